@@ -15,6 +15,8 @@ namespace Desktop;
 /// <list type="bullet">
 /// <item>"wait WINDOW [PATH]": until the window is open, loaded and shown (and the node at PATH is active); a
 /// WINDOW that is no window's class names an active root object of the scene or of those kept across scenes;</item>
+/// <item>"settle WINDOW": until the window is shown and its pager (the home screen's pages) has stopped moving, so
+/// that a tap lands where the node rests rather than where it slides through;</item>
 /// <item>"click WINDOW PATH": once it could wait so and nothing is drawn over the node's centre, a tap there;</item>
 /// <item>"quick-click WINDOW PATH": the same tap with its press and release inside one frame, as a touchpad's tap or a
 /// quick click comes; in the window it is made by the display server, so it reaches the game as the mouse's do;</item>
@@ -74,6 +76,7 @@ internal sealed class InputScript : IInputSource
             Step? step = verb switch
             {
                 "wait" when rest.Length > 0 => WindowStep(StepKind.Wait, rest, needsPath: false),
+                "settle" when rest.Length > 0 && !rest.Contains(' ', StringComparison.Ordinal) => new Step(StepKind.Settle, rest, string.Empty, 0),
                 "click" => WindowStep(StepKind.Click, rest, needsPath: true),
                 "quick-click" => WindowStep(StepKind.QuickClick, rest, needsPath: true),
                 "always" => WindowStep(StepKind.Always, rest, needsPath: true),
@@ -162,6 +165,8 @@ internal sealed class InputScript : IInputSource
         {
             case StepKind.Wait:
                 return Find(step) is not null;
+            case StepKind.Settle:
+                return Find(step) is not null && !IsPagerMoving(step.Window);
             case StepKind.Click:
                 return Tap(step);
             case StepKind.QuickClick:
@@ -206,6 +211,10 @@ internal sealed class InputScript : IInputSource
                 return true;
         }
     }
+
+    // Only the home screen pages by sliding its content; another window has nothing to settle.
+    private static bool IsPagerMoving(string window) =>
+        UISys.Mgr?.GetAllWindowList().FirstOrDefault(w => w.GetType().Name == window) is Client.Features.Home.Main.GameMainUI home && home.Pager.IsMoving;
 
     /// <summary>A tap on the step's node, when its window shows it and nothing is drawn over its centre.</summary>
     private bool Tap(Step step, bool quick = false)
@@ -276,6 +285,7 @@ internal sealed class InputScript : IInputSource
     private enum StepKind
     {
         Wait,
+        Settle,
         Click,
         QuickClick,
         Always,

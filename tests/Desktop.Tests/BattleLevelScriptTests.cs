@@ -83,6 +83,8 @@ public sealed class InputScriptKeyTests
     [InlineData("wheel 0", "line 1: cannot read 'wheel 0'")]
     [InlineData("wheel up", "line 1: cannot read 'wheel up'")]
     [InlineData("wheel 1e3", "line 1: cannot read 'wheel 1e3'")]
+    [InlineData("settle", "line 1: cannot read 'settle'")]
+    [InlineData("settle GameMainUI TopLayout", "line 1: cannot read 'settle GameMainUI TopLayout'")]
     public void A_key_step_it_cannot_read_is_named_with_its_line(string text, string error)
     {
         Assert.Null(InputScript.Parse(text, null, out string? message));
@@ -99,6 +101,7 @@ public sealed class InputScriptKeyTests
     [InlineData("quick-click PauseUI m_btnStart")]
     [InlineData("wheel -3")]
     [InlineData("wheel 0.5")]
+    [InlineData("settle GameMainUI")]
     public void A_named_key_with_an_optional_frame_count_is_read(string text)
     {
         Assert.NotNull(InputScript.Parse(text, null, out string? message));

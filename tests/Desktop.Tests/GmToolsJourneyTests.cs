@@ -197,6 +197,30 @@ public sealed class GmToolsJourneyTests : IDisposable
     }
 
     [Fact]
+    public void In_a_level_entered_from_home_the_entity_debugger_lists_the_battles_actors_and_debugdraw_outlines_their_bodies()
+    {
+        // The level the server hands out runs on the battle core: the enter button, the server's enter notice, then
+        // the battle screen's touch pad.
+        Play(true, HomeLoopTests.BattleChoices, "click GameMainUI " + HomeLoopTests.EnterButton,
+            "wait BattleMainUI m_rectContainer/m_itemtTouch", "frames 20",
+            "key F1", "wait GMPanel center/LeftQuickList/*12", Input, "type $debugdraw 1", "key Return", "frames 5");
+        BattleCore.Battle battle = Client.BattleSession.Core.BattleCoreSys.Instance.CurrBattle!;
+        Assert.NotNull(battle);
+        Assert.False(battle.m_hasProcessBattleFin);
+        DebugSys debug = DebugSys.Instance;
+        Assert.True(debug.IsEntityDebuggerOpen);
+        List<BattleCore.ActorEntity> actors = battle.Context.actorMgr.m_listActor;
+        Assert.True(actors.Count > 1, "the level has its player and monsters: " + actors.Count);
+        Assert.Equal(actors.Count, debug.Mirrors.Count);
+        IReadOnlyList<string> texts = debug.GetOnGuiBehaviour().LastTexts;
+        Assert.Contains("Entities", texts);
+        string listing = texts[^1];
+        Assert.Contains("id=" + actors[0].ActorID + "  side=" + actors[0].ActorEntitySide, listing, StringComparison.Ordinal);
+        Assert.True(debug.IsCollisionBoxesShown);
+        Assert.True(debug.GetOnGuiBehaviour().LastLineCount > 0, "the collision boxes are drawn");
+    }
+
+    [Fact]
     public void Without_the_gm_flag_f1_opens_nothing_and_no_line_reaches_the_server()
     {
         Play(false, "key F1", "frames 20");

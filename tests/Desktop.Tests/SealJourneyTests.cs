@@ -46,7 +46,7 @@ public sealed class SealJourneyTests : IDisposable
         HomeLoopTests.LoginScript("seal-player"),
         "click GameMainUI " + EquipJourneyTests.RoleTab,
         "wait GameMainUI " + SealButton,
-        "frames 40",
+        "settle GameMainUI",
         "click GameMainUI " + SealButton,
         "wait WenZhangUI " + PageRoot + "*1/m_btnUp",
         "frames 20",

@@ -29,7 +29,7 @@ public sealed class SealResonanceJourneyTests : IDisposable
 
     /// <summary>From home to the seal window's resonance tab, then the steps.</summary>
     private HeadlessBackend OnResonanceTab(params string[] steps) => _rig.Play(
-        ["click GameMainUI " + EquipJourneyTests.RoleTab, "wait GameMainUI " + SealButton, "frames 40", "click GameMainUI " + SealButton,
+        ["click GameMainUI " + EquipJourneyTests.RoleTab, "wait GameMainUI " + SealButton, "settle GameMainUI", "click GameMainUI " + SealButton,
             "wait WenZhangUI " + Window + "m_tfTabRoot/*3", "click WenZhangUI " + Window + "m_tfTabRoot/*3", "wait WenZhangUI " + Rows + "*2", .. steps]);
 
     [Fact]

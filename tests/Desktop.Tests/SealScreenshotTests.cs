@@ -21,7 +21,7 @@ public sealed class SealScreenshotTests
         servers.Login.Game.OpenFunctions = [.. servers.Login.Game.OpenFunctions, 2, 242];
         string script = Path.Combine(servers.Folder, "seal.txt");
         File.WriteAllText(script, string.Join("\n", HomeLoopTests.LoginScript("shot-seal"), "click GameMainUI " + EquipJourneyTests.RoleTab,
-            "wait GameMainUI " + SealButton, "frames 40", "click GameMainUI " + SealButton,
+            "wait GameMainUI " + SealButton, "settle GameMainUI", "click GameMainUI " + SealButton,
             "wait WenZhangUI m_rectLayout/m_rectPageLayout/m_rectPageRoot/*1/m_btnUp", "frames 40", "end") + "\n");
         try
         {

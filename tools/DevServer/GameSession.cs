@@ -240,6 +240,14 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>Hands <paramref name="request"/> over to a handler that reads it after returning (on another thread):
+    /// the next request of its command is decoded into a new record. Called on the receive thread, from the handler.</summary>
+    public void Detach(CSPkg request)
+    {
+        if (_requestCache.TryGetValue(request.Head.Cmd, out CSPkg? cached) && ReferenceEquals(cached, request))
+            _requestCache.Remove(request.Head.Cmd);
+    }
+
     /// <summary>Why the session should be closed at <paramref name="now"/> (a timestamp of the clock), or null.</summary>
     internal string? StallReason(long now)
     {

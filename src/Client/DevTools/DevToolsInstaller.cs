@@ -45,6 +45,7 @@ public sealed class DevToolsInstaller : IInstaller
         {
             ClosePanel = static () => UISys.Mgr?.CloseWindow<GMPanel>(),
             SendServerLine = tools.SendServerLine,
+            ShowCollisionBoxes = static show => DebugSys.Instance.ShowCollisionBoxes(show),
         };
         gm.Init(handle);
         DebugSys.Instance.OpenAtStart();

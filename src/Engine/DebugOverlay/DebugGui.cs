@@ -50,6 +50,16 @@ public sealed class DebugGui
         }
     }
 
+    /// <summary>A thin line between two screen points (pixels from the top-left).</summary>
+    public void Line(Vector2 from, Vector2 to, Color color)
+    {
+        m_draws.Line(from, to, 1.5f, color);
+        LineCount++;
+    }
+
+    /// <summary>The lines drawn in this pass: what a headless run reads back of them.</summary>
+    public int LineCount { get; private set; }
+
     /// <summary>A button; true in the pass whose frame had a click inside it.</summary>
     public bool Button(RectF rect, string text)
     {

@@ -13,6 +13,9 @@ public sealed class DebugGuiBehaviour : Renderer
     /// <summary>The texts of the last pass.</summary>
     public IReadOnlyList<string> LastTexts { get; private set; } = [];
 
+    /// <summary>The lines of the last pass.</summary>
+    public int LastLineCount { get; private set; }
+
     public void Add(Action<DebugGui> callback)
     {
         if (!m_callbacks.Contains(callback))
@@ -31,5 +34,6 @@ public sealed class DebugGuiBehaviour : Renderer
         foreach (Action<DebugGui> callback in m_callbacks.ToArray())
             callback(gui);
         LastTexts = gui.Texts;
+        LastLineCount = gui.LineCount;
     }
 }

@@ -113,10 +113,17 @@ public sealed class GmService
         }
         else
         {
-            LevelVerdict verdict = Verify(session, req);
-            result = verdict.Result;
-            _game.ReportSafely("gm: battle check of role " + role + " in level " + req.StartParam.LevelID + ": " + result
-                + " after " + verdict.Frames + " frames" + (verdict.IsMatch ? string.Empty : " (" + verdict.Reason + ")"));
+            // The check replays a whole battle: on the level server's workers, as a finish is, so the session's other
+            // requests are answered meanwhile. The next check decodes into a record of its own.
+            session.Detach(request);
+            _levels.Workers.Post(() =>
+            {
+                LevelVerdict verdict = Verify(session, req);
+                _game.ReportSafely("gm: battle check of role " + role + " in level " + req.StartParam.LevelID + ": " + verdict.Result
+                    + " after " + verdict.Frames + " frames" + (verdict.IsMatch ? string.Empty : " (" + verdict.Reason + ")"));
+                session.Reply(request, CmdTestBattleRes, p => p.Body.GmTestBattleRes!.CheckResult = (int)verdict.Result);
+            });
+            return;
         }
         session.Reply(request, CmdTestBattleRes, p => p.Body.GmTestBattleRes!.CheckResult = (int)result);
     }

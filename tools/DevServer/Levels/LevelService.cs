@@ -50,6 +50,8 @@ public sealed class LevelService
     // Levels entered and never finished by a session that closed, by role: the role's next login or query is told,
     // and may continue or give them up.
     private readonly ConcurrentDictionary<ulong, Battle> _unfinished = new();
+    // The battle whose finish each session has in a replay now.
+    private readonly ConcurrentDictionary<GameSession, ulong> _verifying = new();
     private long _nextGid = 1000;
     private int _nextSeed = 17;
 
@@ -61,6 +63,8 @@ public sealed class LevelService
         // The server's own tables: the client of a process that hosts both registers its own driver.
         Tables = new BattleTableSet(driver);
         _verifier = new LevelVerifier(driver, Tables);
+        Replay = _verifier.Verify;
+        Workers = _workers;
         // Every replay reads the fixed-point tables; a host that had not loaded them saw each one throw.
         if (Fix64LutData.SinLut is null && driver is ContentBattleDriver content && BattleRunner.Program.LoadLut(content.ContentFolder) is { } lutError)
             game.ReportSafely("levels: " + lutError);
@@ -107,6 +111,23 @@ public sealed class LevelService
 
     /// <summary>The replay check every finish goes through; the GM battle check uses it too.</summary>
     public LevelVerifier Verifier => _verifier;
+
+    /// <summary>The finish replays, one per core at once; a benchmark sets fewer.</summary>
+    public VerifyWorkers Workers
+    {
+        get => _workers;
+        set
+        {
+            _workers = value;
+            _workers.Fault ??= ex => _game.ReportSafely("verification failed: " + ex);
+        }
+    }
+
+    private VerifyWorkers _workers = new(Environment.ProcessorCount);
+
+    /// <summary>Replays a finish's record with the start handed out; run on <see cref="Workers"/>. Tests wrap it to
+    /// hold a replay while the session's other traffic goes on.</summary>
+    public Func<CSLevelFinStageClientData, CSBattleLevelStartParam, LevelVerdict> Replay { get; set; }
 
     /// <summary>The tables the server checks starts and replays finishes on.</summary>
     public BattleTableSet Tables { get; }
@@ -309,6 +330,12 @@ public sealed class LevelService
             session.Reply(request, CmdFinLevelRes, answered.Fill);
             return;
         }
+        // A finish resent while its replay runs is answered once, when the replay ends.
+        if (req != null && _verifying.TryGetValue(session, out ulong running) && running == req.BattleGID)
+        {
+            _game.ReportSafely("finish of battle " + req.BattleGID + " resent while its replay runs: answered once, when it ends");
+            return;
+        }
         Battle? battle = BattleOf(session);
         if (req == null || battle == null)
         {
@@ -339,20 +366,51 @@ public sealed class LevelService
             Refuse(session, request, battle, CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_DATA_NOT_MATCH, startDiffers);
             return;
         }
-        LevelVerdict verdict;
+        if (LevelStart.Canonical(battle.Start!, start.Fps) is not { } kept)
+        {
+            Refuse(session, request, battle, CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_DATA_NOT_MATCH, "no player in the start handed out");
+            return;
+        }
+        _verifying[session] = battle.Gid;
+        // The session decodes its next request of this command into a new record: the replay reads this one.
+        session.Detach(request);
+        Workers.Post(() => VerifyAndAnswer(session, request, battle, kept));
+    }
+
+    // On a worker: the replay, then the answer. The session's receive thread goes on meanwhile.
+    private void VerifyAndAnswer(GameSession session, CSPkg request, Battle battle, CSBattleLevelStartParam kept)
+    {
         try
         {
-            verdict = LevelStart.Canonical(battle.Start!, start.Fps) is { } kept
-                ? _verifier.Verify(req.ClientData, kept)
-                : new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_DATA_NOT_MATCH, "no player in the start handed out", 0);
+            LevelVerdict verdict;
+            try
+            {
+                verdict = Replay(request.Body.FinLevelReq!.ClientData, kept);
+            }
+            catch (Exception ex)
+            {
+                // A record that breaks the replay is the record's fault; the server goes on, keeping the trace in its log
+                // to tell a bad record from a fault of the replay.
+                _game.ReportSafely("replay of role " + battle.RoleId + " level " + battle.LevelId + " threw: " + ex);
+                verdict = new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_SYS_ERROR, "the replay failed: " + ex.Message, 0);
+            }
+            Answer(session, request, battle, verdict);
         }
         catch (Exception ex)
         {
-            // A record that breaks the replay is the record's fault; the server goes on, keeping the trace in its log
-            // to tell a bad record from a fault of the replay.
-            _game.ReportSafely("replay of role " + battle.RoleId + " level " + battle.LevelId + " threw: " + ex);
-            verdict = new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_SYS_ERROR, "the replay failed: " + ex.Message, 0);
+            // What follows the replay failed: the session ends, as it does when a handler fails.
+            _game.ReportSafely("session failed: " + ex);
+            session.Close();
         }
+        finally
+        {
+            _verifying.TryRemove(new KeyValuePair<GameSession, ulong>(session, battle.Gid));
+        }
+    }
+
+    private void Answer(GameSession session, CSPkg request, Battle entered, LevelVerdict verdict)
+    {
+        Battle battle = entered;
         if (!verdict.IsMatch)
         {
             Refuse(session, request, battle, verdict.Result, verdict.Reason);
@@ -369,7 +427,7 @@ public sealed class LevelService
             return;
         }
         // The win is the replay's, not the client's word for it.
-        if (req.IsWin == 1 && !verdict.Won)
+        if (request.Body.FinLevelReq!.IsWin == 1 && !verdict.Won)
         {
             Refuse(session, request, battle, CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_NOT_FIN, "a win claimed that the replay does not reach");
             return;
@@ -380,7 +438,10 @@ public sealed class LevelService
             Store.RecordWin(battle.RoleId, battle.LevelId, WinExp, WinGold);
         battle = battle with { PlayedWaves = verdict.PlayedWaves };
         Action<CSFinLevelRes>? modeFill = ModeFinish?.Invoke(session, battle, verdict);
-        _battles.TryRemove(session, out _);
+        // Only the battle replayed leaves the session: one entered since stays. A session that closed during the
+        // replay had left this one unfinished; it is finished now.
+        _battles.TryRemove(new KeyValuePair<GameSession, Battle>(session, entered));
+        _unfinished.TryRemove(new KeyValuePair<ulong, Battle>(battle.RoleId, entered));
         // A team's members share the battle and its relives: the ledger goes with the last member's finish.
         if (!_battles.Values.Any(b => b.Gid == battle.Gid))
             _relives.TryRemove(battle.Gid, out _);
@@ -406,6 +467,9 @@ public sealed class LevelService
             modeFill?.Invoke(res);
         };
         _answered[session] = (battle.Gid, fill);
+        // A session that closed during the replay had its answer forgotten already.
+        if (session.IsClosed)
+            _answered.TryRemove(session, out _);
         // Logged before the answer goes out: whoever reads the answer finds the verdict's line already there.
         _game.ReportSafely("level " + battle.LevelId + " of role " + battle.RoleId + " verified in " + verdict.Frames + " steps: "
             + (won ? "win recorded" : "not won") + ", state hash " + BattleStateHash.ToText(verdict.FinishHash));

@@ -43,6 +43,9 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
         }
     }
 
+    /// <summary>The entity view binders of the presentation installed on this core; null without one.</summary>
+    public Client.Presentation.Binders.EntityTransformBinderPool? ViewBinders { get; set; }
+
     /// <summary>Applied to every new battle context: the presentation registers its entity views here.</summary>
     public Action<BattleContext>? ApplyVisualFactory { get; set; }
 

@@ -66,6 +66,7 @@ public sealed class BattlePresentation
     {
         var view = new BattlePresentation(core, camera, loader ?? new ResourceModelLoader(), frameSprites ?? ResourceModelLoader.CreateFrameSprites());
         core.ApplyVisualFactory = view.m_apply;
+        core.ViewBinders = view.Binders;
         VisualCmptHooks.Register(view.Actors.CmptHooks);
         // The actors' own sounds (steps, dodges, cries) go through the game's sound manager.
         view.Actors.PlayUISound = static id => id > int.MaxValue ? 0 : Presentation.Skills.SkillVisualServices.Sound.PlayUISoundEffect((int)id);
@@ -102,6 +103,8 @@ public sealed class BattlePresentation
         Client.BattleSession.UI.BattleMainSpecialUI.MainPlayerEffect = null;
         if (ReferenceEquals(Client.UI.Common.Actor.ActorHelper.CtrlActor, m_ctrlActor))
             Client.UI.Common.Actor.ActorHelper.CtrlActor = null;
+        if (ReferenceEquals(m_core.ViewBinders, Binders))
+            m_core.ViewBinders = null;
         if (ReferenceEquals(m_core.ApplyVisualFactory, m_apply))
             m_core.ApplyVisualFactory = m_previousApply;
         GameTimerMgr.Instance.DestroyTimer(ref m_cmptTimer);

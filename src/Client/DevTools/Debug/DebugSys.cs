@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using BattleCore;
 using Client.BattleSession.Core;
+using Client.BattleSession.Level;
+using Client.BattleSession.Views;
 using Client.DevTools.Gm;
 using Client.Framework.App;
 using Client.Startup.Boot;
@@ -34,7 +36,34 @@ public sealed class DebugSys : BaseLogicSys<DebugSys>
     private readonly Dictionary<uint, EntityDebugerBehaviour> m_mirrors = new();
     private readonly Action<DebugGui> m_entityWindow;
 
-    public DebugSys() => m_entityWindow = OnGuiEntityDebugger;
+    private readonly Action<DebugGui> m_showDebug;
+    private readonly Action<DebugGui> m_collisionBoxes;
+    private readonly List<CollisionBoxes.Segment> m_segments = new();
+
+    public DebugSys()
+    {
+        m_entityWindow = OnGuiEntityDebugger;
+        m_showDebug = OnGuiShowDebug;
+        m_collisionBoxes = gui => CollisionBoxes.Draw(gui, CurrBattle(), BattleCamera(), m_segments);
+    }
+
+    /// <summary>The camera the battle is seen through, when there is one.</summary>
+    public Func<Camera?> BattleCamera { get; set; } = static () => BattleSys.HasInstance ? BattleSys.Instance.GetCameraMgr()?.Cam : null;
+
+    /// <summary>Whether the collision boxes are drawn over the battle.</summary>
+    public bool IsCollisionBoxesShown => m_debugGo?.GetComponent<DebugGuiBehaviour>() is { } gui && gui.Has(m_collisionBoxes);
+
+    /// <summary>Draws the running battle's collision boxes over the game, or stops.</summary>
+    public void ShowCollisionBoxes(bool show)
+    {
+        if (show)
+            GetOnGuiBehaviour().Add(m_collisionBoxes);
+        else if (m_debugGo is { IsDestroyed: false })
+            GetOnGuiBehaviour().Remove(m_collisionBoxes);
+    }
+
+    /// <summary>Whether the "Re|De" box is drawn.</summary>
+    public bool IsDebugBoxShown => m_debugGo?.GetComponent<DebugGuiBehaviour>() is { } gui && gui.Has(m_showDebug);
 
     /// <summary>The GM tools' switch: the panel opens at start only in a developer's run.</summary>
     public GmSwitch? Switch { get; set; }
@@ -54,7 +83,26 @@ public sealed class DebugSys : BaseLogicSys<DebugSys>
     public override bool OnInit()
     {
         m_behaviourEnable = false;
+        if (IsDebugMode())
+            GetOnGuiBehaviour().Add(m_showDebug);
         return true;
+    }
+
+    /// <summary>Whether the battle core runs in debug mode; the "Re|De" box is drawn only then.</summary>
+    public Func<bool> IsDebugMode { get; set; } = BattleCoreMgr.IsDebugMode;
+
+    /// <summary>The relay counters of the running battle, when it is a relay battle.</summary>
+    public Func<RelayCounters?> Relay { get; set; } = static () => BattleCoreSys.HasInstance && BattleCoreSys.Instance is { IsInRelayBattle: true } core
+        ? new RelayCounters(core.DelayFrameCount, core.FrameCountInQueue, core.SmoothWindowCount, core.ClientStatus)
+        : null;
+
+    /// <summary>The text of the bottom-right box: "Re|De" in debug mode, "Re|Re" otherwise.</summary>
+    public static string DebugModeText(bool debugMode) => string.Format(CultureInfo.InvariantCulture, "Re|{0}", debugMode ? "De" : "Re");
+
+    private void OnGuiShowDebug(DebugGui gui)
+    {
+        const float width = 80f, height = 24f;
+        gui.Box(new RectF(gui.ScreenSize.X - width, gui.ScreenSize.Y - height, width, height), DebugModeText(IsDebugMode()), White);
     }
 
     /// <summary>
@@ -116,16 +164,21 @@ public sealed class DebugSys : BaseLogicSys<DebugSys>
     {
         if (!m_behaviourEnable || m_behaviour is null)
             return;
-        m_behaviour.SetCustomShowText(CustomText(GameTimerMgr.Instance.GetAllLoopTimerCount(), CurrBattle()));
+        m_behaviour.SetCustomShowText(CustomText(GameTimerMgr.Instance.GetAllLoopTimerCount(), CurrBattle(), Relay()));
     }
 
     /// <summary>The panel's counters: live timers, and in a battle its frame rate with the relay or entity-index counts.</summary>
-    public static string CustomText(int timers, Battle? battle)
+    public static string CustomText(int timers, Battle? battle, RelayCounters? relay = null)
     {
         BattleStat? stat = battle?.Context.battleStat;
         string text = string.Format(CultureInfo.InvariantCulture, "T({0},{1})", timers, stat?.LoopTimerCount ?? 0);
         if (stat is null || battle is null)
             return text;
+        if (relay is { } r)
+        {
+            return text + string.Format(CultureInfo.InvariantCulture, "B:{0}-{1}-{2}-{3}[{4}]", battle.Context.fps,
+                r.DelayFrames, r.QueuedFrames, r.SmoothWindow, (int)r.Status);
+        }
         LevelMapCollectEntityIndexer? index = battle.Context.levelMapGrid2dMgr?.m_collectDataIndexer;
         return text + string.Format(CultureInfo.InvariantCulture, "B:{0},E({1},{2})", battle.Context.fps,
             index?.m_totalEntityCount ?? 0, index?.m_totalNodeCount ?? 0);
@@ -202,3 +255,7 @@ public sealed class DebugSys : BaseLogicSys<DebugSys>
         m_mirrors.Clear();
     }
 }
+
+/// <summary>A relay battle's counters on the debug panel: frames behind the server, frames waiting to run, the
+/// smoothing window and the relay client's state.</summary>
+public readonly record struct RelayCounters(int DelayFrames, int QueuedFrames, int SmoothWindow, BattleClientStatus Status);

@@ -54,13 +54,26 @@ public sealed partial class GmCmdHandle
     };
 
     /// <summary>The entity view binders of the running battle's presentation, when one runs.</summary>
-    public Func<EntityTransformBinderPool?> Binders { get; set; } = static () => null;
+    public Func<EntityTransformBinderPool?> Binders { get; set; } = static () => BattleCoreSys.HasInstance ? BattleCoreSys.Instance.ViewBinders : null;
 
     /// <summary>The entity transform debug mode set last, kept for the next presentation.</summary>
     public DebugEntityTransformMode DebugTransform { get; private set; }
 
-    /// <summary>The battle driver's collision-box drawing switch.</summary>
-    public bool DrawDebugGraphics { get; set; }
+    private bool m_drawDebugGraphics;
+
+    /// <summary>The battle driver's collision-box drawing switch: the overlay draws the boxes while it is on.</summary>
+    public bool DrawDebugGraphics
+    {
+        get => m_drawDebugGraphics;
+        set
+        {
+            m_drawDebugGraphics = value;
+            ShowCollisionBoxes?.Invoke(value);
+        }
+    }
+
+    /// <summary>Shows or hides the collision boxes over the battle.</summary>
+    public Action<bool>? ShowCollisionBoxes { get; set; }
 
     /// <summary>Closes the GM panel when it is open (the client-only level does).</summary>
     public Action? ClosePanel { get; set; }
@@ -201,6 +214,6 @@ public sealed partial class GmCmdHandle
         ClosePanel?.Invoke();
     }
 
-    /// <summary>The shown attributes of the controlled actor's target; the battle session gives none yet.</summary>
-    public Func<string> BossAttrText { get; set; } = static () => string.Empty;
+    /// <summary>The shown attributes of the controlled actor's target.</summary>
+    public Func<string> BossAttrText { get; set; } = static () => BattleSys.HasInstance ? BattleSys.Instance.GetCurBossAttrData() : string.Empty;
 }
