@@ -18,7 +18,8 @@ namespace Desktop.Tests;
 /// The desktop program headless against the development servers over loopback sockets: the pets page opens on the
 /// jump to window 1011, the right battle slot is filled by taps on the page and the choice, the development window
 /// wears a transformation and has a quality step refused for its missing fragments; after both the servers and the
-/// client restart the role's slots and worn look come back from the server's database.
+/// client restart the role's slots and worn look come back from the server's database. A second role levels its pet,
+/// raises its quality, buys and uses a hero and starts a level with both, which it finds again after a restart.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
@@ -56,6 +57,9 @@ public sealed class PetWindowJourneyTests : IDisposable
         _login.Game.OpenFunctions = [3, 106, 308, 310, 312, 2, 204, 206, 207, 381, 382, 383];
         var levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), new InMemoryLevelProgressStore());
         levels.ServeProgress(_login.Game);
+        // A level starts with the role's stored battle pets and the hero it uses.
+        levels.PlayerGrowth.Add(_login.Pets.AddToStart);
+        levels.PlayerGrowth.Add(_login.Heroes.AddToStart);
         // The rankings, of which the pets page asks the catch record.
         DevServer.Achieve.ProgressContent? progress = DevServer.Achieve.ProgressContent.FromBuiltContent(SampleContent.Folder, out string? progressError);
         Assert.True(progress is not null, progressError);
@@ -172,7 +176,7 @@ public sealed class PetWindowJourneyTests : IDisposable
         Tap(develop, "m_goQualityArea/m_goMaterial/m_btnQuality");
         host.RunFrames(30, 1.0 / 30);
         Assert.Equal(1u, ChongWuDataMgr.Instance.GetChongWuInfo(501)!.QualityLevel);
-        // The refusal's tip (the development server's own result code, which the sample texts do not word) goes first.
+        // The refusal's tip (the development server's text for missing materials) goes first.
         RunUntil(host, () => UISys.Mgr?.GetWindow<Client.UI.Common.Tips.TipUI>() is null, "the refusal tip gone");
         develop.Close();
         page.Close();
@@ -214,5 +218,95 @@ public sealed class PetWindowJourneyTests : IDisposable
         UIJumpMsg.Instance.JumpUI([1011]);
         RunUntil(host, () => Shown<ChongWuPage>() is { Rows.Count: 1 } p && p.Rows[0].GetItem(0)!.InBattle, "the pets page after the restart");
         Assert.Equal(role, DataCenterSys.Instance.CurPlayerData!.roleid);
+    }
+
+    private static void TapSelf(UIWindowBase view) => view.sceneObject!.GetComponent<Button>()!.OnClick.Invoke();
+
+    private void LogInAgainAfterARestart(out EngineHost host)
+    {
+        StopServers();
+        StartServers();
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        host = Boot(null);
+        EngineHost booted = host;
+        RunUntil(booted, () => UISys.Mgr?.GetWindow<Client.UI.Login.MainLoginUI>() is { IsInLoading: false } && DataCenterSys.Instance.DirMgr.State == Client.Session.Login.DirState.LOADED, "the login screen again");
+        if (!DataCenterSys.Instance.IsActLoginOver)
+            Tap(UISys.Mgr!.GetWindow<Client.UI.Login.MainLoginUI>()!, "m_rectContainer/m_btnStart");
+        RunUntil(booted, () => ChongWuDataMgr.Instance.GetChongWuInfo(501)?.IsActive == true && Client.Features.Hero.HeroDataMgr.Instance.CurUseHeroId != 0
+            && UISys.Mgr?.GetWindow<Client.Features.Home.Main.GameMainUI>() is { IsInLoading: false }, "home after the restart");
+    }
+
+    [Fact]
+    public void A_pet_levels_and_raises_its_quality_a_hero_is_bought_and_used_and_the_next_level_starts_with_both()
+    {
+        // This role starts at level 5 with ten fragments of pet 501 and 1000 diamonds: level 2 of the pet costs 4 of
+        // goods 2003 (5 held) and 10 diamonds, its quality step 5 fragments and 10 diamonds, hero 2 100 diamonds.
+        _login.Game.NewRoleLevel = 5;
+        _login.Game.LoginDiamond = 1000;
+        _login.Items.StarterItems = [.. DevServer.Items.ItemRules.DefaultStarterItems, new DevServer.Items.StarterItem(2101, DevServer.Items.ItemRules.GoodsType, 0, 10, 0)];
+        DevRoles.Create(_login, _game, _key, "petui-grower");
+        InputScript script = InputScript.Parse(HomeLoopTests.LoginScript("petui-grower"), null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = Boot(script);
+        RunUntil(host, () => DataCenterSys.HasInstance && ChongWuDataMgr.Instance.GetChongWuInfo(501)?.IsActive == true
+            && UISys.Mgr?.GetWindow<Client.Features.Home.Main.GameMainUI>() is { IsInLoading: false }, "home with the pets; script at " + script.Current);
+
+        UIJumpMsg.Instance.JumpUI([1011]);
+        RunUntil(host, () => Shown<ChongWuPage>() is { Rows.Count: 1 }, "the pets page");
+        ChongWuPage page = Shown<ChongWuPage>()!;
+        // The catch tab: the catch record and the catch buttons.
+        TapSelf(page.Taps.Single(t => t.TapType == ChongWuPageTapType.Catch));
+        CheckScreen(host, "catch tab");
+        TapSelf(page.Taps.Single(t => t.TapType == ChongWuPageTapType.Fight));
+
+        Tap(page.Rows[0].GetItem(0)!, "m_imgBg");
+        RunUntil(host, () => Shown<ChongWuDevelopUI>() is { Info.PetID: 501 }, "the development window");
+        ChongWuDevelopUI develop = Shown<ChongWuDevelopUI>()!;
+        Tap(develop, "m_goTabs/m_btnLvUp");
+        Tap(develop, "m_goLvUpArea/m_goLvUp/m_btnLvUp");
+        RunUntil(host, () => ChongWuDataMgr.Instance.GetChongWuInfo(501)!.Level == 2, "the level-up's increment");
+        CheckScreen(host, "level tab");
+        Tap(develop, "m_goTabs/m_btnQuality");
+        Tap(develop, "m_goQualityArea/m_goMaterial/m_btnQuality");
+        RunUntil(host, () => ChongWuDataMgr.Instance.GetChongWuInfo(501)!.QualityLevel == 2, "the quality step's increment");
+        develop.Close();
+
+        // A fragment's tips from its item: the pet with its skills and model.
+        PetItemTips.Show(2101);
+        RunUntil(host, () => Shown<ChongWuInfoTipsUI>() is { Model.CurModelId: not 0 }, "the pet tips");
+        CheckScreen(host, "pet tips");
+        Shown<ChongWuInfoTipsUI>()!.Close();
+        page.Close();
+
+        // Hero 2 bought with diamonds on the hero choice, then used.
+        var home = UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!;
+        home.JumpPage(Client.Framework.Unlock.GameMainButton.BtnRole);
+        RunUntil(host, () => home.GetChildPage(Client.Framework.Unlock.GameMainButton.BtnRole) is { } equip && equip.sceneObject is { ActiveInHierarchy: true }, "the equipment page");
+        Tap(home.GetChildPage(Client.Framework.Unlock.GameMainButton.BtnRole)!, "m_btnSelectRole");
+        RunUntil(host, () => Shown<Client.Features.Hero.SelectHeroUI>() is { Cells.Count: 2 }, "the hero choice");
+        var heroes = Shown<Client.Features.Hero.SelectHeroUI>()!;
+        TapSelf(heroes.Cells.Single(c => c.HeroId == 2));
+        Assert.True(heroes.BuyShown);
+        Tap(heroes, "m_btnCurrencyBuy");
+        RunUntil(host, () => Client.Features.Hero.HeroDataMgr.Instance.HaveThisHero(2), "the unlock's hero notification");
+        Tap(heroes, "m_btnGet");
+        RunUntil(host, () => Client.Features.Hero.HeroDataMgr.Instance.CurUseHeroId == 2, "the use reply");
+        heroes.Close();
+        Assert.True(_faults.Count == 0, string.Join("\n", _faults));
+
+        // The next level starts with the levelled pet in the left slot and hero 2.
+        Client.BattleSession.Level.LevelNetMsgMgr.Instance.StartLevelReq(10101);
+        RunUntil(host, () => Client.BattleSession.Level.BattleSys.Instance.LevelNotifyEnterCache is { LevelID: 10101 }, "the level's enter notification");
+        Client.BattleSession.Records.CSLevelActorBaseData start = Client.BattleSession.Level.BattleSys.Instance.LevelNotifyEnterCache!.PlayerData[0].PlayerData.BaseData;
+        Assert.Equal(2u, start.HeroID);
+        Assert.Equal(1, start.PetCnt);
+        Assert.Equal((501, 2, 2), (start.PetData[0].PetID, start.PetData[0].Level, start.PetData[0].Quality));
+        RunUntil(host, () => Client.BattleSession.Level.BattleSys.Instance.IsSingle, "the level running");
+
+        // Both restart: the level, the quality step and the hero come back from the server's database.
+        LogInAgainAfterARestart(out host);
+        Assert.Equal((2u, 2u), (ChongWuDataMgr.Instance.GetChongWuInfo(501)!.Level, ChongWuDataMgr.Instance.GetChongWuInfo(501)!.QualityLevel));
+        Assert.Equal(2u, Client.Features.Hero.HeroDataMgr.Instance.CurUseHeroId);
     }
 }
