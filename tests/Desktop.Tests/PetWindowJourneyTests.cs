@@ -65,6 +65,11 @@ public sealed class PetWindowJourneyTests : IDisposable
         Assert.True(progress is not null, progressError);
         _login.ServeProgress(progress);
         _login.Heroes.Rows = levels.Tables.HeroConfigMgr.GetHeroConfigList();
+        // The skill catalogue's sets, which the card service keeps.
+        DevServer.Cards.CardRules cards = DevServer.Cards.CardRules.FromBuiltContent(SampleContent.Folder, out string? cardError) ?? throw new InvalidOperationException(cardError);
+        _login.Cards.Rules = cards;
+        _login.Cards.Seed = DevServer.Cards.CardSeed.Load(Path.Combine(JourneyRig.DevContent, DevServer.Cards.CardSeed.FileName), cards, out cardError)
+            ?? throw new InvalidOperationException(cardError);
         _login.Pets.Rules = DevServer.Pets.PetRules.FromBuiltContent(SampleContent.Folder, out string? error);
         Assert.True(_login.Pets.Rules is not null, error);
         _game.Start();
@@ -293,6 +298,22 @@ public sealed class PetWindowJourneyTests : IDisposable
         Tap(heroes, "m_btnGet");
         RunUntil(host, () => Client.Features.Hero.HeroDataMgr.Instance.CurUseHeroId == 2, "the use reply");
         heroes.Close();
+
+        // The custom skill page: set 4 expanded, its group 402 activated with 5 of goods 2001 (20 held), then made current.
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.ISkillMapUI>()!.ShowSkillMapUI();
+        RunUntil(host, () => Shown<Client.Features.SkillMap.SkillMapUI>() is { MapPage: not null }, "the skill catalogue");
+        var catalogue = Shown<Client.Features.SkillMap.SkillMapUI>()!;
+        TapSelf(catalogue.Tabs.Single(t => t.TapType == Client.Features.SkillMap.SkillMapTabType.SkillCustom));
+        Client.Features.SkillMap.SkillCustomPage custom = catalogue.CustomPage!;
+        Tap(custom.Sets[4], "m_btnDropGroup");
+        RunUntil(host, () => custom.ChildRows.ContainsKey(402), "set 4's groups");
+        CheckScreen(host, "custom skill page");
+        Tap(custom.ChildRows[402], "m_btnActive");
+        RunUntil(host, () => Client.Features.SkillMap.SkillMapDataMgr.Instance.GetGroupDataState(4, 402) == Client.Features.SkillMap.CustomChildSkillState.Replaceble, "the activation's notification");
+        RunUntil(host, () => custom.ChildRows.TryGetValue(402, out var row) && row.State == Client.Features.SkillMap.CustomChildSkillState.Replaceble, "the row refreshed");
+        Tap(custom.ChildRows[402], "m_btnChange");
+        RunUntil(host, () => Client.Features.SkillMap.SkillMapDataMgr.Instance.GetGroupSetList()[4].CurGroupID == 402, "the swap's notification");
+        catalogue.Close();
         Assert.True(_faults.Count == 0, string.Join("\n", _faults));
 
         // The next level starts with the levelled pet in the left slot and hero 2.
@@ -308,5 +329,6 @@ public sealed class PetWindowJourneyTests : IDisposable
         LogInAgainAfterARestart(out host);
         Assert.Equal((2u, 2u), (ChongWuDataMgr.Instance.GetChongWuInfo(501)!.Level, ChongWuDataMgr.Instance.GetChongWuInfo(501)!.QualityLevel));
         Assert.Equal(2u, Client.Features.Hero.HeroDataMgr.Instance.CurUseHeroId);
+        RunUntil(host, () => Client.Features.SkillMap.SkillMapDataMgr.Instance.GetGroupSetList().TryGetValue(4, out var set) && set.CurGroupID == 402, "the current group after the restart");
     }
 }
