@@ -178,8 +178,14 @@ public sealed class PetWindowJourneyTests : IDisposable
         // A quality step without its fragments is refused and changes nothing.
         Tap(develop, "m_goTabs/m_btnQuality");
         CheckScreen(host, "quality tab");
+        var tips = new TipLog(Client.Framework.Util.ClientServices.Tips);
+        Client.Framework.Util.ClientServices.Tips = tips;
         Tap(develop, "m_goQualityArea/m_goMaterial/m_btnQuality");
-        host.RunFrames(30, 1.0 / 30);
+        // The server's refusal is a worded tip, never a bare code.
+        string shortTip = Client.Framework.Text.TextConfigMgr.Instance.GetText(DevServer.Pets.PetRules.RetShort);
+        Assert.DoesNotContain("id:", shortTip, StringComparison.Ordinal);
+        RunUntil(host, () => tips.Shown.Contains(shortTip), "the refusal's tip");
+        Assert.DoesNotContain(tips.Shown, t => t.Contains("Error msg", StringComparison.Ordinal));
         Assert.Equal(1u, ChongWuDataMgr.Instance.GetChongWuInfo(501)!.QualityLevel);
         // The refusal's tip (the development server's text for missing materials) goes first.
         RunUntil(host, () => UISys.Mgr?.GetWindow<Client.UI.Common.Tips.TipUI>() is null, "the refusal tip gone");
@@ -223,6 +229,18 @@ public sealed class PetWindowJourneyTests : IDisposable
         UIJumpMsg.Instance.JumpUI([1011]);
         RunUntil(host, () => Shown<ChongWuPage>() is { Rows.Count: 1 } p && p.Rows[0].GetItem(0)!.InBattle, "the pets page after the restart");
         Assert.Equal(role, DataCenterSys.Instance.CurPlayerData!.roleid);
+    }
+
+    /// <summary>The tips shown, passed on to the program's own display.</summary>
+    private sealed class TipLog(Client.Framework.Util.ITipDisplay inner) : Client.Framework.Util.ITipDisplay
+    {
+        public readonly System.Collections.Concurrent.ConcurrentQueue<string> Shown = new();
+
+        public void ShowTipMsg(string msg)
+        {
+            Shown.Enqueue(msg);
+            inner.ShowTipMsg(msg);
+        }
     }
 
     private static void TapSelf(UIWindowBase view) => view.sceneObject!.GetComponent<Button>()!.OnClick.Invoke();
