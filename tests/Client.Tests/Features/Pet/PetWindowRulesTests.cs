@@ -132,4 +132,12 @@ public sealed class PetWindowRulesTests
     [Fact]
     public void No_cells_change_nothing() =>
         Assert.Equal((3, 4), PetWindowRules.CarouselScales([], 0.5f, 0, 3, 4, []));
+
+    [Theory]
+    [InlineData(5u, 2u, 3)]
+    [InlineData(5u, 5u, 0)]
+    [InlineData(5u, 9u, 0)]
+    [InlineData(0u, 7u, int.MaxValue)]
+    public void The_catch_items_quick_buy_offers_its_limit_less_those_bought(uint limit, uint bought, int left) =>
+        Assert.Equal(left, PetWindowRules.QuickBuyLeft(limit, bought));
 }

@@ -114,8 +114,8 @@ public static class PetWindowRules
         return Client.Framework.Time.TimeUtil.GetTimeLeftFormat(left, param, null, true) ?? string.Empty;
     }
 
-    /// <summary>How many more of a quick-buy item may be bought: its limit less those bought, never below 0.</summary>
-    public static int QuickBuyLeft(uint limit, uint bought) => (int)Math.Clamp((long)limit - bought, 0, int.MaxValue);
+    /// <summary>How many more of a quick-buy item may be bought: its limit less those bought, never below 0; a limit of 0 is no limit.</summary>
+    public static int QuickBuyLeft(uint limit, uint bought) => limit == 0 ? int.MaxValue : (int)Math.Clamp((long)limit - bought, 0, int.MaxValue);
 
     /// <summary>The lower area of the level tab by the pet's state.</summary>
     public static PetLevelTabState LevelTabState(bool owned, bool levelLimit, bool hasNextLevel) =>
