@@ -18,7 +18,8 @@ namespace Desktop.Tests;
 /// The desktop program headless against the development servers over loopback sockets: the pets page opens on the
 /// jump to window 1011, the right battle slot is filled by taps on the page and the choice, the development window
 /// wears a transformation and has a quality step refused for its missing fragments; after both the servers and the
-/// client restart the role's slots and worn look come back from the server's database.
+/// client restart the role's slots and worn look come back from the server's database. A second role levels its pet,
+/// raises its quality, buys and uses a hero and starts a level with both, which it finds again after a restart.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
@@ -56,11 +57,19 @@ public sealed class PetWindowJourneyTests : IDisposable
         _login.Game.OpenFunctions = [3, 106, 308, 310, 312, 2, 204, 206, 207, 381, 382, 383];
         var levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), new InMemoryLevelProgressStore());
         levels.ServeProgress(_login.Game);
+        // A level starts with the role's stored battle pets and the hero it uses.
+        levels.PlayerGrowth.Add(_login.Pets.AddToStart);
+        levels.PlayerGrowth.Add(_login.Heroes.AddToStart);
         // The rankings, of which the pets page asks the catch record.
         DevServer.Achieve.ProgressContent? progress = DevServer.Achieve.ProgressContent.FromBuiltContent(SampleContent.Folder, out string? progressError);
         Assert.True(progress is not null, progressError);
         _login.ServeProgress(progress);
         _login.Heroes.Rows = levels.Tables.HeroConfigMgr.GetHeroConfigList();
+        // The skill catalogue's sets, which the card service keeps.
+        DevServer.Cards.CardRules cards = DevServer.Cards.CardRules.FromBuiltContent(SampleContent.Folder, out string? cardError) ?? throw new InvalidOperationException(cardError);
+        _login.Cards.Rules = cards;
+        _login.Cards.Seed = DevServer.Cards.CardSeed.Load(Path.Combine(JourneyRig.DevContent, DevServer.Cards.CardSeed.FileName), cards, out cardError)
+            ?? throw new InvalidOperationException(cardError);
         _login.Pets.Rules = DevServer.Pets.PetRules.FromBuiltContent(SampleContent.Folder, out string? error);
         Assert.True(_login.Pets.Rules is not null, error);
         _game.Start();
@@ -169,10 +178,16 @@ public sealed class PetWindowJourneyTests : IDisposable
         // A quality step without its fragments is refused and changes nothing.
         Tap(develop, "m_goTabs/m_btnQuality");
         CheckScreen(host, "quality tab");
+        var tips = new TipLog(Client.Framework.Util.ClientServices.Tips);
+        Client.Framework.Util.ClientServices.Tips = tips;
         Tap(develop, "m_goQualityArea/m_goMaterial/m_btnQuality");
-        host.RunFrames(30, 1.0 / 30);
+        // The server's refusal is a worded tip, never a bare code.
+        string shortTip = Client.Framework.Text.TextConfigMgr.Instance.GetText(DevServer.Pets.PetRules.RetShort);
+        Assert.DoesNotContain("id:", shortTip, StringComparison.Ordinal);
+        RunUntil(host, () => tips.Shown.Contains(shortTip), "the refusal's tip");
+        Assert.DoesNotContain(tips.Shown, t => t.Contains("Error msg", StringComparison.Ordinal));
         Assert.Equal(1u, ChongWuDataMgr.Instance.GetChongWuInfo(501)!.QualityLevel);
-        // The refusal's tip (the development server's own result code, which the sample texts do not word) goes first.
+        // The refusal's tip (the development server's text for missing materials) goes first.
         RunUntil(host, () => UISys.Mgr?.GetWindow<Client.UI.Common.Tips.TipUI>() is null, "the refusal tip gone");
         develop.Close();
         page.Close();
@@ -214,5 +229,124 @@ public sealed class PetWindowJourneyTests : IDisposable
         UIJumpMsg.Instance.JumpUI([1011]);
         RunUntil(host, () => Shown<ChongWuPage>() is { Rows.Count: 1 } p && p.Rows[0].GetItem(0)!.InBattle, "the pets page after the restart");
         Assert.Equal(role, DataCenterSys.Instance.CurPlayerData!.roleid);
+    }
+
+    /// <summary>The tips shown, passed on to the program's own display.</summary>
+    private sealed class TipLog(Client.Framework.Util.ITipDisplay inner) : Client.Framework.Util.ITipDisplay
+    {
+        public readonly System.Collections.Concurrent.ConcurrentQueue<string> Shown = new();
+
+        public void ShowTipMsg(string msg)
+        {
+            Shown.Enqueue(msg);
+            inner.ShowTipMsg(msg);
+        }
+    }
+
+    private static void TapSelf(UIWindowBase view) => view.sceneObject!.GetComponent<Button>()!.OnClick.Invoke();
+
+    private void LogInAgainAfterARestart(out EngineHost host)
+    {
+        StopServers();
+        StartServers();
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        host = Boot(null);
+        EngineHost booted = host;
+        RunUntil(booted, () => UISys.Mgr?.GetWindow<Client.UI.Login.MainLoginUI>() is { IsInLoading: false } && DataCenterSys.Instance.DirMgr.State == Client.Session.Login.DirState.LOADED, "the login screen again");
+        if (!DataCenterSys.Instance.IsActLoginOver)
+            Tap(UISys.Mgr!.GetWindow<Client.UI.Login.MainLoginUI>()!, "m_rectContainer/m_btnStart");
+        RunUntil(booted, () => ChongWuDataMgr.Instance.GetChongWuInfo(501)?.IsActive == true && Client.Features.Hero.HeroDataMgr.Instance.CurUseHeroId != 0
+            && UISys.Mgr?.GetWindow<Client.Features.Home.Main.GameMainUI>() is { IsInLoading: false }, "home after the restart");
+    }
+
+    [Fact]
+    public void A_pet_levels_and_raises_its_quality_a_hero_is_bought_and_used_and_the_next_level_starts_with_both()
+    {
+        // This role starts at level 5 with ten fragments of pet 501 and 1000 diamonds: level 2 of the pet costs 4 of
+        // goods 2003 (5 held) and 10 diamonds, its quality step 5 fragments and 10 diamonds, hero 2 100 diamonds.
+        _login.Game.NewRoleLevel = 5;
+        _login.Game.LoginDiamond = 1000;
+        _login.Items.StarterItems = [.. DevServer.Items.ItemRules.DefaultStarterItems, new DevServer.Items.StarterItem(2101, DevServer.Items.ItemRules.GoodsType, 0, 10, 0)];
+        DevRoles.Create(_login, _game, _key, "petui-grower");
+        InputScript script = InputScript.Parse(HomeLoopTests.LoginScript("petui-grower"), null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = Boot(script);
+        RunUntil(host, () => DataCenterSys.HasInstance && ChongWuDataMgr.Instance.GetChongWuInfo(501)?.IsActive == true
+            && UISys.Mgr?.GetWindow<Client.Features.Home.Main.GameMainUI>() is { IsInLoading: false }, "home with the pets; script at " + script.Current);
+
+        UIJumpMsg.Instance.JumpUI([1011]);
+        RunUntil(host, () => Shown<ChongWuPage>() is { Rows.Count: 1 }, "the pets page");
+        ChongWuPage page = Shown<ChongWuPage>()!;
+        // The catch tab: the catch record and the catch buttons.
+        TapSelf(page.Taps.Single(t => t.TapType == ChongWuPageTapType.Catch));
+        CheckScreen(host, "catch tab");
+        TapSelf(page.Taps.Single(t => t.TapType == ChongWuPageTapType.Fight));
+
+        Tap(page.Rows[0].GetItem(0)!, "m_imgBg");
+        RunUntil(host, () => Shown<ChongWuDevelopUI>() is { Info.PetID: 501 }, "the development window");
+        ChongWuDevelopUI develop = Shown<ChongWuDevelopUI>()!;
+        Tap(develop, "m_goTabs/m_btnLvUp");
+        Tap(develop, "m_goLvUpArea/m_goLvUp/m_btnLvUp");
+        RunUntil(host, () => ChongWuDataMgr.Instance.GetChongWuInfo(501)!.Level == 2, "the level-up's increment");
+        CheckScreen(host, "level tab");
+        Tap(develop, "m_goTabs/m_btnQuality");
+        Tap(develop, "m_goQualityArea/m_goMaterial/m_btnQuality");
+        RunUntil(host, () => ChongWuDataMgr.Instance.GetChongWuInfo(501)!.QualityLevel == 2, "the quality step's increment");
+        develop.Close();
+
+        // A fragment's tips from its item: the pet with its skills and model.
+        PetItemTips.Show(2101);
+        RunUntil(host, () => Shown<ChongWuInfoTipsUI>() is { Model.CurModelId: not 0 }, "the pet tips");
+        CheckScreen(host, "pet tips");
+        Shown<ChongWuInfoTipsUI>()!.Close();
+        page.Close();
+
+        // Hero 2 bought with diamonds on the hero choice, then used.
+        var home = UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!;
+        home.JumpPage(Client.Framework.Unlock.GameMainButton.BtnRole);
+        RunUntil(host, () => home.GetChildPage(Client.Framework.Unlock.GameMainButton.BtnRole) is { } equip && equip.sceneObject is { ActiveInHierarchy: true }, "the equipment page");
+        Tap(home.GetChildPage(Client.Framework.Unlock.GameMainButton.BtnRole)!, "m_btnSelectRole");
+        RunUntil(host, () => Shown<Client.Features.Hero.SelectHeroUI>() is { Cells.Count: 2 }, "the hero choice");
+        var heroes = Shown<Client.Features.Hero.SelectHeroUI>()!;
+        TapSelf(heroes.Cells.Single(c => c.HeroId == 2));
+        Assert.True(heroes.BuyShown);
+        Tap(heroes, "m_btnCurrencyBuy");
+        RunUntil(host, () => Client.Features.Hero.HeroDataMgr.Instance.HaveThisHero(2), "the unlock's hero notification");
+        Tap(heroes, "m_btnGet");
+        RunUntil(host, () => Client.Features.Hero.HeroDataMgr.Instance.CurUseHeroId == 2, "the use reply");
+        heroes.Close();
+
+        // The custom skill page: set 4 expanded, its group 402 activated with 5 of goods 2001 (20 held), then made current.
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.ISkillMapUI>()!.ShowSkillMapUI();
+        RunUntil(host, () => Shown<Client.Features.SkillMap.SkillMapUI>() is { MapPage: not null }, "the skill catalogue");
+        var catalogue = Shown<Client.Features.SkillMap.SkillMapUI>()!;
+        TapSelf(catalogue.Tabs.Single(t => t.TapType == Client.Features.SkillMap.SkillMapTabType.SkillCustom));
+        Client.Features.SkillMap.SkillCustomPage custom = catalogue.CustomPage!;
+        Tap(custom.Sets[4], "m_btnDropGroup");
+        RunUntil(host, () => custom.ChildRows.ContainsKey(402), "set 4's groups");
+        CheckScreen(host, "custom skill page");
+        Tap(custom.ChildRows[402], "m_btnActive");
+        RunUntil(host, () => Client.Features.SkillMap.SkillMapDataMgr.Instance.GetGroupDataState(4, 402) == Client.Features.SkillMap.CustomChildSkillState.Replaceble, "the activation's notification");
+        RunUntil(host, () => custom.ChildRows.TryGetValue(402, out var row) && row.State == Client.Features.SkillMap.CustomChildSkillState.Replaceble, "the row refreshed");
+        Tap(custom.ChildRows[402], "m_btnChange");
+        RunUntil(host, () => Client.Features.SkillMap.SkillMapDataMgr.Instance.GetGroupSetList()[4].CurGroupID == 402, "the swap's notification");
+        catalogue.Close();
+        Assert.True(_faults.Count == 0, string.Join("\n", _faults));
+
+        // The next level starts with the levelled pet in the left slot and hero 2.
+        Client.BattleSession.Level.LevelNetMsgMgr.Instance.StartLevelReq(10101);
+        RunUntil(host, () => Client.BattleSession.Level.BattleSys.Instance.LevelNotifyEnterCache is { LevelID: 10101 }, "the level's enter notification");
+        Client.BattleSession.Records.CSLevelActorBaseData start = Client.BattleSession.Level.BattleSys.Instance.LevelNotifyEnterCache!.PlayerData[0].PlayerData.BaseData;
+        Assert.Equal(2u, start.HeroID);
+        Assert.Equal(1, start.PetCnt);
+        Assert.Equal((501, 2, 2), (start.PetData[0].PetID, start.PetData[0].Level, start.PetData[0].Quality));
+        RunUntil(host, () => Client.BattleSession.Level.BattleSys.Instance.IsSingle, "the level running");
+
+        // Both restart: the level, the quality step and the hero come back from the server's database.
+        LogInAgainAfterARestart(out host);
+        Assert.Equal((2u, 2u), (ChongWuDataMgr.Instance.GetChongWuInfo(501)!.Level, ChongWuDataMgr.Instance.GetChongWuInfo(501)!.QualityLevel));
+        Assert.Equal(2u, Client.Features.Hero.HeroDataMgr.Instance.CurUseHeroId);
+        RunUntil(host, () => Client.Features.SkillMap.SkillMapDataMgr.Instance.GetGroupSetList().TryGetValue(4, out var set) && set.CurGroupID == 402, "the current group after the restart");
     }
 }

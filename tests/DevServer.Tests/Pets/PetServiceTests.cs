@@ -134,6 +134,18 @@ public sealed class PetServiceTests : IDisposable
         Assert.Equal(PetRules.RetNothingToReset, Ret(Ask(c, 12405, 501)));
     }
 
+    // Level 2 costs one of goods 2003 (five held): a role started at level 2 levels its pet once; level 2 is the last row.
+    [Fact]
+    public void A_role_started_above_level_1_levels_its_pet_and_the_new_level_is_stored()
+    {
+        _rig.Login.Game.NewRoleLevel = 2;
+        using LoopbackGameClient c = LogIn("pl", out ulong role, out _);
+        Assert.Equal(0, Ret(Ask(c, 12401, 501)));
+        Assert.Equal("inc 501:1:2:0:[1]", Show(c.Read().Pkg.Body.NotifyPetData!));
+        Assert.Equal(PetRules.RetTop, Ret(Ask(c, 12401, 501)));
+        Assert.Equal(2u, _rig.Login.Database.RolePets(role).Pets.Single().Level);
+    }
+
     [Fact]
     public void A_transformation_is_unlocked_with_its_item_and_only_an_unlocked_one_is_worn()
     {

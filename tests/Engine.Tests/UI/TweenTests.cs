@@ -24,6 +24,21 @@ public sealed class TweenTests : UITestBase
     }
 
     [Fact]
+    public void OutQuintCoversMostOfTheWayEarlyAndEndsExactly()
+    {
+        var values = new List<float>();
+        Tweens.Value(null, 0, 100, 1f).SetEase(Ease.OutQuint).SetOnUpdate(values.Add);
+        Step(1, 0);
+        Step(4, 0.25);
+
+        // 1 - 0.75^5 of the way at a quarter of the time, 1 - 0.5^5 at half time.
+        Assert.Equal(5, values.Count);
+        Assert.Equal(76.270f, values[1], 2);
+        Assert.Equal(96.875f, values[2], 2);
+        Assert.Equal(100f, values[4]);
+    }
+
+    [Fact]
     public void EndlessPingPongGoesThereAndBack()
     {
         var values = new List<float>();

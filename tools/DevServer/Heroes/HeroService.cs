@@ -15,11 +15,12 @@ namespace DevServer.Heroes;
 /// </summary>
 public sealed class HeroService
 {
-    public const int RetNoSuchHero = 1;
-    public const int RetNotOwned = 2;
-    public const int RetOwned = 3;
-    public const int RetShort = 4;
-    public const int RetCannotUnlock = 5;
+    // Refusals are text ids, so the client's result tip words them.
+    public const int RetNoSuchHero = 26210021;
+    public const int RetNotOwned = 26210022;
+    public const int RetOwned = 26210023;
+    public const int RetShort = 26210024;
+    public const int RetCannotUnlock = 26210025;
 
     private const byte UnlockByCurrency = 1;
 

@@ -84,6 +84,10 @@ public sealed class GameLoginService : Levels.IRoleWallet
     /// set. From then on the role's stored balance is what it has.</summary>
     public uint LoginDiamond { get; set; }
 
+    /// <summary>The level a new role starts at; roles do not level up on this server, so growth steps capped by the
+    /// role's level need a higher start.</summary>
+    public uint NewRoleLevel { get; set; } = 1;
+
     public Func<uint> Now { get; set; } = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
     /// <summary>
@@ -221,10 +225,10 @@ public sealed class GameLoginService : Levels.IRoleWallet
         {
             uint now = Now();
             if (name.Length > 0)
-                role = _db.CreateRole(login.Uin, login.World, name, body, now);
+                role = _db.CreateRole(login.Uin, login.World, name, body, now, NewRoleLevel);
             else
                 for (int attempt = 0; attempt < 20 && role is null && _db.FindRole(login.Uin, login.World) is null; attempt++)
-                    role = _db.CreateRole(login.Uin, login.World, "侠客" + RandomNumberGenerator.GetInt32(100_000, 1_000_000), body, now);
+                    role = _db.CreateRole(login.Uin, login.World, "侠客" + RandomNumberGenerator.GetInt32(100_000, 1_000_000), body, now, NewRoleLevel);
             if (role is null)
                 ret = RetRoleExists;
         }

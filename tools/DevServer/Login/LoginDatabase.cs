@@ -324,7 +324,7 @@ public sealed partial class LoginDatabase : IDisposable
     }
 
     /// <summary>A new role; null when the account already has one on that world or the name is taken there.</summary>
-    public RoleRow? CreateRole(uint uin, int worldId, string name, byte bodyType, uint now)
+    public RoleRow? CreateRole(uint uin, int worldId, string name, byte bodyType, uint now, uint level = 1)
     {
         lock (_lock)
         {
@@ -334,12 +334,12 @@ public sealed partial class LoginDatabase : IDisposable
             if (taken is not null)
                 return null;
             long id = Convert.ToInt64(Scalar("""
-                INSERT INTO roles (uin, world_id, name, body_type, level, create_time) VALUES ($uin, $w, $name, $b, 1, $t);
+                INSERT INTO roles (uin, world_id, name, body_type, level, create_time) VALUES ($uin, $w, $name, $b, $lv, $t);
                 SELECT last_insert_rowid();
-                """, ("$uin", (long)uin), ("$w", worldId), ("$name", name), ("$b", (int)bodyType), ("$t", (long)now)),
+                """, ("$uin", (long)uin), ("$w", worldId), ("$name", name), ("$b", (int)bodyType), ("$lv", (long)Math.Max(1u, level)), ("$t", (long)now)),
                 System.Globalization.CultureInfo.InvariantCulture);
             tx.Commit();
-            return new RoleRow((ulong)id, uin, worldId, name, bodyType, 1, now, 0);
+            return new RoleRow((ulong)id, uin, worldId, name, bodyType, (int)Math.Max(1u, level), now, 0);
         }
     }
 

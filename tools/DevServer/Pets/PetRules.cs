@@ -23,17 +23,18 @@ public sealed record PetChange(int Ret, IReadOnlyList<uint> Changed, bool SpentD
 /// </summary>
 public sealed class PetRules
 {
-    public const int RetNoSuchPet = 1;
-    public const int RetNotOwned = 2;
-    public const int RetOwned = 3;
-    public const int RetShort = 4;
-    public const int RetTop = 5;
-    public const int RetLevelLimit = 6;
-    public const int RetNoSuchSkin = 7;
-    public const int RetSkinOwned = 8;
-    public const int RetBadSlot = 9;
-    public const int RetCurrency = 10;
-    public const int RetNothingToReset = 11;
+    // Refusals are text ids, so the client's result tip words them.
+    public const int RetNoSuchPet = 26210001;
+    public const int RetNotOwned = 26210002;
+    public const int RetOwned = 26210003;
+    public const int RetShort = 26210004;
+    public const int RetTop = 26210005;
+    public const int RetLevelLimit = 26210006;
+    public const int RetNoSuchSkin = 26210007;
+    public const int RetSkinOwned = 26210008;
+    public const int RetBadSlot = 26210009;
+    public const int RetCurrency = 26210010;
+    public const int RetNothingToReset = 26210011;
 
     private readonly Dictionary<uint, PetBaseConfig> _pets = new();
     private readonly Dictionary<uint, List<PetUpgradeConfig>> _levels = new();

@@ -60,6 +60,40 @@ public static class SelectHeroRules
             _ => (OrangeSprite, null, null, false),
         };
     }
+
+    /// <summary>The heroes whose unlock item the seven-day carnival gives, and the one the first charge gives.</summary>
+    public static readonly uint[] CarnivalHeroes = [2, 3];
+    public const uint FirstChargeHero = 4;
+
+    /// <summary>
+    /// Which route applies for a hero short of its item: heroes 2 and 3 the carnival (when its window opened), hero 4
+    /// the first charge (when open), any other the first target gift whose bag awards the item.
+    /// </summary>
+    public static HeroItemRoute Route(uint heroId, Func<bool> openCarnival, bool firstChargeOpen, Func<bool> targetGiftAwards)
+    {
+        if (CarnivalHeroes.Contains(heroId))
+            return openCarnival() ? HeroItemRoute.Carnival : HeroItemRoute.None;
+        if (heroId == FirstChargeHero)
+            return firstChargeOpen ? HeroItemRoute.FirstCharge : HeroItemRoute.None;
+        return targetGiftAwards() ? HeroItemRoute.TargetGift : HeroItemRoute.None;
+    }
+
+    /// <summary>Whether any of the gift bags, in order, awards the item.</summary>
+    public static bool AnyGiftAwards(IEnumerable<uint> giftGoods, Func<uint, Client.Protocol.Records.CSBootyAwardList?> bagOf, uint itemId)
+    {
+        foreach (uint goods in giftGoods)
+        {
+            if (bagOf(goods) is not { } bag)
+                continue;
+            int count = Math.Clamp(bag.AwardItemCnt, 0, bag.AwardItem?.Length ?? 0);
+            for (int i = 0; i < count; i++)
+            {
+                if (bag.AwardItem![i] is { } award && award.AwardItemID > 0 && (uint)award.AwardItemID == itemId)
+                    return true;
+            }
+        }
+        return false;
+    }
 }
 
 /// <summary>
@@ -70,6 +104,9 @@ public sealed partial class SelectHeroUI : UIWindow
 {
     public const int NoRouteTip = 21190046;
     public const int FirstChargeActivity = 5;
+    public const int CarnivalActivity = 33;
+    /// <summary>The top bar's stamina, gold and diamonds.</summary>
+    public const int CurrencyMask = 56;
 
     private IHeroData Heroes => Resolve<IHeroData>();
 
@@ -91,6 +128,7 @@ public sealed partial class SelectHeroUI : UIWindow
     [UIBind("m_btnCurrencyBuy")] private Label? m_textPrice;
     [UIBind("m_btnCurrencyBuy")] private Image? m_imgCurrency;
     [UIBind] private Button? m_btnBack;
+    [UIBind] private Transform? m_tfCurrency;
 
     private uint m_curSelectetHeroId;
     private HeroConfig? m_curHeroConfig;
@@ -98,6 +136,9 @@ public sealed partial class SelectHeroUI : UIWindow
     private readonly List<HeroInfoItem> m_heroInfoItemList = [];
     private HeroState m_heroState;
     private UIActorWidget? m_model;
+    private Client.UI.Common.Currency.CurrencyDisplayBlock? m_currency;
+
+    public Client.UI.Common.Currency.CurrencyDisplayBlock? Currency => m_currency;
 
     public uint Selected => m_curSelectetHeroId;
 
@@ -141,6 +182,11 @@ public sealed partial class SelectHeroUI : UIWindow
     {
         m_curSelectetHeroId = Heroes.CurUseHeroId;
         Fill();
+        if (m_tfCurrency is not null)
+        {
+            m_currency = CreateWidgetByType<Client.UI.Common.Currency.CurrencyDisplayBlock>(m_tfCurrency);
+            m_currency?.SetShowType(CurrencyMask);
+        }
     }
 
     protected override void OnUpdate() => m_model?.UIActor?.Update();
@@ -241,16 +287,29 @@ public sealed partial class SelectHeroUI : UIWindow
         }
     }
 
-    // Where the missing unlock item can be had: the first charge for hero 4; no other route is in this build.
+    // Where the missing unlock item can be had: the carnival, the first charge or a target gift; else the tip.
     private void PointToItem(HeroConfig row)
     {
-        if (row.HeroID == 4 && Gate.IsOpen(FuncType.FUNC_TYPE_FIRST_CHARGE, false)
-            && UIMgr?.Services.TryResolve(out IActivityOpenTable? activities) == true && activities.IsActivtyOpen(FirstChargeActivity))
+        UIMgr!.Services.TryResolve(out IActivityOpenTable? activities);
+        UIMgr.Services.TryResolve(out IHeroItemWays? ways);
+        HeroItemRoute route = SelectHeroRules.Route(row.HeroID,
+            () => Gate.IsOpen(FuncType.FUNC_TYPE_CUSTOM_SEVEN_DAY, false) && activities?.IsActivtyOpenAndDelay(CarnivalActivity) == true
+                && ways?.TryOpenSevenDayCarnival() == true,
+            Gate.IsOpen(FuncType.FUNC_TYPE_FIRST_CHARGE, false) && activities?.IsActivtyOpen(FirstChargeActivity) == true,
+            () => ways is not null && SelectHeroRules.AnyGiftAwards(ways.TargetGiftGoods(),
+                g => Client.Session.Modules.ShopDataMgr.Instance.GetTargetGiftBagDatas(g)?.BootyList, row.UnlockConsumeID));
+        switch (route)
         {
-            GameEvent.Get<IWelfareUI>()?.ShowFirstChargeUI();
-            return;
+            case HeroItemRoute.FirstCharge:
+                GameEvent.Get<IWelfareUI>()?.ShowFirstChargeUI();
+                break;
+            case HeroItemRoute.TargetGift:
+                GameEvent.Get<IWelfareUI>()?.ShowTargetGiftUI();
+                break;
+            case HeroItemRoute.None:
+                ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(NoRouteTip));
+                break;
         }
-        ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(NoRouteTip));
     }
 
     public void OnClickCurrencyBuyBtn()

@@ -19,8 +19,9 @@ public sealed class ItemTipsWindows : IItemTipsWindows
 
     public bool IsWindowOpen(string typeName) => Mgr?.GetUIWindowByType(typeName) is { IsDestroyed: false };
 
+    /// <summary>A pet fragment's tips, never with the use button.</summary>
     public void ShowPetTips(uint petId, GoodsInfo info) =>
-        QLogger.Log(QLogLevel.WARNING, "pet tips of pet {0} are not available in this build", petId);
+        Mgr?.ShowWindowAsync<Client.Features.Pet.Windows.ChongWuInfoTipsUI>(ui => ui?.Init(petId, info, false));
 
     public void ShowFashionTips(GoodsInfo info) =>
         QLogger.Log(QLogLevel.WARNING, "fashion tips of item {0} are not available in this build", info.ItemID);

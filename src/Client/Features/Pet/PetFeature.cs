@@ -24,6 +24,7 @@ public sealed class PetFeature : IInstaller
         install.Window<Windows.ResetChongWuLvUI>();
         install.Window<Windows.ChongWuSkillDetailUI>();
         install.Window<Windows.ChongWuCatchResultUI>();
+        install.Window<Windows.ChongWuInfoTipsUI>();
         install.OnStart(net.RegCmdHandle);
         install.OnStart(static () => Client.UI.Common.Jump.UIJumpMsg.Instance.Register(UiWindowIdEnum.PetUI, Windows.ChongWuPage.Jump));
     }

@@ -18,6 +18,19 @@ public interface ISkillMapData
     GrouDataState GetGroupSetDataState(uint curGroupSetID);
     CustomChildSkillState GetGroupDataState(uint GroupSetID, uint GroupID);
     bool GetCustomGroupIsRed(int GroupSetID);
+
+    /// <summary>Whether a set is expanded, and which (kept after a collapse: the last one expanded; -1 before any).</summary>
+    bool isUnfold { get; set; }
+
+    int UnfoldIndex { get; set; }
+
+    Vector2 CountNowPos(int index, int childIndex);
+
+    float CountAllSize();
+
+    float CountUnfoldSize();
+
+    void ClearCutomnData();
 }
 
 /// <summary>
@@ -32,8 +45,9 @@ public sealed class SkillMapDataMgr : DataCenterModule<SkillMapDataMgr>, ISkillM
     private readonly QenDictionary<uint, SkillMapCustomGroupInfo> m_cutomnData = new();
     private readonly QenDictionary<uint, CSSkillGroupSetData> m_groupSetList = new();
 
-    public bool isUnfold;
-    public int UnfoldIndex = -1;
+    public bool isUnfold { get; set; }
+
+    public int UnfoldIndex { get; set; } = -1;
 
     /// <summary>Builds the three views, once, when the data centre starts its modules.</summary>
     public override void Init()
@@ -173,8 +187,12 @@ public sealed class SkillMapDataMgr : DataCenterModule<SkillMapDataMgr>, ISkillM
         {
             SkillMapCustomGroupInfo set = m_cutomnData.GetValue(i);
             set.isCreat = false;
+            set.m_obj = null;
             for (int j = 0; j < set.m_childData.Count; j++)
+            {
                 set.m_childData.GetValue(j).isCreat = false;
+                set.m_childData.GetValue(j).m_obj = null;
+            }
         }
         isUnfold = false;
     }

@@ -11,6 +11,8 @@ public sealed class SkillMapCustomGroupInfo
     /// <summary>The row's offset from the list's top while no row above it is expanded.</summary>
     public readonly float m_hight;
     public bool isCreat;
+    /// <summary>The set row widget bound to this record while <see cref="isCreat"/>.</summary>
+    public SkillCustomItemGroup? m_obj;
     /// <summary>The group the row shows: the set's first at creation, its current group once the list refreshes.</summary>
     public GroupSkillBankConfig m_info;
     public readonly Client.Framework.Util.QenDictionary<uint, SkillMapCustomGroupIChildInfo> m_childData;
@@ -35,6 +37,8 @@ public sealed class SkillMapCustomGroupIChildInfo
     /// <summary>The row's offset from the bottom edge of its set row.</summary>
     public readonly float m_hight;
     public bool isCreat;
+    /// <summary>The child row widget bound to this record while <see cref="isCreat"/>.</summary>
+    public SkillCustomChildItemGroup? m_obj;
     public readonly GroupSkillBankConfig m_info;
 
     public SkillMapCustomGroupIChildInfo(uint index, GroupSkillBankConfig info)

@@ -127,7 +127,7 @@ public sealed partial class SkillMapUI : UIWindow
             tab.RefreshRedNote(Gate, Data);
     });
 
-    protected override void OnDestroy() => SkillMapDataMgr.Instance.ClearCutomnData();
+    protected override void OnDestroy() => Data.ClearCutomnData();
 
     public void OnClickTab(SkillMapTabType tab)
     {
@@ -210,6 +210,8 @@ public sealed partial class SkillMapPage : UIWindowWidget
     private readonly Dictionary<uint, SkillItemGroup> m_skillWeaponItmGroup = [];
     private readonly Dictionary<uint, SkillItemGroup> m_skillBaseItmGroup = [];
 
+    private ISkillMapData Data => Resolve<ISkillMapData>();
+
     public IReadOnlyDictionary<uint, SkillItemGroup> WeaponRows => m_skillWeaponItmGroup;
 
     public IReadOnlyDictionary<uint, SkillItemGroup> BaseRows => m_skillBaseItmGroup;
@@ -226,13 +228,13 @@ public sealed partial class SkillMapPage : UIWindowWidget
 
     public void RecefShow()
     {
-        ShowItemSkill(SkillMapDataMgr.Instance.GetAllWeaponSkillData(), GROUPTYPEDEF.GT_WEAPON);
-        ShowItemSkill(SkillMapDataMgr.Instance.GetAllBaseSkillData(), GROUPTYPEDEF.GT_BASE);
+        ShowItemSkill(Data.GetAllWeaponSkillData(), GROUPTYPEDEF.GT_WEAPON);
+        ShowItemSkill(Data.GetAllBaseSkillData(), GROUPTYPEDEF.GT_BASE);
     }
 
     private void ShowItemSkill(QenDictionary<uint, GroupSkillBankConfig> view, GROUPTYPEDEF type)
     {
-        QenDictionary<uint, CSSkillGroupSetData> sets = SkillMapDataMgr.Instance.GetGroupSetList();
+        QenDictionary<uint, CSSkillGroupSetData> sets = Data.GetGroupSetList();
         for (int i = 0; i < view.Count; i++)
         {
             GroupSkillBankConfig entry = view.GetValue(i);
@@ -271,6 +273,9 @@ public partial class SkillItemGroup : UIWindowWidget
     [UIBind("m_goLock")] private Label? m_textLock;
 
     protected GroupSkillBankConfig? data;
+
+    /// <summary>The catalogue's data, from the window's services.</summary>
+    protected ISkillMapData MapData => Resolve<ISkillMapData>();
     private readonly Dictionary<SkillShowEnum, ItemSkill> m_skillWeaponItmGroup = [];
 
     public GroupSkillBankConfig? Data => data;
@@ -308,7 +313,7 @@ public partial class SkillItemGroup : UIWindowWidget
     {
         if (data is null)
             return;
-        GrouDataState state = SkillMapDataMgr.Instance.GetGroupSetDataState(data.GroupSetID);
+        GrouDataState state = MapData.GetGroupSetDataState(data.GroupSetID);
         if (state == GrouDataState.DotActivate && m_textLock is not null)
             m_textLock.Text = TextConfigMgr.Instance.GetText(21160005, GetUnLockText() ?? string.Empty);
         m_goLock?.SetActive(state == GrouDataState.DotActivate);
@@ -436,20 +441,53 @@ public sealed partial class SkillMapTipUI : UIWindow
 
 /// <summary>
 /// The customisable sets as a collapsible list laid out by the catalogue data's arithmetic: one set row per set and,
-/// below the one expanded set, a child row per group with what the player can do with it. Every row is bound while
-/// the page lives; the list is short.
+/// below the one expanded set, a child row per group with what the player can do with it. Only rows near the view
+/// are bound to widgets; the others go back to two pools, so a warm list scrolls without creating widgets.
 /// </summary>
 public sealed partial class SkillCustomPage : UIWindowWidget
 {
+    public const float ExpandTweenSeconds = 0.3f;
+
+    private ISkillMapData Data => Resolve<ISkillMapData>();
+
     [UIBind] private ScrollRect? m_scrollCutomPage;
     [UIBind("m_scrollCutomPage/Viewport")] private RectTransform? m_rectContentCustom;
 
-    private readonly Dictionary<uint, SkillCustomItemGroup> m_sets = [];
     private readonly Dictionary<uint, SkillCustomChildItemGroup> m_childItemGroup = [];
+    private readonly Queue<SkillCustomItemGroup> m_Obj = new();
+    private readonly Queue<SkillCustomChildItemGroup> m_chilObj = new();
+    private int m_tweenId = -1;
 
-    public IReadOnlyDictionary<uint, SkillCustomItemGroup> Sets => m_sets;
+    /// <summary>The bound set rows by set id.</summary>
+    public IReadOnlyDictionary<uint, SkillCustomItemGroup> Sets
+    {
+        get
+        {
+            var rows = new Dictionary<uint, SkillCustomItemGroup>();
+            QenDictionary<uint, SkillMapCustomGroupInfo> sets = Data.GetCutomnData();
+            for (int i = 0; i < sets.Count; i++)
+            {
+                if (sets.GetValue(i) is { isCreat: true, m_obj: { } row })
+                    rows[sets.GetKey(i)] = row;
+            }
+            return rows;
+        }
+    }
 
+    /// <summary>The bound child rows by group id.</summary>
     public IReadOnlyDictionary<uint, SkillCustomChildItemGroup> ChildRows => m_childItemGroup;
+
+    /// <summary>The free widgets of the two pools.</summary>
+    public int PooledSets => m_Obj.Count;
+
+    public int PooledChildren => m_chilObj.Count;
+
+    public ScrollRect? Scroll => m_scrollCutomPage;
+
+    public RectTransform? Content => m_rectContentCustom;
+
+    protected override void BindMemberProperty() =>
+        m_scrollCutomPage?.OnValueChanged.AddListener(_ => CutomOnValueChanged());
 
     protected override void RegisterEvent()
     {
@@ -458,83 +496,229 @@ public sealed partial class SkillCustomPage : UIWindowWidget
         AddUIEvent(ISkillMapUI_Event.OnCutomUnfold, MovePosIndex);
     }
 
+    protected override void OnDestroy()
+    {
+        if (m_tweenId >= 0)
+            Engine.UI.Tweens.Tweens.Cancel(m_tweenId);
+    }
+
     public void ShowPage()
     {
         Show(true);
-        OnRefreshCutomShow();
+        RecefSize();
+        RefreshAllCustomShow(false);
     }
 
     public void ConcealPage() => Show(false);
 
+    private void CutomOnValueChanged() => RefreshAllCustomShow(false);
+
     public void OnRefreshCutomShow()
+    {
+        if (sceneObject is null || sceneObject.IsDestroyed || m_rectContentCustom is null)
+            return;
+        RecefSize();
+        RecefAllChillInfo();
+        RefreshAllCustomShow(true);
+    }
+
+    public void RecefSize()
+    {
+        if (m_rectContentCustom is not null)
+            m_rectContentCustom.SizeDelta = new Vector2(m_rectContentCustom.SizeDelta.X, Data.CountAllSize());
+    }
+
+    /// <summary>Every child row of the set last expanded back to its pool.</summary>
+    public void RecefAllChillInfo()
+    {
+        QenDictionary<uint, SkillMapCustomGroupInfo> sets = Data.GetCutomnData();
+        if (Data.UnfoldIndex < 0 || Data.UnfoldIndex >= sets.Count)
+            return;
+        QenDictionary<uint, SkillMapCustomGroupIChildInfo> children = sets.GetValue(Data.UnfoldIndex).m_childData;
+        for (int j = 0; j < children.Count; j++)
+            RecefOneChildInfo(children.GetValue(j));
+    }
+
+    public void RefreshAllCustomShow(bool isRecefPos)
+    {
+        QenDictionary<uint, SkillMapCustomGroupInfo> sets = Data.GetCutomnData();
+        for (int i = 0; i < sets.Count; i++)
+        {
+            RefreshShow(i, -1, isRecefPos);
+            if (!Data.isUnfold || Data.UnfoldIndex != i)
+                continue;
+            for (int j = 0; j < sets.GetValue(i).m_childData.Count; j++)
+                RefreshShow(i, j, isRecefPos);
+        }
+    }
+
+    public void RefreshShow(int index, int childIndex, bool isRecefPos)
+    {
+        QenDictionary<uint, SkillMapCustomGroupInfo> sets = Data.GetCutomnData();
+        if (index < 0 || index >= sets.Count || m_rectContentCustom is null)
+            return;
+        SkillMapCustomGroupInfo set = sets.GetValue(index);
+        if (Data.GetGroupSetList().TryGetValue(set.m_info.GroupSetID, out var served) && served.CurGroupID != set.m_info.GroupID
+            && SkillMapConfigMgr.Instance.GetGroupSkillBank(served.CurGroupID) is { } current)
+        {
+            set.m_info = current;
+            if (set.isCreat)
+                set.m_obj?.Init(current.GroupID);
+        }
+        Vector2 pos = Data.CountNowPos(index, childIndex);
+        bool inBand = SkillCustomRules.InBand(pos.Y, ContentOffsetY(), ViewHeight());
+        if (childIndex < 0)
+        {
+            if (!inBand)
+            {
+                RecefOneInfo(set);
+                return;
+            }
+            if (!set.isCreat)
+                CreatOneInfo(set, index, childIndex);
+            else if (isRecefPos)
+                Place(set.m_obj, pos);
+            bool expanded = Data.isUnfold && Data.UnfoldIndex == index;
+            set.m_obj?.SetBgSize(expanded ? Data.CountUnfoldSize() : 0);
+            set.m_obj?.RefreshShow();
+            return;
+        }
+        if (childIndex >= set.m_childData.Count)
+            return;
+        SkillMapCustomGroupIChildInfo child = set.m_childData.GetValue(childIndex);
+        if (!inBand)
+        {
+            RecefOneChildInfo(child);
+            return;
+        }
+        if (!child.isCreat)
+            CreatOneChildInfo(child, index, childIndex);
+        else if (isRecefPos)
+            Place(child.m_obj, pos);
+        child.m_obj?.RefreshShow();
+    }
+
+    // The content's offset inside the scroll view: its own local position plus its parent's (the viewport).
+    private float ContentOffsetY()
+    {
+        if (m_rectContentCustom is null)
+            return 0;
+        // Reading the rectangle brings the content's place up to date with its anchors before it is measured.
+        _ = m_rectContentCustom.Rect;
+        float y = m_rectContentCustom.Transform.LocalPosition.Y;
+        if (m_rectContentCustom.Transform.Parent is { } viewport && m_scrollCutomPage is not null && viewport != m_scrollCutomPage.GameObject.Transform)
+            y += viewport.LocalPosition.Y;
+        return y;
+    }
+
+    private float ViewHeight() =>
+        m_scrollCutomPage?.GameObject.GetComponent<RectTransform>()?.SizeDelta.Y ?? 0;
+
+    public void CreatOneInfo(SkillMapCustomGroupInfo record, int index, int childIndex)
     {
         if (m_rectContentCustom is null)
             return;
-        SkillMapDataMgr data = SkillMapDataMgr.Instance;
-        m_rectContentCustom.SizeDelta = new Vector2(m_rectContentCustom.SizeDelta.X, data.CountAllSize());
-        QenDictionary<uint, SkillMapCustomGroupInfo> sets = data.GetCutomnData();
-        var shownChildren = new HashSet<uint>();
-        for (int i = 0; i < sets.Count; i++)
-        {
-            SkillMapCustomGroupInfo set = sets.GetValue(i);
-            QenDictionary<uint, CSSkillGroupSetData> served = data.GetGroupSetList();
-            if (served.TryGetValue(set.m_info.GroupSetID, out var s) && s.CurGroupID != set.m_info.GroupID
-                && SkillMapConfigMgr.Instance.GetGroupSkillBank(s.CurGroupID) is { } current)
-                set.m_info = current;
-            if (!m_sets.TryGetValue(set.m_info.GroupSetID, out SkillCustomItemGroup? row))
-            {
-                row = CreateWidgetByType<SkillCustomItemGroup>(m_rectContentCustom.Transform);
-                if (row is null)
-                    continue;
-                m_sets[set.m_info.GroupSetID] = row;
-            }
-            row.Init(set.m_info.GroupID);
-            bool expanded = data.isUnfold && data.UnfoldIndex == i;
-            Place(row, data.CountNowPos(i, -1));
-            row.SetBgSize(expanded ? data.CountUnfoldSize() : 0);
-            row.RefreshShow();
-            if (!expanded)
-                continue;
-            for (int j = 0; j < set.m_childData.Count; j++)
-            {
-                SkillMapCustomGroupIChildInfo child = set.m_childData.GetValue(j);
-                if (!m_childItemGroup.TryGetValue(child.m_info.GroupID, out SkillCustomChildItemGroup? childRow))
-                {
-                    childRow = CreateWidgetByType<SkillCustomChildItemGroup>(m_rectContentCustom.Transform);
-                    if (childRow is null)
-                        continue;
-                    m_childItemGroup[child.m_info.GroupID] = childRow;
-                }
-                childRow.Init(child.m_info.GroupID);
-                childRow.Show(true);
-                Place(childRow, data.CountNowPos(i, j));
-                childRow.RefreshShow();
-                shownChildren.Add(child.m_info.GroupID);
-            }
-        }
-        foreach ((uint id, SkillCustomChildItemGroup childRow) in m_childItemGroup)
-        {
-            if (!shownChildren.Contains(id))
-                childRow.Show(false);
-        }
+        SkillCustomItemGroup? row = m_Obj.Count > 0 ? m_Obj.Dequeue() : CreateWidgetByType<SkillCustomItemGroup>(m_rectContentCustom.Transform);
+        if (row is null)
+            return;
+        record.isCreat = true;
+        uint group = Data.GetGroupSetList().TryGetValue(record.m_info.GroupSetID, out var served) ? served.CurGroupID : record.m_info.GroupID;
+        row.Init(group);
+        row.Show(true);
+        record.m_obj = row;
+        Place(row, Data.CountNowPos(index, childIndex));
     }
 
-    private static void Place(UIWindowWidget row, Vector2 pos)
+    public void CreatOneChildInfo(SkillMapCustomGroupIChildInfo record, int index, int childIndex)
     {
-        if (row.sceneObject is { } go)
+        if (m_rectContentCustom is null)
+            return;
+        SkillCustomChildItemGroup? row = m_chilObj.Count > 0 ? m_chilObj.Dequeue() : CreateWidgetByType<SkillCustomChildItemGroup>(m_rectContentCustom.Transform);
+        if (row is null)
+            return;
+        record.isCreat = true;
+        row.Init(record.m_info.GroupID);
+        row.Show(true);
+        record.m_obj = row;
+        m_childItemGroup[record.m_info.GroupID] = row;
+        Place(row, Data.CountNowPos(index, childIndex));
+    }
+
+    public void RecefOneInfo(SkillMapCustomGroupInfo record)
+    {
+        if (!record.isCreat)
+            return;
+        record.isCreat = false;
+        if (record.m_obj is { } row)
+        {
+            row.Show(false);
+            m_Obj.Enqueue(row);
+        }
+        record.m_obj = null;
+    }
+
+    public void RecefOneChildInfo(SkillMapCustomGroupIChildInfo record)
+    {
+        if (!record.isCreat)
+            return;
+        record.isCreat = false;
+        if (record.m_obj is { } row)
+        {
+            row.Show(false);
+            m_chilObj.Enqueue(row);
+        }
+        m_childItemGroup.Remove(record.m_info.GroupID);
+        record.m_obj = null;
+    }
+
+    private static void Place(UIWindowWidget? row, Vector2 pos)
+    {
+        if (row?.sceneObject is { } go)
             go.Transform.LocalPosition = new Vector3(go.Transform.LocalPosition.X, pos.Y, 0);
     }
 
-    /// <summary>The expanded set row moves to the top of the view.</summary>
+    /// <summary>The expanded set row moves to the top of the view over 0.3 s; the list takes no drag meanwhile.</summary>
     public void MovePosIndex()
     {
         OnRefreshCutomShow();
-        SkillMapDataMgr data = SkillMapDataMgr.Instance;
-        if (data.isUnfold && m_rectContentCustom is not null)
-        {
-            Vector3 p = m_rectContentCustom.Transform.LocalPosition;
-            m_rectContentCustom.Transform.LocalPosition = new Vector3(p.X, -data.CountNowPos(data.UnfoldIndex, -1).Y, p.Z);
-        }
+        if (!Data.isUnfold || m_rectContentCustom is null)
+            return;
+        if (m_tweenId >= 0)
+            Engine.UI.Tweens.Tweens.Cancel(m_tweenId);
+        Transform content = m_rectContentCustom.Transform;
+        Vector3 from = content.LocalPosition;
+        var to = new Vector3(from.X, -Data.CountNowPos(Data.UnfoldIndex, -1).Y, from.Z);
+        if (m_scrollCutomPage is not null)
+            m_scrollCutomPage.Enabled = false;
+        m_tweenId = Engine.UI.Tweens.Tweens.Value(m_rectContentCustom.GameObject, from, to, ExpandTweenSeconds)
+            .SetEase(Engine.UI.Tweens.Ease.OutQuint)
+            .SetOnUpdate((Vector3 p) =>
+            {
+                content.LocalPosition = p;
+                RefreshAllCustomShow(false);
+            })
+            .SetOnComplete(() =>
+            {
+                m_tweenId = -1;
+                if (m_scrollCutomPage is not null)
+                    m_scrollCutomPage.Enabled = true;
+            }).Id;
+    }
+}
+
+/// <summary>What the custom page computes, apart from any widget.</summary>
+public static class SkillCustomRules
+{
+    public const float Band = 2000f;
+
+    /// <summary>
+    /// Whether a row at content height <paramref name="rowY"/> is bound: its height in the scroll view (content
+    /// offset added) lies between -2000 minus the view's height and 2000.
+    /// </summary>
+    public static bool InBand(float rowY, float contentOffsetY, float viewHeight)
+    {
+        float y = rowY + contentOffsetY;
+        return y <= Band && y >= -Band - viewHeight;
     }
 }
 
@@ -577,9 +761,9 @@ public sealed partial class SkillCustomItemGroup : SkillItemGroup
         base.StateShow();
         if (data is null)
             return;
-        bool open = SkillMapDataMgr.Instance.GetGroupSetDataState(data.GroupSetID) == GrouDataState.Activation;
+        bool open = MapData.GetGroupSetDataState(data.GroupSetID) == GrouDataState.Activation;
         m_btnDropGroup?.GameObject.SetActive(open);
-        m_goRed?.SetActive(SkillMapDataMgr.Instance.GetCustomGroupIsRed((int)data.GroupSetID));
+        m_goRed?.SetActive(MapData.GetCustomGroupIsRed((int)data.GroupSetID));
     }
 
     public override void RefreshShow() => StateShow();
@@ -589,7 +773,7 @@ public sealed partial class SkillCustomItemGroup : SkillItemGroup
     {
         if (data is null)
             return;
-        SkillMapDataMgr mgr = SkillMapDataMgr.Instance;
+        ISkillMapData mgr = MapData;
         QenDictionary<uint, SkillMapCustomGroupInfo> sets = mgr.GetCutomnData();
         int index = -1;
         for (int i = 0; i < sets.Count; i++)
@@ -655,7 +839,7 @@ public sealed partial class SkillCustomChildItemGroup : SkillItemGroup
         base.StateShow();
         if (data is null)
             return;
-        State = SkillMapDataMgr.Instance.GetGroupDataState(data.GroupSetID, data.GroupID);
+        State = MapData.GetGroupDataState(data.GroupSetID, data.GroupID);
         m_goUsing?.SetActive(State == CustomChildSkillState.Using);
         m_btnChange?.GameObject.SetActive(State == CustomChildSkillState.Replaceble);
         m_btnActive?.GameObject.SetActive(State == CustomChildSkillState.Activate);

@@ -14,4 +14,7 @@ public enum Ease
 
     /// <summary>Slow start and end.</summary>
     InOutQuad,
+
+    /// <summary>A fast start settling softly: 1 - (1 - t)^5.</summary>
+    OutQuint,
 }

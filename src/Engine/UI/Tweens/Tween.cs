@@ -178,6 +178,7 @@ public sealed class Tween
         Ease.InQuad => t * t,
         Ease.OutQuad => t * (2 - t),
         Ease.InOutQuad => t < 0.5f ? 2 * t * t : -1 + (4 - 2 * t) * t,
+        Ease.OutQuint => 1 - MathF.Pow(1 - t, 5),
         _ => t,
     };
 

@@ -1,5 +1,6 @@
 using Client.Features.Hero;
 using Client.Framework.Unlock;
+using Client.Protocol.Records;
 using Client.Framework.Util;
 using Client.Session.BattleConfig;
 using Client.Tests.Session.Player;
@@ -146,5 +147,97 @@ public sealed class SelectHeroUITests : PopupTest
         _heroes.CurUseHeroId = 2;
         Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IHeroUI>()!.OnHeroDataNotify();
         Assert.Equal((2u, "In use"), (window.Selected, window.ButtonText));
+    }
+
+    private sealed class Activities(params int[] open) : Client.Features.Activity.IActivityOpenTable
+    {
+        public bool IsActivtyOpen(int type) => open.Contains(type);
+
+        public bool IsActivtyOpenAndDelay(int type) => open.Contains(type);
+
+        public CSActivityOpenEntry? GetActivityEntry(int type) => null;
+
+        public bool IsActivityDelayDisappear(int type) => false;
+
+        public CSActivityOpenEntry? GetDelayActivityEntry(int type) => null;
+    }
+
+    private sealed class Ways(bool carnivalRunning) : IHeroItemWays
+    {
+        public int CarnivalOpened;
+
+        public bool TryOpenSevenDayCarnival()
+        {
+            if (carnivalRunning)
+                CarnivalOpened++;
+            return carnivalRunning;
+        }
+
+        public IReadOnlyList<uint> TargetGiftGoods() => [];
+    }
+
+    [Fact]
+    public void Hero_2_short_of_its_item_opens_the_running_seven_day_carnival_instead_of_the_tip()
+    {
+        var ways = new Ways(true);
+        UI.Services.Override<IHeroItemWays>(ways);
+        UI.Services.Override<Client.Features.Activity.IActivityOpenTable>(new Activities(SelectHeroUI.CarnivalActivity));
+        SelectHeroUI window = Open();
+        window.OnClickHeroInfoItem(2);
+        window.OnClickGetBtn();
+        Assert.Equal(1, ways.CarnivalOpened);
+        Assert.Empty(_tips);
+        Assert.Empty(_requests.Sent);
+    }
+
+    [Fact]
+    public void With_the_carnival_activity_closed_hero_2_gets_the_tip_and_the_carnival_is_not_asked()
+    {
+        var ways = new Ways(true);
+        UI.Services.Override<IHeroItemWays>(ways);
+        UI.Services.Override<Client.Features.Activity.IActivityOpenTable>(new Activities());
+        SelectHeroUI window = Open();
+        window.OnClickHeroInfoItem(2);
+        window.OnClickGetBtn();
+        Assert.Equal(0, ways.CarnivalOpened);
+        Assert.Equal(["Not open"], _tips);
+    }
+
+    // Heroes 2 and 3 go to the carnival, 4 to the first charge, any other to a target gift whose bag gives the item.
+    [Theory]
+    [InlineData(2u, true, false, false, HeroItemRoute.Carnival)]
+    [InlineData(3u, false, true, true, HeroItemRoute.None)]
+    [InlineData(4u, true, true, true, HeroItemRoute.FirstCharge)]
+    [InlineData(4u, true, false, true, HeroItemRoute.None)]
+    [InlineData(6u, true, true, true, HeroItemRoute.TargetGift)]
+    [InlineData(6u, true, true, false, HeroItemRoute.None)]
+    public void The_route_for_a_missing_unlock_item(uint hero, bool carnival, bool firstCharge, bool gift, HeroItemRoute route) =>
+        Assert.Equal(route, SelectHeroRules.Route(hero, () => carnival, firstCharge, () => gift));
+
+    [Fact]
+    public void The_first_gift_bag_that_awards_the_item_counts_and_bags_not_listed_are_skipped()
+    {
+        static CSBootyAwardList Bag(params int[] items)
+        {
+            var bag = new CSBootyAwardList { AwardItemCnt = items.Length };
+            for (int i = 0; i < items.Length; i++)
+                bag.AwardItem[i] = new CSBootyAwardItem { AwardItemID = items[i], AwardItemCnt = 1 };
+            return bag;
+        }
+        var bags = new Dictionary<uint, CSBootyAwardList> { [10] = Bag(1001, 1002), [11] = Bag(6101) };
+        Assert.True(SelectHeroRules.AnyGiftAwards([9, 10, 11], g => bags.GetValueOrDefault(g), 6101));
+        Assert.False(SelectHeroRules.AnyGiftAwards([9, 10], g => bags.GetValueOrDefault(g), 6101));
+        // A count past the awards held reads only those held.
+        var cut = new CSBootyAwardList { AwardItemCnt = 99 };
+        Assert.False(SelectHeroRules.AnyGiftAwards([1], _ => cut, 6101));
+    }
+
+    [Fact]
+    public void The_top_bar_shows_stamina_gold_and_diamonds()
+    {
+        Resources.Templates["UI/CurrencyDisplayBlock"] = ContentTemplates.Load("CurrencyDisplayBlock");
+        SelectHeroUI window = Open();
+        Assert.Equal([Client.UI.Common.Currency.TopDisplayItemType.TOP_DIS_ITEM_TYPE_STMA, Client.UI.Common.Currency.TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD,
+            Client.UI.Common.Currency.TopDisplayItemType.TOP_DIS_ITEM_TYPE_DIAMOND], window.Currency!.ShownEntries());
     }
 }

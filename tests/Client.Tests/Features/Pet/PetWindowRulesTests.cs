@@ -103,4 +103,41 @@ public sealed class PetWindowRulesTests
         Assert.Equal(PetWindowRules.MaxCatchEntries, PetWindowRules.CatchEntries([(11, uint.MaxValue)], 1).Count);
         Assert.Equal(10, PetWindowRules.CatchEntries([(11, 50)], 1, alreadyQueued: PetWindowRules.MaxCatchEntries - 10).Count);
     }
+
+    // Cells centred at 0, 0.5 and 1 of the scroll (or 0 and 1 for two): the two either side of the position shrink
+    // from 1 to 0.8 as it leaves them, the rest sit at 0.8; with two cells only the selected one is spared.
+    [Theory]
+    [InlineData("0 0.5 1", 0.25f, 0, "0.9 0.9 0.8")]
+    [InlineData("0 0.5 1", 0f, 0, "1 0.8 0.8")]
+    [InlineData("0 0.5 1", 0.5f, 1, "0.8 1 0.8")]
+    [InlineData("0 0.5 1", 0.875f, 2, "0.8 0.85 0.95")]
+    [InlineData("0 1", 0.5f, 1, "0.8 0.9")]
+    public void The_carousel_scales_the_cells_either_side_of_the_scroll_position(string places, float p, int selected, string expected)
+    {
+        float[] xs = places.Split(' ').Select(x => float.Parse(x, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        float[] scales = Enumerable.Repeat(1f, xs.Length).ToArray();
+        PetWindowRules.CarouselScales(xs, p, selected, -1, -1, scales);
+        Assert.Equal(expected, string.Join(" ", scales.Select(v => MathF.Round(v, 3).ToString(System.Globalization.CultureInfo.InvariantCulture))));
+    }
+
+    [Fact]
+    public void At_the_last_cell_nothing_lies_beyond_so_the_scales_stay_as_they_were()
+    {
+        float[] scales = [0.8f, 0.9f, 0.9f];
+        (int las, int next) = PetWindowRules.CarouselScales([0, 0.5f, 1], 1f, 2, 1, 2, scales);
+        Assert.Equal((2, 2), (las, next));
+        Assert.Equal([0.8f, 0.9f, 0.9f], scales);
+    }
+
+    [Fact]
+    public void No_cells_change_nothing() =>
+        Assert.Equal((3, 4), PetWindowRules.CarouselScales([], 0.5f, 0, 3, 4, []));
+
+    [Theory]
+    [InlineData(5u, 2u, 3)]
+    [InlineData(5u, 5u, 0)]
+    [InlineData(5u, 9u, 0)]
+    [InlineData(0u, 7u, int.MaxValue)]
+    public void The_catch_items_quick_buy_offers_its_limit_less_those_bought(uint limit, uint bought, int left) =>
+        Assert.Equal(left, PetWindowRules.QuickBuyLeft(limit, bought));
 }

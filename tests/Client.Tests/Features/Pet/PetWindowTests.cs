@@ -400,4 +400,148 @@ public sealed class PetWindowTests : PopupTest
         Settle();
         Assert.Null(Window<ChongWuCatchResultUI>());
     }
+
+    // The single catch is box 401 (type 4, a free draw every 600 s, catch item 950), the ten catch box 501 (type 5,
+    // no free draws, item 951); the shop lets 5 of item 950 be bought and 2 were.
+    private void CatchBoxes()
+    {
+        Table("BuyBoxConfig", new[] { Box(401, 4, 600, 950), Box(501, 5, 0, 951) });
+        UI.Services.Override<Client.Features.Shop.IShopConfig>(new Client.Features.Shop.ShopConfigMgr());
+        TextRows((20010013, 0, "分", "m"), (20010047, 0, "秒", "s"), (21180024, 1, "{0}后免费", "Free in {0}"), (20740014, 0, "免费", "Free"),
+            (26140003, 0, "捕捉一次", "Catch once"), (26140004, 0, "捕捉十次", "Catch ten"));
+        var cfg = new CSQuickBuyConfigNotify { CfgNum = 1 };
+        cfg.ConfigList[0] = new CSQuickBuyConfigEntry { ItemID = 950, limitCnt = 5, CurrencyType = 3, CurrencyNum = 10 };
+        Client.Session.Modules.ShopDataMgr.Instance.UpdateQuickBuyCfg(cfg);
+        var bought = new CSQuickBuyData { Num = 1 };
+        bought.BuyedItemList[0] = new CSQuickBuyItemData { ItemID = 950, BuyedCnt = 2 };
+        Client.Session.Modules.ShopDataMgr.Instance.UpdateQuickBuyData(bought);
+    }
+
+    private static object Box(int id, byte type, uint interval, int item) => new
+    {
+        BoxID = id, BoxType = type, levelMin = 1, levelMax = 999, Name = 0u, Desc = 0u, CostMoneyType = 3, CostMoneyCnt = 100,
+        FreeRefreshInterval = interval, BootyID = 0, CostBootyID = 0, CostItemID = item, CostItemCount = 1, DropTextID = 0u,
+    };
+
+    private static void ServerBox(int freeCnt, int used, uint last)
+    {
+        var data = new Client.Protocol.Records.Login.CSBuyBoxData { BuyBoxDataCount = 1 };
+        data.BuyBoxDataList[0] = new Client.Protocol.Records.Login.CSBuyBoxEntry { BoxType = 4, FreeCnt = freeCnt, UseFreeCnt = used, LastFreeTime = last };
+        Client.Session.Modules.ShopDataMgr.Instance.UpdateBuyBoxData(data);
+    }
+
+    [Theory]
+    [InlineData(61u, "01m")]
+    [InlineData(60u, "60s")]
+    [InlineData(0u, "00s")]
+    [InlineData(3600u + 120, "01h02m")]
+    public void The_free_catch_countdown_is_in_minutes_above_a_minute_and_drops_leading_zero_units(uint left, string text)
+    {
+        TextRows((20010011, 0, "天", "d"), (20010012, 0, "时", "h"), (20010013, 0, "分", "m"), (20010047, 0, "秒", "s"));
+        Assert.Equal(text, PetWindowRules.CountdownText(left));
+    }
+
+    [Fact]
+    public void The_single_catch_counts_down_to_its_next_free_draw_and_a_tap_opens_the_quick_buy_of_its_item()
+    {
+        Own(0, 0, Entry(1));
+        CatchBoxes();
+        _player.EquipData.UpdateBagItemData(Equip.Bag(Equip.Item(1, 950, 7)));
+        ServerBox(1, 1, 1000);
+        Client.Framework.Time.TimeUtil.SetServerTime(1539, 0);
+        var quickBuys = new List<string>();
+        GameEvent.AddListener<int, int, int>(IShopUI_Event.ShowShopNewBuyGoddsUIById, (item, left, count) => quickBuys.Add(item + " " + left + " " + count));
+        ChongWuPage page = Open<ChongWuPage>(_ => { });
+        page.UpdateTimer();
+
+        // 61 s to the free draw: minutes. The catch item and its count come from the single catch's box row.
+        Assert.Equal("Free in 01m", page.FreeOneCountdown);
+        Assert.Equal("Catch once", page.CatchOneText);
+        Assert.Equal("7", page.CatchItemCount);
+        // The ten catch grants no free draws: it never counts down.
+        Assert.Equal(string.Empty, page.FreeTenCountdown);
+        page.OnClickCatch(false);
+        Assert.Equal(["950 3 1"], quickBuys);
+        // The ten catch's item has no quick-buy entry: nothing opens.
+        page.OnClickCatch(true);
+        Assert.Single(quickBuys);
+
+        // A granted draw not yet used: the button reads free, the countdown hides, the flag reaches the data and the
+        // tap opens no purchase.
+        ServerBox(2, 1, 1000);
+        page.UpdateTimer();
+        Assert.Equal(("Free", ""), (page.CatchOneText, page.FreeOneCountdown));
+        Assert.True(_data.CheckCanCatchOne());
+        page.OnClickCatch(false);
+        Assert.Single(quickBuys);
+    }
+
+    [Fact]
+    public void A_past_free_time_counts_zero_seconds_never_a_negative_time()
+    {
+        Own(0, 0, Entry(1));
+        CatchBoxes();
+        ServerBox(1, 1, 1000);
+        Client.Framework.Time.TimeUtil.SetServerTime(5000, 0);
+        ChongWuPage page = Open<ChongWuPage>(_ => { });
+        page.UpdateTimer();
+        Assert.Equal("Free in 00s", page.FreeOneCountdown);
+    }
+
+    [Fact]
+    public void The_pets_page_shows_gold_and_diamonds_in_its_top_bar()
+    {
+        Resources.Templates["UI/CurrencyDisplayBlock"] = ContentTemplates.Load("CurrencyDisplayBlock");
+        Own(0, 0, Entry(1));
+        ChongWuPage page = Open<ChongWuPage>(_ => { });
+        Assert.Equal([Client.UI.Common.Currency.TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD, Client.UI.Common.Currency.TopDisplayItemType.TOP_DIS_ITEM_TYPE_DIAMOND],
+            page.Currency!.ShownEntries());
+    }
+
+    [Theory]
+    [InlineData(6u, "common_tips_board_01_golden")]
+    [InlineData(3u, "common_tips_board_01_purple")]
+    [InlineData(1u, "common_tips_board_01_green")]
+    [InlineData(7u, null)]
+    public void The_tips_board_follows_the_quality(uint quality, string? sprite) => Assert.Equal(sprite, ChongWuInfoTipsUI.QualityBoard(quality));
+
+    [Fact]
+    public void A_fragment_click_opens_the_pet_tips_with_the_pet_its_skills_and_model_and_no_use_button()
+    {
+        Resources.Templates["UI/ChongWuInfoTipsUI"] = ContentTemplates.Load("ChongWuInfoTipsUI");
+        Resources.Templates["UI/RewardItemEx"] = ContentTemplates.Load("RewardItemEx");
+        Own(0, 0, Entry(1));
+        Client.Features.Items.ItemTipsWindows.Current = new Client.Features.Items.ItemTipsWindows();
+        var goods = new Client.Session.Items.GoodsInfo();
+        goods.UpdateData(950, 0, 0);
+        Client.Features.Items.EquipItem.CommonClickFunc(goods, 0, true, false, false, true);
+        Settle();
+        ChongWuInfoTipsUI tips = Assert.IsType<ChongWuInfoTipsUI>(Window<ChongWuInfoTipsUI>());
+        // Goods 950 names pet 1 (owned, quality level 1, colour grade 1); it has two skills and the model 801.
+        Assert.Equal("A fox", tips.Desc);
+        Assert.Contains("pet1", tips.Name);
+        Assert.StartsWith(ChongWuInfoTipsUI.QualityPrefix, tips.QualityText);
+        Assert.Equal("common_tips_board_01_green", tips.BoardSprite);
+        Assert.Equal(2, tips.Skills.Count);
+        Assert.Equal(801u, tips.Model!.CurModelId);
+        Assert.False(tips.UseShown);
+        Assert.Equal("goods_950", tips.Item!.IconSpriteName);
+    }
+
+    [Fact]
+    public void A_tips_window_for_a_pet_the_tables_lack_shows_only_the_item_and_its_description()
+    {
+        Resources.Templates["UI/ChongWuInfoTipsUI"] = ContentTemplates.Load("ChongWuInfoTipsUI");
+        var goods = new Client.Session.Items.GoodsInfo();
+        goods.UpdateData(950, 0, 0);
+        ChongWuInfoTipsUI tips = Open<ChongWuInfoTipsUI>(ui => ui.Init(99, goods, true));
+        Assert.Equal("A fox", tips.Desc);
+        Assert.Equal((string.Empty, null), (tips.Name, tips.BoardSprite));
+        Assert.Empty(tips.Skills);
+        Assert.True(tips.UseShown);
+        // Goods without a way to jump to: the use button only closes.
+        tips.OnClickUseBtn();
+        Settle();
+        Assert.Null(Window<ChongWuInfoTipsUI>());
+    }
 }

@@ -167,8 +167,129 @@ public sealed class SkillMapWindowTests : PopupTest
         // Set 5's button moves the expansion there in one tap; set 4's rows are hidden again.
         page.Sets[5].OnClickDropGroupBtn();
         Assert.Equal((false, true), (page.Sets[4].Expanded, page.Sets[5].Expanded));
-        Assert.False(page.ChildRows[42].Visible);
+        Assert.False(page.ChildRows.ContainsKey(42));
         page.Sets[5].OnClickDropGroupBtn();
         Assert.False(page.Sets[5].Expanded);
+    }
+
+    // Customisable sets 101, 102... with the given numbers of groups, each set using its first group. Group 1012 costs
+    // 5 of item 700; group 1022 is granted by a level.
+    private void CustomSets(int sets, int groupsOfFirst, int groupsOfSecond = 1)
+    {
+        var unlock = new List<object>();
+        var groups = new List<object>();
+        for (uint set = 1; set <= sets; set++)
+        {
+            unlock.Add(Set(100 + set, 0, 1));
+            int count = set == 1 ? groupsOfFirst : set == 2 ? groupsOfSecond : 1;
+            for (uint g = 1; g <= count; g++)
+            {
+                uint id = (100 + set) * 10 + g;
+                groups.Add(id == 1012 ? Group(100 + set, id, 2, 700, 5) : id == 1022 ? Group(100 + set, id, 3) : Group(100 + set, id));
+            }
+        }
+        Table("GroupUnlockConfig", unlock.ToArray());
+        Table("GroupSkillBankConfig", groups.ToArray());
+        // The tables were read for the fixture's own sets: read them again.
+        Base.Statics.StaticState.ResetForTests(typeof(Base.Statics.SingletonSlot<Client.Framework.App.Singleton<SkillMapConfigMgr>, SkillMapConfigMgr>));
+        SkillMapDataMgr.Instance.Init();
+        Serve([.. Enumerable.Range(1, sets).Select(i => ((uint)(100 + i), (uint)(100 + i) * 10 + 1, new[] { (uint)(100 + i) * 10 + 1 }))]);
+    }
+
+    private static float Y(UIWindowBase row) => row.sceneObject!.Transform.LocalPosition.Y;
+
+    private static void RunTween()
+    {
+        for (int i = 0; i < 40; i++)
+            Engine.UI.Tweens.Tweens.Step(0.01f, 0.01f);
+    }
+
+    [Fact]
+    public void Expanding_the_first_of_three_sets_lays_out_its_four_groups_and_pushes_the_others_down()
+    {
+        CustomSets(3, 4);
+        SkillMapUI window = Open();
+        window.OnClickTab(SkillMapTabType.SkillCustom);
+        SkillCustomPage page = window.CustomPage!;
+        page.Sets[101].OnClickDropGroupBtn();
+
+        Assert.Equal(1050f, page.Sets[101].BgHeight);
+        Assert.Equal([-230f, -407.5f, -585f, -762.5f], new uint[] { 1011, 1012, 1013, 1014 }.Select(g => Y(page.ChildRows[g])));
+        Assert.Equal((-1072.5f, -1382.5f), (Y(page.Sets[102]), Y(page.Sets[103])));
+        // The scroll takes no drag while the content moves to put the expanded set at the view's top.
+        Assert.False(page.Scroll!.Enabled);
+        RunTween();
+        Assert.True(page.Scroll.Enabled);
+        Assert.Equal(0f, page.Content!.Transform.LocalPosition.Y);
+
+        // The same button again collapses: the children go back to their pool and the content shrinks.
+        page.Sets[101].OnClickDropGroupBtn();
+        Assert.Empty(page.ChildRows);
+        Assert.Equal(4, page.PooledChildren);
+        Assert.Equal(SkillMapDataMgr.Instance.CountAllSize(), page.Content.SizeDelta.Y);
+        Assert.Equal(3 * 300 + 2 * 10, page.Content.SizeDelta.Y);
+
+        // Set 1 expanded: the content ends 310 up, set 1's offset.
+        page.Sets[102].OnClickDropGroupBtn();
+        RunTween();
+        Assert.Equal(310f, page.Content.Transform.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void Only_rows_near_the_view_are_bound_and_scrolling_reuses_the_pooled_widgets()
+    {
+        CustomSets(14, 1);
+        SkillMapUI window = Open();
+        window.OnClickTab(SkillMapTabType.SkillCustom);
+        SkillCustomPage page = window.CustomPage!;
+        // The view is 1060 high with the content's top at its upper edge (530): rows down to 2000 + 1060 below the
+        // view's centre are bound: offsets up to 530 + 3060, 12 of the 14 (0 to 3410 step 310).
+        Assert.Equal(12, page.Sets.Count);
+        Assert.DoesNotContain(113u, page.Sets.Keys);
+        int widgets = page.Sets.Count + page.PooledSets;
+
+        // Scrolled down by 2000: the first rows leave the band and the last ones take their pooled widgets.
+        Engine.Transform content = page.Content!.Transform;
+        content.LocalPosition = content.LocalPosition with { Y = content.LocalPosition.Y + 2000 };
+        page.RefreshAllCustomShow(false);
+        Assert.Contains(114u, page.Sets.Keys);
+        Assert.DoesNotContain(101u, page.Sets.Keys);
+        Assert.Equal(widgets, page.Sets.Count + page.PooledSets);
+    }
+
+    [Fact]
+    public void A_pooled_child_row_reused_for_another_group_does_not_keep_the_permission()
+    {
+        CustomSets(3, 2, 2);
+        _player.EquipData.UpdateBagItemData(Equip.Bag(Equip.Item(1, 700, 5)));
+        SkillMapUI window = Open();
+        window.OnClickTab(SkillMapTabType.SkillCustom);
+        SkillCustomPage page = window.CustomPage!;
+        page.Sets[101].OnClickDropGroupBtn();
+        SkillCustomChildItemGroup paid = page.ChildRows[1012];
+        Assert.True(paid.CanActivate);
+        Assert.True(paid.RedShown);
+
+        // Set 102 takes the pooled rows: the level-granted group 1022 gets the row that could pay for 1012.
+        page.Sets[102].OnClickDropGroupBtn();
+        Assert.Same(paid, page.ChildRows[1022]);
+        Assert.False(paid.CanActivate);
+        Assert.False(paid.RedShown);
+        paid.OnClickActiveBtn();
+        Assert.Empty(_requests.Sent);
+        Assert.Equal(["Short"], _tips);
+    }
+
+    [Fact]
+    public void A_bag_change_before_any_expansion_refreshes_the_rows_without_recycling()
+    {
+        CustomSets(3, 2);
+        SkillMapUI window = Open();
+        window.OnClickTab(SkillMapTabType.SkillCustom);
+        SkillCustomPage page = window.CustomPage!;
+        IReadOnlyDictionary<uint, SkillCustomItemGroup> before = page.Sets;
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IActorLogicEvent>()!.OnMainPlayerEquipChange();
+        Assert.Equal(before, page.Sets);
+        Assert.Equal(0, page.PooledSets);
     }
 }

@@ -49,6 +49,8 @@ public sealed partial class ChongWuHuanHuaUI : UIWindowWidget
     private readonly List<ChongWuPropertyValueItem> m_petProList = [];
     private readonly List<ChongWuPropertyValueItem> m_roleProList = [];
     private float[] m_pages = [];
+    private int m_lasItem = -1;
+    private int m_nextItem = -1;
     private int m_currentPage;
     private bool m_InitCompeleted;
     private bool m_isMoving;
@@ -200,17 +202,16 @@ public sealed partial class ChongWuHuanHuaUI : UIWindowWidget
             m_isMoving = false;
     }
 
-    // The chosen cell at full size, its neighbours shrinking as they leave the centre, the rest at 0.8.
+    // The cells either side of the view's centre shrink as the scroll leaves them; the rest sit at 0.8.
     private void SetUpdateScaleFrame()
     {
         int n = m_itemsList.Count;
-        if (n == 0)
+        if (n == 0 || m_pages.Length != n)
             return;
+        float[] scales = m_itemsList.Select(c => c.sceneObject?.Transform.LocalScale.X ?? 1f).ToArray();
+        (m_lasItem, m_nextItem) = PetWindowRules.CarouselScales(m_pages, m_scrollView?.HorizontalNormalizedPosition ?? 0, m_currentPage, m_lasItem, m_nextItem, scales);
         for (int k = 0; k < n; k++)
-        {
-            float s = k == m_currentPage ? 1f : 0.8f;
-            m_itemsList[k].sceneObject?.Transform.LocalScale = new Vector3(s, s, s);
-        }
+            m_itemsList[k].sceneObject?.Transform.LocalScale = new Vector3(scales[k], scales[k], scales[k]);
     }
 
     private void SetPropertyInfo()

@@ -1,6 +1,10 @@
 using System.Numerics;
 using System.Text;
 using Client.Features.Rank;
+using Client.Features.Shop;
+using Client.Framework.Time;
+using Client.Session.Modules;
+using Client.UI.Common.Currency;
 using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Text;
@@ -78,6 +82,11 @@ public sealed partial class ChongWuPage : UIWindow
     [UIBind("m_goContent/m_goCatchBtns")] private Button? m_btnCatchTen;
     [UIBind("m_goContent/m_goCatchBtns/m_btnCatchTen")] private Label? m_textCatchTen;
     [UIBind("m_goContent/m_goCatchBtns/m_btnCatchTen")] private GameObject? m_goCatchTenRed;
+    [UIBind("m_goContent/m_goCatchBtns")] private GameObject? m_goFreeOne;
+    [UIBind("m_goContent/m_goCatchBtns/m_goFreeOne")] private Label? m_textFreeOne;
+    [UIBind("m_goContent/m_goCatchBtns")] private GameObject? m_goFreeTen;
+    [UIBind("m_goContent/m_goCatchBtns/m_goFreeTen")] private Label? m_textFreeTen;
+    [UIBind("m_goContent")] private Transform? m_tfCurrency;
 
     private UIActorWidget? m_playerModel;
     private UIActorSkelAnimWidget? m_leftPetModel;
@@ -88,6 +97,16 @@ public sealed partial class ChongWuPage : UIWindow
     private ChongWuPageTapType m_curTapType = ChongWuPageTapType.Fight;
     private int m_ranVal;
     private GameTimer? m_updateFreeTimer;
+    private bool m_isOneFree;
+    private bool m_isTenFree;
+    private BuyBoxConfig? m_configOneCatch;
+    private BuyBoxConfig? m_configTenCatch;
+    private CurrencyDisplayBlock? m_currency;
+
+    /// <summary>The top bar's currencies: gold and diamond.</summary>
+    public const int CurrencyMask = 48;
+    /// <summary>"免费"</summary>
+    public const int FreeText = 20740014;
 
     public ChongWuPageTapType CurTapType => m_curTapType;
 
@@ -108,6 +127,21 @@ public sealed partial class ChongWuPage : UIWindow
         m_grid?.LoopRectView?.ShownItems.Select(i => m_grid.CreateItem(i)!).ToList() ?? [];
 
     public string CatchRecord => m_textCatchRecord?.Text ?? string.Empty;
+
+    public CurrencyDisplayBlock? Currency => m_currency;
+
+    public bool IsOneFree => m_isOneFree;
+
+    public bool IsTenFree => m_isTenFree;
+
+    public string CatchOneText => m_textCatchOne?.Text ?? string.Empty;
+
+    public string CatchItemCount => m_textCatchItemNum?.Text ?? string.Empty;
+
+    /// <summary>The single catch's countdown, empty while its panel is hidden.</summary>
+    public string FreeOneCountdown => m_goFreeOne is { ActiveSelf: true } ? m_textFreeOne?.Text ?? string.Empty : string.Empty;
+
+    public string FreeTenCountdown => m_goFreeTen is { ActiveSelf: true } ? m_textFreeTen?.Text ?? string.Empty : string.Empty;
 
     public override UIWindowType GetWindowType() => UIWindowType.WindowNormal;
 
@@ -135,11 +169,23 @@ public sealed partial class ChongWuPage : UIWindow
             m_grid = CreateWidget<UILoopListViewWidget<ChongWuItemGroup>>(m_scrollPets.GameObject);
             m_grid?.InitListView(0, OnGetItemByIndex);
         }
+        if (m_tfCurrency is not null)
+        {
+            m_currency = CreateWidgetByType<CurrencyDisplayBlock>(m_tfCurrency);
+            m_currency?.SetShowType(CurrencyMask);
+        }
         m_btnClose?.OnClick.AddListener(Close);
         m_btnLeftSlot?.OnClick.AddListener(() => OnClickSlot(FuncType.FUNC_TYPE_PET_FIRST_POS, 0));
         m_btnRightSlot?.OnClick.AddListener(() => OnClickSlot(FuncType.FUNC_TYPE_PET_SECOND_POS, 1));
         m_btnCatchOne?.OnClick.AddListener(() => OnClickCatch(false));
         m_btnCatchTen?.OnClick.AddListener(() => OnClickCatch(true));
+        if (m_textCatchOne is not null)
+            m_textCatchOne.Text = TextConfigMgr.Instance.GetText(PetWindowTexts.CatchOne);
+        if (m_textCatchTen is not null)
+            m_textCatchTen.Text = TextConfigMgr.Instance.GetText(PetWindowTexts.CatchTen);
+        // A countdown panel shows once its kind is known not to be free.
+        m_goFreeOne?.SetActive(false);
+        m_goFreeTen?.SetActive(false);
     }
 
     protected override void RegisterEvent()
@@ -164,6 +210,8 @@ public sealed partial class ChongWuPage : UIWindow
             return;
         if (m_textRightUnlock is not null && FuncOpenCfgMgr.Instance.GetFuncOpenCfg((uint)FuncType.FUNC_TYPE_PET_SECOND_POS) is { } right)
             m_textRightUnlock.Text = TextConfigMgr.Instance.GetText(PetWindowTexts.RightSlotUnlock, right.OpenLevel);
+        if (UIMgr?.Services.TryResolve(out IShopConfig? shop) == true)
+            (m_configOneCatch, m_configTenCatch) = PetWindowRules.CatchBoxes(shop.GetAllBoxConfigsByLv((int)MainPlayerLink.Current.Level));
         OnModelCreate();
         ShowAllPetInfos();
         ShowTaps();
@@ -340,25 +388,71 @@ public sealed partial class ChongWuPage : UIWindow
             tap.OnClick(type);
     }
 
-    /// <summary>The catch item's icon and count and the catch dots. No box row is the single catch's yet, so the item is the
-    /// free-catch flags' only source: nothing shows without one.</summary>
+    /// <summary>The catch item's icon and how many are held, from the single catch's box row; and the catch dots.</summary>
     private void RefreshCatchData()
     {
+        if (m_configOneCatch is not { } box || ItemConfigMgr.Instance.GetGoodsConfig(box.CostItemID) is not { } goods)
+            return;
+        UICommonCfg.SetSprite(m_imgCatchItem, goods.IconName_Man, false);
+        if (m_textCatchItemNum is not null)
+            m_textCatchItemNum.Text = (MainPlayerLink.Current?.EquipData.GetItemNum((uint)goods.ItemID) ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
         m_goCatchOneRed?.SetActive(Data.CheckCanCatchOne());
         m_goCatchTenRed?.SetActive(Data.CheckCanCatchTen());
-        if (m_textCatchOne is not null)
-            m_textCatchOne.Text = TextConfigMgr.Instance.GetText(PetWindowTexts.CatchOne);
-        if (m_textCatchTen is not null)
-            m_textCatchTen.Text = TextConfigMgr.Instance.GetText(PetWindowTexts.CatchTen);
     }
 
-    private void UpdateTimer()
+    /// <summary>The one-second step of both free-catch countdowns.</summary>
+    public void UpdateTimer()
     {
-        // Neither kind has a box row with a free interval in this build, so the countdowns have nothing to count.
+        UpdateFreeOneCatch();
+        UpdateFreeTenCatch();
     }
 
-    private void OnClickCatch(bool ten)
+    public void UpdateFreeOneCatch() =>
+        UpdateFree(m_configOneCatch, m_goFreeOne, m_textFreeOne, m_textCatchOne, PetWindowTexts.CatchOne, ref m_isOneFree, CheckOneCatchFree);
+
+    public void UpdateFreeTenCatch() =>
+        UpdateFree(m_configTenCatch, m_goFreeTen, m_textFreeTen, m_textCatchTen, PetWindowTexts.CatchTen, ref m_isTenFree, CheckTenCatchFree);
+
+    // A kind counts down only with a box row that grants free draws and the server's entry for its box type.
+    private static void UpdateFree(BuyBoxConfig? box, GameObject? panel, Label? countdown, Label? button, TextDefine buttonText, ref bool free, Action<bool> store)
     {
+        if (box is not { FreeRefreshInterval: > 0 } row || ShopDataMgr.Instance.GetBoxSrvData(row.BoxType) is not { } entry)
+            return;
+        free = PetWindowRules.IsCatchFree(entry);
+        panel?.SetActive(!free);
+        if (button is not null)
+            button.Text = free ? TextConfigMgr.Instance.GetText(FreeText) : TextConfigMgr.Instance.GetText(buttonText);
+        store(free);
+        if (free || countdown is null)
+            return;
+        uint left = PetWindowRules.FreeTimeLeft(entry.LastFreeTime, row.FreeRefreshInterval, TimeUtil.GetServerSeconds());
+        countdown.Text = TextConfigMgr.Instance.GetText(PetWindowTexts.FreeIn, PetWindowRules.CountdownText(left));
+    }
+
+    private void CheckOneCatchFree(bool isFree)
+    {
+        if (Data.IsOneFree == isFree)
+            return;
+        Data.IsOneFree = isFree;
+        GameEvent.Get<IChongWuUI>()?.ChongWuDatasUpdate();
+    }
+
+    private void CheckTenCatchFree(bool isFree)
+    {
+        if (Data.IsTenFree == isFree)
+            return;
+        Data.IsTenFree = isFree;
+        GameEvent.Get<IChongWuUI>()?.ChongWuDatasUpdate();
+    }
+
+    /// <summary>Nothing free: the shop's quick buy of the kind's catch item, where it has one. Always the catch record again.</summary>
+    public void OnClickCatch(bool ten)
+    {
+        bool dataFree = ten ? Data.CheckCanCatchTen() : Data.CheckCanCatchOne();
+        bool pageFree = ten ? m_isTenFree : m_isOneFree;
+        if (!dataFree && !pageFree && (ten ? m_configTenCatch : m_configOneCatch) is { } box
+            && ShopDataMgr.Instance.GetQuickBuyItemData((uint)box.CostItemID) is { } quick)
+            GameEvent.Get<IShopUI>()?.ShowShopNewBuyGoddsUIById((int)quick.m_itemID, PetWindowRules.QuickBuyLeft(quick.m_limitCnt, quick.m_buyedCnt), 1);
         Ranks.PlayerRankReq(RankCatch, 0, null);
     }
 

@@ -202,3 +202,158 @@ public sealed partial class ChongWuCatchResultUI : UIWindow
             Close();
     }
 }
+
+/// <summary>
+/// A pet fragment's tips: the item with its description and, for a pet the tables know, its name, quality board,
+/// skills and model. The use button, when shown, follows the item's way row to its window.
+/// </summary>
+public sealed partial class ChongWuInfoTipsUI : UIWindow
+{
+    /// <summary>"品质：" before the quality's name.</summary>
+    public const string QualityPrefix = "品质：";
+
+    private IChongWuData Data => Resolve<IChongWuData>();
+
+    private Client.Framework.Unlock.IFuncGate Gate => Resolve<Client.Framework.Unlock.IFuncGate>();
+
+    [UIBind("m_goBoard")] private Label? m_textName;
+    [UIBind("m_goBoard")] private Image? m_imgBoard;
+    [UIBind("m_goBoard/m_imgBoard")] private Transform? m_tfItem;
+    [UIBind("m_goBoard/m_imgBoard")] private Label? m_textQuality;
+    [UIBind("m_goBoard")] private Label? m_textDesc;
+    [UIBind("m_goBoard")] private Transform? m_tfModelAnchor;
+    [UIBind("m_goBoard")] private Transform? m_tfSkillRoot;
+    [UIBind("m_goBoard")] private Button? m_btnUse;
+    [UIBind("m_goBoard")] private Button? m_btnClose;
+
+    private uint m_petId;
+    private GoodsInfo? m_goodsInfo;
+    private UIActorSkelAnimWidget? m_mainPetModel;
+    private Client.UI.Common.Reward.RewardItem? m_rewardItem;
+    private readonly List<ChongWuSkillItem> m_skillItemsList = [];
+
+    public string Name => m_textName?.Text ?? string.Empty;
+
+    public string QualityText => m_textQuality?.Text ?? string.Empty;
+
+    public string Desc => m_textDesc?.Text ?? string.Empty;
+
+    public string? BoardSprite { get; private set; }
+
+    public bool UseShown => m_btnUse?.GameObject.ActiveSelf ?? false;
+
+    public IReadOnlyList<ChongWuSkillItem> Skills => m_skillItemsList;
+
+    public UIActorSkelAnimWidget? Model => m_mainPetModel;
+
+    public Client.UI.Common.Reward.RewardItem? Item => m_rewardItem;
+
+    public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
+
+    public override ModalType GetModalType() => ModalType.NormalHaveClose;
+
+    protected override void BindMemberProperty()
+    {
+        if (m_tfModelAnchor is not null)
+            m_mainPetModel = CreateWidget<UIActorSkelAnimWidget>(m_tfModelAnchor.GameObject);
+        if (m_tfItem is not null)
+            m_rewardItem = CreateWidgetByType<Client.UI.Common.Reward.RewardItemEx>(m_tfItem);
+        m_btnUse?.GameObject.SetActive(false);
+        m_btnUse?.OnClick.AddListener(OnClickUseBtn);
+        m_btnClose?.OnClick.AddListener(Close);
+    }
+
+    public void Init(uint petId, GoodsInfo? info, bool showUseBtn)
+    {
+        if (info is null)
+            return;
+        m_petId = petId;
+        m_goodsInfo = info;
+        if (m_textDesc is not null)
+            m_textDesc.Text = info.ConfigData?.Desc ?? string.Empty;
+        if (m_rewardItem is not null)
+        {
+            m_rewardItem.InitItem(Client.UI.Common.Reward.BootyHelper.GetBaseShowData(info.ItemID, 0, BootyItemType.BOOTY_ITEM_TYPE_GOODS), false, false);
+            m_rewardItem.ActiveName(false);
+            m_rewardItem.ActiveNum(false);
+        }
+        if (Data.GetChongWuInfo(petId) is { } pet)
+        {
+            RefreshData(pet);
+            RefreshQualityInfo(pet.Quality);
+            SetSkillData();
+            if (pet.BaseConfig is { } row)
+                ShowModel(row.ModelID);
+        }
+        m_btnUse?.GameObject.SetActive(showUseBtn);
+    }
+
+    public void RefreshData(ChongWuInfo info)
+    {
+        int quality = (int)info.Quality;
+        if (m_textName is not null)
+            m_textName.Text = UICommonCfg.GetColorDesc(info.BaseConfig?.PetName, quality);
+        if (m_textQuality is not null)
+            m_textQuality.Text = QualityPrefix + UICommonCfg.GetEquipQualityName(quality);
+        SetBoard(UICommonCfg.GetColorName(quality));
+    }
+
+    /// <summary>The board by quality 1 to 6; any other quality leaves it as it is.</summary>
+    public static string? QualityBoard(uint quality) => quality switch
+    {
+        1 => "common_tips_board_01_green",
+        2 => "common_tips_board_01_blue",
+        3 => "common_tips_board_01_purple",
+        4 => "common_tips_board_01_orange",
+        5 => "common_tips_board_01_red",
+        6 => "common_tips_board_01_golden",
+        _ => null,
+    };
+
+    public void RefreshQualityInfo(uint quality)
+    {
+        if (QualityBoard(quality) is { } sprite)
+            SetBoard(sprite);
+    }
+
+    private void SetBoard(string sprite)
+    {
+        BoardSprite = sprite;
+        UICommonCfg.SetSprite(m_imgBoard, sprite, false);
+    }
+
+    public void SetSkillData()
+    {
+        List<PetSkillUnlockConfig> rows = ChongWuConfigMgr.Instance.GetSkillUnLockConfigs(m_petId) ?? [];
+        AdjustIconNum(m_skillItemsList, rows.Count, m_tfSkillRoot);
+        for (int i = 0; i < rows.Count && i < m_skillItemsList.Count; i++)
+        {
+            if (SkillConfigMgr.Instance.GetSkillCfg(rows[i].SkillID) is { } skill)
+                m_skillItemsList[i].SetData(skill, false, null);
+        }
+    }
+
+    public void ShowModel(uint modelId)
+    {
+        if (m_mainPetModel is null || m_tfModelAnchor is null)
+            return;
+        m_mainPetModel.UpdateDisplayInfo(modelId);
+        m_mainPetModel.Show(true);
+        float scale = ChongWuConfigMgr.Instance.GetDeplayModelScale() / 100f;
+        m_tfModelAnchor.LocalScale = new Vector3(scale, scale, scale);
+    }
+
+    /// <summary>Follows the item's way row to its window when its function is open; a missing row or a closed function keeps the window.</summary>
+    public void OnClickUseBtn()
+    {
+        if (m_goodsInfo?.ConfigData?.GoodsConfig is { UseJumpPanel: not 0 } goods)
+        {
+            if (ItemConfigMgr.Instance.GetGetGoodsWayConfig(goods.UseJumpPanel) is not { } way)
+                return;
+            if (!Gate.IsOpen((Client.Framework.Unlock.FuncType)way.FuncID, true))
+                return;
+            Client.UI.Common.Jump.UIJumpMsg.Instance.JumpUI(way.ParameterList);
+        }
+        Close();
+    }
+}

@@ -85,6 +85,38 @@ public static class PetWindowRules
         return units;
     }
 
+    /// <summary>The shop box types of the single and the ten catch.</summary>
+    public const byte CatchOneBoxType = 4;
+    public const byte CatchTenBoxType = 5;
+
+    /// <summary>The single and the ten catch among the box rows of the player's level (each the first of its type).</summary>
+    public static (Shop.BuyBoxConfig? One, Shop.BuyBoxConfig? Ten) CatchBoxes(IEnumerable<Shop.BuyBoxConfig> rows)
+    {
+        List<Shop.BuyBoxConfig> list = [.. rows];
+        return (list.Find(static r => r.BoxType == CatchOneBoxType), list.Find(static r => r.BoxType == CatchTenBoxType));
+    }
+
+    /// <summary>A catch is free while the server's entry holds a granted free draw not yet used.</summary>
+    public static bool IsCatchFree(Client.Protocol.Records.Login.CSBuyBoxEntry entry) => entry.UseFreeCnt < entry.FreeCnt;
+
+    /// <summary>The countdown to the next free catch: days, hours and minutes above a minute, else seconds, leading zero units dropped.</summary>
+    public static string CountdownText(uint left)
+    {
+        TextConfigMgr text = TextConfigMgr.Instance;
+        var param = new Client.Framework.Time.DateFormatParam
+        {
+            mask = left > 60 ? 28u : 32u,
+            strDay = text.GetText(TextDay),
+            strHour = text.GetText(TextHour),
+            strMin = text.GetText(TextMin),
+            strSec = text.GetText(TextSecond),
+        };
+        return Client.Framework.Time.TimeUtil.GetTimeLeftFormat(left, param, null, true) ?? string.Empty;
+    }
+
+    /// <summary>How many more of a quick-buy item may be bought: its limit less those bought, never below 0; a limit of 0 is no limit.</summary>
+    public static int QuickBuyLeft(uint limit, uint bought) => limit == 0 ? int.MaxValue : (int)Math.Clamp((long)limit - bought, 0, int.MaxValue);
+
     /// <summary>The lower area of the level tab by the pet's state.</summary>
     public static PetLevelTabState LevelTabState(bool owned, bool levelLimit, bool hasNextLevel) =>
         !owned ? PetLevelTabState.NotOwned
@@ -121,6 +153,45 @@ public static class PetWindowRules
 
     /// <summary>The normalized scroll position that centres a cell; 0 for a single cell.</summary>
     public static float CarouselPage(int index, int cells) => cells <= 1 ? 0 : (float)index / (cells - 1);
+
+    /// <summary>
+    /// One frame of the carousel's scale. Each cell's place is its centring position in the view's normalized scroll
+    /// space, the frame in which comparing with the scroll position picks the cells either side of the centre. The
+    /// cells either side shrink from 1 to 0.8 as the position leaves them; the others sit at 0.8 (with fewer than
+    /// three cells, all but the selected one). Returns the cells either side, kept when none lies on that side.
+    /// </summary>
+    public static (int Las, int Next) CarouselScales(IReadOnlyList<float> places, float p, int selected, int las, int next, float[] scales)
+    {
+        int n = places.Count;
+        if (n == 0)
+            return (las, next);
+        for (int k = 0; k < n; k++)
+        {
+            if (places[k] <= p)
+                las = k;
+        }
+        for (int k = 0; k < n; k++)
+        {
+            if (places[k] > p)
+            {
+                next = k;
+                break;
+            }
+        }
+        if (las == next || las < 0 || next < 0 || las >= n || next >= n)
+            return (las, next);
+        float span = places[next] - places[las];
+        float t = span == 0 ? 0 : (p - places[las]) / span;
+        scales[las] = 1 - 0.2f * Math.Clamp(t, 0, 1);
+        scales[next] = 1 - 0.2f * Math.Clamp(1 - t, 0, 1);
+        for (int k = 0; k < n; k++)
+        {
+            bool keep = n < 3 ? k == selected : k == las || k == next;
+            if (!keep)
+                scales[k] = 0.8f;
+        }
+        return (las, next);
+    }
 
     /// <summary>The most entries one catch result shows: an award count beyond it from the server is cut.</summary>
     public const int MaxCatchEntries = 100;
