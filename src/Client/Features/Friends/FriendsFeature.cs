@@ -18,6 +18,8 @@ public sealed class FriendsFeature : IInstaller
         install.Services.Provide<IPlayerDetailFriends>(new DetailFriendActions());
         install.Controller<FriendUIController>(ControllerPlace.FriendUIController);
         install.Window<InviteTeammateUI>();
+        install.Window<FriendUI>();
+        install.Window<AddFriendUI>();
         install.OnStart(static () =>
         {
             if (DataCenterSys.HasInstance)
