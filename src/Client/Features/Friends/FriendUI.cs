@@ -456,6 +456,7 @@ public sealed partial class FriendItem : UILoopItemWidget
             m_btnSend?.GameObject.SetActive(buttons.Send);
             m_btnGet?.GameObject.SetActive(buttons.Collect);
             m_btnDelete?.GameObject.SetActive(buttons.Delete);
+            m_btnAdd?.GameObject.SetActive(false);
             FriendTexts.Gray(m_btnSend, buttons.SendGray, keepInteractive: true);
             if (buttons.Collect)
                 FriendTexts.Set(m_textGet, FriendWindowRules.CollectLabel(cfg.GetSendTiLiVal(), data.sendCnt));
@@ -468,6 +469,10 @@ public sealed partial class FriendItem : UILoopItemWidget
     {
         m_data = data;
         m_tabType = FriendUITabType.OnlinePlayer;
+        m_btnSend?.GameObject.SetActive(false);
+        m_btnGet?.GameObject.SetActive(false);
+        m_btnDelete?.GameObject.SetActive(false);
+        m_btnAdd?.GameObject.SetActive(true);
         InitCommData(data, null);
     }
 

@@ -151,7 +151,7 @@ public sealed class FriendWindowTests : PopupTest
     {
         FriendUI ui = Open();
         Friends(Row(Ann));
-        Assert.True(ui.Items[0].Shows("m_btnSend"));
+        Assert.Equal((true, false, false), (ui.Items[0].Shows("m_btnSend"), ui.Items[0].Shows("m_btnAdd"), ui.Items[0].Shows("m_btnGet")));
         ui.FriendsPage!.OnClickDelete();
         Assert.True(ui.DeleteMode);
         Assert.Equal((false, true), (ui.Items[0].Shows("m_btnSend"), ui.Items[0].Shows("m_btnDelete")));
@@ -232,6 +232,7 @@ public sealed class FriendWindowTests : PopupTest
         Settle();
         AddFriendUI add = Assert.IsType<AddFriendUI>(Window<AddFriendUI>());
         Assert.Equal([Ann], add.Cells.Select(static c => c.Data!.roleId));
+        Assert.Equal((true, false), (add.Cells[0].Shows("m_btnAdd"), add.Cells[0].Shows("m_btnSend")));
         Assert.Equal("add friends", TextAt(add, "m_goBg/ImageTitle/m_textTitle"));
         int before = _net.Sends.Count;
         add.OnClickSearch();
