@@ -87,5 +87,18 @@ public sealed class SocialJourneyTests : IDisposable
         Assert.Equal([_mate], UISys.Mgr!.GetWindow<FriendUI>()!.Rows.Select(static r => r.roleId));
         Assert.Equal(FriendUITabType.MyFriend, UISys.Mgr!.GetWindow<FriendUI>()!.CurTab);
         Assert.Contains(_rig.Login.Database.OfflineChat(_mate), static r => r.Text == "see you[e1]");
+
+        // Deleted after the confirmation: only the server's reply empties the list. Then the add-friend window's
+        // refreshed recommendations offer the role again, and its add button applies.
+        HeadlessBackend add = _rig.Play(Detail, "click GameMainUI " + FriendButton, "wait FriendUI " + Cells + "/m_btnSend",
+            "click FriendUI m_goMyFriendPage/m_btnDelete", "wait FriendUI " + Cells + "/m_btnDelete", "click FriendUI " + Cells + "/m_btnDelete",
+            "wait ButtonTipTitleConfirmUI bkg/BtnGrid/Btn1", "click ButtonTipTitleConfirmUI bkg/BtnGrid/Btn1", "wait FriendUI m_goEmpty",
+            "click FriendUI m_goMyFriendPage/m_btnAdd", "wait AddFriendUI m_btnRefresh", "click AddFriendUI m_btnRefresh",
+            "wait AddFriendUI m_tfContent/*/m_btnAdd", "frames 5", "click AddFriendUI m_tfContent/*/m_btnAdd");
+        Assert.False(_rig.Login.Database.AreFriends(_rig.Role, _mate));
+        Assert.Equal([_mate], UISys.Mgr!.GetWindow<AddFriendUI>()!.Cells.Select(static c => c.Data!.roleId));
+        JourneyRig.AssertDrawn(add, "add friend");
+        // The application went out with the last tap; the server files it on its own thread.
+        Assert.True(SpinWait.SpinUntil(() => _rig.Login.Database.Applicants(_mate).Contains(_rig.Role), TimeSpan.FromSeconds(10)), "no application stored");
     }
 }

@@ -321,10 +321,10 @@ public sealed partial class ChatInputWidget : UIWindowWidget
     public bool ShoutShown => m_goShout?.ActiveSelf ?? false;
 
     /// <summary>Counts the player's items, for the global channel's cost item.</summary>
-    public static Func<int, long> ItemCount { get; set; } = static id => DataCenterSys.HasInstance && DataCenterSys.Instance.CurPlayerData is { } p ? p.GetItemNum((uint)id) : 0;
+    private static long ItemCount(int id) => DataCenterSys.HasInstance && DataCenterSys.Instance.CurPlayerData is { } p ? p.GetItemNum((uint)id) : 0;
 
     /// <summary>The item check that offers the quick buy when the item is missing.</summary>
-    public static Func<int, bool> CheckItemEnough { get; set; } = static id => Client.UI.Common.Actor.ActorHelper.CheckItemEnough((uint)id, 1, true, false);
+    private static bool CheckItemEnough(int id) => Client.UI.Common.Actor.ActorHelper.CheckItemEnough((uint)id, 1, true, false);
 
     protected override void BindMemberProperty()
     {
@@ -826,8 +826,6 @@ public sealed partial class ChatLinkUI : UIWindow
 
     public IReadOnlyList<ChatLinkGoodsItem> Goods => m_goods;
 
-    /// <summary>The equipment a goods link can name, in the bag's order.</summary>
-    public static Func<IReadOnlyList<Session.Items.GoodsInfo>> Equipment { get; set; } = DefaultEquipment;
 
     public override ModalType GetModalType() => ModalType.TransparentHaveClose;
 
@@ -872,7 +870,8 @@ public sealed partial class ChatLinkUI : UIWindow
         }
     }
 
-    private static IReadOnlyList<Session.Items.GoodsInfo> DefaultEquipment() =>
+    /// <summary>The player's equipment in the bag's order: what a goods link can name.</summary>
+    private static IReadOnlyList<Session.Items.GoodsInfo> Equipment() =>
         DataCenterSys.HasInstance && DataCenterSys.Instance.CurPlayerData is { } p ? Sorted(p.EquipData.GetAllEquipDatas()) : [];
 
     private static List<Session.Items.GoodsInfo> Sorted(List<Session.Items.GoodsInfo> items)

@@ -83,7 +83,7 @@ public sealed partial class FriendUI : UIWindow
             : [];
 
     /// <summary>Whether the platform's mini-game build runs: only it has the platform-friend tab.</summary>
-    public static Func<bool> IsMiniGame { get; set; } = MiniGameLib.IsMiniGame;
+    private static bool IsMiniGame() => MiniGameLib.IsMiniGame();
 
     public override bool NeedBlur() => true;
 
@@ -424,7 +424,7 @@ public sealed partial class FriendItem : UILoopItemWidget
     public PlayerHeadItem? Head => m_playerHeadItem;
 
     /// <summary>The server clock in seconds, for the time since a contact logged out.</summary>
-    public static Func<long> Now { get; set; } = static () => TimeUtil.GetServerSeconds();
+    private static long Now() => TimeUtil.GetServerSeconds();
 
     public bool Shows(string button) => FindChild(button)?.GameObject.ActiveSelf ?? false;
 

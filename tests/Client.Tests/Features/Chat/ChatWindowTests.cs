@@ -204,7 +204,6 @@ public sealed class ChatWindowTests : PopupTest
     public void The_link_window_lists_each_emoticon_once_and_has_a_goods_tab_outside_the_global_channels(CS_CHAT_TYPE channel, bool goods)
     {
         ChatUI ui = Open();
-        ChatLinkUI.Equipment = static () => [];
         UI.ShowWindowAsync<ChatLinkUI>(w => w?.Init(channel));
         Settle();
         ChatLinkUI link = Assert.IsType<ChatLinkUI>(Window<ChatLinkUI>());

@@ -30,8 +30,6 @@ public sealed class FriendWindowTests : PopupTest
             (20010048, 0, "online", "online"), (20200024, 0, "just now", "just now"));
         foreach (string name in new[] { "FriendUI", "FriendItem", "FriendApplyItem", "FriendTabItem", "AddFriendUI", "PlayerHeadItem" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
-        FriendUI.IsMiniGame = static () => false;
-        FriendItem.Now = static () => 10_000;
         FriendMgr.Instance.Config.Load = static () => new FriendConfig
         {
             DailyTiLiCntLimit = 10, DailyTiLiMaxCnt = 8, SendTiLiVal = 5, SendOnePlayerTiLiLimit = 1, FriendCntLimit = 50, BlackCntLimit = 20, IOSVestBag = "",
