@@ -26,7 +26,12 @@ public sealed class SocialJourneyTests : IDisposable
     private const string Account = "social-player";
 
     private readonly JourneyRig _rig = new(Account, "jh-social-", static rig =>
-        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, (int)Client.Framework.Unlock.FuncType.FUNC_TYPE_FIREND]);
+    {
+        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, (int)Client.Framework.Unlock.FuncType.FUNC_TYPE_FIREND];
+        // Frames run faster than the clock here: the one-message-a-second rule would refuse the world message
+        // that follows the private one by a few frames.
+        rig.Login.Chat.SpeakInterval = 0;
+    });
 
     private readonly ulong _mate;
 
@@ -68,7 +73,7 @@ public sealed class SocialJourneyTests : IDisposable
             "click ChatUI m_goInput/m_btnLink", "wait ChatLinkUI m_tfEmojiPage/*", "click ChatLinkUI m_tfEmojiPage/*1", "click ChatLinkUI *1",
             "click ChatUI m_goInput/m_btnSend",
             // The server echoes one's own message.
-            "wait ChatUI " + Messages + "/m_goSelf", "frames 40",
+            "wait ChatUI " + Messages + "/m_goSelf",
             "click ChatUI m_btnList", "wait ChatUI m_goChannalPage/" + Messages + "2", "click ChatUI m_goChannalPage/" + Messages + "2/m_btnRow",
             "click ChatUI m_goInput/m_inputChat", "type hello world",
             "click ChatUI m_goInput/m_btnSend", "wait ChatUI " + Messages + "/m_goSelf", "frames 10");

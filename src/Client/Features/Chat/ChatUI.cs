@@ -336,7 +336,6 @@ public sealed partial class ChatInputWidget : UIWindowWidget
         m_rich = ChatTexts.Rich(m_goRichText, 0, 22);
         m_inputTextStartX = m_goRichText?.GetComponent<RectTransform>()?.AnchoredPosition.X ?? 0;
         m_btnLink?.OnClick.AddListener(OnClickLink);
-        m_btnSend?.OnClick.AddListener(OnClickSendBtn);
         m_goVoice?.SetActive(!Startup.Core.QVoiceImIm.IsDisableVoiceImIm());
     }
 

@@ -136,6 +136,15 @@ public sealed class ChatWindowTests : PopupTest
     }
 
     [Fact]
+    public void One_tap_on_the_send_button_sends_one_message()
+    {
+        ChatUI ui = Open();
+        ui.Input!.Type("once");
+        ui.Input.FindChild("m_btnSend")!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        Assert.Single(_net.Sends, static s => s.Pkg.Head.Cmd == ChatSys.CmdChatSpeakReq);
+    }
+
+    [Fact]
     public void A_private_channel_without_a_partner_sends_nothing_and_the_empty_input_shows_the_channels_hint()
     {
         ChatUI ui = Open();
