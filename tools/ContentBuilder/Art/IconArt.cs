@@ -76,6 +76,7 @@ public sealed class IconArt : IContentStep
         ("ShopGoldConfig", "Icon", Kind.Coin),
         ("SealBaseConfig", "SealIcon", Kind.Mark),
         ("SealAwakeConfig", "SkillIcon", Kind.Skill),
+        ("ChatExpressionConfig", "IconName", Kind.Head),
     ];
 
     /// <summary>
@@ -140,6 +141,8 @@ public sealed class IconArt : IContentStep
         ("jntj_frame_moji_01", Kind.Frame), ("jntj_frame_moji_02", Kind.Frame), ("jntj_board_itemname_01", Kind.Panel), ("jntj_board_itemname_02", Kind.Panel),
         ("sc_sczl_txt", Kind.Banner), ("sc_sczl_txt_en", Kind.Banner), ("ljqd_frame_jindutiao_03", Kind.Mark), ("ljqd_frame_jindutiao_04", Kind.Mark),
         ("ty_btn01_yellow", Kind.Button), ("ty_btn01_hb", Kind.Button), ("ljxf_btn_01", Kind.Button), ("ljxf_btn_02", Kind.Button),
+        ("hy_img_zaixian", Kind.Mark), ("lt_btk_yueqian_zhuangbei", Kind.Tab), ("lt_btk_yueqian_biaoqing", Kind.Tab),
+        ("lt_icon_shijiepindao", Kind.Mark), ("lt_icon_kuafupingdao", Kind.Mark),
     ];
 
     public string Name => "icons";

@@ -180,5 +180,8 @@ public static class ResBinTables
         ResBinTableDef.Of<Client.Features.Seal.SealAwakeConfig>("SealID", "AwakeLevel", "TalentID"),
         ResBinTableDef.Of<Client.Features.Seal.SealResonanceConfig>("ResonanceID"),
         ResBinTableDef.Of<Client.Features.Friends.FriendConfig>(),
+        // Chat emoticon frames (a plain list in file order) and the chat channels.
+        ResBinTableDef.Of<Client.Session.BattleConfig.ChatExpressionConfig>(),
+        ResBinTableDef.Of<Client.Session.BattleConfig.ChatChannelConfig>("ChannelId"),
     ];
 }

@@ -83,3 +83,12 @@ public sealed record ChatMsgParam(CS_CHAT_TYPE chatType, string text)
     public bool useMoney { get; init; }
     public ChatInputType inputType { get; init; }
 }
+
+/// <summary>A chat record's portrait: its head key, photo and frame, the body type's head when it has none.</summary>
+public static class ChatHead
+{
+    public static void SetValue(this Home.Heads.PlayerHeadItem head, ChatBaseData data, bool showLevel) => head.SetValue(new Session.Player.PlayerHeadInfo
+    {
+        IsCustom = data.IsCustom, HeadID = data.HeadID, IconUrl = data.IconUrl, HeadFrameiD = data.HeadFrameiD,
+    }, (int)data.bodyType, data.level, showLevel);
+}

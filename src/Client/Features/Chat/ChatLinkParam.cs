@@ -18,7 +18,7 @@ public enum LinkType : byte
 /// address. Message texts are other players' input: a link that does not parse shows as empty text and does
 /// nothing, and an address opens only when it is a plain http or https one.
 /// </summary>
-public sealed partial class ChatLinkParam
+public sealed partial class ChatLinkParam : Client.UI.Widgets.IQenLinkParam
 {
     public LinkType m_linkType;
     public string m_desc = string.Empty;
@@ -109,4 +109,15 @@ public sealed partial class ChatLinkParam
     /// <summary>An absolute http or https address; any other scheme (files, programs) is never opened from a chat.</summary>
     public static bool IsWebAddress(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+}
+
+/// <summary>Makes the chat's link parameter for every link token the rich text lays out, wired to the item request
+/// and the browser.</summary>
+public sealed class ChatLinkParamCreator : Client.UI.Widgets.IQenLinkParamCreator
+{
+    public Action<ulong, uint>? ItemDetailReq { get; set; }
+
+    public Action<string>? OpenUrl { get; set; }
+
+    public Client.UI.Widgets.IQenLinkParam CreateParam() => new ChatLinkParam { ItemDetailReq = ItemDetailReq, OpenUrl = OpenUrl };
 }

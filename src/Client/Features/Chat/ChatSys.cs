@@ -74,8 +74,30 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
     public override bool OnInit()
     {
         RegCmdHandle(GameClient.Instance);
+        Session.BattleConfig.ChatConfigMgr faces = Session.BattleConfig.ChatConfigMgr.Instance;
+        if (!faces.InitCfg())
+            faces.LoadChatFaceConfig();
+        faces.RegisterFrames(global::Client.UI.Widgets.RichTextCfgHelper.AddExpressData);
+        global::Client.UI.Widgets.RichTextCfgHelper.SetCreateLinkParamFunc(new ChatLinkParamCreator { ItemDetailReq = LinkItemDetialReq });
         return true;
     }
+
+    /// <summary>Asks for the item a goods link names; the reply opens its tips.</summary>
+    public void LinkItemDetialReq(ulong roleId, uint itemId)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(4031);
+        pkg.Body.ItemDetailReq!.RoleID = roleId;
+        pkg.Body.ItemDetailReq.ItemGID = itemId;
+        Client.SendCSMsg(pkg, 4032, (result, reply) =>
+        {
+            if (ReplyCheck.Refused(result, reply, typeof(CSItemDetailRes), static p => p.Body.ItemDetailRes?.Result))
+                return;
+            ItemDetailArrived?.Invoke(reply!.Body.ItemDetailRes!.ItemDetail);
+        }, true);
+    }
+
+    /// <summary>A linked item's record arrived: the chat window shows its tips.</summary>
+    public event Action<CSItemData>? ItemDetailArrived;
 
     public void RegCmdHandle(IGameClientMessaging client)
     {

@@ -161,3 +161,12 @@ public sealed class FriendCfgMgr
 
     public uint GetBlackMaxLimitCnt() => GetFriendConfig()?.BlackCntLimit ?? 0;
 }
+
+/// <summary>A contact row's portrait: as the server's face record of the row.</summary>
+public static class ContactsHead
+{
+    public static void SetValue(this Home.Heads.PlayerHeadItem head, ContactsData data, bool showLevel) => head.SetValue(new CSRoleBaseShowData
+    {
+        Head = data.head, HeadSex = data.HeadSex, HeadURL = data.HeadURL, HeadFrame = data.HeadFrame, Level = data.level, BodyType = (byte)data.BodyType,
+    }, showLevel);
+}

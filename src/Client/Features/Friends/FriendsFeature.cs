@@ -15,9 +15,11 @@ public sealed class FriendsFeature : IInstaller
     public void Install(Installation install)
     {
         install.System<FriendMgr>(SystemPlace.FriendMgr);
-        install.Services.Provide<IPlayerDetailFriends>(new DetailFriendActions());
+        install.Services.Provide<IPlayerDetailFriends>(new DetailFriendActions(install.Services.Resolve<IChatWindows>()));
         install.Controller<FriendUIController>(ControllerPlace.FriendUIController);
         install.Window<InviteTeammateUI>();
+        install.Window<FriendUI>();
+        install.Window<AddFriendUI>();
         install.OnStart(static () =>
         {
             if (DataCenterSys.HasInstance)
@@ -29,13 +31,13 @@ public sealed class FriendsFeature : IInstaller
     }
 
     /// <summary>The detail window's buttons: a friend application, black-listing, a private conversation.</summary>
-    private sealed class DetailFriendActions : IPlayerDetailFriends
+    private sealed class DetailFriendActions(IChatWindows chat) : IPlayerDetailFriends
     {
         public void FriendAddReq(ulong roleId, uint worldId) => FriendMgr.Instance.Net.FriendAddReq(roleId, worldId);
 
         public void SetFriendBlackReq(ulong roleId, uint worldId) => FriendMgr.Instance.Net.SetFriendBlackReq(roleId, worldId);
 
         public void CreatePrivateChat(ulong roleId, string roleName, uint worldId, RoleBodyType bodyType) =>
-            ChatSys.Instance.CreatePrivateChatChannal(new ChatBaseData { roleId = roleId, roleName = roleName, worldID = worldId, bodyType = bodyType, IconUrl = string.Empty });
+            chat.CreatePrivateChatChannal(new ChatBaseData { roleId = roleId, roleName = roleName, worldID = worldId, bodyType = bodyType, IconUrl = string.Empty });
     }
 }

@@ -24,3 +24,31 @@ public partial class GifActiveParamData : ProtoBaseStruct
 {
     [PbFixedArray(2)] public int[] ArrParam;
 }
+
+/// <summary>One frame of a chat emoticon; the rows sharing a key are the frames of one emoticon, in file order.</summary>
+[PbRecord]
+public partial class ChatExpressionConfig : ProtoBaseStruct
+{
+    [PbString(32)] public string FormatStr;
+    public byte FrameNo;
+    [PbString(64)] public string AtlasName;
+    [PbString(64)] public string IconName;
+}
+
+/// <summary>A chat channel; only whether a channel has a row is read (its input hint).</summary>
+[PbRecord]
+public partial class ChatChannelConfig : ProtoBaseStruct
+{
+    public int ChannelId;
+    [PbString(32)] public string ChannelName;
+    [PbString(32)] public string SampleName;
+    [PbString(128)] public string ChannelTips;
+    public int paramNum;
+    [PbString(32)] public string IconColor;
+    [PbString(32)] public string TextColor;
+    public int OpenLv;
+    public int CostID;
+    public int OpenVip;
+    public int TextId;
+    public int VipLimit;
+}

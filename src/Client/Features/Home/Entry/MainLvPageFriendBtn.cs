@@ -5,7 +5,7 @@ namespace Client.Features.Home.Entry;
 
 /// <summary>
 /// The friends (function 106): shown while the function is open. The friend lists are not in this build, so the
-/// dot stays off; the tap raises the friends' show event on "my friends", which no window answers yet.
+/// dot stays off; the tap raises the friends' show event on "my friends", which opens the friends window.
 /// </summary>
 public sealed class MainLvPageFriendBtn : MainLevelPageBtnBase
 {

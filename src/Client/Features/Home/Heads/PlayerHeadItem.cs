@@ -113,6 +113,18 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
             m_goLv.SetActive(false);
     }
 
+    /// <summary>A head record with the body type whose default head stands in for a missing one, and the level.</summary>
+    public void SetValue(PlayerHeadInfo data, int bodyType, uint level, bool showLevel)
+    {
+        Clear();
+        ShowHead(data, bodyType, useDefault: true, level);
+        SetFrame(data.HeadFrameiD);
+        if (showLevel)
+            SetLV(level);
+        else
+            m_goLv.SetActive(false);
+    }
+
     /// <summary>A bare head record: an unconfigured head or a photo without address leaves the picture as it was.</summary>
     public void SetValue(PlayerHeadInfo data)
     {

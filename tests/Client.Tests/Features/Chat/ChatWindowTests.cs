@@ -1,0 +1,236 @@
+using Client.Features.Chat;
+using Client.Framework.Events;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using Client.Session.BattleConfig;
+using Client.Tests.Protocol;
+using Client.Tests.Support;
+using Client.Tests.UI.Common;
+using TestSupport;
+using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
+
+namespace Client.Tests.Features.Chat;
+
+/// <summary>The chat window, its input and its link window over their shipped templates: the message cells, sending
+/// with emoticons and links, the length limit, the conversation list and its deletion, the global label.</summary>
+public sealed class ChatWindowTests : PopupTest
+{
+    private const ulong Self = 100, Ann = 20002;
+
+    private readonly FakeGameClient _net = new();
+    private readonly RecordingTips _tips = new();
+
+    public ChatWindowTests()
+    {
+        TextRows((20240008, 0, "system", "system"), (20240009, 0, "world", "world"), (20240010, 0, "say something", "say something"),
+            (20240013, 0, "world chat", "world chat"), (20240015, 1, "{0} new", "{0} new"), (20240025, 0, "too long", "too long"),
+            (20240027, 1, "free {0}", "free {0}"), (20240028, 0, "send", "send"), (20240026, 0, "global", "global"),
+            (20010152, 2, "{0}[S{1}]", "{0}[S{1}]"), (20010047, 0, "s", "s"));
+        foreach (string name in new[] { "ChatUI", "ChatItem", "ChatChannlItem", "ChatLinkUI", "ChatLinkEmojiItem", "ChatLinkGoodsItem", "PlayerHeadItem" })
+            Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
+        Table("ChatChannelConfig", new[] { new { ChannelId = 2, ChannelName = "", SampleName = "", ChannelTips = "", paramNum = 0, IconColor = "", TextColor = "", OpenLv = 0, CostID = 0, OpenVip = 0, TextId = 0, VipLimit = 0 } });
+        Table("ChatExpressionConfig", new[]
+        {
+            new { FormatStr = "[e1]", FrameNo = 1, AtlasName = "a", IconName = "f1" }, new { FormatStr = "[e1]", FrameNo = 2, AtlasName = "a", IconName = "f2" },
+            new { FormatStr = "[e1]", FrameNo = 3, AtlasName = "a", IconName = "f3" }, new { FormatStr = "[e2]", FrameNo = 1, AtlasName = "a", IconName = "g1" },
+        });
+        ClientServices.Tips = _tips;
+        Client.UI.Widgets.UITextFormatHelper.CurrentPlayerWorldId = static () => 1;
+        ChatSys chat = ChatSys.Instance;
+        chat.SelfData = static () => new ChatBaseData { roleId = Self, roleName = "me", worldID = 1, IconUrl = "" };
+        chat.SvrOpenTime = static () => 1000;
+        chat.RegCmdHandle(_net);
+        ChatConfigMgr.Instance.RegisterFrames(Client.UI.Widgets.RichTextCfgHelper.AddExpressData);
+    }
+
+    private void Settle()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+    }
+
+    private ChatUI Open(ulong role = 0, string name = "world chat", CS_CHAT_TYPE channel = CS_CHAT_TYPE.CS_CHAT_WORLD)
+    {
+        UI.ShowWindowAsync<ChatUI>(ui => ui?.UpdateData(role, name, channel, role == 0 ? 0u : 1u));
+        Settle();
+        return Assert.IsType<ChatUI>(Window<ChatUI>());
+    }
+
+    private void Push(CS_CHAT_TYPE type, ulong role, uint time, string text, bool mine = false)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(ChatSys.CmdChatNotifySpeak);
+        CSChatNotifySpeak n = pkg.Body.ChatNotifySpeak!;
+        n.ChatItmeCnt = 1;
+        var item = new CSChatItemData { ChatType = (byte)type, Time = time, Text = text, IsSender = (byte)(mine ? 1 : 0) };
+        // One's own message carries its partner's record, another's message its sender's.
+        item.RoleBaseData.RoleID = role;
+        item.RoleBaseData.RoleName = "r" + role;
+        item.RoleBaseData.WorldID = 1;
+        n.ChatItemData[0] = item;
+        _net.Deliver(ChatSys.CmdChatNotifySpeak, CSMsgResult.NoError, pkg);
+        Tick();
+    }
+
+    private CSChatSpeakReq? LastSpeak => _net.Sends.LastOrDefault(static s => s.Pkg.Head.Cmd == ChatSys.CmdChatSpeakReq)?.Pkg.Body.ChatSpeakReq;
+
+    [Fact]
+    public void World_messages_fill_own_and_other_bubbles_in_cells_between_150_and_220_high()
+    {
+        ChatUI ui = Open();
+        Assert.Equal("world chat", ui.Title);
+        Push(CS_CHAT_TYPE.CS_CHAT_WORLD, Ann, 1001, "hello [e1]");
+        ChatItem other = Assert.Single(ui.Items);
+        Assert.Equal(("hello [e1]", false, "r20002"), (other.Shown!.Text, other.Data!.isSelfSend, other.Shown.Name));
+        Assert.NotEmpty(other.Shown.Rich!.Icons);
+        Assert.InRange(other.Height, ChatItem.MinHeight, ChatItem.MaxHeight);
+        // One's own message scrolls the list to it.
+        Push(CS_CHAT_TYPE.CS_CHAT_WORLD, Ann, 1002, "mine", mine: true);
+        Assert.Equal(["hello [e1]", "mine"], ui.Messages.Select(static m => m.chatText));
+        ChatItem own = ui.Items[^1];
+        Assert.Equal(("mine", true, "me"), (own.Shown!.Text, own.Data!.isSelfSend, own.Shown.Name));
+        Assert.InRange(own.Height, ChatItem.MinHeight, ChatItem.MaxHeight);
+    }
+
+    [Fact]
+    public void Send_carries_the_channel_partner_and_the_encoded_link_and_the_servers_accept_clears_the_input()
+    {
+        ChatUI ui = Open(Ann, "r20002", CS_CHAT_TYPE.CS_CHAT_PRIATE);
+        ChatInputWidget input = ui.Input!;
+        input.Type("hi ");
+        GameEvent.Get<IChatUI>()!.AddInput("[e1]", "[e1]");
+        string link = ChatLinkParam.BuildGoodsLink("Sword", 7, 4, Self);
+        GameEvent.Get<IChatUI>()!.AddInput(link, "Sword");
+        Assert.Equal("hi [e1]Sword", input.Text.Input);
+        input.OnClickSendBtn();
+        CSChatSpeakReq req = LastSpeak!;
+        Assert.Equal(((byte)CS_CHAT_TYPE.CS_CHAT_PRIATE, Ann, "hi [e1]" + link), (req.ChatType, req.ToRoleID, req.Text));
+        FakeGameClient.Sent sent = _net.Sends.Last(static s => s.Pkg.Head.Cmd == ChatSys.CmdChatSpeakReq);
+        CSPkg reply = ProtoUtil.BuildCSMsg(ChatSys.CmdChatSpeakRes);
+        _net.Deliver(ChatSys.CmdChatSpeakRes, CSMsgResult.NoError, reply);
+        Tick();
+        Assert.Equal(string.Empty, input.Text.Input);
+    }
+
+    [Fact]
+    public void A_text_whose_links_take_it_over_255_bytes_shows_the_tip_and_sends_nothing_and_an_empty_one_does_nothing()
+    {
+        ChatUI ui = Open();
+        ui.Input!.OnClickSendBtn();
+        Assert.Null(LastSpeak);
+        ui.Input.AddInput(ChatLinkParam.BuildLinkChatInfo(LinkType.Goods, "剑", long.MaxValue, 4, long.MaxValue, long.MaxValue), "剑");
+        ui.Input.AddInput(ChatLinkParam.BuildLinkChatInfo(LinkType.Goods, "刀", long.MaxValue, 4, long.MaxValue, long.MaxValue), "刀");
+        ui.Input.Type("剑刀" + new string('字', 48));
+        Assert.True(System.Text.Encoding.UTF8.GetByteCount(ui.Input.Text.GetInputInfo()) > 255);
+        ui.Input.OnClickSendBtn();
+        Assert.Null(LastSpeak);
+        Assert.Contains("too long", _tips.Shown);
+        Assert.Equal(50, ui.Input.Text.Input.Length);
+        ui.Input.Type(new string('字', 50));
+        ui.Input.OnClickSendBtn();
+        Assert.Equal(new string('字', 50), LastSpeak!.Text);
+    }
+
+    [Fact]
+    public void One_tap_on_the_send_button_sends_one_message()
+    {
+        ChatUI ui = Open();
+        ui.Input!.Type("once");
+        ui.Input.FindChild("m_btnSend")!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        Assert.Single(_net.Sends, static s => s.Pkg.Head.Cmd == ChatSys.CmdChatSpeakReq);
+    }
+
+    [Fact]
+    public void A_private_channel_without_a_partner_sends_nothing_and_the_empty_input_shows_the_channels_hint()
+    {
+        ChatUI ui = Open();
+        Assert.Equal("say something", ui.Input!.Shown);
+        ui.UpdateData(0, "nobody", CS_CHAT_TYPE.CS_CHAT_PRIATE, 0);
+        ui.Input.Type("hello");
+        ui.Input.OnClickSendBtn();
+        Assert.Null(LastSpeak);
+    }
+
+    [Fact]
+    public void The_conversation_list_shows_the_world_and_the_partner_and_a_touch_opens_the_partners_conversation()
+    {
+        ChatUI ui = Open();
+        Push(CS_CHAT_TYPE.CS_CHAT_WORLD, Ann, 1001, "in the world");
+        Push(CS_CHAT_TYPE.CS_CHAT_PRIATE, Ann, 1002, "a secret for you, only you");
+        Assert.Equal("1", ui.ListBadge);
+        ui.OnClickList();
+        Assert.True(ui.ChannalPage!.Visible);
+        ChatChannlItem[] rows = [.. ui.ChannalPage.Items];
+        Assert.Equal(2, rows.Length);
+        ChatChannlItem partner = rows.Single(static r => r.RowKey == Ann);
+        Assert.Equal(("r20002", "a secret fo.....", "1", true), (partner.ShowChannalName, partner.LastText, partner.Badge, partner.DeleteShown));
+        ChatChannlItem world = rows.Single(static r => r.RowKey == 0);
+        Assert.Equal(("world chat", false, null), (world.Name, world.DeleteShown, world.Badge));
+        partner.OnClick();
+        Assert.False(ui.ChannalPage.Visible);
+        Assert.Equal((Ann, CS_CHAT_TYPE.CS_CHAT_PRIATE, "r20002"), (ui.RoleId, ui.CurChannel, ui.Title));
+        Assert.Equal(["a secret for you, only you"], ui.Messages.Select(static m => m.chatText));
+    }
+
+    [Fact]
+    public void Deleting_the_shown_conversation_keeps_the_window_with_no_partner_and_the_world_title()
+    {
+        ChatUI ui = Open(Ann, "r20002", CS_CHAT_TYPE.CS_CHAT_PRIATE);
+        Push(CS_CHAT_TYPE.CS_CHAT_PRIATE, Ann, 1002, "bye");
+        ChatSys.Instance.RemovePrivateChatChannal(Ann);
+        GameEvent.Get<IChatUI>()!.DelePrivateChannal(Ann);
+        Tick();
+        Assert.Equal((0ul, CS_CHAT_TYPE.CS_CHAT_PRIATE, "world chat"), (ui.RoleId, ui.CurChannel, ui.Title));
+        Assert.Empty(ui.Messages);
+    }
+
+    [Theory]
+    [InlineData(3, 1, "free 2", false)]
+    [InlineData(3, 3, "send", true)]
+    public void The_global_send_label_shows_the_free_count_or_the_shout_marker(int free, int used, string label, bool shout)
+    {
+        CSPkg cfg = ProtoUtil.BuildCSMsg(ChatSys.CmdNotifyGlobalChatCfg);
+        cfg.Body.NotifyGlobalChatCfg!.FreeGlobalChatCnt = free;
+        _net.Deliver(ChatSys.CmdNotifyGlobalChatCfg, CSMsgResult.NoError, cfg);
+        CSPkg data = ProtoUtil.BuildCSMsg(ChatSys.CmdNotifyGlobalChatData);
+        data.Body.NotifyGlobalChatData!.TotalFreeChatCnt = used;
+        _net.Deliver(ChatSys.CmdNotifyGlobalChatData, CSMsgResult.NoError, data);
+        ChatUI ui = Open(1, "global", CS_CHAT_TYPE.CS_CHAT_GLOBAL);
+        Assert.Equal((label, shout), (ui.Input!.SendLabel, ui.Input.ShoutShown));
+        ui.UpdateData(0, "world chat", CS_CHAT_TYPE.CS_CHAT_WORLD, 0);
+        Assert.Equal(("send", false), (ui.Input.SendLabel, ui.Input.ShoutShown));
+    }
+
+    [Theory]
+    [InlineData(CS_CHAT_TYPE.CS_CHAT_WORLD, true)]
+    [InlineData(CS_CHAT_TYPE.CS_CHAT_PRIATE, true)]
+    [InlineData(CS_CHAT_TYPE.CS_CHAT_GLOBAL, false)]
+    [InlineData(CS_CHAT_TYPE.CS_CHAT_GLOBAL_PRIVATE, false)]
+    public void The_link_window_lists_each_emoticon_once_and_has_a_goods_tab_outside_the_global_channels(CS_CHAT_TYPE channel, bool goods)
+    {
+        ChatUI ui = Open();
+        UI.ShowWindowAsync<ChatLinkUI>(w => w?.Init(channel));
+        Settle();
+        ChatLinkUI link = Assert.IsType<ChatLinkUI>(Window<ChatLinkUI>());
+        Assert.Equal(goods, link.GoodsTabShown);
+        Assert.Equal(["[e1]", "[e2]"], link.Emojis.Select(static e => e.Key));
+        link.Emojis[1].OnClick();
+        Assert.Equal("[e2]", ui.Input!.Text.Input);
+    }
+
+    [Fact]
+    public void An_emoticon_of_three_frames_is_listed_once_and_registered_with_its_three_frames()
+    {
+        Assert.Equal(["[e1]", "[e2]"], ChatConfigMgr.Instance.GetFaceFormats());
+        var frames = new List<string>();
+        ChatConfigMgr.Instance.RegisterFrames((key, _, icon, frame) => frames.Add(key + icon + frame));
+        Assert.Equal(["[e1]f11", "[e1]f22", "[e1]f33", "[e2]g11"], frames);
+        Assert.NotNull(Client.UI.Widgets.RichTextCfgHelper.GetExpressionData("[e1]"));
+        Assert.NotNull(ChatConfigMgr.Instance.GetChannelCfg(2));
+        Assert.Null(ChatConfigMgr.Instance.GetChannelCfg(3));
+    }
+}

@@ -1,0 +1,109 @@
+using Client.Features.Chat;
+using Client.Features.Friends;
+using Client.Features.Home.Entry;
+using Client.Protocol.Records;
+using Client.UI.Framework;
+using Engine.Rendering;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The friends and the chat as a player reaches them from the home screen by taps, headless against the
+/// development servers over real sockets. Another role of the same world applied to be a friend and left a private
+/// message while the player was away: the player accepts from the applicant tab, gifts the new friend stamina,
+/// opens the friend's detail and from there the private conversation with the stored message, sends a private
+/// message with an emoticon, then a world message from the world row. The friendship, the gift and the message
+/// for the offline friend are in the server's store, and the friend shows again after both sides restart.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class SocialJourneyTests : IDisposable
+{
+    private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/";
+    private const string FriendButton = Page + "TopLayer/m_tfTopRightAchorsH/m_rectIconScrollView/Viewport/m_tfContent/FUNC_TYPE_FIREND";
+    private const string Cells = "m_goScrollRect/Viewport/m_tfItemRoot/*";
+    private const string Messages = "m_goScrollRect/Viewport/m_tfItemRoot/*";
+    private const string Account = "social-player";
+
+    private readonly JourneyRig _rig = new(Account, "jh-social-", static rig =>
+    {
+        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, (int)Client.Framework.Unlock.FuncType.FUNC_TYPE_FIREND];
+        // Frames run faster than the clock here: the one-message-a-second rule would refuse the world message
+        // that follows the private one by a few frames.
+        rig.Login.Chat.SpeakInterval = 0;
+    });
+
+    private readonly ulong _mate;
+
+    public SocialJourneyTests()
+    {
+        _mate = DevRoles.Create(_rig.Login, _rig.Game, _rig.Key, "social-mate");
+        uint now = (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        _rig.Login.Database.AddApply(_rig.Role, _mate, now);
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private static string Detail() => UISys.Mgr?.GetWindow<ChatUI>() is { } c
+        ? $"chat {c.CurChannel} {c.RoleId} messages {string.Join("|", c.Messages.Select(static m => m.chatText))} input '{c.Input?.Text.Input}'"
+        : UISys.Mgr?.GetWindow<FriendUI>() is { } f ? $"friend tab {f.CurTab} rows {string.Join(",", f.Rows.Select(static r => r.roleId))}" : "";
+
+    [Fact]
+    public void A_player_befriends_an_applicant_gifts_stamina_chats_privately_and_in_the_world_and_the_friend_stays_after_a_restart()
+    {
+        HeadlessBackend friends = _rig.Play(Detail,
+            "click GameMainUI " + FriendButton, "wait FriendUI m_tfTabRoot/*3",
+            "click FriendUI m_tfTabRoot/*3", "wait FriendUI " + Cells + "/m_btnAccept", "click FriendUI " + Cells + "/m_btnAccept",
+            // Only the server's acceptance makes the applicant a friend with a send button.
+            "click FriendUI m_tfTabRoot/*1", "wait FriendUI " + Cells + "/m_btnSend", "frames 10");
+        FriendUI window = UISys.Mgr!.GetWindow<FriendUI>()!;
+        Assert.Equal([_mate], window.Rows.Select(static r => r.roleId));
+        JourneyRig.AssertDrawn(friends, "friends");
+        Assert.True(_rig.Login.Database.AreFriends(_rig.Role, _mate));
+
+        // While the player is away, the new friend leaves a private message.
+        _rig.Login.Database.StoreOfflineChat(_rig.Role, _mate, (byte)CS_CHAT_TYPE.CS_CHAT_PRIATE, (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds(), "waiting for you [e1]", "", "", 0);
+        HeadlessBackend chat = _rig.Play(Detail,
+            "click GameMainUI " + FriendButton, "wait FriendUI " + Cells + "/m_btnSend", "click FriendUI " + Cells + "/m_btnSend",
+            "click FriendUI " + Cells + "/m_tfHead/*/m_btnClickIcon", "wait PlayerDetailUI BtnNode/m_rectBtnRoot/m_btnChat",
+            "click PlayerDetailUI BtnNode/m_rectBtnRoot/m_btnChat",
+            // The friend's message waited on the server and came with the login.
+            "wait ChatUI " + Messages + "/m_goOther",
+            "click ChatUI m_goInput/m_inputChat", "type see you",
+            "click ChatUI m_goInput/m_btnLink", "wait ChatLinkUI m_tfEmojiPage/*", "click ChatLinkUI m_tfEmojiPage/*1", "click ChatLinkUI *1",
+            "click ChatUI m_goInput/m_btnSend",
+            // The server echoes one's own message.
+            "wait ChatUI " + Messages + "/m_goSelf",
+            "click ChatUI m_btnList", "wait ChatUI m_goChannalPage/" + Messages + "2", "click ChatUI m_goChannalPage/" + Messages + "2/m_btnRow",
+            "click ChatUI m_goInput/m_inputChat", "type hello world",
+            "click ChatUI m_goInput/m_btnSend", "wait ChatUI " + Messages + "/m_goSelf", "frames 10");
+        ChatUI ui = UISys.Mgr!.GetWindow<ChatUI>()!;
+        Assert.Equal(CS_CHAT_TYPE.CS_CHAT_WORLD, ui.CurChannel);
+        Assert.Equal(["hello world"], ui.Messages.Select(static m => m.chatText));
+        List<ChatData> conversation = ChatSys.Instance.GetPrivateChatData(_mate)!;
+        Assert.Equal(["waiting for you [e1]", "see you[e1]"], conversation.Where(static m => m.chatText.Length > 0).Select(static m => m.chatText));
+        JourneyRig.AssertDrawn(chat, "chat");
+        // The friend is offline: the private message waits for it in the store; the gift is counted for it.
+        Assert.Contains(_rig.Login.Database.OfflineChat(_mate), static r => r.Text == "see you[e1]");
+        Assert.Contains(_rig.Login.Database.WaitingGifts(_mate), g => g.Sender == _rig.Role && g.Count == 1);
+
+        _rig.RestartServers();
+        _rig.Play(Detail, "click GameMainUI " + FriendButton, "wait FriendUI " + Cells + "/m_btnSend", "frames 5");
+        Assert.Equal([_mate], UISys.Mgr!.GetWindow<FriendUI>()!.Rows.Select(static r => r.roleId));
+        Assert.Equal(FriendUITabType.MyFriend, UISys.Mgr!.GetWindow<FriendUI>()!.CurTab);
+        Assert.Contains(_rig.Login.Database.OfflineChat(_mate), static r => r.Text == "see you[e1]");
+
+        // Deleted after the confirmation: only the server's reply empties the list. Then the add-friend window's
+        // refreshed recommendations offer the role again, and its add button applies.
+        HeadlessBackend add = _rig.Play(Detail, "click GameMainUI " + FriendButton, "wait FriendUI " + Cells + "/m_btnSend",
+            "click FriendUI m_goMyFriendPage/m_btnDelete", "wait FriendUI " + Cells + "/m_btnDelete", "click FriendUI " + Cells + "/m_btnDelete",
+            "wait ButtonTipTitleConfirmUI bkg/BtnGrid/Btn1", "click ButtonTipTitleConfirmUI bkg/BtnGrid/Btn1", "wait FriendUI m_goEmpty",
+            "click FriendUI m_goMyFriendPage/m_btnAdd", "wait AddFriendUI m_btnRefresh", "click AddFriendUI m_btnRefresh",
+            "wait AddFriendUI m_tfContent/*/m_btnAdd", "frames 5", "click AddFriendUI m_tfContent/*/m_btnAdd");
+        Assert.False(_rig.Login.Database.AreFriends(_rig.Role, _mate));
+        Assert.Equal([_mate], UISys.Mgr!.GetWindow<AddFriendUI>()!.Cells.Select(static c => c.Data!.roleId));
+        JourneyRig.AssertDrawn(add, "add friend");
+        // The application went out with the last tap; the server files it on its own thread.
+        Assert.True(SpinWait.SpinUntil(() => _rig.Login.Database.Applicants(_mate).Contains(_rig.Role), TimeSpan.FromSeconds(10)), "no application stored");
+    }
+}
