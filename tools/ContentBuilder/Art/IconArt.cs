@@ -140,6 +140,7 @@ public sealed class IconArt : IContentStep
         ("jntj_frame_moji_01", Kind.Frame), ("jntj_frame_moji_02", Kind.Frame), ("jntj_board_itemname_01", Kind.Panel), ("jntj_board_itemname_02", Kind.Panel),
         ("sc_sczl_txt", Kind.Banner), ("sc_sczl_txt_en", Kind.Banner), ("ljqd_frame_jindutiao_03", Kind.Mark), ("ljqd_frame_jindutiao_04", Kind.Mark),
         ("ty_btn01_yellow", Kind.Button), ("ty_btn01_hb", Kind.Button), ("ljxf_btn_01", Kind.Button), ("ljxf_btn_02", Kind.Button),
+        ("si_jijin_xuanzhong", Kind.Panel), ("si_jijin_weixuanzhong", Kind.Panel), ("czyk_image_003", Kind.Mark), ("czyk_image_004", Kind.Mark),
     ];
 
     public string Name => "icons";

@@ -37,6 +37,7 @@ public sealed class WelfareFeature : IInstaller
         data.Astrology.CreditChanged = static credit => DataCenterSys.Instance.CurPlayerData?.UpdateAstroCredit(credit);
         install.Services.Provide<IWelfareRequests>(net);
         install.Services.Provide<IWelfarePayment>(new ShopWelfarePayment());
+        install.Services.Provide<IWelfareGoods>(new ShopWelfareGoods());
         // The hub's pages, each registered beside the window that builds it.
         var hubPages = new WelfareHubPages();
         hubPages.Register<SuccessiveDayChargeUI>(WelfareType.Welfare_SuccessiveTotalCharge);

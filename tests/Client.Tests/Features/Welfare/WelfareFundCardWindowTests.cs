@@ -1,0 +1,169 @@
+using Client.Features.Welfare;
+using Client.Features.Welfare.SignIn;
+using Client.Framework.Events;
+using Client.Protocol.Records;
+using Client.Session.Save;
+using Client.Tests.Support;
+using Client.Tests.UI.Common;
+using Client.UI.Framework;
+using Engine.UI.Controls;
+
+namespace Client.Tests.Features.Welfare;
+
+/// <summary>The fund pages, the card windows and the login and continuous-charge pages from their shipped
+/// templates, fed by the welfare data, with the shop's goods and payment faked.</summary>
+public sealed class WelfareFundCardWindowTests : PopupTest
+{
+    private readonly FakeOpenTable _open = new(59, 60);
+    private readonly WelfareDataMgr _data;
+    private readonly NewActivityRedSaveData _red = new();
+    private readonly Goods _goods = new();
+    private readonly Payment _pay = new();
+    private readonly List<string> _events = [];
+
+    internal sealed class Goods : IWelfareGoods
+    {
+        public readonly Dictionary<uint, string> Prices = [];
+        public int Queries;
+        public bool Allow = true;
+
+        public string? PriceText(uint goodsId) => Prices.TryGetValue(goodsId, out string? p) ? p : null;
+
+        public bool CanClick() => Allow;
+
+        public void QueryGoods() => Queries++;
+    }
+
+    internal sealed class Payment : IWelfarePayment
+    {
+        public readonly List<uint> Checks = [];
+
+        public void ChargeCheckReq(uint goodsId) => Checks.Add(goodsId);
+    }
+
+    public WelfareFundCardWindowTests()
+    {
+        Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
+        foreach (string name in new[] { "SignInUI", "SwitchTabItem", "RewardItemEx", "SuperValueFundPageUI", "GrowFundPageUI", "SignInFundRewardItem" })
+            Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
+        TextRows((20880002, 0, "超值基金", "Value Fund"), (20880003, 0, "成长基金", "Growth Fund"), (20550004, 0, "已购买", "Purchased"),
+            (20360001, 1, "登录第{0}天", "Login day {0}"), (20880011, 1, "达到{0}级", "Reach level {0}"));
+        _data = new WelfareDataMgr(_open) { ServerSeconds = () => 1000, RedSave = () => _red, AccountRoleKey = () => "77" };
+        UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
+        UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, WelfareWindowTests.RecordedRequests>());
+        UI.Services.Override<IWelfareGoods>(_goods);
+        UI.Services.Override<IWelfarePayment>(_pay);
+        new WelfareActivityUIController().RegUIMessage();
+    }
+
+    private List<string> Sent => ((WelfareWindowTests.RecordedRequests)(object)UI.Services.Resolve<IWelfareRequests>()).Sent;
+
+    private T Open<T>(Action raise) where T : UIWindow
+    {
+        raise();
+        for (int i = 0; i < 3; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+        return Assert.IsType<T>(Window<T>());
+    }
+
+    private static CSBootyAwardList Awards(int n)
+    {
+        var list = new CSBootyAwardList { AwardItemCnt = n };
+        for (int i = 0; i < n; i++)
+            list.AwardItem[i] = new CSBootyAwardItem { AwardItemType = 3, AwardItemID = 1002, AwardItemCnt = 10 * (i + 1) };
+        return list;
+    }
+
+    private void SuperFund(bool bought, params (int Day, byte State)[] rows)
+    {
+        var cfg = new CSNotifySuperValueFundCfg
+        {
+            SuperFundParam = new CSFundParamConfig { ReturnRatio = 1500.5f, AllDiamonCnt = 6480, ReceiveDiamonCnt = 300, GoodsID = 9001 },
+            SuperValueFundCnt = rows.Length,
+        };
+        for (int i = 0; i < rows.Length; i++)
+            cfg.SuperValueFundCfg[i] = new CSSuperFundAwardCfgEntry { LoginDay = rows[i].Day, BootyAwardList = Awards(1) };
+        _data.UpdateSuperValueFundCfg(cfg);
+        var data = new CSNotifySuperValueFundData { IsTotal = 1, IsBuySuperValueFund = bought ? (byte)1 : (byte)0, CurrDayCnt = 2, SuperValueFundCnt = rows.Length };
+        for (int i = 0; i < rows.Length; i++)
+            data.SuperValueFundData[i] = new CSSuperFundAwardDataEntry { LoginDay = rows[i].Day, State = rows[i].State };
+        _data.UpdateSuperValueFundData(data);
+    }
+
+    private SignInUI OpenSignIn(SignInType type) => Open<SignInUI>(() => WelfareActivityUIController.ShowSignInUI(type));
+
+    [Fact]
+    public void The_value_fund_page_shows_its_totals_lists_claimed_days_last_and_claims_only_a_claimable_day()
+    {
+        SuperFund(false, (1, 1), (3, 3), (2, 2));
+        _goods.Prices[9001] = "￥98";
+        SignInUI ui = OpenSignIn(SignInType.SuperValueFund);
+        Assert.Equal([SignInType.SuperValueFund], ui.Bound);
+        SuperValueFundPageUI page = Assert.IsType<SuperValueFundPageUI>(ui.Pages!.GetChildPage<SuperValueFundPageUI>());
+        Assert.Equal(1, _goods.Queries);
+        Assert.Equal(("1500.5%", "x6480", "x300", "2"), (page.PercentText, page.TotalText, page.ReceiveText, page.SignedDayText));
+        Assert.Equal([2, 3, 1], page.Rows.Select(r => r.Key));
+        Assert.Equal([2, 3, 1], _data.SuperValueFund.Steps.Select(s => s.Key));
+        Assert.Equal("Login day 2", page.Rows[0].DescText);
+        Assert.Equal((true, false, false), (page.Rows[0].CanGetShown, page.Rows[0].AwardedShown, page.Rows[0].WaitShown));
+        Assert.True(page.Rows[1].WaitShown);
+        Assert.True(page.Rows[2].AwardedShown);
+        Assert.Equal(SignInFundRewardItem.SpriteCurrent, page.Rows[0].BgSprite);
+        Assert.Equal(SignInFundRewardItem.SpriteOther, page.Rows[1].BgSprite);
+        // Seen once: the red dot stays only while a day is claimable.
+        Assert.True(_red.m_recordDic.ContainsKey("7759"));
+        page.Rows[1].OnClickImgBgBtn();
+        page.Rows[2].OnClickImgBgBtn();
+        page.Rows[0].OnClickImgBgBtn();
+        Assert.Equal(["SendGetSuperValueFundAwardReq 2"], Sent);
+        // The price comes with the goods change; the buy tap starts the charge check of the fund's goods.
+        GameEvent.Get<IShopLogicEvent>()!.OnShopDataChange();
+        Assert.Equal("￥98", page.MoneyText);
+        Assert.True(page.BuyEnabled);
+        page.OnClickMoneyBtn();
+        Assert.Equal([9001u], _pay.Checks);
+    }
+
+    [Fact]
+    public void A_bought_value_fund_says_so_at_once_and_sends_no_second_purchase()
+    {
+        SuperFund(true, (1, 2));
+        _goods.Prices[9001] = "￥98";
+        SignInUI ui = OpenSignIn(SignInType.SuperValueFund);
+        SuperValueFundPageUI page = Assert.IsType<SuperValueFundPageUI>(ui.Pages!.GetChildPage<SuperValueFundPageUI>());
+        Assert.Equal("Purchased", page.MoneyText);
+        Assert.False(page.BuyEnabled);
+        page.OnClickMoneyBtn();
+        Assert.Empty(_pay.Checks);
+    }
+
+    [Fact]
+    public void The_grow_fund_page_keys_rows_by_level_and_a_fund_with_nothing_left_gets_no_tab()
+    {
+        SuperFund(false, (1, 1));
+        var cfg = new CSNotifyGrowFundCfg { GrowFundParam = new CSFundParamConfig { GoodsID = 9002 }, GrowFundCnt = 2 };
+        cfg.GrowFundCfg[0] = new CSGrowFundAwardCfgEntry { RoleLevel = 20, BootyAwardList = Awards(1) };
+        cfg.GrowFundCfg[1] = new CSGrowFundAwardCfgEntry { RoleLevel = 10, BootyAwardList = Awards(1) };
+        _data.UpdateGrowFundCfg(cfg);
+        var data = new CSNotifyGrowFundData { IsTotal = 1, IsBuyGrowFund = 1, CurrRoleLevel = 12, GrowFundCnt = 2 };
+        data.GrowFundData[0] = new CSGrowFundAwardDataEntry { RoleLevel = 20, State = 3 };
+        data.GrowFundData[1] = new CSGrowFundAwardDataEntry { RoleLevel = 10, State = 2 };
+        _data.UpdateGrowFundData(data);
+        _goods.Prices[9002] = "￥30";
+        SignInUI ui = OpenSignIn(SignInType.GrowFund);
+        Assert.Equal([SignInType.GrowFund], ui.Bound);
+        GrowFundPageUI page = Assert.IsType<GrowFundPageUI>(ui.Pages!.GetChildPage<GrowFundPageUI>());
+        Assert.Equal([10, 20], page.Rows.Select(r => r.Key));
+        Assert.Equal("Reach level 10", page.Rows[0].DescText);
+        // Bought: greyed at once, the text changes only with the next goods change.
+        Assert.False(page.BuyEnabled);
+        Assert.NotEqual("Purchased", page.MoneyText);
+        GameEvent.Get<IShopLogicEvent>()!.OnShopDataChange();
+        Assert.Equal("Purchased", page.MoneyText);
+        page.Rows[0].OnClickIcon();
+        Assert.Equal(["SendGetGrowFundAwardReq 10"], Sent);
+    }
+}
