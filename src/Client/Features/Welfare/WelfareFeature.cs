@@ -20,7 +20,9 @@ public sealed class WelfareFeature : IInstaller
 {
     public void Install(Installation install)
     {
-        var data = new WelfareDataMgr(install.Services.Resolve<IActivityOpenTable>());
+        IActivityOpenTable activities = install.Services.Resolve<IActivityOpenTable>();
+        var data = new WelfareDataMgr(activities);
+        install.Services.Resolve<Client.Session.Player.IChargeShieldSource>().ShieldActivityOpen = () => activities.IsActivtyOpen(WelfareDataMgr.ACTIVITY_TYPE_SHIELD_CHARGE);
         var net = new WelfareNetMgr(static () => GameClient.Instance, data);
         data.Pulls = net;
         data.ActorSave = static () => ClientSaveData.TryGetSaveData<ActorSaveData>("first-charge popup mark not saved");
