@@ -30,7 +30,7 @@ public sealed class WelfareFeature : IInstaller
             string.Create(CultureInfo.InvariantCulture, $"{DataCenterSys.Instance.CurrAccount.m_uin}{DataCenterSys.Instance.CurPlayerData?.roleid ?? 0}");
         install.Services.Provide<IHomeFirstCharge>(data);
         install.Services.Provide<IWelfareDataSource>(new WelfareDataSource(data));
-        install.Services.Provide<IHomeWelfareEntries>(new WelfareHomeEntries(data));
+        install.Services.Provide<IHomeWelfareEntries>(new WelfareHomeEntries(data, net));
         install.Controller(ControllerPlace.WelfareActivityUIController, static () => new WelfareActivityUIController());
         install.Window<FirstChargeUI>();
         install.Window<SecondChargeUI>();
@@ -55,6 +55,8 @@ public sealed class WelfareFeature : IInstaller
         install.Controller<WelfareUIController>(ControllerPlace.WelfareUIController);
         install.Window<WelfareUI>();
         install.Window<SuperVipUI>();
+        install.Controller<Cards.SuperMonthCardController>(ControllerPlace.SuperMonthCardController);
+        install.Window<Cards.SuperMonthCardUI>();
         install.OnStart(() =>
         {
             net.RegCmdHandle(GameClient.Instance);

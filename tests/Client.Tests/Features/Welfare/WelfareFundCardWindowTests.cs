@@ -44,16 +44,20 @@ public sealed class WelfareFundCardWindowTests : PopupTest
     public WelfareFundCardWindowTests()
     {
         Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
-        foreach (string name in new[] { "SignInUI", "SwitchTabItem", "RewardItemEx", "SuperValueFundPageUI", "GrowFundPageUI", "SignInFundRewardItem" })
+        foreach (string name in new[] { "SignInUI", "SwitchTabItem", "RewardItemEx", "SuperValueFundPageUI", "GrowFundPageUI", "SignInFundRewardItem",
+                     "SuperMonthCardUI", "SuperMonthCardAwardItem" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         TextRows((20880002, 0, "超值基金", "Value Fund"), (20880003, 0, "成长基金", "Growth Fund"), (20550004, 0, "已购买", "Purchased"),
-            (20360001, 1, "登录第{0}天", "Login day {0}"), (20880011, 1, "达到{0}级", "Reach level {0}"));
+            (20360001, 1, "登录第{0}天", "Login day {0}"), (20880011, 1, "达到{0}级", "Reach level {0}"),
+            (21040001, 0, "未激活", "Not active"), (21040002, 1, "剩余{0}天", "{0} days left"), (20450001, 0, "已领取", "Claimed"),
+            (20220005, 0, "领取", "Claim"));
         _data = new WelfareDataMgr(_open) { ServerSeconds = () => 1000, RedSave = () => _red, AccountRoleKey = () => "77" };
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, WelfareWindowTests.RecordedRequests>());
         UI.Services.Override<IWelfareGoods>(_goods);
         UI.Services.Override<IWelfarePayment>(_pay);
         new WelfareActivityUIController().RegUIMessage();
+        new Client.Features.Welfare.Cards.SuperMonthCardController().RegUIMessage();
     }
 
     private List<string> Sent => ((WelfareWindowTests.RecordedRequests)(object)UI.Services.Resolve<IWelfareRequests>()).Sent;
@@ -165,5 +169,60 @@ public sealed class WelfareFundCardWindowTests : PopupTest
         Assert.Equal("Purchased", page.MoneyText);
         page.Rows[0].OnClickIcon();
         Assert.Equal(["SendGetGrowFundAwardReq 10"], Sent);
+    }
+
+    private void MonthCards(byte collected)
+    {
+        var cfg = new CSNotifySuperMonthCardCfg { CardCnt = 2 };
+        cfg.CardList[0] = new CSNotifySuperMonthCardEntry { CardType = 1, GoodsID = 8001, FirstBootyAwardList = Awards(2), DailyBootyAwardList = Awards(1) };
+        cfg.CardList[1] = new CSNotifySuperMonthCardEntry { CardType = 2, GoodsID = 8002, FirstBootyAwardList = Awards(1), DailyBootyAwardList = Awards(3) };
+        _data.MonthCard.UpdateCfg(cfg);
+        var data = new CSNotifySuperMonthCardData { MonthCardCnt = 1, IsClick = 1, ActEndTime = 5000 };
+        data.MonthCardList[0] = new CSSuperMonthCardDataEntry { MonthCardType = 1, BuyWeekCardTime = 900, IsRecvDailyAward = collected, LastDays = 29 };
+        _data.MonthCard.UpdateData(data);
+        _goods.Prices[8001] = "￥30";
+        _goods.Prices[8002] = "￥98";
+    }
+
+    private Client.Features.Welfare.Cards.SuperMonthCardUI OpenMonthCard() =>
+        Open<Client.Features.Welfare.Cards.SuperMonthCardUI>(() => GameEvent.Get<ISuperMonthCardUI>()!.ShowSuperMonthCardUI());
+
+    [Fact]
+    public void The_month_card_window_shows_a_bought_card_s_days_and_claim_and_an_unbought_card_s_price_and_purchase()
+    {
+        MonthCards(0);
+        var ui = OpenMonthCard();
+        var low = ui.Low!;
+        var high = ui.High!;
+        Assert.Equal((Client.Features.Welfare.Cards.SuperMonthCardItem.SpriteBought, "29 days left"), (low.StateSprite, low.StateText));
+        Assert.Equal((false, true, "Claim"), (low.BuyShown, low.AwardShown, low.AwardText));
+        Assert.Equal((2, 1), (low.BuyAwards.Count, low.DayAwards.Count));
+        Assert.True(low.BuyAwards[0].AwardMarkShown);
+        Assert.False(low.DayAwards[0].AwardMarkShown);
+        Assert.Equal((Client.Features.Welfare.Cards.SuperMonthCardItem.SpriteNotBought, "Not active"), (high.StateSprite, high.StateText));
+        Assert.Equal((true, false, "￥98"), (high.BuyShown, high.AwardShown, high.PriceText));
+        Assert.Equal(3, high.DayAwards.Count);
+        low.OnClickAwardBtn();
+        high.OnClickBuyBtn();
+        Assert.Equal(["RequestAwardSuperMonthCard 1"], Sent);
+        Assert.Equal([8002u], _pay.Checks);
+        // Today's reward taken: the next data push marks it and says so.
+        MonthCards(1);
+        Assert.Equal("Claimed", low.AwardText);
+        Assert.True(low.DayAwards[0].AwardMarkShown);
+    }
+
+    [Fact]
+    public void Without_a_configuration_the_month_card_window_closes_itself()
+    {
+        MonthCards(0);
+        _data.MonthCard.OnRoleLogout();
+        GameEvent.Get<ISuperMonthCardUI>()!.ShowSuperMonthCardUI();
+        for (int i = 0; i < 3; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+        Assert.Null(Window<Client.Features.Welfare.Cards.SuperMonthCardUI>());
     }
 }
