@@ -6,11 +6,16 @@ namespace Client.Features.Home.Entry;
 
 /// <summary>
 /// The super month card (function 368). Its tap first reports the card as seen, then opens the card's window once
-/// the shop's goods are known, asking for them first when they are not. Its entrance and dot come from the welfare
-/// feature; without it the button stays hidden.
+/// the shop's goods are known, asking for them first when they are not. The card's data is not in this build:
+/// until the welfare feature answers <see cref="EntranceOpen"/> the button stays hidden.
 /// </summary>
 public sealed class MainLvPageSuperMonthCardBtn : MainLevelPageBtnBase
 {
+
+
+
+
+
     protected override void RegisterEvent()
     {
         AddUIEvent<FuncType>(IFuncOpenLogic_Event.OnFuncOpen, _ => CheckFuncOpen());
@@ -24,17 +29,13 @@ public sealed class MainLvPageSuperMonthCardBtn : MainLevelPageBtnBase
         Init(FuncType.FUNC_TYPE_MONTH_CARD_ACT);
     }
 
-    public override void CheckFuncOpen() =>
-        SetShown(Welfare is { } welfare ? welfare.MonthCardShown(IsOpen(FuncType.FUNC_TYPE_RICE_FULL_ACT)) : Entries.SuperMonthCardOpen());
+    public override void CheckFuncOpen() => SetShown(Entries.SuperMonthCardOpen());
 
-    public override void RefreshRedPoint() => SetRedPoint(Welfare is { } welfare ? welfare.MonthCardRed() : Entries.SuperMonthCardRed());
+    public override void RefreshRedPoint() => SetRedPoint(Entries.SuperMonthCardRed());
 
     public override void Onclick(MainLevelPageBtnBase self)
     {
-        if (Welfare is { } welfare)
-            welfare.MonthCardSeen();
-        else
-            Entries.CheckRedPointRefreshCondition();
+        Entries.CheckRedPointRefreshCondition();
         SuperMonthCardDataMgr card = SuperMonthCardDataMgr.Instance;
         if (card.IsQueryGoodsFinish)
         {
