@@ -35,6 +35,8 @@ public sealed class WelfareFeature : IInstaller
         install.Window<FirstChargeUI>();
         install.Window<SecondChargeUI>();
         install.Window<SignInUI>();
+        install.Window<Cards.GoodSignUI>();
+        install.Window<Cards.GoodSignSelectUI>();
         // The astrology credit is also the player's, where the credit shop reads it.
         data.Astrology.CreditChanged = static credit => DataCenterSys.Instance.CurPlayerData?.UpdateAstroCredit(credit);
         install.Services.Provide<IWelfareRequests>(net);

@@ -45,12 +45,13 @@ public sealed class WelfareFundCardWindowTests : PopupTest
     {
         Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
         foreach (string name in new[] { "SignInUI", "SwitchTabItem", "RewardItemEx", "SuperValueFundPageUI", "GrowFundPageUI", "SignInFundRewardItem",
-                     "SuperMonthCardUI", "SuperMonthCardAwardItem" })
+                     "SuperMonthCardUI", "SuperMonthCardAwardItem", "GoodSignUI", "GoodSignSelectUI", "GoodSignSelectItem" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         TextRows((20880002, 0, "超值基金", "Value Fund"), (20880003, 0, "成长基金", "Growth Fund"), (20550004, 0, "已购买", "Purchased"),
             (20360001, 1, "登录第{0}天", "Login day {0}"), (20880011, 1, "达到{0}级", "Reach level {0}"),
             (21040001, 0, "未激活", "Not active"), (21040002, 1, "剩余{0}天", "{0} days left"), (20450001, 0, "已领取", "Claimed"),
-            (20220005, 0, "领取", "Claim"));
+            (20220005, 0, "领取", "Claim"), (20920009, 0, "请先选择奖励", "Choose your rewards first"), (20260003, 0, "活动已结束", "The event is over"),
+            (20010059, 4, "{0}天{1}时{2}分{3}秒", "{0}d {1}h {2}m {3}s"));
         _data = new WelfareDataMgr(_open) { ServerSeconds = () => 1000, RedSave = () => _red, AccountRoleKey = () => "77" };
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, WelfareWindowTests.RecordedRequests>());
@@ -224,5 +225,100 @@ public sealed class WelfareFundCardWindowTests : PopupTest
             Tick();
         }
         Assert.Null(Window<Client.Features.Welfare.Cards.SuperMonthCardUI>());
+    }
+
+    private static CSLuckyWeekCardBootyEntry Booty(uint id, uint item)
+    {
+        var list = new CSBootyAwardList { AwardItemCnt = 1 };
+        list.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 3, AwardItemID = (int)item, AwardItemCnt = 1 };
+        return new CSLuckyWeekCardBootyEntry { BootyID = id, BootyList = list };
+    }
+
+    /// <summary>Seven days, day 3 optional with rewards 31 and 32; bought on day 2 with day 1 claimed.</summary>
+    private void WeekCard(bool bought, byte isClick, uint chosen3 = 0)
+    {
+        var cfg = new CSNotifyLuckyWeekCardCfg { GoodID = 7001, CardCnt = 7 };
+        for (int d = 1; d <= 7; d++)
+        {
+            cfg.CardList[d - 1] = d == 3
+                ? new CSLuckyWeekCardCfgEntry { Day = 3, IsOptional = 1, BootyCnt = 2 }
+                : new CSLuckyWeekCardCfgEntry { Day = d, BootyCnt = 1 };
+            cfg.CardList[d - 1].BootyData[0] = Booty(d == 3 ? 31u : 1u, 1002);
+        }
+        cfg.CardList[2].BootyData[1] = Booty(32, 1001);
+        _data.UpdateLuckyWeekCardCfg(cfg);
+        var data = new CSNotifyLuckyWeekCardData { ActEndTime = 1000 + 86400 + 3661, NowDay = bought ? 2 : 0, IsBuyWeekCard = bought ? (byte)1 : (byte)0, IsClick = isClick };
+        if (bought)
+        {
+            data.AwardCnt = 1;
+            data.AwardList[0] = 1;
+        }
+        if (chosen3 != 0)
+        {
+            data.OptBoxCnt = 1;
+            data.OptBoxData[0] = new CSLuckyWeekCardOptBoxEntry { Day = 3, BootyID = chosen3 };
+        }
+        _data.UpdateLuckyWeekCardData(data);
+        _goods.Prices[7001] = "￥18";
+    }
+
+    private Client.Features.Welfare.Cards.GoodSignUI OpenGoodSign() =>
+        Open<Client.Features.Welfare.Cards.GoodSignUI>(() => GameEvent.Get<IGoodSignUI>()!.ShowGoodSignUI());
+
+    [Fact]
+    public void The_week_card_reports_today_s_visit_once_shows_its_price_and_time_and_refuses_buying_before_a_choice()
+    {
+        WeekCard(false, 0);
+        var ui = OpenGoodSign();
+        Assert.Equal(["ClickLuckyWeekReq 1"], Sent);
+        Assert.Equal(7, ui.Items.Count);
+        Assert.Equal(("￥18", false), (ui.BuyText, ui.PurchasedShown));
+        Assert.Equal("1d 01h 01m 01s", ui.TimeText);
+        Assert.True(ui.TimerRunning);
+        // Day 3 is optional and unchosen: the hint instead of a reward, and buying is refused.
+        Assert.Equal((true, false), (ui.Items[2].ChooseHintShown, ui.Items[2].RewardShown));
+        Assert.Equal((false, true), (ui.Items[0].ChooseHintShown, ui.Items[0].RewardShown));
+        ui.OnClickBuyBtn();
+        Assert.Empty(_pay.Checks);
+        // The visit reply's data (IsClick 1) lets a second opening send nothing.
+        ui.Close();
+        WeekCard(false, 1, chosen3: 32);
+        ui = OpenGoodSign();
+        Assert.Single(Sent);
+        Assert.Equal((false, true), (ui.Items[2].ChooseHintShown, ui.Items[2].RewardShown));
+        ui.OnClickBuyBtn();
+        Assert.Equal([7001u], _pay.Checks);
+    }
+
+    [Fact]
+    public void A_bought_week_card_claims_a_reached_day_and_a_not_yet_reached_optional_day_opens_its_choice()
+    {
+        WeekCard(true, 1);
+        var ui = OpenGoodSign();
+        Assert.True(ui.PurchasedShown);
+        Assert.True(ui.BuyGreyed);
+        var day1 = ui.Items[0];
+        var day2 = ui.Items[1];
+        Assert.Equal((true, false), (day1.SelectShown, day1.RedShown));
+        Assert.Equal((true, true), (day2.HighlightShown, day2.RedShown));
+        day2.OnClickGetBtn();
+        Assert.Equal("LuckyWeekCardAwardReq 2", Sent[^1]);
+        // Day 3 is not reached: its tap opens the choice window for it.
+        ui.Items[2].OnClickGetBtn();
+        for (int i = 0; i < 3; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+        var select = Assert.IsType<Client.Features.Welfare.Cards.GoodSignSelectUI>(Window<Client.Features.Welfare.Cards.GoodSignSelectUI>());
+        Assert.Equal(3, _data.LuckyWeekCardChangeDay);
+        Assert.Equal([31u, 32u], select.Rows.Select(r => r.GoodsID));
+        Assert.All(select.Rows, r => Assert.False(r.Selected));
+        select.OnClickSureBtn();
+        Assert.DoesNotContain(Sent, s => s.StartsWith("ChangeLuckyWeekCardReq", StringComparison.Ordinal));
+        select.Rows[1].OnClickSelectBtn();
+        Assert.Equal((false, true), (select.Rows[0].Selected, select.Rows[1].Selected));
+        select.OnClickSureBtn();
+        Assert.Equal("ChangeLuckyWeekCardReq 3,32", Sent[^1]);
     }
 }
