@@ -47,6 +47,8 @@ public sealed class WelfareFeature : IInstaller
         hubPages.Register<SuccessiveDayChargeUI>(WelfareType.Welfare_SuccessiveTotalCharge);
         hubPages.Register<TotalChargGiftUI>(WelfareType.Welfare_TotalCharge);
         hubPages.Register<LimitChargUI>(WelfareType.Welfare_LimitTimeCharge);
+        hubPages.Register<LianXuChargeUI>(WelfareType.Welfare_LianXuCharge);
+        hubPages.Register<ContinuouLoginUI>(WelfareType.Welfare_ContinueLogin);
         install.Services.Provide<IWelfareHubPages>(hubPages);
         install.RoleClear(RoleClearPlace.WelfareDataMgr, typeof(WelfareDataMgr), data.OnRoleLogout);
         // The hub, its dots and the VIP service.

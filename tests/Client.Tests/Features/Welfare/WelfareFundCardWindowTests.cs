@@ -45,13 +45,16 @@ public sealed class WelfareFundCardWindowTests : PopupTest
     {
         Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
         foreach (string name in new[] { "SignInUI", "SwitchTabItem", "RewardItemEx", "SuperValueFundPageUI", "GrowFundPageUI", "SignInFundRewardItem",
-                     "SuperMonthCardUI", "SuperMonthCardAwardItem", "GoodSignUI", "GoodSignSelectUI", "GoodSignSelectItem" })
+                     "SuperMonthCardUI", "SuperMonthCardAwardItem", "GoodSignUI", "GoodSignSelectUI", "GoodSignSelectItem",
+                     "ContinuouLoginUI", "ContinuouLoginUIItem", "LianXuChargeUI", "LianXuChargeUIPage", "LianXuChargeItem", "SelectDayItem" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         TextRows((20880002, 0, "超值基金", "Value Fund"), (20880003, 0, "成长基金", "Growth Fund"), (20550004, 0, "已购买", "Purchased"),
             (20360001, 1, "登录第{0}天", "Login day {0}"), (20880011, 1, "达到{0}级", "Reach level {0}"),
             (21040001, 0, "未激活", "Not active"), (21040002, 1, "剩余{0}天", "{0} days left"), (20450001, 0, "已领取", "Claimed"),
             (20220005, 0, "领取", "Claim"), (20920009, 0, "请先选择奖励", "Choose your rewards first"), (20260003, 0, "活动已结束", "The event is over"),
-            (20010059, 4, "{0}天{1}时{2}分{3}秒", "{0}d {1}h {2}m {3}s"));
+            (20010059, 4, "{0}天{1}时{2}分{3}秒", "{0}d {1}h {2}m {3}s"), (20220006, 0, "未完成", "Not done"),
+            (20260002, 1, "剩余时间：{0}", "Time left: {0}"), (20260016, 1, "累计{0}天", "{0} days in all"), (20390001, 0, "暂未开启", "Not open"),
+            (20360005, 0, "已过期", "Expired"), (20360003, 0, "去充值", "Top up"), (21180059, 0, "已结束", "Ended"));
         _data = new WelfareDataMgr(_open) { ServerSeconds = () => 1000, RedSave = () => _red, AccountRoleKey = () => "77" };
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, WelfareWindowTests.RecordedRequests>());
@@ -59,6 +62,8 @@ public sealed class WelfareFundCardWindowTests : PopupTest
         UI.Services.Override<IWelfarePayment>(_pay);
         new WelfareActivityUIController().RegUIMessage();
         new Client.Features.Welfare.Cards.SuperMonthCardController().RegUIMessage();
+        UI.Services.Override<Client.Features.Activity.IActivityOpenTable>(_open);
+        GameEvent.AddListener(IShopUI_Event.ShowQuickBuyUI, () => _events.Add("ShowQuickBuyUI"));
     }
 
     private List<string> Sent => ((WelfareWindowTests.RecordedRequests)(object)UI.Services.Resolve<IWelfareRequests>()).Sent;
@@ -320,5 +325,103 @@ public sealed class WelfareFundCardWindowTests : PopupTest
         Assert.Equal((false, true), (select.Rows[0].Selected, select.Rows[1].Selected));
         select.OnClickSureBtn();
         Assert.Equal("ChangeLuckyWeekCardReq 3,32", Sent[^1]);
+    }
+
+    private sealed class PageHostUI : UIWindow
+    {
+    }
+
+    private T HostPage<T>() where T : UIWindowWidget, new()
+    {
+        WindowTemplate("PageHostUI");
+        UIWindow host = UI.ShowWindow<PageHostUI>()!;
+        return host.CreateWidgetByType<T>(host.sceneObject!.Transform)!;
+    }
+
+    [Fact]
+    public void The_festival_login_page_lists_claimable_rows_first_claimed_last_and_claims_only_a_claimable_row()
+    {
+        _open.Open.Add(8);
+        _open.Entries[8] = new CSActivityOpenEntry { ActivityType = 8, OpenTime = 0, EndTime = 1090 };
+        var cfg = new CSNotifyFestivalSignActCfg { ConfigCnt = 4 };
+        uint[] days = [5, 1, 3, 7];
+        for (int i = 0; i < 4; i++)
+            cfg.ConfigList[i] = new CSFestivalSignActCfgEntry { Days = days[i], Title = "登录" + days[i] + "天", BootyAwardList = Awards(i + 1) };
+        _data.UpdtaFestivalSignActCfg(cfg);
+        var data = new CSNotifyFestivalSignActData { GiftCnt = 3 };
+        data.FestivalSignActGiftList[0] = new CSFestivalSignActGiftEntry { Days = 5, State = 2 };
+        data.FestivalSignActGiftList[1] = new CSFestivalSignActGiftEntry { Days = 1, State = 3 };
+        data.FestivalSignActGiftList[2] = new CSFestivalSignActGiftEntry { Days = 3, State = 1 };
+        _data.UpdtaFestivalSignActData(data);
+        var page = HostPage<ContinuouLoginUI>();
+        // Day 7 has no state: not yet reachable.
+        Assert.Equal([5u, 1u, 7u, 3u], page.Rows.Select(r => r.Days));
+        Assert.Equal(["Claim", "Not done", "Not done"], page.Rows.Take(3).Select(r => r.GetText));
+        Assert.Equal((false, true), (page.Rows[3].GetShown, page.Rows[3].AwardedShown));
+        Assert.Equal("登录5天", page.Rows[0].TitleText);
+        Assert.Equal(1, page.Rows[0].AwardCount);
+        Assert.Equal("Time left: 0d 00h 01m 30s", page.TimeText);
+        Assert.True(page.TimerRunning);
+        page.Rows[1].OnClickGetBtn();
+        page.Rows[2].OnClickGetBtn();
+        page.Rows[0].OnClickGetBtn();
+        Assert.Equal(["SendFestivalActSignReq 5"], Sent);
+    }
+
+    private void LianXu(byte openNext, (int Day, int Diamond)[] charged, (int Day, int Diamond)[] dailyTaken)
+    {
+        var cfg = new CSNotifyLianXuChargeActCfg { CfgCnt = 4, EndTime = 1090 };
+        cfg.LianXuChargeActCfgList[0] = new CSLianXuChargeActCfgEntry { Diamond = 30, DayIdx = 1, DangweiDesc = "第1天", BootyAwardList = Awards(1) };
+        cfg.LianXuChargeActCfgList[1] = new CSLianXuChargeActCfgEntry { Diamond = 30, DayIdx = 2, DangweiDesc = "第2天", BootyAwardList = Awards(1), DaysBootyAwardList = Awards(2) };
+        cfg.LianXuChargeActCfgList[2] = new CSLianXuChargeActCfgEntry { Diamond = 30, DayIdx = 3, DangweiDesc = "第3天", BootyAwardList = Awards(1) };
+        cfg.LianXuChargeActCfgList[3] = new CSLianXuChargeActCfgEntry { Diamond = 60, DayIdx = 1, DangweiDesc = "第1天", BootyAwardList = Awards(1) };
+        _data.UpdataLianXuChargeCfg(cfg);
+        var data = new CSNotifyLianXuChargeActData { IsOpenNextCharge = openNext, DailyChargeRecordCnt = charged.Length };
+        for (int i = 0; i < charged.Length; i++)
+            data.DailyChargeRecordList[i] = new CSDailyChargeRecordEntry { Day = charged[i].Day, Diamond = charged[i].Diamond };
+        _data.UpdataLianXuChargeData(data);
+        var awards = new CSNotifyLianXuChargeAwardData { DailyAwardRecordCnt = dailyTaken.Length };
+        for (int i = 0; i < dailyTaken.Length; i++)
+            awards.DailyChargeAwardRecordList[i] = new CSDailyChargeAwardRecordEntry { Day = dailyTaken[i].Day, Diamond = dailyTaken[i].Diamond };
+        _data.UpdataLianXuChargeAwardData(awards);
+    }
+
+    [Fact]
+    public void The_continuous_charge_page_has_a_tab_per_tier_and_orders_a_tier_s_rows_by_their_state()
+    {
+        LianXu(0, [(1, 60), (2, 30)], [(1, 30)]);
+        var ui = HostPage<Client.Features.Welfare.Charge.LianXuChargeUI>();
+        // The last tier in first-occurrence order is shown first.
+        Assert.Equal(60, ui.Pages!.CurrentChildID);
+        ui.Pages.SwichPage(30);
+        var page = ui.Pages.GetChildPage<Client.Features.Welfare.Charge.LianXuChargeUIPage>()!;
+        Assert.Equal(30, page.Tier);
+        // The cumulative award of 2 days is reached; day 2 claimable; day 3 not open; day 1 taken.
+        Assert.Equal(["1_2", "3_2", "4_3", "5_1"], page.SortedRows.Select(r => r.RowName));
+        var total = page.SortedRows[0];
+        Assert.Equal(("2 days in all", "2/2", 2), (total.TitleText, total.ProgressText, total.AwardCount));
+        Assert.Equal(("Not open", "0/30"), (page.SortedRows[2].GetText, page.SortedRows[2].ProgressText));
+        Assert.True(page.SortedRows[3].AwardedShown);
+        Assert.True(ui.TimerRunning);
+        page.SortedRows[2].OnClickGetBtn();
+        page.SortedRows[1].OnClickGetBtn();
+        total.OnClickGetBtn();
+        Assert.Equal(["LianXuAwardReq True,2,30", "LianXuAwardReq False,2,30"], Sent);
+    }
+
+    [Fact]
+    public void With_the_next_day_open_a_day_below_the_tier_has_passed_and_an_open_day_below_it_leads_to_charging()
+    {
+        LianXu(1, [(1, 60), (2, 10)], []);
+        var ui = HostPage<Client.Features.Welfare.Charge.LianXuChargeUI>();
+        ui.Pages!.SwichPage(30);
+        var page = ui.Pages.GetChildPage<Client.Features.Welfare.Charge.LianXuChargeUIPage>()!;
+        var byDay = page.SortedRows.Where(r => !r.IsTotal).ToDictionary(r => r.Day);
+        Assert.Equal("Expired", byDay[2].GetText);
+        Assert.Equal("Top up", byDay[3].GetText);
+        Assert.Equal("Claim", byDay[1].GetText);
+        byDay[3].OnClickGetBtn();
+        Assert.Equal(["ShowQuickBuyUI"], _events);
+        Assert.Empty(Sent);
     }
 }
