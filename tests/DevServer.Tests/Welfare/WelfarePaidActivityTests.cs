@@ -268,4 +268,47 @@ public sealed class WelfarePaidActivityTests : IDisposable
             Directory.Delete(dir, true);
         }
     }
+
+    private int Continuous(LoopbackGameClient c, bool daily, int day, int diamond) =>
+        Ask(c, 10046, b =>
+        {
+            b.GetLianXuChargeAwardReq!.IsDaily = daily ? (byte)1 : (byte)0;
+            b.GetLianXuChargeAwardReq.Day = day;
+            b.GetLianXuChargeAwardReq.Diamond = diamond;
+        }, b => b.GetLianXuChargeAwardRes!.Result.Ret);
+
+    [Fact]
+    public void A_continuous_charge_day_and_a_days_award_are_given_once_from_the_paid_orders_of_each_server_day()
+    {
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = LogIn("wp-cont", out ulong role, pushes);
+        CSPkg cfg = Until(c, 10044);
+        Assert.Equal(5, cfg.Body.NotifyLianXuChargeActCfg!.CfgCnt);
+        Assert.Equal(1, Until(c, 10045).Body.NotifyLianXuChargeActData!.DailyChargeRecordCnt);
+        Until(c, 10048);
+        // Nothing paid yet: the day's tier is not reached.
+        Assert.Equal(WelfareService.RetNotAvailable, Continuous(c, true, 1, 6));
+        Pay(role, 1001);
+        Assert.Equal(0, Continuous(c, true, 1, 6));
+        CSNotifyLianXuChargeAwardData awards = Until(c, 10048).Body.NotifyLianXuChargeAwardData!;
+        Assert.Equal((1, 1, 6), (awards.DailyAwardRecordCnt, awards.DailyChargeAwardRecordList[0].Day, awards.DailyChargeAwardRecordList[0].Diamond));
+        Assert.Equal(WelfareService.RetLimitReached, Continuous(c, true, 1, 6));
+        Assert.Equal(WelfareService.RetNotAvailable, Continuous(c, true, 1, 30));
+        // Two days reached: the award for 2 days; day 3 has not come, and no tier or day outside the content exists.
+        Assert.Equal(WelfareService.RetNotAvailable, Continuous(c, false, 2, 6));
+        _now += 86400;
+        Pay(role, 1001);
+        Assert.Equal(WelfareService.RetNotAvailable, Continuous(c, true, 3, 6));
+        Assert.Equal(WelfareService.RetNotAvailable, Continuous(c, false, 1, 6));
+        Assert.Equal(WelfareService.RetNotAvailable, Continuous(c, true, 2, 7));
+        Assert.Equal(0, Continuous(c, false, 2, 6));
+        Assert.Equal(WelfareService.RetLimitReached, Continuous(c, false, 2, 6));
+        CSNotifyLianXuChargeActData data = _welfare.ContinuousDataPush(role)!.Body.NotifyLianXuChargeActData!;
+        Assert.Equal([6, 6], data.DailyChargeRecordList[..data.DailyChargeRecordCnt].Select(r => r.Diamond));
+        // The claims are the database's: a restarted server refuses them again.
+        _rig.Restart();
+        Serve();
+        Assert.Single(_rig.Login.Database.WelfareClaims(role, WelfareService.KindContinuousDaily));
+        Assert.Single(_rig.Login.Database.WelfareClaims(role, WelfareService.KindContinuousTotal));
+    }
 }
