@@ -311,4 +311,40 @@ public sealed class WelfarePaidActivityTests : IDisposable
         Assert.Single(_rig.Login.Database.WelfareClaims(role, WelfareService.KindContinuousDaily));
         Assert.Single(_rig.Login.Database.WelfareClaims(role, WelfareService.KindContinuousTotal));
     }
+
+    private int Consume(LoopbackGameClient c, int level) =>
+        Ask(c, 10003, b => b.GetCumuConsumeAwardReq!.CumuMoneyLevel = level, b => b.GetCumuConsumeAwardRes!.Result.Ret);
+
+    [Fact]
+    public void Diamonds_spent_on_a_purchase_count_for_the_consumption_levels_each_given_once_and_kept_over_a_restart()
+    {
+        ulong role;
+        using (LoopbackGameClient c = LogIn("wp-consume", out role, []))
+        {
+            CSGetCumuConsumeConfRes cfg = Until(c, 10002).Body.GetCumuConsumeConfRes!;
+            Assert.Equal((3, 10, 3), (cfg.EntryNum, cfg.CumuConsumeActEntries[0].CumuMoneyNum, cfg.CumuConsumeActEntries[0].CumuMoneyType));
+            Assert.Equal(0, Until(c, 10006).Body.GetCumuConsumeDataRes!.CumuRecordNum);
+            Assert.Equal(WelfareService.RetNotAvailable, Consume(c, 1));
+            // A gift bought for 30 diamonds (after a pack paid for them) is spending; the charge itself is not.
+            Pay(role, 1001);
+            Assert.Empty(_rig.Login.Database.Spending(role));
+            Assert.Equal(0, Ask(c, 10052, b => b.LevelLimitGiftBuyReq!.DangWei = 2, b => b.LevelLimitGiftBuyRes!.Result.Ret));
+            Assert.Equal(30, _rig.Login.Database.Spending(role)[3]);
+            Assert.Equal(0, Consume(c, 1));
+            CSGetCumuConsumeDataRes data = Until(c, 10006).Body.GetCumuConsumeDataRes!;
+            Assert.Equal((1, 3, 30), (data.CumuRecordNum, (int)data.CumuConsumeMoneyRecord[0].CumuMoneyType, data.CumuConsumeMoneyRecord[0].CumuMoney));
+            Assert.Equal((1, 1, 10), (data.AwardRecordNum, data.CumuConsumeActAwardRecord[0].CumuMoneyLevel, data.CumuConsumeActAwardRecord[0].CumuMoney));
+            Assert.Equal(WelfareService.RetLimitReached, Consume(c, 1));
+            Assert.Equal(WelfareService.RetNotAvailable, Consume(c, 2));
+            Assert.Equal(WelfareService.RetNotAvailable, Consume(c, 9));
+        }
+        _rig.Restart();
+        Serve();
+        Assert.Equal(30, _rig.Login.Database.Spending(role)[3]);
+        Assert.Single(_rig.Login.Database.WelfareClaims(role, WelfareService.KindConsume));
+        // After the activity's end nothing more is given.
+        _now += 8 * 86400;
+        using LoopbackGameClient again = LogIn("wp-consume", out _, []);
+        Assert.Equal(WelfareService.RetNotAvailable, Consume(again, 2));
+    }
 }

@@ -63,6 +63,7 @@ public sealed partial class WelfareService
         module.RegisterHandler(10064, HandleCumuCharge);
         module.RegisterHandler(10281, HandleSuccessive);
         RegisterContinuousCharge(module, login);
+        RegisterConsumption(module, login);
     }
 
     /// <summary>What a paid order changes for the role: the charge activities' data, and the fund or card it bought.</summary>
