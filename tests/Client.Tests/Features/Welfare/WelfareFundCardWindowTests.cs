@@ -112,6 +112,8 @@ public sealed class WelfareFundCardWindowTests : PopupTest
         _goods.Prices[9001] = "￥98";
         SignInUI ui = OpenSignIn(SignInType.SuperValueFund);
         Assert.Equal([SignInType.SuperValueFund], ui.Bound);
+        var anchor = ui.sceneObject!.Transform.Find("sunshineEffect")!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!;
+        Assert.Equal((new System.Numerics.Vector2(0, 1), new System.Numerics.Vector2(320, -569)), (anchor.AnchorMin, anchor.AnchoredPosition));
         SuperValueFundPageUI page = Assert.IsType<SuperValueFundPageUI>(ui.Pages!.GetChildPage<SuperValueFundPageUI>());
         Assert.Equal(1, _goods.Queries);
         Assert.Equal(("1500.5%", "x6480", "x300", "2"), (page.PercentText, page.TotalText, page.ReceiveText, page.SignedDayText));

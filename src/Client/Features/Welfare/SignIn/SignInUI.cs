@@ -77,6 +77,23 @@ public sealed partial class SignInUI : UIWindow
         }
         if (m_bound.Count > 0)
             m_pages.CreatTabByType<SwitchTabItem>((int)m_bound[0]);
+        AddEffectAnchor();
+    }
+
+    /// <summary>The anchor of the window's decorative effect, at the spot the effect is made for.</summary>
+    private void AddEffectAnchor()
+    {
+        if (m_go is null)
+            return;
+        var anchor = new GameObject("sunshineEffect") { Layer = m_go.Layer };
+        anchor.Transform.SetParent(m_go.Transform, false);
+        Engine.UI.Layout.RectTransform rect = anchor.AddComponent<Engine.UI.Layout.RectTransform>();
+        rect.AnchorMin = new System.Numerics.Vector2(0, 1);
+        rect.AnchorMax = new System.Numerics.Vector2(0, 1);
+        anchor.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        anchor.Transform.LocalScale = System.Numerics.Vector3.One;
+        rect.AnchoredPosition = new System.Numerics.Vector2(320, -569);
+        anchor.AddComponent<Client.UI.Effects.UIEffectSortingLayer>().m_sortOrder = 1;
     }
 
     public void Init(SignInType type)
