@@ -16,6 +16,7 @@ public sealed class SessionInstaller : IInstaller
         var features = new PlayerFeatureServices();
         install.Services.Provide<IPlayerFeatureServices>(features);
         install.Services.Provide<IFeatureBalances>(features);
+        install.Services.Provide<IChargeShieldSource>(features);
         install.System<HeadDataMgr>(SystemPlace.HeadDataMgr);
         install.Module<ShopDataMgr>(ModulePlace.ShopDataMgr);
         install.RoleClear(RoleClearPlace.ShopDataMgr, typeof(ShopDataMgr), static () => ShopDataMgr.Instance.OnRoleLogout());

@@ -268,4 +268,83 @@ public sealed class WelfarePaidActivityTests : IDisposable
             Directory.Delete(dir, true);
         }
     }
+
+    private int Continuous(LoopbackGameClient c, bool daily, int day, int diamond) =>
+        Ask(c, 10046, b =>
+        {
+            b.GetLianXuChargeAwardReq!.IsDaily = daily ? (byte)1 : (byte)0;
+            b.GetLianXuChargeAwardReq.Day = day;
+            b.GetLianXuChargeAwardReq.Diamond = diamond;
+        }, b => b.GetLianXuChargeAwardRes!.Result.Ret);
+
+    [Fact]
+    public void A_continuous_charge_day_and_a_days_award_are_given_once_from_the_paid_orders_of_each_server_day()
+    {
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = LogIn("wp-cont", out ulong role, pushes);
+        CSPkg cfg = Until(c, 10044);
+        Assert.Equal(5, cfg.Body.NotifyLianXuChargeActCfg!.CfgCnt);
+        Assert.Equal(1, Until(c, 10045).Body.NotifyLianXuChargeActData!.DailyChargeRecordCnt);
+        Until(c, 10048);
+        // Nothing paid yet: the day's tier is not reached.
+        Assert.Equal(WelfareService.RetNotAvailable, Continuous(c, true, 1, 6));
+        Pay(role, 1001);
+        Assert.Equal(0, Continuous(c, true, 1, 6));
+        CSNotifyLianXuChargeAwardData awards = Until(c, 10048).Body.NotifyLianXuChargeAwardData!;
+        Assert.Equal((1, 1, 6), (awards.DailyAwardRecordCnt, awards.DailyChargeAwardRecordList[0].Day, awards.DailyChargeAwardRecordList[0].Diamond));
+        Assert.Equal(WelfareService.RetLimitReached, Continuous(c, true, 1, 6));
+        Assert.Equal(WelfareService.RetNotAvailable, Continuous(c, true, 1, 30));
+        // Two days reached: the award for 2 days; day 3 has not come, and no tier or day outside the content exists.
+        Assert.Equal(WelfareService.RetNotAvailable, Continuous(c, false, 2, 6));
+        _now += 86400;
+        Pay(role, 1001);
+        Assert.Equal(WelfareService.RetNotAvailable, Continuous(c, true, 3, 6));
+        Assert.Equal(WelfareService.RetNotAvailable, Continuous(c, false, 1, 6));
+        Assert.Equal(WelfareService.RetNotAvailable, Continuous(c, true, 2, 7));
+        Assert.Equal(0, Continuous(c, false, 2, 6));
+        Assert.Equal(WelfareService.RetLimitReached, Continuous(c, false, 2, 6));
+        CSNotifyLianXuChargeActData data = _welfare.ContinuousDataPush(role)!.Body.NotifyLianXuChargeActData!;
+        Assert.Equal([6, 6], data.DailyChargeRecordList[..data.DailyChargeRecordCnt].Select(r => r.Diamond));
+        // The claims are the database's: a restarted server refuses them again.
+        _rig.Restart();
+        Serve();
+        Assert.Single(_rig.Login.Database.WelfareClaims(role, WelfareService.KindContinuousDaily));
+        Assert.Single(_rig.Login.Database.WelfareClaims(role, WelfareService.KindContinuousTotal));
+    }
+
+    private int Consume(LoopbackGameClient c, int level) =>
+        Ask(c, 10003, b => b.GetCumuConsumeAwardReq!.CumuMoneyLevel = level, b => b.GetCumuConsumeAwardRes!.Result.Ret);
+
+    [Fact]
+    public void Diamonds_spent_on_a_purchase_count_for_the_consumption_levels_each_given_once_and_kept_over_a_restart()
+    {
+        ulong role;
+        using (LoopbackGameClient c = LogIn("wp-consume", out role, []))
+        {
+            CSGetCumuConsumeConfRes cfg = Until(c, 10002).Body.GetCumuConsumeConfRes!;
+            Assert.Equal((3, 10, 3), (cfg.EntryNum, cfg.CumuConsumeActEntries[0].CumuMoneyNum, cfg.CumuConsumeActEntries[0].CumuMoneyType));
+            Assert.Equal(0, Until(c, 10006).Body.GetCumuConsumeDataRes!.CumuRecordNum);
+            Assert.Equal(WelfareService.RetNotAvailable, Consume(c, 1));
+            // A gift bought for 30 diamonds (after a pack paid for them) is spending; the charge itself is not.
+            Pay(role, 1001);
+            Assert.Empty(_rig.Login.Database.Spending(role));
+            Assert.Equal(0, Ask(c, 10052, b => b.LevelLimitGiftBuyReq!.DangWei = 2, b => b.LevelLimitGiftBuyRes!.Result.Ret));
+            Assert.Equal(30, _rig.Login.Database.Spending(role)[3]);
+            Assert.Equal(0, Consume(c, 1));
+            CSGetCumuConsumeDataRes data = Until(c, 10006).Body.GetCumuConsumeDataRes!;
+            Assert.Equal((1, 3, 30), (data.CumuRecordNum, (int)data.CumuConsumeMoneyRecord[0].CumuMoneyType, data.CumuConsumeMoneyRecord[0].CumuMoney));
+            Assert.Equal((1, 1, 10), (data.AwardRecordNum, data.CumuConsumeActAwardRecord[0].CumuMoneyLevel, data.CumuConsumeActAwardRecord[0].CumuMoney));
+            Assert.Equal(WelfareService.RetLimitReached, Consume(c, 1));
+            Assert.Equal(WelfareService.RetNotAvailable, Consume(c, 2));
+            Assert.Equal(WelfareService.RetNotAvailable, Consume(c, 9));
+        }
+        _rig.Restart();
+        Serve();
+        Assert.Equal(30, _rig.Login.Database.Spending(role)[3]);
+        Assert.Single(_rig.Login.Database.WelfareClaims(role, WelfareService.KindConsume));
+        // After the activity's end nothing more is given.
+        _now += 8 * 86400;
+        using LoopbackGameClient again = LogIn("wp-consume", out _, []);
+        Assert.Equal(WelfareService.RetNotAvailable, Consume(again, 2));
+    }
 }

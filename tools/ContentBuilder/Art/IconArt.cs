@@ -143,6 +143,7 @@ public sealed class IconArt : IContentStep
         ("ty_btn01_yellow", Kind.Button), ("ty_btn01_hb", Kind.Button), ("ljxf_btn_01", Kind.Button), ("ljxf_btn_02", Kind.Button),
         ("hy_img_zaixian", Kind.Mark), ("lt_btk_yueqian_zhuangbei", Kind.Tab), ("lt_btk_yueqian_biaoqing", Kind.Tab),
         ("lt_icon_shijiepindao", Kind.Mark), ("lt_icon_kuafupingdao", Kind.Mark),
+        ("si_jijin_xuanzhong", Kind.Panel), ("si_jijin_weixuanzhong", Kind.Panel), ("czyk_image_003", Kind.Mark), ("czyk_image_004", Kind.Mark),
     ];
 
     public string Name => "icons";

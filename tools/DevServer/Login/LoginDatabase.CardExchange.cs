@@ -54,6 +54,7 @@ public sealed partial class LoginDatabase
         if (have < price)
             return false;
         Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", price), ("$r", (long)roleId));
+        AddSpend(roleId, CurrencyDiamond, (long)price);
         return true;
     }
 

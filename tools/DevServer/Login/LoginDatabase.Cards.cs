@@ -219,6 +219,7 @@ public sealed partial class LoginDatabase
                     return DrawResult.Refused(retShort);
                 if (diamonds > 0)
                     Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", diamonds), ("$r", (long)roleId));
+                    AddSpend(roleId, CurrencyDiamond, (long)diamonds);
                 row = row with { TodayCount = row.TodayCount + (int)draw.Count };
             }
             else

@@ -98,6 +98,7 @@ public sealed partial class LoginDatabase
         if (have < diamonds)
             return false;
         Execute("UPDATE roles SET diamond = $d WHERE role_id = $r;", ("$d", have - diamonds), ("$r", (long)roleId));
+        AddSpend(roleId, CurrencyDiamond, (long)diamonds);
         return true;
     }
 

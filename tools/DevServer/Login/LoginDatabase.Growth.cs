@@ -225,6 +225,7 @@ public sealed partial class LoginDatabase
             if (have < count)
                 return false;
             Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", (long)count), ("$r", (long)roleId));
+            AddSpend(roleId, CurrencyDiamond, (long)count);
             return true;
         }
         long held = Scalar("SELECT amount FROM role_currencies WHERE role_id = $r AND currency = $c;", ("$r", (long)roleId), ("$c", (long)currency)) is long v ? v : 0;

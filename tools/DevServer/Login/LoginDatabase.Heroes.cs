@@ -82,6 +82,7 @@ public sealed partial class LoginDatabase
                 if (have < diamonds)
                     return ItemChange.Refused(retShort);
                 Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", (long)diamonds), ("$r", (long)roleId));
+                AddSpend(roleId, CurrencyDiamond, (long)diamonds);
             }
             long next = Convert.ToInt64(Scalar("SELECT COALESCE(MAX(unlocked_at), 0) + 1 FROM role_heroes WHERE role_id = $r;", ("$r", (long)roleId)),
                 System.Globalization.CultureInfo.InvariantCulture);

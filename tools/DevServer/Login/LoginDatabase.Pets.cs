@@ -74,6 +74,7 @@ public sealed partial class LoginDatabase
                 if (have < d.Diamonds)
                     return new PetChange(retShort, [], false);
                 Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", (long)d.Diamonds), ("$r", (long)roleId));
+                AddSpend(roleId, CurrencyDiamond, (long)d.Diamonds);
             }
             Execute("DELETE FROM role_pet_skins WHERE role_id = $r AND pet_id = $p;", ("$r", (long)roleId), ("$p", (long)petId));
             Execute("DELETE FROM role_pets WHERE role_id = $r AND pet_id = $p;", ("$r", (long)roleId), ("$p", (long)petId));

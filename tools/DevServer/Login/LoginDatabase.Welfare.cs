@@ -56,6 +56,7 @@ public sealed partial class LoginDatabase
                 if (have < diamonds)
                     return retShort;
                 Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", (long)diamonds), ("$r", (long)roleId));
+                AddSpend(roleId, CurrencyDiamond, diamonds);
             }
             Execute("""
                 INSERT INTO role_welfare_claims (role_id, kind, claim_key, count, day) VALUES ($r, $k, $key, 1, $d)

@@ -26,6 +26,33 @@ public sealed class WelfareContent
     [JsonPropertyName("first_charge")] public FirstCharge? First { get; init; }
     [JsonPropertyName("second_charge")] public SecondCharge? Second { get; init; }
     [JsonPropertyName("successive_charge")] public Successive? SuccessiveCharge { get; init; }
+    [JsonPropertyName("continuous_charge")] public List<ContinuousDay> ContinuousCharge { get; init; } = [];
+    [JsonPropertyName("consumption")] public Consume? Consumption { get; init; }
+
+    /// <summary>The cumulative consumption: how many server days it runs from today, and its levels.</summary>
+    public sealed class Consume
+    {
+        [JsonPropertyName("days")] public int Days { get; init; }
+        [JsonPropertyName("levels")] public List<ConsumeLevel> Levels { get; init; } = [];
+    }
+
+    public sealed class ConsumeLevel
+    {
+        [JsonPropertyName("level")] public int Level { get; init; }
+        [JsonPropertyName("currency")] public byte Currency { get; init; }
+        [JsonPropertyName("amount")] public int Amount { get; init; }
+        [JsonPropertyName("booty")] public List<int[]> Booty { get; init; } = [];
+    }
+
+    /// <summary>A continuous-charge row: a tier's day with its daily award and its award for that many days.</summary>
+    public sealed class ContinuousDay
+    {
+        [JsonPropertyName("diamond")] public int Diamond { get; init; }
+        [JsonPropertyName("day")] public int Day { get; init; }
+        [JsonPropertyName("desc")] public string Desc { get; init; } = "";
+        [JsonPropertyName("booty")] public List<int[]> Booty { get; init; } = [];
+        [JsonPropertyName("days_booty")] public List<int[]> DaysBooty { get; init; } = [];
+    }
 
     /// <summary>The sign-in cycle's day awards in day order and its milestones.</summary>
     public sealed class DailySign
@@ -259,6 +286,31 @@ public sealed class WelfareContent
                 return "successive_charge: target 0";
             if (KeyedError("successive_charge days", succ.Days, 1, int.MaxValue) is { } e)
                 return e;
+        }
+        if (Consumption is { } consume)
+        {
+            if (consume.Levels.Count > 20 || consume.Days < 1)
+                return "consumption: more than 20 levels or days below 1";
+            for (int i = 0; i < consume.Levels.Count; i++)
+            {
+                ConsumeLevel l = consume.Levels[i];
+                if (l.Level <= 0 || l.Currency == 0 || l.Amount <= 0 || consume.Levels.FindIndex(x => x.Level == l.Level) != i)
+                    return "consumption row " + i + ": level " + l.Level + ", currency " + l.Currency + " or amount " + l.Amount;
+                if (BootyError(l.Booty) is { } e)
+                    return "consumption row " + i + ": booty " + e;
+            }
+        }
+        if (ContinuousCharge.Count > 64)
+            return "continuous_charge: more than 64 rows";
+        for (int i = 0; i < ContinuousCharge.Count; i++)
+        {
+            ContinuousDay c = ContinuousCharge[i];
+            if (c.Diamond <= 0 || c.Day < 1 || c.Day > 16 || ContinuousCharge.FindIndex(x => x.Diamond == c.Diamond && x.Day == c.Day) != i)
+                return "continuous_charge row " + i + ": diamond " + c.Diamond + " or day " + c.Day;
+            if (System.Text.Encoding.UTF8.GetByteCount(c.Desc) > 255)
+                return "continuous_charge row " + i + ": desc longer than 255 bytes";
+            if ((BootyError(c.Booty) ?? BootyError(c.DaysBooty)) is { } e)
+                return "continuous_charge row " + i + ": booty " + e;
         }
         return null;
     }

@@ -62,6 +62,8 @@ public sealed partial class WelfareService
         module.RegisterHandler(10066, (s, r) => s.Reply(r, 10067, reply => FillCumuChargeData(reply, _login.RoleOf(s))));
         module.RegisterHandler(10064, HandleCumuCharge);
         module.RegisterHandler(10281, HandleSuccessive);
+        RegisterContinuousCharge(module, login);
+        RegisterConsumption(module, login);
     }
 
     /// <summary>What a paid order changes for the role: the charge activities' data, and the fund or card it bought.</summary>
@@ -71,7 +73,7 @@ public sealed partial class WelfareService
         var pushes = new List<CSPkg?>
         {
             FirstChargeDataPush(roleId), SecondChargeDataPush(roleId), SuccessiveDataPush(roleId),
-            WeekCardDataPush(roleId), MonthCardDataPush(roleId),
+            WeekCardDataPush(roleId), MonthCardDataPush(roleId), ContinuousDataPush(roleId),
         };
         if (role is not null)
         {

@@ -19,7 +19,9 @@ public sealed class HomeFeature : IInstaller
     public void Install(Installation install)
     {
         install.Services.TryResolve(out IActivityOpenTable? activities);
-        install.Services.Provide<Entry.IHomeEntries>(new Entry.HomeEntries(activities));
+        // The welfare entries are provided by a later installer: looked up when a button asks.
+        install.Services.Provide<Entry.IHomeEntries>(new Entry.HomeEntries(activities,
+            () => install.Services.TryResolve(out Entry.IHomeWelfareEntries? welfare) ? welfare : null));
         install.Services.Provide<Main.IHomeSound>(new Main.HomeSound());
         install.System<UnlockUIController>(SystemPlace.UnlockUIController);
         install.Controller<GameMainUIController>(ControllerPlace.GameMainUIController);

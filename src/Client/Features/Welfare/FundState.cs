@@ -62,6 +62,13 @@ public sealed class FundState
     /// <summary>The page's order: taken steps last, otherwise by key.</summary>
     public List<int> SortedKeys() => m_steps.Select(s => s.Key).OrderBy(k => StepState(k) == StateTaken).ThenBy(k => k).ToList();
 
+    /// <summary>Puts the steps themselves in the page's order, which they keep until the next configuration.</summary>
+    public void SortSteps()
+    {
+        List<int> order = SortedKeys();
+        m_steps.Sort((a, b) => order.IndexOf(a.Key).CompareTo(order.IndexOf(b.Key)));
+    }
+
     /// <summary>The logout clearing: the rows go, the parameters, the bought flag and the current day or level stay.</summary>
     public void ClearRows()
     {

@@ -16,9 +16,11 @@ public sealed class SuperMonthCardData
 
     public CSNotifySuperMonthCardData Data => m_data ?? s_noData;
 
+    /// <summary>The configuration is held: absent after a logout until the next push.</summary>
+    public bool HasCfg => m_cfg is not null;
+
     /// <summary>Both records are held: absent after a logout until the next pushes.</summary>
     public bool HasCfgAndData => m_cfg is not null && m_data is not null;
-
 
     /// <summary>The card entry was opened today.</summary>
     public bool Clicked { get; private set; }

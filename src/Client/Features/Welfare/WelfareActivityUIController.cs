@@ -5,14 +5,21 @@ using Client.UI.Framework;
 
 namespace Client.Features.Welfare;
 
-/// <summary>Opens the sign-in, charge and card windows of the welfare activities on their show events.</summary>
+/// <summary>Opens the sign-in, charge and week-card windows of the welfare activities on their show events.</summary>
 public sealed class WelfareActivityUIController : IUiController
 {
     public void RegUIMessage()
     {
         GameEvent.AddListener(IWelfareUI_Event.ShowFirstChargeUI, ShowFirstChargeUI);
         GameEvent.AddListener(IWelfareUI_Event.ShowSecondChargeUI, ShowSecondChargeUI);
+        GameEvent.AddListener(IGoodSignUI_Event.ShowGoodSignUI, ShowGoodSignUI);
+        GameEvent.AddListener<uint>(IGoodSignUI_Event.ShowGoodSignSelectUI, ShowGoodSignSelectUI);
     }
+
+    public static void ShowGoodSignUI() => UISys.Mgr?.ShowWindowAsync<Cards.GoodSignUI>(null);
+
+    /// <summary>The choice window opens with the day's current choice marked.</summary>
+    public static void ShowGoodSignSelectUI(uint goodsID) => UISys.Mgr?.ShowWindowAsync<Cards.GoodSignSelectUI>(ui => ui?.RefreshUI(goodsID, 0));
 
     public static void ShowFirstChargeUI() => UISys.Mgr?.ShowWindowAsync<FirstChargeUI>(null);
 

@@ -11,6 +11,7 @@ public sealed partial class WelfareDataMgr
     public const int ACTIVITY_TYPE_SIGN_ACT = 3;
     public const int ACTIVITY_TYPE_SUPER_VALUE_FUND = 59;
     public const int ACTIVITY_TYPE_GROW_FUND = 60;
+    public const int ACTIVITY_TYPE_SHIELD_CHARGE = 28;
 
     /// <summary>The server seconds the checks compare with; a test moves its own clock.</summary>
     public Func<int> ServerSeconds { get; set; } = TimeUtil.GetServerSeconds;

@@ -20,7 +20,9 @@ public sealed class WelfareFeature : IInstaller
 {
     public void Install(Installation install)
     {
-        var data = new WelfareDataMgr(install.Services.Resolve<IActivityOpenTable>());
+        IActivityOpenTable activities = install.Services.Resolve<IActivityOpenTable>();
+        var data = new WelfareDataMgr(activities);
+        install.Services.Resolve<Client.Session.Player.IChargeShieldSource>().ShieldActivityOpen = () => activities.IsActivtyOpen(WelfareDataMgr.ACTIVITY_TYPE_SHIELD_CHARGE);
         var net = new WelfareNetMgr(static () => GameClient.Instance, data);
         data.Pulls = net;
         data.ActorSave = static () => ClientSaveData.TryGetSaveData<ActorSaveData>("first-charge popup mark not saved");
@@ -28,20 +30,25 @@ public sealed class WelfareFeature : IInstaller
             string.Create(CultureInfo.InvariantCulture, $"{DataCenterSys.Instance.CurrAccount.m_uin}{DataCenterSys.Instance.CurPlayerData?.roleid ?? 0}");
         install.Services.Provide<IHomeFirstCharge>(data);
         install.Services.Provide<IWelfareDataSource>(new WelfareDataSource(data));
-        install.Services.Provide<IHomeWelfareEntries>(new WelfareHomeEntries(data));
+        install.Services.Provide<IHomeWelfareEntries>(new WelfareHomeEntries(data, net));
         install.Controller(ControllerPlace.WelfareActivityUIController, static () => new WelfareActivityUIController());
         install.Window<FirstChargeUI>();
         install.Window<SecondChargeUI>();
         install.Window<SignInUI>();
+        install.Window<Cards.GoodSignUI>();
+        install.Window<Cards.GoodSignSelectUI>();
         // The astrology credit is also the player's, where the credit shop reads it.
         data.Astrology.CreditChanged = static credit => DataCenterSys.Instance.CurPlayerData?.UpdateAstroCredit(credit);
         install.Services.Provide<IWelfareRequests>(net);
         install.Services.Provide<IWelfarePayment>(new ShopWelfarePayment());
+        install.Services.Provide<IWelfareGoods>(new ShopWelfareGoods());
         // The hub's pages, each registered beside the window that builds it.
         var hubPages = new WelfareHubPages();
         hubPages.Register<SuccessiveDayChargeUI>(WelfareType.Welfare_SuccessiveTotalCharge);
         hubPages.Register<TotalChargGiftUI>(WelfareType.Welfare_TotalCharge);
         hubPages.Register<LimitChargUI>(WelfareType.Welfare_LimitTimeCharge);
+        hubPages.Register<LianXuChargeUI>(WelfareType.Welfare_LianXuCharge);
+        hubPages.Register<ContinuouLoginUI>(WelfareType.Welfare_ContinueLogin);
         install.Services.Provide<IWelfareHubPages>(hubPages);
         install.RoleClear(RoleClearPlace.WelfareDataMgr, typeof(WelfareDataMgr), data.OnRoleLogout);
         // The hub, its dots and the VIP service.
@@ -52,6 +59,8 @@ public sealed class WelfareFeature : IInstaller
         install.Controller<WelfareUIController>(ControllerPlace.WelfareUIController);
         install.Window<WelfareUI>();
         install.Window<SuperVipUI>();
+        install.Controller<Cards.SuperMonthCardController>(ControllerPlace.SuperMonthCardController);
+        install.Window<Cards.SuperMonthCardUI>();
         install.OnStart(() =>
         {
             net.RegCmdHandle(GameClient.Instance);

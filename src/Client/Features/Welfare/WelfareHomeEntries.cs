@@ -5,7 +5,7 @@ using Client.Framework.Events;
 namespace Client.Features.Welfare;
 
 /// <summary>The main page's welfare entries, answered from the welfare data.</summary>
-internal sealed class WelfareHomeEntries(WelfareDataMgr data) : IHomeWelfareEntries
+internal sealed class WelfareHomeEntries(WelfareDataMgr data, IWelfareRequests requests) : IHomeWelfareEntries
 {
     private const int ActivityFirstCharge = 5;
     private const int ActivitySecondCharge = 25;
@@ -29,4 +29,23 @@ internal sealed class WelfareHomeEntries(WelfareDataMgr data) : IHomeWelfareEntr
         data.IsActivityOpen(ActivitySecondCharge) && !data.HaveDrawSecondCharge() && data.CheckSecondChargeCanTake();
 
     public void OpenSecondCharge() => GameEvent.Get<IWelfareUI>()?.ShowSecondChargeUI();
+
+    private const int ActivityMonthCard = 78;
+
+    public bool MonthCardShown(bool riceFullUnlocked) =>
+        data.MonthCard.CheckEntranceOpen(riceFullUnlocked, data.IsActivityOpen(ActivityMonthCard), data.ServerSeconds());
+
+    public bool MonthCardRed() => data.MonthCard.CheckRedPoint();
+
+    public void MonthCardSeen()
+    {
+        if (!data.MonthCard.Clicked)
+            requests.RequestClickSuperMonthCard();
+    }
+
+    public bool WeekCardShown() => data.CheckLuckyWeekCardIsOpen();
+
+    public bool WeekCardRed() => data.CheckWeekCardRed();
+
+    public void OpenWeekCard() => GameEvent.Get<IGoodSignUI>()?.ShowGoodSignUI();
 }

@@ -41,11 +41,14 @@ public interface IHomeEntries
 }
 
 /// <summary>
-/// The activities open by the activity open table (none without one); the other entries' features are not in this
-/// build: none is open, none has an end or a red dot, and only the shop's goods query goes out.
+/// The activities open by the activity open table (none without one) and the month card by the welfare entries
+/// (closed without them); the other entries' features are not in this build: none is open, none has an end or a
+/// red dot, and only the shop's goods query goes out.
 /// </summary>
-public sealed class HomeEntries(IActivityOpenTable? activities = null) : IHomeEntries
+public sealed class HomeEntries(IActivityOpenTable? activities = null, Func<IHomeWelfareEntries?>? welfare = null) : IHomeEntries
 {
+    private IHomeWelfareEntries? Welfare => welfare?.Invoke();
+
     public bool ActivityOpen(uint type, bool withDelay) => activities is not null
         && (withDelay ? activities.IsActivtyOpenAndDelay((int)type) : activities.IsActivtyOpen((int)type));
 
@@ -61,13 +64,12 @@ public sealed class HomeEntries(IActivityOpenTable? activities = null) : IHomeEn
 
     public (string Icon, string Name)? FestEntrance() => null;
 
-    public bool SuperMonthCardOpen() => false;
+    public bool SuperMonthCardOpen() =>
+        Welfare?.MonthCardShown(Client.Session.DataCenterSys.Instance.FuncOpen.CheckFuncOpen(Client.Framework.Unlock.FuncType.FUNC_TYPE_RICE_FULL_ACT, false)) == true;
 
-    public bool SuperMonthCardRed() => false;
+    public bool SuperMonthCardRed() => Welfare?.MonthCardRed() == true;
 
-    public void CheckRedPointRefreshCondition()
-    {
-    }
+    public void CheckRedPointRefreshCondition() => Welfare?.MonthCardSeen();
 
     public void QueryGoodsInfoReq() => ShopNetMsgMgr.Instance.QueryGoodsInfoReq();
 }

@@ -23,4 +23,20 @@ public interface IHomeWelfareEntries
     bool SecondChargeRed();
 
     void OpenSecondCharge();
+
+    /// <summary>The super month card's entrance: with no card bought while feature 367 is unlocked and its activity
+    /// open; with a card bought until the activity's end.</summary>
+    bool MonthCardShown(bool riceFullUnlocked);
+
+    bool MonthCardRed();
+
+    /// <summary>Reports the card as seen today when it was not yet.</summary>
+    void MonthCardSeen();
+
+    /// <summary>The lucky week card's entrance: until the activity's end.</summary>
+    bool WeekCardShown();
+
+    bool WeekCardRed();
+
+    void OpenWeekCard();
 }

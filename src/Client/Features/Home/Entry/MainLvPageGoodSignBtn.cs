@@ -1,8 +1,10 @@
+using Client.Framework.Events;
 using Client.Framework.Unlock;
 
 namespace Client.Features.Home.Entry;
 
-/// <summary>The lucky week card (function 362). The card data is not in this build: hidden, and its tap opens nothing.</summary>
+/// <summary>The lucky week card (function 362): shown until the card's activity ends; its dot is a day to claim or
+/// today's visit not yet made; its tap opens the card's window.</summary>
 public sealed class MainLvPageGoodSignBtn : MainLevelPageBtnBase
 {
     protected override void OnCreate()
@@ -10,7 +12,19 @@ public sealed class MainLvPageGoodSignBtn : MainLevelPageBtnBase
         Init(FuncType.FUNC_TYPE_LUCKY_WEEK_CARD);
     }
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && NotBuilt);
+    protected override void RegisterEvent()
+    {
+        AddUIEvent<FuncType>(IFuncOpenLogic_Event.OnFuncOpen, _ => CheckFuncOpen());
+        AddUIEvent(IWelfareUI_Event.OnLuckyWeekCardChange, () =>
+        {
+            CheckFuncOpen();
+            RefreshRedPoint();
+        });
+    }
 
-    public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Welfare?.WeekCardShown() == true);
+
+    public override void RefreshRedPoint() => SetRedPoint(Welfare?.WeekCardRed() == true);
+
+    public override void Onclick(MainLevelPageBtnBase self) => Welfare?.OpenWeekCard();
 }

@@ -22,8 +22,8 @@ public enum SignInType
 }
 
 /// <summary>
-/// The sign-in window: a tab per running page (the daily sign-in while its activity is open), each with its red
-/// dot. The fund pages are bound here once they are in the build.
+/// The sign-in window: a tab per running page, each with its red dot: the daily sign-in while its activity is open,
+/// each fund while open with a step left to claim.
 /// </summary>
 public sealed partial class SignInUI : UIWindow
 {
@@ -64,8 +64,36 @@ public sealed partial class SignInUI : UIWindow
             m_pages.BindChildPage<SignInWelfarePageUI>((int)SignInType.SignInWelfare, 20880001);
             m_bound.Add(SignInType.SignInWelfare);
         }
+        // A fund without rows to claim (none stored, or all taken) has no tab.
+        if (Data.IsActivityOpen(WelfareDataMgr.ACTIVITY_TYPE_SUPER_VALUE_FUND) && !Data.SuperValueFund.IsFinished)
+        {
+            m_pages.BindChildPage<SuperValueFundPageUI>((int)SignInType.SuperValueFund, (int)TextDefine.ID_LABEL_SIGN_IN_SUPER_FUND_TAB);
+            m_bound.Add(SignInType.SuperValueFund);
+        }
+        if (Data.IsActivityOpen(WelfareDataMgr.ACTIVITY_TYPE_GROW_FUND) && !Data.GrowFund.IsFinished)
+        {
+            m_pages.BindChildPage<GrowFundPageUI>((int)SignInType.GrowFund, (int)TextDefine.ID_LABEL_SIGN_IN_GROW_FUND_TAB);
+            m_bound.Add(SignInType.GrowFund);
+        }
         if (m_bound.Count > 0)
             m_pages.CreatTabByType<SwitchTabItem>((int)m_bound[0]);
+        AddEffectAnchor();
+    }
+
+    /// <summary>The anchor of the window's decorative effect, at the spot the effect is made for.</summary>
+    private void AddEffectAnchor()
+    {
+        if (m_go is null)
+            return;
+        var anchor = new GameObject("sunshineEffect") { Layer = m_go.Layer };
+        anchor.Transform.SetParent(m_go.Transform, false);
+        Engine.UI.Layout.RectTransform rect = anchor.AddComponent<Engine.UI.Layout.RectTransform>();
+        rect.AnchorMin = new System.Numerics.Vector2(0, 1);
+        rect.AnchorMax = new System.Numerics.Vector2(0, 1);
+        anchor.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        anchor.Transform.LocalScale = System.Numerics.Vector3.One;
+        rect.AnchoredPosition = new System.Numerics.Vector2(320, -569);
+        anchor.AddComponent<Client.UI.Effects.UIEffectSortingLayer>().m_sortOrder = 1;
     }
 
     public void Init(SignInType type)

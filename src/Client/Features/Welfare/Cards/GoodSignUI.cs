@@ -1,0 +1,367 @@
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Protocol.Records;
+using Client.UI.Common;
+using Client.UI.Common.Reward;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+
+namespace Client.Features.Welfare.Cards;
+
+/// <summary>
+/// The lucky week card: seven day cells with their rewards, the price until bought, and the time left. Opening it
+/// on a day not yet visited reports the visit.
+/// </summary>
+public sealed partial class GoodSignUI : UIWindow
+{
+    public const string TimerName = "GoodSignUI";
+
+    /// <summary>"Buying extends the event by 7 days" in both languages.</summary>
+    public const int ID_LABEL_GOOD_SIGN_EXTEND = 26240001;
+
+    [UIBind("AnimationLayout/ItemLayout")] private GameObject? m_itemOne;
+    [UIBind("AnimationLayout/ItemLayout")] private GameObject? m_itemTwo;
+    [UIBind("AnimationLayout/ItemLayout")] private GameObject? m_itemThree;
+    [UIBind("AnimationLayout/ItemLayout")] private GameObject? m_itemFour;
+    [UIBind("AnimationLayout/ItemLayout")] private GameObject? m_itemFive;
+    [UIBind("AnimationLayout/ItemLayout")] private GameObject? m_itemSix;
+    [UIBind("AnimationLayout/ItemLayout")] private GameObject? m_itemSeven;
+    [UIBind("AnimationLayout/Down")] private Button? m_btnBuy;
+    [UIBind("AnimationLayout/Down/m_btnBuy")] private GameObject? m_goTextBuyLayout;
+    [UIBind("AnimationLayout/Down/m_btnBuy/m_goTextBuyLayout")] private Label? m_textBuy;
+    [UIBind("AnimationLayout/Down/m_btnBuy")] private Label? m_textPurchased;
+    [UIBind("AnimationLayout")] private Button? m_btnClose;
+    [UIBind("AnimationLayout/Top/m_rectTextTimeLayout")] private Label? m_textTime;
+    [UIBind("AnimationLayout/Top/TitleDiceImg")] private Label? m_textTitleDice;
+    [UIBind("AnimationLayout/Down")] private Label? m_textBottomDice;
+
+    private readonly List<GoodSignItemEx> m_goodSignItems = [];
+    private readonly WelfareCountdownLabel m_time = new(new(CountdownFormat.ChineseDayHourMinSec, 0, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END), TimerName);
+
+    private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
+
+    public IReadOnlyList<GoodSignItemEx> Items => m_goodSignItems;
+
+    public string TimeText => m_textTime?.Text ?? string.Empty;
+
+    public string BuyText => m_textBuy?.Text ?? string.Empty;
+
+    public bool PurchasedShown => m_textPurchased?.GameObject.ActiveSelf ?? false;
+
+    public bool BuyGreyed { get; private set; }
+
+    public bool TimerRunning => m_time.TimerRunning;
+
+    public override ModalType GetModalType() => ModalType.NormalHaveClose;
+
+    public override bool IsSpecialAlphaUI() => true;
+
+    public override bool NeedBlur() => true;
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IWelfareUI_Event.OnLuckyWeekCardChange, Refresh);
+        AddUIEvent(IShopLogicEvent_Event.OnShopDataChange, Refresh);
+    }
+
+    protected override void OnCreate()
+    {
+        Resolve<IWelfareGoods>().QueryGoods();
+        foreach (GameObject? slot in new[] { m_itemOne, m_itemTwo, m_itemThree, m_itemFour, m_itemFive, m_itemSix, m_itemSeven })
+        {
+            if (slot is not null && CreateWidget<GoodSignItemEx>(slot) is { } item)
+                m_goodSignItems.Add(item);
+        }
+        Refresh();
+        WelfareDataMgr data = Data;
+        m_time.Start(m_textTime, data.WeekCardEndTime - data.ServerSeconds());
+        if (data.LuckyWeekCardDailyClick == 0)
+            Resolve<IWelfareRequests>().ClickLuckyWeekReq(1);
+        if (m_textTitleDice is not null)
+            m_textTitleDice.Text = "+1000%";
+        if (m_textBottomDice is not null)
+            m_textBottomDice.Text = TextConfigMgr.Instance.GetText(ID_LABEL_GOOD_SIGN_EXTEND);
+    }
+
+    protected override void OnDestroy() => m_time.Stop();
+
+    /// <summary>Waits for the card's goods in the shop's list; then the price, the days and the buy button.</summary>
+    public void Refresh()
+    {
+        WelfareDataMgr data = Data;
+        CSNotifyLuckyWeekCardCfg cfg = data.LuckyWeekCardCfg;
+        if (Resolve<IWelfareGoods>().PriceText(cfg.GoodID) is not { } price)
+            return;
+        if (m_textBuy is not null)
+            m_textBuy.Text = price;
+        int count = Math.Clamp(cfg.CardCnt, 0, cfg.CardList.Length);
+        // Seven slots: a slot past the configured days shows no reward.
+        if (count > 0)
+        {
+            for (int i = 0; i < m_goodSignItems.Count; i++)
+                m_goodSignItems[i].InitItem(i < count ? cfg.CardList[i] : null, data);
+        }
+        bool bought = data.IsBuyWeekCard;
+        BuyGreyed = bought || cfg.GoodID == 0;
+        UISpriteHelper.SetGray(m_btnBuy?.GameObject.GetComponent<Image>(), BuyGreyed);
+        m_goTextBuyLayout?.SetActive(!bought);
+        m_textPurchased?.GameObject.SetActive(bought);
+    }
+
+    public void OnClickBuyBtn()
+    {
+        WelfareDataMgr data = Data;
+        if (data.HasUnchosenOptionalDay())
+        {
+            Client.Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(WelfarePurchase.ID_LABEL_TRIBAL_CARNIVAL_CHOOSE_GOOD));
+            return;
+        }
+        if (!data.IsBuyWeekCard)
+            WelfarePurchase.BuyLuckyWeekCard(data, Resolve<IWelfarePayment>());
+    }
+
+    private void OnClickCloseBtn() => Close();
+}
+
+/// <summary>One day of the week card: its reward (a fixed one, or the chosen one of an optional day), its marks and
+/// its button, which claims a day that can be claimed and otherwise opens the choice of an optional day.</summary>
+public sealed partial class GoodSignItemEx : UIWindowWidget
+{
+    [UIBind("Layout")] private Button? m_btnGet;
+    [UIBind("Layout")] private GameObject? m_goText;
+    [UIBind(Node = "Layout/ItemLayout")] private GameObject? m_goItemLayout;
+    [UIBind("Layout/ItemLayout")] private Transform? m_tfItemRoot;
+    [UIBind("Layout/ItemLayout")] private GameObject? m_goSelect;
+    [UIBind("Layout/ItemLayout")] private GameObject? m_goHighlight;
+    [UIBind("Layout/ItemLayout")] private Transform? m_tfRedDot;
+
+    private CSLuckyWeekCardCfgEntry? m_cfgEntry;
+    private WelfareDataMgr? m_data;
+    private RewardItemEx? m_equipItem;
+
+    public CSLuckyWeekCardCfgEntry? Entry => m_cfgEntry;
+
+    public bool IsOptional { get; private set; }
+
+    public bool CanGet { get; private set; }
+
+    public bool IsGet { get; private set; }
+
+    public bool IsSelect { get; private set; }
+
+    /// <summary>The chosen reward of its day, 0 when none.</summary>
+    public uint GoodsID { get; private set; }
+
+    public bool HasChooseBooty { get; private set; }
+
+    public bool SelectShown => m_goSelect?.ActiveSelf ?? false;
+
+    public bool HighlightShown => m_goHighlight?.ActiveSelf ?? false;
+
+    public bool RedShown => m_tfRedDot?.GameObject.ActiveSelf ?? false;
+
+    public bool ChooseHintShown => m_goText?.ActiveSelf ?? false;
+
+    public bool RewardShown => m_goItemLayout?.ActiveSelf ?? false;
+
+    public RewardItemEx? Reward => m_equipItem;
+
+    private IWelfareRequests Requests => Resolve<IWelfareRequests>();
+
+    protected override void RegisterEvent() => AddUIEvent<uint>(IGoodSignUI_Event.SendSelectGoodToRefresh, RefreshSelectItem);
+
+    protected override void OnCreate()
+    {
+        m_goSelect?.SetActive(false);
+        m_goHighlight?.SetActive(false);
+        m_btnGet?.GameObject.SetActive(false);
+        if (m_goText?.GetComponent<Label>() is { } hint)
+            hint.Text = TextConfigMgr.Instance.GetText(WelfarePurchase.ID_LABEL_TRIBAL_CARNIVAL_CHOOSE_GOOD);
+        if (m_tfRedDot is not null)
+            CreateUIEffect(8, m_tfRedDot);
+    }
+
+    public void InitItem(CSLuckyWeekCardCfgEntry? cfg, WelfareDataMgr data)
+    {
+        m_cfgEntry = cfg;
+        m_data = data;
+        m_tfItemRoot?.GameObject.SetActive(cfg is not null);
+        if (cfg is null)
+            return;
+        IsOptional = cfg.IsOptional != 0;
+        UpdateState();
+        RefreshUI();
+        UpdateEquipItem();
+    }
+
+    private void UpdateState()
+    {
+        if (m_cfgEntry is not { } cfg || m_data is not { } data)
+            return;
+        GoodsID = data.GetWeekCardChosen((uint)cfg.Day);
+        HasChooseBooty = GoodsID != 0;
+        CanGet = data.CanClaimWeekCardDay(cfg.Day);
+        IsGet = data.IsWeekCardDayClaimed(cfg.Day);
+        IsSelect = data.WeekCardNowDay >= cfg.Day && data.IsBuyWeekCard;
+    }
+
+    private void RefreshUI()
+    {
+        m_goSelect?.SetActive(IsGet && IsSelect);
+        m_goHighlight?.SetActive(CanGet && IsSelect);
+        m_btnGet?.GameObject.SetActive(true);
+        m_tfRedDot?.GameObject.SetActive(CanGet && !IsGet);
+    }
+
+    private void UpdateEquipItem()
+    {
+        if (m_cfgEntry is not { } cfg || m_data is not { } data)
+            return;
+        if (m_equipItem is null && m_tfItemRoot is not null)
+        {
+            m_equipItem = CreateWidgetByType<RewardItemEx>(m_tfItemRoot);
+            m_equipItem?.SetCallBack(_ => RewardItemTips.Handler.ShowBootyTips(BootyHelper.GetBaseShowData(data.GetLuckyWeekCardAwardItem(cfg.Day)), 0, true, false, true));
+        }
+        int n = Math.Clamp(cfg.BootyCnt, 0, cfg.BootyData.Length);
+        CSBootyAwardItem? shown = null;
+        for (int i = 0; i < n && HasChooseBooty; i++)
+        {
+            if (cfg.BootyData[i].BootyID == GoodsID && cfg.BootyData[i].BootyList.AwardItemCnt > 0)
+                shown = cfg.BootyData[i].BootyList.AwardItem[0];
+        }
+        if (shown is null && !HasChooseBooty && !IsOptional && n > 0 && cfg.BootyData[0].BootyList.AwardItemCnt > 0)
+            shown = cfg.BootyData[0].BootyList.AwardItem[0];
+        if (shown is not null)
+            m_equipItem?.InitItem(shown, false);
+        if (m_equipItem?.sceneObject is { } icon)
+            UISpriteHelper.SetGray(icon.GetComponentInChildren<Image>(), IsGet);
+        // A fixed day with a reward shows it; an optional day shows its choice once made, else the hint to choose.
+        bool fixedWithReward = !IsOptional && n > 0 && cfg.BootyData[0].BootyList.AwardItemCnt > 0;
+        m_goItemLayout?.SetActive(fixedWithReward || HasChooseBooty);
+        m_goText?.SetActive(!fixedWithReward && !HasChooseBooty);
+    }
+
+    /// <summary>The choice was confirmed: the stored choice wins until the server's data arrives.</summary>
+    public void RefreshSelectItem(uint goodsID)
+    {
+        UpdateState();
+        RefreshUI();
+        UpdateEquipItem();
+    }
+
+    public void OnClickGetBtn()
+    {
+        if (m_cfgEntry is not { } cfg || m_data is not { } data)
+            return;
+        if (!IsOptional || CanGet || IsGet)
+        {
+            Requests.LuckyWeekCardAwardReq(cfg.Day);
+            return;
+        }
+        data.LuckyWeekCardChangeDay = cfg.Day;
+        GameEvent.Get<IGoodSignUI>()?.ShowGoodSignSelectUI(GoodsID);
+    }
+}
+
+/// <summary>The rewards of one optional day of the week card, one marked, and the confirmation of the choice.</summary>
+public sealed partial class GoodSignSelectUI : UIWindow
+{
+    [UIBind("Bg/Nomal")] private Transform? m_tfItemRoot;
+    [UIBind("Bg/Nomal/m_tfItemRoot")] private GameObject? m_itemGoods;
+    [UIBind("Bg")] private Button? m_btnSure;
+    [UIBind("Bg")] private Button? m_btnClose;
+
+    private readonly List<GoodSignSelectItem> m_rows = [];
+    private uint m_curSelectGoodsID;
+
+    private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
+
+    public IReadOnlyList<GoodSignSelectItem> Rows => m_rows;
+
+    public uint Mark => m_curSelectGoodsID;
+
+    public override ModalType GetModalType() => ModalType.NormalHaveClose;
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent<uint>(IGoodSignUI_Event.RefreshGoodSignSelectUI, id => RefreshUI(id, 0));
+        AddUIEvent(IWelfareUI_Event.OnLuckyWeekCardChange, () => RefreshUI(m_curSelectGoodsID, 0));
+    }
+
+    protected override void OnCreate() => m_itemGoods?.SetActive(false);
+
+    public void RefreshUI(uint goodsID, int isAutoRefresh)
+    {
+        if (Data.GetIsOptionalWeekCardCfgEntry() is not { } entry)
+            return;
+        m_curSelectGoodsID = goodsID;
+        int n = Math.Clamp(entry.BootyCnt, 0, entry.BootyData.Length);
+        AdjustIconNum(m_rows, n, m_tfItemRoot);
+        for (int i = 0; i < m_rows.Count; i++)
+        {
+            m_rows[i].RefreshItem(entry.BootyData[i]);
+            m_rows[i].SetSelect(goodsID != 0 && goodsID == m_rows[i].GoodsID, isAutoRefresh != 0);
+        }
+    }
+
+    public void OnClickSureBtn()
+    {
+        if (Data.GetIsOptionalWeekCardCfgEntry() is not { } entry)
+            return;
+        if (m_curSelectGoodsID == 0)
+        {
+            Client.Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(WelfarePurchase.ID_LABEL_TRIBAL_CARNIVAL_CHOOSE_GOOD));
+            return;
+        }
+        Resolve<IWelfareRequests>().ChangeLuckyWeekCardReq((uint)entry.Day, m_curSelectGoodsID);
+        GameEvent.Get<IGoodSignUI>()?.SendSelectGoodToRefresh(m_curSelectGoodsID);
+        Close();
+    }
+
+    private void OnClickCloseBtn() => Close();
+}
+
+/// <summary>One reward to choose: its icon, its mark, the choice and the preview.</summary>
+public sealed partial class GoodSignSelectItem : UIWindowWidget
+{
+    [UIBind] private Transform? m_tfItemRoot;
+    [UIBind] private GameObject? m_imgYes;
+    [UIBind] private Button? m_btnSelect;
+    [UIBind] private Button? m_btnPreview;
+
+    private RewardItemEx? m_reward;
+    private CSLuckyWeekCardBootyEntry? m_entry;
+
+    public uint GoodsID { get; private set; }
+
+    public bool Selected => m_imgYes?.ActiveSelf ?? false;
+
+    protected override void OnCreate() => m_imgYes?.SetActive(false);
+
+    public void RefreshItem(CSLuckyWeekCardBootyEntry entry)
+    {
+        m_entry = entry;
+        if (m_reward is null && m_tfItemRoot is not null)
+            m_reward = CreateWidgetByType<RewardItemEx>(m_tfItemRoot);
+        GoodsID = entry.BootyID;
+        if (entry.BootyList.AwardItemCnt > 0)
+            m_reward?.InitItem(entry.BootyList.AwardItem[0], false);
+    }
+
+    public void SetSelect(bool isSelect, bool isAutoRefresh) => m_imgYes?.SetActive(isSelect);
+
+    public void OnClickSelectBtn()
+    {
+        if (GoodsID != 0)
+            GameEvent.Get<IGoodSignUI>()?.RefreshGoodSignSelectUI(GoodsID);
+    }
+
+    public void OnClickPreviewBtn()
+    {
+        if (m_entry is { BootyList.AwardItemCnt: > 0 } e)
+            RewardItemTips.Handler.ShowBootyTips(BootyHelper.GetBaseShowData(e.BootyList.AwardItem[0]), 0, true, false, false);
+    }
+}

@@ -1,0 +1,93 @@
+using Client.Features.Welfare;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Login;
+
+namespace DevServer.Welfare;
+
+// The cumulative consumption: levels of an amount of a currency to spend, each claimed once when the role's
+// spending (kept by the database where the currency is taken) reaches it.
+public sealed partial class WelfareService
+{
+    public const int KindConsume = 793;
+
+    private const int ConsumeActivityId = 2;
+
+    private void RegisterConsumption(GameServerModule module, GameLoginService login)
+    {
+        login.RoleLoginPushes.Add(role => ConsumeCfgPush(role.RoleId));
+        login.RoleLoginPushes.Add(role => ConsumeDataPush(role.RoleId));
+        module.RegisterHandler(10003, HandleConsumeAward);
+    }
+
+    /// <summary>The activity runs for its number of server days from the role's creation day.</summary>
+    private int ConsumeEnd(ulong roleId) =>
+        _db.FindRoleById(roleId) is { } role ? (int)DayStart(DayOf(role.CreateTime) + Math.Max(1, _content.Consumption?.Days ?? 1)) : 0;
+
+    private CSPkg? ConsumeCfgPush(ulong roleId)
+    {
+        if (_content.Consumption is not { } consume)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10002);
+        CSGetCumuConsumeConfRes cfg = pkg.Body.GetCumuConsumeConfRes!;
+        cfg.ActivityID = ConsumeActivityId;
+        cfg.EndTime = ConsumeEnd(roleId);
+        cfg.EntryNum = Math.Min(consume.Levels.Count, cfg.CumuConsumeActEntries.Length);
+        for (int i = 0; i < cfg.EntryNum; i++)
+        {
+            WelfareContent.ConsumeLevel l = consume.Levels[i];
+            cfg.CumuConsumeActEntries[i] = new CSCumuConsumeActEntry { CumuMoneyLevel = l.Level, CumuMoneyType = l.Currency, CumuMoneyNum = l.Amount };
+            WelfareContent.Fill(cfg.CumuConsumeActEntries[i].BootyAwardList, l.Booty);
+        }
+        return pkg;
+    }
+
+    public CSPkg? ConsumeDataPush(ulong roleId)
+    {
+        if (_content.Consumption is not { } consume)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10006);
+        CSGetCumuConsumeDataRes data = pkg.Body.GetCumuConsumeDataRes!;
+        data.ActivityID = ConsumeActivityId;
+        List<KeyValuePair<int, long>> spent = [.. _db.Spending(roleId).OrderBy(s => s.Key)];
+        data.CumuRecordNum = Math.Min(spent.Count, data.CumuConsumeMoneyRecord.Length);
+        for (int i = 0; i < data.CumuRecordNum; i++)
+            data.CumuConsumeMoneyRecord[i] = new CSCumuConsumeMoneyRecord { CumuMoneyType = (byte)spent[i].Key, CumuMoney = (int)Math.Min(int.MaxValue, spent[i].Value) };
+        List<WelfareClaim> claims = _db.WelfareClaims(roleId, KindConsume);
+        int n = 0;
+        foreach (WelfareClaim c in claims)
+        {
+            if (n >= data.CumuConsumeActAwardRecord.Length || consume.Levels.Find(l => l.Level == c.Key) is not { } level)
+                continue;
+            data.CumuConsumeActAwardRecord[n++] = new CSCumuConsumeActAwardRecord
+            {
+                CumuMoneyLevel = level.Level, CumuMoneyType = level.Currency, CumuMoney = level.Amount, AwardTime = (int)DayStart(c.Day),
+            };
+        }
+        data.AwardRecordNum = n;
+        return pkg;
+    }
+
+    /// <summary>A level is given once, before the end, when the role's own recorded spending reaches it.</summary>
+    private void HandleConsumeAward(GameSession session, CSPkg request)
+    {
+        if (request.Body.GetCumuConsumeAwardReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        WelfareContent.ConsumeLevel? level = _content.Consumption?.Levels.Find(l => l.Level == req.CumuMoneyLevel);
+        int ret = role == 0 ? RetNotLoggedIn
+            : level is null || _login.Now() >= ConsumeEnd(role) || _db.Spending(role).GetValueOrDefault(level.Currency) < level.Amount ? RetNotAvailable
+            : _db.ClaimWelfare(role, KindConsume, level.Level, Today, claims => claims.Any(c => c.Key == level.Level) ? RetLimitReached : 0, 0, RetNoDiamond);
+        session.Reply(request, 10004, reply =>
+        {
+            CSGetCumuConsumeAwardRes res = reply.Body.GetCumuConsumeAwardRes!;
+            res.Result.Ret = ret;
+            res.ActivityID = ConsumeActivityId;
+            res.CumuMoneyLevel = req.CumuMoneyLevel;
+            if (ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, level!.Booty);
+        });
+        if (ret == 0 && ConsumeDataPush(role) is { } push)
+            session.Send(push);
+    }
+}

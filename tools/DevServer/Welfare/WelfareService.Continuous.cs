@@ -1,0 +1,126 @@
+using Client.Features.Welfare;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Login;
+
+namespace DevServer.Welfare;
+
+// The continuous charge: the activity's days count from the role's creation day on the server clock; a day's charge
+// is what the role's paid orders of that server day add up to, compared with each tier's amount.
+public sealed partial class WelfareService
+{
+    public const int KindContinuousDaily = 791;
+    public const int KindContinuousTotal = 792;
+
+    /// <summary>The activity's day records one day each; a longer run keeps its first days.</summary>
+    private const int ContinuousMaxDays = 16;
+
+    private void RegisterContinuousCharge(GameServerModule module, GameLoginService login)
+    {
+        login.RoleLoginPushes.Add(_ => ContinuousCfgPush());
+        login.RoleLoginPushes.Add(role => ContinuousDataPush(role.RoleId));
+        login.RoleLoginPushes.Add(role => ContinuousAwardPush(role.RoleId));
+        module.RegisterHandler(10046, HandleContinuousAward);
+    }
+
+    private static long ContinuousKey(int diamond, int day) => (long)diamond * 1000 + day;
+
+    private CSPkg? ContinuousCfgPush()
+    {
+        if (_content.ContinuousCharge.Count == 0)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10044);
+        CSNotifyLianXuChargeActCfg cfg = pkg.Body.NotifyLianXuChargeActCfg!;
+        cfg.CfgCnt = Math.Min(_content.ContinuousCharge.Count, cfg.LianXuChargeActCfgList.Length);
+        for (int i = 0; i < cfg.CfgCnt; i++)
+        {
+            WelfareContent.ContinuousDay d = _content.ContinuousCharge[i];
+            cfg.LianXuChargeActCfgList[i] = new CSLianXuChargeActCfgEntry { Diamond = d.Diamond, DayIdx = d.Day, DangweiDesc = d.Desc };
+            WelfareContent.Fill(cfg.LianXuChargeActCfgList[i].BootyAwardList, d.Booty);
+            WelfareContent.Fill(cfg.LianXuChargeActCfgList[i].DaysBootyAwardList, d.DaysBooty);
+        }
+        return pkg;
+    }
+
+    /// <summary>The amount charged on each activity day, from day 1 (the role's creation day) to today.</summary>
+    public List<int> ContinuousDays(ulong roleId)
+    {
+        var days = new List<int>();
+        if (_db.FindRoleById(roleId) is not { } role)
+            return days;
+        long first = DayOf(role.CreateTime);
+        Dictionary<long, long> byDay = Paid(roleId).GroupBy(p => DayOf(p.PaidTime)).ToDictionary(g => g.Key, g => g.Sum(p => (long)p.Price));
+        for (long d = first; d <= Today && days.Count < ContinuousMaxDays; d++)
+            days.Add((int)Math.Min(int.MaxValue, byDay.GetValueOrDefault(d)));
+        return days;
+    }
+
+    public CSPkg? ContinuousDataPush(ulong roleId)
+    {
+        if (_content.ContinuousCharge.Count == 0)
+            return null;
+        List<int> days = ContinuousDays(roleId);
+        CSPkg pkg = GameSession.NewPush(10045);
+        CSNotifyLianXuChargeActData data = pkg.Body.NotifyLianXuChargeActData!;
+        data.DailyChargeRecordCnt = days.Count;
+        for (int i = 0; i < days.Count; i++)
+            data.DailyChargeRecordList[i] = new CSDailyChargeRecordEntry { Day = i + 1, Diamond = days[i] };
+        return pkg;
+    }
+
+    public CSPkg? ContinuousAwardPush(ulong roleId)
+    {
+        if (_content.ContinuousCharge.Count == 0)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10048);
+        CSNotifyLianXuChargeAwardData data = pkg.Body.NotifyLianXuChargeAwardData!;
+        List<WelfareClaim> daily = _db.WelfareClaims(roleId, KindContinuousDaily);
+        List<WelfareClaim> total = _db.WelfareClaims(roleId, KindContinuousTotal);
+        data.DailyAwardRecordCnt = Math.Min(daily.Count, data.DailyChargeAwardRecordList.Length);
+        for (int i = 0; i < data.DailyAwardRecordCnt; i++)
+            data.DailyChargeAwardRecordList[i] = new CSDailyChargeAwardRecordEntry { Day = (int)(daily[i].Key % 1000), Diamond = (int)(daily[i].Key / 1000) };
+        data.TotalAwardRecordCnt = Math.Min(total.Count, data.TotalChargeAwardRecordList.Length);
+        for (int i = 0; i < data.TotalAwardRecordCnt; i++)
+            data.TotalChargeAwardRecordList[i] = new CSTotalChargeAwardRecordEntry { Day = (int)(total[i].Key % 1000), Diamond = (int)(total[i].Key / 1000) };
+        return pkg;
+    }
+
+    /// <summary>
+    /// A daily award: that activity day's charge reached the tier; a cumulative award: enough days reached it. Each
+    /// once; what the client says it charged is never read, only the role's paid orders.
+    /// </summary>
+    private void HandleContinuousAward(GameSession session, CSPkg request)
+    {
+        if (request.Body.GetLianXuChargeAwardReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        bool isDaily = req.IsDaily != 0;
+        WelfareContent.ContinuousDay? row = _content.ContinuousCharge.Find(d => d.Diamond == req.Diamond && d.Day == req.Day
+            && (isDaily ? d.Booty.Count > 0 : d.DaysBooty.Count > 0));
+        int ret;
+        if (role == 0)
+            ret = RetNotLoggedIn;
+        else if (row is null)
+            ret = RetNotAvailable;
+        else
+        {
+            List<int> days = ContinuousDays(role);
+            bool reached = isDaily
+                ? row.Day >= 1 && row.Day <= days.Count && days[row.Day - 1] >= row.Diamond
+                : days.Count(d => d >= row.Diamond) >= row.Day;
+            long key = ContinuousKey(row.Diamond, row.Day);
+            ret = !reached ? RetNotAvailable
+                : _db.ClaimWelfare(role, isDaily ? KindContinuousDaily : KindContinuousTotal, key, Today,
+                    claims => claims.Any(c => c.Key == key) ? RetLimitReached : 0, 0, RetNoDiamond);
+        }
+        session.Reply(request, 10047, reply =>
+        {
+            CSGetLianXuChargeAwardRes res = reply.Body.GetLianXuChargeAwardRes!;
+            res.Result.Ret = ret;
+            if (ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, isDaily ? row!.Booty : row!.DaysBooty);
+        });
+        if (ret == 0 && ContinuousAwardPush(role) is { } push)
+            session.Send(push);
+    }
+}
