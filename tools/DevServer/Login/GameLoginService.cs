@@ -269,6 +269,8 @@ public sealed class GameLoginService : Levels.IRoleWallet
             foreach (Action<RoleRow, CSRoleData> fill in RoleLoginSections)
                 fill(role, res.RoleData);
         });
+        // The clock first: the pushes after it (advert intervals, countdowns) are read against it.
+        session.Send(SvrTimePush(Now()));
         foreach (CSPkg push in pushes)
             session.Send(push);
         session.Send(FuncOpenedPush(OpenFunctions));
@@ -291,7 +293,9 @@ public sealed class GameLoginService : Levels.IRoleWallet
         b.BodyType = role.BodyType;
         b.Level = (ushort)role.Level;
         b.CreateTime = role.CreateTime;
-        b.Stma = LoginStamina;
+        StaminaRow stamina = _db.RoleStamina(role.RoleId);
+        b.Stma = (uint)Math.Min(stamina.Stamina ?? LoginStamina, uint.MaxValue);
+        b.DailyBuyStmaCount = stamina.Day == Setting.SettingRules.Day(Now()) ? stamina.Bought : 0;
         b.Diamond = diamond;
         Mail.ProfileRow profile = _db.RoleProfile(role.RoleId, Setting.SettingRules.Day(Now()));
         b.Sign = profile.Sign;
@@ -303,6 +307,16 @@ public sealed class GameLoginService : Levels.IRoleWallet
     }
 
     public const int CmdNotifyRoleDataDirty = 2021;
+    public const int CmdNotifySvrTime = 2028;
+
+    /// <summary>The server clock (UTC seconds; the server keeps UTC, so its offset is 0): the client learns the time only from this.</summary>
+    public static CSPkg SvrTimePush(uint now)
+    {
+        CSPkg pkg = GameSession.NewPush(CmdNotifySvrTime);
+        pkg.Body.NotifySvrTime!.SvrTime = now;
+        pkg.Body.NotifySvrTime.tz_minuteswest = 0;
+        return pkg;
+    }
 
     /// <summary>
     /// Takes diamonds off the session's logged-in role; false, with nothing taken, when it cannot pay or no role is

@@ -12,7 +12,7 @@ namespace DevServer.Login;
 public sealed partial class LoginDatabase : IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 22;
+    public const int SchemaVersion = 26;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -145,6 +145,9 @@ public sealed partial class LoginDatabase : IDisposable
             // The welfare choices and marks, and the time each paid order was paid.
             if (version < 22)
                 CreateWelfareValueTables();
+            // Stamina purchases, shop box draws and the advert tasks' watches and claimed tiers.
+            if (version < 26)
+                CreatePavilionTables();
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }
