@@ -82,6 +82,18 @@ public sealed partial class LoginDatabase
         }
     }
 
+    /// <summary>Puts goods onto a role's stack in one transaction (a seeded role of a test, say); the stack's instance id.</summary>
+    public uint GiveGoods(ulong roleId, uint itemId, uint count)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            uint gid = GiveGoodsInTx(roleId, itemId, count);
+            tx.Commit();
+            return gid;
+        }
+    }
+
     /// <summary>How many draws the role made of each box type, by type.</summary>
     public Dictionary<int, long> BoxDraws(ulong roleId)
     {
