@@ -40,6 +40,8 @@ public sealed class ShopFeature : IInstaller
         install.Module<AdPlatformNetMgr>(ModulePlace.AdPlatformNetMgr);
         install.System<AdPlatformDataMgr>(SystemPlace.AdPlatformDataMgr);
         install.Window<AdPlatformUI>();
+        install.Window<ShopUI>();
+        install.OnStart(static () => Client.UI.Common.Jump.UIJumpMsg.Instance.Register(UiWindowIdEnum.ShopUI, ShopUIController.JumpShopUI));
         install.RoleClear(RoleClearPlace.AdDataMgr, typeof(AdDataMgr), adverts.OnRoleLogout);
         install.OnStart(() =>
         {
