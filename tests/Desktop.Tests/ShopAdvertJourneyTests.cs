@@ -149,8 +149,7 @@ public sealed class ShopAdvertJourneyTests : IDisposable
         player.Seconds = 0.5f;
         Assert.True(Adverts.CanShowAd(AdType.AD_TYPE_GOLD));
         Assert.Equal(3, Adverts.GetADRemainCnt(AdType.AD_TYPE_GOLD));
-        // The development servers push no server time, so the client's clock starts at 0 and a first advert waits
-        // out the type's interval from there.
+        // The server's clock comes with the login; a first advert of a type waits for it.
         RunUntil(host, () => Client.Framework.Time.TimeUtil.GetServerSeconds() > 6, "the advert interval");
         Adverts.ShowAd(AdType.AD_TYPE_GOLD, "{\"Extra\":\"20\"}", false);
         RunUntil(host, () => UISys.Mgr.GetWindow<AdvertPlaceholderUI>() is { IsCreated: true }, "the placeholder advert",
