@@ -41,6 +41,9 @@ public sealed class ShopFeature : IInstaller
         install.System<AdPlatformDataMgr>(SystemPlace.AdPlatformDataMgr);
         install.Window<AdPlatformUI>();
         install.Window<ShopUI>();
+        install.Window<ShopChanceUI>();
+        install.Window<QuickBuyUI>();
+        install.Window<QuickBuyUIGold>();
         install.OnStart(static () => Client.UI.Common.Jump.UIJumpMsg.Instance.Register(UiWindowIdEnum.ShopUI, ShopUIController.JumpShopUI));
         install.RoleClear(RoleClearPlace.AdDataMgr, typeof(AdDataMgr), adverts.OnRoleLogout);
         install.OnStart(() =>

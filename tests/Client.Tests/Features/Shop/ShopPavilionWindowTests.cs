@@ -15,7 +15,8 @@ public sealed class ShopPavilionWindowTests : PopupTest
     public ShopPavilionWindowTests()
     {
         foreach (string name in new[] { "ShopUI", "StoreTabItem", "ShopDirectedBuyPage", "ShopMysticalPage", "ShopUIItemGroup", "ShopMarketUIItem",
-                     "CurrencyDisplayBlock", "AdPlatformUI", "ItemAdInstance", "ItemAdProgress", "RewardItemEx" })
+                     "CurrencyDisplayBlock", "AdPlatformUI", "ItemAdInstance", "ItemAdProgress", "RewardItemEx", "ShopChanceUI", "QuickBuyUI", "QuickBuyUIGold",
+                     "ShopGroupDiamondItem", "ShopGroupGoldItem" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
     }
 
@@ -124,5 +125,51 @@ public sealed class ShopPavilionWindowTests : PopupTest
         Assert.Equal("7", ui.ProgressText);
         Assert.Equal((1 + 2f / 5) / 3, ui.SliderValue, 4);
         data.OnRoleLogout();
+    }
+
+    [Theory]
+    [InlineData("a 40%\\nb 60%", "a 40%\nb 60%")]
+    [InlineData("one\\n\\ntwo", "one\n\ntwo")]
+    [InlineData("no break", "no break")]
+    public void A_drop_text_turns_each_written_backslash_n_into_a_line_break(string written, string shown) =>
+        Assert.Equal(shown, ShopRules.DropText(written));
+
+    [Fact]
+    public void The_drop_rate_window_shows_the_box_name_and_its_drop_text_in_lines()
+    {
+        TextRows((26230101, 0, "黄金宝箱", "黄金宝箱"), (26230103, 0, "甲 40%\\n乙 60%", "甲 40%\\n乙 60%"));
+        ShopChanceUI ui = UI.ShowWindow<ShopChanceUI>()!;
+        ui.Init(new Client.Features.Shop.BuyBoxConfig { BoxID = 101, BoxType = 1, Name = 26230101, DropTextID = 26230103 });
+        Assert.Equal(("黄金宝箱", "甲 40%\n乙 60%"), (ui.NameText, ui.ContentText));
+    }
+
+    [Fact]
+    public void With_the_idle_reward_closed_the_gold_window_offers_no_advert()
+    {
+        Func<bool> was = QuickBuyUIGold.GuaJiOpen;
+        QuickBuyUIGold.GuaJiOpen = static () => false;
+        try
+        {
+            QuickBuyUIGold ui = UI.ShowWindow<QuickBuyUIGold>()!;
+            Assert.False(ui.AdOffered);
+        }
+        finally
+        {
+            QuickBuyUIGold.GuaJiOpen = was;
+        }
+    }
+
+    [Fact]
+    public void The_diamond_window_lists_the_diamond_goods_and_reports_its_opening_and_closing()
+    {
+        int shown = 0, closed = 0;
+        Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.IShopUI_Event.OnQuickBuyUIShow, () => shown++);
+        Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.IShopUI_Event.OnQuickBuyUIClose, () => closed++);
+        QuickBuyUI ui = UI.ShowWindow<QuickBuyUI>()!;
+        Assert.Equal(ShopDataMgr.Instance.GetCurDiamondGoodsDatas().Count, ui.Cells.Count);
+        Assert.Equal((1, 0), (shown, closed));
+        ui.Close();
+        Tick();
+        Assert.Equal((1, 1), (shown, closed));
     }
 }

@@ -114,4 +114,7 @@ public static class ShopRules
     /// <summary>Whether the list still offers a precious item not bought, which a refresh would throw away.</summary>
     public static bool HasUnboughtRare(Client.Protocol.Records.CSGetShopItemRes list) =>
         list.ShopItemList.Take(Math.Clamp(list.ShopItemCount, 0, list.ShopItemList.Length)).Any(static i => i.IsBuy == 0 && i.IsRare == 1);
+
+    /// <summary>A drop-rate text as written in the table: every backslash followed by n becomes a line break.</summary>
+    public static string DropText(string text) => text.Replace("\\n", "\n", StringComparison.Ordinal);
 }

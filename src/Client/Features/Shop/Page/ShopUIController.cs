@@ -19,6 +19,10 @@ public sealed class ShopUIController : IUiController
         GameEvent.AddListener(IShopUI_Event.CloseOpenBoxUI, CloseOpenBoxUI);
         GameEvent.AddListener(IShopUI_Event.ShowBuySTMAUI, static () => UISys.Mgr?.ShowWindowAsync<BuySTMAUI>(null));
         GameEvent.AddListener(IShopUI_Event.ShowShopUI, ShowShopUI);
+        // The review servers refuse the shop only to the web mini-game on iOS, which the desktop never is.
+        GameEvent.AddListener(IShopUI_Event.ShowQuickBuyUI, static () => UISys.Mgr?.ShowWindowAsync<QuickBuyUI>(null));
+        GameEvent.AddListener(IShopUI_Event.CloseQuickBuyUI, static () => UISys.Mgr?.CloseWindow<QuickBuyUI>());
+        GameEvent.AddListener(IShopUI_Event.ShowQuickBuyUIGold, static () => UISys.Mgr?.ShowWindowAsync<QuickBuyUIGold>(null));
     }
 
     public static void ShowShopUI() => UISys.Mgr?.ShowWindowAsync<ShopUI>(null);
