@@ -55,6 +55,7 @@ public sealed class ShopAdvertJourneyTests : IDisposable
         _login = new LoginServers(Path.Combine(_data, "server"), LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
         _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, 6, 601, 604];
         _login.Game.LoginDiamond = 100;
+        _login.Game.PushServerTime = true;
         string devserver = Path.Combine(SampleContent.RepoRoot, "content", "devserver");
         var goods = DevServer.Shop.GoodsContent.Load(Path.Combine(devserver, DevServer.Shop.GoodsContent.FileName), out string? error) ?? throw new InvalidOperationException(error);
         var store = new DevServer.Shop.SqliteChargeStore(_login.Database);

@@ -60,6 +60,7 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         _login = new LoginServers(Path.Combine(_data, "server"), LoginContent.Load(Path.Combine(JourneyRig.DevContent, "worlds.json")), _game, _http);
         _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, 6, 601, 604, 375];
         _login.Game.LoginDiamond = 1000;
+        _login.Game.PushServerTime = true;
         string devserver = JourneyRig.DevContent;
         var goods = DevServer.Shop.GoodsContent.Load(Path.Combine(devserver, DevServer.Shop.GoodsContent.FileName), out string? error) ?? throw new InvalidOperationException(error);
         _ = new DevServer.Shop.GoodsService(_game, goods, new DevServer.Shop.SqliteChargeStore(_login.Database), _login.Game);

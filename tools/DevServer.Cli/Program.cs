@@ -34,6 +34,7 @@ internal static class Program
 #pragma warning disable CA2000
                 login = new LoginServers(Path.GetFullPath(options.DataDir), LoginContent.Load(Path.GetFullPath(options.LoginContent)), game, http);
 #pragma warning restore CA2000
+                login.Game.PushServerTime = true;
             }
             catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
             {

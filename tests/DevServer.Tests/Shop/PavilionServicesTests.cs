@@ -34,6 +34,7 @@ public sealed class PavilionServicesTests : IDisposable
     private void Serve()
     {
         _rig.Login.Game.LoginDiamond = 1000;
+        _rig.Login.Game.PushServerTime = true;
         _rig.Login.Game.Now = () => _now;
         StaminaTables stamina = StaminaTables.FromBuiltContent(Content, out string? error) ?? throw new InvalidOperationException(error);
         _ = new StaminaService(_rig.Game, _rig.Login.Game, _rig.Login.Database, stamina);
@@ -95,14 +96,14 @@ public sealed class PavilionServicesTests : IDisposable
     private uint Held(ulong role, uint item) => (uint)_rig.Login.Database.RoleItems(role).Where(i => i.ItemId == item).Sum(static i => (long)i.Count);
 
     [Fact]
-    public void The_role_login_pushes_the_server_time_before_the_other_pushes()
+    public void The_role_login_ends_with_the_server_time()
     {
         (LoopbackGameClient c, _, List<CSPkg> login) = LogIn("clock1");
         using LoopbackGameClient client = c;
         int at = login.FindIndex(p => p.Head.Cmd == GameLoginService.CmdNotifySvrTime);
         Assert.True(at > 0, "no server time");
         Assert.Equal(_now, login[at].Body.NotifySvrTime!.SvrTime);
-        Assert.Equal(2006, login[at - 1].Head.Cmd);
+        Assert.Equal(login.Count - 1, at);
     }
 
     [Fact]

@@ -87,6 +87,12 @@ public sealed class GameLoginService : Levels.IRoleWallet
     public Func<uint> Now { get; set; } = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
     /// <summary>
+    /// Whether a role login ends with the server clock (2028), from which alone the client learns the time. The
+    /// server program and the journeys that need a clock turn it on; off, the login's pushes are as they were.
+    /// </summary>
+    public bool PushServerTime { get; set; }
+
+    /// <summary>
     /// The pushes that follow a role login's reply with the role's other data. Each is built before the reply, so
     /// that the stored data is read while the login is handled, and sent after it; null sends nothing.
     /// </summary>
@@ -269,8 +275,6 @@ public sealed class GameLoginService : Levels.IRoleWallet
             foreach (Action<RoleRow, CSRoleData> fill in RoleLoginSections)
                 fill(role, res.RoleData);
         });
-        // The clock first: the pushes after it (advert intervals, countdowns) are read against it.
-        session.Send(SvrTimePush(Now()));
         foreach (CSPkg push in pushes)
             session.Send(push);
         session.Send(FuncOpenedPush(OpenFunctions));
@@ -280,6 +284,9 @@ public sealed class GameLoginService : Levels.IRoleWallet
         foreach (Func<RoleRow, IEnumerable<CSPkg>> build in RoleLoginPushSets)
             foreach (CSPkg push in build(role))
                 session.Send(push);
+        // The clock last: the client reads it when it shows a time, not when a push arrives.
+        if (PushServerTime)
+            session.Send(SvrTimePush(Now()));
     }
 
     /// <summary>The base section of a role as the role data carries it.</summary>
