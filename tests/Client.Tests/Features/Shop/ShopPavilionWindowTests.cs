@@ -146,17 +146,9 @@ public sealed class ShopPavilionWindowTests : PopupTest
     [Fact]
     public void With_the_idle_reward_closed_the_gold_window_offers_no_advert()
     {
-        Func<bool> was = QuickBuyUIGold.GuaJiOpen;
-        QuickBuyUIGold.GuaJiOpen = static () => false;
-        try
-        {
-            QuickBuyUIGold ui = UI.ShowWindow<QuickBuyUIGold>()!;
-            Assert.False(ui.AdOffered);
-        }
-        finally
-        {
-            QuickBuyUIGold.GuaJiOpen = was;
-        }
+        Assert.False(Client.BattleSession.Tour.GuaJiDataMgr.Instance.GetGuaJiBtnIsOpen());
+        QuickBuyUIGold ui = UI.ShowWindow<QuickBuyUIGold>()!;
+        Assert.False(ui.AdOffered);
     }
 
     [Fact]
@@ -172,4 +164,11 @@ public sealed class ShopPavilionWindowTests : PopupTest
         Tick();
         Assert.Equal((1, 1), (shown, closed));
     }
+
+    [Theory]
+    [InlineData(1, 265u)]
+    [InlineData(2, 265u)]
+    [InlineData(3, 267u)]
+    [InlineData(4, 0u)]
+    public void Each_box_kind_opens_with_its_sound(int boxType, uint sound) => Assert.Equal(sound, ShopRules.OpenSound(boxType));
 }

@@ -86,9 +86,6 @@ public sealed partial class QuickBuyUIGold : UIWindow
 
     public string AdTipText => m_textAdTip.Text;
 
-    /// <summary>Whether the home screen's idle reward entry is open; a test sets its own.</summary>
-    public static Func<bool> GuaJiOpen { get; set; } = static () => GuaJiDataMgr.Instance.GetGuaJiBtnIsOpen();
-
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
@@ -99,7 +96,7 @@ public sealed partial class QuickBuyUIGold : UIWindow
 
     public void RefreshItem()
     {
-        bool guaJi = GuaJiOpen();
+        bool guaJi = GuaJiDataMgr.Instance.GetGuaJiBtnIsOpen();
         bool advert = guaJi && Adverts.CanShowAd(AdType.AD_TYPE_GOLD);
         m_btnAd.GameObject.SetActive(advert);
         m_textAdTip.GameObject.SetActive(advert);

@@ -117,4 +117,7 @@ public static class ShopRules
 
     /// <summary>A drop-rate text as written in the table: every backslash followed by n becomes a line break.</summary>
     public static string DropText(string text) => text.Replace("\\n", "\n", StringComparison.Ordinal);
+
+    /// <summary>The opening sound of a box kind: one award's for the gold and second-level boxes, five awards' for the ten box; 0 for none.</summary>
+    public static uint OpenSound(int boxType) => boxType switch { 1 or 2 => 265u, 3 => 267u, _ => 0u };
 }
