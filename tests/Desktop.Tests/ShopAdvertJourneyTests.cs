@@ -55,6 +55,7 @@ public sealed class ShopAdvertJourneyTests : IDisposable
         _login = new LoginServers(Path.Combine(_data, "server"), LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
         _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, 6, 601, 604];
         _login.Game.LoginDiamond = 100;
+        _login.Game.PushServerTime = true;
         string devserver = Path.Combine(SampleContent.RepoRoot, "content", "devserver");
         var goods = DevServer.Shop.GoodsContent.Load(Path.Combine(devserver, DevServer.Shop.GoodsContent.FileName), out string? error) ?? throw new InvalidOperationException(error);
         var store = new DevServer.Shop.SqliteChargeStore(_login.Database);
@@ -149,8 +150,7 @@ public sealed class ShopAdvertJourneyTests : IDisposable
         player.Seconds = 0.5f;
         Assert.True(Adverts.CanShowAd(AdType.AD_TYPE_GOLD));
         Assert.Equal(3, Adverts.GetADRemainCnt(AdType.AD_TYPE_GOLD));
-        // The development servers push no server time, so the client's clock starts at 0 and a first advert waits
-        // out the type's interval from there.
+        // The server's clock comes with the login; a first advert of a type waits for it.
         RunUntil(host, () => Client.Framework.Time.TimeUtil.GetServerSeconds() > 6, "the advert interval");
         Adverts.ShowAd(AdType.AD_TYPE_GOLD, "{\"Extra\":\"20\"}", false);
         RunUntil(host, () => UISys.Mgr.GetWindow<AdvertPlaceholderUI>() is { IsCreated: true }, "the placeholder advert",

@@ -34,6 +34,7 @@ internal static class Program
 #pragma warning disable CA2000
                 login = new LoginServers(Path.GetFullPath(options.DataDir), LoginContent.Load(Path.GetFullPath(options.LoginContent)), game, http);
 #pragma warning restore CA2000
+                login.Game.PushServerTime = true;
             }
             catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
             {
@@ -314,13 +315,31 @@ internal static class Program
             _ = new DevServer.Shop.QuickBuyService(game, login.Game, login.Database, quickItems);
         else
             Console.WriteLine("quick buy: not served (" + quickError + ")");
-        _ = new DevServer.Shop.StaminaService(game);
+        string content = Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "build", "content");
+        if (DevServer.Shop.StaminaTables.FromBuiltContent(content, out string? staminaError) is { } stamina)
+            _ = new DevServer.Shop.StaminaService(game, login.Game, login.Database, stamina);
+        else
+            Console.WriteLine("stamina purchases: not served (" + staminaError + ")");
+        if (DevServer.Shop.BoxShopService.TablesFromBuiltContent(content, out string? boxError) is { } boxTables)
+            _ = new DevServer.Shop.BoxShopService(game, login.Game, login.Database, boxTables.Boxes, boxTables.Booty);
+        else
+            Console.WriteLine("shop boxes: not served (" + boxError + ")");
         string adverts = Path.Combine(Path.GetDirectoryName(path)!, DevServer.Adverts.AdvertContent.FileName);
         if (DevServer.Adverts.AdvertContent.Load(adverts, out string? advertError) is { } advertRows)
-            _ = new DevServer.Adverts.AdvertService(game, login.Game, login.Database, advertRows);
+        {
+            var advertService = new DevServer.Adverts.AdvertService(game, login.Game, login.Database, advertRows);
+            string tasks = Path.Combine(Path.GetDirectoryName(path)!, DevServer.Adverts.AdvertTaskContent.FileName);
+            if (DevServer.Adverts.AdvertTaskContent.Load(tasks, out string? taskError) is { } taskRows)
+            {
+                _ = new DevServer.Adverts.AdvertTaskService(game, login.Game, login.Database, taskRows, advertService);
+                // The home screen's advert task button shows for a role whose advert video function is open.
+                login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 375];
+            }
+            else
+                Console.WriteLine("advert tasks: not served (" + taskError + ")");
+        }
         else
             Console.WriteLine("adverts: not served (" + advertError + ")");
-        string content = Path.Combine(BattleRunner.Program.FindRepoRoot() ?? ".", "build", "content");
         if (DevServer.Shop.ShopListService.RowsFromBuiltContent(content, out string? shopError) is { } rows)
             new DevServer.Shop.ShopListService(game, rows).ServePurchases(login.Game, login.Database);
         else

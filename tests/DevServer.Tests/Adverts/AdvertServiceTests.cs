@@ -138,16 +138,4 @@ public sealed class AdvertServiceTests : IDisposable
         using LoopbackGameClient client = again;
         Assert.Equal([(20, 1)], Counts(pushes.Single(p => p.Head.Cmd == AdDataMgr.CmdNotifyAdData)));
     }
-
-    [Fact]
-    public void A_stamina_purchase_is_refused_with_its_own_code_since_no_stamina_is_kept()
-    {
-        _ = new DevServer.Shop.StaminaService(_rig.Game);
-        (LoopbackGameClient c, ulong role, _) = LogIn("ad5");
-        using LoopbackGameClient client = c;
-        c.Send(LoopbackGameClient.Request(DevServer.Shop.StaminaService.CmdBuyStmaReq, ++_echo));
-        CSPkg res = Until(c, DevServer.Shop.StaminaService.CmdBuyStmaRes)[^1];
-        Assert.Equal(DevServer.Shop.StaminaService.RetNotServed, res.Body.BuyStmaRes!.Result.Ret);
-        Assert.Equal(100u, _rig.Login.Database.RoleDiamond(role, 0));
-    }
 }

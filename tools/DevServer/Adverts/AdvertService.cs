@@ -41,6 +41,13 @@ public sealed class AdvertService
 
     private long Today => _login.Now() / SecondsPerDay;
 
+    /// <summary>
+    /// Advert types whose rewards another service decides (the advert tasks' videos by sub-type): given the role,
+    /// the request and the time, the refusal or 0 with the awards (currency, amount) already paid, and the pushes
+    /// that follow the reply.
+    /// </summary>
+    public Dictionary<int, Func<ulong, CSWatchAdRewardReq, long, (int Ret, IReadOnlyList<(int Currency, int Amount)> Awards, IReadOnlyList<CSPkg> After)>> DelegatedTypes { get; } = new();
+
     public CSPkg ConfigPush()
     {
         CSPkg pkg = GameSession.NewPush(AdDataMgr.CmdNotifyAdConfig);
@@ -85,14 +92,18 @@ public sealed class AdvertService
             : row is null ? RetNotServed
             : req!.IsUseTicket != 0 ? RetNoTicket
             : 0;
-        if (ret == 0)
+        IReadOnlyList<(int Currency, int Amount)> awards = row is null ? [] : [.. row.Awards.Select(a => (a.Currency, a.Amount))];
+        IReadOnlyList<CSPkg> after = [];
+        if (ret == 0 && DelegatedTypes.TryGetValue(adType, out var decideElsewhere))
+            (ret, awards, after) = decideElsewhere(role, req!, now);
+        else if (ret == 0)
             ret = _db.RewardAdvert(role, adType, today, now, watched =>
             {
                 int count = watched is { } w && w.Day == today ? w.Count : 0;
                 if (count >= row!.DailyMax)
                     return RetNoneLeft;
                 return watched is { } last && now - last.LastTime < row.Interval ? RetTooSoon : 0;
-            }, [.. row!.Awards.Select(a => (a.Currency, a.Amount))]);
+            }, awards);
         session.Reply(request, AdDataMgr.CmdWatchAdRewardRes, reply =>
         {
             CSWatchAdRewardRes res = reply.Body.WatchAdRewardRes!;
@@ -100,15 +111,17 @@ public sealed class AdvertService
             res.Result.Ret = ret;
             if (ret != 0)
                 return;
-            int n = Math.Min(row!.Awards.Count, res.BootyList.AwardItem.Length);
+            int n = Math.Min(awards.Count, res.BootyList.AwardItem.Length);
             for (int i = 0; i < n; i++)
-                res.BootyList.AwardItem[i] = new CSBootyAwardItem { AwardItemType = row.Awards[i].Currency, AwardItemID = 0, AwardItemCnt = row.Awards[i].Amount };
+                res.BootyList.AwardItem[i] = new CSBootyAwardItem { AwardItemType = awards[i].Currency, AwardItemID = 0, AwardItemCnt = awards[i].Amount };
             res.BootyList.AwardItemCnt = n;
         });
         _game.ReportSafely(ret == 0 ? "advert " + adType + " rewarded to role " + role : "advert " + adType + " reward refused (" + ret + ")");
         if (ret != 0)
             return;
         session.Send(DataPush(role));
+        foreach (CSPkg push in after)
+            session.Send(push);
         if (_login.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }

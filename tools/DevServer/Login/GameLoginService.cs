@@ -91,6 +91,12 @@ public sealed class GameLoginService : Levels.IRoleWallet
     public Func<uint> Now { get; set; } = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
     /// <summary>
+    /// Whether a role login ends with the server clock (2028), from which alone the client learns the time. The
+    /// server program and the journeys that need a clock turn it on; off, the login's pushes are as they were.
+    /// </summary>
+    public bool PushServerTime { get; set; }
+
+    /// <summary>
     /// The pushes that follow a role login's reply with the role's other data. Each is built before the reply, so
     /// that the stored data is read while the login is handled, and sent after it; null sends nothing.
     /// </summary>
@@ -282,6 +288,9 @@ public sealed class GameLoginService : Levels.IRoleWallet
         foreach (Func<RoleRow, IEnumerable<CSPkg>> build in RoleLoginPushSets)
             foreach (CSPkg push in build(role))
                 session.Send(push);
+        // The clock last: the client reads it when it shows a time, not when a push arrives.
+        if (PushServerTime)
+            session.Send(SvrTimePush(Now()));
     }
 
     /// <summary>The base section of a role as the role data carries it.</summary>
@@ -295,7 +304,9 @@ public sealed class GameLoginService : Levels.IRoleWallet
         b.BodyType = role.BodyType;
         b.Level = (ushort)role.Level;
         b.CreateTime = role.CreateTime;
-        b.Stma = LoginStamina;
+        StaminaRow stamina = _db.RoleStamina(role.RoleId);
+        b.Stma = (uint)Math.Min(stamina.Stamina ?? LoginStamina, uint.MaxValue);
+        b.DailyBuyStmaCount = stamina.Day == Setting.SettingRules.Day(Now()) ? stamina.Bought : 0;
         b.Diamond = diamond;
         Mail.ProfileRow profile = _db.RoleProfile(role.RoleId, Setting.SettingRules.Day(Now()));
         b.Sign = profile.Sign;
@@ -307,6 +318,16 @@ public sealed class GameLoginService : Levels.IRoleWallet
     }
 
     public const int CmdNotifyRoleDataDirty = 2021;
+    public const int CmdNotifySvrTime = 2028;
+
+    /// <summary>The server clock (UTC seconds; the server keeps UTC, so its offset is 0): the client learns the time only from this.</summary>
+    public static CSPkg SvrTimePush(uint now)
+    {
+        CSPkg pkg = GameSession.NewPush(CmdNotifySvrTime);
+        pkg.Body.NotifySvrTime!.SvrTime = now;
+        pkg.Body.NotifySvrTime.tz_minuteswest = 0;
+        return pkg;
+    }
 
     /// <summary>
     /// Takes diamonds off the session's logged-in role; false, with nothing taken, when it cannot pay or no role is

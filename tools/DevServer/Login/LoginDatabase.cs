@@ -12,7 +12,7 @@ namespace DevServer.Login;
 public sealed partial class LoginDatabase : IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 27;
+    public const int SchemaVersion = 24;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -146,8 +146,11 @@ public sealed partial class LoginDatabase : IDisposable
             if (version < 22)
                 CreateWelfareValueTables();
             // Each role's spending per currency, for the cumulative consumption.
-            if (version < 27)
+            if (version < 23)
                 CreateSpendTables();
+            // Stamina purchases, shop box draws and the advert tasks' watches and claimed tiers.
+            if (version < 24)
+                CreatePavilionTables();
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }

@@ -1,20 +1,74 @@
+using Client.Framework.Config;
+using Client.Protocol.Envelope;
+using DevServer.Login;
+
 namespace DevServer.Shop;
 
 /// <summary>
-/// The stamina purchase (2022 → 2023) on the development servers. The login database keeps no stamina (every role
-/// logs in with the same amount), so a purchase could not be stood behind: it is refused with a code of its own and
-/// nothing is paid, instead of the empty success an unhandled request would get.
+/// What a stamina purchase costs and gives, from the parameter and ladder price tables of a content build: the
+/// portion (parameter 36), the ladder (parameter 37 names its price id) and the purchases a day allows (68).
+/// </summary>
+public sealed class StaminaTables
+{
+    public const int ParamBuyStmaNum = 36;
+    public const int ParamBuyStmaPrice = 37;
+    public const int ParamDailyBuyStmaMaxCount = 68;
+
+    public const int CurrencyDiamond = 3;
+
+    public uint Portion { get; init; }
+    public int PriceId { get; init; }
+    public int DailyMax { get; init; }
+    public IReadOnlyList<LadderPriceConfig> Ladder { get; init; } = [];
+
+    /// <summary>The ladder row of the <paramref name="number"/>-th purchase of the day: its own row, or past the
+    /// ladder's end the last one; null when the ladder has none.</summary>
+    public LadderPriceConfig? PriceOf(int number) =>
+        Ladder.Where(r => r.PriceID == PriceId && r.Num <= number).OrderByDescending(static r => r.Num).FirstOrDefault();
+
+    public static StaminaTables? FromBuiltContent(string contentRoot, out string? error)
+    {
+        string folder = Path.Combine(contentRoot, "Config", "ResBin");
+        List<FuncParamConfig>? param = ResBinFile.Read<FuncParamConfig>(folder, nameof(FuncParamConfig), out error);
+        List<LadderPriceConfig>? ladder = param is null ? null : ResBinFile.Read<LadderPriceConfig>(folder, nameof(LadderPriceConfig), out error);
+        if (ladder is null)
+            return null;
+        int Param(int id) => param!.Find(p => p.FuncID == id) is { } row ? (int)row.FuncVal : 0;
+        var tables = new StaminaTables { Portion = (uint)Math.Max(0, Param(ParamBuyStmaNum)), PriceId = Param(ParamBuyStmaPrice), DailyMax = Param(ParamDailyBuyStmaMaxCount), Ladder = ladder };
+        error = tables.Portion == 0 ? "parameter " + ParamBuyStmaNum + " (stamina per purchase) is missing or 0" : null;
+        return error is null ? tables : null;
+    }
+}
+
+/// <summary>
+/// The stamina purchase (2022 → 2023) on the development servers: within the day's allowance, priced from the
+/// server's own ladder by the role's purchases of the day, paid in diamonds (the one price currency kept here),
+/// then the stamina stored; the new stamina, purchase count and balance follow as the role's base data.
 /// </summary>
 public sealed class StaminaService
 {
     public const int CmdBuyStmaReq = 2022;
     public const int CmdBuyStmaRes = 2023;
-    public const int RetNotServed = 26160029;
 
-    public StaminaService(GameServerModule game) =>
+    public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
+    /// <summary>The day's purchases are used up.</summary>
+    public const int RetNoneLeft = 26230001;
+    /// <summary>The ladder has no price for the purchase, or asks a currency this server does not keep.</summary>
+    public const int RetNotPriced = 26230002;
+    public const int RetNoDiamond = LoginDatabase.RetShopNoDiamond;
+
+    public StaminaService(GameServerModule game, GameLoginService login, LoginDatabase db, StaminaTables tables) =>
         game.RegisterHandler(CmdBuyStmaReq, (session, request) =>
         {
-            session.Reply(request, CmdBuyStmaRes, reply => reply.Body.BuyStmaRes!.Result.Ret = RetNotServed);
-            game.ReportSafely("stamina purchase refused (" + RetNotServed + "): no stamina is kept");
+            ulong role = login.RoleOf(session);
+            int ret = role == 0 ? RetNotLoggedIn
+                : db.BuyStamina(role, Setting.SettingRules.Day(login.Now()), login.LoginStamina, tables.Portion, bought =>
+                    bought >= tables.DailyMax ? (RetNoneLeft, 0u)
+                    : tables.PriceOf(bought + 1) is { CurrencyType: StaminaTables.CurrencyDiamond, CurrencyNum: >= 0 } row ? (0, (uint)row.CurrencyNum)
+                    : (RetNotPriced, 0u));
+            session.Reply(request, CmdBuyStmaRes, reply => reply.Body.BuyStmaRes!.Result.Ret = ret);
+            game.ReportSafely(ret == 0 ? "stamina bought by role " + role : "stamina purchase refused (" + ret + ")");
+            if (ret == 0 && login.BaseDataPush(session) is { } data)
+                session.Send(data);
         });
 }

@@ -1,7 +1,9 @@
 using Client.Features.Activity;
 using Client.Features.Home.Main;
+using Client.Features.Shop.AdPlatform;
 using Client.Features.Shop.Adverts;
 using Client.Features.Shop.Page;
+using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Install;
 using Client.Session;
@@ -34,6 +36,15 @@ public sealed class ShopFeature : IInstaller
         install.Window<ShopBuyNewGoodsUI>();
         install.Window<ShopOpenBoxUI>();
         install.Window<BuySTMAUI>();
+        install.Services.Provide<IAdPlatformRequests>(AdPlatformNetMgr.Instance);
+        install.Module<AdPlatformNetMgr>(ModulePlace.AdPlatformNetMgr);
+        install.System<AdPlatformDataMgr>(SystemPlace.AdPlatformDataMgr);
+        install.Window<AdPlatformUI>();
+        install.Window<ShopUI>();
+        install.Window<ShopChanceUI>();
+        install.Window<QuickBuyUI>();
+        install.Window<QuickBuyUIGold>();
+        install.OnStart(static () => Client.UI.Common.Jump.UIJumpMsg.Instance.Register(UiWindowIdEnum.ShopUI, ShopUIController.JumpShopUI));
         install.RoleClear(RoleClearPlace.AdDataMgr, typeof(AdDataMgr), adverts.OnRoleLogout);
         install.OnStart(() =>
         {

@@ -143,4 +143,29 @@ public sealed class ShopWindowTests : PopupTest
         ui.SubtractGoodsNum();
         Assert.Equal(1u, ui.UseNum);
     }
+
+    [Fact]
+    public void Holding_plus_steps_once_a_frame_after_a_second_and_the_bound_stops_the_hold()
+    {
+        QuickItem(2001, 20, 0, 5);
+        ShopBuyNewGoodsUI ui = OpenQuantity(2001, 20, 1);
+        ui.AddHold!.Press();
+        // Frames of 0.3 s: held 0.3, 0.6, 0.9, then 1.2 and 1.5 each step.
+        for (int i = 0; i < 5; i++)
+            Tick(0.3f, 0.3f);
+        Assert.Equal(3u, ui.UseNum);
+        ui.AddHold.Stop();
+        Tick(0.3f, 0.3f);
+        Assert.Equal(3u, ui.UseNum);
+        ui.Close();
+        Tick();
+
+        QuickItem(2001, 2, 0, 5);
+        ui = OpenQuantity(2001, 2, 1);
+        ui.AddHold!.Press();
+        for (int i = 0; i < 6; i++)
+            Tick(0.3f, 0.3f);
+        Assert.Equal(2u, ui.UseNum);
+        Assert.False(ui.AddHold.Held);
+    }
 }

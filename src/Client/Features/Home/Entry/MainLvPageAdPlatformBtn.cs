@@ -1,8 +1,10 @@
+using Client.Features.Shop.AdPlatform;
 using Client.Framework.Unlock;
+using Client.UI.Framework;
 
 namespace Client.Features.Home.Entry;
 
-/// <summary>The advertising videos (function 375, activities 86 and 44). Shown by the activities alone; never a dot; its window is not in this build, so the tap opens nothing.</summary>
+/// <summary>The advertising videos (function 375, activities 86 and 44). Shown by the function and both activities; never a dot; the tap opens the advert task window.</summary>
 public sealed class MainLvPageAdPlatformBtn : MainLevelPageBtnBase
 {
     protected override void OnCreate()
@@ -13,4 +15,6 @@ public sealed class MainLvPageAdPlatformBtn : MainLevelPageBtnBase
     public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(86, false) && Entries.ActivityOpen(44, false));
 
     public override void RefreshRedPoint() => SetRedPoint(false);
+
+    public override void Onclick(MainLevelPageBtnBase self) => UISys.Mgr?.ShowWindowAsync<AdPlatformUI>(static ui => ui?.Init());
 }

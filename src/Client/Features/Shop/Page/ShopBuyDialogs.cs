@@ -122,6 +122,8 @@ public sealed partial class ShopBuyNewGoodsUI : UIWindow
     private uint m_itemCnt;
     private int m_singlePrice;
     private QuickBuyItemData? m_quick;
+    private PressHold? m_addHold;
+    private PressHold? m_subtractHold;
 
     public uint UseNum => m_useNum;
 
@@ -178,7 +180,10 @@ public sealed partial class ShopBuyNewGoodsUI : UIWindow
         if (ShopRules.Plus(m_useNum, m_itemCnt) is uint next)
             UpdateUseNum(next);
         else
+        {
+            m_addHold?.Stop();
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_EQUIP_MAX_USE_NUM));
+        }
     }
 
     public void SubtractGoodsNum()
@@ -186,8 +191,29 @@ public sealed partial class ShopBuyNewGoodsUI : UIWindow
         if (ShopRules.Minus(m_useNum) is uint next)
             UpdateUseNum(next);
         else
+        {
+            m_subtractHold?.Stop();
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_EQUIP_MIN_USE_NUM));
+        }
     }
+
+    /// <summary>The plus and minus controls held down: each steps on every frame once held past a second.</summary>
+    protected override void OnCreate()
+    {
+        m_addHold = Client.Startup.Util.QEngineUtil.AddBehaviour<PressHold>(m_btnAdd.GameObject);
+        m_subtractHold = Client.Startup.Util.QEngineUtil.AddBehaviour<PressHold>(m_btnSubtract.GameObject);
+    }
+
+    protected override void OnUpdate()
+    {
+        float dt = Client.Framework.App.GameTime.deltaTime;
+        if (m_addHold?.Step(dt, HoldRepeatAfter) == true)
+            AddGoodsNum();
+        if (m_subtractHold?.Step(dt, HoldRepeatAfter) == true)
+            SubtractGoodsNum();
+    }
+
+    public PressHold? AddHold => m_addHold;
 
     public void UpdateUseNum(uint num)
     {
@@ -216,4 +242,33 @@ public sealed partial class ShopBuyNewGoodsUI : UIWindow
     }
 
     private void OnClickCloseBtn() => Close();
+}
+
+/// <summary>
+/// A control held down: pointer down starts the hold at 0 s, pointer up ends it; the time held grows by each frame's
+/// delta, and past the threshold every frame is a step until the release or <see cref="Stop"/>.
+/// </summary>
+public sealed class PressHold : Engine.Component, Engine.UI.Events.IPointerDownHandler, Engine.UI.Events.IPointerUpHandler
+{
+    private bool m_down;
+    private float m_held;
+
+    public bool Held => m_down;
+
+    public void OnPointerDown(Engine.UI.Events.PointerEventData eventData) => Press();
+
+    public void OnPointerUp(Engine.UI.Events.PointerEventData eventData) => Stop();
+
+    public void Press() => (m_down, m_held) = (true, 0f);
+
+    public void Stop() => m_down = false;
+
+    /// <summary>Adds a frame's time; whether this frame steps.</summary>
+    public bool Step(float dt, float after)
+    {
+        if (!m_down)
+            return false;
+        m_held += dt;
+        return m_held > after;
+    }
 }

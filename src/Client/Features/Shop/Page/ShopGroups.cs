@@ -166,6 +166,7 @@ public sealed partial class ShopBoxUIItem : UIWindowWidget
     [UIBind] private Button m_btnAd = null!;
     [UIBind("m_btnAd")] private Label m_textAd = null!;
     [UIBind] private GameObject m_goRedPoint = null!;
+    [UIBind] private Button m_btnRule = null!;
 
     private BuyBoxConfig? m_cfgCache;
     private AdType m_adType;
@@ -234,6 +235,13 @@ public sealed partial class ShopBoxUIItem : UIWindowWidget
     private void OnClickBuyBtn() => Buy(m_cfgCache, 1, Boxes);
 
     private void OnClickTenBuyBtn() => Buy(m_cfgCache, 10, Boxes);
+
+    /// <summary>The box's drop rates.</summary>
+    private void OnClickRuleBtn()
+    {
+        if (m_cfgCache is { } cfg)
+            UISys.Mgr?.ShowWindowAsync<ShopChanceUI>(ui => ui?.Init(cfg));
+    }
 
     /// <summary>Keys first; without them the currency is checked (a shortage opens its quick purchase). The server
     /// deducts; the box data and bag that follow refresh the cells.</summary>

@@ -117,6 +117,8 @@ public sealed partial class ShopOpenBoxUI : UIWindow
             Finish();
         else
         {
+            if (ShopRules.OpenSound(boxConfig.BoxType) is var sound and not 0)
+                UI.Common.UISound.Player.PlayUISound(sound);
             m_goBuyAgain.SetActive(false);
             m_btnClose.GameObject.SetActive(false);
         }

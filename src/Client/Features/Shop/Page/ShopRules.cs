@@ -104,4 +104,20 @@ public static class ShopRules
 
     /// <summary>The stamina window's purchases left, "0" below 1.</summary>
     public static int StaminaLeft(int dailyMax, int boughtToday) => Math.Max(0, dailyMax - boughtToday);
+
+    /// <summary>The treasure pavilion's other tab: the mystical shop from the directed-buy tab, else the directed-buy tab.</summary>
+    public static byte OtherShopTab(byte current) => current == 1 ? (byte)7 : (byte)1;
+
+    /// <summary>Rows of <paramref name="perRow"/> cells for that many entries, the last row partly filled.</summary>
+    public static int RowCount(int count, int perRow) => count <= 0 ? 0 : (count + perRow - 1) / perRow;
+
+    /// <summary>Whether the list still offers a precious item not bought, which a refresh would throw away.</summary>
+    public static bool HasUnboughtRare(Client.Protocol.Records.CSGetShopItemRes list) =>
+        list.ShopItemList.Take(Math.Clamp(list.ShopItemCount, 0, list.ShopItemList.Length)).Any(static i => i.IsBuy == 0 && i.IsRare == 1);
+
+    /// <summary>A drop-rate text as written in the table: every backslash followed by n becomes a line break.</summary>
+    public static string DropText(string text) => text.Replace("\\n", "\n", StringComparison.Ordinal);
+
+    /// <summary>The opening sound of a box kind: one award's for the gold and second-level boxes, five awards' for the ten box; 0 for none.</summary>
+    public static uint OpenSound(int boxType) => boxType switch { 1 or 2 => 265u, 3 => 267u, _ => 0u };
 }

@@ -7,7 +7,7 @@ using Client.UI.Framework;
 
 namespace Client.Features.Shop.Page;
 
-/// <summary>Turns the shop's interface events into its windows: the buy dialogs, the stamina purchase and the box opening.</summary>
+/// <summary>Turns the shop's interface events into its windows: the treasure pavilion, the buy dialogs, the stamina purchase and the box opening.</summary>
 public sealed class ShopUIController : IUiController
 {
     public const int ID_LABEL_QUICKBUY_ERROR_TIP_NO_GOODS = 20490006;
@@ -18,6 +18,20 @@ public sealed class ShopUIController : IUiController
         GameEvent.AddListener<int, int>(IShopUI_Event.ShowShopBuyGoodsUIById, ShowShopBuyGoodsUIById);
         GameEvent.AddListener(IShopUI_Event.CloseOpenBoxUI, CloseOpenBoxUI);
         GameEvent.AddListener(IShopUI_Event.ShowBuySTMAUI, static () => UISys.Mgr?.ShowWindowAsync<BuySTMAUI>(null));
+        GameEvent.AddListener(IShopUI_Event.ShowShopUI, ShowShopUI);
+        // The review servers refuse the shop only to the web mini-game on iOS, which the desktop never is.
+        GameEvent.AddListener(IShopUI_Event.ShowQuickBuyUI, static () => UISys.Mgr?.ShowWindowAsync<QuickBuyUI>(null));
+        GameEvent.AddListener(IShopUI_Event.CloseQuickBuyUI, static () => UISys.Mgr?.CloseWindow<QuickBuyUI>());
+        GameEvent.AddListener(IShopUI_Event.ShowQuickBuyUIGold, static () => UISys.Mgr?.ShowWindowAsync<QuickBuyUIGold>(null));
+    }
+
+    public static void ShowShopUI() => UISys.Mgr?.ShowWindowAsync<ShopUI>(null);
+
+    /// <summary>The jump message's opener of the treasure pavilion: only with a non-zero first parameter.</summary>
+    public static void JumpShopUI(uint[] jumpParams)
+    {
+        if (jumpParams.Length > 0 && jumpParams[0] != 0)
+            ShowShopUI();
     }
 
     public static void ShowShopBuyGoodsUI(CSOneShopItemData data, uint shopIndex) =>

@@ -1,0 +1,68 @@
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Session;
+using Client.UI.Common;
+
+namespace Client.Features.Shop.AdPlatform;
+
+/// <summary>The tier claim the advert task window sends.</summary>
+public interface IAdPlatformRequests
+{
+    void AdProAwardReq(uint progress);
+}
+
+/// <summary>The advert tasks' pushes into the data manager and the tier claim; the claimed state comes with the next data push.</summary>
+public sealed class AdPlatformNetMgr : DataCenterModule<AdPlatformNetMgr>, IAdPlatformRequests
+{
+    public const int CmdNotifyAdVideoWatchAwardCfg = 12807;
+    public const int CmdNotifyAdVideoProgressAwardCfg = 12808;
+    public const int CmdNotifyAdVideoData = 12809;
+    public const int CmdAdVideoProgressAwardReq = 12810;
+    public const int CmdAdVideoProgressAwardRes = 12811;
+
+    public Func<IGameClientMessaging?> Client { get; set; } = static () => DataCenterSys.HasInstance ? DataCenterSys.Instance.Client : null;
+
+    private static AdPlatformDataMgr? Data => AdPlatformDataMgr.HasInstance ? AdPlatformDataMgr.Instance : null;
+
+    public override void Init()
+    {
+        Client()?.RegCmdHandle(CmdNotifyAdVideoWatchAwardCfg, HandNotifyAdVideoWatchAwardCfg);
+        Client()?.RegCmdHandle(CmdNotifyAdVideoProgressAwardCfg, HandNotifyAdVideoProgressAwardCfg);
+        Client()?.RegCmdHandle(CmdNotifyAdVideoData, HnadNotifyAdVideoData);
+    }
+
+    public static void HandNotifyAdVideoWatchAwardCfg(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyAdVideoWatchAwardCfg)) && pkg.Body.NotifyAdVideoWatchAwardCfg is { } msg)
+            Data?.UpdateAdPlatConfig(msg);
+    }
+
+    public static void HandNotifyAdVideoProgressAwardCfg(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyAdVideoProgressAwardCfg)) && pkg.Body.NotifyAdVideoProgressAwardCfg is { } msg)
+            Data?.UpdateAdPlaAwardProConfig(msg);
+    }
+
+    public static void HnadNotifyAdVideoData(CSMsgResult result, CSPkg? pkg)
+    {
+        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyAdVideoData)) && pkg.Body.NotifyAdVideoData is { } msg)
+            Data?.UpdateAdPlaData(msg);
+    }
+
+    public void AdProAwardReq(uint progress)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdAdVideoProgressAwardReq);
+        pkg.Body.AdVideoProgressAwardReq!.Progress = progress;
+        Client()?.SendCSMsg(pkg, CmdAdVideoProgressAwardRes, AdProAwardRes, true);
+    }
+
+    public static void AdProAwardRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (ReplyCheck.Refused(result, pkg, typeof(CSAdVideoProgressAwardRes), static p => p.Body.AdVideoProgressAwardRes?.Result))
+            return;
+        GameEvent.Get<ICommUI>()?.ShowGetRewardUI(pkg.Body.AdVideoProgressAwardRes!.BootyList, false, false, AdType.AD_TYPE_SIGN);
+    }
+}

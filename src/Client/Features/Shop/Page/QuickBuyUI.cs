@@ -1,0 +1,115 @@
+using Client.BattleSession.Tour;
+using Client.Features.Shop.Adverts;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Session.BattleConfig;
+using Client.Session.Modules;
+using Client.Session.Player;
+using Client.UI.Common;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Text;
+
+namespace Client.Features.Shop.Page;
+
+/// <summary>
+/// The quick diamond purchase a diamond shortage opens: one cell per diamond goods in display order, the
+/// recommended one marked; a cell buys through its own handler. Its opening and closing pause a revive countdown.
+/// </summary>
+public sealed partial class QuickBuyUI : UIWindow
+{
+    [UIBind("bkg")] private Transform m_tfCells = null!;
+    [UIBind("bkg")] private Button m_btnClose = null!;
+
+    private readonly List<ShopGroupDiamondItem> m_cells = [];
+
+    public IReadOnlyList<ShopGroupDiamondItem> Cells => m_cells;
+
+    public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
+
+    public override ModalType GetModalType() => ModalType.NormalHaveClose;
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IShopLogicEvent_Event.OnShopDataChange, RefreshDiamond);
+        AddUIEvent(IShopLogicEvent_Event.OnChargeDataChange, RefreshDiamond);
+    }
+
+    protected override void OnCreate()
+    {
+        GameEvent.Get<IShopUI>()?.OnQuickBuyUIShow();
+        ShopDataMgr.Instance.UpdateDataFromSrv();
+        RefreshDiamond();
+    }
+
+    public void RefreshDiamond()
+    {
+        List<DiamondGoodsData> list = ShopDataMgr.Instance.GetCurDiamondGoodsDatas();
+        AdjustIconNum(m_cells, list.Count, m_tfCells);
+        int recommend = ShopDataMgr.Instance.GetRecommendIndex(list);
+        string tip = TextConfigMgr.Instance.GetText(ShopGroupDiamondUI.ID_LABEL_SHOP_RECOMMEND);
+        for (int i = 0; i < m_cells.Count; i++)
+        {
+            m_cells[i].UpdateUI(list[i]);
+            m_cells[i].SetTipsText(i == recommend ? tip : string.Empty);
+        }
+    }
+
+    private void OnClickCloseBtn() => Close();
+
+    protected override void OnDestroy() => GameEvent.Get<IShopUI>()?.OnQuickBuyUIClose();
+}
+
+/// <summary>
+/// The quick gold purchase a gold shortage opens: the gold advert while the idle reward is open and adverts remain,
+/// then one cell per gold row of the level key (the current normal chapter while the idle reward is open, else 0);
+/// a row's cell asks to confirm and buys it.
+/// </summary>
+public sealed partial class QuickBuyUIGold : UIWindow
+{
+    public const int ID_LABEL_AD_LEFT = 20740003;
+
+    [UIBind("bkg")] private Transform m_tfCells = null!;
+    [UIBind("bkg")] private Button m_btnAd = null!;
+    [UIBind("bkg")] private Label m_textAdTip = null!;
+    [UIBind("bkg")] private Button m_btnClose = null!;
+
+    private readonly List<ShopGroupGoldItem> m_cells = [];
+
+    private IAdverts Adverts => Resolve<IAdverts>();
+    private IShopConfig Config => Resolve<IShopConfig>();
+
+    public IReadOnlyList<ShopGroupGoldItem> Cells => m_cells;
+
+    public bool AdOffered => m_btnAd.GameObject.ActiveSelf;
+
+    public string AdTipText => m_textAdTip.Text;
+
+    public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
+
+    public override ModalType GetModalType() => ModalType.NormalHaveClose;
+
+    protected override void RegisterEvent() => AddUIEvent(IADLogic_Event.OnADDataChange, RefreshItem);
+
+    protected override void OnCreate() => RefreshItem();
+
+    public void RefreshItem()
+    {
+        bool guaJi = GuaJiDataMgr.Instance.GetGuaJiBtnIsOpen();
+        bool advert = guaJi && Adverts.CanShowAd(AdType.AD_TYPE_GOLD);
+        m_btnAd.GameObject.SetActive(advert);
+        m_textAdTip.GameObject.SetActive(advert);
+        if (advert)
+            m_textAdTip.Text = TextConfigMgr.Instance.GetText(ID_LABEL_AD_LEFT, Adverts.GetADRemainCnt(AdType.AD_TYPE_GOLD));
+        int levelKey = guaJi ? UI.Common.Actor.ActorHelper.GetCurUnlockChapterID(LevelDifficultType.DifficultNormal, ChapterType.CHAPTER_TYPE_NORMAL) : 0;
+        List<ShopGoldConfig> rows = Config.GetShopConfigsByTypeAndLv(1, levelKey);
+        AdjustIconNum(m_cells, rows.Count, m_tfCells);
+        for (int i = 0; i < m_cells.Count; i++)
+            m_cells[i].UpdateUI(rows[i]);
+    }
+
+    private void OnClickAdBtn() => Adverts.ShowAd(AdType.AD_TYPE_GOLD, "{\"Extra\":\"20\"}", false);
+
+    private void OnClickCloseBtn() => Close();
+}

@@ -1,0 +1,174 @@
+using Client.Features.Shop.AdPlatform;
+using Client.Features.Shop.Page;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using Client.Session.Modules;
+using Client.Tests.Support;
+using Client.Tests.UI.Common;
+
+namespace Client.Tests.Features.Shop;
+
+/// <summary>The treasure pavilion's tabs, rows and refresh button and the advert task window, over their shipped templates.</summary>
+public sealed class ShopPavilionWindowTests : PopupTest
+{
+    public ShopPavilionWindowTests()
+    {
+        foreach (string name in new[] { "ShopUI", "StoreTabItem", "ShopDirectedBuyPage", "ShopMysticalPage", "ShopUIItemGroup", "ShopMarketUIItem",
+                     "CurrencyDisplayBlock", "AdPlatformUI", "ItemAdInstance", "ItemAdProgress", "RewardItemEx", "ShopChanceUI", "QuickBuyUI", "QuickBuyUIGold",
+                     "ShopGroupDiamondItem", "ShopGroupGoldItem" })
+            Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
+    }
+
+    public static readonly TheoryData<int, int> Rows = new() { { 0, 0 }, { 1, 1 }, { 3, 1 }, { 7, 3 }, { 9, 3 } };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void Entries_fill_rows_of_three(int count, int rows) => Assert.Equal(rows, ShopRules.RowCount(count, 3));
+
+    [Theory]
+    [InlineData(1, 7)]
+    [InlineData(7, 1)]
+    [InlineData(0, 1)]
+    public void A_tab_switch_turns_to_the_other_tab(int from, int to) => Assert.Equal((byte)to, ShopRules.OtherShopTab((byte)from));
+
+    private static void Mystical(int count, int rareUnbought)
+    {
+        var pkg = new CSPkg();
+        pkg.Body.create(4315);
+        CSGetShopItemRes res = pkg.Body.GetShopItemRes!;
+        res.ShopType = 7;
+        res.ShopItemCount = count;
+        for (int i = 0; i < count; i++)
+            res.ShopItemList[i] = new CSOneShopItemData { ShopID = (uint)(100 + i), ItemID = 2001, CurrencyType = 3, CurrencyNum = 10, IsRare = (byte)(i < rareUnbought ? 1 : 0) };
+        ShopDataMgr.Instance.UpdateShopItemData(CSMsgResult.NoError, pkg);
+    }
+
+    private static void QuickItems(params uint[] items)
+    {
+        var cfg = new CSQuickBuyConfigNotify { CfgNum = (uint)items.Length };
+        for (int i = 0; i < items.Length; i++)
+            cfg.ConfigList[i] = new CSQuickBuyConfigEntry { ItemID = items[i], limitCnt = 5, CurrencyType = 3, CurrencyNum = 5 };
+        ShopDataMgr.Instance.UpdateQuickBuyCfg(cfg);
+        ShopDataMgr.Instance.HandleQuickBuyCfg(cfg);
+    }
+
+    [Fact]
+    public void The_pavilion_opens_on_the_directed_buy_tab_and_the_mystical_tab_shows_rows_and_the_refresh_button()
+    {
+        Mystical(7, 0);
+        QuickItems(2001, 2003, 2004, 2005);
+        ShopUI ui = UI.ShowWindow<ShopUI>()!;
+        Assert.Equal((byte)1, ui.CurType);
+        Assert.False(ui.RefreshShown);
+        ShopDirectedBuyPage directed = ui.Pages!.GetChildPage<ShopDirectedBuyPage>()!;
+        Assert.Equal(2, directed.Rows.Count);
+        Assert.Equal([true, false, false], directed.Rows[1].Cells.Select(static c => c.Visible));
+
+        ui.Pages.SwichPage(7);
+        Assert.Equal((byte)7, ui.CurType);
+        Assert.True(ui.RefreshShown);
+        ShopMysticalPage mystical = ui.Pages.GetChildPage<ShopMysticalPage>()!;
+        Assert.Equal(3, mystical.Rows.Count);
+        Assert.Equal([true, false, false], mystical.Rows[2].Cells.Select(static c => c.Visible));
+
+        ui.Pages.SwichPage(1);
+        Assert.False(ui.RefreshShown);
+    }
+
+    [Fact]
+    public void A_new_mystical_list_rebuilds_the_page_and_an_empty_one_gives_no_rows()
+    {
+        Mystical(4, 0);
+        QuickItems(2001);
+        ShopUI ui = UI.ShowWindow<ShopUI>()!;
+        ui.Pages!.SwichPage(7);
+        ShopMysticalPage page = ui.Pages.GetChildPage<ShopMysticalPage>()!;
+        Assert.Equal(2, page.Rows.Count);
+        Mystical(0, 0);
+        Assert.Empty(page.Rows);
+    }
+
+    [Theory]
+    [InlineData(3, 1, true)]
+    [InlineData(3, 0, false)]
+    public void A_refresh_asks_first_only_while_a_precious_item_is_unbought(int count, int rare, bool asks)
+    {
+        Mystical(count, rare);
+        Assert.Equal(asks, ShopRules.HasUnboughtRare(ShopDataMgr.Instance.GetShopItemDataByShoptype(7)!));
+    }
+
+    [Fact]
+    public void The_advert_task_window_shows_a_cell_per_sub_type_and_tier_and_the_slider()
+    {
+        AdPlatformDataMgr data = AdPlatformDataMgr.Instance;
+        var subs = new CSNotifyAdVideoWatchAwardCfg { CfgNum = 2 };
+        subs.CfgList[0] = new CSAdVideoWatchAwardCfgEntry { AdSubType = 1, WatchCD = 60, DailyWatchNum = 5 };
+        subs.CfgList[0].BootyAwardList.AwardItemCnt = 1;
+        subs.CfgList[0].BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 1, AwardItemID = 2001, AwardItemCnt = 2 };
+        subs.CfgList[1] = new CSAdVideoWatchAwardCfgEntry { AdSubType = 2, WatchCD = 60, DailyWatchNum = 5 };
+        data.UpdateAdPlatConfig(subs);
+        var tiers = new CSNotifyAdVideoProgressAwardCfg { CfgNum = 3 };
+        for (int i = 0; i < 3; i++)
+        {
+            tiers.CfgList[i] = new CSAdVideoProgressAwardCfgEntry { Progress = (uint)(5 * (1 << i)) };
+            tiers.CfgList[i].BootyAwardList.AwardItemCnt = 1;
+            tiers.CfgList[i].BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 1, AwardItemID = 2001, AwardItemCnt = 1 };
+        }
+        data.UpdateAdPlaAwardProConfig(tiers);
+        data.UpdateAdPlaData(new CSNotifyAdVideoData { Progress = 7 });
+        AdPlatformUI ui = UI.ShowWindow<AdPlatformUI>()!;
+        ui.Init();
+        Assert.Equal([1, 2], ui.Instances.Select(static i => (int)i.SubType));
+        Assert.Single(ui.Instances[0].Rewards);
+        Assert.Equal([5u, 10u, 20u], ui.Progresses.Select(static p => p.Progress));
+        Assert.Equal("7", ui.ProgressText);
+        Assert.Equal((1 + 2f / 5) / 3, ui.SliderValue, 4);
+        data.OnRoleLogout();
+    }
+
+    [Theory]
+    [InlineData("a 40%\\nb 60%", "a 40%\nb 60%")]
+    [InlineData("one\\n\\ntwo", "one\n\ntwo")]
+    [InlineData("no break", "no break")]
+    public void A_drop_text_turns_each_written_backslash_n_into_a_line_break(string written, string shown) =>
+        Assert.Equal(shown, ShopRules.DropText(written));
+
+    [Fact]
+    public void The_drop_rate_window_shows_the_box_name_and_its_drop_text_in_lines()
+    {
+        TextRows((26230101, 0, "黄金宝箱", "黄金宝箱"), (26230103, 0, "甲 40%\\n乙 60%", "甲 40%\\n乙 60%"));
+        ShopChanceUI ui = UI.ShowWindow<ShopChanceUI>()!;
+        ui.Init(new Client.Features.Shop.BuyBoxConfig { BoxID = 101, BoxType = 1, Name = 26230101, DropTextID = 26230103 });
+        Assert.Equal(("黄金宝箱", "甲 40%\n乙 60%"), (ui.NameText, ui.ContentText));
+    }
+
+    [Fact]
+    public void With_the_idle_reward_closed_the_gold_window_offers_no_advert()
+    {
+        Assert.False(Client.BattleSession.Tour.GuaJiDataMgr.Instance.GetGuaJiBtnIsOpen());
+        QuickBuyUIGold ui = UI.ShowWindow<QuickBuyUIGold>()!;
+        Assert.False(ui.AdOffered);
+    }
+
+    [Fact]
+    public void The_diamond_window_lists_the_diamond_goods_and_reports_its_opening_and_closing()
+    {
+        int shown = 0, closed = 0;
+        Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.IShopUI_Event.OnQuickBuyUIShow, () => shown++);
+        Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.IShopUI_Event.OnQuickBuyUIClose, () => closed++);
+        QuickBuyUI ui = UI.ShowWindow<QuickBuyUI>()!;
+        Assert.Equal(ShopDataMgr.Instance.GetCurDiamondGoodsDatas().Count, ui.Cells.Count);
+        Assert.Equal((1, 0), (shown, closed));
+        ui.Close();
+        Tick();
+        Assert.Equal((1, 1), (shown, closed));
+    }
+
+    [Theory]
+    [InlineData(1, 265u)]
+    [InlineData(2, 265u)]
+    [InlineData(3, 267u)]
+    [InlineData(4, 0u)]
+    public void Each_box_kind_opens_with_its_sound(int boxType, uint sound) => Assert.Equal(sound, ShopRules.OpenSound(boxType));
+}

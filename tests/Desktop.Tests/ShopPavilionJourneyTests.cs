@@ -1,0 +1,223 @@
+using System.Diagnostics;
+using Client.Features.Home.Main;
+using Client.Features.Shop.AdPlatform;
+using Client.Features.Shop.Adverts;
+using Client.Features.Shop.Page;
+using Client.Framework.Events;
+using Client.Framework.Unlock;
+using Client.Protocol.Records;
+using Client.Session;
+using Client.Session.Modules;
+using Client.Session.Player;
+using Client.UI.Common.Actor;
+using Client.UI.Framework;
+using DevServer;
+using DevServer.Login;
+using Engine;
+using Engine.Rendering;
+using Engine.UI.Controls;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The shop's boxes, stamina, treasure pavilion and advert tasks headless against the development servers over real
+/// sockets: a gold box opened from the shop page, stamina bought from the window the stamina check opens, a
+/// directed-buy item bought in the pavilion, two advert tasks watched and the first tier claimed from the home
+/// screen's advert task button; after both the servers and the client restart what the server stored shows again.
+/// The pavilion and the advert task window are drawn with every text and icon.
+/// </summary>
+[Collection(EngineStaticsCollection.Name)]
+public sealed class ShopPavilionJourneyTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("jh-pavilion-").FullName;
+    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
+    private readonly UpdateServerModule _update;
+    private GameServerModule _game = null!;
+    private HttpServiceModule _http = null!;
+    private LoginServers _login = null!;
+    private readonly ulong _role;
+    private readonly WarningLog _log = new();
+    private static List<string> LogLines = [];
+
+    public ShopPavilionJourneyTests()
+    {
+        Client.ClientStatics.ResetAllForTests();
+        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, ContentBuilder.Update.UpdateSetStep.VersionsDir));
+        _update.Start();
+        StartServers();
+        _role = DevRoles.Create(_login, _game, _key, "pavilion-player");
+        EngineLog.AddSink(_log);
+        LogLines = _log.Lines;
+    }
+
+    // As the server program serves them: goods, quick buy, the activity table, adverts and their tasks, stamina,
+    // boxes and the shop lists; the shop, its market and black market and the advert videos opened for the role.
+    private void StartServers()
+    {
+        _game = new GameServerModule(new GameServerOptions { EncKey = _key });
+        _http = new HttpServiceModule();
+        _login = new LoginServers(Path.Combine(_data, "server"), LoginContent.Load(Path.Combine(JourneyRig.DevContent, "worlds.json")), _game, _http);
+        _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, 6, 601, 604, 375];
+        _login.Game.LoginDiamond = 1000;
+        _login.Game.PushServerTime = true;
+        string devserver = JourneyRig.DevContent;
+        var goods = DevServer.Shop.GoodsContent.Load(Path.Combine(devserver, DevServer.Shop.GoodsContent.FileName), out string? error) ?? throw new InvalidOperationException(error);
+        _ = new DevServer.Shop.GoodsService(_game, goods, new DevServer.Shop.SqliteChargeStore(_login.Database), _login.Game);
+        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(devserver, DevServer.Activity.ActivityOpenContent.FileName), out error) ?? throw new InvalidOperationException(error);
+        _ = new DevServer.Activity.ActivityOpenService(activities, _login.Game);
+        var quick = DevServer.Shop.QuickBuyContent.Load(Path.Combine(devserver, DevServer.Shop.QuickBuyContent.FileName), out error) ?? throw new InvalidOperationException(error);
+        _ = new DevServer.Shop.QuickBuyService(_game, _login.Game, _login.Database, quick);
+        var adverts = DevServer.Adverts.AdvertContent.Load(Path.Combine(devserver, DevServer.Adverts.AdvertContent.FileName), out error) ?? throw new InvalidOperationException(error);
+        var advertService = new DevServer.Adverts.AdvertService(_game, _login.Game, _login.Database, adverts);
+        var tasks = DevServer.Adverts.AdvertTaskContent.Load(Path.Combine(devserver, DevServer.Adverts.AdvertTaskContent.FileName), out error) ?? throw new InvalidOperationException(error);
+        _ = new DevServer.Adverts.AdvertTaskService(_game, _login.Game, _login.Database, tasks, advertService);
+        var stamina = DevServer.Shop.StaminaTables.FromBuiltContent(SampleContent.Folder, out error) ?? throw new InvalidOperationException(error);
+        _ = new DevServer.Shop.StaminaService(_game, _login.Game, _login.Database, stamina);
+        var boxes = DevServer.Shop.BoxShopService.TablesFromBuiltContent(SampleContent.Folder, out error) ?? throw new InvalidOperationException(error);
+        _ = new DevServer.Shop.BoxShopService(_game, _login.Game, _login.Database, boxes.Boxes, boxes.Booty);
+        var rows = DevServer.Shop.ShopListService.RowsFromBuiltContent(SampleContent.Folder, out error) ?? throw new InvalidOperationException(error);
+        new DevServer.Shop.ShopListService(_game, rows).ServePurchases(_login.Game, _login.Database);
+        _game.Start();
+        _http.Start();
+    }
+
+    private void StopServers()
+    {
+        _game.Dispose();
+        _http.Dispose();
+        _login.Dispose();
+    }
+
+    public void Dispose()
+    {
+        EngineLog.RemoveSink(_log);
+        StopServers();
+        _update.Dispose();
+        Client.ClientStatics.ResetAllForTests();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    private EngineHost Boot(string client)
+    {
+        InputScript script = InputScript.Parse(HomeLoopTests.LoginScript("pavilion-player") + "\nend", null, out string? error)!;
+        Assert.Null(error);
+        PlayerPrefs.SetFilePath(Path.Combine(_data, client + "-prefs.json"));
+        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, client),
+            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
+        ((HeadlessBackend)host.Renderer!).KeepImages = true;
+        RunUntil(host, () => script.IsEnded && DataCenterSys.HasInstance && DataCenterSys.Instance.CurPlayerData is not null
+            && ShopDataMgr.Instance.QuickBuyItemDatas.Count > 0 && AdPlatformDataMgr.Instance.GetAdVideoWatchAwardCfgEntries().Count > 0, "the home screen with the shop data");
+        return host;
+    }
+
+    private static void RunUntil(EngineHost host, Func<bool> done, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        while (!done())
+        {
+            if (watch.Elapsed >= TimeSpan.FromSeconds(60))
+                Assert.Fail("did not get to " + what + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? []) + "\n" + string.Join("\n", LogLines.TakeLast(15)));
+            double now = watch.Elapsed.TotalSeconds;
+            host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
+            last = now;
+            Thread.Yield();
+        }
+    }
+
+    private static void Tap(UIWindowBase owner, string path) =>
+        owner.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+
+    private static Transform? FindDeep(Transform root, string name)
+    {
+        if (root.GameObject.Name == name)
+            return root;
+        for (int i = 0; i < root.ChildCount; i++)
+            if (FindDeep(root.GetChild(i), name) is { } found)
+                return found;
+        return null;
+    }
+
+    private uint Held(uint item) => (uint)_login.Database.RoleItems(_role).Where(i => i.ItemId == item && i.WornPos == 0).Sum(static i => (long)i.Count);
+
+    private static PlayerData Player => DataCenterSys.Instance.CurPlayerData!;
+
+    [Fact]
+    public void A_box_stamina_a_pavilion_buy_and_an_advert_task_are_stored_and_show_again_after_both_restart()
+    {
+        EngineHost host = Boot("client");
+        var frame = (HeadlessBackend)host.Renderer!;
+        GameMainUI home = UISys.Mgr!.GetWindow<GameMainUI>()!;
+
+        // A gold box from the shop page's box group: 100 diamonds, and the opening shows the server's one award.
+        Tap(home, "TopLayout/bottom/m_goBg/m_imgShopBg/m_btnShop");
+        ShopPage? page = null;
+        RunUntil(host, () => (page = home.GetChildPage(GameMainButton.BtnShop) as ShopPage) is not null && page.ShownOrder().Contains(ShopGroupType.TYPE_BOX), "the box group");
+        var boxes = (ShopGroupBoxUI)page!.Group(ShopGroupType.TYPE_BOX)!;
+        uint keys = Held(2003);
+        Tap(boxes.Cells[0], "m_btnBuy");
+        RunUntil(host, () => UISys.Mgr.GetWindow<ShopOpenBoxUI>() is { IsCreated: true, Items.Count: 1 }, "the box opening");
+        // A held key pays for the box; without one its 100 diamonds do.
+        uint diamonds = keys > 0 ? 1000u : 900u;
+        Assert.Equal((diamonds, keys > 0 ? keys - 1 : 0), (_login.Database.RoleDiamond(_role, 0), Held(2003)));
+        Assert.Equal(1, _login.Database.BoxDraws(_role)[1]);
+        UISys.Mgr.CloseWindow<ShopOpenBoxUI>();
+
+        // Short of stamina, the stamina check opens the stamina window; its buy pays the first ladder price.
+        Assert.False(ActorHelper.CheckCurrencyEnough(CurrencyType.CURRENCY_STMA, 100_000, true, null));
+        BuySTMAUI? stamina = null;
+        RunUntil(host, () => (stamina = UISys.Mgr.GetWindow<BuySTMAUI>()) is { IsCreated: true }, "the stamina window");
+        Tap(stamina!, "bkg/m_btnBuy");
+        RunUntil(host, () => Player.DailyBuyStmaCount == 1, "the stamina purchase");
+        Assert.Equal(220u, Player.Stma);
+        Assert.Equal(diamonds - 20, _login.Database.RoleDiamond(_role, 0));
+
+        // The treasure pavilion, opened as its openers do; its first directed-buy offer bought once.
+        GameEvent.Get<IShopUI>()!.ShowShopUI();
+        ShopUI? pavilion = null;
+        RunUntil(host, () => (pavilion = UISys.Mgr.GetWindow<ShopUI>()) is { IsCreated: true }
+            && pavilion.Pages?.GetChildPage<ShopDirectedBuyPage>() is { Rows.Count: > 0 }, "the treasure pavilion");
+        host.RunFrames(10, 1.0 / 30);
+        JourneyRig.AssertDrawn(frame, "treasure pavilion");
+        uint boughtBefore = ShopDataMgr.Instance.GetQuickBuyItemData(2001)!.m_buyedCnt;
+        Tap(pavilion!.Pages!.GetChildPage<ShopDirectedBuyPage>()!.Rows[0].Cells[0], "m_btnItem");
+        ShopBuyNewGoodsUI? dialog = null;
+        RunUntil(host, () => (dialog = UISys.Mgr.GetWindow<ShopBuyNewGoodsUI>()) is { IsCreated: true }, "the quantity dialog");
+        Tap(dialog!, "bkg/m_btnBuy");
+        RunUntil(host, () => ShopDataMgr.Instance.GetQuickBuyItemData(2001)!.m_buyedCnt == boughtBefore + 1, "the pavilion purchase");
+        Assert.Equal(boughtBefore + 1, _login.Database.QuickBought(_role)[2001]);
+        pavilion.Close();
+
+        // The advert tasks from the home screen's button: the first sub-type's advert played to its end, then the
+        // first tier claimed.
+        UISys.Mgr.Services.Resolve<IDevAdvertControl>().Seconds = 0.5f;
+        Transform entry = FindDeep(home.sceneObject!.Transform, "FUNC_TYPE_ADVIDEO") ?? throw new Xunit.Sdk.XunitException("no advert task button");
+        RunUntil(host, () => entry.GameObject.ActiveSelf, "the advert task button shown");
+        entry.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        AdPlatformUI? tasks = null;
+        RunUntil(host, () => (tasks = UISys.Mgr.GetWindow<AdPlatformUI>()) is { IsCreated: true, Instances.Count: 2 }, "the advert task window");
+        host.RunFrames(10, 1.0 / 30);
+        JourneyRig.AssertDrawn(frame, "advert tasks");
+        tasks!.Instances[0].PlayButton.OnClick.Invoke();
+        RunUntil(host, () => AdPlatformDataMgr.Instance.GetCsNotifyAdVideoData().Progress == 1, "the watched task advert");
+        Assert.Equal(1000, _login.Database.RoleCurrency(_role, (int)CurrencyType.CURRENCY_GOLD));
+        // A tier is claimable once the progress is past it: the second sub-type's advert makes it 2.
+        tasks.Instances[1].PlayButton.OnClick.Invoke();
+        RunUntil(host, () => AdPlatformDataMgr.Instance.GetCsNotifyAdVideoData().Progress == 2, "the second watched task advert");
+        tasks.Progresses[0].Reward!.ClickButton!.OnClick.Invoke();
+        RunUntil(host, () => AdPlatformDataMgr.Instance.GetCsNotifyAdVideoData().ProgressAwardDataNum == 1, "the claimed tier");
+        Assert.Equal(diamonds - 20 - 5 + 10 + 20, _login.Database.RoleDiamond(_role, 0));
+
+        StopServers();
+        Client.ClientStatics.ResetAllForTests();
+        StartServers();
+        Boot("client-2");
+        Assert.Equal((220u, 1), (Player.Stma, Player.DailyBuyStmaCount));
+        Assert.Equal(boughtBefore + 1, ShopDataMgr.Instance.GetQuickBuyItemData(2001)!.m_buyedCnt);
+        CSNotifyAdVideoData data = AdPlatformDataMgr.Instance.GetCsNotifyAdVideoData();
+        Assert.Equal((2u, 1u, 1u), (data.Progress, data.ProgressAwardDataNum, data.ProgressAwardDataList[0].Progress));
+        Assert.False(AdPlatformDataMgr.Instance.IsCanGetReward(1));
+        Assert.Equal(1, _login.Database.BoxDraws(_role)[1]);
+    }
+}

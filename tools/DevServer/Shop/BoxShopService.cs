@@ -1,0 +1,131 @@
+using Client.Features.Shop;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Login;
+using DevServer.Login;
+using BootyConfig = BattleCore.BootyConfig;
+
+namespace DevServer.Shop;
+
+/// <summary>
+/// The shop boxes on the development servers. A role login carries the box section (one entry per box kind), which
+/// with the box activity opens the box group. A purchase (4300 → 4301) is checked against the server's own box table
+/// (the row, its kind, the role's level, one draw or ten for the ten-box kind), paid with the row's keys when the
+/// role holds enough, else with its diamonds, and each draw gives the next goods row of the box's booty pack in
+/// turn (the role's draws are counted, so the turn survives a restart); the bag and the balance follow.
+/// </summary>
+public sealed class BoxShopService
+{
+    public const int CmdBuyBoxReq = 4300;
+    public const int CmdBuyBoxRes = 4301;
+
+    public const int CurrencyDiamond = 3;
+    public const int TenDraws = 10;
+
+    public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
+    /// <summary>No such box, a kind other than the row's, a level outside the row's, ten draws of a single box, or a box without goods to give.</summary>
+    public const int RetBadBox = 26230003;
+    /// <summary>The box's price is in a currency this server does not keep.</summary>
+    public const int RetNotPriced = 26230002;
+    public const int RetNoDiamond = LoginDatabase.RetShopNoDiamond;
+
+    private readonly GameServerModule _game;
+    private readonly GameLoginService _login;
+    private readonly LoginDatabase _db;
+    private readonly IReadOnlyList<BuyBoxConfig> _boxes;
+    private readonly Dictionary<int, List<BootyConfig>> _goods = new();
+
+    public BoxShopService(GameServerModule game, GameLoginService login, LoginDatabase db, IReadOnlyList<BuyBoxConfig> boxes, IEnumerable<BootyConfig> booty)
+    {
+        (_game, _login, _db, _boxes) = (game, login, db, boxes);
+        foreach (BootyConfig row in booty)
+        {
+            if (row.ItemType != (int)BootyItemType.BOOTY_ITEM_TYPE_GOODS || row.ItemID <= 0 || row.ItemCnt <= 0)
+                continue;
+            if (!_goods.TryGetValue((int)row.BootyID, out List<BootyConfig>? rows))
+                _goods[(int)row.BootyID] = rows = [];
+            rows.Add(row);
+        }
+        login.RoleLoginSections.Add((_, data) => FillBoxSection(data));
+        game.RegisterHandler(CmdBuyBoxReq, Buy);
+    }
+
+    /// <summary>The box and booty tables of a content build, or null with the reason.</summary>
+    public static (List<BuyBoxConfig> Boxes, List<BootyConfig> Booty)? TablesFromBuiltContent(string contentRoot, out string? error)
+    {
+        string folder = Path.Combine(contentRoot, "Config", "ResBin");
+        List<BuyBoxConfig>? boxes = ResBinFile.Read<BuyBoxConfig>(folder, nameof(BuyBoxConfig), out error);
+        List<BootyConfig>? booty = boxes is null ? null : ResBinFile.Read<BootyConfig>(folder, nameof(BootyConfig), out error);
+        return booty is null ? null : (boxes!, booty);
+    }
+
+    /// <summary>One entry per box kind of the table; no free draws are kept here.</summary>
+    public void FillBoxSection(CSRoleData data)
+    {
+        CSBuyBoxData section = data.BuyBoxDataSection[0];
+        int n = 0;
+        foreach (byte type in _boxes.Select(static b => b.BoxType).Distinct().Order())
+        {
+            if (n >= section.BuyBoxDataList.Length)
+                break;
+            section.BuyBoxDataList[n++] = new CSBuyBoxEntry { BoxType = type };
+        }
+        section.BuyBoxDataCount = n;
+        data.HaveBuyBoxData = (byte)(n > 0 ? 1 : 0);
+    }
+
+    /// <summary>The goods of draws <paramref name="first"/> onwards of a box: each draw the next row of its pack.</summary>
+    public IReadOnlyList<(uint Item, uint Count)> Gifts(BuyBoxConfig box, long first, int draws)
+    {
+        List<BootyConfig> rows = _goods[box.BootyID];
+        return [.. Enumerable.Range(0, draws).Select(i => rows[(int)((first + i) % rows.Count)]).Select(static r => ((uint)r.ItemID, (uint)r.ItemCnt))];
+    }
+
+    private void Buy(GameSession session, CSPkg request)
+    {
+        CSBuyBoxReq? req = request.Body.BuyBoxReq;
+        ulong role = _login.RoleOf(session);
+        BuyBoxConfig? box = _boxes.FirstOrDefault(b => b.BoxID == (req?.BoxID ?? 0));
+        int draws = req?.IsOnce == 1 ? 1 : TenDraws;
+        int level = _db.FindRoleById(role) is { } row ? (int)row.Level : 0;
+        int ret = role == 0 ? RetNotLoggedIn
+            : box is null || box.BoxType != req!.Type || level < box.levelMin || level > box.levelMax || !_goods.ContainsKey(box.BootyID)
+                || (draws == TenDraws && box.BoxType != ShopBoxes.BoxTypeTenBooty) ? RetBadBox
+            : 0;
+        bool keys = false;
+        if (ret == 0)
+        {
+            uint keysNeeded = (uint)(draws * Math.Max(0, box!.CostItemCount));
+            keys = box.CostItemID != 0 && keysNeeded > 0
+                && _db.RoleItems(role).Where(i => i.ItemId == box.CostItemID && i.WornPos == 0).Sum(static i => (long)i.Count) >= keysNeeded;
+            if (!keys && (box.CostMoneyType != CurrencyDiamond || box.CostMoneyCnt < 0))
+                ret = RetNotPriced;
+        }
+        List<uint> changed = [];
+        IReadOnlyList<(uint Item, uint Count)> gifts = [];
+        if (ret == 0)
+            (ret, changed) = _db.DrawBoxes(role, box!.BoxType, draws, keys ? (uint)box.CostItemID : 0, (uint)(draws * box.CostItemCount),
+                (uint)(draws * box.CostMoneyCnt), first => gifts = Gifts(box, first, draws));
+        if (ret == Items.ItemRules.RetNotEnoughItems)
+            ret = RetNoDiamond;
+        session.Reply(request, CmdBuyBoxRes, reply =>
+        {
+            CSBuyBoxRes res = reply.Body.BuyBoxRes!;
+            res.Result.Ret = ret;
+            (res.BoxID, res.Type) = (req?.BoxID ?? 0, req?.Type ?? 0);
+            if (ret != 0)
+                return;
+            int n = Math.Min(gifts.Count, res.BootyList.AwardItem.Length);
+            for (int i = 0; i < n; i++)
+                res.BootyList.AwardItem[i] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, AwardItemID = (int)gifts[i].Item, AwardItemCnt = (int)gifts[i].Count };
+            res.BootyList.AwardItemCnt = n;
+        });
+        _game.ReportSafely(ret == 0 ? draws + " draws of box " + box!.BoxID + " by role " + role + (keys ? " with keys" : "") : "box purchase refused (" + ret + ")");
+        if (ret != 0)
+            return;
+        List<Items.ItemRow> items = _db.RoleItems(role);
+        session.Send(Items.ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid))), items, _db.RoleParts(role)));
+        if (_login.BaseDataPush(session) is { } balance)
+            session.Send(balance);
+    }
+}
