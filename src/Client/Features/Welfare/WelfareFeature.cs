@@ -42,6 +42,7 @@ public sealed class WelfareFeature : IInstaller
         hubPages.Register<SuccessiveDayChargeUI>(WelfareType.Welfare_SuccessiveTotalCharge);
         hubPages.Register<TotalChargGiftUI>(WelfareType.Welfare_TotalCharge);
         hubPages.Register<LimitChargUI>(WelfareType.Welfare_LimitTimeCharge);
+        hubPages.Register<Gifts.SuperGiftUI>(WelfareType.Welfare_SuperGift);
         install.Services.Provide<IWelfareHubPages>(hubPages);
         install.RoleClear(RoleClearPlace.WelfareDataMgr, typeof(WelfareDataMgr), data.OnRoleLogout);
         // The hub, its dots and the VIP service.
