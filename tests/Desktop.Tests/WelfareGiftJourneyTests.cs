@@ -1,0 +1,92 @@
+using Client.Features.Shop.Adverts;
+using Client.Features.Welfare.Gifts;
+using Client.Features.Welfare.Hub;
+using Client.UI.Common.Reward;
+using Client.UI.Framework;
+using DevServer.Welfare;
+using Engine;
+using Engine.Rendering;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The gift pages of the welfare hub headless against the development servers over real sockets. The hub has no
+/// button on the home screen (nothing in the game sends its show event), so a journey opens it through its
+/// controller and then goes on by taps: it takes the page's tab, claims what the page offers, and finds what the
+/// server stored again after both the servers and the client restart. Every page is drawn with its texts and icons,
+/// nothing of the world over it.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class WelfareGiftJourneyTests : IDisposable
+{
+    private const string Account = "gift-player";
+
+    private readonly JourneyRig _rig = new(Account, "jh-gift-", static rig =>
+    {
+        string content = JourneyRig.DevContent;
+        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(content, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
+        Assert.Null(error);
+        _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
+        WelfareContent? welfare = WelfareContent.Load(Path.Combine(content, WelfareContent.FileName), out error);
+        Assert.Null(error);
+        _ = new WelfareService(rig.Game, welfare!, rig.Login.Database, rig.Login.Game);
+        var adverts = DevServer.Adverts.AdvertContent.Load(Path.Combine(content, DevServer.Adverts.AdvertContent.FileName), out error);
+        Assert.Null(error);
+        _ = new DevServer.Adverts.AdvertService(rig.Game, rig.Login.Game, rig.Login.Database, adverts!);
+    });
+
+    public void Dispose() => _rig.Dispose();
+
+    /// <summary>Opens the hub and taps the tab of the page.</summary>
+    private static T OpenPage<T>(EngineHost host, WelfareType type) where T : ChildPageBase
+    {
+        WelfareUIController.ShowWelfareUI(type);
+        WelfareUI? hub = null;
+        JourneyRig.RunUntil(host, () => (hub = UISys.Mgr!.GetWindow<WelfareUI>()) is { IsCreated: true } && hub.PageMgr is not null, "the welfare hub");
+        Assert.Contains(type, hub!.Tabs);
+        // The tabs stand in the hub's row in the order of its tab list.
+        Transform row = hub.sceneObject!.Transform.Find("bkg/TabScroll/m_tfTabNode")!;
+        row.GetChild(hub.Tabs.ToList().IndexOf(type)).GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        T? page = null;
+        JourneyRig.RunUntil(host, () => (page = hub.PageMgr!.GetChildPage<T>()) is { IsCreated: true } && hub.PageMgr.CurrentChildID == (int)type, typeof(T).Name);
+        host.RunFrames(10, 1.0 / 30);
+        return page!;
+    }
+
+    private static void CloseRewards(EngineHost host)
+    {
+        JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<GetRewardUI>() is { IsCreated: true }, "the reward window");
+        UISys.Mgr!.CloseWindow<GetRewardUI>();
+    }
+
+    [Fact]
+    public void A_free_level_gift_tier_is_claimed_after_an_advert_once_and_shows_claimed_after_a_restart()
+    {
+        EngineHost host = _rig.Boot();
+        SuperGiftUI page = OpenPage<SuperGiftUI>(host, WelfareType.Welfare_SuperGift);
+        JourneyRig.RunUntil(host, () => page.Rows.Count == 2, "the level-gift tiers");
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "level-limit gift");
+        SuperGiftUIItem free = page.Rows.First(r => r.DangWei == 1);
+        Assert.True(free.CanBuy);
+        var adverts = UISys.Mgr!.Services.Resolve<IAdverts>();
+        JourneyRig.RunUntil(host, () => adverts.CanShowAd(Client.UI.Common.AdType.AD_TYPE_ACTIVITY), "the advert configuration");
+        UISys.Mgr.Services.Resolve<IDevAdvertControl>().Outcome = DevAdvertOutcome.Finished;
+
+        JourneyRig.Tap(free, "BtnNode/m_btnGet");
+        JourneyRig.RunUntil(host, () => UISys.Mgr.GetWindow<AdvertPlaceholderUI>() is { IsCreated: true }, "the placeholder advert");
+        // Only the server's claim of the tier after the advert's reward makes the tier sold out.
+        JourneyRig.RunUntil(host, () => page.Rows.FirstOrDefault(r => r.DangWei == 1) is { CanBuy: false }, "the claimed tier");
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindLevelLimit));
+        Assert.Contains(_rig.Login.Database.RoleAdverts(_rig.Role), a => a.AdType == 24);
+        CloseRewards(host);
+
+        _rig.RestartServers();
+        host = _rig.Boot();
+        page = OpenPage<SuperGiftUI>(host, WelfareType.Welfare_SuperGift);
+        JourneyRig.RunUntil(host, () => page.Rows.Count == 2, "the level-gift tiers again");
+        Assert.Equal([2u, 1u], page.Rows.Select(r => r.DangWei));
+        Assert.False(page.Rows[1].CanBuy);
+    }
+}
