@@ -35,6 +35,9 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         var adverts = DevServer.Adverts.AdvertContent.Load(Path.Combine(content, DevServer.Adverts.AdvertContent.FileName), out error);
         Assert.Null(error);
         _ = new DevServer.Adverts.AdvertService(rig.Game, rig.Login.Game, rig.Login.Database, adverts!);
+        var goods = DevServer.Shop.GoodsContent.Load(Path.Combine(content, DevServer.Shop.GoodsContent.FileName), out error);
+        Assert.Null(error);
+        _ = new DevServer.Shop.GoodsService(rig.Game, goods!, new DevServer.Shop.SqliteChargeStore(rig.Login.Database), rig.Login.Game);
     });
 
     public void Dispose() => _rig.Dispose();
@@ -88,5 +91,30 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         JourneyRig.RunUntil(host, () => page.Rows.Count == 2, "the level-gift tiers again");
         Assert.Equal([2u, 1u], page.Rows.Select(r => r.DangWei));
         Assert.False(page.Rows[1].CanBuy);
+    }
+
+    [Fact]
+    public void The_daily_gift_s_free_box_is_claimed_once_a_day_and_shows_taken_after_a_restart()
+    {
+        EngineHost host = _rig.Boot();
+        DailySuperValueGiftUI page = OpenPage<DailySuperValueGiftUI>(host, WelfareType.Welfare_DailySuperValueGiftGroup);
+        // The price comes from the server's goods list.
+        JourneyRig.RunUntil(host, () => page.PriceText.Length > 0, "the daily gift's price");
+        Assert.Equal(4, page.Cells.Count(c => c.Visible));
+        Assert.False(page.BoxGreyed);
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "daily value gift");
+
+        JourneyRig.Tap(page, "Image/m_btnToFree");
+        JourneyRig.RunUntil(host, () => page.BoxGreyed, "the taken free box");
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindDailyFree));
+        CloseRewards(host);
+
+        _rig.RestartServers();
+        host = _rig.Boot();
+        page = OpenPage<DailySuperValueGiftUI>(host, WelfareType.Welfare_DailySuperValueGiftGroup);
+        JourneyRig.RunUntil(host, () => page.BoxGreyed, "the free box taken after the restart");
+        JourneyRig.Tap(page, "Image/m_btnToFree");
+        host.RunFrames(20, 1.0 / 30);
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindDailyFree));
     }
 }

@@ -43,6 +43,7 @@ public sealed class WelfareFeature : IInstaller
         hubPages.Register<TotalChargGiftUI>(WelfareType.Welfare_TotalCharge);
         hubPages.Register<LimitChargUI>(WelfareType.Welfare_LimitTimeCharge);
         hubPages.Register<Gifts.SuperGiftUI>(WelfareType.Welfare_SuperGift);
+        hubPages.Register<Gifts.DailySuperValueGiftUI>(WelfareType.Welfare_DailySuperValueGiftGroup);
         install.Services.Provide<IWelfareHubPages>(hubPages);
         install.RoleClear(RoleClearPlace.WelfareDataMgr, typeof(WelfareDataMgr), data.OnRoleLogout);
         // The hub, its dots and the VIP service.

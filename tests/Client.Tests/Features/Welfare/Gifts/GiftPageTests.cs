@@ -40,7 +40,7 @@ public sealed class GiftPageTests : PopupTest
     public GiftPageTests()
     {
         Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
-        foreach (string name in new[] { "RewardItemEx", "SuperGiftUI", "SuperGiftUIItem" })
+        foreach (string name in new[] { "RewardItemEx", "SuperGiftUI", "SuperGiftUIItem", "DailySuperValueGiftUI" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         TextRows((20260007, 2, "剩余次数：{0}/{1}", "Left: {0}/{1}"), (21180062, 1, "{0}折", "{0}/10"), (20740014, 0, "免费", "Free"),
             (26160006, 0, "购买", "Buy"), (20260005, 0, "超值礼包", "Super gift"), (21180059, 0, "已结束", "Ended"),
@@ -49,7 +49,17 @@ public sealed class GiftPageTests : PopupTest
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, WelfareWindowTests.RecordedRequests>());
         UI.Services.Override<IAdverts>(_adverts);
+        UI.Services.Override<IWelfarePayment>(_payment);
     }
+
+    private sealed class FakePayment : IWelfarePayment
+    {
+        public readonly List<uint> Checks = [];
+
+        public void ChargeCheckReq(uint goodsId) => Checks.Add(goodsId);
+    }
+
+    private readonly FakePayment _payment = new();
 
     private List<string> Sent => ((WelfareWindowTests.RecordedRequests)(object)UI.Services.Resolve<IWelfareRequests>()).Sent;
 
@@ -152,5 +162,59 @@ public sealed class GiftPageTests : PopupTest
         page.Rows[0].OnClickGetBtn();
         Assert.Equal(["SendLevelLimitGiftBuyReq 1"], Sent);
         Assert.Empty(_adverts.Shown);
+    }
+
+    private static CSBootyAwardList Awards(int n)
+    {
+        var list = new CSBootyAwardList { AwardItemCnt = n };
+        for (int i = 0; i < n; i++)
+            list.AwardItem[i] = new CSBootyAwardItem { AwardItemType = 2, AwardItemCnt = 100 * (i + 1) };
+        return list;
+    }
+
+    private DailySuperValueGiftUI DailyPage(int limit, int bought, byte freeTaken, int cells = 4)
+    {
+        _data.UpdateDailySuperValueGiftCfg(new CSNotifyDailySuperValueGiftCfg { GoodID = 2001, DailyLimitBuyCnt = limit, FreeBootyAwardList = Awards(1), ChargeBootyAwardList = Awards(cells) });
+        _data.UpdateDailySuperValueGiftData(new CSNotifyDailySuperValueGiftData { TodayBuyNum = bought, IsAwardFreeBooty = freeTaken });
+        return Page<DailySuperValueGiftUI>();
+    }
+
+    [Theory]
+    [InlineData(1, 0, false, true)]
+    [InlineData(1, 1, true, false)]
+    [InlineData(1, 2, false, false)] // over the limit: not greyed (equality greys) and still refused
+    public void The_daily_gift_greys_its_charge_at_the_limit_and_buys_only_below_it(int limit, int bought, bool greyed, bool charges)
+    {
+        DailySuperValueGiftUI page = DailyPage(limit, bought, 0);
+        Assert.Equal(greyed, page.IsBuy);
+        Assert.All(page.Cells, c => Assert.Equal(greyed, c.AwardedShown));
+        page.OnClickToChargeBtn();
+        Assert.Equal(charges ? [2001u] : [], _payment.Checks);
+    }
+
+    [Fact]
+    public void The_free_box_is_claimed_once_and_greys_when_taken()
+    {
+        DailySuperValueGiftUI page = DailyPage(1, 0, 0);
+        Assert.False(page.BoxGreyed);
+        page.OnClickToFreeBtn();
+        Assert.Equal(["SendGetDailySuperValueFreeGiftReq"], Sent);
+        _data.UpdateDailySuperValueGiftData(new CSNotifyDailySuperValueGiftData { IsAwardFreeBooty = 1 });
+        Assert.True(page.BoxGreyed);
+        page.OnClickToFreeBtn();
+        Assert.Single(Sent);
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(3, false)]
+    [InlineData(5, false)]
+    public void The_paid_gift_shows_its_four_cells_only_with_exactly_four_items(int items, bool shown)
+    {
+        DailySuperValueGiftUI page = DailyPage(1, 0, 0, items);
+        Assert.Equal(4, page.Cells.Count);
+        Assert.All(page.Cells, c => Assert.Equal(shown, c.Visible));
+        if (shown)
+            Assert.Equal([100, 200, 300, 400], page.Cells.Select(c => c.Item!.AwardItemCnt));
     }
 }
