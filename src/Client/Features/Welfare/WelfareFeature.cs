@@ -44,6 +44,7 @@ public sealed class WelfareFeature : IInstaller
         hubPages.Register<LimitChargUI>(WelfareType.Welfare_LimitTimeCharge);
         hubPages.Register<Gifts.SuperGiftUI>(WelfareType.Welfare_SuperGift);
         hubPages.Register<Gifts.DailySuperValueGiftUI>(WelfareType.Welfare_DailySuperValueGiftGroup);
+        hubPages.Register<Island.IslandGiftUI>(WelfareType.Welfare_IslandGift);
         install.Services.Provide<IWelfareHubPages>(hubPages);
         install.RoleClear(RoleClearPlace.WelfareDataMgr, typeof(WelfareDataMgr), data.OnRoleLogout);
         // The hub, its dots and the VIP service.
