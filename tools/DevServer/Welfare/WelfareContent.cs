@@ -9,7 +9,7 @@ namespace DevServer.Welfare;
 /// sign-in days, the level-limit gift tiers, the daily value gift, the join-group number and the cumulative-charge
 /// tiers. An award is [type, id, count].
 /// </summary>
-public sealed class WelfareContent
+public sealed partial class WelfareContent
 {
     public const string FileName = "welfare.json";
 
@@ -141,7 +141,7 @@ public sealed class WelfareContent
         try
         {
             WelfareContent? content = JsonSerializer.Deserialize<WelfareContent>(File.ReadAllText(path));
-            error = content is null ? "empty file" : content.Check();
+            error = content is null ? "empty file" : content.Check() ?? content.LoadGiftTables(Path.GetDirectoryName(Path.GetFullPath(path))!);
             if (error is not null)
                 error = path + ": " + error;
             return error == null ? content : null;
@@ -260,7 +260,7 @@ public sealed class WelfareContent
             if (KeyedError("successive_charge days", succ.Days, 1, int.MaxValue) is { } e)
                 return e;
         }
-        return null;
+        return GiftsError();
     }
 
     /// <summary>Rows keyed by a positive day or level: each key once, inside the wire's range, awards well formed.</summary>

@@ -1,0 +1,94 @@
+using Client.Features.Welfare;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
+using DevServer.Login;
+
+namespace DevServer.Welfare;
+
+// The island gift. A draw is decided by the server: its price from the price table by the role's stored draw
+// count, the hit cell chosen among the cells the role has not won, at most ten draws; one transaction per draw.
+public sealed partial class WelfareService
+{
+    public const int KindIslandCell = 41;
+    public const int IslandMaxDraws = 10;
+
+    /// <summary>The random cell of a draw among n open cells; a test may fix it.</summary>
+    public Func<int, int> IslandPick { get; set; } = static n => Random.Shared.Next(n);
+
+    private void RegisterGiftActivities(GameServerModule module, GameLoginService login)
+    {
+        login.RoleLoginPushes.Add(_ => IslandCfgPush());
+        login.RoleLoginPushes.Add(role => IslandDataPush(role.RoleId));
+        module.RegisterHandler(10076, HandleIslandDraw);
+    }
+
+    private CSPkg? IslandCfgPush()
+    {
+        if (_content.Island is not { } island)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10074);
+        CSNotifyIslandGiftCfg cfg = pkg.Body.NotifyIslandGiftCfg!;
+        cfg.LadderPriceID = island.LadderPriceId;
+        cfg.CellCnt = (uint)Math.Min(island.Cells.Count, cfg.CellCfgList.Length);
+        for (int i = 0; i < cfg.CellCnt; i++)
+        {
+            WelfareContent.IslandCell c = island.Cells[i];
+            cfg.CellCfgList[i] = new CSIslandGiftCellCfgEntry { CellID = c.Cell, DangWei = c.DangWei, Title = c.Title };
+            WelfareContent.Fill(cfg.CellCfgList[i].BootyList, c.Booty);
+        }
+        return pkg;
+    }
+
+    public CSPkg? IslandDataPush(ulong roleId)
+    {
+        if (_content.Island is null)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10075);
+        CSNotifyIslandGiftData data = pkg.Body.NotifyIslandGiftData!;
+        List<WelfareClaim> won = _db.WelfareClaims(roleId, KindIslandCell);
+        data.TotalDrawCnt = (uint)won.Count;
+        data.AwardCnt = (uint)Math.Min(won.Count, data.AwardList.Length);
+        for (int i = 0; i < data.AwardCnt; i++)
+            data.AwardList[i] = new CSIslandGiftCellAwardEntry { CellID = (uint)won[i].Key };
+        return pkg;
+    }
+
+    private void HandleIslandDraw(GameSession session, CSPkg request)
+    {
+        ulong role = _login.RoleOf(session);
+        WelfareContent.IslandGift? island = _content.Island;
+        WelfareContent.IslandCell? hit = null;
+        int ret = role == 0 ? RetNotLoggedIn : island is null ? RetNotAvailable : 0;
+        if (ret == 0)
+        {
+            // The price and the open cells come from what is stored inside the transaction, never from the request.
+            List<WelfareClaim> before = _db.WelfareClaims(role, KindIslandCell);
+            List<WelfareContent.IslandCell> open = island!.Cells.FindAll(c => !before.Exists(w => w.Key == c.Cell));
+            if (before.Count >= IslandMaxDraws || open.Count == 0)
+                ret = RetLimitReached;
+            else
+            {
+                hit = open[Math.Clamp(IslandPick(open.Count), 0, open.Count - 1)];
+                (_, int price) = _content.IslandPrice(before.Count + 1);
+                ret = _db.ClaimWelfare(role, KindIslandCell, hit.Cell, Today,
+                    claims => claims.Count != before.Count || claims.Any(w => w.Key == hit.Cell) ? RetLimitReached : 0, (uint)price, RetNoDiamond);
+            }
+        }
+        session.Reply(request, 10077, reply =>
+        {
+            CSIslandGiftDrawRes res = reply.Body.IslandGiftDrawRes!;
+            res.Result.Ret = ret;
+            if (ret != 0)
+                return;
+            res.HitCellID = hit!.Cell;
+            WelfareContent.Fill(res.BootyAwardList, hit.Booty);
+        });
+        if (ret != 0)
+            return;
+        if (IslandDataPush(role) is { } push)
+            session.Send(push);
+        if (_login.BaseDataPush(session) is { } balance)
+            session.Send(balance);
+    }
+}
