@@ -1,6 +1,7 @@
 using Client.Features.Shop.Adverts;
 using Client.Features.Welfare.Gifts;
 using Client.Features.Welfare.Hub;
+using Client.Features.Welfare.Island;
 using Client.UI.Common.Reward;
 using Client.UI.Framework;
 using DevServer.Welfare;
@@ -26,6 +27,7 @@ public sealed class WelfareGiftJourneyTests : IDisposable
     private readonly JourneyRig _rig = new(Account, "jh-gift-", static rig =>
     {
         string content = JourneyRig.DevContent;
+        rig.Login.Game.LoginDiamond = 100;
         var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(content, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
         Assert.Null(error);
         _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
@@ -116,5 +118,30 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         JourneyRig.Tap(page, "Image/m_btnToFree");
         host.RunFrames(20, 1.0 / 30);
         Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindDailyFree));
+    }
+
+    [Fact]
+    public void An_island_draw_lights_the_cells_lands_on_the_server_s_hit_and_shows_it_won_after_a_restart()
+    {
+        EngineHost host = _rig.Boot();
+        IslandGiftUI page = OpenPage<IslandGiftUI>(host, WelfareType.Welfare_IslandGift);
+        JourneyRig.RunUntil(host, () => page.Cells.Count == 6, "the island board");
+        Assert.Equal(3, page.Rows.Count);
+        Assert.Equal("x20", page.CostText);
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "island gift");
+
+        JourneyRig.Tap(page, "BottomNode/BtnNode/m_btnGet");
+        JourneyRig.RunUntil(host, () => page.IsTurning, "the highlight");
+        JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<GetRewardUI>() is { IsCreated: true }, "the reward after the highlight");
+        uint won = (uint)Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindIslandCell)).Key;
+        Assert.True(page.Cells.Single(c => c.CellId == won).HasGetShown);
+        Assert.Equal("x40", page.CostText);
+        UISys.Mgr!.CloseWindow<GetRewardUI>();
+
+        _rig.RestartServers();
+        host = _rig.Boot();
+        page = OpenPage<IslandGiftUI>(host, WelfareType.Welfare_IslandGift);
+        JourneyRig.RunUntil(host, () => page.Cells.Count == 6 && page.CostText == "x40", "the board after the restart");
+        Assert.Equal([won], page.Cells.Where(c => c.HasGetShown).Select(c => c.CellId));
     }
 }

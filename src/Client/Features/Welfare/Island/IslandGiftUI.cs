@@ -262,10 +262,10 @@ public sealed partial class IslandGiftAwardItem : RewardItemEx
 {
     public const float SelectSeconds = 0.15f;
 
-    [UIBind] private GameObject? m_goHasGet;
-    [UIBind] private Image? m_imgFirstAward;
-    [UIBind] private Image? m_imgShadow;
-    [UIBind] private Image? m_imgLight;
+    [UIBind("animeNode")] private GameObject? m_goHasGet;
+    [UIBind("animeNode")] private Image? m_imgFirstAward;
+    [UIBind("animeNode")] private Image? m_imgShadow;
+    [UIBind("animeNode")] private Image? m_imgLight;
 
     private CSBootyAwardItem? m_bootyConfig;
 
