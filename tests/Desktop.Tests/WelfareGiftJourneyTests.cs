@@ -1,5 +1,6 @@
 using Client.Features.Shop.Adverts;
 using Client.Features.Welfare.Gifts;
+using Client.Features.Welfare.Exchange;
 using Client.Features.Welfare.Hub;
 using Client.Features.Welfare.Island;
 using Client.UI.Common.Reward;
@@ -143,5 +144,30 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         page = OpenPage<IslandGiftUI>(host, WelfareType.Welfare_IslandGift);
         JourneyRig.RunUntil(host, () => page.Cells.Count == 6 && page.CostText == "x40", "the board after the restart");
         Assert.Equal([won], page.Cells.Where(c => c.HasGetShown).Select(c => c.CellId));
+    }
+
+    [Fact]
+    public void Festival_items_are_exchanged_for_a_box_taken_from_the_bag_and_the_count_shows_after_a_restart()
+    {
+        EngineHost host = _rig.Boot();
+        CollectWordsUI page = OpenPage<CollectWordsUI>(host, WelfareType.Welfare_CollectWords);
+        JourneyRig.RunUntil(host, () => page.Rows.Count == 2, "the exchange tiers");
+        CollectWordsUIItem tier = page.Rows.First(r => r.DangWei == 1);
+        Assert.True(tier.CanGet);
+        Assert.False(page.Rows.First(r => r.DangWei == 2).CanGet);
+        Assert.Equal("<color=#13B62B>2</color>/2", tier.ProgressText);
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "festival exchange");
+
+        JourneyRig.Tap(tier, "BtnNode/m_btnGet");
+        // Only the server's new count after the exchange changes the tier's count.
+        JourneyRig.RunUntil(host, () => page.Rows.First(r => r.DangWei == 1).ProgressText == "<color=#13B62B>1</color>/2", "the exchanged tier");
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindFestivalExchange));
+        Assert.Equal(3, _rig.Login.Database.RoleItems(_rig.Role).Where(i => i.ItemId == 2003).Sum(i => i.Count));
+        CloseRewards(host);
+
+        _rig.RestartServers();
+        host = _rig.Boot();
+        page = OpenPage<CollectWordsUI>(host, WelfareType.Welfare_CollectWords);
+        JourneyRig.RunUntil(host, () => page.Rows.FirstOrDefault(r => r.DangWei == 1)?.ProgressText == "<color=#13B62B>1</color>/2", "the count after the restart");
     }
 }

@@ -11,6 +11,23 @@ public sealed partial class WelfareContent
 
     [JsonPropertyName("island_gift")] public IslandGift? Island { get; init; }
 
+    [JsonPropertyName("festival_exchange")] public FestivalExchange? Exchange { get; init; }
+
+    /// <summary>The exchange's banner sprite and tiers; a cost and a gain are [goods id, count].</summary>
+    public sealed class FestivalExchange
+    {
+        [JsonPropertyName("banner")] public string Banner { get; init; } = "";
+        [JsonPropertyName("tiers")] public List<ExchangeTier> Tiers { get; init; } = [];
+    }
+
+    public sealed class ExchangeTier
+    {
+        [JsonPropertyName("dangwei")] public uint DangWei { get; init; }
+        [JsonPropertyName("times")] public uint Times { get; init; }
+        [JsonPropertyName("cost")] public List<uint[]> Cost { get; init; } = [];
+        [JsonPropertyName("gain")] public List<uint[]> Gain { get; init; } = [];
+    }
+
     /// <summary>The island draws' prices in draw order (currency type, amount); a draw past the last uses the last.</summary>
     [JsonIgnore] public List<(int Currency, int Amount)> IslandPrices { get; } = [];
 
@@ -30,6 +47,28 @@ public sealed partial class WelfareContent
 
     private string? GiftsError()
     {
+        if (Exchange is { } ex)
+        {
+            if (ex.Tiers.Count > 20)
+                return "festival_exchange: more than 20 tiers";
+            if (ex.Banner.Length > 255)
+                return "festival_exchange: banner longer than 255";
+            for (int i = 0; i < ex.Tiers.Count; i++)
+            {
+                ExchangeTier t = ex.Tiers[i];
+                string at = "festival_exchange tier row " + i;
+                if (t.DangWei == 0 || ex.Tiers.FindIndex(x => x.DangWei == t.DangWei) != i)
+                    return at + ": dangwei " + t.DangWei;
+                if (t.Times == 0)
+                    return at + ": times 0";
+                if (t.Cost.Count > 5)
+                    return at + ": more than 5 costs";
+                if (t.Gain.Count is 0 or > 64)
+                    return at + ": 1 to 64 gains";
+                if (t.Cost.Concat(t.Gain).Any(a => a is not { Length: 2 } || a[0] == 0 || a[1] == 0))
+                    return at + ": a cost or gain is not [goods id, count] of positive numbers";
+            }
+        }
         if (Island is { } island)
         {
             if (island.Cells.Count is 0 or > 10)

@@ -21,6 +21,78 @@ public sealed partial class WelfareService
         login.RoleLoginPushes.Add(_ => IslandCfgPush());
         login.RoleLoginPushes.Add(role => IslandDataPush(role.RoleId));
         module.RegisterHandler(10076, HandleIslandDraw);
+        login.RoleLoginPushes.Add(_ => ExchangeCfgPush());
+        login.RoleLoginPushes.Add(role => ExchangeDataPush(role.RoleId));
+        module.RegisterHandler(10060, HandleExchange);
+    }
+
+    // ---- festival exchange ----
+
+    public const int KindFestivalExchange = 42;
+
+    /// <summary>The goods an exchange asks for are not all in the bag.</summary>
+    public const int RetNoItem = (int)Client.Framework.Text.TextDefine.ID_TIPS_CURRENCY_NOT_ENOUGH;
+
+    private CSPkg? ExchangeCfgPush()
+    {
+        if (_content.Exchange is not { } ex)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10058);
+        CSNotifyFestivalExchangeCfg cfg = pkg.Body.NotifyFestivalExchangeCfg!;
+        cfg.Name = ex.Banner;
+        cfg.ConfigCnt = Math.Min(ex.Tiers.Count, cfg.ConfigList.Length);
+        for (int i = 0; i < cfg.ConfigCnt; i++)
+        {
+            WelfareContent.ExchangeTier t = ex.Tiers[i];
+            var entry = new CSFestivalExchangeCfgEntry { DangWei = t.DangWei, ExchangeCnt = t.Times, ConsumeCnt = (uint)t.Cost.Count };
+            for (int c = 0; c < t.Cost.Count; c++)
+                entry.ConsumeList[c] = new CSFestivalExchangeConsumeEntry { ItemID = t.Cost[c][0], ItemCnt = t.Cost[c][1] };
+            WelfareContent.Fill(entry.BootyAwardList, t.Gain.ConvertAll(g => new[] { 1, (int)g[0], (int)g[1] }));
+            cfg.ConfigList[i] = entry;
+        }
+        return pkg;
+    }
+
+    public CSPkg? ExchangeDataPush(ulong roleId)
+    {
+        if (_content.Exchange is null)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10059);
+        CSNotifyFestivalExchangeData data = pkg.Body.NotifyFestivalExchangeData!;
+        List<WelfareClaim> made = _db.WelfareClaims(roleId, KindFestivalExchange);
+        data.GiftCnt = Math.Min(made.Count, data.GiftList.Length);
+        for (int i = 0; i < data.GiftCnt; i++)
+            data.GiftList[i] = new CSFestivalExchangeDataEntry { DangWei = (uint)made[i].Key, ExchangeCnt = (uint)made[i].Count };
+        return pkg;
+    }
+
+    /// <summary>A tier is exchanged up to its times, and only when the bag holds every cost; the goods change hands
+    /// with the count in one transaction.</summary>
+    private void HandleExchange(GameSession session, CSPkg request)
+    {
+        if (request.Body.FestivalExchangeExchangeReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        WelfareContent.ExchangeTier? tier = _content.Exchange?.Tiers.Find(t => t.DangWei == req.DangWei);
+        Items.ItemChange change = role == 0 ? Items.ItemChange.Refused(RetNotLoggedIn)
+            : tier is null ? Items.ItemChange.Refused(RetNotAvailable)
+            : _db.ExchangeWelfare(role, KindFestivalExchange, tier.DangWei, Today,
+                claims => claims.FirstOrDefault(c => c.Key == tier.DangWei).Count >= tier.Times ? RetLimitReached : 0,
+                tier.Cost.ConvertAll(c => (c[0], c[1])), tier.Gain.ConvertAll(g => (g[0], g[1])), RetNoItem);
+        session.Reply(request, 10061, reply =>
+        {
+            CSFestivalExchangeExchangeRes res = reply.Body.FestivalExchangeExchangeRes!;
+            res.DangWei = (int)req.DangWei;
+            res.Result.Ret = change.Ret;
+            if (change.Ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, tier!.Gain.ConvertAll(g => new[] { 1, (int)g[0], (int)g[1] }));
+        });
+        if (change.Ret != 0)
+            return;
+        if (ExchangeDataPush(role) is { } push)
+            session.Send(push);
+        List<Items.ItemRow> items = _db.RoleItems(role);
+        session.Send(Items.ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(role)));
     }
 
     private CSPkg? IslandCfgPush()

@@ -118,6 +118,9 @@ public sealed partial class WelfareDataMgr : IHomeFirstCharge
 
     public IReadOnlyList<CSFestivalExchangeCfgEntry> FestivalExchangeTiers => m_festivalExchangeTiers;
 
+    /// <summary>The tier list itself, which the exchange page sorts in place into its display order.</summary>
+    public List<CSFestivalExchangeCfgEntry> FestivalExchangeTiersForSort => m_festivalExchangeTiers;
+
     /// <summary>The exchange activity's banner sprite.</summary>
     public string FestivalExchangeImage { get; private set; } = "";
 

@@ -45,6 +45,7 @@ public sealed class WelfareFeature : IInstaller
         hubPages.Register<Gifts.SuperGiftUI>(WelfareType.Welfare_SuperGift);
         hubPages.Register<Gifts.DailySuperValueGiftUI>(WelfareType.Welfare_DailySuperValueGiftGroup);
         hubPages.Register<Island.IslandGiftUI>(WelfareType.Welfare_IslandGift);
+        hubPages.Register<Exchange.CollectWordsUI>(WelfareType.Welfare_CollectWords);
         install.Services.Provide<IWelfareHubPages>(hubPages);
         install.RoleClear(RoleClearPlace.WelfareDataMgr, typeof(WelfareDataMgr), data.OnRoleLogout);
         // The hub, its dots and the VIP service.
