@@ -65,3 +65,33 @@ public sealed partial class WelfareServiceTests
         Assert.Equal(6u, Until(again, 10075).Body.NotifyIslandGiftData!.TotalDrawCnt);
     }
 }
+
+public sealed partial class WelfareServiceTests
+{
+    private int Exchange(LoopbackGameClient c, uint tier)
+    {
+        CSPkg p = LoopbackGameClient.Request(10060, _echo++);
+        p.Body.FestivalExchangeExchangeReq!.DangWei = tier;
+        c.Send(p);
+        return Until(c, 10061).Body.FestivalExchangeExchangeRes!.Result.Ret;
+    }
+
+    private long Goods(ulong role, uint id) => _rig.Login.Database.RoleItems(role).Where(i => i.ItemId == id).Sum(i => (long)i.Count);
+
+    [Fact]
+    public void A_festival_exchange_takes_its_goods_up_to_its_times_and_a_refusal_changes_nothing()
+    {
+        ulong role = 0;
+        using LoopbackGameClient c = LogIn("wf-exchange", ref role, []);
+        long before2003 = Goods(role, 2003), before2001 = Goods(role, 2001);
+        Assert.Equal(0, Exchange(c, 1));
+        Assert.Equal((before2003 - 2, before2001 + 5), (Goods(role, 2003), Goods(role, 2001)));
+        Assert.Equal(0, Exchange(c, 1));
+        // Twice is the tier's limit; tier 2 asks for more than the bag holds; tier 9 is not offered.
+        Assert.Equal(WelfareService.RetLimitReached, Exchange(c, 1));
+        Assert.Equal(WelfareService.RetNoItem, Exchange(c, 2));
+        Assert.Equal(WelfareService.RetNotAvailable, Exchange(c, 9));
+        Assert.Equal([(1L, 2)], _rig.Login.Database.WelfareClaims(role, WelfareService.KindFestivalExchange).Select(x => (x.Key, x.Count)));
+        Assert.Equal(before2003 - 4, Goods(role, 2003));
+    }
+}
