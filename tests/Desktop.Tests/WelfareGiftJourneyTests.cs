@@ -1,5 +1,6 @@
 using Client.Features.Shop.Adverts;
 using Client.Features.Welfare.Gifts;
+using Client.Features.Welfare.Bind;
 using Client.Features.Welfare.Exchange;
 using Client.Features.Welfare.Hub;
 using Client.Features.Welfare.Island;
@@ -169,5 +170,47 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         host = _rig.Boot();
         page = OpenPage<CollectWordsUI>(host, WelfareType.Welfare_CollectWords);
         JourneyRig.RunUntil(host, () => page.Rows.FirstOrDefault(r => r.DangWei == 1)?.ProgressText == "<color=#13B62B>1</color>/2", "the count after the restart");
+    }
+
+    /// <summary>The platform's binding as a test plays it: the binding succeeds at once and the platform's listener says so.</summary>
+    private sealed class BindingSdk : IAccountBindSdk
+    {
+        public int Started { get; private set; }
+
+        public void StartBind()
+        {
+            Started++;
+            Client.Platform.Native.SDKCallback.OnBindAccountSuccess();
+        }
+    }
+
+    [Fact]
+    public void The_binding_reward_is_claimed_after_the_platform_binds_and_the_window_closes_for_good_after_a_restart()
+    {
+        EngineHost host = _rig.Boot();
+        var sdk = new BindingSdk();
+        UISys.Mgr!.Services.Override<IAccountBindSdk>(sdk);
+        VorlanActUIController.ShowBindAccountActUI();
+        BindAccountActUI? ui = null;
+        JourneyRig.RunUntil(host, () => (ui = UISys.Mgr.GetWindow<BindAccountActUI>()) is { IsCreated: true } && ui.Items.Count == 2, "the binding window");
+        host.RunFrames(10, 1.0 / 30);
+        Assert.Equal((true, false), (ui!.BindShown, ui.GetShown));
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "account binding");
+
+        JourneyRig.Tap(ui, "CenterPanel/ButtonNode/m_btnToBind");
+        Assert.Equal(1, sdk.Started);
+        Assert.Equal((false, true), (ui.BindShown, ui.GetShown));
+        JourneyRig.Tap(ui, "CenterPanel/ButtonNode/m_btnGet");
+        // The window closes on the server's claimed state alone.
+        JourneyRig.RunUntil(host, () => UISys.Mgr.GetWindow<BindAccountActUI>() is null, "the claimed binding reward");
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindAccountBind));
+
+        _rig.RestartServers();
+        host = _rig.Boot();
+        JourneyRig.RunUntil(host, () => UISys.Mgr!.Services.Resolve<Client.Features.Welfare.IWelfareDataSource>().Data.AccountBindAwardTaken, "the claimed state after the restart");
+        VorlanActUIController.ShowBindAccountActUI();
+        host.RunFrames(30, 1.0 / 30);
+        Assert.Null(UISys.Mgr!.GetWindow<BindAccountActUI>());
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindAccountBind));
     }
 }

@@ -13,6 +13,13 @@ public sealed partial class WelfareContent
 
     [JsonPropertyName("festival_exchange")] public FestivalExchange? Exchange { get; init; }
 
+    [JsonPropertyName("account_bind")] public AccountBindReward? AccountBind { get; init; }
+
+    public sealed class AccountBindReward
+    {
+        [JsonPropertyName("booty")] public List<int[]> Booty { get; init; } = [];
+    }
+
     /// <summary>The exchange's banner sprite and tiers; a cost and a gain are [goods id, count].</summary>
     public sealed class FestivalExchange
     {
@@ -47,6 +54,8 @@ public sealed partial class WelfareContent
 
     private string? GiftsError()
     {
+        if (AccountBind is { } bind && BootyError(bind.Booty) is { } be)
+            return "account_bind: booty " + be;
         if (Exchange is { } ex)
         {
             if (ex.Tiers.Count > 20)

@@ -24,6 +24,55 @@ public sealed partial class WelfareService
         login.RoleLoginPushes.Add(_ => ExchangeCfgPush());
         login.RoleLoginPushes.Add(role => ExchangeDataPush(role.RoleId));
         module.RegisterHandler(10060, HandleExchange);
+        login.RoleLoginPushes.Add(_ => BindCfgPush());
+        login.RoleLoginPushes.Add(role => BindDataPush(role.RoleId));
+        module.RegisterHandler(10083, HandleBindAward);
+    }
+
+    // ---- account binding reward ----
+
+    public const int KindAccountBind = 43;
+
+    private CSPkg? BindCfgPush()
+    {
+        if (_content.AccountBind is not { } bind)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10085);
+        CSNotifyAccountBindActCfg cfg = pkg.Body.NotifyAccountBindActCfg!;
+        cfg.IsOpen = 1;
+        WelfareContent.Fill(cfg.BootyLists, bind.Booty);
+        return pkg;
+    }
+
+    public CSPkg? BindDataPush(ulong roleId)
+    {
+        if (_content.AccountBind is null)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10086);
+        List<WelfareClaim> claims = _db.WelfareClaims(roleId, KindAccountBind);
+        // The claim's day stands for its time: any value above 0 marks the award taken.
+        pkg.Body.NotifyAccountBindActData!.AwardTime = claims.Count > 0 ? (int)Math.Max(1, claims[0].Day) : 0;
+        return pkg;
+    }
+
+    /// <summary>The binding award, once per role. The platform's account service is not part of the development
+    /// servers, so the binding itself cannot be checked here; the claim is counted and never paid twice.</summary>
+    private void HandleBindAward(GameSession session, CSPkg request)
+    {
+        ulong role = _login.RoleOf(session);
+        WelfareContent.AccountBindReward? bind = _content.AccountBind;
+        int ret = role == 0 ? RetNotLoggedIn
+            : bind is null ? RetNotAvailable
+            : _db.ClaimWelfare(role, KindAccountBind, 0, Today, claims => claims.Count > 0 ? RetLimitReached : 0, 0, RetNoDiamond);
+        session.Reply(request, 10084, reply =>
+        {
+            CSGetAccountBindActAwardRes res = reply.Body.GetAccountBindActAwardRes!;
+            res.Result.Ret = ret;
+            if (ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, bind!.Booty);
+        });
+        if (ret == 0 && BindDataPush(role) is { } push)
+            session.Send(push);
     }
 
     // ---- festival exchange ----

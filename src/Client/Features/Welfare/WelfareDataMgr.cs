@@ -355,6 +355,13 @@ public sealed partial class WelfareDataMgr : IHomeFirstCharge
 
     public bool AccountBindOffered => AccountBindCfg?.IsOpen == 1;
 
+    /// <summary>The platform reported the binding done; it stays so for the run.</summary>
+    public void OnBindAccountSuccess()
+    {
+        AccountBound = true;
+        GameEvent.Get<IBindAccountActUI>()?.RefreshBindAccountActUI();
+    }
+
     public bool AccountBindAwardTaken => AccountBindData.AwardTime > 0;
 
     public void UpdateAccountBindCfg(CSNotifyAccountBindActCfg cfg)

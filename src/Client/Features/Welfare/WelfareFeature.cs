@@ -56,11 +56,16 @@ public sealed class WelfareFeature : IInstaller
         install.Controller<WelfareUIController>(ControllerPlace.WelfareUIController);
         install.Window<WelfareUI>();
         install.Window<SuperVipUI>();
+        // The account binding: the platform's binding and its window, whose success the platform's listener reports.
+        install.Services.Provide<Bind.IAccountBindSdk>(new Bind.PlatformAccountBindSdk());
+        install.Controller(ControllerPlace.VorlanActUIController, static () => new Bind.VorlanActUIController());
+        install.Window<Bind.BindAccountActUI>();
         install.OnStart(() =>
         {
             net.RegCmdHandle(GameClient.Instance);
             vip.RegCmdHandle(GameClient.Instance);
             DataCenterSys.Instance.WelfareLoginData = data.OnLoginData;
+            Platform.Native.SDKCallback.BindAccountSuccessAction += data.OnBindAccountSuccess;
         });
     }
 }
