@@ -95,3 +95,33 @@ public sealed partial class WelfareServiceTests
         Assert.Equal(before2003 - 4, Goods(role, 2003));
     }
 }
+
+public sealed partial class WelfareServiceTests
+{
+    private int ClaimBind(LoopbackGameClient c)
+    {
+        c.Send(LoopbackGameClient.Request(10083, _echo++));
+        return Until(c, 10084).Body.GetAccountBindActAwardRes!.Result.Ret;
+    }
+
+    [Fact]
+    public void The_binding_reward_is_paid_once_per_role_and_stays_claimed_after_a_restart()
+    {
+        ulong role = 0;
+        using (LoopbackGameClient c = LogIn("wf-bind", ref role, []))
+        {
+            CSNotifyAccountBindActCfg cfg = Until(c, 10085).Body.NotifyAccountBindActCfg!;
+            Assert.Equal((byte)1, cfg.IsOpen);
+            Assert.Equal(2, cfg.BootyLists.AwardItemCnt);
+            Assert.Equal(0, Until(c, 10086).Body.NotifyAccountBindActData!.AwardTime);
+            Assert.Equal(0, ClaimBind(c));
+            Assert.True(Until(c, 10086).Body.NotifyAccountBindActData!.AwardTime > 0);
+            Assert.Equal(WelfareService.RetLimitReached, ClaimBind(c));
+        }
+        _rig.Restart();
+        Serve();
+        using LoopbackGameClient again = LogIn("wf-bind", ref role, []);
+        Assert.True(Until(again, 10086).Body.NotifyAccountBindActData!.AwardTime > 0);
+        Assert.Single(_rig.Login.Database.WelfareClaims(role, WelfareService.KindAccountBind));
+    }
+}
