@@ -80,10 +80,13 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         var adverts = UISys.Mgr!.Services.Resolve<IAdverts>();
         JourneyRig.RunUntil(host, () => adverts.CanShowAd(Client.UI.Common.AdType.AD_TYPE_ACTIVITY), "the advert configuration");
         UISys.Mgr.Services.Resolve<IDevAdvertControl>().Outcome = DevAdvertOutcome.Finished;
+        // The development servers push no server time, so the client's clock starts at 0, and an advert is refused
+        // until the clock has passed the last watch (0) by more than the type's interval.
+        JourneyRig.RunUntil(host, () => Client.Framework.Time.TimeUtil.GetServerSeconds() > 1, "the advert interval");
 
         JourneyRig.Tap(free, "BtnNode/m_btnGet");
-        JourneyRig.RunUntil(host, () => UISys.Mgr.GetWindow<AdvertPlaceholderUI>() is { IsCreated: true }, "the placeholder advert");
-        // Only the server's claim of the tier after the advert's reward makes the tier sold out.
+        // The placeholder may come and go between two looks under load, so the wait is for what only the server
+        // makes: the tier sold out by its claim, which the page sends only on the advert's reward.
         JourneyRig.RunUntil(host, () => page.Rows.FirstOrDefault(r => r.DangWei == 1) is { CanBuy: false }, "the claimed tier");
         Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindLevelLimit));
         Assert.Contains(_rig.Login.Database.RoleAdverts(_rig.Role), a => a.AdType == 24);
