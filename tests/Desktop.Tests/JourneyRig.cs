@@ -113,6 +113,45 @@ internal sealed class JourneyRig : IDisposable
 
     public HeadlessBackend Play(params string[] steps) => Play(null, steps);
 
+    /// <summary>
+    /// A client restart that logs in and returns the running program once the home screen holds the role, for a
+    /// journey that opens a window with no opener on the home screen and then taps through it with <see cref="Tap"/>.
+    /// </summary>
+    public EngineHost Boot()
+    {
+        InputScript script = InputScript.Parse(HomeLoopTests.LoginScript(Account) + "\nend", null, out string? error)!;
+        Assert.Null(error);
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(Data, "prefs-" + ++_boots + ".json"));
+        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Data, "client"),
+            "--login-url", Http.BaseUrl, "--enc-key", Key], script);
+        ((HeadlessBackend)host.Renderer!).KeepImages = true;
+        RunUntil(host, () => script.IsEnded && Client.Session.DataCenterSys.HasInstance && Client.Session.DataCenterSys.Instance.CurPlayerData is not null, "the home screen");
+        return host;
+    }
+
+    /// <summary>Runs frames on the clock (at most 1/30 s each) until the condition holds.</summary>
+    public static void RunUntil(EngineHost host, Func<bool> done, string what, Func<string>? detail = null)
+    {
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        while (!done())
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(90), "did not get to " + what + "; open: "
+                + string.Join(", ", UISys.Mgr?.GetAllWindowList().Select(static w => w.GetType().Name + (w.Visible ? "" : " (hidden)")) ?? [])
+                + (detail is null ? "" : "; " + detail()));
+            double now = watch.Elapsed.TotalSeconds;
+            host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
+            last = now;
+            Thread.Yield();
+        }
+    }
+
+    /// <summary>A tap on the button at the path under a window or widget.</summary>
+    public static void Tap(UIWindowBase owner, string path) =>
+        (owner.sceneObject!.Transform.Find(path) ?? throw new InvalidOperationException(owner.GetType().Name + " has no " + path))
+            .GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+
     /// <summary>Every label shows a text and every icon is drawn, and nothing of the world draws over the interface.</summary>
     public static void AssertDrawn(HeadlessBackend backend, string where)
     {

@@ -48,6 +48,10 @@ public sealed class ActivityOpenServiceTests : IDisposable
             (107, 53, 0u, 0u, 0u), (108, 59, 0u, 0u, 0u), (109, 60, 0u, 0u, 0u), (110, 78, 0u, 0u, 0u),
             (111, 2, Start - 3600, Start - 3600 + 604800, 0u),
             (112, 44, 0u, 0u, 0u), (113, 65, 0u, 0u, 0u), (114, 86, 0u, 0u, 0u),
+            (115, 7, 0u, 0u, 0u),
+            (116, 58, 0u, 0u, 0u),
+            (117, 15, 0u, 0u, 0u),
+            (118, 9, 0u, 0u, 0u),
         ], Rows(service.TablePush()));
     }
 
@@ -66,7 +70,7 @@ public sealed class ActivityOpenServiceTests : IDisposable
                 table = next;
         }
         Assert.NotNull(table);
-        Assert.Equal([101, 102, 103, 104, 105, 106, 107, 108, 109, 110, 111, 112, 113, 114], Rows(table!).Select(r => r.Id));
+        Assert.Equal([101, 102, 103, 104, 105, 106, 107, 108, 109, 110, 111, 112, 113, 114, 115, 116, 117, 118], Rows(table!).Select(r => r.Id));
     }
 
     [Theory]

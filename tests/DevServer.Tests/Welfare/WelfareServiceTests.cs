@@ -14,7 +14,7 @@ namespace DevServer.Tests.Welfare;
 /// clock the test sets: pushes at role login, claims once and when due, refusals that change nothing, and claims
 /// that survive a restart.
 /// </summary>
-public sealed class WelfareServiceTests : IDisposable
+public sealed partial class WelfareServiceTests : IDisposable
 {
     private const uint Day0 = 20_000 * 86400 + 3600;
     private readonly LoginServerRig _rig = new();

@@ -9,7 +9,7 @@ namespace DevServer.Welfare;
 /// sign-in days, the level-limit gift tiers, the daily value gift, the join-group number and the cumulative-charge
 /// tiers. An award is [type, id, count].
 /// </summary>
-public sealed class WelfareContent
+public sealed partial class WelfareContent
 {
     public const string FileName = "welfare.json";
 
@@ -168,7 +168,7 @@ public sealed class WelfareContent
         try
         {
             WelfareContent? content = JsonSerializer.Deserialize<WelfareContent>(File.ReadAllText(path));
-            error = content is null ? "empty file" : content.Check();
+            error = content is null ? "empty file" : content.Check() ?? content.LoadGiftTables(Path.GetDirectoryName(Path.GetFullPath(path))!);
             if (error is not null)
                 error = path + ": " + error;
             return error == null ? content : null;
@@ -312,7 +312,7 @@ public sealed class WelfareContent
             if ((BootyError(c.Booty) ?? BootyError(c.DaysBooty)) is { } e)
                 return "continuous_charge row " + i + ": booty " + e;
         }
-        return null;
+        return GiftsError();
     }
 
     /// <summary>Rows keyed by a positive day or level: each key once, inside the wire's range, awards well formed.</summary>

@@ -55,6 +55,7 @@ public sealed partial class WelfareService
         module.RegisterHandler(10303, HandleDailyFree);
         module.RegisterHandler(10299, HandleGroupClick);
         RegisterPaidActivities(module, login);
+        RegisterGiftActivities(module, login);
     }
 
     private long Today => _login.Now() / SecondsPerDay;

@@ -127,6 +127,9 @@ public sealed partial class WelfareDataMgr
 
     public IReadOnlyList<CSLevelLimitGiftCfgEntry> LevelLimitTiers => m_levelLimitTiers;
 
+    /// <summary>The tier list itself, which the page sorts in place into its display order.</summary>
+    public List<CSLevelLimitGiftCfgEntry> LevelLimitTiersForSort => m_levelLimitTiers;
+
     public void UpdataLevelLimitGiftRes(CSNotifyLevelLimitGiftCfg cfg)
     {
         m_levelLimitTiers.Clear();

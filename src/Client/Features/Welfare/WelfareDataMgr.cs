@@ -118,6 +118,9 @@ public sealed partial class WelfareDataMgr : IHomeFirstCharge
 
     public IReadOnlyList<CSFestivalExchangeCfgEntry> FestivalExchangeTiers => m_festivalExchangeTiers;
 
+    /// <summary>The tier list itself, which the exchange page sorts in place into its display order.</summary>
+    public List<CSFestivalExchangeCfgEntry> FestivalExchangeTiersForSort => m_festivalExchangeTiers;
+
     /// <summary>The exchange activity's banner sprite.</summary>
     public string FestivalExchangeImage { get; private set; } = "";
 
@@ -351,6 +354,13 @@ public sealed partial class WelfareDataMgr : IHomeFirstCharge
     public bool AccountBound { get; set; }
 
     public bool AccountBindOffered => AccountBindCfg?.IsOpen == 1;
+
+    /// <summary>The platform reported the binding done; it stays so for the run.</summary>
+    public void OnBindAccountSuccess()
+    {
+        AccountBound = true;
+        GameEvent.Get<IBindAccountActUI>()?.RefreshBindAccountActUI();
+    }
 
     public bool AccountBindAwardTaken => AccountBindData.AwardTime > 0;
 

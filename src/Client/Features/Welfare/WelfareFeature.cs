@@ -49,6 +49,10 @@ public sealed class WelfareFeature : IInstaller
         hubPages.Register<LimitChargUI>(WelfareType.Welfare_LimitTimeCharge);
         hubPages.Register<LianXuChargeUI>(WelfareType.Welfare_LianXuCharge);
         hubPages.Register<ContinuouLoginUI>(WelfareType.Welfare_ContinueLogin);
+        hubPages.Register<Gifts.SuperGiftUI>(WelfareType.Welfare_SuperGift);
+        hubPages.Register<Gifts.DailySuperValueGiftUI>(WelfareType.Welfare_DailySuperValueGiftGroup);
+        hubPages.Register<Island.IslandGiftUI>(WelfareType.Welfare_IslandGift);
+        hubPages.Register<Exchange.CollectWordsUI>(WelfareType.Welfare_CollectWords);
         install.Services.Provide<IWelfareHubPages>(hubPages);
         install.RoleClear(RoleClearPlace.WelfareDataMgr, typeof(WelfareDataMgr), data.OnRoleLogout);
         // The hub, its dots and the VIP service.
@@ -61,11 +65,16 @@ public sealed class WelfareFeature : IInstaller
         install.Window<SuperVipUI>();
         install.Controller<Cards.SuperMonthCardController>(ControllerPlace.SuperMonthCardController);
         install.Window<Cards.SuperMonthCardUI>();
+        // The account binding: the platform's binding and its window, whose success the platform's listener reports.
+        install.Services.Provide<Bind.IAccountBindSdk>(new Bind.PlatformAccountBindSdk());
+        install.Controller(ControllerPlace.VorlanActUIController, static () => new Bind.VorlanActUIController());
+        install.Window<Bind.BindAccountActUI>();
         install.OnStart(() =>
         {
             net.RegCmdHandle(GameClient.Instance);
             vip.RegCmdHandle(GameClient.Instance);
             DataCenterSys.Instance.WelfareLoginData = data.OnLoginData;
+            Platform.Native.SDKCallback.BindAccountSuccessAction += data.OnBindAccountSuccess;
         });
     }
 }

@@ -72,6 +72,17 @@ public sealed class WelfareHubDots(WelfareDataMgr data) : IWelfareHubDots
 
     public bool LianXuConfigured => data.LianXuTiers.Count > 0;
 
+    /// <summary>The activity pages' shared record; the device's unless a test gives another.</summary>
+    public Func<Session.Save.ActivitySaveData?> ActivitySave { get; set; } =
+        static () => Session.Save.ClientSaveData.TryGetSaveData<Session.Save.ActivitySaveData>("island gift dot without its record");
+
+    private bool IslandRed()
+    {
+        Session.Save.ActivitySaveData save = ActivitySave() ?? new Session.Save.ActivitySaveData();
+        return Island.IslandGiftRules.RedDot(data.IsActivityOpen(Island.IslandGiftRules.ACTIVITY_TYPE_ISLAND_GIFT), save.m_activityType, data.IslandDrawCnt,
+            DateTime.UnixEpoch.AddSeconds(save.m_lastClickTime), Framework.Time.TimeUtil.GetSvrDateTime(false));
+    }
+
     public bool RedDot(WelfareType type) => type switch
     {
         WelfareType.Welfare_SuccessiveTotalCharge => data.CheckSuccessiveChargeDayRed(),
@@ -80,6 +91,7 @@ public sealed class WelfareHubDots(WelfareDataMgr data) : IWelfareHubDots
         WelfareType.Welfare_SuperGift => data.IsNeedLevelLimitGiftRed(),
         WelfareType.Welfare_ContinueLogin => data.IsNeedFestivalSignRed(),
         WelfareType.Welfare_MergeServer => data.CheckCanOperateMergeServer(),
+        WelfareType.Welfare_IslandGift => IslandRed(),
         WelfareType.Welfare_JoinQQGroup => data.ShowJoinQQGroupRed,
         WelfareType.Welfare_DailySuperValueGiftGroup => data.CheckDailySuperValueGiftRed(),
         _ => false,

@@ -1,0 +1,314 @@
+using System.Globalization;
+using System.Numerics;
+using Client.Features.Activity;
+using Client.Framework.Config;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Framework.Time;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
+using Client.Session;
+using Client.Session.Save;
+using Client.UI.Common;
+using Client.UI.Common.Actor;
+using Client.UI.Common.Config;
+using Client.UI.Common.Reward;
+using Client.UI.Framework;
+using Engine;
+using Engine.Rendering;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+
+namespace Client.Features.Welfare.Island;
+
+/// <summary>
+/// The island gift page of the welfare hub: a row of reward cells per tier, a paid draw at a price that rises with
+/// each draw (ten at most), and a highlight that runs over the unclaimed cells and lands on the cell the server hit
+/// before the reward shows.
+/// </summary>
+public sealed partial class IslandGiftUI : ChildPageBase
+{
+    public const string TimerName = "IslandGiftUI";
+    public const int ID_LABEL_WELFARE_MAX_CNT = 20260013;
+    public const int ID_LABEL_WELFARE_REAMIN_NUM = 20260014;
+    public const int ID_LABEL_WELFARE_RULE_CONTENT = 20260015;
+    public const int ID_LABEL_WELFARE_DRAW = 26250001;
+
+    [UIBind("ActiveImage")] private Image? m_imgActive;
+    [UIBind("LimitTime")] private Label? m_textTime;
+    [UIBind("ScrollView/Viewport")] private Transform? m_tfContent;
+    [UIBind("ScrollView/Viewport/m_tfContent")] private GameObject? m_itemIsland;
+    [UIBind("BottomNode/BtnNode")] private Button? m_btnGet;
+    [UIBind("BottomNode/BtnNode/m_btnGet")] private Label? m_textGet;
+    [UIBind("BottomNode/BtnNode")] private Image? m_imgCost;
+    [UIBind("BottomNode/BtnNode")] private Label? m_textCost;
+    [UIBind("BottomNode/BtnNode")] private Button? m_btnRule;
+    [UIBind("BottomNode")] private Label? m_textCnt;
+
+    private readonly List<IslandGiftUIItem> m_islandGiftUIItems = [];
+    private readonly List<IslandGiftAwardItem> m_turnItems = [];
+    private readonly WelfareCountdownLabel m_time = new(new(CountdownFormat.ChineseDayHourMinSec, (int)TextDefine.ID_LABEL_WELFARE_TAB_TIME, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END), TimerName);
+    private LadderPriceConfig? m_priceConfig;
+    private List<IslandStep> m_pieceList = [];
+    private int m_playIdx;
+    private float m_time2;
+    private bool m_isTurning;
+    private int m_targetIndex;
+    private int m_lstRandomIndex = -1;
+
+    /// <summary>The presentation's random integer in [0, n).</summary>
+    public Func<int, int> Random { get; set; } = static n => System.Random.Shared.Next(n);
+
+    /// <summary>The price of a draw by its number; the ladder price table unless a test gives another.</summary>
+    public Func<int, int, LadderPriceConfig?> Price { get; set; } = static (id, n) => LadderPriceCfgMgr.Instance.GetLadderPriceCfg(id, n);
+
+    private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
+
+    private IWelfareRequests Requests => Resolve<IWelfareRequests>();
+
+    private IActivityOpenTable? Activities => UIMgr is { } mgr && mgr.Services.TryResolve(out IActivityOpenTable? t) ? t : null;
+
+    public IReadOnlyList<IslandGiftUIItem> Rows => m_islandGiftUIItems;
+
+    public IReadOnlyList<IslandGiftAwardItem> Cells => m_turnItems;
+
+    public bool IsTurning => m_isTurning;
+
+    public IReadOnlyList<IslandStep> Steps => m_pieceList;
+
+    public string CountText => m_textCnt?.Text ?? string.Empty;
+
+    public string CostText => m_textCost?.Text ?? string.Empty;
+
+    public bool DrawGreyed => m_btnGet?.GameObject.GetComponent<Client.UI.Effects.UIImageEffect>() is { IsGray: true };
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IWelfareUI_Event.UpdateIslandGiftData, Refresh);
+        AddUIEvent<CSIslandGiftDrawRes>(IWelfareUI_Event.SendTruningGiftData, SetWheelTurn);
+    }
+
+    protected override void OnCreate()
+    {
+        m_itemIsland?.SetActive(false);
+        if (m_textGet is not null)
+            m_textGet.Text = TextConfigMgr.Instance.GetText(ID_LABEL_WELFARE_DRAW);
+        if (Activities?.GetActivityEntry(IslandGiftRules.ACTIVITY_TYPE_ISLAND_GIFT) is { } entry)
+            m_time.Start(m_textTime, (float)((long)entry.EndTime - Data.ServerSeconds()));
+        Refresh();
+        RefreshAward();
+    }
+
+    protected override void OnDestroy() => m_time.Stop();
+
+    /// <summary>Showing the page marks it seen today in the activity record, which puts the tab's dot out.</summary>
+    public override void OnPageShowed(int oldShowType, int newShowType)
+    {
+        base.OnPageShowed(oldShowType, newShowType);
+        if (ClientSaveData.TryGetSaveData<ActivitySaveData>("island gift visit not saved") is { } save)
+        {
+            save.m_activityType = IslandGiftRules.ACTIVITY_TYPE_ISLAND_GIFT;
+            save.m_lastClickTime = TimeUtil.GetSvrLocalSec();
+            save.Save();
+        }
+        GameEvent.Get<IWelfareUI>()?.RefreshIslandGiftRed();
+    }
+
+    protected override void OnUpdate() => PlayTurning(Engine.Time.DeltaTime);
+
+    public void Refresh()
+    {
+        WelfareDataMgr data = Data;
+        if (data.IslandGroups.Count == 0)
+            return;
+        m_turnItems.Clear();
+        AdjustIconNum(m_islandGiftUIItems, data.IslandGroups.Count, m_tfContent);
+        for (int i = 0; i < m_islandGiftUIItems.Count; i++)
+            m_islandGiftUIItems[i].SetValue(data.IslandGroups[i], m_turnItems);
+        RefreshCost();
+    }
+
+    public void RefreshAward()
+    {
+        foreach (IslandGiftAwardItem cell in m_turnItems)
+            cell.SetIsHad(Data.IsIslandCellWon(cell.CellId));
+    }
+
+    public void RefreshCost()
+    {
+        WelfareDataMgr data = Data;
+        uint d = data.IslandDrawCnt;
+        if (m_textCnt is not null)
+            m_textCnt.Text = TextConfigMgr.Instance.GetText(ID_LABEL_WELFARE_REAMIN_NUM, d, WelfareDataMgr.IslandMaxDraws);
+        if (d >= WelfareDataMgr.IslandMaxDraws)
+        {
+            UISpriteHelper.SetGray(m_btnGet?.GameObject.GetComponent<Image>(), true);
+            return;
+        }
+        if (Price(data.IslandLadderPriceID, (int)d + 1) is not { } price)
+            return;
+        m_priceConfig = price;
+        UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)price.CurrencyType, false), false);
+        if (m_textCost is not null)
+            m_textCost.Text = string.Create(CultureInfo.InvariantCulture, $"x{price.CurrencyNum}");
+    }
+
+    public void OnClickGetBtn()
+    {
+        WelfareDataMgr data = Data;
+        if (data.IslandDrawCnt >= WelfareDataMgr.IslandMaxDraws)
+        {
+            UIMgr?.ShowTipMsg(ID_LABEL_WELFARE_MAX_CNT);
+            return;
+        }
+        if (m_isTurning || Price(data.IslandLadderPriceID, (int)data.IslandDrawCnt + 1) is not { } price)
+            return;
+        if (!ActorHelper.CheckCurrencyEnough((CurrencyType)price.CurrencyType, (uint)Math.Max(0, price.CurrencyNum), true, null))
+            return;
+        if (DataCenterSys.Instance.CurPlayerData?.EquipData.CheckBagIsFull() == true)
+        {
+            UIMgr?.ShowTipMsg(WelfareClicks.ID_LABEL_EQUIP_BAG_FULL);
+            return;
+        }
+        Requests.IslandGiftDrawReq();
+    }
+
+    private void OnClickRuleBtn() => GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(ID_LABEL_WELFARE_RULE_CONTENT));
+
+    /// <summary>The draw's reply: the highlight starts (again, when one runs) and lands on the hit cell.</summary>
+    public void SetWheelTurn(CSIslandGiftDrawRes res)
+    {
+        m_targetIndex = IslandGiftRules.TargetIndex(m_turnItems.ConvertAll(c => c.CellId), res.HitCellID);
+        int claimed = Data.IslandWonCells.Count;
+        int cells = m_turnItems.Count;
+        m_isTurning = true;
+        m_pieceList = IslandGiftRules.Steps(() => m_lstRandomIndex = IslandGiftRules.Pick(cells, claimed, m_targetIndex, m_lstRandomIndex, CellIsHad, Random),
+            claimed, cells, m_targetIndex, out int first);
+        SetTurningPosition(first);
+        m_playIdx = 0;
+        m_time2 = 0;
+    }
+
+    private bool CellIsHad(int index) => index < 0 || index >= m_turnItems.Count || m_turnItems[index].IsHad;
+
+    private void SetTurningPosition(int index)
+    {
+        if (index >= 0 && index < m_turnItems.Count)
+            m_turnItems[index].SetSelectAnim();
+    }
+
+    /// <summary>One frame of the highlight: at most one step, each after its wait; past the last the reward shows.</summary>
+    public void PlayTurning(float deltaTime)
+    {
+        if (!m_isTurning)
+            return;
+        m_time2 += deltaTime;
+        if (m_pieceList.Count == 0)
+            return;
+        if (m_playIdx >= m_pieceList.Count)
+        {
+            m_isTurning = false;
+            SetAwardUI();
+            return;
+        }
+        if (m_time2 >= m_pieceList[m_playIdx].Wait)
+        {
+            m_time2 = 0;
+            SetTurningPosition(m_pieceList[m_playIdx].Index);
+            m_playIdx++;
+        }
+    }
+
+    private void SetAwardUI()
+    {
+        if (Data.IslandDrawRes is { } res)
+            GameEvent.Get<ICommUI>()?.ShowGetRewardUI(res.BootyAwardList, false, false, AdType.AD_TYPE_SIGN);
+        RefreshAward();
+        RefreshCost();
+    }
+}
+
+/// <summary>One tier of the board: its name and its cells.</summary>
+public sealed partial class IslandGiftUIItem : UIWindowWidget
+{
+    [UIBind] private Transform? m_tfAwardNode;
+    [UIBind("m_tfAwardNode")] private GameObject? m_itemReward;
+    [UIBind("ImageName")] private Label? m_textName;
+
+    private readonly List<IslandGiftAwardItem> m_resAwards = [];
+
+    public string NameText => m_textName?.Text ?? string.Empty;
+
+    protected override void OnCreate() => m_itemReward?.SetActive(false);
+
+    public void SetValue(List<CSIslandGiftCellCfgEntry> cells, List<IslandGiftAwardItem> turnItems)
+    {
+        if (cells.Count == 0)
+            return;
+        AdjustIconNum(m_resAwards, cells.Count, m_tfAwardNode);
+        for (int j = 0; j < m_resAwards.Count; j++)
+        {
+            m_resAwards[j].SetValue(cells[j]);
+            turnItems.Add(m_resAwards[j]);
+        }
+        if (m_textName is not null)
+            m_textName.Text = cells[0].Title ?? string.Empty;
+    }
+}
+
+/// <summary>A cell of the board: its reward, the claimed mark, the top-prize or shadow image and the light.</summary>
+public sealed partial class IslandGiftAwardItem : RewardItemEx
+{
+    public const float SelectSeconds = 0.15f;
+
+    [UIBind("animeNode")] private GameObject? m_goHasGet;
+    [UIBind("animeNode")] private Image? m_imgFirstAward;
+    [UIBind("animeNode")] private Image? m_imgShadow;
+    [UIBind("animeNode")] private Image? m_imgLight;
+
+    private CSBootyAwardItem? m_bootyConfig;
+
+    public uint CellId { get; private set; }
+
+    public bool IsHad { get; private set; }
+
+    public bool HasGetShown => m_goHasGet?.ActiveSelf ?? false;
+
+    public byte LightAlpha => m_imgLight?.Color.A ?? 0;
+
+    public void SetValue(CSIslandGiftCellCfgEntry entry)
+    {
+        if (entry.BootyList.AwardItemCnt <= 0)
+            return;
+        IsHad = false;
+        CellId = entry.CellID;
+        bool top = entry.DangWei == 1;
+        m_imgFirstAward?.GameObject.SetActive(top);
+        m_imgShadow?.GameObject.SetActive(!top);
+        m_bootyConfig = entry.BootyList.AwardItem[0];
+        InitItem(m_bootyConfig, false);
+        SetDefalutCB((uint)m_bootyConfig.AwardItemID);
+        if (sceneObject is not null)
+            sceneObject.Transform.LocalScale = new Vector3(top ? 0.6f : 0.7f, top ? 0.6f : 0.7f, 1);
+        if (m_imgLight is not null)
+            m_imgLight.Color = new Color(255, 255, 255, 0);
+    }
+
+    public void SetIsHad(bool had)
+    {
+        IsHad = had;
+        m_goHasGet?.SetActive(had);
+        UISpriteHelper.SetGray(m_imgIcon, had);
+    }
+
+    /// <summary>The light flashes on and fades out.</summary>
+    public void SetSelectAnim()
+    {
+        if (m_imgLight is not { } light)
+            return;
+        light.Color = new Color(255, 255, 255, 255);
+        Engine.UI.Tweens.Tweens.Value(light.GameObject, 1f, 0f, SelectSeconds)
+            .SetOnUpdate(a => light.Color = new Color(255, 255, 255, (byte)Math.Clamp(a * 255f, 0f, 255f)));
+    }
+}

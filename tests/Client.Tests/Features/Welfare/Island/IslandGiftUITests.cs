@@ -1,0 +1,94 @@
+using Client.Features.Welfare;
+using Client.Features.Welfare.Island;
+using Client.Framework.Config;
+using Client.Framework.Events;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
+using Client.Tests.Support;
+using Client.Tests.UI.Common;
+using Client.UI.Framework;
+
+namespace Client.Tests.Features.Welfare.Island;
+
+/// <summary>The island gift page from its shipped templates: the board, the draw's limits and the highlight to the reward.</summary>
+public sealed class IslandGiftUITests : PopupTest
+{
+    private readonly WelfareDataMgr _data = new(new FakeOpenTable(15)) { ServerSeconds = () => 1000 };
+    private readonly List<CSBootyAwardList> _rewards = [];
+
+    public IslandGiftUITests()
+    {
+        Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
+        foreach (string name in new[] { "IslandGiftUI", "IslandGiftUIItem", "IslandGiftAwardItem", "RewardItemEx" })
+            Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
+        TextRows((20260014, 2, "已抽奖次数：{0}/{1}", "Draws: {0}/{1}"), (26250001, 0, "抽奖", "Draw"), (20260013, 0, "抽奖次数已用完", "No draws left"));
+        UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
+        UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, WelfareWindowTests.RecordedRequests>());
+        GameEvent.AddListener<CSBootyAwardList, bool, bool, Client.UI.Common.AdType>(ICommUI_Event.ShowGetRewardUI, (list, _, _, _) => _rewards.Add(list));
+        var cfg = new CSNotifyIslandGiftCfg { LadderPriceID = 62, CellCnt = 3 };
+        for (uint i = 0; i < 3; i++)
+        {
+            cfg.CellCfgList[i] = new CSIslandGiftCellCfgEntry { CellID = i + 1, DangWei = i == 0 ? 1u : 2u, Title = "T" + (i == 0 ? 1 : 2) };
+            cfg.CellCfgList[i].BootyList.AwardItemCnt = 1;
+            cfg.CellCfgList[i].BootyList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 2, AwardItemCnt = 100 * (int)(i + 1) };
+        }
+        _data.UpdataIslandGiftCfg(cfg);
+    }
+
+    private List<string> Sent => ((WelfareWindowTests.RecordedRequests)(object)UI.Services.Resolve<IWelfareRequests>()).Sent;
+
+    private sealed class PageHostUI : UIWindow
+    {
+    }
+
+    private IslandGiftUI Page(uint draws)
+    {
+        var data = new CSNotifyIslandGiftData { TotalDrawCnt = draws };
+        _data.UpdataIslandGiftData(data);
+        WindowTemplate("PageHostUI");
+        UIWindow host = UI.ShowWindow<PageHostUI>()!;
+        IslandGiftUI page = host.CreateWidgetByType<IslandGiftUI>(host.sceneObject!.Transform)!;
+        page.Price = static (id, n) => id == 62 ? new LadderPriceConfig { PriceID = 62, Num = n, CurrencyType = 3, CurrencyNum = 20 * n } : null;
+        page.RefreshCost();
+        return page;
+    }
+
+    [Fact]
+    public void The_board_groups_cells_by_tier_and_prices_the_next_draw()
+    {
+        IslandGiftUI page = Page(2);
+        Assert.Equal(2, page.Rows.Count);
+        Assert.Equal(["T1", "T2"], page.Rows.Select(r => r.NameText));
+        Assert.Equal([1u, 2u, 3u], page.Cells.Select(c => c.CellId));
+        Assert.Equal("x60", page.CostText);
+        Assert.Equal("Draws: 2/10", page.CountText);
+        Assert.False(page.DrawGreyed);
+    }
+
+    [Fact]
+    public void With_ten_draws_made_the_button_greys_and_a_press_sends_nothing()
+    {
+        IslandGiftUI page = Page(10);
+        Assert.True(page.DrawGreyed);
+        page.OnClickGetBtn();
+        Assert.Empty(Sent);
+    }
+
+    [Fact]
+    public void A_draw_reply_runs_the_highlight_to_the_hit_cell_and_then_shows_the_reward()
+    {
+        IslandGiftUI page = Page(0);
+        page.Random = static n => 0;
+        var res = new CSIslandGiftDrawRes { HitCellID = 3 };
+        res.BootyAwardList.AwardItemCnt = 1;
+        res.BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 2, AwardItemCnt = 300 };
+        _data.HandIslandGiftDrawRes(res);
+        GameEvent.Get<IWelfareUI>()!.SendTruningGiftData(res);
+        Assert.True(page.IsTurning);
+        Assert.Equal(new IslandStep(2, 0.12f), page.Steps[^1]);
+        for (int i = 0; i < 100 && page.IsTurning; i++)
+            page.PlayTurning(0.2f);
+        Assert.False(page.IsTurning);
+        Assert.Equal(300, Assert.Single(_rewards).AwardItem[0].AwardItemCnt);
+    }
+}

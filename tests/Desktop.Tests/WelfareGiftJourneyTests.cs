@@ -1,0 +1,219 @@
+using Client.Features.Shop.Adverts;
+using Client.Features.Welfare.Gifts;
+using Client.Features.Welfare.Bind;
+using Client.Features.Welfare.Exchange;
+using Client.Features.Welfare.Hub;
+using Client.Features.Welfare.Island;
+using Client.UI.Common.Reward;
+using Client.UI.Framework;
+using DevServer.Welfare;
+using Engine;
+using Engine.Rendering;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The gift pages of the welfare hub headless against the development servers over real sockets. The hub has no
+/// button on the home screen (nothing in the game sends its show event), so a journey opens it through its
+/// controller and then goes on by taps: it takes the page's tab, claims what the page offers, and finds what the
+/// server stored again after both the servers and the client restart. Every page is drawn with its texts and icons,
+/// nothing of the world over it.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class WelfareGiftJourneyTests : IDisposable
+{
+    private const string Account = "gift-player";
+
+    private readonly JourneyRig _rig = new(Account, "jh-gift-", static rig =>
+    {
+        string content = JourneyRig.DevContent;
+        rig.Login.Game.LoginDiamond = 100;
+        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(content, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
+        Assert.Null(error);
+        _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
+        WelfareContent? welfare = WelfareContent.Load(Path.Combine(content, WelfareContent.FileName), out error);
+        Assert.Null(error);
+        _ = new WelfareService(rig.Game, welfare!, rig.Login.Database, rig.Login.Game);
+        var adverts = DevServer.Adverts.AdvertContent.Load(Path.Combine(content, DevServer.Adverts.AdvertContent.FileName), out error);
+        Assert.Null(error);
+        _ = new DevServer.Adverts.AdvertService(rig.Game, rig.Login.Game, rig.Login.Database, adverts!);
+        var goods = DevServer.Shop.GoodsContent.Load(Path.Combine(content, DevServer.Shop.GoodsContent.FileName), out error);
+        Assert.Null(error);
+        _ = new DevServer.Shop.GoodsService(rig.Game, goods!, new DevServer.Shop.SqliteChargeStore(rig.Login.Database), rig.Login.Game);
+    });
+
+    public void Dispose() => _rig.Dispose();
+
+    /// <summary>Opens the hub and taps the tab of the page.</summary>
+    private static T OpenPage<T>(EngineHost host, WelfareType type) where T : ChildPageBase
+    {
+        WelfareUIController.ShowWelfareUI(type);
+        WelfareUI? hub = null;
+        JourneyRig.RunUntil(host, () => (hub = UISys.Mgr!.GetWindow<WelfareUI>()) is { IsCreated: true } && hub.PageMgr is not null, "the welfare hub");
+        Assert.Contains(type, hub!.Tabs);
+        // The tabs stand in the hub's row in the order of its tab list.
+        Transform row = hub.sceneObject!.Transform.Find("bkg/TabScroll/m_tfTabNode")!;
+        row.GetChild(hub.Tabs.ToList().IndexOf(type)).GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        T? page = null;
+        JourneyRig.RunUntil(host, () => (page = hub.PageMgr!.GetChildPage<T>()) is { IsCreated: true } && hub.PageMgr.CurrentChildID == (int)type, typeof(T).Name);
+        host.RunFrames(10, 1.0 / 30);
+        return page!;
+    }
+
+    private static void CloseRewards(EngineHost host)
+    {
+        JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<GetRewardUI>() is { IsCreated: true }, "the reward window");
+        UISys.Mgr!.CloseWindow<GetRewardUI>();
+    }
+
+    [Fact]
+    public void A_free_level_gift_tier_is_claimed_after_an_advert_once_and_shows_claimed_after_a_restart()
+    {
+        EngineHost host = _rig.Boot();
+        SuperGiftUI page = OpenPage<SuperGiftUI>(host, WelfareType.Welfare_SuperGift);
+        JourneyRig.RunUntil(host, () => page.Rows.Count == 2, "the level-gift tiers");
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "level-limit gift");
+        SuperGiftUIItem free = page.Rows.First(r => r.DangWei == 1);
+        Assert.True(free.CanBuy);
+        var adverts = UISys.Mgr!.Services.Resolve<IAdverts>();
+        JourneyRig.RunUntil(host, () => adverts.CanShowAd(Client.UI.Common.AdType.AD_TYPE_ACTIVITY), "the advert configuration");
+        UISys.Mgr.Services.Resolve<IDevAdvertControl>().Outcome = DevAdvertOutcome.Finished;
+        // The development servers push no server time, so the client's clock starts at 0, and an advert is refused
+        // until the clock has passed the last watch (0) by more than the type's interval.
+        JourneyRig.RunUntil(host, () => Client.Framework.Time.TimeUtil.GetServerSeconds() > 1, "the advert interval");
+
+        JourneyRig.Tap(free, "BtnNode/m_btnGet");
+        // The placeholder may come and go between two looks under load, so the wait is for what only the server
+        // makes: the tier sold out by its claim, which the page sends only on the advert's reward.
+        JourneyRig.RunUntil(host, () => page.Rows.FirstOrDefault(r => r.DangWei == 1) is { CanBuy: false }, "the claimed tier");
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindLevelLimit));
+        Assert.Contains(_rig.Login.Database.RoleAdverts(_rig.Role), a => a.AdType == 24);
+        CloseRewards(host);
+
+        _rig.RestartServers();
+        host = _rig.Boot();
+        page = OpenPage<SuperGiftUI>(host, WelfareType.Welfare_SuperGift);
+        JourneyRig.RunUntil(host, () => page.Rows.Count == 2, "the level-gift tiers again");
+        Assert.Equal([2u, 1u], page.Rows.Select(r => r.DangWei));
+        Assert.False(page.Rows[1].CanBuy);
+    }
+
+    [Fact]
+    public void The_daily_gift_s_free_box_is_claimed_once_a_day_and_shows_taken_after_a_restart()
+    {
+        EngineHost host = _rig.Boot();
+        DailySuperValueGiftUI page = OpenPage<DailySuperValueGiftUI>(host, WelfareType.Welfare_DailySuperValueGiftGroup);
+        // The price comes from the server's goods list.
+        JourneyRig.RunUntil(host, () => page.PriceText.Length > 0, "the daily gift's price");
+        Assert.Equal(4, page.Cells.Count(c => c.Visible));
+        Assert.False(page.BoxGreyed);
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "daily value gift");
+
+        JourneyRig.Tap(page, "Image/m_btnToFree");
+        JourneyRig.RunUntil(host, () => page.BoxGreyed, "the taken free box");
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindDailyFree));
+        CloseRewards(host);
+
+        _rig.RestartServers();
+        host = _rig.Boot();
+        page = OpenPage<DailySuperValueGiftUI>(host, WelfareType.Welfare_DailySuperValueGiftGroup);
+        JourneyRig.RunUntil(host, () => page.BoxGreyed, "the free box taken after the restart");
+        JourneyRig.Tap(page, "Image/m_btnToFree");
+        host.RunFrames(20, 1.0 / 30);
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindDailyFree));
+    }
+
+    [Fact]
+    public void An_island_draw_lights_the_cells_lands_on_the_server_s_hit_and_shows_it_won_after_a_restart()
+    {
+        EngineHost host = _rig.Boot();
+        IslandGiftUI page = OpenPage<IslandGiftUI>(host, WelfareType.Welfare_IslandGift);
+        JourneyRig.RunUntil(host, () => page.Cells.Count == 6, "the island board");
+        Assert.Equal(3, page.Rows.Count);
+        Assert.Equal("x20", page.CostText);
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "island gift");
+
+        JourneyRig.Tap(page, "BottomNode/BtnNode/m_btnGet");
+        JourneyRig.RunUntil(host, () => page.IsTurning, "the highlight");
+        JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<GetRewardUI>() is { IsCreated: true }, "the reward after the highlight");
+        uint won = (uint)Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindIslandCell)).Key;
+        Assert.True(page.Cells.Single(c => c.CellId == won).HasGetShown);
+        Assert.Equal("x40", page.CostText);
+        UISys.Mgr!.CloseWindow<GetRewardUI>();
+
+        _rig.RestartServers();
+        host = _rig.Boot();
+        page = OpenPage<IslandGiftUI>(host, WelfareType.Welfare_IslandGift);
+        JourneyRig.RunUntil(host, () => page.Cells.Count == 6 && page.CostText == "x40", "the board after the restart");
+        Assert.Equal([won], page.Cells.Where(c => c.HasGetShown).Select(c => c.CellId));
+    }
+
+    [Fact]
+    public void Festival_items_are_exchanged_for_a_box_taken_from_the_bag_and_the_count_shows_after_a_restart()
+    {
+        EngineHost host = _rig.Boot();
+        CollectWordsUI page = OpenPage<CollectWordsUI>(host, WelfareType.Welfare_CollectWords);
+        JourneyRig.RunUntil(host, () => page.Rows.Count == 2, "the exchange tiers");
+        CollectWordsUIItem tier = page.Rows.First(r => r.DangWei == 1);
+        Assert.True(tier.CanGet);
+        Assert.False(page.Rows.First(r => r.DangWei == 2).CanGet);
+        Assert.Equal("<color=#13B62B>2</color>/2", tier.ProgressText);
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "festival exchange");
+
+        JourneyRig.Tap(tier, "BtnNode/m_btnGet");
+        // Only the server's new count after the exchange changes the tier's count.
+        JourneyRig.RunUntil(host, () => page.Rows.First(r => r.DangWei == 1).ProgressText == "<color=#13B62B>1</color>/2", "the exchanged tier");
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindFestivalExchange));
+        Assert.Equal(3, _rig.Login.Database.RoleItems(_rig.Role).Where(i => i.ItemId == 2003).Sum(i => i.Count));
+        CloseRewards(host);
+
+        _rig.RestartServers();
+        host = _rig.Boot();
+        page = OpenPage<CollectWordsUI>(host, WelfareType.Welfare_CollectWords);
+        JourneyRig.RunUntil(host, () => page.Rows.FirstOrDefault(r => r.DangWei == 1)?.ProgressText == "<color=#13B62B>1</color>/2", "the count after the restart");
+    }
+
+    /// <summary>The platform's binding as a test plays it: the binding succeeds at once and the platform's listener says so.</summary>
+    private sealed class BindingSdk : IAccountBindSdk
+    {
+        public int Started { get; private set; }
+
+        public void StartBind()
+        {
+            Started++;
+            Client.Platform.Native.SDKCallback.OnBindAccountSuccess();
+        }
+    }
+
+    [Fact]
+    public void The_binding_reward_is_claimed_after_the_platform_binds_and_the_window_closes_for_good_after_a_restart()
+    {
+        EngineHost host = _rig.Boot();
+        var sdk = new BindingSdk();
+        UISys.Mgr!.Services.Override<IAccountBindSdk>(sdk);
+        VorlanActUIController.ShowBindAccountActUI();
+        BindAccountActUI? ui = null;
+        JourneyRig.RunUntil(host, () => (ui = UISys.Mgr.GetWindow<BindAccountActUI>()) is { IsCreated: true } && ui.Items.Count == 2, "the binding window");
+        host.RunFrames(10, 1.0 / 30);
+        Assert.Equal((true, false), (ui!.BindShown, ui.GetShown));
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "account binding");
+
+        JourneyRig.Tap(ui, "CenterPanel/ButtonNode/m_btnToBind");
+        Assert.Equal(1, sdk.Started);
+        Assert.Equal((false, true), (ui.BindShown, ui.GetShown));
+        JourneyRig.Tap(ui, "CenterPanel/ButtonNode/m_btnGet");
+        // The window closes on the server's claimed state alone.
+        JourneyRig.RunUntil(host, () => UISys.Mgr.GetWindow<BindAccountActUI>() is null, "the claimed binding reward");
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindAccountBind));
+
+        _rig.RestartServers();
+        host = _rig.Boot();
+        JourneyRig.RunUntil(host, () => UISys.Mgr!.Services.Resolve<Client.Features.Welfare.IWelfareDataSource>().Data.AccountBindAwardTaken, "the claimed state after the restart");
+        VorlanActUIController.ShowBindAccountActUI();
+        host.RunFrames(30, 1.0 / 30);
+        Assert.Null(UISys.Mgr!.GetWindow<BindAccountActUI>());
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindAccountBind));
+    }
+}

@@ -1,0 +1,215 @@
+using Client.Features.Welfare;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
+using DevServer.Login;
+
+namespace DevServer.Welfare;
+
+// The island gift. A draw is decided by the server: its price from the price table by the role's stored draw
+// count, the hit cell chosen among the cells the role has not won, at most ten draws; one transaction per draw.
+public sealed partial class WelfareService
+{
+    public const int KindIslandCell = 41;
+    public const int IslandMaxDraws = 10;
+
+    /// <summary>The random cell of a draw among n open cells; a test may fix it.</summary>
+    public Func<int, int> IslandPick { get; set; } = static n => Random.Shared.Next(n);
+
+    private void RegisterGiftActivities(GameServerModule module, GameLoginService login)
+    {
+        login.RoleLoginPushes.Add(_ => IslandCfgPush());
+        login.RoleLoginPushes.Add(role => IslandDataPush(role.RoleId));
+        module.RegisterHandler(10076, HandleIslandDraw);
+        login.RoleLoginPushes.Add(_ => ExchangeCfgPush());
+        login.RoleLoginPushes.Add(role => ExchangeDataPush(role.RoleId));
+        module.RegisterHandler(10060, HandleExchange);
+        login.RoleLoginPushes.Add(_ => BindCfgPush());
+        login.RoleLoginPushes.Add(role => BindDataPush(role.RoleId));
+        module.RegisterHandler(10083, HandleBindAward);
+    }
+
+    // ---- account binding reward ----
+
+    public const int KindAccountBind = 43;
+
+    private CSPkg? BindCfgPush()
+    {
+        if (_content.AccountBind is not { } bind)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10085);
+        CSNotifyAccountBindActCfg cfg = pkg.Body.NotifyAccountBindActCfg!;
+        cfg.IsOpen = 1;
+        WelfareContent.Fill(cfg.BootyLists, bind.Booty);
+        return pkg;
+    }
+
+    public CSPkg? BindDataPush(ulong roleId)
+    {
+        if (_content.AccountBind is null)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10086);
+        List<WelfareClaim> claims = _db.WelfareClaims(roleId, KindAccountBind);
+        // The claim's day stands for its time: any value above 0 marks the award taken.
+        pkg.Body.NotifyAccountBindActData!.AwardTime = claims.Count > 0 ? (int)Math.Max(1, claims[0].Day) : 0;
+        return pkg;
+    }
+
+    /// <summary>The binding award, once per role. The platform's account service is not part of the development
+    /// servers, so the binding itself cannot be checked here; the claim is counted and never paid twice.</summary>
+    private void HandleBindAward(GameSession session, CSPkg request)
+    {
+        ulong role = _login.RoleOf(session);
+        WelfareContent.AccountBindReward? bind = _content.AccountBind;
+        int ret = role == 0 ? RetNotLoggedIn
+            : bind is null ? RetNotAvailable
+            : _db.ClaimWelfare(role, KindAccountBind, 0, Today, claims => claims.Count > 0 ? RetLimitReached : 0, 0, RetNoDiamond);
+        session.Reply(request, 10084, reply =>
+        {
+            CSGetAccountBindActAwardRes res = reply.Body.GetAccountBindActAwardRes!;
+            res.Result.Ret = ret;
+            if (ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, bind!.Booty);
+        });
+        if (ret == 0 && BindDataPush(role) is { } push)
+            session.Send(push);
+    }
+
+    // ---- festival exchange ----
+
+    public const int KindFestivalExchange = 42;
+
+    /// <summary>The goods an exchange asks for are not all in the bag.</summary>
+    public const int RetNoItem = (int)Client.Framework.Text.TextDefine.ID_TIPS_CURRENCY_NOT_ENOUGH;
+
+    private CSPkg? ExchangeCfgPush()
+    {
+        if (_content.Exchange is not { } ex)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10058);
+        CSNotifyFestivalExchangeCfg cfg = pkg.Body.NotifyFestivalExchangeCfg!;
+        cfg.Name = ex.Banner;
+        cfg.ConfigCnt = Math.Min(ex.Tiers.Count, cfg.ConfigList.Length);
+        for (int i = 0; i < cfg.ConfigCnt; i++)
+        {
+            WelfareContent.ExchangeTier t = ex.Tiers[i];
+            var entry = new CSFestivalExchangeCfgEntry { DangWei = t.DangWei, ExchangeCnt = t.Times, ConsumeCnt = (uint)t.Cost.Count };
+            for (int c = 0; c < t.Cost.Count; c++)
+                entry.ConsumeList[c] = new CSFestivalExchangeConsumeEntry { ItemID = t.Cost[c][0], ItemCnt = t.Cost[c][1] };
+            WelfareContent.Fill(entry.BootyAwardList, t.Gain.ConvertAll(g => new[] { 1, (int)g[0], (int)g[1] }));
+            cfg.ConfigList[i] = entry;
+        }
+        return pkg;
+    }
+
+    public CSPkg? ExchangeDataPush(ulong roleId)
+    {
+        if (_content.Exchange is null)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10059);
+        CSNotifyFestivalExchangeData data = pkg.Body.NotifyFestivalExchangeData!;
+        List<WelfareClaim> made = _db.WelfareClaims(roleId, KindFestivalExchange);
+        data.GiftCnt = Math.Min(made.Count, data.GiftList.Length);
+        for (int i = 0; i < data.GiftCnt; i++)
+            data.GiftList[i] = new CSFestivalExchangeDataEntry { DangWei = (uint)made[i].Key, ExchangeCnt = (uint)made[i].Count };
+        return pkg;
+    }
+
+    /// <summary>A tier is exchanged up to its times, and only when the bag holds every cost; the goods change hands
+    /// with the count in one transaction.</summary>
+    private void HandleExchange(GameSession session, CSPkg request)
+    {
+        if (request.Body.FestivalExchangeExchangeReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        WelfareContent.ExchangeTier? tier = _content.Exchange?.Tiers.Find(t => t.DangWei == req.DangWei);
+        Items.ItemChange change = role == 0 ? Items.ItemChange.Refused(RetNotLoggedIn)
+            : tier is null ? Items.ItemChange.Refused(RetNotAvailable)
+            : _db.ExchangeWelfare(role, KindFestivalExchange, tier.DangWei, Today,
+                claims => claims.FirstOrDefault(c => c.Key == tier.DangWei).Count >= tier.Times ? RetLimitReached : 0,
+                tier.Cost.ConvertAll(c => (c[0], c[1])), tier.Gain.ConvertAll(g => (g[0], g[1])), RetNoItem);
+        session.Reply(request, 10061, reply =>
+        {
+            CSFestivalExchangeExchangeRes res = reply.Body.FestivalExchangeExchangeRes!;
+            res.DangWei = (int)req.DangWei;
+            res.Result.Ret = change.Ret;
+            if (change.Ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, tier!.Gain.ConvertAll(g => new[] { 1, (int)g[0], (int)g[1] }));
+        });
+        if (change.Ret != 0)
+            return;
+        if (ExchangeDataPush(role) is { } push)
+            session.Send(push);
+        List<Items.ItemRow> items = _db.RoleItems(role);
+        session.Send(Items.ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(role)));
+    }
+
+    private CSPkg? IslandCfgPush()
+    {
+        if (_content.Island is not { } island)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10074);
+        CSNotifyIslandGiftCfg cfg = pkg.Body.NotifyIslandGiftCfg!;
+        cfg.LadderPriceID = island.LadderPriceId;
+        cfg.CellCnt = (uint)Math.Min(island.Cells.Count, cfg.CellCfgList.Length);
+        for (int i = 0; i < cfg.CellCnt; i++)
+        {
+            WelfareContent.IslandCell c = island.Cells[i];
+            cfg.CellCfgList[i] = new CSIslandGiftCellCfgEntry { CellID = c.Cell, DangWei = c.DangWei, Title = c.Title };
+            WelfareContent.Fill(cfg.CellCfgList[i].BootyList, c.Booty);
+        }
+        return pkg;
+    }
+
+    public CSPkg? IslandDataPush(ulong roleId)
+    {
+        if (_content.Island is null)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10075);
+        CSNotifyIslandGiftData data = pkg.Body.NotifyIslandGiftData!;
+        List<WelfareClaim> won = _db.WelfareClaims(roleId, KindIslandCell);
+        data.TotalDrawCnt = (uint)won.Count;
+        data.AwardCnt = (uint)Math.Min(won.Count, data.AwardList.Length);
+        for (int i = 0; i < data.AwardCnt; i++)
+            data.AwardList[i] = new CSIslandGiftCellAwardEntry { CellID = (uint)won[i].Key };
+        return pkg;
+    }
+
+    private void HandleIslandDraw(GameSession session, CSPkg request)
+    {
+        ulong role = _login.RoleOf(session);
+        WelfareContent.IslandGift? island = _content.Island;
+        WelfareContent.IslandCell? hit = null;
+        int ret = role == 0 ? RetNotLoggedIn : island is null ? RetNotAvailable : 0;
+        if (ret == 0)
+        {
+            // The price and the open cells come from what is stored inside the transaction, never from the request.
+            List<WelfareClaim> before = _db.WelfareClaims(role, KindIslandCell);
+            List<WelfareContent.IslandCell> open = island!.Cells.FindAll(c => !before.Exists(w => w.Key == c.Cell));
+            if (before.Count >= IslandMaxDraws || open.Count == 0)
+                ret = RetLimitReached;
+            else
+            {
+                hit = open[Math.Clamp(IslandPick(open.Count), 0, open.Count - 1)];
+                (_, int price) = _content.IslandPrice(before.Count + 1);
+                ret = _db.ClaimWelfare(role, KindIslandCell, hit.Cell, Today,
+                    claims => claims.Count != before.Count || claims.Any(w => w.Key == hit.Cell) ? RetLimitReached : 0, (uint)price, RetNoDiamond);
+            }
+        }
+        session.Reply(request, 10077, reply =>
+        {
+            CSIslandGiftDrawRes res = reply.Body.IslandGiftDrawRes!;
+            res.Result.Ret = ret;
+            if (ret != 0)
+                return;
+            res.HitCellID = hit!.Cell;
+            WelfareContent.Fill(res.BootyAwardList, hit.Booty);
+        });
+        if (ret != 0)
+            return;
+        if (IslandDataPush(role) is { } push)
+            session.Send(push);
+        if (_login.BaseDataPush(session) is { } balance)
+            session.Send(balance);
+    }
+}
