@@ -140,6 +140,9 @@ public sealed class IconArt : IContentStep
         ("jntj_frame_moji_01", Kind.Frame), ("jntj_frame_moji_02", Kind.Frame), ("jntj_board_itemname_01", Kind.Panel), ("jntj_board_itemname_02", Kind.Panel),
         ("sc_sczl_txt", Kind.Banner), ("sc_sczl_txt_en", Kind.Banner), ("ljqd_frame_jindutiao_03", Kind.Mark), ("ljqd_frame_jindutiao_04", Kind.Mark),
         ("ty_btn01_yellow", Kind.Button), ("ty_btn01_hb", Kind.Button), ("ljxf_btn_01", Kind.Button), ("ljxf_btn_02", Kind.Button),
+        ("qrkh_biaoti_img", Kind.Banner), ("qrkh_biaoti_img_en", Kind.Banner), ("qrkh_baoxiang_icon_01", Kind.Item),
+        ("qrkh_baoxiang_icon_02", Kind.Item), ("qrkh_baoxiang_icon_03", Kind.Item), ("qrkh_baoxiang_icon_04", Kind.Item),
+        ("qrkh_baoxiang_icon_05", Kind.Item),
     ];
 
     public string Name => "icons";

@@ -180,5 +180,7 @@ public static class ResBinTables
         ResBinTableDef.Of<Client.Features.Seal.SealAwakeConfig>("SealID", "AwakeLevel", "TalentID"),
         ResBinTableDef.Of<Client.Features.Seal.SealResonanceConfig>("ResonanceID"),
         ResBinTableDef.Of<Client.Features.Friends.FriendConfig>(),
+        ResBinTableDef.Of<Client.Features.Welfare.SevenDay.CarnivalGiftConfig>("GiftID"),
+        ResBinTableDef.Of<Client.Features.Welfare.SevenDay.CarnivalSubTaskConfig>("SubTaskID", "TaskID"),
     ];
 }

@@ -1,3 +1,4 @@
+using Client.Features.Welfare.SevenDay;
 using Client.Features.Activity;
 using Client.Features.Home.Main;
 using Client.Framework.Events;
@@ -104,7 +105,7 @@ public sealed partial class WelfareDataMgr : IHomeFirstCharge
         // Not fields of this table: the month card and the carnival keep managers of their own, cleared here so a
         // next role never reads the previous one's cards or tasks.
         MonthCard.OnRoleLogout();
-        SevenDay.Clear();
+        SevenDay.OnRoleLogout();
     }
 
     // ---- festival sign-in and exchange ----

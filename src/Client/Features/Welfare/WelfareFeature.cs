@@ -33,6 +33,7 @@ public sealed class WelfareFeature : IInstaller
         install.Window<FirstChargeUI>();
         install.Window<SecondChargeUI>();
         install.Window<SignInUI>();
+        install.Window<SevenDay.SevenDayHappyUI>();
         // The astrology credit is also the player's, where the credit shop reads it.
         data.Astrology.CreditChanged = static credit => DataCenterSys.Instance.CurPlayerData?.UpdateAstroCredit(credit);
         install.Services.Provide<IWelfareRequests>(net);

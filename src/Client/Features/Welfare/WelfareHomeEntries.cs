@@ -29,4 +29,12 @@ internal sealed class WelfareHomeEntries(WelfareDataMgr data) : IHomeWelfareEntr
         data.IsActivityOpen(ActivitySecondCharge) && !data.HaveDrawSecondCharge() && data.CheckSecondChargeCanTake();
 
     public void OpenSecondCharge() => GameEvent.Get<IWelfareUI>()?.ShowSecondChargeUI();
+
+    public bool CarnivalOpen() => data.SevenDay.CheckActivityIsOpen();
+
+    public long CarnivalEndTime() => data.SevenDay.EndTime;
+
+    public bool CarnivalRed() => data.SevenDay.ShowRed;
+
+    public void OpenCarnival() => WelfareActivityUIController.ShowSevenDayHappyUI();
 }

@@ -1,3 +1,4 @@
+using Client.Features.Welfare.SevenDay;
 using Client.Features.Welfare;
 using Client.Framework.Events;
 using Client.Framework.Log;
@@ -514,12 +515,13 @@ public sealed class WelfareRulesTests : StaticsTest
         first.TriggeredGiftRecord[0] = new CSCarnivalTriggeredGiftEntry { GiftID = 4, DrawnTime = 77 };
         seven.UpdateTaskData(first);
         seven.UpdateTaskData(Carnival(0, (1, 2, 60)));
-        Assert.Equal([5, 60, 7], new[] { (1u, 1u), (1u, 2u), (2u, 1u) }.Select(k => seven.TaskData(k.Item1, k.Item2)!.Progress));
+        Assert.Equal([5, 60, 7], new[] { (1u, 1u), (1u, 2u), (2u, 1u) }.Select(k => seven.GetTaskDataEntry(k.Item1, k.Item2)!.Progress));
 
         seven.UpdateTaskData(Carnival(1));
-        Assert.Equal(0, seven.TaskDataCount);
-        Assert.Equal(0u, seven.GiftBuyCnt(9));
-        Assert.True(seven.TriggeredGiftTaken(4));
+        Assert.Null(seven.GetTaskDataEntry(1, 1));
+        Assert.Null(seven.GetTaskDataEntry(2, 1));
+        Assert.Equal(0u, seven.GetGiftBuyNum(9));
+        Assert.True(seven.GetIsHaveTriggeredGift(4) && seven.GetTriggeredGiftIsDrawn(4));
     }
 
     [Fact]
@@ -531,11 +533,11 @@ public sealed class WelfareRulesTests : StaticsTest
         cfg.CfgList[2] = new CSCarnivalTaskCfgEntry { TaskID = 7, Days = 2 };
         cfg.CfgList[3] = new CSCarnivalTaskCfgEntry { TaskID = 1, Days = 1 };
         _data.SevenDay.UpdateTaskCfg(cfg);
-        Assert.Equal([3, 7, 12], _data.SevenDay.DayTasks(2));
+        Assert.Equal([3, 7, 12], _data.SevenDay.GetTaskIDListByDay(2));
         var icons = new CSNotifyCarnivalIconCfg { CfgCnt = 1, CfgList = { [0] = { Day = 1, IconName = "a" } } };
         _data.SevenDay.UpdateIconCfg(icons);
         _data.SevenDay.UpdateIconCfg(new CSNotifyCarnivalIconCfg { CfgCnt = 1, CfgList = { [0] = { Day = 2, IconName = "b" } } });
-        Assert.Equal(("a", "b"), (_data.SevenDay.DayIcon(1), _data.SevenDay.DayIcon(2)));
+        Assert.Equal(("a", "b"), (_data.SevenDay.GetDayIcon(1), _data.SevenDay.GetDayIcon(2)));
     }
 }
 

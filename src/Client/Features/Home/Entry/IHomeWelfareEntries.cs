@@ -23,4 +23,15 @@ public interface IHomeWelfareEntries
     bool SecondChargeRed();
 
     void OpenSecondCharge();
+
+    /// <summary>The seven-day carnival is between its start and end.</summary>
+    bool CarnivalOpen();
+
+    /// <summary>The carnival's end in server seconds.</summary>
+    long CarnivalEndTime();
+
+    /// <summary>Something of the carnival to see or take.</summary>
+    bool CarnivalRed();
+
+    void OpenCarnival();
 }
