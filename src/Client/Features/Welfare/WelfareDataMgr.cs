@@ -34,7 +34,7 @@ public sealed partial class WelfareDataMgr : IHomeFirstCharge
         m_openTable = openTable;
         Astrology = new AstrologyActData();
         FullRice = new FullRiceActData();
-        SevenDay = new SevenDayHappyDataMgr();
+        SevenDay = new SevenDayHappyDataMgr(serverSeconds: () => ServerSeconds());
     }
 
     public AstrologyActData Astrology { get; }

@@ -30,19 +30,19 @@ public sealed partial class SevenDayHappyUI : UIWindow
     public const uint RedPointEffectId = 8;
     public const uint BoxEffectId = 40;
 
-    [UIBind("BG/m_imgTitleImage")] private Image? m_imgTitleImage;
-    [UIBind("BG/m_btnClose")] private Button? m_btnClose;
-    [UIBind("BG/m_textInfoTitle")] private Label? m_textInfoTitle;
+    [UIBind("BG")] private Image? m_imgTitleImage;
+    [UIBind("BG")] private Button? m_btnClose;
+    [UIBind("BG")] private Label? m_textInfoTitle;
     [UIBind] private Transform? m_tfTabNode;
-    [UIBind("m_tfTabNode/m_itemTab")] private GameObject? m_itemTab;
-    [UIBind("Scroll View/Viewport/m_tfItemNode")] private Transform? m_tfItemNode;
-    [UIBind("Scroll View/Viewport/m_tfItemNode/m_itemSevenDay")] private GameObject? m_itemSevenDay;
-    [UIBind("GoTop/GoTask/m_sliderTask")] private Slider? m_sliderTask;
-    [UIBind("GoTop/GoTask/m_textTaskCnt")] private Label? m_textTaskCnt;
-    [UIBind("GoTop/GoTask/m_tfTaskRewardNode")] private Transform? m_tfTaskRewardNode;
-    [UIBind("GoTop/GoTask/m_tfTaskRewardNode/m_itemTaskReward")] private GameObject? m_itemTaskReward;
+    [UIBind("m_tfTabNode")] private GameObject? m_itemTab;
+    [UIBind("Scroll View/Viewport")] private Transform? m_tfItemNode;
+    [UIBind("Scroll View/Viewport/m_tfItemNode")] private GameObject? m_itemSevenDay;
+    [UIBind("GoTop/GoTask")] private Slider? m_sliderTask;
+    [UIBind("GoTop/GoTask")] private Label? m_textTaskCnt;
+    [UIBind("GoTop/GoTask")] private Transform? m_tfTaskRewardNode;
+    [UIBind("GoTop/GoTask/m_tfTaskRewardNode")] private GameObject? m_itemTaskReward;
     [UIBind] private Label? m_textLeftTime;
-    [UIBind("m_textLeftTime/m_btnHelp")] private Button? m_btnHelp;
+    [UIBind("m_textLeftTime")] private Button? m_btnHelp;
 
     private readonly List<SevenDayHappyUIDayItem> m_dayItems = [];
     private readonly List<SevenDayHappyUITaskItem> m_taskItems = [];
@@ -84,7 +84,7 @@ public sealed partial class SevenDayHappyUI : UIWindow
 
     public string TitleText => m_textInfoTitle?.Text ?? string.Empty;
 
-    public string? TitleSprite => m_imgTitleImage?.Sprite?.Name;
+    public string? TitleSprite { get; private set; }
 
     public bool TimerRunning => m_gameTimer is not null;
 
@@ -124,7 +124,8 @@ public sealed partial class SevenDayHappyUI : UIWindow
         StartCountdown();
         if (m_textInfoTitle is not null)
             m_textInfoTitle.Text = TextConfigMgr.Instance.GetText(TextDefine.LabelId21180070);
-        UISpriteHelper.Instance.SetSprite(m_imgTitleImage, LanguagePackageMgr.Instance.CurrentLanguageType != 0 ? "qrkh_biaoti_img_en" : "qrkh_biaoti_img");
+        TitleSprite = LocalizationManager.Instance.CurrentLanguageType != ResLanguageType.RES_LANGUAGE_TYPE_CH ? "qrkh_biaoti_img_en" : "qrkh_biaoti_img";
+        UISpriteHelper.Instance.SetSprite(m_imgTitleImage, TitleSprite);
     }
 
     protected override void OnDestroy() => GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
@@ -326,11 +327,11 @@ public static class SevenDayRules
 public sealed partial class SevenDayHappyUIDayItem : UIWindowWidget
 {
     [UIBind] private GameObject? m_goNoSelect;
-    [UIBind("m_goNoSelect/m_textDayNoSelect")] private Label? m_textDayNoSelect;
+    [UIBind("m_goNoSelect")] private Label? m_textDayNoSelect;
     [UIBind] private GameObject? m_goSelect;
-    [UIBind("m_goSelect/m_textDaySelect")] private Label? m_textDaySelect;
+    [UIBind("m_goSelect")] private Label? m_textDaySelect;
     [UIBind] private GameObject? m_goLock;
-    [UIBind("m_goLock/m_textDayLock")] private Label? m_textDayLock;
+    [UIBind("m_goLock")] private Label? m_textDayLock;
     [UIBind] private Transform? m_tfRedNode;
 
     private int m_curDay;
@@ -402,15 +403,15 @@ public sealed partial class SevenDayHappyUITaskItem : UIWindowWidget
 {
     [UIBind] private Label? m_textTitle;
     [UIBind] private Transform? m_tfAwardNode;
-    [UIBind("m_tfAwardNode/m_itemReward")] private GameObject? m_itemReward;
+    [UIBind("m_tfAwardNode")] private GameObject? m_itemReward;
     [UIBind] private GameObject? m_goDontTake;
     [UIBind] private GameObject? m_goBuyGift;
-    [UIBind("m_goBuyGift/m_btnBuy")] private Button? m_btnBuy;
-    [UIBind("m_goBuyGift/m_btnBuy/m_textCostVal")] private Label? m_textCostVal;
-    [UIBind("m_goBuyGift/m_textLimitBuy")] private Label? m_textLimitBuy;
-    [UIBind("m_goBuyGift/m_goBuyOver")] private GameObject? m_goBuyOver;
+    [UIBind("m_goBuyGift")] private Button? m_btnBuy;
+    [UIBind("m_goBuyGift/m_btnBuy")] private Label? m_textCostVal;
+    [UIBind("m_goBuyGift")] private Label? m_textLimitBuy;
+    [UIBind("m_goBuyGift")] private GameObject? m_goBuyOver;
     [UIBind] private Button? m_btnTake;
-    [UIBind("m_btnTake/m_textTake")] private Label? m_textTake;
+    [UIBind("m_btnTake")] private Label? m_textTake;
     [UIBind] private GameObject? m_goAwarded;
 
     private readonly List<Client.UI.Common.Reward.RewardItemEx> m_rewards = [];
@@ -588,13 +589,14 @@ public sealed partial class SevenDayHappyUITaskRewardItem : UIWindowWidget
 
     public string ValueText => m_textValue?.Text ?? string.Empty;
 
-    public string? IconSprite => m_imgIcon?.Sprite?.Name;
+    public string? IconSprite { get; private set; }
 
     public bool ReceivedShown => m_goReceived?.ActiveSelf ?? false;
 
     public bool IconGray => m_imgIcon is not null && SevenDayRules.IsGray(m_imgIcon);
 
-    public bool EffectShown => m_effectObject?.ActiveSelf ?? false;
+    /// <summary>The box's effect is wanted: reached and not drawn (the effect object may still be loading).</summary>
+    public bool EffectShown { get; private set; }
 
     public void Init(int taskCnt, int index, CSBootyAwardList awards, Vector3 position, SevenDayHappyUI owner)
     {
@@ -603,7 +605,8 @@ public sealed partial class SevenDayHappyUITaskRewardItem : UIWindowWidget
         m_owner = owner;
         if (m_textValue is not null)
             m_textValue.Text = taskCnt.ToString(CultureInfo.InvariantCulture);
-        UISpriteHelper.Instance.SetSprite(m_imgIcon, "qrkh_baoxiang_icon_0" + (index + 1).ToString(CultureInfo.InvariantCulture));
+        IconSprite = "qrkh_baoxiang_icon_0" + (index + 1).ToString(CultureInfo.InvariantCulture);
+        UISpriteHelper.Instance.SetSprite(m_imgIcon, IconSprite);
         if (sceneObject is not null)
             sceneObject.Transform.LocalPosition = position;
         if (m_effectObject is null && m_tfEffectNode is not null)
@@ -618,7 +621,8 @@ public sealed partial class SevenDayHappyUITaskRewardItem : UIWindowWidget
         bool taken = data.TaskCntAwardIsTaked((uint)m_taskCnt);
         UISpriteHelper.SetGray(m_imgIcon, taken);
         m_goReceived?.SetActive(taken);
-        m_effectObject?.SetActive(!taken && data.TaskCompleteCnt >= m_taskCnt);
+        EffectShown = !taken && data.TaskCompleteCnt >= m_taskCnt;
+        m_effectObject?.SetActive(EffectShown);
     }
 
     private void OnClickSelf() => m_owner?.OnClickBox(this);
@@ -649,7 +653,7 @@ public sealed partial class SevenDayHappyUITaskCntAwardShowPage : UIWindowWidget
         if (sceneObject is null)
             return;
         sceneObject.Transform.LocalPosition = position;
-        sceneObject.SetActive(true);
+        Show(true);
         int n = Math.Clamp(awards.AwardItemCnt, 0, awards.AwardItem.Length);
         AdjustIconNum(m_items, n, m_tfContent);
         for (int i = 0; i < m_items.Count; i++)
@@ -661,5 +665,5 @@ public sealed partial class SevenDayHappyUITaskCntAwardShowPage : UIWindowWidget
         }
     }
 
-    private void OnClickClickShowBoxBtn() => sceneObject?.SetActive(false);
+    private void OnClickClickShowBoxBtn() => Show(false);
 }
