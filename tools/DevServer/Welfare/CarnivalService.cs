@@ -146,6 +146,8 @@ public sealed class CarnivalService
         _db = db;
         _login = login;
         _window = window;
+        // The carnival's window is read against the client's server clock, which this sets.
+        login.RoleLoginPushes.Add(_ => SvrTimePush());
         login.RoleLoginPushes.Add(_ => TaskCfgPush());
         login.RoleLoginPushes.Add(_ => SubTaskCfgPush());
         login.RoleLoginPushes.Add(_ => CountAwardCfgPush());
@@ -163,6 +165,13 @@ public sealed class CarnivalService
             return 0;
         uint now = _login.Now();
         return now <= w.Open || now >= w.End ? 0 : (now - w.Open) / SecondsPerDay + 1;
+    }
+
+    private CSPkg SvrTimePush()
+    {
+        CSPkg pkg = GameSession.NewPush(DevServer.WorldBoss.WorldBossService.CmdNotifySvrTime);
+        pkg.Body.NotifySvrTime!.SvrTime = _login.Now();
+        return pkg;
     }
 
     private CSPkg TaskCfgPush()
