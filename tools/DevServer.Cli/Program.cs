@@ -52,19 +52,21 @@ internal static class Program
         DevServer.Pvp.PvpService? pvp = null;
         DevServer.Welfare.WelfareService? welfare = null;
         DevServer.Welfare.CarnivalService? carnival = null;
+        DevServer.Welfare.RiceFullService? riceFull = null;
         if (login != null)
         {
             AddBoxes(login);
             DevServer.Activity.ActivityOpenService? activities = AddActivities(login, options.LoginContent!);
             welfare = AddWelfare(game, login, options.LoginContent!);
             carnival = AddCarnival(game, login, options.LoginContent!, activities);
+            riceFull = AddRiceFull(game, login, options.LoginContent!, activities);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
         }
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
         using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
         if (login != null)
-            AddGoods(game, http, login, options.LoginContent!, welfare, carnival);
+            AddGoods(game, http, login, options.LoginContent!, welfare, carnival, riceFull);
         using DevServer.Shop.SqliteBossShopStore? bossShop = AddBossShop(game, levelService, Path.GetFullPath(options.DataDir));
         if (levelService != null)
         {
@@ -271,6 +273,26 @@ internal static class Program
         return service;
     }
 
+    // The rice-full board runs in the activity table's window for it; its claims are kept in the login database.
+    private static DevServer.Welfare.RiceFullService? AddRiceFull(GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Welfare.RiceFullContent.FileName);
+        if (activities is null)
+        {
+            Console.WriteLine("rice full: not served (no activity table)");
+            return null;
+        }
+        if (DevServer.Welfare.RiceFullContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("rice full: not served (" + error + ")");
+            return null;
+        }
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.Welfare.RiceFullService.Function];
+        var service = new DevServer.Welfare.RiceFullService(game, content, login.Database, login.Game, () => activities.Window(DevServer.Welfare.RiceFullService.ActivityType));
+        Console.WriteLine("rice full: served from " + path);
+        return service;
+    }
+
     // The seven-day carnival runs in the activity table's carnival window; its claims are kept in the login database.
     private static DevServer.Welfare.CarnivalService? AddCarnival(GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
     {
@@ -318,7 +340,7 @@ internal static class Program
     // The paid goods sit beside the login content; each role's purchases and orders are kept in the login database.
     // The order service and the development store are HTTP services of the same server.
     private static void AddGoods(GameServerModule game, HttpServiceModule http, LoginServers login, string loginContent, DevServer.Welfare.WelfareService? welfare,
-        DevServer.Welfare.CarnivalService? carnival)
+        DevServer.Welfare.CarnivalService? carnival, DevServer.Welfare.RiceFullService? riceFull)
     {
         string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Shop.GoodsContent.FileName);
         if (DevServer.Shop.GoodsContent.Load(path, out string? error) is not { } goods)
@@ -334,6 +356,8 @@ internal static class Program
             charge.PaidPushes.Add(welfare.PaidPushes);
         if (carnival != null)
             charge.PaidPushes.Add(carnival.PaidPushes);
+        if (riceFull != null)
+            charge.PaidPushes.Add(riceFull.PaidPushes);
         Console.WriteLine("goods and payments: served from " + path);
         string quick = Path.Combine(Path.GetDirectoryName(path)!, DevServer.Shop.QuickBuyContent.FileName);
         if (DevServer.Shop.QuickBuyContent.Load(quick, out string? quickError) is { } quickItems)

@@ -23,4 +23,8 @@ public sealed class FakeWelfareEntries : IHomeWelfareEntries
     long IHomeWelfareEntries.CarnivalEndTime() => CarnivalEndTime();
     bool IHomeWelfareEntries.CarnivalRed() => CarnivalRed();
     public void OpenCarnival() => CarnivalOpened++;
+    public Func<bool> FullRiceRed { get; set; } = static () => false;
+    bool IHomeWelfareEntries.FullRiceRed() => FullRiceRed();
+    public int FullRiceOpened { get; private set; }
+    public void OpenFullRice() => FullRiceOpened++;
 }

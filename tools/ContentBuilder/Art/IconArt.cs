@@ -142,7 +142,8 @@ public sealed class IconArt : IContentStep
         ("ty_btn01_yellow", Kind.Button), ("ty_btn01_hb", Kind.Button), ("ljxf_btn_01", Kind.Button), ("ljxf_btn_02", Kind.Button),
         ("qrkh_biaoti_img", Kind.Banner), ("qrkh_biaoti_img_en", Kind.Banner), ("qrkh_baoxiang_icon_01", Kind.Item),
         ("qrkh_baoxiang_icon_02", Kind.Item), ("qrkh_baoxiang_icon_03", Kind.Item), ("qrkh_baoxiang_icon_04", Kind.Item),
-        ("qrkh_baoxiang_icon_05", Kind.Item),
+        ("qrkh_baoxiang_icon_05", Kind.Item), ("ghzy_img_day1", Kind.Banner), ("ghzy_img_day2", Kind.Banner),
+        ("ghzy_frame_wpk_pre", Kind.Frame), ("ghzy_frame_wpk_nor2", Kind.Frame),
     ];
 
     public string Name => "icons";

@@ -1,3 +1,4 @@
+using Client.Features.Welfare.RiceFull;
 using Client.Features.Welfare.SevenDay;
 using Client.Features.Activity;
 using Client.Features.Home.Main;
@@ -33,13 +34,16 @@ public sealed partial class WelfareDataMgr : IHomeFirstCharge
     {
         m_openTable = openTable;
         Astrology = new AstrologyActData();
-        FullRice = new FullRiceActData();
+        FullRice = new FullRiceActData(() => LastLogout(), () => ServerSeconds());
         SevenDay = new SevenDayHappyDataMgr(serverSeconds: () => ServerSeconds());
     }
 
     public AstrologyActData Astrology { get; }
 
     public FullRiceActData FullRice { get; }
+
+    /// <summary>The previous logout's server seconds, from the login save record; a test hands in its own.</summary>
+    public Func<long> LastLogout { get; set; } = static () => 0;
 
     public SevenDayHappyDataMgr SevenDay { get; }
 

@@ -37,4 +37,8 @@ internal sealed class WelfareHomeEntries(WelfareDataMgr data) : IHomeWelfareEntr
     public bool CarnivalRed() => data.SevenDay.ShowRed;
 
     public void OpenCarnival() => WelfareActivityUIController.ShowSevenDayHappyUI();
+
+    public bool FullRiceRed() => data.FullRice.CheckGetAwardRed() || data.FullRice.CheckNewActRed();
+
+    public void OpenFullRice() => WelfareActivityUIController.ShowFullRiceActUI();
 }

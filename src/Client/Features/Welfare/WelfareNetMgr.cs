@@ -1,3 +1,4 @@
+using Client.Features.Welfare.RiceFull;
 using Client.Features.Welfare.SevenDay;
 using Client.BattleSession.Pvp;
 using Client.Framework.Events;

@@ -1,3 +1,4 @@
+using Client.Features.Welfare.RiceFull;
 using Client.Features.Welfare.SevenDay;
 using Client.Features.Welfare;
 using Client.Framework.Events;
@@ -485,15 +486,16 @@ public sealed class WelfareRulesTests : StaticsTest
         cfg.CumuCellCfgList[1] = new CSRiceFullCumuCellCfgEntry { NOID = 8, ColPos = 3, RowPos = 1 };
         cfg.CumuCellCfgList[2] = new CSRiceFullCumuCellCfgEntry { NOID = 9, ColPos = 2, RowPos = 2 };
         _data.FullRice.UpdateActCfg(cfg);
-        Assert.Equal((7u, 8u, 2), (_data.FullRice.ColumnBoxes[1].NOID, _data.FullRice.RowBoxes[1].NOID, _data.FullRice.ColumnBoxes.Count + _data.FullRice.RowBoxes.Count));
+        Assert.Equal((7u, 8u, 1), (_data.FullRice.GetOneDaySlotTaskCfg(1)!.NOID, _data.FullRice.DayTaskCfgDic[1].NOID, _data.FullRice.DayTaskCfgDic.Count));
 
         _data.FullRice.UpdateActData(new CSNotifyRiceFullActData { TotalFinCell = 9, TotalCharge = 5 });
-        Assert.True(_data.FullRice.CanClaimBigAward);
-        Assert.False(_data.FullRice.CanClaimCell(_data.FullRice.CellsByDay[1][0]));
+        Assert.True(_data.FullRice.CheckCanGetBigAward());
+        Assert.False(_data.FullRice.CheckOneDayCanGetReward(1));
+        Assert.Null(_data.FullRice.GetOneDaySlotTaskCfg(2));
         _data.FullRice.UpdateActData(new CSNotifyRiceFullActData { TotalFinCell = 9, IsGetBigAward = 1 });
-        Assert.False(_data.FullRice.CanClaimBigAward);
+        Assert.False(_data.FullRice.CheckCanGetBigAward());
         _data.FullRice.UpdateActData(new CSNotifyRiceFullActData { TotalFinCell = 3, TotalCharge = 10_000 });
-        Assert.True(_data.FullRice.CanClaimBigAward);
+        Assert.True(_data.FullRice.CheckCanGetBigAward());
     }
 
     private static CSNotifyCarnivalTaskData Carnival(byte full, params (uint Task, uint Sub, int Progress)[] tasks)

@@ -34,4 +34,9 @@ public interface IHomeWelfareEntries
     bool CarnivalRed();
 
     void OpenCarnival();
+
+    /// <summary>The rice-full board has something to claim, or a new day of it was not yet seen.</summary>
+    bool FullRiceRed();
+
+    void OpenFullRice();
 }
