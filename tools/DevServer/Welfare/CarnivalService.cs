@@ -115,10 +115,10 @@ public sealed class CarnivalService
     public const int ActivityType = 33;
     public const uint Function = 334;
 
-    public const int KindTask = 40;
-    public const int KindCount = 41;
-    public const int KindFreeGift = 42;
-    public const int KindTriggeredGift = 43;
+    public const int KindTask = 60;
+    public const int KindCount = 61;
+    public const int KindFreeGift = 62;
+    public const int KindTriggeredGift = 63;
 
     /// <summary>The carnival is not running, or the sub-task, gift or award is not one of its content.</summary>
     public const int RetNotAvailable = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
@@ -146,8 +146,9 @@ public sealed class CarnivalService
         _db = db;
         _login = login;
         _window = window;
-        // The carnival's window is read against the client's server clock, which this sets.
-        login.RoleLoginPushes.Add(_ => SvrTimePush());
+        // The carnival's window and the activity table are read against the client's server clock, which this sets
+        // ahead of every other push of the login.
+        login.RoleLoginPushes.Insert(0, _ => SvrTimePush());
         login.RoleLoginPushes.Add(_ => TaskCfgPush());
         login.RoleLoginPushes.Add(_ => SubTaskCfgPush());
         login.RoleLoginPushes.Add(_ => CountAwardCfgPush());

@@ -91,8 +91,8 @@ public sealed class RiceFullService
 {
     public const int ActivityType = 77;
     public const uint Function = 367;
-    public const int KindCell = 44;
-    public const int KindBox = 45;
+    public const int KindCell = 64;
+    public const int KindBox = 65;
 
     public const int RetNotAvailable = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
     public const int RetLimitReached = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
