@@ -52,18 +52,22 @@ internal static class Program
         using DevServer.WorldBoss.SqliteWorldBossStore? worldBoss = AddWorldBoss(game, login, levelService, Path.GetFullPath(options.DataDir));
         DevServer.Pvp.PvpService? pvp = null;
         DevServer.Welfare.WelfareService? welfare = null;
+        DevServer.Welfare.CarnivalService? carnival = null;
+        DevServer.Welfare.RiceFullService? riceFull = null;
         if (login != null)
         {
             AddBoxes(login);
-            AddActivities(login, options.LoginContent!);
+            DevServer.Activity.ActivityOpenService? activities = AddActivities(login, options.LoginContent!);
             welfare = AddWelfare(game, login, options.LoginContent!);
+            carnival = AddCarnival(game, login, options.LoginContent!, activities);
+            riceFull = AddRiceFull(game, login, options.LoginContent!, activities);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
         }
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
         using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
         if (login != null)
-            AddGoods(game, http, login, options.LoginContent!, welfare);
+            AddGoods(game, http, login, options.LoginContent!, welfare, carnival, riceFull);
         using DevServer.Shop.SqliteBossShopStore? bossShop = AddBossShop(game, levelService, Path.GetFullPath(options.DataDir));
         if (levelService != null)
         {
@@ -257,16 +261,57 @@ internal static class Program
     }
 
     // The activity open table sits beside the login content; its times count from the server's start.
-    private static void AddActivities(LoginServers login, string loginContent)
+    private static DevServer.Activity.ActivityOpenService? AddActivities(LoginServers login, string loginContent)
     {
         string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Activity.ActivityOpenContent.FileName);
         if (DevServer.Activity.ActivityOpenContent.Load(path, out string? error) is not { } content)
         {
             Console.WriteLine("activities: not served (" + error + ")");
-            return;
+            return null;
         }
-        _ = new DevServer.Activity.ActivityOpenService(content, login.Game);
+        var service = new DevServer.Activity.ActivityOpenService(content, login.Game);
         Console.WriteLine("activities: served from " + path);
+        return service;
+    }
+
+    // The rice-full board runs in the activity table's window for it; its claims are kept in the login database.
+    private static DevServer.Welfare.RiceFullService? AddRiceFull(GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Welfare.RiceFullContent.FileName);
+        if (activities is null)
+        {
+            Console.WriteLine("rice full: not served (no activity table)");
+            return null;
+        }
+        if (DevServer.Welfare.RiceFullContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("rice full: not served (" + error + ")");
+            return null;
+        }
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.Welfare.RiceFullService.Function];
+        var service = new DevServer.Welfare.RiceFullService(game, content, login.Database, login.Game, () => activities.Window(DevServer.Welfare.RiceFullService.ActivityType));
+        Console.WriteLine("rice full: served from " + path);
+        return service;
+    }
+
+    // The seven-day carnival runs in the activity table's carnival window; its claims are kept in the login database.
+    private static DevServer.Welfare.CarnivalService? AddCarnival(GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Welfare.CarnivalContent.FileName);
+        if (activities is null)
+        {
+            Console.WriteLine("carnival: not served (no activity table)");
+            return null;
+        }
+        if (DevServer.Welfare.CarnivalContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("carnival: not served (" + error + ")");
+            return null;
+        }
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.Welfare.CarnivalService.Function];
+        var carnival = new DevServer.Welfare.CarnivalService(game, content, login.Database, login.Game, () => activities.Window(DevServer.Welfare.CarnivalService.ActivityType));
+        Console.WriteLine("carnival: served from " + path);
+        return carnival;
     }
 
     // The welfare activities sit beside the login content; each role's claims are kept in the login database.
@@ -295,7 +340,8 @@ internal static class Program
 
     // The paid goods sit beside the login content; each role's purchases and orders are kept in the login database.
     // The order service and the development store are HTTP services of the same server.
-    private static void AddGoods(GameServerModule game, HttpServiceModule http, LoginServers login, string loginContent, DevServer.Welfare.WelfareService? welfare)
+    private static void AddGoods(GameServerModule game, HttpServiceModule http, LoginServers login, string loginContent, DevServer.Welfare.WelfareService? welfare,
+        DevServer.Welfare.CarnivalService? carnival, DevServer.Welfare.RiceFullService? riceFull)
     {
         string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Shop.GoodsContent.FileName);
         if (DevServer.Shop.GoodsContent.Load(path, out string? error) is not { } goods)
@@ -309,6 +355,10 @@ internal static class Program
         // The charge activities hear of each paid order, so the role sees its first charge and card at once.
         if (welfare != null)
             charge.PaidPushes.Add(welfare.PaidPushes);
+        if (carnival != null)
+            charge.PaidPushes.Add(carnival.PaidPushes);
+        if (riceFull != null)
+            charge.PaidPushes.Add(riceFull.PaidPushes);
         Console.WriteLine("goods and payments: served from " + path);
         string quick = Path.Combine(Path.GetDirectoryName(path)!, DevServer.Shop.QuickBuyContent.FileName);
         if (DevServer.Shop.QuickBuyContent.Load(quick, out string? quickError) is { } quickItems)

@@ -8,9 +8,6 @@ public sealed class FakeHomeEntries : IHomeEntries
     private static readonly HomeEntries Live = new();
 
     public Func<uint, bool, bool> ActivityOpen { get; set; } = Live.ActivityOpen;
-    public Func<bool> CarnivalOpen { get; set; } = Live.CarnivalOpen;
-    public Func<long> CarnivalEndTime { get; set; } = Live.CarnivalEndTime;
-    public Func<bool> CarnivalRed { get; set; } = Live.CarnivalRed;
     public Func<int, bool> TargetGiftOpen { get; set; } = Live.TargetGiftOpen;
     public Func<long> LevelGiftEnd { get; set; } = Live.LevelGiftEnd;
     public Func<(string Icon, string Name)?> FestEntrance { get; set; } = Live.FestEntrance;
@@ -20,9 +17,6 @@ public sealed class FakeHomeEntries : IHomeEntries
     public Action QueryGoodsInfoReq { get; set; } = Live.QueryGoodsInfoReq;
 
     bool IHomeEntries.ActivityOpen(uint type, bool withDelay) => ActivityOpen(type, withDelay);
-    bool IHomeEntries.CarnivalOpen() => CarnivalOpen();
-    long IHomeEntries.CarnivalEndTime() => CarnivalEndTime();
-    bool IHomeEntries.CarnivalRed() => CarnivalRed();
     bool IHomeEntries.TargetGiftOpen(int type) => TargetGiftOpen(type);
     long IHomeEntries.LevelGiftEnd() => LevelGiftEnd();
     (string Icon, string Name)? IHomeEntries.FestEntrance() => FestEntrance();

@@ -95,6 +95,13 @@ public sealed partial class ShippedWindowTemplatesTests : EngineTest
         ["HeadItemTipsUI"] = w => ((Client.Features.Setting.HeadItemTipsUI)w).Init(Goods(3001), 1),
     };
 
+    /// <summary>What a window needs before it opens: a running carnival, which a window with no time left closes.</summary>
+    private static readonly Dictionary<string, Action> SampleState = new(StringComparer.Ordinal)
+    {
+        ["SevenDayHappyUI"] = static () => UISys.Mgr!.Services.Resolve<Client.Features.Welfare.IWelfareDataSource>().Data.SevenDay.UpdateTaskData(
+            new Client.Features.Welfare.CSNotifyCarnivalTaskData { ActDayIdx = 1, ActOpenTime = 0, ActEndTime = int.MaxValue }),
+    };
+
     private static Client.Session.Items.GoodsInfo Goods(uint id)
     {
         var info = new Client.Session.Items.GoodsInfo();
@@ -107,6 +114,8 @@ public sealed partial class ShippedWindowTemplatesTests : EngineTest
         QLocalization.RegistImp(new LocalizationImp());
         LanguagePackageMgr.Instance.SetLanguageType(language);
         Assert.True(Installed.InitUI());
+        if (SampleState.TryGetValue(name, out Action? before))
+            before();
         MethodInfo show = typeof(UIManager).GetMethod(nameof(UIManager.ShowWindow), Type.EmptyTypes)!.MakeGenericMethod(WindowTypes()[name]);
         var window = (UIWindow?)show.Invoke(UISys.Mgr, null);
         if (window is not null && SampleData.TryGetValue(name, out Action<UIWindow>? fill))

@@ -144,6 +144,10 @@ public sealed class IconArt : IContentStep
         ("hy_img_zaixian", Kind.Mark), ("lt_btk_yueqian_zhuangbei", Kind.Tab), ("lt_btk_yueqian_biaoqing", Kind.Tab),
         ("lt_icon_shijiepindao", Kind.Mark), ("lt_icon_kuafupingdao", Kind.Mark),
         ("si_jijin_xuanzhong", Kind.Panel), ("si_jijin_weixuanzhong", Kind.Panel), ("czyk_image_003", Kind.Mark), ("czyk_image_004", Kind.Mark),
+        ("qrkh_biaoti_img", Kind.Banner), ("qrkh_biaoti_img_en", Kind.Banner), ("qrkh_baoxiang_icon_01", Kind.Item),
+        ("qrkh_baoxiang_icon_02", Kind.Item), ("qrkh_baoxiang_icon_03", Kind.Item), ("qrkh_baoxiang_icon_04", Kind.Item),
+        ("qrkh_baoxiang_icon_05", Kind.Item), ("ghzy_img_day1", Kind.Banner), ("ghzy_img_day2", Kind.Banner),
+        ("ghzy_frame_wpk_pre", Kind.Frame), ("ghzy_frame_wpk_nor2", Kind.Frame),
     ];
 
     public string Name => "icons";

@@ -183,5 +183,7 @@ public static class ResBinTables
         // Chat emoticon frames (a plain list in file order) and the chat channels.
         ResBinTableDef.Of<Client.Session.BattleConfig.ChatExpressionConfig>(),
         ResBinTableDef.Of<Client.Session.BattleConfig.ChatChannelConfig>("ChannelId"),
+        ResBinTableDef.Of<Client.Features.Welfare.SevenDay.CarnivalGiftConfig>("GiftID"),
+        ResBinTableDef.Of<Client.Features.Welfare.SevenDay.CarnivalSubTaskConfig>("SubTaskID", "TaskID"),
     ];
 }

@@ -26,6 +26,16 @@ public sealed class ActivityOpenService
     /// <summary>The server seconds at which the content's offsets start.</summary>
     public uint Start => _start;
 
+    /// <summary>The open and end of the first timed row of an activity type, none when the table has no such row.</summary>
+    public (uint Open, uint End)? Window(int type)
+    {
+        ActivityOpenContent.Row? row = _content.Activities.Find(r => r.Type == type && r.Lasts != 0);
+        if (row is null)
+            return null;
+        CSActivityOpenEntry entry = Entry(row);
+        return (entry.OpenTime, entry.EndTime);
+    }
+
     public CSPkg TablePush()
     {
         CSPkg pkg = GameSession.NewPush(CmdNotifyActivityOpenConfig);

@@ -25,6 +25,10 @@ public sealed class WelfareActivityUIController : IUiController
 
     public static void ShowSecondChargeUI() => UISys.Mgr?.ShowWindowAsync<SecondChargeUI>(null);
 
+    public static void ShowSevenDayHappyUI() => UISys.Mgr?.ShowWindowAsync<SevenDay.SevenDayHappyUI>(null);
+
+    public static void ShowFullRiceActUI() => UISys.Mgr?.ShowWindowAsync<RiceFull.FullRiceActUI>(null);
+
     /// <summary>Opens the sign-in window on a tab. Its show event is not in the event catalogue yet; the home
     /// screen's sign button is its opener.</summary>
     public static void ShowSignInUI(SignInType type) => UISys.Mgr?.ShowWindowAsync<SignInUI>(ui => ui?.Init(type));

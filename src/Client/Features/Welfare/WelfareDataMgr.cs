@@ -1,3 +1,5 @@
+using Client.Features.Welfare.RiceFull;
+using Client.Features.Welfare.SevenDay;
 using Client.Features.Activity;
 using Client.Features.Home.Main;
 using Client.Framework.Events;
@@ -32,13 +34,16 @@ public sealed partial class WelfareDataMgr : IHomeFirstCharge
     {
         m_openTable = openTable;
         Astrology = new AstrologyActData();
-        FullRice = new FullRiceActData();
-        SevenDay = new SevenDayHappyDataMgr();
+        FullRice = new FullRiceActData(() => LastLogout(), () => ServerSeconds());
+        SevenDay = new SevenDayHappyDataMgr(serverSeconds: () => ServerSeconds());
     }
 
     public AstrologyActData Astrology { get; }
 
     public FullRiceActData FullRice { get; }
+
+    /// <summary>The previous logout's server seconds, from the login save record; a test hands in its own.</summary>
+    public Func<long> LastLogout { get; set; } = static () => 0;
 
     public SevenDayHappyDataMgr SevenDay { get; }
 
@@ -104,7 +109,7 @@ public sealed partial class WelfareDataMgr : IHomeFirstCharge
         // Not fields of this table: the month card and the carnival keep managers of their own, cleared here so a
         // next role never reads the previous one's cards or tasks.
         MonthCard.OnRoleLogout();
-        SevenDay.Clear();
+        SevenDay.OnRoleLogout();
     }
 
     // ---- festival sign-in and exchange ----

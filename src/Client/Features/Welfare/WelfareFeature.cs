@@ -26,6 +26,7 @@ public sealed class WelfareFeature : IInstaller
         var net = new WelfareNetMgr(static () => GameClient.Instance, data);
         data.Pulls = net;
         data.ActorSave = static () => ClientSaveData.TryGetSaveData<ActorSaveData>("first-charge popup mark not saved");
+        data.LastLogout = static () => ClientSaveData.TryGetSaveData<LoginSaveData>("last logout not read")?.m_lastLoginTime ?? 0;
         data.AccountRoleKey = static () =>
             string.Create(CultureInfo.InvariantCulture, $"{DataCenterSys.Instance.CurrAccount.m_uin}{DataCenterSys.Instance.CurPlayerData?.roleid ?? 0}");
         install.Services.Provide<IHomeFirstCharge>(data);
@@ -37,6 +38,8 @@ public sealed class WelfareFeature : IInstaller
         install.Window<SignInUI>();
         install.Window<Cards.GoodSignUI>();
         install.Window<Cards.GoodSignSelectUI>();
+        install.Window<SevenDay.SevenDayHappyUI>();
+        install.Window<RiceFull.FullRiceActUI>();
         // The astrology credit is also the player's, where the credit shop reads it.
         data.Astrology.CreditChanged = static credit => DataCenterSys.Instance.CurPlayerData?.UpdateAstroCredit(credit);
         install.Services.Provide<IWelfareRequests>(net);

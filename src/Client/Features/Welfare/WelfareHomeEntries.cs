@@ -48,4 +48,15 @@ internal sealed class WelfareHomeEntries(WelfareDataMgr data, IWelfareRequests r
     public bool WeekCardRed() => data.CheckWeekCardRed();
 
     public void OpenWeekCard() => GameEvent.Get<IGoodSignUI>()?.ShowGoodSignUI();
+    public bool CarnivalOpen() => data.SevenDay.CheckActivityIsOpen();
+
+    public long CarnivalEndTime() => data.SevenDay.EndTime;
+
+    public bool CarnivalRed() => data.SevenDay.ShowRed;
+
+    public void OpenCarnival() => WelfareActivityUIController.ShowSevenDayHappyUI();
+
+    public bool FullRiceRed() => data.FullRice.CheckGetAwardRed() || data.FullRice.CheckNewActRed();
+
+    public void OpenFullRice() => WelfareActivityUIController.ShowFullRiceActUI();
 }

@@ -1,3 +1,5 @@
+using Client.Features.Welfare.RiceFull;
+using Client.Features.Welfare.SevenDay;
 using Client.BattleSession.Pvp;
 using Client.Framework.Events;
 using Client.Framework.Text;

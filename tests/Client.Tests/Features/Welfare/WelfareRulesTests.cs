@@ -1,3 +1,5 @@
+using Client.Features.Welfare.RiceFull;
+using Client.Features.Welfare.SevenDay;
 using Client.Features.Welfare;
 using Client.Framework.Events;
 using Client.Framework.Log;
@@ -484,15 +486,16 @@ public sealed class WelfareRulesTests : StaticsTest
         cfg.CumuCellCfgList[1] = new CSRiceFullCumuCellCfgEntry { NOID = 8, ColPos = 3, RowPos = 1 };
         cfg.CumuCellCfgList[2] = new CSRiceFullCumuCellCfgEntry { NOID = 9, ColPos = 2, RowPos = 2 };
         _data.FullRice.UpdateActCfg(cfg);
-        Assert.Equal((7u, 8u, 2), (_data.FullRice.ColumnBoxes[1].NOID, _data.FullRice.RowBoxes[1].NOID, _data.FullRice.ColumnBoxes.Count + _data.FullRice.RowBoxes.Count));
+        Assert.Equal((7u, 8u, 1), (_data.FullRice.GetOneDaySlotTaskCfg(1)!.NOID, _data.FullRice.DayTaskCfgDic[1].NOID, _data.FullRice.DayTaskCfgDic.Count));
 
         _data.FullRice.UpdateActData(new CSNotifyRiceFullActData { TotalFinCell = 9, TotalCharge = 5 });
-        Assert.True(_data.FullRice.CanClaimBigAward);
-        Assert.False(_data.FullRice.CanClaimCell(_data.FullRice.CellsByDay[1][0]));
+        Assert.True(_data.FullRice.CheckCanGetBigAward());
+        Assert.False(_data.FullRice.CheckOneDayCanGetReward(1));
+        Assert.Null(_data.FullRice.GetOneDaySlotTaskCfg(2));
         _data.FullRice.UpdateActData(new CSNotifyRiceFullActData { TotalFinCell = 9, IsGetBigAward = 1 });
-        Assert.False(_data.FullRice.CanClaimBigAward);
+        Assert.False(_data.FullRice.CheckCanGetBigAward());
         _data.FullRice.UpdateActData(new CSNotifyRiceFullActData { TotalFinCell = 3, TotalCharge = 10_000 });
-        Assert.True(_data.FullRice.CanClaimBigAward);
+        Assert.True(_data.FullRice.CheckCanGetBigAward());
     }
 
     private static CSNotifyCarnivalTaskData Carnival(byte full, params (uint Task, uint Sub, int Progress)[] tasks)
@@ -514,12 +517,13 @@ public sealed class WelfareRulesTests : StaticsTest
         first.TriggeredGiftRecord[0] = new CSCarnivalTriggeredGiftEntry { GiftID = 4, DrawnTime = 77 };
         seven.UpdateTaskData(first);
         seven.UpdateTaskData(Carnival(0, (1, 2, 60)));
-        Assert.Equal([5, 60, 7], new[] { (1u, 1u), (1u, 2u), (2u, 1u) }.Select(k => seven.TaskData(k.Item1, k.Item2)!.Progress));
+        Assert.Equal([5, 60, 7], new[] { (1u, 1u), (1u, 2u), (2u, 1u) }.Select(k => seven.GetTaskDataEntry(k.Item1, k.Item2)!.Progress));
 
         seven.UpdateTaskData(Carnival(1));
-        Assert.Equal(0, seven.TaskDataCount);
-        Assert.Equal(0u, seven.GiftBuyCnt(9));
-        Assert.True(seven.TriggeredGiftTaken(4));
+        Assert.Null(seven.GetTaskDataEntry(1, 1));
+        Assert.Null(seven.GetTaskDataEntry(2, 1));
+        Assert.Equal(0u, seven.GetGiftBuyNum(9));
+        Assert.True(seven.GetIsHaveTriggeredGift(4) && seven.GetTriggeredGiftIsDrawn(4));
     }
 
     [Fact]
@@ -531,11 +535,11 @@ public sealed class WelfareRulesTests : StaticsTest
         cfg.CfgList[2] = new CSCarnivalTaskCfgEntry { TaskID = 7, Days = 2 };
         cfg.CfgList[3] = new CSCarnivalTaskCfgEntry { TaskID = 1, Days = 1 };
         _data.SevenDay.UpdateTaskCfg(cfg);
-        Assert.Equal([3, 7, 12], _data.SevenDay.DayTasks(2));
+        Assert.Equal([3, 7, 12], _data.SevenDay.GetTaskIDListByDay(2));
         var icons = new CSNotifyCarnivalIconCfg { CfgCnt = 1, CfgList = { [0] = { Day = 1, IconName = "a" } } };
         _data.SevenDay.UpdateIconCfg(icons);
         _data.SevenDay.UpdateIconCfg(new CSNotifyCarnivalIconCfg { CfgCnt = 1, CfgList = { [0] = { Day = 2, IconName = "b" } } });
-        Assert.Equal(("a", "b"), (_data.SevenDay.DayIcon(1), _data.SevenDay.DayIcon(2)));
+        Assert.Equal(("a", "b"), (_data.SevenDay.GetDayIcon(1), _data.SevenDay.GetDayIcon(2)));
     }
 }
 

@@ -9,15 +9,6 @@ public interface IHomeEntries
     /// <summary>Whether an activity type is open (with the second flag: or still within its delay after closing).</summary>
     bool ActivityOpen(uint type, bool withDelay);
 
-    /// <summary>The carnival is between its start and end.</summary>
-    bool CarnivalOpen();
-
-    /// <summary>The carnival's end in server seconds.</summary>
-    long CarnivalEndTime();
-
-    /// <summary>Something of the carnival to see or take.</summary>
-    bool CarnivalRed();
-
     /// <summary>Whether a target gift of the type is on offer (its function open, not bought, its time not over).</summary>
     bool TargetGiftOpen(int type);
 
@@ -51,12 +42,6 @@ public sealed class HomeEntries(IActivityOpenTable? activities = null, Func<IHom
 
     public bool ActivityOpen(uint type, bool withDelay) => activities is not null
         && (withDelay ? activities.IsActivtyOpenAndDelay((int)type) : activities.IsActivtyOpen((int)type));
-
-    public bool CarnivalOpen() => false;
-
-    public long CarnivalEndTime() => 0;
-
-    public bool CarnivalRed() => false;
 
     public bool TargetGiftOpen(int type) => false;
 

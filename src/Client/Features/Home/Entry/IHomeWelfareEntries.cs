@@ -39,4 +39,19 @@ public interface IHomeWelfareEntries
     bool WeekCardRed();
 
     void OpenWeekCard();
+    /// <summary>The seven-day carnival is between its start and end.</summary>
+    bool CarnivalOpen();
+
+    /// <summary>The carnival's end in server seconds.</summary>
+    long CarnivalEndTime();
+
+    /// <summary>Something of the carnival to see or take.</summary>
+    bool CarnivalRed();
+
+    void OpenCarnival();
+
+    /// <summary>The rice-full board has something to claim, or a new day of it was not yet seen.</summary>
+    bool FullRiceRed();
+
+    void OpenFullRice();
 }

@@ -1,10 +1,18 @@
+using Client.Framework.Events;
 using Client.Framework.Unlock;
 
 namespace Client.Features.Home.Entry;
 
-/// <summary>The full-rice activity (function 367, activity 77). Shown by the activity alone; its data is not in this build, so its dot stays off, and its window is not in this build either: the tap opens nothing.</summary>
+/// <summary>The rice-full activity (function 367, activity 77): its dot is the welfare feature's, its tap opens the board.</summary>
 public sealed class MainLvPageFullRiceActBtn : MainLevelPageBtnBase
 {
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IFullRiceUI_Event.UpdateActCfg, RefreshRedPoint);
+        AddUIEvent(IFullRiceUI_Event.UpdateActData, RefreshRedPoint);
+        AddUIEvent(IFullRiceUI_Event.OnRedStateChange, RefreshRedPoint);
+    }
+
     protected override void OnCreate()
     {
         Init(FuncType.FUNC_TYPE_RICE_FULL_ACT);
@@ -12,5 +20,7 @@ public sealed class MainLvPageFullRiceActBtn : MainLevelPageBtnBase
 
     public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(77, false));
 
-    public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
+    public override void RefreshRedPoint() => SetRedPoint(Welfare?.FullRiceRed() == true);
+
+    public override void Onclick(MainLevelPageBtnBase self) => Welfare?.OpenFullRice();
 }

@@ -7,18 +7,13 @@ namespace Client.Features.Home.Entry;
 
 /// <summary>
 /// The seven-day carnival (function 334, activity 33 with delay). Once shown it watches the carnival's end on its
-/// own once a second and hides itself then, even when no event comes. The carnival's data is not in this build:
-/// until its feature answers <see cref="CarnivalOpen"/> the button stays hidden, and its tap opens nothing.
+/// own once a second and hides itself then, even when no event comes. Without the welfare feature it stays hidden.
 /// </summary>
 public sealed class MainLvPageSevenDayBtn : MainLevelPageBtnBase
 {
     public const string TimerName = "SevenDayTimer";
 
     private GameTimer? m_timer;
-
-
-
-
 
     public bool IsEndTimerRunning => m_timer is not null;
 
@@ -35,7 +30,7 @@ public sealed class MainLvPageSevenDayBtn : MainLevelPageBtnBase
 
     public override void CheckFuncOpen()
     {
-        bool shown = IsOpen(FType) && Entries.ActivityOpen(33, true) && Entries.CarnivalOpen();
+        bool shown = IsOpen(FType) && Entries.ActivityOpen(33, true) && Welfare?.CarnivalOpen() == true;
         SetShown(shown);
         if (shown && m_timer is null)
             GameTimerMgr.Instance.CreateUnscaleLoopTimer(ref m_timer, TimerName, 1f, CheckEnd);
@@ -43,13 +38,15 @@ public sealed class MainLvPageSevenDayBtn : MainLevelPageBtnBase
 
     private void CheckEnd()
     {
-        if (TimeUtil.GetServerSeconds() < Entries.CarnivalEndTime())
+        if (TimeUtil.GetServerSeconds() < (Welfare?.CarnivalEndTime() ?? 0))
             return;
         m_go?.SetActive(false);
         GameTimerMgr.Instance.DestroyTimer(ref m_timer);
     }
 
-    public override void RefreshRedPoint() => SetRedPoint(Entries.CarnivalRed());
+    public override void RefreshRedPoint() => SetRedPoint(Welfare?.CarnivalRed() == true);
+
+    public override void Onclick(MainLevelPageBtnBase self) => Welfare?.OpenCarnival();
 
     protected override void OnDestroy()
     {

@@ -1,0 +1,30 @@
+using Client.Features.Home.Entry;
+
+namespace Client.Tests.Support;
+
+/// <summary>The home screen's welfare entries, member by member settable; by default none is shown.</summary>
+public sealed class FakeWelfareEntries : IHomeWelfareEntries
+{
+    public Func<bool> CarnivalOpen { get; set; } = static () => false;
+    public Func<long> CarnivalEndTime { get; set; } = static () => 0;
+    public Func<bool> CarnivalRed { get; set; } = static () => false;
+    public int CarnivalOpened { get; private set; }
+
+    public bool SignShown() => false;
+    public bool SignRed() => false;
+    public void OpenSignIn() { }
+    public bool FirstChargeShown() => false;
+    public bool FirstChargeRed() => false;
+    public void OpenFirstCharge() { }
+    public bool SecondChargeShown() => false;
+    public bool SecondChargeRed() => false;
+    public void OpenSecondCharge() { }
+    bool IHomeWelfareEntries.CarnivalOpen() => CarnivalOpen();
+    long IHomeWelfareEntries.CarnivalEndTime() => CarnivalEndTime();
+    bool IHomeWelfareEntries.CarnivalRed() => CarnivalRed();
+    public void OpenCarnival() => CarnivalOpened++;
+    public Func<bool> FullRiceRed { get; set; } = static () => false;
+    bool IHomeWelfareEntries.FullRiceRed() => FullRiceRed();
+    public int FullRiceOpened { get; private set; }
+    public void OpenFullRice() => FullRiceOpened++;
+}

@@ -1,0 +1,66 @@
+using Client.Features.Welfare.RiceFull;
+using Client.UI.Framework;
+using DevServer.Shop;
+using DevServer.Welfare;
+using Engine.Rendering;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The rice-full board as a player reaches it from the home screen by taps, headless against the development
+/// servers over real sockets: after a paid order of the day the board's first cell is claimed from its reward, and
+/// after both the servers and the client restart it shows claimed. The window is drawn with its texts and icons,
+/// nothing missing, nothing of the world over it.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class RiceFullJourneyTests : IDisposable
+{
+    private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/";
+    private const string BoardButton = Page + "TopLayer/m_tfTopRightAchorsH4/FUNC_TYPE_RICE_FULL_ACT";
+    private const string FirstCell = "m_rectContainer/m_itemPanelWidget/m_tfDayRoot/*1/m_tfCellRoot/*1/m_itemReward/*1";
+    private const string Account = "ricefull-player";
+
+    private readonly JourneyRig _rig = new(Account, "jh-ricefull-", static rig =>
+    {
+        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
+        Assert.Null(error);
+        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
+        RiceFullContent? board = RiceFullContent.Load(Path.Combine(JourneyRig.DevContent, RiceFullContent.FileName), out error);
+        Assert.Null(error);
+        CarnivalContent? carnival = CarnivalContent.Load(Path.Combine(JourneyRig.DevContent, CarnivalContent.FileName), out error);
+        Assert.Null(error);
+        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, RiceFullService.Function];
+        // The carnival sets the client's server clock the board's window is read against.
+        _ = new CarnivalService(rig.Game, carnival!, rig.Login.Database, rig.Login.Game, () => open.Window(CarnivalService.ActivityType));
+        _ = new RiceFullService(rig.Game, board!, rig.Login.Database, rig.Login.Game, () => open.Window(RiceFullService.ActivityType));
+    });
+
+    public void Dispose() => _rig.Dispose();
+
+    private static FullRiceActUI Window() => Assert.IsType<FullRiceActUI>(UISys.Mgr!.GetWindow<FullRiceActUI>());
+
+    [Fact]
+    public void A_cell_reached_by_a_paid_order_is_claimed_from_the_home_screen_and_shows_claimed_after_a_restart()
+    {
+        // A paid order of 30 today, as the development store's payment notice leaves it.
+        DevServer.Login.ChargeOrder order = _rig.Login.Database.OpenOrder(_rig.Role, 1002, 1, 30, _rig.Login.Game.Now());
+        Assert.NotNull(_rig.Login.Database.CompleteOrder(order.OrderId, 0, 0, "today", _rig.Login.Game.Now()));
+
+        HeadlessBackend window = _rig.Play("click GameMainUI " + BoardButton, "wait FullRiceActUI " + FirstCell, "frames 15");
+        FullRiceActUI ui = Window();
+        Assert.Equal([1u, 2u, 3u], ui.Board!.Days.Select(d => d.DayNo));
+        Assert.True(ui.Board.Days[0].Cells[0].Claimable);
+        JourneyRig.AssertDrawn(window, "rice full");
+
+        _rig.Play("click GameMainUI " + BoardButton, "wait FullRiceActUI " + FirstCell, "click FullRiceActUI " + FirstCell, "wait GetRewardUI", "frames 10");
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, RiceFullService.KindCell));
+
+        _rig.RestartServers();
+        _rig.Play("click GameMainUI " + BoardButton, "wait FullRiceActUI " + FirstCell, "frames 15");
+        ui = Window();
+        Assert.True(ui.Board!.Days[0].Cells[0].ReceivedShown);
+        Assert.False(ui.Board.Days[0].Cells[0].Claimable);
+    }
+}

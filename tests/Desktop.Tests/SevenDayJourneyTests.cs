@@ -1,0 +1,65 @@
+using Client.Features.Welfare.SevenDay;
+using Client.UI.Framework;
+using DevServer.Welfare;
+using Engine.Rendering;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The seven-day carnival as a player reaches it from the home screen by taps, headless against the development
+/// servers over real sockets: the carnival button opens the window on day 1, the done login task is claimed, the
+/// first award box is taken, and after both the servers and the client restart the task shows claimed. The window
+/// is drawn with its texts and icons, nothing missing, nothing of the world over it.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class SevenDayJourneyTests : IDisposable
+{
+    private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/";
+    private const string CarnivalButton = Page + "TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_CUSTOM_SEVEN_DAY";
+    private const string FirstTake = "Scroll View/Viewport/m_tfItemNode/*1/m_btnTake";
+    private const string FirstBox = "GoTop/GoTask/m_tfTaskRewardNode/*1";
+    private const string Account = "carnival-player";
+
+    private readonly JourneyRig _rig = new(Account, "jh-carnival-", static rig =>
+    {
+        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
+        Assert.Null(error);
+        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
+        CarnivalContent? carnival = CarnivalContent.Load(Path.Combine(JourneyRig.DevContent, CarnivalContent.FileName), out error);
+        Assert.Null(error);
+        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, CarnivalService.Function];
+        _ = new CarnivalService(rig.Game, carnival!, rig.Login.Database, rig.Login.Game, () => open.Window(CarnivalService.ActivityType));
+    });
+
+    public void Dispose() => _rig.Dispose();
+
+    private static SevenDayHappyUI Window() => Assert.IsType<SevenDayHappyUI>(UISys.Mgr!.GetWindow<SevenDayHappyUI>());
+
+    [Fact]
+    public void The_carnival_opens_from_home_a_done_task_and_a_box_are_claimed_and_show_claimed_after_a_restart()
+    {
+        HeadlessBackend window = _rig.Play("click GameMainUI " + CarnivalButton, "wait SevenDayHappyUI " + FirstTake, "frames 15");
+        SevenDayHappyUI ui = Window();
+        Assert.Equal((1, 1), (ui.CurSelectDay, ui.CurSelectTaskID));
+        Assert.Equal(1u, ui.Rows[0].SubTaskID);
+        Assert.True(ui.Rows[0].TakeShown);
+        Assert.Equal("1", ui.TaskCntText);
+        JourneyRig.AssertDrawn(window, "seven-day carnival");
+
+        _rig.Play("click GameMainUI " + CarnivalButton, "wait SevenDayHappyUI " + FirstTake, "click SevenDayHappyUI " + FirstTake, "wait GetRewardUI", "frames 10");
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, CarnivalService.KindTask));
+
+        _rig.Play("click GameMainUI " + CarnivalButton, "wait SevenDayHappyUI " + FirstBox, "click SevenDayHappyUI " + FirstBox, "wait GetRewardUI", "frames 10");
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, CarnivalService.KindCount));
+
+        _rig.RestartServers();
+        _rig.Play("click GameMainUI " + CarnivalButton, "wait SevenDayHappyUI " + FirstBox, "frames 15");
+        ui = Window();
+        SevenDayHappyUITaskItem login = Assert.Single(ui.Rows, r => r.SubTaskID == 1);
+        Assert.True(login.AwardedShown);
+        Assert.False(login.TakeShown);
+        Assert.True(ui.Boxes[0].ReceivedShown);
+    }
+}

@@ -1,0 +1,199 @@
+using Client.Features.Welfare;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Shop;
+using DevServer.Tests.Login;
+using DevServer.Welfare;
+
+namespace DevServer.Tests.Welfare;
+
+/// <summary>
+/// The seven-day carnival over a loopback socket on the sample content, with the carnival window the test gives
+/// and a server clock it moves: day 1 holds a login task, two level tasks, a free gift (101), a paid gift (201,
+/// goods 22001) and a triggered gift (301); a new role is level 1, so only the login task of a reached day is done.
+/// </summary>
+public sealed class CarnivalServiceTests : IDisposable
+{
+    private const uint Open = 20_000 * 86400;
+    private readonly LoginServerRig _rig = new();
+    private ChargeService _charge = null!;
+    private uint _now = Open + 3600;
+    private uint _echo = 10;
+
+    public CarnivalServiceTests() => Serve();
+
+    public void Dispose() => _rig.Dispose();
+
+    private void Serve()
+    {
+        _rig.Login.Game.Now = () => _now;
+        string dir = Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver");
+        CarnivalContent? content = CarnivalContent.Load(Path.Combine(dir, CarnivalContent.FileName), out string? error);
+        Assert.True(content is not null, error);
+        var carnival = new CarnivalService(_rig.Game, content!, _rig.Login.Database, _rig.Login.Game, () => (Open, Open + 7 * 86400));
+        GoodsContent? goods = GoodsContent.Load(Path.Combine(dir, GoodsContent.FileName), out error);
+        Assert.True(goods is not null, error);
+        var store = new SqliteChargeStore(_rig.Login.Database);
+        _charge = new ChargeService(_rig.Game, _rig.HttpModule, _rig.Login.Game, goods!, store, new GoodsService(_rig.Game, goods!, store, _rig.Login.Game)) { Now = () => _now };
+        _charge.PaidPushes.Add(carnival.PaidPushes);
+    }
+
+    private LoopbackGameClient LogIn(string name, out ulong roleId, Dictionary<int, CSPkg> pushes)
+    {
+        LoopbackGameClient c = _rig.LogInAccount(name, out roleId);
+        LoginServerRig.SendRoleLogin(c, roleId);
+        for (int i = 0; i < 80 && !pushes.ContainsKey(10165); i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            pushes[pkg.Head.Cmd] = pkg;
+        }
+        Assert.True(pushes.ContainsKey(10165));
+        return c;
+    }
+
+    private static CSPkg Until(LoopbackGameClient c, int cmd)
+    {
+        for (int i = 0; i < 80; i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            if (pkg.Head.Cmd == cmd)
+                return pkg;
+        }
+        throw new Xunit.Sdk.XunitException("no command " + cmd);
+    }
+
+    private int Ask(LoopbackGameClient c, int cmd, Action<CSPkgBody> fill, Func<CSPkgBody, int> ret)
+    {
+        CSPkg p = LoopbackGameClient.Request(cmd, _echo++);
+        fill(p.Body);
+        c.Send(p);
+        return ret(Until(c, cmd + 1).Body);
+    }
+
+    private int Task(LoopbackGameClient c, uint task, uint sub) =>
+        Ask(c, 10169, b => (b.DrawnCarnivalTaskAwardReq!.TaskID, b.DrawnCarnivalTaskAwardReq.TaskSubID) = (task, sub), b => b.DrawnCarnivalTaskAwardRes!.Result.Ret);
+
+    private int Count(LoopbackGameClient c, int cnt) =>
+        Ask(c, 10171, b => b.DrawnCarnivalTaskCntAwardReq!.TaskCnt = cnt, b => b.DrawnCarnivalTaskCntAwardRes!.Result.Ret);
+
+    private int GiftDay(LoopbackGameClient c, uint gift, uint goods, uint day) =>
+        Ask(c, 10469, b => (b.BuyCarnivalGiftDayReq!.GiftID, b.BuyCarnivalGiftDayReq.GoodID, b.BuyCarnivalGiftDayReq.DayIndex) = (gift, goods, day), b => b.BuyCarnivalGiftDayRes!.Result.Ret);
+
+    private int Triggered(LoopbackGameClient c, uint task, uint sub, int gift) =>
+        Ask(c, 10173, b => (b.BuyCarnivalGiftReq!.TaskID, b.BuyCarnivalGiftReq.TaskSubID, b.BuyCarnivalGiftReq.GiftID) = (task, sub, gift), b => b.BuyCarnivalGiftRes!.Result.Ret);
+
+    private static CSCarnivalTaskDataEntry Entry(CSNotifyCarnivalTaskData d, uint task, uint sub) =>
+        d.TaskList[..d.TaskCnt].Single(e => e.TaskID == task && e.TaskSubID == sub);
+
+    [Fact]
+    public void The_login_pushes_the_configuration_then_the_role_s_day_and_tasks()
+    {
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = LogIn("cv1", out _, pushes);
+        Assert.Equal(21, pushes[10167].Body.NotifyCarnivalTaskCfg!.CfgCnt);
+        CSNotifyCarnivalSubTaskCfg subs = pushes[10166].Body.NotifyCarnivalSubTaskCfg!;
+        CSCarnivalSubTaskCfgEntry paid = subs.CfgList[..subs.CfgCnt].Single(s => s.GiftID == 201);
+        Assert.Equal((6, 2, 22001u), (paid.SalePrice, paid.LimitCnt, paid.GoodID));
+        Assert.True(paid.GiftBootyList.AwardItemCnt > 0);
+        Assert.Equal([1, 3, 6, 10, 14], pushes[10168].Body.NotifyCarnivalTaskCntAwardCfg!.CfgList[..5].Select(a => a.TaskCnt));
+        CSNotifyCarnivalTaskData data = pushes[10165].Body.NotifyCarnivalTaskData!;
+        Assert.Equal((1u, Open, Open + 7 * 86400, 1), (data.ActDayIdx, data.ActOpenTime, data.ActEndTime, data.TaskProgressCnt));
+        Assert.NotEqual(0u, Entry(data, 1, 1).CompleteTime);
+        Assert.Equal(0u, Entry(data, 1, 2).CompleteTime);
+        Assert.Equal(0u, Entry(data, 4, 1).CompleteTime);
+        Assert.Equal([301u], data.TriggeredGiftRecord[..data.TriggeredGiftCnt].Select(t => t.GiftID));
+    }
+
+    [Fact]
+    public void A_done_task_is_claimed_once_and_an_undone_or_later_one_is_refused()
+    {
+        using LoopbackGameClient c = LogIn("cv2", out ulong role, []);
+        Assert.Equal(CarnivalService.RetNotComplete, Task(c, 1, 2));
+        Assert.Equal(CarnivalService.RetDayNotReached, Task(c, 4, 1));
+        Assert.Equal(CarnivalService.RetNotAvailable, Task(c, 1, 9));
+        Assert.Equal(0, Task(c, 1, 1));
+        CSNotifyCarnivalTaskData after = Until(c, 10165).Body.NotifyCarnivalTaskData!;
+        Assert.Equal(1, Entry(after, 1, 1).HaveDrawn);
+        Assert.Equal(CarnivalService.RetLimitReached, Task(c, 1, 1));
+        Assert.Single(_rig.Login.Database.WelfareClaims(role, CarnivalService.KindTask));
+
+        _now += 86400;
+        Assert.Equal(0, Task(c, 4, 1));
+    }
+
+    [Fact]
+    public void A_count_award_needs_that_many_done_tasks_and_is_given_once()
+    {
+        using LoopbackGameClient c = LogIn("cv3", out _, []);
+        Assert.Equal(CarnivalService.RetNotComplete, Count(c, 3));
+        Assert.Equal(CarnivalService.RetNotAvailable, Count(c, 2));
+        Assert.Equal(0, Count(c, 1));
+        CSNotifyCarnivalTaskData after = Until(c, 10165).Body.NotifyCarnivalTaskData!;
+        Assert.Equal((1u, (byte)1), (after.AwardRecord[0].TaskCnt, after.AwardRecord[0].HaveDrawn));
+        Assert.Equal(CarnivalService.RetLimitReached, Count(c, 1));
+    }
+
+    [Fact]
+    public void A_free_gift_is_taken_up_to_its_limit_a_paid_one_counts_its_paid_orders_and_a_triggered_one_is_taken_once()
+    {
+        using LoopbackGameClient c = LogIn("cv4", out ulong role, []);
+        Assert.Equal(CarnivalService.RetNotAvailable, GiftDay(c, 101, 0, 2));
+        Assert.Equal(CarnivalService.RetNotAvailable, GiftDay(c, 101, 22001, 1));
+        Assert.Equal(0, GiftDay(c, 101, 0, 1));
+        Assert.Equal(1u, Until(c, 10165).Body.NotifyCarnivalTaskData!.GiftRecord.Single(g => g.GiftID == 101).BuyCnt);
+        Assert.Equal(CarnivalService.RetLimitReached, GiftDay(c, 101, 0, 1));
+
+        // The paid gift's day purchase goes through; its count follows the payments.
+        Assert.Equal(0, GiftDay(c, 201, 22001, 1));
+        DevServer.Login.ChargeOrder order = _rig.Login.Database.OpenOrder(role, 22001, 1, 6, _now);
+        Assert.True(_charge.Complete(order.OrderId));
+        Assert.Equal(1u, Until(c, 10165).Body.NotifyCarnivalTaskData!.GiftRecord.Single(g => g.GiftID == 201).BuyCnt);
+
+        Assert.Equal(CarnivalService.RetNotAvailable, Triggered(c, 3, 3, 999));
+        Assert.Equal(0, Triggered(c, 3, 3, 301));
+        Assert.NotEqual(0u, Until(c, 10165).Body.NotifyCarnivalTaskData!.TriggeredGiftRecord[0].DrawnTime);
+        Assert.Equal(CarnivalService.RetLimitReached, Triggered(c, 3, 3, 301));
+    }
+
+    [Fact]
+    public void Outside_the_carnival_window_nothing_is_given()
+    {
+        using LoopbackGameClient c = LogIn("cv5", out _, []);
+        _now = Open + 7 * 86400;
+        Assert.Equal(CarnivalService.RetNotAvailable, Task(c, 1, 1));
+        Assert.Equal(CarnivalService.RetNotAvailable, Count(c, 1));
+    }
+
+    [Fact]
+    public void The_claims_show_again_after_a_restart()
+    {
+        ulong role;
+        using (LoopbackGameClient c = LogIn("cv6", out role, []))
+        {
+            Assert.Equal(0, Task(c, 1, 1));
+            Assert.Equal(0, GiftDay(c, 101, 0, 1));
+        }
+        _rig.Restart();
+        Serve();
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient again = LogIn("cv6", out ulong same, pushes);
+        Assert.Equal(role, same);
+        CSNotifyCarnivalTaskData data = pushes[10165].Body.NotifyCarnivalTaskData!;
+        Assert.Equal(1, Entry(data, 1, 1).HaveDrawn);
+        Assert.Equal(1u, data.GiftRecord.Single(g => g.GiftID == 101).BuyCnt);
+    }
+
+    [Theory]
+    [InlineData("""{"tasks":[{"id":1,"day":8,"title":1}]}""", "day 8 outside 1-7")]
+    [InlineData("""{"tasks":[{"id":1,"day":1,"title":1}],"sub_tasks":[{"task":2,"sub":1,"kind":"login"}]}""", "no such task")]
+    [InlineData("""{"tasks":[{"id":1,"day":1,"title":1}],"sub_tasks":[{"task":1,"sub":1,"kind":"jump"}]}""", "kind \"jump\"")]
+    [InlineData("""{"tasks":[{"id":1,"day":1,"title":1}],"sub_tasks":[{"task":1,"sub":1,"kind":"gift","gift":5,"limit":0}]}""", "limit of at least 1")]
+    [InlineData("""{"tasks":[{"id":1,"day":1,"title":1}],"sub_tasks":[{"task":1,"sub":1,"kind":"login","booty":[[1,2]]}]}""", "[type, id, count]")]
+    public void A_bad_carnival_file_is_refused_with_what_is_wrong(string json, string error)
+    {
+        string file = Path.Combine(_rig.DataDir, "carnival-bad.json");
+        File.WriteAllText(file, json);
+        Assert.Null(CarnivalContent.Load(file, out string? why));
+        Assert.Contains(error, why, StringComparison.Ordinal);
+    }
+}

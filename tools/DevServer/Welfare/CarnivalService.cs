@@ -1,0 +1,385 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Client.Framework.Text;
+using Client.Protocol.Envelope;
+using Client.Features.Welfare;
+using Client.Protocol.Records;
+using DevServer.Login;
+
+namespace DevServer.Welfare;
+
+/// <summary>
+/// The seven-day carnival's tasks, sub-tasks, task-count awards and gifts, from a JSON file in content/devserver.
+/// A sub-task is a task ("login": done once its day is reached; "level": the role's level against its maximum), a
+/// gift bought through a payment or for free, or a triggered gift, offered on its day and taken once.
+/// </summary>
+public sealed class CarnivalContent
+{
+    public const string FileName = "carnival.json";
+
+    [JsonPropertyName("tasks")] public List<Task> Tasks { get; init; } = [];
+    [JsonPropertyName("sub_tasks")] public List<SubTask> SubTasks { get; init; } = [];
+    [JsonPropertyName("count_awards")] public List<CountAward> CountAwards { get; init; } = [];
+
+    public sealed class Task
+    {
+        [JsonPropertyName("id")] public int Id { get; init; }
+        [JsonPropertyName("day")] public int Day { get; init; }
+        [JsonPropertyName("title")] public uint Title { get; init; }
+    }
+
+    public sealed class SubTask
+    {
+        [JsonPropertyName("task")] public uint Task { get; init; }
+        [JsonPropertyName("sub")] public uint Sub { get; init; }
+        [JsonPropertyName("desc")] public uint Desc { get; init; }
+        [JsonPropertyName("kind")] public string Kind { get; init; } = "";
+        [JsonPropertyName("max")] public uint Max { get; init; }
+        [JsonPropertyName("booty")] public List<int[]> Booty { get; init; } = [];
+        [JsonPropertyName("gift")] public uint Gift { get; init; }
+        [JsonPropertyName("goods")] public uint Goods { get; init; }
+        [JsonPropertyName("ori_price")] public int OriPrice { get; init; }
+        [JsonPropertyName("sale_price")] public int SalePrice { get; init; }
+        [JsonPropertyName("limit")] public int Limit { get; init; }
+    }
+
+    public sealed class CountAward
+    {
+        [JsonPropertyName("count")] public int Count { get; init; }
+        [JsonPropertyName("booty")] public List<int[]> Booty { get; init; } = [];
+    }
+
+    public const string KindLogin = "login";
+    public const string KindLevel = "level";
+    public const string KindGift = "gift";
+    public const string KindTriggered = "triggered";
+
+    public static CarnivalContent? Load(string path, out string? error)
+    {
+        try
+        {
+            CarnivalContent? content = JsonSerializer.Deserialize<CarnivalContent>(File.ReadAllText(path));
+            error = content is null ? "empty file" : content.Check();
+            if (error is not null)
+                error = path + ": " + error;
+            return error == null ? content : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            error = path + ": " + e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>What makes the content unusable, or null.</summary>
+    public string? Check()
+    {
+        var probe = new CSNotifyCarnivalSubTaskCfg();
+        if (Tasks.Count > probe.CfgList.Length || SubTasks.Count > probe.CfgList.Length || CountAwards.Count > new CSNotifyCarnivalTaskCntAwardCfg().CfgList.Length)
+            return "more rows than a message holds";
+        if (Tasks.GroupBy(t => t.Id).FirstOrDefault(g => g.Count() > 1) is { } twice)
+            return "task " + twice.Key + " twice";
+        if (Tasks.FirstOrDefault(t => t.Day is < 1 or > 7) is { } badDay)
+            return "task " + badDay.Id + ": day " + badDay.Day + " outside 1-7";
+        foreach (SubTask s in SubTasks)
+        {
+            string where = "sub-task " + s.Task + "/" + s.Sub;
+            if (!Tasks.Exists(t => t.Id == s.Task))
+                return where + ": no such task";
+            if (s.Kind is not (KindLogin or KindLevel or KindGift or KindTriggered))
+                return where + ": kind \"" + s.Kind + "\" is none of login, level, gift, triggered";
+            if (s.Booty.Count > 64 || s.Booty.Exists(b => b.Length != 3 || b[2] <= 0))
+                return where + ": an award is not [type, id, count] with a positive count";
+            if (s.Kind is KindGift or KindTriggered && s.Gift == 0)
+                return where + ": a gift without a gift id";
+            if (s.Kind == KindGift && (s.Limit < 1 || s.SalePrice < 0))
+                return where + ": a gift needs a limit of at least 1 and a price of 0 or more";
+        }
+        if (SubTasks.GroupBy(s => (s.Task, s.Sub)).FirstOrDefault(g => g.Count() > 1) is { } dup)
+            return "sub-task " + dup.Key.Task + "/" + dup.Key.Sub + " twice";
+        if (CountAwards.GroupBy(a => a.Count).FirstOrDefault(g => g.Count() > 1 || g.Key < 1) is { } badCount)
+            return "task-count award " + badCount.Key + " twice or below 1";
+        return null;
+    }
+}
+
+/// <summary>
+/// The seven-day carnival of the logged-in role on the login database. At role login the task, sub-task, award and
+/// icon configuration are pushed, then the role's state, all computed here: the day from the carnival's window, each
+/// task's progress from the role, the claims and gift buys from the store (a paid gift counts its paid orders).
+/// Claims are checked against that state, never against what the client says; a refusal changes nothing.
+/// </summary>
+public sealed class CarnivalService
+{
+    /// <summary>The carnival's activity type and function.</summary>
+    public const int ActivityType = 33;
+    public const uint Function = 334;
+
+    public const int KindTask = 60;
+    public const int KindCount = 61;
+    public const int KindFreeGift = 62;
+    public const int KindTriggeredGift = 63;
+
+    /// <summary>The carnival is not running, or the sub-task, gift or award is not one of its content.</summary>
+    public const int RetNotAvailable = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
+
+    /// <summary>A day the carnival has not reached.</summary>
+    public const int RetDayNotReached = (int)TextDefine.ID_LABEL_SEVEN_DAY_NOT_REACH;
+
+    /// <summary>Already drawn or bought up.</summary>
+    public const int RetLimitReached = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
+
+    /// <summary>Not complete yet: a task short of its maximum, an award beyond the tasks done.</summary>
+    public const int RetNotComplete = (int)TextDefine.ID_LABEL_FIREWORKS_TASK_NOT_FINISH;
+
+    private const uint SecondsPerDay = 86400;
+
+    private readonly CarnivalContent _content;
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+    private readonly Func<(uint Open, uint End)?> _window;
+
+    /// <param name="window">The carnival's open and end in server seconds, none while it is not in the activity table.</param>
+    public CarnivalService(GameServerModule module, CarnivalContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
+    {
+        _content = content;
+        _db = db;
+        _login = login;
+        _window = window;
+        // The carnival's window and the activity table are read against the client's server clock, which this sets
+        // ahead of every other push of the login.
+        login.RoleLoginPushes.Insert(0, _ => SvrTimePush());
+        login.RoleLoginPushes.Add(_ => TaskCfgPush());
+        login.RoleLoginPushes.Add(_ => SubTaskCfgPush());
+        login.RoleLoginPushes.Add(_ => CountAwardCfgPush());
+        login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
+        module.RegisterHandler(10169, HandleTaskAward);
+        module.RegisterHandler(10171, HandleCountAward);
+        module.RegisterHandler(10173, HandleTriggeredGift);
+        module.RegisterHandler(10469, HandleGiftDay);
+    }
+
+    /// <summary>The day of the carnival now, from 1; 0 while it is not running.</summary>
+    public uint CurDay()
+    {
+        if (_window() is not { } w)
+            return 0;
+        uint now = _login.Now();
+        return now <= w.Open || now >= w.End ? 0 : (now - w.Open) / SecondsPerDay + 1;
+    }
+
+    private CSPkg SvrTimePush()
+    {
+        CSPkg pkg = GameSession.NewPush(DevServer.WorldBoss.WorldBossService.CmdNotifySvrTime);
+        pkg.Body.NotifySvrTime!.SvrTime = _login.Now();
+        return pkg;
+    }
+
+    private CSPkg TaskCfgPush()
+    {
+        CSPkg pkg = GameSession.NewPush(10167);
+        CSNotifyCarnivalTaskCfg cfg = pkg.Body.NotifyCarnivalTaskCfg!;
+        cfg.CfgCnt = _content.Tasks.Count;
+        for (int i = 0; i < cfg.CfgCnt; i++)
+            cfg.CfgList[i] = new CSCarnivalTaskCfgEntry { TaskID = _content.Tasks[i].Id, TaskTitle = _content.Tasks[i].Title, Days = _content.Tasks[i].Day };
+        return pkg;
+    }
+
+    private CSPkg SubTaskCfgPush()
+    {
+        CSPkg pkg = GameSession.NewPush(10166);
+        CSNotifyCarnivalSubTaskCfg cfg = pkg.Body.NotifyCarnivalSubTaskCfg!;
+        cfg.CfgCnt = _content.SubTasks.Count;
+        for (int i = 0; i < cfg.CfgCnt; i++)
+        {
+            CarnivalContent.SubTask s = _content.SubTasks[i];
+            var e = new CSCarnivalSubTaskCfgEntry
+            {
+                TaskID = s.Task, TaskSubID = s.Sub, TaskDesc = s.Desc, MaxProgress = s.Max, OriPrice = s.OriPrice,
+                SalePrice = s.SalePrice, LimitCnt = s.Limit, GiftID = s.Gift, GoodID = s.Goods,
+            };
+            WelfareContent.Fill(IsGift(s) ? e.GiftBootyList : e.TaskBootyList, s.Booty);
+            cfg.CfgList[i] = e;
+        }
+        return pkg;
+    }
+
+    private CSPkg CountAwardCfgPush()
+    {
+        CSPkg pkg = GameSession.NewPush(10168);
+        CSNotifyCarnivalTaskCntAwardCfg cfg = pkg.Body.NotifyCarnivalTaskCntAwardCfg!;
+        cfg.CfgCnt = _content.CountAwards.Count;
+        for (int i = 0; i < cfg.CfgCnt; i++)
+        {
+            cfg.CfgList[i] = new CSCarnivalTaskCntAwardEntry { TaskCnt = _content.CountAwards[i].Count };
+            WelfareContent.Fill(cfg.CfgList[i].BootyList, _content.CountAwards[i].Booty);
+        }
+        return pkg;
+    }
+
+    private static bool IsGift(CarnivalContent.SubTask s) => s.Kind is CarnivalContent.KindGift or CarnivalContent.KindTriggered;
+
+    private static long TaskKey(uint task, uint sub) => (long)task * 1000 + sub;
+
+    private int TaskDay(uint task) => _content.Tasks.Find(t => t.Id == task)?.Day ?? int.MaxValue;
+
+    /// <summary>A task's progress and whether it is complete, from the role as stored now.</summary>
+    private (int Progress, bool Complete) Progress(CarnivalContent.SubTask s, RoleRow role, uint day) => s.Kind switch
+    {
+        CarnivalContent.KindLogin => day >= TaskDay(s.Task) ? (1, true) : (0, false),
+        CarnivalContent.KindLevel => (role.Level, role.Level >= s.Max),
+        _ => (0, false),
+    };
+
+    private int GiftBuys(ulong roleId, CarnivalContent.SubTask s) =>
+        s.SalePrice == 0
+            ? _db.WelfareClaims(roleId, KindFreeGift).Where(c => c.Key == s.Gift).Sum(c => c.Count)
+            : _db.PaidOrders(roleId).Count(o => o.GoodsId == s.Goods);
+
+    private int CompletedTasks(RoleRow role, uint day) =>
+        _content.SubTasks.Count(s => !IsGift(s) && TaskDay(s.Task) <= day && Progress(s, role, day).Complete);
+
+    public CSPkg? DataPush(ulong roleId)
+    {
+        if (_db.FindRoleById(roleId) is not { } role)
+            return null;
+        uint day = CurDay();
+        (uint open, uint end) = _window() ?? (0, 0);
+        CSPkg pkg = GameSession.NewPush(10165);
+        CSNotifyCarnivalTaskData data = pkg.Body.NotifyCarnivalTaskData!;
+        data.FullList = 1;
+        data.ActDayIdx = day;
+        data.ActOpenTime = open;
+        data.ActEndTime = end;
+        data.TaskProgressCnt = CompletedTasks(role, day);
+        HashSet<long> drawn = _db.WelfareClaims(roleId, KindTask).Select(c => c.Key).ToHashSet();
+        foreach (CarnivalContent.SubTask s in _content.SubTasks.Where(s => !IsGift(s)))
+        {
+            if (data.TaskCnt >= data.TaskList.Length)
+                break;
+            (int progress, bool complete) = Progress(s, role, day);
+            data.TaskList[data.TaskCnt++] = new CSCarnivalTaskDataEntry
+            {
+                TaskID = s.Task, TaskSubID = s.Sub, Progress = progress, ProgressMax = (int)s.Max,
+                CompleteTime = complete ? Math.Max(open, 1) : 0, HaveDrawn = (byte)(drawn.Contains(TaskKey(s.Task, s.Sub)) ? 1 : 0),
+            };
+        }
+        foreach (CarnivalContent.SubTask s in _content.SubTasks.Where(s => s.Kind == CarnivalContent.KindGift))
+        {
+            if (data.GiftCnt >= data.GiftRecord.Length)
+                break;
+            data.GiftRecord[data.GiftCnt++] = new CSCarnivalGiftAwardEntry { GiftID = s.Gift, BuyCnt = (uint)GiftBuys(roleId, s) };
+        }
+        HashSet<long> counts = _db.WelfareClaims(roleId, KindCount).Select(c => c.Key).ToHashSet();
+        foreach (long cnt in counts.Order())
+        {
+            if (data.AwardCnt >= data.AwardRecord.Length)
+                break;
+            data.AwardRecord[data.AwardCnt++] = new CSCarnivalTaskCntEntry { TaskCnt = (uint)cnt, CompleteTime = Math.Max(open, 1), HaveDrawn = 1 };
+        }
+        HashSet<long> taken = _db.WelfareClaims(roleId, KindTriggeredGift).Select(c => c.Key).ToHashSet();
+        foreach (CarnivalContent.SubTask s in _content.SubTasks.Where(s => s.Kind == CarnivalContent.KindTriggered && TaskDay(s.Task) <= day))
+        {
+            if (data.TriggeredGiftCnt >= data.TriggeredGiftRecord.Length)
+                break;
+            data.TriggeredGiftRecord[data.TriggeredGiftCnt++] = new CSCarnivalTriggeredGiftEntry
+            {
+                GiftID = s.Gift, DrawnTime = taken.Contains(s.Gift) ? Math.Max(open, 1) : 0,
+            };
+        }
+        return pkg;
+    }
+
+    /// <summary>What a paid order changes: the gift buy counts.</summary>
+    public IEnumerable<CSPkg> PaidPushes(ulong roleId) => DataPush(roleId) is { } push ? [push] : [];
+
+    private void HandleTaskAward(GameSession session, CSPkg request)
+    {
+        if (request.Body.DrawnCarnivalTaskAwardReq is not { } req)
+            return;
+        ulong roleId = _login.RoleOf(session);
+        uint day = CurDay();
+        CarnivalContent.SubTask? s = _content.SubTasks.Find(x => x.Task == req.TaskID && x.Sub == req.TaskSubID && !IsGift(x));
+        RoleRow? role = _db.FindRoleById(roleId);
+        int ret = role is null ? GameLoginService.RetNotLoggedIn
+            : day == 0 || s is null ? RetNotAvailable
+            : TaskDay(s.Task) > day ? RetDayNotReached
+            : !Progress(s, role, day).Complete ? RetNotComplete
+            : _db.ClaimWelfare(roleId, KindTask, TaskKey(s.Task, s.Sub), day, claims => claims.Any(c => c.Key == TaskKey(s.Task, s.Sub)) ? RetLimitReached : 0, 0, 0);
+        session.Reply(request, 10170, reply =>
+        {
+            reply.Body.DrawnCarnivalTaskAwardRes!.Result.Ret = ret;
+            if (ret == 0)
+                WelfareContent.Fill(reply.Body.DrawnCarnivalTaskAwardRes.BootyAwardList, s!.Booty);
+        });
+        if (ret == 0 && DataPush(roleId) is { } push)
+            session.Send(push);
+    }
+
+    private void HandleCountAward(GameSession session, CSPkg request)
+    {
+        if (request.Body.DrawnCarnivalTaskCntAwardReq is not { } req)
+            return;
+        ulong roleId = _login.RoleOf(session);
+        uint day = CurDay();
+        CarnivalContent.CountAward? award = _content.CountAwards.Find(a => a.Count == req.TaskCnt);
+        RoleRow? role = _db.FindRoleById(roleId);
+        int ret = role is null ? GameLoginService.RetNotLoggedIn
+            : day == 0 || award is null ? RetNotAvailable
+            : CompletedTasks(role, day) < award.Count ? RetNotComplete
+            : _db.ClaimWelfare(roleId, KindCount, award.Count, day, claims => claims.Any(c => c.Key == award.Count) ? RetLimitReached : 0, 0, 0);
+        session.Reply(request, 10172, reply =>
+        {
+            reply.Body.DrawnCarnivalTaskCntAwardRes!.Result.Ret = ret;
+            if (ret == 0)
+                WelfareContent.Fill(reply.Body.DrawnCarnivalTaskCntAwardRes.BootyList, award!.Booty);
+        });
+        if (ret == 0 && DataPush(roleId) is { } push)
+            session.Send(push);
+    }
+
+    /// <summary>A triggered gift is taken once, from its day on; the task and sub-task must be the gift's own.</summary>
+    private void HandleTriggeredGift(GameSession session, CSPkg request)
+    {
+        if (request.Body.BuyCarnivalGiftReq is not { } req)
+            return;
+        ulong roleId = _login.RoleOf(session);
+        uint day = CurDay();
+        CarnivalContent.SubTask? s = _content.SubTasks.Find(x => x.Task == req.TaskID && x.Sub == req.TaskSubID && x.Kind == CarnivalContent.KindTriggered && x.Gift == (uint)req.GiftID);
+        int ret = _db.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+            : day == 0 || s is null ? RetNotAvailable
+            : TaskDay(s.Task) > day ? RetDayNotReached
+            : _db.ClaimWelfare(roleId, KindTriggeredGift, s.Gift, day, claims => claims.Any(c => c.Key == s.Gift) ? RetLimitReached : 0, 0, 0);
+        session.Reply(request, 10174, reply =>
+        {
+            reply.Body.BuyCarnivalGiftRes!.Result.Ret = ret;
+            if (ret == 0)
+                WelfareContent.Fill(reply.Body.BuyCarnivalGiftRes.BootyList, s!.Booty);
+        });
+        if (ret == 0 && DataPush(roleId) is { } push)
+            session.Send(push);
+    }
+
+    /// <summary>
+    /// The purchase of a day's gift: the gift, its goods and its day must match the content and the day be reached,
+    /// within the limit. A free gift is bought here; a paid one counts once its payment is paid.
+    /// </summary>
+    private void HandleGiftDay(GameSession session, CSPkg request)
+    {
+        if (request.Body.BuyCarnivalGiftDayReq is not { } req)
+            return;
+        ulong roleId = _login.RoleOf(session);
+        uint day = CurDay();
+        CarnivalContent.SubTask? s = _content.SubTasks.Find(x => x.Kind == CarnivalContent.KindGift && x.Gift == req.GiftID && x.Goods == req.GoodID
+            && TaskDay(x.Task) == (int)req.DayIndex);
+        int ret = _db.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+            : day == 0 || s is null ? RetNotAvailable
+            : req.DayIndex > day ? RetDayNotReached
+            : GiftBuys(roleId, s) >= s.Limit ? RetLimitReached
+            : s.SalePrice == 0 ? _db.ClaimWelfare(roleId, KindFreeGift, s.Gift, day, claims => claims.Where(c => c.Key == s.Gift).Sum(c => c.Count) >= s.Limit ? RetLimitReached : 0, 0, 0)
+            : 0;
+        session.Reply(request, 10470, reply => reply.Body.BuyCarnivalGiftDayRes!.Result.Ret = ret);
+        if (ret == 0 && s!.SalePrice == 0 && DataPush(roleId) is { } push)
+            session.Send(push);
+    }
+}

@@ -1,0 +1,261 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Client.Features.Welfare;
+using Client.Framework.Text;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Login;
+
+namespace DevServer.Welfare;
+
+/// <summary>
+/// The rice-full board from a JSON file in content/devserver: the cells of days 1-3 (day 0 holds the big award),
+/// each with its column, row and charge need, and the boxes of a column (column below row) or a row (row below
+/// column).
+/// </summary>
+public sealed class RiceFullContent
+{
+    public const string FileName = "rice_full.json";
+
+    [JsonPropertyName("cells")] public List<Cell> Cells { get; init; } = [];
+    [JsonPropertyName("boxes")] public List<Box> Boxes { get; init; } = [];
+
+    public sealed class Cell
+    {
+        [JsonPropertyName("day")] public uint Day { get; init; }
+        [JsonPropertyName("cell")] public uint Id { get; init; }
+        [JsonPropertyName("col")] public uint Col { get; init; }
+        [JsonPropertyName("row")] public uint Row { get; init; }
+        [JsonPropertyName("need")] public uint Need { get; init; }
+        [JsonPropertyName("booty")] public List<int[]> Booty { get; init; } = [];
+    }
+
+    public sealed class Box
+    {
+        [JsonPropertyName("noid")] public uint Id { get; init; }
+        [JsonPropertyName("col")] public uint Col { get; init; }
+        [JsonPropertyName("row")] public uint Row { get; init; }
+        [JsonPropertyName("icon")] public string Icon { get; init; } = "";
+        [JsonPropertyName("booty")] public List<int[]> Booty { get; init; } = [];
+    }
+
+    public static RiceFullContent? Load(string path, out string? error)
+    {
+        try
+        {
+            RiceFullContent? content = JsonSerializer.Deserialize<RiceFullContent>(File.ReadAllText(path));
+            error = content is null ? "empty file" : content.Check();
+            if (error is not null)
+                error = path + ": " + error;
+            return error == null ? content : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            error = path + ": " + e.Message;
+            return null;
+        }
+    }
+
+    public string? Check()
+    {
+        var probe = new CSNotifyRiceFullActCfg();
+        if (Cells.Count > probe.BaseCfgList.Length || Boxes.Count > probe.CumuCellCfgList.Length)
+            return "more cells or boxes than the configuration message holds";
+        if (Cells.FirstOrDefault(c => c.Day > 3) is { } late)
+            return "cell " + late.Id + ": day " + late.Day + " outside 0-3";
+        if (Cells.GroupBy(c => c.Id).FirstOrDefault(g => g.Count() > 1) is { } twice)
+            return "cell " + twice.Key + " twice";
+        if (Cells.Count(c => c.Day == 0) > 1)
+            return "more than one big award cell (day 0)";
+        if (Boxes.FirstOrDefault(b => b.Col == b.Row) is { } flat)
+            return "box " + flat.Id + ": column and row are equal";
+        if (Boxes.GroupBy(b => b.Id).FirstOrDefault(g => g.Count() > 1) is { } twiceBox)
+            return "box " + twiceBox.Key + " twice";
+        if (Boxes.Where(b => b.Col < b.Row).GroupBy(b => b.Col).FirstOrDefault(g => g.Count() > 1) is { } col)
+            return "two boxes of column " + col.Key;
+        if (Boxes.Where(b => b.Row < b.Col).GroupBy(b => b.Row).FirstOrDefault(g => g.Count() > 1) is { } row)
+            return "two boxes of row " + row.Key;
+        if (Cells.Select(c => c.Booty).Concat(Boxes.Select(b => b.Booty)).Any(l => l.Count > 64 || l.Exists(x => x.Length != 3 || x[2] <= 0)))
+            return "an award is not [type, id, count] with a positive count";
+        return null;
+    }
+}
+
+/// <summary>
+/// The rice-full board of the logged-in role: each day's charge is the sum of the role's paid orders on that day of
+/// the activity window, a cell is claimed once its day is reached and its charge meets its need, a box once the
+/// three cells of its line are claimed, the big award once nine cells are claimed or the total charge meets its
+/// need. Everything is computed from the store; a refusal changes nothing.
+/// </summary>
+public sealed class RiceFullService
+{
+    public const int ActivityType = 77;
+    public const uint Function = 367;
+    public const int KindCell = 64;
+    public const int KindBox = 65;
+
+    public const int RetNotAvailable = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
+    public const int RetLimitReached = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
+    public const int RetNotComplete = (int)TextDefine.ID_LABEL_FIREWORKS_TASK_NOT_FINISH;
+
+    private const uint SecondsPerDay = 86400;
+
+    private readonly RiceFullContent _content;
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+    private readonly Func<(uint Open, uint End)?> _window;
+
+    public RiceFullService(GameServerModule module, RiceFullContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
+    {
+        _content = content;
+        _db = db;
+        _login = login;
+        _window = window;
+        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
+        module.RegisterHandler(10433, HandleCell);
+        module.RegisterHandler(10435, HandleBox);
+    }
+
+    /// <summary>The board's day now, from 1; 0 outside the window.</summary>
+    public uint CurDay()
+    {
+        if (_window() is not { } w)
+            return 0;
+        uint now = _login.Now();
+        return now <= w.Open || now >= w.End ? 0 : (now - w.Open) / SecondsPerDay + 1;
+    }
+
+    private CSPkg CfgPush()
+    {
+        CSPkg pkg = GameSession.NewPush(10431);
+        CSNotifyRiceFullActCfg cfg = pkg.Body.NotifyRiceFullActCfg!;
+        cfg.BaseCfgCnt = (uint)_content.Cells.Count;
+        for (int i = 0; i < _content.Cells.Count; i++)
+        {
+            RiceFullContent.Cell c = _content.Cells[i];
+            cfg.BaseCfgList[i] = new CSRiceFullBaseCfgEntry { Day = c.Day, CellID = c.Id, ColPos = c.Col, RowPos = c.Row, NeedCharge = c.Need };
+            WelfareContent.Fill(cfg.BaseCfgList[i].BootyList, c.Booty);
+        }
+        cfg.CumuCellCfgCnt = (uint)_content.Boxes.Count;
+        for (int i = 0; i < _content.Boxes.Count; i++)
+        {
+            RiceFullContent.Box b = _content.Boxes[i];
+            cfg.CumuCellCfgList[i] = new CSRiceFullCumuCellCfgEntry { NOID = b.Id, ColPos = b.Col, RowPos = b.Row, BoxIcon = b.Icon };
+            WelfareContent.Fill(cfg.CumuCellCfgList[i].BootyList, b.Booty);
+        }
+        return pkg;
+    }
+
+    /// <summary>The role's charge on each day of the window (index 0 is day 1).</summary>
+    private uint[] DayCharges(ulong roleId)
+    {
+        var days = new uint[3];
+        if (_window() is not { } w)
+            return days;
+        foreach ((_, int price, uint paid) in _db.PaidOrders(roleId))
+        {
+            if (paid <= w.Open || paid >= w.End)
+                continue;
+            long day = (paid - w.Open) / SecondsPerDay;
+            if (day < days.Length)
+                days[day] += (uint)Math.Max(price, 0);
+        }
+        return days;
+    }
+
+    private HashSet<long> Claimed(ulong roleId, int kind) => _db.WelfareClaims(roleId, kind).Select(c => c.Key).ToHashSet();
+
+    private IEnumerable<RiceFullContent.Cell> LineOf(RiceFullContent.Box box) =>
+        _content.Cells.Where(c => c.Day != 0 && (box.Col < box.Row ? c.Col == box.Col : c.Row == box.Row));
+
+    private int Progress(RiceFullContent.Box box, HashSet<long> cells) => LineOf(box).Count(c => cells.Contains(c.Id));
+
+    private int Finished(HashSet<long> cells) => _content.Cells.Count(c => c.Day != 0 && cells.Contains(c.Id));
+
+    public CSPkg? DataPush(ulong roleId)
+    {
+        if (_db.FindRoleById(roleId) is null)
+            return null;
+        uint[] charges = DayCharges(roleId);
+        HashSet<long> cells = Claimed(roleId, KindCell);
+        HashSet<long> boxes = Claimed(roleId, KindBox);
+        CSPkg pkg = GameSession.NewPush(10432);
+        CSNotifyRiceFullActData data = pkg.Body.NotifyRiceFullActData!;
+        data.Day = CurDay();
+        data.TotalCharge = (uint)charges.Sum(c => (long)c);
+        data.TotalFinCell = (uint)Finished(cells);
+        data.IsGetBigAward = (byte)(_content.Cells.Exists(c => c.Day == 0 && cells.Contains(c.Id)) ? 1 : 0);
+        data.DayDataCnt = 3;
+        for (uint d = 1; d <= 3; d++)
+        {
+            var entry = new CSRiceFullDayDataEntry { DayID = d, DayCharge = charges[d - 1] };
+            foreach (RiceFullContent.Cell c in _content.Cells.Where(c => c.Day == d && cells.Contains(c.Id)).Take(entry.RewardList.Length))
+                entry.RewardList[entry.RewardCnt++] = c.Id;
+            data.DayDataList[d - 1] = entry;
+        }
+        data.CumuBoxDataCnt = (uint)_content.Boxes.Count;
+        for (int i = 0; i < _content.Boxes.Count; i++)
+        {
+            RiceFullContent.Box b = _content.Boxes[i];
+            data.CumuBoxDataList[i] = new CSRiceFullCumuBoxDataEntry { NOID = b.Id, Progress = (uint)Progress(b, cells), IsReward = (byte)(boxes.Contains(b.Id) ? 1 : 0) };
+        }
+        return pkg;
+    }
+
+    /// <summary>What a paid order changes: the day's charge.</summary>
+    public IEnumerable<CSPkg> PaidPushes(ulong roleId) => DataPush(roleId) is { } push ? [push] : [];
+
+    private void HandleCell(GameSession session, CSPkg request)
+    {
+        if (request.Body.RiceFullActCellReq is not { } req)
+            return;
+        ulong roleId = _login.RoleOf(session);
+        uint day = CurDay();
+        RiceFullContent.Cell? cell = _content.Cells.Find(c => c.Id == req.CellID);
+        int ret;
+        if (_db.FindRoleById(roleId) is null)
+            ret = GameLoginService.RetNotLoggedIn;
+        else if (day == 0 || cell is null)
+            ret = RetNotAvailable;
+        else
+        {
+            uint[] charges = DayCharges(roleId);
+            HashSet<long> cells = Claimed(roleId, KindCell);
+            bool due = cell.Day == 0
+                ? Finished(cells) > 8 || charges.Sum(c => (long)c) >= cell.Need
+                : cell.Day <= day && charges[cell.Day - 1] >= cell.Need;
+            ret = !due ? RetNotComplete
+                : _db.ClaimWelfare(roleId, KindCell, cell.Id, day, claims => claims.Any(c => c.Key == cell.Id) ? RetLimitReached : 0, 0, 0);
+        }
+        session.Reply(request, 10434, reply =>
+        {
+            reply.Body.RiceFullActCellRes!.Result.Ret = ret;
+            if (ret == 0)
+                WelfareContent.Fill(reply.Body.RiceFullActCellRes.BootyAwardList, cell!.Booty);
+        });
+        if (ret == 0 && DataPush(roleId) is { } push)
+            session.Send(push);
+    }
+
+    private void HandleBox(GameSession session, CSPkg request)
+    {
+        if (request.Body.RiceFullActCumuBoxReq is not { } req)
+            return;
+        ulong roleId = _login.RoleOf(session);
+        uint day = CurDay();
+        RiceFullContent.Box? box = _content.Boxes.Find(b => b.Id == req.NOID);
+        int ret = _db.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+            : day == 0 || box is null ? RetNotAvailable
+            : Progress(box, Claimed(roleId, KindCell)) < 3 ? RetNotComplete
+            : _db.ClaimWelfare(roleId, KindBox, box.Id, day, claims => claims.Any(c => c.Key == box.Id) ? RetLimitReached : 0, 0, 0);
+        session.Reply(request, 10436, reply =>
+        {
+            reply.Body.RiceFullActCumuBoxRes!.Result.Ret = ret;
+            if (ret == 0)
+                WelfareContent.Fill(reply.Body.RiceFullActCumuBoxRes.BootyAwardList, box!.Booty);
+        });
+        if (ret == 0 && DataPush(roleId) is { } push)
+            session.Send(push);
+    }
+}
