@@ -19,6 +19,12 @@ public sealed class FakeWelfareEntries : IHomeWelfareEntries
     public bool SecondChargeShown() => false;
     public bool SecondChargeRed() => false;
     public void OpenSecondCharge() { }
+    public bool MonthCardShown(bool riceFullUnlocked) => false;
+    public bool MonthCardRed() => false;
+    public void MonthCardSeen() { }
+    public bool WeekCardShown() => false;
+    public bool WeekCardRed() => false;
+    public void OpenWeekCard() { }
     bool IHomeWelfareEntries.CarnivalOpen() => CarnivalOpen();
     long IHomeWelfareEntries.CarnivalEndTime() => CarnivalEndTime();
     bool IHomeWelfareEntries.CarnivalRed() => CarnivalRed();
