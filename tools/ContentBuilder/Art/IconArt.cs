@@ -76,6 +76,7 @@ public sealed class IconArt : IContentStep
         ("ShopGoldConfig", "Icon", Kind.Coin),
         ("SealBaseConfig", "SealIcon", Kind.Mark),
         ("SealAwakeConfig", "SkillIcon", Kind.Skill),
+        ("HorseSkillConfig", "SkillIcon", Kind.Skill),
     ];
 
     /// <summary>
@@ -140,6 +141,9 @@ public sealed class IconArt : IContentStep
         ("jntj_frame_moji_01", Kind.Frame), ("jntj_frame_moji_02", Kind.Frame), ("jntj_board_itemname_01", Kind.Panel), ("jntj_board_itemname_02", Kind.Panel),
         ("sc_sczl_txt", Kind.Banner), ("sc_sczl_txt_en", Kind.Banner), ("ljqd_frame_jindutiao_03", Kind.Mark), ("ljqd_frame_jindutiao_04", Kind.Mark),
         ("ty_btn01_yellow", Kind.Button), ("ty_btn01_hb", Kind.Button), ("ljxf_btn_01", Kind.Button), ("ljxf_btn_02", Kind.Button),
+        ("zq_gx_hui", Kind.Mark), ("zq_gx_liang", Kind.Mark), ("zq_tb_hui", Kind.Mark), ("zq_tb_liang", Kind.Mark),
+        ("cb_tb_hui", Kind.Mark), ("cb_tb_liang", Kind.Mark), ("zq_dw_hui", Kind.Panel), ("zq_dw_liang", Kind.Panel),
+        ("sz_icon_star", Kind.Mark), ("zd_icon_tar_01", Kind.Mark), ("zd_icon_tar_02", Kind.Mark),
     ];
 
     public string Name => "icons";

@@ -22,6 +22,7 @@ using Client.UI.Controllers;
 using Client.UI.Framework;
 using Engine;
 using Engine.Animation;
+using Client.UI.Common.Jump;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
@@ -43,8 +44,8 @@ public sealed partial class EquipPage : HomeChildPage
     public const int BuyBagSizePriceIdParam = 246;
     public const int FuncBtnsPerPage = 7;
 
-    /// <summary>Equipment compose, the locked placeholder, gem compose and the seals.</summary>
-    public const int FuncBtnCount = 4;
+    /// <summary>Equipment compose, the locked placeholder, gem compose, the seals, the mount and the wing.</summary>
+    public const int FuncBtnCount = 6;
     public const uint SysSoundSwitchTab = 300;
     public const int ModelSortingOrder = 5;
     public const int LockedFuncText = 21190002;
@@ -386,8 +387,7 @@ public sealed partial class EquipPage : HomeChildPage
         {
             if (goods.ActiveFashionID != 0)
             {
-                // The fashion tips belong to a feature outside this build.
-                QLogger.Log(QLogLevel.WARNING, "the tips of goods {0} are not available in this build", item.ItemID);
+                ItemTipsWindows.Current.ShowFashionTips(item);
                 return;
             }
             if (goods.ItemType == (byte)GoodsTypeDefine.GOODS_TYPE_FOR_SHOW)
@@ -484,6 +484,18 @@ public sealed partial class EquipPage : HomeChildPage
             seals.ShowRed(false);
             seals.Init(EquipBtnType.Compound, FuncType.FUNC_TYPE_SEAL);
         }
+        // The mount and wing windows have no opener of their own on the home screen either.
+        if (m_funcBtns.Count > 5)
+        {
+            EquipFuncBtnItem mount = m_funcBtns[4];
+            mount.BindClickEvent(static _ => OpenMount());
+            mount.ShowRed(HomeDots?.CheckHorseAllPageRed() ?? false);
+            mount.Init(EquipBtnType.Compound, FuncType.FUNC_TYPE_HORSE);
+            EquipFuncBtnItem wing = m_funcBtns[5];
+            wing.BindClickEvent(static _ => OpenWing());
+            wing.ShowRed(HomeDots?.CheckWingAllPageRed() ?? false);
+            wing.Init(EquipBtnType.Compound, FuncType.FUNC_TYPE_WING);
+        }
         m_maxBtnPageNum = 1;
         m_btnLeft?.GameObject.SetActive(false);
         m_btnRight?.GameObject.SetActive(false);
@@ -504,6 +516,22 @@ public sealed partial class EquipPage : HomeChildPage
         if (DataCenterSys.HasInstance && DataCenterSys.Instance.FuncOpen.CheckFuncOpen(FuncType.FUNC_TYPE_SEAL, true))
             GameEvent.Manager.GetDispatcher().Send(IWenZhangUI_Event.ShowWenZhangUI);
     }
+
+    /// <summary>The mount window on its base-info tab, once the mount is open (with the function's tip otherwise).</summary>
+    public static void OpenMount()
+    {
+        if (DataCenterSys.HasInstance && DataCenterSys.Instance.FuncOpen.CheckFuncOpen(FuncType.FUNC_TYPE_HORSE, true))
+            GameEvent.Get<IHorseUI>()?.ShowHorseMainUI(EnumHorseMainUITabType.TYPE_BASE_INFO);
+    }
+
+    /// <summary>The wing window on its base-info tab, once the wing is open (with the function's tip otherwise).</summary>
+    public static void OpenWing()
+    {
+        if (DataCenterSys.HasInstance && DataCenterSys.Instance.FuncOpen.CheckFuncOpen(FuncType.FUNC_TYPE_WING, true))
+            GameEvent.Get<IWingUI>()?.ShowWingMainUI(EnumWingMainUITabType.TYPE_BASE_INFO);
+    }
+
+    private IHomeMountWingDots? HomeDots => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeMountWingDots? dots) ? dots : null;
 
     private static bool CanCompound() => EquipData is { } data && (data.CheckCanCompound(true) || data.CheckCanCompound(false));
 

@@ -125,7 +125,7 @@ public sealed partial class UpStarUICostItem : UIWindowWidget
     {
         if (m_goItem is not null)
         {
-            m_item = CreateWidget<EquipItem>(m_goItem);
+            m_item = CreateWidgetByType<EquipItem>(m_goItem.Transform);
             m_item?.BindClickEvent(static cell => EquipItem.CommonClickFunc((cell as EquipItem)?.m_curInfo, 0, true, false, false, true));
         }
     }
@@ -199,7 +199,7 @@ public sealed partial class UpStarUI : UIWindow
     protected override void BindMemberProperty()
     {
         if (m_goItem is not null)
-            m_item = CreateWidget<EquipItem>(m_goItem);
+            m_item = CreateWidgetByType<EquipItem>(m_goItem.Transform);
         if (m_tfStar is not null)
             m_starNode = CreateWidgetByType<FashionStarNode>(m_tfStar);
         if (m_goCost1 is not null)
@@ -346,7 +346,7 @@ public sealed partial class FashionYuanFenUIItemEquipItem : UIWindowWidget
     protected override void BindMemberProperty()
     {
         if (m_goItem is not null)
-            m_item = CreateWidget<EquipItem>(m_goItem);
+            m_item = CreateWidgetByType<EquipItem>(m_goItem.Transform);
         m_btnItem?.OnClick.AddListener(ClickItem);
     }
 
@@ -600,7 +600,7 @@ public sealed partial class FashionActiveUI : UIWindow
         if (m_tfModel is not null)
             m_model = CreateWidget<UIActorWidget>(m_tfModel.GameObject);
         if (m_goItem is not null)
-            m_item = CreateWidget<EquipItem>(m_goItem);
+            m_item = CreateWidgetByType<EquipItem>(m_goItem.Transform);
     }
 
     protected override void RegisterEvent() => AddUIEvent(IFashionUI_Event.UpdateFashionData, Refresh);
@@ -714,7 +714,7 @@ public sealed partial class FashionItemTipsUI : UIWindow
     protected override void BindMemberProperty()
     {
         if (m_goItem is not null)
-            m_item = CreateWidget<EquipItem>(m_goItem);
+            m_item = CreateWidgetByType<EquipItem>(m_goItem.Transform);
         if (m_tfModel is not null)
         {
             m_model = CreateWidget<UIActorWidget>(m_tfModel.GameObject);

@@ -374,7 +374,7 @@ public sealed partial class HorseSkillSelectItemUIItem : UILoopItemWidget
     protected override void BindMemberProperty()
     {
         if (m_goItem is not null)
-            m_rewardItem = CreateWidget<EquipItem>(m_goItem);
+            m_rewardItem = CreateWidgetByType<EquipItem>(m_goItem.Transform);
         SkillLines.Create(this, m_attrs, m_tfAttr);
     }
 
@@ -468,7 +468,7 @@ public sealed partial class HorseSkillUpLevelPage : UIWindow
     protected override void BindMemberProperty()
     {
         if (m_goItem is not null)
-            m_item = CreateWidget<EquipItem>(m_goItem);
+            m_item = CreateWidgetByType<EquipItem>(m_goItem.Transform);
     }
 
     public void UpdatePage(uint skillGid)
@@ -516,7 +516,7 @@ public sealed partial class HorseSkillCompoundResultUI : UIWindow
     protected override void BindMemberProperty()
     {
         if (m_goItem is not null)
-            m_item = CreateWidget<EquipItem>(m_goItem);
+            m_item = CreateWidgetByType<EquipItem>(m_goItem.Transform);
         SkillLines.Create(this, m_attrs, m_tfAttr);
     }
 

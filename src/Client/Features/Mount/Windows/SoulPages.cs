@@ -132,7 +132,7 @@ public abstract partial class SoulPageItemBase : UILoopItemWidget
     {
         if (m_goItem is not null)
         {
-            m_rewardItem = CreateWidget<EquipItem>(m_goItem);
+            m_rewardItem = CreateWidgetByType<EquipItem>(m_goItem.Transform);
             m_rewardItem?.BindClickEvent(static cell => EquipItem.CommonClickFunc((cell as EquipItem)?.m_curInfo, 0, true, false, false, true));
         }
         if (m_goProgress is not null)

@@ -304,7 +304,7 @@ public sealed partial class WingMainUIBaseInfoPage : WingMainUIPageBase
     {
         if (m_goItem is not null)
         {
-            m_rewardItem = CreateWidget<EquipItem>(m_goItem);
+            m_rewardItem = CreateWidgetByType<EquipItem>(m_goItem.Transform);
             m_rewardItem?.BindClickEvent(static cell => EquipItem.CommonClickFunc((cell as EquipItem)?.m_curInfo, 0, true, false, false, true));
         }
         foreach (GameObject? dot in new[] { m_goUpLvRedPoint, m_goBreakRedPoint })
