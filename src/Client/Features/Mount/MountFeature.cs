@@ -15,6 +15,7 @@ public sealed class MountFeature : IInstaller
         var net = new HorseNetMsgMgr(static () => GameClient.Instance);
         install.Services.Provide<IHorseRequests>(net);
         install.Services.Provide<Items.Compose.IHorseSkillCompose>(net);
+        install.Services.Provide<Windows.ICostChecks>(new Windows.PlayerCostChecks());
         install.Controller<Windows.HorseUIController>(ControllerPlace.HorseUIController);
         install.Window<Windows.HorseMainUI>();
         install.Window<Windows.HorseSkillSelectItemUI>();

@@ -47,6 +47,30 @@ public abstract class CompanionPageBase<TOwner> : UIWindowWidget where TOwner : 
     public void InitOwner(TOwner owner) => m_ownerUI = owner;
 }
 
+/// <summary>The cost checks the mount, wing and soul pages ask before a request; a test gives its own.</summary>
+public interface ICostChecks
+{
+    /// <summary>At least <paramref name="need"/> held; short, the quick-buy window may open for the missing amount.</summary>
+    bool ItemEnough(uint itemId, uint need, bool showQuickBuy, bool showTip);
+
+    /// <summary>Enough currency; short, its tip or buy window (which runs <paramref name="onBuy"/> after a purchase).</summary>
+    bool CurrencyEnough(Protocol.Records.CurrencyType type, uint need, bool showTip, Action? onBuy);
+
+    /// <summary>No shop sells the item, or its limited stock is bought out.</summary>
+    bool ShopSoldOut(uint itemId);
+}
+
+/// <summary>The player's own checks.</summary>
+public sealed class PlayerCostChecks : ICostChecks
+{
+    public bool ItemEnough(uint itemId, uint need, bool showQuickBuy, bool showTip) => UI.Common.Actor.ActorHelper.CheckItemEnough(itemId, need, showQuickBuy, showTip);
+
+    public bool CurrencyEnough(Protocol.Records.CurrencyType type, uint need, bool showTip, Action? onBuy) =>
+        UI.Common.Actor.ActorHelper.CheckCurrencyEnough(type, need, showTip, onBuy);
+
+    public bool ShopSoldOut(uint itemId) => Session.Modules.ShopDataMgr.Instance.ShopItemSoldOut(itemId);
+}
+
 /// <summary>The display helpers the mount and wing pages share: texts, item names and icons, held counts.</summary>
 public static class CompanionUI
 {

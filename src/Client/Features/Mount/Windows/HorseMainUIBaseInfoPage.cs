@@ -25,6 +25,8 @@ public sealed partial class HorseMainUIBaseInfoPage : HorseMainUIPageBase
 {
     private IHorseRequests Requests => Resolve<IHorseRequests>();
 
+    private ICostChecks Costs => Resolve<ICostChecks>();
+
     [UIBind("m_goName")] private Label? m_textLv;
     [UIBind("m_goName")] private Label? m_textLvExtra;
     [UIBind] private Label? m_textSpeed;
@@ -200,12 +202,12 @@ public sealed partial class HorseMainUIBaseInfoPage : HorseMainUIPageBase
             Tip(TextDefine.ID_TIPS_HORSE_LV_LIMIT);
             return;
         }
-        if (!ActorHelper.CheckItemEnough(level.CostItemID, level.CostItemCnt, true, false))
+        if (!Costs.ItemEnough(level.CostItemID, level.CostItemCnt, true, false))
         {
             Tip(TextDefine.ID_TIPS_HORSE_NOT_ENOUGH_ITEM);
             return;
         }
-        if (ActorHelper.CheckCurrencyEnough((CurrencyType)level.CostMoneyType, level.CostMoneyCnt, true, Requests.HorseLevelUpReq))
+        if (Costs.CurrencyEnough((CurrencyType)level.CostMoneyType, level.CostMoneyCnt, true, Requests.HorseLevelUpReq))
             Requests.HorseLevelUpReq();
     }
 
@@ -225,12 +227,12 @@ public sealed partial class HorseMainUIBaseInfoPage : HorseMainUIPageBase
         }
         if (horse.IsHorseLvLimitStageUp())
             return;
-        if (!ActorHelper.CheckItemEnough(stage.CostItemID, stage.CostItemCnt, true, false))
+        if (!Costs.ItemEnough(stage.CostItemID, stage.CostItemCnt, true, false))
         {
             Tip(TextDefine.ID_TIPS_HORSE_NOT_ENOUGH_ITEM);
             return;
         }
-        if (ActorHelper.CheckCurrencyEnough((CurrencyType)stage.CostMoneyType, stage.CostMoneyCnt, true, Requests.HorseStageUpReq))
+        if (Costs.CurrencyEnough((CurrencyType)stage.CostMoneyType, stage.CostMoneyCnt, true, Requests.HorseStageUpReq))
             Requests.HorseStageUpReq();
     }
 

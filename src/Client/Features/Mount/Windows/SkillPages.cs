@@ -252,7 +252,7 @@ public sealed partial class HorseMainUINoSkillItem : UIEventItem<HorseMainUINoSk
 /// <summary>The mount's skill tab: every slot as a learned, free or locked row, and the same slots as a top strip.</summary>
 public sealed partial class HorseMainUISkillPage : HorseMainUIPageBase
 {
-    [UIBind("m_goScroll/Viewport")] private Transform? m_tfItemParent;
+    [UIBind("m_goScroll/Viewport")] private Transform? m_tfContent;
     [UIBind] private Transform? m_tfTop;
 
     private readonly List<HorseMainUISkillItem> m_skillItemList = [];
@@ -273,16 +273,16 @@ public sealed partial class HorseMainUISkillPage : HorseMainUIPageBase
     protected override void BindMemberProperty()
     {
         int n = (int)HorseCfgMgr.Instance.MaxLearnSkillNum;
-        if (m_tfItemParent is not null)
+        if (m_tfContent is not null)
         {
             for (int i = 0; i < n; i++)
             {
-                if (CreateWidgetByType<HorseMainUISkillItem>(m_tfItemParent) is { } row)
+                if (CreateWidgetByType<HorseMainUISkillItem>(m_tfContent) is { } row)
                     m_skillItemList.Add(row);
             }
             for (int i = 0; i < n; i++)
             {
-                if (CreateWidgetByType<HorseMainUINoSkillItem>(m_tfItemParent) is { } row)
+                if (CreateWidgetByType<HorseMainUINoSkillItem>(m_tfContent) is { } row)
                     m_noSkillItemList.Add(row);
             }
         }

@@ -4,8 +4,6 @@ using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Session.Attributes;
-using Client.Session.Modules;
-using Client.UI.Common.Actor;
 using Client.UI.Common.Loading;
 using Client.UI.Framework;
 using Engine;
@@ -197,15 +195,15 @@ public static class SoulPageActions
     /// One item on the soul: sent when held (the server refuses a soul at its limit); short, the quick-buy window
     /// may open, then the item's tips when no shop sells it (or it is sold out), else the not-enough tip.
     /// </summary>
-    public static void UseOne(Soul.ISoulRequests requests, int soulId, int itemId)
+    public static void UseOne(Soul.ISoulRequests requests, ICostChecks costs, int soulId, int itemId)
     {
         uint item = (uint)Math.Max(0, itemId);
-        if (ActorHelper.CheckItemEnough(item, 1, true, false))
+        if (costs.ItemEnough(item, 1, true, false))
         {
             requests.SoulUseItemReq(soulId, 1);
             return;
         }
-        if (ShopDataMgr.Instance.ShopItemSoldOut(item))
+        if (costs.ShopSoldOut(item))
             EquipItem.SimpleClickFunc(item, 0, true, 1);
         else
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_HORSE_NOT_ENOUGH_ITEM));
@@ -279,7 +277,7 @@ public sealed partial class HorseMainUISoulPage : HorseMainUIPageBase
     public void OnClickItem(SoulPageItemBase item)
     {
         if (item.EventParam1 is int soul && item.EventParam2 is int itemId)
-            SoulPageActions.UseOne(Requests, soul, itemId);
+            SoulPageActions.UseOne(Requests, Resolve<ICostChecks>(), soul, itemId);
     }
 
     public void OnClickUpAllBtn() => Requests.SoulUseAllReq(SoulPageKind.Horse.UseAllType);

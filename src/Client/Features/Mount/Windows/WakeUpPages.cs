@@ -7,7 +7,6 @@ using Client.Framework.Unlock;
 using Client.Framework.Util;
 using Client.Protocol.Records;
 using Client.Session.Attributes;
-using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
 using Client.UI.Effects;
 using Client.UI.Framework;
@@ -231,12 +230,14 @@ public sealed class WakeUpView
     private uint nowItemID;
 
     private readonly Action m_awaken;
+    private readonly Func<ICostChecks> m_costs;
 
-    public WakeUpView(UIWindowBase owner, WakeUpKind kind, Action awaken)
+    public WakeUpView(UIWindowBase owner, WakeUpKind kind, Action awaken, Func<ICostChecks> costs)
     {
         m_owner = owner;
         m_kind = kind;
         m_awaken = awaken;
+        m_costs = costs;
     }
 
     public Label? m_textLv;
@@ -315,7 +316,7 @@ public sealed class WakeUpView
         }
         if (m_kind.Row(m_kind.AwakeLevel()) is not { } cur)
             return;
-        if (!ActorHelper.CheckCurrencyEnough((CurrencyType)cur.CostMoneyType, cur.CostMoneyCnt, true, null))
+        if (!m_costs().CurrencyEnough((CurrencyType)cur.CostMoneyType, cur.CostMoneyCnt, true, null))
             return;
         if (!m_itemEnough)
         {
@@ -363,7 +364,7 @@ public sealed partial class HorseMainUIWakeUpPage : HorseMainUIPageBase
 
     protected override void BindMemberProperty()
     {
-        m_view = new WakeUpView(this, WakeUpKinds.Horse, () => Resolve<IHorseRequests>().HorseAwakeLevelUpReq())
+        m_view = new WakeUpView(this, WakeUpKinds.Horse, () => Resolve<IHorseRequests>().HorseAwakeLevelUpReq(), () => Resolve<ICostChecks>())
         {
             m_textLv = m_textLv, m_textLimit = m_textLimit, m_tfAttr = m_tfAttr, m_tfNodeRoot = m_tfNodeRoot, m_goCost = m_goCost,
             m_imgPropIcon = m_imgPropIcon, m_textProp = m_textProp, m_imgMoney = m_imgMoney, m_textMoney = m_textMoney, m_tfWakeUpRed = m_tfWakeUpRed,

@@ -258,6 +258,8 @@ public sealed partial class WingMainUIBaseInfoPage : WingMainUIPageBase
 {
     private IWingRequests Requests => Resolve<IWingRequests>();
 
+    private ICostChecks Costs => Resolve<ICostChecks>();
+
     [UIBind("m_goName")] private Label? m_textLv;
     [UIBind("m_goName")] private Label? m_textLvExtra;
     [UIBind] private Transform? m_tfStarNode;
@@ -408,12 +410,12 @@ public sealed partial class WingMainUIBaseInfoPage : WingMainUIPageBase
     {
         if (Wing.GetCurWingLvCfg() is not { } level)
             return;
-        if (!ActorHelper.CheckItemEnough(level.CostItemID, level.CostItemCnt, true, false))
+        if (!Costs.ItemEnough(level.CostItemID, level.CostItemCnt, true, false))
         {
             Tip(TextDefine.ID_LABEL_WING_UPLEVEL_ITEM_ENOUGH_TIP);
             return;
         }
-        if (!ActorHelper.CheckCurrencyEnough((CurrencyType)level.CostMoneyType, level.CostMoneyCnt, true, null))
+        if (!Costs.CurrencyEnough((CurrencyType)level.CostMoneyType, level.CostMoneyCnt, true, null))
             return;
         if (Wing.IsLvLimit(true))
         {
@@ -439,12 +441,12 @@ public sealed partial class WingMainUIBaseInfoPage : WingMainUIPageBase
         }
         if (Wing.IsWingLvLimitStage())
             return;
-        if (!ActorHelper.CheckItemEnough(stage.CostItemID, stage.CostItemCnt, true, false))
+        if (!Costs.ItemEnough(stage.CostItemID, stage.CostItemCnt, true, false))
         {
             Tip(TextDefine.ID_LABEL_WING_UPLEVEL_ITEM_ENOUGH_TIP);
             return;
         }
-        if (!ActorHelper.CheckCurrencyEnough((CurrencyType)stage.CostMoneyType, stage.CostMoneyCnt, true, null))
+        if (!Costs.CurrencyEnough((CurrencyType)stage.CostMoneyType, stage.CostMoneyCnt, true, null))
             return;
         if (Wing.IsMaxLv())
         {
@@ -502,7 +504,7 @@ public sealed partial class WingMainUISoulPage : WingMainUIPageBase
     public void OnClickItem(SoulPageItemBase item)
     {
         if (item.EventParam1 is int soul && item.EventParam2 is int itemId)
-            SoulPageActions.UseOne(Requests, soul, itemId);
+            SoulPageActions.UseOne(Requests, Resolve<ICostChecks>(), soul, itemId);
     }
 
     public void OnClickUpAllBtn() => Requests.SoulUseAllReq(WingMainUISoulPageItem.WingKind.UseAllType);
@@ -583,7 +585,7 @@ public sealed partial class WingMainUIWakeUpPage : WingMainUIPageBase
 
     protected override void BindMemberProperty()
     {
-        m_view = new WakeUpView(this, WingKind, () => Resolve<IWingRequests>().WingAwakeLevelUpReq())
+        m_view = new WakeUpView(this, WingKind, () => Resolve<IWingRequests>().WingAwakeLevelUpReq(), () => Resolve<ICostChecks>())
         {
             m_textLv = m_textLv, m_textLimit = m_textLimit, m_tfAttr = m_tfAttr, m_tfNodeRoot = m_tfNodeRoot, m_goCost = m_goCost,
             m_imgPropIcon = m_imgPropIcon, m_textProp = m_textProp, m_imgMoney = m_imgMoney, m_textMoney = m_textMoney, m_tfWakeUpRed = m_tfWakeUpRed,
