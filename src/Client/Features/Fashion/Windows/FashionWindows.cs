@@ -133,6 +133,7 @@ public sealed partial class UpStarUICostItem : UIWindowWidget
     public void SetIcon(BootyItemType type, uint id, uint cnt)
     {
         m_item?.RefreshDataByItemId(id, 0, type == 0 ? BootyItemType.BOOTY_ITEM_TYPE_GOODS : type);
+        m_goItem?.SetActive(id != 0);
         m_item?.SetTextNumState(false);
         uint held = CompanionUI.Owned(id);
         CompanionUI.SetText(m_textCount, UpStarUI.CountText(held, cnt));
@@ -273,6 +274,7 @@ public sealed partial class UpStarUI : UIWindow
     {
         m_starParam = p;
         m_item?.RefreshDataByFashionInfo(p.m_fashionInfo);
+        m_goItem?.SetActive(p.m_fashionInfo is not null);
         CompanionUI.SetText(m_textTitle, p.m_textTitleName);
         CompanionUI.SetText(m_textMaxStar, p.m_textMaxStar);
         UICommonCfg.SetFashionStar(p.m_curStarCnt, p.m_defaultStarCnt, m_starNode, 5);
@@ -357,6 +359,7 @@ public sealed partial class FashionYuanFenUIItemEquipItem : UIWindowWidget
         m_fashionId = fashionId;
         m_info = info;
         m_item?.RefreshDataByFashionInfo(info);
+        m_goItem?.SetActive(true);
         CompanionUI.SetText(m_textName, row.Name);
         m_goStar?.SetActive(info.IsActive);
         m_goInactive?.SetActive(!info.IsActive);
@@ -789,6 +792,7 @@ public sealed partial class FashionItemTipsUI : UIWindow
         if (m_fashionCfg is null || m_starCfg is null)
             return;
         m_item?.RefreshData(info);
+        m_goItem?.SetActive(true);
         CompanionUI.SetText(m_textType, CompanionUI.Text(TextDefine.ID_LABEL_EQUIP_PRO_TYPE, m_fashionCfg.FashionTypeName));
         CompanionUI.SetText(m_textQuality, CompanionUI.Text(TextDefine.ID_LABEL_EQUIP_PRO_QUALITY, UICommonCfg.GetEquipQualityName(goods.Quality)));
         CompanionUI.SetText(m_textCount, CompanionUI.Number(num));

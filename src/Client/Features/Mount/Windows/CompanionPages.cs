@@ -93,6 +93,22 @@ public static class CompanionUI
 
     public static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>An icon with its sprite, shown only once it has one (an empty image would draw as a blank square).</summary>
+    public static void SetIcon(Engine.UI.Graphics.Image? image, string? sprite)
+    {
+        if (image is null)
+            return;
+        UI.Common.Config.UICommonCfg.SetSprite(image, sprite, false);
+        image.GameObject.SetActive(!string.IsNullOrEmpty(sprite));
+    }
+
+    /// <summary>An item cell showing an item and count, its holder shown only while it has an item.</summary>
+    public static void SetItem(Items.EquipItem? cell, Engine.GameObject? holder, uint itemId, uint count)
+    {
+        cell?.RefreshDataByItemId(itemId, count);
+        holder?.SetActive(itemId != 0 && Goods(itemId) is not null);
+    }
+
     public static void SetText(Label? label, string text)
     {
         if (label is not null)

@@ -124,8 +124,8 @@ public sealed partial class HorseMainUIFashionPageItem : UILoopItemWidget
             return;
         FashionId = fashionInfo.FashionID;
         FashionConfigData? data = fashionInfo.FashionCfgData;
-        UICommonCfg.SetSprite(m_imgIcon, data?.FashionIcon, false);
-        UICommonCfg.SetSprite(m_imgQuality, UICommonCfg.GetItemQualityImgName(data?.FashionQuality ?? 1), false);
+        CompanionUI.SetIcon(m_imgIcon, data?.FashionIcon);
+        CompanionUI.SetIcon(m_imgQuality, UICommonCfg.GetItemQualityImgName(data?.FashionQuality ?? 1));
         CompanionUI.SetText(m_textName, data?.FashionName ?? string.Empty);
         UICommonCfg.SetFashionStar((int)fashionInfo.FashionStar, 10, m_starNode, 5);
         if (data?.FashionUpQualityConfig is { } row)

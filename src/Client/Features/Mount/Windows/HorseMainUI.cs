@@ -130,6 +130,9 @@ public sealed partial class HorseMainUI : UIWindow
         ShowTaps();
         ShowAttrInfo();
         ShowHorseModel();
+        // Until the first switch only the base-info page (never gated) shows, so no pages lie over each other.
+        foreach ((int key, HorseMainUIPageBase page) in m_pageDic)
+            page.Show(key == (int)EnumHorseMainUITabType.TYPE_BASE_INFO);
     }
 
     /// <summary>The controller's entry: the given tab.</summary>

@@ -178,14 +178,14 @@ public sealed partial class HorseMainUIBaseInfoPage : HorseMainUIPageBase
     private void ShowCost((uint Item, uint Count, uint Money, uint MoneyCnt) cost)
     {
         m_costItemId = cost.Item;
-        m_rewardItem?.RefreshDataByItemId(cost.Item, cost.Count);
+        CompanionUI.SetItem(m_rewardItem, m_goItem, cost.Item, cost.Count);
         m_rewardItem?.SetTextNumState(false);
         if (CompanionUI.Goods(cost.Item) is not null)
         {
             CompanionUI.SetText(m_textItemName, CompanionUI.ItemName(cost.Item));
             CompanionUI.SetText(m_textItemCnt, CompanionUI.OwnedText(CompanionUI.Owned(cost.Item), cost.Count));
         }
-        UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)cost.Money, false), false);
+        CompanionUI.SetIcon(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)cost.Money, false));
         CompanionUI.SetText(m_textCost, CompanionUI.Number(cost.MoneyCnt));
     }
 

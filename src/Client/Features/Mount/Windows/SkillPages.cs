@@ -86,8 +86,8 @@ public sealed partial class HorseSkillIconItem : UIWindowWidget
     public void InitIcon(int quality, string? icon)
     {
         Icon = icon;
-        UICommonCfg.SetSprite(m_imgQuality, UICommonCfg.GetItemQualityImgName(quality), false);
-        UICommonCfg.SetSprite(m_imgIcon, icon, false);
+        CompanionUI.SetIcon(m_imgQuality, UICommonCfg.GetItemQualityImgName(quality));
+        CompanionUI.SetIcon(m_imgIcon, icon);
     }
 
     public void Init(uint skillGid)
@@ -382,12 +382,12 @@ public sealed partial class HorseSkillSelectItemUIItem : UILoopItemWidget
     {
         m_itemID = goods.ItemID;
         m_skillID = HorseCfgMgr.Instance.GetSkillIDByBook(m_itemID);
-        m_rewardItem?.RefreshDataByItemId(m_itemID, CompanionUI.Owned(m_itemID));
+        CompanionUI.SetItem(m_rewardItem, m_goItem, m_itemID, CompanionUI.Owned(m_itemID));
         CompanionUI.SetText(m_textName, CompanionUI.ItemName(m_itemID));
         if (HorseCfgMgr.Instance.GetHorseSkillConfig(m_skillID) is not { } row)
             return;
         SkillLines.Fill(m_attrs, row);
-        UICommonCfg.SetSprite(m_imgMoney, UICommonCfg.GetCurrencyIconName((CurrencyType)row.ConsumeMoneyType, false), false);
+        CompanionUI.SetIcon(m_imgMoney, UICommonCfg.GetCurrencyIconName((CurrencyType)row.ConsumeMoneyType, false));
         CompanionUI.SetText(m_textCost, CompanionUI.Number(row.ConsumeMoneyNum));
     }
 
@@ -477,12 +477,12 @@ public sealed partial class HorseSkillUpLevelPage : UIWindow
         uint skill = HorseSys.HasInstance ? HorseSys.Instance.GetDataMgr().GetSkillID(skillGid) : 0;
         if (HorseCfgMgr.Instance.GetHorseSkillUpgradeConfig(skill) is not { } up)
             return;
-        m_item?.RefreshDataByItemId(up.ConsumeItemID, up.ConsumeItemNum);
+        CompanionUI.SetItem(m_item, m_goItem, up.ConsumeItemID, up.ConsumeItemNum);
         if (CompanionUI.Goods(up.ConsumeItemID) is null)
             return;
         CompanionUI.SetText(m_textName, CompanionUI.ItemName(up.ConsumeItemID));
         CompanionUI.SetText(m_textCount, CompanionUI.Owned(up.ConsumeItemID) + "/" + up.ConsumeItemNum);
-        UICommonCfg.SetSprite(m_imgPrice, UICommonCfg.GetCurrencyIconName((CurrencyType)up.ConsumeMoneyType, false), false);
+        CompanionUI.SetIcon(m_imgPrice, UICommonCfg.GetCurrencyIconName((CurrencyType)up.ConsumeMoneyType, false));
         CompanionUI.SetText(m_textPrice, CompanionUI.Number(up.ConsumeMoneyNum));
     }
 
@@ -525,7 +525,7 @@ public sealed partial class HorseSkillCompoundResultUI : UIWindow
         if (!isSuccess)
             CompanionUI.SetText(m_textTitle, TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_PET_COMPOUND_FAIL));
         uint skill = HorseCfgMgr.Instance.GetSkillIDByBook(itemID);
-        m_item?.RefreshDataByItemId(itemID, 1);
+        CompanionUI.SetItem(m_item, m_goItem, itemID, 1);
         if (HorseCfgMgr.Instance.GetHorseSkillConfig(skill) is not { } row)
             return;
         CompanionUI.SetText(m_textSkillName, UICommonCfg.GetColorDesc(row.SkillName, row.Quality));

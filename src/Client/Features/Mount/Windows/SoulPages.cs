@@ -144,7 +144,7 @@ public abstract partial class SoulPageItemBase : UILoopItemWidget
         if (baseCfg is null)
             return;
         uint item = (uint)Math.Max(0, baseCfg.ItemID);
-        m_rewardItem?.RefreshDataByItemId(item, CompanionUI.Owned(item));
+        CompanionUI.SetItem(m_rewardItem, m_goItem, item, CompanionUI.Owned(item));
         CompanionUI.SetText(m_textName, CompanionUI.ItemName(item));
         SoulRowView view = SoulRows.Build(baseCfg, svrData, Kind);
         View = view;

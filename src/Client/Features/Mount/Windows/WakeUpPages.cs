@@ -290,11 +290,11 @@ public sealed class WakeUpView
         {
             uint owned = CompanionUI.Owned(cur.CostItemID);
             CompanionUI.SetText(m_textProp, CompanionUI.OwnedText(owned, cur.CostItemCnt));
-            UICommonCfg.SetSprite(m_imgPropIcon, CompanionUI.ItemIcon(cur.CostItemID), false);
+            CompanionUI.SetIcon(m_imgPropIcon, CompanionUI.ItemIcon(cur.CostItemID));
             m_itemEnough = owned >= cur.CostItemCnt;
         }
         nowItemID = cur.CostItemID;
-        UICommonCfg.SetSprite(m_imgMoney, UICommonCfg.GetCurrencyIconName((CurrencyType)cur.CostMoneyType, false), false);
+        CompanionUI.SetIcon(m_imgMoney, UICommonCfg.GetCurrencyIconName((CurrencyType)cur.CostMoneyType, false));
         CompanionUI.SetText(m_textMoney, CompanionUI.Number(cur.CostMoneyCnt));
         RefreshRed();
         if (m_kind.Page(a) is not { } page || m_tfNodeRoot is null)

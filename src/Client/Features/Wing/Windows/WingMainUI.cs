@@ -139,6 +139,9 @@ public sealed partial class WingMainUI : UIWindow
     {
         if (m_tfRedNode is not null)
             CreateUIEffect((uint)CommonEffectID.EffectRedPoint, m_tfRedNode.Transform);
+        // No page shows until a switch passes its gate.
+        foreach (WingMainUIPageBase page in m_pageDic.Values)
+            page.Show(false);
         RefreshCommInfo();
     }
 
@@ -202,9 +205,10 @@ public sealed partial class WingMainUI : UIWindow
 
     private uint ShownFashion() => m_tryOnFashionId != 0 ? m_tryOnFashionId : Wing.CurWingFashionId;
 
+    /// <summary>The name of the shown wing fashion; none before the server sent the wing.</summary>
     public void RefreshName()
     {
-        if (ItemConfigMgr.Instance.GetFashionConfig(ShownFashion()) is { } cfg)
+        if (Wing.HasWingData && ItemConfigMgr.Instance.GetFashionConfig(ShownFashion()) is { } cfg)
             CompanionUI.SetText(m_textName, cfg.Name);
     }
 
@@ -372,14 +376,14 @@ public sealed partial class WingMainUIBaseInfoPage : WingMainUIPageBase
             (uint item, uint count, uint money, uint moneyCnt) = atBreak
                 ? (stage.CostItemID, stage.CostItemCnt, stage.CostMoneyType, stage.CostMoneyCnt)
                 : (level.CostItemID, level.CostItemCnt, level.CostMoneyType, level.CostMoneyCnt);
-            m_rewardItem?.RefreshDataByItemId(item, count);
+            CompanionUI.SetItem(m_rewardItem, m_goItem, item, count);
             m_rewardItem?.SetTextNumState(false);
             if (CompanionUI.Goods(item) is not null)
             {
                 CompanionUI.SetText(m_textItemName, CompanionUI.ItemName(item));
                 CompanionUI.SetText(m_textItemCnt, CompanionUI.OwnedText(CompanionUI.Owned(item), count));
             }
-            UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)money, false), false);
+            CompanionUI.SetIcon(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)money, false));
             CompanionUI.SetText(m_textCost, CompanionUI.Number(moneyCnt));
         }
         UpdateRideState();
