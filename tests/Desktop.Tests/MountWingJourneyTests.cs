@@ -145,7 +145,7 @@ public sealed class MountWingJourneyTests : IDisposable
             "frames 10",
             "click HorseMainUI " + Rows + "*1/m_goBtns/m_btnActive",
             "wait HorseMainUI " + Rows + "*1/m_goBtns/m_btnRideOn",
-            "click HorseMainUI " + Rows + "*1/m_imgIcon",
+            "click HorseMainUI " + Rows + "*1",
             "frames 5",
             "click HorseMainUI " + Rows + "*1/m_goBtns/m_btnUpStar",
             "wait UpStarUI m_rectContainer/m_btnUpStar",
