@@ -19,7 +19,7 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The mount, wing and fashion windows as a player reaches them by taps from the home screen (the equipment page's
-/// function bar), headless against the development servers over real sockets: the mount levels up and breaks into
+/// function bar: the wing in its second place, the mount in its fifth), headless against the development servers over real sockets: the mount levels up and breaks into
 /// stage 2, rides, feeds a soul, learns a skill from a book, activates and stars up a skin and awakens; the wing is
 /// worn, awakens and activates its skin, and a fashion set is raised. What the server stored shows again after both
 /// the servers and the client restart, and each main window is drawn with its texts and icons and nothing of the
@@ -66,9 +66,9 @@ public sealed class MountWingJourneyTests : IDisposable
     private static readonly string[] OpenWing =
     [
         "click GameMainUI " + EquipJourneyTests.RoleTab,
-        "wait GameMainUI " + FuncBar + "*6",
+        "wait GameMainUI " + FuncBar + "*2",
         "frames 40",
-        "click GameMainUI " + FuncBar + "*6",
+        "click GameMainUI " + FuncBar + "*2",
         "wait WingMainUI " + Page + "m_goBtns",
         "frames 15",
     ];

@@ -44,8 +44,8 @@ public sealed partial class EquipPage : HomeChildPage
     public const int BuyBagSizePriceIdParam = 246;
     public const int FuncBtnsPerPage = 7;
 
-    /// <summary>Equipment compose, the locked placeholder, gem compose, the seals, the mount and the wing.</summary>
-    public const int FuncBtnCount = 6;
+    /// <summary>Equipment compose, the wing, gem compose, the seals and the mount: the five the bar shows at once.</summary>
+    public const int FuncBtnCount = 5;
     public const uint SysSoundSwitchTab = 300;
     public const int ModelSortingOrder = 5;
     public const int LockedFuncText = 21190002;
@@ -467,7 +467,13 @@ public sealed partial class EquipPage : HomeChildPage
             compose.Init(EquipBtnType.Compound, FuncType.FUNC_TYPE_EQUIPCOMPOUND);
         }
         if (m_funcBtns.Count > 1)
-            m_funcBtns[1].Init(EquipBtnType.Compound, 0);
+        {
+            // The wing window has no opener of its own on the home screen: the bar's second place carries it.
+            EquipFuncBtnItem wing = m_funcBtns[1];
+            wing.BindClickEvent(static _ => OpenWing());
+            wing.ShowRed(HomeDots?.CheckWingAllPageRed() ?? false);
+            wing.Init(EquipBtnType.Compound, FuncType.FUNC_TYPE_WING);
+        }
         if (m_funcBtns.Count > 2)
         {
             // The gem compose window's own opener, the tips' compose button, is never shown: the bar carries its entry.
@@ -484,17 +490,13 @@ public sealed partial class EquipPage : HomeChildPage
             seals.ShowRed(false);
             seals.Init(EquipBtnType.Compound, FuncType.FUNC_TYPE_SEAL);
         }
-        // The mount and wing windows have no opener of their own on the home screen either.
-        if (m_funcBtns.Count > 5)
+        // Nor has the mount window.
+        if (m_funcBtns.Count > 4)
         {
             EquipFuncBtnItem mount = m_funcBtns[4];
             mount.BindClickEvent(static _ => OpenMount());
             mount.ShowRed(HomeDots?.CheckHorseAllPageRed() ?? false);
             mount.Init(EquipBtnType.Compound, FuncType.FUNC_TYPE_HORSE);
-            EquipFuncBtnItem wing = m_funcBtns[5];
-            wing.BindClickEvent(static _ => OpenWing());
-            wing.ShowRed(HomeDots?.CheckWingAllPageRed() ?? false);
-            wing.Init(EquipBtnType.Compound, FuncType.FUNC_TYPE_WING);
         }
         m_maxBtnPageNum = 1;
         m_btnLeft?.GameObject.SetActive(false);
