@@ -172,8 +172,9 @@ public sealed class MountWingJourneyTests : IDisposable
         Assert.Equal(1u, _rig.Login.Database.RoleMount(_rig.Role).Awake);
 
         // The wing: worn, awakened, its skin 702 activated (the activation window closed), then set 4 raised in the set
-        // window; the take-off sent after the set answers only once the set was stored.
-        HeadlessBackend wing = _rig.Play(
+        // window: raisable, it leads the list; raised, the list re-sorts by id on the set notification and the first
+        // row (set 1, its demands unmet) shows its blocked state.
+        HeadlessBackend sets = _rig.Play(
         [
             .. OpenWing,
             "click WingMainUI " + Page + "m_goBtns/m_btnRideOn",
@@ -195,36 +196,21 @@ public sealed class MountWingJourneyTests : IDisposable
             "wait FashionYuanFenUI m_rectContainer/m_goScroll/Viewport/m_tfContent/*1/m_btnUpLv",
             "frames 10",
             "click FashionYuanFenUI m_rectContainer/m_goScroll/Viewport/m_tfContent/*1/m_btnUpLv",
-            "frames 5",
-            "click FashionYuanFenUI m_rectContainer/m_btnClose",
-            "frames 5",
-            Tab("WingMainUI", 1),
-            "wait WingMainUI " + Page + "m_goBtns/m_btnRideOff",
-            "click WingMainUI " + Page + "m_goBtns/m_btnRideOff",
-            "wait WingMainUI " + Page + "m_goBtns/m_btnRideOn",
+            "wait FashionYuanFenUI m_rectContainer/m_goScroll/Viewport/m_tfContent/*1/m_goBlock",
             "frames 10",
-        ]);
-        JourneyRig.AssertDrawn(wing, "wing window");
-        Assert.Equal(new WingRow(0, 5, 1, false), _rig.Login.Database.RoleWing(_rig.Role));
-        Assert.Contains(new FashionSetRow(4, 1), _rig.Login.Database.RoleFashionSets(_rig.Role));
-
-        // Both restart: the set window and the mount window show what the server stored.
-        _rig.RestartServers();
-        HeadlessBackend sets = _rig.Play(
-        [
-            .. OpenWing,
-            Tab("WingMainUI", 4),
-            "wait WingMainUI m_rectContainer/m_btnYuanFen",
-            "frames 10",
-            "click WingMainUI m_rectContainer/m_btnYuanFen",
-            "wait FashionYuanFenUI m_rectContainer/m_goScroll/Viewport/m_tfContent/*1",
-            "frames 15",
         ]);
         JourneyRig.AssertDrawn(sets, "fashion set window");
+        Assert.Equal(new WingRow(0, 5, 1, true), _rig.Login.Database.RoleWing(_rig.Role));
+        Assert.Contains(new FashionSetRow(4, 1), _rig.Login.Database.RoleFashionSets(_rig.Role));
+
+        // Both restart: the wing window and the mount window show what the server stored.
+        _rig.RestartServers();
+        HeadlessBackend wing = _rig.Play([.. OpenWing, Tab("WingMainUI", 4), "wait WingMainUI " + Rows + "*1/m_goBtns/m_btnRideOn", "frames 15"]);
+        JourneyRig.AssertDrawn(wing, "wing window");
         PlayerFashionCheck(901, 2);
         PlayerFashionCheck(702, 1);
         Assert.Equal(1, MainPlayerLink.Current!.FashionData.GetFashionYuanFenLv(4));
-        Assert.Equal((1u, false), (WingDataMgr.Instance.CurWingWakeUpLv, WingDataMgr.Instance.IsWearWing));
+        Assert.Equal((1u, true), (WingDataMgr.Instance.CurWingWakeUpLv, WingDataMgr.Instance.IsWearWing));
 
         _rig.Play([.. OpenMount, Tab("HorseMainUI", 3), "wait HorseMainUI " + Rows + "*1/m_btnOff", "frames 5"]);
         Assert.Equal((2u, 10u, 1u, false), (Horse.GetHorseStage(), Horse.GetHorseLv(), Horse.GetHorseWakeUpLv(), Horse.IsRiding()));
