@@ -77,6 +77,7 @@ public sealed class IconArt : IContentStep
         ("SealBaseConfig", "SealIcon", Kind.Mark),
         ("SealAwakeConfig", "SkillIcon", Kind.Skill),
         ("ChatExpressionConfig", "IconName", Kind.Head),
+        ("HorseSkillConfig", "SkillIcon", Kind.Skill),
     ];
 
     /// <summary>
@@ -148,6 +149,9 @@ public sealed class IconArt : IContentStep
         ("qrkh_baoxiang_icon_02", Kind.Item), ("qrkh_baoxiang_icon_03", Kind.Item), ("qrkh_baoxiang_icon_04", Kind.Item),
         ("qrkh_baoxiang_icon_05", Kind.Item), ("ghzy_img_day1", Kind.Banner), ("ghzy_img_day2", Kind.Banner),
         ("ghzy_frame_wpk_pre", Kind.Frame), ("ghzy_frame_wpk_nor2", Kind.Frame),
+        ("zq_gx_hui", Kind.Mark), ("zq_gx_liang", Kind.Mark), ("zq_tb_hui", Kind.Mark), ("zq_tb_liang", Kind.Mark),
+        ("cb_tb_hui", Kind.Mark), ("cb_tb_liang", Kind.Mark), ("zq_dw_hui", Kind.Panel), ("zq_dw_liang", Kind.Panel),
+        ("sz_icon_star", Kind.Mark), ("zd_icon_tar_01", Kind.Mark), ("zd_icon_tar_02", Kind.Mark),
     ];
 
     public string Name => "icons";

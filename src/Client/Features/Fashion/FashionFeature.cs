@@ -1,11 +1,20 @@
 using Client.Framework.Install;
 using Client.Protocol.Client;
+using Client.UI.Framework;
 
 namespace Client.Features.Fashion;
 
-/// <summary>The fashion requests, provided to the fashion windows and the mount and wing pages.</summary>
+/// <summary>The fashion requests, provided to the fashion windows and the mount and wing pages, and the fashion windows with their controller.</summary>
 public sealed class FashionFeature : IInstaller
 {
-    public void Install(Installation install) =>
+    public void Install(Installation install)
+    {
         install.Services.Provide<IFashionRequests>(new FashionNetMgr(static () => GameClient.Instance));
+        install.Services.Provide<Items.IFashionTipsOpener>(new Windows.FashionTipsOpener());
+        install.Controller<Windows.FashionUIController>(ControllerPlace.FashionUIController);
+        install.Window<Windows.UpStarUI>();
+        install.Window<Windows.FashionYuanFenUI>();
+        install.Window<Windows.FashionActiveUI>();
+        install.Window<Windows.FashionItemTipsUI>();
+    }
 }

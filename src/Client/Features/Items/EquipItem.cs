@@ -200,9 +200,14 @@ public partial class EquipItem : UILoopItemWidget
             return;
         }
         SetVisible(true);
-        // The fashion rows carry no icon or quality yet: only the ornament shows.
-        if (data.m_fashionCfgData is not null)
+        // The cell shows the fashion's own icon in its quality's frame, and a frame fashion's ornament.
+        if (data.m_fashionCfgData is { } cfg)
+        {
+            SetQuality(cfg.FashionQuality);
+            SetIcon(cfg.FashionIcon);
+            m_imgIcon?.GameObject.SetActive(true);
             SetEquipFashionRange(data.m_fashionId);
+        }
         m_goHasGet?.SetActive(false);
         m_textNum?.GameObject.SetActive(false);
         m_goPinJie?.SetActive(false);

@@ -22,6 +22,7 @@ using Client.UI.Controllers;
 using Client.UI.Framework;
 using Engine;
 using Engine.Animation;
+using Client.UI.Common.Jump;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
@@ -43,8 +44,8 @@ public sealed partial class EquipPage : HomeChildPage
     public const int BuyBagSizePriceIdParam = 246;
     public const int FuncBtnsPerPage = 7;
 
-    /// <summary>Equipment compose, the locked placeholder, gem compose and the seals.</summary>
-    public const int FuncBtnCount = 4;
+    /// <summary>Equipment compose, the wing, gem compose, the seals and the mount: the five the bar shows at once.</summary>
+    public const int FuncBtnCount = 5;
     public const uint SysSoundSwitchTab = 300;
     public const int ModelSortingOrder = 5;
     public const int LockedFuncText = 21190002;
@@ -386,8 +387,7 @@ public sealed partial class EquipPage : HomeChildPage
         {
             if (goods.ActiveFashionID != 0)
             {
-                // The fashion tips belong to a feature outside this build.
-                QLogger.Log(QLogLevel.WARNING, "the tips of goods {0} are not available in this build", item.ItemID);
+                ItemTipsWindows.Current.ShowFashionTips(item);
                 return;
             }
             if (goods.ItemType == (byte)GoodsTypeDefine.GOODS_TYPE_FOR_SHOW)
@@ -467,7 +467,13 @@ public sealed partial class EquipPage : HomeChildPage
             compose.Init(EquipBtnType.Compound, FuncType.FUNC_TYPE_EQUIPCOMPOUND);
         }
         if (m_funcBtns.Count > 1)
-            m_funcBtns[1].Init(EquipBtnType.Compound, 0);
+        {
+            // The wing window has no opener of its own on the home screen: the bar's second place carries it.
+            EquipFuncBtnItem wing = m_funcBtns[1];
+            wing.BindClickEvent(static _ => OpenWing());
+            wing.ShowRed(HomeDots?.CheckWingAllPageRed() ?? false);
+            wing.Init(EquipBtnType.Compound, FuncType.FUNC_TYPE_WING);
+        }
         if (m_funcBtns.Count > 2)
         {
             // The gem compose window's own opener, the tips' compose button, is never shown: the bar carries its entry.
@@ -483,6 +489,14 @@ public sealed partial class EquipPage : HomeChildPage
             seals.BindClickEvent(static _ => OpenSeals());
             seals.ShowRed(false);
             seals.Init(EquipBtnType.Compound, FuncType.FUNC_TYPE_SEAL);
+        }
+        // Nor has the mount window.
+        if (m_funcBtns.Count > 4)
+        {
+            EquipFuncBtnItem mount = m_funcBtns[4];
+            mount.BindClickEvent(static _ => OpenMount());
+            mount.ShowRed(HomeDots?.CheckHorseAllPageRed() ?? false);
+            mount.Init(EquipBtnType.Compound, FuncType.FUNC_TYPE_HORSE);
         }
         m_maxBtnPageNum = 1;
         m_btnLeft?.GameObject.SetActive(false);
@@ -504,6 +518,22 @@ public sealed partial class EquipPage : HomeChildPage
         if (DataCenterSys.HasInstance && DataCenterSys.Instance.FuncOpen.CheckFuncOpen(FuncType.FUNC_TYPE_SEAL, true))
             GameEvent.Manager.GetDispatcher().Send(IWenZhangUI_Event.ShowWenZhangUI);
     }
+
+    /// <summary>The mount window on its base-info tab, once the mount is open (with the function's tip otherwise).</summary>
+    public static void OpenMount()
+    {
+        if (DataCenterSys.HasInstance && DataCenterSys.Instance.FuncOpen.CheckFuncOpen(FuncType.FUNC_TYPE_HORSE, true))
+            GameEvent.Get<IHorseUI>()?.ShowHorseMainUI(EnumHorseMainUITabType.TYPE_BASE_INFO);
+    }
+
+    /// <summary>The wing window on its base-info tab, once the wing is open (with the function's tip otherwise).</summary>
+    public static void OpenWing()
+    {
+        if (DataCenterSys.HasInstance && DataCenterSys.Instance.FuncOpen.CheckFuncOpen(FuncType.FUNC_TYPE_WING, true))
+            GameEvent.Get<IWingUI>()?.ShowWingMainUI(EnumWingMainUITabType.TYPE_BASE_INFO);
+    }
+
+    private IHomeMountWingDots? HomeDots => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeMountWingDots? dots) ? dots : null;
 
     private static bool CanCompound() => EquipData is { } data && (data.CheckCanCompound(true) || data.CheckCanCompound(false));
 

@@ -3,8 +3,8 @@ using Client.Session.Items;
 namespace Client.Features.Items;
 
 /// <summary>
-/// The tips windows an item tap can open. The pet and fashion tips belong to features not built yet: the default
-/// windows log them and open nothing.
+/// The tips windows an item tap can open. The pet tips belong to a feature not built yet: the default windows log
+/// them and open nothing; the fashion tips open through the fashion feature's opener.
 /// </summary>
 public interface IItemTipsWindows
 {
@@ -25,3 +25,9 @@ public readonly record struct PropTipsSettings(bool ShowBtn, int YOffset, bool A
 
 /// <summary>What the equipment tips opener sets, in the order the window applies them.</summary>
 public readonly record struct EquipTipsSettings(bool IsOtherPlayer, int YOffset, bool ActiveCloseBtn, bool ActiveLock, bool ShowNum);
+
+/// <summary>Opens the tips of a goods item that activates a fashion; the fashion feature provides it.</summary>
+public interface IFashionTipsOpener
+{
+    void ShowFashionTips(GoodsInfo info);
+}

@@ -23,8 +23,13 @@ public sealed class ItemTipsWindows : IItemTipsWindows
     public void ShowPetTips(uint petId, GoodsInfo info) =>
         Mgr?.ShowWindowAsync<Client.Features.Pet.Windows.ChongWuInfoTipsUI>(ui => ui?.Init(petId, info, false));
 
-    public void ShowFashionTips(GoodsInfo info) =>
-        QLogger.Log(QLogLevel.WARNING, "fashion tips of item {0} are not available in this build", info.ItemID);
+    public void ShowFashionTips(GoodsInfo info)
+    {
+        if (Mgr is { } mgr && mgr.Services.TryResolve(out IFashionTipsOpener? opener))
+            opener.ShowFashionTips(info);
+        else
+            QLogger.Log(QLogLevel.WARNING, "fashion tips of item {0} are not available in this build", info.ItemID);
+    }
 
     public void ShowPropTips(GoodsInfo info, PropTipsSettings s) =>
         Mgr?.ShowWindowAsync<PropPropertyTipsUI>(ui =>

@@ -2,10 +2,11 @@ using Client.Features.Soul;
 using Client.Framework.App;
 using Client.Framework.Install;
 using Client.Protocol.Client;
+using Client.UI.Framework;
 
 namespace Client.Features.Mount;
 
-/// <summary>The mount logic system, its requests and the skill books the gem compose window lists.</summary>
+/// <summary>The mount logic system, its requests, the skill books the gem compose window lists, and the mount windows with their controller.</summary>
 public sealed class MountFeature : IInstaller
 {
     public void Install(Installation install)
@@ -14,5 +15,11 @@ public sealed class MountFeature : IInstaller
         var net = new HorseNetMsgMgr(static () => GameClient.Instance);
         install.Services.Provide<IHorseRequests>(net);
         install.Services.Provide<Items.Compose.IHorseSkillCompose>(net);
+        install.Services.Provide<Windows.ICostChecks>(new Windows.PlayerCostChecks());
+        install.Controller<Windows.HorseUIController>(ControllerPlace.HorseUIController);
+        install.Window<Windows.HorseMainUI>();
+        install.Window<Windows.HorseSkillSelectItemUI>();
+        install.Window<Windows.HorseSkillUpLevelPage>();
+        install.Window<Windows.HorseSkillCompoundResultUI>();
     }
 }

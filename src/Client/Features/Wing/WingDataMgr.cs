@@ -25,6 +25,7 @@ public sealed class WingDataMgr : Singleton<WingDataMgr>, ISoulOwner
     public int m_curWingFight;
     public bool m_isWearWing;
     public uint m_curWingWakeUpLv;
+    public bool m_hasWingData;
 
     /// <summary>Whether a function is open, asked without a tip; a test gives its own.</summary>
     public Func<FuncType, bool> IsFuncOpen { get; set; } =
@@ -50,6 +51,9 @@ public sealed class WingDataMgr : Singleton<WingDataMgr>, ISoulOwner
 
     public uint CurWingWakeUpLv => m_curWingWakeUpLv;
 
+    /// <summary>The server sent the wing since the role logged in.</summary>
+    public bool HasWingData => m_hasWingData;
+
     uint ISoulOwner.SoulOwnerLevel => m_curWingLevel;
 
     uint? ISoulOwner.AwakeUseLimit => GetCurWingWakeUpCfg()?.AwakeUseLimitNum;
@@ -62,6 +66,7 @@ public sealed class WingDataMgr : Singleton<WingDataMgr>, ISoulOwner
         m_curWingStage = data.Stage;
         m_curWingFight = data.FightVal;
         m_curWingWakeUpLv = data.AwakeLevel;
+        m_hasWingData = true;
         GameEvent.Get<IWingUI>()?.OnWingDataChange();
     }
 
@@ -80,6 +85,7 @@ public sealed class WingDataMgr : Singleton<WingDataMgr>, ISoulOwner
         m_curWingFight = 0;
         m_curWingWakeUpLv = 0;
         m_isWearWing = false;
+        m_hasWingData = false;
     }
 
     /// <summary>The worn wing fashion, else the current stage's; stored as the player's wing fashion id on the way.</summary>

@@ -3,6 +3,7 @@ using Client.Features.Mount;
 using Client.Features.Soul;
 using Client.Framework.Install;
 using Client.Session;
+using Client.UI.Framework;
 
 namespace Client.Features.Wing;
 
@@ -20,6 +21,8 @@ public sealed class WingFeature : IInstaller
         install.Services.Provide<Items.ICompanionAttrs>(new CompanionAttrs());
         install.RoleClear(RoleClearPlace.WingDataMgr, typeof(WingDataMgr), static () => WingDataMgr.Instance.OnRoleLogout());
         install.OnStart(static () => SoulSys.Instance.Wing = WingDataMgr.Instance);
+        install.Controller<Windows.WingUIController>(ControllerPlace.WingUIController);
+        install.Window<Windows.WingMainUI>();
     }
 
     /// <summary>The wing's and the mount's views of the power-detail window.</summary>

@@ -1,0 +1,147 @@
+using System.Globalization;
+using Client.Framework.Text;
+using Client.Framework.Unlock;
+using Client.Session.Attributes;
+using Client.Session.Items;
+using Client.Session.Player;
+using Client.UI.Framework;
+using Engine.UI.Text;
+
+namespace Client.Features.Mount.Windows;
+
+/// <summary>
+/// A page of the mount or wing window: it redraws when shown after a change it missed, and at once on a change
+/// while shown; a hidden page never redraws. Its gate is the function that must be open before its tab switches.
+/// </summary>
+public abstract class CompanionPageBase<TOwner> : UIWindowWidget where TOwner : UIWindow
+{
+    public TOwner? m_ownerUI;
+    protected bool m_dirty = true;
+
+    public bool IsDirty => m_dirty;
+
+    protected override void OnVisible()
+    {
+        base.OnVisible();
+        if (!m_dirty)
+            return;
+        RefreshWhenDirty();
+        m_dirty = false;
+    }
+
+    public virtual void RefreshWhenDirty()
+    {
+    }
+
+    /// <summary>The function gating the page; 0 = none.</summary>
+    public virtual FuncType GetFuncOpenType() => 0;
+
+    public void MakeDirty()
+    {
+        if (Visible)
+            RefreshWhenDirty();
+        else
+            m_dirty = true;
+    }
+
+    public void InitOwner(TOwner owner) => m_ownerUI = owner;
+}
+
+/// <summary>The cost checks the mount, wing and soul pages ask before a request; a test gives its own.</summary>
+public interface ICostChecks
+{
+    /// <summary>At least <paramref name="need"/> held; short, the quick-buy window may open for the missing amount.</summary>
+    bool ItemEnough(uint itemId, uint need, bool showQuickBuy, bool showTip);
+
+    /// <summary>Enough currency; short, its tip or buy window (which runs <paramref name="onBuy"/> after a purchase).</summary>
+    bool CurrencyEnough(Protocol.Records.CurrencyType type, uint need, bool showTip, Action? onBuy);
+
+    /// <summary>No shop sells the item, or its limited stock is bought out.</summary>
+    bool ShopSoldOut(uint itemId);
+}
+
+/// <summary>The player's own checks.</summary>
+public sealed class PlayerCostChecks : ICostChecks
+{
+    public bool ItemEnough(uint itemId, uint need, bool showQuickBuy, bool showTip) => UI.Common.Actor.ActorHelper.CheckItemEnough(itemId, need, showQuickBuy, showTip);
+
+    public bool CurrencyEnough(Protocol.Records.CurrencyType type, uint need, bool showTip, Action? onBuy) =>
+        UI.Common.Actor.ActorHelper.CheckCurrencyEnough(type, need, showTip, onBuy);
+
+    public bool ShopSoldOut(uint itemId) => Session.Modules.ShopDataMgr.Instance.ShopItemSoldOut(itemId);
+}
+
+/// <summary>The display helpers the mount and wing pages share: texts, item names and icons, held counts.</summary>
+public static class CompanionUI
+{
+    public static string Text(TextDefine id, params object[] args) => TextConfigMgr.Instance.GetText(id, args);
+
+    public static GoodsConfig? Goods(uint itemId) => itemId == 0 || itemId > int.MaxValue ? null : ItemConfigMgr.Instance.GetGoodsConfig((int)itemId);
+
+    public static string ItemName(uint itemId) => Goods(itemId) is { } g ? new ItemConfigData(g).ItemName : string.Empty;
+
+    public static string ItemIcon(uint itemId) => Goods(itemId) is { } g ? new ItemConfigData(g).IconName : string.Empty;
+
+    public static uint Owned(uint itemId) => MainPlayerLink.Current?.EquipData.GetItemNum(itemId) ?? 0;
+
+    /// <summary>The owned/needed text, in the colour of enough or short.</summary>
+    public static string OwnedText(uint owned, uint need) =>
+        Text(owned >= need ? TextDefine.ID_LABEL_WUXUE_ITEM_ENOUGH_RGB : TextDefine.ID_LABEL_WUXUE_ITEM_NOT_ENOUGH_RGB, owned, need);
+
+    /// <summary>"+{0}%" of a speed bonus given as a fraction, in the single-precision default text form.</summary>
+    public static string SpeedText(float addSpeed) => "+" + (addSpeed * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+
+    public static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>An icon with its sprite, shown only once it has one (an empty image would draw as a blank square).</summary>
+    public static void SetIcon(Engine.UI.Graphics.Image? image, string? sprite)
+    {
+        if (image is null)
+            return;
+        UI.Common.Config.UICommonCfg.SetSprite(image, sprite, false);
+        image.GameObject.SetActive(!string.IsNullOrEmpty(sprite));
+    }
+
+    /// <summary>An item cell showing an item and count, its holder shown only while it has an item.</summary>
+    public static void SetItem(Items.EquipItem? cell, Engine.GameObject? holder, uint itemId, uint count)
+    {
+        cell?.RefreshDataByItemId(itemId, count);
+        holder?.SetActive(itemId != 0 && Goods(itemId) is not null);
+    }
+
+    public static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+            label.Text = text;
+    }
+
+    /// <summary>
+    /// A level row merged with a stage row: the level row's types in row order, then the stage row's further types;
+    /// a stage entry of a type already present adds into it, taking the stage entry's add type.
+    /// </summary>
+    public static List<ResAttrImpactData> Merge(ResAttrImpactData[]? level, ResAttrImpactData[]? stage) =>
+        CompanionAttrSums.Join(level ?? [], stage ?? []);
+
+    /// <summary>
+    /// The attribute rows of a step: each type of the next map against its current value (0 when only the next step
+    /// brings it); the next value only when it differs.
+    /// </summary>
+    public static List<(ResAttrImpactData Cur, ResAttrImpactData? Next)> StepRows(IReadOnlyList<ResAttrImpactData> current, IReadOnlyList<ResAttrImpactData> next)
+    {
+        var rows = new List<(ResAttrImpactData, ResAttrImpactData?)>(next.Count);
+        foreach (ResAttrImpactData n in next)
+        {
+            ResAttrImpactData cur = current.FirstOrDefault(c => c.DataType == n.DataType)
+                ?? new ResAttrImpactData { DataType = n.DataType, AddType = n.AddType, Value = 0 };
+            rows.Add((cur, n.Value - cur.Value != 0 ? n : null));
+        }
+        return rows;
+    }
+
+    /// <summary>The current values alone, for the top level where no next step exists.</summary>
+    public static List<(ResAttrImpactData Cur, ResAttrImpactData? Next)> CurrentRows(IReadOnlyList<ResAttrImpactData> current) =>
+        current.Select(static c => (c, (ResAttrImpactData?)null)).ToList();
+
+    /// <summary>Lit stars of the star row: the levels gained within the stage (ten a stage), 0 to 10.</summary>
+    public static int StageStars(uint level, uint stage) => Math.Clamp((int)Math.Min(level, 10_000) + 10 - 10 * (int)Math.Min(stage, 1_000), 0, 10);
+}
