@@ -15,7 +15,7 @@ namespace DevServer.Welfare;
 /// </summary>
 public sealed class CarnivalContent
 {
-    public const string FileName = "carnival.json";
+    public const string FileName = "seven_day.json";
 
     [JsonPropertyName("tasks")] public List<Task> Tasks { get; init; } = [];
     [JsonPropertyName("sub_tasks")] public List<SubTask> SubTasks { get; init; } = [];

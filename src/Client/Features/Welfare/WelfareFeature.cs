@@ -39,6 +39,7 @@ public sealed class WelfareFeature : IInstaller
         install.Window<Cards.GoodSignUI>();
         install.Window<Cards.GoodSignSelectUI>();
         install.Window<SevenDay.SevenDayHappyUI>();
+        install.Services.Provide<Hero.IHeroItemWays>(new SevenDay.CarnivalHeroItemWays(data.SevenDay, WelfareActivityUIController.ShowSevenDayHappyUI));
         install.Window<RiceFull.FullRiceActUI>();
         // The astrology credit is also the player's, where the credit shop reads it.
         data.Astrology.CreditChanged = static credit => DataCenterSys.Instance.CurPlayerData?.UpdateAstroCredit(credit);

@@ -224,6 +224,17 @@ public sealed class SevenDayTests : PopupTest
         Assert.Equal((0u, 0, false), (Data.CurDay, Data.TaskCompleteCnt, Data.ShowRed));
     }
 
+    [Fact]
+    public void The_hero_window_s_carnival_route_opens_the_carnival_only_while_it_runs()
+    {
+        int opened = 0;
+        var ways = new CarnivalHeroItemWays(Data, () => opened++);
+        Assert.False(ways.TryOpenSevenDayCarnival());
+        State(1, 0);
+        Assert.True(ways.TryOpenSevenDayCarnival());
+        Assert.Equal(1, opened);
+    }
+
     // ---- pure layouts ----
 
     [Theory]
