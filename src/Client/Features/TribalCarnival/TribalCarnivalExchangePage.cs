@@ -24,7 +24,7 @@ public sealed partial class TribalCarnivalExchangePage : ChildPageBase
     private readonly WelfareCountdownLabel m_gameTimer = new(new WelfareCountdown(CountdownFormat.DayHourMinSec, 0, 20260003), "TribalExchangeShowTime");
     private readonly List<TribalCarnivalExchangeItem> m_exchangeItems = [];
 
-    private TribalCarnivalDataMgr Data => Resolve<TribalCarnivalDataMgr>();
+    private TribalCarnivalDataMgr Data => Resolve<ITribalCarnivalData>().Data;
 
     public IReadOnlyList<TribalCarnivalExchangeItem> Items => m_exchangeItems;
 
@@ -79,7 +79,7 @@ public sealed partial class TribalCarnivalExchangeItem : UIEventItem<TribalCarni
     private readonly List<RewardItemEx> m_equipItem = [];
     private int m_bootyId;
 
-    private TribalCarnivalDataMgr Data => Resolve<TribalCarnivalDataMgr>();
+    private TribalCarnivalDataMgr Data => Resolve<ITribalCarnivalData>().Data;
 
     private ITribalCarnivalRequests Requests => Resolve<ITribalCarnivalRequests>();
 

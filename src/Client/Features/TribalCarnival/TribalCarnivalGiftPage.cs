@@ -25,7 +25,7 @@ public sealed partial class TribalCarnivalGiftPage : ChildPageBase
     private readonly List<TribalCarnivalGiftItem> m_giftItems = [];
     private readonly WelfareCountdownLabel m_gameTimer = new(new WelfareCountdown(CountdownFormat.DayHourMinSec, 0, 20260003), "TribalGiftShowTime");
 
-    private TribalCarnivalDataMgr Data => Resolve<TribalCarnivalDataMgr>();
+    private TribalCarnivalDataMgr Data => Resolve<ITribalCarnivalData>().Data;
 
     private ITribalCarnivalRequests Requests => Resolve<ITribalCarnivalRequests>();
 
@@ -75,7 +75,7 @@ public sealed partial class TribalCarnivalGiftItem : UIEventItem<TribalCarnivalG
     private readonly List<RewardItemEx> m_displayGiftItems = [];
     private CSTCGiftCfgEntry? m_entry;
 
-    private TribalCarnivalDataMgr Data => Resolve<TribalCarnivalDataMgr>();
+    private TribalCarnivalDataMgr Data => Resolve<ITribalCarnivalData>().Data;
 
     private ITribalCarnivalRequests Requests => Resolve<ITribalCarnivalRequests>();
 

@@ -42,7 +42,7 @@ public sealed partial class TribalCarnivalLoginPage : ChildPageBase
     private int m_curReLoginDay;
     private bool m_canReLogin;
 
-    private TribalCarnivalDataMgr Data => Resolve<TribalCarnivalDataMgr>();
+    private TribalCarnivalDataMgr Data => Resolve<ITribalCarnivalData>().Data;
 
     public IReadOnlyList<TribalCarnivalLoginItem> Items => m_signUIItems;
 
@@ -103,7 +103,7 @@ public sealed partial class TribalCarnivalLoginItem : UIEventItem<TribalCarnival
     private CSTCLoginCfgEntry? m_entry;
     private int m_stateType;
 
-    private TribalCarnivalDataMgr Data => Resolve<TribalCarnivalDataMgr>();
+    private TribalCarnivalDataMgr Data => Resolve<ITribalCarnivalData>().Data;
 
     private ITribalCarnivalRequests Requests => Resolve<ITribalCarnivalRequests>();
 
@@ -167,7 +167,7 @@ public sealed partial class TribalCarnivalSignRetroActiveUI : UIWindow
     [UIBind("BG")] private Button? m_btnClose;
     private uint m_day;
 
-    private TribalCarnivalDataMgr Data => Resolve<TribalCarnivalDataMgr>();
+    private TribalCarnivalDataMgr Data => Resolve<ITribalCarnivalData>().Data;
 
     private ITribalCarnivalRequests Requests => Resolve<ITribalCarnivalRequests>();
 

@@ -41,7 +41,7 @@ public sealed partial class TribalCarnivalLotteryPage : ChildPageBase
     private readonly List<RewardItemEx> m_items = [];
     private readonly List<TribalCarnivalLotteryBox> m_boxes = [];
 
-    private TribalCarnivalDataMgr Data => Resolve<TribalCarnivalDataMgr>();
+    private TribalCarnivalDataMgr Data => Resolve<ITribalCarnivalData>().Data;
 
     public IReadOnlyList<TribalCarnivalLotteryBox> Boxes => m_boxes;
 
@@ -147,7 +147,7 @@ public sealed partial class TribalCarnivalLotteryBox : UIEventItem<TribalCarniva
     private bool m_isCanGet;
     private bool m_got;
 
-    private TribalCarnivalDataMgr Data => Resolve<TribalCarnivalDataMgr>();
+    private TribalCarnivalDataMgr Data => Resolve<ITribalCarnivalData>().Data;
 
     private ITribalCarnivalRequests Requests => Resolve<ITribalCarnivalRequests>();
 

@@ -37,7 +37,7 @@ public sealed partial class TribalCarnivalMainUI : UIWindow
     private SwitchPageMgr? m_pageMgr;
     private readonly List<TribalCarnivalTab> m_tabs = [];
 
-    private TribalCarnivalDataMgr Data => Resolve<TribalCarnivalDataMgr>();
+    private TribalCarnivalDataMgr Data => Resolve<ITribalCarnivalData>().Data;
 
     public SwitchPageMgr? Pages => m_pageMgr;
 

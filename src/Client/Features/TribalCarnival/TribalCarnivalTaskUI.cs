@@ -18,7 +18,7 @@ public sealed partial class TribalCarnivalTaskUI : UIWindow
     [UIBind("BtnNode")] private Button? m_btnClose;
     private readonly List<TribalCarnivalUIItem> m_infos = [];
 
-    private TribalCarnivalDataMgr Data => Resolve<TribalCarnivalDataMgr>();
+    private TribalCarnivalDataMgr Data => Resolve<ITribalCarnivalData>().Data;
 
     public IReadOnlyList<TribalCarnivalUIItem> Rows => m_infos;
 
@@ -64,7 +64,7 @@ public sealed partial class TribalCarnivalUIItem : UIEventItem<TribalCarnivalUII
     private CSTCTaskCfgEntry? m_cfg;
     private CSTCTaskEntry m_state = new();
 
-    private TribalCarnivalDataMgr Data => Resolve<TribalCarnivalDataMgr>();
+    private TribalCarnivalDataMgr Data => Resolve<ITribalCarnivalData>().Data;
 
     private ITribalCarnivalRequests Requests => Resolve<ITribalCarnivalRequests>();
 
