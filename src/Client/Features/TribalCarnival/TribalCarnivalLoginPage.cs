@@ -29,7 +29,7 @@ internal static class TribalCarnivalCells
     public static void ShowRule(int textId, params object?[] args) =>
         UISys.Mgr?.ShowWindowAsync<CommonRuleUI>(ui => ui?.InitContent(TextConfigMgr.Instance.GetText(textId, args)));
 
-    public static void Tip(int textId) => UISys.Mgr?.ShowTipMsg(TextConfigMgr.Instance.GetText(textId));
+    public static void Tip(int textId) => Client.Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(textId));
 }
 
 /// <summary>The seven sign-in days: claim a signed day, retro-sign a missed one (its claim follows by itself).</summary>
