@@ -48,6 +48,7 @@ public sealed class ActivityOpenServiceTests : IDisposable
             (107, 53, 0u, 0u, 0u), (108, 59, 0u, 0u, 0u), (109, 60, 0u, 0u, 0u), (110, 78, 0u, 0u, 0u),
             (111, 2, Start - 3600, Start - 3600 + 604800, 0u),
             (112, 44, 0u, 0u, 0u),
+            (200, 73, Start - 3600, Start - 3600 + 604800, 86400u),
         ], Rows(service.TablePush()));
     }
 
@@ -66,7 +67,7 @@ public sealed class ActivityOpenServiceTests : IDisposable
                 table = next;
         }
         Assert.NotNull(table);
-        Assert.Equal([101, 102, 103, 104, 105, 106, 107, 108, 109, 110, 111, 112], Rows(table!).Select(r => r.Id));
+        Assert.Equal([101, 102, 103, 104, 105, 106, 107, 108, 109, 110, 111, 112, 200], Rows(table!).Select(r => r.Id));
     }
 
     [Theory]
