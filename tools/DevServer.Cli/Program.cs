@@ -61,6 +61,7 @@ internal static class Program
             welfare = AddWelfare(game, login, options.LoginContent!);
             carnival = AddCarnival(game, login, options.LoginContent!, activities);
             riceFull = AddRiceFull(game, login, options.LoginContent!, activities);
+            AddTribalCarnival(game, login, options.LoginContent!);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
         }
@@ -326,6 +327,21 @@ internal static class Program
         var welfare = new DevServer.Welfare.WelfareService(game, content, login.Database, login.Game);
         Console.WriteLine("welfare: served from " + path);
         return welfare;
+    }
+
+    // The tribal carnival sits beside the login content; each role's claims are kept in the login database.
+    private static void AddTribalCarnival(GameServerModule game, LoginServers login, string loginContent)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.TribalCarnival.TribalCarnivalContent.FileName);
+        if (DevServer.TribalCarnival.TribalCarnivalContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("carnival: not served (" + error + ")");
+            return;
+        }
+        _ = new DevServer.TribalCarnival.TribalCarnivalService(game, content, login.Database, login.Game);
+        // The home screen's carnival entry shows only for a role whose carnival function is open.
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 363];
+        Console.WriteLine("carnival: served from " + path);
     }
 
     // The sample mails and gift codes sit beside the login content.

@@ -52,6 +52,8 @@ public sealed class ActivityOpenServiceTests : IDisposable
             (116, 58, 0u, 0u, 0u),
             (117, 15, 0u, 0u, 0u),
             (118, 9, 0u, 0u, 0u),
+            (230, 77, Start - 3600, Start - 3600 + 259200, 0u),
+            (200, 73, Start - 3600, Start - 3600 + 604800, 86400u),
         ], Rows(service.TablePush()));
     }
 
@@ -70,7 +72,7 @@ public sealed class ActivityOpenServiceTests : IDisposable
                 table = next;
         }
         Assert.NotNull(table);
-        Assert.Equal([101, 102, 103, 104, 105, 106, 107, 108, 109, 110, 111, 112, 113, 114, 115, 116, 117, 118], Rows(table!).Select(r => r.Id));
+        Assert.Equal([101, 102, 103, 104, 105, 106, 107, 108, 109, 110, 111, 112, 113, 114, 115, 116, 117, 118, 230, 200], Rows(table!).Select(r => r.Id));
     }
 
     [Theory]

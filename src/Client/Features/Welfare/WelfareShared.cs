@@ -49,6 +49,9 @@ public enum CountdownFormat
 
     /// <summary>Days, hours, minutes and seconds in the Chinese form.</summary>
     ChineseDayHourMinSec,
+
+    /// <summary>Days, hours, minutes and seconds in the day-hour-minute-second text.</summary>
+    DayHourMinSec,
 }
 
 /// <summary>
@@ -104,9 +107,12 @@ public sealed class WelfareCountdown
         TextConfigMgr texts = TextConfigMgr.Instance;
         if (Remaining <= 0)
             return texts.GetText(m_endTextId);
-        string time = m_format == CountdownFormat.Auto
-            ? TimeUtil.GetFormatTimeAuto(Remaining, " : ")
-            : TimeUtil.GetFormatTime(Remaining, FormatTimeType.ChineseDayHourMinSecType, " : ");
+        string time = m_format switch
+        {
+            CountdownFormat.Auto => TimeUtil.GetFormatTimeAuto(Remaining, " : "),
+            CountdownFormat.DayHourMinSec => TimeUtil.GetFormatTime(Remaining, FormatTimeType.DayHourMinSecType, " : "),
+            _ => TimeUtil.GetFormatTime(Remaining, FormatTimeType.ChineseDayHourMinSecType, " : "),
+        };
         return m_wrapperTextId == 0 ? time : texts.GetText(m_wrapperTextId, time);
     }
 }

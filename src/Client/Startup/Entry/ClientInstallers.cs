@@ -47,6 +47,7 @@ public static class ClientInstallers
         new ActivityFeature(),
         new ShopFeature(),
         new WelfareFeature(),
+        new Features.TribalCarnival.TribalCarnivalFeature(),
         new HomeFeature(),
         new AchieveFeature(),
         new RankFeature(),

@@ -3,7 +3,14 @@ using Client.Framework.Unlock;
 
 namespace Client.Features.Home.Entry;
 
-/// <summary>The tribal carnival (function 363, activity 73 with delay). Shown by the activity alone; its data is not in this build, so its dot stays off, and the tap raises the carnival's show event, which no window answers yet.</summary>
+/// <summary>The carnival's own answer to the home entry: any tab of its window would light a dot.</summary>
+public interface IHomeTribalCarnivalDot
+{
+    bool AnyRedPoint();
+}
+
+/// <summary>The tribal carnival (function 363, activity 73 with delay). Shown by the activity alone; its dot is the
+/// carnival's when that feature is installed, and the tap raises the carnival's show event.</summary>
 public sealed class MainLvTribalCarnivalBtn : MainLevelPageBtnBase
 {
     protected override void OnCreate()
@@ -13,7 +20,8 @@ public sealed class MainLvTribalCarnivalBtn : MainLevelPageBtnBase
 
     public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(73, true));
 
-    public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
+    public override void RefreshRedPoint() =>
+        SetRedPoint(UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeTribalCarnivalDot? dot) && dot!.AnyRedPoint());
 
     public override void Onclick(MainLevelPageBtnBase self)
     {

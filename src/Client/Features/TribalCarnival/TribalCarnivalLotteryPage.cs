@@ -1,0 +1,197 @@
+using System.Globalization;
+using Client.Features.Welfare;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Protocol.Records;
+using Client.UI.Common.Config;
+using Client.UI.Common.Reward;
+using Client.UI.Common;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+
+namespace Client.Features.TribalCarnival;
+
+/// <summary>
+/// The lottery board: the prize cells, the milestone boxes with their progress, tickets and draws, the task button
+/// and the countdown. The draw itself is not offered by the server protocol this client speaks (no draw request is
+/// sent), so the draw buttons only say when the activity is over.
+/// </summary>
+public sealed partial class TribalCarnivalLotteryPage : ChildPageBase
+{
+    [UIBind("WheelPanel")] private Transform? m_tfItemNode;
+    [UIBind("WheelPanel")] private Transform? m_tfCloneItemNode;
+    [UIBind("BoxPanel")] private Transform? m_rectBoxNode;
+    [UIBind("BoxPanel")] private Image? m_imgProgess1;
+    [UIBind("BoxPanel")] private Image? m_imgProgess2;
+    [UIBind("BoxPanel")] private Image? m_imgProgess3;
+    [UIBind("BoxPanel")] private Image? m_imgProgess4;
+    [UIBind("InfoNode")] private Label? m_textCumuTip;
+    [UIBind("InfoNode")] private Label? m_textSliderTips;
+    [UIBind("InfoNode")] private Label? m_textLotteryTimes;
+    [UIBind("InfoNode")] private Label? m_textLeftTime;
+    [UIBind("BtnNode")] private Button? m_btnPlayOne;
+    [UIBind("BtnNode")] private Button? m_btnPlayTen;
+    [UIBind("BtnNode")] private Button? m_btnChange;
+    [UIBind("BtnNode/m_btnChange")] private GameObject? m_goRedNote;
+    [UIBind("BtnNode")] private Button? m_btnRule;
+    private readonly WelfareCountdownLabel m_timer = new(new WelfareCountdown(CountdownFormat.DayHourMinSec, 0, 20260003), "TribalLotteryShowTime");
+    private readonly List<RewardItemEx> m_items = [];
+    private readonly List<TribalCarnivalLotteryBox> m_boxes = [];
+
+    private TribalCarnivalDataMgr Data => Resolve<ITribalCarnivalData>().Data;
+
+    public IReadOnlyList<TribalCarnivalLotteryBox> Boxes => m_boxes;
+
+    public IReadOnlyList<RewardItemEx> Cells => m_items;
+
+    public string TicketText => m_textCumuTip?.Text ?? string.Empty;
+
+    public bool TaskDot => m_goRedNote?.ActiveSelf ?? false;
+
+    protected override void BindMemberProperty()
+    {
+        m_btnPlayOne?.OnClick.AddListener(OnClickPlayBtn);
+        m_btnPlayTen?.OnClick.AddListener(OnClickPlayBtn);
+        m_btnChange?.OnClick.AddListener(OnClickChangeBtn);
+        m_btnRule?.OnClick.AddListener(OnClickRuleBtn);
+        base.BindMemberProperty();
+    }
+
+    protected override void RegisterEvent() => AddUIEvent(ITribalCarnivalUI_Event.OnTribalCarnivalLotteryDataChanged, Refresh);
+
+    public override void OnPageShowed(int oldShowType, int newShowType)
+    {
+        base.OnPageShowed(oldShowType, newShowType);
+        Refresh();
+        m_timer.Stop();
+        m_timer.Start(m_textLeftTime, Data.GetExchangeActivitySurplusTime());
+    }
+
+    protected override void OnHidden() => m_timer.Stop();
+
+    protected override void OnDestroy() => m_timer.Stop();
+
+    public void Refresh()
+    {
+        SetTurnWheelPanel();
+        SetBox();
+        RefreshOther();
+    }
+
+    private void SetTurnWheelPanel()
+    {
+        IReadOnlyList<CSTCLotteryCfgEntry> grid = Data.LotteryEntry;
+        AdjustIconNum(m_items, grid.Count, m_tfCloneItemNode);
+        for (int i = 0; i < m_items.Count && i < grid.Count; i++)
+        {
+            CSBootyAwardList list = grid[i].BootyList;
+            if (list.AwardItemCnt <= 0)
+                continue;
+            m_items[i].InitItem(list.AwardItem[0], false);
+            m_items[i].SetDefalutCB((uint)list.AwardItem[0].AwardItemID);
+        }
+    }
+
+    private void SetBox()
+    {
+        List<CSTCMilestoneCfgEntry> milestones = Data.Milestones().ToList();
+        AdjustIconNum(m_boxes, milestones.Count, m_rectBoxNode);
+        for (int i = 0; i < m_boxes.Count && i < milestones.Count; i++)
+            m_boxes[i].SetValue(milestones[i], i);
+        int draws = Data.LotteryData?.AllLotteryCnt ?? 0;
+        bool[] lit = TribalCarnivalRules.LitSegments(milestones.Select(m => m.Milestone).ToList(), draws);
+        Image?[] segments = [m_imgProgess1, m_imgProgess2, m_imgProgess3, m_imgProgess4];
+        for (int k = 0; k < 4; k++)
+        {
+            if (lit[k])
+                segments[k]?.GameObject.SetActive(true);
+        }
+    }
+
+    private void RefreshOther()
+    {
+        TribalCarnivalDataMgr data = Data;
+        TextConfigMgr texts = TextConfigMgr.Instance;
+        if (m_textCumuTip != null)
+            m_textCumuTip.Text = texts.GetText(20920003, data.LotteryData?.LotteryTicket ?? 0);
+        if (m_textSliderTips != null)
+            m_textSliderTips.Text = texts.GetText(20920002, data.GetParamCfgByFundID(TribalCarnivalParam.DIAMOND_TO_LOTTERY));
+        if (m_textLotteryTimes != null)
+            m_textLotteryTimes.Text = texts.GetText(20920005, data.LotteryData?.AllLotteryCnt ?? 0);
+        m_goRedNote?.SetActive(data.CheckTaskRedPoint());
+    }
+
+    /// <summary>No draw request exists in this client: a closed activity says so, an open one does nothing.</summary>
+    public void OnClickPlayBtn()
+    {
+        if (!Data.IsOpen)
+            TribalCarnivalCells.Tip(20260003);
+    }
+
+    public void OnClickChangeBtn() => UISys.Mgr?.ShowWindowAsync<TribalCarnivalTaskUI>(null);
+
+    public void OnClickRuleBtn() => TribalCarnivalCells.ShowRule(20920004, Data.GetParamCfgByFundID(TribalCarnivalParam.DIAMOND_TO_LOTTERY));
+}
+
+/// <summary>A milestone box: draws made of its milestone, claimable, claimed, or its rewards on a tap.</summary>
+public sealed partial class TribalCarnivalLotteryBox : UIEventItem<TribalCarnivalLotteryBox>
+{
+    [UIBind] private Button? m_btnClick;
+    [UIBind("m_btnClick")] private Image? m_imgBox;
+    [UIBind] private Label? m_textNowNum;
+    [UIBind] private Label? m_textNum;
+    private CSTCMilestoneCfgEntry? m_data;
+    private bool m_isCanGet;
+    private bool m_got;
+
+    private TribalCarnivalDataMgr Data => Resolve<ITribalCarnivalData>().Data;
+
+    private ITribalCarnivalRequests Requests => Resolve<ITribalCarnivalRequests>();
+
+    public bool IsCanGet => m_isCanGet;
+
+    public bool IsGot => m_got;
+
+    public string NowText => m_textNowNum?.Text ?? string.Empty;
+
+    public string NowColor => m_textNowNum is { } t ? t.Color.ToString() : string.Empty;
+
+    protected override void BindMemberProperty()
+    {
+        m_btnClick?.OnClick.AddListener(OnClickClickBtn);
+        base.BindMemberProperty();
+    }
+
+    public void SetValue(CSTCMilestoneCfgEntry data, int index)
+    {
+        m_data = data;
+        int n = Data.LotteryData?.AllLotteryCnt ?? 0;
+        int m = data.Milestone;
+        if (m_textNowNum != null)
+        {
+            m_textNowNum.Text = Math.Min(n, m).ToString(CultureInfo.InvariantCulture);
+            m_textNowNum.Color = n < m ? UICommonCfg.ParseColor("ffffff", 0) : UICommonCfg.ParseColor("57ff67", 0);
+        }
+        if (m_textNum != null)
+            m_textNum.Text = "/" + m.ToString(CultureInfo.InvariantCulture);
+        m_got = Data.IsMilestoneAwardGotten(m);
+        if (Data.LotteryData is not null)
+            m_isCanGet = !m_got && n >= m;
+        UISpriteHelper.SetGray(m_imgBox, !m_isCanGet);
+        if (m_imgBox != null && m_got)
+            m_imgBox.Color = UICommonCfg.ParseColor("666666", 0);
+    }
+
+    public void OnClickClickBtn()
+    {
+        if (m_data is null)
+            return;
+        if (!Data.IsOpen)
+            TribalCarnivalCells.Tip(20260004);
+        else if (m_isCanGet)
+            Requests.TribalCarnivalMilestoneReq(m_data.Milestone);
+    }
+}

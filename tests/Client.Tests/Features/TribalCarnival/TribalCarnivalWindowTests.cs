@@ -1,0 +1,248 @@
+using Client.Features.TribalCarnival;
+using Client.Framework.Events;
+using Client.Framework.Util;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
+using Client.Tests.Features.Welfare;
+using Client.Tests.Support;
+using Client.Tests.UI.Common;
+using Client.UI.Framework;
+using Engine;
+using static Client.Tests.Session.Items.ItemRows;
+using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
+
+namespace Client.Tests.Features.TribalCarnival;
+
+/// <summary>
+/// The carnival's windows from their shipped templates: the main window's tabs and dots, the sign-in days and their
+/// buttons, the retro-sign window, the exchange cells, the lottery board and its boxes, the gift rows and the task
+/// window, each fed by the data manager and answering with requests.
+/// </summary>
+public sealed class TribalCarnivalWindowTests : PopupTest
+{
+    private static readonly string[] Templates =
+    [
+        "TribalCarnivalMainUI", "TribalCarnivalLoginPage", "TribalCarnivalLoginItem", "TribalCarnivalSignRetroActiveUI", "TribalCarnivalExchangePage",
+        "TribalCarnivalExchangeItem", "TribalCarnivalLotteryPage", "TribalCarnivalLotteryBox", "TribalCarnivalTaskUI", "TribalCarnivalUIItem",
+        "TribalCarnivalGiftPage", "TribalCarnivalGiftItem", "SwitchTabItem", "RewardItemEx",
+    ];
+
+    private readonly FakeRequests _requests = new();
+    private readonly FakeOpenTable _open = new(73);
+    private readonly TribalCarnivalDataMgr _data;
+    private readonly RecordingTips _tips = new();
+
+    private sealed class FakeRequests : ITribalCarnivalRequests
+    {
+        public readonly List<string> Sent = [];
+
+        public void TribalCarnivalSuppSignReq(int loginDay) => Sent.Add("late " + loginDay);
+
+        public void TribalCarnivalRecvSignReq(int loginDay) => Sent.Add("sign " + loginDay);
+
+        public void TribalCarnivalSetBootyBoxReq(int giftId, int bootyBoxId, int bootyId) => Sent.Add($"choose {giftId} {bootyBoxId} {bootyId}");
+
+        public void TribalCarnivalBuyGiftReq(int giftId) => Sent.Add("buy " + giftId);
+
+        public void TribalCarnivalRecvTaskReq(int taskId) => Sent.Add("task " + taskId);
+
+        public void TribalCarnivalExchangeReq(int bootyId) => Sent.Add("exchange " + bootyId);
+
+        public void TribalCarnivalMilestoneReq(int milestone) => Sent.Add("box " + milestone);
+
+        public void SendTribalCarnivalGiftClickReq() => Sent.Add("gift-click");
+    }
+
+    private sealed class DataSeam(TribalCarnivalDataMgr data) : ITribalCarnivalData
+    {
+        public TribalCarnivalDataMgr Data => data;
+    }
+
+    public TribalCarnivalWindowTests()
+    {
+        foreach (string name in Templates)
+            Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
+        Table("GoodsConfig", new[] { Goods(1001) });
+        TextRows((20800001, 0, "签到", "Sign-in"), (20800002, 0, "兑换", "Exchange"), (20800003, 0, "抽奖", "Lottery"), (20800004, 0, "礼包", "Gifts"),
+            (20720002, 1, "第{0}天", "Day {0}"), (20920008, 0, "补签", "Sign late"), (20220005, 0, "领取", "Get"), (20450001, 0, "已领取", "Claimed"),
+            (20220006, 0, "未完成", "Undone"), (20800011, 2, "花费{0}钻石补签第{1}天？", "Spend {0} on day {1}?"), (20260007, 2, "{0}/{1}", "{0}/{1}"),
+            (20920003, 1, "剩余{0}", "Tickets {0}"), (20260003, 0, "活动已结束", "Over"), (20260004, 0, "活动已结束，无法领取", "Over, nothing to claim"));
+        _data = new TribalCarnivalDataMgr(_open, () => 1000);
+        UI.Services.Override<ITribalCarnivalRequests>(_requests);
+        UI.Services.Override<ITribalCarnivalData>(new DataSeam(_data));
+        ClientServices.Tips = _tips;
+        new TribalCarnivalUIController().RegUIMessage();
+    }
+
+    private void Settle()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+    }
+
+    private TribalCarnivalMainUI Main()
+    {
+        GameEvent.Get<ITribalCarnivalUI>()!.ShowTribalCarnivalMainUI();
+        Settle();
+        return Assert.IsType<TribalCarnivalMainUI>(Window<TribalCarnivalMainUI>());
+    }
+
+    private static CSBootyAwardList Award(int id, int count)
+    {
+        var list = new CSBootyAwardList();
+        list.create();
+        list.AwardItemCnt = 1;
+        list.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 2, AwardItemID = id, AwardItemCnt = count };
+        return list;
+    }
+
+    private void Configure()
+    {
+        var cfg = new CSNotifyTribalCarnivalCfg();
+        cfg.create();
+        cfg.LoginCfg.LoginDayCnt = 7;
+        for (int i = 0; i < 7; i++)
+            cfg.LoginCfg.LoginDayList[i] = new CSTCLoginCfgEntry { LoginDays = i + 1, BootyAwardList = Award(1001, 100 * (i + 1)) };
+        cfg.ParamCnt = 1;
+        cfg.ParamList[0] = new CSTCParamCfg { FuncID = 100, FuncValue = 20 };
+        cfg.ExchangeBootyCfg.AwardCnt = 1;
+        cfg.ExchangeBootyCfg.AwardList[0] = new CSTCExchangeAwardCfgEntry { BootyID = 9, NeedScore = 200, ExchangeCnt = 3, BootyList = Award(1001, 5) };
+        cfg.LotteryCfg.MilestoneCnt = 2;
+        cfg.LotteryCfg.MilestoneList[0] = new CSTCMilestoneCfgEntry { Milestone = 10, IconName = "icon_box", BootyList = Award(1001, 1) };
+        cfg.LotteryCfg.MilestoneList[1] = new CSTCMilestoneCfgEntry { Milestone = 30, IconName = "icon_box", BootyList = Award(1001, 1) };
+        cfg.LotteryCfg.TaskCnt = 1;
+        cfg.LotteryCfg.TaskList[0] = new CSTCTaskCfgEntry { TaskID = 4, SortNO = 1, Desc = "Log in", MaxProgress = 1, BootyList = Award(1001, 1) };
+        cfg.GiftCfg.GiftCnt = 1;
+        cfg.GiftCfg.GiftList[0] = new CSTCGiftCfgEntry { GiftID = 1, GiftName = "Pack", BootyBoxCnt = 0, LimitBuyCnt = 2, CurrencyID = 3, CurrencyCnt = 30 };
+        _data.UpdateTribalCarnivalCfg(cfg);
+        var d = new CSNotifyTribalCarnivalData { bIsAll = 1 };
+        d.create();
+        d.LoginData.LoginSignCnt = 3;
+        d.LoginData.LoginSignList[0] = new CSTCLoginEntry { LoginDay = 1, Status = 2 };
+        d.LoginData.LoginSignList[1] = new CSTCLoginEntry { LoginDay = 2, Status = 0 };
+        d.LoginData.LoginSignList[2] = new CSTCLoginEntry { LoginDay = 3, Status = 1 };
+        d.LotteryData.AllLotteryCnt = 20;
+        d.LotteryData.LotteryTicket = 2;
+        d.LotteryData.TaskCnt = 1;
+        d.LotteryData.TaskList[0] = new CSTCTaskEntry { TaskID = 4, Progress = 1, CompleteTime = 9, MaxProgress = 1 };
+        d.ExchangeBootyData.ExchangeScore = 150;
+        d.ExchangeBootyData.ExchangeBootyCnt = 1;
+        d.ExchangeBootyData.ExchangeBootyList[0] = new CSTCExchangeBootyEntry { BootyID = 9, ExchangeCnt = 1 };
+        _data.UpdateTribalCarnivalData(d);
+    }
+
+    [Fact]
+    public void Before_any_notification_the_window_opens_on_the_sign_in_tab_with_no_day_and_no_dot()
+    {
+        TribalCarnivalMainUI main = Main();
+        Assert.Equal([TribalCarnivalTab.Login, TribalCarnivalTab.Exchange, TribalCarnivalTab.Lottery, TribalCarnivalTab.Gift], main.Tabs);
+        Assert.Equal((int)TribalCarnivalTab.Login, main.Pages!.CurrentChildID);
+        Assert.Empty(main.Pages.GetChildPage<TribalCarnivalLoginPage>()!.Items);
+    }
+
+    [Fact]
+    public void The_sign_in_days_show_in_their_order_with_their_buttons_and_a_missed_day_opens_the_retro_sign_window()
+    {
+        Configure();
+        TribalCarnivalLoginPage page = Main().Pages!.GetChildPage<TribalCarnivalLoginPage>()!;
+        Assert.Equal([7, 3, 2, 4, 5, 6, 1], page.Items.Select(i => i.Entry!.LoginDays));
+        Assert.Equal(["Undone", "Get", "Sign late", "Undone", "Undone", "Undone", "Claimed"], page.Items.Select(i => i.ButtonText));
+        Assert.Equal("3/7", page.Items[0].TitleText);
+        page.Items[1].OnClickGetBtn();
+        Assert.Equal(["sign 3"], _requests.Sent);
+        page.Items[1].OnClickBgBtn();
+        Settle();
+        Assert.Null(Window<TribalCarnivalSignRetroActiveUI>());
+        page.Items[2].OnClickBgBtn();
+        Settle();
+        TribalCarnivalSignRetroActiveUI late = Assert.IsType<TribalCarnivalSignRetroActiveUI>(Window<TribalCarnivalSignRetroActiveUI>());
+        Assert.Equal((2u, "Spend 20 on day 2?"), (late.Day, late.Desc));
+        // Without a role there are no diamonds: nothing is sent and the window stays.
+        late.OnClickAwardBtn();
+        Assert.Equal(["sign 3"], _requests.Sent);
+        Assert.NotNull(Window<TribalCarnivalSignRetroActiveUI>());
+    }
+
+    [Fact]
+    public void A_retro_sign_success_followed_by_the_day_becoming_signed_claims_it_and_a_refusal_claims_nothing()
+    {
+        Configure();
+        TribalCarnivalLoginPage page = Main().Pages!.GetChildPage<TribalCarnivalLoginPage>()!;
+        ITribalCarnivalUI events = GameEvent.Get<ITribalCarnivalUI>()!;
+        events.OnTribalCarnivalReLoginDay(2);
+        page.Refresh();
+        Assert.Empty(_requests.Sent);
+        events.OnTribalCarnivalReLoginSuccess();
+        var d = new CSNotifyTribalCarnivalData();
+        d.create();
+        d.LoginData.LoginSignCnt = 1;
+        d.LoginData.LoginSignList[0] = new CSTCLoginEntry { LoginDay = 2, Status = 1 };
+        _data.UpdateTribalCarnivalData(d);
+        Assert.Equal(["sign 2"], _requests.Sent);
+        Assert.False(page.CanReLogin);
+    }
+
+    [Fact]
+    public void The_exchange_tab_shows_the_score_and_each_offer_greyed_when_short_and_still_sends()
+    {
+        Configure();
+        TribalCarnivalMainUI main = Main();
+        main.Pages!.SwichPage((int)TribalCarnivalTab.Exchange);
+        Settle();
+        TribalCarnivalExchangePage page = main.Pages.GetChildPage<TribalCarnivalExchangePage>()!;
+        TribalCarnivalExchangeItem cell = Assert.Single(page.Items);
+        Assert.Equal(("150", "1/3", "200", true), (page.ScoreText, cell.CountText, cell.PriceText, cell.IsGrey));
+        cell.OnClickExchangeBtn();
+        Assert.Equal(["exchange 9"], _requests.Sent);
+    }
+
+    [Fact]
+    public void The_lottery_tab_shows_tickets_boxes_and_the_task_dot_and_claims_a_reached_box_only()
+    {
+        Configure();
+        TribalCarnivalMainUI main = Main();
+        main.Pages!.SwichPage((int)TribalCarnivalTab.Lottery);
+        Settle();
+        TribalCarnivalLotteryPage page = main.Pages.GetChildPage<TribalCarnivalLotteryPage>()!;
+        Assert.Equal(("Tickets 2", true), (page.TicketText, page.TaskDot));
+        Assert.Equal([true, false], page.Boxes.Select(b => b.IsCanGet));
+        Assert.Equal(["10", "20"], page.Boxes.Select(b => b.NowText));
+        page.Boxes[1].OnClickClickBtn();
+        page.Boxes[0].OnClickClickBtn();
+        Assert.Equal(["box 10"], _requests.Sent);
+        _open.Open.Clear();
+        page.Boxes[0].OnClickClickBtn();
+        Assert.Equal(["Over, nothing to claim"], _tips.Shown);
+    }
+
+    [Fact]
+    public void The_task_window_claims_a_completed_task()
+    {
+        Configure();
+        UISys.Mgr!.ShowWindowAsync<TribalCarnivalTaskUI>(null);
+        Settle();
+        TribalCarnivalTaskUI tasks = Assert.IsType<TribalCarnivalTaskUI>(Window<TribalCarnivalTaskUI>());
+        TribalCarnivalUIItem row = Assert.Single(tasks.Rows);
+        Assert.Equal("Get", row.ButtonText);
+        row.OnClickGetBtn();
+        Assert.Equal(["task 4"], _requests.Sent);
+    }
+
+    [Fact]
+    public void Opening_the_gift_tab_clears_its_dot_and_tells_the_server()
+    {
+        Configure();
+        _data.HasGiftRedPoint = true;
+        TribalCarnivalMainUI main = Main();
+        main.Pages!.SwichPage((int)TribalCarnivalTab.Gift);
+        Settle();
+        TribalCarnivalGiftPage page = main.Pages.GetChildPage<TribalCarnivalGiftPage>()!;
+        Assert.False(_data.HasGiftRedPoint);
+        Assert.Equal(["gift-click"], _requests.Sent);
+        TribalCarnivalGiftItem row = Assert.Single(page.Rows);
+        Assert.Equal(("2/2", false), (row.LimitText, row.IsSoldOut));
+    }
+}

@@ -1,0 +1,207 @@
+using System.Text.Json;
+using Base.Codec;
+using Client.Features.TribalCarnival;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Tests.Login;
+using DevServer.TribalCarnival;
+using DevServer.Welfare;
+
+namespace DevServer.Tests.TribalCarnival;
+
+/// <summary>
+/// The tribal carnival over a loopback socket against the login database and the sample content: the pushes at role
+/// login, each request decided from the content and the role's stored claims, refusals that change nothing, a late
+/// sign paid from the stored diamonds, and claims that survive a restart.
+/// </summary>
+public sealed class TribalCarnivalServiceTests : IDisposable
+{
+    private readonly LoginServerRig _rig = new();
+    private uint _echo = 10;
+
+    public TribalCarnivalServiceTests() => Serve(40);
+
+    public void Dispose() => _rig.Dispose();
+
+    private void Serve(uint diamonds)
+    {
+        _rig.Login.Game.LoginDiamond = diamonds;
+        _ = new TribalCarnivalService(_rig.Game, Sample(), _rig.Login.Database, _rig.Login.Game);
+    }
+
+    private static TribalCarnivalContent Sample()
+    {
+        string path = Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver", TribalCarnivalContent.FileName);
+        TribalCarnivalContent? content = TribalCarnivalContent.Load(path, out string? error);
+        Assert.True(content is not null, error);
+        return content!;
+    }
+
+    private LoopbackGameClient LogIn(string name, ref ulong roleId, Dictionary<int, CSPkg> pushes)
+    {
+        JsonElement a = _rig.Auth(name, "pw-" + name);
+        LoopbackGameClient c = _rig.Connect();
+        CSPkg login = LoopbackGameClient.Request(2001, 1);
+        login.Body.ActLoginReq!.Uin = (uint)a.GetProperty("uin").GetInt64();
+        login.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();
+        login.Body.ActLoginReq.LoginKey = a.GetProperty("loginkey").GetString()!;
+        login.Body.ActLoginReq.ChannelName = "dev";
+        login.Body.ActLoginReq.SvrID = 1;
+        c.Send(login);
+        Assert.Equal(0, c.Read().Pkg.Body.ActLoginRes!.Result.Ret);
+        c.SetXorKey(LoginServerRig.XorKey);
+        if (roleId == 0)
+        {
+            CSPkg create = LoopbackGameClient.Request(2003, 2);
+            create.Body.RoleCreateReq!.RoleName = name;
+            create.Body.RoleCreateReq.BodyType = 1;
+            c.Send(create);
+            roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
+        }
+        CSPkg p = LoopbackGameClient.Request(2005, 3);
+        p.Body.RoleLoginReq!.RoleID = roleId;
+        c.Send(p);
+        Assert.Equal(0, Until(c, 2006).Body.RoleLoginRes!.Result.Ret);
+        for (int i = 0; i < 60 && !pushes.ContainsKey(10398); i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            pushes[pkg.Head.Cmd] = pkg;
+        }
+        Assert.True(pushes.ContainsKey(10398));
+        return c;
+    }
+
+    private static CSPkg Until(LoopbackGameClient c, int cmd)
+    {
+        for (int i = 0; i < 60; i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            if (pkg.Head.Cmd == cmd)
+                return pkg;
+        }
+        throw new Xunit.Sdk.XunitException("no command " + cmd);
+    }
+
+    /// <summary>Sends one request and reads its reply's code and, after a success, the new state.</summary>
+    private (int Ret, CSPkg Reply, CSNotifyTribalCarnivalData? Data) Ask(LoopbackGameClient c, int cmd, Action<CSPkgBody> fill)
+    {
+        CSPkg p = LoopbackGameClient.Request(cmd, _echo++);
+        fill(p.Body);
+        c.Send(p);
+        CSPkg reply = Until(c, cmd + 1);
+        var res = (ProtoBaseStruct)reply.Body.GetMember(cmd + 1)!;
+        int ret = ((ProtoResult)res.GetType().GetField("Result")!.GetValue(res)!).Ret;
+        return (ret, reply, ret == 0 ? Until(c, 10398).Body.NotifyTribalCarnivalData : null);
+    }
+
+    private static (int Day, byte Status)[] Days(CSNotifyTribalCarnivalData d) =>
+        d.LoginData.LoginSignList[..d.LoginData.LoginSignCnt].Select(e => (e.LoginDay, e.Status)).ToArray();
+
+    [Fact]
+    public void A_role_login_pushes_the_configuration_and_the_whole_state()
+    {
+        ulong role = 0;
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = LogIn("tc1", ref role, pushes);
+        CSNotifyTribalCarnivalCfg cfg = pushes[10397].Body.NotifyTribalCarnivalCfg!;
+        Assert.Equal((7, 12, 5, 2, 2), (cfg.LoginCfg.LoginDayCnt, cfg.LotteryCfg.GridCnt, cfg.LotteryCfg.MilestoneCnt, cfg.LotteryCfg.TaskCnt, cfg.ExchangeBootyCfg.AwardCnt));
+        CSNotifyTribalCarnivalData data = pushes[10398].Body.NotifyTribalCarnivalData!;
+        Assert.Equal((1, 1), (data.bIsAll, data.bGfitRed));
+        Assert.Equal([(1, (byte)0), (2, (byte)0), (3, (byte)1)], Days(data));
+        Assert.Equal((300, 2, 35), (data.ExchangeBootyData.ExchangeScore, data.LotteryData.LotteryTicket, data.LotteryData.AllLotteryCnt));
+    }
+
+    [Fact]
+    public void A_day_is_claimed_once_when_signed_and_a_missed_day_is_signed_late_for_its_diamonds()
+    {
+        ulong role = 0;
+        using LoopbackGameClient c = LogIn("tc2", ref role, []);
+        var claim = Ask(c, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 3);
+        Assert.Equal(0, claim.Ret);
+        Assert.Equal(2000, claim.Reply.Body.TribalCarnivalRecvSignRes!.BootyAwardList.AwardItem[0].AwardItemCnt);
+        Assert.Equal(WelfareService.RetLimitReached, Ask(c, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 3).Ret);
+        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 1).Ret);
+        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 5).Ret);
+        var late = Ask(c, 10399, b => b.TribalCarnivalSuppSignReq!.LoginDay = 1);
+        Assert.Equal(0, late.Ret);
+        Assert.Equal([(1, (byte)1), (2, (byte)0), (3, (byte)2)], Days(late.Data!));
+        Assert.Equal(20, (long)_rig.Login.Database.RoleDiamond(role, 0));
+        // 20 diamonds left pay one more; a third finds none and changes nothing.
+        Assert.Equal(0, Ask(c, 10399, b => b.TribalCarnivalSuppSignReq!.LoginDay = 2).Ret);
+        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10399, b => b.TribalCarnivalSuppSignReq!.LoginDay = 3).Ret);
+        Assert.Equal(0, Ask(c, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 1).Ret);
+    }
+
+    [Fact]
+    public void A_late_sign_without_the_diamonds_is_refused_and_changes_nothing()
+    {
+        _rig.Login.Game.LoginDiamond = 5;
+        ulong role = 0;
+        using LoopbackGameClient c = LogIn("tc3", ref role, []);
+        Assert.Equal(WelfareService.RetNoDiamond, Ask(c, 10399, b => b.TribalCarnivalSuppSignReq!.LoginDay = 1).Ret);
+        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 1).Ret);
+        Assert.Equal(WelfareService.RetNoDiamond, Ask(c, 10405, b => b.TribalCarnivalBuyGiftReq!.GiftID = 1).Ret);
+    }
+
+    [Fact]
+    public void Gifts_tasks_milestones_and_offers_are_taken_up_to_their_limits()
+    {
+        _rig.Login.Game.LoginDiamond = 100;
+        ulong role = 0;
+        using LoopbackGameClient c = LogIn("tc4", ref role, []);
+        var buy = Ask(c, 10405, b => b.TribalCarnivalBuyGiftReq!.GiftID = 1);
+        Assert.Equal(0, buy.Ret);
+        Assert.Equal(1, buy.Data!.GiftData.GiftList[0].BuyCnt);
+        Assert.Equal(0, Ask(c, 10405, b => b.TribalCarnivalBuyGiftReq!.GiftID = 1).Ret);
+        Assert.Equal(WelfareService.RetLimitReached, Ask(c, 10405, b => b.TribalCarnivalBuyGiftReq!.GiftID = 1).Ret);
+        Assert.Equal(40, (long)_rig.Login.Database.RoleDiamond(role, 0));
+        Assert.Equal(0, Ask(c, 10409, b => b.TribalCarnivalRecvTaskReq!.TaskID = 1).Ret);
+        Assert.Equal(WelfareService.RetLimitReached, Ask(c, 10409, b => b.TribalCarnivalRecvTaskReq!.TaskID = 1).Ret);
+        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10409, b => b.TribalCarnivalRecvTaskReq!.TaskID = 2).Ret);
+        Assert.Equal(0, Ask(c, 10413, b => b.TribalCarnivalMilestoneReq!.Milestone = 30).Ret);
+        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10413, b => b.TribalCarnivalMilestoneReq!.Milestone = 50).Ret);
+        var ex = Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 1);
+        Assert.Equal((0, 200), (ex.Ret, ex.Data!.ExchangeBootyData.ExchangeScore));
+        Assert.Equal(0, Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 1).Ret);
+        Assert.Equal(WelfareService.RetLimitReached, Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 1).Ret);
+        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 2).Ret);
+        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10404 - 1, b => b.TribalCarnivalSetBootyBoxReq!.GiftID = 1).Ret);
+    }
+
+    [Fact]
+    public void Claims_survive_a_restart()
+    {
+        ulong role = 0;
+        using (LoopbackGameClient c = LogIn("tc5", ref role, []))
+        {
+            Assert.Equal(0, Ask(c, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 3).Ret);
+            Assert.Equal(0, Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 1).Ret);
+            c.Send(LoopbackGameClient.Request(10415, _echo++));
+            Assert.Equal(0, Until(c, 10416).Body.TribalCarnivalClickGiftRes!.Result.Ret);
+        }
+        _rig.Restart();
+        Serve(40);
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient again = LogIn("tc5", ref role, pushes);
+        CSNotifyTribalCarnivalData data = pushes[10398].Body.NotifyTribalCarnivalData!;
+        Assert.Equal((byte)2, Days(data)[2].Status);
+        Assert.Equal((200, 0), (data.ExchangeBootyData.ExchangeScore, (int)data.bGfitRed));
+        Assert.Equal(WelfareService.RetLimitReached, Ask(again, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 3).Ret);
+    }
+
+    [Theory]
+    [InlineData("""{"days":[{"day":0,"booty":[]}]}""", "days[0].day")]
+    [InlineData("""{"gifts":[{"id":1,"limit":1,"boxes":[5]}]}""", "gifts[0].boxes: box 5")]
+    [InlineData("""{"tasks":[{"id":1,"max":0}]}""", "tasks[0].max")]
+    [InlineData("""{"days":[{"day":1,"booty":[[2,1]]}]}""", "days[0].booty")]
+    public void A_bad_content_file_is_an_error_naming_its_row_and_field(string json, string expected)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "jh-carnival-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string path = Path.Combine(dir, TribalCarnivalContent.FileName);
+        File.WriteAllText(path, json);
+        Assert.Null(TribalCarnivalContent.Load(path, out string? error));
+        Assert.Contains(expected, error);
+        Directory.Delete(dir, true);
+    }
+}
