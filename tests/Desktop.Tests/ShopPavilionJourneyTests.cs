@@ -202,7 +202,10 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         tasks!.Instances[0].PlayButton.OnClick.Invoke();
         RunUntil(host, () => AdPlatformDataMgr.Instance.GetCsNotifyAdVideoData().Progress == 1, "the watched task advert");
         Assert.Equal(1000, _login.Database.RoleCurrency(_role, (int)CurrencyType.CURRENCY_GOLD));
-        // A tier is claimable once the progress is past it: the second sub-type's advert makes it 2.
+        // A tier is claimable once the progress is past it: the second sub-type's advert makes it 2. Adverts of a type
+        // are a server second apart at least, so the second waits for the clock to pass the first's second.
+        int watched = Client.Framework.Time.TimeUtil.GetServerSeconds();
+        RunUntil(host, () => Client.Framework.Time.TimeUtil.GetServerSeconds() > watched, "the next server second");
         tasks.Instances[1].PlayButton.OnClick.Invoke();
         RunUntil(host, () => AdPlatformDataMgr.Instance.GetCsNotifyAdVideoData().Progress == 2, "the second watched task advert");
         tasks.Progresses[0].Reward!.ClickButton!.OnClick.Invoke();
