@@ -12,62 +12,16 @@ namespace DevServer.Tests.Welfare;
 /// and a server clock it moves: day 1 holds a login task, two level tasks, a free gift (101), a paid gift (201,
 /// goods 22001) and a triggered gift (301); a new role is level 1, so only the login task of a reached day is done.
 /// </summary>
-public sealed class CarnivalServiceTests : IDisposable
+public sealed class CarnivalServiceTests : PaidActivityTest
 {
-    private const uint Open = 20_000 * 86400;
-    private readonly LoginServerRig _rig = new();
-    private ChargeService _charge = null!;
-    private uint _now = Open + 3600;
-    private uint _echo = 10;
+    public CarnivalServiceTests()
+        : base(10165) => Serve();
 
-    public CarnivalServiceTests() => Serve();
-
-    public void Dispose() => _rig.Dispose();
-
-    private void Serve()
+    protected override Func<ulong, IEnumerable<CSPkg>> StartService()
     {
-        _rig.Login.Game.Now = () => _now;
-        string dir = Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver");
-        CarnivalContent? content = CarnivalContent.Load(Path.Combine(dir, CarnivalContent.FileName), out string? error);
+        CarnivalContent? content = CarnivalContent.Load(Path.Combine(DevContent, CarnivalContent.FileName), out string? error);
         Assert.True(content is not null, error);
-        var carnival = new CarnivalService(_rig.Game, content!, _rig.Login.Database, _rig.Login.Game, () => (Open, Open + 7 * 86400));
-        GoodsContent? goods = GoodsContent.Load(Path.Combine(dir, GoodsContent.FileName), out error);
-        Assert.True(goods is not null, error);
-        var store = new SqliteChargeStore(_rig.Login.Database);
-        _charge = new ChargeService(_rig.Game, _rig.HttpModule, _rig.Login.Game, goods!, store, new GoodsService(_rig.Game, goods!, store, _rig.Login.Game)) { Now = () => _now };
-        _charge.PaidPushes.Add(carnival.PaidPushes);
-    }
-
-    private LoopbackGameClient LogIn(string name, out ulong roleId, Dictionary<int, CSPkg> pushes)
-    {
-        LoopbackGameClient c = _rig.LogInAccount(name, out roleId);
-        LoginServerRig.SendRoleLogin(c, roleId);
-        for (int i = 0; i < 80 && !pushes.ContainsKey(10165); i++)
-        {
-            CSPkg pkg = c.Read().Pkg;
-            pushes[pkg.Head.Cmd] = pkg;
-        }
-        Assert.True(pushes.ContainsKey(10165));
-        return c;
-    }
-
-    private static CSPkg Until(LoopbackGameClient c, int cmd)
-    {
-        for (int i = 0; i < 80; i++)
-        {
-            CSPkg pkg = c.Read().Pkg;
-            if (pkg.Head.Cmd == cmd)
-                return pkg;
-        }
-        throw new Xunit.Sdk.XunitException("no command " + cmd);
-    }
-
-    private int Ask(LoopbackGameClient c, int cmd, Action<CSPkgBody> fill, Func<CSPkgBody, int> ret)
-    {
-        CSPkg p = LoopbackGameClient.Request(cmd, _echo++);
-        fill(p.Body);
-        c.Send(p);
-        return ret(Until(c, cmd + 1).Body);
+        return new CarnivalService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game, () => (Open, Open + 7 * 86400)).PaidPushes;
     }
 
     private int Task(LoopbackGameClient c, uint task, uint sub) =>
@@ -115,9 +69,9 @@ public sealed class CarnivalServiceTests : IDisposable
         CSNotifyCarnivalTaskData after = Until(c, 10165).Body.NotifyCarnivalTaskData!;
         Assert.Equal(1, Entry(after, 1, 1).HaveDrawn);
         Assert.Equal(CarnivalService.RetLimitReached, Task(c, 1, 1));
-        Assert.Single(_rig.Login.Database.WelfareClaims(role, CarnivalService.KindTask));
+        Assert.Single(Rig.Login.Database.WelfareClaims(role, CarnivalService.KindTask));
 
-        _now += 86400;
+        Now += 86400;
         Assert.Equal(0, Task(c, 4, 1));
     }
 
@@ -145,8 +99,7 @@ public sealed class CarnivalServiceTests : IDisposable
 
         // The paid gift's day purchase goes through; its count follows the payments.
         Assert.Equal(0, GiftDay(c, 201, 22001, 1));
-        DevServer.Login.ChargeOrder order = _rig.Login.Database.OpenOrder(role, 22001, 1, 6, _now);
-        Assert.True(_charge.Complete(order.OrderId));
+        Pay(role, 22001, 6);
         Assert.Equal(1u, Until(c, 10165).Body.NotifyCarnivalTaskData!.GiftRecord.Single(g => g.GiftID == 201).BuyCnt);
 
         Assert.Equal(CarnivalService.RetNotAvailable, Triggered(c, 3, 3, 999));
@@ -159,7 +112,7 @@ public sealed class CarnivalServiceTests : IDisposable
     public void Outside_the_carnival_window_nothing_is_given()
     {
         using LoopbackGameClient c = LogIn("cv5", out _, []);
-        _now = Open + 7 * 86400;
+        Now = Open + 7 * 86400;
         Assert.Equal(CarnivalService.RetNotAvailable, Task(c, 1, 1));
         Assert.Equal(CarnivalService.RetNotAvailable, Count(c, 1));
     }
@@ -173,7 +126,7 @@ public sealed class CarnivalServiceTests : IDisposable
             Assert.Equal(0, Task(c, 1, 1));
             Assert.Equal(0, GiftDay(c, 101, 0, 1));
         }
-        _rig.Restart();
+        Rig.Restart();
         Serve();
         var pushes = new Dictionary<int, CSPkg>();
         using LoopbackGameClient again = LogIn("cv6", out ulong same, pushes);
@@ -191,7 +144,7 @@ public sealed class CarnivalServiceTests : IDisposable
     [InlineData("""{"tasks":[{"id":1,"day":1,"title":1}],"sub_tasks":[{"task":1,"sub":1,"kind":"login","booty":[[1,2]]}]}""", "[type, id, count]")]
     public void A_bad_carnival_file_is_refused_with_what_is_wrong(string json, string error)
     {
-        string file = Path.Combine(_rig.DataDir, "carnival-bad.json");
+        string file = Path.Combine(Rig.DataDir, "carnival-bad.json");
         File.WriteAllText(file, json);
         Assert.Null(CarnivalContent.Load(file, out string? why));
         Assert.Contains(error, why, StringComparison.Ordinal);

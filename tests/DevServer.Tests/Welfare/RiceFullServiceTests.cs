@@ -12,62 +12,16 @@ namespace DevServer.Tests.Welfare;
 /// clock it moves: cells 1-3 of day 1 need 6, 30 and 68 of that day's paid charge; box 1 is column 1's, box 4 row 1's;
 /// the big award cell 100 needs 300 in all or nine cells.
 /// </summary>
-public sealed class RiceFullServiceTests : IDisposable
+public sealed class RiceFullServiceTests : PaidActivityTest
 {
-    private const uint Open = 20_000 * 86400;
-    private readonly LoginServerRig _rig = new();
-    private ChargeService _charge = null!;
-    private uint _now = Open + 3600;
-    private uint _echo = 10;
+    public RiceFullServiceTests()
+        : base(10432) => Serve();
 
-    public RiceFullServiceTests() => Serve();
-
-    public void Dispose() => _rig.Dispose();
-
-    private void Serve()
+    protected override Func<ulong, IEnumerable<CSPkg>> StartService()
     {
-        _rig.Login.Game.Now = () => _now;
-        string dir = Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver");
-        RiceFullContent? content = RiceFullContent.Load(Path.Combine(dir, RiceFullContent.FileName), out string? error);
+        RiceFullContent? content = RiceFullContent.Load(Path.Combine(DevContent, RiceFullContent.FileName), out string? error);
         Assert.True(content is not null, error);
-        var rice = new RiceFullService(_rig.Game, content!, _rig.Login.Database, _rig.Login.Game, () => (Open, Open + 3 * 86400));
-        GoodsContent? goods = GoodsContent.Load(Path.Combine(dir, GoodsContent.FileName), out error);
-        Assert.True(goods is not null, error);
-        var store = new SqliteChargeStore(_rig.Login.Database);
-        _charge = new ChargeService(_rig.Game, _rig.HttpModule, _rig.Login.Game, goods!, store, new GoodsService(_rig.Game, goods!, store, _rig.Login.Game)) { Now = () => _now };
-        _charge.PaidPushes.Add(rice.PaidPushes);
-    }
-
-    private LoopbackGameClient LogIn(string name, out ulong roleId, Dictionary<int, CSPkg> pushes)
-    {
-        LoopbackGameClient c = _rig.LogInAccount(name, out roleId);
-        LoginServerRig.SendRoleLogin(c, roleId);
-        for (int i = 0; i < 80 && !pushes.ContainsKey(10432); i++)
-        {
-            CSPkg pkg = c.Read().Pkg;
-            pushes[pkg.Head.Cmd] = pkg;
-        }
-        Assert.True(pushes.ContainsKey(10432));
-        return c;
-    }
-
-    private static CSPkg Until(LoopbackGameClient c, int cmd)
-    {
-        for (int i = 0; i < 80; i++)
-        {
-            CSPkg pkg = c.Read().Pkg;
-            if (pkg.Head.Cmd == cmd)
-                return pkg;
-        }
-        throw new Xunit.Sdk.XunitException("no command " + cmd);
-    }
-
-    private int Ask(LoopbackGameClient c, int cmd, Action<CSPkgBody> fill, Func<CSPkgBody, int> ret)
-    {
-        CSPkg p = LoopbackGameClient.Request(cmd, _echo++);
-        fill(p.Body);
-        c.Send(p);
-        return ret(Until(c, cmd + 1).Body);
+        return new RiceFullService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game, () => (Open, Open + 3 * 86400)).PaidPushes;
     }
 
     private int Cell(LoopbackGameClient c, uint cell) => Ask(c, 10433, b => b.RiceFullActCellReq!.CellID = cell, b => b.RiceFullActCellRes!.Result.Ret);
@@ -77,8 +31,7 @@ public sealed class RiceFullServiceTests : IDisposable
     /// <summary>Pays an order at the server's price of goods 1002 (30) and reads the board's push.</summary>
     private CSNotifyRiceFullActData Pay(LoopbackGameClient c, ulong role, uint goods = 1002, int price = 30)
     {
-        DevServer.Login.ChargeOrder order = _rig.Login.Database.OpenOrder(role, goods, 1, price, _now);
-        Assert.True(_charge.Complete(order.OrderId));
+        Pay(role, goods, price);
         return Until(c, 10432).Body.NotifyRiceFullActData!;
     }
 
@@ -133,14 +86,14 @@ public sealed class RiceFullServiceTests : IDisposable
             Pay(c, role);
             Assert.Equal(0, Cell(c, 1));
         }
-        _rig.Restart();
+        Rig.Restart();
         Serve();
         var pushes = new Dictionary<int, CSPkg>();
         using (LoopbackGameClient again = LogIn("rf3", out ulong same, pushes))
         {
             Assert.Equal(role, same);
             Assert.Equal(1u, pushes[10432].Body.NotifyRiceFullActData!.DayDataList[0].RewardList[0]);
-            _now = Open + 3 * 86400;
+            Now = Open + 3 * 86400;
             Assert.Equal(RiceFullService.RetNotAvailable, Cell(again, 2));
         }
     }
@@ -152,7 +105,7 @@ public sealed class RiceFullServiceTests : IDisposable
     [InlineData("""{"boxes":[{"noid":1,"col":1,"row":4},{"noid":2,"col":1,"row":5}]}""", "two boxes of column 1")]
     public void A_bad_board_file_is_refused_with_what_is_wrong(string json, string error)
     {
-        string file = Path.Combine(_rig.DataDir, "rice-bad.json");
+        string file = Path.Combine(Rig.DataDir, "rice-bad.json");
         File.WriteAllText(file, json);
         Assert.Null(RiceFullContent.Load(file, out string? why));
         Assert.Contains(error, why, StringComparison.Ordinal);

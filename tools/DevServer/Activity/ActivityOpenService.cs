@@ -36,6 +36,10 @@ public sealed class ActivityOpenService
         return (entry.OpenTime, entry.EndTime);
     }
 
+    /// <summary>The day of a window at a time, from 1; 0 outside it (or without a window).</summary>
+    public static uint DayOf((uint Open, uint End)? window, uint now) =>
+        window is { } w && now > w.Open && now < w.End ? (now - w.Open) / 86400 + 1 : 0;
+
     public CSPkg TablePush()
     {
         CSPkg pkg = GameSession.NewPush(CmdNotifyActivityOpenConfig);

@@ -88,22 +88,7 @@ public sealed class TribalCarnivalContent
 
     public int Param(int id) => Params.TryGetValue(id.ToString(System.Globalization.CultureInfo.InvariantCulture), out int v) ? v : 0;
 
-    public static TribalCarnivalContent? Load(string path, out string? error)
-    {
-        try
-        {
-            TribalCarnivalContent? content = JsonSerializer.Deserialize<TribalCarnivalContent>(File.ReadAllText(path));
-            error = content is null ? "empty file" : content.Check();
-            if (error is not null)
-                error = path + ": " + error;
-            return error == null ? content : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            error = path + ": " + e.Message;
-            return null;
-        }
-    }
+    public static TribalCarnivalContent? Load(string path, out string? error) => DevContentFile.Load<TribalCarnivalContent>(path, static c => c.Check(), out error);
 
     /// <summary>The first fault of the file, naming its row and field, or null.</summary>
     public string? Check()

@@ -54,22 +54,7 @@ public sealed class CarnivalContent
     public const string KindGift = "gift";
     public const string KindTriggered = "triggered";
 
-    public static CarnivalContent? Load(string path, out string? error)
-    {
-        try
-        {
-            CarnivalContent? content = JsonSerializer.Deserialize<CarnivalContent>(File.ReadAllText(path));
-            error = content is null ? "empty file" : content.Check();
-            if (error is not null)
-                error = path + ": " + error;
-            return error == null ? content : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            error = path + ": " + e.Message;
-            return null;
-        }
-    }
+    public static CarnivalContent? Load(string path, out string? error) => DevContentFile.Load<CarnivalContent>(path, static c => c.Check(), out error);
 
     /// <summary>What makes the content unusable, or null.</summary>
     public string? Check()
@@ -132,7 +117,6 @@ public sealed class CarnivalService
     /// <summary>Not complete yet: a task short of its maximum, an award beyond the tasks done.</summary>
     public const int RetNotComplete = (int)TextDefine.ID_LABEL_FIREWORKS_TASK_NOT_FINISH;
 
-    private const uint SecondsPerDay = 86400;
 
     private readonly CarnivalContent _content;
     private readonly LoginDatabase _db;
@@ -160,13 +144,7 @@ public sealed class CarnivalService
     }
 
     /// <summary>The day of the carnival now, from 1; 0 while it is not running.</summary>
-    public uint CurDay()
-    {
-        if (_window() is not { } w)
-            return 0;
-        uint now = _login.Now();
-        return now <= w.Open || now >= w.End ? 0 : (now - w.Open) / SecondsPerDay + 1;
-    }
+    public uint CurDay() => Activity.ActivityOpenService.DayOf(_window(), _login.Now());
 
     private CSPkg SvrTimePush()
     {
@@ -306,14 +284,7 @@ public sealed class CarnivalService
             : TaskDay(s.Task) > day ? RetDayNotReached
             : !Progress(s, role, day).Complete ? RetNotComplete
             : _db.ClaimWelfare(roleId, KindTask, TaskKey(s.Task, s.Sub), day, claims => claims.Any(c => c.Key == TaskKey(s.Task, s.Sub)) ? RetLimitReached : 0, 0, 0);
-        session.Reply(request, 10170, reply =>
-        {
-            reply.Body.DrawnCarnivalTaskAwardRes!.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(reply.Body.DrawnCarnivalTaskAwardRes.BootyAwardList, s!.Booty);
-        });
-        if (ret == 0 && DataPush(roleId) is { } push)
-            session.Send(push);
+        WelfareContent.Answer(session, request, 10170, ret, b => (b.DrawnCarnivalTaskAwardRes!.Result, b.DrawnCarnivalTaskAwardRes.BootyAwardList), s?.Booty, () => DataPush(roleId));
     }
 
     private void HandleCountAward(GameSession session, CSPkg request)
@@ -328,14 +299,7 @@ public sealed class CarnivalService
             : day == 0 || award is null ? RetNotAvailable
             : CompletedTasks(role, day) < award.Count ? RetNotComplete
             : _db.ClaimWelfare(roleId, KindCount, award.Count, day, claims => claims.Any(c => c.Key == award.Count) ? RetLimitReached : 0, 0, 0);
-        session.Reply(request, 10172, reply =>
-        {
-            reply.Body.DrawnCarnivalTaskCntAwardRes!.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(reply.Body.DrawnCarnivalTaskCntAwardRes.BootyList, award!.Booty);
-        });
-        if (ret == 0 && DataPush(roleId) is { } push)
-            session.Send(push);
+        WelfareContent.Answer(session, request, 10172, ret, b => (b.DrawnCarnivalTaskCntAwardRes!.Result, b.DrawnCarnivalTaskCntAwardRes.BootyList), award?.Booty, () => DataPush(roleId));
     }
 
     /// <summary>A triggered gift is taken once, from its day on; the task and sub-task must be the gift's own.</summary>
@@ -350,14 +314,7 @@ public sealed class CarnivalService
             : day == 0 || s is null ? RetNotAvailable
             : TaskDay(s.Task) > day ? RetDayNotReached
             : _db.ClaimWelfare(roleId, KindTriggeredGift, s.Gift, day, claims => claims.Any(c => c.Key == s.Gift) ? RetLimitReached : 0, 0, 0);
-        session.Reply(request, 10174, reply =>
-        {
-            reply.Body.BuyCarnivalGiftRes!.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(reply.Body.BuyCarnivalGiftRes.BootyList, s!.Booty);
-        });
-        if (ret == 0 && DataPush(roleId) is { } push)
-            session.Send(push);
+        WelfareContent.Answer(session, request, 10174, ret, b => (b.BuyCarnivalGiftRes!.Result, b.BuyCarnivalGiftRes.BootyList), s?.Booty, () => DataPush(roleId));
     }
 
     /// <summary>

@@ -39,22 +39,7 @@ public sealed class RiceFullContent
         [JsonPropertyName("booty")] public List<int[]> Booty { get; init; } = [];
     }
 
-    public static RiceFullContent? Load(string path, out string? error)
-    {
-        try
-        {
-            RiceFullContent? content = JsonSerializer.Deserialize<RiceFullContent>(File.ReadAllText(path));
-            error = content is null ? "empty file" : content.Check();
-            if (error is not null)
-                error = path + ": " + error;
-            return error == null ? content : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            error = path + ": " + e.Message;
-            return null;
-        }
-    }
+    public static RiceFullContent? Load(string path, out string? error) => DevContentFile.Load<RiceFullContent>(path, static c => c.Check(), out error);
 
     public string? Check()
     {
@@ -118,13 +103,7 @@ public sealed class RiceFullService
     }
 
     /// <summary>The board's day now, from 1; 0 outside the window.</summary>
-    public uint CurDay()
-    {
-        if (_window() is not { } w)
-            return 0;
-        uint now = _login.Now();
-        return now <= w.Open || now >= w.End ? 0 : (now - w.Open) / SecondsPerDay + 1;
-    }
+    public uint CurDay() => Activity.ActivityOpenService.DayOf(_window(), _login.Now());
 
     private CSPkg CfgPush()
     {
@@ -228,14 +207,7 @@ public sealed class RiceFullService
             ret = !due ? RetNotComplete
                 : _db.ClaimWelfare(roleId, KindCell, cell.Id, day, claims => claims.Any(c => c.Key == cell.Id) ? RetLimitReached : 0, 0, 0);
         }
-        session.Reply(request, 10434, reply =>
-        {
-            reply.Body.RiceFullActCellRes!.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(reply.Body.RiceFullActCellRes.BootyAwardList, cell!.Booty);
-        });
-        if (ret == 0 && DataPush(roleId) is { } push)
-            session.Send(push);
+        WelfareContent.Answer(session, request, 10434, ret, b => (b.RiceFullActCellRes!.Result, b.RiceFullActCellRes.BootyAwardList), cell?.Booty, () => DataPush(roleId));
     }
 
     private void HandleBox(GameSession session, CSPkg request)
@@ -249,13 +221,6 @@ public sealed class RiceFullService
             : day == 0 || box is null ? RetNotAvailable
             : Progress(box, Claimed(roleId, KindCell)) < 3 ? RetNotComplete
             : _db.ClaimWelfare(roleId, KindBox, box.Id, day, claims => claims.Any(c => c.Key == box.Id) ? RetLimitReached : 0, 0, 0);
-        session.Reply(request, 10436, reply =>
-        {
-            reply.Body.RiceFullActCumuBoxRes!.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(reply.Body.RiceFullActCumuBoxRes.BootyAwardList, box!.Booty);
-        });
-        if (ret == 0 && DataPush(roleId) is { } push)
-            session.Send(push);
+        WelfareContent.Answer(session, request, 10436, ret, b => (b.RiceFullActCumuBoxRes!.Result, b.RiceFullActCumuBoxRes.BootyAwardList), box?.Booty, () => DataPush(roleId));
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 
 namespace DevServer.Welfare;
@@ -338,6 +339,24 @@ public sealed partial class WelfareContent
                 return i + " is not [type, id, count] of positive numbers";
         }
         return null;
+    }
+
+    /// <summary>
+    /// A claim's reply: its code, and on success the awards followed by the role's new state, which the client
+    /// shows from the push rather than from the reply.
+    /// </summary>
+    public static void Answer(GameSession session, CSPkg request, int replyCmd, int ret, Func<CSPkgBody, (ProtoResult Result, CSBootyAwardList Awards)> reply,
+        List<int[]>? booty, Func<CSPkg?> state)
+    {
+        session.Reply(request, replyCmd, pkg =>
+        {
+            (ProtoResult result, CSBootyAwardList awards) = reply(pkg.Body);
+            result.Ret = ret;
+            if (ret == 0 && booty is not null)
+                Fill(awards, booty);
+        });
+        if (ret == 0 && state() is { } push)
+            session.Send(push);
     }
 
     public static void Fill(CSBootyAwardList list, List<int[]> booty)

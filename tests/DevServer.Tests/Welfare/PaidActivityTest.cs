@@ -1,0 +1,88 @@
+using Client.Protocol.Envelope;
+using DevServer.Shop;
+using DevServer.Tests.Login;
+
+namespace DevServer.Tests.Welfare;
+
+/// <summary>
+/// An activity service over a loopback socket on the sample content, beside the charge service whose paid orders it
+/// hears, on a server clock the test moves (from an hour into the activity's window, which opens at <see cref="Open"/>).
+/// </summary>
+public abstract class PaidActivityTest : IDisposable
+{
+    protected const uint Open = 20_000 * 86400;
+    private readonly int _lastLoginPush;
+    private uint _echo = 10;
+
+    /// <param name="lastLoginPush">The service's last push of a role login: a login is read up to it.</param>
+    protected PaidActivityTest(int lastLoginPush) => _lastLoginPush = lastLoginPush;
+
+    private protected LoginServerRig Rig { get; } = new();
+
+    protected ChargeService Charge { get; private set; } = null!;
+
+    protected uint Now { get; set; } = Open + 3600;
+
+    protected static string DevContent => Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver");
+
+    /// <summary>Starts the service on the rig; returns what it pushes after a paid order.</summary>
+    protected abstract Func<ulong, IEnumerable<CSPkg>> StartService();
+
+    /// <summary>Starts the service and the charge service (again after a restart).</summary>
+    protected void Serve()
+    {
+        Rig.Login.Game.Now = () => Now;
+        Func<ulong, IEnumerable<CSPkg>> paid = StartService();
+        GoodsContent? goods = GoodsContent.Load(Path.Combine(DevContent, GoodsContent.FileName), out string? error);
+        Assert.True(goods is not null, error);
+        var store = new SqliteChargeStore(Rig.Login.Database);
+        Charge = new ChargeService(Rig.Game, Rig.HttpModule, Rig.Login.Game, goods!, store, new GoodsService(Rig.Game, goods!, store, Rig.Login.Game)) { Now = () => Now };
+        Charge.PaidPushes.Add(paid);
+    }
+
+    public void Dispose()
+    {
+        Rig.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    protected LoopbackGameClient LogIn(string name, out ulong roleId, Dictionary<int, CSPkg> pushes)
+    {
+        LoopbackGameClient c = Rig.LogInAccount(name, out roleId);
+        LoginServerRig.SendRoleLogin(c, roleId);
+        for (int i = 0; i < 80 && !pushes.ContainsKey(_lastLoginPush); i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            pushes[pkg.Head.Cmd] = pkg;
+        }
+        Assert.True(pushes.ContainsKey(_lastLoginPush));
+        return c;
+    }
+
+    protected static CSPkg Until(LoopbackGameClient c, int cmd)
+    {
+        for (int i = 0; i < 80; i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            if (pkg.Head.Cmd == cmd)
+                return pkg;
+        }
+        throw new Xunit.Sdk.XunitException("no command " + cmd);
+    }
+
+    /// <summary>Sends a request and reads the code of its reply (the command after it).</summary>
+    protected int Ask(LoopbackGameClient c, int cmd, Action<CSPkgBody> fill, Func<CSPkgBody, int> ret)
+    {
+        CSPkg p = LoopbackGameClient.Request(cmd, _echo++);
+        fill(p.Body);
+        c.Send(p);
+        return ret(Until(c, cmd + 1).Body);
+    }
+
+    /// <summary>Pays an order of the goods at the price given, as the store's payment notice would.</summary>
+    protected void Pay(ulong roleId, uint goods, int price)
+    {
+        DevServer.Login.ChargeOrder order = Rig.Login.Database.OpenOrder(roleId, goods, 1, price, Now);
+        Assert.True(Charge.Complete(order.OrderId));
+    }
+}

@@ -1,0 +1,25 @@
+using System.Text.Json;
+
+namespace DevServer;
+
+/// <summary>A sample-data file of the development servers: JSON read whole, then checked by its own rules.</summary>
+public static class DevContentFile
+{
+    /// <summary>The file's content, or null with the error (the path first) when it cannot be read or fails its check.</summary>
+    public static T? Load<T>(string path, Func<T, string?> check, out string? error) where T : class
+    {
+        try
+        {
+            T? content = JsonSerializer.Deserialize<T>(File.ReadAllText(path));
+            error = content is null ? "empty file" : check(content);
+            if (error is not null)
+                error = path + ": " + error;
+            return error == null ? content : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            error = path + ": " + e.Message;
+            return null;
+        }
+    }
+}
