@@ -441,6 +441,17 @@ public sealed class MountWingWindowTests : PopupTest
         Assert.Equal("1", ui.CountText);
     }
 
+    [Fact]
+    public void The_set_window_s_close_button_closes_it()
+    {
+        Fashions((901, 1, false), (702, 1, false));
+        GameEvent.Get<ICommUI>()!.ShowFashionYuanFenUI();
+        FashionYuanFenUI ui = Window<FashionYuanFenUI>()!;
+        ui.FindChildComponent<Engine.UI.Controls.Button>("m_rectContainer/m_btnClose")!.OnClick.Invoke();
+        Tick();
+        Assert.Null(Window<FashionYuanFenUI>());
+    }
+
     [Theory]
     [InlineData(10u, 1u, 10)]
     [InlineData(10u, 2u, 0)]

@@ -524,8 +524,9 @@ public sealed partial class FashionYuanFenUI : UIWindow
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
-
     protected override void BindMemberProperty() => m_list = LoopLists.Create<FashionYuanFenUIItem>(this, m_goScroll, m_tfContent, OnGetItemByIndex);
+
+    private void OnClickCloseBtn() => Close();
 
     protected override void RegisterEvent()
     {
