@@ -46,7 +46,7 @@ public sealed class MountWingWindowTests : PopupTest
         "HorseLevelConfig", "HorseStageConfig", "HorseFashionExConfig", "HorseSkillConfig", "HorseSkillUpgradeConfig", "HorseSkillActiveConfig",
         "HorseAwakeConfig", "HorseWakeUpDisplayConfig", "WingLevelConfig", "WingStageConfig", "WingFashionExConfig", "WingAwakeConfig",
         "WingWakeUpDisplayConfig", "SoulBaseConfig", "SoulItemCntConfig", "FashionConfig", "FashionUpQualityConfig", "FashionYuanfenConfig",
-        "GoodsConfig", "AttrDataConfig", "TextConfig",
+        "GoodsConfig", "AttrDataConfig", "TextConfig", "GetGoodsWayConfig",
     ];
 
     private readonly FakeMainPlayer _player;
@@ -439,6 +439,32 @@ public sealed class MountWingWindowTests : PopupTest
         Assert.Equal((false, true, false), set.State);
         Assert.Equal(Text(20660002), set.ButtonText);
         Assert.Equal("1", ui.CountText);
+    }
+
+    private FashionItemTipsUI OpenTips(uint item, bool fromBag)
+    {
+        var info = new Client.Session.Items.GoodsInfo();
+        info.UpdateData(item, 1, 1);
+        FashionItemTipsUI ui = UI.ShowWindow<FashionItemTipsUI>()!;
+        ui.Init(info, 1, fromBag);
+        return ui;
+    }
+
+    [Theory]
+    [InlineData(3003u, true, true)]
+    [InlineData(3003u, false, false)]
+    [InlineData(3005u, true, false)]
+    public void The_fashion_tips_show_the_jump_for_a_bag_item_with_an_obtain_way(uint item, bool fromBag, bool shown) =>
+        Assert.Equal(shown, OpenTips(item, fromBag).JumpShown);
+
+    [Fact]
+    public void A_jump_whose_function_is_locked_gives_its_tip_and_the_tips_window_stays()
+    {
+        _gate.Closed.Add((FuncType)0);
+        FashionItemTipsUI ui = OpenTips(3003, true);
+        ui.FindChildComponent<Engine.UI.Controls.Button>("m_rectContainer/m_btnJump")!.OnClick.Invoke();
+        Assert.Equal([(FuncType)0], _gate.Tipped);
+        Assert.NotNull(Window<FashionItemTipsUI>());
     }
 
     [Fact]

@@ -786,7 +786,7 @@ public sealed partial class FashionItemTipsUI : UIWindow
         string sets = YuanFenLines(goods.ActiveFashionID);
         m_goYuanFen?.SetActive(sets.Length != 0);
         CompanionUI.SetText(m_textYuanFen, sets);
-        m_btnJump?.GameObject.SetActive(false);
+        m_btnJump?.GameObject.SetActive(isFromBag && goods.UseJumpPanel != 0);
         m_btnUse?.GameObject.SetActive(isFromBag && goods.ItemType == 2);
         m_fashionCfg = ItemConfigMgr.Instance.GetFashionConfig(goods.ActiveFashionID);
         m_starCfg = ItemConfigMgr.Instance.GetFashionUpQualityConfig(goods.ActiveFashionID, 1);
@@ -831,6 +831,18 @@ public sealed partial class FashionItemTipsUI : UIWindow
         else if (!ItemConfigMgr.CheckFashionIsRange(type))
             m_model?.UpdateMainPlayerModel(cfg.FashionID, 0, 0, 0, 0, 0, 0, true);
     }
+
+    /// <summary>The goods' obtain way, when its function is open (its lock tip otherwise); the window stays.</summary>
+    public void OnClickJumpBtn()
+    {
+        if (m_goodsInfo?.ConfigData?.GoodsConfig is not { UseJumpPanel: not 0 } goods
+            || ItemConfigMgr.Instance.GetGetGoodsWayConfig(goods.UseJumpPanel) is not { } way)
+            return;
+        if (Resolve<Client.Framework.Unlock.IFuncGate>().IsOpen((Client.Framework.Unlock.FuncType)way.FuncID, true))
+            Client.UI.Common.Jump.UIJumpMsg.Instance.JumpUI(way.ParameterList);
+    }
+
+    public bool JumpShown => m_btnJump?.GameObject.ActiveSelf ?? false;
 
     /// <summary>One held item is used at once; more open the batch-use window.</summary>
     public void OnClickUseBtn()
