@@ -16,6 +16,7 @@ using Client.Tests.Session.Player;
 using Client.Tests.Support;
 using Client.Tests.UI.Common;
 using Client.UI.Common.Jump;
+using Client.UI.Common.Config;
 using Client.UI.Framework;
 using Engine.UI.Controls;
 using Equip = Client.Tests.Session.Items.PlayerEquipDataTests;
@@ -456,6 +457,16 @@ public sealed class MountWingWindowTests : PopupTest
     [InlineData(3005u, true, false)]
     public void The_fashion_tips_show_the_jump_for_a_bag_item_with_an_obtain_way(uint item, bool fromBag, bool shown) =>
         Assert.Equal(shown, OpenTips(item, fromBag).JumpShown);
+
+    [Fact]
+    public void The_fashion_tips_header_wears_the_goods_quality_board_and_name_outline()
+    {
+        FashionItemTipsUI ui = OpenTips(3003, true);
+        Assert.Equal("common_tips_board_01_purple", ui.QualityBgSprite);
+        Engine.UI.Text.Label name = ui.FindChildComponent<Engine.UI.Text.Label>("m_rectContainer/m_textName")!;
+        Assert.Equal(UICommonCfg.ParseColor(UICommonCfg.GetOutlineColorText(3), 0), name.GameObject.GetComponent<Engine.UI.Graphics.Outline>()!.EffectColor);
+        Assert.Equal(UICommonCfg.GetQualityColor(3, true), name.Color);
+    }
 
     [Fact]
     public void A_jump_whose_function_is_locked_gives_its_tip_and_the_tips_window_stays()

@@ -11,14 +11,17 @@ using Client.Session.Attributes;
 using Client.Session.Fashion;
 using Client.Session.Items;
 using Client.Session.Player;
+using Client.Startup.Core;
 using Client.UI.Common;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
 using Client.UI.Effects;
 using Client.UI.Framework;
 using Engine;
+using Engine.Rendering;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
+using Engine.UI.Layout;
 using Engine.UI.Text;
 
 namespace Client.Features.Fashion.Windows;
@@ -681,6 +684,7 @@ public sealed partial class FashionItemTipsUI : UIWindow
 {
     [UIBind("m_rectContainer")] private Button? m_btnClose;
     [UIBind("m_rectContainer")] private GameObject? m_goItem;
+    [UIBind("m_rectContainer")] private Image? m_imgQualityBg;
     [UIBind("m_rectContainer")] private Label? m_textName;
     [UIBind("m_rectContainer")] private Label? m_textType;
     [UIBind("m_rectContainer")] private Label? m_textQuality;
@@ -798,6 +802,7 @@ public sealed partial class FashionItemTipsUI : UIWindow
         CompanionUI.SetText(m_textQuality, CompanionUI.Text(TextDefine.ID_LABEL_EQUIP_PRO_QUALITY, UICommonCfg.GetEquipQualityName(goods.Quality)));
         CompanionUI.SetText(m_textCount, CompanionUI.Number(num));
         CompanionUI.SetText(m_textName, m_fashionCfg.Name);
+        SetQualityLooks(goods.Quality);
         m_goObtain?.SetActive(m_fashionCfg.Description.Length != 0);
         CompanionUI.SetText(m_textObtain, m_fashionCfg.Description);
         if (m_tfAttr is not null)
@@ -815,6 +820,40 @@ public sealed partial class FashionItemTipsUI : UIWindow
         }
         ShowPreview(m_fashionCfg);
     }
+
+    public string? QualityBgSprite { get; private set; }
+
+    /// <summary>The header in the goods' quality: its board, the name's colour and outline; quality 6 has the rainbow.</summary>
+    private void SetQualityLooks(int quality)
+    {
+        QualityBgSprite = UICommonCfg.GetEquipTipQualityImgName(quality);
+        UISpriteHelper.Instance.SetSprite(m_imgQualityBg, QualityBgSprite);
+        if (m_textName is null)
+            return;
+        Color outline = UICommonCfg.ParseColor(UICommonCfg.GetOutlineColorText(quality), 0);
+        (m_textName.GameObject.GetComponent<Outline>() ?? m_textName.GameObject.AddComponent<Outline>()).EffectColor = outline;
+        if (quality == 6)
+        {
+            m_textName.Color = outline;
+            Rainbow(m_textName);
+        }
+        else
+        {
+            m_textName.Color = UICommonCfg.GetQualityColor(quality, true);
+            QUIUitl.DisableGradientColor(m_textName.GetComponent<RectTransform>());
+        }
+        if (m_textYuanFen is not null && YuanFenHasRainbow(m_goodsInfo?.ConfigData?.GoodsConfig?.ActiveFashionID ?? 0))
+            Rainbow(m_textYuanFen);
+    }
+
+    private static void Rainbow(Label label) =>
+        QUIUitl.SetGradientColor(label.GetComponent<RectTransform>(), UICommonCfg.ParseColor(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_COLOR_FADE_RAINBOW_UP), 0),
+            UICommonCfg.ParseColor(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_COLOR_FADE_RAINBOW_BOTTOM), 0), Color.White, Color.White, false, 0, 0);
+
+    /// <summary>A set of the fashion demands another fashion of quality 6.</summary>
+    public static bool YuanFenHasRainbow(uint fashionId) =>
+        ItemConfigMgr.Instance.GetContainFashionYuanFenList(fashionId).Any(set => ItemConfigMgr.Instance.GetFashionYuanfenConfig(set, 1) is { } row
+            && row.UpNeedDemand.Any(d => d.FashionID != 0 && d.FashionID != fashionId && ItemConfigMgr.Instance.GetFashionConfig(d.FashionID) is { Quality: 6 }));
 
     private void ShowPreview(FashionConfig cfg)
     {
