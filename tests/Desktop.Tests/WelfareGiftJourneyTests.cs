@@ -14,8 +14,8 @@ using TestSupport;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The gift pages of the welfare hub headless against the development servers over real sockets. The hub has no
-/// button on the home screen (nothing in the game sends its show event), so a journey opens it through its
+/// The gift pages of the welfare hub headless against the development servers over real sockets. The hub's home
+/// button is tapped in <see cref="WelfareHubJourneyTests"/>; here a journey opens the hub on a page through its
 /// controller and then goes on by taps: it takes the page's tab, claims what the page offers, and finds what the
 /// server stored again after both the servers and the client restart. Every page is drawn with its texts and icons,
 /// nothing of the world over it.

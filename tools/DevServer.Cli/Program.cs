@@ -325,6 +325,8 @@ internal static class Program
             return null;
         }
         var welfare = new DevServer.Welfare.WelfareService(game, content, login.Database, login.Game);
+        // The home screen's welfare hub entry shows only for a role whose activity function is open.
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 305];
         Console.WriteLine("welfare: served from " + path);
         return welfare;
     }

@@ -10,6 +10,11 @@ public sealed class FakeWelfareEntries : IHomeWelfareEntries
     public Func<bool> CarnivalRed { get; set; } = static () => false;
     public int CarnivalOpened { get; private set; }
 
+    public Func<bool> HubShown { get; set; } = static () => false;
+    bool IHomeWelfareEntries.HubShown() => HubShown();
+    public bool HubRed() => false;
+    public int HubOpened { get; private set; }
+    public void OpenHub() => HubOpened++;
     public bool SignShown() => false;
     public bool SignRed() => false;
     public void OpenSignIn() { }

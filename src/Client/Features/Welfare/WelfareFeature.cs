@@ -31,7 +31,9 @@ public sealed class WelfareFeature : IInstaller
             string.Create(CultureInfo.InvariantCulture, $"{DataCenterSys.Instance.CurrAccount.m_uin}{DataCenterSys.Instance.CurPlayerData?.roleid ?? 0}");
         install.Services.Provide<IHomeFirstCharge>(data);
         install.Services.Provide<IWelfareDataSource>(new WelfareDataSource(data));
-        install.Services.Provide<IHomeWelfareEntries>(new WelfareHomeEntries(data, net));
+        var hubPages = new WelfareHubPages();
+        var hubDots = new WelfareHubDots(data);
+        install.Services.Provide<IHomeWelfareEntries>(new WelfareHomeEntries(data, net, new WelfareHubEntry(activities, hubPages, hubDots)));
         install.Controller(ControllerPlace.WelfareActivityUIController, static () => new WelfareActivityUIController());
         install.Window<FirstChargeUI>();
         install.Window<SecondChargeUI>();
@@ -47,7 +49,6 @@ public sealed class WelfareFeature : IInstaller
         install.Services.Provide<IWelfarePayment>(new ShopWelfarePayment());
         install.Services.Provide<IWelfareGoods>(new ShopWelfareGoods());
         // The hub's pages, each registered beside the window that builds it.
-        var hubPages = new WelfareHubPages();
         hubPages.Register<SuccessiveDayChargeUI>(WelfareType.Welfare_SuccessiveTotalCharge);
         hubPages.Register<TotalChargGiftUI>(WelfareType.Welfare_TotalCharge);
         hubPages.Register<LimitChargUI>(WelfareType.Welfare_LimitTimeCharge);
@@ -60,7 +61,7 @@ public sealed class WelfareFeature : IInstaller
         install.Services.Provide<IWelfareHubPages>(hubPages);
         install.RoleClear(RoleClearPlace.WelfareDataMgr, typeof(WelfareDataMgr), data.OnRoleLogout);
         // The hub, its dots and the VIP service.
-        install.Services.Provide<IWelfareHubDots>(new WelfareHubDots(data));
+        install.Services.Provide<IWelfareHubDots>(hubDots);
         var vip = new SuperVipData();
         install.Services.Provide<ISuperVipData>(vip);
         install.RoleClear(RoleClearPlace.SuperVipDataMgr, typeof(SuperVipData), vip.OnRoleLogout);

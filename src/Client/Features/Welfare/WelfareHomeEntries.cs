@@ -5,8 +5,14 @@ using Client.Framework.Events;
 namespace Client.Features.Welfare;
 
 /// <summary>The main page's welfare entries, answered from the welfare data.</summary>
-internal sealed class WelfareHomeEntries(WelfareDataMgr data, IWelfareRequests requests) : IHomeWelfareEntries
+internal sealed class WelfareHomeEntries(WelfareDataMgr data, IWelfareRequests requests, Hub.WelfareHubEntry hub) : IHomeWelfareEntries
 {
+    public bool HubShown() => hub.Tabs().Count > 0;
+
+    public bool HubRed() => hub.Tabs().Exists(hub.RedDot);
+
+    public void OpenHub() => Hub.WelfareUIController.ShowWelfareUI(hub.Tabs() is { Count: > 0 } tabs ? tabs[0] : default);
+
     private const int ActivityFirstCharge = 5;
     private const int ActivitySecondCharge = 25;
 

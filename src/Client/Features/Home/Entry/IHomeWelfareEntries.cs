@@ -6,6 +6,14 @@ namespace Client.Features.Home.Entry;
 /// </summary>
 public interface IHomeWelfareEntries
 {
+    /// <summary>The welfare hub has a tab to show: an open activity whose page is in the build.</summary>
+    bool HubShown();
+
+    /// <summary>A shown tab of the hub has something to claim.</summary>
+    bool HubRed();
+
+    void OpenHub();
+
     bool SignShown();
 
     bool SignRed();

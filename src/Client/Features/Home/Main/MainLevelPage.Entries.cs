@@ -81,6 +81,7 @@ public sealed partial class MainLevelPage
         Add<MainLvPageFirstChargeBtn>(left, ComBtnTemplate);
         Add<MainLvPageSecondChargeBtn>(left, ComBtnTemplate);
         Add<MainLvPageSevenDayBtn>(left, ComBtnTemplate);
+        Add<MainLvPageWelfareBtn>(left, ComBtnTemplate);
         Add<MainLvPageGoodSignBtn>(left, ComBtnTemplate);
         Add<MainLvPageWheelBtn>(left, ComBtnTemplate);
         Add<MainLvSpecialSaleBuyBtn>(left, ComBtnTemplate);

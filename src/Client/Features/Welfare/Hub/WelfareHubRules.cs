@@ -97,3 +97,11 @@ public sealed class WelfareHubDots(WelfareDataMgr data) : IWelfareHubDots
         _ => false,
     };
 }
+
+/// <summary>The hub as the home screen sees it: the tabs it would show now and their dots.</summary>
+public sealed class WelfareHubEntry(Activity.IActivityOpenTable activities, IWelfareHubPages pages, IWelfareHubDots dots)
+{
+    public List<WelfareType> Tabs() => WelfareHubRules.BoundTabs(activities.IsActivtyOpen, dots.LianXuConfigured, pages.Has);
+
+    public bool RedDot(WelfareType type) => dots.RedDot(type);
+}

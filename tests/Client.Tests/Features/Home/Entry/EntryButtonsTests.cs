@@ -86,12 +86,14 @@ public sealed class EntryButtonsTests : LoginScreenTest
         page.EntryButtons.Values.Where(b => b.BoundActive("m_go")).Select(b => b.FType.ToString()).Order(StringComparer.Ordinal).ToArray();
 
     [Fact]
-    public void The_page_makes_all_30_buttons_in_their_containers_named_by_their_function()
+    public void The_page_makes_all_31_buttons_in_their_containers_named_by_their_function()
     {
         MainLevelPage page = Page();
-        Assert.Equal(30, page.EntryButtons.Count);
+        // The thirty of the home screen and the welfare hub's entry, which the hub would lack otherwise.
+        Assert.Equal(31, page.EntryButtons.Count);
         Assert.Equal(["FUNC_TYPE_ACHIEVE", "FUNC_TYPE_RANK", "FUNC_TYPE_MAIL", "FUNC_TYPE_FIREND", "FUNC_TYPE_PET_SKILLMAP", "FUNC_TYPE_QXL"], Names(page, Strip));
-        Assert.Equal(13, Names(page, Left).Length);
+        Assert.Equal(14, Names(page, Left).Length);
+        Assert.Contains("FUNC_TYPE_ACTIVITY", Names(page, Left));
         Assert.Equal(["FUNC_TYPE_ZHAOCAIMAO", "FUNC_TYPE_FIRST_CHARGE"], Names(page, Left)[..2]);
         Assert.Equal("FUNC_TYPE_ADVIDEO", Names(page, Left)[^1]);
         Assert.Equal(["FUNC_TYPE_XIA_KE_XING", "FUNC_TYPE_SIGN", "FUNC_TYPE_WECHAT_INVITE", "FUNC_TYPE_MOBILE_BIND", "FUNC_TYPE_WECHAT_GROUP_BUYING"], Names(page, Right));
@@ -253,6 +255,22 @@ public sealed class EntryButtonsTests : LoginScreenTest
         RunForReal(2.1f);
         Assert.False(btn.BoundActive("m_go"));
         Assert.False(btn.IsEndTimerRunning);
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void The_welfare_button_shows_while_its_function_is_open_and_the_hub_has_a_tab_and_opens_the_hub(bool funcOpen, bool hubShown, bool shown)
+    {
+        if (funcOpen)
+            OpenFunctions(305);
+        var welfare = new FakeWelfareEntries { HubShown = () => hubShown };
+        UI.Services.Override<IHomeWelfareEntries>(welfare);
+        MainLevelPageBtnBase btn = Page().EntryButtons[FuncType.FUNC_TYPE_ACTIVITY];
+        Assert.Equal(shown, btn.BoundActive("m_go"));
+        btn.Onclick(btn);
+        Assert.Equal(1, welfare.HubOpened);
     }
 
     [Fact]
