@@ -57,7 +57,8 @@ public sealed class MountWingJourneyTests : IDisposable
     [
         "click GameMainUI " + EquipJourneyTests.RoleTab,
         "wait GameMainUI " + FuncBar + "*5",
-        "frames 40",
+        // The role page slides in: a tap pressed while the pager moves lands on nothing.
+        "settle GameMainUI",
         "click GameMainUI " + FuncBar + "*5",
         "wait HorseMainUI " + Page + "m_goBtns",
         "frames 15",
@@ -67,7 +68,7 @@ public sealed class MountWingJourneyTests : IDisposable
     [
         "click GameMainUI " + EquipJourneyTests.RoleTab,
         "wait GameMainUI " + FuncBar + "*2",
-        "frames 40",
+        "settle GameMainUI",
         "click GameMainUI " + FuncBar + "*2",
         "wait WingMainUI " + Page + "m_goBtns",
         "frames 15",
