@@ -26,19 +26,24 @@ public class LevelVerifyBenchmark
     public void Setup()
     {
         _folder = Path.Combine(Path.GetTempPath(), "bench-verify-" + Guid.NewGuid().ToString("N"));
-        var log = new StringWriter();
-        if (ContentBuilder.ContentBuild.Run(Path.Combine(BenchBattle.RepoRoot(), "content"), _folder, log, log) != 0)
-            throw new InvalidOperationException(log.ToString());
-        string? lut = BattleRunner.Program.LoadLut(_folder);
-        if (lut != null)
-            throw new InvalidOperationException(lut);
-        var driver = new ContentBattleDriver(_folder);
+        ContentBattleDriver driver = BuildContent(_folder);
         _finish = RecordWonLevel(driver, 10101, 7);
         _verifier = new LevelVerifier(driver);
         LevelVerdict verdict = _verifier.Verify(_finish);
         if (!verdict.IsMatch || !verdict.Won)
             throw new InvalidOperationException("the recorded level does not verify: " + verdict.Result + " " + verdict.Reason);
         RecordedSteps = verdict.Frames;
+    }
+
+    /// <summary>The whole sample content built into the folder, its lookup table loaded, and a battle driver over it.</summary>
+    public static ContentBattleDriver BuildContent(string folder)
+    {
+        var log = new StringWriter();
+        if (ContentBuilder.ContentBuild.Run(Path.Combine(BenchBattle.RepoRoot(), "content"), folder, log, log) != 0)
+            throw new InvalidOperationException(log.ToString());
+        if (BattleRunner.Program.LoadLut(folder) is { } lut)
+            throw new InvalidOperationException(lut);
+        return new ContentBattleDriver(folder);
     }
 
     [GlobalCleanup]

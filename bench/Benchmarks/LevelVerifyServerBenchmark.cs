@@ -35,12 +35,7 @@ public class LevelVerifyServerBenchmark
     public void Setup()
     {
         _folder = Path.Combine(Path.GetTempPath(), "bench-verify-server-" + Guid.NewGuid().ToString("N"));
-        var log = new StringWriter();
-        if (ContentBuilder.ContentBuild.Run(Path.Combine(BenchBattle.RepoRoot(), "content"), _folder, log, log) != 0)
-            throw new InvalidOperationException(log.ToString());
-        if (BattleRunner.Program.LoadLut(_folder) is { } lut)
-            throw new InvalidOperationException(lut);
-        var driver = new ContentBattleDriver(_folder);
+        ContentBattleDriver driver = LevelVerifyBenchmark.BuildContent(_folder);
         _finish = LevelVerifyBenchmark.RecordWonLevel(driver, 10101, 7);
         Start(driver, Workers == 0 ? Environment.ProcessorCount : Workers, Clients);
     }
