@@ -132,7 +132,7 @@ public sealed class CarnivalService
         _window = window;
         // The carnival's window and the activity table are read against the client's server clock, which this sets
         // ahead of every other push of the login.
-        login.RoleLoginPushes.Insert(0, _ => SvrTimePush());
+        login.RoleLoginPushes.Insert(0, _ => GameLoginService.SvrTimePush(login.Now()));
         login.RoleLoginPushes.Add(_ => TaskCfgPush());
         login.RoleLoginPushes.Add(_ => SubTaskCfgPush());
         login.RoleLoginPushes.Add(_ => CountAwardCfgPush());
@@ -145,13 +145,6 @@ public sealed class CarnivalService
 
     /// <summary>The day of the carnival now, from 1; 0 while it is not running.</summary>
     public uint CurDay() => Activity.ActivityOpenService.DayOf(_window(), _login.Now());
-
-    private CSPkg SvrTimePush()
-    {
-        CSPkg pkg = GameSession.NewPush(DevServer.WorldBoss.WorldBossService.CmdNotifySvrTime);
-        pkg.Body.NotifySvrTime!.SvrTime = _login.Now();
-        return pkg;
-    }
 
     private CSPkg TaskCfgPush()
     {
@@ -209,10 +202,13 @@ public sealed class CarnivalService
         _ => (0, false),
     };
 
-    private int GiftBuys(ulong roleId, CarnivalContent.SubTask s) =>
-        s.SalePrice == 0
-            ? _db.WelfareClaims(roleId, KindFreeGift).Where(c => c.Key == s.Gift).Sum(c => c.Count)
-            : _db.PaidOrders(roleId).Count(o => o.GoodsId == s.Goods);
+    /// <summary>The role's stored buys of the gifts: the free ones' claims and the paid orders, read once.</summary>
+    private Func<CarnivalContent.SubTask, int> GiftBuys(ulong roleId)
+    {
+        List<WelfareClaim> free = _db.WelfareClaims(roleId, KindFreeGift);
+        List<(uint GoodsId, int Price, uint PaidTime)> paid = _db.PaidOrders(roleId);
+        return s => s.SalePrice == 0 ? free.Where(c => c.Key == s.Gift).Sum(c => c.Count) : paid.Count(o => o.GoodsId == s.Goods);
+    }
 
     private int CompletedTasks(RoleRow role, uint day) =>
         _content.SubTasks.Count(s => !IsGift(s) && TaskDay(s.Task) <= day && Progress(s, role, day).Complete);
@@ -242,11 +238,12 @@ public sealed class CarnivalService
                 CompleteTime = complete ? Math.Max(open, 1) : 0, HaveDrawn = (byte)(drawn.Contains(TaskKey(s.Task, s.Sub)) ? 1 : 0),
             };
         }
+        Func<CarnivalContent.SubTask, int> buys = GiftBuys(roleId);
         foreach (CarnivalContent.SubTask s in _content.SubTasks.Where(s => s.Kind == CarnivalContent.KindGift))
         {
             if (data.GiftCnt >= data.GiftRecord.Length)
                 break;
-            data.GiftRecord[data.GiftCnt++] = new CSCarnivalGiftAwardEntry { GiftID = s.Gift, BuyCnt = (uint)GiftBuys(roleId, s) };
+            data.GiftRecord[data.GiftCnt++] = new CSCarnivalGiftAwardEntry { GiftID = s.Gift, BuyCnt = (uint)buys(s) };
         }
         HashSet<long> counts = _db.WelfareClaims(roleId, KindCount).Select(c => c.Key).ToHashSet();
         foreach (long cnt in counts.Order())
@@ -332,7 +329,7 @@ public sealed class CarnivalService
         int ret = _db.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
             : day == 0 || s is null ? RetNotAvailable
             : req.DayIndex > day ? RetDayNotReached
-            : GiftBuys(roleId, s) >= s.Limit ? RetLimitReached
+            : GiftBuys(roleId)(s) >= s.Limit ? RetLimitReached
             : s.SalePrice == 0 ? _db.ClaimWelfare(roleId, KindFreeGift, s.Gift, day, claims => claims.Where(c => c.Key == s.Gift).Sum(c => c.Count) >= s.Limit ? RetLimitReached : 0, 0, 0)
             : 0;
         session.Reply(request, 10470, reply => reply.Body.BuyCarnivalGiftDayRes!.Result.Ret = ret);

@@ -11,7 +11,6 @@ public sealed class MainLvPageWelfareBtn : MainLevelPageBtnBase
 {
     protected override void RegisterEvent()
     {
-        AddUIEvent(ICommUI_Event.OnActivityOpenChg, CheckFuncOpen);
         AddUIEvent(IWelfareUI_Event.UpdataTotalChargeData, RefreshRedPoint);
         AddUIEvent(IWelfareUI_Event.UpdataLimitChargeData, RefreshRedPoint);
         AddUIEvent(IWelfareUI_Event.UpdataLevelLimitGift, RefreshRedPoint);

@@ -45,7 +45,7 @@ public sealed partial class FullRiceActUI : UIWindow
 
     private IActivityOpenTable? Activities => UIMgr is { } mgr && mgr.Services.TryResolve(out IActivityOpenTable? t) ? t : null;
 
-    private Func<long> ServerSeconds => Resolve<IWelfareDataSource>().Data.ServerSeconds is { } s ? () => s() : static () => TimeUtil.GetServerSeconds();
+    private int ServerSeconds() => Resolve<IWelfareDataSource>().Data.ServerSeconds();
 
     public FullRiceDayPanelWidget? Board => m_dayPanelWidget;
 

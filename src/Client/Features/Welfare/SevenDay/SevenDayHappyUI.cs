@@ -146,8 +146,8 @@ public sealed partial class SevenDayHappyUI : UIWindow
     private void RefreshDayItems()
     {
         SevenDayHappyDataMgr data = Data;
-        foreach (SevenDayHappyUIDayItem item in m_dayItems)
-            item.Refresh(m_dayItems.IndexOf(item) + 1, data, this);
+        for (int i = 0; i < m_dayItems.Count; i++)
+            m_dayItems[i].Refresh(i + 1, data, this);
     }
 
     /// <summary>A day not reached gives its tip and changes nothing.</summary>
@@ -278,6 +278,20 @@ public static class SevenDayRules
             return drawn;
         int complete = Complete(pb).CompareTo(Complete(pa));
         return complete != 0 ? complete : a.TaskSubID.CompareTo(b.TaskSubID);
+    }
+
+    /// <summary>A row's title: its text, with the progress to its maximum in green where it has one.</summary>
+    public static string Title(CSCarnivalSubTaskCfgEntry e, CSCarnivalTaskDataEntry? progress)
+    {
+        string title = TextConfigMgr.Instance.GetText((int)e.TaskDesc);
+        if (e.MaxProgress == 0)
+            return title;
+        string max = TextConfigMgr.Instance.GetThousandFormatStr(e.MaxProgress, 9999, 0);
+        long have = progress?.Progress ?? 0;
+        string part = have < e.MaxProgress
+            ? TextConfigMgr.Instance.GetText(20230007, have.ToString(CultureInfo.InvariantCulture), max)
+            : TextConfigMgr.Instance.GetText(20230006, max, max);
+        return string.Format(CultureInfo.InvariantCulture, "{0}<color=#02802f>({1})</color>", title, part);
     }
 
     /// <summary>Whether an image is greyed through its image effect.</summary>
@@ -496,7 +510,7 @@ public sealed partial class SevenDayHappyUITaskItem : UIWindowWidget
                 m_textLimitBuy.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT, bought, e.LimitCnt);
         }
         if (m_textTitle is not null)
-            m_textTitle.Text = SevenDayRules_Title(e, progress);
+            m_textTitle.Text = SevenDayRules.Title(e, progress);
         bool takeShown;
         if (m_isGift)
         {
@@ -521,18 +535,6 @@ public sealed partial class SevenDayHappyUITaskItem : UIWindowWidget
         }
     }
 
-    private static string SevenDayRules_Title(CSCarnivalSubTaskCfgEntry e, CSCarnivalTaskDataEntry? progress)
-    {
-        string title = TextConfigMgr.Instance.GetText((int)e.TaskDesc);
-        if (e.MaxProgress == 0)
-            return title;
-        string max = TextConfigMgr.Instance.GetThousandFormatStr(e.MaxProgress, 9999, 0);
-        long have = progress?.Progress ?? 0;
-        string part = have < e.MaxProgress
-            ? TextConfigMgr.Instance.GetText(20230007, have.ToString(CultureInfo.InvariantCulture), max)
-            : TextConfigMgr.Instance.GetText(20230006, max, max);
-        return string.Format(CultureInfo.InvariantCulture, "{0}<color=#02802f>({1})</color>", title, part);
-    }
 
     private void SetRewards(CSBootyAwardList awards)
     {
