@@ -54,6 +54,7 @@ internal static class Program
         DevServer.Welfare.WelfareService? welfare = null;
         DevServer.Welfare.CarnivalService? carnival = null;
         DevServer.Welfare.RiceFullService? riceFull = null;
+        DevServer.Welfare.OfferService? offers = null;
         if (login != null)
         {
             AddBoxes(login);
@@ -61,6 +62,7 @@ internal static class Program
             welfare = AddWelfare(game, login, options.LoginContent!);
             carnival = AddCarnival(game, login, options.LoginContent!, activities);
             riceFull = AddRiceFull(game, login, options.LoginContent!, activities);
+            offers = AddOffers(game, login, options.LoginContent!, activities);
             AddTribalCarnival(game, login, options.LoginContent!);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
@@ -68,7 +70,7 @@ internal static class Program
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
         using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
         if (login != null)
-            AddGoods(game, http, login, options.LoginContent!, welfare, carnival, riceFull);
+            AddGoods(game, http, login, options.LoginContent!, welfare, carnival, riceFull, offers);
         using DevServer.Shop.SqliteBossShopStore? bossShop = AddBossShop(game, levelService, Path.GetFullPath(options.DataDir));
         if (levelService != null)
         {
@@ -295,6 +297,26 @@ internal static class Program
         return service;
     }
 
+    // The value gift bags and the special sale run in their activities' windows.
+    private static DevServer.Welfare.OfferService? AddOffers(GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Welfare.OfferContent.FileName);
+        if (activities is null)
+        {
+            Console.WriteLine("welfare offers: not served (no activity table)");
+            return null;
+        }
+        if (DevServer.Welfare.OfferContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("welfare offers: not served (" + error + ")");
+            return null;
+        }
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.Welfare.OfferService.FunctionSpecialSale];
+        var service = new DevServer.Welfare.OfferService(game, content, login.Database, login.Game, activities.Window);
+        Console.WriteLine("welfare offers: served from " + path);
+        return service;
+    }
+
     // The seven-day carnival runs in the activity table's carnival window; its claims are kept in the login database.
     private static DevServer.Welfare.CarnivalService? AddCarnival(GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
     {
@@ -359,7 +381,7 @@ internal static class Program
     // The paid goods sit beside the login content; each role's purchases and orders are kept in the login database.
     // The order service and the development store are HTTP services of the same server.
     private static void AddGoods(GameServerModule game, HttpServiceModule http, LoginServers login, string loginContent, DevServer.Welfare.WelfareService? welfare,
-        DevServer.Welfare.CarnivalService? carnival, DevServer.Welfare.RiceFullService? riceFull)
+        DevServer.Welfare.CarnivalService? carnival, DevServer.Welfare.RiceFullService? riceFull, DevServer.Welfare.OfferService? offers)
     {
         string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Shop.GoodsContent.FileName);
         if (DevServer.Shop.GoodsContent.Load(path, out string? error) is not { } goods)
@@ -377,6 +399,8 @@ internal static class Program
             charge.PaidPushes.Add(carnival.PaidPushes);
         if (riceFull != null)
             charge.PaidPushes.Add(riceFull.PaidPushes);
+        if (offers != null)
+            charge.PaidPushes.Add(offers.PaidPushes);
         Console.WriteLine("goods and payments: served from " + path);
         string quick = Path.Combine(Path.GetDirectoryName(path)!, DevServer.Shop.QuickBuyContent.FileName);
         if (DevServer.Shop.QuickBuyContent.Load(quick, out string? quickError) is { } quickItems)

@@ -38,4 +38,10 @@ public sealed class FakeWelfareEntries : IHomeWelfareEntries
     bool IHomeWelfareEntries.FullRiceRed() => FullRiceRed();
     public int FullRiceOpened { get; private set; }
     public void OpenFullRice() => FullRiceOpened++;
+    public Func<bool> SpecialSaleShown { get; set; } = static () => false;
+    bool IHomeWelfareEntries.SpecialSaleShown() => SpecialSaleShown();
+    public Func<bool> SpecialSaleAutoShow { get; set; } = static () => false;
+    bool IHomeWelfareEntries.SpecialSaleAutoShow() => SpecialSaleAutoShow();
+    public int SpecialSaleOpened { get; private set; }
+    public void OpenSpecialSale() => SpecialSaleOpened++;
 }

@@ -14,7 +14,11 @@ public sealed class WelfareActivityUIController : IUiController
         GameEvent.AddListener(IWelfareUI_Event.ShowSecondChargeUI, ShowSecondChargeUI);
         GameEvent.AddListener(IGoodSignUI_Event.ShowGoodSignUI, ShowGoodSignUI);
         GameEvent.AddListener<uint>(IGoodSignUI_Event.ShowGoodSignSelectUI, ShowGoodSignSelectUI);
+        GameEvent.AddListener(IWelfareUI_Event.ShowSpecialSaleUI, ShowSpecialSaleUI);
     }
+
+    /// <summary>The sale window shows the data manager's sale once it exists.</summary>
+    public static void ShowSpecialSaleUI() => UISys.Mgr?.ShowWindowAsync<Gifts.SpecialSaleGiftUI>(ui => ui?.Init());
 
     public static void ShowGoodSignUI() => UISys.Mgr?.ShowWindowAsync<Cards.GoodSignUI>(null);
 

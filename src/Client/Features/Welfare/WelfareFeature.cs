@@ -43,6 +43,7 @@ public sealed class WelfareFeature : IInstaller
         install.Window<SevenDay.SevenDayHappyUI>();
         install.Services.Provide<Hero.IHeroItemWays>(new SevenDay.CarnivalHeroItemWays(data.SevenDay, WelfareActivityUIController.ShowSevenDayHappyUI));
         install.Window<RiceFull.FullRiceActUI>();
+        install.Window<Gifts.SpecialSaleGiftUI>();
         // The astrology credit is also the player's, where the credit shop reads it.
         data.Astrology.CreditChanged = static credit => DataCenterSys.Instance.CurPlayerData?.UpdateAstroCredit(credit);
         install.Services.Provide<IWelfareRequests>(net);
@@ -58,6 +59,7 @@ public sealed class WelfareFeature : IInstaller
         hubPages.Register<Gifts.DailySuperValueGiftUI>(WelfareType.Welfare_DailySuperValueGiftGroup);
         hubPages.Register<Island.IslandGiftUI>(WelfareType.Welfare_IslandGift);
         hubPages.Register<Exchange.CollectWordsUI>(WelfareType.Welfare_CollectWords);
+        hubPages.Register<Gifts.SuperCashGiftUI>(WelfareType.Welfare_SuperCashGift);
         install.Services.Provide<IWelfareHubPages>(hubPages);
         install.RoleClear(RoleClearPlace.WelfareDataMgr, typeof(WelfareDataMgr), data.OnRoleLogout);
         // The hub, its dots and the VIP service.

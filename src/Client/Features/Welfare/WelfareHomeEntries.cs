@@ -65,4 +65,12 @@ internal sealed class WelfareHomeEntries(WelfareDataMgr data, IWelfareRequests r
     public bool FullRiceRed() => data.FullRice.CheckGetAwardRed() || data.FullRice.CheckNewActRed();
 
     public void OpenFullRice() => WelfareActivityUIController.ShowFullRiceActUI();
+
+    public bool SpecialSaleShown() =>
+        data.CheckSpecialSaleGiftOpen(Session.DataCenterSys.Instance.FuncOpen.CheckFuncOpen(Framework.Unlock.FuncType.FUNC_TYPE_RES_SPECIAL_SALE, false), Framework.Time.TimeUtil.GetServerSeconds());
+
+    public bool SpecialSaleAutoShow() =>
+        Gifts.SpecialSaleRules.AutoShow(SpecialSaleShown(), data.LastDailyAutoShowTime, Framework.Time.TimeUtil.GetServerSeconds());
+
+    public void OpenSpecialSale() => GameEvent.Get<IWelfareUI>()?.ShowSpecialSaleUI();
 }

@@ -62,4 +62,12 @@ public interface IHomeWelfareEntries
     bool FullRiceRed();
 
     void OpenFullRice();
+
+    /// <summary>The special sale is on: its feature unlocked, its activity before its end and the gift not bought.</summary>
+    bool SpecialSaleShown();
+
+    /// <summary>The sale is on and the local date is later than that of the window's last close.</summary>
+    bool SpecialSaleAutoShow();
+
+    void OpenSpecialSale();
 }

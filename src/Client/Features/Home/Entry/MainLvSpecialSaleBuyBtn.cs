@@ -3,7 +3,7 @@ using Client.UI.Effects;
 
 namespace Client.Features.Home.Entry;
 
-/// <summary>The special-sale gift (function 359). Its gift data is not in this build: hidden, and its tap opens nothing. Its dot is switched off once and never refreshed.</summary>
+/// <summary>The special-sale gift (function 359): shown while the sale is on and not bought; its tap opens the sale. Its dot is switched off once and never refreshed.</summary>
 public sealed class MainLvSpecialSaleBuyBtn : MainLevelPageBtnBase
 {
     protected override void OnCreate()
@@ -18,5 +18,9 @@ public sealed class MainLvSpecialSaleBuyBtn : MainLevelPageBtnBase
 
     public override void InitEffect() => m_effectSortingLayer = AddEffectSorting();
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && NotBuilt);
+    protected override void RegisterEvent() => AddUIEvent(Framework.Events.IWelfareUI_Event.SpecialSaleDataChange, CheckFuncOpen);
+
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Welfare?.SpecialSaleShown() == true);
+
+    public override void Onclick(MainLevelPageBtnBase self) => Welfare?.OpenSpecialSale();
 }

@@ -29,7 +29,7 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
             new TargetGiftBreakChapterProgress(),
             new TargetGiftBreakLevelProgress(),
             new TargetGiftLoseChapterProgress(),
-            new PassProgress("ShowSpecialSaleGiftProgress"),
+            new ShowSpecialSaleGiftProgress(),
         ];
         foreach (UnlockProgress step in m_unlockProgresses)
             step.m_owner = this;

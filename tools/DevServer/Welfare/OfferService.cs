@@ -1,0 +1,145 @@
+using System.Text.Json.Serialization;
+using Client.Features.Welfare;
+using Client.Framework.Text;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Login;
+
+namespace DevServer.Welfare;
+
+/// <summary>
+/// The welfare offers that the shop's goods or a currency pay for, from a JSON file in content/devserver: the value
+/// gift bags (goods ids of the shop's catalogue) and the special sale (its model, price and contents).
+/// </summary>
+public sealed class OfferContent
+{
+    public const string FileName = "welfare_offers.json";
+
+    [JsonPropertyName("super_cash_gift")] public List<uint> SuperCashGift { get; init; } = [];
+
+    [JsonPropertyName("special_sale")] public SpecialSale? Sale { get; init; }
+
+    public sealed class SpecialSale
+    {
+        [JsonPropertyName("sub_id")] public uint SubId { get; init; }
+        [JsonPropertyName("model_type")] public uint ModelType { get; init; }
+        [JsonPropertyName("model_scale")] public float ModelScale { get; init; } = 1;
+        [JsonPropertyName("fashion_id")] public uint FashionId { get; init; }
+        [JsonPropertyName("model_id")] public uint ModelId { get; init; }
+        [JsonPropertyName("pos_x")] public float PosX { get; init; }
+        [JsonPropertyName("pos_y")] public float PosY { get; init; }
+        /// <summary>A shop goods paid through the payment; 0 for a sale paid in diamonds.</summary>
+        [JsonPropertyName("goods_id")] public uint GoodsId { get; init; }
+        [JsonPropertyName("currency_id")] public uint CurrencyId { get; init; }
+        [JsonPropertyName("currency_num")] public uint CurrencyNum { get; init; }
+        [JsonPropertyName("discount")] public float Discount { get; init; }
+        [JsonPropertyName("booty")] public List<int[]> Booty { get; init; } = [];
+    }
+
+    public static OfferContent? Load(string path, out string? error) => DevContentFile.Load<OfferContent>(path, static c => c.Check(), out error);
+
+    public string? Check()
+    {
+        if (SuperCashGift.Count > new CSNotifyChaoZhiLiBaoActCfg().GoodIDList.Length)
+            return "super_cash_gift: more goods than the message holds";
+        if (SuperCashGift.GroupBy(g => g).FirstOrDefault(g => g.Count() > 1) is { } twice)
+            return "super_cash_gift: goods " + twice.Key + " twice";
+        if (Sale is { } s)
+        {
+            if (s.SubId == 0)
+                return "special_sale: sub_id 0";
+            if (s.GoodsId == 0 && (s.CurrencyId != (uint)CurrencyType.CURRENCY_DIAMOND || s.CurrencyNum == 0))
+                return "special_sale: a sale without goods is paid in diamonds (currency_id 3) at a price above 0";
+            if (s.Booty.Count > 64 || s.Booty.Exists(a => a is not { Length: 3 } || a[0] <= 0 || a[1] <= 0 || a[2] <= 0))
+                return "special_sale: booty is not up to 64 [type, id, count] of positive numbers";
+        }
+        return null;
+    }
+}
+
+/// <summary>
+/// Serves the offers to the logged-in role. A bag's price and limit are the catalogue's, so what the payment charges
+/// is decided there; the special sale is bought once per role, its diamonds taken in the claim's transaction, and a
+/// paid sale counts as bought once the role has a paid order of its goods.
+/// </summary>
+public sealed class OfferService
+{
+    public const int ActivitySuperCashGift = 18;
+    public const int ActivitySpecialSale = 68;
+    public const uint FunctionSpecialSale = 359;
+    public const int KindSpecialSale = 3900;
+
+    private readonly OfferContent _content;
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+    private readonly Func<int, (uint Open, uint End)?> _window;
+
+    public OfferService(GameServerModule module, OfferContent content, LoginDatabase db, GameLoginService login, Func<int, (uint Open, uint End)?> window)
+    {
+        _content = content;
+        _db = db;
+        _login = login;
+        _window = window;
+        login.RoleLoginPushes.Add(_ => SuperCashPush());
+        login.RoleLoginPushes.Add(role => SpecialSalePush(role.RoleId));
+        module.RegisterHandler(10323, HandleSpecialSaleBuy);
+    }
+
+    private CSPkg? SuperCashPush()
+    {
+        if (_window(ActivitySuperCashGift) is null)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10104);
+        CSNotifyChaoZhiLiBaoActCfg cfg = pkg.Body.NotifyChaoZhiLiBaoActCfg!;
+        cfg.GoodCnt = (uint)_content.SuperCashGift.Count;
+        for (int i = 0; i < _content.SuperCashGift.Count; i++)
+            cfg.GoodIDList[i] = _content.SuperCashGift[i];
+        return pkg;
+    }
+
+    private bool SaleBought(ulong roleId, OfferContent.SpecialSale sale) =>
+        sale.GoodsId != 0
+            ? _db.PaidOrders(roleId).Exists(o => o.GoodsId == sale.GoodsId)
+            : _db.WelfareClaims(roleId, KindSpecialSale).Exists(c => c.Key == sale.SubId);
+
+    public CSPkg? SpecialSalePush(ulong roleId)
+    {
+        if (_content.Sale is not { } sale || _window(ActivitySpecialSale) is not { } window)
+            return null;
+        CSPkg pkg = GameSession.NewPush(10322);
+        CSNotifyResSpecialSaleData data = pkg.Body.NotifyResSpecialSaleData!;
+        data.ActivitySubID = sale.SubId;
+        data.ModelType = sale.ModelType;
+        data.ModelScale = sale.ModelScale;
+        data.FashionID = sale.FashionId;
+        data.ModelID = sale.ModelId;
+        data.ModelPositionX = sale.PosX;
+        data.ModelPositionY = sale.PosY;
+        data.GoodID = sale.GoodsId;
+        data.CurrencyID = sale.CurrencyId;
+        data.CurrencyNum = sale.CurrencyNum;
+        data.Discount = sale.Discount;
+        data.EndTime = window.End;
+        data.IsBuy = (byte)(SaleBought(roleId, sale) ? 1 : 0);
+        WelfareContent.Fill(data.BootyAwardList, sale.Booty);
+        return pkg;
+    }
+
+    /// <summary>What a paid order changes: a paid sale becomes bought.</summary>
+    public IEnumerable<CSPkg> PaidPushes(ulong roleId) =>
+        _content.Sale is { GoodsId: not 0 } && SpecialSalePush(roleId) is { } push ? [push] : [];
+
+    private void HandleSpecialSaleBuy(GameSession session, CSPkg request)
+    {
+        ulong role = _login.RoleOf(session);
+        OfferContent.SpecialSale? sale = _content.Sale;
+        bool open = _window(ActivitySpecialSale) is { } w && _login.Now() < w.End;
+        int ret = role == 0 ? WelfareService.RetNotLoggedIn
+            // A sale of goods is paid through the payment, never with this request.
+            : sale is null || sale.GoodsId != 0 || !open ? WelfareService.RetNotAvailable
+            : _db.ClaimWelfare(role, KindSpecialSale, sale.SubId, _login.Now() / 86400,
+                claims => claims.Any(c => c.Key == sale.SubId) ? WelfareService.RetLimitReached : 0, sale.CurrencyNum, WelfareService.RetNoDiamond);
+        WelfareContent.Answer(session, request, 10324, ret, b => (b.ResSpecialSaleBuyRes!.Result, b.ResSpecialSaleBuyRes.BootyAwardList),
+            sale?.Booty, () => SpecialSalePush(role));
+    }
+}
