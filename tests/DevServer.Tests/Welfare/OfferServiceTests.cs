@@ -1,0 +1,108 @@
+using Client.Features.Welfare;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Tests.Login;
+using DevServer.Welfare;
+
+namespace DevServer.Tests.Welfare;
+
+/// <summary>
+/// The value gift bags and the special sale over a loopback socket on the sample content: bags 4001-4003; a sale of
+/// 60 diamonds (sale 1), both activities open in the window the test gives.
+/// </summary>
+public sealed class OfferServiceTests : PaidActivityTest
+{
+    private (uint Open, uint End)? _saleWindow = (Open, Open + 3 * 86400);
+    private OfferContent _content = Sample();
+
+    public OfferServiceTests()
+        : base(10322) => Serve();
+
+    private static OfferContent Sample()
+    {
+        OfferContent? content = OfferContent.Load(Path.Combine(DevContent, OfferContent.FileName), out string? error);
+        Assert.True(content is not null, error);
+        return content!;
+    }
+
+    protected override Func<ulong, IEnumerable<CSPkg>> StartService() =>
+        new OfferService(Rig.Game, _content, Rig.Login.Database, Rig.Login.Game,
+            type => type == OfferService.ActivitySpecialSale ? _saleWindow : (Open, Open + 7 * 86400)).PaidPushes;
+
+    private int Buy(LoopbackGameClient c) => Ask(c, 10323, b => b.ResSpecialSaleBuyReq!.Reserve = 0, b => b.ResSpecialSaleBuyRes!.Result.Ret);
+
+    [Fact]
+    public void The_login_names_the_bags_and_the_sale_with_its_price_end_and_contents()
+    {
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = LogIn("of1", out _, pushes);
+        CSNotifyChaoZhiLiBaoActCfg bags = pushes[10104].Body.NotifyChaoZhiLiBaoActCfg!;
+        Assert.Equal([4001u, 4002u, 4003u], bags.GoodIDList.Take((int)bags.GoodCnt));
+        CSNotifyResSpecialSaleData sale = pushes[10322].Body.NotifyResSpecialSaleData!;
+        Assert.Equal((1u, 0u, 3u, 60u, 0, Open + 3 * 86400), (sale.ActivitySubID, sale.GoodID, sale.CurrencyID, sale.CurrencyNum, (int)sale.IsBuy, sale.EndTime));
+        Assert.Equal(3, sale.BootyAwardList.AwardItemCnt);
+    }
+
+    [Fact]
+    public void The_sale_is_bought_once_for_its_diamonds_and_shows_bought_after_a_restart()
+    {
+        Rig.Login.Game.LoginDiamond = 100;
+        using LoopbackGameClient c = LogIn("of2", out ulong role, []);
+        Assert.Equal(0, Buy(c));
+        Assert.Equal(1, Until(c, 10322).Body.NotifyResSpecialSaleData!.IsBuy);
+        Assert.Equal(40u, Rig.Login.Database.RoleDiamond(role, 0));
+        Assert.Equal(WelfareService.RetLimitReached, Buy(c));
+        Assert.Equal(40u, Rig.Login.Database.RoleDiamond(role, 0));
+
+        Rig.Restart();
+        Serve();
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient again = LogIn("of2", out _, pushes);
+        Assert.Equal(1, pushes[10322].Body.NotifyResSpecialSaleData!.IsBuy);
+    }
+
+    [Fact]
+    public void A_short_purse_a_closed_sale_and_a_goods_sale_are_refused_and_change_nothing()
+    {
+        Rig.Login.Game.LoginDiamond = 59;
+        using LoopbackGameClient c = LogIn("of3", out ulong role, []);
+        Assert.Equal(WelfareService.RetNoDiamond, Buy(c));
+        Assert.Equal(59u, Rig.Login.Database.RoleDiamond(role, 0));
+        Assert.Empty(Rig.Login.Database.WelfareClaims(role, OfferService.KindSpecialSale));
+
+        // The sale's window has ended.
+        Now = Open + 3 * 86400;
+        Rig.Login.Game.LoginDiamond = 100;
+        using LoopbackGameClient late = LogIn("of3b", out ulong lateRole, []);
+        Assert.Equal(WelfareService.RetNotAvailable, Buy(late));
+        Assert.Equal(100u, Rig.Login.Database.RoleDiamond(lateRole, 0));
+    }
+
+    [Fact]
+    public void A_sale_of_goods_is_paid_through_the_payment_only_and_its_paid_order_marks_it_bought()
+    {
+        _content = new OfferContent { Sale = new OfferContent.SpecialSale { SubId = 2, GoodsId = 1001, Booty = [[3, 1002, 1]] } };
+        Rig.Restart();
+        Serve();
+        Rig.Login.Game.LoginDiamond = 100;
+        using LoopbackGameClient c = LogIn("of4", out ulong role, []);
+        Assert.Equal(WelfareService.RetNotAvailable, Buy(c));
+        Assert.Equal(100u, Rig.Login.Database.RoleDiamond(role, 0));
+        Pay(role, 1001, 6);
+        Assert.Equal(1, Until(c, 10322).Body.NotifyResSpecialSaleData!.IsBuy);
+    }
+
+    [Theory]
+    [InlineData("""{"special_sale": {"sub_id": 0, "currency_id": 3, "currency_num": 60}}""", "sub_id 0")]
+    [InlineData("""{"special_sale": {"sub_id": 1, "currency_id": 2, "currency_num": 60}}""", "paid in diamonds")]
+    [InlineData("""{"special_sale": {"sub_id": 1, "currency_id": 3, "currency_num": 0}}""", "paid in diamonds")]
+    [InlineData("""{"special_sale": {"sub_id": 1, "currency_id": 3, "currency_num": 6, "booty": [[3, 0, 1]]}}""", "booty")]
+    [InlineData("""{"super_cash_gift": [4001, 4001]}""", "goods 4001 twice")]
+    public void A_bad_offer_file_is_refused_naming_the_field(string json, string expected)
+    {
+        string path = Path.Combine(Rig.DataDir, "offers.json");
+        File.WriteAllText(path, json);
+        Assert.Null(OfferContent.Load(path, out string? error));
+        Assert.Contains(expected, error);
+    }
+}
