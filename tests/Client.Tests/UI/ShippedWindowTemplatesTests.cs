@@ -93,6 +93,7 @@ public sealed partial class ShippedWindowTemplatesTests : EngineTest
         ["EquipPropertyTipsUI"] = w => ((Client.Features.Items.EquipPropertyTipsUI)w).Init(Goods(10101), true, false),
         // The sample head-frame item.
         ["HeadItemTipsUI"] = w => ((Client.Features.Setting.HeadItemTipsUI)w).Init(Goods(3001), 1),
+        ["SpecialSaleGiftUI"] = w => ((Client.Features.Welfare.Gifts.SpecialSaleGiftUI)w).Init(),
     };
 
     /// <summary>What a window needs before it opens: a running carnival, which a window with no time left closes.</summary>
@@ -100,6 +101,12 @@ public sealed partial class ShippedWindowTemplatesTests : EngineTest
     {
         ["SevenDayHappyUI"] = static () => UISys.Mgr!.Services.Resolve<Client.Features.Welfare.IWelfareDataSource>().Data.SevenDay.UpdateTaskData(
             new Client.Features.Welfare.CSNotifyCarnivalTaskData { ActDayIdx = 1, ActOpenTime = 0, ActEndTime = int.MaxValue }),
+        ["SpecialSaleGiftUI"] = static () => UISys.Mgr!.Services.Resolve<Client.Features.Welfare.IWelfareDataSource>().Data.UpdateSpecialSaleData(
+            new Client.Features.Welfare.CSNotifyResSpecialSaleData
+            {
+                ActivitySubID = 1, CurrencyID = 3, CurrencyNum = 60, Discount = 0.35f, EndTime = int.MaxValue,
+                BootyAwardList = new Client.Protocol.Records.CSBootyAwardList { AwardItemCnt = 1, AwardItem = { [0] = new Client.Protocol.Records.CSBootyAwardItem { AwardItemType = 2, AwardItemCnt = 100 } } },
+            }),
     };
 
     private static Client.Session.Items.GoodsInfo Goods(uint id)

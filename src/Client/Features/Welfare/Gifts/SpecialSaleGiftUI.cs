@@ -89,7 +89,10 @@ public sealed partial class SpecialSaleGiftUI : UIWindow
     /// <summary>The shop's goods entry of an id; the shop's own list unless a test gives another.</summary>
     public Func<uint, CSGoodsInfoEntry?> Goods { get; set; } = static id => ShopDataMgr.Instance.GetGoodInfo(id);
 
-    private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
+    private WelfareDataMgr? m_data;
+
+    // Kept from creation: the close still records its time after the window has left the manager.
+    private WelfareDataMgr Data => m_data ??= Resolve<IWelfareDataSource>().Data;
 
     private IWelfareRequests Requests => Resolve<IWelfareRequests>();
 
@@ -142,6 +145,7 @@ public sealed partial class SpecialSaleGiftUI : UIWindow
 
     protected override void OnCreate()
     {
+        m_data ??= Resolve<IWelfareDataSource>().Data;
         m_itemReward?.SetActive(false);
         if (m_textHasBuy is not null)
             m_textHasBuy.Text = TextConfigMgr.Instance.GetText(SpecialSaleRules.ID_LABEL_BOUGHT);
@@ -156,7 +160,8 @@ public sealed partial class SpecialSaleGiftUI : UIWindow
     {
         StopTimer();
         GameEvent.Get<IWelfareUI>()?.OnSpecialSaleUIClose();
-        Data.LastDailyAutoShowTime = TimeUtil.GetServerSeconds();
+        if (m_data is not null)
+            m_data.LastDailyAutoShowTime = TimeUtil.GetServerSeconds();
     }
 
     private void StopTimer() => GameTimerMgr.Instance.DestroyTimer(ref m_timer);

@@ -39,7 +39,7 @@ public sealed class OfferPageTests : PopupTest
     public OfferPageTests()
     {
         Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
-        foreach (string name in new[] { "RewardItemEx", "SuperCashGiftUI", "SuperCashGiftUIItem" })
+        foreach (string name in new[] { "RewardItemEx", "SuperCashGiftUI", "SuperCashGiftUIItem", "SpecialSaleGiftUI", "SpecialSaleUIItem" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         TextRows((20260007, 2, "剩余次数：{0}/{1}", "Left: {0}/{1}"), (20260008, 0, "已达到次数上限", "The limit has been reached"),
             (26370003, 0, "小", "Small"), (26370004, 0, "中", "Medium"), (26370005, 0, "大", "Large"));
@@ -191,5 +191,48 @@ public sealed class OfferPageTests : PopupTest
         welfare.SpecialSaleAutoShow = static () => false;
         step.StartProgress();
         Assert.Equal(1, welfare.SpecialSaleOpened);
+    }
+
+    private static CSNotifyResSpecialSaleData Sale(int cells, byte bought = 0) => new()
+    {
+        ActivitySubID = 1, CurrencyID = 3, CurrencyNum = 60, Discount = 0.35f, EndTime = 2000 + 30 * 3600, IsBuy = bought, ModelType = 0,
+        BootyAwardList = new CSBootyAwardList
+        {
+            AwardItemCnt = cells,
+            AwardItem = { [0] = new CSBootyAwardItem { AwardItemType = 2, AwardItemCnt = 1 }, [1] = new CSBootyAwardItem { AwardItemType = 2, AwardItemCnt = 2 }, [2] = new CSBootyAwardItem { AwardItemType = 2, AwardItemCnt = 3 } },
+        },
+    };
+
+    [Fact]
+    public void The_sale_window_shows_its_cells_lines_price_and_a_bought_sale_greys_its_button()
+    {
+        UI.Services.Override<Client.Features.Activity.IActivityOpenTable>(_open);
+        _data.UpdateSpecialSaleData(Sale(3));
+        SpecialSaleGiftUI? shown = UI.ShowWindow<SpecialSaleGiftUI>();
+        Assert.True(shown is { IsCreated: true }, string.Join(" | ", Log.Lines.Select(l => l.Message)));
+        SpecialSaleGiftUI ui = shown!;
+        ui.Init();
+        Assert.Equal(3, ui.Cells.Count);
+        Assert.Equal([true, false, false], ui.Cells.Select(c => c.StartLineShown));
+        Assert.Equal([false, false, true], ui.Cells.Select(c => c.EndLineShown));
+        Assert.Equal([true, true, false], ui.Cells.Select(c => c.LineShown));
+        // The cost text needs the currency's configuration, which this fixture has not (the journey shows it).
+        Assert.Equal(("3.5", false, false), (ui.DiscountText, ui.BoughtShown, ui.BuyGreyed));
+
+        _data.UpdateSpecialSaleData(Sale(3, bought: 1));
+        Assert.True(ui.BoughtShown);
+        Assert.True(ui.BuyGreyed);
+        Assert.Equal("", ui.CostText);
+    }
+
+    [Fact]
+    public void A_sale_without_an_id_closes_its_window_and_the_close_records_the_time()
+    {
+        var closes = 0;
+        Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.IWelfareUI_Event.OnSpecialSaleUIClose, () => closes++);
+        SpecialSaleGiftUI ui = UI.ShowWindow<SpecialSaleGiftUI>()!;
+        ui.Init();
+        Assert.True(ui.IsDestroyed);
+        Assert.Equal(1, closes);
     }
 }

@@ -1,0 +1,134 @@
+using Client.Features.Welfare;
+using Client.Features.Welfare.Gifts;
+using Client.Features.Welfare.Hub;
+using Client.Framework.App;
+using Client.Session;
+using Client.Session.Modules;
+using Client.UI.Common.Reward;
+using Client.UI.Framework;
+using DevServer.Login;
+using DevServer.Shop;
+using DevServer.Welfare;
+using Engine;
+using Engine.Rendering;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The special sale and the value gift bags headless against the development servers over real sockets. The sale
+/// opens by itself on the home screen, closes, is opened again by its home button and bought with diamonds; after
+/// both the servers and the client restart it stays bought and neither the popup nor the button come back. A value
+/// bag is bought by a tap through the development store and its purchase count shows on the page after a restart.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class WelfareOfferJourneyTests : IDisposable
+{
+    private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/";
+    private const string SaleButton = Page + "TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_RES_SPECIAL_SALE";
+    private const string Account = "offer-player";
+
+    private ChargeService? _charge;
+    private bool _withSale = true;
+    private readonly JourneyRig _rig;
+
+    public WelfareOfferJourneyTests()
+    {
+        _rig = new JourneyRig(Account, "jh-offer-", rig =>
+        {
+            rig.Login.Game.LoginDiamond = 100;
+            // The sale and the bags run in timed windows, which the client reads on the server's clock.
+            rig.Login.Game.PushServerTime = true;
+            rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, OfferService.FunctionSpecialSale, 305];
+            var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
+            Assert.Null(error);
+            var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
+            OfferContent? offers = OfferContent.Load(Path.Combine(JourneyRig.DevContent, OfferContent.FileName), out error);
+            Assert.Null(error);
+            if (!_withSale)
+                offers = new OfferContent { SuperCashGift = offers!.SuperCashGift };
+            var service = new OfferService(rig.Game, offers!, rig.Login.Database, rig.Login.Game, open.Window);
+            GoodsContent? goods = GoodsContent.Load(Path.Combine(JourneyRig.DevContent, GoodsContent.FileName), out error);
+            Assert.Null(error);
+            var store = new SqliteChargeStore(rig.Login.Database);
+            var catalogue = new GoodsService(rig.Game, goods!, store, rig.Login.Game);
+            _charge = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, catalogue);
+            _charge.PaidPushes.Add(service.PaidPushes);
+        });
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private static SpecialSaleGiftUI? Sale => UISys.Mgr?.GetWindow<SpecialSaleGiftUI>();
+
+    [Fact]
+    public void The_sale_pops_up_once_is_bought_from_its_button_for_diamonds_and_stays_bought_after_a_restart()
+    {
+        HeadlessBackend window = _rig.Play(() => "sale: " + (Sale?.CountText ?? "none"),
+            "wait SpecialSaleGiftUI m_btnBuy", "frames 20");
+        SpecialSaleGiftUI sale = Sale!;
+        Assert.Equal((3, "x60", "3.5", false), (sale.Cells.Count, sale.CostText, sale.DiscountText, sale.BoughtShown));
+        Assert.True(sale.ModelShown);
+        Assert.DoesNotContain("id:", sale.CountText, StringComparison.Ordinal);
+        Assert.NotEmpty(sale.CountText);
+        JourneyRig.AssertDrawn(window, "special sale");
+
+        window = _rig.Play("wait SpecialSaleGiftUI m_btnBuy", "click SpecialSaleGiftUI m_btnClose", "frames 10",
+            "click GameMainUI " + SaleButton, "wait SpecialSaleGiftUI m_btnBuy", "frames 5", "click SpecialSaleGiftUI m_btnBuy",
+            "wait GetRewardUI", "frames 10");
+        // Only the server's answer to the purchase marks it bought.
+        Assert.True(Sale?.BoughtShown ?? UISys.Mgr!.Services.Resolve<IWelfareDataSource>().Data.SpecialSale.IsBuy == 1);
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, OfferService.KindSpecialSale));
+        Assert.Equal(40u, _rig.Login.Database.RoleDiamond(_rig.Role, 0));
+
+        _rig.RestartServers();
+        window = _rig.Play("frames 60");
+        Assert.Equal(1, UISys.Mgr!.Services.Resolve<IWelfareDataSource>().Data.SpecialSale.IsBuy);
+        Assert.Null(Sale);
+        Assert.False(UISys.Mgr.GetWindow<Client.Features.Home.Main.GameMainUI>()!.sceneObject!.Transform.Find(SaleButton.Replace("*/", ""))?.GameObject.ActiveInHierarchy ?? false);
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, OfferService.KindSpecialSale));
+    }
+
+    private static SuperCashGiftUI OpenBags(EngineHost host)
+    {
+        WelfareUIController.ShowWelfareUI(WelfareType.Welfare_SuperCashGift);
+        WelfareUI? hub = null;
+        JourneyRig.RunUntil(host, () => (hub = UISys.Mgr!.GetWindow<WelfareUI>()) is { IsCreated: true } && hub.PageMgr is not null, "the welfare hub");
+        Transform row = hub!.sceneObject!.Transform.Find("bkg/TabScroll/m_tfTabNode")!;
+        row.GetChild(hub.Tabs.ToList().IndexOf(WelfareType.Welfare_SuperCashGift)).GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        SuperCashGiftUI? page = null;
+        JourneyRig.RunUntil(host, () => (page = hub.PageMgr!.GetChildPage<SuperCashGiftUI>()) is { IsCreated: true } && page.Rows.Count == 3, "the value bags");
+        host.RunFrames(10, 1.0 / 30);
+        return page!;
+    }
+
+    [Fact]
+    public void A_value_bag_bought_by_a_tap_through_the_store_counts_once_and_its_count_shows_after_a_restart()
+    {
+        _withSale = false;
+        _rig.RestartServers();
+        EngineHost host = _rig.Boot();
+        SuperCashGiftUI page = OpenBags(host);
+        Assert.Equal([4001u, 4002u, 4003u], page.Rows.Select(r => r.GoodsId));
+        SuperCashGiftUIItem medium = page.Rows[1];
+        Assert.Equal((Client.Framework.Text.TextConfigMgr.Instance.GetText(26370004), "3.5", "￥30", "￥88"), (medium.TitleText, medium.DiscountText, medium.CostText, medium.BeforeCostText));
+        Assert.Contains("2/2", medium.ProgressText, StringComparison.Ordinal);
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "value gift bags");
+
+        // The first charge check of a run is taken only 2 s after start-up.
+        JourneyRig.RunUntil(host, () => GameTime.realtimeSinceStartup > ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "two seconds of running");
+        JourneyRig.Tap(medium, "BtnNode/m_btnGet");
+        JourneyRig.RunUntil(host, () => _rig.Login.Database.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
+        ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
+        Assert.Equal((4002u, 30), (order.GoodsId, order.Price));
+        Assert.True(_charge!.Complete(order.OrderId));
+        JourneyRig.RunUntil(host, () => page.Rows.FirstOrDefault(r => r.GoodsId == 4002)?.ProgressText.Contains("1/2", StringComparison.Ordinal) == true, "the bag's new count");
+        JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<GetRewardUI>() is { IsCreated: true }, "the reward window");
+
+        _rig.RestartServers();
+        host = _rig.Boot();
+        page = OpenBags(host);
+        Assert.Contains("1/2", page.Rows.First(r => r.GoodsId == 4002).ProgressText, StringComparison.Ordinal);
+    }
+}
