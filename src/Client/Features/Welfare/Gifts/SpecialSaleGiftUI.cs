@@ -185,7 +185,7 @@ public sealed partial class SpecialSaleGiftUI : UIWindow
             return;
         if (!m_isModelReady && m_rectModel is not null)
         {
-            m_mainActorModel = CreateWidgetByType<UIActorWidget>(m_rectModel);
+            m_mainActorModel = CreateWidget<UIActorWidget>(m_rectModel.GameObject);
             m_isModelReady = true;
         }
         CSGoodsInfoEntry? goods = null;
