@@ -311,7 +311,7 @@ internal static class Program
             Console.WriteLine("welfare offers: not served (" + error + ")");
             return null;
         }
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.Welfare.OfferService.FunctionSpecialSale];
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.Welfare.OfferService.FunctionSpecialSale, DevServer.Welfare.OfferService.FunctionTargetGiftLevel];
         var service = new DevServer.Welfare.OfferService(game, content, login.Database, login.Game, activities.Window);
         Console.WriteLine("welfare offers: served from " + path);
         return service;

@@ -44,4 +44,9 @@ public sealed class FakeWelfareEntries : IHomeWelfareEntries
     bool IHomeWelfareEntries.SpecialSaleAutoShow() => SpecialSaleAutoShow();
     public int SpecialSaleOpened { get; private set; }
     public void OpenSpecialSale() => SpecialSaleOpened++;
+    public Func<int, bool> TargetGiftOpen { get; set; } = static _ => false;
+    bool IHomeWelfareEntries.TargetGiftOpen(int type) => TargetGiftOpen(type);
+    public long LevelGiftEnd() => 0;
+    public int TargetGiftOpened { get; private set; }
+    public void OpenTargetGift() => TargetGiftOpened++;
 }

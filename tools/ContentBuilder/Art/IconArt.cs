@@ -78,6 +78,7 @@ public sealed class IconArt : IContentStep
         ("SealAwakeConfig", "SkillIcon", Kind.Skill),
         ("ChatExpressionConfig", "IconName", Kind.Head),
         ("HorseSkillConfig", "SkillIcon", Kind.Skill),
+        ("TargetGiftConfig", "ReplaceIcon", Kind.Head),
     ];
 
     /// <summary>
@@ -152,6 +153,8 @@ public sealed class IconArt : IContentStep
         ("zq_gx_hui", Kind.Mark), ("zq_gx_liang", Kind.Mark), ("zq_tb_hui", Kind.Mark), ("zq_tb_liang", Kind.Mark),
         ("cb_tb_hui", Kind.Mark), ("cb_tb_liang", Kind.Mark), ("zq_dw_hui", Kind.Panel), ("zq_dw_liang", Kind.Panel),
         ("sz_icon_star", Kind.Mark), ("zd_icon_tar_01", Kind.Mark), ("zd_icon_tar_02", Kind.Mark),
+        // The special sale's lines between its award cells.
+        ("xstm_img_line_001", Kind.Mark), ("xstm_img_line_011", Kind.Mark), ("xstm_img_line_021", Kind.Mark), ("xstm_img_line_031", Kind.Mark),
     ];
 
     public string Name => "icons";

@@ -185,5 +185,6 @@ public static class ResBinTables
         ResBinTableDef.Of<Client.Session.BattleConfig.ChatChannelConfig>("ChannelId"),
         ResBinTableDef.Of<Client.Features.Welfare.SevenDay.CarnivalGiftConfig>("GiftID"),
         ResBinTableDef.Of<Client.Features.Welfare.SevenDay.CarnivalSubTaskConfig>("SubTaskID", "TaskID"),
+        ResBinTableDef.Of<Client.Features.Welfare.TargetGift.TargetGiftConfig>("GiftID"),
     ];
 }

@@ -19,6 +19,19 @@ public sealed class OfferContent
 
     [JsonPropertyName("special_sale")] public SpecialSale? Sale { get; init; }
 
+    [JsonPropertyName("target_gifts")] public List<TargetGift> TargetGifts { get; init; } = [];
+
+    /// <summary>A target gift: reached by a role level of <c>target</c> (type 1), then on offer for <c>delay</c> seconds.</summary>
+    public sealed class TargetGift
+    {
+        [JsonPropertyName("gift_id")] public uint GiftId { get; init; }
+        [JsonPropertyName("type")] public uint Type { get; init; }
+        [JsonPropertyName("target")] public uint Target { get; init; }
+        [JsonPropertyName("goods_id")] public uint GoodsId { get; init; }
+        [JsonPropertyName("delay")] public int Delay { get; init; }
+        [JsonPropertyName("name")] public uint Name { get; init; }
+    }
+
     public sealed class SpecialSale
     {
         [JsonPropertyName("sub_id")] public uint SubId { get; init; }
@@ -44,6 +57,18 @@ public sealed class OfferContent
             return "super_cash_gift: more goods than the message holds";
         if (SuperCashGift.GroupBy(g => g).FirstOrDefault(g => g.Count() > 1) is { } twice)
             return "super_cash_gift: goods " + twice.Key + " twice";
+        if (TargetGifts.Count > new CSNotifyTargetGiftData().TargetGiftList.Length)
+            return "target_gifts: more gifts than the message holds";
+        for (int i = 0; i < TargetGifts.Count; i++)
+        {
+            TargetGift g = TargetGifts[i];
+            if (g.GiftId == 0 || TargetGifts.FindIndex(x => x.GiftId == g.GiftId) != i)
+                return "target_gifts row " + i + ": gift_id " + g.GiftId;
+            if (g.Type != 1)
+                return "target_gifts row " + i + ": type " + g.Type + " (only role-level gifts are reached here)";
+            if (g.GoodsId == 0 || g.Delay <= 0)
+                return "target_gifts row " + i + ": goods_id and delay must be above 0";
+        }
         if (Sale is { } s)
         {
             if (s.SubId == 0)
@@ -67,7 +92,10 @@ public sealed class OfferService
     public const int ActivitySuperCashGift = 18;
     public const int ActivitySpecialSale = 68;
     public const uint FunctionSpecialSale = 359;
+    public const uint FunctionTargetGiftLevel = 322;
     public const int KindSpecialSale = 3900;
+    /// <summary>A target gift's reach: the claim's day holds the server second the role reached it.</summary>
+    public const int KindTargetGiftReach = 3901;
 
     private readonly OfferContent _content;
     private readonly LoginDatabase _db;
@@ -82,6 +110,7 @@ public sealed class OfferService
         _window = window;
         login.RoleLoginPushes.Add(_ => SuperCashPush());
         login.RoleLoginPushes.Add(role => SpecialSalePush(role.RoleId));
+        login.RoleLoginPushes.Add(role => TargetGiftPush(role.RoleId, true));
         module.RegisterHandler(10323, HandleSpecialSaleBuy);
     }
 
@@ -125,9 +154,49 @@ public sealed class OfferService
         return pkg;
     }
 
-    /// <summary>What a paid order changes: a paid sale becomes bought.</summary>
-    public IEnumerable<CSPkg> PaidPushes(ulong roleId) =>
-        _content.Sale is { GoodsId: not 0 } && SpecialSalePush(roleId) is { } push ? [push] : [];
+    /// <summary>What a paid order changes: a paid sale or a target gift becomes bought.</summary>
+    public IEnumerable<CSPkg> PaidPushes(ulong roleId)
+    {
+        if (_content.Sale is { GoodsId: not 0 } && SpecialSalePush(roleId) is { } sale)
+            yield return sale;
+        if (_content.TargetGifts.Count > 0 && TargetGiftPush(roleId, false) is { } gifts)
+            yield return gifts;
+    }
+
+    /// <summary>
+    /// The role's target gifts: a gift is reached the first time the role's level meets its target (the time is
+    /// stored, so its offer runs from then), and bought by a paid order of its goods after that.
+    /// </summary>
+    public CSPkg? TargetGiftPush(ulong roleId, bool atLogin)
+    {
+        if (_content.TargetGifts.Count == 0 || _db.FindRoleById(roleId) is not { } role)
+            return null;
+        uint now = _login.Now();
+        Dictionary<long, long> reached = _db.WelfareClaims(roleId, KindTargetGiftReach).ToDictionary(c => c.Key, c => c.Day);
+        foreach (OfferContent.TargetGift g in _content.TargetGifts)
+        {
+            if (!reached.ContainsKey(g.GiftId) && role.Level >= g.Target
+                && _db.ClaimWelfare(roleId, KindTargetGiftReach, g.GiftId, now, claims => claims.Any(c => c.Key == g.GiftId) ? 1 : 0, 0, 0) == 0)
+                reached[g.GiftId] = now;
+        }
+        List<(uint GoodsId, int Price, uint PaidTime)> paid = _db.PaidOrders(roleId);
+        CSPkg pkg = GameSession.NewPush(4327);
+        CSNotifyTargetGiftData data = pkg.Body.NotifyTargetGiftData!;
+        data.IsLogIn = (byte)(atLogin ? 1 : 0);
+        data.TypeCnt = (uint)_content.TargetGifts.Count;
+        for (int i = 0; i < _content.TargetGifts.Count; i++)
+        {
+            OfferContent.TargetGift g = _content.TargetGifts[i];
+            uint reach = reached.TryGetValue(g.GiftId, out long at) ? (uint)at : 0;
+            uint bought = reach == 0 ? 0 : paid.Where(o => o.GoodsId == g.GoodsId && o.PaidTime >= reach).Select(o => o.PaidTime).DefaultIfEmpty().Min();
+            data.TargetGiftList[i] = new CSTargetGiftEntry
+            {
+                GiftID = g.GiftId, Type_ = g.Type, TargetParam = g.Target, GoodID = g.GoodsId, ReachTime = reach,
+                BuyTime = bought, DelayTime = g.Delay, ExistTime = (uint)g.Delay, Name = g.Name,
+            };
+        }
+        return pkg;
+    }
 
     private void HandleSpecialSaleBuy(GameSession session, CSPkg request)
     {

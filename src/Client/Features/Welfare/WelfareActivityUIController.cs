@@ -15,7 +15,11 @@ public sealed class WelfareActivityUIController : IUiController
         GameEvent.AddListener(IGoodSignUI_Event.ShowGoodSignUI, ShowGoodSignUI);
         GameEvent.AddListener<uint>(IGoodSignUI_Event.ShowGoodSignSelectUI, ShowGoodSignSelectUI);
         GameEvent.AddListener(IWelfareUI_Event.ShowSpecialSaleUI, ShowSpecialSaleUI);
+        GameEvent.AddListener(IWelfareUI_Event.ShowTargetGiftUI, ShowTargetGiftUI);
     }
+
+    /// <summary>The target-gift window builds its panels once it exists.</summary>
+    public static void ShowTargetGiftUI() => UISys.Mgr?.ShowWindowAsync<TargetGift.TargetGiftUI>(ui => ui?.ShowTargetGiftWindow());
 
     /// <summary>The sale window shows the data manager's sale once it exists.</summary>
     public static void ShowSpecialSaleUI() => UISys.Mgr?.ShowWindowAsync<Gifts.SpecialSaleGiftUI>(ui => ui?.Init());

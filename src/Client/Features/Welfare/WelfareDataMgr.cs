@@ -110,6 +110,7 @@ public sealed partial class WelfareDataMgr : IHomeFirstCharge
         // next role never reads the previous one's cards or tasks.
         MonthCard.OnRoleLogout();
         SevenDay.OnRoleLogout();
+        ClearTargetGifts();
     }
 
     // ---- festival sign-in and exchange ----

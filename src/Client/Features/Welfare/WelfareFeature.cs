@@ -44,6 +44,10 @@ public sealed class WelfareFeature : IInstaller
         install.Services.Provide<Hero.IHeroItemWays>(new SevenDay.CarnivalHeroItemWays(data.SevenDay, WelfareActivityUIController.ShowSevenDayHappyUI));
         install.Window<RiceFull.FullRiceActUI>();
         install.Window<Gifts.SpecialSaleGiftUI>();
+        install.Window<TargetGift.TargetGiftUI>();
+        install.Services.Provide(new TargetGift.TargetGiftConfigMgr());
+        // The home popup steps read the target gifts' marks from the welfare data.
+        Home.Unlock.TargetGiftProgress.Gifts = data;
         // The astrology credit is also the player's, where the credit shop reads it.
         data.Astrology.CreditChanged = static credit => DataCenterSys.Instance.CurPlayerData?.UpdateAstroCredit(credit);
         install.Services.Provide<IWelfareRequests>(net);

@@ -73,4 +73,11 @@ internal sealed class WelfareHomeEntries(WelfareDataMgr data, IWelfareRequests r
         Gifts.SpecialSaleRules.AutoShow(SpecialSaleShown(), data.LastDailyAutoShowTime, Framework.Time.TimeUtil.GetServerSeconds());
 
     public void OpenSpecialSale() => GameEvent.Get<IWelfareUI>()?.ShowSpecialSaleUI();
+
+    public bool TargetGiftOpen(int type) => data.CheckTargetGiftOpen(type);
+
+    public long LevelGiftEnd() =>
+        data.GetTargetGiftEntry(WelfareDataMgr.TARGET_GIFT_TYPE_ROLE_LEVEL) is { } e ? (long)e.ReachTime + e.DelayTime : 0;
+
+    public void OpenTargetGift() => GameEvent.Get<IWelfareUI>()?.ShowTargetGiftUI();
 }

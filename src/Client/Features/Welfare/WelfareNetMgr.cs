@@ -124,6 +124,11 @@ public sealed partial class WelfareNetMgr : IWelfareRequests
         Keep(client, 10311, b => b.NotifyGrowFundData, m_data.UpdateGrowFundData);
         client.RegCmdHandle(4328, OnChargeBooty);
         Keep(client, 10322, b => b.NotifyResSpecialSaleData, m_data.UpdateSpecialSaleData);
+        Keep(client, 4327, b => b.NotifyTargetGiftData, d =>
+        {
+            m_data.UpdateTargetGiftData(d);
+            GameEvent.Get<IWelfareUI>()?.TargetGiftDataChange();
+        });
         Keep(client, 10389, b => b.NotifyLuckyWeekCardCfg, m_data.UpdateLuckyWeekCardCfg);
         Keep(client, 10390, b => b.NotifyLuckyWeekCardData, m_data.UpdateLuckyWeekCardData);
         Keep(client, 10376, b => b.NotifyAstrologyActCfg, m_data.Astrology.UpdateActCfg);

@@ -32,8 +32,8 @@ public interface IHomeEntries
 }
 
 /// <summary>
-/// The activities open by the activity open table (none without one) and the month card by the welfare entries
-/// (closed without them); the other entries' features are not in this build: none is open, none has an end or a
+/// The activities open by the activity open table (none without one), the month card and the target gifts by the
+/// welfare entries (closed without them); the other entries' features are not in this build: none is open, none has an end or a
 /// red dot, and only the shop's goods query goes out.
 /// </summary>
 public sealed class HomeEntries(IActivityOpenTable? activities = null, Func<IHomeWelfareEntries?>? welfare = null) : IHomeEntries
@@ -43,9 +43,9 @@ public sealed class HomeEntries(IActivityOpenTable? activities = null, Func<IHom
     public bool ActivityOpen(uint type, bool withDelay) => activities is not null
         && (withDelay ? activities.IsActivtyOpenAndDelay((int)type) : activities.IsActivtyOpen((int)type));
 
-    public bool TargetGiftOpen(int type) => false;
+    public bool TargetGiftOpen(int type) => Welfare?.TargetGiftOpen(type) == true;
 
-    public long LevelGiftEnd() => 0;
+    public long LevelGiftEnd() => Welfare?.LevelGiftEnd() ?? 0;
 
     public (string Icon, string Name)? FestEntrance() => null;
 

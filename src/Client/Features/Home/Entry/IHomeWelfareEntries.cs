@@ -70,4 +70,12 @@ public interface IHomeWelfareEntries
     bool SpecialSaleAutoShow();
 
     void OpenSpecialSale();
+
+    /// <summary>A target gift of the type is on offer: its function unlocked, pending and with time left.</summary>
+    bool TargetGiftOpen(int type);
+
+    /// <summary>The level gift's end (reach time plus delay) in server seconds; 0 without one.</summary>
+    long LevelGiftEnd();
+
+    void OpenTargetGift();
 }

@@ -8,9 +8,7 @@ namespace Client.Features.Home.Entry;
 
 /// <summary>
 /// The target gifts (function 322): shown while the level or the chapter gift is on offer, with the level gift's
-/// time left counting down; at zero the button hides until the next check. The gift entries are not in this build:
-/// until the welfare feature answers <see cref="TargetGiftOpen"/> and <see cref="LevelGiftEnd"/> the button stays
-/// hidden, and its tap opens nothing.
+/// time left counting down; at zero the button hides until the next check. Its tap opens the target-gift window.
 /// </summary>
 public sealed class MainLvPageTargetGiftBtn : MainLevelPageBtnBase
 {
@@ -25,13 +23,19 @@ public sealed class MainLvPageTargetGiftBtn : MainLevelPageBtnBase
 
 
 
-    protected override void RegisterEvent() => AddUIEvent(IWelfareUI_Event.TargetGiftDataChange, RefreshCountdown);
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IWelfareUI_Event.TargetGiftDataChange, RefreshCountdown);
+        AddUIEvent(IWelfareUI_Event.TargetGiftDataChange, CheckFuncOpen);
+    }
 
     protected override void OnCreate()
     {
         Init(FuncType.FUNC_TYPE_TARGETGIFT_LEVEL);
         RefreshCountdown();
     }
+
+    public override void Onclick(MainLevelPageBtnBase self) => Welfare?.OpenTargetGift();
 
     public override void CheckFuncOpen() =>
         SetShown(IsOpen(FType) && (Entries.TargetGiftOpen(TargetGiftLevel) || Entries.TargetGiftOpen(TargetGiftChapter)));
