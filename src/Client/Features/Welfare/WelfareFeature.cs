@@ -45,7 +45,7 @@ public sealed class WelfareFeature : IInstaller
         install.Window<RiceFull.FullRiceActUI>();
         install.Window<Gifts.SpecialSaleGiftUI>();
         install.Window<TargetGift.TargetGiftUI>();
-        install.Services.Provide(new TargetGift.TargetGiftConfigMgr());
+        install.Services.Provide<TargetGift.ITargetGiftConfigs>(new TargetGift.TargetGiftConfigMgr());
         // The home popup steps read the target gifts' marks from the welfare data.
         Home.Unlock.TargetGiftProgress.Gifts = data;
         // The astrology credit is also the player's, where the credit shop reads it.

@@ -23,6 +23,9 @@ public static class GameEvent
 
     public static T? Get<T>() where T : class => Mgr.GetInterface<T>();
 
+    /// <summary>Raises an event that has no sender method (a listened-only name) by its id.</summary>
+    public static void Send(int eventType) => Mgr.GetDispatcher().Send(eventType);
+
     public static bool AddListener(int eventType, Action handler) => Mgr.GetDispatcher().AddListener(eventType, handler);
 
     public static bool AddListener<T1>(int eventType, Action<T1> handler) => Mgr.GetDispatcher().AddListener(eventType, handler);

@@ -16,14 +16,17 @@ public interface ILevelUI
     /// <summary>The new-chapter window was destroyed; the chapter-unlock popup step continues.</summary>
     void OnUnlockNewChapterUIClose();
 
-    /// <summary>The target-gift window closed after showing every pending offer; the chapter popup step continues.</summary>
-    void OnTargetGiftBreakChapterUIClose();
+    /// <summary>The target-gift chapter window closed; its popup step continues; the target-gift window raises it by id when it closes.</summary>
+    [QEventListenedOnly]
+    private static void OnTargetGiftBreakChapterUIClose() { }
 
-    /// <summary>The target-gift window closed after showing every pending offer; the level popup step continues.</summary>
-    void OnTargetGiftBreakLevelUIClose();
+    /// <summary>The target-gift level window closed; its popup step continues; the target-gift window raises it by id when it closes.</summary>
+    [QEventListenedOnly]
+    private static void OnTargetGiftBreakLevelUIClose() { }
 
-    /// <summary>The target-gift window closed after showing every pending offer; the chapter-lost popup step continues.</summary>
-    void OnTargetGiftLoseChapterUIClose();
+    /// <summary>The target-gift chapter-lost window closed; its popup step continues; the target-gift window raises it by id when it closes.</summary>
+    [QEventListenedOnly]
+    private static void OnTargetGiftLoseChapterUIClose() { }
 
     /// <summary>A stage item was clicked (its level id); the stage items and the main level page follow the
     /// selection.</summary>

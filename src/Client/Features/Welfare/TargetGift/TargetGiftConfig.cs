@@ -23,8 +23,14 @@ public partial class TargetGiftConfig : ProtoBaseStruct
     [PbString(128)] public string ReplaceIcon;
 }
 
+/// <summary>The target gifts' table rows a window reads.</summary>
+public interface ITargetGiftConfigs
+{
+    TargetGiftConfig? GetTargetGiftConfigByGiftID(uint giftId);
+}
+
 /// <summary>The target-gift table, read on first use.</summary>
-public sealed class TargetGiftConfigMgr
+public sealed class TargetGiftConfigMgr : ITargetGiftConfigs
 {
     private readonly ResDictionary<uint, TargetGiftConfig> m_rows = new();
 

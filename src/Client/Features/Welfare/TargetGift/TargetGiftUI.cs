@@ -101,10 +101,9 @@ public sealed partial class TargetGiftUI : UIWindow
         }
         m_targetGiftItemDict.Clear();
         // The window shows every pending offer, so none of them is news any more; each step that opened it ends.
-        ILevelUI? level = GameEvent.Get<ILevelUI>();
-        level?.OnTargetGiftBreakLevelUIClose();
-        level?.OnTargetGiftBreakChapterUIClose();
-        level?.OnTargetGiftLoseChapterUIClose();
+        GameEvent.Send(ILevelUI_Event.OnTargetGiftBreakLevelUIClose);
+        GameEvent.Send(ILevelUI_Event.OnTargetGiftBreakChapterUIClose);
+        GameEvent.Send(ILevelUI_Event.OnTargetGiftLoseChapterUIClose);
     }
 
     public void ShowTargetGiftWindow()
@@ -196,7 +195,7 @@ public sealed partial class TargetGiftItem : UIWindowWidget
 {
     [UIBind] private Image? m_imgActor;
     [UIBind] private Label? m_textTips;
-    [UIBind] private Label? m_textDiscount;
+    [UIBind("DiscountBg")] private Label? m_textDiscount;
     [UIBind] private Button? m_btnBuy;
     [UIBind("m_btnBuy")] private Label? m_textPrice;
     [UIBind] private Label? m_textTime;
@@ -285,7 +284,7 @@ public sealed partial class TargetGiftItem : UIWindowWidget
     {
         if (m_curEntry is null)
             return;
-        m_recoverTime = (float)WelfareDataMgr.TargetGiftLeft(m_curEntry, TimeUtil.GetServerSeconds());
+        m_recoverTime = (float)WelfareDataMgr.TargetGiftLeft(m_curEntry, m_data?.ServerSeconds() ?? TimeUtil.GetServerSeconds());
         UpdateLeftTimeShow();
         if (m_gameTimer is null)
             GameTimerMgr.Instance.CreateLoopTimer(ref m_gameTimer, TargetGiftRules.TimerName, 1f, UpdateLeftTime);
@@ -308,7 +307,7 @@ public sealed partial class TargetGiftItem : UIWindowWidget
 
     public void SetActorIcon(uint giftId)
     {
-        TargetGiftConfig? row = UIMgr is { } mgr && mgr.Services.TryResolve(out TargetGiftConfigMgr? cfg) ? cfg!.GetTargetGiftConfigByGiftID(giftId) : null;
+        TargetGiftConfig? row = UIMgr is { } mgr && mgr.Services.TryResolve(out ITargetGiftConfigs? cfg) ? cfg!.GetTargetGiftConfigByGiftID(giftId) : null;
         bool shown = row is { ReplaceIcon.Length: > 0 };
         m_imgActor?.GameObject.SetActive(shown);
         if (shown)
