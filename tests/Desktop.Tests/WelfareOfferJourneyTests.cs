@@ -27,6 +27,7 @@ public sealed class WelfareOfferJourneyTests : IDisposable
 {
     private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/";
     private const string SaleButton = Page + "TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_RES_SPECIAL_SALE";
+    private const string GiftButton = Page + "TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_TARGETGIFT_LEVEL";
     private const string Account = "offer-player";
 
     private ChargeService? _charge;
@@ -40,14 +41,14 @@ public sealed class WelfareOfferJourneyTests : IDisposable
             rig.Login.Game.LoginDiamond = 100;
             // The sale and the bags run in timed windows, which the client reads on the server's clock.
             rig.Login.Game.PushServerTime = true;
-            rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, OfferService.FunctionSpecialSale, 305];
+            rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, OfferService.FunctionSpecialSale, OfferService.FunctionTargetGiftLevel, 305];
             var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
             Assert.Null(error);
             var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
             OfferContent? offers = OfferContent.Load(Path.Combine(JourneyRig.DevContent, OfferContent.FileName), out error);
             Assert.Null(error);
             if (!_withSale)
-                offers = new OfferContent { SuperCashGift = offers!.SuperCashGift };
+                offers = new OfferContent { SuperCashGift = offers!.SuperCashGift, TargetGifts = offers.TargetGifts };
             var service = new OfferService(rig.Game, offers!, rig.Login.Database, rig.Login.Game, open.Window);
             GoodsContent? goods = GoodsContent.Load(Path.Combine(JourneyRig.DevContent, GoodsContent.FileName), out error);
             Assert.Null(error);
@@ -59,6 +60,19 @@ public sealed class WelfareOfferJourneyTests : IDisposable
     }
 
     public void Dispose() => _rig.Dispose();
+
+    /// <summary>A button of the home page shown now (the path's "*" is the page).</summary>
+    private static Transform? HomeButton(UIWindowBase home, string path)
+    {
+        string[] parts = path.Split("*/");
+        Transform? pages = home.sceneObject?.Transform.Find(parts[0].TrimEnd('/'));
+        for (int i = 0; pages is not null && i < pages.ChildCount; i++)
+        {
+            if (pages.GetChild(i).Find(parts[1]) is { } found)
+                return found;
+        }
+        return null;
+    }
 
     private static SpecialSaleGiftUI? Sale => UISys.Mgr?.GetWindow<SpecialSaleGiftUI>();
 
@@ -130,5 +144,42 @@ public sealed class WelfareOfferJourneyTests : IDisposable
         host = _rig.Boot();
         page = OpenBags(host);
         Assert.Contains("1/2", page.Rows.First(r => r.GoodsId == 4002).ProgressText, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_reached_level_gift_is_bought_from_its_home_button_through_the_store_and_stays_bought_after_a_restart()
+    {
+        _withSale = false;
+        _rig.RestartServers();
+        EngineHost host = _rig.Boot();
+        Client.Features.Home.Main.GameMainUI home = UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!;
+        Transform? button = null;
+        JourneyRig.RunUntil(host, () => (button = HomeButton(home, GiftButton)) is { GameObject.ActiveInHierarchy: true }, "the level gift's button");
+        host.RunFrames(15, 1.0 / 30);
+        button!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        Client.Features.Welfare.TargetGift.TargetGiftUI? ui = null;
+        JourneyRig.RunUntil(host, () => (ui = UISys.Mgr.GetWindow<Client.Features.Welfare.TargetGift.TargetGiftUI>()) is { IsCreated: true } && ui.Items.Count == 1, "the target-gift window");
+        JourneyRig.RunUntil(host, () => ui!.Items[0].PriceText.Length > 0, "the gift's goods");
+        Client.Features.Welfare.TargetGift.TargetGiftItem panel = ui!.Items[0];
+        Assert.Equal(Client.Framework.Text.TextConfigMgr.Instance.GetText(20550001, 1), panel.TipsText);
+        Assert.Equal("+400%", panel.DiscountText);
+        Assert.True(panel.ActorShown);
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "target gift");
+
+        JourneyRig.RunUntil(host, () => GameTime.realtimeSinceStartup > ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "two seconds of running");
+        JourneyRig.Tap(panel, "m_btnBuy");
+        JourneyRig.RunUntil(host, () => _rig.Login.Database.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
+        ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
+        Assert.Equal(5001u, order.GoodsId);
+        Assert.True(_charge!.Complete(order.OrderId));
+        // Only the server's list with the purchase closes the window.
+        JourneyRig.RunUntil(host, () => ui.IsDestroyed, "the bought gift's window closing");
+
+        _rig.RestartServers();
+        host = _rig.Boot();
+        host.RunFrames(30, 1.0 / 30);
+        Assert.False(UISys.Mgr.Services.Resolve<Client.Features.Home.Entry.IHomeWelfareEntries>().TargetGiftOpen(1));
+        Assert.Null(UISys.Mgr.Services.Resolve<IWelfareDataSource>().Data.GetTargetGiftEntry(1));
+        Assert.False(HomeButton(UISys.Mgr.GetWindow<Client.Features.Home.Main.GameMainUI>()!, GiftButton)?.GameObject.ActiveInHierarchy ?? false);
     }
 }

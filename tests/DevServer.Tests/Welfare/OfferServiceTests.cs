@@ -106,3 +106,46 @@ public sealed class OfferServiceTests : PaidActivityTest
         Assert.Contains(expected, error);
     }
 }
+
+public sealed class TargetGiftServiceTests : PaidActivityTest
+{
+    public TargetGiftServiceTests()
+        : base(4327) => Serve();
+
+    protected override Func<ulong, IEnumerable<CSPkg>> StartService()
+    {
+        OfferContent? content = OfferContent.Load(Path.Combine(DevContent, OfferContent.FileName), out string? error);
+        Assert.True(content is not null, error);
+        return new OfferService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game, _ => (Open, Open + 7 * 86400)).PaidPushes;
+    }
+
+    [Fact]
+    public void A_level_gift_is_reached_at_the_first_login_that_meets_it_and_keeps_that_time_after_a_restart()
+    {
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = LogIn("tg1", out ulong role, pushes);
+        CSNotifyTargetGiftData gifts = pushes[4327].Body.NotifyTargetGiftData!;
+        Assert.Equal((1, 2u), (gifts.IsLogIn, gifts.TypeCnt));
+        // Gift 101 needs level 1, which a new role has; gift 103 needs level 5.
+        Assert.Equal((101u, 5001u, Now, 0u), (gifts.TargetGiftList[0].GiftID, gifts.TargetGiftList[0].GoodID, gifts.TargetGiftList[0].ReachTime, gifts.TargetGiftList[0].BuyTime));
+        Assert.Equal(0u, gifts.TargetGiftList[1].ReachTime);
+        uint reached = Now;
+
+        Now += 600;
+        Rig.Restart();
+        Serve();
+        var again = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c2 = LogIn("tg1", out _, again);
+        Assert.Equal(reached, again[4327].Body.NotifyTargetGiftData!.TargetGiftList[0].ReachTime);
+    }
+
+    [Fact]
+    public void A_paid_order_of_the_gift_s_goods_marks_it_bought_in_a_push_that_is_not_the_login_s()
+    {
+        using LoopbackGameClient c = LogIn("tg2", out ulong role, []);
+        Now += 60;
+        Pay(role, 5001, 28);
+        CSNotifyTargetGiftData after = Until(c, 4327).Body.NotifyTargetGiftData!;
+        Assert.Equal((0, Now), (after.IsLogIn, after.TargetGiftList[0].BuyTime));
+    }
+}
