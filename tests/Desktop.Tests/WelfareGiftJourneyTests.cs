@@ -216,4 +216,31 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         Assert.Null(UISys.Mgr!.GetWindow<BindAccountActUI>());
         Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindAccountBind));
     }
+
+    [Fact]
+    public void The_group_page_shows_the_number_reports_one_click_and_its_dot_stays_off_after_a_restart()
+    {
+        EngineHost host = _rig.Boot();
+        var data = UISys.Mgr!.Services.Resolve<Client.Features.Welfare.IWelfareDataSource>().Data;
+        JourneyRig.RunUntil(host, () => data.ShowJoinQQGroupRed, "the group's unclicked state");
+        Client.Features.Welfare.Links.AddQQGroupUI page = OpenPage<Client.Features.Welfare.Links.AddQQGroupUI>(host, WelfareType.Welfare_JoinQQGroup);
+        Assert.Equal("123456789", page.GroupText);
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "player group");
+        // Only the server's new state after the click report clears the dot.
+        JourneyRig.RunUntil(host, () => !data.ShowJoinQQGroupRed, "the click confirmed");
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindJoinGroup));
+        string? copied = null;
+        page.Clipboard = text => (copied = text) is not null;
+        JourneyRig.Tap(page, "InfoPanel/m_btnCopy");
+        Assert.Equal("123456789", copied);
+
+        _rig.RestartServers();
+        host = _rig.Boot();
+        data = UISys.Mgr!.Services.Resolve<Client.Features.Welfare.IWelfareDataSource>().Data;
+        host.RunFrames(30, 1.0 / 30);
+        Assert.False(data.ShowJoinQQGroupRed);
+        OpenPage<Client.Features.Welfare.Links.AddQQGroupUI>(host, WelfareType.Welfare_JoinQQGroup);
+        host.RunFrames(20, 1.0 / 30);
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindJoinGroup));
+    }
 }

@@ -64,6 +64,7 @@ public sealed class WelfareFeature : IInstaller
         hubPages.Register<Island.IslandGiftUI>(WelfareType.Welfare_IslandGift);
         hubPages.Register<Exchange.CollectWordsUI>(WelfareType.Welfare_CollectWords);
         hubPages.Register<Gifts.SuperCashGiftUI>(WelfareType.Welfare_SuperCashGift);
+        hubPages.Register<Links.AddQQGroupUI>(WelfareType.Welfare_JoinQQGroup);
         install.Services.Provide<IWelfareHubPages>(hubPages);
         install.RoleClear(RoleClearPlace.WelfareDataMgr, typeof(WelfareDataMgr), data.OnRoleLogout);
         // The hub, its dots and the VIP service.
