@@ -113,4 +113,7 @@ public static class LuckWheelRules
 
     /// <summary>Turns left before the final reward is sure, never below 0.</summary>
     public static int TurnsToFinal(int minimumCntMax, uint totalTurns) => (int)Math.Max(0L, minimumCntMax - (long)totalTurns);
+
+    /// <summary>"{0}/{1}" of two counts, as the charge wheel's costs read.</summary>
+    public static string Slash(uint a, uint b) => a.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + b.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
