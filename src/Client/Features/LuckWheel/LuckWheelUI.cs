@@ -133,10 +133,6 @@ public sealed partial class LuckWheelUI : UIWindow
 
     protected override void BindMemberProperty()
     {
-        m_btnTip?.OnClick.AddListener(OnClickTipBtn);
-        m_btnClose?.OnClick.AddListener(OnClickCloseBtn);
-        m_btnPlayOne?.OnClick.AddListener(OnClickPlayOneBtn);
-        m_btnPlayTen?.OnClick.AddListener(OnClickPlayTenBtn);
         m_toggleJumpAnim?.OnValueChanged.AddListener(OnToggleJumpAnimChange);
         base.BindMemberProperty();
         FitNotch();
