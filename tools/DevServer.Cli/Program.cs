@@ -64,6 +64,7 @@ internal static class Program
             riceFull = AddRiceFull(game, login, options.LoginContent!, activities);
             offers = AddOffers(game, login, options.LoginContent!, activities);
             AddTribalCarnival(game, login, options.LoginContent!);
+            AddLuckWheel(game, login, options.LoginContent!, activities);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
         }
@@ -366,6 +367,21 @@ internal static class Program
         // The home screen's carnival entry shows only for a role whose carnival function is open.
         login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 363];
         Console.WriteLine("carnival: served from " + path);
+    }
+
+    // The lucky turntable sits beside the login content; each role's turns and boxes are kept in the login database.
+    private static void AddLuckWheel(GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.LuckWheel.LuckWheelContent.FileName);
+        if (DevServer.LuckWheel.LuckWheelContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("luck wheel: not served (" + error + ")");
+            return;
+        }
+        _ = new DevServer.LuckWheel.LuckWheelService(game, content, login.Database, login.Game, () => activities?.Window(4) is { } w && login.Game.Now() >= w.Open && login.Game.Now() <= w.End);
+        // The home screen's wheel entry shows only for a role whose wheel function is open.
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 52];
+        Console.WriteLine("luck wheel: served from " + path);
     }
 
     // The sample mails and gift codes sit beside the login content.

@@ -1,3 +1,4 @@
+using Client.Features.LuckWheel;
 
 namespace Client.Framework.Events;
 
@@ -21,4 +22,7 @@ public interface ILuckWheelUI
 
     /// <summary>The panel showed the award (always true); the window shows its close button again.</summary>
     void SetWheelCloseBtnOn(bool isActive);
+
+    /// <summary>A turn succeeded; the page of its wheel turns the pointer to the hit cell and shows the awards.</summary>
+    void TurntableTurnSucc(CSTurntableTurnRes res);
 }

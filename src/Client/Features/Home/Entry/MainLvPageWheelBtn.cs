@@ -3,7 +3,14 @@ using Client.Framework.Unlock;
 
 namespace Client.Features.Home.Entry;
 
-/// <summary>The lucky wheel (function 52, activity 4). Shown by the activity alone; the wheel's data is not in this build, so its dot stays off, and the tap raises the wheel's show event, which no window answers yet.</summary>
+/// <summary>The turntable's own answer to the home entry: a claimable box or a free turn on some wheel.</summary>
+public interface IHomeLuckWheelDot
+{
+    bool AnyRedPoint();
+}
+
+/// <summary>The lucky wheel (function 52, activity 4). Shown by the activity alone; its dot is the turntable's when
+/// that feature is installed, and the tap raises the wheel's show event.</summary>
 public sealed class MainLvPageWheelBtn : MainLevelPageBtnBase
 {
     protected override void OnCreate()
@@ -13,7 +20,8 @@ public sealed class MainLvPageWheelBtn : MainLevelPageBtnBase
 
     public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(4, false));
 
-    public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
+    public override void RefreshRedPoint() =>
+        SetRedPoint(UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeLuckWheelDot? dot) && dot!.AnyRedPoint());
 
     public override void Onclick(MainLevelPageBtnBase self)
     {

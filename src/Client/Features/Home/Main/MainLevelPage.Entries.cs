@@ -126,6 +126,8 @@ public sealed partial class MainLevelPage
     {
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, CheckAllFuncOpen);
         AddUIEvent(ICommUI_Event.OnActivityOpenChg, CheckAllFuncOpen);
+        AddUIEvent(ILuckWheelUI_Event.ReFreshTableCellData, CheckAllFuncOpen);
+        AddUIEvent(ILuckWheelUI_Event.ReFreshBoxData, CheckAllFuncOpen);
         AddUIEvent<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, OnFuncOpenDataChange);
         AddUIEvent<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, _ => CheckAllFuncOpen());
         AddUIEvent(IMysticalTreasureUI_Event.CheckActivityOpen, CheckAllFuncOpen);

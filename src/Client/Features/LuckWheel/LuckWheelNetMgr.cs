@@ -1,0 +1,85 @@
+using Client.Features.Activity;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.UI.Common.Currency;
+
+namespace Client.Features.LuckWheel;
+
+/// <summary>The turntable's requests, as its windows and boxes send them.</summary>
+public interface ILuckWheelRequests
+{
+    void SendTurntableTurnReq(uint type, uint turnCount);
+
+    void SendTableBoxAwardReq(uint type, uint needTurnCnt);
+}
+
+/// <summary>
+/// The turntable's network manager: registers the seven notifications at the data centre's start and hands each to
+/// the data manager, sends a turn and a box claim with the waiting popup. A turn reply goes to the wheel page that
+/// animates it; a box claim opens the reward window. It holds no state; turn counts and claimed boxes come with the
+/// next notifications.
+/// </summary>
+public sealed class LuckWheelNetMgr : DataCenterModule<LuckWheelNetMgr>, ILuckWheelRequests
+{
+    public const int CmdNotifyParamCfg = 10010;
+    public const int CmdNotifyBoxCfg = 10011;
+    public const int CmdNotifyCellCfg = 10012;
+    public const int CmdNotifyAwardData = 10013;
+    public const int CmdNotifyTurnData = 10014;
+    public const int CmdTurn = 10015;
+    public const int CmdBoxAward = 10017;
+    public const int CmdNotifyChargeCfg = 10019;
+    public const int CmdNotifyBuyDiamond = 10020;
+
+    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
+    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+
+    /// <summary>What the notifications update; the installer gives the feature's one instance.</summary>
+    public LuckWheelDataMgr Data { get; set; } = new();
+
+    /// <summary>Hides the currency bar's gain effect for a turn's awards; a test gives its own.</summary>
+    public Action HideCurrencyEffect { get; set; } = static () => CurrencyDiplayBlockMgr.Instance.CurrencyEffectType = CurrencyEffectType.Hide;
+
+    private static ILuckWheelUI? Events => GameEvent.Get<ILuckWheelUI>();
+
+    public override void Init()
+    {
+        IGameClientMessaging client = Client();
+        ActivityNet.Notify(client, CmdNotifyParamCfg, static b => b.NotifyTurnTableParamCfg, m => Data.HandTurnTableParamCfg(m));
+        ActivityNet.Notify(client, CmdNotifyCellCfg, static b => b.NotifyTurnTableCellCfg, m => Data.HandTurnTableCellList(m));
+        ActivityNet.Notify(client, CmdNotifyBoxCfg, static b => b.NotifyTurnTableBoxCfg, m => Data.HandTurnTableBoxList(m));
+        ActivityNet.Notify(client, CmdNotifyTurnData, static b => b.NotifyTurnTableTurnData, m => Data.HandTurnTableData(m));
+        ActivityNet.Notify(client, CmdNotifyAwardData, static b => b.NotifyTurnTableAwardData, m => Data.HandTurnTableBoxAwardData(m));
+        ActivityNet.Notify(client, CmdNotifyChargeCfg, static b => b.GetNotifyChargeTurnTableCfg, m => Data.HandChargeTurnTableCfg(m));
+        ActivityNet.Notify(client, CmdNotifyBuyDiamond, static b => b.NotifyTurnTableBuyDiamond, m => Data.HandTurnTableBuyDiamond(m));
+    }
+
+    public override void OnRoleLogout() => Data.OnRoleLogout();
+
+    public void SendTurntableTurnReq(uint type, uint turnCount)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdTurn);
+        CSTurntableTurnReq req = pkg.Body.TurntableTurnReq!;
+        req.TurnTableType = type;
+        req.TurnCnt = turnCount;
+        Client().SendCSMsg(pkg, CmdTurn + 1, ActivityNet.Reply(static b => b.TurntableTurnRes, static r => r.Result, HandTurntableTurnRes), true);
+    }
+
+    public void SendTableBoxAwardReq(uint type, uint needTurnCnt)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdBoxAward);
+        CSGetTurnTableBoxAwardReq req = pkg.Body.GetTurnTableBoxAwardReq!;
+        req.TurnTableType = type;
+        req.NeedTurnCnt = needTurnCnt;
+        Client().SendCSMsg(pkg, CmdBoxAward + 1, ActivityNet.Claim(static b => b.GetTurnTableBoxAwardRes, static r => r.Result, static r => r.BootyAwardList), true);
+    }
+
+    private void HandTurntableTurnRes(CSTurntableTurnRes res)
+    {
+        HideCurrencyEffect();
+        Data.UpdataAward(res);
+        Events?.TurntableTurnSucc(res);
+    }
+}

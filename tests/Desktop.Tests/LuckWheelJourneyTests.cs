@@ -1,0 +1,84 @@
+using Client.Features.LuckWheel;
+using DevServer.LuckWheel;
+using Engine.Rendering;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The lucky turntable as a player reaches it from the home screen's wheel entry by taps, headless against the
+/// development servers over real sockets: the free turn plays the pointer and opens the reward window, ten turns are
+/// paid from the stored diamonds, a reached box is claimed; the server keeps the turns and the box, and they show
+/// again after both the servers and the client restart. The window is drawn with its texts and icons, nothing of the
+/// world over it.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class LuckWheelJourneyTests : IDisposable
+{
+    private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/";
+    private const string Entry = Page + "TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_WHEEL";
+    private const string Wheel = "m_rectContainer/m_tfWheelPanelNode/*/";
+    private const string LastCell = Wheel + "WheelPanel/m_tfItemNode/pos11/*";
+    private const string Buttons = "m_rectContainer/ButtonNode/";
+    private const string FirstBox = Wheel + "InfoPanel/boxPanel/m_tfBoxNode/*1/m_btnClick";
+    private const string Account = "wheel-player";
+
+    private readonly JourneyRig _rig = new(Account, "jh-wheel-", static rig =>
+    {
+        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 52];
+        rig.Login.Game.LoginDiamond = 500;
+        // The wheel's countdown and free turn are read against the server clock, which this rig's services do not
+        // push otherwise; it comes before the activity table, which the home entries check against it.
+        rig.Login.Game.RoleLoginPushes.Insert(0, _ =>
+        {
+            Client.Protocol.Envelope.CSPkg pkg = DevServer.GameSession.NewPush(2028);
+            pkg.Body.NotifySvrTime!.SvrTime = rig.Login.Game.Now();
+            return pkg;
+        });
+        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
+        Assert.Null(error);
+        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
+        LuckWheelContent? wheel = LuckWheelContent.Load(Path.Combine(JourneyRig.DevContent, LuckWheelContent.FileName), out error);
+        Assert.Null(error);
+        _ = new LuckWheelService(rig.Game, wheel!, rig.Login.Database, rig.Login.Game, () => open.Window(4) is { } w && rig.Login.Game.Now() >= w.Open && rig.Login.Game.Now() <= w.End);
+    });
+
+    public void Dispose() => _rig.Dispose();
+
+    // The last cell exists only once the server's cells have arrived.
+    private static readonly string[] Open = ["click GameMainUI " + Entry, "wait LuckWheelUI " + LastCell, "frames 10"];
+
+    private HeadlessBackend Play(params string[] steps) => _rig.Play([.. Open, .. steps]);
+
+    private int Turns() => _rig.Login.Database.WelfareClaims(_rig.Role, LuckWheelService.KindTurns).Sum(c => c.Count);
+
+    private static LuckWheelDataMgr Data => LuckWheelNetMgr.Instance.Data;
+
+    [Fact]
+    public void A_free_turn_ten_paid_turns_and_a_box_are_taken_by_taps_and_show_again_after_a_restart()
+    {
+        HeadlessBackend window = Play();
+        JourneyRig.AssertDrawn(window, "lucky wheel");
+        Assert.Equal(12, Data.GetCurTableCellList(1)!.Count);
+        Assert.True(Data.IsFreeTurnWheelbyType(1));
+
+        // The free turn: the reward window opens only once the pointer has stopped on the server's cell.
+        Play("click LuckWheelUI " + Buttons + "m_btnPlayOne", "wait GetRewardUI", "frames 5");
+        Assert.Equal(1, Turns());
+        Assert.Equal(500, (long)_rig.Login.Database.RoleDiamond(_rig.Role, 0));
+
+        Play("click LuckWheelUI " + Buttons + "m_btnPlayTen", "wait GetRewardUI", "frames 5");
+        Assert.Equal(11, Turns());
+        Assert.Equal(320, (long)_rig.Login.Database.RoleDiamond(_rig.Role, 0));
+
+        Play("click LuckWheelUI " + FirstBox, "wait GetRewardUI", "frames 5");
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, LuckWheelService.KindBox));
+
+        _rig.RestartServers();
+        Play();
+        Assert.Equal(11u, Data.GetCurTurnTableTurnData(1).TotalTurnCnt);
+        Assert.True(Data.GetBoxIsAward(1, 5));
+        Assert.False(Data.IsFreeTurnWheelbyType(1));
+    }
+}

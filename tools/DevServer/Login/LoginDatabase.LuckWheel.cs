@@ -1,0 +1,43 @@
+namespace DevServer.Login;
+
+/// <summary>One write of a welfare transaction: add <c>Add</c> to the claim of <c>Key</c> and set its day.</summary>
+public readonly record struct WelfareWrite(int Kind, long Key, int Add, long Day);
+
+/// <summary>What a welfare transaction decided: 0 or the refusal, the diamonds to pay and the claims to write.</summary>
+public readonly record struct WelfareDecision(int Ret, uint Diamonds, IReadOnlyList<WelfareWrite> Writes);
+
+public sealed partial class LoginDatabase
+{
+    /// <summary>
+    /// Decides and writes in one transaction a change that reads and writes claims of several kinds (a wheel's turns
+    /// and its final reward): <paramref name="decide"/> reads the role's claims by kind; a refusal, or a price the
+    /// role cannot pay (<paramref name="retShort"/>), changes nothing.
+    /// </summary>
+    public int WelfareTransaction(ulong roleId, Func<Func<int, IReadOnlyList<WelfareClaim>>, WelfareDecision> decide, int retShort)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            WelfareDecision d = decide(kind => QueryWelfareClaims(roleId, kind));
+            if (d.Ret != 0)
+                return d.Ret;
+            if (d.Diamonds > 0)
+            {
+                long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long v ? v : 0;
+                if (have < d.Diamonds)
+                    return retShort;
+                Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", (long)d.Diamonds), ("$r", (long)roleId));
+                AddSpend(roleId, CurrencyDiamond, d.Diamonds);
+            }
+            foreach (WelfareWrite w in d.Writes)
+            {
+                Execute("""
+                    INSERT INTO role_welfare_claims (role_id, kind, claim_key, count, day) VALUES ($r, $k, $key, $n, $d)
+                    ON CONFLICT (role_id, kind, claim_key) DO UPDATE SET count = count + $n, day = $d;
+                    """, ("$r", (long)roleId), ("$k", w.Kind), ("$key", w.Key), ("$n", w.Add), ("$d", w.Day));
+            }
+            tx.Commit();
+            return 0;
+        }
+    }
+}

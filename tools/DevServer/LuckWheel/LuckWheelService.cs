@@ -1,0 +1,304 @@
+using Client.Features.LuckWheel;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Login;
+using DevServer.Welfare;
+
+namespace DevServer.LuckWheel;
+
+/// <summary>
+/// The lucky turntable of the logged-in role, kept in the login database's welfare claims. At role login the wheels'
+/// configuration and the role's turns and claimed boxes are pushed. A turn is decided from the content and the
+/// role's stored state, never from what the client says: a single turn is free once the wheel's interval has passed
+/// since the last free one, else it costs the wheel's price; a multiple turn always costs its price; the charge wheel
+/// turns only while granted turns are left. The server rolls each hit cell by the cells' weights and gives the final
+/// reward at the latest on its guaranteed turn. A box is claimed once, when the wheel's turns reach it. A success is
+/// answered with its awards and followed by the new state; a refusal is answered with its code and changes nothing.
+/// </summary>
+public sealed class LuckWheelService
+{
+    public const int KindTurns = 3100;
+    public const int KindFinal = 3101;
+    public const int KindBox = 3102;
+
+    private readonly LuckWheelContent _content;
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+    private readonly Func<int, int> _roll;
+    private readonly Func<bool> _open;
+
+    /// <param name="roll">A uniform integer in [0, n); a test gives its own.</param>
+    /// <param name="open">Whether the turntable activity is open now.</param>
+    public LuckWheelService(GameServerModule module, LuckWheelContent content, LoginDatabase db, GameLoginService login, Func<bool> open, Func<int, int>? roll = null)
+    {
+        _content = content;
+        _db = db;
+        _login = login;
+        _open = open;
+        _roll = roll ?? Random.Shared.Next;
+        login.RoleLoginPushes.Add(_ => ParamPush());
+        login.RoleLoginPushes.Add(_ => CellPush());
+        login.RoleLoginPushes.Add(_ => BoxPush());
+        login.RoleLoginPushes.Add(_ => ChargePush());
+        login.RoleLoginPushes.Add(_ => BoughtPush());
+        login.RoleLoginPushes.Add(role => TurnPush(role.RoleId));
+        login.RoleLoginPushes.Add(role => ClaimedPush(role.RoleId));
+        module.RegisterHandler(LuckWheelNetMgr.CmdTurn, HandleTurn);
+        module.RegisterHandler(LuckWheelNetMgr.CmdBoxAward, HandleBox);
+    }
+
+    private uint Now => _login.Now();
+
+    public CSPkg ParamPush()
+    {
+        CSPkg pkg = GameSession.NewPush(LuckWheelNetMgr.CmdNotifyParamCfg);
+        CSNotifyTurnTableParamCfg m = pkg.Body.NotifyTurnTableParamCfg!;
+        m.TurnTableTypeCnt = (uint)_content.Wheels.Count;
+        for (int i = 0; i < _content.Wheels.Count; i++)
+        {
+            LuckWheelContent.Wheel w = _content.Wheels[i];
+            m.TurnTableParamCfgList[i] = new CSTurnTableParamCfgEntry
+            {
+                TurnTableType = w.Type, MultyTurnCnt = w.Multi, CostMoneyType = w.Currency, CostMoneyCntOnce = w.PriceOnce,
+                CostMoneyCntMulty = w.PriceMulti, FreeInterval = w.FreeInterval,
+            };
+        }
+        return pkg;
+    }
+
+    public CSPkg CellPush()
+    {
+        CSPkg pkg = GameSession.NewPush(LuckWheelNetMgr.CmdNotifyCellCfg);
+        CSNotifyTurnTableCellCfg m = pkg.Body.NotifyTurnTableCellCfg!;
+        int n = 0;
+        foreach (LuckWheelContent.Wheel w in _content.Wheels)
+        {
+            foreach (LuckWheelContent.Cell c in w.Cells)
+            {
+                CSTurnTableCellEntry e = m.TurnTableCellList[n++];
+                (e.TurnTableType, e.CellID, e.ShowRate, e.IsFinalReward, e.MinimumCntMin, e.MinimumCntMax, e.CellType) =
+                    (w.Type, c.Id, c.Rate, c.Final ? (byte)1 : (byte)0, c.Guarantee, c.Guarantee, c.Kind);
+                WelfareContent.Fill(e.BootyList, c.Booty);
+            }
+        }
+        m.CellCnt = (uint)n;
+        return pkg;
+    }
+
+    public CSPkg BoxPush()
+    {
+        CSPkg pkg = GameSession.NewPush(LuckWheelNetMgr.CmdNotifyBoxCfg);
+        CSNotifyTurnTableBoxCfg m = pkg.Body.NotifyTurnTableBoxCfg!;
+        int n = 0;
+        foreach (LuckWheelContent.Wheel w in _content.Wheels)
+        {
+            foreach (LuckWheelContent.Box b in w.Boxes)
+            {
+                CSTurnTableBoxBootyCfgEntry e = m.TurnTableBoxBootyCfgList[n++];
+                (e.TurnTableType, e.NeedTurnCnt, e.BoxIcon) = (w.Type, b.Turns, b.Icon);
+                WelfareContent.Fill(e.BootyList, b.Booty);
+            }
+        }
+        m.TurnTableBoxBootyCfgCnt = (uint)n;
+        return pkg;
+    }
+
+    public CSPkg ChargePush()
+    {
+        CSPkg pkg = GameSession.NewPush(LuckWheelNetMgr.CmdNotifyChargeCfg);
+        CSGetNotifyChargeTurnTableCfg m = pkg.Body.GetNotifyChargeTurnTableCfg!;
+        FillCharge(m);
+        return pkg;
+    }
+
+    private void FillCharge(CSGetNotifyChargeTurnTableCfg m)
+    {
+        m.CfgCnt = (uint)_content.ChargeTiers.Count;
+        for (int i = 0; i < _content.ChargeTiers.Count; i++)
+            m.ChargeTurnTableCfgList[i] = new CSChargeTurnTableCfgEntry { BuyDiamondVal = (uint)_content.ChargeTiers[i][0], TurnCnt = (uint)_content.ChargeTiers[i][1] };
+        (m.CircleUnit, m.StartCircleBuyDiamondVal) = (_content.CircleUnit, _content.CircleStart);
+    }
+
+    /// <summary>Diamonds bought during the activity. This server sells no diamonds inside the activity, so none are
+    /// counted and the charge wheel grants only what its tiers give at 0.</summary>
+    public static uint Bought => 0;
+
+    public CSPkg BoughtPush()
+    {
+        CSPkg pkg = GameSession.NewPush(LuckWheelNetMgr.CmdNotifyBuyDiamond);
+        pkg.Body.NotifyTurnTableBuyDiamond!.ActBuyDiamond = Bought;
+        return pkg;
+    }
+
+    public CSPkg TurnPush(ulong role)
+    {
+        CSPkg pkg = GameSession.NewPush(LuckWheelNetMgr.CmdNotifyTurnData);
+        CSNotifyTurnTableTurnData m = pkg.Body.NotifyTurnTableTurnData!;
+        m.Total = 1;
+        List<WelfareClaim> turns = _db.WelfareClaims(role, KindTurns), finals = _db.WelfareClaims(role, KindFinal);
+        m.TurnTableTypeCnt = (uint)_content.Wheels.Count;
+        for (int i = 0; i < _content.Wheels.Count; i++)
+        {
+            uint type = _content.Wheels[i].Type;
+            WelfareClaim t = turns.FirstOrDefault(c => c.Key == type);
+            m.TurnTableList[i] = new CSTurnTableEntry
+            {
+                TurnTableType = type, TotalTurnCnt = (uint)t.Count, LastFreeTime = (uint)t.Day,
+                IsHitFinalReward = finals.Any(c => c.Key == type) ? (byte)1 : (byte)0,
+            };
+        }
+        return pkg;
+    }
+
+    public CSPkg ClaimedPush(ulong role)
+    {
+        CSPkg pkg = GameSession.NewPush(LuckWheelNetMgr.CmdNotifyAwardData);
+        CSNotifyTurnTableAwardData m = pkg.Body.NotifyTurnTableAwardData!;
+        m.Total = 1;
+        List<WelfareClaim> boxes = _db.WelfareClaims(role, KindBox);
+        m.TurnTableTypeCnt = (uint)_content.Wheels.Count;
+        for (int i = 0; i < _content.Wheels.Count; i++)
+        {
+            uint type = _content.Wheels[i].Type;
+            CSTurnTableAwardEntry e = m.TurnTableAwardList[i];
+            e.TurnTableType = type;
+            List<uint> mine = [.. boxes.Where(c => c.Key / BoxKeyUnit == type).Select(c => (uint)(c.Key % BoxKeyUnit))];
+            e.AwardBoxCnt = (uint)Math.Min(mine.Count, e.AwardBoxList.Length);
+            for (int b = 0; b < e.AwardBoxCnt; b++)
+                e.AwardBoxList[b] = mine[b];
+        }
+        return pkg;
+    }
+
+    private const long BoxKeyUnit = 1_000_000_000L;
+
+    private static long BoxKey(uint type, uint turns) => type * BoxKeyUnit + turns;
+
+    private void SetResult(CSPkg reply, int cmd, int ret)
+    {
+        ProtoResult? result = cmd == LuckWheelNetMgr.CmdTurn + 1 ? reply.Body.TurntableTurnRes?.Result : reply.Body.GetTurnTableBoxAwardRes?.Result;
+        if (result is not null)
+            result.Ret = ret;
+    }
+
+    private void HandleTurn(GameSession session, CSPkg request)
+    {
+        if (request.Body.TurntableTurnReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        LuckWheelContent.Wheel? wheel = _content.Of(req.TurnTableType);
+        List<uint> hits = [];
+        bool paid = false;
+        int ret = role == 0 ? WelfareService.RetNotLoggedIn
+            : wheel is null || !_open() || (req.TurnCnt != 1 && req.TurnCnt != wheel.Multi) ? WelfareService.RetNotAvailable
+            : _db.WelfareTransaction(role, claims =>
+            {
+                hits.Clear();
+                WelfareDecision d = DecideTurn(wheel, req.TurnCnt, claims(KindTurns), claims(KindFinal), hits);
+                paid = d.Diamonds > 0;
+                return d;
+            }, WelfareService.RetNoDiamond);
+        session.Reply(request, LuckWheelNetMgr.CmdTurn + 1, reply =>
+        {
+            SetResult(reply, LuckWheelNetMgr.CmdTurn + 1, ret);
+            CSTurntableTurnRes res = reply.Body.TurntableTurnRes!;
+            res.TurnTableType = req.TurnTableType;
+            if (ret != 0)
+                return;
+            res.HitCellList.HitCellCnt = (uint)hits.Count;
+            for (int i = 0; i < hits.Count; i++)
+                res.HitCellList.HitCellID[i] = hits[i];
+            WelfareContent.Fill(res.BootyAwardList, [.. hits.SelectMany(h => wheel!.Cells.First(c => c.Id == h).Booty).Take(64)]);
+        });
+        if (ret != 0)
+            return;
+        session.Send(TurnPush(role));
+        if (paid && _login.BaseDataPush(session) is { } balance)
+            session.Send(balance);
+    }
+
+    /// <summary>
+    /// A turn of <paramref name="count"/> on a wheel from the role's state: the price (0 for a due free turn and for
+    /// the charge wheel, whose granted turns must last), the hit cells, the new turn count and the final reward.
+    /// </summary>
+    public WelfareDecision DecideTurn(LuckWheelContent.Wheel wheel, uint count, IReadOnlyList<WelfareClaim> turns, IReadOnlyList<WelfareClaim> finals, List<uint> hits)
+    {
+        WelfareClaim state = turns.FirstOrDefault(c => c.Key == wheel.Type);
+        uint total = (uint)state.Count;
+        long lastFree = state.Day;
+        uint price;
+        long day = lastFree;
+        if (wheel.Type == (uint)TurnTableType.TURN_TABLE_TYPE_CHARGE)
+        {
+            var cfg = new CSGetNotifyChargeTurnTableCfg();
+            cfg.create();
+            FillCharge(cfg);
+            uint granted = LuckWheelRules.ChargeTurns(cfg, Bought);
+            if (granted < total + count)
+                return new WelfareDecision(WelfareService.RetLimitReached, 0, []);
+            price = 0;
+        }
+        else if (count == 1 && Now - lastFree >= wheel.FreeInterval)
+        {
+            price = 0;
+            day = Now;
+        }
+        else
+        {
+            price = count == 1 ? wheel.PriceOnce : wheel.PriceMulti;
+        }
+        bool finalHit = finals.Any(c => c.Key == wheel.Type);
+        LuckWheelContent.Cell? final = wheel.Cells.Find(c => c.Final);
+        for (uint k = 1; k <= count; k++)
+        {
+            LuckWheelContent.Cell cell = !finalHit && final is not null && total + k >= final.Guarantee && final.Guarantee > 0 ? final : Roll(wheel, finalHit);
+            finalHit |= cell.Final;
+            hits.Add(cell.Id);
+        }
+        List<WelfareWrite> writes = [new WelfareWrite(KindTurns, wheel.Type, (int)count, day)];
+        if (finalHit && !finals.Any(c => c.Key == wheel.Type))
+            writes.Add(new WelfareWrite(KindFinal, wheel.Type, 1, Now));
+        return new WelfareDecision(0, price, writes);
+    }
+
+    /// <summary>A cell by weight; once the final reward is out, it is no longer among the cells rolled.</summary>
+    private LuckWheelContent.Cell Roll(LuckWheelContent.Wheel wheel, bool finalHit)
+    {
+        List<LuckWheelContent.Cell> pool = [.. wheel.Cells.Where(c => !(finalHit && c.Final))];
+        if (pool.Count == 0)
+            pool = wheel.Cells;
+        int sum = pool.Sum(c => c.Weight);
+        int r = Math.Clamp(_roll(sum), 0, sum - 1);
+        foreach (LuckWheelContent.Cell c in pool)
+        {
+            if (r < c.Weight)
+                return c;
+            r -= c.Weight;
+        }
+        return pool[^1];
+    }
+
+    private void HandleBox(GameSession session, CSPkg request)
+    {
+        if (request.Body.GetTurnTableBoxAwardReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        LuckWheelContent.Wheel? wheel = _content.Of(req.TurnTableType);
+        LuckWheelContent.Box? box = wheel?.Boxes.Find(b => b.Turns == req.NeedTurnCnt);
+        int ret = role == 0 ? WelfareService.RetNotLoggedIn
+            : box is null || !_open() ? WelfareService.RetNotAvailable
+            : _db.WelfareClaims(role, KindTurns).FirstOrDefault(c => c.Key == wheel!.Type).Count < box.Turns ? WelfareService.RetNotAvailable
+            : _db.ClaimWelfare(role, KindBox, BoxKey(wheel!.Type, box.Turns), Now / 86400,
+                got => got.Any(c => c.Key == BoxKey(wheel.Type, box.Turns)) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
+        session.Reply(request, LuckWheelNetMgr.CmdBoxAward + 1, reply =>
+        {
+            SetResult(reply, LuckWheelNetMgr.CmdBoxAward + 1, ret);
+            CSGetTurnTableBoxAwardRes res = reply.Body.GetTurnTableBoxAwardRes!;
+            (res.TurnTableType, res.NeedTurnCnt) = (req.TurnTableType, req.NeedTurnCnt);
+            if (ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, box!.Booty);
+        });
+        if (ret == 0)
+            session.Send(ClaimedPush(role));
+    }
+}
