@@ -1,4 +1,5 @@
 using Client.Framework.Events;
+using Client.Framework.Time;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.UI.Common.Reward;
@@ -31,6 +32,9 @@ public sealed class DongFuXunBaoDataMgr : ICaveTreasurePools
     private readonly List<CSCaveTreasureOpenCntCfgEntry> m_timesGiftListCfg = [];
     private readonly List<CSCaveTreasurePoolCfgEntry> m_finalPrizeListCfg = [];
     private readonly List<CSCaveTreasureTaskCfgEntry> m_taskListCfg = [];
+
+    /// <summary>The server seconds the board's countdown reads; a test gives its own clock.</summary>
+    public Func<long> ServerSeconds { get; init; } = static () => TimeUtil.GetServerSeconds();
 
     /// <summary>The final pool chosen before the latest choice was sent; 0 for none.</summary>
     public uint LastFinalPoolId { get; set; }

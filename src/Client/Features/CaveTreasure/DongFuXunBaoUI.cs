@@ -239,7 +239,7 @@ public sealed partial class DongFuXunBaoUI : UIWindow
     {
         StopTimer();
         if (Activities?.GetActivityEntry(DongFuXunBaoDataMgr.ActivityType) is { } entry)
-            m_recoverTime = (float)((long)entry.EndTime - TimeUtil.GetServerSeconds());
+            m_recoverTime = (float)((long)entry.EndTime - Data.ServerSeconds());
         GameTimerMgr.Instance.CreateLoopTimer(ref m_gameTimer, TimerName, 1f, UpdateTime);
         m_inited = true;
     }
