@@ -65,6 +65,7 @@ internal static class Program
             offers = AddOffers(game, login, options.LoginContent!, activities);
             AddTribalCarnival(game, login, options.LoginContent!);
             AddLuckWheel(game, login, options.LoginContent!, activities);
+            AddCaveTreasure(game, login, options.LoginContent!, activities);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
         }
@@ -382,6 +383,20 @@ internal static class Program
         // The home screen's wheel entry shows only for a role whose wheel function is open.
         login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 52];
         Console.WriteLine("luck wheel: served from " + path);
+    }
+
+    // The cave treasure hunt runs in the activity table's window of its type; each role's board is kept in the login database.
+    private static void AddCaveTreasure(GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.CaveTreasure.CaveTreasureContent.FileName);
+        if (activities is null || DevServer.CaveTreasure.CaveTreasureContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("cave treasure: not served (no activity table or no content)");
+            return;
+        }
+        _ = new DevServer.CaveTreasure.CaveTreasureService(game, content, login.Database, login.Game, () => activities.Window(DevServer.CaveTreasure.CaveTreasureService.ActivityType));
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.CaveTreasure.CaveTreasureService.Function];
+        Console.WriteLine("cave treasure: served from " + path);
     }
 
     // The sample mails and gift codes sit beside the login content.

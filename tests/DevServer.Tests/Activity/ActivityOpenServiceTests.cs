@@ -55,6 +55,7 @@ public sealed class ActivityOpenServiceTests : IDisposable
             (230, 77, Start - 3600, Start - 3600 + 259200, 0u),
             (200, 73, Start - 3600, Start - 3600 + 604800, 86400u),
             (240, 4, Start - 3600, Start - 3600 + 604800, 0u),
+            (270, 54, Start - 3600, Start - 3600 + 604800, 0u),
         ], Rows(service.TablePush()));
     }
 

@@ -49,6 +49,7 @@ public static class ClientInstallers
         new WelfareFeature(),
         new Features.TribalCarnival.TribalCarnivalFeature(),
         new Features.LuckWheel.LuckWheelFeature(),
+        new Features.CaveTreasure.CaveTreasureFeature(),
         new HomeFeature(),
         new AchieveFeature(),
         new RankFeature(),

@@ -1,0 +1,101 @@
+using Client.Features.Activity;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records.Activities;
+
+namespace Client.Features.CaveTreasure;
+
+/// <summary>The cave treasure hunt's requests, as its windows and rows send them.</summary>
+public interface ICaveTreasureRequests
+{
+    void DongFuXunBaoOpenPrizeReq(uint cellID);
+    void DongFuXunBaoEnterNextRountReq();
+    void DongFuXunBaoSelectFinalReq(uint poolID);
+    void DongFuXunBaoTaskFinishReq(uint id);
+    void DongFuXunBaoOpenCountAwardReq(bool isAllAward, uint openCnt);
+
+    /// <summary>Takes a free gift (price 0) by the celebration's gift claim, 10269.</summary>
+    void FreeGiftReq(uint giftId);
+}
+
+/// <summary>
+/// The cave treasure hunt's network manager: at the data centre's start it registers the configuration, board and
+/// gift-bought notifications; each request goes out with the waiting popup and its reply (command + 1) shows a
+/// refusal as a tip and a success as the reward window. No reply changes the data: the next board push does.
+/// </summary>
+public sealed class DongFuXunBaoNetMgr : DataCenterModule<DongFuXunBaoNetMgr>, ICaveTreasureRequests
+{
+    public const int CmdNotifyCfg = 10283;
+    public const int CmdNotifyData = 10284;
+    public const int CmdOpenPrize = 10285;
+    public const int CmdEnterNextRound = 10287;
+    public const int CmdSelectFinal = 10289;
+    public const int CmdBuyGift = 10291;
+    public const int CmdTaskFinish = 10292;
+    public const int CmdOpenCntAward = 10294;
+    public const int CmdFreeGift = 10269;
+
+    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
+    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+
+    /// <summary>What the notifications update; the installer gives the feature's one instance.</summary>
+    public DongFuXunBaoDataMgr Data { get; set; } = new();
+
+    private static IDongFuXunBaoUI? Events => GameEvent.Get<IDongFuXunBaoUI>();
+
+    public override void Init()
+    {
+        IGameClientMessaging client = Client();
+        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyCaveTreasureData, d => Data.UpdataDongFuXunBaoData(d));
+        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyCaveTreasureCfg, c => Data.UpdataDongFuXunBaoCfg(c));
+        client.RegCmdHandle(CmdBuyGift, ActivityNet.Claim(static b => b.CaveTreasureBuyGiftRes, static r => r.Result, static r => r.BootyAwardList));
+    }
+
+    public void DongFuXunBaoOpenPrizeReq(uint cellID)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdOpenPrize);
+        pkg.Body.CaveTreasureOpenPrizeReq!.CellID = cellID;
+        Send(pkg, CmdOpenPrize, ActivityNet.Claim(static b => b.CaveTreasureOpenPrizeRes, static r => r.Result, static r => r.BootyAwardList));
+    }
+
+    public void DongFuXunBaoEnterNextRountReq()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdEnterNextRound);
+        pkg.Body.CaveTreasureEnterNextRoundReq!.Reserve = 0;
+        Send(pkg, CmdEnterNextRound, ActivityNet.Reply(static b => b.CaveTreasureEnterNextRoundRes, static r => r.Result, static _ => { }));
+    }
+
+    public void DongFuXunBaoSelectFinalReq(uint poolID)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdSelectFinal);
+        pkg.Body.CaveTreasureSelectFinalReq!.PoolID = poolID;
+        Send(pkg, CmdSelectFinal, ActivityNet.Reply(static b => b.CaveTreasureSelectFinalRes, static r => r.Result, static _ => Events?.RefereshRewardList(true)));
+    }
+
+    public void DongFuXunBaoTaskFinishReq(uint id)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdTaskFinish);
+        pkg.Body.CaveTreasureTaskFinishReq!.TaskID = id;
+        Send(pkg, CmdTaskFinish, ActivityNet.Claim(static b => b.CaveTreasureTaskFinishRes, static r => r.Result, static r => r.BootyAwardList));
+    }
+
+    public void DongFuXunBaoOpenCountAwardReq(bool isAllAward, uint openCnt)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdOpenCntAward);
+        CSCaveTreasureOpenCntAwardReq req = pkg.Body.CaveTreasureOpenCntAwardReq!;
+        req.IsAllAward = isAllAward ? (byte)1 : (byte)0;
+        req.OpenCnt = openCnt;
+        Send(pkg, CmdOpenCntAward, ActivityNet.Claim(static b => b.CaveTreasureOpenCntAwardRes, static r => r.Result, static r => r.BootyAwardList));
+    }
+
+    public void FreeGiftReq(uint giftId)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdFreeGift);
+        pkg.Body.XianJieActGiftAwardReq!.GiftID = giftId;
+        Send(pkg, CmdFreeGift, ActivityNet.Claim(static b => b.XianJieActGiftAwardRes, static r => r.Result, static r => r.BootyAwardList));
+    }
+
+    private void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => Client().SendCSMsg(pkg, cmd + 1, handler, true);
+}

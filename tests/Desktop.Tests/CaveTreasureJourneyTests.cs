@@ -1,0 +1,90 @@
+using Client.Features.CaveTreasure;
+using DevServer.CaveTreasure;
+using DevServer.Login;
+using Engine.Rendering;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The cave treasure hunt as a player reaches it from the home screen's cave entry by taps, headless against the
+/// development servers over real sockets: a final prize is chosen, cells are opened, the board the server keeps
+/// shows again mid-round after both the servers and the client restart, the round is played to its final prize and
+/// the prize's cell leads into the next round. The board is drawn with its texts and icons, nothing of the world over it.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class CaveTreasureJourneyTests : IDisposable
+{
+    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/FUNC_TYPE_CAVE_TREASURE";
+    private const string Buttons = "m_rectContainer/boxPanel/ButtonNode/";
+    private const string Cells = "m_rectContainer/boxPanel/m_scrollTotalReward/Viewport/m_tfRewardsContent/";
+    private const string Prizes = "ImageBg/Scroll/Viewport/m_rectAward/";
+    private const string RewardClose = "m_tfButtonNode/m_btnGet";
+    private const string Account = "cave-player";
+
+    private readonly JourneyRig _rig = new(Account, "jh-cave-", static rig =>
+    {
+        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, CaveTreasureService.Function];
+        // The activity's times are read against the server clock, which this rig's services do not push otherwise;
+        // it comes before the activity table, which the home entries check against it.
+        rig.Login.Game.RoleLoginPushes.Insert(0, _ =>
+        {
+            Client.Protocol.Envelope.CSPkg pkg = DevServer.GameSession.NewPush(2028);
+            pkg.Body.NotifySvrTime!.SvrTime = rig.Login.Game.Now();
+            return pkg;
+        });
+        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
+        Assert.Null(error);
+        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
+        CaveTreasureContent? cave = CaveTreasureContent.Load(Path.Combine(JourneyRig.DevContent, CaveTreasureContent.FileName), out error);
+        Assert.Null(error);
+        _ = new CaveTreasureService(rig.Game, cave!, rig.Login.Database, rig.Login.Game, () => open.Window(CaveTreasureService.ActivityType));
+    });
+
+    public void Dispose() => _rig.Dispose();
+
+    // The eighth cell exists only once the server's configuration has arrived.
+    private static readonly string[] Open = ["click GameMainUI " + Entry, "wait DongFuXunBaoUI " + Cells + "*8/m_btnClick", "frames 10"];
+
+    private HeadlessBackend Play(params string[] steps) => _rig.Play([.. Open, .. steps]);
+
+    private CaveState Board => _rig.Login.Database.CaveBoard(_rig.Role, 20);
+
+    private static DongFuXunBaoDataMgr Data => DongFuXunBaoNetMgr.Instance.Data;
+
+    /// <summary>Taps the N-th cell and waits for the reward the server answers with and the board it pushes after.</summary>
+    private static string[] OpenCell(int n) =>
+    [
+        "click DongFuXunBaoUI " + Cells + "*" + n + "/m_btnClick", "wait GetRewardUI " + RewardClose, "click GetRewardUI " + RewardClose,
+        "wait DongFuXunBaoUI " + Cells + "*" + n + "/m_goOpenBg", "frames 5",
+    ];
+
+    [Fact]
+    public void A_round_is_chosen_opened_kept_across_a_restart_and_played_to_its_final_prize_into_the_next_round()
+    {
+        HeadlessBackend board = Play();
+        JourneyRig.AssertDrawn(board, "cave board");
+        Assert.Equal((8, 0u), (Data.GetCurrPoolListCfg().Count + 1, Data.CurFinalPoolID));
+
+        HeadlessBackend choice = Play("click DongFuXunBaoUI " + Buttons + "m_btnSelectGift", "wait DongFuXunBaoFinalAwardChooseUI " + Prizes + "*1", "frames 5",
+            "click DongFuXunBaoFinalAwardChooseUI " + Prizes + "*1", "wait DongFuXunBaoFinalAwardChooseUI " + Prizes + "*1/m_imgSelected", "frames 3");
+        JourneyRig.AssertDrawn(choice, "cave final prizes");
+        Play(["click DongFuXunBaoUI " + Buttons + "m_btnSelectGift", "wait DongFuXunBaoFinalAwardChooseUI " + Prizes + "*1", "frames 5",
+            "click DongFuXunBaoFinalAwardChooseUI " + Prizes + "*1", "frames 3", "click DongFuXunBaoFinalAwardChooseUI ImageBg/m_btnConfirm",
+            "wait DongFuXunBaoUI " + Buttons + "m_btnSelectGift/m_goFianlReward", "frames 5", .. OpenCell(1), .. OpenCell(2), .. OpenCell(3)]);
+        Assert.Equal((101u, 3u, 17u), (Board.FinalPool, Board.Opens, Board.Items));
+
+        _rig.RestartServers();
+        HeadlessBackend again = Play("wait DongFuXunBaoUI " + Cells + "*3/m_goOpenBg", "frames 5");
+        JourneyRig.AssertDrawn(again, "cave board mid-round");
+        Assert.Equal((101u, 3, 17u), (Data.CurFinalPoolID, Data.PoolDataList.Count, Data.CurrOpenGiftPropCount));
+
+        Play(["wait DongFuXunBaoUI " + Cells + "*3/m_goOpenBg", "frames 5", .. OpenCell(4), .. OpenCell(5), .. OpenCell(6), .. OpenCell(7),
+            "click DongFuXunBaoUI " + Cells + "*8/m_btnClick", "wait GetRewardUI " + RewardClose, "click GetRewardUI " + RewardClose,
+            "wait DongFuXunBaoUI " + Cells + "*8/m_rectEffect", "frames 5",
+            "click DongFuXunBaoUI " + Cells + "*8/m_btnClick", "wait DongFuXunBaoUI " + Cells + "*1/m_goEffect", "frames 5"]);
+        Assert.Equal((2u, 0u, 0, 8u), (Board.Round, Board.FinalPool, Board.Cells.Count, Board.Opens));
+        Assert.Equal(2u, Data.CurrTurningTimes);
+    }
+}

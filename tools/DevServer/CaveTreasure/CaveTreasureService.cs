@@ -1,0 +1,246 @@
+using Client.Features.CaveTreasure;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Login;
+using DevServer.Welfare;
+
+namespace DevServer.CaveTreasure;
+
+/// <summary>
+/// The cave treasure hunt of the logged-in role, kept in the login database. At role login the configuration and
+/// the role's board are pushed. Every request is decided from the content and the stored board, never from what the
+/// client says: a final prize is chosen while the round allows it and it is not revealed; a closed cell of the
+/// board opens for the cost in tokens, revealing the pools in their configured order and the final prize in the
+/// last closed cell; the revealed final prize leads to the next round; a task is claimed once when enough cells were
+/// opened, or bought for its price up to its limit; an open-count award once the count is reached. Only while the
+/// activity's window is open. A success is answered with its awards and followed by the new board; a refusal with
+/// its code, changing nothing.
+/// </summary>
+public sealed class CaveTreasureService
+{
+    public const int ActivityType = DongFuXunBaoDataMgr.ActivityType;
+    public const uint Function = 347;
+    public const int KindTask = 3401;
+    public const int KindOpenCount = 3402;
+    public const int KindGift = 3403;
+
+    private readonly CaveTreasureContent _content;
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+    private readonly Func<(uint Open, uint End)?> _window;
+
+    public CaveTreasureService(GameServerModule module, CaveTreasureContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
+    {
+        _content = content;
+        _db = db;
+        _login = login;
+        _window = window;
+        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
+        module.RegisterHandler(DongFuXunBaoNetMgr.CmdSelectFinal, HandleSelect);
+        module.RegisterHandler(DongFuXunBaoNetMgr.CmdOpenPrize, HandleOpen);
+        module.RegisterHandler(DongFuXunBaoNetMgr.CmdEnterNextRound, HandleNextRound);
+        module.RegisterHandler(DongFuXunBaoNetMgr.CmdTaskFinish, HandleTask);
+        module.RegisterHandler(DongFuXunBaoNetMgr.CmdOpenCntAward, HandleOpenCount);
+    }
+
+    private long Today => _login.Now() / 86400;
+
+    private bool Open => _window() is { } w && _login.Now() >= w.Open && _login.Now() < w.End;
+
+    public CSPkg CfgPush()
+    {
+        CSPkg pkg = GameSession.NewPush(DongFuXunBaoNetMgr.CmdNotifyCfg);
+        CSNotifyCaveTreasureCfg cfg = pkg.Body.NotifyCaveTreasureCfg!;
+        (cfg.ItemID, cfg.ItemCnt) = (_content.ItemId, _content.Cost);
+        cfg.PoolCfgCnt = (uint)_content.Pools.Count;
+        for (int i = 0; i < _content.Pools.Count; i++)
+            FillPool(cfg.PoolCfgList[i], _content.Pools[i]);
+        cfg.FinalPrizeCfgCnt = (uint)_content.Finals.Count;
+        for (int i = 0; i < _content.Finals.Count; i++)
+            FillPool(cfg.FinalPrizeCfgList[i], _content.Finals[i]);
+        cfg.GiftCfgCnt = (uint)_content.Gifts.Count;
+        for (int i = 0; i < _content.Gifts.Count; i++)
+        {
+            CaveTreasureContent.Gift g = _content.Gifts[i];
+            CSCaveTreasureGiftCfgEntry e = cfg.GiftCfgList[i];
+            (e.GiftID, e.GiftName, e.SalePrice, e.LimitCnt) = (g.Id, g.Name, g.Price, g.Limit);
+            WelfareContent.Fill(e.BootyAwardList, g.Booty);
+        }
+        cfg.TaskCfgCnt = (uint)_content.Tasks.Count;
+        for (int i = 0; i < _content.Tasks.Count; i++)
+        {
+            CaveTreasureContent.TaskRow t = _content.Tasks[i];
+            CSCaveTreasureTaskCfgEntry e = cfg.TaskCfgList[i];
+            (e.TaskID, e.TaskDesc, e.BuyCurType, e.BuyCurCnt, e.BuyLimitCnt, e.MaxProgress) = (t.Id, t.Desc, t.Currency, t.Price, t.Limit, t.Max);
+            WelfareContent.Fill(e.BootyAwardList, t.Booty);
+        }
+        cfg.OpenCntCfgCnt = (uint)_content.OpenCounts.Count;
+        for (int i = 0; i < _content.OpenCounts.Count; i++)
+        {
+            cfg.OpenCntCfgList[i].OpenCnt = _content.OpenCounts[i].Count;
+            WelfareContent.Fill(cfg.OpenCntCfgList[i].BootyList, _content.OpenCounts[i].Booty);
+        }
+        return pkg;
+    }
+
+    private static void FillPool(CSCaveTreasurePoolCfgEntry e, CaveTreasureContent.Pool pool)
+    {
+        (e.PoolID, e.Round, e.Probability) = (pool.Id, pool.Round, pool.Chance);
+        WelfareContent.Fill(e.BootyAwardList, pool.Booty);
+    }
+
+    public CaveState Board(ulong role) => _db.CaveBoard(role, _content.StartItems);
+
+    public CSPkg DataPush(ulong role)
+    {
+        CSPkg pkg = GameSession.NewPush(DongFuXunBaoNetMgr.CmdNotifyData);
+        CSNotifyCaveTreasureData data = pkg.Body.NotifyCaveTreasureData!;
+        CaveState board = Board(role);
+        (data.Round, data.OpenCnt, data.FinalPoolID, data.ItemCnt) = (board.Round, board.Opens, board.FinalPool, board.Items);
+        data.PoolDataCnt = (uint)Math.Min(board.Cells.Count, data.PoolDataList.Length);
+        for (int i = 0; i < data.PoolDataCnt; i++)
+            data.PoolDataList[i] = new CSCaveTreasurePoolDataEntry { CellID = board.Cells[i].CellId, PoolID = board.Cells[i].PoolId, IsFianlPrize = board.Cells[i].IsFinal ? (byte)1 : (byte)0 };
+        List<WelfareClaim> gifts = _db.WelfareClaims(role, KindGift);
+        data.GiftDataCnt = (uint)_content.Gifts.Count;
+        for (int i = 0; i < _content.Gifts.Count; i++)
+            data.GiftDataList[i] = new CSCaveTreasureGiftDataEntry { GiftID = _content.Gifts[i].Id, BuyCnt = (uint)gifts.FirstOrDefault(c => c.Key == _content.Gifts[i].Id).Count };
+        List<WelfareClaim> tasks = _db.WelfareClaims(role, KindTask);
+        data.TaskDataCnt = (uint)_content.Tasks.Count;
+        for (int i = 0; i < _content.Tasks.Count; i++)
+        {
+            CaveTreasureContent.TaskRow t = _content.Tasks[i];
+            int done = tasks.FirstOrDefault(c => c.Key == t.Id).Count;
+            data.TaskDataList[i] = t.Currency == 0
+                ? new CSCaveTreasureTaskDataEntry { TaskID = t.Id, Progress = (int)Math.Min(board.Opens, int.MaxValue), CompleteTime = board.Opens >= t.Max ? 1u : 0u, HaveDrawn = done > 0 ? (byte)1 : (byte)0 }
+                : new CSCaveTreasureTaskDataEntry { TaskID = t.Id, BuyCnt = (uint)done };
+        }
+        List<WelfareClaim> counts = _db.WelfareClaims(role, KindOpenCount);
+        data.OpenCntDataCnt = (uint)Math.Min(counts.Count, data.OpenCntDataList.Length);
+        for (int i = 0; i < data.OpenCntDataCnt; i++)
+            data.OpenCntDataList[i] = (uint)counts[i].Key;
+        return pkg;
+    }
+
+    /// <summary>What the next opening of a board reveals: the first pool not revealed this round, the final prize when all are.</summary>
+    public CaveCell Reveal(CaveState board, uint cellId)
+    {
+        CaveTreasureContent.Pool? next = _content.Pools.Find(p => board.Cells.All(c => c.IsFinal || c.PoolId != p.Id));
+        return next is null ? new CaveCell(cellId, board.FinalPool, true) : new CaveCell(cellId, next.Id, false);
+    }
+
+    private int Decide(GameSession session, int kind, Func<CaveState, IReadOnlyList<WelfareClaim>, CaveChange> decide, out ulong role)
+    {
+        role = _login.RoleOf(session);
+        if (role == 0)
+            return WelfareService.RetNotLoggedIn;
+        if (!Open)
+            return WelfareService.RetNotAvailable;
+        return _db.ChangeCave(role, _content.StartItems, kind, decide, WelfareService.RetNoDiamond, Today);
+    }
+
+    private void Answer(GameSession session, CSPkg request, int replyCmd, ulong role, int ret, Func<CSPkgBody, (ProtoResult Result, CSBootyAwardList? Awards)> member, List<int[]>? awards)
+    {
+        session.Reply(request, replyCmd, reply =>
+        {
+            (ProtoResult result, CSBootyAwardList? list) = member(reply.Body);
+            result.Ret = ret;
+            if (ret == 0 && list is not null && awards is not null)
+                WelfareContent.Fill(list, awards);
+        });
+        if (ret == 0)
+            session.Send(DataPush(role));
+    }
+
+    private void HandleSelect(GameSession session, CSPkg request)
+    {
+        if (request.Body.CaveTreasureSelectFinalReq is not { } req)
+            return;
+        int ret = Decide(session, 0, (board, _) =>
+        {
+            CaveTreasureContent.Pool? prize = _content.Finals.Find(f => f.Id == req.PoolID);
+            if (prize is null || prize.Round > board.Round || board.Cells.Any(c => c.IsFinal))
+                return CaveChange.Refused(WelfareService.RetNotAvailable);
+            return new CaveChange(0, board with { FinalPool = prize.Id });
+        }, out ulong role);
+        Answer(session, request, 10290, role, ret, static b => (b.CaveTreasureSelectFinalRes!.Result, null), null);
+    }
+
+    private void HandleOpen(GameSession session, CSPkg request)
+    {
+        if (request.Body.CaveTreasureOpenPrizeReq is not { } req)
+            return;
+        List<int[]>? awards = null;
+        int ret = Decide(session, 0, (board, _) =>
+        {
+            if (board.FinalPool == 0 || req.CellID >= _content.CellCount || board.Cells.Any(c => c.CellId == req.CellID || c.IsFinal))
+                return CaveChange.Refused(WelfareService.RetNotAvailable);
+            if (board.Items < _content.Cost)
+                return CaveChange.Refused(WelfareService.RetNoDiamond);
+            CaveCell cell = Reveal(board, req.CellID);
+            CaveTreasureContent.Pool? pool = (cell.IsFinal ? _content.Finals : _content.Pools).Find(p => p.Id == cell.PoolId);
+            awards = pool?.Booty ?? [];
+            uint items = board.Items - _content.Cost + _content.TokensIn(awards);
+            return new CaveChange(0, board with { Items = items, Opens = board.Opens + 1, Cells = [.. board.Cells, cell] });
+        }, out ulong role);
+        Answer(session, request, 10286, role, ret, static b => (b.CaveTreasureOpenPrizeRes!.Result, b.CaveTreasureOpenPrizeRes.BootyAwardList), awards);
+    }
+
+    private void HandleNextRound(GameSession session, CSPkg request)
+    {
+        if (request.Body.CaveTreasureEnterNextRoundReq is null)
+            return;
+        int ret = Decide(session, 0, (board, _) => !board.Cells.Any(c => c.IsFinal)
+            ? CaveChange.Refused(WelfareService.RetNotAvailable)
+            : new CaveChange(0, board with { Round = board.Round + 1, FinalPool = 0, Cells = [] }), out ulong role);
+        Answer(session, request, 10288, role, ret, static b => (b.CaveTreasureEnterNextRoundRes!.Result, null), null);
+    }
+
+    private void HandleTask(GameSession session, CSPkg request)
+    {
+        if (request.Body.CaveTreasureTaskFinishReq is not { } req)
+            return;
+        CaveTreasureContent.TaskRow? task = _content.Tasks.Find(t => t.Id == req.TaskID);
+        int ret = task is null ? WelfareService.RetNotAvailable : Decide(session, KindTask, (board, done) =>
+        {
+            int count = done.FirstOrDefault(c => c.Key == task.Id).Count;
+            if (task.Currency == 0)
+            {
+                if (board.Opens < task.Max)
+                    return CaveChange.Refused(WelfareService.RetNotAvailable);
+                if (count > 0)
+                    return CaveChange.Refused(WelfareService.RetLimitReached);
+                return new CaveChange(0, board with { Items = board.Items + _content.TokensIn(task.Booty) }, [task.Id]);
+            }
+            // Only a diamond price is charged here; a task priced in another currency is not offered.
+            if (task.Currency != (uint)CurrencyType.CURRENCY_DIAMOND)
+                return CaveChange.Refused(WelfareService.RetNotAvailable);
+            if (count >= task.Limit)
+                return CaveChange.Refused(WelfareService.RetLimitReached);
+            return new CaveChange(0, board with { Items = board.Items + _content.TokensIn(task.Booty) }, [task.Id], task.Price);
+        }, out _);
+        ulong role = _login.RoleOf(session);
+        Answer(session, request, 10293, role, ret, static b => (b.CaveTreasureTaskFinishRes!.Result, b.CaveTreasureTaskFinishRes.BootyAwardList), task?.Booty);
+        if (ret == 0 && task is { Price: > 0, Currency: > 0 } && _login.BaseDataPush(session) is { } balance)
+            session.Send(balance);
+    }
+
+    private void HandleOpenCount(GameSession session, CSPkg request)
+    {
+        if (request.Body.CaveTreasureOpenCntAwardReq is not { } req)
+            return;
+        var awards = new List<int[]>();
+        int ret = Decide(session, KindOpenCount, (board, got) =>
+        {
+            List<CaveTreasureContent.OpenCount> claimable = [.. _content.OpenCounts.Where(o => o.Count <= board.Opens && got.All(c => c.Key != o.Count))];
+            if (req.IsAllAward == 0)
+                claimable = [.. claimable.Where(o => o.Count == req.OpenCnt)];
+            if (claimable.Count == 0)
+                return CaveChange.Refused(WelfareService.RetNotAvailable);
+            List<int[]> booty = [.. claimable.SelectMany(o => o.Booty)];
+            awards.AddRange(booty);
+            return new CaveChange(0, board with { Items = board.Items + _content.TokensIn(booty) }, [.. claimable.Select(o => (long)o.Count)]);
+        }, out ulong role);
+        Answer(session, request, 10295, role, ret, static b => (b.CaveTreasureOpenCntAwardRes!.Result, b.CaveTreasureOpenCntAwardRes.BootyAwardList), awards);
+    }
+}

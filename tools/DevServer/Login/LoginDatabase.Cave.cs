@@ -1,0 +1,94 @@
+namespace DevServer.Login;
+
+/// <summary>An opened cell of a cave board: its position, the pool it revealed, and whether that was the final prize.</summary>
+public readonly record struct CaveCell(uint CellId, uint PoolId, bool IsFinal);
+
+/// <summary>A role's cave board: the round, its chosen final pool (0 none), the tokens owned, all cells ever opened
+/// and the cells opened this round.</summary>
+public sealed record CaveState(uint Round, uint FinalPool, uint Items, uint Opens, IReadOnlyList<CaveCell> Cells);
+
+/// <summary>What a cave request decided: 0 and the board after it (with the claims it makes and their diamond price), or a refusal.</summary>
+public sealed record CaveChange(int Ret, CaveState? State = null, IReadOnlyList<long>? ClaimKeys = null, uint Diamonds = 0)
+{
+    public static CaveChange Refused(int ret) => new(ret);
+}
+
+public sealed partial class LoginDatabase
+{
+    private void CreateCaveTables() => Execute("""
+        CREATE TABLE role_cave (
+            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
+            round INTEGER NOT NULL,
+            final_pool INTEGER NOT NULL,
+            items INTEGER NOT NULL,
+            opens INTEGER NOT NULL);
+        CREATE TABLE role_cave_cells (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            cell_id INTEGER NOT NULL,
+            pool_id INTEGER NOT NULL,
+            is_final INTEGER NOT NULL,
+            PRIMARY KEY (role_id, cell_id));
+        """);
+
+    /// <summary>The role's board; a role that never played starts in round 1 with <paramref name="startItems"/> tokens.</summary>
+    public CaveState CaveBoard(ulong roleId, uint startItems)
+    {
+        lock (_lock)
+            return QueryCave(roleId, startItems);
+    }
+
+    private CaveState QueryCave(ulong roleId, uint startItems)
+    {
+        var cells = new List<CaveCell>();
+        using (var c = Command("SELECT cell_id, pool_id, is_final FROM role_cave_cells WHERE role_id = $r ORDER BY rowid;", ("$r", (long)roleId)))
+        using (var r = c.ExecuteReader())
+        {
+            while (r.Read())
+                cells.Add(new CaveCell((uint)r.GetInt64(0), (uint)r.GetInt64(1), r.GetInt64(2) != 0));
+        }
+        using var cmd = Command("SELECT round, final_pool, items, opens FROM role_cave WHERE role_id = $r;", ("$r", (long)roleId));
+        using var row = cmd.ExecuteReader();
+        return row.Read()
+            ? new CaveState((uint)row.GetInt64(0), (uint)row.GetInt64(1), (uint)row.GetInt64(2), (uint)row.GetInt64(3), cells)
+            : new CaveState(1, 0, startItems, 0, cells);
+    }
+
+    /// <summary>
+    /// Decides and writes one cave request in one transaction: <paramref name="decide"/>, shown the board and the
+    /// role's claims of <paramref name="claimKind"/>, refuses it or gives the board after it, the claims to count and a
+    /// diamond price (<paramref name="retShort"/> when the role cannot pay). A refusal changes nothing.
+    /// </summary>
+    public int ChangeCave(ulong roleId, uint startItems, int claimKind, Func<CaveState, IReadOnlyList<WelfareClaim>, CaveChange> decide, int retShort, long day)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            CaveChange change = decide(QueryCave(roleId, startItems), QueryWelfareClaims(roleId, claimKind));
+            if (change.Ret != 0 || change.State is not { } state)
+                return change.Ret;
+            if (change.Diamonds > 0)
+            {
+                long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0;
+                if (have < change.Diamonds)
+                    return retShort;
+                Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", (long)change.Diamonds), ("$r", (long)roleId));
+                AddSpend(roleId, CurrencyDiamond, change.Diamonds);
+            }
+            Execute("""
+                INSERT INTO role_cave (role_id, round, final_pool, items, opens) VALUES ($r, $round, $f, $i, $o)
+                ON CONFLICT (role_id) DO UPDATE SET round = $round, final_pool = $f, items = $i, opens = $o;
+                """, ("$r", (long)roleId), ("$round", (long)state.Round), ("$f", (long)state.FinalPool), ("$i", (long)state.Items), ("$o", (long)state.Opens));
+            Execute("DELETE FROM role_cave_cells WHERE role_id = $r;", ("$r", (long)roleId));
+            foreach (CaveCell cell in state.Cells)
+                Execute("INSERT INTO role_cave_cells (role_id, cell_id, pool_id, is_final) VALUES ($r, $c, $p, $f);",
+                    ("$r", (long)roleId), ("$c", (long)cell.CellId), ("$p", (long)cell.PoolId), ("$f", cell.IsFinal ? 1L : 0L));
+            foreach (long key in change.ClaimKeys ?? [])
+                Execute("""
+                    INSERT INTO role_welfare_claims (role_id, kind, claim_key, count, day) VALUES ($r, $k, $key, 1, $d)
+                    ON CONFLICT (role_id, kind, claim_key) DO UPDATE SET count = count + 1, day = $d;
+                    """, ("$r", (long)roleId), ("$k", claimKind), ("$key", key), ("$d", day));
+            tx.Commit();
+            return 0;
+        }
+    }
+}
