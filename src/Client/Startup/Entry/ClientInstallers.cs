@@ -48,6 +48,8 @@ public static class ClientInstallers
         new ShopFeature(),
         new WelfareFeature(),
         new Features.TribalCarnival.TribalCarnivalFeature(),
+        new Features.Fireworks.FireworksFeature(),
+        new Features.TimeLuck.TimeLuckFeature(),
         new HomeFeature(),
         new AchieveFeature(),
         new RankFeature(),
