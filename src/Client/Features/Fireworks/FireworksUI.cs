@@ -382,10 +382,10 @@ public sealed partial class FireworksEggItem : UIEventItem<FireworksEggItem>
 public sealed partial class StageBoxItem : UIEventItem<StageBoxItem>
 {
     [UIBind] private Button? m_btnBox;
-    [UIBind] private Label? m_textStage;
-    [UIBind] private GameObject? m_goRed;
-    [UIBind] private GameObject? m_goGot;
-    [UIBind] private GameObject? m_goChoose;
+    [UIBind("m_btnBox")] private Label? m_textStage;
+    [UIBind("m_btnBox")] private GameObject? m_goRed;
+    [UIBind("m_btnBox")] private GameObject? m_goGot;
+    [UIBind("m_btnBox")] private GameObject? m_goChoose;
     private int m_stage;
     private Action<int, bool>? m_onClick;
 
