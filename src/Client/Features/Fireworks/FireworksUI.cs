@@ -372,9 +372,13 @@ public sealed partial class FireworksEggItem : UIEventItem<FireworksEggItem>
         m_item = first;
         if (m_itemEx is null)
             return;
-        m_itemEx.InitItem(first ?? new CSBootyAwardItem(), false);
-        if (first is not null)
-            m_itemEx.SetDefalutCB((uint)first.AwardItemID);
+        // An empty slot shows an empty cell: nothing rather than a blank icon.
+        bool any = first is { AwardItemID: > 0 };
+        m_itemEx.Show(any);
+        if (!any)
+            return;
+        m_itemEx.InitItem(first, false);
+        m_itemEx.SetDefalutCB((uint)first!.AwardItemID);
     }
 }
 
