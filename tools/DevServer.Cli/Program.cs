@@ -62,6 +62,7 @@ internal static class Program
             carnival = AddCarnival(game, login, options.LoginContent!, activities);
             riceFull = AddRiceFull(game, login, options.LoginContent!, activities);
             AddTribalCarnival(game, login, options.LoginContent!);
+            AddFireworks(game, login, options.LoginContent!, activities);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
         }
@@ -329,6 +330,24 @@ internal static class Program
         login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 305];
         Console.WriteLine("welfare: served from " + path);
         return welfare;
+    }
+
+    // The fireworks activity runs in the activity table's fireworks window; its counts and claims are kept in the login database.
+    private static void AddFireworks(GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Fireworks.FireworksContent.FileName);
+        if (activities is null)
+        {
+            Console.WriteLine("fireworks: not served (no activity table)");
+            return;
+        }
+        if (DevServer.Fireworks.FireworksContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("fireworks: not served (" + error + ")");
+            return;
+        }
+        _ = new DevServer.Fireworks.FireworksService(game, content, login.Database, login.Game, () =>
+            activities.Window(DevServer.Fireworks.FireworksService.ActivityType) is { } w && login.Game.Now() >= w.Open && login.Game.Now() <= w.End);
     }
 
     // The tribal carnival sits beside the login content; each role's claims are kept in the login database.
