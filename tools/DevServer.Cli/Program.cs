@@ -63,6 +63,7 @@ internal static class Program
             riceFull = AddRiceFull(game, login, options.LoginContent!, activities);
             AddTribalCarnival(game, login, options.LoginContent!);
             AddFireworks(game, login, options.LoginContent!, activities);
+            AddTimeLuck(game, login, options.LoginContent!, activities);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
         }
@@ -348,6 +349,24 @@ internal static class Program
         }
         _ = new DevServer.Fireworks.FireworksService(game, content, login.Database, login.Game, () =>
             activities.Window(DevServer.Fireworks.FireworksService.ActivityType) is { } w && login.Game.Now() >= w.Open && login.Game.Now() <= w.End);
+    }
+
+    // The time-luck treasury runs in the activity table's treasury window; choices, draws and claims are kept in the login database.
+    private static void AddTimeLuck(GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.TimeLuck.TimeLuckContent.FileName);
+        if (activities is null)
+        {
+            Console.WriteLine("time luck: not served (no activity table)");
+            return;
+        }
+        if (DevServer.TimeLuck.TimeLuckContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("time luck: not served (" + error + ")");
+            return;
+        }
+        _ = new DevServer.TimeLuck.TimeLuckService(game, content, login.Database, login.Game, () =>
+            activities.Window(DevServer.TimeLuck.TimeLuckService.ActivityType) is { } w && login.Game.Now() >= w.Open && login.Game.Now() <= w.End);
     }
 
     // The tribal carnival sits beside the login content; each role's claims are kept in the login database.
