@@ -347,6 +347,8 @@ internal static class Program
             Console.WriteLine("fireworks: not served (" + error + ")");
             return;
         }
+        // The home screen's fireworks entry shows only for a role whose fireworks function is open.
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 320];
         _ = new DevServer.Fireworks.FireworksService(game, content, login.Database, login.Game, () =>
             activities.Window(DevServer.Fireworks.FireworksService.ActivityType) is { } w && login.Game.Now() >= w.Open && login.Game.Now() <= w.End);
     }
@@ -365,6 +367,7 @@ internal static class Program
             Console.WriteLine("time luck: not served (" + error + ")");
             return;
         }
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 364];
         _ = new DevServer.TimeLuck.TimeLuckService(game, content, login.Database, login.Game, () =>
             activities.Window(DevServer.TimeLuck.TimeLuckService.ActivityType) is { } w && login.Game.Now() >= w.Open && login.Game.Now() <= w.End);
     }

@@ -26,12 +26,20 @@ public sealed class FireworksFeature : IInstaller
         var net = new FireworksNetMgr(data);
         install.Services.Provide<IFireworksData>(new FireworksData(data));
         install.Services.Provide<IFireworksRequests>(net);
+        install.Services.Provide<Home.Entry.IHomeFireworksEntry>(new HomeEntry(data));
         install.Controller<FireworksUIController>(ControllerPlace.FireworksUIController);
         install.Window<FireworksUI>();
         install.Window<FireworksGetGoodsUI>();
         install.Window<FireworksChanceUI>();
         install.RoleClear(RoleClearPlace.FireworksDataMgr, typeof(FireworksDataMgr), data.OnRoleLogout);
         install.OnStart(net.Init);
+    }
+
+    private sealed class HomeEntry(FireworksDataMgr data) : Home.Entry.IHomeFireworksEntry
+    {
+        public bool CheckCanOperate() => data.CheckCanOperate();
+
+        public void Open() => FireworksUIController.ShowFireworksUI();
     }
 
     private sealed class FireworksData(FireworksDataMgr data) : IFireworksData

@@ -23,11 +23,17 @@ public sealed class TimeLuckFeature : IInstaller
         install.Module<TimeLuckNetMgr>(ModulePlace.TimeLuckNetMgr);
         install.Services.Provide<ITimeLuckData>(new TimeLuckData(data));
         install.Services.Provide<ITimeLuckRequests>(net);
+        install.Services.Provide<Home.Entry.IHomeTimeLuckEntry>(new HomeEntry());
         install.Controller<DiyTreasuryUIController>(ControllerPlace.DiyTreasuryUIController);
         install.Window<DiyTreasuryUI>();
         install.Window<DiyTreasurySelectUI>();
         install.Window<DiyTreasuryRuleUI>();
         install.Window<DiyTreasuryGetAwardUI>();
+    }
+
+    private sealed class HomeEntry : Home.Entry.IHomeTimeLuckEntry
+    {
+        public void Open() => DiyTreasuryUIController.ShowDiyTreasuryUI();
     }
 
     private sealed class TimeLuckData(TimeLuckDataMgr data) : ITimeLuckData
