@@ -66,6 +66,8 @@ internal static class Program
             AddTribalCarnival(game, login, options.LoginContent!);
             AddLuckWheel(game, login, options.LoginContent!, activities);
             AddCaveTreasure(game, login, options.LoginContent!, activities);
+            AddFireworks(game, login, options.LoginContent!, activities);
+            AddTimeLuck(game, login, options.LoginContent!, activities);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
         }
@@ -353,6 +355,45 @@ internal static class Program
         login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 305];
         Console.WriteLine("welfare: served from " + path);
         return welfare;
+    }
+
+    // The fireworks activity runs in the activity table's fireworks window; its counts and claims are kept in the login database.
+    private static void AddFireworks(GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Fireworks.FireworksContent.FileName);
+        if (activities is null)
+        {
+            Console.WriteLine("fireworks: not served (no activity table)");
+            return;
+        }
+        if (DevServer.Fireworks.FireworksContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("fireworks: not served (" + error + ")");
+            return;
+        }
+        // The home screen's fireworks entry shows only for a role whose fireworks function is open.
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 320];
+        _ = new DevServer.Fireworks.FireworksService(game, content, login.Database, login.Game, () =>
+            activities.Window(DevServer.Fireworks.FireworksService.ActivityType) is { } w && login.Game.Now() >= w.Open && login.Game.Now() <= w.End);
+    }
+
+    // The time-luck treasury runs in the activity table's treasury window; choices, draws and claims are kept in the login database.
+    private static void AddTimeLuck(GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.TimeLuck.TimeLuckContent.FileName);
+        if (activities is null)
+        {
+            Console.WriteLine("time luck: not served (no activity table)");
+            return;
+        }
+        if (DevServer.TimeLuck.TimeLuckContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("time luck: not served (" + error + ")");
+            return;
+        }
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 364];
+        _ = new DevServer.TimeLuck.TimeLuckService(game, content, login.Database, login.Game, () =>
+            activities.Window(DevServer.TimeLuck.TimeLuckService.ActivityType) is { } w && login.Game.Now() >= w.Open && login.Game.Now() <= w.End);
     }
 
     // The tribal carnival sits beside the login content; each role's claims are kept in the login database.

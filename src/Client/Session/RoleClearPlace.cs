@@ -19,4 +19,5 @@ public enum RoleClearPlace
     WingDataMgr,
     HeroDataMgr,
     SuperVipDataMgr,
+    FireworksDataMgr,
 }

@@ -50,6 +50,8 @@ public static class ClientInstallers
         new Features.TribalCarnival.TribalCarnivalFeature(),
         new Features.LuckWheel.LuckWheelFeature(),
         new Features.CaveTreasure.CaveTreasureFeature(),
+        new Features.Fireworks.FireworksFeature(),
+        new Features.TimeLuck.TimeLuckFeature(),
         new HomeFeature(),
         new AchieveFeature(),
         new RankFeature(),

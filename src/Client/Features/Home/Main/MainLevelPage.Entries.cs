@@ -105,6 +105,8 @@ public sealed partial class MainLevelPage
         Add<MainLvPageHolidayActBtn>(group3, ComBtnTemplate);
         Add<MainLvTribalCarnivalBtn>(group3, ComBtnTemplate);
         Add<MainLvCaveTreasureBtn>(group3, ComBtnTemplate);
+        Add<MainLvFireworksBtn>(group3, ComBtnTemplate);
+        Add<MainLvTimeLuckBtn>(group3, ComBtnTemplate);
 
         // The heroes' road is the title bar's own child, not a copy.
         if (m_itemXiakeRoad is { } road && CreateWidget<MainLvXiaKeRoadBtn>(road) is { } roadBtn)

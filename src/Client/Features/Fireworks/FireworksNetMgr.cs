@@ -1,0 +1,105 @@
+using Client.Features.Activity;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+
+namespace Client.Features.Fireworks;
+
+/// <summary>The fireworks requests, as the windows send them.</summary>
+public interface IFireworksRequests
+{
+    void YanHuaActStageAwardReq(uint stage);
+    void YanHuaActChouJiangReq(uint chouJiangCnt);
+    void YanHuaActBuyItemReq(uint buyItemCnt);
+    void YanHuaActGetItemReq(bool total, uint getType);
+}
+
+/// <summary>
+/// The fireworks network manager: registers the five pushes once the game client is up and sends the four requests
+/// with the waiting popup. The replies carry only the rewards (their result is not read: a refusal comes with an empty
+/// list, which opens nothing); the new counters, stages and progress arrive by the pushes.
+/// </summary>
+public sealed class FireworksNetMgr : IFireworksRequests
+{
+    public const int CmdNotifyCfg = 10090;
+    public const int CmdQuerySvrItemCntRes = 10092;
+    public const int CmdNotifyPlayerItemCnt = 10093;
+    public const int CmdStageAward = 10094;
+    public const int CmdChouJiang = 10096;
+    public const int CmdNotifyStageRecord = 10098;
+    public const int CmdBuyItem = 10099;
+    public const int CmdGetItem = 10101;
+    public const int CmdNotifyItemCondition = 10103;
+
+    public FireworksNetMgr(FireworksDataMgr data, Func<IGameClientMessaging>? client = null)
+    {
+        Data = data;
+        Client = client ?? (static () => GameClient.Instance);
+    }
+
+    public FireworksDataMgr Data { get; }
+
+    public Func<IGameClientMessaging> Client { get; }
+
+    private static IFireworksUI? Events => GameEvent.Get<IFireworksUI>();
+
+    public void Init()
+    {
+        IGameClientMessaging client = Client();
+        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyYanHuaActCfg, c => Data.UpdateFireworksActCfg(c));
+        ActivityNet.Notify(client, CmdQuerySvrItemCntRes, static b => b.QueryYanHuaActSvrItemCntRes, r => Data.UpdateTotalItemCnt(r.SvrTotalItemCnt));
+        ActivityNet.Notify(client, CmdNotifyPlayerItemCnt, static b => b.NotifyPlayerGetYanHuaItemCnt, n =>
+        {
+            Data.UpdateTotalItemCnt(n.SvrTotalItemCnt);
+            // An i32 on the wire, kept as it comes.
+            Data.UpdatePlayerItemCnt(unchecked((uint)n.PlayerGetItemCnt));
+        });
+        ActivityNet.Notify(client, CmdNotifyStageRecord, static b => b.NotifyPlayerStageBootyRecord, r => Data.UpdatePlayerBootyRecord(r));
+        ActivityNet.Notify(client, CmdNotifyItemCondition, static b => b.NotifyGetYanHuaItemCondition, c => Data.UpdateFireworksItemConData(c));
+    }
+
+    public void YanHuaActStageAwardReq(uint stage)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdStageAward);
+        pkg.Body.YanHuaActStageAwardReq!.Stage = stage;
+        Send(pkg, CmdStageAward, Rewards(static b => b.YanHuaActStageAwardRes, static r => r.BootyList));
+    }
+
+    public void YanHuaActChouJiangReq(uint chouJiangCnt)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdChouJiang);
+        pkg.Body.YanHuaActChouJiangReq!.ChouJiangCnt = chouJiangCnt;
+        Send(pkg, CmdChouJiang, Rewards(static b => b.YanHuaActChouJiangRes, static r => r.BootyList));
+    }
+
+    public void YanHuaActBuyItemReq(uint buyItemCnt)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdBuyItem);
+        pkg.Body.YanHuaActBuyItemReq!.BuyItemCnt = buyItemCnt;
+        Send(pkg, CmdBuyItem, Rewards(static b => b.YanHuaActBuyItemRes, static r => r.BootyList));
+    }
+
+    public void YanHuaActGetItemReq(bool total, uint getType)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdGetItem);
+        CSYanHuaActGetItemReq req = pkg.Body.YanHuaActGetItemReq!;
+        req.GetType = getType;
+        req.Total = total ? (byte)1 : (byte)0;
+        Send(pkg, CmdGetItem, Rewards(static b => b.YanHuaActGetItemRes, static r => r.BootyList, static () => Events?.FireworksDataChange()));
+    }
+
+    /// <summary>A reply whose awards open the common reward window; <paramref name="first"/> runs before it.</summary>
+    private static CSMsgDelegate Rewards<T>(Func<CSPkgBody, T?> member, Func<T, CSBootyAwardList> awards, Action? first = null) where T : class =>
+        (result, pkg) =>
+        {
+            if (QenUtil.CheckHaveError(result, pkg, typeof(T)) || member(pkg.Body) is not { } msg)
+                return;
+            first?.Invoke();
+            ActivityNet.ShowReward(awards(msg));
+        };
+
+    private void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => Client().SendCSMsg(pkg, cmd + 1, handler, true);
+}

@@ -1,0 +1,99 @@
+using Client.Features.Activity;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records.Activities;
+
+namespace Client.Features.TimeLuck;
+
+/// <summary>The treasury's requests, as its windows send them.</summary>
+public interface ITimeLuckRequests
+{
+    void TimeLuckChooseAwardReq(uint ChooseDataCnt, CSTimeLuckActChooseGridDataList[] dataList);
+    void TimeLuckActLotteryReq(uint LotteryCnt);
+    void TimeLuckActRecvAwardReq(uint LotteryCnt);
+    void TimeLuckActClickReq(byte Reserve);
+}
+
+/// <summary>
+/// The treasury's network manager: registers the three pushes at the data centre's start and sends the four requests
+/// with the waiting popup. A refusal is the server's tip; a draw hands its hit grids to the main window's animation,
+/// or its awards straight to the result window when the animation is skipped.
+/// </summary>
+public sealed class TimeLuckNetMgr : DataCenterModule<TimeLuckNetMgr>, ITimeLuckRequests
+{
+    public const int CmdNotifyCfg = 10417;
+    public const int CmdNotifyData = 10418;
+    public const int CmdNotifyGlobal = 10424;
+    public const int CmdChoose = 10337;
+    public const int CmdChooseRes = 10419;
+    public const int CmdLottery = 10420;
+    public const int CmdRecvAward = 10422;
+    public const int CmdClick = 10425;
+
+    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
+    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+
+    /// <summary>What the pushes update; the installer gives the feature's one instance.</summary>
+    public TimeLuckDataMgr Data { get; set; } = new();
+
+    private static IDiyTreasuryUI? Events => GameEvent.Get<IDiyTreasuryUI>();
+
+    public override void Init()
+    {
+        IGameClientMessaging client = Client();
+        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyTimeLuckActCfg, c => Data.UpdateTimeLuckActCfg(c));
+        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyTimeLuckActData, d => Data.UpdateTimeLuckActData(d));
+        ActivityNet.Notify(client, CmdNotifyGlobal, static b => b.NotifyGlobalTimeLuckActData, g => Data.UpdateTimeLuckActGlobalData(g));
+    }
+
+    public override void OnRoleLogout() => Data.OnRoleLogout();
+
+    /// <summary>More than 15 pairs cannot be packed: the send fails and the transport error's tip shows.</summary>
+    public void TimeLuckChooseAwardReq(uint ChooseDataCnt, CSTimeLuckActChooseGridDataList[] dataList)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdChoose);
+        CSTimeLuckActChooseAwardReq req = pkg.Body.TimeLuckActChooseAwardReq!;
+        req.ChooseDataCnt = ChooseDataCnt;
+        req.ChooseDataList = dataList;
+        Client().SendCSMsg(pkg, CmdChooseRes, ActivityNet.Reply(static b => b.TimeLuckActChooseAwardRes, static r => r.Result, static _ => { }), true);
+    }
+
+    public void TimeLuckActLotteryReq(uint LotteryCnt)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdLottery);
+        pkg.Body.TimeLuckActLotteryReq!.LotteryCnt = LotteryCnt;
+        Send(pkg, CmdLottery, ActivityNet.Reply(static b => b.TimeLuckActLotteryRes, static r => r.Result, TimeLuckActLotteryRes));
+    }
+
+    public void TimeLuckActRecvAwardReq(uint LotteryCnt)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdRecvAward);
+        pkg.Body.TimeLuckActRecvAwardReq!.LotteryCnt = LotteryCnt;
+        Send(pkg, CmdRecvAward, ActivityNet.Claim(static b => b.TimeLuckActRecvAwardRes, static r => r.Result, static r => r.BootyAwardList));
+    }
+
+    public void TimeLuckActClickReq(byte Reserve)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdClick);
+        pkg.Body.TimeLuckActClickReq!.Reserve = Reserve;
+        Send(pkg, CmdClick, ActivityNet.Reply(static b => b.TimeLuckActClickRes, static r => r.Result, static _ => { }));
+    }
+
+    private void TimeLuckActLotteryRes(CSTimeLuckActLotteryRes res)
+    {
+        Data.RefreshGetAwardList(res.BootyAwardList);
+        if (!Data.JumpAnimation)
+        {
+            CSTimeLuckActHitGridDataList hits = res.HitGridData;
+            uint n = Math.Min(hits.HitGridCnt, (uint)hits.HitGridList.Length);
+            Events?.ShowDiyTreasuryAwardResult(n, hits.HitGridList[..(int)n]);
+            return;
+        }
+        if (Data.GetAwardList.Length > 0)
+            Events?.ShowDiyTreasuryGetAwardUI(Data.GetAwardList);
+    }
+
+    private void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => Client().SendCSMsg(pkg, cmd + 1, handler, true);
+}

@@ -1,0 +1,316 @@
+using Client.Features.TimeLuck;
+using Client.Framework.Events;
+using Client.Framework.Util;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
+using Client.Tests.Features.Welfare;
+using Client.Tests.Support;
+using Client.Tests.UI.Common;
+using Client.UI.Framework;
+using static Client.Tests.Session.Items.ItemRows;
+using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
+
+namespace Client.Tests.Features.TimeLuck;
+
+/// <summary>
+/// The treasury's windows from their shipped templates: the start panel and its click, the free draw, the two-phase
+/// animation on a manual clock, the choice window's taken awards and grid walk, the rule rows and the repeat button.
+/// </summary>
+public sealed class DiyTreasuryWindowTests : PopupTest
+{
+    private static readonly string[] Templates =
+    [
+        "DiyTreasuryUI", "DiyTreasuryProgressItem", "DiyTreasuryWinnerItem", "DiyTreasurySelectUI", "DiyTreasurySelectItem",
+        "DiyTreasuryCanSelectItem", "DiyTreasuryRuleUI", "DiyTreasuryRuleItem", "DiyTreasuryGetAwardUI", "DiyTreasuryGetAwardItem",
+        "FireworksTabItem", "SwitchTabItem", "RewardItemEx",
+    ];
+
+    private readonly FakeRequests _requests = new();
+    private readonly FakeOpenTable _open = new(75);
+    private readonly TimeLuckDataMgr _data;
+    private readonly RecordingTips _tips = new();
+    private long _now = 10_000;
+
+    private sealed class FakeRequests : ITimeLuckRequests
+    {
+        public readonly List<string> Sent = [];
+
+        public void TimeLuckChooseAwardReq(uint ChooseDataCnt, CSTimeLuckActChooseGridDataList[] dataList) =>
+            Sent.Add($"choose {ChooseDataCnt}: " + string.Join(",", dataList.Select(p => $"{p.GridID}={p.BootyID}")));
+
+        public void TimeLuckActLotteryReq(uint LotteryCnt) => Sent.Add("draw " + LotteryCnt);
+
+        public void TimeLuckActRecvAwardReq(uint LotteryCnt) => Sent.Add("step " + LotteryCnt);
+
+        public void TimeLuckActClickReq(byte Reserve) => Sent.Add("click " + Reserve);
+    }
+
+    private sealed class DataSeam(TimeLuckDataMgr data) : ITimeLuckData
+    {
+        public TimeLuckDataMgr Data => data;
+    }
+
+    public DiyTreasuryWindowTests()
+    {
+        foreach (string name in Templates)
+            Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
+        Table("GoodsConfig", new[] { Goods(1001), Goods(1002), Goods(1003) });
+        TextRows((21010001, 1, "累计{0}", "Draws {0}"), (21010002, 1, "幸运{0}", "Luck {0}"), (21010003, 0, "说明", "About luck"), (21010004, 1, "{0}次", "{0} draws"),
+            (21010005, 1, "{0}获得", "{0} won"), (21010006, 0, "规则", "Rules text"), (21010007, 0, "规则", "Rules"), (21010008, 0, "概率", "Chances"),
+            (21010009, 2, "{0}x{1}", "{0}x{1}"), (21010010, 1, "再抽{0}次", "Again {0}"), (21010011, 0, "珍稀", "Rare"), (21010012, 0, "精良", "Fine"),
+            (21010014, 0, "免费", "Free"), (20070002, 1, "{0}后免费", "Free in {0}"));
+        _data = new TimeLuckDataMgr(_open, () => _now);
+        UI.Services.Override<ITimeLuckRequests>(_requests);
+        UI.Services.Override<ITimeLuckData>(new DataSeam(_data));
+        ClientServices.Tips = _tips;
+        new DiyTreasuryUIController().RegUIMessage();
+    }
+
+    private void Settle()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+    }
+
+    private T Open<T>(Action raise) where T : UIWindow
+    {
+        raise();
+        Settle();
+        return Assert.IsType<T>(Window<T>());
+    }
+
+    private DiyTreasuryUI Main() => Open<DiyTreasuryUI>(DiyTreasuryUIController.ShowDiyTreasuryUI);
+
+    /// <summary>Grids 1 and 2 of type 1, 3 of type 2; pools 1: awards 11, 12, 13; 2: award 21. Draws of 1 and 10.</summary>
+    private void Config(uint free = 3600)
+    {
+        var c = new CSNotifyTimeLuckActCfg { FreeTimeInerval = free, BaseCfgCnt = 3, AwardPoolCfgCnt = 2, ProgressAwardCfgCnt = 3, LotteryTypeCfgCnt = 2 };
+        (uint, uint)[] grids = [(1, 1), (2, 1), (3, 2)];
+        for (int i = 0; i < 3; i++)
+            c.BaseCfgList[i] = new CSTimeLuckActBaseCfgEntry { GridID = grids[i].Item1, AwardType = grids[i].Item2, ShowRate = $"{10 * (i + 1)}%" };
+        Pool(c.AwardPoolCfgList[0], 1, 11, 12, 13);
+        Pool(c.AwardPoolCfgList[1], 2, 21);
+        uint[] steps = [10, 30, 60];
+        for (int i = 0; i < 3; i++)
+            c.ProgressAwardCfgList[i].LotteryCnt = steps[i];
+        c.LotteryTypeCfgList[0] = new CSTimeLuckLotteryTypeCfgEntry { LotteryCnt = 1, MoneyType = 2, MoneyCnt = 100 };
+        c.LotteryTypeCfgList[1] = new CSTimeLuckLotteryTypeCfgEntry { LotteryCnt = 10, MoneyType = 2, MoneyCnt = 900 };
+        _data.UpdateTimeLuckActCfg(c);
+    }
+
+    private static void Pool(CSTimeLuckActAwardPoolCfgEntry pool, uint type, params uint[] awards)
+    {
+        pool.AwardType = type;
+        pool.BootyAwardCfgCnt = (uint)awards.Length;
+        for (int i = 0; i < awards.Length; i++)
+        {
+            pool.BootyAwardCfgList[i].BootyID = awards[i];
+            pool.BootyAwardCfgList[i].BootyAwardList.AwardItemCnt = 1;
+            pool.BootyAwardCfgList[i].BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 1, AwardItemID = 1001, AwardItemCnt = (int)awards[i] };
+        }
+    }
+
+    private void Data(byte click, uint total = 0, uint lastFree = 0, params (uint Grid, uint Booty)[] chosen)
+    {
+        var d = new CSNotifyTimeLuckActData { IsTotal = 1, IsClick = click, AllLotteryCnt = total, LastFreeTime = lastFree, BaseDataCnt = (uint)chosen.Length };
+        for (int i = 0; i < chosen.Length; i++)
+        {
+            d.BaseDataList[i].GridID = chosen[i].Grid;
+            d.BaseDataList[i].BootyID = chosen[i].Booty;
+            d.BaseDataList[i].BootyAwardList.AwardItemCnt = 1;
+            d.BaseDataList[i].BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 1, AwardItemID = 1002, AwardItemCnt = 5 };
+        }
+        _data.UpdateTimeLuckActData(d);
+    }
+
+    [Fact]
+    public void A_first_time_player_sees_the_start_panel_and_start_sends_the_click_once_and_opens_the_choice()
+    {
+        Config();
+        Data(click: 0);
+        DiyTreasuryUI ui = Main();
+        Assert.True(ui.StartShown);
+        Assert.False(ui.BoardShown);
+
+        ui.OnClickStartBtn();
+        Settle();
+
+        Assert.Equal(["click 1"], _requests.Sent);
+        Assert.True(ui.BoardShown);
+        Assert.NotNull(Window<DiyTreasurySelectUI>());
+    }
+
+    [Fact]
+    public void With_a_free_draw_due_the_single_draw_shows_free_and_draws_without_a_cost_check()
+    {
+        Config(free: 100);
+        Data(click: 1, lastFree: 9_900);
+        DiyTreasuryUI ui = Main();
+
+        Assert.True(ui.OneFree);
+        Assert.Equal("Free", ui.OneBtnText);
+        Assert.Equal(("100", "900"), (ui.OneCostText, ui.XCntCostText));
+        ui.OnClickOneBtn();
+        ui.OnClickXCntBtn();
+        Assert.Equal(["draw 1", "draw 10"], _requests.Sent);
+    }
+
+    [Fact]
+    public void The_board_shows_the_chosen_awards_the_bar_and_the_last_winner_on_top()
+    {
+        Config();
+        Data(1, 20, 0, (1, 12), (3, 21));
+        _data.UpdateTimeLuckActData(new CSNotifyTimeLuckActData { IsTotal = 0, IsClick = 1, AllLotteryCnt = 20, ProgressAwardDataCnt = 1, ProgressAwardDataList = [new() { LotteryCnt = 10, CompleteTime = 5 }, .. Enumerable.Range(0, 9).Select(_ => new CSTimeLuckProgressEntry())] });
+        var winners = new CSNotifyGlobalTimeLuckActData { GlobalDataCnt = 5 };
+        for (int i = 0; i < 5; i++)
+        {
+            winners.GlobalDataList[i].Name = "p" + i;
+            winners.GlobalDataList[i].AwardList.AwardItemCnt = 1;
+            winners.GlobalDataList[i].AwardList.AwardItem[0].AwardItemID = 1001;
+        }
+        _data.UpdateTimeLuckActGlobalData(winners);
+
+        DiyTreasuryUI ui = Main();
+
+        Assert.Equal(12, ui.Slots[1].Award!.AwardItemCnt);
+        Assert.Null(ui.Slots[2].Award);
+        Assert.Equal(21, ui.Slots[3].Award!.AwardItemCnt);
+        Assert.Equal(109f, ui.LineLength, 3);
+        Assert.Equal([1, 0, 0], ui.ProgressCells.Select(c => c.State));
+        Assert.Equal("p4 won", ui.Winners[0].WhoText);
+        Assert.Equal("Draws 20", ui.CumulativeText);
+
+        ui.ProgressCells[0].ItemBtnEvent();
+        Assert.Equal(["step 10"], _requests.Sent);
+    }
+
+    [Fact]
+    public void The_animation_turns_then_moves_each_hit_slot_once_then_returns_them_and_opens_the_result()
+    {
+        Config();
+        Data(1, 0, 0, (1, 11), (2, 12), (3, 21));
+        DiyTreasuryUI ui = Main();
+        float t = 100;
+        ui.Now = () => t;
+        _data.RefreshGetAwardList(new CSBootyAwardList { AwardItemCnt = 2, AwardItem = [new() { AwardItemID = 1001, AwardItemCnt = 1 }, new() { AwardItemID = 1002, AwardItemCnt = 1 }, .. Enumerable.Range(0, 62).Select(_ => new CSBootyAwardItem())] });
+
+        GameEvent.Get<IDiyTreasuryUI>()!.ShowDiyTreasuryAwardResult(2, [2, 2]);
+        Tick();
+        Assert.True(ui.TurningShown);
+        ui.OnClickDiyBtn();
+        ui.OnClickOneBtn();
+        Assert.Empty(_requests.Sent); // nothing while it runs
+
+        t = 103.2f;
+        Tick();
+        Assert.False(ui.TurningShown);
+        Assert.True(ui.GotAwardShown);
+        Assert.Equal(1, ui.GotAwardCount);
+
+        t = 105.5f;
+        Tick();
+        Settle();
+        Assert.False(ui.GotAwardShown);
+        Assert.Equal(0, ui.GotAwardCount);
+        Assert.False(ui.IsAnimationPlay);
+        DiyTreasuryGetAwardUI result = Assert.IsType<DiyTreasuryGetAwardUI>(Window<DiyTreasuryGetAwardUI>());
+        Assert.Equal(2, result.Rows.Count);
+    }
+
+    [Fact]
+    public void Closing_during_the_animation_opens_no_result()
+    {
+        Config();
+        Data(1);
+        DiyTreasuryUI ui = Main();
+        float t = 0;
+        ui.Now = () => t;
+        _data.RefreshGetAwardList(new CSBootyAwardList { AwardItemCnt = 1, AwardItem = [new() { AwardItemID = 1001, AwardItemCnt = 1 }, .. Enumerable.Range(0, 63).Select(_ => new CSBootyAwardItem())] });
+        GameEvent.Get<IDiyTreasuryUI>()!.ShowDiyTreasuryAwardResult(1, [1]);
+        Tick();
+
+        ui.Close();
+        t = 10;
+        Settle();
+
+        Assert.Null(Window<DiyTreasuryGetAwardUI>());
+    }
+
+    [Fact]
+    public void A_taken_award_cannot_go_to_a_second_grid_and_choosing_another_for_the_grid_frees_it()
+    {
+        Config();
+        Data(1);
+        DiyTreasurySelectUI ui = Open<DiyTreasurySelectUI>(() => GameEvent.Get<IDiyTreasuryUI>()!.ShowDiyTreasurySelectUI());
+        Assert.Equal((1u, 1u), (ui.CurGridId, ui.CurAwardType));
+        Assert.Equal(2, ui.Tabs.Count);
+
+        ui.BindClickCanSelectEvent(ui.Candidates[0]); // 11 to grid 1, moves to grid 2
+        Assert.Equal(2u, ui.CurGridId);
+        Assert.True(ui.Candidates[0].isSelected);
+        ui.BindClickCanSelectEvent(ui.Candidates[0]); // taken: nothing
+        Assert.Equal(0u, _data.GetBaseSelectAwardByGridId(2));
+
+        ui.BindClickCanSelectEvent(ui.Candidates[1]); // 12 to grid 2; the next grid is of type 2: stays
+        Assert.Equal(2u, ui.CurGridId);
+        ui.BindClickCanSelectEvent(ui.Candidates[2]); // 13 replaces 12 on grid 2
+        Assert.False(ui.Candidates[1].isSelected);
+        Assert.False(ui.SureShown);
+
+        ui.OnClickNextBtn();
+        Assert.Equal((3u, 2u), (ui.CurGridId, ui.CurAwardType));
+        ui.BindClickCanSelectEvent(ui.Candidates[0]);
+        Assert.True(ui.SureShown);
+
+        ui.OnClickSureBtn();
+        Assert.Equal(["choose 3: 1=11,2=13,3=21"], _requests.Sent);
+    }
+
+    [Fact]
+    public void Closing_the_choice_with_nothing_chosen_sends_nothing()
+    {
+        Config();
+        Data(1);
+        DiyTreasurySelectUI ui = Open<DiyTreasurySelectUI>(() => GameEvent.Get<IDiyTreasuryUI>()!.ShowDiyTreasurySelectUI());
+
+        ui.OnClickSureBtn();
+        Settle();
+
+        Assert.Empty(_requests.Sent);
+        Assert.Null(Window<DiyTreasurySelectUI>());
+    }
+
+    [Fact]
+    public void The_rule_window_lists_each_choice_with_its_grids_chance_and_a_pick_not_yet_reported_with_its_chance_only()
+    {
+        Config();
+        Data(1, 0, 0, (2, 12));
+        _data.AddSelectAwardInDic(3, 21);
+        DiyTreasuryRuleUI ui = Open<DiyTreasuryRuleUI>(() => GameEvent.Get<IDiyTreasuryUI>()!.ShowDiyTreasuryRuleUI());
+
+        Assert.Equal((1, false, "Rules text"), (ui.CurIndex, ui.ChanceShown, ui.IntroText));
+        ui.ShowTab(2);
+        Assert.True(ui.ChanceShown);
+        Assert.Equal(["20%", "30%"], ui.Rows.Select(r => r.ValueText));
+        Assert.EndsWith("x5", ui.Rows[0].NameText);
+        Assert.Equal(string.Empty, ui.Rows[1].NameText);
+    }
+
+    [Theory]
+    [InlineData(10, "Again 10", "900")]
+    [InlineData(3, "", "")]
+    public void The_repeat_button_repeats_a_draw_of_as_many_awards_with_that_kinds_cost(int items, string again, string cost)
+    {
+        Config();
+        GameEvent.Get<IDiyTreasuryUI>()!.ShowDiyTreasuryGetAwardUI([.. Enumerable.Range(0, items).Select(i => new CSBootyAwardItem { AwardItemID = 1001, AwardItemCnt = 1 })]);
+        Settle();
+        DiyTreasuryGetAwardUI ui = Assert.IsType<DiyTreasuryGetAwardUI>(Window<DiyTreasuryGetAwardUI>());
+
+        Assert.Equal((items, again, cost), (ui.Rows.Count, ui.AgainText, ui.CostText));
+        ui.OnClickAgain();
+        Assert.Equal(["draw " + items], _requests.Sent);
+    }
+}

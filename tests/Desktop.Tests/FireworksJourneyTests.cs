@@ -1,0 +1,76 @@
+using Client.Features.Fireworks;
+using Client.UI.Framework;
+using DevServer.Fireworks;
+using Engine.Rendering;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The fireworks activity as a player reaches it from the home screen's fireworks entry by taps, headless against the
+/// development servers over real sockets: the finished tasks' fireworks are claimed in the item window, one is lit,
+/// the server keeps the count, and it shows again after both the servers and the client restart. The window is drawn
+/// with its texts and icons, nothing of the world over it.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class FireworksJourneyTests : IDisposable
+{
+    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/FUNC_TYPE_FIREWORKS_CELEBRATION";
+    private const string RewardClose = "m_tfButtonNode/m_btnGet";
+    private const string Account = "fireworks-player";
+
+    private readonly JourneyRig _rig = new(Account, "jh-fireworks-", static rig =>
+    {
+        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 320];
+        // The activity's times are read against the server clock, which this rig's services do not push otherwise;
+        // it comes before the activity table, which the home entries check against it.
+        rig.Login.Game.RoleLoginPushes.Insert(0, _ =>
+        {
+            Client.Protocol.Envelope.CSPkg pkg = DevServer.GameSession.NewPush(2028);
+            pkg.Body.NotifySvrTime!.SvrTime = rig.Login.Game.Now();
+            return pkg;
+        });
+        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
+        Assert.Null(error);
+        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
+        FireworksContent? content = FireworksContent.Load(Path.Combine(JourneyRig.DevContent, FireworksContent.FileName), out error);
+        Assert.Null(error);
+        _ = new FireworksService(rig.Game, content!, rig.Login.Database, rig.Login.Game, () => open.Window(FireworksService.ActivityType) is not null);
+    });
+
+    public void Dispose() => _rig.Dispose();
+
+    // The third stage box exists only once the server's configuration has arrived; the last stage's panel opens with
+    // the window and is closed first.
+    private static readonly string[] Open =
+    [
+        "click GameMainUI " + Entry, "wait FireworksUI m_rectContainer/boxPanel/m_tfBoxNode/*3/m_btnBox", "frames 10",
+        "click FireworksUI m_rectContainer/m_goBoxInfo/m_btnClosePanel", "frames 5",
+    ];
+
+    private static FireworksUI? Window => UISys.Mgr?.GetWindow<FireworksUI>();
+
+    private int Lit() => _rig.Login.Database.WelfareClaims(_rig.Role, FireworksService.KindLit).Sum(c => c.Count);
+
+    [Fact]
+    public void Task_fireworks_are_claimed_and_one_lit_by_taps_and_the_count_shows_again_after_a_restart()
+    {
+        HeadlessBackend window = _rig.Play([.. Open]);
+        JourneyRig.AssertDrawn(window, "fireworks window");
+        Assert.Equal("0", Window!.PersonTotalText);
+
+        _rig.Play([.. Open,
+            "click FireworksUI m_rectContainer/ButtonNode/m_btnGetFire", "wait FireworksGetGoodsUI InfoPanel/m_tfScrollViewRoot/*/BtnNode/m_btnQuickGet", "frames 5",
+            "click FireworksGetGoodsUI InfoPanel/m_tfScrollViewRoot/*/BtnNode/m_btnQuickGet", "wait GetRewardUI " + RewardClose, "frames 5",
+            "click GetRewardUI " + RewardClose, "frames 5", "click FireworksGetGoodsUI ImageTitle/m_btnClose", "frames 5",
+            "click FireworksUI m_rectContainer/ButtonNode/m_btnPlayOne", "wait GetRewardUI " + RewardClose, "frames 10"]);
+        Assert.Equal(1, Lit());
+        Assert.Equal("1", Window!.PersonTotalText);
+        Assert.Equal("4", Window.BagText);
+
+        _rig.RestartServers();
+        _rig.Play([.. Open]);
+        Assert.Equal(("1", "4"), (Window!.PersonTotalText, Window.BagText));
+    }
+}

@@ -1,0 +1,164 @@
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
+using DevServer.Tests.Login;
+using DevServer.TimeLuck;
+using DevServer.Welfare;
+
+namespace DevServer.Tests.TimeLuck;
+
+/// <summary>
+/// The time-luck treasury over a loopback socket against the login database and the sample content: a round of start,
+/// choose, draw and milestone claim, the server's refusals (a foreign award, an award on two grids, a draw before the
+/// board is full, an unpaid draw) that change nothing, and the state after a restart.
+/// </summary>
+public sealed class TimeLuckServiceTests : IDisposable
+{
+    private readonly LoginServerRig _rig = new();
+    private uint _echo = 10;
+
+    public TimeLuckServiceTests() => Serve(1000);
+
+    public void Dispose() => _rig.Dispose();
+
+    private void Serve(uint diamonds)
+    {
+        _rig.Login.Game.LoginDiamond = diamonds;
+        string path = Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver", TimeLuckContent.FileName);
+        TimeLuckContent? content = TimeLuckContent.Load(path, out string? error);
+        Assert.True(content is not null, error);
+        _ = new TimeLuckService(_rig.Game, content!, _rig.Login.Database, _rig.Login.Game, () => true);
+    }
+
+    private LoopbackGameClient LogIn(string name, out ulong role, Dictionary<int, CSPkg> pushes)
+    {
+        LoopbackGameClient c = _rig.LogInAccount(name, out role);
+        LoginServerRig.SendRoleLogin(c, role);
+        for (int i = 0; i < 80 && !pushes.ContainsKey(10424); i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            pushes[pkg.Head.Cmd] = pkg;
+        }
+        Assert.True(pushes.ContainsKey(10424));
+        return c;
+    }
+
+    private static CSPkg Until(LoopbackGameClient c, int cmd)
+    {
+        for (int i = 0; i < 60; i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            if (pkg.Head.Cmd == cmd)
+                return pkg;
+        }
+        throw new Xunit.Sdk.XunitException("no command " + cmd);
+    }
+
+    private CSPkg Ask(LoopbackGameClient c, int cmd, int reply, Action<CSPkgBody> fill)
+    {
+        CSPkg p = LoopbackGameClient.Request(cmd, _echo++);
+        fill(p.Body);
+        c.Send(p);
+        return Until(c, reply);
+    }
+
+    private int Choose(LoopbackGameClient c, params (uint Grid, uint Booty)[] pairs) =>
+        Ask(c, 10337, 10419, b =>
+        {
+            b.TimeLuckActChooseAwardReq!.ChooseDataCnt = (uint)pairs.Length;
+            for (int i = 0; i < pairs.Length; i++)
+                b.TimeLuckActChooseAwardReq.ChooseDataList[i] = new CSTimeLuckActChooseGridDataList { GridID = pairs[i].Grid, BootyID = pairs[i].Booty };
+        }).Body.TimeLuckActChooseAwardRes!.Result.Ret;
+
+    private static readonly (uint, uint)[] s_full =
+        [(1, 101), (2, 102), (3, 103), (4, 201), (5, 202), (6, 203), (7, 204), (8, 301), (9, 302), (10, 303)];
+
+    private CSTimeLuckActLotteryRes Draw(LoopbackGameClient c, uint n) => Ask(c, 10420, 10421, b => b.TimeLuckActLotteryReq!.LotteryCnt = n).Body.TimeLuckActLotteryRes!;
+
+    [Fact]
+    public void A_round_starts_chooses_draws_free_then_paid_and_claims_its_milestone()
+    {
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = LogIn("tl1", out ulong role, pushes);
+        Assert.Equal((10u, 0), (pushes[10417].Body.NotifyTimeLuckActCfg!.BaseCfgCnt, (int)pushes[10418].Body.NotifyTimeLuckActData!.IsClick));
+        Assert.Equal(3u, pushes[10424].Body.NotifyGlobalTimeLuckActData!.GlobalDataCnt);
+
+        Assert.Equal(0, Ask(c, 10425, 10426, b => b.TimeLuckActClickReq!.Reserve = 1).Body.TimeLuckActClickRes!.Result.Ret);
+        Assert.Equal(1, Until(c, 10418).Body.NotifyTimeLuckActData!.IsClick);
+        Assert.Equal(WelfareService.RetNotAvailable, Draw(c, 1).Result.Ret); // the board is not full
+
+        Assert.Equal(0, Choose(c, s_full));
+        Assert.Equal(10u, Until(c, 10418).Body.NotifyTimeLuckActData!.BaseDataCnt);
+
+        CSTimeLuckActLotteryRes free = Draw(c, 1);
+        Assert.Equal((0, 1u, 1), (free.Result.Ret, free.HitGridData.HitGridCnt, free.BootyAwardList.AwardItemCnt));
+        Assert.Equal(1000u, _rig.Login.Database.RoleDiamond(role, 0)); // the first single draw is free
+
+        Assert.Equal(0, Draw(c, 10).Result.Ret);
+        Assert.Equal(550u, _rig.Login.Database.RoleDiamond(role, 0));
+        Assert.Equal(WelfareService.RetNotAvailable, Draw(c, 3).Result.Ret);
+
+        CSTimeLuckActRecvAwardRes step = Ask(c, 10422, 10423, b => b.TimeLuckActRecvAwardReq!.LotteryCnt = 10).Body.TimeLuckActRecvAwardRes!;
+        Assert.Equal(0, step.Result.Ret);
+        Assert.Equal(WelfareService.RetLimitReached, Ask(c, 10422, 10423, b => b.TimeLuckActRecvAwardReq!.LotteryCnt = 10).Body.TimeLuckActRecvAwardRes!.Result.Ret);
+        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10422, 10423, b => b.TimeLuckActRecvAwardReq!.LotteryCnt = 30).Body.TimeLuckActRecvAwardRes!.Result.Ret);
+    }
+
+    [Theory]
+    [InlineData(1u, 201u)] // an award of another type's pool
+    [InlineData(9u, 999u)] // no such award
+    [InlineData(99u, 101u)] // no such grid
+    public void A_choice_outside_the_grids_pool_is_refused(uint grid, uint booty)
+    {
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = LogIn("tl2", out ulong role, pushes);
+
+        Assert.Equal(WelfareService.RetNotAvailable, Choose(c, (grid, booty)));
+        Assert.Empty(_rig.Login.Database.WelfareValues(role, TimeLuckService.KindChoice));
+    }
+
+    [Fact]
+    public void An_award_cannot_sit_on_two_grids_and_a_refused_choice_keeps_the_stored_ones()
+    {
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = LogIn("tl3", out ulong role, pushes);
+        Assert.Equal(0, Choose(c, (1, 101)));
+
+        Assert.Equal(WelfareService.RetNotAvailable, Choose(c, (2, 101), (3, 102)));
+
+        Assert.Equal([(1L, 101L)], _rig.Login.Database.WelfareValues(role, TimeLuckService.KindChoice).Select(p => (p.Key, p.Value)));
+    }
+
+    [Fact]
+    public void A_paid_draw_without_the_diamonds_is_refused_and_changes_nothing()
+    {
+        _rig.Restart();
+        Serve(100);
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = LogIn("tl4", out ulong role, pushes);
+        Assert.Equal(0, Choose(c, s_full));
+
+        Assert.Equal(WelfareService.RetNoDiamond, Draw(c, 10).Result.Ret);
+        Assert.Empty(_rig.Login.Database.WelfareClaims(role, TimeLuckService.KindDraws));
+    }
+
+    [Fact]
+    public void Choices_draws_and_the_start_mark_survive_a_restart()
+    {
+        var pushes = new Dictionary<int, CSPkg>();
+        using (LoopbackGameClient c = LogIn("tl5", out _, pushes))
+        {
+            Ask(c, 10425, 10426, b => b.TimeLuckActClickReq!.Reserve = 1);
+            Assert.Equal(0, Choose(c, s_full));
+            Assert.Equal(0, Draw(c, 1).Result.Ret);
+        }
+        _rig.Restart();
+        Serve(1000);
+
+        pushes.Clear();
+        using LoopbackGameClient again = LogIn("tl5", out _, pushes);
+        CSNotifyTimeLuckActData data = pushes[10418].Body.NotifyTimeLuckActData!;
+        Assert.Equal((1, 1u, 10u), ((int)data.IsClick, data.AllLotteryCnt, data.BaseDataCnt));
+        Assert.NotEqual(0u, data.LastFreeTime);
+    }
+}

@@ -1,0 +1,226 @@
+using Client.Features.Fireworks;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Items;
+using DevServer.Login;
+using DevServer.Welfare;
+
+namespace DevServer.Fireworks;
+
+/// <summary>
+/// The fireworks activity of the logged-in role, kept in the login database's welfare claims and the role's bag. At
+/// role login the configuration, the counters, the claimed stages and the task progress are pushed. Every request is
+/// decided from the content, the bag and the stored claims, never from what the client says: a draw takes its
+/// fireworks from the bag, a stage is claimed once when both totals reach it, a task once it is done, a pack for its
+/// own price. A success is answered with its awards and followed by the new state; a refusal changes nothing.
+/// </summary>
+public sealed class FireworksService
+{
+    public const int ActivityType = 17;
+    public const int KindLit = 3300;
+    public const int KindStage = 3301;
+    public const int KindTask = 3302;
+    public const int KindPack = 3303;
+
+    private readonly FireworksContent _content;
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+    private readonly Func<bool> _open;
+
+    public FireworksService(GameServerModule module, FireworksContent content, LoginDatabase db, GameLoginService login, Func<bool> open)
+    {
+        _content = content;
+        _db = db;
+        _login = login;
+        _open = open;
+        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.Add(role => CountPush(role.RoleId));
+        login.RoleLoginPushes.Add(role => StagePush(role.RoleId));
+        login.RoleLoginPushes.Add(role => TaskPush(role.RoleId));
+        module.RegisterHandler(FireworksNetMgr.CmdStageAward, HandleStage);
+        module.RegisterHandler(FireworksNetMgr.CmdChouJiang, HandleDraw);
+        module.RegisterHandler(FireworksNetMgr.CmdBuyItem, HandleBuy);
+        module.RegisterHandler(FireworksNetMgr.CmdGetItem, HandleTask);
+    }
+
+    private long Today => _login.Now() / 86400;
+
+    public uint OwnLit(ulong role) => (uint)_db.WelfareClaims(role, KindLit).Sum(c => (long)c.Count);
+
+    public uint ServerLit() => (uint)Math.Min(uint.MaxValue, _content.OthersLit + _db.WelfareCountAllRoles(KindLit, 0));
+
+    public CSPkg CfgPush()
+    {
+        CSPkg pkg = GameSession.NewPush(FireworksNetMgr.CmdNotifyCfg);
+        CSNotifyYanHuaActCfg cfg = pkg.Body.NotifyYanHuaActCfg!;
+        cfg.YanHuaActParamCfg.YanHuaItemID = _content.Item;
+        cfg.YanHuaActParamCfg.ChouJiangMulCnt = _content.Multiple;
+        cfg.StageBootyCfgCnt = (uint)_content.Stages.Count;
+        for (int i = 0; i < _content.Stages.Count; i++)
+        {
+            cfg.StageBootyCfgList[i].SvrTarget = _content.Stages[i].Server;
+            cfg.StageBootyCfgList[i].PersonalTarget = _content.Stages[i].Own;
+            WelfareContent.Fill(cfg.StageBootyCfgList[i].BootyList, _content.Stages[i].Booty);
+        }
+        cfg.CellCnt = (uint)_content.Cells.Count;
+        for (int i = 0; i < _content.Cells.Count; i++)
+        {
+            cfg.YanHuaActCellList[i].CellID = _content.Cells[i].Id;
+            cfg.YanHuaActCellList[i].ShowRate = _content.Cells[i].Rate;
+            WelfareContent.Fill(cfg.YanHuaActCellList[i].BootyList, _content.Cells[i].Booty);
+        }
+        cfg.GetItemTypeCnt = (uint)_content.Tasks.Count;
+        for (int i = 0; i < _content.Tasks.Count; i++)
+        {
+            FireworksContent.TaskRow t = _content.Tasks[i];
+            cfg.GetItemCfgList[i] = new CSYanHuaActGetItemCfgEntry { GetType = t.Type, Param = t.Need, ItemCnt = t.Items, Desc = t.Desc };
+        }
+        cfg.BuyItemCfgCnt = (uint)_content.Packs.Count;
+        for (int i = 0; i < _content.Packs.Count; i++)
+            cfg.BuyItemCfgList[i] = new CSYanHuaBuyItemCfgEntry { BuyCnt = _content.Packs[i].Count, MoneyType = 2, MoneyCnt = _content.Packs[i].Price };
+        return pkg;
+    }
+
+    public CSPkg CountPush(ulong role)
+    {
+        CSPkg pkg = GameSession.NewPush(FireworksNetMgr.CmdNotifyPlayerItemCnt);
+        pkg.Body.NotifyPlayerGetYanHuaItemCnt!.PlayerGetItemCnt = (int)Math.Min(int.MaxValue, OwnLit(role));
+        pkg.Body.NotifyPlayerGetYanHuaItemCnt.SvrTotalItemCnt = ServerLit();
+        return pkg;
+    }
+
+    public CSPkg StagePush(ulong role)
+    {
+        CSPkg pkg = GameSession.NewPush(FireworksNetMgr.CmdNotifyStageRecord);
+        CSNotifyPlayerStageBootyRecord rec = pkg.Body.NotifyPlayerStageBootyRecord!;
+        List<WelfareClaim> claimed = _db.WelfareClaims(role, KindStage);
+        rec.RecordCnt = Math.Min(claimed.Count, rec.StageList.Length);
+        for (int i = 0; i < rec.RecordCnt; i++)
+            rec.StageList[i] = (uint)claimed[i].Key;
+        return pkg;
+    }
+
+    /// <summary>A task's progress: what the content says the role has done, or nothing once its items were claimed.</summary>
+    public CSPkg TaskPush(ulong role)
+    {
+        CSPkg pkg = GameSession.NewPush(FireworksNetMgr.CmdNotifyItemCondition);
+        CSNotifyGetYanHuaItemCondition con = pkg.Body.NotifyGetYanHuaItemCondition!;
+        List<WelfareClaim> claimed = _db.WelfareClaims(role, KindTask);
+        con.YanHuaGetTypeCnt = (uint)_content.Tasks.Count;
+        for (int i = 0; i < _content.Tasks.Count; i++)
+        {
+            FireworksContent.TaskRow t = _content.Tasks[i];
+            con.YanHuaGetItemList[i] = new CSYanHuaGetItemEntry { GetItemType = t.Type, RecordCnt = claimed.Any(c => c.Key == t.Type) ? 0 : t.Progress };
+        }
+        return pkg;
+    }
+
+    private int Guard(ulong role) => role == 0 ? WelfareService.RetNotLoggedIn : !_open() ? WelfareService.RetNotAvailable : 0;
+
+    private void HandleStage(GameSession session, CSPkg request)
+    {
+        if (request.Body.YanHuaActStageAwardReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        int index = (int)Math.Min(req.Stage, int.MaxValue) - 1;
+        FireworksContent.Stage? stage = index >= 0 && index < _content.Stages.Count ? _content.Stages[index] : null;
+        int ret = Guard(role);
+        if (ret == 0)
+            ret = stage is null || ServerLit() < stage.Server || OwnLit(role) < stage.Own ? WelfareService.RetNotAvailable
+                : _db.ClaimWelfare(role, KindStage, req.Stage, Today, got => got.Any(c => c.Key == req.Stage) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
+        Finish(session, request, FireworksNetMgr.CmdStageAward + 1, role, ret, [], ret == 0 ? stage!.Booty : []);
+    }
+
+    /// <summary>Only the single and the configured multiple draw exist; the cells hit follow the role's lit count.</summary>
+    private void HandleDraw(GameSession session, CSPkg request)
+    {
+        if (request.Body.YanHuaActChouJiangReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        uint n = req.ChouJiangCnt;
+        int ret = Guard(role);
+        if (ret == 0 && n != 1 && (n != _content.Multiple || n == 0))
+            ret = WelfareService.RetNotAvailable;
+        List<int[]> prizes = [];
+        ItemChange change = ItemChange.Refused(ret);
+        if (ret == 0)
+        {
+            uint before = OwnLit(role);
+            for (uint i = 0; i < n; i++)
+                prizes.AddRange(_content.Cells[(int)((before + i) % (uint)_content.Cells.Count)].Booty);
+            change = _db.CountWelfare(role, KindLit, 0, Today, n, _ => 0, [(_content.Item, n)], 0, Goods(prizes), WelfareService.RetNoItem);
+        }
+        Finish(session, request, FireworksNetMgr.CmdChouJiang + 1, role, change.Ret, change.Changed, change.Ret == 0 ? prizes : []);
+    }
+
+    private void HandleBuy(GameSession session, CSPkg request)
+    {
+        if (request.Body.YanHuaActBuyItemReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        int index = _content.Packs.FindIndex(p => p.Count == req.BuyItemCnt);
+        int ret = Guard(role);
+        if (ret == 0 && index < 0)
+            ret = WelfareService.RetNotAvailable;
+        ItemChange change = ret != 0 ? ItemChange.Refused(ret)
+            : _db.CountWelfare(role, KindPack, index, Today, 1, _ => 0, [], _content.Packs[index].Price, [(_content.Item, _content.Packs[index].Count)], WelfareService.RetNoDiamond);
+        List<int[]> got = change.Ret == 0 ? [[1, (int)_content.Item, (int)_content.Packs[index].Count]] : [];
+        Finish(session, request, FireworksNetMgr.CmdBuyItem + 1, role, change.Ret, change.Changed, got, paid: change.Ret == 0);
+    }
+
+    /// <summary>One task, or with <c>Total</c> every finished one; a task's items once.</summary>
+    private void HandleTask(GameSession session, CSPkg request)
+    {
+        if (request.Body.YanHuaActGetItemReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        int ret = Guard(role);
+        List<WelfareClaim> claimed = ret == 0 ? _db.WelfareClaims(role, KindTask) : [];
+        List<FireworksContent.TaskRow> due = [.. _content.Tasks.Where(t => (req.Total == 1 || t.Type == req.GetType) && t.Progress >= t.Need && claimed.All(c => c.Key != t.Type))];
+        if (ret == 0 && due.Count == 0)
+            ret = WelfareService.RetNotAvailable;
+        var changed = new List<uint>();
+        var got = new List<int[]>();
+        foreach (FireworksContent.TaskRow t in ret == 0 ? due : [])
+        {
+            ItemChange c = _db.CountWelfare(role, KindTask, t.Type, Today, 1, made => made.Any(m => m.Key == t.Type) ? WelfareService.RetLimitReached : 0,
+                [], 0, [(_content.Item, t.Items)], WelfareService.RetNoItem);
+            if (c.Ret != 0)
+                continue;
+            changed.AddRange(c.Changed);
+            got.Add([1, (int)_content.Item, (int)t.Items]);
+        }
+        Finish(session, request, FireworksNetMgr.CmdGetItem + 1, role, got.Count > 0 ? 0 : (ret != 0 ? ret : WelfareService.RetLimitReached), changed, got);
+    }
+
+    private static List<(uint ItemId, uint Count)> Goods(List<int[]> booty) => [.. booty.Where(b => b[0] == 1).Select(b => ((uint)b[1], (uint)b[2]))];
+
+    private void Finish(GameSession session, CSPkg request, int replyCmd, ulong role, int ret, IReadOnlyList<uint> changed, List<int[]> awards, bool paid = false)
+    {
+        session.Reply(request, replyCmd, reply =>
+        {
+            (ProtoResult result, CSBootyAwardList list) = replyCmd switch
+            {
+                10095 => (reply.Body.YanHuaActStageAwardRes!.Result, reply.Body.YanHuaActStageAwardRes.BootyList),
+                10097 => (reply.Body.YanHuaActChouJiangRes!.Result, reply.Body.YanHuaActChouJiangRes.BootyList),
+                10100 => (reply.Body.YanHuaActBuyItemRes!.Result, reply.Body.YanHuaActBuyItemRes.BootyList),
+                _ => (reply.Body.YanHuaActGetItemRes!.Result, reply.Body.YanHuaActGetItemRes.BootyList),
+            };
+            result.Ret = ret;
+            if (ret == 0)
+                WelfareContent.Fill(list, awards);
+        });
+        if (ret != 0)
+            return;
+        session.Send(CountPush(role));
+        session.Send(StagePush(role));
+        session.Send(TaskPush(role));
+        if (changed.Count > 0)
+        {
+            List<ItemRow> items = _db.RoleItems(role);
+            session.Send(ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(role)));
+        }
+        if (paid && _login.BaseDataPush(session) is { } balance)
+            session.Send(balance);
+    }
+}

@@ -1,0 +1,50 @@
+namespace DevServer.Login;
+
+public sealed partial class LoginDatabase
+{
+    /// <summary>
+    /// Adds <paramref name="n"/> to a role's running count of one welfare kind (key 0) when <paramref name="decide"/>,
+    /// shown the role's claims of the kind, returns 0: the bag gives up <paramref name="costs"/> (all or none, else
+    /// <paramref name="retShort"/>), pays <paramref name="diamonds"/> and receives <paramref name="gains"/>, in one
+    /// transaction. The bag stacks it changed, or the refusal, which changes nothing.
+    /// </summary>
+    public Items.ItemChange CountWelfare(ulong roleId, int kind, long key, long day, uint n, Func<IReadOnlyList<WelfareClaim>, int> decide,
+        IReadOnlyList<(uint ItemId, uint Count)> costs, uint diamonds, IReadOnlyList<(uint ItemId, uint Count)> gains, int retShort)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            int ret = decide(QueryWelfareClaims(roleId, kind));
+            if (ret != 0)
+                return Items.ItemChange.Refused(ret);
+            var changed = new List<uint>();
+            foreach ((uint itemId, uint count) in costs)
+                if (count > 0 && !TakeGoods(roleId, itemId, count, changed))
+                    return Items.ItemChange.Refused(retShort);
+            if (diamonds > 0)
+            {
+                long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0;
+                if (have < diamonds)
+                    return Items.ItemChange.Refused(retShort);
+                Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", (long)diamonds), ("$r", (long)roleId));
+                AddSpend(roleId, CurrencyDiamond, diamonds);
+            }
+            foreach ((uint itemId, uint count) in gains)
+                if (count > 0)
+                    changed.Add(AddGoods(roleId, itemId, count));
+            Execute("""
+                INSERT INTO role_welfare_claims (role_id, kind, claim_key, count, day) VALUES ($r, $k, $key, $n, $d)
+                ON CONFLICT (role_id, kind, claim_key) DO UPDATE SET count = count + $n, day = $d;
+                """, ("$r", (long)roleId), ("$k", kind), ("$key", key), ("$n", (long)n), ("$d", day));
+            tx.Commit();
+            return Items.ItemChange.Done(changed.Distinct().ToList());
+        }
+    }
+
+    /// <summary>The sum of every role's count of one welfare kind and key (a server-wide total).</summary>
+    public long WelfareCountAllRoles(int kind, long key)
+    {
+        lock (_lock)
+            return Scalar("SELECT COALESCE(SUM(count), 0) FROM role_welfare_claims WHERE kind = $k AND claim_key = $key;", ("$k", kind), ("$key", key)) is long n ? n : 0;
+    }
+}

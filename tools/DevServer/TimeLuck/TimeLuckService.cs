@@ -1,0 +1,244 @@
+using Client.Features.TimeLuck;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
+using DevServer.Items;
+using DevServer.Login;
+using DevServer.Welfare;
+
+namespace DevServer.TimeLuck;
+
+/// <summary>
+/// The time-luck treasury of the logged-in role, kept in the login database's welfare values and claims. At role login
+/// the configuration, the role's whole state and the winners are pushed. The server decides every request from the
+/// content and what it stored: a choice must come from the grid's own pool and no award may sit on two grids; a draw
+/// needs every grid chosen and is one of the configured kinds, free once an interval for the single draw, else paid in
+/// diamonds; a milestone is claimed once the draws reach it. A refusal changes nothing.
+/// </summary>
+public sealed class TimeLuckService
+{
+    public const int ActivityType = 75;
+    public const int KindChoice = 3310;
+    public const int KindDraws = 3311;
+    public const int KindFree = 3312;
+    public const int KindClick = 3313;
+    public const int KindStep = 3314;
+
+    private readonly TimeLuckContent _content;
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+    private readonly Func<bool> _open;
+
+    public TimeLuckService(GameServerModule module, TimeLuckContent content, LoginDatabase db, GameLoginService login, Func<bool> open)
+    {
+        _content = content;
+        _db = db;
+        _login = login;
+        _open = open;
+        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
+        login.RoleLoginPushes.Add(_ => WinnersPush());
+        module.RegisterHandler(TimeLuckNetMgr.CmdChoose, HandleChoose);
+        module.RegisterHandler(TimeLuckNetMgr.CmdLottery, HandleDraw);
+        module.RegisterHandler(TimeLuckNetMgr.CmdRecvAward, HandleStep);
+        module.RegisterHandler(TimeLuckNetMgr.CmdClick, HandleClick);
+    }
+
+    private long Today => _login.Now() / 86400;
+
+    public uint Draws(ulong role) => (uint)(_db.WelfareClaims(role, KindDraws).Sum(c => (long)c.Count) + _db.WelfareClaims(role, KindFree).Sum(c => (long)c.Count));
+
+    private uint LastFree(ulong role) => _db.WelfareClaims(role, KindFree) is [var free, ..] ? (uint)free.Day : 0;
+
+    private TimeLuckContent.Award? AwardOf(uint type, long id) => _content.Pools.Find(p => p.Type == type)?.Awards.Find(a => a.Id == id);
+
+    public CSPkg CfgPush()
+    {
+        CSPkg pkg = GameSession.NewPush(TimeLuckNetMgr.CmdNotifyCfg);
+        CSNotifyTimeLuckActCfg cfg = pkg.Body.NotifyTimeLuckActCfg!;
+        cfg.FreeTimeInerval = _content.FreeInterval;
+        cfg.BaseCfgCnt = (uint)_content.Grids.Count;
+        for (int i = 0; i < _content.Grids.Count; i++)
+            cfg.BaseCfgList[i] = new CSTimeLuckActBaseCfgEntry { GridID = _content.Grids[i].Id, AwardType = _content.Grids[i].Type, ShowRate = _content.Grids[i].Rate };
+        cfg.AwardPoolCfgCnt = (uint)_content.Pools.Count;
+        for (int i = 0; i < _content.Pools.Count; i++)
+        {
+            CSTimeLuckActAwardPoolCfgEntry pool = cfg.AwardPoolCfgList[i];
+            pool.AwardType = _content.Pools[i].Type;
+            pool.BootyAwardCfgCnt = (uint)_content.Pools[i].Awards.Count;
+            for (int j = 0; j < _content.Pools[i].Awards.Count; j++)
+            {
+                pool.BootyAwardCfgList[j].BootyID = _content.Pools[i].Awards[j].Id;
+                WelfareContent.Fill(pool.BootyAwardCfgList[j].BootyAwardList, _content.Pools[i].Awards[j].Booty);
+            }
+        }
+        cfg.ProgressAwardCfgCnt = (uint)_content.Steps.Count;
+        for (int i = 0; i < _content.Steps.Count; i++)
+        {
+            cfg.ProgressAwardCfgList[i].LotteryCnt = _content.Steps[i].Draws;
+            WelfareContent.Fill(cfg.ProgressAwardCfgList[i].BootyAwardList, _content.Steps[i].Booty);
+        }
+        cfg.LotteryTypeCfgCnt = (uint)_content.Kinds.Count;
+        for (int i = 0; i < _content.Kinds.Count; i++)
+            cfg.LotteryTypeCfgList[i] = new CSTimeLuckLotteryTypeCfgEntry { LotteryCnt = _content.Kinds[i].Count, MoneyType = 2, MoneyCnt = (int)_content.Kinds[i].Price };
+        return pkg;
+    }
+
+    public CSPkg DataPush(ulong role)
+    {
+        CSPkg pkg = GameSession.NewPush(TimeLuckNetMgr.CmdNotifyData);
+        CSNotifyTimeLuckActData data = pkg.Body.NotifyTimeLuckActData!;
+        uint draws = Draws(role);
+        data.IsTotal = 1;
+        data.AllLotteryCnt = draws;
+        data.CurLotteryCnt = draws;
+        data.LuckValue = draws * 10;
+        data.LastFreeTime = LastFree(role);
+        data.IsClick = _db.WelfareClaims(role, KindClick).Count > 0 ? (byte)1 : (byte)0;
+        Dictionary<long, long> chosen = _db.WelfareValues(role, KindChoice);
+        int n = 0;
+        foreach (TimeLuckContent.Grid g in _content.Grids)
+        {
+            if (!chosen.TryGetValue(g.Id, out long booty) || AwardOf(g.Type, booty) is not { } award)
+                continue;
+            data.BaseDataList[n].GridID = g.Id;
+            data.BaseDataList[n].BootyID = award.Id;
+            WelfareContent.Fill(data.BaseDataList[n++].BootyAwardList, award.Booty);
+        }
+        data.BaseDataCnt = (uint)n;
+        List<WelfareClaim> got = _db.WelfareClaims(role, KindStep);
+        int s = 0;
+        foreach (TimeLuckContent.Step step in _content.Steps.Where(st => draws >= st.Draws))
+            data.ProgressAwardDataList[s++] = new CSTimeLuckProgressEntry { LotteryCnt = step.Draws, CompleteTime = 1, HaveReceive = got.Any(c => c.Key == step.Draws) ? (byte)1 : (byte)0 };
+        data.ProgressAwardDataCnt = (uint)s;
+        return pkg;
+    }
+
+    public CSPkg WinnersPush()
+    {
+        CSPkg pkg = GameSession.NewPush(TimeLuckNetMgr.CmdNotifyGlobal);
+        CSNotifyGlobalTimeLuckActData g = pkg.Body.NotifyGlobalTimeLuckActData!;
+        g.GlobalDataCnt = (uint)_content.Winners.Count;
+        for (int i = 0; i < _content.Winners.Count; i++)
+        {
+            g.GlobalDataList[i].Name = _content.Winners[i].Name;
+            WelfareContent.Fill(g.GlobalDataList[i].AwardList, _content.Winners[i].Booty);
+        }
+        return pkg;
+    }
+
+    private int Guard(ulong role) => role == 0 ? WelfareService.RetNotLoggedIn : !_open() ? WelfareService.RetNotAvailable : 0;
+
+    /// <summary>Every pair must name a configured grid and an award of its pool; no award may end up on two grids.</summary>
+    private void HandleChoose(GameSession session, CSPkg request)
+    {
+        if (request.Body.TimeLuckActChooseAwardReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        int ret = Guard(role);
+        var pairs = new List<(long, long)>();
+        for (int i = 0; ret == 0 && i < Math.Min(req.ChooseDataCnt, (uint)req.ChooseDataList.Length); i++)
+        {
+            CSTimeLuckActChooseGridDataList p = req.ChooseDataList[i];
+            TimeLuckContent.Grid? grid = _content.Grids.Find(g => g.Id == p.GridID);
+            if (grid is null || AwardOf(grid.Type, p.BootyID) is null || pairs.Any(q => q.Item1 == p.GridID))
+                ret = WelfareService.RetNotAvailable;
+            else
+                pairs.Add((p.GridID, p.BootyID));
+        }
+        if (ret == 0)
+            ret = _db.SetWelfareValues(role, KindChoice, pairs, current =>
+            {
+                var merged = new Dictionary<long, long>(current);
+                foreach ((long grid, long booty) in pairs)
+                    merged[grid] = booty;
+                return merged.Values.Distinct().Count() == merged.Count ? 0 : WelfareService.RetNotAvailable;
+            });
+        session.Reply(request, TimeLuckNetMgr.CmdChooseRes, reply => reply.Body.TimeLuckActChooseAwardRes!.Result.Ret = ret);
+        if (ret == 0)
+            session.Send(DataPush(role));
+    }
+
+    private void HandleDraw(GameSession session, CSPkg request)
+    {
+        if (request.Body.TimeLuckActLotteryReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        int ret = Guard(role);
+        int kind = _content.Kinds.FindIndex(k => k.Count == req.LotteryCnt && k.Count > 0);
+        Dictionary<long, long> chosen = ret == 0 ? _db.WelfareValues(role, KindChoice) : [];
+        if (ret == 0 && (kind < 0 || _content.Grids.Any(g => !chosen.ContainsKey(g.Id))))
+            ret = WelfareService.RetNotAvailable;
+        var hits = new List<uint>();
+        var prizes = new List<int[]>();
+        ItemChange change = ItemChange.Refused(ret);
+        if (ret == 0)
+        {
+            uint before = Draws(role);
+            uint n = _content.Kinds[kind].Count;
+            for (uint i = 0; i < n; i++)
+            {
+                TimeLuckContent.Grid grid = _content.Grids[(int)((before * 7 + i * 3) % (uint)_content.Grids.Count)];
+                hits.Add(grid.Id);
+                prizes.AddRange(AwardOf(grid.Type, chosen[grid.Id])!.Booty);
+            }
+            List<(uint, uint)> gains = [.. prizes.Where(b => b[0] == 1).Select(b => ((uint)b[1], (uint)b[2]))];
+            uint now = _login.Now();
+            uint lastFree = LastFree(role);
+            bool free = kind == 0 && now >= (long)lastFree + _content.FreeInterval;
+            // The free draw records its time as the claim's day, in the same transaction as its gains.
+            change = free
+                ? _db.CountWelfare(role, KindFree, 0, now, n, _ => 0, [], 0, gains, WelfareService.RetNoDiamond)
+                : _db.CountWelfare(role, KindDraws, 0, Today, n, _ => 0, [], _content.Kinds[kind].Price, gains, WelfareService.RetNoDiamond);
+        }
+        session.Reply(request, TimeLuckNetMgr.CmdLottery + 1, reply =>
+        {
+            CSTimeLuckActLotteryRes res = reply.Body.TimeLuckActLotteryRes!;
+            res.Result.Ret = change.Ret;
+            if (change.Ret != 0)
+                return;
+            res.HitGridData.HitGridCnt = (uint)Math.Min(hits.Count, res.HitGridData.HitGridList.Length);
+            for (int i = 0; i < res.HitGridData.HitGridCnt; i++)
+                res.HitGridData.HitGridList[i] = hits[i];
+            WelfareContent.Fill(res.BootyAwardList, prizes);
+        });
+        if (change.Ret != 0)
+            return;
+        session.Send(DataPush(role));
+        List<ItemRow> items = _db.RoleItems(role);
+        session.Send(ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(role)));
+        if (_login.BaseDataPush(session) is { } balance)
+            session.Send(balance);
+    }
+
+    private void HandleStep(GameSession session, CSPkg request)
+    {
+        if (request.Body.TimeLuckActRecvAwardReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        TimeLuckContent.Step? step = _content.Steps.Find(s => s.Draws == req.LotteryCnt);
+        int ret = Guard(role);
+        if (ret == 0)
+            ret = step is null || Draws(role) < step.Draws ? WelfareService.RetNotAvailable
+                : _db.ClaimWelfare(role, KindStep, step.Draws, Today, got => got.Any(c => c.Key == step.Draws) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
+        session.Reply(request, TimeLuckNetMgr.CmdRecvAward + 1, reply =>
+        {
+            reply.Body.TimeLuckActRecvAwardRes!.Result.Ret = ret;
+            if (ret == 0)
+                WelfareContent.Fill(reply.Body.TimeLuckActRecvAwardRes.BootyAwardList, step!.Booty);
+        });
+        if (ret == 0)
+            session.Send(DataPush(role));
+    }
+
+    /// <summary>The start panel's first confirmation is recorded; a later one changes nothing.</summary>
+    private void HandleClick(GameSession session, CSPkg request)
+    {
+        ulong role = _login.RoleOf(session);
+        int ret = Guard(role);
+        bool first = ret == 0 && _db.ClaimWelfare(role, KindClick, 0, Today, seen => seen.Count > 0 ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond) == 0;
+        session.Reply(request, TimeLuckNetMgr.CmdClick + 1, reply => reply.Body.TimeLuckActClickRes!.Result.Ret = ret);
+        if (first)
+            session.Send(DataPush(role));
+    }
+}
