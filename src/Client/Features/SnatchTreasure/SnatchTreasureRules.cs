@@ -33,7 +33,8 @@ public static class SnatchTreasureRules
     {
         uint r = cycle ?? curRound;
         uint m = r == 0 ? curRound : curRound % r;
-        return m == 0 ? 0 : r - m;
+        // A cycle of 0 leaves m above r: nothing is left rather than a wrapped count.
+        return m == 0 || m > r ? 0 : r - m;
     }
 
     /// <summary>A record row's round line: the round within the cycle (R for a full cycle) and the rounds left.</summary>
@@ -42,7 +43,7 @@ public static class SnatchTreasureRules
         uint r = cycle ?? curRound;
         uint m = r == 0 ? curRound : curRound % r;
         uint k = m == 0 ? r : m;
-        return (k, r - k);
+        return (k, r > k ? r - k : 0);
     }
 
     /// <summary>The slider's share of a draw filled, clamped to 0..1; a total of 0 counts as full once any ticket is in.</summary>

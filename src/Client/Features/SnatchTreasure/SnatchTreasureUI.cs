@@ -279,10 +279,12 @@ public sealed partial class SnatchTreasureUI : UIWindow
 
     public void OnClickGetBtn() => Requests.DuoBaoActFetchTicketReq();
 
-    /// <summary>The charge draw shows text 20630010 and every other type 20630015, as the two texts are paired with
-    /// the function types in the text table.</summary>
+    /// <summary>Each draw shows its own rules: the charge rule (20630015) for the charge draw, the consumption rule
+    /// (20630010) for every other type.</summary>
     public void OnClickTipBtn() =>
-        GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(IsChargeDraw ? 20630010 : 20630015));
+        GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(RuleTextId(m_funcType)));
+
+    public static int RuleTextId(FuncType funcType) => funcType == FuncType.FUNC_CHAREG_SNATCH_TREASURE ? 20630015 : 20630010;
 
     private static void SetText(Label? label, string text)
     {
