@@ -62,6 +62,7 @@ internal static class Program
             carnival = AddCarnival(game, login, options.LoginContent!, activities);
             riceFull = AddRiceFull(game, login, options.LoginContent!, activities);
             AddTribalCarnival(game, login, options.LoginContent!);
+            DevServer.SnatchTreasure.SnatchTreasureService.Serve(game, login, options.LoginContent!, activities, Console.WriteLine);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
         }
