@@ -35,6 +35,8 @@ public sealed class SnatchTreasureService
         _db = db;
         _login = login;
         _window = window;
+        // The state also follows every role login while the activity runs, as its pushes; the data request asks again.
+        login.RoleLoginPushSets.Add(role => IsOpen ? [CfgPush(), DataPush(role.RoleId), PlayerDataPush(role.RoleId)] : []);
         module.RegisterHandler(SnatchTreasureNetMgr.CmdDataReq, HandleData);
         module.RegisterHandler(SnatchTreasureNetMgr.CmdInput, HandleInput);
         module.RegisterHandler(SnatchTreasureNetMgr.CmdFetchTicket, HandleFetch);

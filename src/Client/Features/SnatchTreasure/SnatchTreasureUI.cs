@@ -125,12 +125,6 @@ public sealed partial class SnatchTreasureUI : UIWindow
     {
         m_itemTreasure?.SetActive(false);
         m_itemReward?.SetActive(false);
-        m_btnTip?.OnClick.AddListener(OnClickTipBtn);
-        m_btnAdd?.OnClick.AddListener(OnClickAddBtn);
-        m_btnMyTreasure?.OnClick.AddListener(OnClickMyTreasureBtn);
-        m_btnScoreShop?.OnClick.AddListener(OnClickScoreShopBtn);
-        m_btnClose?.OnClick.AddListener(OnClickCloseBtn);
-        m_btnGet?.OnClick.AddListener(OnClickGetBtn);
         base.BindMemberProperty();
         FitNotch();
     }

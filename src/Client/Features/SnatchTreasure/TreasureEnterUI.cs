@@ -66,11 +66,6 @@ public sealed partial class TreasureEnterUI : UIWindow
 
     protected override void BindMemberProperty()
     {
-        m_btnAdd?.OnClick.AddListener(OnClickAddBtn);
-        m_btnSubtract?.OnClick.AddListener(OnClickSubtractBtn);
-        m_btnMax?.OnClick.AddListener(OnClickMaxBtn);
-        m_btnEnter?.OnClick.AddListener(OnClickEnterBtn);
-        m_btnClose?.OnClick.AddListener(OnClickCloseBtn);
         base.BindMemberProperty();
         m_rewardItem = CreateWidgetByType<RewardItemEx>(m_itemReward);
         m_rewardItem?.SetCallBack(_ => OnClickItem());

@@ -121,7 +121,6 @@ public sealed partial class TreasureRecordPageItem : UIWindowWidget
     protected override void BindMemberProperty()
     {
         m_itemReward?.SetActive(false);
-        m_btnMyNum?.OnClick.AddListener(OnClickMyNumBtn);
         base.BindMemberProperty();
     }
 

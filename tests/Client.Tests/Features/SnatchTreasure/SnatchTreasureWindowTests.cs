@@ -8,6 +8,7 @@ using Client.Protocol.Records.Login;
 using Client.Tests.Support;
 using Client.Tests.UI.Common;
 using Client.UI.Framework;
+using TestSupport;
 using static Client.Tests.Session.Items.ItemRows;
 using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
 
@@ -272,6 +273,34 @@ public sealed class SnatchTreasureWindowTests : PopupTest
         enter.OnClickMaxBtn();
         enter.OnClickEnterBtn();
         Assert.Equal(sent is null ? [] : [sent], _requests.Sent);
+    }
+
+    [Fact]
+    public void A_cell_whose_minimum_is_one_starts_the_count_at_one_and_sends_one()
+    {
+        Configure(Cell(2));
+        Main(FuncType.FUNC_CONSUM_SNATCH_TREASURE).Cells[0].OnClickEnterBtn();
+        Settle();
+        TreasureEnterUI enter = Assert.IsType<TreasureEnterUI>(Window<TreasureEnterUI>());
+        Assert.Equal((1u, 4u, 1u, "1"), (enter.MinNum, enter.MaxNum, enter.BuyNum, enter.CountText));
+        enter.OnClickEnterBtn();
+        Assert.Equal(["input 2 1"], _requests.Sent);
+    }
+
+    [Fact]
+    public void A_tap_on_each_button_acts_once()
+    {
+        Configure(Cell(2));
+        SnatchTreasureUI main = Main(FuncType.FUNC_CONSUM_SNATCH_TREASURE);
+        main.Bound<Engine.UI.Controls.Button>("m_btnGet")!.OnClick.Invoke();
+        main.Bound<Engine.UI.Controls.Button>("m_btnMyTreasure")!.OnClick.Invoke();
+        main.Cells[0].Bound<Engine.UI.Controls.Button>("m_btnEnterSnatch")!.OnClick.Invoke();
+        Settle();
+        TreasureEnterUI enter = Assert.IsType<TreasureEnterUI>(Window<TreasureEnterUI>());
+        enter.Bound<Engine.UI.Controls.Button>("m_btnAdd")!.OnClick.Invoke();
+        Assert.Equal(2u, enter.BuyNum);
+        enter.Bound<Engine.UI.Controls.Button>("m_btnEnter")!.OnClick.Invoke();
+        Assert.Equal(["fetch", "mine", "all", "input 2 2"], _requests.Sent);
     }
 
     [Fact]
