@@ -68,6 +68,7 @@ internal static class Program
             AddCaveTreasure(game, login, options.LoginContent!, activities);
             AddFireworks(game, login, options.LoginContent!, activities);
             AddTimeLuck(game, login, options.LoginContent!, activities);
+            DevServer.SnatchTreasure.SnatchTreasureService.Serve(game, login, options.LoginContent!, activities, Console.WriteLine);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
         }

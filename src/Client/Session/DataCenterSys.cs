@@ -360,7 +360,14 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
             return;
         player.UpdateDuoBaoTicket(msg.DuoBaoTicket);
         player.UpdateDuoBaoPoint(msg.DuoBaoPoint);
+        SnatchTreasurePlayerData?.Invoke(msg);
     }
+
+    /// <summary>The snatch treasure (a feature above this layer) takes the tickets waiting to be fetched.</summary>
+    public Action<CSNotifyDuoBaoActPlayerData>? SnatchTreasurePlayerData { get; set; }
+
+    /// <summary>The snatch treasure (a feature above this layer) asks for its cells after every role login.</summary>
+    public Action? SnatchTreasureLoginData { get; set; }
 
     private void HandleNotifyFeedBackTicketData(CSMsgResult result, CSPkg? pkg)
     {

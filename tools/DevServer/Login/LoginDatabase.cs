@@ -12,7 +12,7 @@ namespace DevServer.Login;
 public sealed partial class LoginDatabase : IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 25;
+    public const int SchemaVersion = 26;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -154,6 +154,9 @@ public sealed partial class LoginDatabase : IDisposable
             // Each role's cave treasure board: its round, chosen prize, tokens and opened cells.
             if (version < 25)
                 CreateCaveTables();
+            // The snatch treasure's cells, lottery numbers, drawn rounds and each role's tickets and points.
+            if (version < 26)
+                CreateSnatchTables();
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }

@@ -65,9 +65,7 @@ public sealed partial class CardInfoTipUI : UIWindow
 
     protected override void BindMemberProperty()
     {
-        m_btnClose?.OnClick.AddListener(OnClickCloseBtn);
         CardTexts.Set(m_textClose, CardTexts.Close);
-        m_btnResolve?.OnClick.AddListener(OnClickResolveBtn);
         CardTexts.Set(m_textResolve, CardTexts.ResolveButton);
         CardTexts.Set(m_textOrigin, CardTexts.Origin);
         AddSunshineAnchor();
@@ -257,12 +255,7 @@ public sealed partial class CardResolveUI : UIWindow
 
     protected override void BindMemberProperty()
     {
-        m_btnDown?.OnClick.AddListener(OnClickDownBtn);
-        m_btnUp?.OnClick.AddListener(OnClickUpBtn);
-        m_btnMax?.OnClick.AddListener(OnClickMaxBtn);
-        m_btnClose?.OnClick.AddListener(OnClickCloseBtn);
         CardTexts.Set(m_textClose, CardTexts.Close);
-        m_btnResolve?.OnClick.AddListener(OnClickResolveBtn);
         m_inputNum?.OnEndEdit.AddListener(OnInput);
         CardTexts.Set(m_textTitle, CardTexts.ResolveTitle);
         CardTexts.Set(m_textResolve, CardTexts.ResolveButton);

@@ -36,8 +36,6 @@ public sealed partial class QunYingChapterUI : ChildPageBase
 
     protected override void BindMemberProperty()
     {
-        m_btnHelp?.OnClick.AddListener(OnClickHelpBtn);
-        m_btnDetail?.OnClick.AddListener(OnClickDetailBtn);
         CardTexts.Set(m_textHelp, CardTexts.Help);
         CardTexts.Set(m_textDetail, CardTexts.Detail);
     }
@@ -182,7 +180,6 @@ public sealed partial class QunYingLevelInfoUI : UIWindow
 
     protected override void BindMemberProperty()
     {
-        m_btnClose?.OnClick.AddListener(OnClickCloseBtn);
         CardTexts.Set(m_textClose, CardTexts.Close);
         CardHall.AdjustNotch(m_goNotchTop, m_rectContainer);
     }
@@ -263,7 +260,6 @@ public sealed partial class QunYingLevelInfoItem : UIWindowWidget
 
     protected override void BindMemberProperty()
     {
-        m_btnActive?.OnClick.AddListener(OnClickActiveBtn);
         CardTexts.Set(m_textActive, CardTexts.ActivateButton);
         CardTexts.Set(m_textActived, CardTexts.Activated);
     }

@@ -266,7 +266,6 @@ public sealed partial class InviteTeammateUIItem : UILoopItemWidget
 
     public bool OperationShown => m_btnOperation?.GameObject.ActiveSelf ?? false;
 
-    protected override void BindMemberProperty() => m_btnOperation?.OnClick.AddListener(OnClickOperationBtn);
 
     public void UpdataItem(ContactsData row)
     {

@@ -33,7 +33,6 @@ public sealed partial class TribalCarnivalExchangePage : ChildPageBase
     protected override void BindMemberProperty()
     {
         m_itemExchange?.SetActive(false);
-        m_btnRule?.OnClick.AddListener(OnClickRuleBtn);
         base.BindMemberProperty();
     }
 
@@ -93,7 +92,6 @@ public sealed partial class TribalCarnivalExchangeItem : UIEventItem<TribalCarni
 
     protected override void BindMemberProperty()
     {
-        m_btnExchange?.OnClick.AddListener(OnClickExchangeBtn);
         base.BindMemberProperty();
     }
 

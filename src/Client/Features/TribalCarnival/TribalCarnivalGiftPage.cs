@@ -34,7 +34,6 @@ public sealed partial class TribalCarnivalGiftPage : ChildPageBase
     protected override void BindMemberProperty()
     {
         m_itemGift?.SetActive(false);
-        m_btnRule?.OnClick.AddListener(OnClickRuleBtn);
         base.BindMemberProperty();
     }
 
@@ -87,7 +86,6 @@ public sealed partial class TribalCarnivalGiftItem : UIEventItem<TribalCarnivalG
 
     protected override void BindMemberProperty()
     {
-        m_btnAward?.OnClick.AddListener(OnClickAwardBtn);
         base.BindMemberProperty();
     }
 

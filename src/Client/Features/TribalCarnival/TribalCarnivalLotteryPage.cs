@@ -55,8 +55,6 @@ public sealed partial class TribalCarnivalLotteryPage : ChildPageBase
     {
         m_btnPlayOne?.OnClick.AddListener(OnClickPlayBtn);
         m_btnPlayTen?.OnClick.AddListener(OnClickPlayBtn);
-        m_btnChange?.OnClick.AddListener(OnClickChangeBtn);
-        m_btnRule?.OnClick.AddListener(OnClickRuleBtn);
         base.BindMemberProperty();
     }
 
@@ -161,7 +159,6 @@ public sealed partial class TribalCarnivalLotteryBox : UIEventItem<TribalCarniva
 
     protected override void BindMemberProperty()
     {
-        m_btnClick?.OnClick.AddListener(OnClickClickBtn);
         base.BindMemberProperty();
     }
 

@@ -58,6 +58,17 @@ public static class TribalCarnivalRules
         _ => null,
     };
 
+    /// <summary>Task order: not yet claimed before claimed; of two completed tasks the higher id first; otherwise the
+    /// later completion first, so a completed task precedes an uncompleted one. The sort number takes no part.</summary>
+    public static int CompareTasks(int idA, CSTCTaskEntry a, int idB, CSTCTaskEntry b)
+    {
+        if (a.HaveReceive != b.HaveReceive)
+            return a.HaveReceive.CompareTo(b.HaveReceive);
+        if (a.CompleteTime != 0 && b.CompleteTime != 0)
+            return idB.CompareTo(idA);
+        return b.CompleteTime.CompareTo(a.CompleteTime);
+    }
+
     /// <summary>The exchange button is grey when the score falls short or the offer is used up.</summary>
     public static bool ExchangeGrey(int score, int needScore, int exchanged, int limit) => score < needScore || exchanged >= limit;
 }

@@ -43,12 +43,12 @@ public sealed partial class TribalCarnivalTaskUI : UIWindow
             m_infos[i].SetValue(tasks[i]);
     }
 
-    /// <summary>Claimable tasks first, claimed ones last, otherwise by their sort number.</summary>
-    public static List<CSTCTaskCfgEntry> SortTasks(IEnumerable<CSTCTaskCfgEntry> cfg, Func<int, CSTCTaskEntry> state)
-    {
-        static int Rank(CSTCTaskEntry e) => e.HaveReceive == 1 ? 2 : e.CompleteTime > 0 ? 0 : 1;
-        return cfg.OrderBy(c => Rank(state(c.TaskID))).ThenBy(c => c.SortNO).ToList();
-    }
+    /// <summary>The tasks in the window's order (<see cref="TribalCarnivalRules.CompareTasks"/>); the sort is stable,
+    /// so two tasks the order does not decide keep their configured order.</summary>
+    public static List<CSTCTaskCfgEntry> SortTasks(IEnumerable<CSTCTaskCfgEntry> cfg, Func<int, CSTCTaskEntry> state) =>
+        cfg.Select(c => (Cfg: c, State: state(c.TaskID)))
+            .Order(Comparer<(CSTCTaskCfgEntry Cfg, CSTCTaskEntry State)>.Create(static (a, b) => TribalCarnivalRules.CompareTasks(a.Cfg.TaskID, a.State, b.Cfg.TaskID, b.State)))
+            .Select(static t => t.Cfg).ToList();
 }
 
 /// <summary>One task row.</summary>
@@ -75,7 +75,6 @@ public sealed partial class TribalCarnivalUIItem : UIEventItem<TribalCarnivalUII
     protected override void BindMemberProperty()
     {
         m_itemReward?.SetActive(false);
-        m_btnGet?.OnClick.AddListener(OnClickGetBtn);
         base.BindMemberProperty();
     }
 

@@ -1,13 +1,17 @@
 using Client.Framework.Unlock;
+using Client.Protocol.Records.Activities;
 
 namespace Client.Framework.Events;
 
 [QEventInterface(QEventGroup.GroupUI)]
 public interface ISnatchTreasureUI
 {
-    /// <summary>Opens the snatch-treasure window for a feature type; nothing raises it.</summary>
-    [QEventListenedOnly]
-    private static void ShowSnatchTreasureUI(FuncType funcType) { }
+    /// <summary>Opens the snatch-treasure window for a feature type (327 the charge draw, any other the consumption
+    /// draw): the home entry of the open activity.</summary>
+    void ShowSnatchTreasureUI(FuncType funcType);
+
+    /// <summary>An input was accepted; the controller opens the result window with the reply.</summary>
+    void ShowTreasureResultUI(CSDuoBaoActInputRes res);
 
     /// <summary>The player's record notification was copied and sorted (raised right after
     /// <c>OnSnatchTreasureDataChange</c>); the controller opens the record window.</summary>

@@ -219,6 +219,7 @@ public sealed partial class LoginSys : Singleton<LoginSys>
             SmallPkgSys.Instance.OnLoginSucc();
         Session.FriendLoginData?.Invoke();
         Session.WelfareLoginData?.Invoke();
+        Session.SnatchTreasureLoginData?.Invoke();
         if (HeadDataMgr.HasInstance)
             HeadDataMgr.Instance.OnLoginData();
         ShopDataMgr.Instance.OnLoginData();

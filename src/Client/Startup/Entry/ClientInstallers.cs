@@ -52,6 +52,7 @@ public static class ClientInstallers
         new Features.CaveTreasure.CaveTreasureFeature(),
         new Features.Fireworks.FireworksFeature(),
         new Features.TimeLuck.TimeLuckFeature(),
+        new Features.SnatchTreasure.SnatchTreasureFeature(),
         new HomeFeature(),
         new AchieveFeature(),
         new RankFeature(),

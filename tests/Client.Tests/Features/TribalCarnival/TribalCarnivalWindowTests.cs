@@ -197,6 +197,9 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         Assert.Equal(("150", "1/3", "200", true), (page.ScoreText, cell.CountText, cell.PriceText, cell.IsGrey));
         cell.OnClickExchangeBtn();
         Assert.Equal(["exchange 9"], _requests.Sent);
+        // A tap on the button sends one exchange, not one per listener.
+        TestSupport.BoundFields.Bound<Engine.UI.Controls.Button>(cell, "m_btnExchange")!.OnClick.Invoke();
+        Assert.Equal(["exchange 9", "exchange 9"], _requests.Sent);
     }
 
     [Fact]

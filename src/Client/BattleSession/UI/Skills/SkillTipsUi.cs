@@ -66,7 +66,6 @@ public sealed partial class SkillTipsUi : UIWindow
     protected override void OnCreate()
     {
         m_btnClose?.OnClick.AddListener(Close);
-        m_btnSell?.OnClick.AddListener(OnClickSellBtn);
         m_btnComposite?.OnClick.AddListener(OnClickComposeBtn);
         if (m_tfSkill != null)
         {

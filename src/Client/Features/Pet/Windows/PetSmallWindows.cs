@@ -259,7 +259,6 @@ public sealed partial class ChongWuInfoTipsUI : UIWindow
         if (m_tfItem is not null)
             m_rewardItem = CreateWidgetByType<Client.UI.Common.Reward.RewardItemEx>(m_tfItem);
         m_btnUse?.GameObject.SetActive(false);
-        m_btnUse?.OnClick.AddListener(OnClickUseBtn);
         m_btnClose?.OnClick.AddListener(Close);
     }
 

@@ -1,0 +1,100 @@
+using Client.Features.Activity;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+
+namespace Client.Features.SnatchTreasure;
+
+/// <summary>The snatch treasure's requests, as its windows send them.</summary>
+public interface ISnatchTreasureRequests
+{
+    void DuoBaoActDataReq();
+    void DuoBaoActPlayerRecordReq();
+    void DuoBaoActRecordReq();
+    void DuoBaoActInputReq(uint cellId, uint ticketNum);
+    void DuoBaoActFetchTicketReq();
+}
+
+/// <summary>
+/// The snatch treasure's network manager: the two pushes registered at the data centre's start, the five requests,
+/// and the replies on the activity shape. The two record replies come under other ids than their requests' + 1 and
+/// are handled only as those requests' replies. It holds no state.
+/// </summary>
+public sealed class SnatchTreasureNetMgr : DataCenterModule<SnatchTreasureNetMgr>, ISnatchTreasureRequests
+{
+    public const int CmdNotifyCfg = 10142;
+    public const int CmdNotifyData = 10143;
+    public const int CmdNotifyPlayerRecord = 10145;
+    public const int CmdNotifyRecord = 10146;
+    public const int CmdInput = 10147;
+    public const int CmdInputRes = 10148;
+    public const int CmdFetchTicket = 10149;
+    public const int CmdFetchTicketRes = 10150;
+    public const int CmdDataReq = 10151;
+    public const int CmdPlayerRecordReq = 10152;
+    public const int CmdRecordReq = 10153;
+
+    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
+    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+
+    /// <summary>What the notifications update; the installer gives the feature's one instance.</summary>
+    public SnatchTreasureDataMgr Data { get; set; } = new();
+
+    private static ISnatchTreasureUI? Events => GameEvent.Get<ISnatchTreasureUI>();
+
+    public override void Init()
+    {
+        IGameClientMessaging client = Client();
+        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyDuoBaoActCfg, c => Data.UpdateActCfg(c));
+        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyDuoBaoActData, d => Data.UpdateActData(d));
+    }
+
+    public override void OnRoleLogout() => Data.OnRoleLogout();
+
+    /// <summary>Sent without a reply handler or waiting popup: the state comes by the two pushes.</summary>
+    public void DuoBaoActDataReq()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdDataReq);
+        pkg.Body.DuoBaoActDataReq!.Reserve = 0;
+        Client().SendCSMsg(pkg);
+    }
+
+    public void DuoBaoActPlayerRecordReq()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdPlayerRecordReq);
+        pkg.Body.DuoBaoActPlayerRecordReq!.Reserve = 0;
+        Client().SendCSMsg(pkg, CmdNotifyPlayerRecord, Guarded(static b => b.NotifyDuoBaoActPlayerRecord, r => Data.UpdateActPlayerRecord(r)), true);
+    }
+
+    public void DuoBaoActRecordReq()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdRecordReq);
+        pkg.Body.DuoBaoActRecordReq!.Reserve = 0;
+        Client().SendCSMsg(pkg, CmdNotifyRecord, Guarded(static b => b.NotifyDuoBaoActRecord, r => Data.UpdateActSvrRecord(r)), true);
+    }
+
+    public void DuoBaoActInputReq(uint cellId, uint ticketNum)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdInput);
+        pkg.Body.DuoBaoActInputReq!.CellID = cellId;
+        pkg.Body.DuoBaoActInputReq.TicketNum = ticketNum;
+        Client().SendCSMsg(pkg, CmdInputRes, ActivityNet.Reply(static b => b.DuoBaoActInputRes, static r => r.Result, static r => Events?.ShowTreasureResultUI(r)), true);
+    }
+
+    public void DuoBaoActFetchTicketReq()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdFetchTicket);
+        pkg.Body.DuoBaoActFetchTicketReq!.Reserve = 0;
+        Client().SendCSMsg(pkg, CmdFetchTicketRes, ActivityNet.Reply(static b => b.DuoBaoActFetchTicketRes, static r => r.Result, static _ => Events?.OnSnatchTreasureDataChange()), true);
+    }
+
+    private static CSMsgDelegate Guarded<T>(Func<CSPkgBody, T?> member, Action<T> apply) where T : class =>
+        (result, pkg) =>
+        {
+            if (QenUtil.CheckHaveError(result, pkg, typeof(T)) || member(pkg.Body) is not { } msg)
+                return;
+            apply(msg);
+        };
+}

@@ -1,0 +1,74 @@
+using Client.Features.SnatchTreasure;
+using DevServer.SnatchTreasure;
+using Engine.Rendering;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The snatch treasure as a player reaches it from the home screen's entry by taps, headless against the development
+/// servers over real sockets: tickets are put into a cell for diamonds and the numbers shown, the records opened with
+/// the player's numbers, the waiting tickets fetched; the server keeps each, and the cell shows the player's tickets
+/// again after both the servers and the client restart. The window is drawn with its texts and icons, nothing of the
+/// world over it.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class SnatchTreasureJourneyTests : IDisposable
+{
+    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/FUNC_CONSUM_SNATCH_TREASURE";
+    private const string Cells = "m_rectContainer/TreasurelNode/m_scrollTreasure/Viewport/m_tfTreasure/";
+    private const string Account = "snatch-player";
+
+    private readonly JourneyRig _rig = new(Account, "jh-snatch-", static rig =>
+    {
+        rig.Login.Game.LoginDiamond = 100;
+        // The cells' times are read against the server clock, pushed before the activity table the entry checks.
+        rig.Login.Game.RoleLoginPushes.Insert(0, _ =>
+        {
+            Client.Protocol.Envelope.CSPkg pkg = DevServer.GameSession.NewPush(2028);
+            pkg.Body.NotifySvrTime!.SvrTime = rig.Login.Game.Now();
+            return pkg;
+        });
+        var content = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
+        Assert.Null(error);
+        var activities = new DevServer.Activity.ActivityOpenService(content!, rig.Login.Game);
+        string login = Path.Combine(JourneyRig.DevContent, "worlds.json");
+        Assert.NotNull(SnatchTreasureService.Serve(rig.Game, rig.Login, login, activities, static _ => { }));
+    });
+
+    public void Dispose() => _rig.Dispose();
+
+    // The cells exist only once the server's cell data have arrived.
+    private static readonly string[] Open = ["click GameMainUI " + Entry, "wait SnatchTreasureUI " + Cells + "*2/m_tfCurRoundInfo/m_btnEnterSnatch", "frames 10"];
+
+    private static SnatchTreasureDataMgr Data => SnatchTreasureNetMgr.Instance.Data;
+
+    [Fact]
+    public void Tickets_go_into_a_cell_the_records_and_numbers_open_and_the_cell_shows_them_after_a_restart()
+    {
+        HeadlessBackend window = _rig.Play(Open);
+        JourneyRig.AssertDrawn(window, "snatch treasure");
+        Assert.Equal(4, Data.GetCurCellDataEntries().Count);
+
+        // Cell 2 takes one ticket at least: the ticket window starts there and the result lists the number given.
+        window = _rig.Play([.. Open, "click SnatchTreasureUI " + Cells + "*2/m_tfCurRoundInfo/m_btnEnterSnatch", "wait TreasureEnterUI Content/m_btnEnter", "frames 5",
+            "click TreasureEnterUI Content/m_btnEnter", "wait TreasureResultUI m_goBottomNode/Scroll View/Viewport/m_gridItem/*1", "frames 10"]);
+        JourneyRig.AssertDrawn(window, "snatch result");
+        Assert.Equal(1u, _rig.Login.Database.SnatchHeld(_rig.Role, 2, 1));
+        Assert.Equal((1u, 10u), (_rig.Login.Database.SnatchRole(_rig.Role).ToFetch, _rig.Login.Database.SnatchRole(_rig.Role).Points));
+
+        // The waiting ticket is fetched; the records, asked after it on the same connection, open on the player's
+        // draw, and its numbers open from the row.
+        window = _rig.Play([.. Open, "click SnatchTreasureUI m_rectContainer/ButtonNode/m_btnGet", "click SnatchTreasureUI m_rectContainer/MiddleNode/BtnLayout/m_btnMyTreasure",
+            "wait TreasureRecordUI m_tfActivityPanel/*/Viewport/m_tfContent/*1/BtnNode/m_btnMyNum", "frames 10",
+            "click TreasureRecordUI m_tfActivityPanel/*/Viewport/m_tfContent/*1/BtnNode/m_btnMyNum", "wait MyTreasureNumUI Scroll View/Viewport/m_gridItem/*1", "frames 5"]);
+        JourneyRig.AssertDrawn(window, "snatch numbers");
+        Assert.Equal((0u, 1u), (_rig.Login.Database.SnatchRole(_rig.Role).ToFetch, _rig.Login.Database.SnatchRole(_rig.Role).Tickets));
+
+        _rig.RestartServers();
+        _rig.Play(Open);
+        Assert.Equal((1u, 1u), (Data.GetCurCellDataEntry(2)!.PlayerTicketNum, Data.GetCurCellDataEntry(2)!.TicketNum));
+        Assert.Equal(0u, Data.GetSnatchTreasureToFetchTicket());
+    }
+}

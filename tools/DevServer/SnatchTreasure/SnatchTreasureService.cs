@@ -1,0 +1,213 @@
+using Client.Features.SnatchTreasure;
+using Client.Framework.Text;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
+using DevServer.Login;
+using DevServer.Welfare;
+
+namespace DevServer.SnatchTreasure;
+
+/// <summary>
+/// The snatch treasure of every role, its state in the login database. The data request (10151) is answered with the
+/// configuration, the cells and the role's balances. An input is decided from the content and the stored cell, never
+/// from what the client says: the draw must be open, the count within the cell's minimum, the role's most held and
+/// the draw's tickets left, and the diamonds there; the draw that fills is drawn at once. A success is answered and
+/// followed by the new cells and balances; a refusal is answered with its code and changes nothing.
+/// </summary>
+public sealed class SnatchTreasureService
+{
+    public const int CmdNotifyPlayerData = 10144;
+    public const int RetNotOpen = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
+    public const int RetCount = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
+    public const int RetMax = 20630018;
+    public const int RetNothingToFetch = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
+
+    private readonly SnatchTreasureContent _content;
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+    private readonly Func<(uint Open, uint End)?> _window;
+
+    /// <param name="window">The activity's open window; none means closed, and every request but the data is refused.</param>
+    public SnatchTreasureService(GameServerModule module, SnatchTreasureContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
+    {
+        _content = content;
+        _db = db;
+        _login = login;
+        _window = window;
+        // The state also follows every role login while the activity runs, as its pushes; the data request asks again.
+        login.RoleLoginPushSets.Add(role => IsOpen ? [CfgPush(), DataPush(role.RoleId), PlayerDataPush(role.RoleId)] : []);
+        module.RegisterHandler(SnatchTreasureNetMgr.CmdDataReq, HandleData);
+        module.RegisterHandler(SnatchTreasureNetMgr.CmdInput, HandleInput);
+        module.RegisterHandler(SnatchTreasureNetMgr.CmdFetchTicket, HandleFetch);
+        module.RegisterHandler(SnatchTreasureNetMgr.CmdPlayerRecordReq, HandlePlayerRecords);
+        module.RegisterHandler(SnatchTreasureNetMgr.CmdRecordReq, HandleRecords);
+    }
+
+    /// <summary>The snatch treasure beside the login content, in the activity table's window of type 26; the home
+    /// entry's function (328) is opened for every role. None, with a line saying why, without the file or the table.</summary>
+    public static SnatchTreasureService? Serve(GameServerModule game, LoginServers login, string loginContent, Activity.ActivityOpenService? activities, Action<string> log)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, SnatchTreasureContent.FileName);
+        if (activities is null)
+        {
+            log("snatch treasure: not served (no activity table)");
+            return null;
+        }
+        if (SnatchTreasureContent.Load(path, out string? error) is not { } content)
+        {
+            log("snatch treasure: not served (" + error + ")");
+            return null;
+        }
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, (uint)Client.Framework.Unlock.FuncType.FUNC_CONSUM_SNATCH_TREASURE];
+        log("snatch treasure: served from " + path);
+        return new SnatchTreasureService(game, content, login.Database, login.Game, () => activities.Window(SnatchTreasureDataMgr.ActivityType));
+    }
+
+    private bool IsOpen
+    {
+        get
+        {
+            uint now = _login.Now();
+            return _window() is { } w && now >= w.Open && (w.End == 0 || now < w.End);
+        }
+    }
+
+    /// <summary>The winning ticket of a full draw, the same for the same cell and draw on every run.</summary>
+    public static uint Pick(uint cell, uint round, uint tickets) => tickets == 0 ? 0 : (uint)((cell * 7919UL + round * 104729UL) % tickets);
+
+    public CSPkg CfgPush()
+    {
+        CSPkg pkg = GameSession.NewPush(SnatchTreasureNetMgr.CmdNotifyCfg);
+        CSNotifyDuoBaoActCfg cfg = pkg.Body.NotifyDuoBaoActCfg!;
+        cfg.CfgCnt = (uint)_content.Cells.Count;
+        for (int i = 0; i < _content.Cells.Count; i++)
+        {
+            SnatchTreasureContent.Cell c = _content.Cells[i];
+            CSDuoBaoActCfgEntry e = cfg.CfgList[i];
+            (e.CellID, e.Round, e.TotalTicketNum, e.MinTicketNum, e.MaxTicketNum) = (c.Id, c.Round, c.Total, c.Min, c.Max);
+            WelfareContent.Fill(e.BootyList, c.Booty);
+        }
+        (cfg.RmbToTicket, cfg.DiamondToTicket) = (_content.RmbToTicket, _content.DiamondToTicket);
+        return pkg;
+    }
+
+    public CSPkg DataPush(ulong role)
+    {
+        CSPkg pkg = GameSession.NewPush(SnatchTreasureNetMgr.CmdNotifyData);
+        CSNotifyDuoBaoActData data = pkg.Body.NotifyDuoBaoActData!;
+        List<SnatchCellRow> cells = _db.SnatchCells(_content.Current, _login.Now());
+        data.CurrCellDataCnt = (uint)cells.Count;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            SnatchCellRow c = cells[i];
+            data.CurrCellDataList[i] = new CSDuoBaoActCellDataEntry
+            {
+                CellID = c.CellId, CurrRound = c.Round, TicketNum = c.Tickets, PlayerTicketNum = role == 0 ? 0 : _db.SnatchHeld(role, c.CellId, c.Round),
+                AwardTime = c.AwardTime, NextRoundTime = c.AwardTime == 0 ? 0 : c.NextRoundTime, RoleName = c.WinnerName, WorldID = c.WinnerWorld,
+            };
+        }
+        data.NextCellIdCnt = (uint)_content.Next.Count;
+        for (int i = 0; i < _content.Next.Count; i++)
+            data.NextCellIdList[i] = (int)_content.Next[i];
+        return pkg;
+    }
+
+    public CSPkg PlayerDataPush(ulong role)
+    {
+        CSPkg pkg = GameSession.NewPush(CmdNotifyPlayerData);
+        SnatchRoleRow row = _db.SnatchRole(role);
+        (pkg.Body.NotifyDuoBaoActPlayerData!.DuoBaoPoint, pkg.Body.NotifyDuoBaoActPlayerData.DuoBaoTicket, pkg.Body.NotifyDuoBaoActPlayerData.ToFetchDuoBaoTicket) = (row.Points, row.Tickets, row.ToFetch);
+        return pkg;
+    }
+
+    private void HandleData(GameSession session, CSPkg request)
+    {
+        ulong role = _login.RoleOf(session);
+        if (role == 0)
+            return;
+        session.Send(CfgPush());
+        session.Send(DataPush(role));
+        session.Send(PlayerDataPush(role));
+    }
+
+    private void HandleInput(GameSession session, CSPkg request)
+    {
+        if (request.Body.DuoBaoActInputReq is not { } req)
+            return;
+        RoleRow? role = _db.FindRoleById(_login.RoleOf(session));
+        SnatchInputOutcome outcome;
+        if (role is null)
+            outcome = new SnatchInputOutcome(WelfareService.RetNotLoggedIn, [], 0);
+        else if (!IsOpen || !_content.Current.Contains(req.CellID) || _content.CellOf(req.CellID) is not { } cell)
+            outcome = new SnatchInputOutcome(RetNotOpen, [], 0);
+        else
+        {
+            var rule = new SnatchCellRule(cell.Id, cell.Total, cell.Min, cell.Max, _content.Price, _content.DiamondToTicket, _content.PointsPerTicket, _content.RoundGap);
+            uint round = _db.SnatchCells([cell.Id], _login.Now())[0].Round;
+            outcome = _db.SnatchInput(role, rule, req.TicketNum, _login.Now(), tickets => Pick(cell.Id, round, tickets),
+                RetNotOpen, RetCount, RetMax, WelfareService.RetNoDiamond);
+        }
+        session.Reply(request, SnatchTreasureNetMgr.CmdInputRes, reply =>
+        {
+            CSDuoBaoActInputRes res = reply.Body.DuoBaoActInputRes!;
+            res.Result.Ret = outcome.Ret;
+            if (outcome.Ret != 0)
+                return;
+            res.DuoBaoPoint = outcome.Points;
+            res.RandNumCnt = (uint)Math.Min(outcome.Numbers.Count, res.RandNumList.Length);
+            for (int i = 0; i < res.RandNumCnt; i++)
+                res.RandNumList[i] = outcome.Numbers[i];
+        });
+        if (outcome.Ret != 0)
+            return;
+        session.Send(DataPush(role!.RoleId));
+        session.Send(PlayerDataPush(role.RoleId));
+        if (_login.BaseDataPush(session) is { } balance)
+            session.Send(balance);
+    }
+
+    private void HandleFetch(GameSession session, CSPkg request)
+    {
+        ulong role = _login.RoleOf(session);
+        int ret = role == 0 ? WelfareService.RetNotLoggedIn : !IsOpen ? RetNotOpen : _db.SnatchFetch(role, RetNothingToFetch);
+        session.Reply(request, SnatchTreasureNetMgr.CmdFetchTicketRes, reply => reply.Body.DuoBaoActFetchTicketRes!.Result.Ret = ret);
+        if (ret == 0)
+            session.Send(PlayerDataPush(role));
+    }
+
+    private void HandlePlayerRecords(GameSession session, CSPkg request)
+    {
+        ulong role = _login.RoleOf(session);
+        List<SnatchPlayerDraw> draws = role == 0 ? [] : _db.SnatchPlayerDraws(role, 200, 1024);
+        session.Reply(request, SnatchTreasureNetMgr.CmdNotifyPlayerRecord, reply =>
+        {
+            CSNotifyDuoBaoActPlayerRecord rec = reply.Body.NotifyDuoBaoActPlayerRecord!;
+            rec.RecordCnt = (uint)draws.Count;
+            for (int i = 0; i < draws.Count; i++)
+            {
+                SnatchPlayerDraw d = draws[i];
+                CsDuoBaoPlayerRecordEntry e = rec.RecordList[i];
+                (e.CellID, e.Round, e.IsAward, e.IsPlayerAward, e.TotalTicketNum, e.AwardNum) = (d.CellId, d.Round, d.Drawn ? (byte)1 : (byte)0, d.Won ? (byte)1 : (byte)0, d.Tickets, d.AwardNum);
+                e.RandNumCnt = (uint)d.Numbers.Count;
+                for (int n = 0; n < d.Numbers.Count; n++)
+                    e.RandNumList[n] = d.Numbers[n];
+            }
+        });
+    }
+
+    private void HandleRecords(GameSession session, CSPkg request)
+    {
+        List<SnatchDrawRow> draws = _login.RoleOf(session) == 0 ? [] : _db.SnatchDraws(200);
+        session.Reply(request, SnatchTreasureNetMgr.CmdNotifyRecord, reply =>
+        {
+            CSNotifyDuoBaoActRecord rec = reply.Body.NotifyDuoBaoActRecord!;
+            rec.RecordCnt = (uint)draws.Count;
+            for (int i = 0; i < draws.Count; i++)
+            {
+                SnatchDrawRow d = draws[i];
+                rec.RecordList[i] = new CsDuoBaoRecordEntry { CellID = d.CellId, Round = d.Round, AwardNum = d.AwardNum, AwardRoleID = d.RoleId, AwardRoleName = d.RoleName, AwardWorldID = d.WorldId };
+            }
+        });
+    }
+}
