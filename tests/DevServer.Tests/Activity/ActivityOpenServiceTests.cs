@@ -54,12 +54,9 @@ public sealed class ActivityOpenServiceTests : IDisposable
             (118, 9, 0u, 0u, 0u),
             (230, 77, Start - 3600, Start - 3600 + 259200, 0u),
             (200, 73, Start - 3600, Start - 3600 + 604800, 86400u),
-<<<<<<< HEAD
             (240, 4, Start - 3600, Start - 3600 + 604800, 0u),
             (270, 54, Start - 3600, Start - 3600 + 604800, 0u),
-=======
             (250, 26, Start - 3600, Start - 3600 + 1209600, 0u),
->>>>>>> wt-snatch
         ], Rows(service.TablePush()));
     }
 
@@ -78,11 +75,7 @@ public sealed class ActivityOpenServiceTests : IDisposable
                 table = next;
         }
         Assert.NotNull(table);
-<<<<<<< HEAD
         Assert.Equal([101, 102, 103, 104, 105, 106, 107, 108, 109, 110, 111, 112, 113, 114, 115, 116, 117, 118, 230, 200, 240], Rows(table!).Select(r => r.Id));
-=======
-        Assert.Equal([101, 102, 103, 104, 105, 106, 107, 108, 109, 110, 111, 112, 113, 114, 115, 116, 117, 118, 230, 200, 250], Rows(table!).Select(r => r.Id));
->>>>>>> wt-snatch
     }
 
     [Theory]
