@@ -227,3 +227,55 @@ public sealed class PeakDrawTests : StaticsTest
         Assert.Null(_data.GetRewardIDByOrderID(77));
     }
 }
+
+/// <summary>The peak draw window's pure rules.</summary>
+public sealed class YongPanRulesTests
+{
+    [Theory]
+    [InlineData(7, (1 + 2f / 5) / 3)]
+    [InlineData(25, 1f)]
+    [InlineData(0, 0f)]
+    [InlineData(5, 1f / 3)]
+    [InlineData(20, 1f)]
+    public void The_round_bar_gives_each_box_an_equal_share(int rounds, float expected)
+    {
+        Assert.Equal(expected, YongPanRules.SliderProgress([5, 10, 20], rounds), 5);
+    }
+
+    [Fact]
+    public void Without_boxes_the_round_bar_is_full()
+    {
+        Assert.Equal(1f, YongPanRules.SliderProgress([], 3));
+    }
+
+    [Theory]
+    [InlineData(2, -100f, -22f)]
+    [InlineData(5, 400f, 320f)]
+    [InlineData(3, 0f, 88f)]
+    [InlineData(1, -200f, -135f)]
+    [InlineData(4, 100f, 100f)]
+    public void The_box_tip_stays_inside_its_bounds(int awards, float x, float expected)
+    {
+        Assert.Equal(expected, YongPanRules.BoxTipX(awards, x));
+    }
+
+    [Fact]
+    public void Layers_1_1_2_2_2_open_two_headings()
+    {
+        Assert.Equal([1u, 0u, 2u, 0u, 0u], YongPanRules.ChanceHeadings([1, 1, 2, 2, 2]));
+    }
+
+    [Fact]
+    public void A_draw_holding_the_promotion_cell_item_owes_its_prize_and_another_draw_none()
+    {
+        CSPeakRewardCfgEntry[] cells =
+        [
+            new() { DangWei = 1, AwardNO = 1, BootyAwardList = DrawsTestPackets.Awards(10) },
+            new() { DangWei = 1, AwardNO = 2, IsEnterNext = 1, BootyAwardList = DrawsTestPackets.Awards(50) },
+            new() { DangWei = 2, AwardNO = 3, IsEnterNext = 1, BootyAwardList = DrawsTestPackets.Awards(60) },
+        ];
+        Assert.Equal(50, YongPanRules.PromotedReward(cells, 1, DrawsTestPackets.Awards(10, 50))!.AwardItemID);
+        Assert.Null(YongPanRules.PromotedReward(cells, 1, DrawsTestPackets.Awards(10, 60)));
+        Assert.Null(YongPanRules.PromotedReward(cells, 3, DrawsTestPackets.Awards(50)));
+    }
+}
