@@ -62,6 +62,7 @@ internal static class Program
             carnival = AddCarnival(game, login, options.LoginContent!, activities);
             riceFull = AddRiceFull(game, login, options.LoginContent!, activities);
             AddTribalCarnival(game, login, options.LoginContent!);
+            AddDraws(game, login, options.LoginContent!, activities);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
         }
@@ -344,6 +345,40 @@ internal static class Program
         // The home screen's carnival entry shows only for a role whose carnival function is open.
         login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 363];
         Console.WriteLine("carnival: served from " + path);
+    }
+
+    // The peak draw, fortune act, mystical treasure, review reward and immortal treasury, each from its own file
+    // beside the login content; the three timed ones run in the activity table's window for their type.
+    private static void AddDraws(GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
+    {
+        string dir = Path.GetDirectoryName(Path.GetFullPath(loginContent))!;
+        Func<(uint Open, uint End)?> Window(int type) => () => activities?.Window(type);
+        if (DevServer.Draws.PeakDrawContent.Load(Path.Combine(dir, DevServer.Draws.PeakDrawContent.FileName), out string? error) is { } peak)
+            _ = new DevServer.Draws.PeakDrawService(game, peak, login.Database, login.Game, Window(DevServer.Draws.PeakDrawService.ActivityType));
+        else
+            Console.WriteLine("peak draw: not served (" + error + ")");
+        if (DevServer.Draws.FortuneActContent.Load(Path.Combine(dir, DevServer.Draws.FortuneActContent.FileName), out error) is { } fortune)
+        {
+            _ = new DevServer.Draws.FortuneActService(game, fortune, login.Database, login.Game, Window(DevServer.Draws.FortuneActService.ActivityType));
+            login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 324];
+        }
+        else
+            Console.WriteLine("fortune act: not served (" + error + ")");
+        if (DevServer.Draws.MysticalTreasureContent.Load(Path.Combine(dir, DevServer.Draws.MysticalTreasureContent.FileName), out error) is { } treasure)
+        {
+            _ = new DevServer.Draws.MysticalTreasureService(game, treasure, login.Database, login.Game, Window(DevServer.Draws.MysticalTreasureService.ActivityType));
+            login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 341];
+        }
+        else
+            Console.WriteLine("mystical treasure: not served (" + error + ")");
+        if (DevServer.Draws.ReviewContent.Load(Path.Combine(dir, DevServer.Draws.ReviewContent.FileName), out error) is { } review)
+            _ = new DevServer.Draws.ReviewService(game, review, login.Database, login.Game);
+        else
+            Console.WriteLine("review reward: not served (" + error + ")");
+        if (DevServer.Draws.ImmortalTreasuryContent.Load(Path.Combine(dir, DevServer.Draws.ImmortalTreasuryContent.FileName), out error) is { } treasury)
+            _ = new DevServer.Draws.ImmortalTreasuryService(treasury, login.Game);
+        else
+            Console.WriteLine("immortal treasury: not served (" + error + ")");
     }
 
     // The sample mails and gift codes sit beside the login content.
