@@ -354,7 +354,10 @@ internal static class Program
         string dir = Path.GetDirectoryName(Path.GetFullPath(loginContent))!;
         Func<(uint Open, uint End)?> Window(int type) => () => activities?.Window(type);
         if (DevServer.Draws.PeakDrawContent.Load(Path.Combine(dir, DevServer.Draws.PeakDrawContent.FileName), out string? error) is { } peak)
+        {
             _ = new DevServer.Draws.PeakDrawService(game, peak, login.Database, login.Game, Window(DevServer.Draws.PeakDrawService.ActivityType));
+            login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 360];
+        }
         else
             Console.WriteLine("peak draw: not served (" + error + ")");
         if (DevServer.Draws.FortuneActContent.Load(Path.Combine(dir, DevServer.Draws.FortuneActContent.FileName), out error) is { } fortune)
