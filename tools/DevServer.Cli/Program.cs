@@ -375,7 +375,10 @@ internal static class Program
         else
             Console.WriteLine("mystical treasure: not served (" + error + ")");
         if (DevServer.Draws.ReviewContent.Load(Path.Combine(dir, DevServer.Draws.ReviewContent.FileName), out error) is { } review)
+        {
             _ = new DevServer.Draws.ReviewService(game, review, login.Database, login.Game);
+            login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 317];
+        }
         else
             Console.WriteLine("review reward: not served (" + error + ")");
         if (DevServer.Draws.ImmortalTreasuryContent.Load(Path.Combine(dir, DevServer.Draws.ImmortalTreasuryContent.FileName), out error) is { } treasury)
