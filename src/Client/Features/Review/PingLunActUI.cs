@@ -24,6 +24,8 @@ public sealed partial class PingLunActUI : UIWindow
     [UIBind("CenterPanel/ButtonNode")] private Button? m_btnToReivew;
     private readonly List<RewardItemEx> m_awardItem = [];
 
+    static PingLunActUI() => Base.Statics.StaticState.Track(typeof(PingLunActUI));
+
     private IPingLunActState State => Resolve<IPingLunActState>();
 
     public IReadOnlyList<RewardItemEx> Cells => m_awardItem;
