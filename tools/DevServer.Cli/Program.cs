@@ -69,6 +69,7 @@ internal static class Program
             AddFireworks(game, login, options.LoginContent!, activities);
             AddTimeLuck(game, login, options.LoginContent!, activities);
             DevServer.SnatchTreasure.SnatchTreasureService.Serve(game, login, options.LoginContent!, activities, Console.WriteLine);
+            AddDraws(game, login, options.LoginContent!, activities);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
         }
@@ -439,6 +440,46 @@ internal static class Program
         _ = new DevServer.CaveTreasure.CaveTreasureService(game, content, login.Database, login.Game, () => activities.Window(DevServer.CaveTreasure.CaveTreasureService.ActivityType));
         login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.CaveTreasure.CaveTreasureService.Function];
         Console.WriteLine("cave treasure: served from " + path);
+    }
+
+    // The peak draw, fortune act, mystical treasure, review reward and immortal treasury, each from its own file
+    // beside the login content; the three timed ones run in the activity table's window for their type.
+    private static void AddDraws(GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
+    {
+        string dir = Path.GetDirectoryName(Path.GetFullPath(loginContent))!;
+        Func<(uint Open, uint End)?> Window(int type) => () => activities?.Window(type);
+        if (DevServer.Draws.PeakDrawContent.Load(Path.Combine(dir, DevServer.Draws.PeakDrawContent.FileName), out string? error) is { } peak)
+        {
+            _ = new DevServer.Draws.PeakDrawService(game, peak, login.Database, login.Game, Window(DevServer.Draws.PeakDrawService.ActivityType));
+            login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 360];
+        }
+        else
+            Console.WriteLine("peak draw: not served (" + error + ")");
+        if (DevServer.Draws.FortuneActContent.Load(Path.Combine(dir, DevServer.Draws.FortuneActContent.FileName), out error) is { } fortune)
+        {
+            _ = new DevServer.Draws.FortuneActService(game, fortune, login.Database, login.Game, Window(DevServer.Draws.FortuneActService.ActivityType));
+            login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 324];
+        }
+        else
+            Console.WriteLine("fortune act: not served (" + error + ")");
+        if (DevServer.Draws.MysticalTreasureContent.Load(Path.Combine(dir, DevServer.Draws.MysticalTreasureContent.FileName), out error) is { } treasure)
+        {
+            _ = new DevServer.Draws.MysticalTreasureService(game, treasure, login.Database, login.Game, Window(DevServer.Draws.MysticalTreasureService.ActivityType));
+            login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 341];
+        }
+        else
+            Console.WriteLine("mystical treasure: not served (" + error + ")");
+        if (DevServer.Draws.ReviewContent.Load(Path.Combine(dir, DevServer.Draws.ReviewContent.FileName), out error) is { } review)
+        {
+            _ = new DevServer.Draws.ReviewService(game, review, login.Database, login.Game);
+            login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 317];
+        }
+        else
+            Console.WriteLine("review reward: not served (" + error + ")");
+        if (DevServer.Draws.ImmortalTreasuryContent.Load(Path.Combine(dir, DevServer.Draws.ImmortalTreasuryContent.FileName), out error) is { } treasury)
+            _ = new DevServer.Draws.ImmortalTreasuryService(treasury, login.Game);
+        else
+            Console.WriteLine("immortal treasury: not served (" + error + ")");
     }
 
     // The sample mails and gift codes sit beside the login content.

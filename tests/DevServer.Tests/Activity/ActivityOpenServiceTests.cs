@@ -57,6 +57,10 @@ public sealed class ActivityOpenServiceTests : IDisposable
             (240, 4, Start - 3600, Start - 3600 + 604800, 0u),
             (270, 54, Start - 3600, Start - 3600 + 604800, 0u),
             (250, 26, Start - 3600, Start - 3600 + 1209600, 0u),
+            (300, 69, Start - 3600, Start - 3600 + 604800, 0u),
+            (301, 21, Start - 3600, Start - 3600 + 604800, 0u),
+            (302, 48, Start - 3600, Start - 3600 + 604800, 0u),
+            (303, 40, Start - 3600, Start - 3600 + 604800, 0u),
         ], Rows(service.TablePush()));
     }
 

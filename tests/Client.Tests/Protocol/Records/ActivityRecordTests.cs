@@ -45,6 +45,8 @@ public sealed class ActivityRecordTests : RecordGroupWithBytesTests
         { 10211, "CSNotifyXianJunActCfg" }, { 10212, "CSNotifyXianJunActData" }, { 10213, "CSXianJunActTurnReq" },
         { 10214, "CSXianJunActTurnRes" }, { 10215, "CSGetXianJunActBoxAwardReq" }, { 10216, "CSGetXianJunActBoxAwardRes" },
         { 10217, "CSNotifyGlobalXianJunActData" },
+        { 10078, "CSGetPingLunActAwardReq" }, { 10079, "CSGetPingLunActAwardRes" }, { 10080, "CSNotifyPingLunActCfg" },
+        { 10081, "CSNotifyPingLunActData" },
         { 10443, "CSMobileBindCfg" }, { 10444, "CSMobileBindData" }, { 10445, "CSMobileBindAwardReq" }, { 10446, "CSMobileBindAwardRes" },
         { 10457, "CSMobileBindClickReq" }, { 10458, "CSMobileBindClickRes" },
         { 2032, "CSNotifyPrivilegeData" }, { 18201, "CSNotifyXiaKeXingData" }, { 18202, "CSXiaKeXingAwardReq" },
@@ -199,6 +201,8 @@ public sealed class ActivityRecordTests : RecordGroupWithBytesTests
         { "a peak configuration without cells is its four leading fields", () => new CSNotifyPeakActCfg { CostType = 1, OneCostCnt = 2, TenCostCnt = 18 }, new Wire().U32(1).U32(2).U32(18).U32(0).Bytes },
         { "peak data without records goes on with the rounds", () => new CSNotifyPeakActData { FreeResetTime = 5, FloorCnt = 2, Rounds = 7 }, new Wire().U32(5).U32(2).U32(0).I32(7).I32(0).Bytes },
         { "a fortune input is one byte", () => new CSZhaoCaiActInputReq(), [0] },
+        { "a review claim is one byte", () => new CSGetPingLunActAwardReq(), [0] },
+        { "review data is its taken time", () => new CSNotifyPingLunActData { AwardTime = 7 }, new Wire().I32(7).Bytes },
         {
             "a fortune tier without multiples is followed at once by the next",
             () => new CSNotifyZhaoCaiActCfg { DangWeiCfgCnt = 2, DangWeiCfgList = { [0] = { DangWei = 1, MoneyType = 2, MoneyCnt = 100 }, [1] = { DangWei = 2, MoneyType = 2, MoneyCnt = 200 } } },

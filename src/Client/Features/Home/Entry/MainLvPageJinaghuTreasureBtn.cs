@@ -1,16 +1,41 @@
+using Client.Framework.Events;
 using Client.Framework.Unlock;
 
 namespace Client.Features.Home.Entry;
 
-/// <summary>The mystical treasure (function 341, activity 48). Its configuration list is not in this build: hidden, and its tap opens nothing.</summary>
+/// <summary>The treasure board's answer to the home entry: whether it has a board, and its dot.</summary>
+public interface IHomeMysticalTreasure
+{
+    bool HasBoard();
+
+    bool RedPoint();
+}
+
+/// <summary>The mystical treasure (function 341, activity 48): shown while the activity runs and the board has cells;
+/// the tap raises the board's show event.</summary>
 public sealed class MainLvPageJinaghuTreasureBtn : MainLevelPageBtnBase
 {
+    private IHomeMysticalTreasure? Board => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeMysticalTreasure? b) ? b : null;
+
     protected override void OnCreate()
     {
         Init(FuncType.FUNC_TYPE_JIANGHU_ACT);
     }
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(48, false) && NotBuilt);
+    protected override void RegisterEvent()
+    {
+        base.RegisterEvent();
+        AddUIEvent(IMysticalTreasureUI_Event.OnRedNoteStateChange, RefreshRedPoint);
+        AddUIEvent(IMysticalTreasureUI_Event.OnTreasureDataChanged, RefreshRedPoint);
+    }
 
-    public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(48, false) && Board?.HasBoard() == true);
+
+    public override void RefreshRedPoint() => SetRedPoint(Board?.RedPoint() == true);
+
+    public override void Onclick(MainLevelPageBtnBase self)
+    {
+        PlaySound(SysSoundActivityBtn);
+        GameEvent.Get<IWelfareUI>()?.ShowMysticalTreasureUI();
+    }
 }

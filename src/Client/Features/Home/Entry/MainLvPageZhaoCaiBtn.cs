@@ -1,16 +1,44 @@
+using Client.Framework.Events;
 using Client.Framework.Unlock;
 
 namespace Client.Features.Home.Entry;
 
-/// <summary>The lucky-cat activity (function 324, activity 21). Its activity data is not in this build: hidden, and its tap opens nothing.</summary>
+/// <summary>The fortune act's answer to the home entry: whether the role's state arrived, and the red point.</summary>
+public interface IHomeFortune
+{
+    bool HasData();
+
+    bool RedPoint();
+}
+
+/// <summary>The fortune cat (function 324, activity 21): shown while the activity runs and its data arrived; the tap
+/// raises the fortune window's show event.</summary>
 public sealed class MainLvPageZhaoCaiBtn : MainLevelPageBtnBase
 {
+    private IHomeFortune? Fortune => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeFortune? f) ? f : null;
+
     protected override void OnCreate()
     {
         Init(FuncType.FUNC_TYPE_ZHAOCAIMAO);
     }
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(21, false) && NotBuilt);
+    protected override void RegisterEvent()
+    {
+        base.RegisterEvent();
+        AddUIEvent(IWelfareUI_Event.RefreshZhaoCaiMaoData, () =>
+        {
+            CheckFuncOpen();
+            RefreshRedPoint();
+        });
+    }
 
-    public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(21, false) && Fortune?.HasData() == true);
+
+    public override void RefreshRedPoint() => SetRedPoint(Fortune?.RedPoint() == true);
+
+    public override void Onclick(MainLevelPageBtnBase self)
+    {
+        PlaySound(SysSoundActivityBtn);
+        GameEvent.Get<IWelfareUI>()?.ShowZhaoCaiUI(true);
+    }
 }

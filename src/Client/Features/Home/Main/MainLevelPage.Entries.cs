@@ -108,6 +108,8 @@ public sealed partial class MainLevelPage
         Add<MainLvFireworksBtn>(group3, ComBtnTemplate);
         Add<MainLvTimeLuckBtn>(group3, ComBtnTemplate);
         Add<MainLvSnatchTreasureBtn>(group3, ComBtnTemplate);
+        Add<MainLvPagePeakDrawBtn>(group3, ComBtnTemplate);
+        Add<MainLvPagePingLunBtn>(group3, ComBtnTemplate);
 
         // The heroes' road is the title bar's own child, not a copy.
         if (m_itemXiakeRoad is { } road && CreateWidget<MainLvXiaKeRoadBtn>(road) is { } roadBtn)

@@ -1,0 +1,108 @@
+namespace Client.Features.Activity;
+
+/// <summary>One step of a running light: the cell to light and the seconds to wait before lighting it.</summary>
+public readonly record struct LightStep(int Index, float WaitTime);
+
+/// <summary>
+/// The running light of the prize boards: fast laps until the light has come to cell 0 twice, one lap that slows
+/// by a fixed step each cell, on slowing to the drawn cell, then four blinks there. The plan is built whole before
+/// it plays, and a drawn cell the board does not hold plans nothing, so the walk always ends.
+/// </summary>
+public static class RunningLight
+{
+    public const float FastWait = 0.02f;
+    public const float SlowStep = 0.01f;
+    public const float BlinkWait = 0.12f;
+    public const int FastPasses = 2;
+    public const int SlowLaps = 1;
+    public const int Blinks = 4;
+
+    /// <summary>The steps from <paramref name="start"/> to <paramref name="target"/> on <paramref name="cellCount"/>
+    /// cells; empty when there are no cells or either cell is off the board.</summary>
+    public static List<LightStep> Plan(int cellCount, int start, int target)
+    {
+        var steps = new List<LightStep>();
+        if (cellCount <= 0 || target < 0 || target >= cellCount || start < 0 || start >= cellCount)
+            return steps;
+        int passes = 0, laps = 0;
+        float slowSum = 0f;
+        // A valid target is met within three laps and a little; the bound only guards the loop's shape.
+        int limit = cellCount * (FastPasses + SlowLaps + 2);
+        for (int cur = start, n = 0; n < limit; cur = (cur + 1) % cellCount, n++)
+        {
+            if (cur == 0)
+            {
+                if (passes >= FastPasses)
+                    laps++;
+                passes++;
+            }
+            bool slow = passes >= FastPasses;
+            float wait = FastWait;
+            if (slow)
+            {
+                slowSum += SlowStep;
+                wait = slowSum;
+            }
+            steps.Add(new LightStep(cur, wait));
+            if (slow && laps == SlowLaps && cur == target)
+            {
+                for (int i = 0; i < Blinks; i++)
+                    steps.Add(new LightStep(target, BlinkWait));
+                return steps;
+            }
+        }
+        steps.Clear();
+        return steps;
+    }
+}
+
+/// <summary>
+/// Plays a planned light, at most one step a frame: each frame's delta is added and, once the current step's wait
+/// is reached, its cell is lit. <see cref="Tick"/> answers true on the frame the plan has run out.
+/// </summary>
+public sealed class RunningLightPlayer
+{
+    private List<LightStep> m_steps = [];
+    private int m_playIdx;
+    private float m_time;
+
+    public bool IsRunning { get; private set; }
+
+    public IReadOnlyList<LightStep> Steps => m_steps;
+
+    public void Start(List<LightStep> steps)
+    {
+        m_steps = steps;
+        m_playIdx = 0;
+        m_time = 0f;
+        IsRunning = true;
+    }
+
+    /// <summary>Stops without finishing (the board went away).</summary>
+    public void Stop()
+    {
+        IsRunning = false;
+        m_steps = [];
+    }
+
+    /// <summary>Advances by <paramref name="delta"/> seconds; lights through <paramref name="light"/>; true when
+    /// the plan has just ended.</summary>
+    public bool Tick(float delta, Action<int> light)
+    {
+        if (!IsRunning)
+            return false;
+        m_time += delta;
+        if (m_playIdx >= m_steps.Count)
+        {
+            IsRunning = false;
+            return true;
+        }
+        if (m_time >= m_steps[m_playIdx].WaitTime)
+        {
+            m_time = 0f;
+            light(m_steps[m_playIdx].Index);
+            m_playIdx++;
+        }
+        return false;
+    }
+}

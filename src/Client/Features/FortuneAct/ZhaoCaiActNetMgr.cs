@@ -1,0 +1,77 @@
+using Client.Features.Activity;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
+
+namespace Client.Features.FortuneAct;
+
+/// <summary>The fortune act's input, as its window sends it.</summary>
+public interface IZhaoCaiRequests
+{
+    void ReqZhaoCaiActInput();
+
+    /// <summary>Raised when an input ends without a choice to show (a transport error, a refusal, or a currency the
+    /// tables lack), so a window waiting for it leaves its choosing state.</summary>
+    event Action? InputEnded;
+}
+
+/// <summary>
+/// The fortune act's network manager: the three notifications go to the data, an input's reply raises the chosen
+/// multiple. The role's new state arrives with the next notifications, never from the reply.
+/// </summary>
+public sealed class ZhaoCaiActNetMgr : DataCenterModule<ZhaoCaiActNetMgr>, IZhaoCaiRequests
+{
+    public const int CmdNotifyData = 10121;
+    public const int CmdNotifyRecords = 10122;
+    public const int CmdInput = 10123;
+    public const int CmdInputRes = 10124;
+    public const int CmdNotifyCfg = 10125;
+
+    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+
+    /// <summary>What the notifications update; the installer hands the application's system.</summary>
+    public ZhaoCaiActDataMgr Data { get; set; } = new();
+
+    /// <summary>Whether the item tables know a currency type.</summary>
+    public Func<uint, bool> KnowsCurrency { get; set; } = static _ => false;
+
+    public event Action? InputEnded;
+
+    private static IWelfareUI? Events => GameEvent.Get<IWelfareUI>();
+
+    public override void Init()
+    {
+        IGameClientMessaging client = Client();
+        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyZhaoCaiActData, d => Data.HandleZhaoCaiData(d));
+        ActivityNet.Notify(client, CmdNotifyRecords, static b => b.NotifyZhaoCaiActRecords, r => Data.HandleZhaoCaiActRecord(r));
+        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyZhaoCaiActCfg, c => Data.HandZhaoCaiActCfg(c));
+    }
+
+    public void ReqZhaoCaiActInput()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdInput);
+        pkg.Body.ZhaoCaiActInputReq!.Reserved = 0;
+        Client().SendCSMsg(pkg, CmdInputRes, HandleZhaoCaiActInputRes, true);
+    }
+
+    public void HandleZhaoCaiActInputRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (ReplyCheck.Refused(result, pkg, typeof(CSZhaoCaiActInputRes), static p => p.Body.ZhaoCaiActInputRes?.Result))
+        {
+            InputEnded?.Invoke();
+            return;
+        }
+        CSZhaoCaiActInputRes res = pkg.Body.ZhaoCaiActInputRes!;
+        if (!KnowsCurrency(res.MoneyType))
+        {
+            InputEnded?.Invoke();
+            return;
+        }
+        Events?.OnRecvZhaoCaiInputRes(res.ReturnMultiple, res.MoneyType, res.MoneyCnt);
+    }
+}

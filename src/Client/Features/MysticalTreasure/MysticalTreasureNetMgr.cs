@@ -1,0 +1,78 @@
+using Client.Features.Activity;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+
+namespace Client.Features.MysticalTreasure;
+
+/// <summary>The board's find, as its window sends it.</summary>
+public interface IMysticalTreasureRequests
+{
+    void HandleTreasureFindReq();
+}
+
+/// <summary>
+/// The mystical treasure's network manager: the two notifications go to the data, and the find and exchange replies
+/// are handled whenever they arrive (a find is sent plain; its answer reaches the registered handler).
+/// </summary>
+public sealed class MysticalTreasureNetMgr : DataCenterModule<MysticalTreasureNetMgr>, IMysticalTreasureRequests
+{
+    public const int CmdExchangeRes = 10248;
+    public const int CmdFind = 10249;
+    public const int CmdFindRes = 10250;
+    public const int CmdNotifyCfg = 10251;
+    public const int CmdNotifyData = 10252;
+    public const int ExchangeSuccessText = 20780007;
+
+    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+
+    /// <summary>What the notifications update; the installer hands the application's system.</summary>
+    public MysticalTreasureDataMgr Data { get; set; } = new();
+
+    private static IMysticalTreasureUI? Events => GameEvent.Get<IMysticalTreasureUI>();
+
+    public override void Init()
+    {
+        IGameClientMessaging client = Client();
+        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyJiangHuActCfg, c =>
+        {
+            Data.UpdateTreasureConfig(c);
+            Events?.CheckActivityOpen();
+        });
+        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyJiangHuActData, d =>
+        {
+            Data.UpdateTreasureData(d);
+            Events?.OnTreasureDataChanged();
+        });
+        client.RegCmdHandle(CmdExchangeRes, HandleTreasureExchangeRes);
+        client.RegCmdHandle(CmdFindRes, HandleTreasureFindRes);
+    }
+
+    public void HandleTreasureFindReq()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdFind);
+        pkg.Body.JiangHuActFindReq!.Reserve = 0;
+        Client().SendCSMsg(pkg);
+    }
+
+    public void HandleTreasureFindRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (ReplyCheck.Refused(result, pkg, typeof(CSJiangHuActFindRes), static p => p.Body.JiangHuActFindRes?.Result))
+            return;
+        CSJiangHuActFindRes res = pkg.Body.JiangHuActFindRes!;
+        Data.IsFindTreasure = true;
+        Data.UpdateBootyAward(res.BootyAwardList);
+        Events?.OnTreasureFindSuccess();
+    }
+
+    public void HandleTreasureExchangeRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (ReplyCheck.Refused(result, pkg, typeof(CSJiangHuActExchangeRes), static p => p.Body.JiangHuActExchangeRes?.Result))
+            return;
+        ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ExchangeSuccessText));
+    }
+}

@@ -1,0 +1,91 @@
+using Client.Features.Activity;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Util;
+using Client.Framework.Text;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
+
+namespace Client.Features.PeakDraw;
+
+/// <summary>The peak draw's requests, as its window sends them.</summary>
+public interface IYongPanRequests
+{
+    void PeakActDrawReq(uint drawCnt);
+
+    void TakeRoundsAwardReq(int round);
+}
+
+/// <summary>
+/// The peak draw's network manager: the three notifications go to the data, a draw reply starts the layer's
+/// animation and a round box's reply opens the reward window. A refused or failed draw gives the close button back.
+/// </summary>
+public sealed class YongPanNetMgr : DataCenterModule<YongPanNetMgr>, IYongPanRequests
+{
+    public const int CmdNotifyCfg = 10371;
+    public const int CmdNotifyData = 10372;
+    public const int CmdDraw = 10373;
+    public const int CmdDrawRes = 10374;
+    public const int CmdNotifyRoundsCfg = 10375;
+    public const int CmdRounds = 10505;
+    public const int CmdRoundsRes = 10506;
+
+    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+
+    public YongPanDataMgr Data { get; set; } = new();
+
+    /// <summary>Hides or shows the top effect window around an animation; the installer hands the window system's.</summary>
+    public Action<bool>? SetTopEffectVisible { get; set; }
+
+    private static IWelfareUI? Events => GameEvent.Get<IWelfareUI>();
+
+    public override void Init()
+    {
+        IGameClientMessaging client = Client();
+        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyPeakActCfg, c => Data.UpdateYongPanCfgs(c));
+        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyPeakActData, d => Data.UpdateYongPanDatas(d));
+        ActivityNet.Notify(client, CmdNotifyRoundsCfg, static b => b.NotifyPeakActRoundsCfg, c => Data.UpdateYongPangRoundsCfg(c));
+    }
+
+    public override void OnRoleLogout() => Data.OnRoleLogout();
+
+    public void PeakActDrawReq(uint drawCnt)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdDraw);
+        pkg.Body.PeakActDrawReq!.DrawCnt = drawCnt;
+        Client().SendCSMsg(pkg, CmdDrawRes, PeakActDrawRes, true);
+    }
+
+    public void TakeRoundsAwardReq(int round)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdRounds);
+        pkg.Body.PeakActRoundsReq!.Rounds = round;
+        Client().SendCSMsg(pkg, CmdRoundsRes, ActivityNet.Reply(static b => b.PeakActRoundsRes, static r => r.Result, r =>
+        {
+            Events?.UpdateYongPanRoundAwardData();
+            ActivityNet.ShowReward(r.BootyAwardList);
+        }), true);
+    }
+
+    public void PeakActDrawRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSPeakActDrawRes)) || pkg.Body.PeakActDrawRes is not { } res)
+        {
+            Events?.SetYongPanCloseBtnOn(true);
+            return;
+        }
+        if (res.Result is { Ret: not 0 } refusal)
+        {
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(refusal));
+            Events?.SetYongPanCloseBtnOn(true);
+            return;
+        }
+        Data.IsFindingAward = true;
+        Data.UpdateBootyAward(res);
+        Events?.YongPanStartTurn();
+        if (!Data.IsJumpAnim)
+            SetTopEffectVisible?.Invoke(false);
+    }
+}

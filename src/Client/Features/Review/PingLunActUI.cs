@@ -1,0 +1,71 @@
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Protocol.Records;
+using Client.UI.Common.Reward;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Text;
+
+namespace Client.Features.Review;
+
+/// <summary>
+/// The review reward's window: the offered awards and the review button, which asks the platform for its store
+/// review and claims the award five seconds of game time later; the server decides. Once the award is taken every
+/// refresh closes the window.
+/// </summary>
+public sealed partial class PingLunActUI : UIWindow
+{
+    public const float ClaimDelay = 5f;
+    public const string RoutineName = "StartGetAward";
+
+    [UIBind("TopRight/Image")] private Button? m_btnClose;
+    [UIBind("CenterPanel/ScrollView/Viewport")] private Transform? m_tfContent;
+    [UIBind("CenterPanel/ButtonNode")] private Button? m_btnToReivew;
+    private readonly List<RewardItemEx> m_awardItem = [];
+
+    static PingLunActUI() => Base.Statics.StaticState.Track(typeof(PingLunActUI));
+
+    private IPingLunActState State => Resolve<IPingLunActState>();
+
+    public IReadOnlyList<RewardItemEx> Cells => m_awardItem;
+
+    /// <summary>Asks the platform for its review dialog; a platform without one does nothing.</summary>
+    public static Action RequestStoreReview { get; set; } = Startup.Core.QQenLib.RequestStoreReivew;
+
+    public override ModalType GetModalType() => ModalType.NormalType;
+
+    protected override void BindMemberProperty()
+    {
+        base.BindMemberProperty();
+        m_btnClose?.OnClick.AddListener(Close);
+        m_btnToReivew?.OnClick.AddListener(OnClickReview);
+        if (m_btnToReivew?.GameObject.Transform.Find("Text")?.GameObject.GetComponent<Label>() is { } label)
+            label.Text = Framework.Text.TextConfigMgr.Instance.GetText(26350012);
+    }
+
+    protected override void RegisterEvent() => AddUIEvent(IPingLunActUI_Event.RefreshPingLunActUI, Refresh);
+
+    protected override void OnCreate() => Refresh();
+
+    public void Refresh()
+    {
+        IReadOnlyList<CSBootyAwardItem> awards = State.PingLunActAwardList;
+        AdjustIconNum(m_awardItem, awards.Count, m_tfContent, null);
+        for (int i = 0; i < m_awardItem.Count && i < awards.Count; i++)
+        {
+            m_awardItem[i].InitItem(awards[i], false);
+            m_awardItem[i].SetDefalutCB(awards[i], 0, true, false, true);
+        }
+        if (State.GetAwardTime > 0)
+            Close();
+    }
+
+    public void OnClickReview()
+    {
+        RequestStoreReview();
+        IPingLunActState state = State;
+        // The claim goes on when the window is closed meanwhile.
+        GameTimerMgr.Instance.CreateOnceTimer(RoutineName, ClaimDelay, state.ReqGetPingLunActAward);
+    }
+}

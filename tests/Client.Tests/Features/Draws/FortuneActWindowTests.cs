@@ -1,0 +1,189 @@
+using Client.Features.FortuneAct;
+using Client.Framework.Events;
+using Client.Framework.Util;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
+using Client.Tests.Features.Welfare;
+using Client.Tests.Support;
+using Client.Tests.UI.Common;
+using Client.UI.Common;
+using Client.UI.Framework;
+using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
+
+namespace Client.Tests.Features.Draws;
+
+/// <summary>
+/// The fortune act's window from its shipped template: the tier shown, the input's checks, the choosing light that
+/// ends on the server's multiple before the reward window, and the ways out of choosing that the server's answer gives.
+/// </summary>
+public sealed class FortuneActWindowTests : PopupTest
+{
+    private static readonly string[] Templates = ["ZhaoCaiUI", "ZhaoCaiTreeNodeItem", "ZhaoCaiUIRecordItem", "ZhaoCaiChanceUI", "ZhaoCaiChanceUIPageItem"];
+
+    private readonly ZhaoCaiActDataMgr _data = new();
+    private readonly FakeRequests _requests = new();
+    private readonly FakeWallet _wallet = new();
+    private readonly FakeOpenTable _open = new(21);
+    private readonly RecordingTips _tips = new();
+    private readonly List<string> _shown = [];
+
+    private sealed class FakeRequests : IZhaoCaiRequests
+    {
+        public int Inputs;
+
+        public event Action? InputEnded;
+
+        public void ReqZhaoCaiActInput() => Inputs++;
+
+        public void End() => InputEnded?.Invoke();
+    }
+
+    private sealed class FakeWallet : IZhaoCaiWallet
+    {
+        public bool Enough = true;
+
+        public bool CheckCurrencyEnough(CurrencyType type, uint need) => Enough;
+    }
+
+    private sealed class DataSeam(ZhaoCaiActDataMgr data) : IZhaoCaiData
+    {
+        public ZhaoCaiActDataMgr Data => data;
+    }
+
+    public FortuneActWindowTests()
+    {
+        foreach (string name in Templates)
+            Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
+        Table("CurrencyTypeConfig", new[] { new { CurrencyType = 3u, BootyType = 3u, CurrencyName = "d", ItemId = 1002u, NameTextID = 0u, Quality = (byte)1, Icon = "cur_3", DescTextID = 0u, LackTextID = 0u } });
+        TextRows((20570001, 5, "{0}{1}{2}{3}{4}", "{0} {1}{2} {3}{4}"), (20570002, 4, "{0}{1}{2}{3}", "{0} {1}{2}{3}"), (20570003, 1, "{0}档", "Tier {0}"),
+            (20570005, 2, "{0}/{1}", "{0}/{1}"), (20570006, 2, "{0}/{1}未达成", "{0}/{1} short"), (20570007, 1, "返利{0}倍", "x{0}"), (20260003, 0, "结束", "Over"));
+        UI.Services.Override<IZhaoCaiData>(new DataSeam(_data));
+        UI.Services.Override<IZhaoCaiRequests>(_requests);
+        UI.Services.Override<IZhaoCaiWallet>(_wallet);
+        UI.Services.Override<Client.Features.Activity.IActivityOpenTable>(_open);
+        ClientServices.Tips = _tips;
+        GameEvent.AddListener(IShopUI_Event.ShowQuickBuyUI, () => _shown.Add("quick buy"));
+        GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI, (list, _, _, _) => _shown.Add("reward " + list.AwardItem[0].AwardItemCnt));
+    }
+
+    private void Settle()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+    }
+
+    private void Frames(float seconds)
+    {
+        for (float t = 0; t < seconds; t += 0.01f)
+            Tick(0.01f, 0.01f);
+    }
+
+    private void Configure(int multiples = 5, short finished = 0, uint cumu = 10, uint required = 0)
+    {
+        var cfg = new CSNotifyZhaoCaiActCfg { DangWeiCfgCnt = 3 };
+        for (int t = 0; t < 3; t++)
+        {
+            cfg.DangWeiCfgList[t] = new CSZhaoCaiActDangWeiCfg { DangWei = (uint)t + 1, MoneyType = 3, MoneyCnt = 20u * (uint)(t + 1), RatioCfgCnt = (short)multiples };
+            for (int k = 0; k < multiples; k++)
+                cfg.DangWeiCfgList[t].RatioCfgList[k] = new CSZhaoCaiActRatioCfgEntry { ReturnMultiple = 1.5f + k * 0.5f, ShowRate = (10 * k) + "%" };
+        }
+        _data.HandZhaoCaiActCfg(cfg);
+        _data.HandleZhaoCaiData(new CSNotifyZhaoCaiActData { DangWeiFinished = finished, MoneyType = 3, MoneyCnt = 20, MaxReturnMultiple = 3.5f, CumuMoneyNum = cumu, RequiredChargeMoney = required, EndTime = 0 });
+    }
+
+    private ZhaoCaiUI Open()
+    {
+        UI.ShowWindowAsync<ZhaoCaiUI>(null);
+        Settle();
+        return Assert.IsType<ZhaoCaiUI>(Window<ZhaoCaiUI>());
+    }
+
+    [Fact]
+    public void The_tree_shows_the_next_tier_multiples_and_their_returns()
+    {
+        Configure(finished: 1);
+        ZhaoCaiUI ui = Open();
+        Assert.Equal(1, ui.ShownTier);
+        Assert.Equal(["1.5", "2", "2.5", "3", "3.5"], ui.Nodes.Select(n => n.Ratio));
+        Assert.Equal("30", ui.Nodes[0].Amount);
+        Assert.True(ui.InputShown && !ui.OverShown && ui.RedNote);
+    }
+
+    [Fact]
+    public void A_tier_with_more_multiples_than_places_leaves_the_nodes_as_they_were()
+    {
+        Configure(multiples: 6);
+        ZhaoCaiUI ui = Open();
+        Assert.All(ui.Nodes, n => Assert.Equal(string.Empty, n.Ratio));
+    }
+
+    [Fact]
+    public void An_input_short_of_the_charge_opens_quick_buy_and_sends_nothing()
+    {
+        Configure(cumu: 5, required: 6);
+        ZhaoCaiUI ui = Open();
+        ui.OnClickBuy();
+        Assert.Equal(["quick buy"], _shown);
+        Assert.Equal(0, _requests.Inputs);
+    }
+
+    [Fact]
+    public void The_choosing_light_ends_on_the_server_multiple_then_shows_the_return_once()
+    {
+        Configure();
+        ZhaoCaiUI ui = Open();
+        ui.OnClickBuy();
+        Assert.Equal(1, _requests.Inputs);
+        GameEvent.Get<IWelfareUI>()!.OnRecvZhaoCaiInputRes(2.5f, 3, 50);
+        Assert.True(ui.IsChoosing);
+        Assert.Equal(2, ui.ChooseSequence[^1]);
+        ui.OnClickBuy();
+        Assert.Equal(1, _requests.Inputs);
+        // Ten ticks of 0.33 s (each starting on the frame the last fired) light the sequence; the last is the server's.
+        Frames(3.5f);
+        Assert.True(ui.Nodes[2].Chosen);
+        Assert.True(ui.IsChoosing);
+        Frames(1.2f);
+        Assert.False(ui.IsChoosing);
+        Assert.Equal(["reward 50"], _shown);
+    }
+
+    [Fact]
+    public void A_refused_input_ends_the_choosing_so_the_buttons_answer_again()
+    {
+        Configure();
+        ZhaoCaiUI ui = Open();
+        ui.OnClickBuy();
+        Assert.True(ui.IsChoosing);
+        _requests.End();
+        Assert.False(ui.IsChoosing);
+        ui.OnClickBuy();
+        Assert.Equal(2, _requests.Inputs);
+    }
+
+    [Fact]
+    public void A_multiple_the_tier_lacks_shows_the_return_without_choosing()
+    {
+        Configure();
+        ZhaoCaiUI ui = Open();
+        ui.OnClickBuy();
+        GameEvent.Get<IWelfareUI>()!.OnRecvZhaoCaiInputRes(9f, 3, 180);
+        Assert.False(ui.IsChoosing);
+        Assert.Equal(["reward 180"], _shown);
+    }
+
+    [Fact]
+    public void The_chance_window_names_each_multiple_with_one_decimal_and_the_server_rate()
+    {
+        Configure();
+        UI.ShowWindowAsync<ZhaoCaiChanceUI>(null);
+        Settle();
+        ZhaoCaiChanceUI chance = Assert.IsType<ZhaoCaiChanceUI>(Window<ZhaoCaiChanceUI>());
+        Assert.Equal("Tier 20", chance.Title);
+        Assert.Equal(["x1.5", "x2.0", "x2.5", "x3.0", "x3.5"], chance.Rows.Select(r => r.Name));
+        Assert.Equal("10%", chance.Rows[1].Value);
+    }
+}

@@ -1,0 +1,221 @@
+using Client.Features.PeakDraw;
+using Client.Framework.Events;
+using Client.Framework.Util;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
+using Client.Tests.Support;
+using Client.Tests.UI.Common;
+using Client.UI.Common;
+using Client.UI.Framework;
+using static Client.Tests.Session.Items.ItemRows;
+using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
+
+namespace Client.Tests.Features.Draws;
+
+/// <summary>
+/// The peak draw's window from its shipped template: the layers, the strip and the round bar; the draw buttons'
+/// checks; a draw's light that ends on the server's cell of the drawn layer before the reward window and gives the
+/// close button back; a cell the layer lacks; and a close mid-draw that leaves no stuck flag.
+/// </summary>
+public sealed class PeakDrawWindowTests : PopupTest
+{
+    private static readonly string[] Templates =
+        ["YongPanUI", "YongPanRuleUI", "YongPanLayerRewardItem", "YongPanRecordInfo", "YongPanRoundsAwardItem", "TreasureChanceItem", "RewardItemEx"];
+
+    private readonly YongPanDataMgr _data = new();
+    private readonly FakeRequests _requests = new();
+    private readonly FakeWallet _wallet = new();
+    private readonly RecordingTips _tips = new();
+    private readonly List<string> _rewards = [];
+
+    private sealed class FakeRequests : IYongPanRequests
+    {
+        public readonly List<string> Sent = [];
+
+        public void PeakActDrawReq(uint drawCnt) => Sent.Add("draw " + drawCnt);
+
+        public void TakeRoundsAwardReq(int round) => Sent.Add("box " + round);
+    }
+
+    private sealed class FakeWallet : IYongPanWallet
+    {
+        public bool Enough = true;
+
+        public bool CheckCurrencyEnough(CurrencyType type, uint need) => Enough;
+    }
+
+    private sealed class DataSeam(YongPanDataMgr data) : IYongPanData
+    {
+        public YongPanDataMgr Data => data;
+    }
+
+    public PeakDrawWindowTests()
+    {
+        foreach (string name in Templates)
+            Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
+        Table("GoodsConfig", new[] { Goods(2001), Goods(2002), Goods(2005) });
+        TextRows((20310001, 0, "抽奖中", "Still drawing"), (20960001, 0, "动画失败", "Animation failed"), (20960002, 2, "{0}抽中{1}", "{0} drew {1}"),
+            (20960003, 0, "规则", "Rules"), (20960004, 1, "{0}轮", "{0} rounds"), (20960005, 1, "剩余{0}", "Left {0}"), (20260003, 0, "结束", "Over"),
+            (20750005, 1, "{0}后免费", "Free in {0}"), (20460006, 0, "介绍", "Intro"), (20460007, 0, "概率", "Chances"));
+        UI.Services.Override<IYongPanData>(new DataSeam(_data));
+        UI.Services.Override<IYongPanRequests>(_requests);
+        UI.Services.Override<IYongPanWallet>(_wallet);
+        ClientServices.Tips = _tips;
+        GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI, (list, _, _, _) => _rewards.Add("reward " + list.AwardItemCnt));
+    }
+
+    private void Settle()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+    }
+
+    private static CSBootyAwardList Award(int id, int count = 1)
+    {
+        var list = new CSBootyAwardList { AwardItemCnt = count };
+        for (int i = 0; i < count; i++)
+            list.AwardItem[i] = new CSBootyAwardItem { AwardItemType = 1, AwardItemID = id, AwardItemCnt = 1 };
+        return list;
+    }
+
+    /// <summary>Six layers of four cells each; the last cell of each layer but the top promotes.</summary>
+    private void Configure(uint floor = 1, uint free = 0, int rounds = 7)
+    {
+        var cfg = new CSNotifyPeakActCfg { CostType = 3, OneCostCnt = 10, TenCostCnt = 90, CfgCnt = 24 };
+        for (int i = 0; i < 24; i++)
+        {
+            uint layer = (uint)(i / 4 + 1);
+            bool next = i % 4 == 3 && layer < 6;
+            cfg.CfgList[i] = new CSPeakRewardCfgEntry { DangWei = layer, AwardNO = layer * 100 + (uint)(i % 4), IsEnterNext = next ? 1u : 0u, BootyAwardList = Award(next ? 2005 : 2001), ShowRate = "1%" };
+        }
+        _data.UpdateYongPanCfgs(cfg);
+        var rcfg = new CSNotifyPeakActRoundsCfg { CfgCnt = 3 };
+        int[] boxes = [5, 10, 20];
+        for (int i = 0; i < 3; i++)
+            rcfg.CfgList[i] = new CSPeakSuperAwardCfgEntry { Rounds = boxes[i], ICON = "icon_box", BootyAwardList = Award(2002) };
+        _data.UpdateYongPangRoundsCfg(rcfg);
+        var d = new CSNotifyPeakActData { FloorCnt = floor, FreeResetTime = free, Rounds = rounds, RecordCnt = 1 };
+        d.RecordList[0] = 101;
+        _data.UpdateYongPanDatas(d);
+    }
+
+    private YongPanUI Open()
+    {
+        UI.ShowWindowAsync<YongPanUI>(null);
+        Settle();
+        return Assert.IsType<YongPanUI>(Window<YongPanUI>());
+    }
+
+    private void Reply(int awardNo, int awards)
+    {
+        _data.IsFindingAward = true;
+        _data.UpdateBootyAward(new CSPeakActDrawRes { AwardNO = awardNo, BootyAwardList = Award(2001, awards) });
+        GameEvent.Get<IWelfareUI>()!.YongPanStartTurn();
+    }
+
+    [Fact]
+    public void The_tower_shows_six_layers_the_current_layer_strip_the_free_draw_and_the_round_bar()
+    {
+        Configure();
+        YongPanUI ui = Open();
+        Assert.Equal(6, ui.Layers.Count);
+        Assert.All(ui.Layers, l => Assert.Equal(4, l.Cells.Count));
+        Assert.Equal([true, false, false, false, false, false], ui.Layers.Select(l => l.Selected));
+        Assert.True(ui.Layers[0].Cells[3].Promotes);
+        Assert.False(ui.Layers[5].Cells[3].Promotes);
+        Assert.Equal(4, ui.Strip.Count);
+        Assert.True(ui.FreeShown);
+        Assert.Equal(("10", "90"), (ui.OneCost, ui.TenCost));
+        Assert.Equal((1 + 2f / 5) / 3, ui.Progress, 4);
+        Assert.Equal("7", ui.RoundsText);
+        Assert.Equal([true, false, false], ui.RoundBoxes.Select(b => b.Claimable));
+        Assert.Single(ui.Records);
+    }
+
+    [Fact]
+    public void The_free_single_draw_skips_the_currency_check_and_a_paid_ten_draw_without_it_is_not_sent()
+    {
+        Configure();
+        YongPanUI ui = Open();
+        _wallet.Enough = false;
+        ui.OnClickPlayOne();
+        ui.OnClickPlayTen();
+        ui.OnClickPlayFive();
+        Assert.Equal(["draw 1", "draw 5"], _requests.Sent);
+    }
+
+    [Fact]
+    public void A_draw_lights_to_the_final_cell_of_the_drawn_layer_then_the_awards_and_the_close_button_come_back()
+    {
+        Configure();
+        YongPanUI ui = Open();
+        ui.OnClickPlayFive();
+        Assert.False(ui.CloseUsable);
+        Reply(102, 5);
+        Assert.True(ui.Layers[0].IsTurning);
+        Assert.True(_data.IsTurning);
+
+        ui.OnClickPlayOne();
+        Assert.Single(_tips.Shown);
+        Assert.Single(_requests.Sent);
+
+        for (int i = 0; i < 2000 && ui.IsTurning; i++)
+            Tick(0.05f, 0.05f);
+        Tick(0.05f, 0.05f);
+        Assert.False(_data.IsTurning);
+        Assert.Equal(["reward 5"], _rewards);
+        Assert.True(ui.CloseUsable);
+    }
+
+    [Fact]
+    public void A_final_cell_not_on_the_layer_shows_the_failure_tip_and_goes_straight_to_the_awards()
+    {
+        Configure();
+        YongPanUI ui = Open();
+        Reply(205, 2);
+        Assert.False(ui.IsTurning);
+        Assert.Equal(["Animation failed"], _tips.Shown);
+        Assert.Equal(["reward 2"], _rewards);
+        Assert.False(_data.IsTurning);
+    }
+
+    [Fact]
+    public void Closing_mid_draw_leaves_no_flag_that_refuses_the_next_draw()
+    {
+        Configure();
+        YongPanUI ui = Open();
+        Reply(102, 1);
+        Assert.True(_data.IsTurning);
+        ui.Close();
+        Settle();
+        Assert.False(_data.IsTurning || _data.IsFindingAward);
+
+        YongPanUI again = Open();
+        again.OnClickPlayOne();
+        Assert.Equal(["draw 1"], _requests.Sent);
+        Assert.Empty(_tips.Shown);
+    }
+
+    [Fact]
+    public void A_draw_holding_the_promotion_item_owes_the_big_prize_after_the_reward_window()
+    {
+        Configure();
+        YongPanUI ui = Open();
+        _data.IsJumpAnim = true;
+        _data.IsFindingAward = true;
+        var awards = Award(2001, 2);
+        awards.AwardItem[1].AwardItemID = 2005;
+        _data.UpdateBootyAward(new CSPeakActDrawRes { AwardNO = 103, BootyAwardList = awards });
+        var big = new List<int>();
+        GameEvent.AddListener<CSBootyAwardItem>(ICommUI_Event.ShowGetBigPrizeUI, i => big.Add(i.AwardItemID));
+        GameEvent.Get<IWelfareUI>()!.YongPanStartTurn();
+        Assert.True(ui.Layers[0].BigPrizeOwed);
+        Assert.Empty(big);
+        GameEvent.Get<ICommUI>()!.DispatchDestroyUI("GetRewardUI");
+        GameEvent.Get<ICommUI>()!.DispatchDestroyUI("GetRewardUI");
+        Assert.Equal([2005], big);
+    }
+}

@@ -1,0 +1,77 @@
+using Client.Features.Review;
+using Client.Framework.App;
+using Client.Protocol.Records;
+using Client.Tests.Support;
+using Client.Tests.UI.Common;
+using Client.UI.Framework;
+using static Client.Tests.Session.Items.ItemRows;
+
+namespace Client.Tests.Features.Draws;
+
+/// <summary>The review reward's window from its shipped template: its award cells, the claim five seconds after the
+/// review button, and closing once the award is taken.</summary>
+public sealed class ReviewWindowTests : PopupTest
+{
+    private readonly FakeState _state = new();
+
+    private sealed class FakeState : IPingLunActState
+    {
+        public List<CSBootyAwardItem> Awards = [];
+        public int Claims;
+
+        public IReadOnlyList<CSBootyAwardItem> PingLunActAwardList => Awards;
+
+        public int GetAwardTime { get; set; }
+
+        public bool IsOpen => true;
+
+        public uint OpenLv => 1;
+
+        public void ReqGetPingLunActAward() => Claims++;
+    }
+
+    public ReviewWindowTests()
+    {
+        Resources.Templates["UI/PingLunActUI"] = ContentTemplates.Load("PingLunActUI");
+        Resources.Templates["UI/RewardItemEx"] = ContentTemplates.Load("RewardItemEx");
+        Table("GoodsConfig", new[] { Goods(2001) });
+        UI.Services.Override<IPingLunActState>(_state);
+        PingLunActUI.RequestStoreReview = () => { };
+    }
+
+    private PingLunActUI? Open()
+    {
+        UI.ShowWindowAsync<PingLunActUI>(null);
+        for (int i = 0; i < 3; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+        return Window<PingLunActUI>();
+    }
+
+    [Fact]
+    public void The_review_button_claims_five_seconds_of_game_time_later_even_after_the_window_closed()
+    {
+        _state.Awards = [new CSBootyAwardItem { AwardItemType = 1, AwardItemID = 2001, AwardItemCnt = 3 }, new CSBootyAwardItem { AwardItemType = 1, AwardItemID = 2001, AwardItemCnt = 1 }];
+        PingLunActUI ui = Assert.IsType<PingLunActUI>(Open());
+        Assert.Equal(2, ui.Cells.Count);
+        ui.OnClickReview();
+        ui.Close();
+        for (int i = 0; i < 490; i++)
+            Tick(0.01f, 0.01f);
+        Assert.Equal(0, _state.Claims);
+        for (int i = 0; i < 20; i++)
+            Tick(0.01f, 0.01f);
+        Assert.Equal(1, _state.Claims);
+    }
+
+    [Fact]
+    public void A_taken_award_closes_the_window_right_after_it_is_shown()
+    {
+        _state.GetAwardTime = 5;
+        Open();
+        Tick();
+        Assert.Null(Window<PingLunActUI>());
+    }
+}

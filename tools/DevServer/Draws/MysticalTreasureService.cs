@@ -1,0 +1,176 @@
+using System.Text.Json.Serialization;
+using Client.Features.MysticalTreasure;
+using Client.Framework.Text;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Login;
+using DevServer.Welfare;
+
+namespace DevServer.Draws;
+
+/// <summary>The mystical treasure's board from content/devserver: nine cells with weights and rates, the cost of
+/// each find and the score rates.</summary>
+public sealed class MysticalTreasureContent
+{
+    public const string FileName = "draws_treasure.json";
+    public const int Cells = 9;
+
+    [JsonPropertyName("cells")] public List<Cell> Board { get; init; } = [];
+    [JsonPropertyName("costs")] public List<Cost> Costs { get; init; } = [];
+    [JsonPropertyName("rmb_to_score")] public uint RmbToScore { get; init; }
+    [JsonPropertyName("score_to_compass")] public uint ScoreToCompass { get; init; }
+
+    public sealed class Cell
+    {
+        [JsonPropertyName("cell")] public uint Id { get; init; }
+        [JsonPropertyName("weight")] public int Weight { get; init; }
+        [JsonPropertyName("rate")] public string Rate { get; init; } = "";
+        [JsonPropertyName("booty")] public List<int[]> Booty { get; init; } = [];
+    }
+
+    public sealed class Cost
+    {
+        [JsonPropertyName("find")] public uint Find { get; init; }
+        [JsonPropertyName("diamonds")] public uint Diamonds { get; init; }
+        [JsonPropertyName("item")] public uint Item { get; init; }
+        [JsonPropertyName("items")] public uint Items { get; init; }
+    }
+
+    public static MysticalTreasureContent? Load(string path, out string? error) => DevContentFile.Load<MysticalTreasureContent>(path, static c => c.Check(), out error);
+
+    public string? Check()
+    {
+        if (Board.Count != Cells)
+            return "the board holds " + Board.Count + " cells, not " + Cells;
+        for (int i = 0; i < Cells; i++)
+        {
+            if (Board[i].Id != i + 1)
+                return "cell " + (i + 1) + ": the cells are listed by id from 1";
+            if (Board[i].Weight <= 0 || Board[i].Booty.Count == 0 || Board[i].Booty.Exists(x => x.Length != 3 || x[2] <= 0))
+                return "cell " + (i + 1) + ": weight not positive or awards not [type, id, count] with a positive count";
+        }
+        if (Costs.Count > new CSNotifyJiangHuActCfg().ConsumeList.Length)
+            return "more costs than the configuration message holds";
+        for (uint f = 1; f <= Cells; f++)
+        {
+            if (!Costs.Exists(c => c.Find == f))
+                return "find " + f + " has no cost";
+        }
+        return null;
+    }
+}
+
+/// <summary>
+/// The mystical treasure of the logged-in role: each find, while the activity runs and a cell is left, is paid at
+/// the server's price for that find number and lands on a weighted pick among the cells not found yet. The new state
+/// is sent before the find's reply, since the board turns to the last found cell it lists.
+/// </summary>
+public sealed class MysticalTreasureService
+{
+    public const int ActivityType = MysticalTreasureDataMgr.ActivityType;
+    public const uint Diamond = 3;
+    public const int RetClosed = (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END;
+    public const int RetDone = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
+    public const int RetNoDiamond = LoginDatabase.RetShopNoDiamond;
+
+    private readonly MysticalTreasureContent _content;
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+    private readonly Func<(uint Open, uint End)?> _window;
+    private readonly Func<int, int> _pick;
+
+    public MysticalTreasureService(GameServerModule module, MysticalTreasureContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window, Func<int, int>? pick = null)
+    {
+        _content = content;
+        _db = db;
+        _login = login;
+        _window = window;
+        _pick = pick ?? Random.Shared.Next;
+        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
+        module.RegisterHandler(MysticalTreasureNetMgr.CmdFind, HandleFind);
+    }
+
+    private bool Open => Activity.ActivityOpenService.DayOf(_window(), _login.Now()) > 0;
+
+    public CSPkg CfgPush()
+    {
+        CSPkg pkg = GameSession.NewPush(MysticalTreasureNetMgr.CmdNotifyCfg);
+        CSNotifyJiangHuActCfg cfg = pkg.Body.NotifyJiangHuActCfg!;
+        cfg.CellCnt = (uint)_content.Board.Count;
+        for (int i = 0; i < _content.Board.Count; i++)
+        {
+            cfg.CellList[i] = new CSJiangHuActCellEntry { CellID = _content.Board[i].Id, ShowRate = _content.Board[i].Rate };
+            WelfareContent.Fill(cfg.CellList[i].BootyAwardList, _content.Board[i].Booty);
+        }
+        cfg.ConsumeCnt = (uint)_content.Costs.Count;
+        for (int i = 0; i < _content.Costs.Count; i++)
+        {
+            MysticalTreasureContent.Cost c = _content.Costs[i];
+            cfg.ConsumeList[i] = new CSJiangHuActConsumeEntry { FindCnt = c.Find, MoneyType = Diamond, MoneyCnt = c.Diamonds, ItemID = c.Item, ItemCnt = c.Items };
+        }
+        (cfg.RmbToScore, cfg.ScoreToCompass) = (_content.RmbToScore, _content.ScoreToCompass);
+        return pkg;
+    }
+
+    public CSPkg? DataPush(ulong roleId)
+    {
+        if (_db.FindRoleById(roleId) is null)
+            return null;
+        List<uint> finds = _db.TreasureFinds(roleId);
+        CSPkg pkg = GameSession.NewPush(MysticalTreasureNetMgr.CmdNotifyData);
+        CSNotifyJiangHuActData d = pkg.Body.NotifyJiangHuActData!;
+        // The score is shown only: the role's charge in the window at the content's rate.
+        long charge = _window() is { } w ? _db.PaidOrders(roleId).Where(o => o.PaidTime > w.Open && o.PaidTime < w.End).Sum(o => (long)Math.Max(o.Price, 0)) : 0;
+        d.TreasureScore = (uint)Math.Min(charge * _content.RmbToScore, uint.MaxValue);
+        d.TreasureCompass = _content.ScoreToCompass == 0 ? 0 : d.TreasureScore / _content.ScoreToCompass;
+        d.PurchasedCnt = (uint)Math.Min(finds.Count, d.BootyList.Length);
+        for (int i = 0; i < d.PurchasedCnt; i++)
+            d.BootyList[i].CellID = finds[i];
+        return pkg;
+    }
+
+    private void HandleFind(GameSession session, CSPkg request)
+    {
+        if (request.Body.JiangHuActFindReq is null)
+            return;
+        ulong roleId = _login.RoleOf(session);
+        bool known = _db.FindRoleById(roleId) is not null;
+        List<uint> finds = known ? _db.TreasureFinds(roleId) : [];
+        uint findNo = (uint)finds.Count + 1;
+        MysticalTreasureContent.Cost? cost = _content.Costs.Find(c => c.Find == findNo);
+        List<MysticalTreasureContent.Cell> left = _content.Board.FindAll(c => !finds.Contains(c.Id));
+        MysticalTreasureContent.Cell? cell = null;
+        int ret = !known ? GameLoginService.RetNotLoggedIn
+            : !Open ? RetClosed
+            : left.Count == 0 || cost is null ? RetDone
+            : 0;
+        if (ret == 0)
+        {
+            int total = left.Sum(c => c.Weight);
+            int roll = Math.Clamp(_pick(total), 0, total - 1);
+            cell = left[^1];
+            foreach (MysticalTreasureContent.Cell c in left)
+            {
+                if (roll < c.Weight)
+                {
+                    cell = c;
+                    break;
+                }
+                roll -= c.Weight;
+            }
+            ret = _db.FindTreasure(roleId, findNo, cell.Id, cost!.Diamonds, cost.Item, cost.Items, RetDone, RetNoDiamond);
+        }
+        if (ret == 0 && DataPush(roleId) is { } data)
+            session.Send(data);
+        session.Reply(request, MysticalTreasureNetMgr.CmdFindRes, reply =>
+        {
+            CSJiangHuActFindRes res = reply.Body.JiangHuActFindRes!;
+            res.Result.Ret = ret;
+            if (ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, cell!.Booty);
+        });
+        if (ret == 0 && _login.BaseDataPush(session) is { } balance)
+            session.Send(balance);
+    }
+}

@@ -1,0 +1,233 @@
+using System.Text.Json.Serialization;
+using Client.Features.PeakDraw;
+using Client.Framework.Text;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
+using DevServer.Login;
+using DevServer.Welfare;
+
+namespace DevServer.Draws;
+
+/// <summary>The peak draw's tower from content/devserver: the prices, the free draw's interval, the cells of the six
+/// layers with their weights and the round boxes.</summary>
+public sealed class PeakDrawContent
+{
+    public const string FileName = "draws_peak.json";
+    public const uint Diamond = 3;
+    public const int Layers = 6;
+
+    [JsonPropertyName("cost_type")] public uint CostType { get; init; }
+    [JsonPropertyName("one")] public uint One { get; init; }
+    [JsonPropertyName("ten")] public uint Ten { get; init; }
+    [JsonPropertyName("free_every")] public uint FreeEvery { get; init; }
+    [JsonPropertyName("cells")] public List<Cell> Cells { get; init; } = [];
+    [JsonPropertyName("boxes")] public List<Box> Boxes { get; init; } = [];
+
+    public sealed class Cell
+    {
+        [JsonPropertyName("layer")] public uint Layer { get; init; }
+        [JsonPropertyName("no")] public uint No { get; init; }
+        [JsonPropertyName("weight")] public int Weight { get; init; }
+        [JsonPropertyName("next")] public bool Next { get; init; }
+        [JsonPropertyName("rate")] public string Rate { get; init; } = "";
+        [JsonPropertyName("booty")] public List<int[]> Booty { get; init; } = [];
+    }
+
+    public sealed class Box
+    {
+        [JsonPropertyName("rounds")] public int Rounds { get; init; }
+        [JsonPropertyName("icon")] public string Icon { get; init; } = "";
+        [JsonPropertyName("booty")] public List<int[]> Booty { get; init; } = [];
+    }
+
+    public static PeakDrawContent? Load(string path, out string? error) => DevContentFile.Load<PeakDrawContent>(path, static c => c.Check(), out error);
+
+    public string? Check()
+    {
+        var cfg = new CSNotifyPeakActCfg();
+        var rounds = new CSNotifyPeakActRoundsCfg();
+        if (Cells.Count > cfg.CfgList.Length || Boxes.Count > rounds.CfgList.Length)
+            return "more cells or boxes than the configuration messages hold";
+        if (CostType != Diamond)
+            return "cost_type: only diamonds (3) are charged here";
+        for (uint layer = 1; layer <= Layers; layer++)
+        {
+            if (!Cells.Exists(c => c.Layer == layer))
+                return "layer " + layer + " has no cell";
+        }
+        if (Cells.FirstOrDefault(c => c.Layer is < 1 or > Layers || c.No == 0 || c.Weight <= 0) is { } bad)
+            return "cell " + bad.No + ": layer outside 1-6, number 0 or weight not positive";
+        if (Cells.GroupBy(c => c.No).FirstOrDefault(g => g.Count() > 1) is { } twice)
+            return "cell " + twice.Key + " twice";
+        if (Boxes.FirstOrDefault(b => b.Rounds <= 0) is { } box)
+            return "box of round " + box.Rounds + ": rounds not positive";
+        if (Boxes.GroupBy(b => b.Rounds).FirstOrDefault(g => g.Count() > 1) is { } twiceBox)
+            return "two boxes of round " + twiceBox.Key;
+        if (Cells.Select(c => c.Booty).Concat(Boxes.Select(b => b.Booty)).Any(l => l.Count == 0 || l.Count > 64 || l.Exists(x => x.Length != 3 || x[2] <= 0)))
+            return "an award list is empty or not [type, id, count] with a positive count";
+        return null;
+    }
+}
+
+/// <summary>
+/// The peak draw of the logged-in role, kept in the login database. A draw of 1, 5 or 10 is made on the layer the
+/// role stands on: each pick is weighted by the content, the price is the server's (the free single draw once its
+/// interval has passed, five singles, or the ten price), the role's rounds grow by the draws made, and a pick of a
+/// promoting cell moves the role up one layer once the draw is over, so that every cell of a draw, and the final cell
+/// the client stops on, lies on the layer it was drawn on. A round box is claimed once the rounds reach it.
+/// </summary>
+public sealed class PeakDrawService
+{
+    public const int ActivityType = YongPanDataMgr.ActivityType;
+    public const int KindRoundBox = 3700;
+    public const int RetClosed = (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END;
+    public const int RetBadCount = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
+    public const int RetNoDiamond = LoginDatabase.RetShopNoDiamond;
+    public const int RetNotComplete = (int)TextDefine.ID_LABEL_FIREWORKS_TASK_NOT_FINISH;
+    public const int RetTaken = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
+
+    private readonly PeakDrawContent _content;
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+    private readonly Func<(uint Open, uint End)?> _window;
+    private readonly Func<int, int> _pick;
+
+    /// <param name="pick">A uniform pick below its bound; a test gives a fixed sequence.</param>
+    public PeakDrawService(GameServerModule module, PeakDrawContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window, Func<int, int>? pick = null)
+    {
+        _content = content;
+        _db = db;
+        _login = login;
+        _window = window;
+        _pick = pick ?? Random.Shared.Next;
+        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.Add(_ => RoundsPush());
+        login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
+        module.RegisterHandler(YongPanNetMgr.CmdDraw, HandleDraw);
+        module.RegisterHandler(YongPanNetMgr.CmdRounds, HandleRounds);
+    }
+
+    private bool Open => Activity.ActivityOpenService.DayOf(_window(), _login.Now()) > 0;
+
+    public CSPkg CfgPush()
+    {
+        CSPkg pkg = GameSession.NewPush(YongPanNetMgr.CmdNotifyCfg);
+        CSNotifyPeakActCfg cfg = pkg.Body.NotifyPeakActCfg!;
+        (cfg.CostType, cfg.OneCostCnt, cfg.TenCostCnt, cfg.CfgCnt) = (_content.CostType, _content.One, _content.Ten, (uint)_content.Cells.Count);
+        for (int i = 0; i < _content.Cells.Count; i++)
+        {
+            PeakDrawContent.Cell c = _content.Cells[i];
+            cfg.CfgList[i] = new CSPeakRewardCfgEntry { DangWei = c.Layer, AwardNO = c.No, IsEnterNext = c.Next ? 1u : 0u, ShowRate = c.Rate };
+            WelfareContent.Fill(cfg.CfgList[i].BootyAwardList, c.Booty);
+        }
+        return pkg;
+    }
+
+    public CSPkg RoundsPush()
+    {
+        CSPkg pkg = GameSession.NewPush(YongPanNetMgr.CmdNotifyRoundsCfg);
+        CSNotifyPeakActRoundsCfg cfg = pkg.Body.NotifyPeakActRoundsCfg!;
+        cfg.CfgCnt = _content.Boxes.Count;
+        for (int i = 0; i < _content.Boxes.Count; i++)
+        {
+            PeakDrawContent.Box b = _content.Boxes[i];
+            cfg.CfgList[i] = new CSPeakSuperAwardCfgEntry { ActivitySubID = (uint)ActivityType, Rounds = b.Rounds, ICON = b.Icon, AwardID = (uint)(i + 1) };
+            WelfareContent.Fill(cfg.CfgList[i].BootyAwardList, b.Booty);
+        }
+        return pkg;
+    }
+
+    public CSPkg? DataPush(ulong roleId)
+    {
+        if (_db.FindRoleById(roleId) is null)
+            return null;
+        PeakDrawRow row = _db.PeakDraw(roleId);
+        CSPkg pkg = GameSession.NewPush(YongPanNetMgr.CmdNotifyData);
+        CSNotifyPeakActData data = pkg.Body.NotifyPeakActData!;
+        data.FreeResetTime = row.FreeAt > _login.Now() ? (uint)(row.FreeAt - _login.Now()) : 0;
+        data.FloorCnt = row.Floor;
+        data.RecordCnt = (uint)Math.Min(row.Records.Count, data.RecordList.Length);
+        for (int i = 0; i < data.RecordCnt; i++)
+            data.RecordList[i] = row.Records[row.Records.Count - 1 - i];
+        data.Rounds = row.Rounds;
+        List<WelfareClaim> taken = _db.WelfareClaims(roleId, KindRoundBox);
+        data.RoundAwardCnt = Math.Min(taken.Count, data.RoundAwardList.Length);
+        for (int i = 0; i < data.RoundAwardCnt; i++)
+            data.RoundAwardList[i] = (int)taken[i].Key;
+        return pkg;
+    }
+
+    /// <summary>A weighted pick among the cells of one layer.</summary>
+    private PeakDrawContent.Cell PickOn(uint layer)
+    {
+        List<PeakDrawContent.Cell> cells = _content.Cells.FindAll(c => c.Layer == layer);
+        int total = cells.Sum(c => c.Weight);
+        int roll = Math.Clamp(_pick(total), 0, total - 1);
+        foreach (PeakDrawContent.Cell c in cells)
+        {
+            if (roll < c.Weight)
+                return c;
+            roll -= c.Weight;
+        }
+        return cells[^1];
+    }
+
+    private void HandleDraw(GameSession session, CSPkg request)
+    {
+        if (request.Body.PeakActDrawReq is not { } req)
+            return;
+        ulong roleId = _login.RoleOf(session);
+        uint count = req.DrawCnt;
+        uint now = _login.Now();
+        var picks = new List<PeakDrawContent.Cell>();
+        int ret = _db.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+            : !Open ? RetClosed
+            : count is not (1 or 5 or 10) ? RetBadCount
+            : _db.DrawPeak(roleId, row =>
+            {
+                picks.Clear();
+                bool free = count == 1 && row.FreeAt <= now;
+                uint price = free ? 0 : count switch { 1 => _content.One, 5 => 5 * _content.One, _ => _content.Ten };
+                bool promoted = false;
+                for (int i = 0; i < count; i++)
+                {
+                    PeakDrawContent.Cell cell = PickOn(row.Floor);
+                    picks.Add(cell);
+                    promoted |= cell.Next;
+                }
+                uint floor = promoted ? Math.Min(row.Floor + 1, PeakDrawContent.Layers) : row.Floor;
+                long freeAt = free ? now + _content.FreeEvery : row.FreeAt;
+                return (0, price, new PeakDrawRow(floor, row.Rounds + (int)count, freeAt, [.. row.Records, .. picks.Select(p => p.No)]));
+            }, RetNoDiamond);
+        session.Reply(request, YongPanNetMgr.CmdDrawRes, reply =>
+        {
+            CSPeakActDrawRes res = reply.Body.PeakActDrawRes!;
+            res.Result.Ret = ret;
+            if (ret != 0)
+                return;
+            res.AwardNO = (int)picks[^1].No;
+            WelfareContent.Fill(res.BootyAwardList, [.. picks.SelectMany(p => p.Booty)]);
+        });
+        if (ret != 0)
+            return;
+        if (DataPush(roleId) is { } push)
+            session.Send(push);
+        if (_login.BaseDataPush(session) is { } balance)
+            session.Send(balance);
+    }
+
+    private void HandleRounds(GameSession session, CSPkg request)
+    {
+        if (request.Body.PeakActRoundsReq is not { } req)
+            return;
+        ulong roleId = _login.RoleOf(session);
+        PeakDrawContent.Box? box = _content.Boxes.Find(b => b.Rounds == req.Rounds);
+        int ret = _db.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+            : !Open ? RetClosed
+            : box is null ? RetBadCount
+            : _db.PeakDraw(roleId).Rounds < box.Rounds ? RetNotComplete
+            : _db.ClaimWelfare(roleId, KindRoundBox, box.Rounds, _login.Now() / 86400, claims => claims.Any(c => c.Key == box.Rounds) ? RetTaken : 0, 0, 0);
+        WelfareContent.Answer(session, request, YongPanNetMgr.CmdRoundsRes, ret, b => (b.PeakActRoundsRes!.Result, b.PeakActRoundsRes.BootyAwardList), box?.Booty, () => DataPush(roleId));
+    }
+}

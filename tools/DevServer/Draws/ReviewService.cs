@@ -1,0 +1,78 @@
+using System.Text.Json.Serialization;
+using Client.Features.Review;
+using Client.Framework.Text;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records.Activities;
+using DevServer.Login;
+using DevServer.Welfare;
+
+namespace DevServer.Draws;
+
+/// <summary>The review reward from content/devserver: the level it is offered from and its awards.</summary>
+public sealed class ReviewContent
+{
+    public const string FileName = "draws_review.json";
+
+    [JsonPropertyName("open_level")] public uint OpenLevel { get; init; }
+    [JsonPropertyName("booty")] public List<int[]> Booty { get; init; } = [];
+
+    public static ReviewContent? Load(string path, out string? error) => DevContentFile.Load<ReviewContent>(path, static c => c.Check(), out error);
+
+    public string? Check() =>
+        Booty.Count == 0 || Booty.Count > 64 || Booty.Exists(x => x.Length != 3 || x[2] <= 0) ? "booty: not a list of [type, id, count] with a positive count" : null;
+}
+
+/// <summary>
+/// The review reward of the logged-in role: claimed once, from the offered level, kept in the welfare claims with
+/// the time it was taken. The server cannot know whether a review was written; it decides by level and by the store.
+/// </summary>
+public sealed class ReviewService
+{
+    public const int KindReview = 3701;
+    public const int RetTaken = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
+    public const int RetLevel = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
+
+    private readonly ReviewContent _content;
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+
+    public ReviewService(GameServerModule module, ReviewContent content, LoginDatabase db, GameLoginService login)
+    {
+        _content = content;
+        _db = db;
+        _login = login;
+        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
+        module.RegisterHandler(PingLunActNetMgr.CmdAward, HandleClaim);
+    }
+
+    public CSPkg CfgPush()
+    {
+        CSPkg pkg = GameSession.NewPush(PingLunActNetMgr.CmdNotifyCfg);
+        CSNotifyPingLunActCfg cfg = pkg.Body.NotifyPingLunActCfg!;
+        (cfg.IsOpen, cfg.OpenLv) = (1, _content.OpenLevel);
+        WelfareContent.Fill(cfg.BootyLists, _content.Booty);
+        return pkg;
+    }
+
+    public CSPkg? DataPush(ulong roleId)
+    {
+        if (_db.FindRoleById(roleId) is null)
+            return null;
+        CSPkg pkg = GameSession.NewPush(PingLunActNetMgr.CmdNotifyData);
+        pkg.Body.NotifyPingLunActData!.AwardTime = _db.WelfareClaims(roleId, KindReview).Select(c => (int)c.Day).FirstOrDefault();
+        return pkg;
+    }
+
+    private void HandleClaim(GameSession session, CSPkg request)
+    {
+        if (request.Body.GetPingLunActAwardReq is null)
+            return;
+        ulong roleId = _login.RoleOf(session);
+        RoleRow? role = _db.FindRoleById(roleId);
+        int ret = role is null ? GameLoginService.RetNotLoggedIn
+            : role.Level < _content.OpenLevel ? RetLevel
+            : _db.ClaimWelfare(roleId, KindReview, 1, _login.Now(), claims => claims.Count > 0 ? RetTaken : 0, 0, 0);
+        WelfareContent.Answer(session, request, PingLunActNetMgr.CmdAwardRes, ret, b => (b.GetPingLunActAwardRes!.Result, b.GetPingLunActAwardRes.BootyAwardList), _content.Booty, () => DataPush(roleId));
+    }
+}

@@ -1,0 +1,211 @@
+namespace DevServer.Login;
+
+/// <summary>A role's peak draw: the layer it stands on, its rounds, when the free draw returns and its latest
+/// award numbers, newest last.</summary>
+public sealed record PeakDrawRow(uint Floor, int Rounds, long FreeAt, IReadOnlyList<uint> Records);
+
+/// <summary>One fortune input as every player sees it.</summary>
+public sealed record FortuneRecordRow(string RoleName, uint MoneyType, uint MoneyCnt, float Multiple, long Time);
+
+// The draws: the peak draw's state per role, the fortune act's inputs (each role's finished tiers and everyone's
+// latest records) and the mystical treasure's found cells. Every change, with the diamonds it costs or returns, is
+// one transaction, so a refusal or a failure leaves nothing behind.
+public sealed partial class LoginDatabase
+{
+    public const int PeakRecordKeep = 10;
+    public const int FortuneRecordKeep = 3;
+
+    private void CreateDrawTables() => Execute("""
+        CREATE TABLE role_peak_draw (
+            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
+            floor INTEGER NOT NULL,
+            rounds INTEGER NOT NULL,
+            free_at INTEGER NOT NULL,
+            records TEXT NOT NULL);
+        CREATE TABLE fortune_inputs (
+            input_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            tier INTEGER NOT NULL,
+            role_name TEXT NOT NULL,
+            money_type INTEGER NOT NULL,
+            money_cnt INTEGER NOT NULL,
+            multiple REAL NOT NULL,
+            time INTEGER NOT NULL,
+            UNIQUE (role_id, tier));
+        CREATE TABLE role_treasure_finds (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            find_no INTEGER NOT NULL,
+            cell_id INTEGER NOT NULL,
+            PRIMARY KEY (role_id, find_no),
+            UNIQUE (role_id, cell_id));
+        """);
+
+    /// <summary>The role's peak draw, or its start: layer 1, no rounds, the free draw ready.</summary>
+    public PeakDrawRow PeakDraw(ulong roleId)
+    {
+        lock (_lock)
+            return QueryPeakDraw(roleId);
+    }
+
+    private PeakDrawRow QueryPeakDraw(ulong roleId)
+    {
+        using var cmd = Command("SELECT floor, rounds, free_at, records FROM role_peak_draw WHERE role_id = $r;", ("$r", (long)roleId));
+        using var r = cmd.ExecuteReader();
+        if (!r.Read())
+            return new PeakDrawRow(1, 0, 0, []);
+        uint[] records = [.. r.GetString(3).Split(',', StringSplitOptions.RemoveEmptyEntries).Select(uint.Parse)];
+        return new PeakDrawRow((uint)r.GetInt64(0), r.GetInt32(1), r.GetInt64(2), records);
+    }
+
+    /// <summary>
+    /// One draw: <paramref name="decide"/> is shown the stored state and answers a refusal, or the diamonds to take
+    /// and the new state; the diamonds and the state are written together. Returns 0 or the refusal
+    /// (<paramref name="retShort"/> when the role holds too few diamonds).
+    /// </summary>
+    public int DrawPeak(ulong roleId, Func<PeakDrawRow, (int Ret, uint Diamonds, PeakDrawRow Next)> decide, int retShort)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            (int ret, uint diamonds, PeakDrawRow next) = decide(QueryPeakDraw(roleId));
+            if (ret != 0)
+                return ret;
+            if (!TakeDiamonds(roleId, diamonds))
+                return retShort;
+            string records = string.Join(",", next.Records.TakeLast(PeakRecordKeep));
+            Execute("""
+                INSERT INTO role_peak_draw (role_id, floor, rounds, free_at, records) VALUES ($r, $f, $n, $t, $s)
+                ON CONFLICT (role_id) DO UPDATE SET floor = $f, rounds = $n, free_at = $t, records = $s;
+                """, ("$r", (long)roleId), ("$f", (long)next.Floor), ("$n", next.Rounds), ("$t", next.FreeAt), ("$s", records));
+            tx.Commit();
+            return 0;
+        }
+    }
+
+    /// <summary>The tiers the role has finished.</summary>
+    public int FortuneTiers(ulong roleId)
+    {
+        lock (_lock)
+            return Scalar("SELECT COUNT(*) FROM fortune_inputs WHERE role_id = $r;", ("$r", (long)roleId)) is long n ? (int)n : 0;
+    }
+
+    /// <summary>Everyone's latest inputs, newest first.</summary>
+    public List<FortuneRecordRow> FortuneRecords()
+    {
+        lock (_lock)
+        {
+            var list = new List<FortuneRecordRow>();
+            using var cmd = Command("SELECT role_name, money_type, money_cnt, multiple, time FROM fortune_inputs ORDER BY input_id DESC LIMIT $n;", ("$n", FortuneRecordKeep));
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+                list.Add(new FortuneRecordRow(r.GetString(0), (uint)r.GetInt64(1), (uint)r.GetInt64(2), (float)r.GetDouble(3), r.GetInt64(4)));
+            return list;
+        }
+    }
+
+    /// <summary>
+    /// Puts in tier <paramref name="tier"/>: only when it is the next tier the role has not finished, taking
+    /// <paramref name="cost"/> diamonds and giving back <paramref name="gain"/> in the same transaction. Returns 0,
+    /// <paramref name="retDone"/> when the tier is not the next, or <paramref name="retShort"/>.
+    /// </summary>
+    public int FortuneInput(ulong roleId, int tier, string roleName, uint cost, uint gain, float multiple, long now, int retDone, int retShort)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            long finished = Scalar("SELECT COUNT(*) FROM fortune_inputs WHERE role_id = $r;", ("$r", (long)roleId)) is long n ? n : 0;
+            if (finished != tier - 1)
+                return retDone;
+            if (!TakeDiamonds(roleId, cost))
+                return retShort;
+            Execute("UPDATE roles SET diamond = diamond + $g WHERE role_id = $r;", ("$g", (long)gain), ("$r", (long)roleId));
+            Execute("""
+                INSERT INTO fortune_inputs (role_id, tier, role_name, money_type, money_cnt, multiple, time)
+                VALUES ($r, $t, $n, $mt, $mc, $m, $now);
+                """, ("$r", (long)roleId), ("$t", tier), ("$n", roleName), ("$mt", CurrencyDiamond), ("$mc", (long)cost), ("$m", (double)multiple), ("$now", now));
+            tx.Commit();
+            return 0;
+        }
+    }
+
+    /// <summary>The role's found cells, oldest first.</summary>
+    public List<uint> TreasureFinds(ulong roleId)
+    {
+        lock (_lock)
+        {
+            var list = new List<uint>();
+            using var cmd = Command("SELECT cell_id FROM role_treasure_finds WHERE role_id = $r ORDER BY find_no;", ("$r", (long)roleId));
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+                list.Add((uint)r.GetInt64(0));
+            return list;
+        }
+    }
+
+    /// <summary>
+    /// Find number <paramref name="findNo"/> on cell <paramref name="cellId"/>, only when the role has made exactly
+    /// the finds before it and not found that cell, paying <paramref name="diamonds"/> and <paramref name="itemCnt"/>
+    /// of item <paramref name="itemId"/> in the same transaction. Returns 0, <paramref name="retDone"/> or
+    /// <paramref name="retShort"/>.
+    /// </summary>
+    public int FindTreasure(ulong roleId, uint findNo, uint cellId, uint diamonds, uint itemId, uint itemCnt, int retDone, int retShort)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            long finds = Scalar("SELECT COUNT(*) FROM role_treasure_finds WHERE role_id = $r;", ("$r", (long)roleId)) is long n ? n : 0;
+            long same = Scalar("SELECT COUNT(*) FROM role_treasure_finds WHERE role_id = $r AND cell_id = $c;", ("$r", (long)roleId), ("$c", (long)cellId)) is long s ? s : 0;
+            if (finds != findNo - 1 || same != 0)
+                return retDone;
+            if (!TakeDiamonds(roleId, diamonds) || !TakeItems(roleId, itemId, itemCnt))
+                return retShort;
+            Execute("INSERT INTO role_treasure_finds (role_id, find_no, cell_id) VALUES ($r, $n, $c);",
+                ("$r", (long)roleId), ("$n", (long)findNo), ("$c", (long)cellId));
+            tx.Commit();
+            return 0;
+        }
+    }
+
+    /// <summary>Inside the caller's transaction: takes diamonds when the role holds enough.</summary>
+    private bool TakeDiamonds(ulong roleId, uint diamonds)
+    {
+        if (diamonds == 0)
+            return true;
+        long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0;
+        if (have < diamonds)
+            return false;
+        Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", (long)diamonds), ("$r", (long)roleId));
+        AddSpend(roleId, CurrencyDiamond, diamonds);
+        return true;
+    }
+
+    /// <summary>Inside the caller's transaction: takes a count of an unworn item when the role holds enough.</summary>
+    private bool TakeItems(ulong roleId, uint itemId, uint count)
+    {
+        if (count == 0)
+            return true;
+        long have = Scalar("SELECT COALESCE(SUM(count), 0) FROM role_items WHERE role_id = $r AND item_id = $i AND worn_pos = 0;", ("$r", (long)roleId), ("$i", (long)itemId)) is long h ? h : 0;
+        if (have < count)
+            return false;
+        long left = count;
+        var stacks = new List<(long Gid, long Count)>();
+        using (var cmd = Command("SELECT gid, count FROM role_items WHERE role_id = $r AND item_id = $i AND worn_pos = 0 ORDER BY gid;", ("$r", (long)roleId), ("$i", (long)itemId)))
+        using (var r = cmd.ExecuteReader())
+        {
+            while (r.Read())
+                stacks.Add((r.GetInt64(0), r.GetInt64(1)));
+        }
+        foreach ((long gid, long stack) in stacks)
+        {
+            if (left == 0)
+                break;
+            long take = Math.Min(left, stack);
+            if (take == stack)
+                Execute("DELETE FROM role_items WHERE role_id = $r AND gid = $g;", ("$r", (long)roleId), ("$g", gid));
+            else
+                Execute("UPDATE role_items SET count = count - $t WHERE role_id = $r AND gid = $g;", ("$t", take), ("$r", (long)roleId), ("$g", gid));
+            left -= take;
+        }
+        return true;
+    }
+}
