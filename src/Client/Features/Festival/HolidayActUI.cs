@@ -154,8 +154,7 @@ public sealed partial class HolidayActUI : UIWindow
 
     /// <summary>Whether a tab's red dot shows (false for a tab that was not built).</summary>
     public bool TabRed(HolidayActType tab) =>
-        m_switchPageMgr is { } mgr && m_HolidayActTypes.IndexOf(tab) is var i and >= 0
-        && mgr.GetSwitchTabItemByIndex(i) is HolidayActTabItem item && item.RedShown;
+        m_switchPageMgr?.GetTab((int)tab) is HolidayActTabItem item && item.RedShown;
 
     /// <summary>The button's grey and outline for a claimable or not state.</summary>
     internal static void DressButton(Button? button, Label? text, bool active)

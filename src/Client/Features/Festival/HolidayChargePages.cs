@@ -51,6 +51,11 @@ internal static class HolidayCountdown
             cells[i].SetValue(list.AwardItem[i]);
     }
 
+    /// <summary>A tip through the client's tip display: a text id, or a text already formatted.</summary>
+    public static void Tip(int textId) => Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(textId));
+
+    public static void Tip(string text) => Framework.Util.ClientServices.Tips.ShowTipMsg(text);
+
     public static void Text(Label? label, string text)
     {
         if (label is not null)
@@ -161,7 +166,7 @@ public sealed partial class HolidayLimitConsumeUIItem : UIWindowWidget
             return;
         if (data.CurCostActiveTime - data.ServerSeconds() <= 0)
         {
-            UIMgr?.ShowTipMsg(HolidayActRules.ID_LABEL_WELFARE_ACTIVE_TIME_END_AWARD);
+            HolidayCountdown.Tip(HolidayActRules.ID_LABEL_WELFARE_ACTIVE_TIME_END_AWARD);
             return;
         }
         Requests.CumuConsumeAwardReq(tier.CumuMoneyLevel);
@@ -276,7 +281,7 @@ public sealed partial class HolidayTotalChargGiftUIItem : UIWindowWidget
         }
         if (data.ActivityEntry(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE) is { } open && data.ServerSeconds() >= open.EndTime)
         {
-            UIMgr?.ShowTipMsg(HolidayActRules.ID_LABEL_WELFARE_ACTIVE_TIME_END_AWARD);
+            HolidayCountdown.Tip(HolidayActRules.ID_LABEL_WELFARE_ACTIVE_TIME_END_AWARD);
             return;
         }
         Requests.SendGetCumuChargeAwardReq(entry.CumuMoneyNum);

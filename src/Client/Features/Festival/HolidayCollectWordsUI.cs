@@ -150,7 +150,7 @@ public sealed partial class HolidayCollectWordsUIItem : UIWindowWidget
             return;
         if (m_isDone)
         {
-            UIMgr?.ShowTipMsg(HolidayActRules.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
+            HolidayCountdown.Tip(HolidayActRules.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
             return;
         }
         Requests.SendFestivalExchangeExchangeReq(entry.DangWei);

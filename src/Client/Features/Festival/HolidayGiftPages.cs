@@ -154,7 +154,7 @@ public sealed partial class HolidayLevelLimitGiftUIItem : UIWindowWidget
         switch (press)
         {
             case HolidayGiftPress.Tip:
-                UIMgr?.ShowTipMsg(tip);
+                HolidayCountdown.Tip(tip);
                 break;
             case HolidayGiftPress.Advert:
                 adverts!.ShowAd(AdType.AD_TYPE_ACTIVITY, HolidayActRules.AdvertExtra(gift.DangWei), false);

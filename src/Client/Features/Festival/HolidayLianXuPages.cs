@@ -199,7 +199,7 @@ public sealed partial class HolidayLianXuChargeItem : UIWindowWidget
             return;
         if (!data.IsOpen(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LIANXU_CHARGE))
         {
-            UIMgr?.ShowTipMsg(HolidayActRules.ID_LABEL_WELFARE_ACTIVE_TIME_END);
+            HolidayCountdown.Tip(HolidayActRules.ID_LABEL_WELFARE_ACTIVE_TIME_END);
             return;
         }
         if (!m_isTotalCharge)
@@ -209,7 +209,7 @@ public sealed partial class HolidayLianXuChargeItem : UIWindowWidget
             if (!m_canAward)
             {
                 if (m_isDied)
-                    UIMgr?.ShowTipMsg(HolidayActRules.ID_LABEL_LIANXU_CHARGE_LIANXU_GUOQI);
+                    HolidayCountdown.Tip(HolidayActRules.ID_LABEL_LIANXU_CHARGE_LIANXU_GUOQI);
                 else
                     GameEvent.Get<IShopUI>()?.ShowQuickBuyUI();
                 return;
@@ -217,7 +217,7 @@ public sealed partial class HolidayLianXuChargeItem : UIWindowWidget
         }
         else if (!m_canFinalAward)
         {
-            UIMgr?.ShowTipMsg(TextConfigMgr.Instance.GetText(HolidayActRules.ID_LABEL_LIANXU_CHARGE_CAN_GET, entry.DayIdx.ToString(CultureInfo.InvariantCulture)));
+            HolidayCountdown.Tip(TextConfigMgr.Instance.GetText(HolidayActRules.ID_LABEL_LIANXU_CHARGE_CAN_GET, entry.DayIdx.ToString(CultureInfo.InvariantCulture)));
             return;
         }
         Requests.LianXuAwardReq(!m_isTotalCharge, entry.DayIdx, entry.Diamond);
