@@ -152,6 +152,8 @@ public sealed class IconArt : IContentStep
         ("zq_gx_hui", Kind.Mark), ("zq_gx_liang", Kind.Mark), ("zq_tb_hui", Kind.Mark), ("zq_tb_liang", Kind.Mark),
         ("cb_tb_hui", Kind.Mark), ("cb_tb_liang", Kind.Mark), ("zq_dw_hui", Kind.Panel), ("zq_dw_liang", Kind.Panel),
         ("sz_icon_star", Kind.Mark), ("zd_icon_tar_01", Kind.Mark), ("zd_icon_tar_02", Kind.Mark),
+        ("jr_frame_1", Kind.Backdrop), ("jr_frame_3", Kind.Tab), ("jr_frame_4", Kind.Tab), ("jr_frame_gb", Kind.Button),
+        ("jr_banner", Kind.Banner), ("jr_icon_entrance", Kind.Function), ("guanggao_image_03", Kind.Coin), ("yy_btn_002", Kind.Button),
     ];
 
     public string Name => "icons";

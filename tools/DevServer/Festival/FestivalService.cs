@@ -365,7 +365,11 @@ public sealed class FestivalService
         if (ret != 0)
             return;
         session.Send(GiftDataPush(role));
-        if (gift!.Price > 0 && _login.BaseDataPush(session) is { } balance)
+        if (gift!.Price == 0)
+            return;
+        // The diamonds paid count toward the consumption tiers at once.
+        session.Send(ConsumeDataPush(role));
+        if (_login.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 
