@@ -55,6 +55,7 @@ internal static class Program
         DevServer.Welfare.CarnivalService? carnival = null;
         DevServer.Welfare.RiceFullService? riceFull = null;
         DevServer.Welfare.OfferService? offers = null;
+        DevServer.Festival.FestivalService? festival = null;
         if (login != null)
         {
             AddBoxes(login);
@@ -70,13 +71,14 @@ internal static class Program
             AddTimeLuck(game, login, options.LoginContent!, activities);
             DevServer.SnatchTreasure.SnatchTreasureService.Serve(game, login, options.LoginContent!, activities, Console.WriteLine);
             AddDraws(game, login, options.LoginContent!, activities);
+            festival = AddFestival(game, login, options.LoginContent!, activities);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
         }
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
         using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
         if (login != null)
-            AddGoods(game, http, login, options.LoginContent!, welfare, carnival, riceFull, offers);
+            AddGoods(game, http, login, options.LoginContent!, welfare, carnival, riceFull, offers, festival);
         using DevServer.Shop.SqliteBossShopStore? bossShop = AddBossShop(game, levelService, Path.GetFullPath(options.DataDir));
         if (levelService != null)
         {
@@ -398,6 +400,24 @@ internal static class Program
             activities.Window(DevServer.TimeLuck.TimeLuckService.ActivityType) is { } w && login.Game.Now() >= w.Open && login.Game.Now() <= w.End);
     }
 
+    // The festival hub runs in the activity table's festival windows; each role's claims are kept in the login database.
+    private static DevServer.Festival.FestivalService? AddFestival(GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Festival.FestivalContent.FileName);
+        if (activities is null)
+        {
+            Console.WriteLine("festival: not served (no activity table)");
+            return null;
+        }
+        if (DevServer.Festival.FestivalContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("festival: not served (" + error + ")");
+            return null;
+        }
+        Console.WriteLine("festival: served from " + path);
+        return new DevServer.Festival.FestivalService(game, content, login.Database, login.Game, activities.Window);
+    }
+
     // The tribal carnival sits beside the login content; each role's claims are kept in the login database.
     private static void AddTribalCarnival(GameServerModule game, LoginServers login, string loginContent)
     {
@@ -495,7 +515,8 @@ internal static class Program
     // The paid goods sit beside the login content; each role's purchases and orders are kept in the login database.
     // The order service and the development store are HTTP services of the same server.
     private static void AddGoods(GameServerModule game, HttpServiceModule http, LoginServers login, string loginContent, DevServer.Welfare.WelfareService? welfare,
-        DevServer.Welfare.CarnivalService? carnival, DevServer.Welfare.RiceFullService? riceFull, DevServer.Welfare.OfferService? offers)
+        DevServer.Welfare.CarnivalService? carnival, DevServer.Welfare.RiceFullService? riceFull, DevServer.Welfare.OfferService? offers,
+        DevServer.Festival.FestivalService? festival)
     {
         string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Shop.GoodsContent.FileName);
         if (DevServer.Shop.GoodsContent.Load(path, out string? error) is not { } goods)
@@ -515,6 +536,8 @@ internal static class Program
             charge.PaidPushes.Add(riceFull.PaidPushes);
         if (offers != null)
             charge.PaidPushes.Add(offers.PaidPushes);
+        if (festival != null)
+            charge.PaidPushes.Add(festival.PaidPushes);
         Console.WriteLine("goods and payments: served from " + path);
         string quick = Path.Combine(Path.GetDirectoryName(path)!, DevServer.Shop.QuickBuyContent.FileName);
         if (DevServer.Shop.QuickBuyContent.Load(quick, out string? quickError) is { } quickItems)

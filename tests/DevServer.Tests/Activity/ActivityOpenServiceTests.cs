@@ -61,6 +61,9 @@ public sealed class ActivityOpenServiceTests : IDisposable
             (301, 21, Start - 3600, Start - 3600 + 604800, 0u),
             (302, 48, Start - 3600, Start - 3600 + 604800, 0u),
             (303, 40, Start - 3600, Start - 3600 + 604800, 0u),
+            (280, 34, Start - 3600, Start - 3600 + 604800, 0u), (281, 35, Start - 3600, Start - 3600 + 604800, 0u),
+            (282, 36, Start - 3600, Start - 3600 + 604800, 0u), (283, 37, Start - 3600, Start - 3600 + 604800, 0u),
+            (284, 38, Start - 3600, Start - 3600 + 604800, 0u),
         ], Rows(service.TablePush()));
     }
 

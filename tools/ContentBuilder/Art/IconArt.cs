@@ -156,6 +156,8 @@ public sealed class IconArt : IContentStep
         // The special sale's lines between its award cells.
         ("xstm_img_line_001", Kind.Mark), ("xstm_img_line_011", Kind.Mark), ("xstm_img_line_021", Kind.Mark), ("xstm_img_line_031", Kind.Mark),
         ("icon_dbq", Kind.Coin), ("icon_xfq", Kind.Coin), ("db_slogan_cz", Kind.Banner), ("db_slogan", Kind.Banner),
+        ("jr_frame_1", Kind.Backdrop), ("jr_frame_3", Kind.Tab), ("jr_frame_4", Kind.Tab), ("jr_frame_gb", Kind.Button),
+        ("jr_banner", Kind.Banner), ("jr_icon_entrance", Kind.Function), ("guanggao_image_03", Kind.Coin), ("yy_btn_002", Kind.Button),
     ];
 
     public string Name => "icons";

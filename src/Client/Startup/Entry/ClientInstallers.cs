@@ -58,6 +58,7 @@ public static class ClientInstallers
         new Features.Review.ReviewFeature(),
         new Features.MysticalTreasure.MysticalTreasureFeature(),
         new Features.ImmortalTreasury.ImmortalTreasuryFeature(),
+        new Features.Festival.HolidayActFeature(),
         new HomeFeature(),
         new AchieveFeature(),
         new RankFeature(),

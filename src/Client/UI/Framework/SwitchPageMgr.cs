@@ -136,6 +136,9 @@ public class SwitchPageMgr
     public SwitchTabItem? GetSwitchTabItemByIndex(int index) =>
         m_idList.Count > 0 && m_tabDic.TryGetValue(m_idList[0], out SwitchTabItem? tab) ? tab : null;
 
+    /// <summary>The tab of a page id, none when it was not created.</summary>
+    public SwitchTabItem? GetTab(int tabId) => m_tabDic.GetValueOrDefault(tabId);
+
     public void SetTabRedNode(int tabId, bool isShow)
     {
         if (m_tabDic.TryGetValue(tabId, out SwitchTabItem? tab))

@@ -3,18 +3,27 @@ using Client.Framework.Unlock;
 
 namespace Client.Features.Home.Entry;
 
+/// <summary>The festival hub's own answers to its home entrance.</summary>
+public interface IHomeHolidayAct
+{
+    /// <summary>Some tab of the hub would light its dot.</summary>
+    bool AnyRedPoint();
+
+    /// <summary>The server's entrance (icon sprite and caption), none until it was sent.</summary>
+    (string Icon, string Name)? Entrance();
+
+    /// <summary>The entrance was created: ask for the cumulative-charge tiers and progress.</summary>
+    void OnEntranceCreated();
+}
+
 /// <summary>
 /// The festival activities: shown while any of the activities 34 to 38 is open, without a function check. The
-/// server's festival entrance, once sent, replaces the table's icon and caption. The festival data is not in this
-/// build: the dot stays off and the entrance is none until its feature answers <see cref="FestEntrance"/>; the tap
-/// raises the festival's show event, which no window answers yet.
+/// server's festival entrance, once sent, replaces the table's icon and caption; the dot and the entrance are the
+/// festival feature's when it is installed, and the tap opens the hub on its collect-words page.
 /// </summary>
 public sealed class MainLvPageHolidayActBtn : MainLevelPageBtnBase
 {
-    // HolidayAct_FESTIVAL_EXCHANGE: the festival type's values belong to the festival feature, not yet declared.
-    private const int FestivalExchange = 3;
-
-
+    private IHomeHolidayAct? Festival => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeHolidayAct? f) ? f : null;
 
     public string? IconSprite { get; private set; }
 
@@ -32,6 +41,7 @@ public sealed class MainLvPageHolidayActBtn : MainLevelPageBtnBase
     protected override void OnCreate()
     {
         Init(FuncType.FUNC_TYPE_HOLIDAY_ACT);
+        Festival?.OnEntranceCreated();
     }
 
     public override void InitIcon()
@@ -54,12 +64,12 @@ public sealed class MainLvPageHolidayActBtn : MainLevelPageBtnBase
             UpdateImg();
     }
 
-    public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
+    public override void RefreshRedPoint() => SetRedPoint(Festival?.AnyRedPoint() == true);
 
     /// <summary>The server's entrance over the function table's icon and caption.</summary>
     public void UpdateImg()
     {
-        if (Entries.FestEntrance() is not { } entrance)
+        if ((Festival?.Entrance() ?? Entries.FestEntrance()) is not { } entrance)
             return;
         InitIcon(entrance.Icon);
         InitName(entrance.Name);
@@ -68,6 +78,6 @@ public sealed class MainLvPageHolidayActBtn : MainLevelPageBtnBase
     public override void Onclick(MainLevelPageBtnBase self)
     {
         PlaySound(SysSoundActivityBtn);
-        GameEvent.Get<IHolidayActUI>()?.ShowHolidayActUI((HolidayActType)FestivalExchange);
+        GameEvent.Get<IHolidayActUI>()?.ShowHolidayActUI(HolidayActType.HolidayAct_FESTIVAL_EXCHANGE);
     }
 }

@@ -1,0 +1,152 @@
+using Client.Features.Activity;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+
+namespace Client.Features.Festival;
+
+/// <summary>The festival hub's requests, as its pages and the home entrance send them.</summary>
+public interface IHolidayActRequests
+{
+    void SendGetCumuChargeConfReq();
+    void SendGetCumuChargeDataReq();
+    void SendGetCumuChargeAwardReq(int money);
+    void CumuConsumeAwardReq(int costLevel);
+    void LianXuAwardReq(bool isDaily, int day, int diamond);
+    void SendLevelLimitGiftBuyReq(uint dangwei);
+    void SendFestivalExchangeExchangeReq(uint dangwei);
+}
+
+/// <summary>
+/// The festival hub's network manager: registers the hub's twelve pushes at the data centre's start and hands each
+/// record to the data manager; builds the claim and buy requests. It holds no state: claimed and bought states come
+/// with the next data push, never from a reply.
+/// </summary>
+public sealed class HolidayActNetMgr : DataCenterModule<HolidayActNetMgr>, IHolidayActRequests
+{
+    public const int CmdGetCumuChargeConf = 10176;
+    public const int CmdGetCumuChargeConfRes = 10177;
+    public const int CmdGetCumuChargeAward = 10178;
+    public const int CmdGetCumuChargeData = 10180;
+    public const int CmdGetCumuChargeDataRes = 10181;
+    public const int CmdCumuConsumeConfRes = 10183;
+    public const int CmdCumuConsumeAward = 10184;
+    public const int CmdCumuConsumeDataRes = 10187;
+    public const int CmdNotifyLianXuCfg = 10188;
+    public const int CmdNotifyLianXuData = 10189;
+    public const int CmdLianXuAward = 10190;
+    public const int CmdNotifyLianXuAwardData = 10192;
+    public const int CmdNotifyLevelLimitGiftCfg = 10193;
+    public const int CmdNotifyLevelLimitGiftData = 10194;
+    public const int CmdLevelLimitGiftBuy = 10195;
+    public const int CmdNotifyJiziCfg = 10197;
+    public const int CmdNotifyJiziData = 10198;
+    public const int CmdJiziExchange = 10199;
+    public const int CmdNotifyFestActCfg = 10201;
+
+    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
+    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+
+    /// <summary>What the pushes update; the installer gives the feature's one instance.</summary>
+    public HolidayActDataMgr Data { get; set; } = new();
+
+    private static IHolidayActUI? Events => GameEvent.Get<IHolidayActUI>();
+
+    public override void Init()
+    {
+        IGameClientMessaging c = Client();
+        ActivityNet.Notify(c, CmdCumuConsumeConfRes, static b => b.GetFestCumuConsumeConfRes, m => Data.UpdateLimitChargeData(m));
+        ActivityNet.Notify(c, CmdCumuConsumeDataRes, static b => b.GetFestCumuConsumeDataRes, m => Data.UpdateCumuConsumeData(m));
+        ActivityNet.Notify(c, CmdNotifyLianXuCfg, static b => b.NotifyFestLianXuChargeCfg, m => Data.UpdataLianXuChargeCfg(m));
+        ActivityNet.Notify(c, CmdNotifyLianXuData, static b => b.NotifyFestLianXuChargeData, m => Data.UpdataLianXuChargeData(m));
+        ActivityNet.Notify(c, CmdNotifyLianXuAwardData, static b => b.NfFestLianXuChargeAwardData, m => Data.UpdataLianXuChargeAwardData(m));
+        ActivityNet.Notify(c, CmdNotifyLevelLimitGiftCfg, static b => b.NotifyFestLevelLimitGiftCfg, m => Data.UpdataLevelLimitGiftRes(m));
+        ActivityNet.Notify(c, CmdNotifyLevelLimitGiftData, static b => b.NotifyFestLevelLimitGiftData, m => Data.HandLevelLimitGiftData(m));
+        ActivityNet.Notify(c, CmdNotifyJiziCfg, static b => b.NotifyFestivalJiziCfg, m => Data.UpdataFestivalExchangeCfg(m));
+        ActivityNet.Notify(c, CmdNotifyJiziData, static b => b.NotifyFestivalJiziData, m => Data.UpdataFestivalExchangeData(m));
+        ActivityNet.Notify(c, CmdGetCumuChargeConfRes, static b => b.GetFestCumuChargeConfRes, m => Data.UpdataCumuChargeActEntry(m));
+        ActivityNet.Notify(c, CmdGetCumuChargeDataRes, static b => b.GetFestCumuChargeDataRes, m => Data.UpdataCumuChargeActData(m));
+        c.RegCmdHandle(CmdNotifyFestActCfg, (result, pkg) =>
+        {
+            if (!QenUtil.CheckHaveError(result, pkg, typeof(Protocol.Records.Activities.CSNotifyFestActCfg)))
+                Data.UpdateFestActCfg(pkg.Body.NotifyFestActCfg);
+        });
+    }
+
+    public override void OnRoleLogout() => Data.OnRoleLogout();
+
+    public void SendGetCumuChargeConfReq()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdGetCumuChargeConf);
+        pkg.Body.GetFestCumuChargeConfReq!.Reserved = 0;
+        Client().SendCSMsg(pkg);
+    }
+
+    public void SendGetCumuChargeDataReq()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdGetCumuChargeData);
+        pkg.Body.GetFestCumuChargeDataReq!.Reserved = 0;
+        Client().SendCSMsg(pkg);
+    }
+
+    public void SendGetCumuChargeAwardReq(int money)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdGetCumuChargeAward);
+        pkg.Body.GetFestCumuChargeAwardReq!.CumuMoney = money;
+        Send(pkg, CmdGetCumuChargeAward, ActivityNet.Claim(static b => b.GetFestCumuChargeAwardRes, static r => r.Result, static r => r.BootyAwardList));
+    }
+
+    public void CumuConsumeAwardReq(int costLevel)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdCumuConsumeAward);
+        pkg.Body.GetFestCumuConsumeAwardReq!.CumuMoneyLevel = costLevel;
+        Send(pkg, CmdCumuConsumeAward, ActivityNet.Claim(static b => b.GetFestCumuConsumeAwardRes, static r => r.Result, static r => r.BootyAwardList));
+    }
+
+    public void LianXuAwardReq(bool isDaily, int day, int diamond)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdLianXuAward);
+        var req = pkg.Body.GetFestLianXuChargeAwardReq!;
+        req.Day = day;
+        req.Diamond = diamond;
+        req.IsDaily = isDaily ? (byte)1 : (byte)0;
+        Send(pkg, CmdLianXuAward, LianXuAwardRes);
+    }
+
+    /// <summary>
+    /// The consecutive-charge reply recounts the page at once. A refusal is shown as the server's tip: the reply
+    /// carries a result code, and a refusal that ended silently would look like a claim that did nothing.
+    /// </summary>
+    private static void LianXuAwardRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(Protocol.Records.Activities.CSGetFestLianXuChargeAwardRes))
+            || pkg.Body.GetFestLianXuChargeAwardRes is not { } res)
+            return;
+        Events?.GetLianXuAwardSucc();
+        if (res.Result is { Ret: not 0 } refused)
+        {
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(refused));
+            return;
+        }
+        ActivityNet.ShowReward(res.BootyAwardList);
+    }
+
+    public void SendLevelLimitGiftBuyReq(uint dangwei)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdLevelLimitGiftBuy);
+        pkg.Body.FestLevelLimitGiftBuyReq!.DangWei = dangwei;
+        Send(pkg, CmdLevelLimitGiftBuy, ActivityNet.Claim(static b => b.FestLevelLimitGiftBuyRes, static r => r.Result, static r => r.BootyAwardList));
+    }
+
+    public void SendFestivalExchangeExchangeReq(uint dangwei)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdJiziExchange);
+        pkg.Body.FestivalJiziExchangeReq!.DangWei = dangwei;
+        Send(pkg, CmdJiziExchange, ActivityNet.Claim(static b => b.FestivalJiziExchangeRes, static r => r.Result, static r => r.BootyAwardList));
+    }
+
+    private void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => Client().SendCSMsg(pkg, cmd + 1, handler, true);
+}

@@ -1,0 +1,155 @@
+using System.Globalization;
+using Client.Protocol.Records.Activities;
+
+namespace Client.Features.Festival;
+
+/// <summary>What a tap on a gift's buy button does.</summary>
+public enum HolidayGiftPress
+{
+    Tip,
+    Advert,
+    Buy,
+}
+
+/// <summary>A consecutive-charge entry's state: its row order (the name's leading digit), button and text.</summary>
+public enum LianXuEntryState
+{
+    StreakClaimable = 1,
+    StreakBelowTarget = 2,
+    DayClaimable = 3,
+    DayNotOpen = 41,
+    DayPassed = 42,
+    DayToCharge = 43,
+    DayClaimed = 5,
+    StreakClaimed = 6,
+}
+
+/// <summary>The word row's layout for a count of needed items.</summary>
+public readonly record struct CollectWordsLayout(float Spacing, int LeftInset, float? EqualsX, float ButtonX);
+
+/// <summary>The festival hub's pure rules: list orders, progress texts, states, layout and the red dots.</summary>
+public static class HolidayActRules
+{
+    public const int ID_LABEL_WELFARE_TAB_TOTALCOST = 20260001;
+    public const int ID_LABEL_WELFARE_TAB_TIME = 20260002;
+    public const int ID_LABEL_WELFARE_ACTIVE_TIME_END = 20260003;
+    public const int ID_LABEL_WELFARE_ACTIVE_TIME_END_AWARD = 20260004;
+    public const int ID_LABEL_WELFARE_TAB_SUPER_GIFT = 20260005;
+    public const int ID_LABEL_WELFARE_LIMIT_COUNT = 20260007;
+    public const int ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH = 20260008;
+    public const int ID_LABEL_WELFARE_TAB_TOTALCHARGE = 20260010;
+    public const int ID_LABEL_WELFARE_TAB_GUOQING = 20260011;
+    public const int ID_LABEL_WELFARE_LIANXU_CHARGE_TITLE = 20260016;
+    public const int ID_LABEL_WELFARE_RULE_CONTENT_COLLECT_WOLD = 20260017;
+    public const int ID_LABEL_ACHIEVE_GET = 20220005;
+    public const int ID_LABEL_ACHIEVE_UNDONE = 20220006;
+    public const int ID_LABEL_LIANXU_CHARGE_CAN_GET = 20360002;
+    public const int ID_LABEL_LIANXU_CHARGE_GOTO_CHARGE = 20360003;
+    public const int ID_LABEL_LIANXU_CHARGE_LIANXU_CHARGE = 20360004;
+    public const int ID_LABEL_LIANXU_CHARGE_LIANXU_GUOQI = 20360005;
+    public const int ID_LABEL_WORLD_BOSS_UNLOCK = 20390001;
+    public const int ID_LABEL_AD_FREE = 20740014;
+
+    /// <summary>Some tab of the hub would light its dot.</summary>
+    public static bool AnyRedPoint(HolidayActDataMgr data) =>
+        data.CheckIsCanGetChargeEntry() || data.IsHavaDoneActive() || data.CheckLianXuRedNode()
+        || data.IsNeedLevelLimitGiftRed() || data.CheckCanGetFestivalExchange();
+
+    /// <summary>Red have over green need below the target, all green once reached; have is capped at need.</summary>
+    public static string Progress(long have, long need) =>
+        have < need
+            ? string.Create(CultureInfo.InvariantCulture, $"<color=#FF1700>{have}</color>/<color=#10AB5F>{need}</color>")
+            : string.Create(CultureInfo.InvariantCulture, $"<color=#10AB5F>{Math.Min(have, need)}/{need}</color>");
+
+    /// <summary>Grades with exchanges left first, then by grade key.</summary>
+    public static int CompareGrades(CSFestivalJiziCfgEntry a, CSFestivalJiziCfgEntry b, Func<uint, uint> done)
+    {
+        bool leftA = done(a.DangWei) < a.ExchangeCnt, leftB = done(b.DangWei) < b.ExchangeCnt;
+        if (leftA != leftB)
+            return leftA ? -1 : 1;
+        return a.DangWei.CompareTo(b.DangWei);
+    }
+
+    /// <summary>Gifts not sold out first, then by grade key.</summary>
+    public static int CompareGifts(CSFestLevelLimitGiftCfgEntry a, CSFestLevelLimitGiftCfgEntry b, Func<uint, uint> bought)
+    {
+        bool soldA = bought(a.DangWei) == a.MaxBuyCnt, soldB = bought(b.DangWei) == b.MaxBuyCnt;
+        if (soldA != soldB)
+            return soldA ? 1 : -1;
+        return a.DangWei.CompareTo(b.DangWei);
+    }
+
+    /// <summary>Unclaimed before claimed, reached before unreached, then by amount.</summary>
+    public static int CompareChargeTiers(CSFestCumuChargeActEntry a, CSFestCumuChargeActEntry b, HolidayActDataMgr data)
+    {
+        bool claimedA = data.GetGiftIsRwardByDangwei(a.CumuMoneyNum), claimedB = data.GetGiftIsRwardByDangwei(b.CumuMoneyNum);
+        if (claimedA != claimedB)
+            return claimedA ? 1 : -1;
+        bool reachedA = data.CurCumuMoneyNum >= a.CumuMoneyNum, reachedB = data.CurCumuMoneyNum >= b.CumuMoneyNum;
+        if (reachedA != reachedB)
+            return reachedA ? -1 : 1;
+        return a.CumuMoneyNum.CompareTo(b.CumuMoneyNum);
+    }
+
+    /// <summary>A closed activity, or a sold-out gift, tips; a free gift goes through an advert when one can be shown.</summary>
+    public static (HolidayGiftPress Press, int Tip) PressGift(bool open, bool canBuy, uint price, bool canShowAd)
+    {
+        if (!open)
+            return (HolidayGiftPress.Tip, ID_LABEL_WELFARE_ACTIVE_TIME_END);
+        if (!canBuy)
+            return (HolidayGiftPress.Tip, ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
+        return canShowAd && price == 0 ? (HolidayGiftPress.Advert, 0) : (HolidayGiftPress.Buy, 0);
+    }
+
+    /// <summary>The advert's extra parameter, which its reward notice carries back as the gift's key.</summary>
+    public static string AdvertExtra(uint dangWei) =>
+        string.Create(CultureInfo.InvariantCulture, $"{{\"Extra\":\"24\",\"Param1\":{dangWei}}}");
+
+    /// <summary>A consecutive-charge entry's state from the data manager's tests.</summary>
+    public static LianXuEntryState EntryState(CSFestLianXuChargeCfgEntry entry, bool streak, HolidayActDataMgr data)
+    {
+        if (streak)
+        {
+            if (data.CheckTotalHasAward(entry.Diamond, entry.DayIdx))
+                return LianXuEntryState.StreakClaimed;
+            return data.CheckDaysByDiamond(entry.Diamond) >= entry.DayIdx ? LianXuEntryState.StreakClaimable : LianXuEntryState.StreakBelowTarget;
+        }
+        if (!data.CheckDayIsOpen(entry))
+            return LianXuEntryState.DayNotOpen;
+        if (data.CheckDayCanAward(entry))
+            return LianXuEntryState.DayClaimable;
+        if (data.CheckDayIsDied(entry))
+            return LianXuEntryState.DayPassed;
+        return data.CheckDayHasCharge(entry) ? LianXuEntryState.DayClaimed : LianXuEntryState.DayToCharge;
+    }
+
+    /// <summary>The row's object name: its state's order digit and the day, compared as text when rows are laid out.</summary>
+    public static string RowName(LianXuEntryState state, int day)
+    {
+        int order = (int)state > 10 ? 4 : (int)state;
+        return string.Create(CultureInfo.InvariantCulture, $"{order}_{day}");
+    }
+
+    /// <summary>Streak and daily rows of one tier in display order: by name, compared as ordinal text.</summary>
+    public static List<(CSFestLianXuChargeCfgEntry Entry, bool Streak, LianXuEntryState State)> TierRows(int diamond, HolidayActDataMgr data)
+    {
+        var rows = new List<(CSFestLianXuChargeCfgEntry, bool, LianXuEntryState)>();
+        List<CSFestLianXuChargeCfgEntry> list = data.GetLianXuChargeListByDiamond(diamond) ?? [];
+        foreach (CSFestLianXuChargeCfgEntry e in list)
+            if (HolidayActDataMgr.HasItems(e.DaysBootyAwardList))
+                rows.Add((e, true, EntryState(e, true, data)));
+        foreach (CSFestLianXuChargeCfgEntry e in list)
+            if (HolidayActDataMgr.HasItems(e.BootyAwardList))
+                rows.Add((e, false, EntryState(e, false, data)));
+        return [.. rows.OrderBy(r => RowName(r.Item3, r.Item1.DayIdx), StringComparer.Ordinal)];
+    }
+
+    /// <summary>The collect-words row layout by needed items; none when the count is 0 or less.</summary>
+    public static CollectWordsLayout? WordsLayout(int awardCnt, int maxItemAwardCnt) => awardCnt switch
+    {
+        <= 0 => null,
+        3 => new CollectWordsLayout(15, 10, null, -90),
+        2 => new CollectWordsLayout(50, 45, 147, -90),
+        _ => new CollectWordsLayout(2, maxItemAwardCnt == 2 ? 45 : maxItemAwardCnt == 3 ? 20 : 0, 127, maxItemAwardCnt == 2 ? -90 : maxItemAwardCnt == 3 ? -70 : -60),
+    };
+}

@@ -1,0 +1,168 @@
+using Client.Features.Home.Entry;
+using Client.Framework.Events;
+using Client.UI.Common;
+using Client.UI.Common.Config;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+
+namespace Client.Features.Festival;
+
+/// <summary>Opens the festival hub on a page.</summary>
+public sealed class HolidayActUIController : IUiController
+{
+    public void RegUIMessage() => GameEvent.AddListener<HolidayActType>(IHolidayActUI_Event.ShowHolidayActUI, ShowHolidayActUI);
+
+    public static void ShowHolidayActUI(HolidayActType type) => UISys.Mgr?.ShowWindowAsync<HolidayActUI>(ui => ui?.Init(type));
+}
+
+/// <summary>A hub tab; its red dot wears the claimable effect.</summary>
+public sealed class HolidayActTabItem : SwitchTabItem
+{
+    public bool RedShown => m_goRedNote?.ActiveSelf ?? false;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (m_goRedNote is not null)
+            CreateUIEffect(8, m_goRedNote.Transform);
+    }
+}
+
+/// <summary>
+/// The festival hub: one tab and page per festival activity open when the window is built (the set of tabs stays
+/// fixed while it is open), each tab's red dot following its data, dressed with the sprites the server names.
+/// </summary>
+public sealed partial class HolidayActUI : UIWindow
+{
+    /// <summary>The hub's pages in tab order: key, activity type, tab text.</summary>
+    public static readonly (HolidayActType Key, int Activity, int TabText)[] Pages =
+    [
+        (HolidayActType.HolidayAct_CHARGE_GIFT, HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE, HolidayActRules.ID_LABEL_WELFARE_TAB_TOTALCHARGE),
+        (HolidayActType.HolidayAct_CONSUME_GIFT, HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CONSUME, HolidayActRules.ID_LABEL_WELFARE_TAB_TOTALCOST),
+        (HolidayActType.HolidayAct_LIANXU_CHARGE, HolidayActDataMgr.ACTIVITY_TYPE_FEST_LIANXU_CHARGE, HolidayActRules.ID_LABEL_LIANXU_CHARGE_LIANXU_CHARGE),
+        (HolidayActType.HolidayAct_LEVEL_LIMIT_GIFT, HolidayActDataMgr.ACTIVITY_TYPE_FEST_LEVEL_LIMIT_GIFT, HolidayActRules.ID_LABEL_WELFARE_TAB_SUPER_GIFT),
+        (HolidayActType.HolidayAct_FESTIVAL_EXCHANGE, HolidayActDataMgr.ACTIVITY_TYPE_FESTIVAL_JIZI, HolidayActRules.ID_LABEL_WELFARE_TAB_GUOQING),
+    ];
+
+    [UIBind] private Image? m_imgBg;
+    [UIBind("m_imgBg")] private Label? m_textTitle;
+    [UIBind("tabScrollView/Viewport")] private Transform? m_tfTabNode;
+    [UIBind] private Transform? m_tfActivityPanel;
+    [UIBind] private Button? m_btnClose;
+    [UIBind("m_btnClose")] private Image? m_imgClose;
+
+    private SwitchPageMgr? m_switchPageMgr;
+    private readonly List<HolidayActType> m_HolidayActTypes = [];
+
+    private HolidayActDataMgr Data => Resolve<IHolidayActData>().Data;
+
+    public SwitchPageMgr? Switch => m_switchPageMgr;
+
+    public IReadOnlyList<HolidayActType> Bound => m_HolidayActTypes;
+
+    public string TitleText => m_textTitle?.Text ?? string.Empty;
+
+    protected override void BindMemberProperty()
+    {
+        base.BindMemberProperty();
+        CreateSwitch();
+    }
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IHolidayActUI_Event.UpdataLimitChargeData, RefreshLimiteRed);
+        AddUIEvent(IHolidayActUI_Event.RefreshLianXuCharge, RefreshLianXusRed);
+        AddUIEvent(IHolidayActUI_Event.GetLianXuAwardSucc, RefreshLianXusRed);
+        AddUIEvent(IHolidayActUI_Event.UpdataCollectWordData, RefreshCollectWordRed);
+        AddUIEvent(IHolidayActUI_Event.UpdataTotalChargeData, RefreshTotalChargeRed);
+        AddUIEvent(IHolidayActUI_Event.UpdataLevelLimitGift, RefreshSuperGiftRed);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, RefreshCollectWordRed);
+    }
+
+    protected override void OnDestroy() => m_HolidayActTypes.Clear();
+
+    private void CreateSwitch()
+    {
+        m_switchPageMgr = new SwitchPageMgr(m_tfTabNode, m_tfActivityPanel, this);
+        HolidayActDataMgr data = Data;
+        foreach ((HolidayActType key, int activity, int tabText) in Pages)
+        {
+            if (!data.IsOpen(activity) || m_HolidayActTypes.Contains(key))
+                continue;
+            switch (key)
+            {
+                case HolidayActType.HolidayAct_CHARGE_GIFT: m_switchPageMgr.BindChildPage<HolidayTotalChargGiftUI>((int)key, tabText); break;
+                case HolidayActType.HolidayAct_CONSUME_GIFT: m_switchPageMgr.BindChildPage<HolidayLimitConsumeUI>((int)key, tabText); break;
+                case HolidayActType.HolidayAct_LIANXU_CHARGE: m_switchPageMgr.BindChildPage<HolidayLianXuChargeUI>((int)key, tabText); break;
+                case HolidayActType.HolidayAct_LEVEL_LIMIT_GIFT: m_switchPageMgr.BindChildPage<HolidayLevelLimitGiftUI>((int)key, tabText); break;
+                default: m_switchPageMgr.BindChildPage<HolidayCollectWordsUI>((int)key, tabText); break;
+            }
+            m_HolidayActTypes.Add(key);
+        }
+        if (m_HolidayActTypes.Count == 0)
+            return;
+        m_switchPageMgr.CreatTabByType<HolidayActTabItem>((int)m_HolidayActTypes[0], true);
+        if (data.ImgTabSelectStr is { } selected && data.ImgTabNoSelectStr is { } notSelected)
+            m_switchPageMgr.SetTabBg(selected, notSelected);
+    }
+
+    public bool CheckIsOpen(HolidayActType type) => m_HolidayActTypes.Contains(type);
+
+    public void Init(HolidayActType type)
+    {
+        if (m_switchPageMgr is null)
+        {
+            Close();
+            return;
+        }
+        if (CheckIsOpen(type))
+            m_switchPageMgr.SwichPage((int)type);
+        RefreshLimiteRed();
+        RefreshTotalChargeRed();
+        RefreshLianXusRed();
+        RefreshSuperGiftRed();
+        RefreshCollectWordRed();
+        HolidayActDataMgr data = Data;
+        if (data.ImgBgStr is { } bg)
+            UISpriteHelper.Instance.SetSprite(m_imgBg, bg);
+        if (data.ImgCloseStr is { } close)
+            UISpriteHelper.Instance.SetSprite(m_imgClose, close);
+        if (data.FestActCfg is { } cfg && m_textTitle is not null)
+            m_textTitle.Text = cfg.EntranceName ?? string.Empty;
+    }
+
+    private void OnClickCloseBtn() => Close();
+
+    public void RefreshLimiteRed() => SetRed(HolidayActType.HolidayAct_CONSUME_GIFT, Data.IsHavaDoneActive());
+
+    public void RefreshTotalChargeRed() => SetRed(HolidayActType.HolidayAct_CHARGE_GIFT, Data.CheckIsCanGetChargeEntry());
+
+    public void RefreshLianXusRed() => SetRed(HolidayActType.HolidayAct_LIANXU_CHARGE, Data.CheckLianXuRedNode());
+
+    public void RefreshSuperGiftRed() => SetRed(HolidayActType.HolidayAct_LEVEL_LIMIT_GIFT, Data.IsNeedLevelLimitGiftRed());
+
+    public void RefreshCollectWordRed() => SetRed(HolidayActType.HolidayAct_FESTIVAL_EXCHANGE, Data.CheckCanGetFestivalExchange());
+
+    private void SetRed(HolidayActType tab, bool shown)
+    {
+        if (CheckIsOpen(tab))
+            m_switchPageMgr?.SetTabRedNode((int)tab, shown);
+    }
+
+    /// <summary>Whether a tab's red dot shows (false for a tab that was not built).</summary>
+    public bool TabRed(HolidayActType tab) =>
+        m_switchPageMgr?.GetTab((int)tab) is HolidayActTabItem item && item.RedShown;
+
+    /// <summary>The button's grey and outline for a claimable or not state.</summary>
+    internal static void DressButton(Button? button, Label? text, bool active)
+    {
+        UISpriteHelper.SetGray(button?.GameObject.GetComponent<Image>(), !active);
+        if (text?.GameObject.GetComponent<Outline>() is { } outline)
+            UICommonCfg.GetConfirmUIBtnIcon(active ? ConfirmUIBtnIconType.Orange : ConfirmUIBtnIconType.IsGray, outline);
+    }
+
+    internal static GameObject? Go(Component? c) => c?.GameObject;
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Client.Features.Welfare.Exchange;
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
+using Client.UI.Common;
+using Client.UI.Common.Reward;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+using Engine.UI.Layout;
+
+namespace Client.Features.Festival;
+
+/// <summary>The collect-words page: sets of word items traded for a reward, grades with exchanges left first; owned
+/// counts follow the bag.</summary>
+public sealed partial class HolidayCollectWordsUI : ChildPageBase
+{
+    [UIBind("ActiveImage")] private Image? m_imgActive;
+    [UIBind("LimitTime")] private Label? m_textTime;
+    [UIBind("ScrollView/Viewport")] private Transform? m_tfContent;
+    [UIBind("ScrollView/Viewport/m_tfContent")] private GameObject? m_itemCollect;
+    [UIBind] private Button? m_btnRule;
+
+    private readonly List<HolidayCollectWordsUIItem> m_limitChargUIItems = [];
+    private readonly Welfare.WelfareCountdownLabel m_time = HolidayCountdown.Make("HolidayCollectWordsUI");
+
+    private HolidayActDataMgr Data => Resolve<IHolidayActData>().Data;
+
+    public IReadOnlyList<HolidayCollectWordsUIItem> Rows => m_limitChargUIItems;
+
+    public string TimeText => m_textTime?.Text ?? string.Empty;
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IHolidayActUI_Event.UpdataCollectWordData, Refresh);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, Refresh);
+        AddUIEvent(IHolidayActUI_Event.OnFestActCfgChange, UpdateBannerImg);
+    }
+
+    protected override void OnCreate()
+    {
+        m_itemCollect?.SetActive(false);
+        HolidayCountdown.FromEntry(m_time, m_textTime, Data, HolidayActDataMgr.ACTIVITY_TYPE_FESTIVAL_JIZI);
+        Refresh();
+        UpdateBannerImg();
+    }
+
+    protected override void OnDestroy() => m_time.Stop();
+
+    public void Refresh()
+    {
+        HolidayActDataMgr data = Data;
+        List<CSFestivalJiziCfgEntry> grades = data.FestivalExchangeCfgList;
+        grades.Sort((a, b) => HolidayActRules.CompareGrades(a, b, data.GetGiftExchangeCountByDangwei));
+        AdjustIconNum(m_limitChargUIItems, grades.Count, m_tfContent);
+        foreach (CSFestivalJiziCfgEntry g in grades)
+            data.MaxItemAwardCnt = (int)Math.Min(g.ConsumeCnt, 5u);
+        for (int i = 0; i < m_limitChargUIItems.Count; i++)
+            m_limitChargUIItems[i].SetValue(grades[i], data);
+    }
+
+    public void UpdateBannerImg() => UISpriteHelper.Instance.SetSprite(m_imgActive, Data.ImgBannerStr);
+
+    private void OnClickRuleBtn() =>
+        GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(HolidayActRules.ID_LABEL_WELFARE_RULE_CONTENT_COLLECT_WOLD));
+}
+
+/// <summary>One exchange grade: the word items it asks for, the reward, the exchanges left and the exchange button.</summary>
+public sealed partial class HolidayCollectWordsUIItem : UIWindowWidget
+{
+    [UIBind("ImageBg")] private GameObject? m_itemReward;
+    [UIBind] private Transform? m_tfAwardNode;
+    [UIBind("m_tfAwardNode")] private GameObject? m_itemCollectItem;
+    [UIBind] private Transform? m_tfBtnNode;
+    [UIBind("m_tfBtnNode")] private Button? m_btnGet;
+    [UIBind("m_tfBtnNode/m_btnGet")] private Label? m_textGet;
+    [UIBind("m_tfBtnNode")] private Label? m_textProgress;
+    [UIBind] private Transform? m_tfEqual;
+
+    private readonly List<HolidayCollectWordsNeedItem> m_collectWordsNeedItems = [];
+    private RewardItemEx? m_itemRewardItem;
+    private CSFestivalJiziCfgEntry? m_entry;
+    private HolidayActDataMgr? m_data;
+    private bool m_isCanGet;
+    private bool m_isDone;
+
+    private IHolidayActRequests Requests => Resolve<IHolidayActRequests>();
+
+    public uint DangWei => m_entry?.DangWei ?? 0;
+    public bool CanGet => m_isCanGet;
+    public bool IsDone => m_isDone;
+    public string ProgressText => m_textProgress?.Text ?? string.Empty;
+    public IReadOnlyList<HolidayCollectWordsNeedItem> Needs => m_collectWordsNeedItems;
+    public RewardItemEx? Reward => m_itemRewardItem;
+
+    protected override void OnCreate()
+    {
+        m_itemCollectItem?.SetActive(false);
+        if (m_itemReward is not null)
+            m_itemRewardItem = CreateWidget<RewardItemEx>(m_itemReward);
+    }
+
+    public void SetValue(CSFestivalJiziCfgEntry entry, HolidayActDataMgr data)
+    {
+        m_entry = entry;
+        m_data = data;
+        int n = (int)Math.Min(entry.ConsumeCnt, (uint)entry.ConsumeList.Length);
+        AdjustIconNum(m_collectWordsNeedItems, n, m_tfAwardNode);
+        DynamicChangeItemGap(n, data.MaxItemAwardCnt);
+        long need = 0, have = 0;
+        for (int i = 0; i < m_collectWordsNeedItems.Count; i++)
+        {
+            CSFestivalJiziConsumeEntry item = entry.ConsumeList[i];
+            m_collectWordsNeedItems[i].SetValue(item, data.ItemCount(item.ItemID), out long had);
+            need += item.ItemCnt;
+            have += had;
+        }
+        m_isCanGet = have == need;
+        uint done = data.GetGiftExchangeCountByDangwei(entry.DangWei);
+        m_isDone = done >= entry.ExchangeCnt;
+        HolidayActUI.DressButton(m_btnGet, m_textGet, !m_isDone && m_isCanGet);
+        HolidayCountdown.Text(m_textProgress, CollectWordsRules.Progress(done, entry.ExchangeCnt));
+        if (entry.BootyAwardList.AwardItemCnt > 0 && entry.BootyAwardList.AwardItem.Length > 0 && m_itemRewardItem is { } reward)
+        {
+            CSBootyAwardItem first = entry.BootyAwardList.AwardItem[0];
+            reward.InitItem(first, false);
+            reward.SetDefalutCB((uint)first.AwardItemID);
+        }
+    }
+
+    private void DynamicChangeItemGap(int awardCnt, int max)
+    {
+        if (HolidayActRules.WordsLayout(awardCnt, max) is not { } layout || m_tfAwardNode?.GameObject.GetComponent<HorizontalLayoutGroup>() is not { } group)
+            return;
+        group.Spacing = layout.Spacing;
+        group.Padding = group.Padding with { Left = layout.LeftInset };
+        if (layout.EqualsX is { } x && m_tfEqual?.GameObject.GetComponent<RectTransform>() is { } equals)
+            equals.AnchoredPosition = new Vector2(x, equals.AnchoredPosition.Y);
+        if (m_tfBtnNode?.GameObject.GetComponent<RectTransform>() is { } btn)
+            btn.AnchoredPosition = new Vector2(layout.ButtonX, 7);
+    }
+
+    public void OnClickGetBtn()
+    {
+        if (m_entry is not { } entry || !m_isCanGet)
+            return;
+        if (m_isDone)
+        {
+            HolidayCountdown.Tip(HolidayActRules.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
+            return;
+        }
+        Requests.SendFestivalExchangeExchangeReq(entry.DangWei);
+    }
+}
+
+/// <summary>A word item a grade asks for: its icon without a count, and what the bag holds over the amount asked.</summary>
+public sealed partial class HolidayCollectWordsNeedItem : RewardItemEx
+{
+    [UIBind] private Label? m_textProgress;
+
+    public string ProgressText => m_textProgress?.Text ?? string.Empty;
+
+    public void SetValue(CSFestivalJiziConsumeEntry item, long owned, out long hadunm)
+    {
+        InitItem(new CSBootyAwardItem { AwardItemType = 1, AwardItemID = (int)item.ItemID, AwardItemCnt = 0 }, false);
+        SetDefalutCB(item.ItemID);
+        if (m_textProgress is not null)
+            m_textProgress.Text = CollectWordsRules.Need(owned, item.ItemCnt);
+        hadunm = Math.Min(owned, item.ItemCnt);
+    }
+}

@@ -1,0 +1,78 @@
+using Client.Features.Festival;
+using DevServer.Festival;
+using Engine.Rendering;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The festival hub as a player reaches it from the home screen's festival entrance by taps, headless against the
+/// development servers over real sockets: the hub opens on its collect-words page, a grade is exchanged for the
+/// word items in the bag, a gift is bought for diamonds and the diamonds spent claim a consumption tier; the server
+/// keeps each claim, and they show again after both the servers and the client restart. The hub is drawn with its
+/// texts and icons, nothing of the world over it.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class FestivalJourneyTests : IDisposable
+{
+    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/FUNC_TYPE_HOLIDAY_ACT";
+    private const string Rows = "m_tfActivityPanel/*/ScrollView/Viewport/m_tfContent/";
+    private const string Tabs = "tabScrollView/Viewport/m_tfTabNode/";
+    private const string Account = "festival-player";
+
+    private readonly JourneyRig _rig = new(Account, "jh-festival-", static rig =>
+    {
+        rig.Login.Game.LoginDiamond = 100;
+        // The festival's times are read against the server clock; it comes before the activity table.
+        rig.Login.Game.RoleLoginPushes.Insert(0, _ =>
+        {
+            Client.Protocol.Envelope.CSPkg pkg = DevServer.GameSession.NewPush(2028);
+            pkg.Body.NotifySvrTime!.SvrTime = rig.Login.Game.Now();
+            return pkg;
+        });
+        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
+        Assert.Null(error);
+        var table = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
+        FestivalContent? festival = FestivalContent.Load(Path.Combine(JourneyRig.DevContent, FestivalContent.FileName), out error);
+        Assert.Null(error);
+        _ = new FestivalService(rig.Game, festival!, rig.Login.Database, rig.Login.Game, table.Window);
+    });
+
+    public void Dispose() => _rig.Dispose();
+
+    // The second grade's row exists only once the server's configuration has arrived.
+    private static readonly string[] Open = ["click GameMainUI " + Entry, "wait HolidayActUI " + Rows + "*2/m_tfBtnNode/m_btnGet", "frames 10"];
+
+    private HeadlessBackend Play(params string[] steps) => _rig.Play([.. Open, .. steps]);
+
+    private int Claims(int kind) => _rig.Login.Database.WelfareClaims(_rig.Role, kind).Sum(c => c.Count);
+
+    private static HolidayActDataMgr Data => HolidayActNetMgr.Instance.Data;
+
+    [Fact]
+    public void Words_are_exchanged_a_gift_bought_and_a_consumption_tier_claimed_by_taps_and_they_show_after_a_restart()
+    {
+        HeadlessBackend window = Play();
+        JourneyRig.AssertDrawn(window, "festival hub");
+        Assert.Equal(5, Data.FestivalExchangeCfgList.Count + Data.LevelLimitGiftCfgs.Count);
+
+        Play("click HolidayActUI " + Rows + "*1/m_tfBtnNode/m_btnGet", "wait GetRewardUI", "frames 5");
+        Assert.Equal(1, Claims(FestivalService.KindWords));
+
+        // Gifts are the fourth tab; the 30-diamond gift is the second row.
+        Play("click HolidayActUI " + Tabs + "*4", "wait HolidayActUI " + Rows + "*3/BtnNode/m_btnGet", "frames 5",
+            "click HolidayActUI " + Rows + "*2/BtnNode/m_btnGet", "wait GetRewardUI", "frames 5");
+        Assert.Equal(1, Claims(FestivalService.KindGift));
+
+        // The diamonds spent reach the first consumption tier, which sorts first (done, not drawn).
+        Play("click HolidayActUI " + Tabs + "*2", "wait HolidayActUI " + Rows + "*3/BtnNode/m_btnGet", "frames 5",
+            "click HolidayActUI " + Rows + "*1/BtnNode/m_btnGet", "wait GetRewardUI", "frames 5");
+        Assert.Equal(1, Claims(FestivalService.KindConsume));
+
+        _rig.RestartServers();
+        Play();
+        Assert.Equal((1u, 1u), (Data.GetGiftExchangeCountByDangwei(1), Data.GetBuyCntByDangwei(2)));
+        Assert.Contains(Data.LimitChargeList, e => e.CSCumuConsumeActEntry!.CumuMoneyLevel == 1 && e.HaveDrawn);
+    }
+}
