@@ -104,6 +104,7 @@ public sealed partial class MainLevelPage
         Add<MainLvPageAstrologyActBtn>(group3, ComBtnTemplate);
         Add<MainLvPageHolidayActBtn>(group3, ComBtnTemplate);
         Add<MainLvTribalCarnivalBtn>(group3, ComBtnTemplate);
+        Add<MainLvImmortalCelebrationBtn>(group3, ComBtnTemplate);
 
         // The heroes' road is the title bar's own child, not a copy.
         if (m_itemXiakeRoad is { } road && CreateWidget<MainLvXiaKeRoadBtn>(road) is { } roadBtn)
