@@ -50,7 +50,6 @@ public sealed partial class ImmortalCelebrationMainUI : UIWindow
 
     protected override void BindMemberProperty()
     {
-        m_btnClose?.OnClick.AddListener(OnClickCloseBtn);
         base.BindMemberProperty();
         CreateSwitch();
     }

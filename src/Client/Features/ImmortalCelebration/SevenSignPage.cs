@@ -42,7 +42,6 @@ public sealed partial class SevenSignPage : ChildPageBase
 
     protected override void BindMemberProperty()
     {
-        m_btnRule?.OnClick.AddListener(OnClickRuleBtn);
         base.BindMemberProperty();
         m_signItems.Clear();
         foreach (GameObject? cell in new[] { m_itemSign1, m_itemSign2, m_itemSign3, m_itemSign4, m_itemSign5, m_itemSign6, m_itemSign7 })
@@ -119,7 +118,6 @@ public sealed partial class SevenSignItem : UIWindowWidget
     protected override void BindMemberProperty()
     {
         m_itemAward?.SetActive(false);
-        m_btnAward?.OnClick.AddListener(OnClickAwardBtn);
         base.BindMemberProperty();
     }
 
@@ -179,13 +177,6 @@ public sealed partial class SevenSignRetroActiveUI : UIWindow
     public string Desc => m_textRetroActive?.Text ?? string.Empty;
 
     public string PriceText => m_textCurrency?.Text ?? string.Empty;
-
-    protected override void BindMemberProperty()
-    {
-        m_btnAward?.OnClick.AddListener(OnClickAwardBtn);
-        m_btnClose?.OnClick.AddListener(OnClickCloseBtn);
-        base.BindMemberProperty();
-    }
 
     public void Display(uint day)
     {

@@ -86,8 +86,6 @@ public sealed partial class ShotArrowPage : ChildPageBase
     protected override void BindMemberProperty()
     {
         m_itemGift?.SetActive(false);
-        m_btnRule?.OnClick.AddListener(OnClickRuleBtn);
-        m_btnShot?.OnClick.AddListener(OnClickShotBtn);
         base.BindMemberProperty();
         if (m_itemFinalGift is not null)
             m_finalGift = CreateWidget<ShotArrowBoxItem>(m_itemFinalGift);
@@ -251,13 +249,7 @@ public sealed partial class ShotArrowBoxItem : UIWindowWidget
 
     public bool GlowShown => m_tfEffectNode?.ActiveSelf ?? false;
 
-    protected override void BindMemberProperty()
-    {
-        m_btnBox?.OnClick.AddListener(OnClick);
-        base.BindMemberProperty();
-    }
-
-    public void OnClick() => Clicked?.Invoke();
+    public void OnClickBoxBtn() => Clicked?.Invoke();
 
     public void Refresh(CSXianJieActScoreRewardCfgEntry entry)
     {
@@ -289,12 +281,6 @@ public sealed partial class ShotArrowBoxDisplayPage : UIWindowWidget
     private readonly List<RewardItemEx> m_rewardList = [];
 
     public IReadOnlyList<RewardItemEx> Cells => m_rewardList;
-
-    protected override void BindMemberProperty()
-    {
-        m_btnClickShowBox?.OnClick.AddListener(OnClickClickShowBoxBtn);
-        base.BindMemberProperty();
-    }
 
     public void ShowBootyList(UIWindowBase owner, CSBootyAwardList awards)
     {

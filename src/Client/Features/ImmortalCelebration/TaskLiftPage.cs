@@ -31,7 +31,6 @@ public sealed partial class TaskLiftPage : ChildPageBase
     protected override void BindMemberProperty()
     {
         m_itemTask?.SetActive(false);
-        m_btnRule?.OnClick.AddListener(OnClickRuleBtn);
         base.BindMemberProperty();
         m_textLeftTime?.GameObject.SetActive(false);
     }
@@ -94,7 +93,6 @@ public sealed partial class TaskItem : UIWindowWidget
     protected override void BindMemberProperty()
     {
         m_itemAward?.SetActive(false);
-        m_btnAward?.OnClick.AddListener(OnClickAwardBtn);
         base.BindMemberProperty();
     }
 

@@ -42,7 +42,6 @@ public sealed partial class WelfareGiftPage : ChildPageBase
     protected override void BindMemberProperty()
     {
         m_itemGift?.SetActive(false);
-        m_btnRule?.OnClick.AddListener(OnClickRuleBtn);
         base.BindMemberProperty();
         m_textLeftTime?.GameObject.SetActive(false);
     }
@@ -100,7 +99,6 @@ public sealed partial class WelfareGiftItem : UIWindowWidget
     protected override void BindMemberProperty()
     {
         m_itemAward?.SetActive(false);
-        m_btnAward?.OnClick.AddListener(OnClickAwardBtn);
         base.BindMemberProperty();
     }
 

@@ -297,12 +297,12 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
         Assert.Equal((ShotBoxState.Claimed, ShotBoxState.Locked, ShotBoxState.Locked), (page.Boxes[0].State, page.Boxes[1].State, page.FinalBox.State));
         Assert.Equal(0.5f, page.SliderFill, 4);
         Assert.Equal(("150", "2", "0", false), (page.ScoreText, page.CostText, page.ArrowCountText, page.ArrowEffectShown));
-        page.Boxes[0].OnClick();
+        page.Boxes[0].OnClickBoxBtn();
         Assert.Empty(_requests.Sent);
         Assert.True(page.Preview!.Visible);
         Archery(250, 100);
         Assert.Equal((ShotBoxState.Ready, true), (page.Boxes[1].State, page.Boxes[1].GlowShown));
-        page.Boxes[1].OnClick();
+        page.Boxes[1].OnClickBoxBtn();
         Assert.Equal(["box 200"], _requests.Sent);
     }
 
@@ -320,7 +320,7 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
         float targetY = 180;
         Assert.Equal(targetY - 26 + 19 - 34, page.LandingHeight);
         page.OnClickShotBtn();
-        page.FinalBox!.OnClick();
+        page.FinalBox!.OnClickBoxBtn();
         Assert.Empty(_requests.Sent);
         Assert.Empty(_rewards);
         Tweens.Step(0.2f, 0.2f);
@@ -341,6 +341,30 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
         Assert.False(page.IsPlaying);
         Tweens.Step(0.2f, 0.2f);
         Assert.Empty(_rewards);
+    }
+
+    /// <summary>A tap reaches its button's handler once: a double send would claim or pay twice.</summary>
+    [Fact]
+    public void Each_tapped_button_sends_its_request_once()
+    {
+        Sign(3);
+        Tasks();
+        TaskData((1, 5, 0));
+        Archery(0);
+        ImmortalCelebrationMainUI main = Main();
+        const string Pages = "BG/m_tfAcitivityNode/";
+        Find<Engine.UI.Controls.Button>(main, Pages + "SevenSignPage/m_tfSignItemNode/m_itemSign3/m_btnAward").OnClick.Invoke();
+        TaskLiftPage tasks = Page<TaskLiftPage>(ImmortalCelebrationTab.Task);
+        Engine.Transform rows = FindGo(main, Pages + "TaskLiftPage/m_goScrollRect/ViewPort/m_tfTaskItemNode").Transform;
+        // The template, then the two tasks without a record, then the claimable one.
+        Assert.Equal((4, TaskRowState.Claimable), (rows.ChildCount, tasks.Rows[2].State));
+        rows.GetChild(3).Find("BG/m_btnAward")!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        Page<ShotArrowPage>(ImmortalCelebrationTab.ShotArrow);
+        Find<Engine.UI.Controls.Button>(main, Pages + "ShotArrowPage/m_btnShot").OnClick.Invoke();
+        Assert.Equal(["sign 3", "task 1 1", "shoot"], _requests.Sent);
+        Find<Engine.UI.Controls.Button>(main, "BG/m_btnClose").OnClick.Invoke();
+        Settle();
+        Assert.Null(Window<ImmortalCelebrationMainUI>());
     }
 
     private void Gifts(params (uint Id, uint Bought)[] bought)
