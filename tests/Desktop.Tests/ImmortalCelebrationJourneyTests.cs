@@ -48,18 +48,7 @@ public sealed class ImmortalCelebrationJourneyTests : IDisposable
     // The seventh day's cell shows only once the server's sign configuration has arrived.
     private static readonly string[] Open = ["click GameMainUI " + Entry, "wait " + Window + Page + "m_itemSign7/m_textDay", "frames 10"];
 
-    private HeadlessBackend Play(params string[] steps) => _rig.Play(Tree, [.. Open, .. steps]);
-
-    private static string Tree()
-    {
-        var ui = Client.UI.Framework.UISys.Mgr?.GetWindow<ImmortalCelebrationMainUI>();
-        var node = ui?.sceneObject?.Transform.Find("BG/m_tfAcitivityNode/ShotArrowPage/m_tfGiftNode") ?? ui?.sceneObject?.Transform.Find("BG/m_tfAcitivityNode");
-        if (node is null) return "no node";
-        var sb = new System.Text.StringBuilder();
-        void Walk(Engine.Transform t, int d) { if (d > 4) return; sb.Append(new string(' ', d) + t.GameObject.Name + (t.GameObject.ActiveSelf ? "" : "(off)") + "\n"); for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), d + 1); }
-        Walk(node, 0);
-        return sb.ToString();
-    }
+    private HeadlessBackend Play(params string[] steps) => _rig.Play([.. Open, .. steps]);
 
     private int Claims(int kind) => _rig.Login.Database.WelfareClaims(_rig.Role, kind).Sum(c => c.Count);
 

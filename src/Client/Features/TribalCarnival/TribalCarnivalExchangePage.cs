@@ -33,7 +33,6 @@ public sealed partial class TribalCarnivalExchangePage : ChildPageBase
     protected override void BindMemberProperty()
     {
         m_itemExchange?.SetActive(false);
-        m_btnRule?.OnClick.AddListener(OnClickRuleBtn);
         base.BindMemberProperty();
     }
 
@@ -90,12 +89,6 @@ public sealed partial class TribalCarnivalExchangeItem : UIEventItem<TribalCarni
     public string PriceText => m_textLeftTimes?.Text ?? string.Empty;
 
     public bool IsGrey => m_btnExchange?.GameObject.GetComponent<Client.UI.Effects.UIImageEffect>()?.IsGray ?? false;
-
-    protected override void BindMemberProperty()
-    {
-        m_btnExchange?.OnClick.AddListener(OnClickExchangeBtn);
-        base.BindMemberProperty();
-    }
 
     public void RefreshUI(CSTCExchangeAwardCfgEntry? entry)
     {

@@ -34,7 +34,6 @@ public sealed partial class TribalCarnivalGiftPage : ChildPageBase
     protected override void BindMemberProperty()
     {
         m_itemGift?.SetActive(false);
-        m_btnRule?.OnClick.AddListener(OnClickRuleBtn);
         base.BindMemberProperty();
     }
 
@@ -84,12 +83,6 @@ public sealed partial class TribalCarnivalGiftItem : UIEventItem<TribalCarnivalG
     public string LimitText => m_textLimit?.Text ?? string.Empty;
 
     public bool IsSoldOut { get; private set; }
-
-    protected override void BindMemberProperty()
-    {
-        m_btnAward?.OnClick.AddListener(OnClickAwardBtn);
-        base.BindMemberProperty();
-    }
 
     public void UpdateGiftItem(CSTCGiftCfgEntry? entry)
     {

@@ -51,7 +51,6 @@ public sealed partial class TribalCarnivalLoginPage : ChildPageBase
     protected override void BindMemberProperty()
     {
         m_itemGo?.SetActive(false);
-        m_btnRule?.OnClick.AddListener(OnClickRuleBtn);
         base.BindMemberProperty();
     }
 
@@ -118,8 +117,6 @@ public sealed partial class TribalCarnivalLoginItem : UIEventItem<TribalCarnival
     protected override void BindMemberProperty()
     {
         m_itemReward?.SetActive(false);
-        m_btnBg?.OnClick.AddListener(OnClickBgBtn);
-        m_btnGet?.OnClick.AddListener(OnClickGetBtn);
         base.BindMemberProperty();
     }
 
@@ -174,13 +171,6 @@ public sealed partial class TribalCarnivalSignRetroActiveUI : UIWindow
     public uint Day => m_day;
 
     public string Desc => m_textRetroActive?.Text ?? string.Empty;
-
-    protected override void BindMemberProperty()
-    {
-        m_btnAward?.OnClick.AddListener(OnClickAwardBtn);
-        m_btnClose?.OnClick.AddListener(OnClickCloseBtn);
-        base.BindMemberProperty();
-    }
 
     public void Display(uint day)
     {

@@ -55,8 +55,6 @@ public sealed partial class TribalCarnivalLotteryPage : ChildPageBase
     {
         m_btnPlayOne?.OnClick.AddListener(OnClickPlayBtn);
         m_btnPlayTen?.OnClick.AddListener(OnClickPlayBtn);
-        m_btnChange?.OnClick.AddListener(OnClickChangeBtn);
-        m_btnRule?.OnClick.AddListener(OnClickRuleBtn);
         base.BindMemberProperty();
     }
 
@@ -158,12 +156,6 @@ public sealed partial class TribalCarnivalLotteryBox : UIEventItem<TribalCarniva
     public string NowText => m_textNowNum?.Text ?? string.Empty;
 
     public string NowColor => m_textNowNum is { } t ? t.Color.ToString() : string.Empty;
-
-    protected override void BindMemberProperty()
-    {
-        m_btnClick?.OnClick.AddListener(OnClickClickBtn);
-        base.BindMemberProperty();
-    }
 
     public void SetValue(CSTCMilestoneCfgEntry data, int index)
     {

@@ -45,7 +45,6 @@ public sealed partial class TribalCarnivalMainUI : UIWindow
 
     protected override void BindMemberProperty()
     {
-        m_btnClose?.OnClick.AddListener(OnClickCloseBtn);
         base.BindMemberProperty();
         CreateSwitch();
     }

@@ -75,7 +75,6 @@ public sealed partial class TribalCarnivalUIItem : UIEventItem<TribalCarnivalUII
     protected override void BindMemberProperty()
     {
         m_itemReward?.SetActive(false);
-        m_btnGet?.OnClick.AddListener(OnClickGetBtn);
         base.BindMemberProperty();
     }
 
