@@ -72,6 +72,7 @@ internal static class Program
             DevServer.SnatchTreasure.SnatchTreasureService.Serve(game, login, options.LoginContent!, activities, Console.WriteLine);
             AddDraws(game, login, options.LoginContent!, activities);
             festival = AddFestival(game, login, options.LoginContent!, activities);
+            AddImmortalCelebration(game, login, options.LoginContent!, activities);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
         }
@@ -500,6 +501,28 @@ internal static class Program
             _ = new DevServer.Draws.ImmortalTreasuryService(treasury, login.Game);
         else
             Console.WriteLine("immortal treasury: not served (" + error + ")");
+    }
+
+    // The immortal celebration sits beside the login content and runs in the activity table's window for its type;
+    // each role's claims are kept in the login database.
+    private static void AddImmortalCelebration(GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.ImmortalCelebration.ImmortalCelebrationContent.FileName);
+        if (activities is null)
+        {
+            Console.WriteLine("immortal celebration: not served (no activity table)");
+            return;
+        }
+        if (DevServer.ImmortalCelebration.ImmortalCelebrationContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("immortal celebration: not served (" + error + ")");
+            return;
+        }
+        _ = new DevServer.ImmortalCelebration.ImmortalCelebrationService(game, content, login.Database, login.Game,
+            () => activities.Window(DevServer.ImmortalCelebration.ImmortalCelebrationService.ActivityType));
+        // The home screen's celebration entry shows only for a role whose celebration function is open.
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.ImmortalCelebration.ImmortalCelebrationService.Function];
+        Console.WriteLine("immortal celebration: served from " + path);
     }
 
     // The sample mails and gift codes sit beside the login content.

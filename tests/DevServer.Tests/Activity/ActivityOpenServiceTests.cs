@@ -64,6 +64,7 @@ public sealed class ActivityOpenServiceTests : IDisposable
             (280, 34, Start - 3600, Start - 3600 + 604800, 0u), (281, 35, Start - 3600, Start - 3600 + 604800, 0u),
             (282, 36, Start - 3600, Start - 3600 + 604800, 0u), (283, 37, Start - 3600, Start - 3600 + 604800, 0u),
             (284, 38, Start - 3600, Start - 3600 + 604800, 0u),
+            (290, 49, Start - 176400, Start - 176400 + 604800, 0u),
         ], Rows(service.TablePush()));
     }
 

@@ -90,11 +90,6 @@ public sealed partial class TribalCarnivalExchangeItem : UIEventItem<TribalCarni
 
     public bool IsGrey => m_btnExchange?.GameObject.GetComponent<Client.UI.Effects.UIImageEffect>()?.IsGray ?? false;
 
-    protected override void BindMemberProperty()
-    {
-        base.BindMemberProperty();
-    }
-
     public void RefreshUI(CSTCExchangeAwardCfgEntry? entry)
     {
         if (entry is null)

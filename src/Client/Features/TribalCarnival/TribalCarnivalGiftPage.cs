@@ -84,11 +84,6 @@ public sealed partial class TribalCarnivalGiftItem : UIEventItem<TribalCarnivalG
 
     public bool IsSoldOut { get; private set; }
 
-    protected override void BindMemberProperty()
-    {
-        base.BindMemberProperty();
-    }
-
     public void UpdateGiftItem(CSTCGiftCfgEntry? entry)
     {
         if (entry is null)

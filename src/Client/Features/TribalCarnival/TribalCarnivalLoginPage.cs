@@ -172,11 +172,6 @@ public sealed partial class TribalCarnivalSignRetroActiveUI : UIWindow
 
     public string Desc => m_textRetroActive?.Text ?? string.Empty;
 
-    protected override void BindMemberProperty()
-    {
-        base.BindMemberProperty();
-    }
-
     public void Display(uint day)
     {
         int cost = Data.GetParamCfgByFundID(TribalCarnivalParam.RESIGN_DIAMOND_NUM);

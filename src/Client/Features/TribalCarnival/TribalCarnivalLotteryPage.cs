@@ -157,11 +157,6 @@ public sealed partial class TribalCarnivalLotteryBox : UIEventItem<TribalCarniva
 
     public string NowColor => m_textNowNum is { } t ? t.Color.ToString() : string.Empty;
 
-    protected override void BindMemberProperty()
-    {
-        base.BindMemberProperty();
-    }
-
     public void SetValue(CSTCMilestoneCfgEntry data, int index)
     {
         m_data = data;

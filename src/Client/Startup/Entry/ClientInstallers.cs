@@ -59,6 +59,7 @@ public static class ClientInstallers
         new Features.MysticalTreasure.MysticalTreasureFeature(),
         new Features.ImmortalTreasury.ImmortalTreasuryFeature(),
         new Features.Festival.HolidayActFeature(),
+        new Features.ImmortalCelebration.ImmortalCelebrationFeature(),
         new HomeFeature(),
         new AchieveFeature(),
         new RankFeature(),

@@ -248,4 +248,14 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         TribalCarnivalGiftItem row = Assert.Single(page.Rows);
         Assert.Equal(("2/2", false), (row.LimitText, row.IsSoldOut));
     }
+
+    /// <summary>A tap reaches its button's handler once: the bindings wire it, a second listener would claim twice.</summary>
+    [Fact]
+    public void A_tapped_claim_button_sends_its_request_once()
+    {
+        Configure();
+        TribalCarnivalLoginPage page = Main().Pages!.GetChildPage<TribalCarnivalLoginPage>()!;
+        page.Items[1].sceneObject!.Transform.Find("BtnNode/m_btnGet")!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        Assert.Equal(["sign 3"], _requests.Sent);
+    }
 }

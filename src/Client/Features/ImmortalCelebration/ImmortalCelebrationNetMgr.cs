@@ -1,0 +1,115 @@
+using Client.Features.Activity;
+using Client.Framework.App;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
+
+namespace Client.Features.ImmortalCelebration;
+
+/// <summary>The celebration's requests, as its pages send them.</summary>
+public interface IImmortalCelebrationRequests
+{
+    void SendImmortalCelebrationSignReq(uint day);
+    void SendImmortalCelebrationTaskReq(uint taskId, uint stage);
+    void SendActArcheryReq();
+    void SendActArcheryAwardReq(uint score);
+    void SendImmortalCelebrationBuyGiftReq(uint giftId);
+}
+
+/// <summary>
+/// The celebration's network layer: every push and reply has a registered handler (so a reply that comes after
+/// the waiting popup gave up is still handled), requests go out with no waiting handler. It keeps nothing; the
+/// data manager holds what the pushes bring.
+/// </summary>
+public sealed class ImmortalCelebrationNetMgr : DataCenterModule<ImmortalCelebrationNetMgr>, IImmortalCelebrationRequests
+{
+    public const int CmdSignCfg = 10253;
+    public const int CmdSignData = 10254;
+    public const int CmdTaskCfg = 10255;
+    public const int CmdTaskData = 10256;
+    public const int CmdArcheryCfg = 10257;
+    public const int CmdArcheryData = 10258;
+    public const int CmdGiftCfg = 10259;
+    public const int CmdGiftData = 10260;
+    public const int CmdSign = 10261;
+    public const int CmdTask = 10263;
+    public const int CmdArchery = 10265;
+    public const int CmdArcheryAward = 10267;
+    public const int CmdGift = 10269;
+
+    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
+    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+
+    /// <summary>What the pushes update; the installer gives the feature's one instance.</summary>
+    public ImmortalCelebrationDataMgr Data { get; set; } = ImmortalCelebrationDataMgr.Instance;
+
+    public override void Init()
+    {
+        IGameClientMessaging client = Client();
+        ActivityNet.Notify(client, CmdSignCfg, static b => b.NotifyXianJieActSignCfg, c => Data.UpdateImmortalCelebrationSignCfg(c));
+        ActivityNet.Notify(client, CmdSignData, static b => b.NotifyXianJieActSignData, d => Data.UpdateImmortalCelebrationSignData(d));
+        client.RegCmdHandle(CmdSign + 1, ActivityNet.Claim(static b => b.XianJieActSignAwardRes, static r => r.Result, static r => r.BootyAwardList));
+        ActivityNet.Notify(client, CmdTaskCfg, static b => b.NotifyXianJieActTaskCfg, c => Data.UpdateImmortalCelebrationTaskCfg(c));
+        ActivityNet.Notify(client, CmdTaskData, static b => b.NotifyXianJieActTaskData, d => Data.UpdateImmortalCelebrationTaskData(d));
+        client.RegCmdHandle(CmdTask + 1, ActivityNet.Claim(static b => b.XianJieActTaskAwardRes, static r => r.Result, static r => r.BootyAwardList));
+        ActivityNet.Notify(client, CmdArcheryCfg, static b => b.NotifyXianJieActArcheryCfg, c => Data.NotifyShotArrowCfg(c));
+        ActivityNet.Notify(client, CmdArcheryData, static b => b.NotifyXianJieActArcheryData, d => Data.NotifyShotArrowData(d));
+        client.RegCmdHandle(CmdArchery + 1, HandleActArcheryRes);
+        client.RegCmdHandle(CmdArcheryAward + 1, ActivityNet.Claim(static b => b.XianJieActArcheryAwardRes, static r => r.Result, static r => r.BootyAwardList));
+        ActivityNet.Notify(client, CmdGiftCfg, static b => b.NotifyXianJieActGiftCfg, c => Data.UpdateGiftCfg(c));
+        ActivityNet.Notify(client, CmdGiftData, static b => b.NotifyXianJieActGiftData, d => Data.UpdateGiftData(d));
+        client.RegCmdHandle(CmdGift + 1, ActivityNet.Claim(static b => b.XianJieActGiftAwardRes, static r => r.Result, static r => r.BootyAwardList));
+    }
+
+    /// <summary>A refused shot shows its tip and still reaches the data manager: the page animates only a score inside
+    /// the ring range, which a refusal's 0 is not.</summary>
+    private void HandleActArcheryRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSXianJieActArcheryRes)) || pkg!.Body.XianJieActArcheryRes is not { } res)
+            return;
+        if (res.Result.Ret != 0)
+            ClientServices.Tips.ShowTipMsg(Framework.Text.TextConfigMgr.Instance.GetText(res.Result));
+        Data.UpdateArcheryOneShot(res.BootyAwardList, res.Score);
+    }
+
+    public void SendImmortalCelebrationSignReq(uint day)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdSign);
+        pkg.Body.XianJieActSignAwardReq!.SignDay = day;
+        Send(pkg, CmdSign);
+    }
+
+    public void SendImmortalCelebrationTaskReq(uint taskId, uint stage)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdTask);
+        CSXianJieActTaskAwardReq req = pkg.Body.XianJieActTaskAwardReq!;
+        req.TaskID = taskId;
+        req.Stage = stage;
+        Send(pkg, CmdTask);
+    }
+
+    public void SendActArcheryReq()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdArchery);
+        pkg.Body.XianJieActArcheryReq!.Reserved = 0;
+        Send(pkg, CmdArchery);
+    }
+
+    public void SendActArcheryAwardReq(uint score)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdArcheryAward);
+        pkg.Body.XianJieActArcheryAwardReq!.ScoreCnt = score;
+        Send(pkg, CmdArcheryAward);
+    }
+
+    public void SendImmortalCelebrationBuyGiftReq(uint giftId)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdGift);
+        pkg.Body.XianJieActGiftAwardReq!.GiftID = giftId;
+        Send(pkg, CmdGift);
+    }
+
+    private void Send(CSPkg pkg, int cmd) => Client().SendCSMsg(pkg, cmd + 1, null, true);
+}

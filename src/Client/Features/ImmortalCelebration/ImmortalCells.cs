@@ -1,0 +1,41 @@
+using Client.Framework.Text;
+using Client.Protocol.Records;
+using Client.Session.Items;
+using Client.UI.Common;
+using Client.UI.Common.Config;
+using Client.UI.Common.Reward;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Graphics;
+
+namespace Client.Features.ImmortalCelebration;
+
+/// <summary>What the celebration's pages share: award cells, the rule window and a price's icon.</summary>
+internal static class ImmortalCells
+{
+    public const int RuleTextId = 20800007;
+
+    /// <summary>Award cells made from the cell template under their parent; a tap opens the item's tips.</summary>
+    public static void Fill(UIWindowBase owner, List<RewardItemEx> cells, Transform? parent, CSBootyAwardList? list)
+    {
+        int count = list is null ? 0 : Math.Clamp(list.AwardItemCnt, 0, list.AwardItem.Length);
+        owner.AdjustIconNum(cells, count, parent);
+        for (int i = 0; i < cells.Count && i < count; i++)
+        {
+            cells[i].InitItem(list!.AwardItem[i], false);
+            cells[i].SetDefalutCB((uint)list.AwardItem[i].AwardItemID);
+        }
+    }
+
+    public static void ShowRule() =>
+        UISys.Mgr?.ShowWindowAsync<CommonRuleUI>(ui => ui?.InitContent(TextConfigMgr.Instance.GetText(RuleTextId)));
+
+    /// <summary>A price's icon: a currency type's (1 to 16) when it has a row, else the item's; neither leaves the icon.</summary>
+    public static void SetCostIcon(Image? image, uint type)
+    {
+        if (type is >= 1 and <= 16 && ItemConfigMgr.Instance.GetCurrencyTypeCfg((CurrencyType)type) is { } currency)
+            UICommonCfg.SetSprite(image, currency.Icon, false);
+        else if (ItemConfigDataMgr.Instance.GetItemConfig(type) is { } item)
+            UICommonCfg.SetSprite(image, item.IconName, false);
+    }
+}

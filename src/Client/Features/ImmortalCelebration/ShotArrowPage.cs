@@ -1,0 +1,292 @@
+using System.Globalization;
+using System.Numerics;
+using Client.Features.Activity;
+using Client.Framework.Events;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
+using Client.UI.Common;
+using Client.UI.Common.Config;
+using Client.UI.Common.Reward;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+using Engine.UI.Tweens;
+
+namespace Client.Features.ImmortalCelebration;
+
+/// <summary>
+/// The archery game: the server decides every shot (arrows spent, ring score, awards); its reply's ring score lands
+/// the arrow at a random spot of that ring, then the reward window shows the shot's awards. Score boxes along the
+/// bar are claimed once reached; any other box shows its awards.
+/// </summary>
+public sealed partial class ShotArrowPage : ChildPageBase
+{
+    public const float FlightTime = 0.1f;
+    public static readonly Vector2 ArrowRest = new(0, -136);
+
+    [UIBind] private Label? m_textLeftTime;
+    [UIBind] private Button? m_btnRule;
+    [UIBind] private RectTransform? m_goTarget;
+    [UIBind] private RectTransform? m_imgArrow;
+    [UIBind] private GameObject? m_tfEffGo;
+    [UIBind] private Button? m_btnShot;
+    [UIBind("m_btnShot/Image")] private Image? m_imgCurrency;
+    [UIBind("m_btnShot/Image")] private Label? m_textCurrencyNum;
+    [UIBind("m_btnShot")] private Label? m_textArrowCount;
+    [UIBind("m_tfGiftNode/m_scrollSliderScrollView/Viewport")] private Image? m_imgGiftSlider;
+    [UIBind("m_tfGiftNode")] private GameObject? m_itemShowPage;
+    [UIBind("m_tfGiftNode/m_scrollReward/Viewport")] private RectTransform? m_tfGiftContent;
+    [UIBind("m_tfGiftNode/m_scrollReward/Viewport/m_tfGiftContent")] private GameObject? m_itemGift;
+    [UIBind("m_tfGiftNode/Image")] private Label? m_textCurrentNum;
+    [UIBind("m_tfGiftNode")] private GameObject? m_itemFinalGift;
+    private ShotArrowBoxItem? m_finalGift;
+    private ShotArrowBoxDisplayPage? m_boxDisplayPage;
+    private readonly List<ShotArrowBoxItem> m_boxes = [];
+    private readonly List<CSXianJieActScoreRewardCfgEntry> m_dataCache = [];
+    private readonly ImmortalCountdown m_countdown = new("ShotArrow");
+    private bool m_isPlay;
+
+    private ImmortalCelebrationDataMgr Data => Resolve<IImmortalCelebrationData>().Data;
+
+    private IImmortalCelebrationRequests Requests => Resolve<IImmortalCelebrationRequests>();
+
+    /// <summary>A uniform draw in [min, max] and a side in {0, 1}; presentation only, never the battle's generator.</summary>
+    public Func<float, float, float> RandomDistance { get; set; } = static (min, max) => min + (float)System.Random.Shared.NextDouble() * (max - min);
+
+    public Func<int> RandomSide { get; set; } = static () => System.Random.Shared.Next(2);
+
+    public bool IsPlaying => m_isPlay;
+
+    public IReadOnlyList<ShotArrowBoxItem> Boxes => m_boxes;
+
+    public ShotArrowBoxItem? FinalBox => m_finalGift;
+
+    public ShotArrowBoxDisplayPage? Preview => m_boxDisplayPage;
+
+    public ImmortalCountdown Countdown => m_countdown;
+
+    public float SliderFill => m_imgGiftSlider?.FillAmount ?? 0;
+
+    public string ScoreText => m_textCurrentNum?.Text ?? string.Empty;
+
+    public string ArrowCountText => m_textArrowCount?.Text ?? string.Empty;
+
+    public string CostText => m_textCurrencyNum?.Text ?? string.Empty;
+
+    public bool ArrowEffectShown => m_tfEffGo?.ActiveSelf ?? false;
+
+    public RectTransform? Arrow => m_imgArrow;
+
+    /// <summary>The arrow's landing height of the flight in progress, relative to its parent.</summary>
+    public float LandingHeight { get; private set; }
+
+    protected override void BindMemberProperty()
+    {
+        m_itemGift?.SetActive(false);
+        base.BindMemberProperty();
+        if (m_itemFinalGift is not null)
+            m_finalGift = CreateWidget<ShotArrowBoxItem>(m_itemFinalGift);
+        if (m_itemShowPage is not null)
+            m_boxDisplayPage = CreateWidget<ShotArrowBoxDisplayPage>(m_itemShowPage, false);
+        m_textLeftTime?.GameObject.SetActive(false);
+    }
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IImmortalCelebrationUI_Event.OnImmortalCelebrationArcheryDataChanged, Refresh);
+        AddUIEvent(IImmortalCelebrationUI_Event.StartShotArrowAnimation, StartShotArrowAnimation);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, RefreshArrowCount);
+    }
+
+    protected override void OnCreate()
+    {
+        ImmortalCelebrationDataMgr data = Data;
+        m_countdown.Start(m_textLeftTime, data.ActEndTime, data.Now());
+        Refresh();
+        IReadOnlyList<uint> thresholds = data.BoxThresholds();
+        if (m_tfGiftContent is not null && ImmortalCelebrationRules.InitialListX(thresholds.Count,
+                ImmortalCelebrationRules.BeforeInternalNum(thresholds, data.ArcheryData.Score)) is { } x)
+            m_tfGiftContent.AnchoredPosition = new Vector2(x, m_tfGiftContent.AnchoredPosition.Y);
+    }
+
+    protected override void OnDestroy()
+    {
+        m_countdown.Stop();
+        m_dataCache.Clear();
+        if (m_imgArrow is not null)
+            Tweens.Cancel(m_imgArrow.GameObject);
+    }
+
+    public void Refresh()
+    {
+        m_dataCache.Clear();
+        ImmortalCelebrationDataMgr data = Data;
+        CSNotifyXianJieActArcheryCfg cfg = data.ArcheryCfg;
+        m_countdown.Refresh(data.ActEndTime, data.Now());
+        int n = ImmortalCelebrationDataMgr.Count(cfg.RewardCfgCnt, cfg.RewardCfgList.Length);
+        for (int i = 0; i < n; i++)
+            m_dataCache.Add(cfg.RewardCfgList[i]);
+        // The last box stands apart as the final box, never in the list.
+        int listed = Math.Max(0, n - 1);
+        AdjustIconNum(m_boxes, listed, m_tfGiftContent?.Transform);
+        for (int i = 0; i < m_boxes.Count && i < listed; i++)
+        {
+            int index = i;
+            m_boxes[i].Refresh(m_dataCache[i]);
+            m_boxes[i].UpdateEffect(data.ArcheryData.Score, data.isReceived(m_dataCache[i].ScoreCnt));
+            m_boxes[i].Clicked = () => OnClickBoxItem(m_dataCache[index].ScoreCnt, m_dataCache[index].BootyAwardList, index);
+        }
+        if (m_finalGift is not null)
+        {
+            m_finalGift.Show(n > 0);
+            if (n > 0)
+            {
+                CSXianJieActScoreRewardCfgEntry last = m_dataCache[n - 1];
+                m_finalGift.Refresh(last);
+                m_finalGift.UpdateEffect(data.ArcheryData.Score, data.isReceived(last.ScoreCnt));
+                m_finalGift.Clicked = () => OnClickBoxItem(last.ScoreCnt, last.BootyAwardList, n);
+            }
+        }
+        if (m_textCurrencyNum != null)
+            m_textCurrencyNum.Text = cfg.ArcheryCount.ToString(CultureInfo.InvariantCulture);
+        ImmortalCells.SetCostIcon(m_imgCurrency, cfg.ArcheryType);
+        if (m_textCurrentNum != null)
+            m_textCurrentNum.Text = data.ArcheryData.Score.ToString(CultureInfo.InvariantCulture);
+        if (m_imgGiftSlider is not null)
+            m_imgGiftSlider.FillAmount = ImmortalCelebrationRules.SliderFill(data.BoxThresholds(), data.ArcheryData.Score);
+        RefreshArrowCount();
+    }
+
+    public void RefreshArrowCount()
+    {
+        ImmortalCelebrationDataMgr data = Data;
+        if (m_textArrowCount != null)
+            m_textArrowCount.Text = data.ItemCount(data.ArcheryCfg.ArcheryType).ToString(CultureInfo.InvariantCulture);
+        m_tfEffGo?.SetActive(data.CheckHaveShotArrow());
+    }
+
+    /// <summary>The server decides whether a shot can be made; a refusal comes back as a tip.</summary>
+    public void OnClickShotBtn()
+    {
+        if (!m_isPlay)
+            Requests.SendActArcheryReq();
+    }
+
+    public void OnClickRuleBtn()
+    {
+        if (!m_isPlay)
+            ImmortalCells.ShowRule();
+    }
+
+    /// <summary>A reached box not yet claimed is claimed; any other shows its awards.</summary>
+    public void OnClickBoxItem(uint score, CSBootyAwardList awards, int index)
+    {
+        if (m_isPlay)
+            return;
+        ImmortalCelebrationDataMgr data = Data;
+        if (data.IsScoreCanHaveDrawn(score) && data.ArcheryData.Score >= score)
+        {
+            Requests.SendActArcheryAwardReq(score);
+            return;
+        }
+        m_boxDisplayPage?.ShowBootyList(this, awards);
+    }
+
+    /// <summary>The shot's ring from its score; outside the ring range there is nothing to animate and no reward window.</summary>
+    public void StartShotArrowAnimation()
+    {
+        m_isPlay = true;
+        ImmortalCelebrationDataMgr data = Data;
+        int ring = ImmortalCelebrationRules.RingOf(data.Score, data.ArcheryMinScore, data.ArcheryMaxScore);
+        if (ring < 0 || m_imgArrow is null)
+        {
+            m_isPlay = false;
+            return;
+        }
+        (float min, float max) = ImmortalCelebrationRules.RingBand(ring);
+        float distance = RandomDistance(min, max);
+        int side = RandomSide();
+        float targetY = m_goTarget?.AnchoredPosition.Y ?? 0;
+        LandingHeight = ImmortalCelebrationRules.LandingY(targetY, distance, side);
+        m_imgArrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 3);
+        Tweens.MoveLocal(m_imgArrow.GameObject, new Vector3(0, LandingHeight, 0), FlightTime).SetOnComplete(OnFlightEnd);
+    }
+
+    private void OnFlightEnd()
+    {
+        m_isPlay = false;
+        ImmortalCelebrationDataMgr data = Data;
+        ActivityNet.ShowReward(data.ArcheryAwardList);
+        if (m_imgArrow is not null)
+        {
+            m_imgArrow.Transform.LocalRotation = Quaternion.Identity;
+            m_imgArrow.AnchoredPosition = ArrowRest;
+        }
+        if (m_textCurrentNum != null)
+            m_textCurrentNum.Text = data.ArcheryData.Score.ToString(CultureInfo.InvariantCulture);
+        data.SetAwardState();
+    }
+}
+
+/// <summary>One score box: its icon, its threshold in the ready or the plain style, and its glow when ready.</summary>
+public sealed partial class ShotArrowBoxItem : UIWindowWidget
+{
+    [UIBind] private Button? m_btnBox;
+    [UIBind] private Image? m_imgIcon;
+    [UIBind] private Label? m_textNum;
+    [UIBind] private Label? m_textNum1;
+    [UIBind] private GameObject? m_tfEffectNode;
+    private uint m_score;
+
+    public uint Score => m_score;
+
+    public ShotBoxState State { get; private set; }
+
+    public Action? Clicked { get; set; }
+
+    public bool GlowShown => m_tfEffectNode?.ActiveSelf ?? false;
+
+    public void OnClickBoxBtn() => Clicked?.Invoke();
+
+    public void Refresh(CSXianJieActScoreRewardCfgEntry entry)
+    {
+        m_score = entry.ScoreCnt;
+        string text = entry.ScoreCnt.ToString(CultureInfo.InvariantCulture);
+        if (m_textNum != null)
+            m_textNum.Text = text;
+        if (m_textNum1 != null)
+            m_textNum1.Text = text;
+        if (!string.IsNullOrEmpty(entry.BoxIcon))
+            UICommonCfg.SetSprite(m_imgIcon, entry.BoxIcon, false);
+    }
+
+    public void UpdateEffect(uint score, bool received)
+    {
+        State = ImmortalCelebrationRules.BoxState(received, score, m_score);
+        UISpriteHelper.SetGray(m_imgIcon, State == ShotBoxState.Claimed);
+        m_tfEffectNode?.SetActive(State == ShotBoxState.Ready);
+        m_textNum?.GameObject.SetActive(State == ShotBoxState.Ready);
+        m_textNum1?.GameObject.SetActive(State != ShotBoxState.Ready);
+    }
+}
+
+/// <summary>A box's awards in a panel; its button hides it.</summary>
+public sealed partial class ShotArrowBoxDisplayPage : UIWindowWidget
+{
+    [UIBind] private Button? m_btnClickShowBox;
+    [UIBind] private Transform? m_tfContent;
+    private readonly List<RewardItemEx> m_rewardList = [];
+
+    public IReadOnlyList<RewardItemEx> Cells => m_rewardList;
+
+    public void ShowBootyList(UIWindowBase owner, CSBootyAwardList awards)
+    {
+        Show(true);
+        ImmortalCells.Fill(this, m_rewardList, m_tfContent, awards);
+    }
+
+    public void OnClickClickShowBoxBtn() => Show(false);
+}

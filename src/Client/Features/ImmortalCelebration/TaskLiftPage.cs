@@ -1,0 +1,130 @@
+using Client.Framework.Events;
+using Client.Framework.Text;
+using Client.Protocol.Records.Activities;
+using Client.UI.Common;
+using Client.UI.Common.Reward;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+
+namespace Client.Features.ImmortalCelebration;
+
+/// <summary>The staged tasks of the role's stage and earlier ones, in the data manager's order; a complete task is claimed once.</summary>
+public sealed partial class TaskLiftPage : ChildPageBase
+{
+    [UIBind] private Label? m_textLeftTime;
+    [UIBind] private Button? m_btnRule;
+    [UIBind] private GameObject? m_goScrollRect;
+    [UIBind("m_goScrollRect/ViewPort")] private Transform? m_tfTaskItemNode;
+    [UIBind("m_goScrollRect/ViewPort/m_tfTaskItemNode")] private GameObject? m_itemTask;
+    private readonly List<TaskItem> m_rows = [];
+    private readonly ImmortalCountdown m_countdown = new("TaskLift");
+
+    private ImmortalCelebrationDataMgr Data => Resolve<IImmortalCelebrationData>().Data;
+
+    public IReadOnlyList<TaskItem> Rows => m_rows;
+
+    public ImmortalCountdown Countdown => m_countdown;
+
+    protected override void BindMemberProperty()
+    {
+        m_itemTask?.SetActive(false);
+        base.BindMemberProperty();
+        m_textLeftTime?.GameObject.SetActive(false);
+    }
+
+    protected override void RegisterEvent() => AddUIEvent(IImmortalCelebrationUI_Event.OnImmortalCelebrationTaskDataChanged, Refresh);
+
+    protected override void OnCreate()
+    {
+        ImmortalCelebrationDataMgr data = Data;
+        m_countdown.Start(m_textLeftTime, data.ActEndTime, data.Now());
+        Refresh();
+    }
+
+    protected override void OnDestroy() => m_countdown.Stop();
+
+    /// <summary>Rows rebuilt from the display list, so a claimed task moves to the end with the next push.</summary>
+    public void Refresh()
+    {
+        ImmortalCelebrationDataMgr data = Data;
+        IReadOnlyList<CSXianJieActTaskCfgEntry> list = data.DisplayTaskCfgList;
+        m_countdown.Refresh(data.ActEndTime, data.Now());
+        AdjustIconNum(m_rows, list.Count, m_tfTaskItemNode);
+        for (int i = 0; i < m_rows.Count && i < list.Count; i++)
+            m_rows[i].RefreshTaskItem(list[i]);
+    }
+
+    public void OnClickRuleBtn() => ImmortalCells.ShowRule();
+}
+
+/// <summary>One task row: description with progress, awards, and the claim button or the claimed stamp.</summary>
+public sealed partial class TaskItem : UIWindowWidget
+{
+    [UIBind("BG")] private Label? m_textTaskDesc;
+    [UIBind("BG/ScrollRect/ViewPort")] private Transform? m_tfAwardNode;
+    [UIBind("BG/ScrollRect/ViewPort/m_tfAwardNode")] private GameObject? m_itemAward;
+    [UIBind("BG")] private Button? m_btnAward;
+    [UIBind("BG/m_btnAward")] private Label? m_textAward;
+    [UIBind("BG")] private GameObject? m_imgAward;
+    private readonly List<RewardItemEx> m_displayItems = [];
+    private CSXianJieActTaskCfgEntry? m_entry;
+
+    private ImmortalCelebrationDataMgr Data => Resolve<IImmortalCelebrationData>().Data;
+
+    private IImmortalCelebrationRequests Requests => Resolve<IImmortalCelebrationRequests>();
+
+    public CSXianJieActTaskCfgEntry? Entry => m_entry;
+
+    public TaskRowState State { get; private set; }
+
+    public string DescText => m_textTaskDesc?.Text ?? string.Empty;
+
+    public string ButtonText => m_textAward?.Text ?? string.Empty;
+
+    public bool ButtonShown => m_btnAward?.GameObject.ActiveSelf ?? false;
+
+    public bool ButtonEnabled => m_btnAward?.Interactable ?? false;
+
+    public bool StampShown => m_imgAward?.ActiveSelf ?? false;
+
+    protected override void BindMemberProperty()
+    {
+        m_itemAward?.SetActive(false);
+        base.BindMemberProperty();
+    }
+
+    public void RefreshTaskItem(CSXianJieActTaskCfgEntry? entry)
+    {
+        Show(entry is not null);
+        if (entry is null)
+            return;
+        m_entry = entry;
+        CSXianJieActTaskDataEntry? record = Data.GetTaskEntry(entry.Stage, entry.TaskID);
+        if (m_textTaskDesc != null)
+            m_textTaskDesc.Text = ImmortalCelebrationRules.TaskDesc(entry.TaskDesc ?? string.Empty, record, entry.MaxProgress);
+        ImmortalCells.Fill(this, m_displayItems, m_tfAwardNode, entry.BootyAwardList);
+        State = ImmortalCelebrationRules.TaskState(record, entry.MaxProgress);
+        bool claimed = State == TaskRowState.Claimed;
+        m_imgAward?.SetActive(claimed);
+        m_btnAward?.GameObject.SetActive(!claimed);
+        if (claimed)
+            return;
+        bool claimable = State == TaskRowState.Claimable;
+        if (m_btnAward != null)
+            m_btnAward.Interactable = claimable;
+        if (m_textAward != null)
+            m_textAward.Text = TextConfigMgr.Instance.GetText(claimable ? 20800012 : 20220006);
+        UISpriteHelper.SetGray(m_btnAward?.GameObject.GetComponent<Image>(), !claimable);
+    }
+
+    public void OnClickAwardBtn()
+    {
+        if (m_entry is null || Data.GetTaskEntry(m_entry.Stage, m_entry.TaskID) is not { } record)
+            return;
+        if (record.Progress >= m_entry.MaxProgress && record.HaveDrawn != 1)
+            Requests.SendImmortalCelebrationTaskReq(m_entry.TaskID, m_entry.Stage);
+    }
+}

@@ -1,0 +1,399 @@
+using Client.Features.ImmortalCelebration;
+using Client.Features.Welfare;
+using Client.Framework.Events;
+using Client.Framework.Util;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
+using Client.Tests.Support;
+using Client.Tests.UI.Common;
+using Client.UI.Common;
+using Client.UI.Framework;
+using Engine.UI.Tweens;
+using static Client.Tests.Session.Items.ItemRows;
+using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
+
+namespace Client.Tests.Features.ImmortalCelebration;
+
+/// <summary>
+/// The celebration's windows from their shipped templates: the tabs and their dots, the sign days and the retro-sign
+/// popup, the task rows, the archery page's boxes, bar and flight, the gift rows and their prices, and the
+/// countdown on a manual clock; each fed by the data manager and answering with requests.
+/// </summary>
+public sealed class ImmortalCelebrationWindowTests : PopupTest
+{
+    private static readonly string[] Templates =
+    [
+        "ImmortalCelebrationMainUI", "ImmortalCelebrationTabItem", "SevenSignPage", "SevenSignRetroActiveUI", "TaskLiftPage", "TaskItem",
+        "ShotArrowPage", "ShotArrowBoxItem", "WelfareGiftPage", "WelfareGiftItem", "RewardItemEx",
+    ];
+
+    private const long Start = 1_000_000;
+    private readonly FakeRequests _requests = new();
+    private readonly FakeShop _shop = new();
+    private readonly FakePayment _payment = new();
+    private readonly ImmortalCelebrationDataMgr _data = new();
+    private readonly RecordingTips _tips = new();
+    private readonly List<string> _rewards = [];
+    private long _now = Start;
+
+    private sealed class FakeRequests : IImmortalCelebrationRequests
+    {
+        public readonly List<string> Sent = [];
+
+        public void SendImmortalCelebrationSignReq(uint day) => Sent.Add("sign " + day);
+
+        public void SendImmortalCelebrationTaskReq(uint taskId, uint stage) => Sent.Add($"task {taskId} {stage}");
+
+        public void SendActArcheryReq() => Sent.Add("shoot");
+
+        public void SendActArcheryAwardReq(uint score) => Sent.Add("box " + score);
+
+        public void SendImmortalCelebrationBuyGiftReq(uint giftId) => Sent.Add("gift " + giftId);
+    }
+
+    private sealed class FakeShop : IImmortalCelebrationShop
+    {
+        public readonly Dictionary<uint, CSGoodsInfoEntry> Goods = [];
+        public int Asked;
+
+        public void UpdateDataFromSrv() => Asked++;
+
+        public CSGoodsInfoEntry? GetGoodInfo(uint goodsId) => Goods.GetValueOrDefault(goodsId);
+    }
+
+    private sealed class FakePayment : IWelfarePayment
+    {
+        public readonly List<uint> Checks = [];
+
+        public void ChargeCheckReq(uint goodsId) => Checks.Add(goodsId);
+    }
+
+    private sealed class DataSeam(ImmortalCelebrationDataMgr data) : IImmortalCelebrationData
+    {
+        public ImmortalCelebrationDataMgr Data => data;
+    }
+
+    public ImmortalCelebrationWindowTests()
+    {
+        foreach (string name in Templates)
+            Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
+        Table("GoodsConfig", new[] { Goods(1001) });
+        TextRows((20800001, 0, "签到", "Sign"), (20800002, 0, "任务", "Tasks"), (20800003, 0, "射箭", "Archery"), (20800004, 0, "礼包", "Gifts"),
+            (20800005, 4, "{0}天{1}时{2}分{3}秒", "{0}d {1}h {2}m {3}s"), (20770014, 0, "活动已结束", "Over"), (20800008, 1, "第{0}天", "Today is day {0}"),
+            (20800013, 1, "第{0}天", "Day {0}"), (20800011, 2, "花费{0}补签第{1}天", "Pay {0} for day {1}"), (20800012, 0, "领取", "Claim"),
+            (20220006, 0, "未完成", "Undone"), (20260007, 2, "{0}/{1}", "{0}/{1}"), (20800007, 0, "规则", "Rules"));
+        _data.Now = () => _now;
+        _data.ItemCount = _ => 0;
+        UI.Services.Override<IImmortalCelebrationRequests>(_requests);
+        UI.Services.Override<IImmortalCelebrationData>(new DataSeam(_data));
+        UI.Services.Override<IImmortalCelebrationShop>(_shop);
+        UI.Services.Override<IWelfarePayment>(_payment);
+        ClientServices.Tips = _tips;
+        GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI, (list, _, _, type) => _rewards.Add($"{list.AwardItemCnt} {(int)type}"));
+        new ImmortalCelebrationUIController().RegUIMessage();
+    }
+
+    private void Settle()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+    }
+
+    private ImmortalCelebrationMainUI Main()
+    {
+        GameEvent.Manager.GetDispatcher().Send(IImmortalCelebrationUI_Event.ShowImmortalCelebrationMainUI);
+        Settle();
+        return Assert.IsType<ImmortalCelebrationMainUI>(Window<ImmortalCelebrationMainUI>());
+    }
+
+    private T Page<T>(ImmortalCelebrationTab tab) where T : ChildPageBase
+    {
+        ImmortalCelebrationMainUI main = Window<ImmortalCelebrationMainUI>() ?? Main();
+        main.Pages!.SwichPage((int)tab);
+        Settle();
+        return main.Pages.GetChildPage<T>()!;
+    }
+
+    /// <summary>The red dot of the tab at <paramref name="index"/>, in the tab row's order.</summary>
+    private static bool Dot(ImmortalCelebrationMainUI main, int index) =>
+        main.sceneObject!.Transform.Find("BG/TabBG/m_tfTabNode")!.GetChild(index).Find("m_goRedNote")!.GameObject.ActiveSelf;
+
+    private static void Award(CSBootyAwardList list, int count = 5)
+    {
+        list.AwardItemCnt = 1;
+        list.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 2, AwardItemID = 1001, AwardItemCnt = count };
+    }
+
+    private void Sign(uint day, params uint[] claimed)
+    {
+        var cfg = new CSNotifyXianJieActSignCfg { ReSignMoneyType = 999, ReSignMoneyCount = 20, ConfigCnt = 7 };
+        for (int i = 0; i < 7; i++)
+        {
+            cfg.ConfigList[i].Days = (uint)i + 1;
+            cfg.ConfigList[i].BootyAwardCnt = 1;
+            Award(cfg.ConfigList[i].BootyAwardList[0], 100 * (i + 1));
+        }
+        _data.UpdateImmortalCelebrationSignCfg(cfg);
+        var data = new CSNotifyXianJieActSignData { Day = day, ActEndTime = (uint)(Start + 90061), DataCnt = (uint)claimed.Length };
+        for (int i = 0; i < claimed.Length; i++)
+            data.DataList[i] = new CSXianJieActSignDataEntry { Days = claimed[i], HaveDrawn = 1 };
+        _data.UpdateImmortalCelebrationSignData(data);
+    }
+
+    [Fact]
+    public void The_window_opens_on_the_sign_tab_with_four_tabs_and_their_dots_from_the_data()
+    {
+        Sign(3, 1);
+        ImmortalCelebrationMainUI main = Main();
+        Assert.Equal([ImmortalCelebrationTab.Sign, ImmortalCelebrationTab.Task, ImmortalCelebrationTab.ShotArrow, ImmortalCelebrationTab.Gift], main.Tabs);
+        Assert.Equal((int)ImmortalCelebrationTab.Sign, main.Pages!.CurrentChildID);
+        Assert.True(Dot(main, 0));
+        Sign(3, 1, 2, 3);
+        Assert.False(Dot(main, 0));
+    }
+
+    [Fact]
+    public void On_day_3_with_day_1_claimed_the_cells_show_claimed_missed_today_and_locked()
+    {
+        Sign(3, 1);
+        SevenSignPage page = Page<SevenSignPage>(ImmortalCelebrationTab.Sign);
+        Assert.Equal(7, page.Items.Count);
+        Assert.Equal([SevenSignState.Claimed, SevenSignState.Missed, SevenSignState.Today, SevenSignState.Future, SevenSignState.Future, SevenSignState.Future, SevenSignState.Future],
+            page.Items.Select(i => i.State));
+        Assert.Equal((true, false, false), (page.Items[0].HadGetShown, page.Items[0].ButtonShown, page.Items[0].MaskShown));
+        Assert.Equal((true, true), (page.Items[1].RetroShown, page.Items[1].ButtonShown));
+        Assert.Equal((true, true), (page.Items[2].CanGetShown, page.Items[2].ButtonShown));
+        Assert.Equal((true, false), (page.Items[3].MaskShown, page.Items[3].ButtonShown));
+        Assert.Equal(["<color=#7f6245>Day 1</color>", "<color=#7f6245>Day 2</color>", "<color=#634630>Day 3</color>", "Day 4"], page.Items.Take(4).Select(i => i.DayText));
+        Assert.Equal("Today is day 3", page.CurrentDayText);
+        Assert.Single(page.Items[2].Rewards);
+    }
+
+    [Fact]
+    public void Today_is_claimed_directly_a_future_or_claimed_day_sends_nothing_and_a_missed_day_opens_the_popup()
+    {
+        Sign(3, 1);
+        SevenSignPage page = Page<SevenSignPage>(ImmortalCelebrationTab.Sign);
+        page.Items[0].OnClickAwardBtn();
+        page.Items[4].OnClickAwardBtn();
+        Settle();
+        Assert.Empty(_requests.Sent);
+        Assert.Null(Window<SevenSignRetroActiveUI>());
+        page.Items[2].OnClickAwardBtn();
+        Assert.Equal(["sign 3"], _requests.Sent);
+        page.Items[1].OnClickAwardBtn();
+        Settle();
+        SevenSignRetroActiveUI popup = Assert.IsType<SevenSignRetroActiveUI>(Window<SevenSignRetroActiveUI>());
+        // The price type 999 is neither a currency nor an item: the icon stays, the count still shows.
+        Assert.Equal((2u, "Pay 20 for day 2", "x20"), (popup.Day, popup.Desc, popup.PriceText));
+        popup.OnClickAwardBtn();
+        Settle();
+        Assert.Equal(["sign 3", "sign 2"], _requests.Sent);
+        Assert.Null(Window<SevenSignRetroActiveUI>());
+    }
+
+    [Fact]
+    public void The_countdown_ticks_on_the_clock_and_shows_the_over_text_at_the_end()
+    {
+        Sign(3);
+        SevenSignPage page = Page<SevenSignPage>(ImmortalCelebrationTab.Sign);
+        Assert.Equal("1d 1h 1m 1s", page.LeftTimeText);
+        Assert.True(page.Countdown.TimerRunning);
+        RunUntil(Now + 1.05f);
+        Assert.Equal("1d 1h 1m 0s", page.LeftTimeText);
+        // A later end does not move the running countdown, and a refresh makes no second timer.
+        _data.UpdateImmortalCelebrationSignData(new CSNotifyXianJieActSignData { Day = 3, ActEndTime = (uint)(Start + 999_999) });
+        Assert.True(page.Countdown.TimerRunning);
+    }
+
+    [Fact]
+    public void An_ended_activity_shows_the_over_text_and_makes_no_timer()
+    {
+        _now = Start + 100_000;
+        Sign(3);
+        SevenSignPage page = Page<SevenSignPage>(ImmortalCelebrationTab.Sign);
+        Assert.Equal(("Over", false), (page.LeftTimeText, page.Countdown.TimerRunning));
+    }
+
+    private void Tasks()
+    {
+        var cfg = new CSNotifyXianJieActTaskCfg { CfgCnt = 3 };
+        cfg.CfgList[0] = new CSXianJieActTaskCfgEntry { TaskID = 1, Stage = 1, TaskDesc = "Win", MaxProgress = 5 };
+        cfg.CfgList[1] = new CSXianJieActTaskCfgEntry { TaskID = 2, Stage = 1, TaskDesc = "Log in", MaxProgress = 5 };
+        cfg.CfgList[2] = new CSXianJieActTaskCfgEntry { TaskID = 3, Stage = 1, TaskDesc = "Shop", MaxProgress = 1 };
+        foreach (CSXianJieActTaskCfgEntry e in cfg.CfgList.Take(3))
+            Award(e.BootyAwardList);
+        _data.UpdateImmortalCelebrationTaskCfg(cfg);
+    }
+
+    private void TaskData(params (uint Id, int Progress, byte Drawn)[] records)
+    {
+        var data = new CSNotifyXianJieActTaskData { Stage = 1, ActEndTime = (uint)(Start + 500), DataCnt = (uint)records.Length };
+        for (int i = 0; i < records.Length; i++)
+            data.DataList[i] = new CSXianJieActTaskDataEntry { TaskID = records[i].Id, Stage = 1, Progress = records[i].Progress, HaveDrawn = records[i].Drawn };
+        _data.UpdateImmortalCelebrationTaskData(data);
+    }
+
+    [Fact]
+    public void Task_rows_show_progress_and_state_and_only_a_complete_unclaimed_task_is_claimed()
+    {
+        Tasks();
+        TaskData((1, 3, 0), (2, 5, 0), (3, 1, 1));
+        TaskLiftPage page = Page<TaskLiftPage>(ImmortalCelebrationTab.Task);
+        Assert.Equal([2u, 1u, 3u], page.Rows.Select(r => r.Entry!.TaskID));
+        TaskItem claimable = page.Rows[0], progress = page.Rows[1], claimed = page.Rows[2];
+        Assert.Equal(("Log in(<color=#02802f>5</color>/5)", "Claim", true), (claimable.DescText, claimable.ButtonText, claimable.ButtonEnabled));
+        Assert.Equal(("Win(<color=#cb3646>3</color>/5)", "Undone", false), (progress.DescText, progress.ButtonText, progress.ButtonEnabled));
+        Assert.Equal((true, false), (claimed.StampShown, claimed.ButtonShown));
+        progress.OnClickAwardBtn();
+        claimed.OnClickAwardBtn();
+        claimable.OnClickAwardBtn();
+        Assert.Equal(["task 2 1"], _requests.Sent);
+        Assert.True(Dot(Window<ImmortalCelebrationMainUI>()!, 1));
+        // The claim arrives: that task moves behind the one in progress, a reused row shows its button again.
+        TaskData((1, 3, 0), (2, 5, 1), (3, 1, 1));
+        Assert.Equal([1u, 2u, 3u], page.Rows.Select(r => r.Entry!.TaskID));
+        Assert.Equal((true, false), (page.Rows[0].ButtonShown, page.Rows[0].StampShown));
+        Assert.False(Dot(Window<ImmortalCelebrationMainUI>()!, 1));
+    }
+
+    [Fact]
+    public void A_task_without_a_record_shows_zero_progress_and_the_grey_undone_button()
+    {
+        Tasks();
+        TaskData();
+        TaskItem row = Page<TaskLiftPage>(ImmortalCelebrationTab.Task).Rows[0];
+        Assert.Equal(("Win(0/5)", "Undone", false, TaskRowState.NotStarted), (row.DescText, row.ButtonText, row.ButtonEnabled, row.State));
+    }
+
+    private void Archery(uint score, params uint[] claimed)
+    {
+        var cfg = new CSNotifyXianJieActArcheryCfg { ArcheryType = 7001, ArcheryCount = 2, CfgCnt = 5, RewardCfgCnt = 3 };
+        for (int i = 0; i < 5; i++)
+            cfg.CfgList[i] = new CSXianJieActArcheryCfgEntry { Score = (uint)(6 + i) };
+        for (int i = 0; i < 3; i++)
+        {
+            cfg.RewardCfgList[i].ScoreCnt = (uint)(100 * (i + 1));
+            cfg.RewardCfgList[i].BoxIcon = "icon_box";
+            Award(cfg.RewardCfgList[i].BootyAwardList);
+        }
+        _data.NotifyShotArrowCfg(cfg);
+        var data = new CSNotifyXianJieActArcheryData { Score = score, ActEndTime = (uint)(Start + 500), DataCnt = (uint)claimed.Length };
+        for (int i = 0; i < claimed.Length; i++)
+            data.DataList[i] = new CSXianJieActArcheryDataEntry { ScoreCnt = claimed[i], HaveDrawn = 1 };
+        _data.NotifyShotArrowData(data);
+    }
+
+    [Fact]
+    public void The_archery_page_lists_all_but_the_last_box_fills_the_bar_and_claims_a_reached_box()
+    {
+        Archery(150, 100);
+        ShotArrowPage page = Page<ShotArrowPage>(ImmortalCelebrationTab.ShotArrow);
+        Assert.Equal([100u, 200u], page.Boxes.Select(b => b.Score));
+        Assert.Equal(300u, page.FinalBox!.Score);
+        Assert.Equal((ShotBoxState.Claimed, ShotBoxState.Locked, ShotBoxState.Locked), (page.Boxes[0].State, page.Boxes[1].State, page.FinalBox.State));
+        Assert.Equal(0.5f, page.SliderFill, 4);
+        Assert.Equal(("150", "2", "0", false), (page.ScoreText, page.CostText, page.ArrowCountText, page.ArrowEffectShown));
+        page.Boxes[0].OnClickBoxBtn();
+        Assert.Empty(_requests.Sent);
+        Assert.True(page.Preview!.Visible);
+        Archery(250, 100);
+        Assert.Equal((ShotBoxState.Ready, true), (page.Boxes[1].State, page.Boxes[1].GlowShown));
+        page.Boxes[1].OnClickBoxBtn();
+        Assert.Equal(["box 200"], _requests.Sent);
+    }
+
+    [Fact]
+    public void A_shot_flies_to_its_ring_then_shows_the_reward_window_and_rests_the_arrow_while_presses_do_nothing()
+    {
+        Archery(0);
+        ShotArrowPage page = Page<ShotArrowPage>(ImmortalCelebrationTab.ShotArrow);
+        page.RandomDistance = static (min, max) => max;
+        page.RandomSide = static () => 1;
+        var awards = new CSBootyAwardList();
+        Award(awards);
+        _data.UpdateArcheryOneShot(awards, 10);
+        Assert.True(page.IsPlaying);
+        float targetY = 180;
+        Assert.Equal(targetY - 26 + 19 - 34, page.LandingHeight);
+        page.OnClickShotBtn();
+        page.FinalBox!.OnClickBoxBtn();
+        Assert.Empty(_requests.Sent);
+        Assert.Empty(_rewards);
+        Tweens.Step(0.2f, 0.2f);
+        Assert.False(page.IsPlaying);
+        Assert.Equal(["1 26"], _rewards);
+        Assert.Equal((ShotArrowPage.ArrowRest, System.Numerics.Quaternion.Identity), (page.Arrow!.AnchoredPosition, page.Arrow.Transform.LocalRotation));
+        Assert.True(_data.IsAwardUpdate);
+        page.OnClickShotBtn();
+        Assert.Equal(["shoot"], _requests.Sent);
+    }
+
+    [Fact]
+    public void A_refused_shot_with_a_score_outside_the_rings_stays_idle_and_opens_no_reward_window()
+    {
+        Archery(0);
+        ShotArrowPage page = Page<ShotArrowPage>(ImmortalCelebrationTab.ShotArrow);
+        _data.UpdateArcheryOneShot(new CSBootyAwardList(), 0);
+        Assert.False(page.IsPlaying);
+        Tweens.Step(0.2f, 0.2f);
+        Assert.Empty(_rewards);
+    }
+
+    /// <summary>A tap reaches its button's handler once: a double send would claim or pay twice.</summary>
+    [Fact]
+    public void Each_tapped_button_sends_its_request_once()
+    {
+        Sign(3);
+        Tasks();
+        TaskData((1, 5, 0));
+        Archery(0);
+        ImmortalCelebrationMainUI main = Main();
+        const string Pages = "BG/m_tfAcitivityNode/";
+        Find<Engine.UI.Controls.Button>(main, Pages + "SevenSignPage/m_tfSignItemNode/m_itemSign3/m_btnAward").OnClick.Invoke();
+        TaskLiftPage tasks = Page<TaskLiftPage>(ImmortalCelebrationTab.Task);
+        Engine.Transform rows = FindGo(main, Pages + "TaskLiftPage/m_goScrollRect/ViewPort/m_tfTaskItemNode").Transform;
+        // The template, then the two tasks without a record, then the claimable one.
+        Assert.Equal((4, TaskRowState.Claimable), (rows.ChildCount, tasks.Rows[2].State));
+        rows.GetChild(3).Find("BG/m_btnAward")!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        Page<ShotArrowPage>(ImmortalCelebrationTab.ShotArrow);
+        Find<Engine.UI.Controls.Button>(main, Pages + "ShotArrowPage/m_btnShot").OnClick.Invoke();
+        Assert.Equal(["sign 3", "task 1 1", "shoot"], _requests.Sent);
+        Find<Engine.UI.Controls.Button>(main, "BG/m_btnClose").OnClick.Invoke();
+        Settle();
+        Assert.Null(Window<ImmortalCelebrationMainUI>());
+    }
+
+    private void Gifts(params (uint Id, uint Bought)[] bought)
+    {
+        var cfg = new CSNotifyXianJieActGiftCfg { CfgCnt = 2 };
+        cfg.CfgList[0] = new CSXianJieActGiftCfgEntry { GiftID = 1, GiftName = "Free", SalePrice = 0, LimitCnt = 3 };
+        cfg.CfgList[1] = new CSXianJieActGiftCfgEntry { GiftID = 2, GiftName = "Paid", SalePrice = 6, LimitCnt = 1 };
+        Award(cfg.CfgList[0].BootyAwardList);
+        Award(cfg.CfgList[1].BootyAwardList);
+        _data.UpdateGiftCfg(cfg);
+        var data = new CSNotifyXianJieActGiftData { ActEndTime = (uint)(Start + 500), DataCnt = (uint)bought.Length };
+        for (int i = 0; i < bought.Length; i++)
+            data.DataList[i] = new CSXianJieActGiftDataEntry { GiftID = bought[i].Id, BuyCnt = bought[i].Bought };
+        _data.UpdateGiftData(data);
+    }
+
+    [Fact]
+    public void Gift_rows_show_what_is_left_and_a_free_gift_asks_the_server_while_a_paid_one_starts_the_payment()
+    {
+        Gifts();
+        WelfareGiftPage page = Page<WelfareGiftPage>(ImmortalCelebrationTab.Gift);
+        Assert.Equal(1, _shop.Asked);
+        Assert.Equal([("3/3", "￥0", true), ("1/1", "￥6", true)], page.Rows.Select(r => (r.LimitText, r.PriceText, r.ButtonEnabled)));
+        page.Rows[0].OnClickAwardBtn();
+        page.Rows[1].OnClickAwardBtn();
+        Assert.Equal(["gift 1"], _requests.Sent);
+        Assert.Equal([2u], _payment.Checks);
+        Gifts((1, 3));
+        Assert.Equal(("0/3", false, true), (page.Rows[0].LimitText, page.Rows[0].ButtonEnabled, page.Rows[0].SoldOut));
+        Assert.Equal(1, page.Rows[0].sceneObject!.Transform.GetSiblingIndex() - page.Rows[1].sceneObject!.Transform.GetSiblingIndex());
+    }
+}

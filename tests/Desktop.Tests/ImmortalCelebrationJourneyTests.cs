@@ -1,0 +1,105 @@
+using Client.Features.ImmortalCelebration;
+using DevServer.ImmortalCelebration;
+using Engine.Rendering;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The immortal celebration as a player reaches it from its home entry by taps, headless against the development
+/// servers over real sockets, on day 3 of the activity: today's day is signed and a missed day signed late for
+/// diamonds, a task claimed, an arrow shot and a reached score box claimed, the free gift taken; the server keeps
+/// each claim, and they show again after both the servers and the client restart. Each tab is drawn with its texts
+/// and icons, nothing of the world over it.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class ImmortalCelebrationJourneyTests : IDisposable
+{
+    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/FUNC_TYPE_IMMORTAL_CELEBRATION";
+    private const string Window = "ImmortalCelebrationMainUI ";
+    private const string Page = "BG/m_tfAcitivityNode/*/";
+    private const string Tabs = "BG/TabBG/m_tfTabNode/";
+    private const string Cells = Page + "m_tfSignItemNode/";
+    private const string Account = "immortal-player";
+
+    private readonly JourneyRig _rig = new(Account, "jh-immortal-", static rig =>
+    {
+        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, ImmortalCelebrationService.Function];
+        rig.Login.Game.LoginDiamond = 100;
+        // The countdowns and the home entry read the server clock, which this rig's services do not push otherwise;
+        // it comes before the activity table, which the home entries check against it.
+        rig.Login.Game.RoleLoginPushes.Insert(0, _ =>
+        {
+            Client.Protocol.Envelope.CSPkg pkg = DevServer.GameSession.NewPush(2028);
+            pkg.Body.NotifySvrTime!.SvrTime = rig.Login.Game.Now();
+            return pkg;
+        });
+        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
+        Assert.Null(error);
+        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
+        ImmortalCelebrationContent? content = ImmortalCelebrationContent.Load(Path.Combine(JourneyRig.DevContent, ImmortalCelebrationContent.FileName), out error);
+        Assert.Null(error);
+        _ = new ImmortalCelebrationService(rig.Game, content!, rig.Login.Database, rig.Login.Game, () => open.Window(ImmortalCelebrationService.ActivityType));
+    });
+
+    public void Dispose() => _rig.Dispose();
+
+    // The seventh day's cell shows only once the server's sign configuration has arrived.
+    private static readonly string[] Open = ["click GameMainUI " + Entry, "wait " + Window + Page + "m_itemSign7/m_textDay", "frames 10"];
+
+    private HeadlessBackend Play(params string[] steps) => _rig.Play([.. Open, .. steps]);
+
+    private int Claims(int kind) => _rig.Login.Database.WelfareClaims(_rig.Role, kind).Sum(c => c.Count);
+
+    private static ImmortalCelebrationDataMgr Data => ImmortalCelebrationNetMgr.Instance.Data;
+
+    [Fact]
+    public void Sign_retro_sign_task_shot_box_and_gift_by_taps_and_all_show_again_after_a_restart()
+    {
+        JourneyRig.AssertDrawn(Play(), "celebration sign page");
+        Assert.True(Data.IsAwardCurrentDay(3));
+
+        Play("click " + Window + Cells + "m_itemSign3/m_btnAward", "wait GetRewardUI", "frames 5");
+        Assert.Equal(1, Claims(ImmortalCelebrationService.KindSign));
+
+        // Day 1 was missed: its button opens the retro-sign popup, whose pay button signs it for diamonds.
+        Play("click " + Window + Cells + "m_itemSign1/m_btnAward", "wait SevenSignRetroActiveUI BG/m_btnAward", "frames 5",
+            "click SevenSignRetroActiveUI BG/m_btnAward", "wait GetRewardUI", "frames 5");
+        Assert.Equal(2, Claims(ImmortalCelebrationService.KindSign));
+        Assert.Equal(80, (long)_rig.Login.Database.RoleDiamond(_rig.Role, 0));
+
+        // Tasks: the one without a record first, then the claimable login task.
+        HeadlessBackend tasks = Play("click " + Window + Tabs + "*2", "wait " + Window + Page + "m_goScrollRect/ViewPort/m_tfTaskItemNode/*3", "frames 10");
+        JourneyRig.AssertDrawn(tasks, "celebration task page");
+        Play("click " + Window + Tabs + "*2", "wait " + Window + Page + "m_goScrollRect/ViewPort/m_tfTaskItemNode/*3", "frames 10",
+            "click " + Window + Page + "m_goScrollRect/ViewPort/m_tfTaskItemNode/*2/BG/m_btnAward", "wait GetRewardUI", "frames 5");
+        Assert.Equal(1, Claims(ImmortalCelebrationService.KindTask));
+
+        // Archery: a shot lands and shows its awards; its score reaches the first box, which is then claimed.
+        HeadlessBackend archery = Play("click " + Window + Tabs + "*3", "wait " + Window + Page + "m_tfGiftNode/m_itemFinalGift/m_imgIcon", "frames 10");
+        JourneyRig.AssertDrawn(archery, "celebration archery page");
+        Play("click " + Window + Tabs + "*3", "wait " + Window + Page + "m_tfGiftNode/m_itemFinalGift/m_imgIcon", "frames 10",
+            "click " + Window + Page + "m_btnShot", "wait GetRewardUI", "frames 5");
+        Assert.Equal(1, Claims(ImmortalCelebrationService.KindShot));
+        Assert.InRange(Data.ArcheryData.Score, 6u, 10u);
+        Play("click " + Window + Tabs + "*3", "wait " + Window + Page + "m_tfGiftNode/m_scrollReward/Viewport/m_tfGiftContent/*1/m_tfEffectNode", "frames 10",
+            "click " + Window + Page + "m_tfGiftNode/m_scrollReward/Viewport/m_tfGiftContent/*1/m_btnBox", "wait GetRewardUI", "frames 5");
+        Assert.Equal(1, Claims(ImmortalCelebrationService.KindBox));
+
+        // Gifts: the paid one first, then the free one, which is taken.
+        HeadlessBackend gifts = Play("click " + Window + Tabs + "*4", "wait " + Window + Page + "ScrollRect/ViewPort/m_tfGiftItemNode/*2/BG/m_btnAward", "frames 10");
+        JourneyRig.AssertDrawn(gifts, "celebration gift page");
+        Play("click " + Window + Tabs + "*4", "wait " + Window + Page + "ScrollRect/ViewPort/m_tfGiftItemNode/*2/BG/m_btnAward", "frames 10",
+            "click " + Window + Page + "ScrollRect/ViewPort/m_tfGiftItemNode/*2/BG/m_btnAward", "wait GetRewardUI", "frames 5");
+        Assert.Equal(1, Claims(ImmortalCelebrationService.KindGift));
+
+        _rig.RestartServers();
+        Play();
+        Assert.True(Data.IsSignAwarded(1) && Data.IsSignAwarded(3) && !Data.IsSignAwarded(2));
+        Assert.Equal((byte)1, Data.GetTaskEntry(1, 1)!.HaveDrawn);
+        Assert.True(Data.isReceived(5));
+        Assert.InRange(Data.ArcheryData.Score, 6u, 10u);
+        Assert.Equal(1u, Data.GetGiftEntry(49002)!.BuyCnt);
+    }
+}

@@ -1,0 +1,315 @@
+using Client.Features.ImmortalCelebration;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
+using DevServer.Activity;
+using DevServer.Login;
+using DevServer.Welfare;
+
+namespace DevServer.ImmortalCelebration;
+
+/// <summary>
+/// The immortal celebration of the logged-in role, kept in the login database's welfare claims. At role login the
+/// four configurations and the role's four states are pushed. Every request is decided from the content, the
+/// activity's window and the role's stored claims, never from what the client says: today is signed free and once,
+/// a missed day once for the retro-sign diamonds, a later day not at all; a task once it is complete at or below the
+/// role's stage; a shot for its diamonds, the server picking the ring; a score box once the role's score reaches it;
+/// a free gift up to its limit (a paid one only through the payment service). A success is answered with its awards
+/// and followed by the new state; a refusal is answered with its code and changes nothing.
+/// </summary>
+public sealed class ImmortalCelebrationService
+{
+    public const int ActivityType = 49;
+    public const int Function = 342;
+    public const int KindSign = 3601;
+    public const int KindTask = 3602;
+    public const int KindShot = 3603;
+    public const int KindBox = 3604;
+    public const int KindGift = 3605;
+
+    private readonly ImmortalCelebrationContent _content;
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+    private readonly Func<(uint Open, uint End)?> _window;
+
+    /// <param name="pickRing">The index of the ring a shot lands in, given the ring count.</param>
+    public ImmortalCelebrationService(GameServerModule module, ImmortalCelebrationContent content, LoginDatabase db, GameLoginService login,
+        Func<(uint Open, uint End)?> window, Func<int, int>? pickRing = null)
+    {
+        _content = content;
+        _db = db;
+        _login = login;
+        _window = window;
+        PickRing = pickRing ?? (static n => Random.Shared.Next(n));
+        login.RoleLoginPushes.Add(_ => SignCfgPush());
+        login.RoleLoginPushes.Add(role => SignDataPush(role.RoleId));
+        login.RoleLoginPushes.Add(_ => TaskCfgPush());
+        login.RoleLoginPushes.Add(role => TaskDataPush(role.RoleId));
+        login.RoleLoginPushes.Add(_ => ArcheryCfgPush());
+        login.RoleLoginPushes.Add(role => ArcheryDataPush(role.RoleId));
+        login.RoleLoginPushes.Add(_ => GiftCfgPush());
+        login.RoleLoginPushes.Add(role => GiftDataPush(role.RoleId));
+        module.RegisterHandler(ImmortalCelebrationNetMgr.CmdSign, HandleSign);
+        module.RegisterHandler(ImmortalCelebrationNetMgr.CmdTask, HandleTask);
+        module.RegisterHandler(ImmortalCelebrationNetMgr.CmdArchery, HandleShot);
+        module.RegisterHandler(ImmortalCelebrationNetMgr.CmdArcheryAward, HandleBox);
+        module.RegisterHandler(ImmortalCelebrationNetMgr.CmdGift, HandleGift);
+    }
+
+    public Func<int, int> PickRing { get; set; }
+
+    /// <summary>The day of the activity (1 on its first day), 0 outside its window.</summary>
+    public uint CurrentDay => ActivityOpenService.DayOf(_window(), _login.Now());
+
+    private long Today => _login.Now() / 86400;
+
+    private (uint Open, uint End) Times => _window() ?? (0, 0);
+
+    // ---- pushes ----
+
+    public CSPkg SignCfgPush()
+    {
+        CSPkg pkg = GameSession.NewPush(ImmortalCelebrationNetMgr.CmdSignCfg);
+        CSNotifyXianJieActSignCfg cfg = pkg.Body.NotifyXianJieActSignCfg!;
+        (cfg.ReSignMoneyType, cfg.ReSignMoneyCount, cfg.ConfigCnt) = ((uint)CurrencyType.CURRENCY_DIAMOND, (uint)_content.ResignDiamonds, (uint)_content.Days.Count);
+        for (int i = 0; i < _content.Days.Count; i++)
+        {
+            CSXianJieActSignCfgEntry e = cfg.ConfigList[i];
+            (e.Days, e.BootyAwardCnt) = ((uint)_content.Days[i].Number, 1);
+            WelfareContent.Fill(e.BootyAwardList[0], _content.Days[i].Booty);
+        }
+        return pkg;
+    }
+
+    public CSPkg SignDataPush(ulong role)
+    {
+        CSPkg pkg = GameSession.NewPush(ImmortalCelebrationNetMgr.CmdSignData);
+        CSNotifyXianJieActSignData data = pkg.Body.NotifyXianJieActSignData!;
+        (data.ActOpenTime, data.ActEndTime) = Times;
+        data.Day = Math.Min(CurrentDay, (uint)_content.Days.Count);
+        List<WelfareClaim> signs = _db.WelfareClaims(role, KindSign);
+        data.DataCnt = (uint)Math.Min(signs.Count, data.DataList.Length);
+        for (int i = 0; i < data.DataCnt; i++)
+            data.DataList[i] = new CSXianJieActSignDataEntry { Days = (uint)signs[i].Key, CompleteTime = (uint)(signs[i].Day * 86400), HaveDrawn = 1 };
+        return pkg;
+    }
+
+    public CSPkg TaskCfgPush()
+    {
+        CSPkg pkg = GameSession.NewPush(ImmortalCelebrationNetMgr.CmdTaskCfg);
+        CSNotifyXianJieActTaskCfg cfg = pkg.Body.NotifyXianJieActTaskCfg!;
+        cfg.CfgCnt = (uint)_content.Tasks.Count;
+        for (int i = 0; i < _content.Tasks.Count; i++)
+        {
+            ImmortalCelebrationContent.TaskRow t = _content.Tasks[i];
+            CSXianJieActTaskCfgEntry e = cfg.CfgList[i];
+            (e.TaskID, e.Stage, e.TaskDesc, e.MaxProgress) = ((uint)t.Id, (uint)t.Stage, t.Desc, (uint)t.Max);
+            WelfareContent.Fill(e.BootyAwardList, t.Booty);
+        }
+        return pkg;
+    }
+
+    private static long TaskKey(int stage, int id) => (long)stage * 100_000 + id;
+
+    public CSPkg TaskDataPush(ulong role)
+    {
+        CSPkg pkg = GameSession.NewPush(ImmortalCelebrationNetMgr.CmdTaskData);
+        CSNotifyXianJieActTaskData data = pkg.Body.NotifyXianJieActTaskData!;
+        (data.ActOpenTime, data.ActEndTime) = Times;
+        data.Stage = (uint)_content.Stage;
+        List<WelfareClaim> claimed = _db.WelfareClaims(role, KindTask);
+        int n = 0;
+        foreach (ImmortalCelebrationContent.TaskRow t in _content.Tasks)
+        {
+            if (t.Stage > _content.Stage || t.Progress <= 0)
+                continue;
+            data.DataList[n++] = new CSXianJieActTaskDataEntry
+            {
+                TaskID = (uint)t.Id, Stage = (uint)t.Stage, Progress = Math.Min(t.Progress, t.Max),
+                HaveDrawn = claimed.Any(c => c.Key == TaskKey(t.Stage, t.Id)) ? (byte)1 : (byte)0,
+            };
+        }
+        data.DataCnt = (uint)n;
+        return pkg;
+    }
+
+    public CSPkg ArcheryCfgPush()
+    {
+        CSPkg pkg = GameSession.NewPush(ImmortalCelebrationNetMgr.CmdArcheryCfg);
+        CSNotifyXianJieActArcheryCfg cfg = pkg.Body.NotifyXianJieActArcheryCfg!;
+        (cfg.ArcheryType, cfg.ArcheryCount) = ((uint)CurrencyType.CURRENCY_DIAMOND, (uint)_content.ShotDiamonds);
+        cfg.CfgCnt = (uint)_content.Rings.Count;
+        for (int i = 0; i < _content.Rings.Count; i++)
+            cfg.CfgList[i] = new CSXianJieActArcheryCfgEntry { Score = (uint)_content.Rings[i].Score, GaiLv = _content.Rings[i].Chance };
+        cfg.RewardCfgCnt = (uint)_content.Boxes.Count;
+        for (int i = 0; i < _content.Boxes.Count; i++)
+        {
+            CSXianJieActScoreRewardCfgEntry e = cfg.RewardCfgList[i];
+            (e.ScoreCnt, e.BoxIcon) = ((uint)_content.Boxes[i].Score, _content.Boxes[i].Icon);
+            WelfareContent.Fill(e.BootyAwardList, _content.Boxes[i].Booty);
+        }
+        return pkg;
+    }
+
+    /// <summary>The role's accumulated score: each shot is stored under its ring score.</summary>
+    public long Score(ulong role) => _db.WelfareClaims(role, KindShot).Sum(c => c.Key * c.Count);
+
+    public CSPkg ArcheryDataPush(ulong role)
+    {
+        CSPkg pkg = GameSession.NewPush(ImmortalCelebrationNetMgr.CmdArcheryData);
+        CSNotifyXianJieActArcheryData data = pkg.Body.NotifyXianJieActArcheryData!;
+        (data.ActOpenTime, data.ActEndTime) = Times;
+        data.Score = (uint)Score(role);
+        List<WelfareClaim> boxes = _db.WelfareClaims(role, KindBox);
+        data.DataCnt = (uint)Math.Min(boxes.Count, data.DataList.Length);
+        for (int i = 0; i < data.DataCnt; i++)
+            data.DataList[i] = new CSXianJieActArcheryDataEntry { ScoreCnt = (uint)boxes[i].Key, HaveDrawn = 1 };
+        return pkg;
+    }
+
+    public CSPkg GiftCfgPush()
+    {
+        CSPkg pkg = GameSession.NewPush(ImmortalCelebrationNetMgr.CmdGiftCfg);
+        CSNotifyXianJieActGiftCfg cfg = pkg.Body.NotifyXianJieActGiftCfg!;
+        cfg.CfgCnt = (uint)_content.Gifts.Count;
+        for (int i = 0; i < _content.Gifts.Count; i++)
+        {
+            ImmortalCelebrationContent.Gift g = _content.Gifts[i];
+            CSXianJieActGiftCfgEntry e = cfg.CfgList[i];
+            (e.GiftID, e.GiftName, e.SalePrice, e.LimitCnt, e.MoneyType) = ((uint)g.Id, g.Name, (uint)g.Price, (uint)g.Limit, 0);
+            WelfareContent.Fill(e.BootyAwardList, g.Booty);
+        }
+        return pkg;
+    }
+
+    /// <summary>How often the role has a gift: free ones from its claims, paid ones from its paid orders of that goods.</summary>
+    public int Bought(ulong role, ImmortalCelebrationContent.Gift gift) => gift.Price == 0
+        ? _db.WelfareClaims(role, KindGift).FirstOrDefault(c => c.Key == gift.Id).Count
+        : _db.PaidOrders(role).Count(o => o.GoodsId == gift.Id);
+
+    public CSPkg GiftDataPush(ulong role)
+    {
+        CSPkg pkg = GameSession.NewPush(ImmortalCelebrationNetMgr.CmdGiftData);
+        CSNotifyXianJieActGiftData data = pkg.Body.NotifyXianJieActGiftData!;
+        (data.ActOpenTime, data.ActEndTime) = Times;
+        int n = 0;
+        foreach (ImmortalCelebrationContent.Gift g in _content.Gifts)
+        {
+            int bought = Bought(role, g);
+            if (bought > 0)
+                data.DataList[n++] = new CSXianJieActGiftDataEntry { GiftID = (uint)g.Id, BuyCnt = (uint)bought };
+        }
+        data.DataCnt = (uint)n;
+        return pkg;
+    }
+
+    /// <summary>A paid order brings the gift state with its new count.</summary>
+    public IEnumerable<CSPkg> PaidPushes(ulong roleId) => [GiftDataPush(roleId)];
+
+    // ---- requests ----
+
+    private void Answer(GameSession session, CSPkg request, int replyCmd, int ret, Func<CSPkgBody, (ProtoResult Result, CSBootyAwardList Awards)> reply,
+        List<int[]>? booty, CSPkg? state, bool paid)
+    {
+        session.Reply(request, replyCmd, pkg =>
+        {
+            (ProtoResult result, CSBootyAwardList awards) = reply(pkg.Body);
+            result.Ret = ret;
+            if (ret == 0 && booty is not null)
+                WelfareContent.Fill(awards, booty);
+        });
+        if (ret != 0)
+            return;
+        if (state is not null)
+            session.Send(state);
+        if (paid && _login.BaseDataPush(session) is { } balance)
+            session.Send(balance);
+    }
+
+    private int Closed(ulong role) => role == 0 ? WelfareService.RetNotLoggedIn : CurrentDay == 0 ? WelfareService.RetNotAvailable : 0;
+
+    private void HandleSign(GameSession session, CSPkg request)
+    {
+        if (request.Body.XianJieActSignAwardReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        ImmortalCelebrationContent.Day? day = _content.Days.Find(d => d.Number == req.SignDay);
+        uint current = CurrentDay;
+        // Past the last configured day the last day counts as today, as the data push shows it.
+        bool late = day is not null && day.Number < Math.Min(current, (uint)_content.Days.Count);
+        int ret = Closed(role) is not 0 and var closed ? closed
+            : day is null || day.Number > current ? WelfareService.RetNotAvailable
+            : _db.ClaimWelfare(role, KindSign, day.Number, Today, signs => signs.Any(c => c.Key == day.Number) ? WelfareService.RetLimitReached : 0,
+                late ? (uint)_content.ResignDiamonds : 0, WelfareService.RetNoDiamond);
+        Answer(session, request, ImmortalCelebrationNetMgr.CmdSign + 1, ret, b => (b.XianJieActSignAwardRes!.Result, b.XianJieActSignAwardRes.BootyAwardList),
+            day?.Booty, ret == 0 ? SignDataPush(role) : null, late);
+    }
+
+    private void HandleTask(GameSession session, CSPkg request)
+    {
+        if (request.Body.XianJieActTaskAwardReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        ImmortalCelebrationContent.TaskRow? task = _content.Tasks.Find(t => t.Id == req.TaskID && t.Stage == req.Stage);
+        int ret = Closed(role) is not 0 and var closed ? closed
+            : task is null || task.Stage > _content.Stage || task.Progress < task.Max ? WelfareService.RetNotAvailable
+            : _db.ClaimWelfare(role, KindTask, TaskKey(task.Stage, task.Id), Today,
+                done => done.Any(c => c.Key == TaskKey(task.Stage, task.Id)) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
+        Answer(session, request, ImmortalCelebrationNetMgr.CmdTask + 1, ret, b => (b.XianJieActTaskAwardRes!.Result, b.XianJieActTaskAwardRes.BootyAwardList),
+            task?.Booty, ret == 0 ? TaskDataPush(role) : null, false);
+    }
+
+    /// <summary>The server picks the ring and takes the diamonds in the claim's transaction; a refusal's score is 0.</summary>
+    private void HandleShot(GameSession session, CSPkg request)
+    {
+        if (request.Body.XianJieActArcheryReq is null)
+            return;
+        ulong role = _login.RoleOf(session);
+        int index = Math.Clamp(PickRing(_content.Rings.Count), 0, _content.Rings.Count - 1);
+        ImmortalCelebrationContent.Ring ring = _content.Rings[index];
+        int ret = Closed(role) is not 0 and var closed ? closed
+            : _db.ClaimWelfare(role, KindShot, ring.Score, Today, static _ => 0, (uint)_content.ShotDiamonds, WelfareService.RetNoDiamond);
+        session.Reply(request, ImmortalCelebrationNetMgr.CmdArchery + 1, pkg =>
+        {
+            CSXianJieActArcheryRes res = pkg.Body.XianJieActArcheryRes!;
+            res.Result.Ret = ret;
+            if (ret != 0)
+                return;
+            res.Score = (uint)ring.Score;
+            WelfareContent.Fill(res.BootyAwardList, ring.Booty);
+        });
+        if (ret != 0)
+            return;
+        session.Send(ArcheryDataPush(role));
+        if (_content.ShotDiamonds > 0 && _login.BaseDataPush(session) is { } balance)
+            session.Send(balance);
+    }
+
+    private void HandleBox(GameSession session, CSPkg request)
+    {
+        if (request.Body.XianJieActArcheryAwardReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        ImmortalCelebrationContent.ScoreBox? box = _content.Boxes.Find(b => b.Score == req.ScoreCnt);
+        int ret = Closed(role) is not 0 and var closed ? closed
+            : box is null || Score(role) < box.Score ? WelfareService.RetNotAvailable
+            : _db.ClaimWelfare(role, KindBox, box.Score, Today, got => got.Any(c => c.Key == box.Score) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
+        Answer(session, request, ImmortalCelebrationNetMgr.CmdArcheryAward + 1, ret, b => (b.XianJieActArcheryAwardRes!.Result, b.XianJieActArcheryAwardRes.BootyAwardList),
+            box?.Booty, ret == 0 ? ArcheryDataPush(role) : null, false);
+    }
+
+    /// <summary>Only a free gift is taken here; a paid one is bought through the payment service.</summary>
+    private void HandleGift(GameSession session, CSPkg request)
+    {
+        if (request.Body.XianJieActGiftAwardReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        ImmortalCelebrationContent.Gift? gift = _content.Gifts.Find(g => g.Id == req.GiftID);
+        int ret = Closed(role) is not 0 and var closed ? closed
+            : gift is null || gift.Price != 0 ? WelfareService.RetNotAvailable
+            : _db.ClaimWelfare(role, KindGift, gift.Id, Today, buys => buys.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit ? WelfareService.RetLimitReached : 0,
+                0, WelfareService.RetNoDiamond);
+        Answer(session, request, ImmortalCelebrationNetMgr.CmdGift + 1, ret, b => (b.XianJieActGiftAwardRes!.Result, b.XianJieActGiftAwardRes.BootyAwardList),
+            gift?.Booty, ret == 0 ? GiftDataPush(role) : null, false);
+    }
+}
