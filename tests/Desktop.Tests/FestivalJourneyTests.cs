@@ -33,7 +33,8 @@ public sealed class FestivalJourneyTests : IDisposable
         });
         var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
         Assert.Null(error);
-        var table = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
+        // The festival events run in the table's second season.
+        var table = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 2 };
         FestivalContent? festival = FestivalContent.Load(Path.Combine(JourneyRig.DevContent, FestivalContent.FileName), out error);
         Assert.Null(error);
         _ = new FestivalService(rig.Game, festival!, rig.Login.Database, rig.Login.Game, table.Window);

@@ -37,7 +37,8 @@ public sealed class ImmortalCelebrationJourneyTests : IDisposable
         });
         var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
         Assert.Null(error);
-        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
+        // The celebration runs in the table's second season.
+        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 2 };
         ImmortalCelebrationContent? content = ImmortalCelebrationContent.Load(Path.Combine(JourneyRig.DevContent, ImmortalCelebrationContent.FileName), out error);
         Assert.Null(error);
         _ = new ImmortalCelebrationService(rig.Game, content!, rig.Login.Database, rig.Login.Game, () => open.Window(ImmortalCelebrationService.ActivityType));

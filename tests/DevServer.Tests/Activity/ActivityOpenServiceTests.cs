@@ -36,10 +36,13 @@ public sealed class ActivityOpenServiceTests : IDisposable
         return msg.ActivityList[..msg.ActivityCount].Select(e => (e.ActivityID, e.ActivityType, e.OpenTime, e.EndTime, e.DelayTime)).ToArray();
     }
 
+    private static readonly int[] AlwaysIds = [101, 102, 103, 104, 105, 106, 107, 108, 109, 110, 111, 112, 113, 114, 115, 116, 117, 118, 230];
+
     [Fact]
     public void The_sample_opens_its_always_open_entries_three_now_one_with_a_delay_and_one_ten_minutes_after_the_start()
     {
         var service = new ActivityOpenService(Sample(), _rig.Login.Game, () => Start);
+        Assert.Equal(1, service.CurrentSeason());
         Assert.Equal(
         [
             (101, 5, 0u, 0u, 0u), (102, 3, 0u, 0u, 0u),
@@ -53,19 +56,36 @@ public sealed class ActivityOpenServiceTests : IDisposable
             (117, 15, 0u, 0u, 0u),
             (118, 9, 0u, 0u, 0u),
             (230, 77, Start - 3600, Start - 3600 + 259200, 0u),
+            (320, 18, Start - 3600, Start - 3600 + 604800, 0u),
+            (322, 57, 0u, 0u, 0u),
+            (321, 68, Start - 3600, Start - 3600 + 259200, 0u),
             (200, 73, Start - 3600, Start - 3600 + 604800, 86400u),
             (240, 4, Start - 3600, Start - 3600 + 604800, 0u),
             (270, 54, Start - 3600, Start - 3600 + 604800, 0u),
+            (260, 17, Start - 3600, Start - 3600 + 604800, 0u),
+            (261, 75, Start - 3600, Start - 3600 + 604800, 0u),
             (250, 26, Start - 3600, Start - 3600 + 1209600, 0u),
-            (300, 69, Start - 3600, Start - 3600 + 604800, 0u),
-            (301, 21, Start - 3600, Start - 3600 + 604800, 0u),
-            (302, 48, Start - 3600, Start - 3600 + 604800, 0u),
-            (303, 40, Start - 3600, Start - 3600 + 604800, 0u),
-            (280, 34, Start - 3600, Start - 3600 + 604800, 0u), (281, 35, Start - 3600, Start - 3600 + 604800, 0u),
-            (282, 36, Start - 3600, Start - 3600 + 604800, 0u), (283, 37, Start - 3600, Start - 3600 + 604800, 0u),
-            (284, 38, Start - 3600, Start - 3600 + 604800, 0u),
-            (290, 49, Start - 176400, Start - 176400 + 604800, 0u),
         ], Rows(service.TablePush()));
+    }
+
+    [Fact]
+    public void The_seasons_take_turns_by_day_and_a_fixed_season_stays()
+    {
+        uint now = Start;
+        var service = new ActivityOpenService(Sample(), _rig.Login.Game, () => now);
+        now = Start + 86400;
+        Assert.Equal(2, service.CurrentSeason());
+        Assert.Equal([.. AlwaysIds, 200, 300, 301, 302, 303, 280, 281, 282, 283, 284, 290], Rows(service.TablePush()).Select(r => r.Id));
+        Assert.Contains((290, 49, Start - 176400, Start - 176400 + 604800, 0u), Rows(service.TablePush()));
+        // A season's activities are closed in the other: their windows are not served.
+        Assert.Null(service.Window(18));
+        Assert.NotNull(service.Window(34));
+        now = Start + 2 * 86400;
+        Assert.Equal(1, service.CurrentSeason());
+        Assert.NotNull(service.Window(18));
+        service.FixedSeason = 2;
+        Assert.Equal(2, service.CurrentSeason());
+        Assert.Null(service.Window(18));
     }
 
     [Fact]
@@ -83,7 +103,7 @@ public sealed class ActivityOpenServiceTests : IDisposable
                 table = next;
         }
         Assert.NotNull(table);
-        Assert.Equal([101, 102, 103, 104, 105, 106, 107, 108, 109, 110, 111, 112, 113, 114, 115, 116, 117, 118, 230, 200, 240], Rows(table!).Select(r => r.Id));
+        Assert.Equal([.. AlwaysIds, 320, 322, 321, 200, 240, 270, 260, 261, 250], Rows(table!).Select(r => r.Id));
     }
 
     [Theory]
@@ -103,5 +123,13 @@ public sealed class ActivityOpenServiceTests : IDisposable
     {
         var content = new ActivityOpenContent { Activities = Enumerable.Range(1, 31).Select(i => new ActivityOpenContent.Row { Id = i, Type = 5 }).ToList() };
         Assert.Equal("more than 30 activities", content.Check());
+        // With seasons the limit holds for each season's entries with the entries of every season.
+        var seasons = new ActivityOpenContent
+        {
+            Activities = [.. Enumerable.Range(1, 20).Select(i => new ActivityOpenContent.Row { Id = i, Type = 5 }),
+                .. Enumerable.Range(21, 10).Select(i => new ActivityOpenContent.Row { Id = i, Type = 5, Season = 1 }),
+                .. Enumerable.Range(31, 11).Select(i => new ActivityOpenContent.Row { Id = i, Type = 5, Season = 2 })],
+        };
+        Assert.Equal("season 2: more than 30 activities", seasons.Check());
     }
 }

@@ -6,7 +6,8 @@ namespace DevServer.Activity;
 /// <summary>
 /// The activities the development server runs, from a JSON file in content/devserver. Times are seconds from the
 /// service's start, so the sample opens some activities at once and one later on a clock a test steps; an entry whose
-/// <c>lasts</c> is 0 is always open.
+/// <c>lasts</c> is 0 is always open. The notification holds 30 entries, fewer than the sample's events, so an entry may
+/// name a season: the server runs the entries of no season and of the current one, the seasons taking turns by day.
 /// </summary>
 public sealed class ActivityOpenContent
 {
@@ -25,7 +26,15 @@ public sealed class ActivityOpenContent
         [JsonPropertyName("open_after")] public long OpenAfter { get; init; }
         [JsonPropertyName("lasts")] public uint Lasts { get; init; }
         [JsonPropertyName("delay")] public uint Delay { get; init; }
+        /// <summary>The season the entry runs in, from 1; 0 runs in every season.</summary>
+        [JsonPropertyName("season")] public int Season { get; init; }
     }
+
+    /// <summary>The number of seasons (the highest an entry names); 0 without seasons.</summary>
+    public int Seasons => Activities.Count == 0 ? 0 : Math.Max(0, Activities.Max(r => r.Season));
+
+    /// <summary>The entries that run in a season.</summary>
+    public IEnumerable<Row> InSeason(int season) => Activities.Where(r => r.Season == 0 || r.Season == season);
 
     /// <summary>The file's content, or an error naming what is wrong with it.</summary>
     public static ActivityOpenContent? Load(string path, out string? error)
@@ -46,12 +55,17 @@ public sealed class ActivityOpenContent
     /// <summary>What makes the table unusable, or null.</summary>
     public string? Check()
     {
-        if (Activities.Count > MaxEntries)
-            return "more than " + MaxEntries + " activities";
         foreach (Row row in Activities)
         {
             if (row.Type <= 0)
                 return "activity " + row.Id + ": type " + row.Type;
+            if (row.Season < 0)
+                return "activity " + row.Id + ": season " + row.Season;
+        }
+        for (int season = Math.Min(1, Seasons); season <= Seasons; season++)
+        {
+            if (InSeason(season).Count() > MaxEntries)
+                return (season == 0 ? "" : "season " + season + ": ") + "more than " + MaxEntries + " activities";
         }
         return null;
     }

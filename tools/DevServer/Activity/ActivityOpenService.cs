@@ -15,13 +15,24 @@ public sealed class ActivityOpenService
 
     private readonly ActivityOpenContent _content;
     private readonly uint _start;
+    private readonly Func<uint> _now;
 
     public ActivityOpenService(ActivityOpenContent content, GameLoginService login, Func<uint>? now = null)
     {
         _content = content;
-        _start = (now ?? login.Now)();
+        _now = now ?? login.Now;
+        _start = _now();
         login.RoleLoginPushes.Add(_ => TablePush());
     }
+
+    /// <summary>A season to run always (a test's, or a tester's choice); by default the seasons take turns by day.</summary>
+    public int? FixedSeason { get; set; }
+
+    /// <summary>The season running now: 0 without seasons, else from 1, the next one each day after the start.</summary>
+    public int CurrentSeason() =>
+        FixedSeason ?? (_content.Seasons == 0 ? 0 : (int)((Math.Max(_now(), _start) - _start) / 86400 % (uint)_content.Seasons) + 1);
+
+    private List<ActivityOpenContent.Row> Running() => _content.InSeason(CurrentSeason()).ToList();
 
     /// <summary>The server seconds at which the content's offsets start.</summary>
     public uint Start => _start;
@@ -29,7 +40,7 @@ public sealed class ActivityOpenService
     /// <summary>The open and end of the first timed row of an activity type, none when the table has no such row.</summary>
     public (uint Open, uint End)? Window(int type)
     {
-        ActivityOpenContent.Row? row = _content.Activities.Find(r => r.Type == type && r.Lasts != 0);
+        ActivityOpenContent.Row? row = Running().Find(r => r.Type == type && r.Lasts != 0);
         if (row is null)
             return null;
         CSActivityOpenEntry entry = Entry(row);
@@ -44,9 +55,10 @@ public sealed class ActivityOpenService
     {
         CSPkg pkg = GameSession.NewPush(CmdNotifyActivityOpenConfig);
         CSNotifyActivityOpenConfig msg = pkg.Body.NotifyActivityOpenConfig!;
-        int count = Math.Min(_content.Activities.Count, msg.ActivityList.Length);
+        List<ActivityOpenContent.Row> rows = Running();
+        int count = Math.Min(rows.Count, msg.ActivityList.Length);
         for (int i = 0; i < count; i++)
-            msg.ActivityList[i] = Entry(_content.Activities[i]);
+            msg.ActivityList[i] = Entry(rows[i]);
         msg.ActivityCount = count;
         return pkg;
     }
