@@ -48,6 +48,7 @@ public static class ClientInstallers
         new ShopFeature(),
         new WelfareFeature(),
         new Features.TribalCarnival.TribalCarnivalFeature(),
+        new Features.XiaKeXing.XiaKeXingFeature(),
         new HomeFeature(),
         new AchieveFeature(),
         new RankFeature(),

@@ -1,0 +1,29 @@
+using Client.Features.Home.Entry;
+using Client.Framework.App;
+using Client.Framework.Install;
+using Client.Session;
+using Client.UI.Framework;
+
+namespace Client.Features.XiaKeXing;
+
+/// <summary>The hero pass: its data system, its network module, the privilege list, the controller and its window.</summary>
+public sealed class XiaKeXingFeature : IInstaller
+{
+    public void Install(Installation install)
+    {
+        install.Module<XiaKeXingNetMgr>(ModulePlace.XiaKeXingNetMgr);
+        install.Module<PrivilegeDataMgr>(ModulePlace.PrivilegeDataMgr);
+        install.System<XiaKeXingDataMgr>(SystemPlace.XiaKeXingDataMgr);
+        install.Services.Provide<IXiaKeXingRequests>(XiaKeXingNetMgr.Instance);
+        install.Services.Provide<IHomeXiaKeXingEntry>(new HomeEntry());
+        install.Controller<XiaKeXingUIController>(ControllerPlace.XiaKeXingUIController);
+        install.Window<XiaKeXingMainUI>();
+    }
+
+    private sealed class HomeEntry : IHomeXiaKeXingEntry
+    {
+        public bool IsXiaKeXingOpen() => XiaKeXingDataMgr.HasInstance && XiaKeXingDataMgr.Instance.IsXiaKeXingOpen();
+
+        public bool HaveAward() => XiaKeXingDataMgr.HasInstance && XiaKeXingDataMgr.Instance.HaveAward();
+    }
+}
