@@ -54,6 +54,7 @@ internal static class Program
         DevServer.Welfare.WelfareService? welfare = null;
         DevServer.Welfare.CarnivalService? carnival = null;
         DevServer.Welfare.RiceFullService? riceFull = null;
+        DevServer.XiaKeXing.XiaKeXingService? pass = null;
         if (login != null)
         {
             AddBoxes(login);
@@ -62,13 +63,14 @@ internal static class Program
             carnival = AddCarnival(game, login, options.LoginContent!, activities);
             riceFull = AddRiceFull(game, login, options.LoginContent!, activities);
             AddTribalCarnival(game, login, options.LoginContent!);
+            pass = AddXiaKeXing(game, login, options.LoginContent!);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
         }
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
         using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
         if (login != null)
-            AddGoods(game, http, login, options.LoginContent!, welfare, carnival, riceFull);
+            AddGoods(game, http, login, options.LoginContent!, welfare, carnival, riceFull, pass);
         using DevServer.Shop.SqliteBossShopStore? bossShop = AddBossShop(game, levelService, Path.GetFullPath(options.DataDir));
         if (levelService != null)
         {
@@ -346,6 +348,21 @@ internal static class Program
         Console.WriteLine("carnival: served from " + path);
     }
 
+    // The hero pass sits beside the login content; each role's pass experience and claims are kept in the login database.
+    private static DevServer.XiaKeXing.XiaKeXingService? AddXiaKeXing(GameServerModule game, LoginServers login, string loginContent)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.XiaKeXing.XiaKeXingContent.FileName);
+        if (DevServer.XiaKeXing.XiaKeXingContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("hero pass: not served (" + error + ")");
+            return null;
+        }
+        // The home screen's pass entry shows only for a role whose pass function is open.
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.XiaKeXing.XiaKeXingService.Function];
+        Console.WriteLine("hero pass: served from " + path);
+        return new DevServer.XiaKeXing.XiaKeXingService(game, content, login.Database, login.Game);
+    }
+
     // The sample mails and gift codes sit beside the login content.
     private static void AddMail(LoginServers login, string loginContent)
     {
@@ -359,7 +376,7 @@ internal static class Program
     // The paid goods sit beside the login content; each role's purchases and orders are kept in the login database.
     // The order service and the development store are HTTP services of the same server.
     private static void AddGoods(GameServerModule game, HttpServiceModule http, LoginServers login, string loginContent, DevServer.Welfare.WelfareService? welfare,
-        DevServer.Welfare.CarnivalService? carnival, DevServer.Welfare.RiceFullService? riceFull)
+        DevServer.Welfare.CarnivalService? carnival, DevServer.Welfare.RiceFullService? riceFull, DevServer.XiaKeXing.XiaKeXingService? pass = null)
     {
         string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Shop.GoodsContent.FileName);
         if (DevServer.Shop.GoodsContent.Load(path, out string? error) is not { } goods)
@@ -377,6 +394,8 @@ internal static class Program
             charge.PaidPushes.Add(carnival.PaidPushes);
         if (riceFull != null)
             charge.PaidPushes.Add(riceFull.PaidPushes);
+        if (pass != null)
+            charge.PaidPushes.Add(pass.PaidPushes);
         Console.WriteLine("goods and payments: served from " + path);
         string quick = Path.Combine(Path.GetDirectoryName(path)!, DevServer.Shop.QuickBuyContent.FileName);
         if (DevServer.Shop.QuickBuyContent.Load(quick, out string? quickError) is { } quickItems)

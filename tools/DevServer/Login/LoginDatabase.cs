@@ -12,7 +12,7 @@ namespace DevServer.Login;
 public sealed partial class LoginDatabase : IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 24;
+    public const int SchemaVersion = 32;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -151,6 +151,9 @@ public sealed partial class LoginDatabase : IDisposable
             // Stamina purchases, shop box draws and the advert tasks' watches and claimed tiers.
             if (version < 24)
                 CreatePavilionTables();
+            // Each role's hero-pass experience and its claimed pass levels per round.
+            if (version < 32)
+                CreateXiaKeXingTables();
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }
