@@ -152,6 +152,7 @@ public sealed class IconArt : IContentStep
         ("zq_gx_hui", Kind.Mark), ("zq_gx_liang", Kind.Mark), ("zq_tb_hui", Kind.Mark), ("zq_tb_liang", Kind.Mark),
         ("cb_tb_hui", Kind.Mark), ("cb_tb_liang", Kind.Mark), ("zq_dw_hui", Kind.Panel), ("zq_dw_liang", Kind.Panel),
         ("sz_icon_star", Kind.Mark), ("zd_icon_tar_01", Kind.Mark), ("zd_icon_tar_02", Kind.Mark),
+        ("xkl_img_ydd", Kind.Mark), ("xkl_img_wdc", Kind.Mark), ("xkl_pro_jindu", Kind.Button), ("xkl_pro_jindu_bar", Kind.Button), ("xkl_icon_bx", Kind.Item),
     ];
 
     public string Name => "icons";

@@ -40,6 +40,8 @@ public sealed partial class XiaKeXingMainUI : UIWindow
     [UIBind("m_rectContainer/BottomNode")] private Button? m_btnXiaKeLing;
     [UIBind("m_rectContainer/BottomNode")] private Button? m_btnGetAll;
     [UIBind("m_rectContainer")] private Button? m_btnClose;
+    [UIBind("m_rectContainer/BottomNode/m_btnXiaKeLing")] private Label? m_textXiaKeLing;
+    [UIBind("m_rectContainer/BottomNode/m_btnGetAll")] private Label? m_textGetAll;
 
     private IReadOnlyList<CSXiaKeXingConfigEntry> m_cacheCfgs = [];
     private readonly List<XiaKeXingMainUIItemGroup> m_itemGroups = [];
@@ -48,7 +50,7 @@ public sealed partial class XiaKeXingMainUI : UIWindow
     private Image? m_imgGetAll;
     private float m_rectX;
 
-    internal XiaKeXingDataMgr Data => XiaKeXingDataMgr.Instance;
+    internal XiaKeXingDataMgr Data => Resolve<IXiaKeXingData>().Data;
 
     internal IXiaKeXingRequests Requests => Resolve<IXiaKeXingRequests>();
 
@@ -78,6 +80,10 @@ public sealed partial class XiaKeXingMainUI : UIWindow
         m_imgGetAll = m_btnGetAll?.GameObject.GetComponent<Image>();
         m_goTips?.SetActive(false);
         m_rectX = m_tfRewardRoot?.AnchoredPosition.X ?? 0;
+        if (m_textXiaKeLing is not null)
+            m_textXiaKeLing.Text = TextConfigMgr.Instance.GetText(XiaKeXingRules.ID_LABEL_XIAKEXING_BUY_TOKEN);
+        if (m_textGetAll is not null)
+            m_textGetAll.Text = TextConfigMgr.Instance.GetText(XiaKeXingRules.ID_LABEL_XIAKEXING_GET_ALL);
     }
 
     protected override void RegisterEvent() => AddUIEvent(IXiaKeXingLogic_Event.OnXiaKeXingDataChange, () => RefreshUI(false));
@@ -142,7 +148,7 @@ public sealed partial class XiaKeXingMainUI : UIWindow
 
     private void OnClickXiaKeLingBtn() => GameEvent.Get<IXiaKeXingUI>()?.ShowBuyXiaKeLingUI();
 
-    private void OnClickGetAllBtn() => Requests.ReqGetAllAward();
+    public void OnClickGetAllBtn() => Requests.ReqGetAllAward();
 
     private void OnClickCloseBtn() => Close();
 }

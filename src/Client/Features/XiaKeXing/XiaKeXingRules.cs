@@ -9,6 +9,8 @@ public static class XiaKeXingRules
     public const int ID_LABEL_XIAKEXING_PROGRESS = 20370001;
     public const int ID_LABEL_XIAKEXING_MAX_LV = 20370002;
     public const int ID_LABEL_XIAKEXING_TIME_RULE = 20370003;
+    public const int ID_LABEL_XIAKEXING_BUY_TOKEN = 26360006;
+    public const int ID_LABEL_XIAKEXING_GET_ALL = 26360007;
 
     /// <summary>Level rows are this far apart in the scrolled list.</summary>
     public const float RowHeight = 165f;
