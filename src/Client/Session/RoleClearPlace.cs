@@ -19,4 +19,6 @@ public enum RoleClearPlace
     WingDataMgr,
     HeroDataMgr,
     SuperVipDataMgr,
+    MobileBindAwardDataMgr,
+    SpringActivityDataMgr,
 }

@@ -49,6 +49,7 @@ public static class ClientInstallers
         new WelfareFeature(),
         new Features.TribalCarnival.TribalCarnivalFeature(),
         new Features.XiaKeXing.XiaKeXingFeature(),
+        new Features.Spring.SpringFeature(),
         new HomeFeature(),
         new AchieveFeature(),
         new RankFeature(),
