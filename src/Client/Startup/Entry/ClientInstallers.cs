@@ -50,6 +50,7 @@ public static class ClientInstallers
         new Features.TribalCarnival.TribalCarnivalFeature(),
         new Features.XiaKeXing.XiaKeXingFeature(),
         new Features.Spring.SpringFeature(),
+        new Features.MobileBind.MobileBindFeature(),
         new HomeFeature(),
         new AchieveFeature(),
         new RankFeature(),
