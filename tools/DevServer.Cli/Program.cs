@@ -64,6 +64,7 @@ internal static class Program
             riceFull = AddRiceFull(game, login, options.LoginContent!, activities);
             AddTribalCarnival(game, login, options.LoginContent!);
             pass = AddXiaKeXing(game, login, options.LoginContent!);
+            AddMobileBind(game, http, login, options.LoginContent!);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
         }
@@ -361,6 +362,20 @@ internal static class Program
         login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.XiaKeXing.XiaKeXingService.Function];
         Console.WriteLine("hero pass: served from " + path);
         return new DevServer.XiaKeXing.XiaKeXingService(game, content, login.Database, login.Game);
+    }
+
+    // The phone binding sits beside the login content; its HTTP address stands in for the platform's binding service.
+    private static void AddMobileBind(GameServerModule game, HttpServiceModule http, LoginServers login, string loginContent)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.MobileBind.MobileBindContent.FileName);
+        if (DevServer.MobileBind.MobileBindContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("phone binding: not served (" + error + ")");
+            return;
+        }
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.MobileBind.MobileBindService.Function];
+        _ = new DevServer.MobileBind.MobileBindService(game, http, content, login.Database, login.Game) { Log = Console.WriteLine };
+        Console.WriteLine("phone binding: served from " + path);
     }
 
     // The sample mails and gift codes sit beside the login content.

@@ -151,9 +151,9 @@ public sealed partial class LoginDatabase : IDisposable
             // Stamina purchases, shop box draws and the advert tasks' watches and claimed tiers.
             if (version < 24)
                 CreatePavilionTables();
-            // Each role's hero-pass experience and its claimed pass levels per round.
+            // Each role's hero-pass experience, its claimed pass levels per round and its phone binding.
             if (version < 32)
-                CreateXiaKeXingTables();
+                CreatePassBindingTables();
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }

@@ -4,12 +4,12 @@ namespace DevServer.Login;
 public readonly record struct PassClaim(uint Level, byte Track, uint Time);
 
 /// <summary>
-/// The hero pass of the roles: the stored pass experience and the claimed level awards of each round. A claim,
+/// The hero pass and the phone binding of the roles: the stored pass experience and the claimed level awards of each round. A claim,
 /// single or all at once, is decided and written in one transaction, so a refused claim leaves nothing behind.
 /// </summary>
 public sealed partial class LoginDatabase
 {
-    private void CreateXiaKeXingTables() => Execute("""
+    private void CreatePassBindingTables() => Execute("""
         CREATE TABLE role_xiakexing (
             role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
             exp INTEGER NOT NULL);
@@ -17,7 +17,49 @@ public sealed partial class LoginDatabase
             role_id INTEGER NOT NULL REFERENCES roles(role_id),
             round INTEGER NOT NULL, level INTEGER NOT NULL, track INTEGER NOT NULL, time INTEGER NOT NULL,
             PRIMARY KEY (role_id, round, level, track));
+        CREATE TABLE role_mobile_bind (
+            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
+            bind_time INTEGER NOT NULL, drawn INTEGER NOT NULL, seen INTEGER NOT NULL);
         """);
+
+    /// <summary>A role's phone binding: when it was bound (0 unbound), whether its reward was claimed and its window seen.</summary>
+    public (uint BindTime, bool Drawn, bool Seen) MobileBind(ulong roleId)
+    {
+        lock (_lock)
+        {
+            using var cmd = Command("SELECT bind_time, drawn, seen FROM role_mobile_bind WHERE role_id = $r;", ("$r", (long)roleId));
+            using var r = cmd.ExecuteReader();
+            return r.Read() ? ((uint)r.GetInt64(0), r.GetInt64(1) != 0, r.GetInt64(2) != 0) : (0, false, false);
+        }
+    }
+
+    /// <summary>
+    /// Changes a role's binding when <paramref name="decide"/>, shown the stored one, returns 0 and the new one, in
+    /// one transaction; a refusal stores nothing.
+    /// </summary>
+    public int ChangeMobileBind(ulong roleId, Func<(uint BindTime, bool Drawn, bool Seen), (int Ret, (uint BindTime, bool Drawn, bool Seen) Next)> decide)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            (uint, bool, bool) now = (0, false, false);
+            using (var cmd = Command("SELECT bind_time, drawn, seen FROM role_mobile_bind WHERE role_id = $r;", ("$r", (long)roleId)))
+            using (var r = cmd.ExecuteReader())
+            {
+                if (r.Read())
+                    now = ((uint)r.GetInt64(0), r.GetInt64(1) != 0, r.GetInt64(2) != 0);
+            }
+            (int ret, (uint bindTime, bool drawn, bool seen)) = decide(now);
+            if (ret != 0)
+                return ret;
+            Execute("""
+                INSERT INTO role_mobile_bind (role_id, bind_time, drawn, seen) VALUES ($r, $b, $d, $s)
+                ON CONFLICT (role_id) DO UPDATE SET bind_time = $b, drawn = $d, seen = $s;
+                """, ("$r", (long)roleId), ("$b", (long)bindTime), ("$d", drawn ? 1 : 0), ("$s", seen ? 1 : 0));
+            tx.Commit();
+            return 0;
+        }
+    }
 
     /// <summary>The role's pass experience, stored as <paramref name="seed"/> the first time it is asked for.</summary>
     public uint PassExp(ulong roleId, uint seed)
