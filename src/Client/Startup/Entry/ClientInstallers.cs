@@ -51,6 +51,7 @@ public static class ClientInstallers
         new Features.XiaKeXing.XiaKeXingFeature(),
         new Features.Spring.SpringFeature(),
         new Features.MobileBind.MobileBindFeature(),
+        new Features.ReturnDiamond.ReturnDiamondFeature(),
         new HomeFeature(),
         new AchieveFeature(),
         new RankFeature(),
