@@ -52,6 +52,7 @@ public static class ClientInstallers
         new Features.Spring.SpringFeature(),
         new Features.MobileBind.MobileBindFeature(),
         new Features.ReturnDiamond.ReturnDiamondFeature(),
+        new Features.XiaKeRoad.XiaKeRoadFeature(),
         new HomeFeature(),
         new AchieveFeature(),
         new RankFeature(),
