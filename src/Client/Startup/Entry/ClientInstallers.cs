@@ -53,6 +53,7 @@ public static class ClientInstallers
         new Features.MobileBind.MobileBindFeature(),
         new Features.ReturnDiamond.ReturnDiamondFeature(),
         new Features.XiaKeRoad.XiaKeRoadFeature(),
+        new Features.YYBAct.YYBActFeature(),
         new HomeFeature(),
         new AchieveFeature(),
         new RankFeature(),
