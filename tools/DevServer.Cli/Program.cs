@@ -56,6 +56,7 @@ internal static class Program
         DevServer.Welfare.RiceFullService? riceFull = null;
         DevServer.Welfare.OfferService? offers = null;
         DevServer.Festival.FestivalService? festival = null;
+        DevServer.XiaKeXing.XiaKeXingService? pass = null;
         if (login != null)
         {
             AddBoxes(login);
@@ -73,13 +74,15 @@ internal static class Program
             AddDraws(game, login, options.LoginContent!, activities);
             festival = AddFestival(game, login, options.LoginContent!, activities);
             AddImmortalCelebration(game, login, options.LoginContent!, activities);
+            pass = AddXiaKeXing(game, login, options.LoginContent!);
+            AddMobileBind(game, http, login, options.LoginContent!);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
         }
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
         using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
         if (login != null)
-            AddGoods(game, http, login, options.LoginContent!, welfare, carnival, riceFull, offers, festival);
+            AddGoods(game, http, login, options.LoginContent!, welfare, carnival, riceFull, offers, festival, pass);
         using DevServer.Shop.SqliteBossShopStore? bossShop = AddBossShop(game, levelService, Path.GetFullPath(options.DataDir));
         if (levelService != null)
         {
@@ -525,6 +528,35 @@ internal static class Program
         Console.WriteLine("immortal celebration: served from " + path);
     }
 
+    // The hero pass sits beside the login content; each role's pass experience and claims are kept in the login database.
+    private static DevServer.XiaKeXing.XiaKeXingService? AddXiaKeXing(GameServerModule game, LoginServers login, string loginContent)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.XiaKeXing.XiaKeXingContent.FileName);
+        if (DevServer.XiaKeXing.XiaKeXingContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("hero pass: not served (" + error + ")");
+            return null;
+        }
+        // The home screen's pass entry shows only for a role whose pass function is open.
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.XiaKeXing.XiaKeXingService.Function];
+        Console.WriteLine("hero pass: served from " + path);
+        return new DevServer.XiaKeXing.XiaKeXingService(game, content, login.Database, login.Game);
+    }
+
+    // The phone binding sits beside the login content; its HTTP address stands in for the platform's binding service.
+    private static void AddMobileBind(GameServerModule game, HttpServiceModule http, LoginServers login, string loginContent)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.MobileBind.MobileBindContent.FileName);
+        if (DevServer.MobileBind.MobileBindContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("phone binding: not served (" + error + ")");
+            return;
+        }
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.MobileBind.MobileBindService.Function];
+        _ = new DevServer.MobileBind.MobileBindService(game, http, content, login.Database, login.Game) { Log = Console.WriteLine };
+        Console.WriteLine("phone binding: served from " + path);
+    }
+
     // The sample mails and gift codes sit beside the login content.
     private static void AddMail(LoginServers login, string loginContent)
     {
@@ -539,7 +571,7 @@ internal static class Program
     // The order service and the development store are HTTP services of the same server.
     private static void AddGoods(GameServerModule game, HttpServiceModule http, LoginServers login, string loginContent, DevServer.Welfare.WelfareService? welfare,
         DevServer.Welfare.CarnivalService? carnival, DevServer.Welfare.RiceFullService? riceFull, DevServer.Welfare.OfferService? offers,
-        DevServer.Festival.FestivalService? festival)
+        DevServer.Festival.FestivalService? festival, DevServer.XiaKeXing.XiaKeXingService? pass)
     {
         string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Shop.GoodsContent.FileName);
         if (DevServer.Shop.GoodsContent.Load(path, out string? error) is not { } goods)
@@ -561,6 +593,8 @@ internal static class Program
             charge.PaidPushes.Add(offers.PaidPushes);
         if (festival != null)
             charge.PaidPushes.Add(festival.PaidPushes);
+        if (pass != null)
+            charge.PaidPushes.Add(pass.PaidPushes);
         Console.WriteLine("goods and payments: served from " + path);
         string quick = Path.Combine(Path.GetDirectoryName(path)!, DevServer.Shop.QuickBuyContent.FileName);
         if (DevServer.Shop.QuickBuyContent.Load(quick, out string? quickError) is { } quickItems)

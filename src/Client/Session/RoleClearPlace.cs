@@ -20,4 +20,6 @@ public enum RoleClearPlace
     HeroDataMgr,
     SuperVipDataMgr,
     FireworksDataMgr,
+    MobileBindAwardDataMgr,
+    SpringActivityDataMgr,
 }

@@ -24,7 +24,7 @@ public sealed class SessionTeardownTests : StaticsTest
     }
 
     [Fact]
-    public void The_installed_clearing_runs_sweep_idle_tour_activities_shop_welfare_head_images_adverts_wing_heroes_vip_then_fireworks()
+    public void The_installed_clearing_runs_sweep_idle_tour_activities_shop_welfare_head_images_adverts_wing_heroes_vip_then_fireworks_phone_binding_and_spring()
     {
         Installation install = ClientInstallers.Run();
 
@@ -32,7 +32,8 @@ public sealed class SessionTeardownTests : StaticsTest
 
         Assert.Equal([typeof(SaoDangDataMgr), typeof(GuaJiDataMgr), typeof(ActivityDataMgr), typeof(ShopDataMgr), typeof(WelfareDataMgr), typeof(ImageLoaderMgr),
             typeof(Client.Features.Shop.Adverts.AdDataMgr), typeof(Client.Features.Wing.WingDataMgr), typeof(Client.Features.Hero.HeroDataMgr),
-            typeof(Client.Features.Welfare.Vip.SuperVipData), typeof(Client.Features.Fireworks.FireworksDataMgr)], order);
+            typeof(Client.Features.Welfare.Vip.SuperVipData), typeof(Client.Features.Fireworks.FireworksDataMgr),
+            typeof(Client.Features.MobileBind.MobileBindAwardDataMgr), typeof(Client.Features.Spring.SpringActivityDataMgr)], order);
     }
 
     [Fact]

@@ -65,6 +65,8 @@ public sealed class ActivityOpenServiceTests : IDisposable
             (260, 17, Start - 3600, Start - 3600 + 604800, 0u),
             (261, 75, Start - 3600, Start - 3600 + 604800, 0u),
             (250, 26, Start - 3600, Start - 3600 + 1209600, 0u),
+            (310, 85, 0u, 0u, 0u),
+            (311, 52, Start - 3600, Start - 3600 + 604800, 0u),
         ], Rows(service.TablePush()));
     }
 
@@ -103,7 +105,7 @@ public sealed class ActivityOpenServiceTests : IDisposable
                 table = next;
         }
         Assert.NotNull(table);
-        Assert.Equal([.. AlwaysIds, 320, 322, 321, 200, 240, 270, 260, 261, 250], Rows(table!).Select(r => r.Id));
+        Assert.Equal([.. AlwaysIds, 320, 322, 321, 200, 240, 270, 260, 261, 250, 310, 311], Rows(table!).Select(r => r.Id));
     }
 
     [Theory]

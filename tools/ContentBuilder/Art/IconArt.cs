@@ -158,6 +158,7 @@ public sealed class IconArt : IContentStep
         ("icon_dbq", Kind.Coin), ("icon_xfq", Kind.Coin), ("db_slogan_cz", Kind.Banner), ("db_slogan", Kind.Banner),
         ("jr_frame_1", Kind.Backdrop), ("jr_frame_3", Kind.Tab), ("jr_frame_4", Kind.Tab), ("jr_frame_gb", Kind.Button),
         ("jr_banner", Kind.Banner), ("jr_icon_entrance", Kind.Function), ("guanggao_image_03", Kind.Coin), ("yy_btn_002", Kind.Button),
+        ("xkl_img_ydd", Kind.Mark), ("xkl_img_wdc", Kind.Mark), ("xkl_pro_jindu", Kind.Button), ("xkl_pro_jindu_bar", Kind.Button), ("xkl_icon_bx", Kind.Item),
     ];
 
     public string Name => "icons";

@@ -12,7 +12,7 @@ namespace DevServer.Login;
 public sealed partial class LoginDatabase : IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 27;
+    public const int SchemaVersion = 28;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -160,6 +160,9 @@ public sealed partial class LoginDatabase : IDisposable
             // The peak draw's state, the fortune act's inputs and the mystical treasure's finds.
             if (version < 27)
                 CreateDrawTables();
+            // Each role's hero-pass experience, its claimed pass levels per round and its phone binding.
+            if (version < 28)
+                CreatePassBindingTables();
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }

@@ -110,6 +110,12 @@ public sealed partial class ShopDataMgr
         GameEvent.Get<IShopLogicEvent>()?.OnShopDataChange();
     }
 
+    /// <summary>Where the spring festival's super-value gifts (kind 7) go as the list is rebuilt; its feature sets it.</summary>
+    public Action<CSGoodsInfoEntry>? SpringSuperGiftSink { get; set; }
+
+    /// <summary>Where the spring festival's week-card goods (kind 8) go as the list is rebuilt; its feature sets it.</summary>
+    public Action<CSGoodsInfoEntry>? SpringSignSink { get; set; }
+
     private void Route(CSGoodsInfoEntry entry)
     {
         {
@@ -130,7 +136,13 @@ public sealed partial class ShopDataMgr
                 case GoodTypeSevenDay:
                     m_listSevenDayGiftDatas.Add(SevenDayGiftData.From(entry));
                     break;
-                case GoodTypePassToken or GoodTypeSpringSuperGift or GoodTypeSpringSign:
+                case GoodTypeSpringSuperGift:
+                    SpringSuperGiftSink?.Invoke(entry);
+                    break;
+                case GoodTypeSpringSign:
+                    SpringSignSink?.Invoke(entry);
+                    break;
+                case GoodTypePassToken:
                     break;
                 default:
                     QLogger.Log(QLogLevel.WARNING, "goods {0}: type {1} kept in the list only", entry.GoodsID, entry.GoodType);

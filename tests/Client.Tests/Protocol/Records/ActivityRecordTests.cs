@@ -74,6 +74,8 @@ public sealed class ActivityRecordTests : RecordGroupWithBytesTests
         { 11001, "CSGetOverdueActivityAwardReq" }, { 11002, "CSGetOverdueActivityAwardRes" }, { 10429, "CSDownloadRackRewardReq" },
         { 10430, "CSDownloadRackRewardRes" }, { 19001, "CSOperActivityBootyNotify" },
         { 2012, "CSGMReq" }, { 2013, "CSGMRes" }, { 8001, "CSGmTestBattleReq" }, { 8002, "CSGmTestBattleRes" },
+        { 10275, "CSNotifyReturnDiamondActConfig" }, { 10276, "CSNotifyReturnDiamondActData" }, { 10277, "CSAwardReturnDiamondActReq" },
+        { 10278, "CSAwardReturnDiamondActRes" },
     };
 
     /// <summary>The records without an id of their own: entries and nested parts, and the privilege table row.</summary>
@@ -102,6 +104,7 @@ public sealed class ActivityRecordTests : RecordGroupWithBytesTests
         typeof(CSTimeLuckActBootyAwardEntry), typeof(CSTimeLuckActAwardPoolCfgEntry), typeof(CSTimeLuckProgressCfgEntry),
         typeof(CSTimeLuckLotteryTypeCfgEntry), typeof(CSTimeLuckActBaseDataEntry), typeof(CSTimeLuckProgressEntry),
         typeof(CSGlobalTimeLuckActDataEntry), typeof(CSTimeLuckActChooseGridDataList), typeof(CSTimeLuckActHitGridDataList),
+        typeof(CSReturnDiamondActRatioConfig),
     ];
 
     private static Wire I16(Wire w, short v) => w.Raw([(byte)(v >> 8), (byte)v]);
@@ -170,6 +173,8 @@ public sealed class ActivityRecordTests : RecordGroupWithBytesTests
         { "word grade costs: 6", () => new CSFestivalJiziCfgEntry { ConsumeCnt = 6 }, AboveCap },
         { "privilege description of 1023 bytes", () => new XiaKeXingPrivilegeConfig { Desc = Text(1023) }, Ok },
         { "privilege description of 1024 bytes", () => new XiaKeXingPrivilegeConfig { Desc = Text(1024) }, TooLong },
+        { "return ratios: 50", () => new CSNotifyReturnDiamondActConfig { RatioCfgCnt = 50 }, Ok },
+        { "return ratios: 51", () => new CSNotifyReturnDiamondActConfig { RatioCfgCnt = 51 }, AboveCap },
         { "pass claims: 64", () => new CSNotifyXiaKeXingData { XiaKeAwardCnt = 64 }, Ok },
         { "pass claims: 65", () => new CSNotifyXiaKeXingData { XiaKeAwardCnt = 65 }, AboveCap },
         { "road rows: 80", () => new CSNotifyXiaKeRoadValueConfig { CfgCnt = 80 }, Ok },

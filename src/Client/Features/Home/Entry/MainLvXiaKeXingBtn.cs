@@ -1,17 +1,37 @@
+using Client.Framework.Events;
 using Client.Framework.Unlock;
 
 namespace Client.Features.Home.Entry;
 
-/// <summary>The hero's-road pass (function 313), hidden in the review build. The pass data is not in this build: hidden, and its tap opens nothing.</summary>
+/// <summary>The hero pass's own answer to the home entry: whether its round is open and whether a level is due.</summary>
+public interface IHomeXiaKeXingEntry
+{
+    bool IsXiaKeXingOpen();
+
+    bool HaveAward();
+}
+
+/// <summary>The hero pass (function 313): shown while the pass is open outside the review build; its dot is a level
+/// due, and the tap raises the pass's show event.</summary>
 public sealed class MainLvXiaKeXingBtn : MainLevelPageBtnBase
 {
+    private IHomeXiaKeXingEntry? Pass => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeXiaKeXingEntry? p) ? p : null;
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IXiaKeXingLogic_Event.OnXiaKeXingDataChange, CheckFuncOpen);
+        AddUIEvent(IXiaKeXingLogic_Event.OnXiaKeXingDataChange, RefreshRedPoint);
+    }
+
     protected override void OnCreate()
     {
         Init(FuncType.FUNC_TYPE_XIA_KE_XING);
         SetNameColor(GoldName);
     }
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && NotBuilt);
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Pass?.IsXiaKeXingOpen() == true && !IsShieldCharge);
 
-    public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
+    public override void RefreshRedPoint() => SetRedPoint(Pass?.HaveAward() == true);
+
+    public override void Onclick(MainLevelPageBtnBase self) => GameEvent.Get<IXiaKeXingUI>()?.ShowXiaKeXingMainUI();
 }

@@ -1,0 +1,51 @@
+using Client.Features.Activity;
+using Client.Framework.App;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+
+namespace Client.Features.MobileBind;
+
+/// <summary>The binding reward's requests, as its window sends them.</summary>
+public interface IMobileBindRequests
+{
+    void CSMobileBindAwardReq();
+
+    void CSMobileBindClickReq();
+}
+
+/// <summary>The phone binding's network manager: the two pushes, the claim and the report that the window was seen.</summary>
+public sealed class MobileBindAwardNetMgr : DataCenterModule<MobileBindAwardNetMgr>, IMobileBindRequests
+{
+    public const int CmdNotifyCfg = 10443;
+    public const int CmdNotifyData = 10444;
+    public const int CmdAwardReq = 10445;
+    public const int CmdClickReq = 10457;
+
+    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
+    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+
+    /// <summary>What the pushes update; the installer gives the feature's one instance.</summary>
+    public Func<MobileBindAwardDataMgr> Data { get; set; } = static () => MobileBindAwardDataMgr.Instance;
+
+    public override void Init()
+    {
+        IGameClientMessaging c = Client();
+        ActivityNet.Notify(c, CmdNotifyCfg, static b => b.MobileBindCfg, m => Data().UpdateMobileBindCfg(m));
+        ActivityNet.Notify(c, CmdNotifyData, static b => b.MobileBindData, m => Data().UpdateMobileBindData(m));
+    }
+
+    public void CSMobileBindAwardReq()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdAwardReq);
+        pkg.Body.MobileBindAwardReq!.Reserve = 0;
+        Client().SendCSMsg(pkg, CmdAwardReq + 1, ActivityNet.Claim(static b => b.MobileBindAwardRes, static r => r.Result, static r => r.Award), true);
+    }
+
+    /// <summary>The cleared dot comes with the next data push.</summary>
+    public void CSMobileBindClickReq()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdClickReq);
+        pkg.Body.MobileBindClickReq!.Reserve = 0;
+        Client().SendCSMsg(pkg, CmdClickReq + 1, ActivityNet.Reply(static b => b.MobileBindClickRes, static r => r.Result, static _ => { }), true);
+    }
+}

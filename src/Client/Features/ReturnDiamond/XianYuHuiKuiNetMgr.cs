@@ -1,0 +1,54 @@
+using Client.Features.Activity;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+
+namespace Client.Features.ReturnDiamond;
+
+/// <summary>The return-diamond claim, as its window sends it.</summary>
+public interface IXianYuHuiKuiRequests
+{
+    void ReqTakeAward();
+}
+
+/// <summary>
+/// The return-diamond network manager: its two pushes update the numbers and tell the window; the claim's new
+/// numbers come with the next data push. Its logout empties the numbers, so a second role starts from nothing.
+/// </summary>
+public sealed class XianYuHuiKuiNetMgr : DataCenterModule<XianYuHuiKuiNetMgr>, IXianYuHuiKuiRequests
+{
+    public const int CmdNotifyCfg = 10275;
+    public const int CmdNotifyData = 10276;
+    public const int CmdAwardReq = 10277;
+
+    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
+    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+
+    /// <summary>What the pushes update; the installer gives the feature's one instance.</summary>
+    public XianYuHuiKuiDataMgr Data { get; set; } = new();
+
+    public override void Init()
+    {
+        IGameClientMessaging c = Client();
+        ActivityNet.Notify(c, CmdNotifyCfg, static b => b.NotifyReturnDiamondActConfig, m =>
+        {
+            Data.UpdateCfg(m);
+            GameEvent.Get<IWelfareUI>()?.OnXianYuHuiKuiChange();
+        });
+        ActivityNet.Notify(c, CmdNotifyData, static b => b.NotifyReturnDiamondActData, m =>
+        {
+            Data.UpdateData(m);
+            GameEvent.Get<IWelfareUI>()?.OnXianYuHuiKuiChange();
+        });
+    }
+
+    public override void OnRoleLogout() => Data.Clear();
+
+    public void ReqTakeAward()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdAwardReq);
+        pkg.Body.AwardReturnDiamondActReq!.Reserve = 0;
+        Client().SendCSMsg(pkg, CmdAwardReq + 1, ActivityNet.Claim(static b => b.AwardReturnDiamondActRes, static r => r.Result, static r => r.BootyAwardList), true);
+    }
+}

@@ -1,0 +1,32 @@
+using Client.Features.Activity;
+using Client.Framework.App;
+using Client.Protocol.Client;
+
+namespace Client.Features.Spring;
+
+/// <summary>
+/// The spring festival's network manager: it registers the festival's eight pushes and hands each to the data
+/// manager; the gift purchase's award push opens the reward window. The client sends none of the festival's requests.
+/// </summary>
+public sealed class SpringActivityNetMgr : DataCenterModule<SpringActivityNetMgr>
+{
+    /// <summary>The client registrations go through, read when used; a test gives its own.</summary>
+    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+
+    /// <summary>What the pushes update; the installer gives the feature's one instance.</summary>
+    public Func<SpringActivityDataMgr> Data { get; set; } = static () => SpringActivityDataMgr.Instance;
+
+    public override void Init()
+    {
+        IGameClientMessaging c = Client();
+        ActivityNet.Notify(c, 10233, static b => b.XinChunWishAwardCfg, m => Data().UpdtaFestivalWishCfg(m));
+        ActivityNet.Notify(c, 10234, static b => b.XinChunWishAwardData, m => Data().UpdtaFestivalWishData(m));
+        ActivityNet.Notify(c, 10228, static b => b.NotifyXinChunWeekCardCfg, m => Data().UpdtaFestivalSignActCfg(m));
+        ActivityNet.Notify(c, 10229, static b => b.NotifyXinChunWeekCardData, m => Data().UpdtaFestivalSignActData(m));
+        ActivityNet.Notify(c, 10218, static b => b.NotifyXinChunJiziCfg, m => Data().UpdataFestivalExchangeCfg(m));
+        ActivityNet.Notify(c, 10219, static b => b.NotifyXinChunJiziData, m => Data().UpdateFestivalExchangeData(m));
+        ActivityNet.Notify(c, 10222, static b => b.NotifyXinChunLimitGiftCfg, m => Data().HandChaoZhiGifts(m));
+        // The award push after a festival gift purchase: its result is not read, only its awards shown.
+        ActivityNet.Notify(c, 10227, static b => b.NotifyXinChunGiftBuySuccAward, static m => ActivityNet.ShowReward(m.BootyAwardList));
+    }
+}

@@ -1,0 +1,67 @@
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records.Activities;
+using Client.Session.Player;
+
+namespace Client.Features.XiaKeRoad;
+
+/// <summary>
+/// The hero's road as the server last pushed it: the role's hero state and values, and the per-level configuration.
+/// Both records exist from the start and are replaced wholesale by each push; logout makes both empty again.
+/// </summary>
+public sealed class XiaKeRoadDataMgr : DataCenterModule<XiaKeRoadDataMgr>
+{
+    private CSNotifyXiaKeRoadData m_xiaKeRoadData = new();
+    private CSNotifyXiaKeRoadValueConfig m_xiaKeRoadCfg = new();
+
+    /// <summary>The current role, whose currency follows the total; none while no role is loaded.</summary>
+    public Func<PlayerData?> Player { get; set; } = static () => Session.DataCenterSys.HasInstance ? Session.DataCenterSys.Instance.CurPlayerData : null;
+
+    public override void OnRoleLogout() => ClearData();
+
+    public void ClearData()
+    {
+        m_xiaKeRoadData = new CSNotifyXiaKeRoadData();
+        m_xiaKeRoadCfg = new CSNotifyXiaKeRoadValueConfig();
+    }
+
+    /// <summary>Without a role the record changes and nothing is told.</summary>
+    public void UpdateXiaKeRoldData(CSNotifyXiaKeRoadData data)
+    {
+        CSNotifyXiaKeRoadData? copy = null;
+        if (ProtoUtil.Copy(data, ref copy) is null)
+            return;
+        m_xiaKeRoadData = copy!;
+        if (Player() is not { } player)
+            return;
+        player.UpdateXiaKeRoadValue(m_xiaKeRoadData.XiaKeValue);
+        GameEvent.Get<IXiaKeRoadUI>()?.OnXiaKeRoadDataChange();
+    }
+
+    public void UpdateXiaKeRoldCfgData(CSNotifyXiaKeRoadValueConfig data)
+    {
+        CSNotifyXiaKeRoadValueConfig? copy = null;
+        if (ProtoUtil.Copy(data, ref copy) is null)
+            return;
+        m_xiaKeRoadCfg = copy!;
+        GameEvent.Get<IXiaKeRoadUI>()?.OnXiaKeRoadDataChange();
+    }
+
+    public CSNotifyXiaKeRoadValueConfig GetXiaKeChapterConfig() => m_xiaKeRoadCfg;
+
+    public CSNotifyXiaKeRoadData GetXiaKeChapterData() => m_xiaKeRoadData;
+
+    public CSXiaKeValueDataEntry? GetXiaKeChapterDataEntry(uint id)
+    {
+        int count = (int)Math.Min(m_xiaKeRoadData.XiaKeValueCnt, (uint)m_xiaKeRoadData.XiaKeValueList.Length);
+        for (int i = 0; i < count; i++)
+        {
+            if (m_xiaKeRoadData.XiaKeValueList[i].LevelID == id)
+                return m_xiaKeRoadData.XiaKeValueList[i];
+        }
+        return null;
+    }
+
+    public bool IsSetXiaKe() => m_xiaKeRoadData.IsXiaKe != 0;
+}

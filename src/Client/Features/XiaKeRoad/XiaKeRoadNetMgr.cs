@@ -1,0 +1,52 @@
+using Client.Features.Activity;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Framework.Util;
+
+namespace Client.Features.XiaKeRoad;
+
+/// <summary>The hero state's switch, as the road's window sends it.</summary>
+public interface IXiaKeRoadRequests
+{
+    void SetXiaKeRoadStateReq(byte isXieKe);
+}
+
+/// <summary>
+/// The hero's road network manager: its two pushes and the hero state's switch. A refused switch shows the server's
+/// tip and refreshes the window, so its toggle returns to the stored state instead of keeping the refused one; an
+/// accepted one changes nothing here, as the new state comes with the next data push.
+/// </summary>
+public sealed class XiaKeRoadNetMgr : DataCenterModule<XiaKeRoadNetMgr>, IXiaKeRoadRequests
+{
+    public const int CmdNotifyConfig = 7400;
+    public const int CmdNotifyData = 7401;
+    public const int CmdSetState = 7402;
+
+    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
+    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+
+    /// <summary>What the pushes update; the installer gives the application's one instance.</summary>
+    public Func<XiaKeRoadDataMgr> Data { get; set; } = static () => XiaKeRoadDataMgr.Instance;
+
+    public override void Init()
+    {
+        IGameClientMessaging c = Client();
+        ActivityNet.Notify(c, CmdNotifyData, static b => b.NotifyXiaKeRoadData, m => Data().UpdateXiaKeRoldData(m));
+        ActivityNet.Notify(c, CmdNotifyConfig, static b => b.NotifyXiaKeRoadValueConfig, m => Data().UpdateXiaKeRoldCfgData(m));
+    }
+
+    public void SetXiaKeRoadStateReq(byte isXieKe)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdSetState);
+        pkg.Body.SetXiaKeStateReq!.IsXiaKe = isXieKe;
+        Client().SendCSMsg(pkg, CmdSetState + 1, SetXiaKeStateRes, true);
+    }
+
+    private static void SetXiaKeStateRes(CSMsgResult result, CSPkg? pkg)
+    {
+        if (ReplyCheck.Refused(result, pkg, typeof(Protocol.Records.Activities.CSSetXiaKeStateRes), static p => p.Body.SetXiaKeStateRes?.Result))
+            GameEvent.Get<IXiaKeRoadUI>()?.OnXiaKeRoadDataChange();
+    }
+}

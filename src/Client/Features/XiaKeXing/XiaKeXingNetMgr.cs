@@ -1,0 +1,53 @@
+using Client.Features.Activity;
+using Client.Framework.App;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+
+namespace Client.Features.XiaKeXing;
+
+/// <summary>The pass's claims, as its window sends them.</summary>
+public interface IXiaKeXingRequests
+{
+    void ReqGetAward(uint XiaKeLevel, XiaKeXingAwardType AwardType);
+
+    void ReqGetAllAward();
+}
+
+/// <summary>
+/// The hero pass's network manager: registers the data and configuration pushes and sends the claim. It holds no
+/// state; the claim states come with the next data push, never from the reply.
+/// </summary>
+public sealed class XiaKeXingNetMgr : DataCenterModule<XiaKeXingNetMgr>, IXiaKeXingRequests
+{
+    public const int CmdNotifyData = 18201;
+    public const int CmdAwardReq = 18202;
+    public const int CmdNotifyCfg = 18204;
+
+    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
+    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+
+    /// <summary>What the pushes update; the installer gives the application's one instance.</summary>
+    public Func<XiaKeXingDataMgr?> Data { get; set; } = static () => XiaKeXingDataMgr.HasInstance ? XiaKeXingDataMgr.Instance : null;
+
+    public override void Init()
+    {
+        IGameClientMessaging client = Client();
+        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyXiaKeXingData, d => Data()?.NotifyXiaKeXingData(d));
+        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyXiaKeXingCfg, c => Data()?.NotifyXiaKeXingCfg(c));
+    }
+
+    public void XiaKeXingAwardReq(byte GetAllAward, uint XiaKeLevel, byte AwardType)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdAwardReq);
+        var req = pkg.Body.XiaKeXingAwardReq!;
+        req.GetAllAward = GetAllAward;
+        req.XiaKeLevel = XiaKeLevel;
+        req.AwardType = AwardType;
+        Client().SendCSMsg(pkg, CmdAwardReq + 1,
+            ActivityNet.Claim(static b => b.XiaKeXingAwardRes, static r => r.Result, static r => r.BootyList), true);
+    }
+
+    public void ReqGetAward(uint XiaKeLevel, XiaKeXingAwardType AwardType) => XiaKeXingAwardReq(0, XiaKeLevel, (byte)AwardType);
+
+    public void ReqGetAllAward() => XiaKeXingAwardReq(1, 0, 0);
+}

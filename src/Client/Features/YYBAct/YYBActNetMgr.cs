@@ -1,0 +1,91 @@
+using Client.Features.Activity;
+using Client.Framework.App;
+using Client.Framework.Events;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
+using Client.Startup.Core;
+
+namespace Client.Features.YYBAct;
+
+/// <summary>The app-store privilege's requests, as its window sends them.</summary>
+public interface IYYBActRequests
+{
+    /// <summary>1 the page was visited, 2 the award is claimed.</summary>
+    void ReqGetYYBAward(uint opType);
+}
+
+/// <summary>
+/// The app-store privilege: the network manager and the holder of its state. The configuration is asked once per
+/// login and only on the app-store channel; on other channels the manager stays empty.
+/// </summary>
+public sealed class YYBActNetMgr : DataCenterModule<YYBActNetMgr>, IYYBActRequests
+{
+    public const int CmdNotifyData = 10108;
+    public const int CmdOpReq = 10109;
+    public const int CmdConfigReq = 10111;
+
+    private readonly List<CSBootyAwardItem> m_YYBActAwardList = [];
+
+    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
+    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+
+    /// <summary>Whether the platform reports the app-store channel.</summary>
+    public Func<bool> IsYsdkChannel { get; set; } = static () => QQenLib.IsYsdkChannel();
+
+    public IReadOnlyList<CSBootyAwardItem> YYBActAwardList => m_YYBActAwardList;
+
+    public byte ActState { get; private set; }
+
+    public string Url { get; private set; } = string.Empty;
+
+    public uint DelayTime { get; private set; }
+
+    public override void Init() =>
+        ActivityNet.Notify(Client(), CmdNotifyData, static b => b.YYBPrivilegeData, m =>
+        {
+            ActState = m.State;
+            GameEvent.Get<IYYBActUI>()?.RefreshYYBActUI();
+        });
+
+    public void OnLoginData()
+    {
+        if (IsYsdkChannel())
+            ReqGetYYBCfg();
+    }
+
+    public void ReqGetYYBCfg()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdConfigReq);
+        pkg.Body.YYBPrivilegeConfigReq!.Reserved = 0;
+        Client().SendCSMsg(pkg, CmdConfigReq + 1, HandleYYBActCfg, true);
+    }
+
+    public void ReqGetYYBAward(uint opType)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdOpReq);
+        pkg.Body.YYBPrivilegeOpReq!.Op = (byte)opType;
+        Client().SendCSMsg(pkg, CmdOpReq + 1, ActivityNet.Claim(static b => b.YYBPrivilegeOpRes, static r => r.Result, static r => r.Booty,
+            static () => GameEvent.Get<IYYBActUI>()?.RefreshYYBActUI()), true);
+    }
+
+    /// <summary>Copies: the transport reuses its packet objects.</summary>
+    private void HandleYYBActCfg(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSYYBPrivilegeConfigRes)) || pkg.Body.YYBPrivilegeConfigRes is not { } res)
+            return;
+        m_YYBActAwardList.Clear();
+        int count = Math.Clamp(res.Booty.AwardItemCnt, 0, res.Booty.AwardItem.Length);
+        for (int i = 0; i < count; i++)
+        {
+            CSBootyAwardItem? copy = null;
+            if (ProtoUtil.Copy(res.Booty.AwardItem[i], ref copy) is not null)
+                m_YYBActAwardList.Add(copy!);
+        }
+        DelayTime = res.ResidenceTime;
+        Url = res.Url ?? string.Empty;
+        GameEvent.Get<IYYBActUI>()?.RefreshYYBActUI();
+    }
+}

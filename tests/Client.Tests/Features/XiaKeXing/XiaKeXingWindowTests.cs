@@ -1,0 +1,165 @@
+using Client.Features.XiaKeXing;
+using Client.Framework.Events;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Activities;
+using Client.Tests.Support;
+using Client.Tests.UI.Common;
+using static Client.Tests.Session.Items.ItemRows;
+
+namespace Client.Tests.Features.XiaKeXing;
+
+/// <summary>
+/// The hero pass window from its shipped templates, fed by the data manager: the level, the points line and bar,
+/// one row per level with its marks, claim all greyed when nothing is due, and a tap claiming a due award or opening
+/// the purchase from the level-1 token cell.
+/// </summary>
+public sealed class XiaKeXingWindowTests : PopupTest
+{
+    private static readonly string[] Templates = ["XiaKeXingMainUI", "XiaKeXingMainUIItemGroup"];
+
+    private readonly XiaKeXingDataMgr _data = new();
+    private readonly FakeRequests _requests = new();
+    private readonly FakePurchase _purchase = new();
+
+    private sealed class FakeRequests : IXiaKeXingRequests
+    {
+        public readonly List<string> Sent = [];
+
+        public void ReqGetAward(uint XiaKeLevel, XiaKeXingAwardType AwardType) => Sent.Add($"claim {XiaKeLevel} {(int)AwardType}");
+
+        public void ReqGetAllAward() => Sent.Add("all");
+    }
+
+    private sealed class FakePurchase : IXiaKeLingPurchase
+    {
+        public int Count;
+
+        public bool BuyXiaKeLing()
+        {
+            Count++;
+            return true;
+        }
+    }
+
+    private sealed class DataSeam(XiaKeXingDataMgr data) : IXiaKeXingData
+    {
+        public XiaKeXingDataMgr Data => data;
+    }
+
+    public XiaKeXingWindowTests()
+    {
+        foreach (string name in Templates)
+            Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
+        Table("GoodsConfig", new[] { Goods(1001) });
+        TextRows((20370001, 2, "进度{0}/{1}", "Points {0}/{1}"), (20370002, 0, "满级", "Top level"),
+            (26360006, 0, "购买", "Buy token"), (26360007, 0, "领取", "Claim all"));
+        UI.Services.Override<IXiaKeXingRequests>(_requests);
+        UI.Services.Override<IXiaKeXingData>(new DataSeam(_data));
+        new XiaKeXingUIController(() => _data, _purchase).RegUIMessage();
+    }
+
+    private void Settle()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+    }
+
+    private XiaKeXingMainUI? Open()
+    {
+        GameEvent.Get<IXiaKeXingUI>()!.ShowXiaKeXingMainUI();
+        Settle();
+        return Window<XiaKeXingMainUI>();
+    }
+
+    private static CSBootyAwardList Award(int id, int count)
+    {
+        var list = new CSBootyAwardList();
+        list.create();
+        list.AwardItemCnt = 1;
+        list.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 2, AwardItemID = id, AwardItemCnt = count };
+        return list;
+    }
+
+    private void Rows(int count)
+    {
+        var cfg = new CSNotifyXiaKeXingCfg();
+        cfg.create();
+        cfg.XiaKeCfgCnt = (uint)count;
+        for (int i = 0; i < count; i++)
+            cfg.XiaKeCfgList[i] = new CSXiaKeXingConfigEntry
+            {
+                XiaKeLevel = (uint)i + 1, UpNeedStma = i == count - 1 ? 0u : 100u, NormalBootyList = Award(1001, 10), LingPaiBootyList = Award(1001, 50),
+            };
+        _data.NotifyXiaKeXingCfg(cfg);
+    }
+
+    private void Pass(byte bought, uint level, uint points, params (uint Level, byte Type)[] claims)
+    {
+        var d = new CSNotifyXiaKeXingData { IsSysOpen = 1, IsCurrRoundBought = bought, XiaKeLevel = level, XiaKeStma = points, CurrRoundEndTime = 0 };
+        d.create();
+        d.XiaKeAwardCnt = (uint)claims.Length;
+        for (int i = 0; i < claims.Length; i++)
+            d.XiaKeAwardList[i] = new CSXiaKeAwardEntry { XiaKeLevel = claims[i].Level, XiaKeAwardType = claims[i].Type, AwardTime = 7 };
+        _data.NotifyXiaKeXingData(d);
+    }
+
+    [Fact]
+    public void Before_any_pass_data_the_window_does_not_open()
+    {
+        Rows(3);
+        Assert.Null(Open());
+    }
+
+    [Fact]
+    public void An_unbought_pass_shows_its_level_rows_and_locks_and_masks_the_token_cells_from_level_2()
+    {
+        Rows(3);
+        Pass(0, 2, 40, (1, 0));
+        XiaKeXingMainUI main = Assert.IsType<XiaKeXingMainUI>(Open());
+        Assert.Equal(("2", "Points 40/100", 3), (main.LevelText, main.ProgressText, main.Rows.Count));
+        Assert.Equal(["1", "2", "3"], main.Rows.Select(r => r.LevelText));
+        Assert.Equal([false, true, false], main.Rows.Select(r => r.IsCurrentLevel));
+        Assert.True(main.Rows[0].Left!.Claimed);
+        Assert.True(main.Rows[1].Left!.Claimable);
+        Assert.False(main.Rows[2].Left!.Claimable);
+        Assert.True(main.Rows[0].Right!.Special);
+        Assert.Equal([false, true, true], main.Rows.Select(r => r.Right!.Locked));
+        Assert.Equal([false, true, true], main.Rows.Select(r => r.Right!.Masked));
+        Assert.True(main.GetAllInteractable);
+        // Level 2's normal award is due: the window scrolls to its row.
+        Assert.Equal(165f, main.RewardRootPosition.Y);
+    }
+
+    [Fact]
+    public void A_tap_claims_a_due_award_the_level_1_token_cell_opens_the_purchase_and_claim_all_sends_once()
+    {
+        Rows(3);
+        Pass(0, 2, 40, (1, 0));
+        XiaKeXingMainUI main = Assert.IsType<XiaKeXingMainUI>(Open());
+        main.Rows[1].Left!.ClickButton!.OnClick.Invoke();
+        main.Rows[0].Right!.ClickButton!.OnClick.Invoke();
+        Assert.Equal(["claim 2 0"], _requests.Sent);
+        Assert.Equal(1, _purchase.Count);
+        main.OnClickGetAllBtn();
+        Assert.Equal(["claim 2 0", "all"], _requests.Sent);
+    }
+
+    [Fact]
+    public void Buying_unlocks_the_token_cells_on_the_next_push_and_nothing_due_greys_claim_all()
+    {
+        Rows(3);
+        Pass(0, 3, 0, (1, 0), (2, 0), (3, 0));
+        XiaKeXingMainUI main = Assert.IsType<XiaKeXingMainUI>(Open());
+        Assert.False(main.GetAllInteractable);
+        Assert.Equal(("Top level", 330f), (main.ProgressText, main.RewardRootPosition.Y));
+        Pass(1, 3, 0, (1, 0), (2, 0), (3, 0));
+        Assert.Equal([false, false, false], main.Rows.Select(r => r.Right!.Locked));
+        Assert.Equal([false, false, false], main.Rows.Select(r => r.Right!.Masked));
+        Assert.True(main.Rows[0].Right!.Special);
+        Assert.True(main.Rows[2].Right!.Claimable);
+        Assert.True(main.GetAllInteractable);
+    }
+}

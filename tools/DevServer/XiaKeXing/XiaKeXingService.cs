@@ -1,0 +1,180 @@
+using Client.Protocol.Envelope;
+using Client.Protocol.Records.Activities;
+using DevServer.Login;
+using DevServer.Welfare;
+
+namespace DevServer.XiaKeXing;
+
+/// <summary>
+/// The hero pass of the logged-in role. The round is the current block of the content's round length; the level
+/// comes from the role's stored pass experience; the token is bought when the role paid an order of the token goods
+/// within the round. A claim is checked against all of that and the round's stored claims: a level above the
+/// role's, a token award without the token, an award already claimed or nothing left to claim is refused with its
+/// code and changes nothing. The level-1 token award is the purchase itself and is never claimed.
+/// </summary>
+public sealed class XiaKeXingService
+{
+    public const int CmdNotifyData = 18201;
+    public const int CmdAwardReq = 18202;
+    public const int CmdAwardRes = 18203;
+    public const int CmdNotifyCfg = 18204;
+    public const int CmdNotifyPrivilege = 2032;
+    public const uint Function = 313;
+
+    public const int RetLevelNotReached = 26360001;
+    public const int RetClaimed = 26360002;
+    public const int RetNotBought = 26360003;
+    public const int RetNothingToClaim = 26360004;
+    public const int RetUnknownLevel = 26360005;
+
+    private const uint SecondsPerDay = 86400;
+
+    private readonly XiaKeXingContent _content;
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+
+    public XiaKeXingService(GameServerModule module, XiaKeXingContent content, LoginDatabase db, GameLoginService login)
+    {
+        _content = content;
+        _db = db;
+        _login = login;
+        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
+        login.RoleLoginPushes.Add(role => PrivilegePush(role.RoleId));
+        module.RegisterHandler(CmdAwardReq, HandleAward);
+    }
+
+    /// <summary>The current round's number (from 1) and its start and end, in server seconds.</summary>
+    public (uint Round, uint Start, uint End) Round()
+    {
+        uint length = _content.RoundDays * SecondsPerDay;
+        uint round = _login.Now() / length;
+        return (round + 1, round * length, (uint)Math.Min((ulong)(round + 1) * length, uint.MaxValue));
+    }
+
+    public bool Bought(ulong roleId)
+    {
+        (_, uint start, uint end) = Round();
+        return _db.PaidOrders(roleId).Exists(o => _content.TokenGoods.Contains(o.GoodsId) && o.PaidTime >= start && o.PaidTime < end);
+    }
+
+    public (uint Level, uint Points) LevelOf(ulong roleId) => _content.LevelOf(_db.PassExp(roleId, _content.StartExp));
+
+    private CSPkg CfgPush()
+    {
+        CSPkg pkg = GameSession.NewPush(CmdNotifyCfg);
+        CSNotifyXiaKeXingCfg cfg = pkg.Body.NotifyXiaKeXingCfg!;
+        cfg.XiaKeCfgCnt = (uint)_content.Levels.Count;
+        for (int i = 0; i < _content.Levels.Count; i++)
+        {
+            XiaKeXingContent.Level row = _content.Levels[i];
+            cfg.XiaKeCfgList[i] = new CSXiaKeXingConfigEntry { XiaKeLevel = row.Id, UpNeedStma = row.Need };
+            WelfareContent.Fill(cfg.XiaKeCfgList[i].NormalBootyList, row.Normal);
+            WelfareContent.Fill(cfg.XiaKeCfgList[i].LingPaiBootyList, row.Token);
+        }
+        return pkg;
+    }
+
+    public CSPkg? DataPush(ulong roleId)
+    {
+        if (_db.FindRoleById(roleId) is null)
+            return null;
+        (uint round, _, uint end) = Round();
+        (uint level, uint points) = LevelOf(roleId);
+        CSPkg pkg = GameSession.NewPush(CmdNotifyData);
+        CSNotifyXiaKeXingData data = pkg.Body.NotifyXiaKeXingData!;
+        data.IsSysOpen = 1;
+        data.CurrRound = round;
+        data.CurrRoundEndTime = end;
+        data.IsCurrRoundBought = (byte)(Bought(roleId) ? 1 : 0);
+        data.XiaKeLevel = level;
+        data.XiaKeStma = points;
+        foreach (PassClaim c in _db.PassClaims(roleId, round).Take(data.XiaKeAwardList.Length))
+            data.XiaKeAwardList[data.XiaKeAwardCnt++] = new CSXiaKeAwardEntry { XiaKeLevel = c.Level, XiaKeAwardType = c.Track, AwardTime = c.Time };
+        return pkg;
+    }
+
+    /// <summary>The token's privileges while it is bought; an empty list otherwise.</summary>
+    public CSPkg? PrivilegePush(ulong roleId)
+    {
+        if (_db.FindRoleById(roleId) is null)
+            return null;
+        CSPkg pkg = GameSession.NewPush(CmdNotifyPrivilege);
+        CSNotifyPrivilegeData data = pkg.Body.NotifyPrivilegeData!;
+        if (Bought(roleId))
+        {
+            foreach (XiaKeXingContent.Privilege p in _content.Privileges)
+                data.PrivilegeList[data.PrivilegeCnt++] = new CSPrivilegeEntry { PrivilegeType = p.Type, Val = p.Val };
+        }
+        return pkg;
+    }
+
+    /// <summary>What a paid order changes: the token, and with it the privileges.</summary>
+    public IEnumerable<CSPkg> PaidPushes(ulong roleId)
+    {
+        if (DataPush(roleId) is { } data)
+            yield return data;
+        if (PrivilegePush(roleId) is { } privilege)
+            yield return privilege;
+    }
+
+    /// <summary>
+    /// What a claim gives, or its refusal, against the round's stored claims. One award: its level reached, its
+    /// track open to the role, not claimed. Everything: each reached level's normal award and, with the token, each
+    /// token award above level 1, not yet claimed; refused when that is nothing.
+    /// </summary>
+    public (int Ret, List<(uint Level, byte Track)> Claims) Decide(CSXiaKeXingAwardReq req, uint level, bool bought, IReadOnlyList<PassClaim> claimed)
+    {
+        bool Has(uint l, byte t) => claimed.Any(c => c.Level == l && c.Track == t);
+        var claims = new List<(uint, byte)>();
+        if (req.GetAllAward == 1)
+        {
+            foreach (XiaKeXingContent.Level row in _content.Levels.Where(r => r.Id <= level))
+            {
+                if (!Has(row.Id, 0))
+                    claims.Add((row.Id, 0));
+                if (bought && row.Id != 1 && !Has(row.Id, 1))
+                    claims.Add((row.Id, 1));
+            }
+            return (claims.Count == 0 ? RetNothingToClaim : 0, claims);
+        }
+        if (req.AwardType > 1 || !_content.Levels.Exists(r => r.Id == req.XiaKeLevel))
+            return (RetUnknownLevel, claims);
+        if (req.XiaKeLevel > level)
+            return (RetLevelNotReached, claims);
+        if (req.AwardType == 1 && !bought)
+            return (RetNotBought, claims);
+        if (Has(req.XiaKeLevel, req.AwardType) || (req.AwardType == 1 && req.XiaKeLevel == 1))
+            return (RetClaimed, claims);
+        claims.Add((req.XiaKeLevel, req.AwardType));
+        return (0, claims);
+    }
+
+    private void HandleAward(GameSession session, CSPkg request)
+    {
+        if (request.Body.XiaKeXingAwardReq is not { } req)
+            return;
+        ulong roleId = _login.RoleOf(session);
+        List<(uint Level, byte Track)> granted = [];
+        int ret;
+        if (_db.FindRoleById(roleId) is null)
+            ret = GameLoginService.RetNotLoggedIn;
+        else
+        {
+            (uint round, _, _) = Round();
+            uint level = LevelOf(roleId).Level;
+            bool bought = Bought(roleId);
+            ret = _db.ClaimPass(roleId, round, _login.Now(), claimed =>
+            {
+                (int r, List<(uint Level, byte Track)> claims) = Decide(req, level, bought, claimed);
+                granted = claims;
+                return (r, claims);
+            });
+        }
+        List<int[]> booty = ret != 0 ? [] : [.. granted.SelectMany(g => Awards(g.Level, g.Track))];
+        WelfareContent.Answer(session, request, CmdAwardRes, ret, b => (b.XiaKeXingAwardRes!.Result, b.XiaKeXingAwardRes.BootyList), booty, () => DataPush(roleId));
+    }
+
+    private IEnumerable<int[]> Awards(uint level, byte track) =>
+        _content.Levels.Find(r => r.Id == level) is { } row ? (track == 1 ? row.Token : row.Normal) : [];
+}
