@@ -122,6 +122,33 @@ internal sealed class LoginServerRig : IDisposable
         c.Send(p);
     }
 
+    /// <summary>The account's role logged in, its login pushes read by command up to <paramref name="lastPush"/>.</summary>
+    public LoopbackGameClient LogInRole(string name, out ulong roleId, Dictionary<int, CSPkg> pushes, int lastPush)
+    {
+        LoopbackGameClient c = LogInAccount(name, out roleId);
+        SendRoleLogin(c, roleId);
+        Assert.Equal(0, Until(c, 2006).Body.RoleLoginRes!.Result.Ret);
+        for (int i = 0; i < 80 && !pushes.ContainsKey(lastPush); i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            pushes[pkg.Head.Cmd] = pkg;
+        }
+        Assert.True(pushes.ContainsKey(lastPush), "no login push " + lastPush);
+        return c;
+    }
+
+    /// <summary>Reads up to the next package of a command.</summary>
+    public static CSPkg Until(LoopbackGameClient c, int cmd)
+    {
+        for (int i = 0; i < 80; i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            if (pkg.Head.Cmd == cmd)
+                return pkg;
+        }
+        throw new Xunit.Sdk.XunitException("no command " + cmd);
+    }
+
     public void Dispose()
     {
         Stop();

@@ -41,48 +41,12 @@ public sealed class LuckWheelServiceTests : IDisposable
 
     private LoopbackGameClient LogIn(string name, ref ulong roleId, Dictionary<int, CSPkg> pushes)
     {
-        JsonElement a = _rig.Auth(name, "pw-" + name);
-        LoopbackGameClient c = _rig.Connect();
-        CSPkg login = LoopbackGameClient.Request(2001, 1);
-        login.Body.ActLoginReq!.Uin = (uint)a.GetProperty("uin").GetInt64();
-        login.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();
-        login.Body.ActLoginReq.LoginKey = a.GetProperty("loginkey").GetString()!;
-        login.Body.ActLoginReq.ChannelName = "dev";
-        login.Body.ActLoginReq.SvrID = 1;
-        c.Send(login);
-        Assert.Equal(0, c.Read().Pkg.Body.ActLoginRes!.Result.Ret);
-        c.SetXorKey(LoginServerRig.XorKey);
-        if (roleId == 0)
-        {
-            CSPkg create = LoopbackGameClient.Request(2003, 2);
-            create.Body.RoleCreateReq!.RoleName = name;
-            create.Body.RoleCreateReq.BodyType = 1;
-            c.Send(create);
-            roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
-        }
-        CSPkg p = LoopbackGameClient.Request(2005, 3);
-        p.Body.RoleLoginReq!.RoleID = roleId;
-        c.Send(p);
-        Assert.Equal(0, Until(c, 2006).Body.RoleLoginRes!.Result.Ret);
-        for (int i = 0; i < 80 && !pushes.ContainsKey(10013); i++)
-        {
-            CSPkg pkg = c.Read().Pkg;
-            pushes[pkg.Head.Cmd] = pkg;
-        }
-        Assert.True(pushes.ContainsKey(10013));
+        LoopbackGameClient c = _rig.LogInRole(name, out ulong role, pushes, 10013);
+        roleId = role;
         return c;
     }
 
-    private static CSPkg Until(LoopbackGameClient c, int cmd)
-    {
-        for (int i = 0; i < 60; i++)
-        {
-            CSPkg pkg = c.Read().Pkg;
-            if (pkg.Head.Cmd == cmd)
-                return pkg;
-        }
-        throw new Xunit.Sdk.XunitException("no command " + cmd);
-    }
+    private static CSPkg Until(LoopbackGameClient c, int cmd) => LoginServerRig.Until(c, cmd);
 
     private (CSTurntableTurnRes Res, CSTurnTableEntry? Turns) Turn(LoopbackGameClient c, uint type, uint count)
     {
