@@ -63,6 +63,7 @@ internal static class Program
             riceFull = AddRiceFull(game, login, options.LoginContent!, activities);
             AddTribalCarnival(game, login, options.LoginContent!);
             AddLuckWheel(game, login, options.LoginContent!, activities);
+            AddAstrology(game, login, options.LoginContent!, activities);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
         }
@@ -360,6 +361,20 @@ internal static class Program
         // The home screen's wheel entry shows only for a role whose wheel function is open.
         login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 52];
         Console.WriteLine("luck wheel: served from " + path);
+    }
+
+    private static void AddAstrology(GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Astrology.AstrologyContent.FileName);
+        if (DevServer.Astrology.AstrologyContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("astrology: not served (" + error + ")");
+            return;
+        }
+        _ = new DevServer.Astrology.AstrologyService(game, content, login.Database, login.Game, () => activities?.Window(70) is { } w && login.Game.Now() >= w.Open && login.Game.Now() <= w.End);
+        // The home screen's astrology entry shows only for a role whose astrology function is open.
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 361];
+        Console.WriteLine("astrology: served from " + path);
     }
 
     // The sample mails and gift codes sit beside the login content.

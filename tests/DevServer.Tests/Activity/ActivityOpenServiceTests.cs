@@ -55,6 +55,7 @@ public sealed class ActivityOpenServiceTests : IDisposable
             (230, 77, Start - 3600, Start - 3600 + 259200, 0u),
             (200, 73, Start - 3600, Start - 3600 + 604800, 86400u),
             (240, 4, Start - 3600, Start - 3600 + 604800, 0u),
+            (330, 70, Start - 3600, Start - 3600 + 604800, 0u),
         ], Rows(service.TablePush()));
     }
 
@@ -73,7 +74,7 @@ public sealed class ActivityOpenServiceTests : IDisposable
                 table = next;
         }
         Assert.NotNull(table);
-        Assert.Equal([101, 102, 103, 104, 105, 106, 107, 108, 109, 110, 111, 112, 113, 114, 115, 116, 117, 118, 230, 200, 240], Rows(table!).Select(r => r.Id));
+        Assert.Equal([101, 102, 103, 104, 105, 106, 107, 108, 109, 110, 111, 112, 113, 114, 115, 116, 117, 118, 230, 200, 240, 330], Rows(table!).Select(r => r.Id));
     }
 
     [Theory]
