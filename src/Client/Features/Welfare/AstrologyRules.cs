@@ -146,4 +146,10 @@ public static class AstrologyRules
         uint n = Math.Min(num, left);
         return n == 0 ? 1 : n;
     }
+
+    /// <summary>
+    /// A task's title: its description (the server's text) with the progress in place of "{0}". The text is not used as
+    /// a format string, so braces of any other kind show as they are instead of failing.
+    /// </summary>
+    public static string TaskTitle(string? desc, string progress) => (desc ?? string.Empty).Replace("{0}", progress, StringComparison.Ordinal);
 }

@@ -49,6 +49,7 @@ public static class ClientInstallers
         new WelfareFeature(),
         new Features.TribalCarnival.TribalCarnivalFeature(),
         new Features.LuckWheel.LuckWheelFeature(),
+        new Features.Astrology.AstrologyFeature(),
         new HomeFeature(),
         new AchieveFeature(),
         new RankFeature(),

@@ -116,4 +116,11 @@ public sealed class AstrologyPagesTests
         Assert.False(data.CanGetTaskAward(1));
         Assert.False(data.CanGetTaskAward(3));
     }
+
+    [Theory]
+    [InlineData("Draws {0}/10", "Draws <c>3</c>/10")]
+    [InlineData("Draws {1} {", "Draws {1} {")]
+    [InlineData("", "")]
+    public void A_task_title_puts_the_progress_in_place_and_keeps_other_braces(string desc, string expected) =>
+        Assert.Equal(expected, AstrologyRules.TaskTitle(desc, "<c>3</c>"));
 }
