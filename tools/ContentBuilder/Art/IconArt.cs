@@ -152,6 +152,8 @@ public sealed class IconArt : IContentStep
         ("zq_gx_hui", Kind.Mark), ("zq_gx_liang", Kind.Mark), ("zq_tb_hui", Kind.Mark), ("zq_tb_liang", Kind.Mark),
         ("cb_tb_hui", Kind.Mark), ("cb_tb_liang", Kind.Mark), ("zq_dw_hui", Kind.Panel), ("zq_dw_liang", Kind.Panel),
         ("sz_icon_star", Kind.Mark), ("zd_icon_tar_01", Kind.Mark), ("zd_icon_tar_02", Kind.Mark),
+        ("icon_hdbx_01", Kind.Item), ("icon_hdbx_02", Kind.Item), ("icon_hdbx_03", Kind.Item), ("icon_hdbx_04", Kind.Item),
+        ("icon_hdbx_05", Kind.Item),
     ];
 
     public string Name => "icons";

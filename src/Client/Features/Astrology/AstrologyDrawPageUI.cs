@@ -101,11 +101,6 @@ public sealed partial class AstrologyDrawPageUI : ChildPageBase
 
     protected override void BindMemberProperty()
     {
-        m_btnAwardDisplay?.OnClick.AddListener(OnClickAwardDisplayBtn);
-        m_btnTips?.OnClick.AddListener(OnClickTipsBtn);
-        m_btnGetMoney?.OnClick.AddListener(OnClickGetMoneyBtn);
-        m_btnDrawOne?.OnClick.AddListener(OnClickDrawOneBtn);
-        m_btnDrawFive?.OnClick.AddListener(OnClickDrawFiveBtn);
         m_toggleSkip?.OnValueChanged.AddListener(OnToggleSkipChange);
         m_itemBoxReward?.SetActive(false);
         m_itemAwardTips?.SetActive(false);
@@ -429,7 +424,6 @@ public sealed partial class AstrologyAwardBoxItem : UIEventItem<AstrologyAwardBo
 
     protected override void BindMemberProperty()
     {
-        m_btnBox?.OnClick.AddListener(OnClickBoxBtn);
         base.BindMemberProperty();
         m_btnImg = m_btnBox?.GameObject.GetComponent<Image>();
     }

@@ -107,7 +107,6 @@ public sealed partial class AstrologyExchangeItem : UIEventItem<AstrologyExchang
 
     protected override void BindMemberProperty()
     {
-        m_btnExchange?.OnClick.AddListener(OnClickExchangeBtn);
         base.BindMemberProperty();
         m_btnImg = m_btnExchange?.GameObject.GetComponent<Image>();
     }
@@ -196,8 +195,6 @@ public sealed partial class AstrologyCreditBuyUI : UIWindow
 
     protected override void BindMemberProperty()
     {
-        m_btnBuy?.OnClick.AddListener(OnClickBuyBtn);
-        m_btnMax?.OnClick.AddListener(OnClickMaxBtn);
         m_btnClose?.OnClick.AddListener(Close);
         m_goAdd?.OnClick.AddListener(AddGoodsNum);
         m_goSubtract?.OnClick.AddListener(SubtractGoodsNum);
