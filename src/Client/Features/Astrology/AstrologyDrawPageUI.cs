@@ -35,7 +35,7 @@ public sealed partial class AstrologyDrawPageUI : ChildPageBase
 
     [UIBind("BottomBG/BottomNode")] private Button? m_btnAwardDisplay;
     [UIBind("BottomBG/BottomNode")] private Label? m_textCount;
-    [UIBind("BottomBG/BottomNode", Node = "m_slider")] private Slider? m_sliderDraw;
+    [UIBind(Node = "BottomBG/BottomNode/m_slider")] private Slider? m_sliderDraw;
     [UIBind("BottomBG/BottomNode")] private Transform? m_tfBoxRewardNode;
     [UIBind("BottomBG/BottomNode/m_tfBoxRewardNode")] private GameObject? m_itemBoxReward;
     [UIBind("BottomBG/BottomNode")] private Button? m_btnTips;
@@ -147,7 +147,18 @@ public sealed partial class AstrologyDrawPageUI : ChildPageBase
 
     protected override void OnDestroy() => m_countdown.Stop();
 
-    protected override void OnUpdate() => PlayTuringAnimation(Engine.Time.DeltaTime);
+    protected override void OnUpdate()
+    {
+        // Boxes made this frame get their strip positions from the next layout pass: place the bar again then.
+        if (m_barDirty)
+        {
+            m_barDirty = false;
+            RefreshDrawnTimes();
+        }
+        PlayTuringAnimation(Engine.Time.DeltaTime);
+    }
+
+    private bool m_barDirty;
 
     private void OnCountDataUpdate()
     {
@@ -225,6 +236,7 @@ public sealed partial class AstrologyDrawPageUI : ChildPageBase
             m_listAwardBoxItem[i].Init(boxes[i], i);
         if (m_tfBoxRewardNode?.GameObject.GetComponent<RectTransform>() is { } strip)
             LayoutRebuilder.ForceRebuildLayoutImmediate(strip);
+        m_barDirty = true;
     }
 
     private void RefreshDrawnTimes()
