@@ -9,6 +9,7 @@ using Client.UI.Common.Reward;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
+using Engine.UI.Events;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
 
@@ -167,8 +168,8 @@ public sealed partial class AstrologyCreditBuyUI : UIWindow
     [UIBind("Content")] private Button? m_btnBuy;
     [UIBind("Content/m_rectCost")] private Label? m_textCost;
     [UIBind("Content/goUse")] private Label? m_textBuyNum;
-    [UIBind("Content/goUse")] private Button? m_goAdd;
-    [UIBind("Content/goUse")] private Button? m_goSubtract;
+    [UIBind("Content/goUse")] private GameObject? m_goAdd;
+    [UIBind("Content/goUse")] private GameObject? m_goSubtract;
     [UIBind("Content/goUse")] private Button? m_btnMax;
     [UIBind] private Button? m_btnClose;
     private RewardItemEx? m_rewardItem;
@@ -196,10 +197,20 @@ public sealed partial class AstrologyCreditBuyUI : UIWindow
     protected override void BindMemberProperty()
     {
         m_btnClose?.OnClick.AddListener(Close);
-        m_goAdd?.OnClick.AddListener(AddGoodsNum);
-        m_goSubtract?.OnClick.AddListener(SubtractGoodsNum);
         base.BindMemberProperty();
+        AddHoldHandlers(m_goAdd, PressAdd, AddGoodsNum);
+        AddHoldHandlers(m_goSubtract, PressSubtract, SubtractGoodsNum);
         m_rewardItem = CreateWidgetByType<RewardItemEx>(m_itemReward);
+    }
+
+    private static void AddHoldHandlers(GameObject? go, Action<bool> hold, Action click)
+    {
+        if (go is null)
+            return;
+        EventTrigger trigger = go.GetComponent<EventTrigger>() ?? go.AddComponent<EventTrigger>();
+        trigger.Add(EventTriggerType.PointerDown, _ => hold(true));
+        trigger.Add(EventTriggerType.PointerUp, _ => hold(false));
+        trigger.Add(EventTriggerType.PointerClick, _ => click());
     }
 
     public void InitUI(CSAstrologyCreditCfgEntry entry, CSAstrologyCreditDataEntry? dataEntry)
