@@ -287,4 +287,25 @@ public sealed class AstrologyWindowTests : PopupTest
         // 1.5 s at 60 frames a second: the frames after the first second each add one.
         Assert.InRange(buy.UseNum, 30u, 32u);
     }
+
+    [Fact]
+    public void A_tier_shown_only_from_a_higher_amount_is_hidden_yet_still_counts_for_the_get_all_button()
+    {
+        var cfg = new CSNotifyAstrologyActCfg();
+        cfg.create();
+        cfg.ConsumeCfgCnt = 1;
+        cfg.ConsumeCfgList[0] = new CSAstrologyActCumuCfgEntry { DangCi = 100, AccDiamond = 1000, BootyAwardList = Award(1001) };
+        Data.UpdateActCfg(cfg);
+        var d = new CSNotifyAstrologyActData();
+        d.create();
+        d.IsTotal = 1;
+        d.ConsumeDiamond = 150;
+        Data.UpdateActData(d);
+        AstrologyActMainUI ui = Open();
+        ui.Pages!.SwichPage((int)AstrologyTab.Consume);
+        Settle();
+        AstrologyConsumePageUI page = ui.Pages.GetChildPage<AstrologyConsumePageUI>()!;
+        Assert.False(page.Rows.Single().Shown);
+        Assert.True(page.GetAllEnabled);
+    }
 }
