@@ -1,3 +1,4 @@
+using Client.Features.Astrology;
 using Client.Features.Welfare;
 using DevServer.Astrology;
 using Engine.Rendering;
@@ -60,6 +61,11 @@ public sealed class AstrologyJourneyTests : IDisposable
         // The reward window opens only once the light has stopped on the server's cell.
         Play("click AstrologyActMainUI " + Buttons + "m_btnDrawOne", "wait GetRewardUI", "frames 5");
         Assert.Equal((1, 1), (Claims(AstrologyService.KindDraws), Claims(AstrologyService.KindMoneySpent)));
+        // The light stopped on the cell the server drew and stored.
+        AstrologyDrawPageUI page = Client.UI.Framework.UISys.Mgr!.GetWindow<AstrologyActMainUI>()!.Pages!.GetChildPage<AstrologyDrawPageUI>()!;
+        uint drawn = (uint)_rig.Login.Database.WelfareClaims(_rig.Role, AstrologyService.KindRecord).Single().Count;
+        Assert.False(page.IsTurning);
+        Assert.Equal(drawn, page.Cells[page.LitCell].CellId);
         Play("click AstrologyActMainUI " + Buttons + "m_btnDrawFive", "wait GetRewardUI", "frames 5");
         Assert.Equal((6, 6), (Claims(AstrologyService.KindDraws), Claims(AstrologyService.KindMoneySpent)));
 
