@@ -76,6 +76,7 @@ internal static class Program
             AddImmortalCelebration(game, login, options.LoginContent!, activities);
             pass = AddXiaKeXing(game, login, options.LoginContent!);
             AddMobileBind(game, http, login, options.LoginContent!);
+            AddAstrology(game, login, options.LoginContent!, activities);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
         }
@@ -555,6 +556,22 @@ internal static class Program
         login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.MobileBind.MobileBindService.Function];
         _ = new DevServer.MobileBind.MobileBindService(game, http, content, login.Database, login.Game) { Log = Console.WriteLine };
         Console.WriteLine("phone binding: served from " + path);
+    }
+
+    // Astrology runs in the activity table's window for its type; each role's draws, claims and credit are kept in
+    // the login database.
+    private static void AddAstrology(GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Astrology.AstrologyContent.FileName);
+        if (DevServer.Astrology.AstrologyContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("astrology: not served (" + error + ")");
+            return;
+        }
+        _ = new DevServer.Astrology.AstrologyService(game, content, login.Database, login.Game, () => activities?.Window(70) is { } w && login.Game.Now() >= w.Open && login.Game.Now() <= w.End);
+        // The home screen's astrology entry shows only for a role whose astrology function is open.
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 361];
+        Console.WriteLine("astrology: served from " + path);
     }
 
     // The sample mails and gift codes sit beside the login content.

@@ -65,8 +65,6 @@ public sealed class ActivityOpenServiceTests : IDisposable
             (260, 17, Start - 3600, Start - 3600 + 604800, 0u),
             (261, 75, Start - 3600, Start - 3600 + 604800, 0u),
             (250, 26, Start - 3600, Start - 3600 + 1209600, 0u),
-            (310, 85, 0u, 0u, 0u),
-            (311, 52, Start - 3600, Start - 3600 + 604800, 0u),
         ], Rows(service.TablePush()));
     }
 
@@ -83,6 +81,9 @@ public sealed class ActivityOpenServiceTests : IDisposable
         Assert.Null(service.Window(18));
         Assert.NotNull(service.Window(34));
         now = Start + 2 * 86400;
+        Assert.Equal(3, service.CurrentSeason());
+        Assert.Equal([.. AlwaysIds, 200, 310, 311, 330], Rows(service.TablePush()).Select(r => r.Id));
+        now = Start + 3 * 86400;
         Assert.Equal(1, service.CurrentSeason());
         Assert.NotNull(service.Window(18));
         service.FixedSeason = 2;
@@ -105,7 +106,7 @@ public sealed class ActivityOpenServiceTests : IDisposable
                 table = next;
         }
         Assert.NotNull(table);
-        Assert.Equal([.. AlwaysIds, 320, 322, 321, 200, 240, 270, 260, 261, 250, 310, 311], Rows(table!).Select(r => r.Id));
+        Assert.Equal([.. AlwaysIds, 320, 322, 321, 200, 240, 270, 260, 261, 250], Rows(table!).Select(r => r.Id));
     }
 
     [Theory]

@@ -50,6 +50,19 @@ public sealed class AstrologyActData
 
     public IReadOnlyList<uint> ChargeTaken => m_chargeTaken;
 
+    public IReadOnlyDictionary<uint, CSAstrologyActCumuCfgEntry> ChargeTiers => m_charge;
+
+    public IReadOnlyDictionary<uint, CSAstrologyActCumuCfgEntry> ConsumeTiers => m_consume;
+
+    public IReadOnlyDictionary<uint, CSAstrologyTaskCfgEntry> Tasks => m_tasks;
+
+    public IReadOnlyDictionary<uint, CSAstrologyBoxCfgEntry> Boxes => m_boxes;
+
+    public IReadOnlyDictionary<uint, CSAstrologyCreditCfgEntry> Credits => m_credits;
+
+    /// <summary>Skip the wheel's light and show the reward at once; the draw page's toggle, not stored.</summary>
+    public bool SkipAnim { get; set; }
+
     public void UpdateActCfg(CSNotifyAstrologyActCfg cfg)
     {
         ZeroTime = cfg.ZeroTime;
@@ -141,6 +154,29 @@ public sealed class AstrologyActData
 
     public ushort Exchanged(uint exchangeId) => m_exchanged.GetValueOrDefault(exchangeId);
 
+    public bool IsRewardedCharge(uint dangCi) => m_chargeTaken.Contains(dangCi);
+
+    public bool IsRewardedConsume(uint dangCi) => m_consumeTaken.Contains(dangCi);
+
+    public bool IsRewardedBox(uint drawTimes) => m_boxTaken.Contains(drawTimes);
+
+    /// <summary>A complete task whose award is not taken yet.</summary>
+    public bool CanGetTaskAward(uint taskId) => m_taskData.TryGetValue(taskId, out CSAstrologyTaskDataEntry? d) && d.CompleteTime != 0 && d.IsAward == 0;
+
+    /// <summary>Credit for one exchange and exchanges left under the entry's limit (a limit of 0 never exchanges).</summary>
+    public bool CheckCanExchangeSingle(CSAstrologyCreditCfgEntry entry) => Credit >= entry.Credit && Exchanged(entry.ExchangeID) < entry.LimitCnt;
+
+    public bool CheckHasCanGetAwardRechargeDangci() => m_charge.Keys.Any(k => k <= ChargeDiamond && !m_chargeTaken.Contains(k));
+
+    public bool CheckHasCanGetAwardConsumeDangci() => m_consume.Keys.Any(k => k <= ConsumeDiamond && !m_consumeTaken.Contains(k));
+
+    public bool CheckHasCanGetAwardTask() => m_tasks.Keys.Any(CanGetTaskAward);
+
+    public bool CheckCanExchange() => m_credits.Values.Any(CheckCanExchangeSingle);
+
+    /// <summary>The home button's dot: draw money to spend, or a tier, task or exchange to take.</summary>
+    public bool AnyRedPoint() => MoneyCnt > 0 || CheckHasCanGetAwardRechargeDangci() || CheckHasCanGetAwardConsumeDangci() || CheckHasCanGetAwardTask() || CheckCanExchange();
+
     public bool CanDrawOnce => MoneyCnt != 0;
 
     public bool CanDrawMulti => MoneyCnt >= MultyDrawCnt;
@@ -159,6 +195,7 @@ public sealed class AstrologyActData
         m_taskData.Clear();
         m_exchanged.Clear();
         m_records.Clear();
+        SkipAnim = false;
         (ZeroTime, MoneyType, MultyDrawCnt, MaxBoxDrawTimes) = (0, 0, 0, 0);
         (MoneyCnt, DrawnTimes, ChargeDiamond, ConsumeDiamond, Credit) = (0, 0, 0, 0, 0);
     }

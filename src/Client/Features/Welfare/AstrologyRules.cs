@@ -1,3 +1,6 @@
+using System.Globalization;
+using Client.Protocol.Records;
+
 namespace Client.Features.Welfare;
 
 /// <summary>One step of the astrology wheel's light: the cell lit and the seconds waited before it is lit.</summary>
@@ -90,4 +93,63 @@ public static class AstrologyRules
         }
         return current;
     }
+
+    /// <summary>Tiers to show: claimable first, then unreached, then claimed, each group by ascending amount.</summary>
+    public static List<CSAstrologyActCumuCfgEntry> SortTiers(IEnumerable<CSAstrologyActCumuCfgEntry> tiers, uint reached, Func<uint, bool> claimed)
+    {
+        List<CSAstrologyActCumuCfgEntry> list = [.. tiers.Distinct()];
+        list.Sort((a, b) =>
+        {
+            bool ca = claimed(a.DangCi), cb = claimed(b.DangCi);
+            if (ca != cb)
+                return ca ? 1 : -1;
+            bool ua = reached < a.DangCi, ub = reached < b.DangCi;
+            if (ua != ub)
+                return ua ? 1 : -1;
+            return unchecked((int)a.DangCi - (int)b.DangCi);
+        });
+        return list;
+    }
+
+    /// <summary>A tier row's progress: the amount reached (capped at the tier) red below it, green once reached, then the tier.</summary>
+    public static string TierProgress(uint reached, uint dangCi) =>
+        (reached < dangCi ? "<color=#B43235>" : "<color=#217f36>") + Math.Min(reached, dangCi).ToString(CultureInfo.InvariantCulture)
+        + "</color><color=#48415e>/" + dangCi.ToString(CultureInfo.InvariantCulture) + "</color>";
+
+    /// <summary>Tasks to show: claimed ones after, complete ones first, otherwise by id; a task without data is neither.</summary>
+    public static List<CSAstrologyTaskCfgEntry> SortTasks(IEnumerable<CSAstrologyTaskCfgEntry> tasks, Func<uint, CSAstrologyTaskDataEntry?> data)
+    {
+        List<CSAstrologyTaskCfgEntry> list = [.. tasks.Distinct()];
+        list.Sort((a, b) =>
+        {
+            CSAstrologyTaskDataEntry? da = data(a.TaskID), db = data(b.TaskID);
+            bool ca = da?.IsAward == 1, cb = db?.IsAward == 1;
+            if (ca != cb)
+                return ca ? 1 : -1;
+            bool fa = da is { CompleteTime: not 0 }, fb = db is { CompleteTime: not 0 };
+            if (fa != fb)
+                return fa ? -1 : 1;
+            return unchecked((int)a.TaskID - (int)b.TaskID);
+        });
+        return list;
+    }
+
+    /// <summary>A task row's progress figure: green once complete, red otherwise (0 without data).</summary>
+    public static string TaskProgress(CSAstrologyTaskDataEntry? data) =>
+        (data is { CompleteTime: not 0 } ? "<color=#217f36>" : "<color=#FF0000>") + (data?.Progress ?? 0).ToString(CultureInfo.InvariantCulture) + "</color>";
+
+    /// <summary>The exchange count picked: <paramref name="num"/> within 1 and the exchanges left, 1 when none is left.</summary>
+    public static uint UseNum(uint num, uint left)
+    {
+        if (num >= 1 && num < left)
+            return num;
+        uint n = Math.Min(num, left);
+        return n == 0 ? 1 : n;
+    }
+
+    /// <summary>
+    /// A task's title: its description (the server's text) with the progress in place of "{0}". The text is not used as
+    /// a format string, so braces of any other kind show as they are instead of failing.
+    /// </summary>
+    public static string TaskTitle(string? desc, string progress) => (desc ?? string.Empty).Replace("{0}", progress, StringComparison.Ordinal);
 }

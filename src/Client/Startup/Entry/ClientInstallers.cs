@@ -66,6 +66,7 @@ public static class ClientInstallers
         new Features.ReturnDiamond.ReturnDiamondFeature(),
         new Features.XiaKeRoad.XiaKeRoadFeature(),
         new Features.YYBAct.YYBActFeature(),
+        new Features.Astrology.AstrologyFeature(),
         new HomeFeature(),
         new AchieveFeature(),
         new RankFeature(),

@@ -1,0 +1,89 @@
+using Client.Features.Astrology;
+using Client.Features.Welfare;
+using DevServer.Astrology;
+using Engine.Rendering;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The astrology wheel as a player reaches it from the home screen's entry by taps, headless against the development
+/// servers over real sockets: a single and a five-draw are paid from the stored draw money and open the reward window
+/// once the light has stopped, the complete task is claimed from the task window, and credit is exchanged with the
+/// count picker; the server keeps all of it, and it shows again after both the servers and the client restart. The
+/// window is drawn with its texts and icons, nothing of the world over it.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class AstrologyJourneyTests : IDisposable
+{
+    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/FUNC_TYPE_ASTROLOGY_ACT";
+    private const string Page = "m_rectContainer/m_tfActivityPanel/*/";
+    private const string Buttons = Page + "BottomBG/BottomNode/BottomBtnNode/";
+    private const string Account = "astro-player";
+
+    private readonly JourneyRig _rig = new(Account, "jh-astro-", static rig =>
+    {
+        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 361];
+        // The countdowns are read against the server clock, which this rig's services do not push otherwise; it comes
+        // before the activity table, which the home entries check against it.
+        rig.Login.Game.RoleLoginPushes.Insert(0, _ =>
+        {
+            Client.Protocol.Envelope.CSPkg pkg = DevServer.GameSession.NewPush(2028);
+            pkg.Body.NotifySvrTime!.SvrTime = rig.Login.Game.Now();
+            return pkg;
+        });
+        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
+        Assert.Null(error);
+        // Astrology runs in the table's third season.
+        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 3 };
+        AstrologyContent? astro = AstrologyContent.Load(Path.Combine(JourneyRig.DevContent, AstrologyContent.FileName), out error);
+        Assert.Null(error);
+        _ = new AstrologyService(rig.Game, astro!, rig.Login.Database, rig.Login.Game, () => open.Window(70) is { } w && rig.Login.Game.Now() >= w.Open && rig.Login.Game.Now() <= w.End);
+    });
+
+    public void Dispose() => _rig.Dispose();
+
+    // The last cell's icon exists only once the server's configuration has arrived.
+    private static readonly string[] Open = ["click GameMainUI " + Entry, "wait AstrologyActMainUI " + Page + "TopNode/m_tfTopParent/m_itemAwardEight/AwardNode/m_itemReward/*", "frames 10"];
+
+    private HeadlessBackend Play(params string[] steps) => _rig.Play([.. Open, .. steps]);
+
+    private int Claims(int kind) => _rig.Login.Database.WelfareClaims(_rig.Role, kind).Sum(c => c.Count);
+
+    private static AstrologyActData Data => Client.UI.Framework.UISys.Mgr!.Services.Resolve<IWelfareDataSource>().Data.Astrology;
+
+    [Fact]
+    public void Draws_a_task_and_an_exchange_are_taken_by_taps_and_show_again_after_a_restart()
+    {
+        HeadlessBackend window = Play();
+        JourneyRig.AssertDrawn(window, "astrology");
+
+        // The reward window opens only once the light has stopped on the server's cell.
+        Play("click AstrologyActMainUI " + Buttons + "m_btnDrawOne", "wait GetRewardUI", "frames 5");
+        Assert.Equal((1, 1), (Claims(AstrologyService.KindDraws), Claims(AstrologyService.KindMoneySpent)));
+        // The light stopped on the cell the server drew and stored.
+        AstrologyDrawPageUI page = Client.UI.Framework.UISys.Mgr!.GetWindow<AstrologyActMainUI>()!.Pages!.GetChildPage<AstrologyDrawPageUI>()!;
+        uint drawn = (uint)_rig.Login.Database.WelfareClaims(_rig.Role, AstrologyService.KindRecord).Single().Count;
+        Assert.False(page.IsTurning);
+        Assert.Equal(drawn, page.Cells[page.LitCell].CellId);
+        Play("click AstrologyActMainUI " + Buttons + "m_btnDrawFive", "wait GetRewardUI", "frames 5");
+        Assert.Equal((6, 6), (Claims(AstrologyService.KindDraws), Claims(AstrologyService.KindMoneySpent)));
+
+        Play("click AstrologyActMainUI " + Buttons + "m_btnGetMoney", "wait AstrologyTaskPageUI BG/ScrollView/Viewport/m_tfContent/*1/BG/m_btnAchieve", "frames 5",
+            "click AstrologyTaskPageUI BG/m_btnGetAll", "wait GetRewardUI", "frames 5");
+        Assert.Equal(1, Claims(AstrologyService.KindTask));
+
+        Play("click AstrologyActMainUI m_rectContainer/BG/m_tfTabNode/*4", "wait AstrologyActMainUI " + Page + "BG/ScrollView/Viewport/m_tfRewardItemNode/*1/m_btnExchange", "frames 5",
+            "click AstrologyActMainUI " + Page + "BG/ScrollView/Viewport/m_tfRewardItemNode/*1/m_btnExchange", "wait AstrologyCreditBuyUI Content/m_btnBuy", "frames 5",
+            "click AstrologyCreditBuyUI Content/m_btnBuy", "wait GetRewardUI", "frames 5");
+        Assert.Equal((1, 30), (Claims(AstrologyService.KindExchange), Claims(AstrologyService.KindCreditSpent)));
+
+        _rig.RestartServers();
+        Play();
+        Assert.Equal((6, 6u, 30u), (Data.MoneyCnt, Data.DrawnTimes, Data.Credit));
+        Assert.Equal((byte)1, Data.TaskData(1)!.IsAward);
+        Assert.Equal((ushort)1, Data.Exchanged(1));
+        Assert.Equal(6, Data.Records.Count);
+    }
+}

@@ -1,0 +1,386 @@
+using Client.Features.Welfare;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Login;
+using DevServer.Welfare;
+
+namespace DevServer.Astrology;
+
+/// <summary>
+/// The astrology wheel of the logged-in role, kept in the login database's welfare claims. At role login the
+/// configuration, the role's state and its draw records are pushed. Everything is decided from the content and the
+/// role's stored state, never from what the client says: a draw costs 1 of the role's draw money (a multi-draw the
+/// content's count) and earns credit, the server rolls each hit cell by the cells' weights; tasks complete at their
+/// draw counts; a tier, task or box is claimed once when reached (tier or task 0 claims every one that is due); an
+/// exchange spends its price in credit per exchange within its limit. Each change is one transaction, answered with
+/// its awards and followed by the changed state; a refusal is answered with its code and changes nothing.
+/// </summary>
+public sealed class AstrologyService
+{
+    public const int KindMoneySpent = 3950;
+    public const int KindDraws = 3951;
+    public const int KindRecord = 3952;
+    public const int KindCharge = 3953;
+    public const int KindConsume = 3954;
+    public const int KindTask = 3955;
+    public const int KindBox = 3956;
+    public const int KindExchange = 3957;
+    public const int KindCreditSpent = 3958;
+
+    private const int DiamondCurrency = 3;
+
+    private readonly AstrologyContent _content;
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+    private readonly Func<int, int> _roll;
+    private readonly Func<bool> _open;
+
+    /// <param name="roll">A uniform integer in [0, n); a test gives its own.</param>
+    /// <param name="open">Whether the astrology activity is open now.</param>
+    public AstrologyService(GameServerModule module, AstrologyContent content, LoginDatabase db, GameLoginService login, Func<bool> open, Func<int, int>? roll = null)
+    {
+        _content = content;
+        _db = db;
+        _login = login;
+        _open = open;
+        _roll = roll ?? Random.Shared.Next;
+        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.Add(role => DataPush(role.RoleId, total: true, null));
+        login.RoleLoginPushes.Add(role => RecordPush(role.RoleId, total: true, 0));
+        module.RegisterHandler(10379, HandleCharge);
+        module.RegisterHandler(10381, HandleConsume);
+        module.RegisterHandler(10383, HandleTask);
+        module.RegisterHandler(10385, HandleBox);
+        module.RegisterHandler(10387, HandleDraw);
+        module.RegisterHandler(10461, HandleExchange);
+    }
+
+    private uint Now => _login.Now();
+
+    /// <summary>The role's counters as the claims hold them.</summary>
+    public readonly record struct State(int Money, uint Draws, uint Charge, uint Consume, uint Credit);
+
+    private State StateOf(ulong role, Func<int, IReadOnlyList<WelfareClaim>> claims)
+    {
+        int Sum(int kind) => claims(kind).Sum(c => c.Count);
+        int spent = Sum(KindMoneySpent);
+        uint draws = (uint)Sum(KindDraws);
+        long credit = (long)draws * _content.CreditPerDraw - Sum(KindCreditSpent);
+        long consumed = _db.Spending(role).GetValueOrDefault(DiamondCurrency);
+        // This server sells no diamonds inside the activity, so nothing counts as charged during it.
+        return new State(_content.StartMoney - spent, draws, 0, (uint)Math.Clamp(consumed, 0, uint.MaxValue), (uint)Math.Max(0, credit));
+    }
+
+    private State StateOf(ulong role) => StateOf(role, kind => _db.WelfareClaims(role, kind));
+
+    public CSPkg CfgPush()
+    {
+        CSPkg pkg = GameSession.NewPush(10376);
+        CSNotifyAstrologyActCfg m = pkg.Body.NotifyAstrologyActCfg!;
+        m.ZeroTime = _login.Now() - _login.Now() % 86400 + 86400;
+        m.MoneyType = _content.MoneyType;
+        m.MultyDrawCnt = _content.Multi;
+        m.CellCfgCnt = (uint)_content.Cells.Count;
+        for (int i = 0; i < _content.Cells.Count; i++)
+        {
+            AstrologyContent.Cell c = _content.Cells[i];
+            CSAstrologyCellCfgEntry e = m.CellCfgList[i];
+            (e.CellID, e.ShowRate) = (c.Id, c.Rate);
+            WelfareContent.Fill(e.BootyList, c.Booty);
+        }
+        FillTiers(m.ChargeCfgList, _content.Charge);
+        m.ChargeCfgCnt = (uint)_content.Charge.Count;
+        FillTiers(m.ConsumeCfgList, _content.Consume);
+        m.ConsumeCfgCnt = (uint)_content.Consume.Count;
+        m.TaskCfgCnt = _content.Tasks.Count;
+        for (int i = 0; i < _content.Tasks.Count; i++)
+        {
+            AstrologyContent.DrawTask t = _content.Tasks[i];
+            CSAstrologyTaskCfgEntry e = m.TaskCfgList[i];
+            (e.TaskID, e.SortNO, e.TaskDesc, e.MaxProgress) = (t.Id, i, t.Desc, t.Draws);
+            WelfareContent.Fill(e.BootyList, t.Booty);
+        }
+        m.BoxCfgCnt = (uint)_content.Boxes.Count;
+        for (int i = 0; i < _content.Boxes.Count; i++)
+        {
+            m.BoxCfgList[i].DrawTimes = _content.Boxes[i].Draws;
+            WelfareContent.Fill(m.BoxCfgList[i].BootyList, _content.Boxes[i].Booty);
+        }
+        m.CreditCfgCnt = (uint)_content.Credits.Count;
+        for (int i = 0; i < _content.Credits.Count; i++)
+        {
+            AstrologyContent.CreditEntry c = _content.Credits[i];
+            CSAstrologyCreditCfgEntry e = m.CreditCfgList[i];
+            (e.ExchangeID, e.Credit, e.LimitCnt) = (c.Id, c.Credit, c.Limit);
+            WelfareContent.Fill(e.BootyList, c.Booty);
+        }
+        return pkg;
+    }
+
+    private static void FillTiers(CSAstrologyActCumuCfgEntry[] list, List<AstrologyContent.Tier> tiers)
+    {
+        for (int i = 0; i < tiers.Count; i++)
+        {
+            (list[i].DangCi, list[i].AccDiamond) = (tiers[i].DangCi, tiers[i].Acc);
+            WelfareContent.Fill(list[i].BootyAwardList, tiers[i].Booty);
+        }
+    }
+
+    /// <summary>What a data push carries besides the counters: everything (a full push) or only what changed.</summary>
+    public sealed record Changed(IReadOnlyList<uint>? Charge = null, IReadOnlyList<uint>? Consume = null, bool Tasks = false,
+        IReadOnlyList<uint>? Boxes = null, IReadOnlyList<uint>? Exchanges = null);
+
+    public CSPkg DataPush(ulong role, bool total, Changed? changed)
+    {
+        CSPkg pkg = GameSession.NewPush(10377);
+        CSNotifyAstrologyActData m = pkg.Body.NotifyAstrologyActData!;
+        State s = StateOf(role);
+        m.IsTotal = total ? (byte)1 : (byte)0;
+        (m.MoneyCnt, m.DrawnTimes, m.ChargeDiamond, m.ConsumeDiamond, m.Credit) = (s.Money, s.Draws, s.Charge, s.Consume, s.Credit);
+        static uint Fill(uint[] list, IEnumerable<uint> values)
+        {
+            int n = 0;
+            foreach (uint v in values.Take(list.Length))
+                list[n++] = v;
+            return (uint)n;
+        }
+        IEnumerable<uint> Keys(int kind) => _db.WelfareClaims(role, kind).Select(c => (uint)c.Key);
+        m.RewardedChargeCnt = Fill(m.RewardedChargeList, total ? Keys(KindCharge) : changed?.Charge ?? []);
+        m.RewardedConsumeCnt = Fill(m.RewardedConsumeList, total ? Keys(KindConsume) : changed?.Consume ?? []);
+        m.BoxDataCnt = Fill(m.BoxDataList, total ? Keys(KindBox) : changed?.Boxes ?? []);
+        if (total || changed?.Tasks == true)
+        {
+            List<WelfareClaim> taken = _db.WelfareClaims(role, KindTask);
+            List<WelfareClaim> records = _db.WelfareClaims(role, KindRecord);
+            int n = 0;
+            foreach (AstrologyContent.DrawTask t in _content.Tasks.Take(m.TaskList.Length))
+            {
+                // A task completes on the draw that reaches its count: that draw's time.
+                uint done = s.Draws >= t.Draws ? (uint)Math.Max(1, records.FirstOrDefault(r => r.Key == t.Draws).Day) : 0;
+                m.TaskList[n++] = new CSAstrologyTaskDataEntry
+                {
+                    TaskID = t.Id, Progress = (int)Math.Min(s.Draws, t.Draws), CompleteTime = done,
+                    IsAward = taken.Any(c => c.Key == t.Id) ? (byte)1 : (byte)0,
+                };
+            }
+            m.TaskCnt = (uint)n;
+        }
+        if (total || changed?.Exchanges is not null)
+        {
+            List<WelfareClaim> done = _db.WelfareClaims(role, KindExchange);
+            int n = 0;
+            foreach (WelfareClaim c in done.Where(c => total || changed!.Exchanges!.Contains((uint)c.Key)).Take(m.CreditDataList.Length))
+                m.CreditDataList[n++] = new CSAstrologyCreditDataEntry { ExchangeID = (uint)c.Key, ExchangeCnt = (ushort)c.Count };
+            m.CreditDataCnt = (uint)n;
+        }
+        return pkg;
+    }
+
+    /// <summary>The last 20 draw records (a full push), or the ones after the <paramref name="after"/>-th draw.</summary>
+    public CSPkg RecordPush(ulong role, bool total, uint after)
+    {
+        CSPkg pkg = GameSession.NewPush(10378);
+        CSNotifyAstrologyActDrawnRecord m = pkg.Body.NotifyAstrologyActDrawnRecord!;
+        m.IsTotal = total ? (byte)1 : (byte)0;
+        List<WelfareClaim> records = [.. _db.WelfareClaims(role, KindRecord).Where(r => total || r.Key > after).OrderBy(r => r.Key)];
+        records = [.. records.Skip(Math.Max(0, records.Count - m.RecordList.Length))];
+        for (int i = 0; i < records.Count; i++)
+        {
+            m.RecordList[i].Time = (uint)records[i].Day;
+            if (_content.Cells.Find(c => c.Id == (uint)records[i].Count) is { } cell)
+                WelfareContent.Fill(m.RecordList[i].BootyList, cell.Booty);
+        }
+        m.RecordCnt = (uint)records.Count;
+        return pkg;
+    }
+
+    private static void SetRet(ProtoResult? result, int ret)
+    {
+        if (result is not null)
+            result.Ret = ret;
+    }
+
+    private void HandleDraw(GameSession session, CSPkg request)
+    {
+        if (request.Body.AstrologyActDrawReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        uint count = req.DrawType == 1 ? 1 : req.DrawType == 2 ? _content.Multi : 0;
+        List<AstrologyContent.Cell> hits = [];
+        uint before = 0;
+        int ret = role == 0 ? WelfareService.RetNotLoggedIn
+            : count == 0 || !_open() ? WelfareService.RetNotAvailable
+            : _db.WelfareTransaction(role, claims =>
+            {
+                hits.Clear();
+                State s = StateOf(role, claims);
+                before = s.Draws;
+                if (s.Money < count)
+                    return new WelfareDecision(WelfareService.RetNoDiamond, 0, []);
+                List<WelfareWrite> writes = [new(KindMoneySpent, 0, (int)count, Now), new(KindDraws, 0, (int)count, Now)];
+                for (uint k = 1; k <= count; k++)
+                {
+                    AstrologyContent.Cell cell = Roll();
+                    hits.Add(cell);
+                    writes.Add(new WelfareWrite(KindRecord, s.Draws + k, (int)cell.Id, Now));
+                }
+                return new WelfareDecision(0, 0, writes);
+            }, WelfareService.RetNoDiamond);
+        session.Reply(request, 10388, reply =>
+        {
+            CSAstrologyActDrawRes res = reply.Body.AstrologyActDrawRes!;
+            SetRet(res.Result, ret);
+            if (ret != 0)
+                return;
+            res.LastHitCellID = hits[^1].Id;
+            WelfareContent.Fill(res.BootyAwardList, [.. hits.SelectMany(h => h.Booty).Take(res.BootyAwardList.AwardItem.Length)]);
+        });
+        if (ret != 0)
+            return;
+        session.Send(DataPush(role, total: false, new Changed(Tasks: true)));
+        session.Send(RecordPush(role, total: false, before));
+    }
+
+    /// <summary>A cell by weight.</summary>
+    private AstrologyContent.Cell Roll()
+    {
+        int sum = _content.Cells.Sum(c => c.Weight);
+        int r = Math.Clamp(_roll(sum), 0, sum - 1);
+        foreach (AstrologyContent.Cell c in _content.Cells)
+        {
+            if (r < c.Weight)
+                return c;
+            r -= c.Weight;
+        }
+        return _content.Cells[^1];
+    }
+
+    /// <summary>
+    /// Claims the keys of <paramref name="kind"/> that <paramref name="due"/> gives for the role's state (the asked key,
+    /// or every due one for key 0) once each, in one transaction.
+    /// </summary>
+    private int Claim(ulong role, int kind, uint key, Func<State, IEnumerable<uint>> due, List<uint> got)
+    {
+        if (role == 0)
+            return WelfareService.RetNotLoggedIn;
+        if (!_open())
+            return WelfareService.RetNotAvailable;
+        return _db.WelfareTransaction(role, claims =>
+        {
+            got.Clear();
+            State s = StateOf(role, claims);
+            IReadOnlyList<WelfareClaim> taken = claims(kind);
+            List<uint> open = [.. due(s).Where(k => !taken.Any(c => c.Key == k))];
+            if (key != 0)
+                open = open.Contains(key) ? [key] : [];
+            if (open.Count == 0)
+                return new WelfareDecision(key != 0 && taken.Any(c => c.Key == key) ? WelfareService.RetLimitReached : WelfareService.RetNotAvailable, 0, []);
+            got.AddRange(open);
+            return new WelfareDecision(0, 0, [.. open.Select(k => new WelfareWrite(kind, k, 1, Now))]);
+        }, WelfareService.RetNoDiamond);
+    }
+
+    private void HandleCharge(GameSession session, CSPkg request)
+    {
+        if (request.Body.ReceiveAstrologyRechargeReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        List<uint> got = [];
+        int ret = Claim(role, KindCharge, req.DangCi, s => _content.Charge.Where(t => t.DangCi <= s.Charge).Select(t => t.DangCi), got);
+        session.Reply(request, 10380, reply =>
+        {
+            CSReceiveAstrologyRechargeRes res = reply.Body.ReceiveAstrologyRechargeRes!;
+            SetRet(res.Result, ret);
+            if (ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, [.. _content.Charge.Where(t => got.Contains(t.DangCi)).SelectMany(t => t.Booty)]);
+        });
+        if (ret == 0)
+            session.Send(DataPush(role, total: false, new Changed(Charge: got)));
+    }
+
+    private void HandleConsume(GameSession session, CSPkg request)
+    {
+        if (request.Body.ReceiveAstrologyConsumeReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        List<uint> got = [];
+        int ret = Claim(role, KindConsume, req.DangCi, s => _content.Consume.Where(t => t.DangCi <= s.Consume).Select(t => t.DangCi), got);
+        session.Reply(request, 10382, reply =>
+        {
+            CSReceiveAstrologyConsumeRes res = reply.Body.ReceiveAstrologyConsumeRes!;
+            SetRet(res.Result, ret);
+            if (ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, [.. _content.Consume.Where(t => got.Contains(t.DangCi)).SelectMany(t => t.Booty)]);
+        });
+        if (ret == 0)
+            session.Send(DataPush(role, total: false, new Changed(Consume: got)));
+    }
+
+    private void HandleTask(GameSession session, CSPkg request)
+    {
+        if (request.Body.ReceiveAstrologyTaskReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        List<uint> got = [];
+        int ret = Claim(role, KindTask, req.TaskID, s => _content.Tasks.Where(t => s.Draws >= t.Draws).Select(t => t.Id), got);
+        session.Reply(request, 10384, reply =>
+        {
+            CSReceiveAstrologyTaskRes res = reply.Body.ReceiveAstrologyTaskRes!;
+            SetRet(res.Result, ret);
+            if (ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, [.. _content.Tasks.Where(t => got.Contains(t.Id)).SelectMany(t => t.Booty)]);
+        });
+        if (ret == 0)
+            session.Send(DataPush(role, total: false, new Changed(Tasks: true)));
+    }
+
+    private void HandleBox(GameSession session, CSPkg request)
+    {
+        if (request.Body.AstrologyActBoxRewardReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        List<uint> got = [];
+        // A box is claimed by its draw count only: 0 names no box.
+        int ret = req.Times == 0 ? WelfareService.RetNotAvailable
+            : Claim(role, KindBox, req.Times, s => _content.Boxes.Where(b => s.Draws >= b.Draws).Select(b => b.Draws), got);
+        session.Reply(request, 10386, reply =>
+        {
+            CSAstrologyActBoxRewardRes res = reply.Body.AstrologyActBoxRewardRes!;
+            SetRet(res.Result, ret);
+            if (ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, [.. _content.Boxes.Where(b => got.Contains(b.Draws)).SelectMany(b => b.Booty)]);
+        });
+        if (ret == 0)
+            session.Send(DataPush(role, total: false, new Changed(Boxes: got)));
+    }
+
+    private void HandleExchange(GameSession session, CSPkg request)
+    {
+        if (request.Body.AstrologyActExchangeReq is not { } req)
+            return;
+        ulong role = _login.RoleOf(session);
+        AstrologyContent.CreditEntry? entry = _content.Credits.Find(c => c.Id == req.ExchangeID);
+        int ret = role == 0 ? WelfareService.RetNotLoggedIn
+            : entry is null || req.ExchangeCnt == 0 || !_open() ? WelfareService.RetNotAvailable
+            : _db.WelfareTransaction(role, claims =>
+            {
+                State s = StateOf(role, claims);
+                int done = claims(KindExchange).Where(c => c.Key == entry.Id).Sum(c => c.Count);
+                if (done + (long)req.ExchangeCnt > entry.Limit)
+                    return new WelfareDecision(WelfareService.RetLimitReached, 0, []);
+                long price = (long)entry.Credit * req.ExchangeCnt;
+                if (price > s.Credit)
+                    return new WelfareDecision(WelfareService.RetNoDiamond, 0, []);
+                return new WelfareDecision(0, 0, [new(KindExchange, entry.Id, (int)req.ExchangeCnt, Now), new(KindCreditSpent, 0, (int)price, Now)]);
+            }, WelfareService.RetNoDiamond);
+        session.Reply(request, 10462, reply =>
+        {
+            CSAstrologyActExchangeRes res = reply.Body.AstrologyActExchangeRes!;
+            SetRet(res.Result, ret);
+            if (ret == 0)
+                WelfareContent.Fill(res.BootyAwardList, [.. Enumerable.Repeat(entry!.Booty, (int)req.ExchangeCnt).SelectMany(b => b).Take(res.BootyAwardList.AwardItem.Length)]);
+        });
+        if (ret == 0)
+            session.Send(DataPush(role, total: false, new Changed(Exchanges: [entry!.Id])));
+    }
+}
