@@ -19,6 +19,7 @@ internal sealed class JourneyRig : IDisposable
     private readonly Action<JourneyRig>? _serve;
     private readonly UpdateServerModule _update;
     private SqliteLevelProgressStore _store = null!;
+    private readonly Dictionary<EngineHost, ScriptInput> _inputs = [];
     private int _boots;
 
     public JourneyRig(string account, string prefix, Action<JourneyRig>? serve = null)
@@ -128,6 +129,48 @@ internal sealed class JourneyRig : IDisposable
         ((HeadlessBackend)host.Renderer!).KeepImages = true;
         RunUntil(host, () => script.IsEnded && Client.Session.DataCenterSys.HasInstance && Client.Session.DataCenterSys.Instance.CurPlayerData is not null, "the home screen");
         return host;
+    }
+
+    /// <summary>
+    /// A client restart that logs in and plays the steps to their end, leaving the program running, for a journey
+    /// that waits on the servers between taps (<see cref="RunUntil"/>) and then plays on with <see cref="Then"/>.
+    /// </summary>
+    public EngineHost Start(params string[] steps)
+    {
+        InputScript script = Script([HomeLoopTests.LoginScript(Account), .. steps]);
+        var input = new ScriptInput { Script = script };
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(Data, "prefs-" + ++_boots + ".json"));
+        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Data, "client"),
+            "--login-url", Http.BaseUrl, "--enc-key", Key], input);
+        ((HeadlessBackend)host.Renderer!).KeepImages = true;
+        _inputs[host] = input;
+        RunUntil(host, () => script.IsEnded, "the end of the script", () => script.Current);
+        return host;
+    }
+
+    /// <summary>Plays more steps to their end on a program <see cref="Start"/> left running.</summary>
+    public HeadlessBackend Then(EngineHost host, params string[] steps)
+    {
+        InputScript script = Script(steps);
+        _inputs[host].Script = script;
+        RunUntil(host, () => script.IsEnded, "the end of the script", () => script.Current);
+        return (HeadlessBackend)host.Renderer!;
+    }
+
+    private static InputScript Script(string[] steps)
+    {
+        InputScript? script = InputScript.Parse(string.Join("\n", [.. steps, "end"]), null, out string? error);
+        Assert.Null(error);
+        return script!;
+    }
+
+    /// <summary>The input of a running program: the script it plays now, replaced by the next one.</summary>
+    private sealed class ScriptInput : IInputSource
+    {
+        public InputScript? Script { get; set; }
+
+        public void Poll() => Script?.Poll();
     }
 
     /// <summary>Runs frames on the clock (at most 1/30 s each) until the condition holds.</summary>

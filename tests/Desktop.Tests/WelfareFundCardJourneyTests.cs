@@ -1,6 +1,13 @@
+using Client.Features.Welfare.Cards;
+using Client.Features.Welfare.SignIn;
+using Client.Framework.Text;
+using Client.Framework.App;
+using Client.Session.Modules;
+using Client.UI.Framework;
 using DevServer.Login;
 using DevServer.Shop;
 using DevServer.Welfare;
+using Engine;
 using Engine.Rendering;
 using TestSupport;
 
@@ -8,9 +15,9 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The value fund and the month card as a player reaches them from the home screen by taps, headless against the
-/// development servers over real sockets, after their goods were paid through the development charge service: a
-/// fund day and the month card's daily reward are claimed once, and after both the servers and the client restart
-/// the fund day shows taken and the card's reward is refused again.
+/// development servers over real sockets: each is bought by its buy tap (the charge check, the order, the
+/// development store's pay call, then the store's completion), shows bought, claims a fund day or the card's daily
+/// reward once, and after both the servers and the client restart shows them taken.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
@@ -21,7 +28,9 @@ public sealed class WelfareFundCardJourneyTests : IDisposable
     private const string MonthButton = Page + "TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_MONTH_CARD_ACT";
     private const string FundTab = "tabScrollView/Viewport/m_tfTabNode/*2";
     private const string FundDay1 = "m_tfActivityPanel/*/DaysScrollView/Viewport/m_tfContent/*1/m_itemReward/animeNode";
+    private const string FundBuy = "m_tfActivityPanel/*/BottomContent/m_btnMoney";
     private const string MonthAward = "BG/m_itemLowPrice/Image/LeftPart/m_btnAward";
+    private const string MonthBuy = "BG/m_itemLowPrice/Image/LeftPart/m_btnBuy";
     private const string Account = "welfare-fund-player";
 
     private ChargeService? _charge;
@@ -51,33 +60,51 @@ public sealed class WelfareFundCardJourneyTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    /// <summary>Pays one order of the goods at the server's own price, as the store's payment notice does.</summary>
-    private void Pay(uint goodsId, int price)
+    /// <summary>
+    /// The buy tap of a page: the client's charge check, the order and the development store's pay call, which leaves
+    /// the order paying; the test then completes it as the store's payment notice does.
+    /// </summary>
+    private ChargeOrder PayByTap(EngineHost host, string window, string buyButton)
     {
-        ChargeOrder order = _rig.Login.Database.OpenOrder(_rig.Role, goodsId, 1, price, _rig.Login.Game.Now());
+        // The first charge check of a run is taken only once the client has run its guard's interval.
+        JourneyRig.RunUntil(host, () => GameTime.realtimeSinceStartup > ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "the charge check's interval");
+        _rig.Then(host, "click " + window + " " + buyButton);
+        JourneyRig.RunUntil(host, () => _rig.Login.Database.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
+        ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
         Assert.True(_charge!.Complete(order.OrderId));
+        return order;
     }
 
     [Fact]
-    public void A_paid_fund_day_and_month_card_reward_are_claimed_by_taps_once_and_show_taken_after_a_restart()
+    public void A_fund_and_a_month_card_bought_by_taps_claim_a_day_once_and_show_taken_after_a_restart()
     {
-        Pay(3001, 68);
-        Pay(8001, 6);
-        HeadlessBackend window = _rig.Play("click GameMainUI " + SignButton, "wait SignInUI " + FundTab, "click SignInUI " + FundTab,
-            "wait SignInUI " + FundDay1, "click SignInUI " + FundDay1, "wait GetRewardUI", "frames 10");
+        EngineHost host = _rig.Start("click GameMainUI " + SignButton, "wait SignInUI " + FundTab, "click SignInUI " + FundTab, "wait SignInUI " + FundBuy);
+        SuperValueFundPageUI page = FundPage();
+        Assert.True(page.BuyEnabled);
+        Assert.Empty(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindSuperFund));
+        ChargeOrder order = PayByTap(host, "SignInUI", FundBuy);
+        // The value fund's goods at the server's own price.
+        Assert.Equal((3001u, 68), (order.GoodsId, order.Price));
+        JourneyRig.RunUntil(host, () => !page.BuyEnabled, "the fund shown bought");
+        Assert.Equal(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_TARGET_GIFT_HAS_BUY), page.MoneyText);
+        HeadlessBackend window = _rig.Then(host, "wait SignInUI " + FundDay1, "click SignInUI " + FundDay1, "wait GetRewardUI", "frames 10");
         WelfareClaim fund = Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindSuperFund));
         Assert.Equal(1, fund.Key);
         JourneyRig.AssertDrawn(window, "value fund");
 
-        window = _rig.Play("click GameMainUI " + MonthButton, "wait SuperMonthCardUI " + MonthAward, "click SuperMonthCardUI " + MonthAward,
-            "wait GetRewardUI", "frames 10");
+        host = _rig.Start("click GameMainUI " + MonthButton, "wait SuperMonthCardUI " + MonthBuy);
+        SuperMonthCardItem low = UISys.Mgr!.GetWindow<SuperMonthCardUI>()!.Low!;
+        Assert.False(low.AwardShown);
+        order = PayByTap(host, "SuperMonthCardUI", MonthBuy);
+        Assert.Equal((8001u, 6), (order.GoodsId, order.Price));
+        JourneyRig.RunUntil(host, () => low.AwardShown && !low.BuyShown, "the month card shown bought");
+        _rig.Then(host, "click SuperMonthCardUI " + MonthAward, "wait GetRewardUI", "frames 10");
         Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindMonthCardDay));
 
         _rig.RestartServers();
         window = _rig.Play("click GameMainUI " + SignButton, "wait SignInUI " + FundTab, "click SignInUI " + FundTab,
             "wait SignInUI " + FundDay1, "frames 15");
-        var page = Client.UI.Framework.UISys.Mgr!.GetWindow<Client.Features.Welfare.SignIn.SignInUI>()!.Pages!
-            .GetChildPage<Client.Features.Welfare.SignIn.SuperValueFundPageUI>()!;
+        page = FundPage();
         // Taken rows sort last: day 1 is the last row now, and no row is claimable any more today.
         Assert.Equal(1, page.Rows[^1].Key);
         Assert.True(page.Rows[^1].AwardedShown);
@@ -85,5 +112,14 @@ public sealed class WelfareFundCardJourneyTests : IDisposable
         Assert.False(page.BuyEnabled);
         Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindSuperFund));
         JourneyRig.AssertDrawn(window, "value fund after a restart");
+
+        _rig.Play("click GameMainUI " + MonthButton, "wait SuperMonthCardUI " + MonthAward, "frames 15");
+        low = UISys.Mgr!.GetWindow<SuperMonthCardUI>()!.Low!;
+        Assert.False(low.BuyShown);
+        Assert.Equal(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_FB_ALREADY_GET), low.AwardText);
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindMonthCardDay));
     }
+
+    private static SuperValueFundPageUI FundPage() =>
+        UISys.Mgr!.GetWindow<SignInUI>()!.Pages!.GetChildPage<SuperValueFundPageUI>()!;
 }

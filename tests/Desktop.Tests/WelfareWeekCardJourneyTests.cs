@@ -1,6 +1,12 @@
+using Client.Features.Welfare;
+using Client.Features.Welfare.Cards;
+using Client.Framework.App;
+using Client.Session.Modules;
+using Client.UI.Framework;
 using DevServer.Login;
 using DevServer.Shop;
 using DevServer.Welfare;
+using Engine;
 using Engine.Rendering;
 using TestSupport;
 
@@ -8,8 +14,9 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The lucky week card as a player reaches it from the home screen by taps, headless against the development servers
-/// over real sockets, after its goods was paid through the development charge service: the card's first day is
-/// claimed once, and after both the servers and the client restart the day shows taken and claims nothing more.
+/// over real sockets: its optional days are chosen and it is bought by its buy tap (the charge check, the order, the
+/// development store's pay call, then the store's completion), it shows bought, its first day is claimed once, and
+/// after both the servers and the client restart the day shows taken and claims nothing more.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
@@ -19,6 +26,11 @@ public sealed class WelfareWeekCardJourneyTests : IDisposable
     private const string Account = "welfare-week-player";
     private const string WeekButton = Page + "TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_LUCKY_WEEK_CARD";
     private const string WeekDay1 = "AnimationLayout/ItemLayout/m_itemOne/Layout/m_btnGet";
+    private const string WeekDay3 = "AnimationLayout/ItemLayout/m_itemThree/Layout/m_btnGet";
+    private const string WeekDay6 = "AnimationLayout/ItemLayout/m_itemSix/Layout/m_btnGet";
+    private const string WeekBuy = "AnimationLayout/Down/m_btnBuy";
+    private const string ChoiceFirst = "Bg/Nomal/m_tfItemRoot/*1/m_btnSelect";
+    private const string ChoiceSure = "Bg/m_btnSure";
 
     private ChargeService? _charge;
 
@@ -47,24 +59,45 @@ public sealed class WelfareWeekCardJourneyTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    /// <summary>Pays one order of the goods at the server's own price, as the store's payment notice does.</summary>
-    private void Pay(uint goodsId, int price)
+    /// <summary>An optional day's reward chosen by taps: the day opens the choice, its first reward, confirmed.</summary>
+    private void Choose(EngineHost host, string day)
     {
-        ChargeOrder order = _rig.Login.Database.OpenOrder(_rig.Role, goodsId, 1, price, _rig.Login.Game.Now());
-        Assert.True(_charge!.Complete(order.OrderId));
+        _rig.Then(host, "click GoodSignUI " + day, "wait GoodSignSelectUI " + ChoiceFirst, "click GoodSignSelectUI " + ChoiceFirst,
+            "click GoodSignSelectUI " + ChoiceSure);
     }
 
     [Fact]
-    public void A_paid_week_card_s_first_day_is_claimed_by_a_tap_once_and_shows_taken_after_a_restart()
+    public void A_week_card_bought_by_a_tap_claims_its_first_day_once_and_shows_taken_after_a_restart()
     {
-        Pay(7001, 6);
-        HeadlessBackend window = _rig.Play("click GameMainUI " + WeekButton, "wait GoodSignUI " + WeekDay1, "click GoodSignUI " + WeekDay1, "wait GetRewardUI", "frames 10");
+        EngineHost host = _rig.Start("click GameMainUI " + WeekButton, "wait GoodSignUI " + WeekBuy);
+        GoodSignUI ui = UISys.Mgr!.GetWindow<GoodSignUI>()!;
+        WelfareDataMgr data = UISys.Mgr.Services.Resolve<IWelfareDataSource>().Data;
+        Assert.False(ui.PurchasedShown);
+        // The two optional days (3 and 6) need a chosen reward before the card can be bought.
+        Assert.True(data.HasUnchosenOptionalDay());
+        Choose(host, WeekDay3);
+        Choose(host, WeekDay6);
+        JourneyRig.RunUntil(host, () => !data.HasUnchosenOptionalDay(), "the choices stored by the server");
+        Assert.Equal(2, _rig.Login.Database.WelfareValues(_rig.Role, WelfareService.ValueWeekChoice).Count);
+
+        // The first charge check of a run is taken only once the client has run its guard's interval.
+        JourneyRig.RunUntil(host, () => GameTime.realtimeSinceStartup > ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "the charge check's interval");
+        _rig.Then(host, "click GoodSignUI " + WeekBuy);
+        JourneyRig.RunUntil(host, () => _rig.Login.Database.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
+        ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
+        // The week card's goods at the server's own price.
+        Assert.Equal((7001u, 6), (order.GoodsId, order.Price));
+        Assert.False(ui.PurchasedShown);
+        Assert.True(_charge!.Complete(order.OrderId));
+        JourneyRig.RunUntil(host, () => ui.PurchasedShown && ui.BuyGreyed, "the week card shown bought");
+
+        HeadlessBackend window = _rig.Then(host, "wait GoodSignUI " + WeekDay1, "click GoodSignUI " + WeekDay1, "wait GetRewardUI", "frames 10");
         Assert.Equal(1, Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindWeekCardDay)).Key);
         JourneyRig.AssertDrawn(window, "week card");
 
         _rig.RestartServers();
         _rig.Play("click GameMainUI " + WeekButton, "wait GoodSignUI " + WeekDay1, "frames 15");
-        var ui = Client.UI.Framework.UISys.Mgr!.GetWindow<Client.Features.Welfare.Cards.GoodSignUI>()!;
+        ui = UISys.Mgr!.GetWindow<GoodSignUI>()!;
         Assert.True(ui.PurchasedShown);
         Assert.True(ui.Items[0].SelectShown);
         Assert.False(ui.Items[0].RedShown);

@@ -170,14 +170,33 @@ public sealed class PavilionServicesTests : IDisposable
         [.. res.BootyList.AwardItem[..res.BootyList.AwardItemCnt].Select(static a => (a.AwardItemID, a.AwardItemCnt))];
 
     [Fact]
-    public void The_login_carries_one_box_entry_per_kind()
+    public void The_login_carries_four_box_kinds_those_with_free_draws_first_each_at_the_start_of_its_current_interval()
     {
+        // The role is made at _now; it logs in again 1 day 5 h later. Kinds 1 (gold box), 4 (single catch) refresh
+        // daily, 5 (ten catch) every 3 days; 2 and 3 have no free draws, and the section holds four kinds.
+        (LoopbackGameClient first, _, _) = LogIn("box0");
+        first.Dispose();
+        uint created = _now;
+        _now += 86400 + 5 * 3600;
         (LoopbackGameClient c, _, List<CSPkg> login) = LogIn("box0");
         using LoopbackGameClient client = c;
         CSRoleData data = login.Single(p => p.Head.Cmd == 2006).Body.RoleLoginRes!.RoleData;
         Assert.Equal(1, data.HaveBuyBoxData);
-        Assert.Equal([1, 2, 3], data.BuyBoxData.BuyBoxDataList[..data.BuyBoxData.BuyBoxDataCount].Select(static e => (int)e.BoxType));
+        Assert.Equal([(1, created + 86400), (4, created + 86400), (5, created), (2, 0u)],
+            data.BuyBoxData.BuyBoxDataList[..data.BuyBoxData.BuyBoxDataCount].Select(static e => ((int)e.BoxType, e.LastFreeTime)));
+        // No free draw is granted here: every kind counts down.
+        Assert.All(data.BuyBoxData.BuyBoxDataList[..data.BuyBoxData.BuyBoxDataCount], static e => Assert.Equal((0, 0), (e.FreeCnt, e.UseFreeCnt)));
     }
+
+    [Theory]
+    [InlineData(1000u, 100u, 1000u, 1000u)]
+    [InlineData(1000u, 100u, 1099u, 1000u)]
+    [InlineData(1000u, 100u, 1100u, 1100u)]
+    [InlineData(1000u, 100u, 1350u, 1300u)]
+    [InlineData(1000u, 0u, 5000u, 1000u)]
+    [InlineData(1000u, 100u, 900u, 1000u)]
+    public void A_free_draw_interval_s_last_refresh_is_the_start_of_the_interval_holding_now(uint start, uint interval, uint now, uint last) =>
+        Assert.Equal(last, BoxShopService.LastRefresh(start, interval, now));
 
     [Fact]
     public void A_box_is_paid_with_keys_when_held_else_diamonds_and_its_draws_turn_through_its_pack_across_a_restart()

@@ -46,7 +46,7 @@ public sealed class BoxShopService
                 _goods[(int)row.BootyID] = rows = [];
             rows.Add(row);
         }
-        login.RoleLoginSections.Add((_, data) => FillBoxSection(data));
+        login.RoleLoginSections.Add((role, data) => FillBoxSection(data, role, login.Now()));
         game.RegisterHandler(CmdBuyBoxReq, Buy);
     }
 
@@ -59,20 +59,35 @@ public sealed class BoxShopService
         return booty is null ? null : (boxes!, booty);
     }
 
-    /// <summary>One entry per box kind of the table; no free draws are kept here.</summary>
-    public void FillBoxSection(CSRoleData data)
+    /// <summary>
+    /// One entry per box kind of the table, as many as the section holds. No free draws are granted here, so a kind whose row (for the role's
+    /// level) refreshes free draws counts its intervals from the role's creation: its last refresh is the start of
+    /// the current interval, and the client counts down to the next.
+    /// </summary>
+    public void FillBoxSection(CSRoleData data, RoleRow role, uint now)
     {
         CSBuyBoxData section = data.BuyBoxDataSection[0];
+        // The section holds four kinds: those with free draws first, as only their entries are read one by one.
+        var kinds = _boxes.Select(static b => b.BoxType).Distinct()
+            .Select(type => (Type: type, Row: _boxes.FirstOrDefault(b => b.BoxType == type && role.Level >= b.levelMin && role.Level <= b.levelMax)))
+            .OrderBy(static k => k.Row is { FreeRefreshInterval: > 0 } ? 0 : 1).ThenBy(static k => k.Type);
         int n = 0;
-        foreach (byte type in _boxes.Select(static b => b.BoxType).Distinct().Order())
+        foreach ((byte type, BuyBoxConfig? row) in kinds)
         {
             if (n >= section.BuyBoxDataList.Length)
                 break;
-            section.BuyBoxDataList[n++] = new CSBuyBoxEntry { BoxType = type };
+            var entry = new CSBuyBoxEntry { BoxType = type };
+            if (row is { FreeRefreshInterval: > 0 } && now >= role.CreateTime)
+                entry.LastFreeTime = LastRefresh(role.CreateTime, row.FreeRefreshInterval, now);
+            section.BuyBoxDataList[n++] = entry;
         }
         section.BuyBoxDataCount = n;
         data.HaveBuyBoxData = (byte)(n > 0 ? 1 : 0);
     }
+
+    /// <summary>The start of the interval that holds <paramref name="now"/>, intervals counted from <paramref name="start"/>.</summary>
+    public static uint LastRefresh(uint start, uint interval, uint now) =>
+        interval == 0 || now < start ? start : start + (now - start) / interval * interval;
 
     /// <summary>The goods of draws <paramref name="first"/> onwards of a box: each draw the next row of its pack.</summary>
     public IReadOnlyList<(uint Item, uint Count)> Gifts(BuyBoxConfig box, long first, int draws)

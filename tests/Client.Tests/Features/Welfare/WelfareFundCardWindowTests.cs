@@ -6,6 +6,8 @@ using Client.Session.Save;
 using Client.Tests.Support;
 using Client.Tests.UI.Common;
 using Client.UI.Framework;
+using Engine;
+using Engine.Animation;
 using Engine.UI.Controls;
 
 namespace Client.Tests.Features.Welfare;
@@ -271,6 +273,29 @@ public sealed class WelfareFundCardWindowTests : PopupTest
 
     private Client.Features.Welfare.Cards.GoodSignUI OpenGoodSign() =>
         Open<Client.Features.Welfare.Cards.GoodSignUI>(() => GameEvent.Get<IGoodSignUI>()!.ShowGoodSignUI());
+
+    [Fact]
+    public void The_week_card_s_layout_plays_its_opening_state_as_the_window_opens()
+    {
+        Func<GameObject> shipped = ContentTemplates.Load("GoodSignUI");
+        Animator? animator = null;
+        Resources.Templates["UI/GoodSignUI"] = () =>
+        {
+            GameObject go = shipped();
+            // The layout's animator rests in an idle state until the window plays its opening.
+            animator = go.Transform.Find("AnimationLayout")!.GameObject.AddComponent<Animator>();
+            animator.RuntimeAnimatorController = new AnimatorController("GoodSign", [],
+                [new AnimationClipInfo("idle", 1f, true, []), new AnimationClipInfo("open", 0.5f, false, [])],
+                [new AnimatorLayer("Base", 1f, 0, [new AnimatorState("Idle", Animator.StringToHash("Idle"), 0, 1f, -1),
+                    new AnimatorState("GoodSignUIOpen", Animator.StringToHash("GoodSignUIOpen"), 1, 1f, -1)], [])]);
+            return go;
+        };
+        WeekCard(false, 0);
+        Assert.Null(animator);
+        OpenGoodSign();
+        Assert.NotNull(animator);
+        Assert.Equal(Animator.StringToHash("GoodSignUIOpen"), animator!.GetCurrentAnimatorStateInfo(0).NameHash);
+    }
 
     [Fact]
     public void The_week_card_reports_today_s_visit_once_shows_its_price_and_time_and_refuses_buying_before_a_choice()

@@ -3,7 +3,9 @@ using Client.Features.Welfare.Charge;
 using Client.Features.Welfare.SignIn;
 using Client.Framework.Events;
 using Client.Protocol.Records;
+using Client.Tests.Session.Items;
 using Client.Tests.Support;
+using Client.UI.Common.Config;
 using Client.Tests.UI.Common;
 using Client.UI.Framework;
 using Engine;
@@ -36,7 +38,7 @@ public sealed class WelfareWindowTests : PopupTest
         Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
         foreach (string name in new[] { "FirstChargeUI", "SignInUI", "SignInWelfarePageUI", "SignInAwardItemGroup", "TotalSignInStateItem", "RewardItemEx", "SwitchTabItem",
                      "SuccessiveDayChargeUI", "SuccessiveDayChargeDayItem", "TotalChargGiftUI", "TotalChargGiftUIItem", "SecondChargeUI",
-                     "LimitChargUI", "LimitChargUIItem" })
+                     "LimitChargUI", "LimitChargUIItem", "FirstChargeUIItem" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         TextRows((20220005, 0, "领取", "Claim"), (20260039, 0, "去充值", "Top up"), (26170001, 0, "首充豪礼", "First Top-up Gift"),
             (26170002, 0, "充值任意金额即可领取", "Top up any amount"), (21180061, 1, "第{0}天", "Day {0}"), (20010011, 1, "{0}天", "{0}d"),
@@ -256,6 +258,91 @@ public sealed class WelfareWindowTests : PopupTest
         page.Rows[1].OnClickGetBtn();
         Assert.Equal("SendGetCumuChargeAwardReq 30", Sent[^1]);
         Assert.Equal(["ShowQuickBuyUI"], _events);
+    }
+
+    /// <summary>The quality glows and the second charge's effects as rows, and goods of each quality.</summary>
+    private void EffectRows()
+    {
+        var rows = new List<object>();
+        foreach (uint id in new uint[] { 56, 57, 58, 59, 70, 71, 90 })
+        {
+            string path = "Effects/Glow" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Resources.Templates[path] = () => new GameObject("Glow" + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            rows.Add(new { ID = id, EffectDes = "glow", EffectPath = path, DurTime = 0f, Scale = 1f, DelayDestroyTime = 0f, SortlayerType = 0 });
+        }
+        Table("CommonEffectConfig", rows.ToArray());
+        Table("GoodsConfig", new[] { ItemRows.Goods(500, quality: 2), ItemRows.Goods(501, quality: 3), ItemRows.Goods(502, quality: 4),
+            ItemRows.Goods(503, quality: 5), ItemRows.Goods(504, quality: 6) });
+    }
+
+    private static CSBootyAwardList GoodsAwards(params uint[] ids)
+    {
+        var list = new CSBootyAwardList { AwardItemCnt = ids.Length };
+        for (int i = 0; i < ids.Length; i++)
+            list.AwardItem[i] = new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, AwardItemID = (int)ids[i], AwardItemCnt = 1 };
+        return list;
+    }
+
+    private static List<string> Names(Transform node) => [.. Enumerable.Range(0, node.ChildCount).Select(i => node.GetChild(i).GameObject.Name)];
+
+    /// <summary>The glow objects under a cell's effect root.</summary>
+    private static List<string> Glows(FirstChargeUIItem cell) =>
+        [.. Names(cell.sceneObject!.Transform.Find("animeNode/m_tfEffectRoot")!).Where(n => n.StartsWith("Glow", StringComparison.Ordinal))];
+
+    [Theory]
+    [InlineData(ColorQuality.COLOR_NONE, 0u)]
+    [InlineData(ColorQuality.COLOR_LV, 0u)]
+    [InlineData(ColorQuality.COLOR_LAN, 0u)]
+    [InlineData(ColorQuality.COLOR_ZI, 58u)]
+    [InlineData(ColorQuality.COLOR_CHEN, 56u)]
+    [InlineData(ColorQuality.COLOR_HONG, 57u)]
+    [InlineData(ColorQuality.COLOR_PINK, 59u)]
+    [InlineData(ColorQuality.COLOR_MAX, 0u)]
+    public void An_award_glows_by_its_quality_from_purple_up(ColorQuality quality, uint effect) =>
+        Assert.Equal(effect, FirstChargeUIItem.QualityEffectId(quality));
+
+    [Fact]
+    public void The_first_charge_s_awards_glow_by_quality_and_a_refresh_replaces_each_glow_instead_of_adding_one()
+    {
+        EffectRows();
+        _data.UpdataFirstChargeCfg(new CSNotifyFirstChargeActCfg { BootyList = GoodsAwards(500, 501, 502, 503, 504) });
+        FirstChargeUI ui = OpenFirstCharge();
+        Assert.Equal(5, ui.Items.Count);
+        Assert.Equal([[], ["Glow58"], ["Glow56"], ["Glow57"], ["Glow59"]], ui.Items.Select(Glows));
+        Assert.Null(ui.Items[0].QualityEffect);
+
+        // The awards change: the first cell now shows a pink item, the second a blue one.
+        _data.UpdataFirstChargeCfg(new CSNotifyFirstChargeActCfg { BootyList = GoodsAwards(504, 500) });
+        ui.Refresh();
+        Assert.Equal(2, ui.Items.Count);
+        Assert.Equal([["Glow59"], []], ui.Items.Select(Glows));
+        // The window's effects are in the first charge's reach only: background, title and button effect nodes stay empty.
+        Assert.Equal(0, ui.sceneObject!.Transform.Find("CenterPanel/Bg/m_tfBgEffectNode")!.ChildCount);
+        Assert.Equal(0, ui.sceneObject!.Transform.Find("CenterPanel/Bg/m_imgTitle/m_tfTitleEffectNode")!.ChildCount);
+    }
+
+    [Fact]
+    public void The_second_charge_makes_its_background_and_button_effects_once_and_replaces_its_title_effect_with_the_configuration()
+    {
+        EffectRows();
+        _data.UpdateSecondChargeCfg(new CSNotifySecondChargeActCfg { RequiredRmb = 3000, TitleEffectID = 90, BootyList = GoodsAwards(502) });
+        SecondChargeUI ui = Open<SecondChargeUI>(() => GameEvent.Get<IWelfareUI>()!.ShowSecondChargeUI());
+        Transform root = ui.sceneObject!.Transform;
+        Assert.Equal(["Glow70"], Names(root.Find("CenterPanel/Bg/m_tfBgEffectNode")!));
+        Assert.Equal(["Glow71"], Names(root.Find("CenterPanel/ButtonNode/m_btnToCharge/m_tfByGoEffectNode")!));
+        Assert.Equal(["Glow90"], Names(root.Find("CenterPanel/Bg/m_bgImagetitle/m_tfTitleEffectNode")!));
+        Assert.Equal([["Glow56"]], ui.Items.Select(Glows));
+
+        // Another title effect: the old one goes; an id without a row shows none; the other two stay single.
+        _data.UpdateSecondChargeCfg(new CSNotifySecondChargeActCfg { RequiredRmb = 3000, TitleEffectID = 59, BootyList = GoodsAwards(502) });
+        ui.Refresh();
+        Assert.Equal(["Glow59"], Names(root.Find("CenterPanel/Bg/m_bgImagetitle/m_tfTitleEffectNode")!));
+        _data.UpdateSecondChargeCfg(new CSNotifySecondChargeActCfg { RequiredRmb = 3000, TitleEffectID = 12345, BootyList = GoodsAwards(502) });
+        ui.Refresh();
+        Assert.Equal(0, root.Find("CenterPanel/Bg/m_bgImagetitle/m_tfTitleEffectNode")!.ChildCount);
+        Assert.Equal(1, root.Find("CenterPanel/Bg/m_tfBgEffectNode")!.ChildCount);
+        Assert.Equal(1, root.Find("CenterPanel/ButtonNode/m_btnToCharge/m_tfByGoEffectNode")!.ChildCount);
+        Assert.Equal([["Glow56"]], ui.Items.Select(Glows));
     }
 
     [Theory]

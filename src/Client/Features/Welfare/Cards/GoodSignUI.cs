@@ -19,6 +19,9 @@ public sealed partial class GoodSignUI : UIWindow
 {
     public const string TimerName = "GoodSignUI";
 
+    /// <summary>The animator state the layout plays as the window opens.</summary>
+    public const string OpenAnimation = "GoodSignUIOpen";
+
     /// <summary>"Buying extends the event by 7 days" in both languages.</summary>
     public const int ID_LABEL_GOOD_SIGN_EXTEND = 26240001;
 
@@ -78,6 +81,8 @@ public sealed partial class GoodSignUI : UIWindow
         Refresh();
         WelfareDataMgr data = Data;
         m_time.Start(m_textTime, data.WeekCardEndTime - data.ServerSeconds());
+        // The layout's opening, when its template carries an animator with that state.
+        FindChild("AnimationLayout")?.GameObject.GetComponent<Engine.Animation.Animator>()?.Play(OpenAnimation);
         if (data.LuckyWeekCardDailyClick == 0)
             Resolve<IWelfareRequests>().ClickLuckyWeekReq(1);
         if (m_textTitleDice is not null)

@@ -4,7 +4,9 @@ using Client.Framework.Unlock;
 using Client.Protocol.Records;
 using Client.Session;
 using Client.UI.Common;
+using Client.UI.Common.Config;
 using Client.UI.Common.Reward;
+using Client.UI.Effects;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
@@ -31,13 +33,15 @@ public sealed partial class FirstChargeUI : UIWindow
     [UIBind("CenterPanel/m_btnToCharge")] private Label? m_textToCharge;
     [UIBind(Node = "CenterPanel/m_textchargeName")] private Label? m_textChargeName;
 
-    private readonly List<RewardItemEx> m_items = [];
+    [UIBind("CenterPanel/Reward")] private ScrollRect? m_scrollView;
+
+    private readonly List<FirstChargeUIItem> m_items = [];
 
     private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
 
     private IWelfareRequests Requests => Resolve<IWelfareRequests>();
 
-    public IReadOnlyList<RewardItemEx> Items => m_items;
+    public IReadOnlyList<FirstChargeUIItem> Items => m_items;
 
     public bool GetShown => m_btnGet.GameObject.ActiveSelf;
 
@@ -89,10 +93,7 @@ public sealed partial class FirstChargeUI : UIWindow
         List<CSBootyAwardItem> awards = Data.FirstChargeAwardItems;
         AdjustIconNum(m_items, awards.Count, m_tfContent);
         for (int i = 0; i < m_items.Count; i++)
-        {
-            m_items[i].InitItem(awards[i], false);
-            m_items[i].SetDefalutCB(awards[i], 0, true, false, true);
-        }
+            m_items[i].SetValue(awards[i], m_scrollView);
     }
 
     private void SetButton()
@@ -122,4 +123,51 @@ public sealed partial class FirstChargeUI : UIWindow
     private void OnClickToChargeBtn() => GameEvent.Get<IShopUI>()?.ShowQuickBuyUI();
 
     private void OnClickCloseBtn() => Close();
+}
+
+/// <summary>
+/// An award of the charge gifts: the reward with its count, its tips on a tap, and the glow of its quality (purple,
+/// orange, red and pink items glow; lower ones do not), clipped by the window's scroll view.
+/// </summary>
+public sealed partial class FirstChargeUIItem : RewardItemEx
+{
+    public const uint EffectPurple = 58;
+    public const uint EffectOrange = 56;
+    public const uint EffectRed = 57;
+    public const uint EffectPink = 59;
+
+    private UIEffectGo? m_effectGoQuality;
+
+    /// <summary>The glow shown now, or null.</summary>
+    public UIEffectGo? QualityEffect => m_effectGoQuality;
+
+    /// <summary>The common effect of an item quality; 0 for none.</summary>
+    public static uint QualityEffectId(ColorQuality quality) => quality switch
+    {
+        ColorQuality.COLOR_ZI => EffectPurple,
+        ColorQuality.COLOR_CHEN => EffectOrange,
+        ColorQuality.COLOR_HONG => EffectRed,
+        ColorQuality.COLOR_PINK => EffectPink,
+        _ => 0,
+    };
+
+    /// <summary>Shows the award; a previous glow is replaced, never kept beside the new one.</summary>
+    public void SetValue(CSBootyAwardItem award, ScrollRect? scroll)
+    {
+        InitItem(BootyHelper.GetBaseShowData(award), false, true);
+        SetDefalutCB(award, 0, true, false, true);
+        if (m_effectGoQuality is not null)
+        {
+            DestroyUIEffect(m_effectGoQuality);
+            m_effectGoQuality = null;
+        }
+        uint id = QualityEffectId(GetQuality());
+        if (id == 0 || m_tfEffectRoot is null || CommonEffectConfigMgr.Instance.GetCommonEffectConfig(id) is not { EffectPath.Length: > 0 } row)
+            return;
+        m_tfEffectRoot.GameObject.SetActive(true);
+        m_effectGoQuality = CreateUIEffect(row.EffectPath, m_tfEffectRoot, m_tfEffectRoot.GameObject.GetComponent<UIEffectSortingLayer>());
+        m_effectGoQuality?.AddUIParticleMaskBehaviour();
+        if (scroll is not null)
+            m_effectGoQuality?.CheckClipEffect();
+    }
 }

@@ -4,6 +4,7 @@ using Client.Protocol.Records;
 using Client.Startup.Boot;
 using Client.UI.Common;
 using Client.UI.Common.Reward;
+using Client.UI.Effects;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
@@ -30,8 +31,19 @@ public sealed partial class SecondChargeUI : UIWindow
     [UIBind("CenterPanel/ButtonNode/m_btnToCharge")] private Label? m_textToCharge;
     [UIBind] private Button m_btnClose = null!;
     [UIBind(Node = "CenterPanel/Bg/m_bgImagetitle")] private Image? m_imgTitleBg;
+    [UIBind(Node = "CenterPanel/Bg/m_bgImagetitle/m_tfTitleEffectNode")] private Transform? m_tfTitleEffectNode;
+    [UIBind(Node = "CenterPanel/Bg/m_tfBgEffectNode")] private Transform? m_tfBgEffectNode;
+    [UIBind(Node = "CenterPanel/ButtonNode/m_btnToCharge/m_tfByGoEffectNode")] private Transform? m_tfByGoEffectNode;
+    [UIBind("CenterPanel")] private ScrollRect? m_scrollView;
 
-    private readonly List<RewardItemEx> m_chargeUIItem = [];
+    public const uint EffectBackground = 70;
+    public const uint EffectButton = 71;
+
+    private readonly List<FirstChargeUIItem> m_chargeUIItem = [];
+    private UIEffectGo? m_titleEffectGO;
+    private UIEffectGo? m_bgEffectGO;
+    private UIEffectGo? m_bygoEffectGO;
+    private uint m_titleEffectId;
 
     private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
 
@@ -40,7 +52,13 @@ public sealed partial class SecondChargeUI : UIWindow
     /// <summary>The build's area, read at each refresh; a test sets its own.</summary>
     public Func<LocalAreaType> Area { get; set; } = static () => BaseConfigInfo.LocalAreaType;
 
-    public IReadOnlyList<RewardItemEx> Items => m_chargeUIItem;
+    public IReadOnlyList<FirstChargeUIItem> Items => m_chargeUIItem;
+
+    public UIEffectGo? TitleEffect => m_titleEffectGO;
+
+    public UIEffectGo? BackgroundEffect => m_bgEffectGO;
+
+    public UIEffectGo? ButtonEffect => m_bygoEffectGO;
 
     public string AmountText => m_textChargeValue?.Text ?? string.Empty;
 
@@ -66,8 +84,17 @@ public sealed partial class SecondChargeUI : UIWindow
     {
         WelfareDataMgr data = Data;
         TextConfigMgr texts = TextConfigMgr.Instance;
+        // The background and button effects are made once; the title's follows the configuration.
+        m_bgEffectGO ??= Effect(EffectBackground, m_tfBgEffectNode);
+        m_bygoEffectGO ??= Effect(EffectButton, m_tfByGoEffectNode);
         if (data.SecondChargeCfg is { } cfg)
         {
+            if (m_titleEffectGO is null || cfg.TitleEffectID != m_titleEffectId)
+            {
+                DestroyUIEffect(m_titleEffectGO);
+                m_titleEffectGO = Effect(cfg.TitleEffectID, m_tfTitleEffectNode);
+                m_titleEffectId = cfg.TitleEffectID;
+            }
             SetText(m_textChargeTip, cfg.Title);
             SetText(m_textPayNum, cfg.TitleNum);
             SetText(m_textAwardTip, cfg.MinTitle);
@@ -78,10 +105,7 @@ public sealed partial class SecondChargeUI : UIWindow
         List<CSBootyAwardItem> awards = data.SecondChargeAwardItems;
         AdjustIconNum(m_chargeUIItem, awards.Count, m_tfContent);
         for (int i = 0; i < m_chargeUIItem.Count; i++)
-        {
-            m_chargeUIItem[i].InitItem(awards[i], false);
-            m_chargeUIItem[i].SetDefalutCB(awards[i], 0, true, false, true);
-        }
+            m_chargeUIItem[i].SetValue(awards[i], m_scrollView);
         LocalAreaType area = Area();
         SetText(m_textChargeValue, texts.GetText(20260020,
             WelfareShared.AmountText(data.SecondChargeCurRmb(), area, LocalAreaType.EN), WelfareShared.AmountText(data.SecondChargeRequired, area, LocalAreaType.EN)));
@@ -91,6 +115,14 @@ public sealed partial class SecondChargeUI : UIWindow
         UISpriteHelper.SetGray(m_btnGet.GameObject.GetComponent<Image>(), data.HaveDrawSecondCharge());
         SetText(m_textGet, texts.GetText(TextDefine.ID_LABEL_ACHIEVE_GET));
         SetText(m_textToCharge, texts.GetText(20260039));
+    }
+
+    /// <summary>A common effect under the node with the node's sorting layer; none for an id without a row.</summary>
+    private UIEffectGo? Effect(uint id, Transform? node)
+    {
+        if (id == 0 || node is null || CommonEffectConfigMgr.Instance.GetCommonEffectConfig(id) is not { EffectPath.Length: > 0 } row)
+            return null;
+        return CreateUIEffect(row.EffectPath, node, node.GameObject.GetComponent<UIEffectSortingLayer>());
     }
 
     private static void SetText(Label? label, string? text)
