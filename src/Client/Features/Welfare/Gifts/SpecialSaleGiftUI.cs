@@ -3,7 +3,6 @@ using System.Globalization;
 using Client.Features.Activity;
 using Client.Framework.App;
 using Client.Framework.Events;
-using Client.Framework.Localisation;
 using Client.Framework.Text;
 using Client.Framework.Time;
 using Client.Protocol.Records;
@@ -207,12 +206,8 @@ public sealed partial class SpecialSaleGiftUI : UIWindow
         m_rectCostLayout?.GameObject.SetActive(!bought);
         if (goods is not null)
         {
-            if (m_textPrice is not null)
-            {
-                string text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_MONEY, goods.Price.ToString(CultureInfo.InvariantCulture));
-                LocalizationManager.Instance.GetMoneyShowText(ref text, goods.ShowPrice1 ?? "", goods.ShowPrice2 ?? "");
-                m_textPrice.Text = text;
-            }
+            if (m_textPrice is not null && UIMgr is { } mgr && mgr.Services.TryResolve(out IWelfareGoods? prices))
+                m_textPrice.Text = prices!.PriceText(entry.GoodID) ?? string.Empty;
             m_rectCostLayout?.GameObject.SetActive(false);
         }
         else

@@ -1,6 +1,5 @@
 using Client.Framework.App;
 using Client.Framework.Events;
-using Client.Framework.Localisation;
 using Client.Framework.Text;
 using Client.Framework.Time;
 using Client.Protocol.Records;
@@ -248,12 +247,8 @@ public sealed partial class TargetGiftItem : UIWindowWidget
         RefreshAwardItemData();
         StartTimer();
         m_canBuy = entry.BuyTime == 0;
-        if (m_curData is { } goods && m_textPrice is not null)
-        {
-            string text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_MONEY, goods.Price.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            LocalizationManager.Instance.GetMoneyShowText(ref text, goods.ShowPrice1, goods.ShowPrice2);
-            m_textPrice.Text = text;
-        }
+        if (m_curData is { } goods && m_textPrice is not null && UIMgr is { } mgr && mgr.Services.TryResolve(out IWelfareGoods? prices))
+            m_textPrice.Text = prices!.PriceText(goods.GoodsID) ?? string.Empty;
         CheckGiftIsBuy();
     }
 
