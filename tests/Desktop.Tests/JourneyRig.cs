@@ -190,6 +190,20 @@ internal sealed class JourneyRig : IDisposable
         }
     }
 
+    /// <summary>The node of a path whose one "*" stands for any child there (a page of the home pager), on the first
+    /// child that has it; none when no child does.</summary>
+    public static Transform? FindOnAnyChild(UIWindowBase owner, string path)
+    {
+        string[] parts = path.Split("*/");
+        Transform? children = owner.sceneObject?.Transform.Find(parts[0].TrimEnd('/'));
+        for (int i = 0; children is not null && i < children.ChildCount; i++)
+        {
+            if (children.GetChild(i).Find(parts[1]) is { } found)
+                return found;
+        }
+        return null;
+    }
+
     /// <summary>A tap on the button at the path under a window or widget.</summary>
     public static void Tap(UIWindowBase owner, string path) =>
         (owner.sceneObject!.Transform.Find(path) ?? throw new InvalidOperationException(owner.GetType().Name + " has no " + path))

@@ -76,13 +76,9 @@ public sealed class WelfareFirstChargeJourneyTests : IDisposable
         Assert.True(data.HaveDrawFirCharge());
         Assert.True(data.HaveDrawSecondCharge());
         var home = Client.UI.Framework.UISys.Mgr.GetWindow<Client.Features.Home.Main.GameMainUI>()!;
-        Transform? pages = home.sceneObject!.Transform.Find("TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent");
-        string rest = Left.Split("*/")[1];
-        for (int i = 0; i < pages!.ChildCount; i++)
-        {
-            Assert.False(pages.GetChild(i).Find(rest + "FUNC_TYPE_FIRST_CHARGE")?.GameObject.ActiveInHierarchy ?? false);
-            Assert.False(pages.GetChild(i).Find(rest + "FUNC_TYPE_SECOND_CHARGE")?.GameObject.ActiveInHierarchy ?? false);
-        }
+        Assert.NotNull(JourneyRig.FindOnAnyChild(home, Left + "FUNC_TYPE_FIRST_CHARGE"));
+        Assert.False(JourneyRig.FindOnAnyChild(home, Left + "FUNC_TYPE_FIRST_CHARGE")!.GameObject.ActiveInHierarchy);
+        Assert.False(JourneyRig.FindOnAnyChild(home, Left + "FUNC_TYPE_SECOND_CHARGE")?.GameObject.ActiveInHierarchy ?? false);
         Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindSecondCharge));
     }
 }

@@ -61,19 +61,6 @@ public sealed class WelfareOfferJourneyTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    /// <summary>A button of the home page shown now (the path's "*" is the page).</summary>
-    private static Transform? HomeButton(UIWindowBase home, string path)
-    {
-        string[] parts = path.Split("*/");
-        Transform? pages = home.sceneObject?.Transform.Find(parts[0].TrimEnd('/'));
-        for (int i = 0; pages is not null && i < pages.ChildCount; i++)
-        {
-            if (pages.GetChild(i).Find(parts[1]) is { } found)
-                return found;
-        }
-        return null;
-    }
-
     private static SpecialSaleGiftUI? Sale => UISys.Mgr?.GetWindow<SpecialSaleGiftUI>();
 
     [Fact]
@@ -100,7 +87,9 @@ public sealed class WelfareOfferJourneyTests : IDisposable
         window = _rig.Play("frames 60");
         Assert.Equal(1, UISys.Mgr!.Services.Resolve<IWelfareDataSource>().Data.SpecialSale.IsBuy);
         Assert.Null(Sale);
-        Assert.False(UISys.Mgr.GetWindow<Client.Features.Home.Main.GameMainUI>()!.sceneObject!.Transform.Find(SaleButton.Replace("*/", ""))?.GameObject.ActiveInHierarchy ?? false);
+        Transform? saleButton = JourneyRig.FindOnAnyChild(UISys.Mgr.GetWindow<Client.Features.Home.Main.GameMainUI>()!, SaleButton);
+        Assert.NotNull(saleButton);
+        Assert.False(saleButton!.GameObject.ActiveInHierarchy);
         Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, OfferService.KindSpecialSale));
     }
 
@@ -154,7 +143,7 @@ public sealed class WelfareOfferJourneyTests : IDisposable
         EngineHost host = _rig.Boot();
         Client.Features.Home.Main.GameMainUI home = UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!;
         Transform? button = null;
-        JourneyRig.RunUntil(host, () => (button = HomeButton(home, GiftButton)) is { GameObject.ActiveInHierarchy: true }, "the level gift's button");
+        JourneyRig.RunUntil(host, () => (button = JourneyRig.FindOnAnyChild(home, GiftButton)) is { GameObject.ActiveInHierarchy: true }, "the level gift's button");
         host.RunFrames(15, 1.0 / 30);
         button!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
         Client.Features.Welfare.TargetGift.TargetGiftUI? ui = null;
@@ -180,6 +169,6 @@ public sealed class WelfareOfferJourneyTests : IDisposable
         host.RunFrames(30, 1.0 / 30);
         Assert.False(UISys.Mgr.Services.Resolve<Client.Features.Home.Entry.IHomeWelfareEntries>().TargetGiftOpen(1));
         Assert.Null(UISys.Mgr.Services.Resolve<IWelfareDataSource>().Data.GetTargetGiftEntry(1));
-        Assert.False(HomeButton(UISys.Mgr.GetWindow<Client.Features.Home.Main.GameMainUI>()!, GiftButton)?.GameObject.ActiveInHierarchy ?? false);
+        Assert.False(JourneyRig.FindOnAnyChild(UISys.Mgr.GetWindow<Client.Features.Home.Main.GameMainUI>()!, GiftButton)?.GameObject.ActiveInHierarchy ?? false);
     }
 }
