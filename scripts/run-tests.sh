@@ -12,6 +12,14 @@ cd "$(dirname "$0")/.."
 
 results=build/test-results
 rm -rf "$results"
+
+# Tests and the programs they start make their temporary folders under one folder of this run, removed at its end:
+# a test host that is stopped, or a file a program still holds, would otherwise leave them behind run after run.
+run_tmp=$(mktemp -d "${TMPDIR:-/tmp}/jh-run-XXXXXX")
+trap 'rm -rf "$run_tmp"' EXIT
+export TMPDIR="$run_tmp"
+# Build nodes started under this folder would outlive it.
+export MSBUILDDISABLENODEREUSE=1
 mapfile -t projects < <(find tests -name '*.Tests.csproj' | sort)
 
 own_process=scripts/own-process-classes.txt
