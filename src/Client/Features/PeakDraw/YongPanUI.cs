@@ -99,6 +99,9 @@ public sealed partial class YongPanLayerItem : UIWindowWidget
 
     public bool BigPrizeOwed => m_isPromotedReward;
 
+    /// <summary>The cell the light lit last, -1 before any light.</summary>
+    public int LastLit { get; private set; } = -1;
+
     protected override void RegisterEvent() => AddUIEvent<string>(ICommUI_Event.DispatchDestroyUI, OnDestroyUI);
 
     public void Refresh(int maxLayer, int layer)
@@ -162,7 +165,10 @@ public sealed partial class YongPanLayerItem : UIWindowWidget
     private void SetPosition(int index)
     {
         if (index >= 0 && index < m_awardItems.Count)
+        {
             m_awardItems[index].SetSelectAlpha();
+            LastLit = index;
+        }
     }
 
     private void EndTurn()
