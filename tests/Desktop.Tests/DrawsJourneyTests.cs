@@ -12,7 +12,8 @@ namespace Desktop.Tests;
 /// <summary>
 /// The draws as a player reaches them from their home entries by taps, headless against the development servers over
 /// real sockets, in the activity table's second season: the peak draw's free and five draws end their light on the
-/// server's final cell and a reached round box is claimed while a box not yet reached lists its prizes; the fortune
+/// server's final cell, a reached round box is claimed while a box not yet reached lists its prizes, and with the skip
+/// toggle on a ten draw shows its awards at once; the fortune
 /// act's input plays its choosing and pays the server's multiple, and its chance window picks a tier from its list;
 /// the review award is claimed; the mystical board's light ends on the server's found cell; the immortal treasury's
 /// entry opens its rules and chances. What the server stored shows again after both the servers and the client
@@ -97,6 +98,12 @@ public sealed class DrawsJourneyTests
         Assert.All(boxTip.Rows, r => Assert.StartsWith("X", r.NumText));
         Assert.Single(rig.Login.Database.WelfareClaims(rig.Role, PeakDrawService.KindRoundBox));
 
+        // With the skip toggle on, a ten draw plays no light: the reward window opens as soon as the server answers.
+        rig.Play([.. open, "click " + Peak + "m_rectContainer/Bottom/m_toggleJumpAnim", "frames 2", "click " + Peak + PeakButtons + "m_btnPlayTen", "wait GetRewardUI", "frames 5"]);
+        Assert.Equal(16, rig.Login.Database.PeakDraw(rig.Role).Rounds);
+        Assert.All(Window<YongPanUI>().Layers, l => Assert.Equal(-1, l.LastLit));
+        Assert.Equal(360, (long)rig.Login.Database.RoleDiamond(rig.Role, 0));
+
         // The rules open from the window's rule button, on the introduction.
         HeadlessBackend rules = rig.Play([.. open, "click " + Peak + "m_rectContainer/bgNode/m_btnTip", "wait YongPanRuleUI BG/m_tfTabNode/m_btnTabChance", "frames 5"]);
         JourneyRig.AssertDrawn(rules, "peak draw rules");
@@ -104,10 +111,11 @@ public sealed class DrawsJourneyTests
         rig.RestartServers();
         rig.Play(open);
         YongPanUI ui = Window<YongPanUI>();
-        Assert.Equal(6, PeakData.YongPanData!.Rounds);
+        Assert.Equal(16, PeakData.YongPanData!.Rounds);
         Assert.True(PeakData.CheckRoundsAwardIsTaken(5));
+        Assert.False(PeakData.CheckRoundsAwardIsTaken(10));
         Assert.False(ui.FreeShown);
-        Assert.Equal(6, ui.Records.Count);
+        Assert.Equal(10, ui.Records.Count);
     }
 
     /// <summary>The light of the drawn layer ended on the cell of the server's final award number.</summary>
