@@ -1,9 +1,12 @@
 using System.Globalization;
 using Client.Framework.Text;
+using Client.Features.Rank;
 using Client.Protocol.Records.Activities;
+using Client.UI.Common.Config;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
+using Engine.UI.Graphics;
 using Engine.UI.Text;
 
 namespace Client.Features.FortuneAct;
@@ -30,16 +33,26 @@ public sealed partial class ZhaoCaiChanceUIPageItem : UIWindowWidget
 }
 
 /// <summary>
-/// The fortune act's chances: one tier at a time, chosen with the previous and next buttons, each multiple with its
-/// shown rate. A configuration without tiers shows nothing.
+/// The fortune act's chances: one tier at a time, chosen in a drop-down list of tabs named by the tier's input, each
+/// multiple with its shown rate. The header, its arrow and the list's backdrop open and close the list; choosing
+/// another tier closes it. A configuration without tiers shows no tabs, no rows and no title.
 /// </summary>
 public sealed partial class ZhaoCaiChanceUI : UIWindow
 {
+    public const string ArrowClosed = "ty_xiala_shouqi";
+    public const string ArrowOpen = "ty_xiala_zhankai";
+
     [UIBind("BtnNode")] private Button? m_btnClose;
-    [UIBind("BtnNode")] private Button? m_btnXiala;
-    [UIBind("BtnNode")] private Label? m_textChangeName;
+    [UIBind("BtnNode")] private GameObject? m_goTabNode;
+    [UIBind("BtnNode/m_goTabNode")] private Button? m_btnTabMask;
+    [UIBind("BtnNode/m_goTabNode")] private Transform? m_tfTabNode;
+    [UIBind("BtnNode")] private Button? m_btnChangePage;
+    [UIBind("BtnNode/m_btnChangePage")] private Button? m_btnXiala;
+    [UIBind("BtnNode/m_btnChangePage/m_btnXiala")] private Image? m_imgCheckmark;
+    [UIBind("BtnNode/m_btnChangePage")] private Label? m_textChangeName;
     [UIBind("")] private Transform? m_tfPage;
     private readonly List<ZhaoCaiChanceUIPageItem> m_pageItems = [];
+    private readonly List<RankTabItem> m_tabs = [];
     private CSNotifyZhaoCaiActCfg? m_curActCfg;
     private int m_curPageIdx;
 
@@ -49,35 +62,90 @@ public sealed partial class ZhaoCaiChanceUI : UIWindow
 
     public IReadOnlyList<ZhaoCaiChanceUIPageItem> Rows => m_pageItems;
 
+    public IReadOnlyList<RankTabItem> Tabs => m_tabs;
+
+    public bool ListOpen => m_goTabNode?.ActiveSelf ?? false;
+
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
     protected override void BindMemberProperty()
     {
         base.BindMemberProperty();
         m_btnClose?.OnClick.AddListener(Close);
-        m_btnXiala?.OnClick.AddListener(() => Select(m_curActCfg is { DangWeiCfgCnt: > 0 } c ? (m_curPageIdx + 1) % c.DangWeiCfgCnt : 0));
     }
 
     protected override void OnCreate()
     {
         m_curActCfg = Resolve<IZhaoCaiData>().Data.CurActCfg;
-        Select(0);
+        m_curPageIdx = 0;
+        SetList(false);
+        BuildTabs();
+        SetTabTitle();
+        BuildPage();
     }
 
-    public void Select(int tier)
+    private int TierCount => m_curActCfg is { } cfg ? Math.Clamp((int)cfg.DangWeiCfgCnt, 0, cfg.DangWeiCfgList.Length) : 0;
+
+    private void BuildTabs()
     {
-        m_curPageIdx = tier;
-        if (m_curActCfg is not { } cfg || tier >= Math.Min((int)cfg.DangWeiCfgCnt, cfg.DangWeiCfgList.Length))
+        int count = TierCount;
+        AdjustIconNum(m_tabs, count, m_tfTabNode);
+        for (int i = 0; i < m_tabs.Count && i < count; i++)
+        {
+            int tier = i;
+            m_tabs[i].UpdateTabName(TextConfigMgr.Instance.GetText(20570003, m_curActCfg!.DangWeiCfgList[i].MoneyCnt), true);
+            m_tabs[i].SetRedNote(false);
+            m_tabs[i].BindClickEvent(_ => OnSwitchAction(m_curPageIdx, tier));
+            m_tabs[i].SetState(i == m_curPageIdx);
+        }
+    }
+
+    /// <summary>A tab picked another tier: it becomes the shown one and the list closes; the shown tier's own tab
+    /// leaves the list open.</summary>
+    public void OnSwitchAction(int oldId, int newId)
+    {
+        if (newId == m_curPageIdx || newId < 0 || newId >= TierCount)
+            return;
+        m_curPageIdx = newId;
+        for (int i = 0; i < m_tabs.Count; i++)
+            m_tabs[i].SetState(i == newId);
+        SetList(false);
+        SetTabTitle();
+        BuildPage();
+    }
+
+    private void SetTabTitle()
+    {
+        if (m_curActCfg is null || TierCount <= m_curPageIdx || m_textChangeName is null)
+            return;
+        m_textChangeName.Text = TextConfigMgr.Instance.GetText(20570003, m_curActCfg.DangWeiCfgList[m_curPageIdx].MoneyCnt);
+    }
+
+    private void BuildPage()
+    {
+        if (m_curActCfg is not { } cfg || m_curPageIdx >= TierCount)
         {
             AdjustIconNum(m_pageItems, 0, m_tfPage);
             return;
         }
-        CSZhaoCaiActDangWeiCfg entry = cfg.DangWeiCfgList[tier];
-        if (m_textChangeName is not null)
-            m_textChangeName.Text = TextConfigMgr.Instance.GetText(20570003, entry.MoneyCnt);
+        CSZhaoCaiActDangWeiCfg entry = cfg.DangWeiCfgList[m_curPageIdx];
         int count = Math.Clamp((int)entry.RatioCfgCnt, 0, entry.RatioCfgList.Length);
         AdjustIconNum(m_pageItems, count, m_tfPage);
         for (int k = 0; k < m_pageItems.Count && k < count; k++)
             m_pageItems[k].SetValue(entry.RatioCfgList[k], k);
     }
+
+    private void SetList(bool open)
+    {
+        m_goTabNode?.SetActive(open);
+        UICommonCfg.SetSprite(m_imgCheckmark, open ? ArrowOpen : ArrowClosed, false);
+    }
+
+    private void ToggleList() => SetList(!ListOpen);
+
+    private void OnClickChangePageBtn() => ToggleList();
+
+    private void OnClickXialaBtn() => ToggleList();
+
+    private void OnClickTabMaskBtn() => ToggleList();
 }

@@ -175,6 +175,9 @@ public sealed partial class MysticalTreasureMainUI : UIWindow
 
     public bool IsTurning => m_light.IsRunning;
 
+    /// <summary>The cell the light lit last, -1 before any light.</summary>
+    public int LastLit { get; private set; } = -1;
+
     public bool Filled => m_init;
 
     public int TargetIndex => m_targetIndex;
@@ -351,7 +354,10 @@ public sealed partial class MysticalTreasureMainUI : UIWindow
     private void SetPosition(int index)
     {
         if (index >= 0 && index < m_treasureItems.Count)
+        {
             m_treasureItems[index].SetSelectAlpha();
+            LastLit = index;
+        }
     }
 
     private void EndTurn()

@@ -9,6 +9,19 @@ public static class YongPanRules
 {
     public const float BoxTipMaxX = 320f;
 
+    /// <summary>The activity type the peak draw writes into the shared activity record with its skip choice.</summary>
+    public const int SaveActivityType = 69;
+
+    /// <summary>The saved skip choice: only a record the peak draw wrote last holds one.</summary>
+    public static bool SavedSkip(Client.Session.Save.ActivitySaveData? save) =>
+        save is { m_activityType: SaveActivityType, m_skipAnim: > 0 };
+
+    public static void SaveSkip(Client.Session.Save.ActivitySaveData save, bool skip)
+    {
+        save.m_activityType = SaveActivityType;
+        save.m_skipAnim = skip ? 1 : 0;
+    }
+
     /// <summary>Each box owns an equal share of the bar, filled linearly from the previous box's round to its own.</summary>
     public static float SliderProgress(IReadOnlyList<int> boxRounds, int rounds)
     {

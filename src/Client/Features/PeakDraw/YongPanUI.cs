@@ -1,11 +1,13 @@
 using System.Globalization;
 using Client.Features.Activity;
+using Client.Features.ImmortalTreasury;
 using Client.Features.Welfare;
 using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
+using Client.Session.Save;
 using Client.UI.Common;
 using Client.UI.Common.Config;
 using Client.UI.Common.Reward;
@@ -97,6 +99,9 @@ public sealed partial class YongPanLayerItem : UIWindowWidget
 
     public bool BigPrizeOwed => m_isPromotedReward;
 
+    /// <summary>The cell the light lit last, -1 before any light.</summary>
+    public int LastLit { get; private set; } = -1;
+
     protected override void RegisterEvent() => AddUIEvent<string>(ICommUI_Event.DispatchDestroyUI, OnDestroyUI);
 
     public void Refresh(int maxLayer, int layer)
@@ -160,7 +165,10 @@ public sealed partial class YongPanLayerItem : UIWindowWidget
     private void SetPosition(int index)
     {
         if (index >= 0 && index < m_awardItems.Count)
+        {
             m_awardItems[index].SetSelectAlpha();
+            LastLit = index;
+        }
     }
 
     private void EndTurn()
@@ -237,6 +245,40 @@ public sealed partial class YongPanRoundsAwardItem : UIWindowWidget
     private GameObject? gameObject => m_btnBoxk?.GameObject.Transform.Parent?.GameObject;
 }
 
+/// <summary>The prize list of a round box the player cannot claim yet: one line per prize, the panel kept beside the
+/// tapped box within the bounds its line count allows. Its backdrop hides it.</summary>
+public sealed partial class YongPanRoundsBoxTipsUI : UIWindowWidget
+{
+    [UIBind] private Button? m_btnClosePanel;
+    [UIBind] private Transform? m_goPanel;
+    [UIBind("m_goPanel")] private Transform? m_tfContent;
+    private readonly List<XianJunBaoKuUIBoxTipItem> yongPanRoundsBoxTipItems = [];
+
+    public IReadOnlyList<XianJunBaoKuUIBoxTipItem> Rows => yongPanRoundsBoxTipItems;
+
+    public bool Shown => sceneObject?.ActiveSelf ?? false;
+
+    public float PanelX => m_goPanel?.LocalPosition.X ?? 0f;
+
+    public Button? CloseButton => m_btnClosePanel;
+
+    public void SetValue(CSBootyAwardList bootyAwardList, float posX)
+    {
+        Show(true);
+        int count = Math.Clamp(bootyAwardList.AwardItemCnt, 0, bootyAwardList.AwardItem.Length);
+        AdjustIconNum(yongPanRoundsBoxTipItems, count, m_tfContent);
+        for (int i = 0; i < yongPanRoundsBoxTipItems.Count && i < count; i++)
+            yongPanRoundsBoxTipItems[i].SetValue(bootyAwardList.AwardItem[i], true);
+        if (m_goPanel is not null)
+        {
+            System.Numerics.Vector3 at = m_goPanel.LocalPosition;
+            m_goPanel.LocalPosition = new System.Numerics.Vector3(YongPanRules.BoxTipX(count, posX), at.Y, 0f);
+        }
+    }
+
+    private void OnClickClosePanelBtn() => Show(false);
+}
+
 /// <summary>One line of the player's own draw records.</summary>
 public sealed partial class YongPanRecordInfo : UIWindowWidget
 {
@@ -301,6 +343,8 @@ public sealed partial class YongPanUI : UIWindow
     private readonly WelfareCountdownLabel m_freeCountdown = new(new WelfareCountdown(CountdownFormat.DayHourMinSec, 20750005, 0), TimerName + "Free");
     private uint m_curLayer;
     private bool m_isFreeToRoll;
+    private bool m_isJumpAnim;
+    private YongPanRoundsBoxTipsUI? m_boxTipPage;
 
     private YongPanDataMgr Data => Resolve<IYongPanData>().Data;
 
@@ -331,6 +375,10 @@ public sealed partial class YongPanUI : UIWindow
     public string TimeText => m_textTime?.Text ?? string.Empty;
 
     public bool IsTurning => m_layerItemList.Any(l => l.IsTurning);
+
+    public YongPanRoundsBoxTipsUI? BoxTip => m_boxTipPage;
+
+    public bool SkipShown => m_toggleJumpAnim?.IsOn ?? false;
 
     public override ModalType GetModalType() => ModalType.NormalType;
 
@@ -366,6 +414,7 @@ public sealed partial class YongPanUI : UIWindow
             SetTimeText();
         });
         AddUIEvent(IWelfareUI_Event.UpdateYongPanRoundAwardData, RefreshRoundsAwards);
+        AddUIEvent<CSBootyAwardList, float>(IWelfareUI_Event.ShowYongPanRoundsBoxTip, (list, posX) => m_boxTipPage?.SetValue(list, posX));
         AddUIEvent(IWelfareUI_Event.YongPanStartTurn, StartTurn);
         AddUIEvent(IWelfareUI_Event.YongPanEndTurn, () =>
         {
@@ -377,6 +426,7 @@ public sealed partial class YongPanUI : UIWindow
 
     protected override void OnCreate()
     {
+        m_boxTipPage = CreateWidget<YongPanRoundsBoxTipsUI>("m_rectContainer/m_itemBoxInfo", false);
         foreach (GameObject? root in new[] { m_itemLayer1, m_itemLayer2, m_itemLayer3, m_itemLayer4, m_itemLayer5, m_itemLayer6 })
         {
             if (root is not null && CreateWidget<YongPanLayerItem>(root) is { } layer)
@@ -386,14 +436,24 @@ public sealed partial class YongPanUI : UIWindow
         RefreshLayer();
         RefreshCurrLayerRewards();
         SetTimeText();
+        // The skip choice is the player's own, kept in the activity record across runs; a record another activity
+        // wrote last says nothing about it.
+        ActivitySaveData? save = ClientSaveData.TryGetSaveData<ActivitySaveData>("peak draw skip choice not read");
+        m_isJumpAnim = YongPanRules.SavedSkip(save);
+        Data.IsJumpAnim = m_isJumpAnim;
         if (m_toggleJumpAnim is not null)
-            m_toggleJumpAnim.IsOn = Data.IsJumpAnim;
+            m_toggleJumpAnim.IsOn = m_isJumpAnim;
         if (Data.YongPanData is { } d)
             Data.LastLayer = d.FloorCnt;
     }
 
     protected override void OnDestroy()
     {
+        if (ClientSaveData.TryGetSaveData<ActivitySaveData>("peak draw skip choice not saved") is { } save)
+        {
+            YongPanRules.SaveSkip(save, Data.IsJumpAnim);
+            save.Save();
+        }
         m_countdown.Stop();
         m_freeCountdown.Stop();
         foreach (YongPanLayerItem layer in m_layerItemList)

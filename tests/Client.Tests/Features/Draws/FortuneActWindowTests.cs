@@ -18,7 +18,7 @@ namespace Client.Tests.Features.Draws;
 /// </summary>
 public sealed class FortuneActWindowTests : PopupTest
 {
-    private static readonly string[] Templates = ["ZhaoCaiUI", "ZhaoCaiTreeNodeItem", "ZhaoCaiUIRecordItem", "ZhaoCaiChanceUI", "ZhaoCaiChanceUIPageItem"];
+    private static readonly string[] Templates = ["ZhaoCaiUI", "ZhaoCaiTreeNodeItem", "ZhaoCaiUIRecordItem", "ZhaoCaiChanceUI", "ZhaoCaiChanceUIPageItem", "RankTabItem"];
 
     private readonly ZhaoCaiActDataMgr _data = new();
     private readonly FakeRequests _requests = new();
@@ -185,5 +185,37 @@ public sealed class FortuneActWindowTests : PopupTest
         Assert.Equal("Tier 20", chance.Title);
         Assert.Equal(["x1.5", "x2.0", "x2.5", "x3.0", "x3.5"], chance.Rows.Select(r => r.Name));
         Assert.Equal("10%", chance.Rows[1].Value);
+    }
+
+    [Fact]
+    public void The_chance_window_picks_a_tier_from_its_drop_down_list_which_closes_on_another_tier_only()
+    {
+        Configure();
+        UI.ShowWindowAsync<ZhaoCaiChanceUI>(null);
+        Settle();
+        ZhaoCaiChanceUI chance = Assert.IsType<ZhaoCaiChanceUI>(Window<ZhaoCaiChanceUI>());
+        int tiers = chance.Tabs.Count;
+        Assert.True(tiers >= 2);
+        Assert.False(chance.ListOpen);
+        Assert.Equal("Tier 20", chance.Tabs[0].SelectText!.Text);
+        Assert.True(chance.Tabs[0].IsSelect);
+
+        JourneyTap(chance, "BtnNode/m_btnChangePage");
+        Assert.True(chance.ListOpen);
+        chance.OnSwitchAction(0, 0);
+        Assert.True(chance.ListOpen);
+
+        chance.OnSwitchAction(0, 1);
+        Assert.False(chance.ListOpen);
+        Assert.Equal(1, chance.Page);
+        Assert.True(chance.Tabs[1].IsSelect);
+        Assert.False(chance.Tabs[0].IsSelect);
+        Assert.Equal("Tier 40", chance.Title);
+    }
+
+    private static void JourneyTap(ZhaoCaiChanceUI window, string path)
+    {
+        Engine.Transform node = window.FindChild(path)!;
+        node.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
     }
 }

@@ -20,7 +20,7 @@ namespace Client.Tests.Features.Draws;
 public sealed class PeakDrawWindowTests : PopupTest
 {
     private static readonly string[] Templates =
-        ["YongPanUI", "YongPanRuleUI", "YongPanLayerRewardItem", "YongPanRecordInfo", "YongPanRoundsAwardItem", "TreasureChanceItem", "RewardItemEx"];
+        ["YongPanUI", "YongPanRuleUI", "YongPanLayerRewardItem", "YongPanRecordInfo", "YongPanRoundsAwardItem", "TreasureChanceItem", "RewardItemEx", "XianJunBaoKuUIBoxTipItem"];
 
     private readonly YongPanDataMgr _data = new();
     private readonly FakeRequests _requests = new();
@@ -217,5 +217,101 @@ public sealed class PeakDrawWindowTests : PopupTest
         GameEvent.Get<ICommUI>()!.DispatchDestroyUI("GetRewardUI");
         GameEvent.Get<ICommUI>()!.DispatchDestroyUI("GetRewardUI");
         Assert.Equal([2005], big);
+    }
+
+    [Theory]
+    [InlineData(69, 1, true)]
+    [InlineData(69, 0, false)]
+    [InlineData(93, 1, false)]
+    public void The_saved_skip_choice_counts_only_when_the_peak_draw_wrote_the_record_last(int type, int skip, bool expected)
+    {
+        var save = new Client.Session.Save.ActivitySaveData { m_activityType = type, m_skipAnim = skip };
+        Assert.Equal(expected, YongPanRules.SavedSkip(save));
+        Assert.False(YongPanRules.SavedSkip(null));
+    }
+
+    [Fact]
+    public void The_skip_choice_is_saved_when_the_window_closes_and_set_again_when_it_opens()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "jh-peak-save-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        try
+        {
+            Engine.PlayerPrefs.SetFilePath(Path.Combine(root, "prefs.json"));
+            Client.Startup.Util.QJson.RegistImp(new Client.Startup.Util.JsonImp());
+            Client.Session.Save.ClientSaveData.ApplicationDataPath = static () => "peak";
+            Client.Session.Save.ClientSaveData.DeviceId = static () => "dev";
+            Configure();
+            YongPanUI ui = Open();
+            Assert.False(ui.SkipShown);
+            Assert.False(_data.IsJumpAnim);
+            _data.IsJumpAnim = true;
+            ui.Close();
+            Settle();
+            var save = Client.Session.Save.ClientSaveData.GetSaveData<Client.Session.Save.ActivitySaveData>();
+            Assert.Equal((69, 1), (save.m_activityType, save.m_skipAnim));
+
+            _data.IsJumpAnim = false;
+            YongPanUI again = Open();
+            Assert.True(again.SkipShown);
+            Assert.True(_data.IsJumpAnim);
+            again.Close();
+            Settle();
+
+            // Another activity page wrote the record last: its skip value is not the peak draw's.
+            save.m_activityType = 93;
+            YongPanUI third = Open();
+            Assert.False(third.SkipShown);
+            Assert.False(_data.IsJumpAnim);
+        }
+        finally
+        {
+            Engine.PlayerPrefs.SetFilePath(Path.Combine(root, "unused.json"));
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(2, -100f, -22f)]
+    [InlineData(5, 400f, 320f)]
+    [InlineData(3, 0f, 88f)]
+    public void A_box_not_yet_claimable_lists_its_prizes_in_a_panel_kept_beside_it(int awards, float posX, float panelX)
+    {
+        Configure(rounds: 0);
+        YongPanUI ui = Open();
+        GameEvent.Get<IWelfareUI>()!.ShowYongPanRoundsBoxTip(Award(2002, awards), posX);
+        YongPanRoundsBoxTipsUI tip = Assert.IsType<YongPanRoundsBoxTipsUI>(ui.BoxTip);
+        Assert.True(tip.Shown);
+        Assert.Equal(awards, tip.Rows.Count);
+        Assert.Equal("X1", tip.Rows[0].NumText);
+        Assert.Equal(panelX, tip.PanelX);
+        tip.CloseButton!.OnClick.Invoke();
+        Assert.False(tip.Shown);
+    }
+
+    [Fact]
+    public void Tapping_a_box_below_its_round_opens_its_prize_list_and_sends_nothing()
+    {
+        Configure(rounds: 0);
+        YongPanUI ui = Open();
+        Assert.False(ui.BoxTip!.Shown);
+        ui.RoundBoxes[0].Box!.OnClick.Invoke();
+        Assert.Empty(_requests.Sent);
+        Assert.True(ui.BoxTip.Shown);
+        Assert.Single(ui.BoxTip.Rows);
+    }
+
+    [Fact]
+    public void A_prize_the_tables_cannot_show_keeps_the_line_texts_but_its_icon_still_opens_the_tip()
+    {
+        Configure(rounds: 0);
+        YongPanUI ui = Open();
+        CSBootyAwardList list = Award(2002, 2);
+        list.AwardItem[1].AwardItemID = 9999;
+        GameEvent.Get<IWelfareUI>()!.ShowYongPanRoundsBoxTip(list, 0f);
+        var rows = ui.BoxTip!.Rows;
+        Assert.NotEqual(string.Empty, rows[0].NameText);
+        Assert.Equal((string.Empty, string.Empty), (rows[1].NameText, rows[1].NumText));
+        Assert.True(rows[1].Icon!.HasClickAction);
     }
 }

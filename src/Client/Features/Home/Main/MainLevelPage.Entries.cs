@@ -108,8 +108,6 @@ public sealed partial class MainLevelPage
         Add<MainLvFireworksBtn>(group3, ComBtnTemplate);
         Add<MainLvTimeLuckBtn>(group3, ComBtnTemplate);
         Add<MainLvSnatchTreasureBtn>(group3, ComBtnTemplate);
-        Add<MainLvPagePeakDrawBtn>(group3, ComBtnTemplate);
-        Add<MainLvPagePingLunBtn>(group3, ComBtnTemplate);
         Add<MainLvImmortalCelebrationBtn>(group3, ComBtnTemplate);
 
         // The heroes' road is the title bar's own child, not a copy.
@@ -117,6 +115,11 @@ public sealed partial class MainLevelPage
             m_btnDict[roadBtn.FType] = roadBtn;
 
         Add<MainLvPageFullRiceActBtn>(m_tfTopRightAchorsH4, ComBtnTemplate);
+        // The third column runs under the level's play button once a season opens many activities; the draws and the
+        // review go beside the rice-full entry, clear of it.
+        Add<MainLvPagePeakDrawBtn>(m_tfTopRightAchorsH4, ComBtnTemplate);
+        Add<MainLvPageXianJunBaoKuBtn>(m_tfTopRightAchorsH4, ComBtnTemplate);
+        Add<MainLvPagePingLunBtn>(m_tfTopRightAchorsH4, ComBtnTemplate);
 
         // The current guide task sits under the role's head, apart from the function entries.
         if (m_tfGuideTaskNode is not null)

@@ -1,0 +1,218 @@
+using Client.Features.FortuneAct;
+using Client.Features.MysticalTreasure;
+using Client.Features.PeakDraw;
+using Client.Features.Review;
+using Client.UI.Framework;
+using DevServer.Draws;
+using Engine.Rendering;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The draws as a player reaches them from their home entries by taps, headless against the development servers over
+/// real sockets, in the activity table's second season: the peak draw's free and five draws end their light on the
+/// server's final cell, a reached round box is claimed while a box not yet reached lists its prizes, and with the skip
+/// toggle on a ten draw shows its awards at once; the fortune
+/// act's input plays its choosing and pays the server's multiple, and its chance window picks a tier from its list;
+/// the review award is claimed; the mystical board's light ends on the server's found cell; the immortal treasury's
+/// entry opens its rules and chances. What the server stored shows again after both the servers and the client
+/// restart. Each window is drawn with its texts and icons, nothing of the world over it.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class DrawsJourneyTests
+{
+    private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/";
+    private const string Group3 = Page + "TopLayer/m_tfTopRightAchorsH3/";
+    private const string Group4 = Page + "TopLayer/m_tfTopRightAchorsH4/";
+    private const string Left = Page + "TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/";
+    private const string Peak = "YongPanUI ";
+    private const string PeakButtons = "m_rectContainer/Bottom/ButtonNode/";
+    private const string PeakBoxes = "m_rectContainer/Bottom/RoundsBoxNode/m_tfBoxNode/";
+
+    private static JourneyRig Rig(string account) => new(account, "jh-draws-", static rig =>
+    {
+        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 360, 324, 341, 317, 338];
+        rig.Login.Game.LoginDiamond = 500;
+        // The countdowns and the home entries read the server clock, which this rig's services do not push otherwise;
+        // it comes before the activity table, which the home entries check against it.
+        rig.Login.Game.RoleLoginPushes.Insert(0, _ =>
+        {
+            Client.Protocol.Envelope.CSPkg pkg = DevServer.GameSession.NewPush(2028);
+            pkg.Body.NotifySvrTime!.SvrTime = rig.Login.Game.Now();
+            return pkg;
+        });
+        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
+        Assert.Null(error);
+        // The draws run in the table's second season.
+        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 2 };
+        PeakDrawContent? peak = PeakDrawContent.Load(Path.Combine(JourneyRig.DevContent, PeakDrawContent.FileName), out error);
+        Assert.Null(error);
+        _ = new PeakDrawService(rig.Game, peak!, rig.Login.Database, rig.Login.Game, () => open.Window(PeakDrawService.ActivityType));
+        FortuneActContent? fortune = FortuneActContent.Load(Path.Combine(JourneyRig.DevContent, FortuneActContent.FileName), out error);
+        Assert.Null(error);
+        _ = new FortuneActService(rig.Game, fortune!, rig.Login.Database, rig.Login.Game, () => open.Window(FortuneActService.ActivityType));
+        MysticalTreasureContent? treasure = MysticalTreasureContent.Load(Path.Combine(JourneyRig.DevContent, MysticalTreasureContent.FileName), out error);
+        Assert.Null(error);
+        _ = new MysticalTreasureService(rig.Game, treasure!, rig.Login.Database, rig.Login.Game, () => open.Window(MysticalTreasureService.ActivityType));
+        ReviewContent? review = ReviewContent.Load(Path.Combine(JourneyRig.DevContent, ReviewContent.FileName), out error);
+        Assert.Null(error);
+        _ = new ReviewService(rig.Game, review!, rig.Login.Database, rig.Login.Game);
+        ImmortalTreasuryContent? treasury = ImmortalTreasuryContent.Load(Path.Combine(JourneyRig.DevContent, ImmortalTreasuryContent.FileName), out error);
+        Assert.Null(error);
+        _ = new ImmortalTreasuryService(treasury!, rig.Login.Game);
+    });
+
+    private static T Window<T>() where T : UIWindow => Assert.IsType<T>(UISys.Mgr!.GetWindow<T>());
+
+    private static bool EntryShown(string name) =>
+        UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>() is { } home && JourneyRig.FindOnAnyChild(home, Group4 + name) is { } node && node.GameObject.ActiveInHierarchy;
+
+    private static YongPanDataMgr PeakData => UISys.Mgr!.Services.Resolve<IYongPanData>().Data;
+
+    [Fact]
+    public void Peak_draw_free_and_five_draws_end_on_the_server_cell_a_box_is_claimed_and_all_show_again_after_a_restart()
+    {
+        using JourneyRig rig = Rig("peak-player");
+        // The last round box shows only once the server's round configuration has arrived.
+        string[] open = ["click GameMainUI " + Group4 + "FUNC_TYPE_PEAK_ACT", "wait " + Peak + PeakBoxes + "*3/m_btnBoxk", "frames 10"];
+        JourneyRig.AssertDrawn(rig.Play(open), "peak draw");
+
+        // The free single draw: the reward window opens only once the light has stopped on the server's final cell.
+        rig.Play([.. open, "click " + Peak + PeakButtons + "m_btnPlayOne", "wait GetRewardUI", "frames 5"]);
+        AssertLitOnServerCell(rig, 1);
+        Assert.Equal(500, (long)rig.Login.Database.RoleDiamond(rig.Role, 0));
+
+        rig.Play([.. open, "click " + Peak + PeakButtons + "m_btnPlayFive", "wait GetRewardUI", "frames 5"]);
+        AssertLitOnServerCell(rig, 6);
+        Assert.Equal(450, (long)rig.Login.Database.RoleDiamond(rig.Role, 0));
+
+        // Six rounds reach the first box (five rounds), which is claimed; the second (ten) lists its prizes instead.
+        rig.Play([.. open, "click " + Peak + PeakBoxes + "*1/m_btnBoxk", "wait GetRewardUI", "frames 5"]);
+        Assert.Single(rig.Login.Database.WelfareClaims(rig.Role, PeakDrawService.KindRoundBox));
+        HeadlessBackend tip = rig.Play([.. open, "click " + Peak + PeakBoxes + "*2/m_btnBoxk", "wait " + Peak + "m_rectContainer/m_itemBoxInfo/m_goPanel/m_tfContent/*1", "frames 5"]);
+        JourneyRig.AssertDrawn(tip, "peak draw round box prizes");
+        YongPanRoundsBoxTipsUI boxTip = Window<YongPanUI>().BoxTip!;
+        Assert.True(boxTip.Shown);
+        Assert.All(boxTip.Rows, r => Assert.StartsWith("X", r.NumText));
+        Assert.Single(rig.Login.Database.WelfareClaims(rig.Role, PeakDrawService.KindRoundBox));
+
+        // With the skip toggle on, a ten draw plays no light: the reward window opens as soon as the server answers.
+        rig.Play([.. open, "click " + Peak + "m_rectContainer/Bottom/m_toggleJumpAnim", "frames 2", "click " + Peak + PeakButtons + "m_btnPlayTen", "wait GetRewardUI", "frames 5"]);
+        Assert.Equal(16, rig.Login.Database.PeakDraw(rig.Role).Rounds);
+        Assert.All(Window<YongPanUI>().Layers, l => Assert.Equal(-1, l.LastLit));
+        Assert.Equal(360, (long)rig.Login.Database.RoleDiamond(rig.Role, 0));
+
+        // The rules open from the window's rule button, on the introduction.
+        HeadlessBackend rules = rig.Play([.. open, "click " + Peak + "m_rectContainer/bgNode/m_btnTip", "wait YongPanRuleUI BG/m_tfTabNode/m_btnTabChance", "frames 5"]);
+        JourneyRig.AssertDrawn(rules, "peak draw rules");
+
+        rig.RestartServers();
+        rig.Play(open);
+        YongPanUI ui = Window<YongPanUI>();
+        Assert.Equal(16, PeakData.YongPanData!.Rounds);
+        Assert.True(PeakData.CheckRoundsAwardIsTaken(5));
+        Assert.False(PeakData.CheckRoundsAwardIsTaken(10));
+        Assert.False(ui.FreeShown);
+        Assert.Equal(10, ui.Records.Count);
+    }
+
+    /// <summary>The light of the drawn layer ended on the cell of the server's final award number.</summary>
+    private static void AssertLitOnServerCell(JourneyRig rig, int rounds)
+    {
+        DevServer.Login.PeakDrawRow row = rig.Login.Database.PeakDraw(rig.Role);
+        Assert.Equal(rounds, row.Rounds);
+        YongPanDataMgr data = PeakData;
+        Assert.Equal((int)row.Records[^1], data.FinalRewardOrder);
+        YongPanLayerItem layer = Window<YongPanUI>().Layers.Single(l => l.LastLit >= 0);
+        List<Client.Protocol.Records.Activities.CSPeakRewardCfgEntry> cells = data.GetOneLayerCfg((uint)layer.Layer)!;
+        Assert.Equal(row.Records[^1], cells[layer.LastLit].AwardNO);
+    }
+
+    [Fact]
+    public void Fortune_input_pays_the_server_multiple_the_chance_list_picks_a_tier_and_the_tier_shows_again_after_a_restart()
+    {
+        using JourneyRig rig = Rig("fortune-player");
+        string[] open = ["click GameMainUI " + Left + "FUNC_TYPE_ZHAOCAIMAO", "wait ZhaoCaiUI GoContent/m_btnBuy", "frames 10"];
+        JourneyRig.AssertDrawn(rig.Play(open), "fortune act");
+        Assert.Equal(0, rig.Login.Database.FortuneTiers(rig.Role));
+
+        // The reward window opens only at the end of the choosing, with what the server paid back.
+        rig.Play([.. open, "click ZhaoCaiUI GoContent/m_btnBuy", "wait GetRewardUI", "frames 5"]);
+        Assert.Equal(1, rig.Login.Database.FortuneTiers(rig.Role));
+        Assert.Single(rig.Login.Database.FortuneRecords());
+
+        HeadlessBackend chance = rig.Play([.. open, "click ZhaoCaiUI GoContent/GoLastTime/m_btnChance", "wait ZhaoCaiChanceUI m_tfPage/*1", "frames 5",
+            "click ZhaoCaiChanceUI BtnNode/m_btnChangePage", "wait ZhaoCaiChanceUI BtnNode/m_goTabNode/m_tfTabNode/*2", "frames 5"]);
+        JourneyRig.AssertDrawn(chance, "fortune chance list");
+        rig.Play([.. open, "click ZhaoCaiUI GoContent/GoLastTime/m_btnChance", "wait ZhaoCaiChanceUI m_tfPage/*1", "frames 5",
+            "click ZhaoCaiChanceUI BtnNode/m_btnChangePage", "wait ZhaoCaiChanceUI BtnNode/m_goTabNode/m_tfTabNode/*2", "frames 5",
+            "click ZhaoCaiChanceUI BtnNode/m_goTabNode/m_tfTabNode/*2", "frames 10"]);
+        ZhaoCaiChanceUI list = Window<ZhaoCaiChanceUI>();
+        Assert.Equal(1, list.Page);
+        Assert.False(list.ListOpen);
+        Assert.NotEmpty(list.Rows);
+
+        rig.RestartServers();
+        rig.Play(open);
+        Assert.Equal(1, Window<ZhaoCaiUI>().ShownTier);
+        Assert.Equal((short)1, UISys.Mgr!.Services.Resolve<IZhaoCaiData>().Data.CurActData!.DangWeiFinished);
+    }
+
+    [Fact]
+    public void The_review_award_is_claimed_by_taps_and_its_entry_stays_gone_after_a_restart()
+    {
+        using JourneyRig rig = Rig("review-player");
+        string[] open = ["click GameMainUI " + Group4 + "FUNC_TYPE_PINGLUN_ACT", "wait PingLunActUI CenterPanel/ButtonNode/m_btnToReivew", "frames 10"];
+        JourneyRig.AssertDrawn(rig.Play(open), "review reward");
+
+        // The claim goes five seconds after the store's review dialog is asked for.
+        rig.Play([.. open, "click PingLunActUI CenterPanel/ButtonNode/m_btnToReivew", "wait GetRewardUI", "frames 5"]);
+        Assert.True(PingLunActNetMgr.Instance.GetAwardTime > 0);
+
+        rig.RestartServers();
+        rig.Play("frames 30");
+        Assert.True(PingLunActNetMgr.Instance.GetAwardTime > 0);
+        Assert.False(EntryShown("FUNC_TYPE_PINGLUN_ACT"));
+    }
+
+    [Fact]
+    public void The_mystical_board_light_ends_on_the_server_found_cell_and_the_find_shows_again_after_a_restart()
+    {
+        using JourneyRig rig = Rig("board-player");
+        string[] open = ["click GameMainUI " + Group3 + "FUNC_TYPE_JIANGHU_ACT", "wait MysticalTreasureMainUI BG/m_btnFindTreasure", "frames 10"];
+        JourneyRig.AssertDrawn(rig.Play(open), "mystical treasure");
+
+        rig.Play([.. open, "click MysticalTreasureMainUI BG/m_btnFindTreasure", "wait GetRewardUI", "frames 5"]);
+        List<uint> found = rig.Login.Database.TreasureFinds(rig.Role);
+        uint cell = Assert.Single(found);
+        Assert.Equal((int)cell - 1, Window<MysticalTreasureMainUI>().LastLit);
+        Assert.Equal(490, (long)rig.Login.Database.RoleDiamond(rig.Role, 0));
+
+        HeadlessBackend rules = rig.Play([.. open, "click MysticalTreasureMainUI BG/m_btnInfo", "wait MysticalTreasureRuleUI BG/m_tfTabNode/m_btnTabChance", "frames 5"]);
+        JourneyRig.AssertDrawn(rules, "mystical treasure rules");
+
+        rig.RestartServers();
+        rig.Play(open);
+        MysticalTreasureDataMgr data = UISys.Mgr!.Services.Resolve<IMysticalTreasureData>().Data;
+        Assert.Equal(1u, data.PurchasedCnt);
+        Assert.Equal((int)cell, data.GetAwardCellId());
+    }
+
+    [Fact]
+    public void The_immortal_treasury_entry_opens_its_rules_whose_chances_list_the_server_cells_again_after_a_restart()
+    {
+        using JourneyRig rig = Rig("treasury-player");
+        string[] open = ["click GameMainUI " + Group4 + "FUNC_TYPE_XIANJUNBAOKU", "wait XianJunBaoKuRuleUI BG/m_tfTabNode/m_btnTabChance", "frames 5",
+            "click XianJunBaoKuRuleUI BG/m_tfTabNode/m_btnTabChance", "wait XianJunBaoKuRuleUI BG/m_scrollChance/Viewport/m_tfContentChance/*12", "frames 5"];
+        JourneyRig.AssertDrawn(rig.Play(open), "immortal treasury chances");
+        XianJunBaoKuRuleUI ui = Window<XianJunBaoKuRuleUI>();
+        Assert.Equal(TreasureRuleTab.TypeChance, ui.Shown);
+        Assert.Equal(12, ui.Rows.Count);
+
+        rig.RestartServers();
+        rig.Play(open);
+        Assert.Equal(12, Window<XianJunBaoKuRuleUI>().Rows.Count);
+    }
+}
