@@ -62,7 +62,7 @@ public sealed class SocialJourneyTests : IDisposable
         Assert.True(_rig.Login.Database.AreFriends(_rig.Role, _mate));
 
         // While the player is away, the new friend leaves a private message.
-        _rig.Login.Database.StoreOfflineChat(_rig.Role, _mate, (byte)CS_CHAT_TYPE.CS_CHAT_PRIATE, (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds(), "waiting for you [e1]", "", "", 0);
+        _rig.Login.Database.StorePrivateChat(_mate, _rig.Role, (byte)CS_CHAT_TYPE.CS_CHAT_PRIATE, (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds(), "waiting for you [e1]", "", "", 0);
         HeadlessBackend chat = _rig.Play(Detail,
             "click GameMainUI " + FriendButton, "wait FriendUI " + Cells + "/m_btnSend", "click FriendUI " + Cells + "/m_btnSend",
             "click FriendUI " + Cells + "/m_tfHead/*/m_btnClickIcon", "wait PlayerDetailUI BtnNode/m_rectBtnRoot/m_btnChat",
@@ -84,14 +84,14 @@ public sealed class SocialJourneyTests : IDisposable
         Assert.Equal(["waiting for you [e1]", "see you[e1]"], conversation.Where(static m => m.chatText.Length > 0).Select(static m => m.chatText));
         JourneyRig.AssertDrawn(chat, "chat");
         // The friend is offline: the private message waits for it in the store; the gift is counted for it.
-        Assert.Contains(_rig.Login.Database.OfflineChat(_mate), static r => r.Text == "see you[e1]");
+        Assert.Contains(_rig.Login.Database.PrivateChat(_mate), static r => r.Text == "see you[e1]" && !r.Own && !r.Read);
         Assert.Contains(_rig.Login.Database.WaitingGifts(_mate), g => g.Sender == _rig.Role && g.Count == 1);
 
         _rig.RestartServers();
         _rig.Play(Detail, "click GameMainUI " + FriendButton, "wait FriendUI " + Cells + "/m_btnSend", "frames 5");
         Assert.Equal([_mate], UISys.Mgr!.GetWindow<FriendUI>()!.Rows.Select(static r => r.roleId));
         Assert.Equal(FriendUITabType.MyFriend, UISys.Mgr!.GetWindow<FriendUI>()!.CurTab);
-        Assert.Contains(_rig.Login.Database.OfflineChat(_mate), static r => r.Text == "see you[e1]");
+        Assert.Contains(_rig.Login.Database.PrivateChat(_mate), static r => r.Text == "see you[e1]" && !r.Own && !r.Read);
 
         // Deleted after the confirmation: only the server's reply empties the list. Then the add-friend window's
         // refreshed recommendations offer the role again, and its add button applies.
