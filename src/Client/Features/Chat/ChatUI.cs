@@ -7,12 +7,15 @@ using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Protocol.Records;
 using Client.Session;
+using Client.Session.Heads;
 using Client.UI.Common;
 using Client.UI.Common.Config;
 using Client.UI.Framework;
 using Client.UI.Widgets;
 using Engine;
+using System.Numerics;
 using Engine.UI.Controls;
+using Engine.UI.Events;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Text;
@@ -33,6 +36,28 @@ public sealed class ChatUIController : IUiController, IChatWindows
 {
     public void RegUIMessage()
     {
+        GameEvent.AddListener(IChatUI_Event.ShowChatVoiceUI, static () => UISys.Mgr?.ShowWindowAsync<ChatVoiceUI>(null));
+        GameEvent.AddListener(IChatUI_Event.CloseChatVoiceUI, static () => UISys.Mgr?.CloseWindow<ChatVoiceUI>());
+    }
+
+    /// <summary>A linked item's record: its tips, without buttons and as one's own view, unlocked.</summary>
+    public static void ShowItemTips(CSItemData item)
+    {
+        var info = new Session.Items.GoodsInfo();
+        info.UpdateData(item);
+        if (info.ConfigData is null)
+        {
+            Client.Framework.Log.QLogger.Warning("linked item " + item.ItemID + " is not in the item table");
+            return;
+        }
+        UISys.Mgr?.ShowWindowAsync<Client.Features.Items.EquipPropertyTipsUI>(ui =>
+        {
+            if (ui is null)
+                return;
+            ui.Init(info, false, false);
+            ui.SetLockState(false);
+            ui.SetPosOnCenter();
+        });
     }
 
     public static CS_CHAT_TYPE PrivateChannel(uint partnerWorld, uint ownWorld) =>
@@ -302,6 +327,8 @@ public sealed partial class ChatInputWidget : UIWindowWidget
     [UIBind] private GameObject? m_goVoice;
 
     private readonly ChatInputText m_text = new();
+    private ChatVoiceMgr? m_voice;
+    private Vector3 m_dragOffset;
     private RichTextItem? m_rich;
     private float m_inputTextStartX;
     private bool m_writing;
@@ -336,7 +363,38 @@ public sealed partial class ChatInputWidget : UIWindowWidget
         m_rich = ChatTexts.Rich(m_goRichText, 0, 22);
         m_inputTextStartX = m_goRichText?.GetComponent<RectTransform>()?.AnchoredPosition.X ?? 0;
         m_btnLink?.OnClick.AddListener(OnClickLink);
-        m_goVoice?.SetActive(!Startup.Core.QVoiceImIm.IsDisableVoiceImIm());
+        IChatVoice? voice = UIMgr?.Services.TryResolve(out IChatVoice? v) == true ? v : null;
+        bool disabled = voice is null || voice.Mgr.IsDisabled;
+        m_goVoice?.SetActive(!disabled);
+        if (!disabled && m_goVoice != null)
+        {
+            m_voice = voice!.Mgr;
+            EventTrigger presser = m_goVoice.GetComponent<EventTrigger>() ?? m_goVoice.AddComponent<EventTrigger>();
+            presser.Add(EventTriggerType.PointerDown, _ => PressVoice(true));
+            presser.Add(EventTriggerType.PointerUp, _ => PressVoice(false));
+            presser.Add(EventTriggerType.BeginDrag, OnBeginDragVoice);
+            presser.Add(EventTriggerType.Drag, OnDragVoice);
+        }
+    }
+
+    /// <summary>The voice button went down or up: a private conversation records for its partner.</summary>
+    public void PressVoice(bool press) =>
+        m_voice?.PressVoice(press, ChatData.IsPrivateType(Channel) ? VoiceRecordPlace.PrivateChat : VoiceRecordPlace.DetialChat, PartnerId);
+
+    private Vector3? FingerOnPresser(PointerEventData data) =>
+        m_goVoice?.GetComponent<RectTransform>() is { } rect && RectTransformUtility.ScreenPointToWorldPointInRectangle(rect, data.Position, null, out Vector3 point)
+            ? point : null;
+
+    private void OnBeginDragVoice(PointerEventData data)
+    {
+        if (FingerOnPresser(data) is { } point && m_goVoice != null)
+            m_dragOffset = m_goVoice.Transform.Position - point;
+    }
+
+    private void OnDragVoice(PointerEventData data)
+    {
+        if (m_goVoice != null)
+            m_voice?.DragVoice(FingerOnPresser(data), m_dragOffset, m_goVoice.Transform.Position);
     }
 
     protected override void RegisterEvent()
@@ -729,6 +787,9 @@ public sealed partial class ChatPlayerItem : UIWindowWidget
     [UIBind("m_imgBubble")] private GameObject? m_goText;
     [UIBind] private GameObject? m_goVoice;
     [UIBind("m_goVoice")] private Label? m_textVoiceTime;
+    [UIBind("m_goVoice")] private Button? m_btnPlay;
+    [UIBind("m_goVoice/m_btnPlay")] private Image? m_imgVoiceIcon;
+    [UIBind("m_goVoice")] private GameObject? m_goRed;
     [UIBind] private GameObject? m_goTranslate;
 
     private PlayerHeadItem? m_head;
@@ -736,6 +797,15 @@ public sealed partial class ChatPlayerItem : UIWindowWidget
     private ChatData? m_data;
 
     public string Text { get; private set; } = string.Empty;
+
+    /// <summary>The bubble the sender's chat frame gave, or none when it left the template's bubble.</summary>
+    public ChatBubble? Bubble { get; private set; }
+
+    public string BubbleSprite => m_imgBubble?.Sprite?.Name ?? string.Empty;
+
+    public bool Playing { get; private set; }
+
+    public bool RedShown => m_goRed?.ActiveSelf ?? false;
 
     public string Name => m_textName?.Text ?? string.Empty;
 
@@ -760,6 +830,7 @@ public sealed partial class ChatPlayerItem : UIWindowWidget
         ChatBaseData sender = data.senderData;
         m_rich?.UpdateExData(data);
         m_head?.SetValue(sender, false);
+        ApplyBubble(data);
         UISpriteHelper.Instance.SetSprite(m_imgSex, UICommonCfg.GetSexIcon(sender.bodyType), true);
         ChatTexts.Set(m_textName, UITextFormatHelper.SetChatPlayerNameFormat(sender.roleName ?? string.Empty, sender.worldID, data.chatType));
         m_goTranslate?.SetActive(false);
@@ -779,6 +850,36 @@ public sealed partial class ChatPlayerItem : UIWindowWidget
             bubble.SizeDelta = voice ? new(Math.Max(w + 45, 260), Math.Max(h + 45, 30)) : new(w + 45, Math.Clamp(h + 45, 90, 200));
         m_head?.SetScrollRect(scrollRect);
         return Math.Max(50, h + 40);
+    }
+
+    /// <summary>The sender's chat frame: its sprite and text colour, its insets placing the text inside the bubble.</summary>
+    private void ApplyBubble(ChatData data)
+    {
+        HeadConfigMgr heads = HeadConfigMgr.Instance;
+        Bubble = ChatRules.Bubble(data.senderData.ChatFrameId, data.isSelfSend, heads.GetChatFrameCfg, heads.GetChatSelfDefaultFrameCfg);
+        if (Bubble is not { } bubble)
+            return;
+        UISpriteHelper.Instance.SetSprite(m_imgBubble, bubble.Icon);
+        if (m_rich != null && bubble.TextColor.Length > 0)
+            m_rich.m_fontColor = UICommonCfg.ParseColor(bubble.TextColor, 0);
+        if (m_goText?.GetComponent<RectTransform>() is { } text)
+            text.AnchoredPosition = new((bubble.Left - bubble.Right) / 2, (bubble.Bottom - bubble.Top) / 2);
+    }
+
+    /// <summary>Plays the voice message; a failure shows the tip and leaves the red mark on.</summary>
+    public void OnClickPlayBtn()
+    {
+        if (m_data is not { } data || OwnerWindow?.UIMgr is not { } mgr || !mgr.Services.TryResolve(out IChatVoice? voice))
+            return;
+        Playing = true;
+        m_imgVoiceIcon?.GameObject.SetActive(true);
+        voice.Mgr.PlayChatVoice(data, true, ok =>
+        {
+            if (!ok)
+                ClientServices.Tips.ShowTipMsg(ChatTexts.Get(TextDefine.ID_LABEL_CHAT_VOICE_PLAY_FAIL));
+            m_goRed?.SetActive(!ok);
+            Playing = false;
+        });
     }
 
     public void OnClickHead()
