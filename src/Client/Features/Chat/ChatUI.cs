@@ -137,6 +137,7 @@ public sealed partial class ChatUI : UIWindow
     [UIBind("m_btnGoUnread")] private Label? m_textGoUnread;
     [UIBind] private GameObject? m_goInput;
     [UIBind] private GameObject? m_goChannalPage;
+    [UIBind] private GameObject? m_goNotch;
 
     private ChatInputWidget? m_input;
     private ChatChannalPage? m_channalPage;
@@ -168,8 +169,38 @@ public sealed partial class ChatUI : UIWindow
 
     private static ChatSys Chat => ChatSys.Instance;
 
+    /// <summary>The top margin the window keeps free, 0 on a plain screen.</summary>
+    public float Margin { get; private set; }
+
+    public bool NotchShown => m_goNotch?.ActiveSelf ?? false;
+
+    /// <summary>
+    /// Under a notch or the mini-game host's bar the content moves down by the margin and the notch bar fills the
+    /// strip (the host draws its own); without one the bar hides and the content stays where the template put it.
+    /// </summary>
+    public void ApplyMargin(float margin, bool miniGameScreen)
+    {
+        Margin = margin;
+        m_goNotch?.SetActive(margin > 0 && !miniGameScreen);
+        if (margin <= 0)
+            return;
+        if (m_goNotch?.GetComponent<RectTransform>() is { } bar)
+            bar.SizeDelta = new(750, margin);
+        if (sceneObject?.Transform is not { } root)
+            return;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            Transform child = root.GetChild(i);
+            if (child.GameObject == m_goNotch || child.GameObject.Name == "m_goBg" || child.GameObject.GetComponent<RectTransform>() is not { } rect)
+                continue;
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = rect.AnchoredPosition.Y - margin };
+        }
+    }
+
     protected override void BindMemberProperty()
     {
+        bool miniGame = QenPlatform.IsMiniGameScreen();
+        ApplyMargin(ChatRules.ScreenMargin(miniGame, UISys.MiniGameScreenOffset, QenPlatform.IsNotchScreen()), miniGame);
         m_btnClose?.OnClick.AddListener(Close);
         m_btnList?.OnClick.AddListener(OnClickList);
         m_btnDownUnread?.OnClick.AddListener(OnClickNewMessages);
@@ -913,9 +944,14 @@ public sealed partial class ChatLinkUI : UIWindow
     [UIBind("m_btnGoodsTab")] private GameObject? m_goGoodsSelect;
     [UIBind] private Transform? m_tfEmojiPage;
     [UIBind] private Transform? m_tfGoodsPage;
+    [UIBind("m_tfGoodsPage")] private GameObject? m_goScrollRect;
+    [UIBind("m_tfGoodsPage/m_goScrollRect/Viewport")] private Transform? m_tfItemRoot;
+
+    public const int GoodsPerRow = 5;
 
     private readonly List<ChatLinkEmojiItem> m_emojis = new();
-    private readonly List<ChatLinkGoodsItem> m_goods = new();
+    private IReadOnlyList<Session.Items.GoodsInfo> m_items = [];
+    private UILoopListViewWidget<ChatLinkGoodsLoopItem>? m_goodsList;
     private bool m_emojiMade, m_goodsMade;
 
     public EChatLinkTabType CurTab { get; private set; } = EChatLinkTabType.Emoji;
@@ -924,7 +960,13 @@ public sealed partial class ChatLinkUI : UIWindow
 
     public IReadOnlyList<ChatLinkEmojiItem> Emojis => m_emojis;
 
-    public IReadOnlyList<ChatLinkGoodsItem> Goods => m_goods;
+    /// <summary>The goods cells in view, row by row, the hidden ones past the list's end left out.</summary>
+    public IReadOnlyList<ChatLinkGoodsItem> Goods =>
+        m_goodsList?.LoopRectView is { } view
+            ? [.. view.ShownItems.Select(m_goodsList.CreateItem).OfType<ChatLinkGoodsLoopItem>().SelectMany(static r => r.Cells).Where(static c => c.Item != null)]
+            : [];
+
+    public int GoodsRowCount => ChatLinkGoodsLoopItem.RowCount(m_items.Count);
 
 
     public override ModalType GetModalType() => ModalType.TransparentHaveClose;
@@ -963,11 +1005,24 @@ public sealed partial class ChatLinkUI : UIWindow
         if (tab == EChatLinkTabType.Goods && !m_goodsMade)
         {
             m_goodsMade = true;
-            IReadOnlyList<Session.Items.GoodsInfo> items = Equipment();
-            AdjustIconNum(m_goods, items.Count, m_tfGoodsPage);
-            for (int i = 0; i < m_goods.Count; i++)
-                m_goods[i].Init(items[i]);
+            m_items = Equipment();
+            ScrollRect? scroll = ChatTexts.LoopList(this, m_goScrollRect, m_tfItemRoot, OnGetGoodsRow, out m_goodsList);
+            m_scrollGoods = scroll;
+            m_goodsList?.SetListItemCount(GoodsRowCount);
+            m_goodsList?.RefreshAllShownItem();
+            m_goodsList?.LoopRectView?.MovePanelToItemIndex(0, 0);
         }
+    }
+
+    private ScrollRect? m_scrollGoods;
+
+    private LoopListViewItem? OnGetGoodsRow(LoopListView view, int index)
+    {
+        if (index < 0 || index >= GoodsRowCount || m_goodsList?.CreateItem() is not { } row)
+            return null;
+        row.UpdateItem(index);
+        row.Init(m_items, index * GoodsPerRow, m_scrollGoods);
+        return row.LoopItem;
     }
 
     /// <summary>The player's equipment in the bag's order: what a goods link can name.</summary>
@@ -999,6 +1054,45 @@ public sealed partial class ChatLinkEmojiItem : UIWindowWidget
     public void OnClick() => GameEvent.Get<IChatUI>()?.AddInput(Key, Key);
 }
 
+/// <summary>A row of five equipment cells of the link window's goods page; cells past the list's end are hidden.</summary>
+public sealed partial class ChatLinkGoodsLoopItem : UILoopItemWidget
+{
+    [UIBind] private Transform? m_tfItem1;
+    [UIBind] private Transform? m_tfItem2;
+    [UIBind] private Transform? m_tfItem3;
+    [UIBind] private Transform? m_tfItem4;
+    [UIBind] private Transform? m_tfItem5;
+
+    private readonly List<ChatLinkGoodsItem> m_cells = new();
+
+    public IReadOnlyList<ChatLinkGoodsItem> Cells => m_cells;
+
+    /// <summary>Rows for a count of items: five a row, the last one partly filled.</summary>
+    public static int RowCount(int items) => (items + ChatLinkUI.GoodsPerRow - 1) / ChatLinkUI.GoodsPerRow;
+
+    protected override void BindMemberProperty()
+    {
+        foreach (Transform? slot in new[] { m_tfItem1, m_tfItem2, m_tfItem3, m_tfItem4, m_tfItem5 })
+        {
+            if (slot != null && OwnerWindow?.CreateWidgetByType<ChatLinkGoodsItem>(slot) is { } cell)
+                m_cells.Add(cell);
+        }
+    }
+
+    public void Init(IReadOnlyList<Session.Items.GoodsInfo> items, int first, ScrollRect? scroll)
+    {
+        for (int i = 0; i < m_cells.Count; i++)
+        {
+            bool shown = first + i < items.Count;
+            m_cells[i].Show(shown);
+            if (shown)
+                m_cells[i].Init(items[first + i]);
+            else
+                m_cells[i].Clear();
+        }
+    }
+}
+
 /// <summary>An equipment cell: its icon and name; a touch adds the item's goods link by its name.</summary>
 public sealed partial class ChatLinkGoodsItem : UIWindowWidget
 {
@@ -1008,6 +1102,8 @@ public sealed partial class ChatLinkGoodsItem : UIWindowWidget
     public Session.Items.GoodsInfo? Item { get; private set; }
 
     protected override void BindMemberProperty() => sceneObject?.GetComponent<Button>()?.OnClick.AddListener(OnClick);
+
+    public void Clear() => Item = null;
 
     public void Init(Session.Items.GoodsInfo item)
     {
