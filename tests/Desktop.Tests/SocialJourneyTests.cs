@@ -24,6 +24,7 @@ public sealed class SocialJourneyTests : IDisposable
     private const string Cells = "m_goScrollRect/Viewport/m_tfItemRoot/*";
     private const string Messages = "m_goScrollRect/Viewport/m_tfItemRoot/*";
     private const string Account = "social-player";
+    private const string GoodsCell = "m_tfGoodsPage/m_goScrollRect/Viewport/m_tfItemRoot/*/m_tfItem1/*";
 
     private readonly JourneyRig _rig = new(Account, "jh-social-", static rig =>
     {
@@ -44,6 +45,9 @@ public sealed class SocialJourneyTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
+    /// <summary>A message text without its item links, which carry the item's instance id.</summary>
+    private static string Unlinked(string text) => System.Text.RegularExpressions.Regex.Replace(text, @"\[1\|[^\]]*\]", string.Empty);
+
     private static string Detail() => UISys.Mgr?.GetWindow<ChatUI>() is { } c
         ? $"chat {c.CurChannel} {c.RoleId} messages {string.Join("|", c.Messages.Select(static m => m.chatText))} input '{c.Input?.Text.Input}'"
         : UISys.Mgr?.GetWindow<FriendUI>() is { } f ? $"friend tab {f.CurTab} rows {string.Join(",", f.Rows.Select(static r => r.roleId))}" : "";
@@ -52,12 +56,16 @@ public sealed class SocialJourneyTests : IDisposable
     public void A_player_befriends_an_applicant_gifts_stamina_chats_privately_and_in_the_world_and_the_friend_stays_after_a_restart()
     {
         HeadlessBackend friends = _rig.Play(Detail,
+            // The applicant waiting on the server lights the home friend button once the friends' lists arrive.
+            "wait GameMainUI " + FriendButton + "/m_tfRedPoint",
             "click GameMainUI " + FriendButton, "wait FriendUI m_tfTabRoot/*3",
             "click FriendUI m_tfTabRoot/*3", "wait FriendUI " + Cells + "/m_btnAccept", "click FriendUI " + Cells + "/m_btnAccept",
             // Only the server's acceptance makes the applicant a friend with a send button.
             "click FriendUI m_tfTabRoot/*1", "wait FriendUI " + Cells + "/m_btnSend", "frames 10");
         FriendUI window = UISys.Mgr!.GetWindow<FriendUI>()!;
         Assert.Equal([_mate], window.Rows.Select(static r => r.roleId));
+        // Nobody waits and nothing is to collect now: the dot is off.
+        Assert.False(JourneyRig.FindOnAnyChild(UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!, FriendButton + "/m_tfRedPoint")!.GameObject.ActiveSelf);
         JourneyRig.AssertDrawn(friends, "friends");
         Assert.True(_rig.Login.Database.AreFriends(_rig.Role, _mate));
 
@@ -70,7 +78,9 @@ public sealed class SocialJourneyTests : IDisposable
             // The friend's message waited on the server and came with the login.
             "wait ChatUI " + Messages + "/m_goOther",
             "click ChatUI m_goInput/m_inputChat", "type see you",
-            "click ChatUI m_goInput/m_btnLink", "wait ChatLinkUI m_tfEmojiPage/*", "click ChatLinkUI m_tfEmojiPage/*1", "click ChatLinkUI *1",
+            "click ChatUI m_goInput/m_btnLink", "wait ChatLinkUI m_tfEmojiPage/*", "click ChatLinkUI m_tfEmojiPage/*1",
+            // The goods page lists the bag's equipment in rows of five; a touch adds the item's link.
+            "click ChatLinkUI m_btnGoodsTab", "wait ChatLinkUI " + GoodsCell, "click ChatLinkUI " + GoodsCell, "click ChatLinkUI *1",
             "click ChatUI m_goInput/m_btnSend",
             // The server echoes one's own message.
             "wait ChatUI " + Messages + "/m_goSelf",
@@ -81,17 +91,22 @@ public sealed class SocialJourneyTests : IDisposable
         Assert.Equal(CS_CHAT_TYPE.CS_CHAT_WORLD, ui.CurChannel);
         Assert.Equal(["hello world"], ui.Messages.Select(static m => m.chatText));
         List<ChatData> conversation = ChatSys.Instance.GetPrivateChatData(_mate)!;
-        Assert.Equal(["waiting for you [e1]", "see you[e1]"], conversation.Where(static m => m.chatText.Length > 0).Select(static m => m.chatText));
+        Assert.Equal(["waiting for you [e1]", "see you[e1]"], conversation.Where(static m => m.chatText.Length > 0).Select(static m => Unlinked(m.chatText)));
+        Assert.Matches(@"^see you\[e1\]\[1\|[^|]+\|\d+\|\d+\|\d+\|\d+\]$", conversation[^1].chatText);
         JourneyRig.AssertDrawn(chat, "chat");
         // The friend is offline: the private message waits for it in the store; the gift is counted for it.
-        Assert.Contains(_rig.Login.Database.PrivateChat(_mate), static r => r.Text == "see you[e1]" && !r.Own && !r.Read);
+        Assert.Contains(_rig.Login.Database.PrivateChat(_mate), static r => Unlinked(r.Text) == "see you[e1]" && !r.Own && !r.Read);
         Assert.Contains(_rig.Login.Database.WaitingGifts(_mate), g => g.Sender == _rig.Role && g.Count == 1);
 
         _rig.RestartServers();
         _rig.Play(Detail, "click GameMainUI " + FriendButton, "wait FriendUI " + Cells + "/m_btnSend", "frames 5");
         Assert.Equal([_mate], UISys.Mgr!.GetWindow<FriendUI>()!.Rows.Select(static r => r.roleId));
         Assert.Equal(FriendUITabType.MyFriend, UISys.Mgr!.GetWindow<FriendUI>()!.CurTab);
-        Assert.Contains(_rig.Login.Database.PrivateChat(_mate), static r => r.Text == "see you[e1]" && !r.Own && !r.Read);
+        // The restarted client hears the conversation again from the restarted server, already read.
+        Assert.Equal(["waiting for you [e1]", "see you[e1]"],
+            ChatSys.Instance.GetPrivateChatData(_mate)!.Where(static m => m.chatText.Length > 0).Select(static m => Unlinked(m.chatText)));
+        Assert.Equal(0, ChatSys.Instance.UnReadCount(_mate));
+        Assert.Contains(_rig.Login.Database.PrivateChat(_mate), static r => Unlinked(r.Text) == "see you[e1]" && !r.Own && !r.Read);
 
         // Deleted after the confirmation: only the server's reply empties the list. Then the add-friend window's
         // refreshed recommendations offer the role again, and its add button applies.
