@@ -25,6 +25,7 @@ public sealed class SocialJourneyTests : IDisposable
     private const string Messages = "m_goScrollRect/Viewport/m_tfItemRoot/*";
     private const string Account = "social-player";
     private const string GoodsCell = "m_tfGoodsPage/m_goScrollRect/Viewport/m_tfItemRoot/*/m_tfItem1/*";
+    private const string GoodsCell2 = "m_tfGoodsPage/m_goScrollRect/Viewport/m_tfItemRoot/*/m_tfItem2/*";
 
     private readonly JourneyRig _rig = new(Account, "jh-social-", static rig =>
     {
@@ -86,10 +87,15 @@ public sealed class SocialJourneyTests : IDisposable
             "wait ChatUI " + Messages + "/m_goSelf",
             "click ChatUI m_btnList", "wait ChatUI m_goChannalPage/" + Messages + "2", "click ChatUI m_goChannalPage/" + Messages + "2/m_btnRow",
             "click ChatUI m_goInput/m_inputChat", "type hello world",
-            "click ChatUI m_goInput/m_btnSend", "wait ChatUI " + Messages + "/m_goSelf", "frames 10");
+            "click ChatUI m_goInput/m_btnLink", "wait ChatLinkUI m_tfEmojiPage/*", "click ChatLinkUI m_btnGoodsTab",
+            "wait ChatLinkUI " + GoodsCell2, "click ChatLinkUI " + GoodsCell2, "click ChatLinkUI *1",
+            "click ChatUI m_goInput/m_btnSend", "wait ChatUI " + Messages + "/m_goSelf/m_imgBubble/m_goText/link_text_info",
+            // Touching the item's link asks the server for the item and shows its tips.
+            "click ChatUI " + Messages + "/m_goSelf/m_imgBubble/m_goText/link_text_info", "wait EquipPropertyTipsUI", "frames 10");
         ChatUI ui = UISys.Mgr!.GetWindow<ChatUI>()!;
         Assert.Equal(CS_CHAT_TYPE.CS_CHAT_WORLD, ui.CurChannel);
-        Assert.Equal(["hello world"], ui.Messages.Select(static m => m.chatText));
+        Assert.Equal(["hello world"], ui.Messages.Select(static m => Unlinked(m.chatText)));
+        Assert.NotNull(UISys.Mgr!.GetWindow<Client.Features.Items.EquipPropertyTipsUI>());
         List<ChatData> conversation = ChatSys.Instance.GetPrivateChatData(_mate)!;
         Assert.Equal(["waiting for you [e1]", "see you[e1]"], conversation.Where(static m => m.chatText.Length > 0).Select(static m => Unlinked(m.chatText)));
         Assert.Matches(@"^see you\[e1\]\[1\|[^|]+\|\d+\|\d+\|\d+\|\d+\]$", conversation[^1].chatText);
