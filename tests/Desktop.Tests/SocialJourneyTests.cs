@@ -127,4 +127,72 @@ public sealed class SocialJourneyTests : IDisposable
         // The application went out with the last tap; the server files it on its own thread.
         Assert.True(SpinWait.SpinUntil(() => _rig.Login.Database.Applicants(_mate).Contains(_rig.Role), TimeSpan.FromSeconds(10)), "no application stored");
     }
+
+    /// <summary>A voice service that starts every recording: the desktop's own reports itself off.</summary>
+    private sealed class RecordingVoice : IVoiceService
+    {
+        public bool IsDisabled => false;
+
+        public void Init(string userId)
+        {
+        }
+
+        public void Login()
+        {
+        }
+
+        public void Logout()
+        {
+        }
+
+        public bool StartAudioSpeech() => true;
+
+        public bool StopAudioSpeech() => true;
+
+        public void CancleAudioMessage()
+        {
+        }
+
+        public void StopPlayAudio()
+        {
+        }
+
+        public void StartPlayAudio(string voiceId, string voiceUrl)
+        {
+        }
+
+        public event Action<int, ulong, string, int, string>? OnStopAudioSpeech { add { } remove { } }
+
+        public event Action<bool>? OnPlayComplete { add { } remove { } }
+    }
+
+    [Fact]
+    public void The_link_windows_goods_page_and_the_recording_window_are_drawn_over_the_chat()
+    {
+        Engine.EngineHost host = _rig.Boot();
+        UISys.Mgr!.Services.Override<IChatVoice>(new ChatVoice(new RecordingVoice()));
+        // The player detail window's chat button opens a private conversation this way.
+        UISys.Mgr.Services.Resolve<IChatWindows>().CreatePrivateChatChannal(new ChatBaseData { roleId = _mate, roleName = "social-mate", worldID = 0, IconUrl = "" });
+        ChatUI? chat = null;
+        JourneyRig.RunUntil(host, () => (chat = UISys.Mgr.GetWindow<ChatUI>()) is { IsCreated: true }, "the chat window");
+        Assert.True(chat!.sceneObject!.Transform.Find("m_goInput/m_goVoice")!.GameObject.ActiveSelf);
+
+        JourneyRig.Tap(chat, "m_goInput/m_btnLink");
+        ChatLinkUI? link = null;
+        JourneyRig.RunUntil(host, () => (link = UISys.Mgr.GetWindow<ChatLinkUI>()) is { IsCreated: true }, "the link window");
+        JourneyRig.Tap(link!, "m_btnGoodsTab");
+        JourneyRig.RunUntil(host, () => link!.Goods.Count > 0, "the goods page");
+        host.RunFrames(10, 1.0 / 30);
+        // The starting bag holds nine pieces of equipment: two rows, the second with four.
+        Assert.Equal((2, 9), (link!.GoodsRowCount, link.Goods.Count));
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "link window goods page");
+        UISys.Mgr.CloseWindow<ChatLinkUI>();
+
+        chat.Input!.PressVoice(true);
+        ChatVoiceUI? voice = null;
+        JourneyRig.RunUntil(host, () => (voice = UISys.Mgr.GetWindow<ChatVoiceUI>()) is { IsCreated: true } && voice.TimeText.Length > 0, "the recording window");
+        host.RunFrames(10, 1.0 / 30);
+        Assert.True(voice!.RecordShown);
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "recording window");
+    }
 }
