@@ -85,7 +85,7 @@ public sealed class SocialJourneyTests : IDisposable
             "click ChatUI m_goInput/m_btnSend",
             // The server echoes one's own message.
             "wait ChatUI " + Messages + "/m_goSelf",
-            "click ChatUI m_btnList", "wait ChatUI m_goChannalPage/" + Messages + "2", "click ChatUI m_goChannalPage/" + Messages + "2/m_btnRow",
+            "click ChatUI m_btnList", "wait ChatUI m_goChannalPage/" + Messages + "2", "click ChatUI m_goChannalPage/" + Messages + "2/m_scrollSwipe/Viewport/m_tfSwipe/m_btnRow",
             "click ChatUI m_goInput/m_inputChat", "type hello world",
             "click ChatUI m_goInput/m_btnLink", "wait ChatLinkUI m_tfEmojiPage/*", "click ChatLinkUI m_btnGoodsTab",
             "wait ChatLinkUI " + GoodsCell2, "click ChatLinkUI " + GoodsCell2, "click ChatLinkUI *1",

@@ -623,15 +623,20 @@ public sealed partial class ChatChannalPage : UIWindowWidget
 /// display units, the unread badge, the time and a delete button.</summary>
 public sealed partial class ChatChannlItem : UILoopItemWidget
 {
-    [UIBind] private Transform? m_tfHead;
-    [UIBind] private Image? m_imgChannel;
-    [UIBind] private GameObject? m_goBadge;
-    [UIBind("m_goBadge")] private Label? m_textBadge;
-    [UIBind] private Label? m_textName;
-    [UIBind] private GameObject? m_goText;
-    [UIBind] private Label? m_textTime;
-    [UIBind] private Button? m_btnDelete;
-    [UIBind] private Button? m_btnRow;
+    /// <summary>The row's content sits in a sideways scroll view whose hidden right end holds the delete button.</summary>
+    public const string Swipe = "m_scrollSwipe/Viewport";
+
+    [UIBind] private GameObject? m_scrollSwipe;
+    [UIBind("m_scrollSwipe/Viewport")] private Transform? m_tfSwipe;
+    [UIBind(Swipe + "/m_tfSwipe")] private Transform? m_tfHead;
+    [UIBind(Swipe + "/m_tfSwipe")] private Image? m_imgChannel;
+    [UIBind(Swipe + "/m_tfSwipe")] private GameObject? m_goBadge;
+    [UIBind(Swipe + "/m_tfSwipe/m_goBadge")] private Label? m_textBadge;
+    [UIBind(Swipe + "/m_tfSwipe")] private Label? m_textName;
+    [UIBind(Swipe + "/m_tfSwipe")] private GameObject? m_goText;
+    [UIBind(Swipe + "/m_tfSwipe")] private Label? m_textTime;
+    [UIBind(Swipe + "/m_tfSwipe")] private Button? m_btnDelete;
+    [UIBind(Swipe + "/m_tfSwipe")] private Button? m_btnRow;
 
     private PlayerHeadItem? m_head;
     private Action<ulong, string, CS_CHAT_TYPE, uint>? m_click;
@@ -653,8 +658,24 @@ public sealed partial class ChatChannlItem : UILoopItemWidget
 
     public bool DeleteShown => m_btnDelete?.GameObject.ActiveSelf ?? false;
 
+    private ScrollRect? m_swipe;
+
+    /// <summary>Whether the row can be swiped sideways to its delete button: every row but the world's.</summary>
+    public bool Swipeable => m_swipe?.Enabled ?? false;
+
+    public ScrollRect? SwipeView => m_swipe;
+
     protected override void BindMemberProperty()
     {
+        if (m_scrollSwipe != null)
+        {
+            m_swipe = m_scrollSwipe.GetComponent<ScrollRect>() ?? m_scrollSwipe.AddComponent<ScrollRect>();
+            m_swipe.Vertical = false;
+            m_swipe.Horizontal = true;
+            m_swipe.MovementType = MovementType.Clamped;
+            m_swipe.Content = m_tfSwipe?.GameObject.GetComponent<RectTransform>();
+            m_swipe.Viewport = m_tfSwipe?.Parent?.GameObject.GetComponent<RectTransform>();
+        }
         m_rich = ChatTexts.Rich(m_goText, 0, 20);
         m_btnRow?.OnClick.AddListener(OnClick);
         m_btnDelete?.OnClick.AddListener(OnClickDelete);
@@ -669,6 +690,13 @@ public sealed partial class ChatChannlItem : UILoopItemWidget
     {
         m_click = click;
         ChannelType = data.chatType;
+        if (m_swipe != null)
+        {
+            m_swipe.StopMovement();
+            m_swipe.HorizontalNormalizedPosition = 0;
+            // A disabled view hands drags on to the list, so the world row scrolls the list and never slides.
+            m_swipe.Enabled = data.chatType != CS_CHAT_TYPE.CS_CHAT_WORLD;
+        }
         switch (data.chatType)
         {
             case CS_CHAT_TYPE.CS_CHAT_GLOBAL:
