@@ -96,6 +96,9 @@ public sealed class SocialJourneyTests : IDisposable
         Assert.Equal(CS_CHAT_TYPE.CS_CHAT_WORLD, ui.CurChannel);
         Assert.Equal(["hello world"], ui.Messages.Select(static m => Unlinked(m.chatText)));
         Assert.NotNull(UISys.Mgr!.GetWindow<Client.Features.Items.EquipPropertyTipsUI>());
+        // Every role shows the free chat frame, which stands for the default bubble of one's own messages.
+        Assert.Equal("chat_3001", ui.Items[^1].Shown!.Bubble?.Icon);
+        Assert.Contains("chat_3001", ui.Items[^1].Shown!.BubbleSprite, StringComparison.Ordinal);
         List<ChatData> conversation = ChatSys.Instance.GetPrivateChatData(_mate)!;
         Assert.Equal(["waiting for you [e1]", "see you[e1]"], conversation.Where(static m => m.chatText.Length > 0).Select(static m => Unlinked(m.chatText)));
         Assert.Matches(@"^see you\[e1\]\[1\|[^|]+\|\d+\|\d+\|\d+\|\d+\]$", conversation[^1].chatText);
