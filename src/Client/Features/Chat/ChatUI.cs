@@ -847,7 +847,6 @@ public sealed partial class ChatPlayerItem : UIWindowWidget
     [UIBind] private GameObject? m_goVoice;
     [UIBind("m_goVoice")] private Label? m_textVoiceTime;
     [UIBind("m_goVoice")] private Button? m_btnPlay;
-    [UIBind("m_goVoice/m_btnPlay")] private Image? m_imgVoiceIcon;
     [UIBind("m_goVoice")] private GameObject? m_goRed;
     [UIBind] private GameObject? m_goTranslate;
 
@@ -925,13 +924,12 @@ public sealed partial class ChatPlayerItem : UIWindowWidget
             text.AnchoredPosition = new((bubble.Left - bubble.Right) / 2, (bubble.Bottom - bubble.Top) / 2);
     }
 
-    /// <summary>Plays the voice message; a failure shows the tip and leaves the red mark on.</summary>
+    /// <summary>Plays the voice message; a failure shows the tip and leaves the red mark on, a success clears it.</summary>
     public void OnClickPlayBtn()
     {
         if (m_data is not { } data || OwnerWindow?.UIMgr is not { } mgr || !mgr.Services.TryResolve(out IChatVoice? voice))
             return;
         Playing = true;
-        m_imgVoiceIcon?.GameObject.SetActive(true);
         voice.Mgr.PlayChatVoice(data, true, ok =>
         {
             if (!ok)
@@ -1034,22 +1032,20 @@ public sealed partial class ChatLinkUI : UIWindow
         {
             m_goodsMade = true;
             m_items = Equipment();
-            ScrollRect? scroll = ChatTexts.LoopList(this, m_goScrollRect, m_tfItemRoot, OnGetGoodsRow, out m_goodsList);
-            m_scrollGoods = scroll;
+            // Drags that start on a cell reach the list's scroll view: the cells handle only touches.
+            ChatTexts.LoopList(this, m_goScrollRect, m_tfItemRoot, OnGetGoodsRow, out m_goodsList);
             m_goodsList?.SetListItemCount(GoodsRowCount);
             m_goodsList?.RefreshAllShownItem();
             m_goodsList?.LoopRectView?.MovePanelToItemIndex(0, 0);
         }
     }
 
-    private ScrollRect? m_scrollGoods;
-
     private LoopListViewItem? OnGetGoodsRow(LoopListView view, int index)
     {
         if (index < 0 || index >= GoodsRowCount || m_goodsList?.CreateItem() is not { } row)
             return null;
         row.UpdateItem(index);
-        row.Init(m_items, index * GoodsPerRow, m_scrollGoods);
+        row.Init(m_items, index * GoodsPerRow);
         return row.LoopItem;
     }
 
@@ -1107,7 +1103,7 @@ public sealed partial class ChatLinkGoodsLoopItem : UILoopItemWidget
         }
     }
 
-    public void Init(IReadOnlyList<Session.Items.GoodsInfo> items, int first, ScrollRect? scroll)
+    public void Init(IReadOnlyList<Session.Items.GoodsInfo> items, int first)
     {
         for (int i = 0; i < m_cells.Count; i++)
         {
