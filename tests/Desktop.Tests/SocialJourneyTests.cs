@@ -24,6 +24,8 @@ public sealed class SocialJourneyTests : IDisposable
     private const string Cells = "m_goScrollRect/Viewport/m_tfItemRoot/*";
     private const string Messages = "m_goScrollRect/Viewport/m_tfItemRoot/*";
     private const string Account = "social-player";
+    private const string GoodsCell = "m_tfGoodsPage/m_goScrollRect/Viewport/m_tfItemRoot/*/m_tfItem1/*";
+    private const string GoodsCell2 = "m_tfGoodsPage/m_goScrollRect/Viewport/m_tfItemRoot/*/m_tfItem2/*";
 
     private readonly JourneyRig _rig = new(Account, "jh-social-", static rig =>
     {
@@ -44,6 +46,9 @@ public sealed class SocialJourneyTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
+    /// <summary>A message text without its item links, which carry the item's instance id.</summary>
+    private static string Unlinked(string text) => System.Text.RegularExpressions.Regex.Replace(text, @"\[1\|[^\]]*\]", string.Empty);
+
     private static string Detail() => UISys.Mgr?.GetWindow<ChatUI>() is { } c
         ? $"chat {c.CurChannel} {c.RoleId} messages {string.Join("|", c.Messages.Select(static m => m.chatText))} input '{c.Input?.Text.Input}'"
         : UISys.Mgr?.GetWindow<FriendUI>() is { } f ? $"friend tab {f.CurTab} rows {string.Join(",", f.Rows.Select(static r => r.roleId))}" : "";
@@ -52,17 +57,21 @@ public sealed class SocialJourneyTests : IDisposable
     public void A_player_befriends_an_applicant_gifts_stamina_chats_privately_and_in_the_world_and_the_friend_stays_after_a_restart()
     {
         HeadlessBackend friends = _rig.Play(Detail,
+            // The applicant waiting on the server lights the home friend button once the friends' lists arrive.
+            "wait GameMainUI " + FriendButton + "/m_tfRedPoint",
             "click GameMainUI " + FriendButton, "wait FriendUI m_tfTabRoot/*3",
             "click FriendUI m_tfTabRoot/*3", "wait FriendUI " + Cells + "/m_btnAccept", "click FriendUI " + Cells + "/m_btnAccept",
             // Only the server's acceptance makes the applicant a friend with a send button.
             "click FriendUI m_tfTabRoot/*1", "wait FriendUI " + Cells + "/m_btnSend", "frames 10");
         FriendUI window = UISys.Mgr!.GetWindow<FriendUI>()!;
         Assert.Equal([_mate], window.Rows.Select(static r => r.roleId));
+        // Nobody waits and nothing is to collect now: the dot is off.
+        Assert.False(JourneyRig.FindOnAnyChild(UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!, FriendButton + "/m_tfRedPoint")!.GameObject.ActiveSelf);
         JourneyRig.AssertDrawn(friends, "friends");
         Assert.True(_rig.Login.Database.AreFriends(_rig.Role, _mate));
 
         // While the player is away, the new friend leaves a private message.
-        _rig.Login.Database.StoreOfflineChat(_rig.Role, _mate, (byte)CS_CHAT_TYPE.CS_CHAT_PRIATE, (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds(), "waiting for you [e1]", "", "", 0);
+        _rig.Login.Database.StorePrivateChat(_mate, _rig.Role, (byte)CS_CHAT_TYPE.CS_CHAT_PRIATE, (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds(), "waiting for you [e1]", "", "", 0);
         HeadlessBackend chat = _rig.Play(Detail,
             "click GameMainUI " + FriendButton, "wait FriendUI " + Cells + "/m_btnSend", "click FriendUI " + Cells + "/m_btnSend",
             "click FriendUI " + Cells + "/m_tfHead/*/m_btnClickIcon", "wait PlayerDetailUI BtnNode/m_rectBtnRoot/m_btnChat",
@@ -70,28 +79,43 @@ public sealed class SocialJourneyTests : IDisposable
             // The friend's message waited on the server and came with the login.
             "wait ChatUI " + Messages + "/m_goOther",
             "click ChatUI m_goInput/m_inputChat", "type see you",
-            "click ChatUI m_goInput/m_btnLink", "wait ChatLinkUI m_tfEmojiPage/*", "click ChatLinkUI m_tfEmojiPage/*1", "click ChatLinkUI *1",
+            "click ChatUI m_goInput/m_btnLink", "wait ChatLinkUI m_tfEmojiPage/*", "click ChatLinkUI m_tfEmojiPage/*1",
+            // The goods page lists the bag's equipment in rows of five; a touch adds the item's link.
+            "click ChatLinkUI m_btnGoodsTab", "wait ChatLinkUI " + GoodsCell, "click ChatLinkUI " + GoodsCell, "click ChatLinkUI *1",
             "click ChatUI m_goInput/m_btnSend",
             // The server echoes one's own message.
             "wait ChatUI " + Messages + "/m_goSelf",
-            "click ChatUI m_btnList", "wait ChatUI m_goChannalPage/" + Messages + "2", "click ChatUI m_goChannalPage/" + Messages + "2/m_btnRow",
+            "click ChatUI m_btnList", "wait ChatUI m_goChannalPage/" + Messages + "2", "click ChatUI m_goChannalPage/" + Messages + "2/m_scrollSwipe/Viewport/m_tfSwipe/m_btnRow",
             "click ChatUI m_goInput/m_inputChat", "type hello world",
-            "click ChatUI m_goInput/m_btnSend", "wait ChatUI " + Messages + "/m_goSelf", "frames 10");
+            "click ChatUI m_goInput/m_btnLink", "wait ChatLinkUI m_tfEmojiPage/*", "click ChatLinkUI m_btnGoodsTab",
+            "wait ChatLinkUI " + GoodsCell2, "click ChatLinkUI " + GoodsCell2, "click ChatLinkUI *1",
+            "click ChatUI m_goInput/m_btnSend", "wait ChatUI " + Messages + "/m_goSelf/m_imgBubble/m_goText/link_text_info",
+            // Touching the item's link asks the server for the item and shows its tips.
+            "click ChatUI " + Messages + "/m_goSelf/m_imgBubble/m_goText/link_text_info", "wait EquipPropertyTipsUI", "frames 10");
         ChatUI ui = UISys.Mgr!.GetWindow<ChatUI>()!;
         Assert.Equal(CS_CHAT_TYPE.CS_CHAT_WORLD, ui.CurChannel);
-        Assert.Equal(["hello world"], ui.Messages.Select(static m => m.chatText));
+        Assert.Equal(["hello world"], ui.Messages.Select(static m => Unlinked(m.chatText)));
+        Assert.NotNull(UISys.Mgr!.GetWindow<Client.Features.Items.EquipPropertyTipsUI>());
+        // Every role shows the free chat frame, which stands for the default bubble of one's own messages.
+        Assert.Equal("chat_3001", ui.Items[^1].Shown!.Bubble?.Icon);
+        Assert.Contains("chat_3001", ui.Items[^1].Shown!.BubbleSprite, StringComparison.Ordinal);
         List<ChatData> conversation = ChatSys.Instance.GetPrivateChatData(_mate)!;
-        Assert.Equal(["waiting for you [e1]", "see you[e1]"], conversation.Where(static m => m.chatText.Length > 0).Select(static m => m.chatText));
+        Assert.Equal(["waiting for you [e1]", "see you[e1]"], conversation.Where(static m => m.chatText.Length > 0).Select(static m => Unlinked(m.chatText)));
+        Assert.Matches(@"^see you\[e1\]\[1\|[^|]+\|\d+\|\d+\|\d+\|\d+\]$", conversation[^1].chatText);
         JourneyRig.AssertDrawn(chat, "chat");
         // The friend is offline: the private message waits for it in the store; the gift is counted for it.
-        Assert.Contains(_rig.Login.Database.OfflineChat(_mate), static r => r.Text == "see you[e1]");
+        Assert.Contains(_rig.Login.Database.PrivateChat(_mate), static r => Unlinked(r.Text) == "see you[e1]" && !r.Own && !r.Read);
         Assert.Contains(_rig.Login.Database.WaitingGifts(_mate), g => g.Sender == _rig.Role && g.Count == 1);
 
         _rig.RestartServers();
         _rig.Play(Detail, "click GameMainUI " + FriendButton, "wait FriendUI " + Cells + "/m_btnSend", "frames 5");
         Assert.Equal([_mate], UISys.Mgr!.GetWindow<FriendUI>()!.Rows.Select(static r => r.roleId));
         Assert.Equal(FriendUITabType.MyFriend, UISys.Mgr!.GetWindow<FriendUI>()!.CurTab);
-        Assert.Contains(_rig.Login.Database.OfflineChat(_mate), static r => r.Text == "see you[e1]");
+        // The restarted client hears the conversation again from the restarted server, already read.
+        Assert.Equal(["waiting for you [e1]", "see you[e1]"],
+            ChatSys.Instance.GetPrivateChatData(_mate)!.Where(static m => m.chatText.Length > 0).Select(static m => Unlinked(m.chatText)));
+        Assert.Equal(0, ChatSys.Instance.UnReadCount(_mate));
+        Assert.Contains(_rig.Login.Database.PrivateChat(_mate), static r => Unlinked(r.Text) == "see you[e1]" && !r.Own && !r.Read);
 
         // Deleted after the confirmation: only the server's reply empties the list. Then the add-friend window's
         // refreshed recommendations offer the role again, and its add button applies.
@@ -105,5 +129,73 @@ public sealed class SocialJourneyTests : IDisposable
         JourneyRig.AssertDrawn(add, "add friend");
         // The application went out with the last tap; the server files it on its own thread.
         Assert.True(SpinWait.SpinUntil(() => _rig.Login.Database.Applicants(_mate).Contains(_rig.Role), TimeSpan.FromSeconds(10)), "no application stored");
+    }
+
+    /// <summary>A voice service that starts every recording: the desktop's own reports itself off.</summary>
+    private sealed class RecordingVoice : IVoiceService
+    {
+        public bool IsDisabled => false;
+
+        public void Init(string userId)
+        {
+        }
+
+        public void Login()
+        {
+        }
+
+        public void Logout()
+        {
+        }
+
+        public bool StartAudioSpeech() => true;
+
+        public bool StopAudioSpeech() => true;
+
+        public void CancleAudioMessage()
+        {
+        }
+
+        public void StopPlayAudio()
+        {
+        }
+
+        public void StartPlayAudio(string voiceId, string voiceUrl)
+        {
+        }
+
+        public event Action<int, ulong, string, int, string>? OnStopAudioSpeech { add { } remove { } }
+
+        public event Action<bool>? OnPlayComplete { add { } remove { } }
+    }
+
+    [Fact]
+    public void The_link_windows_goods_page_and_the_recording_window_are_drawn_over_the_chat()
+    {
+        Engine.EngineHost host = _rig.Boot();
+        UISys.Mgr!.Services.Override<IChatVoice>(new ChatVoice(new RecordingVoice()));
+        // The player detail window's chat button opens a private conversation this way.
+        UISys.Mgr.Services.Resolve<IChatWindows>().CreatePrivateChatChannal(new ChatBaseData { roleId = _mate, roleName = "social-mate", worldID = 0, IconUrl = "" });
+        ChatUI? chat = null;
+        JourneyRig.RunUntil(host, () => (chat = UISys.Mgr.GetWindow<ChatUI>()) is { IsCreated: true }, "the chat window");
+        Assert.True(chat!.sceneObject!.Transform.Find("m_goInput/m_goVoice")!.GameObject.ActiveSelf);
+
+        JourneyRig.Tap(chat, "m_goInput/m_btnLink");
+        ChatLinkUI? link = null;
+        JourneyRig.RunUntil(host, () => (link = UISys.Mgr.GetWindow<ChatLinkUI>()) is { IsCreated: true }, "the link window");
+        JourneyRig.Tap(link!, "m_btnGoodsTab");
+        JourneyRig.RunUntil(host, () => link!.Goods.Count > 0, "the goods page");
+        host.RunFrames(10, 1.0 / 30);
+        // The starting bag holds nine pieces of equipment: two rows, the second with four.
+        Assert.Equal((2, 9), (link!.GoodsRowCount, link.Goods.Count));
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "link window goods page");
+        UISys.Mgr.CloseWindow<ChatLinkUI>();
+
+        chat.Input!.PressVoice(true);
+        ChatVoiceUI? voice = null;
+        JourneyRig.RunUntil(host, () => (voice = UISys.Mgr.GetWindow<ChatVoiceUI>()) is { IsCreated: true } && voice.TimeText.Length > 0, "the recording window");
+        host.RunFrames(10, 1.0 / 30);
+        Assert.True(voice!.RecordShown);
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "recording window");
     }
 }

@@ -172,7 +172,8 @@ public sealed class SocialServiceTests : IDisposable
         using (LoopbackGameClient b = LogIn("frank", out bId))
         {
         }
-        using (LoopbackGameClient a = LogIn("gina", out ulong aId))
+        ulong aId;
+        using (LoopbackGameClient a = LogIn("gina", out aId))
         {
             Assert.Equal(0, Speak(a, CS_CHAT_TYPE.CS_CHAT_PRIATE, "are you there", bId));
             CSChatItemData echo = Heard(a);
@@ -187,11 +188,79 @@ public sealed class SocialServiceTests : IDisposable
         {
             CSChatNotifySpeak stored = Assert.Single(pushes, static p => p.Head.Cmd == ChatSys.CmdChatNotifySpeak).Body.ChatNotifySpeak!;
             Assert.Equal(1, stored.ChatItmeCnt);
-            Assert.Equal(("are you there", "gina", (byte)0), (stored.ChatItemData[0].Text, stored.ChatItemData[0].RoleBaseData.RoleName, stored.ChatItemData[0].IsSender));
+            Assert.Equal(("are you there", "gina", (byte)0, (byte)0),
+                (stored.ChatItemData[0].Text, stored.ChatItemData[0].RoleBaseData.RoleName, stored.ChatItemData[0].IsSender, stored.ChatItemData[0].IsRead));
         }
+        // Delivered is not forgotten: the next login hands the conversation back, still unread.
+        pushes.Clear();
+        using (LoopbackGameClient b = LogIn("frank", out _, pushes))
+        {
+            Assert.Equal((byte)0, Assert.Single(pushes, static p => p.Head.Cmd == ChatSys.CmdChatNotifySpeak).Body.ChatNotifySpeak!.ChatItemData[0].IsRead);
+            Send(b, ChatSys.CmdChatIsRead, body => body.ChatIsRead!.RoleID = aId);
+            // The mark has no reply: a deletion of no conversation behind it answers once the mark is filed.
+            Ask(b, ChatSys.CmdChatDelReq, static body => body.ChatDelReq!.RoleID = 0);
+        }
+        _rig.Restart();
+        UseClock();
         pushes.Clear();
         using (LogIn("frank", out _, pushes))
+            Assert.Equal((byte)1, Assert.Single(pushes, static p => p.Head.Cmd == ChatSys.CmdChatNotifySpeak).Body.ChatNotifySpeak!.ChatItemData[0].IsRead);
+        // The sender keeps its own copy, naming the receiver.
+        pushes.Clear();
+        using (LoopbackGameClient a = LogIn("gina", out _, pushes))
+        {
+            CSChatItemData own = Assert.Single(pushes, static p => p.Head.Cmd == ChatSys.CmdChatNotifySpeak).Body.ChatNotifySpeak!.ChatItemData[0];
+            Assert.Equal(("are you there", "frank", (byte)1, (byte)1), (own.Text, own.RoleBaseData.RoleName, own.IsSender, own.IsRead));
+            Assert.Equal(0, Ask(a, ChatSys.CmdChatDelReq, body => body.ChatDelReq!.RoleID = bId).Body.ChatDelRes!.Result.Ret);
+        }
+        // Deleting is one side's: the sender's conversation is gone, the receiver's stays.
+        pushes.Clear();
+        using (LogIn("gina", out _, pushes))
             Assert.DoesNotContain(pushes, static p => p.Head.Cmd == ChatSys.CmdChatNotifySpeak);
+        pushes.Clear();
+        using (LogIn("frank", out _, pushes))
+            Assert.Single(pushes, static p => p.Head.Cmd == ChatSys.CmdChatNotifySpeak);
+    }
+
+    [Fact]
+    public void A_database_of_the_last_schema_keeps_its_waiting_messages_as_unread_conversations()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "jianghu-chat-upgrade-" + Guid.NewGuid().ToString("N"), "login.db");
+        try
+        {
+            ulong receiver, sender;
+            using (var db = new DevServer.Login.LoginDatabase(path))
+            {
+                receiver = db.CreateRole(db.Authenticate("olda", "secret1", 100).Uin, 1, "olda", 1, 100)!.RoleId;
+                sender = db.CreateRole(db.Authenticate("oldb", "secret1", 100).Uin, 1, "oldb", 1, 100)!.RoleId;
+            }
+            // Back to the previous schema: the messages waiting for an offline receiver.
+            using (var old = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + path + ";Pooling=False"))
+            {
+                old.Open();
+                using Microsoft.Data.Sqlite.SqliteCommand cmd = old.CreateCommand();
+                cmd.CommandText = $"""
+                    DROP TABLE private_chat;
+                    CREATE TABLE offline_chat (id INTEGER PRIMARY KEY AUTOINCREMENT, receiver_id INTEGER NOT NULL, sender_id INTEGER NOT NULL,
+                        chat_type INTEGER NOT NULL, time INTEGER NOT NULL, text TEXT NOT NULL, voice_id TEXT NOT NULL, voice_url TEXT NOT NULL,
+                        voice_time INTEGER NOT NULL);
+                    INSERT INTO offline_chat (receiver_id, sender_id, chat_type, time, text, voice_id, voice_url, voice_time) VALUES ({receiver}, {sender}, 3, 100, 'kept', '', '', 0);
+                    PRAGMA user_version=28;
+                    """;
+                cmd.ExecuteNonQuery();
+            }
+            using (var db = new DevServer.Login.LoginDatabase(path))
+            {
+                DevServer.Login.StoredChatRow row = Assert.Single(db.PrivateChat(receiver));
+                Assert.Equal((sender, false, "kept", false), (row.Partner, row.Own, row.Text, row.Read));
+                Assert.Empty(db.PrivateChat(sender));
+                Assert.Equal(DevServer.Login.LoginDatabase.SchemaVersion, db.FileSchemaVersion);
+            }
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(path)!, true);
+        }
     }
 
     [Fact]

@@ -8,8 +8,9 @@ namespace DevServer.Chat;
 
 /// <summary>
 /// Relays chat between the logged-in roles: a world or global message (18001) goes to every role online as 18003,
-/// a private one to its receiver, or into the database when the receiver is offline, to be pushed at its next role
-/// login; the sender hears its own message back. A text over 255 UTF-8 bytes, a voice id that is not a plain name,
+/// a private one to its receiver; the sender hears its own message back. Every private message is filed in both
+/// sides' conversations in the database, and a role's conversations (newest first up to a cap, with their read
+/// marks) are pushed at each role login, so they show again after a restart until that side deletes them. A text over 255 UTF-8 bytes, a voice id that is not a plain name,
 /// a second message within the interval, a private message to a role that does not exist or black-listed the
 /// sender, and a global message beyond the day's free count are refused with a code and relayed nowhere. Free global
 /// messages are counted per role and day in memory.
@@ -42,11 +43,14 @@ public sealed class ChatService
         _db = db;
         _roles = roles;
         game.RegisterHandler(ChatSys.CmdChatSpeakReq, HandleSpeak);
-        game.RegisterHandler(ChatSys.CmdChatIsRead, static (_, _) => { });
+        game.RegisterHandler(ChatSys.CmdChatIsRead, HandleRead);
         game.RegisterHandler(ChatSys.CmdChatDelReq, HandleDelete);
         game.RegisterHandler(4031, HandleItemDetail);
         roles.Login.RoleLoginPushSets.Add(LoginPushes);
     }
+
+    /// <summary>The most private messages a role login hands back.</summary>
+    public const int MaxStoredPushed = 100;
 
     /// <summary>Seconds a role waits between two messages.</summary>
     public uint SpeakInterval { get; set; } = 1;
@@ -74,27 +78,26 @@ public sealed class ChatService
 
     private IEnumerable<CSPkg> LoginPushes(RoleRow role)
     {
-        List<StoredChatRow> stored = _db.OfflineChat(role.RoleId);
+        List<StoredChatRow> stored = _db.PrivateChat(role.RoleId, MaxStoredPushed);
         for (int at = 0; at < stored.Count; at += CSChatNotifySpeak.MaxItems)
         {
             CSPkg push = GameSession.NewPush(ChatSys.CmdChatNotifySpeak);
             CSChatNotifySpeak n = push.Body.ChatNotifySpeak!;
             foreach (StoredChatRow row in stored.Skip(at).Take(CSChatNotifySpeak.MaxItems))
             {
+                // The record names the other side: the receiver of one's own message, the sender of another's.
                 CSChatItemData item = n.ChatItemData[n.ChatItmeCnt++];
-                if (!_roles.Fill(item.RoleBaseData, row.Sender))
+                if (!_roles.Fill(item.RoleBaseData, row.Partner))
                 {
                     n.ChatItmeCnt--;
                     continue;
                 }
-                FillItem(item, row.ChatType, row.Time, row.Text, row.VoiceId, row.VoiceUrl, row.VoiceTime, false);
+                FillItem(item, row.ChatType, row.Time, row.Text, row.VoiceId, row.VoiceUrl, row.VoiceTime, row.Own);
+                item.IsRead = (byte)(row.Read ? 1 : 0);
             }
             n.SendFinish = (byte)(at + CSChatNotifySpeak.MaxItems >= stored.Count ? 1 : 0);
             yield return push;
         }
-        // Handed over with the login reply's pushes: the receiver has them now.
-        if (stored.Count > 0)
-            _db.DeleteOfflineChat(role.RoleId, stored[^1].Id);
     }
 
     private CSPkg GlobalUsedPush(ulong role)
@@ -138,10 +141,8 @@ public sealed class ChatService
         {
             // The sender's copy names the receiver; the receiver's names the sender.
             session.Send(SpeakPush(req.ToRoleID, req, now, true));
-            if (_roles.SessionOf(req.ToRoleID) is { } target)
-                target.Send(SpeakPush(sender, req, now, false));
-            else
-                _db.StoreOfflineChat(req.ToRoleID, sender, req.ChatType, now, req.Text, req.VoiceID, req.VoiceUrl, req.VoiceTime);
+            _roles.SessionOf(req.ToRoleID)?.Send(SpeakPush(sender, req, now, false));
+            _db.StorePrivateChat(sender, req.ToRoleID, req.ChatType, now, req.Text ?? string.Empty, req.VoiceID ?? string.Empty, req.VoiceUrl ?? string.Empty, req.VoiceTime);
             return;
         }
         foreach ((GameSession s, ulong role) in _roles.Online().ToList())
@@ -211,8 +212,17 @@ public sealed class ChatService
         ulong role = _roles.RoleOf(session);
         ulong other = request.Body.ChatDelReq?.RoleID ?? 0;
         if (role != 0 && other != 0)
-            _db.DeleteOfflineChat(role, sender: other);
+            _db.DeletePrivateChat(role, other);
         session.Reply(request, ChatSys.CmdChatDelRes, r => r.Body.ChatDelRes!.Result.Ret = role == 0 ? RetNotLoggedIn : 0);
+    }
+
+    /// <summary>The role opened a conversation: its copy of it counts as read from now on.</summary>
+    private void HandleRead(GameSession session, CSPkg request)
+    {
+        ulong role = _roles.RoleOf(session);
+        ulong other = request.Body.ChatIsRead?.RoleID ?? 0;
+        if (role != 0 && other != 0)
+            _db.MarkPrivateChatRead(role, other);
     }
 
     /// <summary>The item a goods link names, from its owner's stored items.</summary>

@@ -314,6 +314,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
         b.DailyRoleRenameCount = profile.RenamesToday;
         b.IsModifyBodyType = (byte)(profile.BodyModified ? 1 : 0);
         b.HeadURL = profile.HeadUrl;
+        b.ChatFrame = DefaultChatFrameId;
         b.Gold = (uint)Math.Min(_db.RoleCurrency(role.RoleId, (int)CurrencyType.CURRENCY_GOLD), uint.MaxValue);
     }
 
@@ -379,6 +380,9 @@ public sealed class GameLoginService : Levels.IRoleWallet
     public const uint DefaultHeadId = 1001;
     public const uint DefaultHeadFrameId = 2001;
 
+    /// <summary>The free chat frame every role shows: its bubbles are the default ones of own and others' messages.</summary>
+    public const int DefaultChatFrameId = 3001;
+
     /// <summary>
     /// A role's head info: the default head of its body type and the default frame, both active, and its photos.
     /// The photo in use replaces the head (the head id and sex are 0 then).
@@ -400,6 +404,9 @@ public sealed class GameLoginService : Levels.IRoleWallet
         res.HeadFrameCnt = 1;
         res.HeadFrameList[0] = new CSHeadFrameEntry { HeadFrameID = DefaultHeadFrameId, IsActive = 1 };
         res.HeadFrameID = DefaultHeadFrameId;
+        res.ChatFrameCnt = 1;
+        res.ChatFrameList[0] = new CSChatFrameEntry { ChatFrameID = DefaultChatFrameId, IsActive = 1 };
+        res.ChatFrameID = DefaultChatFrameId;
         return pkg;
     }
 

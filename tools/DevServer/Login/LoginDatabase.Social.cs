@@ -2,16 +2,16 @@ using Microsoft.Data.Sqlite;
 
 namespace DevServer.Login;
 
-/// <summary>A private message kept for a receiver who was offline.</summary>
-public sealed record StoredChatRow(long Id, ulong Sender, byte ChatType, uint Time, string Text, string VoiceId, string VoiceUrl, int VoiceTime);
+/// <summary>One side's copy of a private message: <paramref name="Own"/> when the owner sent it, <paramref name="Partner"/>
+/// the other side; <paramref name="Read"/> once the owner opened the conversation (one's own copies are read).</summary>
+public sealed record StoredChatRow(long Id, ulong Partner, bool Own, byte ChatType, uint Time, string Text, string VoiceId, string VoiceUrl, int VoiceTime, bool Read);
 
 /// <summary>A friend of a role, with the gifts the role sent it on the given day.</summary>
 public sealed record FriendRow(ulong FriendId, int SentToday);
 
 /// <summary>
 /// The friends' store: friendships (one row per direction), open applications, black lists, stamina gifts waiting
-/// to be collected, each role's gifts sent and collected per day, and private messages waiting for an offline
-/// receiver.
+/// to be collected, each role's gifts sent and collected per day, and each role's private conversations.
 /// </summary>
 public sealed partial class LoginDatabase
 {
@@ -270,43 +270,80 @@ public sealed partial class LoginDatabase
         }
     }
 
-    public void StoreOfflineChat(ulong receiver, ulong sender, byte chatType, uint time, string text, string voiceId, string voiceUrl, int voiceTime)
+    /// <summary>Private conversations, one copy per side, so each side keeps its history until it deletes the
+    /// conversation; the old table of messages waiting for an offline receiver becomes the receivers' unread copies.</summary>
+    private void CreatePrivateChatTables() => Execute("""
+        CREATE TABLE private_chat (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            owner_id INTEGER NOT NULL REFERENCES roles(role_id),
+            partner_id INTEGER NOT NULL REFERENCES roles(role_id),
+            own INTEGER NOT NULL,
+            chat_type INTEGER NOT NULL,
+            time INTEGER NOT NULL,
+            text TEXT NOT NULL,
+            voice_id TEXT NOT NULL,
+            voice_url TEXT NOT NULL,
+            voice_time INTEGER NOT NULL,
+            is_read INTEGER NOT NULL);
+        CREATE INDEX private_chat_owner ON private_chat (owner_id, partner_id, id);
+        INSERT INTO private_chat (owner_id, partner_id, own, chat_type, time, text, voice_id, voice_url, voice_time, is_read)
+            SELECT receiver_id, sender_id, 0, chat_type, time, text, voice_id, voice_url, voice_time, 0 FROM offline_chat ORDER BY id;
+        DROP TABLE offline_chat;
+        """);
+
+    /// <summary>Files a private message in both sides' conversations: the sender's copy is read, the receiver's not.</summary>
+    public void StorePrivateChat(ulong sender, ulong receiver, byte chatType, uint time, string text, string voiceId, string voiceUrl, int voiceTime)
     {
         lock (_lock)
         {
             using Tx tx = Begin();
-            Execute("""
-                INSERT INTO offline_chat (receiver_id, sender_id, chat_type, time, text, voice_id, voice_url, voice_time)
-                VALUES ($r, $s, $c, $t, $x, $vi, $vu, $vt);
-                """, ("$r", L(receiver)), ("$s", L(sender)), ("$c", (int)chatType), ("$t", (long)time), ("$x", text), ("$vi", voiceId), ("$vu", voiceUrl), ("$vt", voiceTime));
+            foreach ((ulong owner, ulong partner, int own) in new[] { (sender, receiver, 1), (receiver, sender, 0) })
+                Execute("""
+                    INSERT INTO private_chat (owner_id, partner_id, own, chat_type, time, text, voice_id, voice_url, voice_time, is_read)
+                    VALUES ($o, $p, $own, $c, $t, $x, $vi, $vu, $vt, $own);
+                    """, ("$o", L(owner)), ("$p", L(partner)), ("$own", own), ("$c", (int)chatType), ("$t", (long)time), ("$x", text),
+                    ("$vi", voiceId), ("$vu", voiceUrl), ("$vt", voiceTime));
             tx.Commit();
         }
     }
 
-    /// <summary>The messages waiting for a receiver, oldest first; they stay until <see cref="DeleteOfflineChat"/>.</summary>
-    public List<StoredChatRow> OfflineChat(ulong receiver)
+    /// <summary>The newest <paramref name="limit"/> messages of a role's conversations, oldest first.</summary>
+    public List<StoredChatRow> PrivateChat(ulong owner, int limit = int.MaxValue)
     {
         lock (_lock)
         {
             var list = new List<StoredChatRow>();
-            using SqliteCommand cmd = Command("SELECT id, sender_id, chat_type, time, text, voice_id, voice_url, voice_time FROM offline_chat WHERE receiver_id = $r ORDER BY id;", ("$r", L(receiver)));
+            using SqliteCommand cmd = Command("""
+                SELECT id, partner_id, own, chat_type, time, text, voice_id, voice_url, voice_time, is_read FROM private_chat
+                WHERE owner_id = $o ORDER BY id DESC LIMIT $n;
+                """, ("$o", L(owner)), ("$n", (long)limit));
             using SqliteDataReader r = cmd.ExecuteReader();
             while (r.Read())
-                list.Add(new StoredChatRow(r.GetInt64(0), (ulong)r.GetInt64(1), (byte)r.GetInt32(2), (uint)r.GetInt64(3), r.GetString(4), r.GetString(5), r.GetString(6), r.GetInt32(7)));
+                list.Add(new StoredChatRow(r.GetInt64(0), (ulong)r.GetInt64(1), r.GetInt32(2) != 0, (byte)r.GetInt32(3), (uint)r.GetInt64(4),
+                    r.GetString(5), r.GetString(6), r.GetString(7), r.GetInt32(8), r.GetInt32(9) != 0));
+            list.Reverse();
             return list;
         }
     }
 
-    /// <summary>Drops a receiver's waiting messages: those up to <paramref name="upToId"/>, or those of one sender.</summary>
-    public void DeleteOfflineChat(ulong receiver, long upToId = long.MaxValue, ulong sender = 0)
+    /// <summary>The owner opened its conversation with the partner: everything in it counts as read.</summary>
+    public void MarkPrivateChatRead(ulong owner, ulong partner)
     {
         lock (_lock)
         {
             using Tx tx = Begin();
-            if (sender != 0)
-                Execute("DELETE FROM offline_chat WHERE receiver_id = $r AND sender_id = $s;", ("$r", L(receiver)), ("$s", L(sender)));
-            else
-                Execute("DELETE FROM offline_chat WHERE receiver_id = $r AND id <= $id;", ("$r", L(receiver)), ("$id", upToId));
+            Execute("UPDATE private_chat SET is_read = 1 WHERE owner_id = $o AND partner_id = $p AND is_read = 0;", ("$o", L(owner)), ("$p", L(partner)));
+            tx.Commit();
+        }
+    }
+
+    /// <summary>The owner deleted its conversation with the partner; the partner keeps its own copy.</summary>
+    public void DeletePrivateChat(ulong owner, ulong partner)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            Execute("DELETE FROM private_chat WHERE owner_id = $o AND partner_id = $p;", ("$o", L(owner)), ("$p", L(partner)));
             tx.Commit();
         }
     }

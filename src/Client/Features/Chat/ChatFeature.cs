@@ -4,16 +4,25 @@ using Client.UI.Framework;
 
 namespace Client.Features.Chat;
 
-/// <summary>The chat store and protocol, the chat window with its input and link window, and their opener.</summary>
+/// <summary>The chat store and protocol, the chat window with its input, link and recording windows, and their opener.</summary>
 public sealed class ChatFeature : IInstaller
 {
     public void Install(Installation install)
     {
         install.System<ChatSys>(SystemPlace.ChatSys);
+        // The engine layer captures no microphone: the desktop's voice service reports itself off.
+        install.Services.Provide<IVoiceService>(new NoVoiceService());
+        install.Services.Provide<IChatVoice>(new ChatVoice(install.Services.Resolve<IVoiceService>()));
         var controller = new ChatUIController();
         install.Services.Provide<IChatWindows>(controller);
         install.Controller(ControllerPlace.ChatUIController, () => controller);
         install.Window<ChatUI>();
         install.Window<ChatLinkUI>();
+        install.Window<ChatVoiceUI>();
+        install.OnStart(static () =>
+        {
+            if (ChatSys.HasInstance)
+                ChatSys.Instance.ItemDetailArrived += ChatUIController.ShowItemTips;
+        });
     }
 }

@@ -83,4 +83,34 @@ public static class ChatRules
 
     /// <summary>A message cell's height from its sub-cell's: 50 more, within 150 to 220.</summary>
     public static float CellHeight(float subCellHeight) => Math.Clamp(subCellHeight + 50, 150, 220);
+
+    /// <summary>
+    /// The bubble of a message whose sender shows chat frame <paramref name="frameId"/>: an unlocked frame's own
+    /// sprite and colour, with its left and right insets mirrored for one's own messages; a free frame stands for
+    /// the default bubble of own or others' messages. None (the bubble unchanged) for id 0 or an unknown frame.
+    /// </summary>
+    public static ChatBubble? Bubble(int frameId, bool isSelfSend, Func<int, Session.Heads.ChatFrameConfig?> frame,
+        Func<bool, Session.Heads.ChatFrameConfig?> selfDefault)
+    {
+        if (frameId == 0 || frame(frameId) is not { } cfg)
+            return null;
+        if (cfg.ActiveType != 0)
+        {
+            return isSelfSend
+                ? new ChatBubble(cfg.Icon, cfg.TextColor, cfg.IconRightOffset, cfg.IconLeftOffset, cfg.IconTopOffset, cfg.IconBottomOffset)
+                : new ChatBubble(cfg.Icon, cfg.TextColor, cfg.IconLeftOffset, cfg.IconRightOffset, cfg.IconTopOffset, cfg.IconBottomOffset);
+        }
+        if (selfDefault(isSelfSend) is not { } def)
+            return null;
+        return new ChatBubble(def.Icon, def.TextColor, def.IconLeftOffset, def.IconRightOffset, def.IconTopOffset, def.IconBottomOffset);
+    }
+
+    /// <summary>The chat window's top margin: the mini-game host's bar, a notch's 50 units, or none.</summary>
+    public static float ScreenMargin(bool miniGameScreen, float miniGameOffset, bool notchScreen) =>
+        miniGameScreen ? miniGameOffset : notchScreen ? NotchMargin : 0;
+
+    public const float NotchMargin = 50;
 }
+
+/// <summary>A message bubble's sprite, text colour and insets.</summary>
+public readonly record struct ChatBubble(string Icon, string TextColor, float Left, float Right, float Top, float Bottom);

@@ -132,7 +132,11 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
             worldID = p.WorldID,
             bodyType = p.BodyType,
             level = p.Level,
-            IconUrl = string.Empty,
+            HeadID = p.HeadInfo.HeadID,
+            HeadFrameiD = p.HeadInfo.HeadFrameiD,
+            IsCustom = p.HeadInfo.IsCustom,
+            IconUrl = p.HeadInfo.IconUrl ?? string.Empty,
+            ChatFrameId = p.HeadInfo.ChatFrameID,
         };
     }
 

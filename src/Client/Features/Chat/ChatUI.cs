@@ -7,12 +7,15 @@ using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Protocol.Records;
 using Client.Session;
+using Client.Session.Heads;
 using Client.UI.Common;
 using Client.UI.Common.Config;
 using Client.UI.Framework;
 using Client.UI.Widgets;
 using Engine;
+using System.Numerics;
 using Engine.UI.Controls;
+using Engine.UI.Events;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Text;
@@ -33,6 +36,28 @@ public sealed class ChatUIController : IUiController, IChatWindows
 {
     public void RegUIMessage()
     {
+        GameEvent.AddListener(IChatUI_Event.ShowChatVoiceUI, static () => UISys.Mgr?.ShowWindowAsync<ChatVoiceUI>(null));
+        GameEvent.AddListener(IChatUI_Event.CloseChatVoiceUI, static () => UISys.Mgr?.CloseWindow<ChatVoiceUI>());
+    }
+
+    /// <summary>A linked item's record: its tips, without buttons and as one's own view, unlocked.</summary>
+    public static void ShowItemTips(CSItemData item)
+    {
+        var info = new Session.Items.GoodsInfo();
+        info.UpdateData(item);
+        if (info.ConfigData is null)
+        {
+            Client.Framework.Log.QLogger.Warning("linked item " + item.ItemID + " is not in the item table");
+            return;
+        }
+        UISys.Mgr?.ShowWindowAsync<Client.Features.Items.EquipPropertyTipsUI>(ui =>
+        {
+            if (ui is null)
+                return;
+            ui.Init(info, false, false);
+            ui.SetLockState(false);
+            ui.SetPosOnCenter();
+        });
     }
 
     public static CS_CHAT_TYPE PrivateChannel(uint partnerWorld, uint ownWorld) =>
@@ -112,6 +137,7 @@ public sealed partial class ChatUI : UIWindow
     [UIBind("m_btnGoUnread")] private Label? m_textGoUnread;
     [UIBind] private GameObject? m_goInput;
     [UIBind] private GameObject? m_goChannalPage;
+    [UIBind] private GameObject? m_goNotch;
 
     private ChatInputWidget? m_input;
     private ChatChannalPage? m_channalPage;
@@ -143,8 +169,38 @@ public sealed partial class ChatUI : UIWindow
 
     private static ChatSys Chat => ChatSys.Instance;
 
+    /// <summary>The top margin the window keeps free, 0 on a plain screen.</summary>
+    public float Margin { get; private set; }
+
+    public bool NotchShown => m_goNotch?.ActiveSelf ?? false;
+
+    /// <summary>
+    /// Under a notch or the mini-game host's bar the content moves down by the margin and the notch bar fills the
+    /// strip (the host draws its own); without one the bar hides and the content stays where the template put it.
+    /// </summary>
+    public void ApplyMargin(float margin, bool miniGameScreen)
+    {
+        Margin = margin;
+        m_goNotch?.SetActive(margin > 0 && !miniGameScreen);
+        if (margin <= 0)
+            return;
+        if (m_goNotch?.GetComponent<RectTransform>() is { } bar)
+            bar.SizeDelta = new(750, margin);
+        if (sceneObject?.Transform is not { } root)
+            return;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            Transform child = root.GetChild(i);
+            if (child.GameObject == m_goNotch || child.GameObject.Name == "m_goBg" || child.GameObject.GetComponent<RectTransform>() is not { } rect)
+                continue;
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = rect.AnchoredPosition.Y - margin };
+        }
+    }
+
     protected override void BindMemberProperty()
     {
+        bool miniGame = QenPlatform.IsMiniGameScreen();
+        ApplyMargin(ChatRules.ScreenMargin(miniGame, UISys.MiniGameScreenOffset, QenPlatform.IsNotchScreen()), miniGame);
         m_btnClose?.OnClick.AddListener(Close);
         m_btnList?.OnClick.AddListener(OnClickList);
         m_btnDownUnread?.OnClick.AddListener(OnClickNewMessages);
@@ -302,6 +358,8 @@ public sealed partial class ChatInputWidget : UIWindowWidget
     [UIBind] private GameObject? m_goVoice;
 
     private readonly ChatInputText m_text = new();
+    private ChatVoiceMgr? m_voice;
+    private Vector3 m_dragOffset;
     private RichTextItem? m_rich;
     private float m_inputTextStartX;
     private bool m_writing;
@@ -336,7 +394,38 @@ public sealed partial class ChatInputWidget : UIWindowWidget
         m_rich = ChatTexts.Rich(m_goRichText, 0, 22);
         m_inputTextStartX = m_goRichText?.GetComponent<RectTransform>()?.AnchoredPosition.X ?? 0;
         m_btnLink?.OnClick.AddListener(OnClickLink);
-        m_goVoice?.SetActive(!Startup.Core.QVoiceImIm.IsDisableVoiceImIm());
+        IChatVoice? voice = UIMgr?.Services.TryResolve(out IChatVoice? v) == true ? v : null;
+        bool disabled = voice is null || voice.Mgr.IsDisabled;
+        m_goVoice?.SetActive(!disabled);
+        if (!disabled && m_goVoice != null)
+        {
+            m_voice = voice!.Mgr;
+            EventTrigger presser = m_goVoice.GetComponent<EventTrigger>() ?? m_goVoice.AddComponent<EventTrigger>();
+            presser.Add(EventTriggerType.PointerDown, _ => PressVoice(true));
+            presser.Add(EventTriggerType.PointerUp, _ => PressVoice(false));
+            presser.Add(EventTriggerType.BeginDrag, OnBeginDragVoice);
+            presser.Add(EventTriggerType.Drag, OnDragVoice);
+        }
+    }
+
+    /// <summary>The voice button went down or up: a private conversation records for its partner.</summary>
+    public void PressVoice(bool press) =>
+        m_voice?.PressVoice(press, ChatData.IsPrivateType(Channel) ? VoiceRecordPlace.PrivateChat : VoiceRecordPlace.DetialChat, PartnerId);
+
+    private Vector3? FingerOnPresser(PointerEventData data) =>
+        m_goVoice?.GetComponent<RectTransform>() is { } rect && RectTransformUtility.ScreenPointToWorldPointInRectangle(rect, data.Position, null, out Vector3 point)
+            ? point : null;
+
+    private void OnBeginDragVoice(PointerEventData data)
+    {
+        if (FingerOnPresser(data) is { } point && m_goVoice != null)
+            m_dragOffset = m_goVoice.Transform.Position - point;
+    }
+
+    private void OnDragVoice(PointerEventData data)
+    {
+        if (m_goVoice != null)
+            m_voice?.DragVoice(FingerOnPresser(data), m_dragOffset, m_goVoice.Transform.Position);
     }
 
     protected override void RegisterEvent()
@@ -534,15 +623,20 @@ public sealed partial class ChatChannalPage : UIWindowWidget
 /// display units, the unread badge, the time and a delete button.</summary>
 public sealed partial class ChatChannlItem : UILoopItemWidget
 {
-    [UIBind] private Transform? m_tfHead;
-    [UIBind] private Image? m_imgChannel;
-    [UIBind] private GameObject? m_goBadge;
-    [UIBind("m_goBadge")] private Label? m_textBadge;
-    [UIBind] private Label? m_textName;
-    [UIBind] private GameObject? m_goText;
-    [UIBind] private Label? m_textTime;
-    [UIBind] private Button? m_btnDelete;
-    [UIBind] private Button? m_btnRow;
+    /// <summary>The row's content sits in a sideways scroll view whose hidden right end holds the delete button.</summary>
+    public const string Swipe = "m_scrollSwipe/Viewport";
+
+    [UIBind] private GameObject? m_scrollSwipe;
+    [UIBind("m_scrollSwipe/Viewport")] private Transform? m_tfSwipe;
+    [UIBind(Swipe + "/m_tfSwipe")] private Transform? m_tfHead;
+    [UIBind(Swipe + "/m_tfSwipe")] private Image? m_imgChannel;
+    [UIBind(Swipe + "/m_tfSwipe")] private GameObject? m_goBadge;
+    [UIBind(Swipe + "/m_tfSwipe/m_goBadge")] private Label? m_textBadge;
+    [UIBind(Swipe + "/m_tfSwipe")] private Label? m_textName;
+    [UIBind(Swipe + "/m_tfSwipe")] private GameObject? m_goText;
+    [UIBind(Swipe + "/m_tfSwipe")] private Label? m_textTime;
+    [UIBind(Swipe + "/m_tfSwipe")] private Button? m_btnDelete;
+    [UIBind(Swipe + "/m_tfSwipe")] private Button? m_btnRow;
 
     private PlayerHeadItem? m_head;
     private Action<ulong, string, CS_CHAT_TYPE, uint>? m_click;
@@ -564,8 +658,24 @@ public sealed partial class ChatChannlItem : UILoopItemWidget
 
     public bool DeleteShown => m_btnDelete?.GameObject.ActiveSelf ?? false;
 
+    private ScrollRect? m_swipe;
+
+    /// <summary>Whether the row can be swiped sideways to its delete button: every row but the world's.</summary>
+    public bool Swipeable => m_swipe?.Enabled ?? false;
+
+    public ScrollRect? SwipeView => m_swipe;
+
     protected override void BindMemberProperty()
     {
+        if (m_scrollSwipe != null)
+        {
+            m_swipe = m_scrollSwipe.GetComponent<ScrollRect>() ?? m_scrollSwipe.AddComponent<ScrollRect>();
+            m_swipe.Vertical = false;
+            m_swipe.Horizontal = true;
+            m_swipe.MovementType = MovementType.Clamped;
+            m_swipe.Content = m_tfSwipe?.GameObject.GetComponent<RectTransform>();
+            m_swipe.Viewport = m_tfSwipe?.Parent?.GameObject.GetComponent<RectTransform>();
+        }
         m_rich = ChatTexts.Rich(m_goText, 0, 20);
         m_btnRow?.OnClick.AddListener(OnClick);
         m_btnDelete?.OnClick.AddListener(OnClickDelete);
@@ -580,6 +690,13 @@ public sealed partial class ChatChannlItem : UILoopItemWidget
     {
         m_click = click;
         ChannelType = data.chatType;
+        if (m_swipe != null)
+        {
+            m_swipe.StopMovement();
+            m_swipe.HorizontalNormalizedPosition = 0;
+            // A disabled view hands drags on to the list, so the world row scrolls the list and never slides.
+            m_swipe.Enabled = data.chatType != CS_CHAT_TYPE.CS_CHAT_WORLD;
+        }
         switch (data.chatType)
         {
             case CS_CHAT_TYPE.CS_CHAT_GLOBAL:
@@ -729,6 +846,8 @@ public sealed partial class ChatPlayerItem : UIWindowWidget
     [UIBind("m_imgBubble")] private GameObject? m_goText;
     [UIBind] private GameObject? m_goVoice;
     [UIBind("m_goVoice")] private Label? m_textVoiceTime;
+    [UIBind("m_goVoice")] private Button? m_btnPlay;
+    [UIBind("m_goVoice")] private GameObject? m_goRed;
     [UIBind] private GameObject? m_goTranslate;
 
     private PlayerHeadItem? m_head;
@@ -736,6 +855,15 @@ public sealed partial class ChatPlayerItem : UIWindowWidget
     private ChatData? m_data;
 
     public string Text { get; private set; } = string.Empty;
+
+    /// <summary>The bubble the sender's chat frame gave, or none when it left the template's bubble.</summary>
+    public ChatBubble? Bubble { get; private set; }
+
+    public string BubbleSprite => m_imgBubble?.Sprite?.Name ?? string.Empty;
+
+    public bool Playing { get; private set; }
+
+    public bool RedShown => m_goRed?.ActiveSelf ?? false;
 
     public string Name => m_textName?.Text ?? string.Empty;
 
@@ -760,6 +888,7 @@ public sealed partial class ChatPlayerItem : UIWindowWidget
         ChatBaseData sender = data.senderData;
         m_rich?.UpdateExData(data);
         m_head?.SetValue(sender, false);
+        ApplyBubble(data);
         UISpriteHelper.Instance.SetSprite(m_imgSex, UICommonCfg.GetSexIcon(sender.bodyType), true);
         ChatTexts.Set(m_textName, UITextFormatHelper.SetChatPlayerNameFormat(sender.roleName ?? string.Empty, sender.worldID, data.chatType));
         m_goTranslate?.SetActive(false);
@@ -779,6 +908,35 @@ public sealed partial class ChatPlayerItem : UIWindowWidget
             bubble.SizeDelta = voice ? new(Math.Max(w + 45, 260), Math.Max(h + 45, 30)) : new(w + 45, Math.Clamp(h + 45, 90, 200));
         m_head?.SetScrollRect(scrollRect);
         return Math.Max(50, h + 40);
+    }
+
+    /// <summary>The sender's chat frame: its sprite and text colour, its insets placing the text inside the bubble.</summary>
+    private void ApplyBubble(ChatData data)
+    {
+        HeadConfigMgr heads = HeadConfigMgr.Instance;
+        Bubble = ChatRules.Bubble(data.senderData.ChatFrameId, data.isSelfSend, heads.GetChatFrameCfg, heads.GetChatSelfDefaultFrameCfg);
+        if (Bubble is not { } bubble)
+            return;
+        UISpriteHelper.Instance.SetSprite(m_imgBubble, bubble.Icon);
+        if (m_rich != null && bubble.TextColor.Length > 0)
+            m_rich.m_fontColor = UICommonCfg.ParseColor(bubble.TextColor, 0);
+        if (m_goText?.GetComponent<RectTransform>() is { } text)
+            text.AnchoredPosition = new((bubble.Left - bubble.Right) / 2, (bubble.Bottom - bubble.Top) / 2);
+    }
+
+    /// <summary>Plays the voice message; a failure shows the tip and leaves the red mark on, a success clears it.</summary>
+    public void OnClickPlayBtn()
+    {
+        if (m_data is not { } data || OwnerWindow?.UIMgr is not { } mgr || !mgr.Services.TryResolve(out IChatVoice? voice))
+            return;
+        Playing = true;
+        voice.Mgr.PlayChatVoice(data, true, ok =>
+        {
+            if (!ok)
+                ClientServices.Tips.ShowTipMsg(ChatTexts.Get(TextDefine.ID_LABEL_CHAT_VOICE_PLAY_FAIL));
+            m_goRed?.SetActive(!ok);
+            Playing = false;
+        });
     }
 
     public void OnClickHead()
@@ -812,9 +970,14 @@ public sealed partial class ChatLinkUI : UIWindow
     [UIBind("m_btnGoodsTab")] private GameObject? m_goGoodsSelect;
     [UIBind] private Transform? m_tfEmojiPage;
     [UIBind] private Transform? m_tfGoodsPage;
+    [UIBind("m_tfGoodsPage")] private GameObject? m_goScrollRect;
+    [UIBind("m_tfGoodsPage/m_goScrollRect/Viewport")] private Transform? m_tfItemRoot;
+
+    public const int GoodsPerRow = 5;
 
     private readonly List<ChatLinkEmojiItem> m_emojis = new();
-    private readonly List<ChatLinkGoodsItem> m_goods = new();
+    private IReadOnlyList<Session.Items.GoodsInfo> m_items = [];
+    private UILoopListViewWidget<ChatLinkGoodsLoopItem>? m_goodsList;
     private bool m_emojiMade, m_goodsMade;
 
     public EChatLinkTabType CurTab { get; private set; } = EChatLinkTabType.Emoji;
@@ -823,7 +986,13 @@ public sealed partial class ChatLinkUI : UIWindow
 
     public IReadOnlyList<ChatLinkEmojiItem> Emojis => m_emojis;
 
-    public IReadOnlyList<ChatLinkGoodsItem> Goods => m_goods;
+    /// <summary>The goods cells in view, row by row, the hidden ones past the list's end left out.</summary>
+    public IReadOnlyList<ChatLinkGoodsItem> Goods =>
+        m_goodsList?.LoopRectView is { } view
+            ? [.. view.ShownItems.Select(m_goodsList.CreateItem).OfType<ChatLinkGoodsLoopItem>().SelectMany(static r => r.Cells).Where(static c => c.Item != null)]
+            : [];
+
+    public int GoodsRowCount => ChatLinkGoodsLoopItem.RowCount(m_items.Count);
 
 
     public override ModalType GetModalType() => ModalType.TransparentHaveClose;
@@ -862,11 +1031,22 @@ public sealed partial class ChatLinkUI : UIWindow
         if (tab == EChatLinkTabType.Goods && !m_goodsMade)
         {
             m_goodsMade = true;
-            IReadOnlyList<Session.Items.GoodsInfo> items = Equipment();
-            AdjustIconNum(m_goods, items.Count, m_tfGoodsPage);
-            for (int i = 0; i < m_goods.Count; i++)
-                m_goods[i].Init(items[i]);
+            m_items = Equipment();
+            // Drags that start on a cell reach the list's scroll view: the cells handle only touches.
+            ChatTexts.LoopList(this, m_goScrollRect, m_tfItemRoot, OnGetGoodsRow, out m_goodsList);
+            m_goodsList?.SetListItemCount(GoodsRowCount);
+            m_goodsList?.RefreshAllShownItem();
+            m_goodsList?.LoopRectView?.MovePanelToItemIndex(0, 0);
         }
+    }
+
+    private LoopListViewItem? OnGetGoodsRow(LoopListView view, int index)
+    {
+        if (index < 0 || index >= GoodsRowCount || m_goodsList?.CreateItem() is not { } row)
+            return null;
+        row.UpdateItem(index);
+        row.Init(m_items, index * GoodsPerRow);
+        return row.LoopItem;
     }
 
     /// <summary>The player's equipment in the bag's order: what a goods link can name.</summary>
@@ -898,6 +1078,45 @@ public sealed partial class ChatLinkEmojiItem : UIWindowWidget
     public void OnClick() => GameEvent.Get<IChatUI>()?.AddInput(Key, Key);
 }
 
+/// <summary>A row of five equipment cells of the link window's goods page; cells past the list's end are hidden.</summary>
+public sealed partial class ChatLinkGoodsLoopItem : UILoopItemWidget
+{
+    [UIBind] private Transform? m_tfItem1;
+    [UIBind] private Transform? m_tfItem2;
+    [UIBind] private Transform? m_tfItem3;
+    [UIBind] private Transform? m_tfItem4;
+    [UIBind] private Transform? m_tfItem5;
+
+    private readonly List<ChatLinkGoodsItem> m_cells = new();
+
+    public IReadOnlyList<ChatLinkGoodsItem> Cells => m_cells;
+
+    /// <summary>Rows for a count of items: five a row, the last one partly filled.</summary>
+    public static int RowCount(int items) => (items + ChatLinkUI.GoodsPerRow - 1) / ChatLinkUI.GoodsPerRow;
+
+    protected override void BindMemberProperty()
+    {
+        foreach (Transform? slot in new[] { m_tfItem1, m_tfItem2, m_tfItem3, m_tfItem4, m_tfItem5 })
+        {
+            if (slot != null && OwnerWindow?.CreateWidgetByType<ChatLinkGoodsItem>(slot) is { } cell)
+                m_cells.Add(cell);
+        }
+    }
+
+    public void Init(IReadOnlyList<Session.Items.GoodsInfo> items, int first)
+    {
+        for (int i = 0; i < m_cells.Count; i++)
+        {
+            bool shown = first + i < items.Count;
+            m_cells[i].Show(shown);
+            if (shown)
+                m_cells[i].Init(items[first + i]);
+            else
+                m_cells[i].Clear();
+        }
+    }
+}
+
 /// <summary>An equipment cell: its icon and name; a touch adds the item's goods link by its name.</summary>
 public sealed partial class ChatLinkGoodsItem : UIWindowWidget
 {
@@ -907,6 +1126,8 @@ public sealed partial class ChatLinkGoodsItem : UIWindowWidget
     public Session.Items.GoodsInfo? Item { get; private set; }
 
     protected override void BindMemberProperty() => sceneObject?.GetComponent<Button>()?.OnClick.AddListener(OnClick);
+
+    public void Clear() => Item = null;
 
     public void Init(Session.Items.GoodsInfo item)
     {

@@ -16,6 +16,7 @@ public sealed class FriendsFeature : IInstaller
     {
         install.System<FriendMgr>(SystemPlace.FriendMgr);
         install.Services.Provide<IPlayerDetailFriends>(new DetailFriendActions(install.Services.Resolve<IChatWindows>()));
+        install.Services.Provide<Client.Features.Home.Main.IHomeFriendDot>(new HomeFriendDot());
         install.Controller<FriendUIController>(ControllerPlace.FriendUIController);
         install.Window<InviteTeammateUI>();
         install.Window<FriendUI>();
@@ -28,6 +29,12 @@ public sealed class FriendsFeature : IInstaller
             if (ChatSys.HasInstance)
                 ChatSys.Instance.IsBlack = static role => FriendMgr.HasInstance && FriendMgr.Instance.IsInBlackList(role);
         });
+    }
+
+    /// <summary>The home friend button's red note, from the friends' lists as the server last sent them.</summary>
+    private sealed class HomeFriendDot : Client.Features.Home.Main.IHomeFriendDot
+    {
+        public bool CheckAllRedNote(bool bSendMsg) => FriendMgr.HasInstance && FriendMgr.Instance.CheckAllRedNote(bSendMsg);
     }
 
     /// <summary>The detail window's buttons: a friend application, black-listing, a private conversation.</summary>

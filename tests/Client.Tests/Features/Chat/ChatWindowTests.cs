@@ -177,6 +177,33 @@ public sealed class ChatWindowTests : PopupTest
     }
 
     [Fact]
+    public void A_partners_row_slides_sideways_to_its_delete_button_and_the_world_row_does_not_slide()
+    {
+        ChatUI ui = Open();
+        Push(CS_CHAT_TYPE.CS_CHAT_WORLD, Ann, 1001, "in the world");
+        Push(CS_CHAT_TYPE.CS_CHAT_PRIATE, Ann, 1002, "psst");
+        ui.OnClickList();
+        ChatChannlItem partner = ui.ChannalPage!.Items.Single(static r => r.RowKey == Ann);
+        ChatChannlItem world = ui.ChannalPage.Items.Single(static r => r.RowKey == 0);
+        Assert.True(partner.Swipeable);
+        Assert.False(world.Swipeable);
+        // At rest the delete button lies past the row's right edge; slid to the end it is wholly inside.
+        const float viewHalf = 460 / 2f;
+        (float Left, float Right) Delete(ChatChannlItem row)
+        {
+            var button = row.sceneObject!.Transform.Find(ChatChannlItem.Swipe + "/m_tfSwipe/m_btnDelete")!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!;
+            float x = row.SwipeView!.Content!.AnchoredPosition.X + button.AnchoredPosition.X;
+            return (x - button.SizeDelta.X / 2, x + button.SizeDelta.X / 2);
+        }
+        Assert.True(Delete(partner).Left >= viewHalf, "hidden at rest");
+        partner.SwipeView!.HorizontalNormalizedPosition = 1;
+        Assert.True(Delete(partner).Left >= -viewHalf && Delete(partner).Right <= viewHalf, "shown slid");
+        // A refresh puts the row back at its start.
+        ui.ChannalPage.UpdateInfo();
+        Assert.True(Delete(partner).Left >= viewHalf, "hidden after a refresh");
+    }
+
+    [Fact]
     public void Deleting_the_shown_conversation_keeps_the_window_with_no_partner_and_the_world_title()
     {
         ChatUI ui = Open(Ann, "r20002", CS_CHAT_TYPE.CS_CHAT_PRIATE);

@@ -4,14 +4,12 @@ using Client.Framework.Unlock;
 namespace Client.Features.Home.Entry;
 
 /// <summary>
-/// The friends (function 106): shown while the function is open. The friend lists are not in this build, so the
-/// dot stays off; the tap raises the friends' show event on "my friends", which opens the friends window.
+/// The friends (function 106): shown while the function is open; its dot is the friends' combined red note (an
+/// applicant waits, or stamina to collect); the tap raises the friends' show event on "my friends", which opens the
+/// friends window.
 /// </summary>
 public sealed class MainLvPageFriendBtn : MainLevelPageBtnBase
 {
-    // FriendUITabType MyFriend: the tab values belong to the friend feature, not yet declared.
-    private const int MyFriend = 1;
-
     protected override void RegisterEvent()
     {
         AddUIEvent(IFriendUI_Event.UpdateFriendData, RefreshRedPoint);
@@ -22,7 +20,9 @@ public sealed class MainLvPageFriendBtn : MainLevelPageBtnBase
 
     public override void CheckFuncOpen() => SetShown(IsOpen(FType));
 
-    public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
+    /// <summary>Without the friends feature installed there is nothing to note.</summary>
+    public override void RefreshRedPoint() =>
+        SetRedPoint(UIMgr?.Services.TryResolve(out Main.IHomeFriendDot? dot) == true && dot.CheckAllRedNote(true));
 
-    public override void Onclick(MainLevelPageBtnBase self) => GameEvent.Get<IFriendUI>()?.ShowFriendUI((FriendUITabType)MyFriend);
+    public override void Onclick(MainLevelPageBtnBase self) => GameEvent.Get<IFriendUI>()?.ShowFriendUI(FriendUITabType.MyFriend);
 }

@@ -81,6 +81,13 @@ public interface IHomeGroupBuy
     void GroupBuyDataReq();
 }
 
+/// <summary>The friends' red note on the home friend button: applicants waiting, or stamina gifts to collect.</summary>
+public interface IHomeFriendDot
+{
+    /// <summary>Evaluates the friends' red notes; with <paramref name="bSendMsg"/> the friends' events report them too.</summary>
+    bool CheckAllRedNote(bool bSendMsg);
+}
+
 /// <summary>All of the home screen's questions in one view; a test may provide the whole view at once.</summary>
 public interface IGameMainChecks : IHomeShopDots, IHomeTalentDot, IHomeStrongerCheck, IHomePetDots, IHomeInlayDot,
     IHomeMountWingDots, IHomeHeroDot, IHomeActivityOpen, IHomeFirstCharge, IHomeGroupBuy
