@@ -1,0 +1,41 @@
+using Client.Features.Home.Entry;
+using Client.Framework.Install;
+using Client.UI.Framework;
+
+namespace Client.Features.Welfare.Diy;
+
+/// <summary>The diamond gift's, questionnaire's and binding's home entries, answered from the welfare data.</summary>
+internal sealed class WelfareGiftLinkEntries(WelfareDataMgr data) : IHomeGiftLinkEntries
+{
+    public bool DiamondDiyShown() => data.IsDiamondDiyOpen() && data.DiamondGiftOpen();
+
+    public bool DiamondDiyRed() => data.IsNeedDiamondGiftRed();
+
+    public void OpenDiamondDiy() => UISys.Mgr?.ShowWindowAsync<DiamondDiyUI>(null);
+
+    public bool QuestionnaireShown() => false;
+
+    public bool QuestionnaireRed() => false;
+
+    public void OpenQuestionnaire()
+    {
+    }
+
+    public bool AccountBindShown() => data.AccountBindOffered && !data.AccountBindAwardTaken;
+
+    /// <summary>The reward waits once the platform reported the binding.</summary>
+    public bool AccountBindRed() => AccountBindShown() && data.AccountBound;
+
+    public void OpenAccountBind() => Bind.VorlanActUIController.ShowBindAccountActUI();
+}
+
+/// <summary>The diamond gift windows and the home entries of the gift and link windows, installed with the welfare data.</summary>
+internal static class DiyInstall
+{
+    public static void Install(Installation install, WelfareDataMgr data)
+    {
+        install.Services.Provide<IHomeGiftLinkEntries>(new WelfareGiftLinkEntries(data));
+        install.Window<DiamondDiyUI>();
+        install.Window<DiamondDiySelectUI>();
+    }
+}
