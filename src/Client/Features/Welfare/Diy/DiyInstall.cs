@@ -29,11 +29,12 @@ internal sealed class WelfareGiftLinkEntries(WelfareDataMgr data) : IHomeGiftLin
     public void OpenAccountBind() => Bind.VorlanActUIController.ShowBindAccountActUI();
 }
 
-/// <summary>The diamond gift windows and the home entries of the gift and link windows, installed with the welfare data.</summary>
+/// <summary>The diamond gift windows, the merge-server page of the hub and the home entries of the gift and link windows, installed with the welfare data.</summary>
 internal static class DiyInstall
 {
-    public static void Install(Installation install, WelfareDataMgr data)
+    public static void Install(Installation install, WelfareDataMgr data, Hub.IWelfareHubPages hubPages)
     {
+        hubPages.Register<MergeServer.MergeServerUI>(Hub.WelfareType.Welfare_MergeServer);
         install.Services.Provide<IHomeGiftLinkEntries>(new WelfareGiftLinkEntries(data));
         install.Window<DiamondDiyUI>();
         install.Window<DiamondDiySelectUI>();
