@@ -13,12 +13,14 @@ internal sealed class WelfareGiftLinkEntries(WelfareDataMgr data) : IHomeGiftLin
 
     public void OpenDiamondDiy() => UISys.Mgr?.ShowWindowAsync<DiamondDiyUI>(null);
 
-    public bool QuestionnaireShown() => false;
+    public bool QuestionnaireShown() => data.HaveQuestion;
 
-    public bool QuestionnaireRed() => false;
+    public bool QuestionnaireRed() => data.HideQuestionRedNote;
 
     public void OpenQuestionnaire()
     {
+        data.HideQuestionRedNote = true;
+        UISys.Mgr?.ShowWindowAsync<Questionnaire.QuestionnaireUI>(static ui => ui?.Init());
     }
 
     public bool AccountBindShown() => data.AccountBindOffered && !data.AccountBindAwardTaken;
@@ -38,5 +40,7 @@ internal static class DiyInstall
         install.Services.Provide<IHomeGiftLinkEntries>(new WelfareGiftLinkEntries(data));
         install.Window<DiamondDiyUI>();
         install.Window<DiamondDiySelectUI>();
+        install.Window<Questionnaire.QuestionnaireUI>();
+        install.Services.Provide<Questionnaire.IQuestionnaireBrowser>(new Questionnaire.PlatformQuestionnaireBrowser());
     }
 }

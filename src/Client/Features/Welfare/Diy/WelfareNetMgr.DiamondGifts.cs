@@ -17,6 +17,7 @@ public sealed partial class WelfareNetMgr
             if (!ReplyCheck.Refused(r, p, typeof(CSDiamondDiyDataRes), static q => q.Body.DiamondDiyDataRes?.Result))
                 m_data.HandleDiamondData(p.Body.DiamondDiyDataRes!);
         });
+        Keep(client, 10161, b => b.QuestionnaireData, m_data.UpdateQuestionnaireData);
         client.RegCmdHandle(10207, static (r, p) =>
             Claim(r, p, typeof(CSNotifyDiamondDiyBuySuccAward), b => b.NotifyDiamondDiyBuySuccAward?.Result, b => b.NotifyDiamondDiyBuySuccAward?.BootyAwardList));
     }
