@@ -42,5 +42,8 @@ internal static class DiyInstall
         install.Window<DiamondDiySelectUI>();
         install.Window<Questionnaire.QuestionnaireUI>();
         install.Services.Provide<Questionnaire.IQuestionnaireBrowser>(new Questionnaire.PlatformQuestionnaireBrowser());
+        var community = new Community.CommunityDataMgr();
+        install.Services.Provide<Community.ICommunityData>(community);
+        install.OnStart(() => community.RegCmdHandle(Protocol.Client.GameClient.Instance));
     }
 }
