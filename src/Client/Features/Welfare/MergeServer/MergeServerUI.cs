@@ -194,6 +194,7 @@ public sealed partial class MergeServerUIItem : UIWindowWidget
     [UIBind] private Transform? m_tfAwardNode;
     [UIBind("m_tfAwardNode")] private GameObject? m_goRewardItem;
     [UIBind("BtnNode")] private Button? m_btnGot;
+    [UIBind("BtnNode/m_btnGot")] private Label? m_textGot;
     [UIBind("BtnNode")] private Button? m_btnGet;
     [UIBind("BtnNode/m_btnGet")] private Label? m_textGet;
     [UIBind] private Label? m_textDay;
@@ -221,7 +222,12 @@ public sealed partial class MergeServerUIItem : UIWindowWidget
 
     public IReadOnlyList<MergeServerAwardItem> FuDaiCells => m_fudai;
 
-    protected override void OnCreate() => m_goRewardItem?.SetActive(false);
+    protected override void OnCreate()
+    {
+        m_goRewardItem?.SetActive(false);
+        if (m_textGot is not null)
+            m_textGot.Text = TextConfigMgr.Instance.GetText(MergeServerRules.ID_LABEL_FB_ALREADY_GET);
+    }
 
     public void SetValue(CSFuDaiActCfgEntry entry, MergeServerUIBoxTip? panel)
     {
