@@ -25,11 +25,13 @@ namespace Desktop.Tests;
 public sealed class WelfareGiftJourneyTests : IDisposable
 {
     private const string Account = "gift-player";
+    private const string BindButton = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH2/m_scrollTopRightScrollViewH2/Viewport/m_tfTopRightContentH2/FUNC_TYPE_BIND_ACCOUNT";
 
     private readonly JourneyRig _rig = new(Account, "jh-gift-", static rig =>
     {
         string content = JourneyRig.DevContent;
         rig.Login.Game.LoginDiamond = 100;
+        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, (uint)Client.Framework.Unlock.FuncType.FUNC_TYPE_BIND_ACCOUNT];
         var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(content, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
         Assert.Null(error);
         _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
@@ -193,7 +195,11 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         EngineHost host = _rig.Boot();
         var sdk = new BindingSdk();
         UISys.Mgr!.Services.Override<IAccountBindSdk>(sdk);
-        VorlanActUIController.ShowBindAccountActUI();
+        // The home button shows once the server offered the reward; its tap opens the window.
+        var home = UISys.Mgr.GetWindow<Client.Features.Home.Main.GameMainUI>()!;
+        Transform? button = null;
+        JourneyRig.RunUntil(host, () => (button = JourneyRig.FindOnAnyChild(home, BindButton)) is { GameObject.ActiveInHierarchy: true }, "the binding button");
+        button!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
         BindAccountActUI? ui = null;
         JourneyRig.RunUntil(host, () => (ui = UISys.Mgr.GetWindow<BindAccountActUI>()) is { IsCreated: true } && ui.Items.Count == 2, "the binding window");
         host.RunFrames(10, 1.0 / 30);
@@ -211,6 +217,8 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         _rig.RestartServers();
         host = _rig.Boot();
         JourneyRig.RunUntil(host, () => UISys.Mgr!.Services.Resolve<Client.Features.Welfare.IWelfareDataSource>().Data.AccountBindAwardTaken, "the claimed state after the restart");
+        host.RunFrames(10, 1.0 / 30);
+        Assert.False(JourneyRig.FindOnAnyChild(UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!, BindButton)?.GameObject.ActiveInHierarchy ?? false);
         VorlanActUIController.ShowBindAccountActUI();
         host.RunFrames(30, 1.0 / 30);
         Assert.Null(UISys.Mgr!.GetWindow<BindAccountActUI>());

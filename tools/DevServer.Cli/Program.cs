@@ -78,6 +78,9 @@ internal static class Program
             AddMobileBind(game, http, login, options.LoginContent!);
             AddAstrology(game, login, options.LoginContent!, activities);
             AddMail(login, options.LoginContent!);
+            DevServer.Welfare.DiyGiftService.Serve(game, login, options.LoginContent!, activities, Console.WriteLine);
+            DevServer.Welfare.MergeServerService.Serve(game, login, options.LoginContent!, activities, Console.WriteLine);
+            DevServer.Welfare.QuestionnaireService.Serve(http, login, options.LoginContent!, Console.WriteLine);
             AddProgress(login, levelService, levels);
         }
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;

@@ -118,11 +118,3 @@ public partial class CSMoneyExchangeRes : ProtoBaseStruct
     public ProtoResult Result;
     public CSBootyAwardList BootyAwardList;
 }
-
-/// <summary>The diamond gift's bag data request that the login pull sends; the bags are the gift window's.</summary>
-[PbRecord]
-[PbUnionMember(typeof(CSPkgBody), 10203, "DiamondDiyDataReq")]
-public partial class CSDiamondDiyDataReq : ProtoBaseStruct
-{
-    public byte Reserve;
-}

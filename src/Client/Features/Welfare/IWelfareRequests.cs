@@ -18,6 +18,10 @@ public interface IWelfareLoginPulls
 /// </summary>
 public interface IWelfareRequests : IWelfareLoginPulls
 {
+    void DiamondDiyConfigReq();
+
+    void DiamondDiyFreeDataReq(uint bagId);
+
     void SignInDailyReq(int signDay);
 
     void SignInTotalReq(int signDay);

@@ -111,6 +111,7 @@ public sealed partial class WelfareDataMgr : IHomeFirstCharge
         MonthCard.OnRoleLogout();
         SevenDay.OnRoleLogout();
         ClearTargetGifts();
+        ClearDiamondGifts();
     }
 
     // ---- festival sign-in and exchange ----

@@ -81,6 +81,7 @@ public sealed class WelfareFeature : IInstaller
         install.Services.Provide<Bind.IAccountBindSdk>(new Bind.PlatformAccountBindSdk());
         install.Controller(ControllerPlace.VorlanActUIController, static () => new Bind.VorlanActUIController());
         install.Window<Bind.BindAccountActUI>();
+        Diy.DiyInstall.Install(install, data, hubPages);
         install.OnStart(() =>
         {
             net.RegCmdHandle(GameClient.Instance);

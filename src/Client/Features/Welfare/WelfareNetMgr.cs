@@ -48,6 +48,7 @@ public sealed partial class WelfareNetMgr : IWelfareRequests
     /// <summary>Registers every notification handler, once at start; nothing is unregistered at logout.</summary>
     public void RegCmdHandle(IGameClientMessaging client)
     {
+        RegDiamondDiy(client);
         Keep(client, 10766, b => b.GetDailySignActDataRes, m_data.UpdateSignInData);
         Keep(client, 10002, b => b.GetCumuConsumeConfRes, m_data.UpdateLimitChargeData);
         Keep(client, 10006, b => b.GetCumuConsumeDataRes, m_data.UpdateCumuConsumeData);

@@ -68,6 +68,10 @@ public sealed class WelfareRecordTests : Client.Tests.Protocol.Records.RecordGro
         { 10773, "CSSignTotalLoginAwardReq" }, { 10774, "CSSignTotalLoginAwardRes" },
         { 10001, "CSGetCumuConsumeConfReq" }, { 10002, "CSGetCumuConsumeConfRes" }, { 10003, "CSGetCumuConsumeAwardReq" },
         { 10004, "CSGetCumuConsumeAwardRes" }, { 10005, "CSGetCumuConsumeDataReq" }, { 10006, "CSGetCumuConsumeDataRes" },
+        { 10202, "CSNotifyDiamondDiyConfig" }, { 10204, "CSDiamondDiyDataRes" }, { 10205, "CSChangeDiamondDiyReq" },
+        { 10206, "CSChangeDiamondDiyRes" }, { 10207, "CSNotifyDiamondDiyBuySuccAward" }, { 10208, "CSGetDiamondDiyAwardReq" },
+        { 10209, "CSGetDiamondDiyAwardRes" }, { 10210, "CSGetDiamondDiyCfgReq" }, { 10160, "CSQuestionnaireCfg" },
+        { 10161, "CSQuestionnaireData" }, { 10600, "CSConmunityConfigData" },
     };
 
     public static TheoryData<string, bool> AllRecords() => RoundTrips(Commands, Entries);
@@ -97,6 +101,8 @@ public sealed class WelfareRecordTests : Client.Tests.Protocol.Records.RecordGro
         typeof(CSCarnivalTriggeredGiftEntry), typeof(CSCarnivalSubTaskCfgEntry), typeof(CSCarnivalTaskCfgEntry),
         typeof(CSCarnivalTaskCntAwardEntry), typeof(CSCarnivalIconCfgEntry), typeof(CSChargeRankActBootyEntry),
         typeof(CSSignActAwardDataEntry), typeof(CSCumuConsumeActEntry), typeof(CSCumuConsumeActAwardRecord), typeof(CSCumuConsumeMoneyRecord),
+        typeof(CSDiamondItemContentEntry), typeof(CSDiamondItemBoxEntry), typeof(CSDiamondDiyDataEntry), typeof(CSDiamondDiyBootyEntry),
+        typeof(CSBuyDiamondDiyDataEntry), typeof(CSOneQuestionnaireCfg), typeof(CSCommunityConfig),
     ];
 
     private static Wire I16(Wire w, short v) => w.Raw([(byte)(v >> 8), (byte)v]);
@@ -135,6 +141,15 @@ public sealed class WelfareRecordTests : Client.Tests.Protocol.Records.RecordGro
         { "charge-rank bands: -1", nameof(CSNotifyAllSvrChargeRankActCfg), new Wire().I32(-1).Bytes, Negative },
         { "items to sell: -1", nameof(CSItemSellReq), I16(new Wire(), -1).Bytes, Negative },
         { "items to sell: 33", nameof(CSItemSellReq), I16(new Wire(), 33).Zeros(33 * 8).Bytes, AboveCap },
+        { "diamond gift bags: 21", nameof(CSNotifyDiamondDiyConfig), new Wire().U32(21).Bytes, AboveCap },
+        { "boxes of a diamond gift bag: 4", nameof(CSDiamondDiyDataEntry), new Wire().U32(1).Str(Text(3)).U32(3).U32(0).I32(1).U32(4).Bytes, AboveCap },
+        { "contents of a diamond gift box: 9", nameof(CSDiamondItemBoxEntry), new Wire().U32(1).I32(1).I32(9).Bytes, AboveCap },
+        { "contents of a diamond gift box: -1", nameof(CSDiamondItemBoxEntry), new Wire().U32(1).I32(1).I32(-1).Bytes, Negative },
+        { "chosen boxes of a bag's data: 4", nameof(CSBuyDiamondDiyDataEntry), new Wire().U32(1).U32(3).U32(0).I32(1).I32(4).Bytes, AboveCap },
+        { "questionnaires: 21", nameof(CSQuestionnaireData), new Wire().U32(21).Bytes, AboveCap },
+        { "questionnaires: 0", nameof(CSQuestionnaireData), new Wire().U32(0).Bytes, Ok },
+        { "community links: 17", nameof(CSConmunityConfigData), new Wire().I32(17).Bytes, AboveCap },
+        { "community links: -1", nameof(CSConmunityConfigData), new Wire().I32(-1).Bytes, Negative },
         { "web game address of 512 bytes", nameof(CSNotifyH5GameCfg), new Wire().Str(Text(512)).Bytes, TooLong },
         { "web game address of 511 bytes", nameof(CSNotifyH5GameCfg), new Wire().Str(Text(511)).Bytes, Ok },
         { "sign-in cycle days: 31", nameof(CSGetDailySignActDataRes), new Wire().I32(3).I32(0).I32(0).I32(31).Bytes, AboveCap },

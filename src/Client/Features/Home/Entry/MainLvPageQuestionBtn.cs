@@ -2,9 +2,17 @@ using Client.Framework.Unlock;
 
 namespace Client.Features.Home.Entry;
 
-/// <summary>The questionnaire (function 330). The questionnaire data is not in this build: hidden, and its tap opens nothing; the dot is refreshed whenever 330 is open, shown or not.</summary>
+/// <summary>The questionnaire (function 330): shown while a questionnaire waits to be answered; its tap opens the
+/// questionnaire window. The dot is refreshed whenever 330 is open, shown or not.</summary>
 public sealed class MainLvPageQuestionBtn : MainLevelPageBtnBase
 {
+    private IHomeGiftLinkEntries? Links => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeGiftLinkEntries? g) ? g : null;
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(Framework.Events.IWelfareUI_Event.RefreshQuestionnaireData, CheckFuncOpen);
+    }
+
     protected override void OnCreate()
     {
         Init(FuncType.FUNC_TYPE_QUESTIONNAIRE);
@@ -13,10 +21,16 @@ public sealed class MainLvPageQuestionBtn : MainLevelPageBtnBase
     public override void CheckFuncOpen()
     {
         bool open = IsOpen(FType);
-        m_go?.SetActive(open && NotBuilt);
+        m_go?.SetActive(open && Links?.QuestionnaireShown() == true);
         if (open)
             RefreshRedPoint();
     }
 
-    public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
+    public override void RefreshRedPoint() => SetRedPoint(Links?.QuestionnaireRed() == true);
+
+    public override void Onclick(MainLevelPageBtnBase self)
+    {
+        Links?.OpenQuestionnaire();
+        RefreshRedPoint();
+    }
 }

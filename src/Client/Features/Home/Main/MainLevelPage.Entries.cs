@@ -97,6 +97,7 @@ public sealed partial class MainLevelPage
         Add<MainLvPageSignBtn>(right, ComBtnTemplate);
         Add<MainLvShareActivityBtn>(right, ComBtnTemplate);
         Add<MainLvMobileBindAwardBtn>(right, ComBtnTemplate);
+        Add<MainLvPageBindAccountBtn>(right, ComBtnTemplate);
         Add<MainLvPageWeChatGroupBuyBtn>(right, ComBtnTemplate);
 
         Transform? group3 = m_tfTopRightAchorsH3;

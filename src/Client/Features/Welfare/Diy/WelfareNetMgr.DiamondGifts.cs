@@ -1,0 +1,43 @@
+using Client.Framework.Util;
+using Client.Startup.Boot;
+using Client.Protocol.Client;
+
+namespace Client.Features.Welfare;
+
+// The diamond gift's handlers and requests. The configuration and the bag data are handled by standing handlers,
+// as pushes and as replies alike; the requests' own reply handlers only check the transport.
+public sealed partial class WelfareNetMgr
+{
+    private void RegDiamondDiy(IGameClientMessaging client)
+    {
+        m_data.DiamondDiyChange = DiamondDiyChangeReq;
+        Keep(client, 10202, b => b.NotifyDiamondDiyConfig, m_data.HandleDiamondGiftsCfg);
+        client.RegCmdHandle(10204, (r, p) =>
+        {
+            if (!ReplyCheck.Refused(r, p, typeof(CSDiamondDiyDataRes), static q => q.Body.DiamondDiyDataRes?.Result))
+                m_data.HandleDiamondData(p.Body.DiamondDiyDataRes!);
+        });
+        Keep(client, 10161, b => b.QuestionnaireData, m_data.UpdateQuestionnaireData);
+        client.RegCmdHandle(10207, static (r, p) =>
+            Claim(r, p, typeof(CSNotifyDiamondDiyBuySuccAward), b => b.NotifyDiamondDiyBuySuccAward?.Result, b => b.NotifyDiamondDiyBuySuccAward?.BootyAwardList));
+    }
+
+    public void DiamondDiyConfigReq() =>
+        Send(10210, static b => b.GetDiamondDiyCfgReq!.Reserve = 0, static (r, p) => QenUtil.CheckHaveError(r, p, typeof(CSNotifyDiamondDiyConfig)));
+
+    /// <summary>The box was changed locally before sending; a refusal only shows its tip.</summary>
+    public void DiamondDiyChangeReq(uint bagId, uint boxId, uint bootyId, int boxType) =>
+        Send(10205, b =>
+        {
+            CSChangeDiamondDiyReq req = b.ChangeDiamondDiyReq!;
+            req.BagID = bagId;
+            req.ItemBoxID = boxId;
+            req.ItemBoxType = boxType;
+            req.BootyID = bootyId;
+        }, TipOnly(typeof(CSChangeDiamondDiyRes), static b => b.ChangeDiamondDiyRes?.Result));
+
+    /// <summary>Buys a bag, or claims a free one; the new count comes with the next bag data.</summary>
+    public void DiamondDiyFreeDataReq(uint bagId) =>
+        Send(10208, b => b.GetDiamondDiyAwardReq!.BagID = bagId,
+            ClaimOf(typeof(CSGetDiamondDiyAwardRes), static b => b.GetDiamondDiyAwardRes?.Result, static b => b.GetDiamondDiyAwardRes?.BootyAwardList));
+}

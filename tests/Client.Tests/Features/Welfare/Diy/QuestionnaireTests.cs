@@ -1,0 +1,138 @@
+using Client.Features.Welfare;
+using Client.Features.Welfare.Questionnaire;
+using Client.Framework.Events;
+using Client.Tests.Support;
+using Client.Tests.UI.Common;
+
+namespace Client.Tests.Features.Welfare.Diy;
+
+/// <summary>The questionnaires' store, the page address and the window from its shipped templates.</summary>
+public sealed class QuestionnaireTests : PopupTest
+{
+    private readonly WelfareDataMgr _data = new();
+    private readonly List<string> _opened = [];
+
+    private sealed class Browser(List<string> opened) : IQuestionnaireBrowser
+    {
+        public bool Open(string url)
+        {
+            opened.Add(url);
+            return true;
+        }
+    }
+
+    public QuestionnaireTests()
+    {
+        Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
+        foreach (string name in new[] { "RewardItemEx", "QuestionnaireUI", "QuestionnaireTabItem" })
+            Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
+        TextRows((21180071, 1, "问卷{0}", "Survey {0}"));
+        UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
+        UI.Services.Override<IQuestionnaireBrowser>(new Browser(_opened));
+    }
+
+    private static CSQuestionnaireData Push(params (uint Id, byte Award)[] forms)
+    {
+        var d = new CSQuestionnaireData { QuestionnaireCnt = (uint)forms.Length };
+        for (int i = 0; i < forms.Length; i++)
+            d.QuestionnaireList[i] = new CSOneQuestionnaireCfg { ActivityID = forms[i].Id, Url = "https://q.example/f?id=", Title = "form " + forms[i].Id, IsAward = forms[i].Award };
+        return d;
+    }
+
+    [Fact]
+    public void A_push_listing_only_rewarded_questionnaires_clears_the_flag_and_entries_are_updated_in_place_never_removed()
+    {
+        _data.UpdateQuestionnaireData(Push((1, 0), (2, 0)));
+        Assert.True(_data.HaveQuestion);
+        CSOneQuestionnaireCfg first = _data.QuestionDatas[1];
+        _data.UpdateQuestionnaireData(Push((1, 1)));
+        Assert.False(_data.HaveQuestion);
+        Assert.Same(first, _data.QuestionDatas[1]);
+        Assert.Equal(1, first.IsAward);
+        Assert.Equal(2, _data.QuestionDatas.Count);
+        _data.UpdateQuestionnaireData(Push());
+        Assert.False(_data.HaveQuestion);
+    }
+
+    [Theory]
+    [InlineData("https://q.example/f?who=", 1024u, 7, 3u, "https://q.example/f?who=1024;7;3")]
+    [InlineData("", 1u, 0, 12u, "1;0;12")]
+    public void The_page_address_ends_with_the_role_number_the_world_and_the_questionnaire(string url, uint role, int world, uint activity, string expected) =>
+        Assert.Equal(expected, QuestionnaireRules.WebUrl(url, role, world, activity));
+
+    [Theory]
+    [InlineData("https://q.example/f", true)]
+    [InlineData("http://127.0.0.1:8080/q?r=1", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("calc.exe", false)]
+    [InlineData("javascript:alert(1)", false)]
+    public void The_platform_s_browser_opens_only_web_addresses(string url, bool opens) =>
+        Assert.Equal(opens, new PlatformQuestionnaireBrowser().Open(url));
+
+    private QuestionnaireUI Open()
+    {
+        QuestionnaireUI ui = UI.ShowWindow<QuestionnaireUI>()!;
+        ui.IsSdk = static () => false;
+        ui.Init();
+        return ui;
+    }
+
+    [Fact]
+    public void Tabs_are_sorted_by_id_named_by_place_and_the_window_opens_on_the_first()
+    {
+        _data.UpdateQuestionnaireData(Push((9, 0), (2, 0), (5, 0), (4, 1)));
+        QuestionnaireUI ui = Open();
+        Assert.Equal([2u, 5u, 9u], ui.Tabs.Select(t => t.ActivityId));
+        Assert.Equal(["Survey 1", "Survey 2", "Survey 3"], ui.Tabs.Select(t => t.Name));
+        Assert.Equal(2u, ui.Current!.ActivityID);
+        Assert.Equal("form 2", ui.TitleText);
+        Assert.Equal([true, false, false], ui.Tabs.Select(t => t.IsSelect));
+        ui.OnClickTabItem(2);
+        Assert.Equal(9u, ui.Current.ActivityID);
+        ui.OnClickTabItem(3);
+        Assert.Equal(9u, ui.Current.ActivityID);
+    }
+
+    [Fact]
+    public void A_push_keeping_the_shown_one_only_re_marks_a_push_rewarding_it_moves_on_and_one_rewarding_all_closes()
+    {
+        _data.UpdateQuestionnaireData(Push((2, 0), (5, 0), (9, 0)));
+        QuestionnaireUI ui = Open();
+        ui.OnClickTabItem(1);
+        // The server sends the whole list each time.
+        _data.UpdateQuestionnaireData(Push((2, 0), (5, 0), (9, 1)));
+        Assert.Equal(5u, ui.Current!.ActivityID);
+        Assert.Equal(2, ui.Tabs.Count);
+        Assert.Equal([false, true], ui.Tabs.Select(t => t.IsSelect));
+        _data.UpdateQuestionnaireData(Push((2, 0), (5, 1), (9, 1)));
+        Assert.Equal(2u, ui.Current!.ActivityID);
+        Assert.Equal("form 2", ui.TitleText);
+        _data.UpdateQuestionnaireData(Push((2, 1), (5, 1), (9, 1)));
+        Assert.True(ui.IsDestroyed);
+    }
+
+    [Fact]
+    public void Copy_and_open_take_the_shown_questionnaire_s_address_with_the_identity()
+    {
+        _data.UpdateQuestionnaireData(Push((3, 0)));
+        QuestionnaireUI ui = Open();
+        string? copied = null;
+        ui.Clipboard = text => (copied = text) is not null;
+        ui.OnClickCopyBtn();
+        ui.OnClickOpenBtn();
+        Assert.NotNull(copied);
+        Assert.StartsWith("https://q.example/f?id=", copied);
+        Assert.EndsWith(";3", copied);
+        Assert.Equal([copied], _opened);
+    }
+
+    [Fact]
+    public void A_window_with_nothing_left_clears_the_home_dot_mark()
+    {
+        _data.UpdateQuestionnaireData(Push((3, 1)));
+        _data.HideQuestionRedNote = true;
+        Open();
+        Assert.False(_data.HideQuestionRedNote);
+        _ = GameEvent.Get<IWelfareUI>();
+    }
+}

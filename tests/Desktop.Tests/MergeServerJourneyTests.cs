@@ -1,0 +1,96 @@
+using Client.Features.Welfare.Hub;
+using Client.Features.Welfare.MergeServer;
+using Client.UI.Common.Reward;
+using Client.UI.Framework;
+using DevServer.Welfare;
+using Engine;
+using Engine.Rendering;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The merge-server page of the welfare hub headless against the development servers over real sockets: from the
+/// home screen's welfare button to the page's tab, a past day's reward claimed late, the lucky bag unlocked with
+/// diamonds and the day's lucky-bag reward claimed after it; after both the servers and the client restart the
+/// page shows the day taken and the bag unlocked.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class MergeServerJourneyTests : IDisposable
+{
+    private const string WelfareButton = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_ACTIVITY";
+    private const string FirstTab = "bkg/TabScroll/m_tfTabNode/*1";
+
+    private readonly JourneyRig _rig = new("merge-player", "jh-merge-", static rig =>
+    {
+        rig.Login.Game.LoginDiamond = 100;
+        rig.Login.Game.PushServerTime = true;
+        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 305];
+        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
+        Assert.Null(error);
+        // The track runs in the table's third season, opened two days before the servers' start.
+        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 3 };
+        MergeServerContent? content = MergeServerContent.Load(Path.Combine(JourneyRig.DevContent, MergeServerContent.FileName), out error);
+        Assert.Null(error);
+        _ = new MergeServerService(rig.Game, content!, rig.Login.Database, rig.Login.Game, () => open.Window(MergeServerService.ActivityType));
+    });
+
+    public void Dispose() => _rig.Dispose();
+
+    private (EngineHost Host, MergeServerUI Page) OpenPage()
+    {
+        EngineHost host = _rig.Start("click GameMainUI " + WelfareButton, "wait WelfareUI " + FirstTab, "frames 5");
+        WelfareUI hub = UISys.Mgr!.GetWindow<WelfareUI>()!;
+        Assert.Contains(WelfareType.Welfare_MergeServer, hub.Tabs);
+        Transform row = hub.sceneObject!.Transform.Find("bkg/TabScroll/m_tfTabNode")!;
+        row.GetChild(hub.Tabs.ToList().IndexOf(WelfareType.Welfare_MergeServer)).GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        MergeServerUI? page = null;
+        JourneyRig.RunUntil(host, () => (page = hub.PageMgr!.GetChildPage<MergeServerUI>()) is { IsCreated: true } && page.Rows.Count == 5, "the merge-server days");
+        host.RunFrames(10, 1.0 / 30);
+        return (host, page!);
+    }
+
+    private static void CloseRewards(EngineHost host)
+    {
+        JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<GetRewardUI>() is { IsCreated: true }, "the reward window");
+        UISys.Mgr!.CloseWindow<GetRewardUI>();
+    }
+
+    private int Claims(int kind) => _rig.Login.Database.WelfareClaims(_rig.Role, kind).Sum(c => c.Count);
+
+    [Fact]
+    public void A_past_day_is_claimed_late_the_lucky_bag_unlocked_and_its_reward_taken_and_all_show_after_a_restart()
+    {
+        (EngineHost host, MergeServerUI page) = OpenPage();
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "merge-server page");
+        Assert.Equal([1, 1, 1, 0, 0], page.Rows.Select(r => (int)r.State));
+        Assert.True(page.FudaiShown);
+
+        JourneyRig.Tap(page.Rows[0], "BtnNode/m_btnGet");
+        CloseRewards(host);
+        // Only the server's day states move the first day on to its lucky-bag reward.
+        JourneyRig.RunUntil(host, () => page.Rows[0].State == 2, "the normal reward taken");
+
+        JourneyRig.Tap(page, "m_btnFudai");
+        host.RunFrames(5, 1.0 / 30);
+        Assert.NotEmpty(page.BoxTip!.Rewards);
+        Assert.Equal("50", page.BoxTip.PriceText);
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "lucky-bag panel");
+        JourneyRig.Tap(page.BoxTip, "m_goPanel/m_btnGetFuDai");
+        JourneyRig.RunUntil(host, () => page.UnlockShown, "the unlocked lucky bag");
+        Assert.Equal(50u, _rig.Login.Database.RoleDiamond(_rig.Role, 100));
+
+        JourneyRig.Tap(page.Rows[0], "BtnNode/m_btnGet");
+        CloseRewards(host);
+        JourneyRig.RunUntil(host, () => page.Rows[0].State == 3, "the lucky-bag reward taken");
+        Assert.Equal(2, Claims(MergeServerService.KindDay));
+
+        _rig.RestartServers();
+        (_, page) = OpenPage();
+        Assert.Equal([3, 1, 1, 0, 0], page.Rows.Select(r => (int)r.State));
+        Assert.True(page.UnlockShown);
+        Assert.False(page.FudaiShown);
+        Assert.True(page.Rows[0].GotShown);
+    }
+}

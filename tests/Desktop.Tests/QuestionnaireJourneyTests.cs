@@ -1,0 +1,88 @@
+using System.Net.Http;
+using System.Text;
+using Client.Features.Welfare.Questionnaire;
+using Client.UI.Framework;
+using DevServer.Welfare;
+using Engine;
+using Engine.Rendering;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The questionnaires headless against the development servers over real sockets: from the home button to the
+/// window, its page opened in the platform's browser, where this test answers as the player would; the server stores
+/// the answers, pushes the questionnaire rewarded, refuses a second submission, and after both the servers and the
+/// client restart only the unanswered questionnaire is listed.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class QuestionnaireJourneyTests : IDisposable
+{
+    private const string Left = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/";
+
+    private readonly JourneyRig _rig = new("quest-player", "jh-quest-", static rig =>
+    {
+        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, QuestionnaireService.Function];
+        QuestionnaireContent? content = QuestionnaireContent.Load(Path.Combine(JourneyRig.DevContent, QuestionnaireContent.FileName), out string? error);
+        Assert.Null(error);
+        _ = new QuestionnaireService(rig.Http, content!, rig.Login.Database, rig.Login.Game);
+    });
+
+    public void Dispose() => _rig.Dispose();
+
+    /// <summary>The platform's browser as the test plays it: the address it was asked to open.</summary>
+    private sealed class Browser : IQuestionnaireBrowser
+    {
+        public List<string> Opened { get; } = [];
+
+        public bool Open(string url)
+        {
+            Opened.Add(url);
+            return true;
+        }
+    }
+
+    private static QuestionnaireUI Window => UISys.Mgr!.GetWindow<QuestionnaireUI>()!;
+
+    /// <summary>The page's submission as the browser posts it.</summary>
+    private static string Submit(string url, string answers)
+    {
+        using var http = new HttpClient();
+        using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = new StringContent(answers, Encoding.UTF8, "application/x-www-form-urlencoded") };
+        using HttpResponseMessage res = http.Send(request);
+        using var reader = new StreamReader(res.Content.ReadAsStream());
+        return reader.ReadToEnd();
+    }
+
+    [Fact]
+    public void A_questionnaire_answered_in_the_browser_is_rewarded_once_and_stays_answered_after_a_restart()
+    {
+        // The tabs exist only once the server's questionnaires have arrived.
+        EngineHost host = _rig.Start("click GameMainUI " + Left + "FUNC_TYPE_QUESTIONNAIRE", "wait QuestionnaireUI Panel/m_tfTab/*2", "frames 10");
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "questionnaire");
+        Assert.Equal([3u, 7u], Window.Tabs.Select(t => t.ActivityId));
+        Assert.Equal(3u, Window.Current!.ActivityID);
+        Assert.Equal("新手引导问卷", Window.TitleText);
+        Assert.NotEmpty(Window.Awards);
+
+        var browser = new Browser();
+        UISys.Mgr!.Services.Override<IQuestionnaireBrowser>(browser);
+        JourneyRig.Tap(Window, "Panel/m_btnOpen");
+        string url = Assert.Single(browser.Opened);
+        uint roleNo = Client.Session.DataCenterSys.Instance.CurPlayerData!.roleNo;
+        Assert.EndsWith("&who=" + roleNo + ";" + Client.Session.DataCenterSys.Instance.DirMgr.SelectWorldId + ";3", url, StringComparison.Ordinal);
+
+        Assert.Contains("\"ret\":" + QuestionnaireService.RetBadAnswers, Submit(url, "a0=9"));
+        Assert.Contains("\"ret\":0", Submit(url, "a0=1"));
+        // Only the server's push of the rewarded questionnaire moves the window on to the other one.
+        JourneyRig.RunUntil(host, () => Window.Current?.ActivityID == 7 && Window.Tabs.Count == 1, "the rewarded questionnaire gone");
+        Assert.Contains("\"ret\":" + WelfareService.RetLimitReached, Submit(url, "a0=2"));
+        Assert.Equal(2, _rig.Login.Database.WelfareClaims(_rig.Role, QuestionnaireService.KindAnswer).Single().Count);
+
+        _rig.RestartServers();
+        host = _rig.Start("click GameMainUI " + Left + "FUNC_TYPE_QUESTIONNAIRE", "wait QuestionnaireUI Panel/m_tfTab/*1", "frames 10");
+        Assert.Equal([7u], Window.Tabs.Select(t => t.ActivityId));
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, QuestionnaireService.KindSubmitted));
+    }
+}

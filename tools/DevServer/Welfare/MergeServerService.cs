@@ -1,0 +1,197 @@
+using System.Text.Json.Serialization;
+using Client.Features.Welfare;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Login;
+
+namespace DevServer.Welfare;
+
+/// <summary>The merge-server track from content/devserver: the lucky bag's unlock price and each day's normal and lucky-bag rewards.</summary>
+public sealed class MergeServerContent
+{
+    public const string FileName = "merge_server.json";
+
+    [JsonPropertyName("unlock_currency")] public uint UnlockCurrency { get; init; } = (uint)CurrencyType.CURRENCY_DIAMOND;
+    [JsonPropertyName("unlock_price")] public uint UnlockPrice { get; init; }
+    [JsonPropertyName("days")] public List<Day> Days { get; init; } = [];
+
+    public sealed class Day
+    {
+        [JsonPropertyName("day")] public uint Number { get; init; }
+        [JsonPropertyName("normal")] public List<int[]> Normal { get; init; } = [];
+        [JsonPropertyName("lucky")] public List<int[]> Lucky { get; init; } = [];
+    }
+
+    public static MergeServerContent? Load(string path, out string? error) => DevContentFile.Load<MergeServerContent>(path, static c => c.Check(), out error);
+
+    public string? Check()
+    {
+        if (UnlockCurrency != (uint)CurrencyType.CURRENCY_DIAMOND || UnlockPrice == 0)
+            return "unlock: the lucky bag is unlocked with diamonds (unlock_currency 3) at a price above 0";
+        if (Days.Count is 0 or > 30)
+            return "days: 1 to 30";
+        for (int i = 0; i < Days.Count; i++)
+        {
+            Day d = Days[i];
+            if (d.Number is 0 or > 255 || Days.FindIndex(x => x.Number == d.Number) != i)
+                return "days row " + i + ": day " + d.Number + " (1 to 255, once)";
+            foreach ((string name, List<int[]> list) in new[] { ("normal", d.Normal), ("lucky", d.Lucky) })
+            {
+                if (list.Count is 0 or > 64 || list.Exists(a => a is not { Length: 3 } || a[0] <= 0 || a[1] < 0 || a[2] <= 0))
+                    return "days row " + i + ": " + name + " is not 1 to 64 [type, id, count]";
+            }
+        }
+        return null;
+    }
+}
+
+/// <summary>
+/// Serves the merge-server track in activity 19's window: the current day counts from the window's start; a day's
+/// claim takes its normal reward (and its lucky-bag reward once the bag is unlocked), a later claim the lucky-bag
+/// reward; the unlock is paid once, at the server's price, in the transaction that records it.
+/// </summary>
+public sealed class MergeServerService
+{
+    public const int ActivityType = 19;
+    public const int KindUnlock = 4310;
+    /// <summary>A day's claim: key day * 10 + 1 the normal reward, day * 10 + 2 the lucky-bag reward.</summary>
+    public const int KindDay = 4311;
+
+    private readonly MergeServerContent _content;
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+    private readonly Func<(uint Open, uint End)?> _window;
+
+    public MergeServerService(GameServerModule game, MergeServerContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
+    {
+        _content = content;
+        _db = db;
+        _login = login;
+        _window = window;
+        login.RoleLoginPushes.Add(_ => CurrentDay() > 0 ? ConfigPush() : null);
+        login.RoleLoginPushes.Add(role => CurrentDay() > 0 ? DataPush(role.RoleId) : null);
+        game.RegisterHandler(10116, HandleUnlock);
+        game.RegisterHandler(10119, HandleAward);
+    }
+
+    public static MergeServerService? Serve(GameServerModule game, LoginServers login, string loginContent, Activity.ActivityOpenService? activities, Action<string> log)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, MergeServerContent.FileName);
+        if (activities is null)
+        {
+            log("merge-server track: not served (no activity table)");
+            return null;
+        }
+        if (MergeServerContent.Load(path, out string? error) is not { } content)
+        {
+            log("merge-server track: not served (" + error + ")");
+            return null;
+        }
+        log("merge-server track: served from " + path);
+        return new MergeServerService(game, content, login.Database, login.Game, () => activities.Window(ActivityType));
+    }
+
+    /// <summary>The day of the track, from 1; 0 outside the window.</summary>
+    public int CurrentDay()
+    {
+        uint now = _login.Now();
+        return _window() is { } w && now >= w.Open && now < w.End ? (int)((now - w.Open) / 86400) + 1 : 0;
+    }
+
+    private CSPkg ConfigPush()
+    {
+        CSPkg pkg = GameSession.NewPush(10114);
+        CSFuDaiActCfg cfg = pkg.Body.FuDaiActCfg!;
+        cfg.UnlockMoneyType = _content.UnlockCurrency;
+        cfg.UnlockMoney = _content.UnlockPrice;
+        cfg.Picture = "";
+        cfg.CfgNum = (uint)_content.Days.Count;
+        for (int i = 0; i < _content.Days.Count; i++)
+        {
+            var e = new CSFuDaiActCfgEntry { Day = _content.Days[i].Number };
+            WelfareContent.Fill(e.NormalBooty, _content.Days[i].Normal);
+            WelfareContent.Fill(e.FuDaiBooty, _content.Days[i].Lucky);
+            cfg.CfgList[i] = e;
+        }
+        return pkg;
+    }
+
+    private static byte State(uint day, int current, ISet<long> taken) =>
+        day > current ? (byte)0
+        : !taken.Contains(day * 10 + 1) ? (byte)1
+        : !taken.Contains(day * 10 + 2) ? (byte)2
+        : (byte)3;
+
+    public CSPkg DataPush(ulong roleId)
+    {
+        int current = CurrentDay();
+        HashSet<long> taken = [.. _db.WelfareClaims(roleId, KindDay).Select(c => c.Key)];
+        CSPkg pkg = GameSession.NewPush(10118);
+        CSFuDaiActData data = pkg.Body.FuDaiActData!;
+        data.IsUnLock = (byte)(_db.WelfareClaims(roleId, KindUnlock).Count > 0 ? 1 : 0);
+        data.Day = current;
+        data.Num = _content.Days.Count;
+        for (int i = 0; i < _content.Days.Count; i++)
+        {
+            uint day = _content.Days[i].Number;
+            data.ActData[i] = new CSFuDaiActDataEntry { Day = (byte)day, State = State(day, current, taken) };
+        }
+        return pkg;
+    }
+
+    private void HandleUnlock(GameSession session, CSPkg request)
+    {
+        ulong role = _login.RoleOf(session);
+        int ret = role == 0 ? WelfareService.RetNotLoggedIn
+            : CurrentDay() == 0 ? WelfareService.RetNotAvailable
+            : _db.ClaimWelfare(role, KindUnlock, 0, _login.Now() / 86400, static claims => claims.Count > 0 ? WelfareService.RetLimitReached : 0,
+                _content.UnlockPrice, WelfareService.RetNoDiamond);
+        session.Reply(request, 10117, p => p.Body.FuDaiActUnlockRes!.Result.Ret = ret);
+        if (ret != 0)
+            return;
+        session.Send(DataPush(role));
+        if (_login.BaseDataPush(session) is { } balance)
+            session.Send(balance);
+    }
+
+    private void HandleAward(GameSession session, CSPkg request)
+    {
+        ulong role = _login.RoleOf(session);
+        uint dayNo = request.Body.FuDaiActAwardReq!.Day;
+        int current = CurrentDay();
+        MergeServerContent.Day? day = _content.Days.Find(d => d.Number == dayNo);
+        List<int[]> awards = [];
+        int ret = role == 0 ? WelfareService.RetNotLoggedIn
+            : current == 0 || day is null || dayNo > current ? WelfareService.RetNotAvailable
+            : _db.WelfareTransaction(role, claims =>
+            {
+                bool unlocked = claims(KindUnlock).Count > 0;
+                HashSet<long> taken = [.. claims(KindDay).Select(c => c.Key)];
+                long normal = dayNo * 10L + 1, lucky = dayNo * 10L + 2;
+                awards.Clear();
+                var writes = new List<WelfareWrite>();
+                long today = _login.Now() / 86400;
+                if (!taken.Contains(normal))
+                {
+                    awards.AddRange(day.Normal);
+                    writes.Add(new WelfareWrite(KindDay, normal, 1, today));
+                }
+                if (unlocked && !taken.Contains(lucky))
+                {
+                    awards.AddRange(day.Lucky);
+                    writes.Add(new WelfareWrite(KindDay, lucky, 1, today));
+                }
+                return writes.Count > 0 ? new WelfareDecision(0, 0, writes)
+                    : new WelfareDecision(taken.Contains(lucky) ? WelfareService.RetLimitReached : WelfareService.RetNotAvailable, 0, []);
+            }, WelfareService.RetNoDiamond);
+        session.Reply(request, 10120, p =>
+        {
+            CSFuDaiActAwardRes res = p.Body.FuDaiActAwardRes!;
+            res.Result.Ret = ret;
+            if (ret == 0)
+                WelfareContent.Fill(res.Booty, awards);
+        });
+        if (ret == 0)
+            session.Send(DataPush(role));
+    }
+}
