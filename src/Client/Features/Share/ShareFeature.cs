@@ -30,7 +30,7 @@ public sealed class ShareFeature : IInstaller
             GroupBuyCaptain = () => groupBuy.Data.CaptainRoleId,
             RandomShowCfg = type => invite.Data.GetRandomInviteShowCfg(type),
         };
-        install.Services.Provide(standIn);
+        install.Services.Provide<IDevShareStandIn>(standIn);
         install.Services.Provide<IWXShare>(share);
         install.Module<WechatInviteNetMgr>(ModulePlace.WechatInviteNetMgr);
         install.Module<WXSubscribeNetMgr>(ModulePlace.WXSubscribeNetMgr);

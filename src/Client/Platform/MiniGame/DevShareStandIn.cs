@@ -2,11 +2,19 @@ using Client.Framework.Log;
 
 namespace Client.Platform.MiniGame;
 
+/// <summary>The shares the desktop's stand-in kept, newest last.</summary>
+public interface IDevShareStandIn
+{
+    IReadOnlyCollection<(string Title, string ImageUrl, string Query)> Shares { get; }
+
+    int Count { get; }
+}
+
 /// <summary>
 /// Where a share goes on the desktop: no messaging platform is reachable, so the share is kept here (the latest
 /// few, for the developer and for tests) and logged, and nothing leaves the machine.
 /// </summary>
-public sealed class DevShareStandIn
+public sealed class DevShareStandIn : IDevShareStandIn
 {
     public const int Keep = 16;
 
