@@ -35,6 +35,7 @@ public sealed class ShareFeature : IInstaller
         install.Module<WechatInviteNetMgr>(ModulePlace.WechatInviteNetMgr);
         install.Module<WXSubscribeNetMgr>(ModulePlace.WXSubscribeNetMgr);
         install.Module<WeChatGroupBuyNetMgr>(ModulePlace.WeChatGroupBuyNetMgr);
+        install.Module<FBActNetMgr>(ModulePlace.FBActNetMgr);
         var sources = new Sources(invite, groupBuy, share);
         install.Services.Provide<IShareActivityData>(sources);
         install.Services.Provide<IGroupBuyData>(sources);

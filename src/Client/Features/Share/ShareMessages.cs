@@ -245,3 +245,47 @@ public partial class CSNotifyWechatSubscribeCfg : ProtoBaseStruct
     public uint AllowAuthTimeRange;
     public uint RejectAuthTimeRange;
 }
+
+/// <summary>Whether the share picture shows the QR code.</summary>
+[PbRecord]
+[PbUnionMember(typeof(CSPkgBody), 10113, "QRCodeCfg")]
+public partial class CSQRCodeCfg : ProtoBaseStruct
+{
+    public byte IsShow;
+}
+
+/// <summary>The platform share activity: open, and the rewards of its invite, share and thumbs-up tasks.</summary>
+[PbRecord]
+[PbUnionMember(typeof(CSPkgBody), 10082, "ShareActConfig")]
+public partial class CSShareActConfig : ProtoBaseStruct
+{
+    public byte IsOpen;
+    public CSBootyAwardList InviteBooty;
+    public CSBootyAwardList ShareBooty;
+    public CSBootyAwardList DianZanBooty;
+}
+
+[PbRecord]
+[PbUnionMember(typeof(CSPkgBody), 10105, "FbActData")]
+public partial class CSFbActData : ProtoBaseStruct
+{
+    public byte ShareState;
+    public byte DianZanState;
+}
+
+/// <summary>A task report (<c>Op</c> 1) or a claim (2).</summary>
+[PbRecord]
+[PbUnionMember(typeof(CSPkgBody), 10106, "FbActOpReq")]
+public partial class CSFbActOpReq : ProtoBaseStruct
+{
+    public byte OpType;
+    public byte Op;
+}
+
+[PbRecord]
+[PbUnionMember(typeof(CSPkgBody), 10107, "FbActOpRes")]
+public partial class CSFbActOpRes : ProtoBaseStruct
+{
+    public ProtoResult Result;
+    public CSBootyAwardList Booty;
+}

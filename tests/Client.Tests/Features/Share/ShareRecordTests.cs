@@ -18,7 +18,8 @@ public sealed class ShareRecordTests : RecordGroupTests
         { 10453, "CSWechatInviteInviteRewardReq" }, { 10454, "CSWechatInviteInviteRewardRes" }, { 10455, "CSWechatInviteChapterRewardReq" },
         { 10456, "CSWechatInviteChapterRewardRes" }, { 10460, "CSNotifyWechatSubscribeCfg" }, { 10463, "CSNotifyGroupBuyingCfg" },
         { 10464, "CSNotifyGroupBuyingData" }, { 10465, "CSGroupBuyingReceiveReq" }, { 10466, "CSGroupBuyingReceiveRes" },
-        { 10467, "CSGroupBuyingJoinGroupRes" }, { 10468, "CSGroupBuyingGetDataReq" },
+        { 10467, "CSGroupBuyingJoinGroupRes" }, { 10468, "CSGroupBuyingGetDataReq" }, { 10113, "CSQRCodeCfg" }, { 10082, "CSShareActConfig" },
+        { 10105, "CSFbActData" }, { 10106, "CSFbActOpReq" }, { 10107, "CSFbActOpRes" },
     };
 
     private static readonly Type[] Entries = [typeof(CSWechatInviteShowCfgEntry), typeof(CSGroupBuyingPlayerEntry), typeof(CSWxInviteFinChapterCfgEntry)];
