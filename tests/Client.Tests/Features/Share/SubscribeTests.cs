@@ -59,3 +59,17 @@ public sealed class SubscribeTests
         Assert.Equal((true, 0u, 0u), (mgr.GetIsSubscribeClose(), mgr.GetAllowSubscribeTime(), mgr.GetRejectSubscribeTime()));
     }
 }
+
+/// <summary>What a picked photo must be before it is read and sent.</summary>
+public sealed class PhotoUploadCheckTests
+{
+    [Theory]
+    [InlineData("a.png", 1000, true)]
+    [InlineData("a.JPG", 262144, true)]
+    [InlineData("a.jpeg", 262145, false)]
+    [InlineData("a.gif", 1000, false)]
+    [InlineData("noext", 1000, false)]
+    [InlineData("a.png", 0, false)]
+    public void Only_a_png_or_jpeg_within_the_limit_is_sent(string path, long length, bool ok) =>
+        Assert.Equal(ok, global::Client.Features.Setting.PhotoUploadRule.CanUpload(path, length));
+}
