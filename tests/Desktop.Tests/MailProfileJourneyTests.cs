@@ -92,10 +92,12 @@ public sealed class MailProfileJourneyTests : IDisposable
         Assert.Equal(["photo_blade.png", "photo_sword.png"], chooser.Items.Select(static i => i.PhotoName).Order());
         AssertDrawn(photos, "photo chooser");
 
-        Play("click GameMainUI " + Portrait, "wait PersonSettingUI goPersonInfo/m_btnChangeHead",
+        Engine.EngineHost host = _rig.Start("click GameMainUI " + Portrait, "wait PersonSettingUI goPersonInfo/m_btnChangeHead",
             "click PersonSettingUI goPersonInfo/m_btnChangeHead", "wait HeadSettingUI m_rectHeadSetting/MainFrame/TopNode/m_tfHeadNode/m_itemHeadNode",
             "click HeadSettingUI m_rectHeadSetting/MainFrame/TopNode/m_tfHeadNode/m_itemHeadNode", "wait PlayerChooseLocalPhotoUI " + Chooser + "2",
-            "click PlayerChooseLocalPhotoUI " + Chooser + "2", "click PlayerChooseLocalPhotoUI ContentBoard/Buttom/m_btnSure", "frames 60");
+            "click PlayerChooseLocalPhotoUI " + Chooser + "2", "click PlayerChooseLocalPhotoUI ContentBoard/Buttom/m_btnSure");
+        // The upload and the photo request take their time under load: the server's head push names the new photo.
+        JourneyRig.RunUntil(host, () => HeadDataMgr.Instance.HeadInfo is { CurrPhotoGID: not 0 }, "the registered photo");
         (List<PhotoRow> stored, ulong current) = _rig.Login.Database.RolePhotos(_rig.Role);
         PhotoRow photo = Assert.Single(stored);
         Assert.Equal(photo.Gid, current);

@@ -57,6 +57,7 @@ internal static class Program
         DevServer.Welfare.OfferService? offers = null;
         DevServer.Festival.FestivalService? festival = null;
         DevServer.XiaKeXing.XiaKeXingService? pass = null;
+        DevServer.Share.ShareServices? share = null;
         if (login != null)
         {
             AddBoxes(login);
@@ -82,11 +83,12 @@ internal static class Program
             DevServer.Welfare.MergeServerService.Serve(game, login, options.LoginContent!, activities, Console.WriteLine);
             DevServer.Welfare.QuestionnaireService.Serve(http, login, options.LoginContent!, Console.WriteLine);
             AddProgress(login, levelService, levels);
+            share = DevServer.Share.ShareServices.Serve(game, login, options.LoginContent!, activities, levels, Console.WriteLine);
         }
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
         using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
         if (login != null)
-            AddGoods(game, http, login, options.LoginContent!, welfare, carnival, riceFull, offers, festival, pass);
+            AddGoods(game, http, login, options.LoginContent!, welfare, carnival, riceFull, offers, festival, pass, share);
         using DevServer.Shop.SqliteBossShopStore? bossShop = AddBossShop(game, levelService, Path.GetFullPath(options.DataDir));
         if (levelService != null)
         {
@@ -591,7 +593,7 @@ internal static class Program
     // The order service and the development store are HTTP services of the same server.
     private static void AddGoods(GameServerModule game, HttpServiceModule http, LoginServers login, string loginContent, DevServer.Welfare.WelfareService? welfare,
         DevServer.Welfare.CarnivalService? carnival, DevServer.Welfare.RiceFullService? riceFull, DevServer.Welfare.OfferService? offers,
-        DevServer.Festival.FestivalService? festival, DevServer.XiaKeXing.XiaKeXingService? pass)
+        DevServer.Festival.FestivalService? festival, DevServer.XiaKeXing.XiaKeXingService? pass, DevServer.Share.ShareServices? share = null)
     {
         string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Shop.GoodsContent.FileName);
         if (DevServer.Shop.GoodsContent.Load(path, out string? error) is not { } goods)
@@ -615,6 +617,7 @@ internal static class Program
             charge.PaidPushes.Add(festival.PaidPushes);
         if (pass != null)
             charge.PaidPushes.Add(pass.PaidPushes);
+        share?.GroupBuy.Attach(charge);
         Console.WriteLine("goods and payments: served from " + path);
         string quick = Path.Combine(Path.GetDirectoryName(path)!, DevServer.Shop.QuickBuyContent.FileName);
         if (DevServer.Shop.QuickBuyContent.Load(quick, out string? quickError) is { } quickItems)

@@ -82,7 +82,7 @@ public sealed class ActivityOpenServiceTests : IDisposable
         Assert.NotNull(service.Window(34));
         now = Start + 2 * 86400;
         Assert.Equal(3, service.CurrentSeason());
-        Assert.Equal([.. AlwaysIds, 200, 310, 311, 330, 345, 346], Rows(service.TablePush()).Select(r => r.Id));
+        Assert.Equal([.. AlwaysIds, 200, 310, 311, 330, 345, 346, 335, 336], Rows(service.TablePush()).Select(r => r.Id));
         now = Start + 3 * 86400;
         Assert.Equal(1, service.CurrentSeason());
         Assert.NotNull(service.Window(18));

@@ -89,7 +89,7 @@ internal sealed class LoginServerRig : IDisposable
     /// with the account's role on this world, made first when it has none. The role login is left to the caller,
     /// whose test reads its pushes in its own way.
     /// </summary>
-    public LoopbackGameClient LogInAccount(string name, out ulong roleId, string channel = "dev", byte bodyType = 1)
+    public LoopbackGameClient LogInAccount(string name, out ulong roleId, string channel = "dev", byte bodyType = 1, ulong inviter = 0)
     {
         JsonElement a = Auth(name, "pw-" + name);
         LoopbackGameClient c = Connect();
@@ -99,6 +99,7 @@ internal sealed class LoginServerRig : IDisposable
         login.Body.ActLoginReq.LoginKey = a.GetProperty("loginkey").GetString()!;
         login.Body.ActLoginReq.ChannelName = channel;
         login.Body.ActLoginReq.SvrID = 1;
+        login.Body.ActLoginReq.InviterRoleID = inviter;
         c.Send(login);
         Assert.Equal(0, c.Read().Pkg.Body.ActLoginRes!.Result.Ret);
         c.SetXorKey(XorKey);

@@ -129,6 +129,13 @@ public sealed class GameLoginService : Levels.IRoleWallet
     /// <summary>The role a session has logged in, or 0.</summary>
     public ulong RoleOf(GameSession session) => _logins.TryGetValue(session, out SessionLogin? l) ? l.RoleId : 0;
 
+    /// <summary>The role whose share link the session's account login named (0 for none); what the link claims is
+    /// only a hint: whoever uses it checks the role exists.</summary>
+    public ulong InviterOf(GameSession session) => _logins.TryGetValue(session, out SessionLogin? l) ? l.InviterRoleId : 0;
+
+    /// <summary>Told of each new role with the role its account login named as inviter (0 for none).</summary>
+    public List<Action<RoleRow, ulong>> RoleCreated { get; } = new();
+
     /// <summary>Ends the account's sessions: 2008 with the reason and text, then the connection is closed.</summary>
     public int Kick(uint uin, int reason, string text = "")
     {
@@ -187,7 +194,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
                 other.Close();
             }
 
-        var login = new SessionLogin(uin, req.SvrID);
+        var login = new SessionLogin(uin, req.SvrID) { InviterRoleId = req.InviterRoleID };
         bool resumed = req.Reconnect != 0 && _resumable.TryGetValue(uin, out (int World, ulong RoleId) r) && r.World == req.SvrID;
         if (resumed)
             login.RoleId = _resumable[uin].RoleId;
@@ -237,6 +244,9 @@ public sealed class GameLoginService : Levels.IRoleWallet
                     role = _db.CreateRole(login.Uin, login.World, "侠客" + RandomNumberGenerator.GetInt32(100_000, 1_000_000), body, now, NewRoleLevel);
             if (role is null)
                 ret = RetRoleExists;
+            else
+                foreach (Action<RoleRow, ulong> created in RoleCreated)
+                    created(role, login.InviterRoleId);
         }
         session.Reply(request, CmdRoleCreateRes, reply =>
         {
@@ -445,5 +455,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
         public int World { get; } = world;
 
         public ulong RoleId { get; set; }
+
+        public ulong InviterRoleId { get; init; }
     }
 }

@@ -12,7 +12,7 @@ namespace DevServer.Login;
 public sealed partial class LoginDatabase : IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 29;
+    public const int SchemaVersion = 30;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -166,6 +166,9 @@ public sealed partial class LoginDatabase : IDisposable
             // Private conversations kept per side (read marks, deletion) instead of only until delivered.
             if (version < 29)
                 CreatePrivateChatTables();
+            // Who invited each role, each role's shares per day and the group buys' members.
+            if (version < 30)
+                CreateShareTables();
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }

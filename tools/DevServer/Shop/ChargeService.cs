@@ -64,6 +64,13 @@ public sealed class ChargeService
     /// <summary>What other features push to the role's sessions once an order is paid (the charge activities).</summary>
     public List<Func<ulong, IEnumerable<CSPkg>>> PaidPushes { get; } = [];
 
+    /// <summary>Features that set their goods' price for a role (a group buy's price by its group); the first
+    /// answer wins, none leaves the goods' own price.</summary>
+    public List<Func<ulong, uint, int?>> PriceRules { get; } = [];
+
+    /// <summary>What a paid order changes once, whether or not the role is online; its pushes go to the role's sessions.</summary>
+    public List<Func<ChargeOrder, IEnumerable<CSPkg>>> PaidOrders { get; } = [];
+
     private void ChargeCheck(GameSession session, CSPkg request)
     {
         uint goodsId = request.Body.ChargeCheckReq?.GoodId ?? 0;
@@ -104,8 +111,9 @@ public sealed class ChargeService
             return (200, Ret(OrderRetUnknownGoods));
         if (LimitReached(roleId, row))
             return (200, Ret(OrderRetLimit));
-        ChargeOrder order = _store.Database.OpenOrder(roleId, goodsId, row.Type, row.Price, Now());
-        Log?.Invoke("order " + order.OrderId + " of goods " + goodsId + " for role " + roleId + " at " + row.Price);
+        int price = PriceRules.Select(rule => rule(roleId, goodsId)).FirstOrDefault(static p => p is > 0) ?? row.Price;
+        ChargeOrder order = _store.Database.OpenOrder(roleId, goodsId, row.Type, price, Now());
+        Log?.Invoke("order " + order.OrderId + " of goods " + goodsId + " for role " + roleId + " at " + price);
         return (200, new JsonObject { ["ret"] = 0, ["OrderID"] = order.OrderId, ["goodid"] = goodsId }.ToJsonString());
     }
 
@@ -143,8 +151,11 @@ public sealed class ChargeService
             return false;
         }
         Log?.Invoke("order " + orderId + " paid: " + paid.Diamonds + " + " + paid.Extra + " diamonds to role " + paid.Order.RoleId);
+        List<CSPkg> changed = PaidOrders.SelectMany(paidOrder => paidOrder(paid.Order)).ToList();
         foreach (GameSession session in SessionsOfRole(paid.Order.RoleId))
         {
+            foreach (CSPkg push in changed)
+                session.Send(push);
             session.Send(SuccessPush(paid.Order, row, paid.Diamonds, paid.Extra));
             session.Send(_catalogue.ChargePush(paid.Order.RoleId));
             if (_login.BaseDataPush(session) is { } balance)

@@ -144,6 +144,12 @@ public sealed partial class PlayerChooseLocalPhotoUI : UIWindow
         byte[] bytes;
         try
         {
+            var info = new FileInfo(path);
+            if (!PhotoUploadRule.CanUpload(path, info.Exists ? info.Length : 0))
+            {
+                ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_HEAD_LOAD_IMAGE_FAILED_TIP));
+                return;
+            }
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,16 +1,120 @@
+using Client.Features.Home.Entry;
+using Client.Features.Home.Main;
+using Client.Framework.Events;
 using Client.Framework.Install;
 using Client.Framework.Time;
+using Client.Platform.MiniGame;
 using Client.Session;
+using Client.Session.Modules;
+using Client.UI.Framework;
 
 namespace Client.Features.Share;
 
-/// <summary>The platform share; this build has no messaging-platform runtime, so a share reaches no platform.</summary>
+/// <summary>
+/// Sharing: the platform share (to the messaging platform's mini-game where it runs, else to the desktop's
+/// development stand-in), the invitation activity, the group buy and the subscribe switch, with their windows and
+/// the home entries' answers.
+/// </summary>
 public sealed class ShareFeature : IInstaller
 {
-    public void Install(Installation install) =>
-        install.Services.Provide<IWXShare>(new WXShareMgr(null)
+    public void Install(Installation install)
+    {
+        var standIn = new DevShareStandIn();
+        WechatInviteNetMgr invite = WechatInviteNetMgr.Instance;
+        WeChatGroupBuyNetMgr groupBuy = WeChatGroupBuyNetMgr.Instance;
+        WXSubscribeNetMgr subscribe = WXSubscribeNetMgr.Instance;
+        var share = new WXShareMgr(new PlatformShare(standIn))
         {
             ServerSeconds = TimeUtil.GetServerSeconds,
-            Sharer = static () => DataCenterSys.HasInstance && DataCenterSys.Instance.CurPlayerData is { } p ? (p.WorldID, p.roleid) : (0u, 0ul),
-        });
+            Sharer = static () => CurrentPlayer() is { } p ? (p.WorldID, p.roleid) : (0u, 0ul),
+            GroupBuyCaptain = () => groupBuy.Data.CaptainRoleId,
+            RandomShowCfg = type => invite.Data.GetRandomInviteShowCfg(type),
+        };
+        install.Services.Provide<IDevShareStandIn>(standIn);
+        install.Services.Provide<IWXShare>(share);
+        install.Module<WechatInviteNetMgr>(ModulePlace.WechatInviteNetMgr);
+        install.Module<WXSubscribeNetMgr>(ModulePlace.WXSubscribeNetMgr);
+        install.Module<WeChatGroupBuyNetMgr>(ModulePlace.WeChatGroupBuyNetMgr);
+        install.Module<FBActNetMgr>(ModulePlace.FBActNetMgr);
+        var sources = new Sources(invite, groupBuy, share);
+        install.Services.Provide<IShareActivityData>(sources);
+        install.Services.Provide<IGroupBuyData>(sources);
+        install.Services.Provide<IHomeShareActivityDot>(sources);
+        install.Services.Provide<IHomeGroupBuyEntry>(sources);
+        install.Services.Provide<IHomeGroupBuy>(sources);
+        install.Services.Provide<IWXSubscribe>(subscribe.Data);
+        install.Controller<WeChatShareActUIController>(ControllerPlace.WeChatShareActUIController);
+        install.Window<ShareActivityUI>();
+        install.Window<WeChatGroupBuyUI>();
+    }
+
+    private static Session.Player.PlayerData? CurrentPlayer() => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;
+
+    /// <summary>The mini-game's share where it runs; the development stand-in everywhere else.</summary>
+    private sealed class PlatformShare(DevShareStandIn standIn) : IMiniGameShare
+    {
+        public void ShareToWXList(string title, string imageUrl, string imageUrlId, string query, bool toCurrentGroup)
+        {
+            if (MiniGameLib.IsMiniGame())
+                MiniGameLib.ShareToWXList(title, imageUrl, imageUrlId, query, toCurrentGroup);
+            else
+                standIn.ShareToWXList(title, imageUrl, imageUrlId, query, toCurrentGroup);
+        }
+    }
+
+    private sealed class Sources(WechatInviteNetMgr invite, WeChatGroupBuyNetMgr groupBuy, IWXShare share)
+        : IShareActivityData, IGroupBuyData, IHomeShareActivityDot, IHomeGroupBuyEntry, IHomeGroupBuy
+    {
+        public WechatInviteDataMgr Invite => invite.Data;
+
+        public IWechatInviteRequests Requests => invite;
+
+        public IWXShare Share => share;
+
+        public void ShareByType(WXShellType type) => share.ShareByType(type);
+
+        public WeChatGroupBuyDataMgr GroupBuy => groupBuy.Data;
+
+        IGroupBuyRequests IGroupBuyData.Requests => groupBuy;
+
+        public ulong CurrentRoleId => CurrentPlayer()?.roleid ?? 0;
+
+        public void UpdateShopGoods() => ShopDataMgr.Instance.UpdateDataFromSrv();
+
+        public bool ShopHasGoods(uint goodsId) => ShopDataMgr.Instance.GetGoodInfo(goodsId) is not null;
+
+        public void ChargeCheckReq(uint goodsId) => ShopNetMsgMgr.Instance.ChargeCheckReq(goodsId);
+
+        public bool ShowHomeBtnRed() => invite.Data.ShowHomeBtnRed();
+
+        // Every build here has a share target: the platform's, or the desktop's stand-in.
+        public bool CanShare => true;
+
+        public bool CheckCanReceiveReward() => groupBuy.Data.CheckCanReceiveReward();
+
+        public ulong CaptainRoleId => groupBuy.Data.CaptainRoleId;
+
+        public bool GroupBuyIsBtnClickOpenUI
+        {
+            get => groupBuy.Data.IsBtnClickOpenUI;
+            set => groupBuy.Data.IsBtnClickOpenUI = value;
+        }
+
+        public void GroupBuyDataReq() => groupBuy.GroupBuyDataReq();
+    }
+}
+
+/// <summary>Opens the share activity and group buy windows on their show events.</summary>
+public sealed class WeChatShareActUIController : IUiController
+{
+    public void RegUIMessage()
+    {
+        GameEvent.AddListener(IWelfareUI_Event.ShowShareActivityUI, ShowShareActivityUI);
+        GameEvent.AddListener(IWelfareUI_Event.ShowGroupActivityUI, ShowGroupActivityUI);
+    }
+
+    public static void ShowShareActivityUI() => UISys.Mgr?.ShowWindowAsync<ShareActivityUI>(null);
+
+    /// <summary>The window draws the group once it exists.</summary>
+    public static void ShowGroupActivityUI() => UISys.Mgr?.ShowWindowAsync<WeChatGroupBuyUI>(ui => ui?.Init());
 }

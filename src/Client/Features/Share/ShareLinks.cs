@@ -27,6 +27,9 @@ public interface IMiniGameShare
 public interface IWXShare
 {
     void Share(WXShellType type, string? title, string? imageUrl, string? imageUrlId, bool toCurrentGroup);
+
+    /// <summary>Shares with a random share text of the type; without one, as an activity share with the defaults.</summary>
+    void ShareByType(WXShellType type);
 }
 
 /// <summary>
@@ -58,6 +61,9 @@ public sealed class WXShareMgr : IWXShare
     /// <summary>The captain of the player's group buy, 0 when it names none.</summary>
     public Func<ulong> GroupBuyCaptain { get; set; } = static () => 0;
 
+    /// <summary>A random share text of a type from the invitation activity's configuration, or null.</summary>
+    public Func<uint, CSWechatInviteShowCfgEntry?> RandomShowCfg { get; set; } = static _ => null;
+
     /// <summary>"type=…&amp;timer=…&amp;inviter_svrid=…&amp;inviter_roleid=…", plain decimals, nothing escaped.</summary>
     public static string BuildQuery(WXShellType type, int serverSeconds, uint world, ulong role, ulong? groupBuyCaptain = null)
     {
@@ -77,6 +83,14 @@ public sealed class WXShareMgr : IWXShare
             string.IsNullOrEmpty(imageUrlId) ? DefaultImageUrlId : imageUrlId,
             query,
             toCurrentGroup);
+    }
+
+    public void ShareByType(WXShellType type)
+    {
+        if (RandomShowCfg((uint)type) is { } entry)
+            Share(type, entry.Desc, entry.Url, entry.UrlID, false);
+        else
+            Share(WXShellType.TYPE_ACTIVITYSHELL, string.Empty, string.Empty, string.Empty, false);
     }
 }
 

@@ -1,16 +1,51 @@
+using Client.Framework.Events;
+using Client.Features.Home.Main;
 using Client.Framework.Unlock;
 
 namespace Client.Features.Home.Entry;
 
-/// <summary>The group buy (function 377, activity 88): only inside the messaging platform's mini-game runtime, so never here. Its tap opens nothing.</summary>
+/// <summary>The group buy's answer to the home entry: where a share can go, and the group's dot and captain.</summary>
+public interface IHomeGroupBuyEntry
+{
+    /// <summary>A share reaches a platform (the messaging platform's mini-game, or the desktop's share stand-in).</summary>
+    bool CanShare { get; }
+
+    bool CheckCanReceiveReward();
+
+    ulong CaptainRoleId { get; }
+}
+
+/// <summary>
+/// The group buy (function 377, activity 88), shown only where a share reaches a platform, since a group fills by
+/// shared links. Without a captain the tap opens the window at once; otherwise it asks for the group and the
+/// window opens on its answer.
+/// </summary>
 public sealed class MainLvPageWeChatGroupBuyBtn : MainLevelPageBtnBase
 {
+    private IHomeGroupBuyEntry? Entry => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeGroupBuyEntry? e) ? e : null;
+
     protected override void OnCreate()
     {
         Init(FuncType.FUNC_TYPE_WECHAT_GROUP_BUYING);
     }
 
-    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(88, false) && Client.Platform.MiniGame.MiniGameLib.IsMiniGame() && NotBuilt);
+    protected override void RegisterEvent() => AddUIEvent(IWelfareUI_Event.OnGroupBuyActivityDataChange, RefreshRedPoint);
 
-    public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
+    public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(88, false) && Entry is { CanShare: true });
+
+    public override void RefreshRedPoint() => SetRedPoint(Entry?.CheckCanReceiveReward() ?? false);
+
+    public override void Onclick(MainLevelPageBtnBase self)
+    {
+        if ((Entry?.CaptainRoleId ?? 0) == 0)
+        {
+            GameEvent.Get<IWelfareUI>()?.ShowGroupActivityUI();
+            return;
+        }
+        IHomeGroupBuy? home = UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeGroupBuy? h) ? h : null;
+        if (home is null)
+            return;
+        home.GroupBuyIsBtnClickOpenUI = true;
+        home.GroupBuyDataReq();
+    }
 }

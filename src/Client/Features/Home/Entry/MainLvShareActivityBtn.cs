@@ -3,7 +3,14 @@ using Client.Framework.Unlock;
 
 namespace Client.Features.Home.Entry;
 
-/// <summary>The invitation activity (function 373, activity 84). Shown by the activity alone; its data is not in this build, so its dot stays off and its tap raises the show event, which no window answers yet.</summary>
+/// <summary>The invitation activity's answer to the home entry: a reached, unclaimed task of any tab.</summary>
+public interface IHomeShareActivityDot
+{
+    bool ShowHomeBtnRed();
+}
+
+/// <summary>The invitation activity (function 373, activity 84): its dot is the activity's, its tap opens the share
+/// activity window.</summary>
 public sealed class MainLvShareActivityBtn : MainLevelPageBtnBase
 {
     protected override void OnCreate()
@@ -11,9 +18,12 @@ public sealed class MainLvShareActivityBtn : MainLevelPageBtnBase
         Init(FuncType.FUNC_TYPE_WECHAT_INVITE);
     }
 
+    protected override void RegisterEvent() => AddUIEvent(IWelfareUI_Event.OnShareActivityDataChange, RefreshRedPoint);
+
     public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(84, false));
 
-    public override void RefreshRedPoint() => SetRedPoint(NotBuilt);
+    public override void RefreshRedPoint() =>
+        SetRedPoint(UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeShareActivityDot? dot) && dot!.ShowHomeBtnRed());
 
     public override void Onclick(MainLevelPageBtnBase self)
     {

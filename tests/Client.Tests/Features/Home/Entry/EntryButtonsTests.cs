@@ -115,9 +115,14 @@ public sealed class EntryButtonsTests : LoginScreenTest
     [InlineData(new uint[] { 52, 243, 363 }, new uint[] { 4, 82, 73 }, "FUNC_TYPE_ELEMENT_TEAM,FUNC_TYPE_TRIBAL_CARNIVAL,FUNC_TYPE_WHEEL")]
     [InlineData(new uint[] { 347 }, new uint[] { 54 }, "FUNC_TYPE_CAVE_TREASURE")]
     [InlineData(new uint[] { 347 }, new uint[0], "")]
-    // The group buy lives only in the mini-game runtime; features whose data is not here stay hidden whatever is open.
+    // Features whose data is not here stay hidden whatever is open.
     // The first-charge offer shows until its gift is taken; the sign-in counts as ended before its first push.
-    [InlineData(new uint[] { 377, 306, 307, 324, 341 }, new uint[] { 88, 3, 5, 21, 48 }, "FUNC_TYPE_FIRST_CHARGE")]
+    [InlineData(new uint[] { 306, 307, 324, 341 }, new uint[] { 3, 5, 21, 48 }, "FUNC_TYPE_FIRST_CHARGE")]
+    // The group buy shows where a share reaches a platform (here the desktop's share stand-in), with its function
+    // and its activity both open.
+    [InlineData(new uint[] { 377 }, new uint[] { 88 }, "FUNC_TYPE_WECHAT_GROUP_BUYING")]
+    [InlineData(new uint[] { 377 }, new uint[0], "")]
+    [InlineData(new uint[] { 373 }, new uint[] { 84 }, "FUNC_TYPE_WECHAT_INVITE")]
     public void A_button_is_shown_exactly_when_its_function_activity_and_data_allow(uint[] functions, uint[] activities, string shown)
     {
         OpenFunctions(functions);

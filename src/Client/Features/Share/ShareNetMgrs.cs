@@ -1,0 +1,134 @@
+using Client.Features.Activity;
+using Client.Framework.App;
+using Client.Framework.Util;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+
+namespace Client.Features.Share;
+
+/// <summary>The invitation activity's requests, as its window sends them.</summary>
+public interface IWechatInviteRequests
+{
+    void ReqWechatInviteShareSuccess();
+    void ReqInviteDailyTaskReward(uint shareCount);
+    void ReqInviteReward(uint inviteCount);
+    void ReqFinChapterReward(uint chapterId, uint reachNum);
+}
+
+/// <summary>
+/// The invitation activity's network module: files the configuration and the progress the server pushes, sends the
+/// share report and the three claims with the waiting popup. Claimed marks come with the next data push.
+/// </summary>
+public sealed class WechatInviteNetMgr : DataCenterModule<WechatInviteNetMgr>, IWechatInviteRequests
+{
+    public const int CmdNotifyCfg = 10447;
+    public const int CmdNotifyData = 10448;
+    public const int CmdShareSucc = 10449;
+    public const int CmdDailyReward = 10451;
+    public const int CmdInviteReward = 10453;
+    public const int CmdChapterReward = 10455;
+
+    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+
+    public WechatInviteDataMgr Data { get; set; } = new();
+
+    public override void Init()
+    {
+        IGameClientMessaging client = Client();
+        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyWechatInviteCfg, c => Data.NotifyWechatInviteCfg(c));
+        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyWechatInviteData, d => Data.NotifyWechatInviteData(d));
+    }
+
+    public override void OnRoleLogout()
+    {
+        Data.ClearCfg();
+        Data.ClearPlayerData();
+    }
+
+    public void ReqWechatInviteShareSuccess()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdShareSucc);
+        pkg.Body.WechatInviteShareSuccReq!.Reserve = 0;
+        Send(pkg, CmdShareSucc, ActivityNet.Reply(static b => b.WechatInviteShareSuccRes, static r => r.Result, static _ => { }));
+    }
+
+    public void ReqInviteDailyTaskReward(uint shareCount)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdDailyReward);
+        pkg.Body.WechatInviteTaskRewardReq!.ShareCount = shareCount;
+        Send(pkg, CmdDailyReward, ActivityNet.Claim(static b => b.WechatInviteTaskRewardRes, static r => r.Result, static r => r.BootyAwardList));
+    }
+
+    public void ReqInviteReward(uint inviteCount)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdInviteReward);
+        pkg.Body.WechatInviteInviteRewardReq!.InviteCount = inviteCount;
+        Send(pkg, CmdInviteReward, ActivityNet.Claim(static b => b.WechatInviteInviteRewardRes, static r => r.Result, static r => r.BootyAwardList));
+    }
+
+    public void ReqFinChapterReward(uint chapterId, uint reachNum)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdChapterReward);
+        pkg.Body.WechatInviteChapterRewardReq!.ChapterID = chapterId;
+        pkg.Body.WechatInviteChapterRewardReq.ReachNum = reachNum;
+        Send(pkg, CmdChapterReward, ActivityNet.Claim(static b => b.WechatInviteChapterRewardRes, static r => r.Result, static r => r.BootyAwardList));
+    }
+
+    private void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => Client().SendCSMsg(pkg, cmd + 1, handler, true);
+}
+
+/// <summary>The group buy's requests.</summary>
+public interface IGroupBuyRequests
+{
+    void GroupBuyDataReq();
+    void GroupBuyReceiveReq();
+}
+
+/// <summary>
+/// The group buy's network module: files the configuration and the group the server pushes, shows a refused join,
+/// asks for the group (answered by the data push, so no reply handler and no waiting popup) and sends the claim.
+/// </summary>
+public sealed class WeChatGroupBuyNetMgr : DataCenterModule<WeChatGroupBuyNetMgr>, IGroupBuyRequests
+{
+    public const int CmdNotifyCfg = 10463;
+    public const int CmdNotifyData = 10464;
+    public const int CmdReceive = 10465;
+    public const int CmdJoinRes = 10467;
+    public const int CmdGetData = 10468;
+
+    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+
+    public WeChatGroupBuyDataMgr Data { get; set; } = new();
+
+    public override void Init()
+    {
+        IGameClientMessaging client = Client();
+        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyGroupBuyingCfg, c => Data.UpdateGroupBuyCfg(c));
+        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyGroupBuyingData, d => Data.UpdateGroupBuyData(d));
+        ActivityNet.Notify(client, CmdJoinRes, static b => b.GroupBuyingJoinGroupRes, static r =>
+        {
+            if (r.Result.Ret != 0)
+                ClientServices.Tips.ShowTipMsg(Framework.Text.TextConfigMgr.Instance.GetText(r.Result));
+        });
+    }
+
+    public override void OnRoleLogout()
+    {
+        Data.ClearCfg();
+        Data.ClearData();
+    }
+
+    public void GroupBuyDataReq()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdGetData);
+        pkg.Body.GroupBuyingGetDataReq!.Reserved = 0;
+        Client().SendCSMsg(pkg);
+    }
+
+    public void GroupBuyReceiveReq()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdReceive);
+        pkg.Body.GroupBuyingReceiveReq!.Reserved = 0;
+        Client().SendCSMsg(pkg, CmdReceive + 1, ActivityNet.Claim(static b => b.GroupBuyingReceiveRes, static r => r.Result, static r => r.BootyAwardList), true);
+    }
+}

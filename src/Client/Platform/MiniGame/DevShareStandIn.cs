@@ -1,0 +1,35 @@
+using Client.Framework.Log;
+
+namespace Client.Platform.MiniGame;
+
+/// <summary>The shares the desktop's stand-in kept, newest last.</summary>
+public interface IDevShareStandIn
+{
+    IReadOnlyCollection<(string Title, string ImageUrl, string Query)> Shares { get; }
+
+    int Count { get; }
+}
+
+/// <summary>
+/// Where a share goes on the desktop: no messaging platform is reachable, so the share is kept here (the latest
+/// few, for the developer and for tests) and logged, and nothing leaves the machine.
+/// </summary>
+public sealed class DevShareStandIn : IDevShareStandIn
+{
+    public const int Keep = 16;
+
+    private readonly Queue<(string Title, string ImageUrl, string Query)> m_shares = new();
+
+    public IReadOnlyCollection<(string Title, string ImageUrl, string Query)> Shares => m_shares;
+
+    public int Count { get; private set; }
+
+    public void ShareToWXList(string title, string imageUrl, string imageUrlId, string query, bool toCurrentGroup)
+    {
+        Count++;
+        if (m_shares.Count == Keep)
+            m_shares.Dequeue();
+        m_shares.Enqueue((title, imageUrl, query));
+        QLogger.Log(QLogLevel.INFO, "share (development stand-in): {0}", query);
+    }
+}

@@ -1,0 +1,75 @@
+using Client.Features.Share;
+using Client.Session.Save;
+
+namespace Client.Tests.Features.Share;
+
+/// <summary>When the subscribe ask runs, and what its answer saves.</summary>
+public sealed class SubscribeTests
+{
+    private readonly ActorSaveData _save = new();
+    private readonly List<string[]> _asked = [];
+    private readonly List<Dictionary<string, string>> _reports = [];
+    private int _saved;
+    private int _removed;
+    private long _now = 1_000_000;
+
+    private WXSubscribeDataMgr Mgr(byte closeAuth, uint allow)
+    {
+        var mgr = new WXSubscribeDataMgr
+        {
+            SubscribeIds = ["t1", "t2", "t3"],
+            ActorSave = () => _save,
+            Save = _ => _saved++,
+            ServerSeconds = () => _now,
+            Request = (ids, _) => _asked.Add(ids),
+            RemoveListener = _ => _removed++,
+            Report = r => _reports.Add(r),
+        };
+        mgr.UpdateWXSubscribeCfg(new CSNotifyWechatSubscribeCfg { IsCloseAuth = closeAuth, AllowAuthTimeRange = allow, RejectAuthTimeRange = 5 });
+        return mgr;
+    }
+
+    [Theory]
+    [InlineData(0L, (byte)1, 86400u, 0, 0)]
+    [InlineData(1L, (byte)0, 0u, 0, 0)]
+    [InlineData(1L, (byte)1, 86400u, 86399, 0)]
+    [InlineData(1L, (byte)1, 86400u, 86400, 1)]
+    public void A_touch_asks_only_with_a_time_stamp_the_switch_on_and_the_range_passed(long stamp, byte closeAuth, uint allow, int since, int asks)
+    {
+        WXSubscribeDataMgr mgr = Mgr(closeAuth, allow);
+        _save.LastSubscribeTime = since == 0 ? 0 : (int)(_now - since);
+        mgr.OnWXTouch(stamp);
+        Assert.Equal(asks, _asked.Count);
+    }
+
+    [Fact]
+    public void An_answer_removes_the_listener_and_saves_the_time_before_reporting()
+    {
+        WXSubscribeDataMgr mgr = Mgr(1, 86400);
+        mgr.OnWXSubscripe("0", new Dictionary<string, string> { ["t1"] = "accept" });
+        Assert.Equal((1, 1, (int)_now, 1), (_removed, _saved, _save.LastSubscribeTime, _reports.Count));
+        mgr.OnWXTouch(1);
+        Assert.Empty(_asked);
+    }
+
+    [Fact]
+    public void Without_a_configuration_the_ask_is_closed()
+    {
+        var mgr = new WXSubscribeDataMgr();
+        Assert.Equal((true, 0u, 0u), (mgr.GetIsSubscribeClose(), mgr.GetAllowSubscribeTime(), mgr.GetRejectSubscribeTime()));
+    }
+}
+
+/// <summary>What a picked photo must be before it is read and sent.</summary>
+public sealed class PhotoUploadCheckTests
+{
+    [Theory]
+    [InlineData("a.png", 1000, true)]
+    [InlineData("a.JPG", 262144, true)]
+    [InlineData("a.jpeg", 262145, false)]
+    [InlineData("a.gif", 1000, false)]
+    [InlineData("noext", 1000, false)]
+    [InlineData("a.png", 0, false)]
+    public void Only_a_png_or_jpeg_within_the_limit_is_sent(string path, long length, bool ok) =>
+        Assert.Equal(ok, global::Client.Features.Setting.PhotoUploadRule.CanUpload(path, length));
+}

@@ -1,0 +1,122 @@
+using Client.Features.Share;
+using Client.Framework.App;
+using Client.Platform.MiniGame;
+using Client.Session.Modules;
+using Client.UI.Framework;
+using DevServer.Login;
+using DevServer.Share;
+using DevServer.Shop;
+using Engine;
+using Engine.Rendering;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The invitation activity and the group buy as a player reaches them from the home screen by taps, headless
+/// against the development servers over real sockets: a share (to the desktop's share stand-in) is counted by the
+/// server and its daily task claimed, the invite task of one friend credited to the player is claimed; the group
+/// buy's button buys the group's goods through the charge pipeline at the server's price and the player's new group
+/// shows with the invite button, whose share carries the captain. After both the servers and the client restart the
+/// claims and the group show again.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class ShareJourneyTests : IDisposable
+{
+    private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/";
+    private const string Right = Page + "TopLayer/m_tfTopRightAchorsH2/m_scrollTopRightScrollViewH2/Viewport/m_tfTopRightContentH2/";
+    private const string ShareButton = Right + "FUNC_TYPE_WECHAT_INVITE";
+    private const string GroupButton = Right + "FUNC_TYPE_WECHAT_GROUP_BUYING";
+    private const string FirstRow = "Scroll View/Viewport/m_tfContent/*1/";
+    private const string Account = "share-player";
+
+    private ChargeService? _charge;
+    private readonly JourneyRig _rig;
+
+    public ShareJourneyTests()
+    {
+        _rig = new JourneyRig(Account, "jh-share-", rig =>
+        {
+            rig.Login.Game.PushServerTime = true;
+            var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
+            Assert.Null(error);
+            // The invitation activity and the group buy run in the table's third season.
+            var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 3 };
+            ShareContent? share = ShareContent.Load(Path.Combine(JourneyRig.DevContent, ShareContent.FileName), out error);
+            Assert.Null(error);
+            rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, WechatInviteService.Function, GroupBuyService.Function];
+            _ = new WechatInviteService(rig.Game, share!, rig.Login.Database, rig.Login.Game, () => open.Window(WechatInviteService.ActivityType));
+            var group = new GroupBuyService(rig.Game, share!, rig.Login.Database, rig.Login.Game, () => open.Window(GroupBuyService.ActivityType));
+            GoodsContent? goods = GoodsContent.Load(Path.Combine(JourneyRig.DevContent, GoodsContent.FileName), out error);
+            Assert.Null(error);
+            var store = new SqliteChargeStore(rig.Login.Database);
+            _charge = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, new GoodsService(rig.Game, goods!, store, rig.Login.Game));
+            group.Attach(_charge);
+        });
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private static ShareActivityUI ShareWindow() => Assert.IsType<ShareActivityUI>(UISys.Mgr!.GetWindow<ShareActivityUI>());
+
+    private static WeChatGroupBuyUI GroupWindow() => Assert.IsType<WeChatGroupBuyUI>(UISys.Mgr!.GetWindow<WeChatGroupBuyUI>());
+
+    private int Claims(int kind) => _rig.Login.Database.WelfareClaims(_rig.Role, kind).Count;
+
+    [Fact]
+    public void A_share_and_an_invite_are_claimed_and_a_group_is_bought_by_taps_and_all_show_again_after_a_restart()
+    {
+        // A friend who made a role through the player's link.
+        ulong friend = DevRoles.Create(_rig.Login, _rig.Game, _rig.Key, "share-friend");
+        Assert.True(_rig.Login.Database.RecordInvite(_rig.Role, friend, _rig.Login.Game.Now()));
+
+        EngineHost host = _rig.Start("click GameMainUI " + ShareButton, "wait ShareActivityUI " + FirstRow + "m_btnShare", "frames 15");
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "share activity");
+        Assert.Equal(3, ShareWindow().Tabs.Count);
+
+        // The share goes to the stand-in; the server's count brings the claim button.
+        _rig.Then(host, "click ShareActivityUI " + FirstRow + "m_btnShare", "wait ShareActivityUI " + FirstRow + "m_btnGetAward",
+            "click ShareActivityUI " + FirstRow + "m_btnGetAward", "wait GetRewardUI");
+        Assert.Equal(1, UISys.Mgr!.Services.Resolve<IDevShareStandIn>().Count);
+        Assert.Equal(1, _rig.Login.Database.ShareCount(_rig.Role, _rig.Login.Game.Now() / 86400));
+        Assert.Equal(1, Claims(WechatInviteService.KindDaily));
+        UISys.Mgr.CloseWindow<Client.UI.Common.Reward.GetRewardUI>();
+
+        // The invite tab: one friend reaches the first task.
+        _rig.Then(host, "click ShareActivityUI ScrollViewTab/Viewport/m_hlayTabNode/*2", "wait ShareActivityUI " + FirstRow + "m_btnGetAward",
+            "click ShareActivityUI " + FirstRow + "m_btnGetAward", "wait GetRewardUI");
+        Assert.Equal(1, Claims(WechatInviteService.KindInvite));
+        UISys.Mgr.CloseWindow<Client.UI.Common.Reward.GetRewardUI>();
+        UISys.Mgr.CloseWindow<ShareActivityUI>();
+
+        // The group buy: no group yet, so the button opens the window at once and offers to start one.
+        _rig.Then(host, "click GameMainUI " + GroupButton, "wait WeChatGroupBuyUI m_rectContainer/m_btnInvite", "frames 15");
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "group buy");
+        Assert.Equal(WeChatGroupBuyUI.BtnType.StartJoin, GroupWindow().ButtonState);
+        JourneyRig.RunUntil(host, () => GameTime.realtimeSinceStartup > ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "the charge check's interval");
+        _rig.Then(host, "click WeChatGroupBuyUI m_rectContainer/m_btnInvite");
+        JourneyRig.RunUntil(host, () => _rig.Login.Database.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
+        ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
+        Assert.Equal((88001u, 30), (order.GoodsId, order.Price));
+        Assert.True(_charge!.Complete(order.OrderId));
+        JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<WeChatGroupBuyUI>() is { ButtonState: WeChatGroupBuyUI.BtnType.Invite }, "the new group");
+        Assert.Equal(_rig.Role, _rig.Login.Database.GroupCaptainOf(_rig.Role));
+        UISys.Mgr.CloseWindow<Client.Features.Welfare.Charge.FirstChargeUI>();
+        _rig.Then(host, "click WeChatGroupBuyUI m_rectContainer/m_btnInvite", "frames 5");
+        var shares = UISys.Mgr.Services.Resolve<IDevShareStandIn>().Shares;
+        Assert.Equal(2, shares.Count);
+        Assert.EndsWith("&" + WXShareMgr.GroupBuyCaptainKey + "=" + _rig.Role, shares.Last().Query);
+
+        _rig.RestartServers();
+        host = _rig.Start("click GameMainUI " + GroupButton, "wait WeChatGroupBuyUI m_rectContainer/m_btnInvite", "frames 10");
+        JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<WeChatGroupBuyUI>() is { ButtonState: WeChatGroupBuyUI.BtnType.Invite } g && g.Heads.Count == 3, "the group after the restart");
+        Assert.Equal([false, true, true], GroupWindow().Heads.Select(h => h.InviteFrameShown));
+        UISys.Mgr!.CloseWindow<WeChatGroupBuyUI>();
+        _rig.Then(host, "click GameMainUI " + ShareButton, "wait ShareActivityUI " + FirstRow + "m_goTakeOver", "frames 5");
+        Assert.True(ShareWindow().Rows[0].State.TakeOverShown);
+        ShareWindow().SwitchTab(ShareActivityUIChildType.INVITE);
+        Assert.True(ShareWindow().Rows[0].State.TakeOverShown);
+        Assert.Equal(1, Claims(WechatInviteService.KindInvite));
+    }
+}

@@ -1,0 +1,190 @@
+using Client.Features.Share;
+using Client.Framework.Text;
+using Client.Protocol.Envelope;
+using DevServer.Login;
+using DevServer.Welfare;
+
+namespace DevServer.Share;
+
+/// <summary>
+/// The invitation activity of the logged-in role. A role made by an account whose login named an inviter is
+/// credited to that inviter once. Shares are counted per server day up to the daily limit; invited players count
+/// from the store and their chapters from their own progress. Every claim is checked against the store, and a
+/// refusal changes nothing.
+/// </summary>
+public sealed class WechatInviteService
+{
+    public const int ActivityType = 84;
+    public const uint Function = 373;
+    public const int KindDaily = 4100;
+    public const int KindInvite = 4101;
+    public const int KindChapter = 4102;
+
+    public const int RetNotAvailable = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
+    public const int RetLimitReached = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
+    public const int RetNotComplete = (int)TextDefine.ID_LABEL_FIREWORKS_TASK_NOT_FINISH;
+
+    private const uint SecondsPerDay = 86400;
+
+    private readonly ShareContent _content;
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+    private readonly Func<(uint Open, uint End)?> _window;
+
+    public WechatInviteService(GameServerModule module, ShareContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
+    {
+        _content = content;
+        _db = db;
+        _login = login;
+        _window = window;
+        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
+        login.RoleCreated.Add((role, inviter) =>
+        {
+            if (inviter != 0)
+                _db.RecordInvite(inviter, role.RoleId, _login.Now());
+        });
+        module.RegisterHandler(10449, HandleShare);
+        module.RegisterHandler(10451, HandleDaily);
+        module.RegisterHandler(10453, HandleInvite);
+        module.RegisterHandler(10455, HandleChapter);
+    }
+
+    /// <summary>The highest chapter a role has finished (0 for none).</summary>
+    public Func<ulong, int> MaxChapter { get; set; } = static _ => 0;
+
+    private long Today() => _login.Now() / SecondsPerDay;
+
+    private bool Open() => _window() is { } w && _login.Now() >= w.Open && (w.End == 0 || _login.Now() < w.End);
+
+    private CSPkg CfgPush()
+    {
+        ShareContent.InviteRows c = _content.Invite;
+        CSPkg pkg = GameSession.NewPush(10447);
+        CSNotifyWechatInviteCfg cfg = pkg.Body.NotifyWechatInviteCfg!;
+        (int Id, int Value)[] parameters = [(1, c.DailyMaxShare), (2, c.ShowDaily ? 1 : 0), (3, c.ShowInvite ? 1 : 0), (4, c.ShowChapter ? 1 : 0)];
+        cfg.ParamCfgCnt = (uint)parameters.Length;
+        for (int i = 0; i < parameters.Length; i++)
+            cfg.ParamCfgList[i] = new CSWechatInviteParamCfgEntry { ParamID = (uint)parameters[i].Id, ParamValue = parameters[i].Value };
+        cfg.DailyTaskCfgCnt = (uint)c.Daily.Count;
+        for (int i = 0; i < c.Daily.Count; i++)
+        {
+            cfg.DailyTaskCfgList[i] = new CSWechatInviteDailyTaskCfgEntry { ShareCount = c.Daily[i].Count };
+            WelfareContent.Fill(cfg.DailyTaskCfgList[i].BootyList, c.Daily[i].Booty);
+        }
+        cfg.InviteCfgCnt = (uint)c.Invites.Count;
+        for (int i = 0; i < c.Invites.Count; i++)
+        {
+            cfg.InviteCfgList[i] = new CSWechatInviteInviteCfgEntry { InviteCount = c.Invites[i].Count };
+            WelfareContent.Fill(cfg.InviteCfgList[i].BootyList, c.Invites[i].Booty);
+        }
+        cfg.FinChapterCfgCnt = (uint)c.Chapters.Count;
+        for (int i = 0; i < c.Chapters.Count; i++)
+        {
+            cfg.FinChapterCfgList[i] = new CSWxInviteFinChapterCfgEntry { ChapterID = c.Chapters[i].Chapter, ReachNum = c.Chapters[i].Reach };
+            WelfareContent.Fill(cfg.FinChapterCfgList[i].BootyList, c.Chapters[i].Booty);
+        }
+        cfg.ShowCfgCnt = (uint)c.Texts.Count;
+        for (int i = 0; i < c.Texts.Count; i++)
+        {
+            ShareContent.ShowText t = c.Texts[i];
+            cfg.ShowCfgList[i] = new CSWechatInviteShowCfgEntry { ID = t.Id, Type = t.Type, Desc = t.Desc, UrlID = t.UrlId, Url = t.Url };
+        }
+        return pkg;
+    }
+
+    private List<int> InvitedChapters(ulong roleId) => _db.Invitees(roleId).Select(MaxChapter).ToList();
+
+    /// <summary>The role's whole progress: today's shares, its invited players' chapters and its claims.</summary>
+    public CSPkg? DataPush(ulong roleId)
+    {
+        if (_db.FindRoleById(roleId) is null)
+            return null;
+        long today = Today();
+        CSPkg pkg = GameSession.NewPush(10448);
+        CSNotifyWechatInviteData data = pkg.Body.NotifyWechatInviteData!;
+        data.IsAll = 1;
+        data.TodayShareCount = (uint)_db.ShareCount(roleId, today);
+        List<int> chapters = InvitedChapters(roleId);
+        data.InvitePlayerCount = (uint)Math.Min(chapters.Count, data.InvitePlayerList.Length);
+        for (int i = 0; i < data.InvitePlayerCount; i++)
+            data.InvitePlayerList[i] = new CSWechatInvitePlayerEntry { MaxChapter = chapters[i] };
+        // Daily claims are keyed by day and share count: only today's are listed.
+        uint[] daily = _db.WelfareClaims(roleId, KindDaily).Where(c => c.Key >> 16 == today).Select(c => (uint)(c.Key & 0xFFFF)).Take(data.DailyTaskRewardList.Length).ToArray();
+        data.DailyTaskRewardCnt = (uint)daily.Length;
+        daily.CopyTo(data.DailyTaskRewardList, 0);
+        uint[] invites = _db.WelfareClaims(roleId, KindInvite).Select(c => (uint)c.Key).Take(data.InviteRewardList.Length).ToArray();
+        data.InviteRewardCnt = (uint)invites.Length;
+        invites.CopyTo(data.InviteRewardList, 0);
+        var claimedChapters = _db.WelfareClaims(roleId, KindChapter).Take(data.FinChapterRewardList.Length).ToList();
+        data.FinChapterRewardCnt = (uint)claimedChapters.Count;
+        for (int i = 0; i < claimedChapters.Count; i++)
+            data.FinChapterRewardList[i] = new CSFinChapterRewardEntry { ChapterID = (int)(claimedChapters[i].Key >> 16), ReachNum = (uint)(claimedChapters[i].Key & 0xFFFF) };
+        return pkg;
+    }
+
+    private int Refusal(ulong roleId) => _db.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn : !Open() ? RetNotAvailable : 0;
+
+    /// <summary>A share is counted as reported: no platform answers here, so the daily limit is what bounds it.</summary>
+    private void HandleShare(GameSession session, CSPkg request)
+    {
+        if (request.Body.WechatInviteShareSuccReq is null)
+            return;
+        ulong roleId = _login.RoleOf(session);
+        int ret = Refusal(roleId);
+        if (ret == 0 && !_db.CountShare(roleId, Today(), _content.Invite.DailyMaxShare))
+            ret = RetLimitReached;
+        session.Reply(request, 10450, reply => reply.Body.WechatInviteShareSuccRes!.Result.Ret = ret);
+        if (ret == 0 && DataPush(roleId) is { } push)
+            session.Send(push);
+    }
+
+    private void HandleDaily(GameSession session, CSPkg request)
+    {
+        if (request.Body.WechatInviteTaskRewardReq is not { } req)
+            return;
+        ulong roleId = _login.RoleOf(session);
+        long today = Today();
+        ShareContent.Task? task = _content.Invite.Daily.Find(t => (uint)t.Count == req.ShareCount);
+        int ret = Refusal(roleId);
+        if (ret == 0)
+        {
+            long key = (today << 16) | (req.ShareCount & 0xFFFF);
+            ret = task is null ? RetNotAvailable
+                : _db.ShareCount(roleId, today) < task.Count ? RetNotComplete
+                : _db.ClaimWelfare(roleId, KindDaily, key, today, claims => claims.Any(c => c.Key == key) ? RetLimitReached : 0, 0, 0);
+        }
+        WelfareContent.Answer(session, request, 10452, ret, b => (b.WechatInviteTaskRewardRes!.Result, b.WechatInviteTaskRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
+    }
+
+    private void HandleInvite(GameSession session, CSPkg request)
+    {
+        if (request.Body.WechatInviteInviteRewardReq is not { } req)
+            return;
+        ulong roleId = _login.RoleOf(session);
+        ShareContent.Task? task = _content.Invite.Invites.Find(t => (uint)t.Count == req.InviteCount);
+        int ret = Refusal(roleId);
+        if (ret == 0)
+            ret = task is null ? RetNotAvailable
+                : _db.Invitees(roleId).Count < task.Count ? RetNotComplete
+                : _db.ClaimWelfare(roleId, KindInvite, task.Count, Today(), claims => claims.Any(c => c.Key == task.Count) ? RetLimitReached : 0, 0, 0);
+        WelfareContent.Answer(session, request, 10454, ret, b => (b.WechatInviteInviteRewardRes!.Result, b.WechatInviteInviteRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
+    }
+
+    private void HandleChapter(GameSession session, CSPkg request)
+    {
+        if (request.Body.WechatInviteChapterRewardReq is not { } req)
+            return;
+        ulong roleId = _login.RoleOf(session);
+        ShareContent.ChapterTask? task = _content.Invite.Chapters.Find(t => (uint)t.Chapter == req.ChapterID && t.Reach == req.ReachNum);
+        int ret = Refusal(roleId);
+        if (ret == 0)
+        {
+            long key = task is null ? 0 : ((long)task.Chapter << 16) | task.Reach;
+            ret = task is null ? RetNotAvailable
+                : InvitedChapters(roleId).Count(c => c >= task.Chapter) < task.Reach ? RetNotComplete
+                : _db.ClaimWelfare(roleId, KindChapter, key, Today(), claims => claims.Any(c => c.Key == key) ? RetLimitReached : 0, 0, 0);
+        }
+        WelfareContent.Answer(session, request, 10456, ret, b => (b.WechatInviteChapterRewardRes!.Result, b.WechatInviteChapterRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
+    }
+}
