@@ -75,7 +75,10 @@ internal static class Program
             festival = AddFestival(game, login, options.LoginContent!, activities);
             AddImmortalCelebration(game, login, options.LoginContent!, activities);
             pass = AddXiaKeXing(game, login, options.LoginContent!);
+            if (pass != null && levelService != null)
+                levelService.WinRecorded += (session, battle) => pass.RecordWin(session, battle.RoleId);
             AddMobileBind(game, http, login, options.LoginContent!);
+            AddXiaKeRoad(game, login, options.LoginContent!, levelService);
             AddAstrology(game, login, options.LoginContent!, activities);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
@@ -542,6 +545,22 @@ internal static class Program
         login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.XiaKeXing.XiaKeXingService.Function];
         Console.WriteLine("hero pass: served from " + path);
         return new DevServer.XiaKeXing.XiaKeXingService(game, content, login.Database, login.Game);
+    }
+
+    // The hero's road sits beside the login content; a verified win of one of its levels earns hero value.
+    private static void AddXiaKeRoad(GameServerModule game, LoginServers login, string loginContent, LevelService? levels)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.XiaKeRoad.XiaKeRoadContent.FileName);
+        if (DevServer.XiaKeRoad.XiaKeRoadContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("hero's road: not served (" + error + ")");
+            return;
+        }
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.XiaKeRoad.XiaKeRoadService.Function];
+        var road = new DevServer.XiaKeRoad.XiaKeRoadService(game, content, login.Database, login.Game);
+        if (levels != null)
+            levels.WinRecorded += (session, battle) => road.RecordWin(session, battle.RoleId, battle.LevelId);
+        Console.WriteLine("hero's road: served from " + path);
     }
 
     // The phone binding sits beside the login content; its HTTP address stands in for the platform's binding service.

@@ -109,6 +109,16 @@ public sealed class XiaKeXingService
         return pkg;
     }
 
+    /// <summary>A verified win of the role's adds the content's pass experience; the role hears its new level.</summary>
+    public void RecordWin(GameSession session, ulong roleId)
+    {
+        if (_content.WinExp == 0 || _db.FindRoleById(roleId) is null)
+            return;
+        _db.AddPassExp(roleId, _content.StartExp, _content.WinExp);
+        if (DataPush(roleId) is { } push)
+            session.Send(push);
+    }
+
     /// <summary>What a paid order changes: the token, and with it the privileges.</summary>
     public IEnumerable<CSPkg> PaidPushes(ulong roleId)
     {
