@@ -76,7 +76,11 @@ internal static class Program
             AddImmortalCelebration(game, login, options.LoginContent!, activities);
             pass = AddXiaKeXing(game, login, options.LoginContent!);
             if (pass != null && levelService != null)
-                levelService.WinRecorded += (session, battle) => pass.RecordWin(session, battle.RoleId);
+                levelService.WinRecorded += (session, battle) =>
+                {
+                    if (pass.RecordWin(battle.RoleId) is { } push)
+                        session.Send(push);
+                };
             AddMobileBind(game, http, login, options.LoginContent!);
             AddXiaKeRoad(game, login, options.LoginContent!, levelService);
             AddAstrology(game, login, options.LoginContent!, activities);
@@ -559,7 +563,11 @@ internal static class Program
         login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.XiaKeRoad.XiaKeRoadService.Function];
         var road = new DevServer.XiaKeRoad.XiaKeRoadService(game, content, login.Database, login.Game);
         if (levels != null)
-            levels.WinRecorded += (session, battle) => road.RecordWin(session, battle.RoleId, battle.LevelId);
+            levels.WinRecorded += (session, battle) =>
+            {
+                if (road.RecordWin(battle.RoleId, battle.LevelId) is { } push)
+                    session.Send(push);
+            };
         Console.WriteLine("hero's road: served from " + path);
     }
 

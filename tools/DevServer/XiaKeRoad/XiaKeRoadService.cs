@@ -114,13 +114,12 @@ public sealed class XiaKeRoadService
         return (uint)Math.Clamp(Math.Min(level.Pass, left), 0, uint.MaxValue);
     }
 
-    /// <summary>A verified win of the role's: a road level adds its value and the role hears its new road.</summary>
-    public void RecordWin(GameSession session, ulong roleId, uint levelId)
+    /// <summary>A verified win of the role's: a road level adds its value; the role's new road to send, none when nothing changed.</summary>
+    public CSPkg? RecordWin(ulong roleId, uint levelId)
     {
         if (_content.Levels.Find(l => l.Id == levelId) is not { } level)
-            return;
-        if (_db.AddXiaKeValue(roleId, levelId, Day, s => Gain(level, s, _content.DailyMax)) > 0 && DataPush(roleId) is { } push)
-            session.Send(push);
+            return null;
+        return _db.AddXiaKeValue(roleId, levelId, Day, s => Gain(level, s, _content.DailyMax)) > 0 ? DataPush(roleId) : null;
     }
 
     private void HandleSetState(GameSession session, CSPkg request)
