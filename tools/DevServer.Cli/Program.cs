@@ -57,6 +57,7 @@ internal static class Program
         DevServer.Welfare.OfferService? offers = null;
         DevServer.Festival.FestivalService? festival = null;
         DevServer.XiaKeXing.XiaKeXingService? pass = null;
+        DevServer.ReturnDiamond.ReturnDiamondService? returnDiamond = null;
         if (login != null)
         {
             AddBoxes(login);
@@ -83,6 +84,7 @@ internal static class Program
                 };
             AddMobileBind(game, http, login, options.LoginContent!);
             AddXiaKeRoad(game, login, options.LoginContent!, levelService);
+            returnDiamond = AddReturnDiamond(game, login, options.LoginContent!, activities);
             AddAstrology(game, login, options.LoginContent!, activities);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
@@ -90,7 +92,7 @@ internal static class Program
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
         using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
         if (login != null)
-            AddGoods(game, http, login, options.LoginContent!, welfare, carnival, riceFull, offers, festival, pass);
+            AddGoods(game, http, login, options.LoginContent!, welfare, carnival, riceFull, offers, festival, pass, returnDiamond);
         using DevServer.Shop.SqliteBossShopStore? bossShop = AddBossShop(game, levelService, Path.GetFullPath(options.DataDir));
         if (levelService != null)
         {
@@ -551,6 +553,22 @@ internal static class Program
         return new DevServer.XiaKeXing.XiaKeXingService(game, content, login.Database, login.Game);
     }
 
+    // The return diamonds run in the activity table's window for their type; the spending baseline, the returns and the
+    // feedback claims are kept in the login database.
+    private static DevServer.ReturnDiamond.ReturnDiamondService? AddReturnDiamond(GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.ReturnDiamond.ReturnDiamondContent.FileName);
+        if (DevServer.ReturnDiamond.ReturnDiamondContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("return diamonds: not served (" + error + ")");
+            return null;
+        }
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.ReturnDiamond.ReturnDiamondService.Function];
+        Console.WriteLine("return diamonds: served from " + path);
+        return new DevServer.ReturnDiamond.ReturnDiamondService(game, content, login.Database, login.Game,
+            () => activities?.Window(DevServer.ReturnDiamond.ReturnDiamondService.ActivityType));
+    }
+
     // The hero's road sits beside the login content; a verified win of one of its levels earns hero value.
     private static void AddXiaKeRoad(GameServerModule game, LoginServers login, string loginContent, LevelService? levels)
     {
@@ -615,7 +633,7 @@ internal static class Program
     // The order service and the development store are HTTP services of the same server.
     private static void AddGoods(GameServerModule game, HttpServiceModule http, LoginServers login, string loginContent, DevServer.Welfare.WelfareService? welfare,
         DevServer.Welfare.CarnivalService? carnival, DevServer.Welfare.RiceFullService? riceFull, DevServer.Welfare.OfferService? offers,
-        DevServer.Festival.FestivalService? festival, DevServer.XiaKeXing.XiaKeXingService? pass)
+        DevServer.Festival.FestivalService? festival, DevServer.XiaKeXing.XiaKeXingService? pass, DevServer.ReturnDiamond.ReturnDiamondService? returnDiamond = null)
     {
         string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Shop.GoodsContent.FileName);
         if (DevServer.Shop.GoodsContent.Load(path, out string? error) is not { } goods)
@@ -639,6 +657,8 @@ internal static class Program
             charge.PaidPushes.Add(festival.PaidPushes);
         if (pass != null)
             charge.PaidPushes.Add(pass.PaidPushes);
+        if (returnDiamond != null)
+            charge.PaidPushes.Add(returnDiamond.PaidPushes);
         Console.WriteLine("goods and payments: served from " + path);
         string quick = Path.Combine(Path.GetDirectoryName(path)!, DevServer.Shop.QuickBuyContent.FileName);
         if (DevServer.Shop.QuickBuyContent.Load(quick, out string? quickError) is { } quickItems)
