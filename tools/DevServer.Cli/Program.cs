@@ -85,6 +85,7 @@ internal static class Program
             AddMobileBind(game, http, login, options.LoginContent!);
             AddXiaKeRoad(game, login, options.LoginContent!, levelService);
             returnDiamond = AddReturnDiamond(game, login, options.LoginContent!, activities);
+            AddYYBAct(game, login, options.LoginContent!);
             AddAstrology(game, login, options.LoginContent!, activities);
             AddMail(login, options.LoginContent!);
             AddProgress(login, levelService, levels);
@@ -567,6 +568,19 @@ internal static class Program
         Console.WriteLine("return diamonds: served from " + path);
         return new DevServer.ReturnDiamond.ReturnDiamondService(game, content, login.Database, login.Game,
             () => activities?.Window(DevServer.ReturnDiamond.ReturnDiamondService.ActivityType));
+    }
+
+    // The app-store privilege sits beside the login content; each role's visit and claim are kept in the login database.
+    private static void AddYYBAct(GameServerModule game, LoginServers login, string loginContent)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.YYBAct.YYBActContent.FileName);
+        if (DevServer.YYBAct.YYBActContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("app-store privilege: not served (" + error + ")");
+            return;
+        }
+        _ = new DevServer.YYBAct.YYBActService(game, content, login.Database, login.Game);
+        Console.WriteLine("app-store privilege: served from " + path);
     }
 
     // The hero's road sits beside the login content; a verified win of one of its levels earns hero value.
