@@ -53,7 +53,7 @@ public sealed class ReturnDiamondContent
 
 /// <summary>
 /// The return-diamond activity of the logged-in role while its activity runs. The charge is the role's orders paid in
-/// the run, the spending what it spent since it first met the run; the returned diamonds are the spending times the
+/// the run, the spending what it spent since it first met the activity; the returned diamonds are the spending times the
 /// ratio the charge reached, up to the cap, and are credited to the role as they become due. A feedback claim needs
 /// an award earned by the charged diamonds and not yet claimed in the run; outside the run, or with none due, it is
 /// refused and changes nothing.
@@ -71,6 +71,10 @@ public sealed class ReturnDiamondService
     public const int KindSpendStart = 4600;
     public const int KindReturned = 4601;
     public const int KindFeedback = 4602;
+
+    /// <summary>The key of the stored numbers: the development windows move with each server start, so a run is the
+    /// activity's own, not the time its window opened.</summary>
+    private const long RunKey = ActivityType;
 
     public const int RetNothingDue = 26460002;
     public const int RetNotOpen = 26460003;
@@ -110,7 +114,7 @@ public sealed class ReturnDiamondService
     public uint Charged(ulong roleId, (uint Open, uint End) run) =>
         (uint)Math.Clamp(_db.PaidOrders(roleId).Where(o => o.PaidTime >= run.Open && o.PaidTime <= run.End).Sum(o => (long)Math.Max(0, o.Price)), 0, uint.MaxValue);
 
-    private int Claimed(ulong roleId, uint open) => _db.WelfareClaims(roleId, KindFeedback).Where(c => c.Key == open).Sum(c => c.Count);
+    private int Claimed(ulong roleId) => _db.WelfareClaims(roleId, KindFeedback).Where(c => c.Key == RunKey).Sum(c => c.Count);
 
     /// <summary>The role's numbers in the run, crediting the returns that became due; none outside a run.</summary>
     public CSPkg? DataPush(ulong roleId)
@@ -119,13 +123,13 @@ public sealed class ReturnDiamondService
             return null;
         uint charge = Charged(roleId, run);
         float ratio = _content.RatioOf(charge);
-        (long spent, long returned) = _db.ReturnDiamonds(roleId, KindSpendStart, KindReturned, run.Open,
+        (long spent, long returned) = _db.ReturnDiamonds(roleId, KindSpendStart, KindReturned, RunKey,
             s => Math.Min(_content.MaxReturn, (long)Math.Floor(s * (double)ratio)));
         CSPkg pkg = GameSession.NewPush(CmdNotifyData);
         CSNotifyReturnDiamondActData data = pkg.Body.NotifyReturnDiamondActData!;
         data.ChargeRMB = charge;
         data.ChargeDiamond = (uint)Math.Min((ulong)charge * _content.DiamondsPerMoney, uint.MaxValue);
-        data.AwardFeedbackTicketTimes = Claimed(roleId, run.Open);
+        data.AwardFeedbackTicketTimes = Claimed(roleId);
         data.ConsumeDiamond = (uint)Math.Clamp(spent, 0, uint.MaxValue);
         data.ReturnDiamond = (uint)Math.Clamp(returned, 0, uint.MaxValue);
         return pkg;
@@ -151,8 +155,8 @@ public sealed class ReturnDiamondService
         else
         {
             long earned = (long)Charged(roleId, run) * _content.DiamondsPerMoney / _content.PerAward;
-            ret = _db.ClaimWelfare(roleId, KindFeedback, run.Open, _login.Now() / 86400,
-                claims => claims.Where(c => c.Key == run.Open).Sum(c => c.Count) < earned ? 0 : RetNothingDue, 0, RetNothingDue);
+            ret = _db.ClaimWelfare(roleId, KindFeedback, RunKey, _login.Now() / 86400,
+                claims => claims.Where(c => c.Key == RunKey).Sum(c => c.Count) < earned ? 0 : RetNothingDue, 0, RetNothingDue);
         }
         WelfareContent.Answer(session, request, CmdAwardRes, ret, b => (b.AwardReturnDiamondActRes!.Result, b.AwardReturnDiamondActRes.BootyAwardList), _content.Award, () => DataPush(roleId));
     }
