@@ -58,6 +58,7 @@ internal static class Program
         DevServer.Festival.FestivalService? festival = null;
         DevServer.XiaKeXing.XiaKeXingService? pass = null;
         DevServer.Share.ShareServices? share = null;
+        DevServer.ReturnDiamond.ReturnDiamondService? returnDiamond = null;
         if (login != null)
         {
             AddBoxes(login);
@@ -76,7 +77,16 @@ internal static class Program
             festival = AddFestival(game, login, options.LoginContent!, activities);
             AddImmortalCelebration(game, login, options.LoginContent!, activities);
             pass = AddXiaKeXing(game, login, options.LoginContent!);
+            if (pass != null && levelService != null)
+                levelService.WinRecorded += (session, battle) =>
+                {
+                    if (pass.RecordWin(battle.RoleId) is { } push)
+                        session.Send(push);
+                };
             AddMobileBind(game, http, login, options.LoginContent!);
+            AddXiaKeRoad(game, login, options.LoginContent!, levelService);
+            returnDiamond = AddReturnDiamond(game, login, options.LoginContent!, activities);
+            AddYYBAct(game, login, options.LoginContent!);
             AddAstrology(game, login, options.LoginContent!, activities);
             AddMail(login, options.LoginContent!);
             DevServer.Welfare.DiyGiftService.Serve(game, login, options.LoginContent!, activities, Console.WriteLine);
@@ -88,7 +98,7 @@ internal static class Program
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
         using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
         if (login != null)
-            AddGoods(game, http, login, options.LoginContent!, welfare, carnival, riceFull, offers, festival, pass, share);
+            AddGoods(game, http, login, options.LoginContent!, welfare, carnival, riceFull, offers, festival, pass, share, returnDiamond);
         using DevServer.Shop.SqliteBossShopStore? bossShop = AddBossShop(game, levelService, Path.GetFullPath(options.DataDir));
         if (levelService != null)
         {
@@ -549,6 +559,55 @@ internal static class Program
         return new DevServer.XiaKeXing.XiaKeXingService(game, content, login.Database, login.Game);
     }
 
+    // The return diamonds run in the activity table's window for their type; the spending baseline, the returns and the
+    // feedback claims are kept in the login database.
+    private static DevServer.ReturnDiamond.ReturnDiamondService? AddReturnDiamond(GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.ReturnDiamond.ReturnDiamondContent.FileName);
+        if (DevServer.ReturnDiamond.ReturnDiamondContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("return diamonds: not served (" + error + ")");
+            return null;
+        }
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.ReturnDiamond.ReturnDiamondService.Function];
+        Console.WriteLine("return diamonds: served from " + path);
+        return new DevServer.ReturnDiamond.ReturnDiamondService(game, content, login.Database, login.Game,
+            () => activities?.Window(DevServer.ReturnDiamond.ReturnDiamondService.ActivityType));
+    }
+
+    // The app-store privilege sits beside the login content; each role's visit and claim are kept in the login database.
+    private static void AddYYBAct(GameServerModule game, LoginServers login, string loginContent)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.YYBAct.YYBActContent.FileName);
+        if (DevServer.YYBAct.YYBActContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("app-store privilege: not served (" + error + ")");
+            return;
+        }
+        _ = new DevServer.YYBAct.YYBActService(game, content, login.Database, login.Game);
+        Console.WriteLine("app-store privilege: served from " + path);
+    }
+
+    // The hero's road sits beside the login content; a verified win of one of its levels earns hero value.
+    private static void AddXiaKeRoad(GameServerModule game, LoginServers login, string loginContent, LevelService? levels)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.XiaKeRoad.XiaKeRoadContent.FileName);
+        if (DevServer.XiaKeRoad.XiaKeRoadContent.Load(path, out string? error) is not { } content)
+        {
+            Console.WriteLine("hero's road: not served (" + error + ")");
+            return;
+        }
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.XiaKeRoad.XiaKeRoadService.Function];
+        var road = new DevServer.XiaKeRoad.XiaKeRoadService(game, content, login.Database, login.Game);
+        if (levels != null)
+            levels.WinRecorded += (session, battle) =>
+            {
+                if (road.RecordWin(battle.RoleId, battle.LevelId) is { } push)
+                    session.Send(push);
+            };
+        Console.WriteLine("hero's road: served from " + path);
+    }
+
     // The phone binding sits beside the login content; its HTTP address stands in for the platform's binding service.
     private static void AddMobileBind(GameServerModule game, HttpServiceModule http, LoginServers login, string loginContent)
     {
@@ -593,7 +652,8 @@ internal static class Program
     // The order service and the development store are HTTP services of the same server.
     private static void AddGoods(GameServerModule game, HttpServiceModule http, LoginServers login, string loginContent, DevServer.Welfare.WelfareService? welfare,
         DevServer.Welfare.CarnivalService? carnival, DevServer.Welfare.RiceFullService? riceFull, DevServer.Welfare.OfferService? offers,
-        DevServer.Festival.FestivalService? festival, DevServer.XiaKeXing.XiaKeXingService? pass, DevServer.Share.ShareServices? share = null)
+        DevServer.Festival.FestivalService? festival, DevServer.XiaKeXing.XiaKeXingService? pass, DevServer.Share.ShareServices? share = null,
+        DevServer.ReturnDiamond.ReturnDiamondService? returnDiamond = null)
     {
         string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Shop.GoodsContent.FileName);
         if (DevServer.Shop.GoodsContent.Load(path, out string? error) is not { } goods)
@@ -618,6 +678,8 @@ internal static class Program
         if (pass != null)
             charge.PaidPushes.Add(pass.PaidPushes);
         share?.GroupBuy.Attach(charge);
+        if (returnDiamond != null)
+            charge.PaidPushes.Add(returnDiamond.PaidPushes);
         Console.WriteLine("goods and payments: served from " + path);
         string quick = Path.Combine(Path.GetDirectoryName(path)!, DevServer.Shop.QuickBuyContent.FileName);
         if (DevServer.Shop.QuickBuyContent.Load(quick, out string? quickError) is { } quickItems)

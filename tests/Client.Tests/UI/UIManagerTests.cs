@@ -214,7 +214,7 @@ public sealed class UIManagerTests : UITest
             "ImmortalCelebrationUIController", "MysticalTreasureMainUIController", "DongFuXunBaoUIController",
             "TribalCarnivalUIController", "DiyTreasuryUIController", "SuperMonthCardController", "WenZhangUIController",
             "MobileBindAwardUIController", "ChongWuUIController", "SkillMapController", "XiaKeRoadControll",
-            "EndlessUIController", "WorldBossUIController",
+            "EndlessUIController", "WorldBossUIController", "XianYuHuiKuiUIController",
         ];
         Assert.Equal(places, Enum.GetNames<ControllerPlace>());
         string[] built = [.. typeof(UISys).Assembly.GetTypes().Where(t => !t.IsAbstract && typeof(IUiController).IsAssignableFrom(t)).Select(t => t.Name)];

@@ -234,13 +234,18 @@ public sealed class SocialServiceTests : IDisposable
                 receiver = db.CreateRole(db.Authenticate("olda", "secret1", 100).Uin, 1, "olda", 1, 100)!.RoleId;
                 sender = db.CreateRole(db.Authenticate("oldb", "secret1", 100).Uin, 1, "oldb", 1, 100)!.RoleId;
             }
-            // Back to the previous schema: the messages waiting for an offline receiver.
+            // Back to schema 28: the messages waiting for an offline receiver, and none of the later steps' tables.
             using (var old = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + path + ";Pooling=False"))
             {
                 old.Open();
                 using Microsoft.Data.Sqlite.SqliteCommand cmd = old.CreateCommand();
                 cmd.CommandText = $"""
                     DROP TABLE private_chat;
+                    DROP TABLE share_invites;
+                    DROP TABLE share_counts;
+                    DROP TABLE group_buy_members;
+                    DROP TABLE role_xiakeroad;
+                    DROP TABLE role_xiakeroad_levels;
                     CREATE TABLE offline_chat (id INTEGER PRIMARY KEY AUTOINCREMENT, receiver_id INTEGER NOT NULL, sender_id INTEGER NOT NULL,
                         chat_type INTEGER NOT NULL, time INTEGER NOT NULL, text TEXT NOT NULL, voice_id TEXT NOT NULL, voice_url TEXT NOT NULL,
                         voice_time INTEGER NOT NULL);

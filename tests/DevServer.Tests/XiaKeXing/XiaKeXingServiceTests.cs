@@ -12,6 +12,8 @@ namespace DevServer.Tests.XiaKeXing;
 /// </summary>
 public sealed class XiaKeXingServiceTests : PaidActivityTest
 {
+    private XiaKeXingService _pass = null!;
+
     public XiaKeXingServiceTests()
         : base(XiaKeXingService.CmdNotifyPrivilege) => Serve();
 
@@ -19,7 +21,8 @@ public sealed class XiaKeXingServiceTests : PaidActivityTest
     {
         XiaKeXingContent? content = XiaKeXingContent.Load(Path.Combine(DevContent, XiaKeXingContent.FileName), out string? error);
         Assert.True(content is not null, error);
-        return new XiaKeXingService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game).PaidPushes;
+        _pass = new XiaKeXingService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game);
+        return _pass.PaidPushes;
     }
 
     private int Claim(LoopbackGameClient c, byte all, uint level, byte track) =>
@@ -107,5 +110,23 @@ public sealed class XiaKeXingServiceTests : PaidActivityTest
         var pushes = new Dictionary<int, CSPkg>();
         using LoopbackGameClient later = LogIn("xk5", out _, pushes);
         Assert.Equal((byte)0, pushes[XiaKeXingService.CmdNotifyData].Body.NotifyXiaKeXingData!.IsCurrRoundBought);
+    }
+
+    [Fact]
+    public void Each_verified_win_adds_60_experience_and_a_reached_level_is_claimable_after_a_restart()
+    {
+        using (LoopbackGameClient c = LogIn("xk6", out ulong role, []))
+        {
+            // 250 + 60 = 310: level 3 with 110 of its 150.
+            CSNotifyXiaKeXingData d = _pass.RecordWin(role)!.Body.NotifyXiaKeXingData!;
+            Assert.Equal((3u, 110u), (d.XiaKeLevel, d.XiaKeStma));
+            Assert.Equal(XiaKeXingService.RetLevelNotReached, Claim(c, 0, 4, 0));
+            d = _pass.RecordWin(role)!.Body.NotifyXiaKeXingData!;
+            Assert.Equal((4u, 20u), (d.XiaKeLevel, d.XiaKeStma));
+        }
+        Rig.Restart();
+        Serve();
+        using LoopbackGameClient again = LogIn("xk6", out _, []);
+        Assert.Equal(0, Claim(again, 0, 4, 0));
     }
 }

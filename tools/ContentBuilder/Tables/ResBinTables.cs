@@ -186,5 +186,7 @@ public static class ResBinTables
         ResBinTableDef.Of<Client.Features.Welfare.SevenDay.CarnivalGiftConfig>("GiftID"),
         ResBinTableDef.Of<Client.Features.Welfare.SevenDay.CarnivalSubTaskConfig>("SubTaskID", "TaskID"),
         ResBinTableDef.Of<Client.Features.Welfare.TargetGift.TargetGiftConfig>("GiftID"),
+        // The hero pass's privilege rows, keyed by privilege type.
+        ResBinTableDef.Of<Client.Protocol.Records.Activities.XiaKeXingPrivilegeConfig>("Type"),
     ];
 }

@@ -74,6 +74,20 @@ public sealed partial class LoginDatabase
         }
     }
 
+    /// <summary>Adds to the role's pass experience (stored as <paramref name="seed"/> first when it has none); the new experience.</summary>
+    public uint AddPassExp(ulong roleId, uint seed, uint add)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            Execute("INSERT INTO role_xiakexing (role_id, exp) VALUES ($r, $e) ON CONFLICT (role_id) DO NOTHING;", ("$r", (long)roleId), ("$e", (long)seed));
+            Execute("UPDATE role_xiakexing SET exp = MIN(exp + $a, 4294967295) WHERE role_id = $r;", ("$r", (long)roleId), ("$a", (long)add));
+            long exp = Scalar("SELECT exp FROM role_xiakexing WHERE role_id = $r;", ("$r", (long)roleId)) is long e ? e : 0;
+            tx.Commit();
+            return (uint)Math.Clamp(exp, 0, uint.MaxValue);
+        }
+    }
+
     public List<PassClaim> PassClaims(ulong roleId, uint round)
     {
         lock (_lock)

@@ -14,6 +14,8 @@ public sealed class XiaKeXingContent
 
     [JsonPropertyName("roundDays")] public uint RoundDays { get; init; }
     [JsonPropertyName("startExp")] public uint StartExp { get; init; }
+    /// <summary>The pass experience a verified level win gives.</summary>
+    [JsonPropertyName("winExp")] public uint WinExp { get; init; }
     [JsonPropertyName("tokenGoods")] public List<uint> TokenGoods { get; init; } = [];
     [JsonPropertyName("levels")] public List<Level> Levels { get; init; } = [];
     [JsonPropertyName("privileges")] public List<Privilege> Privileges { get; init; } = [];

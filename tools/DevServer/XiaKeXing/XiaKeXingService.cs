@@ -109,6 +109,15 @@ public sealed class XiaKeXingService
         return pkg;
     }
 
+    /// <summary>A verified win of the role's adds the content's pass experience; the role's new pass to send.</summary>
+    public CSPkg? RecordWin(ulong roleId)
+    {
+        if (_content.WinExp == 0 || _db.FindRoleById(roleId) is null)
+            return null;
+        _db.AddPassExp(roleId, _content.StartExp, _content.WinExp);
+        return DataPush(roleId);
+    }
+
     /// <summary>What a paid order changes: the token, and with it the privileges.</summary>
     public IEnumerable<CSPkg> PaidPushes(ulong roleId)
     {

@@ -1,5 +1,7 @@
+using Client.Features.Home.Entry;
 using Client.Framework.Install;
 using Client.Session;
+using Client.UI.Framework;
 
 namespace Client.Features.ReturnDiamond;
 
@@ -9,7 +11,7 @@ public interface IXianYuHuiKuiData
     XianYuHuiKuiDataMgr Data { get; }
 }
 
-/// <summary>The return-diamond activity: its network module and its numbers.</summary>
+/// <summary>The return-diamond activity: its network module, its numbers, the home entry's dot, the controller and its window.</summary>
 public sealed class ReturnDiamondFeature : IInstaller
 {
     public void Install(Installation install)
@@ -18,6 +20,14 @@ public sealed class ReturnDiamondFeature : IInstaller
         install.Module<XianYuHuiKuiNetMgr>(ModulePlace.XianYuHuiKuiNetMgr);
         install.Services.Provide<IXianYuHuiKuiData>(new DataSeam(net.Data));
         install.Services.Provide<IXianYuHuiKuiRequests>(net);
+        install.Services.Provide<IHomeXianYuHuiKuiDot>(new HomeDot(net.Data));
+        install.Controller<XianYuHuiKuiUIController>(ControllerPlace.XianYuHuiKuiUIController);
+        install.Window<XianYuHuiKuiUI>();
+    }
+
+    private sealed class HomeDot(XianYuHuiKuiDataMgr data) : IHomeXianYuHuiKuiDot
+    {
+        public bool CheckCanTake() => data.CheckCanTake();
     }
 
     private sealed class DataSeam(XianYuHuiKuiDataMgr data) : IXianYuHuiKuiData

@@ -8,4 +8,12 @@ public static class XiaKeRoadRules
 
     /// <summary>A level's earned value over its cap, as the slider shows it; an empty slider for a cap of 0 or less.</summary>
     public static float Fill(uint earned, int valueMax) => valueMax <= 0 ? 0f : (float)earned / valueMax;
+
+    /// <summary>The progress line: earned, "/", the cap, all decimal.</summary>
+    public static string Progress(uint earned, int valueMax) =>
+        earned.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + valueMax.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The chapter's number, "·" and its difficulty's name (empty when the difficulty has none).</summary>
+    public static string ChapterText(int chapterName, string? difficultName) =>
+        chapterName.ToString(System.Globalization.CultureInfo.InvariantCulture) + "·" + (difficultName ?? string.Empty);
 }

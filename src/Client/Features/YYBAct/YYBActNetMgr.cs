@@ -21,7 +21,7 @@ public interface IYYBActRequests
 /// The app-store privilege: the network manager and the holder of its state. The configuration is asked once per
 /// login and only on the app-store channel; on other channels the manager stays empty.
 /// </summary>
-public sealed class YYBActNetMgr : DataCenterModule<YYBActNetMgr>, IYYBActRequests
+public sealed class YYBActNetMgr : DataCenterModule<YYBActNetMgr>, IYYBActRequests, IYYBActData
 {
     public const int CmdNotifyData = 10108;
     public const int CmdOpReq = 10109;

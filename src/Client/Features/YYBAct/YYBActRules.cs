@@ -8,4 +8,8 @@ public static class YYBActRules
 
     /// <summary>How long the button routine waits before it sets the buttons: 0.1 s, plus the residence time in state 1.</summary>
     public static float Wait(byte state, uint delayTime) => 0.1f + (state == 1 ? delayTime : 0);
+
+    /// <summary>An absolute http or https address: anything else from the server is not handed to the system.</summary>
+    public static bool IsWebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp);
 }

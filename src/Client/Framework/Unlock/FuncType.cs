@@ -149,6 +149,8 @@ public enum FuncType : uint
     FUNC_TYPE_PET_SKILLMAP = 382,
     FUNC_TYPE_PET_GROUPCUSTOM = 383,
     FUNC_TYPE_MEN_PAI_YOURENLU = 384,
+    /// <summary>The app-store privilege's home entry; the channel's configuration, not a server switch, shows it.</summary>
+    FUNC_TYPE_YYB_PRIVILEGE = 385,
     FUNC_TYPE_SHOP_HOT = 601,
     FUNC_TYPE_SHOP_MATERIAL = 602,
     FUNC_TYPE_SHOP_EQUIP = 603,

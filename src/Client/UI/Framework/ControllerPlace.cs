@@ -56,4 +56,5 @@ public enum ControllerPlace
     XiaKeRoadControll,
     EndlessUIController,
     WorldBossUIController,
+    XianYuHuiKuiUIController,
 }

@@ -110,6 +110,8 @@ public sealed partial class MainLevelPage
         Add<MainLvTimeLuckBtn>(group3, ComBtnTemplate);
         Add<MainLvSnatchTreasureBtn>(group3, ComBtnTemplate);
         Add<MainLvImmortalCelebrationBtn>(group3, ComBtnTemplate);
+        Add<MainLvXianYuHuiKuiBtn>(group3, ComBtnTemplate);
+        Add<MainLvYYBActBtn>(group3, ComBtnTemplate);
 
         // The heroes' road is the title bar's own child, not a copy.
         if (m_itemXiakeRoad is { } road && CreateWidget<MainLvXiaKeRoadBtn>(road) is { } roadBtn)

@@ -92,14 +92,14 @@ public sealed class EntryButtonsTests : LoginScreenTest
         // The thirty of the home screen, and the entries of the welfare hub, the cave treasure, the fireworks, the
         // time-luck treasury, the snatch treasure, the peak draw, the review reward and the immortal celebration, which
         // nothing else opens.
-        Assert.Equal(40, page.EntryButtons.Count);
+        Assert.Equal(42, page.EntryButtons.Count);
         Assert.Equal(["FUNC_TYPE_ACHIEVE", "FUNC_TYPE_RANK", "FUNC_TYPE_MAIL", "FUNC_TYPE_FIREND", "FUNC_TYPE_PET_SKILLMAP", "FUNC_TYPE_QXL"], Names(page, Strip));
         Assert.Equal(14, Names(page, Left).Length);
         Assert.Contains("FUNC_TYPE_ACTIVITY", Names(page, Left));
         Assert.Equal(["FUNC_TYPE_ZHAOCAIMAO", "FUNC_TYPE_FIRST_CHARGE"], Names(page, Left)[..2]);
         Assert.Equal("FUNC_TYPE_ADVIDEO", Names(page, Left)[^1]);
         Assert.Equal(["FUNC_TYPE_XIA_KE_XING", "FUNC_TYPE_SIGN", "FUNC_TYPE_WECHAT_INVITE", "FUNC_TYPE_MOBILE_BIND", "FUNC_TYPE_BIND_ACCOUNT", "FUNC_TYPE_WECHAT_GROUP_BUYING"], Names(page, Right));
-        Assert.Equal(["FUNC_TYPE_JIANGHU_ACT", "FUNC_TYPE_ASTROLOGY_ACT", "FUNC_TYPE_HOLIDAY_ACT", "FUNC_TYPE_TRIBAL_CARNIVAL", "FUNC_TYPE_CAVE_TREASURE", "FUNC_TYPE_FIREWORKS_CELEBRATION", "FUNC_TYPE_TIME_LUCK_ACT", "FUNC_CONSUM_SNATCH_TREASURE", "FUNC_TYPE_IMMORTAL_CELEBRATION"], Names(page, "TopLayer/m_tfTopRightAchorsH3"));
+        Assert.Equal(["FUNC_TYPE_JIANGHU_ACT", "FUNC_TYPE_ASTROLOGY_ACT", "FUNC_TYPE_HOLIDAY_ACT", "FUNC_TYPE_TRIBAL_CARNIVAL", "FUNC_TYPE_CAVE_TREASURE", "FUNC_TYPE_FIREWORKS_CELEBRATION", "FUNC_TYPE_TIME_LUCK_ACT", "FUNC_CONSUM_SNATCH_TREASURE", "FUNC_TYPE_IMMORTAL_CELEBRATION", "FUNC_TYPE_XIANYUHUIKUI", "FUNC_TYPE_YYB_PRIVILEGE"], Names(page, "TopLayer/m_tfTopRightAchorsH3"));
         Assert.Equal(["FUNC_TYPE_RICE_FULL_ACT", "FUNC_TYPE_PEAK_ACT", "FUNC_TYPE_XIANJUNBAOKU", "FUNC_TYPE_PINGLUN_ACT"], Names(page, "TopLayer/m_tfTopRightAchorsH4"));
         Assert.Equal("FUNC_TYPE_XIAKE_VALUE", page.sceneObject!.Transform.Find("TopLayer/m_rectTitle")!.GetChild(1).GameObject.Name);
         // Nothing is open: every button is hidden.

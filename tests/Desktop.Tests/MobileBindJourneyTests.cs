@@ -1,0 +1,82 @@
+using Client.Features.MobileBind;
+using Client.UI.Framework;
+using DevServer.MobileBind;
+using Engine;
+using Engine.Rendering;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The phone binding as a player reaches it from the home screen's button by taps, headless against the development
+/// servers over real sockets: the reward window's bind button opens the bind window, a number and the development
+/// binding service's code are typed, the code is sent and the number bound, and the reward is claimed; after both the
+/// servers and the client restart the binding is claimed and the button is gone. Both windows are drawn with their
+/// texts and icons.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class MobileBindJourneyTests : IDisposable
+{
+    private const string Right = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH2/m_scrollTopRightScrollViewH2/Viewport/m_tfTopRightContentH2/";
+    private const string Entry = Right + "FUNC_TYPE_MOBILE_BIND";
+    private const string Bind = "MobileBindUI m_rectContainer/";
+    private const string RewardClose = "m_tfButtonNode/m_btnGet";
+    private const string Account = "phone-player";
+
+    private MobileBindContent? _content;
+    private readonly JourneyRig _rig;
+
+    public MobileBindJourneyTests()
+    {
+        _rig = new JourneyRig(Account, "jh-phone-", rig =>
+        {
+            rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, MobileBindService.Function];
+            rig.Login.Game.PushServerTime = true;
+            var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
+            Assert.Null(error);
+            // The phone binding's activity is in the table's third season.
+            _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 3 };
+            _content = MobileBindContent.Load(Path.Combine(JourneyRig.DevContent, MobileBindContent.FileName), out error);
+            Assert.Null(error);
+            _ = new MobileBindService(rig.Game, rig.Http, _content!, rig.Login.Database, rig.Login.Game);
+        });
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private static MobileBindAwardDataMgr Data => UISys.Mgr!.Services.Resolve<IMobileBindData>().Data;
+
+    [Fact]
+    public void A_number_is_bound_with_the_sent_code_and_the_reward_claimed_by_taps_and_the_button_is_gone_after_a_restart()
+    {
+        // The bind button shows once the server's binding state has arrived.
+        EngineHost host = _rig.Start("click GameMainUI " + Entry, "wait MobileBindAwardUI m_rectContainer/m_btnMobileBind", "frames 10");
+        JourneyRig.AssertDrawn(_rig.Then(host, "frames 2"), "phone binding reward");
+        // The window was seen: the server clears the dot.
+        JourneyRig.RunUntil(host, () => _rig.Login.Database.MobileBind(_rig.Role).Seen, "the seen report stored");
+
+        HeadlessBackend window = _rig.Then(host, "click MobileBindAwardUI m_rectContainer/m_btnMobileBind", "wait " + Bind + "m_btnConfirm",
+            "click " + Bind + "m_inputMobileNumber", "type 13800138000", "click " + Bind + "m_btnSendCode", "frames 5");
+        Assert.True(Data.IsRecovering);
+        JourneyRig.AssertDrawn(window, "phone binding");
+        _rig.Then(host, "click " + Bind + "m_inputVerificationCode", "type " + _content!.Code, "click " + Bind + "m_btnConfirm");
+        // The binding service's answer closes the bind window, and the bound state brings the claim.
+        JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<MobileBindUI>() is null && Data.BindTime != 0, "the bound phone");
+        Assert.NotEqual(0u, _rig.Login.Database.MobileBind(_rig.Role).BindTime);
+
+        _rig.Then(host, "wait MobileBindAwardUI m_rectContainer/m_btnReceiveAll", "click MobileBindAwardUI m_rectContainer/m_btnReceiveAll",
+            "wait GetRewardUI " + RewardClose, "click GetRewardUI " + RewardClose, "frames 5");
+        Assert.True(_rig.Login.Database.MobileBind(_rig.Role).Drawn);
+
+        _rig.RestartServers();
+        host = _rig.Start();
+        // The binding's state push is what marks the entry as shown or not.
+        JourneyRig.RunUntil(host, () => Data.IsShowThis, "the binding state after the restart");
+        _rig.Then(host, "frames 10");
+        Assert.True(Data.IsReceivedReward);
+        Assert.NotEqual(0u, Data.BindTime);
+        var home = UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!;
+        Assert.False(JourneyRig.FindOnAnyChild(home, Entry)?.GameObject.ActiveInHierarchy ?? false);
+    }
+}

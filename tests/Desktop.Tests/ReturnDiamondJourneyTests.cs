@@ -1,0 +1,88 @@
+using Client.Features.ReturnDiamond;
+using Client.UI.Framework;
+using DevServer.Login;
+using DevServer.ReturnDiamond;
+using DevServer.Shop;
+using Engine;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The return diamonds as a player reaches them from the home screen's activity entry by a tap, headless against the
+/// development servers over real sockets: two paid orders earn two feedback awards and the 10% ratio, diamonds spent
+/// come back at that ratio, a feedback award is claimed by a tap, and after both the servers and the client restart
+/// the claim and the numbers show again. The window is drawn with its texts and icons.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class ReturnDiamondJourneyTests : IDisposable
+{
+    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/FUNC_TYPE_XIANYUHUIKUI";
+    private const string Cell = "bkg/m_tfItemNode/*";
+    private const string RewardClose = "m_tfButtonNode/m_btnGet";
+    private const string Account = "return-player";
+
+    private ChargeService? _charge;
+    private readonly JourneyRig _rig;
+
+    public ReturnDiamondJourneyTests()
+    {
+        _rig = new JourneyRig(Account, "jh-return-", rig =>
+        {
+            rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, ReturnDiamondService.Function];
+            rig.Login.Game.PushServerTime = true;
+            var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
+            Assert.Null(error);
+            // The return diamonds run in the table's third season.
+            var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 3 };
+            ReturnDiamondContent? content = ReturnDiamondContent.Load(Path.Combine(JourneyRig.DevContent, ReturnDiamondContent.FileName), out error);
+            Assert.Null(error);
+            var service = new ReturnDiamondService(rig.Game, content!, rig.Login.Database, rig.Login.Game, () => open.Window(ReturnDiamondService.ActivityType));
+            GoodsContent? goods = GoodsContent.Load(Path.Combine(JourneyRig.DevContent, GoodsContent.FileName), out error);
+            Assert.Null(error);
+            var store = new SqliteChargeStore(rig.Login.Database);
+            _charge = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, new GoodsService(rig.Game, goods!, store, rig.Login.Game));
+            _charge.PaidPushes.Add(service.PaidPushes);
+        });
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private void Pay(uint goodsId, int price)
+    {
+        ChargeOrder order = _rig.Login.Database.OpenOrder(_rig.Role, goodsId, 1, price, _rig.Login.Game.Now());
+        Assert.True(_charge!.Complete(order.OrderId));
+    }
+
+    private static XianYuHuiKuiDataMgr Data => UISys.Mgr!.Services.Resolve<IXianYuHuiKuiData>().Data;
+
+    private int Claims() => _rig.Login.Database.WelfareClaims(_rig.Role, ReturnDiamondService.KindFeedback).Sum(c => c.Count);
+
+    [Fact]
+    public void A_feedback_award_is_claimed_by_a_tap_and_the_spent_and_returned_diamonds_show_again_after_a_restart()
+    {
+        Pay(1002, 30);
+        Pay(1002, 30);
+        // The first look at the run marks where its spending starts; then 400 are spent.
+        EngineHost host = _rig.Start("click GameMainUI " + Entry, "wait XianYuHuiKuiUI " + Cell, "frames 10");
+        Assert.True(_rig.Login.Database.TrySpendDiamond(_rig.Role, 400, out _));
+        XianYuHuiKuiUI ui = UISys.Mgr!.GetWindow<XianYuHuiKuiUI>()!;
+        Assert.True(ui.RedDotShown);
+        JourneyRig.AssertDrawn(_rig.Then(host, "frames 2"), "return diamonds");
+
+        _rig.Then(host, "click XianYuHuiKuiUI bkg/m_btnTake", "wait GetRewardUI " + RewardClose, "click GetRewardUI " + RewardClose, "frames 5");
+        Assert.Equal(1, Claims());
+        // The claim's data push counts the spending since the start at the reached 10%.
+        JourneyRig.RunUntil(host, () => Data.AwardFeedbackTicketTimes == 1, "the claim in the numbers");
+        Assert.Equal((400u, 40u), (Data.ConsumeDiamond, Data.ReturnDiamond));
+
+        _rig.RestartServers();
+        _rig.Play("click GameMainUI " + Entry, "wait XianYuHuiKuiUI " + Cell, "frames 10");
+        ui = UISys.Mgr!.GetWindow<XianYuHuiKuiUI>()!;
+        Assert.Equal((1, 60u, 600u), (Data.AwardFeedbackTicketTimes, Data.ChargeRMB, Data.ChargeDiamond));
+        Assert.Equal(("400", "40"), (ui.ConsumeText, ui.ReturnText));
+        Assert.True(ui.RedDotShown);
+        Assert.Equal(1, Claims());
+    }
+}

@@ -1,0 +1,96 @@
+using Client.Features.XiaKeXing;
+using Client.Framework.App;
+using Client.Session.Modules;
+using Client.UI.Framework;
+using DevServer.Login;
+using DevServer.Shop;
+using DevServer.XiaKeXing;
+using Engine;
+using Engine.Rendering;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The hero pass as a player reaches it from the home screen's pass button by taps, headless against the development
+/// servers over real sockets: the stored pass experience of two verified wins sets the level, a reached level's
+/// normal award is claimed by a tap on its cell, the token is bought by a paid order through the payment pipeline,
+/// and claim all then takes every reached level's remaining awards of both tracks; after both the servers and the
+/// client restart the token and every claim show again. The window is drawn with its texts and icons.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class XiaKeXingJourneyTests : IDisposable
+{
+    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH2/m_scrollTopRightScrollViewH2/Viewport/m_tfTopRightContentH2/FUNC_TYPE_XIA_KE_XING";
+    private const string Rows = "m_rectContainer/MiddleNode/ScrollRect/Viewport/m_tfRewardRoot/";
+    private const string RewardClose = "m_tfButtonNode/m_btnGet";
+    private const string Account = "pass-player";
+
+    private ChargeService? _charge;
+    private XiaKeXingService? _pass;
+    private readonly JourneyRig _rig;
+
+    public XiaKeXingJourneyTests()
+    {
+        _rig = new JourneyRig(Account, "jh-pass-", rig =>
+        {
+            rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, XiaKeXingService.Function];
+            rig.Login.Game.PushServerTime = true;
+            XiaKeXingContent? content = XiaKeXingContent.Load(Path.Combine(JourneyRig.DevContent, XiaKeXingContent.FileName), out string? error);
+            Assert.Null(error);
+            _pass = new XiaKeXingService(rig.Game, content!, rig.Login.Database, rig.Login.Game);
+            GoodsContent? goods = GoodsContent.Load(Path.Combine(JourneyRig.DevContent, GoodsContent.FileName), out error);
+            Assert.Null(error);
+            var store = new SqliteChargeStore(rig.Login.Database);
+            _charge = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, new GoodsService(rig.Game, goods!, store, rig.Login.Game));
+            _charge.PaidPushes.Add(_pass.PaidPushes);
+        });
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    /// <summary>The cell of a level's track: the rows follow the fill bar, level 1 first.</summary>
+    private static string Cell(int level, bool token) => Rows + "*" + (level + 1) + (token ? "/m_itemRightReward" : "/m_itemLeftReward") + "/animeNode";
+
+    private static XiaKeXingDataMgr Data => UISys.Mgr!.Services.Resolve<IXiaKeXingData>().Data;
+
+    private List<(uint, byte)> Claims() => [.. _rig.Login.Database.PassClaims(_rig.Role, _pass!.Round().Round).Select(c => (c.Level, c.Track))];
+
+    [Fact]
+    public void A_level_is_claimed_the_token_bought_and_everything_claimed_by_taps_and_all_show_again_after_a_restart()
+    {
+        // Two verified wins: 250 + 120 experience is level 4 with 20 points.
+        _pass!.RecordWin(_rig.Role);
+        _pass.RecordWin(_rig.Role);
+        EngineHost host = _rig.Start("click GameMainUI " + Entry, "wait XiaKeXingMainUI " + Cell(4, false), "frames 10");
+        Assert.Equal((4u, 20u), (Data.GetSelfXiaKeXingLv(), Data.GetXiaKeStma()));
+        HeadlessBackend window = _rig.Then(host, "frames 2");
+        JourneyRig.AssertDrawn(window, "hero pass");
+
+        _rig.Then(host, "click XiaKeXingMainUI " + Cell(1, false), "wait GetRewardUI", "frames 5");
+        Assert.Equal([(1u, (byte)0)], Claims());
+        JourneyRig.RunUntil(host, () => Data.CheckHadGetAward(1, XiaKeXingAwardType.XIAKEXING_AWARD_NORMAL), "the claim in the pass data");
+
+        // The first charge check of a run is taken only once the client has run its guard's interval.
+        JourneyRig.RunUntil(host, () => GameTime.realtimeSinceStartup > ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "the charge check's interval");
+        _rig.Then(host, "wait GetRewardUI " + RewardClose, "click GetRewardUI " + RewardClose, "frames 5", "click XiaKeXingMainUI m_rectContainer/BottomNode/m_btnXiaKeLing");
+        JourneyRig.RunUntil(host, () => _rig.Login.Database.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
+        ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
+        // The token's goods at the server's own price.
+        Assert.Equal((3001u, 68), (order.GoodsId, order.Price));
+        Assert.True(_charge!.Complete(order.OrderId));
+        JourneyRig.RunUntil(host, () => Data.HaveBuyXiaKeLing(), "the token in the pass data");
+
+        _rig.Then(host, "wait XiaKeXingMainUI m_rectContainer/BottomNode/m_btnGetAll", "click XiaKeXingMainUI m_rectContainer/BottomNode/m_btnGetAll", "wait GetRewardUI", "frames 5");
+        Assert.Equal([(1u, (byte)0), (2u, (byte)0), (2u, (byte)1), (3u, (byte)0), (3u, (byte)1), (4u, (byte)0), (4u, (byte)1)], Claims());
+
+        _rig.RestartServers();
+        _rig.Play("click GameMainUI " + Entry, "wait XiaKeXingMainUI " + Cell(4, false), "frames 10");
+        Assert.True(Data.HaveBuyXiaKeLing());
+        Assert.Equal(-1, Data.GetFristCanGet());
+        XiaKeXingMainUI ui = UISys.Mgr!.GetWindow<XiaKeXingMainUI>()!;
+        Assert.False(ui.GetAllInteractable);
+        Assert.Equal(7, Claims().Count);
+    }
+}

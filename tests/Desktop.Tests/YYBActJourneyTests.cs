@@ -1,0 +1,71 @@
+using Client.Features.YYBAct;
+using Client.UI.Framework;
+using DevServer.YYBAct;
+using Engine;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The app-store privilege as a player of that channel reaches it from the home screen's entry by taps, headless
+/// against the development servers over real sockets. The desktop is not the app-store channel, so the journey sends
+/// the configuration request that channel sends after login; then the go button reports the visit, the claim shows
+/// after the stay and is taken by a tap, and after both the servers and the client restart the award shows taken.
+/// The window is drawn with its texts and icons.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class YYBActJourneyTests : IDisposable
+{
+    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/FUNC_TYPE_YYB_PRIVILEGE";
+    private const string RewardClose = "m_tfButtonNode/m_btnGet";
+    private const string Account = "store-player";
+
+    private readonly JourneyRig _rig;
+
+    public YYBActJourneyTests()
+    {
+        _rig = new JourneyRig(Account, "jh-store-", rig =>
+        {
+            YYBActContent? content = YYBActContent.Load(Path.Combine(JourneyRig.DevContent, YYBActContent.FileName), out string? error);
+            Assert.Null(error);
+            // A one-second stay keeps the journey short; the rule is the same.
+            _ = new YYBActService(rig.Game, new YYBActContent { Url = content!.Url, Award = content.Award, Residence = 1 }, rig.Login.Database, rig.Login.Game);
+        });
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private static YYBActNetMgr Net => YYBActNetMgr.Instance;
+
+    /// <summary>A client restart that asks for the configuration as the channel does, once the home screen holds the role.</summary>
+    private EngineHost Start()
+    {
+        EngineHost host = _rig.Start("frames 5");
+        Net.ReqGetYYBCfg();
+        JourneyRig.RunUntil(host, () => Net.YYBActAwardList.Count > 0, "the privilege's configuration");
+        return host;
+    }
+
+    [Fact]
+    public void The_page_is_visited_and_the_award_claimed_by_taps_and_it_shows_taken_after_a_restart()
+    {
+        EngineHost host = Start();
+        _rig.Then(host, "click GameMainUI " + Entry, "wait YYBActUI bkg/m_tfContent/*", "wait YYBActUI bkg/m_btnGoTo", "frames 10");
+        JourneyRig.AssertDrawn(_rig.Then(host, "frames 2"), "app-store privilege");
+
+        _rig.Then(host, "click YYBActUI bkg/m_btnGoTo");
+        JourneyRig.RunUntil(host, () => Net.ActState == 1, "the visit recorded by the server");
+        Assert.True(_rig.Login.Database.WelfareValues(_rig.Role, YYBActService.KindVisit).ContainsKey(0));
+        // The claim shows once the stay has passed; the server checks the stay again.
+        _rig.Then(host, "wait YYBActUI bkg/m_btnGetAward", "click YYBActUI bkg/m_btnGetAward", "wait GetRewardUI " + RewardClose, "click GetRewardUI " + RewardClose, "frames 5");
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, YYBActService.KindClaim));
+        JourneyRig.RunUntil(host, () => Net.ActState == 2, "the claim recorded by the server");
+
+        _rig.RestartServers();
+        host = Start();
+        _rig.Then(host, "click GameMainUI " + Entry, "wait YYBActUI bkg/m_btnHasAward", "frames 5");
+        Assert.Equal((false, false, true), UISys.Mgr!.GetWindow<YYBActUI>()!.ButtonsShown);
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, YYBActService.KindClaim));
+    }
+}

@@ -1,0 +1,92 @@
+using Client.Protocol.Envelope;
+using Client.Protocol.Records.Activities;
+using DevServer.ReturnDiamond;
+using DevServer.Tests.Welfare;
+
+namespace DevServer.Tests.ReturnDiamond;
+
+/// <summary>
+/// The return diamonds over a loopback socket on the sample content, in a run from <see cref="PaidActivityTest.Open"/>
+/// for a week: ratios 5% from 6, 10% from 30 and 20% from 100 charged; 10 diamonds a unit of money; one feedback
+/// award per 300 charged diamonds; at most 2000 returned.
+/// </summary>
+public sealed class ReturnDiamondServiceTests : PaidActivityTest
+{
+    private bool _running = true;
+
+    public ReturnDiamondServiceTests()
+        : base(ReturnDiamondService.CmdNotifyData) => Serve();
+
+    protected override Func<ulong, IEnumerable<CSPkg>> StartService()
+    {
+        ReturnDiamondContent? content = ReturnDiamondContent.Load(Path.Combine(DevContent, ReturnDiamondContent.FileName), out string? error);
+        Assert.True(content is not null, error);
+        return new ReturnDiamondService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game, () => _running ? (Open, Open + 7 * 86400) : null).PaidPushes;
+    }
+
+    private int Claim(LoopbackGameClient c) =>
+        Ask(c, ReturnDiamondService.CmdAwardReq, b => b.AwardReturnDiamondActReq!.Reserve = 0, b => b.AwardReturnDiamondActRes!.Result.Ret);
+
+    private static CSNotifyReturnDiamondActData Data(LoopbackGameClient c) => Until(c, ReturnDiamondService.CmdNotifyData).Body.NotifyReturnDiamondActData!;
+
+    private void Spend(ulong role, uint diamonds) => Assert.True(Rig.Login.Database.TrySpendDiamond(role, diamonds, out _));
+
+    [Fact]
+    public void A_login_pushes_the_thresholds_and_nothing_charged_or_spent_and_a_claim_is_refused()
+    {
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = LogIn("rd1", out ulong role, pushes);
+        CSNotifyReturnDiamondActConfig cfg = pushes[ReturnDiamondService.CmdNotifyCfg].Body.NotifyReturnDiamondActConfig!;
+        Assert.Equal((3u, 300u, 2000u, 1), (cfg.RatioCfgCnt, cfg.AwardFeedbackTicketNeedDiamond, cfg.MaxReturnDiamond, cfg.FeedbackBootyAwardList.AwardItemCnt));
+        Assert.Equal((100u, 0.2f), (cfg.RatioCfgList[2].ChargeMoney, cfg.RatioCfgList[2].ReturnRatio));
+        CSNotifyReturnDiamondActData d = pushes[ReturnDiamondService.CmdNotifyData].Body.NotifyReturnDiamondActData!;
+        Assert.Equal((0u, 0u, 0, 0u, 0u), (d.ChargeRMB, d.ChargeDiamond, d.AwardFeedbackTicketTimes, d.ConsumeDiamond, d.ReturnDiamond));
+        Assert.Equal(ReturnDiamondService.RetNothingDue, Claim(c));
+        Assert.Empty(Rig.Login.Database.WelfareClaims(role, ReturnDiamondService.KindFeedback));
+    }
+
+    [Fact]
+    public void A_charge_earns_feedback_awards_claimed_once_each_and_spending_returns_diamonds_at_the_reached_ratio()
+    {
+        using LoopbackGameClient c = LogIn("rd2", out ulong role, []);
+        Pay(role, 1002, 30);
+        Data(c);
+        Pay(role, 1002, 30);
+        CSNotifyReturnDiamondActData d = Data(c);
+        // 60 charged: 600 diamonds, two awards; ratio 10%.
+        Assert.Equal((60u, 600u), (d.ChargeRMB, d.ChargeDiamond));
+        uint before = Rig.Login.Database.RoleDiamond(role, 0);
+        Spend(role, 500);
+        Assert.Equal(0, Claim(c));
+        d = Data(c);
+        Assert.Equal((1, 500u, 50u), (d.AwardFeedbackTicketTimes, d.ConsumeDiamond, d.ReturnDiamond));
+        Assert.Equal(0, Claim(c));
+        Assert.Equal(ReturnDiamondService.RetNothingDue, Claim(c));
+        Assert.Equal(2, Rig.Login.Database.WelfareClaims(role, ReturnDiamondService.KindFeedback).Sum(x => x.Count));
+        // The 50 returned were credited once, whatever the number of pushes since.
+        Assert.Equal(before - 500 + 50, Rig.Login.Database.RoleDiamond(role, 0));
+    }
+
+    [Fact]
+    public void Outside_the_run_a_claim_is_refused_and_the_run_survives_a_restart()
+    {
+        using (LoopbackGameClient c = LogIn("rd3", out ulong role, []))
+        {
+            Pay(role, 3001, 68);
+            Data(c);
+            Assert.Equal(0, Claim(c));
+        }
+        Rig.Restart();
+        Serve();
+        var pushes = new Dictionary<int, CSPkg>();
+        using (LoopbackGameClient again = LogIn("rd3", out _, pushes))
+        {
+            CSNotifyReturnDiamondActData d = pushes[ReturnDiamondService.CmdNotifyData].Body.NotifyReturnDiamondActData!;
+            Assert.Equal((68u, 1), (d.ChargeRMB, d.AwardFeedbackTicketTimes));
+        }
+        _running = false;
+        using LoopbackGameClient closed = Rig.LogInAccount("rd3", out ulong id);
+        DevServer.Tests.Login.LoginServerRig.SendRoleLogin(closed, id);
+        Assert.Equal(ReturnDiamondService.RetNotOpen, Claim(closed));
+    }
+}

@@ -1,0 +1,163 @@
+using System.Text.Json.Serialization;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records.Activities;
+using DevServer.Login;
+using DevServer.Welfare;
+
+namespace DevServer.ReturnDiamond;
+
+/// <summary>
+/// The return-diamond activity from a JSON file in content/devserver: the return ratio per charge threshold (in
+/// money), the diamonds a unit of money buys, the charged diamonds per feedback award, the feedback award and the cap
+/// of returned diamonds.
+/// </summary>
+public sealed class ReturnDiamondContent
+{
+    public const string FileName = "return_diamond.json";
+
+    [JsonPropertyName("ratios")] public List<Ratio> Ratios { get; init; } = [];
+    [JsonPropertyName("diamondsPerMoney")] public uint DiamondsPerMoney { get; init; }
+    [JsonPropertyName("perAward")] public uint PerAward { get; init; }
+    [JsonPropertyName("award")] public List<int[]> Award { get; init; } = [];
+    [JsonPropertyName("maxReturn")] public uint MaxReturn { get; init; }
+
+    public sealed class Ratio
+    {
+        [JsonPropertyName("charge")] public uint Charge { get; init; }
+        [JsonPropertyName("ratio")] public float Value { get; init; }
+    }
+
+    public static ReturnDiamondContent? Load(string path, out string? error) => DevContentFile.Load<ReturnDiamondContent>(path, static c => c.Check(), out error);
+
+    public string? Check()
+    {
+        if (Ratios.Count == 0 || Ratios.Count > new CSNotifyReturnDiamondActConfig().RatioCfgList.Length)
+            return "ratios: between 1 and 50";
+        for (int i = 0; i < Ratios.Count; i++)
+        {
+            if (Ratios.FindIndex(r => r.Charge == Ratios[i].Charge) != i)
+                return "ratios[" + i + "]: charge " + Ratios[i].Charge + " repeated";
+            if (!(Ratios[i].Value is >= 0 and <= 1))
+                return "ratios[" + i + "]: ratio must be between 0 and 1";
+        }
+        if (DiamondsPerMoney == 0 || PerAward == 0)
+            return "diamondsPerMoney and perAward must be positive";
+        if (Award.Count is 0 or > 64 || Award.Exists(x => x.Length != 3 || x[2] <= 0))
+            return "award: 1 to 64 of [type, id, count] with a positive count";
+        return null;
+    }
+
+    /// <summary>The ratio of the largest threshold the charge reached, 0 below every threshold.</summary>
+    public float RatioOf(uint charge) => Ratios.Where(r => r.Charge <= charge).OrderBy(r => r.Charge).Select(r => r.Value).LastOrDefault();
+}
+
+/// <summary>
+/// The return-diamond activity of the logged-in role while its activity runs. The charge is the role's orders paid in
+/// the run, the spending what it spent since it first met the activity; the returned diamonds are the spending times the
+/// ratio the charge reached, up to the cap, and are credited to the role as they become due. A feedback claim needs
+/// an award earned by the charged diamonds and not yet claimed in the run; outside the run, or with none due, it is
+/// refused and changes nothing.
+/// </summary>
+public sealed class ReturnDiamondService
+{
+    public const int CmdNotifyCfg = 10275;
+    public const int CmdNotifyData = 10276;
+    public const int CmdAwardReq = 10277;
+    public const int CmdAwardRes = 10278;
+    public const int ActivityType = 52;
+    public const uint Function = 345;
+
+    /// <summary>Claim-store kinds: the spending at the run's start, the diamonds returned, the feedback claims.</summary>
+    public const int KindSpendStart = 4600;
+    public const int KindReturned = 4601;
+    public const int KindFeedback = 4602;
+
+    /// <summary>The key of the stored numbers: the development windows move with each server start, so a run is the
+    /// activity's own, not the time its window opened.</summary>
+    private const long RunKey = ActivityType;
+
+    public const int RetNothingDue = 26460002;
+    public const int RetNotOpen = 26460003;
+
+    private readonly ReturnDiamondContent _content;
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+    private readonly Func<(uint Open, uint End)?> _window;
+
+    public ReturnDiamondService(GameServerModule module, ReturnDiamondContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
+    {
+        _content = content;
+        _db = db;
+        _login = login;
+        _window = window;
+        login.RoleLoginPushes.Add(_ => Running() is null ? null : CfgPush());
+        login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
+        module.RegisterHandler(CmdAwardReq, HandleAward);
+    }
+
+    private (uint Open, uint End)? Running() =>
+        _window() is { } w && _login.Now() >= w.Open && _login.Now() <= w.End ? w : null;
+
+    private CSPkg CfgPush()
+    {
+        CSPkg pkg = GameSession.NewPush(CmdNotifyCfg);
+        CSNotifyReturnDiamondActConfig cfg = pkg.Body.NotifyReturnDiamondActConfig!;
+        foreach (ReturnDiamondContent.Ratio r in _content.Ratios)
+            cfg.RatioCfgList[cfg.RatioCfgCnt++] = new CSReturnDiamondActRatioConfig { ChargeMoney = r.Charge, ReturnRatio = r.Value };
+        cfg.AwardFeedbackTicketNeedDiamond = _content.PerAward;
+        WelfareContent.Fill(cfg.FeedbackBootyAwardList, _content.Award);
+        cfg.MaxReturnDiamond = _content.MaxReturn;
+        return pkg;
+    }
+
+    /// <summary>The money the role paid in the run.</summary>
+    public uint Charged(ulong roleId, (uint Open, uint End) run) =>
+        (uint)Math.Clamp(_db.PaidOrders(roleId).Where(o => o.PaidTime >= run.Open && o.PaidTime <= run.End).Sum(o => (long)Math.Max(0, o.Price)), 0, uint.MaxValue);
+
+    private int Claimed(ulong roleId) => _db.WelfareClaims(roleId, KindFeedback).Where(c => c.Key == RunKey).Sum(c => c.Count);
+
+    /// <summary>The role's numbers in the run, crediting the returns that became due; none outside a run.</summary>
+    public CSPkg? DataPush(ulong roleId)
+    {
+        if (Running() is not { } run || _db.FindRoleById(roleId) is null)
+            return null;
+        uint charge = Charged(roleId, run);
+        float ratio = _content.RatioOf(charge);
+        (long spent, long returned) = _db.ReturnDiamonds(roleId, KindSpendStart, KindReturned, RunKey,
+            s => Math.Min(_content.MaxReturn, (long)Math.Floor(s * (double)ratio)));
+        CSPkg pkg = GameSession.NewPush(CmdNotifyData);
+        CSNotifyReturnDiamondActData data = pkg.Body.NotifyReturnDiamondActData!;
+        data.ChargeRMB = charge;
+        data.ChargeDiamond = (uint)Math.Min((ulong)charge * _content.DiamondsPerMoney, uint.MaxValue);
+        data.AwardFeedbackTicketTimes = Claimed(roleId);
+        data.ConsumeDiamond = (uint)Math.Clamp(spent, 0, uint.MaxValue);
+        data.ReturnDiamond = (uint)Math.Clamp(returned, 0, uint.MaxValue);
+        return pkg;
+    }
+
+    /// <summary>What a paid order changes: the charge, and with it the ratio and the awards earned.</summary>
+    public IEnumerable<CSPkg> PaidPushes(ulong roleId)
+    {
+        if (DataPush(roleId) is { } data)
+            yield return data;
+    }
+
+    private void HandleAward(GameSession session, CSPkg request)
+    {
+        if (request.Body.AwardReturnDiamondActReq is null)
+            return;
+        ulong roleId = _login.RoleOf(session);
+        int ret;
+        if (_db.FindRoleById(roleId) is null)
+            ret = GameLoginService.RetNotLoggedIn;
+        else if (Running() is not { } run)
+            ret = RetNotOpen;
+        else
+        {
+            long earned = (long)Charged(roleId, run) * _content.DiamondsPerMoney / _content.PerAward;
+            ret = _db.ClaimWelfare(roleId, KindFeedback, RunKey, _login.Now() / 86400,
+                claims => claims.Where(c => c.Key == RunKey).Sum(c => c.Count) < earned ? 0 : RetNothingDue, 0, RetNothingDue);
+        }
+        WelfareContent.Answer(session, request, CmdAwardRes, ret, b => (b.AwardReturnDiamondActRes!.Result, b.AwardReturnDiamondActRes.BootyAwardList), _content.Award, () => DataPush(roleId));
+    }
+}

@@ -1,0 +1,120 @@
+using System.Text.Json.Serialization;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records.Activities;
+using DevServer.Login;
+using DevServer.Welfare;
+
+namespace DevServer.YYBAct;
+
+/// <summary>The app-store privilege from a JSON file in content/devserver: the store's privilege page, the seconds a
+/// player stays there before the award can be taken, and the award.</summary>
+public sealed class YYBActContent
+{
+    public const string FileName = "yyb_privilege.json";
+
+    [JsonPropertyName("url")] public string Url { get; init; } = "";
+    [JsonPropertyName("residence")] public uint Residence { get; init; }
+    [JsonPropertyName("award")] public List<int[]> Award { get; init; } = [];
+
+    public static YYBActContent? Load(string path, out string? error) => DevContentFile.Load<YYBActContent>(path, static c => c.Check(), out error);
+
+    public string? Check()
+    {
+        if (!Uri.TryCreate(Url, UriKind.Absolute, out Uri? uri) || uri.Scheme != Uri.UriSchemeHttps || System.Text.Encoding.UTF8.GetByteCount(Url) > 699)
+            return "url: an https address the reply holds";
+        if (Award.Count is 0 or > 64 || Award.Exists(x => x.Length != 3 || x[2] <= 0))
+            return "award: 1 to 64 of [type, id, count] with a positive count";
+        return null;
+    }
+}
+
+/// <summary>
+/// The app-store privilege of the logged-in role: 0 the page not visited, 1 visited, 2 the award taken. The visit is
+/// the client's report (the page is outside the game), so the server keeps its own time of it and refuses a claim
+/// before the residence time has passed, without a visit, or a second time; a refusal changes nothing.
+/// </summary>
+public sealed class YYBActService
+{
+    public const int CmdNotifyData = 10108;
+    public const int CmdOpReq = 10109;
+    public const int CmdOpRes = 10110;
+    public const int CmdConfigReq = 10111;
+    public const int CmdConfigRes = 10112;
+
+    /// <summary>Claim-store kinds: the visit's time, the claim.</summary>
+    public const int KindVisit = 4603;
+    public const int KindClaim = 4604;
+
+    public const int RetNotVisited = 26460004;
+    public const int RetClaimed = 26460005;
+    public const int RetTooEarly = 26460006;
+    public const int RetBadOp = 26460001;
+
+    private readonly YYBActContent _content;
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+
+    public YYBActService(GameServerModule module, YYBActContent content, LoginDatabase db, GameLoginService login)
+    {
+        _content = content;
+        _db = db;
+        _login = login;
+        login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
+        module.RegisterHandler(CmdConfigReq, HandleConfig);
+        module.RegisterHandler(CmdOpReq, HandleOp);
+    }
+
+    public byte State(ulong roleId) =>
+        _db.WelfareClaims(roleId, KindClaim).Count > 0 ? (byte)2 : _db.WelfareValues(roleId, KindVisit).ContainsKey(0) ? (byte)1 : (byte)0;
+
+    public CSPkg? DataPush(ulong roleId)
+    {
+        if (_db.FindRoleById(roleId) is null)
+            return null;
+        CSPkg pkg = GameSession.NewPush(CmdNotifyData);
+        pkg.Body.YYBPrivilegeData!.State = State(roleId);
+        return pkg;
+    }
+
+    private void HandleConfig(GameSession session, CSPkg request)
+    {
+        if (request.Body.YYBPrivilegeConfigReq is null)
+            return;
+        session.Reply(request, CmdConfigRes, reply =>
+        {
+            CSYYBPrivilegeConfigRes res = reply.Body.YYBPrivilegeConfigRes!;
+            res.IsOpen = 1;
+            WelfareContent.Fill(res.Booty, _content.Award);
+            res.Url = _content.Url;
+            res.ResidenceTime = _content.Residence;
+        });
+    }
+
+    private void HandleOp(GameSession session, CSPkg request)
+    {
+        if (request.Body.YYBPrivilegeOpReq is not { } req)
+            return;
+        ulong roleId = _login.RoleOf(session);
+        uint now = _login.Now();
+        int ret;
+        List<int[]>? booty = null;
+        if (_db.FindRoleById(roleId) is null)
+            ret = GameLoginService.RetNotLoggedIn;
+        else if (req.Op == 1)
+            // A later visit keeps the first one's time; after the claim there is nothing to record.
+            ret = State(roleId) != 0 ? 0 : _db.SetWelfareValue(roleId, KindVisit, 0, now, KindClaim, claims => claims.Count > 0 ? RetClaimed : 0);
+        else if (req.Op == 2)
+        {
+            Dictionary<long, long> visit = _db.WelfareValues(roleId, KindVisit);
+            ret = _db.ClaimWelfare(roleId, KindClaim, 0, now / 86400, claims =>
+                claims.Count > 0 ? RetClaimed
+                : !visit.TryGetValue(0, out long at) ? RetNotVisited
+                : now < at + _content.Residence ? RetTooEarly
+                : 0, 0, RetClaimed);
+            booty = _content.Award;
+        }
+        else
+            ret = RetBadOp;
+        WelfareContent.Answer(session, request, CmdOpRes, ret, b => (b.YYBPrivilegeOpRes!.Result, b.YYBPrivilegeOpRes.Booty), booty, () => DataPush(roleId));
+    }
+}
