@@ -79,6 +79,7 @@ public sealed class IconArt : IContentStep
         ("ChatExpressionConfig", "IconName", Kind.Head),
         ("HorseSkillConfig", "SkillIcon", Kind.Skill),
         ("TargetGiftConfig", "ReplaceIcon", Kind.Head),
+        ("XiaKeXingPrivilegeConfig", "Icon", Kind.Mark),
     ];
 
     /// <summary>

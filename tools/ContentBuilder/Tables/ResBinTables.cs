@@ -186,5 +186,6 @@ public static class ResBinTables
         ResBinTableDef.Of<Client.Features.Welfare.SevenDay.CarnivalGiftConfig>("GiftID"),
         ResBinTableDef.Of<Client.Features.Welfare.SevenDay.CarnivalSubTaskConfig>("SubTaskID", "TaskID"),
         ResBinTableDef.Of<Client.Features.Welfare.TargetGift.TargetGiftConfig>("GiftID"),
+        ResBinTableDef.Of<Client.Protocol.Records.Activities.XiaKeXingPrivilegeConfig>("Type"),
     ];
 }
