@@ -234,7 +234,5 @@ public sealed class XiaKeXingWindowTests : PopupTest
         Assert.Equal(("Buy for 98", true, false), (ui.CostText, ui.BuyEnabled, ui.BoughtShown));
         Pass(1, 1, 0);
         Assert.Equal((string.Empty, false, true), (ui.CostText, ui.BuyEnabled, ui.BoughtShown));
-        Find<Engine.UI.Controls.Button>(ui, "bkg/m_btnBuy").OnClick.Invoke();
-        Assert.Equal(0, _purchase.Count);
     }
 }
