@@ -133,6 +133,9 @@ public static class ShopRules
     /// <summary>When the buttons come back after an opening without skip.</summary>
     public static float ButtonDelay(int boxType, int awards) => boxType == 3 && awards > 1 ? BTN_DELAY_TIME2 : BTN_DELAY_TIME1;
 
+    /// <summary>Seconds until an offer that ends at its refresh time plus its duration (server seconds) is gone.</summary>
+    public static int OfferSecondsLeft(uint refreshTime, uint durationTime, int now) => (int)Math.Clamp((long)refreshTime + durationTime - now, int.MinValue, int.MaxValue);
+
     /// <summary>The stamina window's purchases left, "0" below 1.</summary>
     public static int StaminaLeft(int dailyMax, int boughtToday) => Math.Max(0, dailyMax - boughtToday);
 
