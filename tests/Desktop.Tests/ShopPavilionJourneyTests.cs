@@ -201,6 +201,13 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         Tap(dialog!, "bkg/m_btnBuy");
         RunUntil(host, () => ShopDataMgr.Instance.GetQuickBuyItemData(2001)!.m_buyedCnt == boughtBefore + 1, "the pavilion purchase");
         Assert.Equal(boughtBefore + 1, _login.Database.QuickBought(_role)[2001]);
+        // The mystical tab: its timed offer counts down to the end of the server's offer window.
+        pavilion.Pages.GetTab(ShopUI.SHOP_TYPE_MYSTICAL)!.sceneObject!.GetComponent<Button>()!.OnClick.Invoke();
+        RunUntil(host, () => pavilion.Pages.GetChildPage<ShopMysticalPage>() is { Rows.Count: > 0 } mystical
+            && mystical.Rows[0].Cells[0] is { CountdownShown: true, CountdownText.Length: > 0 }, "the mystical offers with the countdown");
+        ShopMarketUIItem timed = pavilion.Pages.GetChildPage<ShopMysticalPage>()!.Rows[0].Cells[0];
+        Assert.InRange(timed.FreshTime, 0, 7200);
+        Assert.False(pavilion.Pages.GetChildPage<ShopMysticalPage>()!.Rows[0].Cells[1].CountdownShown);
         pavilion.Close();
 
         // The advert tasks from the home screen's button: the first sub-type's advert played to its end, then the
