@@ -84,6 +84,8 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         _ = new DevServer.Shop.StaminaService(_game, _login.Game, _login.Database, stamina);
         var boxes = DevServer.Shop.BoxShopService.TablesFromBuiltContent(SampleContent.Folder, out error) ?? throw new InvalidOperationException(error);
         _ = new DevServer.Shop.BoxShopService(_game, _login.Game, _login.Database, boxes.Boxes, boxes.Booty);
+        var goldRows = DevServer.Shop.GoldShopService.RowsFromBuiltContent(SampleContent.Folder, out error) ?? throw new InvalidOperationException(error);
+        _ = new DevServer.Shop.GoldShopService(_game, _login.Game, _login.Database, goldRows);
         var rows = DevServer.Shop.ShopListService.RowsFromBuiltContent(SampleContent.Folder, out error) ?? throw new InvalidOperationException(error);
         new DevServer.Shop.ShopListService(_game, rows).ServePurchases(_login.Game, _login.Database);
         _game.Start();
@@ -233,6 +235,20 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         RunUntil(host, () => AdPlatformDataMgr.Instance.GetCsNotifyAdVideoData().ProgressAwardDataNum == 1, "the claimed tier");
         Assert.Equal(diamonds - 20 - 5 + 10 + 20, _login.Database.RoleDiamond(_role, 0));
 
+        // A gold offer of the shop page's gold group: its confirmation shows the offer, the confirm pays 20 diamonds.
+        var gold = (ShopGroupGoldUI)page.Group(ShopGroupType.TYPE_GOLD)!;
+        Tap(gold.Cells[0], "m_btnItem");
+        Client.UI.Common.Confirm.NotEnoughConfirmUI? confirm = null;
+        RunUntil(host, () => (confirm = UISys.Mgr.GetWindow<Client.UI.Common.Confirm.NotEnoughConfirmUI>()) is { IsCreated: true }
+            && FindDeep(confirm.sceneObject!.Transform, "ConfirmUIGoldItem") is not null, "the gold confirmation");
+        host.RunFrames(10, 1.0 / 30);
+        JourneyRig.AssertDrawn(frame, "gold confirmation");
+        long goldBefore = _login.Database.RoleCurrency(_role, (int)CurrencyType.CURRENCY_GOLD);
+        Tap(confirm!, "m_btnComfirm");
+        RunUntil(host, () => Player.Gold == goldBefore + 10000, "the gold purchase");
+        Assert.Equal(diamonds - 20 - 5 + 10 + 20 - 20, _login.Database.RoleDiamond(_role, 0));
+        RunUntil(host, () => UISys.Mgr.GetWindow<Client.UI.Common.Confirm.NotEnoughConfirmUI>() is null, "the confirmation closed");
+
         // The pass token from the home screen's pass button: the pass window's token button opens its purchase
         // window, whose buy is the token goods' charge at the server's own price.
         Transform passEntry = FindDeep(home.sceneObject!.Transform, "FUNC_TYPE_XIA_KE_XING") ?? throw new Xunit.Sdk.XunitException("no pass button");
@@ -262,6 +278,7 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         StartServers();
         EngineHost host2 = Boot("client-2");
         RunUntil(host2, () => Client.Features.XiaKeXing.XiaKeXingDataMgr.HasInstance && Client.Features.XiaKeXing.XiaKeXingDataMgr.Instance.HaveBuyXiaKeLing(), "the bought token after the restart");
+        Assert.Equal(11000u, Player.Gold);
         Assert.Equal((220u, 1), (Player.Stma, Player.DailyBuyStmaCount));
         Assert.Equal(boughtBefore + 1, ShopDataMgr.Instance.GetQuickBuyItemData(2001)!.m_buyedCnt);
         CSNotifyAdVideoData data = AdPlatformDataMgr.Instance.GetCsNotifyAdVideoData();
