@@ -104,7 +104,8 @@ public sealed partial class BuyXiaKeLingUI : UIWindow
     private void OnClickCloseBtn() => Close();
 }
 
-/// <summary>One privilege of the token: its icon at its own size and its description.</summary>
+/// <summary>One privilege of the token: its icon at its own size and its description; a description that names a
+/// text id is shown in the player's language from the text table.</summary>
 public sealed partial class BuyXiaKeLingUIItem : UIWindowWidget
 {
     [UIBind] private Image m_imgIcon = null!;
@@ -112,9 +113,14 @@ public sealed partial class BuyXiaKeLingUIItem : UIWindowWidget
 
     public string DescText => m_textDesc.Text;
 
+    /// <summary>The text of a numeric description that the text table holds, else the description as written.</summary>
+    public static string TextOf(string? desc) =>
+        int.TryParse(desc, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int id) && TextConfigMgr.Instance.HasText(id)
+            ? TextConfigMgr.Instance.GetText(id) : desc ?? string.Empty;
+
     public void UpdateUI(XiaKeXingPrivilegeConfig row)
     {
         UICommonCfg.SetSprite(m_imgIcon, row.Icon, true);
-        m_textDesc.Text = row.Desc;
+        m_textDesc.Text = TextOf(row.Desc);
     }
 }

@@ -173,10 +173,10 @@ public sealed class XiaKeXingWindowTests : PopupTest
     private void TokenWindow()
     {
         TextRows((20370005, 1, "￥{0}购买", "Buy for {0}"), (26420001, 0, "侠客令", "Hero token"), (26420002, 0, "已拥有", "Owned"),
-            (26420003, 0, "特权", "Privileges"));
+            (26420003, 0, "特权", "Privileges"), (26420005, 0, "抽卡优惠", "Cheaper draws"));
         Table("XiaKeXingPrivilegeConfig", new object[]
         {
-            new { Type = 8, Desc = "抽卡优惠", Param = 0.25f, Icon = "xkx_tq_card", sortId = 1 },
+            new { Type = 8, Desc = "26420005", Param = 0.25f, Icon = "xkx_tq_card", sortId = 1 },
             new { Type = 5, Desc = "奇遇次数", Param = 1f, Icon = "xkx_tq_qiyu", sortId = 2 },
         });
         Client.Session.Modules.ShopNetMsgMgr.Instance.Client = _client;
@@ -207,7 +207,8 @@ public sealed class XiaKeXingWindowTests : PopupTest
         Rows(3);
         Pass(0, 1, 0);
         BuyXiaKeLingUI ui = OpenToken();
-        Assert.Equal(["抽卡优惠", "奇遇次数"], ui.Items.Select(i => i.DescText));
+        // A description naming a text id shows that text in the player's language; another shows as written.
+        Assert.Equal(["Cheaper draws", "奇遇次数"], ui.Items.Select(i => i.DescText));
         Assert.Equal(string.Empty, ui.CostText);
         Assert.Equal([Client.Session.Modules.ShopNetMsgMgr.CmdQueryGoodsInfoReq], _client.Sends.Select(s => (int)s.Pkg.Head.Cmd));
         // A tap before the goods are known buys nothing.
