@@ -3,6 +3,7 @@ using Client.Features.Home.Main;
 using Client.Features.Shop.AdPlatform;
 using Client.Features.Shop.Adverts;
 using Client.Features.Shop.Page;
+using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Unlock;
 using Client.Protocol.Records;
@@ -24,8 +25,9 @@ namespace Desktop.Tests;
 /// The shop's boxes, stamina, treasure pavilion and advert tasks headless against the development servers over real
 /// sockets: a gold box opened from the shop page, stamina bought from the window the stamina check opens, a
 /// directed-buy item bought in the pavilion, two advert tasks watched and the first tier claimed from the home
-/// screen's advert task button; after both the servers and the client restart what the server stored shows again.
-/// The pavilion and the advert task window are drawn with every text and icon.
+/// screen's advert task button, the pass token bought from its window; after both the servers and the client restart
+/// what the server stored shows again. The box opening, the pavilion, the advert task window and the token window are
+/// drawn with every text and icon.
 /// </summary>
 [Collection(EngineStaticsCollection.Name)]
 public sealed class ShopPavilionJourneyTests : IDisposable
@@ -36,6 +38,7 @@ public sealed class ShopPavilionJourneyTests : IDisposable
     private GameServerModule _game = null!;
     private HttpServiceModule _http = null!;
     private LoginServers _login = null!;
+    private DevServer.Shop.ChargeService _charge = null!;
     private readonly ulong _role;
     private readonly WarningLog _log = new();
     private static List<string> LogLines = [];
@@ -63,7 +66,12 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         _login.Game.PushServerTime = true;
         string devserver = JourneyRig.DevContent;
         var goods = DevServer.Shop.GoodsContent.Load(Path.Combine(devserver, DevServer.Shop.GoodsContent.FileName), out string? error) ?? throw new InvalidOperationException(error);
-        _ = new DevServer.Shop.GoodsService(_game, goods, new DevServer.Shop.SqliteChargeStore(_login.Database), _login.Game);
+        var chargeStore = new DevServer.Shop.SqliteChargeStore(_login.Database);
+        var catalogue = new DevServer.Shop.GoodsService(_game, goods, chargeStore, _login.Game);
+        _charge = new DevServer.Shop.ChargeService(_game, _http, _login.Game, goods, chargeStore, catalogue);
+        var pass = DevServer.XiaKeXing.XiaKeXingContent.Load(Path.Combine(devserver, DevServer.XiaKeXing.XiaKeXingContent.FileName), out error) ?? throw new InvalidOperationException(error);
+        _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, DevServer.XiaKeXing.XiaKeXingService.Function];
+        _charge.PaidPushes.Add(new DevServer.XiaKeXing.XiaKeXingService(_game, pass, _login.Database, _login.Game).PaidPushes);
         var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(devserver, DevServer.Activity.ActivityOpenContent.FileName), out error) ?? throw new InvalidOperationException(error);
         _ = new DevServer.Activity.ActivityOpenService(activities, _login.Game);
         var quick = DevServer.Shop.QuickBuyContent.Load(Path.Combine(devserver, DevServer.Shop.QuickBuyContent.FileName), out error) ?? throw new InvalidOperationException(error);
@@ -76,6 +84,8 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         _ = new DevServer.Shop.StaminaService(_game, _login.Game, _login.Database, stamina);
         var boxes = DevServer.Shop.BoxShopService.TablesFromBuiltContent(SampleContent.Folder, out error) ?? throw new InvalidOperationException(error);
         _ = new DevServer.Shop.BoxShopService(_game, _login.Game, _login.Database, boxes.Boxes, boxes.Booty);
+        var goldRows = DevServer.Shop.GoldShopService.RowsFromBuiltContent(SampleContent.Folder, out error) ?? throw new InvalidOperationException(error);
+        _ = new DevServer.Shop.GoldShopService(_game, _login.Game, _login.Database, goldRows);
         var rows = DevServer.Shop.ShopListService.RowsFromBuiltContent(SampleContent.Folder, out error) ?? throw new InvalidOperationException(error);
         new DevServer.Shop.ShopListService(_game, rows).ServePurchases(_login.Game, _login.Database);
         _game.Start();
@@ -158,6 +168,12 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         uint keys = Held(2003);
         Tap(boxes.Cells[0], "m_btnBuy");
         RunUntil(host, () => UISys.Mgr.GetWindow<ShopOpenBoxUI>() is { IsCreated: true, Items.Count: 1 }, "the box opening");
+        // The gold box's effect plays and the award flies in from the bottom; the buttons come back once it has landed.
+        ShopOpenBoxUI opening = UISys.Mgr.GetWindow<ShopOpenBoxUI>()!;
+        Assert.Equal("m_goGoldBox", opening.BoxEffect?.Go?.Transform.Parent?.GameObject.Name);
+        RunUntil(host, () => opening.ButtonsShown && opening.Items[0] is { Scale: 1f, EffectShown: true } award && award.Position == award.Slot, "the end of the opening");
+        host.RunFrames(5, 1.0 / 30);
+        JourneyRig.AssertDrawn(frame, "box opening");
         // A held key pays for the box; without one its 100 diamonds do.
         uint diamonds = keys > 0 ? 1000u : 900u;
         Assert.Equal((diamonds, keys > 0 ? keys - 1 : 0), (_login.Database.RoleDiamond(_role, 0), Held(2003)));
@@ -187,6 +203,13 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         Tap(dialog!, "bkg/m_btnBuy");
         RunUntil(host, () => ShopDataMgr.Instance.GetQuickBuyItemData(2001)!.m_buyedCnt == boughtBefore + 1, "the pavilion purchase");
         Assert.Equal(boughtBefore + 1, _login.Database.QuickBought(_role)[2001]);
+        // The mystical tab: its timed offer counts down to the end of the server's offer window.
+        pavilion.Pages.GetTab(ShopUI.SHOP_TYPE_MYSTICAL)!.sceneObject!.GetComponent<Button>()!.OnClick.Invoke();
+        RunUntil(host, () => pavilion.Pages.GetChildPage<ShopMysticalPage>() is { Rows.Count: > 0 } mystical
+            && mystical.Rows[0].Cells[0] is { CountdownShown: true, CountdownText.Length: > 0 }, "the mystical offers with the countdown");
+        ShopMarketUIItem timed = pavilion.Pages.GetChildPage<ShopMysticalPage>()!.Rows[0].Cells[0];
+        Assert.InRange(timed.FreshTime, 0, 7200);
+        Assert.False(pavilion.Pages.GetChildPage<ShopMysticalPage>()!.Rows[0].Cells[1].CountdownShown);
         pavilion.Close();
 
         // The advert tasks from the home screen's button: the first sub-type's advert played to its end, then the
@@ -212,10 +235,50 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         RunUntil(host, () => AdPlatformDataMgr.Instance.GetCsNotifyAdVideoData().ProgressAwardDataNum == 1, "the claimed tier");
         Assert.Equal(diamonds - 20 - 5 + 10 + 20, _login.Database.RoleDiamond(_role, 0));
 
+        // A gold offer of the shop page's gold group: its confirmation shows the offer, the confirm pays 20 diamonds.
+        var gold = (ShopGroupGoldUI)page.Group(ShopGroupType.TYPE_GOLD)!;
+        Tap(gold.Cells[0], "m_btnItem");
+        Client.UI.Common.Confirm.NotEnoughConfirmUI? confirm = null;
+        RunUntil(host, () => (confirm = UISys.Mgr.GetWindow<Client.UI.Common.Confirm.NotEnoughConfirmUI>()) is { IsCreated: true }
+            && FindDeep(confirm.sceneObject!.Transform, "ConfirmUIGoldItem") is not null, "the gold confirmation");
+        host.RunFrames(10, 1.0 / 30);
+        JourneyRig.AssertDrawn(frame, "gold confirmation");
+        long goldBefore = _login.Database.RoleCurrency(_role, (int)CurrencyType.CURRENCY_GOLD);
+        Tap(confirm!, "m_btnComfirm");
+        RunUntil(host, () => Player.Gold == goldBefore + 10000, "the gold purchase");
+        Assert.Equal(diamonds - 20 - 5 + 10 + 20 - 20, _login.Database.RoleDiamond(_role, 0));
+        RunUntil(host, () => UISys.Mgr.GetWindow<Client.UI.Common.Confirm.NotEnoughConfirmUI>() is null, "the confirmation closed");
+
+        // The pass token from the home screen's pass button: the pass window's token button opens its purchase
+        // window, whose buy is the token goods' charge at the server's own price.
+        Transform passEntry = FindDeep(home.sceneObject!.Transform, "FUNC_TYPE_XIA_KE_XING") ?? throw new Xunit.Sdk.XunitException("no pass button");
+        RunUntil(host, () => passEntry.GameObject.ActiveSelf, "the pass button shown");
+        passEntry.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        Client.Features.XiaKeXing.XiaKeXingMainUI? passWindow = null;
+        RunUntil(host, () => (passWindow = UISys.Mgr.GetWindow<Client.Features.XiaKeXing.XiaKeXingMainUI>()) is { IsCreated: true }, "the pass window");
+        Tap(passWindow!, "m_rectContainer/BottomNode/m_btnXiaKeLing");
+        Client.Features.XiaKeXing.BuyXiaKeLingUI? token = null;
+        RunUntil(host, () => (token = UISys.Mgr.GetWindow<Client.Features.XiaKeXing.BuyXiaKeLingUI>()) is { IsCreated: true, CostText.Length: > 0, Items.Count: > 0 }, "the token window with its price");
+        Assert.False(token!.BoughtShown);
+        // The token window is checked on its own: the pass window under it is another window's check.
+        passWindow!.Close();
+        host.RunFrames(10, 1.0 / 30);
+        JourneyRig.AssertDrawn(frame, "pass token");
+        RunUntil(host, () => GameTime.realtimeSinceStartup > ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "the charge check's interval");
+        Tap(token, "bkg/m_btnBuy");
+        RunUntil(host, () => _login.Database.LatestOrder(_role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
+        ChargeOrder order = _login.Database.LatestOrder(_role)!;
+        Assert.Equal((3001u, 68), (order.GoodsId, order.Price));
+        Assert.True(_charge.Complete(order.OrderId));
+        RunUntil(host, () => token.BoughtShown && !token.BuyEnabled, "the token shown bought");
+        token.Close();
+
         StopServers();
         Client.ClientStatics.ResetAllForTests();
         StartServers();
-        Boot("client-2");
+        EngineHost host2 = Boot("client-2");
+        RunUntil(host2, () => Client.Features.XiaKeXing.XiaKeXingDataMgr.HasInstance && Client.Features.XiaKeXing.XiaKeXingDataMgr.Instance.HaveBuyXiaKeLing(), "the bought token after the restart");
+        Assert.Equal(11000u, Player.Gold);
         Assert.Equal((220u, 1), (Player.Stma, Player.DailyBuyStmaCount));
         Assert.Equal(boughtBefore + 1, ShopDataMgr.Instance.GetQuickBuyItemData(2001)!.m_buyedCnt);
         CSNotifyAdVideoData data = AdPlatformDataMgr.Instance.GetCsNotifyAdVideoData();

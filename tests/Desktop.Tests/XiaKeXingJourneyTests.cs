@@ -75,6 +75,9 @@ public sealed class XiaKeXingJourneyTests : IDisposable
         // The first charge check of a run is taken only once the client has run its guard's interval.
         JourneyRig.RunUntil(host, () => GameTime.realtimeSinceStartup > ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "the charge check's interval");
         _rig.Then(host, "wait GetRewardUI " + RewardClose, "click GetRewardUI " + RewardClose, "frames 5", "click XiaKeXingMainUI m_rectContainer/BottomNode/m_btnXiaKeLing");
+        // The token button opens the token's purchase window, which shows the price before it buys.
+        JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<Client.Features.XiaKeXing.BuyXiaKeLingUI>() is { IsCreated: true, CostText.Length: > 0 }, "the token window with its price");
+        _rig.Then(host, "click BuyXiaKeLingUI bkg/m_btnBuy");
         JourneyRig.RunUntil(host, () => _rig.Login.Database.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
         ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
         // The token's goods at the server's own price.

@@ -691,6 +691,7 @@ internal static class Program
             _ = new DevServer.Shop.StaminaService(game, login.Game, login.Database, stamina);
         else
             Console.WriteLine("stamina purchases: not served (" + staminaError + ")");
+        if (DevServer.Shop.GoldShopService.RowsFromBuiltContent(content, out string? goldError) is { } goldRows) _ = new DevServer.Shop.GoldShopService(game, login.Game, login.Database, goldRows); else Console.WriteLine("gold offers: not served (" + goldError + ")");
         if (DevServer.Shop.BoxShopService.TablesFromBuiltContent(content, out string? boxError) is { } boxTables)
             _ = new DevServer.Shop.BoxShopService(game, login.Game, login.Database, boxTables.Boxes, boxTables.Booty);
         else

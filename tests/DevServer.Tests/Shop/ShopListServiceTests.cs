@@ -14,10 +14,12 @@ public sealed class ShopListServiceTests : IDisposable
     private readonly GameServerModule _game;
     private readonly LoopbackGameClient _client;
 
+    private const uint Clock = 1_000_000;
+
     public ShopListServiceTests()
     {
         _game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304 });
-        _ = new ShopListService(_game, Rows);
+        _ = new ShopListService(_game, Rows) { Now = static () => Clock };
         _game.Start();
         _client = new LoopbackGameClient(_game.Port, Key, [1, 2, 3, 4]);
         _client.Send(LoopbackGameClient.Request(2001, 1));
@@ -76,5 +78,26 @@ public sealed class ShopListServiceTests : IDisposable
         _client.Send(req);
         var first = _client.Read().Pkg.Body.GetShopItemRes!.ShopItemList[0];
         Assert.Equal((2003u, 1, 3, 60, 5, (byte)1), (first.ItemID, first.ItemCount, first.CurrencyType, first.CurrencyNum, first.Discount, first.IsRare));
+    }
+
+    [Theory]
+    [InlineData(0u, 1_000_000u, 0u)]
+    [InlineData(7200u, 1_000_000u, 993_600u)]
+    [InlineData(7200u, 993_600u, 993_600u)]
+    [InlineData(7200u, 1_000_799u, 993_600u)]
+    [InlineData(7200u, 1_000_800u, 1_000_800u)]
+    public void An_offer_with_a_duration_runs_in_windows_of_that_length(uint duration, uint now, uint start) =>
+        Assert.Equal(start, ShopListService.OfferWindowStart(duration, now));
+
+    [Fact]
+    public void A_timed_mystical_offer_names_the_start_of_its_window_and_an_untimed_one_none()
+    {
+        CSPkg req = LoopbackGameClient.Request(ShopListService.CmdGetShopItemReq, 10);
+        req.Body.GetShopItemReq!.ShopType = 7;
+        _client.Send(req);
+        var res = _client.Read().Pkg.Body.GetShopItemRes!;
+        // Row 7001 lasts two hours; row 7002 has no end.
+        Assert.Equal((7200u, 993_600u), (res.ShopItemList[0].DurationTime, res.ShopItemList[0].RefreshTime));
+        Assert.Equal((0u, 0u), (res.ShopItemList[1].DurationTime, res.ShopItemList[1].RefreshTime));
     }
 }

@@ -31,6 +31,70 @@ public sealed class GeneratedArt : IContentStep
             yield return ($"Actor/Boss/Atlas/BossParts/{name}.png", c);
         foreach ((string name, PixelCanvas c) in SlimeFrames())
             yield return ($"Actor/Monster01/Atlas/Monster01/{name}.png", c);
+        foreach ((string name, PixelCanvas c) in BoxOpeningArt())
+            yield return ($"UI/Atlas/BoxOpening/{name}.png", c);
+    }
+
+    // The box opening's effects: a ray burst behind the box, a chest for each box kind, and a soft ring in which an
+    // award appears. Drawn white or in their own colours; the effect templates tint the white ones.
+    private static IEnumerable<(string, PixelCanvas)> BoxOpeningArt()
+    {
+        yield return ("rays", Rays(256, 16));
+        yield return ("ring", Ring(128));
+        foreach ((string name, uint body, uint band) in new[] { ("chest_gold", 0xC8902EFFu, 0xF5D76EFFu), ("chest_jade", 0x2E8F7AFFu, 0xB8F0D8FFu), ("chest_red", 0x9E2B2BFFu, 0xF2B84BFFu) })
+            yield return (name, Chest(96, body, band));
+    }
+
+    /// <summary>White rays from the centre, fading outwards, alternating with gaps.</summary>
+    private static PixelCanvas Rays(int size, int rays)
+    {
+        var c = new PixelCanvas(size, size);
+        float r0 = size / 2f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x + 0.5f - r0, dy = y + 0.5f - r0;
+                float r = MathF.Sqrt(dx * dx + dy * dy) / r0;
+                if (r >= 1)
+                    continue;
+                float turn = (MathF.Atan2(dy, dx) / (2 * MathF.PI) + 1) * rays % 1;
+                bool ray = turn < 0.45f;
+                float a = (ray ? 0.85f : 0.25f) * (1 - r) + (r < 0.25f ? (0.25f - r) * 2 : 0);
+                c.Set(x, y, 0xFFFFFF00u | (uint)Math.Clamp((int)(a * 255), 0, 255));
+            }
+        return c;
+    }
+
+    /// <summary>A white ring brightest at two thirds of the radius, clear in the middle and at the edge.</summary>
+    private static PixelCanvas Ring(int size)
+    {
+        var c = new PixelCanvas(size, size);
+        float r0 = size / 2f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x + 0.5f - r0, dy = y + 0.5f - r0;
+                float r = MathF.Sqrt(dx * dx + dy * dy) / r0;
+                float a = MathF.Max(0, 1 - MathF.Abs(r - 0.66f) / 0.3f);
+                if (a > 0)
+                    c.Set(x, y, 0xFFFFFF00u | (uint)(a * a * 230));
+            }
+        return c;
+    }
+
+    /// <summary>A closed chest: lid and body in one colour, a band and a lock in another, outlined.</summary>
+    private static PixelCanvas Chest(int size, uint body, uint band)
+    {
+        var c = new PixelCanvas(size, size);
+        int w = size - 8, lid = size / 3;
+        c.FillRounded(4, 8, w, lid, 8, body);
+        c.FillRect(4, 8 + lid, w, size - 16 - lid, body);
+        c.FillRect(4, 8 + lid - 3, w, 6, band);
+        c.FillRect(size / 2 - 4, 8, 8, size - 16, band);
+        c.FillRounded(size / 2 - 9, 8 + lid - 8, 18, 18, 4, band);
+        c.FillRect(size / 2 - 2, 8 + lid - 2, 4, 6, Ink);
+        c.Outline(Ink);
+        return c;
     }
 
     // The hero: a swordsman in blue; the boss: a bigger, red-skinned brute with a club. Sizes match the skeletons.

@@ -10,6 +10,8 @@ namespace DevServer.Shop;
 /// asked type in table order, its limit as the stock. A shop type the table does not hold answers an empty list.
 /// With the login servers (<see cref="ServePurchases"/>) a role buys from the lists (4302 → 4303): the price and
 /// the goods come from the row, never from the request, and each role's bought counts are kept in the login database.
+/// A row with a duration is offered in windows of that length on the server clock: the list names the start of the
+/// current window as the offer's refresh time, so the offer ends at the window's end.
 /// </summary>
 public sealed class ShopListService
 {
@@ -31,6 +33,9 @@ public sealed class ShopListService
     private GameLoginService? _login;
     private LoginDatabase? _db;
 
+    /// <summary>The server clock in seconds; the login servers' once purchases are served.</summary>
+    public Func<uint> Now { get; set; } = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
     public ShopListService(GameServerModule game, IReadOnlyList<ShopConfig> rows)
     {
         _rows = rows;
@@ -50,6 +55,7 @@ public sealed class ShopListService
     public void ServePurchases(GameLoginService login, LoginDatabase db)
     {
         (_login, _db) = (login, db);
+        Now = () => login.Now();
         _game.RegisterHandler(CmdBuyShopItemReq, Buy);
     }
 
@@ -61,6 +67,7 @@ public sealed class ShopListService
     private void Fill(CSGetShopItemRes res, byte type, Dictionary<int, int> bought)
     {
         res.ShopType = type;
+        uint now = Now();
         int n = 0;
         foreach (ShopConfig row in RowsOf(type))
         {
@@ -72,10 +79,14 @@ public sealed class ShopListService
                 ShopID = (uint)row.ShopID, ItemID = (uint)row.ItemID, ItemCount = row.limitCnt, BuyItemCount = count, CurrencyType = row.CurrencyType,
                 CurrencyNum = row.CurrencyNum, Discount = row.Discount, IsRare = row.IsRare, IsSpecial = row.IsSpecial, DurationTime = row.DurationTime,
                 IsBuy = (byte)(row.limitCnt != 0 && count >= row.limitCnt ? 1 : 0),
+                RefreshTime = OfferWindowStart(row.DurationTime, now),
             };
         }
         res.ShopItemCount = n;
     }
+
+    /// <summary>The start of the offer window of that length holding <paramref name="now"/>; 0 for an offer without a duration.</summary>
+    public static uint OfferWindowStart(uint duration, uint now) => duration == 0 ? 0 : now - now % duration;
 
     private void Buy(GameSession session, CSPkg request)
     {

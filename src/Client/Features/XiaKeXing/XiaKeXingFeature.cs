@@ -12,7 +12,7 @@ public interface IXiaKeXingData
     XiaKeXingDataMgr Data { get; }
 }
 
-/// <summary>The hero pass: its data system, its network module, the privilege list, the controller and its window.</summary>
+/// <summary>The hero pass: its data system, its network module, the privilege list, the controller, its window and the token's purchase window.</summary>
 public sealed class XiaKeXingFeature : IInstaller
 {
     public void Install(Installation install)
@@ -26,8 +26,10 @@ public sealed class XiaKeXingFeature : IInstaller
         static XiaKeXingDataMgr? Data() => XiaKeXingDataMgr.HasInstance ? XiaKeXingDataMgr.Instance : null;
         IXiaKeLingPurchase purchase = new ShopXiaKeLingPurchase(Data);
         install.Services.Provide<IXiaKeXingData>(new DataSeam());
-        install.Controller(ControllerPlace.XiaKeXingUIController, () => new XiaKeXingUIController(Data, purchase));
+        install.Services.Provide<IXiaKeLingPurchase>(purchase);
+        install.Controller(ControllerPlace.XiaKeXingUIController, () => new XiaKeXingUIController(Data));
         install.Window<XiaKeXingMainUI>();
+        install.Window<BuyXiaKeLingUI>();
     }
 
     private sealed class DataSeam : IXiaKeXingData

@@ -25,9 +25,9 @@ public sealed class ShopXiaKeLingPurchase(Func<XiaKeXingDataMgr?> data) : IXiaKe
     }
 }
 
-/// <summary>Opens the pass window on its show event, once pass data has arrived, and starts the token's purchase on
-/// the purchase event.</summary>
-public sealed class XiaKeXingUIController(Func<XiaKeXingDataMgr?> data, IXiaKeLingPurchase purchase) : IUiController
+/// <summary>Opens the pass window on its show event, once pass data has arrived, and the token's purchase window on
+/// the purchase event (its buy button starts the purchase).</summary>
+public sealed class XiaKeXingUIController(Func<XiaKeXingDataMgr?> data) : IUiController
 {
     public void RegUIMessage()
     {
@@ -41,6 +41,6 @@ public sealed class XiaKeXingUIController(Func<XiaKeXingDataMgr?> data, IXiaKeLi
             UISys.Mgr?.ShowWindowAsync<XiaKeXingMainUI>(null);
     }
 
-    /// <summary>This build has no separate purchase window: the event goes straight to the token's charge check.</summary>
-    public void ShowBuyXiaKeLingUI() => purchase.BuyXiaKeLing();
+    /// <summary>The purchase window; its buy button starts the token's charge check.</summary>
+    public void ShowBuyXiaKeLingUI() => UISys.Mgr?.ShowWindowAsync<BuyXiaKeLingUI>(null);
 }

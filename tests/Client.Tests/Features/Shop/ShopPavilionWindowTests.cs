@@ -16,7 +16,7 @@ public sealed class ShopPavilionWindowTests : PopupTest
     {
         foreach (string name in new[] { "ShopUI", "StoreTabItem", "ShopDirectedBuyPage", "ShopMysticalPage", "ShopUIItemGroup", "ShopMarketUIItem",
                      "CurrencyDisplayBlock", "AdPlatformUI", "ItemAdInstance", "ItemAdProgress", "RewardItemEx", "ShopChanceUI", "QuickBuyUI", "QuickBuyUIGold",
-                     "ShopGroupDiamondItem", "ShopGroupGoldItem" })
+                     "ShopGroupDiamondItem", "ShopGroupGoldItem", "NotEnoughConfirmUI", "ConfirmUIGoldItem" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
     }
 
@@ -171,4 +171,101 @@ public sealed class ShopPavilionWindowTests : PopupTest
     [InlineData(3, 267u)]
     [InlineData(4, 0u)]
     public void Each_box_kind_opens_with_its_sound(int boxType, uint sound) => Assert.Equal(sound, ShopRules.OpenSound(boxType));
+
+    [Theory]
+    [InlineData(1000u, 600u, 1500, 100)]
+    [InlineData(1000u, 600u, 1600, 0)]
+    [InlineData(1000u, 600u, 1700, -100)]
+    public void An_offer_ends_at_its_refresh_time_plus_its_duration(uint refresh, uint duration, int now, int left) =>
+        Assert.Equal(left, ShopRules.OfferSecondsLeft(refresh, duration, now));
+
+    /// <summary>A mystical list of three items: the first ends 3605 s from now, the second has no end, the third ends but is bought.</summary>
+    private static void TimedMystical()
+    {
+        var pkg = new CSPkg();
+        pkg.Body.create(4315);
+        CSGetShopItemRes res = pkg.Body.GetShopItemRes!;
+        res.ShopType = 7;
+        res.ShopItemCount = 3;
+        Client.Framework.Time.TimeUtil.SetServerTime(1_000_000, 0);
+        uint now = (uint)Client.Framework.Time.TimeUtil.GetServerSeconds();
+        res.ShopItemList[0] = new CSOneShopItemData { ShopID = 100, ItemID = 2001, CurrencyType = 3, CurrencyNum = 10, RefreshTime = now - 100, DurationTime = 3705 };
+        res.ShopItemList[1] = new CSOneShopItemData { ShopID = 101, ItemID = 2001, CurrencyType = 3, CurrencyNum = 10 };
+        res.ShopItemList[2] = new CSOneShopItemData { ShopID = 102, ItemID = 2001, CurrencyType = 3, CurrencyNum = 10, RefreshTime = now, DurationTime = 60, IsBuy = 1 };
+        ShopDataMgr.Instance.UpdateShopItemData(CSMsgResult.NoError, pkg);
+    }
+
+    [Fact]
+    public void A_mystical_offer_counts_down_each_second_and_an_offer_without_an_end_or_bought_shows_none()
+    {
+        Table("GoodsConfig", new[] { Client.Tests.Session.Items.ItemRows.Goods(2001) });
+        TimedMystical();
+        QuickItems(2001);
+        ShopUI ui = UI.ShowWindow<ShopUI>()!;
+        ui.Pages!.SwichPage(7);
+        ShopMarketUIItem[] cells = [.. ui.Pages.GetChildPage<ShopMysticalPage>()!.Rows[0].Cells];
+        Assert.Equal([true, false, true], cells.Select(static c => c.CountdownShown));
+        Assert.Equal(3605, cells[0].FreshTime);
+        // One second of game time: the first tick shows the time left (hours, minutes and seconds above an hour).
+        Tick(1.1f, 1.1f);
+        Assert.Equal("01:00:05", cells[0].CountdownText);
+        Tick(1.05f, 1.05f);
+        Assert.Equal("01:00:04", cells[0].CountdownText);
+        // A bought offer's countdown goes at its first tick.
+        Assert.Equal([true, false, false], cells.Select(static c => c.CountdownShown));
+    }
+
+    private sealed class RecordingTips : Client.Features.Items.IItemTipsWindows
+    {
+        public List<uint> Opened { get; } = [];
+
+        public bool IsWindowOpen(string typeName) => false;
+
+        public void ShowPetTips(uint petId, Client.Session.Items.GoodsInfo info) => Opened.Add(info.ItemID);
+
+        public void ShowFashionTips(Client.Session.Items.GoodsInfo info) => Opened.Add(info.ItemID);
+
+        public void ShowPropTips(Client.Session.Items.GoodsInfo info, Client.Features.Items.PropTipsSettings s) => Opened.Add(info.ItemID);
+
+        public void ShowEquipTips(Client.Session.Items.GoodsInfo info, Client.Features.Items.EquipTipsSettings s) => Opened.Add(info.ItemID);
+    }
+
+    [Fact]
+    public void A_tap_on_a_cells_icon_shows_its_items_tips_and_opens_no_purchase()
+    {
+        var tips = new RecordingTips();
+        Client.Features.Items.ItemTipsWindows.Current = tips;
+        Table("GoodsConfig", new[] { Client.Tests.Session.Items.ItemRows.Goods(2001), Client.Tests.Session.Items.ItemRows.Goods(2003) });
+        Mystical(1, 0);
+        QuickItems(2003);
+        ShopUI ui = UI.ShowWindow<ShopUI>()!;
+        ShopMarketUIItem quick = ui.Pages!.GetChildPage<ShopDirectedBuyPage>()!.Rows[0].Cells[0];
+        quick.sceneObject!.Transform.Find("m_btnItem/m_imgIcon/m_btnIcon")!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        ui.Pages.SwichPage(7);
+        ShopMarketUIItem mystical = ui.Pages.GetChildPage<ShopMysticalPage>()!.Rows[0].Cells[0];
+        mystical.sceneObject!.Transform.Find("m_btnItem/m_imgIcon/m_btnIcon")!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        Assert.Equal([2003u, 2001u], tips.Opened);
+        Resources.CompleteAsync();
+        Tick();
+        Assert.Null(Window<ShopBuyGoodsUI>());
+        Assert.Null(Window<ShopBuyNewGoodsUI>());
+    }
+
+    [Fact]
+    public void The_gold_confirmation_shows_the_offer_inside_and_no_content()
+    {
+        var row = new Client.Features.Shop.ShopGoldConfig { GoldID = 1, Name = "gold", Icon = "icon_gold_1", CurrencyType = 3, CurrencyNum = 20, ShopItemType = 1, ItemCount = 5000 };
+        Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IShopUI>()!.ShowNotEnoughConfirmUI(ShopGroupGoldItem.ConfirmParam(row));
+        for (int i = 0; i < 3; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+        Client.UI.Common.Confirm.NotEnoughConfirmUI dialog = Window<Client.UI.Common.Confirm.NotEnoughConfirmUI>()!;
+        Engine.Transform extra = dialog.sceneObject!.Transform.Find("m_contentBg/m_tfExtra")!;
+        Assert.Equal(1, extra.ChildCount);
+        Assert.Equal("x5000", Find<Engine.UI.Text.Label>(dialog, "m_contentBg/m_tfExtra/ConfirmUIGoldItem/m_textCount").Text);
+        Assert.Equal(string.Empty, Find<Engine.UI.Text.Label>(dialog, "m_contentBg/m_textContent").Text);
+        Assert.Equal("x20", Find<Engine.UI.Text.Label>(dialog, "m_btnComfirm/m_textCost").Text);
+    }
 }

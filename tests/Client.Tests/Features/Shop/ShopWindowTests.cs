@@ -92,6 +92,132 @@ public sealed class ShopWindowTests : PopupTest
         Assert.Equal(0, Shown(ui));
     }
 
+    /// <summary>Every box and award effect as a row whose object is named after its id; goods 500-504 of qualities 2 to 6.</summary>
+    private void EffectRows()
+    {
+        var rows = new List<object>();
+        for (uint id = 49; id <= 59; id++)
+        {
+            string name = "Fx" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Resources.Templates["Effects/" + name] = () => new Engine.GameObject(name);
+            rows.Add(new { ID = id, EffectDes = "fx", EffectPath = "Effects/" + name, DurTime = 0f, Scale = 1f, DelayDestroyTime = 0f, SortlayerType = 0 });
+        }
+        Table("CommonEffectConfig", rows.ToArray());
+        Table("GoodsConfig", new[] { Client.Tests.Session.Items.ItemRows.Goods(500, quality: 2), Client.Tests.Session.Items.ItemRows.Goods(501, quality: 3),
+            Client.Tests.Session.Items.ItemRows.Goods(502, quality: 4), Client.Tests.Session.Items.ItemRows.Goods(503, quality: 5), Client.Tests.Session.Items.ItemRows.Goods(504, quality: 6) });
+    }
+
+    private static CSBootyAwardList GoodsAwards(params int[] ids)
+    {
+        var list = new CSBootyAwardList { AwardItemCnt = ids.Length };
+        for (int i = 0; i < ids.Length; i++)
+            list.AwardItem[i] = new CSBootyAwardItem { AwardItemType = 1, AwardItemID = ids[i], AwardItemCnt = 1 };
+        return list;
+    }
+
+    private static string? EffectName(Client.UI.Effects.UIEffectGo? fx) => fx is { IsDestroyed: false } ? fx.Go?.Name : null;
+
+    [Theory]
+    [InlineData(1, 51u)]
+    [InlineData(2, 49u)]
+    [InlineData(3, 50u)]
+    [InlineData(0, 0u)]
+    [InlineData(4, 0u)]
+    public void Each_box_kind_has_its_box_effect(int boxType, uint effect) => Assert.Equal(effect, ShopRules.BoxEffectId(boxType));
+
+    [Theory]
+    [InlineData(Client.UI.Common.Config.ColorQuality.COLOR_LAN, 0u)]
+    [InlineData(Client.UI.Common.Config.ColorQuality.COLOR_ZI, 53u)]
+    [InlineData(Client.UI.Common.Config.ColorQuality.COLOR_CHEN, 52u)]
+    [InlineData(Client.UI.Common.Config.ColorQuality.COLOR_HONG, 54u)]
+    [InlineData(Client.UI.Common.Config.ColorQuality.COLOR_PINK, 55u)]
+    public void An_award_appears_with_the_burst_of_its_quality(Client.UI.Common.Config.ColorQuality quality, uint effect) =>
+        Assert.Equal(effect, ShopRules.AppearEffectId(quality));
+
+    // Award 2 (delay 1.6 s) from (0, -500) to (140, 0): still at the start before its delay, halfway grown 0.1 s
+    // in, a fifth of the way there; landed and full size 0.5 s in and after.
+    [Theory]
+    [InlineData(1.5f, 0f, -500f, 0f)]
+    [InlineData(1.7f, 28f, -400f, 0.5f)]
+    [InlineData(1.9f, 84f, -200f, 1f)]
+    [InlineData(2.1f, 140f, 0f, 1f)]
+    [InlineData(9f, 140f, 0f, 1f)]
+    public void An_award_flies_from_the_start_to_its_slot_in_half_a_second_and_grows_in_a_fifth(float t, float x, float y, float scale)
+    {
+        (Vector2 at, float s) = ShopRules.AwardFlight(t, 2, new Vector2(0, -500), new Vector2(140, 0));
+        Assert.Equal(x, at.X, 3);
+        Assert.Equal(y, at.Y, 3);
+        Assert.Equal(scale, s, 3);
+    }
+
+    [Fact]
+    public void A_ten_box_opening_plays_its_box_effect_and_flies_each_award_in_from_the_bottom_with_its_effects()
+    {
+        EffectRows();
+        ShopOpenBoxUI ui = Window<ShopOpenBoxUI>() ?? UI.ShowWindow<ShopOpenBoxUI>()!;
+        ui.RefreshUI(GoodsAwards(500, 501, 502, 503, 504, 500, 501, 502, 503, 504), Box(3), 0);
+        Assert.Equal("Fx50", EffectName(ui.BoxEffect));
+        Assert.Equal("m_goTenBox", ui.ShownBoxNode?.Name);
+        // The flights start at the bottom effect node, below the award root.
+        Assert.True(ui.FlightStart.Y < -300, ui.FlightStart.ToString());
+        ShopOpenBoxUIItem blue = ui.Items[0], purple = ui.Items[1], pink = ui.Items[4];
+        Assert.Equal((null, null), (EffectName(blue.AppearEffect), EffectName(blue.QualityEffect)));
+        Assert.Equal(("Fx53", "Fx58"), (EffectName(purple.AppearEffect), EffectName(purple.QualityEffect)));
+        Assert.Equal(("Fx55", "Fx59"), (EffectName(pink.AppearEffect), EffectName(pink.QualityEffect)));
+        Assert.False(purple.EffectShown);
+        // Award 1 leaves at 1.4 s: 0.1 s later it has grown halfway and gone a fifth of its way.
+        Play(1.5f);
+        Assert.True(purple.Visible);
+        Assert.True(purple.EffectShown);
+        Assert.Equal(0.5f, purple.Scale, 2);
+        Vector2 expected = Vector2.Lerp(ui.FlightStart, purple.Slot, 0.2f);
+        Assert.Equal(expected.X, purple.Position.X, 1);
+        Assert.Equal(expected.Y, purple.Position.Y, 1);
+        Assert.False(pink.Visible);
+        Assert.False(pink.EffectShown);
+        // The last award leaves at 3.0 s and lands at 3.5 s.
+        Play(2.1f);
+        Assert.All(ui.Items, i => Assert.Equal((i.Slot, 1f), (i.Position, i.Scale)));
+        Assert.False(ui.ButtonsShown);
+        Play(0.5f);
+        Assert.True(ui.ButtonsShown);
+    }
+
+    [Fact]
+    public void A_skipped_opening_shows_each_award_in_its_slot_at_once_with_its_glow_but_no_burst_and_keeps_the_one_box_effect()
+    {
+        EffectRows();
+        ShopOpenBoxUI ui = Window<ShopOpenBoxUI>() ?? UI.ShowWindow<ShopOpenBoxUI>()!;
+        ui.RefreshUI(GoodsAwards(501, 502), Box(3), 0);
+        Client.UI.Effects.UIEffectGo? box = ui.BoxEffect;
+        Play(4.1f);
+        UI.Services.Resolve<IBoxSkipFlags>().SetSkip(3, true);
+        ui.RefreshUI(GoodsAwards(503, 504), Box(3), 0);
+        Assert.Same(box, ui.BoxEffect);
+        Assert.Equal("m_goTenBox", ui.ShownBoxNode?.Name);
+        Assert.All(ui.Items, i => Assert.Equal((true, i.Slot, 1f, true), (i.Visible, i.Position, i.Scale, i.EffectShown)));
+        Assert.Equal((null, "Fx57"), (EffectName(ui.Items[0].AppearEffect), EffectName(ui.Items[0].QualityEffect)));
+        // The earlier awards' effects went with them.
+        Assert.Equal(1, ui.Items[0].sceneObject!.Transform.Find("m_tfEffectRoot")!.ChildCount);
+        Assert.True(ui.ButtonsShown);
+    }
+
+    [Fact]
+    public void A_later_opening_without_skip_restarts_the_box_node_and_makes_no_second_box_effect()
+    {
+        EffectRows();
+        ShopOpenBoxUI ui = Window<ShopOpenBoxUI>() ?? UI.ShowWindow<ShopOpenBoxUI>()!;
+        ui.RefreshUI(GoodsAwards(501), Box(1), 0);
+        Client.UI.Effects.UIEffectGo? box = ui.BoxEffect;
+        Assert.Equal(("Fx51", "m_goGoldBox"), (EffectName(box), ui.ShownBoxNode?.Name));
+        Play(2.1f);
+        ui.RefreshUI(GoodsAwards(502), Box(1), 0);
+        Assert.Same(box, ui.BoxEffect);
+        Assert.Equal("m_goGoldBox", ui.ShownBoxNode?.Name);
+        Assert.Equal(1, ui.sceneObject!.Transform.Find("bkg/m_goGoldBox")!.ChildCount);
+        Assert.False(ui.Items[0].Visible);
+    }
+
     private void QuickItem(uint item, uint limit, uint bought, int price)
     {
         var cfg = new CSQuickBuyConfigNotify { CfgNum = 1 };

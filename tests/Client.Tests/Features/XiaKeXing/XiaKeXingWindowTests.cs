@@ -15,7 +15,7 @@ namespace Client.Tests.Features.XiaKeXing;
 /// </summary>
 public sealed class XiaKeXingWindowTests : PopupTest
 {
-    private static readonly string[] Templates = ["XiaKeXingMainUI", "XiaKeXingMainUIItemGroup"];
+    private static readonly string[] Templates = ["XiaKeXingMainUI", "XiaKeXingMainUIItemGroup", "BuyXiaKeLingUI", "BuyXiaKeLingUIItem"];
 
     private readonly XiaKeXingDataMgr _data = new();
     private readonly FakeRequests _requests = new();
@@ -55,7 +55,8 @@ public sealed class XiaKeXingWindowTests : PopupTest
             (26360006, 0, "购买", "Buy token"), (26360007, 0, "领取", "Claim all"));
         UI.Services.Override<IXiaKeXingRequests>(_requests);
         UI.Services.Override<IXiaKeXingData>(new DataSeam(_data));
-        new XiaKeXingUIController(() => _data, _purchase).RegUIMessage();
+        UI.Services.Override<IXiaKeLingPurchase>(_purchase);
+        new XiaKeXingUIController(() => _data).RegUIMessage();
     }
 
     private void Settle()
@@ -141,8 +142,11 @@ public sealed class XiaKeXingWindowTests : PopupTest
         XiaKeXingMainUI main = Assert.IsType<XiaKeXingMainUI>(Open());
         main.Rows[1].Left!.ClickButton!.OnClick.Invoke();
         main.Rows[0].Right!.ClickButton!.OnClick.Invoke();
+        Settle();
         Assert.Equal(["claim 2 0"], _requests.Sent);
-        Assert.Equal(1, _purchase.Count);
+        // The token cell opens the purchase window; only its buy button buys.
+        Assert.NotNull(Window<BuyXiaKeLingUI>());
+        Assert.Equal(0, _purchase.Count);
         main.OnClickGetAllBtn();
         Assert.Equal(["claim 2 0", "all"], _requests.Sent);
     }
@@ -161,5 +165,75 @@ public sealed class XiaKeXingWindowTests : PopupTest
         Assert.True(main.Rows[0].Right!.Special);
         Assert.True(main.Rows[2].Right!.Claimable);
         Assert.True(main.GetAllInteractable);
+    }
+
+    private readonly Client.Tests.Protocol.FakeGameClient _client = new();
+
+    /// <summary>The token purchase window's texts, two privilege rows, and the shop's requests recorded.</summary>
+    private void TokenWindow()
+    {
+        TextRows((20370005, 1, "￥{0}购买", "Buy for {0}"), (26420001, 0, "侠客令", "Hero token"), (26420002, 0, "已拥有", "Owned"),
+            (26420003, 0, "特权", "Privileges"), (26420005, 0, "抽卡优惠", "Cheaper draws"));
+        Table("XiaKeXingPrivilegeConfig", new object[]
+        {
+            new { Type = 8, Desc = "26420005", Param = 0.25f, Icon = "xkx_tq_card", sortId = 1 },
+            new { Type = 5, Desc = "奇遇次数", Param = 1f, Icon = "xkx_tq_qiyu", sortId = 2 },
+        });
+        Client.Session.Modules.ShopNetMsgMgr.Instance.Client = _client;
+    }
+
+    private static void TokenGoods(int price)
+    {
+        var res = new CSQueryGoodsInfoRes();
+        res.create();
+        res.GoodsCount = 2;
+        res.GoodsList[0] = new CSGoodsInfoEntry { GoodsID = 1001, GoodType = 1, Price = 6 };
+        res.GoodsList[1] = new CSGoodsInfoEntry { GoodsID = 3001, GoodType = 3, Price = price };
+        Client.Session.Modules.ShopDataMgr.Instance.UpdateData(res);
+        GameEvent.Get<IShopLogicEvent>()!.OnShopDataChange();
+    }
+
+    private BuyXiaKeLingUI OpenToken()
+    {
+        GameEvent.Get<IXiaKeXingUI>()!.ShowBuyXiaKeLingUI();
+        Settle();
+        return Assert.IsType<BuyXiaKeLingUI>(Window<BuyXiaKeLingUI>());
+    }
+
+    [Fact]
+    public void The_token_window_before_the_goods_list_asks_for_it_once_and_shows_the_price_when_it_comes()
+    {
+        TokenWindow();
+        Rows(3);
+        Pass(0, 1, 0);
+        BuyXiaKeLingUI ui = OpenToken();
+        // A description naming a text id shows that text in the player's language; another shows as written.
+        Assert.Equal(["Cheaper draws", "奇遇次数"], ui.Items.Select(i => i.DescText));
+        Assert.Equal(string.Empty, ui.CostText);
+        Assert.Equal([Client.Session.Modules.ShopNetMsgMgr.CmdQueryGoodsInfoReq], _client.Sends.Select(s => (int)s.Pkg.Head.Cmd));
+        // A tap before the goods are known buys nothing.
+        Find<Engine.UI.Controls.Button>(ui, "bkg/m_btnBuy").OnClick.Invoke();
+        Assert.Equal(0, _purchase.Count);
+        TokenGoods(68);
+        Assert.Equal("Buy for 68", ui.CostText);
+        Assert.Single(_client.Sends);
+        Assert.True(ui.BuyEnabled);
+        Assert.False(ui.BoughtShown);
+        Find<Engine.UI.Controls.Button>(ui, "bkg/m_btnBuy").OnClick.Invoke();
+        Assert.Equal(1, _purchase.Count);
+    }
+
+    [Fact]
+    public void A_bought_token_greys_the_button_hides_the_price_and_says_so_on_the_pass_push()
+    {
+        TokenWindow();
+        TokenGoods(98);
+        Rows(3);
+        Pass(0, 1, 0);
+        BuyXiaKeLingUI ui = OpenToken();
+        Assert.Empty(_client.Sends);
+        Assert.Equal(("Buy for 98", true, false), (ui.CostText, ui.BuyEnabled, ui.BoughtShown));
+        Pass(1, 1, 0);
+        Assert.Equal((string.Empty, false, true), (ui.CostText, ui.BuyEnabled, ui.BoughtShown));
     }
 }

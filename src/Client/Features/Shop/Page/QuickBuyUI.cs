@@ -113,3 +113,25 @@ public sealed partial class QuickBuyUIGold : UIWindow
 
     private void OnClickCloseBtn() => Close();
 }
+
+/// <summary>The gold offer inside the purchase confirmation: the gold's item name, "x" and the amount, the offer's icon.</summary>
+public sealed partial class ConfirmUIGoldItem : UIWindowWidget
+{
+    [UIBind] private Engine.UI.Graphics.Image m_imgIcon = null!;
+    [UIBind] private Engine.UI.Text.Label m_textName = null!;
+    [UIBind] private Engine.UI.Text.Label m_textCount = null!;
+
+    public string NameText => m_textName.Text;
+
+    public string CountText => m_textCount.Text;
+
+    /// <summary>The name stays as the template has it when the gold's item has no row.</summary>
+    public void UpdateUI(ShopGoldConfig row)
+    {
+        m_textCount.Text = "x" + row.ItemCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        uint goldItem = Session.Items.ItemConfigMgr.Instance.GetItemIdByCurrencyType(Protocol.Records.CurrencyType.CURRENCY_GOLD);
+        if (Session.Items.ItemConfigData.GetItemConifgData(goldItem) is { } item)
+            m_textName.Text = item.ItemName;
+        UI.Common.Config.UICommonCfg.SetSprite(m_imgIcon, row.Icon, false);
+    }
+}

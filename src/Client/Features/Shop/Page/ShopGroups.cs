@@ -1,5 +1,6 @@
 using System.Globalization;
 using Client.Features.Shop.Adverts;
+using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Framework.Events;
 using Client.Framework.Text;
@@ -41,6 +42,16 @@ public abstract partial class ShopGroupItemBase : UIWindowWidget
             name.Text = cfg.ItemName;
         UICommonCfg.SetSprite(icon, cfg.IconName, false);
         return true;
+    }
+
+    /// <summary>The item tips of an item (level 0, count 1) under the touch; nothing for 0.</summary>
+    public static void ShowItemTips(uint itemId)
+    {
+        if (itemId == 0)
+            return;
+        var info = new GoodsInfo();
+        info.UpdateData(itemId, 0, 1);
+        Features.Items.EquipItem.CommonClickFunc(info, -200, true, false, false, true);
     }
 
     /// <summary>A row's text id; 0 (a row without the text) shows nothing.</summary>
@@ -430,18 +441,22 @@ public sealed partial class ShopGroupGoldItem : UIWindowWidget
     {
         if (m_dataCache is not { } row)
             return;
-        var param = new NotEnoughConfirmParam
-        {
-            m_title = TextConfigMgr.Instance.GetText(ID_TITLE_SHOP_BUY_CONFIRM),
-            m_content = row.ItemCount.ToString(CultureInfo.InvariantCulture) + " " + TextConfigMgr.Instance.GetText(ID_TiPS_GOLDS),
-            m_cost = row.CurrencyNum,
-            m_currencyType = (CurrencyType)row.CurrencyType,
-            CloseWhenClickConfirm = false,
-            NeedCommonEffect = false,
-        };
-        param.m_confirmCallback = () => Confirm(row);
-        GameEvent.Get<IShopUI>()?.ShowNotEnoughConfirmUI(param);
+        GameEvent.Get<IShopUI>()?.ShowNotEnoughConfirmUI(ConfirmParam(row));
     }
+
+    /// <summary>The gold purchase's confirmation: its title, no content, the price, the offer shown inside; it stays
+    /// open on a confirm the currency cannot pay.</summary>
+    public static NotEnoughConfirmParam ConfirmParam(ShopGoldConfig row) => new()
+    {
+        m_title = TextConfigMgr.Instance.GetText(ID_TITLE_SHOP_BUY_CONFIRM),
+        m_content = string.Empty,
+        m_cost = row.CurrencyNum,
+        m_currencyType = (CurrencyType)row.CurrencyType,
+        CloseWhenClickConfirm = false,
+        NeedCommonEffect = false,
+        CreateExtraAction = (dialog, node) => dialog.CreateWidgetByType<ConfirmUIGoldItem>(node)?.UpdateUI(row),
+        m_confirmCallback = () => Confirm(row),
+    };
 
     /// <summary>A shortage keeps the dialog open; the currency check opens its quick purchase.</summary>
     public static void Confirm(ShopGoldConfig row)
@@ -565,12 +580,24 @@ public sealed partial class ShopMarketUIItem : UIWindowWidget
     [UIBind("m_btnItem/m_goDiscount")] private Label m_textDiscount = null!;
     [UIBind("m_btnItem")] private GameObject m_goSoldOut = null!;
     [UIBind("m_btnItem")] private Label m_textLeft = null!;
+    [UIBind("m_btnItem")] private GameObject m_goCountdown = null!;
+    [UIBind("m_btnItem/m_goCountdown")] private Label m_textCountdown = null!;
+    [UIBind("m_btnItem/m_imgIcon")] private Button m_btnIcon = null!;
     [UIBind] private Button m_btnItem = null!;
 
     private CSOneShopItemData? m_cacheData;
     private QuickBuyItemData? m_quickData;
     private int m_itemType;
     private uint m_shopIndex;
+    private GameTimerTick? m_timerTick;
+    private int m_freshTime;
+
+    public bool CountdownShown => m_goCountdown.ActiveSelf;
+
+    public string CountdownText => m_textCountdown.Text;
+
+    /// <summary>Seconds left until the offer ends, as the countdown will show them next.</summary>
+    public int FreshTime => m_freshTime;
 
     public string CostText => m_textCost.Text;
 
@@ -594,6 +621,38 @@ public sealed partial class ShopMarketUIItem : UIWindowWidget
         m_textDiscount.Text = ShopRules.DiscountBadge(svrData.Discount, chinese, TextConfigMgr.Instance.GetText(ID_LABEL_DISCOUNT));
         UISpriteHelper.SetGray(m_btnItem.GameObject.GetComponent<Image>(), bought);
         UISpriteHelper.SetGray(m_imgCost, bought);
+        if (svrData.RefreshTime != 0 && svrData.DurationTime != 0)
+        {
+            m_goCountdown.SetActive(true);
+            m_freshTime = ShopRules.OfferSecondsLeft(svrData.RefreshTime, svrData.DurationTime, Framework.Time.TimeUtil.GetServerSeconds());
+            m_timerTick = new GameTimerTick(1f, UpdateLastTime);
+            m_timerTick.Init(1f, true, false, UpdateLastTime);
+        }
+        else
+        {
+            m_goCountdown.SetActive(false);
+            (m_timerTick, m_freshTime) = (null, 0);
+        }
+    }
+
+    /// <summary>One second of the offer's countdown: the time left shown, or the node hidden once it is out or the item is bought.</summary>
+    public void UpdateLastTime()
+    {
+        if (m_freshTime < 1)
+            m_goCountdown.SetActive(false);
+        else
+        {
+            m_textCountdown.Text = Framework.Time.TimeUtil.GetFormatTimeAuto(m_freshTime, ":");
+            m_freshTime--;
+        }
+        if (m_cacheData is { IsBuy: 1 } && m_goCountdown.ActiveSelf)
+            m_goCountdown.SetActive(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (m_timerTick is not null && m_freshTime != 0)
+            m_timerTick.OnUpdate();
     }
 
     public void UpdateQuickUI(QuickBuyItemData cfgData, uint shopIndex)
@@ -604,9 +663,18 @@ public sealed partial class ShopMarketUIItem : UIWindowWidget
         if (!ShopGroupItemBase.ShowItem(cfgData.m_itemID, m_textName, m_imgIcon))
             return;
         m_goDiscount.SetActive(false);
+        m_goCountdown.SetActive(false);
+        (m_timerTick, m_freshTime) = (null, 0);
         m_goSoldOut.SetActive(cfgData.m_buyedCnt == cfgData.m_limitCnt);
         m_textLeft.GameObject.SetActive(true);
         m_textLeft.Text = TextConfigMgr.Instance.GetText(ID_LABEL_SHOP_LEFT_CNT, (long)cfgData.m_limitCnt - cfgData.m_buyedCnt);
+    }
+
+    /// <summary>The icon shows the offer's item in the item tips; the rest of the cell buys.</summary>
+    private void OnClickIconBtn()
+    {
+        uint itemId = m_itemType switch { 2 => m_cacheData?.ItemID ?? 0, 1 => m_quickData?.m_itemID ?? 0, _ => 0 };
+        ShopGroupItemBase.ShowItemTips(itemId);
     }
 
     /// <summary>A quick-buy item without a limit counts as sold out here, as the market has always shown it.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Client.UI.Common.Config;
 
 namespace Client.Features.Shop.Page;
 
@@ -99,8 +100,41 @@ public static class ShopRules
     /// <summary>When award i starts to fly out (and shows its effect).</summary>
     public static float AwardDelay(int i) => EFFECT_DELAY_TIME + 0.2f * i;
 
+    public const float AwardStep = 0.2f;
+    public const float FlightTime = 0.5f;
+    public const float GrowTime = 0.2f;
+
+    /// <summary>
+    /// Where award i stands <paramref name="t"/> seconds into an opening without skip: at the start point at scale 0
+    /// until its delay, then flying to its slot over 0.5 s while it grows to full size over 0.2 s.
+    /// </summary>
+    public static (Vector2 Position, float Scale) AwardFlight(float t, int i, Vector2 start, Vector2 slot)
+    {
+        float since = t - AwardDelay(i);
+        if (since <= 0)
+            return (start, 0);
+        float move = Math.Min(1, since / FlightTime);
+        return (Vector2.Lerp(start, slot, move), Math.Min(1, since / GrowTime));
+    }
+
+    /// <summary>The box effect of a box kind (common effect id): the gold box 51, the second-level box 49, the ten box 50; 0 for none.</summary>
+    public static uint BoxEffectId(int boxType) => boxType switch { 1 => 51u, 2 => 49u, 3 => 50u, _ => 0u };
+
+    /// <summary>The appearance effect of an award's quality (common effect id): purple 53, orange 52, red 54, pink 55; 0 below purple.</summary>
+    public static uint AppearEffectId(ColorQuality quality) => quality switch
+    {
+        ColorQuality.COLOR_ZI => 53u,
+        ColorQuality.COLOR_CHEN => 52u,
+        ColorQuality.COLOR_HONG => 54u,
+        ColorQuality.COLOR_PINK => 55u,
+        _ => 0u,
+    };
+
     /// <summary>When the buttons come back after an opening without skip.</summary>
     public static float ButtonDelay(int boxType, int awards) => boxType == 3 && awards > 1 ? BTN_DELAY_TIME2 : BTN_DELAY_TIME1;
+
+    /// <summary>Seconds until an offer that ends at its refresh time plus its duration (server seconds) is gone.</summary>
+    public static int OfferSecondsLeft(uint refreshTime, uint durationTime, int now) => (int)Math.Clamp((long)refreshTime + durationTime - now, int.MinValue, int.MaxValue);
 
     /// <summary>The stamina window's purchases left, "0" below 1.</summary>
     public static int StaminaLeft(int dailyMax, int boughtToday) => Math.Max(0, dailyMax - boughtToday);

@@ -47,8 +47,9 @@ public sealed partial class NotEnoughConfirmUI : UIWindow
             SetContent(param.m_content);
 
         bool showCost = string.IsNullOrEmpty(param.BtnText);
-        // The currency's icon sprite comes with the common UI configuration; until then the template's stays.
         m_imgCost?.GameObject.SetActive(showCost);
+        if (showCost)
+            Config.UICommonCfg.SetSprite(m_imgCost, Config.UICommonCfg.GetCurrencyIconName(param.m_currencyType, false), false);
         if (m_textCost is not null)
             m_textCost.Text = showCost ? "x" + param.m_cost.ToString(CultureInfo.InvariantCulture) : string.Empty;
         if (m_textConfirm is not null)
