@@ -63,7 +63,7 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         foreach (string name in Templates)
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         Table("GoodsConfig", new[] { Goods(1001) });
-        TextRows((20800001, 0, "签到", "Sign-in"), (20800002, 0, "兑换", "Exchange"), (20800003, 0, "抽奖", "Lottery"), (20800004, 0, "礼包", "Gifts"),
+        TextRows((26440001, 0, "签到", "Sign-in"), (26440002, 0, "兑换", "Exchange"), (26440003, 0, "抽奖", "Lottery"), (26440004, 0, "礼包", "Gifts"),
             (20720002, 1, "第{0}天", "Day {0}"), (20920008, 0, "补签", "Sign late"), (20220005, 0, "领取", "Get"), (20450001, 0, "已领取", "Claimed"),
             (20220006, 0, "未完成", "Undone"), (20800011, 2, "花费{0}钻石补签第{1}天？", "Spend {0} on day {1}?"), (20260007, 2, "{0}/{1}", "{0}/{1}"),
             (20920003, 1, "剩余{0}", "Tickets {0}"), (20260003, 0, "活动已结束", "Over"), (20260004, 0, "活动已结束，无法领取", "Over, nothing to claim"));
