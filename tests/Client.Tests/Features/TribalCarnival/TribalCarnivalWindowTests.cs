@@ -374,6 +374,37 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         Assert.Null(Window<TribalCarnivalSelectUI>());
     }
 
+    [Fact]
+    public void Each_sign_in_button_takes_its_states_sprite_and_the_seventh_day_its_own_background()
+    {
+        Configure();
+        TribalCarnivalLoginPage page = Main().Pages!.GetChildPage<TribalCarnivalLoginPage>()!;
+        // Days 7, 3, 2, 4, 5, 6, 1: ahead, claimable, missed, ahead..., claimed.
+        Assert.Equal(["blkh_image_003", "Com_btn_011", "common_btn_median_green", "blkh_image_003", "blkh_image_003", "blkh_image_003", "blkh_image_003"],
+            page.Items.Select(i => i.ButtonSprite));
+        Assert.Equal(["blkh_image_002", "Com_clip_tongyongkuang003"], page.Items.Select(i => i.BackgroundSprite).Distinct());
+        Assert.Equal("blkh_image_002", page.Items[0].BackgroundSprite);
+    }
+
+    [Fact]
+    public void The_lottery_cells_sit_on_the_rings_positions_and_a_cell_beyond_them_stays_where_it_was_made()
+    {
+        Configure();
+        var cfg = new CSNotifyTribalCarnivalCfg();
+        cfg.create();
+        cfg.LotteryCfg.GridCnt = 13;
+        for (int i = 0; i < 13; i++)
+            cfg.LotteryCfg.GridList[i] = new CSTCLotteryCfgEntry { GridID = i + 1, BootyList = Award(1001, i + 1) };
+        _data.UpdateTribalCarnivalCfg(cfg);
+        TribalCarnivalMainUI main = Main();
+        main.Pages!.SwichPage((int)TribalCarnivalTab.Lottery);
+        Settle();
+        TribalCarnivalLotteryPage page = main.Pages.GetChildPage<TribalCarnivalLotteryPage>()!;
+        Assert.Equal(13, page.Cells.Count);
+        // The shipped ring has twelve positions.
+        Assert.Equal([.. Enumerable.Range(0, 12), -1], Enumerable.Range(0, 13).Select(page.RingPositionOf));
+    }
+
     /// <summary>A tap reaches its button's handler once: the bindings wire it, a second listener would claim twice.</summary>
     [Fact]
     public void A_tapped_claim_button_sends_its_request_once()
