@@ -181,10 +181,12 @@ public sealed class TribalCarnivalServiceTests : IDisposable
         Assert.Equal(0, Ask(c, 10403, b => (b.TribalCarnivalSetBootyBoxReq!.GiftID, b.TribalCarnivalSetBootyBoxReq.BootyBoxID, b.TribalCarnivalSetBootyBoxReq.BootyID) = (2, 12, 121)).Ret);
         Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10405, b => b.TribalCarnivalBuyGiftReq!.GiftID = 2).Ret);
         // A box's goods may be changed before the purchase.
-        Assert.Equal(0, Ask(c, 10403, b => (b.TribalCarnivalSetBootyBoxReq!.GiftID, b.TribalCarnivalSetBootyBoxReq.BootyBoxID, b.TribalCarnivalSetBootyBoxReq.BootyID) = (2, 12, 122)).Ret);
+        // While a choice box is empty the gift has no entry of the role's: the client offers its choice, not its purchase.
+        var half = Ask(c, 10403, b => (b.TribalCarnivalSetBootyBoxReq!.GiftID, b.TribalCarnivalSetBootyBoxReq.BootyBoxID, b.TribalCarnivalSetBootyBoxReq.BootyID) = (2, 12, 122));
+        Assert.DoesNotContain(half.Data!.GiftData.GiftList[..half.Data.GiftData.GiftCnt], g => g.GiftID == 2);
         var chosen = Ask(c, 10403, b => (b.TribalCarnivalSetBootyBoxReq!.GiftID, b.TribalCarnivalSetBootyBoxReq.BootyBoxID, b.TribalCarnivalSetBootyBoxReq.BootyID) = (2, 13, 131));
         Assert.Equal(0, chosen.Ret);
-        CSTCGiftEntry mine = chosen.Data!.GiftData.GiftList[1];
+        CSTCGiftEntry mine = chosen.Data!.GiftData.GiftList[..chosen.Data.GiftData.GiftCnt].Single(g => g.GiftID == 2);
         Assert.Equal((2, 2), (mine.GiftID, mine.BootyBoxCnt));
         Assert.Equal((1002, 30, 2001, 5), (mine.BootyBoxList[0].BootyList.AwardItem[0].AwardItemID, mine.BootyBoxList[0].BootyList.AwardItem[0].AwardItemCnt,
             mine.BootyBoxList[1].BootyList.AwardItem[0].AwardItemID, mine.BootyBoxList[1].BootyList.AwardItem[0].AwardItemCnt));

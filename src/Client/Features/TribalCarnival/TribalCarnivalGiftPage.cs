@@ -4,6 +4,7 @@ using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Protocol.Records;
 using Client.UI.Common.Actor;
+using Client.UI.Common.Config;
 using Client.UI.Common.Reward;
 using Client.UI.Common;
 using Client.UI.Framework;
@@ -96,6 +97,7 @@ public sealed partial class TribalCarnivalGiftItem : UIEventItem<TribalCarnivalG
     [UIBind("BG/ScrollRect/ViewPort")] private Transform? m_tfAwardNode;
     [UIBind("BG/BtnNode")] private Button? m_btnAward;
     [UIBind("BG/BtnNode/m_btnAward")] private Label? m_textAward;
+    [UIBind("BG/BtnNode/m_btnAward/costOne")] private Image? m_imgCost;
     [UIBind("BG/BtnNode")] private Button? m_btnSelect;
     private readonly List<TribalCarnivalGiftDisplayItem> m_displayGiftItems = [];
     private CSTCGiftCfgEntry? m_entry;
@@ -152,6 +154,7 @@ public sealed partial class TribalCarnivalGiftItem : UIEventItem<TribalCarnivalG
         SwitchGoSelectBtn();
         if (m_textAward != null)
             m_textAward.Text = entry.CurrencyCnt.ToString(CultureInfo.InvariantCulture);
+        UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)entry.CurrencyID, false), false);
     }
 
     public void UpdateSingleGiftItem(uint bootyId, int index)
