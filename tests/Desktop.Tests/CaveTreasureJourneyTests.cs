@@ -1,6 +1,11 @@
 using Client.Features.CaveTreasure;
+using Client.Framework.App;
+using Client.Session.Modules;
 using DevServer.CaveTreasure;
+using DevServer.ImmortalCelebration;
 using DevServer.Login;
+using DevServer.Shop;
+using Engine;
 using Engine.Rendering;
 using TestSupport;
 
@@ -23,7 +28,10 @@ public sealed class CaveTreasureJourneyTests : IDisposable
     private const string RewardClose = "m_tfButtonNode/m_btnGet";
     private const string Account = "cave-player";
 
-    private readonly JourneyRig _rig = new(Account, "jh-cave-", static rig =>
+    private readonly JourneyRig _rig;
+    private ChargeService? _charge;
+
+    public CaveTreasureJourneyTests() => _rig = new JourneyRig(Account, "jh-cave-", rig =>
     {
         rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, CaveTreasureService.Function];
         // The activity's times are read against the server clock, which this rig's services do not push otherwise;
@@ -39,7 +47,20 @@ public sealed class CaveTreasureJourneyTests : IDisposable
         var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
         CaveTreasureContent? cave = CaveTreasureContent.Load(Path.Combine(JourneyRig.DevContent, CaveTreasureContent.FileName), out error);
         Assert.Null(error);
-        _ = new CaveTreasureService(rig.Game, cave!, rig.Login.Database, rig.Login.Game, () => open.Window(CaveTreasureService.ActivityType));
+        var service = new CaveTreasureService(rig.Game, cave!, rig.Login.Database, rig.Login.Game, () => open.Window(CaveTreasureService.ActivityType));
+        // The free gift is taken by the celebration's gift claim, which passes on a gift it does not hold.
+        ImmortalCelebrationContent? celebration = ImmortalCelebrationContent.Load(Path.Combine(JourneyRig.DevContent, ImmortalCelebrationContent.FileName), out error);
+        Assert.Null(error);
+        _ = new ImmortalCelebrationService(rig.Game, celebration!, rig.Login.Database, rig.Login.Game, () => open.Window(ImmortalCelebrationService.ActivityType))
+        {
+            OtherGifts = service.TakeFreeGift,
+        };
+        // The paid gift is paid through the store; its paid order is delivered with the purchase notice.
+        GoodsContent? goods = GoodsContent.Load(Path.Combine(JourneyRig.DevContent, GoodsContent.FileName), out error);
+        Assert.Null(error);
+        var store = new SqliteChargeStore(rig.Login.Database);
+        _charge = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, new GoodsService(rig.Game, goods!, store, rig.Login.Game));
+        _charge.PaidPushes.Add(service.PaidPushes);
     });
 
     public void Dispose() => _rig.Dispose();
@@ -87,4 +108,33 @@ public sealed class CaveTreasureJourneyTests : IDisposable
         Assert.Equal((2u, 0u, 0, 8u), (Board.Round, Board.FinalPool, Board.Cells.Count, Board.Opens));
         Assert.Equal(2u, Data.CurrTurningTimes);
     }
+
+    [Fact]
+    public void The_free_gift_is_taken_and_the_paid_one_bought_through_the_store_from_the_gift_window_and_both_counts_show_after_a_restart()
+    {
+        const string Gifts = "Scroll/Viewport/m_rectAward/";
+        string[] openGifts = [.. Open, "click DongFuXunBaoUI " + Buttons + "m_btnFindGiftBag", "wait DongFuXunBaoBuyGiftUI " + Gifts + "*2/m_btnBuy", "frames 10"];
+        EngineHost host = _rig.Start(openGifts);
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "cave gifts");
+
+        _rig.Then(host, "click DongFuXunBaoBuyGiftUI " + Gifts + "*2/m_btnBuy", "wait GetRewardUI " + RewardClose, "frames 3", "click GetRewardUI " + RewardClose, "frames 3");
+        JourneyRig.RunUntil(host, () => Bought(9102) == 1, "the free gift's count");
+        Assert.Equal(22u, Board.Items);
+
+        // The first charge check of a run is taken only 2 s after start-up.
+        JourneyRig.RunUntil(host, () => GameTime.realtimeSinceStartup > ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "two seconds of running");
+        _rig.Then(host, "click DongFuXunBaoBuyGiftUI " + Gifts + "*1/m_btnBuy", "frames 2");
+        JourneyRig.RunUntil(host, () => _rig.Login.Database.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
+        ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
+        Assert.Equal((9101u, 6), (order.GoodsId, order.Price));
+        Assert.True(_charge!.Complete(order.OrderId));
+        // Only the delivery after the paid order counts it and brings its tokens.
+        JourneyRig.RunUntil(host, () => Bought(9101) == 1 && Data.CurrOpenGiftPropCount == 27, "the paid gift's delivery");
+
+        _rig.RestartServers();
+        Play("click DongFuXunBaoUI " + Buttons + "m_btnFindGiftBag", "wait DongFuXunBaoBuyGiftUI " + Gifts + "*2/m_btnBuy", "frames 10");
+        Assert.Equal((1u, 1u, 27u), (Bought(9101), Bought(9102), Data.CurrOpenGiftPropCount));
+    }
+
+    private static uint Bought(uint gift) => Data.GiftDataList.FirstOrDefault(g => g.GiftID == gift)?.BuyCnt ?? 0;
 }

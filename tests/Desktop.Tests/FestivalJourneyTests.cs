@@ -1,5 +1,8 @@
 using Client.Features.Festival;
 using DevServer.Festival;
+using DevServer.Login;
+using DevServer.Shop;
+using Engine;
 using Engine.Rendering;
 using TestSupport;
 
@@ -8,7 +11,8 @@ namespace Desktop.Tests;
 /// <summary>
 /// The festival hub as a player reaches it from the home screen's festival entrance by taps, headless against the
 /// development servers over real sockets: the hub opens on its collect-words page, a grade is exchanged for the
-/// word items in the bag, a gift is bought for diamonds and the diamonds spent claim a consumption tier; the server
+/// word items in the bag, a gift is bought for diamonds and the diamonds spent claim a consumption tier, a charge paid
+/// through the development store claims a charge tier and a consecutive-charge streak and day; the server
 /// keeps each claim, and they show again after both the servers and the client restart. The hub is drawn with its
 /// texts and icons, nothing of the world over it.
 /// </summary>
@@ -21,7 +25,10 @@ public sealed class FestivalJourneyTests : IDisposable
     private const string Tabs = "tabScrollView/Viewport/m_tfTabNode/";
     private const string Account = "festival-player";
 
-    private readonly JourneyRig _rig = new(Account, "jh-festival-", static rig =>
+    private readonly JourneyRig _rig;
+    private ChargeService? _charge;
+
+    public FestivalJourneyTests() => _rig = new JourneyRig(Account, "jh-festival-", rig =>
     {
         rig.Login.Game.LoginDiamond = 100;
         // The festival's times are read against the server clock; it comes before the activity table.
@@ -37,7 +44,13 @@ public sealed class FestivalJourneyTests : IDisposable
         var table = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 2 };
         FestivalContent? festival = FestivalContent.Load(Path.Combine(JourneyRig.DevContent, FestivalContent.FileName), out error);
         Assert.Null(error);
-        _ = new FestivalService(rig.Game, festival!, rig.Login.Database, rig.Login.Game, table.Window);
+        var service = new FestivalService(rig.Game, festival!, rig.Login.Database, rig.Login.Game, table.Window);
+        // Charges are paid through the development payment service, whose paid orders the festival hears.
+        GoodsContent? goods = GoodsContent.Load(Path.Combine(JourneyRig.DevContent, GoodsContent.FileName), out error);
+        Assert.Null(error);
+        var store = new SqliteChargeStore(rig.Login.Database);
+        _charge = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, new GoodsService(rig.Game, goods!, store, rig.Login.Game));
+        _charge.PaidPushes.Add(service.PaidPushes);
     });
 
     public void Dispose() => _rig.Dispose();
@@ -75,5 +88,40 @@ public sealed class FestivalJourneyTests : IDisposable
         Play();
         Assert.Equal((1u, 1u), (Data.GetGiftExchangeCountByDangwei(1), Data.GetBuyCntByDangwei(2)));
         Assert.Contains(Data.LimitChargeList, e => e.CSCumuConsumeActEntry!.CumuMoneyLevel == 1 && e.HaveDrawn);
+    }
+
+    [Fact]
+    public void A_charge_paid_through_the_store_reaches_a_charge_tier_and_a_consecutive_day_both_claimed_by_taps_and_kept_after_a_restart()
+    {
+        const string ChargeRow = "m_tfActivityPanel/*/ScrollView/Viewport/m_tfContent/*1/BtnNode/m_btnGet";
+        const string StreakRow = "m_tfActivityPanel/*/m_tfChildPage/*/Viewport/m_tfContent/*1/BtnNode/m_btnGet";
+        EngineHost host = _rig.Start(Open);
+        Assert.Equal(0, Data.CurCumuMoneyNum);
+        // 98 paid today: the first charge tier (60) and the first day of each consecutive tier are reached.
+        ChargeOrder order = _rig.Login.Database.OpenOrder(_rig.Role, 1003, 1, 98, _rig.Login.Game.Now());
+        Assert.True(_charge!.Complete(order.OrderId));
+        JourneyRig.RunUntil(host, () => Data.CurCumuMoneyNum == 98, "the paid order's charge total");
+
+        HeadlessBackend charge = _rig.Then(host, "click HolidayActUI " + Tabs + "*1", "wait HolidayActUI " + ChargeRow, "frames 10");
+        JourneyRig.AssertDrawn(charge, "festival cumulative charge");
+        _rig.Then(host, "click HolidayActUI " + ChargeRow, "wait GetRewardUI m_tfButtonNode/m_btnGet", "frames 5", "click GetRewardUI m_tfButtonNode/m_btnGet", "frames 5");
+        Assert.Equal(1, Claims(FestivalService.KindCharge));
+
+        // The consecutive-charge page opens on its last tier (98, a one-day streak): the claimable streak sorts first,
+        // then, once the server's award record has it claimed, the claimable first day.
+        HeadlessBackend streak = _rig.Then(host, "click HolidayActUI " + Tabs + "*3", "wait HolidayActUI " + StreakRow, "frames 10");
+        JourneyRig.AssertDrawn(streak, "festival consecutive charge");
+        Assert.Equal(98, Data.LianXuTiers[^1]);
+        _rig.Then(host, "click HolidayActUI " + StreakRow, "wait GetRewardUI m_tfButtonNode/m_btnGet", "frames 5", "click GetRewardUI m_tfButtonNode/m_btnGet", "frames 5");
+        JourneyRig.RunUntil(host, () => Data.CheckTotalHasAward(98, 1), "the streak's award record");
+        _rig.Then(host, "frames 5", "click HolidayActUI " + StreakRow, "wait GetRewardUI m_tfButtonNode/m_btnGet", "frames 5");
+        Assert.Equal((1, 1), (Claims(FestivalService.KindStreakTotal), Claims(FestivalService.KindStreakDay)));
+
+        _rig.RestartServers();
+        Play();
+        Assert.Equal(98, Data.CurCumuMoneyNum);
+        Assert.True(Data.GetGiftIsRwardByDangwei(60));
+        Assert.True(Data.CheckTotalHasAward(98, 1));
+        Assert.True(Data.CheckDailyHasAward(Data.GetLianXuChargeListByDiamond(98)!.First(e => e.DayIdx == 1)));
     }
 }

@@ -1,5 +1,10 @@
 using Client.Features.ImmortalCelebration;
 using DevServer.ImmortalCelebration;
+using DevServer.Login;
+using DevServer.Shop;
+using Client.Framework.App;
+using Client.Session.Modules;
+using Engine;
 using Engine.Rendering;
 using TestSupport;
 
@@ -23,7 +28,10 @@ public sealed class ImmortalCelebrationJourneyTests : IDisposable
     private const string Cells = Page + "m_tfSignItemNode/";
     private const string Account = "immortal-player";
 
-    private readonly JourneyRig _rig = new(Account, "jh-immortal-", static rig =>
+    private readonly JourneyRig _rig;
+    private ChargeService? _charge;
+
+    public ImmortalCelebrationJourneyTests() => _rig = new JourneyRig(Account, "jh-immortal-", rig =>
     {
         rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, ImmortalCelebrationService.Function];
         rig.Login.Game.LoginDiamond = 100;
@@ -41,7 +49,13 @@ public sealed class ImmortalCelebrationJourneyTests : IDisposable
         var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 2 };
         ImmortalCelebrationContent? content = ImmortalCelebrationContent.Load(Path.Combine(JourneyRig.DevContent, ImmortalCelebrationContent.FileName), out error);
         Assert.Null(error);
-        _ = new ImmortalCelebrationService(rig.Game, content!, rig.Login.Database, rig.Login.Game, () => open.Window(ImmortalCelebrationService.ActivityType));
+        var celebration = new ImmortalCelebrationService(rig.Game, content!, rig.Login.Database, rig.Login.Game, () => open.Window(ImmortalCelebrationService.ActivityType));
+        // The paid gift is paid through the store; its paid order brings the gift's new count.
+        GoodsContent? goods = GoodsContent.Load(Path.Combine(JourneyRig.DevContent, GoodsContent.FileName), out error);
+        Assert.Null(error);
+        var store = new SqliteChargeStore(rig.Login.Database);
+        _charge = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, new GoodsService(rig.Game, goods!, store, rig.Login.Game));
+        _charge.PaidPushes.Add(celebration.PaidPushes);
     });
 
     public void Dispose() => _rig.Dispose();
@@ -102,5 +116,26 @@ public sealed class ImmortalCelebrationJourneyTests : IDisposable
         Assert.True(Data.isReceived(5));
         Assert.InRange(Data.ArcheryData.Score, 6u, 10u);
         Assert.Equal(1u, Data.GetGiftEntry(49002)!.BuyCnt);
+    }
+
+    [Fact]
+    public void The_paid_gift_is_bought_by_a_tap_through_the_store_and_its_count_shows_after_a_restart()
+    {
+        const string Paid = Window + Page + "ScrollRect/ViewPort/m_tfGiftItemNode/*1/BG/m_btnAward";
+        EngineHost host = _rig.Start([.. Open, "click " + Window + Tabs + "*4", "wait " + Paid, "frames 10"]);
+        Assert.Equal(0u, Data.GetGiftEntry(49001)?.BuyCnt ?? 0);
+        // The first charge check of a run is taken only 2 s after start-up.
+        JourneyRig.RunUntil(host, () => GameTime.realtimeSinceStartup > ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "two seconds of running");
+        _rig.Then(host, "click " + Paid, "frames 2");
+        JourneyRig.RunUntil(host, () => _rig.Login.Database.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
+        ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
+        Assert.Equal((49001u, 6), (order.GoodsId, order.Price));
+        Assert.True(_charge!.Complete(order.OrderId));
+        // Only the server's gift state after the paid order counts it.
+        JourneyRig.RunUntil(host, () => Data.GetGiftEntry(49001)?.BuyCnt == 1, "the paid gift's new count");
+
+        _rig.RestartServers();
+        Play("click " + Window + Tabs + "*4", "wait " + Paid, "frames 10");
+        Assert.Equal(1u, Data.GetGiftEntry(49001)!.BuyCnt);
     }
 }

@@ -1,5 +1,7 @@
 using Client.Features.TribalCarnival;
 using DevServer.TribalCarnival;
+using Client.UI.Framework;
+using Engine;
 using Engine.Rendering;
 using TestSupport;
 
@@ -71,5 +73,35 @@ public sealed class TribalCarnivalJourneyTests : IDisposable
         Play();
         Assert.Equal((2, 2, 0), (Data.GetLoginStateByDay(1), Data.GetLoginStateByDay(3), Data.GetLoginStateByDay(2)));
         Assert.Equal(1, Claims(TribalCarnivalService.KindLateSign));
+    }
+
+    [Fact]
+    public void A_gift_of_choice_boxes_is_chosen_box_by_box_in_the_selection_window_and_bought_and_both_show_after_a_restart()
+    {
+        const string Row = Page + "ScrollRect/ViewPort/m_tfGiftItemNode/*2/BG/";
+        const string Goods = "Bg/Nomal/m_tfItemRoot/*1/m_btnSelect";
+        EngineHost host = _rig.Start([.. Open, "click TribalCarnivalMainUI BG/TabBG/m_tfTabNode/*4", "wait TribalCarnivalMainUI " + Row + "BtnNode/m_btnSelect", "frames 10"]);
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "carnival gifts");
+
+        // The choose button opens the window on the first box; a goods fills it and moves on to the second box.
+        HeadlessBackend select = _rig.Then(host, "click TribalCarnivalMainUI " + Row + "BtnNode/m_btnSelect", "wait TribalCarnivalSelectUI " + Goods, "frames 10");
+        JourneyRig.AssertDrawn(select, "carnival goods selection");
+        TribalCarnivalSelectUI ui = UISys.Mgr!.GetWindow<TribalCarnivalSelectUI>()!;
+        _rig.Then(host, "click TribalCarnivalSelectUI " + Goods, "frames 5");
+        Assert.Equal(1, ui.CurrentBox);
+        _rig.Then(host, "click TribalCarnivalSelectUI " + Goods, "frames 5", "click TribalCarnivalSelectUI Bg/m_btnSure");
+        // Only the server's accepted choice closes the window.
+        JourneyRig.RunUntil(host, () => UISys.Mgr.GetWindow<TribalCarnivalSelectUI>() is null, "the server's accepted choice");
+        JourneyRig.RunUntil(host, () => _rig.Login.Database.WelfareValues(_rig.Role, TribalCarnivalService.KindChoice).Count == 2, "both stored choices");
+
+        _rig.Then(host, "wait TribalCarnivalMainUI " + Row + "BtnNode/m_btnAward", "frames 5", "click TribalCarnivalMainUI " + Row + "BtnNode/m_btnAward", "wait GetRewardUI", "frames 5");
+        Assert.Equal(1, Claims(TribalCarnivalService.KindGift));
+        Assert.Equal(80L, (long)_rig.Login.Database.RoleDiamond(_rig.Role, 0));
+
+        _rig.RestartServers();
+        Play();
+        CSTCGiftEntry bought = Data.GetGiftEntry(2)!;
+        Assert.Equal((1, 2001), (bought.BuyCnt, bought.BootyBoxList[1].BootyList.AwardItem[0].AwardItemID));
+        Assert.Equal(6000, bought.BootyBoxList[0].BootyList.AwardItem[0].AwardItemCnt);
     }
 }

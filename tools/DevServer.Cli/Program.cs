@@ -59,6 +59,8 @@ internal static class Program
         DevServer.XiaKeXing.XiaKeXingService? pass = null;
         DevServer.Share.ShareServices? share = null;
         DevServer.ReturnDiamond.ReturnDiamondService? returnDiamond = null;
+        DevServer.CaveTreasure.CaveTreasureService? cave = null;
+        DevServer.ImmortalCelebration.ImmortalCelebrationService? immortal = null;
         if (login != null)
         {
             AddBoxes(login);
@@ -69,13 +71,13 @@ internal static class Program
             offers = AddOffers(game, login, options.LoginContent!, activities);
             AddTribalCarnival(game, login, options.LoginContent!);
             AddLuckWheel(game, login, options.LoginContent!, activities);
-            AddCaveTreasure(game, login, options.LoginContent!, activities);
+            cave = AddCaveTreasure(game, login, options.LoginContent!, activities);
             AddFireworks(game, login, options.LoginContent!, activities);
             AddTimeLuck(game, login, options.LoginContent!, activities);
             DevServer.SnatchTreasure.SnatchTreasureService.Serve(game, login, options.LoginContent!, activities, Console.WriteLine);
             AddDraws(game, login, options.LoginContent!, activities);
             festival = AddFestival(game, login, options.LoginContent!, activities);
-            AddImmortalCelebration(game, login, options.LoginContent!, activities);
+            immortal = AddImmortalCelebration(game, login, options.LoginContent!, activities, cave);
             pass = AddXiaKeXing(game, login, options.LoginContent!);
             if (pass != null && levelService != null)
                 levelService.WinRecorded += (session, battle) =>
@@ -98,7 +100,7 @@ internal static class Program
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
         using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
         if (login != null)
-            AddGoods(game, http, login, options.LoginContent!, welfare, carnival, riceFull, offers, festival, pass, share, returnDiamond);
+            AddGoods(game, http, login, options.LoginContent!, welfare, carnival, riceFull, offers, festival, pass, share, returnDiamond, cave, immortal);
         using DevServer.Shop.SqliteBossShopStore? bossShop = AddBossShop(game, levelService, Path.GetFullPath(options.DataDir));
         if (levelService != null)
         {
@@ -469,17 +471,18 @@ internal static class Program
     }
 
     // The cave treasure hunt runs in the activity table's window of its type; each role's board is kept in the login database.
-    private static void AddCaveTreasure(GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
+    private static DevServer.CaveTreasure.CaveTreasureService? AddCaveTreasure(GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
     {
         string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.CaveTreasure.CaveTreasureContent.FileName);
         if (activities is null || DevServer.CaveTreasure.CaveTreasureContent.Load(path, out string? error) is not { } content)
         {
             Console.WriteLine("cave treasure: not served (no activity table or no content)");
-            return;
+            return null;
         }
-        _ = new DevServer.CaveTreasure.CaveTreasureService(game, content, login.Database, login.Game, () => activities.Window(DevServer.CaveTreasure.CaveTreasureService.ActivityType));
+        var cave = new DevServer.CaveTreasure.CaveTreasureService(game, content, login.Database, login.Game, () => activities.Window(DevServer.CaveTreasure.CaveTreasureService.ActivityType));
         login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.CaveTreasure.CaveTreasureService.Function];
         Console.WriteLine("cave treasure: served from " + path);
+        return cave;
     }
 
     // The peak draw, fortune act, mystical treasure, review reward and immortal treasury, each from its own file
@@ -523,25 +526,27 @@ internal static class Program
     }
 
     // The immortal celebration sits beside the login content and runs in the activity table's window for its type;
-    // each role's claims are kept in the login database.
-    private static void AddImmortalCelebration(GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
+    // each role's claims are kept in the login database. Its gift claim also takes the cave treasure hunt's free gifts.
+    private static DevServer.ImmortalCelebration.ImmortalCelebrationService? AddImmortalCelebration(GameServerModule game, LoginServers login, string loginContent,
+        DevServer.Activity.ActivityOpenService? activities, DevServer.CaveTreasure.CaveTreasureService? cave)
     {
         string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.ImmortalCelebration.ImmortalCelebrationContent.FileName);
         if (activities is null)
         {
             Console.WriteLine("immortal celebration: not served (no activity table)");
-            return;
+            return null;
         }
         if (DevServer.ImmortalCelebration.ImmortalCelebrationContent.Load(path, out string? error) is not { } content)
         {
             Console.WriteLine("immortal celebration: not served (" + error + ")");
-            return;
+            return null;
         }
-        _ = new DevServer.ImmortalCelebration.ImmortalCelebrationService(game, content, login.Database, login.Game,
-            () => activities.Window(DevServer.ImmortalCelebration.ImmortalCelebrationService.ActivityType));
+        var celebration = new DevServer.ImmortalCelebration.ImmortalCelebrationService(game, content, login.Database, login.Game,
+            () => activities.Window(DevServer.ImmortalCelebration.ImmortalCelebrationService.ActivityType)) { OtherGifts = cave is null ? null : cave.TakeFreeGift };
         // The home screen's celebration entry shows only for a role whose celebration function is open.
         login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.ImmortalCelebration.ImmortalCelebrationService.Function];
         Console.WriteLine("immortal celebration: served from " + path);
+        return celebration;
     }
 
     // The hero pass sits beside the login content; each role's pass experience and claims are kept in the login database.
@@ -653,7 +658,8 @@ internal static class Program
     private static void AddGoods(GameServerModule game, HttpServiceModule http, LoginServers login, string loginContent, DevServer.Welfare.WelfareService? welfare,
         DevServer.Welfare.CarnivalService? carnival, DevServer.Welfare.RiceFullService? riceFull, DevServer.Welfare.OfferService? offers,
         DevServer.Festival.FestivalService? festival, DevServer.XiaKeXing.XiaKeXingService? pass, DevServer.Share.ShareServices? share = null,
-        DevServer.ReturnDiamond.ReturnDiamondService? returnDiamond = null)
+        DevServer.ReturnDiamond.ReturnDiamondService? returnDiamond = null, DevServer.CaveTreasure.CaveTreasureService? cave = null,
+        DevServer.ImmortalCelebration.ImmortalCelebrationService? immortal = null)
     {
         string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Shop.GoodsContent.FileName);
         if (DevServer.Shop.GoodsContent.Load(path, out string? error) is not { } goods)
@@ -680,6 +686,10 @@ internal static class Program
         share?.GroupBuy.Attach(charge);
         if (returnDiamond != null)
             charge.PaidPushes.Add(returnDiamond.PaidPushes);
+        if (cave != null)
+            charge.PaidPushes.Add(cave.PaidPushes);
+        if (immortal != null)
+            charge.PaidPushes.Add(immortal.PaidPushes);
         Console.WriteLine("goods and payments: served from " + path);
         string quick = Path.Combine(Path.GetDirectoryName(path)!, DevServer.Shop.QuickBuyContent.FileName);
         if (DevServer.Shop.QuickBuyContent.Load(quick, out string? quickError) is { } quickItems)

@@ -73,7 +73,7 @@ public sealed class CaveTreasureServiceTests : IDisposable
         var pushes = new Dictionary<int, CSPkg>();
         using LoopbackGameClient c = LogIn("cv1", ref role, pushes);
         CSNotifyCaveTreasureCfg cfg = pushes[10283].Body.NotifyCaveTreasureCfg!;
-        Assert.Equal((2004u, 1u, 7u, 3u, 1u, 3u, 3u), (cfg.ItemID, cfg.ItemCnt, cfg.PoolCfgCnt, cfg.FinalPrizeCfgCnt, cfg.GiftCfgCnt, cfg.TaskCfgCnt, cfg.OpenCntCfgCnt));
+        Assert.Equal((2004u, 1u, 7u, 3u, 2u, 3u, 3u), (cfg.ItemID, cfg.ItemCnt, cfg.PoolCfgCnt, cfg.FinalPrizeCfgCnt, cfg.GiftCfgCnt, cfg.TaskCfgCnt, cfg.OpenCntCfgCnt));
         Assert.Equal(("15", 2u), (cfg.PoolCfgList[0].Probability, cfg.FinalPrizeCfgList[2].Round));
         CSNotifyCaveTreasureData data = pushes[10284].Body.NotifyCaveTreasureData!;
         Assert.Equal((1u, 0u, 0u, 20u, 0u), (data.Round, data.OpenCnt, data.FinalPoolID, data.ItemCnt, data.PoolDataCnt));

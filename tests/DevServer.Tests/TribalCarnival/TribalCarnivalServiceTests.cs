@@ -169,6 +169,39 @@ public sealed class TribalCarnivalServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_gift_of_choice_boxes_is_bought_only_once_each_box_has_a_goods_of_its_own_and_gives_the_chosen_goods()
+    {
+        _rig.Login.Game.LoginDiamond = 100;
+        ulong role = 0;
+        using LoopbackGameClient c = LogIn("tc6", ref role, []);
+        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10405, b => b.TribalCarnivalBuyGiftReq!.GiftID = 2).Ret);
+        // A goods of another box, or of a box of another gift, is refused.
+        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10403, b => (b.TribalCarnivalSetBootyBoxReq!.GiftID, b.TribalCarnivalSetBootyBoxReq.BootyBoxID, b.TribalCarnivalSetBootyBoxReq.BootyID) = (2, 12, 131)).Ret);
+        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10403, b => (b.TribalCarnivalSetBootyBoxReq!.GiftID, b.TribalCarnivalSetBootyBoxReq.BootyBoxID, b.TribalCarnivalSetBootyBoxReq.BootyID) = (1, 12, 122)).Ret);
+        Assert.Equal(0, Ask(c, 10403, b => (b.TribalCarnivalSetBootyBoxReq!.GiftID, b.TribalCarnivalSetBootyBoxReq.BootyBoxID, b.TribalCarnivalSetBootyBoxReq.BootyID) = (2, 12, 121)).Ret);
+        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10405, b => b.TribalCarnivalBuyGiftReq!.GiftID = 2).Ret);
+        // A box's goods may be changed before the purchase.
+        // While a choice box is empty the gift has no entry of the role's: the client offers its choice, not its purchase.
+        var half = Ask(c, 10403, b => (b.TribalCarnivalSetBootyBoxReq!.GiftID, b.TribalCarnivalSetBootyBoxReq.BootyBoxID, b.TribalCarnivalSetBootyBoxReq.BootyID) = (2, 12, 122));
+        Assert.DoesNotContain(half.Data!.GiftData.GiftList[..half.Data.GiftData.GiftCnt], g => g.GiftID == 2);
+        var chosen = Ask(c, 10403, b => (b.TribalCarnivalSetBootyBoxReq!.GiftID, b.TribalCarnivalSetBootyBoxReq.BootyBoxID, b.TribalCarnivalSetBootyBoxReq.BootyID) = (2, 13, 131));
+        Assert.Equal(0, chosen.Ret);
+        CSTCGiftEntry mine = chosen.Data!.GiftData.GiftList[..chosen.Data.GiftData.GiftCnt].Single(g => g.GiftID == 2);
+        Assert.Equal((2, 2), (mine.GiftID, mine.BootyBoxCnt));
+        Assert.Equal((1002, 30, 2001, 5), (mine.BootyBoxList[0].BootyList.AwardItem[0].AwardItemID, mine.BootyBoxList[0].BootyList.AwardItem[0].AwardItemCnt,
+            mine.BootyBoxList[1].BootyList.AwardItem[0].AwardItemID, mine.BootyBoxList[1].BootyList.AwardItem[0].AwardItemCnt));
+
+        var buy = Ask(c, 10405, b => b.TribalCarnivalBuyGiftReq!.GiftID = 2);
+        Assert.Equal(0, buy.Ret);
+        CSBootyAwardList awards = buy.Reply.Body.TribalCarnivalBuyGiftRes!.BootyAwardList;
+        Assert.Equal([(1002, 30), (2001, 5)], awards.AwardItem[..awards.AwardItemCnt].Select(a => (a.AwardItemID, a.AwardItemCnt)));
+        Assert.Equal(80, (long)_rig.Login.Database.RoleDiamond(role, 0));
+        // Bought out: neither a new choice nor a second purchase.
+        Assert.Equal(WelfareService.RetLimitReached, Ask(c, 10403, b => (b.TribalCarnivalSetBootyBoxReq!.GiftID, b.TribalCarnivalSetBootyBoxReq.BootyBoxID, b.TribalCarnivalSetBootyBoxReq.BootyID) = (2, 13, 132)).Ret);
+        Assert.Equal(WelfareService.RetLimitReached, Ask(c, 10405, b => b.TribalCarnivalBuyGiftReq!.GiftID = 2).Ret);
+    }
+
+    [Fact]
     public void Claims_survive_a_restart()
     {
         ulong role = 0;

@@ -1,4 +1,5 @@
 using Client.Features.CaveTreasure;
+using Client.Features.ImmortalCelebration;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Login;
@@ -223,6 +224,53 @@ public sealed class CaveTreasureService
         Answer(session, request, 10293, role, ret, static b => (b.CaveTreasureTaskFinishRes!.Result, b.CaveTreasureTaskFinishRes.BootyAwardList), task?.Booty);
         if (ret == 0 && task is { Price: > 0, Currency: > 0 } && _login.BaseDataPush(session) is { } balance)
             session.Send(balance);
+    }
+
+    /// <summary>
+    /// A free gift of the hunt, taken by the celebration's gift claim (10269) that the celebration passes on for a
+    /// gift it does not hold: once up to its limit while the hunt is open, its tokens going onto the board. False,
+    /// answering nothing, when the id names no free gift of the hunt.
+    /// </summary>
+    public bool TakeFreeGift(GameSession session, CSPkg request)
+    {
+        if (request.Body.XianJieActGiftAwardReq is not { } req || _content.Gifts.Find(g => g.Id == req.GiftID) is not { Price: 0 } gift)
+            return false;
+        int ret = Decide(session, KindGift, (board, bought) => bought.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit
+            ? CaveChange.Refused(WelfareService.RetLimitReached)
+            : new CaveChange(0, board with { Items = board.Items + _content.TokensIn(gift.Booty) }, [gift.Id]), out ulong role);
+        Answer(session, request, ImmortalCelebrationNetMgr.CmdGift + 1, role, ret, static b => (b.XianJieActGiftAwardRes!.Result, b.XianJieActGiftAwardRes.BootyAwardList), gift.Booty);
+        return true;
+    }
+
+    /// <summary>
+    /// What a paid order changes: each paid order of a gift's goods not yet delivered is delivered once (counted
+    /// under the gift, its tokens onto the board, in one transaction each) and confirmed by the purchase
+    /// notification with its awards; the new board follows. Counting against the stored orders keeps a repeated
+    /// call from delivering twice.
+    /// </summary>
+    public IEnumerable<CSPkg> PaidPushes(ulong roleId)
+    {
+        var pushes = new List<CSPkg>();
+        List<(uint GoodsId, int Price, uint PaidTime)> paid = _db.PaidOrders(roleId);
+        foreach (CaveTreasureContent.Gift gift in _content.Gifts.Where(g => g.Price > 0))
+        {
+            int orders = paid.Count(o => o.GoodsId == gift.Id);
+            for (int i = 0; i < orders; i++)
+            {
+                int ret = _db.ChangeCave(roleId, _content.StartItems, KindGift, (board, got) => got.FirstOrDefault(c => c.Key == gift.Id).Count >= orders
+                    ? CaveChange.Refused(WelfareService.RetLimitReached)
+                    : new CaveChange(0, board with { Items = board.Items + _content.TokensIn(gift.Booty) }, [gift.Id]), WelfareService.RetNoDiamond, Today);
+                if (ret != 0)
+                    break;
+                CSPkg pkg = GameSession.NewPush(DongFuXunBaoNetMgr.CmdBuyGift);
+                pkg.Body.CaveTreasureBuyGiftRes!.Result.Ret = 0;
+                WelfareContent.Fill(pkg.Body.CaveTreasureBuyGiftRes.BootyAwardList, gift.Booty);
+                pushes.Add(pkg);
+            }
+        }
+        if (pushes.Count > 0)
+            pushes.Add(DataPush(roleId));
+        return pushes;
     }
 
     private void HandleOpenCount(GameSession session, CSPkg request)

@@ -58,6 +58,12 @@ public sealed class ImmortalCelebrationService
 
     public Func<int, int> PickRing { get; set; }
 
+    /// <summary>
+    /// Where a gift claim naming no gift of the celebration goes: other events (the cave treasure hunt) take their
+    /// free gifts by this same claim. True when it answered.
+    /// </summary>
+    public Func<GameSession, CSPkg, bool>? OtherGifts { get; set; }
+
     /// <summary>The day of the activity (1 on its first day), 0 outside its window.</summary>
     public uint CurrentDay => ActivityOpenService.DayOf(_window(), _login.Now());
 
@@ -305,6 +311,8 @@ public sealed class ImmortalCelebrationService
             return;
         ulong role = _login.RoleOf(session);
         ImmortalCelebrationContent.Gift? gift = _content.Gifts.Find(g => g.Id == req.GiftID);
+        if (gift is null && OtherGifts?.Invoke(session, request) == true)
+            return;
         int ret = Closed(role) is not 0 and var closed ? closed
             : gift is null || gift.Price != 0 ? WelfareService.RetNotAvailable
             : _db.ClaimWelfare(role, KindGift, gift.Id, Today, buys => buys.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit ? WelfareService.RetLimitReached : 0,

@@ -149,10 +149,14 @@ public sealed class TribalCarnivalService
         data.LoginData.LoginSignCnt = n;
         List<WelfareClaim> gifts = _db.WelfareClaims(role, KindGift);
         Dictionary<long, long> choices = _db.WelfareValues(role, KindChoice);
-        data.GiftData.GiftCnt = _content.Gifts.Count;
-        for (int i = 0; i < _content.Gifts.Count; i++)
+        // A role's entry of a gift says every box has its goods (the client then offers the purchase), so a gift is
+        // listed once bought or once each of its boxes has goods, not while a choice box is still empty.
+        List<TribalCarnivalContent.Gift> listed = [.. _content.Gifts.Where(g =>
+            gifts.Any(c => c.Key == g.Id && c.Count > 0) || Enumerable.Range(0, g.Boxes.Count).All(b => GoodsOf(g, b, choices) is not null))];
+        data.GiftData.GiftCnt = listed.Count;
+        for (int i = 0; i < listed.Count; i++)
         {
-            TribalCarnivalContent.Gift g = _content.Gifts[i];
+            TribalCarnivalContent.Gift g = listed[i];
             CSTCGiftEntry e = data.GiftData.GiftList[i];
             (e.GiftID, e.BuyCnt, e.BootyBoxCnt) = (g.Id, gifts.FirstOrDefault(c => c.Key == g.Id).Count, g.Boxes.Count);
             for (int b = 0; b < g.Boxes.Count; b++)

@@ -15,9 +15,6 @@ public interface ICaveTreasureRequests
     void DongFuXunBaoSelectFinalReq(uint poolID);
     void DongFuXunBaoTaskFinishReq(uint id);
     void DongFuXunBaoOpenCountAwardReq(bool isAllAward, uint openCnt);
-
-    /// <summary>Takes a free gift (price 0) by the celebration's gift claim, 10269.</summary>
-    void FreeGiftReq(uint giftId);
 }
 
 /// <summary>
@@ -35,7 +32,6 @@ public sealed class DongFuXunBaoNetMgr : DataCenterModule<DongFuXunBaoNetMgr>, I
     public const int CmdBuyGift = 10291;
     public const int CmdTaskFinish = 10292;
     public const int CmdOpenCntAward = 10294;
-    public const int CmdFreeGift = 10269;
 
     /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
     public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
@@ -88,13 +84,6 @@ public sealed class DongFuXunBaoNetMgr : DataCenterModule<DongFuXunBaoNetMgr>, I
         req.IsAllAward = isAllAward ? (byte)1 : (byte)0;
         req.OpenCnt = openCnt;
         Send(pkg, CmdOpenCntAward, ActivityNet.Claim(static b => b.CaveTreasureOpenCntAwardRes, static r => r.Result, static r => r.BootyAwardList));
-    }
-
-    public void FreeGiftReq(uint giftId)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdFreeGift);
-        pkg.Body.XianJieActGiftAwardReq!.GiftID = giftId;
-        Send(pkg, CmdFreeGift, ActivityNet.Claim(static b => b.XianJieActGiftAwardRes, static r => r.Result, static r => r.BootyAwardList));
     }
 
     private void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => Client().SendCSMsg(pkg, cmd + 1, handler, true);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Client.Features.ImmortalCelebration;
 using Client.Features.Items;
 using Client.Features.Welfare;
 using Client.Framework.Text;
@@ -188,7 +189,8 @@ public sealed partial class BuyGiftItem : UIWindowWidget
         if (m_entry.SalePrice > 0)
             Resolve<IWelfarePayment>().ChargeCheckReq(m_entry.GiftID);
         else
-            Resolve<ICaveTreasureRequests>().FreeGiftReq(m_entry.GiftID);
+            // A free gift is taken by the celebration's gift claim, whose manager owns that request and its reply.
+            Resolve<IImmortalCelebrationRequests>().SendImmortalCelebrationBuyGiftReq(m_entry.GiftID);
     }
 }
 

@@ -382,11 +382,17 @@ public sealed partial class FireworksEggItem : UIEventItem<FireworksEggItem>
     }
 }
 
-/// <summary>A stage box: its number, a dot while claimable, a mark once claimed and one while chosen.</summary>
+/// <summary>
+/// A stage box: its picture by stage number, the stage's personal target, a dot while claimable, a mark and a grey
+/// picture once claimed, the default marker while reached and the active one while not, and a mark while chosen.
+/// </summary>
 public sealed partial class StageBoxItem : UIEventItem<StageBoxItem>
 {
     [UIBind] private Button? m_btnBox;
     [UIBind("m_btnBox")] private Label? m_textStage;
+    [UIBind("m_btnBox")] private Image? m_imgBox;
+    [UIBind("m_btnBox/info")] private GameObject? m_imgDefaultStage;
+    [UIBind("m_btnBox/info")] private GameObject? m_imgActivetStage;
     [UIBind("m_btnBox")] private GameObject? m_goRed;
     [UIBind("m_btnBox")] private GameObject? m_goGot;
     [UIBind("m_btnBox")] private GameObject? m_goChoose;
@@ -401,6 +407,16 @@ public sealed partial class StageBoxItem : UIEventItem<StageBoxItem>
 
     public bool Chosen => m_goChoose?.ActiveSelf ?? false;
 
+    public string TargetText => m_textStage?.Text ?? string.Empty;
+
+    public string? BoxSprite { get; private set; }
+
+    public bool BoxGrey { get; private set; }
+
+    public bool DefaultMarker => m_imgDefaultStage?.ActiveSelf ?? false;
+
+    public bool ActiveMarker => m_imgActivetStage?.ActiveSelf ?? false;
+
     protected override void BindMemberProperty() => m_btnBox?.OnClick.AddListener(OnClickBox);
 
     public void SetValue(FireworksDataMgr data, int stage, Action<int, bool> onClick)
@@ -408,11 +424,27 @@ public sealed partial class StageBoxItem : UIEventItem<StageBoxItem>
         m_stage = stage;
         m_onClick = onClick;
         FireworksRewardState state = data.GetStageRewardState((uint)stage);
-        if (m_textStage is not null)
-            m_textStage.Text = data.GetActStageBootyCfgEntry(stage) is { } e ? e.SvrTarget.ToString(CultureInfo.InvariantCulture) : string.Empty;
-        m_goRed?.SetActive(state == FireworksRewardState.NotGet);
+        // A stage without configuration keeps the number it showed.
+        if (m_textStage is not null && data.GetActStageBootyCfgEntry(stage) is { } e)
+            m_textStage.Text = TextConfigMgr.Instance.GetThousandFormatStr(e.PersonalTarget);
         m_goGot?.SetActive(state == FireworksRewardState.HasGet);
+        m_imgDefaultStage?.SetActive(state != FireworksRewardState.NotReached);
+        m_imgActivetStage?.SetActive(state == FireworksRewardState.NotReached);
+        m_goRed?.SetActive(state == FireworksRewardState.NotGet);
+        BoxSprite = BoxIcon(stage);
+        BoxGrey = state == FireworksRewardState.HasGet;
+        UISpriteHelper.Instance.SetSprite(m_imgBox, BoxSprite);
+        UISpriteHelper.SetGray(m_imgBox, BoxGrey);
     }
+
+    /// <summary>The box picture of a stage number.</summary>
+    public static string BoxIcon(int stage) => stage switch
+    {
+        >= 0 and <= 2 => "icon_rose2",
+        3 or 4 => "icon_rose1",
+        5 or 6 => "icon_rose3",
+        _ => "icon_rose1",
+    };
 
     public void RefreshChoose(int chosen) => m_goChoose?.SetActive(chosen == m_stage);
 

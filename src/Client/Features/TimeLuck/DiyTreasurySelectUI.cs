@@ -39,12 +39,8 @@ public sealed partial class DiyTreasurySelectUI : UIWindow
 
     public bool SureShown => m_btnSure?.GameObject.ActiveSelf ?? false;
 
-    protected override void BindMemberProperty()
-    {
-        m_btnNext?.OnClick.AddListener(OnClickNextBtn);
-        m_btnSure?.OnClick.AddListener(OnClickSureBtn);
-        m_btnClose?.OnClick.AddListener(OnClickSureBtn);
-    }
+    // The next and confirm buttons reach their handlers through the binding; closing confirms too.
+    protected override void BindMemberProperty() => m_btnClose?.OnClick.AddListener(OnClickSureBtn);
 
     protected override void OnCreate()
     {

@@ -136,16 +136,13 @@ public sealed partial class DiyTreasuryUI : UIWindow
         AddUIEvent<uint, uint[]>(IDiyTreasuryUI_Event.ShowDiyTreasuryAwardResult, UpdateResult);
     }
 
+    // The start, choice, draw and rule buttons reach their OnClick…Btn handlers through the binding; only the two
+    // closes and the toggle, which have no such handler, are wired here.
     protected override void BindMemberProperty()
     {
-        m_btnStart?.OnClick.AddListener(OnClickStartBtn);
         m_btnStartClose?.OnClick.AddListener(Close);
         m_btnClose?.OnClick.AddListener(Close);
-        m_btnDiy?.OnClick.AddListener(OnClickDiyBtn);
         m_toggleAnima?.OnValueChanged.AddListener(OnToggleAnimaChange);
-        m_btnOne?.OnClick.AddListener(OnClickOneBtn);
-        m_btnXCnt?.OnClick.AddListener(OnClickXCntBtn);
-        m_btnRule?.OnClick.AddListener(OnClickRuleBtn);
     }
 
     protected override void OnCreate()

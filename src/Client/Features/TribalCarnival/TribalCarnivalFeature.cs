@@ -30,6 +30,7 @@ public sealed class TribalCarnivalFeature : IInstaller
         install.Window<TribalCarnivalMainUI>();
         install.Window<TribalCarnivalSignRetroActiveUI>();
         install.Window<TribalCarnivalTaskUI>();
+        install.Window<TribalCarnivalSelectUI>();
     }
 
     private static Session.Player.PlayerData? CurrentPlayer() => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;

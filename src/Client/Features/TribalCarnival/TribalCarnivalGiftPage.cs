@@ -4,6 +4,7 @@ using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Protocol.Records;
 using Client.UI.Common.Actor;
+using Client.UI.Common.Config;
 using Client.UI.Common.Reward;
 using Client.UI.Common;
 using Client.UI.Framework;
@@ -37,7 +38,13 @@ public sealed partial class TribalCarnivalGiftPage : ChildPageBase
         base.BindMemberProperty();
     }
 
-    protected override void RegisterEvent() => AddUIEvent(ITribalCarnivalUI_Event.OnTribalCarnivalGiftDataChanged, Refresh);
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(ITribalCarnivalUI_Event.OnTribalCarnivalGiftDataChanged, Refresh);
+        AddUIEvent<uint, uint>(ITribalCarnivalUI_Event.ShowGiftGoodSelectUI, ShowSelectPage);
+        AddUIEvent<uint, uint[]>(ITribalCarnivalUI_Event.ShowGiftGoodSelectUI02, ShowSelectPage);
+        AddUIEvent<uint, uint, int>(ITribalCarnivalUI_Event.SendSelectGoodToRefresh, UpdateSingleGiftItem);
+    }
 
     protected override void OnCreate()
     {
@@ -48,7 +55,26 @@ public sealed partial class TribalCarnivalGiftPage : ChildPageBase
         Refresh();
     }
 
-    protected override void OnDestroy() => m_gameTimer.Stop();
+    protected override void OnDestroy()
+    {
+        m_gameTimer.Stop();
+        UISys.Mgr?.GetWindow<TribalCarnivalSelectUI>()?.Close();
+    }
+
+    public uint LastGiftId { get; private set; }
+
+    public void ShowSelectPage(uint giftId, uint bootyId) =>
+        UISys.Mgr?.ShowWindowAsync<TribalCarnivalSelectUI>(ui => ui?.RefreshUI(giftId, bootyId));
+
+    public void ShowSelectPage(uint giftId, uint[] bootyIds)
+    {
+        UISys.Mgr?.ShowWindowAsync<TribalCarnivalSelectUI>(ui => ui?.RefreshUI(giftId, bootyIds, 0, 0, 0, 0));
+        LastGiftId = giftId;
+    }
+
+    /// <summary>A confirmed choice shows at once in the first row of that gift, before the server's data.</summary>
+    public void UpdateSingleGiftItem(uint giftId, uint bootyId, int index) =>
+        m_giftItems.FirstOrDefault(r => r.Entry is { } e && e.GiftID == (int)giftId)?.UpdateSingleGiftItem(bootyId, index);
 
     /// <summary>Rows in configuration order, a sold-out one moved to the end.</summary>
     public void Refresh()
@@ -63,7 +89,7 @@ public sealed partial class TribalCarnivalGiftPage : ChildPageBase
     public void OnClickRuleBtn() => TribalCarnivalCells.ShowRule(21000001);
 }
 
-/// <summary>One gift pack row.</summary>
+/// <summary>One gift pack row: its boxes, the choose-goods button until every choice box has goods, then the buy button.</summary>
 public sealed partial class TribalCarnivalGiftItem : UIEventItem<TribalCarnivalGiftItem>
 {
     [UIBind("BG")] private Label? m_textGiftDesc;
@@ -71,8 +97,12 @@ public sealed partial class TribalCarnivalGiftItem : UIEventItem<TribalCarnivalG
     [UIBind("BG/ScrollRect/ViewPort")] private Transform? m_tfAwardNode;
     [UIBind("BG/BtnNode")] private Button? m_btnAward;
     [UIBind("BG/BtnNode/m_btnAward")] private Label? m_textAward;
-    private readonly List<RewardItemEx> m_displayGiftItems = [];
+    [UIBind("BG/BtnNode/m_btnAward/costOne")] private Image? m_imgCost;
+    [UIBind("BG/BtnNode")] private Button? m_btnSelect;
+    private readonly List<TribalCarnivalGiftDisplayItem> m_displayGiftItems = [];
     private CSTCGiftCfgEntry? m_entry;
+    private int m_selectItemCnt;
+    private int m_totalCanSelectCnt;
 
     private TribalCarnivalDataMgr Data => Resolve<ITribalCarnivalData>().Data;
 
@@ -83,6 +113,12 @@ public sealed partial class TribalCarnivalGiftItem : UIEventItem<TribalCarnivalG
     public string LimitText => m_textLimit?.Text ?? string.Empty;
 
     public bool IsSoldOut { get; private set; }
+
+    public IReadOnlyList<TribalCarnivalGiftDisplayItem> Boxes => m_displayGiftItems;
+
+    public bool SelectShown => m_btnSelect?.GameObject.ActiveSelf ?? false;
+
+    public bool BuyShown => m_btnAward?.GameObject.ActiveSelf ?? false;
 
     public void UpdateGiftItem(CSTCGiftCfgEntry? entry)
     {
@@ -95,7 +131,17 @@ public sealed partial class TribalCarnivalGiftItem : UIEventItem<TribalCarnivalG
         TribalCarnivalDataMgr data = Data;
         if (m_textGiftDesc != null)
             m_textGiftDesc.Text = entry.GiftName ?? string.Empty;
+        int boxes = Math.Clamp(entry.BootyBoxCnt, 0, entry.BootyBoxList.Length);
+        OwnerWindow?.AdjustIconNum(m_displayGiftItems, boxes, m_tfAwardNode);
         CSTCGiftEntry? mine = data.GetGiftEntry((uint)entry.GiftID);
+        m_totalCanSelectCnt = 0;
+        for (int i = 0; i < m_displayGiftItems.Count; i++)
+        {
+            CSTCGiftBootyCfgEntry? box = data.GetTribalCarnivalGiftBootyData(entry.BootyBoxList[i]);
+            m_displayGiftItems[i].Init(box, entry.GiftID, i, mine, OnClickSelectBtn);
+            if (box is { BootyBoxType: 1 })
+                m_totalCanSelectCnt++;
+        }
         int bought = mine?.BuyCnt ?? 0;
         IsSoldOut = mine is not null && bought >= entry.LimitBuyCnt;
         if (m_textLimit != null)
@@ -103,19 +149,48 @@ public sealed partial class TribalCarnivalGiftItem : UIEventItem<TribalCarnivalG
         if (m_btnAward != null)
             m_btnAward.Interactable = !IsSoldOut;
         UISpriteHelper.SetGray(m_btnAward?.GameObject.GetComponent<Image>(), IsSoldOut);
+        if (mine is not null)
+            m_selectItemCnt = m_totalCanSelectCnt;
+        SwitchGoSelectBtn();
         if (m_textAward != null)
             m_textAward.Text = entry.CurrencyCnt.ToString(CultureInfo.InvariantCulture);
-        // The goods of the gift's boxes: each box's first goods.
-        var awards = new CSBootyAwardList();
-        awards.create();
-        foreach (int boxId in entry.BootyBoxList.Take(Math.Clamp(entry.BootyBoxCnt, 0, entry.BootyBoxList.Length)))
+        UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)entry.CurrencyID, false), false);
+    }
+
+    public void UpdateSingleGiftItem(uint bootyId, int index)
+    {
+        if (m_displayGiftItems.FirstOrDefault(c => c.Entry is { } e && e.BootyBoxID == (int)bootyId) is not { } cell)
+            return;
+        if (!cell.IsSelected && m_selectItemCnt < m_totalCanSelectCnt)
+            m_selectItemCnt++;
+        if (cell.Entry is { } box && index >= 0 && index < Math.Min(box.BootyCnt, box.BootyList.Length)
+            && box.BootyList[index].BootyAwardList is { AwardItemCnt: > 0 } goods)
+            cell.RefreshItem(goods.AwardItem[0]);
+        SwitchGoSelectBtn();
+    }
+
+    public void SwitchGoSelectBtn()
+    {
+        m_btnSelect?.GameObject.SetActive(m_selectItemCnt < m_totalCanSelectCnt);
+        m_btnAward?.GameObject.SetActive(m_selectItemCnt == m_totalCanSelectCnt);
+    }
+
+    /// <summary>The choice boxes whose cell shows no goods yet, in box order.</summary>
+    public uint[] GetCanSelectItemBootyIds() =>
+        [.. m_displayGiftItems.Where(c => c.Entry is { BootyBoxType: 1 } && !c.IsSelected).Select(c => (uint)c.Entry!.BootyBoxID)];
+
+    public void OnClickSelectBtn()
+    {
+        if (m_entry is null)
+            return;
+        if (!Data.IsOpen)
         {
-            if (data.GetTribalCarnivalGiftBootyData(boxId) is not { BootyCnt: > 0 } box || box.BootyList[0].BootyAwardList is not { AwardItemCnt: > 0 } goods)
-                continue;
-            if (awards.AwardItemCnt < awards.AwardItem.Length)
-                awards.AwardItem[awards.AwardItemCnt++] = goods.AwardItem[0];
+            TribalCarnivalCells.Tip(20260003);
+            return;
         }
-        TribalCarnivalCells.Fill(this, m_displayGiftItems, m_tfAwardNode, awards);
+        uint[] ids = GetCanSelectItemBootyIds();
+        if (ids.Length > 0)
+            GameEvent.Get<ITribalCarnivalUI>()?.ShowGiftGoodSelectUI02((uint)m_entry.GiftID, ids);
     }
 
     /// <summary>The price is checked on this side for its hint only; the server takes the price from its own table.</summary>
@@ -126,5 +201,86 @@ public sealed partial class TribalCarnivalGiftItem : UIEventItem<TribalCarnivalG
         if (!ActorHelper.CheckCurrencyEnough((CurrencyType)m_entry.CurrencyID, (uint)Math.Max(0, m_entry.CurrencyCnt), true, null))
             return;
         Requests.TribalCarnivalBuyGiftReq(m_entry.GiftID);
+    }
+}
+
+/// <summary>One box of a gift row: its goods, and for a choice box the add button while empty, the change button once filled.</summary>
+public sealed partial class TribalCarnivalGiftDisplayItem : UIWindowWidget
+{
+    [UIBind] private GameObject? m_goAdd;
+    [UIBind("Item")] private Transform? m_itemReward;
+    [UIBind("Item")] private Button? m_btnAdd;
+    [UIBind("Item")] private Button? m_btnExchange;
+    private RewardItemEx? m_rewardItem;
+    private int m_giftId;
+    private Action? m_add;
+
+    private TribalCarnivalDataMgr Data => Resolve<ITribalCarnivalData>().Data;
+
+    public CSTCGiftBootyCfgEntry? Entry { get; private set; }
+
+    public bool IsSelected { get; private set; }
+
+    public CSBootyAwardItem? Shown { get; private set; }
+
+    public bool AddShown => m_btnAdd?.GameObject.ActiveSelf ?? false;
+
+    public bool ExchangeShown => m_btnExchange?.GameObject.ActiveSelf ?? false;
+
+    protected override void BindMemberProperty() => m_rewardItem = CreateWidgetByType<RewardItemEx>(m_itemReward);
+
+    public void Init(CSTCGiftBootyCfgEntry? entry, int giftId, int displayIndex, CSTCGiftEntry? mine, Action add)
+    {
+        (Entry, m_giftId, IsSelected, m_add) = (entry, giftId, false, add);
+        if (entry is null)
+            return;
+        if (entry.BootyBoxType != 1)
+        {
+            // A fixed box shows its one goods.
+            if (entry is { BootyCnt: > 0 } && entry.BootyList[0].BootyAwardList is { AwardItemCnt: > 0 } fixedGoods)
+                Display(fixedGoods.AwardItem[0], false);
+            return;
+        }
+        if (mine is not null && displayIndex < Math.Min(mine.BootyBoxCnt, mine.BootyBoxList.Length)
+            && mine.BootyBoxList[displayIndex].BootyList is { AwardItemCnt: > 0 } chosen)
+        {
+            RefreshItem(chosen.AwardItem[0]);
+            return;
+        }
+        Shown = null;
+        m_goAdd?.SetActive(true);
+        m_btnAdd?.GameObject.SetActive(true);
+        m_btnExchange?.GameObject.SetActive(false);
+        m_rewardItem?.Show(false);
+    }
+
+    public void RefreshItem(CSBootyAwardItem data)
+    {
+        Display(data, true);
+        IsSelected = true;
+    }
+
+    private void Display(CSBootyAwardItem data, bool exchange)
+    {
+        Shown = data;
+        m_rewardItem?.Show(true);
+        m_rewardItem?.InitItem(data, false);
+        m_rewardItem?.SetDefalutCB((uint)data.AwardItemID);
+        m_goAdd?.SetActive(false);
+        m_btnAdd?.GameObject.SetActive(false);
+        m_btnExchange?.GameObject.SetActive(exchange);
+    }
+
+    public void OnClickAddBtn() => m_add?.Invoke();
+
+    public void OnClickExchangeBtn()
+    {
+        if (!Data.IsOpen)
+        {
+            TribalCarnivalCells.Tip(20260003);
+            return;
+        }
+        if (Entry is { BootyBoxType: 1 } box)
+            GameEvent.Get<ITribalCarnivalUI>()?.ShowGiftGoodSelectUI((uint)m_giftId, (uint)box.BootyBoxID);
     }
 }

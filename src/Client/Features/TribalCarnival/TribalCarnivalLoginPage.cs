@@ -112,6 +112,10 @@ public sealed partial class TribalCarnivalLoginItem : UIEventItem<TribalCarnival
 
     public string ButtonText => m_textGet?.Text ?? string.Empty;
 
+    public string? ButtonSprite { get; private set; }
+
+    public string? BackgroundSprite { get; private set; }
+
     public string TitleText => m_entry?.LoginDays == 7 ? m_textSevenProgess?.Text ?? string.Empty : m_textTitle?.Text ?? string.Empty;
 
     protected override void BindMemberProperty()
@@ -132,9 +136,17 @@ public sealed partial class TribalCarnivalLoginItem : UIEventItem<TribalCarnival
             m_textSevenProgess.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/7", Data.GetCurrentGotLoginDay());
         else if (m_textTitle != null)
             m_textTitle.Text = TextConfigMgr.Instance.GetText(20720002, entry.LoginDays);
-        UISpriteHelper.SetGray(m_btnGet?.GameObject.GetComponent<Image>(), m_stateType == 2);
-        if (TribalCarnivalRules.DayButton(m_stateType) is { } look && m_textGet != null)
-            m_textGet.Text = TextConfigMgr.Instance.GetText(look.TextId);
+        Image? button = m_btnGet?.GameObject.GetComponent<Image>();
+        if (TribalCarnivalRules.DayButton(m_stateType) is { } look)
+        {
+            ButtonSprite = look.Sprite;
+            UISpriteHelper.Instance.SetSprite(button, look.Sprite);
+            if (m_textGet != null)
+                m_textGet.Text = TextConfigMgr.Instance.GetText(look.TextId);
+        }
+        UISpriteHelper.SetGray(button, m_stateType == 2);
+        BackgroundSprite = seventh ? "blkh_image_002" : "Com_clip_tongyongkuang003";
+        UISpriteHelper.Instance.SetSprite(m_btnBg?.GameObject.GetComponent<Image>(), BackgroundSprite);
         TribalCarnivalCells.Fill(this, m_resPanels, m_tfAwardNode, entry.BootyAwardList);
     }
 

@@ -10,6 +10,7 @@ using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
+using Engine.UI.Layout;
 using Engine.UI.Text;
 
 namespace Client.Features.TribalCarnival;
@@ -85,6 +86,13 @@ public sealed partial class TribalCarnivalLotteryPage : ChildPageBase
         AdjustIconNum(m_items, grid.Count, m_tfCloneItemNode);
         for (int i = 0; i < m_items.Count && i < grid.Count; i++)
         {
+            // The ring's children are its fixed positions; cells beyond their number stay where they were made.
+            if (m_tfItemNode is { } ring && i < ring.ChildCount && m_items[i].sceneObject is { } cell)
+            {
+                cell.Transform.SetParent(ring.GetChild(i), false);
+                if (cell.GetComponent<RectTransform>() is { } rect)
+                    rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+            }
             CSBootyAwardList list = grid[i].BootyList;
             if (list.AwardItemCnt <= 0)
                 continue;
@@ -92,6 +100,10 @@ public sealed partial class TribalCarnivalLotteryPage : ChildPageBase
             m_items[i].SetDefalutCB((uint)list.AwardItem[0].AwardItemID);
         }
     }
+
+    /// <summary>The ring position a cell sits at: the index of its parent under the ring, -1 when it is not on the ring.</summary>
+    public int RingPositionOf(int cell) =>
+        cell < m_items.Count && m_items[cell].sceneObject?.Transform.Parent is { } parent && parent.Parent == m_tfItemNode ? parent.GetSiblingIndex() : -1;
 
     private void SetBox()
     {

@@ -64,10 +64,10 @@ public sealed partial class TribalCarnivalMainUI : UIWindow
     private void CreateSwitch()
     {
         m_pageMgr = new SwitchPageMgr(m_tfTabNode, m_tfAcitivityNode, this);
-        Bind<TribalCarnivalLoginPage>(TribalCarnivalTab.Login, 20800001);
-        Bind<TribalCarnivalExchangePage>(TribalCarnivalTab.Exchange, 20800002);
-        Bind<TribalCarnivalLotteryPage>(TribalCarnivalTab.Lottery, 20800003);
-        Bind<TribalCarnivalGiftPage>(TribalCarnivalTab.Gift, 20800004);
+        Bind<TribalCarnivalLoginPage>(TribalCarnivalTab.Login, 26440001);
+        Bind<TribalCarnivalExchangePage>(TribalCarnivalTab.Exchange, 26440002);
+        Bind<TribalCarnivalLotteryPage>(TribalCarnivalTab.Lottery, 26440003);
+        Bind<TribalCarnivalGiftPage>(TribalCarnivalTab.Gift, 26440004);
         if (m_tabs.Count > 0)
             m_pageMgr.CreatTabByType<SwitchTabItem>((int)m_tabs[0], true);
     }

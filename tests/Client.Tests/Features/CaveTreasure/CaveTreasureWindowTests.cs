@@ -1,5 +1,6 @@
 using Client.Features.Activity;
 using Client.Features.CaveTreasure;
+using Client.Features.ImmortalCelebration;
 using Client.Features.Welfare;
 using Client.Framework.Events;
 using Client.Framework.Util;
@@ -35,6 +36,7 @@ public sealed class CaveTreasureWindowTests : PopupTest
     private readonly DongFuXunBaoDataMgr _data = new() { ServerSeconds = static () => ServerNow };
     private readonly RecordingTips _tips = new();
     private readonly FakePayment _payment = new();
+    private readonly FakeCelebration _celebration = new();
 
     /// <summary>A server as the Parts describe it: each request is recorded and answered with the next board push.</summary>
     private sealed class FakeServer(DongFuXunBaoDataMgr data, int pools) : ICaveTreasureRequests
@@ -78,8 +80,6 @@ public sealed class CaveTreasureWindowTests : PopupTest
 
         public void DongFuXunBaoOpenCountAwardReq(bool isAllAward, uint openCnt) => Sent.Add($"count {isAllAward} {openCnt}");
 
-        public void FreeGiftReq(uint giftId) => Sent.Add("free " + giftId);
-
         public void Push()
         {
             var d = new CSNotifyCaveTreasureData();
@@ -108,6 +108,22 @@ public sealed class CaveTreasureWindowTests : PopupTest
         public void ChargeCheckReq(uint goodsId) => Checked.Add(goodsId);
     }
 
+    /// <summary>The celebration's requests, whose gift claim also takes the cave's free gifts.</summary>
+    private sealed class FakeCelebration : IImmortalCelebrationRequests
+    {
+        public readonly List<string> Sent = [];
+
+        public void SendImmortalCelebrationSignReq(uint day) => Sent.Add("sign " + day);
+
+        public void SendImmortalCelebrationTaskReq(uint taskId, uint stage) => Sent.Add("task " + taskId);
+
+        public void SendActArcheryReq() => Sent.Add("shot");
+
+        public void SendActArcheryAwardReq(uint score) => Sent.Add("box " + score);
+
+        public void SendImmortalCelebrationBuyGiftReq(uint giftId) => Sent.Add("gift " + giftId);
+    }
+
     private sealed class DataSeam(DongFuXunBaoDataMgr data) : ICaveTreasureData
     {
         public DongFuXunBaoDataMgr Data => data;
@@ -127,6 +143,7 @@ public sealed class CaveTreasureWindowTests : PopupTest
         UI.Services.Override<ICaveTreasureData>(new DataSeam(_data));
         UI.Services.Override<IActivityOpenTable>(_open);
         UI.Services.Override<IWelfarePayment>(_payment);
+        UI.Services.Override<IImmortalCelebrationRequests>(_celebration);
         ClientServices.Tips = _tips;
         new DongFuXunBaoUIController().RegUIMessage();
     }
@@ -337,6 +354,19 @@ public sealed class CaveTreasureWindowTests : PopupTest
         gifts.Rows[0].OnClickBuyBtn();
         gifts.Rows[1].OnClickBuyBtn();
         Assert.Equal([9101u], _payment.Checked);
+        Assert.Empty(_server.Sent);
+        Assert.Empty(_celebration.Sent);
+    }
+
+    [Fact]
+    public void A_free_gift_below_its_limit_is_taken_by_the_celebrations_gift_claim()
+    {
+        Configure();
+        DongFuXunBaoBuyGiftUI gifts = Open<DongFuXunBaoBuyGiftUI>(Events.ShowDongFuXunBaoBuyGiftUI);
+        Assert.Equal(("Left 0/1", true), (gifts.Rows[1].LimitText, gifts.Rows[1].BuyEnabled));
+        gifts.Rows[1].OnClickBuyBtn();
+        Assert.Equal(["gift 9102"], _celebration.Sent);
+        Assert.Empty(_payment.Checked);
         Assert.Empty(_server.Sent);
     }
 

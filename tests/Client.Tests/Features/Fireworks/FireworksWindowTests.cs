@@ -135,6 +135,32 @@ public sealed class FireworksWindowTests : PopupTest
         Assert.False(ui.StageBoxes[1].Claimable);
     }
 
+    [Theory]
+    [InlineData(0, "icon_rose2")]
+    [InlineData(2, "icon_rose2")]
+    [InlineData(3, "icon_rose1")]
+    [InlineData(4, "icon_rose1")]
+    [InlineData(5, "icon_rose3")]
+    [InlineData(6, "icon_rose3")]
+    [InlineData(7, "icon_rose1")]
+    [InlineData(12, "icon_rose1")]
+    public void A_stage_box_takes_the_picture_of_its_stage_number(int stage, string sprite) => Assert.Equal(sprite, StageBoxItem.BoxIcon(stage));
+
+    [Fact]
+    public void A_stage_box_shows_its_personal_target_its_markers_and_a_grey_picture_once_claimed()
+    {
+        Config(10, [(50, 5), (100, 10), (900, 90)]);
+        Counts(10, 100);
+        _data.UpdatePlayerBootyRecord(new CSNotifyPlayerStageBootyRecord { RecordCnt = 1, StageList = [1, .. new uint[15]] });
+        FireworksUI ui = Main();
+        Assert.Equal(["5", "10", "90"], ui.StageBoxes.Select(b => b.TargetText));
+        // Stage 1 claimed, stage 2 reached and claimable, stage 3 not reached.
+        Assert.Equal([(true, false, true, false), (false, true, true, false), (false, false, false, true)],
+            ui.StageBoxes.Select(b => (b.Claimed, b.Claimable, b.DefaultMarker, b.ActiveMarker)));
+        Assert.Equal([true, false, false], ui.StageBoxes.Select(b => b.BoxGrey));
+        Assert.Equal(["icon_rose2", "icon_rose2", "icon_rose1"], ui.StageBoxes.Select(b => b.BoxSprite));
+    }
+
     [Fact]
     public void Opening_otherwise_chooses_the_last_stage_and_shows_its_award_panel_and_bar()
     {

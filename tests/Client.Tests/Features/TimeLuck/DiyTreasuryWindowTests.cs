@@ -143,6 +143,30 @@ public sealed class DiyTreasuryWindowTests : PopupTest
         Assert.NotNull(Window<DiyTreasurySelectUI>());
     }
 
+    private static void Tap(UIWindowBase window, string path) =>
+        window.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+
+    [Fact]
+    public void A_tap_on_each_button_sends_its_request_once()
+    {
+        Config(free: 100);
+        Data(click: 0, lastFree: 9_900);
+        DiyTreasuryUI ui = Main();
+        Tap(ui, "m_rectLayout/m_goStrart/m_btnStart");
+        Settle();
+        Assert.Equal(["click 1"], _requests.Sent);
+        DiyTreasurySelectUI choice = Assert.IsType<DiyTreasurySelectUI>(Window<DiyTreasurySelectUI>());
+        Tap(choice, "Layout/BtnLayout/m_btnNext");
+        Assert.Equal(2u, choice.CurGridId);
+        choice.Close();
+        Settle();
+
+        _requests.Sent.Clear();
+        Tap(ui, "m_rectLayout/m_goBg/m_goLayout/AwardInfo/BtnLayout/m_btnOne");
+        Tap(ui, "m_rectLayout/m_goBg/m_goLayout/AwardInfo/BtnLayout/m_btnXCnt");
+        Assert.Equal(["draw 1", "draw 10"], _requests.Sent);
+    }
+
     [Fact]
     public void With_a_free_draw_due_the_single_draw_shows_free_and_draws_without_a_cost_check()
     {

@@ -24,7 +24,8 @@ public sealed class TribalCarnivalWindowTests : PopupTest
     [
         "TribalCarnivalMainUI", "TribalCarnivalLoginPage", "TribalCarnivalLoginItem", "TribalCarnivalSignRetroActiveUI", "TribalCarnivalExchangePage",
         "TribalCarnivalExchangeItem", "TribalCarnivalLotteryPage", "TribalCarnivalLotteryBox", "TribalCarnivalTaskUI", "TribalCarnivalUIItem",
-        "TribalCarnivalGiftPage", "TribalCarnivalGiftItem", "SwitchTabItem", "RewardItemEx",
+        "TribalCarnivalGiftPage", "TribalCarnivalGiftItem", "SwitchTabItem", "RewardItemEx", "TribalCarnivalGiftDisplayItem",
+        "TribalCarnivalSelectUI", "TribalCarnivalSelectItem", "TribalCarnivalDisplayItem",
     ];
 
     private readonly FakeRequests _requests = new();
@@ -62,11 +63,12 @@ public sealed class TribalCarnivalWindowTests : PopupTest
     {
         foreach (string name in Templates)
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
-        Table("GoodsConfig", new[] { Goods(1001) });
-        TextRows((20800001, 0, "签到", "Sign-in"), (20800002, 0, "兑换", "Exchange"), (20800003, 0, "抽奖", "Lottery"), (20800004, 0, "礼包", "Gifts"),
+        Table("GoodsConfig", new[] { Goods(1001), Goods(1002) });
+        TextRows((26440001, 0, "签到", "Sign-in"), (26440002, 0, "兑换", "Exchange"), (26440003, 0, "抽奖", "Lottery"), (26440004, 0, "礼包", "Gifts"),
             (20720002, 1, "第{0}天", "Day {0}"), (20920008, 0, "补签", "Sign late"), (20220005, 0, "领取", "Get"), (20450001, 0, "已领取", "Claimed"),
             (20220006, 0, "未完成", "Undone"), (20800011, 2, "花费{0}钻石补签第{1}天？", "Spend {0} on day {1}?"), (20260007, 2, "{0}/{1}", "{0}/{1}"),
-            (20920003, 1, "剩余{0}", "Tickets {0}"), (20260003, 0, "活动已结束", "Over"), (20260004, 0, "活动已结束，无法领取", "Over, nothing to claim"));
+            (20920003, 1, "剩余{0}", "Tickets {0}"), (20260003, 0, "活动已结束", "Over"), (20260004, 0, "活动已结束，无法领取", "Over, nothing to claim"),
+            (20920009, 0, "请先选择奖励", "Choose first"));
         _data = new TribalCarnivalDataMgr(_open, () => 1000);
         UI.Services.Override<ITribalCarnivalRequests>(_requests);
         UI.Services.Override<ITribalCarnivalData>(new DataSeam(_data));
@@ -99,7 +101,7 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         return list;
     }
 
-    private void Configure()
+    private void Configure(bool choiceGift = false)
     {
         var cfg = new CSNotifyTribalCarnivalCfg();
         cfg.create();
@@ -117,6 +119,17 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         cfg.LotteryCfg.TaskList[0] = new CSTCTaskCfgEntry { TaskID = 4, SortNO = 1, Desc = "Log in", MaxProgress = 1, BootyList = Award(1001, 1) };
         cfg.GiftCfg.GiftCnt = 1;
         cfg.GiftCfg.GiftList[0] = new CSTCGiftCfgEntry { GiftID = 1, GiftName = "Pack", BootyBoxCnt = 0, LimitBuyCnt = 2, CurrencyID = 3, CurrencyCnt = 30 };
+        if (choiceGift)
+        {
+            // Gift 2 of two choice boxes: box 11 of goods 111 and 112, box 12 of goods 121 and of 122, whose award counts 0.
+            cfg.GiftCfg.GiftCnt = 1;
+            cfg.GiftCfg.GiftList[0] = new CSTCGiftCfgEntry { GiftID = 2, GiftName = "Choice", BootyBoxCnt = 2, LimitBuyCnt = 1, CurrencyID = 3, CurrencyCnt = 20 };
+            cfg.GiftCfg.GiftList[0].BootyBoxList[0] = 11;
+            cfg.GiftCfg.GiftList[0].BootyBoxList[1] = 12;
+            cfg.GiftCfg.BootyBoxCnt = 2;
+            cfg.GiftCfg.BootyBoxList[0] = Box(11, (111, 1001, 5), (112, 1002, 6));
+            cfg.GiftCfg.BootyBoxList[1] = Box(12, (121, 1001, 7), (122, 1001, 0));
+        }
         _data.UpdateTribalCarnivalCfg(cfg);
         var d = new CSNotifyTribalCarnivalData { bIsAll = 1 };
         d.create();
@@ -247,6 +260,149 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         Assert.Equal(["gift-click"], _requests.Sent);
         TribalCarnivalGiftItem row = Assert.Single(page.Rows);
         Assert.Equal(("2/2", false), (row.LimitText, row.IsSoldOut));
+    }
+
+    private static CSTCGiftBootyCfgEntry Box(int id, params (int Goods, int Item, int Count)[] goods)
+    {
+        var box = new CSTCGiftBootyCfgEntry();
+        box.create();
+        (box.BootyBoxID, box.BootyBoxType, box.BootyCnt) = (id, 1, goods.Length);
+        for (int i = 0; i < goods.Length; i++)
+            box.BootyList[i] = new CSTCGiftBootyAwardCfgEntry { BootyID = goods[i].Goods, BootyAwardList = Award(goods[i].Item, goods[i].Count) };
+        return box;
+    }
+
+    private TribalCarnivalGiftItem ChoiceRow()
+    {
+        Configure(choiceGift: true);
+        TribalCarnivalMainUI main = Main();
+        main.Pages!.SwichPage((int)TribalCarnivalTab.Gift);
+        Settle();
+        _requests.Sent.Clear();
+        return Assert.Single(main.Pages.GetChildPage<TribalCarnivalGiftPage>()!.Rows);
+    }
+
+    private TribalCarnivalSelectUI Select()
+    {
+        Settle();
+        return Assert.IsType<TribalCarnivalSelectUI>(Window<TribalCarnivalSelectUI>());
+    }
+
+    [Fact]
+    public void A_gift_of_two_choice_boxes_without_a_purchase_shows_two_add_buttons_and_the_choose_button_instead_of_buy()
+    {
+        TribalCarnivalGiftItem row = ChoiceRow();
+        Assert.Equal([(true, false), (true, false)], row.Boxes.Select(b => (b.AddShown, b.ExchangeShown)));
+        Assert.Equal(("1/1", true, false), (row.LimitText, row.SelectShown, row.BuyShown));
+    }
+
+    [Fact]
+    public void Multiple_choice_fills_the_strip_box_by_box_sends_one_choice_per_box_and_the_row_shows_buy_before_any_notification()
+    {
+        TribalCarnivalGiftItem row = ChoiceRow();
+        row.OnClickSelectBtn();
+        TribalCarnivalSelectUI ui = Select();
+        Assert.Equal((true, true, 0), (ui.Multiple, ui.TopShown, ui.CurrentBox));
+        Assert.Equal([111u, 112u], ui.Goods.Select(g => g.GoodBootyID));
+
+        ui.Goods[1].OnClickSelectBtn(); // 112 into box 11; box 12 becomes current
+        Assert.Equal(1, ui.CurrentBox);
+        Assert.Equal([121u, 122u], ui.Goods.Select(g => g.GoodBootyID));
+        Assert.Equal([(11u, 112u, 1002), (12u, 0u, 0)], ui.Chosen.Select(c => (c.CurBootyBoxId, c.CurGoodBootyId, c.Shown?.AwardItemID ?? 0)));
+        // A goods whose first award counts 0 shows an empty cell without a preview.
+        Assert.Null(ui.Goods[1].Shown);
+
+        ui.Goods[0].OnClickSelectBtn(); // 121 into box 12, which stays current
+        Assert.Equal((1, true), (ui.CurrentBox, ui.Goods[0].Ticked));
+        Assert.Equal([112u, 121u], ui.Chosen.Select(c => c.CurGoodBootyId));
+
+        ui.OnClickSureBtn();
+        Assert.Equal(["choose 2 11 112", "choose 2 12 121"], _requests.Sent);
+        Assert.Equal((false, true), (row.SelectShown, row.BuyShown));
+        Assert.Equal([(1002, false, true), (1001, false, true)], row.Boxes.Select(b => (b.Shown?.AwardItemID ?? 0, b.AddShown, b.ExchangeShown)));
+        // The window stays until the server accepts a choice.
+        Assert.NotNull(Window<TribalCarnivalSelectUI>());
+        GameEvent.Get<ITribalCarnivalUI>()!.OnTribalCarnivalSelectUIClose();
+        Settle();
+        Assert.Null(Window<TribalCarnivalSelectUI>());
+    }
+
+    [Fact]
+    public void Confirming_with_only_the_first_box_filled_sends_its_choice_then_shows_the_tip()
+    {
+        TribalCarnivalGiftItem row = ChoiceRow();
+        row.OnClickSelectBtn();
+        TribalCarnivalSelectUI ui = Select();
+        ui.Goods[0].OnClickSelectBtn();
+        ui.OnClickSureBtn();
+        Assert.Equal(["choose 2 11 111"], _requests.Sent);
+        Assert.Equal(["Choose first"], _tips.Shown);
+        Assert.Equal((true, false), (row.SelectShown, row.BuyShown));
+    }
+
+    [Fact]
+    public void The_change_button_opens_a_single_box_choice_which_needs_a_tick_and_closes_on_confirm()
+    {
+        TribalCarnivalGiftItem row = ChoiceRow();
+        GameEvent.Get<ITribalCarnivalUI>()!.SendSelectGoodToRefresh(2, 12, 0);
+        Assert.Equal((false, true), (row.Boxes[1].AddShown, row.Boxes[1].ExchangeShown));
+        row.Boxes[1].OnClickExchangeBtn();
+        TribalCarnivalSelectUI ui = Select();
+        Assert.Equal((false, false), (ui.Multiple, ui.TopShown));
+        ui.OnClickSureBtn();
+        Assert.Empty(_requests.Sent);
+        Assert.Equal(["Choose first"], _tips.Shown);
+
+        ui.Goods[1].OnClickSelectBtn();
+        Assert.Equal([false, true], ui.Goods.Select(g => g.Ticked));
+        ui.OnClickSureBtn();
+        Settle();
+        Assert.Equal(["choose 2 12 122"], _requests.Sent);
+        Assert.Null(Window<TribalCarnivalSelectUI>());
+    }
+
+    [Fact]
+    public void With_the_carnival_closed_the_choose_and_change_buttons_show_the_tip_and_open_nothing()
+    {
+        TribalCarnivalGiftItem row = ChoiceRow();
+        GameEvent.Get<ITribalCarnivalUI>()!.SendSelectGoodToRefresh(2, 11, 0);
+        _open.Open.Clear();
+        row.OnClickSelectBtn();
+        row.Boxes[0].OnClickExchangeBtn();
+        Settle();
+        Assert.Equal(["Over", "Over"], _tips.Shown);
+        Assert.Null(Window<TribalCarnivalSelectUI>());
+    }
+
+    [Fact]
+    public void Each_sign_in_button_takes_its_states_sprite_and_the_seventh_day_its_own_background()
+    {
+        Configure();
+        TribalCarnivalLoginPage page = Main().Pages!.GetChildPage<TribalCarnivalLoginPage>()!;
+        // Days 7, 3, 2, 4, 5, 6, 1: ahead, claimable, missed, ahead..., claimed.
+        Assert.Equal(["blkh_image_003", "Com_btn_011", "common_btn_median_green", "blkh_image_003", "blkh_image_003", "blkh_image_003", "blkh_image_003"],
+            page.Items.Select(i => i.ButtonSprite));
+        Assert.Equal(["blkh_image_002", "Com_clip_tongyongkuang003"], page.Items.Select(i => i.BackgroundSprite).Distinct());
+        Assert.Equal("blkh_image_002", page.Items[0].BackgroundSprite);
+    }
+
+    [Fact]
+    public void The_lottery_cells_sit_on_the_rings_positions_and_a_cell_beyond_them_stays_where_it_was_made()
+    {
+        Configure();
+        var cfg = new CSNotifyTribalCarnivalCfg();
+        cfg.create();
+        cfg.LotteryCfg.GridCnt = 13;
+        for (int i = 0; i < 13; i++)
+            cfg.LotteryCfg.GridList[i] = new CSTCLotteryCfgEntry { GridID = i + 1, BootyList = Award(1001, i + 1) };
+        _data.UpdateTribalCarnivalCfg(cfg);
+        TribalCarnivalMainUI main = Main();
+        main.Pages!.SwichPage((int)TribalCarnivalTab.Lottery);
+        Settle();
+        TribalCarnivalLotteryPage page = main.Pages.GetChildPage<TribalCarnivalLotteryPage>()!;
+        Assert.Equal(13, page.Cells.Count);
+        // The shipped ring has twelve positions.
+        Assert.Equal([.. Enumerable.Range(0, 12), -1], Enumerable.Range(0, 13).Select(page.RingPositionOf));
     }
 
     /// <summary>A tap reaches its button's handler once: the bindings wire it, a second listener would claim twice.</summary>
