@@ -3,9 +3,10 @@ using BattleCore;
 namespace Benchmarks;
 
 /// <summary>
-/// The crowd's neighbour searches over a stretch of steps: how many movers searched and how many neighbours their
-/// cells offered them. Counts, unlike times, are the same on a busy machine; they show whether a mover's tests stay
-/// bounded as the crowd grows. Printed to the benchmark's log at the end of a run.
+/// The crowd's neighbour searches over a stretch of steps: how many movers searched and how many neighbours the
+/// walk of their cells offered their tests (an actor standing in several of the cells once). Counts, unlike times,
+/// are the same on a busy machine; they show whether a mover's tests stay bounded as the crowd grows. Printed to
+/// the benchmark's log at the end of a run.
 /// </summary>
 internal struct CrowdSearchCounts
 {

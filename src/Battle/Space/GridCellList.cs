@@ -13,8 +13,8 @@ public sealed class GridCellList<T> : FGrowsWithUse, IEnumerable<T> where T : cl
     // Below this many holes a list is never squeezed: small cells stay as they are.
     private const int MinHolesToSqueeze = 8;
 
-    // Slots from End on are always null.
-    private T?[] m_slots = new T?[GridSlotArrays<T>.MinLength];
+    // Slots from End on are always empty.
+    private GridCellSlot<T>[] m_slots = new GridCellSlot<T>[GridSlotArrays<T>.MinLength];
     private int m_end;
     private int m_count;
 
@@ -25,31 +25,47 @@ public sealed class GridCellList<T> : FGrowsWithUse, IEnumerable<T> where T : cl
     public int End => m_end;
 
     /// <summary>The member in a slot below <see cref="End"/>, null for a hole.</summary>
-    public T? this[int slot] => m_slots[slot];
+    public T? this[int slot] => m_slots[slot].Item;
+
+    /// <summary>The slots below <see cref="End"/>, holes included.</summary>
+    internal ReadOnlySpan<GridCellSlot<T>> Slots => m_slots.AsSpan(0, m_end);
 
     /// <summary>Appends a member and returns its slot.</summary>
-    public int Add(T item)
+    public int Add(T item) => Add(item, GridCellSlot<T>.NoFirst, GridCellSlot<T>.NoFirst);
+
+    private int Add(T item, int firstX, int firstY)
     {
         if (m_end == m_slots.Length)
             Array.Resize(ref m_slots, m_slots.Length * 2);
-        m_slots[m_end] = item;
+        m_slots[m_end] = new GridCellSlot<T>(item, firstX, firstY);
         m_count++;
         return m_end++;
     }
 
     /// <summary>As <see cref="Add(T)"/>; a full list trades its array in <paramref name="arrays"/> for one twice as
     /// long.</summary>
-    public int Add(T item, GridSlotArrays<T> arrays)
+    public int Add(T item, GridSlotArrays<T> arrays) => Add(item, GridCellSlot<T>.NoFirst, GridCellSlot<T>.NoFirst, arrays);
+
+    /// <summary>As <see cref="Add(T, GridSlotArrays{T})"/> for a member whose entries fill a rectangle of cells
+    /// from (<paramref name="firstX"/>, <paramref name="firstY"/>) up: an ascending walk meets it first there.</summary>
+    public int Add(T item, int firstX, int firstY, GridSlotArrays<T> arrays)
     {
         if (m_end == m_slots.Length)
         {
-            T?[] longer = arrays.Take(m_slots.Length * 2);
+            GridCellSlot<T>[] longer = arrays.Take(m_slots.Length * 2);
             Array.Copy(m_slots, longer, m_end);
             Array.Clear(m_slots);
             arrays.Give(m_slots);
             m_slots = longer;
         }
-        return Add(item);
+        return Add(item, firstX, firstY);
+    }
+
+    /// <summary>The member in <paramref name="slot"/> no longer says where its entries start.</summary>
+    public void ForgetFirst(int slot)
+    {
+        ref GridCellSlot<T> entry = ref m_slots[slot];
+        entry = new GridCellSlot<T>(entry.Item, GridCellSlot<T>.NoFirst, GridCellSlot<T>.NoFirst);
     }
 
     /// <summary>An emptied list about to go back to the pool leaves a long array in <paramref name="arrays"/> for a
@@ -67,9 +83,9 @@ public sealed class GridCellList<T> : FGrowsWithUse, IEnumerable<T> where T : cl
     /// <summary>Removes the member in <paramref name="slot"/>; true when the holes should now be squeezed out.</summary>
     public bool RemoveAt(int slot)
     {
-        m_slots[slot] = null;
+        m_slots[slot] = default;
         m_count--;
-        while (m_end > 0 && m_slots[m_end - 1] == null)
+        while (m_end > 0 && m_slots[m_end - 1].Item == null)
             m_end--;
         int holes = m_end - m_count;
         return holes >= MinHolesToSqueeze && holes > m_count;
@@ -81,9 +97,8 @@ public sealed class GridCellList<T> : FGrowsWithUse, IEnumerable<T> where T : cl
         int to = 0;
         for (int from = 0; from < m_end; from++)
         {
-            T? item = m_slots[from];
-            if (item != null)
-                m_slots[to++] = item;
+            if (m_slots[from].Item != null)
+                m_slots[to++] = m_slots[from];
         }
         Array.Clear(m_slots, to, m_end - to);
         m_end = to;
@@ -111,7 +126,7 @@ public sealed class GridCellList<T> : FGrowsWithUse, IEnumerable<T> where T : cl
     public void Reserve(ReadOnlySpan<int> most)
     {
         if (m_slots.Length < most[0])
-            m_slots = new T?[most[0]];
+            m_slots = new GridCellSlot<T>[most[0]];
     }
 
     public Enumerator GetEnumerator() => new(this);
@@ -132,7 +147,7 @@ public sealed class GridCellList<T> : FGrowsWithUse, IEnumerable<T> where T : cl
             m_slot = -1;
         }
 
-        public readonly T Current => m_list.m_slots[m_slot]!;
+        public readonly T Current => m_list.m_slots[m_slot].Item!;
 
         readonly object IEnumerator.Current => Current;
 
@@ -140,7 +155,7 @@ public sealed class GridCellList<T> : FGrowsWithUse, IEnumerable<T> where T : cl
         {
             while (++m_slot < m_list.m_end)
             {
-                if (m_list.m_slots[m_slot] != null)
+                if (m_list.m_slots[m_slot].Item != null)
                     return true;
             }
             return false;
@@ -152,4 +167,24 @@ public sealed class GridCellList<T> : FGrowsWithUse, IEnumerable<T> where T : cl
         {
         }
     }
+}
+
+/// <summary>
+/// One slot of a cell list: the member (null for a hole) and, for a member whose entries fill a rectangle of cells,
+/// the rectangle's lowest cell. A walk over a rectangle in ascending order meets such a member first at the larger
+/// of each pair of lowest coordinates, so it can pass over the member's other entries without reading the member.
+/// </summary>
+public readonly struct GridCellSlot<T>(T? item, int firstX, int firstY) where T : class
+{
+    /// <summary>The lowest cell is not known: the entry is offered wherever it is met.</summary>
+    public const int NoFirst = int.MinValue;
+
+    public readonly T? Item = item;
+    public readonly int FirstX = firstX;
+    public readonly int FirstY = firstY;
+
+    /// <summary>True unless the entry in cell (<paramref name="x"/>, <paramref name="y"/>) is met after another of
+    /// the same member by an ascending walk from (<paramref name="x0"/>, <paramref name="y0"/>).</summary>
+    public bool FirstIn(int x, int y, int x0, int y0) =>
+        FirstX == NoFirst || ((FirstX > x0 ? FirstX : x0) == x && (FirstY > y0 ? FirstY : y0) == y);
 }

@@ -14,8 +14,8 @@ public sealed class GridSlotArrays<T> where T : class
     /// <summary>The length of a list's array while it is in the pool or just made.</summary>
     public const int MinLength = 4;
 
-    // By log2 of the length; each array in them is all nulls.
-    private readonly List<T?[]>?[] m_free = new List<T?[]>?[32];
+    // By log2 of the length; each array in them is all empty slots.
+    private readonly List<GridCellSlot<T>[]>?[] m_free = new List<GridCellSlot<T>[]>?[32];
 
     /// <summary>Arrays here, of every length.</summary>
     public int Count
@@ -23,29 +23,29 @@ public sealed class GridSlotArrays<T> where T : class
         get
         {
             int count = 0;
-            foreach (List<T?[]>? arrays in m_free)
+            foreach (List<GridCellSlot<T>[]>? arrays in m_free)
                 count += arrays?.Count ?? 0;
             return count;
         }
     }
 
-    /// <summary>An all-null array of at least <paramref name="length"/> slots, a power of two.</summary>
-    public T?[] Take(int length)
+    /// <summary>An array of at least <paramref name="length"/> empty slots, a power of two.</summary>
+    public GridCellSlot<T>[] Take(int length)
     {
         int size = (int)BitOperations.RoundUpToPowerOf2((uint)(length < MinLength ? MinLength : length));
-        List<T?[]>? arrays = m_free[BitOperations.Log2((uint)size)];
+        List<GridCellSlot<T>[]>? arrays = m_free[BitOperations.Log2((uint)size)];
         if (arrays is not { Count: > 0 })
-            return new T?[size];
-        T?[] array = arrays[^1];
+            return new GridCellSlot<T>[size];
+        GridCellSlot<T>[] array = arrays[^1];
         arrays.RemoveAt(arrays.Count - 1);
         return array;
     }
 
-    /// <summary>Keeps an array that is all nulls; one of a length not a power of two is left to the collector.</summary>
-    public void Give(T?[] array)
+    /// <summary>Keeps an array of empty slots; one of a length not a power of two is left to the collector.</summary>
+    public void Give(GridCellSlot<T>[] array)
     {
         if (array.Length < MinLength || !BitOperations.IsPow2(array.Length))
             return;
-        (m_free[BitOperations.Log2((uint)array.Length)] ??= new List<T?[]>()).Add(array);
+        (m_free[BitOperations.Log2((uint)array.Length)] ??= new List<GridCellSlot<T>[]>()).Add(array);
     }
 }

@@ -24,18 +24,23 @@ public sealed partial class LevelMapGrid2dMgr
     /// within a column row by row from y0 towards y1, each cell's in its order. An actor covering several cells is
     /// offered once for each. When <paramref name="sides"/> can match the actors of one side only, the walk reads
     /// that side's lists: the same actors in the same order, without the others the visitor would skip.</summary>
-    private void WalkActorCells<TVisitor>(int x0, int y0, int x1, int y1, ActorEntitySideFilter sides, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
+    /// <remarks>With <paramref name="firstOffers"/> an actor whose entries fill its box's rectangle is offered at
+    /// its first cell of the walk only, its entries in later cells passed over unread; an entry that stayed behind
+    /// its box is offered wherever it is met, so the visitor still sees repeats and skips them itself.</remarks>
+    private void WalkActorCells<TVisitor>(int x0, int y0, int x1, int y1, ActorEntitySideFilter sides, ref TVisitor visitor, bool firstOffers = false) where TVisitor : struct, IGridActorVisitor
     {
         int side = OnlySide(sides);
         if (side == NoSide)
             return;
+        // The first cell of a member is its lowest one inside the rectangle only when the walk ascends.
+        firstOffers &= x1 >= x0 && y1 >= y0;
         if (side == AnySide)
         {
-            WalkActorCells(m_data.m_gridKeyActorObjKey, m_data.m_actorWindow, x0, y0, x1, y1, ref visitor);
+            WalkActorCells(m_data.m_gridKeyActorObjKey, m_data.m_actorWindow, x0, y0, x1, y1, ref visitor, firstOffers);
             return;
         }
         GridSideCells cells = m_data.m_sideCells[side]!;
-        WalkActorCells(cells.Cells, cells.Window, x0, y0, x1, y1, ref visitor);
+        WalkActorCells(cells.Cells, cells.Window, x0, y0, x1, y1, ref visitor, firstOffers);
     }
 
     // What a side filter leaves to walk: the lists of one side, nothing, or the lists of all.
@@ -72,7 +77,7 @@ public sealed partial class LevelMapGrid2dMgr
         return only;
     }
 
-    private void WalkActorCells<TVisitor>(Dictionary<ulong, GridCellList<ActorEntity>> cells, GridCellWindow<GridCellList<ActorEntity>> window, int x0, int y0, int x1, int y1, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
+    private void WalkActorCells<TVisitor>(Dictionary<ulong, GridCellList<ActorEntity>> cells, GridCellWindow<GridCellList<ActorEntity>> window, int x0, int y0, int x1, int y1, ref TVisitor visitor, bool firstOffers) where TVisitor : struct, IGridActorVisitor
     {
         if (cells.Count == 0)
             return;
@@ -92,7 +97,7 @@ public sealed partial class LevelMapGrid2dMgr
                     {
                         GridCellList<ActorEntity>? actors = column[at + (y - window.MinY)];
                         if (actors != null)
-                            OfferActors(actors, ref visitor);
+                            OfferActors(actors, ref visitor, firstOffers, x, y, x0, y0);
                         if (y == y1)
                             break;
                     }
@@ -106,7 +111,7 @@ public sealed partial class LevelMapGrid2dMgr
                 for (int y = y0; ; y += stepY)
                 {
                     if (window.TryGet(cells, x, y, out GridCellList<ActorEntity>? actors))
-                        OfferActors(actors, ref visitor);
+                        OfferActors(actors, ref visitor, firstOffers, x, y, x0, y0);
                     if (y == y1)
                         break;
                 }
@@ -126,17 +131,29 @@ public sealed partial class LevelMapGrid2dMgr
         SortWalkKeys(x0, y0, x1, y1);
         for (int i = 0; i < m_walkKeys.Count; i++)
         {
-            OfferActors(cells[m_walkKeys[i]], ref visitor);
+            ulong key = m_walkKeys[i];
+            OfferActors(cells[key], ref visitor, firstOffers, KeyX(key), KeyY(key), x0, y0);
         }
     }
 
-    private static void OfferActors<TVisitor>(GridCellList<ActorEntity> actors, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
+    private static void OfferActors<TVisitor>(GridCellList<ActorEntity> actors, ref TVisitor visitor, bool firstOffers, int x, int y, int x0, int y0) where TVisitor : struct, IGridActorVisitor
     {
-        for (int i = 0; i < actors.End; i++)
+        ReadOnlySpan<GridCellSlot<ActorEntity>> slots = actors.Slots;
+        if (!firstOffers)
         {
-            ActorEntity? actor = actors[i];
-            if (actor != null)
-                visitor.Visit(actor);
+            for (int i = 0; i < slots.Length; i++)
+            {
+                ActorEntity? actor = slots[i].Item;
+                if (actor != null)
+                    visitor.Visit(actor);
+            }
+            return;
+        }
+        for (int i = 0; i < slots.Length; i++)
+        {
+            ref readonly GridCellSlot<ActorEntity> slot = ref slots[i];
+            if (slot.Item != null && slot.FirstIn(x, y, x0, y0))
+                visitor.Visit(slot.Item);
         }
     }
 

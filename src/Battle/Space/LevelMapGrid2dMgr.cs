@@ -244,16 +244,24 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                     actors = Context.Pools.Of<GridCellList<ActorEntity>>().Alloc();
                     m_data.AddActors(x, y, actors);
                 }
-                // An entry the actor already has here (one it kept while destroyed, or one of another box) stays.
-                if (!Unsafe.IsNullRef(ref FindActorSlots(actor!, x, y)))
+                // An entry the actor already has here (one it kept while destroyed, or one of another box) stays;
+                // it says nothing of where the actor's other entries are.
+                ref GridActorSlots kept = ref FindActorSlots(actor!, x, y);
+                if (!Unsafe.IsNullRef(ref kept))
+                {
+                    ForgetFirst(actors, kept, x, y);
                     continue;
+                }
                 ref GridActorSlots slots = ref ownSlots
                     ? ref obj.ActorSlots(x, y)
                     : ref CollectionsMarshal.GetValueRefOrAddDefault(m_data.m_actorCellSlots, new GridActorCellKey(Make64Key(x, y), actor!), out _);
-                slots.All = actors.Add(actor!, m_data.m_actorArrays);
+                // Only the own box's entries fill its rectangle; a second box's may be anywhere.
+                int firstX = ownSlots ? obj.MinGridPosX : GridCellSlot<ActorEntity>.NoFirst;
+                int firstY = ownSlots ? obj.MinGridPosY : GridCellSlot<ActorEntity>.NoFirst;
+                slots.All = actors.Add(actor!, firstX, firstY, m_data.m_actorArrays);
                 slots.SideIndex = LevelMapGrid2dData.SideIndexOf(actor!);
                 if (slots.SideIndex >= 0)
-                    slots.Side = EnterSideCell(slots.SideIndex, x, y, actor!);
+                    slots.Side = EnterSideCell(slots.SideIndex, x, y, actor!, firstX, firstY);
                 else
                     m_data.m_otherSideEntries++;
             }
@@ -300,6 +308,8 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                         ref GridActorSlots own = ref obj.ActorSlots(x, y);
                         if (own.All != NoSlot)
                         {
+                            if (m_data.TryGetActors(x, y, out GridCellList<ActorEntity>? left))
+                                ForgetFirst(left, own, x, y);
                             m_data.m_actorCellSlots[new GridActorCellKey(Make64Key(x, y), actor!)] = own;
                             own.All = NoSlot;
                         }
@@ -423,7 +433,15 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
             FindActorSlots(actors[i]!, x, y).All = i;
     }
 
-    private int EnterSideCell(int side, int x, int y, ActorEntity actor)
+    // An entry that stays behind its box's rectangle is offered wherever a walk meets it, in its side's list too.
+    private void ForgetFirst(GridCellList<ActorEntity> actors, GridActorSlots slots, int x, int y)
+    {
+        actors.ForgetFirst(slots.All);
+        if (slots.SideIndex >= 0 && m_data.SideCells(slots.SideIndex).TryGet(x, y, out GridCellList<ActorEntity>? side))
+            side.ForgetFirst(slots.Side);
+    }
+
+    private int EnterSideCell(int side, int x, int y, ActorEntity actor, int firstX, int firstY)
     {
         GridSideCells cells = m_data.SideCells(side);
         if (!cells.TryGet(x, y, out GridCellList<ActorEntity>? actors))
@@ -432,7 +450,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
             cells.Add(x, y, actors);
         }
         cells.Entries++;
-        return actors.Add(actor, m_data.m_actorArrays);
+        return actors.Add(actor, firstX, firstY, m_data.m_actorArrays);
     }
 
     private void LeaveSideCell(GridActorSlots slots, int x, int y)
@@ -474,7 +492,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
     {
         var offer = new ResultOffer(resultList);
         if (m_data.TryGetActors(gridX, gridY, out GridCellList<ActorEntity>? actors))
-            OfferActors(actors, ref offer);
+            OfferActors(actors, ref offer, false, gridX, gridY, gridX, gridY);
     }
 
 
@@ -528,6 +546,17 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         NeighbourCells(pos, size, dir, out int minX, out int minY, out int maxX, out int maxY);
         if (maxX >= minX && maxY >= minY)
             WalkActorCells(minX, minY, maxX, maxY, sides, ref visitor);
+    }
+
+    /// <summary>As <see cref="VisitNeighbourActors{TVisitor}(TSVector2, TSVector2, TSVector2, ActorEntitySideFilter, ref TVisitor)"/>
+    /// for a visitor whose answer for an actor is decided at its first offer: an actor is offered at its first
+    /// cell of the walk, its entries in the cells after passed over without reading it (an entry left behind its
+    /// box may still come again, which the visitor skips).</summary>
+    public void VisitNeighbourActorsOnce<TVisitor>(TSVector2 pos, TSVector2 size, TSVector2 dir, ActorEntitySideFilter sides, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
+    {
+        NeighbourCells(pos, size, dir, out int minX, out int minY, out int maxX, out int maxY);
+        if (maxX >= minX && maxY >= minY)
+            WalkActorCells(minX, minY, maxX, maxY, sides, ref visitor, firstOffers: true);
     }
 
     // The cells of the directional neighbour search.

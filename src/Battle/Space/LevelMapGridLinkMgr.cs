@@ -41,6 +41,14 @@ public sealed class LevelMapGridLinkMgr : BattleSystem
             Grid.VisitNeighbourActors(pos, size, dir, sides, ref visitor);
     }
 
+    /// <summary>The same walk offering an actor at its first cell only (see
+    /// <see cref="LevelMapGrid2dMgr.VisitNeighbourActorsOnce{TVisitor}"/>).</summary>
+    public void VisitNeighbourActorsOnce<TVisitor>(TSVector2 pos, TSVector2 size, TSVector2 dir, ActorEntitySideFilter sides, ref TVisitor visitor) where TVisitor : struct, IGridActorVisitor
+    {
+        if (!Context.IsSkillEditor)
+            Grid.VisitNeighbourActorsOnce(pos, size, dir, sides, ref visitor);
+    }
+
     /// <summary>The direction is not normalised: a longer one reaches further.</summary>
     public void LineCastActorSimple(TSVector2 startPos, TSVector2 dir, FP dist, GridListCollectActorResult listResult) =>
         LineCastActorSimple(startPos, startPos + dir * dist, listResult);

@@ -124,7 +124,7 @@ public sealed partial class MoveAgent
         // is neither collected nor deduplicated.
         var search = new BlockerSearch(this, currPos, moveDir, r, filter, blockers);
         BattleContext context = m_ownActor.Context;
-        context.levelMapGridLinkMgr.VisitNeighbourActors(
+        context.levelMapGridLinkMgr.VisitNeighbourActorsOnce(
             new TSVector2(currPos.x, currPos.z), new TSVector2(r, r), new TSVector2(moveDir.x, moveDir.z), filter, ref search);
         LevelMapGrid2dMgr grid = context.levelMapGrid2dMgr;
         grid.NeighbourSearches++;
@@ -191,7 +191,7 @@ public sealed partial class MoveAgent
 
         public int Best;
 
-        // The neighbours the cells offered, repeats included.
+        // The neighbours the walk offered: an actor once, but for entries left behind its box.
         public int Offers;
 
         public BlockerSearch(MoveAgent mover, TSVector currPos, TSVector moveDir, FP radius, ActorEntitySideFilter filter, List<MoveAgent> blockers)

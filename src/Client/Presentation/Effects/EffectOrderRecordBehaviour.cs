@@ -11,6 +11,9 @@ public sealed class EffectOrderRecordBehaviour : Component
 
     private readonly List<Renderer> m_scratch = [];
 
+    // The records of an earlier enable, filled again by the next: a pooled effect is enabled each time it is shown.
+    private readonly List<EffectSoringInfo> m_spare = [];
+
     /// <summary>
     /// Puts an effect's renderers against the actors: in front of and among them on "Default", behind them on
     /// "Shadow", each with its authored order. The first call records the authored sorting.
@@ -52,13 +55,32 @@ public sealed class EffectOrderRecordBehaviour : Component
 
     public void CheckShader()
     {
+        m_spare.AddRange(OriginalSoringInfos);
         OriginalSoringInfos.Clear();
         m_scratch.Clear();
         GameObject.GetComponentsInChildren(true, m_scratch);
         foreach (Renderer r in m_scratch)
         {
-            if (r.Enabled)
-                OriginalSoringInfos.Add(new EffectSoringInfo { Renderer = r, OriginalLayerID = r.SortingLayerID, OriginalOrder = r.SortingOrder });
+            if (!r.Enabled)
+                continue;
+            EffectSoringInfo info;
+            if (m_spare.Count > 0)
+            {
+                info = m_spare[^1];
+                m_spare.RemoveAt(m_spare.Count - 1);
+            }
+            else
+            {
+                info = new EffectSoringInfo();
+            }
+            info.Renderer = r;
+            info.OriginalLayerID = r.SortingLayerID;
+            info.OriginalOrder = r.SortingOrder;
+            OriginalSoringInfos.Add(info);
         }
+        m_scratch.Clear();
+        // A spare left over keeps no renderer alive.
+        for (int i = 0; i < m_spare.Count; i++)
+            m_spare[i].Renderer = null;
     }
 }

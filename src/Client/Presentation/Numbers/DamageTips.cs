@@ -59,7 +59,12 @@ public sealed class DamageTips : IMemPoolObject
     public RectTransform? m_textRect;
     public Outline? m_outline;
     public Image? m_imgIcon;
+    // The number's late update: made with the first number this object shows and kept while it waits in the pool,
+    // where it does nothing, so a fight's numbers make no timers once the pool holds as many as are seen at once.
     public GameTimer? m_timer;
+
+    // Showing a number, between its show and its return to the pool.
+    private bool m_live;
     public Vector3 m_initPos;
     public float m_startTime;
     public GameActor? m_owner;
@@ -130,7 +135,7 @@ public sealed class DamageTips : IMemPoolObject
 
     public void Destroy()
     {
-        GameTimerMgr.Instance.DestroyTimer(ref m_timer);
+        m_live = false;
         m_go?.SetActive(false);
         m_owner = null;
     }
@@ -160,6 +165,7 @@ public sealed class DamageTips : IMemPoolObject
         SetText(damage);
         KeepOnScreen();
         m_startTime = GameTime.time;
+        m_live = true;
         if (GameTimer.IsNull(m_timer))
             GameTimerMgr.Instance.CreateLoopFrameLateTimer(ref m_timer, "update damage tips", m_onLateUpdate);
     }
@@ -296,6 +302,8 @@ public sealed class DamageTips : IMemPoolObject
 
     public void OnLateUpdate()
     {
+        if (!m_live)
+            return;
         if (GameTime.time - m_startTime > LifeTime)
         {
             if (m_owner is { } owner)

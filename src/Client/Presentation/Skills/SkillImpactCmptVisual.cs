@@ -54,7 +54,9 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
     public float FlashVal = 1f;
     private bool m_selfModelFlash;
 
-    private GameRoutine? m_flashRoutine;
+    // The hit flash, stepped by the component's frame update: a routine per hit made a routine, its host record and
+    // its steps new for every hit of a fight.
+    private FlashStage m_flashStage;
     private GameRoutine? m_fadeRoutine;
     private GameRoutine? m_hitRecoveryRoutine;
     private GameRoutine? m_buffColorRoutine;
@@ -72,7 +74,7 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
 
     public float HitStartTime => m_hitStartTime;
 
-    public bool IsFlashRunning => m_flashRoutine?.m_cort is { IsDone: false };
+    public bool IsFlashRunning => m_flashStage != FlashStage.None;
 
     private ModelConfig? Body => OwnActor.Display?.DisplayInfo.BodyModelConfig;
 
@@ -297,8 +299,9 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
             return;
         m_hitDamageInfo = damageInfo;
         m_wolrdDir = QTransform.TsToVec(damageInfo.impactDir);
-        GameTimerMgr.Instance.DestroyTimer(ref m_hitTimer);
-        GameTimerMgr.Instance.CreateLoopTimer(ref m_hitTimer, HitScaleTimerName, m_hitInternalTime, m_onHitScaleTick);
+        // A stretch under way keeps its timer: a new one per bullet hit was a timer made for every hit of a fight.
+        if (GameTimer.IsNull(m_hitTimer))
+            GameTimerMgr.Instance.CreateLoopTimer(ref m_hitTimer, HitScaleTimerName, m_hitInternalTime, m_onHitScaleTick);
     }
 
     private void OnHitScaleTick()
@@ -319,39 +322,56 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
         logic.LocalScale = new Vector3(s + MathF.Abs(d.X * v), s, s + MathF.Abs(d.Z * v));
     }
 
-    private void StartDisplayFlashEffect()
+    private enum FlashStage
     {
-        RoutineMgr.Instance.StopRoutine(m_flashRoutine);
-        m_selfModelFlash = true;
-        m_flashRoutine = RoutineMgr.Instance.StartGlobalRoutine("DisplayFlashEffect", DisplayFlashEffect());
+        None,
+        // Asked for this frame: the highlight comes on at the next update.
+        Asked,
+        Lit,
     }
 
-    private IEnumerator DisplayFlashEffect()
+    /// <summary>A new hit starts the flash over: the highlight comes on at the next frame and fades after.</summary>
+    private void StartDisplayFlashEffect()
     {
+        m_selfModelFlash = true;
         CurFlashTime = 0f;
-        yield return null;
-        ModelConfig? body = Body;
-        if (body != null)
+        m_flashStage = FlashStage.Asked;
+        // One frame update for the component's life once it has flashed: stopping and asking again would make
+        // its timer new at every hit.
+        RequestLoopUpdate();
+    }
+
+    protected internal override void Update()
+    {
+        if (m_flashStage != FlashStage.None)
+            StepFlash();
+    }
+
+    private void StepFlash()
+    {
+        if (m_flashStage == FlashStage.Asked)
         {
-            var color = new Color(ToByte(body.HitFlashColorR), ToByte(body.HitFlashColorG), ToByte(body.HitFlashColorB), 255);
-            FullFlashTime = body.HitFullFlashTime;
-            FlashTime = body.HitFlashTime;
-            FlashVal = body.HitFlashVal;
-            OwnActor.Display?.EnableHighLight(color, FlashVal);
-        }
-        while (true)
-        {
-            if (CurFlashTime > FullFlashTime)
+            m_flashStage = FlashStage.Lit;
+            ModelConfig? body = Body;
+            if (body != null)
             {
-                if (m_selfModelFlash && !OwnActor.IsDestroyed)
-                    OwnActor.Display?.DisableHighLight();
-                yield break;
+                var color = new Color(ToByte(body.HitFlashColorR), ToByte(body.HitFlashColorG), ToByte(body.HitFlashColorB), 255);
+                FullFlashTime = body.HitFullFlashTime;
+                FlashTime = body.HitFlashTime;
+                FlashVal = body.HitFlashVal;
+                OwnActor.Display?.EnableHighLight(color, FlashVal);
             }
-            CurFlashTime += GameTime.deltaTime;
-            if (CurFlashTime > FlashTime && !OwnActor.IsDestroyed)
-                OwnActor.Display?.UpdateHighLight(CurFlashTime);
-            yield return null;
         }
+        if (CurFlashTime > FullFlashTime)
+        {
+            m_flashStage = FlashStage.None;
+            if (m_selfModelFlash && !OwnActor.IsDestroyed)
+                OwnActor.Display?.DisableHighLight();
+            return;
+        }
+        CurFlashTime += GameTime.deltaTime;
+        if (CurFlashTime > FlashTime && !OwnActor.IsDestroyed)
+            OwnActor.Display?.UpdateHighLight(CurFlashTime);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp(v, 0f, 255f);
@@ -410,7 +430,7 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
 
     protected override void OnDestroy()
     {
-        RoutineMgr.Instance.StopRoutine(m_flashRoutine);
+        m_flashStage = FlashStage.None;
         RoutineMgr.Instance.StopRoutine(m_fadeRoutine);
         RoutineMgr.Instance.StopRoutine(m_hitRecoveryRoutine);
         RoutineMgr.Instance.StopRoutine(m_buffColorRoutine);

@@ -19,23 +19,41 @@ public sealed class Crc32
     // The hasher holds the running register inverted; after Finish the register is that inverted value itself.
     private bool m_finished;
 
+    // A one-shot checksum is the library's one-shot form, the fastest it has, and leaves the hasher alone: its value
+    // is the register until the next start. It is a whole checksum: an append after it begins a new one.
+    private bool m_oneShot;
+    private uint m_oneShotValue;
+
     /// <summary>The register: all ones after start, the running value while appending, the checksum after finish.</summary>
-    public uint crc => m_finished ? m_hasher.GetCurrentHashAsUInt32() : ~m_hasher.GetCurrentHashAsUInt32();
+    public uint crc
+    {
+        get
+        {
+            uint hash = m_oneShot ? m_oneShotValue : m_hasher.GetCurrentHashAsUInt32();
+            return m_finished ? hash : ~hash;
+        }
+    }
 
     public void StartComputed()
     {
         m_hasher.Reset();
         m_finished = false;
+        m_oneShot = false;
     }
 
     public void AppendData(byte[] bytes, int offset, int size)
     {
         if (size < 1)
             return;
-        m_hasher.Append(bytes.AsSpan(offset, size));
+        AppendData(bytes.AsSpan(offset, size));
     }
 
-    public void AppendData(ReadOnlySpan<byte> bytes) => m_hasher.Append(bytes);
+    public void AppendData(ReadOnlySpan<byte> bytes)
+    {
+        if (m_oneShot)
+            StartComputed();
+        m_hasher.Append(bytes);
+    }
 
     public void Finish() => m_finished = !m_finished;
 
@@ -54,10 +72,10 @@ public sealed class Crc32
 
     public uint ComputeChecksum(ReadOnlySpan<byte> bytes)
     {
-        StartComputed();
-        m_hasher.Append(bytes);
-        Finish();
-        return crc;
+        m_oneShotValue = System.IO.Hashing.Crc32.HashToUInt32(bytes);
+        m_oneShot = true;
+        m_finished = true;
+        return m_oneShotValue;
     }
 
     /// <summary>

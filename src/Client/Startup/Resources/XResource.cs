@@ -192,6 +192,14 @@ public static class XResource
                 return null;
             }
         }
+        return LoadCopyAsync(resPath, loadedAction, parent, haveLocalPos, position, rotation, oper, initEnable);
+    }
+
+    // Apart from the pooled path: the callback's captures are made on entry to the method holding the callback, so
+    // an effect taken from the pool made them for nothing.
+    private static Routine? LoadCopyAsync(string resPath, Action<GameObject?>? loadedAction, Transform? parent, bool haveLocalPos,
+        Vector3 position, Quaternion rotation, BAsyncOper? oper, bool initEnable)
+    {
         bool hadParent = parent is not null;
         return LoadAsync(resPath, typeof(SceneTemplate), obj =>
         {

@@ -188,6 +188,32 @@ public sealed class EffectBehaviourTests : EngineTest
     }
 
     [Fact]
+    public void A_record_taken_again_holds_the_renderers_of_now_in_the_records_it_had()
+    {
+        var go = new GameObject("Effect");
+        SpriteRenderer a = go.AddComponent<SpriteRenderer>();
+        SpriteRenderer b = go.AddComponent<SpriteRenderer>();
+        a.SortingOrder = 3;
+        b.SortingOrder = 4;
+        EffectOrderRecordBehaviour record = go.AddComponent<EffectOrderRecordBehaviour>();
+        record.CheckShader();
+        List<EffectSoringInfo> first = [.. record.OriginalSoringInfos];
+
+        b.Enabled = false;
+        a.SortingOrder = 5;
+        record.CheckShader();
+        EffectSoringInfo only = Assert.Single(record.OriginalSoringInfos);
+        Assert.Same(a, only.Renderer);
+        Assert.Equal(5, only.OriginalOrder);
+
+        b.Enabled = true;
+        record.CheckShader();
+        Assert.Equal([a, b], record.OriginalSoringInfos.Select(i => i.Renderer));
+        Assert.Equal([5, 4], record.OriginalSoringInfos.Select(i => i.OriginalOrder));
+        Assert.All(record.OriginalSoringInfos, i => Assert.Contains(i, first));
+    }
+
+    [Fact]
     public void A_texture_sheet_with_the_defaults_starts_top_left_and_steps_ten_frames_a_second_row_by_row()
     {
         var go = new GameObject("Sheet");

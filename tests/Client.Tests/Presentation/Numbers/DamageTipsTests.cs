@@ -163,6 +163,31 @@ public sealed class DamageTipsTests : StaticsTest
     }
 
     [Fact]
+    public void ANumberShownAgainFromThePoolKeepsItsTimerAndLivesItsSecondAgain()
+    {
+        DamageTips first = Show(_monster, Hit(10));
+        for (int i = 0; i < 11; i++)
+            _rig.Frame(0.1f);
+        Assert.Equal(0, DamgeTipsCtrl.GetTipsNum());
+        int timers = GameTimerMgr.Instance.GetAllLoopTimerCount();
+        GameTimer? kept = first.m_timer;
+
+        DamageTips again = Show(_monster, Hit(20));
+
+        Assert.Same(first, again);
+        Assert.Same(kept, again.m_timer);
+        Assert.Equal(timers, GameTimerMgr.Instance.GetAllLoopTimerCount());
+        for (int i = 0; i < 8; i++)
+            _rig.Frame(0.1f);
+        Assert.Equal(1, DamgeTipsCtrl.GetTipsNum());
+        Assert.True(again.m_text!.Color.A < 255);
+        for (int i = 0; i < 3; i++)
+            _rig.Frame(0.1f);
+        Assert.Equal(0, DamgeTipsCtrl.GetTipsNum());
+        Assert.False(again.m_go!.ActiveSelf);
+    }
+
+    [Fact]
     public void TheNumberDriftsUpwardTowardItsTarget()
     {
         DamageTips tips = Show(_monster, Hit(10));

@@ -131,6 +131,33 @@ public sealed class SkillImpactCmptVisualTests : StaticsTest
     }
 
     [Fact]
+    public void A_flash_fades_after_the_bodys_full_flash_time_and_a_hit_during_it_starts_it_over()
+    {
+        using var s = new SkillVisualRig();
+        using var body = new BodyRow();
+        MonsterEntity slime = s.Rig.Monster(2);
+        SkillEntityImpactVisualInter inter = Bind(s, slime);
+        SkillImpactCmptVisual impact = s.ViewOf(slime).GetCmpt<SkillImpactCmptVisual>()!;
+
+        // The sample body flashes for a tenth of a second; a frame here is a fiftieth.
+        Hit(inter, 0, 30);
+        for (int i = 0; i < 4; i++)
+            Tick();
+        Assert.True(impact.IsFlashRunning);
+        Assert.True(impact.CurFlashTime > 0f);
+
+        Hit(inter, 0, 30);
+        Assert.Equal(0f, impact.CurFlashTime);
+        // Past the end of the first flash, within the second.
+        for (int i = 0; i < 4; i++)
+            Tick();
+        Assert.True(impact.IsFlashRunning);
+        for (int i = 0; i < 4 && impact.IsFlashRunning; i++)
+            Tick();
+        Assert.False(impact.IsFlashRunning);
+    }
+
+    [Fact]
     public void A_no_impact_hit_shows_the_effect_but_no_flash()
     {
         using var s = new SkillVisualRig();

@@ -44,6 +44,21 @@ public sealed class Crc32Tests : StaticsTest
     }
 
     [Fact]
+    public void A_one_shot_reads_as_a_finished_register_and_an_append_after_it_begins_a_new_checksum()
+    {
+        var bytes = Encoding.ASCII.GetBytes("123456789");
+        var crc = new Crc32();
+        Assert.Equal(0x414FA339u, crc.ComputeChecksum(Encoding.ASCII.GetBytes("The quick brown fox jumps over the lazy dog")));
+        crc.AppendData(bytes, 0, 9);
+        Assert.Equal(~0xCBF43926u, crc.crc);
+        crc.Finish();
+        Assert.Equal(0xCBF43926u, crc.crc);
+        crc.ComputeChecksum(bytes);
+        crc.Finish();
+        Assert.Equal(~0xCBF43926u, crc.crc);
+    }
+
+    [Fact]
     public void Range_outside_the_array_is_a_failed_assertion()
     {
         var crc = new Crc32();

@@ -1,0 +1,109 @@
+using Battle.Tests.Tables;
+using BattleCore;
+
+namespace Battle.Tests.Space;
+
+/// <summary>
+/// The neighbour walk that offers an actor at its first cell only: the same actors in the same order as the full
+/// walk narrowed to each actor's first offer, while bodies of many sizes move, are destroyed and come back, leave
+/// the grid and enter it again.
+/// </summary>
+public sealed class GridFirstOfferTests : SpaceTest
+{
+    public GridFirstOfferTests(SampleBattleTablesFixture sample) : base(sample)
+    {
+    }
+
+    private const ActorEntitySide Atk = ActorEntitySide.SideAtk;
+    private const ActorEntitySide Def = ActorEntitySide.SideDef;
+
+    private readonly struct Recorder(List<ActorEntity> actors) : IGridActorVisitor
+    {
+        public List<ActorEntity> Actors => actors;
+
+        public void Visit(ActorEntity actor) => actors.Add(actor);
+    }
+
+    private List<ActorEntity> Full(TSVector2 pos, TSVector2 size, TSVector2 dir, ActorEntitySideFilter sides)
+    {
+        var visitor = new Recorder(new List<ActorEntity>());
+        Grid.VisitNeighbourActors(pos, size, dir, sides, ref visitor);
+        return visitor.Actors;
+    }
+
+    private List<ActorEntity> Once(TSVector2 pos, TSVector2 size, TSVector2 dir, ActorEntitySideFilter sides)
+    {
+        var visitor = new Recorder(new List<ActorEntity>());
+        Grid.VisitNeighbourActorsOnce(pos, size, dir, sides, ref visitor);
+        return visitor.Actors;
+    }
+
+    public static TheoryData<double, double> Directions => new()
+    {
+        { 1, 1 },
+        { -1, 0.5 },
+        { 0, -1 },
+        { 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Directions))]
+    public void A_body_over_many_cells_is_offered_once_where_the_full_walk_first_meets_it(double dx, double dy)
+    {
+        // Bodies from a fifth of a cell to four cells wide, overlapping round the search.
+        var crowd = new List<ActorEntity>();
+        for (int i = 0; i < 9; i++)
+            crowd.Add(Place(i % 3 * 0.3 - 0.3, i / 3 * 0.3 - 0.3, i % 2 == 0 ? Def : Atk, capsuleRadius: 0.05 + i * 0.12, capsuleHeight: 0.1));
+        var all = new ActorEntitySideFilter { MatchAllSide = true };
+
+        List<ActorEntity> full = Full(TSVector2.zero, V2(1.5, 1.5), V2(dx, dy), all);
+        List<ActorEntity> once = Once(TSVector2.zero, V2(1.5, 1.5), V2(dx, dy), all);
+
+        Assert.True(full.Count > crowd.Count, "some bodies lie in several of the searched cells");
+        Assert.Equal(Ids(full.Distinct()), Ids(once));
+    }
+
+    [Fact]
+    public void Moving_destroyed_and_returning_bodies_are_offered_in_the_full_walks_first_order()
+    {
+        var random = new Random(87);
+        var crowd = new List<ActorEntity>();
+        for (int i = 0; i < 24; i++)
+            crowd.Add(Place(random.Next(-10, 11) * 0.1, random.Next(-10, 11) * 0.1, i % 3 == 0 ? Atk : Def,
+                capsuleRadius: 0.05 + random.Next(8) * 0.1, capsuleHeight: 0.1));
+        ActorEntitySideFilter[] filters = [new() { MatchAllSide = true }, new(Def, false), new(Atk, true)];
+        int repeatsPassed = 0;
+        for (int step = 0; step < 400; step++)
+        {
+            ActorEntity actor = crowd[random.Next(crowd.Count)];
+            switch (random.Next(6))
+            {
+                case 0:
+                    // A destroyed actor keeps its entries; moved while destroyed, they stay behind its box.
+                    actor.IsDestroyed = !actor.IsDestroyed;
+                    break;
+                case 1:
+                    if (actor.transform.m_colliderObjUid != 0)
+                        actor.transform.DisableGridRecord();
+                    else
+                        actor.transform.EnableGridRecord(actor.ConfigData.RuntimeCapusRadius * 2, F(0.1), F(0.05),
+                            actor.ActorEntitySide == Atk ? ActorAtkLayer : ActorDefLayer, 0);
+                    break;
+                default:
+                    actor.Position = V3(random.Next(-12, 13) * 0.1, random.Next(-12, 13) * 0.1);
+                    break;
+            }
+            TSVector2 at = V2(random.Next(-8, 9) * 0.1, random.Next(-8, 9) * 0.1);
+            TSVector2 dir = V2(random.Next(-1, 2), random.Next(-1, 2));
+            foreach (ActorEntitySideFilter sides in filters)
+            {
+                List<ActorEntity> full = Full(at, V2(1, 1), dir, sides);
+                List<ActorEntity> once = Once(at, V2(1, 1), dir, sides);
+                // The walk may still offer an entry left behind again; narrowed to first offers it is the full walk's.
+                Assert.Equal(Ids(full.Distinct()), Ids(once.Distinct()));
+                repeatsPassed += full.Count - once.Count;
+            }
+        }
+        Assert.True(repeatsPassed > 0, "the walks passed over repeated entries");
+    }
+}
