@@ -1,6 +1,7 @@
 using Client.Features.Activity;
 using Client.Framework.Install;
 using Client.Session;
+using Client.Session.Modules;
 using Client.UI.Framework;
 
 namespace Client.Features.TribalCarnival;
@@ -25,6 +26,7 @@ public sealed class TribalCarnivalFeature : IInstaller
         install.Module<TribalCarnivalNetMgr>(ModulePlace.TribalCarnivalNetMgr);
         install.Services.Provide<ITribalCarnivalData>(new CarnivalData(data));
         install.Services.Provide<ITribalCarnivalRequests>(net);
+        install.Services.Provide<ITribalCarnivalShop>(new ShopGoods());
         install.Services.Provide<Home.Entry.IHomeTribalCarnivalDot>(new CarnivalDot(data));
         install.Controller<TribalCarnivalUIController>(ControllerPlace.TribalCarnivalUIController);
         install.Window<TribalCarnivalMainUI>();
@@ -38,6 +40,11 @@ public sealed class TribalCarnivalFeature : IInstaller
     private sealed class CarnivalDot(TribalCarnivalDataMgr data) : Home.Entry.IHomeTribalCarnivalDot
     {
         public bool AnyRedPoint() => data.AnyRedPoint();
+    }
+
+    private sealed class ShopGoods : ITribalCarnivalShop
+    {
+        public void UpdateDataFromSrv() => ShopDataMgr.Instance.UpdateDataFromSrv();
     }
 
     private sealed class CarnivalData(TribalCarnivalDataMgr data) : ITribalCarnivalData

@@ -15,6 +15,12 @@ using Engine.UI.Text;
 
 namespace Client.Features.TribalCarnival;
 
+/// <summary>The shop's goods list, reloaded when the gift page opens so a paid gift's price follows the server's goods.</summary>
+public interface ITribalCarnivalShop
+{
+    void UpdateDataFromSrv();
+}
+
 /// <summary>The gift packs: name, purchases left, the boxes' goods and the price. Opening it clears the gift dot and
 /// tells the server.</summary>
 public sealed partial class TribalCarnivalGiftPage : ChildPageBase
@@ -52,6 +58,7 @@ public sealed partial class TribalCarnivalGiftPage : ChildPageBase
         Data.HasGiftRedPoint = false;
         Requests.SendTribalCarnivalGiftClickReq();
         GameEvent.Get<ITribalCarnivalUI>()?.OnTribalCarnivalLoginDataChanged();
+        Resolve<ITribalCarnivalShop>().UpdateDataFromSrv();
         Refresh();
     }
 
@@ -99,6 +106,7 @@ public sealed partial class TribalCarnivalGiftItem : UIEventItem<TribalCarnivalG
     [UIBind("BG/BtnNode/m_btnAward")] private Label? m_textAward;
     [UIBind("BG/BtnNode/m_btnAward/costOne")] private Image? m_imgCost;
     [UIBind("BG/BtnNode")] private Button? m_btnSelect;
+    private Outline? m_outLineTxtAward;
     private readonly List<TribalCarnivalGiftDisplayItem> m_displayGiftItems = [];
     private CSTCGiftCfgEntry? m_entry;
     private int m_selectItemCnt;
@@ -119,6 +127,10 @@ public sealed partial class TribalCarnivalGiftItem : UIEventItem<TribalCarnivalG
     public bool SelectShown => m_btnSelect?.GameObject.ActiveSelf ?? false;
 
     public bool BuyShown => m_btnAward?.GameObject.ActiveSelf ?? false;
+
+    public Engine.Rendering.Color? PriceOutline => m_outLineTxtAward?.EffectColor;
+
+    protected override void BindMemberProperty() => m_outLineTxtAward = m_textAward?.GameObject.GetComponent<Outline>();
 
     public void UpdateGiftItem(CSTCGiftCfgEntry? entry)
     {
@@ -149,6 +161,7 @@ public sealed partial class TribalCarnivalGiftItem : UIEventItem<TribalCarnivalG
         if (m_btnAward != null)
             m_btnAward.Interactable = !IsSoldOut;
         UISpriteHelper.SetGray(m_btnAward?.GameObject.GetComponent<Image>(), IsSoldOut);
+        UICommonCfg.GetConfirmUIBtnIcon(IsSoldOut ? ConfirmUIBtnIconType.IsGray : ConfirmUIBtnIconType.Orange, m_outLineTxtAward);
         if (mine is not null)
             m_selectItemCnt = m_totalCanSelectCnt;
         SwitchGoSelectBtn();

@@ -3,6 +3,8 @@ using Client.Protocol.Records;
 using Client.UI.Common;
 using Client.UI.Common.Reward;
 using Client.UI.Framework;
+using Client.Startup.Util;
+using Client.UI.Widgets;
 using Engine;
 using Engine.UI.Controls;
 
@@ -224,6 +226,10 @@ public sealed partial class TribalCarnivalDisplayItem : UIEventItem<TribalCarniv
     [UIBind("Item")] private GameObject? m_goSelect;
     private RewardItemEx? m_rewardItem;
     private int m_curDisplayIndex;
+    private readonly float m_pressTime = PressSeconds;
+
+    /// <summary>How long the chosen goods are held before their tips open.</summary>
+    public const float PressSeconds = 0.5f;
 
     private TribalCarnivalDataMgr Data => Resolve<ITribalCarnivalData>().Data;
 
@@ -242,8 +248,27 @@ public sealed partial class TribalCarnivalDisplayItem : UIEventItem<TribalCarniv
         m_goSelect?.SetActive(false);
         m_rewardItem = CreateWidgetByType<RewardItemEx>(m_itemReward);
         m_rewardItem?.Show(false);
-        // A tap on the chosen goods makes this box current again.
-        m_rewardItem?.SetCallBack(_ => GameEvent.Get<ITribalCarnivalUI>()?.RefreshTribalCarnivalSelectUI02(m_curDisplayIndex, CurBootyBoxId, CurGoodBootyId, CurAwardIndex));
+        // The cell's own button stays silent: one pressable takes both the tap, which makes this box current again,
+        // and the hold, which opens the goods' tips and swallows the tap that ends it.
+        m_rewardItem?.SetCallBack(null);
+        if (m_rewardItem?.ClickButton?.GameObject is { } go)
+        {
+            QenButton press = QEngineUtil.AddBehaviour<QenButton>(go);
+            press.durationThreshold = m_pressTime;
+            press.onClick += OnClickReward;
+            press.onLongPress += () => OnPressWakeUpMaterial(this, true);
+            press.onLongPressCancel += () => OnPressWakeUpMaterial(this, false);
+        }
+    }
+
+    public void OnClickReward() =>
+        GameEvent.Get<ITribalCarnivalUI>()?.RefreshTribalCarnivalSelectUI02(m_curDisplayIndex, CurBootyBoxId, CurGoodBootyId, CurAwardIndex);
+
+    /// <summary>A completed hold opens the shown goods' tips; its release does nothing more.</summary>
+    public void OnPressWakeUpMaterial(TribalCarnivalDisplayItem item, bool press)
+    {
+        if (press && item.Shown is { } goods)
+            RewardItemTips.Handler.ShowItemTips((uint)goods.AwardItemID, 0, true, 1);
     }
 
     public void RefreshItem(int itemIndex, uint bootyId, uint selectBootyId, uint selectGoodBootyID, int selectAwardIndex)

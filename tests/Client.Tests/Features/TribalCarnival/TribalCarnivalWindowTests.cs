@@ -54,6 +54,24 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         public void SendTribalCarnivalGiftClickReq() => Sent.Add("gift-click");
     }
 
+    private sealed class FakeShop : ITribalCarnivalShop
+    {
+        public int Reloads;
+
+        public void UpdateDataFromSrv() => Reloads++;
+    }
+
+    private readonly FakeShop _shop = new();
+    private readonly List<string> _itemTips = [];
+
+    private sealed class ItemTips(List<string> calls) : Client.UI.Common.Reward.IRewardItemTips
+    {
+        public void ShowBootyTips(Client.UI.Common.Reward.BootyBaseShowData data, int yOffset, bool activeCloseBtn, bool activeLock, bool isShowNum) =>
+            calls.Add("booty " + data.ItemId);
+
+        public void ShowItemTips(uint itemId, int yOffset, bool activeCloseBtn, int count) => calls.Add("item " + itemId);
+    }
+
     private sealed class DataSeam(TribalCarnivalDataMgr data) : ITribalCarnivalData
     {
         public TribalCarnivalDataMgr Data => data;
@@ -72,6 +90,8 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         _data = new TribalCarnivalDataMgr(_open, () => 1000);
         UI.Services.Override<ITribalCarnivalRequests>(_requests);
         UI.Services.Override<ITribalCarnivalData>(new DataSeam(_data));
+        UI.Services.Override<ITribalCarnivalShop>(_shop);
+        Client.UI.Common.Reward.RewardItemTips.Handler = new ItemTips(_itemTips);
         ClientServices.Tips = _tips;
         new TribalCarnivalUIController().RegUIMessage();
     }
@@ -258,8 +278,31 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         TribalCarnivalGiftPage page = main.Pages.GetChildPage<TribalCarnivalGiftPage>()!;
         Assert.False(_data.HasGiftRedPoint);
         Assert.Equal(["gift-click"], _requests.Sent);
+        // The shop's goods are asked for again, once per opening.
+        Assert.Equal(1, _shop.Reloads);
         TribalCarnivalGiftItem row = Assert.Single(page.Rows);
         Assert.Equal(("2/2", false), (row.LimitText, row.IsSoldOut));
+    }
+
+    /// <summary>The price's outline takes the confirm-button style's colour, grey style when sold out, orange otherwise;
+    /// both styles share "84582A", replacing the template's dark outline either way.</summary>
+    [Theory]
+    [InlineData(1, "1/2", false)]
+    [InlineData(2, "0/2", true)]
+    public void The_price_outline_takes_the_confirm_button_styles_colour_whether_sold_out_or_not(int bought, string limit, bool soldOut)
+    {
+        Configure();
+        var d = new CSNotifyTribalCarnivalData();
+        d.create();
+        d.GiftData.GiftCnt = 1;
+        d.GiftData.GiftList[0] = new CSTCGiftEntry { GiftID = 1, BuyCnt = bought };
+        _data.UpdateTribalCarnivalData(d);
+        TribalCarnivalMainUI main = Main();
+        main.Pages!.SwichPage((int)TribalCarnivalTab.Gift);
+        Settle();
+        TribalCarnivalGiftItem row = Assert.Single(main.Pages.GetChildPage<TribalCarnivalGiftPage>()!.Rows);
+        Assert.Equal((limit, soldOut), (row.LimitText, row.IsSoldOut));
+        Assert.Equal(new Engine.Rendering.Color(0x84, 0x58, 0x2A, 255), row.PriceOutline);
     }
 
     private static CSTCGiftBootyCfgEntry Box(int id, params (int Goods, int Item, int Count)[] goods)
@@ -325,6 +368,35 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         GameEvent.Get<ITribalCarnivalUI>()!.OnTribalCarnivalSelectUIClose();
         Settle();
         Assert.Null(Window<TribalCarnivalSelectUI>());
+    }
+
+    /// <summary>A hold on a chosen-goods cell opens the goods' tips once it lasts 0.5 s, and swallows the tap that
+    /// ends it; a shorter hold is a tap, which makes that box current again.</summary>
+    [Theory]
+    [InlineData(0.4f, 0, false)]
+    [InlineData(0.6f, 1, true)]
+    public void Holding_a_chosen_goods_cell_opens_its_tips_and_a_shorter_hold_makes_its_box_current(float held, int currentAfter, bool tips)
+    {
+        TribalCarnivalGiftItem row = ChoiceRow();
+        row.OnClickSelectBtn();
+        TribalCarnivalSelectUI ui = Select();
+        ui.Goods[1].OnClickSelectBtn(); // 112 (item 1002) into box 11; box 12 becomes current
+        Assert.Equal(1, ui.CurrentBox);
+        TribalCarnivalDisplayItem cell = ui.Chosen[0];
+        var presses = new List<Client.UI.Widgets.QenButton>();
+        cell.sceneObject!.GetComponentsInChildren(true, presses);
+        Client.UI.Widgets.QenButton press = Assert.Single(presses);
+
+        Step();
+        press.OnPointerDown(null!);
+        Step();
+        Step(1, held);
+        press.OnPointerUp(null!);
+        press.OnPointerClick(null!);
+
+        Assert.Equal(currentAfter, ui.CurrentBox);
+        Assert.Equal(tips ? ["item 1002"] : [], _itemTips);
+        Assert.Equal([112u, 0u], ui.Chosen.Select(c => c.CurGoodBootyId));
     }
 
     [Fact]
