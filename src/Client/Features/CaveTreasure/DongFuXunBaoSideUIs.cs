@@ -9,6 +9,7 @@ using Client.Session.Modules;
 using Client.UI.Common;
 using Client.UI.Common.Config;
 using Client.UI.Common.Reward;
+using Client.UI.Effects;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
@@ -175,6 +176,8 @@ public sealed partial class TimesGiftItem : UIWindowWidget
     [UIBind] private Button? m_btnGet;
     [UIBind] private GameObject? m_goHasReceived;
     [UIBind] private GameObject? m_goNotFinish;
+    [UIBind(Node = "m_goHasReceived")] private Image? m_imgHasReceived;
+    [UIBind(Node = "m_goNotFinish")] private Image? m_imgNotFinish;
     private readonly List<GetRewardItem> m_rewards = [];
     private CSCaveTreasureOpenCntCfgEntry? m_entry;
 
@@ -194,6 +197,11 @@ public sealed partial class TimesGiftItem : UIWindowWidget
 
     public IReadOnlyList<GetRewardItem> Rewards => m_rewards;
 
+    /// <summary>Both marks are drawn grey, whichever of them shows.</summary>
+    public bool MarksGrey => IsGrey(m_imgHasReceived) && IsGrey(m_imgNotFinish);
+
+    private static bool IsGrey(Image? image) => image?.GameObject.GetComponent<UIImageEffect>() is { IsGray: true };
+
     protected override void BindMemberProperty() => m_itemReward?.SetActive(false);
 
     public void SetValue(CSCaveTreasureOpenCntCfgEntry entry)
@@ -201,6 +209,8 @@ public sealed partial class TimesGiftItem : UIWindowWidget
         m_entry = entry;
         if (m_textTitle is not null)
             m_textTitle.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_DONFXUNBAO_OPEN_GIFT_TIMES, entry.OpenCnt);
+        UISpriteHelper.SetGray(m_imgHasReceived, true);
+        UISpriteHelper.SetGray(m_imgNotFinish, true);
         bool reached = Data.OpenGiftTimes >= entry.OpenCnt;
         bool received = DongFuXunBaoTimesGiftUI.IsReceived(Data, entry.OpenCnt);
         m_goNotFinish?.SetActive(!reached);

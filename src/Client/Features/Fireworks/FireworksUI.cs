@@ -388,26 +388,26 @@ public sealed partial class FireworksEggItem : UIEventItem<FireworksEggItem>
 /// </summary>
 public sealed partial class StageBoxItem : UIEventItem<StageBoxItem>
 {
-    [UIBind] private Button? m_btnBox;
-    [UIBind("m_btnBox")] private Label? m_textStage;
-    [UIBind("m_btnBox")] private Image? m_imgBox;
-    [UIBind("m_btnBox/info")] private GameObject? m_imgDefaultStage;
-    [UIBind("m_btnBox/info")] private GameObject? m_imgActivetStage;
-    [UIBind("m_btnBox")] private GameObject? m_goRed;
-    [UIBind("m_btnBox")] private GameObject? m_goGot;
-    [UIBind("m_btnBox")] private GameObject? m_goChoose;
+    [UIBind] private Button? m_btnBoxk;
+    [UIBind("m_btnBoxk")] private Label? m_textBoxNum;
+    [UIBind("m_btnBoxk")] private Image? m_imgBox;
+    [UIBind("m_btnBoxk/info")] private GameObject? m_imgDefaultStage;
+    [UIBind("m_btnBoxk/info")] private GameObject? m_imgActivetStage;
+    [UIBind("m_btnBoxk")] private GameObject? m_goRedNoteOne;
+    [UIBind("m_btnBoxk")] private GameObject? m_goAwarded;
+    [UIBind("m_btnBoxk")] private GameObject? m_goCanGet;
     private int m_stage;
     private Action<int, bool>? m_onClick;
 
     public int Stage => m_stage;
 
-    public bool Claimable => m_goRed?.ActiveSelf ?? false;
+    public bool Claimable => m_goRedNoteOne?.ActiveSelf ?? false;
 
-    public bool Claimed => m_goGot?.ActiveSelf ?? false;
+    public bool Claimed => m_goAwarded?.ActiveSelf ?? false;
 
-    public bool Chosen => m_goChoose?.ActiveSelf ?? false;
+    public bool Chosen => m_goCanGet?.ActiveSelf ?? false;
 
-    public string TargetText => m_textStage?.Text ?? string.Empty;
+    public string TargetText => m_textBoxNum?.Text ?? string.Empty;
 
     public string? BoxSprite { get; private set; }
 
@@ -417,20 +417,18 @@ public sealed partial class StageBoxItem : UIEventItem<StageBoxItem>
 
     public bool ActiveMarker => m_imgActivetStage?.ActiveSelf ?? false;
 
-    protected override void BindMemberProperty() => m_btnBox?.OnClick.AddListener(OnClickBox);
-
     public void SetValue(FireworksDataMgr data, int stage, Action<int, bool> onClick)
     {
         m_stage = stage;
         m_onClick = onClick;
         FireworksRewardState state = data.GetStageRewardState((uint)stage);
         // A stage without configuration keeps the number it showed.
-        if (m_textStage is not null && data.GetActStageBootyCfgEntry(stage) is { } e)
-            m_textStage.Text = TextConfigMgr.Instance.GetThousandFormatStr(e.PersonalTarget);
-        m_goGot?.SetActive(state == FireworksRewardState.HasGet);
+        if (m_textBoxNum is not null && data.GetActStageBootyCfgEntry(stage) is { } e)
+            m_textBoxNum.Text = TextConfigMgr.Instance.GetThousandFormatStr(e.PersonalTarget);
+        m_goAwarded?.SetActive(state == FireworksRewardState.HasGet);
         m_imgDefaultStage?.SetActive(state != FireworksRewardState.NotReached);
         m_imgActivetStage?.SetActive(state == FireworksRewardState.NotReached);
-        m_goRed?.SetActive(state == FireworksRewardState.NotGet);
+        m_goRedNoteOne?.SetActive(state == FireworksRewardState.NotGet);
         BoxSprite = BoxIcon(stage);
         BoxGrey = state == FireworksRewardState.HasGet;
         UISpriteHelper.Instance.SetSprite(m_imgBox, BoxSprite);
@@ -446,9 +444,9 @@ public sealed partial class StageBoxItem : UIEventItem<StageBoxItem>
         _ => "icon_rose1",
     };
 
-    public void RefreshChoose(int chosen) => m_goChoose?.SetActive(chosen == m_stage);
+    public void RefreshChoose(int chosen) => m_goCanGet?.SetActive(chosen == m_stage);
 
-    public void OnClickBox() => m_onClick?.Invoke(m_stage, true);
+    public void OnClickBoxkBtn() => m_onClick?.Invoke(m_stage, true);
 }
 
 /// <summary>The chosen stage's award panel.</summary>

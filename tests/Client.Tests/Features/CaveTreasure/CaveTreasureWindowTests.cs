@@ -314,6 +314,7 @@ public sealed class CaveTreasureWindowTests : PopupTest
         DongFuXunBaoTimesGiftUI times = Open<DongFuXunBaoTimesGiftUI>(Events.ShowDongFuXunBaoTimesGiftUI);
         Assert.Equal([4u, 8u, 2u], times.Rows.Select(r => r.Entry!.OpenCnt));
         Assert.Equal([(true, false, false), (false, false, true), (false, true, false)], times.Rows.Select(r => (r.GetShown, r.ReceivedShown, r.NotFinishShown)));
+        Assert.All(times.Rows, r => Assert.True(r.MarksGrey));
         Assert.True(times.ReceiveAllEnabled);
         times.OnClickReceiveAllBtn();
         times.Rows[0].OnClickGetBtn();

@@ -177,6 +177,22 @@ public sealed class FireworksWindowTests : PopupTest
         Assert.Equal("X2", ui.BoxTip.Rows[0].NumText);
     }
 
+    /// <summary>The box's button is wired by its binding: a tap on a stage not claimable chooses it and sends nothing.</summary>
+    [Fact]
+    public void A_tapped_stage_box_chooses_its_stage()
+    {
+        Config(10, [(50, 5), (100, 10), (200, 20)]);
+        Counts(3, 250);
+        FireworksUI ui = Main();
+        Assert.Equal(3, ui.CurSelectStageIdx);
+
+        ui.StageBoxes[0].sceneObject!.Transform.Find("m_btnBoxk")!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+
+        Assert.Equal(1, ui.CurSelectStageIdx);
+        Assert.Equal([true, false, false], ui.StageBoxes.Select(b => b.Chosen));
+        Assert.Empty(_requests.Sent);
+    }
+
     [Fact]
     public void Before_any_configuration_the_multiple_draw_is_for_zero_and_its_dot_is_on_while_open()
     {
