@@ -45,7 +45,7 @@ public sealed class FireworksJourneyTests : IDisposable
     // the window and is closed first.
     private static readonly string[] Open =
     [
-        "click GameMainUI " + Entry, "wait FireworksUI m_rectContainer/boxPanel/m_tfBoxNode/*3/m_btnBox", "frames 10",
+        "click GameMainUI " + Entry, "wait FireworksUI m_rectContainer/boxPanel/m_tfBoxNode/*3/m_btnBoxk", "frames 10",
         "click FireworksUI m_rectContainer/m_goBoxInfo/m_btnClosePanel", "frames 5",
     ];
 
