@@ -1,22 +1,35 @@
+using System.Collections;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 
 namespace Engine.UI.Graphics;
 
 /// <summary>
 /// The mesh a graphic is building: vertices and triangle indices. Mesh effects read it as a triangle stream
-/// (three vertices per triangle), clear it and add their stream back.
+/// (three vertices per triangle), clear it and add their stream back. A graphic keeps its own and draws from it
+/// as built: copying it out as a stream would cost half as much memory again on every rebuild.
 /// </summary>
 public sealed class VertexHelper
 {
     private readonly List<UIVertex> _vertices = new();
     private readonly List<int> _indices = new();
+    private TriangleStream? _stream;
 
     /// <summary>Number of vertices.</summary>
     public int CurrentVertCount => _vertices.Count;
 
     /// <summary>Number of triangle indices.</summary>
     public int CurrentIndexCount => _indices.Count;
+
+    /// <summary>The vertices as added.</summary>
+    internal ReadOnlySpan<UIVertex> Vertices => CollectionsMarshal.AsSpan(_vertices);
+
+    /// <summary>The triangle indices, three per triangle.</summary>
+    internal ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(_indices);
+
+    /// <summary>The mesh as a triangle stream, read through the indices without copying (follows later changes).</summary>
+    internal IReadOnlyList<UIVertex> Stream => _stream ??= new TriangleStream(this);
 
     /// <summary>Removes every vertex and triangle.</summary>
     public void Clear()
@@ -100,5 +113,22 @@ public sealed class VertexHelper
         {
             _indices.Add(start + indices[i]);
         }
+    }
+
+    private sealed class TriangleStream(VertexHelper mesh) : IReadOnlyList<UIVertex>
+    {
+        public int Count => mesh._indices.Count;
+
+        public UIVertex this[int index] => mesh._vertices[mesh._indices[index]];
+
+        public IEnumerator<UIVertex> GetEnumerator()
+        {
+            for (int i = 0; i < mesh._indices.Count; i++)
+            {
+                yield return mesh._vertices[mesh._indices[i]];
+            }
+        }
+
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
     }
 }
