@@ -44,7 +44,9 @@ internal sealed class DrawNode
         _worldVersion = worldVersion;
         _screenHeight = height;
         _glyphRects = glyphRects;
-        ReadOnlySpan<UIVertex> vertices = graphic.BuiltMesh.Vertices;
+        ReadOnlySpan<MeshPoint> vertices = graphic.BuiltMesh.Points;
+        // Only an outline reads the glyph rectangles; a mesh whose effects wrote none has them all zero.
+        ReadOnlySpan<MeshExtra> extras = glyphRects ? graphic.BuiltMesh.Extras : default;
         ReadOnlySpan<int> indices = graphic.BuiltMesh.Indices;
         if (_vertices.Length < indices.Length)
         {
@@ -63,9 +65,10 @@ internal sealed class DrawNode
 
             for (int k = 0; k < 3; k++)
             {
-                ref readonly UIVertex v = ref vertices[indices[t + k]];
+                int i = indices[t + k];
+                ref readonly MeshPoint v = ref vertices[i];
                 Vector2 p = Vector2.Transform(new Vector2(v.Position.X, v.Position.Y), toWorld);
-                Vector4 rect = glyphRects ? new Vector4(v.Uv1.X, v.Uv1.Y, v.Uv2.X, v.Uv2.Y) : default;
+                Vector4 rect = extras.IsEmpty ? default : new Vector4(extras[i].Uv1.X, extras[i].Uv1.Y, extras[i].Uv2.X, extras[i].Uv2.Y);
                 var screen = new Vector2(p.X, height - p.Y);
                 _vertices[count++] = new MeshVertex(screen, new Vector2(v.Uv0.X, v.Uv0.Y), v.Color, rect);
                 transparent &= v.Color.A == 0;
