@@ -8,7 +8,8 @@ namespace Engine.UI.Graphics;
 /// <summary>
 /// The mesh a graphic is building: vertices and triangle indices. Mesh effects read it as a triangle stream
 /// (three vertices per triangle), clear it and add their stream back. A graphic keeps its own and draws from it
-/// as built: copying it out as a stream would cost half as much memory again on every rebuild.
+/// as built: copying it out as a triangle stream repeated every shared vertex and was a second pass over memory
+/// on every rebuild.
 /// </summary>
 /// <remarks>
 /// Vertices are kept as position, colour and main coordinates (32 bytes); the free coordinate sets only effects
