@@ -44,27 +44,31 @@ internal sealed class DrawNode
         _worldVersion = worldVersion;
         _screenHeight = height;
         _glyphRects = glyphRects;
-        List<UIVertex> mesh = graphic.MeshList;
-        if (_vertices.Length < mesh.Count)
+        ReadOnlySpan<MeshPoint> vertices = graphic.BuiltMesh.Points;
+        // Only an outline reads the glyph rectangles; a mesh whose effects wrote none has them all zero.
+        ReadOnlySpan<MeshExtra> extras = glyphRects ? graphic.BuiltMesh.Extras : default;
+        ReadOnlySpan<int> indices = graphic.BuiltMesh.Indices;
+        if (_vertices.Length < indices.Length)
         {
-            _vertices = new MeshVertex[Math.Max(mesh.Count, _vertices.Length * 2)];
+            _vertices = new MeshVertex[Math.Max(indices.Length, _vertices.Length * 2)];
         }
 
         int count = 0;
         bool transparent = true;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        for (int t = 0; t + 2 < mesh.Count; t += 3)
+        for (int t = 0; t + 2 < indices.Length; t += 3)
         {
-            if (!glyphRects && HasNoArea(mesh[t].Position, mesh[t + 1].Position, mesh[t + 2].Position))
+            if (!glyphRects && HasNoArea(vertices[indices[t]].Position, vertices[indices[t + 1]].Position, vertices[indices[t + 2]].Position))
             {
                 continue;
             }
 
             for (int k = 0; k < 3; k++)
             {
-                UIVertex v = mesh[t + k];
+                int i = indices[t + k];
+                ref readonly MeshPoint v = ref vertices[i];
                 Vector2 p = Vector2.Transform(new Vector2(v.Position.X, v.Position.Y), toWorld);
-                Vector4 rect = glyphRects ? new Vector4(v.Uv1.X, v.Uv1.Y, v.Uv2.X, v.Uv2.Y) : default;
+                Vector4 rect = extras.IsEmpty ? default : new Vector4(extras[i].Uv1.X, extras[i].Uv1.Y, extras[i].Uv2.X, extras[i].Uv2.Y);
                 var screen = new Vector2(p.X, height - p.Y);
                 _vertices[count++] = new MeshVertex(screen, new Vector2(v.Uv0.X, v.Uv0.Y), v.Color, rect);
                 transparent &= v.Color.A == 0;

@@ -11,9 +11,8 @@ namespace Engine.UI.Graphics;
 /// </summary>
 public abstract class Graphic : Component
 {
-    private static readonly VertexHelper s_helper = new();
     private static readonly List<IMeshModifier> s_modifiers = new();
-    private readonly List<UIVertex> _mesh = new();
+    private readonly VertexHelper _mesh = new();
     private Color _color = Color.White;
     private UIMaterial? _material;
     private RectTransform? _rectTransform;
@@ -72,11 +71,12 @@ public abstract class Graphic : Component
         get
         {
             Rebuild();
-            return _mesh;
+            return _mesh.Stream;
         }
     }
 
-    internal List<UIVertex> MeshList => _mesh;
+    /// <summary>The built mesh, vertices and triangle indices, as the draw reads it.</summary>
+    internal VertexHelper BuiltMesh => _mesh;
 
     /// <summary>The mesh as last handed to the draw list, in screen pixels.</summary>
     internal DrawNode DrawNode { get; } = new();
@@ -141,7 +141,7 @@ public abstract class Graphic : Component
 
         _verticesDirty = false;
         _meshRectVersion = rt.RectVersion;
-        VertexHelper vh = s_helper;
+        VertexHelper vh = _mesh;
         vh.Clear();
         OnPopulateMesh(vh);
         s_modifiers.Clear();
@@ -155,7 +155,6 @@ public abstract class Graphic : Component
         }
 
         s_modifiers.Clear();
-        vh.GetUIVertexStream(_mesh);
         MeshVersion++;
     }
 

@@ -149,7 +149,7 @@ public static class UIDrawPass
 
     private static void Emit(Graphic graphic, DrawKind kind, RectF clip, bool hasClip, int maskDepth, ref WalkState state)
     {
-        if (graphic.MeshList.Count == 0)
+        if (graphic.BuiltMesh.CurrentIndexCount == 0)
         {
             return;
         }

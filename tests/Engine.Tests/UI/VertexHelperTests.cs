@@ -1,0 +1,66 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI.Graphics;
+
+namespace Engine.Tests.UI;
+
+public sealed class VertexHelperTests
+{
+    private static UIVertex Plain(float x) => new(new Vector3(x, 1, 2), new Color(1, 2, 3, 4), new Vector4(0.25f, 0.5f, 7, 8));
+
+    [Theory]
+    // Free coordinates on the first, a middle or the last vertex; a negative zero is kept as written.
+    [InlineData(0, 1f)]
+    [InlineData(1, 3f)]
+    [InlineData(2, -0f)]
+    public void EveryCoordinateSetReadsBackAsWrittenWhereverTheFirstEffectValueLands(int withExtras, float value)
+    {
+        var vh = new VertexHelper();
+        var written = new UIVertex[3];
+        for (int i = 0; i < 3; i++)
+        {
+            written[i] = Plain(i);
+            if (i == withExtras)
+            {
+                written[i].Uv1 = new Vector4(value, 2, 3, 4);
+                written[i].Uv2 = new Vector4(5, value, 6, 7);
+                written[i].Uv3 = new Vector4(8, 9, value, 10);
+            }
+
+            vh.AddVert(written[i]);
+        }
+
+        vh.AddTriangle(2, 1, 0);
+        var stream = new List<UIVertex>();
+        vh.GetUIVertexStream(stream);
+
+        Assert.Equal([written[2], written[1], written[0]], stream);
+        UIVertex read = default;
+        vh.PopulateUIVertex(ref read, withExtras);
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(read.Uv1.X));
+        Assert.Equal(written[withExtras].Uv3, read.Uv3);
+    }
+
+    [Fact]
+    public void SettingFreeCoordinatesOnABuiltMeshKeepsTheOthersAndClearForgetsThem()
+    {
+        var vh = new VertexHelper();
+        vh.AddRect(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.One, Color.Red);
+        UIVertex v = default;
+        vh.PopulateUIVertex(ref v, 2);
+        v.Uv1 = new Vector4(0.5f, 0.5f, 0, 0);
+        vh.SetUIVertex(v, 2);
+
+        var stream = new List<UIVertex>();
+        vh.GetUIVertexStream(stream);
+        Assert.Equal(6, stream.Count);
+        Assert.Equal(new Vector4(0.5f, 0.5f, 0, 0), stream[2].Uv1);
+        Assert.Equal(default, stream[0].Uv1);
+        Assert.Equal(new Vector3(1, 1, 0), stream[2].Position);
+
+        vh.Clear();
+        vh.AddVert(Plain(0));
+        vh.PopulateUIVertex(ref v, 0);
+        Assert.Equal(Plain(0), v);
+    }
+}
