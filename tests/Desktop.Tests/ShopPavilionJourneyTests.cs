@@ -87,7 +87,11 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         var goldRows = DevServer.Shop.GoldShopService.RowsFromBuiltContent(SampleContent.Folder, out error) ?? throw new InvalidOperationException(error);
         _ = new DevServer.Shop.GoldShopService(_game, _login.Game, _login.Database, goldRows);
         var rows = DevServer.Shop.ShopListService.RowsFromBuiltContent(SampleContent.Folder, out error) ?? throw new InvalidOperationException(error);
-        new DevServer.Shop.ShopListService(_game, rows).ServePurchases(_login.Game, _login.Database);
+        var shop = new DevServer.Shop.ShopListService(_game, rows);
+        shop.ServePurchases(_login.Game, _login.Database);
+        var refresh = DevServer.Shop.MysticalRefreshContent.Load(Path.Combine(devserver, DevServer.Shop.MysticalRefreshContent.FileName), out error) ?? throw new InvalidOperationException(error);
+        // Each draw takes the last row still left, so the journey knows the offers a refresh brings.
+        shop.ServeMysticalRefresh(refresh, static n => n - 1);
         _game.Start();
         _http.Start();
     }
@@ -152,6 +156,59 @@ public sealed class ShopPavilionJourneyTests : IDisposable
     private uint Held(uint item) => (uint)_login.Database.RoleItems(_role).Where(i => i.ItemId == item && i.WornPos == 0).Sum(static i => (long)i.Count);
 
     private static PlayerData Player => DataCenterSys.Instance.CurPlayerData!;
+
+    // The offers the server's draw brings: the last row left each time.
+    private static readonly uint[] Drawn = [7004, 7003, 7002];
+
+    private static uint[] MysticalIds() =>
+        ShopDataMgr.Instance.GetShopItemDataByShoptype(ShopUI.SHOP_TYPE_MYSTICAL) is { } list ? [.. list.ShopItemList.Take(list.ShopItemCount).Select(static i => i.ShopID)] : [];
+
+    private static ShopUI OpenMysticalTab(EngineHost host)
+    {
+        GameEvent.Get<IShopUI>()!.ShowShopUI();
+        ShopUI? pavilion = null;
+        RunUntil(host, () => (pavilion = UISys.Mgr!.GetWindow<ShopUI>()) is { IsCreated: true } && pavilion.Pages?.GetTab(ShopUI.SHOP_TYPE_MYSTICAL) is not null, "the treasure pavilion");
+        pavilion!.Pages!.GetTab(ShopUI.SHOP_TYPE_MYSTICAL)!.sceneObject!.GetComponent<Button>()!.OnClick.Invoke();
+        return pavilion;
+    }
+
+    [Fact]
+    public void A_paid_mystical_refresh_shows_the_new_offers_and_the_next_cost_and_both_show_again_after_both_restart()
+    {
+        EngineHost host = Boot("client");
+        var frame = (HeadlessBackend)host.Renderer!;
+        // The table's four mystical rows; the first refresh of the day costs 20 diamonds, the next 50.
+        ShopUI pavilion = OpenMysticalTab(host);
+        RunUntil(host, () => pavilion.RefreshShown && pavilion.RefreshCostText == "20" && pavilion.RefreshCostIcon is { Length: > 0 }
+            && pavilion.Pages!.GetChildPage<ShopMysticalPage>() is { Rows.Count: 2 }, "the mystical tab with the refresh's cost");
+        Assert.Equal([7001u, 7002, 7003, 7004], MysticalIds());
+        host.RunFrames(10, 1.0 / 30);
+        JourneyRig.AssertDrawn(frame, "mystical tab");
+
+        // Row 7001 is precious and unbought, so the refresh asks first; the confirm sends it.
+        Tap(pavilion, "bkg/m_btnReflash");
+        Client.UI.Common.Confirm.ButtonTipTitleConfirmUI? ask = null;
+        RunUntil(host, () => (ask = UISys.Mgr!.GetWindow<Client.UI.Common.Confirm.ButtonTipTitleConfirmUI>()) is { IsCreated: true }, "the precious-item confirmation");
+        Assert.Equal(0, _login.Database.MysticalRefreshes(_role, _login.Game.Now() / 86400));
+        Tap(ask!, "bkg/BtnGrid/Btn1");
+        RunUntil(host, () => pavilion.RefreshCostText == "50" && MysticalIds().SequenceEqual(Drawn) && Player.Diamond == 980, "the refreshed offers and the next cost");
+        Assert.Equal(980u, _login.Database.RoleDiamond(_role, 0));
+        ShopMysticalPage page = pavilion.Pages!.GetChildPage<ShopMysticalPage>()!;
+        Assert.Single(page.Rows);
+        Assert.Equal([true, true, true], page.Rows[0].Cells.Select(static c => c.Visible));
+        // The timed offer 7001 is gone: no cell counts down.
+        Assert.DoesNotContain(page.Rows[0].Cells, static c => c.CountdownShown);
+        pavilion.Close();
+
+        StopServers();
+        Client.ClientStatics.ResetAllForTests();
+        StartServers();
+        EngineHost host2 = Boot("client-2");
+        ShopUI again = OpenMysticalTab(host2);
+        RunUntil(host2, () => again.RefreshCostText == "50" && again.RefreshCostIcon is { Length: > 0 } && MysticalIds().SequenceEqual(Drawn)
+            && again.Pages!.GetChildPage<ShopMysticalPage>() is { Rows.Count: 1 }, "the stored offers and count after the restart");
+        Assert.Equal(980u, Player.Diamond);
+    }
 
     [Fact]
     public void A_box_stamina_a_pavilion_buy_and_an_advert_task_are_stored_and_show_again_after_both_restart()

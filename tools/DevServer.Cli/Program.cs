@@ -723,7 +723,15 @@ internal static class Program
         else
             Console.WriteLine("adverts: not served (" + advertError + ")");
         if (DevServer.Shop.ShopListService.RowsFromBuiltContent(content, out string? shopError) is { } rows)
-            new DevServer.Shop.ShopListService(game, rows).ServePurchases(login.Game, login.Database);
+        {
+            var shop = new DevServer.Shop.ShopListService(game, rows);
+            shop.ServePurchases(login.Game, login.Database);
+            string refreshPath = Path.Combine(Path.GetDirectoryName(path)!, DevServer.Shop.MysticalRefreshContent.FileName);
+            if (DevServer.Shop.MysticalRefreshContent.Load(refreshPath, out string? refreshError) is { } refresh)
+                shop.ServeMysticalRefresh(refresh);
+            else
+                Console.WriteLine("mystical refresh: not served (" + refreshError + ")");
+        }
         else
             Console.WriteLine("shop lists: not served (" + shopError + ")");
     }

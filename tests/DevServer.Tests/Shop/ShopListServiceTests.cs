@@ -6,7 +6,7 @@ using DevServer.Tests.Login;
 namespace DevServer.Tests.Shop;
 
 /// <summary>The shop types' item lists over a loopback socket, from the content's shop goods table (hot shop 1:
-/// rows 1001 and 1002; mystical shop 7: rows 7001 and 7002).</summary>
+/// rows 1001 and 1002; mystical shop 7: rows 7001 to 7004).</summary>
 public sealed class ShopListServiceTests : IDisposable
 {
     private const string Key = "shop-list-test-key";
@@ -56,7 +56,7 @@ public sealed class ShopListServiceTests : IDisposable
 
     [Theory]
     [InlineData((byte)1, new uint[] { 1001, 1002 })]
-    [InlineData((byte)7, new uint[] { 7001, 7002 })]
+    [InlineData((byte)7, new uint[] { 7001, 7002, 7003, 7004 })]
     [InlineData((byte)3, new uint[0])]
     public void A_shop_type_is_answered_with_its_table_rows_in_order(byte type, uint[] shopIds)
     {

@@ -12,6 +12,8 @@ namespace DevServer.Shop;
 /// the goods come from the row, never from the request, and each role's bought counts are kept in the login database.
 /// A row with a duration is offered in windows of that length on the server clock: the list names the start of the
 /// current window as the offer's refresh time, so the offer ends at the window's end.
+/// With <see cref="ServeMysticalRefresh"/> a role pays for a new draw of the mystical shop's offers (4320 → 4321,
+/// then 4315 and the next refresh's cost 4322); its drawn offers replace the table's list of that shop.
 /// </summary>
 public sealed class ShopListService
 {
@@ -19,6 +21,10 @@ public sealed class ShopListService
     public const int CmdBuyShopItemRes = 4303;
     public const int CmdGetShopItemReq = 4314;
     public const int CmdGetShopItemRes = 4315;
+    public const int CmdRefreshReq = 4320;
+    public const int CmdRefreshRes = 4321;
+    public const int CmdRefreshNumNotify = 4322;
+    public const byte MysticalShop = 7;
 
     /// <summary>The price currency this server keeps: diamonds; other currencies are not sold here.</summary>
     public const int CurrencyDiamond = 3;
@@ -27,11 +33,16 @@ public sealed class ShopListService
     public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
     public const int RetUnknownRow = 26050005;
     public const int RetCurrencyNotServed = 26050006;
+    public const int RetNotRefreshable = 26500002;
+    public const int RetNoRefreshLeft = LoginDatabase.RetMysticalNoRefreshLeft;
+    public const int RetNoDiamond = LoginDatabase.RetShopNoDiamond;
 
     private readonly IReadOnlyList<ShopConfig> _rows;
     private readonly GameServerModule _game;
     private GameLoginService? _login;
     private LoginDatabase? _db;
+    private MysticalRefreshContent? _refresh;
+    private Func<int, int> _pick = static n => Random.Shared.Next(n);
 
     /// <summary>The server clock in seconds; the login servers' once purchases are served.</summary>
     public Func<uint> Now { get; set; } = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
@@ -43,7 +54,10 @@ public sealed class ShopListService
         game.RegisterHandler(CmdGetShopItemReq, (session, request) =>
         {
             byte type = request.Body.GetShopItemReq?.ShopType ?? 0;
-            session.Reply(request, CmdGetShopItemRes, reply => Fill(reply.Body.GetShopItemRes!, type, Bought(session)));
+            ulong role = RoleOf(session);
+            session.Reply(request, CmdGetShopItemRes, reply => Fill(reply.Body.GetShopItemRes!, type, role));
+            if (type == MysticalShop && role != 0 && _refresh is not null)
+                session.Send(RefreshCostPush(role));
         });
     }
 
@@ -59,17 +73,42 @@ public sealed class ShopListService
         _game.RegisterHandler(CmdBuyShopItemReq, Buy);
     }
 
-    private Dictionary<int, int> Bought(GameSession session) =>
-        _login is not null && _db is not null && _login.RoleOf(session) is var role and not 0 ? _db.ShopBought(role) : [];
+    /// <summary>
+    /// Serves the mystical shop's paid refresh to the login servers' roles: the price of the role's refresh number
+    /// of the day from <paramref name="content"/>, paid in diamonds with the new offers in one transaction; the
+    /// offers are drawn by weight, each row at most once. <paramref name="pick"/> draws below its bound.
+    /// </summary>
+    public void ServeMysticalRefresh(MysticalRefreshContent content, Func<int, int>? pick = null)
+    {
+        if (_login is null)
+            throw new InvalidOperationException("the refresh is served with the purchases");
+        _refresh = content;
+        if (pick is not null)
+            _pick = pick;
+        _game.RegisterHandler(CmdRefreshReq, Refresh);
+    }
+
+    private ulong RoleOf(GameSession session) => _login is not null && _db is not null ? _login.RoleOf(session) : 0;
 
     private IEnumerable<ShopConfig> RowsOf(int type) => _rows.Where(r => r.ShopType == type);
 
-    private void Fill(CSGetShopItemRes res, byte type, Dictionary<int, int> bought)
+    /// <summary>The role's list of a shop type: its drawn mystical offers once it has refreshed, else the table's.</summary>
+    private List<ShopConfig> ListOf(int type, ulong role)
     {
+        if (type == MysticalShop && role != 0 && _refresh is not null && _db!.MysticalOffers(role) is { } drawn)
+            return [.. drawn.Select(id => _rows.FirstOrDefault(r => r.ShopID == id && r.ShopType == type)).OfType<ShopConfig>()];
+        return [.. RowsOf(type)];
+    }
+
+    private long Today() => Now() / 86400;
+
+    private void Fill(CSGetShopItemRes res, byte type, ulong role)
+    {
+        Dictionary<int, int> bought = role != 0 ? _db!.ShopBought(role) : [];
         res.ShopType = type;
         uint now = Now();
         int n = 0;
-        foreach (ShopConfig row in RowsOf(type))
+        foreach (ShopConfig row in ListOf(type, role))
         {
             if (n >= res.ShopItemList.Length)
                 break;
@@ -96,7 +135,7 @@ public sealed class ShopListService
         ShopConfig? row = _rows.FirstOrDefault(r => r.ShopID == shopId);
         // The position must be the row's own in its shop's list, so a request cannot name one row and buy another.
         int ret = role == 0 ? RetNotLoggedIn
-            : row is null || RowsOf(row.ShopType).Select((r, i) => (r, i)).FirstOrDefault(p => p.r.ShopID == shopId).i != index ? RetUnknownRow
+            : row is null || ListOf(row.ShopType, role).FindIndex(r => r.ShopID == shopId) is var at && (at < 0 || at != index) ? RetUnknownRow
             : row.CurrencyType != CurrencyDiamond && row.CurrencyNum != 0 ? RetCurrencyNotServed
             : 0;
         List<uint> changed = [];
@@ -115,11 +154,65 @@ public sealed class ShopListService
         if (ret != 0)
             return;
         CSPkg list = GameSession.NewPush(CmdGetShopItemRes);
-        Fill(list.Body.GetShopItemRes!, (byte)row!.ShopType, _db!.ShopBought(role));
+        Fill(list.Body.GetShopItemRes!, (byte)row!.ShopType, role);
         session.Send(list);
-        List<Items.ItemRow> items = _db.RoleItems(role);
+        List<Items.ItemRow> items = _db!.RoleItems(role);
         session.Send(Items.ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid))), items, _db.RoleParts(role)));
         if (_login.BaseDataPush(session) is { } balance)
             session.Send(balance);
+    }
+
+    private CSPkg RefreshCostPush(ulong role)
+    {
+        CSPkg pkg = GameSession.NewPush(CmdRefreshNumNotify);
+        CSShopRefreshItemNumNotify n = pkg.Body.ShopRefreshItemNumNotify!;
+        int done = _db!.MysticalRefreshes(role, Today());
+        n.ShopType = MysticalShop;
+        n.Count = (uint)done;
+        // Currency 0 tells the client no further refresh is possible today.
+        if (_refresh!.PriceOf(done) is { } price)
+            (n.NextMoneyType, n.NextMoney) = (CurrencyDiamond, price);
+        return pkg;
+    }
+
+    private void Refresh(GameSession session, CSPkg request)
+    {
+        byte type = request.Body.ShopRefreshItemReq?.ShopType ?? 0;
+        ulong role = _login!.RoleOf(session);
+        int ret = role == 0 ? RetNotLoggedIn : type != MysticalShop ? RetNotRefreshable : 0;
+        if (ret == 0)
+        {
+            List<int> pool = [.. RowsOf(MysticalShop).Select(r => r.ShopID)];
+            ret = _db!.RefreshMystical(role, Today(), _refresh!.PriceOf, Draw(), pool);
+        }
+        session.Reply(request, CmdRefreshRes, reply => reply.Body.ShopRefreshItemRes!.Result.Ret = ret);
+        _game.ReportSafely(ret == 0 ? "mystical shop refreshed by role " + role : "mystical refresh refused (" + ret + ")");
+        if (ret != 0)
+            return;
+        CSPkg list = GameSession.NewPush(CmdGetShopItemRes);
+        Fill(list.Body.GetShopItemRes!, MysticalShop, role);
+        session.Send(list);
+        session.Send(RefreshCostPush(role));
+        if (_login.BaseDataPush(session) is { } balance)
+            session.Send(balance);
+    }
+
+    /// <summary>The new offers: up to the content's count of the mystical rows, drawn by weight without repeats
+    /// (rows without weight are never drawn).</summary>
+    private List<int> Draw()
+    {
+        List<ShopConfig> left = [.. RowsOf(MysticalShop).Where(r => r.Weight > 0)];
+        List<int> drawn = [];
+        while (drawn.Count < _refresh!.Offers && left.Count > 0)
+        {
+            int total = (int)Math.Min(int.MaxValue, left.Sum(r => (long)r.Weight));
+            int roll = _pick(total);
+            int i = 0;
+            for (; i < left.Count - 1 && roll >= left[i].Weight; i++)
+                roll -= (int)left[i].Weight;
+            drawn.Add(left[i].ShopID);
+            left.RemoveAt(i);
+        }
+        return drawn;
     }
 }

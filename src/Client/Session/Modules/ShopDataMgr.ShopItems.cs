@@ -24,7 +24,7 @@ public sealed partial class ShopDataMgr
         client.RegCmdHandle(CmdGetShopItemRes, UpdateShopItemData);
     }
 
-    private void NotifyShopRefreshItemNum(CSMsgResult result, CSPkg? pkg)
+    public void NotifyShopRefreshItemNum(CSMsgResult result, CSPkg? pkg)
     {
         if (QenUtil.CheckHaveError(result, pkg, typeof(CSShopRefreshItemNumNotify)))
             return;

@@ -4,13 +4,14 @@ using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Session.Modules;
+using Client.Tests.UI.Common.Reward;
 using Client.Tests.Support;
 using Client.Tests.UI.Common;
 
 namespace Client.Tests.Features.Shop;
 
 /// <summary>The treasure pavilion's tabs, rows and refresh button and the advert task window, over their shipped templates.</summary>
-public sealed class ShopPavilionWindowTests : PopupTest
+public sealed class ShopPavilionWindowTests : RewardTest
 {
     public ShopPavilionWindowTests()
     {
@@ -96,6 +97,31 @@ public sealed class ShopPavilionWindowTests : PopupTest
     {
         Mystical(count, rare);
         Assert.Equal(asks, ShopRules.HasUnboughtRare(ShopDataMgr.Instance.GetShopItemDataByShoptype(7)!));
+    }
+
+    private static void RefreshCost(uint currency, uint price)
+    {
+        var pkg = new CSPkg();
+        pkg.Body.create(4322);
+        (pkg.Body.ShopRefreshItemNumNotify!.ShopType, pkg.Body.ShopRefreshItemNumNotify.NextMoneyType, pkg.Body.ShopRefreshItemNumNotify.NextMoney) = (7, currency, price);
+        ShopDataMgr.Instance.NotifyShopRefreshItemNum(CSMsgResult.NoError, pkg);
+    }
+
+    [Fact]
+    public void The_refresh_button_shows_the_next_cost_in_its_currency_and_greys_when_none_is_left()
+    {
+        Mystical(3, 0);
+        QuickItems(2001);
+        ShopUI ui = UI.ShowWindow<ShopUI>()!;
+        ui.Pages!.SwichPage(7);
+        RefreshCost(3, 50);
+        // The diamond's icon, as the currency table names it.
+        const string diamond = "icon_diamond";
+        Assert.Equal(("50", diamond, true), (ui.RefreshCostText, ui.RefreshCostIcon, ui.RefreshEnabled));
+        RefreshCost(0, 0);
+        Assert.Equal(("0", null, false), (ui.RefreshCostText, ui.RefreshCostIcon, ui.RefreshEnabled));
+        RefreshCost(3, 20);
+        Assert.Equal(("20", diamond, true), (ui.RefreshCostText, ui.RefreshCostIcon, ui.RefreshEnabled));
     }
 
     [Fact]

@@ -4,6 +4,8 @@ using Client.Framework.Events.Confirm;
 using Client.Framework.Text;
 using Client.Protocol.Records;
 using Client.Session.Modules;
+using Client.UI.Common;
+using Client.UI.Common.Config;
 using Client.UI.Common.Currency;
 using Client.UI.Framework;
 using Engine;
@@ -49,6 +51,11 @@ public sealed partial class ShopUI : UIWindow
     public bool RefreshShown => m_btnReflash.GameObject.ActiveSelf;
 
     public string RefreshCostText => m_textReflashCost.Text;
+
+    /// <summary>The cost icon's sprite name, null while it is hidden.</summary>
+    public string? RefreshCostIcon { get; private set; }
+
+    public bool RefreshEnabled => m_btnReflash.Interactable;
 
     protected override void BindMemberProperty()
     {
@@ -105,7 +112,14 @@ public sealed partial class ShopUI : UIWindow
         if (ShopDataMgr.Instance.GetRefreshItemNum(SHOP_TYPE_MYSTICAL) is not { } n)
             return;
         m_textReflashCost.Text = n.NextMoney.ToString(CultureInfo.InvariantCulture);
-        ShopGroupItemBase.ShowCurrency(m_imgReflashCost, (int)n.NextMoneyType);
+        // Currency 0: no further refresh today; there is no currency icon to show, and the button greys.
+        bool priced = n.NextMoneyType != 0;
+        m_imgReflashCost.GameObject.SetActive(priced);
+        RefreshCostIcon = priced ? UICommonCfg.GetCurrencyIconName((CurrencyType)n.NextMoneyType, false) : null;
+        if (priced)
+            UICommonCfg.SetSprite(m_imgReflashCost, RefreshCostIcon, false);
+        m_btnReflash.Interactable = priced;
+        UISpriteHelper.SetGray(m_btnReflash.GameObject.GetComponent<Image>(), !priced);
     }
 
     private void SetSwitchAction(int oldId, int newId)
