@@ -12,7 +12,7 @@ namespace DevServer.Login;
 public sealed partial class LoginDatabase : IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 35;
+    public const int SchemaVersion = 36;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -172,6 +172,8 @@ public sealed partial class LoginDatabase : IDisposable
             // Each role's hero's road: its hero state, total and daily value and the value earned per level.
             if (version < 35)
                 CreateXiaKeRoadTables();
+            if (version < 36)
+                CreateSubscribeReportTables();
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }

@@ -30,6 +30,9 @@ public sealed class ShareFeature : IInstaller
             GroupBuyCaptain = () => groupBuy.Data.CaptainRoleId,
             RandomShowCfg = type => invite.Data.GetRandomInviteShowCfg(type),
         };
+        subscribe.Data.Report = static answers => SubscribeReport.Send(Client.Session.Login.LoginEndpoints.FromPlatform().SubscribeReportBase,
+            Client.Startup.Boot.BaseConfigInfo.PlatformName, DataCenterSys.HasInstance ? DataCenterSys.Instance.CurrAccount.m_uin : 0, MiniGameLib.GetOpenID(), answers,
+            static (url, done) => Client.Protocol.Http.QHttpRequest.Request(url, done, 0f, false));
         install.Services.Provide<IDevShareStandIn>(standIn);
         install.Services.Provide<IWXShare>(share);
         install.Module<WechatInviteNetMgr>(ModulePlace.WechatInviteNetMgr);
