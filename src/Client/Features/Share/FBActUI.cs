@@ -53,8 +53,6 @@ public readonly record struct FBActRowView(int ActionText, int GetText, string I
 /// <summary>The platform share activity's task list: a row per task state with its rewards and buttons.</summary>
 public sealed partial class FBActUI : UIWindow
 {
-    public const int TextTitle = 26480001;
-
     [UIBind("imgBg")] private Button? m_btnClose;
     [UIBind("Scroll View/Viewport")] private Transform? m_tfContent;
     [UIBind("Scroll View/Viewport/m_tfContent")] private GameObject? m_itemFBAct;
