@@ -246,6 +246,7 @@ public sealed class SocialServiceTests : IDisposable
                     DROP TABLE group_buy_members;
                     DROP TABLE role_xiakeroad;
                     DROP TABLE role_xiakeroad_levels;
+                    DROP TABLE subscribe_reports;
                     CREATE TABLE offline_chat (id INTEGER PRIMARY KEY AUTOINCREMENT, receiver_id INTEGER NOT NULL, sender_id INTEGER NOT NULL,
                         chat_type INTEGER NOT NULL, time INTEGER NOT NULL, text TEXT NOT NULL, voice_id TEXT NOT NULL, voice_url TEXT NOT NULL,
                         voice_time INTEGER NOT NULL);
