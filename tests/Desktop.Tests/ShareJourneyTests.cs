@@ -30,6 +30,8 @@ public sealed class ShareJourneyTests : IDisposable
     private const string GroupButton = Right + "FUNC_TYPE_WECHAT_GROUP_BUYING";
     private const string FirstRow = "Scroll View/Viewport/m_tfContent/*1/";
     private const string Account = "share-player";
+    private const string FBActButton = "imgBg/m_btnFBAct";
+    private const string FBFirstRow = "Scroll View/Viewport/m_tfContent/*1/";
 
     private ChargeService? _charge;
     private readonly JourneyRig _rig;
@@ -53,6 +55,7 @@ public sealed class ShareJourneyTests : IDisposable
             var store = new SqliteChargeStore(rig.Login.Database);
             _charge = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, new GoodsService(rig.Game, goods!, store, rig.Login.Game));
             group.Attach(_charge);
+            _ = new FBActService(rig.Game, share!, rig.Login.Database, rig.Login.Game);
         });
     }
 
@@ -118,5 +121,33 @@ public sealed class ShareJourneyTests : IDisposable
         ShareWindow().SwitchTab(ShareActivityUIChildType.INVITE);
         Assert.True(ShareWindow().Rows[0].State.TakeOverShown);
         Assert.Equal(1, Claims(WechatInviteService.KindInvite));
+    }
+
+    private static FBActUI FBActWindow() => Assert.IsType<FBActUI>(UISys.Mgr!.GetWindow<FBActUI>());
+
+    [Fact]
+    public void The_platform_share_task_is_shared_and_claimed_by_taps_and_shows_claimed_after_a_restart()
+    {
+        // The entry shows once the server's configuration says the activity runs; the rows once its states arrive.
+        EngineHost host = _rig.Start("click GameMainUI " + ShareButton, "wait ShareActivityUI " + FBActButton,
+            "click ShareActivityUI " + FBActButton, "wait FBActUI " + FBFirstRow + "m_btnAction", "frames 15");
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "platform share activity");
+        Assert.Equal([FBActType.Share, FBActType.ThumbUp], FBActWindow().Rows.Select(r => r.Type));
+        Assert.Equal(2, FBActWindow().Rows[0].Awards.Count);
+
+        // The share goes to the stand-in, whose result is reported; the server's new state brings the claim button.
+        _rig.Then(host, "click FBActUI " + FBFirstRow + "m_btnAction", "wait FBActUI " + FBFirstRow + "m_btnGet",
+            "click FBActUI " + FBFirstRow + "m_btnGet", "wait GetRewardUI");
+        Assert.Equal("fbact=1", UISys.Mgr!.Services.Resolve<IDevShareStandIn>().Shares.Single().Query);
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, FBActService.KindClaimed));
+        JourneyRig.RunUntil(host, () => FBActWindow().Rows[0].View.GetGrey, "the claimed state");
+        UISys.Mgr.CloseWindow<Client.UI.Common.Reward.GetRewardUI>();
+
+        _rig.RestartServers();
+        host = _rig.Start("click GameMainUI " + ShareButton, "wait ShareActivityUI " + FBActButton,
+            "click ShareActivityUI " + FBActButton, "wait FBActUI " + FBFirstRow + "m_btnGet", "frames 5");
+        FBActItem share = FBActWindow().Rows[0];
+        Assert.Equal((FBActType.Share, true, false), (share.Type, share.View.GetGrey, share.View.ActionShown));
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, FBActService.KindClaimed));
     }
 }

@@ -94,6 +94,7 @@ internal static class Program
             DevServer.Welfare.DiyGiftService.Serve(game, login, options.LoginContent!, activities, Console.WriteLine);
             DevServer.Welfare.MergeServerService.Serve(game, login, options.LoginContent!, activities, Console.WriteLine);
             DevServer.Welfare.QuestionnaireService.Serve(http, login, options.LoginContent!, Console.WriteLine);
+            _ = new DevServer.Share.SubscribeReportService(http, login.Database);
             AddProgress(login, levelService, levels);
             share = DevServer.Share.ShareServices.Serve(game, login, options.LoginContent!, activities, levels, Console.WriteLine);
         }

@@ -37,7 +37,7 @@ public sealed class ShareServiceTests : PaidActivityTest
             MaxChapter = role => _chapters.GetValueOrDefault(role),
         };
         var group = new GroupBuyService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game, () => (Open, Open + 30 * 86400));
-        _share = new ShareServices(invite, group);
+        _share = new ShareServices(invite, group, new FBActService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game));
         return static _ => [];
     }
 
@@ -63,6 +63,15 @@ public sealed class ShareServiceTests : PaidActivityTest
 
     private int Chapter(LoopbackGameClient c, uint chapter, uint reach) =>
         Ask(c, 10455, b => (b.WechatInviteChapterRewardReq!.ChapterID, b.WechatInviteChapterRewardReq.ReachNum) = (chapter, reach), b => b.WechatInviteChapterRewardRes!.Result.Ret);
+
+    private int FBOp(LoopbackGameClient c, FBActType type, byte op) =>
+        Ask(c, FBActNetMgr.CmdOp, b => (b.FbActOpReq!.OpType, b.FbActOpReq.Op) = ((byte)type, op), b => b.FbActOpRes!.Result.Ret);
+
+    private static (FBActStatus Share, FBActStatus ThumbUp) FBStates(LoopbackGameClient c)
+    {
+        CSFbActData d = Until(c, FBActNetMgr.CmdData).Body.FbActData!;
+        return ((FBActStatus)d.ShareState, (FBActStatus)d.DianZanState);
+    }
 
     private int Receive(LoopbackGameClient c) => Ask(c, 10465, b => b.GroupBuyingReceiveReq!.Reserved = 0, b => b.GroupBuyingReceiveRes!.Result.Ret);
 
@@ -138,6 +147,49 @@ public sealed class ShareServiceTests : PaidActivityTest
         CSNotifyWechatInviteData data = pushes[10448].Body.NotifyWechatInviteData!;
         Assert.Equal((1u, 1, 1u, 1u), (data.InvitePlayerCount, data.InvitePlayerList[0].MaxChapter, data.InviteRewardCnt, data.InviteRewardList[0]));
         Assert.Equal((1u, 1, 1u), (data.FinChapterRewardCnt, data.FinChapterRewardList[0].ChapterID, data.FinChapterRewardList[0].ReachNum));
+    }
+
+    [Fact]
+    public void The_platform_share_tasks_are_reported_then_claimed_once_and_their_states_survive_a_restart()
+    {
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = Enter("fb-a", out ulong roleId, pushes: pushes);
+        for (int i = 0; i < 80 && !pushes.ContainsKey(FBActNetMgr.CmdData); i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            pushes[pkg.Head.Cmd] = pkg;
+        }
+        CSFbActData first = pushes[FBActNetMgr.CmdData].Body.FbActData!;
+        Assert.Equal((0, 0), (first.ShareState, first.DianZanState));
+        Assert.Equal(1, pushes[FBActNetMgr.CmdQRCode].Body.QRCodeCfg!.IsShow);
+        CSShareActConfig cfg = pushes[FBActNetMgr.CmdConfig].Body.ShareActConfig!;
+        Assert.Equal((1, 2, 1, 1), (cfg.IsOpen, cfg.ShareBooty.AwardItemCnt, cfg.DianZanBooty.AwardItemCnt, cfg.InviteBooty.AwardItemCnt));
+
+        // A claim before the report, and the invite task (no server state), are refused and store nothing.
+        Assert.Equal(FBActService.RetNotComplete, FBOp(c, FBActType.Share, FBActService.OpClaim));
+        Assert.Equal(FBActService.RetNotAvailable, FBOp(c, FBActType.Invite, FBActService.OpDone));
+        Assert.Equal(FBActService.RetNotAvailable, FBOp(c, FBActType.All, FBActService.OpDone));
+        Assert.Equal(FBActService.RetNotAvailable, FBOp(c, FBActType.Share, 3));
+        Assert.Empty(Rig.Login.Database.WelfareClaims(roleId, FBActService.KindDone));
+
+        Assert.Equal(0, FBOp(c, FBActType.Share, FBActService.OpDone));
+        Assert.Equal((FBActStatus.UnCollected, FBActStatus.UnFinished), FBStates(c));
+        Assert.Equal(0, FBOp(c, FBActType.Share, FBActService.OpDone));
+        Assert.Equal(1, Rig.Login.Database.WelfareClaims(roleId, FBActService.KindDone).Single().Count);
+        CSPkg claim = LoopbackGameClient.Request(FBActNetMgr.CmdOp, 900);
+        (claim.Body.FbActOpReq!.OpType, claim.Body.FbActOpReq.Op) = (1, FBActService.OpClaim);
+        c.Send(claim);
+        CSFbActOpRes res = Until(c, FBActNetMgr.CmdOp + 1).Body.FbActOpRes!;
+        Assert.Equal((0, 2), (res.Result.Ret, res.Booty.AwardItemCnt));
+        Assert.Equal((FBActStatus.HaveCollected, FBActStatus.UnFinished), FBStates(c));
+        Assert.Equal(FBActService.RetLimitReached, FBOp(c, FBActType.Share, FBActService.OpClaim));
+        Assert.Equal(FBActService.RetNotComplete, FBOp(c, FBActType.ThumbUp, FBActService.OpClaim));
+        Assert.Single(Rig.Login.Database.WelfareClaims(roleId, FBActService.KindClaimed));
+
+        Rig.Restart();
+        Start();
+        using LoopbackGameClient again = Enter("fb-a", out _);
+        Assert.Equal((FBActStatus.HaveCollected, FBActStatus.UnFinished), FBStates(again));
     }
 
     [Fact]

@@ -164,6 +164,8 @@ public sealed class IconArt : IContentStep
         ("xkl_img_ydd", Kind.Mark), ("xkl_img_wdc", Kind.Mark), ("xkl_pro_jindu", Kind.Button), ("xkl_pro_jindu_bar", Kind.Button), ("xkl_icon_bx", Kind.Item),
         ("icon_hdbx_01", Kind.Item), ("icon_hdbx_02", Kind.Item), ("icon_hdbx_03", Kind.Item), ("icon_hdbx_04", Kind.Item),
         ("icon_hdbx_05", Kind.Item),
+        ("fb_icon_fenxiang", Kind.Function), ("fb_icon_zang", Kind.Function), ("fb_icon_yaoqing", Kind.Function),
+        ("fb_banner_fenxiang", Kind.Banner), ("fb_banner_dianzang", Kind.Banner), ("fb_banner_yaoqing", Kind.Banner),
         ("zcs_img_frame", Kind.Frame), ("zcs_img_frame_roll", Kind.Frame), ("ty_xiala_shouqi", Kind.Mark), ("ty_xiala_zhankai", Kind.Mark),
     ];
 

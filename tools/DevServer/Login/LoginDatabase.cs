@@ -172,6 +172,9 @@ public sealed partial class LoginDatabase : IDisposable
             // Each role's hero's road: its hero state, total and daily value and the value earned per level.
             if (version < 35)
                 CreateXiaKeRoadTables();
+            // The subscribe reports the development service received.
+            if (version < 36)
+                CreateSubscribeReportTables();
             // Each role's drawn mystical offers and its paid refreshes of the day.
             if (version < 37)
                 CreateMysticalTables();

@@ -14,6 +14,17 @@ public sealed class ShareContent
 
     [JsonPropertyName("invite")] public InviteRows Invite { get; init; } = new();
     [JsonPropertyName("group_buy")] public GroupBuyRows GroupBuy { get; init; } = new();
+    [JsonPropertyName("fb_act")] public FBActRows FBAct { get; init; } = new();
+
+    /// <summary>The platform share activity: whether it runs, the QR switch and each task's reward.</summary>
+    public sealed class FBActRows
+    {
+        [JsonPropertyName("open")] public bool Open { get; init; }
+        [JsonPropertyName("show_qr")] public bool ShowQR { get; init; }
+        [JsonPropertyName("share")] public List<int[]> Share { get; init; } = [];
+        [JsonPropertyName("thumb_up")] public List<int[]> ThumbUp { get; init; } = [];
+        [JsonPropertyName("invite")] public List<int[]> Invite { get; init; } = [];
+    }
 
     public sealed class InviteRows
     {
@@ -97,7 +108,8 @@ public sealed class ShareContent
             return "group_buy: price tier of " + price.Members + " members is not a positive price below the need";
         if (GroupBuy.Prices.GroupBy(p => p.Members).FirstOrDefault(g => g.Count() > 1) is { } twice)
             return "group_buy: two price tiers of " + twice.Key + " members";
-        IEnumerable<List<int[]>> booty = Invite.Daily.Select(t => t.Booty).Concat(Invite.Invites.Select(t => t.Booty)).Concat(Invite.Chapters.Select(t => t.Booty)).Append(GroupBuy.Booty);
+        IEnumerable<List<int[]>> booty = Invite.Daily.Select(t => t.Booty).Concat(Invite.Invites.Select(t => t.Booty)).Concat(Invite.Chapters.Select(t => t.Booty)).Append(GroupBuy.Booty)
+            .Append(FBAct.Share).Append(FBAct.ThumbUp).Append(FBAct.Invite);
         if (booty.Any(l => l.Count > 64 || l.Exists(x => x.Length != 3 || x[2] <= 0)))
             return "an award is not [type, id, count] with a positive count";
         if (Invite.Texts.Concat(GroupBuy.Texts).FirstOrDefault(t => t.Desc.Length > 20 || t.UrlId.Length > 60 || t.Url.Length > 250) is { } longText)

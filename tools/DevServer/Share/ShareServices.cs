@@ -3,9 +3,11 @@ using DevServer.Login;
 
 namespace DevServer.Share;
 
-/// <summary>The invitation activity and the group buy, served together from one content file.</summary>
-public sealed class ShareServices(WechatInviteService invite, GroupBuyService groupBuy)
+/// <summary>The invitation activity, the group buy and the platform share activity, served together from one content file.</summary>
+public sealed class ShareServices(WechatInviteService invite, GroupBuyService groupBuy, FBActService fbAct)
 {
+    public FBActService FBAct { get; } = fbAct;
+
     public WechatInviteService Invite { get; } = invite;
 
     public GroupBuyService GroupBuy { get; } = groupBuy;
@@ -36,7 +38,8 @@ public sealed class ShareServices(WechatInviteService invite, GroupBuyService gr
             MaxChapter = roleId => MaxChapter(levels, ChapterService.SampleChapters, roleId),
         };
         var groupBuy = new GroupBuyService(game, content, login.Database, login.Game, () => activities.Window(GroupBuyService.ActivityType));
+        var fbAct = new FBActService(game, content, login.Database, login.Game);
         log("share: served from " + path);
-        return new ShareServices(invite, groupBuy);
+        return new ShareServices(invite, groupBuy, fbAct);
     }
 }

@@ -44,6 +44,7 @@ public sealed partial class ShareActivityUI : UIWindow
 
     [UIBind("imgBg")] private Button? m_btnClose;
     [UIBind("imgBg")] private Button? m_btnHelp;
+    [UIBind("imgBg")] private Button? m_btnFBAct;
     [UIBind("Scroll View/Viewport")] private Transform? m_tfContent;
     [UIBind("Scroll View/Viewport/m_tfContent")] private GameObject? m_itemShare;
     [UIBind("ScrollViewTab/Viewport")] private Transform? m_hlayTabNode;
@@ -56,6 +57,8 @@ public sealed partial class ShareActivityUI : UIWindow
     private WechatInviteDataMgr Data => Resolve<IShareActivityData>().Invite;
 
     public ShareActivityUIChildType CurrentTab => m_curSelecTabType;
+
+    public bool FBActShown => m_btnFBAct?.GameObject.ActiveSelf ?? false;
 
     public IReadOnlyDictionary<int, SwitchTabItem> Tabs => m_tabDic;
 
@@ -82,10 +85,20 @@ public sealed partial class ShareActivityUI : UIWindow
         m_tabDic[(int)kind] = tab;
     }
 
-    protected override void RegisterEvent() => AddUIEvent(IWelfareUI_Event.OnShareActivityDataChange, UpdatePage);
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IWelfareUI_Event.OnShareActivityDataChange, UpdatePage);
+        AddUIEvent(IWeChatShareActUI_Event.RefreshWeChatShareActUI, RefreshFBActBtn);
+    }
+
+    // The platform share activity is reached from here while the server runs it.
+    private void RefreshFBActBtn() => m_btnFBAct?.GameObject.SetActive(Resolve<IFBActData>().Act.IsOpen);
+
+    public void OnClickFBActBtn() => UISys.Mgr?.ShowWindowAsync<FBActUI>(null);
 
     protected override void OnCreate()
     {
+        RefreshFBActBtn();
         m_curSelecTabType = ShareActivityUIChildType.EVERYDAY;
         RefreshTab();
         RefreshCurSelectTab();

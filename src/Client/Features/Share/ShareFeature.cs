@@ -30,6 +30,9 @@ public sealed class ShareFeature : IInstaller
             GroupBuyCaptain = () => groupBuy.Data.CaptainRoleId,
             RandomShowCfg = type => invite.Data.GetRandomInviteShowCfg(type),
         };
+        subscribe.Data.Report = static answers => SubscribeReport.Send(Client.Session.Login.LoginEndpoints.FromPlatform().SubscribeReportBase,
+            Client.Startup.Boot.BaseConfigInfo.PlatformName, DataCenterSys.HasInstance ? DataCenterSys.Instance.CurrAccount.m_uin : 0, MiniGameLib.GetOpenID(), answers,
+            static (url, done) => Client.Protocol.Http.QHttpRequest.Request(url, done, 0f, false));
         install.Services.Provide<IDevShareStandIn>(standIn);
         install.Services.Provide<IWXShare>(share);
         install.Module<WechatInviteNetMgr>(ModulePlace.WechatInviteNetMgr);
@@ -43,9 +46,26 @@ public sealed class ShareFeature : IInstaller
         install.Services.Provide<IHomeGroupBuyEntry>(sources);
         install.Services.Provide<IHomeGroupBuy>(sources);
         install.Services.Provide<IWXSubscribe>(subscribe.Data);
+        install.Services.Provide<IFBActData>(new FBActPlatform(standIn));
         install.Controller<WeChatShareActUIController>(ControllerPlace.WeChatShareActUIController);
         install.Window<ShareActivityUI>();
         install.Window<WeChatGroupBuyUI>();
+        install.Window<FBActUI>();
+    }
+
+    /// <summary>The desktop has no social-platform SDK: its stand-in keeps the task and answers through the SDK's
+    /// task-result callback, as the platform would.</summary>
+    private sealed class FBActPlatform(DevShareStandIn standIn) : IFBActData
+    {
+        public FBActNetMgr Act => FBActNetMgr.Instance;
+
+        public bool ClaimsBySdk => Client.Startup.Boot.BaseConfigInfo.LocalAreaType == Client.Startup.Boot.LocalAreaType.TW;
+
+        public void ReqVorlanFBAct(FBActType type, bool isGetAwardBtn)
+        {
+            if (standIn.ReqVorlanFBAct((int)type, isGetAwardBtn) is { } result)
+                Client.Platform.Native.SDKCallback.OnFBShareAndThumbUp(result);
+        }
     }
 
     private static Session.Player.PlayerData? CurrentPlayer() => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;

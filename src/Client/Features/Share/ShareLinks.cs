@@ -1,4 +1,7 @@
 using System.Globalization;
+using Base.Log;
+using Client.Protocol.Client;
+using Client.Protocol.Http;
 using Client.Session.Login;
 
 namespace Client.Features.Share;
@@ -121,6 +124,25 @@ public static class SubscribeReport
         foreach (string answer in Answers)
             url.AddParam(answer, string.Join(",", byAnswer[answer]));
         return url.UrlFullPath;
+    }
+
+    /// <summary>
+    /// Sends the report to <paramref name="host"/> when it is an address on this machine (the development servers'),
+    /// without logging the request; nothing is sent anywhere else. A failed reply is one warning; nothing is retried.
+    /// Returns the address sent, or null.
+    /// </summary>
+    public static string? Send(string? host, string platformName, uint uin, string? openId, IEnumerable<KeyValuePair<string, string>> answers,
+        Action<string, QHttpRequest.CallBack> get)
+    {
+        if (!Uri.TryCreate(host, UriKind.Absolute, out Uri? uri) || !uri.IsLoopback || uri.Scheme is not ("http" or "https"))
+            return null;
+        string url = BuildUrl(host!, platformName, uin, openId, answers);
+        get(url, static (result, text) =>
+        {
+            if (result != CSMsgResult.NoError)
+                BLogger.Warning("{0}", "ErrCode:" + result + "ErrMsg:" + text);
+        });
+        return url;
     }
 
     /// <summary>Enough time passed since the last ask (never asked always passes).</summary>

@@ -32,4 +32,25 @@ public sealed class DevShareStandIn : IDevShareStandIn
         m_shares.Enqueue((title, imageUrl, query));
         QLogger.Log(QLogLevel.INFO, "share (development stand-in): {0}", query);
     }
+
+    /// <summary>
+    /// A social-platform task (share, thumbs-up, invite): kept like a share, and answered as the platform's SDK would
+    /// once the user finished it, with the task's result text (a claim through the SDK is not offered here: null).
+    /// </summary>
+    public string? ReqVorlanFBAct(int actType, bool isGetAwardBtn)
+    {
+        if (isGetAwardBtn)
+            return null;
+        string? prefix = actType switch
+        {
+            1 => "Share",
+            2 => "ThumbUp",
+            3 => "Invited",
+            _ => null,
+        };
+        if (prefix is null)
+            return null;
+        ShareToWXList(prefix, string.Empty, string.Empty, "fbact=" + actType.ToString(System.Globalization.CultureInfo.InvariantCulture), false);
+        return "{\"" + prefix + "Type\":\"" + actType.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\",\"" + prefix + "Status\":1}";
+    }
 }

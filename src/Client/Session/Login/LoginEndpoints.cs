@@ -18,6 +18,10 @@ public sealed class LoginEndpoints
 
     public string? UserPrivacyPath { get; set; }
 
+    /// <summary>Where subscribe-message answers are reported: the development servers' endpoint; the operator's host
+    /// belongs to the mini-game build, which this one is not, so elsewhere there is none.</summary>
+    public string? SubscribeReportBase { get; set; }
+
     /// <summary>The development servers' channel: the one their authentication gives every account.</summary>
     public const string DevChannelName = "dev";
 
@@ -48,7 +52,7 @@ public sealed class LoginEndpoints
         return new LoginEndpoints
         {
             DirChannelName = channelName, AuthUrl = b + "/auth", DirUrlPath = b + "/dir", NoticeUrl = b + "/notice",
-            StopReasonPath = b + "/stopreason", UserPrivacyPath = b + "/privacy",
+            StopReasonPath = b + "/stopreason", UserPrivacyPath = b + "/privacy", SubscribeReportBase = b,
         };
     }
 

@@ -14,10 +14,20 @@ namespace Client.Tests.Features.Share;
 /// </summary>
 public sealed class ShareWindowTests : PopupTest
 {
-    private static readonly string[] Templates = ["ShareActivityUI", "ShareActivityUIItem", "WeChatGroupBuyUI", "GroupBuyTeamHeadItem", "SwitchTabItem", "RewardItemEx", "PlayerHeadItem"];
+    private static readonly string[] Templates = ["FBActUI", "ShareActivityUI", "ShareActivityUIItem", "WeChatGroupBuyUI", "GroupBuyTeamHeadItem", "SwitchTabItem", "RewardItemEx", "PlayerHeadItem"];
 
     private readonly Fake _fake = new();
     private readonly RecordingTips _tips = new();
+    private readonly FBActFake _fbAct = new();
+
+    private sealed class FBActFake : IFBActData
+    {
+        public FBActNetMgr Act { get; } = new() { Area = static () => Client.Startup.Boot.LocalAreaType.CN };
+
+        public bool ClaimsBySdk => false;
+
+        public void ReqVorlanFBAct(FBActType type, bool isGetAwardBtn) { }
+    }
 
     private sealed class Fake : IShareActivityData, IGroupBuyData, IWechatInviteRequests, IGroupBuyRequests, IWXShare
     {
@@ -71,6 +81,7 @@ public sealed class ShareWindowTests : PopupTest
             (20240019, 0, "不能点击自己", "That is you"));
         UI.Services.Override<IShareActivityData>(_fake);
         UI.Services.Override<IGroupBuyData>(_fake);
+        UI.Services.Override<IFBActData>(_fbAct);
         ClientServices.Tips = _tips;
         new WeChatShareActUIController().RegUIMessage();
     }
@@ -117,6 +128,23 @@ public sealed class ShareWindowTests : PopupTest
         WeChatShareActUIController.ShowShareActivityUI();
         Settle();
         return Assert.IsType<ShareActivityUI>(Window<ShareActivityUI>());
+    }
+
+    [Fact]
+    public void The_platform_share_activity_is_offered_only_while_the_server_runs_it()
+    {
+        Configure(daily: true, invite: true, chapter: true, [], 0);
+        ShareActivityUI ui = Open();
+        Assert.False(ui.FBActShown);
+        _fbAct.Act.HandleFBActListCfg(new CSShareActConfig { IsOpen = 1 });
+        Tick();
+        Assert.True(ui.FBActShown);
+        ui.OnClickFBActBtn();
+        Settle();
+        Assert.NotNull(Window<FBActUI>());
+        _fbAct.Act.HandleFBActListCfg(new CSShareActConfig { IsOpen = 0 });
+        Tick();
+        Assert.False(ui.FBActShown);
     }
 
     [Fact]

@@ -72,4 +72,21 @@ public sealed class PhotoUploadCheckTests
     [InlineData("a.png", 0, false)]
     public void Only_a_png_or_jpeg_within_the_limit_is_sent(string path, long length, bool ok) =>
         Assert.Equal(ok, global::Client.Features.Setting.PhotoUploadRule.CanUpload(path, length));
+
+    [Theory]
+    [InlineData("http://127.0.0.1:5100/", true)]
+    [InlineData("http://localhost:5100", true)]
+    [InlineData("https://example.com/", false)]
+    [InlineData("http://10.0.0.2/", false)]
+    [InlineData("file:///tmp/x", false)]
+    [InlineData(null, false)]
+    public void The_report_goes_only_to_an_address_on_this_machine(string? host, bool sent)
+    {
+        var urls = new List<string>();
+        string? url = SubscribeReport.Send(host, "dev", 7, "", new Dictionary<string, string> { ["t1"] = "accept" }, (u, _) => urls.Add(u));
+        Assert.Equal(sent, url is not null);
+        Assert.Equal(sent ? 1 : 0, urls.Count);
+        if (sent)
+            Assert.EndsWith("/subscribeMessage/subscribeMessage.php?isNotSubscripe=1&channalName=dev&uin=7&openID=&accept=t1&reject=&ban=&filter=", url);
+    }
 }

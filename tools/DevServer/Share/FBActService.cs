@@ -1,0 +1,108 @@
+using Client.Features.Share;
+using Client.Protocol.Envelope;
+using DevServer.Login;
+using DevServer.Welfare;
+
+namespace DevServer.Share;
+
+/// <summary>
+/// The platform share activity of the logged-in role: its rewards and QR switch at login, the share and thumbs-up
+/// tasks' states from the store, and the task report and claim. No platform answers here, so a reported share or
+/// thumbs-up is taken as done (once); the invite task has no server state and cannot be reported or claimed. A
+/// refusal changes nothing.
+/// </summary>
+public sealed class FBActService
+{
+    public const int KindDone = 4700;
+    public const int KindClaimed = 4701;
+
+    public const byte OpDone = 1;
+    public const byte OpClaim = 2;
+
+    public const int RetNotAvailable = WechatInviteService.RetNotAvailable;
+    public const int RetLimitReached = WechatInviteService.RetLimitReached;
+    public const int RetNotComplete = WechatInviteService.RetNotComplete;
+
+    private const uint SecondsPerDay = 86400;
+
+    private readonly ShareContent.FBActRows _content;
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+
+    public FBActService(GameServerModule module, ShareContent content, LoginDatabase db, GameLoginService login)
+    {
+        _content = content.FBAct;
+        _db = db;
+        _login = login;
+        login.RoleLoginPushes.Add(_ => QRPush());
+        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
+        module.RegisterHandler(FBActNetMgr.CmdOp, HandleOp);
+    }
+
+    private CSPkg QRPush()
+    {
+        CSPkg pkg = GameSession.NewPush(FBActNetMgr.CmdQRCode);
+        pkg.Body.QRCodeCfg!.IsShow = (byte)(_content.ShowQR ? 1 : 0);
+        return pkg;
+    }
+
+    private CSPkg CfgPush()
+    {
+        CSPkg pkg = GameSession.NewPush(FBActNetMgr.CmdConfig);
+        CSShareActConfig cfg = pkg.Body.ShareActConfig!;
+        cfg.IsOpen = (byte)(_content.Open ? 1 : 0);
+        WelfareContent.Fill(cfg.ShareBooty, _content.Share);
+        WelfareContent.Fill(cfg.DianZanBooty, _content.ThumbUp);
+        WelfareContent.Fill(cfg.InviteBooty, _content.Invite);
+        return pkg;
+    }
+
+    private FBActStatus Status(ulong roleId, FBActType type) =>
+        _db.WelfareClaims(roleId, KindClaimed).Any(c => c.Key == (long)type) ? FBActStatus.HaveCollected
+        : _db.WelfareClaims(roleId, KindDone).Any(c => c.Key == (long)type) ? FBActStatus.UnCollected
+        : FBActStatus.UnFinished;
+
+    public CSPkg? DataPush(ulong roleId)
+    {
+        if (_db.FindRoleById(roleId) is null)
+            return null;
+        CSPkg pkg = GameSession.NewPush(FBActNetMgr.CmdData);
+        pkg.Body.FbActData!.ShareState = (byte)Status(roleId, FBActType.Share);
+        pkg.Body.FbActData.DianZanState = (byte)Status(roleId, FBActType.ThumbUp);
+        return pkg;
+    }
+
+    private List<int[]>? Booty(FBActType type) => type switch
+    {
+        FBActType.Share => _content.Share,
+        FBActType.ThumbUp => _content.ThumbUp,
+        _ => null,
+    };
+
+    private void HandleOp(GameSession session, CSPkg request)
+    {
+        if (request.Body.FbActOpReq is not { } req)
+            return;
+        ulong roleId = _login.RoleOf(session);
+        var type = (FBActType)req.OpType;
+        long day = _login.Now() / SecondsPerDay;
+        int ret = _db.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+            : !_content.Open || Booty(type) is null ? RetNotAvailable
+            : req.Op switch
+            {
+                // A repeated report of a done task is answered as done and stores nothing new.
+                OpDone => Status(roleId, type) != FBActStatus.UnFinished ? 0
+                    : _db.ClaimWelfare(roleId, KindDone, (long)type, day, claims => claims.Any(c => c.Key == (long)type) ? RetLimitReached : 0, 0, 0),
+                OpClaim => Status(roleId, type) switch
+                {
+                    FBActStatus.UnFinished => RetNotComplete,
+                    FBActStatus.HaveCollected => RetLimitReached,
+                    _ => _db.ClaimWelfare(roleId, KindClaimed, (long)type, day, claims => claims.Any(c => c.Key == (long)type) ? RetLimitReached : 0, 0, 0),
+                },
+                _ => RetNotAvailable,
+            };
+        List<int[]>? booty = req.Op == OpClaim ? Booty(type) : null;
+        WelfareContent.Answer(session, request, FBActNetMgr.CmdOp + 1, ret, b => (b.FbActOpRes!.Result, b.FbActOpRes.Booty), booty, () => DataPush(roleId));
+    }
+}
