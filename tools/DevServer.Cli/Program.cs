@@ -101,7 +101,7 @@ internal static class Program
         using DevServer.Pvp.SqlitePvpStore? pvpStore = login != null ? AddPvp(game, login, options.LoginContent!, Path.GetFullPath(options.DataDir), out pvp) : null;
         using DevServer.Endless.SqliteEndlessStore? endless = login == null ? null : AddEndless(game, login, levelService, Path.GetFullPath(options.DataDir));
         if (login != null)
-            AddGoods(game, http, login, options.LoginContent!, welfare, carnival, riceFull, offers, festival, pass, share, returnDiamond, cave, immortal);
+            AddGoods(game, http, login, options.LoginContent!, share, [welfare, carnival, riceFull, offers, festival, pass, returnDiamond, cave, immortal]);
         using DevServer.Shop.SqliteBossShopStore? bossShop = AddBossShop(game, levelService, Path.GetFullPath(options.DataDir));
         if (levelService != null)
         {
@@ -656,11 +656,8 @@ internal static class Program
 
     // The paid goods sit beside the login content; each role's purchases and orders are kept in the login database.
     // The order service and the development store are HTTP services of the same server.
-    private static void AddGoods(GameServerModule game, HttpServiceModule http, LoginServers login, string loginContent, DevServer.Welfare.WelfareService? welfare,
-        DevServer.Welfare.CarnivalService? carnival, DevServer.Welfare.RiceFullService? riceFull, DevServer.Welfare.OfferService? offers,
-        DevServer.Festival.FestivalService? festival, DevServer.XiaKeXing.XiaKeXingService? pass, DevServer.Share.ShareServices? share = null,
-        DevServer.ReturnDiamond.ReturnDiamondService? returnDiamond = null, DevServer.CaveTreasure.CaveTreasureService? cave = null,
-        DevServer.ImmortalCelebration.ImmortalCelebrationService? immortal = null)
+    private static void AddGoods(GameServerModule game, HttpServiceModule http, LoginServers login, string loginContent, DevServer.Share.ShareServices? share,
+        DevServer.Shop.IPaidOrderPushes?[] paidPushes)
     {
         string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Shop.GoodsContent.FileName);
         if (DevServer.Shop.GoodsContent.Load(path, out string? error) is not { } goods)
@@ -672,25 +669,8 @@ internal static class Program
         var catalogue = new DevServer.Shop.GoodsService(game, goods, store, login.Game);
         var charge = new DevServer.Shop.ChargeService(game, http, login.Game, goods, store, catalogue) { Log = Console.WriteLine };
         // The charge activities hear of each paid order, so the role sees its first charge and card at once.
-        if (welfare != null)
-            charge.PaidPushes.Add(welfare.PaidPushes);
-        if (carnival != null)
-            charge.PaidPushes.Add(carnival.PaidPushes);
-        if (riceFull != null)
-            charge.PaidPushes.Add(riceFull.PaidPushes);
-        if (offers != null)
-            charge.PaidPushes.Add(offers.PaidPushes);
-        if (festival != null)
-            charge.PaidPushes.Add(festival.PaidPushes);
-        if (pass != null)
-            charge.PaidPushes.Add(pass.PaidPushes);
+        charge.AddPaidPushes(paidPushes);
         share?.GroupBuy.Attach(charge);
-        if (returnDiamond != null)
-            charge.PaidPushes.Add(returnDiamond.PaidPushes);
-        if (cave != null)
-            charge.PaidPushes.Add(cave.PaidPushes);
-        if (immortal != null)
-            charge.PaidPushes.Add(immortal.PaidPushes);
         Console.WriteLine("goods and payments: served from " + path);
         string quick = Path.Combine(Path.GetDirectoryName(path)!, DevServer.Shop.QuickBuyContent.FileName);
         if (DevServer.Shop.QuickBuyContent.Load(quick, out string? quickError) is { } quickItems)
@@ -702,7 +682,10 @@ internal static class Program
             _ = new DevServer.Shop.StaminaService(game, login.Game, login.Database, stamina);
         else
             Console.WriteLine("stamina purchases: not served (" + staminaError + ")");
-        if (DevServer.Shop.GoldShopService.RowsFromBuiltContent(content, out string? goldError) is { } goldRows) _ = new DevServer.Shop.GoldShopService(game, login.Game, login.Database, goldRows); else Console.WriteLine("gold offers: not served (" + goldError + ")");
+        if (DevServer.Shop.GoldShopService.RowsFromBuiltContent(content, out string? goldError) is { } goldRows)
+            _ = new DevServer.Shop.GoldShopService(game, login.Game, login.Database, goldRows);
+        else
+            Console.WriteLine("gold offers: not served (" + goldError + ")");
         if (DevServer.Shop.BoxShopService.TablesFromBuiltContent(content, out string? boxError) is { } boxTables)
             _ = new DevServer.Shop.BoxShopService(game, login.Game, login.Database, boxTables.Boxes, boxTables.Booty);
         else

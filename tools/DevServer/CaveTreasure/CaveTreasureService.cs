@@ -17,7 +17,7 @@ namespace DevServer.CaveTreasure;
 /// activity's window is open. A success is answered with its awards and followed by the new board; a refusal with
 /// its code, changing nothing.
 /// </summary>
-public sealed class CaveTreasureService
+public sealed class CaveTreasureService : DevServer.Shop.IPaidOrderPushes
 {
     public const int ActivityType = DongFuXunBaoDataMgr.ActivityType;
     public const uint Function = 347;

@@ -17,7 +17,7 @@ namespace DevServer.Festival;
 /// items. A success is answered with its awards and followed by the new state; a refusal with its code, changing
 /// nothing.
 /// </summary>
-public sealed class FestivalService
+public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
 {
     public const int KindCharge = 3501;
     public const int KindConsume = 3502;

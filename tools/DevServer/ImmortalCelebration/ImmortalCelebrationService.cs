@@ -17,7 +17,7 @@ namespace DevServer.ImmortalCelebration;
 /// a free gift up to its limit (a paid one only through the payment service). A success is answered with its awards
 /// and followed by the new state; a refusal is answered with its code and changes nothing.
 /// </summary>
-public sealed class ImmortalCelebrationService
+public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
 {
     public const int ActivityType = 49;
     public const int Function = 342;

@@ -58,7 +58,7 @@ public sealed class ReturnDiamondContent
 /// an award earned by the charged diamonds and not yet claimed in the run; outside the run, or with none due, it is
 /// refused and changes nothing.
 /// </summary>
-public sealed class ReturnDiamondService
+public sealed class ReturnDiamondService : DevServer.Shop.IPaidOrderPushes
 {
     public const int CmdNotifyCfg = 10275;
     public const int CmdNotifyData = 10276;

@@ -64,6 +64,16 @@ public sealed class ChargeService
     /// <summary>What other features push to the role's sessions once an order is paid (the charge activities).</summary>
     public List<Func<ulong, IEnumerable<CSPkg>>> PaidPushes { get; } = [];
 
+    /// <summary>Adds the pushes of each feature that has some (a feature not served is null).</summary>
+    public void AddPaidPushes(IEnumerable<IPaidOrderPushes?> features)
+    {
+        foreach (IPaidOrderPushes? feature in features)
+        {
+            if (feature != null)
+                PaidPushes.Add(feature.PaidPushes);
+        }
+    }
+
     /// <summary>Features that set their goods' price for a role (a group buy's price by its group); the first
     /// answer wins, none leaves the goods' own price.</summary>
     public List<Func<ulong, uint, int?>> PriceRules { get; } = [];

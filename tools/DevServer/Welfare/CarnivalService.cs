@@ -94,7 +94,7 @@ public sealed class CarnivalContent
 /// task's progress from the role, the claims and gift buys from the store (a paid gift counts its paid orders).
 /// Claims are checked against that state, never against what the client says; a refusal changes nothing.
 /// </summary>
-public sealed class CarnivalService
+public sealed class CarnivalService : DevServer.Shop.IPaidOrderPushes
 {
     /// <summary>The carnival's activity type and function.</summary>
     public const int ActivityType = 33;

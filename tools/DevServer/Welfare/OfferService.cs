@@ -87,7 +87,7 @@ public sealed class OfferContent
 /// is decided there; the special sale is bought once per role, its diamonds taken in the claim's transaction, and a
 /// paid sale counts as bought once the role has a paid order of its goods.
 /// </summary>
-public sealed class OfferService
+public sealed class OfferService : DevServer.Shop.IPaidOrderPushes
 {
     public const int ActivitySuperCashGift = 18;
     public const int ActivitySpecialSale = 68;

@@ -72,7 +72,7 @@ public sealed class RiceFullContent
 /// three cells of its line are claimed, the big award once nine cells are claimed or the total charge meets its
 /// need. Everything is computed from the store; a refusal changes nothing.
 /// </summary>
-public sealed class RiceFullService
+public sealed class RiceFullService : DevServer.Shop.IPaidOrderPushes
 {
     public const int ActivityType = 77;
     public const uint Function = 367;

@@ -8,7 +8,7 @@ namespace DevServer.Welfare;
 // The daily sign-in, the funds, the week and month cards and the charge activities. What a role may claim is
 // recomputed from the content, the role's stored claims and its paid orders (prices the charge service set from its
 // own goods table), never taken from the request.
-public sealed partial class WelfareService
+public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
 {
     public const int KindDailySign = 5;
     public const int KindSignMilestone = 6;

@@ -12,7 +12,7 @@ namespace DevServer.XiaKeXing;
 /// role's, a token award without the token, an award already claimed or nothing left to claim is refused with its
 /// code and changes nothing. The level-1 token award is the purchase itself and is never claimed.
 /// </summary>
-public sealed class XiaKeXingService
+public sealed class XiaKeXingService : DevServer.Shop.IPaidOrderPushes
 {
     public const int CmdNotifyData = 18201;
     public const int CmdAwardReq = 18202;
