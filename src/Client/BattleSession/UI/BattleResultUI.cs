@@ -5,6 +5,7 @@ using Client.BattleSession.Records;
 using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Text;
+using Client.Platform.MiniGame;
 using Client.Protocol.Records;
 using Client.Session;
 using Client.Session.BattleConfig;
@@ -29,6 +30,8 @@ namespace Client.BattleSession.UI;
 public sealed partial class BattleResultUI : UIWindow
 {
     private IBattleHud Hud => Resolve<IBattleHud>();
+
+    private IMiniGameSubscribe MiniGame => Resolve<IMiniGameSubscribe>();
 
     public const int ID_LABEL_BATTLE_RESELT_KILL_NUM = 21190008;
     public const int ID_LABEL_BATTLE_RESELT_WAVE_NUM = 21190007;
@@ -215,6 +218,7 @@ public sealed partial class BattleResultUI : UIWindow
         BattleSys.Instance.IsPause = false;
         m_inited = false;
         StopBarAnime();
+        MiniGame.OffTouchSubscribe(Resolve<IWXSubscribe>().TouchListener);
         GameEvent.Get<ILevelUpUI>()?.CloseLevelUpUI();
         _ = m_bgmFinish;
     }

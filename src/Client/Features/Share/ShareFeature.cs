@@ -33,6 +33,11 @@ public sealed class ShareFeature : IInstaller
         subscribe.Data.Report = static answers => SubscribeReport.Send(Client.Session.Login.LoginEndpoints.FromPlatform().SubscribeReportBase,
             Client.Startup.Boot.BaseConfigInfo.PlatformName, DataCenterSys.HasInstance ? DataCenterSys.Instance.CurrAccount.m_uin : 0, MiniGameLib.GetOpenID(), answers,
             static (url, done) => Client.Protocol.Http.QHttpRequest.Request(url, done, 0f, false));
+        // The ask and the listener's removal go to the mini-game layer the windows see, so one host serves both.
+        Framework.Install.ServiceRegistry services = install.Services;
+        subscribe.Data.Request = (ids, cb) => services.Resolve<IMiniGameSubscribe>().RequestSubscribeMessage(ids, cb);
+        subscribe.Data.RemoveListener = l => services.Resolve<IMiniGameSubscribe>().OffTouchSubscribe(l);
+        install.Services.Provide<IMiniGameSubscribe>(new MiniGameSubscribe());
         install.Services.Provide<IDevShareStandIn>(standIn);
         install.Services.Provide<IWXShare>(share);
         install.Module<WechatInviteNetMgr>(ModulePlace.WechatInviteNetMgr);

@@ -9,13 +9,6 @@ using Client.Session.Save;
 
 namespace Client.Features.Share;
 
-/// <summary>The subscribe-message ask, as the windows that offer it register and remove its touch listener.</summary>
-public interface IWXSubscribe
-{
-    /// <summary>The touch listener handed to the mini-game layer; the same callable removes it.</summary>
-    Action<long> TouchListener { get; }
-}
-
 /// <summary>
 /// Decides when to ask the user for subscribe messages (the server's switch, and a waiting time after the last ask
 /// kept in the role's save record), asks through the mini-game layer and reports the answers per template.

@@ -173,6 +173,24 @@ public sealed class BattleWindowTests : BattleHudTest
     }
 
     [Fact]
+    public void The_destroyed_result_window_removes_the_subscribe_listener()
+    {
+        var host = new Client.Tests.Features.Share.FakeMiniGameSubscribe();
+        UI.Services.Override<Client.Platform.MiniGame.IMiniGameSubscribe>(host);
+        Action<long> listener = UI.Services.Resolve<Client.Platform.MiniGame.IWXSubscribe>().TouchListener;
+        host.OnTouchSubscribe(listener);
+        ResultTables();
+        Player(10, 0, 10);
+        BattleResultUI ui = Open<BattleResultUI>(w => w.InitUI(Result(77, 1, 0)));
+        Assert.Single(host.Listeners);
+        ui.OnClickCloseBtn();
+        Settle();
+        Assert.Null(Window<BattleResultUI>());
+        Assert.Equal([("on", listener), ("off", listener)], host.Calls);
+        Assert.Empty(host.Listeners);
+    }
+
+    [Fact]
     public void After_a_level_up_the_first_close_press_keeps_the_window_and_the_second_leaves_the_battle()
     {
         ResultTables();

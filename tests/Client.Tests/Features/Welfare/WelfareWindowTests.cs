@@ -1,7 +1,10 @@
 using Client.Features.Welfare;
 using Client.Features.Welfare.Charge;
 using Client.Features.Welfare.SignIn;
+using Client.Features.Share;
 using Client.Framework.Events;
+using Client.Platform.MiniGame;
+using Client.Tests.Features.Share;
 using Client.Protocol.Records;
 using Client.Tests.Session.Items;
 using Client.Tests.Support;
@@ -121,6 +124,49 @@ public sealed class WelfareWindowTests : PopupTest
         for (int i = 0; i < 5; i++)
             res.TotalSignAwardBootyList[i] = new CSSignActAwardDataEntry { Day = (short)days[i], State = (byte)(signed >= days[i] ? 2 : 3), BootyAwardList = Awards(1) };
         return res;
+    }
+
+    [Fact]
+    public void The_sign_in_window_adds_the_subscribe_listener_when_bound_and_removes_the_same_one_when_destroyed()
+    {
+        var host = new FakeMiniGameSubscribe();
+        UI.Services.Override<IMiniGameSubscribe>(host);
+        Action<long> listener = UI.Services.Resolve<IWXSubscribe>().TouchListener;
+        SignInUI ui = OpenSignIn();
+        Assert.Equal([("on", listener)], host.Calls);
+        ui.Close();
+        Tick();
+        Assert.Null(Window<SignInUI>());
+        Assert.Equal([("on", listener), ("off", listener)], host.Calls);
+        Assert.Empty(host.Listeners);
+    }
+
+    [Fact]
+    public void A_touch_while_the_sign_in_window_is_open_asks_once_then_the_listener_goes_and_the_answers_are_reported()
+    {
+        var host = new FakeMiniGameSubscribe { Answer = new() { ["t1"] = "accept", ["t2"] = "reject", ["t3"] = "reject" } };
+        UI.Services.Override<IMiniGameSubscribe>(host);
+        var subscribe = Assert.IsType<WXSubscribeDataMgr>(UI.Services.Resolve<IWXSubscribe>());
+        var save = new Client.Session.Save.ActorSaveData { LastSubscribeTime = 1000 };
+        var reports = new List<Dictionary<string, string>>();
+        subscribe.SubscribeIds = ["t1", "t2", "t3"];
+        subscribe.ActorSave = () => save;
+        subscribe.Save = _ => { };
+        subscribe.ServerSeconds = () => 1000 + 86400;
+        subscribe.Report = reports.Add;
+        subscribe.UpdateWXSubscribeCfg(new CSNotifyWechatSubscribeCfg { IsCloseAuth = 1, AllowAuthTimeRange = 86400 });
+        OpenSignIn();
+
+        host.Touch(0);
+        Assert.Empty(host.Asked);
+        host.Touch(5);
+        Assert.Equal([["t1", "t2", "t3"]], host.Asked);
+        Assert.Empty(host.Listeners);
+        Assert.Equal(1000 + 86400, save.LastSubscribeTime);
+        Dictionary<string, string> report = Assert.Single(reports);
+        Assert.Equal([("t1", "accept"), ("t2", "reject"), ("t3", "reject")], report.Select(kv => (kv.Key, kv.Value)).Order());
+        host.Touch(6);
+        Assert.Single(host.Asked);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Client.Framework.Events;
 using Client.Framework.Text;
+using Client.Platform.MiniGame;
 using Client.Protocol.Records;
 using Client.Session;
 using Client.UI.Common;
@@ -36,6 +37,10 @@ public sealed partial class SignInUI : UIWindow
 
     private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
 
+    private IMiniGameSubscribe MiniGame => Resolve<IMiniGameSubscribe>();
+
+    private IWXSubscribe Subscribe => Resolve<IWXSubscribe>();
+
     public SwitchPageMgr? Pages => m_pages;
 
     public IReadOnlyList<SignInType> Bound => m_bound;
@@ -45,6 +50,11 @@ public sealed partial class SignInUI : UIWindow
     public override bool IsSpecialAlphaUI() => true;
 
     public override bool NeedBlur() => true;
+
+    // The window offers the subscribe ask: a touch while it is open may ask (where a mini-game host runs).
+    protected override void BindMemberProperty() => MiniGame.OnTouchSubscribe(Subscribe.TouchListener);
+
+    protected override void OnDestroy() => MiniGame.OffTouchSubscribe(Subscribe.TouchListener);
 
     protected override void RegisterEvent()
     {
@@ -132,6 +142,10 @@ public sealed partial class SignInWelfarePageUI : ChildPageBase
     private readonly List<TotalSignInStateItem> m_milestones = [];
 
     private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
+
+    private IMiniGameSubscribe MiniGame => Resolve<IMiniGameSubscribe>();
+
+    private IWXSubscribe Subscribe => Resolve<IWXSubscribe>();
 
     public IReadOnlyList<SignInAwardItemGroup> Rows => m_rows;
 
