@@ -34,6 +34,9 @@ public sealed class HomeFeature : IInstaller
         install.Window<FuncOpenUI>();
         install.Window<LevelUpUI>();
         install.Window<UnlockNewChapterUI>();
+        var wxHead = new WXHeadImageMgr();
+        install.Services.Provide<Session.Heads.IWXHeadImage>(wxHead);
+        Session.Modules.HeadNetMgr.Instance.WXHead = wxHead;
         install.RoleClear(RoleClearPlace.ImageLoaderMgr, typeof(ImageLoaderMgr), static () => ImageLoaderMgr.Instance.ClearData());
     }
 }

@@ -1,6 +1,7 @@
 using Client.Framework.App;
 using Client.Framework.Text;
 using Client.Framework.Util;
+using Client.Platform.MiniGame;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Session.Heads;
@@ -23,7 +24,21 @@ public sealed class HeadNetMgr : DataCenterModule<HeadNetMgr>
     public const int ID_LABEL_HEAD_CHANGE_SUC = 20340016;
     public const int ID_LABEL_HEAD_DELETE_SUC = 20340017;
 
+    private bool m_wxDeletePending;
+
     private static IGameClientMessaging Client => DataCenterSys.Instance.Client;
+
+    /// <summary>The platform-avatar copy, given by the portrait feature's installer.</summary>
+    public IWXHeadImage? WXHead { get; set; }
+
+    public Func<bool> IsMiniGame { get; set; } = MiniGameLib.IsMiniGame;
+
+    /// <summary>Asks the platform for the user's profile: the callable gets the name and the avatar address.</summary>
+    public Action<Action<string, string>> GetUserInfo { get; set; } = static cb => MiniGameLib.GetUserInfo(cb);
+
+    /// <summary>The custom photo in use, 0 without one.</summary>
+    public Func<ulong> CurrentPhotoGid { get; set; } = static () =>
+        HeadDataMgr.Instance.GetCurUseHeadParamByType(HeadUIType.Head_IconPage) is { m_isCustom: true } p ? p.m_id : 0;
 
     public override void Init()
     {
@@ -37,6 +52,28 @@ public sealed class HeadNetMgr : DataCenterModule<HeadNetMgr>
             return;
         if (pkg.Body.GetHeadInfoRes is { } res)
             HeadDataMgr.Instance.UpdataPlayerHeadInfo(res);
+        ContinueWXHeadCopy(false);
+    }
+
+    /// <summary>
+    /// While the platform avatar waits to replace the custom photo: the photo in use is deleted first (once; its
+    /// reply comes back here), then the flag is cleared and the avatar address the platform gives is copied.
+    /// </summary>
+    public void ContinueWXHeadCopy(bool deleteAnswered)
+    {
+        if (deleteAnswered)
+            m_wxDeletePending = false;
+        if (!IsMiniGame() || WXHead is not { NeedUploadHead: true } wx)
+            return;
+        if (!deleteAnswered && !m_wxDeletePending && CurrentPhotoGid() is var gid and not 0)
+        {
+            SendDeletePhotoReq(gid);
+            return;
+        }
+        if (m_wxDeletePending)
+            return;
+        wx.NeedUploadHead = false;
+        GetUserInfo((_, avatar) => wx.DisposeWXHeadImage(avatar));
     }
 
     private static void HandSetHeadRes(CSMsgResult result, CSPkg? pkg)
@@ -58,7 +95,9 @@ public sealed class HeadNetMgr : DataCenterModule<HeadNetMgr>
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdDeletePhotoReq);
         pkg.Body.DeletePhotoReq!.GID = gid;
-        return Client.SendCSMsg(pkg, CmdDeletePhotoRes, HandDeletePhotoRes, true);
+        bool sent = Client.SendCSMsg(pkg, CmdDeletePhotoRes, HandDeletePhotoRes, true);
+        m_wxDeletePending |= sent && WXHead is { NeedUploadHead: true };
+        return sent;
     }
 
     private static void HandUploadPhotoRes(CSMsgResult result, CSPkg? pkg)
@@ -68,11 +107,15 @@ public sealed class HeadNetMgr : DataCenterModule<HeadNetMgr>
         ShowResult(pkg.Body.UploadPhotoRes?.Result.Ret ?? 0, ID_LABEL_HEAD_UPLOAD_PHOTO_SUCC_TIP);
     }
 
-    private static void HandDeletePhotoRes(CSMsgResult result, CSPkg? pkg)
+    public void HandDeletePhotoRes(CSMsgResult result, CSPkg? pkg)
     {
         if (QenUtil.CheckHaveError(result, pkg, typeof(CSDeletePhotoRes)))
+        {
+            ContinueWXHeadCopy(true);
             return;
+        }
         ShowResult(pkg.Body.DeletePhotoRes?.Result.Ret ?? 0, ID_LABEL_HEAD_DELETE_SUC);
+        ContinueWXHeadCopy(true);
     }
 
     private static void ShowResult(int ret, int successText) =>

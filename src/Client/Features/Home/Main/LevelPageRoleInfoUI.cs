@@ -1,9 +1,12 @@
+using System.Numerics;
 using Client.Features.Home.Heads;
 using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Text;
+using Client.Platform.MiniGame;
 using Client.Session;
 using Client.Session.Heads;
+using Client.Session.Modules;
 using Client.Session.Player;
 using Client.UI.Effects;
 using Client.UI.Framework;
@@ -62,11 +65,43 @@ public sealed partial class LevelPageRoleInfoUI : UIWindowWidget
         });
     }
 
+    /// <summary>The preference that keeps the profile button from coming back once tapped.</summary>
+    public const string OnTapUserInfoButtonKey = "OnTapUserInfoButton";
+
+    private const int UserInfoButtonSize = 84;
+
+    private IWXHeadImage WXHead => Resolve<IWXHeadImage>();
+
     protected override void OnCreate() => gameTimer = GameTimerMgr.Instance.CreateOnceFrameTimer("WXCreateUserInfoButton", CreateUserInfoButton);
 
-    // The platform's user-info button over the portrait exists only on a mini-game host; this build makes none.
-    private static void CreateUserInfoButton()
+    /// <summary>The platform's transparent profile button over the portrait (only where a mini-game host runs).</summary>
+    private void CreateUserInfoButton()
     {
+        if (!MiniGameLib.IsMiniGame() || PlayerPrefs.GetInt(OnTapUserInfoButtonKey) != 0 || WXHead.AuthorizeUserInfoState)
+            return;
+        Vector2 p = RectTransformUtility.WorldToScreenPoint(null, m_tfHeadIcon.Position);
+        int half = UserInfoButtonSize / 2;
+        MiniGameLib.CreateUserInfoButton(OnTapUserInfoButton, (int)p.X - half, Screen.Height - (int)p.Y - half, UserInfoButtonSize, UserInfoButtonSize, "zh_CN", false);
+    }
+
+    /// <summary>
+    /// A granted profile replaces the custom photo in use (deleted first; the head reply then starts the copy) or is
+    /// copied at once; either way the personal settings open.
+    /// </summary>
+    public void OnTapUserInfoButton(bool granted)
+    {
+        PlayerPrefs.SetInt(OnTapUserInfoButtonKey, 1);
+        if (!granted)
+            return;
+        IWXHeadImage wxHead = WXHead;
+        if (HeadDataMgr.Instance.GetCurUseHeadParamByType(HeadUIType.Head_IconPage) is { m_isCustom: true } photo)
+        {
+            wxHead.NeedUploadHead = true;
+            HeadNetMgr.Instance.SendDeletePhotoReq(photo.m_id);
+        }
+        else
+            MiniGameLib.GetUserInfo((_, avatar) => wxHead.DisposeWXHeadImage(avatar));
+        UIMgr?.ShowWindowAsync<Setting.PersonSettingUI>(null);
     }
 
     protected override void OnDestroy() => GameTimerMgr.Instance.DestroyTimer(ref gameTimer);
