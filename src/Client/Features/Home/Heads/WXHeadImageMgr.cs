@@ -41,7 +41,7 @@ public sealed class WXHeadImageMgr : IWXHeadImage
 
     public Action<string> SendUploadPhotoReq { get; set; } = static file => HeadNetMgr.Instance.SendUploadPhotoReq(file, WXHeadMarker);
 
-    public Action<string> ShowTip { get; set; } = static text => ClientServices.Tips.ShowTipMsg(text);
+    public Action<TextDefine> ShowTip { get; set; } = static id => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(id));
 
     public Action<string, IEnumerator> StartRoutine { get; set; } = static (name, routine) => RoutineMgr.Instance.StartGlobalRoutine(name, routine);
 
@@ -82,7 +82,7 @@ public sealed class WXHeadImageMgr : IWXHeadImage
         switch (ReadUploadReply(result, response))
         {
             case { EmptyReply: true }:
-                ShowTip(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_HEAD_JSON_ERROR_TIP));
+                ShowTip(TextDefine.ID_LABEL_HEAD_JSON_ERROR_TIP);
                 break;
             case { File: { } file }:
                 SendUploadPhotoReq(file);
