@@ -216,10 +216,11 @@ public sealed class WXHeadImageTests : EngineTest
                 return Pngs.Make(1, 1);
             },
         };
+        using var closed = new ClosedPort();
         string url = bad switch
         {
             BadDownload.Missing => _base + "/nothing-here.png",
-            BadDownload.Unreachable => "http://127.0.0.1:1/avatar.png",
+            BadDownload.Unreachable => "http://127.0.0.1:" + closed.Port + "/avatar.png",
             _ => _base + "/bad",
         };
         _mgr.DisposeWXHeadImage(url);
