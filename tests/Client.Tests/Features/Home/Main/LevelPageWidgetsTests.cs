@@ -4,6 +4,7 @@ using Client.Session;
 using Client.Session.Player;
 using Client.Tests.UI.Login;
 using Client.Tests.Support;
+using Client.Tests.Protocol;
 using TestSupport;
 
 namespace Client.Tests.Features.Home.Main;
@@ -51,5 +52,85 @@ public sealed class LevelPageWidgetsTests : LoginScreenTest
         DataCenterSys.Instance.CurPlayerData.RenameRedState = false;
         GameEvent.Get<IActorLogicEvent>()?.OnMainPlayerChangeSex();
         Assert.False(box.Portrait!.BoundActive("m_goRedPoint"));
+    }
+
+    /// <summary>A mini-game host whose profile query answers with an avatar address; other operations answer their defaults.</summary>
+    public class ProfileHost : System.Reflection.DispatchProxy
+    {
+        public List<string> Calls { get; } = [];
+
+        protected override object? Invoke(System.Reflection.MethodInfo? targetMethod, object?[]? args)
+        {
+            Calls.Add(targetMethod!.Name);
+            if (targetMethod.Name == nameof(Client.Platform.MiniGame.IMiniGameLib.GetUserInfo))
+                ((Action<string, string>?)args![0])?.Invoke("侠客", "https://platform.example/avatar/132");
+            return targetMethod.ReturnType == typeof(string) ? string.Empty
+                : targetMethod.ReturnType.IsValueType && targetMethod.ReturnType != typeof(void) ? Activator.CreateInstance(targetMethod.ReturnType) : null;
+        }
+    }
+
+    private sealed class FakeWXHead : Client.Session.Heads.IWXHeadImage
+    {
+        public bool NeedUploadHead { get; set; }
+
+        public bool AuthorizeUserInfoState => false;
+
+        public List<string?> Copies { get; } = [];
+
+        public void DisposeWXHeadImage(string? path) => Copies.Add(path);
+    }
+
+    private (LevelPageRoleInfoUI Box, FakeWXHead WX, Client.Tests.Protocol.FakeGameClient Client, ProfileHost Host) ProfileBox(ulong photoInUse)
+    {
+        HomeLogin.LogIn(10, 0);
+        var wx = new FakeWXHead();
+        UI.Services.Override<Client.Session.Heads.IWXHeadImage>(wx);
+        LevelPageRoleInfoUI box = RoleBox();
+        var client = new Client.Tests.Protocol.FakeGameClient();
+        DataCenterSys.Instance.Client = client;
+        var push = new Client.Session.Heads.CSGetHeadInfoRes();
+        if (photoInUse != 0)
+        {
+            push.PhotoCnt = 1;
+            push.PhotoList[0] = new Client.Session.Heads.CSPhotoEntry { URL = "ab.png", GID = photoInUse };
+            push.CurrPhotoGID = photoInUse;
+        }
+        Client.Session.Heads.HeadDataMgr.Instance.UpdataPlayerHeadInfo(push);
+        var lib = System.Reflection.DispatchProxy.Create<Client.Platform.MiniGame.IMiniGameLib, ProfileHost>();
+        Client.Platform.MiniGame.MiniGameLib.RegistImp(lib);
+        return (box, wx, client, (ProfileHost)(object)lib);
+    }
+
+    [Fact]
+    public void A_granted_profile_over_a_custom_photo_marks_the_copy_and_deletes_the_photo_first()
+    {
+        var (box, wx, client, host) = ProfileBox(55);
+        box.OnTapUserInfoButton(true);
+        Assert.True(wx.NeedUploadHead);
+        Assert.Empty(wx.Copies);
+        FakeGameClient.Sent delete = Assert.Single(client.Sends);
+        Assert.Equal((Client.Session.Modules.HeadNetMgr.CmdDeletePhotoReq, 55ul), (delete.Pkg.Head.Cmd, delete.Pkg.Body.DeletePhotoReq!.GID));
+        Assert.DoesNotContain("GetUserInfo", host.Calls);
+        Assert.Equal(1, Engine.PlayerPrefs.GetInt(LevelPageRoleInfoUI.OnTapUserInfoButtonKey));
+    }
+
+    [Fact]
+    public void A_granted_profile_over_a_system_head_copies_the_platform_avatar_at_once()
+    {
+        var (box, wx, client, _) = ProfileBox(0);
+        box.OnTapUserInfoButton(true);
+        Assert.False(wx.NeedUploadHead);
+        Assert.Equal(["https://platform.example/avatar/132"], wx.Copies);
+        Assert.Empty(client.Sends);
+    }
+
+    [Fact]
+    public void A_refused_profile_only_keeps_the_button_from_coming_back()
+    {
+        var (box, wx, client, host) = ProfileBox(55);
+        box.OnTapUserInfoButton(false);
+        Assert.Equal((false, 0, 0), (wx.NeedUploadHead, wx.Copies.Count, client.Sends.Count));
+        Assert.Empty(host.Calls);
+        Assert.Equal(1, Engine.PlayerPrefs.GetInt(LevelPageRoleInfoUI.OnTapUserInfoButtonKey));
     }
 }
