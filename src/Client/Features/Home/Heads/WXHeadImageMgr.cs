@@ -65,16 +65,20 @@ public sealed class WXHeadImageMgr : IWXHeadImage
 
     public void WXImageUpload(string path, byte[] fileBytes)
     {
+        // Outside the mini-game build there is no upload address: nothing is sent.
+        if (UploadUrl() is not { Length: > 0 } url)
+            return;
         var form = new WWWForm();
         try
         {
-            form.AddBinaryData(UploadField, fileBytes, ImageLoaderMgr.GetFileNameByPath(path) is { Length: > 0 } name ? name + ".png" : "avatar.png", "image/png");
+            // The endpoint reads the part by its field; the name is ours, never taken from the avatar's address.
+            form.AddBinaryData(UploadField, fileBytes, "avatar.png", "image/png");
         }
         catch (ArgumentException)
         {
             return;
         }
-        Post(UploadUrl() ?? string.Empty, form, ParseUploadRespone);
+        Post(url, form, ParseUploadRespone);
     }
 
     public void ParseUploadRespone(CSMsgResult result, string? response)

@@ -231,6 +231,17 @@ public sealed class WXHeadImageTests : EngineTest
         Assert.Empty(_tips);
     }
 
+    [Fact]
+    public void Without_an_upload_address_the_picture_is_fetched_and_nothing_is_posted()
+    {
+        _mgr.UploadUrl = () => string.Empty;
+        _mgr.DisposeWXHeadImage(_base + "/avatar.png");
+        WaitUntil(() => _routinesEnded == 1);
+        Assert.Single(_requests);
+        Assert.Empty(Uploads);
+        Assert.Empty(_registered);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]
