@@ -100,11 +100,13 @@ public sealed class HeadNetMgr : DataCenterModule<HeadNetMgr>
         return sent;
     }
 
-    private static void HandUploadPhotoRes(CSMsgResult result, CSPkg? pkg)
+    // The mini-game build's avatar copy runs unseen: its registration shows no tip.
+    public void HandUploadPhotoRes(CSMsgResult result, CSPkg? pkg)
     {
         if (QenUtil.CheckHaveError(result, pkg, typeof(CSUploadPhotoRes)))
             return;
-        ShowResult(pkg.Body.UploadPhotoRes?.Result.Ret ?? 0, ID_LABEL_HEAD_UPLOAD_PHOTO_SUCC_TIP);
+        if (!IsMiniGame())
+            ShowResult(pkg.Body.UploadPhotoRes?.Result.Ret ?? 0, ID_LABEL_HEAD_UPLOAD_PHOTO_SUCC_TIP);
     }
 
     public void HandDeletePhotoRes(CSMsgResult result, CSPkg? pkg)

@@ -111,4 +111,17 @@ public sealed class WXHeadCopyStartTests : LoginScreenTest
         Assert.Equal((0, 0), (_userInfoAsks, _wx.Copies.Count));
         Assert.Equal(need, _wx.NeedUploadHead);
     }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void The_photo_registration_reply_shows_its_tip_only_outside_the_mini_game(bool miniGame, int tips)
+    {
+        _miniGame = miniGame;
+        Assert.True(_net.SendUploadPhotoReq("ab.png", 1));
+        FakeGameClient.Sent sent = Assert.Single(_client.Sends);
+        Assert.Equal(("ab.png", (byte)1), (sent.Pkg.Body.UploadPhotoReq!.URL, sent.Pkg.Body.UploadPhotoReq.IsWeChat));
+        sent.Handler!(CSMsgResult.NoError, ProtoUtil.BuildCSMsg(HeadNetMgr.CmdUploadPhotoRes));
+        Assert.Equal(tips, Tips.Shown.Count);
+    }
 }
