@@ -4,6 +4,7 @@ using Client.Framework.Events;
 using Client.Framework.Log;
 using Client.Framework.Util;
 using Client.Protocol.Records;
+using Client.Session;
 using Client.Session.Modules;
 using Client.Startup.Resources;
 using Client.UI.Common.Reward;
