@@ -22,12 +22,11 @@ public sealed class DevShareStandIn : IDevShareStandIn
     public const int Keep = 16;
 
     private readonly Queue<(string Title, string ImageUrl, string Query)> m_shares = new();
+    private readonly Queue<(string ImgPath, int ShareType)> m_pictures = new();
 
     public IReadOnlyCollection<(string Title, string ImageUrl, string Query)> Shares => m_shares;
 
     public int Count { get; private set; }
-
-    private readonly Queue<(string ImgPath, int ShareType)> m_pictures = new();
 
     public IReadOnlyCollection<(string ImgPath, int ShareType)> Pictures => m_pictures;
 
