@@ -440,6 +440,46 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IInputSource, IGlyphS
         return _textBuffer;
     }
 
+    /// <inheritdoc />
+    public byte[] ReadPixels(int x, int y, int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        var rgb = new byte[width * height * 3];
+        // The design-size frame is still in its render texture, whose rows are stored bottom-up: row r of the image is
+        // r pixels above the frame's bottom, which is how the rectangle's bottom edge counts.
+        Image image = RL.LoadImageFromTexture(_target.Texture);
+        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+        for (int row = 0; row < height; row++)
+        {
+            // Rows of the result run from the top: its first row is the rectangle's top.
+            int sourceRow = y + height - 1 - row;
+            if (sourceRow < 0 || sourceRow >= image.Height)
+            {
+                continue;
+            }
+
+            for (int col = 0; col < width; col++)
+            {
+                int sourceCol = x + col;
+                if (sourceCol < 0 || sourceCol >= image.Width)
+                {
+                    continue;
+                }
+
+                int from = ((sourceRow * image.Width) + sourceCol) * 4;
+                int to = ((row * width) + col) * 3;
+                rgb[to] = pixels[from];
+                rgb[to + 1] = pixels[from + 1];
+                rgb[to + 2] = pixels[from + 2];
+            }
+        }
+
+        RL.UnloadImage(image);
+        return rgb;
+    }
+
     private void TakeScreenshot(string path)
     {
         // Draws are batched: flush them so the back buffer holds the whole frame before reading it.

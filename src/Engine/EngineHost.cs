@@ -115,6 +115,8 @@ public sealed class EngineHost : IDisposable
             {
                 RenderPipeline.Render(Renderer);
             }
+
+            Graphics.CompleteScreenReads();
         }
         finally
         {

@@ -67,4 +67,6 @@ internal sealed class AtlasBackend : IRenderBackend, IGlyphSource
     public void ReleaseTexture(Texture texture) => Inner.ReleaseTexture(texture);
 
     public Vector2 MeasureText(string text, float size) => Inner.MeasureText(text, size);
+
+    public byte[] ReadPixels(int x, int y, int width, int height) => Inner.ReadPixels(x, y, width, height);
 }

@@ -50,6 +50,10 @@ internal sealed class JourneyRig : IDisposable
 
     public LoginServers Login { get; private set; } = null!;
 
+    /// <summary>The program's arguments for these servers, for a run of the real program (such as under the virtual display).</summary>
+    public string[] ProgramArgs() =>
+        ["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Data, "client"), "--login-url", Http.BaseUrl, "--enc-key", Key];
+
     /// <summary>The folder of the development servers' sample data.</summary>
     public static string DevContent => Path.Combine(SampleContent.RepoRoot, "content", "devserver");
 

@@ -32,6 +32,7 @@ public sealed class ShareJourneyTests : IDisposable
     private const string Account = "share-player";
     private const string FBActButton = "imgBg/m_btnFBAct";
     private const string FBFirstRow = "Scroll View/Viewport/m_tfContent/*1/";
+    private const string WeChatShareButton = "imgBg/m_btnWeChatShare";
 
     private ChargeService? _charge;
     private readonly JourneyRig _rig;
@@ -141,6 +142,37 @@ public sealed class ShareJourneyTests : IDisposable
         Assert.Equal("fbact=1", UISys.Mgr!.Services.Resolve<IDevShareStandIn>().Shares.Single().Query);
         Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, FBActService.KindClaimed));
         JourneyRig.RunUntil(host, () => FBActWindow().Rows[0].View.GetGrey, "the claimed state");
+        UISys.Mgr.CloseWindow<Client.UI.Common.Reward.GetRewardUI>();
+
+        _rig.RestartServers();
+        host = _rig.Start("click GameMainUI " + ShareButton, "wait ShareActivityUI " + FBActButton,
+            "click ShareActivityUI " + FBActButton, "wait FBActUI " + FBFirstRow + "m_btnGet", "frames 5");
+        FBActItem share = FBActWindow().Rows[0];
+        Assert.Equal((FBActType.Share, true, false), (share.Type, share.View.GetGrey, share.View.ActionShown));
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, FBActService.KindClaimed));
+    }
+
+    [Fact]
+    public void The_share_picture_is_saved_and_shared_to_a_chat_by_taps_and_its_task_shows_claimed_after_a_restart()
+    {
+        EngineHost host = _rig.Start("click GameMainUI " + ShareButton, "wait ShareActivityUI " + WeChatShareButton,
+            "click ShareActivityUI " + WeChatShareButton, "wait WeChatShareActUI m_btnShareSession", "frames 15");
+        JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "share picture");
+        WeChatShareActUI window = Assert.IsType<WeChatShareActUI>(UISys.Mgr!.GetWindow<WeChatShareActUI>());
+        Assert.Equal(2, window.Rewards.Count);
+
+        // The picture goes to the stand-in; the report and the claim the window sends bring the server's reward.
+        _rig.Then(host, "click WeChatShareActUI m_btnShareSession", "wait GetRewardUI");
+        (string path, int type) = Assert.Single(UISys.Mgr!.Services.Resolve<IDevShareStandIn>().Pictures);
+        Assert.Equal((Client.Session.Save.ClientSaveData.ApplicationDataPath() + "/share.png", 0), (path, type));
+        WeChatShareRect rect = WeChatShareRect.Of(Engine.Screen.Width, Engine.Screen.Height);
+        using (SkiaSharp.SKBitmap? picture = SkiaSharp.SKBitmap.Decode(path))
+        {
+            Assert.NotNull(picture);
+            Assert.Equal((rect.Width, rect.Height), (picture.Width, picture.Height));
+        }
+        Assert.Equal([(rect.X, rect.Y, rect.Width, rect.Height)], ((HeadlessBackend)host.Renderer!).PixelReads);
+        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, FBActService.KindClaimed));
         UISys.Mgr.CloseWindow<Client.UI.Common.Reward.GetRewardUI>();
 
         _rig.RestartServers();

@@ -16,6 +16,7 @@ public static class ContentSteps
         new Art.GeneratedArt(),
         new Art.IconArt(),
         new Art.SamplePhotosStep(),
+        new Art.ReleasePicturesStep(),
         // Last two: pack resources/** and what the steps before them built under Config/ into bundles and the
         // package, then into the built-in store.
         new Bundles.BundleStep(),

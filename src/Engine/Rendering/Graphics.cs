@@ -13,6 +13,7 @@ public static class Graphics
     private static HeadlessGlyphs? s_glyphs;
     private static Texture? s_white;
     private static IRenderBackend? s_whiteOwner;
+    private static readonly List<ScreenRead> s_screenReads = new();
 
     /// <summary>The backend in use.</summary>
     public static IRenderBackend Backend
@@ -60,8 +61,36 @@ public static class Graphics
     /// <summary>Size in pixels of a line of text.</summary>
     public static Vector2 MeasureText(string text, float size) => Backend.MeasureText(text, size);
 
+    /// <summary>
+    /// Asks for the screen's pixels in a rectangle (design pixels, bottom edge counted from the screen's bottom) as
+    /// they are at the end of this frame; a routine yields the request to wait for it.
+    /// </summary>
+    public static ScreenRead ReadScreenAtEndOfFrame(int x, int y, int width, int height)
+    {
+        var read = new ScreenRead(x, y, width, height);
+        s_screenReads.Add(read);
+        return read;
+    }
+
+    /// <summary>Answers the frame's screen reads once it is drawn (from the fallback's blank frame without a renderer).</summary>
+    internal static void CompleteScreenReads()
+    {
+        if (s_screenReads.Count == 0)
+        {
+            return;
+        }
+
+        ScreenRead[] reads = [.. s_screenReads];
+        s_screenReads.Clear();
+        foreach (ScreenRead read in reads)
+        {
+            read.Complete(Backend.ReadPixels(read.X, read.Y, read.Width, read.Height));
+        }
+    }
+
     internal static void Reset()
     {
+        s_screenReads.Clear();
         s_backend = null;
         s_fallback = null;
         s_white = null;

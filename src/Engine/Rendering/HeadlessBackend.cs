@@ -123,6 +123,19 @@ public sealed class HeadlessBackend : IRenderBackend, IGlyphSource
     /// <inheritdoc />
     public void EndFrame() => FramesRendered++;
 
+    /// <summary>The rectangles read from the frames, oldest first.</summary>
+    public List<(int X, int Y, int Width, int Height)> PixelReads { get; } = new();
+
+    /// <inheritdoc />
+    /// <remarks>Nothing is rasterised here: the read is black, of the asked size, so the flows that read run headless.</remarks>
+    public byte[] ReadPixels(int x, int y, int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        PixelReads.Add((x, y, width, height));
+        return new byte[width * height * 3];
+    }
+
     /// <inheritdoc />
     public Texture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {

@@ -35,4 +35,11 @@ public interface IRenderBackend
 
     /// <summary>Size in pixels of a line of text at a text size.</summary>
     Vector2 MeasureText(string text, float size);
+
+    /// <summary>
+    /// The pixels of a rectangle of the frame just ended, in design pixels counted from the frame's bottom-left
+    /// corner (as a screen read counts them): RGB, 8 bits per channel, rows from the top. What lies outside the frame
+    /// reads black. The host calls it after <see cref="EndFrame"/>, for reads asked during the frame.
+    /// </summary>
+    byte[] ReadPixels(int x, int y, int width, int height);
 }

@@ -69,11 +69,13 @@ public sealed class FBActNetMgr : DataCenterModule<FBActNetMgr>
     public override void Init()
     {
         IGameClientMessaging client = Client();
-        ActivityNet.Notify(client, CmdQRCode, static b => b.QRCodeCfg, c => IsShowQR = c.IsShow == 1);
+        ActivityNet.Notify(client, CmdQRCode, static b => b.QRCodeCfg, HandleQRCodeCfg);
         ActivityNet.Notify(client, CmdConfig, static b => b.ShareActConfig, HandleFBActListCfg);
         ActivityNet.Notify(client, CmdData, static b => b.FbActData, HandleFBActData);
         SDKCallback.FBShareAndThumbUpAction += OnFBShareAndThumbUpAction;
     }
+
+    public void HandleQRCodeCfg(CSQRCodeCfg cfg) => IsShowQR = cfg.IsShow == 1;
 
     public void HandleFBActListCfg(CSShareActConfig cfg)
     {

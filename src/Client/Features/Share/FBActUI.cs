@@ -22,6 +22,12 @@ public interface IFBActData
 
     /// <summary>Whether the SDK performs the claims (the TW area).</summary>
     bool ClaimsBySdk { get; }
+
+    /// <summary>The application's persistent data folder, where the share picture is written.</summary>
+    string PersistentDataPath { get; }
+
+    /// <summary>Hands a picture file to the platform's WeChat share: 0 to a chat, 1 to the timeline.</summary>
+    void WechatShare(string imgPath, int shareType);
 }
 
 /// <summary>What a task row shows for its kind and state.</summary>

@@ -45,6 +45,7 @@ public sealed partial class ShareActivityUI : UIWindow
     [UIBind("imgBg")] private Button? m_btnClose;
     [UIBind("imgBg")] private Button? m_btnHelp;
     [UIBind("imgBg")] private Button? m_btnFBAct;
+    [UIBind("imgBg")] private Button? m_btnWeChatShare;
     [UIBind("Scroll View/Viewport")] private Transform? m_tfContent;
     [UIBind("Scroll View/Viewport/m_tfContent")] private GameObject? m_itemShare;
     [UIBind("ScrollViewTab/Viewport")] private Transform? m_hlayTabNode;
@@ -92,7 +93,17 @@ public sealed partial class ShareActivityUI : UIWindow
     }
 
     // The platform share activity is reached from here while the server runs it.
-    private void RefreshFBActBtn() => m_btnFBAct?.GameObject.SetActive(Resolve<IFBActData>().Act.IsOpen);
+    private void RefreshFBActBtn()
+    {
+        bool open = Resolve<IFBActData>().Act.IsOpen;
+        m_btnFBAct?.GameObject.SetActive(open);
+        m_btnWeChatShare?.GameObject.SetActive(open);
+    }
+
+    public bool WeChatShareShown => m_btnWeChatShare?.GameObject.ActiveSelf ?? false;
+
+    // The share picture is the share task done through WeChat: offered beside the social platform's task list.
+    public void OnClickWeChatShareBtn() => GameEvent.Send(IWeChatShareActUI_Event.ShowWeChatShareActUI);
 
     public void OnClickFBActBtn() => UISys.Mgr?.ShowWindowAsync<FBActUI>(null);
 

@@ -56,6 +56,7 @@ public sealed class ShareFeature : IInstaller
         install.Window<ShareActivityUI>();
         install.Window<WeChatGroupBuyUI>();
         install.Window<FBActUI>();
+        install.Window<WeChatShareActUI>();
     }
 
     /// <summary>The desktop has no social-platform SDK: its stand-in keeps the task and answers through the SDK's
@@ -65,6 +66,17 @@ public sealed class ShareFeature : IInstaller
         public FBActNetMgr Act => FBActNetMgr.Instance;
 
         public bool ClaimsBySdk => Client.Startup.Boot.BaseConfigInfo.LocalAreaType == Client.Startup.Boot.LocalAreaType.TW;
+
+        public string PersistentDataPath => Client.Session.Save.ClientSaveData.ApplicationDataPath();
+
+        // The phone's platform layer shares where one is installed; the desktop keeps the picture in its stand-in.
+        public void WechatShare(string imgPath, int shareType)
+        {
+            if (Client.Platform.Native.QenLib.GetPlatformObjJO() is not null)
+                Client.Startup.Core.QQenLib.WechatShare(imgPath, shareType);
+            else
+                standIn.WechatShare(imgPath, shareType);
+        }
 
         public void ReqVorlanFBAct(FBActType type, bool isGetAwardBtn)
         {
@@ -129,14 +141,17 @@ public sealed class ShareFeature : IInstaller
     }
 }
 
-/// <summary>Opens the share activity and group buy windows on their show events.</summary>
+/// <summary>Opens the share activity, share picture and group buy windows on their show events.</summary>
 public sealed class WeChatShareActUIController : IUiController
 {
     public void RegUIMessage()
     {
         GameEvent.AddListener(IWelfareUI_Event.ShowShareActivityUI, ShowShareActivityUI);
         GameEvent.AddListener(IWelfareUI_Event.ShowGroupActivityUI, ShowGroupActivityUI);
+        GameEvent.AddListener(IWeChatShareActUI_Event.ShowWeChatShareActUI, ShowWechatShareActUI);
     }
+
+    public static void ShowWechatShareActUI() => UISys.Mgr?.ShowWindowAsync<WeChatShareActUI>(null);
 
     public static void ShowShareActivityUI() => UISys.Mgr?.ShowWindowAsync<ShareActivityUI>(null);
 

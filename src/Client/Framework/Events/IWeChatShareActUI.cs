@@ -3,7 +3,7 @@ namespace Client.Framework.Events;
 [QEventInterface(QEventGroup.GroupUI)]
 public interface IWeChatShareActUI
 {
-    /// <summary>Opens the share activity window; nothing raises it.</summary>
+    /// <summary>Opens the share picture window; the share activity window's WeChat share button raises it.</summary>
     [QEventListenedOnly]
     private static void ShowWeChatShareActUI() { }
 

@@ -8,6 +8,9 @@ public interface IDevShareStandIn
     IReadOnlyCollection<(string Title, string ImageUrl, string Query)> Shares { get; }
 
     int Count { get; }
+
+    /// <summary>The pictures handed to the WeChat share (file and share type: 0 a chat, 1 the timeline), newest last.</summary>
+    IReadOnlyCollection<(string ImgPath, int ShareType)> Pictures { get; }
 }
 
 /// <summary>
@@ -19,10 +22,22 @@ public sealed class DevShareStandIn : IDevShareStandIn
     public const int Keep = 16;
 
     private readonly Queue<(string Title, string ImageUrl, string Query)> m_shares = new();
+    private readonly Queue<(string ImgPath, int ShareType)> m_pictures = new();
 
     public IReadOnlyCollection<(string Title, string ImageUrl, string Query)> Shares => m_shares;
 
     public int Count { get; private set; }
+
+    public IReadOnlyCollection<(string ImgPath, int ShareType)> Pictures => m_pictures;
+
+    /// <summary>A picture for the WeChat share: kept (the latest few) and logged; the file stays where it is.</summary>
+    public void WechatShare(string imgPath, int shareType)
+    {
+        if (m_pictures.Count == Keep)
+            m_pictures.Dequeue();
+        m_pictures.Enqueue((imgPath, shareType));
+        QLogger.Log(QLogLevel.INFO, "picture share (development stand-in): {0} to {1}", imgPath, shareType == 0 ? "chat" : "timeline");
+    }
 
     public void ShareToWXList(string title, string imageUrl, string imageUrlId, string query, bool toCurrentGroup)
     {

@@ -29,6 +29,10 @@ public sealed class FBActWindowTests : PopupTest
         public bool ClaimsBySdk { get; set; }
 
         public void ReqVorlanFBAct(FBActType type, bool isGetAwardBtn) => Platform.Add((type, isGetAwardBtn));
+
+        public string PersistentDataPath => string.Empty;
+
+        public void WechatShare(string imgPath, int shareType) => throw new InvalidOperationException("the task list shares no picture");
     }
 
     public FBActWindowTests()

@@ -27,6 +27,10 @@ public sealed class ShareWindowTests : PopupTest
         public bool ClaimsBySdk => false;
 
         public void ReqVorlanFBAct(FBActType type, bool isGetAwardBtn) { }
+
+        public string PersistentDataPath => string.Empty;
+
+        public void WechatShare(string imgPath, int shareType) { }
     }
 
     private sealed class Fake : IShareActivityData, IGroupBuyData, IWechatInviteRequests, IGroupBuyRequests, IWXShare
@@ -139,12 +143,14 @@ public sealed class ShareWindowTests : PopupTest
         _fbAct.Act.HandleFBActListCfg(new CSShareActConfig { IsOpen = 1 });
         Tick();
         Assert.True(ui.FBActShown);
+        Assert.True(ui.WeChatShareShown);
         ui.OnClickFBActBtn();
         Settle();
         Assert.NotNull(Window<FBActUI>());
         _fbAct.Act.HandleFBActListCfg(new CSShareActConfig { IsOpen = 0 });
         Tick();
         Assert.False(ui.FBActShown);
+        Assert.False(ui.WeChatShareShown);
     }
 
     [Fact]
