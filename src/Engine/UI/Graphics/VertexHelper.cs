@@ -12,9 +12,10 @@ namespace Engine.UI.Graphics;
 /// on every rebuild.
 /// </summary>
 /// <remarks>
-/// Vertices are kept as position, colour and main coordinates (32 bytes); the free coordinate sets only effects
-/// use are kept beside them, for every vertex, once one vertex carries any. A screen of thousands of graphics
-/// then keeps a third of the memory a full vertex would take, which is what decides how its rebuild scales.
+/// Vertices are kept as what the draw reads: x, y, colour and the main coordinates' u, v (20 bytes). Depth, the
+/// main set's two free components and the free coordinate sets only effects use are kept beside them, for every
+/// vertex, once one vertex carries any. The rebuild of a screen of thousands of graphics is bound by the memory
+/// it writes, so each byte a vertex does not carry is time saved on every element.
 /// </remarks>
 public sealed class VertexHelper
 {
@@ -30,10 +31,10 @@ public sealed class VertexHelper
     /// <summary>Number of triangle indices.</summary>
     public int CurrentIndexCount => _indices.Count;
 
-    /// <summary>Position, colour and main coordinates of each vertex.</summary>
+    /// <summary>Position, colour and main coordinates (x, y, colour, u, v) of each vertex.</summary>
     internal ReadOnlySpan<MeshPoint> Points => CollectionsMarshal.AsSpan(_points);
 
-    /// <summary>The free coordinate sets of each vertex; empty when no vertex has any.</summary>
+    /// <summary>Depth and the free coordinates of each vertex; empty when no vertex has any.</summary>
     internal ReadOnlySpan<MeshExtra> Extras => CollectionsMarshal.AsSpan(_extras);
 
     /// <summary>The triangle indices, three per triangle.</summary>
@@ -59,17 +60,20 @@ public sealed class VertexHelper
             StartExtras();
         }
 
-        _points.Add(new MeshPoint(vertex.Position, vertex.Color, vertex.Uv0));
+        _points.Add(MeshPoint.Of(vertex));
         if (_hasExtras)
         {
-            _extras.Add(new MeshExtra(vertex.Uv1, vertex.Uv2, vertex.Uv3));
+            _extras.Add(MeshExtra.Of(vertex));
         }
     }
 
     /// <summary>Adds a vertex with position, colour and main texture coordinates.</summary>
-    public void AddVert(Vector3 position, Color color, Vector4 uv0)
+    public void AddVert(Vector3 position, Color color, Vector4 uv0) => AddVert(new UIVertex(position, color, uv0));
+
+    // A vertex in the plane with no free coordinates: what rectangles and glyphs are made of.
+    private void AddFlat(Vector2 position, Color color, Vector2 uv)
     {
-        _points.Add(new MeshPoint(position, color, uv0));
+        _points.Add(new MeshPoint(position, color, uv));
         if (_hasExtras)
         {
             _extras.Add(default);
@@ -101,10 +105,10 @@ public sealed class VertexHelper
     public void AddRect(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color color)
     {
         int start = _points.Count;
-        AddVert(new Vector3(min.X, min.Y, 0), color, new Vector4(uvMin.X, uvMin.Y, 0, 0));
-        AddVert(new Vector3(min.X, max.Y, 0), color, new Vector4(uvMin.X, uvMax.Y, 0, 0));
-        AddVert(new Vector3(max.X, max.Y, 0), color, new Vector4(uvMax.X, uvMax.Y, 0, 0));
-        AddVert(new Vector3(max.X, min.Y, 0), color, new Vector4(uvMax.X, uvMin.Y, 0, 0));
+        AddFlat(min, color, uvMin);
+        AddFlat(new Vector2(min.X, max.Y), color, new Vector2(uvMin.X, uvMax.Y));
+        AddFlat(max, color, uvMax);
+        AddFlat(new Vector2(max.X, min.Y), color, new Vector2(uvMax.X, uvMin.Y));
         AddTriangle(start, start + 1, start + 2);
         AddTriangle(start + 2, start + 3, start);
     }
@@ -120,10 +124,10 @@ public sealed class VertexHelper
             StartExtras();
         }
 
-        _points[index] = new MeshPoint(vertex.Position, vertex.Color, vertex.Uv0);
+        _points[index] = MeshPoint.Of(vertex);
         if (_hasExtras)
         {
-            _extras[index] = new MeshExtra(vertex.Uv1, vertex.Uv2, vertex.Uv3);
+            _extras[index] = MeshExtra.Of(vertex);
         }
     }
 
@@ -166,16 +170,18 @@ public sealed class VertexHelper
     private UIVertex Vertex(int index)
     {
         MeshPoint p = _points[index];
-        var v = new UIVertex(p.Position, p.Color, p.Uv0);
-        if (_hasExtras)
+        if (!_hasExtras)
         {
-            MeshExtra e = _extras[index];
-            v.Uv1 = e.Uv1;
-            v.Uv2 = e.Uv2;
-            v.Uv3 = e.Uv3;
+            return new UIVertex(new Vector3(p.Position, 0), p.Color, new Vector4(p.Uv0, 0, 0));
         }
 
-        return v;
+        MeshExtra e = _extras[index];
+        return new UIVertex(new Vector3(p.Position, e.Z), p.Color, new Vector4(p.Uv0, e.Uv0Free.X, e.Uv0Free.Y))
+        {
+            Uv1 = e.Uv1,
+            Uv2 = e.Uv2,
+            Uv3 = e.Uv3,
+        };
     }
 
     // The first vertex with free coordinates: every vertex before it had none.
@@ -206,15 +212,22 @@ public sealed class VertexHelper
     }
 }
 
-/// <summary>What every drawn vertex needs: local position, colour and main texture coordinates.</summary>
-internal readonly record struct MeshPoint(Vector3 Position, Color Color, Vector4 Uv0);
-
-/// <summary>The free coordinate sets of a vertex, kept only for meshes whose effects write them.</summary>
-internal readonly record struct MeshExtra(Vector4 Uv1, Vector4 Uv2, Vector4 Uv3)
+/// <summary>What every drawn vertex needs: local x, y, colour and the main texture's u, v.</summary>
+internal readonly record struct MeshPoint(Vector2 Position, Color Color, Vector2 Uv0)
 {
-    /// <summary>True when the vertex's free coordinates are all zero bits (a negative zero counts as something).</summary>
-    public static bool IsNone(in UIVertex v) => Zero(v.Uv1) && Zero(v.Uv2) && Zero(v.Uv3);
+    public static MeshPoint Of(in UIVertex v) => new(new Vector2(v.Position.X, v.Position.Y), v.Color, new Vector2(v.Uv0.X, v.Uv0.Y));
+}
 
-    private static bool Zero(Vector4 c) =>
-        (BitConverter.SingleToInt32Bits(c.X) | BitConverter.SingleToInt32Bits(c.Y) | BitConverter.SingleToInt32Bits(c.Z) | BitConverter.SingleToInt32Bits(c.W)) == 0;
+/// <summary>What a vertex may carry that is not drawn from it: depth, the main set's free components and the free coordinate sets.</summary>
+internal readonly record struct MeshExtra(float Z, Vector2 Uv0Free, Vector4 Uv1, Vector4 Uv2, Vector4 Uv3)
+{
+    public static MeshExtra Of(in UIVertex v) => new(v.Position.Z, new Vector2(v.Uv0.Z, v.Uv0.W), v.Uv1, v.Uv2, v.Uv3);
+
+    /// <summary>True when the vertex's depth and free coordinates are all zero bits (a negative zero counts as something).</summary>
+    public static bool IsNone(in UIVertex v) =>
+        (Bits(v.Position.Z) | Bits(v.Uv0.Z) | Bits(v.Uv0.W)) == 0 && Zero(v.Uv1) && Zero(v.Uv2) && Zero(v.Uv3);
+
+    private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
+
+    private static bool Zero(Vector4 c) => (Bits(c.X) | Bits(c.Y) | Bits(c.Z) | Bits(c.W)) == 0;
 }
