@@ -87,4 +87,61 @@ public sealed class VertexHelperTests
         Assert.Equal(new UIVertex(new Vector3(1, 2, 0), Color.Red, new Vector4(0.25f, 0.5f, 0, 0)), stream[7]);
         Assert.Equal(new UIVertex(new Vector3(3, 4, 0), Color.Red, new Vector4(0.75f, 1, 0, 0)), stream[8]);
     }
+
+    [Theory]
+    // R a rectangle, Q a quad of vertices, T a lone triangle, S a triangle stream.
+    [InlineData("RR")]
+    [InlineData("RRRRRRRR")]
+    [InlineData("TRR")]
+    [InlineData("RSR")]
+    [InlineData("QQR")]
+    [InlineData("RTRR")]
+    public void AMeshRebuiltAfterOthersHasTheTrianglesOfOneBuiltFresh(string steps)
+    {
+        var reused = new VertexHelper();
+        foreach (string before in new[] { "RRRRRR", "TRR", "RR", steps, "SRRT" })
+        {
+            reused.Clear();
+            Build(reused, before);
+        }
+
+        reused.Clear();
+        Build(reused, steps);
+        var fresh = new VertexHelper();
+        Build(fresh, steps);
+
+        var expected = new List<UIVertex>();
+        var actual = new List<UIVertex>();
+        fresh.GetUIVertexStream(expected);
+        reused.GetUIVertexStream(actual);
+        Assert.Equal(expected, actual);
+        Assert.Equal(fresh.CurrentVertCount, reused.CurrentVertCount);
+    }
+
+    private static void Build(VertexHelper vh, string steps)
+    {
+        for (int k = 0; k < steps.Length; k++)
+        {
+            float x = vh.CurrentVertCount;
+            switch (steps[k])
+            {
+                case 'R':
+                    vh.AddRect(new Vector2(x, 0), new Vector2(x + 1, 2), Vector2.Zero, Vector2.One, Color.Red);
+                    break;
+                case 'Q':
+                    vh.AddUIVertexQuad([Plain(x), Plain(x + 1), Plain(x + 2), Plain(x + 3)]);
+                    break;
+                case 'T':
+                    int start = vh.CurrentVertCount;
+                    vh.AddVert(Plain(x));
+                    vh.AddVert(Plain(x + 1));
+                    vh.AddVert(Plain(x + 2));
+                    vh.AddTriangle(start + 2, start, start + 1);
+                    break;
+                case 'S':
+                    vh.AddUIVertexTriangleStream([Plain(x), Plain(x + 1), Plain(x + 2)]);
+                    break;
+            }
+        }
+    }
 }

@@ -21,7 +21,11 @@ public sealed class VertexHelper
 {
     private readonly List<MeshPoint> _points = new();
     private readonly List<MeshExtra> _extras = new();
-    private readonly List<int> _indices = new();
+    private int[] _indices = [];
+    private int _indexCount;
+    // The first _quadRun * 6 indices hold the two triangles of quad after quad, as a rectangle adds them. They
+    // stay in the array when the mesh is cleared, so a mesh rebuilt from rectangles writes only its vertices.
+    private int _quadRun;
     private bool _hasExtras;
     private TriangleStream? _stream;
 
@@ -29,7 +33,7 @@ public sealed class VertexHelper
     public int CurrentVertCount => _points.Count;
 
     /// <summary>Number of triangle indices.</summary>
-    public int CurrentIndexCount => _indices.Count;
+    public int CurrentIndexCount => _indexCount;
 
     /// <summary>Position, colour and main coordinates (x, y, colour, u, v) of each vertex.</summary>
     internal ReadOnlySpan<MeshPoint> Points => CollectionsMarshal.AsSpan(_points);
@@ -38,7 +42,7 @@ public sealed class VertexHelper
     internal ReadOnlySpan<MeshExtra> Extras => CollectionsMarshal.AsSpan(_extras);
 
     /// <summary>The triangle indices, three per triangle.</summary>
-    internal ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(_indices);
+    internal ReadOnlySpan<int> Indices => _indices.AsSpan(0, _indexCount);
 
     /// <summary>The mesh as a triangle stream, read through the indices without copying (follows later changes).</summary>
     internal IReadOnlyList<UIVertex> Stream => _stream ??= new TriangleStream(this);
@@ -48,7 +52,7 @@ public sealed class VertexHelper
     {
         _points.Clear();
         _extras.Clear();
-        _indices.Clear();
+        _indexCount = 0;
         _hasExtras = false;
     }
 
@@ -83,9 +87,10 @@ public sealed class VertexHelper
     /// <summary>Adds a triangle of three vertex indices.</summary>
     public void AddTriangle(int a, int b, int c)
     {
-        _indices.Add(a);
-        _indices.Add(b);
-        _indices.Add(c);
+        int at = Reserve(3);
+        _indices[at] = a;
+        _indices[at + 1] = b;
+        _indices[at + 2] = c;
     }
 
     /// <summary>Adds a quad of four vertices (lower-left, upper-left, upper-right, lower-right) as two triangles.</summary>
@@ -97,8 +102,7 @@ public sealed class VertexHelper
             AddVert(quad[i]);
         }
 
-        AddTriangle(start, start + 1, start + 2);
-        AddTriangle(start + 2, start + 3, start);
+        AddQuadTriangles(start);
     }
 
     /// <summary>Adds an axis-aligned quad with texture coordinates from <paramref name="uvMin"/> (lower-left) to <paramref name="uvMax"/>.</summary>
@@ -109,8 +113,36 @@ public sealed class VertexHelper
         AddFlat(new Vector2(min.X, max.Y), color, new Vector2(uvMin.X, uvMax.Y));
         AddFlat(max, color, uvMax);
         AddFlat(new Vector2(max.X, min.Y), color, new Vector2(uvMax.X, uvMin.Y));
-        AddTriangle(start, start + 1, start + 2);
-        AddTriangle(start + 2, start + 3, start);
+        AddQuadTriangles(start);
+    }
+
+    /// <summary>
+    /// Adds a grid of <paramref name="columns"/> by <paramref name="rows"/> lines, row after row from the bottom: the
+    /// vertex at column i, row j sits at (xs[i], ys[j]) with coordinates (us[i], vs[j]). Cells are added with
+    /// <see cref="AddGridCell"/>; neighbouring cells share their corners.
+    /// </summary>
+    /// <returns>The index of the grid's first vertex.</returns>
+    internal int AddGrid(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, ReadOnlySpan<float> us, ReadOnlySpan<float> vs, Color color)
+    {
+        int start = _points.Count;
+        for (int j = 0; j < ys.Length; j++)
+        {
+            for (int i = 0; i < xs.Length; i++)
+            {
+                AddFlat(new Vector2(xs[i], ys[j]), color, new Vector2(us[i], vs[j]));
+            }
+        }
+
+        return start;
+    }
+
+    /// <summary>Adds the two triangles of a grid cell, in the order a rectangle over the same corners adds them.</summary>
+    internal void AddGridCell(int grid, int columns, int i, int j)
+    {
+        int low = grid + j * columns + i;
+        int high = low + columns;
+        AddTriangle(low, high, high + 1);
+        AddTriangle(high + 1, low + 1, low);
     }
 
     /// <summary>Reads a vertex.</summary>
@@ -135,7 +167,7 @@ public sealed class VertexHelper
     public void GetUIVertexStream(List<UIVertex> stream)
     {
         stream.Clear();
-        for (int i = 0; i < _indices.Count; i++)
+        for (int i = 0; i < _indexCount; i++)
         {
             stream.Add(Vertex(_indices[i]));
         }
@@ -148,7 +180,12 @@ public sealed class VertexHelper
         for (int i = 0; i < stream.Count; i++)
         {
             AddVert(stream[i]);
-            _indices.Add(start + i);
+        }
+
+        int at = Reserve(stream.Count);
+        for (int i = 0; i < stream.Count; i++)
+        {
+            _indices[at + i] = start + i;
         }
     }
 
@@ -161,9 +198,10 @@ public sealed class VertexHelper
             AddVert(vertices[i]);
         }
 
+        int at = Reserve(indices.Count);
         for (int i = 0; i < indices.Count; i++)
         {
-            _indices.Add(start + indices[i]);
+            _indices[at + i] = start + indices[i];
         }
     }
 
@@ -184,6 +222,39 @@ public sealed class VertexHelper
         };
     }
 
+    // The triangles of the quad whose vertices start at start: kept from an earlier build when the indices so far
+    // are whole quads over the vertices so far, as they are for a mesh made only of rectangles.
+    private void AddQuadTriangles(int start)
+    {
+        int quad = _indexCount / 6;
+        if (_indexCount == quad * 6 && start == quad * 4 && quad < _quadRun)
+        {
+            _indexCount += 6;
+            return;
+        }
+
+        AddTriangle(start, start + 1, start + 2);
+        AddTriangle(start + 2, start + 3, start);
+        if (_indexCount == (quad + 1) * 6 && start == quad * 4 && quad == _quadRun)
+        {
+            _quadRun++;
+        }
+    }
+
+    // Room for count more indices; what is written there is no longer a kept quad.
+    private int Reserve(int count)
+    {
+        int at = _indexCount;
+        _quadRun = Math.Min(_quadRun, at / 6);
+        if (at + count > _indices.Length)
+        {
+            Array.Resize(ref _indices, Math.Max(at + count, Math.Max(16, _indices.Length * 2)));
+        }
+
+        _indexCount = at + count;
+        return at;
+    }
+
     // The first vertex with free coordinates: every vertex before it had none.
     private void StartExtras()
     {
@@ -196,13 +267,13 @@ public sealed class VertexHelper
 
     private sealed class TriangleStream(VertexHelper mesh) : IReadOnlyList<UIVertex>
     {
-        public int Count => mesh._indices.Count;
+        public int Count => mesh._indexCount;
 
-        public UIVertex this[int index] => mesh.Vertex(mesh._indices[index]);
+        public UIVertex this[int index] => (uint)index < (uint)mesh._indexCount ? mesh.Vertex(mesh._indices[index]) : throw new ArgumentOutOfRangeException(nameof(index));
 
         public IEnumerator<UIVertex> GetEnumerator()
         {
-            for (int i = 0; i < mesh._indices.Count; i++)
+            for (int i = 0; i < mesh._indexCount; i++)
             {
                 yield return mesh.Vertex(mesh._indices[i]);
             }
