@@ -117,7 +117,7 @@ public sealed class VertexHelper
     }
 
     /// <summary>
-    /// Adds a grid of <paramref name="columns"/> by <paramref name="rows"/> lines, row after row from the bottom: the
+    /// Adds the corners of a grid of <paramref name="xs"/> by <paramref name="ys"/> lines, row after row from the bottom: the
     /// vertex at column i, row j sits at (xs[i], ys[j]) with coordinates (us[i], vs[j]). Cells are added with
     /// <see cref="AddGridCell"/>; neighbouring cells share their corners.
     /// </summary>

@@ -176,8 +176,7 @@ public static class TextGenerator
                     }
                     else
                     {
-                        RectF none = default;
-                        mesh.AddRect(new Vector2(x, lineTop), new Vector2(x, lineTop), new Vector2(none.X, none.Y + none.Height), new Vector2(none.X + none.Width, none.Y), s_colors[i]);
+                        mesh.AddRect(new Vector2(x, lineTop), new Vector2(x, lineTop), Vector2.Zero, Vector2.Zero, s_colors[i]);
                     }
                 }
 
