@@ -14,8 +14,8 @@ namespace Engine.UI.Graphics;
 /// <remarks>
 /// Vertices are kept as what the draw reads: x, y, colour and the main coordinates' u, v (20 bytes). Depth, the
 /// main set's two free components and the free coordinate sets only effects use are kept beside them, for every
-/// vertex, once one vertex carries any. The rebuild of a screen of thousands of graphics is bound by the memory
-/// it writes, so each byte a vertex does not carry is time saved on every element.
+/// vertex, once one vertex carries any. A screen of thousands of graphics rewrites every mesh when it is resized:
+/// the less each vertex holds, the less memory that rewrite passes through.
 /// </remarks>
 public sealed class VertexHelper
 {
