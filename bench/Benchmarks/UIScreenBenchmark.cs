@@ -84,6 +84,15 @@ public class UIScreenBenchmark
         }
 
         _layoutAfterSetup = LayoutStats.Total;
+        // The labels' row numbers gain digits with the row count: the larger screen builds slightly more than 4
+        // times the triangles, which its time should be read against.
+        long triangles = 0;
+        foreach (Graphic graphic in _graphics)
+        {
+            triangles += graphic.Mesh.Count / 3;
+        }
+
+        Console.WriteLine($"// {elements} graphics: {triangles} triangles in a rebuild");
     }
 
     private void Frame() => _host.RunFrames(1, 1.0 / 45);

@@ -189,7 +189,20 @@ public sealed class GameObject : EngineObject
     /// <inheritdoc />
     public override string ToString() => Name;
 
-    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+    internal void RemoveComponentEntry(Component component)
+    {
+        _components.Remove(component);
+        if (ReferenceEquals(component, Rect))
+        {
+            Rect = GetComponent<UI.Layout.RectTransform>();
+        }
+    }
+
+    /// <summary>
+    /// The object's rectangle, as <see cref="GetComponent{T}"/> finds it: layout and invalidation walk many
+    /// objects and ask each for it, which would otherwise read through every object's component list.
+    /// </summary>
+    internal UI.Layout.RectTransform? Rect { get; private set; }
 
     internal bool ActiveInHierarchyRaw => _activeInHierarchy;
 
@@ -280,6 +293,11 @@ public sealed class GameObject : EngineObject
     {
         component.Attach(this);
         _components.Add(component);
+        if (component is UI.Layout.RectTransform rect)
+        {
+            Rect ??= rect;
+        }
+
         World.Register(component);
         if (_activeInHierarchy)
         {
@@ -312,6 +330,7 @@ public sealed class GameObject : EngineObject
         }
 
         _components.Clear();
+        Rect = null;
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             Transform.GetChild(i).GameObject.DestroyTree();

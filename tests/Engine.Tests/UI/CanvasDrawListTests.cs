@@ -50,6 +50,52 @@ public sealed class CanvasDrawListTests : UITestBase
         Assert.Contains(meshes, d => d.VertexCount == 2 * 9 * 6);
     }
 
+    [Theory]
+    // Roomy, smaller than both borders (they shrink), exactly the borders wide (no middle column), rotated.
+    [InlineData(120f, 70f, 0f)]
+    [InlineData(15f, 12f, 0f)]
+    [InlineData(20f, 50f, 0f)]
+    [InlineData(90f, 40f, 0.4f)]
+    public void ASlicedImageWithoutMeshEffectsDrawsTheBytesOfOneWithAnEffectThatChangesNothing(float width, float height, float angle)
+    {
+        Canvas canvas = RootCanvas();
+        Texture texture = Engine.Rendering.Graphics.CreateTexture(30, 30, new byte[3600]);
+        var sprite = new Sprite("s", texture, new RectF(0, 0, 30, 30), new Vector4(10, 10, 10, 10));
+        Image sliced = Box("sliced", canvas, new Vector2(33.5f, -71.25f), new Vector2(width, height), new Color(200, 120, 40, 230));
+        sliced.Sprite = sprite;
+        sliced.Type = ImageType.Sliced;
+        sliced.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+
+        Step();
+        byte[] plain = DrawnBytes();
+        sliced.GameObject.AddComponent<UnchangedMesh>();
+        sliced.SetVerticesDirty();
+        Step();
+
+        Assert.NotEmpty(plain);
+        Assert.Equal(plain, DrawnBytes());
+    }
+
+    private byte[] DrawnBytes()
+    {
+        var bytes = new List<byte>();
+        foreach (DrawCommand d in Meshes())
+        {
+            bytes.AddRange(BitConverter.GetBytes(d.VertexCount));
+            bytes.AddRange(MemoryMarshal.AsBytes(Backend.Vertices.Slice(d.VertexStart, d.VertexCount)).ToArray());
+        }
+
+        return bytes.ToArray();
+    }
+
+    // A mesh effect that leaves the mesh as it was built.
+    private sealed class UnchangedMesh : Component, IMeshModifier
+    {
+        public void ModifyMesh(VertexHelper vh)
+        {
+        }
+    }
+
     private static Image BuildFixture()
     {
         Canvas canvas = RootCanvas();

@@ -29,6 +29,32 @@ public sealed class LayoutGroupTests : UITestBase
     }
 
     [Fact]
+    public void AChildWhoseRectangleWasRemovedIsSkippedAndPlacedAgainWithANewOne()
+    {
+        RectTransform group = Node("group", RootCanvas(), Vector2.Zero, new Vector2(200, 200));
+        var layout = group.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 5;
+        RectTransform a = Node("a", group, Vector2.Zero, new Vector2(50, 30));
+        RectTransform b = Node("b", group, Vector2.Zero, new Vector2(50, 20));
+        RectTransform c = Node("c", group, Vector2.Zero, new Vector2(50, 10));
+        GameObject middle = b.GameObject;
+
+        EngineObject.DestroyImmediate(b);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(group);
+
+        Assert.Null(middle.GetComponent<RectTransform>());
+        Assert.Equal(new Vector2(0, 35), TopLeft(group, c));
+
+        RectTransform again = middle.AddComponent<RectTransform>();
+        again.SizeDelta = new Vector2(50, 40);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(group);
+
+        Assert.Equal(new Vector2(0, 35), TopLeft(group, again));
+        Assert.Equal(new Vector2(0, 80), TopLeft(group, c));
+        Assert.Equal(new Vector2(0, 0), TopLeft(group, a));
+    }
+
+    [Fact]
     public void HorizontalGroupControlsAndExpandsChildSizes()
     {
         RectTransform group = Node("group", RootCanvas(), Vector2.Zero, new Vector2(300, 50));

@@ -63,4 +63,85 @@ public sealed class VertexHelperTests
         vh.PopulateUIVertex(ref v, 0);
         Assert.Equal(Plain(0), v);
     }
+
+    [Theory]
+    // Only the depth, only one free component of the main set, or a negative zero depth: each is kept.
+    [InlineData(3f, 0f, 0f)]
+    [InlineData(0f, 0f, 9f)]
+    [InlineData(-0f, 0f, 0f)]
+    public void DepthAndTheMainSetsFreeComponentsReadBackAfterFlatRectangles(float z, float u, float w)
+    {
+        var vh = new VertexHelper();
+        vh.AddRect(new Vector2(1, 2), new Vector2(3, 4), new Vector2(0.25f, 0.5f), new Vector2(0.75f, 1), Color.Red);
+        var deep = new UIVertex(new Vector3(5, 6, z), Color.Black, new Vector4(0.1f, 0.2f, u, w));
+        vh.AddVert(deep);
+        vh.AddTriangle(4, 0, 2);
+
+        var stream = new List<UIVertex>();
+        vh.GetUIVertexStream(stream);
+
+        // The rectangle's two triangles, then the added one.
+        Assert.Equal(9, stream.Count);
+        Assert.Equal(BitConverter.SingleToInt32Bits(z), BitConverter.SingleToInt32Bits(stream[6].Position.Z));
+        Assert.Equal(deep.Uv0, stream[6].Uv0);
+        Assert.Equal(new UIVertex(new Vector3(1, 2, 0), Color.Red, new Vector4(0.25f, 0.5f, 0, 0)), stream[7]);
+        Assert.Equal(new UIVertex(new Vector3(3, 4, 0), Color.Red, new Vector4(0.75f, 1, 0, 0)), stream[8]);
+    }
+
+    [Theory]
+    // R a rectangle, Q a quad of vertices, T a lone triangle, S a triangle stream.
+    [InlineData("RR")]
+    [InlineData("RRRRRRRR")]
+    [InlineData("TRR")]
+    [InlineData("RSR")]
+    [InlineData("QQR")]
+    [InlineData("RTRR")]
+    public void AMeshRebuiltAfterOthersHasTheTrianglesOfOneBuiltFresh(string steps)
+    {
+        var reused = new VertexHelper();
+        foreach (string before in new[] { "RRRRRR", "TRR", "RR", steps, "SRRT" })
+        {
+            reused.Clear();
+            Build(reused, before);
+        }
+
+        reused.Clear();
+        Build(reused, steps);
+        var fresh = new VertexHelper();
+        Build(fresh, steps);
+
+        var expected = new List<UIVertex>();
+        var actual = new List<UIVertex>();
+        fresh.GetUIVertexStream(expected);
+        reused.GetUIVertexStream(actual);
+        Assert.Equal(expected, actual);
+        Assert.Equal(fresh.CurrentVertCount, reused.CurrentVertCount);
+    }
+
+    private static void Build(VertexHelper vh, string steps)
+    {
+        for (int k = 0; k < steps.Length; k++)
+        {
+            float x = vh.CurrentVertCount;
+            switch (steps[k])
+            {
+                case 'R':
+                    vh.AddRect(new Vector2(x, 0), new Vector2(x + 1, 2), Vector2.Zero, Vector2.One, Color.Red);
+                    break;
+                case 'Q':
+                    vh.AddUIVertexQuad([Plain(x), Plain(x + 1), Plain(x + 2), Plain(x + 3)]);
+                    break;
+                case 'T':
+                    int start = vh.CurrentVertCount;
+                    vh.AddVert(Plain(x));
+                    vh.AddVert(Plain(x + 1));
+                    vh.AddVert(Plain(x + 2));
+                    vh.AddTriangle(start + 2, start, start + 1);
+                    break;
+                case 'S':
+                    vh.AddUIVertexTriangleStream([Plain(x), Plain(x + 1), Plain(x + 2)]);
+                    break;
+            }
+        }
+    }
 }

@@ -84,5 +84,5 @@ internal sealed class DrawNode
         Bounds = count == 0 ? default : new RectF(x0, y0, x1 - x0, y1 - y0);
     }
 
-    private static bool HasNoArea(Vector3 a, Vector3 b, Vector3 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) == 0;
+    private static bool HasNoArea(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) == 0;
 }

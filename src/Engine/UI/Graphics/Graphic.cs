@@ -143,6 +143,7 @@ public abstract class Graphic : Component
         _meshRectVersion = rt.RectVersion;
         VertexHelper vh = _mesh;
         vh.Clear();
+        HasMeshEffects = FindMeshEffect();
         OnPopulateMesh(vh);
         s_modifiers.Clear();
         GameObject.GetComponents(s_modifiers);
@@ -156,6 +157,26 @@ public abstract class Graphic : Component
 
         s_modifiers.Clear();
         MeshVersion++;
+    }
+
+    /// <summary>
+    /// While the mesh is built: whether an enabled mesh effect will rewrite it. Effects read and write vertices by
+    /// their place in a mesh of separate quads, so a mesh may share corners between quads only without one.
+    /// </summary>
+    protected bool HasMeshEffects { get; private set; }
+
+    private bool FindMeshEffect()
+    {
+        GameObject go = GameObject;
+        for (int i = 0; i < go.ComponentCount; i++)
+        {
+            if (go.GetComponentAt(i) is IMeshModifier and not Component { IsActiveAndEnabled: false })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>True when something outside the graphic's own settings invalidated the mesh (a rebuilt font atlas).</summary>

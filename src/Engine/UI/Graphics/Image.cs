@@ -139,6 +139,24 @@ public class Image : Graphic, ILayoutElement
         Vector2 du = (uvMax - uvMin) / size;
         Span<float> us = [uvMin.X, uvMin.X + b.X * du.X, uvMax.X - b.Z * du.X, uvMax.X];
         Span<float> vs = [uvMin.Y, uvMin.Y + b.Y * du.Y, uvMax.Y - b.W * du.Y, uvMax.Y];
+        if (!HasMeshEffects)
+        {
+            // The nine cells share their corners: 16 vertices instead of 36, the same triangles.
+            int grid = vh.AddGrid(xs, ys, us, vs, c);
+            for (int y = 0; y < 3; y++)
+            {
+                for (int x = 0; x < 3; x++)
+                {
+                    if (xs[x + 1] > xs[x] && ys[y + 1] > ys[y])
+                    {
+                        vh.AddGridCell(grid, 4, x, y);
+                    }
+                }
+            }
+
+            return;
+        }
+
         for (int y = 0; y < 3; y++)
         {
             for (int x = 0; x < 3; x++)

@@ -12,15 +12,20 @@ namespace Engine.UI.Graphics;
 /// on every rebuild.
 /// </summary>
 /// <remarks>
-/// Vertices are kept as position, colour and main coordinates (32 bytes); the free coordinate sets only effects
-/// use are kept beside them, for every vertex, once one vertex carries any. A screen of thousands of graphics
-/// then keeps a third of the memory a full vertex would take, which is what decides how its rebuild scales.
+/// Vertices are kept as what the draw reads: x, y, colour and the main coordinates' u, v (20 bytes). Depth, the
+/// main set's two free components and the free coordinate sets only effects use are kept beside them, for every
+/// vertex, once one vertex carries any. A screen of thousands of graphics rewrites every mesh when it is resized:
+/// the less each vertex holds, the less memory that rewrite passes through.
 /// </remarks>
 public sealed class VertexHelper
 {
     private readonly List<MeshPoint> _points = new();
     private readonly List<MeshExtra> _extras = new();
-    private readonly List<int> _indices = new();
+    private int[] _indices = [];
+    private int _indexCount;
+    // The first _quadRun * 6 indices hold the two triangles of quad after quad, as a rectangle adds them. They
+    // stay in the array when the mesh is cleared, so a mesh rebuilt from rectangles writes only its vertices.
+    private int _quadRun;
     private bool _hasExtras;
     private TriangleStream? _stream;
 
@@ -28,16 +33,16 @@ public sealed class VertexHelper
     public int CurrentVertCount => _points.Count;
 
     /// <summary>Number of triangle indices.</summary>
-    public int CurrentIndexCount => _indices.Count;
+    public int CurrentIndexCount => _indexCount;
 
-    /// <summary>Position, colour and main coordinates of each vertex.</summary>
+    /// <summary>Position, colour and main coordinates (x, y, colour, u, v) of each vertex.</summary>
     internal ReadOnlySpan<MeshPoint> Points => CollectionsMarshal.AsSpan(_points);
 
-    /// <summary>The free coordinate sets of each vertex; empty when no vertex has any.</summary>
+    /// <summary>Depth and the free coordinates of each vertex; empty when no vertex has any.</summary>
     internal ReadOnlySpan<MeshExtra> Extras => CollectionsMarshal.AsSpan(_extras);
 
     /// <summary>The triangle indices, three per triangle.</summary>
-    internal ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(_indices);
+    internal ReadOnlySpan<int> Indices => _indices.AsSpan(0, _indexCount);
 
     /// <summary>The mesh as a triangle stream, read through the indices without copying (follows later changes).</summary>
     internal IReadOnlyList<UIVertex> Stream => _stream ??= new TriangleStream(this);
@@ -47,7 +52,7 @@ public sealed class VertexHelper
     {
         _points.Clear();
         _extras.Clear();
-        _indices.Clear();
+        _indexCount = 0;
         _hasExtras = false;
     }
 
@@ -59,17 +64,20 @@ public sealed class VertexHelper
             StartExtras();
         }
 
-        _points.Add(new MeshPoint(vertex.Position, vertex.Color, vertex.Uv0));
+        _points.Add(MeshPoint.Of(vertex));
         if (_hasExtras)
         {
-            _extras.Add(new MeshExtra(vertex.Uv1, vertex.Uv2, vertex.Uv3));
+            _extras.Add(MeshExtra.Of(vertex));
         }
     }
 
     /// <summary>Adds a vertex with position, colour and main texture coordinates.</summary>
-    public void AddVert(Vector3 position, Color color, Vector4 uv0)
+    public void AddVert(Vector3 position, Color color, Vector4 uv0) => AddVert(new UIVertex(position, color, uv0));
+
+    // A vertex in the plane with no free coordinates: what rectangles and glyphs are made of.
+    private void AddFlat(Vector2 position, Color color, Vector2 uv)
     {
-        _points.Add(new MeshPoint(position, color, uv0));
+        _points.Add(new MeshPoint(position, color, uv));
         if (_hasExtras)
         {
             _extras.Add(default);
@@ -79,9 +87,10 @@ public sealed class VertexHelper
     /// <summary>Adds a triangle of three vertex indices.</summary>
     public void AddTriangle(int a, int b, int c)
     {
-        _indices.Add(a);
-        _indices.Add(b);
-        _indices.Add(c);
+        int at = Reserve(3);
+        _indices[at] = a;
+        _indices[at + 1] = b;
+        _indices[at + 2] = c;
     }
 
     /// <summary>Adds a quad of four vertices (lower-left, upper-left, upper-right, lower-right) as two triangles.</summary>
@@ -93,20 +102,47 @@ public sealed class VertexHelper
             AddVert(quad[i]);
         }
 
-        AddTriangle(start, start + 1, start + 2);
-        AddTriangle(start + 2, start + 3, start);
+        AddQuadTriangles(start);
     }
 
     /// <summary>Adds an axis-aligned quad with texture coordinates from <paramref name="uvMin"/> (lower-left) to <paramref name="uvMax"/>.</summary>
     public void AddRect(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color color)
     {
         int start = _points.Count;
-        AddVert(new Vector3(min.X, min.Y, 0), color, new Vector4(uvMin.X, uvMin.Y, 0, 0));
-        AddVert(new Vector3(min.X, max.Y, 0), color, new Vector4(uvMin.X, uvMax.Y, 0, 0));
-        AddVert(new Vector3(max.X, max.Y, 0), color, new Vector4(uvMax.X, uvMax.Y, 0, 0));
-        AddVert(new Vector3(max.X, min.Y, 0), color, new Vector4(uvMax.X, uvMin.Y, 0, 0));
-        AddTriangle(start, start + 1, start + 2);
-        AddTriangle(start + 2, start + 3, start);
+        AddFlat(min, color, uvMin);
+        AddFlat(new Vector2(min.X, max.Y), color, new Vector2(uvMin.X, uvMax.Y));
+        AddFlat(max, color, uvMax);
+        AddFlat(new Vector2(max.X, min.Y), color, new Vector2(uvMax.X, uvMin.Y));
+        AddQuadTriangles(start);
+    }
+
+    /// <summary>
+    /// Adds the corners of a grid of <paramref name="xs"/> by <paramref name="ys"/> lines, row after row from the bottom: the
+    /// vertex at column i, row j sits at (xs[i], ys[j]) with coordinates (us[i], vs[j]). Cells are added with
+    /// <see cref="AddGridCell"/>; neighbouring cells share their corners.
+    /// </summary>
+    /// <returns>The index of the grid's first vertex.</returns>
+    internal int AddGrid(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, ReadOnlySpan<float> us, ReadOnlySpan<float> vs, Color color)
+    {
+        int start = _points.Count;
+        for (int j = 0; j < ys.Length; j++)
+        {
+            for (int i = 0; i < xs.Length; i++)
+            {
+                AddFlat(new Vector2(xs[i], ys[j]), color, new Vector2(us[i], vs[j]));
+            }
+        }
+
+        return start;
+    }
+
+    /// <summary>Adds the two triangles of a grid cell, in the order a rectangle over the same corners adds them.</summary>
+    internal void AddGridCell(int grid, int columns, int i, int j)
+    {
+        int low = grid + j * columns + i;
+        int high = low + columns;
+        AddTriangle(low, high, high + 1);
+        AddTriangle(high + 1, low + 1, low);
     }
 
     /// <summary>Reads a vertex.</summary>
@@ -120,10 +156,10 @@ public sealed class VertexHelper
             StartExtras();
         }
 
-        _points[index] = new MeshPoint(vertex.Position, vertex.Color, vertex.Uv0);
+        _points[index] = MeshPoint.Of(vertex);
         if (_hasExtras)
         {
-            _extras[index] = new MeshExtra(vertex.Uv1, vertex.Uv2, vertex.Uv3);
+            _extras[index] = MeshExtra.Of(vertex);
         }
     }
 
@@ -131,7 +167,7 @@ public sealed class VertexHelper
     public void GetUIVertexStream(List<UIVertex> stream)
     {
         stream.Clear();
-        for (int i = 0; i < _indices.Count; i++)
+        for (int i = 0; i < _indexCount; i++)
         {
             stream.Add(Vertex(_indices[i]));
         }
@@ -144,7 +180,12 @@ public sealed class VertexHelper
         for (int i = 0; i < stream.Count; i++)
         {
             AddVert(stream[i]);
-            _indices.Add(start + i);
+        }
+
+        int at = Reserve(stream.Count);
+        for (int i = 0; i < stream.Count; i++)
+        {
+            _indices[at + i] = start + i;
         }
     }
 
@@ -157,25 +198,61 @@ public sealed class VertexHelper
             AddVert(vertices[i]);
         }
 
+        int at = Reserve(indices.Count);
         for (int i = 0; i < indices.Count; i++)
         {
-            _indices.Add(start + indices[i]);
+            _indices[at + i] = start + indices[i];
         }
     }
 
     private UIVertex Vertex(int index)
     {
         MeshPoint p = _points[index];
-        var v = new UIVertex(p.Position, p.Color, p.Uv0);
-        if (_hasExtras)
+        if (!_hasExtras)
         {
-            MeshExtra e = _extras[index];
-            v.Uv1 = e.Uv1;
-            v.Uv2 = e.Uv2;
-            v.Uv3 = e.Uv3;
+            return new UIVertex(new Vector3(p.Position, 0), p.Color, new Vector4(p.Uv0, 0, 0));
         }
 
-        return v;
+        MeshExtra e = _extras[index];
+        return new UIVertex(new Vector3(p.Position, e.Z), p.Color, new Vector4(p.Uv0, e.Uv0Free.X, e.Uv0Free.Y))
+        {
+            Uv1 = e.Uv1,
+            Uv2 = e.Uv2,
+            Uv3 = e.Uv3,
+        };
+    }
+
+    // The triangles of the quad whose vertices start at start: kept from an earlier build when the indices so far
+    // are whole quads over the vertices so far, as they are for a mesh made only of rectangles.
+    private void AddQuadTriangles(int start)
+    {
+        int quad = _indexCount / 6;
+        if (_indexCount == quad * 6 && start == quad * 4 && quad < _quadRun)
+        {
+            _indexCount += 6;
+            return;
+        }
+
+        AddTriangle(start, start + 1, start + 2);
+        AddTriangle(start + 2, start + 3, start);
+        if (_indexCount == (quad + 1) * 6 && start == quad * 4 && quad == _quadRun)
+        {
+            _quadRun++;
+        }
+    }
+
+    // Room for count more indices; what is written there is no longer a kept quad.
+    private int Reserve(int count)
+    {
+        int at = _indexCount;
+        _quadRun = Math.Min(_quadRun, at / 6);
+        if (at + count > _indices.Length)
+        {
+            Array.Resize(ref _indices, Math.Max(at + count, Math.Max(16, _indices.Length * 2)));
+        }
+
+        _indexCount = at + count;
+        return at;
     }
 
     // The first vertex with free coordinates: every vertex before it had none.
@@ -190,13 +267,13 @@ public sealed class VertexHelper
 
     private sealed class TriangleStream(VertexHelper mesh) : IReadOnlyList<UIVertex>
     {
-        public int Count => mesh._indices.Count;
+        public int Count => mesh._indexCount;
 
-        public UIVertex this[int index] => mesh.Vertex(mesh._indices[index]);
+        public UIVertex this[int index] => (uint)index < (uint)mesh._indexCount ? mesh.Vertex(mesh._indices[index]) : throw new ArgumentOutOfRangeException(nameof(index));
 
         public IEnumerator<UIVertex> GetEnumerator()
         {
-            for (int i = 0; i < mesh._indices.Count; i++)
+            for (int i = 0; i < mesh._indexCount; i++)
             {
                 yield return mesh.Vertex(mesh._indices[i]);
             }
@@ -206,15 +283,22 @@ public sealed class VertexHelper
     }
 }
 
-/// <summary>What every drawn vertex needs: local position, colour and main texture coordinates.</summary>
-internal readonly record struct MeshPoint(Vector3 Position, Color Color, Vector4 Uv0);
-
-/// <summary>The free coordinate sets of a vertex, kept only for meshes whose effects write them.</summary>
-internal readonly record struct MeshExtra(Vector4 Uv1, Vector4 Uv2, Vector4 Uv3)
+/// <summary>What every drawn vertex needs: local x, y, colour and the main texture's u, v.</summary>
+internal readonly record struct MeshPoint(Vector2 Position, Color Color, Vector2 Uv0)
 {
-    /// <summary>True when the vertex's free coordinates are all zero bits (a negative zero counts as something).</summary>
-    public static bool IsNone(in UIVertex v) => Zero(v.Uv1) && Zero(v.Uv2) && Zero(v.Uv3);
+    public static MeshPoint Of(in UIVertex v) => new(new Vector2(v.Position.X, v.Position.Y), v.Color, new Vector2(v.Uv0.X, v.Uv0.Y));
+}
 
-    private static bool Zero(Vector4 c) =>
-        (BitConverter.SingleToInt32Bits(c.X) | BitConverter.SingleToInt32Bits(c.Y) | BitConverter.SingleToInt32Bits(c.Z) | BitConverter.SingleToInt32Bits(c.W)) == 0;
+/// <summary>What a vertex may carry that is not drawn from it: depth, the main set's free components and the free coordinate sets.</summary>
+internal readonly record struct MeshExtra(float Z, Vector2 Uv0Free, Vector4 Uv1, Vector4 Uv2, Vector4 Uv3)
+{
+    public static MeshExtra Of(in UIVertex v) => new(v.Position.Z, new Vector2(v.Uv0.Z, v.Uv0.W), v.Uv1, v.Uv2, v.Uv3);
+
+    /// <summary>True when the vertex's depth and free coordinates are all zero bits (a negative zero counts as something).</summary>
+    public static bool IsNone(in UIVertex v) =>
+        (Bits(v.Position.Z) | Bits(v.Uv0.Z) | Bits(v.Uv0.W)) == 0 && Zero(v.Uv1) && Zero(v.Uv2) && Zero(v.Uv3);
+
+    private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
+
+    private static bool Zero(Vector4 c) => (Bits(c.X) | Bits(c.Y) | Bits(c.Z) | Bits(c.W)) == 0;
 }

@@ -24,7 +24,7 @@ public abstract class LayoutGroup : Component
     protected int SettingsVersion { get; private set; }
 
     /// <summary>The object's rectangle (added when missing).</summary>
-    public RectTransform RectTransform => GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+    public RectTransform RectTransform => GameObject.Rect ?? GameObject.AddComponent<RectTransform>();
 
     /// <summary>Natural size along an axis (0 x, 1 y) of the children with padding and spacing.</summary>
     public abstract float GetPreferredSize(int axis);

@@ -43,7 +43,7 @@ public static class LayoutUtility
     internal static bool TakesPart(Transform child, out RectTransform rect)
     {
         rect = null!;
-        if (!child.GameObject.ActiveSelf || child.GameObject.GetComponent<RectTransform>() is not { } rt)
+        if (!child.GameObject.ActiveSelf || child.GameObject.Rect is not { } rt)
         {
             return false;
         }

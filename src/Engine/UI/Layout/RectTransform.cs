@@ -135,7 +135,7 @@ public sealed class RectTransform : Component
             if (parent != _parentSeen)
             {
                 _parentSeen = parent;
-                _parent = parent?.GameObject.GetComponent<RectTransform>();
+                _parent = parent?.GameObject.Rect;
                 _parentWorldVersion = -1;
                 InvalidateRect();
             }
@@ -291,7 +291,7 @@ public sealed class RectTransform : Component
         {
             // A rectangle under a plain object does not depend on this one.
             Transform child = t.GetChild(i);
-            if (child.GameObject.GetComponent<RectTransform>() is { _aboveChanged: false } rt)
+            if (child.GameObject.Rect is { _aboveChanged: false } rt)
             {
                 rt._aboveChanged = true;
                 MarkBelow(child);

@@ -26,6 +26,10 @@ public class Label : Graphic, ILayoutElement
     private string? _layoutText;
     private int _layoutFontVersion = -1;
     private int _meshFontVersion = -1;
+    // What the text was last placed from, by the mesh or the layout: placing it again from the same counts no work.
+    private string? _placedText;
+    private TextSettings _placedSettings;
+    private int _placedFontVersion = -1;
     private MeasureKey _widthKey;
     private MeasureKey _heightKey;
 
@@ -105,14 +109,11 @@ public class Label : Graphic, ILayoutElement
     /// <inheritdoc />
     protected override void OnPopulateMesh(VertexHelper vh)
     {
-        EnsureLayout();
+        TextSettings s = Settings();
+        CountPlacing(s, Font.Version);
+        TextGenerator.PopulateMesh(vh, _text, s);
+        // Read after placing: the glyphs requested for this text may have rebuilt the atlas, and the mesh has the new one.
         _meshFontVersion = Font.Version;
-        List<TextLayout.Quad> quads = _layout.Quads;
-        for (int i = 0; i < quads.Count; i++)
-        {
-            TextLayout.Quad q = quads[i];
-            vh.AddRect(q.Min, q.Max, new Vector2(q.Uv.X, q.Uv.Y + q.Uv.Height), new Vector2(q.Uv.X + q.Uv.Width, q.Uv.Y), q.Color);
-        }
     }
 
     private float Measure(ref MeasureKey key, in TextSettings s, bool width)
@@ -141,8 +142,19 @@ public class Label : Graphic, ILayoutElement
         _layoutText = _text;
         _layoutSettings = s;
         _layoutFontVersion = Font.Version;
-        LayoutStats.CountText();
+        CountPlacing(s, _layoutFontVersion);
         TextGenerator.Populate(_layout, _text, s);
+    }
+
+    private void CountPlacing(in TextSettings s, int fontVersion)
+    {
+        if (!ReferenceEquals(_placedText, _text) || s != _placedSettings || _placedFontVersion != fontVersion)
+        {
+            LayoutStats.CountText();
+            _placedText = _text;
+            _placedSettings = s;
+            _placedFontVersion = fontVersion;
+        }
     }
 
     private void Change<T>(ref T field, T value)

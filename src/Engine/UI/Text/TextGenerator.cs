@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.UI.Graphics;
 
 namespace Engine.UI.Text;
 
@@ -21,6 +22,24 @@ public static class TextGenerator
     public static void Populate(TextLayout layout, string text, in TextSettings s)
     {
         layout.Clear();
+        Measure(text, s);
+        Place(layout, null, text, s);
+    }
+
+    /// <summary>
+    /// Adds the glyph quads of <paramref name="text"/> to a mesh, one per character (an empty one for a character
+    /// without ink, hidden or markup), so that character k owns vertices 4k to 4k + 3 of what is added. The mesh is
+    /// written straight from the glyphs: a screen of labels writes each character once, not into a layout first.
+    /// </summary>
+    internal static void PopulateMesh(VertexHelper mesh, string text, in TextSettings s)
+    {
+        Measure(text, s);
+        Place(null, mesh, text, s);
+    }
+
+    // Fills the per-character scratch (markup, colours, glyphs, advances) and the line starts.
+    private static void Measure(string text, in TextSettings s)
+    {
         int n = text.Length;
         Grow(n);
         Span<bool> tag = s_tag.AsSpan(0, n);
@@ -52,7 +71,6 @@ public static class TextGenerator
         }
 
         BreakLines(text, s.HorizontalOverflow == HorizontalWrapMode.Wrap ? s.Rect.Width : float.PositiveInfinity);
-        Place(layout, text, s);
     }
 
     private static void BreakLines(string text, float limit)
@@ -107,7 +125,8 @@ public static class TextGenerator
         }
     }
 
-    private static void Place(TextLayout layout, string text, in TextSettings s)
+    // Places the measured lines: into the layout (characters, lines, size) and/or as quads into the mesh.
+    private static void Place(TextLayout? layout, VertexHelper? mesh, string text, in TextSettings s)
     {
         List<int> starts = s_lineStarts;
         int lineCount = starts.Count;
@@ -122,8 +141,7 @@ public static class TextGenerator
         float vFraction = (int)s.Alignment / 3 * 0.5f;
         float top = s.Rect.YMax - (s.Rect.Height - visible * lineHeight) * vFraction;
         float widest = 0;
-        List<UICharInfo> chars = layout.CharacterList;
-        List<TextLayout.Quad> quads = layout.Quads;
+        List<UICharInfo>? chars = layout?.CharacterList;
         for (int line = 0; line < lineCount; line++)
         {
             int start = starts[line];
@@ -141,29 +159,32 @@ public static class TextGenerator
 
             widest = MathF.Max(widest, inked);
             float lineTop = top - line * lineHeight;
-            layout.LineList.Add(new UILineInfo(start, lineHeight, lineTop));
+            layout?.LineList.Add(new UILineInfo(start, lineHeight, lineTop));
             float x = s.Rect.XMin + (s.Rect.Width - inked) * hFraction;
             bool shown = line < visible;
             for (int i = start; i < end; i++)
             {
-                chars.Add(new UICharInfo(new Vector2(x, lineTop), s_advance[i]));
-                CharacterInfo g = s_info[i];
-                if (shown && g.MaxX > g.MinX)
+                chars?.Add(new UICharInfo(new Vector2(x, lineTop), s_advance[i]));
+                if (mesh is not null)
                 {
-                    quads.Add(new TextLayout.Quad(new Vector2(x + g.MinX, lineTop - g.Bottom), new Vector2(x + g.MaxX, lineTop - g.Top), g.Uv, colors(i)));
-                }
-                else
-                {
-                    quads.Add(new TextLayout.Quad(new Vector2(x, lineTop), new Vector2(x, lineTop), default, colors(i)));
+                    ref readonly CharacterInfo g = ref s_info[i];
+                    if (shown && g.MaxX > g.MinX)
+                    {
+                        // Texture rows grow downwards: the quad's lower edge samples the glyph's bottom row.
+                        RectF uv = g.Uv;
+                        mesh.AddRect(new Vector2(x + g.MinX, lineTop - g.Bottom), new Vector2(x + g.MaxX, lineTop - g.Top), new Vector2(uv.X, uv.Y + uv.Height), new Vector2(uv.X + uv.Width, uv.Y), s_colors[i]);
+                    }
+                    else
+                    {
+                        mesh.AddRect(new Vector2(x, lineTop), new Vector2(x, lineTop), Vector2.Zero, Vector2.Zero, s_colors[i]);
+                    }
                 }
 
                 x += s_advance[i];
             }
         }
 
-        layout.SetSize(widest, lineCount * lineHeight);
-
-        static Color colors(int i) => s_colors[i];
+        layout?.SetSize(widest, lineCount * lineHeight);
     }
 
     /// <summary>True for the ideographs, kana, Hangul and full-width forms that lines may break next to.</summary>

@@ -5,14 +5,13 @@ namespace Engine.UI.Text;
 
 /// <summary>
 /// The cached result of laying out a label: one entry per character of the source text (rich-text tags and
-/// line breaks included, with zero width), its lines, and one quad per character (a character without ink,
-/// hidden or markup, has an empty quad) so that character k owns vertices 4k to 4k + 3.
+/// line breaks included, with zero width) and its lines. The label's mesh is written from the same placing,
+/// one quad per character.
 /// </summary>
 public sealed class TextLayout
 {
     private readonly List<UICharInfo> _characters = new();
     private readonly List<UILineInfo> _lines = new();
-    private readonly List<Quad> _quads = new();
 
     /// <summary>The characters, one per source character.</summary>
     public IReadOnlyList<UICharInfo> Characters => _characters;
@@ -32,8 +31,6 @@ public sealed class TextLayout
     /// <summary>Height of all lines.</summary>
     public float Height { get; private set; }
 
-    internal List<Quad> Quads => _quads;
-
     internal List<UICharInfo> CharacterList => _characters;
 
     internal List<UILineInfo> LineList => _lines;
@@ -42,7 +39,6 @@ public sealed class TextLayout
     {
         _characters.Clear();
         _lines.Clear();
-        _quads.Clear();
         Width = 0;
         Height = 0;
     }
@@ -52,7 +48,4 @@ public sealed class TextLayout
         Width = width;
         Height = height;
     }
-
-    /// <summary>A glyph quad in local space: lower-left and upper-right corners, atlas rectangle, colour.</summary>
-    internal readonly record struct Quad(Vector2 Min, Vector2 Max, RectF Uv, Color Color);
 }
