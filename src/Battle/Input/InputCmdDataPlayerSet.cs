@@ -18,6 +18,10 @@ public sealed class InputCmdDataPlayerSet
     // whoever read the earlier ones is done with them.
     private readonly List<InputCmdFrameData> m_decoded = new();
 
+    // Likewise every command other than a move a decode copied out of a record, reused in order by the next decode:
+    // a union copy fills the member its kind selects, and every reader selects by kind.
+    private readonly List<BattleFrameCmd> m_decodedOther = new();
+
     public InputCmdDataPlayerSet(uint actorId) => m_actorId = actorId;
 
     public void BeginFrameInput(uint frame)
@@ -219,8 +223,10 @@ public sealed class InputCmdDataPlayerSet
         for (int i = 0; i < scratch.OtherFrameCount; i++)
         {
             BattleOtherFrameCmd entry = scratch.OtherFrameData[i];
-            BattleFrameCmd? copy = null;
+            BattleFrameCmd? copy = i < m_decodedOther.Count ? m_decodedOther[i] : null;
             entry.CmdData.CopyTo(ref copy);
+            if (i == m_decodedOther.Count)
+                m_decodedOther.Add(copy!);
             FindOrDecodeFrameData(entry.FrameID, ref reused).AddCmd(copy!);
         }
         return true;
