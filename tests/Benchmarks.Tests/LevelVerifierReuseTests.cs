@@ -28,6 +28,14 @@ public sealed class LevelVerifierReuseTests : IDisposable
 
     private static (CSBattleCheckResult, uint, bool, ulong) Key(LevelVerdict v) => (v.Result, v.Frames, v.Won, v.FinishHash);
 
+    // Everything a verdict tells the server beyond the key: what it stores and answers.
+    private static string Told(LevelVerdict v)
+    {
+        CSBattlePlayerRunData? run = v.Replayed is { PlayerCount: > 0 } snap ? snap.PlayerRunData[0] : null;
+        return $"{v.Seconds} {v.CurWave} {v.PlayedWaves} {v.CommandedRelives} {v.Replayed?.MonsterCount} "
+            + $"{run?.RoleID} {run?.HP} {run?.MP} {run?.Damage} {run?.KillMonsterNum} {run?.BootyAwardList.AwardItemCnt}";
+    }
+
     [Fact]
     public void Finishes_checked_one_after_another_get_the_verdicts_of_fresh_verifiers()
     {
@@ -48,5 +56,37 @@ public sealed class LevelVerifierReuseTests : IDisposable
         Assert.True(won.IsMatch && won.Won, won.Reason);
         Assert.False(reused.Verify(crossed).IsMatch);
         Assert.Equal(CSBattleCheckResult.CS_BATTLE_CHECK_INPUT_INVALID, reused.Verify(bad).Result);
+    }
+
+    [Fact]
+    public void A_good_finish_after_cheating_ones_on_a_warm_verifier_gets_a_fresh_verifiers_whole_verdict()
+    {
+        CSLevelFinStageClientData first = LevelVerifyBenchmark.RecordWonLevel(_driver, 10101, 7);
+        CSLevelFinStageClientData second = LevelVerifyBenchmark.RecordWonLevel(_driver, 10101, 8);
+        // Cheats: another battle's input under this start, which replays to some other end; and a claimed end
+        // state the record does not reach.
+        var swapped = new CSLevelFinStageClientData
+        {
+            StartParam = first.StartParam, InputData = second.InputData, PlayerRunCheckData = first.PlayerRunCheckData,
+            BattleVersion = first.BattleVersion,
+        };
+        CSLevelFinStageClientData claimed = LevelVerifyBenchmark.RecordWonLevel(_driver, 10101, 8);
+        claimed.PlayerRunCheckData = first.PlayerRunCheckData;
+
+        // As the server runs it: one table set for every finish, warmed by replays before.
+        var reused = new LevelVerifier(_driver, new BattleTableSet(_driver));
+        reused.Verify(second);
+        foreach (CSLevelFinStageClientData finish in new[] { swapped, first, claimed, second, swapped, second, first })
+        {
+            LevelVerdict fresh = new LevelVerifier(_driver).Verify(finish);
+            LevelVerdict warm = reused.Verify(finish);
+            Assert.Equal(Key(fresh), Key(warm));
+            Assert.Equal(fresh.Reason, warm.Reason);
+            Assert.Equal(Told(fresh), Told(warm));
+        }
+        Assert.False(reused.Verify(swapped).IsMatch);
+        Assert.False(reused.Verify(claimed).IsMatch);
+        LevelVerdict good = reused.Verify(first);
+        Assert.True(good.IsMatch && good.Won, good.Reason);
     }
 }

@@ -18,6 +18,12 @@ public sealed class InputCmdDataPlayerSet
     // whoever read the earlier ones is done with them.
     private readonly List<InputCmdFrameData> m_decoded = new();
 
+    // Likewise every command other than a move a decode copied out of a record, reused in order by the next decode:
+    // a union copy fills the member its kind selects, and every reader selects by kind.
+    private readonly List<BattleFrameCmd> m_decodedOther = new();
+    private PbStack? m_readStack;
+    private InputMoveFrameNode? m_readNode;
+
     public InputCmdDataPlayerSet(uint actorId) => m_actorId = actorId;
 
     public void BeginFrameInput(uint frame)
@@ -190,7 +196,9 @@ public sealed class InputCmdDataPlayerSet
             || (otherCount > 0 && otherCount <= InputFrameOnePlayerData.MaxOtherFrame
                 && (long)otherCount * MinOtherEntrySize > left - 8 - InputMoveFrameHead.Size))
             return false;
-        if (scratch.unpack(readBuff, 1, new PbStack()) != PbError.ErrorType.PB_NO_ERROR)
+        PbStack stack = m_readStack ??= new PbStack();
+        stack.m_stack.Clear();
+        if (scratch.unpack(readBuff, 1, stack) != PbError.ErrorType.PB_NO_ERROR)
             return false;
         m_actorId = scratch.ActorID;
         int nodeCount = scratch.MoveFrameHead.NodeCount;
@@ -198,8 +206,7 @@ public sealed class InputCmdDataPlayerSet
         if (nodeCount < 0 || totalSize < 0 || readBuff.getLeftSize() < totalSize)
             return false;
         int end = readBuff.getUsedSize() + totalSize;
-        var node = new InputMoveFrameNode();
-        var stack = new PbStack();
+        InputMoveFrameNode node = m_readNode ??= new InputMoveFrameNode();
         for (int k = 0; k < nodeCount && readBuff.getUsedSize() < end; k++)
         {
             if (end - readBuff.getUsedSize() < InputMoveFrameNode.Size)
@@ -219,8 +226,10 @@ public sealed class InputCmdDataPlayerSet
         for (int i = 0; i < scratch.OtherFrameCount; i++)
         {
             BattleOtherFrameCmd entry = scratch.OtherFrameData[i];
-            BattleFrameCmd? copy = null;
+            BattleFrameCmd? copy = i < m_decodedOther.Count ? m_decodedOther[i] : null;
             entry.CmdData.CopyTo(ref copy);
+            if (i == m_decodedOther.Count)
+                m_decodedOther.Add(copy!);
             FindOrDecodeFrameData(entry.FrameID, ref reused).AddCmd(copy!);
         }
         return true;

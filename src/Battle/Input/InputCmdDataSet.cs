@@ -22,6 +22,7 @@ public class InputCmdDataSet
     // One player block is built with all its slots; it is reused for every player written or read.
     private InputFrameOnePlayerData? m_playerScratch;
     private readonly InputFrameSaveData m_head = new();
+    private readonly PbStack m_readStack = new();
 
     // The player sets of earlier decodes, reused in order by the next (with the frames they decoded).
     private readonly List<InputCmdDataPlayerSet> m_decodedPlayers = new();
@@ -84,7 +85,8 @@ public class InputCmdDataSet
         m_currPlayerSet = null;
         if (readBuff.getLeftSize() < HeadSize)
             return false;
-        if (m_head.unpack(readBuff, 1, new PbStack()) != PbError.ErrorType.PB_NO_ERROR)
+        m_readStack.m_stack.Clear();
+        if (m_head.unpack(readBuff, 1, m_readStack) != PbError.ErrorType.PB_NO_ERROR)
             return false;
         m_currFrameId = 0;
         m_runTotalFrameCount = m_head.TotalRunFrameCount;

@@ -139,6 +139,46 @@ public class InputRecordTests
         Assert.Equal(new[] { 2, 0 }, set.GetFrameDataCnt()); // the other commands: a skill and a pause, none
     }
 
+    [Fact]
+    public void A_set_decoded_into_again_reads_each_command_of_another_kind_as_a_fresh_set_does()
+    {
+        // The second record's commands land where the first's of other kinds were: each must read as its own kind.
+        byte[] first = Write(Set(20,
+            (1, 2, Cmd(FrameCmdType.FRAME_CMD_GM, d => d.Gm!.GmString = "add hp 5")), (1, 4, Skill(3)),
+            (1, 6, Cmd(FrameCmdType.FRAME_CMD_SELL_ITEM, d => d.SellItem!.Pos = 4))), out _);
+        InputCmdDataSet second = Set(20,
+            (1, 3, Skill(9)), (1, 5, Cmd(FrameCmdType.FRAME_CMD_PAUSE_SPAWN_MONSTER, d => d.PauseSpawnMonster!.IsPause = 1)),
+            (1, 7, Cmd(FrameCmdType.FRAME_CMD_GM, d => d.Gm!.GmString = "kill all")), (1, 8, Skill(2)));
+        byte[] secondBytes = Write(second, out _);
+        var set = new InputCmdDataSet();
+        Assert.True(set.FromSerilizeData(Reader(first)));
+        Assert.True(set.FromSerilizeData(Reader(secondBytes)));
+        Assert.True(second.Compare(set));
+        Assert.True(Read(secondBytes)!.Compare(set));
+        Assert.Equal(secondBytes, Write(set, out _));
+        Assert.Equal(FrameCmdType.FRAME_CMD_SKILL, (FrameCmdType)set.m_allPlayerSet[0].m_frameData[0].m_listOtherCmd[0].Type);
+        Assert.Equal(9u, set.m_allPlayerSet[0].m_frameData[0].m_listOtherCmd[0].Data.Skill!.SkillID);
+    }
+
+    [Fact]
+    public void Decoding_a_record_again_into_the_same_set_allocates_nothing()
+    {
+        var cmds = new List<(uint, uint, BattleFrameCmd)>();
+        for (uint f = 1; f <= 600; f++)
+        {
+            cmds.Add((1, f, Move((ushort)(f % 7 == 0 ? f : 90))));
+            if (f % 5 == 0)
+                cmds.Add((1, f, Skill(f % 3 + 1)));
+        }
+        byte[] bytes = Write(Set(600, cmds.ToArray()), out _);
+        var set = new InputCmdDataSet();
+        Assert.True(set.FromSerilizeData(Reader(bytes)));
+        // The reader over the record is the caller's; the decode itself builds nothing a second time.
+        PbReadBuf again = Reader(bytes);
+        Assert.Equal(0, TestSupport.ThreadAllocations.Of(() => Assert.True(set.FromSerilizeData(again))));
+        Assert.Equal(bytes, Write(set, out _));
+    }
+
     [Theory]
     [InlineData("000003E9")]
     [InlineData("FFFFFFFF")]

@@ -41,6 +41,29 @@ public sealed class SkillEntityImpactCmptTests : WorldTest
     }
 
     [Fact]
+    public void A_monsters_first_hits_from_a_player_and_six_more_casters_allocate_nothing()
+    {
+        // In a crowd most monsters are first hit long after the fight began: the list of those who hit them must not
+        // grow then.
+        StartBattle();
+        var casters = new List<ActorEntity> { AddPlayer() };
+        for (int i = 0; i < 6; i++)
+            casters.Add(AddMonster());
+        ActorEntity warm = Monster(1_000, 1_000, 1);
+        ActorEntity fresh = Monster(1_000, 1_000, 1);
+        DamageInfo info = Damage(1);
+        foreach (ActorEntity caster in casters)
+            Hit(warm, caster, info);
+        Assert.Equal(0, TestSupport.ThreadAllocations.Of(() =>
+        {
+            foreach (ActorEntity caster in casters)
+                Hit(fresh, caster, info);
+        }));
+        Assert.Equal(casters, fresh.GetCmpt<SkillEntityImpactCmpt>()!.assistList);
+        Assert.Equal(1_000 - casters.Count, fresh.ActorData.HP);
+    }
+
+    [Fact]
     public void A_killing_blow_on_the_last_bars_counts_only_what_was_left()
     {
         StartBattle();

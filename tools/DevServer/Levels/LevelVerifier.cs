@@ -70,6 +70,8 @@ public sealed class LevelVerifier
     {
         _driver = driver;
         _tables = tables;
+        // The server's content is fixed while it runs: each finish replays on the layouts the first one read.
+        _tables.BattleLevelConfigMgr.KeepAcrossBattles = true;
     }
 
     /// <summary>Replays the record with the start parameters it carries.</summary>
@@ -144,11 +146,11 @@ public sealed class LevelVerifier
                 if (step.CurrFrameId == before)
                     break;
             }
-            CSBattleCheckResult result = BattleHelper.CheckResult(battle, set, check);
+            // The snapshot compared is the one the verdict carries.
+            var replayed = new CSBattlePlayerRunCheckData();
+            CSBattleCheckResult result = BattleHelper.CheckResult(battle, set, check, replayed);
             string reason = result == CSBattleCheckResult.CS_BATTLE_CHECK_OK ? string.Empty : "the replay ends in another state (" + result + ")";
             bool won = battle.m_hasProcessBattleFin && battle.BattleEndReason == BattleEndReason.Reason_KillAllMonster;
-            var replayed = new CSBattlePlayerRunCheckData();
-            BattleHelper.FillRunCheckData(battle, replayed);
             float time = battle.TimeFloat;
             BattleLevelLogic? logic = context.logic;
             return new LevelVerdict(result, reason, step.CurrFrameId, won, logic?.GetCurLevelPlayWaveCount() ?? 0)

@@ -10,7 +10,9 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt, FSharesCapacity
 
     // Protection follows a damaging impact; without this the battle's first moments would be protected as well.
     public bool m_hasImpacted;
-    public readonly List<ActorEntity> assistList = new();
+    // Built with room for a player and its weapons: in a crowd the monsters take their first hits long after the
+    // fight began, and each growing its list then would allocate in a warm battle's steps.
+    public readonly List<ActorEntity> assistList = new(AssistCapacity);
     public ActorEntity? m_caster;
     public readonly SkillEntityImpactVisualInter m_visualInter = new();
     public FP m_initBackoffSpeed;
@@ -32,6 +34,9 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt, FSharesCapacity
     // Bound once per component: a pooled one listens again in every actor it serves.
     private readonly Action<ActorEntity?, DamageInfo, SkillImpactData, SkillImpactSource?> m_onSkillImpact;
     private readonly Action<int, int> m_onUpdateWorldBossHP;
+
+    /// <summary>The casters an actor's helper list holds before it grows: a player and six weapons, and one more.</summary>
+    public const int AssistCapacity = 8;
 
     public SkillEntityImpactCmpt()
     {

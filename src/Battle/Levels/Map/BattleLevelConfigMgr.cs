@@ -12,6 +12,10 @@ public sealed class BattleLevelConfigMgr : FSingleton<BattleLevelConfigMgr>
 
     public BattleLevelConfigMgr(BattleTableSet tables) => m_tables = tables;
 
+    /// <summary>Layouts stay loaded when a battle is destroyed: for a host whose content does not change while it
+    /// runs (a server replaying finish after finish), which would otherwise read and parse each layout again.</summary>
+    public bool KeepAcrossBattles { get; set; }
+
     public LevelData? LoadLevelData(string path)
     {
         lock (m_lock)

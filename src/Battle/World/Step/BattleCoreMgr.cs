@@ -50,7 +50,9 @@ public static partial class BattleCoreMgr
             // Also after a destroy that failed with a fatal error: nothing may keep this battle's objects alive.
             // The table rows are read-only and stay loaded.
             ReleaseBattleState(battle.Context, destroyed);
-            battle.Context.Tables.BattleLevelConfigMgr.ClearCache();
+            BattleLevelConfigMgr layouts = battle.Context.Tables.BattleLevelConfigMgr;
+            if (!layouts.KeepAcrossBattles)
+                layouts.ClearCache();
         }
     }
 

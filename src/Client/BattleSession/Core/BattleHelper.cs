@@ -243,9 +243,12 @@ public static class BattleHelper
 
     /// <summary>Compares a replayed battle with a recorded snapshot; the first difference decides the result, and
     /// each is logged with the replay's value first.</summary>
-    public static CSBattleCheckResult CheckResult(Battle battle, InputCmdDataSet inputDataSet, CSBattlePlayerRunCheckData checkData)
+    public static CSBattleCheckResult CheckResult(Battle battle, InputCmdDataSet inputDataSet, CSBattlePlayerRunCheckData checkData) =>
+        CheckResult(battle, inputDataSet, checkData, new CSBattlePlayerRunCheckData());
+
+    /// <summary>As above, the replay's snapshot filled into <paramref name="mine"/>, which the caller keeps.</summary>
+    public static CSBattleCheckResult CheckResult(Battle battle, InputCmdDataSet inputDataSet, CSBattlePlayerRunCheckData checkData, CSBattlePlayerRunCheckData mine)
     {
-        var mine = new CSBattlePlayerRunCheckData();
         FillRunCheckData(battle, mine);
         uint frame = battle.BattleStep?.CurrFrameId ?? battle.m_currFrameId;
         uint recorded = inputDataSet.TotalRunFrameCount;
