@@ -30,5 +30,5 @@ internal sealed class DesktopVoice : Component
         return voice;
     }
 
-    protected internal override void Update() => Sdk?.Update();
+    protected override void Update() => Sdk?.Update();
 }
