@@ -245,7 +245,7 @@ public sealed class DesktopVoiceSdk(IVoiceStore store, Func<IAudioCapture> micro
                 Pending--;
                 answer(result);
             });
-        }, TaskScheduler.Default);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private static bool WriteFile(string path, byte[] bytes)
