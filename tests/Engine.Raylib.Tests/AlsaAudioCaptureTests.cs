@@ -25,5 +25,4 @@ public sealed class AlsaAudioCaptureTests
         Assert.Equal(0, capture.Read(new short[AudioCapture.SampleRate]));
         capture.Stop();
     }
-
 }
