@@ -142,14 +142,14 @@ public sealed class DesktopVoiceSdk(IVoiceStore store, Func<IAudioCapture> micro
 
     public int DownloadFileByUrl(string url, string savePath)
     {
-        // Both came from another player's message: only the store's own address, only into the cache.
-        if (!IsStoreAddress(url) || !InCache(savePath))
+        // Both came from another player's message: only a message of the store, only into the cache.
+        if (StoreAddress(url) is not { } address || !InCache(savePath))
         {
             BLogger.Warning("voice: download refused: not a voice store address or not a cache file");
             _arrived.Enqueue(() => _listener?.OnDownloadByUrl(ErrDownload, url, savePath));
             return ErrDownload;
         }
-        Send(store.Download(url), bytes =>
+        Send(store.Download(address), bytes =>
         {
             if (bytes is null || !WriteFile(savePath, bytes))
             {
@@ -207,9 +207,22 @@ public sealed class DesktopVoiceSdk(IVoiceStore store, Func<IAudioCapture> micro
         }
     }
 
-    /// <summary>Whether an address is one of the store's messages: the store's address and a plain id.</summary>
-    public bool IsStoreAddress(string? url) =>
-        url is not null && url.StartsWith(store.StoreUrl, StringComparison.Ordinal) && VoiceIds.IsPlain(url[store.StoreUrl.Length..]);
+    /// <summary>
+    /// Where a message's address is fetched: the store's path and a plain id, fetched from the store this program
+    /// uses whatever host and port the address names (the sender's store may have moved since, and a host another
+    /// player chose is never contacted). Null for any other address.
+    /// </summary>
+    public string? StoreAddress(string? url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? given) || given.Scheme is not ("http" or "https")
+            || given.Query.Length > 0 || given.Fragment.Length > 0)
+            return null;
+        string prefix = new Uri(store.StoreUrl).AbsolutePath;
+        string path = given.AbsolutePath;
+        if (!path.StartsWith(prefix, StringComparison.Ordinal) || !VoiceIds.IsPlain(path[prefix.Length..]))
+            return null;
+        return store.StoreUrl + path[prefix.Length..];
+    }
 
     private bool InCache(string path)
     {

@@ -131,6 +131,15 @@ public sealed class DesktopVoiceSdkTests : EngineTest
         Assert.False(_speaker.IsPlaying);
     }
 
+    [Theory]
+    [InlineData("http://127.0.0.1:9/voice/777")]
+    [InlineData("http://127.0.0.1:4321/voice/777")]
+    [InlineData("http://elsewhere.example/voice/777")]
+    public void A_message_address_is_fetched_from_this_programs_store_whatever_host_it_names(string url)
+    {
+        Assert.Equal(Store + "777", _sdk.StoreAddress(url));
+    }
+
     [Fact]
     public void Stopping_a_playing_message_ends_it_so_the_next_completion_is_the_next_message()
     {
@@ -146,7 +155,9 @@ public sealed class DesktopVoiceSdkTests : EngineTest
     [InlineData("../evil", Store + "1", false)]
     [InlineData("a/b", Store + "1", false)]
     [InlineData("..", Store + "1", false)]
-    [InlineData("1", "http://elsewhere/voice/1", true)]
+    [InlineData("1", "http://elsewhere/other/1", true)]
+    [InlineData("1", "file:///voice/1", true)]
+    [InlineData("1", Store + "1?x=../y", true)]
     [InlineData("1", Store + "../1", true)]
     [InlineData("1", Store + "1/../../x", true)]
     public void Another_players_id_or_address_that_is_not_plain_or_the_stores_is_refused_with_a_log_line(string id, string url, bool reachesSdk)
