@@ -46,6 +46,7 @@ public sealed class LoginServers : IDisposable
         Friends = new Friends.FriendService(game, Database, Social);
         Photos = new Heads.HeadPhotoService(game, http, Database, Game, Path.Combine(dataDir, PhotoFolderName));
         Voices = new Voice.VoiceStoreService(http, Path.Combine(dataDir, VoiceFolderName));
+        Chat.Voices = Voices;
         // A claimed stage can finish the guide task that counts claims.
         Achieves.Claimed += GuideTasks.Refresh;
     }

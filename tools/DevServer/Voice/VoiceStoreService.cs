@@ -53,6 +53,21 @@ public sealed class VoiceStoreService
     public IEnumerable<string> Ids =>
         Directory.EnumerateFiles(_folder, "*.wav").Select(static f => Path.GetFileNameWithoutExtension(f)).Where(IsStoreId);
 
+    /// <summary>A stored message's address and length in whole seconds (at least 1), or null when the id is not stored.</summary>
+    public (string Url, int Seconds)? Find(string id)
+    {
+        if (!IsStoreId(id))
+            return null;
+        string file = Path.Combine(_folder, id + ".wav");
+        if (!File.Exists(file))
+            return null;
+        short[]? samples = WavFormat.Read(File.ReadAllBytes(file), out _, out _, out _);
+        if (samples is null)
+            return null;
+        int seconds = Math.Max(1, (int)Math.Round((double)samples.Length / AudioCapture.SampleRate));
+        return (StoreUrl(_http.BaseUrl) + id, seconds);
+    }
+
     private (int, string) Upload(DevHttpRequest request)
     {
         if (request.HttpMethod != "POST")
