@@ -60,10 +60,11 @@ public sealed unsafe class AlsaAudioCapture : IAudioCapture, IDisposable
     public bool IsCapturing => _reader is not null;
 
     /// <summary>
-    /// The ALSA microphone, or null (logged) when this is not Linux or the library or one of its calls is missing.
-    /// Whether a capture device is there is learnt at the first start.
+    /// The ALSA microphone, or null (logged) when this is not Linux, the library or one of its calls is missing, or
+    /// (with <paramref name="probe"/>) the capture device cannot be opened now. A device that goes away later is
+    /// learnt at the next start.
     /// </summary>
-    public static AlsaAudioCapture? TryOpen(string library = LibraryName, string deviceName = "default")
+    public static AlsaAudioCapture? TryOpen(string library = LibraryName, string deviceName = "default", bool probe = true)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -87,7 +88,14 @@ public sealed unsafe class AlsaAudioCapture : IAudioCapture, IDisposable
             }
         }
 
-        return new AlsaAudioCapture(handle, deviceName);
+        var capture = new AlsaAudioCapture(handle, deviceName);
+        if (probe && !capture.CanOpen())
+        {
+            capture.Dispose();
+            return null;
+        }
+
+        return capture;
     }
 
     /// <inheritdoc />
@@ -130,6 +138,18 @@ public sealed unsafe class AlsaAudioCapture : IAudioCapture, IDisposable
         _reader = new Thread(ReadLoop) { IsBackground = true, Name = "alsa-capture" };
         _reader.Start();
         error = null;
+        return true;
+    }
+
+    // Opens the device once and closes it again; the reason is logged when it cannot be opened.
+    private bool CanOpen()
+    {
+        if (!Start(out _))
+        {
+            return false;
+        }
+
+        Stop();
         return true;
     }
 

@@ -12,10 +12,16 @@ public sealed class AlsaAudioCaptureTests
     }
 
     [Fact]
+    public void A_capture_device_that_cannot_be_opened_at_start_up_is_no_microphone()
+    {
+        Assert.Null(AlsaAudioCapture.TryOpen(deviceName: "jh_no_such_capture_device"));
+    }
+
+    [Fact]
     public void A_missing_capture_device_refuses_to_start_with_no_microphone()
     {
         // Skipped on a machine without ALSA, which the test above covers.
-        using AlsaAudioCapture? capture = AlsaAudioCapture.TryOpen(deviceName: "jh_no_such_capture_device");
+        using AlsaAudioCapture? capture = AlsaAudioCapture.TryOpen(deviceName: "jh_no_such_capture_device", probe: false);
         if (capture is null)
             return;
 
