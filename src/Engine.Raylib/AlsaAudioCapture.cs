@@ -72,6 +72,13 @@ public sealed unsafe class AlsaAudioCapture : IAudioCapture, IDisposable
             return null;
         }
 
+        // Where no sound device can be, ALSA would print pages of errors while it searches for one.
+        if (probe && !AudioDeviceCheck.MayHaveDevice())
+        {
+            EngineLog.Info("audio capture: no sound device, so no microphone");
+            return null;
+        }
+
         if (!NativeLibrary.TryLoad(library, out nint handle))
         {
             EngineLog.Info("audio capture: " + library + " not found");

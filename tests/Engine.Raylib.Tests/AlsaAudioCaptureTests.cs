@@ -8,7 +8,7 @@ public sealed class AlsaAudioCaptureTests
     [Fact]
     public void A_missing_library_is_no_microphone()
     {
-        Assert.Null(AlsaAudioCapture.TryOpen("libasound-not-here.so.2"));
+        Assert.Null(AlsaAudioCapture.TryOpen("libasound-not-here.so.2", probe: false));
     }
 
     [Fact]
