@@ -116,7 +116,8 @@ public sealed class DesktopVoiceSdk(IVoiceStore store, Func<IAudioCapture> micro
         int seconds = Math.Max(1, (int)Math.Round((double)samples.Length / AudioCapture.SampleRate));
         Send(store.Upload(wav), upload =>
         {
-            if (upload is null)
+            // The message carries the id as the request id, a number.
+            if (upload is null || !ulong.TryParse(upload.Id, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out ulong id))
             {
                 BLogger.Warning("voice: the voice store did not keep the recording");
                 _listener?.OnStopAudioSpeechStatus(ErrUpload, 0, string.Empty, 0, 0, string.Empty, string.Empty);
@@ -124,7 +125,7 @@ public sealed class DesktopVoiceSdk(IVoiceStore store, Func<IAudioCapture> micro
             }
             string local = CacheFile(upload.Id);
             WriteFile(local, wav);
-            _listener?.OnStopAudioSpeechStatus(0, ulong.TryParse(upload.Id, out ulong id) ? id : 0, upload.Url, seconds, wav.Length, local, string.Empty);
+            _listener?.OnStopAudioSpeechStatus(0, id, upload.Url, seconds, wav.Length, local, string.Empty);
         });
         return 0;
     }

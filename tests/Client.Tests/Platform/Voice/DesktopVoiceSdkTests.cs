@@ -93,6 +93,14 @@ public sealed class DesktopVoiceSdkTests : EngineTest
     }
 
     [Fact]
+    public void A_store_id_that_is_not_a_number_cannot_be_a_request_id_and_is_an_error_result()
+    {
+        _store.NextId = "abc";
+        Record(1.5f);
+        Assert.Equal([$"{DesktopVoiceSdk.ErrUpload} 0  0 0  ''"], _results);
+    }
+
+    [Fact]
     public void Without_a_microphone_nothing_starts_and_the_log_says_why()
     {
         _mic.Present = false;
@@ -193,6 +201,8 @@ public sealed class DesktopVoiceSdkTests : EngineTest
 
         public bool Refuse { get; set; }
 
+        public string? NextId { get; set; }
+
         public int Downloads { get; private set; }
 
         public string StoreUrl => Store;
@@ -201,7 +211,7 @@ public sealed class DesktopVoiceSdkTests : EngineTest
         {
             if (Refuse)
                 return Task.FromResult<VoiceUpload?>(null);
-            string id = (++_next).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            string id = NextId ?? (++_next).ToString(System.Globalization.CultureInfo.InvariantCulture);
             Files[id] = wav;
             return Task.FromResult<VoiceUpload?>(new VoiceUpload(id, Store + id));
         }
