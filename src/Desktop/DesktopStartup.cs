@@ -36,6 +36,9 @@ internal sealed class DesktopStartup : Component
     /// <summary>The version server's address; null skips the version check and the update.</summary>
     public string? VersionUrl { get; set; }
 
+    /// <summary>The development voice store's address; null leaves voice messages off.</summary>
+    public string? VoiceStoreUrl { get; set; }
+
     /// <summary>Stays in the boot scene on the UI demo screen instead of entering the main scene.</summary>
     public bool UiDemo { get; set; }
 
@@ -48,8 +51,12 @@ internal sealed class DesktopStartup : Component
     protected override void Start()
     {
         string dataDir = DataDir.Length > 0 || PlayerPrefs.DataFolderName is null ? DataDir : DesktopPlatformPaths.DataDir();
-        JavaBridge.Set(new DesktopJavaBridge(dataDir, RestartProgram, Clipboard.SetText));
+        // Voice messages need the store and a folder for their cache.
+        bool voice = VoiceStoreUrl is not null && dataDir.Length > 0;
+        JavaBridge.Set(new DesktopJavaBridge(dataDir, RestartProgram, Clipboard.SetText, voice));
         NativeBoot.Init();
+        if (voice)
+            DesktopVoice.Wire(VoiceStoreUrl!, dataDir);
         AssetBundleUtil.m_abHashMd5 = false;
         AssetBundleUtil.SetExternAssetBundleDir(ExternDir);
         string externDir = ExternDir;

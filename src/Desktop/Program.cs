@@ -73,6 +73,9 @@ internal static class Program
         // Declared before the host: its shutdown stops the sources while the device is still open.
         using RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen();
         Engine.Audio.AudioDevice.Open(audio);
+        // The window's microphone; without ALSA or a capture device a recording answers "no microphone".
+        using AlsaAudioCapture? microphone = AlsaAudioCapture.TryOpen();
+        Engine.Audio.AudioCapture.Open(microphone);
         using var host = new EngineHost(clock, backend, script ?? (IInputSource)backend);
         SceneManager.LoadScene(options.SceneDemo ? SceneDemo.SceneName : ScenesSetup.FirstScene);
         host.Run(options.Frames);

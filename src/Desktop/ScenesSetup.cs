@@ -70,6 +70,8 @@ internal static class ScenesSetup
             startup.DataDir = dataDir;
             startup.SystemAbDir = systemAbDir;
             startup.VersionUrl = options.VersionUrl;
+            // The development HTTP services keep the chat's voice messages under "voice/".
+            startup.VoiceStoreUrl = options.LoginUrl is { } login ? login.TrimEnd('/') + "/voice/" : null;
             startup.UiDemo = options.UiDemo;
             startup.DebugOverlay = options.DebugOverlay;
             startup.UiDemoPage = options.UiDemoItemsUse ? UIDemoPage.ItemsUse : options.UiDemoItems ? UIDemoPage.Items : options.UiDemoRewards ? UIDemoPage.Rewards : options.UiDemoPopups ? UIDemoPage.Popups : UIDemoPage.Main;

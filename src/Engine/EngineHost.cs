@@ -80,6 +80,7 @@ public sealed class EngineHost : IDisposable
         QualitySettings.Reset();
         UI.UIStatics.Reset();
         Audio.AudioDevice.Reset();
+        Audio.AudioCapture.Reset();
     }
 
     /// <summary>Runs one frame.</summary>

@@ -131,7 +131,7 @@ public sealed class SocialJourneyTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => _rig.Login.Database.Applicants(_mate).Contains(_rig.Role), TimeSpan.FromSeconds(10)), "no application stored");
     }
 
-    /// <summary>A voice service that starts every recording: the desktop's own reports itself off.</summary>
+    /// <summary>A voice service that starts every recording and never answers, so the recording window stays up.</summary>
     private sealed class RecordingVoice : IVoiceService
     {
         public bool IsDisabled => false;

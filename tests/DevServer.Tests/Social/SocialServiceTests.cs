@@ -131,7 +131,7 @@ public sealed class SocialServiceTests : IDisposable
     [InlineData(10, "../etc", ChatService.RetBadVoice)]
     [InlineData(10, "a/b", ChatService.RetBadVoice)]
     [InlineData(255, "", 0)]
-    [InlineData(10, "voice-01_a", 0)]
+    [InlineData(10, "voice-01_a", ChatService.RetBadVoice)]
     public void Texts_and_voice_ids_are_checked_before_anything_is_relayed(int bytes, string voice, int ret)
     {
         using LoopbackGameClient a = LogIn("carol", out _);

@@ -52,6 +52,12 @@ public sealed class ChatService
     /// <summary>The most private messages a role login hands back.</summary>
     public const int MaxStoredPushed = 100;
 
+    /// <summary>
+    /// The voice store whose messages a voice message must name; its address and length are the store's, not the
+    /// sender's. Without one a plain id is relayed as sent.
+    /// </summary>
+    public Voice.VoiceStoreService? Voices { get; set; }
+
     /// <summary>Seconds a role waits between two messages.</summary>
     public uint SpeakInterval { get; set; } = 1;
 
@@ -135,6 +141,7 @@ public sealed class ChatService
         session.Reply(request, ChatSys.CmdChatSpeakRes, r => r.Body.ChatSpeakRes!.Result.Ret = ret);
         if (ret != 0)
             return;
+        TakeVoiceFromStore(req);
         uint now = _roles.Now();
         var type = (CS_CHAT_TYPE)req.ChatType;
         if (type is CS_CHAT_TYPE.CS_CHAT_PRIATE or CS_CHAT_TYPE.CS_CHAT_GLOBAL_PRIVATE)
@@ -153,6 +160,23 @@ public sealed class ChatService
         }
         if (type == CS_CHAT_TYPE.CS_CHAT_GLOBAL)
             session.Send(GlobalUsedPush(sender));
+    }
+
+    // A length marks a message as voice to the receivers: only a message naming a voice has one, and with a store
+    // the address and length are those of the stored recording.
+    private void TakeVoiceFromStore(CSChatSpeakReq req)
+    {
+        if (string.IsNullOrEmpty(req.VoiceID))
+        {
+            req.VoiceUrl = string.Empty;
+            req.VoiceTime = 0;
+            return;
+        }
+        if (Voices?.Find(req.VoiceID) is { } stored)
+        {
+            req.VoiceUrl = stored.Url;
+            req.VoiceTime = stored.Seconds;
+        }
     }
 
     private CSPkg SpeakPush(ulong roleRecord, CSChatSpeakReq req, uint now, bool own)
@@ -179,7 +203,7 @@ public sealed class ChatService
         bool voice = !string.IsNullOrEmpty(req.VoiceID);
         if (bytes > MaxTextBytes || (bytes == 0 && !voice))
             return RetTooLong;
-        if (voice && !IsPlainVoiceId(req.VoiceID))
+        if (voice && (!IsPlainVoiceId(req.VoiceID) || (Voices is { } store && store.Find(req.VoiceID!) is null)))
             return RetBadVoice;
         bool isPrivate = type is CS_CHAT_TYPE.CS_CHAT_PRIATE or CS_CHAT_TYPE.CS_CHAT_GLOBAL_PRIVATE;
         if (isPrivate)

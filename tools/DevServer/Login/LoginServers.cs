@@ -13,6 +13,9 @@ public sealed class LoginServers : IDisposable
     /// <summary>The uploaded head photos' folder under the data folder.</summary>
     public const string PhotoFolderName = "heads";
 
+    /// <summary>The chat's voice messages' folder under the data folder.</summary>
+    public const string VoiceFolderName = "voice";
+
     public LoginServers(string dataDir, LoginContent content, GameServerModule game, HttpServiceModule http)
     {
         Database = new LoginDatabase(Path.Combine(dataDir, DatabaseFileName));
@@ -42,6 +45,8 @@ public sealed class LoginServers : IDisposable
         Chat = new Chat.ChatService(game, Database, Social);
         Friends = new Friends.FriendService(game, Database, Social);
         Photos = new Heads.HeadPhotoService(game, http, Database, Game, Path.Combine(dataDir, PhotoFolderName));
+        Voices = new Voice.VoiceStoreService(http, Path.Combine(dataDir, VoiceFolderName));
+        Chat.Voices = Voices;
         // A claimed stage can finish the guide task that counts claims.
         Achieves.Claimed += GuideTasks.Refresh;
     }
@@ -108,6 +113,8 @@ public sealed class LoginServers : IDisposable
 
     /// <summary>The head-photo upload, its registration, and the served photos.</summary>
     public Heads.HeadPhotoService Photos { get; }
+
+    public Voice.VoiceStoreService Voices { get; }
 
     public Runes.RuneService Runes { get; }
 

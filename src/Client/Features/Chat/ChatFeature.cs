@@ -10,8 +10,8 @@ public sealed class ChatFeature : IInstaller
     public void Install(Installation install)
     {
         install.System<ChatSys>(SystemPlace.ChatSys);
-        // The engine layer captures no microphone: the desktop's voice service reports itself off.
-        install.Services.Provide<IVoiceService>(new NoVoiceService());
+        // Off (the voice button hidden) unless a voice SDK is wired behind the facade.
+        install.Services.Provide<IVoiceService>(new VoiceImService());
         install.Services.Provide<IChatVoice>(new ChatVoice(install.Services.Resolve<IVoiceService>()));
         var controller = new ChatUIController();
         install.Services.Provide<IChatWindows>(controller);

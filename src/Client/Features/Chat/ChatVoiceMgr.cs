@@ -297,8 +297,7 @@ public sealed class ChatVoiceMgr
 
     /// <summary>A voice id names a cache file: letters, digits, '-' and '_' only, so "../" or a separator can never
     /// reach a path.</summary>
-    public static bool IsPlainVoiceId(string? id) =>
-        !string.IsNullOrEmpty(id) && id.Length <= 63 && id.All(static c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+    public static bool IsPlainVoiceId(string? id) => Platform.Voice.VoiceIds.IsPlain(id);
 
     /// <summary>The cache file of a voice message, or none (with a log line) for an id that is not a plain name.</summary>
     public static string? VoiceFilePath(string cacheDir, string? voiceId)

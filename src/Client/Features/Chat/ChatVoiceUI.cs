@@ -23,7 +23,22 @@ public sealed class ChatVoice(IVoiceService service) : IChatVoice
     public ChatVoiceMgr Mgr => m_mgr ??= new ChatVoiceMgr(service, ChatSys.Instance)
     {
         SelfRoleId = static () => Session.DataCenterSys.HasInstance && Session.DataCenterSys.Instance.CurPlayerData is { } p ? p.roleid : 0,
+        MuteGame = static mute =>
+        {
+            if (Presentation.Audio.AudioSys.HasInstance)
+                MuteGameSounds(Presentation.Audio.AudioSys.GameMgr, mute);
+        },
     };
+
+    /// <summary>
+    /// Stops the music and the interface sounds for a recording (true); afterwards (false) each comes back unless
+    /// the player's sound settings keep it off.
+    /// </summary>
+    public static void MuteGameSounds(Presentation.Audio.AudioMgr audio, bool mute)
+    {
+        audio.StopOrStartAllBgm(mute || Presentation.Audio.AudioSettings.Get(Presentation.Audio.AudioSettings.MusicSwitch) < 1);
+        audio.StopOrStartAllUIEffect(mute || Presentation.Audio.AudioSettings.Get(Presentation.Audio.AudioSettings.EffectSwitch) < 1);
+    }
 }
 
 /// <summary>

@@ -6,19 +6,23 @@ namespace Client.Platform.Native;
 /// The desktop's stand-in for the Android side. It holds what a desktop can answer (the activity and the platform
 /// library with its device manager: data folder, device facts, clipboard, streaming assets, restart) and the SDK
 /// class of a build without an SDK account: it takes the game's reports and answers every query as no SDK would.
-/// Adverts, sharing, web view, expansion files, voice, gallery, vibration and the channel classes are missing, so
-/// their callers take the fallbacks they have for a phone without them.
+/// Adverts, sharing, web view, expansion files, gallery, vibration and the channel classes are missing, so
+/// their callers take the fallbacks they have for a phone without them. The voice class is there only when the
+/// desktop's own voice SDK is wired (its calls are C#; the class only tells the platform library it is present).
 /// </summary>
 public sealed class DesktopJavaBridge : IJavaBridge
 {
     private readonly JavaObjectStub _activity;
     private readonly JavaObjectStub _sdk = NoAccountSdk();
+    private readonly JavaObjectStub? _voice;
 
     /// <param name="dataDir">the game's data folder</param>
     /// <param name="restart">starts the program again; the quit that follows is the platform library's</param>
     /// <param name="clipboard">puts a text on the window's clipboard; null leaves the clipboard call missing</param>
-    public DesktopJavaBridge(string dataDir, Action restart, Action<string>? clipboard)
+    /// <param name="voiceSdk">true when the desktop voice SDK is wired, so the platform library reports one</param>
+    public DesktopJavaBridge(string dataDir, Action restart, Action<string>? clipboard, bool voiceSdk = false)
     {
+        _voice = voiceSdk ? new JavaObjectStub(QenLib.VoiceImEngineClass) : null;
         JavaObjectStub device = new JavaObjectStub("DeviceMgr")
             .On("GetStorageFreeSpaceSize", _ => FreeSpace(dataDir))
             .On("GetDeviceID", _ => DeviceFacts.DeviceUniqueIdentifier)
@@ -51,7 +55,8 @@ public sealed class DesktopJavaBridge : IJavaBridge
 
     public IJavaObject? GetCurrentActivity() => _activity;
 
-    public IJavaObject? FindClass(string className) => className == SDKLib.SdkClass ? _sdk : null;
+    public IJavaObject? FindClass(string className) =>
+        className == SDKLib.SdkClass ? _sdk : className == QenLib.VoiceImEngineClass ? _voice : null;
 
     // A phone's SDK class is there even without an SDK account; without it every report the game sends (world,
     // role, level, diamonds) would log an error. The answers are those of a missing SDK, so nothing else changes.

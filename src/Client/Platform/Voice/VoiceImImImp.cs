@@ -87,6 +87,13 @@ public sealed class VoiceImImImp(IVoiceImSdk? sdk, Func<string> persistentDataPa
 
     public void StartPlayAudio(string voiceID, string url)
     {
+        // The id came with another player's message and becomes a file name below.
+        if (!VoiceIds.IsPlain(voiceID))
+        {
+            Base.Log.BLogger.Warning("voice message refused: its id is not a plain name");
+            onPlayComplete?.Invoke(false);
+            return;
+        }
         if (!CheckLogin())
         {
             m_loginCallback = () => StartPlayAudio(voiceID, url);
