@@ -275,6 +275,8 @@ public sealed partial class MainLevelPage
         }
         else if (!scaleOne)
         {
+            // An opening tween still running would end at the width it started for.
+            Tweens.Cancel(m_foldTweenId);
             m_rectIconScrollView.SizeDelta = new System.Numerics.Vector2(w, IconStripHeight);
         }
     }
