@@ -22,6 +22,8 @@ namespace Desktop;
 /// quick click comes; in the window it is made by the display server, so it reaches the game as the mouse's do;</item>
 /// <item>"always WINDOW PATH": from here on, also after the end, whenever that tap could be made it is made first
 /// (for a window the game opens at moments of its own, such as a battle's level-up offer);</item>
+/// <item>"show WINDOW PATH": once it could wait so, every child of the node at PATH is shown, hidden ones too (for a
+/// picture of a full container: entries no one server state opens together);</item>
 /// <item>"type TEXT": the rest of the line as typed text;</item>
 /// <item>"frames N": N frames;</item>
 /// <item>"key KEY [N]": the key (an engine key name: W, Alpha1, Escape, ...) pressed and held for N frames (1 without N);</item>
@@ -80,6 +82,7 @@ internal sealed class InputScript : IInputSource
                 "click" => WindowStep(StepKind.Click, rest, needsPath: true),
                 "quick-click" => WindowStep(StepKind.QuickClick, rest, needsPath: true),
                 "always" => WindowStep(StepKind.Always, rest, needsPath: true),
+                "show" => WindowStep(StepKind.Show, rest, needsPath: true),
                 "type" when rest.Length > 0 => new Step(StepKind.Type, rest, string.Empty, 0),
                 "frames" when int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 => new Step(StepKind.Frames, string.Empty, string.Empty, n),
                 "key" => KeyStep(rest),
@@ -173,6 +176,12 @@ internal sealed class InputScript : IInputSource
                 return Tap(step, quick: true);
             case StepKind.Always:
                 _standing.Add(step);
+                return true;
+            case StepKind.Show:
+                if (Find(step) is not { } container)
+                    return false;
+                for (int i = 0; i < container.ChildCount; i++)
+                    container.GetChild(i).GameObject.SetActive(true);
                 return true;
             case StepKind.Type:
                 Input.QueueText(step.Window);
@@ -288,6 +297,7 @@ internal sealed class InputScript : IInputSource
         Settle,
         Click,
         QuickClick,
+        Show,
         Always,
         Type,
         Frames,
