@@ -24,7 +24,8 @@ namespace Desktop.Tests;
 public sealed class DrawsJourneyTests
 {
     private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/";
-    private const string Row = Page + "TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport/m_tfTopRightContentH3/";
+    private const string RowView = Page + "TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport";
+    private const string Row = RowView + "/m_tfTopRightContentH3/";
     private const string Left = Page + "TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/";
     private const string Peak = "YongPanUI ";
     private const string PeakButtons = "m_rectContainer/Bottom/ButtonNode/";
@@ -163,7 +164,9 @@ public sealed class DrawsJourneyTests
     public void The_review_award_is_claimed_by_taps_and_its_entry_stays_gone_after_a_restart()
     {
         using JourneyRig rig = Rig("review-player");
-        string[] open = ["click GameMainUI " + Row + "FUNC_TYPE_PINGLUN_ACT", "wait PingLunActUI CenterPanel/ButtonNode/m_btnToReivew", "frames 10"];
+        // The season opens more activities than the row shows at once: the review, its last, is swiped into view.
+        string[] open = ["wait GameMainUI " + Row + "FUNC_TYPE_PINGLUN_ACT", "drag GameMainUI " + RowView + " -1000 0", "frames 30",
+            "click GameMainUI " + Row + "FUNC_TYPE_PINGLUN_ACT", "wait PingLunActUI CenterPanel/ButtonNode/m_btnToReivew", "frames 10"];
         JourneyRig.AssertDrawn(rig.Play(open), "review reward");
 
         // The claim goes five seconds after the store's review dialog is asked for.
