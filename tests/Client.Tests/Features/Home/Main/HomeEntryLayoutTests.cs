@@ -80,6 +80,8 @@ public abstract class HomeEntryLayoutTests : EngineTest
         var page = (MainLevelPage)home.GetChildPage(GameMainButton.BtnChallenge)!;
         foreach (MainLevelPageBtnBase btn in page.EntryButtons.Values)
             btn.sceneObject!.SetActive(true);
+        // The team invite shows while invitations wait.
+        home.sceneObject!.Transform.Find(Page + "m_btnTeamInvite")!.GameObject.SetActive(true);
         // The strip is fitted to its icons and the columns and the row re-counted, as after a function opens.
         page.CheckAllBtnRedNote();
         GameEvent.Get<ILevelUI>()!.OnRefreshMainLevelPageBtn();
