@@ -22,6 +22,10 @@ namespace Desktop;
 /// quick click comes; in the window it is made by the display server, so it reaches the game as the mouse's do;</item>
 /// <item>"always WINDOW PATH": from here on, also after the end, whenever that tap could be made it is made first
 /// (for a window the game opens at moments of its own, such as a battle's level-up offer);</item>
+/// <item>"drag WINDOW PATH DX DY": once the node could be tapped so, a finger pressed at its centre moves DX, DY
+/// screen pixels over eight frames and lifts (a swipe, as a player scrolls a list);</item>
+/// <item>"show WINDOW PATH": once it could wait so, every child of the node at PATH is shown, hidden ones too (for a
+/// picture of a full container: entries no one server state opens together);</item>
 /// <item>"type TEXT": the rest of the line as typed text;</item>
 /// <item>"frames N": N frames;</item>
 /// <item>"key KEY [N]": the key (an engine key name: W, Alpha1, Escape, ...) pressed and held for N frames (1 without N);</item>
@@ -45,6 +49,9 @@ internal sealed class InputScript : IInputSource
     private int _framesLeft = -1;
     private Vector2? _releaseAt;
     private KeyCode? _releaseKey;
+    private const int DragFrames = 8;
+    private int _dragFrame = -1;
+    private Vector2 _dragFrom;
 
     private InputScript(List<Step> steps, IInputSource? device)
     {
@@ -80,6 +87,8 @@ internal sealed class InputScript : IInputSource
                 "click" => WindowStep(StepKind.Click, rest, needsPath: true),
                 "quick-click" => WindowStep(StepKind.QuickClick, rest, needsPath: true),
                 "always" => WindowStep(StepKind.Always, rest, needsPath: true),
+                "show" => WindowStep(StepKind.Show, rest, needsPath: true),
+                "drag" => DragStep(rest),
                 "type" when rest.Length > 0 => new Step(StepKind.Type, rest, string.Empty, 0),
                 "frames" when int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 => new Step(StepKind.Frames, string.Empty, string.Empty, n),
                 "key" => KeyStep(rest),
@@ -111,6 +120,17 @@ internal sealed class InputScript : IInputSource
         if (parts.Length == 2 && (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0))
             return null;
         return new Step(StepKind.Key, parts[0], string.Empty, frames) { Key = key };
+    }
+
+    /// <summary>A window step whose last two words are the move in screen pixels.</summary>
+    private static Step? DragStep(string rest)
+    {
+        string[] words = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        const NumberStyles signed = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint;
+        if (words.Length != 4 || !float.TryParse(words[2], signed, CultureInfo.InvariantCulture, out float dx)
+            || !float.TryParse(words[3], signed, CultureInfo.InvariantCulture, out float dy) || !float.IsFinite(dx) || !float.IsFinite(dy))
+            return null;
+        return WindowStep(StepKind.Drag, words[0] + " " + words[1], needsPath: true) is { } step ? step with { Move = new Vector2(dx, dy) } : null;
     }
 
     private static Step? WindowStep(StepKind kind, string rest, bool needsPath)
@@ -174,6 +194,14 @@ internal sealed class InputScript : IInputSource
             case StepKind.Always:
                 _standing.Add(step);
                 return true;
+            case StepKind.Drag:
+                return Drag(step);
+            case StepKind.Show:
+                if (Find(step) is not { } container)
+                    return false;
+                for (int i = 0; i < container.ChildCount; i++)
+                    container.GetChild(i).GameObject.SetActive(true);
+                return true;
             case StepKind.Type:
                 Input.QueueText(step.Window);
                 return true;
@@ -217,6 +245,35 @@ internal sealed class InputScript : IInputSource
         UISys.Mgr?.GetAllWindowList().FirstOrDefault(w => w.GetType().Name == window) is Client.Features.Home.Main.GameMainUI home && home.Pager.IsMoving;
 
     /// <summary>A tap on the step's node, when its window shows it and nothing is drawn over its centre.</summary>
+    /// <summary>
+    /// One frame of a swipe: the press where a tap would land, seven moves along the way and the last move, after
+    /// which the usual release lifts the finger where it stopped.
+    /// </summary>
+    private bool Drag(Step step)
+    {
+        if (_dragFrame < 0)
+        {
+            if (Find(step) is not { } node || node.GameObject.GetComponent<RectTransform>() is not { } rect)
+                return false;
+            RectF bounds = RectTransformUtility.ScreenBounds(rect);
+            var centre = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
+            if (EventSystem.RaycastTop(centre) is not { } hit || !hit.GameObject.Transform.IsChildOf(node))
+                return false;
+            _dragFrom = centre;
+            _dragFrame = 0;
+            Input.QueuePointer(Finger, centre, true);
+            return false;
+        }
+        _dragFrame++;
+        Vector2 at = _dragFrom + step.Move * (_dragFrame / (float)DragFrames);
+        Input.QueuePointer(Finger, at, true);
+        if (_dragFrame < DragFrames)
+            return false;
+        _dragFrame = -1;
+        _releaseAt = at;
+        return true;
+    }
+
     private bool Tap(Step step, bool quick = false)
     {
         if (Find(step) is not { } node || node.GameObject.GetComponent<RectTransform>() is not { } rect)
@@ -288,6 +345,8 @@ internal sealed class InputScript : IInputSource
         Settle,
         Click,
         QuickClick,
+        Show,
+        Drag,
         Always,
         Type,
         Frames,
@@ -304,6 +363,8 @@ internal sealed class InputScript : IInputSource
         public string Text { get; init; } = string.Empty;
 
         public KeyCode Key { get; init; }
+
+        public Vector2 Move { get; init; }
 
         public float Notches { get; init; }
     }

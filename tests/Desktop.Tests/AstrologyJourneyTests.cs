@@ -17,7 +17,7 @@ namespace Desktop.Tests;
 [Collection(EngineStaticsCollection.Name)]
 public sealed class AstrologyJourneyTests : IDisposable
 {
-    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/FUNC_TYPE_ASTROLOGY_ACT";
+    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport/m_tfTopRightContentH3/FUNC_TYPE_ASTROLOGY_ACT";
     private const string Page = "m_rectContainer/m_tfActivityPanel/*/";
     private const string Buttons = Page + "BottomBG/BottomNode/BottomBtnNode/";
     private const string Account = "astro-player";

@@ -85,6 +85,11 @@ public sealed class InputScriptKeyTests
     [InlineData("wheel 1e3", "line 1: cannot read 'wheel 1e3'")]
     [InlineData("settle", "line 1: cannot read 'settle'")]
     [InlineData("settle GameMainUI TopLayout", "line 1: cannot read 'settle GameMainUI TopLayout'")]
+    [InlineData("show GameMainUI", "line 1: cannot read 'show GameMainUI'")]
+    [InlineData("drag GameMainUI TopLayout -100", "line 1: cannot read 'drag GameMainUI TopLayout -100'")]
+    [InlineData("drag GameMainUI TopLayout left 0", "line 1: cannot read 'drag GameMainUI TopLayout left 0'")]
+    [InlineData("drag GameMainUI -100 0", "line 1: cannot read 'drag GameMainUI -100 0'")]
+    [InlineData("drag GameMainUI TopLayout NaN 0", "line 1: cannot read 'drag GameMainUI TopLayout NaN 0'")]
     public void A_key_step_it_cannot_read_is_named_with_its_line(string text, string error)
     {
         Assert.Null(InputScript.Parse(text, null, out string? message));
@@ -102,6 +107,9 @@ public sealed class InputScriptKeyTests
     [InlineData("wheel -3")]
     [InlineData("wheel 0.5")]
     [InlineData("settle GameMainUI")]
+    [InlineData("show GameMainUI TopLayout/m_tfContent")]
+    [InlineData("drag GameMainUI TopLayout/Viewport -1000 0")]
+    [InlineData("drag GameMainUI TopLayout/Viewport 0 25.5")]
     public void A_named_key_with_an_optional_frame_count_is_read(string text)
     {
         Assert.NotNull(InputScript.Parse(text, null, out string? message));

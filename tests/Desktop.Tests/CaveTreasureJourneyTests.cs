@@ -21,7 +21,7 @@ namespace Desktop.Tests;
 [Collection(EngineStaticsCollection.Name)]
 public sealed class CaveTreasureJourneyTests : IDisposable
 {
-    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/FUNC_TYPE_CAVE_TREASURE";
+    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport/m_tfTopRightContentH3/FUNC_TYPE_CAVE_TREASURE";
     private const string Buttons = "m_rectContainer/boxPanel/ButtonNode/";
     private const string Cells = "m_rectContainer/boxPanel/m_scrollTotalReward/Viewport/m_tfRewardsContent/";
     private const string Prizes = "ImageBg/Scroll/Viewport/m_rectAward/";

@@ -24,8 +24,8 @@ namespace Desktop.Tests;
 public sealed class DrawsJourneyTests
 {
     private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/";
-    private const string Group3 = Page + "TopLayer/m_tfTopRightAchorsH3/";
-    private const string Group4 = Page + "TopLayer/m_tfTopRightAchorsH4/";
+    private const string RowView = Page + "TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport";
+    private const string Row = RowView + "/m_tfTopRightContentH3/";
     private const string Left = Page + "TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/";
     private const string Peak = "YongPanUI ";
     private const string PeakButtons = "m_rectContainer/Bottom/ButtonNode/";
@@ -67,7 +67,7 @@ public sealed class DrawsJourneyTests
     private static T Window<T>() where T : UIWindow => Assert.IsType<T>(UISys.Mgr!.GetWindow<T>());
 
     private static bool EntryShown(string name) =>
-        UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>() is { } home && JourneyRig.FindOnAnyChild(home, Group4 + name) is { } node && node.GameObject.ActiveInHierarchy;
+        UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>() is { } home && JourneyRig.FindOnAnyChild(home, Row + name) is { } node && node.GameObject.ActiveInHierarchy;
 
     private static YongPanDataMgr PeakData => UISys.Mgr!.Services.Resolve<IYongPanData>().Data;
 
@@ -76,7 +76,7 @@ public sealed class DrawsJourneyTests
     {
         using JourneyRig rig = Rig("peak-player");
         // The last round box shows only once the server's round configuration has arrived.
-        string[] open = ["click GameMainUI " + Group4 + "FUNC_TYPE_PEAK_ACT", "wait " + Peak + PeakBoxes + "*3/m_btnBoxk", "frames 10"];
+        string[] open = ["click GameMainUI " + Row + "FUNC_TYPE_PEAK_ACT", "wait " + Peak + PeakBoxes + "*3/m_btnBoxk", "frames 10"];
         JourneyRig.AssertDrawn(rig.Play(open), "peak draw");
 
         // The free single draw: the reward window opens only once the light has stopped on the server's final cell.
@@ -164,7 +164,9 @@ public sealed class DrawsJourneyTests
     public void The_review_award_is_claimed_by_taps_and_its_entry_stays_gone_after_a_restart()
     {
         using JourneyRig rig = Rig("review-player");
-        string[] open = ["click GameMainUI " + Group4 + "FUNC_TYPE_PINGLUN_ACT", "wait PingLunActUI CenterPanel/ButtonNode/m_btnToReivew", "frames 10"];
+        // The season opens more activities than the row shows at once: the review, its last, is swiped into view.
+        string[] open = ["wait GameMainUI " + Row + "FUNC_TYPE_PINGLUN_ACT", "drag GameMainUI " + RowView + " -1000 0", "frames 30",
+            "click GameMainUI " + Row + "FUNC_TYPE_PINGLUN_ACT", "wait PingLunActUI CenterPanel/ButtonNode/m_btnToReivew", "frames 10"];
         JourneyRig.AssertDrawn(rig.Play(open), "review reward");
 
         // The claim goes five seconds after the store's review dialog is asked for.
@@ -181,7 +183,7 @@ public sealed class DrawsJourneyTests
     public void The_mystical_board_light_ends_on_the_server_found_cell_and_the_find_shows_again_after_a_restart()
     {
         using JourneyRig rig = Rig("board-player");
-        string[] open = ["click GameMainUI " + Group3 + "FUNC_TYPE_JIANGHU_ACT", "wait MysticalTreasureMainUI BG/m_btnFindTreasure", "frames 10"];
+        string[] open = ["click GameMainUI " + Row + "FUNC_TYPE_JIANGHU_ACT", "wait MysticalTreasureMainUI BG/m_btnFindTreasure", "frames 10"];
         JourneyRig.AssertDrawn(rig.Play(open), "mystical treasure");
 
         rig.Play([.. open, "click MysticalTreasureMainUI BG/m_btnFindTreasure", "wait GetRewardUI", "frames 5"]);
@@ -204,7 +206,7 @@ public sealed class DrawsJourneyTests
     public void The_immortal_treasury_entry_opens_its_rules_whose_chances_list_the_server_cells_again_after_a_restart()
     {
         using JourneyRig rig = Rig("treasury-player");
-        string[] open = ["click GameMainUI " + Group4 + "FUNC_TYPE_XIANJUNBAOKU", "wait XianJunBaoKuRuleUI BG/m_tfTabNode/m_btnTabChance", "frames 5",
+        string[] open = ["click GameMainUI " + Row + "FUNC_TYPE_XIANJUNBAOKU", "wait XianJunBaoKuRuleUI BG/m_tfTabNode/m_btnTabChance", "frames 5",
             "click XianJunBaoKuRuleUI BG/m_tfTabNode/m_btnTabChance", "wait XianJunBaoKuRuleUI BG/m_scrollChance/Viewport/m_tfContentChance/*12", "frames 5"];
         JourneyRig.AssertDrawn(rig.Play(open), "immortal treasury chances");
         XianJunBaoKuRuleUI ui = Window<XianJunBaoKuRuleUI>();

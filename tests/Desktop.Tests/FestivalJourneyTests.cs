@@ -20,7 +20,7 @@ namespace Desktop.Tests;
 [Collection(EngineStaticsCollection.Name)]
 public sealed class FestivalJourneyTests : IDisposable
 {
-    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/FUNC_TYPE_HOLIDAY_ACT";
+    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport/m_tfTopRightContentH3/FUNC_TYPE_HOLIDAY_ACT";
     private const string Rows = "m_tfActivityPanel/*/ScrollView/Viewport/m_tfContent/";
     private const string Tabs = "tabScrollView/Viewport/m_tfTabNode/";
     private const string Account = "festival-player";

@@ -28,14 +28,14 @@ public sealed class HomeScreenshotTests
     {
         Assert.Equal(540, s_shot.Value.Width);
         Assert.True(Count(160, 640, 380, 715, 0xC0, 0x50, 0x30) > 10000, "enter button");
-        Assert.True(Count(40, 648, 125, 710, 0x3A, 0x50, 0x40) > 3000, "travel button (the tour is open)");
+        Assert.True(Count(98, 648, 153, 710, 0x3A, 0x50, 0x40) > 2000, "travel button (the tour is open)");
         Assert.True(Count(78, 85, 462, 132, 0x15, 0x12, 0x1C) > 8000, "chapter title");
     }
 
     [VirtualDisplayFact]
     public void The_challenge_button_sits_right_of_the_enter_button_opposite_the_travel_button()
     {
-        Assert.True(Count(415, 648, 500, 710, 0x4A, 0x3A, 0x60) > 4000, "challenge button");
+        Assert.True(Count(387, 648, 443, 710, 0x4A, 0x3A, 0x60) > 2000, "challenge button");
     }
 
     [VirtualDisplayFact]
@@ -48,13 +48,13 @@ public sealed class HomeScreenshotTests
     [VirtualDisplayFact]
     public void The_icon_strip_holds_the_three_entries_the_server_opened_and_no_fourth()
     {
-        // Achievements, ranks and friends, in that order from the left; the mail is not open.
-        // Each entry shows its function's icon, a picture rather than a flat square; left of them the chapter's
-        // picture shows, with no entry's board.
+        // Achievements, ranks and friends, in that order from the left, under the difficulty toggles; the mail is not
+        // open. Each entry shows its function's icon, a picture rather than a flat square; left of them the page's
+        // background shows, with no entry's board.
         foreach ((int x0, int x1) in new[] { (322, 368), (382, 428), (442, 488) })
-            Assert.True(ProgramScreenshot.Colours(s_shot.Value, x0, 271, x1, 313, 40) >= 3, $"icon at {x0}");
-        Assert.True(Count(318, 264, 495, 337, 0x3A, 0x34, 0x48) > 2000, "entry backgrounds");
-        Assert.Equal(0, Count(240, 266, 314, 331, 0x3A, 0x34, 0x48, tolerance: 10));
+            Assert.True(ProgramScreenshot.Colours(s_shot.Value, x0, 204, x1, 246, 40) >= 3, $"icon at {x0}");
+        Assert.True(Count(318, 197, 495, 270, 0x3A, 0x34, 0x48) > 2000, "entry backgrounds");
+        Assert.Equal(0, Count(240, 199, 314, 264, 0x3A, 0x34, 0x48, tolerance: 10));
     }
 
     [VirtualDisplayFact]

@@ -21,7 +21,7 @@ namespace Desktop.Tests;
 [Collection(EngineStaticsCollection.Name)]
 public sealed class ImmortalCelebrationJourneyTests : IDisposable
 {
-    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/FUNC_TYPE_IMMORTAL_CELEBRATION";
+    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport/m_tfTopRightContentH3/FUNC_TYPE_IMMORTAL_CELEBRATION";
     private const string Window = "ImmortalCelebrationMainUI ";
     private const string Page = "BG/m_tfAcitivityNode/*/";
     private const string Tabs = "BG/TabBG/m_tfTabNode/";

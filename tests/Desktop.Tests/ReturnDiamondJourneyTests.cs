@@ -18,7 +18,7 @@ namespace Desktop.Tests;
 [Collection(EngineStaticsCollection.Name)]
 public sealed class ReturnDiamondJourneyTests : IDisposable
 {
-    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/FUNC_TYPE_XIANYUHUIKUI";
+    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport/m_tfTopRightContentH3/FUNC_TYPE_XIANYUHUIKUI";
     private const string Cell = "bkg/m_tfItemNode/*";
     private const string RewardClose = "m_tfButtonNode/m_btnGet";
     private const string Account = "return-player";

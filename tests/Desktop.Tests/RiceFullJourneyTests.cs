@@ -18,7 +18,7 @@ namespace Desktop.Tests;
 public sealed class RiceFullJourneyTests : IDisposable
 {
     private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/";
-    private const string BoardButton = Page + "TopLayer/m_tfTopRightAchorsH4/FUNC_TYPE_RICE_FULL_ACT";
+    private const string BoardButton = Page + "TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport/m_tfTopRightContentH3/FUNC_TYPE_RICE_FULL_ACT";
     private const string FirstCell = "m_rectContainer/m_itemPanelWidget/m_tfDayRoot/*1/m_tfCellRoot/*1/m_itemReward/*1";
     private const string Account = "ricefull-player";
 

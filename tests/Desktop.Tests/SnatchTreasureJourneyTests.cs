@@ -16,7 +16,7 @@ namespace Desktop.Tests;
 [Collection(EngineStaticsCollection.Name)]
 public sealed class SnatchTreasureJourneyTests : IDisposable
 {
-    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/FUNC_CONSUM_SNATCH_TREASURE";
+    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport/m_tfTopRightContentH3/FUNC_CONSUM_SNATCH_TREASURE";
     private const string Cells = "m_rectContainer/TreasurelNode/m_scrollTreasure/Viewport/m_tfTreasure/";
     private const string Account = "snatch-player";
 

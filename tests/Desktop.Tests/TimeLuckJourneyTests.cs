@@ -18,7 +18,7 @@ namespace Desktop.Tests;
 [Collection(EngineStaticsCollection.Name)]
 public sealed class TimeLuckJourneyTests : IDisposable
 {
-    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/FUNC_TYPE_TIME_LUCK_ACT";
+    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport/m_tfTopRightContentH3/FUNC_TYPE_TIME_LUCK_ACT";
     private const string Start = "m_rectLayout/m_goStrart/m_btnStart";
     private const string DrawOne = "m_rectLayout/m_goBg/m_goLayout/AwardInfo/BtnLayout/m_btnOne";
     private const string Account = "timeluck-player";

@@ -17,7 +17,7 @@ namespace Desktop.Tests;
 [Collection(EngineStaticsCollection.Name)]
 public sealed class TribalCarnivalJourneyTests : IDisposable
 {
-    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/FUNC_TYPE_TRIBAL_CARNIVAL";
+    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport/m_tfTopRightContentH3/FUNC_TYPE_TRIBAL_CARNIVAL";
     private const string Page = "BG/m_tfAcitivityNode/*/";
     private const string Days = Page + "ScrollView/Viewport/m_tfContent/";
     private const string Account = "tribal-player";

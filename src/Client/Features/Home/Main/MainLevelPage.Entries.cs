@@ -14,13 +14,15 @@ namespace Client.Features.Home.Main;
 
 /// <summary>
 /// The level page's entry buttons: five in the foldable icon strip at the top right, the two side columns that
-/// scroll once more than six of theirs are shown, the right-hand groups and the title bar's heroes' road.
+/// scroll once more than six of theirs are shown, the activity row under the enter button that scrolls once more
+/// than four are shown, and the title bar's heroes' road.
 /// </summary>
 public sealed partial class MainLevelPage
 {
     public const string IconBtnTemplate = "MainLvPageIconBtn";
     public const string ComBtnTemplate = "MainLvPageComBtn";
     public const int ColumnScrollCount = 6;
+    public const int RowScrollCount = 4;
     public const float IconWidth = 80f;
     public const float IconStripMaxWidth = 400f;
     public const float IconStripHeight = 100f;
@@ -39,8 +41,8 @@ public sealed partial class MainLevelPage
     [UIBind("TopLayer/m_tfTopRightAchorsH2/m_scrollTopRightScrollViewH2/Viewport")] private Transform? m_tfTopRightContentH2;
     [UIBind("TopLayer/m_tfTopRightAchorsH2")] private ScrollRect? m_scrollTopRightScrollViewH2;
     [UIBind("m_btnTravel")] private Label? m_textTravel;
-    [UIBind("TopLayer")] private Transform? m_tfTopRightAchorsH3;
-    [UIBind("TopLayer")] private Transform? m_tfTopRightAchorsH4;
+    [UIBind("TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport")] private Transform? m_tfTopRightContentH3;
+    [UIBind("TopLayer/m_tfTopRightAchorsH3")] private ScrollRect? m_scrollTopRightScrollViewH3;
     [UIBind("TopLayer/m_rectTitle")] private GameObject? m_itemXiakeRoad;
     [UIBind("TopLayer")] private Transform? m_tfGuideTaskNode;
     private Client.Features.GuideTask.MainLvPageGuideTaskBtn? m_guideTaskBtn;
@@ -61,6 +63,8 @@ public sealed partial class MainLevelPage
     public ScrollRect? LeftColumn => m_scrollTopLeftScrollViewH2;
 
     public ScrollRect? RightColumn => m_scrollTopRightScrollViewH2;
+
+    public ScrollRect? ActivityRow => m_scrollTopRightScrollViewH3;
 
     /// <summary>Creates the buttons in their containers, in the order the page shows them; a missing container has none.</summary>
     private void CreateEntryButtons()
@@ -100,7 +104,8 @@ public sealed partial class MainLevelPage
         Add<MainLvPageBindAccountBtn>(right, ComBtnTemplate);
         Add<MainLvPageWeChatGroupBuyBtn>(right, ComBtnTemplate);
 
-        Transform? group3 = m_tfTopRightAchorsH3;
+        // The activities a season opens, many at once, share one row between the side columns, under the enter button.
+        Transform? group3 = m_tfTopRightContentH3;
         Add<MainLvPageJinaghuTreasureBtn>(group3, ComBtnTemplate);
         Add<MainLvPageAstrologyActBtn>(group3, ComBtnTemplate);
         Add<MainLvPageHolidayActBtn>(group3, ComBtnTemplate);
@@ -117,12 +122,10 @@ public sealed partial class MainLevelPage
         if (m_itemXiakeRoad is { } road && CreateWidget<MainLvXiaKeRoadBtn>(road) is { } roadBtn)
             m_btnDict[roadBtn.FType] = roadBtn;
 
-        Add<MainLvPageFullRiceActBtn>(m_tfTopRightAchorsH4, ComBtnTemplate);
-        // The third column runs under the level's play button once a season opens many activities; the draws and the
-        // review go beside the rice-full entry, clear of it.
-        Add<MainLvPagePeakDrawBtn>(m_tfTopRightAchorsH4, ComBtnTemplate);
-        Add<MainLvPageXianJunBaoKuBtn>(m_tfTopRightAchorsH4, ComBtnTemplate);
-        Add<MainLvPagePingLunBtn>(m_tfTopRightAchorsH4, ComBtnTemplate);
+        Add<MainLvPageFullRiceActBtn>(group3, ComBtnTemplate);
+        Add<MainLvPagePeakDrawBtn>(group3, ComBtnTemplate);
+        Add<MainLvPageXianJunBaoKuBtn>(group3, ComBtnTemplate);
+        Add<MainLvPagePingLunBtn>(group3, ComBtnTemplate);
 
         // The current guide task sits under the role's head, apart from the function entries.
         if (m_tfGuideTaskNode is not null)
@@ -204,13 +207,24 @@ public sealed partial class MainLevelPage
         CheckIconScrollView();
     }
 
-    /// <summary>Each side column scrolls only when more than six of its buttons are shown; the travel button takes the tour's name.</summary>
+    /// <summary>
+    /// Each side column scrolls only when more than six of its buttons are shown, the activity row when more than
+    /// four; the travel button takes the tour's name.
+    /// </summary>
     private void OnRefreshMainLevelPageBtn()
     {
         if (m_scrollTopLeftScrollViewH2 is not null)
             m_scrollTopLeftScrollViewH2.Vertical = ActiveChildren(m_tfTopLeftContentH2) > ColumnScrollCount;
         if (m_scrollTopRightScrollViewH2 is not null)
             m_scrollTopRightScrollViewH2.Vertical = ActiveChildren(m_tfTopRightContentH2) > ColumnScrollCount;
+        if (m_scrollTopRightScrollViewH3 is not null)
+        {
+            bool scrolls = ActiveChildren(m_tfTopRightContentH3) > RowScrollCount;
+            m_scrollTopRightScrollViewH3.Horizontal = scrolls;
+            // A row that fits shows from its first entry, where a scroll may have left it.
+            if (!scrolls && m_tfTopRightContentH3?.GameObject.GetComponent<RectTransform>() is { } row)
+                row.AnchoredPosition = row.AnchoredPosition with { X = 0 };
+        }
         if (m_textTravel is not null && FuncOpenCfgMgr.Instance.GetFuncOpenCfg(FuncType.FUNC_TYPE_YOULI) is { } tour)
             m_textTravel.Text = TextConfigMgr.Instance.GetText(tour.NameTextID);
     }
@@ -261,6 +275,8 @@ public sealed partial class MainLevelPage
         }
         else if (!scaleOne)
         {
+            // An opening tween still running would end at the width it started for.
+            Tweens.Cancel(m_foldTweenId);
             m_rectIconScrollView.SizeDelta = new System.Numerics.Vector2(w, IconStripHeight);
         }
     }

@@ -22,6 +22,7 @@ public sealed class EntryButtonsTests : LoginScreenTest
     private const string Strip = "TopLayer/m_tfTopRightAchorsH/m_rectIconScrollView/Viewport/m_tfContent";
     private const string Left = "TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2";
     private const string Right = "TopLayer/m_tfTopRightAchorsH2/m_scrollTopRightScrollViewH2/Viewport/m_tfTopRightContentH2";
+    private const string Row = "TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport/m_tfTopRightContentH3";
     private readonly HashSet<uint> _activities = [];
 
     public EntryButtonsTests()
@@ -31,7 +32,7 @@ public sealed class EntryButtonsTests : LoginScreenTest
             "TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/m_tfHeadIcon", "TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/m_textName",
             "TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/FightingNode/m_textFighting", "TopLayer/m_rectTitle/m_textChapterName",
             "m_btnEnter/m_imgCost/m_textCostNum", "m_btnEnter/m_textFight", "m_btnTravel/m_textTravel", "TopLayer/m_tfTopRightAchorsH/m_btnIconScrollView",
-            Strip, Left, Right, "TopLayer/m_tfTopRightAchorsH3", "TopLayer/m_tfTopRightAchorsH4", "TopLayer/m_rectTitle/m_itemXiakeRoad/m_textName",
+            Strip, Left, Right, Row, "TopLayer/m_rectTitle/m_itemXiakeRoad/m_textName",
             "TopLayer/m_rectTitle/m_itemXiakeRoad/m_tfRedPoint",
         ];
         WindowTemplate("MainLevelPage", go =>
@@ -99,8 +100,7 @@ public sealed class EntryButtonsTests : LoginScreenTest
         Assert.Equal(["FUNC_TYPE_ZHAOCAIMAO", "FUNC_TYPE_FIRST_CHARGE"], Names(page, Left)[..2]);
         Assert.Equal("FUNC_TYPE_ADVIDEO", Names(page, Left)[^1]);
         Assert.Equal(["FUNC_TYPE_XIA_KE_XING", "FUNC_TYPE_SIGN", "FUNC_TYPE_WECHAT_INVITE", "FUNC_TYPE_MOBILE_BIND", "FUNC_TYPE_BIND_ACCOUNT", "FUNC_TYPE_WECHAT_GROUP_BUYING"], Names(page, Right));
-        Assert.Equal(["FUNC_TYPE_JIANGHU_ACT", "FUNC_TYPE_ASTROLOGY_ACT", "FUNC_TYPE_HOLIDAY_ACT", "FUNC_TYPE_TRIBAL_CARNIVAL", "FUNC_TYPE_CAVE_TREASURE", "FUNC_TYPE_FIREWORKS_CELEBRATION", "FUNC_TYPE_TIME_LUCK_ACT", "FUNC_CONSUM_SNATCH_TREASURE", "FUNC_TYPE_IMMORTAL_CELEBRATION", "FUNC_TYPE_XIANYUHUIKUI", "FUNC_TYPE_YYB_PRIVILEGE"], Names(page, "TopLayer/m_tfTopRightAchorsH3"));
-        Assert.Equal(["FUNC_TYPE_RICE_FULL_ACT", "FUNC_TYPE_PEAK_ACT", "FUNC_TYPE_XIANJUNBAOKU", "FUNC_TYPE_PINGLUN_ACT"], Names(page, "TopLayer/m_tfTopRightAchorsH4"));
+        Assert.Equal(["FUNC_TYPE_JIANGHU_ACT", "FUNC_TYPE_ASTROLOGY_ACT", "FUNC_TYPE_HOLIDAY_ACT", "FUNC_TYPE_TRIBAL_CARNIVAL", "FUNC_TYPE_CAVE_TREASURE", "FUNC_TYPE_FIREWORKS_CELEBRATION", "FUNC_TYPE_TIME_LUCK_ACT", "FUNC_CONSUM_SNATCH_TREASURE", "FUNC_TYPE_IMMORTAL_CELEBRATION", "FUNC_TYPE_XIANYUHUIKUI", "FUNC_TYPE_YYB_PRIVILEGE", "FUNC_TYPE_RICE_FULL_ACT", "FUNC_TYPE_PEAK_ACT", "FUNC_TYPE_XIANJUNBAOKU", "FUNC_TYPE_PINGLUN_ACT"], Names(page, Row));
         Assert.Equal("FUNC_TYPE_XIAKE_VALUE", page.sceneObject!.Transform.Find("TopLayer/m_rectTitle")!.GetChild(1).GameObject.Name);
         // Nothing is open: every button is hidden.
         Assert.Empty(Shown(page));
@@ -162,6 +162,35 @@ public sealed class EntryButtonsTests : LoginScreenTest
         Assert.False(page.RightColumn!.Vertical);
     }
 
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    public void The_activity_row_scrolls_sideways_only_with_more_than_four_shown_buttons(int shown, bool scrolls)
+    {
+        MainLevelPage page = Page();
+        Transform row = page.sceneObject!.Transform.Find(Row)!;
+        for (int i = 0; i < shown; i++)
+            new GameObject("shown" + i).Transform.SetParent(row, false);
+        GameEvent.Get<ILevelUI>()!.OnRefreshMainLevelPageBtn();
+        Assert.Equal(scrolls, page.ActivityRow!.Horizontal);
+    }
+
+    [Fact]
+    public void A_row_that_fits_again_shows_from_its_first_button()
+    {
+        MainLevelPage page = Page();
+        Transform row = page.sceneObject!.Transform.Find(Row)!;
+        for (int i = 0; i < 5; i++)
+            new GameObject("shown" + i).Transform.SetParent(row, false);
+        GameEvent.Get<ILevelUI>()!.OnRefreshMainLevelPageBtn();
+        RectTransform content = row.GameObject.GetComponent<RectTransform>()!;
+        // Scrolled to its end, then one button hides.
+        content.AnchoredPosition = new Vector2(-106, 0);
+        row.GetChild(row.ChildCount - 1).GameObject.SetActive(false);
+        GameEvent.Get<ILevelUI>()!.OnRefreshMainLevelPageBtn();
+        Assert.Equal((false, 0f), (page.ActivityRow!.Horizontal, content.AnchoredPosition.X));
+    }
+
     [Fact]
     public void The_icon_strip_opens_with_a_tween_folds_to_one_icon_and_the_fold_outlives_the_page()
     {
@@ -199,6 +228,18 @@ public sealed class EntryButtonsTests : LoginScreenTest
         OpenFunctions(312, 308, 309, 106);
         Tick();
         Assert.Equal(320, page.IconStrip.SizeDelta.X);
+    }
+
+    [Fact]
+    public void Icons_opened_while_the_strip_still_opens_keep_their_width_when_its_tween_ends()
+    {
+        OpenFunctions(312);
+        MainLevelPage page = Page();
+        Frames(0.05f);
+        OpenFunctions(312, 308);
+        Tick();
+        Frames(0.3f);
+        Assert.Equal(160, page.IconStrip!.SizeDelta.X);
     }
 
     [Fact]
