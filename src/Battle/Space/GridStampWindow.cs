@@ -8,9 +8,9 @@ namespace BattleCore;
 /// </summary>
 internal sealed class GridStampWindow
 {
-    // At most 256 by 256 squares (128 by 128 units), half a megabyte: the crowds that jam stand within a room,
+    // At most 512 by 512 squares (128 by 128 units), two megabytes: the crowds that jam stand within a room,
     // and beyond it a memoised search only searches again more often.
-    private const long MaxSquares = 1L << 16;
+    private const long MaxSquares = 1L << 18;
 
     private ulong[] m_stamps = [];
     private int m_minX;

@@ -3,7 +3,7 @@ namespace BattleCore;
 public sealed partial class LevelMapGrid2dMgr
 {
     // Past this many squares a search's reach is not worth checking square by square: it searches again.
-    private const int MaxStampSquares = 64;
+    private const int MaxStampSquares = 160;
 
     // Covers the rounding of the search's fixed-point distance test at the edge of its reach.
     private static readonly FP StampMargin = FP.EN2;
@@ -53,20 +53,39 @@ public sealed partial class LevelMapGrid2dMgr
     }
 
     /// <summary>The newest change a directional neighbour search from <paramref name="pos"/> with walk radius
-    /// <paramref name="radius"/> could see: among the actor changes and the squares within its reach of any actor.
-    /// An actor the search could keep or newly find stands in one of those squares before or after any move, so
-    /// any change to what the search finds gives a larger number. Squares not covered yet share one number, which
-    /// any change beyond the covered ones raises.</summary>
-    internal ulong NeighbourStamp(TSVector2 pos, FP radius)
+    /// <paramref name="radius"/> heading <paramref name="dir"/> could see: among the actor changes and the squares
+    /// that reach within its reach of any actor and ahead of it. A neighbour blocks only within both walk radii and
+    /// ahead (a positive dot with the heading), so an actor the search could keep or newly find stands in one of
+    /// those squares before or after any move, and any change to what the search finds gives a larger number. Squares
+    /// behind the mover or past its reach in a corner of their rectangle are left out: the crowd jostling there
+    /// changes nothing the search reads. Squares not covered yet share one number, which any change beyond the
+    /// covered ones raises.</summary>
+    internal ulong NeighbourStamp(TSVector2 pos, FP radius, TSVector2 dir)
     {
-        if (!ReachSquares(pos, radius, out int x0, out int y0, out int x1, out int y1))
+        FP reach = radius + m_maxWalkRadius + StampMargin;
+        if (!ReachSquares(pos, reach, out int x0, out int y0, out int x1, out int y1))
             return ++m_changeStamp;
         GridStampWindow squares = PositionStamps;
+        FP reach2 = reach * reach;
+        // Each row's share, worked out once for all the columns.
+        Span<FP> nearYY = stackalloc FP[y1 - y0 + 1];
+        Span<FP> aheadY = stackalloc FP[y1 - y0 + 1];
+        for (int y = y0; y <= y1; y++)
+        {
+            SquareSpan(y, pos.y, dir.y, out FP near, out aheadY[y - y0]);
+            nearYY[y - y0] = near * near;
+        }
         ulong stamp = m_blockerStateStamp;
         for (int x = x0; x <= x1; x++)
         {
+            SquareSpan(x, pos.x, dir.x, out FP nearX, out FP aheadX);
+            FP nearXX = nearX * nearX;
             for (int y = y0; y <= y1; y++)
             {
+                // The margin dwarfs the rounding of the search's own products: a square whose points all lie
+                // behind by less still counts.
+                if (nearXX + nearYY[y - y0] > reach2 || aheadX + aheadY[y - y0] < -StampMargin)
+                    continue;
                 ulong s = squares.Get(x, y);
                 if (s > stamp)
                     stamp = s;
@@ -75,21 +94,31 @@ public sealed partial class LevelMapGrid2dMgr
         return stamp;
     }
 
+    // Along one axis of square s: the offset from p to the square's nearest point, and the largest product of the
+    // offset to one of its edges with the heading's component d (the square's most ahead edge).
+    private static void SquareSpan(int s, FP p, FP d, out FP near, out FP ahead)
+    {
+        FP low = FP.FromRaw((long)s << 30);
+        FP high = FP.FromRaw(((long)(s + 1) << 30) - 1);
+        near = p < low ? low - p : p > high ? high - p : FP.Zero;
+        ahead = ((d >= FP.Zero ? high : low) - p) * d;
+    }
+
     /// <summary>A search from <paramref name="pos"/> blocked and is to be memoised: its squares get numbers of their
     /// own, so that only changes near it count. Returns the stamp to memoise it with.</summary>
-    internal ulong CoverNeighbourStamp(TSVector2 pos, FP radius, ulong stamp)
+    internal ulong CoverNeighbourStamp(TSVector2 pos, FP radius, TSVector2 dir, ulong stamp)
     {
-        if (!ReachSquares(pos, radius, out int x0, out int y0, out int x1, out int y1) || PositionStamps.Covers(x0, y0, x1, y1))
+        if (!ReachSquares(pos, radius + m_maxWalkRadius + StampMargin, out int x0, out int y0, out int x1, out int y1) || PositionStamps.Covers(x0, y0, x1, y1))
             return stamp;
         // Nothing changed since the search: numbering every square with a new change keeps each number from
         // going down, and the search's answer holds until a change after it.
         PositionStamps.Cover(x0, y0, x1, y1, ++m_changeStamp);
-        return NeighbourStamp(pos, radius);
+        return NeighbourStamp(pos, radius, dir);
     }
 
-    private bool ReachSquares(TSVector2 pos, FP radius, out int x0, out int y0, out int x1, out int y1)
+    // The rectangle of squares within reach of pos; false when it has too many to check.
+    private static bool ReachSquares(TSVector2 pos, FP reach, out int x0, out int y0, out int x1, out int y1)
     {
-        FP reach = radius + m_maxWalkRadius + StampMargin;
         x0 = Square(pos.x - reach);
         x1 = Square(pos.x + reach);
         y0 = Square(pos.y - reach);
@@ -114,6 +143,7 @@ public sealed partial class LevelMapGrid2dMgr
             m_maxWalkRadius = actor.BlockerWalkRadius;
     }
 
-    // The half-unit square of a coordinate, rounded down (the raw value has 32 fraction bits).
-    private static int Square(FP v) => (int)(v.RawValue >> 31);
+    // The quarter-unit square of a coordinate, rounded down (the raw value has 32 fraction bits): a body's width
+    // is a few squares, so a mover jammed in a crowd sees only the moves just ahead of it.
+    private static int Square(FP v) => (int)(v.RawValue >> 30);
 }

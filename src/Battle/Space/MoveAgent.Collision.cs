@@ -83,7 +83,7 @@ public sealed partial class MoveAgent
         if (memo && m_blocked.Valid)
         {
             LevelMapGrid2dMgr grid = context.levelMapGrid2dMgr;
-            ulong stamp = grid.NeighbourStamp(new TSVector2(currPos.x, currPos.z), r);
+            ulong stamp = grid.NeighbourStamp(new TSVector2(currPos.x, currPos.z), r, new TSVector2(moveDir.x, moveDir.z));
             if (m_blocked.Matches(currPos, moveDir, r, filter, needFlockMove, m_ownActor.ConfigData.m_isFly, stamp))
             {
                 grid.BlockerMemoHits++;
@@ -109,7 +109,8 @@ public sealed partial class MoveAgent
         {
             LevelMapGrid2dMgr grid = context.levelMapGrid2dMgr;
             var at = new TSVector2(currPos.x, currPos.z);
-            ulong stamp = grid.CoverNeighbourStamp(at, r, grid.NeighbourStamp(at, r));
+            var heading = new TSVector2(dirIn.x, dirIn.z);
+            ulong stamp = grid.CoverNeighbourStamp(at, r, heading, grid.NeighbourStamp(at, r, heading));
             m_blocked = new BlockedSearch(currPos, dirIn, r, filter, needFlockMove, m_ownActor.ConfigData.m_isFly, stamp, moveDir, moveChanged, moveScale);
         }
         return free;
