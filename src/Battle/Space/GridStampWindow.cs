@@ -29,6 +29,30 @@ internal sealed class GridStampWindow
             m_beyond = stamp;
     }
 
+    /// <summary>The largest number of the squares of column <paramref name="x"/> from row <paramref name="y0"/> up
+    /// to <paramref name="y1"/>: consecutive in the array when the window covers them.</summary>
+    public ulong Newest(int x, int y0, int y1)
+    {
+        if (!Covers(x, y0) || !Covers(x, y1))
+        {
+            ulong newest = 0;
+            for (int y = y0; y <= y1; y++)
+            {
+                ulong stamp = Get(x, y);
+                if (stamp > newest)
+                    newest = stamp;
+            }
+            return newest;
+        }
+        ulong most = 0;
+        foreach (ulong stamp in m_stamps.AsSpan(Index(x, y0), y1 - y0 + 1))
+        {
+            if (stamp > most)
+                most = stamp;
+        }
+        return most;
+    }
+
     /// <summary>Whether every square from (x0, y0) to (x1, y1) has a number of its own.</summary>
     public bool Covers(int x0, int y0, int x1, int y1) => Covers(x0, y0) && Covers(x1, y1);
 

@@ -52,20 +52,20 @@ public sealed partial class LevelMapGrid2dMgr
             m_maxWalkRadius = actor.BlockerWalkRadius;
     }
 
-    /// <summary>The newest change a directional neighbour search from <paramref name="pos"/> with walk radius
-    /// <paramref name="radius"/> heading <paramref name="dir"/> could see: among the actor changes and the squares
-    /// that reach within its reach of any actor and ahead of it. A neighbour blocks only within both walk radii and
-    /// ahead (a positive dot with the heading), so an actor the search could keep or newly find stands in one of
-    /// those squares before or after any move, and any change to what the search finds gives a larger number. Squares
-    /// behind the mover or past its reach in a corner of their rectangle are left out: the crowd jostling there
-    /// changes nothing the search reads. Squares not covered yet share one number, which any change beyond the
-    /// covered ones raises.</summary>
-    internal ulong NeighbourStamp(TSVector2 pos, FP radius, TSVector2 dir)
+    /// <summary>The squares a directional neighbour search from <paramref name="pos"/> with walk radius
+    /// <paramref name="radius"/> heading <paramref name="dir"/> could see a change in: those within its reach of any
+    /// actor and ahead of it. A neighbour blocks only within both walk radii and ahead (a positive dot with the
+    /// heading), so an actor the search could keep or newly find stands in one of those squares before or after any
+    /// move. Squares behind the mover or past its reach in a corner of their rectangle are left out: the crowd
+    /// jostling there changes nothing the search reads. False when they are too many to check.</summary>
+    /// <remarks>The reach takes in the largest walk radius so far; an actor entering with a larger one changes
+    /// every region, so it counts as a change everywhere (see <see cref="ActorEntered"/>).</remarks>
+    internal bool NeighbourSquares(TSVector2 pos, FP radius, TSVector2 dir, out StampSquares squares)
     {
+        squares = default;
         FP reach = radius + m_maxWalkRadius + StampMargin;
-        if (!ReachSquares(pos, reach, out int x0, out int y0, out int x1, out int y1))
-            return ++m_changeStamp;
-        GridStampWindow squares = PositionStamps;
+        if (!ReachSquares(pos, reach, out int x0, out int y0, out int x1, out int y1) || x1 - x0 >= StampSquares.MaxColumns)
+            return false;
         FP reach2 = reach * reach;
         // Each row's share, worked out once for all the columns.
         Span<FP> nearYY = stackalloc FP[y1 - y0 + 1];
@@ -75,21 +75,46 @@ public sealed partial class LevelMapGrid2dMgr
             SquareSpan(y, pos.y, dir.y, out FP near, out aheadY[y - y0]);
             nearYY[y - y0] = near * near;
         }
-        ulong stamp = m_blockerStateStamp;
+        squares.X0 = x0;
+        squares.Y0 = y0;
+        squares.Columns = x1 - x0 + 1;
         for (int x = x0; x <= x1; x++)
         {
             SquareSpan(x, pos.x, dir.x, out FP nearX, out FP aheadX);
             FP nearXX = nearX * nearX;
-            for (int y = y0; y <= y1; y++)
+            // Kept as the column's first and last square in reach and ahead, and any between: along a column the
+            // distance falls and rises and the heading's product only grows or only falls, so none between is out.
+            int low = -1, high = -1;
+            for (int j = 0; j < nearYY.Length; j++)
             {
                 // The margin dwarfs the rounding of the search's own products: a square whose points all lie
                 // behind by less still counts.
-                if (nearXX + nearYY[y - y0] > reach2 || aheadX + aheadY[y - y0] < -StampMargin)
+                if (nearXX + nearYY[j] > reach2 || aheadX + aheadY[j] < -StampMargin)
                     continue;
-                ulong s = squares.Get(x, y);
-                if (s > stamp)
-                    stamp = s;
+                if (low < 0)
+                    low = j;
+                high = j;
             }
+            squares.Rows[x - x0] = low < 0 ? StampSquares.NoRows : (low << 16) | high;
+        }
+        return true;
+    }
+
+    /// <summary>The newest change among the actor changes and <paramref name="squares"/>: a change a search over them
+    /// could see gives a larger number than any before it. Squares not covered yet share one number, which any change
+    /// beyond the covered ones raises.</summary>
+    internal ulong NeighbourStamp(in StampSquares squares)
+    {
+        GridStampWindow window = PositionStamps;
+        ulong stamp = m_blockerStateStamp;
+        for (int i = 0; i < squares.Columns; i++)
+        {
+            int rows = squares.Rows[i];
+            if (rows == StampSquares.NoRows)
+                continue;
+            ulong s = window.Newest(squares.X0 + i, squares.Y0 + (rows >> 16), squares.Y0 + (rows & 0xFFFF));
+            if (s > stamp)
+                stamp = s;
         }
         return stamp;
     }
@@ -104,16 +129,24 @@ public sealed partial class LevelMapGrid2dMgr
         ahead = ((d >= FP.Zero ? high : low) - p) * d;
     }
 
-    /// <summary>A search from <paramref name="pos"/> blocked and is to be memoised: its squares get numbers of their
+    /// <summary>A search blocked and is to be memoised over <paramref name="squares"/>: they get numbers of their
     /// own, so that only changes near it count. Returns the stamp to memoise it with.</summary>
-    internal ulong CoverNeighbourStamp(TSVector2 pos, FP radius, TSVector2 dir, ulong stamp)
+    internal ulong CoverNeighbourStamp(in StampSquares squares)
     {
-        if (!ReachSquares(pos, radius + m_maxWalkRadius + StampMargin, out int x0, out int y0, out int x1, out int y1) || PositionStamps.Covers(x0, y0, x1, y1))
-            return stamp;
-        // Nothing changed since the search: numbering every square with a new change keeps each number from
-        // going down, and the search's answer holds until a change after it.
-        PositionStamps.Cover(x0, y0, x1, y1, ++m_changeStamp);
-        return NeighbourStamp(pos, radius, dir);
+        int x1 = squares.X0 + squares.Columns - 1;
+        int y1 = squares.Y0;
+        for (int i = 0; i < squares.Columns; i++)
+        {
+            if (squares.Rows[i] != StampSquares.NoRows && squares.Y0 + (squares.Rows[i] & 0xFFFF) > y1)
+                y1 = squares.Y0 + (squares.Rows[i] & 0xFFFF);
+        }
+        if (!PositionStamps.Covers(squares.X0, squares.Y0, x1, y1))
+        {
+            // Nothing changed since the search: numbering every square with a new change keeps each number from
+            // going down, and the search's answer holds until a change after it.
+            PositionStamps.Cover(squares.X0, squares.Y0, x1, y1, ++m_changeStamp);
+        }
+        return NeighbourStamp(squares);
     }
 
     // The rectangle of squares within reach of pos; false when it has too many to check.
@@ -140,10 +173,39 @@ public sealed partial class LevelMapGrid2dMgr
     {
         StampPosition(actor.transform.position2d);
         if (actor.BlockerWalkRadius > m_maxWalkRadius)
+        {
+            // Every memoised search's squares were chosen for a shorter reach.
             m_maxWalkRadius = actor.BlockerWalkRadius;
+            m_blockerStateStamp = ++m_changeStamp;
+        }
     }
 
     // The quarter-unit square of a coordinate, rounded down (the raw value has 32 fraction bits): a body's width
     // is a few squares, so a mover jammed in a crowd sees only the moves just ahead of it.
     private static int Square(FP v) => (int)(v.RawValue >> 30);
+}
+
+/// <summary>The squares of the ground a memoised blocker search watches for changes: per column of a rectangle of
+/// squares, the rows from the first to the last it watches.</summary>
+internal struct StampSquares
+{
+    /// <summary>The most columns a rectangle within the square bound can have (it is as wide as it is high, or one
+    /// more).</summary>
+    public const int MaxColumns = 13;
+
+    /// <summary>A column none of whose squares is watched.</summary>
+    public const int NoRows = -1;
+
+    public int X0;
+    public int Y0;
+    public int Columns;
+
+    /// <summary>Per column, the first row (upper half) and the last (lower half), counted from Y0.</summary>
+    public ColumnRows Rows;
+
+    [System.Runtime.CompilerServices.InlineArray(MaxColumns)]
+    public struct ColumnRows
+    {
+        private int m_rows;
+    }
 }

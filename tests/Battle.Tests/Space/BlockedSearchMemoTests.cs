@@ -90,4 +90,21 @@ public sealed class BlockedSearchMemoTests : SpaceTest
         Assert.Equal(memoised ? 1 : 0, Grid.BlockerMemoHits);
         Assert.Equal(V3(0, 0), mover.Position);
     }
+
+    // Squares watched for a search at the origin heading +x with walk radius 0.4, all actors so far 0.4 too: an
+    // actor entering the grid 1.6 ahead stands beyond them, unless its own walk radius of 1.5 brings it within reach.
+    [Theory]
+    [InlineData(0.4, false)]
+    [InlineData(1.5, true)]
+    public void An_actor_entering_with_a_longer_walk_radius_changes_every_watched_search(double walkRadius, bool changed)
+    {
+        Place(-3, 0);
+        ActorEntity entering = AddMonster(20001, ActorEntitySide.SideDef);
+        entering.ConfigData.WalkRadius = F(walkRadius);
+        entering.Position = V3(1.6, 0);
+        Assert.True(Grid.NeighbourSquares(V2(0, 0), F(0.4), V2(1, 0), out StampSquares squares));
+        ulong before = Grid.CoverNeighbourStamp(squares);
+        entering.transform.EnableGridRecord(F(1), F(1.5), F(0.75), ActorDefLayer, 0);
+        Assert.Equal(changed, Grid.NeighbourStamp(squares) != before);
+    }
 }
