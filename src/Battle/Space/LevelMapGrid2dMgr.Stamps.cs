@@ -2,7 +2,7 @@ namespace BattleCore;
 
 public sealed partial class LevelMapGrid2dMgr
 {
-    // Past this many squares a search's reach is not worth checking square by square: it searches again.
+    // Past this many squares a search's reach is not worth watching square by square: it is not memoised.
     private const int MaxStampSquares = 160;
 
     // Covers the rounding of the search's fixed-point distance test at the edge of its reach.
@@ -82,8 +82,9 @@ public sealed partial class LevelMapGrid2dMgr
         {
             SquareSpan(x, pos.x, dir.x, out FP nearX, out FP aheadX);
             FP nearXX = nearX * nearX;
-            // Kept as the column's first and last square in reach and ahead, and any between: along a column the
-            // distance falls and rises and the heading's product only grows or only falls, so none between is out.
+            // Watched from the column's first square in reach and ahead to its last: along a column the distance
+            // falls and rises and the heading's product only grows or only falls, so the squares between are in
+            // too (and one more watched square could only make the memo search again).
             int low = -1, high = -1;
             for (int j = 0; j < nearYY.Length; j++)
             {
@@ -183,29 +184,4 @@ public sealed partial class LevelMapGrid2dMgr
     // The quarter-unit square of a coordinate, rounded down (the raw value has 32 fraction bits): a body's width
     // is a few squares, so a mover jammed in a crowd sees only the moves just ahead of it.
     private static int Square(FP v) => (int)(v.RawValue >> 30);
-}
-
-/// <summary>The squares of the ground a memoised blocker search watches for changes: per column of a rectangle of
-/// squares, the rows from the first to the last it watches.</summary>
-internal struct StampSquares
-{
-    /// <summary>The most columns a rectangle within the square bound can have (it is as wide as it is high, or one
-    /// more).</summary>
-    public const int MaxColumns = 13;
-
-    /// <summary>A column none of whose squares is watched.</summary>
-    public const int NoRows = -1;
-
-    public int X0;
-    public int Y0;
-    public int Columns;
-
-    /// <summary>Per column, the first row (upper half) and the last (lower half), counted from Y0.</summary>
-    public ColumnRows Rows;
-
-    [System.Runtime.CompilerServices.InlineArray(MaxColumns)]
-    public struct ColumnRows
-    {
-        private int m_rows;
-    }
 }
