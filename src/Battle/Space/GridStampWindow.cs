@@ -8,9 +8,9 @@ namespace BattleCore;
 /// </summary>
 internal sealed class GridStampWindow
 {
-    // At most 256 by 256 squares (128 by 128 units), half a megabyte: the crowds that jam stand within a room,
+    // At most 512 by 512 squares (128 by 128 units), two megabytes: the crowds that jam stand within a room,
     // and beyond it a memoised search only searches again more often.
-    private const long MaxSquares = 1L << 16;
+    private const long MaxSquares = 1L << 18;
 
     private ulong[] m_stamps = [];
     private int m_minX;
@@ -27,6 +27,30 @@ internal sealed class GridStampWindow
             m_stamps[Index(x, y)] = stamp;
         else
             m_beyond = stamp;
+    }
+
+    /// <summary>The largest number of the squares of column <paramref name="x"/> from row <paramref name="y0"/> up
+    /// to <paramref name="y1"/>: consecutive in the array when the window covers them.</summary>
+    public ulong Newest(int x, int y0, int y1)
+    {
+        if (!Covers(x, y0) || !Covers(x, y1))
+        {
+            ulong newest = 0;
+            for (int y = y0; y <= y1; y++)
+            {
+                ulong stamp = Get(x, y);
+                if (stamp > newest)
+                    newest = stamp;
+            }
+            return newest;
+        }
+        ulong most = 0;
+        foreach (ulong stamp in m_stamps.AsSpan(Index(x, y0), y1 - y0 + 1))
+        {
+            if (stamp > most)
+                most = stamp;
+        }
+        return most;
     }
 
     /// <summary>Whether every square from (x0, y0) to (x1, y1) has a number of its own.</summary>

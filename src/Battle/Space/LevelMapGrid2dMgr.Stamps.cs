@@ -2,8 +2,8 @@ namespace BattleCore;
 
 public sealed partial class LevelMapGrid2dMgr
 {
-    // Past this many squares a search's reach is not worth checking square by square: it searches again.
-    private const int MaxStampSquares = 64;
+    // Past this many squares a search's reach is not worth watching square by square: it is not memoised.
+    private const int MaxStampSquares = 160;
 
     // Covers the rounding of the search's fixed-point distance test at the edge of its reach.
     private static readonly FP StampMargin = FP.EN2;
@@ -52,44 +52,107 @@ public sealed partial class LevelMapGrid2dMgr
             m_maxWalkRadius = actor.BlockerWalkRadius;
     }
 
-    /// <summary>The newest change a directional neighbour search from <paramref name="pos"/> with walk radius
-    /// <paramref name="radius"/> could see: among the actor changes and the squares within its reach of any actor.
-    /// An actor the search could keep or newly find stands in one of those squares before or after any move, so
-    /// any change to what the search finds gives a larger number. Squares not covered yet share one number, which
-    /// any change beyond the covered ones raises.</summary>
-    internal ulong NeighbourStamp(TSVector2 pos, FP radius)
+    /// <summary>The squares a directional neighbour search from <paramref name="pos"/> with walk radius
+    /// <paramref name="radius"/> heading <paramref name="dir"/> could see a change in: those within its reach of any
+    /// actor and ahead of it. A neighbour blocks only within both walk radii and ahead (a positive dot with the
+    /// heading), so an actor the search could keep or newly find stands in one of those squares before or after any
+    /// move. Squares behind the mover or past its reach in a corner of their rectangle are left out: the crowd
+    /// jostling there changes nothing the search reads. False when they are too many to check.</summary>
+    /// <remarks>The reach takes in the largest walk radius so far; an actor entering with a larger one changes
+    /// every region, so it counts as a change everywhere (see <see cref="ActorEntered"/>).</remarks>
+    internal bool NeighbourSquares(TSVector2 pos, FP radius, TSVector2 dir, out StampSquares squares)
     {
-        if (!ReachSquares(pos, radius, out int x0, out int y0, out int x1, out int y1))
-            return ++m_changeStamp;
-        GridStampWindow squares = PositionStamps;
-        ulong stamp = m_blockerStateStamp;
+        squares = default;
+        FP reach = radius + m_maxWalkRadius + StampMargin;
+        if (!ReachSquares(pos, reach, out int x0, out int y0, out int x1, out int y1) || x1 - x0 >= StampSquares.MaxColumns)
+            return false;
+        FP reach2 = reach * reach;
+        // Each row's share, worked out once for all the columns.
+        Span<FP> nearYY = stackalloc FP[y1 - y0 + 1];
+        Span<FP> aheadY = stackalloc FP[y1 - y0 + 1];
+        for (int y = y0; y <= y1; y++)
+        {
+            SquareSpan(y, pos.y, dir.y, out FP near, out aheadY[y - y0]);
+            nearYY[y - y0] = near * near;
+        }
+        squares.X0 = x0;
+        squares.Y0 = y0;
+        squares.Columns = x1 - x0 + 1;
         for (int x = x0; x <= x1; x++)
         {
-            for (int y = y0; y <= y1; y++)
+            SquareSpan(x, pos.x, dir.x, out FP nearX, out FP aheadX);
+            FP nearXX = nearX * nearX;
+            // Watched from the column's first square in reach and ahead to its last: along a column the distance
+            // falls and rises and the heading's product only grows or only falls, so the squares between are in
+            // too (and one more watched square could only make the memo search again).
+            int low = -1, high = -1;
+            for (int j = 0; j < nearYY.Length; j++)
             {
-                ulong s = squares.Get(x, y);
-                if (s > stamp)
-                    stamp = s;
+                // The margin dwarfs the rounding of the search's own products: a square whose points all lie
+                // behind by less still counts.
+                if (nearXX + nearYY[j] > reach2 || aheadX + aheadY[j] < -StampMargin)
+                    continue;
+                if (low < 0)
+                    low = j;
+                high = j;
             }
+            squares.Rows[x - x0] = low < 0 ? StampSquares.NoRows : (low << 16) | high;
+        }
+        return true;
+    }
+
+    /// <summary>The newest change among the actor changes and <paramref name="squares"/>: a change a search over them
+    /// could see gives a larger number than any before it. Squares not covered yet share one number, which any change
+    /// beyond the covered ones raises.</summary>
+    internal ulong NeighbourStamp(in StampSquares squares)
+    {
+        GridStampWindow window = PositionStamps;
+        ulong stamp = m_blockerStateStamp;
+        for (int i = 0; i < squares.Columns; i++)
+        {
+            int rows = squares.Rows[i];
+            if (rows == StampSquares.NoRows)
+                continue;
+            ulong s = window.Newest(squares.X0 + i, squares.Y0 + (rows >> 16), squares.Y0 + (rows & 0xFFFF));
+            if (s > stamp)
+                stamp = s;
         }
         return stamp;
     }
 
-    /// <summary>A search from <paramref name="pos"/> blocked and is to be memoised: its squares get numbers of their
-    /// own, so that only changes near it count. Returns the stamp to memoise it with.</summary>
-    internal ulong CoverNeighbourStamp(TSVector2 pos, FP radius, ulong stamp)
+    // Along one axis of square s: the offset from p to the square's nearest point, and the largest product of the
+    // offset to one of its edges with the heading's component d (the square's most ahead edge).
+    private static void SquareSpan(int s, FP p, FP d, out FP near, out FP ahead)
     {
-        if (!ReachSquares(pos, radius, out int x0, out int y0, out int x1, out int y1) || PositionStamps.Covers(x0, y0, x1, y1))
-            return stamp;
-        // Nothing changed since the search: numbering every square with a new change keeps each number from
-        // going down, and the search's answer holds until a change after it.
-        PositionStamps.Cover(x0, y0, x1, y1, ++m_changeStamp);
-        return NeighbourStamp(pos, radius);
+        FP low = FP.FromRaw((long)s << 30);
+        FP high = FP.FromRaw(((long)(s + 1) << 30) - 1);
+        near = p < low ? low - p : p > high ? high - p : FP.Zero;
+        ahead = ((d >= FP.Zero ? high : low) - p) * d;
     }
 
-    private bool ReachSquares(TSVector2 pos, FP radius, out int x0, out int y0, out int x1, out int y1)
+    /// <summary>A search blocked and is to be memoised over <paramref name="squares"/>: they get numbers of their
+    /// own, so that only changes near it count. Returns the stamp to memoise it with.</summary>
+    internal ulong CoverNeighbourStamp(in StampSquares squares)
     {
-        FP reach = radius + m_maxWalkRadius + StampMargin;
+        int x1 = squares.X0 + squares.Columns - 1;
+        int y1 = squares.Y0;
+        for (int i = 0; i < squares.Columns; i++)
+        {
+            if (squares.Rows[i] != StampSquares.NoRows && squares.Y0 + (squares.Rows[i] & 0xFFFF) > y1)
+                y1 = squares.Y0 + (squares.Rows[i] & 0xFFFF);
+        }
+        if (!PositionStamps.Covers(squares.X0, squares.Y0, x1, y1))
+        {
+            // Nothing changed since the search: numbering every square with a new change keeps each number from
+            // going down, and the search's answer holds until a change after it.
+            PositionStamps.Cover(squares.X0, squares.Y0, x1, y1, ++m_changeStamp);
+        }
+        return NeighbourStamp(squares);
+    }
+
+    // The rectangle of squares within reach of pos; false when it has too many to check.
+    private static bool ReachSquares(TSVector2 pos, FP reach, out int x0, out int y0, out int x1, out int y1)
+    {
         x0 = Square(pos.x - reach);
         x1 = Square(pos.x + reach);
         y0 = Square(pos.y - reach);
@@ -111,9 +174,14 @@ public sealed partial class LevelMapGrid2dMgr
     {
         StampPosition(actor.transform.position2d);
         if (actor.BlockerWalkRadius > m_maxWalkRadius)
+        {
+            // Every memoised search's squares were chosen for a shorter reach.
             m_maxWalkRadius = actor.BlockerWalkRadius;
+            m_blockerStateStamp = ++m_changeStamp;
+        }
     }
 
-    // The half-unit square of a coordinate, rounded down (the raw value has 32 fraction bits).
-    private static int Square(FP v) => (int)(v.RawValue >> 31);
+    // The quarter-unit square of a coordinate, rounded down (the raw value has 32 fraction bits): a body's width
+    // is a few squares, so a mover jammed in a crowd sees only the moves just ahead of it.
+    private static int Square(FP v) => (int)(v.RawValue >> 30);
 }

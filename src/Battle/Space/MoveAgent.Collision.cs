@@ -79,12 +79,12 @@ public sealed partial class MoveAgent
         // Without a push the search changes nothing, and it reads only actors within its reach: the same inputs,
         // with no actor in reach changed since, block again.
         bool memo = !canPushOther && !context.IsSkillEditor && context.levelMapGrid2dMgr.MemoiseBlockedSearches;
-        // Read only where a memo is held: the search changes no number, so one read after it gives the same.
-        if (memo && m_blocked.Valid)
+        // Read only where a memo is held, and for the inputs it was made for: the search changes no number, so one
+        // read after it gives the same.
+        if (memo && m_blocked.Valid && m_blocked.Matches(currPos, moveDir, r, filter, needFlockMove, m_ownActor.ConfigData.m_isFly))
         {
             LevelMapGrid2dMgr grid = context.levelMapGrid2dMgr;
-            ulong stamp = grid.NeighbourStamp(new TSVector2(currPos.x, currPos.z), r);
-            if (m_blocked.Matches(currPos, moveDir, r, filter, needFlockMove, m_ownActor.ConfigData.m_isFly, stamp))
+            if (grid.NeighbourStamp(m_blocked.Squares) == m_blocked.Stamp)
             {
                 grid.BlockerMemoHits++;
 #if DEBUG
@@ -108,9 +108,11 @@ public sealed partial class MoveAgent
         if (!free && memo)
         {
             LevelMapGrid2dMgr grid = context.levelMapGrid2dMgr;
-            var at = new TSVector2(currPos.x, currPos.z);
-            ulong stamp = grid.CoverNeighbourStamp(at, r, grid.NeighbourStamp(at, r));
-            m_blocked = new BlockedSearch(currPos, dirIn, r, filter, needFlockMove, m_ownActor.ConfigData.m_isFly, stamp, moveDir, moveChanged, moveScale);
+            if (grid.NeighbourSquares(new TSVector2(currPos.x, currPos.z), r, new TSVector2(dirIn.x, dirIn.z), out StampSquares squares))
+            {
+                ulong stamp = grid.CoverNeighbourStamp(squares);
+                m_blocked = new BlockedSearch(currPos, dirIn, r, filter, needFlockMove, m_ownActor.ConfigData.m_isFly, squares, stamp, moveDir, moveChanged, moveScale);
+            }
         }
         return free;
     }
@@ -159,16 +161,19 @@ public sealed partial class MoveAgent
     }
 #endif
 
-    /// <summary>The inputs and the answer of the mover's last search, when it blocked without pushing.</summary>
-    private readonly struct BlockedSearch(TSVector pos, TSVector dir, FP radius, ActorEntitySideFilter filter, bool flock, bool isFly, ulong stamp, TSVector dirOut, bool moveChanged, FP moveScale)
+    /// <summary>The inputs and the answer of the mover's last search, when it blocked without pushing, with the
+    /// squares it watches and their newest change then.</summary>
+    private readonly struct BlockedSearch(TSVector pos, TSVector dir, FP radius, ActorEntitySideFilter filter, bool flock, bool isFly, StampSquares squares, ulong stamp, TSVector dirOut, bool moveChanged, FP moveScale)
     {
         public readonly bool Valid = true;
+        public readonly StampSquares Squares = squares;
+        public readonly ulong Stamp = stamp;
         public readonly TSVector DirOut = dirOut;
         public readonly bool MoveChanged = moveChanged;
         public readonly FP MoveScale = moveScale;
 
-        public bool Matches(TSVector p, TSVector d, FP r, ActorEntitySideFilter f, bool fl, bool fly, ulong st) =>
-            Valid && st == stamp && p == pos && d == dir && r == radius && fl == flock && fly == isFly
+        public bool Matches(TSVector p, TSVector d, FP r, ActorEntitySideFilter f, bool fl, bool fly) =>
+            Valid && p == pos && d == dir && r == radius && fl == flock && fly == isFly
             && f.MatchAllSide == filter.MatchAllSide && f.m_side == filter.m_side && f.m_filterEnemy == filter.m_filterEnemy;
     }
 

@@ -68,19 +68,43 @@ public sealed class BlockedSearchMemoTests : SpaceTest
         Assert.NotEqual(V3(0, 0), mover.Position);
     }
 
-    [Fact]
-    public void An_actor_moving_within_reach_makes_the_mover_search_again_and_one_beyond_it_does_not()
+    // The mover stands at the origin heading +x with walk radius 0.4, as every actor here: a neighbour can block
+    // it only within 0.8 and ahead. An actor in reach ahead that moves, even without blocking, may be one that
+    // comes to block; behind the mover, past its reach or far away, a move leaves the answer as it was.
+    [Theory]
+    [InlineData(0.5, 0.6, 0.5, 0.7, false)]
+    [InlineData(0.1, -0.6, 0.1, -0.7, false)]
+    [InlineData(-0.5, 0.1, 0.3, 0.3, false)]
+    [InlineData(0.3, 0.3, -0.5, 0.1, false)]
+    [InlineData(-0.5, 0.5, -0.5, 0.6, true)]
+    [InlineData(-0.3, -0.3, -0.35, -0.2, true)]
+    [InlineData(0.8, 0.8, 0.8, 0.9, true)]
+    [InlineData(-6, 6, -6, 6.5, true)]
+    public void A_move_ahead_within_reach_makes_the_mover_search_again_and_one_behind_or_beyond_it_does_not(double x, double z, double toX, double toZ, bool memoised)
     {
         (ActorEntity mover, MoveAgent agent, _) = Jam();
-        ActorEntity near = Place(-0.5, 0.5);
-        ActorEntity far = Place(-6, 6);
+        ActorEntity other = Place(x, z);
         TryMove(agent);
-        near.Position = V3(-0.5, 0.6);
+        other.Position = V3(toX, toZ);
         TryMove(agent);
-        Assert.Equal(0, Grid.BlockerMemoHits);
-        far.Position = V3(-6, 6.5);
-        TryMove(agent);
-        Assert.Equal(1, Grid.BlockerMemoHits);
+        Assert.Equal(memoised ? 1 : 0, Grid.BlockerMemoHits);
         Assert.Equal(V3(0, 0), mover.Position);
+    }
+
+    // Squares watched for a search at the origin heading +x with walk radius 0.4, all actors so far 0.4 too: an
+    // actor entering the grid 1.6 ahead stands beyond them, unless its own walk radius of 1.5 brings it within reach.
+    [Theory]
+    [InlineData(0.4, false)]
+    [InlineData(1.5, true)]
+    public void An_actor_entering_with_a_longer_walk_radius_changes_every_watched_search(double walkRadius, bool changed)
+    {
+        Place(-3, 0);
+        ActorEntity entering = AddMonster(20001, ActorEntitySide.SideDef);
+        entering.ConfigData.WalkRadius = F(walkRadius);
+        entering.Position = V3(1.6, 0);
+        Assert.True(Grid.NeighbourSquares(V2(0, 0), F(0.4), V2(1, 0), out StampSquares squares));
+        ulong before = Grid.CoverNeighbourStamp(squares);
+        entering.transform.EnableGridRecord(F(1), F(1.5), F(0.75), ActorDefLayer, 0);
+        Assert.Equal(changed, Grid.NeighbourStamp(squares) != before);
     }
 }
