@@ -88,8 +88,10 @@ public sealed class MailProfileJourneyTests : IDisposable
             "click PersonSettingUI goPersonInfo/m_btnChangeHead", "wait HeadSettingUI m_rectHeadSetting/MainFrame/TopNode/m_tfHeadNode/m_itemHeadNode",
             "click HeadSettingUI m_rectHeadSetting/MainFrame/TopNode/m_tfHeadNode/m_itemHeadNode", "wait PlayerChooseLocalPhotoUI " + Chooser + "2", "frames 10");
         PlayerChooseLocalPhotoUI chooser = UISys.Mgr!.GetWindow<PlayerChooseLocalPhotoUI>()!;
-        // The two sample photos the game packages.
-        Assert.Equal(["photo_blade.png", "photo_sword.png"], chooser.Items.Select(static i => i.PhotoName).Order());
+        // Every picture the game packages in its streaming assets: the two sample photos and the share picture's
+        // two release pictures, which live in the same folder.
+        Assert.Equal(["erweima.png", "logo_erweima.png", "photo_blade.png", "photo_sword.png"],
+            chooser.Items.Select(static i => i.PhotoName).Order(StringComparer.Ordinal));
         AssertDrawn(photos, "photo chooser");
 
         Engine.EngineHost host = _rig.Start("click GameMainUI " + Portrait, "wait PersonSettingUI goPersonInfo/m_btnChangeHead",
