@@ -29,6 +29,7 @@ namespace Generators
             else
                 EmitRecord(w, m);
             CopyEmitter.Emit(w, m);
+            ResetEmitter.Emit(w, m);
             EmitFieldMap(w, m);
             EmitAccessors(w, m);
 
