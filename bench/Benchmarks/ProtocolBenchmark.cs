@@ -7,7 +7,7 @@ namespace Benchmarks;
 
 /// <summary>
 /// The role-login reply, the largest packet of a session start: building and filling it, packing it into the send
-/// buffer, and decoding it into the cached packet as the receive path does.
+/// buffer, and decoding it into the cached packet as the receive path does. Goal: 0 B per message once warm.
 /// </summary>
 [MemoryDiagnoser]
 public class ProtocolBenchmark
@@ -29,14 +29,23 @@ public class ProtocolBenchmark
         Console.WriteLine($"// login reply: {_packet.Length} bytes");
     }
 
+    // A sent request goes back to the packet builder (the game client does it after writing the bytes), so each
+    // build after the first reuses the packet of the one before: the steady state of a session's requests.
     [Benchmark]
-    public CSPkg Build() => BuildLoginReply();
+    public CSPkg Build()
+    {
+        CSPkg pkg = BuildLoginReply();
+        ProtoUtil.Recycle(pkg);
+        return pkg;
+    }
 
     [Benchmark]
     public int BuildAndPack()
     {
         _writer.clearUsedData();
-        BuildLoginReply().pack(_writer, 0, _stack);
+        CSPkg pkg = BuildLoginReply();
+        pkg.pack(_writer, 0, _stack);
+        ProtoUtil.Recycle(pkg);
         return _writer.getUsedSize();
     }
 

@@ -27,6 +27,8 @@ public sealed class EffectBenchTests : DemoSceneTest
         // Hit and skill kinds full at 30 each beside the 20 follow effects; a quarter second of life refills them.
         Assert.InRange(double.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture), 60, 80);
         Assert.True(double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 1);
+        // Once warm the effects come from their pools: a pool smaller than a kind's burst destroys and rebuilds it.
+        Assert.Contains(" 0 bytes per frame", text, StringComparison.Ordinal);
         Assert.Contains("[0] Effect/Hit/HitSpark: renderers 1", text, StringComparison.Ordinal);
         Assert.Contains("[2] Effect/Buff/Aura: renderers 2", text, StringComparison.Ordinal);
     }

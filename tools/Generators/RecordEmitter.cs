@@ -29,6 +29,7 @@ namespace Generators
             else
                 EmitRecord(w, m);
             CopyEmitter.Emit(w, m);
+            ResetEmitter.Emit(w, m);
             EmitFieldMap(w, m);
             EmitAccessors(w, m);
 
@@ -246,7 +247,7 @@ namespace Generators
                     w.Line($"__ret = {x}.unpack(unchecked((long){Selector(m, f)}), srcBuf, 1, stack);");
                     break;
                 case FieldKind.String:
-                    w.Line($"__ret = srcBuf.readString(out {x}, {f.MaxStrSize});");
+                    w.Line($"__ret = srcBuf.readStringInPlace(ref {x}, {f.MaxStrSize});");
                     break;
                 case FieldKind.Int8:
                     w.Line($"{{ __ret = srcBuf.readUInt8(out byte __v); {x} = {Cast(f, "unchecked((sbyte)__v)")}; }}");

@@ -225,6 +225,38 @@ public sealed class PbReadBuf
         return PB_NO_ERROR;
     }
 
+    /// <summary>
+    /// As <see cref="readString(out string, int)"/>, but keeps the text <paramref name="dest"/> already holds when the
+    /// bytes are that same text: a record decoded again and again from messages that repeat a name allocates nothing.
+    /// </summary>
+    public ErrorType readStringInPlace(ref string dest, int maxStrSize)
+    {
+        int start = position;
+        var ret = readInt32(out int len);
+        if (ret != PB_NO_ERROR || len <= 1 || len > maxStrSize || len > length - position || dest is not { Length: > 0 } current
+            || !SameText(current, beginPtr.AsSpan(position, len - 1)))
+        {
+            position = start;
+            return readString(out dest, maxStrSize);
+        }
+        position += len;
+        return PB_NO_ERROR;
+    }
+
+    // Longer texts are compared by decoding them, as before.
+    private const int CompareLimit = 512;
+
+    private static bool SameText(string text, ReadOnlySpan<byte> utf8)
+    {
+        if (utf8.Length > CompareLimit || text.Length > utf8.Length)
+            return false;
+        Span<byte> encoded = stackalloc byte[CompareLimit];
+        // Invalid UTF-16 is not replaced here: such a text never equals what decoding the bytes gives.
+        return System.Text.Unicode.Utf8.FromUtf16(text, encoded[..utf8.Length], out int read, out int written, replaceInvalidSequences: false)
+                   == System.Buffers.OperationStatus.Done
+               && read == text.Length && written == utf8.Length && encoded[..written].SequenceEqual(utf8);
+    }
+
     /// <summary>Reverses the four bytes at <paramref name="pos"/> in place.</summary>
     public static void ConvertBytesEndian(byte[] buf, int pos)
     {

@@ -109,6 +109,47 @@ public class PbReadBufTests
         Assert.Equal("", s);
     }
 
+    [Theory]
+    [MemberData(nameof(BadStrings))]
+    public void BadStringLengthsFailAlikeWhenReadInPlace(byte[] bytes, int max, PbError.ErrorType expected)
+    {
+        var r = Reader(bytes);
+        string s = "abcd";
+        Assert.Equal(expected, r.readStringInPlace(ref s, max));
+        Assert.Equal("", s);
+    }
+
+    // "侠客" in UTF-8 with its terminator, twice.
+    private static readonly byte[] TwoNames = [0, 0, 0, 7, 0xE4, 0xBE, 0xA0, 0xE5, 0xAE, 0xA2, 0, 0, 0, 0, 7, 0xE4, 0xBE, 0xA0, 0xE5, 0xAE, 0xA2, 0];
+
+    [Fact]
+    public void A_string_read_in_place_keeps_the_text_it_already_holds()
+    {
+        var r = Reader(TwoNames);
+        string s = "";
+        Assert.Equal(PB_NO_ERROR, r.readStringInPlace(ref s, 64));
+        string first = s;
+        Assert.Equal("侠客", first);
+        Assert.Equal(PB_NO_ERROR, r.readStringInPlace(ref s, 64));
+        Assert.Same(first, s);
+        Assert.Equal(TwoNames.Length, r.getUsedSize());
+    }
+
+    [Theory]
+    [InlineData("侠")]
+    [InlineData("侠客行")]
+    [InlineData("xx")]
+    // Invalid UTF-16 never matches: the bytes are decoded as a plain read decodes them.
+    [InlineData("\ud800")]
+    public void A_string_read_in_place_over_another_text_reads_the_new_one(string held)
+    {
+        var r = Reader(TwoNames);
+        string s = held;
+        Assert.Equal(PB_NO_ERROR, r.readStringInPlace(ref s, 64));
+        Assert.Equal("侠客", s);
+        Assert.Equal(11, r.getUsedSize());
+    }
+
     [Fact]
     public void ReaderWithoutArrayFailsWithArgIsNull()
     {

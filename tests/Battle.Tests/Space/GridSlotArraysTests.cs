@@ -1,4 +1,5 @@
 using BattleCore;
+using TestSupport;
 
 namespace Battle.Tests.Space;
 
@@ -49,11 +50,12 @@ public sealed class GridSlotArraysTests
         Fill(second, crowd, arrays);
         Empty(second, arrays);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Fill(first, crowd, arrays);
-        Empty(first, arrays);
-        Fill(second, crowd, arrays);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Of(() =>
+        {
+            Fill(first, crowd, arrays);
+            Empty(first, arrays);
+            Fill(second, crowd, arrays);
+        }));
         Assert.Equal(crowd, second.ToArray());
     }
 

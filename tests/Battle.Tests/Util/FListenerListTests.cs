@@ -1,4 +1,5 @@
 using BattleCore;
+using TestSupport;
 
 namespace Battle.Tests.Util;
 
@@ -37,14 +38,15 @@ public sealed class FListenerListTests
         Action<int> listener = _ => { };
         list.Add(listener);
         list.Remove(listener);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        Assert.Equal(0, ThreadAllocations.Of(() =>
         {
-            list.Add(listener);
-            list.Invoke(i);
-            list.Remove(listener);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                list.Add(listener);
+                list.Invoke(i);
+                list.Remove(listener);
+            }
+        }));
     }
 
     private interface IHost

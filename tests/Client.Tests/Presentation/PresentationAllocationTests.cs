@@ -4,6 +4,7 @@ using Client.Presentation.Buffs;
 using Client.Presentation.HpBars;
 using Client.Presentation.Numbers;
 using Client.Tests.Support;
+using TestSupport;
 
 namespace Client.Tests.Presentation;
 
@@ -40,10 +41,13 @@ public sealed class PresentationAllocationTests : StaticsTest
         for (int i = 0; i < 5; i++)
             Frame(rig, hero, monsters, ray, i);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 5; i < 35; i++)
-            Frame(rig, hero, monsters, ray, i);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Counted through the helper: a bare count reads a few kilobytes now and then for frames that allocate
+        // nothing, whenever a background collection started by the host's other threads ends inside them.
+        long allocated = ThreadAllocations.Of(() =>
+        {
+            for (int i = 5; i < 35; i++)
+                Frame(rig, hero, monsters, ray, i);
+        });
 
         Assert.Equal(setUpTips + 10, DamgeTipsCtrl.GetTipsNum());
         Assert.Equal(0, allocated);

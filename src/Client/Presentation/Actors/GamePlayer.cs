@@ -81,9 +81,11 @@ public sealed class GamePlayer : GameActor
 
     private void OnWeaponSound(int eventId)
     {
+        // The battle sends its weapon attack type; the general enum case converts through a box of its own.
         int kind = BindEntity?.EventParam switch
         {
             int i => i,
+            WeaponAttackType t => (int)t,
             Enum e => Convert.ToInt32(e, System.Globalization.CultureInfo.InvariantCulture),
             _ => 0,
         };

@@ -154,6 +154,7 @@ public sealed class GameClient : Singleton<GameClient>, IGameClientMessaging
     {
         if (!IsStatusCanSendMsg(pkg.Head.Cmd))
             return false;
+        uint echo = pkg.Head.Echo;
         if (!DoSendData(pkg))
         {
             handler?.Invoke(CSMsgResult.InternalError, null);
@@ -162,7 +163,6 @@ public sealed class GameClient : Singleton<GameClient>, IGameClientMessaging
         }
         if (handler is null)
             return true;
-        uint echo = pkg.Head.Echo;
         m_dispatcher.RegSeqHandle(echo, replyCmd, handler);
         if (showWait && echo != 0 && WaitingCmd.IsWaittingCmd(replyCmd))
             GameClientUI.Imp?.ShowWaitUI(echo);
@@ -198,6 +198,8 @@ public sealed class GameClient : Singleton<GameClient>, IGameClientMessaging
         }
         if (IsShowLog(pkg.Head.Cmd))
             QLogger.Warning("[c-s] CmdId[{0}]\n{1}", pkg.Head.Cmd, MsgLogUtil.Instance.GetCsVisiualInfo(pkg));
+        // The bytes are written: the packet serves the next request of its command.
+        ProtoUtil.Recycle(pkg);
         // Every request leaves as an XXTEA frame.
         return m_connection?.SendCsMsg(m_writer, false) ?? false;
     }

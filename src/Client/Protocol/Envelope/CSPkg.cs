@@ -8,6 +8,9 @@ public sealed class CSPkg : ProtoBaseStruct
     public CSPkgHead Head = new();
     public CSPkgBody Body = new();
 
+    /// <summary>Handed out by <see cref="ProtoUtil.BuildCSMsg"/> and not yet taken back (not encoded).</summary>
+    internal bool Built;
+
     /// <summary>Encodes at the writer's position; the bytes carry version 1 and the true length, the object keeps its own.</summary>
     public PbError.ErrorType pack(PbWriteBuf destBuf, uint cutVer, PbStack stack)
     {

@@ -20,17 +20,52 @@ public static class ProtoUtil
     private static readonly PbWriteBuf writeBuf = new(CopyBufferSize);
     private static readonly PbReadBuf readBuf = new();
     private static readonly Lock s_copyLock = new();
+    // One spare request per command: the one sent last, reused by the next request of that command.
+    private static readonly Dictionary<ushort, CSPkg> m_spareRequests = new();
+    private static readonly Lock s_spareLock = new();
 
-    /// <summary>A new request packet (never a cached one) with the next echo number and the command's member created.</summary>
+    /// <summary>
+    /// A request packet with the next echo number and the command's member created, as new: either a new one or the
+    /// last request of this command that the game client sent (<see cref="Recycle"/>), emptied. Never a received
+    /// packet, and never one handed out earlier and not yet sent.
+    /// </summary>
     public static CSPkg BuildCSMsg(int cmdID)
     {
-        var pkg = new CSPkg();
+        ushort cmd = (ushort)cmdID;
+        CSPkg? pkg;
+        lock (s_spareLock)
+            m_spareRequests.Remove(cmd, out pkg);
+        if (pkg is null)
+        {
+            pkg = new CSPkg();
+        }
+        else
+        {
+            pkg.Head.ResetFields();
+            pkg.Body.ResetFields(cmd);
+        }
+
+        pkg.Built = true;
         pkg.Head.create();
         pkg.Head.Cmd = (ushort)cmdID;
         pkg.Head.Ver = 0;
         pkg.Head.Echo = GetNextSequeue();
         pkg.Body.create((ushort)cmdID);
         return pkg;
+    }
+
+    /// <summary>
+    /// Takes back a request of <see cref="BuildCSMsg"/> once its bytes are written (the game client does so after
+    /// each send): the next request of its command reuses its objects, so a sender keeps a copy, never the packet.
+    /// Packets not built here (copies, received ones) and one already taken back are left alone.
+    /// </summary>
+    public static void Recycle(CSPkg pkg)
+    {
+        if (!pkg.Built)
+            return;
+        pkg.Built = false;
+        lock (s_spareLock)
+            m_spareRequests[pkg.Head.Cmd] = pkg;
     }
 
     /// <summary>The next echo number: 1 first, shared by every command, 4294967295 followed by 0, never reset.</summary>
@@ -103,5 +138,7 @@ public static class ProtoUtil
     {
         m_pkgCache.Clear();
         m_miniPkgCache.Clear();
+        lock (s_spareLock)
+            m_spareRequests.Clear();
     });
 }

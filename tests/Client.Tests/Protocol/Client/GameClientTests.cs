@@ -85,6 +85,18 @@ public sealed class GameClientTests : EngineTest
     }
 
     [Fact]
+    public void A_sent_request_is_the_packet_of_the_next_request_of_its_command()
+    {
+        Connected();
+        _client.Status = GameClientStatus.StatusEnter;
+        CSPkg pkg = ProtoUtil.BuildCSMsg(2005);
+        Assert.NotSame(pkg, ProtoUtil.BuildCSMsg(2005));
+        _client.SendCSMsg(pkg, 2006, (r, p) => { }, true);
+        Assert.Single(_socket.Sent);
+        Assert.Same(pkg, ProtoUtil.BuildCSMsg(2005));
+    }
+
+    [Fact]
     public void The_heartbeat_leaves_only_when_entered_at_most_once_per_interval_and_shows_no_popup()
     {
         Connected();

@@ -44,6 +44,92 @@ public sealed class ProtoUtilTests : StaticsTest
         Assert.Null(a.Body.ActLogoutReq);
     }
 
+    // The role login reply: texts, nested records, a 1,024-slot array of records with a union in each slot.
+    private static CSPkg FilledLoginReply()
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(2006);
+        CSRoleData data = pkg.Body.RoleLoginRes!.RoleData;
+        data.BaseData.RoleName = "江湖侠客";
+        data.BaseData.Level = 60;
+        data.BagData.ItemCnt = 3;
+        for (int i = 0; i < 5; i++)
+        {
+            data.BagData.ItemData[i].ItemID = (uint)(100 + i);
+            data.BagData.ItemData[i].ItemType = (byte)ItemType.ITEM_EQUIP;
+            data.BagData.ItemData[i].create();
+        }
+        return pkg;
+    }
+
+    // Every slot counted and the same echo: the bytes then show any value left over from an earlier use.
+    private static byte[] PackWhole(CSPkg pkg)
+    {
+        pkg.Head.Echo = 7;
+        CSBagData bag = pkg.Body.RoleLoginRes!.RoleData.BagData;
+        bag.ItemCnt = bag.ItemData.Length;
+        return Pack(pkg);
+    }
+
+    [Fact]
+    public void A_sent_request_serves_the_next_request_of_its_command_as_new()
+    {
+        CSPkg sent = FilledLoginReply();
+        ProtoUtil.Recycle(sent);
+
+        CSPkg next = ProtoUtil.BuildCSMsg(2006);
+
+        Assert.Same(sent, next);
+        Assert.Equal(2u, next.Head.Echo);
+        Assert.Equal(("", 0, 0u), (next.Body.RoleLoginRes!.RoleData.BaseData.RoleName, next.Body.RoleLoginRes.RoleData.BagData.ItemCnt,
+            next.Body.RoleLoginRes.RoleData.BagData.ItemData[4].ItemID));
+        Assert.Equal(PackWhole(ProtoUtil.BuildCSMsg(2006)), PackWhole(next));
+    }
+
+    [Fact]
+    public void A_reused_request_filled_again_encodes_like_a_new_one()
+    {
+        ProtoUtil.Recycle(FilledLoginReply());
+        CSPkg reused = FilledLoginReply();
+        CSPkg fresh = FilledLoginReply();
+        Assert.NotSame(reused, fresh);
+        fresh.Head.Echo = reused.Head.Echo;
+        Assert.Equal(Pack(fresh), Pack(reused));
+    }
+
+    [Fact]
+    public void Only_built_packets_are_taken_back_and_each_serves_one_request()
+    {
+        CSPkg built = ProtoUtil.BuildCSMsg(2007);
+        CSPkg? kept = null;
+        ProtoUtil.Copy(built, ref kept);
+        // A kept copy resent by its owner stays the owner's.
+        ProtoUtil.Recycle(kept!);
+        Assert.NotSame(kept, ProtoUtil.BuildCSMsg(2007));
+
+        // Sent twice (a resend): still one spare, so two later requests are two packets.
+        ProtoUtil.Recycle(built);
+        ProtoUtil.Recycle(built);
+        CSPkg a = ProtoUtil.BuildCSMsg(2007), b = ProtoUtil.BuildCSMsg(2007);
+        Assert.Same(built, a);
+        Assert.NotSame(a, b);
+        // A received packet is never handed out as a request.
+        CSPkg? received = ProtoUtil.UnpackCSMsg(Reader(Pack(b)));
+        Assert.NotNull(received);
+        ProtoUtil.Recycle(received!);
+        Assert.NotSame(received, ProtoUtil.BuildCSMsg(2007));
+    }
+
+    [Fact]
+    public void Building_and_taking_back_a_request_allocates_nothing_once_warm()
+    {
+        ProtoUtil.Recycle(FilledLoginReply());
+        Assert.Equal(0, TestSupport.ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < 20; i++)
+                ProtoUtil.Recycle(FilledLoginReply());
+        }));
+    }
+
     [Fact]
     public void Echo_sequence_starts_at_1_and_wraps_to_0()
     {
