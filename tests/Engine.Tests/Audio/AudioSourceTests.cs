@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Audio;
+using TestSupport;
 
 namespace Engine.Tests.Audio;
 
@@ -244,14 +245,16 @@ public sealed class AudioSourceTests : EngineTestBase
         }
 
         Step(2, 0.01);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        long allocated = ThreadAllocations.Of(() =>
         {
-            group.Volume = (i % 10) / 10f;
-            Step(1, 0.01);
-        }
+            for (int i = 0; i < 300; i++)
+            {
+                group.Volume = (i % 10) / 10f;
+                Step(1, 0.01);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(10, AudioDevice.ActiveSourceCount);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.UI.Graphics;
+using TestSupport;
 
 namespace Engine.Tests;
 
@@ -50,14 +51,14 @@ public sealed class WorldAllocationTests : EngineTestBase
             Step();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        long allocated = ThreadAllocations.Of(() =>
         {
-            trail.Transform.Position = new Vector3(i % 7, 0, 0);
-            Step();
-        }
-
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 60; i++)
+            {
+                trail.Transform.Position = new Vector3(i % 7, 0, 0);
+                Step();
+            }
+        });
         Assert.True(ps.ParticleCount > 50);
         Assert.True(trail.PositionCount > 1);
         Assert.Equal(0, allocated);

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Skeletal;
 using Engine.Tests.Animation;
 using Engine.UI.Graphics;
+using TestSupport;
 
 namespace Engine.Tests.Skeletal;
 
@@ -202,14 +203,14 @@ public sealed class SkeletonAnimationTests : EngineTestBase
             """);
         Step(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 6; i++)
+        long allocated = ThreadAllocations.Of(() =>
         {
-            animator.SetTrigger("go");
-            Step(10);
-        }
-
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 6; i++)
+            {
+                animator.SetTrigger("go");
+                Step(10);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.NotEmpty(driven.GetComponent<EventProbe>()!.Events);
