@@ -112,7 +112,7 @@ public sealed class GridCellWindow<T> where T : class
         if (m_cells.Length >= width * height)
             Array.Clear(m_cells, 0, width * height);
         else
-            m_cells = new T?[width * height];
+            m_cells = new T?[GridWindowSpan.Capacity(m_cells.Length, width * height, MaxCells)];
         foreach (KeyValuePair<ulong, T> cell in all)
         {
             int cx = (int)(uint)(cell.Key >> 32);

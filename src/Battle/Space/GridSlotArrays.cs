@@ -29,16 +29,25 @@ public sealed class GridSlotArrays<T> where T : class
         }
     }
 
-    /// <summary>An array of at least <paramref name="length"/> empty slots, a power of two.</summary>
+    /// <summary>An array of at least <paramref name="length"/> empty slots, a power of two: for more than
+    /// <see cref="MinLength"/> a free one of that length or the shortest longer one, else a new one.</summary>
     public GridCellSlot<T>[] Take(int length)
     {
         int size = (int)BitOperations.RoundUpToPowerOf2((uint)(length < MinLength ? MinLength : length));
-        List<GridCellSlot<T>[]>? arrays = m_free[BitOperations.Log2((uint)size)];
-        if (arrays is not { Count: > 0 })
-            return new GridCellSlot<T>[size];
-        GridCellSlot<T>[] array = arrays[^1];
-        arrays.RemoveAt(arrays.Count - 1);
-        return array;
+        // A longer array serves a growing list as well: the crowd's fullest cells change places, and one of them
+        // filling up takes what another emptied, whose length may be beyond its own for now. A short one is asked
+        // for by a list going back to the pool, which must not keep a long one there.
+        int last = size == MinLength ? BitOperations.Log2(MinLength) : m_free.Length - 1;
+        for (int log = BitOperations.Log2((uint)size); log <= last; log++)
+        {
+            if (m_free[log] is { Count: > 0 } arrays)
+            {
+                GridCellSlot<T>[] array = arrays[^1];
+                arrays.RemoveAt(arrays.Count - 1);
+                return array;
+            }
+        }
+        return new GridCellSlot<T>[size];
     }
 
     /// <summary>Keeps an array of empty slots; one of a length not a power of two is left to the collector.</summary>

@@ -91,7 +91,7 @@ internal sealed class GridStampWindow
         m_width = width;
         m_height = height;
         if (m_stamps.Length < width * height)
-            m_stamps = new ulong[width * height];
+            m_stamps = new ulong[GridWindowSpan.Capacity(m_stamps.Length, width * height, MaxSquares)];
         Array.Fill(m_stamps, stamp, 0, width * height);
         if (m_beyond < stamp)
             m_beyond = stamp;

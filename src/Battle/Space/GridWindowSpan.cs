@@ -44,6 +44,13 @@ internal static class GridWindowSpan
         return true;
     }
 
+    /// <summary>The length of the array a window takes to span <paramref name="needed"/> cells when its array of
+    /// <paramref name="length"/> is too short: the first one just the cells, after that the bound. A window that
+    /// outgrows its first square is following a crowd out of its room, which keeps spreading for thousands of steps
+    /// and would otherwise take a longer array at every new reach; with the bound it is taken once per store, and the
+    /// host's next battles find it.</summary>
+    public static int Capacity(int length, int needed, long bound) => length == 0 ? needed : (int)bound;
+
     private static (long Min, long Max) Widen(int min, int span, int to)
     {
         long lo = min;

@@ -1,4 +1,5 @@
 using BattleCore;
+using TestSupport;
 
 namespace Battle.Tests.Space;
 
@@ -81,5 +82,32 @@ public sealed class GridCellWindowTests
         Assert.Same(actors, found);
         Assert.False(data.TryGetActors(200, -90, out _));
         Assert.True(data.TryGetBoxes(200, -90, out _));
+    }
+
+    [Fact]
+    public void A_crowd_spreading_out_of_its_room_grows_the_window_many_times_but_allocates_for_it_once()
+    {
+        var data = new LevelMapGrid2dData();
+        var cell = new GridCellList<ActorEntity>();
+        data.AddActors(0, 0, cell);
+        // The first step out of the first square takes the window's array at its bound; every later reach reuses it.
+        data.AddActors(40, 0, cell);
+        int width = data.m_actorWindow.Width;
+        // The map holds every cell and grows as it fills; only the window is measured here.
+        data.m_gridKeyActorObjKey.EnsureCapacity(64);
+        long bytes = ThreadAllocations.Of(() =>
+        {
+            for (int reach = 60; reach <= 100; reach += 10)
+            {
+                data.AddActors(reach, 0, cell);
+                data.AddActors(0, reach, cell);
+                data.AddActors(-reach, -reach, cell);
+            }
+        });
+        Assert.True(data.m_actorWindow.Width > width, "the window grew");
+        Assert.True(data.m_actorWindow.Covers(-100, -100) && data.m_actorWindow.Covers(100, 100));
+        Assert.Equal(0, bytes);
+        Assert.True(data.TryGetActors(-100, -100, out GridCellList<ActorEntity>? found));
+        Assert.Same(cell, found);
     }
 }

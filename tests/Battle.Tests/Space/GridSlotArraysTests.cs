@@ -78,4 +78,27 @@ public sealed class GridSlotArraysTests
         Assert.Equal(0, list.Count);
         Assert.Equal(0, list.End);
     }
+
+    [Fact]
+    public void A_list_outgrowing_its_array_takes_a_longer_free_one_when_none_of_its_next_length_is_free()
+    {
+        var arrays = new GridSlotArrays<Item>();
+        var big = new GridCellList<Item>();
+        Item[] crowd = Enumerable.Range(0, 100).Select(_ => new Item()).ToArray();
+        Fill(big, crowd, arrays);
+        Empty(big, arrays);
+        // Only the 128-slot array and the short ones it outgrew wait: a list growing to 64 takes the 128 one.
+        var growing = new GridCellList<Item>();
+        Fill(growing, crowd[..32], arrays);
+        Item[] more = crowd[32..40];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Fill(growing, more, arrays);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(crowd[..40], growing.ToArray());
+        // Going back to the pool it gives the long array up and takes a short one.
+        Empty(growing, arrays);
+        var next = new GridCellList<Item>();
+        Fill(next, crowd, arrays);
+        Assert.Equal(crowd, next.ToArray());
+    }
 }

@@ -1,4 +1,5 @@
 using BattleCore;
+using TestSupport;
 
 namespace Battle.Tests.Space;
 
@@ -54,5 +55,22 @@ public sealed class GridStampWindowTests
         Assert.Equal(2ul, window.Get(1, 1));
         Assert.Equal(1ul, window.Get(2, 2));
         Assert.Equal(3ul, window.Get(-5_000, 7));
+    }
+
+    [Fact]
+    public void Squares_covered_ever_farther_out_take_the_array_once_after_the_first_square()
+    {
+        var window = new GridStampWindow();
+        ulong stamp = 0;
+        window.Cover(0, 0, 1, 1, ++stamp);
+        window.Cover(40, 40, 41, 41, ++stamp);
+        long bytes = ThreadAllocations.Of(() =>
+        {
+            for (int reach = 60; reach <= 100; reach += 10)
+                window.Cover(-reach, -reach, reach, reach, ++stamp);
+        });
+        Assert.Equal(0, bytes);
+        Assert.True(window.Covers(-100, -100, 100, 100));
+        Assert.Equal(stamp, window.Get(-100, 100));
     }
 }
