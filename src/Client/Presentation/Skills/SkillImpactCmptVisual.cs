@@ -449,6 +449,9 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
         RoutineMgr.Instance.StopRoutine(m_hitRecoveryRoutine);
         RoutineMgr.Instance.StopRoutine(m_buffColorRoutine);
         GameTimerMgr.Instance.DestroyTimer(ref m_hitTimer);
+        // A pooled component must not hold its last actor; heal effects still up keep their own point.
+        m_healPos = null;
+        m_healPosActor = null;
         // The simulation outlives the view: its impact hook must not reach a torn-down view.
         if (OwnActor.BindEntity?.GetCmpt<SkillEntityImpactCmpt>() is { } impact && ReferenceEquals(impact.m_visualInter.OnSkillImpact, m_onImpact))
             impact.m_visualInter.OnSkillImpact = null;
