@@ -6,6 +6,7 @@ using Client.BattleSession.Views;
 using Client.Framework.App;
 using Client.Presentation;
 using Client.Presentation.Animation;
+using Client.Presentation.Effects;
 using Client.Presentation.Models;
 using Client.Startup.Core;
 using ContentBuilder.Tables;
@@ -83,10 +84,14 @@ public class BattleViewBenchmark
     {
         GameTime.deltaTime = 1f / 60f;
         GameTime.time += GameTime.deltaTime;
+        // Effects last on the battle's clock, which the program reads at each frame's start.
+        GameTime.BattleTime = GameTime.time;
         GameTimerMgr.Instance.Update();
         _viewed.StepOnce();
         _views.OnUpdate();
         GameTimerMgr.Instance.LateUpdate();
+        // The program's effect system ends the effects the views started (a heal's); without it each stayed for good.
+        EffectSys.Instance.OnLateUpdate();
     }
 
     internal static FrameSpritePool Frames(Sprite frame)

@@ -1,10 +1,16 @@
+using System.Numerics;
+using Base.Log;
 using BattleCore;
 using Client.Presentation.Actors;
 using Client.Presentation.Buffs;
 using Client.Presentation.HpBars;
 using Client.Presentation.Numbers;
+using Client.Startup.Core;
+using Client.Startup.Resources;
 using Client.Tests.Support;
+using Engine;
 using TestSupport;
+using Transform = Engine.Transform;
 
 namespace Client.Tests.Presentation;
 
@@ -53,6 +59,54 @@ public sealed class PresentationAllocationTests : StaticsTest
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void WarmHealsShowTheirNumberAndEffectAndAllocateNothing()
+    {
+        using PresentationRig rig = UIRig.Create();
+        // The heal effect's body is the resource pool's to make and keep (its own tests); here it has none.
+        QResources.RegistImp(new NoEffectBodies());
+        PlayerEntity hero = rig.Player(1, roleId: 7);
+        ActorData data = UIRig.Hp(hero, 50, 100);
+        rig.Frame();
+        // The first heals load the effect table and fill the pools of numbers, effects and their holders; each then
+        // lives out its second and goes back.
+        for (int i = 0; i < 2; i++)
+            HealAndLiveOut(rig, data, null, i);
+
+        var shown = new int[6];
+        long allocated = ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < 3; i++)
+                HealAndLiveOut(rig, data, shown, i);
+        });
+
+        // Each heal put up one number and one effect while it lasted, and both were gone after.
+        Assert.Equal([1, 1, 1, 1, 1, 1], shown);
+        Assert.Equal(0, DamgeTipsCtrl.GetTipsNum());
+        Assert.Empty(Client.Presentation.Effects.EffectSys.Instance.AllEffects);
+        Assert.Equal(0, allocated);
+    }
+
+    // A heal of 10 after a hit of 10, then a second and a bit of frames: the number lasts a second, the heal
+    // effect's row one.
+    private static void HealAndLiveOut(PresentationRig rig, ActorData data, int[]? shown, int i)
+    {
+        data.HP -= 10;
+        data.HP += 10;
+        if (shown != null)
+        {
+            shown[2 * i] = DamgeTipsCtrl.GetTipsNum();
+            shown[2 * i + 1] = Client.Presentation.Effects.EffectSys.Instance.AllEffects.Count;
+        }
+        for (int f = 0; f < 75; f++)
+        {
+            // Effects last on the battle's clock, which the program reads at each frame's start.
+            Client.Framework.App.GameTime.BattleTime += 1f / 60f;
+            rig.Frame();
+            Client.Presentation.Effects.EffectSys.Instance.OnLateUpdate();
+        }
+    }
+
     private static void Frame(PresentationRig rig, PlayerEntity hero, List<MonsterEntity> monsters, RayBullet ray, int i)
     {
         hero.transform.m_position = new TSVector(i, 0, 0);
@@ -65,5 +119,13 @@ public sealed class PresentationAllocationTests : StaticsTest
         ray.visual!.OnEntityEvent((int)EntityVisualEvent.BASE_TRANSFROM_CHANGE);
         rig.Frame();
         Client.Presentation.Effects.EffectSys.Instance.OnLateUpdate();
+    }
+
+    private sealed class NoEffectBodies : ResourcesImp
+    {
+        public override void AllocSceneObjectAsync(string resPath, Action<GameObject?> onLoaded, Transform? parent, Vector3 localPos, Quaternion localRot,
+            bool initEnable, BAsyncOper? oper)
+        {
+        }
     }
 }

@@ -172,11 +172,13 @@ public sealed class DamageTips : IMemPoolObject
 
     public void SetText(DamageInfo damage)
     {
-        string text;
+        // A number shown as it is: its text comes signed from the shared table; the worded kinds build theirs.
+        string? text = null;
+        long number = 0;
         uint kind = KindPlain;
         if (damage.addMP > FP.Zero)
         {
-            text = damage.addMP.AsInt().ToString(CultureInfo.InvariantCulture);
+            number = damage.addMP.AsInt();
         }
         else if (damage.m_runtimeOption.m_hitShield)
         {
@@ -189,7 +191,7 @@ public sealed class DamageTips : IMemPoolObject
         }
         else if (damage.isCrit)
         {
-            text = damage.damage.ToString(CultureInfo.InvariantCulture);
+            number = damage.damage;
             kind = KindCrit;
             ShakeOnCrit();
         }
@@ -199,22 +201,23 @@ public sealed class DamageTips : IMemPoolObject
         }
         else if (damage.damage < 0)
         {
-            text = (-(long)damage.damage).ToString(CultureInfo.InvariantCulture);
+            number = -(long)damage.damage;
             kind = KindHeal;
         }
         else if (damage.magicType != 0)
         {
-            text = damage.damage.ToString(CultureInfo.InvariantCulture);
+            number = damage.damage;
         }
         else
         {
-            text = damage.damage.ToString(CultureInfo.InvariantCulture);
+            number = damage.damage;
             kind = KindByRatio(damage.damage, damage.m_casterAtk);
         }
 
+        char sign = damage.isMiss ? '\0' : damage.damage >= 1 ? '-' : damage.damage < 0 ? '+' : '\0';
         if (damage.isBlockDamage)
         {
-            text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_PARRY) + text;
+            text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_PARRY) + (text ?? NumberTexts.Of('\0', number));
             kind = KindParry;
         }
         if (m_owner is { IsCtrlActor: true } && kind != KindHeal)
@@ -224,13 +227,10 @@ public sealed class DamageTips : IMemPoolObject
         BattleDamageNumConfig? cfg = DamageNumCfgMgr.Instance.GetDmgCfgByTypeID(kind);
         if (cfg != null)
             ApplyStyle(cfg);
-        if (!damage.isMiss)
-        {
-            if (damage.damage >= 1)
-                text = "-" + text;
-            else if (damage.damage < 0)
-                text = "+" + text;
-        }
+        if (text == null)
+            text = NumberTexts.Of(sign, number);
+        else if (sign != '\0')
+            text = (sign == '-' ? "-" : "+") + text;
         if (m_imgIcon != null)
         {
             bool icon = cfg != null && !string.IsNullOrEmpty(cfg.Icon);

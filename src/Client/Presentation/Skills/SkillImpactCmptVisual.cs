@@ -61,6 +61,13 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
     private GameRoutine? m_hitRecoveryRoutine;
     private GameRoutine? m_buffColorRoutine;
 
+    // The heal number's report and the heal effect's point, kept for the component's actor: neither the number
+    // nor the effect changes them, and a heal made both new (with the point's dummy) for every heal of a fight.
+    private readonly SkillDummyParam m_healDummy = new() { m_pos = DummyPoint.DM_ACTOR_S_BREAST };
+    private readonly DamageInfo m_healInfo = new();
+    private EffectPos? m_healPos;
+    private Actors.GameActor? m_healPosActor;
+
     private readonly Action<uint, DamageInfo, SkillImpactData, SkillImpactSource?> m_onImpact;
     private readonly Action m_onHitScaleTick;
 
@@ -159,7 +166,8 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
         if (amount <= 0)
             return;
         ShowHealEffect();
-        SkillVisualServices.CreateDamageTips?.Invoke(OwnActor, new DamageInfo { damage = -amount }, OwnActor.ActorID);
+        m_healInfo.damage = -amount;
+        SkillVisualServices.CreateDamageTips?.Invoke(OwnActor, m_healInfo, OwnActor.ActorID);
     }
 
     private void ShowHealEffect()
@@ -167,9 +175,15 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
         CommonEffectConfig? cfg = CommonEffectConfigMgr.Instance.GetCommonEffectConfig(HealEffectId);
         if (cfg == null)
             return;
-        var pos = new EffectPos();
-        pos.Init(ActorEffectTarget.Of(OwnActor), new SkillDummyParam { m_pos = DummyPoint.DM_ACTOR_S_BREAST });
-        SkillVisualServices.Effects.CreateFollowingEffect(cfg.EffectPath, pos, OwnActor.Forward, cfg.Scale, cfg.DurTime, cfg.DelayDestroyTime, true,
+        // Every heal effect of one actor follows the same point, so they share it; a component taken again for
+        // another actor makes its own, as effects of the last one may still follow the old.
+        if (m_healPos is null || !ReferenceEquals(m_healPosActor, OwnActor))
+        {
+            m_healPos = new EffectPos();
+            m_healPos.Init(ActorEffectTarget.Of(OwnActor), m_healDummy);
+            m_healPosActor = OwnActor;
+        }
+        SkillVisualServices.Effects.CreateFollowingEffect(cfg.EffectPath, m_healPos, OwnActor.Forward, cfg.Scale, cfg.DurTime, cfg.DelayDestroyTime, true,
             SkillEffectSortlayer.SORTLAYER_ACTOR_TOP, EffectNumLimitParam.GetNoNumLimitParam(), false);
     }
 
@@ -435,6 +449,9 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
         RoutineMgr.Instance.StopRoutine(m_hitRecoveryRoutine);
         RoutineMgr.Instance.StopRoutine(m_buffColorRoutine);
         GameTimerMgr.Instance.DestroyTimer(ref m_hitTimer);
+        // A pooled component must not hold its last actor; heal effects still up keep their own point.
+        m_healPos = null;
+        m_healPosActor = null;
         // The simulation outlives the view: its impact hook must not reach a torn-down view.
         if (OwnActor.BindEntity?.GetCmpt<SkillEntityImpactCmpt>() is { } impact && ReferenceEquals(impact.m_visualInter.OnSkillImpact, m_onImpact))
             impact.m_visualInter.OnSkillImpact = null;
