@@ -267,7 +267,7 @@ public sealed class ChatVoiceMgr
     /// <summary>Plays a received message; an id that is not a plain name is refused with a log line and fails the playback.</summary>
     public void PlayChatVoice(ChatData data, bool playerHandle, Action<bool> callback)
     {
-        if (!IsPlainVoiceId(data.voiceId))
+        if (!Platform.Voice.VoiceIds.IsPlain(data.voiceId))
         {
             QLogger.Warning("voice message refused: its id is not a plain name");
             callback(false);
@@ -295,18 +295,4 @@ public sealed class ChatVoiceMgr
             curState = ChatVoiceState.Close;
     }
 
-    /// <summary>A voice id names a cache file: letters, digits, '-' and '_' only, so "../" or a separator can never
-    /// reach a path.</summary>
-    public static bool IsPlainVoiceId(string? id) => Platform.Voice.VoiceIds.IsPlain(id);
-
-    /// <summary>The cache file of a voice message, or none (with a log line) for an id that is not a plain name.</summary>
-    public static string? VoiceFilePath(string cacheDir, string? voiceId)
-    {
-        if (!IsPlainVoiceId(voiceId))
-        {
-            QLogger.Warning("voice file refused: the id is not a plain name");
-            return null;
-        }
-        return Path.Combine(cacheDir, voiceId + ".amr");
-    }
 }

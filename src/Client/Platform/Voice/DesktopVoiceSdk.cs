@@ -233,7 +233,8 @@ public sealed class DesktopVoiceSdk(IVoiceStore store, Func<IAudioCapture> micro
         return Path.GetDirectoryName(full) == _cacheDir && VoiceIds.IsPlain(Path.GetFileNameWithoutExtension(full));
     }
 
-    private string CacheFile(string id) => Path.Combine(_cacheDir, id + ".amr");
+    // The store's ids are plain (checked when the upload is answered).
+    private string CacheFile(string id) => VoiceIds.CacheFile(_cacheDir, id)!;
 
     private void Drain()
     {

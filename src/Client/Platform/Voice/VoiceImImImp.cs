@@ -87,8 +87,8 @@ public sealed class VoiceImImImp(IVoiceImSdk? sdk, Func<string> persistentDataPa
 
     public void StartPlayAudio(string voiceID, string url)
     {
-        // The id came with another player's message and becomes a file name below.
-        if (!VoiceIds.IsPlain(voiceID))
+        // The id came with another player's message and names the cache file.
+        if (VoiceIds.CacheFile(m_audioPath ?? string.Empty, voiceID) is not { } file)
         {
             Base.Log.BLogger.Warning("voice message refused: its id is not a plain name");
             onPlayComplete?.Invoke(false);
@@ -102,7 +102,7 @@ public sealed class VoiceImImImp(IVoiceImSdk? sdk, Func<string> persistentDataPa
         if (Sdk is not { } s)
             return;
         m_curDownloadID = url;
-        s.DownloadFileByUrl(url, string.Format(CultureInfo.InvariantCulture, "{0}/{1}.amr", m_audioPath, voiceID));
+        s.DownloadFileByUrl(url, file);
     }
 
     public void OnDownloadByUrl(int errorcode, string strFromUrl, string strSavePath)

@@ -212,13 +212,13 @@ public sealed class ChatVoiceMgrTests : StaticsTest
         _mgr.PlayChatVoice(new ChatData { voiceId = id }, true, ok => played = ok);
         Assert.False(played);
         Assert.DoesNotContain(_voice.Calls, static c => c.StartsWith("play", StringComparison.Ordinal));
-        Assert.Null(ChatVoiceMgr.VoiceFilePath("/cache", id));
+        Assert.Null(Client.Platform.Voice.VoiceIds.CacheFile("/cache", id));
     }
 
     [Fact]
     public void A_plain_voice_id_names_its_cache_file_and_logout_leaves_the_service()
     {
-        Assert.Equal(Path.Combine("/cache", "12345.amr"), ChatVoiceMgr.VoiceFilePath("/cache", "12345"));
+        Assert.Equal(Path.Combine("/cache", "12345.amr"), Client.Platform.Voice.VoiceIds.CacheFile("/cache", "12345"));
         _mgr.InitVoiceIm();
         _chat.OnRoleLogout();
         Assert.Equal(["init 100", "login", "logout"], _voice.Calls);
