@@ -1,13 +1,12 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 
 namespace Engine.Rendering;
 
 /// <summary>Encodes 8-bit RGB pixels as a PNG file (no filtering, zlib-compressed).</summary>
 public static class PngWriter
 {
-    private static readonly uint[] s_crcTable = MakeCrcTable();
-
     /// <summary>The PNG bytes of <paramref name="rgb"/> (3 bytes per pixel, rows from the top).</summary>
     public static byte[] EncodeRgb(int width, int height, ReadOnlySpan<byte> rgb)
     {
@@ -50,36 +49,11 @@ public static class PngWriter
         png.Write(word);
         png.Write(type);
         png.Write(data);
-        uint crc = Crc(0xFFFFFFFFu, type);
-        crc = Crc(crc, data) ^ 0xFFFFFFFFu;
-        BinaryPrimitives.WriteUInt32BigEndian(word, crc);
+        // A chunk's check is the CRC-32 of its type and data.
+        var crc = new Crc32();
+        crc.Append(type);
+        crc.Append(data);
+        BinaryPrimitives.WriteUInt32BigEndian(word, crc.GetCurrentHashAsUInt32());
         png.Write(word);
-    }
-
-    private static uint Crc(uint crc, ReadOnlySpan<byte> bytes)
-    {
-        foreach (byte b in bytes)
-        {
-            crc = s_crcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        }
-
-        return crc;
-    }
-
-    private static uint[] MakeCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++)
-            {
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            }
-
-            table[n] = c;
-        }
-
-        return table;
     }
 }
