@@ -6,6 +6,12 @@ public sealed class SkillShootPointNumLimit
     public FP m_hitDurTime;
     public readonly List<SkillShootPointNumRecord> m_listRecord = new();
 
+    // Past this many records a hit finds its actor's record through the index: a weapon sweeping a crowd keeps a
+    // record of every actor it has hit, and scanning them all for each hit made one sweep cost the square of the
+    // crowd. An actor has at most one record, so the index finds what the scan would.
+    private const int IndexFrom = 8;
+    private readonly Dictionary<ActorEntity, SkillShootPointNumRecord> m_index = new(ReferenceEqualityComparer.Instance);
+
     // The battle whose free records this limiter takes and returns.
     private BattleContext m_context = null!;
 
@@ -18,6 +24,28 @@ public sealed class SkillShootPointNumLimit
     /// <summary>True when the actor may be hit now, and then re-arms it; records of gone actors are dropped on the way.</summary>
     public bool CheckHitRecord(FP nowTime, ActorEntity actor)
     {
+        SkillShootPointNumRecord? record = m_listRecord.Count > IndexFrom ? FindIndexed(actor) : Find(actor);
+        if (record != null)
+        {
+            if (record.m_nextCanHitTime > nowTime)
+                return false;
+            record.m_nextCanHitTime = nowTime + m_hitDurTime;
+            return true;
+        }
+        SkillShootPointNumRecord added = m_context.Pools.Of<SkillShootPointNumRecord>().Alloc();
+        added.m_actor = actor;
+        added.m_nextCanHitTime = nowTime + m_hitDurTime;
+        m_listRecord.Add(added);
+        if (m_index.Count > 0)
+            m_index.Add(actor, added);
+        else if (m_listRecord.Count > IndexFrom)
+            BuildIndex();
+        return true;
+    }
+
+    // The actor's record, dropping on the way those whose actor is gone; with no actor, only drops them.
+    private SkillShootPointNumRecord? Find(ActorEntity? actor)
+    {
         for (int i = 0; i < m_listRecord.Count; i++)
         {
             SkillShootPointNumRecord record = m_listRecord[i];
@@ -28,18 +56,25 @@ public sealed class SkillShootPointNumLimit
                 i--;
                 continue;
             }
-            if (!ReferenceEquals(record.m_actor, actor))
-                continue;
-            if (record.m_nextCanHitTime > nowTime)
-                return false;
-            record.m_nextCanHitTime = nowTime + m_hitDurTime;
-            return true;
+            if (actor != null && ReferenceEquals(record.m_actor, actor))
+                return record;
         }
-        SkillShootPointNumRecord added = m_context.Pools.Of<SkillShootPointNumRecord>().Alloc();
-        added.m_actor = actor;
-        added.m_nextCanHitTime = nowTime + m_hitDurTime;
-        m_listRecord.Add(added);
-        return true;
+        return null;
+    }
+
+    private SkillShootPointNumRecord? FindIndexed(ActorEntity actor)
+    {
+        if (m_index.Count == 0)
+            BuildIndex();
+        return m_index.GetValueOrDefault(actor);
+    }
+
+    // Records of gone actors are dropped first, as a scan to the end would.
+    private void BuildIndex()
+    {
+        Find(null);
+        for (int i = 0; i < m_listRecord.Count; i++)
+            m_index.Add(m_listRecord[i].m_actor!, m_listRecord[i]);
     }
 
     public void Destroy()
@@ -47,6 +82,7 @@ public sealed class SkillShootPointNumLimit
         for (int i = 0; i < m_listRecord.Count; i++)
             m_context.Pools.Of<SkillShootPointNumRecord>().Free(m_listRecord[i]);
         m_listRecord.Clear();
+        m_index.Clear();
     }
 
     /// <summary>As just built, bound to no battle; its records are already back in their battle's pool.</summary>
@@ -54,6 +90,7 @@ public sealed class SkillShootPointNumLimit
     {
         m_hitDurTime = FP.Zero;
         m_listRecord.Clear();
+        m_index.Clear();
         m_context = null!;
     }
 }
