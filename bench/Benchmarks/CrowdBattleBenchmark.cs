@@ -5,23 +5,28 @@ namespace Benchmarks;
 
 /// <summary>
 /// One fixed step of a fight whose size grows, in its late state: a player with six weapons and N monsters that
-/// chase it and hit it, packed around it. The fight is set up once and runs on through every iteration, so what is
-/// measured is the fight from its step 600 on, for as long as the run lasts (several thousand steps). Goal: the cost
-/// grows about linearly with the monsters (1,000 no more than 7 times 200) and no bytes are allocated per step once
-/// warm. The log gives the neighbour tests per moving monster's search at each size.
+/// chase it and hit it, packed around it. The fight is set up and played for <see cref="WarmSteps"/> steps at every
+/// size, then runs on through every iteration, so what is measured is the same stretch of the fight at each size:
+/// from its step 12,000 on, for as long as the run lasts (a few thousand steps at 1,000 monsters, tens of thousands at
+/// 10). Goal: the cost grows about linearly with the monsters (1,000 no more than 7 times 200) and no bytes are
+/// allocated per step once warm. The log gives the neighbour tests per moving monster's search at each size.
 /// </summary>
 /// <remarks>
-/// The late state is not the same fight at every size. Half the monsters (20002) test no other actor when they
-/// walk, so they gather round the player inside their follow distance, on top of each other; the other half (20001)
-/// charge through the player and steer round their own side. With 200 the chargers get through and run on in open
-/// ground. With 1,000 about 400 of them jam in a ring a few units out, and a blocked monster keeps its path and
-/// tries again every step, each against a crowded neighbourhood. <see cref="CrowdEngagedBenchmark"/> measures one
-/// fixed window before that.
+/// Half the monsters (20002) test no other actor when they walk, so they gather round the player inside their
+/// follow distance, on top of each other; the other half (20001) charge through the player and steer round their own
+/// side. With 200 the chargers are through after about 5,000 steps and stand in open ground; with 1,000 most of them
+/// jam in a ring a few units out until about step 10,000, when all but about 130 are through. Warmed for as long at
+/// every size, each size is measured after its crowd has settled: warmed for a fixed number of iterations instead,
+/// the small fights (which run many more steps per iteration) were measured settled and the large one in its jam.
+/// <see cref="CrowdEngagedBenchmark"/> measures one fixed window of the jam, from step 600.
 /// </remarks>
 [MemoryDiagnoser]
 public class CrowdBattleBenchmark
 {
     private const int StepsPerInvoke = 100;
+
+    /// <summary>The steps played before any is measured, at every size: past the jam of the largest crowd.</summary>
+    public const int WarmSteps = 12_000;
 
     private BenchBattle _battle = null!;
 
@@ -34,9 +39,9 @@ public class CrowdBattleBenchmark
     public void Setup()
     {
         _battle = CreateFight(Monsters, out ActorEntity player);
-        // Warm: the trees have started, the monsters reached the player, the weapons attacked and the pools have
-        // grown to the fight's size.
-        for (int i = 0; i < 600; i++)
+        // Warm: the trees have started, the monsters reached the player and the crowd settled round it, the weapons
+        // attacked and the pools have grown to the fight's size.
+        for (int i = 0; i < WarmSteps; i++)
             _battle.StepOnce();
         BenchFight.CheckAlive(_battle, player, Monsters);
         _counts.Start(_battle.Context);

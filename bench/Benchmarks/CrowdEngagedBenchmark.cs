@@ -5,7 +5,7 @@ namespace Benchmarks;
 
 /// <summary>
 /// One fixed step of the fight of <see cref="CrowdBattleBenchmark"/>, measured over one window: steps 600 to 1,600
-/// of a fresh fight, after every monster has reached the player and before the late state where a large crowd jams.
+/// of a fresh fight, after every monster has reached the player, while most of a large crowd still pushes through it.
 /// Every iteration starts the fight again, so each one measures the same steps of the same battle. Goal: 1,000
 /// monsters cost no more than 7 times 200. The bytes are those of the fight's busiest stretch, not the warm figure
 /// <see cref="CrowdBattleBenchmark"/> gives. The log gives the neighbour tests per moving monster's search.

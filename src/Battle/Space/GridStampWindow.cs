@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace BattleCore;
 
 /// <summary>
@@ -44,11 +46,30 @@ internal sealed class GridStampWindow
             }
             return newest;
         }
+        return Max(m_stamps.AsSpan(Index(x, y0), y1 - y0 + 1));
+    }
+
+    // A jammed mover's memo reads every square it watches each step, a column a few vectors long: compared a
+    // vector at a time. The largest of integers is the same however it is found.
+    private static ulong Max(ReadOnlySpan<ulong> stamps)
+    {
+        int i = 0;
         ulong most = 0;
-        foreach (ulong stamp in m_stamps.AsSpan(Index(x, y0), y1 - y0 + 1))
+        if (Vector.IsHardwareAccelerated && stamps.Length >= Vector<ulong>.Count)
         {
-            if (stamp > most)
-                most = stamp;
+            Vector<ulong> lanes = Vector<ulong>.Zero;
+            for (; i <= stamps.Length - Vector<ulong>.Count; i += Vector<ulong>.Count)
+                lanes = Vector.Max(lanes, new Vector<ulong>(stamps[i..]));
+            for (int lane = 0; lane < Vector<ulong>.Count; lane++)
+            {
+                if (lanes[lane] > most)
+                    most = lanes[lane];
+            }
+        }
+        for (; i < stamps.Length; i++)
+        {
+            if (stamps[i] > most)
+                most = stamps[i];
         }
         return most;
     }
