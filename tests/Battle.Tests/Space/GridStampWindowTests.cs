@@ -45,6 +45,32 @@ public sealed class GridStampWindowTests
         }
     }
 
+    // Every column length a memo watches, with the newest change at each of its rows in turn.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(8)]
+    [InlineData(13)]
+    public void A_column_reads_the_newest_change_of_its_rows_wherever_it_is(int rows)
+    {
+        for (int at = 0; at < rows; at++)
+        {
+            var window = new GridStampWindow();
+            window.Cover(0, 0, 2, 20, 1);
+            for (int y = 0; y < rows; y++)
+                window.Set(1, 3 + y, (ulong)(10 + y % 3));
+            window.Set(1, 3 + at, 100);
+            // Newer changes just outside the rows and in the next columns are not the column's.
+            window.Set(1, 2, 200);
+            window.Set(1, 3 + rows, 201);
+            window.Set(0, 3 + at, 202);
+            window.Set(2, 3 + at, 203);
+            Assert.Equal(100ul, window.Newest(1, 3, 3 + rows - 1));
+        }
+    }
+
     [Fact]
     public void A_square_beyond_the_covered_ones_reads_the_newest_change_made_beyond_them()
     {
