@@ -80,6 +80,18 @@ public sealed class GridCellList<T> : FGrowsWithUse, IEnumerable<T> where T : cl
         m_slots = arrays.Take(GridSlotArrays<T>.MinLength);
     }
 
+    /// <summary>Whether the next add would take a longer array while an eighth or more of this one is holes: squeezed
+    /// first instead, a crowded cell's array stays about as long as its most members, which the crowd soon reaches,
+    /// rather than growing with the holes its churn leaves for as long as it runs.</summary>
+    public bool FullWithHoles
+    {
+        get
+        {
+            int holes = m_end - m_count;
+            return m_end == m_slots.Length && holes >= MinHolesToSqueeze && holes >= m_slots.Length / 8;
+        }
+    }
+
     /// <summary>Removes the member in <paramref name="slot"/>; true when the holes should now be squeezed out.</summary>
     public bool RemoveAt(int slot)
     {

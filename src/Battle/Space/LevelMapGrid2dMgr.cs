@@ -233,6 +233,8 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                     layers.Add(layerList);
                 }
                 // A box enters only when it is in no cell (new, or just left its old rectangle): never twice.
+                if (layerList.ObjList.FullWithHoles)
+                    SqueezeBoxes(layerList.ObjList, x, y);
                 obj.SetCellSlot(x, y, layerList.ObjList.Add(obj, m_data.m_boxArrays));
                 if (ownSlots)
                     obj.ActorSlots(x, y).All = NoSlot;
@@ -243,6 +245,10 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                 {
                     actors = Context.Pools.Of<GridCellList<ActorEntity>>().Alloc();
                     m_data.AddActors(x, y, actors);
+                }
+                else if (actors.FullWithHoles)
+                {
+                    SqueezeActors(actors, x, y);
                 }
                 // An entry the actor already has here (one it kept while destroyed, or one of another box) stays;
                 // it says nothing of where the actor's other entries are.
@@ -433,6 +439,13 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
             FindActorSlots(actors[i]!, x, y).All = i;
     }
 
+    private void SqueezeSide(GridCellList<ActorEntity> actors, int x, int y)
+    {
+        actors.Squeeze();
+        for (int i = 0; i < actors.End; i++)
+            FindActorSlots(actors[i]!, x, y).Side = i;
+    }
+
     // An entry that stays behind its box's rectangle is offered wherever a walk meets it, in its side's list too.
     private void ForgetFirst(GridCellList<ActorEntity> actors, GridActorSlots slots, int x, int y)
     {
@@ -448,6 +461,10 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         {
             actors = Context.Pools.Of<GridCellList<ActorEntity>>().Alloc();
             cells.Add(x, y, actors);
+        }
+        else if (actors.FullWithHoles)
+        {
+            SqueezeSide(actors, x, y);
         }
         cells.Entries++;
         return actors.Add(actor, firstX, firstY, m_data.m_actorArrays);
@@ -465,11 +482,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
             return;
         cells.Entries--;
         if (actors.RemoveAt(slots.Side))
-        {
-            actors.Squeeze();
-            for (int i = 0; i < actors.End; i++)
-                FindActorSlots(actors[i]!, x, y).Side = i;
-        }
+            SqueezeSide(actors, x, y);
         if (actors.Count == 0)
         {
             actors.ReleaseSlots(m_data.m_actorArrays);

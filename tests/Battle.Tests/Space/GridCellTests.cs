@@ -153,6 +153,37 @@ public sealed class GridCellTests : SpaceTest
         Assert.Equal(entries, Grid.ActorSlotRecords);
     }
 
+    [Fact]
+    public void A_crowded_cell_whose_members_keep_coming_and_going_keeps_an_array_about_as_long_as_its_crowd()
+    {
+        // Forty bodies in cell (0, 0); one at a time goes to (6, 6) and one comes back, thousands of times.
+        var members = new List<ActorEntity>();
+        for (int i = 0; i < 40; i++)
+            members.Add(Place(i * 0.002, 0, capsuleRadius: 0.01, capsuleHeight: 0.02));
+        var home = new List<ActorEntity>(members);
+        var away = new List<ActorEntity>();
+        var random = new Random(5);
+        int longest = 0;
+        Span<int> length = stackalloc int[1];
+        for (int step = 0; step < 3000; step++)
+        {
+            ActorEntity leaving = home[random.Next(home.Count)];
+            home.Remove(leaving);
+            away.Add(leaving);
+            leaving.Position = V3(3 + step % 3 * 0.01, 3);
+            ActorEntity back = away[random.Next(away.Count)];
+            away.Remove(back);
+            home.Add(back);
+            back.Position = V3(step % 3 * 0.01, 0);
+            Grid.m_data.m_gridKeyActorObjKey[LevelMapGrid2dMgr.Make64Key(0, 0)].NoteCapacity(length);
+            longest = System.Math.Max(longest, length[0]);
+        }
+        AssertCell(0, 0, home);
+        Assert.Null(Grid.ActorSlotFault());
+        // The holes the churn leaves are squeezed out before the array would grow past the crowd.
+        Assert.Equal(64, longest);
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(11)]
