@@ -116,6 +116,27 @@ public sealed class GridCellList<T> : FGrowsWithUse, IEnumerable<T> where T : cl
         m_end = to;
     }
 
+    /// <summary>After a squeeze: a list left with a quarter of its array or less trades it in
+    /// <paramref name="arrays"/> for one twice its members. A crowd drifting across the ground leaves behind cells
+    /// that keep a few members each; their long arrays go to the cells it fills, which otherwise would take new ones
+    /// for as long as it drifts. Slots are unchanged.</summary>
+    public void ShrinkSlots(GridSlotArrays<T> arrays)
+    {
+        int length = m_slots.Length;
+        if (length <= GridSlotArrays<T>.MinLength || m_end > length / 4)
+            return;
+        GridCellSlot<T>[] shorter = arrays.TakeShorter(m_end * 2, length);
+        if (shorter.Length >= length)
+        {
+            arrays.Give(shorter);
+            return;
+        }
+        Array.Copy(m_slots, shorter, m_end);
+        Array.Clear(m_slots, 0, m_end);
+        arrays.Give(m_slots);
+        m_slots = shorter;
+    }
+
     public void Clear()
     {
         Array.Clear(m_slots, 0, m_end);

@@ -50,6 +50,23 @@ public sealed class GridSlotArrays<T> where T : class
         return new GridCellSlot<T>[size];
     }
 
+    /// <summary>An array of at least <paramref name="length"/> empty slots and shorter than <paramref name="below"/>
+    /// when one is free, else a new one just long enough.</summary>
+    public GridCellSlot<T>[] TakeShorter(int length, int below)
+    {
+        int size = (int)BitOperations.RoundUpToPowerOf2((uint)(length < MinLength ? MinLength : length));
+        for (int log = BitOperations.Log2((uint)size); log < m_free.Length && (1L << log) < below; log++)
+        {
+            if (m_free[log] is { Count: > 0 } arrays)
+            {
+                GridCellSlot<T>[] array = arrays[^1];
+                arrays.RemoveAt(arrays.Count - 1);
+                return array;
+            }
+        }
+        return new GridCellSlot<T>[size];
+    }
+
     /// <summary>Keeps an array of empty slots; one of a length not a power of two is left to the collector.</summary>
     public void Give(GridCellSlot<T>[] array)
     {

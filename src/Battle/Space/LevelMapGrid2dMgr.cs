@@ -425,9 +425,10 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
     }
 
     // Squeezing moves the members to new slots: each box of a cell covers it, so it has a slot for it to renumber.
-    private static void SqueezeBoxes(GridCellList<LevelMapGrid2dObj> boxes, int x, int y)
+    private void SqueezeBoxes(GridCellList<LevelMapGrid2dObj> boxes, int x, int y)
     {
         boxes.Squeeze();
+        boxes.ShrinkSlots(m_data.m_boxArrays);
         for (int i = 0; i < boxes.End; i++)
             boxes[i]!.SetCellSlot(x, y, i);
     }
@@ -435,6 +436,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
     private void SqueezeActors(GridCellList<ActorEntity> actors, int x, int y)
     {
         actors.Squeeze();
+        actors.ShrinkSlots(m_data.m_actorArrays);
         for (int i = 0; i < actors.End; i++)
             FindActorSlots(actors[i]!, x, y).All = i;
     }
@@ -442,6 +444,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
     private void SqueezeSide(GridCellList<ActorEntity> actors, int x, int y)
     {
         actors.Squeeze();
+        actors.ShrinkSlots(m_data.m_actorArrays);
         for (int i = 0; i < actors.End; i++)
             FindActorSlots(actors[i]!, x, y).Side = i;
     }

@@ -101,4 +101,62 @@ public sealed class GridSlotArraysTests
         Fill(next, crowd, arrays);
         Assert.Equal(crowd, next.ToArray());
     }
+
+    private static int Length(GridCellList<Item> list)
+    {
+        Span<int> length = stackalloc int[1];
+        list.NoteCapacity(length);
+        return length[0];
+    }
+
+    [Fact]
+    public void A_list_left_with_few_members_trades_its_long_array_for_a_free_shorter_one_keeping_its_slots()
+    {
+        var arrays = new GridSlotArrays<Item>();
+        Item[] crowd = Enumerable.Range(0, 100).Select(_ => new Item()).ToArray();
+        // A short array free beside the long one the crowd's list grows to; the store has held every length once.
+        var small = new GridCellList<Item>();
+        Fill(small, crowd[..20], arrays);
+        Empty(small, arrays);
+        var warm = new GridCellList<Item>();
+        Fill(warm, crowd, arrays);
+        Empty(warm, arrays);
+        var list = new GridCellList<Item>();
+        Fill(list, crowd, arrays);
+        Assert.Equal(128, Length(list));
+        for (int slot = 10; slot < 100; slot++)
+            list.RemoveAt(slot);
+        list.Squeeze();
+
+        Assert.Equal(0, ThreadAllocations.Of(() => list.ShrinkSlots(arrays)));
+        Assert.Equal(32, Length(list));
+        Assert.Equal(crowd[..10], list.ToArray());
+        Assert.Equal(10, list.End);
+        for (int slot = 0; slot < 10; slot++)
+            Assert.Same(crowd[slot], list[slot]);
+        // The long array waits for the next crowded cell: a list growing to a hundred takes it.
+        var next = new GridCellList<Item>();
+        Fill(next, crowd[..64], arrays);
+        Item[] rest = crowd[64..];
+        Assert.Equal(0, ThreadAllocations.Of(() => Fill(next, rest, arrays)));
+        Assert.Equal(128, Length(next));
+    }
+
+    [Theory]
+    [InlineData(33, 128)]
+    [InlineData(40, 128)]
+    [InlineData(2, 4)]
+    public void A_list_with_more_than_a_quarter_of_its_array_or_the_shortest_array_keeps_it(int members, int length)
+    {
+        var arrays = new GridSlotArrays<Item>();
+        var list = new GridCellList<Item>();
+        Item[] crowd = Enumerable.Range(0, length == 4 ? 3 : 100).Select(_ => new Item()).ToArray();
+        Fill(list, crowd, arrays);
+        for (int slot = members; slot < crowd.Length; slot++)
+            list.RemoveAt(slot);
+        list.Squeeze();
+        list.ShrinkSlots(arrays);
+        Assert.Equal(length, Length(list));
+        Assert.Equal(crowd[..members], list.ToArray());
+    }
 }
