@@ -6,8 +6,8 @@ namespace Benchmarks.Tests;
 /// without allocating: no garbage per step however long it runs.</summary>
 public sealed class CrowdFightAllocationTests
 {
-    // Larger crowds still set new highs now and then thousands of steps in (a fuller cell, a longer list of hits)
-    // and grow something for them: they are not yet held to this.
+    // Larger crowds take longer to settle: 200 monsters set their last highs (a fuller cell) some 20,000 steps in,
+    // more than a test should play; the crowd benchmark's allocation column holds them to it.
     [Fact]
     public void A_long_crowd_fight_steps_without_allocating_once_warm()
     {

@@ -117,7 +117,7 @@ public sealed class GridCellList<T> : FGrowsWithUse, IEnumerable<T> where T : cl
     }
 
     /// <summary>After a squeeze: a list left with a quarter of its array or less trades it in
-    /// <paramref name="arrays"/> for one twice its members. A crowd drifting across the ground leaves behind cells
+    /// <paramref name="arrays"/> for a free one at least twice its members, when there is one. A crowd drifting across the ground leaves behind cells
     /// that keep a few members each; their long arrays go to the cells it fills, which otherwise would take new ones
     /// for as long as it drifts. Slots are unchanged.</summary>
     public void ShrinkSlots(GridSlotArrays<T> arrays)
@@ -125,12 +125,9 @@ public sealed class GridCellList<T> : FGrowsWithUse, IEnumerable<T> where T : cl
         int length = m_slots.Length;
         if (length <= GridSlotArrays<T>.MinLength || m_end > length / 4)
             return;
-        GridCellSlot<T>[] shorter = arrays.TakeShorter(m_end * 2, length);
-        if (shorter.Length >= length)
-        {
-            arrays.Give(shorter);
+        GridCellSlot<T>[]? shorter = arrays.TakeShorter(m_end * 2, length);
+        if (shorter == null)
             return;
-        }
         Array.Copy(m_slots, shorter, m_end);
         Array.Clear(m_slots, 0, m_end);
         arrays.Give(m_slots);

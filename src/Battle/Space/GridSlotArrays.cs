@@ -50,9 +50,9 @@ public sealed class GridSlotArrays<T> where T : class
         return new GridCellSlot<T>[size];
     }
 
-    /// <summary>An array of at least <paramref name="length"/> empty slots and shorter than <paramref name="below"/>
-    /// when one is free, else a new one just long enough.</summary>
-    public GridCellSlot<T>[] TakeShorter(int length, int below)
+    /// <summary>A free array of at least <paramref name="length"/> empty slots and shorter than
+    /// <paramref name="below"/>; null when none is free (a list giving up length makes none).</summary>
+    public GridCellSlot<T>[]? TakeShorter(int length, int below)
     {
         int size = (int)BitOperations.RoundUpToPowerOf2((uint)(length < MinLength ? MinLength : length));
         for (int log = BitOperations.Log2((uint)size); log < m_free.Length && (1L << log) < below; log++)
@@ -64,7 +64,7 @@ public sealed class GridSlotArrays<T> where T : class
                 return array;
             }
         }
-        return new GridCellSlot<T>[size];
+        return null;
     }
 
     /// <summary>Keeps an array of empty slots; one of a length not a power of two is left to the collector.</summary>

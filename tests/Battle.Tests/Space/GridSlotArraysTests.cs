@@ -159,4 +159,24 @@ public sealed class GridSlotArraysTests
         Assert.Equal(length, Length(list));
         Assert.Equal(crowd[..members], list.ToArray());
     }
+
+    [Fact]
+    public void A_list_left_with_few_members_keeps_its_array_when_no_shorter_one_is_free()
+    {
+        var arrays = new GridSlotArrays<Item>();
+        Item[] crowd = Enumerable.Range(0, 100).Select(_ => new Item()).ToArray();
+        var list = new GridCellList<Item>();
+        Fill(list, crowd, arrays);
+        // The 32- and 64-slot arrays it outgrew are taken by two other lists: only shorter ones than its twenty
+        // slots' worth are free.
+        Fill(new GridCellList<Item>(), crowd[..60], arrays);
+        Fill(new GridCellList<Item>(), crowd[..30], arrays);
+        for (int slot = 10; slot < 100; slot++)
+            list.RemoveAt(slot);
+        list.Squeeze();
+
+        Assert.Equal(0, ThreadAllocations.Of(() => list.ShrinkSlots(arrays)));
+        Assert.Equal(128, Length(list));
+        Assert.Equal(crowd[..10], list.ToArray());
+    }
 }
