@@ -11,6 +11,23 @@ public sealed class LevelMapGrid2dData
     public readonly Dictionary<ulong, GridCellList<ActorEntity>> m_gridKeyActorObjKey = new(GridCellKeyComparer.Instance);
     public readonly Dictionary<ulong, LevelMapGrid2dObj> m_phyObjDic = new(new UlongGIDEqualityComparer());
 
+    // Registered boxes per layer bit (a layer matches a mask by its bit, layer & 31), and the bits any box has: a
+    // cast for layers no box is on finds nothing without walking a cell.
+    private readonly int[] m_layerBoxes = new int[32];
+    internal int m_boxLayerMask;
+
+    internal void BoxRegistered(int layer)
+    {
+        if (m_layerBoxes[layer & 31]++ == 0)
+            m_boxLayerMask |= 1 << (layer & 31);
+    }
+
+    internal void BoxRemoved(int layer)
+    {
+        if (--m_layerBoxes[layer & 31] == 0)
+            m_boxLayerMask &= ~(1 << (layer & 31));
+    }
+
     /// <summary>The slots of actors in cells' actor lists that their own box does not keep (see
     /// <see cref="LevelMapGrid2dObj"/>): those a destroyed actor keeps, and those of a second box. With the box's,
     /// entering and leaving a crowded cell neither searches nor shifts the list.</summary>
@@ -87,6 +104,8 @@ public sealed class LevelMapGrid2dData
         m_gridKeyActorObjKey.Clear();
         m_actorCellSlots.Clear();
         m_phyObjDic.Clear();
+        Array.Clear(m_layerBoxes);
+        m_boxLayerMask = 0;
         m_boxWindow.Clear();
         m_actorWindow.Clear();
         m_positionStamps.Clear();

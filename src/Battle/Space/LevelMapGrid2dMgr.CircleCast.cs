@@ -15,6 +15,15 @@ public sealed partial class LevelMapGrid2dMgr
     /// and the nearest contact.</summary>
     public bool CircleCast(TSVector2 pos, FP radius, TSVector2 dir, FP dis, int layerMask, out GridHitInfo hitInfo)
     {
+        if ((m_data.m_boxLayerMask & layerMask) == 0)
+        {
+            // No box is on the wanted layers (a level without walls, for a mover's wall check): what the walk
+            // would find.
+            m_templistObjResult!.Clear(layerMask);
+            hitInfo = m_tmpHitInfo;
+            hitInfo.distanceSqr = FP.MaxValue;
+            return false;
+        }
         CastRect(pos, radius, dir, dis, out int minX, out int minY, out int maxX, out int maxY);
 
         TSVector2 endCentre = pos + dir.normalized * dis;

@@ -155,6 +155,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
             Context.Pools.Of<LevelMapGrid2dObj>().Free(obj);
             return uid;
         }
+        m_data.BoxRegistered(layer);
         if (actorEntity is not null)
         {
             // An actor's first box keeps its slots; a second box at once (never in a battle) files them in the map.
@@ -207,6 +208,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         LeaveCells(obj);
         ReleaseActorSlots(obj);
         m_data.m_phyObjDic.Remove(objUid);
+        m_data.BoxRemoved(obj.Layer);
         Context.Pools.Of<LevelMapGrid2dObj>().Free(obj);
     }
 

@@ -40,6 +40,29 @@ public sealed class CircleCastTests : SpaceTest
     }
 
     [Fact]
+    public void A_wall_added_where_there_was_none_is_met_and_once_removed_is_not_though_actors_stand_there()
+    {
+        // Actors stand across the cast: their boxes are on other layers.
+        Place(1, 0);
+        Place(1.5, 0, ActorEntitySide.SideAtk);
+        Assert.False(Grid.CircleCast(TSVector2.zero, F(0.5), V2(1, 0), F(2.5), WallMask, out GridHitInfo none));
+        Assert.Equal(FP.MaxValue, none.distanceSqr);
+
+        ulong wall = Wall(3, 0, 1, 1);
+        ulong other = Wall(3, 5, 1, 1);
+        Assert.True(Grid.CircleCast(TSVector2.zero, F(0.5), V2(1, 0), F(2.5), WallMask, out GridHitInfo hit));
+        Assert.Equal(F(4), hit.distanceSqr);
+
+        Grid.RmvCollider(wall);
+        Assert.False(Grid.CircleCast(TSVector2.zero, F(0.5), V2(1, 0), F(2.5), WallMask, out _));
+        Grid.RmvCollider(other);
+        Assert.False(Grid.CircleCast(TSVector2.zero, F(0.5), V2(1, 0), F(2.5), WallMask, out _));
+        Wall(3, 0, 1, 1);
+        Assert.True(Grid.CircleCast(TSVector2.zero, F(0.5), V2(1, 0), F(2.5), WallMask, out hit));
+        Assert.Equal(F(4), hit.distanceSqr);
+    }
+
+    [Fact]
     public void Overlapping_at_the_start_is_reported_with_a_negative_gap()
     {
         Wall(0.8, 0, 1, 1);
