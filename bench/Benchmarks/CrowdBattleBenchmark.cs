@@ -32,6 +32,12 @@ public class CrowdBattleBenchmark
 
     private CrowdSearchCounts _counts;
 
+    // What the measured steps themselves allocated on this thread, counted round each invoke: the harness's own
+    // allocations between iterations (a few kilobytes per run, which show as a byte or so per step at the largest
+    // sizes in the allocation column) are not in it.
+    private long _stepBytes;
+    private long _countedSteps;
+
     [Params(10, 50, 200, 1_000)]
     public int Monsters { get; set; }
 
@@ -52,14 +58,18 @@ public class CrowdBattleBenchmark
     {
         _counts.Stop(_battle.Context);
         Console.WriteLine(_counts.Describe(Monsters));
+        Console.WriteLine($"// {Monsters} monsters: the measured steps allocated {_stepBytes} B over {_countedSteps} steps");
         _battle.Dispose();
     }
 
     [Benchmark(OperationsPerInvoke = StepsPerInvoke)]
     public void FixedSteps()
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < StepsPerInvoke; i++)
             _battle.StepOnce();
+        _stepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        _countedSteps += StepsPerInvoke;
         _counts.Stepped(StepsPerInvoke);
     }
 
