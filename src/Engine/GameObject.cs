@@ -196,6 +196,12 @@ public sealed class GameObject : EngineObject
         {
             Rect = GetComponent<UI.Layout.RectTransform>();
         }
+
+        Roles = ComponentRoles.None;
+        for (int i = 0; i < _components.Count; i++)
+        {
+            Roles |= ComponentRolesOf.Of(_components[i]);
+        }
     }
 
     /// <summary>
@@ -203,6 +209,13 @@ public sealed class GameObject : EngineObject
     /// objects and ask each for it, which would otherwise read through every object's component list.
     /// </summary>
     internal UI.Layout.RectTransform? Rect { get; private set; }
+
+    /// <summary>
+    /// What the object's components do for layout and meshes. The layout walk and every mesh rebuild ask each
+    /// object whether it has a group, a fitter, a layout element or a mesh effect: for most objects the answer is
+    /// none, and reading it here spares reading every component of every object on a screen.
+    /// </summary>
+    internal ComponentRoles Roles { get; private set; }
 
     internal bool ActiveInHierarchyRaw => _activeInHierarchy;
 
@@ -298,6 +311,8 @@ public sealed class GameObject : EngineObject
             Rect ??= rect;
         }
 
+        Roles |= ComponentRolesOf.Of(component);
+
         World.Register(component);
         if (_activeInHierarchy)
         {
@@ -331,6 +346,7 @@ public sealed class GameObject : EngineObject
 
         _components.Clear();
         Rect = null;
+        Roles = ComponentRoles.None;
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             Transform.GetChild(i).GameObject.DestroyTree();

@@ -145,17 +145,21 @@ public abstract class Graphic : Component
         vh.Clear();
         HasMeshEffects = FindMeshEffect();
         OnPopulateMesh(vh);
-        s_modifiers.Clear();
-        GameObject.GetComponents(s_modifiers);
-        for (int i = 0; i < s_modifiers.Count; i++)
+        if ((GameObject.Roles & ComponentRoles.MeshModifier) != 0)
         {
-            if (s_modifiers[i] is not Component { IsActiveAndEnabled: false })
+            s_modifiers.Clear();
+            GameObject.GetComponents(s_modifiers);
+            for (int i = 0; i < s_modifiers.Count; i++)
             {
-                s_modifiers[i].ModifyMesh(vh);
+                if (s_modifiers[i] is not Component { IsActiveAndEnabled: false })
+                {
+                    s_modifiers[i].ModifyMesh(vh);
+                }
             }
+
+            s_modifiers.Clear();
         }
 
-        s_modifiers.Clear();
         MeshVersion++;
     }
 
@@ -168,6 +172,11 @@ public abstract class Graphic : Component
     private bool FindMeshEffect()
     {
         GameObject go = GameObject;
+        if ((go.Roles & ComponentRoles.MeshModifier) == 0)
+        {
+            return false;
+        }
+
         for (int i = 0; i < go.ComponentCount; i++)
         {
             if (go.GetComponentAt(i) is IMeshModifier and not Component { IsActiveAndEnabled: false })
