@@ -18,6 +18,7 @@ public abstract class Graphic : Component
     private RectTransform? _rectTransform;
     private bool _verticesDirty = true;
     private int _meshRectVersion = -1;
+    private DrawNode? _drawNode;
 
     /// <summary>The object's rectangle (added when missing).</summary>
     public RectTransform RectTransform => _rectTransform ??= GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
@@ -79,7 +80,9 @@ public abstract class Graphic : Component
     internal VertexHelper BuiltMesh => _mesh;
 
     /// <summary>The mesh as last handed to the draw list, in screen pixels.</summary>
-    internal DrawNode DrawNode { get; } = new();
+    /// <remarks>Made by the first draw, not with the graphic: a rebuild does not read it, and the objects a rebuild
+    /// does read sit closer together without it between them.</remarks>
+    internal DrawNode DrawNode => _drawNode ??= new DrawNode();
 
     /// <summary>Marks the mesh for rebuilding before the next draw.</summary>
     public virtual void SetVerticesDirty() => _verticesDirty = true;

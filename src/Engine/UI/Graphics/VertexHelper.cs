@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Engine.Rendering;
 
 namespace Engine.UI.Graphics;
@@ -19,8 +18,11 @@ namespace Engine.UI.Graphics;
 /// </remarks>
 public sealed class VertexHelper
 {
-    private readonly List<MeshPoint> _points = new();
-    private readonly List<MeshExtra> _extras = new();
+    // Arrays of their own, not lists: a rebuild writes them straight, and a mesh is one object less to reach.
+    private MeshPoint[] _points = [];
+    private int _pointCount;
+    // Holds _pointCount entries while _hasExtras.
+    private MeshExtra[] _extras = [];
     private int[] _indices = [];
     private int _indexCount;
     // The first _quadRun * 6 indices hold the two triangles of quad after quad, as a rectangle adds them. They
@@ -30,16 +32,16 @@ public sealed class VertexHelper
     private TriangleStream? _stream;
 
     /// <summary>Number of vertices.</summary>
-    public int CurrentVertCount => _points.Count;
+    public int CurrentVertCount => _pointCount;
 
     /// <summary>Number of triangle indices.</summary>
     public int CurrentIndexCount => _indexCount;
 
     /// <summary>Position, colour and main coordinates (x, y, colour, u, v) of each vertex.</summary>
-    internal ReadOnlySpan<MeshPoint> Points => CollectionsMarshal.AsSpan(_points);
+    internal ReadOnlySpan<MeshPoint> Points => _points.AsSpan(0, _pointCount);
 
     /// <summary>Depth and the free coordinates of each vertex; empty when no vertex has any.</summary>
-    internal ReadOnlySpan<MeshExtra> Extras => CollectionsMarshal.AsSpan(_extras);
+    internal ReadOnlySpan<MeshExtra> Extras => _hasExtras ? _extras.AsSpan(0, _pointCount) : default;
 
     /// <summary>The triangle indices, three per triangle.</summary>
     internal ReadOnlySpan<int> Indices => _indices.AsSpan(0, _indexCount);
@@ -50,8 +52,7 @@ public sealed class VertexHelper
     /// <summary>Removes every vertex and triangle.</summary>
     public void Clear()
     {
-        _points.Clear();
-        _extras.Clear();
+        _pointCount = 0;
         _indexCount = 0;
         _hasExtras = false;
     }
@@ -64,10 +65,10 @@ public sealed class VertexHelper
             StartExtras();
         }
 
-        _points.Add(MeshPoint.Of(vertex));
+        int at = AddPoint(MeshPoint.Of(vertex));
         if (_hasExtras)
         {
-            _extras.Add(MeshExtra.Of(vertex));
+            _extras[at] = MeshExtra.Of(vertex);
         }
     }
 
@@ -77,11 +78,29 @@ public sealed class VertexHelper
     // A vertex in the plane with no free coordinates: what rectangles and glyphs are made of.
     private void AddFlat(Vector2 position, Color color, Vector2 uv)
     {
-        _points.Add(new MeshPoint(position, color, uv));
+        int at = AddPoint(new MeshPoint(position, color, uv));
         if (_hasExtras)
         {
-            _extras.Add(default);
+            _extras[at] = default;
         }
+    }
+
+    // Appends a point; while the mesh has extras their array keeps the points' length.
+    private int AddPoint(in MeshPoint point)
+    {
+        int at = _pointCount;
+        if (at == _points.Length)
+        {
+            Array.Resize(ref _points, Math.Max(16, at * 2));
+            if (_hasExtras)
+            {
+                Array.Resize(ref _extras, _points.Length);
+            }
+        }
+
+        _points[at] = point;
+        _pointCount = at + 1;
+        return at;
     }
 
     /// <summary>Adds a triangle of three vertex indices.</summary>
@@ -96,7 +115,7 @@ public sealed class VertexHelper
     /// <summary>Adds a quad of four vertices (lower-left, upper-left, upper-right, lower-right) as two triangles.</summary>
     public void AddUIVertexQuad(ReadOnlySpan<UIVertex> quad)
     {
-        int start = _points.Count;
+        int start = _pointCount;
         for (int i = 0; i < 4; i++)
         {
             AddVert(quad[i]);
@@ -108,7 +127,7 @@ public sealed class VertexHelper
     /// <summary>Adds an axis-aligned quad with texture coordinates from <paramref name="uvMin"/> (lower-left) to <paramref name="uvMax"/>.</summary>
     public void AddRect(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color color)
     {
-        int start = _points.Count;
+        int start = _pointCount;
         AddFlat(min, color, uvMin);
         AddFlat(new Vector2(min.X, max.Y), color, new Vector2(uvMin.X, uvMax.Y));
         AddFlat(max, color, uvMax);
@@ -124,7 +143,7 @@ public sealed class VertexHelper
     /// <returns>The index of the grid's first vertex.</returns>
     internal int AddGrid(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, ReadOnlySpan<float> us, ReadOnlySpan<float> vs, Color color)
     {
-        int start = _points.Count;
+        int start = _pointCount;
         for (int j = 0; j < ys.Length; j++)
         {
             for (int i = 0; i < xs.Length; i++)
@@ -151,6 +170,11 @@ public sealed class VertexHelper
     /// <summary>Replaces a vertex.</summary>
     public void SetUIVertex(in UIVertex vertex, int index)
     {
+        if ((uint)index >= (uint)_pointCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"{_pointCount} vertices");
+        }
+
         if (!_hasExtras && !MeshExtra.IsNone(vertex))
         {
             StartExtras();
@@ -176,7 +200,7 @@ public sealed class VertexHelper
     /// <summary>Adds a triangle stream (three vertices per triangle).</summary>
     public void AddUIVertexTriangleStream(List<UIVertex> stream)
     {
-        int start = _points.Count;
+        int start = _pointCount;
         for (int i = 0; i < stream.Count; i++)
         {
             AddVert(stream[i]);
@@ -192,7 +216,7 @@ public sealed class VertexHelper
     /// <summary>Adds vertices and the triangles that index them (indices relative to the added vertices).</summary>
     public void AddUIVertexStream(List<UIVertex> vertices, List<int> indices)
     {
-        int start = _points.Count;
+        int start = _pointCount;
         for (int i = 0; i < vertices.Count; i++)
         {
             AddVert(vertices[i]);
@@ -207,6 +231,11 @@ public sealed class VertexHelper
 
     private UIVertex Vertex(int index)
     {
+        if ((uint)index >= (uint)_pointCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"{_pointCount} vertices");
+        }
+
         MeshPoint p = _points[index];
         if (!_hasExtras)
         {
@@ -259,9 +288,13 @@ public sealed class VertexHelper
     private void StartExtras()
     {
         _hasExtras = true;
-        for (int i = _extras.Count; i < _points.Count; i++)
+        if (_extras.Length < _points.Length)
         {
-            _extras.Add(default);
+            _extras = new MeshExtra[_points.Length];
+        }
+        else
+        {
+            Array.Clear(_extras, 0, _pointCount);
         }
     }
 

@@ -13,7 +13,8 @@ namespace Engine.UI.Text;
 public class Label : Graphic, ILayoutElement
 {
     private static readonly TextLayout s_measure = new();
-    private readonly TextLayout _layout = new();
+    // Made when first asked for: a label only drawn writes its mesh straight from the glyphs and needs none.
+    private TextLayout? _layout;
     private string _text = string.Empty;
     private UIFont? _font;
     private int _fontSize = 14;
@@ -78,7 +79,7 @@ public class Label : Graphic, ILayoutElement
         get
         {
             EnsureLayout();
-            return _layout;
+            return _layout!;
         }
     }
 
@@ -134,10 +135,12 @@ public class Label : Graphic, ILayoutElement
     private void EnsureLayout()
     {
         TextSettings s = Settings();
-        if (ReferenceEquals(_layoutText, _text) && s == _layoutSettings && _layoutFontVersion == Font.Version)
+        if (_layout is not null && ReferenceEquals(_layoutText, _text) && s == _layoutSettings && _layoutFontVersion == Font.Version)
         {
             return;
         }
+
+        _layout ??= new TextLayout();
 
         _layoutText = _text;
         _layoutSettings = s;
