@@ -10,6 +10,7 @@ public sealed class GameObject : EngineObject
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
     private Scene _scene;
+    private UI.Layout.RectTransform? _rect;
 
     /// <summary>Creates an active root object in the active scene.</summary>
     public GameObject(string name = "GameObject")
@@ -208,7 +209,15 @@ public sealed class GameObject : EngineObject
     /// The object's rectangle, as <see cref="GetComponent{T}"/> finds it: layout and invalidation walk many
     /// objects and ask each for it, which would otherwise read through every object's component list.
     /// </summary>
-    internal UI.Layout.RectTransform? Rect { get; private set; }
+    internal UI.Layout.RectTransform? Rect
+    {
+        get => _rect;
+        private set
+        {
+            _rect = value;
+            Transform.Rect = value;
+        }
+    }
 
     /// <summary>
     /// What the object's components do for layout and meshes. The layout walk and every mesh rebuild ask each
