@@ -136,7 +136,16 @@ public sealed class VertexHelperTests
     }
 
     [Theory]
-    // R a rectangle, Q a quad of vertices, T a lone triangle, S a triangle stream.
+    // R a rectangle, Q a quad of vertices, T a lone triangle, S a triangle stream, G a grid of nine cells sharing
+    // corners, g one of its corner and middle cells only.
+    [InlineData("G")]
+    [InlineData("GG")]
+    [InlineData("g")]
+    [InlineData("gG")]
+    [InlineData("RG")]
+    [InlineData("GR")]
+    [InlineData("TG")]
+    [InlineData("GRRg")]
     [InlineData("RR")]
     [InlineData("RRRRRRRR")]
     [InlineData("TRR")]
@@ -146,7 +155,9 @@ public sealed class VertexHelperTests
     public void AMeshRebuiltAfterOthersHasTheTrianglesOfOneBuiltFresh(string steps)
     {
         var reused = new VertexHelper();
-        foreach (string before in new[] { "RRRRRR", "TRR", "RR", steps, "SRRT" })
+        // Last, the same steps with the other grid cells: each grid stands where the new one goes.
+        string otherCells = new(steps.Select(c => c == 'G' ? 'g' : c == 'g' ? 'G' : c).ToArray());
+        foreach (string before in new[] { "RRRRRR", "TRR", "G", "RR", "GgR", steps, "SRRT", "RG", otherCells })
         {
             reused.Clear();
             Build(reused, before);
@@ -187,6 +198,11 @@ public sealed class VertexHelperTests
                     break;
                 case 'S':
                     vh.AddUIVertexTriangleStream([Plain(x), Plain(x + 1), Plain(x + 2)]);
+                    break;
+                case 'G' or 'g':
+                    float[] lines = [x, x + 1, x + 2, x + 3];
+                    int grid = vh.AddGrid(lines, lines, lines, lines, Color.Green);
+                    vh.AddGridCells(grid, 4, 4, steps[k] == 'G' ? 0b111_111_111u : 0b101_010_101u);
                     break;
             }
         }

@@ -29,6 +29,9 @@ public sealed class VertexHelper
     // stay in the array when the mesh is cleared, so a mesh rebuilt from rectangles writes only its vertices.
     private int _quadRun;
     private bool _hasExtras;
+    // The last grid cells written, and where: they stay in the array, as the quads do, until indices are written
+    // over them.
+    private GridCells _keptGrid = GridCells.None;
     private TriangleStream? _stream;
 
     /// <summary>Number of vertices.</summary>
@@ -138,7 +141,7 @@ public sealed class VertexHelper
     /// <summary>
     /// Adds the corners of a grid of <paramref name="xs"/> by <paramref name="ys"/> lines, row after row from the bottom: the
     /// vertex at column i, row j sits at (xs[i], ys[j]) with coordinates (us[i], vs[j]). Cells are added with
-    /// <see cref="AddGridCell"/>; neighbouring cells share their corners.
+    /// <see cref="AddGridCells"/>; neighbouring cells share their corners.
     /// </summary>
     /// <returns>The index of the grid's first vertex.</returns>
     internal int AddGrid(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, ReadOnlySpan<float> us, ReadOnlySpan<float> vs, Color color)
@@ -155,13 +158,45 @@ public sealed class VertexHelper
         return start;
     }
 
-    /// <summary>Adds the two triangles of a grid cell, in the order a rectangle over the same corners adds them.</summary>
-    internal void AddGridCell(int grid, int columns, int i, int j)
+    /// <summary>
+    /// Adds the two triangles of each grid cell whose bit is set in <paramref name="cells"/> (bit j * (columns - 1) + i
+    /// for the cell from corner column i, row j), cell after cell from the bottom row, in the order a rectangle over
+    /// the same corners adds them. The grid has <paramref name="columns"/> corners a row and at most 32 cells.
+    /// </summary>
+    internal void AddGridCells(int grid, int columns, int rows, uint cells)
     {
-        int low = grid + j * columns + i;
-        int high = low + columns;
-        AddTriangle(low, high, high + 1);
-        AddTriangle(high + 1, low + 1, low);
+        int at = _indexCount;
+        int count = BitOperations.PopCount(cells) * 6;
+        // The same cells over the same corners at the same place as the previous build: its indices still stand.
+        if (_keptGrid == new GridCells(at, grid, columns, rows, cells) && at + count <= _indices.Length)
+        {
+            _indexCount = at + count;
+            return;
+        }
+
+        Reserve(count);
+        int write = at;
+        int cellColumns = columns - 1;
+        for (int j = 0; j < rows - 1; j++)
+        {
+            for (int i = 0; i < cellColumns; i++)
+            {
+                if ((cells & (1u << (j * cellColumns + i))) != 0)
+                {
+                    int low = grid + j * columns + i;
+                    int high = low + columns;
+                    _indices[write] = low;
+                    _indices[write + 1] = high;
+                    _indices[write + 2] = high + 1;
+                    _indices[write + 3] = high + 1;
+                    _indices[write + 4] = low + 1;
+                    _indices[write + 5] = low;
+                    write += 6;
+                }
+            }
+        }
+
+        _keptGrid = new GridCells(at, grid, columns, rows, cells);
     }
 
     /// <summary>Reads a vertex.</summary>
@@ -270,11 +305,16 @@ public sealed class VertexHelper
         }
     }
 
-    // Room for count more indices; what is written there is no longer a kept quad.
+    // Room for count more indices; what is written there is no longer a kept quad or grid.
     private int Reserve(int count)
     {
         int at = _indexCount;
         _quadRun = Math.Min(_quadRun, at / 6);
+        if (_keptGrid.At >= 0 && at < _keptGrid.End && at + count > _keptGrid.At)
+        {
+            _keptGrid = GridCells.None;
+        }
+
         if (at + count > _indices.Length)
         {
             Array.Resize(ref _indices, Math.Max(at + count, Math.Max(16, _indices.Length * 2)));
@@ -296,6 +336,13 @@ public sealed class VertexHelper
         {
             Array.Clear(_extras, 0, _pointCount);
         }
+    }
+
+    private readonly record struct GridCells(int At, int Grid, int Columns, int Rows, uint Cells)
+    {
+        public static readonly GridCells None = new(-1, 0, 0, 0, 0);
+
+        public int End => At + BitOperations.PopCount(Cells) * 6;
     }
 
     private sealed class TriangleStream(VertexHelper mesh) : IReadOnlyList<UIVertex>
