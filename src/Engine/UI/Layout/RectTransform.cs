@@ -255,6 +255,11 @@ public sealed class RectTransform : Component
     {
         _transform = Transform;
         _transform.PositionObserver ??= this;
+        if (_transform.Rect is null)
+        {
+            // A mark left by a rectangle removed from this object is not this one's: it computes its own anyway.
+            _transform.RectAboveChanged = false;
+        }
     }
 
     // Before the first layout there is no position of ours to measure a write against, and that layout would put
