@@ -120,11 +120,11 @@ public sealed class Transform
             return;
         }
 
-        Transform siblings = Parent;
-        int from = siblings.IndexOfChild(this);
-        siblings.RemoveChildAt(from);
-        int to = Math.Clamp(index, 0, siblings._childCount);
-        siblings.InsertChild(to, this);
+        Transform parent = Parent;
+        int from = parent.IndexOfChild(this);
+        parent.RemoveChildAt(from);
+        int to = Math.Clamp(index, 0, parent._childCount);
+        parent.InsertChild(to, this);
         if (from != to)
         {
             Parent.GameObject.NotifyChildrenChanged();
