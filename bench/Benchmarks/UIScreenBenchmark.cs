@@ -11,9 +11,10 @@ namespace Benchmarks;
 /// A UI screen of 500 graphics against the same screen with 2,000 (columns of sliced images with labels in
 /// vertical layout groups, <see cref="UIBenchScreens.LayoutScreen"/>), side by side: one headless frame of the
 /// unchanged screen (no layout runs: the setup checks the layout counters stay still and prints them), and the
-/// layout and vertex build after the canvas changed size (every rectangle and mesh is redone). Each case runs
-/// in its own process, so each builds only its own screen. The goal is a 2,000 frame at most 4.5 times a 500 one;
-/// every row of the fixture builds the same triangles, which the setup checks (exactly 4 times at 2,000).
+/// layout and vertex build after the canvas changed size (every rectangle and mesh is redone). Each case measures
+/// only its own screen. The goal is a 2,000 frame at most 4.5 times a 500 one; every row of the fixture builds the
+/// same triangles, which the setup checks by counting both screens on hosts of their own first (exactly 4 times
+/// at 2,000).
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
