@@ -10,6 +10,11 @@ namespace Benchmarks;
 /// <summary>UI trees the UI benchmarks measure, built in code on a root canvas at scale 1.</summary>
 internal static class UIBenchScreens
 {
+    /// <summary>Digits of every row number on <see cref="LayoutScreen"/>, zero-padded.</summary>
+    public const int RowDigits = 3;
+
+    private const int MaxRows = 999;
+
     public static Canvas Canvas()
     {
         new GameObject("Camera").AddComponent<Camera>();
@@ -31,7 +36,9 @@ internal static class UIBenchScreens
 
     /// <summary>
     /// A screen of <paramref name="elements"/> graphics: columns of vertical layout groups (stretched to the canvas
-    /// width), each holding rows of a sliced image with a short label on it.
+    /// width), each holding rows of a sliced image with a short label on it. Every row does the same work whatever
+    /// the row count: its number is written with <see cref="RowDigits"/> digits, so a screen of four times the
+    /// elements builds exactly four times the triangles.
     /// </summary>
     public static List<Graphic> LayoutScreen(Canvas canvas, int elements)
     {
@@ -40,6 +47,11 @@ internal static class UIBenchScreens
         var sprite = new Sprite("panel", texture, new RectF(0, 0, 8, 8), new Vector4(2, 2, 2, 2));
         int columns = 5;
         int rowsPerColumn = elements / 2 / columns;
+        if (rowsPerColumn > MaxRows)
+        {
+            throw new ArgumentOutOfRangeException(nameof(elements), elements, $"at most {MaxRows} rows a column fit {RowDigits} digits");
+        }
+
         for (int c = 0; c < columns; c++)
         {
             RectTransform column = Node("Column" + c, canvas.Transform, Vector2.Zero, new Vector2(c / (float)columns, 0), new Vector2((c + 1) / (float)columns, 1));
@@ -56,7 +68,7 @@ internal static class UIBenchScreens
                 graphics.Add(image);
                 RectTransform text = Node("Label", row.Transform, Vector2.Zero, Vector2.Zero, Vector2.One);
                 Label label = text.GameObject.AddComponent<Label>();
-                label.Text = "第" + r + "行 row";
+                label.Text = "第" + r.ToString("D" + RowDigits, System.Globalization.CultureInfo.InvariantCulture) + "行 row";
                 label.FontSize = 14;
                 graphics.Add(label);
             }

@@ -11,8 +11,10 @@ namespace Benchmarks;
 /// A UI screen of 500 graphics against the same screen with 2,000 (columns of sliced images with labels in
 /// vertical layout groups, <see cref="UIBenchScreens.LayoutScreen"/>), side by side: one headless frame of the
 /// unchanged screen (no layout runs: the setup checks the layout counters stay still and prints them), and the
-/// layout and vertex build after the canvas changed size (every rectangle and mesh is redone). Each case runs
-/// in its own process, so each builds only its own screen. The goal is a 2,000 frame at most 4.5 times a 500 one.
+/// layout and vertex build after the canvas changed size (every rectangle and mesh is redone). Each case measures
+/// only its own screen. The goal is a 2,000 frame at most 4.5 times a 500 one; every row of the fixture builds the
+/// same triangles, which the setup checks by counting both screens on hosts of their own first (exactly 4 times
+/// at 2,000).
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
@@ -64,6 +66,19 @@ public class UIScreenBenchmark
 
     private void Setup(int elements)
     {
+        // The goal is linear in the elements: both screens must build the same triangles per element, or the ratio
+        // of their times measures the fixture as well. Each screen is counted on its own host before the measured
+        // one is built, and dropped again, so the measured screen's heap is laid out as without the count.
+        long smallTriangles = TrianglesOf(Small);
+        long largeTriangles = TrianglesOf(Large);
+        Console.WriteLine($"// triangles in a rebuild: {Small} graphics {smallTriangles}, {Large} graphics {largeTriangles}");
+        if (smallTriangles * Large != largeTriangles * Small)
+        {
+            throw new InvalidOperationException($"{Large} graphics build {largeTriangles} triangles, not {Large / Small} times the {smallTriangles} of {Small}");
+        }
+
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
         EngineHost.ResetStatics();
         _host = new EngineHost(new ManualClock(), new HeadlessBackend());
         _canvas = UIBenchScreens.Canvas();
@@ -84,15 +99,34 @@ public class UIScreenBenchmark
         }
 
         _layoutAfterSetup = LayoutStats.Total;
-        // The labels' row numbers gain digits with the row count: the larger screen builds slightly more than 4
-        // times the triangles, which its time should be read against.
+        long triangles = Triangles(_graphics);
+        Console.WriteLine($"// {elements} graphics: {triangles} triangles in a rebuild");
+        if (triangles != (elements == Small ? smallTriangles : largeTriangles))
+        {
+            throw new InvalidOperationException($"the measured screen of {elements} graphics builds {triangles} triangles, not the {(elements == Small ? smallTriangles : largeTriangles)} counted");
+        }
+    }
+
+    private static long TrianglesOf(int elements)
+    {
+        EngineHost.ResetStatics();
+        var host = new EngineHost(new ManualClock(), new HeadlessBackend());
+        List<Graphic> graphics = UIBenchScreens.LayoutScreen(UIBenchScreens.Canvas(), elements);
+        host.RunFrames(1, 1.0 / 45);
+        long triangles = Triangles(graphics);
+        host.Shutdown();
+        return triangles;
+    }
+
+    private static long Triangles(List<Graphic> graphics)
+    {
         long triangles = 0;
-        foreach (Graphic graphic in _graphics)
+        foreach (Graphic graphic in graphics)
         {
             triangles += graphic.Mesh.Count / 3;
         }
 
-        Console.WriteLine($"// {elements} graphics: {triangles} triangles in a rebuild");
+        return triangles;
     }
 
     private void Frame() => _host.RunFrames(1, 1.0 / 45);

@@ -10,6 +10,7 @@ public sealed class GameObject : EngineObject
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
     private Scene _scene;
+    private UI.Layout.RectTransform? _rect;
 
     /// <summary>Creates an active root object in the active scene.</summary>
     public GameObject(string name = "GameObject")
@@ -196,13 +197,34 @@ public sealed class GameObject : EngineObject
         {
             Rect = GetComponent<UI.Layout.RectTransform>();
         }
+
+        Roles = ComponentRoles.None;
+        for (int i = 0; i < _components.Count; i++)
+        {
+            Roles |= ComponentRolesOf.Of(_components[i]);
+        }
     }
 
     /// <summary>
     /// The object's rectangle, as <see cref="GetComponent{T}"/> finds it: layout and invalidation walk many
     /// objects and ask each for it, which would otherwise read through every object's component list.
     /// </summary>
-    internal UI.Layout.RectTransform? Rect { get; private set; }
+    internal UI.Layout.RectTransform? Rect
+    {
+        get => _rect;
+        private set
+        {
+            _rect = value;
+            Transform.Rect = value;
+        }
+    }
+
+    /// <summary>
+    /// What the object's components do for layout and meshes. The layout walk and every mesh rebuild ask each
+    /// object whether it has a group, a fitter, a layout element or a mesh effect: for most objects the answer is
+    /// none, and reading it here spares reading every component of every object on a screen.
+    /// </summary>
+    internal ComponentRoles Roles { get; private set; }
 
     internal bool ActiveInHierarchyRaw => _activeInHierarchy;
 
@@ -298,6 +320,8 @@ public sealed class GameObject : EngineObject
             Rect ??= rect;
         }
 
+        Roles |= ComponentRolesOf.Of(component);
+
         World.Register(component);
         if (_activeInHierarchy)
         {
@@ -331,6 +355,7 @@ public sealed class GameObject : EngineObject
 
         _components.Clear();
         Rect = null;
+        Roles = ComponentRoles.None;
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             Transform.GetChild(i).GameObject.DestroyTree();

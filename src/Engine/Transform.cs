@@ -8,7 +8,10 @@ namespace Engine;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    // The children in order, _children[0.._childCount): an array of its own only once there is a child, so the
+    // many leaves of a UI tree hold none and a walk over a tree reads one object less per transform.
+    private Transform[] _children = [];
+    private int _childCount;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -37,10 +40,20 @@ public sealed class Transform
     }
 
     /// <summary>Number of direct children.</summary>
-    public int ChildCount => _children.Count;
+    public int ChildCount => _childCount;
 
     /// <summary>Name of the object.</summary>
     public string Name => GameObject.Name;
+
+    /// <summary>The object's rectangle, as <see cref="GameObject.Rect"/>: kept here too, for walks from transform to transform.</summary>
+    internal UI.Layout.RectTransform? Rect { get; set; }
+
+    /// <summary>
+    /// Set by a rectangle above whose shape changed, cleared by this object's rectangle when it has compared its
+    /// parent's (see <see cref="UI.Layout.RectTransform"/>). Kept on the transform so that marking a tree reads
+    /// only its transforms.
+    /// </summary>
+    internal bool RectAboveChanged { get; set; }
 
     // The one component that drives this transform's position: told before other code writes it, so that it can
     // measure the write.
@@ -85,10 +98,18 @@ public sealed class Transform
     public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
 
     /// <summary>The direct child at an index.</summary>
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index)
+    {
+        if ((uint)index >= (uint)_childCount)
+        {
+            ThrowNoChild(index);
+        }
+
+        return _children[index];
+    }
 
     /// <summary>Index among the parent's children (or among the scene's roots).</summary>
-    public int GetSiblingIndex() => Parent is null ? GameObject.Scene.IndexOfRoot(GameObject) : Parent._children.IndexOf(this);
+    public int GetSiblingIndex() => Parent is null ? GameObject.Scene.IndexOfRoot(GameObject) : Parent.IndexOfChild(this);
 
     /// <summary>Moves this transform to an index among its siblings (clamped to the valid range).</summary>
     public void SetSiblingIndex(int index)
@@ -99,11 +120,11 @@ public sealed class Transform
             return;
         }
 
-        List<Transform> siblings = Parent._children;
-        int from = siblings.IndexOf(this);
-        siblings.RemoveAt(from);
-        int to = Math.Clamp(index, 0, siblings.Count);
-        siblings.Insert(to, this);
+        Transform parent = Parent;
+        int from = parent.IndexOfChild(this);
+        parent.RemoveChildAt(from);
+        int to = Math.Clamp(index, 0, parent._childCount);
+        parent.InsertChild(to, this);
         if (from != to)
         {
             Parent.GameObject.NotifyChildrenChanged();
@@ -159,7 +180,7 @@ public sealed class Transform
         }
         else
         {
-            Parent._children.Remove(this);
+            Parent.RemoveChild(this);
         }
 
         Parent = parent;
@@ -169,7 +190,7 @@ public sealed class Transform
         }
         else
         {
-            parent._children.Add(this);
+            parent.InsertChild(parent._childCount, this);
             GameObject.SetSceneRecursive(parent.GameObject.Scene);
         }
 
@@ -205,7 +226,7 @@ public sealed class Transform
             int slash = rest.IndexOf('/');
             ReadOnlySpan<char> step = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
-            for (int i = 0; i < current._children.Count; i++)
+            for (int i = 0; i < current._childCount; i++)
             {
                 if (step.SequenceEqual(current._children[i].Name.AsSpan()))
                 {
@@ -245,12 +266,49 @@ public sealed class Transform
 
     internal void RemoveChildEntry(Transform child)
     {
-        _children.Remove(child);
+        RemoveChild(child);
         child.Parent = null;
         GameObject.NotifyChildrenChanged();
     }
 
-    internal void ClearChildrenEntries() => _children.Clear();
+    internal void ClearChildrenEntries()
+    {
+        Array.Clear(_children, 0, _childCount);
+        _childCount = 0;
+    }
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private void ThrowNoChild(int index) => throw new ArgumentOutOfRangeException(nameof(index), index, $"'{Name}' has {_childCount} children.");
+
+    private int IndexOfChild(Transform child) => Array.IndexOf(_children, child, 0, _childCount);
+
+    private void RemoveChild(Transform child)
+    {
+        int at = IndexOfChild(child);
+        if (at >= 0)
+        {
+            RemoveChildAt(at);
+        }
+    }
+
+    private void RemoveChildAt(int index)
+    {
+        _childCount--;
+        Array.Copy(_children, index + 1, _children, index, _childCount - index);
+        _children[_childCount] = null!;
+    }
+
+    private void InsertChild(int index, Transform child)
+    {
+        if (_childCount == _children.Length)
+        {
+            Array.Resize(ref _children, Math.Max(4, _children.Length * 2));
+        }
+
+        Array.Copy(_children, index, _children, index + 1, _childCount - index);
+        _children[index] = child;
+        _childCount++;
+    }
 
     // A zero scale axis cannot be inverted; keep the value finite instead of spreading NaN through the tree.
     private static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;

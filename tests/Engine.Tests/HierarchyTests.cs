@@ -121,6 +121,37 @@ public sealed class HierarchyTests : EngineTestBase
     }
 
     [Fact]
+    public void ChildrenKeepTheirOrderThroughMovesAndRemovals()
+    {
+        var root = new GameObject("root");
+        var other = new GameObject("other");
+        var children = new List<GameObject>();
+        for (int i = 0; i < 7; i++)
+        {
+            children.Add(Child(root, i.ToString()));
+        }
+
+        EngineObject.DestroyImmediate(children[2]);
+        children[4].Transform.SetParent(other.Transform, false);
+        children[6].Transform.SetSiblingIndex(1);
+        children[0].Transform.SetSiblingIndex(3);
+
+        var names = new List<string>();
+        for (int i = 0; i < root.Transform.ChildCount; i++)
+        {
+            names.Add(root.Transform.GetChild(i).Name);
+        }
+
+        Assert.Equal(["6", "1", "3", "0", "5"], names);
+        Assert.Equal(3, children[0].Transform.GetSiblingIndex());
+        Assert.Same(other.Transform, children[4].Transform.Parent);
+        Assert.Equal("4", other.Transform.GetChild(0).Name);
+        Assert.Throws<ArgumentOutOfRangeException>(() => root.Transform.GetChild(5));
+        Assert.Throws<ArgumentOutOfRangeException>(() => root.Transform.GetChild(-1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => children[5].Transform.GetChild(0));
+    }
+
+    [Fact]
     public void ComponentsInChildrenHonourInactive()
     {
         var root = new GameObject("root");

@@ -89,7 +89,63 @@ public sealed class VertexHelperTests
     }
 
     [Theory]
-    // R a rectangle, Q a quad of vertices, T a lone triangle, S a triangle stream.
+    // The first effect vertex after 3, exactly 4 (16 vertices) and 5 rectangles, with flat ones after it.
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void FlatVerticesBeforeAndAfterTheFirstEffectVertexReadBackWithoutFreeCoordinates(int rectsBefore)
+    {
+        var vh = new VertexHelper();
+        for (int i = 0; i < rectsBefore; i++)
+        {
+            vh.AddRect(new Vector2(i, 0), new Vector2(i + 1, 1), Vector2.Zero, Vector2.One, Color.Red);
+        }
+
+        UIVertex effect = Plain(9);
+        effect.Uv1 = new Vector4(1, 2, 3, 4);
+        vh.AddVert(effect);
+        for (int i = 0; i < 3; i++)
+        {
+            vh.AddRect(new Vector2(0, i), new Vector2(1, i + 1), Vector2.Zero, Vector2.One, Color.Blue);
+        }
+
+        int effectAt = rectsBefore * 4;
+        Assert.Equal(effectAt + 1 + 12, vh.CurrentVertCount);
+        UIVertex v = default;
+        for (int i = 0; i < vh.CurrentVertCount; i++)
+        {
+            vh.PopulateUIVertex(ref v, i);
+            if (i == effectAt)
+            {
+                Assert.Equal(effect, v);
+            }
+            else
+            {
+                Assert.Equal((default(Vector4), default(Vector4), default(Vector4), 0f), (v.Uv1, v.Uv2, v.Uv3, v.Position.Z));
+                Assert.Equal(i < effectAt ? Color.Red : Color.Blue, v.Color);
+            }
+        }
+
+        // Built again smaller and flat: what the longer build wrote is gone, not readable past the end.
+        vh.Clear();
+        vh.AddRect(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.One, Color.White);
+        vh.PopulateUIVertex(ref v, 3);
+        Assert.Equal(new UIVertex(new Vector3(1, 0, 0), Color.White, new Vector4(1, 0, 0, 0)), v);
+        Assert.Throws<ArgumentOutOfRangeException>(() => vh.PopulateUIVertex(ref v, 4));
+        Assert.Throws<ArgumentOutOfRangeException>(() => vh.SetUIVertex(effect, 4));
+    }
+
+    [Theory]
+    // R a rectangle, Q a quad of vertices, T a lone triangle, S a triangle stream, G a grid of nine cells sharing
+    // corners, g one of its corner and middle cells only.
+    [InlineData("G")]
+    [InlineData("GG")]
+    [InlineData("g")]
+    [InlineData("gG")]
+    [InlineData("RG")]
+    [InlineData("GR")]
+    [InlineData("TG")]
+    [InlineData("GRRg")]
     [InlineData("RR")]
     [InlineData("RRRRRRRR")]
     [InlineData("TRR")]
@@ -99,7 +155,9 @@ public sealed class VertexHelperTests
     public void AMeshRebuiltAfterOthersHasTheTrianglesOfOneBuiltFresh(string steps)
     {
         var reused = new VertexHelper();
-        foreach (string before in new[] { "RRRRRR", "TRR", "RR", steps, "SRRT" })
+        // Last, the same steps with the other grid cells: each grid stands where the new one goes.
+        string otherCells = new(steps.Select(c => c == 'G' ? 'g' : c == 'g' ? 'G' : c).ToArray());
+        foreach (string before in new[] { "RRRRRR", "TRR", "G", "RR", "GgR", steps, "SRRT", "RG", otherCells })
         {
             reused.Clear();
             Build(reused, before);
@@ -140,6 +198,11 @@ public sealed class VertexHelperTests
                     break;
                 case 'S':
                     vh.AddUIVertexTriangleStream([Plain(x), Plain(x + 1), Plain(x + 2)]);
+                    break;
+                case 'G' or 'g':
+                    float[] lines = [x, x + 1, x + 2, x + 3];
+                    int grid = vh.AddGrid(lines, lines, lines, lines, Color.Green);
+                    vh.AddGridCells(grid, 4, 4, steps[k] == 'G' ? 0b111_111_111u : 0b101_010_101u);
                     break;
             }
         }

@@ -18,6 +18,7 @@ public abstract class Graphic : Component
     private RectTransform? _rectTransform;
     private bool _verticesDirty = true;
     private int _meshRectVersion = -1;
+    private DrawNode? _drawNode;
 
     /// <summary>The object's rectangle (added when missing).</summary>
     public RectTransform RectTransform => _rectTransform ??= GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
@@ -79,7 +80,9 @@ public abstract class Graphic : Component
     internal VertexHelper BuiltMesh => _mesh;
 
     /// <summary>The mesh as last handed to the draw list, in screen pixels.</summary>
-    internal DrawNode DrawNode { get; } = new();
+    /// <remarks>Made by the first draw, not with the graphic: a rebuild does not read it, and the objects a rebuild
+    /// does read sit closer together without it between them.</remarks>
+    internal DrawNode DrawNode => _drawNode ??= new DrawNode();
 
     /// <summary>Marks the mesh for rebuilding before the next draw.</summary>
     public virtual void SetVerticesDirty() => _verticesDirty = true;
@@ -145,17 +148,21 @@ public abstract class Graphic : Component
         vh.Clear();
         HasMeshEffects = FindMeshEffect();
         OnPopulateMesh(vh);
-        s_modifiers.Clear();
-        GameObject.GetComponents(s_modifiers);
-        for (int i = 0; i < s_modifiers.Count; i++)
+        if ((GameObject.Roles & ComponentRoles.MeshModifier) != 0)
         {
-            if (s_modifiers[i] is not Component { IsActiveAndEnabled: false })
+            s_modifiers.Clear();
+            GameObject.GetComponents(s_modifiers);
+            for (int i = 0; i < s_modifiers.Count; i++)
             {
-                s_modifiers[i].ModifyMesh(vh);
+                if (s_modifiers[i] is not Component { IsActiveAndEnabled: false })
+                {
+                    s_modifiers[i].ModifyMesh(vh);
+                }
             }
+
+            s_modifiers.Clear();
         }
 
-        s_modifiers.Clear();
         MeshVersion++;
     }
 
@@ -168,6 +175,11 @@ public abstract class Graphic : Component
     private bool FindMeshEffect()
     {
         GameObject go = GameObject;
+        if ((go.Roles & ComponentRoles.MeshModifier) == 0)
+        {
+            return false;
+        }
+
         for (int i = 0; i < go.ComponentCount; i++)
         {
             if (go.GetComponentAt(i) is IMeshModifier and not Component { IsActiveAndEnabled: false })

@@ -143,17 +143,19 @@ public class Image : Graphic, ILayoutElement
         {
             // The nine cells share their corners: 16 vertices instead of 36, the same triangles.
             int grid = vh.AddGrid(xs, ys, us, vs, c);
+            uint cells = 0;
             for (int y = 0; y < 3; y++)
             {
                 for (int x = 0; x < 3; x++)
                 {
                     if (xs[x + 1] > xs[x] && ys[y + 1] > ys[y])
                     {
-                        vh.AddGridCell(grid, 4, x, y);
+                        cells |= 1u << (y * 3 + x);
                     }
                 }
             }
 
+            vh.AddGridCells(grid, 4, 4, cells);
             return;
         }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Engine.Rendering;
 
 namespace Engine.UI.Graphics;
@@ -19,27 +18,33 @@ namespace Engine.UI.Graphics;
 /// </remarks>
 public sealed class VertexHelper
 {
-    private readonly List<MeshPoint> _points = new();
-    private readonly List<MeshExtra> _extras = new();
+    // Arrays of their own, not lists: a rebuild writes them straight, and a mesh is one object less to reach.
+    private MeshPoint[] _points = [];
+    private int _pointCount;
+    // Holds _pointCount entries while _hasExtras.
+    private MeshExtra[] _extras = [];
     private int[] _indices = [];
     private int _indexCount;
     // The first _quadRun * 6 indices hold the two triangles of quad after quad, as a rectangle adds them. They
     // stay in the array when the mesh is cleared, so a mesh rebuilt from rectangles writes only its vertices.
     private int _quadRun;
     private bool _hasExtras;
+    // The last grid cells written, and where: they stay in the array, as the quads do, until indices are written
+    // over them.
+    private GridCells _keptGrid = GridCells.None;
     private TriangleStream? _stream;
 
     /// <summary>Number of vertices.</summary>
-    public int CurrentVertCount => _points.Count;
+    public int CurrentVertCount => _pointCount;
 
     /// <summary>Number of triangle indices.</summary>
     public int CurrentIndexCount => _indexCount;
 
     /// <summary>Position, colour and main coordinates (x, y, colour, u, v) of each vertex.</summary>
-    internal ReadOnlySpan<MeshPoint> Points => CollectionsMarshal.AsSpan(_points);
+    internal ReadOnlySpan<MeshPoint> Points => _points.AsSpan(0, _pointCount);
 
     /// <summary>Depth and the free coordinates of each vertex; empty when no vertex has any.</summary>
-    internal ReadOnlySpan<MeshExtra> Extras => CollectionsMarshal.AsSpan(_extras);
+    internal ReadOnlySpan<MeshExtra> Extras => _hasExtras ? _extras.AsSpan(0, _pointCount) : default;
 
     /// <summary>The triangle indices, three per triangle.</summary>
     internal ReadOnlySpan<int> Indices => _indices.AsSpan(0, _indexCount);
@@ -50,8 +55,7 @@ public sealed class VertexHelper
     /// <summary>Removes every vertex and triangle.</summary>
     public void Clear()
     {
-        _points.Clear();
-        _extras.Clear();
+        _pointCount = 0;
         _indexCount = 0;
         _hasExtras = false;
     }
@@ -64,10 +68,10 @@ public sealed class VertexHelper
             StartExtras();
         }
 
-        _points.Add(MeshPoint.Of(vertex));
+        int at = AddPoint(MeshPoint.Of(vertex));
         if (_hasExtras)
         {
-            _extras.Add(MeshExtra.Of(vertex));
+            _extras[at] = MeshExtra.Of(vertex);
         }
     }
 
@@ -77,11 +81,29 @@ public sealed class VertexHelper
     // A vertex in the plane with no free coordinates: what rectangles and glyphs are made of.
     private void AddFlat(Vector2 position, Color color, Vector2 uv)
     {
-        _points.Add(new MeshPoint(position, color, uv));
+        int at = AddPoint(new MeshPoint(position, color, uv));
         if (_hasExtras)
         {
-            _extras.Add(default);
+            _extras[at] = default;
         }
+    }
+
+    // Appends a point; while the mesh has extras their array keeps the points' length.
+    private int AddPoint(in MeshPoint point)
+    {
+        int at = _pointCount;
+        if (at == _points.Length)
+        {
+            Array.Resize(ref _points, Math.Max(16, at * 2));
+            if (_hasExtras)
+            {
+                Array.Resize(ref _extras, _points.Length);
+            }
+        }
+
+        _points[at] = point;
+        _pointCount = at + 1;
+        return at;
     }
 
     /// <summary>Adds a triangle of three vertex indices.</summary>
@@ -96,7 +118,7 @@ public sealed class VertexHelper
     /// <summary>Adds a quad of four vertices (lower-left, upper-left, upper-right, lower-right) as two triangles.</summary>
     public void AddUIVertexQuad(ReadOnlySpan<UIVertex> quad)
     {
-        int start = _points.Count;
+        int start = _pointCount;
         for (int i = 0; i < 4; i++)
         {
             AddVert(quad[i]);
@@ -108,7 +130,7 @@ public sealed class VertexHelper
     /// <summary>Adds an axis-aligned quad with texture coordinates from <paramref name="uvMin"/> (lower-left) to <paramref name="uvMax"/>.</summary>
     public void AddRect(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color color)
     {
-        int start = _points.Count;
+        int start = _pointCount;
         AddFlat(min, color, uvMin);
         AddFlat(new Vector2(min.X, max.Y), color, new Vector2(uvMin.X, uvMax.Y));
         AddFlat(max, color, uvMax);
@@ -119,12 +141,12 @@ public sealed class VertexHelper
     /// <summary>
     /// Adds the corners of a grid of <paramref name="xs"/> by <paramref name="ys"/> lines, row after row from the bottom: the
     /// vertex at column i, row j sits at (xs[i], ys[j]) with coordinates (us[i], vs[j]). Cells are added with
-    /// <see cref="AddGridCell"/>; neighbouring cells share their corners.
+    /// <see cref="AddGridCells"/>; neighbouring cells share their corners.
     /// </summary>
     /// <returns>The index of the grid's first vertex.</returns>
     internal int AddGrid(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, ReadOnlySpan<float> us, ReadOnlySpan<float> vs, Color color)
     {
-        int start = _points.Count;
+        int start = _pointCount;
         for (int j = 0; j < ys.Length; j++)
         {
             for (int i = 0; i < xs.Length; i++)
@@ -136,13 +158,45 @@ public sealed class VertexHelper
         return start;
     }
 
-    /// <summary>Adds the two triangles of a grid cell, in the order a rectangle over the same corners adds them.</summary>
-    internal void AddGridCell(int grid, int columns, int i, int j)
+    /// <summary>
+    /// Adds the two triangles of each grid cell whose bit is set in <paramref name="cells"/> (bit j * (columns - 1) + i
+    /// for the cell from corner column i, row j), cell after cell from the bottom row, in the order a rectangle over
+    /// the same corners adds them. The grid has <paramref name="columns"/> corners a row and at most 32 cells.
+    /// </summary>
+    internal void AddGridCells(int grid, int columns, int rows, uint cells)
     {
-        int low = grid + j * columns + i;
-        int high = low + columns;
-        AddTriangle(low, high, high + 1);
-        AddTriangle(high + 1, low + 1, low);
+        int at = _indexCount;
+        int count = BitOperations.PopCount(cells) * 6;
+        // The same cells over the same corners at the same place as the previous build: its indices still stand.
+        if (_keptGrid == new GridCells(at, grid, columns, rows, cells) && at + count <= _indices.Length)
+        {
+            _indexCount = at + count;
+            return;
+        }
+
+        Reserve(count);
+        int write = at;
+        int cellColumns = columns - 1;
+        for (int j = 0; j < rows - 1; j++)
+        {
+            for (int i = 0; i < cellColumns; i++)
+            {
+                if ((cells & (1u << (j * cellColumns + i))) != 0)
+                {
+                    int low = grid + j * columns + i;
+                    int high = low + columns;
+                    _indices[write] = low;
+                    _indices[write + 1] = high;
+                    _indices[write + 2] = high + 1;
+                    _indices[write + 3] = high + 1;
+                    _indices[write + 4] = low + 1;
+                    _indices[write + 5] = low;
+                    write += 6;
+                }
+            }
+        }
+
+        _keptGrid = new GridCells(at, grid, columns, rows, cells);
     }
 
     /// <summary>Reads a vertex.</summary>
@@ -151,6 +205,11 @@ public sealed class VertexHelper
     /// <summary>Replaces a vertex.</summary>
     public void SetUIVertex(in UIVertex vertex, int index)
     {
+        if ((uint)index >= (uint)_pointCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"{_pointCount} vertices");
+        }
+
         if (!_hasExtras && !MeshExtra.IsNone(vertex))
         {
             StartExtras();
@@ -176,7 +235,7 @@ public sealed class VertexHelper
     /// <summary>Adds a triangle stream (three vertices per triangle).</summary>
     public void AddUIVertexTriangleStream(List<UIVertex> stream)
     {
-        int start = _points.Count;
+        int start = _pointCount;
         for (int i = 0; i < stream.Count; i++)
         {
             AddVert(stream[i]);
@@ -192,7 +251,7 @@ public sealed class VertexHelper
     /// <summary>Adds vertices and the triangles that index them (indices relative to the added vertices).</summary>
     public void AddUIVertexStream(List<UIVertex> vertices, List<int> indices)
     {
-        int start = _points.Count;
+        int start = _pointCount;
         for (int i = 0; i < vertices.Count; i++)
         {
             AddVert(vertices[i]);
@@ -207,6 +266,11 @@ public sealed class VertexHelper
 
     private UIVertex Vertex(int index)
     {
+        if ((uint)index >= (uint)_pointCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"{_pointCount} vertices");
+        }
+
         MeshPoint p = _points[index];
         if (!_hasExtras)
         {
@@ -241,11 +305,16 @@ public sealed class VertexHelper
         }
     }
 
-    // Room for count more indices; what is written there is no longer a kept quad.
+    // Room for count more indices; what is written there is no longer a kept quad or grid.
     private int Reserve(int count)
     {
         int at = _indexCount;
         _quadRun = Math.Min(_quadRun, at / 6);
+        if (_keptGrid.At >= 0 && at < _keptGrid.End && at + count > _keptGrid.At)
+        {
+            _keptGrid = GridCells.None;
+        }
+
         if (at + count > _indices.Length)
         {
             Array.Resize(ref _indices, Math.Max(at + count, Math.Max(16, _indices.Length * 2)));
@@ -259,10 +328,21 @@ public sealed class VertexHelper
     private void StartExtras()
     {
         _hasExtras = true;
-        for (int i = _extras.Count; i < _points.Count; i++)
+        if (_extras.Length < _points.Length)
         {
-            _extras.Add(default);
+            _extras = new MeshExtra[_points.Length];
         }
+        else
+        {
+            Array.Clear(_extras, 0, _pointCount);
+        }
+    }
+
+    private readonly record struct GridCells(int At, int Grid, int Columns, int Rows, uint Cells)
+    {
+        public static readonly GridCells None = new(-1, 0, 0, 0, 0);
+
+        public int End => At + BitOperations.PopCount(Cells) * 6;
     }
 
     private sealed class TriangleStream(VertexHelper mesh) : IReadOnlyList<UIVertex>

@@ -14,6 +14,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     private bool _controlHeight;
     private bool _expandWidth;
     private bool _expandHeight;
+    private PlacedChild[] _placed = [];
 
     /// <summary>Gap between neighbours.</summary>
     public float Spacing { get => _spacing; set => Changed(ref _spacing, value); }
@@ -67,14 +68,22 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         int cross = 1 - main;
         Vector2 inner = new(rect.Width - Padding.Horizontal, rect.Height - Padding.Vertical);
         Transform t = Transform;
+        // One walk over the children finds who takes part and their sizes along the main axis; placing then reads
+        // this list, not the children's objects again: a long column reads each child once, not twice.
+        if (_placed.Length < t.ChildCount)
+        {
+            Array.Resize(ref _placed, Math.Max(t.ChildCount, _placed.Length * 2));
+        }
+
         int count = 0;
         float used = 0;
         for (int i = 0; i < t.ChildCount; i++)
         {
             if (LayoutUtility.TakesPart(t.GetChild(i), out RectTransform child))
             {
-                used += ChildSize(child, main);
-                count++;
+                float size = ChildSize(child, main);
+                _placed[count++] = new PlacedChild(child, size);
+                used += size;
             }
         }
 
@@ -88,20 +97,25 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float grow = Controls(main) && Expands(main) && free > 0 ? free / count : 0;
         float pos = (main == 0 ? Padding.Left : Padding.Top) + (grow > 0 ? 0 : free * AlignmentFraction(main));
         float crossStart = cross == 0 ? Padding.Left : Padding.Top;
-        for (int i = 0; i < t.ChildCount; i++)
+        bool fillCross = Controls(cross) && Expands(cross);
+        try
         {
-            if (!LayoutUtility.TakesPart(t.GetChild(i), out RectTransform child))
+            for (int i = 0; i < count; i++)
             {
-                continue;
+                RectTransform child = _placed[i].Child;
+                float mainSize = _placed[i].MainSize + grow;
+                float crossSize = fillCross ? Axis(inner, cross) : ChildSize(child, cross);
+                float crossPos = crossStart + (Axis(inner, cross) - crossSize) * AlignmentFraction(cross);
+                Vector2 topLeft = main == 0 ? new Vector2(pos, crossPos) : new Vector2(crossPos, pos);
+                Vector2 size = main == 0 ? new Vector2(mainSize, crossSize) : new Vector2(crossSize, mainSize);
+                PlaceChild(child, topLeft, size);
+                pos += mainSize + Spacing;
             }
-
-            float mainSize = ChildSize(child, main) + grow;
-            float crossSize = Controls(cross) && Expands(cross) ? Axis(inner, cross) : ChildSize(child, cross);
-            float crossPos = crossStart + (Axis(inner, cross) - crossSize) * AlignmentFraction(cross);
-            Vector2 topLeft = main == 0 ? new Vector2(pos, crossPos) : new Vector2(crossPos, pos);
-            Vector2 size = main == 0 ? new Vector2(mainSize, crossSize) : new Vector2(crossSize, mainSize);
-            PlaceChild(child, topLeft, size);
-            pos += mainSize + Spacing;
+        }
+        finally
+        {
+            // The list holds no child past its pass.
+            Array.Clear(_placed, 0, count);
         }
     }
 
@@ -110,6 +124,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     private bool Controls(int axis) => axis == 0 ? _controlWidth : _controlHeight;
 
     private bool Expands(int axis) => axis == 0 ? _expandWidth : _expandHeight;
+
+    private readonly record struct PlacedChild(RectTransform Child, float MainSize);
 
     private float ChildSize(RectTransform child, int axis) =>
         Controls(axis) ? LayoutUtility.GetPreferredSize(child, axis) : (axis == 0 ? child.Rect.Width : child.Rect.Height);

@@ -44,12 +44,15 @@ public static class LayoutRebuilder
         }
 
         GameObject go = parent.GameObject;
-        for (int i = 0; i < go.ComponentCount; i++)
+        if ((go.Roles & ComponentRoles.LayoutGroup) != 0)
         {
-            // The group's own placing is what it expects; it only tells the layout above.
-            if (go.GetComponentAt(i) is LayoutGroup { IsPlacing: false } group)
+            for (int i = 0; i < go.ComponentCount; i++)
             {
-                group.Invalidate();
+                // The group's own placing is what it expects; it only tells the layout above.
+                if (go.GetComponentAt(i) is LayoutGroup { IsPlacing: false } group)
+                {
+                    group.Invalidate();
+                }
             }
         }
 
@@ -58,6 +61,11 @@ public static class LayoutRebuilder
 
     private static bool InvalidateGroups(GameObject go)
     {
+        if ((go.Roles & ComponentRoles.LayoutGroup) == 0)
+        {
+            return false;
+        }
+
         bool found = false;
         for (int i = 0; i < go.ComponentCount; i++)
         {
@@ -73,6 +81,11 @@ public static class LayoutRebuilder
 
     private static void InvalidateFitters(GameObject go)
     {
+        if ((go.Roles & ComponentRoles.SizeFitter) == 0)
+        {
+            return;
+        }
+
         for (int i = 0; i < go.ComponentCount; i++)
         {
             if (go.GetComponentAt(i) is ContentSizeFitter fitter)
@@ -98,6 +111,11 @@ public static class LayoutRebuilder
 
     private static void Apply(GameObject go, bool force)
     {
+        if ((go.Roles & (ComponentRoles.LayoutGroup | ComponentRoles.SizeFitter)) == 0)
+        {
+            return;
+        }
+
         for (int i = 0; i < go.ComponentCount; i++)
         {
             if (go.GetComponentAt(i) is ContentSizeFitter { Enabled: true } fitter)

@@ -49,6 +49,6 @@ public static class LayoutUtility
         }
 
         rect = rt;
-        return child.GameObject.GetComponent<LayoutElement>() is not { Enabled: true, IgnoreLayout: true };
+        return (child.GameObject.Roles & ComponentRoles.LayoutElement) == 0 || child.GameObject.GetComponent<LayoutElement>() is not { Enabled: true, IgnoreLayout: true };
     }
 }

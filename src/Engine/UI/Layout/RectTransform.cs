@@ -27,9 +27,10 @@ public sealed class RectTransform : Component
     private Vector2 _sizeDelta = new(100, 100);
     private bool _dirty = true;
     private bool _positionDirty;
-    // Set on every rectangle below one that was marked, and cleared top-down when read: a rectangle without it
-    // may trust its parent without asking. Invariant: a rectangle with it has it on every rectangle below too.
-    private bool _aboveChanged;
+    // The object's transform, read on every access of the rectangle. Its RectAboveChanged is set on every
+    // rectangle below one that was marked, and cleared top-down when read: a rectangle without it may trust its
+    // parent without asking. Invariant: a rectangle with it has it on every rectangle below too.
+    private Transform _transform = null!;
     private int _parentRectVersion = -1;
     private Rect _rect;
     private bool _positionWritten;
@@ -131,7 +132,7 @@ public sealed class RectTransform : Component
     {
         get
         {
-            Transform? parent = Transform.Parent;
+            Transform? parent = _transform.Parent;
             if (parent != _parentSeen)
             {
                 _parentSeen = parent;
@@ -162,11 +163,11 @@ public sealed class RectTransform : Component
             else
             {
                 // Under a plain object (a root holder), that object's place counts; there is no version to compare.
-                parentWorld = Transform.Parent is { } holder ? ToMatrix(holder.Position, holder.Rotation, holder.LossyScale) : Matrix3x2.Identity;
+                parentWorld = _transform.Parent is { } holder ? ToMatrix(holder.Position, holder.Rotation, holder.LossyScale) : Matrix3x2.Identity;
                 parentChanged = parentWorld != _parentMatrix;
             }
 
-            Transform t = Transform;
+            Transform t = _transform;
             Vector3 p = t.LocalPosition;
             Quaternion r = t.LocalRotation;
             Vector3 s = t.LocalScale;
@@ -252,7 +253,13 @@ public sealed class RectTransform : Component
 
     internal override void OnAttached()
     {
-        Transform.PositionObserver ??= this;
+        _transform = Transform;
+        _transform.PositionObserver ??= this;
+        if (_transform.Rect is null)
+        {
+            // A mark left by a rectangle removed from this object is not this one's: it computes its own anyway.
+            _transform.RectAboveChanged = false;
+        }
     }
 
     // Before the first layout there is no position of ours to measure a write against, and that layout would put
@@ -291,9 +298,9 @@ public sealed class RectTransform : Component
         {
             // A rectangle under a plain object does not depend on this one.
             Transform child = t.GetChild(i);
-            if (child.GameObject.Rect is { _aboveChanged: false } rt)
+            if (child.Rect is not null && !child.RectAboveChanged)
             {
-                rt._aboveChanged = true;
+                child.RectAboveChanged = true;
                 MarkBelow(child);
             }
         }
@@ -301,9 +308,10 @@ public sealed class RectTransform : Component
 
     private void Ensure()
     {
-        if (_aboveChanged)
+        Transform t = _transform;
+        if (t.RectAboveChanged)
         {
-            _aboveChanged = false;
+            t.RectAboveChanged = false;
             if (ParentRect is { } parent)
             {
                 parent.Ensure();
@@ -323,7 +331,7 @@ public sealed class RectTransform : Component
     {
         if (_positionWritten || _writeBaseline)
         {
-            Vector3 lp = Transform.LocalPosition;
+            Vector3 lp = _transform.LocalPosition;
             if (lp.X != _writtenLocal.X || lp.Y != _writtenLocal.Y)
             {
                 _anchoredPosition += new Vector2(lp.X - _writtenLocal.X, lp.Y - _writtenLocal.Y);
@@ -347,7 +355,7 @@ public sealed class RectTransform : Component
             _writtenLocal = pivotAt;
             _positionWritten = true;
             _writeBaseline = false;
-            Transform.LocalPosition = new Vector3(pivotAt, Transform.LocalPosition.Z);
+            _transform.LocalPosition = new Vector3(pivotAt, _transform.LocalPosition.Z);
             SetRect(anchorHigh - anchorLow + _sizeDelta);
         }
         else

@@ -13,7 +13,10 @@ namespace Engine.UI.Text;
 public class Label : Graphic, ILayoutElement
 {
     private static readonly TextLayout s_measure = new();
-    private readonly TextLayout _layout = new();
+    // The cached layout and the measured sizes, made when first asked for: a label only drawn writes its mesh
+    // straight from the glyphs and needs neither, and without them the label is half the size to read on a rebuild.
+    private LayoutCache? _layout;
+    private Measures? _measures;
     private string _text = string.Empty;
     private UIFont? _font;
     private int _fontSize = 14;
@@ -22,16 +25,11 @@ public class Label : Graphic, ILayoutElement
     private VerticalWrapMode _vertical;
     private float _lineSpacing = 1;
     private bool _richText = true;
-    private TextSettings _layoutSettings;
-    private string? _layoutText;
-    private int _layoutFontVersion = -1;
     private int _meshFontVersion = -1;
     // What the text was last placed from, by the mesh or the layout: placing it again from the same counts no work.
     private string? _placedText;
     private TextSettings _placedSettings;
     private int _placedFontVersion = -1;
-    private MeasureKey _widthKey;
-    private MeasureKey _heightKey;
 
     /// <summary>The text; setting it marks mesh and layout dirty.</summary>
     public virtual string Text
@@ -77,8 +75,7 @@ public class Label : Graphic, ILayoutElement
     {
         get
         {
-            EnsureLayout();
-            return _layout;
+            return EnsureLayout().Layout;
         }
     }
 
@@ -89,7 +86,7 @@ public class Label : Graphic, ILayoutElement
         {
             // The width does not depend on the rectangle.
             TextSettings s = Settings() with { HorizontalOverflow = HorizontalWrapMode.Overflow, VerticalOverflow = VerticalWrapMode.Overflow, Rect = default };
-            return Measure(ref _widthKey, s, width: true);
+            return Measure(ref (_measures ??= new Measures()).Width, s, width: true);
         }
     }
 
@@ -99,7 +96,7 @@ public class Label : Graphic, ILayoutElement
         get
         {
             TextSettings s = Settings() with { VerticalOverflow = VerticalWrapMode.Overflow };
-            return Measure(ref _heightKey, s, width: false);
+            return Measure(ref (_measures ??= new Measures()).Height, s, width: false);
         }
     }
 
@@ -131,19 +128,21 @@ public class Label : Graphic, ILayoutElement
 
     private TextSettings Settings() => new(Font, _fontSize, Color, _alignment, _horizontal, _vertical, _lineSpacing, _richText, RectTransform.Rect);
 
-    private void EnsureLayout()
+    private LayoutCache EnsureLayout()
     {
         TextSettings s = Settings();
-        if (ReferenceEquals(_layoutText, _text) && s == _layoutSettings && _layoutFontVersion == Font.Version)
+        LayoutCache cache = _layout ??= new LayoutCache();
+        if (ReferenceEquals(cache.Text, _text) && s == cache.Settings && cache.FontVersion == Font.Version)
         {
-            return;
+            return cache;
         }
 
-        _layoutText = _text;
-        _layoutSettings = s;
-        _layoutFontVersion = Font.Version;
-        CountPlacing(s, _layoutFontVersion);
-        TextGenerator.Populate(_layout, _text, s);
+        cache.Text = _text;
+        cache.Settings = s;
+        cache.FontVersion = Font.Version;
+        CountPlacing(s, cache.FontVersion);
+        TextGenerator.Populate(cache.Layout, _text, s);
+        return cache;
     }
 
     private void CountPlacing(in TextSettings s, int fontVersion)
@@ -167,4 +166,20 @@ public class Label : Graphic, ILayoutElement
     }
 
     private readonly record struct MeasureKey(string? Text, TextSettings Settings, int FontVersion, float Value);
+
+    // The layout of the current text and what it was made from.
+    private sealed class LayoutCache
+    {
+        public readonly TextLayout Layout = new();
+        public TextSettings Settings;
+        public string? Text;
+        public int FontVersion = -1;
+    }
+
+    // The preferred sizes as last measured, with what they were measured from.
+    private sealed class Measures
+    {
+        public MeasureKey Width;
+        public MeasureKey Height;
+    }
 }
