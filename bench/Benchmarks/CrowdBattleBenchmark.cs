@@ -32,9 +32,10 @@ public class CrowdBattleBenchmark
 
     private CrowdSearchCounts _counts;
 
-    // What the measured steps themselves allocated on this thread, counted round each invoke: the harness's own
-    // allocations between iterations (a few kilobytes per run, which show as a byte or so per step at the largest
-    // sizes in the allocation column) are not in it.
+    // What the measured steps themselves allocated on this thread over the whole run, counted round each invoke;
+    // the allocation column is the harness's count over one iteration of its own, and rounds a few hundred bytes
+    // in it up to a byte per step at the largest sizes. A warm fight allocates only when it sets a new high (more
+    // shots, hits or a fuller cell at once than ever before), rarely, and at any size.
     private long _stepBytes;
     private long _countedSteps;
 
