@@ -74,7 +74,7 @@ public class MoveAgentStepBenchmark
         for (int i = 0; i < _moves.Count; i++)
         {
             ActorMoveCmpt move = _moves[i];
-            if (!move.m_haveTargetPos)
+            if (!move.HaveTargetPos)
                 move.StartMoveToPos(new TSVector(random.Next(-half, half), FP.Zero, random.Next(-half, half)), FP.EN1);
         }
         _battle.StepOnce();

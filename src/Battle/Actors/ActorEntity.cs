@@ -324,7 +324,12 @@ public abstract class ActorEntity : ActorEntityHead
         if (CmptSteps<T>.PosChg)
             Append(ref m_posChgCmpts, ref m_posChgCmptCount, cmpt);
         if (CmptSteps<T>.Job)
+        {
             Append(ref m_jobSteps, ref m_jobStepCount, cmpt);
+            cmpt.m_inJobSteps = true;
+            if (cmpt.JobIdle)
+                m_idleJobSteps++;
+        }
         if (visual != null)
             cmpt.OnVisualReady();
         return cmpt;
@@ -396,6 +401,12 @@ public abstract class ActorEntity : ActorEntityHead
     {
         if (IsDestroyed || m_isDestroyAlling)
             return;
+#if DEBUG
+        CheckIdleJobSteps();
+#endif
+        // Every job step would return at once: an idle one does nothing whether started or not.
+        if (m_idleJobSteps == m_jobStepCount)
+            return;
         // Only started components step; one added during the walk has not started.
         for (int i = 0; i < m_jobStepCount; i++)
         {
@@ -404,6 +415,20 @@ public abstract class ActorEntity : ActorEntityHead
                 cmpt.JobUpdate(deltaTime);
         }
     }
+
+    /// <summary>A job step in this actor's list now has, or no longer has, nothing to do.</summary>
+    internal void JobIdleChanged(bool idle) => m_idleJobSteps += idle ? 1 : -1;
+
+#if DEBUG
+    private void CheckIdleJobSteps()
+    {
+        int idle = 0;
+        for (int i = 0; i < m_jobStepCount; i++)
+            idle += m_jobSteps[i].JobIdle ? 1 : 0;
+        if (idle != m_idleJobSteps)
+            throw new InvalidOperationException($"actor {ActorID}: {m_idleJobSteps} job steps counted idle, {idle} are");
+    }
+#endif
 
     private static void Append(ref ActorEntityCmpt[] cmpts, ref int count, ActorEntityCmpt cmpt)
     {
@@ -418,8 +443,12 @@ public abstract class ActorEntity : ActorEntityHead
         m_cmptCount = 0;
         Array.Clear(m_fixedSteps, 0, m_fixedStepCount);
         m_fixedStepCount = 0;
+        // A component leaving says nothing more to this actor, whenever it is reset.
+        for (int i = 0; i < m_jobStepCount; i++)
+            m_jobSteps[i].m_inJobSteps = false;
         Array.Clear(m_jobSteps, 0, m_jobStepCount);
         m_jobStepCount = 0;
+        m_idleJobSteps = 0;
         Array.Clear(m_posChgCmpts, 0, m_posChgCmptCount);
         m_posChgCmptCount = 0;
         m_allCmptsStarted = false;

@@ -6,6 +6,13 @@ public abstract class ActorEntityCmpt
 {
     public ActorEntity m_actor = null!;
     public bool m_callStart;
+
+    // In its actor's job steps, where its idle state is counted (see JobIdle).
+    internal bool m_inJobSteps;
+
+    /// <summary>Whether the job step would do nothing now. A class that answers true tells its actor through
+    /// <see cref="ActorEntity.JobIdleChanged"/> whenever the answer changes while it is in the job steps.</summary>
+    internal virtual bool JobIdle => false;
     public bool m_calledOnDestroy;
     public bool m_destroy;
 
@@ -99,6 +106,7 @@ public abstract class ActorEntityCmpt
     internal virtual void ResetForNextBattle()
     {
         m_actor = null!;
+        m_inJobSteps = false;
         m_callStart = false;
         m_calledOnDestroy = false;
         m_destroy = false;

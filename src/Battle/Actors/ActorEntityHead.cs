@@ -25,6 +25,9 @@ public abstract class ActorEntityHead : Entity
     // The counts of the actor's step lists and of its component list (see ActorEntity.CallFixedUpdate).
     private protected int m_fixedStepCount;
     private protected int m_jobStepCount;
+    // Of the job steps, those that have said they have nothing to do (a move component with no path): while all
+    // have, the frame job passes the actor by without reading them, as most of a standing crowd.
+    private protected int m_idleJobSteps;
     private protected int m_cmptCount;
     private protected bool m_allCmptsStarted;
 

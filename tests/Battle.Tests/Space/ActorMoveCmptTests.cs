@@ -61,7 +61,7 @@ public sealed class ActorMoveCmptTests : SpaceTest
         ActorMoveCmpt move = Mover(monster, 6);
         ActorEntityEventHelper.SendCtrlMoveToPos(monster, V3(0.09, 0), FP.Zero);
         Assert.Equal(ActorStateID.Idle, monster.CurrState);
-        Assert.False(move.m_haveTargetPos);
+        Assert.False(move.HaveTargetPos);
     }
 
     [Fact]
@@ -70,10 +70,10 @@ public sealed class ActorMoveCmptTests : SpaceTest
         ActorEntity monster = Place(0, 0);
         ActorMoveCmpt move = Mover(monster, 6);
         Assert.True(move.StartMoveToPos(V3(0.5, 0), F(1)));
-        Assert.True(move.m_haveTargetPos);
+        Assert.True(move.HaveTargetPos);
         Assert.Equal(ActorStateID.Move, monster.CurrState);
         Tick();
-        Assert.False(move.m_haveTargetPos);
+        Assert.False(move.HaveTargetPos);
         Assert.Equal(V3(0, 0), monster.Position);
         Tick();
         Assert.Equal(ActorStateID.Idle, monster.CurrState);
@@ -87,7 +87,7 @@ public sealed class ActorMoveCmptTests : SpaceTest
         ActorEntityEventHelper.SendCtrlMoveToPos(monster, V3(1, 1), FP.Zero);
         Tick(30);
         Assert.InRange(TSVector.Distance(monster.Position, V3(1, 1)).RawValue, 0, F(0.001).RawValue);
-        Assert.False(move.m_haveTargetPos);
+        Assert.False(move.HaveTargetPos);
         Assert.Equal(ActorStateID.Idle, monster.CurrState);
     }
 
@@ -98,10 +98,10 @@ public sealed class ActorMoveCmptTests : SpaceTest
         ActorEntityEventHelper.SendCtrlMove(player, true, V2(1, 0));
         Tick();
         move.StartMoveToPos(V3(5, 5), FP.Zero);
-        Assert.True(move.m_haveTargetPos && move.m_haveDirMove);
+        Assert.True(move.HaveTargetPos && move.m_haveDirMove);
         ActorEntityEventHelper.SendStateEvent(player, ActorStateEvent.Actor_Die, null);
         Assert.Equal(ActorStateID.Die, player.CurrState);
-        Assert.False(move.m_haveTargetPos || move.m_haveDirMove);
+        Assert.False(move.HaveTargetPos || move.m_haveDirMove);
         Assert.True(move.Agent!.IsMoveFinished());
     }
 

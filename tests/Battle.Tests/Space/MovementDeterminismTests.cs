@@ -72,7 +72,7 @@ public sealed class MovementDeterminismTests : SpaceTest
             for (int i = 0; i < moves.Count; i++)
             {
                 ActorMoveCmpt move = moves[i];
-                if (move.m_haveTargetPos)
+                if (move.HaveTargetPos)
                     continue;
                 result.Arrivals++;
                 var target = new TSVector(random.Next(F(-7.5), F(7.5)), FP.Zero, random.Next(F(-7.5), F(7.5)));
@@ -86,7 +86,7 @@ public sealed class MovementDeterminismTests : SpaceTest
             for (int i = 0; i < moves.Count; i++)
             {
                 TSVector p = moves[i].OwnActor.Position;
-                if (p == before[i] && moves[i].m_haveTargetPos)
+                if (p == before[i] && moves[i].HaveTargetPos)
                     result.BlockedSteps++;
                 if (moves[i].Agent!.m_inFlockSlowTime > Context.time)
                     result.FlockingSteps++;

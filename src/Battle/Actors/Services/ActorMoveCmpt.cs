@@ -10,7 +10,7 @@ public class ActorMoveCmpt : ActorEntityCmpt
     public MoveAgent? m_agent;
     public bool m_haveDirMove;
     public TSVector m_moveDir;
-    public bool m_haveTargetPos;
+    private bool m_walksPath;
     public bool m_canPushOtherEnemy;
     public bool m_canBlockOther;
     public bool m_needFlockWithSelfSide;
@@ -48,7 +48,7 @@ public class ActorMoveCmpt : ActorEntityCmpt
         m_spentAgent = null;
         m_haveDirMove = false;
         m_moveDir = TSVector.zero;
-        m_haveTargetPos = false;
+        m_walksPath = false;
         m_canPushOtherEnemy = false;
         m_canBlockOther = false;
         m_needFlockWithSelfSide = false;
@@ -56,6 +56,23 @@ public class ActorMoveCmpt : ActorEntityCmpt
     }
 
     public MoveAgent? Agent => m_agent;
+
+    /// <summary>Whether the frame job walks the agent's path; without one the job step has nothing to do, which its
+    /// actor counts.</summary>
+    public bool HaveTargetPos
+    {
+        get => m_walksPath;
+        private set
+        {
+            if (m_walksPath == value)
+                return;
+            m_walksPath = value;
+            if (m_inJobSteps)
+                m_actor.JobIdleChanged(!value);
+        }
+    }
+
+    internal override bool JobIdle => !m_walksPath;
 
     public bool CanPushOtherEnemy
     {
@@ -119,13 +136,13 @@ public class ActorMoveCmpt : ActorEntityCmpt
     {
         if (m_haveDirMove)
             UpdateDirMove();
-        else if (!m_haveTargetPos)
+        else if (!HaveTargetPos)
             StopMove();
     }
 
     public override void JobUpdate(FP deltaTime)
     {
-        if (m_haveTargetPos)
+        if (HaveTargetPos)
             UpdatePathMoveStep(deltaTime);
     }
 
@@ -151,7 +168,7 @@ public class ActorMoveCmpt : ActorEntityCmpt
     {
         if (newVal == ActorStateID.Die)
         {
-            m_haveTargetPos = false;
+            HaveTargetPos = false;
             m_haveDirMove = false;
             m_agent?.ResetMove();
             StopMove();
@@ -159,7 +176,7 @@ public class ActorMoveCmpt : ActorEntityCmpt
         }
         if (oldVal == ActorStateID.Move)
         {
-            m_haveTargetPos = false;
+            HaveTargetPos = false;
             m_haveDirMove = false;
             m_agent?.ResetMove();
         }
@@ -186,7 +203,7 @@ public class ActorMoveCmpt : ActorEntityCmpt
         if (m_agent.StartMoveToPoint(targetPos, stopDist))
             ActorEntityEventHelper.SendStateEvent(OwnActor, ActorStateEvent.Actor_Arrived, null);
         else
-            m_haveTargetPos = true;
+            HaveTargetPos = true;
         return true;
     }
 
@@ -269,7 +286,7 @@ public class ActorMoveCmpt : ActorEntityCmpt
             if (!m_agent.IsMoveFinished())
                 return;
         }
-        m_haveTargetPos = false;
+        HaveTargetPos = false;
         m_agent.ResetMove();
     }
 
