@@ -24,7 +24,8 @@ public readonly record struct LevelVerdict(CSBattleCheckResult Result, string Re
     /// input, which only a relive the server granted may put there.</summary>
     public int CommandedRelives { get; init; }
 
-    /// <summary>The replay's own end snapshot; null when nothing was replayed.</summary>
+    /// <summary>The replay's own end snapshot; null when nothing was replayed. A caller that handed in the snapshot
+    /// to fill owns it: the verdict's data lasts until the caller fills that snapshot again.</summary>
     public CSBattlePlayerRunCheckData? Replayed { get; init; }
 
     /// <summary>The replayed run of a role, or null when the replay has no such player.</summary>
@@ -82,19 +83,28 @@ public sealed class LevelVerifier
     public LevelVerdict Verify(CSLevelFinStageClientData data, CSBattleLevelStartParam cs) =>
         Verify(cs, data.InputData, data.PlayerRunCheckData, data.BattleVersion);
 
+    /// <summary>As above, the replay's end snapshot filled into <paramref name="replayed"/>, which the caller keeps
+    /// for its next finish once it is done with this verdict: a snapshot holds every player's and award slot.</summary>
+    public LevelVerdict Verify(CSLevelFinStageClientData data, CSBattleLevelStartParam cs, CSBattlePlayerRunCheckData replayed) =>
+        Verify(cs, data.InputData, data.PlayerRunCheckData, data.BattleVersion, replayed);
+
     /// <summary>The battle version this server's tables replay; a record of another version is refused.</summary>
     public int BattleVersion => BattleCoreMgr.GetBattleVersion(_tables);
 
     /// <summary>Replays <paramref name="input"/> with the start <paramref name="cs"/> and compares the end state with
     /// <paramref name="check"/>; the record must be of <paramref name="battleVersion"/>, this server's.</summary>
-    public LevelVerdict Verify(CSBattleLevelStartParam cs, CSBattlePackData input, CSBattlePlayerRunCheckData check, int battleVersion)
+    public LevelVerdict Verify(CSBattleLevelStartParam cs, CSBattlePackData input, CSBattlePlayerRunCheckData check, int battleVersion) =>
+        Verify(cs, input, check, battleVersion, null);
+
+    private LevelVerdict Verify(CSBattleLevelStartParam cs, CSBattlePackData input, CSBattlePlayerRunCheckData check, int battleVersion,
+        CSBattlePlayerRunCheckData? replayed)
     {
         if (input.DataSize <= 0 || input.DataSize > CSBattlePackData.MaxDataSize)
             return Invalid("no input record");
         InputCmdDataSet set = _records.TryTake(out InputCmdDataSet? kept) ? kept : new InputCmdDataSet();
         try
         {
-            return Verify(cs, set, input, check, battleVersion);
+            return Verify(cs, set, input, check, battleVersion, replayed);
         }
         finally
         {
@@ -103,7 +113,8 @@ public sealed class LevelVerifier
         }
     }
 
-    private LevelVerdict Verify(CSBattleLevelStartParam cs, InputCmdDataSet set, CSBattlePackData input, CSBattlePlayerRunCheckData check, int battleVersion)
+    private LevelVerdict Verify(CSBattleLevelStartParam cs, InputCmdDataSet set, CSBattlePackData input, CSBattlePlayerRunCheckData check, int battleVersion,
+        CSBattlePlayerRunCheckData? replayed)
     {
         if (!set.FromSerilizeData(new PbReadBuf(input.Data, input.DataSize)))
             return Invalid("the input record does not decode");
@@ -116,10 +127,11 @@ public sealed class LevelVerifier
             return Invalid("no player in the start parameters");
         if (battleVersion != BattleVersion)
             return new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_VERSION_FAIL, "battle version " + battleVersion, 0);
-        return Replay(cs, param, set, check);
+        return Replay(cs, param, set, check, replayed);
     }
 
-    private LevelVerdict Replay(CSBattleLevelStartParam cs, StartLevelParam param, InputCmdDataSet set, CSBattlePlayerRunCheckData check)
+    private LevelVerdict Replay(CSBattleLevelStartParam cs, StartLevelParam param, InputCmdDataSet set, CSBattlePlayerRunCheckData check,
+        CSBattlePlayerRunCheckData? replayed)
     {
         BattleContext context = BattleCoreMgr.CreateContext(cs.Fps, cs.RandomSeed, _driver, _tables);
         new NullViews().Register(context);
@@ -146,8 +158,12 @@ public sealed class LevelVerifier
                 if (step.CurrFrameId == before)
                     break;
             }
-            // The snapshot compared is the one the verdict carries.
-            var replayed = new CSBattlePlayerRunCheckData();
+            // The snapshot compared is the one the verdict carries. A kept one is emptied first: the fill writes only
+            // the slots of this battle's players and awards, and an earlier finish may have filled more.
+            if (replayed == null)
+                replayed = new CSBattlePlayerRunCheckData();
+            else
+                replayed.ResetFields();
             CSBattleCheckResult result = BattleHelper.CheckResult(battle, set, check, replayed);
             string reason = result == CSBattleCheckResult.CS_BATTLE_CHECK_OK ? string.Empty : "the replay ends in another state (" + result + ")";
             bool won = battle.m_hasProcessBattleFin && battle.BattleEndReason == BattleEndReason.Reason_KillAllMonster;
