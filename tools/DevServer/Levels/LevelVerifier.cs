@@ -134,7 +134,7 @@ public sealed class LevelVerifier
         CSBattlePlayerRunCheckData? replayed)
     {
         BattleContext context = BattleCoreMgr.CreateContext(cs.Fps, cs.RandomSeed, _driver, _tables);
-        new NullViews().Register(context);
+        SilentViews.Register(context);
         // The server thread runs the frame job itself, right after each step.
         context.IsSupportJob = false;
         Battle? battle = BattleCoreMgr.CreateBattle(context);
@@ -185,6 +185,33 @@ public sealed class LevelVerifier
     }
 
     private static LevelVerdict Invalid(string reason) => new(CSBattleCheckResult.CS_BATTLE_CHECK_INPUT_INVALID, reason, 0);
+}
+
+/// <summary>
+/// The views of every replay: nothing is shown, so one view that ignores its events serves every entity, and one
+/// factory, filled once and only read after, serves every replay at once.
+/// </summary>
+internal static class SilentViews
+{
+    private static readonly EntityVisualFactory Factory = Build();
+
+    public static void Register(BattleContext context) => context.visualFactory = Factory;
+
+    private static EntityVisualFactory Build()
+    {
+        var factory = new EntityVisualFactory();
+        IEntityVisual view = new Silent();
+        foreach (EntityTypeDefine type in Enum.GetValues<EntityTypeDefine>())
+            factory.RegVisualFactory((int)type, (_, _) => view, static (_, _) => { });
+        return factory;
+    }
+
+    private sealed class Silent : IEntityVisual
+    {
+        public void OnEntityEvent(int eventId)
+        {
+        }
+    }
 }
 
 /// <summary>
