@@ -11,7 +11,7 @@ public sealed class LevelVerifyAllocationTests : IDisposable
 {
     // The battle, its systems, context and level logic, the start parameters and the player with its weapons are
     // still made for each finish; everything else is reused.
-    private const long WarmVerificationBytes = 43_824;
+    private const long WarmVerificationBytes = 39_336;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "verify-alloc-" + Guid.NewGuid().ToString("N"));
 

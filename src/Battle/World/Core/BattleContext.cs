@@ -11,7 +11,7 @@ public partial class BattleContext
     public FP time;
     public Battle? battle;
     private PhyWorld? m_world;
-    public TSRandom random = null!;
+    private TSRandom? m_random;
     public ActorEntityMgr actorMgr = null!;
     public MoveAgentMgr agentMgr = null!;
     public BattleInput? input;
@@ -70,7 +70,7 @@ public partial class BattleContext
     public void Init(int _fps, int _randSeed)
     {
         randomSeed = _randSeed;
-        random = new TSRandom(_randSeed);
+        random = Resources.TakeRandom(_randSeed);
         BattleLayer.Resolve(Driver);
         world = Resources.TakeWorld(BattleLayer.WalkerLayer);
         deltaTime = FP.One / _fps;
@@ -89,6 +89,14 @@ public partial class BattleContext
         set => m_world = value;
     }
 
+    /// <summary>The battle's one random source; null before <see cref="Init"/>. Once the battle's set went back to the
+    /// host, a source of the context's own from the battle's seed, made when first asked for.</summary>
+    public TSRandom random
+    {
+        get => m_random ?? (m_returned ? m_random = new TSRandom(randomSeed) : null!);
+        set => m_random = value;
+    }
+
     /// <summary>This battle's object pools.</summary>
     public FMemPoolMgr Pools => Resources.Pools;
 
@@ -105,12 +113,14 @@ public partial class BattleContext
         // monster's undelivered visual events) goes back into it, not into the set the context keeps afterwards.
         BattleResourceCache.ClearForNextBattle(resources);
         m_resources = null;
+        m_returned = true;
         if (resources.World is PhyWorld lent && lent == m_world)
         {
             m_world = null;
-            m_returned = true;
             m_returnedGroundLayer = lent.Ground.layer;
         }
+        if (resources.Random is TSRandom drawn && drawn == m_random)
+            m_random = null;
         resources.Owner.Push(resources);
     }
 }
