@@ -56,9 +56,15 @@ public sealed class LevelVerifier
     private readonly IBattleCoreDriver _driver;
     private readonly BattleTableSet _tables;
 
-    // Decoded records of finished verifications, one per verification running at once: a record's frames are
-    // built once and decoded into again by the next finish.
-    private readonly ConcurrentBag<InputCmdDataSet> _records = new();
+    // Decoded records and relive watches of finished verifications, one per verification running at once: a
+    // record's frames are built once and decoded into again by the next finish.
+    private readonly ConcurrentBag<ReplayKit> _kits = new();
+
+    private sealed class ReplayKit
+    {
+        public readonly InputCmdDataSet Record = new();
+        public readonly ReliveWatch Relives = new();
+    }
 
     /// <summary>Replays on tables of its own, read through <paramref name="driver"/>.</summary>
     public LevelVerifier(IBattleCoreDriver driver)
@@ -101,21 +107,24 @@ public sealed class LevelVerifier
     {
         if (input.DataSize <= 0 || input.DataSize > CSBattlePackData.MaxDataSize)
             return Invalid("no input record");
-        InputCmdDataSet set = _records.TryTake(out InputCmdDataSet? kept) ? kept : new InputCmdDataSet();
+        ReplayKit kit = _kits.TryTake(out ReplayKit? kept) ? kept : new ReplayKit();
         try
         {
-            return Verify(cs, set, input, check, battleVersion, replayed);
+            return Verify(cs, kit, input, check, battleVersion, replayed);
         }
         finally
         {
-            // The battle that read the record is destroyed by now: its frames are the next decode's to reuse.
-            _records.Add(set);
+            // The battle that read the record is destroyed by now: its frames are the next decode's to reuse, and the
+            // idle watch keeps nothing of it.
+            kit.Relives.Stop();
+            _kits.Add(kit);
         }
     }
 
-    private LevelVerdict Verify(CSBattleLevelStartParam cs, InputCmdDataSet set, CSBattlePackData input, CSBattlePlayerRunCheckData check, int battleVersion,
+    private LevelVerdict Verify(CSBattleLevelStartParam cs, ReplayKit kit, CSBattlePackData input, CSBattlePlayerRunCheckData check, int battleVersion,
         CSBattlePlayerRunCheckData? replayed)
     {
+        InputCmdDataSet set = kit.Record;
         if (!set.FromSerilizeData(new PbReadBuf(input.Data, input.DataSize)))
             return Invalid("the input record does not decode");
         if (set.TotalRunFrameCount == 0 || set.TotalRunFrameCount > MaxFrames)
@@ -127,11 +136,11 @@ public sealed class LevelVerifier
             return Invalid("no player in the start parameters");
         if (battleVersion != BattleVersion)
             return new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_VERSION_FAIL, "battle version " + battleVersion, 0);
-        return Replay(cs, param, set, check, replayed);
+        return Replay(cs, param, set, kit.Relives, check, replayed);
     }
 
-    private LevelVerdict Replay(CSBattleLevelStartParam cs, StartLevelParam param, InputCmdDataSet set, CSBattlePlayerRunCheckData check,
-        CSBattlePlayerRunCheckData? replayed)
+    private LevelVerdict Replay(CSBattleLevelStartParam cs, StartLevelParam param, InputCmdDataSet set, ReliveWatch relives,
+        CSBattlePlayerRunCheckData check, CSBattlePlayerRunCheckData? replayed)
     {
         BattleContext context = BattleCoreMgr.CreateContext(cs.Fps, cs.RandomSeed, _driver, _tables);
         SilentViews.Register(context);
@@ -148,7 +157,7 @@ public sealed class LevelVerifier
             simulate.BindRelayData(set);
             if (!battle.StartLevel(param, simulate, step))
                 return new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_CREATE_BATTLE_FAILED, "level " + cs.LevelID + " did not start", 0);
-            var relives = new ReliveWatch(context);
+            relives.Start(context);
             while (!context.IsBattleFinish && step.CurrFrameId < set.TotalRunFrameCount)
             {
                 uint before = step.CurrFrameId;
@@ -219,16 +228,31 @@ internal static class SilentViews
 /// an automatic one also takes one from the player's automatic relives in the same step, while a buff may set those
 /// to any number, so the end state alone cannot tell them apart. Watching each step can.
 /// </summary>
-internal sealed class ReliveWatch(BattleContext context)
+internal sealed class ReliveWatch
 {
     private readonly Dictionary<ulong, (int Total, int Auto)> _before = new();
+    private BattleContext _context = null!;
 
     public int Commanded { get; private set; }
+
+    /// <summary>Watches <paramref name="context"/>'s replay from its start: no relive counted yet.</summary>
+    public void Start(BattleContext context)
+    {
+        _context = context;
+        _before.Clear();
+        Commanded = 0;
+    }
+
+    public void Stop()
+    {
+        _context = null!;
+        _before.Clear();
+    }
 
     public void Before()
     {
         _before.Clear();
-        foreach (ActorEntity actor in context.actorMgr.GetPlayerEntityList())
+        foreach (ActorEntity actor in _context.actorMgr.GetPlayerEntityList())
         {
             if (actor is PlayerEntity player)
                 _before[player.m_roleId] = (player.ActorData.TotalReliveCnt, player.ActorData.AutoReliveCnt);
@@ -237,7 +261,7 @@ internal sealed class ReliveWatch(BattleContext context)
 
     public void After()
     {
-        foreach (ActorEntity actor in context.actorMgr.GetPlayerEntityList())
+        foreach (ActorEntity actor in _context.actorMgr.GetPlayerEntityList())
         {
             if (actor is not PlayerEntity player)
                 continue;
