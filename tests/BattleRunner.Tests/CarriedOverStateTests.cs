@@ -84,6 +84,7 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Of<MonsterBronData>().FreeCount > 0, "the recorded battles warn of spawns");
             Assert.Contains(typeof(ActorEntityMgrStore), checkedTypes);
             Assert.Contains(typeof(BulletMgr.Store), checkedTypes);
+            Assert.Contains(typeof(SkillDamageHelper.Store), checkedTypes);
             Assert.Contains(typeof(LevelRandomSkillCtrl.Store), checkedTypes);
             Assert.True(set.Pools.Of<LevelMapCollectEntityIndexer.GridIndexNode>().FreeCount > 0, "the recorded battles index collectibles");
             Assert.True(set.Pools.Of<SkillAnimationHandle>().FreeCount > 0, "the recorded battles' skills animate");

@@ -11,7 +11,7 @@ public sealed class LevelVerifyAllocationTests : IDisposable
 {
     // The battle, its systems, context and level logic, the start parameters and the player are
     // still made for each finish; everything else is reused.
-    private const long WarmVerificationBytes = 27_584;
+    private const long WarmVerificationBytes = 25_104;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "verify-alloc-" + Guid.NewGuid().ToString("N"));
 
