@@ -61,6 +61,7 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Of<MonsterEntity>().FreeCount > 0, "the recorded battles kill monsters");
             Assert.True(set.Pools.Of<PetEntity>().FreeCount > 0, "the recorded battles' players bring pets");
             Assert.True(set.Pools.Of<WeaponEntity>().FreeCount > 0, "the recorded battles' players wield weapons");
+            Assert.True(set.Pools.Of<PlayerEntity>().FreeCount > 0, "the recorded battles have players");
             Assert.True(set.Pools.Pool<FCmptPool<WeaponTransformCmpt>>().FreeCount > 0, "the recorded battles' weapons move");
             Assert.True(set.Pools.Of<OneMapData>().FreeCount > 0, "the recorded battles lay map tiles");
             Assert.True(set.Pools.Of<DestructibleEntityData>().FreeCount > 0, "the recorded battles pass destructibles");

@@ -9,9 +9,9 @@ namespace Benchmarks.Tests;
 /// battle on what the host's earlier battles left: what is still made per finish is the battle's own objects.</summary>
 public sealed class LevelVerifyAllocationTests : IDisposable
 {
-    // The battle, its systems, context and level logic, the start parameters and the player are
+    // The battle, its systems, context and level logic and the start parameters are
     // still made for each finish; everything else is reused.
-    private const long WarmVerificationBytes = 25_104;
+    private const long WarmVerificationBytes = 23_128;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "verify-alloc-" + Guid.NewGuid().ToString("N"));
 
