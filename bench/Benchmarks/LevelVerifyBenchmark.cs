@@ -19,6 +19,8 @@ public class LevelVerifyBenchmark
     private string _folder = null!;
     private LevelVerifier _verifier = null!;
     private CSLevelFinStageClientData _finish = null!;
+    // The replay's end snapshot, filled again by each verification as a server worker's is.
+    private readonly CSBattlePlayerRunCheckData _replayed = new();
 
     public uint RecordedSteps { get; private set; }
 
@@ -54,7 +56,7 @@ public class LevelVerifyBenchmark
     }
 
     [Benchmark]
-    public CSBattleCheckResult VerifyWholeLevel() => _verifier.Verify(_finish).Result;
+    public CSBattleCheckResult VerifyWholeLevel() => _verifier.Verify(_finish, _finish.StartParam, _replayed).Result;
 
     /// <summary>Plays a level in local play, pressing attack whenever the player is free, and builds its finish data.</summary>
     internal static CSLevelFinStageClientData RecordWonLevel(IBattleCoreDriver driver, uint level, int seed)

@@ -60,6 +60,9 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Of<CollectItemExpEntity>().FreeCount > 0, "the recorded battles drop experience");
             Assert.True(set.Pools.Of<MonsterEntity>().FreeCount > 0, "the recorded battles kill monsters");
             Assert.True(set.Pools.Of<PetEntity>().FreeCount > 0, "the recorded battles' players bring pets");
+            Assert.True(set.Pools.Of<WeaponEntity>().FreeCount > 0, "the recorded battles' players wield weapons");
+            Assert.True(set.Pools.Of<PlayerEntity>().FreeCount > 0, "the recorded battles have players");
+            Assert.True(set.Pools.Pool<FCmptPool<WeaponTransformCmpt>>().FreeCount > 0, "the recorded battles' weapons move");
             Assert.True(set.Pools.Of<OneMapData>().FreeCount > 0, "the recorded battles lay map tiles");
             Assert.True(set.Pools.Of<DestructibleEntityData>().FreeCount > 0, "the recorded battles pass destructibles");
             Assert.True(set.Pools.Pool<FCmptPool<SkillEntityImpactCmpt>>().FreeCount > 0, "the recorded battles' monsters take impacts");
@@ -82,6 +85,7 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Of<MonsterBronData>().FreeCount > 0, "the recorded battles warn of spawns");
             Assert.Contains(typeof(ActorEntityMgrStore), checkedTypes);
             Assert.Contains(typeof(BulletMgr.Store), checkedTypes);
+            Assert.Contains(typeof(SkillDamageHelper.Store), checkedTypes);
             Assert.Contains(typeof(LevelRandomSkillCtrl.Store), checkedTypes);
             Assert.True(set.Pools.Of<LevelMapCollectEntityIndexer.GridIndexNode>().FreeCount > 0, "the recorded battles index collectibles");
             Assert.True(set.Pools.Of<SkillAnimationHandle>().FreeCount > 0, "the recorded battles' skills animate");

@@ -1,3 +1,4 @@
+using Base.Codec;
 using BattleCore;
 using BattleRunner;
 using Client.BattleSession.Records;
@@ -34,6 +35,16 @@ public sealed class LevelVerifierReuseTests : IDisposable
         CSBattlePlayerRunData? run = v.Replayed is { PlayerCount: > 0 } snap ? snap.PlayerRunData[0] : null;
         return $"{v.Seconds} {v.CurWave} {v.PlayedWaves} {v.CommandedRelives} {v.Replayed?.MonsterCount} "
             + $"{run?.RoleID} {run?.HP} {run?.MP} {run?.Damage} {run?.KillMonsterNum} {run?.BootyAwardList.AwardItemCnt}";
+    }
+
+    // The whole snapshot as the codec writes it: every player slot and award slot, counted or not.
+    private static byte[] Bytes(CSBattlePlayerRunCheckData? snapshot)
+    {
+        if (snapshot == null)
+            return [];
+        var w = new PbWriteBuf(1 << 16);
+        Assert.Equal(PbError.ErrorType.PB_NO_ERROR, snapshot.pack(w, 0, new PbStack()));
+        return w.getBeginPtr()![..w.getUsedSize()];
     }
 
     [Fact]
@@ -88,5 +99,57 @@ public sealed class LevelVerifierReuseTests : IDisposable
         Assert.False(reused.Verify(claimed).IsMatch);
         LevelVerdict good = reused.Verify(first);
         Assert.True(good.IsMatch && good.Won, good.Reason);
+    }
+
+    [Fact]
+    public void Finishes_replayed_into_one_kept_snapshot_get_a_fresh_verifiers_verdicts_and_snapshots()
+    {
+        CSLevelFinStageClientData first = LevelVerifyBenchmark.RecordWonLevel(_driver, 10101, 7);
+        CSLevelFinStageClientData second = LevelVerifyBenchmark.RecordWonLevel(_driver, 10101, 8);
+        var swapped = new CSLevelFinStageClientData
+        {
+            StartParam = first.StartParam, InputData = second.InputData, PlayerRunCheckData = first.PlayerRunCheckData,
+            BattleVersion = first.BattleVersion,
+        };
+        CSLevelFinStageClientData claimed = LevelVerifyBenchmark.RecordWonLevel(_driver, 10101, 8);
+        claimed.PlayerRunCheckData = first.PlayerRunCheckData;
+        // A start of a level the tables do not hold: the battle is built and the level refuses to start.
+        CSLevelFinStageClientData unknown = LevelVerifyBenchmark.RecordWonLevel(_driver, 10101, 7);
+        unknown.StartParam.LevelID = 909;
+        var bad = new CSLevelFinStageClientData { StartParam = first.StartParam, BattleVersion = first.BattleVersion };
+        bad.InputData.DataSize = 4;
+
+        var reused = new LevelVerifier(_driver, new BattleTableSet(_driver));
+        // The worker's snapshot last held a team's finish: two players, the second with its awards.
+        var kept = new CSBattlePlayerRunCheckData { PlayerCount = 2, MonsterCount = 3 };
+        kept.PlayerRunData[1].RoleID = 77;
+        kept.PlayerRunData[1].HP = 5;
+        kept.PlayerRunData[1].BootyAwardList.AwardItemCnt = 2;
+        kept.PlayerRunData[1].BootyAwardList.AwardItem[1].AwardItemCnt = 9;
+        var verdicts = new List<LevelVerdict>();
+        foreach (CSLevelFinStageClientData finish in new[] { first, unknown, first, swapped, second, bad, claimed, first, second })
+        {
+            LevelVerdict fresh = new LevelVerifier(_driver).Verify(finish);
+            LevelVerdict warm = reused.Verify(finish, finish.StartParam, kept);
+            Assert.Equal(Key(fresh), Key(warm));
+            Assert.Equal(fresh.Reason, warm.Reason);
+            Assert.Equal(Told(fresh), Told(warm));
+            Assert.Equal(Bytes(fresh.Replayed), Bytes(warm.Replayed));
+            if (warm.Replayed != null)
+            {
+                Assert.Same(kept, warm.Replayed);
+                Assert.Null(warm.RunOf(77));
+            }
+            verdicts.Add(warm);
+        }
+        Assert.True(verdicts[0].IsMatch && verdicts[0].Won, verdicts[0].Reason);
+        Assert.Equal(CSBattleCheckResult.CS_BATTLE_CHECK_CREATE_BATTLE_FAILED, verdicts[1].Result);
+        Assert.True(verdicts[2].IsMatch && verdicts[2].Won, verdicts[2].Reason);
+        Assert.False(verdicts[3].IsMatch);
+        Assert.True(verdicts[4].IsMatch && verdicts[4].Won, verdicts[4].Reason);
+        Assert.Equal(CSBattleCheckResult.CS_BATTLE_CHECK_INPUT_INVALID, verdicts[5].Result);
+        Assert.False(verdicts[6].IsMatch);
+        Assert.Equal(verdicts[0].FinishHash, verdicts[7].FinishHash);
+        Assert.NotEqual(verdicts[0].FinishHash, verdicts[8].FinishHash);
     }
 }

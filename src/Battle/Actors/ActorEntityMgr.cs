@@ -164,12 +164,12 @@ public sealed partial class ActorEntityMgr : BattleSystem
     {
         ActorEntity? actor = type switch
         {
-            ActorEntityType.eGamePlayer => new PlayerEntity(Context),
+            ActorEntityType.eGamePlayer => Take<PlayerEntity>(),
             ActorEntityType.eMonster => Take<MonsterEntity>(),
             ActorEntityType.ePet => Take<PetEntity>(),
             ActorEntityType.eSummonPet => new SummonPetEntity(Context),
             ActorEntityType.eShadowPlayer => new ShadowPlayerEntity(Context),
-            ActorEntityType.eWeapon => new WeaponEntity(Context),
+            ActorEntityType.eWeapon => Take<WeaponEntity>(),
             _ => null,
         };
         if (actor is null)
@@ -187,7 +187,7 @@ public sealed partial class ActorEntityMgr : BattleSystem
         return actor;
     }
 
-    // Monsters and pets come from the battle's pool: the ones the host's earlier battles destroyed, made as new.
+    // Players, monsters, pets and weapons come from the battle's pool: the ones the host's earlier battles destroyed, made as new.
     private T Take<T>()
         where T : ActorEntity, FBattleFreeObject, new()
     {
@@ -196,17 +196,21 @@ public sealed partial class ActorEntityMgr : BattleSystem
         return actor;
     }
 
-    // A destroyed monster or pet stays what it was for the rest of the battle (a dead caster, a list walked after the
+    // A destroyed player, monster, pet or weapon stays what it was for the rest of the battle (a dead caster, a list walked after the
     // destroy read it); it is made as new only when the battle is over.
     private void Retire(ActorEntity actor)
     {
         // Once only, and only when destroyed: a destroy nested in another's, or a relived actor destroyed again,
         // must not put one actor twice in the pool.
-        if (!actor.IsDestroyed || actor.m_retired || actor is not (MonsterEntity or PetEntity))
+        if (!actor.IsDestroyed || actor.m_retired || actor is not (MonsterEntity or PetEntity or WeaponEntity or PlayerEntity))
             return;
         actor.m_retired = true;
         if (actor is MonsterEntity monster)
             Context.Pools.Of<MonsterEntity>().Retire(monster);
+        else if (actor is PlayerEntity player)
+            Context.Pools.Of<PlayerEntity>().Retire(player);
+        else if (actor is WeaponEntity weapon)
+            Context.Pools.Of<WeaponEntity>().Retire(weapon);
         else
             Context.Pools.Of<PetEntity>().Retire((PetEntity)actor);
     }

@@ -17,10 +17,11 @@ public class InputCmdDataSet
     public uint m_runTotalFrameCount;
     public uint m_currFrameId;
     public InputCmdDataPlayerSet? m_currPlayerSet;
-    public readonly BattleStepFrameInputData m_stepFrameInputData = new();
 
     // One player block is built with all its slots; it is reused for every player written or read.
     private InputFrameOnePlayerData? m_playerScratch;
+    // The step debugger's frame, built with all its slots (about 14 KB) at its first use: most sets never write one.
+    private BattleStepFrameInputData? m_stepFrameInputData;
     private readonly InputFrameSaveData m_head = new();
     private readonly PbStack m_readStack = new();
 
@@ -109,9 +110,9 @@ public class InputCmdDataSet
     /// <summary>The step frame data of the latest recorded frame for the step debugger; more than six players write nothing.</summary>
     public void GetCurrStepSerilizeData(uint frameId, PbWriteBuf writeBuff)
     {
-        BattleStepFrameInputData data = m_stepFrameInputData;
         if (m_allPlayerSet.Count > BattleStepFrameInputData.MaxPlayer)
             return;
+        BattleStepFrameInputData data = m_stepFrameInputData ??= new BattleStepFrameInputData();
         data.FrameID = m_currFrameId;
         for (int i = 0; i < m_allPlayerSet.Count; i++)
             m_allPlayerSet[i].GetCurrStepInputData(frameId, data.PlayerData[i]);

@@ -21,6 +21,13 @@ public class TSRandom
 
     public static TSRandom New(int seed) => new(seed);
 
+    /// <summary>Starts over from <paramref name="seed"/> as a new source of that seed would, no draw counted.</summary>
+    public void Reseed(int seed)
+    {
+        init_genrand(unchecked((uint)seed));
+        DrawCount = 0;
+    }
+
     public static int MaxRandomInt => MAX_RAND_INT;
 
     public void init_genrand(uint s)

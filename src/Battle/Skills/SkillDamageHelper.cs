@@ -6,8 +6,9 @@ namespace BattleCore;
 /// number and order of draws (miss, life drain, head shot, critical, block) is lockstep state.</summary>
 public sealed class SkillDamageHelper
 {
-    // One scratch block for the attacker's attributes, so a hit allocates nothing.
-    private readonly ActorAttrData tmpSourceAttrData = new();
+    // One scratch block for the attacker's attributes, so a hit allocates nothing; kept in the battle's pools and
+    // made as new for each battle, as a hit with no attacker to copy reads what the block held before.
+    private readonly ActorAttrData tmpSourceAttrData;
 
     public readonly BattleContext m_context;
 
@@ -17,6 +18,8 @@ public sealed class SkillDamageHelper
     public SkillDamageHelper(BattleContext context)
     {
         m_context = context;
+        tmpSourceAttrData = context.Pools.Pool<Store>().m_attacker;
+        tmpSourceAttrData.InitFromPool();
         tmpSourceAttrData.m_tables = context.Tables;
         m_atkAddHpPer = (Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.AtkRecoverHp_A) / 100).AsFloat();
     }
@@ -246,5 +249,13 @@ public sealed class SkillDamageHelper
         if (v < FP.One)
             v = FP.One;
         resultDamage = v.AsInt();
+    }
+
+    /// <summary>The calculator's scratch block, kept in the battle's pools: a host's next battle takes it made as new.</summary>
+    public sealed class Store : FKeptCollections
+    {
+        internal readonly ActorAttrData m_attacker = new();
+
+        public void ClearPool() => m_attacker.InitFromPool();
     }
 }

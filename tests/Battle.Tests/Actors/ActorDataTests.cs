@@ -179,4 +179,24 @@ public sealed class ActorDataTests : WorldTest
             attrData.BaseMaxHp += _amount;
         }
     }
+
+    [Fact]
+    public void Actor_data_made_as_new_for_the_next_battle_reads_an_empty_talent_list_and_leaves_the_hosts_list_as_it_was()
+    {
+        var data = new ActorData();
+        List<int> empty = data.TalentFuncData;
+        Assert.Empty(empty);
+        var hosts = new List<int> { 2, 5 };
+        data.TalentFuncData = hosts;
+
+        data.ResetForNextBattle();
+
+        Assert.Empty(data.TalentFuncData);
+        Assert.NotSame(hosts, data.TalentFuncData);
+        Assert.Equal(new[] { 2, 5 }, hosts);
+        // A talent read as new comes from no host: the list it reads is the component's own.
+        data.TalentFuncData.Add(9);
+        data.ResetForNextBattle();
+        Assert.Empty(data.TalentFuncData);
+    }
 }

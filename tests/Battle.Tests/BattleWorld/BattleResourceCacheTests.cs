@@ -35,6 +35,33 @@ public sealed class BattleResourceCacheTests : WorldTest
     }
 
     [Fact]
+    public void The_next_battle_draws_from_the_last_ones_source_started_over_and_the_ended_one_from_a_source_of_its_own()
+    {
+        var cache = new BattleResourceCache();
+        Driver.BattleResources = cache;
+        StartBattle(seed: 5489);
+        BattleContext ended = Context;
+        TSRandom drawn = ended.random;
+        long setupDraws = drawn.DrawCount;
+        for (int i = 0; i < 700; i++)
+            drawn.genrand_int32();
+        EndBattle();
+
+        StartBattle(seed: 5489);
+        Assert.Same(drawn, Context.random);
+        // Its setup drew what the first one's did, and it goes on as a new source of the seed would.
+        Assert.Equal(setupDraws, Context.random.DrawCount);
+        var twin = new TSRandom(5489);
+        for (long i = setupDraws; i > 0; i--)
+            twin.genrand_int32();
+        for (int i = 0; i < 700; i++)
+            Assert.Equal(twin.genrand_int32(), Context.random.genrand_int32());
+        Assert.NotSame(drawn, ended.random);
+        Assert.Equal(0, ended.random.DrawCount);
+        Assert.Equal(3499211612u, ended.random.genrand_int32());
+    }
+
+    [Fact]
     public void The_next_battle_casts_on_the_emptied_world_of_the_last_and_the_ended_one_on_an_empty_world_of_its_own()
     {
         var cache = new BattleResourceCache();

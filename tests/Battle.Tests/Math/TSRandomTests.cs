@@ -18,6 +18,20 @@ public class TSRandomTests
     }
 
     [Fact]
+    public void AReseededSourceGivesTheReferenceSequenceWithNoDrawCounted()
+    {
+        var random = new TSRandom(11);
+        for (int i = 0; i < 1000; i++) random.genrand_int32();
+        random.Reseed(5489);
+        Assert.Equal(0, random.DrawCount);
+        Assert.Equal(3499211612u, random.genrand_int32());
+        Assert.Equal(581869302u, random.genrand_int32());
+        for (int i = 0; i < 9997; i++) random.genrand_int32();
+        Assert.Equal(4123659995u, random.genrand_int32());
+        Assert.Equal(10_000, random.DrawCount);
+    }
+
+    [Fact]
     public void TheReferenceSequenceHoldsAcrossStateRegeneration()
     {
         // Output 10,000 of the reference generator seeded with 5489.

@@ -52,6 +52,9 @@ public sealed class LevelService
     private readonly ConcurrentDictionary<ulong, Battle> _unfinished = new();
     // The battle whose finish each session has in a replay now.
     private readonly ConcurrentDictionary<GameSession, ulong> _verifying = new();
+    // The replayed end snapshots, one per replay running at once: a finish's verdict is used up (stored, answered)
+    // before its worker lets the snapshot go to the next finish.
+    private readonly ConcurrentBag<CSBattlePlayerRunCheckData> _snapshots = new();
     private long _nextGid = 1000;
     private int _nextSeed = 17;
 
@@ -125,9 +128,10 @@ public sealed class LevelService
 
     private VerifyWorkers _workers = new(Environment.ProcessorCount);
 
-    /// <summary>Replays a finish's record with the start handed out; run on <see cref="Workers"/>. Tests wrap it to
-    /// hold a replay while the session's other traffic goes on.</summary>
-    public Func<CSLevelFinStageClientData, CSBattleLevelStartParam, LevelVerdict> Replay { get; set; }
+    /// <summary>Replays a finish's record with the start handed out, its end snapshot filled into the one given (the
+    /// verdict's data lasts until the finish is answered); run on <see cref="Workers"/>. Tests wrap it to hold a
+    /// replay while the session's other traffic goes on.</summary>
+    public Func<CSLevelFinStageClientData, CSBattleLevelStartParam, CSBattlePlayerRunCheckData, LevelVerdict> Replay { get; set; }
 
     /// <summary>The tables the server checks starts and replays finishes on.</summary>
     public BattleTableSet Tables { get; }
@@ -168,7 +172,8 @@ public sealed class LevelService
     public Func<GameSession, uint, int>? StartCheck { get; set; }
 
     /// <summary>A mode's part of a verified finish, run once per battle with the replay's verdict (what the replay
-    /// reached, never the client's word): what it adds to the answer, or nothing.</summary>
+    /// reached, never the client's word): what it adds to the answer, or nothing. The verdict's snapshot goes to the
+    /// next finish once this one is answered: what the returned fill needs of it is read out before.</summary>
     public Func<GameSession, Battle, LevelVerdict, Action<CSFinLevelRes>?>? ModeFinish { get; set; }
 
     public Battle? BattleOf(GameSession session) => _battles.TryGetValue(session, out Battle? b) ? b : null;
@@ -380,12 +385,13 @@ public sealed class LevelService
     // On a worker: the replay, then the answer. The session's receive thread goes on meanwhile.
     private void VerifyAndAnswer(GameSession session, CSPkg request, Battle battle, CSBattleLevelStartParam kept)
     {
+        CSBattlePlayerRunCheckData snapshot = _snapshots.TryTake(out CSBattlePlayerRunCheckData? free) ? free : new CSBattlePlayerRunCheckData();
         try
         {
             LevelVerdict verdict;
             try
             {
-                verdict = Replay(request.Body.FinLevelReq!.ClientData, kept);
+                verdict = Replay(request.Body.FinLevelReq!.ClientData, kept, snapshot);
             }
             catch (Exception ex)
             {
@@ -405,6 +411,8 @@ public sealed class LevelService
         finally
         {
             _verifying.TryRemove(new KeyValuePair<GameSession, ulong>(session, battle.Gid));
+            // The answer is built and sent, and what a mode keeps of the verdict is copied out of it.
+            _snapshots.Add(snapshot);
         }
     }
 

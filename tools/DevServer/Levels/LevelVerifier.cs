@@ -24,7 +24,8 @@ public readonly record struct LevelVerdict(CSBattleCheckResult Result, string Re
     /// input, which only a relive the server granted may put there.</summary>
     public int CommandedRelives { get; init; }
 
-    /// <summary>The replay's own end snapshot; null when nothing was replayed.</summary>
+    /// <summary>The replay's own end snapshot; null when nothing was replayed. A caller that handed in the snapshot
+    /// to fill owns it: the verdict's data lasts until the caller fills that snapshot again.</summary>
     public CSBattlePlayerRunCheckData? Replayed { get; init; }
 
     /// <summary>The replayed run of a role, or null when the replay has no such player.</summary>
@@ -55,9 +56,15 @@ public sealed class LevelVerifier
     private readonly IBattleCoreDriver _driver;
     private readonly BattleTableSet _tables;
 
-    // Decoded records of finished verifications, one per verification running at once: a record's frames are
-    // built once and decoded into again by the next finish.
-    private readonly ConcurrentBag<InputCmdDataSet> _records = new();
+    // Decoded records and relive watches of finished verifications, one per verification running at once: a
+    // record's frames are built once and decoded into again by the next finish.
+    private readonly ConcurrentBag<ReplayKit> _kits = new();
+
+    private sealed class ReplayKit
+    {
+        public readonly InputCmdDataSet Record = new();
+        public readonly ReliveWatch Relives = new();
+    }
 
     /// <summary>Replays on tables of its own, read through <paramref name="driver"/>.</summary>
     public LevelVerifier(IBattleCoreDriver driver)
@@ -82,29 +89,42 @@ public sealed class LevelVerifier
     public LevelVerdict Verify(CSLevelFinStageClientData data, CSBattleLevelStartParam cs) =>
         Verify(cs, data.InputData, data.PlayerRunCheckData, data.BattleVersion);
 
+    /// <summary>As above, the replay's end snapshot filled into <paramref name="replayed"/>, which the caller keeps
+    /// for its next finish once it is done with this verdict: a snapshot holds every player's and award slot.</summary>
+    public LevelVerdict Verify(CSLevelFinStageClientData data, CSBattleLevelStartParam cs, CSBattlePlayerRunCheckData replayed) =>
+        Verify(cs, data.InputData, data.PlayerRunCheckData, data.BattleVersion, replayed);
+
     /// <summary>The battle version this server's tables replay; a record of another version is refused.</summary>
     public int BattleVersion => BattleCoreMgr.GetBattleVersion(_tables);
 
     /// <summary>Replays <paramref name="input"/> with the start <paramref name="cs"/> and compares the end state with
     /// <paramref name="check"/>; the record must be of <paramref name="battleVersion"/>, this server's.</summary>
-    public LevelVerdict Verify(CSBattleLevelStartParam cs, CSBattlePackData input, CSBattlePlayerRunCheckData check, int battleVersion)
+    public LevelVerdict Verify(CSBattleLevelStartParam cs, CSBattlePackData input, CSBattlePlayerRunCheckData check, int battleVersion) =>
+        Verify(cs, input, check, battleVersion, null);
+
+    private LevelVerdict Verify(CSBattleLevelStartParam cs, CSBattlePackData input, CSBattlePlayerRunCheckData check, int battleVersion,
+        CSBattlePlayerRunCheckData? replayed)
     {
         if (input.DataSize <= 0 || input.DataSize > CSBattlePackData.MaxDataSize)
             return Invalid("no input record");
-        InputCmdDataSet set = _records.TryTake(out InputCmdDataSet? kept) ? kept : new InputCmdDataSet();
+        ReplayKit kit = _kits.TryTake(out ReplayKit? kept) ? kept : new ReplayKit();
         try
         {
-            return Verify(cs, set, input, check, battleVersion);
+            return Verify(cs, kit, input, check, battleVersion, replayed);
         }
         finally
         {
-            // The battle that read the record is destroyed by now: its frames are the next decode's to reuse.
-            _records.Add(set);
+            // The battle that read the record is destroyed by now: its frames are the next decode's to reuse, and the
+            // idle watch keeps nothing of it.
+            kit.Relives.Stop();
+            _kits.Add(kit);
         }
     }
 
-    private LevelVerdict Verify(CSBattleLevelStartParam cs, InputCmdDataSet set, CSBattlePackData input, CSBattlePlayerRunCheckData check, int battleVersion)
+    private LevelVerdict Verify(CSBattleLevelStartParam cs, ReplayKit kit, CSBattlePackData input, CSBattlePlayerRunCheckData check, int battleVersion,
+        CSBattlePlayerRunCheckData? replayed)
     {
+        InputCmdDataSet set = kit.Record;
         if (!set.FromSerilizeData(new PbReadBuf(input.Data, input.DataSize)))
             return Invalid("the input record does not decode");
         if (set.TotalRunFrameCount == 0 || set.TotalRunFrameCount > MaxFrames)
@@ -116,13 +136,14 @@ public sealed class LevelVerifier
             return Invalid("no player in the start parameters");
         if (battleVersion != BattleVersion)
             return new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_VERSION_FAIL, "battle version " + battleVersion, 0);
-        return Replay(cs, param, set, check);
+        return Replay(cs, param, set, kit.Relives, check, replayed);
     }
 
-    private LevelVerdict Replay(CSBattleLevelStartParam cs, StartLevelParam param, InputCmdDataSet set, CSBattlePlayerRunCheckData check)
+    private LevelVerdict Replay(CSBattleLevelStartParam cs, StartLevelParam param, InputCmdDataSet set, ReliveWatch relives,
+        CSBattlePlayerRunCheckData check, CSBattlePlayerRunCheckData? replayed)
     {
         BattleContext context = BattleCoreMgr.CreateContext(cs.Fps, cs.RandomSeed, _driver, _tables);
-        new NullViews().Register(context);
+        SilentViews.Register(context);
         // The server thread runs the frame job itself, right after each step.
         context.IsSupportJob = false;
         Battle? battle = BattleCoreMgr.CreateBattle(context);
@@ -136,7 +157,7 @@ public sealed class LevelVerifier
             simulate.BindRelayData(set);
             if (!battle.StartLevel(param, simulate, step))
                 return new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_CREATE_BATTLE_FAILED, "level " + cs.LevelID + " did not start", 0);
-            var relives = new ReliveWatch(context);
+            relives.Start(context);
             while (!context.IsBattleFinish && step.CurrFrameId < set.TotalRunFrameCount)
             {
                 uint before = step.CurrFrameId;
@@ -146,8 +167,12 @@ public sealed class LevelVerifier
                 if (step.CurrFrameId == before)
                     break;
             }
-            // The snapshot compared is the one the verdict carries.
-            var replayed = new CSBattlePlayerRunCheckData();
+            // The snapshot compared is the one the verdict carries. A kept one is emptied first: the fill writes only
+            // the slots of this battle's players and awards, and an earlier finish may have filled more.
+            if (replayed == null)
+                replayed = new CSBattlePlayerRunCheckData();
+            else
+                replayed.ResetFields();
             CSBattleCheckResult result = BattleHelper.CheckResult(battle, set, check, replayed);
             string reason = result == CSBattleCheckResult.CS_BATTLE_CHECK_OK ? string.Empty : "the replay ends in another state (" + result + ")";
             bool won = battle.m_hasProcessBattleFin && battle.BattleEndReason == BattleEndReason.Reason_KillAllMonster;
@@ -172,20 +197,62 @@ public sealed class LevelVerifier
 }
 
 /// <summary>
+/// The views of every replay: nothing is shown, so one view that ignores its events serves every entity, and one
+/// factory, filled once and only read after, serves every replay at once.
+/// </summary>
+internal static class SilentViews
+{
+    private static readonly EntityVisualFactory Factory = Build();
+
+    public static void Register(BattleContext context) => context.visualFactory = Factory;
+
+    private static EntityVisualFactory Build()
+    {
+        var factory = new EntityVisualFactory();
+        IEntityVisual view = new Silent();
+        foreach (EntityTypeDefine type in Enum.GetValues<EntityTypeDefine>())
+            factory.RegVisualFactory((int)type, (_, _) => view, static (_, _) => { });
+        return factory;
+    }
+
+    private sealed class Silent : IEntityVisual
+    {
+        public void OnEntityEvent(int eventId)
+        {
+        }
+    }
+}
+
+/// <summary>
 /// Tells a replay's commanded relives from its automatic ones. The battle counts every relive in a player's total;
 /// an automatic one also takes one from the player's automatic relives in the same step, while a buff may set those
 /// to any number, so the end state alone cannot tell them apart. Watching each step can.
 /// </summary>
-internal sealed class ReliveWatch(BattleContext context)
+internal sealed class ReliveWatch
 {
     private readonly Dictionary<ulong, (int Total, int Auto)> _before = new();
+    private BattleContext _context = null!;
 
     public int Commanded { get; private set; }
+
+    /// <summary>Watches <paramref name="context"/>'s replay from its start: no relive counted yet.</summary>
+    public void Start(BattleContext context)
+    {
+        _context = context;
+        _before.Clear();
+        Commanded = 0;
+    }
+
+    public void Stop()
+    {
+        _context = null!;
+        _before.Clear();
+    }
 
     public void Before()
     {
         _before.Clear();
-        foreach (ActorEntity actor in context.actorMgr.GetPlayerEntityList())
+        foreach (ActorEntity actor in _context.actorMgr.GetPlayerEntityList())
         {
             if (actor is PlayerEntity player)
                 _before[player.m_roleId] = (player.ActorData.TotalReliveCnt, player.ActorData.AutoReliveCnt);
@@ -194,7 +261,7 @@ internal sealed class ReliveWatch(BattleContext context)
 
     public void After()
     {
-        foreach (ActorEntity actor in context.actorMgr.GetPlayerEntityList())
+        foreach (ActorEntity actor in _context.actorMgr.GetPlayerEntityList())
         {
             if (actor is not PlayerEntity player)
                 continue;

@@ -13,7 +13,9 @@ public sealed class ActorData : ActorEntityCmpt, FSharesCapacity
     // The records are this component's for good: a destroyed actor's bullets, areas and buffs read them for the
     // rest of the battle, and they go with the retired component to the host's next battle, one set per actor.
     public readonly ActorAttrData m_attrData = new();
-    public List<int> m_TalentFuncData = new();
+    public List<int> m_TalentFuncData;
+    // The list an actor of no host list reads; made as new with the component, never let go.
+    private readonly List<int> m_ownTalentFuncData = new();
     public readonly ActorAttrData m_baseData = new();
     public readonly ActorAttrData m_runtimeBase = new();
     public bool m_baseChanged = true;
@@ -46,6 +48,7 @@ public sealed class ActorData : ActorEntityCmpt, FSharesCapacity
     {
         m_markBaseDirty = MarkBaseImpactDirty;
         m_markRuntimeDirty = MarkRuntimeImpactDirty;
+        m_TalentFuncData = m_ownTalentFuncData;
     }
 
     internal override void Retire(FMemPoolMgr pools) => RetireAs<ActorData>(pools);
@@ -75,7 +78,8 @@ public sealed class ActorData : ActorEntityCmpt, FSharesCapacity
         m_ownedImpact.Clear();
         m_attrData.InitFromPool();
         // A host may have handed its own list; it is not emptied but let go.
-        m_TalentFuncData = new List<int>();
+        m_ownTalentFuncData.Clear();
+        m_TalentFuncData = m_ownTalentFuncData;
         m_baseData.InitFromPool();
         m_runtimeBase.InitFromPool();
         m_baseChanged = true;

@@ -5,7 +5,7 @@ namespace BattleCore;
 
 /// <summary>A player of the battle, built from the host's description. It fights through its weapons, its pets
 /// and its automatic-attack AI; it counts the monsters it kills.</summary>
-public class PlayerEntity : ActorEntity
+public class PlayerEntity : ActorEntity, FBattleFreeObject
 {
     public ulong m_roleId;
     public uint m_heroId;
@@ -28,6 +28,48 @@ public class PlayerEntity : ActorEntity
     public PlayerEntity(BattleContext context)
         : base(context)
     {
+    }
+
+    /// <summary>Unbound, for the battle's pool.</summary>
+    public PlayerEntity()
+    {
+    }
+
+    public void InitFromPool()
+    {
+    }
+
+    // Freed only once the battle that destroyed it is over: it is made as new for the next one.
+    void FMemPoolObject.Destroy() => ResetForNextBattle();
+
+    protected override void ResetForNextBattle()
+    {
+        m_roleId = 0;
+        m_heroId = 0;
+        m_weaponType = 0;
+        m_curSkillID = 0;
+        m_killNormalMonsterNumber = 0;
+        m_killEliteMonsterNumber = 0;
+        m_killBossMonsterNumber = 0;
+        m_killMonsterNumber = 0;
+        Unsafe.Unbox<ulong>(m_killMonsterBox) = 0;
+        m_heroConfig = null;
+        m_heroCharacteristicConfig = null;
+        m_petMgr = null;
+        m_weaponCmpt = null;
+        m_characteristicCmpt = null;
+        m_teamGainCmpt = null;
+        m_talentImpacCmpt = null;
+        EquipDataList = null;
+        m_shadowPlayerList.Clear();
+        OnKillNormalMonster = null;
+        OnKillEliteMonster = null;
+        OnKillBossMonster = null;
+        OnEndOfWave = null;
+        OnPickUpRecoveryDrugs = null;
+        OnGetBattleDropCurrency = null;
+        OnPlayerRevive = null;
+        base.ResetForNextBattle();
     }
 
     public Action? OnKillNormalMonster { get; set; }

@@ -4,12 +4,16 @@ namespace BattleCore;
 
 /// <summary>One of a player's weapons: an actor of its own at a fixed place around its owner that attacks with
 /// its own skill component, moved by its <see cref="WeaponTransformCmpt"/>.</summary>
-public class WeaponEntity : ActorEntity
+public class WeaponEntity : ActorEntity, FBattleFreeObject
 {
-    public FP m_startAngle = -45;
-    public int m_range = 270;
+    private const int StartAngle = -45;
+    private const int Range = 270;
     // Single-precision literals as every peer converts them; a decimal 0.65 is a few raw units off.
-    public FP m_radius = FP.FromFloat(0.65f);
+    private static readonly FP s_radius = FP.FromFloat(0.65f);
+
+    public FP m_startAngle = StartAngle;
+    public int m_range = Range;
+    public FP m_radius = s_radius;
     public int m_weaponCount;
     public WeaponTransformCmpt? m_weaponTransformCmpt;
     public ActorEntity? m_ownerEntity;
@@ -27,6 +31,41 @@ public class WeaponEntity : ActorEntity
     public WeaponEntity(BattleContext context)
         : base(context)
     {
+    }
+
+    /// <summary>Unbound, for the battle's pool.</summary>
+    public WeaponEntity()
+    {
+    }
+
+    public void InitFromPool()
+    {
+    }
+
+    // Freed only once the battle that destroyed it is over: it is made as new for the next one.
+    void FMemPoolObject.Destroy() => ResetForNextBattle();
+
+    protected override void ResetForNextBattle()
+    {
+        m_startAngle = StartAngle;
+        m_range = Range;
+        m_radius = s_radius;
+        m_weaponCount = 0;
+        m_weaponTransformCmpt = null;
+        m_ownerEntity = null;
+        m_buffAtkRatio = FP.Zero;
+        Config = null;
+        m_longRangeAttackRatio = FP.Zero;
+        m_shortRangeSpikesRatio = FP.Zero;
+        m_shortRangeSweepRatio = FP.Zero;
+        m_weaponConfigPos = TSVector.zero;
+        m_attackSpeedWorth = FP.Zero;
+        m_killMonsterNumber = 0;
+        m_killMonsterAddBuffCfg = null;
+        m_weaponEffectCmpt = null;
+        WeaponIndex = 0;
+        m_weaponBuffList.Clear();
+        base.ResetForNextBattle();
     }
 
     public int WeaponIndex { get; set; }

@@ -13,7 +13,10 @@ public class WeaponTransformCmpt : ActorEntityCmpt
     // The return ends within a single-precision 0.1, not the exact tenth the flight's end uses.
     private static readonly FP s_backHomeDistance = FP.FromFloat(0.1f);
 
-    public FP m_rotateRangeMult = 2;
+    private const int RotateRangeMult = 2;
+    private static readonly FP s_weaponMoveSpeed = FP.FromFloat(0.8f);
+
+    public FP m_rotateRangeMult = RotateRangeMult;
     public FP m_switchTargetInterval;
     public TSVector m_skillPos;
     public bool m_flyOverTarge;
@@ -26,7 +29,7 @@ public class WeaponTransformCmpt : ActorEntityCmpt
     public WeaponAttackType m_attackType;
     public WeaponConfig? m_weaponConfig;
     public FP m_weaponStartAttackTime;
-    public FP m_weaponMoveSpeed = FP.FromFloat(0.8f);
+    public FP m_weaponMoveSpeed = s_weaponMoveSpeed;
     public FP m_fanAngle;
     public FP m_halfFanAngle;
     public bool m_isLeftTarget = true;
@@ -50,6 +53,51 @@ public class WeaponTransformCmpt : ActorEntityCmpt
     public FP m_hitPauseTime;
     public FP m_fanAttackTime;
     public FP m_currentEndTime;
+
+    // A weapon's mover goes with it to the host's next battle, made as new there.
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<WeaponTransformCmpt>(pools);
+
+    internal override void ResetForNextBattle()
+    {
+        m_rotateRangeMult = RotateRangeMult;
+        m_switchTargetInterval = FP.Zero;
+        m_skillPos = TSVector.zero;
+        m_flyOverTarge = false;
+        m_weaponSkillState = default;
+        m_lockTargetEntity = null;
+        m_lastLockTargetTime = FP.Zero;
+        m_lockTargetDir = TSVector.zero;
+        m_attackTarget = null;
+        m_weaponEntity = null;
+        m_attackType = default;
+        m_weaponConfig = null;
+        m_weaponStartAttackTime = FP.Zero;
+        m_weaponMoveSpeed = s_weaponMoveSpeed;
+        m_fanAngle = FP.Zero;
+        m_halfFanAngle = FP.Zero;
+        m_isLeftTarget = true;
+        m_symbol = FP.Zero;
+        m_preparePosition = TSVector.zero;
+        m_endAttackPostion = TSVector.zero;
+        m_startAttackPlayerPosition = TSVector.zero;
+        m_targetPosition = TSVector.zero;
+        m_flyDirection = TSVector.zero;
+        m_flyLength = FP.Zero;
+        m_flyHeight = FP.Zero;
+        m_flyRotation = default;
+        m_flyDistince = FP.Zero;
+        m_currentFlyDistince = FP.Zero;
+        m_flyTime = FP.Zero;
+        m_sprikesSpeed = FP.Zero;
+        m_flyStartTime = FP.Zero;
+        m_currentFlyTime = FP.Zero;
+        m_ownerPlayer = null;
+        m_currentPrepareTime = FP.Zero;
+        m_hitPauseTime = FP.Zero;
+        m_fanAttackTime = FP.Zero;
+        m_currentEndTime = FP.Zero;
+        base.ResetForNextBattle();
+    }
 
     private FP AttackParam(int i) => FP.FromRaw(m_weaponConfig!.AttackParams[i]);
 

@@ -3,8 +3,12 @@ namespace BattleCore;
 /// <summary>The six talent effects on a player's battle data, by talent function type.</summary>
 public sealed class TalentFuncHelper
 {
+    /// <summary>The table every player of every battle uses: it is filled once and only read after, so battles on
+    /// several threads share it.</summary>
+    public static readonly TalentFuncHelper Shared = new();
+
     // Looked up by type only, never walked.
-    public readonly Dictionary<TalentFuncType, Action<ActorEntity, uint>> m_talentFunc = new();
+    private readonly Dictionary<TalentFuncType, Action<ActorEntity, uint>> m_talentFunc = new();
 
     public TalentFuncHelper()
     {

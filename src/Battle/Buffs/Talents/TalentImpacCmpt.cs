@@ -8,7 +8,7 @@ public sealed class TalentImpacCmpt : ActorEntityCmpt
     public override void Awake()
     {
         base.Awake();
-        m_helper = new TalentFuncHelper();
+        m_helper = TalentFuncHelper.Shared;
     }
 
     /// <summary>Every talent id in list order; a repeated id applies again, a missing row is skipped.</summary>

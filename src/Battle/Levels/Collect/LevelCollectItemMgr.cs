@@ -11,17 +11,17 @@ public sealed class LevelCollectItemMgr
 {
     public readonly BattleLevelLogic? m_logic;
     public uint m_gid;
-    public readonly List<CollectItemEntity> m_itemList = new(500);
-    public readonly List<CollectItemEntity> m_needUpdateItemList = new(100);
+    public readonly List<CollectItemEntity> m_itemList;
+    public readonly List<CollectItemEntity> m_needUpdateItemList;
     public FP m_beginTime = FP.NaN;
     public readonly LevelBronHelp m_bronHelp;
     public readonly List<CollectItemWaveInfo> m_waveInfos = new();
-    public readonly List<CollectItemEntity> m_autoCollectLis = new();
+    public readonly List<CollectItemEntity> m_autoCollectLis;
     public int m_totalExp;
     public GatherConfig? m_gatherCfg;
     public CollectItemEntity? m_gathersEntity;
     /// <summary>Every player's gathered orb of the last gathering, so that the release reaches them all.</summary>
-    public readonly List<CollectItemEntity> m_gathersEntities = new();
+    public readonly List<CollectItemEntity> m_gathersEntities;
     public FP NowTime;
 
     private static readonly Func<CollectItemPoolConfig, uint> s_probability = static r => r.Probability;
@@ -30,8 +30,17 @@ public sealed class LevelCollectItemMgr
     public LevelCollectItemMgr(BattleLevelLogic logic)
     {
         m_logic = logic;
-        // The battle's pools keep the finder's lists grown for the host's next battle.
-        m_bronHelp = logic.Context.Pools.Pool<LevelWorkStore>().m_collectBornHelp;
+        // The battle's pools keep the finder's and the items' lists grown for the host's next battle.
+        LevelWorkStore store = logic.Context.Pools.Pool<LevelWorkStore>();
+        m_itemList = store.m_collectItems;
+        m_needUpdateItemList = store.m_collectItemsToUpdate;
+        m_autoCollectLis = store.m_collectAutoCollected;
+        m_gathersEntities = store.m_collectGathered;
+        m_itemList.Clear();
+        m_needUpdateItemList.Clear();
+        m_autoCollectLis.Clear();
+        m_gathersEntities.Clear();
+        m_bronHelp = store.m_collectBornHelp;
         m_bronHelp.ResetToBuilt();
         m_bronHelp.Bind(logic);
         m_onAutoCollectDone = OnAutoCollectDone;

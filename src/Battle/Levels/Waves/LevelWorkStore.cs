@@ -12,6 +12,11 @@ public sealed class LevelWorkStore : FKeptCollections
     internal readonly List<uint> m_drawWeights = new();
     internal readonly List<CollectItemPoolConfig> m_collectDrawRows = new();
     internal readonly LevelBronHelp m_collectBornHelp = new();
+    // The collectibles' lists, the first two with room for a busy level's items from the start.
+    internal readonly List<CollectItemEntity> m_collectItems = new(500);
+    internal readonly List<CollectItemEntity> m_collectItemsToUpdate = new(100);
+    internal readonly List<CollectItemEntity> m_collectAutoCollected = new();
+    internal readonly List<CollectItemEntity> m_collectGathered = new();
 
     public void ClearPool()
     {
@@ -21,5 +26,9 @@ public sealed class LevelWorkStore : FKeptCollections
         m_drawWeights.Clear();
         m_collectDrawRows.Clear();
         m_collectBornHelp.ResetToBuilt();
+        m_collectItems.Clear();
+        m_collectItemsToUpdate.Clear();
+        m_collectAutoCollected.Clear();
+        m_collectGathered.Clear();
     }
 }

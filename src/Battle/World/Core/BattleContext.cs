@@ -10,8 +10,8 @@ public partial class BattleContext
     public int fps;
     public FP time;
     public Battle? battle;
-    public PhyWorld world = null!;
-    public TSRandom random = null!;
+    private PhyWorld? m_world;
+    private TSRandom? m_random;
     public ActorEntityMgr actorMgr = null!;
     public MoveAgentMgr agentMgr = null!;
     public BattleInput? input;
@@ -39,9 +39,12 @@ public partial class BattleContext
     public uint m_nextSkillGID;
     public int randomSeed;
 
-    // Pools, grid store and collision world, borrowed from the host's cache or the battle's own; a fresh set of its
-    // own once returned, so a destroyed battle never reaches into the set the host's next battle is using.
-    private BattleResources m_resources;
+    // Pools, grid store and collision world, borrowed from the host's cache or the battle's own; once returned, a
+    // set of its own made at its first use after (late frees of a destroyed battle's objects, mostly none), so a
+    // destroyed battle never reaches into the set the host's next battle is using.
+    private BattleResources? m_resources;
+    private bool m_returned;
+    private int m_returnedGroundLayer;
 
     public BattleContext() : this(null)
     {
@@ -67,9 +70,9 @@ public partial class BattleContext
     public void Init(int _fps, int _randSeed)
     {
         randomSeed = _randSeed;
-        random = new TSRandom(_randSeed);
+        random = Resources.TakeRandom(_randSeed);
         BattleLayer.Resolve(Driver);
-        world = m_resources.TakeWorld(BattleLayer.WalkerLayer);
+        world = Resources.TakeWorld(BattleLayer.WalkerLayer);
         deltaTime = FP.One / _fps;
         IsSkillEditor = false;
         fps = _fps;
@@ -78,24 +81,46 @@ public partial class BattleContext
 
     public uint AllocNextSkillGID() => m_nextSkillGID++;
 
-    /// <summary>This battle's object pools.</summary>
-    public FMemPoolMgr Pools => m_resources.Pools;
+    /// <summary>The collision world; null before <see cref="Init"/>. Once the battle's set went back to the host, an
+    /// empty world of the context's own, made when first asked for.</summary>
+    public PhyWorld world
+    {
+        get => m_world ?? (m_returned ? m_world = Resources.TakeWorld(m_returnedGroundLayer) : null!);
+        set => m_world = value;
+    }
 
-    internal BattleResources Resources => m_resources;
+    /// <summary>The battle's one random source; null before <see cref="Init"/>. Once the battle's set went back to the
+    /// host, a source of the context's own from the battle's seed, made when first asked for.</summary>
+    public TSRandom random
+    {
+        get => m_random ?? (m_returned ? m_random = new TSRandom(randomSeed) : null!);
+        set => m_random = value;
+    }
+
+    /// <summary>This battle's object pools.</summary>
+    public FMemPoolMgr Pools => Resources.Pools;
+
+    internal BattleResources Resources => m_resources ??= new BattleResources(null);
 
     /// <summary>Hands the pools, grid store and collision world back to the host's cache, once; the context keeps a
     /// set of its own, and an empty world of its own.</summary>
     internal void ReturnResources()
     {
-        BattleResources resources = m_resources;
+        BattleResources resources = Resources;
         if (resources.Owner == null)
             return;
         // Cleared while this context still lends the set: what a reset frees through the battle's objects (a
         // monster's undelivered visual events) goes back into it, not into the set the context keeps afterwards.
         BattleResourceCache.ClearForNextBattle(resources);
-        m_resources = new BattleResources(null);
-        if (resources.World is PhyWorld lent && lent == world)
-            world = m_resources.TakeWorld(lent.Ground.layer);
+        m_resources = null;
+        m_returned = true;
+        if (resources.World is PhyWorld lent && lent == m_world)
+        {
+            m_world = null;
+            m_returnedGroundLayer = lent.Ground.layer;
+        }
+        if (resources.Random is TSRandom drawn && drawn == m_random)
+            m_random = null;
         resources.Owner.Push(resources);
     }
 }

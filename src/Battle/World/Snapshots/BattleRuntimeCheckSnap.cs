@@ -10,12 +10,13 @@ public class BattleRuntimeCheckSnap
     public uint m_frameId;
     public int m_monsterCount;
     public int m_playerCount;
+    /// <summary>One line per player of the last refresh, the first <see cref="m_playerCount"/> filled. The first line
+    /// is built with the snapshot; the others when a refresh first finds that many players.</summary>
     public readonly BattlePlayRuntimeData[] m_playerData = new BattlePlayRuntimeData[MaxPlayerCount];
 
     public BattleRuntimeCheckSnap()
     {
-        for (int i = 0; i < MaxPlayerCount; i++)
-            m_playerData[i] = new BattlePlayRuntimeData();
+        m_playerData[0] = new BattlePlayRuntimeData();
     }
 
     public void Refresh(Battle battle)
@@ -25,7 +26,7 @@ public class BattleRuntimeCheckSnap
         m_playerCount = 0;
         List<ActorEntity> players = actorMgr.GetPlayerEntityList();
         for (int i = 0; i < players.Count && m_playerCount < MaxPlayerCount; i++)
-            m_playerData[m_playerCount++].Fill(players[i]);
+            (m_playerData[m_playerCount++] ??= new BattlePlayRuntimeData()).Fill(players[i]);
         m_monsterCount = 0;
         List<ActorEntity> defenders = actorMgr.GetAllActorsBySide(ActorEntitySide.SideDef);
         for (int i = 0; i < defenders.Count; i++)

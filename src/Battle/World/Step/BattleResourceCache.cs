@@ -62,14 +62,30 @@ public interface IBattleResourceHost
     BattleResourceCache? BattleResources { get; }
 }
 
-/// <summary>One battle's pools, grid store and collision world; from a host's cache, or of the battle alone.</summary>
+/// <summary>One battle's pools, grid store, collision world and random source; from a host's cache, or of the
+/// battle alone.</summary>
 public sealed class BattleResources
 {
     public readonly FMemPoolMgr Pools = new();
     public readonly LevelMapGrid2dData Grid = new();
     private PhyWorld? m_world;
+    private TSRandom? m_random;
 
     internal BattleResources(BattleResourceCache? owner) => Owner = owner;
+
+    /// <summary>The random source once a battle has taken it.</summary>
+    internal TSRandom? Random => m_random;
+
+    /// <summary>The battle's random source from <paramref name="seed"/>: the one the set's earlier battles drew
+    /// from, started over, or a new one.</summary>
+    internal TSRandom TakeRandom(int seed)
+    {
+        if (m_random == null)
+            m_random = new TSRandom(seed);
+        else
+            m_random.Reseed(seed);
+        return m_random;
+    }
 
     /// <summary>The collision world once a battle has taken it.</summary>
     internal PhyWorld? World => m_world;

@@ -24,13 +24,13 @@ public sealed class LevelFinishWorkerTests : StaticsTest
     public LevelFinishWorkerTests()
     {
         _rig = new LevelRig();
-        Func<CSLevelFinStageClientData, CSBattleLevelStartParam, LevelVerdict> replay = _rig.Levels.Replay;
-        _rig.Levels.Replay = (data, start) =>
+        Func<CSLevelFinStageClientData, CSBattleLevelStartParam, CSBattlePlayerRunCheckData, LevelVerdict> replay = _rig.Levels.Replay;
+        _rig.Levels.Replay = (data, start, replayed) =>
         {
             Interlocked.Increment(ref _replays);
             _replaying.Set();
             Assert.True(_release.Wait(Patience), "the test released the replay");
-            return replay(data, start);
+            return replay(data, start, replayed);
         };
     }
 
