@@ -10,7 +10,8 @@ public sealed class SkillShootPointNumLimit
     // record of every actor it has hit, and scanning them all for each hit made one sweep cost the square of the
     // crowd. An actor has at most one record, so the index finds what the scan would.
     private const int IndexFrom = 8;
-    private readonly Dictionary<ActorEntity, SkillShootPointNumRecord> m_index = new(ReferenceEqualityComparer.Instance);
+    // Made when first needed: most limiters never hit that many.
+    private Dictionary<ActorEntity, SkillShootPointNumRecord>? m_index;
 
     // The battle whose free records this limiter takes and returns.
     private BattleContext m_context = null!;
@@ -36,7 +37,7 @@ public sealed class SkillShootPointNumLimit
         added.m_actor = actor;
         added.m_nextCanHitTime = nowTime + m_hitDurTime;
         m_listRecord.Add(added);
-        if (m_index.Count > 0)
+        if (m_index is { Count: > 0 })
             m_index.Add(actor, added);
         else if (m_listRecord.Count > IndexFrom)
             BuildIndex();
@@ -64,15 +65,16 @@ public sealed class SkillShootPointNumLimit
 
     private SkillShootPointNumRecord? FindIndexed(ActorEntity actor)
     {
-        if (m_index.Count == 0)
+        if (m_index is not { Count: > 0 })
             BuildIndex();
-        return m_index.GetValueOrDefault(actor);
+        return m_index!.GetValueOrDefault(actor);
     }
 
     // Records of gone actors are dropped first, as a scan to the end would.
     private void BuildIndex()
     {
         Find(null);
+        m_index ??= new Dictionary<ActorEntity, SkillShootPointNumRecord>(ReferenceEqualityComparer.Instance);
         for (int i = 0; i < m_listRecord.Count; i++)
             m_index.Add(m_listRecord[i].m_actor!, m_listRecord[i]);
     }
@@ -82,7 +84,7 @@ public sealed class SkillShootPointNumLimit
         for (int i = 0; i < m_listRecord.Count; i++)
             m_context.Pools.Of<SkillShootPointNumRecord>().Free(m_listRecord[i]);
         m_listRecord.Clear();
-        m_index.Clear();
+        m_index?.Clear();
     }
 
     /// <summary>As just built, bound to no battle; its records are already back in their battle's pool.</summary>
@@ -90,7 +92,7 @@ public sealed class SkillShootPointNumLimit
     {
         m_hitDurTime = FP.Zero;
         m_listRecord.Clear();
-        m_index.Clear();
+        m_index?.Clear();
         m_context = null!;
     }
 }
