@@ -320,7 +320,12 @@ public abstract class ActorEntity : ActorEntityHead
         m_cmptCount = m_listCmpt.Count;
         m_allCmptsStarted = false;
         if (CmptSteps<T>.Fixed)
+        {
+            cmpt.m_fixedStepIndex = m_fixedStepCount;
             Append(ref m_fixedSteps, ref m_fixedStepCount, cmpt);
+            if (cmpt.FixedIdle)
+                FixedIdleChanged(cmpt.m_fixedStepIndex, true);
+        }
         if (CmptSteps<T>.PosChg)
             Append(ref m_posChgCmpts, ref m_posChgCmptCount, cmpt);
         if (CmptSteps<T>.Job)
@@ -383,8 +388,16 @@ public abstract class ActorEntity : ActorEntityHead
         int cmptCount = m_cmptCount;
         ActorEntityCmpt[] steps = m_fixedSteps;
         int stepCount = m_fixedStepCount;
+#if DEBUG
+        CheckIdleFixedSteps();
+#endif
         for (int i = 0; i < stepCount && i < m_fixedStepCount; i++)
+        {
+            // An idle step would return at once; read afresh, as an earlier step may have woken it.
+            if (i < 32 && (m_idleFixedSteps & (1u << i)) != 0)
+                continue;
             steps[i].FixedUpdate(deltaTime);
+        }
         // Only an added (or cleared) component clears the flag: otherwise the list is as it was, read no further.
         if (m_allCmptsStarted)
             return;
@@ -416,10 +429,30 @@ public abstract class ActorEntity : ActorEntityHead
         }
     }
 
+    /// <summary>Fixed step <paramref name="index"/> now has, or no longer has, nothing to do.</summary>
+    internal void FixedIdleChanged(int index, bool idle)
+    {
+        if ((uint)index >= 32)
+            return;
+        if (idle)
+            m_idleFixedSteps |= 1u << index;
+        else
+            m_idleFixedSteps &= ~(1u << index);
+    }
+
     /// <summary>A job step in this actor's list now has, or no longer has, nothing to do.</summary>
     internal void JobIdleChanged(bool idle) => m_idleJobSteps += idle ? 1 : -1;
 
 #if DEBUG
+    private void CheckIdleFixedSteps()
+    {
+        for (int i = 0; i < m_fixedStepCount && i < 32; i++)
+        {
+            if (((m_idleFixedSteps >> i) & 1) != (m_fixedSteps[i].FixedIdle ? 1u : 0u))
+                throw new InvalidOperationException($"actor {ActorID}: fixed step {i} marked idle {(m_idleFixedSteps >> i) & 1}, is {m_fixedSteps[i].FixedIdle}");
+        }
+    }
+
     private void CheckIdleJobSteps()
     {
         int idle = 0;
@@ -441,8 +474,11 @@ public abstract class ActorEntity : ActorEntityHead
     {
         m_listCmpt.Clear();
         m_cmptCount = 0;
+        for (int i = 0; i < m_fixedStepCount; i++)
+            m_fixedSteps[i].m_fixedStepIndex = -1;
         Array.Clear(m_fixedSteps, 0, m_fixedStepCount);
         m_fixedStepCount = 0;
+        m_idleFixedSteps = 0;
         // A component leaving says nothing more to this actor, whenever it is reset.
         for (int i = 0; i < m_jobStepCount; i++)
             m_jobSteps[i].m_inJobSteps = false;

@@ -10,6 +10,13 @@ public abstract class ActorEntityCmpt
     // In its actor's job steps, where its idle state is counted (see JobIdle).
     internal bool m_inJobSteps;
 
+    // Its place in its actor's fixed steps, where its idle state is marked (see FixedIdle); -1 when in none.
+    internal int m_fixedStepIndex = -1;
+
+    /// <summary>Whether the fixed step would do nothing now. A class that answers true tells its actor through
+    /// <see cref="ActorEntity.FixedIdleChanged"/> whenever the answer changes while it is in the fixed steps.</summary>
+    internal virtual bool FixedIdle => false;
+
     /// <summary>Whether the job step would do nothing now. A class that answers true tells its actor through
     /// <see cref="ActorEntity.JobIdleChanged"/> whenever the answer changes while it is in the job steps.</summary>
     internal virtual bool JobIdle => false;
@@ -107,6 +114,7 @@ public abstract class ActorEntityCmpt
     {
         m_actor = null!;
         m_inJobSteps = false;
+        m_fixedStepIndex = -1;
         m_callStart = false;
         m_calledOnDestroy = false;
         m_destroy = false;

@@ -28,6 +28,9 @@ public abstract class ActorEntityHead : Entity
     // Of the job steps, those that have said they have nothing to do (a move component with no path): while all
     // have, the frame job passes the actor by without reading them, as most of a standing crowd.
     private protected int m_idleJobSteps;
+    // Bit i: fixed step i has said it has nothing to do (a life-time check with no life time), and the step walk
+    // passes it by without reading it. Steps past the 32nd are always walked.
+    private protected uint m_idleFixedSteps;
     private protected int m_cmptCount;
     private protected bool m_allCmptsStarted;
 

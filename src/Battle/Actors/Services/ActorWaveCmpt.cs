@@ -3,18 +3,35 @@ namespace BattleCore;
 /// <summary>A monster's spawn time and life-time limit: a monster with a life time dies once it has run out.</summary>
 public class ActorWaveCmpt : ActorEntityCmpt
 {
-    public bool m_isLifeTimeLimit;
+    private bool m_lifeTimeLimited;
     public FP m_lifeTime;
     public FP m_bronTime;
     public FP m_checkDis;
     public FP m_disBronPos;
     public FP m_checkDelayMoveDistSqr = FP.One;
 
+    /// <summary>Whether the monster dies once its life time has run out; without one the fixed step has nothing to
+    /// do, which its actor marks.</summary>
+    public bool IsLifeTimeLimit
+    {
+        get => m_lifeTimeLimited;
+        private set
+        {
+            if (m_lifeTimeLimited == value)
+                return;
+            m_lifeTimeLimited = value;
+            if (m_fixedStepIndex >= 0)
+                m_actor.FixedIdleChanged(m_fixedStepIndex, !value);
+        }
+    }
+
+    internal override bool FixedIdle => !m_lifeTimeLimited;
+
     internal override void Retire(FMemPoolMgr pools) => RetireAs<ActorWaveCmpt>(pools);
 
     internal override void ResetForNextBattle()
     {
-        m_isLifeTimeLimit = false;
+        m_lifeTimeLimited = false;
         m_lifeTime = FP.Zero;
         m_bronTime = FP.Zero;
         m_checkDis = FP.Zero;
@@ -31,7 +48,7 @@ public class ActorWaveCmpt : ActorEntityCmpt
         if (OwnActor.CreateData?.m_monsterParam is MonsterCreateParam param)
         {
             m_lifeTime = param.m_lifeTIme;
-            m_isLifeTimeLimit = m_lifeTime > FP.Zero;
+            IsLifeTimeLimit = m_lifeTime > FP.Zero;
             m_checkDis = param.m_outDisByPlayer;
             ActorEntity? owner = Context.actorMgr.GetActorById(param.m_ownerActorID);
             if (owner is not null && OwnActor.CreateData.m_hasBornPos)
@@ -50,12 +67,12 @@ public class ActorWaveCmpt : ActorEntityCmpt
     {
         ActorEntity actor = OwnActor;
         // Its own flag first: most monsters have no life limit, and the actor's fields are then not read.
-        if (!m_isLifeTimeLimit || actor.IsDestroyed || actor.IsDied)
+        if (!IsLifeTimeLimit || actor.IsDestroyed || actor.IsDied)
             return;
         if (Context.time - m_bronTime < m_lifeTime)
             return;
         actor.ActorData.HP = 0;
         ActorEntityEventHelper.SendStateEvent(actor, ActorStateEvent.Actor_Die, null);
-        m_isLifeTimeLimit = false;
+        IsLifeTimeLimit = false;
     }
 }
