@@ -117,9 +117,9 @@ public sealed class GridCellList<T> : FGrowsWithUse, IEnumerable<T> where T : cl
     }
 
     /// <summary>After a squeeze: a list left with a quarter of its array or less trades it in
-    /// <paramref name="arrays"/> for a free one at least twice its members, when there is one. A crowd drifting across the ground leaves behind cells
-    /// that keep a few members each; their long arrays go to the cells it fills, which otherwise would take new ones
-    /// for as long as it drifts. Slots are unchanged.</summary>
+    /// <paramref name="arrays"/> for a free one at least twice its members, when there is one. A crowd drifting
+    /// across the ground leaves behind cells that keep a few members each; their long arrays go to the cells it
+    /// fills, which otherwise would take new ones for as long as it drifts. Slots are unchanged.</summary>
     public void ShrinkSlots(GridSlotArrays<T> arrays)
     {
         int length = m_slots.Length;

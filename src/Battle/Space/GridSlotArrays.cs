@@ -38,16 +38,7 @@ public sealed class GridSlotArrays<T> where T : class
         // filling up takes what another emptied, whose length may be beyond its own for now. A short one is asked
         // for by a list going back to the pool, which must not keep a long one there.
         int last = size == MinLength ? BitOperations.Log2(MinLength) : m_free.Length - 1;
-        for (int log = BitOperations.Log2((uint)size); log <= last; log++)
-        {
-            if (m_free[log] is { Count: > 0 } arrays)
-            {
-                GridCellSlot<T>[] array = arrays[^1];
-                arrays.RemoveAt(arrays.Count - 1);
-                return array;
-            }
-        }
-        return new GridCellSlot<T>[size];
+        return TakeFree(BitOperations.Log2((uint)size), last) ?? new GridCellSlot<T>[size];
     }
 
     /// <summary>A free array of at least <paramref name="length"/> empty slots and shorter than
@@ -55,7 +46,17 @@ public sealed class GridSlotArrays<T> where T : class
     public GridCellSlot<T>[]? TakeShorter(int length, int below)
     {
         int size = (int)BitOperations.RoundUpToPowerOf2((uint)(length < MinLength ? MinLength : length));
-        for (int log = BitOperations.Log2((uint)size); log < m_free.Length && (1L << log) < below; log++)
+        if (below <= size)
+            return null;
+        // The longest length below the bound: 2^last < below <= 2^(last + 1).
+        int last = BitOperations.Log2((uint)(below - 1));
+        return TakeFree(BitOperations.Log2((uint)size), last < m_free.Length ? last : m_free.Length - 1);
+    }
+
+    // The last array given of the shortest length from 2^first to 2^last that has one free; null when none has.
+    private GridCellSlot<T>[]? TakeFree(int first, int last)
+    {
+        for (int log = first; log <= last; log++)
         {
             if (m_free[log] is { Count: > 0 } arrays)
             {
