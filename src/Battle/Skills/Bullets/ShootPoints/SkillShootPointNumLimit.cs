@@ -37,10 +37,9 @@ public sealed class SkillShootPointNumLimit
         added.m_actor = actor;
         added.m_nextCanHitTime = nowTime + m_hitDurTime;
         m_listRecord.Add(added);
+        // An index in use is kept whole; one not built yet is built from the list when first read.
         if (m_index is { Count: > 0 })
             m_index.Add(actor, added);
-        else if (m_listRecord.Count > IndexFrom)
-            BuildIndex();
         return true;
     }
 
