@@ -334,6 +334,7 @@ public abstract class ActorEntity : ActorEntityHead
             cmpt.m_inJobSteps = true;
             if (cmpt.JobIdle)
                 m_idleJobSteps++;
+            JobAwakeChanged();
         }
         if (visual != null)
             cmpt.OnVisualReady();
@@ -441,7 +442,20 @@ public abstract class ActorEntity : ActorEntityHead
     }
 
     /// <summary>A job step in this actor's list now has, or no longer has, nothing to do.</summary>
-    internal void JobIdleChanged(bool idle) => m_idleJobSteps += idle ? 1 : -1;
+    internal void JobIdleChanged(bool idle)
+    {
+        m_idleJobSteps += idle ? 1 : -1;
+        JobAwakeChanged();
+    }
+
+    /// <summary>Whether a job step of this actor may have work: while none has, the frame job passes it by.</summary>
+    internal bool JobAwake => m_idleJobSteps != m_jobStepCount;
+
+    private void JobAwakeChanged()
+    {
+        if (m_listIndex >= 0)
+            m_context?.actorMgr?.JobAwakeChanged(this);
+    }
 
 #if DEBUG
     private void CheckIdleFixedSteps()
@@ -453,7 +467,7 @@ public abstract class ActorEntity : ActorEntityHead
         }
     }
 
-    private void CheckIdleJobSteps()
+    internal void CheckIdleJobSteps()
     {
         int idle = 0;
         for (int i = 0; i < m_jobStepCount; i++)
@@ -485,6 +499,7 @@ public abstract class ActorEntity : ActorEntityHead
         Array.Clear(m_jobSteps, 0, m_jobStepCount);
         m_jobStepCount = 0;
         m_idleJobSteps = 0;
+        JobAwakeChanged();
         Array.Clear(m_posChgCmpts, 0, m_posChgCmptCount);
         m_posChgCmptCount = 0;
         m_allCmptsStarted = false;

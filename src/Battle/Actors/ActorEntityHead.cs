@@ -32,6 +32,9 @@ public abstract class ActorEntityHead : Entity
     // passes it by without reading it. Steps past the 32nd are always walked.
     private protected uint m_idleFixedSteps;
     private protected int m_cmptCount;
+    // Where the actor stood in its battle's actor list when last told; a removal before it can leave it behind,
+    // so a reader checks that the slot holds this actor (see ActorEntityMgr.JobUpdate).
+    internal int m_listIndex = -1;
     private protected bool m_allCmptsStarted;
 
     private protected ActorEntityHead()

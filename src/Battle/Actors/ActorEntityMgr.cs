@@ -25,12 +25,19 @@ public sealed partial class ActorEntityMgr : BattleSystem
 
     private readonly Comparison<ActorEntity> m_nearestFirst;
 
+    private readonly ActorEntityMgrStore m_store;
+
+    // Slots of the actor list from here on may be stale in the store's job flags and in their actors' indices: a
+    // removal before them shifted them. The job walk brings them up to date as it reaches them.
+    private int m_jobStaleFrom = int.MaxValue;
+
     /// <summary>A manager whose collections are the ones kept in <paramref name="pools"/>, empty.</summary>
     public ActorEntityMgr(FMemPoolMgr pools)
     {
         m_nearestFirst = CompareByDistance;
         ActorEntityMgrStore store = pools.Pool<ActorEntityMgrStore>();
         store.ClearPool();
+        m_store = store;
         m_actorPool = store.m_actorPool;
         m_listActor = store.m_listActor;
         m_listSide = store.m_listSide;
@@ -65,13 +72,20 @@ public sealed partial class ActorEntityMgr : BattleSystem
     {
         if (IsLevelPaused)
             return;
-        FP deltaTime = Context.deltaTime;
+        BattleContext context = Context;
+        FP deltaTime = context.deltaTime;
         // The length is read each time: an actor created during the walk is stepped in this same walk.
         for (int i = 0; i < m_listActor.Count; i++)
         {
             ActorEntity actor = m_listActor[i];
             actor.CallFixedUpdate(deltaTime);
-            actor.FlushVisualEvent();
+            // Read afresh: the actor's step may have queued events, its own or another's.
+            if (context.m_queuedVisualEntities != 0)
+                actor.FlushVisualEvent();
+#if DEBUG
+            else if (actor.m_visualEventsQueued)
+                throw new InvalidOperationException($"actor {actor.ActorID}: visual events queued while its battle counts none");
+#endif
         }
         CheckDiedActor();
     }
@@ -81,9 +95,75 @@ public sealed partial class ActorEntityMgr : BattleSystem
         if (IsLevelPaused)
             return;
         FP deltaTime = Context.deltaTime;
+        // As a walk over every actor, in order, but reading only the actors flagged awake: a standing crowd costs
+        // a flag each. The length and the flags are read each time, as the steps may add or remove actors.
         for (int i = 0; i < m_listActor.Count; i++)
-            m_listActor[i].CallJobUpdate(deltaTime);
+        {
+            if (i >= m_jobStaleFrom)
+            {
+                ActorEntity moved = m_listActor[i];
+                moved.m_listIndex = i;
+                m_store.m_jobAwake[i] = moved.JobAwake;
+                // Up to date below i + 1 unless a removal during the walk left an earlier slot stale.
+                if (m_jobStaleFrom == i)
+                    m_jobStaleFrom = i + 1;
+            }
+#if DEBUG
+            else
+            {
+                CheckJobFlag(i);
+            }
+#endif
+            if (m_store.m_jobAwake[i])
+                m_listActor[i].CallJobUpdate(deltaTime);
+        }
+        if (m_jobStaleFrom >= m_listActor.Count)
+            m_jobStaleFrom = int.MaxValue;
     }
+
+    /// <summary>An actor's job steps now may, or may no longer, have work.</summary>
+    internal void JobAwakeChanged(ActorEntity actor)
+    {
+        int i = actor.m_listIndex;
+        if (i < m_jobStaleFrom && i < m_listActor.Count && ReferenceEquals(m_listActor[i], actor))
+            m_store.m_jobAwake[i] = actor.JobAwake;
+    }
+
+    private void ActorAdded(ActorEntity actor)
+    {
+        int i = m_listActor.Count - 1;
+        actor.m_listIndex = i;
+        if (i >= m_store.m_jobAwake.Length)
+            Array.Resize(ref m_store.m_jobAwake, m_store.m_jobAwake.Length * 2);
+        m_store.m_jobAwake[i] = actor.JobAwake;
+    }
+
+    private void RemoveFromList(ActorEntity actor)
+    {
+        int i = actor.m_listIndex;
+        if (i < 0 || i >= m_listActor.Count || !ReferenceEquals(m_listActor[i], actor))
+            i = m_listActor.IndexOf(actor);
+        if (i < 0)
+            return;
+        m_listActor.RemoveAt(i);
+        bool[] awake = m_store.m_jobAwake;
+        Array.Copy(awake, i + 1, awake, i, m_listActor.Count - i);
+        awake[m_listActor.Count] = false;
+        actor.m_listIndex = -1;
+        if (i < m_jobStaleFrom && i < m_listActor.Count)
+            m_jobStaleFrom = i;
+    }
+
+#if DEBUG
+    private void CheckJobFlag(int i)
+    {
+        ActorEntity actor = m_listActor[i];
+        if (actor.m_listIndex != i || m_store.m_jobAwake[i] != actor.JobAwake)
+            throw new InvalidOperationException($"actor {actor.ActorID} in slot {i}: index {actor.m_listIndex}, job flag {m_store.m_jobAwake[i]}, awake {actor.JobAwake}");
+        if (!actor.JobAwake && !actor.IsDestroyed && !actor.m_isDestroyAlling)
+            actor.CheckIdleJobSteps();
+    }
+#endif
 
     public override void OnDestroy()
     {
@@ -96,6 +176,8 @@ public sealed partial class ActorEntityMgr : BattleSystem
             Retire(m_listActor[i]);
         }
         m_listActor.Clear();
+        Array.Clear(m_store.m_jobAwake);
+        m_jobStaleFrom = int.MaxValue;
         m_actorPool.Clear();
         m_listPlayer.Clear();
         m_listDiedActor.Clear();
@@ -177,6 +259,7 @@ public sealed partial class ActorEntityMgr : BattleSystem
         actor.SetBaseData(id, side);
         m_actorPool[id] = actor;
         m_listActor.Add(actor);
+        ActorAdded(actor);
         if (SideList(side) is { } sideList)
         {
             sideList.Add(actor);
@@ -228,7 +311,7 @@ public sealed partial class ActorEntityMgr : BattleSystem
         actor.Destroy();
         Retire(actor);
         m_actorPool.Remove(actor.ActorID);
-        m_listActor.Remove(actor);
+        RemoveFromList(actor);
         m_listPlayer.Remove(actor);
         return true;
     }

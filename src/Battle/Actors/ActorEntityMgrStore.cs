@@ -13,6 +13,10 @@ public sealed class ActorEntityMgrStore : FKeptCollections
     public readonly List<ActorEntity> m_listPlayer = new();
     public readonly List<ActorEntity> m_listDiedActor = new();
 
+    /// <summary>Per slot of <see cref="m_listActor"/>: whether that actor's job steps may have work (see
+    /// <see cref="ActorEntityMgr.JobUpdate"/>). Grows with the list and keeps its length.</summary>
+    public bool[] m_jobAwake = new bool[16];
+
     public ActorEntityMgrStore()
     {
         for (int i = 0; i < m_listSide.Length; i++)
@@ -26,6 +30,7 @@ public sealed class ActorEntityMgrStore : FKeptCollections
     {
         m_actorPool.Clear();
         m_listActor.Clear();
+        Array.Clear(m_jobAwake);
         for (int i = 0; i < m_listSide.Length; i++)
         {
             m_listSide[i].Clear();

@@ -93,6 +93,42 @@ public sealed class VisualEventTests : WorldTest
     }
 
     [Fact]
+    public void The_actor_walk_delivers_what_an_actor_queued_and_the_battle_then_counts_no_queue()
+    {
+        StartBattle();
+        ActorEntity first = NewQuietMonster();
+        ActorEntity second = NewQuietMonster();
+        Assert.Equal(0, Context.m_queuedVisualEntities);
+        first.SendVisualEvent(EntityVisualEvent.ACTOR_DODGE);
+        second.SendVisualEvent(EntityVisualEvent.ACTOR_TARGET_CHANGE);
+        second.SendVisualEvent(EntityVisualEvent.ACTOR_DODGE);
+        Assert.Equal(2, Context.m_queuedVisualEntities);
+        Context.actorMgr.FixedUpdate();
+        Assert.Equal(new[] { 118 }, Views.IdsOf(first));
+        Assert.Equal(new[] { 106, 118 }, Views.IdsOf(second));
+        Assert.Equal(0, Context.m_queuedVisualEntities);
+    }
+
+    [Fact]
+    public void A_queue_held_back_by_a_worker_job_stays_counted_until_delivered_and_an_emptied_one_is_not()
+    {
+        StartBattle();
+        ActorEntity held = NewQuietMonster();
+        ActorEntity dropped = NewQuietMonster();
+        held.SendVisualEvent(EntityVisualEvent.ACTOR_DODGE);
+        dropped.SendVisualEvent(EntityVisualEvent.ACTOR_DODGE);
+        Context.IsJobStatus = true;
+        held.FlushVisualEvent();
+        dropped.m_visualEventCache.Clear();
+        Assert.Equal(1, Context.m_queuedVisualEntities);
+        Context.IsJobStatus = false;
+        Context.actorMgr.FixedUpdate();
+        Assert.Equal(new[] { 118 }, Views.IdsOf(held));
+        Assert.Empty(Views.IdsOf(dropped));
+        Assert.Equal(0, Context.m_queuedVisualEntities);
+    }
+
+    [Fact]
     public void An_entity_without_a_view_factory_queues_nothing()
     {
         StartBattle(views: false);

@@ -91,6 +91,34 @@ public sealed class ActorMoveCmptTests : SpaceTest
         Assert.Equal(ActorStateID.Idle, monster.CurrState);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Paths_are_walked_after_an_actor_before_them_left_the_battle_and_another_joined(int leaving)
+    {
+        var movers = new List<(ActorEntity Actor, ActorMoveCmpt Move)>();
+        for (int i = 0; i < 4; i++)
+        {
+            ActorEntity monster = Place(i * 3, 0);
+            movers.Add((monster, Mover(monster, 6)));
+        }
+        Tick();
+        Assert.True(Context.actorMgr.DestroyActor(movers[leaving].Actor));
+        movers.RemoveAt(leaving);
+        ActorEntity joined = Place(20, 0);
+        movers.Add((joined, Mover(joined, 6)));
+        foreach ((ActorEntity actor, _) in movers)
+            ActorEntityEventHelper.SendCtrlMoveToPos(actor, actor.Position + V3(1, 1), FP.Zero);
+        TSVector[] targets = movers.Select(m => m.Actor.Position + V3(1, 1)).ToArray();
+        Tick(30);
+        for (int i = 0; i < movers.Count; i++)
+        {
+            Assert.InRange(TSVector.Distance(movers[i].Actor.Position, targets[i]).RawValue, 0, F(0.001).RawValue);
+            Assert.False(movers[i].Move.HaveTargetPos);
+        }
+    }
+
     [Fact]
     public void Death_clears_both_movement_modes()
     {

@@ -60,6 +60,10 @@ public partial class BattleContext
         m_nextSkillGID = 1;
     }
 
+    /// <summary>Entities whose visual-event queue holds events: while none does, the actor walk passes every
+    /// actor's queue by without reading it, a cache miss per actor and step in a crowd.</summary>
+    internal int m_queuedVisualEntities;
+
     /// <summary>A frame job is running on a worker task; visual events wait while it is set.</summary>
     public bool IsJobStatus
     {

@@ -8,6 +8,28 @@ public sealed class EntityVisualEventCache
 
     public EntityVisualEventCache(Entity owner) => m_ownEntity = owner;
 
+    // The battle that counts this queue among its queued ones (see BattleContext.m_queuedVisualEntities), kept so
+    // that the count comes off where it went on.
+    private BattleContext? m_countedOn;
+
+    private void MarkQueued()
+    {
+        m_ownEntity.m_visualEventsQueued = true;
+        if (m_countedOn != null)
+            return;
+        m_countedOn = m_ownEntity.Context;
+        m_countedOn.m_queuedVisualEntities++;
+    }
+
+    private void MarkEmpty()
+    {
+        m_ownEntity.m_visualEventsQueued = false;
+        if (m_countedOn == null)
+            return;
+        m_countedOn.m_queuedVisualEntities--;
+        m_countedOn = null;
+    }
+
     public void SendEvent(int eventId, object? param, bool canMerge)
     {
         if (m_ownEntity.visual == null)
@@ -42,7 +64,7 @@ public sealed class EntityVisualEventCache
         node.eventParam = param;
         (param as ISharedVisualEventParam)?.Retain();
         m_listEvent.Add(node);
-        m_ownEntity.m_visualEventsQueued = true;
+        MarkQueued();
     }
 
     public void Flush()
@@ -65,13 +87,13 @@ public sealed class EntityVisualEventCache
             pool.Free(node);
         }
         m_listEvent.Clear();
-        m_ownEntity.m_visualEventsQueued = false;
+        MarkEmpty();
     }
 
     /// <summary>Empties the queue without delivering.</summary>
     public void Clear()
     {
-        m_ownEntity.m_visualEventsQueued = false;
+        MarkEmpty();
         // An entity already made as new for the next battle has an empty queue and no battle.
         if (m_listEvent.Count == 0)
             return;
