@@ -411,6 +411,21 @@ public abstract class ActorEntity : ActorEntityHead
         }
     }
 
+    /// <summary>Starts loading the list of fixed steps (see <see cref="CachePrefetch"/>).</summary>
+    internal void PrefetchStepList() => CachePrefetch.Lines(m_fixedSteps, 1);
+
+    /// <summary>Starts loading the components of the fixed steps that are not idle.</summary>
+    internal void PrefetchSteps()
+    {
+        ActorEntityCmpt[] steps = m_fixedSteps;
+        int count = m_fixedStepCount < steps.Length ? m_fixedStepCount : steps.Length;
+        for (int i = 0; i < count; i++)
+        {
+            if (i >= 32 || (m_idleFixedSteps & (1u << i)) == 0)
+                CachePrefetch.Lines(steps[i], 1);
+        }
+    }
+
     public void CallJobUpdate(FP deltaTime)
     {
         if (IsDestroyed || m_isDestroyAlling)

@@ -78,6 +78,15 @@ public sealed partial class ActorEntityMgr : BattleSystem
         for (int i = 0; i < m_listActor.Count; i++)
         {
             ActorEntity actor = m_listActor[i];
+            // Loads for the actors about to be stepped, one stage a step: an actor four on, the step list of the
+            // one two on (its actor loaded by now), the components of the next one (its list loaded).
+            int count = m_listActor.Count;
+            if (i + 4 < count)
+                CachePrefetch.Lines(m_listActor[i + 4], 3);
+            if (i + 2 < count)
+                m_listActor[i + 2].PrefetchStepList();
+            if (i + 1 < count)
+                m_listActor[i + 1].PrefetchSteps();
             actor.CallFixedUpdate(deltaTime);
             // Read afresh: the actor's step may have queued events, its own or another's.
             if (context.m_queuedVisualEntities != 0)
