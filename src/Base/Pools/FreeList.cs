@@ -5,9 +5,10 @@ namespace Base.Pools;
 /// reused (it is still warm in the cache). Unbounded, and a double free is not detected: the pools' callers own that.
 /// </summary>
 /// <remarks>
-/// The list of free objects grows when an object is made, to hold every object made: the objects in use can then
-/// all come back without it growing, and a warm battle whose uses rise and fall allocates only when it needs more
-/// objects than it ever had.
+/// Once it has held a free object, the list grows when an object is made, to hold every object made: the objects in
+/// use can then all come back without it growing, and a warm battle whose uses rise and fall allocates only when it
+/// needs more objects than it ever had. A list that never held one has no room at all: a pool whose objects stay
+/// with their battle needs none.
 /// </remarks>
 public sealed class FreeList<T> where T : class, new()
 {
@@ -17,7 +18,7 @@ public sealed class FreeList<T> where T : class, new()
 
     public int Count => _free.Count;
 
-    /// <summary>Objects this list has made and not dropped, free or in use.</summary>
+    /// <summary>Objects this list has made since it was last cleared, free or in use.</summary>
     public int Made => _made;
 
     /// <summary>The most recently freed object, or a new one when none is free.</summary>
@@ -48,17 +49,19 @@ public sealed class FreeList<T> where T : class, new()
     /// <summary>The free object at <paramref name="index"/>, counted from the first freed.</summary>
     public T this[int index] => _free[index];
 
-    /// <summary>Drops every free object without further calls; those still out count as made, as they may come back.</summary>
+    /// <summary>Drops every free object without further calls, and counts none as made: a pool is emptied when its
+    /// battle is over, and what that battle still holds does not come back (if one does, the list grows for it).</summary>
     public void Clear()
     {
-        _made -= _free.Count;
+        _made = 0;
         _free.Clear();
     }
 
     private T Make()
     {
         _made++;
-        _free.EnsureCapacity(_made);
+        if (_free.Capacity != 0)
+            _free.EnsureCapacity(_made);
         return new T();
     }
 }
