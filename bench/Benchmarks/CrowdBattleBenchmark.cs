@@ -35,7 +35,8 @@ public class CrowdBattleBenchmark
     // What the measured steps themselves allocated on this thread over the whole run, counted round each invoke;
     // the allocation column is the harness's count over one iteration of its own, and rounds a few hundred bytes
     // in it up to a byte per step at the largest sizes. A warm fight allocates only when it sets a new high (more
-    // shots, hits or a fuller cell at once than ever before), rarely, and at any size.
+    // shots, hits or skills at once than ever before, or more cells that full at once), rarely, and at any size; the
+    // cells it spreads over are made when its bodies register, as many as they can cover.
     private long _stepBytes;
     private long _countedSteps;
 

@@ -22,4 +22,19 @@ public sealed class CrowdFightAllocationTests
         Steps(5_000);
         Assert.Equal(0, ThreadAllocations.Of(() => Steps(5_000)));
     }
+
+    // From the crowd benchmark's warm state on, the ten monsters spread over more cells than ever before within a
+    // few thousand steps (about 1,500 in), each new cell once making its lists.
+    [Fact]
+    public void A_crowd_spreading_over_more_cells_than_ever_after_the_benchmarks_warm_up_allocates_nothing()
+    {
+        using BenchBattle battle = CrowdBattleBenchmark.CreateFight(10, out _);
+        for (int i = 0; i < CrowdBattleBenchmark.WarmSteps; i++)
+            battle.StepOnce();
+        Assert.Equal(0, ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < 4_500; i++)
+                battle.StepOnce();
+        }));
+    }
 }

@@ -14,8 +14,10 @@ public sealed class GridSlotArrays<T> where T : class
     /// <summary>The length of a list's array while it is in the pool or just made.</summary>
     public const int MinLength = 4;
 
-    // By log2 of the length; each array in them is all empty slots.
+    // By log2 of the length; each array in them is all empty slots. Each list has room for every array of its
+    // length made here, so that giving one back never grows it.
     private readonly List<GridCellSlot<T>[]>?[] m_free = new List<GridCellSlot<T>[]>?[32];
+    private readonly int[] m_made = new int[32];
 
     /// <summary>Arrays here, of every length.</summary>
     public int Count
@@ -38,8 +40,21 @@ public sealed class GridSlotArrays<T> where T : class
         // filling up takes what another emptied, whose length may be beyond its own for now. A short one is asked
         // for by a list going back to the pool, which must not keep a long one there.
         int last = size == MinLength ? BitOperations.Log2(MinLength) : m_free.Length - 1;
-        return TakeFree(BitOperations.Log2((uint)size), last) ?? new GridCellSlot<T>[size];
+        return TakeFree(BitOperations.Log2((uint)size), last) ?? Make(size);
     }
+
+    /// <summary>Room to keep the shortest arrays of <paramref name="lists"/> cell lists: each list is built with
+    /// one, which it leaves here when it first grows.</summary>
+    public void ReserveShort(int lists) => FreeOf(BitOperations.Log2(MinLength)).EnsureCapacity(lists);
+
+    private GridCellSlot<T>[] Make(int size)
+    {
+        int log = BitOperations.Log2((uint)size);
+        FreeOf(log).EnsureCapacity(++m_made[log]);
+        return new GridCellSlot<T>[size];
+    }
+
+    private List<GridCellSlot<T>[]> FreeOf(int log) => m_free[log] ??= new List<GridCellSlot<T>[]>();
 
     /// <summary>A free array of at least <paramref name="length"/> empty slots and shorter than
     /// <paramref name="below"/>; null when none is free (a list giving up length makes none).</summary>
@@ -73,6 +88,6 @@ public sealed class GridSlotArrays<T> where T : class
     {
         if (array.Length < MinLength || !BitOperations.IsPow2(array.Length))
             return;
-        (m_free[BitOperations.Log2((uint)array.Length)] ??= new List<GridCellSlot<T>[]>()).Add(array);
+        FreeOf(BitOperations.Log2((uint)array.Length)).Add(array);
     }
 }

@@ -40,6 +40,12 @@ public sealed class LevelMapGrid2dData
     /// <summary>Entries of actors whose side lies outside the side range: they are only in the lists of all.</summary>
     public int m_otherSideEntries;
 
+    // The most cells the registered boxes can cover at once: of all boxes, of those with an actor, and of those by
+    // the side their actor had when the box was registered. The grid makes that many cells' lists in the pools.
+    internal int m_boxCellBound;
+    internal int m_actorCellBound;
+    internal readonly int[] m_sideCellBound = new int[(int)ActorEntitySide.SideCnt];
+
     /// <summary>The spare slot arrays of the cells' actor lists (of all and of each side) and box lists.</summary>
     internal readonly GridSlotArrays<ActorEntity> m_actorArrays = new();
 
@@ -100,6 +106,9 @@ public sealed class LevelMapGrid2dData
         foreach (GridSideCells? side in m_sideCells)
             side?.Clear();
         m_otherSideEntries = 0;
+        m_boxCellBound = 0;
+        m_actorCellBound = 0;
+        Array.Clear(m_sideCellBound);
         m_gridKey2ObjKey.Clear();
         m_gridKeyActorObjKey.Clear();
         m_actorCellSlots.Clear();

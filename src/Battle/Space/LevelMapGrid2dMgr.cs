@@ -42,6 +42,8 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
 
     public LevelMapCollectEntityIndexer CollectDataIndexer => m_collectDataIndexer!;
 
+    private static readonly Action<List<LMGSameLayerObjList>> s_layerRoom = static layers => layers.Capacity = 4;
+
     /// <summary>Boxes registered and not removed.</summary>
     internal int ColliderCount => m_data.m_phyObjDic.Count;
 
@@ -156,6 +158,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
             return uid;
         }
         m_data.BoxRegistered(layer);
+        BoundCells(obj, 1);
         if (actorEntity is not null)
         {
             // An actor's first box keeps its slots; a second box at once (never in a battle) files them in the map.
@@ -207,9 +210,61 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
             StampPosition(obj.BindEntity.transform.position2d);
         LeaveCells(obj);
         ReleaseActorSlots(obj);
+        BoundCells(obj, -1);
         m_data.m_phyObjDic.Remove(objUid);
         m_data.BoxRemoved(obj.Layer);
         Context.Pools.Of<LevelMapGrid2dObj>().Free(obj);
+    }
+
+    /// <summary>The most cells a box of the given half size covers on one axis. The cells' edges are a cell apart,
+    /// and a box holds those it reaches: one more than the edges it spans, which are at most its width over the cell
+    /// plus one when both its ends lie on edges. Edges resolve in hundredths, and the two round cell 0 lie a hair
+    /// nearer each other: a hundredth more width covers both.</summary>
+    internal static int MaxCellsAcross(FP halfSize, FP cellSize) =>
+        cellSize <= FP.Zero ? 1 : ((halfSize * 2 + FP.EN2) / cellSize).AsInt() + 2;
+
+    private int MaxCells(LevelMapGrid2dObj obj) =>
+        MaxCellsAcross(obj.HalfSize.x, m_gridSize.x) * MaxCellsAcross(obj.HalfSize.y, m_gridSize.y);
+
+    // A box registered (+1) or removed (-1); a registration makes the cells' lists it may need.
+    private void BoundCells(LevelMapGrid2dObj obj, int sign)
+    {
+        int cells = MaxCells(obj) * sign;
+        m_data.m_boxCellBound += cells;
+        if (obj.BindEntity is { } actor)
+        {
+            m_data.m_actorCellBound += cells;
+            int side = LevelMapGrid2dData.SideIndexOf(actor);
+            if (side >= 0)
+                m_data.m_sideCellBound[side] += cells;
+        }
+        if (sign > 0)
+            ReserveCells();
+    }
+
+    /// <summary>
+    /// Every cell a box's entry can be in has its lists made in the pools: a cell's list of boxes by layer, the
+    /// layer's list, and for an actor's entry the cell's list of actors and its side's. The cells in use at once are
+    /// at most those the registered boxes can cover plus those a destroyed actor's entries stay in, so a crowd that
+    /// spreads over more cells than ever before finds them made, where it would make them in its steps. The cell
+    /// maps, the pools' free lists and the shortest slot arrays' store have room for all of them.
+    /// </summary>
+    private void ReserveCells()
+    {
+        int left = m_data.m_actorCellSlots.Count;
+        int actorCells = m_data.m_actorCellBound + left;
+        m_data.m_gridKey2ObjKey.EnsureCapacity(m_data.m_boxCellBound);
+        m_data.m_gridKeyActorObjKey.EnsureCapacity(actorCells);
+        for (int side = 0; side < m_data.m_sideCellBound.Length; side++)
+        {
+            if (m_data.m_sideCellBound[side] > 0)
+                m_data.SideCells(side).Cells.EnsureCapacity(m_data.m_sideCellBound[side] + left);
+        }
+        Context.Pools.Of<GridCellList<ActorEntity>>().Reserve(2 * actorCells);
+        Context.Pools.Of<LMGSameLayerObjList>().Reserve(m_data.m_boxCellBound);
+        Context.Pools.Collection<List<LMGSameLayerObjList>, LMGSameLayerObjList>().Reserve(m_data.m_boxCellBound, s_layerRoom);
+        m_data.m_actorArrays.ReserveShort(2 * actorCells);
+        m_data.m_boxArrays.ReserveShort(m_data.m_boxCellBound);
     }
 
     private void EnterCells(LevelMapGrid2dObj obj)
@@ -341,6 +396,9 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                 }
             }
         }
+        // The entries left behind keep their cells in use beside those the boxes can cover.
+        if (!withActor && ownSlots)
+            ReserveCells();
     }
 
     // No entry in that cell.

@@ -15,6 +15,10 @@ public class FCollectionPool<T, TElemType> : FMemPoolBase
     /// <summary>Free collections waiting to be handed out.</summary>
     public int FreeCount => m_objPool.Count;
 
+    /// <summary>Makes free collections until the pool has made <paramref name="count"/>, in use or free, each
+    /// passed to <paramref name="prepare"/>.</summary>
+    public void Reserve(int count, Action<T>? prepare = null) => m_objPool.Reserve(count, prepare);
+
     public T Alloc()
     {
         T obj = m_objPool.Take();

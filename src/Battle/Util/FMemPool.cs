@@ -24,6 +24,9 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
     /// <summary>Objects retired in this battle, waiting for it to end.</summary>
     public int RetiredCount => m_retired.Count;
 
+    /// <summary>Makes free objects until the pool has made <paramref name="count"/>, in use or free.</summary>
+    public void Reserve(int count) => m_objPool.Reserve(count);
+
     public T Alloc()
     {
         T obj = m_objPool.Take();

@@ -179,4 +179,25 @@ public sealed class GridSlotArraysTests
         Assert.Equal(128, Length(list));
         Assert.Equal(crowd[..10], list.ToArray());
     }
+
+    [Fact]
+    public void Lists_giving_back_every_array_the_store_made_allocate_nothing()
+    {
+        var arrays = new GridSlotArrays<Item>();
+        Item[] crowd = Enumerable.Range(0, 20).Select(_ => new Item()).ToArray();
+        // More lists than ever at once grow to 32 slots, each making its arrays on the way (8, 16, 32).
+        var lists = Enumerable.Range(0, 50).Select(_ => new GridCellList<Item>()).ToArray();
+        arrays.ReserveShort(lists.Length);
+        foreach (GridCellList<Item> list in lists)
+            Fill(list, crowd, arrays);
+
+        // All empty at once: their 32-slot arrays come back, each list takes a short one.
+        Assert.Equal(0, ThreadAllocations.Of(() =>
+        {
+            foreach (GridCellList<Item> list in lists)
+                Empty(list, arrays);
+        }));
+        Assert.Equal(0, lists.Sum(list => list.Count));
+        Assert.Equal(new[] { 4 }, lists.Select(Length).Distinct());
+    }
 }

@@ -38,6 +38,9 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt, FSharesCapacity
     /// <summary>The casters an actor's helper list holds before it grows: a player and six weapons, and one more.</summary>
     public const int AssistCapacity = 8;
 
+    /// <summary>The most capacity of a helper list the pool gives every component of the host's next battle.</summary>
+    public const int SharedAssistCapacity = 64;
+
     public SkillEntityImpactCmpt()
     {
         m_displayBackOff = DisplayBackOff;
@@ -77,7 +80,13 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt, FSharesCapacity
     // whose helper list grew last battle.
     int FSharesCapacity.CapacityCount => 1;
 
-    void FSharesCapacity.NoteCapacity(Span<int> most) => FCapacity.Note(ref most[0], assistList);
+    // A list grown to a crowd is not shared: given to every component of the next battle it would cost far more
+    // than the one growth it saves its one actor.
+    void FSharesCapacity.NoteCapacity(Span<int> most)
+    {
+        if (assistList.Capacity <= SharedAssistCapacity)
+            FCapacity.Note(ref most[0], assistList);
+    }
 
     void FSharesCapacity.Reserve(ReadOnlySpan<int> most) => FCapacity.Reserve(assistList, most[0]);
 
@@ -238,8 +247,21 @@ public class SkillEntityImpactCmpt : ActorEntityCmpt, FSharesCapacity
         {
             owner!.RealTotalDamage += dealt;
             if (!Bullet.ContainsRef(assistList, caster))
-                assistList.Add(caster);
+                AddAssist(caster);
         }
+    }
+
+    // A list that outgrows its first room is hit by a crowd (a player among monsters): it grows at once to hold
+    // every actor of the battle, each of which may hit it, where doubling would grow it again and again as the
+    // crowd's monsters reach it one by one, each time in a warm fight's step.
+    private void AddAssist(ActorEntity caster)
+    {
+        if (assistList.Count == assistList.Capacity)
+        {
+            int actors = Context.actorMgr.m_listActor.Count;
+            assistList.Capacity = actors > assistList.Capacity * 2 ? actors : assistList.Capacity * 2;
+        }
+        assistList.Add(caster);
     }
 
     private void ProcessImpactEffect(ActorEntity? caster, DamageInfo damage, SkillImpactData impactData)

@@ -23,7 +23,6 @@ public abstract class Bullet : Entity, FBattleFreeObject
     public bool m_waitFree;
     public readonly List<ActorEntity> m_listInHitActor = new();
     public FTimerHandle m_delayTimer;
-    public readonly List<ActorEntity> m_listHitTemp = new();
     private readonly Action m_onDelayDestroy;
 
     protected Bullet()
@@ -56,7 +55,6 @@ public abstract class Bullet : Entity, FBattleFreeObject
         m_caster = null;
         m_lockTarget = null;
         m_listInHitActor.Clear();
-        m_listHitTemp.Clear();
         m_sceneExceptTag = 0;
     }
 
@@ -83,7 +81,6 @@ public abstract class Bullet : Entity, FBattleFreeObject
         m_waitFree = false;
         m_listInHitActor.Clear();
         m_delayTimer = default;
-        m_listHitTemp.Clear();
         ResetEntityForNextBattle();
     }
 
@@ -181,17 +178,19 @@ public abstract class Bullet : Entity, FBattleFreeObject
 
     public bool RaycastActor(TSVector pos, TSVector forward, out ActorEntity? hit, FP dist)
     {
-        m_context.actorMgr.Physics.RaycastActor(pos, forward, dist, m_listHitTemp, m_battleSide, false);
-        hit = UpdateNewHitActor(m_listHitTemp);
-        m_listHitTemp.Clear();
+        List<ActorEntity> hits = m_context.bulletMgr.m_castHits;
+        m_context.actorMgr.Physics.RaycastActor(pos, forward, dist, hits, m_battleSide, false);
+        hit = UpdateNewHitActor(hits);
+        hits.Clear();
         return hit is not null;
     }
 
     public bool SphereCastActor(TSVector pos, FP radius, TSVector forward, out ActorEntity? hit, FP dist)
     {
-        m_context.actorMgr.Physics.SphereCastActor(pos, radius, forward, dist, m_listHitTemp, m_battleSide, false, true);
-        hit = UpdateNewHitActor(m_listHitTemp);
-        m_listHitTemp.Clear();
+        List<ActorEntity> hits = m_context.bulletMgr.m_castHits;
+        m_context.actorMgr.Physics.SphereCastActor(pos, radius, forward, dist, hits, m_battleSide, false, true);
+        hit = UpdateNewHitActor(hits);
+        hits.Clear();
         return hit is not null;
     }
 

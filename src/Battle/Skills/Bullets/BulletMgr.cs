@@ -10,6 +10,11 @@ public class BulletMgr : BattleSystem
     public readonly List<Bullet> m_listDelayDestroy;
     public readonly ForceDestroySkillBulletDataMgr m_destroySkillBulletDataMgr;
 
+    /// <summary>What one bullet's cast meets, filled and emptied within the cast. One list for every bullet: it grows
+    /// when a cast meets more actors than any before in the battle, where each pooled bullet's own list grew on its
+    /// own, in steps long after the fight had reached that many.</summary>
+    internal readonly List<ActorEntity> m_castHits;
+
     /// <summary>A manager whose collections are the ones kept in <paramref name="pools"/>, empty.</summary>
     public BulletMgr(FMemPoolMgr pools)
     {
@@ -18,6 +23,7 @@ public class BulletMgr : BattleSystem
         m_listBullet = store.m_listBullet;
         m_listDelayDestroy = store.m_listDelayDestroy;
         m_destroySkillBulletDataMgr = store.m_destroySkillBulletDataMgr;
+        m_castHits = store.m_castHits;
     }
 
     public CreateBulletBaseParam CreateBaseParam(ActorEntity? caster, uint skillId, SkillAttrDamageData[]? damageAttr, SkillAdditionAttribute[]? attributeAdditions, bool dontTriggerEffect) => new()
@@ -221,10 +227,12 @@ public class BulletMgr : BattleSystem
         internal readonly List<Bullet> m_listBullet = new();
         internal readonly List<Bullet> m_listDelayDestroy = new();
         internal readonly ForceDestroySkillBulletDataMgr m_destroySkillBulletDataMgr = new();
+        internal readonly List<ActorEntity> m_castHits = new();
 
         public void ClearPool()
         {
             m_listBullet.Clear();
+            m_castHits.Clear();
             m_listDelayDestroy.Clear();
             m_destroySkillBulletDataMgr.Destroy();
         }
