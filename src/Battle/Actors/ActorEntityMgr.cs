@@ -182,6 +182,7 @@ public sealed partial class ActorEntityMgr : BattleSystem
             // Events still queued are never delivered now; their nodes go back to the pool rather than with an
             // actor no pool keeps (a player, a weapon).
             m_listActor[i].m_visualEventCache?.Clear();
+            m_listActor[i].m_listIndex = -1;
             Retire(m_listActor[i]);
         }
         m_listActor.Clear();
