@@ -113,6 +113,17 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Pool<FCmptPool<ActorCollectCmpt>>().FreeCount > 0, "the recorded battles' players collect");
             Assert.True(set.Pools.Pool<FCmptPool<PetMgrCmpt>>().FreeCount > 0, "the recorded battles' players bring pets");
             Assert.True(set.Pools.Pool<FCmptPool<BuffManger>>().FreeCount > 0, "the recorded battles' actors hold buffs");
+            // Every component a player brings goes to the next battle's players.
+            Assert.True(set.Pools.Pool<FCmptPool<ActorBootyCmpt>>().FreeCount > 0, "the recorded battles' players earn gold");
+            Assert.True(set.Pools.Pool<FCmptPool<ActorAddMpCmpt>>().FreeCount > 0, "the recorded battles' players gain MP");
+            Assert.True(set.Pools.Pool<FCmptPool<PlayerActionRelayCmpt>>().FreeCount > 0, "the recorded battles' players relay to shadows");
+            Assert.True(set.Pools.Pool<FCmptPool<PlayerWeaponEffectCmpt>>().FreeCount > 0, "the recorded battles' weapons trigger effects");
+            Assert.True(set.Pools.Pool<FCmptPool<PlayerWeaponCmpt>>().FreeCount > 0, "the recorded battles' players hold weapon slots");
+            Assert.True(set.Pools.Pool<FCmptPool<PlayerCharacteristicCmpt>>().FreeCount > 0, "the recorded battles' players wear equipment");
+            Assert.True(set.Pools.Pool<FCmptPool<TeamGainCmpt>>().FreeCount > 0, "the recorded battles' players may team up");
+            Assert.True(set.Pools.Pool<FCmptPool<ActorAutoAddHpCmpt>>().FreeCount > 0, "the recorded battles' players recover HP");
+            Assert.True(set.Pools.Pool<FCmptPool<TalentImpacCmpt>>().FreeCount > 0, "the recorded battles' players have talents");
+            Assert.True(set.Pools.Pool<FCmptPool<ColliderDamageCmpt>>().FreeCount > 0, "the recorded battles' players take body hits");
         }
         finally
         {
