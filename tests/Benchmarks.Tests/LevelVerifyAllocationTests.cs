@@ -11,7 +11,7 @@ public sealed class LevelVerifyAllocationTests : IDisposable
 {
     // The battle, its systems, context and level logic and the start parameters are
     // still made for each finish; everything else is reused.
-    private const long WarmVerificationBytes = 15_904;
+    private const long WarmVerificationBytes = 14_424;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "verify-alloc-" + Guid.NewGuid().ToString("N"));
 

@@ -27,6 +27,27 @@ public abstract class WaveMapLevelLogic : BattleLevelLogic
         m_onActorDie = OnActorDie;
     }
 
+    /// <summary>Unbound, for the battle's pool.</summary>
+    protected WaveMapLevelLogic()
+    {
+        m_onActorCreate = OnActorCreate;
+        m_onActorDie = OnActorDie;
+    }
+
+    /// <summary>The shared fields back to as built, then the logic's own.</summary>
+    protected void ResetWaveMapForNextBattle()
+    {
+        m_levelBaseConfig = null;
+        m_mapCtrl = null!;
+        m_collectItemMgr = null!;
+        m_monsterMgr = null!;
+        m_itemMgr = null!;
+        m_levelExpCalc = null!;
+        m_randomSkillCtrl = null!;
+        m_battleEndTime = FP.Zero;
+        ResetLogicForNextBattle();
+    }
+
     /// <summary>Whether the level starts its players on the level's born positions.</summary>
     protected abstract bool UsesBornPositions { get; }
 

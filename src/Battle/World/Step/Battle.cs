@@ -108,7 +108,7 @@ public class Battle
 
     private BattleLevelLogic? CreateLevelLogic(LevelLogicType type) => type switch
     {
-        LevelLogicType.NormalLevelType => new NormalLevelLogic(m_context),
+        LevelLogicType.NormalLevelType => NormalLevelLogic.Take(m_context),
         LevelLogicType.WuJinLevelType => new WuJinLevelLogic(m_context),
         LevelLogicType.WorldBossLevelType => new BattleWorldBossLevelLogic(m_context),
         LevelLogicType.SkillEditorType => new BattleSkillEditorLogic(m_context),
