@@ -108,6 +108,8 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Of<ViewBoxData>().FreeCount > 0, "the recorded battles' players view the map");
             Assert.True(set.Pools.Of<LevelMapCtrl>().FreeCount > 0, "the recorded battles stream their maps");
             Assert.True(set.Pools.Of<NormalLevelLogic>().FreeCount > 0, "the recorded battles play chapter levels");
+            Assert.True(set.Pools.Of<BattleCameraEntity>().FreeCount > 0, "the recorded battles' players have cameras");
+            Assert.True(set.Pools.Of<CameraBox>().FreeCount > 0, "the recorded battles' cameras have screen boxes");
             Assert.True(set.Pools.Of<ActorAttrImpactData>().FreeCount > 0, "the recorded battles' buffs change attributes");
             Assert.True(set.Pools.Of<EntityVisualSkillPlayParam>().FreeCount > 0, "the recorded battles show skills");
             Assert.True(set.Pools.Of<EntityVisualSkillDestroyParam>().FreeCount > 0, "the recorded battles end skills");
