@@ -109,6 +109,10 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Of<LevelMapCtrl>().FreeCount > 0, "the recorded battles stream their maps");
             Assert.True(set.Pools.Of<NormalLevelLogic>().FreeCount > 0, "the recorded battles play chapter levels");
             Assert.True(set.Pools.Of<BattleCameraEntity>().FreeCount > 0, "the recorded battles' players have cameras");
+            Assert.True(set.Pools.Pool<LevelRandomSkillCtrl.Store>().m_libraryRecords.Count > 0, "the recorded battles read item pools");
+            // A kept pool entry is written field by field when a level's pool is read: a field added here must be
+            // written there too.
+            Assert.Equal(13, typeof(RandomItemRefreshData).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Length);
             Assert.True(set.Pools.Of<CameraBox>().FreeCount > 0, "the recorded battles' cameras have screen boxes");
             Assert.True(set.Pools.Of<ActorAttrImpactData>().FreeCount > 0, "the recorded battles' buffs change attributes");
             Assert.True(set.Pools.Of<EntityVisualSkillPlayParam>().FreeCount > 0, "the recorded battles show skills");
