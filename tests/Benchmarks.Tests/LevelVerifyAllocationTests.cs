@@ -12,7 +12,7 @@ public sealed class LevelVerifyAllocationTests : IDisposable
     // The battle, its systems and context, the level logic's managers and part of each player's setup are still
     // made for each finish; everything else is reused. Measured with this test alone in its process: other tests'
     // replays before it leave process-wide state warmer and lower the figure by a few hundred bytes.
-    private const long WarmVerificationBytes = 13_000;
+    private const long WarmVerificationBytes = 12_880;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "verify-alloc-" + Guid.NewGuid().ToString("N"));
 

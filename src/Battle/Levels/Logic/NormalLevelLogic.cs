@@ -10,7 +10,7 @@ namespace BattleCore;
 /// </summary>
 public class NormalLevelLogic : WaveMapLevelLogic, FBattleFreeObject
 {
-    public LevelPlayerBornPosMgr m_playerBornPosMgr = null!;
+    public readonly LevelPlayerBornPosMgr m_playerBornPosMgr = new();
     public FTimerHandle m_battleEndDelayTime;
     public FTimerHandle m_ColletPickEndDelayTime;
     public bool m_pause;
@@ -57,7 +57,7 @@ public class NormalLevelLogic : WaveMapLevelLogic, FBattleFreeObject
     // Freed only when its battle's pools go to the host's next battle; the battle's teardown is Destroy().
     void FMemPoolObject.Destroy()
     {
-        m_playerBornPosMgr = null!;
+        m_playerBornPosMgr.m_bornPosConfig = null;
         m_battleEndDelayTime = default;
         m_ColletPickEndDelayTime = default;
         m_pause = false;
@@ -85,7 +85,6 @@ public class NormalLevelLogic : WaveMapLevelLogic, FBattleFreeObject
     {
         base.OnInit();
         m_monsterMgr.SetWaveEndHandle(OnWaveEnd, OnPreWaveEnd);
-        m_playerBornPosMgr = new LevelPlayerBornPosMgr();
         return true;
     }
 
