@@ -107,12 +107,30 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Of<IceEntity>().FreeCount > 0, "a battle laid ice");
             Assert.True(set.Pools.Of<ViewBoxData>().FreeCount > 0, "the recorded battles' players view the map");
             Assert.True(set.Pools.Of<LevelMapCtrl>().FreeCount > 0, "the recorded battles stream their maps");
+            Assert.True(set.Pools.Of<NormalLevelLogic>().FreeCount > 0, "the recorded battles play chapter levels");
+            Assert.True(set.Pools.Of<BattleCameraEntity>().FreeCount > 0, "the recorded battles' players have cameras");
+            Assert.True(set.Pools.Pool<LevelRandomSkillCtrl.Store>().m_libraryRecords.Count > 0, "the recorded battles read item pools");
+            // A kept pool entry is written field by field when a level's pool is read: a field added here must be
+            // written there too.
+            Assert.Equal(13, typeof(RandomItemRefreshData).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Length);
+            Assert.True(set.Pools.Of<CameraBox>().FreeCount > 0, "the recorded battles' cameras have screen boxes");
             Assert.True(set.Pools.Of<ActorAttrImpactData>().FreeCount > 0, "the recorded battles' buffs change attributes");
             Assert.True(set.Pools.Of<EntityVisualSkillPlayParam>().FreeCount > 0, "the recorded battles show skills");
             Assert.True(set.Pools.Of<EntityVisualSkillDestroyParam>().FreeCount > 0, "the recorded battles end skills");
             Assert.True(set.Pools.Pool<FCmptPool<ActorCollectCmpt>>().FreeCount > 0, "the recorded battles' players collect");
             Assert.True(set.Pools.Pool<FCmptPool<PetMgrCmpt>>().FreeCount > 0, "the recorded battles' players bring pets");
             Assert.True(set.Pools.Pool<FCmptPool<BuffManger>>().FreeCount > 0, "the recorded battles' actors hold buffs");
+            // Every component a player brings goes to the next battle's players.
+            Assert.True(set.Pools.Pool<FCmptPool<ActorBootyCmpt>>().FreeCount > 0, "the recorded battles' players earn gold");
+            Assert.True(set.Pools.Pool<FCmptPool<ActorAddMpCmpt>>().FreeCount > 0, "the recorded battles' players gain MP");
+            Assert.True(set.Pools.Pool<FCmptPool<PlayerActionRelayCmpt>>().FreeCount > 0, "the recorded battles' players relay to shadows");
+            Assert.True(set.Pools.Pool<FCmptPool<PlayerWeaponEffectCmpt>>().FreeCount > 0, "the recorded battles' weapons trigger effects");
+            Assert.True(set.Pools.Pool<FCmptPool<PlayerWeaponCmpt>>().FreeCount > 0, "the recorded battles' players hold weapon slots");
+            Assert.True(set.Pools.Pool<FCmptPool<PlayerCharacteristicCmpt>>().FreeCount > 0, "the recorded battles' players wear equipment");
+            Assert.True(set.Pools.Pool<FCmptPool<TeamGainCmpt>>().FreeCount > 0, "the recorded battles' players may team up");
+            Assert.True(set.Pools.Pool<FCmptPool<ActorAutoAddHpCmpt>>().FreeCount > 0, "the recorded battles' players recover HP");
+            Assert.True(set.Pools.Pool<FCmptPool<TalentImpacCmpt>>().FreeCount > 0, "the recorded battles' players have talents");
+            Assert.True(set.Pools.Pool<FCmptPool<ColliderDamageCmpt>>().FreeCount > 0, "the recorded battles' players take body hits");
         }
         finally
         {

@@ -118,6 +118,10 @@ public sealed class LevelVerifierReuseTests : IDisposable
         unknown.StartParam.LevelID = 909;
         var bad = new CSLevelFinStageClientData { StartParam = first.StartParam, BattleVersion = first.BattleVersion };
         bad.InputData.DataSize = 4;
+        // A start that names no player: refused before a battle is built, over the start parameters the last
+        // finish wrote into the verifier's kept ones.
+        CSLevelFinStageClientData noPlayer = LevelVerifyBenchmark.RecordWonLevel(_driver, 10101, 8);
+        noPlayer.StartParam.PlayerCount = 0;
 
         var reused = new LevelVerifier(_driver, new BattleTableSet(_driver));
         // The worker's snapshot last held a team's finish: two players, the second with its awards.
@@ -127,7 +131,7 @@ public sealed class LevelVerifierReuseTests : IDisposable
         kept.PlayerRunData[1].BootyAwardList.AwardItemCnt = 2;
         kept.PlayerRunData[1].BootyAwardList.AwardItem[1].AwardItemCnt = 9;
         var verdicts = new List<LevelVerdict>();
-        foreach (CSLevelFinStageClientData finish in new[] { first, unknown, first, swapped, second, bad, claimed, first, second })
+        foreach (CSLevelFinStageClientData finish in new[] { first, unknown, first, swapped, second, bad, noPlayer, claimed, first, second })
         {
             LevelVerdict fresh = new LevelVerifier(_driver).Verify(finish);
             LevelVerdict warm = reused.Verify(finish, finish.StartParam, kept);
@@ -148,8 +152,10 @@ public sealed class LevelVerifierReuseTests : IDisposable
         Assert.False(verdicts[3].IsMatch);
         Assert.True(verdicts[4].IsMatch && verdicts[4].Won, verdicts[4].Reason);
         Assert.Equal(CSBattleCheckResult.CS_BATTLE_CHECK_INPUT_INVALID, verdicts[5].Result);
-        Assert.False(verdicts[6].IsMatch);
-        Assert.Equal(verdicts[0].FinishHash, verdicts[7].FinishHash);
-        Assert.NotEqual(verdicts[0].FinishHash, verdicts[8].FinishHash);
+        Assert.Equal(CSBattleCheckResult.CS_BATTLE_CHECK_INPUT_INVALID, verdicts[6].Result);
+        Assert.False(verdicts[7].IsMatch);
+        Assert.Equal(verdicts[0].FinishHash, verdicts[8].FinishHash);
+        Assert.NotEqual(verdicts[0].FinishHash, verdicts[9].FinishHash);
+        Assert.True(verdicts[9].IsMatch && verdicts[9].Won, verdicts[9].Reason);
     }
 }

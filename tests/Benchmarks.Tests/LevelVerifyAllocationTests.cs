@@ -9,9 +9,10 @@ namespace Benchmarks.Tests;
 /// battle on what the host's earlier battles left: what is still made per finish is the battle's own objects.</summary>
 public sealed class LevelVerifyAllocationTests : IDisposable
 {
-    // The battle, its systems, context and level logic and the start parameters are
-    // still made for each finish; everything else is reused.
-    private const long WarmVerificationBytes = 22_640;
+    // The battle, its systems and context, the level logic's managers and part of each player's setup are still
+    // made for each finish; everything else is reused. Measured with this test alone in its process: other tests'
+    // replays before it leave process-wide state warmer and lower the figure by a few hundred bytes.
+    private const long WarmVerificationBytes = 12_880;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "verify-alloc-" + Guid.NewGuid().ToString("N"));
 

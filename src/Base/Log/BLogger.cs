@@ -30,6 +30,14 @@ public static class BLogger
 
     public static void Info(string message, params object?[] args) => s_core.Info(message, args);
 
+    // One to three arguments are taken as they are and boxed only when info lines are on: a line a battle writes
+    // on every pool clear or actor allocates nothing while they are off.
+    public static void Info<T0>(string message, T0 arg0) => s_core.Info(message, arg0);
+
+    public static void Info<T0, T1>(string message, T0 arg0, T1 arg1) => s_core.Info(message, arg0, arg1);
+
+    public static void Info<T0, T1, T2>(string message, T0 arg0, T1 arg1, T2 arg2) => s_core.Info(message, arg0, arg1, arg2);
+
     public static void Warning(string message, params object?[] args) => s_core.Warning(message, args);
 
     public static void Error(string message, params object?[] args)

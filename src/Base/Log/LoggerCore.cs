@@ -68,6 +68,24 @@ public abstract class LoggerCore<THandler> where THandler : class
             Log(LogText.Info, message, args);
     }
 
+    public void Info<T0>(string message, T0 arg0)
+    {
+        if (_info && _handler is not null)
+            Log(LogText.Info, message, [arg0]);
+    }
+
+    public void Info<T0, T1>(string message, T0 arg0, T1 arg1)
+    {
+        if (_info && _handler is not null)
+            Log(LogText.Info, message, [arg0, arg1]);
+    }
+
+    public void Info<T0, T1, T2>(string message, T0 arg0, T1 arg1, T2 arg2)
+    {
+        if (_info && _handler is not null)
+            Log(LogText.Info, message, [arg0, arg1, arg2]);
+    }
+
     public void Warning(string message, object?[]? args)
     {
         if (_warning)

@@ -42,6 +42,22 @@ public sealed class BLoggerTests : IDisposable
     }
 
     [Fact]
+    public void Info_with_one_to_three_arguments_writes_the_formatted_line_only_while_info_is_on()
+    {
+        BLogger.SetLevel(20);
+        BLogger.Info("off {0}", 1);
+        BLogger.Info("off {0} {1}", 1, "b");
+        BLogger.Info("off {0} {1} {2}", 1, "b", 2.5f);
+        BLogger.SetLevel(22);
+        BLogger.Info("on {0}", 1);
+        BLogger.Info("on {0} {1}", 1, "b");
+        BLogger.Info("on {0} {1} {2}", 1, null as string, 2.5f);
+
+        Assert.Equal(["INFO|24-03-05 14:07:09|on 1", "INFO|24-03-05 14:07:09|on 1 b", "INFO|24-03-05 14:07:09|on 1  2.5"],
+            _handler.Lines.Where(l => l.StartsWith("INFO")));
+    }
+
+    [Fact]
     public void Line_uses_the_24_hour_clock_and_two_digit_year()
     {
         BLogger.s_localNow = () => new DateTime(2009, 11, 30, 23, 59, 58);

@@ -64,6 +64,9 @@ public sealed class LevelVerifier
     {
         public readonly InputCmdDataSet Record = new();
         public readonly ReliveWatch Relives = new();
+
+        // The start parameters, written over from each finish's start before its battle is built.
+        public readonly StartLevelParam Start = new();
     }
 
     /// <summary>Replays on tables of its own, read through <paramref name="driver"/>.</summary>
@@ -131,8 +134,8 @@ public sealed class LevelVerifier
             return Invalid("the input record claims " + set.TotalRunFrameCount + " frames");
         if (cs.Fps != 60 && cs.Fps != 30)
             return Invalid("frame rate " + cs.Fps);
-        StartLevelParam? param = BattleHelper.CreateBattleParam(cs);
-        if (param == null)
+        StartLevelParam param = kit.Start;
+        if (!BattleHelper.FillBattleParam(cs, param))
             return Invalid("no player in the start parameters");
         if (battleVersion != BattleVersion)
             return new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_VERSION_FAIL, "battle version " + battleVersion, 0);

@@ -3,7 +3,14 @@ namespace BattleCore;
 /// <summary>Gives MP for every monster its actor kills; a pet's or a shadow's kills feed its owner.</summary>
 public class ActorAddMpCmpt : ActorEntityCmpt
 {
-    public override void Awake() => AddEventListener<ActorEntity>(ActorEntityEventType.KillEntity, OnKillEntity);
+    // Bound once per component: a retired one serves an actor of the host's next battle.
+    private readonly Action<ActorEntity> m_onKillEntity;
+
+    public ActorAddMpCmpt() => m_onKillEntity = OnKillEntity;
+
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<ActorAddMpCmpt>(pools);
+
+    public override void Awake() => AddEventListener(ActorEntityEventType.KillEntity, m_onKillEntity);
 
     public void OnKillEntity(ActorEntity entity)
     {

@@ -10,6 +10,19 @@ public class ActorAutoAddHpCmpt : ActorEntityCmpt
     public FP m_k1;
     public FP m_k2;
 
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<ActorAutoAddHpCmpt>(pools);
+
+    internal override void ResetForNextBattle()
+    {
+        m_canAddHp = false;
+        m_interval = FP.Zero;
+        curTime = FP.Zero;
+        m_addHpPer = FP.Zero;
+        m_k1 = FP.Zero;
+        m_k2 = FP.Zero;
+        base.ResetForNextBattle();
+    }
+
     // Read when the component joins its actor: only then is the battle, and so its tables, known.
     public override void Awake()
     {

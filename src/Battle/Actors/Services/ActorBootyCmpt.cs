@@ -10,6 +10,18 @@ public class ActorBootyCmpt : ActorEntityCmpt
     public readonly List<BootyConfig> BootyAwardCfg = new();
     public int m_playerLv;
 
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<ActorBootyCmpt>(pools);
+
+    // Its drop list keeps the size a level's drops gave it.
+    internal override void ResetForNextBattle()
+    {
+        Gold = 0;
+        ShowGold = 0;
+        BootyAwardCfg.Clear();
+        m_playerLv = 0;
+        base.ResetForNextBattle();
+    }
+
     public override void Awake() => m_playerLv = OwnActor.CreateData?.m_playerParam?.playerLv ?? 0;
 
     public void OnActorDrop(List<BootyConfig>? bootys, bool isSendEvent)

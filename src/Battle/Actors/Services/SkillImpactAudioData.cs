@@ -21,6 +21,13 @@ public class SkillImpactAudioData
     public SkillImpactAudioMatType m_audioMatType;
     public int m_customAudioMatId = 10;
 
+    /// <summary>Every value as a just-built record has it.</summary>
+    public void ResetToBuilt()
+    {
+        m_audioMatType = default;
+        m_customAudioMatId = 10;
+    }
+
     public void Clone(SkillImpactAudioData src)
     {
         m_audioMatType = src.m_audioMatType;

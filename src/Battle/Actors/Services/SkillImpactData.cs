@@ -18,6 +18,25 @@ public class SkillImpactData
     public uint m_HitNum;
     public FP m_shareFireInterval;
 
+    /// <summary>Every value as a just-built record has it.</summary>
+    public void ResetToBuilt()
+    {
+        m_ImpactType = default;
+        m_moveData.ResetToBuilt();
+        m_damageType = default;
+        m_damageIndex = 0;
+        m_shootId = 0;
+        m_damageWhenCasterDeath = false;
+        m_damageRatio = FP.One;
+        m_fiveEleDamageRatio = FP.One;
+        m_impactAudio.ResetToBuilt();
+        m_impcatMinInteravl = FP.Zero;
+        m_backDir = default;
+        m_hitType = default;
+        m_HitNum = 0;
+        m_shareFireInterval = FP.Zero;
+    }
+
     /// <summary>The damage index, the least impact interval and the pull or push are not copied.</summary>
     public void Clone(SkillImpactData src)
     {

@@ -13,4 +13,13 @@ public class SkillImpactMoveData
     public FP m_moveDist = FP.One;
     public FP m_moveTime = FP.One / 5;
     public FP m_moveAccTime = FP.One;
+
+    /// <summary>Every value as a just-built record has it.</summary>
+    public void ResetToBuilt()
+    {
+        m_moveType = default;
+        m_moveDist = FP.One;
+        m_moveTime = FP.One / 5;
+        m_moveAccTime = FP.One;
+    }
 }

@@ -4,14 +4,26 @@ namespace BattleCore;
 /// player's shadows.</summary>
 public class PlayerActionRelayCmpt : ActorEntityCmpt
 {
+    // Bound once per component: a retired one serves a player of the host's next battle.
+    private readonly Action<uint, UseActiveSkillEventParam> m_onUseActiveSkill;
+    private readonly Action<ActorStateID, ActorStateID> m_onStateChanged;
+
+    public PlayerActionRelayCmpt()
+    {
+        m_onUseActiveSkill = OnUseActiveSkill;
+        m_onStateChanged = OnStateChanged;
+    }
+
     private PlayerEntity? Player => OwnActor as PlayerEntity;
+
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<PlayerActionRelayCmpt>(pools);
 
     public override void Awake()
     {
         if (Player is null)
             return;
-        AddEventListener<uint, UseActiveSkillEventParam>(ActorEntityEventType.UseActiveSkill, OnUseActiveSkill);
-        AddEventListener<ActorStateID, ActorStateID>(ActorEntityEventType.ActorStateChanged, OnStateChanged);
+        AddEventListener(ActorEntityEventType.UseActiveSkill, m_onUseActiveSkill);
+        AddEventListener(ActorEntityEventType.ActorStateChanged, m_onStateChanged);
     }
 
     public override void FixedUpdate(FP deltaTime)

@@ -13,6 +13,17 @@ public class PlayerWeaponCmpt : ActorEntityCmpt
     public readonly Dictionary<uint, int> m_weaponCombineIdDic = new();
     public PlayerWeaponEffectCmpt? m_weaponEffectCmpt;
 
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<PlayerWeaponCmpt>(pools);
+
+    internal override void ResetForNextBattle()
+    {
+        Array.Clear(m_weaponList);
+        m_weaponCount = 0;
+        m_weaponCombineIdDic.Clear();
+        m_weaponEffectCmpt = null;
+        base.ResetForNextBattle();
+    }
+
     public void SetWeaponEffectCmpt(PlayerWeaponEffectCmpt? cmpt) => m_weaponEffectCmpt = cmpt;
 
     public WeaponEntity? GetWeapon(int pos) => pos >= 0 && pos < MaxWeaponCount ? m_weaponList[pos] : null;

@@ -8,14 +8,24 @@ public class PlayerWeaponEffectCmpt : ActorEntityCmpt
     /// <summary>Looked up by weapon id only, never walked, so its order reaches no result.</summary>
     public readonly Dictionary<uint, List<WeaponEffectData>> m_weaponEffectLstDic = new();
 
-    public override void Awake() =>
-        AddEventListener<WeaponEffectTriggerCondition, ActorEntity?, WeaponEntity?, Bullet?>(ActorEntityEventType.WeaponConditionTriggerEffect,
-            TriggerEffect);
+    // Bound once per component: a retired one serves a player of the host's next battle.
+    private readonly Action<WeaponEffectTriggerCondition, ActorEntity?, WeaponEntity?, Bullet?> m_triggerEffect;
+
+    public PlayerWeaponEffectCmpt() => m_triggerEffect = TriggerEffect;
+
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<PlayerWeaponEffectCmpt>(pools);
+
+    internal override void ResetForNextBattle()
+    {
+        m_weaponEffectLstDic.Clear();
+        base.ResetForNextBattle();
+    }
+
+    public override void Awake() => AddEventListener(ActorEntityEventType.WeaponConditionTriggerEffect, m_triggerEffect);
 
     public override void OnDestroy()
     {
-        OwnActor.Event.RemoveEventListener(ActorEntityEventType.WeaponConditionTriggerEffect,
-            (Action<WeaponEffectTriggerCondition, ActorEntity?, WeaponEntity?, Bullet?>)TriggerEffect);
+        OwnActor.Event.RemoveEventListener(ActorEntityEventType.WeaponConditionTriggerEffect, m_triggerEffect);
         m_weaponEffectLstDic.Clear();
     }
 

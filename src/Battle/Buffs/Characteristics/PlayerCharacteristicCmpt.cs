@@ -14,6 +14,18 @@ public sealed class PlayerCharacteristicCmpt : ActorEntityCmpt
     // Scratch of one equipment entry: the rows remembered per characteristic, highest quality first.
     private readonly List<EquipUpQualityConfig> m_addRows = new();
 
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<PlayerCharacteristicCmpt>(pools);
+
+    internal override void ResetForNextBattle()
+    {
+        m_taskMgr = null;
+        m_equipDataList = null;
+        m_playerEntity = null;
+        m_impactMgr = null;
+        m_addRows.Clear();
+        base.ResetForNextBattle();
+    }
+
     public override void Awake()
     {
         base.Awake();

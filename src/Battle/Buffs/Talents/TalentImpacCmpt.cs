@@ -5,6 +5,14 @@ public sealed class TalentImpacCmpt : ActorEntityCmpt
 {
     public TalentFuncHelper? m_helper;
 
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<TalentImpacCmpt>(pools);
+
+    internal override void ResetForNextBattle()
+    {
+        m_helper = null;
+        base.ResetForNextBattle();
+    }
+
     public override void Awake()
     {
         base.Awake();

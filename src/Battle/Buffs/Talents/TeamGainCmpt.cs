@@ -9,6 +9,18 @@ public sealed class TeamGainCmpt : ActorEntityCmpt
     public uint m_addBuff;
     public ActorEntity? m_teamEntity;
 
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<TeamGainCmpt>(pools);
+
+    internal override void ResetForNextBattle()
+    {
+        m_teamPlayerDisX = FP.Zero;
+        m_teamPlayerDisZ = FP.Zero;
+        m_isTriggerGain = false;
+        m_addBuff = 0;
+        m_teamEntity = null;
+        base.ResetForNextBattle();
+    }
+
     public override void Awake()
     {
         base.Awake();

@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>One player's camera as an entity: its transform is the camera centre, looking down on the ground.</summary>
-public sealed class BattleCameraEntity : Entity
+public sealed class BattleCameraEntity : Entity, FBattleFreeObject
 {
     public ulong m_roldId;
     public uint m_actorId;
@@ -12,6 +12,35 @@ public sealed class BattleCameraEntity : Entity
     public BattleCameraEntity(BattleContext context)
         : base(context)
     {
+    }
+
+    /// <summary>Unbound, for the battle's pool; <see cref="Take"/> gives it its battle.</summary>
+    public BattleCameraEntity()
+    {
+    }
+
+    /// <summary>A camera of <paramref name="context"/>'s battle: one its host's earlier battles left, made as new,
+    /// or a new one.</summary>
+    public static BattleCameraEntity Take(BattleContext context)
+    {
+        BattleCameraEntity entity = context.Pools.Of<BattleCameraEntity>().Alloc();
+        entity.InitEntity(context);
+        return entity;
+    }
+
+    public void InitFromPool()
+    {
+    }
+
+    // Freed only when its battle's pools go to the host's next battle; the battle's teardown is Destroy().
+    void FMemPoolObject.Destroy()
+    {
+        m_roldId = 0;
+        m_actorId = 0;
+        m_cameraBox = null;
+        m_currVel = FP.Zero;
+        m_currVelX = FP.Zero;
+        ResetEntityForNextBattle();
     }
 
     public override string name => string.Empty;

@@ -59,9 +59,9 @@ public sealed class BattleCameraMgr : BattleSystem
     {
         if (actor is null || m_cameraEntityDic.ContainsKey(actor.ActorID))
             return;
-        var box = new CameraBox(this);
+        CameraBox box = CameraBox.Take(this);
         box.Init(actor);
-        var entity = new BattleCameraEntity(Context);
+        BattleCameraEntity entity = BattleCameraEntity.Take(Context);
         entity.Init(box);
         entity.UpdateCameraFollowPos();
         m_cameraEntityList.Add(entity);
@@ -74,6 +74,11 @@ public sealed class BattleCameraMgr : BattleSystem
             return;
         m_cameraEntityList.Remove(entity);
         entity.Destroy();
+        // What still points at them reads them as they were until the battle is over.
+        FMemPoolMgr pools = Context.Pools;
+        if (entity.m_cameraBox != null)
+            pools.Of<CameraBox>().Retire(entity.m_cameraBox);
+        pools.Of<BattleCameraEntity>().Retire(entity);
     }
 
     public override void FixedUpdate() => UpdateCameraPos();

@@ -2,9 +2,9 @@ namespace BattleCore;
 
 /// <summary>The ground rectangle one player's screen shows; lockstep state, since bullets, spawns and screen
 /// searches test against it.</summary>
-public sealed class CameraBox
+public sealed class CameraBox : FBattleFreeObject
 {
-    public readonly BattleCameraMgr m_mgr;
+    public BattleCameraMgr m_mgr = null!;
     public FP m_width;
     public FP m_height;
     public FP m_initWidth;
@@ -19,6 +19,40 @@ public sealed class CameraBox
     {
         m_mgr = mgr;
         m_tempVector = TSVector.zero;
+    }
+
+    /// <summary>Of no manager, for the battle's pool; <see cref="Take"/> gives it its manager.</summary>
+    public CameraBox()
+    {
+    }
+
+    /// <summary>A box of <paramref name="mgr"/>: one its host's earlier battles left, made as new, or a new one.</summary>
+    public static CameraBox Take(BattleCameraMgr mgr)
+    {
+        CameraBox box = mgr.Context.Pools.Of<CameraBox>().Alloc();
+        box.m_mgr = mgr;
+        return box;
+    }
+
+    public void InitFromPool()
+    {
+    }
+
+    // Freed only when its battle's pools go to the host's next battle.
+    void FMemPoolObject.Destroy()
+    {
+        m_mgr = null!;
+        m_width = FP.Zero;
+        m_height = FP.Zero;
+        m_initWidth = FP.Zero;
+        m_initHeight = FP.Zero;
+        m_centerPos = TSVector.zero;
+        m_initOrthographicSize = FP.Zero;
+        m_orthographicSize = FP.Zero;
+        m_target = null;
+        m_tempVector = TSVector.zero;
+        ActorId = 0;
+        BoxChg = false;
     }
 
     public uint ActorId { get; set; }

@@ -32,6 +32,38 @@ public abstract partial class BattleLevelLogic : Entity
         CreateVisual();
     }
 
+    /// <summary>Unbound, for the battle's pool; <see cref="BindToBattle"/> gives it its battle.</summary>
+    protected BattleLevelLogic()
+    {
+    }
+
+    /// <summary>Binds a logic from the pool to <paramref name="context"/>'s battle, with its view.</summary>
+    protected void BindToBattle(BattleContext context)
+    {
+        InitEntity(context);
+        if (m_visualEventCache.m_listEvent.Capacity < EventQueueCapacity)
+            m_visualEventCache.m_listEvent.Capacity = EventQueueCapacity;
+        CreateVisual();
+    }
+
+    /// <summary>Back to a just-built logic of no battle, for a pool that hands it to the host's next battle; a mode
+    /// that pools its logic resets its own fields and then calls this.</summary>
+    protected void ResetLogicForNextBattle()
+    {
+        m_curLevelBaseCfg = null;
+        m_levelStatus = default;
+        m_battle = null;
+        m_levelID = 0;
+        m_startParam = null;
+        m_curLevelMonsterMgr = null;
+        m_battleLogicData.Reset();
+        m_curWave = 0;
+        m_reRandomSkillCount = 0;
+        m_autoReliveTimer = default;
+        m_autoRelivePlayer = null;
+        ResetEntityForNextBattle();
+    }
+
     public override string name => GetType().Name;
 
     public override int GetTypeId() => (int)EntityTypeDefine.BattleLevelLogic;

@@ -8,9 +8,9 @@ namespace BattleCore;
 /// clock stands while the level is paused and during the wait after a resume; the end event follows the end after
 /// a delay.
 /// </summary>
-public class NormalLevelLogic : WaveMapLevelLogic
+public class NormalLevelLogic : WaveMapLevelLogic, FBattleFreeObject
 {
-    public LevelPlayerBornPosMgr m_playerBornPosMgr = null!;
+    public readonly LevelPlayerBornPosMgr m_playerBornPosMgr = new();
     public FTimerHandle m_battleEndDelayTime;
     public FTimerHandle m_ColletPickEndDelayTime;
     public bool m_pause;
@@ -34,6 +34,43 @@ public class NormalLevelLogic : WaveMapLevelLogic
         m_afterBattleEndAction = OnAfterBattleEndAction;
     }
 
+    /// <summary>Unbound, for the battle's pool; <see cref="Take"/> gives it its battle.</summary>
+    public NormalLevelLogic()
+    {
+        m_levelLogicType = LevelLogicType.NormalLevelType;
+        m_allItemFlyAction = AllItemFly;
+        m_afterBattleEndAction = OnAfterBattleEndAction;
+    }
+
+    /// <summary>The battle's logic: one its host's earlier battles left, made as new, or a new one.</summary>
+    public static NormalLevelLogic Take(BattleContext context)
+    {
+        NormalLevelLogic logic = context.Pools.Of<NormalLevelLogic>().Alloc();
+        logic.BindToBattle(context);
+        return logic;
+    }
+
+    public void InitFromPool()
+    {
+    }
+
+    // Freed only when its battle's pools go to the host's next battle; the battle's teardown is Destroy().
+    void FMemPoolObject.Destroy()
+    {
+        m_playerBornPosMgr.m_bornPosConfig = null;
+        m_battleEndDelayTime = default;
+        m_ColletPickEndDelayTime = default;
+        m_pause = false;
+        m_time = FP.Zero;
+        m_freeRefreshCnt = 0;
+        m_refresh = 0;
+        m_curLearnSKillCnt = 0;
+        m_pauseWaitTime = FP.Zero;
+        m_pauseWaitEndTimeer = default;
+        m_needReset = false;
+        ResetWaveMapForNextBattle();
+    }
+
     public override FP GetCurBattleTime() => m_time;
 
     public override bool IsPause() => m_pause && FTimer.IsNull(m_pauseWaitEndTimeer);
@@ -48,7 +85,6 @@ public class NormalLevelLogic : WaveMapLevelLogic
     {
         base.OnInit();
         m_monsterMgr.SetWaveEndHandle(OnWaveEnd, OnPreWaveEnd);
-        m_playerBornPosMgr = new LevelPlayerBornPosMgr();
         return true;
     }
 
@@ -114,6 +150,9 @@ public class NormalLevelLogic : WaveMapLevelLogic
         timers.DestroyTimer(ref m_autoReliveTimer);
         timers.DestroyTimer(ref m_battleEndDelayTime);
         timers.DestroyTimer(ref m_pauseWaitEndTimeer);
+        // What still points at the logic reads it as it was until the battle is over; a derived mode is not one.
+        if (GetType() == typeof(NormalLevelLogic))
+            Context.Pools.Of<NormalLevelLogic>().Retire(this);
     }
 
     protected override void OnActorDie(ActorEntity actor)

@@ -13,7 +13,8 @@ public abstract class WaveMapLevelLogic : BattleLevelLogic
     public LevelCollectItemMgr m_collectItemMgr = null!;
     public LevelMonsterMgr m_monsterMgr = null!;
     public LevelItemMgr m_itemMgr = null!;
-    public LevelExpCalc m_levelExpCalc = null!;
+    // Made with the logic, which a pool may hand to the host's next battle: it holds only the logic and its handler.
+    public readonly LevelExpCalc m_levelExpCalc;
     public LevelRandomSkillCtrl m_randomSkillCtrl = null!;
     public FP m_battleEndTime;
 
@@ -25,6 +26,30 @@ public abstract class WaveMapLevelLogic : BattleLevelLogic
     {
         m_onActorCreate = OnActorCreate;
         m_onActorDie = OnActorDie;
+        m_levelExpCalc = new LevelExpCalc(this);
+        m_levelExpCalc.Init(OnExpChange);
+    }
+
+    /// <summary>Unbound, for the battle's pool.</summary>
+    protected WaveMapLevelLogic()
+    {
+        m_onActorCreate = OnActorCreate;
+        m_onActorDie = OnActorDie;
+        m_levelExpCalc = new LevelExpCalc(this);
+        m_levelExpCalc.Init(OnExpChange);
+    }
+
+    /// <summary>The shared fields back to as built, then the logic's own.</summary>
+    protected void ResetWaveMapForNextBattle()
+    {
+        m_levelBaseConfig = null;
+        m_mapCtrl = null!;
+        m_collectItemMgr = null!;
+        m_monsterMgr = null!;
+        m_itemMgr = null!;
+        m_randomSkillCtrl = null!;
+        m_battleEndTime = FP.Zero;
+        ResetLogicForNextBattle();
     }
 
     /// <summary>Whether the level starts its players on the level's born positions.</summary>
@@ -103,8 +128,6 @@ public abstract class WaveMapLevelLogic : BattleLevelLogic
         m_itemMgr = new LevelItemMgr(this);
         m_mapCtrl = LevelMapCtrl.Take(Context);
         m_collectItemMgr = new LevelCollectItemMgr(this);
-        m_levelExpCalc = new LevelExpCalc(this);
-        m_levelExpCalc.Init(OnExpChange);
         m_randomSkillCtrl = new LevelRandomSkillCtrl(this);
         Context.actorMgr.OnActorCreate += m_onActorCreate;
         Context.actorMgr.OnActorDieAction += m_onActorDie;

@@ -14,7 +14,7 @@ public sealed class LevelRandomSkillCtrl
 
     public uint m_idCnt = 1;
     public readonly BattleLevelLogic m_owner;
-    public readonly List<RandomItemRefreshData> m_baseLibrary = new();
+    public readonly List<RandomItemRefreshData> m_baseLibrary;
     public readonly List<RandomItemRefreshData> m_tempCfgs;
     public Action<EntityVisualEvent, object?, bool, bool>? m_sendLogicEventFunc;
     // Walked only by role id lookups, never in key order, so the map's order reaches no result.
@@ -41,6 +41,7 @@ public sealed class LevelRandomSkillCtrl
         m_owner = logic;
         m_store = logic.Context.Pools.Pool<Store>();
         m_store.FreeRetired();
+        m_baseLibrary = m_store.m_baseLibrary;
         m_tempCfgs = m_store.m_tempCfgs;
         m_playerItemDataDic = m_store.m_playerItemDataDic;
         m_randomItemCfgs = m_store.m_randomItemCfgs;
@@ -62,17 +63,20 @@ public sealed class LevelRandomSkillCtrl
         for (int i = 0; rows != null && i < rows.Count; i++)
         {
             BattleItemRefreshConfig row = rows[i];
-            var entry = new RandomItemRefreshData
-            {
-                ItemID = row.ItemID,
-                ItemType = row.ItemType,
-                BaseWeight = row.BaseWeight,
-                GoodsAddWight = row.GoodsAddWight,
-                GoodsAddWightLimit = row.GoodsAddWightLimit,
-                WeaponAddWight = row.WeaponAddWight,
-                WeaponAddWightLimit = row.WeaponAddWightLimit,
-                TotalWeight = row.BaseWeight,
-            };
+            RandomItemRefreshData entry = m_store.LibraryEntry();
+            entry.ItemID = row.ItemID;
+            entry.ItemType = row.ItemType;
+            entry.Quality = 0;
+            entry.BaseWeight = row.BaseWeight;
+            entry.EffectLimit = 0;
+            entry.CombineId = 0;
+            entry.Tag1 = 0;
+            entry.Tag2 = 0;
+            entry.GoodsAddWight = row.GoodsAddWight;
+            entry.GoodsAddWightLimit = row.GoodsAddWightLimit;
+            entry.WeaponAddWight = row.WeaponAddWight;
+            entry.WeaponAddWightLimit = row.WeaponAddWightLimit;
+            entry.TotalWeight = row.BaseWeight;
             if (row.ItemType == (byte)RandomBattleItemType.RandomBattleItemTypeItem)
             {
                 BattleItemBaseConfig? item = Context.Tables.BattleItemConfigMgr.GetBattleItemBaseConfig(row.ItemID);
@@ -549,6 +553,7 @@ public sealed class LevelRandomSkillCtrl
     /// them emptied, with their capacity, and the records set back to as built.</summary>
     public sealed class Store : FMemPoolBase
     {
+        public readonly List<RandomItemRefreshData> m_baseLibrary = new();
         public readonly List<RandomItemRefreshData> m_tempCfgs = new();
         public readonly Dictionary<ulong, List<RandomItemData>> m_playerItemDataDic = new();
         public readonly List<RandomItemRefreshData> m_randomItemCfgs = new();
@@ -560,6 +565,10 @@ public sealed class LevelRandomSkillCtrl
         internal readonly List<RandomRefreshTypeData> m_groupRecords = new();
         // A player's three slots, each as built, waiting for the next battle's players.
         internal readonly List<List<RandomItemData>> m_spareSlots = new();
+        // Level pool entries, each written in full when a level's pool is read; those taken in a battle are not
+        // handed out again in it.
+        internal readonly List<RandomItemRefreshData> m_libraryRecords = new();
+        internal int m_libraryTaken;
 
         public bool CarriesOver => true;
 
@@ -568,6 +577,7 @@ public sealed class LevelRandomSkillCtrl
             FreeRetired();
             m_spareSlots.Clear();
             m_groupRecords.Clear();
+            m_libraryRecords.Clear();
         }
 
         public void FreeRetired()
@@ -579,6 +589,8 @@ public sealed class LevelRandomSkillCtrl
                 m_spareSlots.Add(slots);
             }
             m_playerItemDataDic.Clear();
+            m_baseLibrary.Clear();
+            m_libraryTaken = 0;
             m_tempCfgs.Clear();
             m_randomItemCfgs.Clear();
             m_drawnQualities.Clear();
@@ -591,6 +603,13 @@ public sealed class LevelRandomSkillCtrl
                 m_groupRecords[i].Quality = 0;
                 m_groupRecords[i].Num = 0;
             }
+        }
+
+        internal RandomItemRefreshData LibraryEntry()
+        {
+            if (m_libraryTaken == m_libraryRecords.Count)
+                m_libraryRecords.Add(new RandomItemRefreshData());
+            return m_libraryRecords[m_libraryTaken++];
         }
 
         internal RandomRefreshTypeData Group(int index)

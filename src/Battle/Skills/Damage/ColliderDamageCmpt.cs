@@ -18,6 +18,20 @@ public sealed class ColliderDamageCmpt : ActorEntityCmpt
 
     public ColliderDamageCmpt() => m_checkCollider = CheckCollider;
 
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<ColliderDamageCmpt>(pools);
+
+    internal override void ResetForNextBattle()
+    {
+        m_checkColliderTimer = default;
+        Array.Clear(m_targetVertexes);
+        m_hitInfo.Clear();
+        m_dmgInfo.ResetToBuilt();
+        m_dmgInfo.sourceType = default;
+        m_impactData.ResetToBuilt();
+        m_listResult.Clear();
+        base.ResetForNextBattle();
+    }
+
     public override void Awake()
     {
         FP interval = Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.CheckMonsterColliderDurTime);

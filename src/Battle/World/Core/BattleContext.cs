@@ -33,7 +33,8 @@ public partial class BattleContext
     public bool IsSupportJob;
     public BattleStat battleStat = null!;
     public bool isStepDebugBattle;
-    public EntityVisualFactory visualFactory;
+    // A host that shows its battle sets its own factory; one with no views is made only when first asked for.
+    private EntityVisualFactory? m_visualFactory;
     public bool IsBattleFinish;
     public bool IsPvpBattle;
     public uint m_nextSkillGID;
@@ -56,13 +57,19 @@ public partial class BattleContext
     {
         m_resources = cache?.Borrow() ?? new BattleResources(null);
         IsSupportJob = true;
-        visualFactory = new EntityVisualFactory();
         m_nextSkillGID = 1;
     }
 
     /// <summary>Entities whose visual-event queue holds events: while none does, the actor walk passes every
     /// actor's queue by without reading it, a cache miss per actor and step in a crowd.</summary>
     internal int m_queuedVisualEntities;
+
+    /// <summary>The host's view factories; one that makes no view until the host sets its own.</summary>
+    public EntityVisualFactory visualFactory
+    {
+        get => m_visualFactory ??= new EntityVisualFactory();
+        set => m_visualFactory = value;
+    }
 
     /// <summary>A frame job is running on a worker task; visual events wait while it is set.</summary>
     public bool IsJobStatus

@@ -15,7 +15,8 @@ public class Battle
     public BattleGmMgr GmMgr = null!;
     public BattleCameraMgr CameraMgr = null!;
     public bool m_hasProcessBattleFin;
-    public readonly InputCmdDataSet m_inputSet = new();
+    // Made when the host first reads it or the battle records into it: a replayed battle records nothing.
+    private InputCmdDataSet? m_inputSet;
     public readonly BattleRuntimeCheckSnap m_snap = new();
     public bool m_needRecordInputSet;
     public uint m_currFrameId;
@@ -31,7 +32,7 @@ public class Battle
 
     public BattleEndReason BattleEndReason => m_battleFinshReason;
 
-    public InputCmdDataSet InputSet => m_inputSet;
+    public InputCmdDataSet InputSet => m_inputSet ??= new InputCmdDataSet();
 
     public bool IsStartBattle => m_logic != null;
 
@@ -108,7 +109,7 @@ public class Battle
 
     private BattleLevelLogic? CreateLevelLogic(LevelLogicType type) => type switch
     {
-        LevelLogicType.NormalLevelType => new NormalLevelLogic(m_context),
+        LevelLogicType.NormalLevelType => NormalLevelLogic.Take(m_context),
         LevelLogicType.WuJinLevelType => new WuJinLevelLogic(m_context),
         LevelLogicType.WorldBossLevelType => new BattleWorldBossLevelLogic(m_context),
         LevelLogicType.SkillEditorType => new BattleSkillEditorLogic(m_context),
@@ -125,7 +126,7 @@ public class Battle
         {
             if (m_hasProcessBattleFin)
                 return;
-            m_context.input?.CollectFrameInputSet(m_inputSet, frameId);
+            m_context.input?.CollectFrameInputSet(InputSet, frameId);
         }
         if (!m_hasProcessBattleFin && m_context.IsBattleFinish)
         {

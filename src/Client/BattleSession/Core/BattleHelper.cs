@@ -109,31 +109,55 @@ public static class BattleHelper
     /// <summary>One player's setup from its record; also how every player of an entered level is built.</summary>
     public static PlayerCreateParam GetPlayerCreateParamFromCSPlayerData(CSBattleLevelPlayData cs)
     {
+        var p = new PlayerCreateParam();
+        FillPlayerCreateParam(cs, p);
+        return p;
+    }
+
+    /// <summary>Writes the player's setup from its record over everything <paramref name="p"/> held: a setup an
+    /// earlier fill made reads after it as one just made from the record.</summary>
+    public static void FillPlayerCreateParam(CSBattleLevelPlayData cs, PlayerCreateParam p)
+    {
         CSLevelActorBaseData b = cs.BaseData;
-        var p = new PlayerCreateParam
-        {
-            roleId = b.RoleID,
-            heroId = b.HeroID,
-            roleName = b.RoleName ?? string.Empty,
-            playerLv = b.PlayerLevel,
-            clothID = b.ClothID,
-            weaponID = b.WeaponID,
-            ModelID = b.ModelID,
-            bodyType = b.BodyType,
-            equipSuitStar = b.EquipSuitStarLv,
-            AutoReliveNum = cs.ActorRunData.AutoReliveNum,
-            HP = cs.ActorRunData.Hp,
-            MP = FP.FromRaw(cs.ActorRunData.Mp),
-        };
+        p.roleId = b.RoleID;
+        p.heroId = b.HeroID;
+        p.roleName = b.RoleName ?? string.Empty;
+        p.playerLv = b.PlayerLevel;
+        p.clothID = b.ClothID;
+        p.weaponID = b.WeaponID;
+        p.ModelID = b.ModelID;
+        p.bodyType = b.BodyType;
+        p.equipSuitStar = b.EquipSuitStarLv;
+        p.AutoReliveNum = cs.ActorRunData.AutoReliveNum;
+        p.HP = cs.ActorRunData.Hp;
+        p.MP = FP.FromRaw(cs.ActorRunData.Mp);
         p.horse.HorseID = b.Horse.HorseID;
         p.horse.FashionStar = b.Horse.FashionStar;
         p.wingData.WingID = b.WingData.WingID;
         p.wingData.FashionStar = b.WingData.FashionStar;
+        p.m_baseAttrData.InitFromPool();
         BattleAttrUtil.CSAttrToBattleAttr(cs.AttrData, p.m_baseAttrData);
-        for (int k = 0; k < Math.Min(b.EquipData.EquipCnt, b.EquipData.EquipEntryList.Length); k++)
-            p.EquipDataList.Add(new EquipActData { EquipID = b.EquipData.EquipEntryList[k].EquipID, Quality = b.EquipData.EquipEntryList[k].Quality });
+        int equips = Math.Min(b.EquipData.EquipCnt, b.EquipData.EquipEntryList.Length);
+        // Equipment entries an earlier fill made are written again; the battle reads them, never keeps them.
+        for (int k = 0; k < equips; k++)
+        {
+            CSEquitActEntry entry = b.EquipData.EquipEntryList[k];
+            if (k < p.EquipDataList.Count)
+            {
+                p.EquipDataList[k].EquipID = entry.EquipID;
+                p.EquipDataList[k].Quality = entry.Quality;
+            }
+            else
+            {
+                p.EquipDataList.Add(new EquipActData { EquipID = entry.EquipID, Quality = entry.Quality });
+            }
+        }
+        if (p.EquipDataList.Count > equips)
+            p.EquipDataList.RemoveRange(equips, p.EquipDataList.Count - equips);
+        p.SelectBattleItemList.Clear();
         for (int k = 0; k < Math.Min(cs.ItemCount, cs.ItemList.Length); k++)
             p.AddSkill(cs.ItemList[k].ItemType, cs.ItemList[k].ItemID);
+        p.m_petList.Clear();
         for (int k = 0; k < Math.Min(b.PetCnt, b.PetData.Length); k++)
         {
             CSBattlePetEntry e = b.PetData[k];
@@ -143,33 +167,51 @@ public static class BattleHelper
         }
         p.ScreenData.m_screenWidth = b.ScreenData.Width;
         p.ScreenData.m_screenHeight = b.ScreenData.Height;
+        p.SkillGroupList.Clear();
         for (int k = 0; k < Math.Min(b.SkillGroupCnt, b.SkillGroupList.Length); k++)
             p.SkillGroupList.Add(b.SkillGroupList[k]);
+        p.WorldBossSelectSkillList.Clear();
         for (int k = 0; k < Math.Min(cs.WorldBossSkillData.WorldBossSkillCnt, cs.WorldBossSkillData.WorldBossSkillList.Length); k++)
             p.WorldBossSelectSkillList.Add(new LevelBoxSkillData());
+        p.EquipBuffList.Clear();
+        p.TalentFuncList.Clear();
         for (int k = 0; k < Math.Min(cs.TalentFuncCnt, cs.TalentFuncList.Length); k++)
             p.TalentFuncList.Add(cs.TalentFuncList[k]);
-        return p;
     }
 
     /// <summary>The start parameter of a recorded battle; null when the record names no player.</summary>
     public static StartLevelParam? CreateBattleParam(CSBattleLevelStartParam cs)
     {
+        var param = new StartLevelParam();
+        return FillBattleParam(cs, param) ? param : null;
+    }
+
+    /// <summary>Writes the start parameter of a recorded battle over everything <paramref name="param"/> held,
+    /// keeping the player setups an earlier fill made; false, with nothing written, when the record names no
+    /// player.</summary>
+    public static bool FillBattleParam(CSBattleLevelStartParam cs, StartLevelParam param)
+    {
         if (cs.PlayerCount < 1)
-            return null;
-        var param = new StartLevelParam
+            return false;
+        param.LevelType = (LevelLogicType)cs.BattleType;
+        param.m_levelID = cs.LevelID;
+        param.m_needRecordInputSet = false;
+        param.m_isAutoFinish = cs.IsAutoFin == 1;
+        List<PlayerCreateParam> players = param.m_playerCreateParam;
+        int count = Math.Min(cs.PlayerCount, CSBattleLevelStartParam.MaxPlayer);
+        for (int i = 0; i < count; i++)
         {
-            LevelType = (LevelLogicType)cs.BattleType,
-            m_levelID = cs.LevelID,
-            m_isAutoFinish = cs.IsAutoFin == 1,
-        };
-        for (int i = 0; i < Math.Min(cs.PlayerCount, CSBattleLevelStartParam.MaxPlayer); i++)
-            param.AddPlayerCreateParam(GetPlayerCreateParamFromCSPlayerData(cs.PlayerData[i]));
-        if (cs.HasWuJing != 0)
-            param.m_WuJingParam = WuJingParamFromCs(cs.WuJingData);
-        if (cs.HasWorldBoss != 0)
-            param.m_worldBossParam = WorldBossParamFromCs(cs.WorldBossData);
-        return param;
+            if (i < players.Count)
+                FillPlayerCreateParam(cs.PlayerData[i], players[i]);
+            else
+                players.Add(GetPlayerCreateParamFromCSPlayerData(cs.PlayerData[i]));
+        }
+        if (players.Count > count)
+            players.RemoveRange(count, players.Count - count);
+        param.m_WuJingParam = cs.HasWuJing != 0 ? WuJingParamFromCs(cs.WuJingData) : null;
+        param.m_worldBossParam = cs.HasWorldBoss != 0 ? WorldBossParamFromCs(cs.WorldBossData) : null;
+        param.SkillEditorParam = null;
+        return true;
     }
 
     public static WuJingParam WuJingParamFromCs(CSBattleLevelWuJingData cs) =>

@@ -104,4 +104,104 @@ public sealed class BattleHelperTests
         cs.PlayerCount = 0;
         Assert.Null(BattleHelper.CreateBattleParam(cs));
     }
+    // A team's start, every block and list filled: two players with equipment, items, pets, skill groups, talents and
+    // world boss picks, an endless block and a world boss block.
+    private static CSBattleLevelStartParam RichStart()
+    {
+        var cs = new CSBattleLevelStartParam { LevelID = 20202, BattleType = 2, IsAutoFin = 1, PlayerCount = 2, HasWuJing = 1, HasWorldBoss = 1 };
+        cs.WuJingData.BeginWave = 4;
+        cs.WorldBossData.MaxHP = 900;
+        for (int i = 0; i < 2; i++)
+        {
+            CSBattleLevelPlayData d = cs.PlayerData[i];
+            d.BaseData.RoleID = 70ul + (ulong)i;
+            d.BaseData.RoleName = "甲" + i;
+            d.BaseData.Horse.HorseID = 5;
+            d.BaseData.Horse.FashionStar = 2;
+            d.BaseData.WingData.WingID = 6;
+            d.BaseData.ScreenData.Width = 1280;
+            d.BaseData.EquipData.EquipCnt = 3;
+            for (int k = 0; k < 3; k++)
+                (d.BaseData.EquipData.EquipEntryList[k].EquipID, d.BaseData.EquipData.EquipEntryList[k].Quality) = (100u + (uint)k, 3u);
+            d.BaseData.PetCnt = 1;
+            d.BaseData.PetData[0].PetID = 8;
+            d.BaseData.PetData[0].AttrData.MaxHP = 50;
+            d.BaseData.SkillGroupCnt = 2;
+            d.BaseData.SkillGroupList[1] = 4;
+            d.ItemCount = 2;
+            (d.ItemList[0].ItemType, d.ItemList[0].ItemID) = (1, 3);
+            (d.ItemList[1].ItemType, d.ItemList[1].ItemID) = (2, 9);
+            d.TalentFuncCnt = 2;
+            d.TalentFuncList[0] = 11;
+            d.WorldBossSkillData.WorldBossSkillCnt = 1;
+            d.AttrData.MaxHP = 1000 + i;
+            d.AttrData.Damage = 5L << 32;
+            d.ActorRunData.Hp = 400;
+        }
+        return cs;
+    }
+
+    [Fact]
+    public void A_start_parameter_filled_again_reads_as_one_just_made_from_the_new_record()
+    {
+        CSBattleLevelStartParam rich = RichStart();
+        var plain = new CSBattleLevelStartParam { LevelID = 10101, BattleType = 1, PlayerCount = 1 };
+        plain.PlayerData[0].BaseData.RoleID = 7;
+        plain.PlayerData[0].BaseData.EquipData.EquipCnt = 1;
+        plain.PlayerData[0].BaseData.EquipData.EquipEntryList[0].EquipID = 200;
+        plain.PlayerData[0].AttrData.HurtThrough = 3L << 30;
+
+        var kept = new StartLevelParam();
+        Assert.True(BattleHelper.FillBattleParam(rich, kept));
+        Assert.Null(Difference(BattleHelper.CreateBattleParam(rich), kept, "rich"));
+        // What a host may set on the parameter it started a battle with.
+        kept.m_needRecordInputSet = true;
+        kept.m_playerCreateParam[0].EquipBuffList.Add(3);
+        PlayerCreateParam first = kept.m_playerCreateParam[0];
+        Assert.True(BattleHelper.FillBattleParam(plain, kept));
+        Assert.Same(first, kept.m_playerCreateParam[0]);
+        Assert.Null(Difference(BattleHelper.CreateBattleParam(plain), kept, "plain"));
+        Assert.True(BattleHelper.FillBattleParam(rich, kept));
+        Assert.Null(Difference(BattleHelper.CreateBattleParam(rich), kept, "rich again"));
+
+        // A record without a player leaves the kept parameter as the last fill wrote it.
+        rich.PlayerCount = 0;
+        Assert.False(BattleHelper.FillBattleParam(rich, kept));
+        Assert.Equal(20202u, kept.m_levelID);
+    }
+
+    // Field by field through every battle object it holds; lists by their entries.
+    private static string? Difference(object? fresh, object? kept, string path)
+    {
+        if (fresh is null || kept is null)
+            return fresh is null && kept is null ? null : $"{path}: one is null";
+        Type type = fresh.GetType();
+        if (type != kept.GetType())
+            return $"{path}: {kept.GetType().Name} where fresh has {type.Name}";
+        if (type.IsPrimitive || type.IsEnum || fresh is string || type == typeof(FP))
+            return Equals(fresh, kept) ? null : $"{path}: {kept} where fresh has {fresh}";
+        if (fresh is System.Collections.IList list)
+        {
+            var other = (System.Collections.IList)kept;
+            if (list.Count != other.Count)
+                return $"{path}: {other.Count} entries where fresh has {list.Count}";
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (Difference(list[i], other[i], $"{path}[{i}]") is string d)
+                    return d;
+            }
+            return null;
+        }
+        if (fresh is System.Collections.IDictionary dict)
+            return dict.Count == ((System.Collections.IDictionary)kept).Count ? null : $"{path}: another entry count";
+        for (Type? t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (Difference(f.GetValue(fresh), f.GetValue(kept), path + "." + f.Name) is string d)
+                    return d;
+            }
+        }
+        return null;
+    }
 }
