@@ -302,7 +302,8 @@ public sealed class Transform
     {
         if (_childCount == _children.Length)
         {
-            Array.Resize(ref _children, Math.Max(4, _children.Length * 2));
+            // Many UI nodes hold one child (a label on its button): the first array holds one.
+            Array.Resize(ref _children, _children.Length == 0 ? 1 : Math.Max(4, _children.Length * 2));
         }
 
         Array.Copy(_children, index, _children, index + 1, _childCount - index);

@@ -106,6 +106,31 @@ public sealed class VertexHelper
         return at;
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="quads"/> more quads (four vertices and six indices each) in one step: a mesh
+    /// whose size is known before it is written (a label's, a quad per character) gets arrays of that size at its
+    /// first build rather than doubling its way there, leaving the shorter arrays behind and the longer ones part
+    /// empty. Later growth doubles, as adding one at a time does.
+    /// </summary>
+    internal void ReserveQuads(int quads)
+    {
+        int points = _pointCount + 4 * quads;
+        if (points > _points.Length)
+        {
+            Array.Resize(ref _points, Math.Max(points, _points.Length * 2));
+            if (_hasExtras)
+            {
+                Array.Resize(ref _extras, _points.Length);
+            }
+        }
+
+        int indices = _indexCount + 6 * quads;
+        if (indices > _indices.Length)
+        {
+            Array.Resize(ref _indices, Math.Max(indices, _indices.Length * 2));
+        }
+    }
+
     /// <summary>Adds a triangle of three vertex indices.</summary>
     public void AddTriangle(int a, int b, int c)
     {
