@@ -11,6 +11,11 @@ namespace Engine.UI.Graphics;
 /// on every rebuild.
 /// </summary>
 /// <remarks>
+/// A mesh made only of rectangles (a label's: a quad per character) is kept as those rectangles, corners and
+/// coordinates and a colour in 36 bytes a quad, not as its four vertices and six indices (80 bytes and 24): the
+/// vertices and triangles are what the rectangles stand for, read as such, and the draw writes its screen stream
+/// from the rectangles. The first change that is not a rectangle (a vertex, a triangle, a grid, a vertex written
+/// back by an effect) turns them into vertices and triangles as adding them one by one would have made.
 /// Vertices are kept as what the draw reads: x, y, colour and the main coordinates' u, v (20 bytes). Depth, the
 /// main set's two free components and the free coordinate sets only effects use are kept beside them, for every
 /// vertex, once one vertex carries any. A screen of thousands of graphics rewrites every mesh when it is resized:
@@ -33,21 +38,46 @@ public sealed class VertexHelper
     // over them.
     private GridCells _keptGrid = GridCells.None;
     private TriangleStream? _stream;
+    // While _quadMode the mesh is _quads[0.._quadCount) and nothing else: vertices 4k to 4k + 3 and indices 6k to
+    // 6k + 5 are quad k's, as a rectangle adds them.
+    private MeshQuad[] _quads = [];
+    private int _quadCount;
+    private bool _quadMode = true;
 
     /// <summary>Number of vertices.</summary>
-    public int CurrentVertCount => _pointCount;
+    public int CurrentVertCount => _quadMode ? _quadCount * 4 : _pointCount;
 
     /// <summary>Number of triangle indices.</summary>
-    public int CurrentIndexCount => _indexCount;
+    public int CurrentIndexCount => _quadMode ? _quadCount * 6 : _indexCount;
+
+    /// <summary>True while the mesh is only rectangles, read from <see cref="Quads"/>.</summary>
+    internal bool IsQuads => _quadMode;
+
+    /// <summary>The rectangles of a mesh made only of them (<see cref="IsQuads"/>), in the order added.</summary>
+    internal ReadOnlySpan<MeshQuad> Quads => _quadMode ? _quads.AsSpan(0, _quadCount) : default;
 
     /// <summary>Position, colour and main coordinates (x, y, colour, u, v) of each vertex.</summary>
-    internal ReadOnlySpan<MeshPoint> Points => _points.AsSpan(0, _pointCount);
+    internal ReadOnlySpan<MeshPoint> Points
+    {
+        get
+        {
+            LeaveQuads();
+            return _points.AsSpan(0, _pointCount);
+        }
+    }
 
     /// <summary>Depth and the free coordinates of each vertex; empty when no vertex has any.</summary>
     internal ReadOnlySpan<MeshExtra> Extras => _hasExtras ? _extras.AsSpan(0, _pointCount) : default;
 
     /// <summary>The triangle indices, three per triangle.</summary>
-    internal ReadOnlySpan<int> Indices => _indices.AsSpan(0, _indexCount);
+    internal ReadOnlySpan<int> Indices
+    {
+        get
+        {
+            LeaveQuads();
+            return _indices.AsSpan(0, _indexCount);
+        }
+    }
 
     /// <summary>The mesh as a triangle stream, read through the indices without copying (follows later changes).</summary>
     internal IReadOnlyList<UIVertex> Stream => _stream ??= new TriangleStream(this);
@@ -58,11 +88,14 @@ public sealed class VertexHelper
         _pointCount = 0;
         _indexCount = 0;
         _hasExtras = false;
+        _quadCount = 0;
+        _quadMode = true;
     }
 
     /// <summary>Adds a vertex.</summary>
     public void AddVert(in UIVertex vertex)
     {
+        LeaveQuads();
         if (!_hasExtras && !MeshExtra.IsNone(vertex))
         {
             StartExtras();
@@ -114,6 +147,17 @@ public sealed class VertexHelper
     /// </summary>
     internal void ReserveQuads(int quads)
     {
+        if (_quadMode)
+        {
+            int count = _quadCount + quads;
+            if (count > _quads.Length)
+            {
+                Array.Resize(ref _quads, Math.Max(count, _quads.Length * 2));
+            }
+
+            return;
+        }
+
         int points = _pointCount + 4 * quads;
         if (points > _points.Length)
         {
@@ -134,6 +178,7 @@ public sealed class VertexHelper
     /// <summary>Adds a triangle of three vertex indices.</summary>
     public void AddTriangle(int a, int b, int c)
     {
+        LeaveQuads();
         int at = Reserve(3);
         _indices[at] = a;
         _indices[at + 1] = b;
@@ -143,6 +188,7 @@ public sealed class VertexHelper
     /// <summary>Adds a quad of four vertices (lower-left, upper-left, upper-right, lower-right) as two triangles.</summary>
     public void AddUIVertexQuad(ReadOnlySpan<UIVertex> quad)
     {
+        LeaveQuads();
         int start = _pointCount;
         for (int i = 0; i < 4; i++)
         {
@@ -154,6 +200,23 @@ public sealed class VertexHelper
 
     /// <summary>Adds an axis-aligned quad with texture coordinates from <paramref name="uvMin"/> (lower-left) to <paramref name="uvMax"/>.</summary>
     public void AddRect(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color color)
+    {
+        if (_quadMode)
+        {
+            if (_quadCount == _quads.Length)
+            {
+                Array.Resize(ref _quads, Math.Max(8, _quadCount * 2));
+            }
+
+            _quads[_quadCount++] = new MeshQuad(min, max, uvMin, uvMax, color);
+            return;
+        }
+
+        AddFlatRect(min, max, uvMin, uvMax, color);
+    }
+
+    // A rectangle as its four vertices (lower-left, upper-left, upper-right, lower-right) and two triangles.
+    private void AddFlatRect(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color color)
     {
         int start = _pointCount;
         AddFlat(min, color, uvMin);
@@ -171,6 +234,7 @@ public sealed class VertexHelper
     /// <returns>The index of the grid's first vertex.</returns>
     internal int AddGrid(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, ReadOnlySpan<float> us, ReadOnlySpan<float> vs, Color color)
     {
+        LeaveQuads();
         int start = _pointCount;
         for (int j = 0; j < ys.Length; j++)
         {
@@ -190,6 +254,7 @@ public sealed class VertexHelper
     /// </summary>
     internal void AddGridCells(int grid, int columns, int rows, uint cells)
     {
+        LeaveQuads();
         int at = _indexCount;
         int count = BitOperations.PopCount(cells) * 6;
         // The same cells over the same corners at the same place as the previous build: its indices still stand.
@@ -230,6 +295,7 @@ public sealed class VertexHelper
     /// <summary>Replaces a vertex.</summary>
     public void SetUIVertex(in UIVertex vertex, int index)
     {
+        LeaveQuads();
         if ((uint)index >= (uint)_pointCount)
         {
             throw new ArgumentOutOfRangeException(nameof(index), index, $"{_pointCount} vertices");
@@ -251,15 +317,17 @@ public sealed class VertexHelper
     public void GetUIVertexStream(List<UIVertex> stream)
     {
         stream.Clear();
-        for (int i = 0; i < _indexCount; i++)
+        int count = CurrentIndexCount;
+        for (int i = 0; i < count; i++)
         {
-            stream.Add(Vertex(_indices[i]));
+            stream.Add(Vertex(IndexAt(i)));
         }
     }
 
     /// <summary>Adds a triangle stream (three vertices per triangle).</summary>
     public void AddUIVertexTriangleStream(List<UIVertex> stream)
     {
+        LeaveQuads();
         int start = _pointCount;
         for (int i = 0; i < stream.Count; i++)
         {
@@ -276,6 +344,7 @@ public sealed class VertexHelper
     /// <summary>Adds vertices and the triangles that index them (indices relative to the added vertices).</summary>
     public void AddUIVertexStream(List<UIVertex> vertices, List<int> indices)
     {
+        LeaveQuads();
         int start = _pointCount;
         for (int i = 0; i < vertices.Count; i++)
         {
@@ -291,9 +360,15 @@ public sealed class VertexHelper
 
     private UIVertex Vertex(int index)
     {
-        if ((uint)index >= (uint)_pointCount)
+        if ((uint)index >= (uint)CurrentVertCount)
         {
-            throw new ArgumentOutOfRangeException(nameof(index), index, $"{_pointCount} vertices");
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"{CurrentVertCount} vertices");
+        }
+
+        if (_quadMode)
+        {
+            MeshPoint corner = _quads[index >> 2].Corner(index & 3);
+            return new UIVertex(new Vector3(corner.Position, 0), corner.Color, new Vector4(corner.Uv0, 0, 0));
         }
 
         MeshPoint p = _points[index];
@@ -309,6 +384,32 @@ public sealed class VertexHelper
             Uv2 = e.Uv2,
             Uv3 = e.Uv3,
         };
+    }
+
+    // Index i of the mesh: a quad mesh's are the pattern of its quads.
+    private int IndexAt(int i) => _quadMode ? (i / 6 * 4) + QuadCorners[i % 6] : _indices[i];
+
+    // Which corner each of a quad's six indices names: triangles lower-left, upper-left, upper-right and
+    // upper-right, lower-right, lower-left.
+    internal static ReadOnlySpan<int> QuadCorners => [0, 1, 2, 2, 3, 0];
+
+    // The rectangles become vertices and triangles, as adding each with the mesh already in that form would have
+    // made them (so the kept quad indices serve as they would have).
+    private void LeaveQuads()
+    {
+        if (!_quadMode)
+        {
+            return;
+        }
+
+        _quadMode = false;
+        int count = _quadCount;
+        _quadCount = 0;
+        for (int q = 0; q < count; q++)
+        {
+            ref readonly MeshQuad quad = ref _quads[q];
+            AddFlatRect(quad.Min, quad.Max, quad.UvMin, quad.UvMax, quad.Color);
+        }
     }
 
     // The triangles of the quad whose vertices start at start: kept from an earlier build when the indices so far
@@ -372,15 +473,15 @@ public sealed class VertexHelper
 
     private sealed class TriangleStream(VertexHelper mesh) : IReadOnlyList<UIVertex>
     {
-        public int Count => mesh._indexCount;
+        public int Count => mesh.CurrentIndexCount;
 
-        public UIVertex this[int index] => (uint)index < (uint)mesh._indexCount ? mesh.Vertex(mesh._indices[index]) : throw new ArgumentOutOfRangeException(nameof(index));
+        public UIVertex this[int index] => (uint)index < (uint)mesh.CurrentIndexCount ? mesh.Vertex(mesh.IndexAt(index)) : throw new ArgumentOutOfRangeException(nameof(index));
 
         public IEnumerator<UIVertex> GetEnumerator()
         {
-            for (int i = 0; i < mesh._indexCount; i++)
+            for (int i = 0; i < mesh.CurrentIndexCount; i++)
             {
-                yield return mesh.Vertex(mesh._indices[i]);
+                yield return mesh.Vertex(mesh.IndexAt(i));
             }
         }
 
@@ -392,6 +493,19 @@ public sealed class VertexHelper
 internal readonly record struct MeshPoint(Vector2 Position, Color Color, Vector2 Uv0)
 {
     public static MeshPoint Of(in UIVertex v) => new(new Vector2(v.Position.X, v.Position.Y), v.Color, new Vector2(v.Uv0.X, v.Uv0.Y));
+}
+
+/// <summary>An axis-aligned rectangle of a mesh: corners, the main texture's coordinates at them and one colour.</summary>
+internal readonly record struct MeshQuad(Vector2 Min, Vector2 Max, Vector2 UvMin, Vector2 UvMax, Color Color)
+{
+    /// <summary>Corner 0 lower-left, 1 upper-left, 2 upper-right, 3 lower-right, as a rectangle's vertices come.</summary>
+    public MeshPoint Corner(int corner) => corner switch
+    {
+        0 => new MeshPoint(Min, Color, UvMin),
+        1 => new MeshPoint(new Vector2(Min.X, Max.Y), Color, new Vector2(UvMin.X, UvMax.Y)),
+        2 => new MeshPoint(Max, Color, UvMax),
+        _ => new MeshPoint(new Vector2(Max.X, Min.Y), Color, new Vector2(UvMax.X, UvMin.Y)),
+    };
 }
 
 /// <summary>What a vertex may carry that is not drawn from it: depth, the main set's free components and the free coordinate sets.</summary>
