@@ -52,7 +52,29 @@ internal sealed class DrawNode
         }
 
         var stream = new ScreenStream(_vertices, toWorld, height);
-        if (mesh.IsQuads)
+        if (mesh.Grid is { } grid)
+        {
+            // Each cell's two triangles, cell after cell from the bottom row, as the grid's indices make them.
+            Span<MeshPoint> triangle = stackalloc MeshPoint[3];
+            for (uint cells = grid.HasCells ? grid.Cells : 0; cells != 0; cells &= cells - 1)
+            {
+                grid.CellCorners(BitOperations.TrailingZeroCount(cells), out int low, out int high);
+                for (int t = 0; t < 2; t++)
+                {
+                    triangle[0] = grid.Corner(t == 0 ? low : high + 1);
+                    triangle[1] = grid.Corner(t == 0 ? high : low + 1);
+                    triangle[2] = grid.Corner(t == 0 ? high + 1 : low);
+                    if (glyphRects || !HasNoArea(triangle[0].Position, triangle[1].Position, triangle[2].Position))
+                    {
+                        for (int k = 0; k < 3; k++)
+                        {
+                            stream.Add(triangle[k], default);
+                        }
+                    }
+                }
+            }
+        }
+        else if (mesh.Form == MeshForm.Quads)
         {
             // The rectangles' corners, in the order of the triangles a rectangle's indices make.
             ReadOnlySpan<int> corners = VertexHelper.QuadCorners;

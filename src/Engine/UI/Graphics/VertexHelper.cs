@@ -15,7 +15,9 @@ namespace Engine.UI.Graphics;
 /// coordinates and a colour in 36 bytes a quad, not as its four vertices and six indices (80 bytes and 24): the
 /// vertices and triangles are what the rectangles stand for, read as such, and the draw writes its screen stream
 /// from the rectangles. The first change that is not a rectangle (a vertex, a triangle, a grid, a vertex written
-/// back by an effect) turns them into vertices and triangles as adding them one by one would have made.
+/// back by an effect) turns them into vertices and triangles as adding them one by one would have made. A mesh
+/// that is one grid of at most 4 by 4 lines and its cells (a sliced image's) is kept, the same way, as its lines,
+/// a colour and the cells: 72 bytes instead of 16 vertices.
 /// Vertices are kept as what the draw reads: x, y, colour and the main coordinates' u, v (20 bytes). Depth, the
 /// main set's two free components and the free coordinate sets only effects use are kept beside them, for every
 /// vertex, once one vertex carries any. A screen of thousands of graphics rewrites every mesh when it is resized:
@@ -38,30 +40,45 @@ public sealed class VertexHelper
     // over them.
     private GridCells _keptGrid = GridCells.None;
     private TriangleStream? _stream;
-    // While _quadMode the mesh is _quads[0.._quadCount) and nothing else: vertices 4k to 4k + 3 and indices 6k to
-    // 6k + 5 are quad k's, as a rectangle adds them.
+    // While the form is Quads the mesh is _quads[0.._quadCount) and nothing else: vertices 4k to 4k + 3 and
+    // indices 6k to 6k + 5 are quad k's, as a rectangle adds them. While it is Grid the mesh is _grid's corners
+    // (and its cells' triangles once added), and nothing else.
     private MeshQuad[] _quads = [];
     private int _quadCount;
-    private bool _quadMode = true;
+    private MeshGrid? _grid;
+    private MeshForm _form;
 
     /// <summary>Number of vertices.</summary>
-    public int CurrentVertCount => _quadMode ? _quadCount * 4 : _pointCount;
+    public int CurrentVertCount => _form switch
+    {
+        MeshForm.Quads => _quadCount * 4,
+        MeshForm.Grid => _grid!.Columns * _grid.Rows,
+        _ => _pointCount,
+    };
 
     /// <summary>Number of triangle indices.</summary>
-    public int CurrentIndexCount => _quadMode ? _quadCount * 6 : _indexCount;
+    public int CurrentIndexCount => _form switch
+    {
+        MeshForm.Quads => _quadCount * 6,
+        MeshForm.Grid => _grid!.HasCells ? BitOperations.PopCount(_grid.Cells) * 6 : 0,
+        _ => _indexCount,
+    };
 
-    /// <summary>True while the mesh is only rectangles, read from <see cref="Quads"/>.</summary>
-    internal bool IsQuads => _quadMode;
+    /// <summary>How the mesh is kept: rectangles (<see cref="Quads"/>), one grid (<see cref="Grid"/>) or vertices and triangles.</summary>
+    internal MeshForm Form => _form;
 
-    /// <summary>The rectangles of a mesh made only of them (<see cref="IsQuads"/>), in the order added.</summary>
-    internal ReadOnlySpan<MeshQuad> Quads => _quadMode ? _quads.AsSpan(0, _quadCount) : default;
+    /// <summary>The rectangles of a mesh made only of them, in the order added.</summary>
+    internal ReadOnlySpan<MeshQuad> Quads => _form == MeshForm.Quads ? _quads.AsSpan(0, _quadCount) : default;
+
+    /// <summary>The grid of a mesh that is one grid.</summary>
+    internal MeshGrid? Grid => _form == MeshForm.Grid ? _grid : null;
 
     /// <summary>Position, colour and main coordinates (x, y, colour, u, v) of each vertex.</summary>
     internal ReadOnlySpan<MeshPoint> Points
     {
         get
         {
-            LeaveQuads();
+            ToVertices();
             return _points.AsSpan(0, _pointCount);
         }
     }
@@ -74,7 +91,7 @@ public sealed class VertexHelper
     {
         get
         {
-            LeaveQuads();
+            ToVertices();
             return _indices.AsSpan(0, _indexCount);
         }
     }
@@ -89,13 +106,13 @@ public sealed class VertexHelper
         _indexCount = 0;
         _hasExtras = false;
         _quadCount = 0;
-        _quadMode = true;
+        _form = MeshForm.Quads;
     }
 
     /// <summary>Adds a vertex.</summary>
     public void AddVert(in UIVertex vertex)
     {
-        LeaveQuads();
+        ToVertices();
         if (!_hasExtras && !MeshExtra.IsNone(vertex))
         {
             StartExtras();
@@ -147,7 +164,12 @@ public sealed class VertexHelper
     /// </summary>
     internal void ReserveQuads(int quads)
     {
-        if (_quadMode)
+        if (_form == MeshForm.Grid)
+        {
+            ToVertices();
+        }
+
+        if (_form == MeshForm.Quads)
         {
             int count = _quadCount + quads;
             if (count > _quads.Length)
@@ -178,7 +200,7 @@ public sealed class VertexHelper
     /// <summary>Adds a triangle of three vertex indices.</summary>
     public void AddTriangle(int a, int b, int c)
     {
-        LeaveQuads();
+        ToVertices();
         int at = Reserve(3);
         _indices[at] = a;
         _indices[at + 1] = b;
@@ -188,7 +210,7 @@ public sealed class VertexHelper
     /// <summary>Adds a quad of four vertices (lower-left, upper-left, upper-right, lower-right) as two triangles.</summary>
     public void AddUIVertexQuad(ReadOnlySpan<UIVertex> quad)
     {
-        LeaveQuads();
+        ToVertices();
         int start = _pointCount;
         for (int i = 0; i < 4; i++)
         {
@@ -201,7 +223,12 @@ public sealed class VertexHelper
     /// <summary>Adds an axis-aligned quad with texture coordinates from <paramref name="uvMin"/> (lower-left) to <paramref name="uvMax"/>.</summary>
     public void AddRect(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color color)
     {
-        if (_quadMode)
+        if (_form == MeshForm.Grid)
+        {
+            ToVertices();
+        }
+
+        if (_form == MeshForm.Quads)
         {
             if (_quadCount == _quads.Length)
             {
@@ -234,7 +261,19 @@ public sealed class VertexHelper
     /// <returns>The index of the grid's first vertex.</returns>
     internal int AddGrid(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, ReadOnlySpan<float> us, ReadOnlySpan<float> vs, Color color)
     {
-        LeaveQuads();
+        if (_form == MeshForm.Quads && _quadCount == 0 && xs.Length <= MeshGrid.MaxLines && ys.Length <= MeshGrid.MaxLines && us.Length == xs.Length && vs.Length == ys.Length)
+        {
+            _form = MeshForm.Grid;
+            (_grid ??= new MeshGrid()).Set(xs, ys, us, vs, color);
+            return 0;
+        }
+
+        ToVertices();
+        return AddGridPoints(xs, ys, us, vs, color);
+    }
+
+    private int AddGridPoints(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, ReadOnlySpan<float> us, ReadOnlySpan<float> vs, Color color)
+    {
         int start = _pointCount;
         for (int j = 0; j < ys.Length; j++)
         {
@@ -254,7 +293,19 @@ public sealed class VertexHelper
     /// </summary>
     internal void AddGridCells(int grid, int columns, int rows, uint cells)
     {
-        LeaveQuads();
+        if (_form == MeshForm.Grid && !_grid!.HasCells && grid == 0 && columns == _grid.Columns && rows == _grid.Rows && cells >> ((columns - 1) * (rows - 1)) == 0)
+        {
+            _grid.HasCells = true;
+            _grid.Cells = cells;
+            return;
+        }
+
+        ToVertices();
+        AddGridIndices(grid, columns, rows, cells);
+    }
+
+    private void AddGridIndices(int grid, int columns, int rows, uint cells)
+    {
         int at = _indexCount;
         int count = BitOperations.PopCount(cells) * 6;
         // The same cells over the same corners at the same place as the previous build: its indices still stand.
@@ -295,7 +346,7 @@ public sealed class VertexHelper
     /// <summary>Replaces a vertex.</summary>
     public void SetUIVertex(in UIVertex vertex, int index)
     {
-        LeaveQuads();
+        ToVertices();
         if ((uint)index >= (uint)_pointCount)
         {
             throw new ArgumentOutOfRangeException(nameof(index), index, $"{_pointCount} vertices");
@@ -327,7 +378,7 @@ public sealed class VertexHelper
     /// <summary>Adds a triangle stream (three vertices per triangle).</summary>
     public void AddUIVertexTriangleStream(List<UIVertex> stream)
     {
-        LeaveQuads();
+        ToVertices();
         int start = _pointCount;
         for (int i = 0; i < stream.Count; i++)
         {
@@ -344,7 +395,7 @@ public sealed class VertexHelper
     /// <summary>Adds vertices and the triangles that index them (indices relative to the added vertices).</summary>
     public void AddUIVertexStream(List<UIVertex> vertices, List<int> indices)
     {
-        LeaveQuads();
+        ToVertices();
         int start = _pointCount;
         for (int i = 0; i < vertices.Count; i++)
         {
@@ -365,9 +416,9 @@ public sealed class VertexHelper
             throw new ArgumentOutOfRangeException(nameof(index), index, $"{CurrentVertCount} vertices");
         }
 
-        if (_quadMode)
+        if (_form != MeshForm.Vertices)
         {
-            MeshPoint corner = _quads[index >> 2].Corner(index & 3);
+            MeshPoint corner = _form == MeshForm.Quads ? _quads[index >> 2].Corner(index & 3) : _grid!.Corner(index);
             return new UIVertex(new Vector3(corner.Position, 0), corner.Color, new Vector4(corner.Uv0, 0, 0));
         }
 
@@ -387,7 +438,12 @@ public sealed class VertexHelper
     }
 
     // Index i of the mesh: a quad mesh's are the pattern of its quads.
-    private int IndexAt(int i) => _quadMode ? (i / 6 * 4) + QuadCorners[i % 6] : _indices[i];
+    private int IndexAt(int i) => _form switch
+    {
+        MeshForm.Quads => (i / 6 * 4) + QuadCorners[i % 6],
+        MeshForm.Grid => _grid!.Index(i),
+        _ => _indices[i],
+    };
 
     // Which corner each of a quad's six indices names: triangles lower-left, upper-left, upper-right and
     // upper-right, lower-right, lower-left.
@@ -395,14 +451,27 @@ public sealed class VertexHelper
 
     // The rectangles become vertices and triangles, as adding each with the mesh already in that form would have
     // made them (so the kept quad indices serve as they would have).
-    private void LeaveQuads()
+    private void ToVertices()
     {
-        if (!_quadMode)
+        MeshForm form = _form;
+        if (form == MeshForm.Vertices)
         {
             return;
         }
 
-        _quadMode = false;
+        _form = MeshForm.Vertices;
+        if (form == MeshForm.Grid)
+        {
+            MeshGrid g = _grid!;
+            int grid = AddGridPoints(g.Xs, g.Ys, g.Us, g.Vs, g.Color);
+            if (g.HasCells)
+            {
+                AddGridIndices(grid, g.Columns, g.Rows, g.Cells);
+            }
+
+            return;
+        }
+
         int count = _quadCount;
         _quadCount = 0;
         for (int q = 0; q < count; q++)
@@ -493,6 +562,107 @@ public sealed class VertexHelper
 internal readonly record struct MeshPoint(Vector2 Position, Color Color, Vector2 Uv0)
 {
     public static MeshPoint Of(in UIVertex v) => new(new Vector2(v.Position.X, v.Position.Y), v.Color, new Vector2(v.Uv0.X, v.Uv0.Y));
+}
+
+/// <summary>How a <see cref="VertexHelper"/> keeps its mesh.</summary>
+internal enum MeshForm
+{
+    /// <summary>Rectangles only (an empty mesh too).</summary>
+    Quads,
+
+    /// <summary>One grid of lines and, once added, its cells.</summary>
+    Grid,
+
+    /// <summary>Vertices and triangle indices.</summary>
+    Vertices,
+}
+
+/// <summary>
+/// A grid of lines (a sliced image's): the corner at column i, row j sits at (Xs[i], Ys[j]) with coordinates
+/// (Us[i], Vs[j]), corners counted row after row from the bottom; each set bit of <see cref="Cells"/> adds the
+/// cell's two triangles, cell after cell from the bottom row.
+/// </summary>
+internal sealed class MeshGrid
+{
+    public const int MaxLines = 4;
+
+    private Lines _xs;
+    private Lines _ys;
+    private Lines _us;
+    private Lines _vs;
+
+    public int Columns { get; private set; }
+
+    public int Rows { get; private set; }
+
+    public Color Color { get; private set; }
+
+    public bool HasCells { get; set; }
+
+    public uint Cells { get; set; }
+
+    public ReadOnlySpan<float> Xs => ((ReadOnlySpan<float>)_xs)[..Columns];
+
+    public ReadOnlySpan<float> Ys => ((ReadOnlySpan<float>)_ys)[..Rows];
+
+    public ReadOnlySpan<float> Us => ((ReadOnlySpan<float>)_us)[..Columns];
+
+    public ReadOnlySpan<float> Vs => ((ReadOnlySpan<float>)_vs)[..Rows];
+
+    public void Set(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, ReadOnlySpan<float> us, ReadOnlySpan<float> vs, Color color)
+    {
+        Columns = xs.Length;
+        Rows = ys.Length;
+        xs.CopyTo(_xs);
+        ys.CopyTo(_ys);
+        us.CopyTo(_us);
+        vs.CopyTo(_vs);
+        Color = color;
+        HasCells = false;
+        Cells = 0;
+    }
+
+    /// <summary>The corner with a vertex index.</summary>
+    public MeshPoint Corner(int index)
+    {
+        int i = index % Columns;
+        int j = index / Columns;
+        return new MeshPoint(new Vector2(_xs[i], _ys[j]), Color, new Vector2(_us[i], _vs[j]));
+    }
+
+    /// <summary>Index k of the cells' triangles: the corners of cell k / 6 among those set, as the triangle pattern of <see cref="CellCorners"/>.</summary>
+    public int Index(int k)
+    {
+        int cell = k / 6;
+        uint cells = Cells;
+        for (int n = 0; n < cell; n++)
+        {
+            cells &= cells - 1;
+        }
+
+        CellCorners(BitOperations.TrailingZeroCount(cells), out int low, out int high);
+        return (k % 6) switch
+        {
+            0 or 5 => low,
+            1 => high,
+            2 or 3 => high + 1,
+            _ => low + 1,
+        };
+    }
+
+    /// <summary>The lower-left and upper-left corner of a cell: its triangles are (low, high, high + 1) and (high + 1, low + 1, low).</summary>
+    public void CellCorners(int cell, out int low, out int high)
+    {
+        int cellColumns = Columns - 1;
+        low = cell / cellColumns * Columns + cell % cellColumns;
+        high = low + Columns;
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(MaxLines)]
+    private struct Lines
+    {
+        private float _first;
+    }
 }
 
 /// <summary>An axis-aligned rectangle of a mesh: corners, the main texture's coordinates at them and one colour.</summary>
