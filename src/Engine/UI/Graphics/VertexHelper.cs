@@ -197,6 +197,22 @@ public sealed class VertexHelper
         }
     }
 
+    /// <summary>
+    /// Makes room for a mesh of <paramref name="quads"/> rectangles before it is built. Called by the graphic when
+    /// it learns what it will draw (a label its text): the storage is then allocated beside the graphic's other
+    /// objects rather than by the first draw, among the draw's own, and a rebuild reads one stretch of memory.
+    /// </summary>
+    internal void PrepareQuads(int quads)
+    {
+        if (quads > _quads.Length)
+        {
+            Array.Resize(ref _quads, _quads.Length == 0 ? quads : Math.Max(quads, _quads.Length * 2));
+        }
+    }
+
+    /// <summary>Makes the storage of a grid mesh before it is built, for the same reason as <see cref="PrepareQuads"/>.</summary>
+    internal void PrepareGrid() => _grid ??= new MeshGrid();
+
     /// <summary>Adds a triangle of three vertex indices.</summary>
     public void AddTriangle(int a, int b, int c)
     {
