@@ -25,20 +25,9 @@ namespace Engine.UI.Graphics;
 /// </remarks>
 public sealed class VertexHelper
 {
-    // Arrays of their own, not lists: a rebuild writes them straight, and a mesh is one object less to reach.
-    private MeshPoint[] _points = [];
-    private int _pointCount;
-    // Holds _pointCount entries while _hasExtras.
-    private MeshExtra[] _extras = [];
-    private int[] _indices = [];
-    private int _indexCount;
-    // The first _quadRun * 6 indices hold the two triangles of quad after quad, as a rectangle adds them. They
-    // stay in the array when the mesh is cleared, so a mesh rebuilt from rectangles writes only its vertices.
-    private int _quadRun;
-    private bool _hasExtras;
-    // The last grid cells written, and where: they stay in the array, as the quads do, until indices are written
-    // over them.
-    private GridCells _keptGrid = GridCells.None;
+    // The vertices and triangles, made when the mesh first takes that form: a label's or a sliced image's mesh,
+    // kept in its own form, is a helper of half the size for every rebuild to read.
+    private VertexStore? _v;
     private TriangleStream? _stream;
     // While the form is Quads the mesh is _quads[0.._quadCount) and nothing else: vertices 4k to 4k + 3 and
     // indices 6k to 6k + 5 are quad k's, as a rectangle adds them. While it is Grid the mesh is _grid's corners
@@ -53,7 +42,7 @@ public sealed class VertexHelper
     {
         MeshForm.Quads => _quadCount * 4,
         MeshForm.Grid => _grid!.Columns * _grid.Rows,
-        _ => _pointCount,
+        _ => V.PointCount,
     };
 
     /// <summary>Number of triangle indices.</summary>
@@ -61,7 +50,7 @@ public sealed class VertexHelper
     {
         MeshForm.Quads => _quadCount * 6,
         MeshForm.Grid => _grid!.HasCells ? BitOperations.PopCount(_grid.Cells) * 6 : 0,
-        _ => _indexCount,
+        _ => V.IndexCount,
     };
 
     /// <summary>How the mesh is kept: rectangles (<see cref="Quads"/>), one grid (<see cref="Grid"/>) or vertices and triangles.</summary>
@@ -79,12 +68,12 @@ public sealed class VertexHelper
         get
         {
             ToVertices();
-            return _points.AsSpan(0, _pointCount);
+            return V.Points.AsSpan(0, V.PointCount);
         }
     }
 
     /// <summary>Depth and the free coordinates of each vertex; empty when no vertex has any.</summary>
-    internal ReadOnlySpan<MeshExtra> Extras => _hasExtras ? _extras.AsSpan(0, _pointCount) : default;
+    internal ReadOnlySpan<MeshExtra> Extras => _v is { HasExtras: true } v ? v.Extras.AsSpan(0, v.PointCount) : default;
 
     /// <summary>The triangle indices, three per triangle.</summary>
     internal ReadOnlySpan<int> Indices
@@ -92,7 +81,7 @@ public sealed class VertexHelper
         get
         {
             ToVertices();
-            return _indices.AsSpan(0, _indexCount);
+            return V.Indices.AsSpan(0, V.IndexCount);
         }
     }
 
@@ -102,9 +91,13 @@ public sealed class VertexHelper
     /// <summary>Removes every vertex and triangle.</summary>
     public void Clear()
     {
-        _pointCount = 0;
-        _indexCount = 0;
-        _hasExtras = false;
+        if (_v is { } v)
+        {
+            v.PointCount = 0;
+            v.IndexCount = 0;
+            v.HasExtras = false;
+        }
+
         _quadCount = 0;
         _form = MeshForm.Quads;
     }
@@ -113,15 +106,15 @@ public sealed class VertexHelper
     public void AddVert(in UIVertex vertex)
     {
         ToVertices();
-        if (!_hasExtras && !MeshExtra.IsNone(vertex))
+        if (!V.HasExtras && !MeshExtra.IsNone(vertex))
         {
             StartExtras();
         }
 
         int at = AddPoint(MeshPoint.Of(vertex));
-        if (_hasExtras)
+        if (V.HasExtras)
         {
-            _extras[at] = MeshExtra.Of(vertex);
+            V.Extras[at] = MeshExtra.Of(vertex);
         }
     }
 
@@ -132,27 +125,27 @@ public sealed class VertexHelper
     private void AddFlat(Vector2 position, Color color, Vector2 uv)
     {
         int at = AddPoint(new MeshPoint(position, color, uv));
-        if (_hasExtras)
+        if (V.HasExtras)
         {
-            _extras[at] = default;
+            V.Extras[at] = default;
         }
     }
 
     // Appends a point; while the mesh has extras their array keeps the points' length.
     private int AddPoint(in MeshPoint point)
     {
-        int at = _pointCount;
-        if (at == _points.Length)
+        int at = V.PointCount;
+        if (at == V.Points.Length)
         {
-            Array.Resize(ref _points, Math.Max(16, at * 2));
-            if (_hasExtras)
+            Array.Resize(ref V.Points, Math.Max(16, at * 2));
+            if (V.HasExtras)
             {
-                Array.Resize(ref _extras, _points.Length);
+                Array.Resize(ref V.Extras, V.Points.Length);
             }
         }
 
-        _points[at] = point;
-        _pointCount = at + 1;
+        V.Points[at] = point;
+        V.PointCount = at + 1;
         return at;
     }
 
@@ -180,20 +173,20 @@ public sealed class VertexHelper
             return;
         }
 
-        int points = _pointCount + 4 * quads;
-        if (points > _points.Length)
+        int points = V.PointCount + 4 * quads;
+        if (points > V.Points.Length)
         {
-            Array.Resize(ref _points, Math.Max(points, _points.Length * 2));
-            if (_hasExtras)
+            Array.Resize(ref V.Points, Math.Max(points, V.Points.Length * 2));
+            if (V.HasExtras)
             {
-                Array.Resize(ref _extras, _points.Length);
+                Array.Resize(ref V.Extras, V.Points.Length);
             }
         }
 
-        int indices = _indexCount + 6 * quads;
-        if (indices > _indices.Length)
+        int indices = V.IndexCount + 6 * quads;
+        if (indices > V.Indices.Length)
         {
-            Array.Resize(ref _indices, Math.Max(indices, _indices.Length * 2));
+            Array.Resize(ref V.Indices, Math.Max(indices, V.Indices.Length * 2));
         }
     }
 
@@ -218,16 +211,16 @@ public sealed class VertexHelper
     {
         ToVertices();
         int at = Reserve(3);
-        _indices[at] = a;
-        _indices[at + 1] = b;
-        _indices[at + 2] = c;
+        V.Indices[at] = a;
+        V.Indices[at + 1] = b;
+        V.Indices[at + 2] = c;
     }
 
     /// <summary>Adds a quad of four vertices (lower-left, upper-left, upper-right, lower-right) as two triangles.</summary>
     public void AddUIVertexQuad(ReadOnlySpan<UIVertex> quad)
     {
         ToVertices();
-        int start = _pointCount;
+        int start = V.PointCount;
         for (int i = 0; i < 4; i++)
         {
             AddVert(quad[i]);
@@ -261,7 +254,7 @@ public sealed class VertexHelper
     // A rectangle as its four vertices (lower-left, upper-left, upper-right, lower-right) and two triangles.
     private void AddFlatRect(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color color)
     {
-        int start = _pointCount;
+        int start = V.PointCount;
         AddFlat(min, color, uvMin);
         AddFlat(new Vector2(min.X, max.Y), color, new Vector2(uvMin.X, uvMax.Y));
         AddFlat(max, color, uvMax);
@@ -290,7 +283,7 @@ public sealed class VertexHelper
 
     private int AddGridPoints(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, ReadOnlySpan<float> us, ReadOnlySpan<float> vs, Color color)
     {
-        int start = _pointCount;
+        int start = V.PointCount;
         for (int j = 0; j < ys.Length; j++)
         {
             for (int i = 0; i < xs.Length; i++)
@@ -322,12 +315,12 @@ public sealed class VertexHelper
 
     private void AddGridIndices(int grid, int columns, int rows, uint cells)
     {
-        int at = _indexCount;
+        int at = V.IndexCount;
         int count = BitOperations.PopCount(cells) * 6;
         // The same cells over the same corners at the same place as the previous build: its indices still stand.
-        if (_keptGrid == new GridCells(at, grid, columns, rows, cells) && at + count <= _indices.Length)
+        if (V.KeptGrid == new GridCells(at, grid, columns, rows, cells) && at + count <= V.Indices.Length)
         {
-            _indexCount = at + count;
+            V.IndexCount = at + count;
             return;
         }
 
@@ -342,18 +335,18 @@ public sealed class VertexHelper
                 {
                     int low = grid + j * columns + i;
                     int high = low + columns;
-                    _indices[write] = low;
-                    _indices[write + 1] = high;
-                    _indices[write + 2] = high + 1;
-                    _indices[write + 3] = high + 1;
-                    _indices[write + 4] = low + 1;
-                    _indices[write + 5] = low;
+                    V.Indices[write] = low;
+                    V.Indices[write + 1] = high;
+                    V.Indices[write + 2] = high + 1;
+                    V.Indices[write + 3] = high + 1;
+                    V.Indices[write + 4] = low + 1;
+                    V.Indices[write + 5] = low;
                     write += 6;
                 }
             }
         }
 
-        _keptGrid = new GridCells(at, grid, columns, rows, cells);
+        V.KeptGrid = new GridCells(at, grid, columns, rows, cells);
     }
 
     /// <summary>Reads a vertex.</summary>
@@ -363,20 +356,20 @@ public sealed class VertexHelper
     public void SetUIVertex(in UIVertex vertex, int index)
     {
         ToVertices();
-        if ((uint)index >= (uint)_pointCount)
+        if ((uint)index >= (uint)V.PointCount)
         {
-            throw new ArgumentOutOfRangeException(nameof(index), index, $"{_pointCount} vertices");
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"{V.PointCount} vertices");
         }
 
-        if (!_hasExtras && !MeshExtra.IsNone(vertex))
+        if (!V.HasExtras && !MeshExtra.IsNone(vertex))
         {
             StartExtras();
         }
 
-        _points[index] = MeshPoint.Of(vertex);
-        if (_hasExtras)
+        V.Points[index] = MeshPoint.Of(vertex);
+        if (V.HasExtras)
         {
-            _extras[index] = MeshExtra.Of(vertex);
+            V.Extras[index] = MeshExtra.Of(vertex);
         }
     }
 
@@ -395,7 +388,7 @@ public sealed class VertexHelper
     public void AddUIVertexTriangleStream(List<UIVertex> stream)
     {
         ToVertices();
-        int start = _pointCount;
+        int start = V.PointCount;
         for (int i = 0; i < stream.Count; i++)
         {
             AddVert(stream[i]);
@@ -404,7 +397,7 @@ public sealed class VertexHelper
         int at = Reserve(stream.Count);
         for (int i = 0; i < stream.Count; i++)
         {
-            _indices[at + i] = start + i;
+            V.Indices[at + i] = start + i;
         }
     }
 
@@ -412,7 +405,7 @@ public sealed class VertexHelper
     public void AddUIVertexStream(List<UIVertex> vertices, List<int> indices)
     {
         ToVertices();
-        int start = _pointCount;
+        int start = V.PointCount;
         for (int i = 0; i < vertices.Count; i++)
         {
             AddVert(vertices[i]);
@@ -421,7 +414,7 @@ public sealed class VertexHelper
         int at = Reserve(indices.Count);
         for (int i = 0; i < indices.Count; i++)
         {
-            _indices[at + i] = start + indices[i];
+            V.Indices[at + i] = start + indices[i];
         }
     }
 
@@ -438,13 +431,13 @@ public sealed class VertexHelper
             return new UIVertex(new Vector3(corner.Position, 0), corner.Color, new Vector4(corner.Uv0, 0, 0));
         }
 
-        MeshPoint p = _points[index];
-        if (!_hasExtras)
+        MeshPoint p = V.Points[index];
+        if (!V.HasExtras)
         {
             return new UIVertex(new Vector3(p.Position, 0), p.Color, new Vector4(p.Uv0, 0, 0));
         }
 
-        MeshExtra e = _extras[index];
+        MeshExtra e = V.Extras[index];
         return new UIVertex(new Vector3(p.Position, e.Z), p.Color, new Vector4(p.Uv0, e.Uv0Free.X, e.Uv0Free.Y))
         {
             Uv1 = e.Uv1,
@@ -458,7 +451,7 @@ public sealed class VertexHelper
     {
         MeshForm.Quads => (i / 6 * 4) + QuadCorners[i % 6],
         MeshForm.Grid => _grid!.Index(i),
-        _ => _indices[i],
+        _ => V.Indices[i],
     };
 
     // Which corner each of a quad's six indices names: triangles lower-left, upper-left, upper-right and
@@ -476,6 +469,7 @@ public sealed class VertexHelper
         }
 
         _form = MeshForm.Vertices;
+        _v ??= new VertexStore();
         if (form == MeshForm.Grid)
         {
             MeshGrid g = _grid!;
@@ -501,52 +495,73 @@ public sealed class VertexHelper
     // are whole quads over the vertices so far, as they are for a mesh made only of rectangles.
     private void AddQuadTriangles(int start)
     {
-        int quad = _indexCount / 6;
-        if (_indexCount == quad * 6 && start == quad * 4 && quad < _quadRun)
+        int quad = V.IndexCount / 6;
+        if (V.IndexCount == quad * 6 && start == quad * 4 && quad < V.QuadRun)
         {
-            _indexCount += 6;
+            V.IndexCount += 6;
             return;
         }
 
         AddTriangle(start, start + 1, start + 2);
         AddTriangle(start + 2, start + 3, start);
-        if (_indexCount == (quad + 1) * 6 && start == quad * 4 && quad == _quadRun)
+        if (V.IndexCount == (quad + 1) * 6 && start == quad * 4 && quad == V.QuadRun)
         {
-            _quadRun++;
+            V.QuadRun++;
         }
     }
 
     // Room for count more indices; what is written there is no longer a kept quad or grid.
     private int Reserve(int count)
     {
-        int at = _indexCount;
-        _quadRun = Math.Min(_quadRun, at / 6);
-        if (_keptGrid.At >= 0 && at < _keptGrid.End && at + count > _keptGrid.At)
+        int at = V.IndexCount;
+        V.QuadRun = Math.Min(V.QuadRun, at / 6);
+        if (V.KeptGrid.At >= 0 && at < V.KeptGrid.End && at + count > V.KeptGrid.At)
         {
-            _keptGrid = GridCells.None;
+            V.KeptGrid = GridCells.None;
         }
 
-        if (at + count > _indices.Length)
+        if (at + count > V.Indices.Length)
         {
-            Array.Resize(ref _indices, Math.Max(at + count, Math.Max(16, _indices.Length * 2)));
+            Array.Resize(ref V.Indices, Math.Max(at + count, Math.Max(16, V.Indices.Length * 2)));
         }
 
-        _indexCount = at + count;
+        V.IndexCount = at + count;
         return at;
     }
 
     // The first vertex with free coordinates: every vertex before it had none.
     private void StartExtras()
     {
-        _hasExtras = true;
-        if (_extras.Length < _points.Length)
+        V.HasExtras = true;
+        if (V.Extras.Length < V.Points.Length)
         {
-            _extras = new MeshExtra[_points.Length];
+            V.Extras = new MeshExtra[V.Points.Length];
         }
         else
         {
-            Array.Clear(_extras, 0, _pointCount);
+            Array.Clear(V.Extras, 0, V.PointCount);
         }
+    }
+
+    // The store of a mesh in vertices and triangles; read only in that form.
+    private VertexStore V => _v!;
+
+    private sealed class VertexStore
+    {
+        // Arrays of their own, not lists: a rebuild writes them straight, and a mesh is one object less to reach.
+        public MeshPoint[] Points = [];
+        public int PointCount;
+        // Holds PointCount entries while HasExtras.
+        public MeshExtra[] Extras = [];
+        public int[] Indices = [];
+        public int IndexCount;
+        // The first QuadRun * 6 indices hold the two triangles of quad after quad, as a rectangle adds them. They
+        // stay in the array when the mesh is cleared, so a mesh rebuilt from rectangles writes only its vertices.
+        public int QuadRun;
+        public bool HasExtras;
+        // The last grid cells written, and where: they stay in the array, as the quads do, until indices are
+        // written over them.
+        public GridCells KeptGrid = GridCells.None;
     }
 
     private readonly record struct GridCells(int At, int Grid, int Columns, int Rows, uint Cells)
