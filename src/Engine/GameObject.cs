@@ -14,6 +14,7 @@ public sealed class GameObject : EngineObject
     private bool _activeInHierarchy = true;
     private Scene _scene;
     private UI.Layout.RectTransform? _rect;
+    private ComponentRoles _roles;
 
     /// <summary>Creates an active root object in the active scene.</summary>
     public GameObject(string name = "GameObject")
@@ -241,7 +242,15 @@ public sealed class GameObject : EngineObject
     /// object whether it has a group, a fitter, a layout element or a mesh effect: for most objects the answer is
     /// none, and reading it here spares reading every component of every object on a screen.
     /// </summary>
-    internal ComponentRoles Roles { get; private set; }
+    internal ComponentRoles Roles
+    {
+        get => _roles;
+        private set
+        {
+            _roles = value;
+            Transform.Roles = value;
+        }
+    }
 
     internal bool ActiveInHierarchyRaw => _activeInHierarchy;
 

@@ -49,6 +49,12 @@ public sealed class Transform
     internal UI.Layout.RectTransform? Rect { get; set; }
 
     /// <summary>
+    /// The object's component roles, as <see cref="GameObject.Roles"/>: kept here too, so that a mesh rebuild, which
+    /// reads the transform through its rectangle anyway, need not read the object as well.
+    /// </summary>
+    internal ComponentRoles Roles { get; set; }
+
+    /// <summary>
     /// Set by a rectangle above whose shape changed, cleared by this object's rectangle when it has compared its
     /// parent's (see <see cref="UI.Layout.RectTransform"/>). Kept on the transform so that marking a tree reads
     /// only its transforms.

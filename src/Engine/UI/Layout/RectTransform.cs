@@ -120,6 +120,9 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The object's transform, read without going through the object.</summary>
+    internal Transform Node => _transform;
+
     /// <summary>Changes whenever <see cref="LocalToWorld"/> changes.</summary>
     public int WorldVersion => _worldCache?.Version ?? 0;
 
