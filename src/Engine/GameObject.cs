@@ -55,6 +55,7 @@ public sealed class GameObject : EngineObject
         }
 
         _activeSelf = value;
+        Transform.ActiveSelf = value;
         Transform? parent = Transform.Parent;
         RefreshActive(parent is null || parent.GameObject._activeInHierarchy);
     }
@@ -279,6 +280,7 @@ public sealed class GameObject : EngineObject
         }
 
         _activeInHierarchy = now;
+        Transform.ActiveInHierarchy = now && !IsDestroyed;
         for (int i = 0; i < _componentCount && !IsDestroyed; i++)
         {
             Component c = _components[i];
@@ -380,6 +382,7 @@ public sealed class GameObject : EngineObject
         }
 
         IsDestroyed = true;
+        Transform.ActiveInHierarchy = false;
         for (int i = 0; i < _componentCount; i++)
         {
             _components[i].DestroyFromObject();

@@ -54,6 +54,15 @@ public sealed class Transform
     /// </summary>
     internal ComponentRoles Roles { get; set; }
 
+    /// <summary>The object's own active flag, as <see cref="GameObject.ActiveSelf"/>, for the same walks.</summary>
+    internal bool ActiveSelf { get; set; } = true;
+
+    /// <summary>
+    /// As <see cref="GameObject.ActiveInHierarchy"/> (false once the object is destroyed): the layout walk over a
+    /// tree reads only transforms and rectangles, not every object as well.
+    /// </summary>
+    internal bool ActiveInHierarchy { get; set; } = true;
+
     /// <summary>
     /// Set by a rectangle above whose shape changed, cleared by this object's rectangle when it has compared its
     /// parent's (see <see cref="UI.Layout.RectTransform"/>). Kept on the transform so that marking a tree reads
