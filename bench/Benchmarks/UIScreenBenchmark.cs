@@ -14,7 +14,8 @@ namespace Benchmarks;
 /// layout and vertex build after the canvas changed size (every rectangle and mesh is redone). Each case measures
 /// only its own screen. The goal is a 2,000 frame at most 4.5 times a 500 one; every row of the fixture builds the
 /// same triangles, which the setup checks by counting both screens on hosts of their own first (exactly 4 times
-/// at 2,000).
+/// at 2,000). Those two screens also give what one graphic holds on the heap, by type (<see cref="UIFootprint"/>):
+/// the 2,000 screen's rebuild reads its objects from the shared cache, so its time follows their bytes.
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
