@@ -14,7 +14,8 @@ namespace Benchmarks;
 /// layout and vertex build after the canvas changed size (every rectangle and mesh is redone). Each case measures
 /// only its own screen. The goal is a 2,000 frame at most 4.5 times a 500 one; every row of the fixture builds the
 /// same triangles, which the setup checks by counting both screens on hosts of their own first (exactly 4 times
-/// at 2,000).
+/// at 2,000). Those two screens also give what one graphic holds on the heap, by type (<see cref="UIFootprint"/>):
+/// the 2,000 screen's rebuild reads its objects from the shared cache, so its time follows their bytes.
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
@@ -69,9 +70,10 @@ public class UIScreenBenchmark
         // The goal is linear in the elements: both screens must build the same triangles per element, or the ratio
         // of their times measures the fixture as well. Each screen is counted on its own host before the measured
         // one is built, and dropped again, so the measured screen's heap is laid out as without the count.
-        long smallTriangles = TrianglesOf(Small);
-        long largeTriangles = TrianglesOf(Large);
+        long smallTriangles = TrianglesOf(Small, out UIFootprint.Footprint smallHeap);
+        long largeTriangles = TrianglesOf(Large, out UIFootprint.Footprint largeHeap);
         Console.WriteLine($"// triangles in a rebuild: {Small} graphics {smallTriangles}, {Large} graphics {largeTriangles}");
+        PrintFootprint(smallHeap, largeHeap);
         if (smallTriangles * Large != largeTriangles * Small)
         {
             throw new InvalidOperationException($"{Large} graphics build {largeTriangles} triangles, not {Large / Small} times the {smallTriangles} of {Small}");
@@ -107,15 +109,34 @@ public class UIScreenBenchmark
         }
     }
 
-    private static long TrianglesOf(int elements)
+    private static long TrianglesOf(int elements, out UIFootprint.Footprint heap)
     {
         EngineHost.ResetStatics();
         var host = new EngineHost(new ManualClock(), new HeadlessBackend());
-        List<Graphic> graphics = UIBenchScreens.LayoutScreen(UIBenchScreens.Canvas(), elements);
+        Canvas canvas = UIBenchScreens.Canvas();
+        List<Graphic> graphics = UIBenchScreens.LayoutScreen(canvas, elements);
         host.RunFrames(1, 1.0 / 45);
         long triangles = Triangles(graphics);
+        heap = UIFootprint.Reachable(canvas.GameObject);
         host.Shutdown();
         return triangles;
+    }
+
+    // What one graphic holds on the heap once built and drawn (objects, arrays, strings reachable from the canvas),
+    // from the difference of the two screens: the more of it, the sooner a large screen's rebuild leaves the caches.
+    private static void PrintFootprint(UIFootprint.Footprint small, UIFootprint.Footprint large)
+    {
+        const int more = Large - Small;
+        Console.WriteLine($"// heap per graphic: {(large.Bytes - small.Bytes) / (double)more:F1} bytes in {(large.Objects - small.Objects) / (double)more:F2} objects");
+        foreach ((Type type, (long Objects, long Bytes) l) in large.ByType.OrderByDescending(p => p.Value.Bytes))
+        {
+            (long Objects, long Bytes) s = small.ByType.TryGetValue(type, out var found) ? found : default;
+            double bytes = (l.Bytes - s.Bytes) / (double)more;
+            if (bytes >= 1)
+            {
+                Console.WriteLine($"//   {type.Name}: {bytes:F1} bytes in {(l.Objects - s.Objects) / (double)more:F2} objects");
+            }
+        }
     }
 
     private static long Triangles(List<Graphic> graphics)

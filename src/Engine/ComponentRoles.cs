@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>What components of an object do for the UI's layout and meshes (see <see cref="GameObject.Roles"/>).</summary>
 [Flags]
-internal enum ComponentRoles
+internal enum ComponentRoles : byte
 {
     None = 0,
 

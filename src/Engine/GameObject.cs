@@ -6,11 +6,15 @@ namespace Engine;
 /// </summary>
 public sealed class GameObject : EngineObject
 {
-    private readonly List<Component> _components = new();
+    // The components in the order added, _components[0.._componentCount): an array of the object's own, not a
+    // list, which would be one more object beside every object of a screen.
+    private Component[] _components = [];
+    private int _componentCount;
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
     private Scene _scene;
     private UI.Layout.RectTransform? _rect;
+    private ComponentRoles _roles;
 
     /// <summary>Creates an active root object in the active scene.</summary>
     public GameObject(string name = "GameObject")
@@ -40,7 +44,7 @@ public sealed class GameObject : EngineObject
     public Scene Scene => _scene;
 
     /// <summary>Number of components on the object.</summary>
-    public int ComponentCount => _components.Count;
+    public int ComponentCount => _componentCount;
 
     /// <summary>Sets the own active flag; OnEnable and OnDisable run for every component whose state changes.</summary>
     public void SetActive(bool value)
@@ -51,6 +55,7 @@ public sealed class GameObject : EngineObject
         }
 
         _activeSelf = value;
+        Transform.ActiveSelf = value;
         Transform? parent = Transform.Parent;
         RefreshActive(parent is null || parent.GameObject._activeInHierarchy);
     }
@@ -81,7 +86,7 @@ public sealed class GameObject : EngineObject
     /// <summary>The first component of that type (or derived from it) on this object, or null.</summary>
     public Component? GetComponent(Type type)
     {
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _componentCount; i++)
         {
             if (type.IsInstanceOfType(_components[i]))
             {
@@ -95,7 +100,7 @@ public sealed class GameObject : EngineObject
     /// <summary>The first component of type T on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _componentCount; i++)
         {
             if (_components[i] is T found)
             {
@@ -110,7 +115,7 @@ public sealed class GameObject : EngineObject
     public void GetComponents<T>(List<T> results) where T : class
     {
         results.Clear();
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _componentCount; i++)
         {
             if (_components[i] is T found)
             {
@@ -130,7 +135,15 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>The component at an index, in the order they were added.</summary>
-    public Component GetComponentAt(int index) => _components[index];
+    public Component GetComponentAt(int index)
+    {
+        if ((uint)index >= (uint)_componentCount)
+        {
+            ThrowNoComponent(index);
+        }
+
+        return _components[index];
+    }
 
     /// <summary>
     /// The first component of type T on this object or below it (depth first, in child order);
@@ -192,14 +205,20 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponentEntry(Component component)
     {
-        _components.Remove(component);
+        int at = Array.IndexOf(_components, component, 0, _componentCount);
+        if (at >= 0)
+        {
+            _componentCount--;
+            Array.Copy(_components, at + 1, _components, at, _componentCount - at);
+            _components[_componentCount] = null!;
+        }
         if (ReferenceEquals(component, Rect))
         {
             Rect = GetComponent<UI.Layout.RectTransform>();
         }
 
         Roles = ComponentRoles.None;
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _componentCount; i++)
         {
             Roles |= ComponentRolesOf.Of(_components[i]);
         }
@@ -224,13 +243,21 @@ public sealed class GameObject : EngineObject
     /// object whether it has a group, a fitter, a layout element or a mesh effect: for most objects the answer is
     /// none, and reading it here spares reading every component of every object on a screen.
     /// </summary>
-    internal ComponentRoles Roles { get; private set; }
+    internal ComponentRoles Roles
+    {
+        get => _roles;
+        private set
+        {
+            _roles = value;
+            Transform.Roles = value;
+        }
+    }
 
     internal bool ActiveInHierarchyRaw => _activeInHierarchy;
 
     internal void NotifyParentChanged()
     {
-        for (int i = 0; i < _components.Count && !IsDestroyed; i++)
+        for (int i = 0; i < _componentCount && !IsDestroyed; i++)
         {
             _components[i].OnTransformParentChanged();
         }
@@ -238,7 +265,7 @@ public sealed class GameObject : EngineObject
 
     internal void NotifyChildrenChanged()
     {
-        for (int i = 0; i < _components.Count && !IsDestroyed; i++)
+        for (int i = 0; i < _componentCount && !IsDestroyed; i++)
         {
             _components[i].OnTransformChildrenChanged();
         }
@@ -253,7 +280,8 @@ public sealed class GameObject : EngineObject
         }
 
         _activeInHierarchy = now;
-        for (int i = 0; i < _components.Count && !IsDestroyed; i++)
+        Transform.ActiveInHierarchy = now && !IsDestroyed;
+        for (int i = 0; i < _componentCount && !IsDestroyed; i++)
         {
             Component c = _components[i];
             if (now)
@@ -314,7 +342,13 @@ public sealed class GameObject : EngineObject
     private Component AddCreated(Component component)
     {
         component.Attach(this);
-        _components.Add(component);
+        if (_componentCount == _components.Length)
+        {
+            // Most objects hold one or two.
+            Array.Resize(ref _components, Math.Max(2, _components.Length * 2));
+        }
+
+        _components[_componentCount++] = component;
         if (component is UI.Layout.RectTransform rect)
         {
             Rect ??= rect;
@@ -342,18 +376,20 @@ public sealed class GameObject : EngineObject
             return;
         }
 
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _componentCount; i++)
         {
             _components[i].RunDisable();
         }
 
         IsDestroyed = true;
-        for (int i = 0; i < _components.Count; i++)
+        Transform.ActiveInHierarchy = false;
+        for (int i = 0; i < _componentCount; i++)
         {
             _components[i].DestroyFromObject();
         }
 
-        _components.Clear();
+        Array.Clear(_components, 0, _componentCount);
+        _componentCount = 0;
         Rect = null;
         Roles = ComponentRoles.None;
         for (int i = 0; i < Transform.ChildCount; i++)
@@ -364,6 +400,9 @@ public sealed class GameObject : EngineObject
         Transform.ClearChildrenEntries();
     }
 
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private void ThrowNoComponent(int index) => throw new ArgumentOutOfRangeException(nameof(index), index, $"'{Name}' has {_componentCount} components.");
+
     private void CollectInChildren<T>(bool includeInactive, List<T> results) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)
@@ -371,7 +410,7 @@ public sealed class GameObject : EngineObject
             return;
         }
 
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _componentCount; i++)
         {
             if (_components[i] is T found)
             {

@@ -49,6 +49,21 @@ public sealed class Transform
     internal UI.Layout.RectTransform? Rect { get; set; }
 
     /// <summary>
+    /// The object's component roles, as <see cref="GameObject.Roles"/>: kept here too, so that a mesh rebuild, which
+    /// reads the transform through its rectangle anyway, need not read the object as well.
+    /// </summary>
+    internal ComponentRoles Roles { get; set; }
+
+    /// <summary>The object's own active flag, as <see cref="GameObject.ActiveSelf"/>, for the same walks.</summary>
+    internal bool ActiveSelf { get; set; } = true;
+
+    /// <summary>
+    /// As <see cref="GameObject.ActiveInHierarchy"/> (false once the object is destroyed): the layout walk over a
+    /// tree reads only transforms and rectangles, not every object as well.
+    /// </summary>
+    internal bool ActiveInHierarchy { get; set; } = true;
+
+    /// <summary>
     /// Set by a rectangle above whose shape changed, cleared by this object's rectangle when it has compared its
     /// parent's (see <see cref="UI.Layout.RectTransform"/>). Kept on the transform so that marking a tree reads
     /// only its transforms.
@@ -302,7 +317,8 @@ public sealed class Transform
     {
         if (_childCount == _children.Length)
         {
-            Array.Resize(ref _children, Math.Max(4, _children.Length * 2));
+            // Many UI nodes hold one child (a label on its button): the first array holds one.
+            Array.Resize(ref _children, _children.Length == 0 ? 1 : Math.Max(4, _children.Length * 2));
         }
 
         Array.Copy(_children, index, _children, index + 1, _childCount - index);

@@ -13,6 +13,50 @@ public sealed class HierarchyTests : EngineTestBase
         return go;
     }
 
+    [Theory]
+    // Steps: r/m/l deactivate root, mid or leaf; R/M/L activate them; x destroys mid at once; p moves leaf under
+    // root, q back under mid.
+    [InlineData("r")]
+    [InlineData("lrR")]
+    [InlineData("mpMq")]
+    [InlineData("rpRqm")]
+    [InlineData("lx")]
+    [InlineData("rxR")]
+    [InlineData("mLMl")]
+    public void TransformsReadTheActiveFlagsAndRolesTheirObjectsHave(string steps)
+    {
+        var root = new GameObject("root");
+        var mid = Child(root, "mid");
+        var leaf = Child(mid, "leaf");
+        leaf.AddComponent<Engine.UI.Layout.VerticalLayoutGroup>();
+        GameObject[] all = [root, mid, leaf];
+        foreach (char step in steps)
+        {
+            switch (step)
+            {
+                case 'r' or 'm' or 'l' or 'R' or 'M' or 'L':
+                    all["rml".IndexOf(char.ToLowerInvariant(step))].SetActive(char.IsUpper(step));
+                    break;
+                case 'x':
+                    EngineObject.DestroyImmediate(mid);
+                    break;
+                case 'p':
+                    leaf.Transform.SetParent(root.Transform, false);
+                    break;
+                case 'q' when !mid.IsDestroyed:
+                    leaf.Transform.SetParent(mid.Transform, false);
+                    break;
+            }
+
+            foreach (GameObject go in all)
+            {
+                Assert.Equal(go.ActiveSelf, go.Transform.ActiveSelf);
+                Assert.Equal(go.ActiveInHierarchy, go.Transform.ActiveInHierarchy);
+                Assert.Equal(go.Roles, go.Transform.Roles);
+            }
+        }
+    }
+
     [Fact]
     public void ActiveInHierarchyFollowsAncestors()
     {

@@ -76,6 +76,37 @@ public sealed class CanvasDrawListTests : UITestBase
         Assert.Equal(plain, DrawnBytes());
     }
 
+    [Theory]
+    // Plain text with spaces and a line break, rotated, and with the outline's material (the draw then keeps
+    // the triangles without area and reads glyph rectangles, of which a plain mesh has none).
+    [InlineData("a b  c\n江湖 行", 0f, false)]
+    [InlineData("第001行 row", 0.3f, false)]
+    [InlineData("Outlined 江湖", 0f, true)]
+    public void ALabelKeptAsRectanglesDrawsTheBytesOfOneWhoseVerticesAnEffectRewrote(string text, float angle, bool outlineMaterial)
+    {
+        Canvas canvas = RootCanvas();
+        Label label = Node("label", canvas, new Vector2(12.5f, -40.25f), new Vector2(180, 60)).GameObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = 18;
+        label.Color = new Color(250, 240, 10, 200);
+        label.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+        if (outlineMaterial)
+        {
+            UIShader.Register(new UIShader("Test/RectanglesOutline", MeshEffect.Outline));
+            label.Material = new UIMaterial(UIShader.Find("Test/RectanglesOutline")!);
+            label.Material.SetInt("_OutlineWidth", 1);
+        }
+
+        Step();
+        byte[] rectangles = DrawnBytes();
+        label.GameObject.AddComponent<RewrittenMesh>();
+        label.SetVerticesDirty();
+        Step();
+
+        Assert.NotEmpty(rectangles);
+        Assert.Equal(rectangles, DrawnBytes());
+    }
+
     private byte[] DrawnBytes()
     {
         var bytes = new List<byte>();
@@ -93,6 +124,20 @@ public sealed class CanvasDrawListTests : UITestBase
     {
         public void ModifyMesh(VertexHelper vh)
         {
+        }
+    }
+
+    // A mesh effect that writes every vertex back as it read it: the mesh is then vertices and triangles.
+    private sealed class RewrittenMesh : Component, IMeshModifier
+    {
+        public void ModifyMesh(VertexHelper vh)
+        {
+            UIVertex v = default;
+            for (int i = 0; i < vh.CurrentVertCount; i++)
+            {
+                vh.PopulateUIVertex(ref v, i);
+                vh.SetUIVertex(v, i);
+            }
         }
     }
 

@@ -152,6 +152,8 @@ public sealed class VertexHelperTests
     [InlineData("RSR")]
     [InlineData("QQR")]
     [InlineData("RTRR")]
+    [InlineData("gR")]
+    [InlineData("Rg")]
     public void AMeshRebuiltAfterOthersHasTheTrianglesOfOneBuiltFresh(string steps)
     {
         var reused = new VertexHelper();
@@ -174,6 +176,13 @@ public sealed class VertexHelperTests
         reused.GetUIVertexStream(actual);
         Assert.Equal(expected, actual);
         Assert.Equal(fresh.CurrentVertCount, reused.CurrentVertCount);
+
+        // A mesh kept as rectangles or as a grid, once turned into vertices and triangles over what the earlier
+        // builds left, reads the same.
+        Assert.Equal(reused.CurrentIndexCount, reused.Indices.Length);
+        Assert.Equal(reused.CurrentVertCount, reused.Points.Length);
+        reused.GetUIVertexStream(actual);
+        Assert.Equal(expected, actual);
     }
 
     private static void Build(VertexHelper vh, string steps)

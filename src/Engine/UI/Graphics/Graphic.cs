@@ -146,9 +146,11 @@ public abstract class Graphic : Component
         _meshRectVersion = rt.RectVersion;
         VertexHelper vh = _mesh;
         vh.Clear();
-        HasMeshEffects = FindMeshEffect();
+        // The roles as the transform keeps them: the rectangle has just read the transform, not the object.
+        bool modifiers = (rt.Node.Roles & ComponentRoles.MeshModifier) != 0;
+        HasMeshEffects = modifiers && FindMeshEffect();
         OnPopulateMesh(vh);
-        if ((GameObject.Roles & ComponentRoles.MeshModifier) != 0)
+        if (modifiers)
         {
             s_modifiers.Clear();
             GameObject.GetComponents(s_modifiers);
@@ -175,11 +177,6 @@ public abstract class Graphic : Component
     private bool FindMeshEffect()
     {
         GameObject go = GameObject;
-        if ((go.Roles & ComponentRoles.MeshModifier) == 0)
-        {
-            return false;
-        }
-
         for (int i = 0; i < go.ComponentCount; i++)
         {
             if (go.GetComponentAt(i) is IMeshModifier and not Component { IsActiveAndEnabled: false })

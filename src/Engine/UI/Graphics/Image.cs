@@ -32,6 +32,11 @@ public class Image : Graphic, ILayoutElement
         set
         {
             _type = value;
+            if (value == ImageType.Sliced)
+            {
+                BuiltMesh.PrepareGrid();
+            }
+
             SetVerticesDirty();
         }
     }

@@ -97,12 +97,16 @@ public static class LayoutRebuilder
 
     private static void Rebuild(Transform t)
     {
-        if (!t.GameObject.ActiveInHierarchy)
+        if (!t.ActiveInHierarchy)
         {
             return;
         }
 
-        Apply(t.GameObject, true);
+        if ((t.Roles & (ComponentRoles.LayoutGroup | ComponentRoles.SizeFitter)) != 0)
+        {
+            Apply(t.GameObject, true);
+        }
+
         for (int i = 0; i < t.ChildCount; i++)
         {
             Rebuild(t.GetChild(i));

@@ -42,13 +42,15 @@ public static class LayoutUtility
     /// <summary>True when a layout group should place the object: active, with a rectangle, not ignored.</summary>
     internal static bool TakesPart(Transform child, out RectTransform rect)
     {
+        // Read from the transform, which keeps the object's flags, rectangle and roles: a long column is read
+        // without reading every child's object.
         rect = null!;
-        if (!child.GameObject.ActiveSelf || child.GameObject.Rect is not { } rt)
+        if (!child.ActiveSelf || child.Rect is not { } rt)
         {
             return false;
         }
 
         rect = rt;
-        return (child.GameObject.Roles & ComponentRoles.LayoutElement) == 0 || child.GameObject.GetComponent<LayoutElement>() is not { Enabled: true, IgnoreLayout: true };
+        return (child.Roles & ComponentRoles.LayoutElement) == 0 || child.GameObject.GetComponent<LayoutElement>() is not { Enabled: true, IgnoreLayout: true };
     }
 }

@@ -39,13 +39,9 @@ public sealed class RectTransform : Component
     private Vector2 _writtenLocal;
     private Transform? _parentSeen;
     private RectTransform? _parent;
-    private Matrix3x2 _world = Matrix3x2.Identity;
-    private int _parentWorldVersion = -1;
-    private Vector3 _matrixPosition;
-    private Quaternion _matrixRotation;
-    private Vector3 _matrixScale;
-    private bool _worldValid;
-    private Matrix3x2 _parentMatrix = Matrix3x2.Identity;
+    // Made by the first read of the matrix (the draw's): layout and mesh rebuilds never read it, and a rectangle
+    // without it is 100 bytes less for them to pass through.
+    private WorldCache? _worldCache;
     private int _rectVersion;
 
     /// <summary>Lower-left anchor.</summary>
@@ -124,8 +120,11 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The object's transform, read without going through the object.</summary>
+    internal Transform Node => _transform;
+
     /// <summary>Changes whenever <see cref="LocalToWorld"/> changes.</summary>
-    public int WorldVersion { get; private set; }
+    public int WorldVersion => _worldCache?.Version ?? 0;
 
     /// <summary>The rectangle transform of the parent object, or null.</summary>
     public RectTransform? ParentRect
@@ -137,7 +136,11 @@ public sealed class RectTransform : Component
             {
                 _parentSeen = parent;
                 _parent = parent?.GameObject.Rect;
-                _parentWorldVersion = -1;
+                if (_worldCache is { } world)
+                {
+                    world.ParentWorldVersion = -1;
+                }
+
                 InvalidateRect();
             }
 
@@ -151,38 +154,40 @@ public sealed class RectTransform : Component
         get
         {
             Ensure();
+            WorldCache w = _worldCache ??= new WorldCache();
             RectTransform? parent = _parent;
             bool parentChanged;
             Matrix3x2 parentWorld;
             if (parent is not null)
             {
                 parentWorld = parent.LocalToWorld;
-                parentChanged = parent.WorldVersion != _parentWorldVersion;
-                _parentWorldVersion = parent.WorldVersion;
+                int parentVersion = parent.WorldVersion;
+                parentChanged = parentVersion != w.ParentWorldVersion;
+                w.ParentWorldVersion = parentVersion;
             }
             else
             {
                 // Under a plain object (a root holder), that object's place counts; there is no version to compare.
                 parentWorld = _transform.Parent is { } holder ? ToMatrix(holder.Position, holder.Rotation, holder.LossyScale) : Matrix3x2.Identity;
-                parentChanged = parentWorld != _parentMatrix;
+                parentChanged = parentWorld != w.ParentMatrix;
             }
 
             Transform t = _transform;
             Vector3 p = t.LocalPosition;
             Quaternion r = t.LocalRotation;
             Vector3 s = t.LocalScale;
-            if (!_worldValid || parentChanged || p != _matrixPosition || r != _matrixRotation || s != _matrixScale)
+            if (!w.Valid || parentChanged || p != w.Position || r != w.Rotation || s != w.Scale)
             {
-                _worldValid = true;
-                _parentMatrix = parentWorld;
-                _matrixPosition = p;
-                _matrixRotation = r;
-                _matrixScale = s;
-                _world = ToMatrix(p, r, s) * parentWorld;
-                WorldVersion++;
+                w.Valid = true;
+                w.ParentMatrix = parentWorld;
+                w.Position = p;
+                w.Rotation = r;
+                w.Scale = s;
+                w.World = ToMatrix(p, r, s) * parentWorld;
+                w.Version++;
             }
 
-            return _world;
+            return w.World;
         }
     }
 
@@ -377,5 +382,18 @@ public sealed class RectTransform : Component
             _rect = rect;
             _rectVersion++;
         }
+    }
+
+    // The local-to-world matrix and what it was made from.
+    private sealed class WorldCache
+    {
+        public Matrix3x2 World = Matrix3x2.Identity;
+        public Matrix3x2 ParentMatrix = Matrix3x2.Identity;
+        public Vector3 Position;
+        public Quaternion Rotation;
+        public Vector3 Scale;
+        public int ParentWorldVersion = -1;
+        public int Version;
+        public bool Valid;
     }
 }

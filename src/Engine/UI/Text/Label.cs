@@ -41,6 +41,8 @@ public class Label : Graphic, ILayoutElement
             if (!string.Equals(_text, value, StringComparison.Ordinal))
             {
                 _text = value;
+                // A quad per character.
+                BuiltMesh.PrepareQuads(value.Length);
                 SetAllDirty();
             }
         }

@@ -34,6 +34,7 @@ public static class TextGenerator
     internal static void PopulateMesh(VertexHelper mesh, string text, in TextSettings s)
     {
         Measure(text, s);
+        mesh.ReserveQuads(text.Length);
         Place(null, mesh, text, s);
     }
 
