@@ -30,6 +30,21 @@ public sealed class LevelVerifierReuseTests : IDisposable
     private static (CSBattleCheckResult, uint, bool, ulong) Key(LevelVerdict v) => (v.Result, v.Frames, v.Won, v.FinishHash);
 
     // Everything a verdict tells the server beyond the key: what it stores and answers.
+    // Another battle's input under the first's start, which replays to some other end; and the second's record
+    // claiming the first's end state, which it does not reach.
+    private (CSLevelFinStageClientData Swapped, CSLevelFinStageClientData Claimed) Cheats(CSLevelFinStageClientData first,
+        CSLevelFinStageClientData second)
+    {
+        var swapped = new CSLevelFinStageClientData
+        {
+            StartParam = first.StartParam, InputData = second.InputData, PlayerRunCheckData = first.PlayerRunCheckData,
+            BattleVersion = first.BattleVersion,
+        };
+        CSLevelFinStageClientData claimed = LevelVerifyBenchmark.RecordWonLevel(_driver, 10101, 8);
+        claimed.PlayerRunCheckData = first.PlayerRunCheckData;
+        return (swapped, claimed);
+    }
+
     private static string Told(LevelVerdict v)
     {
         CSBattlePlayerRunData? run = v.Replayed is { PlayerCount: > 0 } snap ? snap.PlayerRunData[0] : null;
@@ -74,15 +89,7 @@ public sealed class LevelVerifierReuseTests : IDisposable
     {
         CSLevelFinStageClientData first = LevelVerifyBenchmark.RecordWonLevel(_driver, 10101, 7);
         CSLevelFinStageClientData second = LevelVerifyBenchmark.RecordWonLevel(_driver, 10101, 8);
-        // Cheats: another battle's input under this start, which replays to some other end; and a claimed end
-        // state the record does not reach.
-        var swapped = new CSLevelFinStageClientData
-        {
-            StartParam = first.StartParam, InputData = second.InputData, PlayerRunCheckData = first.PlayerRunCheckData,
-            BattleVersion = first.BattleVersion,
-        };
-        CSLevelFinStageClientData claimed = LevelVerifyBenchmark.RecordWonLevel(_driver, 10101, 8);
-        claimed.PlayerRunCheckData = first.PlayerRunCheckData;
+        (CSLevelFinStageClientData swapped, CSLevelFinStageClientData claimed) = Cheats(first, second);
 
         // As the server runs it: one table set for every finish, warmed by replays before.
         var reused = new LevelVerifier(_driver, new BattleTableSet(_driver));
@@ -106,13 +113,7 @@ public sealed class LevelVerifierReuseTests : IDisposable
     {
         CSLevelFinStageClientData first = LevelVerifyBenchmark.RecordWonLevel(_driver, 10101, 7);
         CSLevelFinStageClientData second = LevelVerifyBenchmark.RecordWonLevel(_driver, 10101, 8);
-        var swapped = new CSLevelFinStageClientData
-        {
-            StartParam = first.StartParam, InputData = second.InputData, PlayerRunCheckData = first.PlayerRunCheckData,
-            BattleVersion = first.BattleVersion,
-        };
-        CSLevelFinStageClientData claimed = LevelVerifyBenchmark.RecordWonLevel(_driver, 10101, 8);
-        claimed.PlayerRunCheckData = first.PlayerRunCheckData;
+        (CSLevelFinStageClientData swapped, CSLevelFinStageClientData claimed) = Cheats(first, second);
         // A start of a level the tables do not hold: the battle is built and the level refuses to start.
         CSLevelFinStageClientData unknown = LevelVerifyBenchmark.RecordWonLevel(_driver, 10101, 7);
         unknown.StartParam.LevelID = 909;

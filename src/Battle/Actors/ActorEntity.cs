@@ -395,7 +395,7 @@ public abstract class ActorEntity : ActorEntityHead
         for (int i = 0; i < stepCount && i < m_fixedStepCount; i++)
         {
             // An idle step would return at once; read afresh, as an earlier step may have woken it.
-            if (i < 32 && (m_idleFixedSteps & (1u << i)) != 0)
+            if (FixedStepIdle(i))
                 continue;
             steps[i].FixedUpdate(deltaTime);
         }
@@ -417,14 +417,15 @@ public abstract class ActorEntity : ActorEntityHead
     /// <summary>Starts loading the components of the fixed steps that are not idle.</summary>
     internal void PrefetchSteps()
     {
-        ActorEntityCmpt[] steps = m_fixedSteps;
-        int count = m_fixedStepCount < steps.Length ? m_fixedStepCount : steps.Length;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < m_fixedStepCount; i++)
         {
-            if (i >= 32 || (m_idleFixedSteps & (1u << i)) == 0)
-                CachePrefetch.Lines(steps[i], 1);
+            if (!FixedStepIdle(i))
+                CachePrefetch.Lines(m_fixedSteps[i], 1);
         }
     }
+
+    // Marked idle (see FixedIdleChanged); steps past the 32nd are never marked.
+    private bool FixedStepIdle(int i) => i < 32 && (m_idleFixedSteps & (1u << i)) != 0;
 
     public void CallJobUpdate(FP deltaTime)
     {
