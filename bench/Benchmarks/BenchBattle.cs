@@ -10,7 +10,10 @@ internal sealed class BenchBattle : IDisposable
 {
     private readonly string _folder;
 
-    public BenchBattle(int seed = 1, bool withLut = false, bool withSkills = false, Action<BattleContext>? views = null)
+    /// <param name="resources">The host's cache the battle borrows its pools and grid store from and returns them to,
+    /// as a server's or the runner's battles do; null for a battle that keeps its own.</param>
+    public BenchBattle(int seed = 1, bool withLut = false, bool withSkills = false, Action<BattleContext>? views = null,
+        BattleResourceCache? resources = null)
     {
         _folder = Path.Combine(Path.GetTempPath(), "bench-battle-" + Guid.NewGuid().ToString("N"));
         var errors = new List<string>();
@@ -25,7 +28,7 @@ internal sealed class BenchBattle : IDisposable
             string? error = Fix64LutData.LoadLut(File.ReadAllBytes(Path.Combine(_folder, Fix64LutStep.RelativePath)));
             if (error != null) throw new InvalidOperationException(error);
         }
-        var driver = new BenchBattleDriver();
+        var driver = new BenchBattleDriver(resources);
         foreach (string file in Directory.GetFiles(Path.Combine(_folder, "Config", "BattleResBin"), "*.bytes"))
             driver.Files[Path.GetFileNameWithoutExtension(file)] = File.ReadAllBytes(file);
         if (withSkills)
@@ -35,7 +38,7 @@ internal sealed class BenchBattle : IDisposable
         }
         BattleCoreMgr.RegDriver(driver);
 
-        Context = BattleCoreMgr.CreateContext(60, seed);
+        Context = BattleCoreMgr.CreateContext(60, seed, driver);
         Context.IsSupportJob = false;
         views?.Invoke(Context);
         Battle = BattleCoreMgr.CreateBattle(Context)!;

@@ -3,13 +3,15 @@ using BattleCore;
 namespace Benchmarks;
 
 /// <summary>Serves battle tables and skill timelines from memory, with a clock that stands still.</summary>
-internal sealed class BenchBattleDriver : IBattleCoreDriver
+internal sealed class BenchBattleDriver(BattleResourceCache? resources = null) : IBattleCoreDriver, IBattleResourceHost
 {
     private static readonly string[] LayerNames =
     {
         "Collider_Walk", "Collider_Boundary", "Collider_Scene_Box", "Collider_Scene_Water", "Actor_Atk", "Actor_Def",
         "Collider_Atk_Box", "Collider_Def_box",
     };
+
+    public BattleResourceCache? BattleResources { get; } = resources;
 
     public Dictionary<string, byte[]> Files { get; } = new(StringComparer.Ordinal);
 

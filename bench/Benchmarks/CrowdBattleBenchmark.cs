@@ -77,9 +77,10 @@ public class CrowdBattleBenchmark
 
     /// <summary>A player and <paramref name="monsters"/> monsters standing in rings around it, 1.5 apart, so
     /// that the nearest reach it first and the crowd presses behind them.</summary>
-    internal static BenchBattle CreateFight(int monsters, out ActorEntity player, Action<BattleContext>? views = null)
+    internal static BenchBattle CreateFight(int monsters, out ActorEntity player, Action<BattleContext>? views = null,
+        BattleResourceCache? resources = null)
     {
-        var battle = new BenchBattle(withLut: true, withSkills: true, views: views);
+        var battle = new BenchBattle(withLut: true, withSkills: true, views: views, resources: resources);
         player = BenchFight.AddPlayer(battle);
         int side = (int)Math.Ceiling(Math.Sqrt(monsters + 1));
         for (int i = 0, cell = 0; i < monsters; cell++)

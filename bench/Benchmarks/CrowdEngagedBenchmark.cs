@@ -7,8 +7,10 @@ namespace Benchmarks;
 /// One fixed step of the fight of <see cref="CrowdBattleBenchmark"/>, measured over one window: steps 600 to 1,600
 /// of a fresh fight, after every monster has reached the player, while most of a large crowd still pushes through it.
 /// Every iteration starts the fight again, so each one measures the same steps of the same battle. Goal: 1,000
-/// monsters cost no more than 7 times 200. The bytes are those of the fight's busiest stretch, not the warm figure
-/// <see cref="CrowdBattleBenchmark"/> gives. The log gives the neighbour tests per moving monster's search.
+/// monsters cost no more than 7 times 200, and no bytes allocated per step once the host is warm: each iteration's
+/// fight borrows the pools and grid store the earlier ones grew from one host cache, as a server's battles do, so
+/// the bytes are those of a host's later fight through the jam. The log gives the neighbour tests per moving
+/// monster's search.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
@@ -20,6 +22,8 @@ public class CrowdEngagedBenchmark
 
     private BenchBattle _battle = null!;
 
+    private readonly BattleResourceCache _resources = new();
+
     private CrowdSearchCounts _counts;
 
     [Params(10, 50, 200, 1_000)]
@@ -28,7 +32,7 @@ public class CrowdEngagedBenchmark
     [IterationSetup]
     public void Setup()
     {
-        _battle = CrowdBattleBenchmark.CreateFight(Monsters, out ActorEntity player);
+        _battle = CrowdBattleBenchmark.CreateFight(Monsters, out ActorEntity player, resources: _resources);
         for (int i = 0; i < WarmSteps; i++)
             _battle.StepOnce();
         BenchFight.CheckAlive(_battle, player, Monsters);

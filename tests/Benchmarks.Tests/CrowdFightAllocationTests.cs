@@ -1,3 +1,4 @@
+using BattleCore;
 using TestSupport;
 
 namespace Benchmarks.Tests;
@@ -36,5 +37,27 @@ public sealed class CrowdFightAllocationTests
             for (int i = 0; i < 4_500; i++)
                 battle.StepOnce();
         }));
+    }
+
+    // A fresh fight of 200 grows its pools through the jam by some 4 KB a step. A host that keeps its battles'
+    // resources hands the second fight what the first grew, the damage areas' target lists and records among
+    // them, whichever of the free areas the widest sweep falls to.
+    [Fact]
+    public void A_hosts_second_crowd_fight_steps_through_the_jam_without_allocating()
+    {
+        var resources = new BattleResourceCache();
+        long Window()
+        {
+            using BenchBattle battle = CrowdBattleBenchmark.CreateFight(200, out _, resources: resources);
+            for (int i = 0; i < CrowdEngagedBenchmark.WarmSteps; i++)
+                battle.StepOnce();
+            return ThreadAllocations.Of(() =>
+            {
+                for (int i = 0; i < CrowdEngagedBenchmark.WindowSteps; i++)
+                    battle.StepOnce();
+            });
+        }
+        Assert.True(Window() > 0, "a fresh fight grows through the jam");
+        Assert.Equal(0, Window());
     }
 }

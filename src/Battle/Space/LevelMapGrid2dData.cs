@@ -11,6 +11,11 @@ public sealed class LevelMapGrid2dData
     public readonly Dictionary<ulong, GridCellList<ActorEntity>> m_gridKeyActorObjKey = new(GridCellKeyComparer.Instance);
     public readonly Dictionary<ulong, LevelMapGrid2dObj> m_phyObjDic = new(new UlongGIDEqualityComparer());
 
+#if DEBUG
+    // Scratch of the grid's memo check, empty between its uses.
+    internal readonly List<MoveAgent> m_memoCheckBlockers = new();
+#endif
+
     // Registered boxes per layer bit (a layer matches a mask by its bit, layer & 31), and the bits any box has: a
     // cast for layers no box is on finds nothing without walking a cell.
     private readonly int[] m_layerBoxes = new int[32];

@@ -22,8 +22,9 @@ public sealed partial class LevelMapGrid2dMgr
     private FP m_maxWalkRadius;
 
 #if DEBUG
-    // The block list of the search run again to check a memoised one.
-    internal readonly List<MoveAgent> m_memoCheckBlockers = new();
+    // The block list of the search run again to check a memoised one; kept with the cell store, so the check grows
+    // it once per host rather than once per battle.
+    internal List<MoveAgent> m_memoCheckBlockers => m_data.m_memoCheckBlockers;
 #endif
 
     /// <summary>Whether a blocked mover's search is memoised (see <see cref="MoveAgent.CheckPushOrFlock"/>); off only

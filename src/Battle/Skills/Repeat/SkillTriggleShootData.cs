@@ -20,6 +20,27 @@ public sealed class SkillTriggleShootData
 
     public bool IsHaveTargetData => m_listTarget.Count > 0;
 
+    /// <summary>How many capacities <see cref="NoteCapacity"/> reads: the target list and the spare records.</summary>
+    public const int CapacityCount = 2;
+
+    /// <summary>Raises <paramref name="most"/> to this record's list capacity and spare records; read once the
+    /// targets are cleared, when every record made here is spare.</summary>
+    public void NoteCapacity(Span<int> most)
+    {
+        FCapacity.Note(ref most[0], m_listTarget);
+        if (m_free.Count > most[1])
+            most[1] = m_free.Count;
+    }
+
+    /// <summary>Grows the target list and the spare records to <paramref name="most"/>.</summary>
+    public void Reserve(ReadOnlySpan<int> most)
+    {
+        FCapacity.Reserve(m_listTarget, most[0]);
+        FCapacity.Reserve(m_free, most[1]);
+        while (m_free.Count < most[1])
+            m_free.Add(new SkillShootTargetData { m_owner = this });
+    }
+
     public void Reset(int shootId)
     {
         m_shootId = shootId;

@@ -5,7 +5,7 @@ namespace BattleCore;
 /// <summary>An invisible area a skill leaves at a place or on an actor; its damage function hits what is inside on
 /// a schedule. A shield area only stands and never fires. Bound to an actor it may follow it, orbit it (at a fixed
 /// or a once-moving radius) or span the beam between a weapon and its owner, and it may grow over time.</summary>
-public class ShootPointBullet : Bullet
+public class ShootPointBullet : Bullet, FSharesCapacity
 {
     public SkillElemShootPoint m_elemData = null!;
     public ActorEntity? m_bindActor;
@@ -81,6 +81,13 @@ public class ShootPointBullet : Bullet
         m_curSkillNotEffectByAttr = false;
         base.ResetForNextBattle();
     }
+
+    // The free areas share what their fires grew: the next battle's widest sweep may fall to any of them.
+    public int CapacityCount => ShootPointDamageFunc.CapacityCount;
+
+    public void NoteCapacity(Span<int> most) => m_damageFunc.NoteCapacity(most);
+
+    public void Reserve(ReadOnlySpan<int> most) => m_damageFunc.Reserve(most);
 
     public FP GetAttrUpdateVal(FP val) => m_curSkillNotEffectByAttr ? FP.Zero : val;
 

@@ -40,6 +40,34 @@ public sealed class ShootPointDamageFunc : IShootPointFunc
 
     public BattleContext Context => m_context;
 
+    /// <summary>How many capacities <see cref="NoteCapacity"/> reads: the hit and damage lists, the spare target
+    /// records, the shot's and the hit limit's.</summary>
+    public const int CapacityCount = 3 + SkillTriggleShootData.CapacityCount + SkillShootPointNumLimit.CapacityCount;
+
+    /// <summary>Raises <paramref name="most"/> to what this area's fires have grown; read between battles, when no
+    /// fire holds a record.</summary>
+    public void NoteCapacity(Span<int> most)
+    {
+        FCapacity.Note(ref most[0], m_listHit);
+        FCapacity.Note(ref most[1], m_listDamage);
+        if (m_targetPool.Count > most[2])
+            most[2] = m_targetPool.Count;
+        m_shootData.NoteCapacity(most.Slice(3, SkillTriggleShootData.CapacityCount));
+        m_limit.NoteCapacity(most.Slice(3 + SkillTriggleShootData.CapacityCount, SkillShootPointNumLimit.CapacityCount));
+    }
+
+    /// <summary>Grows the lists and spare records to <paramref name="most"/>: the records made are as new.</summary>
+    public void Reserve(ReadOnlySpan<int> most)
+    {
+        FCapacity.Reserve(m_listHit, most[0]);
+        FCapacity.Reserve(m_listDamage, most[1]);
+        FCapacity.Reserve(m_targetPool, most[2]);
+        while (m_targetPool.Count < most[2])
+            m_targetPool.Add(new ShootPointTargetData());
+        m_shootData.Reserve(most.Slice(3, SkillTriggleShootData.CapacityCount));
+        m_limit.Reserve(most.Slice(3 + SkillTriggleShootData.CapacityCount, SkillShootPointNumLimit.CapacityCount));
+    }
+
     public void Init(BattleContext context, ActorEntity caster, uint skillId, SkillAttrDamageData[]? damageAttr, SkillAdditionAttribute[]? attributeAdditions, SkillImpactData impactData, SkillShootTestParam testParam, SkillShootPointFireCount countParam, SkillShootPointNumLimit? shareLimit, FP damageRatio, FP damageFrequencyReduce)
     {
         m_context = context;

@@ -16,6 +16,25 @@ public sealed class SkillShootPointNumLimit
     // The battle whose free records this limiter takes and returns.
     private BattleContext m_context = null!;
 
+    /// <summary>How many capacities <see cref="NoteCapacity"/> reads: the record list and the index.</summary>
+    public const int CapacityCount = 2;
+
+    public void NoteCapacity(Span<int> most)
+    {
+        FCapacity.Note(ref most[0], m_listRecord);
+        if (m_index != null)
+            FCapacity.Note(ref most[1], m_index);
+    }
+
+    /// <summary>Grows the record list and the index to <paramref name="most"/>; an index made here stays empty, which
+    /// reads as not yet built.</summary>
+    public void Reserve(ReadOnlySpan<int> most)
+    {
+        FCapacity.Reserve(m_listRecord, most[0]);
+        if (most[1] > 0)
+            FCapacity.Reserve(m_index ??= new Dictionary<ActorEntity, SkillShootPointNumRecord>(ReferenceEqualityComparer.Instance), most[1]);
+    }
+
     public void Init(BattleContext context, FP hitDuration)
     {
         m_context = context;
