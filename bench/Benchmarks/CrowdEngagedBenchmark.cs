@@ -26,6 +26,12 @@ public class CrowdEngagedBenchmark
 
     private CrowdSearchCounts _counts;
 
+    // What the windows of the host's later fights allocated on this thread, counted round each window: the
+    // allocation column also takes in the harness's and other threads' bytes over an iteration.
+    private int _fights;
+    private long _laterBytes;
+    private long _laterSteps;
+
     [Params(10, 50, 200, 1_000)]
     public int Monsters { get; set; }
 
@@ -48,13 +54,23 @@ public class CrowdEngagedBenchmark
     }
 
     [GlobalCleanup]
-    public void Report() => Console.WriteLine(_counts.Describe(Monsters));
+    public void Report()
+    {
+        Console.WriteLine(_counts.Describe(Monsters));
+        Console.WriteLine($"// {Monsters} monsters: the windows of the host's fights after its first allocated {_laterBytes} B over {_laterSteps} steps");
+    }
 
     [Benchmark(OperationsPerInvoke = WindowSteps)]
     public void EngagedSteps()
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < WindowSteps; i++)
             _battle.StepOnce();
+        if (++_fights > 1)
+        {
+            _laterBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            _laterSteps += WindowSteps;
+        }
         _counts.Stepped(WindowSteps);
     }
 }
