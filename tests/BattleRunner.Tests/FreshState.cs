@@ -20,6 +20,7 @@ internal static class FreshState
         [(typeof(BattleCore.ActorAttrImpactMgr), "m_scratch")] = "a value entry written in full before each use",
         [(typeof(BattleCore.ShootPointDamageFunc), "m_targetPool")] = "spare target records, made as new when the pool goes to the next battle",
         [(typeof(BattleCore.SkillTriggleShootData), "m_free")] = "spare target records, each field written when taken",
+        [(typeof(BattleCore.SkillShootPointNumLimit), "m_index")] = "the hit index, kept empty between an area's uses: an empty one reads as not yet built",
         [(typeof(BattleCore.FMultiList<BattleCore.ActorEntity>), "m_listData")] = "the cursor's lists, emptied at each clear and added before each walk",
         [(typeof(BattleCore.LevelRandomSkillCtrl.Store), "m_groupRecords")] = "offer group records, each written in full when an offer is grouped",
         [(typeof(BattleCore.LevelRandomSkillCtrl.Store), "m_libraryRecords")] = "level pool entries, each written in full when a level's pool is read",
