@@ -10,15 +10,21 @@ public sealed class ShootPointHitLimitTests : SpaceTest
     {
     }
 
-    // A crowd larger than a handful: the limiter keeps one record per actor however many it holds.
+    // A crowd larger than a handful: the limiter keeps one record per actor however many it holds. A limiter handed
+    // to the next battle grown to another's widest sweep (its index made ahead, empty) counts the same.
     [Theory]
-    [InlineData(1)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(40)]
-    public void EachActorOfACrowdIsHitOnceAndAgainOnlyAfterTheInterval(int crowd)
+    [InlineData(1, false)]
+    [InlineData(8, false)]
+    [InlineData(9, false)]
+    [InlineData(40, false)]
+    [InlineData(1, true)]
+    [InlineData(9, true)]
+    [InlineData(40, true)]
+    public void EachActorOfACrowdIsHitOnceAndAgainOnlyAfterTheInterval(int crowd, bool grownByAnother)
     {
         var limit = new SkillShootPointNumLimit();
+        if (grownByAnother)
+            limit.Reserve([64, 64]);
         limit.Init(Context, 2);
         var actors = new List<ActorEntity>();
         for (int i = 0; i < crowd; i++)
