@@ -35,6 +35,12 @@ internal static class FreshState
         [(typeof(BattleCore.DynamicTree<BattleCore.FixtureProxy>), "_queryNodes")] = "the internal nodes' child boxes",
         [(typeof(BattleCore.DynamicTree<BattleCore.FixtureProxy>), "_queryStack")] = "a box query's stack, written before it is read",
         [(typeof(BattleCore.DynamicTreeBroadPhase), "_moveBuffer")] = "moved proxies' ids, up to the move count",
+        // A battle shell's kept battle and context hold its pools and the shell itself; the pools' free objects are
+        // compared one by one by the carried-over test, the shell is what keeps them, no state of a battle.
+        [(typeof(BattleCore.BattleContext), "m_resources")] = "the shell's pools, grid store and collision world, cleared for each battle",
+        [(typeof(BattleCore.BattleContext), "m_shell")] = "the shell the context is kept in",
+        [(typeof(BattleCore.FTimerMgr), "m_pool")] = "the battle pools' dead timers",
+        [(typeof(BattleCore.LevelMapGrid2dMgr), "m_data")] = "the shell's grid store, cleared for each battle as a host cache's is",
         [(typeof(BattleCore.FTimer), "m_generation")] = "a dead timer's use count only goes up, so a handle of an earlier use never matches it",
         [(typeof(BattleCore.FTimer), "m_destroyed")] = "a dead timer reads as dead to a handle of its last use until it is armed, which clears it",
     };

@@ -35,6 +35,10 @@ public sealed class FTimerMgr
 
     public bool OnInit() => true;
 
+    /// <summary>A destroyed manager kept for its battle's next build takes dead timers from <paramref name="pool"/>
+    /// again.</summary>
+    internal void ResetForNextBattle(FMemPool<FTimer> pool) => m_pool = pool;
+
     /// <summary>Timers held for reuse.</summary>
     public int PooledCount => m_pool.FreeCount;
 

@@ -14,6 +14,14 @@ public sealed class BattleGmMgr : BattleSystem
         return true;
     }
 
+    internal override void ResetForNextBattle()
+    {
+        base.ResetForNextBattle();
+        m_dictCmd.Clear();
+        m_commendList.Clear();
+        m_cmdHandle = null;
+    }
+
     public void HandleClientGM(string gmText, ActorEntity? bindActor)
     {
         string[] pieces = gmText.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
