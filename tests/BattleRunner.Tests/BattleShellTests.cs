@@ -56,6 +56,27 @@ public sealed class BattleShellTests(SampleContentFixture content)
     }
 
     [Fact]
+    public void A_shell_s_battle_started_again_after_the_recorded_battles_reads_as_one_just_started()
+    {
+        var driver = new ContentBattleDriver(content.Folder);
+        var shell = new BattleShell();
+        IReadOnlyList<ReplayFixtures.Fixture> fixtures = ReplayFixtures.All();
+        foreach (ReplayFixtures.Fixture fixture in fixtures)
+        {
+            ReplayFixtures.ReplayHash(fixture with { Options = fixture.Options with { Shell = shell } }, driver);
+            StopEarly(fixture, driver, shell);
+        }
+
+        ReplayFixtures.Fixture first = fixtures[0];
+        using BattleRun? fresh = BattleRun.Start(driver, first.Level, first.Seed, new BattleSimulateInput(), false, first.Options with { Shell = new BattleShell() }, out string error);
+        Assert.True(fresh != null, error);
+        using BattleRun? reused = BattleRun.Start(driver, first.Level, first.Seed, new BattleSimulateInput(), false, first.Options with { Shell = shell }, out error);
+        Assert.True(reused != null, error);
+        string? difference = FreshState.Difference(fresh.Battle, reused.Battle);
+        Assert.True(difference == null, difference);
+    }
+
+    [Fact]
     public void A_battle_whose_systems_refuse_to_start_is_not_kept_and_the_next_is_built_new()
     {
         var driver = new ContentBattleDriver(content.Folder);

@@ -42,8 +42,11 @@ internal static class FreshState
         [(typeof(BattleCore.FTimerMgr), "m_pool")] = "the battle pools' dead timers",
         [(typeof(BattleCore.LevelMapGrid2dMgr), "m_data")] = "the shell's grid store, cleared for each battle as a host cache's is",
         [(typeof(BattleCore.FTimer), "m_generation")] = "a dead timer's use count only goes up, so a handle of an earlier use never matches it",
+        [(typeof(BattleCore.FTimerHandle), "m_generation")] = "the use of its timer a handle names: the timer's count, which only goes up",
         [(typeof(BattleCore.FTimer), "m_destroyed")] = "a dead timer reads as dead to a handle of its last use until it is armed, which clears it",
     };
+
+    private static readonly HashSet<Type> s_poolTypes = new() { typeof(BattleCore.FMemPool<>), typeof(BattleCore.FMemPoolMgr) };
 
     /// <summary>The path of the first difference, or null when <paramref name="reused"/> reads as fresh.</summary>
     public static string? Difference(object fresh, object reused) =>
@@ -69,6 +72,9 @@ internal static class FreshState
                 return ReferenceEquals(paired, b) ? null : $"{path}: not the object the fresh one shares here";
             seen[a] = b;
         }
+        // A pool's free objects are compared one by one by the carried-over test; here only that it is there.
+        if (s_poolTypes.Contains(type.IsGenericType ? type.GetGenericTypeDefinition() : type))
+            return null;
         switch (a)
         {
             case Delegate da:
