@@ -48,7 +48,6 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         base.ResetForNextBattle();
         m_uid = 1;
         m_gridSize = gridSize;
-        m_collectDataIndexer = null;
         m_templistObjResult = null;
         m_walkKeys.Clear();
         m_walkStepX = 0;
@@ -93,7 +92,11 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
 
     public override bool OnInit()
     {
-        m_collectDataIndexer = new LevelMapCollectEntityIndexer(Context);
+        // A kept manager's indexer was emptied at its destroy.
+        if (m_collectDataIndexer != null)
+            m_collectDataIndexer.Bind(Context);
+        else
+            m_collectDataIndexer = new LevelMapCollectEntityIndexer(Context);
         m_templistObjResult = Context.Pools.Of<GridListCollectObjResult>().Alloc();
         return true;
     }
@@ -103,7 +106,9 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         ReleaseCells();
         m_data.Clear();
         m_collectDataIndexer?.Destroy();
-        m_collectDataIndexer = null;
+        // A shell's battle keeps it, emptied, for its next build.
+        if (Context.m_shell == null)
+            m_collectDataIndexer = null;
         Context.Pools.Of<GridListCollectObjResult>().Free(m_templistObjResult);
         m_templistObjResult = null;
     }

@@ -62,16 +62,15 @@ public class Battle
         return InitSystems();
     }
 
-    // The systems a shell kept, in their order, set back to as built; the two services without a system place are
-    // made again, as they read the battle's tables when built.
+    // The systems a shell kept, in their order, set back to as built, with the services beside them.
     private bool ReuseSystems(BattleContext ctx)
     {
         m_systemsKept = false;
         for (int i = 0; i < m_listSystem.Count; i++)
             m_listSystem[i].ResetForNextBattle();
         ctx.timerMgr.ResetForNextBattle(ctx.Pools.Of<FTimer>());
-        ctx.damageHelper = new SkillDamageHelper(ctx);
-        ctx.shootUtil = new SkillShootUtil(ctx);
+        // The shooting service holds only the context, which is the same one.
+        ctx.damageHelper.ResetForNextBattle();
         return InitSystems();
     }
 

@@ -9,7 +9,7 @@ public sealed class BattleGmMgr : BattleSystem
 
     public override bool OnInit()
     {
-        m_cmdHandle = new BattleGmHandle(this);
+        m_cmdHandle ??= new BattleGmHandle(this);
         m_cmdHandle.Init();
         return true;
     }
@@ -19,7 +19,9 @@ public sealed class BattleGmMgr : BattleSystem
         base.ResetForNextBattle();
         m_dictCmd.Clear();
         m_commendList.Clear();
-        m_cmdHandle = null;
+        // Kept: it holds only the manager and the actor of a command under way.
+        if (m_cmdHandle != null)
+            m_cmdHandle.CurrActor = null;
     }
 
     public void HandleClientGM(string gmText, ActorEntity? bindActor)
