@@ -13,7 +13,7 @@ public sealed class LevelVerifyAllocationTests : IDisposable
     // managers, the damage and shooting services and part of each player's setup are still made for each finish.
     // Measured with this test alone in its process: other tests'
     // replays before it leave process-wide state warmer and lower the figure by a few hundred bytes.
-    private const long WarmVerificationBytes = 7_464;
+    private const long WarmVerificationBytes = 4_584;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "verify-alloc-" + Guid.NewGuid().ToString("N"));
 
