@@ -42,6 +42,7 @@ internal static class FreshState
         [(typeof(BattleCore.FTimerMgr), "m_pool")] = "the battle pools' dead timers",
         [(typeof(BattleCore.LevelMapGrid2dMgr), "m_data")] = "the shell's grid store, cleared for each battle as a host cache's is",
         [(typeof(BattleCore.FTimer), "m_generation")] = "a dead timer's use count only goes up, so a handle of an earlier use never matches it",
+        [(typeof(BattleCore.PlayerCharacteristicCmpt), "m_keptTaskMgr")] = "its last player's task manager, emptied and bound to no player, bound again when the component wakes",
         [(typeof(BattleCore.FTimerHandle), "m_generation")] = "the use of its timer a handle names: the timer's count, which only goes up",
         [(typeof(BattleCore.FTimer), "m_destroyed")] = "a dead timer reads as dead to a handle of its last use until it is armed, which clears it",
     };
