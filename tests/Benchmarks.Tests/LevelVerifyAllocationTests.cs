@@ -10,10 +10,11 @@ namespace Benchmarks.Tests;
 public sealed class LevelVerifyAllocationTests : IDisposable
 {
     // The battle, its systems and context are the ones the verifier kept from its last finish; the level logic's
-    // managers, the damage and shooting services and part of each player's setup are still made for each finish.
-    // Measured with this test alone in its process: other tests'
-    // replays before it leave process-wide state warmer and lower the figure by a few hundred bytes.
-    private const long WarmVerificationBytes = 4_584;
+    // managers, part of each player's setup (its weapons and items, a weapon's skill stopped at the end), the step
+    // driver and input and the first step's commands are still made for each finish. Measured with this test alone
+    // in its process: other tests' replays before it leave process-wide state warmer and lower the figure by a few
+    // hundred bytes.
+    private const long WarmVerificationBytes = 3_488;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "verify-alloc-" + Guid.NewGuid().ToString("N"));
 
