@@ -77,7 +77,7 @@ public sealed class BattleShellTests(SampleContentFixture content)
     }
 
     [Fact]
-    public void A_battle_whose_systems_refuse_to_start_is_not_kept_and_the_next_is_built_new()
+    public void A_battle_taken_from_a_shell_and_never_built_or_destroyed_is_let_go_and_the_next_is_built_new()
     {
         var driver = new ContentBattleDriver(content.Folder);
         var shell = new BattleShell();
