@@ -36,9 +36,19 @@ internal static class FreshState
         [(typeof(BattleCore.DynamicTree<BattleCore.FixtureProxy>), "_queryNodes")] = "the internal nodes' child boxes",
         [(typeof(BattleCore.DynamicTree<BattleCore.FixtureProxy>), "_queryStack")] = "a box query's stack, written before it is read",
         [(typeof(BattleCore.DynamicTreeBroadPhase), "_moveBuffer")] = "moved proxies' ids, up to the move count",
+        // A battle shell's kept battle and context hold its pools and the shell itself; the pools' free objects are
+        // compared one by one by the carried-over test, the shell is what keeps them, no state of a battle.
+        [(typeof(BattleCore.BattleContext), "m_resources")] = "the shell's pools, grid store and collision world, cleared for each battle",
+        [(typeof(BattleCore.BattleContext), "m_shell")] = "the shell the context is kept in",
+        [(typeof(BattleCore.FTimerMgr), "m_pool")] = "the battle pools' dead timers",
+        [(typeof(BattleCore.LevelMapGrid2dMgr), "m_data")] = "the shell's grid store, cleared for each battle as a host cache's is",
         [(typeof(BattleCore.FTimer), "m_generation")] = "a dead timer's use count only goes up, so a handle of an earlier use never matches it",
+        [(typeof(BattleCore.PlayerCharacteristicCmpt), "m_keptTaskMgr")] = "its last player's task manager, emptied and bound to no player, bound again when the component wakes",
+        [(typeof(BattleCore.FTimerHandle), "m_generation")] = "the use of its timer a handle names: the timer's count, which only goes up",
         [(typeof(BattleCore.FTimer), "m_destroyed")] = "a dead timer reads as dead to a handle of its last use until it is armed, which clears it",
     };
+
+    private static readonly HashSet<Type> s_poolTypes = new() { typeof(BattleCore.FMemPool<>), typeof(BattleCore.FMemPoolMgr) };
 
     /// <summary>The path of the first difference, or null when <paramref name="reused"/> reads as fresh.</summary>
     public static string? Difference(object fresh, object reused) =>
@@ -64,6 +74,9 @@ internal static class FreshState
                 return ReferenceEquals(paired, b) ? null : $"{path}: not the object the fresh one shares here";
             seen[a] = b;
         }
+        // A pool's free objects are compared one by one by the carried-over test; here only that it is there.
+        if (s_poolTypes.Contains(type.IsGenericType ? type.GetGenericTypeDefinition() : type))
+            return null;
         switch (a)
         {
             case Delegate da:

@@ -123,6 +123,13 @@ public sealed class LevelVerifierReuseTests : IDisposable
         // finish wrote into the verifier's kept ones.
         CSLevelFinStageClientData noPlayer = LevelVerifyBenchmark.RecordWonLevel(_driver, 10101, 8);
         noPlayer.StartParam.PlayerCount = 0;
+        // The first's record cut to half its frames: its replay stops in the middle of the level, the battle
+        // destroyed there and kept for the next finish.
+        CSLevelFinStageClientData stopped = LevelVerifyBenchmark.RecordWonLevel(_driver, 10101, 7);
+        var cut = new InputCmdDataSet();
+        Assert.True(cut.FromSerilizeData(new PbReadBuf(stopped.InputData.Data, stopped.InputData.DataSize)));
+        cut.m_runTotalFrameCount /= 2;
+        Assert.True(Client.BattleSession.Core.BattleHelper.FillInputData(cut, stopped.InputData, out _));
 
         var reused = new LevelVerifier(_driver, new BattleTableSet(_driver));
         // The worker's snapshot last held a team's finish: two players, the second with its awards.
@@ -132,7 +139,7 @@ public sealed class LevelVerifierReuseTests : IDisposable
         kept.PlayerRunData[1].BootyAwardList.AwardItemCnt = 2;
         kept.PlayerRunData[1].BootyAwardList.AwardItem[1].AwardItemCnt = 9;
         var verdicts = new List<LevelVerdict>();
-        foreach (CSLevelFinStageClientData finish in new[] { first, unknown, first, swapped, second, bad, noPlayer, claimed, first, second })
+        foreach (CSLevelFinStageClientData finish in new[] { first, unknown, first, swapped, second, bad, noPlayer, claimed, first, second, stopped, first })
         {
             LevelVerdict fresh = new LevelVerifier(_driver).Verify(finish);
             LevelVerdict warm = reused.Verify(finish, finish.StartParam, kept);
@@ -158,5 +165,9 @@ public sealed class LevelVerifierReuseTests : IDisposable
         Assert.Equal(verdicts[0].FinishHash, verdicts[8].FinishHash);
         Assert.NotEqual(verdicts[0].FinishHash, verdicts[9].FinishHash);
         Assert.True(verdicts[9].IsMatch && verdicts[9].Won, verdicts[9].Reason);
+        Assert.False(verdicts[10].IsMatch);
+        Assert.True(verdicts[10].Frames < verdicts[0].Frames);
+        Assert.Equal(verdicts[0].FinishHash, verdicts[11].FinishHash);
+        Assert.True(verdicts[11].IsMatch && verdicts[11].Won, verdicts[11].Reason);
     }
 }

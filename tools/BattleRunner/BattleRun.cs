@@ -95,7 +95,9 @@ public sealed class BattleRun : IDisposable
         // The battle reads its driver's tables: runs on other threads with other drivers never meet them.
         BattleTableSet tables = BattleTableSet.Of(driver);
         tables.BattleLevelConfigMgr.ClearCache();
-        BattleContext context = BattleCoreMgr.CreateContext(60, seed, driver, tables);
+        BattleContext context = options.Shell is { } shell
+            ? BattleCoreMgr.CreateContext(60, seed, driver, tables, shell)
+            : BattleCoreMgr.CreateContext(60, seed, driver, tables);
         var views = new NullViews();
         if (options.KeepEventLog)
             views.KeepLog();

@@ -12,6 +12,10 @@ public sealed record BattleStartOptions(int BeginWave = 0, uint BossFightTime = 
     /// own player; such a battle's casts are in its input, so the runner casts nothing of its own.</summary>
     public StartLevelParam? RecordedStart { get; init; }
 
+    /// <summary>The battle, context and systems kept from the shell's last battle, built again in place for this
+    /// one; null builds new ones. The run's battle is the shell's next battle once the run is disposed.</summary>
+    public BattleShell? Shell { get; init; }
+
     public static readonly BattleStartOptions Default = new();
 
     /// <summary>The start parameters of the level, its mode taken from the level's row (normal without a row, so

@@ -62,8 +62,28 @@ public sealed partial class ActorEntityMgr : BattleSystem
     public override bool OnInit()
     {
         m_listActorResult = Context.Pools.Of<GridListCollectActorResult>().Alloc();
-        m_actorPhysics = new ActorPhysics(this);
+        // A manager its shell kept has its physics queries still, let go of at the destroy.
+        if (m_actorPhysics != null)
+            m_actorPhysics.ResetForNextBattle();
+        else
+            m_actorPhysics = new ActorPhysics(this);
         return true;
+    }
+
+    /// <summary>As built on the same store, for the shell's next battle.</summary>
+    internal override void ResetForNextBattle()
+    {
+        base.ResetForNextBattle();
+        m_store.ClearPool();
+        OnActorDestory = null;
+        OnActorKillAction = null;
+        OnActorCreate = null;
+        m_onActorDie.Clear();
+        m_nextActorId = 1;
+        m_listResult.Clear();
+        m_tempPos = default;
+        m_listActorResult = null;
+        m_jobStaleFrom = int.MaxValue;
     }
 
     private bool IsLevelPaused => Context.logic != null && Context.logic.IsPause();

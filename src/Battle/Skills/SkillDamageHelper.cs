@@ -13,15 +13,21 @@ public sealed class SkillDamageHelper
     public readonly BattleContext m_context;
 
     // The life-drain share is single precision on every peer; changing its type changes healed HP.
-    public readonly float m_atkAddHpPer;
+    public float m_atkAddHpPer;
 
     public SkillDamageHelper(BattleContext context)
     {
         m_context = context;
         tmpSourceAttrData = context.Pools.Pool<Store>().m_attacker;
+        ResetForNextBattle();
+    }
+
+    /// <summary>As built for the context's battle, on its tables; again for each battle of a kept context.</summary>
+    internal void ResetForNextBattle()
+    {
         tmpSourceAttrData.InitFromPool();
-        tmpSourceAttrData.m_tables = context.Tables;
-        m_atkAddHpPer = (Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.AtkRecoverHp_A) / 100).AsFloat();
+        tmpSourceAttrData.m_tables = m_context.Tables;
+        m_atkAddHpPer = (m_context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.AtkRecoverHp_A) / 100).AsFloat();
     }
 
     public BattleContext Context => m_context;

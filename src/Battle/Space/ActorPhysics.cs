@@ -23,6 +23,25 @@ public sealed partial class ActorPhysics
         m_tmpListActor = m_ownMgr.Context.Pools.Of<GridListCollectActorResult>().Alloc();
     }
 
+    /// <summary>As built, for its manager's next battle: its scratch list taken again, its query inputs empty.</summary>
+    internal void ResetForNextBattle()
+    {
+        m_tmpListActor = m_ownMgr.Context.Pools.Of<GridListCollectActorResult>().Alloc();
+        m_raycastInput.m_pos1 = default;
+        m_raycastInput.m_pos2 = default;
+        m_spherecastInput.m_pos1 = default;
+        m_spherecastInput.m_pos2 = default;
+        m_spherecastInput.m_isSimpleWorld = false;
+        m_sphereOverlapInput.m_center = default;
+        m_sphereOverlapInput.m_radius = FP.Zero;
+        m_rangeOverlapInput.m_center = default;
+        m_rangeOverlapInput.m_radius = FP.Zero;
+        m_rangeOverlapInput.m_forward = default;
+        m_rangeOverlapInput.m_dotVal = FP.Zero;
+        m_boxOverlapInput.Reset();
+        Array.Clear(m_bodyVers);
+    }
+
     public void Destroy()
     {
         m_ownMgr.Context.Pools.Of<GridListCollectActorResult>().Free(m_tmpListActor);

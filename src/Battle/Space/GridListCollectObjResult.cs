@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>Distinct boxes of the wanted layers, in order of first encounter.</summary>
-public sealed class GridListCollectObjResult : FMemPoolObject
+public sealed class GridListCollectObjResult : FBattleFreeObject
 {
     public readonly List<LevelMapGrid2dObj> ListObj = new(100);
     public readonly HashSet<ulong> HashObjId = new();
@@ -33,7 +33,11 @@ public sealed class GridListCollectObjResult : FMemPoolObject
         HashObjId.Clear();
     }
 
+    // Freed as built, so the host's next battle takes it with the room its boxes grew it to.
     public void Destroy()
     {
+        ListObj.Clear();
+        HashObjId.Clear();
+        LayerMask = 0;
     }
 }

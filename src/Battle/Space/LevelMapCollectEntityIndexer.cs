@@ -7,11 +7,18 @@ namespace BattleCore;
 public sealed class LevelMapCollectEntityIndexer
 {
     public BattleContext? m_context;
-    public readonly Dictionary<ulong, GridIndexNode> m_gridIndex;
+    public Dictionary<ulong, GridIndexNode> m_gridIndex;
     public int m_totalEntityCount;
     public int m_totalNodeCount;
 
     public LevelMapCollectEntityIndexer(BattleContext context)
+    {
+        m_gridIndex = null!;
+        Bind(context);
+    }
+
+    /// <summary>An indexer, or a destroyed one, as built for <paramref name="context"/>: its kept battle's next build.</summary>
+    internal void Bind(BattleContext context)
     {
         m_context = context;
         Store store = context.Pools.Pool<Store>();

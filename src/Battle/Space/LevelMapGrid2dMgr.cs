@@ -42,6 +42,31 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
 
     public LevelMapCollectEntityIndexer CollectDataIndexer => m_collectDataIndexer!;
 
+    /// <summary>As built on the same store, for the shell's next battle; the store was cleared at the destroy.</summary>
+    internal override void ResetForNextBattle()
+    {
+        base.ResetForNextBattle();
+        m_uid = 1;
+        m_gridSize = gridSize;
+        m_templistObjResult = null;
+        m_walkKeys.Clear();
+        m_walkStepX = 0;
+        m_walkStepY = 0;
+        Array.Clear(m_castRectVers);
+        Array.Clear(m_castBoxVers);
+        m_changeStamp = 0;
+        m_blockerStateStamp = 0;
+        m_maxWalkRadius = FP.Zero;
+#if DEBUG
+        m_memoCheckBlockers.Clear();
+#endif
+        MemoiseBlockedSearches = true;
+        BlockerMemoHits = 0;
+        NeighbourSearches = 0;
+        NeighbourTests = 0;
+        BlockerMemoChecks = 0;
+    }
+
     private static readonly Action<List<LMGSameLayerObjList>> s_layerRoom = static layers => layers.Capacity = 4;
 
     /// <summary>Boxes registered and not removed.</summary>
@@ -67,7 +92,11 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
 
     public override bool OnInit()
     {
-        m_collectDataIndexer = new LevelMapCollectEntityIndexer(Context);
+        // A kept manager's indexer was emptied at its destroy.
+        if (m_collectDataIndexer != null)
+            m_collectDataIndexer.Bind(Context);
+        else
+            m_collectDataIndexer = new LevelMapCollectEntityIndexer(Context);
         m_templistObjResult = Context.Pools.Of<GridListCollectObjResult>().Alloc();
         return true;
     }
@@ -77,7 +106,9 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         ReleaseCells();
         m_data.Clear();
         m_collectDataIndexer?.Destroy();
-        m_collectDataIndexer = null;
+        // A shell's battle keeps it, emptied, for its next build.
+        if (Context.m_shell == null)
+            m_collectDataIndexer = null;
         Context.Pools.Of<GridListCollectObjResult>().Free(m_templistObjResult);
         m_templistObjResult = null;
     }

@@ -10,6 +10,12 @@ public sealed class LevelMapGridLinkMgr : BattleSystem
 
     private LevelMapGrid2dMgr Grid => Context.levelMapGrid2dMgr;
 
+    internal override void ResetForNextBattle()
+    {
+        base.ResetForNextBattle();
+        m_blockerSearch = 0;
+    }
+
     /// <summary>A number no earlier blocker search of this battle had: a search marks the actors it was offered
     /// with it, so an actor offered again by another of its cells is known at once.</summary>
     internal ulong NextBlockerSearch() => ++m_blockerSearch;

@@ -13,6 +13,13 @@ public sealed class MoveAgentMgr : BattleSystem
         return true;
     }
 
+    internal override void ResetForNextBattle()
+    {
+        base.ResetForNextBattle();
+        m_listAgent.Clear();
+        m_store = null;
+    }
+
     public void AddAgent(MoveAgent agent)
     {
         MoveAgentList? list = FindListBySide(agent.m_battleSide);

@@ -36,6 +36,15 @@ public sealed class FListenerList<T>
         }
     }
 
+    /// <summary>As built: no listener, no call under way.</summary>
+    public void Clear()
+    {
+        m_entries.Clear();
+        m_clock = 0;
+        m_depth = 0;
+        m_hasRemoved = false;
+    }
+
     public void Add(Action<T>? handler)
     {
         if (handler != null)

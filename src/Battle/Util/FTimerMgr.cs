@@ -35,6 +35,10 @@ public sealed class FTimerMgr
 
     public bool OnInit() => true;
 
+    /// <summary>A destroyed manager kept for its battle's next build takes dead timers from <paramref name="pool"/>
+    /// again.</summary>
+    internal void ResetForNextBattle(FMemPool<FTimer> pool) => m_pool = pool;
+
     /// <summary>Timers held for reuse.</summary>
     public int PooledCount => m_pool.FreeCount;
 
@@ -98,12 +102,17 @@ public sealed class FTimerMgr
 
     /// <summary>The battle's end: every timer dies without its callback and goes to the pool, which the manager
     /// then lets go of; anything armed later is made apart.</summary>
-    public void Destroy()
+    public void Destroy() => Destroy(false);
+
+    /// <summary>Kills every timer; <paramref name="keepPool"/> keeps the battle's pool for a manager its battle's
+    /// shell builds again (which reads nothing of it in between), where any other lets go of it.</summary>
+    internal void Destroy(bool keepPool)
     {
         KillAll(m_runningList);
         KillAll(m_frameUpdateList);
         KillAll(m_frameOnceUpdateList);
-        m_pool = new FMemPool<FTimer>();
+        if (!keepPool)
+            m_pool = new FMemPool<FTimer>();
     }
 
     public int GetAllLoopTimerCount() => m_frameUpdateList.m_count + m_runningList.m_count;

@@ -53,6 +53,8 @@ public static class BattleLayers
             + "on other threads never share them"),
         ("BattleContext", ["BattleResourceCache", "BattleResources"],
             "borrows its pools and grid store from the host's cache and returns them when the battle ends"),
+        ("BattleContext", ["BattleShell"],
+            "a context kept by its host's shell takes the shell's pools and grid store and is set back for its next battle"),
         ("BattleSystem", ["Battle"], "a system is initialised by and reads the battle that runs it"),
         ("IBattleCoreDriver", ["LevelData", "SkillDispData"], "the host loads level layouts and skill displays"),
         ("EntityTransform", ["ActorEntity", "LevelMapGrid2dMgr"], "keeps an actor's collider in the grid as it moves"),

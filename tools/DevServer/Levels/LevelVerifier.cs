@@ -67,6 +67,9 @@ public sealed class LevelVerifier
 
         // The start parameters, written over from each finish's start before its battle is built.
         public readonly StartLevelParam Start = new();
+
+        // The battle, its context and systems of the kit's last replay, built again in place for the next one.
+        public readonly BattleShell Shell = new();
     }
 
     /// <summary>Replays on tables of its own, read through <paramref name="driver"/>.</summary>
@@ -139,13 +142,17 @@ public sealed class LevelVerifier
             return Invalid("no player in the start parameters");
         if (battleVersion != BattleVersion)
             return new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_VERSION_FAIL, "battle version " + battleVersion, 0);
-        return Replay(cs, param, set, kit.Relives, check, replayed);
+        return Replay(cs, param, set, kit, check, replayed);
     }
 
-    private LevelVerdict Replay(CSBattleLevelStartParam cs, StartLevelParam param, InputCmdDataSet set, ReliveWatch relives,
+    private LevelVerdict Replay(CSBattleLevelStartParam cs, StartLevelParam param, InputCmdDataSet set, ReplayKit kit,
         CSBattlePlayerRunCheckData check, CSBattlePlayerRunCheckData? replayed)
     {
-        BattleContext context = BattleCoreMgr.CreateContext(cs.Fps, cs.RandomSeed, _driver, _tables);
+        ReliveWatch relives = kit.Relives;
+        // A host that keeps its battles' storage replays each finish on the battle its kit kept from the last one.
+        BattleContext context = _driver is IBattleResourceHost { BattleResources: not null }
+            ? BattleCoreMgr.CreateContext(cs.Fps, cs.RandomSeed, _driver, _tables, kit.Shell)
+            : BattleCoreMgr.CreateContext(cs.Fps, cs.RandomSeed, _driver, _tables);
         SilentViews.Register(context);
         // The server thread runs the frame job itself, right after each step.
         context.IsSupportJob = false;

@@ -4,8 +4,8 @@ namespace BattleCore;
 /// its task and its completion count, each with its own reward line.</summary>
 public sealed class CharacteristicTaskMgr
 {
-    public readonly BattleContext m_context;
-    public readonly PlayerEntity m_playerEntity;
+    public BattleContext m_context;
+    public PlayerEntity m_playerEntity;
     // Looked up by type only, never walked.
     public readonly Dictionary<uint, CharacteristicBaseTask> m_taskDic = new(6);
 
@@ -13,6 +13,22 @@ public sealed class CharacteristicTaskMgr
     {
         m_context = context;
         m_playerEntity = playerEntity;
+    }
+
+    /// <summary>As built for <paramref name="playerEntity"/>: no task. The tasks of its last player went with it.</summary>
+    internal void Bind(BattleContext context, PlayerEntity playerEntity)
+    {
+        m_context = context;
+        m_playerEntity = playerEntity;
+        m_taskDic.Clear();
+    }
+
+    /// <summary>Lets go of its player and tasks while its component waits in the pool.</summary>
+    internal void Unbind()
+    {
+        m_context = null!;
+        m_playerEntity = null!;
+        m_taskDic.Clear();
     }
 
     /// <summary>The new task, or null when the type already has one (the row then joins it) or is unknown.</summary>

@@ -16,8 +16,13 @@ public sealed class PlayerCharacteristicCmpt : ActorEntityCmpt
 
     internal override void Retire(FMemPoolMgr pools) => RetireAs<PlayerCharacteristicCmpt>(pools);
 
+    // The task manager of the component's last player, emptied, bound again at the next Awake.
+    private CharacteristicTaskMgr? m_keptTaskMgr;
+
     internal override void ResetForNextBattle()
     {
+        m_keptTaskMgr ??= m_taskMgr;
+        m_keptTaskMgr?.Unbind();
         m_taskMgr = null;
         m_equipDataList = null;
         m_playerEntity = null;
@@ -32,8 +37,18 @@ public sealed class PlayerCharacteristicCmpt : ActorEntityCmpt
         m_playerEntity = OwnActor as PlayerEntity;
         if (m_playerEntity == null)
             return;
-        m_taskMgr = new CharacteristicTaskMgr(Context, m_playerEntity);
-        m_impactMgr = new ActorAttrImpactMgr(nameof(PlayerCharacteristicCmpt));
+        if (m_keptTaskMgr != null)
+        {
+            m_keptTaskMgr.Bind(Context, m_playerEntity);
+            m_taskMgr = m_keptTaskMgr;
+            m_keptTaskMgr = null;
+        }
+        else
+        {
+            m_taskMgr = new CharacteristicTaskMgr(Context, m_playerEntity);
+        }
+        // From the battle's pool, kept by the player's data until the player is destroyed.
+        m_impactMgr = m_playerEntity.ActorData.AllocAttrImpact(nameof(PlayerCharacteristicCmpt));
         m_playerEntity.ActorData.RegRuntimgAttrImpact(m_impactMgr);
         InitEquipCharacteristic();
     }

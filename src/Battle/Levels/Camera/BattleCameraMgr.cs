@@ -11,7 +11,9 @@ public sealed class BattleCameraMgr : BattleSystem
     public LevelMapCtrl? m_mapCtrl;
     public readonly List<BattleCameraEntity> m_cameraEntityList = new();
     public readonly Dictionary<uint, BattleCameraEntity> m_cameraEntityDic = new();
-    public BoundaryBoxData m_viewBoxData = new();
+    public BoundaryBoxData m_viewBoxData;
+    // The open box the manager reads until a level binds it to its map's; never written.
+    private readonly BoundaryBoxData m_ownViewBox = new();
     public TSVector m_tempPos;
     public readonly FP m_smoothTime = FP.EN1 * 2;
     public readonly FP m_maxDeltaDistance = FP.EN1 * 5;
@@ -31,6 +33,25 @@ public sealed class BattleCameraMgr : BattleSystem
     public FP DesignHeight { get; private set; }
 
     public FP DesignOrthographicSize { get; private set; }
+
+    internal override void ResetForNextBattle()
+    {
+        base.ResetForNextBattle();
+        m_logic = null;
+        m_curLevelBaseCfg = null;
+        m_mapCtrl = null;
+        m_cameraEntityList.Clear();
+        m_cameraEntityDic.Clear();
+        // The last start pointed it at the map's box; a fresh manager has one of its own, empty.
+        m_viewBoxData = m_ownViewBox;
+        m_tempPos = default;
+        ResetViewChg();
+        DesignWidth = FP.Zero;
+        DesignHeight = FP.Zero;
+        DesignOrthographicSize = FP.Zero;
+    }
+
+    public BattleCameraMgr() => m_viewBoxData = m_ownViewBox;
 
     public void Start(BattleLevelLogic logic, LevelMapCtrl mapCtrl)
     {

@@ -20,12 +20,15 @@ public abstract class WaveMapLevelLogic : BattleLevelLogic
 
     private readonly Action<ActorEntity> m_onActorCreate;
     private readonly Action<ActorEntity> m_onActorDie;
+    // The offers' way to the views, made with the logic rather than at every start.
+    private readonly Action<EntityVisualEvent, object?, bool, bool> m_sendVisualEvent;
 
     protected WaveMapLevelLogic(BattleContext context)
         : base(context)
     {
         m_onActorCreate = OnActorCreate;
         m_onActorDie = OnActorDie;
+        m_sendVisualEvent = SendVisualEvent;
         m_levelExpCalc = new LevelExpCalc(this);
         m_levelExpCalc.Init(OnExpChange);
     }
@@ -35,6 +38,7 @@ public abstract class WaveMapLevelLogic : BattleLevelLogic
     {
         m_onActorCreate = OnActorCreate;
         m_onActorDie = OnActorDie;
+        m_sendVisualEvent = SendVisualEvent;
         m_levelExpCalc = new LevelExpCalc(this);
         m_levelExpCalc.Init(OnExpChange);
     }
@@ -145,7 +149,7 @@ public abstract class WaveMapLevelLogic : BattleLevelLogic
         m_battleEndTime = Context.time + m_levelBaseConfig!.TimeLimit;
         m_mapCtrl.Init(m_levelBaseConfig.LevelID);
         m_mapCtrl.SetMapItemBuilder(m_itemMgr);
-        m_randomSkillCtrl.Init(m_levelBaseConfig.RandomSkiilPoolID, m_levelBaseConfig.RandomSupplySkiilPoolID, SendVisualEvent);
+        m_randomSkillCtrl.Init(m_levelBaseConfig.RandomSkiilPoolID, m_levelBaseConfig.RandomSupplySkiilPoolID, m_sendVisualEvent);
         m_monsterMgr.Init(m_levelID);
         m_collectItemMgr.Init(m_levelID);
         m_collectItemMgr.BeginTimer();

@@ -18,6 +18,16 @@ public partial class BattleContext
     // The enemies a summon or a light chain looks through; always cleared after the walk.
     internal readonly FMultiList<ActorEntity> m_enemyScratch = new();
 
+    private void ResetOwnedForNextBattle()
+    {
+        m_repeatWaitFree.Clear();
+        m_nextElementHandleGID = 1;
+        m_nextRepeatHandleGID = 1;
+        m_enemyScratch.Clear();
+        m_directHpDamageInfo.ResetToBuilt();
+        m_directHpImpactData.ResetToBuilt();
+    }
+
     internal uint AllocNextElementHandleGID() => m_nextElementHandleGID++;
 
     internal uint AllocNextRepeatHandleGID() => m_nextRepeatHandleGID++;

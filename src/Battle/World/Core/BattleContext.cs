@@ -47,7 +47,10 @@ public partial class BattleContext
     private bool m_returned;
     private int m_returnedGroundLayer;
 
-    public BattleContext() : this(null)
+    // The host's shell this context is kept in between battles; null for a context of one battle.
+    internal readonly BattleShell? m_shell;
+
+    public BattleContext() : this((BattleResourceCache?)null)
     {
     }
 
@@ -58,6 +61,45 @@ public partial class BattleContext
         m_resources = cache?.Borrow() ?? new BattleResources(null);
         IsSupportJob = true;
         m_nextSkillGID = 1;
+    }
+
+    /// <summary>A context kept in <paramref name="shell"/>, on the shell's pools, grid store and collision world.</summary>
+    internal BattleContext(BattleShell shell)
+    {
+        m_shell = shell;
+        m_resources = shell.Resources;
+        IsSupportJob = true;
+        m_nextSkillGID = 1;
+    }
+
+    /// <summary>Sets a context its shell kept back to as built, for the shell's next battle. The systems keep their
+    /// places: the battle sets them back itself when it is built again.</summary>
+    internal void ResetForNextBattle()
+    {
+        deltaTime = FP.Zero;
+        fps = 0;
+        time = FP.Zero;
+        battle = null;
+        m_world = null;
+        m_random = null;
+        input = null;
+        IsSkillEditor = false;
+        logic = null;
+        m_isJobStatus = false;
+        IsSupportJob = true;
+        isStepDebugBattle = false;
+        m_visualFactory = null;
+        IsBattleFinish = false;
+        IsPvpBattle = false;
+        m_nextSkillGID = 1;
+        randomSeed = 0;
+        m_resources = m_shell!.Resources;
+        m_returned = false;
+        m_returnedGroundLayer = 0;
+        m_queuedVisualEntities = 0;
+        m_driver = null;
+        m_tables = null;
+        ResetOwnedForNextBattle();
     }
 
     /// <summary>Entities whose visual-event queue holds events: while none does, the actor walk passes every

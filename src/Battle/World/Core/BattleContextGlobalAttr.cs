@@ -8,6 +8,13 @@ public sealed class BattleContextGlobalAttr : BattleSystem
     public readonly BattleContextAttrData m_attrData = new();
     public readonly List<ContextAttrData> m_listAttr = new();
 
+    internal override void ResetForNextBattle()
+    {
+        base.ResetForNextBattle();
+        m_listAttr.Clear();
+        m_attrData.Reset();
+    }
+
     public void AddAttrData(BattleContextAttrType attrType, FP val, FP durTime)
     {
         m_listAttr.Add(new ContextAttrData(attrType, val, durTime, Context.time));

@@ -9,5 +9,12 @@ public sealed class BattleStat : BattleSystem
     /// <summary>Bullets the repeat elements have fired.</summary>
     public long RepeatBullets;
 
+    internal override void ResetForNextBattle()
+    {
+        base.ResetForNextBattle();
+        MonsterAttackCasts = 0;
+        RepeatBullets = 0;
+    }
+
     public int LoopTimerCount => Context.timerMgr.GetAllLoopTimerCount();
 }

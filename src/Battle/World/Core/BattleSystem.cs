@@ -21,6 +21,10 @@ public abstract class BattleSystem
     {
     }
 
+    /// <summary>Sets a system its battle's shell kept back to as built, before it is initialised again; a system
+    /// that keeps state of a battle past its destroy sets that back here.</summary>
+    internal virtual void ResetForNextBattle() => m_ownBattle = null!;
+
     public bool Init(Battle battle)
     {
         m_ownBattle = battle;

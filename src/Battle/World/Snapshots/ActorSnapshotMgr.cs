@@ -8,6 +8,14 @@ public sealed class ActorSnapshotMgr : BattleSystem
     public readonly Dictionary<uint, int> m_dicIndexSnapshotNum = new();
     public readonly Dictionary<uint, ActorSnapshot> m_dicSnapshotData = new();
 
+    internal override void ResetForNextBattle()
+    {
+        base.ResetForNextBattle();
+        m_actorSnapshotList.Clear();
+        m_dicIndexSnapshotNum.Clear();
+        m_dicSnapshotData.Clear();
+    }
+
     public void NeedActorSnapshot(uint actorId) =>
         m_dicIndexSnapshotNum[actorId] = m_dicIndexSnapshotNum.TryGetValue(actorId, out int n) ? n + 1 : 1;
 

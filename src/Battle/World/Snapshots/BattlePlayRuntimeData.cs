@@ -113,6 +113,48 @@ public class BattlePlayRuntimeData
         return lent;
     }
 
+    /// <summary>Gives the lent records straight back to <paramref name="pools"/>' store, emptied, instead of keeping a
+    /// copy: the line is set back to as built before it is read again.</summary>
+    internal void GiveBackSkillRecords(FMemPoolMgr pools)
+    {
+        if (!m_skillsLent || m_skills == null)
+            return;
+        pools.Pool<SnapshotSkillStore>().TakeBack(this, m_skills);
+        m_skills = null;
+        m_skillsLent = false;
+    }
+
+    /// <summary>As built, for the next battle of a kept battle's snapshot.</summary>
+    internal void ResetForNextBattle()
+    {
+        m_roleID = 0;
+        m_actorID = 0;
+        m_HP = 0;
+        m_MP = FP.Zero;
+        m_autoReliveNum = 0;
+        m_totalReliveNum = 0;
+        m_maxDamageCount = 0;
+        m_damage = 0;
+        m_gold = 0;
+        m_levelWave = 0;
+        m_killMonsterNum = 0;
+        m_bootAwardCfgs = null;
+        m_skills = null;
+        m_skillsLent = false;
+        HavePvpExtraData = false;
+        HaveWuJinLevelData = false;
+        HaveWorldBossLevelData = false;
+        m_pvpExtraData.KillCnt = 0;
+        m_pvpExtraData.DiedCnt = 0;
+        m_pvpExtraData.Level = 0;
+        m_pvpExtraData.LastKillTime = 0;
+        m_pvpExtraData.AssistCnt = 0;
+        m_wujinExtraData.Wave = 0;
+        m_wujinExtraData.ReRandomSkillCount = 0;
+        m_wujinExtraData.CurLevelPlayerWaveCount = 0;
+        m_worldBossExtraData.m_skillDatas.Clear();
+    }
+
     public bool SameAs(BattlePlayRuntimeData other) =>
         m_roleID == other.m_roleID && m_actorID == other.m_actorID && m_HP == other.m_HP && m_MP == other.m_MP
         && m_autoReliveNum == other.m_autoReliveNum && m_totalReliveNum == other.m_totalReliveNum

@@ -37,6 +37,25 @@ public class BattleRuntimeCheckSnap
         }
     }
 
+    /// <summary>Lines give back the skill records the battle's pools lent them, before the pools go to the next
+    /// battle of the shell that keeps this snapshot's battle; a line would otherwise keep a copy of its own.</summary>
+    internal void ForgetForNextBattle(FMemPoolMgr pools)
+    {
+        for (int i = 0; i < m_playerData.Length; i++)
+            m_playerData[i]?.GiveBackSkillRecords(pools);
+    }
+
+    /// <summary>As built; the lines past the first a refresh made are kept, set back too, and read only once a
+    /// refresh counts them again.</summary>
+    internal void ResetForNextBattle()
+    {
+        m_frameId = 0;
+        m_monsterCount = 0;
+        m_playerCount = 0;
+        for (int i = 0; i < m_playerData.Length; i++)
+            m_playerData[i]?.ResetForNextBattle();
+    }
+
     public bool SameAs(BattleRuntimeCheckSnap other)
     {
         if (m_monsterCount != other.m_monsterCount || m_playerCount != other.m_playerCount)

@@ -29,6 +29,14 @@ public sealed class SnapshotSkillStore : FMemPoolBase
         return records;
     }
 
+    /// <summary>A line gives back the set it was lent, emptied, before the pools go to the next battle.</summary>
+    internal void TakeBack(BattlePlayRuntimeData line, SnapshotSkillRecords records)
+    {
+        records.Clear();
+        m_spare.Add(records);
+        m_lentTo.Remove(line);
+    }
+
     // The battle's own pools go with it and its snapshot keeps what it holds.
     public void ClearPool()
     {

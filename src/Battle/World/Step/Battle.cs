@@ -18,6 +18,9 @@ public class Battle
     // Made when the host first reads it or the battle records into it: a replayed battle records nothing.
     private InputCmdDataSet? m_inputSet;
     public readonly BattleRuntimeCheckSnap m_snap = new();
+    // Set while the systems in the list are the ones a shell kept from the last battle, to be set back and
+    // initialised again instead of built.
+    private bool m_systemsKept;
     public bool m_needRecordInputSet;
     public uint m_currFrameId;
 
@@ -39,6 +42,8 @@ public class Battle
     public bool Create()
     {
         BattleContext ctx = m_context;
+        if (m_systemsKept)
+            return ReuseSystems(ctx);
         AddSystem(ctx.battleStat = new BattleStat());
         AddSystem(ctx.globalAttr = new BattleContextGlobalAttr());
         ctx.timerMgr = new FTimerMgr(() => ctx.time, ctx.Pools.Of<FTimer>());
@@ -54,7 +59,23 @@ public class Battle
         AddSystem(GmMgr = new BattleGmMgr());
         AddSystem(CameraMgr = new BattleCameraMgr());
         AddSystem(ctx.actorSnapshotMgr = new ActorSnapshotMgr());
+        return InitSystems();
+    }
 
+    // The systems a shell kept, in their order, set back to as built, with the services beside them.
+    private bool ReuseSystems(BattleContext ctx)
+    {
+        m_systemsKept = false;
+        for (int i = 0; i < m_listSystem.Count; i++)
+            m_listSystem[i].ResetForNextBattle();
+        ctx.timerMgr.ResetForNextBattle(ctx.Pools.Of<FTimer>());
+        // The shooting service holds only the context, which is the same one.
+        ctx.damageHelper.ResetForNextBattle();
+        return InitSystems();
+    }
+
+    private bool InitSystems()
+    {
         for (int i = 0; i < m_listSystem.Count; i++)
         {
             if (!m_listSystem[i].Init(this))
@@ -194,7 +215,25 @@ public class Battle
         }
         for (int i = 0; i < m_listSystem.Count; i++)
             m_listSystem[i].Destroy();
-        m_listSystem.Clear();
+        // A shell's battle keeps its systems for its next build; any other lets go of them.
+        if (m_context.m_shell == null)
+            m_listSystem.Clear();
         m_context.world?.Destroy();
+    }
+
+    /// <summary>Sets a battle its shell kept back to as built; its systems are set back when it is built again.</summary>
+    internal void ResetForNextBattle()
+    {
+        m_step = null;
+        m_logic = null;
+        m_battleFinshReason = default;
+        m_hasProcessBattleFin = false;
+        m_inputSet = null;
+        m_snap.ResetForNextBattle();
+        m_needRecordInputSet = false;
+        m_currFrameId = 0;
+        FinishStateHash = 0;
+        FinishFrameId = 0;
+        m_systemsKept = m_listSystem.Count > 0;
     }
 }

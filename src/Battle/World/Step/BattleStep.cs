@@ -206,6 +206,9 @@ public class BattleStep
 
     public void SyncWaitForDestroy()
     {
+        // Most battles have no job left: nothing to time.
+        if (!IsOutstandingJob())
+            return;
         FTickWatcher watch = m_waitClock != null ? new FTickWatcher(m_waitClock) : new FTickWatcher();
         while (watch.ElapseTime() <= 1.0f && IsOutstandingJob())
         {

@@ -9,9 +9,19 @@ public sealed class BattleGmMgr : BattleSystem
 
     public override bool OnInit()
     {
-        m_cmdHandle = new BattleGmHandle(this);
+        m_cmdHandle ??= new BattleGmHandle(this);
         m_cmdHandle.Init();
         return true;
+    }
+
+    internal override void ResetForNextBattle()
+    {
+        base.ResetForNextBattle();
+        m_dictCmd.Clear();
+        m_commendList.Clear();
+        // Kept: it holds only the manager and the actor of a command under way.
+        if (m_cmdHandle != null)
+            m_cmdHandle.CurrActor = null;
     }
 
     public void HandleClientGM(string gmText, ActorEntity? bindActor)

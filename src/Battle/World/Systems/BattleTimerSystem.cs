@@ -11,5 +11,5 @@ internal sealed class BattleTimerSystem : BattleSystem
 
     public override void FixedUpdate() => m_timerMgr.FixedUpdate();
 
-    public override void OnDestroy() => m_timerMgr.Destroy();
+    public override void OnDestroy() => m_timerMgr.Destroy(Context.m_shell != null);
 }

@@ -154,17 +154,38 @@ public static class BattleHelper
         }
         if (p.EquipDataList.Count > equips)
             p.EquipDataList.RemoveRange(equips, p.EquipDataList.Count - equips);
-        p.SelectBattleItemList.Clear();
+        // Items and pets an earlier fill made are written again too, as the equipment entries are.
+        List<BattleItemData> selected = p.SelectBattleItemList;
+        int items = 0;
         for (int k = 0; k < Math.Min(cs.ItemCount, cs.ItemList.Length); k++)
-            p.AddSkill(cs.ItemList[k].ItemType, cs.ItemList[k].ItemID);
-        p.m_petList.Clear();
-        for (int k = 0; k < Math.Min(b.PetCnt, b.PetData.Length); k++)
+            items = AddItem(selected, items, cs.ItemList[k].ItemType, cs.ItemList[k].ItemID);
+        if (selected.Count > items)
+            selected.RemoveRange(items, selected.Count - items);
+        int pets = Math.Min(b.PetCnt, b.PetData.Length);
+        for (int k = 0; k < pets; k++)
         {
             CSBattlePetEntry e = b.PetData[k];
-            var pet = new PetCreateParam { m_petID = e.PetID, m_quality = e.Quality, m_level = e.Level, m_huanHuaId = e.HuanHuaID };
+            PetCreateParam pet;
+            if (k < p.m_petList.Count)
+            {
+                pet = p.m_petList[k];
+                pet.m_attrData.InitFromPool();
+                pet.m_normalSkillID = 0;
+                pet.m_subSkillList.Clear();
+            }
+            else
+            {
+                pet = new PetCreateParam();
+                p.AddPetParam(pet);
+            }
+            pet.m_petID = e.PetID;
+            pet.m_quality = e.Quality;
+            pet.m_level = e.Level;
+            pet.m_huanHuaId = e.HuanHuaID;
             BattleAttrUtil.CSAttrToBattleAttr(e.AttrData, pet.m_attrData);
-            p.AddPetParam(pet);
         }
+        if (p.m_petList.Count > pets)
+            p.m_petList.RemoveRange(pets, p.m_petList.Count - pets);
         p.ScreenData.m_screenWidth = b.ScreenData.Width;
         p.ScreenData.m_screenHeight = b.ScreenData.Height;
         p.SkillGroupList.Clear();
@@ -177,6 +198,32 @@ public static class BattleHelper
         p.TalentFuncList.Clear();
         for (int k = 0; k < Math.Min(cs.TalentFuncCnt, cs.TalentFuncList.Length); k++)
             p.TalentFuncList.Add(cs.TalentFuncList[k]);
+    }
+
+    // As PlayerCreateParam.AddSkill over the first `used` entries: a repeat counts on its first entry, a new item
+    // takes the next entry an earlier fill left, or a new one. The entries in use after it.
+    private static int AddItem(List<BattleItemData> items, int used, byte itemType, uint itemID)
+    {
+        for (int i = 0; i < used; i++)
+        {
+            if (items[i].ItemType == itemType && items[i].ItemID == itemID)
+            {
+                items[i].Num++;
+                return used;
+            }
+        }
+        if (used < items.Count)
+        {
+            BattleItemData item = items[used];
+            item.ItemType = itemType;
+            item.ItemID = itemID;
+            item.Num = 1;
+        }
+        else
+        {
+            items.Add(new BattleItemData(itemType, itemID));
+        }
+        return used + 1;
     }
 
     /// <summary>The start parameter of a recorded battle; null when the record names no player.</summary>

@@ -163,6 +163,21 @@ public sealed class BattleHelperTests
         Assert.Null(Difference(BattleHelper.CreateBattleParam(plain), kept, "plain"));
         Assert.True(BattleHelper.FillBattleParam(rich, kept));
         Assert.Null(Difference(BattleHelper.CreateBattleParam(rich), kept, "rich again"));
+        // A repeated item counts on its first entry; a second pet joins the kept one.
+        CSBattleLevelPlayData more = rich.PlayerData[0];
+        more.ItemCount = 3;
+        (more.ItemList[2].ItemType, more.ItemList[2].ItemID) = (1, 3);
+        more.BaseData.PetCnt = 2;
+        more.BaseData.PetData[1].PetID = 9;
+        more.BaseData.PetData[1].AttrData.Damage = 7L << 32;
+        PetCreateParam firstPet = kept.m_playerCreateParam[0].m_petList[0];
+        Assert.True(BattleHelper.FillBattleParam(rich, kept));
+        Assert.Same(firstPet, kept.m_playerCreateParam[0].m_petList[0]);
+        Assert.Equal(2, kept.m_playerCreateParam[0].SelectBattleItemList[0].Num);
+        Assert.Null(Difference(BattleHelper.CreateBattleParam(rich), kept, "repeated item, two pets"));
+        Assert.True(BattleHelper.FillBattleParam(plain, kept));
+        Assert.Null(Difference(BattleHelper.CreateBattleParam(plain), kept, "plain after two pets"));
+        Assert.True(BattleHelper.FillBattleParam(rich, kept));
 
         // A record without a player leaves the kept parameter as the last fill wrote it.
         rich.PlayerCount = 0;
