@@ -24,6 +24,7 @@ internal static class FreshState
         [(typeof(BattleCore.FMultiList<BattleCore.ActorEntity>), "m_listData")] = "the cursor's lists, emptied at each clear and added before each walk",
         [(typeof(BattleCore.LevelRandomSkillCtrl.Store), "m_groupRecords")] = "offer group records, each written in full when an offer is grouped",
         [(typeof(BattleCore.LevelRandomSkillCtrl.Store), "m_libraryRecords")] = "level pool entries, each written in full when a level's pool is read",
+        [(typeof(BattleCore.LevelRandomSkillCtrl.Store), "m_qualities")] = "the five qualities, each weighing nothing until an offer sets it",
         [(typeof(BattleCore.LevelRandomSkillCtrl.Store), "m_spareSlots")] = "players' slot lists, each slot set back to as built when kept",
         [(typeof(BattleCore.SnapshotSkillStore), "m_spare")] = "result snapshot record sets, each emptied and set back when given back",
         [(typeof(BattleCore.LevelEventParam), "m_slotRecords")] = "an offer's slot records, each set back to as built when the offer is freed and written in full when added",

@@ -16,6 +16,24 @@ public sealed class BattleCmdMgr
 
     public BattleContext Context => m_context;
 
+    /// <summary>Bound to <paramref name="actorID"/> of <paramref name="context"/> with nothing queued: a manager kept
+    /// from an earlier battle's input is taken for the next player.</summary>
+    internal void Rebind(uint actorID, BattleContext context)
+    {
+        m_actorId = actorID;
+        m_context = context;
+    }
+
+    /// <summary>As just built, bound to no battle. Commands still queued belonged to the ended battle's pools, which
+    /// are cleared with it: they are only let go of.</summary>
+    internal void ResetToBuilt()
+    {
+        m_listCmd.Clear();
+        m_moveCmd = null;
+        m_actorId = 0;
+        m_context = null!;
+    }
+
     public void AddCmdData(BattleFrameCmd cmdData)
     {
         BattleCmdRun? run = BattleCmdRunFactory.CreateRunData(m_context, cmdData);

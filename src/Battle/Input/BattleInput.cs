@@ -7,6 +7,9 @@ public abstract class BattleInput
     public readonly List<BattleCmdMgr> m_listCmdMgr = new();
     public BattleContext m_context = null!;
 
+    // The managers an earlier battle's players had, set back to as built, for the next battle's players.
+    private readonly List<BattleCmdMgr> m_spareCmdMgrs = new();
+
     public virtual BattleContext Context => m_context;
 
     public virtual void OnInit()
@@ -29,7 +32,31 @@ public abstract class BattleInput
         OnInit();
     }
 
-    public void CreatePlayerCmdMgr(uint actorId) => m_listCmdMgr.Add(new BattleCmdMgr(actorId, m_context));
+    public void CreatePlayerCmdMgr(uint actorId)
+    {
+        if (m_spareCmdMgrs.Count == 0)
+        {
+            m_listCmdMgr.Add(new BattleCmdMgr(actorId, m_context));
+            return;
+        }
+        BattleCmdMgr kept = m_spareCmdMgrs[^1];
+        m_spareCmdMgrs.RemoveAt(m_spareCmdMgrs.Count - 1);
+        kept.Rebind(actorId, m_context);
+        m_listCmdMgr.Add(kept);
+    }
+
+    /// <summary>As just built, for a host that feeds its next battle through the same input once the last is
+    /// destroyed: bound to no battle, with no player's commands; the players' managers are kept for the next.</summary>
+    public virtual void ResetForNextBattle()
+    {
+        for (int i = 0; i < m_listCmdMgr.Count; i++)
+        {
+            m_listCmdMgr[i].ResetToBuilt();
+            m_spareCmdMgrs.Add(m_listCmdMgr[i]);
+        }
+        m_listCmdMgr.Clear();
+        m_context = null!;
+    }
 
     public void BeginFrame(uint frameId) => CollectInput(frameId);
 

@@ -7,6 +7,12 @@ public class BattleSimulateInput : BattleInput
 
     public void BindRelayData(InputCmdDataSet input) => m_input = input;
 
+    public override void ResetForNextBattle()
+    {
+        m_input = null;
+        base.ResetForNextBattle();
+    }
+
     public override void CollectInput(uint frameId)
     {
         if (m_input == null)

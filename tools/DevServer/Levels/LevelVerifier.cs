@@ -70,6 +70,10 @@ public sealed class LevelVerifier
 
         // The battle, its context and systems of the kit's last replay, built again in place for the next one.
         public readonly BattleShell Shell = new();
+
+        // The step and input that fed the last replay, set back to as built for the next.
+        public readonly BattleVisitStep Step = new();
+        public readonly BattleSimulateInput Input = new();
     }
 
     /// <summary>Replays on tables of its own, read through <paramref name="driver"/>.</summary>
@@ -161,9 +165,11 @@ public sealed class LevelVerifier
             return new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_CREATE_BATTLE_FAILED, "a battle system refused to initialise", 0);
         try
         {
-            var step = new BattleVisitStep();
+            BattleVisitStep step = kit.Step;
+            step.ResetForNextBattle();
             step.BindSource(set);
-            var simulate = new BattleSimulateInput();
+            BattleSimulateInput simulate = kit.Input;
+            simulate.ResetForNextBattle();
             simulate.BindRelayData(set);
             if (!battle.StartLevel(param, simulate, step))
                 return new LevelVerdict(CSBattleCheckResult.CS_BATTLE_CHECK_CREATE_BATTLE_FAILED, "level " + cs.LevelID + " did not start", 0);

@@ -13,6 +13,9 @@ public class PlayerWeaponCmpt : ActorEntityCmpt
     public readonly Dictionary<uint, int> m_weaponCombineIdDic = new();
     public PlayerWeaponEffectCmpt? m_weaponEffectCmpt;
 
+    // What a weapon is made from, read only while it is created; empty between creations.
+    private readonly WeaponCreateParam m_createParam = new();
+
     internal override void Retire(FMemPoolMgr pools) => RetireAs<PlayerWeaponCmpt>(pools);
 
     internal override void ResetForNextBattle()
@@ -40,9 +43,21 @@ public class PlayerWeaponCmpt : ActorEntityCmpt
         ActorEntityCreateData data = Context.Pools.Of<ActorEntityCreateData>().Alloc();
         data.m_actorType = ActorEntityType.eWeapon;
         data.m_side = ActorEntitySide.SideAtk;
-        data.m_weaponParam = new WeaponCreateParam { weaponId = weaponId, ownerActor = OwnActor, weaponEffectCmpt = effectCmpt };
+        m_createParam.weaponId = weaponId;
+        m_createParam.ownerActor = OwnActor;
+        m_createParam.weaponEffectCmpt = effectCmpt;
+        data.m_weaponParam = m_createParam;
         data.SetBornPos(OwnActor.Position, OwnActor.Forward);
-        return Context.actorMgr.CreateActorEntity(data, false) as WeaponEntity;
+        try
+        {
+            return Context.actorMgr.CreateActorEntity(data, false) as WeaponEntity;
+        }
+        finally
+        {
+            m_createParam.weaponId = 0;
+            m_createParam.ownerActor = null;
+            m_createParam.weaponEffectCmpt = null;
+        }
     }
 
     public void AddWeapon(uint weaponId)

@@ -13,4 +13,14 @@ public class WeaponCDCmpt : ActorEntityCmpt
     }
 
     public override void OnDestroy() => InitFromPool();
+
+    // Goes with its weapon to the host's next battle, made as new there.
+    internal override void Retire(FMemPoolMgr pools) => RetireAs<WeaponCDCmpt>(pools);
+
+    internal override void ResetForNextBattle()
+    {
+        m_cdTime = FP.Zero;
+        m_cdStartTime = FP.Zero;
+        base.ResetForNextBattle();
+    }
 }

@@ -19,7 +19,7 @@ public sealed class LevelRandomSkillCtrl
     public Action<EntityVisualEvent, object?, bool, bool>? m_sendLogicEventFunc;
     // Walked only by role id lookups, never in key order, so the map's order reaches no result.
     public readonly Dictionary<ulong, List<RandomItemData>> m_playerItemDataDic;
-    public readonly List<RandomQualityData> m_randomQualityLst = new();
+    public readonly List<RandomQualityData> m_randomQualityLst;
     public readonly List<RandomItemRefreshData> m_randomItemCfgs;
     public readonly byte[] m_itemRefreshTypes = new byte[MAX_SELECT_ITEM_CNT];
 
@@ -45,6 +45,7 @@ public sealed class LevelRandomSkillCtrl
         m_tempCfgs = m_store.m_tempCfgs;
         m_playerItemDataDic = m_store.m_playerItemDataDic;
         m_randomItemCfgs = m_store.m_randomItemCfgs;
+        m_randomQualityLst = m_store.m_qualities;
         m_drawnQualities = m_store.m_drawnQualities;
         m_groups = m_store.m_groups;
         m_slotIndices = m_store.m_slotIndices;
@@ -569,6 +570,8 @@ public sealed class LevelRandomSkillCtrl
         // handed out again in it.
         internal readonly List<RandomItemRefreshData> m_libraryRecords = new();
         internal int m_libraryTaken;
+        // The five qualities' draw weights, each weighing nothing until an offer sets it.
+        internal readonly List<RandomQualityData> m_qualities = new();
 
         public bool CarriesOver => true;
 
@@ -594,6 +597,8 @@ public sealed class LevelRandomSkillCtrl
             m_tempCfgs.Clear();
             m_randomItemCfgs.Clear();
             m_drawnQualities.Clear();
+            for (int i = 0; i < m_qualities.Count; i++)
+                m_qualities[i].Weight = 0;
             m_groups.Clear();
             m_slotIndices.Clear();
             m_drawnIndices.Clear();

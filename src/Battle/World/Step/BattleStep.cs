@@ -41,6 +41,32 @@ public class BattleStep
 
     public virtual BattleContext Context => m_ownBattle.Context;
 
+    /// <summary>As just built, for a host that steps its next battle with the same step once the last is destroyed
+    /// (which waited for its frame job): bound to no battle, at frame 0, with no job.</summary>
+    public virtual void ResetForNextBattle()
+    {
+        m_ownBattle = null!;
+        m_lastFrameTime = 0f;
+        m_currFrame = 0;
+        m_lateStep = null;
+        m_jobStepAction = null;
+        m_pauseFrameCount = 0;
+        MaxPauseFrameCount = 2;
+        m_statFpsDurTime = 0f;
+        m_statFrameCnt = 0;
+        m_lastStatFps = 0;
+        m_statPrevFrameTime = 0f;
+        m_nextSkip = false;
+        lock (m_jobLock)
+        {
+            m_currJobFrameId = -1;
+            m_currJobStatus = default;
+        }
+        m_task = null;
+        m_waitClock = null;
+        m_waitSleep = null;
+    }
+
     public virtual int RealFps => 0;
 
     public virtual void ResetPauseFrameCount() => m_pauseFrameCount = 0;

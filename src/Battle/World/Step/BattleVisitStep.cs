@@ -7,6 +7,12 @@ public class BattleVisitStep : BattleStep
 
     public void BindSource(InputCmdDataSet source) => m_cmdSet = source;
 
+    public override void ResetForNextBattle()
+    {
+        m_cmdSet = null;
+        base.ResetForNextBattle();
+    }
+
     public override void OnInit()
     {
     }
