@@ -92,6 +92,52 @@ public sealed class BattleShellTests(SampleContentFixture content)
         Assert.Equal(2, shell.BuiltCount);
     }
 
+    // A host that feeds battle after battle through one step driver and input sets them back between battles: after
+    // a recorded battle, played to its end or stopped in its middle, they read as ones just made, and the next
+    // battle through them replays to its hash.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_step_driver_and_input_set_back_after_a_battle_read_as_new_ones_and_feed_the_next_to_its_hash(bool stopInTheMiddle)
+    {
+        var driver = new ContentBattleDriver(content.Folder);
+        BattleTableSet tables = driver.BattleTables;
+        var shell = new BattleShell();
+        ReplayFixtures.Fixture fixture = ReplayFixtures.All()[0];
+        ulong Play(BattleVisitStep step, BattleSimulateInput input, bool half)
+        {
+            // A replay pops its record's frames: each battle reads the record afresh.
+            InputCmdDataSet? set = BattleRecording.Load(fixture.Record, out string error);
+            Assert.True(set != null, error);
+            Battle battle = Build(shell, driver, tables);
+            step.BindSource(set);
+            input.BindRelayData(set);
+            Assert.True(battle.StartLevel(fixture.Options.RecordedStart ?? fixture.Options.BuildStartParam(tables, fixture.Level), input, step));
+            uint stopAt = half ? set.TotalRunFrameCount / 2 : set.TotalRunFrameCount;
+            while (!battle.Context.IsBattleFinish && step.CurrFrameId < stopAt)
+                step.UpdateStep();
+            ulong hash = battle.FinishStateHash;
+            BattleCoreMgr.DestroyBattle(battle);
+            return hash;
+        }
+        ulong expected = Play(new BattleVisitStep(), new BattleSimulateInput(), false);
+        Assert.NotEqual(0UL, expected);
+
+        var kept = new BattleVisitStep();
+        var keptInput = new BattleSimulateInput();
+        Play(kept, keptInput, stopInTheMiddle);
+        kept.ResetForNextBattle();
+        keptInput.ResetForNextBattle();
+        string? stepDifference = FreshState.Difference(new BattleVisitStep(), kept);
+        Assert.True(stepDifference == null, stepDifference);
+        string? inputDifference = FreshState.Difference(new BattleSimulateInput(), keptInput);
+        Assert.True(inputDifference == null, inputDifference);
+        var spares = (List<BattleCmdMgr>)typeof(BattleInput).GetField("m_spareCmdMgrs", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(keptInput)!;
+        Assert.NotEmpty(spares);
+        Assert.All(spares, spare => Assert.Null(FreshState.Difference(new BattleCmdMgr(0, null!), spare)));
+        Assert.Equal(expected, Play(kept, keptInput, false));
+    }
+
     private static Battle Build(BattleShell shell, ContentBattleDriver driver, BattleTableSet tables)
     {
         BattleContext context = BattleCoreMgr.CreateContext(60, 1, driver, tables, shell);

@@ -30,6 +30,7 @@ internal static class FreshState
         [(typeof(BattleCore.LevelEventParam), "m_slotRecords")] = "an offer's slot records, each set back to as built when the offer is freed and written in full when added",
         [(typeof(BattleCore.ActorEntityMgrStore), "m_jobAwake")] = "a flag per slot of the actor list, cleared with the store and written for each actor as it joins",
         [(typeof(BattleCore.MoveAgentMgr.Store), "m_lists")] = "side lists, each emptied and of no side when kept",
+        [(typeof(BattleCore.BattleInput), "m_spareCmdMgrs")] = "the last battle's players' command managers, each as built (the step driver test compares them)",
         [(typeof(BattleCore.PhyWorld), "m_freeBoxes")] = "boxes the next battle builds again, each compared as it is built",
         // The collision tree's grown storage, compared slot by slot by the world's own test.
         [(typeof(BattleCore.DynamicTree<BattleCore.FixtureProxy>), "_nodes")] = "node slots; free ones chained for ids",
