@@ -19,8 +19,7 @@ public class WeaponCDCmpt : ActorEntityCmpt
 
     internal override void ResetForNextBattle()
     {
-        m_cdTime = FP.Zero;
-        m_cdStartTime = FP.Zero;
+        InitFromPool();
         base.ResetForNextBattle();
     }
 }
