@@ -121,7 +121,7 @@ public sealed class GameServerSessionLifeTests : IDisposable
     {
         using LoopbackGameClient client = Connect();
         SendTenBytesOfAHeartbeat(client);
-        WaitFor(() => _game.Sessions[0].StallReason(_clock.GetTimestamp() + 31 * ManualClock.Frequency) is not null, "the half frame to arrive");
+        WaitForTheHalfFrame();
 
         _clock.Advance(TimeSpan.FromSeconds(29));
         _game.CloseStalledSessions();
@@ -133,11 +133,15 @@ public sealed class GameServerSessionLifeTests : IDisposable
         Assert.Contains(_log, l => l.Contains("a frame left unfinished for 31 s"));
     }
 
+    private void WaitForTheHalfFrame() =>
+        WaitFor(() => _game.Sessions[0].StallReason(_clock.GetTimestamp() + 31 * ManualClock.Frequency) is not null, "the half frame to arrive");
+
     [Fact]
     public void A_frame_finished_in_pieces_keeps_the_connection()
     {
         using LoopbackGameClient client = Connect();
         byte[] frame = SendTenBytesOfAHeartbeat(client);
+        WaitForTheHalfFrame();
         _clock.Advance(TimeSpan.FromSeconds(20));
         client.Tcp.GetStream().Write(frame.AsSpan(10));
         Assert.Equal(2010, client.Read().Pkg.Head.Cmd);
@@ -145,6 +149,27 @@ public sealed class GameServerSessionLifeTests : IDisposable
         _clock.Advance(TimeSpan.FromSeconds(20));
         _game.CloseStalledSessions();
         Assert.Single(_game.Sessions);
+    }
+
+    [Fact]
+    public void A_frame_finished_in_pieces_no_longer_counts_as_unfinished_when_its_handler_runs()
+    {
+        // The handler's answer can reach the client before the receive loop goes on: the client may check
+        // the session at once.
+        string? seenInHandler = "not called";
+        _game.RegisterHandler(2005, (session, _) =>
+        {
+            seenInHandler = session.StallReason(_clock.GetTimestamp() + 31 * ManualClock.Frequency);
+            session.Send(LoopbackGameClient.Request(2006, 2));
+        });
+        using LoopbackGameClient client = Connect();
+        LogIn(client);
+        byte[] frame = client.Frame(LoopbackGameClient.Request(2005, 2));
+        client.Tcp.GetStream().Write(frame.AsSpan(0, 10));
+        WaitForTheHalfFrame();
+        client.Tcp.GetStream().Write(frame.AsSpan(10));
+        Assert.Equal(2006, client.Read().Pkg.Head.Cmd);
+        Assert.Null(seenInHandler);
     }
 
     [Fact]

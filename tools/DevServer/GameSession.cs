@@ -174,12 +174,12 @@ public sealed class GameSession : IDisposable
                 Volatile.Write(ref _lastReceived, now);
                 bool wasMidFrame = _tail > 0;
                 _tail += n;
-                int before = _tail;
-                if (!CutFrames())
+                // The frame clock runs from the first byte of the frame now unfinished: a piece that finishes no
+                // frame keeps it running; CutFrames restarts it for each frame it finishes.
+                if (!wasMidFrame)
+                    Volatile.Write(ref _frameStarted, now);
+                if (!CutFrames(now))
                     break;
-                // The frame clock runs from the first byte of the frame now unfinished.
-                long started = _tail == 0 ? NoFrame : wasMidFrame && _tail == before ? Volatile.Read(ref _frameStarted) : now;
-                Volatile.Write(ref _frameStarted, started);
             }
         }
         catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
@@ -195,7 +195,7 @@ public sealed class GameSession : IDisposable
         Close();
     }
 
-    private bool CutFrames()
+    private bool CutFrames(long now)
     {
         while (true)
         {
@@ -229,6 +229,8 @@ public sealed class GameSession : IDisposable
             int rest = _tail - pkgLen;
             Buffer.BlockCopy(_recv, pkgLen, _recv, 0, rest);
             _tail = rest;
+            // Before the handler runs: its answer may reach the client, and the client's next check, first.
+            Volatile.Write(ref _frameStarted, rest == 0 ? NoFrame : now);
             if (ret != PbError.ErrorType.PB_NO_ERROR)
             {
                 _module.ReportSafely("undecodable packet, cmd " + _decoder.Cmd + ": " + PbError.getErrorString(ret));
