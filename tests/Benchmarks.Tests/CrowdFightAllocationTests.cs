@@ -39,6 +39,22 @@ public sealed class CrowdFightAllocationTests
         }));
     }
 
+    // From the benchmark's warm state on, a crowd of 200 fills some cells fuller than ever before (about 2,500,
+    // 3,000 and 5,600 steps in): the cells' slots are runs of one buffer reserved for every entry the crowd's
+    // bodies can make, so a fuller cell takes room another gave up.
+    [Fact]
+    public void A_crowd_of_200_filling_cells_fuller_than_ever_after_the_benchmarks_warm_up_allocates_nothing()
+    {
+        using BenchBattle battle = CrowdBattleBenchmark.CreateFight(200, out _);
+        for (int i = 0; i < CrowdBattleBenchmark.WarmSteps; i++)
+            battle.StepOnce();
+        Assert.Equal(0, ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < 6_000; i++)
+                battle.StepOnce();
+        }));
+    }
+
     // A fresh fight of 200 grows its pools through the jam by some 4 KB a step. A host that keeps its battles'
     // resources hands the second fight what the first grew, the damage areas' target lists and records among
     // them, whichever of the free areas the widest sweep falls to.

@@ -6,15 +6,20 @@ namespace BattleCore;
 /// The members of one grid cell in order of entry. Members sit in numbered slots: adding appends, removing by slot
 /// leaves a hole that reading skips, and the holes are squeezed out once they outnumber the members. A crowded cell
 /// thus finds and removes a member in constant time without changing the order of the others; whoever keeps the
-/// slots renumbers them after <see cref="Squeeze"/>.
+/// slots renumbers them after <see cref="Squeeze"/>. The slots are a run of an arena's buffer shared with the
+/// store's other lists (<see cref="GridSlotArena{T}"/>); an empty list holds none.
 /// </summary>
-public sealed class GridCellList<T> : FGrowsWithUse, IEnumerable<T> where T : class
+public sealed class GridCellList<T> : FBattleFreeObject, IEnumerable<T> where T : class
 {
     // Below this many holes a list is never squeezed: small cells stay as they are.
     private const int MinHolesToSqueeze = 8;
 
-    // Slots from End on are always empty.
-    private GridCellSlot<T>[] m_slots = new GridCellSlot<T>[GridSlotArrays<T>.MinLength];
+    // The run: slots m_start to m_start + m_capacity of the arena's buffer; from End on they are empty. The buffer
+    // is read through the list's own reference, as a crowd's walks read a list per cell.
+    internal GridSlotArena<T>? m_arena;
+    internal GridCellSlot<T>[] m_slots = [];
+    internal int m_start;
+    internal int m_capacity;
     private int m_end;
     private int m_count;
 
@@ -24,80 +29,60 @@ public sealed class GridCellList<T> : FGrowsWithUse, IEnumerable<T> where T : cl
     /// <summary>One past the last used slot; slots below it hold a member or a hole.</summary>
     public int End => m_end;
 
+    /// <summary>Slots in the list's run.</summary>
+    public int Capacity => m_capacity;
+
     /// <summary>The member in a slot below <see cref="End"/>, null for a hole.</summary>
-    public T? this[int slot] => m_slots[slot].Item;
+    public T? this[int slot] => m_slots[m_start + slot].Item;
 
     /// <summary>The slots below <see cref="End"/>, holes included.</summary>
-    internal ReadOnlySpan<GridCellSlot<T>> Slots => m_slots.AsSpan(0, m_end);
+    internal ReadOnlySpan<GridCellSlot<T>> Slots => m_slots.AsSpan(m_start, m_end);
 
-    /// <summary>Appends a member and returns its slot.</summary>
-    public int Add(T item) => Add(item, GridCellSlot<T>.NoFirst, GridCellSlot<T>.NoFirst);
+    /// <summary>Appends a member and returns its slot; a list in no store keeps an arena of its own.</summary>
+    public int Add(T item) => Add(item, GridCellSlot<T>.NoFirst, GridCellSlot<T>.NoFirst, m_arena ?? new GridSlotArena<T>());
 
-    private int Add(T item, int firstX, int firstY)
+    /// <summary>As <see cref="Add(T)"/> with the list's run in <paramref name="arena"/>.</summary>
+    public int Add(T item, GridSlotArena<T> arena) => Add(item, GridCellSlot<T>.NoFirst, GridCellSlot<T>.NoFirst, arena);
+
+    /// <summary>As <see cref="Add(T, GridSlotArena{T})"/> for a member whose entries fill a rectangle of cells
+    /// from (<paramref name="firstX"/>, <paramref name="firstY"/>) up: an ascending walk meets it first there. A full
+    /// run is traded for a longer one, which may squeeze and move every list of the arena first.</summary>
+    public int Add(T item, int firstX, int firstY, GridSlotArena<T> arena)
     {
-        if (m_end == m_slots.Length)
-            Array.Resize(ref m_slots, m_slots.Length * 2);
-        m_slots[m_end] = new GridCellSlot<T>(item, firstX, firstY);
+        if (m_arena != null && !ReferenceEquals(m_arena, arena))
+            throw new InvalidOperationException("a cell list's slots are in another arena");
+        if (m_end == m_capacity)
+            arena.Grow(this);
+        m_slots[m_start + m_end] = new GridCellSlot<T>(item, firstX, firstY);
         m_count++;
         return m_end++;
-    }
-
-    /// <summary>As <see cref="Add(T)"/>; a full list trades its array in <paramref name="arrays"/> for one twice as
-    /// long.</summary>
-    public int Add(T item, GridSlotArrays<T> arrays) => Add(item, GridCellSlot<T>.NoFirst, GridCellSlot<T>.NoFirst, arrays);
-
-    /// <summary>As <see cref="Add(T, GridSlotArrays{T})"/> for a member whose entries fill a rectangle of cells
-    /// from (<paramref name="firstX"/>, <paramref name="firstY"/>) up: an ascending walk meets it first there.</summary>
-    public int Add(T item, int firstX, int firstY, GridSlotArrays<T> arrays)
-    {
-        if (m_end == m_slots.Length)
-        {
-            GridCellSlot<T>[] longer = arrays.Take(m_slots.Length * 2);
-            Array.Copy(m_slots, longer, m_end);
-            Array.Clear(m_slots);
-            arrays.Give(m_slots);
-            m_slots = longer;
-        }
-        return Add(item, firstX, firstY);
     }
 
     /// <summary>The member in <paramref name="slot"/> no longer says where its entries start.</summary>
     public void ForgetFirst(int slot)
     {
-        ref GridCellSlot<T> entry = ref m_slots[slot];
+        ref GridCellSlot<T> entry = ref m_slots[m_start + slot];
         entry = new GridCellSlot<T>(entry.Item, GridCellSlot<T>.NoFirst, GridCellSlot<T>.NoFirst);
     }
 
-    /// <summary>An emptied list about to go back to the pool leaves a long array in <paramref name="arrays"/> for a
-    /// cell filling up, and takes a short one.</summary>
-    public void ReleaseSlots(GridSlotArrays<T> arrays)
-    {
-        if (m_count != 0 || m_slots.Length <= GridSlotArrays<T>.MinLength)
-            return;
-        Array.Clear(m_slots, 0, m_end);
-        m_end = 0;
-        arrays.Give(m_slots);
-        m_slots = arrays.Take(GridSlotArrays<T>.MinLength);
-    }
-
-    /// <summary>Whether the next add would take a longer array while an eighth or more of this one is holes: squeezed
-    /// first instead, a crowded cell's array stays about as long as its most members, which the crowd soon reaches,
-    /// rather than growing with the holes its churn leaves for as long as it runs.</summary>
+    /// <summary>Whether the next add would take a longer run while an eighth or more of this one is holes: squeezed
+    /// first instead, a crowded cell's run stays about as long as its most members.</summary>
     public bool FullWithHoles
     {
         get
         {
             int holes = m_end - m_count;
-            return m_end == m_slots.Length && holes >= MinHolesToSqueeze && holes >= m_slots.Length / 8;
+            return m_end == m_capacity && holes >= MinHolesToSqueeze && holes >= m_capacity / 8;
         }
     }
 
     /// <summary>Removes the member in <paramref name="slot"/>; true when the holes should now be squeezed out.</summary>
     public bool RemoveAt(int slot)
     {
-        m_slots[slot] = default;
+        GridCellSlot<T>[] buffer = m_slots;
+        buffer[m_start + slot] = default;
         m_count--;
-        while (m_end > 0 && m_slots[m_end - 1].Item == null)
+        while (m_end > 0 && buffer[m_start + m_end - 1].Item == null)
             m_end--;
         int holes = m_end - m_count;
         return holes >= MinHolesToSqueeze && holes > m_count;
@@ -106,37 +91,37 @@ public sealed class GridCellList<T> : FGrowsWithUse, IEnumerable<T> where T : cl
     /// <summary>Closes the holes, keeping the members' order: afterwards member i is in slot i.</summary>
     public void Squeeze()
     {
-        int to = 0;
-        for (int from = 0; from < m_end; from++)
+        if (m_end == m_count)
+            return;
+        GridCellSlot<T>[] buffer = m_slots;
+        int to = m_start;
+        int end = m_start + m_end;
+        for (int from = m_start; from < end; from++)
         {
-            if (m_slots[from].Item != null)
-                m_slots[to++] = m_slots[from];
+            if (buffer[from].Item != null)
+                buffer[to++] = buffer[from];
         }
-        Array.Clear(m_slots, to, m_end - to);
-        m_end = to;
+        Array.Clear(buffer, to, end - to);
+        m_end = to - m_start;
     }
 
-    /// <summary>After a squeeze: a list left with a quarter of its array or less trades it in
-    /// <paramref name="arrays"/> for a free one at least twice its members, when there is one. A crowd drifting
-    /// across the ground leaves behind cells that keep a few members each; their long arrays go to the cells it
-    /// fills, which otherwise would take new ones for as long as it drifts. Slots are unchanged.</summary>
-    public void ShrinkSlots(GridSlotArrays<T> arrays)
+    // The arena packed this list away empty: it holds no run.
+    internal void Detach()
     {
-        int length = m_slots.Length;
-        if (length <= GridSlotArrays<T>.MinLength || m_end > length / 4)
-            return;
-        GridCellSlot<T>[]? shorter = arrays.TakeShorter(m_end * 2, length);
-        if (shorter == null)
-            return;
-        Array.Copy(m_slots, shorter, m_end);
-        Array.Clear(m_slots, 0, m_end);
-        arrays.Give(m_slots);
-        m_slots = shorter;
+        m_arena = null;
+        m_slots = [];
+        m_start = 0;
+        m_capacity = 0;
     }
 
+    /// <summary>No members and no run: the run goes back to the arena.</summary>
     public void Clear()
     {
-        Array.Clear(m_slots, 0, m_end);
+        m_arena?.Release(this);
+        m_arena = null;
+        m_slots = [];
+        m_start = 0;
+        m_capacity = 0;
         m_end = 0;
         m_count = 0;
     }
@@ -144,20 +129,6 @@ public sealed class GridCellList<T> : FGrowsWithUse, IEnumerable<T> where T : cl
     public void InitFromPool() => Clear();
 
     public void Destroy() => Clear();
-
-    public int CapacityCount => 1;
-
-    public void NoteCapacity(Span<int> most)
-    {
-        if (m_slots.Length > most[0])
-            most[0] = m_slots.Length;
-    }
-
-    public void Reserve(ReadOnlySpan<int> most)
-    {
-        if (m_slots.Length < most[0])
-            m_slots = new GridCellSlot<T>[most[0]];
-    }
 
     public Enumerator GetEnumerator() => new(this);
 
@@ -177,7 +148,7 @@ public sealed class GridCellList<T> : FGrowsWithUse, IEnumerable<T> where T : cl
             m_slot = -1;
         }
 
-        public readonly T Current => m_list.m_slots[m_slot].Item!;
+        public readonly T Current => m_list[m_slot]!;
 
         readonly object IEnumerator.Current => Current;
 
@@ -185,7 +156,7 @@ public sealed class GridCellList<T> : FGrowsWithUse, IEnumerable<T> where T : cl
         {
             while (++m_slot < m_list.m_end)
             {
-                if (m_list.m_slots[m_slot].Item != null)
+                if (m_list[m_slot] != null)
                     return true;
             }
             return false;

@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>The boxes of one layer in one cell, in order of insertion.</summary>
-public sealed class LMGSameLayerObjList : FGrowsWithUse
+public sealed class LMGSameLayerObjList : FBattleFreeObject
 {
     public int Layer;
     public int LayerMask;
@@ -27,10 +27,4 @@ public sealed class LMGSameLayerObjList : FGrowsWithUse
     {
         ObjList.Destroy();
     }
-
-    public int CapacityCount => 1;
-
-    public void NoteCapacity(Span<int> most) => ObjList.NoteCapacity(most);
-
-    public void Reserve(ReadOnlySpan<int> most) => ObjList.Reserve(most);
 }

@@ -51,10 +51,10 @@ public sealed class LevelMapGrid2dData
     internal int m_actorCellBound;
     internal readonly int[] m_sideCellBound = new int[(int)ActorEntitySide.SideCnt];
 
-    /// <summary>The spare slot arrays of the cells' actor lists (of all and of each side) and box lists.</summary>
-    internal readonly GridSlotArrays<ActorEntity> m_actorArrays = new();
+    /// <summary>The slots of the cells' actor lists (of all and of each side) and of their box lists.</summary>
+    internal readonly GridSlotArena<ActorEntity> m_actorArena = new();
 
-    internal readonly GridSlotArrays<LevelMapGrid2dObj> m_boxArrays = new();
+    internal readonly GridSlotArena<LevelMapGrid2dObj> m_boxArena = new();
 
     internal readonly GridCellWindow<List<LMGSameLayerObjList>> m_boxWindow = new();
     internal readonly GridCellWindow<GridCellList<ActorEntity>> m_actorWindow = new();
@@ -123,5 +123,7 @@ public sealed class LevelMapGrid2dData
         m_boxWindow.Clear();
         m_actorWindow.Clear();
         m_positionStamps.Clear();
+        m_actorArena.Clear();
+        m_boxArena.Clear();
     }
 }

@@ -9,7 +9,7 @@ namespace BattleCore;
 /// a uniform grid of square cells on the ground plane. It answers coarse questions (what lies in which cells);
 /// callers do the exact geometry.
 /// </summary>
-public sealed partial class LevelMapGrid2dMgr : BattleSystem
+public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<ActorEntity>, IGridSlotSqueezer<LevelMapGrid2dObj>
 {
     // One tenth times five: raw 2,147,483,650, a hair over one half; cell indices are resolved in hundredths.
     public static readonly TSVector2 gridSize = new(FP.EN1 * 5, FP.EN1 * 5);
@@ -98,6 +98,8 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         else
             m_collectDataIndexer = new LevelMapCollectEntityIndexer(Context);
         m_templistObjResult = Context.Pools.Of<GridListCollectObjResult>().Alloc();
+        m_data.m_actorArena.Squeezer = this;
+        m_data.m_boxArena.Squeezer = this;
         return true;
     }
 
@@ -278,7 +280,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
     /// layer's list, and for an actor's entry the cell's list of actors and its side's. The cells in use at once are
     /// at most those the registered boxes can cover plus those a destroyed actor's entries stay in, so a crowd that
     /// spreads over more cells than ever before finds them made, where it would make them in its steps. The cell
-    /// maps, the pools' free lists and the shortest slot arrays' store have room for all of them.
+    /// maps and the pools' free lists have room for all of them, and the slot arenas for all their entries.
     /// </summary>
     private void ReserveCells()
     {
@@ -294,8 +296,9 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
         Context.Pools.Of<GridCellList<ActorEntity>>().Reserve(2 * actorCells);
         Context.Pools.Of<LMGSameLayerObjList>().Reserve(m_data.m_boxCellBound);
         Context.Pools.Collection<List<LMGSameLayerObjList>, LMGSameLayerObjList>().Reserve(m_data.m_boxCellBound, s_layerRoom);
-        m_data.m_actorArrays.ReserveShort(2 * actorCells);
-        m_data.m_boxArrays.ReserveShort(m_data.m_boxCellBound);
+        // An entry is in its cell's list of all actors and, but for those of other sides, in its side's.
+        m_data.m_actorArena.Reserve(2 * actorCells);
+        m_data.m_boxArena.Reserve(m_data.m_boxCellBound);
     }
 
     private void EnterCells(LevelMapGrid2dObj obj)
@@ -323,7 +326,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                 // A box enters only when it is in no cell (new, or just left its old rectangle): never twice.
                 if (layerList.ObjList.FullWithHoles)
                     SqueezeBoxes(layerList.ObjList, x, y);
-                obj.SetCellSlot(x, y, layerList.ObjList.Add(obj, m_data.m_boxArrays));
+                obj.SetCellSlot(x, y, layerList.ObjList.Add(obj, m_data.m_boxArena));
                 if (ownSlots)
                     obj.ActorSlots(x, y).All = NoSlot;
 
@@ -352,7 +355,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                 // Only the own box's entries fill its rectangle; a second box's may be anywhere.
                 int firstX = ownSlots ? obj.MinGridPosX : GridCellSlot<ActorEntity>.NoFirst;
                 int firstY = ownSlots ? obj.MinGridPosY : GridCellSlot<ActorEntity>.NoFirst;
-                slots.All = actors.Add(actor!, firstX, firstY, m_data.m_actorArrays);
+                slots.All = actors.Add(actor!, firstX, firstY, m_data.m_actorArena);
                 slots.SideIndex = LevelMapGrid2dData.SideIndexOf(actor!);
                 if (slots.SideIndex >= 0)
                     slots.Side = EnterSideCell(slots.SideIndex, x, y, actor!, firstX, firstY);
@@ -382,7 +385,6 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                             SqueezeBoxes(boxes, x, y);
                         if (boxes.Count == 0)
                         {
-                            boxes.ReleaseSlots(m_data.m_boxArrays);
                             layers.Remove(layerList);
                             Context.Pools.Of<LMGSameLayerObjList>().Free(layerList);
                         }
@@ -420,7 +422,6 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
                     }
                     if (actors.Count == 0)
                     {
-                        actors.ReleaseSlots(m_data.m_actorArrays);
                         m_data.RemoveActors(x, y);
                         Context.Pools.Of<GridCellList<ActorEntity>>().Free(actors);
                     }
@@ -519,7 +520,6 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
     private void SqueezeBoxes(GridCellList<LevelMapGrid2dObj> boxes, int x, int y)
     {
         boxes.Squeeze();
-        boxes.ShrinkSlots(m_data.m_boxArrays);
         for (int i = 0; i < boxes.End; i++)
             boxes[i]!.SetCellSlot(x, y, i);
     }
@@ -527,7 +527,6 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
     private void SqueezeActors(GridCellList<ActorEntity> actors, int x, int y)
     {
         actors.Squeeze();
-        actors.ShrinkSlots(m_data.m_actorArrays);
         for (int i = 0; i < actors.End; i++)
             FindActorSlots(actors[i]!, x, y).All = i;
     }
@@ -535,9 +534,42 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
     private void SqueezeSide(GridCellList<ActorEntity> actors, int x, int y)
     {
         actors.Squeeze();
-        actors.ShrinkSlots(m_data.m_actorArrays);
         for (int i = 0; i < actors.End; i++)
             FindActorSlots(actors[i]!, x, y).Side = i;
+    }
+
+    // The arenas are full: every list's holes go before the runs are packed.
+    void IGridSlotSqueezer<ActorEntity>.SqueezeAll()
+    {
+        foreach (KeyValuePair<ulong, GridCellList<ActorEntity>> cell in m_data.m_gridKeyActorObjKey)
+        {
+            if (cell.Value.End != cell.Value.Count)
+                SqueezeActors(cell.Value, KeyX(cell.Key), KeyY(cell.Key));
+        }
+        foreach (GridSideCells? side in m_data.m_sideCells)
+        {
+            if (side == null)
+                continue;
+            foreach (KeyValuePair<ulong, GridCellList<ActorEntity>> cell in side.Cells)
+            {
+                if (cell.Value.End != cell.Value.Count)
+                    SqueezeSide(cell.Value, KeyX(cell.Key), KeyY(cell.Key));
+            }
+        }
+    }
+
+    void IGridSlotSqueezer<LevelMapGrid2dObj>.SqueezeAll()
+    {
+        foreach (KeyValuePair<ulong, List<LMGSameLayerObjList>> cell in m_data.m_gridKey2ObjKey)
+        {
+            List<LMGSameLayerObjList> layers = cell.Value;
+            for (int i = 0; i < layers.Count; i++)
+            {
+                GridCellList<LevelMapGrid2dObj> boxes = layers[i].ObjList;
+                if (boxes.End != boxes.Count)
+                    SqueezeBoxes(boxes, KeyX(cell.Key), KeyY(cell.Key));
+            }
+        }
     }
 
     // An entry that stays behind its box's rectangle is offered wherever a walk meets it, in its side's list too.
@@ -561,7 +593,7 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
             SqueezeSide(actors, x, y);
         }
         cells.Entries++;
-        return actors.Add(actor, firstX, firstY, m_data.m_actorArrays);
+        return actors.Add(actor, firstX, firstY, m_data.m_actorArena);
     }
 
     private void LeaveSideCell(GridActorSlots slots, int x, int y)
@@ -579,7 +611,6 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem
             SqueezeSide(actors, x, y);
         if (actors.Count == 0)
         {
-            actors.ReleaseSlots(m_data.m_actorArrays);
             cells.Remove(x, y);
             Context.Pools.Of<GridCellList<ActorEntity>>().Free(actors);
         }

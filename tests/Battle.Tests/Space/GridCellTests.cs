@@ -154,7 +154,7 @@ public sealed class GridCellTests : SpaceTest
     }
 
     [Fact]
-    public void A_crowded_cell_whose_members_keep_coming_and_going_keeps_an_array_about_as_long_as_its_crowd()
+    public void A_crowded_cell_whose_members_keep_coming_and_going_keeps_a_run_about_as_long_as_its_crowd()
     {
         // Forty bodies in cell (0, 0); one at a time goes to (6, 6) and one comes back, thousands of times.
         var members = new List<ActorEntity>();
@@ -164,7 +164,6 @@ public sealed class GridCellTests : SpaceTest
         var away = new List<ActorEntity>();
         var random = new Random(5);
         int longest = 0;
-        Span<int> length = stackalloc int[1];
         for (int step = 0; step < 3000; step++)
         {
             ActorEntity leaving = home[random.Next(home.Count)];
@@ -175,12 +174,11 @@ public sealed class GridCellTests : SpaceTest
             away.Remove(back);
             home.Add(back);
             back.Position = V3(step % 3 * 0.01, 0);
-            Grid.m_data.m_gridKeyActorObjKey[LevelMapGrid2dMgr.Make64Key(0, 0)].NoteCapacity(length);
-            longest = System.Math.Max(longest, length[0]);
+            longest = System.Math.Max(longest, Grid.m_data.m_gridKeyActorObjKey[LevelMapGrid2dMgr.Make64Key(0, 0)].Capacity);
         }
         AssertCell(0, 0, home);
         Assert.Null(Grid.ActorSlotFault());
-        // The holes the churn leaves are squeezed out before the array would grow past the crowd.
+        // The holes the churn leaves are squeezed out before the run would grow past the crowd.
         Assert.Equal(64, longest);
     }
 

@@ -1,0 +1,220 @@
+using BattleCore;
+using TestSupport;
+
+namespace Battle.Tests.Space;
+
+/// <summary>The cells' lists keep their slots in one arena: a list outgrowing its run moves to a longer one, a full
+/// arena squeezes and packs every list, and one reserved for its most entries at once never grows however its
+/// lists fill and empty. Through all of it each list keeps its members in order.</summary>
+public sealed class GridSlotArenaTests
+{
+    private sealed class Item;
+
+    // Squeezes the lists it was given, as the grid does with the lists of its cells.
+    private sealed class Squeezer(List<GridCellList<Item>> lists) : IGridSlotSqueezer<Item>
+    {
+        public int Calls;
+
+        public void SqueezeAll()
+        {
+            Calls++;
+            foreach (GridCellList<Item> list in lists)
+                list.Squeeze();
+        }
+    }
+
+    private static Item[] Items(int count) => Enumerable.Range(0, count).Select(_ => new Item()).ToArray();
+
+    private static Item?[] SlotsOf(GridCellList<Item> list) => Enumerable.Range(0, list.End).Select(slot => list[slot]).ToArray();
+
+    [Fact]
+    public void A_list_growing_past_its_run_keeps_its_members_in_order_and_slots()
+    {
+        var arena = new GridSlotArena<Item>();
+        arena.Reserve(100);
+        var list = new GridCellList<Item>();
+        Item[] items = Items(37);
+        for (int i = 0; i < items.Length; i++)
+            Assert.Equal(i, list.Add(items[i], arena));
+        Assert.Equal(items, list.ToArray());
+        Assert.Equal(items, SlotsOf(list));
+        // Runs of 4, 8, 16, 32 and 64 slots, each twice the members it had when full.
+        Assert.Equal(64, list.Capacity);
+    }
+
+    [Fact]
+    public void A_full_arena_squeezes_and_packs_its_lists_keeping_each_ones_members_in_order()
+    {
+        var lists = new List<GridCellList<Item>>();
+        var squeezer = new Squeezer(lists);
+        var arena = new GridSlotArena<Item> { Squeezer = squeezer };
+        arena.Reserve(30);
+        Item[][] members = [Items(12), Items(9), Items(15)];
+        foreach (Item[] items in members)
+        {
+            var list = new GridCellList<Item>();
+            lists.Add(list);
+            foreach (Item item in items)
+                list.Add(item, arena);
+        }
+        // Holes in the first two; their runs no longer match their members.
+        for (int slot = 0; slot < 12; slot += 2)
+            lists[0].RemoveAt(slot);
+        lists[1].RemoveAt(4);
+        Item extra = new();
+        while (squeezer.Calls == 0)
+            lists[2].Add(extra, arena);
+
+        Assert.Equal(1, arena.Packings);
+        Assert.Equal(1, squeezer.Calls);
+        Assert.Equal(members[0].Where((_, i) => i % 2 == 1), lists[0].ToArray());
+        Assert.Equal(members[0].Where((_, i) => i % 2 == 1), SlotsOf(lists[0]));
+        Assert.Equal(members[1].Where((_, i) => i != 4), SlotsOf(lists[1]));
+        Assert.Equal(members[2].Concat(Enumerable.Repeat(extra, lists[2].Count - 15)), SlotsOf(lists[2]));
+        // Packed runs end where their lists do; the list that wanted room, packed last, grew where it lay.
+        Assert.Equal(lists[0].End, lists[0].Capacity);
+        Assert.Equal(lists[1].End, lists[1].Capacity);
+        Assert.Equal(lists[0].End + lists[1].End + lists[2].Capacity, arena.Top);
+    }
+
+    [Theory]
+    [InlineData(1, 30, 200)]
+    [InlineData(2, 200, 600)]
+    [InlineData(3, 5, 64)]
+    public void An_arena_reserved_for_its_most_entries_never_grows_as_its_lists_churn(int seed, int lists, int entries)
+    {
+        var cells = new List<GridCellList<Item>>();
+        var model = new List<List<Item>>();
+        var squeezer = new Squeezer(cells);
+        var arena = new GridSlotArena<Item> { Squeezer = squeezer };
+        arena.Reserve(entries);
+        int length = arena.Length;
+        for (int i = 0; i < lists; i++)
+        {
+            cells.Add(new GridCellList<Item>());
+            model.Add(new List<Item>(entries));
+        }
+        Item[] pool = Items(entries);
+        var free = new Stack<Item>(entries);
+        foreach (Item item in pool)
+            free.Push(item);
+        var random = new Random(seed);
+
+        // A crowd drifting: one cell at a time fills while others empty, entries never above the reserve. The
+        // first ops run unmeasured: the runtime's first use of a type allocates of its own.
+        void Churn(int first, int last)
+        {
+            for (int op = first; op < last; op++)
+            {
+                int cell = (op / 500 + random.Next(3)) % lists;
+                if (free.Count > 0 && random.Next(3) != 0)
+                {
+                    Item item = free.Pop();
+                    cells[cell].Add(item, arena);
+                    model[cell].Add(item);
+                }
+                else
+                {
+                    int from = random.Next(lists);
+                    if (model[from].Count == 0)
+                        continue;
+                    Item item = model[from][random.Next(model[from].Count)];
+                    GridCellList<Item> list = cells[from];
+                    int slot = 0;
+                    while (!ReferenceEquals(list[slot], item))
+                        slot++;
+                    if (list.RemoveAt(slot))
+                        list.Squeeze();
+                    if (list.Count == 0)
+                        list.Clear();
+                    model[from].Remove(item);
+                    free.Push(item);
+                }
+            }
+        }
+        Churn(0, 100);
+        long bytes = ThreadAllocations.Of(() => Churn(100, 20_000));
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(length, arena.Length);
+        Assert.True(arena.Packings > 0, "the churn should have filled the arena");
+        for (int i = 0; i < lists; i++)
+            Assert.Equal(model[i], cells[i].ToArray());
+    }
+
+    [Fact]
+    public void A_list_emptied_by_its_clear_leaves_nothing_of_its_members_in_the_arena()
+    {
+        var arena = new GridSlotArena<Item>();
+        arena.Reserve(40);
+        var list = new GridCellList<Item>();
+        foreach (Item item in Items(9))
+            list.Add(item, arena);
+        list.Clear();
+        Assert.Equal(0, list.End);
+        Assert.Equal(0, list.Capacity);
+        // The run it gave up is taken by the next list: it reads only what it was given.
+        var other = new GridCellList<Item>();
+        Item only = new();
+        other.Add(only, arena);
+        for (int i = 0; i < 20; i++)
+            other.Add(new Item(), arena);
+        Assert.Equal(21, other.Count);
+        Assert.Same(only, other[0]);
+        Assert.Equal(21, other.ToArray().Length);
+    }
+
+    [Fact]
+    public void A_list_released_after_its_arena_was_cleared_leaves_the_run_of_the_list_now_there()
+    {
+        var arena = new GridSlotArena<Item>();
+        arena.Reserve(10);
+        var old = new GridCellList<Item>();
+        old.Add(new Item(), arena);
+        arena.Clear();
+        var now = new GridCellList<Item>();
+        Item kept = new();
+        now.Add(kept, arena);
+
+        old.Clear();
+
+        Assert.Same(kept, now[0]);
+        Assert.Equal([kept], now.ToArray());
+    }
+
+    [Fact]
+    public void A_list_asked_to_add_into_an_arena_other_than_its_own_refuses()
+    {
+        var list = new GridCellList<Item>();
+        list.Add(new Item(), new GridSlotArena<Item>());
+        Assert.Throws<InvalidOperationException>(() => list.Add(new Item(), new GridSlotArena<Item>()));
+        Assert.Equal(1, list.Count);
+    }
+
+    [Fact]
+    public void An_arena_reserved_for_fewer_entries_than_its_lists_hold_grows_keeping_them()
+    {
+        var arena = new GridSlotArena<Item>();
+        arena.Reserve(2);
+        var first = new GridCellList<Item>();
+        var second = new GridCellList<Item>();
+        Item[] a = Items(50), b = Items(30);
+        foreach (Item item in a)
+            first.Add(item, arena);
+        foreach (Item item in b)
+            second.Add(item, arena);
+        Assert.Equal(a, first.ToArray());
+        Assert.Equal(b, second.ToArray());
+        Assert.True(arena.Length >= 80);
+    }
+
+    [Fact]
+    public void A_list_on_its_own_keeps_an_arena_of_its_own()
+    {
+        var list = new GridCellList<Item>();
+        Item[] items = Items(100);
+        foreach (Item item in items)
+            list.Add(item);
+        Assert.Equal(items, list.ToArray());
+    }
+}
