@@ -224,6 +224,9 @@ public sealed class GridCellTests : SpaceTest
             Assert.Equal(Grid.m_data.m_gridKeyActorObjKey.Values.Sum(cell => cell.Count), Grid.ActorSlotRecords);
         }
         crowd.ForEach(actor => actor.IsDestroyed = false);
+        // The churn filled the slot arenas: the slots were checked across their packings, which renumber every list.
+        Assert.True(Grid.m_data.m_actorArena.Packings > 0, "no packing of the actors' slots");
+        Assert.True(Grid.m_data.m_boxArena.Packings > 0, "no packing of the boxes' slots");
     }
 
     [Fact]
