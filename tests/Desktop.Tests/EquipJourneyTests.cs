@@ -37,8 +37,11 @@ public sealed class EquipJourneyTests : IDisposable
         HomeLoopTests.LoginScript(account),
         "click GameMainUI " + RoleTab,
         "wait GameMainUI " + BagCell + "1",
-        "# a tap on the equipment tab waits until the pager has slid the page into view",
+        "# the tap on the equipment tab waits until the pager has stopped, or it lands where the tab slid from; the first",
+        "# tab's cells stand where the equipment tab's will, so its choice mark says the tab's cells are shown",
+        "settle GameMainUI",
         "click GameMainUI " + Page + "/m_goBottomNode/m_hlayTap/*2",
+        "wait GameMainUI " + Page + "/m_goBottomNode/m_hlayTap/*2/m_goChoose",
         "wait GameMainUI " + BagCell + "1");
 
     private static readonly string PlayScript = string.Join("\n",
