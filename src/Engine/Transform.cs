@@ -63,13 +63,6 @@ public sealed class Transform
     /// </summary>
     internal bool ActiveInHierarchy { get; set; } = true;
 
-    /// <summary>
-    /// Set by a rectangle above whose shape changed, cleared by this object's rectangle when it has compared its
-    /// parent's (see <see cref="UI.Layout.RectTransform"/>). Kept on the transform so that marking a tree reads
-    /// only its transforms.
-    /// </summary>
-    internal bool RectAboveChanged { get; set; }
-
     // The one component that drives this transform's position: told before other code writes it, so that it can
     // measure the write.
     internal Component? PositionObserver { get; set; }

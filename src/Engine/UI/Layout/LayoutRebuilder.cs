@@ -44,19 +44,35 @@ public static class LayoutRebuilder
         }
 
         GameObject go = parent.GameObject;
+        if (LayoutGroup.Placing is { } placing && ReferenceEquals(placing.GameObject, go))
+        {
+            // The group placing its children tells the rest once it is done (PlacedChildrenChanged), not once for
+            // each child of a long column: what it tells is the same whichever child changed.
+            placing.ChildrenChanged = true;
+            return;
+        }
+
+        ChildrenChanged(go, null);
+    }
+
+    /// <summary>The children a group placed changed their rectangles: as <see cref="ChildRectChanged"/> for them.</summary>
+    internal static void PlacedChildrenChanged(LayoutGroup placed) => ChildrenChanged(placed.GameObject, placed);
+
+    private static void ChildrenChanged(GameObject go, LayoutGroup? placed)
+    {
         if ((go.Roles & ComponentRoles.LayoutGroup) != 0)
         {
             for (int i = 0; i < go.ComponentCount; i++)
             {
                 // The group's own placing is what it expects; it only tells the layout above.
-                if (go.GetComponentAt(i) is LayoutGroup { IsPlacing: false } group)
+                if (go.GetComponentAt(i) is LayoutGroup { IsPlacing: false } group && group != placed)
                 {
                     group.Invalidate();
                 }
             }
         }
 
-        MarkLayoutForRebuild(parent);
+        MarkLayoutForRebuild(go.Transform);
     }
 
     private static bool InvalidateGroups(GameObject go)
