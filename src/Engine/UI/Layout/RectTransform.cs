@@ -300,8 +300,9 @@ public sealed class RectTransform : Component
         if (_shapesSeen != s_shapes)
         {
             _shapesSeen = s_shapes;
-            // A rectangle under a plain object does not depend on the rectangles above it.
-            if (ParentRect is { } parent)
+            // A rectangle under a plain object does not depend on the rectangles above it. A marked one is
+            // recomputed anyway, reading its parent (and a new one) then: it need not ask first.
+            if (!_dirty && ParentRect is { } parent)
             {
                 parent.Ensure();
                 _dirty |= parent._rectVersion != _parentRectVersion;
