@@ -38,7 +38,8 @@ public static class LayoutRebuilder
     /// <summary>A rectangle's anchors, pivot or size changed: the group placing it reads its size.</summary>
     internal static void ChildRectChanged(RectTransform child)
     {
-        if (child.Transform.Parent is not { } parent)
+        // The rectangle's own transform, not through its object: a group placing a long column reads no row's object.
+        if (child.Node.Parent is not { } parent)
         {
             return;
         }
