@@ -124,6 +124,11 @@ public static class LayoutRebuilder
             Apply(t.GameObject, true);
         }
 
+        if (!t.HasLayoutBelow)
+        {
+            return;
+        }
+
         for (int i = 0; i < t.ChildCount; i++)
         {
             Rebuild(t.GetChild(i));
