@@ -16,8 +16,9 @@ namespace Engine.UI.Layout;
 /// a rectangle read after a shape change compares its parent's rectangle once (the parent doing the same first);
 /// a change of the anchored position marks only this one. Reading a valid rectangle when no shape changed since
 /// its last comparison costs a counter test, and one whose parent did not change is not recomputed. A change
-/// touches nothing below it: resizing a screen does not walk its thousands of rectangles before laying them out. The local-to-world matrix is invalid after a change of the local transform or the parent matrix,
-/// seen through <see cref="WorldVersion"/>.
+/// touches nothing below it: resizing a screen does not walk its thousands of rectangles before laying them out.
+/// The local-to-world matrix is invalid after a change of the local transform or the parent matrix, seen through
+/// <see cref="WorldVersion"/>.
 /// </remarks>
 public sealed class RectTransform : Component
 {
