@@ -15,6 +15,12 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private ComponentRoles _roles;
+    private bool _layoutBelow;
+    private long _layoutBelowSeen = -1;
+
+    // Counts the changes of any object's roles and of any transform's children: what HasLayoutBelow depends on.
+    private static long s_treeChanges;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -52,7 +58,45 @@ public sealed class Transform
     /// The object's component roles, as <see cref="GameObject.Roles"/>: kept here too, so that a mesh rebuild, which
     /// reads the transform through its rectangle anyway, need not read the object as well.
     /// </summary>
-    internal ComponentRoles Roles { get; set; }
+    internal ComponentRoles Roles
+    {
+        get => _roles;
+        set
+        {
+            if (_roles != value)
+            {
+                _roles = value;
+                s_treeChanges++;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether an object below this one (not this one itself) has a layout group or a size fitter: a layout walk
+    /// need not enter a subtree without any, as the rows of a long column, each a few leaves, are.
+    /// </summary>
+    /// <remarks>Kept until any object's roles or any transform's children change (the UI is single-threaded), then
+    /// found again when next asked, from the children's answers.</remarks>
+    internal bool HasLayoutBelow
+    {
+        get
+        {
+            if (_layoutBelowSeen != s_treeChanges)
+            {
+                bool found = false;
+                for (int i = 0; i < _childCount && !found; i++)
+                {
+                    Transform child = _children[i];
+                    found = (child._roles & (ComponentRoles.LayoutGroup | ComponentRoles.SizeFitter)) != 0 || child.HasLayoutBelow;
+                }
+
+                _layoutBelow = found;
+                _layoutBelowSeen = s_treeChanges;
+            }
+
+            return _layoutBelow;
+        }
+    }
 
     /// <summary>The object's own active flag, as <see cref="GameObject.ActiveSelf"/>, for the same walks.</summary>
     internal bool ActiveSelf { get; set; } = true;
@@ -62,13 +106,6 @@ public sealed class Transform
     /// tree reads only transforms and rectangles, not every object as well.
     /// </summary>
     internal bool ActiveInHierarchy { get; set; } = true;
-
-    /// <summary>
-    /// Set by a rectangle above whose shape changed, cleared by this object's rectangle when it has compared its
-    /// parent's (see <see cref="UI.Layout.RectTransform"/>). Kept on the transform so that marking a tree reads
-    /// only its transforms.
-    /// </summary>
-    internal bool RectAboveChanged { get; set; }
 
     // The one component that drives this transform's position: told before other code writes it, so that it can
     // measure the write.
@@ -290,6 +327,7 @@ public sealed class Transform
     {
         Array.Clear(_children, 0, _childCount);
         _childCount = 0;
+        s_treeChanges++;
     }
 
     [System.Diagnostics.CodeAnalysis.DoesNotReturn]
@@ -311,6 +349,7 @@ public sealed class Transform
         _childCount--;
         Array.Copy(_children, index + 1, _children, index, _childCount - index);
         _children[_childCount] = null!;
+        s_treeChanges++;
     }
 
     private void InsertChild(int index, Transform child)
@@ -324,6 +363,7 @@ public sealed class Transform
         Array.Copy(_children, index, _children, index + 1, _childCount - index);
         _children[index] = child;
         _childCount++;
+        s_treeChanges++;
     }
 
     // A zero scale axis cannot be inverted; keep the value finite instead of spreading NaN through the tree.

@@ -75,6 +75,40 @@ public sealed class LayoutInvalidationTests : UITestBase
         Assert.Equal(new Vector2(100, 90), panel.Transform.GetChild(2).GameObject.GetComponent<RectTransform>()!.Rect.Size);
     }
 
+    [Fact]
+    public void AForcedLayoutReachesAGroupAddedOrMovedBelowATreeItLaidOutWithoutAny()
+    {
+        Canvas canvas = RootCanvas();
+        RectTransform panel = Node("panel", canvas, Vector2.Zero, new Vector2(200, 200));
+        RectTransform item = Node("item", panel, Vector2.Zero, new Vector2(100, 100));
+        RectTransform cell = Node("cell", item, Vector2.Zero, new Vector2(10, 10));
+        RectTransform other = Node("other", canvas, new Vector2(0, 300), new Vector2(60, 60));
+        RectTransform loose = new GameObject("loose").AddComponent<RectTransform>();
+        loose.SizeDelta = new Vector2(80, 40);
+        RectTransform looseCell = Node("looseCell", loose, Vector2.Zero, new Vector2(10, 10));
+        FillWidth(loose);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(canvas.RectTransform);
+
+        // A group added two levels down: the cell takes the item's width, less the padding.
+        FillWidth(item);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(canvas.RectTransform);
+        Assert.Equal(new Vector2(96, 10), cell.Rect.Size);
+
+        // A tree with a group of its own moved under a node without any, and its cell made narrow again.
+        loose.Transform.SetParent(other.Transform, false);
+        looseCell.SizeDelta = new Vector2(10, 10);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(canvas.RectTransform);
+        Assert.Equal(new Vector2(76, 10), looseCell.Rect.Size);
+    }
+
+    // A column setting its children's widths to its own, 2 pixels in from each side.
+    private static void FillWidth(RectTransform node)
+    {
+        var group = node.GameObject.AddComponent<VerticalLayoutGroup>();
+        group.ChildControlWidth = group.ChildForceExpandWidth = true;
+        group.Padding = new RectOffset(2, 2, 0, 0);
+    }
+
     public static TheoryData<string> Changes => new() { "text", "spacing", "deactivate", "resize", "icon", "reorder", "add", "ignore", "canvas" };
 
     [Theory]

@@ -93,6 +93,38 @@ public sealed class RectTransformTests : EngineTestBase
     }
 
     [Fact]
+    public void AChangeAboveReachesARectangleSeveralLevelsBelowAtItsNextRead()
+    {
+        // Each level stretched over its parent, 20 pixels smaller both ways: 200x100, 180x80, 160x60, 140x40.
+        RectTransform root = Parent();
+        RectTransform a = Child(root, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(-20, -20));
+        RectTransform b = Child(a, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(-20, -20));
+        RectTransform c = Child(b, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(-20, -20));
+        Assert.Equal(new Vector2(140, 40), c.Rect.Size);
+
+        // Only the lowest is read after each change: the levels between follow without being asked.
+        root.SizeDelta = new Vector2(300, 100);
+        Assert.Equal(new Vector2(240, 40), c.Rect.Size);
+        b.SizeDelta = new Vector2(-40, -20);
+        Assert.Equal(new Vector2(220, 40), c.Rect.Size);
+
+        // A change elsewhere leaves the chain as it was.
+        int version = c.RectVersion;
+        RectTransform other = Parent();
+        other.SizeDelta = new Vector2(50, 50);
+        Assert.Equal(new Vector2(50, 50), other.Rect.Size);
+        Assert.Equal(version, c.RectVersion);
+        Assert.Equal(new Vector2(220, 40), c.Rect.Size);
+
+        // Moved under the other root, two changes before it is read again.
+        c.Transform.SetParent(other.Transform, false);
+        other.SizeDelta = new Vector2(60, 70);
+        root.SizeDelta = new Vector2(400, 200);
+        Assert.Equal(new Vector2(40, 50), c.Rect.Size);
+        Assert.Equal(new Vector2(340, 160), b.Rect.Size);
+    }
+
+    [Fact]
     public void ALocalPositionWrittenByOtherCodeBecomesTheAnchoredPosition()
     {
         RectTransform child = Child(Parent(), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(5, 5), new(10, 10));

@@ -61,6 +61,12 @@ public abstract class LayoutGroup : Component
     /// <summary>True while the group sets its children's rectangles.</summary>
     internal bool IsPlacing { get; private set; }
 
+    /// <summary>The group setting its children's rectangles now, if any (the UI is single-threaded).</summary>
+    internal static LayoutGroup? Placing { get; private set; }
+
+    /// <summary>Set while placing when a child's rectangle changed: told on once the placing is done.</summary>
+    internal bool ChildrenChanged { get; set; }
+
     /// <summary>Marks the layout for the next pass.</summary>
     internal void Invalidate() => _valid = false;
 
@@ -82,7 +88,10 @@ public abstract class LayoutGroup : Component
         }
 
         LayoutStats.CountLayout();
+        LayoutGroup? outer = Placing;
         IsPlacing = true;
+        Placing = this;
+        ChildrenChanged = false;
         try
         {
             SetLayout();
@@ -90,6 +99,12 @@ public abstract class LayoutGroup : Component
         finally
         {
             IsPlacing = false;
+            Placing = outer;
+            if (ChildrenChanged)
+            {
+                ChildrenChanged = false;
+                LayoutRebuilder.PlacedChildrenChanged(this);
+            }
         }
 
         _valid = true;

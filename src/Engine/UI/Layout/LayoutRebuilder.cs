@@ -38,25 +38,42 @@ public static class LayoutRebuilder
     /// <summary>A rectangle's anchors, pivot or size changed: the group placing it reads its size.</summary>
     internal static void ChildRectChanged(RectTransform child)
     {
-        if (child.Transform.Parent is not { } parent)
+        // The rectangle's own transform, not through its object: a group placing a long column reads no row's object.
+        if (child.Node.Parent is not { } parent)
         {
             return;
         }
 
         GameObject go = parent.GameObject;
+        if (LayoutGroup.Placing is { } placing && ReferenceEquals(placing.GameObject, go))
+        {
+            // The group placing its children tells the rest once it is done (PlacedChildrenChanged), not once for
+            // each child of a long column: what it tells is the same whichever child changed.
+            placing.ChildrenChanged = true;
+            return;
+        }
+
+        ChildrenChanged(go, null);
+    }
+
+    /// <summary>The children a group placed changed their rectangles: as <see cref="ChildRectChanged"/> for them.</summary>
+    internal static void PlacedChildrenChanged(LayoutGroup placed) => ChildrenChanged(placed.GameObject, placed);
+
+    private static void ChildrenChanged(GameObject go, LayoutGroup? placed)
+    {
         if ((go.Roles & ComponentRoles.LayoutGroup) != 0)
         {
             for (int i = 0; i < go.ComponentCount; i++)
             {
                 // The group's own placing is what it expects; it only tells the layout above.
-                if (go.GetComponentAt(i) is LayoutGroup { IsPlacing: false } group)
+                if (go.GetComponentAt(i) is LayoutGroup { IsPlacing: false } group && group != placed)
                 {
                     group.Invalidate();
                 }
             }
         }
 
-        MarkLayoutForRebuild(parent);
+        MarkLayoutForRebuild(go.Transform);
     }
 
     private static bool InvalidateGroups(GameObject go)
@@ -105,6 +122,11 @@ public static class LayoutRebuilder
         if ((t.Roles & (ComponentRoles.LayoutGroup | ComponentRoles.SizeFitter)) != 0)
         {
             Apply(t.GameObject, true);
+        }
+
+        if (!t.HasLayoutBelow)
+        {
+            return;
         }
 
         for (int i = 0; i < t.ChildCount; i++)

@@ -12,11 +12,13 @@ namespace Engine.UI.Layout;
 /// </summary>
 /// <remarks>
 /// Two caches, each with its own validity. The rectangle and local position are invalidated when they change:
-/// a change of anchors, pivot or size (or a new parent) marks this rectangle and flags every rectangle below it
-/// to compare its parent's rectangle when next read; a change of the anchored position marks only this one.
-/// Reading a valid, unflagged rectangle costs a flag test, and a flagged one whose parent did not change is not
-/// recomputed. The local-to-world matrix is invalid after a change of the local transform or the parent matrix,
-/// seen through <see cref="WorldVersion"/>.
+/// a change of anchors, pivot or size (or a new parent) marks this rectangle and counts a shape change for all;
+/// a rectangle read after a shape change compares its parent's rectangle once (the parent doing the same first);
+/// a change of the anchored position marks only this one. Reading a valid rectangle when no shape changed since
+/// its last comparison costs a counter test, and one whose parent did not change is not recomputed. A change
+/// touches nothing below it: resizing a screen does not walk its thousands of rectangles before laying them out.
+/// The local-to-world matrix is invalid after a change of the local transform or the parent matrix, seen through
+/// <see cref="WorldVersion"/>.
 /// </remarks>
 public sealed class RectTransform : Component
 {
@@ -25,12 +27,14 @@ public sealed class RectTransform : Component
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100, 100);
+    // Counts the changes of any rectangle's anchors, pivot, size or parent. A rectangle that has compared its parent's
+    // since the latest (_shapesSeen equal to it) may trust its parent without asking; the UI is single-threaded.
+    private static long s_shapes;
     private bool _dirty = true;
     private bool _positionDirty;
-    // The object's transform, read on every access of the rectangle. Its RectAboveChanged is set on every
-    // rectangle below one that was marked, and cleared top-down when read: a rectangle without it may trust its
-    // parent without asking. Invariant: a rectangle with it has it on every rectangle below too.
+    // The object's transform, read on every access of the rectangle.
     private Transform _transform = null!;
+    private long _shapesSeen = -1;
     private int _parentRectVersion = -1;
     private Rect _rect;
     private bool _positionWritten;
@@ -260,11 +264,6 @@ public sealed class RectTransform : Component
     {
         _transform = Transform;
         _transform.PositionObserver ??= this;
-        if (_transform.Rect is null)
-        {
-            // A mark left by a rectangle removed from this object is not this one's: it computes its own anyway.
-            _transform.RectAboveChanged = false;
-        }
     }
 
     // Before the first layout there is no position of ours to measure a write against, and that layout would put
@@ -294,30 +293,17 @@ public sealed class RectTransform : Component
     private void InvalidateRect()
     {
         _dirty = true;
-        MarkBelow(Transform);
-    }
-
-    private static void MarkBelow(Transform t)
-    {
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            // A rectangle under a plain object does not depend on this one.
-            Transform child = t.GetChild(i);
-            if (child.Rect is not null && !child.RectAboveChanged)
-            {
-                child.RectAboveChanged = true;
-                MarkBelow(child);
-            }
-        }
+        s_shapes++;
     }
 
     private void Ensure()
     {
-        Transform t = _transform;
-        if (t.RectAboveChanged)
+        if (_shapesSeen != s_shapes)
         {
-            t.RectAboveChanged = false;
-            if (ParentRect is { } parent)
+            _shapesSeen = s_shapes;
+            // A rectangle under a plain object does not depend on the rectangles above it. A marked one is
+            // recomputed anyway, reading its parent (and a new one) then: it need not ask first.
+            if (!_dirty && ParentRect is { } parent)
             {
                 parent.Ensure();
                 _dirty |= parent._rectVersion != _parentRectVersion;

@@ -57,10 +57,12 @@ public static class TextGenerator
 
         UIFont font = s.Font;
         font.RequestCharactersInTexture(text);
+        UIFont.GlyphTable glyphs = font.Glyphs();
+        int size = s.FontSize;
         for (int i = 0; i < n; i++)
         {
             char c = text[i];
-            if (tag[i] || c == '\n' || !font.GetCharacterInfo(c, out s_info[i], s.FontSize))
+            if (tag[i] || c == '\n' || !glyphs.TryGet(c, size, out s_info[i]))
             {
                 s_info[i] = default;
                 s_advance[i] = 0;
