@@ -49,6 +49,11 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
                         differences.Add(difference);
                         break;
                     }
+                    if (reused is WaveMapLevelLogic logic && KeptManagersDifference((WaveMapLevelLogic)fresh, logic) is string managers)
+                    {
+                        differences.Add(managers);
+                        break;
+                    }
                 }
                 checkedTypes.Add(pool.GetType());
             }
@@ -493,6 +498,44 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
         }
         Assert.Equal(kept.Count, taken);
         return null;
+    }
+
+    // The managers a pooled level logic kept from its last battle, as the next battle's init takes them, read as the
+    // ones a new logic makes; the collectibles' spare timed-row records as new ones.
+    private static string? KeptManagersDifference(WaveMapLevelLogic fresh, WaveMapLevelLogic reused)
+    {
+        Assert.True(reused.m_keptMonsterMgr != null && reused.m_keptItemMgr != null && reused.m_keptCollectItemMgr != null
+            && reused.m_keptRandomSkillCtrl != null, "the recorded battles' logic keeps its managers");
+        Assert.True(reused.m_keptCollectItemMgr.m_spareWaveInfos.Count > 0, "the recorded levels time collectibles");
+        foreach (CollectItemWaveInfo info in reused.m_keptCollectItemMgr.m_spareWaveInfos)
+        {
+            if (FreshState.Difference(new CollectItemWaveInfo(), info) is string spare)
+                return "a spare timed row: " + spare;
+        }
+        (object Fresh, object Kept)[] pairs =
+        [
+            (new LevelMonsterMgr(fresh), reused.m_keptMonsterMgr.BindToBattle()),
+            (new LevelItemMgr(fresh), reused.m_keptItemMgr.BindToBattle()),
+            (new LevelCollectItemMgr(fresh), reused.m_keptCollectItemMgr.BindToBattle()),
+            (new LevelRandomSkillCtrl(fresh), reused.m_keptRandomSkillCtrl.BindToBattle()),
+        ];
+        try
+        {
+            foreach ((object a, object b) in pairs)
+            {
+                if (FreshState.Difference(a, b) is string difference)
+                    return difference;
+            }
+            return null;
+        }
+        finally
+        {
+            // Set back to waiting: a bound one holds the logic in the pools' kept stores, which are compared too.
+            reused.m_keptMonsterMgr.ResetForNextBattle();
+            reused.m_keptItemMgr.ResetForNextBattle();
+            reused.m_keptCollectItemMgr.ResetForNextBattle();
+            reused.m_keptRandomSkillCtrl.ResetForNextBattle();
+        }
     }
 
     // As a pool hands an object out; a pooled collection is handed out as it waits, empty.
