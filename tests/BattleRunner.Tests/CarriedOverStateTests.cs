@@ -54,6 +54,11 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
                         differences.Add(managers);
                         break;
                     }
+                    if (KeptSparesDifference(reused) is string spares)
+                    {
+                        differences.Add(spares);
+                        break;
+                    }
                 }
                 checkedTypes.Add(pool.GetType());
             }
@@ -119,6 +124,9 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             // written there too.
             Assert.Equal(13, typeof(RandomItemRefreshData).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Length);
             Assert.True(set.Pools.Of<CameraBox>().FreeCount > 0, "the recorded battles' cameras have screen boxes");
+            Assert.True(set.Pools.Of<LearnSkillParam>().FreeCount > 0, "the recorded battles' players learn items");
+            Assert.Contains(FreeObjects(set.Pools.Pool<FCmptPool<RandomSkillCmpt>>()).Cast<RandomSkillCmpt>(), c => c.m_spareEntries.Count > 0 && c.m_keptDeathList != null);
+            Assert.Contains(FreeObjects(set.Pools.Of<NormalLevelLogic>()).Cast<NormalLevelLogic>(), l => l.m_battleLogicData.m_spare.Count > 0);
             Assert.True(set.Pools.Of<ActorAttrImpactData>().FreeCount > 0, "the recorded battles' buffs change attributes");
             Assert.True(set.Pools.Of<EntityVisualSkillPlayParam>().FreeCount > 0, "the recorded battles show skills");
             Assert.True(set.Pools.Of<EntityVisualSkillDestroyParam>().FreeCount > 0, "the recorded battles end skills");
@@ -536,6 +544,26 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             reused.m_keptCollectItemMgr.ResetForNextBattle();
             reused.m_keptRandomSkillCtrl.ResetForNextBattle();
         }
+    }
+
+    // The spare records an object keeps for its next battles each read as a new one.
+    private static string? KeptSparesDifference(object reused) => reused switch
+    {
+        RandomSkillCmpt items => FirstDifference(items.m_spareEntries, () => new RandomBattleItemData(0, 0))
+            ?? (items.m_keptDeathList is { Count: > 0 } ? "RandomSkillCmpt.m_keptDeathList: holds entries" : null),
+        WaveMapLevelLogic logic => FirstDifference(logic.m_battleLogicData.m_spare, () => new WaitLearnSkillData()),
+        _ => null,
+    };
+
+    private static string? FirstDifference<T>(List<T> spares, Func<T> fresh)
+        where T : class
+    {
+        foreach (T spare in spares)
+        {
+            if (FreshState.Difference(fresh(), spare) is string difference)
+                return "a spare " + difference;
+        }
+        return spares.Distinct(ReferenceEqualityComparer.Instance).Count() == spares.Count ? null : "a spare " + typeof(T).Name + " listed twice";
     }
 
     // As a pool hands an object out; a pooled collection is handed out as it waits, empty.

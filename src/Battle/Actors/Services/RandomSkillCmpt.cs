@@ -21,6 +21,11 @@ public class RandomSkillCmpt : ActorEntityCmpt
 
     private readonly List<RandomBattleItemData> m_scratch = new();
 
+    // The entries and put-aside list of the component's last battles, each set back to as built: a battle's entries
+    // are handed out again only once it is over, as offers and views read them while it lasts.
+    internal readonly List<RandomBattleItemData> m_spareEntries = new();
+    internal List<RandomBattleItemData>? m_keptDeathList;
+
     internal override void Retire(FMemPoolMgr pools) => RetireAs<RandomSkillCmpt>(pools);
 
     internal override void ResetForNextBattle()
@@ -28,7 +33,14 @@ public class RandomSkillCmpt : ActorEntityCmpt
         m_skillIdsUnlock.Clear();
         m_removeSkillsList.Clear();
         m_learnSkills.Clear();
+        SpareEntries(m_learnSkillsList);
         m_learnSkillsList.Clear();
+        if (m_deathLearnSkillsList != null)
+        {
+            SpareEntries(m_deathLearnSkillsList);
+            m_deathLearnSkillsList.Clear();
+            m_keptDeathList ??= m_deathLearnSkillsList;
+        }
         m_deathLearnSkillsList = null;
         m_weaponCnt = 0;
         m_skillDataDic.Clear();
@@ -36,10 +48,45 @@ public class RandomSkillCmpt : ActorEntityCmpt
         base.ResetForNextBattle();
     }
 
+    private void SpareEntries(List<RandomBattleItemData> entries)
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            RandomBattleItemData entry = entries[i];
+            // An entry listed twice goes back once: two owners of one entry would share it.
+            if (m_spareEntries.Contains(entry))
+                continue;
+            entry.ItemType = 0;
+            entry.ItemID = 0;
+            entry.Num = 1;
+            entry.CombineId = 0;
+            entry.Tag1 = 0;
+            entry.Tag2 = 0;
+            entry.Pos = 0;
+            m_spareEntries.Add(entry);
+        }
+    }
+
+    // A learned entry: a spare one of an earlier battle, or a new one.
+    private RandomBattleItemData NewEntry(byte itemType, uint itemID)
+    {
+        int last = m_spareEntries.Count - 1;
+        if (last < 0)
+            return new RandomBattleItemData(itemType, itemID);
+        RandomBattleItemData entry = m_spareEntries[last];
+        m_spareEntries.RemoveAt(last);
+        entry.ItemType = itemType;
+        entry.ItemID = itemID;
+        return entry;
+    }
+
     public override void Awake()
     {
         if (ActorEntityHelper.IsPlayerActor(OwnActor))
-            m_deathLearnSkillsList = new List<RandomBattleItemData>();
+        {
+            m_deathLearnSkillsList = m_keptDeathList ?? new List<RandomBattleItemData>();
+            m_keptDeathList = null;
+        }
         m_learnSkills.Clear();
         m_removeSkillsList.Clear();
         m_weaponCnt = 0;
@@ -104,7 +151,8 @@ public class RandomSkillCmpt : ActorEntityCmpt
     /// <summary>A new weapon entry in the next position, with its row's combine line and tags; the row or null.</summary>
     private WeaponConfig? AddWeaponEntry(uint itemID)
     {
-        var entry = new RandomBattleItemData(WeaponType, itemID) { Pos = m_weaponCnt + 1 };
+        RandomBattleItemData entry = NewEntry(WeaponType, itemID);
+        entry.Pos = m_weaponCnt + 1;
         m_weaponCnt++;
         m_learnSkillsList.Add(entry);
         m_learnSkills[GetKey(WeaponType, itemID, entry.Pos)] = entry;
@@ -131,7 +179,7 @@ public class RandomSkillCmpt : ActorEntityCmpt
                 existing.Num++;
             return;
         }
-        var entry = new RandomBattleItemData(ItemType, itemID);
+        RandomBattleItemData entry = NewEntry(ItemType, itemID);
         m_learnSkillsList.Add(entry);
         m_learnSkills[GetKey(ItemType, itemID, 0)] = entry;
     }
@@ -247,7 +295,8 @@ public class RandomSkillCmpt : ActorEntityCmpt
             WeaponTagsChange(entry.Tag1, t1, t1 - 1);
         if (t2 > 1)
             WeaponTagsChange(entry.Tag2, t2, t2 - 1);
-        var replacement = new RandomBattleItemData(entry.ItemType, targetId) { Pos = entry.Pos };
+        RandomBattleItemData replacement = NewEntry(entry.ItemType, targetId);
+        replacement.Pos = entry.Pos;
         int index = m_learnSkillsList.IndexOf(entry);
         if (index >= 0)
             m_learnSkillsList[index] = replacement;
@@ -380,8 +429,19 @@ public class RandomSkillCmpt : ActorEntityCmpt
         SendLearnEvent(itemType, itemID);
     }
 
-    private void SendLearnEvent(byte itemType, uint itemID) =>
-        Logic?.SendVisualEvent(EntityVisualEvent.LEVEL_PLAYER_LEARN_SKILL, new LearnSkillParam { RoleId = RoleId, ItemType = itemType, ItemID = itemID });
+    private void SendLearnEvent(byte itemType, uint itemID)
+    {
+        if (Logic is not { } logic)
+            return;
+        FMemPool<LearnSkillParam> pool = Context.Pools.Of<LearnSkillParam>();
+        LearnSkillParam param = pool.Alloc();
+        param.RoleId = RoleId;
+        param.ItemType = itemType;
+        param.ItemID = itemID;
+        logic.SendVisualEvent(EntityVisualEvent.LEVEL_PLAYER_LEARN_SKILL, param);
+        // Views keep the parameter, so the battle never hands it out again.
+        pool.Retire(param);
+    }
 
     /// <summary>The level result: learned entries summed by id and type in first-seen order, the ones put aside at
     /// death first.</summary>
