@@ -125,7 +125,9 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.Equal(13, typeof(RandomItemRefreshData).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Length);
             Assert.True(set.Pools.Of<CameraBox>().FreeCount > 0, "the recorded battles' cameras have screen boxes");
             Assert.True(set.Pools.Of<LearnSkillParam>().FreeCount > 0, "the recorded battles' players learn items");
-            Assert.Contains(FreeObjects(set.Pools.Pool<FCmptPool<RandomSkillCmpt>>()).Cast<RandomSkillCmpt>(), c => c.m_spareEntries.Count > 0 && c.m_keptDeathList != null);
+            Assert.True(set.Pools.Pool<RandomSkillCmpt.Store>().m_spare.Count > 0, "the recorded battles' players learn items");
+            Assert.True(set.Pools.Pool<RandomSkillCmpt.Store>().m_spareLists.Count > 0, "the recorded battles have players");
+            Assert.Contains(typeof(RandomSkillCmpt.Store), checkedTypes);
             Assert.Contains(FreeObjects(set.Pools.Of<NormalLevelLogic>()).Cast<NormalLevelLogic>(), l => l.m_battleLogicData.m_spare.Count > 0);
             Assert.True(set.Pools.Of<ActorAttrImpactData>().FreeCount > 0, "the recorded battles' buffs change attributes");
             Assert.True(set.Pools.Of<EntityVisualSkillPlayParam>().FreeCount > 0, "the recorded battles show skills");
@@ -549,8 +551,8 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
     // The spare records an object keeps for its next battles each read as a new one.
     private static string? KeptSparesDifference(object reused) => reused switch
     {
-        RandomSkillCmpt items => FirstDifference(items.m_spareEntries, () => new RandomBattleItemData(0, 0))
-            ?? (items.m_keptDeathList is { Count: > 0 } ? "RandomSkillCmpt.m_keptDeathList: holds entries" : null),
+        RandomSkillCmpt.Store items => FirstDifference(items.m_spare, () => new RandomBattleItemData())
+            ?? FirstDifference(items.m_spareLists, () => new List<RandomBattleItemData>()),
         WaveMapLevelLogic logic => FirstDifference(logic.m_battleLogicData.m_spare, () => new WaitLearnSkillData()),
         _ => null,
     };

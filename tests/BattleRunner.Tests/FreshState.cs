@@ -55,8 +55,8 @@ internal static class FreshState
         [(typeof(BattleCore.WaveMapLevelLogic), "m_keptCollectItemMgr")] = "its last battle's collectibles manager, set back to as built, taken at the next init",
         [(typeof(BattleCore.WaveMapLevelLogic), "m_keptRandomSkillCtrl")] = "its last battle's offers, set back to as built, taken at the next init",
         [(typeof(BattleCore.BattleLogicData), "m_spare")] = "players' owed-offer entries, each as built (the carried-over test compares them), written when a player joins",
-        [(typeof(BattleCore.RandomSkillCmpt), "m_spareEntries")] = "learned entries, each as built (the carried-over test compares them), written when an item is learned",
-        [(typeof(BattleCore.RandomSkillCmpt), "m_keptDeathList")] = "its last player's put-aside list, empty (the carried-over test checks it), taken when a player's component wakes",
+        [(typeof(BattleCore.RandomSkillCmpt.Store), "m_spare")] = "learned entries, each as built (the carried-over test compares them), written when an item is learned",
+        [(typeof(BattleCore.RandomSkillCmpt.Store), "m_spareLists")] = "players' put-aside lists, each empty (the carried-over test checks them), taken when a player's component wakes",
         [(typeof(BattleCore.LevelRandomSkillCtrl), "m_randomQualityLst")] = "its store's five qualities, the store's own kept list (each weighing nothing until an offer sets it)",
         [(typeof(BattleCore.LevelCollectItemMgr), "m_spareWaveInfos")] = "timed row records, each as built (the carried-over test compares them), written in full when a level's rows are read",
     };

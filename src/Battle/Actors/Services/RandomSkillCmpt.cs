@@ -21,26 +21,26 @@ public class RandomSkillCmpt : ActorEntityCmpt
 
     private readonly List<RandomBattleItemData> m_scratch = new();
 
-    // The entries and put-aside list of the component's last battles, each set back to as built: a battle's entries
-    // are handed out again only once it is over, as offers and views read them while it lasts.
-    internal readonly List<RandomBattleItemData> m_spareEntries = new();
-    internal List<RandomBattleItemData>? m_keptDeathList;
-
-    internal override void Retire(FMemPoolMgr pools) => RetireAs<RandomSkillCmpt>(pools);
+    internal override void Retire(FMemPoolMgr pools)
+    {
+        // The entries and the put-aside list go to the host's next battle with the pools: this one reads them
+        // to its end.
+        Store store = pools.Pool<Store>();
+        store.Retire(m_learnSkillsList);
+        if (m_deathLearnSkillsList != null)
+        {
+            store.Retire(m_deathLearnSkillsList);
+            store.RetireList(m_deathLearnSkillsList);
+        }
+        RetireAs<RandomSkillCmpt>(pools);
+    }
 
     internal override void ResetForNextBattle()
     {
         m_skillIdsUnlock.Clear();
         m_removeSkillsList.Clear();
         m_learnSkills.Clear();
-        SpareEntries(m_learnSkillsList);
         m_learnSkillsList.Clear();
-        if (m_deathLearnSkillsList != null)
-        {
-            SpareEntries(m_deathLearnSkillsList);
-            m_deathLearnSkillsList.Clear();
-            m_keptDeathList ??= m_deathLearnSkillsList;
-        }
         m_deathLearnSkillsList = null;
         m_weaponCnt = 0;
         m_skillDataDic.Clear();
@@ -48,45 +48,20 @@ public class RandomSkillCmpt : ActorEntityCmpt
         base.ResetForNextBattle();
     }
 
-    private void SpareEntries(List<RandomBattleItemData> entries)
-    {
-        for (int i = 0; i < entries.Count; i++)
-        {
-            RandomBattleItemData entry = entries[i];
-            // An entry listed twice goes back once: two owners of one entry would share it.
-            if (m_spareEntries.Contains(entry))
-                continue;
-            entry.ItemType = 0;
-            entry.ItemID = 0;
-            entry.Num = 1;
-            entry.CombineId = 0;
-            entry.Tag1 = 0;
-            entry.Tag2 = 0;
-            entry.Pos = 0;
-            m_spareEntries.Add(entry);
-        }
-    }
-
-    // A learned entry: a spare one of an earlier battle, or a new one.
+    // A learned entry: one the host's earlier battles left, or a new one.
     private RandomBattleItemData NewEntry(byte itemType, uint itemID)
     {
-        int last = m_spareEntries.Count - 1;
-        if (last < 0)
-            return new RandomBattleItemData(itemType, itemID);
-        RandomBattleItemData entry = m_spareEntries[last];
-        m_spareEntries.RemoveAt(last);
+        RandomBattleItemData entry = Context.Pools.Pool<Store>().TakeEntry();
         entry.ItemType = itemType;
         entry.ItemID = itemID;
+        entry.Num = 1;
         return entry;
     }
 
     public override void Awake()
     {
         if (ActorEntityHelper.IsPlayerActor(OwnActor))
-        {
-            m_deathLearnSkillsList = m_keptDeathList ?? new List<RandomBattleItemData>();
-            m_keptDeathList = null;
-        }
+            m_deathLearnSkillsList = Context.Pools.Pool<Store>().TakeList();
         m_learnSkills.Clear();
         m_removeSkillsList.Clear();
         m_weaponCnt = 0;
@@ -471,6 +446,86 @@ public class RandomSkillCmpt : ActorEntityCmpt
             sum = new SkillData { ItemID = e.ItemID, ItemType = e.ItemType, Num = e.Num };
             m_skillDataDic.Add(key, sum);
             result.Add(sum);
+        }
+    }
+
+    /// <summary>The learned entries and players' put-aside lists of a battle's players, kept in its pools: those of
+    /// players destroyed in a battle wait for its end, then go to the host's next battle set back to as built.</summary>
+    public sealed class Store : FMemPoolBase
+    {
+        private readonly List<RandomBattleItemData> m_retired = new();
+        private readonly List<List<RandomBattleItemData>> m_retiredLists = new();
+        // Entries and lists as built, for the next battle's players.
+        internal readonly List<RandomBattleItemData> m_spare = new();
+        internal readonly List<List<RandomBattleItemData>> m_spareLists = new();
+
+        public bool CarriesOver => true;
+
+        internal RandomBattleItemData TakeEntry()
+        {
+            int last = m_spare.Count - 1;
+            if (last < 0)
+                return new RandomBattleItemData();
+            RandomBattleItemData entry = m_spare[last];
+            m_spare.RemoveAt(last);
+            return entry;
+        }
+
+        internal List<RandomBattleItemData> TakeList()
+        {
+            int last = m_spareLists.Count - 1;
+            if (last < 0)
+                return new List<RandomBattleItemData>();
+            List<RandomBattleItemData> list = m_spareLists[last];
+            m_spareLists.RemoveAt(last);
+            return list;
+        }
+
+        // An entry listed twice goes back once: two owners of one entry would share it.
+        internal void Retire(List<RandomBattleItemData> entries)
+        {
+            for (int i = 0; i < entries.Count; i++)
+            {
+                if (!m_retired.Contains(entries[i]))
+                    m_retired.Add(entries[i]);
+            }
+        }
+
+        internal void RetireList(List<RandomBattleItemData> list)
+        {
+            if (!m_retiredLists.Contains(list))
+                m_retiredLists.Add(list);
+        }
+
+        public void FreeRetired()
+        {
+            for (int i = 0; i < m_retired.Count; i++)
+            {
+                RandomBattleItemData entry = m_retired[i];
+                entry.ItemType = 0;
+                entry.ItemID = 0;
+                entry.Num = 0;
+                entry.CombineId = 0;
+                entry.Tag1 = 0;
+                entry.Tag2 = 0;
+                entry.Pos = 0;
+                m_spare.Add(entry);
+            }
+            m_retired.Clear();
+            for (int i = 0; i < m_retiredLists.Count; i++)
+            {
+                m_retiredLists[i].Clear();
+                m_spareLists.Add(m_retiredLists[i]);
+            }
+            m_retiredLists.Clear();
+        }
+
+        public void ClearPool()
+        {
+            m_retired.Clear();
+            m_retiredLists.Clear();
+            m_spare.Clear();
+            m_spareLists.Clear();
         }
     }
 }
