@@ -5,7 +5,7 @@ namespace BattleCore;
 /// counted in copies. Learning an item casts its skill and adds its buff; weapons sharing a tag switch the tag's
 /// bonus buff by how many share it. Death puts everything aside; relive learns it back.
 /// </summary>
-public class RandomSkillCmpt : ActorEntityCmpt
+public class RandomSkillCmpt : ActorEntityCmpt, FSharesCapacity
 {
     private const byte WeaponType = (byte)RandomBattleItemType.RandomBattleItemTypeWeapon;
     private const byte ItemType = (byte)RandomBattleItemType.RandomBattleItemTypeItem;
@@ -33,6 +33,30 @@ public class RandomSkillCmpt : ActorEntityCmpt
             store.RetireList(m_deathLearnSkillsList);
         }
         RetireAs<RandomSkillCmpt>(pools);
+    }
+
+    // A player's component may be any actor's of the last battle: each free one is grown to what the others' lists
+    // reached, so the next battle's player learns without growing them again.
+    int FSharesCapacity.CapacityCount => 6;
+
+    void FSharesCapacity.NoteCapacity(Span<int> most)
+    {
+        FCapacity.Note(ref most[0], m_skillIdsUnlock);
+        FCapacity.Note(ref most[1], m_removeSkillsList);
+        FCapacity.Note(ref most[2], m_learnSkills);
+        FCapacity.Note(ref most[3], m_learnSkillsList);
+        FCapacity.Note(ref most[4], m_skillDataDic);
+        FCapacity.Note(ref most[5], m_scratch);
+    }
+
+    void FSharesCapacity.Reserve(ReadOnlySpan<int> most)
+    {
+        FCapacity.Reserve(m_skillIdsUnlock, most[0]);
+        FCapacity.Reserve(m_removeSkillsList, most[1]);
+        FCapacity.Reserve(m_learnSkills, most[2]);
+        FCapacity.Reserve(m_learnSkillsList, most[3]);
+        FCapacity.Reserve(m_skillDataDic, most[4]);
+        FCapacity.Reserve(m_scratch, most[5]);
     }
 
     internal override void ResetForNextBattle()
