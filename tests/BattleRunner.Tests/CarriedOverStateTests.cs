@@ -125,6 +125,8 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.Equal(13, typeof(RandomItemRefreshData).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Length);
             Assert.True(set.Pools.Of<CameraBox>().FreeCount > 0, "the recorded battles' cameras have screen boxes");
             Assert.True(set.Pools.Of<LearnSkillParam>().FreeCount > 0, "the recorded battles' players learn items");
+            Assert.True(set.Pools.Of<BattleCmdSkillRun>().FreeCount > 0, "the recorded battles' players cast by command");
+            Assert.True(set.Pools.Of<BattleCmdMoveRun>().FreeCount > 0, "the recorded battles' players move by command");
             Assert.True(set.Pools.Pool<RandomSkillCmpt.Store>().m_spare.Count > 0, "the recorded battles' players learn items");
             Assert.True(set.Pools.Pool<RandomSkillCmpt.Store>().m_spareLists.Count > 0, "the recorded battles have players");
             Assert.Contains(typeof(RandomSkillCmpt.Store), checkedTypes);
