@@ -11,10 +11,9 @@ public sealed class LevelVerifyAllocationTests : IDisposable
 {
     // The battle, its systems and context, the step driver and input, the level logic with its managers, the
     // players' learned entries and the command runners are the ones the verifier kept from its last finish: what is
-    // still made for each finish is the record of the first step's command (a runner's union member, made again so
-    // a kept runner reads as a new one) and one small object of the battle's build. Measured with this test alone
-    // in its process.
-    private const long WarmVerificationBytes = 48;
+    // still made for each finish is the record of the first step's command, a runner's union member made again so
+    // that a kept runner reads as a new one. Measured with this test alone in its process.
+    private const long WarmVerificationBytes = 24;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "verify-alloc-" + Guid.NewGuid().ToString("N"));
 
