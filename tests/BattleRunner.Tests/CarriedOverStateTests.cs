@@ -49,6 +49,16 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
                         differences.Add(difference);
                         break;
                     }
+                    if (reused is WaveMapLevelLogic logic && KeptManagersDifference((WaveMapLevelLogic)fresh, logic) is string managers)
+                    {
+                        differences.Add(managers);
+                        break;
+                    }
+                    if (KeptSparesDifference(reused) is string spares)
+                    {
+                        differences.Add(spares);
+                        break;
+                    }
                 }
                 checkedTypes.Add(pool.GetType());
             }
@@ -114,6 +124,13 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             // written there too.
             Assert.Equal(13, typeof(RandomItemRefreshData).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Length);
             Assert.True(set.Pools.Of<CameraBox>().FreeCount > 0, "the recorded battles' cameras have screen boxes");
+            Assert.True(set.Pools.Of<LearnSkillParam>().FreeCount > 0, "the recorded battles' players learn items");
+            Assert.True(set.Pools.Of<BattleCmdSkillRun>().FreeCount > 0, "the recorded battles' players cast by command");
+            Assert.True(set.Pools.Of<BattleCmdMoveRun>().FreeCount > 0, "the recorded battles' players move by command");
+            Assert.True(set.Pools.Pool<RandomSkillCmpt.Store>().m_spare.Count > 0, "the recorded battles' players learn items");
+            Assert.True(set.Pools.Pool<RandomSkillCmpt.Store>().m_spareLists.Count > 0, "the recorded battles have players");
+            Assert.Contains(typeof(RandomSkillCmpt.Store), checkedTypes);
+            Assert.Contains(FreeObjects(set.Pools.Of<NormalLevelLogic>()).Cast<NormalLevelLogic>(), l => l.m_battleLogicData.m_spare.Count > 0);
             Assert.True(set.Pools.Of<ActorAttrImpactData>().FreeCount > 0, "the recorded battles' buffs change attributes");
             Assert.True(set.Pools.Of<EntityVisualSkillPlayParam>().FreeCount > 0, "the recorded battles show skills");
             Assert.True(set.Pools.Of<EntityVisualSkillDestroyParam>().FreeCount > 0, "the recorded battles end skills");
@@ -493,6 +510,64 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
         }
         Assert.Equal(kept.Count, taken);
         return null;
+    }
+
+    // The managers a pooled level logic kept from its last battle, as the next battle's init takes them, read as the
+    // ones a new logic makes; the collectibles' spare timed-row records as new ones.
+    private static string? KeptManagersDifference(WaveMapLevelLogic fresh, WaveMapLevelLogic reused)
+    {
+        Assert.True(reused.m_keptMonsterMgr != null && reused.m_keptItemMgr != null && reused.m_keptCollectItemMgr != null
+            && reused.m_keptRandomSkillCtrl != null, "the recorded battles' logic keeps its managers");
+        Assert.True(reused.m_keptCollectItemMgr.m_spareWaveInfos.Count > 0, "the recorded levels time collectibles");
+        foreach (CollectItemWaveInfo info in reused.m_keptCollectItemMgr.m_spareWaveInfos)
+        {
+            if (FreshState.Difference(new CollectItemWaveInfo(), info) is string spare)
+                return "a spare timed row: " + spare;
+        }
+        (object Fresh, object Kept)[] pairs =
+        [
+            (new LevelMonsterMgr(fresh), reused.m_keptMonsterMgr.BindToBattle()),
+            (new LevelItemMgr(fresh), reused.m_keptItemMgr.BindToBattle()),
+            (new LevelCollectItemMgr(fresh), reused.m_keptCollectItemMgr.BindToBattle()),
+            (new LevelRandomSkillCtrl(fresh), reused.m_keptRandomSkillCtrl.BindToBattle()),
+        ];
+        try
+        {
+            foreach ((object a, object b) in pairs)
+            {
+                if (FreshState.Difference(a, b) is string difference)
+                    return difference;
+            }
+            return null;
+        }
+        finally
+        {
+            // Set back to waiting: a bound one holds the logic in the pools' kept stores, which are compared too.
+            reused.m_keptMonsterMgr.ResetForNextBattle();
+            reused.m_keptItemMgr.ResetForNextBattle();
+            reused.m_keptCollectItemMgr.ResetForNextBattle();
+            reused.m_keptRandomSkillCtrl.ResetForNextBattle();
+        }
+    }
+
+    // The spare records an object keeps for its next battles each read as a new one.
+    private static string? KeptSparesDifference(object reused) => reused switch
+    {
+        RandomSkillCmpt.Store items => FirstDifference(items.m_spare, () => new RandomBattleItemData())
+            ?? FirstDifference(items.m_spareLists, () => new List<RandomBattleItemData>()),
+        WaveMapLevelLogic logic => FirstDifference(logic.m_battleLogicData.m_spare, () => new WaitLearnSkillData()),
+        _ => null,
+    };
+
+    private static string? FirstDifference<T>(List<T> spares, Func<T> fresh)
+        where T : class
+    {
+        foreach (T spare in spares)
+        {
+            if (FreshState.Difference(fresh(), spare) is string difference)
+                return "a spare " + difference;
+        }
+        return spares.Distinct(ReferenceEqualityComparer.Instance).Count() == spares.Count ? null : "a spare " + typeof(T).Name + " listed twice";
     }
 
     // As a pool hands an object out; a pooled collection is handed out as it waits, empty.

@@ -48,6 +48,17 @@ internal static class FreshState
         [(typeof(BattleCore.PlayerCharacteristicCmpt), "m_keptTaskMgr")] = "its last player's task manager, emptied and bound to no player, bound again when the component wakes",
         [(typeof(BattleCore.FTimerHandle), "m_generation")] = "the use of its timer a handle names: the timer's count, which only goes up",
         [(typeof(BattleCore.FTimer), "m_destroyed")] = "a dead timer reads as dead to a handle of its last use until it is armed, which clears it",
+        // A pooled level logic keeps its last battle's managers for the next; the carried-over test compares each, as
+        // the next battle's init takes it, with the one a new logic makes.
+        [(typeof(BattleCore.WaveMapLevelLogic), "m_keptMonsterMgr")] = "its last battle's waves manager, set back to as built, taken at the next init",
+        [(typeof(BattleCore.WaveMapLevelLogic), "m_keptItemMgr")] = "its last battle's scene item manager, set back to as built, taken at the next init",
+        [(typeof(BattleCore.WaveMapLevelLogic), "m_keptCollectItemMgr")] = "its last battle's collectibles manager, set back to as built, taken at the next init",
+        [(typeof(BattleCore.WaveMapLevelLogic), "m_keptRandomSkillCtrl")] = "its last battle's offers, set back to as built, taken at the next init",
+        [(typeof(BattleCore.BattleLogicData), "m_spare")] = "players' owed-offer entries, each as built (the carried-over test compares them), written when a player joins",
+        [(typeof(BattleCore.RandomSkillCmpt.Store), "m_spare")] = "learned entries, each as built (the carried-over test compares them), written when an item is learned",
+        [(typeof(BattleCore.RandomSkillCmpt.Store), "m_spareLists")] = "players' put-aside lists, each empty (the carried-over test checks them), taken when a player's component wakes",
+        [(typeof(BattleCore.LevelRandomSkillCtrl), "m_randomQualityLst")] = "its store's five qualities, the store's own kept list (each weighing nothing until an offer sets it)",
+        [(typeof(BattleCore.LevelCollectItemMgr), "m_spareWaveInfos")] = "timed row records, each as built (the carried-over test compares them), written in full when a level's rows are read",
     };
 
     private static readonly HashSet<Type> s_poolTypes = new() { typeof(BattleCore.FMemPool<>), typeof(BattleCore.FMemPoolMgr) };

@@ -170,4 +170,29 @@ public sealed class LevelVerifierReuseTests : IDisposable
         Assert.Equal(verdicts[0].FinishHash, verdicts[11].FinishHash);
         Assert.True(verdicts[11].IsMatch && verdicts[11].Won, verdicts[11].Reason);
     }
+
+    // A verifier's level logic keeps its managers from one finish to the next: a finish of another chapter level
+    // between finishes of the first reads its own waves, collectibles and offers, and the first's after it its own.
+    [Fact]
+    public void Finishes_of_two_levels_in_turn_get_a_fresh_verifiers_verdicts_and_snapshots()
+    {
+        CSLevelFinStageClientData first = LevelVerifyBenchmark.RecordWonLevel(_driver, 10101, 7);
+        CSLevelFinStageClientData other = LevelVerifyBenchmark.RecordWonLevel(_driver, 1011, 3);
+        var reused = new LevelVerifier(_driver, new BattleTableSet(_driver));
+        var kept = new CSBattlePlayerRunCheckData();
+        foreach (CSLevelFinStageClientData finish in new[] { first, other, first, other, other, first })
+        {
+            LevelVerdict fresh = new LevelVerifier(_driver).Verify(finish, finish.StartParam, new CSBattlePlayerRunCheckData());
+            LevelVerdict warm = reused.Verify(finish, finish.StartParam, kept);
+            Assert.True(fresh.IsMatch, fresh.Reason);
+            Assert.Equal(Key(fresh), Key(warm));
+            Assert.Equal(fresh.Reason, warm.Reason);
+            Assert.Equal(Told(fresh), Told(warm));
+            Assert.Equal(Bytes(fresh.Replayed), Bytes(warm.Replayed));
+        }
+        LevelVerdict a = reused.Verify(first);
+        LevelVerdict b = reused.Verify(other);
+        Assert.NotEqual(a.FinishHash, b.FinishHash);
+        Assert.NotEqual(a.Frames, b.Frames);
+    }
 }

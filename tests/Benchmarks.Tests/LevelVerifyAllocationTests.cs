@@ -9,12 +9,11 @@ namespace Benchmarks.Tests;
 /// battle on what the host's earlier battles left: what is still made per finish is the battle's own objects.</summary>
 public sealed class LevelVerifyAllocationTests : IDisposable
 {
-    // The battle, its systems and context, the step driver and input are the ones the verifier kept from its last
-    // finish; the level logic's managers, part of each player's setup (its items, a weapon's skill stopped at the
-    // end) and the first step's commands are still made for each finish. Measured with this test alone in its
-    // process: other tests' replays before it leave process-wide state warmer and lower the figure by a few hundred
-    // bytes.
-    private const long WarmVerificationBytes = 2_200;
+    // The battle, its systems and context, the step driver and input, the level logic with its managers, the
+    // players' learned entries and the command runners are the ones the verifier kept from its last finish: what is
+    // still made for each finish is the record of the first step's command, a runner's union member made again so
+    // that a kept runner reads as a new one. Measured with this test alone in its process.
+    private const long WarmVerificationBytes = 24;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "verify-alloc-" + Guid.NewGuid().ToString("N"));
 

@@ -301,6 +301,13 @@ namespace Generators
             w.Close();
             w.Close().Line();
 
+            // A holder kept for a host's next battle reads as a new one again.
+            w.Line("/// <summary>Every member back to never created, as in a new union.</summary>");
+            w.Open("public void forgetMembers()");
+            foreach (var f in m.Fields)
+                w.Line($"this.{Id(f.Name)} = null;");
+            w.Close().Line();
+
             // A member that was never created cannot be packed; an unknown selector encodes nothing.
             w.Open($"public {Err} pack(long select, {WriteBuf} destBuf, uint cutVer, {Stack} stack)");
             w.Open("switch (select)");

@@ -10,6 +10,9 @@ public abstract class BattleCmdRun : FMemPoolObject
 
     public virtual void InitFromPool() => OnInit();
 
+    /// <summary>Back to as built for the host's next battle: the runner's battle and its actor are let go of.</summary>
+    protected virtual void ForgetBattle() => m_context = null!;
+
     public virtual void Destroy() => OnDestroy();
 
     public virtual BattleContext Context => m_context;
@@ -49,12 +52,22 @@ public abstract class BattleCmdRun : FMemPoolObject
 }
 
 /// <summary>The base of every concrete runner: the runner's own command and the record its kind selects.</summary>
-public abstract class BattleCmdRunTemplate<TSelf, TData> : BattleCmdRun
+public abstract class BattleCmdRunTemplate<TSelf, TData> : BattleCmdRun, FBattleFreeObject
     where TSelf : BattleCmdRunTemplate<TSelf, TData>, new()
     where TData : class
 {
     public BattleFrameCmd m_cmdData = new();
     public TData m_data = null!;
+
+    // A freed runner goes to the host's next battle with its command holder; the record of its kind is made again
+    // there, as for a new runner.
+    void FBattleFreeObject.ResetForNextBattle()
+    {
+        ForgetBattle();
+        m_data = null!;
+        m_cmdData.Type = 0;
+        m_cmdData.Data.forgetMembers();
+    }
 
     public override byte CmdType => m_cmdData.Type;
 
@@ -98,6 +111,12 @@ public sealed class BattleCmdMoveRun : BattleCmdRunTemplate<BattleCmdMoveRun, Fr
         ActorEntityEventHelper.SendCtrlMove(entity, true, new TSVector2(TSMath.Cos(a), TSMath.Sin(a)));
     }
 
+    protected override void ForgetBattle()
+    {
+        m_actor = null;
+        base.ForgetBattle();
+    }
+
     public override void OnClear()
     {
         if (IsAlive(m_actor))
@@ -137,6 +156,12 @@ public sealed class BattleCmdSkillRun : BattleCmdRunTemplate<BattleCmdSkillRun, 
             return;
         entity.SkillCaster?.PlaySkill(m_data.SkillID, m_data.WeaponID, true, true, true);
         Logic?.OnCmdSkill(entity, m_data.SkillID, m_data.WeaponID);
+    }
+
+    protected override void ForgetBattle()
+    {
+        m_actor = null;
+        base.ForgetBattle();
     }
 
     public override void OnClear() => m_actor = null;

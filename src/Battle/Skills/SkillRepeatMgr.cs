@@ -26,13 +26,17 @@ public sealed class SkillRepeatMgr
     private readonly List<SkillElementRepeatHandle> m_buildList = new();
     // The battle's pool of repeat records, while bound.
     private FMemPool<SkillRepeatPlayData>? m_repeatPool;
+    // The wait for the last bullet's end, made with the manager rather than at every destroy.
+    private readonly Action m_checkCanDestroy;
 
-    public SkillRepeatMgr(ActorEntity ownActor) => Bind(ownActor);
+    public SkillRepeatMgr(ActorEntity ownActor)
+    {
+        m_checkCanDestroy = CheckCanDestroy;
+        Bind(ownActor);
+    }
 
     /// <summary>Unbound: its caster binds it to each actor it serves.</summary>
-    internal SkillRepeatMgr()
-    {
-    }
+    internal SkillRepeatMgr() => m_checkCanDestroy = CheckCanDestroy;
 
     internal void Bind(ActorEntity ownActor)
     {
@@ -323,7 +327,7 @@ public sealed class SkillRepeatMgr
             Destroy();
             return;
         }
-        Context.timerMgr.CreateLoopFrameTimer(ref m_checkDestoryTimer, "RepeatMgr", CheckCanDestroy);
+        Context.timerMgr.CreateLoopFrameTimer(ref m_checkDestoryTimer, "RepeatMgr", m_checkCanDestroy);
         Context.m_repeatWaitFree.Add(this);
     }
 

@@ -65,6 +65,9 @@ public sealed class LevelVerifier
         public readonly InputCmdDataSet Record = new();
         public readonly ReliveWatch Relives = new();
 
+        // Reads each finish's record, then lets go of its bytes.
+        public readonly PbReadBuf Reader = new();
+
         // The start parameters, written over from each finish's start before its battle is built.
         public readonly StartLevelParam Start = new();
 
@@ -135,7 +138,10 @@ public sealed class LevelVerifier
         CSBattlePlayerRunCheckData? replayed)
     {
         InputCmdDataSet set = kit.Record;
-        if (!set.FromSerilizeData(new PbReadBuf(input.Data, input.DataSize)))
+        kit.Reader.set(input.Data, input.DataSize);
+        bool decoded = set.FromSerilizeData(kit.Reader);
+        kit.Reader.set(null, 0);
+        if (!decoded)
             return Invalid("the input record does not decode");
         if (set.TotalRunFrameCount == 0 || set.TotalRunFrameCount > MaxFrames)
             return Invalid("the input record claims " + set.TotalRunFrameCount + " frames");

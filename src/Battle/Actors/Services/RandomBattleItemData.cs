@@ -8,6 +8,11 @@ public sealed class RandomBattleItemData : BattleItemData
     public uint Tag2;
     public uint Pos;
 
+    /// <summary>Empty, for the battle's store of learned entries.</summary>
+    public RandomBattleItemData()
+    {
+    }
+
     public RandomBattleItemData(byte itemType, uint itemID)
         : base(itemType, itemID)
     {

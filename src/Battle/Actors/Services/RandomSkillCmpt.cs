@@ -5,7 +5,7 @@ namespace BattleCore;
 /// counted in copies. Learning an item casts its skill and adds its buff; weapons sharing a tag switch the tag's
 /// bonus buff by how many share it. Death puts everything aside; relive learns it back.
 /// </summary>
-public class RandomSkillCmpt : ActorEntityCmpt
+public class RandomSkillCmpt : ActorEntityCmpt, FSharesCapacity
 {
     private const byte WeaponType = (byte)RandomBattleItemType.RandomBattleItemTypeWeapon;
     private const byte ItemType = (byte)RandomBattleItemType.RandomBattleItemTypeItem;
@@ -21,7 +21,43 @@ public class RandomSkillCmpt : ActorEntityCmpt
 
     private readonly List<RandomBattleItemData> m_scratch = new();
 
-    internal override void Retire(FMemPoolMgr pools) => RetireAs<RandomSkillCmpt>(pools);
+    internal override void Retire(FMemPoolMgr pools)
+    {
+        // The entries and the put-aside list go to the host's next battle with the pools: this one reads them
+        // to its end.
+        Store store = pools.Pool<Store>();
+        store.Retire(m_learnSkillsList);
+        if (m_deathLearnSkillsList != null)
+        {
+            store.Retire(m_deathLearnSkillsList);
+            store.RetireList(m_deathLearnSkillsList);
+        }
+        RetireAs<RandomSkillCmpt>(pools);
+    }
+
+    // A player's component may be any actor's of the last battle: each free one is grown to what the others' lists
+    // reached, so the next battle's player learns without growing them again.
+    int FSharesCapacity.CapacityCount => 6;
+
+    void FSharesCapacity.NoteCapacity(Span<int> most)
+    {
+        FCapacity.Note(ref most[0], m_skillIdsUnlock);
+        FCapacity.Note(ref most[1], m_removeSkillsList);
+        FCapacity.Note(ref most[2], m_learnSkills);
+        FCapacity.Note(ref most[3], m_learnSkillsList);
+        FCapacity.Note(ref most[4], m_skillDataDic);
+        FCapacity.Note(ref most[5], m_scratch);
+    }
+
+    void FSharesCapacity.Reserve(ReadOnlySpan<int> most)
+    {
+        FCapacity.Reserve(m_skillIdsUnlock, most[0]);
+        FCapacity.Reserve(m_removeSkillsList, most[1]);
+        FCapacity.Reserve(m_learnSkills, most[2]);
+        FCapacity.Reserve(m_learnSkillsList, most[3]);
+        FCapacity.Reserve(m_skillDataDic, most[4]);
+        FCapacity.Reserve(m_scratch, most[5]);
+    }
 
     internal override void ResetForNextBattle()
     {
@@ -36,10 +72,20 @@ public class RandomSkillCmpt : ActorEntityCmpt
         base.ResetForNextBattle();
     }
 
+    // A learned entry: one the host's earlier battles left, or a new one.
+    private RandomBattleItemData NewEntry(byte itemType, uint itemID)
+    {
+        RandomBattleItemData entry = Context.Pools.Pool<Store>().TakeEntry();
+        entry.ItemType = itemType;
+        entry.ItemID = itemID;
+        entry.Num = 1;
+        return entry;
+    }
+
     public override void Awake()
     {
         if (ActorEntityHelper.IsPlayerActor(OwnActor))
-            m_deathLearnSkillsList = new List<RandomBattleItemData>();
+            m_deathLearnSkillsList = Context.Pools.Pool<Store>().TakeList();
         m_learnSkills.Clear();
         m_removeSkillsList.Clear();
         m_weaponCnt = 0;
@@ -104,7 +150,8 @@ public class RandomSkillCmpt : ActorEntityCmpt
     /// <summary>A new weapon entry in the next position, with its row's combine line and tags; the row or null.</summary>
     private WeaponConfig? AddWeaponEntry(uint itemID)
     {
-        var entry = new RandomBattleItemData(WeaponType, itemID) { Pos = m_weaponCnt + 1 };
+        RandomBattleItemData entry = NewEntry(WeaponType, itemID);
+        entry.Pos = m_weaponCnt + 1;
         m_weaponCnt++;
         m_learnSkillsList.Add(entry);
         m_learnSkills[GetKey(WeaponType, itemID, entry.Pos)] = entry;
@@ -131,7 +178,7 @@ public class RandomSkillCmpt : ActorEntityCmpt
                 existing.Num++;
             return;
         }
-        var entry = new RandomBattleItemData(ItemType, itemID);
+        RandomBattleItemData entry = NewEntry(ItemType, itemID);
         m_learnSkillsList.Add(entry);
         m_learnSkills[GetKey(ItemType, itemID, 0)] = entry;
     }
@@ -247,7 +294,8 @@ public class RandomSkillCmpt : ActorEntityCmpt
             WeaponTagsChange(entry.Tag1, t1, t1 - 1);
         if (t2 > 1)
             WeaponTagsChange(entry.Tag2, t2, t2 - 1);
-        var replacement = new RandomBattleItemData(entry.ItemType, targetId) { Pos = entry.Pos };
+        RandomBattleItemData replacement = NewEntry(entry.ItemType, targetId);
+        replacement.Pos = entry.Pos;
         int index = m_learnSkillsList.IndexOf(entry);
         if (index >= 0)
             m_learnSkillsList[index] = replacement;
@@ -380,8 +428,19 @@ public class RandomSkillCmpt : ActorEntityCmpt
         SendLearnEvent(itemType, itemID);
     }
 
-    private void SendLearnEvent(byte itemType, uint itemID) =>
-        Logic?.SendVisualEvent(EntityVisualEvent.LEVEL_PLAYER_LEARN_SKILL, new LearnSkillParam { RoleId = RoleId, ItemType = itemType, ItemID = itemID });
+    private void SendLearnEvent(byte itemType, uint itemID)
+    {
+        if (Logic is not { } logic)
+            return;
+        FMemPool<LearnSkillParam> pool = Context.Pools.Of<LearnSkillParam>();
+        LearnSkillParam param = pool.Alloc();
+        param.RoleId = RoleId;
+        param.ItemType = itemType;
+        param.ItemID = itemID;
+        logic.SendVisualEvent(EntityVisualEvent.LEVEL_PLAYER_LEARN_SKILL, param);
+        // Views keep the parameter, so the battle never hands it out again.
+        pool.Retire(param);
+    }
 
     /// <summary>The level result: learned entries summed by id and type in first-seen order, the ones put aside at
     /// death first.</summary>
@@ -411,6 +470,86 @@ public class RandomSkillCmpt : ActorEntityCmpt
             sum = new SkillData { ItemID = e.ItemID, ItemType = e.ItemType, Num = e.Num };
             m_skillDataDic.Add(key, sum);
             result.Add(sum);
+        }
+    }
+
+    /// <summary>The learned entries and players' put-aside lists of a battle's players, kept in its pools: those of
+    /// players destroyed in a battle wait for its end, then go to the host's next battle set back to as built.</summary>
+    public sealed class Store : FMemPoolBase
+    {
+        private readonly List<RandomBattleItemData> m_retired = new();
+        private readonly List<List<RandomBattleItemData>> m_retiredLists = new();
+        // Entries and lists as built, for the next battle's players.
+        internal readonly List<RandomBattleItemData> m_spare = new();
+        internal readonly List<List<RandomBattleItemData>> m_spareLists = new();
+
+        public bool CarriesOver => true;
+
+        internal RandomBattleItemData TakeEntry()
+        {
+            int last = m_spare.Count - 1;
+            if (last < 0)
+                return new RandomBattleItemData();
+            RandomBattleItemData entry = m_spare[last];
+            m_spare.RemoveAt(last);
+            return entry;
+        }
+
+        internal List<RandomBattleItemData> TakeList()
+        {
+            int last = m_spareLists.Count - 1;
+            if (last < 0)
+                return new List<RandomBattleItemData>();
+            List<RandomBattleItemData> list = m_spareLists[last];
+            m_spareLists.RemoveAt(last);
+            return list;
+        }
+
+        // An entry listed twice goes back once: two owners of one entry would share it.
+        internal void Retire(List<RandomBattleItemData> entries)
+        {
+            for (int i = 0; i < entries.Count; i++)
+            {
+                if (!m_retired.Contains(entries[i]))
+                    m_retired.Add(entries[i]);
+            }
+        }
+
+        internal void RetireList(List<RandomBattleItemData> list)
+        {
+            if (!m_retiredLists.Contains(list))
+                m_retiredLists.Add(list);
+        }
+
+        public void FreeRetired()
+        {
+            for (int i = 0; i < m_retired.Count; i++)
+            {
+                RandomBattleItemData entry = m_retired[i];
+                entry.ItemType = 0;
+                entry.ItemID = 0;
+                entry.Num = 0;
+                entry.CombineId = 0;
+                entry.Tag1 = 0;
+                entry.Tag2 = 0;
+                entry.Pos = 0;
+                m_spare.Add(entry);
+            }
+            m_retired.Clear();
+            for (int i = 0; i < m_retiredLists.Count; i++)
+            {
+                m_retiredLists[i].Clear();
+                m_spareLists.Add(m_retiredLists[i]);
+            }
+            m_retiredLists.Clear();
+        }
+
+        public void ClearPool()
+        {
+            m_retired.Clear();
+            m_retiredLists.Clear();
+            m_spare.Clear();
+            m_spareLists.Clear();
         }
     }
 }

@@ -36,24 +36,79 @@ public sealed class LevelCollectItemMgr
         m_needUpdateItemList = store.m_collectItemsToUpdate;
         m_autoCollectLis = store.m_collectAutoCollected;
         m_gathersEntities = store.m_collectGathered;
+        m_bronHelp = store.m_collectBornHelp;
+        m_onAutoCollectDone = OnAutoCollectDone;
+        BindToBattle();
+    }
+
+    /// <summary>Ready for its logic's battle: the working lists and the position finder, the ones of the battle's
+    /// pools, which hand the logic and them on together, emptied and bound to the logic.</summary>
+    internal LevelCollectItemMgr BindToBattle()
+    {
         m_itemList.Clear();
         m_needUpdateItemList.Clear();
         m_autoCollectLis.Clear();
         m_gathersEntities.Clear();
-        m_bronHelp = store.m_collectBornHelp;
         m_bronHelp.ResetToBuilt();
-        m_bronHelp.Bind(logic);
-        m_onAutoCollectDone = OnAutoCollectDone;
+        m_bronHelp.Bind(m_logic!);
+        return this;
+    }
+
+    // The timed rows' records of the last battles, each set back to as built, taken again by a level's rows.
+    internal readonly List<CollectItemWaveInfo> m_spareWaveInfos = new();
+
+    /// <summary>Back to as built, kept by its logic for the host's next battle; the destroyed battle already
+    /// destroyed its items.</summary>
+    internal void ResetForNextBattle()
+    {
+        m_gid = 0;
+        m_itemList.Clear();
+        m_needUpdateItemList.Clear();
+        m_autoCollectLis.Clear();
+        m_gathersEntities.Clear();
+        m_bronHelp.ResetToBuilt();
+        m_beginTime = FP.NaN;
+        ReleaseWaveInfos();
+        m_totalExp = 0;
+        m_gatherCfg = null;
+        m_gathersEntity = null;
+        NowTime = FP.Zero;
+    }
+
+    private void ReleaseWaveInfos()
+    {
+        for (int i = 0; i < m_waveInfos.Count; i++)
+        {
+            CollectItemWaveInfo info = m_waveInfos[i];
+            info.Cfg = null!;
+            info.HaveTrigger = false;
+            m_spareWaveInfos.Add(info);
+        }
+        m_waveInfos.Clear();
     }
 
     private BattleContext Context => m_logic!.Context;
 
     public void Init(uint levelID)
     {
-        m_waveInfos.Clear();
+        ReleaseWaveInfos();
         List<CollectItemWaveConfig> rows = Context.Tables.CollectItemCfgMgr.GetAllCollectItemWaveCfgs(levelID);
         for (int i = 0; i < rows.Count; i++)
-            m_waveInfos.Add(new CollectItemWaveInfo { Cfg = rows[i] });
+        {
+            int last = m_spareWaveInfos.Count - 1;
+            CollectItemWaveInfo info;
+            if (last >= 0)
+            {
+                info = m_spareWaveInfos[last];
+                m_spareWaveInfos.RemoveAt(last);
+            }
+            else
+            {
+                info = new CollectItemWaveInfo();
+            }
+            info.Cfg = rows[i];
+            m_waveInfos.Add(info);
+        }
     }
 
     public void BeginTimer()

@@ -15,21 +15,28 @@ public sealed class LevelItemMgr : IMapItemBuilderHandle
     public readonly BattleLevelLogic m_logic;
     public uint m_uid;
     // From the battle's pools, and back there at the end: a host's later battles find them grown.
-    public readonly List<LevelItemEntity> m_itemList;
-    public readonly Dictionary<uint, LevelItemEntity> m_itemDic;
-    public readonly Dictionary<uint, ulong> m_item2ColliderDic;
-    public readonly Dictionary<uint, PhySceneObject> m_item2PhyObjDic;
-    public readonly Dictionary<ulong, uint> m_destructibleKeyIndexDic;
-    public readonly Dictionary<uint, DestructibleEntityData> m_destructibleEntityDataDic;
-    public readonly List<DestructibleEntityData> m_destructibleEntityDataList;
-    public readonly List<DestructibleEntityData> m_waitReBornDestructibleEntityDatas;
+    public List<LevelItemEntity> m_itemList = null!;
+    public Dictionary<uint, LevelItemEntity> m_itemDic = null!;
+    public Dictionary<uint, ulong> m_item2ColliderDic = null!;
+    public Dictionary<uint, PhySceneObject> m_item2PhyObjDic = null!;
+    public Dictionary<ulong, uint> m_destructibleKeyIndexDic = null!;
+    public Dictionary<uint, DestructibleEntityData> m_destructibleEntityDataDic = null!;
+    public List<DestructibleEntityData> m_destructibleEntityDataList = null!;
+    public List<DestructibleEntityData> m_waitReBornDestructibleEntityDatas = null!;
     // Set once they went back: a second teardown must not free them twice, or two users would share one.
     private bool m_storageReturned;
 
     public LevelItemMgr(BattleLevelLogic logic)
     {
         m_logic = logic;
-        FMemPoolMgr pools = logic.Context.Pools;
+        BindToBattle();
+    }
+
+    /// <summary>Ready for its logic's battle, with storage from the battle's pools.</summary>
+    internal LevelItemMgr BindToBattle()
+    {
+        m_storageReturned = false;
+        FMemPoolMgr pools = m_logic.Context.Pools;
         m_itemList = pools.Collection<List<LevelItemEntity>, LevelItemEntity>().Alloc();
         m_itemDic = pools.Collection<Dictionary<uint, LevelItemEntity>, KeyValuePair<uint, LevelItemEntity>>().Alloc();
         m_item2ColliderDic = pools.Collection<Dictionary<uint, ulong>, KeyValuePair<uint, ulong>>().Alloc();
@@ -38,6 +45,23 @@ public sealed class LevelItemMgr : IMapItemBuilderHandle
         m_destructibleEntityDataDic = pools.Collection<Dictionary<uint, DestructibleEntityData>, KeyValuePair<uint, DestructibleEntityData>>().Alloc();
         m_destructibleEntityDataList = pools.Collection<List<DestructibleEntityData>, DestructibleEntityData>().Alloc();
         m_waitReBornDestructibleEntityDatas = pools.Collection<List<DestructibleEntityData>, DestructibleEntityData>().Alloc();
+        return this;
+    }
+
+    /// <summary>Back to as built, kept by its logic for the host's next battle: the storage the destroyed battle
+    /// gave back is let go of, and the next battle's is taken when it binds.</summary>
+    internal void ResetForNextBattle()
+    {
+        m_uid = 0;
+        m_itemList = null!;
+        m_itemDic = null!;
+        m_item2ColliderDic = null!;
+        m_item2PhyObjDic = null!;
+        m_destructibleKeyIndexDic = null!;
+        m_destructibleEntityDataDic = null!;
+        m_destructibleEntityDataList = null!;
+        m_waitReBornDestructibleEntityDatas = null!;
+        m_storageReturned = false;
     }
 
     private BattleContext Context => m_logic.Context;

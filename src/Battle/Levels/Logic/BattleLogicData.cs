@@ -10,7 +10,26 @@ public sealed class BattleLogicData
     public bool HavePvpLevelData;
     public readonly BattlePvpLevelData PvpLevelData = new();
 
-    public void InitWaitLearnSkillData(ulong roleId) => ActorWaitLearnSkillData[roleId] = new WaitLearnSkillData { RoleId = roleId };
+    // Entries of the players of earlier battles, each set back to as built; a player's entry is handed out again
+    // only once its battle is over.
+    internal readonly List<WaitLearnSkillData> m_spare = new();
+
+    public void InitWaitLearnSkillData(ulong roleId)
+    {
+        WaitLearnSkillData entry;
+        int last = m_spare.Count - 1;
+        if (last >= 0)
+        {
+            entry = m_spare[last];
+            m_spare.RemoveAt(last);
+        }
+        else
+        {
+            entry = new WaitLearnSkillData();
+        }
+        entry.RoleId = roleId;
+        ActorWaitLearnSkillData[roleId] = entry;
+    }
 
     public WaitLearnSkillData? GetActorWaitLearnSkillData(ulong roleId)
     {
@@ -24,6 +43,13 @@ public sealed class BattleLogicData
     {
         HavePvpLevelData = false;
         PvpLevelData.Reset();
+        foreach (WaitLearnSkillData entry in ActorWaitLearnSkillData.Values)
+        {
+            entry.RoleId = 0;
+            entry.WaitLearnNum = 0;
+            entry.IsWaitingLearn = false;
+            m_spare.Add(entry);
+        }
         ActorWaitLearnSkillData.Clear();
     }
 }

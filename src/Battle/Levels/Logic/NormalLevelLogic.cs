@@ -25,6 +25,9 @@ public class NormalLevelLogic : WaveMapLevelLogic, FBattleFreeObject
     // Made with the logic: the end's timers would otherwise make their delegates in the battle's last step.
     private readonly Action m_allItemFlyAction;
     private readonly Action m_afterBattleEndAction;
+    // The waves' calls into the logic, made with it rather than at every init.
+    private readonly Action<FP> m_onWaveEnd;
+    private readonly Action<FP> m_onPreWaveEnd;
 
     public NormalLevelLogic(BattleContext context)
         : base(context)
@@ -32,6 +35,8 @@ public class NormalLevelLogic : WaveMapLevelLogic, FBattleFreeObject
         m_levelLogicType = LevelLogicType.NormalLevelType;
         m_allItemFlyAction = AllItemFly;
         m_afterBattleEndAction = OnAfterBattleEndAction;
+        m_onWaveEnd = OnWaveEnd;
+        m_onPreWaveEnd = OnPreWaveEnd;
     }
 
     /// <summary>Unbound, for the battle's pool; <see cref="Take"/> gives it its battle.</summary>
@@ -40,6 +45,8 @@ public class NormalLevelLogic : WaveMapLevelLogic, FBattleFreeObject
         m_levelLogicType = LevelLogicType.NormalLevelType;
         m_allItemFlyAction = AllItemFly;
         m_afterBattleEndAction = OnAfterBattleEndAction;
+        m_onWaveEnd = OnWaveEnd;
+        m_onPreWaveEnd = OnPreWaveEnd;
     }
 
     /// <summary>The battle's logic: one its host's earlier battles left, made as new, or a new one.</summary>
@@ -84,7 +91,7 @@ public class NormalLevelLogic : WaveMapLevelLogic, FBattleFreeObject
     protected override bool OnInit()
     {
         base.OnInit();
-        m_monsterMgr.SetWaveEndHandle(OnWaveEnd, OnPreWaveEnd);
+        m_monsterMgr.SetWaveEndHandle(m_onWaveEnd, m_onPreWaveEnd);
         return true;
     }
 

@@ -23,6 +23,13 @@ public abstract class WaveMapLevelLogic : BattleLevelLogic
     // The offers' way to the views, made with the logic rather than at every start.
     private readonly Action<EntityVisualEvent, object?, bool, bool> m_sendVisualEvent;
 
+    // The managers of the logic's last battle, set back to as built when its pool hands it to the host's next
+    // battle, whose init takes them again; a logic made new makes its own.
+    internal LevelMonsterMgr? m_keptMonsterMgr;
+    internal LevelItemMgr? m_keptItemMgr;
+    internal LevelCollectItemMgr? m_keptCollectItemMgr;
+    internal LevelRandomSkillCtrl? m_keptRandomSkillCtrl;
+
     protected WaveMapLevelLogic(BattleContext context)
         : base(context)
     {
@@ -46,6 +53,14 @@ public abstract class WaveMapLevelLogic : BattleLevelLogic
     /// <summary>The shared fields back to as built, then the logic's own.</summary>
     protected void ResetWaveMapForNextBattle()
     {
+        m_keptMonsterMgr ??= m_monsterMgr;
+        m_keptMonsterMgr?.ResetForNextBattle();
+        m_keptItemMgr ??= m_itemMgr;
+        m_keptItemMgr?.ResetForNextBattle();
+        m_keptCollectItemMgr ??= m_collectItemMgr;
+        m_keptCollectItemMgr?.ResetForNextBattle();
+        m_keptRandomSkillCtrl ??= m_randomSkillCtrl;
+        m_keptRandomSkillCtrl?.ResetForNextBattle();
         m_levelBaseConfig = null;
         m_mapCtrl = null!;
         m_collectItemMgr = null!;
@@ -125,14 +140,19 @@ public abstract class WaveMapLevelLogic : BattleLevelLogic
             player.LearnSkill(itemType, itemID);
     }
 
-    /// <summary>Makes the managers, then listens to the actors' creation and death and registers the waves.</summary>
+    /// <summary>Makes the managers (or takes the ones the logic kept), then listens to the actors' creation and
+    /// death and registers the waves.</summary>
     protected override bool OnInit()
     {
-        m_monsterMgr = new LevelMonsterMgr(this);
-        m_itemMgr = new LevelItemMgr(this);
+        m_monsterMgr = m_keptMonsterMgr?.BindToBattle() ?? new LevelMonsterMgr(this);
+        m_keptMonsterMgr = null;
+        m_itemMgr = m_keptItemMgr?.BindToBattle() ?? new LevelItemMgr(this);
+        m_keptItemMgr = null;
         m_mapCtrl = LevelMapCtrl.Take(Context);
-        m_collectItemMgr = new LevelCollectItemMgr(this);
-        m_randomSkillCtrl = new LevelRandomSkillCtrl(this);
+        m_collectItemMgr = m_keptCollectItemMgr?.BindToBattle() ?? new LevelCollectItemMgr(this);
+        m_keptCollectItemMgr = null;
+        m_randomSkillCtrl = m_keptRandomSkillCtrl?.BindToBattle() ?? new LevelRandomSkillCtrl(this);
+        m_keptRandomSkillCtrl = null;
         Context.actorMgr.OnActorCreate += m_onActorCreate;
         Context.actorMgr.OnActorDieAction += m_onActorDie;
         SetCurLevelMonsterMgr(m_monsterMgr);

@@ -40,7 +40,6 @@ public sealed class LevelRandomSkillCtrl
     {
         m_owner = logic;
         m_store = logic.Context.Pools.Pool<Store>();
-        m_store.FreeRetired();
         m_baseLibrary = m_store.m_baseLibrary;
         m_tempCfgs = m_store.m_tempCfgs;
         m_playerItemDataDic = m_store.m_playerItemDataDic;
@@ -50,6 +49,23 @@ public sealed class LevelRandomSkillCtrl
         m_groups = m_store.m_groups;
         m_slotIndices = m_store.m_slotIndices;
         m_drawnIndices = m_store.m_drawnIndices;
+        BindToBattle();
+    }
+
+    /// <summary>Ready for its logic's battle: the store, the one of the battle's pools, which hand the logic and it
+    /// on together, with no player's slots or offer of an earlier battle.</summary>
+    internal LevelRandomSkillCtrl BindToBattle()
+    {
+        m_store.FreeRetired();
+        return this;
+    }
+
+    /// <summary>Back to as built, kept by its logic for the host's next battle.</summary>
+    internal void ResetForNextBattle()
+    {
+        m_idCnt = 1;
+        m_sendLogicEventFunc = null;
+        Array.Clear(m_itemRefreshTypes);
     }
 
     private BattleContext Context => m_owner.Context;

@@ -30,7 +30,7 @@ public sealed class LevelMonsterMgr
     public int m_runWaveCnt;
     public Action<FP>? m_onWaveEnd;
     public Action<FP>? m_onPreWaveEnd;
-    public readonly FP m_waitNewWaveTime;
+    public FP m_waitNewWaveTime;
     public bool m_isWaitNewWave;
     public FP m_lastWaveEndTime;
     public TSVector m_recPos;
@@ -42,11 +42,45 @@ public sealed class LevelMonsterMgr
         m_monsters = store.m_monsters;
         m_levelWaves = store.m_levelWaves;
         m_levelWaveConfigs = store.m_levelWaveConfigs;
+        m_waveFuncCtr = new WaveFuncCtr(logic, this);
+        BindToBattle();
+    }
+
+    /// <summary>Ready for its logic's battle: the working lists emptied and the wait between waves read from the
+    /// battle's tables. The lists are the ones of the battle's pools, which hand the logic and them on together.</summary>
+    internal LevelMonsterMgr BindToBattle()
+    {
         m_monsters.Clear();
         m_levelWaves.Clear();
         m_levelWaveConfigs.Clear();
-        m_waveFuncCtr = new WaveFuncCtr(logic, this);
         m_waitNewWaveTime = Context.Tables.ParamConfigMgr.GetFloatParam(FuncIdDef.NewWaveStartWaitTime);
+        return this;
+    }
+
+    /// <summary>Back to as built, kept by its logic for the host's next battle; the destroyed battle already freed
+    /// its waves.</summary>
+    internal void ResetForNextBattle()
+    {
+        m_monsters.Clear();
+        m_levelWaves.Clear();
+        m_levelWaveConfigs.Clear();
+        m_curWave = null;
+        m_lastLevelCfg = null;
+        m_startSpawn = false;
+        m_runTime = FP.Zero;
+        Gid = 0;
+        m_curStartIndex = 0;
+        m_isFnish = false;
+        m_waveTirgerCount = 0;
+        m_levelID = 0;
+        m_runWaveCnt = 0;
+        Unsafe.Unbox<int>(m_runWaveCntBox) = 0;
+        m_onWaveEnd = null;
+        m_onPreWaveEnd = null;
+        m_waitNewWaveTime = FP.Zero;
+        m_isWaitNewWave = false;
+        m_lastWaveEndTime = FP.Zero;
+        m_recPos = default;
     }
 
     private BattleContext Context => m_ownLogic.Context;

@@ -39,11 +39,12 @@ public class Battle
 
     public bool IsStartBattle => m_logic != null;
 
-    public bool Create()
+    public bool Create() => m_systemsKept ? ReuseSystems(m_context) : BuildSystems(m_context);
+
+    // A method of its own: the timer clock's closure over the context is made where the method starts, so a kept
+    // battle's build would make one too.
+    private bool BuildSystems(BattleContext ctx)
     {
-        BattleContext ctx = m_context;
-        if (m_systemsKept)
-            return ReuseSystems(ctx);
         AddSystem(ctx.battleStat = new BattleStat());
         AddSystem(ctx.globalAttr = new BattleContextGlobalAttr());
         ctx.timerMgr = new FTimerMgr(() => ctx.time, ctx.Pools.Of<FTimer>());
