@@ -19,7 +19,9 @@ public sealed class Transform
     private bool _layoutBelow;
     private long _layoutBelowSeen = -1;
 
-    // Counts the changes of any object's roles and of any transform's children: what HasLayoutBelow depends on.
+    // Counts the changes of any object's roles and of any transform's children: what HasLayoutBelow depends on. Tests
+    // build screens on several threads at once: a count that lost one of two threads' changes could read as one a
+    // transform has seen, so it is counted atomically.
     private static long s_treeChanges;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
@@ -66,7 +68,7 @@ public sealed class Transform
             if (_roles != value)
             {
                 _roles = value;
-                s_treeChanges++;
+                Interlocked.Increment(ref s_treeChanges);
             }
         }
     }
@@ -75,13 +77,14 @@ public sealed class Transform
     /// Whether an object below this one (not this one itself) has a layout group or a size fitter: a layout walk
     /// need not enter a subtree without any, as the rows of a long column, each a few leaves, are.
     /// </summary>
-    /// <remarks>Kept until any object's roles or any transform's children change (the UI is single-threaded), then
+    /// <remarks>Kept until any object's roles or any transform's children change (on any thread), then
     /// found again when next asked, from the children's answers.</remarks>
     internal bool HasLayoutBelow
     {
         get
         {
-            if (_layoutBelowSeen != s_treeChanges)
+            long changes = Volatile.Read(ref s_treeChanges);
+            if (_layoutBelowSeen != changes)
             {
                 bool found = false;
                 for (int i = 0; i < _childCount && !found; i++)
@@ -91,7 +94,7 @@ public sealed class Transform
                 }
 
                 _layoutBelow = found;
-                _layoutBelowSeen = s_treeChanges;
+                _layoutBelowSeen = changes;
             }
 
             return _layoutBelow;
@@ -327,7 +330,7 @@ public sealed class Transform
     {
         Array.Clear(_children, 0, _childCount);
         _childCount = 0;
-        s_treeChanges++;
+        Interlocked.Increment(ref s_treeChanges);
     }
 
     [System.Diagnostics.CodeAnalysis.DoesNotReturn]
@@ -349,7 +352,7 @@ public sealed class Transform
         _childCount--;
         Array.Copy(_children, index + 1, _children, index, _childCount - index);
         _children[_childCount] = null!;
-        s_treeChanges++;
+        Interlocked.Increment(ref s_treeChanges);
     }
 
     private void InsertChild(int index, Transform child)
@@ -363,7 +366,7 @@ public sealed class Transform
         Array.Copy(_children, index, _children, index + 1, _childCount - index);
         _children[index] = child;
         _childCount++;
-        s_treeChanges++;
+        Interlocked.Increment(ref s_treeChanges);
     }
 
     // A zero scale axis cannot be inverted; keep the value finite instead of spreading NaN through the tree.

@@ -61,8 +61,12 @@ public abstract class LayoutGroup : Component
     /// <summary>True while the group sets its children's rectangles.</summary>
     internal bool IsPlacing { get; private set; }
 
-    /// <summary>The group setting its children's rectangles now, if any (the UI is single-threaded).</summary>
-    internal static LayoutGroup? Placing { get; private set; }
+    /// <summary>The group setting its children's rectangles now on this thread, if any: tests lay out screens on
+    /// several threads at once.</summary>
+    internal static LayoutGroup? Placing { get => t_placing; private set => t_placing = value; }
+
+    [ThreadStatic]
+    private static LayoutGroup? t_placing;
 
     /// <summary>Set while placing when a child's rectangle changed: told on once the placing is done.</summary>
     internal bool ChildrenChanged { get; set; }

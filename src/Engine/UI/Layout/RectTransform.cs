@@ -28,7 +28,9 @@ public sealed class RectTransform : Component
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100, 100);
     // Counts the changes of any rectangle's anchors, pivot, size or parent. A rectangle that has compared its parent's
-    // since the latest (_shapesSeen equal to it) may trust its parent without asking; the UI is single-threaded.
+    // since the latest (_shapesSeen equal to it) may trust its parent without asking. Tests build screens on several
+    // threads at once: a count that lost one of two threads' changes could read as one a rectangle has seen, so it is
+    // counted atomically.
     private static long s_shapes;
     private bool _dirty = true;
     private bool _positionDirty;
@@ -293,14 +295,15 @@ public sealed class RectTransform : Component
     private void InvalidateRect()
     {
         _dirty = true;
-        s_shapes++;
+        Interlocked.Increment(ref s_shapes);
     }
 
     private void Ensure()
     {
-        if (_shapesSeen != s_shapes)
+        long shapes = Volatile.Read(ref s_shapes);
+        if (_shapesSeen != shapes)
         {
-            _shapesSeen = s_shapes;
+            _shapesSeen = shapes;
             // A rectangle under a plain object does not depend on the rectangles above it. A marked one is
             // recomputed anyway, reading its parent (and a new one) then: it need not ask first.
             if (!_dirty && ParentRect is { } parent)
