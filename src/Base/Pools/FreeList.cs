@@ -24,12 +24,7 @@ public sealed class FreeList<T> where T : class, new()
     /// <summary>The most recently freed object, or a new one when none is free.</summary>
     public T Take()
     {
-        int last = _free.Count - 1;
-        if (last < 0)
-            return Make();
-        T obj = _free[last];
-        _free.RemoveAt(last);
-        return obj;
+        return SpareList.TakeLast(_free) ?? Make();
     }
 
     public void Put(T obj) => _free.Add(obj);

@@ -118,10 +118,7 @@ public sealed class GridCellList<T> : FBattleFreeObject, IEnumerable<T> where T 
     public void Clear()
     {
         m_arena?.Release(this);
-        m_arena = null;
-        m_slots = [];
-        m_start = 0;
-        m_capacity = 0;
+        Detach();
         m_end = 0;
         m_count = 0;
     }

@@ -1,3 +1,4 @@
+using Base.Pools;
 namespace BattleCore;
 
 /// <summary>
@@ -485,25 +486,9 @@ public class RandomSkillCmpt : ActorEntityCmpt, FSharesCapacity
 
         public bool CarriesOver => true;
 
-        internal RandomBattleItemData TakeEntry()
-        {
-            int last = m_spare.Count - 1;
-            if (last < 0)
-                return new RandomBattleItemData();
-            RandomBattleItemData entry = m_spare[last];
-            m_spare.RemoveAt(last);
-            return entry;
-        }
+        internal RandomBattleItemData TakeEntry() => SpareList.TakeLast(m_spare) ?? new RandomBattleItemData();
 
-        internal List<RandomBattleItemData> TakeList()
-        {
-            int last = m_spareLists.Count - 1;
-            if (last < 0)
-                return new List<RandomBattleItemData>();
-            List<RandomBattleItemData> list = m_spareLists[last];
-            m_spareLists.RemoveAt(last);
-            return list;
-        }
+        internal List<RandomBattleItemData> TakeList() => SpareList.TakeLast(m_spareLists) ?? new List<RandomBattleItemData>();
 
         // An entry listed twice goes back once: two owners of one entry would share it.
         internal void Retire(List<RandomBattleItemData> entries)

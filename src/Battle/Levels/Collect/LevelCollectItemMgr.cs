@@ -1,4 +1,5 @@
 using Base.Log;
+using Base.Pools;
 
 namespace BattleCore;
 
@@ -95,17 +96,7 @@ public sealed class LevelCollectItemMgr
         List<CollectItemWaveConfig> rows = Context.Tables.CollectItemCfgMgr.GetAllCollectItemWaveCfgs(levelID);
         for (int i = 0; i < rows.Count; i++)
         {
-            int last = m_spareWaveInfos.Count - 1;
-            CollectItemWaveInfo info;
-            if (last >= 0)
-            {
-                info = m_spareWaveInfos[last];
-                m_spareWaveInfos.RemoveAt(last);
-            }
-            else
-            {
-                info = new CollectItemWaveInfo();
-            }
+            CollectItemWaveInfo info = SpareList.TakeLast(m_spareWaveInfos) ?? new CollectItemWaveInfo();
             info.Cfg = rows[i];
             m_waveInfos.Add(info);
         }

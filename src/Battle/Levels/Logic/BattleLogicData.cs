@@ -1,4 +1,5 @@
 using Base.Log;
+using Base.Pools;
 
 namespace BattleCore;
 
@@ -16,17 +17,7 @@ public sealed class BattleLogicData
 
     public void InitWaitLearnSkillData(ulong roleId)
     {
-        WaitLearnSkillData entry;
-        int last = m_spare.Count - 1;
-        if (last >= 0)
-        {
-            entry = m_spare[last];
-            m_spare.RemoveAt(last);
-        }
-        else
-        {
-            entry = new WaitLearnSkillData();
-        }
+        WaitLearnSkillData entry = SpareList.TakeLast(m_spare) ?? new WaitLearnSkillData();
         entry.RoleId = roleId;
         ActorWaitLearnSkillData[roleId] = entry;
     }

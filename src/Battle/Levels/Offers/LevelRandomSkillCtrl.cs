@@ -1,4 +1,5 @@
 using Base.Log;
+using Base.Pools;
 
 namespace BattleCore;
 
@@ -642,13 +643,8 @@ public sealed class LevelRandomSkillCtrl
 
         internal List<RandomItemData> TakeSlots()
         {
-            int last = m_spareSlots.Count - 1;
-            if (last >= 0)
-            {
-                List<RandomItemData> spare = m_spareSlots[last];
-                m_spareSlots.RemoveAt(last);
+            if (SpareList.TakeLast(m_spareSlots) is { } spare)
                 return spare;
-            }
             var slots = new List<RandomItemData>(MAX_SELECT_ITEM_CNT);
             for (int i = 0; i < MAX_SELECT_ITEM_CNT; i++)
                 slots.Add(new RandomItemData { Pos = (byte)i });

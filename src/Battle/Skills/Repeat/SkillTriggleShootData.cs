@@ -1,3 +1,4 @@
+using Base.Pools;
 namespace BattleCore;
 
 /// <summary>
@@ -99,13 +100,5 @@ public sealed class SkillTriggleShootData
         m_listTarget.Clear();
     }
 
-    private SkillShootTargetData Take()
-    {
-        int last = m_free.Count - 1;
-        if (last < 0)
-            return new SkillShootTargetData { m_owner = this };
-        SkillShootTargetData data = m_free[last];
-        m_free.RemoveAt(last);
-        return data;
-    }
+    private SkillShootTargetData Take() => SpareList.TakeLast(m_free) ?? new SkillShootTargetData { m_owner = this };
 }

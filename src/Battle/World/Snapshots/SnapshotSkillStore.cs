@@ -1,3 +1,4 @@
+using Base.Pools;
 namespace BattleCore;
 
 /// <summary>The learned-item records of the battle's result snapshot, kept in its pools: the snapshot is made again
@@ -14,17 +15,7 @@ public sealed class SnapshotSkillStore : FMemPoolBase
 
     internal SnapshotSkillRecords Lend(BattlePlayRuntimeData line)
     {
-        SnapshotSkillRecords records;
-        int last = m_spare.Count - 1;
-        if (last >= 0)
-        {
-            records = m_spare[last];
-            m_spare.RemoveAt(last);
-        }
-        else
-        {
-            records = new SnapshotSkillRecords();
-        }
+        SnapshotSkillRecords records = SpareList.TakeLast(m_spare) ?? new SnapshotSkillRecords();
         m_lentTo.Add(line);
         return records;
     }

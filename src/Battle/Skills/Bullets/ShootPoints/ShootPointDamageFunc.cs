@@ -1,3 +1,4 @@
+using Base.Pools;
 namespace BattleCore;
 
 /// <summary>Fires a shoot point's area on its schedule: finds the targets, limits how often each is hit, computes
@@ -286,13 +287,5 @@ public sealed class ShootPointDamageFunc : IShootPointFunc
         m_listDamage.Clear();
     }
 
-    private ShootPointTargetData TakeTarget()
-    {
-        int last = m_targetPool.Count - 1;
-        if (last < 0)
-            return new ShootPointTargetData();
-        ShootPointTargetData data = m_targetPool[last];
-        m_targetPool.RemoveAt(last);
-        return data;
-    }
+    private ShootPointTargetData TakeTarget() => SpareList.TakeLast(m_targetPool) ?? new ShootPointTargetData();
 }
