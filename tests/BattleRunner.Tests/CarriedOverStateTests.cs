@@ -127,6 +127,7 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
             Assert.True(set.Pools.Of<LearnSkillParam>().FreeCount > 0, "the recorded battles' players learn items");
             Assert.True(set.Pools.Of<BattleCmdSkillRun>().FreeCount > 0, "the recorded battles' players cast by command");
             Assert.True(set.Pools.Of<BattleCmdMoveRun>().FreeCount > 0, "the recorded battles' players move by command");
+            Assert.Contains(FreeObjects(set.Pools.Of<BattleCmdSkillRun>()).Cast<BattleCmdSkillRun>(), r => r.m_keptData != null);
             Assert.True(set.Pools.Pool<RandomSkillCmpt.Store>().m_spare.Count > 0, "the recorded battles' players learn items");
             Assert.True(set.Pools.Pool<RandomSkillCmpt.Store>().m_spareLists.Count > 0, "the recorded battles have players");
             Assert.Contains(typeof(RandomSkillCmpt.Store), checkedTypes);
@@ -556,8 +557,25 @@ public sealed class CarriedOverStateTests(SampleContentFixture content)
         RandomSkillCmpt.Store items => FirstDifference(items.m_spare, () => new RandomBattleItemData())
             ?? FirstDifference(items.m_spareLists, () => new List<RandomBattleItemData>()),
         WaveMapLevelLogic logic => FirstDifference(logic.m_battleLogicData.m_spare, () => new WaitLearnSkillData()),
+        BattleCmdRun run => KeptRecordDifference(run),
         _ => null,
     };
+
+    // A runner's kept record reads as one just created, whatever kind it runs.
+    private static string? KeptRecordDifference(BattleCmdRun run)
+    {
+        Type? template = run.GetType();
+        while (template != null && !(template.IsGenericType && template.GetGenericTypeDefinition() == typeof(BattleCmdRunTemplate<,>)))
+            template = template.BaseType;
+        if (template == null)
+            return null;
+        object? kept = template.GetField("m_keptData", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(run);
+        if (kept is null)
+            return null;
+        object created = Activator.CreateInstance(kept.GetType())!;
+        kept.GetType().GetMethod("create", Type.EmptyTypes)!.Invoke(created, null);
+        return FreshState.Difference(created, kept) is string difference ? "a kept record " + difference : null;
+    }
 
     private static string? FirstDifference<T>(List<T> spares, Func<T> fresh)
         where T : class

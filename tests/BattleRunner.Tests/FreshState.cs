@@ -58,6 +58,7 @@ internal static class FreshState
         [(typeof(BattleCore.RandomSkillCmpt.Store), "m_spare")] = "learned entries, each as built (the carried-over test compares them), written when an item is learned",
         [(typeof(BattleCore.RandomSkillCmpt.Store), "m_spareLists")] = "players' put-aside lists, each empty (the carried-over test checks them), taken when a player's component wakes",
         [(typeof(BattleCore.LevelRandomSkillCtrl), "m_randomQualityLst")] = "its store's five qualities, the store's own kept list (each weighing nothing until an offer sets it)",
+        [(typeof(BattleCore.BattleCmdRunTemplate<,>), "m_keptData")] = "its last battle's record of its kind, as created (the carried-over test compares it), put back in its holder at its next first command",
         [(typeof(BattleCore.LevelCollectItemMgr), "m_spareWaveInfos")] = "timed row records, each as built (the carried-over test compares them), written in full when a level's rows are read",
     };
 
@@ -130,7 +131,8 @@ internal static class FreshState
         {
             foreach (FieldInfo field in t.GetFields(Fields))
             {
-                if (s_keptStorage.ContainsKey((t, field.Name)))
+                if (s_keptStorage.ContainsKey((t, field.Name))
+                    || (t.IsConstructedGenericType && s_keptStorage.ContainsKey((t.GetGenericTypeDefinition(), field.Name))))
                     continue;
                 if (Compare(field.GetValue(a), field.GetValue(b), path + "." + field.Name, seen, depth + 1) is string d)
                     return d;

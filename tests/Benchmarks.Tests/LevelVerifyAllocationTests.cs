@@ -6,14 +6,9 @@ using TestSupport;
 namespace Benchmarks.Tests;
 
 /// <summary>A warm verifier replays a whole finished sample level into the snapshot its caller keeps, building the
-/// battle on what the host's earlier battles left: what is still made per finish is the battle's own objects.</summary>
+/// battle on what the host's earlier battles left: nothing is made per finish.</summary>
 public sealed class LevelVerifyAllocationTests : IDisposable
 {
-    // The battle, its systems and context, the step driver and input, the level logic with its managers, the
-    // players' learned entries and the command runners are the ones the verifier kept from its last finish: what is
-    // still made for each finish is the record of the first step's command, a runner's union member made again so
-    // that a kept runner reads as a new one. Measured with this test alone in its process.
-    private const long WarmVerificationBytes = 24;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "verify-alloc-" + Guid.NewGuid().ToString("N"));
 
@@ -24,7 +19,10 @@ public sealed class LevelVerifyAllocationTests : IDisposable
     }
 
     [Fact]
-    public void A_warm_verification_of_the_sample_level_allocates_at_most_the_battles_own_objects()
+    // The battle, its systems and context, the step driver and input, the level logic with its managers, the
+    // players' learned entries, the command runners and their records are the ones the verifier kept from its last
+    // finish.
+    public void A_warm_verification_of_the_sample_level_allocates_nothing()
     {
         ContentBattleDriver driver = LevelVerifyBenchmark.BuildContent(_folder);
         CSLevelFinStageClientData finish = LevelVerifyBenchmark.RecordWonLevel(driver, 10101, 7);
@@ -36,6 +34,6 @@ public sealed class LevelVerifyAllocationTests : IDisposable
         LevelVerdict verdict = default;
         long bytes = ThreadAllocations.Of(() => verdict = verifier.Verify(finish, finish.StartParam, replayed));
         Assert.True(verdict.IsMatch && verdict.Won, verdict.Reason);
-        Assert.InRange(bytes, 0, WarmVerificationBytes);
+        Assert.Equal(0, bytes);
     }
 }

@@ -54,19 +54,37 @@ public abstract class BattleCmdRun : FMemPoolObject
 /// <summary>The base of every concrete runner: the runner's own command and the record its kind selects.</summary>
 public abstract class BattleCmdRunTemplate<TSelf, TData> : BattleCmdRun, FBattleFreeObject
     where TSelf : BattleCmdRunTemplate<TSelf, TData>, new()
-    where TData : class
+    where TData : class, IFrameCmdRecord<TData>
 {
     public BattleFrameCmd m_cmdData = new();
     public TData m_data = null!;
 
-    // A freed runner goes to the host's next battle with its command holder; the record of its kind is made again
-    // there, as for a new runner.
+    // The record of its kind the last battle made, set back to as a new one created: the next battle's first
+    // command puts it back in the holder instead of making one. Until then the holder has no member, as a new
+    // runner's.
+    internal TData? m_keptData;
+
+    // A freed runner goes to the host's next battle with its command holder, which reads as a new one there.
     void FBattleFreeObject.ResetForNextBattle()
     {
         ForgetBattle();
+        if (m_data != null)
+        {
+            m_data.ResetFields();
+            m_data.create();
+            m_keptData = m_data;
+        }
         m_data = null!;
         m_cmdData.Type = 0;
         m_cmdData.Data.forgetMembers();
+    }
+
+    /// <summary>The record kept from the last battle, once: the holder takes it back before its first command.</summary>
+    internal TData? TakeKeptData()
+    {
+        TData? kept = m_keptData;
+        m_keptData = null;
+        return kept;
     }
 
     public override byte CmdType => m_cmdData.Type;

@@ -2,11 +2,16 @@ using Base.Codec;
 
 namespace BattleCore;
 
-/// <summary>A command record: copies itself into another, creating it when absent (the copy is generated).</summary>
+/// <summary>A command record: copies itself into another, creating it when absent (the copy is generated); its
+/// fields go back to as constructed and then to their declared defaults.</summary>
 public interface IFrameCmdRecord<T>
     where T : class
 {
     void CopyTo(ref T? other);
+
+    void ResetFields();
+
+    void create();
 }
 
 /// <summary>The records of one frame command, one member per kind (each record joins it by its declaration below);

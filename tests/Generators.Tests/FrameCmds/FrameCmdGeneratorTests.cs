@@ -29,7 +29,7 @@ public class FrameCmdGeneratorTests
             [PbUnion] public sealed partial class CmdData { }
             public static partial class BattleCmdRunFactory
             {
-                private static TRun Make<TRun, TData>(BattleContext context, BattleFrameCmd cmd, TData? source, Func<TRun, TData?> own) where TRun : new() => new TRun();
+                private static TRun Make<TRun, TData>(BattleContext context, BattleFrameCmd cmd, TData? source, Func<TRun, TData?> own, Action<TRun, TData> adopt) where TRun : new() => new TRun();
             }
         }
         """;

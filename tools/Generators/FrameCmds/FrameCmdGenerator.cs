@@ -203,7 +203,7 @@ namespace Generators.FrameCmds
             w.Line($"{union} d = cmdData.Data;");
             w.Open($"return ({type})cmdData.Type switch");
             foreach (var m in models.Where(m => m.Runner != null))
-                w.Line($"{type}.{m.EnumName} => Make<{m.Runner}, {m.RecordFullName}>(context, cmdData, d.{m.Member}, static r => r.m_cmdData.Data.{m.Member}),");
+                w.Line($"{type}.{m.EnumName} => Make<{m.Runner}, {m.RecordFullName}>(context, cmdData, d.{m.Member}, static r => r.m_cmdData.Data.{m.Member}, static (r, v) => r.m_cmdData.Data.{m.Member} = v),");
             w.Line("_ => null,");
             w.Close(";");
             w.Close();
