@@ -27,7 +27,8 @@ internal sealed class SettledAllocationEngineFactory : IEngineFactory
 
     public IEngine CreateReadyToRun(EngineParameters parameters) => new SettledEngine(_engines.CreateReadyToRun(parameters), parameters);
 
-    private sealed class SettledEngine(IEngine engine, EngineParameters parameters) : IEngine
+    /// <summary>Runs <paramref name="engine"/>, then counts one more iteration of <paramref name="parameters"/>' workload.</summary>
+    internal sealed class SettledEngine(IEngine engine, EngineParameters parameters) : IEngine
     {
         public IHost Host => engine.Host;
         public Job TargetJob => engine.TargetJob;
