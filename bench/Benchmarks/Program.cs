@@ -21,7 +21,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         if (args.Length == 0 || args[0] != DryFlag)
-            return Report(BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args));
+            return Report(BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, RunConfig()));
         // A folder of the run's own: runs in other checkouts may be going on beside it.
         DirectoryInfo artifacts = Directory.CreateTempSubdirectory("jh-bench-dry-");
         try
@@ -33,6 +33,9 @@ internal static class Program
             artifacts.Delete(true);
         }
     }
+
+    /// <summary>The default configuration, every job's allocation count left clear of the runtime's own upkeep.</summary>
+    public static IConfig RunConfig() => DefaultConfig.Instance.AddJob(SettledAllocationEngineFactory.Mutator());
 
     private static int Report(IEnumerable<Summary> summaries)
     {
