@@ -35,9 +35,19 @@ public class NumbersAndBarsBenchmark
     private readonly DamageInfo _hit = new() { m_casterAtk = 100 };
     private int _next;
 
+    private string _settings = "";
+
     [GlobalSetup]
     public void Setup()
     {
+        // Run after another benchmark in the same process, what that one left in the engine and the client's
+        // statics (a host, timers, an audio device) must not reach this fight's views.
+        EngineHost.ResetStatics();
+        Base.Statics.StaticState.ResetAllForTests();
+        // A player's hit may play a sound, which reads the volume settings: from a file of the run's own, not the
+        // user's.
+        _settings = Path.Combine(Path.GetTempPath(), "jh-bench-numbers-" + Guid.NewGuid().ToString("N") + ".prefs");
+        PlayerPrefs.SetFilePath(_settings);
         string store = Path.Combine(BenchBattle.RepoRoot(), "build", "content", "builtin.ab");
         if (!Engine.Assets.Resources.Open(store, out string? error))
             throw new InvalidOperationException("run scripts/content.sh first: " + error);
@@ -65,6 +75,7 @@ public class NumbersAndBarsBenchmark
     {
         _views.Uninstall();
         _fight.Dispose();
+        File.Delete(_settings);
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = FramesPerInvoke)]
