@@ -119,8 +119,8 @@ public class SkillCaster : ActorEntityCmpt, FSharesCapacity
     /// <summary>
     /// A reserve, not a bound: the battle's pools hold a play and a main animation for every actor of the battle, so
     /// a crowd in which more actors than ever before are in a skill at once, long into a fight, finds them made. A
-    /// crowd's casters are seldom all in a skill at once (about half of them at most, in the crowd benchmark's
-    /// fights); one running two plays at once (one's back part while its next starts) may still make more.
+    /// crowd's actors are seldom all in a skill at once (at most two in three of them, in the crowd benchmark's
+    /// fights); a caster running two plays at once (one's back part while its next starts) may still make more.
     /// </summary>
     internal static void ReservePlays(BattleContext context)
     {
