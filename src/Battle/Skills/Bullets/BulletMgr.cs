@@ -14,6 +14,12 @@ public class BulletMgr : BattleSystem
     /// through <see cref="CastHits"/>.</summary>
     internal readonly List<ActorEntity> m_castHits;
 
+    /// <summary>The most targets one fire of any damage area of the battle has found: every area is given spare target
+    /// records for as many when it opens (<see cref="ShootPointDamageFunc.Init"/>), so an area whose fire finds more
+    /// targets than its own fires ever did, long into a fight, takes records made when it opened instead of making
+    /// them in that step. A fire finds each actor once at most.</summary>
+    internal int m_mostAreaTargets;
+
     /// <summary>A manager whose collections are the ones kept in <paramref name="pools"/>, empty.</summary>
     public BulletMgr(FMemPoolMgr pools)
     {
@@ -265,6 +271,12 @@ public class BulletMgr : BattleSystem
     {
         m_listDelayDestroy.Remove(bullet);
         bullet.SelfDestroy();
+    }
+
+    internal override void ResetForNextBattle()
+    {
+        m_mostAreaTargets = 0;
+        base.ResetForNextBattle();
     }
 
     public override void OnDestroy()

@@ -79,4 +79,34 @@ public sealed class BulletReserveTests : SpaceTest
         Assert.Equal(3, mgr.BulletsMade());
         Assert.True(records.Made >= 3 * Context.actorMgr.m_listActor.Count);
     }
+
+    [Fact]
+    public void An_area_opened_after_another_fire_found_a_crowd_has_spare_target_records_for_as_many()
+    {
+        for (int i = 0; i < 12; i++)
+            Target(-1.1 + i * 0.2, 0);
+        BulletMgr mgr = Context.bulletMgr;
+        ShootPointBullet first = Open();
+        for (int i = 0; i < 100 && mgr.m_listBullet.Contains(first); i++)
+            Step.StepNext();
+        Assert.Equal(12, _hits);
+
+        // Opened while the first is held, so it is another area, whose own fires never found anyone.
+        ShootPointBullet held = Open();
+        ShootPointBullet second = Open();
+        Assert.NotSame(held, second);
+        ShootPointDamageFunc func = second.m_damageFunc;
+        Assert.True(func.SpareTargets >= 12);
+        Assert.True(func.m_shootData.SpareCount >= 12);
+        Assert.True(func.m_listHit.Capacity >= 12);
+        Assert.True(func.m_listDamage.Capacity >= 12);
+        int spare = func.SpareTargets, shotSpare = func.m_shootData.SpareCount;
+        for (int i = 0; i < 100 && mgr.m_listBullet.Contains(second); i++)
+            Step.StepNext();
+
+        // Both hit all twelve; the second's fire took its records from those it was given.
+        Assert.Equal(12 * 3, _hits);
+        Assert.Equal(spare, func.SpareTargets);
+        Assert.Equal(shotSpare, func.m_shootData.SpareCount);
+    }
 }
