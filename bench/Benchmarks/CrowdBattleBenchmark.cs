@@ -34,9 +34,10 @@ public class CrowdBattleBenchmark
 
     // What the measured steps themselves allocated on this thread over the whole run, counted round each invoke;
     // the allocation column is the harness's count over one iteration of its own, and rounds a few hundred bytes
-    // in it up to a byte per step at the largest sizes. A warm fight allocates only when it sets a new high (more
-    // shots, hits or skills at once than ever before, or more cells that full at once), rarely, and at any size; the
-    // cells it spreads over are made when its bodies register, as many as they can cover.
+    // in it up to a byte per step at the largest sizes. What a warm fight could reach a new high of long into it is
+    // made as its actors join and its bullets are made: the cells its bodies can cover, room in the cast list for
+    // every actor and in the bullet lists for every bullet made, hit records for each such bullet on each actor, a
+    // play and a main animation per actor, and, as a damage area opens, target records for the most any fire found.
     private long _stepBytes;
     private long _countedSteps;
 

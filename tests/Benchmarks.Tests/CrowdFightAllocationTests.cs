@@ -39,6 +39,25 @@ public sealed class CrowdFightAllocationTests
         }));
     }
 
+    // From the benchmark's warm state on, ten monsters' crowd meets a bullet's cast in more bodies than any before
+    // (about 9,100 steps in), and fifty hit a damage area in more bodies and are in their attacks more at once than
+    // ever before (about 1,700 and 2,200 steps in): the cast list has room for every actor of the battle, and the hit
+    // records, plays and main animations are reserved as the actors join.
+    [Theory]
+    [InlineData(10, 9_200)]
+    [InlineData(50, 2_200)]
+    public void A_crowd_hitting_and_attacking_more_at_once_than_ever_after_the_benchmarks_warm_up_allocates_nothing(int monsters, int steps)
+    {
+        using BenchBattle battle = CrowdBattleBenchmark.CreateFight(monsters, out _);
+        for (int i = 0; i < CrowdBattleBenchmark.WarmSteps; i++)
+            battle.StepOnce();
+        Assert.Equal(0, ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < steps; i++)
+                battle.StepOnce();
+        }));
+    }
+
     // From the benchmark's warm state on, a crowd of 200 fills some cells fuller than ever before (about 2,500,
     // 3,000 and 5,600 steps in): the cells' slots are runs of one buffer reserved for every entry the crowd's
     // bodies can make, so a fuller cell takes room another gave up.

@@ -99,8 +99,14 @@ public class SkillCaster : ActorEntityCmpt, FSharesCapacity
         FCapacity.Reserve(m_ownRepeatMgr.m_listRepeat, most[1]);
     }
 
+    /// <summary>The handlers a reserved play's list has room for: as many as its first handler would make room for.</summary>
+    public const int ReservedPlayHandlers = 4;
+
+    private static readonly Action<SkillPlayData> s_prepareReservedPlay = static play => play.m_handleList.Capacity = ReservedPlayHandlers;
+
     public override void Awake()
     {
+        ReservePlays(Context);
         m_buffMgr = OwnActor.BuffMgr;
         m_mainSkillId = 0;
         m_mainSkillBaseDurTime = FP.Zero;
@@ -108,6 +114,19 @@ public class SkillCaster : ActorEntityCmpt, FSharesCapacity
         m_repeatSkillMgr = m_ownRepeatMgr;
         AddEventListener(ActorEntityEventType.ActorStateChanged, m_onActorStateChanged);
         AddEventListener(ActorEntityEventType.SkillImpacted, m_onSkillImpacted);
+    }
+
+    /// <summary>
+    /// A reserve, not a bound: the battle's pools hold a play and a main animation for every actor of the battle, so
+    /// a crowd in which more actors than ever before are in a skill at once, long into a fight, finds them made. A
+    /// crowd's actors are seldom all in a skill at once (at most two in three of them, in the crowd benchmark's
+    /// fights); a caster running two plays at once (one's back part while its next starts) may still make more.
+    /// </summary>
+    internal static void ReservePlays(BattleContext context)
+    {
+        int actors = context.actorMgr.m_listActor.Count;
+        context.Pools.Of<SkillPlayData>().Reserve(actors, s_prepareReservedPlay);
+        context.Pools.Of<SkillAnimationHandle>().Reserve(actors);
     }
 
     public SkillRepeatMgr? RepeatTriggerMgr => m_repeatSkillMgr;

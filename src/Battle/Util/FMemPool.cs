@@ -24,8 +24,12 @@ public class FMemPool<T> : FMemPoolBase where T : class, FMemPoolObject, new()
     /// <summary>Objects retired in this battle, waiting for it to end.</summary>
     public int RetiredCount => m_retired.Count;
 
-    /// <summary>Makes free objects until the pool has made <paramref name="count"/>, in use or free.</summary>
-    public void Reserve(int count) => m_objPool.Reserve(count);
+    /// <summary>Objects the pool has made, in use or free: the most it has had out at once, or more.</summary>
+    public int Made => m_objPool.Made;
+
+    /// <summary>Makes free objects until the pool has made <paramref name="count"/>, in use or free, each passed to
+    /// <paramref name="prepare"/> when given.</summary>
+    public void Reserve(int count, Action<T>? prepare = null) => m_objPool.Reserve(count, prepare);
 
     public T Alloc()
     {

@@ -45,4 +45,30 @@ public sealed class BulletCastHitsTests : SpaceTest
         Assert.Contains(next!, row);
         Assert.Empty(Context.bulletMgr.m_castHits);
     }
+
+    [Fact]
+    public void A_cast_list_has_room_for_every_actor_of_the_battle_before_a_cast_meets_them_and_for_actors_joining_later()
+    {
+        for (int i = 0; i < 40; i++)
+            Place(1 + i * 0.5, 0, capsuleRadius: 0.2);
+        List<ActorEntity> hits = Context.bulletMgr.m_castHits;
+        FlyBullet near = Bullet(), through = Bullet();
+        TSVector from = V3(0, 0), along = V3(1, 0);
+
+        // A short cast meets the nearest body alone, yet leaves room for all the battle's actors.
+        Assert.True(near.RaycastActor(from, along, out _, F(1)));
+        Assert.True(hits.Capacity >= Context.actorMgr.m_listActor.Count);
+        int room = hits.Capacity;
+        // A cast through the whole row then fits without growing the list.
+        Assert.True(through.RaycastActor(from, along, out _, F(30)));
+        Assert.Equal(room, hits.Capacity);
+
+        // As many again join the battle, farther along: the next cast makes room for them too, before meeting them.
+        for (int i = 0; i < 40; i++)
+            Place(25 + i * 0.5, 0, capsuleRadius: 0.2);
+        Assert.True(Context.actorMgr.m_listActor.Count > room);
+        near.RaycastActor(from, along, out _, F(1));
+        Assert.True(hits.Capacity >= Context.actorMgr.m_listActor.Count);
+        Assert.Empty(hits);
+    }
 }

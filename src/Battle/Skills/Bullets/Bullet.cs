@@ -178,7 +178,7 @@ public abstract class Bullet : Entity, FBattleFreeObject
 
     public bool RaycastActor(TSVector pos, TSVector forward, out ActorEntity? hit, FP dist)
     {
-        List<ActorEntity> hits = m_context.bulletMgr.m_castHits;
+        List<ActorEntity> hits = m_context.bulletMgr.CastHits();
         m_context.actorMgr.Physics.RaycastActor(pos, forward, dist, hits, m_battleSide, false);
         hit = UpdateNewHitActor(hits);
         hits.Clear();
@@ -187,7 +187,7 @@ public abstract class Bullet : Entity, FBattleFreeObject
 
     public bool SphereCastActor(TSVector pos, FP radius, TSVector forward, out ActorEntity? hit, FP dist)
     {
-        List<ActorEntity> hits = m_context.bulletMgr.m_castHits;
+        List<ActorEntity> hits = m_context.bulletMgr.CastHits();
         m_context.actorMgr.Physics.SphereCastActor(pos, radius, forward, dist, hits, m_battleSide, false, true);
         hit = UpdateNewHitActor(hits);
         hits.Clear();

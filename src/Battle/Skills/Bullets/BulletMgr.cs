@@ -10,10 +10,15 @@ public class BulletMgr : BattleSystem
     public readonly List<Bullet> m_listDelayDestroy;
     public readonly ForceDestroySkillBulletDataMgr m_destroySkillBulletDataMgr;
 
-    /// <summary>What one bullet's cast meets, filled and emptied within the cast. One list for every bullet: it grows
-    /// when a cast meets more actors than any before in the battle, where each pooled bullet's own list grew on its
-    /// own, in steps long after the fight had reached that many.</summary>
+    /// <summary>What one bullet's cast meets, filled and emptied within the cast. One list for every bullet, taken
+    /// through <see cref="CastHits"/>.</summary>
     internal readonly List<ActorEntity> m_castHits;
+
+    /// <summary>The most targets one fire of any damage area of the battle has found: every area is given spare target
+    /// records for as many when it opens (<see cref="ShootPointDamageFunc.Init"/>), so an area whose fire finds more
+    /// targets than its own fires ever did, long into a fight, takes records made when it opened instead of making
+    /// them in that step. A fire finds each actor once at most.</summary>
+    internal int m_mostAreaTargets;
 
     /// <summary>A manager whose collections are the ones kept in <paramref name="pools"/>, empty.</summary>
     public BulletMgr(FMemPoolMgr pools)
@@ -24,6 +29,60 @@ public class BulletMgr : BattleSystem
         m_listDelayDestroy = store.m_listDelayDestroy;
         m_destroySkillBulletDataMgr = store.m_destroySkillBulletDataMgr;
         m_castHits = store.m_castHits;
+    }
+
+    /// <summary>The cast list, with room for every actor of the battle: a cast meets each actor once at most, so it
+    /// never grows in the cast, where growing by what casts met would grow it whenever a cast met more actors than
+    /// any before, long into a fight.</summary>
+    internal List<ActorEntity> CastHits()
+    {
+        int actors = Context.actorMgr.m_listActor.Count;
+        if (m_castHits.Capacity < actors)
+            m_castHits.Capacity = actors > m_castHits.Capacity * 2 ? actors : m_castHits.Capacity * 2;
+        return m_castHits;
+    }
+
+    /// <summary>Bullets the battle's bullet pools have made, in use or free: the most the live and lingering lists can
+    /// hold at once.</summary>
+    public int BulletsMade()
+    {
+        FMemPoolMgr pools = Context.Pools;
+        return pools.Of<FlyBullet>().Made + pools.Of<RayBullet>().Made + pools.Of<LightChainBullet>().Made
+            + pools.Of<ShootPointBullet>().Made;
+    }
+
+    // Every bullet the lists hold came from the bullet pools, so they are grown to what the pools have made when a
+    // bullet is added: a list then grows only in the step a pool makes a bullet (which allocates anyway), never in a
+    // later one in which more bullets than ever before fly or linger at once. The hit records are reserved here too.
+    private void AddLive(Bullet bullet)
+    {
+        int made = BulletsMade();
+        Grow(m_listBullet, made);
+        Grow(m_listDelayDestroy, made);
+        ReserveHitRecords(made);
+        m_listBullet.Add(bullet);
+    }
+
+    /// <summary>
+    /// A bullet's own hit limiter keeps one record for each actor it has hit, so the bullets the pools made hold at
+    /// most that many times the battle's actors at once: the record pool is reserved to it, and a crowd whose
+    /// bullets hit more actors at once than ever before, long into a fight, finds the records made. A reserve, not a
+    /// bound, past actors that left the battle while a bullet still holds their records and past limiters a
+    /// repeat's bullets share: either may still make more.
+    /// </summary>
+    internal void ReserveHitRecords(int bulletsMade)
+    {
+        long records = (long)bulletsMade * Context.actorMgr.m_listActor.Count;
+        Context.Pools.Of<SkillShootPointNumRecord>().Reserve(records < MaxReservedHitRecords ? (int)records : MaxReservedHitRecords);
+    }
+
+    /// <summary>The most hit records <see cref="ReserveHitRecords"/> makes ahead.</summary>
+    public const int MaxReservedHitRecords = 1 << 16;
+
+    private static void Grow(List<Bullet> list, int room)
+    {
+        if (list.Capacity < room)
+            list.Capacity = room > list.Capacity * 2 ? room : list.Capacity * 2;
     }
 
     public CreateBulletBaseParam CreateBaseParam(ActorEntity? caster, uint skillId, SkillAttrDamageData[]? damageAttr, SkillAdditionAttribute[]? attributeAdditions, bool dontTriggerEffect) => new()
@@ -44,7 +103,7 @@ public class BulletMgr : BattleSystem
         FlyBullet bullet = Context.Pools.Of<FlyBullet>().Alloc();
         bullet.InitEntity(Context);
         bullet.Create(ref baseParam, flyBulletParam);
-        m_listBullet.Add(bullet);
+        AddLive(bullet);
         callback?.Invoke(SkillBulletType.FlyBullet, bullet);
         return bullet;
     }
@@ -61,7 +120,7 @@ public class BulletMgr : BattleSystem
             bullet.SelfDestroy();
             return null;
         }
-        m_listBullet.Add(bullet);
+        AddLive(bullet);
         callback?.Invoke(SkillBulletType.RayBullet, bullet);
         return bullet;
     }
@@ -78,7 +137,7 @@ public class BulletMgr : BattleSystem
             bullet.SelfDestroy();
             return null;
         }
-        m_listBullet.Add(bullet);
+        AddLive(bullet);
         return bullet;
     }
 
@@ -108,7 +167,7 @@ public class BulletMgr : BattleSystem
             bullet.SelfDestroy();
             return null;
         }
-        m_listBullet.Add(bullet);
+        AddLive(bullet);
         return bullet;
     }
 
@@ -212,6 +271,12 @@ public class BulletMgr : BattleSystem
     {
         m_listDelayDestroy.Remove(bullet);
         bullet.SelfDestroy();
+    }
+
+    internal override void ResetForNextBattle()
+    {
+        m_mostAreaTargets = 0;
+        base.ResetForNextBattle();
     }
 
     public override void OnDestroy()

@@ -21,6 +21,9 @@ public sealed class SkillTriggleShootData
 
     public bool IsHaveTargetData => m_listTarget.Count > 0;
 
+    /// <summary>Records made here and waiting for a target.</summary>
+    internal int SpareCount => m_free.Count;
+
     /// <summary>How many capacities <see cref="NoteCapacity"/> reads: the target list and the spare records.</summary>
     public const int CapacityCount = 2;
 
@@ -39,6 +42,18 @@ public sealed class SkillTriggleShootData
         FCapacity.Reserve(m_listTarget, most[0]);
         FCapacity.Reserve(m_free, most[1]);
         while (m_free.Count < most[1])
+            m_free.Add(new SkillShootTargetData { m_owner = this });
+    }
+
+    /// <summary>Room for <paramref name="records"/> targets, and spare records until there are as many; run while the
+    /// list is empty.</summary>
+    public void ReserveSpare(int records)
+    {
+        FCapacity.Reserve(m_listTarget, records);
+        if (m_free.Count >= records)
+            return;
+        FCapacity.Reserve(m_free, records);
+        while (m_free.Count < records)
             m_free.Add(new SkillShootTargetData { m_owner = this });
     }
 

@@ -41,6 +41,9 @@ public sealed class ShootPointDamageFunc : IShootPointFunc
 
     public BattleContext Context => m_context;
 
+    /// <summary>Target records waiting for a fire's damage.</summary>
+    internal int SpareTargets => m_targetPool.Count;
+
     /// <summary>How many capacities <see cref="NoteCapacity"/> reads: the hit and damage lists, the spare target
     /// records, the shot's and the hit limit's.</summary>
     public const int CapacityCount = 3 + SkillTriggleShootData.CapacityCount + SkillShootPointNumLimit.CapacityCount;
@@ -100,6 +103,22 @@ public sealed class ShootPointDamageFunc : IShootPointFunc
         if (m_needSnapshot)
             context.actorSnapshotMgr.NeedActorSnapshot(m_casterSnapshotId);
         m_casterSide = caster.ActorEntitySide;
+        ReserveTargets(context.bulletMgr.m_mostAreaTargets);
+    }
+
+    // Every target record is spare while the area is not firing: its fire's damage records come back at the fire's
+    // end and its shot's when the area was destroyed. A fire's lists hold no more than it found.
+    private void ReserveTargets(int targets)
+    {
+        FCapacity.Reserve(m_listHit, targets);
+        FCapacity.Reserve(m_listDamage, targets);
+        if (m_targetPool.Count < targets)
+        {
+            FCapacity.Reserve(m_targetPool, targets);
+            while (m_targetPool.Count < targets)
+                m_targetPool.Add(new ShootPointTargetData());
+        }
+        m_shootData.ReserveSpare(targets);
     }
 
     public FP GetAttrUpdateVal(FP val) => (m_curSkillNotEffectByAttr ? FP.Zero : val) + m_scaleNum;
@@ -221,6 +240,9 @@ public sealed class ShootPointDamageFunc : IShootPointFunc
         else
             m_CurskillAttckRangeEnhance = GetAttrUpdateVal(attr?.SkillAttckRangeEnhance ?? FP.Zero);
         m_context.shootUtil.CheckShootPointTarget(m_center, m_forward, m_testParam, side, m_listHit, m_CurskillAttckRangeEnhance);
+        BulletMgr bullets = m_context.bulletMgr;
+        if (m_listHit.Count > bullets.m_mostAreaTargets)
+            bullets.m_mostAreaTargets = m_listHit.Count;
 
         SkillAttrDamageData[]? rows = m_damageAttr;
         int index = m_impactData.m_damageIndex;
