@@ -36,9 +36,7 @@ public class BulletMgr : BattleSystem
     /// any before, long into a fight.</summary>
     internal List<ActorEntity> CastHits()
     {
-        int actors = Context.actorMgr.m_listActor.Count;
-        if (m_castHits.Capacity < actors)
-            m_castHits.Capacity = actors > m_castHits.Capacity * 2 ? actors : m_castHits.Capacity * 2;
+        Grow(m_castHits, Context.actorMgr.m_listActor.Count);
         return m_castHits;
     }
 
@@ -79,7 +77,8 @@ public class BulletMgr : BattleSystem
     /// <summary>The most hit records <see cref="ReserveHitRecords"/> makes ahead.</summary>
     public const int MaxReservedHitRecords = 1 << 16;
 
-    private static void Grow(List<Bullet> list, int room)
+    // At least doubling, as a list's own growth does, so a count creeping up one at a time grows it rarely.
+    private static void Grow<T>(List<T> list, int room)
     {
         if (list.Capacity < room)
             list.Capacity = room > list.Capacity * 2 ? room : list.Capacity * 2;

@@ -37,23 +37,17 @@ public sealed class SkillTriggleShootData
     }
 
     /// <summary>Grows the target list and the spare records to <paramref name="most"/>.</summary>
-    public void Reserve(ReadOnlySpan<int> most)
-    {
-        FCapacity.Reserve(m_listTarget, most[0]);
-        FCapacity.Reserve(m_free, most[1]);
-        while (m_free.Count < most[1])
-            m_free.Add(new SkillShootTargetData { m_owner = this });
-    }
+    public void Reserve(ReadOnlySpan<int> most) => Reserve(most[0], most[1]);
 
     /// <summary>Room for <paramref name="records"/> targets, and spare records until there are as many; run while the
     /// list is empty.</summary>
-    public void ReserveSpare(int records)
+    public void ReserveSpare(int records) => Reserve(records, records);
+
+    private void Reserve(int targets, int spare)
     {
-        FCapacity.Reserve(m_listTarget, records);
-        if (m_free.Count >= records)
-            return;
-        FCapacity.Reserve(m_free, records);
-        while (m_free.Count < records)
+        FCapacity.Reserve(m_listTarget, targets);
+        FCapacity.Reserve(m_free, spare);
+        while (m_free.Count < spare)
             m_free.Add(new SkillShootTargetData { m_owner = this });
     }
 

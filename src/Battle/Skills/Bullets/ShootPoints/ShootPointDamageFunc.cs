@@ -63,11 +63,7 @@ public sealed class ShootPointDamageFunc : IShootPointFunc
     /// <summary>Grows the lists and spare records to <paramref name="most"/>: the records made are as new.</summary>
     public void Reserve(ReadOnlySpan<int> most)
     {
-        FCapacity.Reserve(m_listHit, most[0]);
-        FCapacity.Reserve(m_listDamage, most[1]);
-        FCapacity.Reserve(m_targetPool, most[2]);
-        while (m_targetPool.Count < most[2])
-            m_targetPool.Add(new ShootPointTargetData());
+        ReserveOwn(most[0], most[1], most[2]);
         m_shootData.Reserve(most.Slice(3, SkillTriggleShootData.CapacityCount));
         m_limit.Reserve(most.Slice(3 + SkillTriggleShootData.CapacityCount, SkillShootPointNumLimit.CapacityCount));
     }
@@ -110,15 +106,18 @@ public sealed class ShootPointDamageFunc : IShootPointFunc
     // end and its shot's when the area was destroyed. A fire's lists hold no more than it found.
     private void ReserveTargets(int targets)
     {
-        FCapacity.Reserve(m_listHit, targets);
-        FCapacity.Reserve(m_listDamage, targets);
-        if (m_targetPool.Count < targets)
-        {
-            FCapacity.Reserve(m_targetPool, targets);
-            while (m_targetPool.Count < targets)
-                m_targetPool.Add(new ShootPointTargetData());
-        }
+        ReserveOwn(targets, targets, targets);
         m_shootData.ReserveSpare(targets);
+    }
+
+    // The hit and damage lists' room and the spare target records: the records made are as new.
+    private void ReserveOwn(int hits, int damages, int spare)
+    {
+        FCapacity.Reserve(m_listHit, hits);
+        FCapacity.Reserve(m_listDamage, damages);
+        FCapacity.Reserve(m_targetPool, spare);
+        while (m_targetPool.Count < spare)
+            m_targetPool.Add(new ShootPointTargetData());
     }
 
     public FP GetAttrUpdateVal(FP val) => (m_curSkillNotEffectByAttr ? FP.Zero : val) + m_scaleNum;
