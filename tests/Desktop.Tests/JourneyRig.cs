@@ -4,36 +4,67 @@ using ContentBuilder.Update;
 using DevServer;
 using DevServer.Levels;
 using DevServer.Login;
+using DevServer.World;
 using Engine;
 using Engine.Rendering;
 
 namespace Desktop.Tests;
 
 /// <summary>
-/// The development servers of a journey (update, game, HTTP and login, with the levels served from a store that
-/// survives a restart) and the desktop program booted against them for each script, as a player starts it again.
-/// A journey adds the services its feature needs in <c>serve</c>, which runs at every start of the servers.
+/// The development servers of a journey and the desktop program booted against them for each script, as a player
+/// starts it again. The servers are the composition the server program runs (<see cref="DevWorld"/>), built from
+/// the options <c>./run.sh</c> gives it (with <c>gm</c>, those of <c>./run.sh --gm</c>, whose sessions may run GM
+/// lines: <see cref="Gm"/>), on a data folder of the journey's own that survives <see cref="RestartServers"/>.
+/// The older form with <c>serve</c> builds a few services by hand, which that journey then adds to.
 /// </summary>
 internal sealed class JourneyRig : IDisposable
 {
     private readonly Action<JourneyRig>? _serve;
+    private readonly bool _gm;
     private readonly UpdateServerModule _update;
-    private SqliteLevelProgressStore _store = null!;
+    private SqliteLevelProgressStore? _store;
+    private DevWorld? _world;
     private readonly Dictionary<EngineHost, ScriptInput> _inputs = [];
     private int _boots;
 
-    public JourneyRig(string account, string prefix, Action<JourneyRig>? serve = null)
+    public JourneyRig(string account, string prefix, Action<JourneyRig>? serve)
+        : this(account, prefix, serve, gm: false, makeRole: true)
+    {
+    }
+
+    /// <summary>The servers <c>./run.sh</c> starts (<paramref name="gm"/>: <c>./run.sh --gm</c>), with a role made
+    /// for the account unless <paramref name="makeRole"/> is false (a new player's first login then makes it).</summary>
+    public JourneyRig(string account, string prefix, bool gm = false, bool makeRole = true, bool closePopups = true)
+        : this(account, prefix, null, gm, makeRole)
+    {
+        _closePopups = closePopups;
+    }
+
+    /// <summary>
+    /// The windows the world opens by itself over the home screen (the special sale, once a local day), closed as a
+    /// player closes them whenever they open, unless the journey is about one of them.
+    /// </summary>
+    public static readonly string[] WorldPopups = ["always SpecialSaleGiftUI m_btnClose"];
+
+    private bool _closePopups;
+
+    // Standing taps come first, so that they hold from the login on.
+    private string[] Standing => _serve is null && _closePopups ? WorldPopups : [];
+
+    private JourneyRig(string account, string prefix, Action<JourneyRig>? serve, bool gm, bool makeRole)
     {
         Account = account;
         Data = Directory.CreateTempSubdirectory(prefix).FullName;
         _serve = serve;
+        _gm = gm;
         Client.ClientStatics.ResetAllForTests();
         PlayerPrefs.SetFilePath(Path.Combine(Data, "prefs.json"));
         Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
         _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
         _update.Start();
         StartServers();
-        Role = DevRoles.Create(Login, Game, Key, account);
+        if (makeRole)
+            Role = DevRoles.Create(Login, Game, Key, account);
     }
 
     public string Account { get; }
@@ -42,7 +73,11 @@ internal sealed class JourneyRig : IDisposable
 
     public string Key { get; } = "k-" + Guid.NewGuid().ToString("N");
 
-    public ulong Role { get; }
+    /// <summary>The account's role made before the journey; 0 when the journey's own first login makes it.</summary>
+    public ulong Role { get; private set; }
+
+    /// <summary>The composition of the servers, between starts; none for the older form with <c>serve</c>.</summary>
+    public DevWorld? World => _world;
 
     public GameServerModule Game { get; private set; } = null!;
 
@@ -60,6 +95,18 @@ internal sealed class JourneyRig : IDisposable
     private void StartServers()
     {
         string server = Path.Combine(Data, "server");
+        if (_serve is null)
+        {
+            // The options run.sh gives the server program, on ports of the system's choosing.
+            _world = new DevWorld(new DevServerOptions
+            {
+                EncKey = Key, LoginContent = Path.Combine(DevContent, "worlds.json"), BuiltContent = SampleContent.Folder, DataDir = server,
+                GmForEveryone = _gm,
+            });
+            Assert.True(_world.TryStart(out string error), error);
+            (Game, Http, Login) = (_world.Game, _world.Http, _world.Login!);
+            return;
+        }
         Game = new GameServerModule(new GameServerOptions { EncKey = Key });
         Http = new HttpServiceModule();
         Login = new LoginServers(server, LoginContent.Load(Path.Combine(DevContent, "worlds.json")), Game, Http);
@@ -72,10 +119,24 @@ internal sealed class JourneyRig : IDisposable
 
     private void StopServers()
     {
+        if (_world is not null)
+        {
+            _world.Dispose();
+            _world = null;
+            return;
+        }
         Game.Dispose();
         Http.Dispose();
         Login.Dispose();
-        _store.Dispose();
+        _store?.Dispose();
+    }
+
+    /// <summary>Runs GM lines for the account's role, as a developer's GM panel sends them, and returns the server's
+    /// answers; the servers must be the <c>--gm</c> ones. Run between the program's starts, not while it is logged in.</summary>
+    public string[] Gm(params string[] lines)
+    {
+        Assert.True(_gm, "GM lines need the servers of ./run.sh --gm");
+        return DevRoles.Gm(Login, Game, Key, Account, lines);
     }
 
     /// <summary>Stops the servers and starts them again on what they stored.</summary>
@@ -92,7 +153,7 @@ internal sealed class JourneyRig : IDisposable
     /// </summary>
     public HeadlessBackend Play(Func<string>? detail, params string[] steps)
     {
-        string text = string.Join("\n", [HomeLoopTests.LoginScript(Account), .. steps, "end"]);
+        string text = string.Join("\n", [.. Standing, HomeLoopTests.LoginScript(Account), .. steps, "end"]);
         InputScript script = InputScript.Parse(text, null, out string? error)!;
         Assert.Null(error);
         Client.ClientStatics.ResetAllForTests();
@@ -124,7 +185,7 @@ internal sealed class JourneyRig : IDisposable
     /// </summary>
     public EngineHost Boot()
     {
-        InputScript script = InputScript.Parse(HomeLoopTests.LoginScript(Account) + "\nend", null, out string? error)!;
+        InputScript script = InputScript.Parse(string.Join("\n", [.. Standing, HomeLoopTests.LoginScript(Account), "end"]), null, out string? error)!;
         Assert.Null(error);
         Client.ClientStatics.ResetAllForTests();
         PlayerPrefs.SetFilePath(Path.Combine(Data, "prefs-" + ++_boots + ".json"));
@@ -141,7 +202,7 @@ internal sealed class JourneyRig : IDisposable
     /// </summary>
     public EngineHost Start(params string[] steps)
     {
-        InputScript script = Script([HomeLoopTests.LoginScript(Account), .. steps]);
+        InputScript script = Script([.. Standing, HomeLoopTests.LoginScript(Account), .. steps]);
         var input = new ScriptInput { Script = script };
         Client.ClientStatics.ResetAllForTests();
         PlayerPrefs.SetFilePath(Path.Combine(Data, "prefs-" + ++_boots + ".json"));
@@ -156,7 +217,7 @@ internal sealed class JourneyRig : IDisposable
     /// <summary>Plays more steps to their end on a program <see cref="Start"/> left running.</summary>
     public HeadlessBackend Then(EngineHost host, params string[] steps)
     {
-        InputScript script = Script(steps);
+        InputScript script = Script([.. Standing, .. steps]);
         _inputs[host].Script = script;
         RunUntil(host, () => script.IsEnded, "the end of the script", () => script.Current);
         return (HeadlessBackend)host.Renderer!;

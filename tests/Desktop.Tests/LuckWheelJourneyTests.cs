@@ -24,25 +24,7 @@ public sealed class LuckWheelJourneyTests : IDisposable
     private const string FirstBox = Wheel + "InfoPanel/boxPanel/m_tfBoxNode/*1/m_btnClick";
     private const string Account = "wheel-player";
 
-    private readonly JourneyRig _rig = new(Account, "jh-wheel-", static rig =>
-    {
-        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 52];
-        rig.Login.Game.LoginDiamond = 500;
-        // The wheel's countdown and free turn are read against the server clock, which this rig's services do not
-        // push otherwise; it comes before the activity table, which the home entries check against it.
-        rig.Login.Game.RoleLoginPushes.Insert(0, _ =>
-        {
-            Client.Protocol.Envelope.CSPkg pkg = DevServer.GameSession.NewPush(2028);
-            pkg.Body.NotifySvrTime!.SvrTime = rig.Login.Game.Now();
-            return pkg;
-        });
-        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-        Assert.Null(error);
-        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
-        LuckWheelContent? wheel = LuckWheelContent.Load(Path.Combine(JourneyRig.DevContent, LuckWheelContent.FileName), out error);
-        Assert.Null(error);
-        _ = new LuckWheelService(rig.Game, wheel!, rig.Login.Database, rig.Login.Game, () => open.Window(4) is { } w && rig.Login.Game.Now() >= w.Open && rig.Login.Game.Now() <= w.End);
-    });
+    private readonly JourneyRig _rig = new(Account, "jh-wheel-", gm: true);
 
     public void Dispose() => _rig.Dispose();
 
@@ -58,6 +40,8 @@ public sealed class LuckWheelJourneyTests : IDisposable
     [Fact]
     public void A_free_turn_ten_paid_turns_and_a_box_are_taken_by_taps_and_show_again_after_a_restart()
     {
+        // The role logs in with the servers' 100 diamonds; a developer's line brings them to 500.
+        Assert.Equal(["addmoney 3 400: ok"], _rig.Gm("addmoney 3 400"));
         HeadlessBackend window = Play();
         JourneyRig.AssertDrawn(window, "lucky wheel");
         Assert.Equal(12, Data.GetCurTableCellList(1)!.Count);

@@ -7,7 +7,7 @@ namespace DevServer;
 /// <summary>
 /// Command-line settings: --port N (the game server; 0 = any free port, printed), --http-port N, --relay-port N,
 /// --relay-slow, --enc-key TEXT, --update-dir DIR, --update-port N and --update-fault MODE (the version and asset
-/// server), --collector-file FILE and --collector-port N (the analytics collector), --login-content FILE and
+/// server), --collector-file FILE and --collector-port N (the analytics collector), --content DIR (the built tables), --login-content FILE and
 /// --data-dir DIR (the login services and their database), --gm-role ID (repeated: roles with GM rights) and --gm-all
 /// (every session has GM rights: for a developer's own machine).
 /// The key may come from the JIANGHU_ENC_KEY environment variable instead, so it need not appear in a shell history;
@@ -42,6 +42,9 @@ public sealed class DevServerOptions
     /// <summary>The login services' seed (worlds, notice, agreement); null runs no login services.</summary>
     public string? LoginContent { get; set; }
 
+    /// <summary>The built sample data (the battle and other tables); null is this checkout's build/content.</summary>
+    public string? BuiltContent { get; set; }
+
     /// <summary>The folder of the login database file.</summary>
     public string DataDir { get; set; } = "devserver-data";
 
@@ -69,10 +72,11 @@ public sealed class DevServerOptions
         Option<string?> collectorFile = ProgramCommand.TextOption("--collector-file", "JSON-lines file the analytics collector appends each event to; without it no collector runs", "FILE");
         Option<int> collectorPort = ProgramCommand.PortOption("--collector-port", "analytics collector port on 127.0.0.1 (0 = any free port, printed)");
         Option<string?> loginContent = ProgramCommand.TextOption("--login-content", "the login services' seed (content/devserver/worlds.json); without it no authentication, directory or role login is served", "FILE");
+        Option<string?> builtContent = ProgramCommand.TextOption("--content", "the built sample data the tables are read from (default: this checkout's build/content)", "DIR");
         Option<string?> dataDir = ProgramCommand.TextOption("--data-dir", "folder of the login database (default: devserver-data)", "DIR");
         var gmRole = new Option<ulong[]>("--gm-role") { Description = "a role id with GM rights (repeat for more)", HelpName = "ID", AllowMultipleArgumentsPerToken = false };
         var gmAll = new Option<bool>("--gm-all") { Description = "every session has GM rights (only for a developer's own machine)" };
-        var command = new RootCommand("The loopback development servers, until Ctrl+C.") { port, httpPort, relayPort, relaySlow, encKey, updatePort, updateDir, updateFault, collectorFile, collectorPort, loginContent, dataDir, gmRole, gmAll };
+        var command = new RootCommand("The loopback development servers, until Ctrl+C.") { port, httpPort, relayPort, relaySlow, encKey, updatePort, updateDir, updateFault, collectorFile, collectorPort, loginContent, builtContent, dataDir, gmRole, gmAll };
         command.SetAction(r =>
         {
             string? key = r.GetValue(encKey);
@@ -83,7 +87,7 @@ public sealed class DevServerOptions
                 GamePort = r.GetValue(port), HttpPort = r.GetValue(httpPort), RelayPort = r.GetValue(relayPort), RelaySlowMode = r.GetValue(relaySlow),
                 EncKey = key ?? string.Empty, UpdatePort = r.GetValue(updatePort), UpdateDir = r.GetValue(updateDir), UpdateFault = r.GetValue(updateFault),
                 CollectorFile = r.GetValue(collectorFile), CollectorPort = r.GetValue(collectorPort),
-                LoginContent = r.GetValue(loginContent), DataDir = r.GetValue(dataDir) ?? "devserver-data",
+                LoginContent = r.GetValue(loginContent), BuiltContent = r.GetValue(builtContent), DataDir = r.GetValue(dataDir) ?? "devserver-data",
                 GmRoles = r.GetValue(gmRole) ?? [], GmForEveryone = r.GetValue(gmAll),
             };
             if (options.EncKey.Length == 0)

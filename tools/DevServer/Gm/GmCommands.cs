@@ -7,14 +7,18 @@ namespace DevServer.Gm;
 
 /// <summary>
 /// The server-side GM commands the development server runs for a developer's role: "additem ID COUNT" grants goods
-/// or equipment of the server's own tables, stored in the role's bag; "seetime" tells the server clock. Every other
-/// line is answered as unknown. A refused line changes nothing.
+/// or equipment of the server's own tables, stored in the role's bag; "addmoney TYPE COUNT" credits a currency of
+/// the currency table (gold, diamonds, points); "seetime" tells the server clock. Every other line is answered as
+/// unknown. A refused line changes nothing.
 /// </summary>
 public sealed class GmCommands
 {
     /// <summary>The most of one item a line grants: goods stack up to it, equipment comes as that many pieces.</summary>
     public const uint MaxGoodsCount = 99999;
     public const uint MaxEquipCount = 50;
+
+    /// <summary>The most of a currency one line credits.</summary>
+    public const int MaxMoneyCount = 10_000_000;
 
     private readonly LoginDatabase _db;
     private readonly HashSet<uint> _goods;
@@ -49,11 +53,33 @@ public sealed class GmCommands
         {
             case "additem":
                 return AddItem(roleId, words);
+            case "addmoney":
+                return AddMoney(roleId, words);
             case "seetime":
                 return (DateTimeOffset.FromUnixTimeSeconds(Now()).ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture), []);
             default:
                 return ("unknown GM command: " + words[0], []);
         }
+    }
+
+    /// <summary>Whether an answer is of a line that changed the role's currencies, whose balance the session is then shown.</summary>
+    public static bool ChangedMoney(string answer) => answer.StartsWith("addmoney ", StringComparison.Ordinal) && answer.EndsWith(": ok", StringComparison.Ordinal);
+
+    private (string, List<uint>) AddMoney(ulong roleId, string[] words)
+    {
+        if (words.Length != 3 || !int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out int type)
+            || !int.TryParse(words[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int count))
+            return ("usage: addmoney TYPE COUNT", []);
+        // Experience is the level server's to give: it raises the level, which a bare credit would not.
+        if (!Enum.IsDefined((Client.Protocol.Records.CurrencyType)type) || type == (int)Client.Protocol.Records.CurrencyType.CURRENCY_EXP
+            || type == (int)Client.Protocol.Records.CurrencyType.CURRENCY_STMA)
+            return ("addmoney: no currency " + type, []);
+        if (count < 1 || count > MaxMoneyCount)
+            return ("addmoney: the count is 1 to " + MaxMoneyCount + ", got " + count, []);
+        if (_db.FindRoleById(roleId) is null)
+            return ("addmoney: no role " + roleId, []);
+        _db.AddCurrency(roleId, type, count);
+        return ("addmoney " + type + " " + count + ": ok", []);
     }
 
     private (string, List<uint>) AddItem(ulong roleId, string[] words)

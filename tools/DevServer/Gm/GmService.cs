@@ -53,6 +53,9 @@ public sealed class GmService
     /// <summary>The login database the commands' changes are read back from for the bag notification.</summary>
     public Login.LoginDatabase? Database { get; set; }
 
+    /// <summary>The role's balance notification for a session, sent after a line that changed its currencies.</summary>
+    public Func<GameSession, CSPkg?> BaseDataPush { get; set; } = static _ => null;
+
     /// <summary>The logged-in role of a session (0 before a role login); the commands act on it.</summary>
     public Func<GameSession, ulong> RoleOfLogin { get; set; } = static _ => 0;
 
@@ -88,6 +91,8 @@ public sealed class GmService
                 session.Send(Items.ItemService.RoleDataPush(
                     changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, db.RoleParts(role)));
             }
+            if (GmCommands.ChangedMoney(answer) && BaseDataPush(session) is { } balance)
+                session.Send(balance);
         }
         // The panel takes the answer as a notification; it sent the line without waiting for one.
         CSPkg push = GameSession.NewPush(CmdGmRes);

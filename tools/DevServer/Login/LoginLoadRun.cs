@@ -83,7 +83,15 @@ public sealed class LoginLoadRun
     /// creation when the account has none there, its login and the logout. Returns the role's id.
     /// </summary>
     public static ulong EnterOnce(HttpClient http, int gamePort, LoginServers servers, string encKey, string account, string password,
-        byte bodyType = 1, int worldId = 0)
+        byte bodyType = 1, int worldId = 0) => Visit(http, gamePort, servers, encKey, account, password, null, bodyType, worldId);
+
+    /// <summary>
+    /// <see cref="EnterOnce"/> with <paramref name="whileIn"/> run on the connection after the role login (its pushes
+    /// not yet read) and before the logout, with the next request's sequence number; it returns the next one after
+    /// its own. A developer's GM session is such a visit.
+    /// </summary>
+    public static ulong Visit(HttpClient http, int gamePort, LoginServers servers, string encKey, string account, string password,
+        Func<LoopbackGameClient, uint, uint>? whileIn, byte bodyType = 1, int worldId = 0)
     {
         string query = "?uuid=" + Uri.EscapeDataString(account) + "&passwd=" + Uri.EscapeDataString(password) + "&qengame_uuid=";
         using JsonDocument auth = JsonDocument.Parse(http.GetStringAsync(servers.Http.Url(LoginHttpServices.AuthPath) + query).GetAwaiter().GetResult());
@@ -130,7 +138,8 @@ public sealed class LoginLoadRun
         var role = c.Read().Pkg.Body.RoleLoginRes ?? throw new InvalidDataException("no role login reply");
         if (role.Result.Ret != 0)
             throw new InvalidDataException("role login ret " + role.Result.Ret);
-        c.Send(LoopbackGameClient.Request(2007, 4));
+        uint seq = whileIn?.Invoke(c, 4) ?? 4;
+        c.Send(LoopbackGameClient.Request(2007, seq));
         // The role login is followed by the server's pushes (opened functions, head info, broadcasts): skip them.
         CSActLogoutRes? logout = null;
         for (int n = 0; n < MaxPushesBeforeReply && logout is null; n++)
@@ -142,7 +151,8 @@ public sealed class LoginLoadRun
         return roleId;
     }
 
-    private const int MaxPushesBeforeReply = 64;
+    // A role login of the whole world is followed by some 160 pushes.
+    private const int MaxPushesBeforeReply = 1000;
 
     /// <summary>Managed memory once the server has let go of every connection, after a full collection.</summary>
     private static long SettledMemory(GameServerModule game)
