@@ -17,6 +17,7 @@ public sealed class GmCommandsTests : IDisposable
     private readonly LoginServerRig _rig = new();
     private readonly ConcurrentQueue<string> _log = new();
     private GmService _gm = null!;
+    private LevelService _levels = null!;
 
     public GmCommandsTests() => Attach();
 
@@ -26,11 +27,13 @@ public sealed class GmCommandsTests : IDisposable
     {
         _rig.Game.Log = _log.Enqueue;
         var levels = new LevelService(_rig.Game, new ContentBattleDriver(Content), new InMemoryLevelProgressStore()) { RoleOf = _rig.Login.Game.RoleOf };
+        _levels = levels;
         _gm = new GmService(_rig.Game, levels)
         {
             Commands = GmCommands.FromBuiltContent(_rig.Login.Database, Content, out string? error) ?? throw new InvalidOperationException(error),
             Database = _rig.Login.Database,
             RoleOfLogin = _rig.Login.Game.RoleOf,
+            BaseDataPush = _rig.Login.Game.BaseDataPush,
         };
     }
 
@@ -103,6 +106,55 @@ public sealed class GmCommandsTests : IDisposable
         var before = _rig.Login.Database.RoleItems(role);
         Assert.Equal((null, answer), Line(c, line));
         Assert.Equal(before, _rig.Login.Database.RoleItems(role));
+    }
+
+    [Theory]
+    [InlineData(2, 500)]
+    [InlineData(3, 40)]
+    [InlineData(16, 3)]
+    public void A_currency_line_credits_the_role_and_shows_it_the_new_balance(int currency, int count)
+    {
+        using LoopbackGameClient c = Player("gm4", out ulong role);
+        _gm.GmRoles = new HashSet<ulong> { role };
+        long before = currency == 3 ? _rig.Login.Database.RoleDiamond(role, 0) : _rig.Login.Database.RoleCurrency(role, currency);
+        (CSPkg? balance, string answer) = Line(c, "addmoney " + currency + " " + count);
+        Assert.Equal("addmoney " + currency + " " + count + ": ok", answer);
+        Assert.NotNull(balance);
+        long after = currency == 3 ? _rig.Login.Database.RoleDiamond(role, 0) : _rig.Login.Database.RoleCurrency(role, currency);
+        Assert.Equal(before + count, after);
+        if (currency == 3)
+            Assert.Equal((uint)after, balance!.Body.NotifyRoleDataDirty!.RoleData.BaseData.Diamond);
+        if (currency == 2)
+            Assert.Equal((uint)after, balance!.Body.NotifyRoleDataDirty!.RoleData.BaseData.Gold);
+    }
+
+    [Theory]
+    [InlineData("addmoney 2 0", "addmoney: the count is 1 to 10000000, got 0")]
+    [InlineData("addmoney 2 10000001", "addmoney: the count is 1 to 10000000, got 10000001")]
+    [InlineData("addmoney 4 100", "addmoney: no currency 4")]
+    [InlineData("addmoney 999 1", "addmoney: no currency 999")]
+    [InlineData("addmoney 2", "usage: addmoney TYPE COUNT")]
+    [InlineData("passlevel 424242", "passlevel: no level 424242")]
+    [InlineData("passlevel", "usage: passlevel LEVEL")]
+    public void A_refused_currency_or_level_line_changes_nothing(string line, string answer)
+    {
+        using LoopbackGameClient c = Player("gm5", out ulong role);
+        _gm.GmRoles = new HashSet<ulong> { role };
+        long gold = _rig.Login.Database.RoleCurrency(role, 2);
+        Assert.Equal((null, answer), Line(c, line));
+        Assert.Equal(gold, _rig.Login.Database.RoleCurrency(role, 2));
+    }
+
+    [Fact]
+    public void A_level_line_records_the_win_as_a_verified_one_and_tells_those_that_hear_of_wins()
+    {
+        using LoopbackGameClient c = Player("gm6", out ulong role);
+        _gm.GmRoles = new HashSet<ulong> { role };
+        ulong heard = 0;
+        _levels.WinRecorded += (_, battle) => heard = battle.RoleId;
+        Assert.Equal((null, "passlevel 10101: ok"), Line(c, "passlevel 10101"));
+        Assert.Contains(10101u, _levels.Store.Get(role)!.LevelsWon);
+        Assert.Equal(role, heard);
     }
 
     [Fact]

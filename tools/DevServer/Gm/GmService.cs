@@ -76,6 +76,8 @@ public sealed class GmService
             answer = NotGmText;
             _game.ReportSafely("gm: line of role " + _levels.RoleOf(session) + " refused, no GM rights");
         }
+        else if (PassLevel(session, line) is { } passed)
+            answer = passed;
         else if (Commands is not { } commands || RoleOfLogin(session) is not (> 0 and var role))
         {
             string name = line.Trim().Split(' ', 2)[0];
@@ -98,6 +100,23 @@ public sealed class GmService
         CSPkg push = GameSession.NewPush(CmdGmRes);
         push.Body.GMRes!.msg = answer;
         session.Send(push);
+    }
+
+    // "passlevel LEVEL": a win of the level recorded for the session's role as a verified one is, for a developer
+    // who wants what winning it brings without playing it; null for another line.
+    private string? PassLevel(GameSession session, string line)
+    {
+        string[] words = line.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length == 0 || words[0] != "passlevel")
+            return null;
+        if (words.Length != 2 || !uint.TryParse(words[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out uint level))
+            return "usage: passlevel LEVEL";
+        ulong role = RoleOfLogin(session);
+        if (role == 0)
+            return "passlevel: no role logged in";
+        string answer = _levels.RecordDeveloperWin(session, role, level) ? "passlevel " + level + ": ok" : "passlevel: no level " + level;
+        _game.ReportSafely("gm: role " + role + " ran \"" + line + "\": " + answer);
+        return answer;
     }
 
     private void RefuseUndecodable(GameSession session, CSPkg request, PbError.ErrorType error)

@@ -499,6 +499,20 @@ public sealed class LevelService
         return new ChapterService(_game, this, login);
     }
 
+    /// <summary>
+    /// A developer's win of a level of the tables for the session's role, recorded and paid as a verified win is, with
+    /// everything a win brings told to the session; false, with nothing recorded, for a level the tables lack.
+    /// </summary>
+    public bool RecordDeveloperWin(GameSession session, ulong roleId, uint levelId)
+    {
+        if (roleId == 0 || Tables.LevelCfgMgr.GetLevelBaseCfg(levelId) is null)
+            return false;
+        Store.RecordWin(roleId, levelId, WinExp, WinGold);
+        _game.ReportSafely("level " + levelId + " of role " + roleId + ": win recorded by a GM line");
+        WinRecorded?.Invoke(session, new Battle(levelId, 0, 0, roleId));
+        return true;
+    }
+
     /// <summary>Raised after the answer to a verified win went out: the chapter service pushes the new progress.</summary>
     public event Action<GameSession, Battle>? WinRecorded;
 
