@@ -7,8 +7,10 @@ namespace DevServer.Gm;
 
 /// <summary>
 /// The server-side GM commands the development server runs for a developer's role: "additem ID COUNT" grants goods
-/// or equipment of the server's own tables, stored in the role's bag; "seetime" tells the server clock. Every other
-/// line is answered as unknown. A refused line changes nothing.
+/// or equipment of the server's own tables, stored in the role's bag; "setlevel LEVEL" moves the role to a level of
+/// the experience table, with what the levels risen through give and the functions that open; "openall" opens every
+/// function of the function table; "seetime" tells the server clock. Every other line is answered as unknown. A
+/// refused line changes nothing.
 /// </summary>
 public sealed class GmCommands
 {
@@ -26,6 +28,9 @@ public sealed class GmCommands
         _goods = goods.Select(static g => g.ItemID).ToHashSet();
         _equipPos = equip.GroupBy(static e => e.EquipID).ToDictionary(static g => g.Key, static g => g.First().PosType);
     }
+
+    /// <summary>The role progression "setlevel" and "openall" act through; without it they are refused.</summary>
+    public Progression.RoleProgressService? Progress { get; set; }
 
     /// <summary>The server clock, in Unix seconds.</summary>
     public Func<long> Now { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
@@ -49,11 +54,38 @@ public sealed class GmCommands
         {
             case "additem":
                 return AddItem(roleId, words);
+            case "setlevel":
+                return (SetLevel(roleId, words), []);
+            case "openall":
+                return (OpenAll(roleId, words), []);
             case "seetime":
                 return (DateTimeOffset.FromUnixTimeSeconds(Now()).ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture), []);
             default:
                 return ("unknown GM command: " + words[0], []);
         }
+    }
+
+    // The level's pushes (base section, bag, talent points, opened functions) go to the role's sessions from the
+    // progression service; the answer follows them.
+    private string SetLevel(ulong roleId, string[] words)
+    {
+        if (Progress is not { } progress)
+            return "setlevel: role levels are not served";
+        int last = progress.Tables.Exp.LastLevel;
+        if (words.Length != 2 || !int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out int level))
+            return "usage: setlevel LEVEL";
+        if (level < 1 || level > last)
+            return "setlevel: the level is 1 to " + last + ", got " + level;
+        return progress.SetLevel(roleId, level) is null ? "setlevel: no role " + roleId : "setlevel " + level + ": ok";
+    }
+
+    private string OpenAll(ulong roleId, string[] words)
+    {
+        if (Progress is not { } progress)
+            return "openall: functions are not served";
+        if (words.Length != 1)
+            return "usage: openall";
+        return "openall: " + progress.OpenAll(roleId).Count + " functions opened";
     }
 
     private (string, List<uint>) AddItem(ulong roleId, string[] words)
