@@ -26,8 +26,9 @@ public sealed class FuncOpenTable
 
     /// <summary>
     /// The table of the rows, each of a function of its own whose parent is a row of the table (no parent chain
-    /// returning to itself) and whose level to pass is one of <paramref name="levels"/>; at most 150 rows, as one
-    /// message holds them all. Null with the reason otherwise.
+    /// returning to itself) opening at no higher level, since the not-open tip quotes the row's own level, and whose
+    /// level to pass is one of <paramref name="levels"/>; at most 150 rows, as one message holds them all. Null with
+    /// the reason otherwise.
     /// </summary>
     public static FuncOpenTable? Create(IReadOnlyList<FuncOpenConfig> rows, IReadOnlySet<uint> levels, out string? error)
     {
@@ -51,6 +52,8 @@ public sealed class FuncOpenTable
             error = row.ParentFuncID != 0 && !byId.ContainsKey(row.ParentFuncID) ? "function " + row.FuncID + " names parent " + row.ParentFuncID + ", which has no row"
                 : row.PassLevelID < 0 || (row.PassLevelID > 0 && !levels.Contains((uint)row.PassLevelID)) ? "function " + row.FuncID + " asks to pass level " + row.PassLevelID + ", which the level table lacks"
                 : ParentLoop(row, byId) ? "function " + row.FuncID + " is its own ancestor"
+                : row.ParentFuncID != 0 && byId[row.ParentFuncID].OpenLevel > row.OpenLevel
+                    ? "function " + row.FuncID + " quotes level " + row.OpenLevel + " but its parent " + row.ParentFuncID + " opens at level " + byId[row.ParentFuncID].OpenLevel
                 : null;
             if (error != null)
                 return null;
@@ -60,8 +63,9 @@ public sealed class FuncOpenTable
 
     private static bool ParentLoop(FuncOpenConfig row, Dictionary<uint, FuncOpenConfig> byId)
     {
+        // A parent without a row ends the chain: that row's own check names it.
         var seen = new HashSet<uint> { row.FuncID };
-        for (uint parent = row.ParentFuncID; parent != 0; parent = byId[parent].ParentFuncID)
+        for (uint parent = row.ParentFuncID; parent != 0 && byId.TryGetValue(parent, out FuncOpenConfig? up); parent = up.ParentFuncID)
             if (!seen.Add(parent))
                 return true;
         return false;
