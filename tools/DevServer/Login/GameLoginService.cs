@@ -14,8 +14,9 @@ namespace DevServer.Login;
 /// <summary>
 /// The game server's login commands on the database: the account login (2001) checks the login key the
 /// authentication service handed out, the role creation (2003) checks the name rule again and keeps one role per
-/// account and world, the role login (2005) answers with the role's data, and the logout (2007) is answered with
-/// 2008. Test hooks kick a session (2008 with a reason, then closed) or drop its connection without a word.
+/// account and world, the role login (2005) answers with the role's data and its opened functions (3014, also the
+/// answer to 3013), and the logout (2007) is answered with 2008. Test hooks kick a session (2008 with a reason, then
+/// closed) or drop its connection without a word.
 /// </summary>
 public sealed class GameLoginService : Levels.IRoleWallet
 {

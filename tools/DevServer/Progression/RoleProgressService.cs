@@ -7,9 +7,9 @@ namespace DevServer.Progression;
 /// <summary>
 /// A role's level and opened functions on the game server. The experience a verified win or a sweep pays raises the
 /// stored level by the experience table, crediting what each level reached gives; the function table's conditions
-/// are evaluated here alone, and what they open is kept per role. The client hears of both as the Parts say: the
-/// base section of a role-data notification (2021) for the level and experience, the opened-function list (3014) at
-/// role login, in answer to 3013, and pushed again whenever functions open, so that only the new ids are announced.
+/// are evaluated here alone, and what they open is kept per role. The client hears of the level and experience in
+/// the base section of a role-data notification (2021), and of the functions in the opened-function list (3014): at
+/// role login, in answer to 3013, and pushed again whenever functions open, so that it announces only the new ids.
 /// </summary>
 public sealed class RoleProgressService
 {
@@ -35,8 +35,9 @@ public sealed class RoleProgressService
     public Func<ulong, IReadOnlyCollection<uint>> LevelsPassed { get; set; } = static _ => [];
 
     /// <summary>
-    /// Raised on the session's thread after a role's level changed and its pushes went out, for the features whose
-    /// state follows the level (the seven-day carnival's level tasks, the growth fund).
+    /// Raised for each of the role's sessions after its level changed and the level's pushes went out to it, for the
+    /// features whose state follows the level (the seven-day carnival's level tasks, the growth fund). A win's runs on
+    /// the verification worker, before the win's answer.
     /// </summary>
     public event Action<GameSession, ulong, RoleLevelChange>? LevelChanged;
 
