@@ -13,8 +13,9 @@ namespace DevServer.Tests.Progression;
 /// <summary>
 /// The login servers with the levels, the role progression and the GM lines served from the sample content build,
 /// as the development servers run them; wins are kept beside the login database, so a restart finds both. Every
-/// session has GM rights. A test reads what a request brought by asking the GM clock after it: whatever came before
-/// that answer is the request's.
+/// session has GM rights. A test reads what a request brought by asking the GM clock after it: whatever the session's
+/// thread sent before that answer is the request's (a win's pushes after its answer come from the verification
+/// worker, which <see cref="Win"/> waits for).
 /// </summary>
 internal sealed class ProgressionRig : IDisposable
 {
@@ -154,7 +155,12 @@ internal sealed class ProgressionRig : IDisposable
         }
         Assert.NotNull(answer);
         Assert.Equal((0, (byte)1), (answer.Result.Ret, answer.IsWin));
-        return (before, answer, Settle(c));
+        // What a win pushes after its answer goes from the verification worker, which may still be sending when the
+        // session's thread answers the next request: the chapter's progress is its last push here.
+        var after = new List<CSPkg>();
+        for (int i = 0; i < 200 && !after.Any(static p => p.Head.Cmd == 2021 && p.Body.NotifyRoleDataDirty!.RoleData.HaveLevelData == 1); i++)
+            after.Add(c.Read().Pkg);
+        return (before, answer, [.. after, .. Settle(c)]);
     }
 
     // The hero presses attack whenever it is free, on the start the server handed out, until the level ends.
