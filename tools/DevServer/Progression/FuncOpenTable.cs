@@ -2,10 +2,6 @@ using Client.Framework.Unlock;
 
 namespace DevServer.Progression;
 
-/// <summary>What the function table's conditions are tested on: the role's level, the days since the day it was
-/// made, and the levels it has passed.</summary>
-public readonly record struct RoleFacts(int Level, int DaysSinceCreation, IReadOnlyCollection<uint> LevelsPassed);
-
 /// <summary>
 /// The function table's opening conditions, which the server alone evaluates: a function opens once the role's
 /// level reaches <c>OpenLevel</c>, <c>CreateRoleDays</c> days have passed since the day the role was made (0 the
