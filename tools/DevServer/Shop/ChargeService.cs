@@ -146,11 +146,9 @@ public sealed class ChargeService
     private (int, string) StorePay(DevHttpRequest request)
     {
         (int ret, ChargeOrder? order) = StoreOrder(request);
+        // An order found open may have been answered meanwhile: then it is no longer taken.
         if (order is null || !_store.Database.MarkOrderPaying(order.OrderId))
-        {
-            Log?.Invoke("store pay of order " + (order?.OrderId ?? request.QueryString["app_order_id"]) + " refused: " + (ret == 0 ? OrderRetNotOpen : ret));
-            return (200, Ret(ret == 0 ? OrderRetNotOpen : ret));
-        }
+            return (200, Ret(Refused("pay call", request, ret == 0 ? OrderRetNotOpen : ret)));
         Log?.Invoke("store pay of order " + order.OrderId + ": on the pay page");
         return (200, new JsonObject { ["ret"] = 0, ["OrderID"] = order.OrderId, ["goodid"] = order.GoodsId, ["price"] = order.Price, ["currency"] = Currency }.ToJsonString());
     }
@@ -166,12 +164,15 @@ public sealed class ChargeService
             return (200, Ret(OrderRetBadRequest));
         (int ret, ChargeOrder? order) = StoreOrder(request);
         if (order is not { Status: ChargeOrderStatus.Paying })
-        {
-            Log?.Invoke("store " + action + " of order " + request.QueryString["app_order_id"] + " refused: " + (ret == 0 ? OrderRetNotOpen : ret));
-            return (200, Ret(ret == 0 ? OrderRetNotOpen : ret));
-        }
+            return (200, Ret(Refused(action, request, ret == 0 ? OrderRetNotOpen : ret)));
         bool done = action == ActionPay ? Complete(order.OrderId) : Refuse(order.OrderId);
         return (200, Ret(done ? 0 : OrderRetNotOpen));
+    }
+
+    private int Refused(string what, DevHttpRequest request, int ret)
+    {
+        Log?.Invoke("store " + what + " of order " + request.QueryString["app_order_id"] + " for role " + request.QueryString["roleid"] + " refused: " + ret);
+        return ret;
     }
 
     /// <summary>
