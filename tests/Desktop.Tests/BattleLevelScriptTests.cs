@@ -32,9 +32,8 @@ public sealed class BattleLevelScriptTests
 
     private static (SKBitmap, string) Run()
     {
-        using var servers = new DevLogin(withLevels: true);
-        string script = Path.Combine(servers.Folder, "level.txt");
-        File.WriteAllText(script, Script);
+        using var servers = new DevLogin();
+        string script = servers.Script("level.txt", Script);
         return ProgramScreenshot.TakeWithOutput(TimeSpan.FromMinutes(4), [.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "3000"]);
     }
 

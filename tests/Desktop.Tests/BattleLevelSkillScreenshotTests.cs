@@ -12,14 +12,64 @@ public sealed class BattleLevelSkillScreenshotTests
     private static readonly Lazy<SKBitmap> s_chain = new(() => Shot("wait Lightning01\nframes 12"));
 
     // The summon circle and the slimes start in the same battle step; a few frames let their models show.
-    private static readonly Lazy<SKBitmap> s_summon = new(() => Shot("wait EffectRoot */Summon01\nframes 20"));
+    private static readonly Lazy<SKBitmap> s_summon = new(() =>
+    {
+        using var servers = new PlainLevelServers();
+        return Shot(servers.Folder, servers.ProgramArgs(), "wait EffectRoot */Summon01\nframes 20");
+    });
 
     private static SKBitmap Shot(string steps)
     {
-        using var servers = new DevLogin(withLevels: true);
-        string script = Path.Combine(servers.Folder, "script.txt");
-        File.WriteAllText(script, HomeLoopTests.BattleChoices + "\nwait BattleMainUI\n" + steps + "\nend\n");
-        return ProgramScreenshot.TakeWithOutput(TimeSpan.FromMinutes(4), [.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "6000"]).Shot;
+        using var servers = new DevLogin();
+        return Shot(servers.Folder, servers.ProgramArgs(), steps);
+    }
+
+    private static SKBitmap Shot(string folder, string[] programArgs, string steps)
+    {
+        string script = Path.Combine(folder, "script.txt");
+        File.WriteAllText(script, string.Join("\n", [.. JourneyRig.WorldPopups, HomeLoopTests.BattleChoices, "wait BattleMainUI", steps, "end"]) + "\n");
+        return ProgramScreenshot.TakeWithOutput(TimeSpan.FromMinutes(4), [.. programArgs, "--battle", "10101", "--input-script", script, "--frames", "6000"]).Shot;
+    }
+
+    /// <summary>
+    /// A level server of its own, for a hero with the battle's default start: the world's new role starts with the
+    /// sample cards' bond, which no request gives up, and a pet in its slot, and the attack of either hardens the hero's
+    /// hits until the shaman dies between his chain and his call. The call cannot be reached on the world's servers.
+    /// </summary>
+    private sealed class PlainLevelServers : IDisposable
+    {
+        private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
+        private readonly DevServer.UpdateServerModule _update = new(Path.Combine(SampleContent.Folder, ContentBuilder.Update.UpdateSetStep.VersionsDir));
+        private readonly DevServer.GameServerModule _game;
+        private readonly DevServer.HttpServiceModule _http = new();
+        private readonly DevServer.Login.LoginServers _login;
+
+        public PlainLevelServers()
+        {
+            _game = new DevServer.GameServerModule(new DevServer.GameServerOptions { EncKey = _key });
+            _login = new DevServer.Login.LoginServers(Path.Combine(Folder, "server"),
+                DevServer.Login.LoginContent.Load(Path.Combine(JourneyRig.DevContent, "worlds.json")), _game, _http);
+            new DevServer.Levels.LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), new DevServer.Levels.InMemoryLevelProgressStore())
+                .ServeProgress(_login.Game);
+            _update.Start();
+            _game.Start();
+            _http.Start();
+        }
+
+        public string Folder { get; } = Directory.CreateTempSubdirectory("jh-plain-").FullName;
+
+        public string[] ProgramArgs() =>
+            ["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Folder, "client"),
+                "--login-url", _http.BaseUrl, "--enc-key", _key];
+
+        public void Dispose()
+        {
+            _game.Dispose();
+            _http.Dispose();
+            _login.Dispose();
+            _update.Dispose();
+            Directory.Delete(Folder, recursive: true);
+        }
     }
 
     // The chain's pale blue; neither the grass, the slimes, the hero's coat nor the HUD is as bright.

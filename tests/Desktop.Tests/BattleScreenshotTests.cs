@@ -16,10 +16,9 @@ public sealed class BattleScreenshotTests
 
     private static SKBitmap TakeShot(int battleFrames)
     {
-        using var servers = new DevLogin(withLevels: true);
+        using var servers = new DevLogin();
         // The level opens with its weapon choice; start takes the weapon selected first and the level runs on.
-        string script = Path.Combine(servers.Folder, "weapon.txt");
-        File.WriteAllText(script, HomeLoopTests.BattleChoices + "\nwait BattleMainUI\nframes " + battleFrames + "\nend\n");
+        string script = servers.Script("weapon.txt", HomeLoopTests.BattleChoices, "wait BattleMainUI", "frames " + battleFrames, "end");
         // A whole level: the hang guard of the other level runs, not the two minutes of a screen's shot.
         return ProgramScreenshot.TakeWithOutput(TimeSpan.FromMinutes(4), [.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "5000"]).Shot;
     }

@@ -19,23 +19,21 @@ namespace Desktop.Tests;
 [Collection(EngineStaticsCollection.Name)]
 public sealed class BattleShopJourneyTests : IDisposable
 {
-    private static readonly string Script = string.Join("\n",
+    private static readonly string Script = string.Join("\n", [.. JourneyRig.WorldPopups,
         HomeLoopTests.LoginScript("shop-player"),
         HomeLoopTests.BattleChoices,
         "click GameMainUI " + HomeLoopTests.EnterButton,
-        "end");
+        "end"]);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("jh-shop-db-").FullName;
-    private readonly SqliteBossShopStore _store;
     private readonly DevLogin _servers;
+    // The shop's sales as the server keeps them, read beside it.
+    private readonly SqliteBossShopStore _store;
 
     public BattleShopJourneyTests()
     {
         Client.ClientStatics.ResetAllForTests();
-        _store = new SqliteBossShopStore(Path.Combine(_dir, SqliteBossShopStore.FileName));
-        BossShopOffers offers = BossShopOffers.FromBuiltContent(SampleContent.Folder, out string? error) ?? throw new InvalidOperationException(error);
-        _servers = new DevLogin(withLevels: true, addServices: (game, levels) =>
-            _ = new BossShopService(game, offers, _store, s => levels!.BattleOf(s) is { } b ? (b.RoleId, b.Gid) : null));
+        _servers = new DevLogin();
+        _store = new SqliteBossShopStore(Path.Combine(_servers.World.DataDir, SqliteBossShopStore.FileName));
         _servers.CreateRole("shop-player");
         PlayerPrefs.SetFilePath(Path.Combine(_servers.Folder, "prefs.json"));
         Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
@@ -43,9 +41,8 @@ public sealed class BattleShopJourneyTests : IDisposable
 
     public void Dispose()
     {
-        _servers.Dispose();
         _store.Dispose();
-        Directory.Delete(_dir, true);
+        _servers.Dispose();
         Client.ClientStatics.ResetAllForTests();
     }
 

@@ -9,13 +9,14 @@ namespace Desktop.Tests;
 /// </summary>
 public sealed class BattleSkillScreenshotTests
 {
-    // The offer at the second wave comes from the battle's seeded random: its third card is the repeat skill 6002,
-    // whose self trigger fires three bullets in a fan every 3 s.
+    // The offer at the second wave comes from the battle's seeded random, which the hero's hits draw on too: for the
+    // world's new role, whose starting cards' bond makes them harder, its first card is the repeat skill 6002, whose
+    // self trigger fires three bullets in a fan every 3 s.
     private const string BuyRepeatSkill = """
         always SelectWeaponUI m_rectBottom/m_btnStart
         wait BattleMainUI
-        wait NewLevelUpRandomSkillUI m_rectContent/*/m_tfSkillContent/*3
-        click NewLevelUpRandomSkillUI m_rectContent/*/m_tfSkillContent/*3
+        wait NewLevelUpRandomSkillUI m_rectContent/*/m_tfSkillContent/*1
+        click NewLevelUpRandomSkillUI m_rectContent/*/m_tfSkillContent/*1
         frames 10
         click NewLevelUpRandomSkillUI m_btnStart
         always NewLevelUpRandomSkillUI m_btnStart
@@ -31,9 +32,8 @@ public sealed class BattleSkillScreenshotTests
 
     private static SKBitmap Shot(string scriptText)
     {
-        using var servers = new DevLogin(withLevels: true);
-        string script = Path.Combine(servers.Folder, "script.txt");
-        File.WriteAllText(script, scriptText);
+        using var servers = new DevLogin();
+        string script = servers.Script("script.txt", scriptText);
         return ProgramScreenshot.TakeWithOutput(TimeSpan.FromMinutes(4), [.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "6000"]).Shot;
     }
 

@@ -20,9 +20,8 @@ public sealed class BattleVerdictWindowTests
     [VirtualDisplayFact]
     public void The_windowed_level_is_verified_as_a_win_and_its_result_window_opens()
     {
-        using var servers = new DevLogin(withLevels: true);
-        string script = Path.Combine(servers.Folder, "verdict.txt");
-        File.WriteAllText(script, Script);
+        using var servers = new DevLogin();
+        string script = servers.Script("verdict.txt", Script);
         SKBitmap shot;
         string output;
         try

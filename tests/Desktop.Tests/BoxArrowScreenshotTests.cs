@@ -10,9 +10,12 @@ namespace Desktop.Tests;
 /// </summary>
 public sealed class BoxArrowScreenshotTests
 {
+    // The shaman dies left of and below the hero, and an obstacle of the map's middle stands straight above him: he
+    // steps left onto the box's line, clear of the obstacle, and walks up to the map's top edge.
     private const string Steps = """
         wait BattleMainUI
         wait SceneRoot CollectItemRoot/*/Box
+        key A 40
         key W 240
         wait UIRoot Canvas/*/*/m_tfArrow/Body
         frames 2
@@ -21,9 +24,8 @@ public sealed class BoxArrowScreenshotTests
 
     private static readonly Lazy<(SKBitmap Shot, string Output)> s_run = new(() =>
     {
-        using var servers = new DevLogin(withLevels: true);
-        string script = Path.Combine(servers.Folder, "script.txt");
-        File.WriteAllText(script, HomeLoopTests.BattleChoices + "\n" + Steps);
+        using var servers = new DevLogin();
+        string script = servers.Script("script.txt", HomeLoopTests.BattleChoices, Steps);
         return ProgramScreenshot.TakeWithOutput(TimeSpan.FromMinutes(4), [.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "6000"]);
     });
 

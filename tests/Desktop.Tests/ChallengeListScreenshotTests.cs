@@ -11,24 +11,30 @@ namespace Desktop.Tests;
 [Collection(EngineStaticsCollection.Name)]
 public sealed class ChallengeListScreenshotTests
 {
-    // The world boss and the endless mode are open for the role, PvP is not.
-    private static readonly Lazy<SKBitmap> s_list = new(() => TakeShot([102, 103],
+    // The world boss and the endless mode are open for the role, PvP is not: the endless mode opens at level 3 once the
+    // first level is won, the world boss at level 6, PvP at level 8.
+    private static readonly Lazy<SKBitmap> s_list = new(() => TakeShot(
+        servers => Assert.Equal(["passlevel 10101: ok", "setlevel 6: ok"], servers.Gm(Account, "passlevel 10101", "setlevel 6")),
         "click GameMainUI " + ChallengeListSteps.PlayButton,
         "wait MainActivityPage " + ChallengeListSteps.OpenButton(ChallengeListSteps.PvpRow),
         "frames 30"));
 
     // Every mode open: no not-open tip lies over the lobby.
-    private static readonly Lazy<SKBitmap> s_lobby = new(() => TakeShot([101, 102, 103],
+    private static readonly Lazy<SKBitmap> s_lobby = new(() => TakeShot(
+        servers => Assert.Matches("^openall: [0-9]+ functions opened$", Assert.Single(servers.Gm(Account, "openall"))),
         ChallengeListSteps.To(ChallengeListSteps.WorldBossRow),
         "wait WorldBossMainUI m_rectContainer/BottomNode/m_btnFight",
         "frames 30"));
 
-    private static SKBitmap TakeShot(uint[] open, params string[] steps)
+    private const string Account = "shot-challenge";
+
+    /// <summary>The role brought where the picture needs it by GM lines, then the login and the steps.</summary>
+    private static SKBitmap TakeShot(Action<DevLogin> grow, params string[] steps)
     {
-        using var servers = new DevLogin(withLevels: true, withModes: true);
-        servers.CreateRole("shot-challenge");
-        string script = Path.Combine(servers.Folder, "challenge.txt");
-        File.WriteAllText(script, string.Join("\n", [HomeLoopTests.LoginScript("shot-challenge"), .. steps, "end"]) + "\n");
+        using var servers = new DevLogin(gm: true);
+        servers.CreateRole(Account);
+        grow(servers);
+        string script = servers.Script("challenge.txt", [HomeLoopTests.LoginScript(Account), .. steps, "end"]);
         try
         {
             return ProgramScreenshot.Take([.. servers.ProgramArgs(), "--input-script", script, "--frames", "1800"]);

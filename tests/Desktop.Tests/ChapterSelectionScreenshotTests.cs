@@ -13,15 +13,14 @@ public sealed class ChapterSelectionScreenshotTests
 
     private static SKBitmap TakeShot()
     {
-        using var servers = new DevLogin(withLevels: true);
+        using var servers = new DevLogin();
         servers.CreateRole("shot-chapter");
-        string script = Path.Combine(servers.Folder, "chapter.txt");
-        File.WriteAllText(script, string.Join("\n",
+        string script = servers.Script("chapter.txt",
             HomeLoopTests.LoginScript("shot-chapter"),
             "click GameMainUI " + LevelRecordJourneyTests.ChapterButton,
             "wait SelectChapterUI m_rectContainer/m_btnSelect",
             "frames 30",
-            "end") + "\n");
+            "end");
         return ProgramScreenshot.Take([.. servers.ProgramArgs(), "--input-script", script, "--frames", "1800"]);
     }
 

@@ -15,10 +15,11 @@ internal sealed class HeadlessScreens : IDisposable
 {
     private readonly WarningLog _log = new();
 
-    public HeadlessScreens(bool withModes = false)
+    /// <param name="gm">The servers of <c>./run.sh --gm</c>, for a test that brings its role to a state by GM lines.</param>
+    public HeadlessScreens(bool gm = false)
     {
         Client.ClientStatics.ResetAllForTests();
-        Servers = new DevLogin(withLevels: true, withModes: withModes);
+        Servers = new DevLogin(gm);
         PlayerPrefs.SetFilePath(Path.Combine(Servers.Folder, "prefs.json"));
         Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
         EngineLog.AddSink(_log);
@@ -29,13 +30,14 @@ internal sealed class HeadlessScreens : IDisposable
     /// <summary>The program's host after <see cref="Run(string, string[])"/>, for frames a test steps itself.</summary>
     public EngineHost? Host { get; private set; }
 
-    /// <summary>Runs the script from a fresh start of the program with the extra arguments, and returns the frame its end left.</summary>
+    /// <summary>Runs the script from a fresh start of the program with the extra arguments, and returns the frame its end
+    /// left. The windows the world opens by itself are closed whenever they open (<see cref="JourneyRig.WorldPopups"/>).</summary>
     public HeadlessBackend Run(string script, params string[] args) => Run(script, null, args);
 
     /// <summary><see cref="Run(string, string[])"/>, going on after the script's end until the condition holds.</summary>
     public HeadlessBackend Run(string script, Func<bool>? until, params string[] args)
     {
-        InputScript input = InputScript.Parse(script, null, out string? error)!;
+        InputScript input = InputScript.Parse(string.Join("\n", [.. JourneyRig.WorldPopups, script]), null, out string? error)!;
         Assert.Null(error);
         // The textures' pixels are kept, so the checks read what colour lies under a label.
         var backend = new HeadlessBackend(Program.DesignWidth, Program.DesignHeight) { KeepImages = true };

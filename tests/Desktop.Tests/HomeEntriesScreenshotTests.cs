@@ -18,10 +18,9 @@ public sealed class HomeEntriesScreenshotTests
 
     private static SKBitmap TakeShot()
     {
-        using var servers = new DevLogin(withLevels: true);
+        using var servers = new DevLogin();
         servers.CreateRole("shot-entries");
-        string script = Path.Combine(servers.Folder, "entries.txt");
-        File.WriteAllText(script, string.Join("\n",
+        string script = servers.Script("entries.txt",
             HomeLoopTests.LoginScript("shot-entries"),
             "settle GameMainUI",
             "frames 30",
@@ -29,7 +28,7 @@ public sealed class HomeEntriesScreenshotTests
             "show GameMainUI " + Right,
             "show GameMainUI " + Row,
             "frames 5",
-            "end") + "\n");
+            "end");
         return ProgramScreenshot.Take([.. servers.ProgramArgs(), "--size", "720x1280", "--input-script", script, "--frames", "1800"]);
     }
 

@@ -13,10 +13,9 @@ public sealed class HomeScreenshotTests
 
     private static SKBitmap TakeShot()
     {
-        using var servers = new DevLogin(withLevels: true);
+        using var servers = new DevLogin();
         servers.CreateRole("shot-home");
-        string script = Path.Combine(servers.Folder, "home.txt");
-        File.WriteAllText(script, HomeLoopTests.LoginScript("shot-home") + "\nframes 30\nend\n");
+        string script = servers.Script("home.txt", HomeLoopTests.LoginScript("shot-home"), "frames 30", "end");
         return ProgramScreenshot.Take([.. servers.ProgramArgs(), "--input-script", script, "--frames", "1800"]);
     }
 
@@ -46,15 +45,16 @@ public sealed class HomeScreenshotTests
     }
 
     [VirtualDisplayFact]
-    public void The_icon_strip_holds_the_three_entries_the_server_opened_and_no_fourth()
+    public void The_icon_strip_holds_the_four_entries_the_server_opened_and_no_fifth()
     {
-        // Achievements, ranks and friends, in that order from the left, under the difficulty toggles; the mail is not
-        // open. Each entry shows its function's icon, a picture rather than a flat square; left of them the page's
+        // Achievements, ranks, mail and friends, in that order from the left, under the difficulty toggles: the four
+        // strip functions a new role has open. The strip fits them, 60 px an entry at this scale, from its right edge.
+        // Each entry shows its function's icon, a picture rather than a flat square; left of them the page's
         // background shows, with no entry's board.
-        foreach ((int x0, int x1) in new[] { (322, 368), (382, 428), (442, 488) })
+        foreach ((int x0, int x1) in new[] { (262, 308), (322, 368), (382, 428), (442, 488) })
             Assert.True(ProgramScreenshot.Colours(s_shot.Value, x0, 204, x1, 246, 40) >= 3, $"icon at {x0}");
-        Assert.True(Count(318, 197, 495, 270, 0x3A, 0x34, 0x48) > 2000, "entry backgrounds");
-        Assert.Equal(0, Count(240, 199, 314, 264, 0x3A, 0x34, 0x48, tolerance: 10));
+        Assert.True(Count(258, 197, 495, 270, 0x3A, 0x34, 0x48) > 2000, "entry backgrounds");
+        Assert.Equal(0, Count(180, 199, 254, 264, 0x3A, 0x34, 0x48, tolerance: 10));
     }
 
     [VirtualDisplayFact]

@@ -12,9 +12,8 @@ public sealed class IntroLevelScreenshotTests
 
     private static SKBitmap TakeShot()
     {
-        using var servers = new DevLogin(withLevels: true);
-        string script = Path.Combine(servers.Folder, "intro.txt");
-        File.WriteAllText(script, string.Join("\n", HomeLoopTests.LoginSteps("shot-intro"), HomeLoopTests.BattleChoices, "wait BattleMainUI", "frames 300", "end") + "\n");
+        using var servers = new DevLogin();
+        string script = servers.Script("intro.txt", HomeLoopTests.LoginSteps("shot-intro"), HomeLoopTests.BattleChoices, "wait BattleMainUI", "frames 300", "end");
         return ProgramScreenshot.Take([.. servers.ProgramArgs(), "--input-script", script, "--frames", "3000"]);
     }
 

@@ -62,7 +62,7 @@ public sealed class LegibleScreensTests
     [Fact]
     public void The_challenge_list_shows_legible_labels()
     {
-        using var game = new HeadlessScreens(withModes: true);
+        using var game = new HeadlessScreens();
         game.Servers.CreateRole("legible-list");
         HeadlessBackend frame = game.Run(string.Join("\n", HomeLoopTests.LoginScript("legible-list"),
             "click GameMainUI " + ChallengeListSteps.PlayButton,

@@ -29,32 +29,31 @@ public sealed class LevelRecordJourneyTests : IDisposable
     private const uint Level = 10101;
     private const uint NextLevel = 30101;
 
-    private static readonly string PlayScript = string.Join("\n",
+    private static readonly string PlayScript = string.Join("\n", [.. JourneyRig.WorldPopups,
         HomeLoopTests.LoginScript("record-player"),
         HomeLoopTests.BattleChoices,
         "click GameMainUI " + HomeLoopTests.EnterButton,
         "wait BattleResultUI m_btnClose",
+        "# the win raises the new role to level 2: the first press only silences the level-up's jingle",
+        "click BattleResultUI m_btnClose",
         "click BattleResultUI m_btnClose",
         "wait GameMainUI " + HomeLoopTests.EnterButton,
         "# the chapter image opens the chapter selection; its select button asks the server for the chapter's level",
         "click GameMainUI " + ChapterButton,
         "wait SelectChapterUI m_rectContainer/m_btnSelect",
         "click SelectChapterUI m_rectContainer/m_btnSelect",
-        "end");
+        "end"]);
 
     public const string ChapterButton = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/ChapterNode/m_btnSelectChapter";
 
     private readonly ConcurrentQueue<string> _serverLog = new();
-    private readonly SqliteLevelProgressStore _store;
     private readonly DevLogin _servers;
     private readonly WarningLog _log = new();
 
     public LevelRecordJourneyTests()
     {
         Client.ClientStatics.ResetAllForTests();
-        string db = Path.Combine(Directory.CreateTempSubdirectory("jh-record-db-").FullName, SqliteLevelProgressStore.FileName);
-        _store = new SqliteLevelProgressStore(db);
-        _servers = new DevLogin(withLevels: true, _store, _serverLog.Enqueue);
+        _servers = new DevLogin(serverLog: _serverLog.Enqueue);
         _servers.CreateRole("record-player");
         PlayerPrefs.SetFilePath(Path.Combine(_servers.Folder, "prefs.json"));
         Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
@@ -65,7 +64,6 @@ public sealed class LevelRecordJourneyTests : IDisposable
     {
         EngineLog.RemoveSink(_log);
         _servers.Dispose();
-        _store.Dispose();
         Client.ClientStatics.ResetAllForTests();
     }
 
@@ -78,7 +76,9 @@ public sealed class LevelRecordJourneyTests : IDisposable
         while (!done())
         {
             if (watch.Elapsed >= TimeSpan.FromSeconds(60))
-                Assert.Fail("did not get to the end: " + what() + "; server: " + string.Join(" / ", _serverLog.TakeLast(8))
+                Assert.Fail("did not get to the end: " + what() + "; open: "
+                    + string.Join(", ", UISys.Mgr?.GetAllWindowList().Select(static w => w.GetType().Name + (w.Visible ? "" : " (hidden)")) ?? [])
+                    + "; server: " + string.Join(" / ", _serverLog.TakeLast(8))
                     + "\n" + string.Join("\n", _log.Lines.TakeLast(20)));
             if (BattleSys.HasInstance)
                 BattleSys.Instance.SaveBattleRecord = static () => true;
@@ -93,6 +93,9 @@ public sealed class LevelRecordJourneyTests : IDisposable
         }
     }
 
+    // The level server's store, read to see what it kept.
+    private SqliteLevelProgressStore Store => _servers.LevelStore!;
+
     private static string BattleLog() => Path.Combine(BattleCoreSys.Instance.DataPath(), BattleCoreSys.BattleLogFolder);
 
     private static string[] Records() => Directory.Exists(BattleLog()) ? Directory.GetFiles(BattleLog(), "*.bin") : [];
@@ -105,7 +108,7 @@ public sealed class LevelRecordJourneyTests : IDisposable
         EngineHost host = HeadlessProgram.Boot(_servers.ProgramArgs(), script);
         RunUntil(host, () => script.IsEnded, () => "script at " + script.Current);
         ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
-        Assert.Equal([Level], _store.Get(role)!.LevelsWon);
+        Assert.Equal([Level], Store.Get(role)!.LevelsWon);
         string record = Assert.Single(Records());
         Assert.StartsWith($"{Level}_{role}_", Path.GetFileName(record), StringComparison.Ordinal);
 
@@ -115,11 +118,11 @@ public sealed class LevelRecordJourneyTests : IDisposable
         Assert.Null(UISys.Mgr!.GetWindow<SelectChapterUI>());
 
         // The sweep of the won level: the server stores it and pays its experience and gold.
-        long gold = _store.Get(role)!.Gold;
+        long gold = Store.Get(role)!.Gold;
         Assert.True(LevelNetMsgMgr.Instance.LevelSaoDangReq(Level, LevelDifficultType.DifficultNormal));
         RunUntil(host, () => SaoDangDataMgr.Instance.SaoDangAwardList.Count > 0, () => "the sweep's rewards");
-        Assert.Equal(1, _store.Sweeps(role)[Level]);
-        Assert.Equal(gold + 25, _store.Get(role)!.Gold);
+        Assert.Equal(1, Store.Sweeps(role)[Level]);
+        Assert.Equal(gold + 25, Store.Get(role)!.Gold);
 
         // The record watched again: a client-only replay compared once with its snapshot.
         CSBattleCheckResult? checkResult = null;

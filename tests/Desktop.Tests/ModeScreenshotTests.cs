@@ -24,9 +24,8 @@ public sealed class ModeScreenshotTests
 
     private static (SKBitmap Shot, string Output, string Server) Run(string level, string script)
     {
-        using var servers = new DevLogin(withLevels: true, withModes: true);
-        string file = Path.Combine(servers.Folder, "mode.txt");
-        File.WriteAllText(file, script);
+        using var servers = new DevLogin();
+        string file = servers.Script("mode.txt", script);
         try
         {
             (SKBitmap shot, string output) = ProgramScreenshot.TakeWithOutput(TimeSpan.FromMinutes(6),

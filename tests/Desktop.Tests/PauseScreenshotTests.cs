@@ -22,9 +22,8 @@ public sealed class PauseScreenshotTests
     [VirtualDisplayFact]
     public void The_pause_window_shows_the_heros_model_in_its_panel()
     {
-        using var servers = new DevLogin(withLevels: true);
-        string script = Path.Combine(servers.Folder, "pause.txt");
-        File.WriteAllText(script, Script);
+        using var servers = new DevLogin();
+        string script = servers.Script("pause.txt", Script);
         SKBitmap shot = ProgramScreenshot.Take([.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "3000"]);
 
         // The model's blue coat in the upper part of the panel, above where the battle's own hero stands.

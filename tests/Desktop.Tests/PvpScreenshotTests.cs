@@ -1,5 +1,4 @@
 using DevServer;
-using DevServer.Pvp;
 using SkiaSharp;
 
 namespace Desktop.Tests;
@@ -9,6 +8,12 @@ namespace Desktop.Tests;
 /// server sends a PvP battle result, which opens the result window with the player first; its again button goes
 /// back to the lobby with the division the server pushed, queued once more under the match tip.
 /// </summary>
+/// <remarks>
+/// The world's PvP matches two queued roles into a relay room, but its PvP level has no battle logic, so no match
+/// ever ends with a result a player could reach. That one push is the test's own: the game server of the world sends
+/// it after the first heartbeat once the home screen shows; everything else is the world's, the role's PvP opened by
+/// a GM line.
+/// </remarks>
 // The development server runs in this process and reads the battle tables, which the in-process tests reset.
 [Collection(EngineStaticsCollection.Name)]
 public sealed class PvpScreenshotTests
@@ -32,7 +37,7 @@ public sealed class PvpScreenshotTests
     {
         bool homeShown = false, sent = false;
         // The home screen's level page tells the server its selected level once it shows.
-        var servers = new DevLogin(withLevels: true, serverLog: line => homeShown |= line.Contains(" selected by role ", StringComparison.Ordinal));
+        var servers = new DevLogin(gm: true, serverLog: line => homeShown |= line.Contains(" selected by role ", StringComparison.Ordinal));
         // The result follows the first heartbeat after that, when nothing else is still opening over the home screen.
         servers.Game.RegisterHandler(GameServerModule.CmdHeatBeatReq, (session, request) =>
         {
@@ -47,15 +52,11 @@ public sealed class PvpScreenshotTests
         });
         using (servers)
         {
-            PvpContent content = PvpContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", PvpContent.FileName), out string? error)!;
-            Assert.Null(error);
-            using var store = new SqlitePvpStore(Path.Combine(servers.Folder, SqlitePvpStore.FileName));
-            new PvpService(servers.Game, store, content).ServeLogin(servers.Login.Game);
             servers.CreateRole("shot-pvp");
-            string script = Path.Combine(servers.Folder, "pvp.txt");
-            File.WriteAllText(script, string.Join("\n", [HomeLoopTests.LoginScript("shot-pvp"), .. steps, "end"]) + "\n");
-            SKBitmap shot = ProgramScreenshot.Take([.. servers.ProgramArgs(), "--input-script", script, "--frames", "1800"]);
-            return shot;
+            // PvP opens late in a role's growth; the developer opens every function.
+            Assert.Matches("^openall: [0-9]+ functions opened$", Assert.Single(servers.Gm("shot-pvp", "openall")));
+            string script = servers.Script("pvp.txt", [HomeLoopTests.LoginScript("shot-pvp"), .. steps, "end"]);
+            return ProgramScreenshot.Take([.. servers.ProgramArgs(), "--input-script", script, "--frames", "1800"]);
         }
     }
 

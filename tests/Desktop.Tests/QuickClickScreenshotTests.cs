@@ -29,9 +29,8 @@ public sealed class QuickClickScreenshotTests
     [VirtualDisplayFact]
     public void A_press_and_release_within_one_frame_presses_the_button_through_the_window()
     {
-        using var servers = new DevLogin(withLevels: true);
-        string script = Path.Combine(servers.Folder, "quick.txt");
-        File.WriteAllText(script, Script("quick-click"));
+        using var servers = new DevLogin();
+        string script = servers.Script("quick.txt", Script("quick-click"));
         SKBitmap shot = ProgramScreenshot.Take([.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "3000"]);
 
         Assert.True(PanelPixels(shot) < 2000, $"the pause panel is still shown: {PanelPixels(shot)} pixels");

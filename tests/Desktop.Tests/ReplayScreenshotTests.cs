@@ -25,12 +25,12 @@ public sealed class ReplayScreenshotTests
         Client.ClientStatics.ResetAllForTests();
         PlayerPrefs.SetFilePath(Path.Combine(servers.Folder, "prefs.json"));
         Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
-        InputScript script = InputScript.Parse(string.Join("\n",
+        InputScript script = InputScript.Parse(string.Join("\n", [.. JourneyRig.WorldPopups,
             HomeLoopTests.LoginScript(Account),
             HomeLoopTests.BattleChoices,
             "click GameMainUI " + HomeLoopTests.EnterButton,
             "wait BattleResultUI m_btnClose",
-            "end"), null, out string? error)!;
+            "end"]), null, out string? error)!;
         Assert.Null(error);
         EngineHost host = HeadlessProgram.Boot(servers.ProgramArgs(), script);
         var watch = Stopwatch.StartNew();
@@ -57,7 +57,7 @@ public sealed class ReplayScreenshotTests
 
     private static (SKBitmap, string) TakeShot()
     {
-        using var servers = new DevLogin(withLevels: true);
+        using var servers = new DevLogin();
         servers.CreateRole(Account);
         string record = Record(servers);
         // The program's data folder is its home's; the record goes into its battle log.
@@ -65,13 +65,12 @@ public sealed class ReplayScreenshotTests
         string battleLog = Path.Combine(home, ".local", "share", "jianghu", BattleCoreSys.BattleLogFolder);
         Directory.CreateDirectory(battleLog);
         File.Copy(record, Path.Combine(battleLog, Path.GetFileName(record)));
-        string script = Path.Combine(servers.Folder, "replay.txt");
-        File.WriteAllText(script, string.Join("\n",
+        string script = servers.Script("replay.txt",
             HomeLoopTests.LoginScript(Account),
             "replay " + BattleCoreSys.BattleLogFolder + "/" + Path.GetFileName(record),
             HomeLoopTests.BattleChoices,
             "frames 600",
-            "end") + "\n");
+            "end");
         (SKBitmap shot, string output) = ProgramScreenshot.TakeWithHome(TimeSpan.FromMinutes(3), home, [.. servers.ProgramArgs(), "--input-script", script, "--frames", "4000"]);
         return (shot, output);
     }

@@ -14,14 +14,13 @@ public sealed class SealScreenshotTests
 
     private static readonly Lazy<SKBitmap> s_base = new(() =>
     {
-        using var servers = new DevLogin();
-        servers.Login.Seals.Rules = DevServer.Seals.SealRules.FromBuiltContent(SampleContent.Folder, out string? error);
-        Assert.Null(error);
+        using var servers = new DevLogin(gm: true);
         servers.CreateRole("shot-seal");
-        string script = Path.Combine(servers.Folder, "seal.txt");
-        File.WriteAllText(script, string.Join("\n", HomeLoopTests.LoginScript("shot-seal"), "click GameMainUI " + EquipJourneyTests.RoleTab,
+        // The seals open late in a role's growth; the developer opens every function for the picture.
+        Assert.Matches("^openall: [0-9]+ functions opened$", Assert.Single(servers.Gm("shot-seal", "openall")));
+        string script = servers.Script("seal.txt", HomeLoopTests.LoginScript("shot-seal"), "click GameMainUI " + EquipJourneyTests.RoleTab,
             "wait GameMainUI " + SealButton, "settle GameMainUI", "click GameMainUI " + SealButton,
-            "wait WenZhangUI m_rectLayout/m_rectPageLayout/m_rectPageRoot/*1/m_btnUp", "frames 40", "end") + "\n");
+            "wait WenZhangUI m_rectLayout/m_rectPageLayout/m_rectPageRoot/*1/m_btnUp", "frames 40", "end");
         try
         {
             return ProgramScreenshot.Take([.. servers.ProgramArgs(), "--input-script", script, "--frames", "1800"]);

@@ -4,6 +4,7 @@ using Client.UI.Login;
 using ContentBuilder.Update;
 using DevServer;
 using DevServer.Login;
+using DevServer.World;
 using Engine;
 using Engine.Rendering;
 using Engine.UI.Controls;
@@ -42,8 +43,7 @@ public sealed class ServerSelectionScreenshotTests
     private static (SKBitmap, string) TakeShot()
     {
         using var servers = new DevLogin();
-        string script = Path.Combine(servers.Folder, "select.txt");
-        File.WriteAllText(script, Script);
+        string script = servers.Script("select.txt", Script);
         return ProgramScreenshot.TakeWithOutput([.. servers.ProgramArgs(), "--input-script", script, "--frames", "1800"]);
     }
 
@@ -104,11 +104,11 @@ public sealed class InputScriptTests : IDisposable
     {
         using var servers = new DevLogin();
         PlayerPrefs.SetFilePath(Path.Combine(servers.Folder, "prefs.json"));
-        InputScript script = InputScript.Parse(string.Join("\n",
+        InputScript script = InputScript.Parse(string.Join("\n", [.. JourneyRig.WorldPopups,
             "wait MainLoginUI m_itemSwitchActFrame/m_inputUser",
             "click MainLoginUI m_itemSwitchActFrame/m_inputUser",
             "type tapped",
-            "end"), null, out string? error)!;
+            "end"]), null, out string? error)!;
         using var host = new EngineHost(new ManualClock(), new HeadlessBackend(Program.DesignWidth, Program.DesignHeight), script);
         DesktopOptions options = DesktopOptions.Parse(servers.ProgramArgs(), out error)!;
         Assert.Null(error);
@@ -135,107 +135,107 @@ public sealed class InputScriptTests : IDisposable
     }
 }
 
-/// <summary>The update server and the development login servers on loopback, with a folder for their data.</summary>
+/// <summary>
+/// The development servers <c>./run.sh</c> starts (<see cref="DevWorld"/>, with <c>gm</c> those of <c>./run.sh --gm</c>,
+/// whose sessions may run GM lines: <see cref="Gm"/>), on loopback ports of the system's choosing, with a folder for
+/// their data and the client's. A test reaches the state it needs as a player or a developer would: by playing, or by
+/// GM lines before the program's start.
+/// </summary>
 internal sealed class DevLogin : IDisposable
 {
     private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
-    private readonly UpdateServerModule _update;
-    private readonly GameServerModule _game;
-    private readonly HttpServiceModule _http;
-    private readonly LoginServers _login;
+    private readonly bool _gm;
+    private readonly DevWorld _world;
 
-    public DevLogin(bool withLevels = false, DevServer.Levels.ILevelProgressStore? store = null, Action<string>? serverLog = null, bool withModes = false,
-        Action<GameServerModule, DevServer.Levels.LevelService?>? addServices = null, bool withCommerce = false)
+    /// <param name="gm">The servers of <c>./run.sh --gm</c>.</param>
+    /// <param name="serverLog">Told each line the servers log, as it is logged.</param>
+    public DevLogin(bool gm = false, Action<string>? serverLog = null)
     {
+        _gm = gm;
         Folder = Directory.CreateTempSubdirectory("jh-select-").FullName;
-        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
-        _update.Start();
-        _game = new GameServerModule(new GameServerOptions { EncKey = _key });
-        _game.Log = line =>
+        try
         {
-            ServerLog.Enqueue(line);
-            serverLog?.Invoke(line);
-        };
-        _http = new HttpServiceModule();
-        _login = new LoginServers(Path.Combine(Folder, "server"),
-            LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
-        if (withLevels)
-        {
-            _levels = new DevServer.Levels.LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder),
-                store ?? new DevServer.Levels.InMemoryLevelProgressStore());
-            _levels.ServeProgress(_login.Game);
-            if (withModes)
-                ServeModes(_levels);
+            // The options run.sh gives the server program, on ports of the system's choosing.
+            _world = new DevWorld(new DevServerOptions
+            {
+                EncKey = _key, LoginContent = Path.Combine(JourneyRig.DevContent, "worlds.json"), BuiltContent = SampleContent.Folder,
+                DataDir = Path.Combine(Folder, "server"), UpdateDir = Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir), GmForEveryone = gm,
+            }, line =>
+            {
+                ServerLog.Enqueue(line);
+                serverLog?.Invoke(line);
+            });
         }
-        addServices?.Invoke(_game, _levels);
-        if (withCommerce)
-            ServeCommerce();
-        _game.Start();
-        _http.Start();
+        catch
+        {
+            Directory.Delete(Folder, recursive: true);
+            throw;
+        }
+        if (!_world.TryStart(out string error))
+        {
+            _world.Dispose();
+            Directory.Delete(Folder, recursive: true);
+            Assert.Fail(error);
+        }
     }
 
-    private readonly DevServer.Levels.LevelService? _levels;
-    private DevServer.WorldBoss.SqliteWorldBossStore? _worldBoss;
-    private DevServer.Endless.SqliteEndlessStore? _endless;
-
-    // The world boss and the endless mode as the development server program serves them, their counters beside the levels.
-    private void ServeModes(DevServer.Levels.LevelService levels)
+    /// <summary>For a caller written when the paid goods were served on request: the world serves them always.</summary>
+    public DevLogin(bool withCommerce) : this()
     {
-        string server = Path.Combine(Folder, "server");
-        _worldBoss = new DevServer.WorldBoss.SqliteWorldBossStore(Path.Combine(server, DevServer.WorldBoss.SqliteWorldBossStore.FileName));
-        _ = new DevServer.WorldBoss.WorldBossService(_game, levels, _worldBoss, _login.Game);
-        _endless = new DevServer.Endless.SqliteEndlessStore(Path.Combine(server, DevServer.Endless.SqliteEndlessStore.FileName));
-        _ = new DevServer.Endless.EndlessService(_game, _endless, _login.Game, levels);
+        _ = withCommerce;
     }
 
-    // The paid goods, their orders and the development store, quick buy and the activity open table, as the server program serves them.
-    private void ServeCommerce()
-    {
-        string devserver = Path.Combine(SampleContent.RepoRoot, "content", "devserver");
-        DevServer.Shop.GoodsContent goods = DevServer.Shop.GoodsContent.Load(Path.Combine(devserver, DevServer.Shop.GoodsContent.FileName), out string? error)
-            ?? throw new InvalidOperationException(error);
-        var store = new DevServer.Shop.SqliteChargeStore(_login.Database);
-        var catalogue = new DevServer.Shop.GoodsService(_game, goods, store, _login.Game);
-        Charge = new DevServer.Shop.ChargeService(_game, _http, _login.Game, goods, store, catalogue) { Log = ServerLog.Enqueue };
-        DevServer.Activity.ActivityOpenContent activities = DevServer.Activity.ActivityOpenContent.Load(
-            Path.Combine(devserver, DevServer.Activity.ActivityOpenContent.FileName), out error) ?? throw new InvalidOperationException(error);
-        _ = new DevServer.Activity.ActivityOpenService(activities, _login.Game);
-        DevServer.Shop.QuickBuyContent quick = DevServer.Shop.QuickBuyContent.Load(Path.Combine(devserver, DevServer.Shop.QuickBuyContent.FileName), out error)
-            ?? throw new InvalidOperationException(error);
-        _ = new DevServer.Shop.QuickBuyService(_game, _login.Game, _login.Database, quick);
-    }
-
-    /// <summary>The paid purchases, when served.</summary>
-    public DevServer.Shop.ChargeService? Charge { get; private set; }
-
-    /// <summary>What the game server logged, such as why it refused a finished level.</summary>
+    /// <summary>What the servers logged, such as why the game server refused a finished level.</summary>
     public System.Collections.Concurrent.ConcurrentQueue<string> ServerLog { get; } = new();
 
-    /// <summary>The levels the game server plays and verifies, when asked for.</summary>
-    public DevServer.Levels.LevelService? Levels => _levels;
+    /// <summary>The composition, for reading its state and finding its services; never for setting state.</summary>
+    public DevWorld World => _world;
+
+    /// <summary>The levels the game server plays and verifies.</summary>
+    public DevServer.Levels.LevelService? Levels => _world.Levels;
+
+    /// <summary>The levels won, swept and paid, as the level server stores them.</summary>
+    public DevServer.Levels.SqliteLevelProgressStore? LevelStore => _world.LevelStore;
 
     public string Folder { get; }
 
-    public GameServerModule Game => _game;
+    public GameServerModule Game => _world.Game;
 
-    public LoginServers Login => _login;
+    public LoginServers Login => _world.Login!;
 
     /// <summary>Gives the account a role before the program logs it in, so its login is not a new role's.</summary>
-    public ulong CreateRole(string account) => DevRoles.Create(_login, _game, _key, account);
+    public ulong CreateRole(string account) => DevRoles.Create(Login, Game, _key, account);
+
+    /// <summary>
+    /// Runs GM lines for the account's role, as a developer's GM panel sends them, and returns the server's answers;
+    /// the servers must be the <c>--gm</c> ones. Run them before the program's start, not while it is logged in: a
+    /// second login sends the program away.
+    /// </summary>
+    public string[] Gm(string account, params string[] lines)
+    {
+        Assert.True(_gm, "GM lines need the servers of ./run.sh --gm");
+        return DevRoles.Gm(Login, Game, _key, account, lines);
+    }
+
+    /// <summary>
+    /// Writes an input script for the program into the folder and returns its path: the standing taps that close the
+    /// windows the world opens by itself (<see cref="JourneyRig.WorldPopups"/>) come first, so they hold from the start.
+    /// </summary>
+    public string Script(string name, params string[] steps)
+    {
+        string path = Path.Combine(Folder, name);
+        File.WriteAllText(path, string.Join("\n", [.. JourneyRig.WorldPopups, .. steps]) + "\n");
+        return path;
+    }
 
     /// <summary>The program's arguments for these servers and a client data folder of its own.</summary>
     public string[] ProgramArgs() =>
-        ["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Folder, "client"),
-            "--login-url", _http.BaseUrl, "--enc-key", _key];
+        ["--content", SampleContent.Folder, "--version-url", _world.Update!.VersionUrl, "--data", Path.Combine(Folder, "client"),
+            "--login-url", _world.Http.BaseUrl, "--enc-key", _key];
 
     public void Dispose()
     {
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
-        _update.Dispose();
-        _worldBoss?.Dispose();
-        _endless?.Dispose();
+        _world.Dispose();
         Directory.Delete(Folder, recursive: true);
     }
 }
