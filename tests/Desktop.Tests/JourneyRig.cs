@@ -57,7 +57,11 @@ internal sealed class JourneyRig : IDisposable
     private bool _closePopups;
 
     // Standing taps come first, so that they hold from the login on.
-    private string[] Standing => _serve is null && _closePopups ? WorldPopups : [];
+    private string[] Standing => _serve is null && _closePopups ? [.. WorldPopups, .. AlsoStanding] : [.. AlsoStanding];
+
+    /// <summary>More standing taps for every script of this journey (a level's own windows, say), placed before the
+    /// login so that they hold in a new role's intro level too.</summary>
+    public List<string> AlsoStanding { get; } = [];
 
     private JourneyRig(string account, string prefix, Action<JourneyRig>? serve, bool gm, bool makeRole)
     {
@@ -208,7 +212,13 @@ internal sealed class JourneyRig : IDisposable
     /// A client restart that logs in and plays the steps to their end, leaving the program running, for a journey
     /// that waits on the servers between taps (<see cref="RunUntil"/>) and then plays on with <see cref="Then"/>.
     /// </summary>
-    public EngineHost Start(params string[] steps)
+    public EngineHost Start(params string[] steps) => Start(false, steps);
+
+    /// <summary><see cref="Start"/> with a level's battle stepping one 1/60 s step a frame while it runs: a new
+    /// role's login plays its intro level (give its windows' taps in <see cref="AlsoStanding"/>).</summary>
+    public EngineHost StartPlaying(params string[] steps) => Start(true, steps);
+
+    private EngineHost Start(bool battlesAtSpeed, string[] steps)
     {
         InputScript script = Script([.. Standing, HomeLoopTests.LoginScript(Account), .. steps]);
         var input = new ScriptInput { Script = script };
@@ -218,7 +228,7 @@ internal sealed class JourneyRig : IDisposable
             "--login-url", Http.BaseUrl, "--enc-key", Key], input);
         ((HeadlessBackend)host.Renderer!).KeepImages = true;
         _inputs[host] = input;
-        RunUntil(host, () => script.IsEnded, "the end of the script", () => script.Current);
+        RunUntil(host, () => script.IsEnded, "the end of the script", () => script.Current, battlesAtSpeed);
         return host;
     }
 
@@ -246,8 +256,21 @@ internal sealed class JourneyRig : IDisposable
         public void Poll() => Script?.Poll();
     }
 
-    /// <summary>Runs frames on the clock (at most 1/30 s each) until the condition holds.</summary>
-    public static void RunUntil(EngineHost host, Func<bool> done, string what, Func<string>? detail = null)
+    /// <summary>
+    /// Plays more steps to their end on a program <see cref="Start"/> left running, a level's battle stepping one
+    /// 1/60 s step a frame while it runs (the battle counts steps, not the clock; the server replays its record).
+    /// </summary>
+    public HeadlessBackend ThenPlaying(EngineHost host, params string[] steps)
+    {
+        InputScript script = Script([.. Standing, .. steps]);
+        _inputs[host].Script = script;
+        RunUntil(host, () => script.IsEnded, "the end of the script", () => script.Current, battlesAtSpeed: true);
+        return (HeadlessBackend)host.Renderer!;
+    }
+
+    /// <summary>Runs frames on the clock (at most 1/30 s each) until the condition holds; with
+    /// <paramref name="battlesAtSpeed"/> a running battle steps 1/60 s a frame.</summary>
+    public static void RunUntil(EngineHost host, Func<bool> done, string what, Func<string>? detail = null, bool battlesAtSpeed = false)
     {
         var watch = Stopwatch.StartNew();
         double last = 0;
@@ -257,7 +280,9 @@ internal sealed class JourneyRig : IDisposable
                 + string.Join(", ", UISys.Mgr?.GetAllWindowList().Select(static w => w.GetType().Name + (w.Visible ? "" : " (hidden)")) ?? [])
                 + (detail is null ? "" : "; " + detail()));
             double now = watch.Elapsed.TotalSeconds;
-            host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
+            bool stepping = battlesAtSpeed && Client.BattleSession.Level.BattleSys.HasInstance && Client.BattleSession.Level.BattleSys.Instance.IsInBattle
+                && !Client.BattleSession.Core.BattleCoreSys.Instance.IsCurrBattleFinish();
+            host.RunFrames(1, stepping ? 1.0 / 60 : Math.Min(now - last, 1.0 / 30));
             last = now;
             Thread.Yield();
         }
