@@ -22,7 +22,9 @@ internal sealed class JourneyRig : IDisposable
     private readonly Dictionary<EngineHost, ScriptInput> _inputs = [];
     private int _boots;
 
-    public JourneyRig(string account, string prefix, Action<JourneyRig>? serve = null)
+    /// <param name="movedDays">The days a GM's "addday" line moves the servers on after their first start, as a developer
+    /// reaches a later season of the activity table; kept across their restarts.</param>
+    public JourneyRig(string account, string prefix, Action<JourneyRig>? serve = null, int movedDays = 0)
     {
         Account = account;
         Data = Directory.CreateTempSubdirectory(prefix).FullName;
@@ -34,7 +36,14 @@ internal sealed class JourneyRig : IDisposable
         _update.Start();
         StartServers();
         Role = DevRoles.Create(Login, Game, Key, account);
+        if (movedDays > 0)
+            Assert.StartsWith("addday " + movedDays + ": ok", Gm("addday " + movedDays));
     }
+
+    /// <summary>Runs a server GM line for the journey's role, as the GM panel sends it; the server's answer.</summary>
+    public string Gm(string line) =>
+        (DevServer.Gm.GmCommands.FromBuiltContent(Login.Database, SampleContent.Folder, out string? error) ?? throw new InvalidOperationException(error))
+        .Run(Role, line).Answer;
 
     public string Account { get; }
 

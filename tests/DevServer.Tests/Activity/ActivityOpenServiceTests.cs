@@ -79,7 +79,9 @@ public sealed class ActivityOpenServiceTests : IDisposable
         now = Start + 86400;
         Assert.Equal(2, service.CurrentSeason());
         Assert.Equal([.. AlwaysIds, 200, 300, 301, 302, 303, 280, 281, 282, 283, 284, 290], Rows(service.TablePush()).Select(r => r.Id));
-        Assert.Contains((290, 49, Start - 176400, Start - 176400 + 604800, 0u), Rows(service.TablePush()));
+        // The second season's entries count from the first day too: they open as its day begins (one two days earlier).
+        Assert.Contains((300, 69, Start + 82800, Start + 82800 + 604800, 0u), Rows(service.TablePush()));
+        Assert.Contains((290, 49, Start - 90000, Start - 90000 + 604800, 0u), Rows(service.TablePush()));
         // A season's activities are closed in the other: their windows are not served.
         Assert.Null(service.Window(18));
         Assert.NotNull(service.Window(34));

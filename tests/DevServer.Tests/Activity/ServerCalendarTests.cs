@@ -115,9 +115,12 @@ public sealed class ServerCalendarTests : IDisposable
 
     [Theory]
     [InlineData(0, 1, 18, -3600, 604800)]
-    [InlineData(1, 2, 49, -176400, 604800)]
-    [InlineData(2, 3, 19, -176400, 604800)]
+    [InlineData(1, 2, 34, 82800, 604800)]
+    [InlineData(1, 2, 49, -90000, 604800)]
+    [InlineData(2, 3, 52, 169200, 604800)]
+    [InlineData(2, 3, 19, -3600, 604800)]
     [InlineData(3, 1, 18, -3600, 604800)]
+    [InlineData(4, 2, 34, 82800, 604800)]
     public void A_gm_day_move_turns_the_season_and_tells_the_role_at_once(int days, int season, int type, int openAfter, uint lasts)
     {
         int[] ids = season switch { 1 => Season1, 2 => Season2, _ => Season3 };
@@ -154,7 +157,7 @@ public sealed class ServerCalendarTests : IDisposable
         using LoopbackGameClient again = Player("cal3", out CSPkg table, out uint clock);
         Assert.Equal(Start + 60 + 2 * Day, clock);
         Assert.Equal(Season3, Rows(table).Select(r => r.Id));
-        Assert.Contains((311, Start - 3600, Start - 3600 + 604800, 0u), Rows(table));
+        Assert.Contains((311, Start + 169200, Start + 169200 + 604800, 0u), Rows(table));
         Assert.StartsWith("day 3, season 3 of 3", Line(again, "day").Answer);
         // A later move adds to the kept one.
         Assert.StartsWith("addday 1: ok, day 4, season 1 of 3", Line(again, "addday 1").Answer);

@@ -7,6 +7,9 @@ public sealed partial class LoginDatabase
     /// <summary>The servers' days: their first day and the clock every service reads.</summary>
     public ServerCalendar Calendar { get; }
 
+    /// <summary>The lock every command of the file runs under, for the calendar's own state.</summary>
+    internal object SyncRoot => _lock;
+
     private void CreateCalendarTable() => Execute("""
         CREATE TABLE server_calendar (
             one INTEGER PRIMARY KEY CHECK (one = 1),

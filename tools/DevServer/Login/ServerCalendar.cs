@@ -21,13 +21,15 @@ public sealed class ServerCalendar
     public const uint LastClientSecond = int.MaxValue;
 
     private readonly LoginDatabase _db;
-    private readonly Lock _lock = new();
+    // The database's own: a read of the start inside a database call cannot wait on a move waiting on the database.
+    private readonly object _lock;
     private uint? _start;
     private int _movedDays;
 
     internal ServerCalendar(LoginDatabase db)
     {
         _db = db;
+        _lock = db.SyncRoot;
         if (db.CalendarRow() is { } row)
             (_start, _movedDays) = (row.Start, row.MovedDays);
     }
