@@ -27,9 +27,13 @@ internal sealed class JourneyRig : IDisposable
     private readonly Dictionary<EngineHost, ScriptInput> _inputs = [];
     private int _boots;
 
-    public JourneyRig(string account, string prefix, Action<JourneyRig>? serve)
+    /// <param name="movedDays">The days a GM's "addday" line moves the servers on after their first start, as a developer
+    /// reaches a later season of the activity table; kept across their restarts.</param>
+    public JourneyRig(string account, string prefix, Action<JourneyRig>? serve, int movedDays = 0)
         : this(account, prefix, serve, gm: false, makeRole: true)
     {
+        if (movedDays > 0)
+            Assert.StartsWith("addday " + movedDays + ": ok", Gm("addday " + movedDays));
     }
 
     /// <summary>The servers <c>./run.sh</c> starts (<paramref name="gm"/>: <c>./run.sh --gm</c>), with a role made
@@ -79,6 +83,12 @@ internal sealed class JourneyRig : IDisposable
             Role = DevRoles.Create(Login, Game, Key, account);
     }
 
+    /// <summary>Runs a server GM line for the journey's role and returns the server's answer: over the socket as the
+    /// GM panel sends it for the world's servers (<see cref="Gm(string[])"/>), on the older form's database directly.</summary>
+    public string Gm(string line) => _world is not null ? Gm([line])[0]
+        : (DevServer.Gm.GmCommands.FromBuiltContent(Login.Database, SampleContent.Folder, out string? error) ?? throw new InvalidOperationException(error))
+            .Run(Role, line).Answer;
+
     public string Account { get; }
 
     public string Data { get; }
@@ -99,7 +109,16 @@ internal sealed class JourneyRig : IDisposable
 
     /// <summary>The program's arguments for these servers, for a run of the real program (such as under the virtual display).</summary>
     public string[] ProgramArgs() =>
-        ["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Data, "client"), "--login-url", Http.BaseUrl, "--enc-key", Key];
+        ["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Data, "client"), "--login-url", Http.BaseUrl, "--enc-key", Key,
+            .. GmFlag];
+
+    // ./run.sh --gm gives the game its GM flag beside the servers' GM rights.
+    private string[] GmFlag => _gm ? ["--gm"] : [];
+
+    /// <summary>The steps that send a server GM line from the GM panel of a running <c>--gm</c> program (F1, the
+    /// line typed, Return), as a developer does while playing.</summary>
+    public static string[] GmPanel(string line) =>
+        ["key F1", "wait GMPanel center/InputText", "click GMPanel center/InputText", "type " + line, "key Return", "frames 10", "click GMPanel center/BtnClose", "frames 5"];
 
     /// <summary>The folder of the development servers' sample data.</summary>
     public static string DevContent => Path.Combine(SampleContent.RepoRoot, "content", "devserver");
@@ -171,7 +190,7 @@ internal sealed class JourneyRig : IDisposable
         Client.ClientStatics.ResetAllForTests();
         PlayerPrefs.SetFilePath(Path.Combine(Data, "prefs-" + ++_boots + ".json"));
         EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Data, "client"),
-            "--login-url", Http.BaseUrl, "--enc-key", Key], script);
+            "--login-url", Http.BaseUrl, "--enc-key", Key, .. GmFlag], script);
         ((HeadlessBackend)host.Renderer!).KeepImages = true;
         // The servers answer in real time: frames follow the clock, at most 1/30 s each.
         var watch = Stopwatch.StartNew();
@@ -202,7 +221,7 @@ internal sealed class JourneyRig : IDisposable
         Client.ClientStatics.ResetAllForTests();
         PlayerPrefs.SetFilePath(Path.Combine(Data, "prefs-" + ++_boots + ".json"));
         EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Data, "client"),
-            "--login-url", Http.BaseUrl, "--enc-key", Key], script);
+            "--login-url", Http.BaseUrl, "--enc-key", Key, .. GmFlag], script);
         ((HeadlessBackend)host.Renderer!).KeepImages = true;
         RunUntil(host, () => script.IsEnded && Client.Session.DataCenterSys.HasInstance && Client.Session.DataCenterSys.Instance.CurPlayerData is not null, "the home screen");
         return host;
@@ -225,7 +244,7 @@ internal sealed class JourneyRig : IDisposable
         Client.ClientStatics.ResetAllForTests();
         PlayerPrefs.SetFilePath(Path.Combine(Data, "prefs-" + ++_boots + ".json"));
         EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Data, "client"),
-            "--login-url", Http.BaseUrl, "--enc-key", Key], input);
+            "--login-url", Http.BaseUrl, "--enc-key", Key, .. GmFlag], input);
         ((HeadlessBackend)host.Renderer!).KeepImages = true;
         _inputs[host] = input;
         RunUntil(host, () => script.IsEnded, "the end of the script", () => script.Current, battlesAtSpeed);
