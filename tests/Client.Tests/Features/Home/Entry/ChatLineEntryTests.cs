@@ -75,3 +75,20 @@ public sealed class ChatLineEntryTests : ShippedHomeTest
         Assert.True(home.ChatLineShown);
     }
 }
+
+/// <summary>The chat line and the pets button in English: their texts come from the text table's English column.</summary>
+public sealed class HomeEntriesInEnglishTests() : ShippedHomeTest((int)Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_EN)
+{
+    [Fact]
+    public void The_chat_line_and_the_pets_button_read_in_english()
+    {
+        LogIn();
+        OpenFunctions(2, 3, 106, 204);
+        GameMainUI home = Home();
+        Assert.Equal(("World", "Tap to type a message"),
+            (home.sceneObject!.Transform.Find("TopLayout/m_btnhomeChatMsg/chat/channal/m_textType")!.GameObject.GetComponent<Engine.UI.Text.Label>()!.Text, home.ChatLineText));
+        var page = (Client.Features.Items.EquipPage)home.GetChildPage(GameMainButton.BtnRole)!;
+        Settle(2);
+        Assert.Equal("Pets", page.FuncButtons[5].Label);
+    }
+}
