@@ -21,13 +21,7 @@ public sealed class QuestionnaireJourneyTests : IDisposable
 {
     private const string Left = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/";
 
-    private readonly JourneyRig _rig = new("quest-player", "jh-quest-", static rig =>
-    {
-        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, QuestionnaireService.Function];
-        QuestionnaireContent? content = QuestionnaireContent.Load(Path.Combine(JourneyRig.DevContent, QuestionnaireContent.FileName), out string? error);
-        Assert.Null(error);
-        _ = new QuestionnaireService(rig.Http, content!, rig.Login.Database, rig.Login.Game);
-    });
+    private readonly JourneyRig _rig = new("quest-player", "jh-quest-");
 
     public void Dispose() => _rig.Dispose();
 

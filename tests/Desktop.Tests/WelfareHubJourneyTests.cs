@@ -1,6 +1,5 @@
 using Client.Features.Welfare.Hub;
 using Client.UI.Framework;
-using DevServer.Welfare;
 using Engine.Rendering;
 using TestSupport;
 
@@ -19,16 +18,7 @@ public sealed class WelfareHubJourneyTests : IDisposable
     private const string WelfareButton = Page + "TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_ACTIVITY";
     private const string FirstTab = "bkg/TabScroll/m_tfTabNode/*1";
 
-    private readonly JourneyRig _rig = new("hub-player", "jh-hub-", static rig =>
-    {
-        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-        Assert.Null(error);
-        _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
-        WelfareContent? welfare = WelfareContent.Load(Path.Combine(JourneyRig.DevContent, WelfareContent.FileName), out error);
-        Assert.Null(error);
-        _ = new WelfareService(rig.Game, welfare!, rig.Login.Database, rig.Login.Game);
-        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 305];
-    });
+    private readonly JourneyRig _rig = new("hub-player", "jh-hub-");
 
     public void Dispose() => _rig.Dispose();
 
