@@ -20,7 +20,11 @@ public sealed class FireworksJourneyTests : IDisposable
     private const string RewardClose = "m_tfButtonNode/m_btnGet";
     private const string Account = "fireworks-player";
 
-    private readonly JourneyRig _rig = new(Account, "jh-fireworks-");
+    private readonly JourneyRig _rig = new(Account, "jh-fireworks-", gm: true);
+
+    // The fireworks activity opens at a role level the journey's new role lacks; a developer's line opens every
+    // function, as the journey is about the fireworks activity and not the way there.
+    public FireworksJourneyTests() => _rig.OpenAll();
 
     public void Dispose() => _rig.Dispose();
 

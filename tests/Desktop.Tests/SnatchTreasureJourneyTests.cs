@@ -20,7 +20,11 @@ public sealed class SnatchTreasureJourneyTests : IDisposable
     private const string Cells = "m_rectContainer/TreasurelNode/m_scrollTreasure/Viewport/m_tfTreasure/";
     private const string Account = "snatch-player";
 
-    private readonly JourneyRig _rig = new(Account, "jh-snatch-");
+    private readonly JourneyRig _rig = new(Account, "jh-snatch-", gm: true);
+
+    // The snatch treasure opens at a role level the journey's new role lacks; a developer's line opens every function,
+    // as the journey is about the snatch treasure and not the way there.
+    public SnatchTreasureJourneyTests() => _rig.OpenAll();
 
     public void Dispose() => _rig.Dispose();
 

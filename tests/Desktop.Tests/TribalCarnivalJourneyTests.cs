@@ -22,7 +22,11 @@ public sealed class TribalCarnivalJourneyTests : IDisposable
     private const string Days = Page + "ScrollView/Viewport/m_tfContent/";
     private const string Account = "tribal-player";
 
-    private readonly JourneyRig _rig = new(Account, "jh-tribal-");
+    private readonly JourneyRig _rig = new(Account, "jh-tribal-", gm: true);
+
+    // The tribal carnival opens at a role level the journey's new role lacks; a developer's line opens every function,
+    // as the journey is about the tribal carnival and not the way there.
+    public TribalCarnivalJourneyTests() => _rig.OpenAll();
 
     public void Dispose() => _rig.Dispose();
 

@@ -18,7 +18,11 @@ public sealed class WelfareHubJourneyTests : IDisposable
     private const string WelfareButton = Page + "TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_ACTIVITY";
     private const string FirstTab = "bkg/TabScroll/m_tfTabNode/*1";
 
-    private readonly JourneyRig _rig = new("hub-player", "jh-hub-");
+    private readonly JourneyRig _rig = new("hub-player", "jh-hub-", gm: true);
+
+    // The welfare hub opens at a role level the journey's new role lacks; a developer's line opens every function, as
+    // the journey is about the welfare hub and not the way there.
+    public WelfareHubJourneyTests() => _rig.OpenAll();
 
     public void Dispose() => _rig.Dispose();
 

@@ -22,6 +22,10 @@ public sealed class XiaKeRoadJourneyTests : IDisposable
 
     private readonly JourneyRig _rig = new(Account, "jh-road-", gm: true);
 
+    // The hero's road opens at a role level the journey's new role lacks; a developer's line opens every function, as
+    // the journey is about the hero's road and not the way there.
+    public XiaKeRoadJourneyTests() => _rig.OpenAll();
+
     public void Dispose() => _rig.Dispose();
 
     private static XiaKeRoadDataMgr Data => UISys.Mgr!.Services.Resolve<IXiaKeRoadData>().Data;

@@ -24,7 +24,11 @@ public sealed class YYBActJourneyTests : IDisposable
     private const string RewardClose = "m_tfButtonNode/m_btnGet";
     private const string Account = "store-player";
 
-    private readonly JourneyRig _rig = new(Account, "jh-store-");
+    private readonly JourneyRig _rig = new(Account, "jh-store-", gm: true);
+
+    // The privilege opens at a role level the journey's new role lacks; a developer's line opens every function, as the
+    // journey is about the privilege and not the way there.
+    public YYBActJourneyTests() => _rig.OpenAll();
 
     public void Dispose() => _rig.Dispose();
 
