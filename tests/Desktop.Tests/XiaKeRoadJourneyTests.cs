@@ -48,7 +48,7 @@ public sealed class XiaKeRoadJourneyTests : IDisposable
 
         // A developer's line records a verified win of the first road level while the state is on; its login sends
         // the program away, which the restart below starts again.
-        Assert.Equal(["passlevel 10101: ok"], _rig.Gm("passlevel 10101"));
+        Assert.Equal("passlevel 10101: ok", _rig.Gm("passlevel 10101"));
 
         _rig.RestartServers();
         _rig.Play("click GameMainUI " + Entry, "wait XiaKeRoadUI " + FirstRow, "frames 10");
