@@ -12,7 +12,7 @@ namespace DevServer.Login;
 public sealed partial class LoginDatabase : IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 37;
+    public const int SchemaVersion = 38;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -178,6 +178,9 @@ public sealed partial class LoginDatabase : IDisposable
             // Each role's drawn mystical offers and its paid refreshes of the day.
             if (version < 37)
                 CreateMysticalTables();
+            // The seeded roles' faces, the rankings' scores and the world channel's kept messages.
+            if (version < 38)
+                CreateSeededTables();
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }
