@@ -73,8 +73,6 @@ public sealed class NormalLevelJourneyTests : IDisposable
     private OwnServers? _own;
     private bool _spawnStoppedInPause;
 
-    public NormalLevelJourneyTests() => EngineLog.AddSink(_log);
-
     /// <summary>The servers <c>./run.sh</c> starts; the development launch makes its own role there.</summary>
     private void World()
     {
@@ -84,11 +82,12 @@ public sealed class NormalLevelJourneyTests : IDisposable
     }
 
     // The texts these tests read are the English column: a system set to English, whatever the machine's; and the
-    // launch's reports are heard. Both after the servers' start, which resets the client's statics.
+    // launch's reports and the log are heard. All after the servers' start, which resets the client's statics.
     private void Listen()
     {
         Client.UI.Common.LanguagePackageMgr.SystemLanguageName = static () => "en-US";
         BattleLaunch.Reported += _reported.Add;
+        EngineLog.AddSink(_log);
     }
 
     public void Dispose()
