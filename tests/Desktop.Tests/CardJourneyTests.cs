@@ -30,7 +30,6 @@ public sealed class CardJourneyTests : IDisposable
         rig.Login.Cards.Pick = static _ => 2;
         rig.Login.CardExchange.Offer = ExchangeOffer.Load(Path.Combine(JourneyRig.DevContent, ExchangeOffer.FileName), SampleContent.Folder, rules, out error)
             ?? throw new InvalidOperationException(error);
-        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 109, 110];
         rig.Login.Game.LoginDiamond = 1000;
     });
 

@@ -31,7 +31,6 @@ public sealed class MailProfileJourneyTests : IDisposable
     {
         rig.Login.Mail.Content = MailContent.Load(Path.Combine(JourneyRig.DevContent, MailContent.FileName), out string? error);
         Assert.Null(error);
-        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 309];
         var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out error);
         Assert.Null(error);
         _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);

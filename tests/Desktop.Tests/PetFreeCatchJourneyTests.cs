@@ -33,7 +33,6 @@ public sealed class PetFreeCatchJourneyTests : IDisposable
         {
             rig.Login.Game.Now = () => _now;
             rig.Login.Game.PushServerTime = true;
-            rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 3, 106];
             rig.Login.Pets.Rules = DevServer.Pets.PetRules.FromBuiltContent(SampleContent.Folder, out string? error);
             Assert.True(rig.Login.Pets.Rules is not null, error);
             var boxes = DevServer.Shop.BoxShopService.TablesFromBuiltContent(SampleContent.Folder, out error);

@@ -298,8 +298,6 @@ public sealed class PvpJourneyTests : IDisposable
             Game = new GameServerModule(new GameServerOptions { EncKey = Key }) { Log = Log.Enqueue };
             _http = new HttpServiceModule();
             Login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), Game, _http);
-            // The PvP function is open for this role.
-            Login.Game.OpenFunctions = [.. Login.Game.OpenFunctions, 101];
             _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
             new LevelService(Game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store).ServeProgress(Login.Game);
             PvpContent content = PvpContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", PvpContent.FileName), out string? error)!;

@@ -29,7 +29,6 @@ public sealed class SocialJourneyTests : IDisposable
 
     private readonly JourneyRig _rig = new(Account, "jh-social-", static rig =>
     {
-        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, (int)Client.Framework.Unlock.FuncType.FUNC_TYPE_FIREND];
         // Frames run faster than the clock here: the one-message-a-second rule would refuse the world message
         // that follows the private one by a few frames.
         rig.Login.Chat.SpeakInterval = 0;

@@ -69,7 +69,6 @@ public sealed class WorldBossJourneyTests : IDisposable
         _bossStore = new SqliteWorldBossStore(Path.Combine(server, SqliteWorldBossStore.FileName));
         _boss = new WorldBossService(_game, levels, _bossStore, _login.Game);
         // The world boss function is open for this role, so its entry in the challenge list opens the lobby.
-        _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, 103];
         _game.Start();
         _http.Start();
         DevRoles.Create(_login, _game, _key, "boss-player");
