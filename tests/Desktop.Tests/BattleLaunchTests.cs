@@ -37,8 +37,9 @@ public sealed class BattleLaunchTests : IDisposable
     public void The_level_is_played_through_the_servers_enter_path_and_its_finish_is_verified_as_a_win()
     {
         // The level's weapon choice and offers between waves are answered as they open; the result window's close
-        // button leaves the level.
-        InputScript script = InputScript.Parse(HomeLoopTests.BattleChoices + "\nwait BattleResultUI m_btnClose\nclick BattleResultUI m_btnClose\nend", null, out string? error)!;
+        // button leaves the level, at its second press: the win raises the new role a level, and the first press only
+        // stops the level-up jingle.
+        InputScript script = InputScript.Parse(HomeLoopTests.BattleChoices + "\nwait BattleResultUI m_btnClose\nclick BattleResultUI m_btnClose\nclick BattleResultUI m_btnClose\nend", null, out string? error)!;
         Assert.Null(error);
         EngineHost host = HeadlessProgram.Boot([.. _rig.ProgramArgs(), "--battle", "10101"], script);
 
@@ -59,11 +60,11 @@ public sealed class BattleLaunchTests : IDisposable
         Assert.Equal([10101u], progress.LevelsWon);
 
         // The result window walks the server's experience: 120 from level 1 (100 to leave it) crosses one level and
-        // leaves 20 of level 2's 400.
+        // leaves 20 of level 2's 120.
         Client.BattleSession.UI.BattleResultUI? window = null;
         RunUntil(host, () => (window ??= Client.UI.Framework.UISys.Mgr?.GetWindow<Client.BattleSession.UI.BattleResultUI>() is { IsInLoading: false } r && r.Walk.HasRow ? r : null) is not null);
         Assert.Equal(120, levels.WinExp);
-        Assert.Equal((1, "20/400"), (window!.Walk.Count, window.Walk.ProgressText));
+        Assert.Equal((1, "20/120"), (window!.Walk.Count, window.Walk.ProgressText));
         RunUntil(host, () => script.IsEnded && !BattleSys.Instance.IsInBattle);
         Assert.False(BattleSys.Instance.IsInBattle);
         // Keyboard steering stands in for the battle screen's joystick.

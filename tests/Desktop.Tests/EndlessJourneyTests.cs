@@ -40,7 +40,8 @@ public sealed class EndlessJourneyTests : IDisposable
         "wait EndlessMainUI " + Bottom + "m_btnFight",
         "end"]);
 
-    private readonly JourneyRig _rig = new("endless-player", "jh-endless-");
+    // The servers of ./run.sh --gm: a developer's line opens the role's functions, the endless mode among them.
+    private readonly JourneyRig _rig = new("endless-player", "jh-endless-", gm: true);
     private readonly WarningLog _log = new();
     private int _boughtSeen = -1;
     private uint _levelPlayed;
@@ -59,6 +60,7 @@ public sealed class EndlessJourneyTests : IDisposable
     [Fact]
     public void An_attempt_is_bought_in_the_lobby_and_its_run_plays_to_the_endless_result_and_back_to_the_lobby()
     {
+        Assert.Matches(@"^openall: \d+ functions opened$", Assert.Single(_rig.Gm("openall")));
         InputScript script = InputScript.Parse(Script, null, out string? error)!;
         Assert.Null(error);
         EngineHost host = HeadlessProgram.Boot(_rig.ProgramArgs(), script);

@@ -57,6 +57,8 @@ public sealed class HomeLoopTests : IDisposable
         "# the hero fights by himself; the result's close button shows after its delay",
         "wait BattleResultUI m_btnClose",
         "click BattleResultUI m_btnClose",
+        "# the win raises the new role a level: the first press only stops the level-up jingle",
+        "click BattleResultUI m_btnClose",
         "wait GameMainUI " + EnterButton,
         "end"]);
 

@@ -77,6 +77,8 @@ public sealed class IntroLevelJourneyTests : IDisposable
             "# no home screen: the intro level starts, and its result's close leads home",
             "wait BattleResultUI m_btnClose",
             "click BattleResultUI m_btnClose",
+            "# the win raises the new role a level: the first press only stops the level-up jingle",
+            "click BattleResultUI m_btnClose",
             "wait GameMainUI " + HomeLoopTests.EnterButton,
             "end"]), null, out string? error)!;
         Assert.Null(error);

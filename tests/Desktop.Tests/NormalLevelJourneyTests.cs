@@ -131,10 +131,11 @@ public sealed class NormalLevelJourneyTests : IDisposable
         Assert.Equal([Diamonds, Diamonds - 10], _diamonds);
         Assert.Equal(Diamonds - 10, _rig!.Login.Database.RoleDiamond(DataCenterSys.Instance.CurPlayerData!.roleid, 0));
 
-        // The result window walks the server's 120 experience from level 1: one level up, 20 of level 2's 400.
+        // The result window walks the server's 120 experience from level 1 (100 to leave it): one level up, 20 of
+        // level 2's 120.
         BattleResultUI window = UISys.Mgr!.GetWindow<BattleResultUI>()!;
         Assert.Equal(120, _levels.WinExp);
-        Assert.Equal((1, "20/400"), (window.Walk.Count, window.Walk.ProgressText));
+        Assert.Equal((1, "20/120"), (window.Walk.Count, window.Walk.ProgressText));
 
         // The program's end state against the battle runner's run of the same record: its start and its input.
         string ended = Assert.Single(_reported, l => l.StartsWith($"battle: level {Level} ended (Reason_KillAllMonster) at frame ", StringComparison.Ordinal));

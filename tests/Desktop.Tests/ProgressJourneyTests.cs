@@ -29,6 +29,7 @@ public sealed class ProgressJourneyTests : IDisposable
     private const string GuideTaskEntry = Page + "TopLayer/m_tfGuideTaskNode/*";
     private const string FirstStage = "InfoPanel/m_tfScrollViewRoot/*/Viewport/m_tfContent/*1";
     private const string FirstRow = "m_rectInfoPanel/m_tfScrollViewRoot/*/Viewport/m_tfContent/*1";
+    private const string SecondRow = "m_rectInfoPanel/m_tfScrollViewRoot/*/Viewport/m_tfContent/*2";
     private const string RewardClose = "m_tfButtonNode/m_btnGet";
 
     private readonly WarningLog _log = new();
@@ -89,6 +90,8 @@ public sealed class ProgressJourneyTests : IDisposable
             "# the intro level picks its weapon itself; its result's close leads home",
             "wait BattleResultUI m_btnClose",
             "click BattleResultUI m_btnClose",
+            "# the win raises the new role a level: the first press only stops the level-up jingle",
+            "click BattleResultUI m_btnClose",
             "wait GameMainUI " + GuideTaskEntry,
             "click GameMainUI " + GuideTaskEntry,
             "wait GuideTaskUI m_bg/m_btnReceive",
@@ -106,8 +109,9 @@ public sealed class ProgressJourneyTests : IDisposable
             "frames 30",
             "click AchieveUI BtnNode/m_btnClose",
             "click GameMainUI " + RankIcon,
-            "wait PlayerRankUI " + FirstRow + "/m_goPlayInfo",
-            "click PlayerRankUI " + FirstRow,
+            "# the level ranking puts the new role first, risen a level by its win; the other player's level 1 is second",
+            "wait PlayerRankUI " + SecondRow + "/m_goPlayInfo",
+            "click PlayerRankUI " + SecondRow,
             "wait PlayerDetailUI title/m_btnClose",
             "frames 10",
             "click PlayerDetailUI title/m_btnClose",

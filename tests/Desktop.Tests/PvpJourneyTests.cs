@@ -58,10 +58,14 @@ public sealed class PvpJourneyTests : IDisposable
     private string[] _args = [];
     private Func<IRival> _rival = null!;
 
-    /// <summary>The servers <c>./run.sh</c> starts, whose second player is a role of another account.</summary>
+    /// <summary>The servers <c>./run.sh --gm</c> starts, whose second player is a role of another account; a
+    /// developer's line opens both roles' functions, PvP among them.</summary>
     private void World()
     {
-        _rig = new JourneyRig("pvp-player", "jh-pvp-");
+        _rig = new JourneyRig("pvp-player", "jh-pvp-", gm: true);
+        Assert.Matches(@"^openall: \d+ functions opened$", Assert.Single(_rig.Gm("openall")));
+        // The rival's role is made by the visit its line is sent from.
+        Assert.Matches(@"^openall: \d+ functions opened$", Assert.Single(DevRoles.Gm(_rig.Login, _rig.Game, _rig.Key, RivalAccount, "openall")));
         (_game, _pvp, _relay, _roleOf, _serverLog, _args) = (_rig.Game, _rig.World!.Pvp!, _rig.World.Relay, _rig.Login.Game.RoleOf, _rig.ServerLog, _rig.ProgramArgs());
         JourneyRig rig = _rig;
         _rival = () => new WorldRival(DevRoles.LogIn(rig.Login, rig.Game, rig.Key, RivalAccount));
@@ -298,6 +302,8 @@ public sealed class PvpJourneyTests : IDisposable
             Game = new GameServerModule(new GameServerOptions { EncKey = Key }) { Log = Log.Enqueue };
             _http = new HttpServiceModule();
             Login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), Game, _http);
+            // The PvP function is open for every role of these servers.
+            Login.Game.OpenFunctionsOf = static _ => [101];
             _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
             new LevelService(Game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store).ServeProgress(Login.Game);
             PvpContent content = PvpContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", PvpContent.FileName), out string? error)!;
