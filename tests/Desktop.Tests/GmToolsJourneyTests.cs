@@ -40,8 +40,10 @@ public sealed class GmToolsJourneyTests : IDisposable
         Assert.Null(error);
         Client.ClientStatics.ResetAllForTests();
         PlayerPrefs.SetFilePath(Path.Combine(_rig.Data, "gm-prefs-" + ++_boots + ".json"));
+        // The rig's program arguments for the --gm servers carry the game's GM flag; a start without it leaves it out.
         string[] args = _rig.ProgramArgs();
-        _host = HeadlessProgram.Boot(gm ? [.. args, "--gm"] : args, script);
+        Assert.Contains("--gm", args);
+        _host = HeadlessProgram.Boot(gm ? args : [.. args.Where(static a => a != "--gm")], script);
         var warnings = new WarningLog();
         EngineLog.AddSink(warnings);
         ((HeadlessBackend)_host.Renderer!).KeepImages = true;
