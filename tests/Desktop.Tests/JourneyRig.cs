@@ -174,6 +174,10 @@ internal sealed class JourneyRig : IDisposable
         return DevRoles.Gm(Login, Game, Key, Account, lines);
     }
 
+    /// <summary>Opens every function of the function table for the account's role by the developer's line, for a
+    /// journey about a feature rather than the way a role reaches it; the servers must be the <c>--gm</c> ones.</summary>
+    public void OpenAll() => Assert.Matches("^openall: [1-9][0-9]* functions opened$", Gm("openall"));
+
     /// <summary>Stops the servers and starts them again on what they stored.</summary>
     public void RestartServers()
     {
