@@ -60,7 +60,7 @@ public sealed class EndlessJourneyTests : IDisposable
     [Fact]
     public void An_attempt_is_bought_in_the_lobby_and_its_run_plays_to_the_endless_result_and_back_to_the_lobby()
     {
-        Assert.Matches(@"^openall: \d+ functions opened$", _rig.Gm("openall"));
+        _rig.OpenAll();
         InputScript script = InputScript.Parse(Script, null, out string? error)!;
         Assert.Null(error);
         EngineHost host = HeadlessProgram.Boot(_rig.ProgramArgs(), script);

@@ -68,9 +68,8 @@ public sealed class EquipJourneyTests : IDisposable
 
     public EquipJourneyTests()
     {
-        string[] answers = _rig.Gm("openall", "addmoney 2 1000");
-        Assert.Matches(@"^openall: \d+ functions opened$", answers[0]);
-        Assert.Equal("addmoney 2 1000: ok", answers[1]);
+        _rig.OpenAll();
+        Assert.Equal("addmoney 2 1000: ok", _rig.Gm("addmoney 2 1000"));
     }
 
     public void Dispose() => _rig.Dispose();

@@ -63,7 +63,7 @@ public sealed class PvpJourneyTests : IDisposable
     private void World()
     {
         _rig = new JourneyRig("pvp-player", "jh-pvp-", gm: true);
-        Assert.Matches(@"^openall: \d+ functions opened$", _rig.Gm("openall"));
+        _rig.OpenAll();
         // The rival's role is made by the visit its line is sent from.
         Assert.Matches(@"^openall: \d+ functions opened$", Assert.Single(DevRoles.Gm(_rig.Login, _rig.Game, _rig.Key, RivalAccount, "openall")));
         (_game, _pvp, _relay, _roleOf, _serverLog, _args) = (_rig.Game, _rig.World!.Pvp!, _rig.World.Relay, _rig.Login.Game.RoleOf, _rig.ServerLog, _rig.ProgramArgs());
