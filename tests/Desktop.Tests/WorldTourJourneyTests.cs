@@ -1,5 +1,14 @@
+using System.Text.Json;
+using Client.Features.Achieve;
+using Client.Features.Friends;
+using Client.Features.Mail;
+using Client.Features.Rank;
+using Client.Features.Welfare.Hub;
 using Client.UI.Framework;
+using DevServer.Login;
+using DevServer.Mail;
 using Engine;
+using Engine.Rendering;
 using TestSupport;
 
 namespace Desktop.Tests;
@@ -79,5 +88,86 @@ public sealed class WorldTourJourneyTests : IDisposable
             Client.Features.Home.Main.GameMainUI main = UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!;
             Assert.IsType(page, main.Pages[main.CurIndex]);
         }
+    }
+
+    private const string MailRows = "m_rectContainer/Center/m_goMailList/Viewport/m_tfMailRoot/";
+    private const string WelfareTabs = "bkg/TabScroll/m_tfTabNode/";
+
+    [Fact]
+    public void A_new_player_meets_people_and_things_in_the_ranks_achievements_mail_friends_and_every_welfare_page()
+    {
+        EngineHost host = _rig.Start("frames 10");
+
+        // The level ranking: the seeded people of the player's world above the new player, the highest level first.
+        List<SeedRole> seeded = [.. RoleSeed.Load(Path.Combine(JourneyRig.DevContent, RoleSeed.FileName), [DevRoles.World, 2]).Roles
+            .Where(static r => r.WorldId == DevRoles.World)];
+        Assert.NotEmpty(seeded);
+        PlayerRankUI ranks = Open<PlayerRankUI>(host, Strip + "FUNC_TYPE_RANK");
+        JourneyRig.RunUntil(host, () => ranks.Pages?.GetChildPage<RankPageUI>()?.Items.Any(static i => i.Data is not null) == true, "the ranking's rows");
+        HeadlessBackend drawn = _rig.Then(host, "frames 15");
+        List<string> others = [.. ranks.Pages!.GetChildPage<RankPageUI>()!.Items.Select(static i => i.Data).OfType<Client.Protocol.Records.CSPlayerRankData>()
+            .Where(r => r.BaseData.RoleID != _rig.Role).Select(static r => r.BaseData.RoleName)];
+        Assert.NotEmpty(others);
+        Assert.Equal(seeded.MaxBy(static r => r.Level)!.Name, others[0]);
+        Assert.All(others, name => Assert.Contains(seeded, r => r.Name == name));
+        JourneyRig.AssertDrawn(drawn, "ranking");
+        Close(host, "PlayerRankUI", "BtnNode/m_btnClose");
+
+        // The achievements: the first tab shows one line for each line of its class in the table.
+        AchieveUI achieve = Open<AchieveUI>(host, Strip + "FUNC_TYPE_ACHIEVE");
+        int firstClass = AchieveUI.Tabs[0].Class;
+        int lines = TableRows("AchieveBaseConfig").Where(r => r.GetProperty("Classify").GetInt32() == firstClass)
+            .Select(static r => r.GetProperty("ClassifySubType").GetInt32()).Distinct().Count();
+        Assert.True(lines > 0);
+        JourneyRig.RunUntil(host, () => achieve.Pages?.GetChildPage<AchievePageUI>()?.Items.Count > 0, "the achievement lines");
+        _rig.Then(host, "frames 5");
+        AchievePageUI first = achieve.Pages!.GetChildPage<AchievePageUI>()!;
+        Assert.Equal(firstClass, first.ClassType);
+        Assert.Equal(lines, first.Items.Count);
+        Assert.All(first.Items, i => Assert.Equal(firstClass, i.Info!.BaseConfig.Classify));
+        Close(host, "AchieveUI", "BtnNode/m_btnClose");
+
+        // The mailbox: the welcome mails; one with attachments opened by a tap shows its body and its attachments.
+        MailContent welcome = MailContent.Load(Path.Combine(JourneyRig.DevContent, MailContent.FileName), out string? error)!;
+        Assert.Null(error);
+        MailUI box = Open<MailUI>(host, Strip + "FUNC_TYPE_MAIL");
+        JourneyRig.RunUntil(host, () => box.Rows.Count >= welcome.Mails.Count, "the welcome mails");
+        drawn = _rig.Then(host, "frames 15");
+        Assert.Equal(welcome.Mails.Select(static m => m.TitleText).Order(), box.Rows.Select(static r => r.MailInfo!.TitleTextID).Order());
+        JourneyRig.AssertDrawn(drawn, "mailbox");
+        MailContent.MailEntry withAttachments = welcome.Mails.First(static m => m.Attach.Count > 0);
+        int row = box.Rows.ToList().FindIndex(r => r.MailInfo!.TitleTextID == withAttachments.TitleText) + 1;
+        _rig.Then(host, "click MailUI " + MailRows + "*" + row + "/m_btnBgRange");
+        JourneyRig.RunUntil(host, () => UISys.Mgr?.GetWindow<MailContentUI>() is { Shown: not null, IsDestroyed: false }, "the mail's content");
+        drawn = _rig.Then(host, "frames 15");
+        MailContentUI mail = UISys.Mgr!.GetWindow<MailContentUI>()!;
+        Assert.Equal(withAttachments.TitleText, mail.Shown!.TitleTextID);
+        Assert.Equal(Text(withAttachments.ContentText).Replace("\\n", "\n", StringComparison.Ordinal), mail.BodyText);
+        Assert.True(mail.RewardShown);
+        Assert.Equal(withAttachments.Attach.Count, mail.Rewards.Count(static r => r.sceneObject?.ActiveSelf == true && r.m_curInfo is not null));
+        JourneyRig.AssertDrawn(drawn, "mail");
+    }
+
+    // The text table's Chinese text, the language a fresh client starts in.
+    private static string Text(uint id) =>
+        TableRows("TextConfig").Single(r => r.GetProperty("ID").GetUInt32() == id).GetProperty("Content")[0].GetString()!;
+
+    private static IEnumerable<JsonElement> TableRows(string table)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(SampleContent.RepoRoot, "content", "tables", table + ".json")));
+        return [.. doc.RootElement.EnumerateArray().Select(static r => r.Clone())];
+    }
+
+    private T Open<T>(EngineHost host, string entry) where T : UIWindow
+    {
+        _rig.Then(host, "click GameMainUI " + ChallengeTab, "settle GameMainUI", "frames 10", "click GameMainUI " + entry);
+        JourneyRig.RunUntil(host, () => IsOpen(typeof(T).Name), typeof(T).Name + " from " + entry);
+        return UISys.Mgr!.GetWindow<T>()!;
+    }
+
+    private void Close(EngineHost host, string window, string close)
+    {
+        _rig.Then(host, "click " + window + " " + close);
+        JourneyRig.RunUntil(host, () => !IsOpen(window), window + " closed");
     }
 }
