@@ -146,7 +146,61 @@ public sealed class WorldTourJourneyTests : IDisposable
         Assert.True(mail.RewardShown);
         Assert.Equal(withAttachments.Attach.Count, mail.Rewards.Count(static r => r.sceneObject?.ActiveSelf == true && r.m_curInfo is not null));
         JourneyRig.AssertDrawn(drawn, "mail");
+        Close(host, "MailContentUI", "m_btnBack");
+        Close(host, "MailUI", "m_rectContainer/Bg/m_btnBack");
+
+        // The friends' add window: the recommendations, then a seeded person of the world found by name.
+        Open<FriendUI>(host, Strip + "FUNC_TYPE_FIREND");
+        _rig.Then(host, "click FriendUI m_goMyFriendPage/m_btnAdd", "wait AddFriendUI m_tfContent/*", "frames 5");
+        AddFriendUI add = UISys.Mgr!.GetWindow<AddFriendUI>()!;
+        List<string> offered = [.. add.Cells.Where(static c => c.sceneObject?.ActiveSelf == true).Select(static c => c.Data!.roleName)];
+        Assert.NotEmpty(offered);
+        Assert.All(offered, name => Assert.Contains(seeded, r => r.Name == name));
+        SeedRole sought = seeded.FirstOrDefault(r => !offered.Contains(r.Name)) ?? seeded[^1];
+        _rig.Then(host, "click AddFriendUI m_inputName", "type " + sought.Name, "click AddFriendUI m_btnSearch");
+        JourneyRig.RunUntil(host, () => add.Cells.Any(c => c.sceneObject?.ActiveSelf == true && c.Data?.roleName == sought.Name), "the search's result " + sought.Name,
+            () => string.Join(",", add.Cells.Select(static c => c.Data?.roleName)));
+        Assert.Equal((ulong)sought.RoleId, add.Cells.First(c => c.sceneObject?.ActiveSelf == true && c.Data?.roleName == sought.Name).Data!.roleId);
+        Close(host, "AddFriendUI", "m_goBg/m_btnClose");
+        Close(host, "FriendUI", "m_goBg/m_btnClose");
+
+        // The welfare hub: every tab's page, tapped in turn, shows its rows.
+        WelfareUI hub = Open<WelfareUI>(host, Left + "FUNC_TYPE_ACTIVITY");
+        _rig.Then(host, "wait WelfareUI " + WelfareTabs + "*1", "frames 10");
+        Assert.NotEmpty(hub.Tabs);
+        for (int t = 1; t <= hub.Tabs.Count; t++)
+        {
+            _rig.Then(host, "click WelfareUI " + WelfareTabs + "*" + t, "frames 10");
+            Assert.Equal((int)hub.Tabs[t - 1], hub.PageMgr!.CurrentChildID);
+            Transform panel = hub.sceneObject!.Transform.Find("bkg/m_tfActivityPanel")!;
+            Transform page = Enumerable.Range(0, panel.ChildCount).Select(panel.GetChild).Single(static c => c.GameObject.ActiveSelf);
+            Assert.True(WelfareRows.TryGetValue(page.Name, out (string List, string Prefix) rows), "a welfare page without its rows' place here: " + page.Name);
+            JourneyRig.RunUntil(host, () => ActiveRows(page, rows) > 0 || page.Find(rows.List)?.GameObject.GetComponent<Engine.UI.Text.Label>() is { Text.Length: > 0 },
+                page.Name + "'s rows");
+        }
+        Close(host, "WelfareUI", "bkg/m_btnClose");
     }
+
+    // Where each welfare page lists its rows (under the page, and the rows' name start), and for the group link its
+    // one line: the group's number.
+    private static readonly Dictionary<string, (string List, string Prefix)> WelfareRows = new(StringComparer.Ordinal)
+    {
+        ["SuccessiveDayChargeUI"] = ("ScrollView/Viewport/m_tfContent", ""),
+        ["CollectWordsUI"] = ("ScrollView/Viewport/m_tfContent", "CollectWordsUIItem"),
+        ["TotalChargGiftUI"] = ("ScrollView/Viewport/m_tfContent", ""),
+        ["LimitChargUI"] = ("ScrollView/Viewport/m_tfContent", ""),
+        ["LianXuChargeUI"] = ("m_tfChildPage/LianXuChargeUIPage/Viewport/m_tfContent", ""),
+        ["SuperGiftUI"] = ("ScrollView/Viewport/m_tfContent", ""),
+        ["SuperCashGiftUI"] = ("ScrollView/Viewport/m_tfContent", ""),
+        ["IslandGiftUI"] = ("ScrollView/Viewport/m_tfContent", "IslandGiftUIItem"),
+        ["DailySuperValueGiftUI"] = ("Image", "m_item"),
+        ["AddQQGroupUI"] = ("InfoPanel/QQInfo/m_textQQ", ""),
+    };
+
+    private static int ActiveRows(Transform page, (string List, string Prefix) rows) =>
+        page.Find(rows.List) is not { } list ? 0
+            : Enumerable.Range(0, list.ChildCount).Select(list.GetChild)
+                .Count(c => c.GameObject.ActiveSelf && c.ChildCount > 0 && c.Name.StartsWith(rows.Prefix, StringComparison.Ordinal));
 
     // The text table's Chinese text, the language a fresh client starts in.
     private static string Text(uint id) =>
