@@ -17,7 +17,8 @@ namespace Desktop.Tests;
 /// Every feature the README lists, opened from the home screen by taps in the world <c>./run.sh --gm</c> starts,
 /// once a developer's line has opened every function: the level page's icon strip and activity columns, the role
 /// page's bar and hero choice and the world chat line. Each window opens from its entry and its close button closes
-/// it again.
+/// it again. A new player also finds the world peopled there: the seeded roles in the ranking and the friends' search,
+/// the achievement lines, the welcome mails with their bodies and attachments, and rows on every welfare page.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
