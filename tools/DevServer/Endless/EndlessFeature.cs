@@ -1,0 +1,26 @@
+using DevServer.Levels;
+using DevServer.Login;
+using DevServer.World;
+
+namespace DevServer.Endless;
+
+/// <summary>The endless counters are kept in the data folder beside the wins, for the login's roles; with the
+/// levels served, endless levels use up attempts.</summary>
+public sealed class EndlessFeature : IDevFeature
+{
+    public void Serve(DevWorld world)
+    {
+        if (world.Login is not { } login)
+            return;
+        world.Own(AddEndless(world, world.Game, login, world.Levels, world.DataDir));
+    }
+
+    private static DevServer.Endless.SqliteEndlessStore AddEndless(DevWorld world, GameServerModule game, LoginServers login, LevelService? levels, string dataDir)
+    {
+        var store = new DevServer.Endless.SqliteEndlessStore(Path.Combine(dataDir, DevServer.Endless.SqliteEndlessStore.FileName));
+        _ = new DevServer.Endless.EndlessService(game, store, login.Game, levels);
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 102];
+        world.Log("endless: served");
+        return store;
+    }
+}

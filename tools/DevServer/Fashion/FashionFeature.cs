@@ -1,0 +1,15 @@
+using DevServer.World;
+
+namespace DevServer.Fashion;
+
+/// <summary>The fashions rules come from the built content; without them the fashions requests are refused.</summary>
+public sealed class FashionFeature : IDevFeature
+{
+    public void Serve(DevWorld world)
+    {
+        if (world.Login is not { } login)
+            return;
+        login.Fashions.Rules = FashionRules.FromBuiltContent(world.Content, out string? error);
+        world.Log(login.Fashions.Rules is null ? "fashions: not served (" + error + ")" : "fashions: served from " + world.Content);
+    }
+}

@@ -1,0 +1,26 @@
+using DevServer.World;
+
+namespace DevServer.Gm;
+
+/// <summary>
+/// The GM messages on the level server's sessions, with GM rights as the options give them; the server-side lines
+/// act on the logged-in role with the item tables of the built content.
+/// </summary>
+public sealed class GmFeature : IDevFeature
+{
+    public void Serve(DevWorld world)
+    {
+        if (world.Levels is not { } levels)
+            return;
+        var gm = new GmService(world.Game, levels) { GmRoles = world.Options.GmRoles.ToHashSet(), EveryRoleIsGm = world.Options.GmForEveryone };
+        world.Gm = gm;
+        if (world.Login is not { } login)
+            return;
+        gm.Commands = GmCommands.FromBuiltContent(login.Database, world.Content, out string? error);
+        if (gm.Commands == null)
+            world.Log("GM commands off, the item tables are unreadable: " + error);
+        gm.Database = login.Database;
+        gm.RoleOfLogin = login.Game.RoleOf;
+        gm.BaseDataPush = login.Game.BaseDataPush;
+    }
+}

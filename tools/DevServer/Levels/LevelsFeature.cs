@@ -1,0 +1,58 @@
+using DevServer.Levels;
+using DevServer.Login;
+using DevServer.World;
+
+namespace DevServer.Levels;
+
+/// <summary>
+/// The level messages need the battle tables of the built content; without them no level is served. Wins are kept
+/// in the data folder; the role is the session's logged-in one, whose chosen pets, hero and bonds shape its start.
+/// </summary>
+public sealed class LevelsFeature : IDevFeature
+{
+    public void Serve(DevWorld world)
+    {
+        world.LevelStore = AddLevels(world, world.Game, world.Login, world.DataDir, out LevelService? service, out DevServer.Team.TeamService? teams);
+        world.Own(world.LevelStore);
+        (world.Levels, world.Teams) = (service, teams);
+    }
+
+    private static SqliteLevelProgressStore? AddLevels(DevWorld world, GameServerModule game, LoginServers? login, string dataDir, out LevelService? service,
+        out DevServer.Team.TeamService? teams)
+    {
+        service = null;
+        teams = null;
+        string content = world.Content;
+        string? error = Directory.Exists(Path.Combine(content, "Config", "BattleResBin")) ? BattleRunner.Program.LoadLut(content) : "no built content";
+        if (error != null)
+        {
+            world.Log("levels: not served (" + error + ")");
+            return null;
+        }
+        var store = new SqliteLevelProgressStore(Path.Combine(dataDir, SqliteLevelProgressStore.FileName));
+        var levels = new LevelService(game, new BattleRunner.ContentBattleDriver(content), store);
+        service = levels;
+        if (login != null)
+        {
+            // The heroes are the battle's hero rows.
+            login.Heroes.Rows = levels.Tables.HeroConfigMgr.GetHeroConfigList();
+            // The bonds' attributes and the current skill groups reach the battles the role enters; a bond of a
+            // chapter beyond the furthest chapter of the levels won cannot be activated.
+            levels.PlayerGrowth.Add(login.Cards.ShapePlayer);
+            login.Cards.UnlockedChapter = role => Math.Max(1, levels.Store.Get(role)?.LevelsWon
+                .Select(l => levels.Tables.LevelCfgMgr.GetLevelBaseCfg(l)?.ChapterID ?? 0).DefaultIfEmpty(0).Max() ?? 0);
+            levels.ServeProgress(login.Game);
+            // The pets in the role's battle slots add their attributes to its start.
+            levels.PlayerGrowth.Add(login.Pets.AddToStart);
+            // The level starts with the hero the role chose.
+            levels.PlayerGrowth.Add(login.Heroes.AddToStart);
+            // Enough for the relives of a level (10, 20 and 40 in the sample), so a death in the window can be revived.
+            login.Game.LoginDiamond = 100;
+        }
+        else
+            _ = new DevServer.Levels.ChapterService(game, levels);
+        teams = new DevServer.Team.TeamService(game, s => levels.RoleOf(s));
+        world.Log("levels: served from " + content);
+        return store;
+    }
+}

@@ -1,0 +1,25 @@
+using DevServer.Levels;
+using DevServer.Login;
+using DevServer.World;
+
+namespace DevServer.Mail;
+
+/// <summary>The sample mails and gift codes sit beside the login content.</summary>
+public sealed class MailFeature : IDevFeature
+{
+    public void Serve(DevWorld world)
+    {
+        if (world.Login is not { } login)
+            return;
+        AddMail(world, login, world.LoginContentPath);
+    }
+
+    private static void AddMail(DevWorld world, LoginServers login, string loginContent)
+    {
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Mail.MailContent.FileName);
+        login.Mail.Content = DevServer.Mail.MailContent.Load(path, out string? error);
+        // The home screen's mail button shows only for a role whose mail function is open.
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 309];
+        world.Log(login.Mail.Content is null ? "mail: no sample mail or gift codes (" + error + ")" : "mail: served from " + path);
+    }
+}

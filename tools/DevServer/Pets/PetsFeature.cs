@@ -1,0 +1,15 @@
+using DevServer.World;
+
+namespace DevServer.Pets;
+
+/// <summary>The pets rules come from the built content; without them the pets requests are refused.</summary>
+public sealed class PetsFeature : IDevFeature
+{
+    public void Serve(DevWorld world)
+    {
+        if (world.Login is not { } login)
+            return;
+        login.Pets.Rules = PetRules.FromBuiltContent(world.Content, out string? error);
+        world.Log(login.Pets.Rules is null ? "pets: not served (" + error + ")" : "pets: served from " + world.Content);
+    }
+}

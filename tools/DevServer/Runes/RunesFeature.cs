@@ -1,0 +1,15 @@
+using DevServer.World;
+
+namespace DevServer.Runes;
+
+/// <summary>The runes rules come from the built content; without them the runes requests are refused.</summary>
+public sealed class RunesFeature : IDevFeature
+{
+    public void Serve(DevWorld world)
+    {
+        if (world.Login is not { } login)
+            return;
+        login.Runes.Rules = RuneServerRules.FromBuiltContent(world.Content, out string? error);
+        world.Log(login.Runes.Rules is null ? "runes: not served (" + error + ")" : "runes: served from " + world.Content);
+    }
+}

@@ -1,0 +1,15 @@
+using DevServer.World;
+
+namespace DevServer.Seals;
+
+/// <summary>The seals rules come from the built content; without them the seals requests are refused.</summary>
+public sealed class SealsFeature : IDevFeature
+{
+    public void Serve(DevWorld world)
+    {
+        if (world.Login is not { } login)
+            return;
+        login.Seals.Rules = SealRules.FromBuiltContent(world.Content, out string? error);
+        world.Log(login.Seals.Rules is null ? "seals: not served (" + error + ")" : "seals: served from " + world.Content);
+    }
+}

@@ -1,0 +1,15 @@
+using DevServer.World;
+
+namespace DevServer.Talents;
+
+/// <summary>The talents rules come from the built content; without them the talents requests are refused.</summary>
+public sealed class TalentsFeature : IDevFeature
+{
+    public void Serve(DevWorld world)
+    {
+        if (world.Login is not { } login)
+            return;
+        login.Talents.Rules = TalentRules.FromBuiltContent(world.Content, out string? error);
+        world.Log(login.Talents.Rules is null ? "talents: not served (" + error + ")" : "talents: served from " + world.Content);
+    }
+}

@@ -1,0 +1,11 @@
+namespace DevServer.World;
+
+/// <summary>
+/// A feature's server side: its services, its store and its content files, registered on the world being
+/// composed. <see cref="DevWorld.Features"/> lists them by type in the order they are served; a feature finds what an
+/// earlier one provided on the world (the levels, the activity table, the paid-order listeners).
+/// </summary>
+public interface IDevFeature
+{
+    void Serve(DevWorld world);
+}

@@ -1,0 +1,25 @@
+using DevServer.Levels;
+using DevServer.Login;
+using DevServer.World;
+
+namespace DevServer.WorldBoss;
+
+/// <summary>The world boss needs the levels and a logged-in role; its counters are kept beside the wins.</summary>
+public sealed class WorldBossFeature : IDevFeature
+{
+    public void Serve(DevWorld world)
+    {
+        world.Own(AddWorldBoss(world, world.Game, world.Login, world.Levels, world.DataDir));
+    }
+
+    private static DevServer.WorldBoss.SqliteWorldBossStore? AddWorldBoss(DevWorld world, GameServerModule game, LoginServers? login, LevelService? levels, string dataDir)
+    {
+        if (login == null || levels == null)
+            return null;
+        var store = new DevServer.WorldBoss.SqliteWorldBossStore(Path.Combine(dataDir, DevServer.WorldBoss.SqliteWorldBossStore.FileName));
+        _ = new DevServer.WorldBoss.WorldBossService(game, levels, store, login.Game);
+        // The home screen's challenge list opens a mode only for a role whose function is open.
+        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 103];
+        return store;
+    }
+}
