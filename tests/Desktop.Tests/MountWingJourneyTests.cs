@@ -35,6 +35,12 @@ public sealed class MountWingJourneyTests : IDisposable
     private const string Rows = Page + "m_goScroll/Viewport/m_tfContent/";
     private const uint Gold = (uint)CurrencyType.CURRENCY_GOLD;
 
+    // Still on servers of its own, not the one world: its wing must stand at level 5, and a player cannot get it
+    // there. The world's wing starts at level 0 of stage 0 (the sample wing tables number their first stage 0),
+    // where the window's break rule (stage x 10 = level) shows only the break button, whose breakthrough to stage 1
+    // needs wing level 10; so no tap levels it. Once the wing's first stage is 1, as the wing stage table means
+    // it, the journey can reach this state by taps (nine mount levels, five wing levels) with a developer's
+    // "openall", "additem 2301 1", "additem 3003 2", "additem 3005 1" and "addmoney 2 1260".
     private readonly JourneyRig _rig = new(Account, "jh-mount-", static rig =>
     {
         rig.Login.Mounts.Rules = MountRules.FromBuiltContent(SampleContent.Folder, out string? error) ?? throw new InvalidOperationException(error);
