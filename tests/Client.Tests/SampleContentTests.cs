@@ -107,7 +107,7 @@ public sealed class SampleContentTests : StaticsTest
     [Fact]
     public void TheSampleFunctionOpenRowsAreFoundByFunctionId()
     {
-        Assert.Equal(30u, FuncOpenCfgMgr.Instance.GetFuncOpenCfg(FuncType.FUNC_TYPE_HORSE)!.OpenLevel);
+        Assert.Equal(7u, FuncOpenCfgMgr.Instance.GetFuncOpenCfg(FuncType.FUNC_TYPE_HORSE)!.OpenLevel);
         Assert.Null(FuncOpenCfgMgr.Instance.GetFuncOpenCfg(1u));
     }
 

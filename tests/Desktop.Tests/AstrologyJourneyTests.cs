@@ -24,7 +24,6 @@ public sealed class AstrologyJourneyTests : IDisposable
 
     private readonly JourneyRig _rig = new(Account, "jh-astro-", static rig =>
     {
-        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 361];
         // The countdowns are read against the server clock, which this rig's services do not push otherwise; it comes
         // before the activity table, which the home entries check against it.
         rig.Login.Game.RoleLoginPushes.Insert(0, _ =>

@@ -33,7 +33,6 @@ public sealed class CaveTreasureJourneyTests : IDisposable
 
     public CaveTreasureJourneyTests() => _rig = new JourneyRig(Account, "jh-cave-", rig =>
     {
-        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, CaveTreasureService.Function];
         // The activity's times are read against the server clock, which this rig's services do not push otherwise;
         // it comes before the activity table, which the home entries check against it.
         rig.Login.Game.RoleLoginPushes.Insert(0, _ =>

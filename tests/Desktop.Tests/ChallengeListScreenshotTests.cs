@@ -27,7 +27,6 @@ public sealed class ChallengeListScreenshotTests
     {
         using var servers = new DevLogin(withLevels: true, withModes: true);
         servers.CreateRole("shot-challenge");
-        servers.Login.Game.OpenFunctions = [.. servers.Login.Game.OpenFunctions, .. open];
         string script = Path.Combine(servers.Folder, "challenge.txt");
         File.WriteAllText(script, string.Join("\n", [HomeLoopTests.LoginScript("shot-challenge"), .. steps, "end"]) + "\n");
         try

@@ -23,7 +23,6 @@ public sealed class DiamondDiyJourneyTests : IDisposable
     {
         rig.Login.Game.LoginDiamond = 100;
         rig.Login.Game.PushServerTime = true;
-        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, DiyGiftService.Function];
         var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
         Assert.Null(error);
         // The gift runs in the table's third season.

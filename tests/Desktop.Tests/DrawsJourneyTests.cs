@@ -33,7 +33,6 @@ public sealed class DrawsJourneyTests
 
     private static JourneyRig Rig(string account) => new(account, "jh-draws-", static rig =>
     {
-        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 360, 324, 341, 317, 338];
         rig.Login.Game.LoginDiamond = 500;
         // The countdowns and the home entries read the server clock, which this rig's services do not push otherwise;
         // it comes before the activity table, which the home entries check against it.

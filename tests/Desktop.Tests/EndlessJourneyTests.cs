@@ -74,7 +74,6 @@ public sealed class EndlessJourneyTests : IDisposable
         _endlessStore = new SqliteEndlessStore(Path.Combine(server, SqliteEndlessStore.FileName));
         _ = new EndlessService(_game, _endlessStore, _login.Game, _levels);
         // The endless function is open for this role, so its entry in the challenge list opens the lobby.
-        _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, 102];
         _game.Start();
         _http.Start();
         DevRoles.Create(_login, _game, _key, "endless-player");

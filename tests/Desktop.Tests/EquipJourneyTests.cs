@@ -98,7 +98,6 @@ public sealed class EquipJourneyTests : IDisposable
         _game = new GameServerModule(new GameServerOptions { EncKey = _key });
         _http = new HttpServiceModule();
         _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
-        _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, 2, 245, 205];
         _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
         new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store).ServeProgress(_login.Game);
         _game.Start();

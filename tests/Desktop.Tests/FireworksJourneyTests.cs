@@ -22,7 +22,6 @@ public sealed class FireworksJourneyTests : IDisposable
 
     private readonly JourneyRig _rig = new(Account, "jh-fireworks-", static rig =>
     {
-        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 320];
         // The activity's times are read against the server clock, which this rig's services do not push otherwise;
         // it comes before the activity table, which the home entries check against it.
         rig.Login.Game.RoleLoginPushes.Insert(0, _ =>

@@ -33,7 +33,6 @@ public sealed class ImmortalCelebrationJourneyTests : IDisposable
 
     public ImmortalCelebrationJourneyTests() => _rig = new JourneyRig(Account, "jh-immortal-", rig =>
     {
-        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, ImmortalCelebrationService.Function];
         rig.Login.Game.LoginDiamond = 100;
         // The countdowns and the home entry read the server clock, which this rig's services do not push otherwise;
         // it comes before the activity table, which the home entries check against it.

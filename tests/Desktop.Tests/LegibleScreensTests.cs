@@ -64,7 +64,6 @@ public sealed class LegibleScreensTests
     {
         using var game = new HeadlessScreens(withModes: true);
         game.Servers.CreateRole("legible-list");
-        game.Servers.Login.Game.OpenFunctions = [.. game.Servers.Login.Game.OpenFunctions, 102, 103];
         HeadlessBackend frame = game.Run(string.Join("\n", HomeLoopTests.LoginScript("legible-list"),
             "click GameMainUI " + ChallengeListSteps.PlayButton,
             "wait MainActivityPage " + ChallengeListSteps.OpenButton(ChallengeListSteps.PvpRow),

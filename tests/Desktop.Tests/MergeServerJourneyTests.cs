@@ -26,7 +26,6 @@ public sealed class MergeServerJourneyTests : IDisposable
     {
         rig.Login.Game.LoginDiamond = 100;
         rig.Login.Game.PushServerTime = true;
-        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 305];
         var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
         Assert.Null(error);
         // The track runs in the table's third season, opened two days before the servers' start.

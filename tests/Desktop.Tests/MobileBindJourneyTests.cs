@@ -31,7 +31,6 @@ public sealed class MobileBindJourneyTests : IDisposable
     {
         _rig = new JourneyRig(Account, "jh-phone-", rig =>
         {
-            rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, MobileBindService.Function];
             rig.Login.Game.PushServerTime = true;
             var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
             Assert.Null(error);

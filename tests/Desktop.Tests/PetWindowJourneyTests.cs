@@ -54,7 +54,6 @@ public sealed class PetWindowJourneyTests : IDisposable
         _http = new HttpServiceModule();
         _login = new LoginServers(Path.Combine(_data, "server"), LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
         // The pet feature, both battle slots and the transformations are open besides the defaults.
-        _login.Game.OpenFunctions = [3, 106, 308, 310, 312, 2, 204, 206, 207, 381, 382, 383];
         var levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), new InMemoryLevelProgressStore());
         levels.ServeProgress(_login.Game);
         // A level starts with the role's stored battle pets and the hero it uses.
@@ -265,7 +264,6 @@ public sealed class PetWindowJourneyTests : IDisposable
     {
         // This role starts at level 5 with ten fragments of pet 501 and 1000 diamonds: level 2 of the pet costs 4 of
         // goods 2003 (5 held) and 10 diamonds, its quality step 5 fragments and 10 diamonds, hero 2 100 diamonds.
-        _login.Game.NewRoleLevel = 5;
         _login.Game.LoginDiamond = 1000;
         _login.Items.StarterItems = [.. DevServer.Items.ItemRules.DefaultStarterItems, new DevServer.Items.StarterItem(2101, DevServer.Items.ItemRules.GoodsType, 0, 10, 0)];
         DevRoles.Create(_login, _game, _key, "petui-grower");

@@ -67,7 +67,6 @@ public sealed class PvpJourneyTests : IDisposable
         _http = new HttpServiceModule();
         _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
         // The PvP function is open for this role.
-        _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, 101];
         _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
         new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store).ServeProgress(_login.Game);
         PvpContent content = PvpContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", PvpContent.FileName), out string? error)!;

@@ -23,7 +23,6 @@ public sealed class QuestionnaireJourneyTests : IDisposable
 
     private readonly JourneyRig _rig = new("quest-player", "jh-quest-", static rig =>
     {
-        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, QuestionnaireService.Function];
         QuestionnaireContent? content = QuestionnaireContent.Load(Path.Combine(JourneyRig.DevContent, QuestionnaireContent.FileName), out string? error);
         Assert.Null(error);
         _ = new QuestionnaireService(rig.Http, content!, rig.Login.Database, rig.Login.Game);

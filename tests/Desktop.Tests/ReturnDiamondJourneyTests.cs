@@ -30,7 +30,6 @@ public sealed class ReturnDiamondJourneyTests : IDisposable
     {
         _rig = new JourneyRig(Account, "jh-return-", rig =>
         {
-            rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, ReturnDiamondService.Function];
             rig.Login.Game.PushServerTime = true;
             var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
             Assert.Null(error);

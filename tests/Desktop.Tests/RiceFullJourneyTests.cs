@@ -31,7 +31,6 @@ public sealed class RiceFullJourneyTests : IDisposable
         Assert.Null(error);
         CarnivalContent? carnival = CarnivalContent.Load(Path.Combine(JourneyRig.DevContent, CarnivalContent.FileName), out error);
         Assert.Null(error);
-        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, RiceFullService.Function];
         // The carnival sets the client's server clock the board's window is read against.
         _ = new CarnivalService(rig.Game, carnival!, rig.Login.Database, rig.Login.Game, () => open.Window(CarnivalService.ActivityType));
         _ = new RiceFullService(rig.Game, board!, rig.Login.Database, rig.Login.Game, () => open.Window(RiceFullService.ActivityType));

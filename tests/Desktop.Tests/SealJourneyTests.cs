@@ -101,7 +101,6 @@ public sealed class SealJourneyTests : IDisposable
         _http = new HttpServiceModule();
         _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
         // The equipment page (2) and the seals (242) are open besides the defaults.
-        _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, 2, 242];
         _login.Seals.Rules = SealRules.FromBuiltContent(SampleContent.Folder, out string? error);
         Assert.Null(error);
         _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));

@@ -20,7 +20,6 @@ public sealed class SealResonanceJourneyTests : IDisposable
     private readonly JourneyRig _rig = new("resonance-player", "jh-resonance-", static rig =>
     {
         // The equipment page (2) and the seals (242) are open besides the defaults.
-        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 2, 242];
         rig.Login.Seals.Rules = SealRules.FromBuiltContent(SampleContent.Folder, out string? error);
         Assert.Null(error);
     });

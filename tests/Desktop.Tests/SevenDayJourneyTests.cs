@@ -29,7 +29,6 @@ public sealed class SevenDayJourneyTests : IDisposable
         var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
         CarnivalContent? carnival = CarnivalContent.Load(Path.Combine(JourneyRig.DevContent, CarnivalContent.FileName), out error);
         Assert.Null(error);
-        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, CarnivalService.Function];
         _ = new CarnivalService(rig.Game, carnival!, rig.Login.Database, rig.Login.Game, () => open.Window(CarnivalService.ActivityType));
     });
 

@@ -48,7 +48,6 @@ public sealed class ShareJourneyTests : IDisposable
             var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 3 };
             ShareContent? share = ShareContent.Load(Path.Combine(JourneyRig.DevContent, ShareContent.FileName), out error);
             Assert.Null(error);
-            rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, WechatInviteService.Function, GroupBuyService.Function];
             _ = new WechatInviteService(rig.Game, share!, rig.Login.Database, rig.Login.Game, () => open.Window(WechatInviteService.ActivityType));
             var group = new GroupBuyService(rig.Game, share!, rig.Login.Database, rig.Login.Game, () => open.Window(GroupBuyService.ActivityType));
             GoodsContent? goods = GoodsContent.Load(Path.Combine(JourneyRig.DevContent, GoodsContent.FileName), out error);

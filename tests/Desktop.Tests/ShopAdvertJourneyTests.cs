@@ -53,7 +53,6 @@ public sealed class ShopAdvertJourneyTests : IDisposable
         _game = new GameServerModule(new GameServerOptions { EncKey = _key });
         _http = new HttpServiceModule();
         _login = new LoginServers(Path.Combine(_data, "server"), LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
-        _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, 6, 601, 604];
         _login.Game.LoginDiamond = 100;
         _login.Game.PushServerTime = true;
         string devserver = Path.Combine(SampleContent.RepoRoot, "content", "devserver");

@@ -61,7 +61,6 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         _game = new GameServerModule(new GameServerOptions { EncKey = _key });
         _http = new HttpServiceModule();
         _login = new LoginServers(Path.Combine(_data, "server"), LoginContent.Load(Path.Combine(JourneyRig.DevContent, "worlds.json")), _game, _http);
-        _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, 6, 601, 604, 375];
         _login.Game.LoginDiamond = 1000;
         _login.Game.PushServerTime = true;
         string devserver = JourneyRig.DevContent;
@@ -70,7 +69,6 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         var catalogue = new DevServer.Shop.GoodsService(_game, goods, chargeStore, _login.Game);
         _charge = new DevServer.Shop.ChargeService(_game, _http, _login.Game, goods, chargeStore, catalogue);
         var pass = DevServer.XiaKeXing.XiaKeXingContent.Load(Path.Combine(devserver, DevServer.XiaKeXing.XiaKeXingContent.FileName), out error) ?? throw new InvalidOperationException(error);
-        _login.Game.OpenFunctions = [.. _login.Game.OpenFunctions, DevServer.XiaKeXing.XiaKeXingService.Function];
         _charge.PaidPushes.Add(new DevServer.XiaKeXing.XiaKeXingService(_game, pass, _login.Database, _login.Game).PaidPushes);
         var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(devserver, DevServer.Activity.ActivityOpenContent.FileName), out error) ?? throw new InvalidOperationException(error);
         _ = new DevServer.Activity.ActivityOpenService(activities, _login.Game);

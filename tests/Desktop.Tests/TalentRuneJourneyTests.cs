@@ -108,7 +108,6 @@ public sealed class TalentRuneJourneyTests : IDisposable
         _http = new HttpServiceModule();
         _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
         // The talent (4) and rune (5) buttons' functions are open besides the defaults.
-        _login.Game.OpenFunctions = [3, 4, 5, 106, 308, 310, 312];
         _login.Talents.Rules = TalentRules.FromBuiltContent(SampleContent.Folder, out string? error);
         Assert.Null(error);
         _login.Runes.Rules = RuneServerRules.FromBuiltContent(SampleContent.Folder, out error);

@@ -25,7 +25,6 @@ public sealed class TimeLuckJourneyTests : IDisposable
 
     private readonly JourneyRig _rig = new(Account, "jh-timeluck-", static rig =>
     {
-        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 364];
         rig.Login.Game.LoginDiamond = 1000;
         // The treasury's countdowns and its free draw read the server clock.
         rig.Login.Game.PushServerTime = true;

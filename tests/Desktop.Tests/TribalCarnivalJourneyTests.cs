@@ -24,7 +24,6 @@ public sealed class TribalCarnivalJourneyTests : IDisposable
 
     private readonly JourneyRig _rig = new(Account, "jh-carnival-", static rig =>
     {
-        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 363];
         rig.Login.Game.LoginDiamond = 100;
         // The carnival's times are read against the server clock, which this rig's services do not push otherwise;
         // it comes before the activity table, which the home entries check against it.

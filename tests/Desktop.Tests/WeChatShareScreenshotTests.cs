@@ -31,7 +31,6 @@ public sealed class WeChatShareScreenshotTests : IDisposable
             var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 3 };
             ShareContent? share = ShareContent.Load(Path.Combine(JourneyRig.DevContent, ShareContent.FileName), out error);
             Assert.Null(error);
-            rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, WechatInviteService.Function];
             _ = new WechatInviteService(rig.Game, share!, rig.Login.Database, rig.Login.Game, () => open.Window(WechatInviteService.ActivityType));
             _ = new FBActService(rig.Game, share!, rig.Login.Database, rig.Login.Game);
         });

@@ -27,7 +27,6 @@ public sealed class WelfareFirstChargeJourneyTests : IDisposable
     {
         _rig = new JourneyRig(Account, "jh-first-charge-", rig =>
         {
-            rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 307, 326];
             // The second charge opens ten minutes into the sample table; its clock starts early enough that it runs.
             rig.Login.Game.PushServerTime = true;
             var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);

@@ -42,7 +42,6 @@ public sealed class WelfareFundCardJourneyTests : IDisposable
         _rig = new JourneyRig(Account, "jh-welfare-fund-", rig =>
         {
             // The sign-in and the rice-full functions (the month card's entrance) are open for this role.
-            rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 306, 367];
             var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
             Assert.Null(error);
             _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);

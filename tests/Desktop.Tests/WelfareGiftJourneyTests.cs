@@ -31,7 +31,6 @@ public sealed class WelfareGiftJourneyTests : IDisposable
     {
         string content = JourneyRig.DevContent;
         rig.Login.Game.LoginDiamond = 100;
-        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, (uint)Client.Framework.Unlock.FuncType.FUNC_TYPE_BIND_ACCOUNT];
         var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(content, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
         Assert.Null(error);
         _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);

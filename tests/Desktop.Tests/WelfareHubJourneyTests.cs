@@ -27,7 +27,6 @@ public sealed class WelfareHubJourneyTests : IDisposable
         WelfareContent? welfare = WelfareContent.Load(Path.Combine(JourneyRig.DevContent, WelfareContent.FileName), out error);
         Assert.Null(error);
         _ = new WelfareService(rig.Game, welfare!, rig.Login.Database, rig.Login.Game);
-        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 305];
     });
 
     public void Dispose() => _rig.Dispose();

@@ -25,7 +25,6 @@ public sealed class WelfareJourneyTests : IDisposable
     private readonly JourneyRig _rig = new(Account, "jh-welfare-", static rig =>
     {
         // The sign-in function is open for this role.
-        rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 306];
         var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
         Assert.Null(error);
         _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);

@@ -41,7 +41,6 @@ public sealed class WelfareOfferJourneyTests : IDisposable
             rig.Login.Game.LoginDiamond = 100;
             // The sale and the bags run in timed windows, which the client reads on the server's clock.
             rig.Login.Game.PushServerTime = true;
-            rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, OfferService.FunctionSpecialSale, OfferService.FunctionTargetGiftLevel, 305];
             var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
             Assert.Null(error);
             var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);

@@ -41,7 +41,6 @@ public sealed class WelfareWeekCardJourneyTests : IDisposable
         _rig = new JourneyRig(Account, "jh-welfare-week-", rig =>
         {
             // The week card's function is open for this role.
-            rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, 362];
             var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
             Assert.Null(error);
             _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);

@@ -28,7 +28,6 @@ public sealed class XiaKeRoadJourneyTests : IDisposable
     {
         _rig = new JourneyRig(Account, "jh-road-", rig =>
         {
-            rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, XiaKeRoadService.Function];
             rig.Login.Game.PushServerTime = true;
             XiaKeRoadContent? content = XiaKeRoadContent.Load(Path.Combine(JourneyRig.DevContent, XiaKeRoadContent.FileName), out string? error);
             Assert.Null(error);

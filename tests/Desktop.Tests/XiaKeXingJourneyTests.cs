@@ -35,7 +35,6 @@ public sealed class XiaKeXingJourneyTests : IDisposable
     {
         _rig = new JourneyRig(Account, "jh-pass-", rig =>
         {
-            rig.Login.Game.OpenFunctions = [.. rig.Login.Game.OpenFunctions, XiaKeXingService.Function];
             rig.Login.Game.PushServerTime = true;
             XiaKeXingContent? content = XiaKeXingContent.Load(Path.Combine(JourneyRig.DevContent, XiaKeXingContent.FileName), out string? error);
             Assert.Null(error);

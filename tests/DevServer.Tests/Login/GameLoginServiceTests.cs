@@ -79,9 +79,11 @@ public sealed class GameLoginServiceTests : IDisposable
     }
 
     [Fact]
-    public void A_role_login_is_followed_by_the_opened_functions_the_default_head_and_the_login_broadcast()
+    public void A_role_login_is_followed_by_the_functions_its_level_opens_the_default_head_and_the_login_broadcast()
     {
-        _rig.Login.Game.OpenFunctions = [3, 2];
+        _ = new DevServer.Progression.RoleProgressService(_rig.Game, _rig.Login,
+            DevServer.Progression.ProgressionTables.FromBuiltContent(Path.Combine(LoginServerRig.RepoRootPath, "build", "content"), out string? error)
+            ?? throw new InvalidOperationException(error));
         _rig.Login.Game.LoginBroadcast = "{0} 开服";
         var auth = Authenticate("k3");
         using LoopbackGameClient c = _rig.Connect();
@@ -94,8 +96,9 @@ public sealed class GameLoginServiceTests : IDisposable
         var roleLogin = c.Read().Pkg.Body.RoleLoginRes!;
         Assert.Equal((0, 100u), (roleLogin.Result.Ret, roleLogin.RoleData.BaseData.Stma));
         Assert.Equal(DevServer.Items.ItemService.CmdNotifyRoleDataDirty, c.Read().Pkg.Head.Cmd);
+        // A new role at level 1: the sample function table's rows of that level, in table order.
         var funcs = c.Read().Pkg.Body.GuideFuncOpenedRes!;
-        Assert.Equal([3u, 2u], funcs.FuncOpenedList.Take(funcs.FuncOpenedCnt));
+        Assert.Equal([3u, 106u, 308u, 310u, 312u, 309u], funcs.FuncOpenedList.Take(funcs.FuncOpenedCnt));
         var head = c.Read().Pkg.Body.GetHeadInfoRes!;
         Assert.Equal((1u, 1001u, (byte)2, 1u), (head.HeadCnt, head.HeadList[0].HeadID, head.HeadList[0].Sex, head.HeadList[0].IsActive));
         Assert.Equal((1001u, (byte)2, 2001u), (head.HeadID, head.Sex, head.HeadFrameID));

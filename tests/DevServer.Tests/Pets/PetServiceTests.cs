@@ -134,12 +134,15 @@ public sealed class PetServiceTests : IDisposable
         Assert.Equal(PetRules.RetNothingToReset, Ret(Ask(c, 12405, 501)));
     }
 
-    // Level 2 costs one of goods 2003 (five held): a role started at level 2 levels its pet once; level 2 is the last row.
+    // Level 2 costs one of goods 2003 (five held): a role the GM line sets to level 2 levels its pet once; level 2 is
+    // the last row.
     [Fact]
-    public void A_role_started_above_level_1_levels_its_pet_and_the_new_level_is_stored()
+    public void A_role_above_level_1_levels_its_pet_and_the_new_level_is_stored()
     {
-        _rig.Login.Game.NewRoleLevel = 2;
+        Progression.ProgressionRig.Serve(_rig);
         using LoopbackGameClient c = LogIn("pl", out ulong role, out _);
+        Progression.ProgressionRig.Gm(c, "setlevel 2", out string answer);
+        Assert.Equal("setlevel 2: ok", answer);
         Assert.Equal(0, Ret(Ask(c, 12401, 501)));
         Assert.Equal("inc 501:1:2:0:[1]", Show(c.Read().Pkg.Body.NotifyPetData!));
         Assert.Equal(PetRules.RetTop, Ret(Ask(c, 12401, 501)));

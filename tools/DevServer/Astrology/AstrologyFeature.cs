@@ -24,8 +24,6 @@ public sealed class AstrologyFeature : IDevFeature
             return;
         }
         _ = new DevServer.Astrology.AstrologyService(game, content, login.Database, login.Game, () => activities?.Window(70) is { } w && login.Game.Now() >= w.Open && login.Game.Now() <= w.End);
-        // The home screen's astrology entry shows only for a role whose astrology function is open.
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 361];
         world.Log("astrology: served from " + path);
     }
 }

@@ -18,8 +18,6 @@ public sealed class CardsFeature : IDevFeature
             string offer = Path.Combine(world.DevContent, ExchangeOffer.FileName);
             login.CardExchange.Offer = ExchangeOffer.Load(offer, world.Content, cards, out string? offerError);
             world.Log(login.CardExchange.Offer is null ? "card exchange: not served (" + offerError + ")" : "card exchange: goods from " + offer);
-            // The card hall (109) and its draws (110), reached from the level page's icon strip.
-            login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 109, 110];
         }
         world.Log(login.Cards.Rules is null ? "cards: not served (" + error + ")" : "cards: served from " + world.Content);
     }

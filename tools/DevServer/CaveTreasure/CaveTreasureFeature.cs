@@ -25,7 +25,6 @@ public sealed class CaveTreasureFeature : IDevFeature
             return null;
         }
         var cave = new DevServer.CaveTreasure.CaveTreasureService(game, content, login.Database, login.Game, () => activities.Window(DevServer.CaveTreasure.CaveTreasureService.ActivityType));
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.CaveTreasure.CaveTreasureService.Function];
         world.Log("cave treasure: served from " + path);
         return cave;
     }

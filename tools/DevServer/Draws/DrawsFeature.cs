@@ -22,28 +22,24 @@ public sealed class DrawsFeature : IDevFeature
         if (DevServer.Draws.PeakDrawContent.Load(Path.Combine(dir, DevServer.Draws.PeakDrawContent.FileName), out string? error) is { } peak)
         {
             _ = new DevServer.Draws.PeakDrawService(game, peak, login.Database, login.Game, Window(DevServer.Draws.PeakDrawService.ActivityType));
-            login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 360];
         }
         else
             world.Log("peak draw: not served (" + error + ")");
         if (DevServer.Draws.FortuneActContent.Load(Path.Combine(dir, DevServer.Draws.FortuneActContent.FileName), out error) is { } fortune)
         {
             _ = new DevServer.Draws.FortuneActService(game, fortune, login.Database, login.Game, Window(DevServer.Draws.FortuneActService.ActivityType));
-            login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 324];
         }
         else
             world.Log("fortune act: not served (" + error + ")");
         if (DevServer.Draws.MysticalTreasureContent.Load(Path.Combine(dir, DevServer.Draws.MysticalTreasureContent.FileName), out error) is { } treasure)
         {
             _ = new DevServer.Draws.MysticalTreasureService(game, treasure, login.Database, login.Game, Window(DevServer.Draws.MysticalTreasureService.ActivityType));
-            login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 341];
         }
         else
             world.Log("mystical treasure: not served (" + error + ")");
         if (DevServer.Draws.ReviewContent.Load(Path.Combine(dir, DevServer.Draws.ReviewContent.FileName), out error) is { } review)
         {
             _ = new DevServer.Draws.ReviewService(game, review, login.Database, login.Game);
-            login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 317];
         }
         else
             world.Log("review reward: not served (" + error + ")");

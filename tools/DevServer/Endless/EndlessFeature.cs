@@ -19,7 +19,6 @@ public sealed class EndlessFeature : IDevFeature
     {
         var store = new DevServer.Endless.SqliteEndlessStore(Path.Combine(dataDir, DevServer.Endless.SqliteEndlessStore.FileName));
         _ = new DevServer.Endless.EndlessService(game, store, login.Game, levels);
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 102];
         world.Log("endless: served");
         return store;
     }

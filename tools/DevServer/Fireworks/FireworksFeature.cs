@@ -28,8 +28,6 @@ public sealed class FireworksFeature : IDevFeature
             world.Log("fireworks: not served (" + error + ")");
             return;
         }
-        // The home screen's fireworks entry shows only for a role whose fireworks function is open.
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 320];
         _ = new DevServer.Fireworks.FireworksService(game, content, login.Database, login.Game, () =>
             activities.Window(DevServer.Fireworks.FireworksService.ActivityType) is { } w && login.Game.Now() >= w.Open && login.Game.Now() <= w.End);
     }

@@ -8,8 +8,10 @@ namespace DevServer.Gm;
 /// <summary>
 /// The server-side GM commands the development server runs for a developer's role: "additem ID COUNT" grants goods
 /// or equipment of the server's own tables, stored in the role's bag; "addmoney TYPE COUNT" credits a currency of
-/// the currency table (gold, diamonds, points); "seetime" tells the server clock. Every other line is answered as
-/// unknown. A refused line changes nothing.
+/// the currency table (gold, diamonds, points); "setlevel LEVEL" moves the role to a level of the experience table,
+/// with what the levels risen through give and the functions that open; "openall" opens every function of the
+/// function table; "seetime" tells the server clock. Every other line is answered as unknown. A refused line
+/// changes nothing.
 /// </summary>
 public sealed class GmCommands
 {
@@ -30,6 +32,9 @@ public sealed class GmCommands
         _goods = goods.Select(static g => g.ItemID).ToHashSet();
         _equipPos = equip.GroupBy(static e => e.EquipID).ToDictionary(static g => g.Key, static g => g.First().PosType);
     }
+
+    /// <summary>The role progression "setlevel" and "openall" act through; without it they are refused.</summary>
+    public Progression.RoleProgressService? Progress { get; set; }
 
     /// <summary>The server clock, in Unix seconds.</summary>
     public Func<long> Now { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
@@ -55,6 +60,10 @@ public sealed class GmCommands
                 return AddItem(roleId, words);
             case "addmoney":
                 return AddMoney(roleId, words);
+            case "setlevel":
+                return (SetLevel(roleId, words), []);
+            case "openall":
+                return (OpenAll(roleId, words), []);
             case "seetime":
                 return (DateTimeOffset.FromUnixTimeSeconds(Now()).ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture), []);
             default:
@@ -80,6 +89,29 @@ public sealed class GmCommands
             return ("addmoney: no role " + roleId, []);
         _db.AddCurrency(roleId, type, count);
         return ("addmoney " + type + " " + count + ": ok", []);
+    }
+
+    // The level's pushes (base section, bag, talent points, opened functions) go to the role's sessions from the
+    // progression service; the answer follows them.
+    private string SetLevel(ulong roleId, string[] words)
+    {
+        if (Progress is not { } progress)
+            return "setlevel: role levels are not served";
+        int last = progress.Tables.Exp.LastLevel;
+        if (words.Length != 2 || !int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out int level))
+            return "usage: setlevel LEVEL";
+        if (level < 1 || level > last)
+            return "setlevel: the level is 1 to " + last + ", got " + level;
+        return progress.SetLevel(roleId, level) is null ? "setlevel: no role " + roleId : "setlevel " + level + ": ok";
+    }
+
+    private string OpenAll(ulong roleId, string[] words)
+    {
+        if (Progress is not { } progress)
+            return "openall: functions are not served";
+        if (words.Length != 1)
+            return "usage: openall";
+        return "openall: " + progress.OpenAll(roleId).Count + " functions opened";
     }
 
     private (string, List<uint>) AddItem(ulong roleId, string[] words)

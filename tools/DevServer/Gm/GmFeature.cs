@@ -19,6 +19,8 @@ public sealed class GmFeature : IDevFeature
         gm.Commands = GmCommands.FromBuiltContent(login.Database, world.Content, out string? error);
         if (gm.Commands == null)
             world.Log("GM commands off, the item tables are unreadable: " + error);
+        else
+            gm.Commands.Progress = world.Progress;
         gm.Database = login.Database;
         gm.RoleOfLogin = login.Game.RoleOf;
         gm.BaseDataPush = login.Game.BaseDataPush;

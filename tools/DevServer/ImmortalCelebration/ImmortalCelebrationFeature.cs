@@ -32,8 +32,6 @@ public sealed class ImmortalCelebrationFeature : IDevFeature
         }
         var celebration = new DevServer.ImmortalCelebration.ImmortalCelebrationService(game, content, login.Database, login.Game,
             () => activities.Window(DevServer.ImmortalCelebration.ImmortalCelebrationService.ActivityType)) { OtherGifts = cave is null ? null : cave.TakeFreeGift };
-        // The home screen's celebration entry shows only for a role whose celebration function is open.
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.ImmortalCelebration.ImmortalCelebrationService.Function];
         world.Log("immortal celebration: served from " + path);
         return celebration;
     }

@@ -116,6 +116,8 @@ public sealed class ChapterService
         ulong role = _levels.RoleOf(session);
         int ret = level <= 0 || !Known((uint)level) ? RetUnknownLevel
             : _levels.Store.RecordSweep(role, (uint)level, SweepExp, SweepGold) ? 0 : RetLevelNotWon;
+        if (ret == 0)
+            _levels.PayExperience(session, role, SweepExp);
         session.Reply(request, CmdLevelSaoDangRes, reply =>
         {
             CSLevelSaoDangRes res = reply.Body.LevelSaoDangRes!;

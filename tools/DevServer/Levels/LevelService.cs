@@ -443,7 +443,10 @@ public sealed class LevelService
         // Only a win the replay reached is paid.
         bool won = verdict.Won;
         if (won)
+        {
             Store.RecordWin(battle.RoleId, battle.LevelId, WinExp, WinGold);
+            PayExperience(session, battle.RoleId, WinExp);
+        }
         battle = battle with { PlayedWaves = verdict.PlayedWaves };
         Action<CSFinLevelRes>? modeFill = ModeFinish?.Invoke(session, battle, verdict);
         // Only the battle replayed leaves the session: one entered since stays. A session that closed during the
@@ -515,6 +518,14 @@ public sealed class LevelService
 
     /// <summary>Raised after the answer to a verified win went out: the chapter service pushes the new progress.</summary>
     public event Action<GameSession, Battle>? WinRecorded;
+
+    /// <summary>
+    /// Raised with the role and the experience a verified win or a sweep pays, once it is stored and before its
+    /// answer goes out: the role's new level reaches the client before the result window reads the old one.
+    /// </summary>
+    public event Action<GameSession, ulong, int>? ExperiencePaid;
+
+    internal void PayExperience(GameSession session, ulong roleId, int exp) => ExperiencePaid?.Invoke(session, roleId, exp);
 
     private void Refuse(GameSession session, CSPkg request, Battle? battle, CSBattleCheckResult result, string reason)
     {

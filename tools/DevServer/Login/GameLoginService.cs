@@ -14,8 +14,9 @@ namespace DevServer.Login;
 /// <summary>
 /// The game server's login commands on the database: the account login (2001) checks the login key the
 /// authentication service handed out, the role creation (2003) checks the name rule again and keeps one role per
-/// account and world, the role login (2005) answers with the role's data, and the logout (2007) is answered with
-/// 2008. Test hooks kick a session (2008 with a reason, then closed) or drop its connection without a word.
+/// account and world, the role login (2005) answers with the role's data and its opened functions (3014, also the
+/// answer to 3013), and the logout (2007) is answered with 2008. Test hooks kick a session (2008 with a reason, then
+/// closed) or drop its connection without a word.
 /// </summary>
 public sealed class GameLoginService : Levels.IRoleWallet
 {
@@ -65,6 +66,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
             reply => reply.Body.RoleCreateRes!.Result.Ret = error == PbError.ErrorType.PB_ERR_STR_LEN_TOO_BIG ? RetRoleNameTooLong : RetBadRoleName));
         module.RegisterHandler(CmdRoleLoginReq, HandleRoleLogin);
         module.RegisterHandler(CmdActLogoutReq, HandleLogout);
+        module.RegisterHandler(CmdFuncOpenedReq, HandleFuncOpened);
         module.SessionClosed += OnSessionClosed;
     }
 
@@ -72,10 +74,10 @@ public sealed class GameLoginService : Levels.IRoleWallet
     public int RoleNameMaxLen { get; set; } = RoleNameRule.DefaultMaxLen;
 
     /// <summary>
-    /// The functions a logged-in role has open, pushed with 3014 right after the role login: by default the level
-    /// page's challenge function, the friends, ranks and achievements entries and the idle tour.
+    /// The functions open for a role, the list 3014 carries right after its role login and in answer to 3013. The
+    /// progression service evaluates them from the function table; without it no function is open.
     /// </summary>
-    public uint[] OpenFunctions { get; set; } = [3, 106, 308, 310, 312];
+    public Func<RoleRow, uint[]> OpenFunctionsOf { get; set; } = static _ => [];
 
     /// <summary>The stamina every role logs in with: levels are not charged here, so each login starts full.</summary>
     public uint LoginStamina { get; set; } = 100;
@@ -83,10 +85,6 @@ public sealed class GameLoginService : Levels.IRoleWallet
     /// <summary>The diamonds a role is given at its first role login (the relive price is paid in them); none unless
     /// set. From then on the role's stored balance is what it has.</summary>
     public uint LoginDiamond { get; set; }
-
-    /// <summary>The level a new role starts at; roles do not level up on this server, so growth steps capped by the
-    /// role's level need a higher start.</summary>
-    public uint NewRoleLevel { get; set; } = 1;
 
     public Func<uint> Now { get; set; } = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
@@ -122,6 +120,16 @@ public sealed class GameLoginService : Levels.IRoleWallet
         var list = new List<GameSession>();
         foreach (KeyValuePair<GameSession, SessionLogin> kv in _logins)
             if (kv.Value.Uin == uin && !kv.Key.IsClosed)
+                list.Add(kv.Key);
+        return list.ToArray();
+    }
+
+    /// <summary>The open sessions whose logged-in role is <paramref name="roleId"/>.</summary>
+    public GameSession[] SessionsOfRole(ulong roleId)
+    {
+        var list = new List<GameSession>();
+        foreach (KeyValuePair<GameSession, SessionLogin> kv in _logins)
+            if (roleId != 0 && kv.Value.RoleId == roleId && !kv.Key.IsClosed)
                 list.Add(kv.Key);
         return list.ToArray();
     }
@@ -238,10 +246,10 @@ public sealed class GameLoginService : Levels.IRoleWallet
         {
             uint now = Now();
             if (name.Length > 0)
-                role = _db.CreateRole(login.Uin, login.World, name, body, now, NewRoleLevel);
+                role = _db.CreateRole(login.Uin, login.World, name, body, now);
             else
                 for (int attempt = 0; attempt < 20 && role is null && _db.FindRole(login.Uin, login.World) is null; attempt++)
-                    role = _db.CreateRole(login.Uin, login.World, "侠客" + RandomNumberGenerator.GetInt32(100_000, 1_000_000), body, now, NewRoleLevel);
+                    role = _db.CreateRole(login.Uin, login.World, "侠客" + RandomNumberGenerator.GetInt32(100_000, 1_000_000), body, now);
             if (role is null)
                 ret = RetRoleExists;
             else
@@ -291,7 +299,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
         });
         foreach (CSPkg push in pushes)
             session.Send(push);
-        session.Send(FuncOpenedPush(OpenFunctions));
+        session.Send(FuncOpenedPush(OpenFunctionsOf(role)));
         session.Send(HeadInfoPush(role));
         if (LoginBroadcast is { Length: > 0 } line)
             session.Send(BroadcastPush(line, []));
@@ -312,7 +320,8 @@ public sealed class GameLoginService : Levels.IRoleWallet
         b.BirthWorldID = (ushort)role.WorldId;
         b.RoleName = role.Name;
         b.BodyType = role.BodyType;
-        b.Level = (ushort)role.Level;
+        b.Level = (ushort)Math.Clamp(role.Level, 0, ushort.MaxValue);
+        b.Exp = (uint)Math.Clamp(role.Exp, 0, uint.MaxValue);
         b.CreateTime = role.CreateTime;
         StaminaRow stamina = _db.RoleStamina(role.RoleId);
         b.Stma = (uint)Math.Min(stamina.Stamina ?? LoginStamina, uint.MaxValue);
@@ -366,6 +375,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
         return pkg;
     }
 
+    public const int CmdFuncOpenedReq = 3013;
     public const int CmdFuncOpenedRes = 3014;
     public const int CmdBroadcastNotifyRes = 18006;
 
@@ -431,14 +441,32 @@ public sealed class GameLoginService : Levels.IRoleWallet
         return pkg;
     }
 
-    private static CSPkg FuncOpenedPush(uint[] functions)
+    /// <summary>The list of opened functions as 3014 carries it, cut at the message's 150 ids.</summary>
+    public static CSPkg FuncOpenedPush(IReadOnlyList<uint> functions)
     {
         CSPkg pkg = GameSession.NewPush(CmdFuncOpenedRes);
-        CSGuideFuncOpenedRes res = pkg.Body.GuideFuncOpenedRes!;
-        int count = Math.Min(functions.Length, res.FuncOpenedList.Length);
-        Array.Copy(functions, res.FuncOpenedList, count);
-        res.FuncOpenedCnt = count;
+        FillFuncOpened(pkg.Body.GuideFuncOpenedRes!, functions);
         return pkg;
+    }
+
+    private static void FillFuncOpened(CSGuideFuncOpenedRes res, IReadOnlyList<uint> functions)
+    {
+        int count = Math.Min(functions.Count, res.FuncOpenedList.Length);
+        for (int i = 0; i < count; i++)
+            res.FuncOpenedList[i] = functions[i];
+        res.FuncOpenedCnt = count;
+    }
+
+    // The client asks once after its login; before a role login there is no list to give.
+    private void HandleFuncOpened(GameSession session, CSPkg request)
+    {
+        if (_db.FindRoleById(RoleOf(session)) is not { } role)
+        {
+            _module.ReportSafely("opened-function list asked for before a role login: not answered");
+            return;
+        }
+        uint[] open = OpenFunctionsOf(role);
+        session.Reply(request, CmdFuncOpenedRes, reply => FillFuncOpened(reply.Body.GuideFuncOpenedRes!, open));
     }
 
     private void HandleLogout(GameSession session, CSPkg request)

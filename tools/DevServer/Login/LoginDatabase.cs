@@ -12,7 +12,7 @@ namespace DevServer.Login;
 public sealed partial class LoginDatabase : IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 37;
+    public const int SchemaVersion = 38;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -178,6 +178,9 @@ public sealed partial class LoginDatabase : IDisposable
             // Each role's drawn mystical offers and its paid refreshes of the day.
             if (version < 37)
                 CreateMysticalTables();
+            // Each role's experience within its level and the functions opened for it.
+            if (version < 38)
+                CreateRoleLevelTables();
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }
@@ -348,16 +351,16 @@ public sealed partial class LoginDatabase : IDisposable
         lock (_lock)
         {
             var list = new List<RoleRow>();
-            using SqliteCommand cmd = Command("SELECT role_id, uin, world_id, name, body_type, level, create_time, last_logout FROM roles " + where + " ORDER BY role_id;", args);
+            using SqliteCommand cmd = Command("SELECT role_id, uin, world_id, name, body_type, level, create_time, last_logout, exp FROM roles " + where + " ORDER BY role_id;", args);
             using SqliteDataReader r = cmd.ExecuteReader();
             while (r.Read())
-                list.Add(new RoleRow((ulong)r.GetInt64(0), (uint)r.GetInt64(1), r.GetInt32(2), r.GetString(3), (byte)r.GetInt32(4), r.GetInt32(5), (uint)r.GetInt64(6), (uint)r.GetInt64(7)));
+                list.Add(new RoleRow((ulong)r.GetInt64(0), (uint)r.GetInt64(1), r.GetInt32(2), r.GetString(3), (byte)r.GetInt32(4), r.GetInt32(5), (uint)r.GetInt64(6), (uint)r.GetInt64(7), r.GetInt64(8)));
             return list;
         }
     }
 
     /// <summary>A new role; null when the account already has one on that world or the name is taken there.</summary>
-    public RoleRow? CreateRole(uint uin, int worldId, string name, byte bodyType, uint now, uint level = 1)
+    public RoleRow? CreateRole(uint uin, int worldId, string name, byte bodyType, uint now)
     {
         lock (_lock)
         {
@@ -367,12 +370,12 @@ public sealed partial class LoginDatabase : IDisposable
             if (taken is not null)
                 return null;
             long id = Convert.ToInt64(Scalar("""
-                INSERT INTO roles (uin, world_id, name, body_type, level, create_time) VALUES ($uin, $w, $name, $b, $lv, $t);
+                INSERT INTO roles (uin, world_id, name, body_type, level, create_time) VALUES ($uin, $w, $name, $b, 1, $t);
                 SELECT last_insert_rowid();
-                """, ("$uin", (long)uin), ("$w", worldId), ("$name", name), ("$b", (int)bodyType), ("$lv", (long)Math.Max(1u, level)), ("$t", (long)now)),
+                """, ("$uin", (long)uin), ("$w", worldId), ("$name", name), ("$b", (int)bodyType), ("$t", (long)now)),
                 System.Globalization.CultureInfo.InvariantCulture);
             tx.Commit();
-            return new RoleRow((ulong)id, uin, worldId, name, bodyType, (int)Math.Max(1u, level), now, 0);
+            return new RoleRow((ulong)id, uin, worldId, name, bodyType, 1, now, 0);
         }
     }
 

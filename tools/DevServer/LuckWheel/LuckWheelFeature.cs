@@ -24,8 +24,6 @@ public sealed class LuckWheelFeature : IDevFeature
             return;
         }
         _ = new DevServer.LuckWheel.LuckWheelService(game, content, login.Database, login.Game, () => activities?.Window(4) is { } w && login.Game.Now() >= w.Open && login.Game.Now() <= w.End);
-        // The home screen's wheel entry shows only for a role whose wheel function is open.
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 52];
         world.Log("luck wheel: served from " + path);
     }
 }

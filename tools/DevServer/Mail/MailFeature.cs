@@ -18,8 +18,6 @@ public sealed class MailFeature : IDevFeature
     {
         string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Mail.MailContent.FileName);
         login.Mail.Content = DevServer.Mail.MailContent.Load(path, out string? error);
-        // The home screen's mail button shows only for a role whose mail function is open.
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 309];
         world.Log(login.Mail.Content is null ? "mail: no sample mail or gift codes (" + error + ")" : "mail: served from " + path);
     }
 }

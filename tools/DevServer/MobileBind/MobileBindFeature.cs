@@ -23,7 +23,6 @@ public sealed class MobileBindFeature : IDevFeature
             world.Log("phone binding: not served (" + error + ")");
             return;
         }
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.MobileBind.MobileBindService.Function];
         _ = new DevServer.MobileBind.MobileBindService(game, http, content, login.Database, login.Game) { Log = world.Log };
         world.Log("phone binding: served from " + path);
     }

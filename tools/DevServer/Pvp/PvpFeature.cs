@@ -30,7 +30,6 @@ public sealed class PvpFeature : IDevFeature
         var store = new DevServer.Pvp.SqlitePvpStore(Path.Combine(dataDir, DevServer.Pvp.SqlitePvpStore.FileName));
         pvp = new DevServer.Pvp.PvpService(game, store, content);
         pvp.ServeLogin(login.Game);
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 101];
         world.Log("pvp: served from " + path);
         return store;
     }

@@ -23,7 +23,6 @@ public sealed class ReturnDiamondFeature : IDevFeature
             world.Log("return diamonds: not served (" + error + ")");
             return null;
         }
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.ReturnDiamond.ReturnDiamondService.Function];
         world.Log("return diamonds: served from " + path);
         return new DevServer.ReturnDiamond.ReturnDiamondService(game, content, login.Database, login.Game,
             () => activities?.Window(DevServer.ReturnDiamond.ReturnDiamondService.ActivityType));

@@ -32,7 +32,6 @@ public sealed class ShareServices(WechatInviteService invite, GroupBuyService gr
             log("share: not served (" + error + ")");
             return null;
         }
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, WechatInviteService.Function, GroupBuyService.Function];
         var invite = new WechatInviteService(game, content, login.Database, login.Game, () => activities.Window(WechatInviteService.ActivityType))
         {
             MaxChapter = roleId => MaxChapter(levels, ChapterService.SampleChapters, roleId),

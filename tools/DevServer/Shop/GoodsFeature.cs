@@ -58,8 +58,6 @@ public sealed class GoodsFeature : IDevFeature
             if (DevServer.Adverts.AdvertTaskContent.Load(tasks, out string? taskError) is { } taskRows)
             {
                 _ = new DevServer.Adverts.AdvertTaskService(game, login.Game, login.Database, taskRows, advertService);
-                // The home screen's advert task button shows for a role whose advert video function is open.
-                login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 375];
             }
             else
                 world.Log("advert tasks: not served (" + taskError + ")");

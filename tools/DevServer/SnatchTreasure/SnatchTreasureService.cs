@@ -59,7 +59,6 @@ public sealed class SnatchTreasureService
             log("snatch treasure: not served (" + error + ")");
             return null;
         }
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, (uint)Client.Framework.Unlock.FuncType.FUNC_CONSUM_SNATCH_TREASURE];
         log("snatch treasure: served from " + path);
         return new SnatchTreasureService(game, content, login.Database, login.Game, () => activities.Window(SnatchTreasureDataMgr.ActivityType));
     }

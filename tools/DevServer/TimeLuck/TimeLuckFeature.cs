@@ -28,7 +28,6 @@ public sealed class TimeLuckFeature : IDevFeature
             world.Log("time luck: not served (" + error + ")");
             return;
         }
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 364];
         _ = new DevServer.TimeLuck.TimeLuckService(game, content, login.Database, login.Game, () =>
             activities.Window(DevServer.TimeLuck.TimeLuckService.ActivityType) is { } w && login.Game.Now() >= w.Open && login.Game.Now() <= w.End);
     }

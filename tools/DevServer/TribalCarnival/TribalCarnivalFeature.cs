@@ -23,8 +23,6 @@ public sealed class TribalCarnivalFeature : IDevFeature
             return;
         }
         _ = new DevServer.TribalCarnival.TribalCarnivalService(game, content, login.Database, login.Game);
-        // The home screen's carnival entry shows only for a role whose carnival function is open.
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 363];
         world.Log("carnival: served from " + path);
     }
 }

@@ -12,7 +12,8 @@ public sealed class CarnivalFeature : IDevFeature
     {
         if (world.Login is not { } login)
             return;
-        world.PaidPushes.Add(AddCarnival(world, world.Game, login, world.LoginContentPath, world.Activities));
+        world.Carnival = AddCarnival(world, world.Game, login, world.LoginContentPath, world.Activities);
+        world.PaidPushes.Add(world.Carnival);
     }
 
     private static DevServer.Welfare.CarnivalService? AddCarnival(DevWorld world, GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
@@ -28,7 +29,6 @@ public sealed class CarnivalFeature : IDevFeature
             world.Log("carnival: not served (" + error + ")");
             return null;
         }
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.Welfare.CarnivalService.Function];
         var carnival = new DevServer.Welfare.CarnivalService(game, content, login.Database, login.Game, () => activities.Window(DevServer.Welfare.CarnivalService.ActivityType));
         world.Log("carnival: served from " + path);
         return carnival;

@@ -122,7 +122,6 @@ public sealed class DiyGiftService
             log("diamond gift: not served (" + error + ")");
             return null;
         }
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, Function];
         log("diamond gift: served from " + path);
         return new DiyGiftService(game, content, login.Database, login.Game, () => activities.Window(ActivityType));
     }

@@ -27,7 +27,6 @@ public sealed class OffersFeature : IDevFeature
             world.Log("welfare offers: not served (" + error + ")");
             return null;
         }
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.Welfare.OfferService.FunctionSpecialSale, DevServer.Welfare.OfferService.FunctionTargetGiftLevel];
         var service = new DevServer.Welfare.OfferService(game, content, login.Database, login.Game, activities.Window);
         world.Log("welfare offers: served from " + path);
         return service;

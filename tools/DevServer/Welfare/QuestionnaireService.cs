@@ -92,7 +92,6 @@ public sealed class QuestionnaireService
             log("questionnaires: not served (" + error + ")");
             return null;
         }
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, Function];
         log("questionnaires: served from " + path);
         return new QuestionnaireService(http, content, login.Database, login.Game);
     }

@@ -28,7 +28,6 @@ public sealed class RiceFullFeature : IDevFeature
             world.Log("rice full: not served (" + error + ")");
             return null;
         }
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.Welfare.RiceFullService.Function];
         var service = new DevServer.Welfare.RiceFullService(game, content, login.Database, login.Game, () => activities.Window(DevServer.Welfare.RiceFullService.ActivityType));
         world.Log("rice full: served from " + path);
         return service;

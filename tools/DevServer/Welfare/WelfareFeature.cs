@@ -11,7 +11,8 @@ public sealed class WelfareFeature : IDevFeature
     {
         if (world.Login is not { } login)
             return;
-        world.PaidPushes.Add(AddWelfare(world, world.Game, login, world.LoginContentPath));
+        world.Welfare = AddWelfare(world, world.Game, login, world.LoginContentPath);
+        world.PaidPushes.Add(world.Welfare);
     }
 
     private static DevServer.Welfare.WelfareService? AddWelfare(DevWorld world, GameServerModule game, LoginServers login, string loginContent)
@@ -23,8 +24,6 @@ public sealed class WelfareFeature : IDevFeature
             return null;
         }
         var welfare = new DevServer.Welfare.WelfareService(game, content, login.Database, login.Game);
-        // The home screen's welfare hub entry shows only for a role whose activity function is open.
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 305];
         world.Log("welfare: served from " + path);
         return welfare;
     }

@@ -63,6 +63,7 @@ public sealed class DevWorld : IDisposable
         new DevServer.Endless.EndlessFeature(),
         new DevServer.Shop.GoodsFeature(),
         new DevServer.Shop.BossShopFeature(),
+        new DevServer.Progression.ProgressionFeature(),
         new DevServer.Gm.GmFeature(),
     ];
 
@@ -160,6 +161,13 @@ public sealed class DevWorld : IDisposable
     public DevServer.Team.TeamService? Teams { get; set; }
 
     public DevServer.Activity.ActivityOpenService? Activities { get; set; }
+
+    public DevServer.Welfare.WelfareService? Welfare { get; set; }
+
+    public DevServer.Welfare.CarnivalService? Carnival { get; set; }
+
+    /// <summary>The role levels and opened functions; none when their tables are not built.</summary>
+    public DevServer.Progression.RoleProgressService? Progress { get; set; }
 
     public DevServer.CaveTreasure.CaveTreasureService? Cave { get; set; }
 

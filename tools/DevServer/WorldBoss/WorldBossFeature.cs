@@ -18,8 +18,6 @@ public sealed class WorldBossFeature : IDevFeature
             return null;
         var store = new DevServer.WorldBoss.SqliteWorldBossStore(Path.Combine(dataDir, DevServer.WorldBoss.SqliteWorldBossStore.FileName));
         _ = new DevServer.WorldBoss.WorldBossService(game, levels, store, login.Game);
-        // The home screen's challenge list opens a mode only for a role whose function is open.
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, 103];
         return store;
     }
 }

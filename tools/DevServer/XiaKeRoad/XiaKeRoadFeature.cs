@@ -22,7 +22,6 @@ public sealed class XiaKeRoadFeature : IDevFeature
             world.Log("hero's road: not served (" + error + ")");
             return;
         }
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.XiaKeRoad.XiaKeRoadService.Function];
         var road = new DevServer.XiaKeRoad.XiaKeRoadService(game, content, login.Database, login.Game);
         if (levels != null)
             levels.WinRecorded += (session, battle) =>

@@ -30,8 +30,6 @@ public sealed class XiaKeXingFeature : IDevFeature
             world.Log("hero pass: not served (" + error + ")");
             return null;
         }
-        // The home screen's pass entry shows only for a role whose pass function is open.
-        login.Game.OpenFunctions = [.. login.Game.OpenFunctions, DevServer.XiaKeXing.XiaKeXingService.Function];
         world.Log("hero pass: served from " + path);
         return new DevServer.XiaKeXing.XiaKeXingService(game, content, login.Database, login.Game);
     }

@@ -1,0 +1,124 @@
+using DevServer.Progression;
+using Microsoft.Data.Sqlite;
+
+namespace DevServer.Login;
+
+/// <summary>
+/// A role's experience within its level (the level itself is the roles table's, which every reader of the role
+/// shares) and the functions the server has opened for it, in the order they opened. A level change and what it
+/// grants are one transaction; a function once opened stays open.
+/// </summary>
+public sealed partial class LoginDatabase
+{
+    private void CreateRoleLevelTables() => Execute("""
+        ALTER TABLE roles ADD COLUMN exp INTEGER NOT NULL DEFAULT 0;
+        CREATE TABLE role_funcs (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            func_id INTEGER NOT NULL,
+            opened_at INTEGER NOT NULL,
+            PRIMARY KEY (role_id, func_id));
+        """);
+
+    /// <summary>The role's level and experience; null for a role that does not exist.</summary>
+    public RoleLevel? FindRoleLevel(ulong roleId)
+    {
+        lock (_lock)
+            return ReadRoleLevel(roleId);
+    }
+
+    private RoleLevel? ReadRoleLevel(ulong roleId)
+    {
+        using SqliteCommand cmd = Command("SELECT level, exp FROM roles WHERE role_id = $r;", ("$r", (long)roleId));
+        using SqliteDataReader r = cmd.ExecuteReader();
+        return r.Read() ? new RoleLevel(r.GetInt32(0), r.GetInt64(1)) : null;
+    }
+
+    /// <summary>
+    /// Moves the role to the level and experience <paramref name="next"/> decides from the stored ones and credits
+    /// what <paramref name="grants"/> lists for the levels risen through (old level + 1 to the new level), in one
+    /// transaction. Null, with nothing changed, for a role that does not exist.
+    /// </summary>
+    public RoleLevelChange? ChangeRoleLevel(ulong roleId, Func<RoleLevel, RoleLevel> next, Func<int, int, IReadOnlyList<LevelGrant>> grants)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            if (ReadRoleLevel(roleId) is not { } before)
+                return null;
+            RoleLevel after = next(before);
+            var changed = new List<uint>();
+            uint talentPoints = 0;
+            if (after.Level > before.Level)
+            {
+                foreach (LevelGrant g in grants(before.Level, after.Level))
+                {
+                    switch (g.ItemType)
+                    {
+                        case LevelGrant.Goods:
+                            changed.Add(AddGoods(roleId, g.ItemId, g.Count));
+                            break;
+                        case LevelGrant.Gold:
+                            Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_GOLD, g.Count);
+                            break;
+                        case LevelGrant.Diamond:
+                            Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND, g.Count);
+                            break;
+                        case LevelGrant.TalentPoint:
+                            Execute("""
+                                INSERT INTO role_talent_points (role_id, points) VALUES ($r, MIN($p, 4294967295))
+                                ON CONFLICT (role_id) DO UPDATE SET points = MIN(points + $p, 4294967295);
+                                """, ("$r", (long)roleId), ("$p", (long)g.Count));
+                            talentPoints += g.Count;
+                            break;
+                        default:
+                            throw new InvalidOperationException("a level grant of item type " + g.ItemType + " is not credited");
+                    }
+                }
+            }
+            Execute("UPDATE roles SET level = $l, exp = $e WHERE role_id = $r;", ("$l", after.Level), ("$e", after.Exp), ("$r", (long)roleId));
+            tx.Commit();
+            return new RoleLevelChange(before, after, changed.Distinct().ToList(), talentPoints);
+        }
+    }
+
+    /// <summary>The functions opened for the role, in the order they opened.</summary>
+    public List<uint> OpenedFunctions(ulong roleId)
+    {
+        lock (_lock)
+            return ReadOpenedFunctions(roleId);
+    }
+
+    private List<uint> ReadOpenedFunctions(ulong roleId)
+    {
+        var list = new List<uint>();
+        using SqliteCommand cmd = Command("SELECT func_id FROM role_funcs WHERE role_id = $r ORDER BY rowid;", ("$r", (long)roleId));
+        using SqliteDataReader r = cmd.ExecuteReader();
+        while (r.Read())
+            list.Add((uint)r.GetInt64(0));
+        return list;
+    }
+
+    /// <summary>
+    /// Opens for the role the functions <paramref name="open"/> picks from the ones it has open already, in one
+    /// transaction: the ones it newly opened, in the order given (ids already open are skipped), so that two
+    /// evaluations at once announce each function once.
+    /// </summary>
+    public List<uint> OpenFunctions(ulong roleId, Func<IReadOnlyList<uint>, IEnumerable<uint>> open, uint now)
+    {
+        lock (_lock)
+        {
+            using Tx tx = Begin();
+            List<uint> had = ReadOpenedFunctions(roleId);
+            var opened = new List<uint>();
+            foreach (uint id in open(had))
+            {
+                if (had.Contains(id) || opened.Contains(id))
+                    continue;
+                Execute("INSERT INTO role_funcs (role_id, func_id, opened_at) VALUES ($r, $f, $t);", ("$r", (long)roleId), ("$f", (long)id), ("$t", (long)now));
+                opened.Add(id);
+            }
+            tx.Commit();
+            return opened;
+        }
+    }
+}
