@@ -126,7 +126,7 @@ public sealed class CaveTreasureJourneyTests : IDisposable
         JourneyRig.RunUntil(host, () => _rig.Login.Database.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
         ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
         Assert.Equal((9101u, 6), (order.GoodsId, order.Price));
-        Assert.True(_charge!.Complete(order.OrderId));
+        StorePayPage.Pay(host, _rig.Login.Database, order.OrderId);
         // Only the delivery after the paid order counts it and brings its tokens.
         JourneyRig.RunUntil(host, () => Bought(9101) == 1 && Data.CurrOpenGiftPropCount == 27, "the paid gift's delivery");
 

@@ -98,8 +98,7 @@ public sealed class FestivalJourneyTests : IDisposable
         EngineHost host = _rig.Start(Open);
         Assert.Equal(0, Data.CurCumuMoneyNum);
         // 98 paid today: the first charge tier (60) and the first day of each consecutive tier are reached.
-        ChargeOrder order = _rig.Login.Database.OpenOrder(_rig.Role, 1003, 1, 98, _rig.Login.Game.Now());
-        Assert.True(_charge!.Complete(order.OrderId));
+        Assert.Equal(98, StorePayPage.Buy(host, _rig.Login.Database, _rig.Role, 1003).Price);
         JourneyRig.RunUntil(host, () => Data.CurCumuMoneyNum == 98, "the paid order's charge total");
 
         HeadlessBackend charge = _rig.Then(host, "click HolidayActUI " + Tabs + "*1", "wait HolidayActUI " + ChargeRow, "frames 10");

@@ -129,7 +129,7 @@ public sealed class ImmortalCelebrationJourneyTests : IDisposable
         JourneyRig.RunUntil(host, () => _rig.Login.Database.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
         ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
         Assert.Equal((49001u, 6), (order.GoodsId, order.Price));
-        Assert.True(_charge!.Complete(order.OrderId));
+        StorePayPage.Pay(host, _rig.Login.Database, order.OrderId);
         // Only the server's gift state after the paid order counts it.
         JourneyRig.RunUntil(host, () => Data.GetGiftEntry(49001)?.BuyCnt == 1, "the paid gift's new count");
 

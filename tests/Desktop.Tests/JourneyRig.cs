@@ -41,10 +41,18 @@ internal sealed class JourneyRig : IDisposable
     }
 
     /// <summary>
-    /// The windows the world opens by itself over the home screen (the special sale, once a local day), closed as a
-    /// player closes them whenever they open, unless the journey is about one of them.
+    /// The windows the world opens by itself over the home screen (the first-charge offer and the special sale at a
+    /// login, the level-up, function-open and new-chapter windows after a win), closed as a player closes them
+    /// whenever they open, unless the journey is about one of them.
     /// </summary>
-    public static readonly string[] WorldPopups = ["always SpecialSaleGiftUI m_btnClose"];
+    public static readonly string[] WorldPopups =
+    [
+        "always FirstChargeUI CenterPanel/m_btnClose",
+        "always SpecialSaleGiftUI m_btnClose",
+        "always LevelUpUI newLayer/CloseNode/m_btnClose",
+        "always FuncOpenUI m_btnBkg",
+        "always UnlockNewChapterUI m_btnClose",
+    ];
 
     private bool _closePopups;
 

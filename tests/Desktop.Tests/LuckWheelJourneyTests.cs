@@ -40,8 +40,11 @@ public sealed class LuckWheelJourneyTests : IDisposable
     [Fact]
     public void A_free_turn_ten_paid_turns_and_a_box_are_taken_by_taps_and_show_again_after_a_restart()
     {
-        // The role logs in with the servers' 100 diamonds; a developer's line brings them to 500.
-        Assert.Equal(["addmoney 3 400: ok"], _rig.Gm("addmoney 3 400"));
+        // The wheel opens with the events; the role logs in with the servers' 100 diamonds, and a developer's line
+        // brings them to 500.
+        string[] answers = _rig.Gm("openall", "addmoney 3 400");
+        Assert.StartsWith("openall: ", answers[0], StringComparison.Ordinal);
+        Assert.Equal("addmoney 3 400: ok", answers[1]);
         HeadlessBackend window = Play();
         JourneyRig.AssertDrawn(window, "lucky wheel");
         Assert.Equal(12, Data.GetCurTableCellList(1)!.Count);

@@ -17,9 +17,9 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// A paid purchase headless against the development servers: the login's pushes fill the shop data, a purchase of
-/// the 60-diamond pack runs the charge check, the order, the development store's pay call and, once the tester
-/// completes the order, the charge success with its reward and the platform's charge report; completing it again
-/// pays nothing. A quick buy then pays its diamonds and comes back as the new bought count.
+/// the 60-diamond pack runs the charge check, the order, the development store's pay call and, once pay is tapped on
+/// the store's pay page, the charge success with its reward and the platform's charge report; the store's word
+/// given again pays nothing. A quick buy then pays its diamonds and comes back as the new bought count.
 /// </summary>
 [Collection(EngineStaticsCollection.Name)]
 public sealed class PaymentJourneyTests : IDisposable
@@ -96,15 +96,15 @@ public sealed class PaymentJourneyTests : IDisposable
         Assert.Equal((1001u, 6), (order.GoodsId, order.Price));
         Assert.Single(_servers.ServerLog, l => l.StartsWith("order ", StringComparison.Ordinal) && l.Contains(" of goods 1001 ", StringComparison.Ordinal));
 
-        Assert.True(_servers.Charge!.Complete(order.OrderId));
+        StorePayPage.Pay(host, _servers.Login.Database, order.OrderId);
         RunUntil(host, () => _messages.Any(m => m.Type == ChargeMgr.SdkMsgChargeSucc) && !shop.IsFirstBuy(1001), "the charge success");
         Assert.Equal([ShopNetMsgMgr.AD_TYPE_SIGN], _rewards);
         (int type, string text) = Assert.Single(_messages, m => m.Type == ChargeMgr.SdkMsgChargeSucc);
-        Assert.Equal("{\"GoodID\":\"1001\",\"Price\":\"6\",\"OrderID\":\"" + order.OrderId + "\",\"Name\":0,\"Money\":\"6\",\"GoodName\":0,\"Currency\":\"CNY\"}", text);
+        Assert.Equal("{\"GoodID\":\"1001\",\"Price\":\"6\",\"OrderID\":\"" + order.OrderId + "\",\"Name\":26520101,\"Money\":\"6\",\"GoodName\":26520101,\"Currency\":\"CNY\"}", text);
         Assert.Equal(diamonds + 120, _servers.Login.Database.RoleDiamond(role, 0));
 
-        // The completion delivered again pays nothing: a catalogue asked afterwards arrives with no second success.
-        Assert.False(_servers.Charge.Complete(order.OrderId));
+        // The store's word given again pays nothing: a catalogue asked afterwards arrives with no second success.
+        Assert.Equal(DevServer.Shop.ChargeService.OrderRetNotOpen, StoreAnswerAgain(order, role));
         int lists = 0;
         GameEvent.AddListener(IShopLogicEvent_Event.OnShopDataChange, () => lists++);
         shop.UpdateDataFromSrv();
@@ -121,6 +121,18 @@ public sealed class PaymentJourneyTests : IDisposable
         ShopNetMsgMgr.Instance.QuickBuyReq(2003, 2);
         RunUntil(host, () => quick.m_buyedCnt == 2 && _rewards.Count == 2, "the quick-buy purchase");
         Assert.Equal(diamonds + 116, _servers.Login.Database.RoleDiamond(role, 0));
+    }
+
+    /// <summary>The pay page's pay sent once more, as the page sends it.</summary>
+    private int StoreAnswerAgain(ChargeOrder order, ulong role)
+    {
+        string url = new Client.Session.Login.HttpRequestUrl(Client.Session.Login.LoginEndpoints.DevBaseUrl!.TrimEnd('/') + DevStoreChargePlatform.ConfirmPath)
+            .AddParam("app_order_id", order.OrderId).AddParam("goodid", order.GoodsId.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .AddParam("uin", _servers.Login.Database.FindRoleById(role)!.Uin.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .AddParam("roleid", role.ToString(System.Globalization.CultureInfo.InvariantCulture)).AddParam("action", DevStoreChargePlatform.ActionPay).UrlFullPath;
+        using var http = new HttpClient();
+        using var reply = System.Text.Json.JsonDocument.Parse(http.GetStringAsync(new Uri(url)).GetAwaiter().GetResult());
+        return reply.RootElement.GetProperty("ret").GetInt32();
     }
 
     private sealed class Watching(IChargePlatform inner, List<(int, string)> messages) : IChargePlatform

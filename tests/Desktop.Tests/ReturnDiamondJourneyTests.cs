@@ -48,11 +48,9 @@ public sealed class ReturnDiamondJourneyTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private void Pay(uint goodsId, int price)
-    {
-        ChargeOrder order = _rig.Login.Database.OpenOrder(_rig.Role, goodsId, 1, price, _rig.Login.Game.Now());
-        Assert.True(_charge!.Complete(order.OrderId));
-    }
+    /// <summary>Buys the goods in the program and pays on the store's pay page, at the server's own price.</summary>
+    private void Pay(EngineHost host, uint goodsId, int price) =>
+        Assert.Equal(price, StorePayPage.Buy(host, _rig.Login.Database, _rig.Role, goodsId).Price);
 
     private static XianYuHuiKuiDataMgr Data => UISys.Mgr!.Services.Resolve<IXianYuHuiKuiData>().Data;
 
@@ -61,8 +59,9 @@ public sealed class ReturnDiamondJourneyTests : IDisposable
     [Fact]
     public void A_feedback_award_is_claimed_by_a_tap_and_the_spent_and_returned_diamonds_show_again_after_a_restart()
     {
-        Pay(1002, 30);
-        Pay(1002, 30);
+        EngineHost buyer = _rig.Boot();
+        Pay(buyer, 1002, 30);
+        Pay(buyer, 1002, 30);
         // The first look at the run marks where its spending starts; then 400 are spent.
         EngineHost host = _rig.Start("click GameMainUI " + Entry, "wait XianYuHuiKuiUI " + Cell, "frames 10");
         Assert.True(_rig.Login.Database.TrySpendDiamond(_rig.Role, 400, out _));

@@ -34,6 +34,11 @@ public sealed class RiceFullJourneyTests : IDisposable
         // The carnival sets the client's server clock the board's window is read against.
         _ = new CarnivalService(rig.Game, carnival!, rig.Login.Database, rig.Login.Game, () => open.Window(CarnivalService.ActivityType));
         _ = new RiceFullService(rig.Game, board!, rig.Login.Database, rig.Login.Game, () => open.Window(RiceFullService.ActivityType));
+        // The paid order the board counts is bought through the development store.
+        GoodsContent? goods = GoodsContent.Load(Path.Combine(JourneyRig.DevContent, GoodsContent.FileName), out error);
+        Assert.Null(error);
+        var store = new SqliteChargeStore(rig.Login.Database);
+        _ = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, new GoodsService(rig.Game, goods!, store, rig.Login.Game));
     });
 
     public void Dispose() => _rig.Dispose();
@@ -43,9 +48,8 @@ public sealed class RiceFullJourneyTests : IDisposable
     [Fact]
     public void A_cell_reached_by_a_paid_order_is_claimed_from_the_home_screen_and_shows_claimed_after_a_restart()
     {
-        // A paid order of 30 today, as the development store's payment notice leaves it.
-        DevServer.Login.ChargeOrder order = _rig.Login.Database.OpenOrder(_rig.Role, 1002, 1, 30, _rig.Login.Game.Now());
-        Assert.NotNull(_rig.Login.Database.CompleteOrder(order.OrderId, 0, 0, "today", _rig.Login.Game.Now()));
+        // A paid order of 30 today, bought in a run of the program and paid on the store's pay page.
+        Assert.Equal(30, StorePayPage.Buy(_rig.Boot(), _rig.Login.Database, _rig.Role, 1002).Price);
 
         HeadlessBackend window = _rig.Play("click GameMainUI " + BoardButton, "wait FullRiceActUI " + FirstCell, "frames 15");
         FullRiceActUI ui = Window();

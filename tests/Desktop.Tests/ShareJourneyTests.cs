@@ -102,7 +102,7 @@ public sealed class ShareJourneyTests : IDisposable
         JourneyRig.RunUntil(host, () => _rig.Login.Database.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
         ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
         Assert.Equal((88001u, 30), (order.GoodsId, order.Price));
-        Assert.True(_charge!.Complete(order.OrderId));
+        StorePayPage.Pay(host, _rig.Login.Database, order.OrderId);
         JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<WeChatGroupBuyUI>() is { ButtonState: WeChatGroupBuyUI.BtnType.Invite }, "the new group");
         Assert.Equal(_rig.Role, _rig.Login.Database.GroupCaptainOf(_rig.Role));
         UISys.Mgr.CloseWindow<Client.Features.Welfare.Charge.FirstChargeUI>();

@@ -324,7 +324,7 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         RunUntil(host, () => _login.Database.LatestOrder(_role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
         ChargeOrder order = _login.Database.LatestOrder(_role)!;
         Assert.Equal((3001u, 68), (order.GoodsId, order.Price));
-        Assert.True(_charge.Complete(order.OrderId));
+        StorePayPage.Pay(host, _login.Database, order.OrderId);
         RunUntil(host, () => token.BoughtShown && !token.BuyEnabled, "the token shown bought");
         token.Close();
 

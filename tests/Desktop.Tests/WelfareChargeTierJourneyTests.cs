@@ -91,7 +91,7 @@ public sealed class WelfareChargeTierJourneyTests : IDisposable
         JourneyRig.RunUntil(host, () => _rig.Login.Database.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
         ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
         Assert.Equal((1002u, 30), (order.GoodsId, order.Price));
-        Assert.True(_charge!.Complete(order.OrderId));
+        StorePayPage.Pay(host, _rig.Login.Database, order.OrderId);
         // 5 of item 2003 at 2 diamonds each: the 10 diamonds of the first consumption level.
         JourneyRig.RunUntil(host, () => _rig.Login.Database.RoleDiamond(_rig.Role, 0) > 0, "the paid diamonds");
         ShopNetMsgMgr.Instance.QuickBuyReq(2003, 5);

@@ -46,12 +46,9 @@ public sealed class WelfareFirstChargeJourneyTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    /// <summary>Pays one order of the goods at the server's own price, as the store's payment notice does.</summary>
-    private void Pay(uint goodsId, int price)
-    {
-        ChargeOrder order = _rig.Login.Database.OpenOrder(_rig.Role, goodsId, 1, price, _rig.Login.Game.Now());
-        Assert.True(_charge!.Complete(order.OrderId));
-    }
+    /// <summary>Buys the goods in a run of the program and pays on the store's pay page, at the server's own price.</summary>
+    private void Pay(uint goodsId, int price) =>
+        Assert.Equal(price, StorePayPage.Buy(_rig.Boot(), _rig.Login.Database, _rig.Role, goodsId).Price);
 
     [Fact]
     public void The_first_and_second_charge_rewards_are_claimed_by_taps_once_and_their_buttons_go_after_a_restart()

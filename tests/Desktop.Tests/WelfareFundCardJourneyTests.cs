@@ -60,8 +60,8 @@ public sealed class WelfareFundCardJourneyTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     /// <summary>
-    /// The buy tap of a page: the client's charge check, the order and the development store's pay call, which leaves
-    /// the order paying; the test then completes it as the store's payment notice does.
+    /// The buy tap of a page: the client's charge check, the order and the development store's pay call, which shows
+    /// the order on the store's pay page, where the player pays.
     /// </summary>
     private ChargeOrder PayByTap(EngineHost host, string window, string buyButton)
     {
@@ -70,7 +70,7 @@ public sealed class WelfareFundCardJourneyTests : IDisposable
         _rig.Then(host, "click " + window + " " + buyButton);
         JourneyRig.RunUntil(host, () => _rig.Login.Database.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
         ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
-        Assert.True(_charge!.Complete(order.OrderId));
+        StorePayPage.Pay(host, _rig.Login.Database, order.OrderId);
         return order;
     }
 

@@ -124,7 +124,7 @@ public sealed class WelfareOfferJourneyTests : IDisposable
         JourneyRig.RunUntil(host, () => _rig.Login.Database.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
         ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
         Assert.Equal((4002u, 30), (order.GoodsId, order.Price));
-        Assert.True(_charge!.Complete(order.OrderId));
+        StorePayPage.Pay(host, _rig.Login.Database, order.OrderId);
         JourneyRig.RunUntil(host, () => page.Rows.FirstOrDefault(r => r.GoodsId == 4002)?.ProgressText.Contains("1/2", StringComparison.Ordinal) == true, "the bag's new count");
         JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<GetRewardUI>() is { IsCreated: true }, "the reward window");
 
@@ -159,7 +159,7 @@ public sealed class WelfareOfferJourneyTests : IDisposable
         JourneyRig.RunUntil(host, () => _rig.Login.Database.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
         ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
         Assert.Equal(5001u, order.GoodsId);
-        Assert.True(_charge!.Complete(order.OrderId));
+        StorePayPage.Pay(host, _rig.Login.Database, order.OrderId);
         // Only the server's list with the purchase closes the window.
         JourneyRig.RunUntil(host, () => ui.IsDestroyed, "the bought gift's window closing");
 

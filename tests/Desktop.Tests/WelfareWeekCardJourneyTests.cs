@@ -87,7 +87,7 @@ public sealed class WelfareWeekCardJourneyTests : IDisposable
         // The week card's goods at the server's own price.
         Assert.Equal((7001u, 6), (order.GoodsId, order.Price));
         Assert.False(ui.PurchasedShown);
-        Assert.True(_charge!.Complete(order.OrderId));
+        StorePayPage.Pay(host, _rig.Login.Database, order.OrderId);
         JourneyRig.RunUntil(host, () => ui.PurchasedShown && ui.BuyGreyed, "the week card shown bought");
 
         HeadlessBackend window = _rig.Then(host, "wait GoodSignUI " + WeekDay1, "click GoodSignUI " + WeekDay1, "wait GetRewardUI", "frames 10");

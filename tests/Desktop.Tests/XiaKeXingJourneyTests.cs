@@ -81,7 +81,7 @@ public sealed class XiaKeXingJourneyTests : IDisposable
         ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
         // The token's goods at the server's own price.
         Assert.Equal((3001u, 68), (order.GoodsId, order.Price));
-        Assert.True(_charge!.Complete(order.OrderId));
+        StorePayPage.Pay(host, _rig.Login.Database, order.OrderId);
         JourneyRig.RunUntil(host, () => Data.HaveBuyXiaKeLing(), "the token in the pass data");
 
         _rig.Then(host, "wait XiaKeXingMainUI m_rectContainer/BottomNode/m_btnGetAll", "click XiaKeXingMainUI m_rectContainer/BottomNode/m_btnGetAll", "wait GetRewardUI", "frames 5");

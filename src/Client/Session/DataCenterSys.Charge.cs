@@ -16,18 +16,27 @@ public sealed partial class DataCenterSys
 
     private IChargePlatform? m_chargePlatform;
 
-    /// <summary>How the charge manager reaches the platform: the development servers' store in a development run, else
-    /// the phone's; a test sets its own before the first purchase.</summary>
+    /// <summary>How the charge manager reaches the platform: the development servers' store (with the pay page the
+    /// installation provides) in a development run, else the phone's; a test sets its own before the first purchase.</summary>
     public IChargePlatform ChargePlatform
     {
-        get => m_chargePlatform ??= Login.LoginEndpoints.DevBaseUrl is { } dev ? new DevStoreChargePlatform(dev) : new SdkChargePlatform();
+        get => m_chargePlatform ??= Login.LoginEndpoints.DevBaseUrl is { } dev ? NewDevStore(dev) : new SdkChargePlatform();
         set => m_chargePlatform = value;
+    }
+
+    private DevStoreChargePlatform NewDevStore(string baseUrl)
+    {
+        IDevStoreSheet? sheet = null;
+        m_install?.Services.TryResolve(out sheet);
+        return new DevStoreChargePlatform(baseUrl) { Account = CurrentChargeAccount, Sheet = sheet };
     }
 
     private ChargeMgr NewChargeMgr() => new(Client, ShopDataMgr.Instance)
     {
         Platform = ChargePlatform,
-        Account = () => new ChargeAccount(m_acctData.m_uin, m_acctData.m_channeltype, m_acctData.m_channelname, DirMgr.LoginWorldId,
-            m_curPlayerData?.roleid ?? 0),
+        Account = CurrentChargeAccount,
     };
+
+    private ChargeAccount CurrentChargeAccount() =>
+        new(m_acctData.m_uin, m_acctData.m_channeltype, m_acctData.m_channelname, DirMgr.LoginWorldId, m_curPlayerData?.roleid ?? 0);
 }

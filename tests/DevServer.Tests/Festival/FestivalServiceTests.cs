@@ -67,7 +67,10 @@ public sealed class FestivalServiceTests : PaidActivityTest
         c.Send(LoopbackGameClient.Request(10180, 901));
         Assert.Equal(0, Until(c, 10181).Body.GetFestCumuChargeDataRes!.CumuMoneyNum);
         Assert.Equal(WelfareService.RetNotAvailable, ClaimCharge(c, 60));
-        Pay(role, 1002, 60);
+        // Two packs of 30 reach the 60 tier.
+        Pay(role, 1002, 30);
+        Assert.Equal(30, Until(c, 10181).Body.GetFestCumuChargeDataRes!.CumuMoneyNum);
+        Pay(role, 1002, 30);
         Assert.Equal(60, Until(c, 10181).Body.GetFestCumuChargeDataRes!.CumuMoneyNum);
         Assert.Equal(0, ClaimCharge(c, 60));
         CSGetFestCumuChargeDataRes after = Until(c, 10181).Body.GetFestCumuChargeDataRes!;

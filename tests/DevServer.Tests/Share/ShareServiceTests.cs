@@ -4,6 +4,7 @@ using Client.Protocol.Envelope;
 using DevServer.Share;
 using DevServer.Shop;
 using DevServer.Tests.Login;
+using DevServer.Tests.Shop;
 using DevServer.Tests.Welfare;
 
 namespace DevServer.Tests.Share;
@@ -91,7 +92,7 @@ public sealed class ShareServiceTests : PaidActivityTest
         Assert.Equal(0, order.GetProperty("ret").GetInt32());
         string id = order.GetProperty("OrderID").GetString()!;
         int price = Rig.Login.Database.FindOrder(id)!.Price;
-        Assert.True(Charge.Complete(id));
+        StorePayments.PayOrder(Rig, id, roleId, 88001);
         return price;
     }
 

@@ -9,8 +9,9 @@ namespace DevServer.Tests.Shop;
 
 /// <summary>
 /// Paid purchases against the login database over a loopback socket and HTTP: the charge check, one order however
-/// often its creation is repeated, the price from the goods table, the payment once however often it is completed,
-/// and the orders kept across a restart.
+/// often its creation is repeated, the price from the goods table, the store's pay page paying an order once however
+/// often it confirms and its cancel closing it with nothing paid, a store request for an order not open for its role
+/// and goods refused, and the orders kept across a restart.
 /// </summary>
 public sealed class ChargeServiceTests : IDisposable
 {
@@ -84,6 +85,13 @@ public sealed class ChargeServiceTests : IDisposable
         throw new Xunit.Sdk.XunitException("no goods reply");
     }
 
+    private const string Pay = ChargeService.ActionPay;
+    private const string Cancel = ChargeService.ActionCancel;
+
+    private JsonElement PayCall(string orderId, ulong roleId, uint goodsId) => StorePayments.PayCall(_rig, orderId, roleId, goodsId);
+
+    private int Answer(string action, string orderId, ulong roleId, uint goodsId) => StorePayments.Answer(_rig, action, orderId, roleId, goodsId);
+
     [Fact]
     public void A_purchase_runs_from_the_check_to_one_paid_order_and_pays_its_diamonds_once()
     {
@@ -101,11 +109,18 @@ public sealed class ChargeServiceTests : IDisposable
         // A retried creation (the client retries a timed-out request) gets the same order.
         Assert.Equal(orderId, Order(uin, roleId, 1001).GetProperty("OrderID").GetString());
         Assert.Equal(ChargeOrderStatus.Created, _charge.OrderStatus(orderId));
+        // Not on the store's pay page yet: nothing to confirm.
+        Assert.Equal(ChargeService.OrderRetNotOpen, Answer(Pay, orderId, roleId, 1001));
+        Assert.Equal(ChargeOrderStatus.Created, _charge.OrderStatus(orderId));
 
-        Assert.Equal(0, _rig.GetJson(ChargeService.StorePayPath, ("app_order_id", orderId)).GetProperty("ret").GetInt32());
+        // The pay call puts the order on the page with the store's price and currency.
+        JsonElement sheet = PayCall(orderId, roleId, 1001);
+        Assert.Equal((0, orderId, 1001u, 6, "CNY"), (sheet.GetProperty("ret").GetInt32(), sheet.GetProperty("OrderID").GetString(),
+            sheet.GetProperty("goodid").GetUInt32(), sheet.GetProperty("price").GetInt32(), sheet.GetProperty("currency").GetString()));
         Assert.Equal("paying", _rig.GetJson(ChargeService.StatusPath, ("app_order_id", orderId)).GetProperty("status").GetString());
+        Assert.Empty(CommandsBeforeAQuery(c, out _));
 
-        Assert.True(_charge.Complete(orderId));
+        Assert.Equal(0, Answer(Pay, orderId, roleId, 1001));
         Assert.Equal([ChargeService.CmdNotifyChargeSucc, GoodsService.CmdChargeDataRes, GameLoginService.CmdNotifyRoleDataDirty],
             CommandsBeforeAQuery(c, out List<CSPkg> pushes));
         CSNotifyChargeSucc succ = pushes[0].Body.NotifyChargeSucc!;
@@ -114,8 +129,10 @@ public sealed class ChargeServiceTests : IDisposable
         Assert.Equal([(1001, 1, 1)], counts.ChargeData[..counts.DataNum].Select(e => (e.GoodID, e.BuyNum, e.TodayBuyNum)));
         Assert.Equal(before + 120, _rig.Login.Database.RoleDiamond(roleId, 0));
 
-        // The completion delivered again pays nothing and tells nobody.
-        Assert.False(_charge.Complete(orderId));
+        // The page's pay confirmed again, or a cancel after it, pays nothing, closes nothing and tells nobody.
+        Assert.Equal(ChargeService.OrderRetNotOpen, Answer(Pay, orderId, roleId, 1001));
+        Assert.Equal(ChargeService.OrderRetNotOpen, Answer(Cancel, orderId, roleId, 1001));
+        Assert.Equal(ChargeService.OrderRetNotOpen, PayCall(orderId, roleId, 1001).GetProperty("ret").GetInt32());
         Assert.Empty(CommandsBeforeAQuery(c, out _));
         Assert.Equal(before + 120, _rig.Login.Database.RoleDiamond(roleId, 0));
         Assert.Equal("paid", _rig.GetJson(ChargeService.StatusPath, ("app_order_id", orderId)).GetProperty("status").GetString());
@@ -123,7 +140,7 @@ public sealed class ChargeServiceTests : IDisposable
         // The next purchase of the pack is a new order, without the first purchase's extra diamonds.
         string second = Order(uin, roleId, 1001).GetProperty("OrderID").GetString()!;
         Assert.NotEqual(orderId, second);
-        Assert.True(_charge.Complete(second));
+        StorePayments.PayOrder(_rig, second, roleId, 1001);
         Assert.Equal(before + 180, _rig.Login.Database.RoleDiamond(roleId, 0));
     }
 
@@ -134,12 +151,13 @@ public sealed class ChargeServiceTests : IDisposable
         using LoopbackGameClient client = c;
         string orderId = Order(uin, roleId, 1003, ("price", "1"), ("amount", "0.01")).GetProperty("OrderID").GetString()!;
         Assert.Equal(98, _rig.Login.Database.FindOrder(orderId)!.Price);
+        Assert.Equal(98, PayCall(orderId, roleId, 1003).GetProperty("price").GetInt32());
 
         using var http = new HttpClient();
         using HttpResponseMessage simulated = await http.GetAsync(
             new Uri(_rig.Url(ChargeService.NotifyPath, ("order_id", Guid.NewGuid().ToString()), ("app_order_id", orderId), ("amount", "98"))));
         Assert.Equal(System.Net.HttpStatusCode.Forbidden, simulated.StatusCode);
-        Assert.Equal(ChargeOrderStatus.Created, _charge.OrderStatus(orderId));
+        Assert.Equal(ChargeOrderStatus.Paying, _charge.OrderStatus(orderId));
     }
 
     public static readonly TheoryData<string, string, string, int> BadOrders = new()
@@ -164,45 +182,127 @@ public sealed class ChargeServiceTests : IDisposable
         Assert.False(reply.TryGetProperty("OrderID", out _), why);
     }
 
+    /// <summary>Store requests naming something other than the player's own open order, as sent from the player's machine.</summary>
+    public static readonly TheoryData<string, int> ForeignStoreRequests = new()
+    {
+        { "an unknown order id", ChargeService.OrderRetNotOpen },
+        { "another role's order", ChargeService.OrderRetNotOpen },
+        { "goods other than the order's", ChargeService.OrderRetNotOpen },
+        { "another account's role", ChargeService.OrderRetUnknownRole },
+        { "no order id", ChargeService.OrderRetBadRequest },
+        { "no role id", ChargeService.OrderRetBadRequest },
+        { "an answer neither pay nor cancel", ChargeService.OrderRetBadRequest },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForeignStoreRequests))]
+    public void A_store_request_not_for_the_roles_own_open_order_is_refused_and_changes_nothing(string why, int ret)
+    {
+        (LoopbackGameClient c, uint uin, ulong roleId) = LogIn("pay7");
+        using LoopbackGameClient client = c;
+        (LoopbackGameClient o, uint otherUin, ulong otherRole) = LogIn("pay7other");
+        using LoopbackGameClient other = o;
+        string orderId = Order(uin, roleId, 1001).GetProperty("OrderID").GetString()!;
+        string othersOrder = Order(otherUin, otherRole, 1001).GetProperty("OrderID").GetString()!;
+        (uint Mine, uint Others) diamonds = (_rig.Login.Database.RoleDiamond(roleId, 0), _rig.Login.Database.RoleDiamond(otherRole, 0));
+        (string order, string goods, string account, string role, string action) = why switch
+        {
+            "an unknown order id" => ("00112233445566778899aabb", "1001", uin.ToString(), roleId.ToString(), Pay),
+            "another role's order" => (othersOrder, "1001", uin.ToString(), roleId.ToString(), Pay),
+            "goods other than the order's" => (orderId, "1002", uin.ToString(), roleId.ToString(), Pay),
+            "another account's role" => (orderId, "1001", uin.ToString(), otherRole.ToString(), Pay),
+            "no order id" => ("", "1001", uin.ToString(), roleId.ToString(), Pay),
+            "no role id" => (orderId, "1001", uin.ToString(), "", Pay),
+            _ => (orderId, "1001", uin.ToString(), roleId.ToString(), "paid"),
+        };
+        (string, string)[] query = [("app_order_id", order), ("goodid", goods), ("uin", account), ("roleid", role), ("productid", "p"), ("action", action)];
+
+        // The pay call (which reads no answer) refuses it, the order staying where it was.
+        if (action == Pay)
+        {
+            Assert.Equal(ret, _rig.GetJson(ChargeService.StorePayPath, query).GetProperty("ret").GetInt32());
+            Assert.Equal(ChargeOrderStatus.Created, _charge.OrderStatus(orderId));
+            Assert.Equal(ChargeOrderStatus.Created, _charge.OrderStatus(othersOrder));
+        }
+        Assert.Equal(0, PayCall(orderId, roleId, 1001).GetProperty("ret").GetInt32());
+        Assert.Equal(0, PayCall(othersOrder, otherRole, 1001).GetProperty("ret").GetInt32());
+
+        // Neither pay nor cancel is taken from it: both orders stay on the page, nothing is paid, nobody is told.
+        Assert.Equal(ret, _rig.GetJson(ChargeService.ConfirmPath, query).GetProperty("ret").GetInt32());
+        Assert.Equal(ret, _rig.GetJson(ChargeService.ConfirmPath, [.. query[..^1], ("action", action == Pay ? Cancel : action)]).GetProperty("ret").GetInt32());
+        Assert.Equal((ChargeOrderStatus.Paying, ChargeOrderStatus.Paying), (_charge.OrderStatus(orderId), _charge.OrderStatus(othersOrder)));
+        Assert.Equal(diamonds, (_rig.Login.Database.RoleDiamond(roleId, 0), _rig.Login.Database.RoleDiamond(otherRole, 0)));
+        Assert.Empty(CommandsBeforeAQuery(c, out _));
+        Assert.Empty(CommandsBeforeAQuery(o, out _));
+
+        // The player's own answer still pays the order, once.
+        Assert.Equal(0, Answer(Pay, orderId, roleId, 1001));
+        Assert.Equal(diamonds.Mine + 120, _rig.Login.Database.RoleDiamond(roleId, 0));
+        Assert.Equal(ChargeOrderStatus.Paying, _charge.OrderStatus(othersOrder));
+    }
+
     [Fact]
     public void A_daily_limit_reached_refuses_the_check_and_the_order()
     {
         (LoopbackGameClient c, uint uin, ulong roleId) = LogIn("pay4");
         using LoopbackGameClient client = c;
         Assert.Equal(0, Check(c, 2001).Result.Ret);
-        Assert.True(_charge.Complete(Order(uin, roleId, 2001).GetProperty("OrderID").GetString()!));
+        StorePayments.PayOrder(_rig, Order(uin, roleId, 2001).GetProperty("OrderID").GetString()!, roleId, 2001);
         Assert.Equal(ChargeService.RetLimitReached, Check(c, 2001).Result.Ret);
         Assert.Equal(ChargeService.OrderRetLimit, Order(uin, roleId, 2001).GetProperty("ret").GetInt32());
         Assert.Equal(ChargeService.RetUnknownGoods, Check(c, 9999).Result.Ret);
     }
 
     [Fact]
-    public void A_refused_payment_closes_its_order_without_a_word_to_the_client()
+    public void A_payment_cancelled_on_the_pay_page_closes_its_order_with_nothing_paid_or_counted_and_no_word_to_the_client()
     {
         (LoopbackGameClient c, uint uin, ulong roleId) = LogIn("pay5");
         using LoopbackGameClient client = c;
-        string orderId = Order(uin, roleId, 1002).GetProperty("OrderID").GetString()!;
-        Assert.True(_charge.Refuse(orderId));
-        Assert.False(_charge.Complete(orderId));
-        Assert.False(_charge.Refuse(orderId));
+        uint before = _rig.Login.Database.RoleDiamond(roleId, 0);
+        // The daily gift bag, once a day: a cancelled one leaves the day's purchase to be made.
+        string orderId = Order(uin, roleId, 2001).GetProperty("OrderID").GetString()!;
+        Assert.Equal(0, PayCall(orderId, roleId, 2001).GetProperty("ret").GetInt32());
+        Assert.Equal(0, Answer(Cancel, orderId, roleId, 2001));
+        Assert.Equal(ChargeService.OrderRetNotOpen, Answer(Pay, orderId, roleId, 2001));
+        Assert.Equal(ChargeService.OrderRetNotOpen, Answer(Cancel, orderId, roleId, 2001));
+        Assert.Equal(ChargeService.OrderRetNotOpen, PayCall(orderId, roleId, 2001).GetProperty("ret").GetInt32());
         Assert.Empty(CommandsBeforeAQuery(c, out _));
         Assert.Equal(ChargeOrderStatus.Refused, _charge.OrderStatus(orderId));
-        Assert.NotEqual(orderId, Order(uin, roleId, 1002).GetProperty("OrderID").GetString());
+        Assert.Equal(before, _rig.Login.Database.RoleDiamond(roleId, 0));
+        Assert.Empty(_rig.Login.Database.ChargeBought(roleId, _day));
+        Assert.Equal(0, Check(c, 2001).Result.Ret);
+        string again = Order(uin, roleId, 2001).GetProperty("OrderID").GetString()!;
+        Assert.NotEqual(orderId, again);
+        StorePayments.PayOrder(_rig, again, roleId, 2001);
+        Assert.Equal([(2001u, 1, 1)], _rig.Login.Database.ChargeBought(roleId, _day).Select(b => (b.GoodsId, b.Total, b.Today)));
     }
 
     [Fact]
-    public void An_open_order_survives_a_restart_and_is_paid_after_it()
+    public void An_order_on_the_pay_page_survives_a_restart_and_is_paid_after_it_and_stays_paid_after_another()
     {
         (LoopbackGameClient c, uint uin, ulong roleId) = LogIn("pay6");
+        uint before = _rig.Login.Database.RoleDiamond(roleId, 0);
         string orderId;
         using (c)
+        {
             orderId = Order(uin, roleId, 1001).GetProperty("OrderID").GetString()!;
+            Assert.Equal(0, PayCall(orderId, roleId, 1001).GetProperty("ret").GetInt32());
+        }
         _rig.Restart();
         Serve();
         Assert.Equal(LoginDatabase.SchemaVersion, _rig.Login.Database.FileSchemaVersion);
-        Assert.Equal(ChargeOrderStatus.Created, _charge.OrderStatus(orderId));
+        Assert.Equal(ChargeOrderStatus.Paying, _charge.OrderStatus(orderId));
+        // The purchase tapped again gets the same open order, handed to the store again.
         Assert.Equal(orderId, Order(uin, roleId, 1001).GetProperty("OrderID").GetString());
-        Assert.True(_charge.Complete(orderId));
+        Assert.Equal(0, PayCall(orderId, roleId, 1001).GetProperty("ret").GetInt32());
+        Assert.Equal(0, Answer(Pay, orderId, roleId, 1001));
         Assert.Equal(ChargeOrderStatus.Paid, _charge.OrderStatus(orderId));
+
+        _rig.Restart();
+        Serve();
+        Assert.Equal(ChargeOrderStatus.Paid, _charge.OrderStatus(orderId));
+        Assert.Equal(ChargeService.OrderRetNotOpen, Answer(Pay, orderId, roleId, 1001));
+        Assert.Equal(before + 120, _rig.Login.Database.RoleDiamond(roleId, 0));
+        Assert.Equal([(1001u, 1)], _rig.Login.Database.ChargeBought(roleId, _day).Select(b => (b.GoodsId, b.Total)));
     }
 }

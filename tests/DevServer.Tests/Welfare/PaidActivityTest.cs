@@ -1,6 +1,7 @@
 using Client.Protocol.Envelope;
 using DevServer.Shop;
 using DevServer.Tests.Login;
+using DevServer.Tests.Shop;
 
 namespace DevServer.Tests.Welfare;
 
@@ -79,10 +80,7 @@ public abstract class PaidActivityTest : IDisposable
         return ret(Until(c, cmd + 1).Body);
     }
 
-    /// <summary>Pays an order of the goods at the price given, as the store's payment notice would.</summary>
-    protected void Pay(ulong roleId, uint goods, int price)
-    {
-        DevServer.Login.ChargeOrder order = Rig.Login.Database.OpenOrder(roleId, goods, 1, price, Now);
-        Assert.True(Charge.Complete(order.OrderId));
-    }
+    /// <summary>Buys the goods as the client does (order, the store's pay page, pay), at the price given, which is
+    /// the server's own.</summary>
+    protected void Pay(ulong roleId, uint goods, int price) => Assert.Equal(price, StorePayments.Buy(Rig, roleId, goods).Price);
 }

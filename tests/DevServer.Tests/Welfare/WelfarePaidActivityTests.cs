@@ -4,6 +4,7 @@ using Client.Protocol.Records;
 using DevServer.Login;
 using DevServer.Shop;
 using DevServer.Tests.Login;
+using DevServer.Tests.Shop;
 using DevServer.Welfare;
 
 namespace DevServer.Tests.Welfare;
@@ -74,12 +75,8 @@ public sealed class WelfarePaidActivityTests : IDisposable
         return reply(Until(c, cmd + 1).Body);
     }
 
-    /// <summary>Pays an order of the goods at the server's price, as the store's payment notice would.</summary>
-    private void Pay(ulong roleId, uint goodsId)
-    {
-        ChargeOrder order = _rig.Login.Database.OpenOrder(roleId, goodsId, 1, Price(goodsId), _now);
-        Assert.True(_charge.Complete(order.OrderId));
-    }
+    /// <summary>Buys the goods as the client does (order, the store's pay page, pay), at the server's price.</summary>
+    private void Pay(ulong roleId, uint goodsId) => Assert.Equal(Price(goodsId), StorePayments.Buy(_rig, roleId, goodsId).Price);
 
     private static int Price(uint goodsId) => goodsId switch { 1001 => 6, 1002 => 30, 3001 => 68, 3002 => 98, 7001 => 6, 8001 => 6, 8002 => 30, _ => 1 };
 

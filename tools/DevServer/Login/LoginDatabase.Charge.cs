@@ -194,13 +194,14 @@ public sealed partial class LoginDatabase
                 + "WHERE role_id = $r ORDER BY create_time DESC, rowid DESC LIMIT 1;", ("$r", (long)roleId));
     }
 
-    /// <summary>The store took the order for payment; false unless it was just created.</summary>
+    /// <summary>The store took the order for payment; false unless it is open. An order handed over again (the same
+    /// open order of a purchase tapped again) stays paying.</summary>
     public bool MarkOrderPaying(string orderId)
     {
         lock (_lock)
         {
             using Tx tx = Begin();
-            bool changed = Changes("UPDATE charge_orders SET status = 2 WHERE order_id = $o AND status = 1;", ("$o", orderId)) == 1;
+            bool changed = Changes("UPDATE charge_orders SET status = 2 WHERE order_id = $o AND status IN (1, 2);", ("$o", orderId)) == 1;
             tx.Commit();
             return changed;
         }

@@ -8,10 +8,11 @@ namespace DevServer.Shop;
 
 /// <summary>
 /// Paid purchases on the development servers, standing in for the order service and the phone's store: the charge
-/// check (4305 → 4306), the order creation over HTTP, the development store's pay call, and the completion or
-/// refusal a test asks for. A completed order pushes the charge success (4309) and the new purchase counts (4304)
-/// to the role's sessions. Every order is priced from the goods table; no amount a client sends is read, and the
-/// simulated payment of desktop builds is not honoured.
+/// check (4305 → 4306), the order creation over HTTP, the development store's pay call that puts the order on the
+/// store's pay page, and the page's answer (pay or cancel), which the store's server would give. A paid order
+/// pushes the charge success (4309) and the new purchase counts (4304) to the role's sessions; a cancelled one closes
+/// without a word. Every order is priced from the goods table; no amount a client sends is read, and the simulated
+/// payment of desktop builds is not honoured.
 /// </summary>
 public sealed class ChargeService
 {
@@ -21,6 +22,7 @@ public sealed class ChargeService
 
     public const string OrderPath = "/charge/order";
     public const string StorePayPath = "/charge/pay";
+    public const string ConfirmPath = "/charge/confirm";
     public const string StatusPath = "/charge/status";
     public const string NotifyPath = "/charge/notify";
 
@@ -34,6 +36,13 @@ public sealed class ChargeService
     public const int OrderRetUnknownRole = 2;
     public const int OrderRetUnknownGoods = 3;
     public const int OrderRetLimit = 4;
+
+    /// <summary>The store's code for an order that is not open, or not of the role and goods the request names.</summary>
+    public const int OrderRetNotOpen = 5;
+
+    /// <summary>The pay page's answers ("action" of the confirmation).</summary>
+    public const string ActionPay = "pay";
+    public const string ActionCancel = "cancel";
 
     /// <summary>The currency the development store charges in.</summary>
     public const string Currency = "CNY";
@@ -52,6 +61,7 @@ public sealed class ChargeService
         game.RegisterHandler(CmdChargeCheckReq, ChargeCheck);
         http.Map(OrderPath, CreateOrder);
         http.Map(StorePayPath, StorePay);
+        http.Map(ConfirmPath, StoreConfirm);
         http.Map(StatusPath, Status);
         http.Map(NotifyPath, static _ => (403, "{\"ret\":1,\"msg\":\"payments complete through the development store only\"}"));
     }
@@ -129,13 +139,61 @@ public sealed class ChargeService
 
     private static string Ret(int ret) => new JsonObject { ["ret"] = ret }.ToJsonString();
 
-    /// <summary>The development store's pay call: the order waits for a test's word from here on.</summary>
+    /// <summary>
+    /// The development store's pay call: the order goes onto the store's pay page, which shows the price the store
+    /// charges. Only an open order of the account's role and of the goods it was created for is taken.
+    /// </summary>
     private (int, string) StorePay(DevHttpRequest request)
     {
-        string orderId = request.QueryString["app_order_id"] ?? string.Empty;
-        bool ok = _store.Database.MarkOrderPaying(orderId);
-        Log?.Invoke("store pay of order " + orderId + (ok ? "" : ": not an open order"));
-        return (200, Ret(ok ? 0 : OrderRetBadRequest));
+        (int ret, ChargeOrder? order) = StoreOrder(request);
+        // An order found open may have been answered meanwhile: then it is no longer taken.
+        if (order is null || !_store.Database.MarkOrderPaying(order.OrderId))
+            return (200, Ret(Refused("pay call", request, ret == 0 ? OrderRetNotOpen : ret)));
+        Log?.Invoke("store pay of order " + order.OrderId + ": on the pay page");
+        return (200, new JsonObject { ["ret"] = 0, ["OrderID"] = order.OrderId, ["goodid"] = order.GoodsId, ["price"] = order.Price, ["currency"] = Currency }.ToJsonString());
+    }
+
+    /// <summary>
+    /// The pay page's answer, as the store's server tells the game's: "pay" completes the order, "cancel" closes it.
+    /// Only an order on the pay page (paying) of the account's role and goods is answered, and only once.
+    /// </summary>
+    private (int, string) StoreConfirm(DevHttpRequest request)
+    {
+        string? action = request.QueryString["action"];
+        if (action is not (ActionPay or ActionCancel))
+            return (200, Ret(OrderRetBadRequest));
+        (int ret, ChargeOrder? order) = StoreOrder(request);
+        if (order is not { Status: ChargeOrderStatus.Paying })
+            return (200, Ret(Refused(action, request, ret == 0 ? OrderRetNotOpen : ret)));
+        bool done = action == ActionPay ? Complete(order.OrderId) : Refuse(order.OrderId);
+        return (200, Ret(done ? 0 : OrderRetNotOpen));
+    }
+
+    private int Refused(string what, DevHttpRequest request, int ret)
+    {
+        Log?.Invoke("store " + what + " of order " + request.QueryString["app_order_id"] + " for role " + request.QueryString["roleid"] + " refused: " + ret);
+        return ret;
+    }
+
+    /// <summary>
+    /// The open order a store request names, checked as the order service checks its query: the account's own role,
+    /// and the order of that role and of the goods it was created for. The code and no order when it is not so.
+    /// </summary>
+    private (int Ret, ChargeOrder? Order) StoreOrder(DevHttpRequest request)
+    {
+        var q = request.QueryString;
+        string orderId = q["app_order_id"] ?? string.Empty;
+        if (orderId.Length == 0
+            || !uint.TryParse(q["uin"], NumberStyles.None, CultureInfo.InvariantCulture, out uint uin)
+            || !ulong.TryParse(q["roleid"], NumberStyles.None, CultureInfo.InvariantCulture, out ulong roleId)
+            || !uint.TryParse(q["goodid"], NumberStyles.None, CultureInfo.InvariantCulture, out uint goodsId))
+            return (OrderRetBadRequest, null);
+        if (_store.Database.FindRoleById(roleId) is not { } role || role.Uin != uin)
+            return (OrderRetUnknownRole, null);
+        if (_store.Database.FindOrder(orderId) is not { Status: ChargeOrderStatus.Created or ChargeOrderStatus.Paying } order
+            || order.RoleId != roleId || order.GoodsId != goodsId)
+            return (OrderRetNotOpen, null);
+        return (0, order);
     }
 
     private (int, string) Status(DevHttpRequest request)
@@ -147,10 +205,10 @@ public sealed class ChargeService
     public ChargeOrderStatus OrderStatus(string orderId) => _store.Database.FindOrder(orderId)?.Status ?? ChargeOrderStatus.None;
 
     /// <summary>
-    /// The store reports the order paid: its goods' diamonds are paid once and the role's sessions are told. False,
-    /// with nothing paid or sent, when the order is unknown, refused or already paid.
+    /// The store's word that the order is paid: its goods' diamonds are paid once and the role's sessions are told.
+    /// False, with nothing paid or sent, when the order is unknown, refused or already paid.
     /// </summary>
-    public bool Complete(string orderId)
+    private bool Complete(string orderId)
     {
         if (_store.Database.FindOrder(orderId) is not { } found || _goods.Find(found.GoodsId) is not { } row)
             return false;
@@ -177,8 +235,9 @@ public sealed class ChargeService
         return true;
     }
 
-    /// <summary>The store refused the payment: the order closes and the client hears nothing, as after a cancelled payment.</summary>
-    public bool Refuse(string orderId)
+    /// <summary>The store's word that the payment was cancelled: the order closes and the client hears nothing, as
+    /// after a cancelled payment.</summary>
+    private bool Refuse(string orderId)
     {
         bool ok = _store.Database.RefuseOrder(orderId);
         Log?.Invoke("order " + orderId + (ok ? " refused" : ": refusal ignored, not open"));

@@ -14,7 +14,8 @@ using Client.UI.Framework;
 namespace Client.Features.Shop;
 
 /// <summary>The shop's configuration tables and boxes, provided to the shop's data and windows; the shop data asks
-/// for the lists of the table's shop types. The advert gate and the desktop's advert stand-in live here too.</summary>
+/// for the lists of the table's shop types. The advert gate, the desktop's advert stand-in and the development
+/// store's pay page live here too.</summary>
 public sealed class ShopFeature : IInstaller
 {
     public void Install(Installation install)
@@ -28,6 +29,8 @@ public sealed class ShopFeature : IInstaller
         install.Services.Provide<IDevAdvertControl>(advertSdk);
         install.Services.Provide<IAdverts>(adverts);
         install.Window<AdvertPlaceholderUI>();
+        install.Services.Provide<Client.Session.Charge.IDevStoreSheet>(new Charge.DevStoreSheet());
+        install.Window<Charge.DevStorePayUI>();
         var boxes = install.Services.Resolve<IShopBoxes>();
         install.Services.Provide<IBoxSkipFlags>(new BoxSkipFlags());
         install.Services.Provide<IHomeShopDots>(new ShopHomeDots(boxes, adverts));
