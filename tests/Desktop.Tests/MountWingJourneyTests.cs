@@ -51,7 +51,8 @@ public sealed class MountWingJourneyTests : IDisposable
         rig.Login.Fashions.Rules = FashionRules.FromBuiltContent(SampleContent.Folder, out error) ?? throw new InvalidOperationException(error);
         rig.Login.Items.StarterItems = [.. ItemRules.DefaultStarterItems, new(2301, ItemRules.GoodsType, 0, 1, 0),
             new(3003, ItemRules.GoodsType, 0, 2, 0), new(3005, ItemRules.GoodsType, 0, 1, 0)];
-        // The equipment page (2), the mount and wing with their tabs, and the fashion sets.
+        // The equipment page (2), the mount and wing with their tabs, and the fashion sets, besides the first level's.
+        rig.Login.Game.OpenFunctionsOf = static _ => [3, 106, 308, 309, 310, 312, 2, 208, 209, 215, 217, 218, 219, 225, 230, 231];
     });
 
     public MountWingJourneyTests() => _rig.Login.Database.AddCurrency(_rig.Role, (int)Gold, 1000);

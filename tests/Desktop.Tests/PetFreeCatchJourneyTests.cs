@@ -20,7 +20,7 @@ public sealed class PetFreeCatchJourneyTests : IDisposable
 {
     private const string Account = "pet-catch-player";
 
-    private readonly JourneyRig _rig = new(Account, "jh-pet-catch-");
+    private readonly JourneyRig _rig = new(Account, "jh-pet-catch-", gm: true);
 
     public void Dispose() => _rig.Dispose();
 
@@ -58,6 +58,8 @@ public sealed class PetFreeCatchJourneyTests : IDisposable
     [Fact]
     public void The_catch_tab_counts_down_to_the_next_free_single_and_ten_catch()
     {
+        // The pets page opens for the role as a developer opens it; the role stays at its first level.
+        Assert.Matches(DevRoles.OpenedAll, Assert.Single(_rig.Gm("openall")));
         EngineHost host = _rig.Boot();
         UIJumpMsg.Instance.JumpUI([1011]);
         ChongWuPage? page = null;

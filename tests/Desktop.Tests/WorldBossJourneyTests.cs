@@ -35,7 +35,7 @@ public sealed class WorldBossJourneyTests : IDisposable
         "end");
 
     private readonly WarningLog _log = new();
-    private readonly JourneyRig _rig = new("boss-player", "jh-boss-");
+    private readonly JourneyRig _rig = new("boss-player", "jh-boss-", gm: true);
     private readonly System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = new();
     private bool _sawLobbyOpen;
     private bool _sawBattleScreen;
@@ -46,6 +46,8 @@ public sealed class WorldBossJourneyTests : IDisposable
 
     public WorldBossJourneyTests()
     {
+        // The world boss opens for the role as a developer opens it, so its entry in the challenge list opens the lobby.
+        Assert.Matches(DevRoles.OpenedAll, Assert.Single(_rig.Gm("openall")));
         // The game server's log lines, for the message of a journey that does not get to its end.
         _rig.Game.Log = _serverLog.Enqueue;
         EngineLog.AddSink(_log);
