@@ -176,7 +176,8 @@ public sealed class ProgressJourneyTests : IDisposable
         Assert.Equal(1, _login.Database.GuideTaskState(role).Claimed);
         Assert.True(BeginnerGuideDataMgr.Instance.CheckTaskAwardIsHave(), "claiming a stage finished the second guide task");
         Assert.True(rankRows >= 2, "the level ranking listed both roles");
-        Assert.Equal(_login.Database.FindRoleById(other)!.Name, detailName);
+        // The first row is the world's highest role, one of its seeded people.
+        Assert.Equal(_login.Database.RolesByLevel(DevRoles.World, 1).Single().Name, detailName);
 
         // The servers restart from their files and the program starts again: the stored account logs the same role in.
         StopServers();

@@ -45,6 +45,14 @@ public sealed class SocialJourneyTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
+    /// <summary>The world messages the sample seed gives the player's world, oldest first.</summary>
+    private static List<string> SeededWorldMessages()
+    {
+        var seed = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(SampleContent.RepoRoot, "content", "devserver", DevServer.Login.RoleSeed.FileName)))!;
+        HashSet<ulong> here = [.. seed["roles"]!.AsArray().Where(static r => (int)r!["world"]! == DevRoles.World).Select(static r => (ulong)r!["role_id"]!)];
+        return [.. seed["world_chat"]!.AsArray().Where(m => here.Contains((ulong)m!["role_id"]!)).OrderByDescending(static m => (int)m!["ago"]!).Select(static m => (string)m!["text"]!)];
+    }
+
     /// <summary>A message text without its item links, which carry the item's instance id.</summary>
     private static string Unlinked(string text) => System.Text.RegularExpressions.Regex.Replace(text, @"\[1\|[^\]]*\]", string.Empty);
 
@@ -103,7 +111,8 @@ public sealed class SocialJourneyTests : IDisposable
             "click ChatUI " + Messages + "/m_goSelf/m_imgBubble/m_goText/link_text_info", "wait EquipPropertyTipsUI", "frames 10");
         ChatUI ui = UISys.Mgr!.GetWindow<ChatUI>()!;
         Assert.Equal(CS_CHAT_TYPE.CS_CHAT_WORLD, ui.CurChannel);
-        Assert.Equal(["hello world"], ui.Messages.Select(static m => Unlinked(m.chatText)));
+        // The world's seeded messages came with the login, oldest first; the player's own follows them.
+        Assert.Equal([.. SeededWorldMessages(), "hello world"], ui.Messages.Select(static m => Unlinked(m.chatText)));
         Assert.NotNull(UISys.Mgr!.GetWindow<Client.Features.Items.EquipPropertyTipsUI>());
         // Every role shows the free chat frame, which stands for the default bubble of one's own messages.
         Assert.Equal("chat_3001", ui.Items[^1].Shown!.Bubble?.Icon);
@@ -134,7 +143,10 @@ public sealed class SocialJourneyTests : IDisposable
             "click FriendUI m_goMyFriendPage/m_btnAdd", "wait AddFriendUI m_btnRefresh", "click AddFriendUI m_btnRefresh",
             "wait AddFriendUI m_tfContent/*/m_btnAdd", "frames 5", "click AddFriendUI m_tfContent/*/m_btnAdd");
         Assert.False(_rig.Login.Database.AreFriends(_rig.Role, _mate));
-        Assert.Equal([_mate], UISys.Mgr!.GetWindow<AddFriendUI>()!.Cells.Select(static c => c.Data!.roleId));
+        // The other player first, then the world's seeded roles.
+        List<ulong> offered = [.. UISys.Mgr!.GetWindow<AddFriendUI>()!.Cells.Select(static c => c.Data!.roleId)];
+        Assert.Equal(_mate, offered[0]);
+        Assert.All(offered.Skip(1), static r => Assert.InRange(r, 1UL, DevServer.Login.RoleSeed.MaxRoleId));
         JourneyRig.AssertDrawn(add, "add friend");
         // The application went out with the last tap; the server files it on its own thread.
         Assert.True(SpinWait.SpinUntil(() => _rig.Login.Database.Applicants(_mate).Contains(_rig.Role), TimeSpan.FromSeconds(10)), "no application stored");
