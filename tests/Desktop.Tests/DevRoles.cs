@@ -17,9 +17,6 @@ internal static class DevRoles
     /// <summary>The world a fresh client selects: the directory's first new world.</summary>
     public const int World = 11;
 
-    /// <summary>The server's answer to "openall": every function of the role open, however many that took.</summary>
-    public const string OpenedAll = @"^openall: \d+ functions opened$";
-
     public static ulong Create(LoginServers login, GameServerModule game, string encKey, string account, int world = World)
     {
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };

@@ -1,6 +1,5 @@
 using Client.Features.Pet.Windows;
 using Client.Framework.Text;
-using Client.UI.Common.Jump;
 using Client.UI.Framework;
 using Engine;
 using Engine.Rendering;
@@ -19,6 +18,8 @@ namespace Desktop.Tests;
 public sealed class PetFreeCatchJourneyTests : IDisposable
 {
     private const string Account = "pet-catch-player";
+
+    private const string FuncBar = EquipJourneyTests.Page + "/topNode/funcBtns/m_scrollViewBtns/Viewport/m_rectBtns/";
 
     private readonly JourneyRig _rig = new(Account, "jh-pet-catch-", gm: true);
 
@@ -58,10 +59,14 @@ public sealed class PetFreeCatchJourneyTests : IDisposable
     [Fact]
     public void The_catch_tab_counts_down_to_the_next_free_single_and_ten_catch()
     {
-        // The pets page opens for the role as a developer opens it; the role stays at its first level.
-        Assert.Matches(DevRoles.OpenedAll, Assert.Single(_rig.Gm("openall")));
-        EngineHost host = _rig.Boot();
-        UIJumpMsg.Instance.JumpUI([1011]);
+        // The pets page opens for the role as a developer opens it; the role stays at its first level. A day on (the
+        // developer's addday), the single catch's interval is the second since the role's creation and the ten
+        // catch's still its first: only intervals counted from the creation give both countdowns below.
+        _rig.OpenAll();
+        Assert.StartsWith("addday 1: ok", _rig.Gm("addday 1"));
+        // The role page's function bar carries the pets page as its sixth button.
+        EngineHost host = _rig.Start("click GameMainUI " + EquipJourneyTests.RoleTab, "wait GameMainUI " + FuncBar + "*6", "settle GameMainUI",
+            "click GameMainUI " + FuncBar + "*6");
         ChongWuPage? page = null;
         JourneyRig.RunUntil(host, () => (page = UISys.Mgr!.GetWindow<ChongWuPage>()) is { IsInLoading: false, Visible: true }, "the pets page");
         page!.Taps.Single(t => t.TapType == ChongWuPageTapType.Catch).sceneObject!.GetComponent<Button>()!.OnClick.Invoke();
@@ -77,7 +82,7 @@ public sealed class PetFreeCatchJourneyTests : IDisposable
         // The intervals count from the role's creation on the server: the single catch refreshes daily, the ten
         // catch every three days.
         uint created = _rig.Login.Database.FindRoleById(_rig.Role)!.CreateTime;
-        AssertCountdown(one, created + 86400, now);
+        AssertCountdown(one, created + 2 * 86400, now);
         AssertCountdown(ten, created + 3 * 86400, now);
         host.RunFrames(8, 1.0 / 30);
         JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "catch tab");

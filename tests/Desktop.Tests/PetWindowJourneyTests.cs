@@ -29,7 +29,7 @@ public sealed class PetWindowJourneyTests : IDisposable
     public PetWindowJourneyTests()
     {
         // The pet feature, both battle slots and the transformations open as a developer opens them.
-        Assert.Matches(DevRoles.OpenedAll, Assert.Single(_rig.Gm("openall")));
+        _rig.OpenAll();
         // The game server's log lines, for the message of a journey that does not get to its end.
         _rig.Game.Log = _serverLog.Enqueue;
         EngineLog.AddSink(_log);
@@ -226,7 +226,7 @@ public sealed class PetWindowJourneyTests : IDisposable
         // diamonds, its quality step 5 fragments and 10 diamonds, hero 2 100 diamonds.
         DevRoles.Create(_rig.Login, _rig.Game, _rig.Key, "petui-grower");
         string[] answers = DevRoles.Gm(_rig.Login, _rig.Game, _rig.Key, "petui-grower", "openall", "setlevel 5", "additem 2101 10", "addmoney 3 900");
-        Assert.Matches(DevRoles.OpenedAll, answers[0]);
+        Assert.Matches("^openall: [1-9][0-9]* functions opened$", answers[0]);
         Assert.Equal(["setlevel 5: ok", "additem 2101 10: ok", "addmoney 3 900: ok"], answers[1..]);
         EngineHost host = Boot("petui-grower");
         RunUntil(host, () => DataCenterSys.HasInstance && ChongWuDataMgr.Instance.GetChongWuInfo(501)?.IsActive == true

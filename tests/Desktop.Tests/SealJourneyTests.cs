@@ -78,7 +78,7 @@ public sealed class SealJourneyTests : IDisposable
     public SealJourneyTests()
     {
         // The equipment page and the seals open for the role as a developer opens them.
-        Assert.Matches(DevRoles.OpenedAll, Assert.Single(_rig.Gm("openall")));
+        _rig.OpenAll();
         // The game server's log lines, for the message of a journey that does not get to its end.
         _rig.Game.Log = _serverLog.Enqueue;
         EngineLog.AddSink(_log);

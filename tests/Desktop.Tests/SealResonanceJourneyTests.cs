@@ -52,9 +52,8 @@ public sealed class SealResonanceJourneyTests : IDisposable
         // The equipment page and the seals open as a developer opens them; the role is brought to level 5, which the
         // second stage needs. Each seal's nine level-ups take one goods 2001 each and 175 gold (25, 30, 35, 40 and 45
         // from level 5 on), the stage one goods 2003 and 50 gold: the starting bag holds the goods, the gold is given.
-        string[] answers = _rig.Gm("openall", "setlevel 5", "addmoney 2 450");
-        Assert.Matches(DevRoles.OpenedAll, answers[0]);
-        Assert.Equal(["setlevel 5: ok", "addmoney 2 450: ok"], answers[1..]);
+        _rig.OpenAll();
+        Assert.Equal(["setlevel 5: ok", "addmoney 2 450: ok"], _rig.Gm("setlevel 5", "addmoney 2 450"));
 
         // The first login gives the role its four seals at level 1; the first two are raised by taps, the arrow
         // turning to the second.

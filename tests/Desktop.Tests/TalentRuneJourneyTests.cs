@@ -83,7 +83,7 @@ public sealed class TalentRuneJourneyTests : IDisposable
     public TalentRuneJourneyTests()
     {
         // The talent and rune buttons' functions open for the role as a developer opens them.
-        Assert.Matches(DevRoles.OpenedAll, Assert.Single(_rig.Gm("openall")));
+        _rig.OpenAll();
         // The game server's log lines, for the message of a journey that does not get to its end.
         _rig.Game.Log = _serverLog.Enqueue;
         EngineLog.AddSink(_log);

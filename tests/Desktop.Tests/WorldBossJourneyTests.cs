@@ -47,7 +47,7 @@ public sealed class WorldBossJourneyTests : IDisposable
     public WorldBossJourneyTests()
     {
         // The world boss opens for the role as a developer opens it, so its entry in the challenge list opens the lobby.
-        Assert.Matches(DevRoles.OpenedAll, Assert.Single(_rig.Gm("openall")));
+        _rig.OpenAll();
         // The game server's log lines, for the message of a journey that does not get to its end.
         _rig.Game.Log = _serverLog.Enqueue;
         EngineLog.AddSink(_log);
