@@ -44,6 +44,41 @@ internal static class DevRoles
         return answers;
     }
 
+    /// <summary>
+    /// A visit of another player (the account's role, made first when it has none) that sends the requests in turn,
+    /// as that player's client sends them, and reads the reply of each (the pushes before it skipped); the replies,
+    /// in the requests' order. Run it while no program of the account is logged in.
+    /// </summary>
+    public static Client.Protocol.Envelope.CSPkg[] Requests(LoginServers login, GameServerModule game, string encKey, string account,
+        params (int Cmd, int ReplyCmd, Action<Client.Protocol.Envelope.CSPkg> Fill)[] requests)
+    {
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        var replies = new Client.Protocol.Envelope.CSPkg[requests.Length];
+        LoginLoadRun.Visit(http, game.Port, login, encKey, account, Password, (client, seq) =>
+        {
+            for (int i = 0; i < requests.Length; i++)
+            {
+                Client.Protocol.Envelope.CSPkg pkg = LoopbackGameClient.Request(requests[i].Cmd, seq++);
+                requests[i].Fill(pkg);
+                client.Send(pkg);
+                replies[i] = ReadReply(client, requests[i].ReplyCmd);
+            }
+            return seq;
+        }, worldId: World);
+        return replies;
+    }
+
+    private static Client.Protocol.Envelope.CSPkg ReadReply(LoopbackGameClient client, int cmd)
+    {
+        for (int n = 0; n < 2000; n++)
+        {
+            Client.Protocol.Envelope.CSPkg pkg = client.Read().Pkg;
+            if (pkg.Head.Cmd == cmd)
+                return pkg;
+        }
+        throw new InvalidOperationException("no reply " + cmd);
+    }
+
     private static void SendLine(LoopbackGameClient client, string line, uint seq)
     {
         Client.Protocol.Envelope.CSPkg pkg = LoopbackGameClient.Request(DevServer.Gm.GmService.CmdGmReq, seq);

@@ -35,6 +35,12 @@ public sealed class MountWingJourneyTests : IDisposable
     private const string Rows = Page + "m_goScroll/Viewport/m_tfContent/";
     private const uint Gold = (uint)CurrencyType.CURRENCY_GOLD;
 
+    // Still on servers of its own, not the one world: its wing must stand at level 5, and a player cannot get it
+    // there. The world's wing starts at level 0 of stage 0 (the sample wing tables number their first stage 0),
+    // where the window's break rule (stage x 10 = level) shows only the break button, whose breakthrough to stage 1
+    // needs wing level 10; so no tap levels it. Once the wing's first stage is 1, as the wing stage table means
+    // it, the journey can reach this state by taps (nine mount levels, five wing levels) with a developer's
+    // "openall", "additem 2301 1", "additem 3003 2", "additem 3005 1" and "addmoney 2 1260".
     private readonly JourneyRig _rig = new(Account, "jh-mount-", static rig =>
     {
         rig.Login.Mounts.Rules = MountRules.FromBuiltContent(SampleContent.Folder, out string? error) ?? throw new InvalidOperationException(error);
@@ -45,7 +51,8 @@ public sealed class MountWingJourneyTests : IDisposable
         rig.Login.Fashions.Rules = FashionRules.FromBuiltContent(SampleContent.Folder, out error) ?? throw new InvalidOperationException(error);
         rig.Login.Items.StarterItems = [.. ItemRules.DefaultStarterItems, new(2301, ItemRules.GoodsType, 0, 1, 0),
             new(3003, ItemRules.GoodsType, 0, 2, 0), new(3005, ItemRules.GoodsType, 0, 1, 0)];
-        // The equipment page (2), the mount and wing with their tabs, and the fashion sets.
+        // The equipment page (2), the mount and wing with their tabs, and the fashion sets, besides the first level's.
+        rig.Login.Game.OpenFunctionsOf = static _ => [3, 106, 308, 309, 310, 312, 2, 208, 209, 215, 217, 218, 219, 225, 230, 231];
     });
 
     public MountWingJourneyTests() => _rig.Login.Database.AddCurrency(_rig.Role, (int)Gold, 1000);

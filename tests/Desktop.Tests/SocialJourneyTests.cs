@@ -27,21 +27,21 @@ public sealed class SocialJourneyTests : IDisposable
     private const string GoodsCell = "m_tfGoodsPage/m_goScrollRect/Viewport/m_tfItemRoot/*/m_tfItem1/*";
     private const string GoodsCell2 = "m_tfGoodsPage/m_goScrollRect/Viewport/m_tfItemRoot/*/m_tfItem2/*";
 
-    private readonly JourneyRig _rig = new(Account, "jh-social-", static rig =>
-    {
-        // Frames run faster than the clock here: the one-message-a-second rule would refuse the world message
-        // that follows the private one by a few frames.
-        rig.Login.Chat.SpeakInterval = 0;
-    });
+    private readonly JourneyRig _rig = new(Account, "jh-social-");
 
     private readonly ulong _mate;
 
     public SocialJourneyTests()
     {
+        // Another player of the same world applies to be the player's friend.
         _mate = DevRoles.Create(_rig.Login, _rig.Game, _rig.Key, "social-mate");
-        uint now = (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        _rig.Login.Database.AddApply(_rig.Role, _mate, now);
+        Assert.Equal(0, MateSends((FriendNetMsgMgr.CmdFriendApplyReq, FriendNetMsgMgr.CmdFriendApplyReq + 1,
+            pkg => pkg.Body.FriendApplyReq!.ApplyRoleID = _rig.Role))[0].Body.FriendApplyRes!.Result.Ret);
     }
+
+    /// <summary>The other player's requests, sent from a visit of its own, as its client sends them; their replies.</summary>
+    private Client.Protocol.Envelope.CSPkg[] MateSends(params (int Cmd, int ReplyCmd, Action<Client.Protocol.Envelope.CSPkg> Fill)[] requests) =>
+        DevRoles.Requests(_rig.Login, _rig.Game, _rig.Key, "social-mate", requests);
 
     public void Dispose() => _rig.Dispose();
 
@@ -78,8 +78,13 @@ public sealed class SocialJourneyTests : IDisposable
         Assert.True(_rig.Login.Database.AreFriends(_rig.Role, _mate));
 
         // While the player is away, the new friend leaves a private message.
-        _rig.Login.Database.StorePrivateChat(_mate, _rig.Role, (byte)CS_CHAT_TYPE.CS_CHAT_PRIATE, (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds(), "waiting for you [e1]", "", "", 0);
-        HeadlessBackend chat = _rig.Play(Detail,
+        Assert.Equal(0, MateSends((ChatSys.CmdChatSpeakReq, ChatSys.CmdChatSpeakRes, pkg =>
+        {
+            pkg.Body.ChatSpeakReq!.ChatType = (byte)CS_CHAT_TYPE.CS_CHAT_PRIATE;
+            pkg.Body.ChatSpeakReq.ToRoleID = _rig.Role;
+            pkg.Body.ChatSpeakReq.Text = "waiting for you [e1]";
+        }))[0].Body.ChatSpeakRes!.Result.Ret);
+        Engine.EngineHost host = _rig.Start(
             "click GameMainUI " + FriendButton, "wait FriendUI " + Cells + "/m_btnSend", "click FriendUI " + Cells + "/m_btnSend",
             "click FriendUI " + Cells + "/m_tfHead/*/m_btnClickIcon", "wait PlayerDetailUI BtnNode/m_rectBtnRoot/m_btnChat",
             "click PlayerDetailUI BtnNode/m_rectBtnRoot/m_btnChat",
@@ -91,7 +96,12 @@ public sealed class SocialJourneyTests : IDisposable
             "click ChatLinkUI m_btnGoodsTab", "wait ChatLinkUI " + GoodsCell, "click ChatLinkUI " + GoodsCell, "click ChatLinkUI *1",
             "click ChatUI m_goInput/m_btnSend",
             // The server echoes one's own message.
-            "wait ChatUI " + Messages + "/m_goSelf",
+            "wait ChatUI " + Messages + "/m_goSelf");
+        // A player speaks at most once a second: the world message waits for the server's clock to pass the second
+        // the private one was taken in.
+        uint sent = _rig.Login.Game.Now();
+        JourneyRig.RunUntil(host, () => _rig.Login.Game.Now() > sent, "the next second on the server");
+        HeadlessBackend chat = _rig.Then(host,
             "click ChatUI m_btnList", "wait ChatUI m_goChannalPage/" + Messages + "2", "click ChatUI m_goChannalPage/" + Messages + "2/m_scrollSwipe/Viewport/m_tfSwipe/m_btnRow",
             "click ChatUI m_goInput/m_inputChat", "type hello world",
             "click ChatUI m_goInput/m_btnLink", "wait ChatLinkUI m_tfEmojiPage/*", "click ChatLinkUI m_btnGoodsTab",
