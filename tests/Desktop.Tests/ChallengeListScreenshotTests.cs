@@ -27,6 +27,7 @@ public sealed class ChallengeListScreenshotTests
     {
         using var servers = new DevLogin(withLevels: true, withModes: true);
         servers.CreateRole("shot-challenge");
+        servers.OpenFunctions = [.. servers.OpenFunctions, .. open];
         string script = Path.Combine(servers.Folder, "challenge.txt");
         File.WriteAllText(script, string.Join("\n", [HomeLoopTests.LoginScript("shot-challenge"), .. steps, "end"]) + "\n");
         try

@@ -18,6 +18,7 @@ public sealed class SealScreenshotTests
         servers.Login.Seals.Rules = DevServer.Seals.SealRules.FromBuiltContent(SampleContent.Folder, out string? error);
         Assert.Null(error);
         servers.CreateRole("shot-seal");
+        servers.OpenFunctions = [.. servers.OpenFunctions, 2, 242];
         string script = Path.Combine(servers.Folder, "seal.txt");
         File.WriteAllText(script, string.Join("\n", HomeLoopTests.LoginScript("shot-seal"), "click GameMainUI " + EquipJourneyTests.RoleTab,
             "wait GameMainUI " + SealButton, "settle GameMainUI", "click GameMainUI " + SealButton,

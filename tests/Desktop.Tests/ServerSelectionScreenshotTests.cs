@@ -159,6 +159,9 @@ internal sealed class DevLogin : IDisposable
         _http = new HttpServiceModule();
         _login = new LoginServers(Path.Combine(Folder, "server"),
             LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
+        // These hand-built servers serve no function table: they open the list a test gives, by default the one the
+        // servers opened for every role before they opened functions by level.
+        _login.Game.OpenFunctionsOf = _ => OpenFunctions;
         if (withLevels)
         {
             _levels = new DevServer.Levels.LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder),
@@ -175,6 +178,9 @@ internal sealed class DevLogin : IDisposable
     }
 
     private readonly DevServer.Levels.LevelService? _levels;
+
+    /// <summary>The functions these servers open for a role: the challenge list, friends, ranks, the tour and achievements.</summary>
+    public uint[] OpenFunctions { get; set; } = [3, 106, 308, 310, 312];
     private DevServer.WorldBoss.SqliteWorldBossStore? _worldBoss;
     private DevServer.Endless.SqliteEndlessStore? _endless;
 
