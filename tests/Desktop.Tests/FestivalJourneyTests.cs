@@ -40,8 +40,8 @@ public sealed class FestivalJourneyTests : IDisposable
         });
         var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
         Assert.Null(error);
-        // The festival events run in the table's second season.
-        var table = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 2 };
+        // The festival events run in the table's second season: the rig moves the servers on a day.
+        var table = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
         FestivalContent? festival = FestivalContent.Load(Path.Combine(JourneyRig.DevContent, FestivalContent.FileName), out error);
         Assert.Null(error);
         var service = new FestivalService(rig.Game, festival!, rig.Login.Database, rig.Login.Game, table.Window);
@@ -51,7 +51,7 @@ public sealed class FestivalJourneyTests : IDisposable
         var store = new SqliteChargeStore(rig.Login.Database);
         _charge = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, new GoodsService(rig.Game, goods!, store, rig.Login.Game));
         _charge.PaidPushes.Add(service.PaidPushes);
-    });
+    }, movedDays: 1);
 
     public void Dispose() => _rig.Dispose();
 

@@ -44,8 +44,8 @@ public sealed class ImmortalCelebrationJourneyTests : IDisposable
         });
         var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
         Assert.Null(error);
-        // The celebration runs in the table's second season.
-        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 2 };
+        // The celebration runs in the table's second season: the rig moves the servers on a day.
+        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
         ImmortalCelebrationContent? content = ImmortalCelebrationContent.Load(Path.Combine(JourneyRig.DevContent, ImmortalCelebrationContent.FileName), out error);
         Assert.Null(error);
         var celebration = new ImmortalCelebrationService(rig.Game, content!, rig.Login.Database, rig.Login.Game, () => open.Window(ImmortalCelebrationService.ActivityType));
@@ -55,7 +55,7 @@ public sealed class ImmortalCelebrationJourneyTests : IDisposable
         var store = new SqliteChargeStore(rig.Login.Database);
         _charge = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, new GoodsService(rig.Game, goods!, store, rig.Login.Game));
         _charge.PaidPushes.Add(celebration.PaidPushes);
-    });
+    }, movedDays: 1);
 
     public void Dispose() => _rig.Dispose();
 

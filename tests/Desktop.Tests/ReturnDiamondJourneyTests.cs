@@ -33,8 +33,8 @@ public sealed class ReturnDiamondJourneyTests : IDisposable
             rig.Login.Game.PushServerTime = true;
             var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
             Assert.Null(error);
-            // The return diamonds run in the table's third season.
-            var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 3 };
+            // The return diamonds run in the table's third season: the rig moves the servers on two days.
+            var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
             ReturnDiamondContent? content = ReturnDiamondContent.Load(Path.Combine(JourneyRig.DevContent, ReturnDiamondContent.FileName), out error);
             Assert.Null(error);
             var service = new ReturnDiamondService(rig.Game, content!, rig.Login.Database, rig.Login.Game, () => open.Window(ReturnDiamondService.ActivityType));
@@ -43,7 +43,7 @@ public sealed class ReturnDiamondJourneyTests : IDisposable
             var store = new SqliteChargeStore(rig.Login.Database);
             _charge = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, new GoodsService(rig.Game, goods!, store, rig.Login.Game));
             _charge.PaidPushes.Add(service.PaidPushes);
-        });
+        }, movedDays: 2);
     }
 
     public void Dispose() => _rig.Dispose();

@@ -44,8 +44,8 @@ public sealed class ShareJourneyTests : IDisposable
             rig.Login.Game.PushServerTime = true;
             var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
             Assert.Null(error);
-            // The invitation activity and the group buy run in the table's third season.
-            var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 3 };
+            // The invitation activity and the group buy run in the table's third season: the rig moves the servers on two days.
+            var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
             ShareContent? share = ShareContent.Load(Path.Combine(JourneyRig.DevContent, ShareContent.FileName), out error);
             Assert.Null(error);
             _ = new WechatInviteService(rig.Game, share!, rig.Login.Database, rig.Login.Game, () => open.Window(WechatInviteService.ActivityType));
@@ -56,7 +56,7 @@ public sealed class ShareJourneyTests : IDisposable
             _charge = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, new GoodsService(rig.Game, goods!, store, rig.Login.Game));
             group.Attach(_charge);
             _ = new FBActService(rig.Game, share!, rig.Login.Database, rig.Login.Game);
-        });
+        }, movedDays: 2);
     }
 
     public void Dispose() => _rig.Dispose();

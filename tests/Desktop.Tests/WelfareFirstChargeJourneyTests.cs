@@ -31,8 +31,10 @@ public sealed class WelfareFirstChargeJourneyTests : IDisposable
             rig.Login.Game.PushServerTime = true;
             var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
             Assert.Null(error);
-            uint start = rig.Login.Game.Now() - 700;
-            _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game, () => Math.Max(start, rig.Login.Game.Now() - 700));
+            _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
+            // The second charge opens ten minutes after the servers' first day starts (kept from their first start):
+            // their wall clock runs that far past it, as after a while of running.
+            rig.Login.Game.Now = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 700;
             WelfareContent? welfare = WelfareContent.Load(Path.Combine(JourneyRig.DevContent, WelfareContent.FileName), out error);
             Assert.Null(error);
             var service = new WelfareService(rig.Game, welfare!, rig.Login.Database, rig.Login.Game);

@@ -52,6 +52,7 @@ public sealed class WorldBossService
         _game = game;
         _levels = levels;
         _store = store;
+        Now = login is null ? static () => (int)DateTimeOffset.UtcNow.ToUnixTimeSeconds() : () => (int)login.Now();
         Stages = stages ?? SampleStages;
         _left = Stages.Select(static s => (long)s.Bars * s.BarHp).ToArray();
         game.RegisterHandler(CmdBuyBossBattleCountReq, HandleBuy);
@@ -76,7 +77,8 @@ public sealed class WorldBossService
     /// <summary>The unit of split damages (the client's parameter 240).</summary>
     public long DamageUnit { get; set; } = 2_000_000_000;
 
-    public Func<int> Now { get; set; } = static () => (int)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    /// <summary>The login's clock (the servers' own) when served with the login, else the wall clock.</summary>
+    public Func<int> Now { get; set; }
 
     public int CurrentStage
     {
