@@ -28,7 +28,7 @@ public sealed class CaveTreasureJourneyTests : IDisposable
     private readonly JourneyRig _rig = new(Account, "jh-cave-", gm: true);
 
     // The hunt opens with the events; a developer's line opens them for the role.
-    public CaveTreasureJourneyTests() => Assert.StartsWith("openall: ", _rig.Gm("openall")[0], StringComparison.Ordinal);
+    public CaveTreasureJourneyTests() => Assert.StartsWith("openall: ", _rig.Gm("openall"), StringComparison.Ordinal);
 
     public void Dispose() => _rig.Dispose();
 

@@ -25,7 +25,7 @@ public sealed class RiceFullJourneyTests : IDisposable
     private readonly JourneyRig _rig = new(Account, "jh-ricefull-", gm: true);
 
     // The board opens with the events; a developer's line opens them for the role.
-    public RiceFullJourneyTests() => Assert.StartsWith("openall: ", _rig.Gm("openall")[0], StringComparison.Ordinal);
+    public RiceFullJourneyTests() => Assert.StartsWith("openall: ", _rig.Gm("openall"), StringComparison.Ordinal);
 
     public void Dispose() => _rig.Dispose();
 

@@ -32,7 +32,7 @@ public sealed class WelfareChargeTierJourneyTests : IDisposable
     private readonly JourneyRig _rig = new(Account, "jh-charge-tier-", gm: true);
 
     // The welfare hub opens at a role level the new role lacks; a developer's line opens it for the role.
-    public WelfareChargeTierJourneyTests() => Assert.StartsWith("openall: ", _rig.Gm("openall")[0], StringComparison.Ordinal);
+    public WelfareChargeTierJourneyTests() => Assert.StartsWith("openall: ", _rig.Gm("openall"), StringComparison.Ordinal);
 
     public void Dispose() => _rig.Dispose();
 

@@ -36,7 +36,7 @@ public sealed class WelfareFundCardJourneyTests : IDisposable
     private readonly JourneyRig _rig = new(Account, "jh-welfare-fund-", gm: true);
 
     // The sign-in and the month card open at role levels the new role lacks; a developer's line opens them for the role.
-    public WelfareFundCardJourneyTests() => Assert.StartsWith("openall: ", _rig.Gm("openall")[0], StringComparison.Ordinal);
+    public WelfareFundCardJourneyTests() => Assert.StartsWith("openall: ", _rig.Gm("openall"), StringComparison.Ordinal);
 
     public void Dispose() => _rig.Dispose();
 

@@ -34,7 +34,7 @@ public sealed class WelfareWeekCardJourneyTests : IDisposable
     private readonly JourneyRig _rig = new(Account, "jh-welfare-week-", gm: true);
 
     // The week card opens on the day after the role was made, at a level the new role lacks; a developer's line opens it for the role.
-    public WelfareWeekCardJourneyTests() => Assert.StartsWith("openall: ", _rig.Gm("openall")[0], StringComparison.Ordinal);
+    public WelfareWeekCardJourneyTests() => Assert.StartsWith("openall: ", _rig.Gm("openall"), StringComparison.Ordinal);
 
     public void Dispose() => _rig.Dispose();
 

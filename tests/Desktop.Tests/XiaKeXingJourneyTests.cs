@@ -29,7 +29,7 @@ public sealed class XiaKeXingJourneyTests : IDisposable
     private readonly JourneyRig _rig = new(Account, "jh-pass-", gm: true);
 
     // The pass opens with the events; a developer's line opens them for the role.
-    public XiaKeXingJourneyTests() => Assert.StartsWith("openall: ", _rig.Gm("openall")[0], StringComparison.Ordinal);
+    public XiaKeXingJourneyTests() => Assert.StartsWith("openall: ", _rig.Gm("openall"), StringComparison.Ordinal);
 
     public void Dispose() => _rig.Dispose();
 
