@@ -10,9 +10,9 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The return diamonds as a player reaches them from the home screen's activity entry by a tap, headless against the
-/// development servers over real sockets: two paid orders earn two feedback awards and the 10% ratio, diamonds spent on a quick buy
-/// come back at that ratio, a feedback award is claimed by a tap, and after both the servers and the client restart
-/// the claim and the numbers show again. The window is drawn with its texts and icons.
+/// development servers over real sockets: two paid orders earn two feedback awards and the 10% ratio, diamonds spent
+/// on a quick buy come back at that ratio, a feedback award is claimed by a tap, and after both the servers and the
+/// client restart the claim and the numbers show again. The window is drawn with its texts and icons.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
