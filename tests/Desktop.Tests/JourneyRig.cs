@@ -98,6 +98,10 @@ internal sealed class JourneyRig : IDisposable
     /// <summary>The account's role made before the journey; 0 when the journey's own first login makes it.</summary>
     public ulong Role { get; private set; }
 
+    /// <summary>What the world's servers logged (the server program's log lines), for a journey that reads why a
+    /// request was served or refused.</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<string> ServerLog { get; } = new();
+
     /// <summary>The composition of the servers, between starts; none for the older form with <c>serve</c>.</summary>
     public DevWorld? World => _world;
 
@@ -133,7 +137,7 @@ internal sealed class JourneyRig : IDisposable
             {
                 EncKey = Key, LoginContent = Path.Combine(DevContent, "worlds.json"), BuiltContent = SampleContent.Folder, DataDir = server,
                 GmForEveryone = _gm,
-            });
+            }, ServerLog.Enqueue);
             Assert.True(_world.TryStart(out string error), error);
             (Game, Http, Login) = (_world.Game, _world.Http, _world.Login!);
             return;
