@@ -98,8 +98,8 @@ internal sealed class JourneyRig : IDisposable
     /// <summary>The account's role made before the journey; 0 when the journey's own first login makes it.</summary>
     public ulong Role { get; private set; }
 
-    /// <summary>What the world's servers logged (the server program's log lines), for a journey that reads why a
-    /// request was served or refused.</summary>
+    /// <summary>The lines the world's servers logged since the journey began, over its restarts: for a journey's
+    /// failure messages and its checks of what the servers did.</summary>
     public System.Collections.Concurrent.ConcurrentQueue<string> ServerLog { get; } = new();
 
     /// <summary>The composition of the servers, between starts; none for the older form with <c>serve</c>.</summary>
@@ -173,6 +173,10 @@ internal sealed class JourneyRig : IDisposable
         Assert.True(_gm, "GM lines need the servers of ./run.sh --gm");
         return DevRoles.Gm(Login, Game, Key, Account, lines);
     }
+
+    /// <summary>Opens every function of the function table for the account's role by the developer's line, for a
+    /// journey about a feature rather than the way a role reaches it; the servers must be the <c>--gm</c> ones.</summary>
+    public void OpenAll() => Assert.Matches("^openall: [1-9][0-9]* functions opened$", Gm("openall"));
 
     /// <summary>Stops the servers and starts them again on what they stored.</summary>
     public void RestartServers()

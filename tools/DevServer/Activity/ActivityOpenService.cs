@@ -47,6 +47,9 @@ public sealed class ActivityOpenService
         return (entry.OpenTime, entry.EndTime);
     }
 
+    /// <summary>Whether an activity type's window holds the servers' clock now.</summary>
+    public bool IsRunning(int type, Func<uint> now) => Window(type) is { } w && now() >= w.Open && now() <= w.End;
+
     /// <summary>The day of a window at a time, from 1; 0 outside it (or without a window).</summary>
     public static uint DayOf((uint Open, uint End)? window, uint now) =>
         window is { } w && now > w.Open && now < w.End ? (now - w.Open) / 86400 + 1 : 0;

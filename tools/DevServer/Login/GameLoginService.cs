@@ -134,6 +134,13 @@ public sealed class GameLoginService : Levels.IRoleWallet
 
     private int _roleCreateRequests;
 
+    /// <summary>Records a role's score in a ranking the rank service serves (a world boss total, say).</summary>
+    public void RecordRankScore(ulong roleId, Client.Protocol.Records.CSRankIDCommonList kind, long score)
+    {
+        if (roleId != 0)
+            _db.SetRankScore(roleId, (int)kind, score);
+    }
+
     /// <summary>The open sessions of an account.</summary>
     public GameSession[] SessionsOf(uint uin)
     {
@@ -371,6 +378,14 @@ public sealed class GameLoginService : Levels.IRoleWallet
         b.HeadURL = profile.HeadUrl;
         b.ChatFrame = DefaultChatFrameId;
         b.Gold = (uint)Math.Min(_db.RoleCurrency(role.RoleId, (int)CurrencyType.CURRENCY_GOLD), uint.MaxValue);
+        // A seeded role shows its own head and fight power to whoever looks at it.
+        if (_db.FaceOf(role.RoleId) is { } face)
+        {
+            b.Head = (int)face.Head;
+            b.HeadSex = role.BodyType;
+            b.HeadFrame = (int)face.HeadFrame;
+            b.FightVal = face.Fight;
+        }
     }
 
     public const int CmdNotifyRoleDataDirty = 2021;

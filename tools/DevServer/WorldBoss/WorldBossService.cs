@@ -42,6 +42,7 @@ public sealed class WorldBossService
     private readonly GameServerModule _game;
     private readonly LevelService _levels;
     private readonly IWorldBossStore _store;
+    private readonly GameLoginService? _login;
     private readonly Lock _lock = new();
     private readonly long[] _left;
     private readonly Dictionary<GameSession, int> _reRolls = new();
@@ -53,6 +54,7 @@ public sealed class WorldBossService
         _levels = levels;
         _store = store;
         Now = login is null ? static () => (int)DateTimeOffset.UtcNow.ToUnixTimeSeconds() : () => (int)login.Now();
+        _login = login;
         Stages = stages ?? SampleStages;
         _left = Stages.Select(static s => (long)s.Bars * s.BarHp).ToArray();
         game.RegisterHandler(CmdBuyBossBattleCountReq, HandleBuy);
@@ -200,6 +202,8 @@ public sealed class WorldBossService
                 _stage++;
         }
         long total = _store.Get(battle.RoleId).Damage;
+        // The world boss ranking is the roles' total damages.
+        _login?.RecordRankScore(battle.RoleId, Client.Protocol.Records.CSRankIDCommonList.RANKID_WORLD_BOSS, total);
         _game.ReportSafely("world boss stage " + stage + " took " + damage + " damage from role " + battle.RoleId + ", " + HpLeft(stage) + " left");
         session.Send(BossPush());
         session.Send(CountersPush(battle.RoleId));

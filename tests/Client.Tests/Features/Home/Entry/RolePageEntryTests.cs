@@ -49,8 +49,9 @@ public sealed class RolePageEntryTests : ShippedHomeTest
     }
 
     [Theory]
-    [InlineData("*6", 204u, "ChongWuPage", "12级开启")]
-    [InlineData("*5", 208u, "HorseMainUI", "30级开启")]
+    // The sample function table opens the pets at level 6 and the mount at level 7.
+    [InlineData("*6", 204u, "ChongWuPage", "6级开启")]
+    [InlineData("*5", 208u, "HorseMainUI", "7级开启")]
     public void A_bar_button_of_a_closed_function_shows_its_open_level_and_opens_nothing(string button, uint function, string window, string tip)
     {
         GameMainUI home = RolePage();
