@@ -24,6 +24,10 @@ internal sealed class JourneyRig : IDisposable
     private readonly UpdateServerModule _update;
     private SqliteLevelProgressStore? _store;
     private DevWorld? _world;
+
+    private static readonly Lazy<uint[]> s_allFunctions = new(static () =>
+        (DevServer.Progression.ProgressionTables.FromBuiltContent(SampleContent.Folder, out string? error) ?? throw new InvalidOperationException(error))
+            .Functions.Rows.Select(static r => r.FuncID).ToArray());
     private readonly Dictionary<EngineHost, ScriptInput> _inputs = [];
     private int _boots;
 
@@ -145,6 +149,9 @@ internal sealed class JourneyRig : IDisposable
         Game = new GameServerModule(new GameServerOptions { EncKey = Key });
         Http = new HttpServiceModule();
         Login = new LoginServers(server, LoginContent.Load(Path.Combine(DevContent, "worlds.json")), Game, Http);
+        // The older form's hand-built servers serve no function table: every function of the table is open, as the
+        // fixed list and its features' additions opened them before the world served functions by level.
+        Login.Game.OpenFunctionsOf = static _ => s_allFunctions.Value;
         _serve?.Invoke(this);
         _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
         new LevelService(Game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store).ServeProgress(Login.Game);
