@@ -176,4 +176,36 @@ internal static class DevRoles
                 throw new InvalidOperationException("the other player's visit failed", _failed);
         }
     }
+
+    /// <summary>
+    /// A role made for a new account whose first login names <paramref name="inviter"/>, as a client opened from the
+    /// inviter's shared link logs in; the servers credit the inviter with it. The session then logs out.
+    /// </summary>
+    public static ulong CreateInvited(LoginServers login, GameServerModule game, string encKey, string account, ulong inviter, int world = World)
+    {
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        string query = "?uuid=" + Uri.EscapeDataString(account) + "&passwd=" + Uri.EscapeDataString(Password) + "&qengame_uuid=";
+        using var auth = System.Text.Json.JsonDocument.Parse(http.GetStringAsync(login.Http.Url(LoginHttpServices.AuthPath) + query).GetAwaiter().GetResult());
+        System.Text.Json.JsonElement a = auth.RootElement;
+        Assert.Equal(0, a.GetProperty("ret").GetInt32());
+        using var client = new LoopbackGameClient(game.Port, encKey);
+        Client.Protocol.Envelope.CSPkg act = LoopbackGameClient.Request(GameServerModule.CmdActLoginReq, 1);
+        Client.Protocol.Records.Login.CSActLoginReq req = act.Body.ActLoginReq!;
+        (req.Uin, req.AuthTime, req.LoginKey, req.SvrID, req.InviterRoleID) =
+            ((uint)a.GetProperty("uin").GetInt64(), (int)a.GetProperty("authtime").GetInt64(), a.GetProperty("loginkey").GetString() ?? string.Empty, world, inviter);
+        client.Send(act);
+        var res = client.Read().Pkg.Body.ActLoginRes ?? throw new InvalidOperationException("no account login reply");
+        Assert.Equal((0, (byte)0), (res.Result.Ret, res.IsHaveRole));
+        client.SetXorKey(res.SimpleEncKey);
+        client.Send(LoopbackGameClient.Request(GameLoginService.CmdRoleCreateReq, 2));
+        var created = client.Read().Pkg.Body.RoleCreateRes ?? throw new InvalidOperationException("no role creation reply");
+        Assert.Equal(0, created.Result.Ret);
+        client.Send(LoopbackGameClient.Request(GameLoginService.CmdActLogoutReq, 3));
+        for (int n = 0; n < 100; n++)
+        {
+            if (client.Read().Pkg.Body.ActLogoutRes is not null)
+                return created.RoleID;
+        }
+        throw new InvalidOperationException("no logout reply");
+    }
 }
