@@ -230,7 +230,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
     // Triangles go to the batch as quads, its default mode (the only one for which it keeps the texture): the two
     // triangles of a rectangle (a, b, c) (c, d, a) as the quad a b c d, any other triangle with its last corner twice.
     // The colour is sent only when it changes: every native call counts at thousands of meshes a frame.
-    private static void Triangles(ReadOnlySpan<MeshVertex> mesh, uint texture, Vector2 offset, RlColor? tint)
+    private static void Triangles(ReadOnlySpan<MeshVertex> mesh, uint texture, Vector2 offset, RlColor? tint, bool maskShape = false)
     {
         Rlgl.CheckRenderBatchLimit(Math.Min(mesh.Length / 3, 1024) * 4);
         Rlgl.SetTexture(texture);
@@ -254,10 +254,10 @@ internal sealed unsafe class MeshDrawer : IDisposable
 
             bool quad = i + 5 < mesh.Length && mesh[i + 3].Position == mesh[i + 2].Position && mesh[i + 5].Position == mesh[i].Position
                 && mesh[i + 3].Uv == mesh[i + 2].Uv && mesh[i + 5].Uv == mesh[i].Uv;
-            Vertex(mesh[i], offset, tint, ref current, ref colourSent);
-            Vertex(mesh[i + 1], offset, tint, ref current, ref colourSent);
-            Vertex(mesh[i + 2], offset, tint, ref current, ref colourSent);
-            Vertex(quad ? mesh[i + 4] : mesh[i + 2], offset, tint, ref current, ref colourSent);
+            Vertex(mesh[i], offset, tint, maskShape, ref current, ref colourSent);
+            Vertex(mesh[i + 1], offset, tint, maskShape, ref current, ref colourSent);
+            Vertex(mesh[i + 2], offset, tint, maskShape, ref current, ref colourSent);
+            Vertex(quad ? mesh[i + 4] : mesh[i + 2], offset, tint, maskShape, ref current, ref colourSent);
             i += quad ? 6 : 3;
         }
 
@@ -265,9 +265,9 @@ internal sealed unsafe class MeshDrawer : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(in MeshVertex v, Vector2 offset, RlColor? tint, ref Color current, ref bool colourSent)
+    private static void Vertex(in MeshVertex v, Vector2 offset, RlColor? tint, bool maskShape, ref Color current, ref bool colourSent)
     {
-        Color c = tint is { } t ? new Color(t.R, t.G, t.B, (byte)(t.A * v.Color.A / 255)) : v.Color;
+        Color c = maskShape ? MaskShapeColor(v.Color) : tint is { } t ? new Color(t.R, t.G, t.B, (byte)(t.A * v.Color.A / 255)) : v.Color;
         if (!colourSent || c != current)
         {
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -279,8 +279,16 @@ internal sealed unsafe class MeshDrawer : IDisposable
         Rlgl.Vertex2f(v.Position.X + offset.X, v.Position.Y + offset.Y);
     }
 
-    // The mask shape (the alpha of its graphic) goes into its own target, which masked draws sample by pixel.
-    // Nested masks keep the innermost shape.
+    /// <summary>
+    /// The colour a mask's graphic is drawn with into the mask target: its picture's alpha is the shape, and its own
+    /// colour only switches it on or off, as a stencil would. Mask graphics are tinted all but transparent so that
+    /// they do not show themselves (a viewport's "#FFFFFF08"); taken as the shape's strength, such a tint would fade
+    /// everything the mask holds to nothing.
+    /// </summary>
+    internal static Color MaskShapeColor(Color vertex) => new(255, 255, 255, vertex.A == 0 ? (byte)0 : (byte)255);
+
+    // The mask shape (the alpha of its graphic's picture) goes into its own target, which masked draws sample by
+    // pixel. Nested masks keep the innermost shape.
     private void BeginMask(ReadOnlySpan<MeshVertex> mesh, uint texture, RenderTexture2D target, int depth)
     {
         Shader? shader = _active;
@@ -296,7 +304,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
             RL.ClearBackground(new RlColor(0, 0, 0, 0));
         }
 
-        Triangles(mesh, texture, Vector2.Zero, RlColor.White);
+        Triangles(mesh, texture, Vector2.Zero, null, maskShape: true);
         RL.EndTextureMode();
         RL.BeginTextureMode(target);
         Rlgl.DisableBackfaceCulling();

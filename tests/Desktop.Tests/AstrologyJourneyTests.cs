@@ -34,12 +34,12 @@ public sealed class AstrologyJourneyTests : IDisposable
         });
         var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
         Assert.Null(error);
-        // Astrology runs in the table's third season.
-        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 3 };
+        // Astrology runs in the table's third season: the rig moves the servers on two days.
+        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
         AstrologyContent? astro = AstrologyContent.Load(Path.Combine(JourneyRig.DevContent, AstrologyContent.FileName), out error);
         Assert.Null(error);
         _ = new AstrologyService(rig.Game, astro!, rig.Login.Database, rig.Login.Game, () => open.Window(70) is { } w && rig.Login.Game.Now() >= w.Open && rig.Login.Game.Now() <= w.End);
-    });
+    }, movedDays: 2);
 
     public void Dispose() => _rig.Dispose();
 

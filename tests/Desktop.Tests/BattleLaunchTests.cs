@@ -1,12 +1,8 @@
 using System.Diagnostics;
-using BattleRunner;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
-using DevServer;
 using DevServer.Levels;
-using DevServer.Login;
 using Engine;
-using Engine.Rendering;
 
 namespace Desktop.Tests;
 
@@ -19,30 +15,13 @@ namespace Desktop.Tests;
 [Collection(EngineStaticsCollection.Name)]
 public sealed class BattleLaunchTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-battle-").FullName;
-    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
-    private readonly GameServerModule _game;
-    private readonly HttpServiceModule _http;
-    private readonly LoginServers _login;
-    private readonly SqliteLevelProgressStore _store;
-    private readonly LevelService _levels;
+    // The development launch logs its own account in and makes its role: no role before it.
+    private readonly JourneyRig _rig = new(BattleLaunch.Account, "jh-battle-", makeRole: false);
     private readonly List<string> _reported = [];
     private readonly WarningLog _log = new();
-    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = new();
 
     public BattleLaunchTests()
     {
-        Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
-        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
-        _game = new GameServerModule(new GameServerOptions { EncKey = _key });
-        _http = new HttpServiceModule();
-        _login = new LoginServers(Path.Combine(_data, "server"), LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
-        _store = new SqliteLevelProgressStore(Path.Combine(_data, "server", SqliteLevelProgressStore.FileName));
-        _levels = new LevelService(_game, new ContentBattleDriver(SampleContent.Folder), _store) { RoleOf = _login.Game.RoleOf };
-        _game.Log = _serverLog.Enqueue;
-        _game.Start();
-        _http.Start();
         BattleLaunch.Reported += _reported.Add;
         EngineLog.AddSink(_log);
     }
@@ -51,23 +30,18 @@ public sealed class BattleLaunchTests : IDisposable
     {
         BattleLaunch.Reported -= _reported.Add;
         EngineLog.RemoveSink(_log);
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
-        _store.Dispose();
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
+        _rig.Dispose();
     }
 
     [Fact]
     public void The_level_is_played_through_the_servers_enter_path_and_its_finish_is_verified_as_a_win()
     {
         // The level's weapon choice and offers between waves are answered as they open; the result window's close
-        // button leaves the level.
-        InputScript script = InputScript.Parse(HomeLoopTests.BattleChoices + "\nwait BattleResultUI m_btnClose\nclick BattleResultUI m_btnClose\nend", null, out string? error)!;
+        // button leaves the level, at its second press: the win raises the new role a level, and the first press only
+        // stops the level-up jingle.
+        InputScript script = InputScript.Parse(HomeLoopTests.BattleChoices + "\nwait BattleResultUI m_btnClose\nclick BattleResultUI m_btnClose\nclick BattleResultUI m_btnClose\nend", null, out string? error)!;
         Assert.Null(error);
-        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"),
-            "--login-url", _http.BaseUrl, "--enc-key", _key, "--battle", "10101"], script);
+        EngineHost host = HeadlessProgram.Boot([.. _rig.ProgramArgs(), "--battle", "10101"], script);
 
         bool sawLoginWindow = false;
         RunUntil(host, () =>
@@ -77,19 +51,20 @@ public sealed class BattleLaunchTests : IDisposable
                 || l.Contains("refused", StringComparison.Ordinal) || l.Contains("without the server's verdict", StringComparison.Ordinal));
         });
 
-        Assert.True(_reported.Contains("battle: the server verified level 10101: won"), string.Join("\n", _log.Lines.Where(l => !l.Contains("timeout 3", StringComparison.Ordinal)).TakeLast(30)) + "\nserver:\n" + string.Join("\n", _serverLog.TakeLast(20)));
+        Assert.True(_reported.Contains("battle: the server verified level 10101: won"), string.Join("\n", _log.Lines.Where(l => !l.Contains("timeout 3", StringComparison.Ordinal)).TakeLast(30)) + "\nserver:\n" + string.Join("\n", _rig.ServerLog.TakeLast(20)));
         Assert.False(sawLoginWindow, "no login window in a development launch");
-        (ulong role, uint level, CSBattleCheckResult result) = Assert.Single(_levels.Verdicts);
+        LevelService levels = _rig.World!.Levels!;
+        (ulong role, uint level, CSBattleCheckResult result) = Assert.Single(levels.Verdicts);
         Assert.Equal((10101u, CSBattleCheckResult.CS_BATTLE_CHECK_OK), (level, result));
-        LevelProgress progress = _store.Get(role)!;
+        LevelProgress progress = _rig.World.LevelStore!.Get(role)!;
         Assert.Equal([10101u], progress.LevelsWon);
 
         // The result window walks the server's experience: 120 from level 1 (100 to leave it) crosses one level and
-        // leaves 20 of level 2's 400.
+        // leaves 20 of level 2's 120.
         Client.BattleSession.UI.BattleResultUI? window = null;
         RunUntil(host, () => (window ??= Client.UI.Framework.UISys.Mgr?.GetWindow<Client.BattleSession.UI.BattleResultUI>() is { IsInLoading: false } r && r.Walk.HasRow ? r : null) is not null);
-        Assert.Equal(120, _levels.WinExp);
-        Assert.Equal((1, "20/400"), (window!.Walk.Count, window.Walk.ProgressText));
+        Assert.Equal(120, levels.WinExp);
+        Assert.Equal((1, "20/120"), (window!.Walk.Count, window.Walk.ProgressText));
         RunUntil(host, () => script.IsEnded && !BattleSys.Instance.IsInBattle);
         Assert.False(BattleSys.Instance.IsInBattle);
         // Keyboard steering stands in for the battle screen's joystick.

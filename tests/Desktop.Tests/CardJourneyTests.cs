@@ -1,6 +1,5 @@
 using Client.Features.Cards;
 using Client.UI.Framework;
-using DevServer.Cards;
 using Engine.Rendering;
 
 namespace Desktop.Tests;
@@ -21,17 +20,10 @@ public sealed class CardJourneyTests : IDisposable
     private const string Shown = "m_rectContainer/m_tfPageRoot/*/";
     private const string Account = "card-player";
 
-    private readonly JourneyRig _rig = new(Account, "jh-cards-", static rig =>
-    {
-        CardRules rules = CardRules.FromBuiltContent(SampleContent.Folder, out string? error) ?? throw new InvalidOperationException(error);
-        rig.Login.Cards.Rules = rules;
-        rig.Login.Cards.Seed = CardSeed.Load(Path.Combine(JourneyRig.DevContent, CardSeed.FileName), rules, out error)
-            ?? throw new InvalidOperationException(error);
-        rig.Login.Cards.Pick = static _ => 2;
-        rig.Login.CardExchange.Offer = ExchangeOffer.Load(Path.Combine(JourneyRig.DevContent, ExchangeOffer.FileName), SampleContent.Folder, rules, out error)
-            ?? throw new InvalidOperationException(error);
-        rig.Login.Game.LoginDiamond = 1000;
-    });
+    // The draw item of the common draw (its five-card draw takes five of them).
+    private const uint DrawItem = 2001;
+
+    private readonly JourneyRig _rig = new(Account, "jh-cards-", gm: true);
 
     public void Dispose() => _rig.Dispose();
 
@@ -43,9 +35,17 @@ public sealed class CardJourneyTests : IDisposable
 
     private Dictionary<uint, int> Held => _rig.Login.Database.RoleCards(_rig.Role);
 
+    private long DrawItems => _rig.Login.Database.RoleItems(_rig.Role).Where(static i => i.ItemId == DrawItem && i.WornPos == 0).Sum(static i => (long)i.Count);
+
+    private static QunYingBagUIPage Grid() =>
+        UISys.Mgr!.GetWindow<QunYingLuUI>()!.Pages!.GetChildPage<QunYingBagUI>()!.Pages!.GetChildPage<QunYingBagUIPage>()!;
+
     [Fact]
     public void Bonds_draws_the_bag_resolving_and_the_exchange_from_the_home_screen_and_what_the_server_stored_after_a_restart()
     {
+        // The card hall and its draws open as a developer opens them. The role starts with the world's cards (two of
+        // card 1, three of card 2, one each of cards 3 and 4, bond 101), twenty draw items and 100 diamonds.
+        _rig.OpenAll();
         // The chapters, then chapter 1's bonds: bond 102 has its cards (two of card 2, one of card 3) and goes first.
         AssertDrawn(Play("frames 15"), "card hall");
         HeadlessBackend bonds = Play("click QunYingLuUI " + Shown + "ScrollView/Viewport/m_tfContent/*1/m_btnLevel",
@@ -63,6 +63,7 @@ public sealed class CardJourneyTests : IDisposable
 
         // The day's free single draw, then a five-card draw paid with five draw items.
         int before = Held.Values.Sum();
+        Assert.Equal(20, DrawItems);
         HeadlessBackend draw = Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*2", "wait QunYingLuUI " + Shown + "m_goNormal/m_btnOne/m_textFree", "frames 10");
         AssertDrawn(draw, "draw page");
         HeadlessBackend one = Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*2", "wait QunYingLuUI " + Shown + "m_goNormal/m_btnOne/m_textFree",
@@ -74,20 +75,17 @@ public sealed class CardJourneyTests : IDisposable
         AssertDrawn(five, "five-card result");
         Assert.Equal(5, UISys.Mgr!.GetWindow<QunYingAwardUI>()!.Drawn.Count);
         Assert.Equal(before + 6, Held.Values.Sum());
+        // The five draws were paid with the items, not the diamonds.
+        Assert.Equal((15L, 100L), (DrawItems, (long)_rig.Login.Database.RoleDiamond(_rig.Role, 0)));
 
-        // The bag with only held cards; the first card's tip and its resolve window, which resolves every copy.
+        // The bag puts held cards first, so its first card is held (card 1 at least, of the lowest quality): its tip and its resolve window,
+        // which resolves every copy.
         const string Cells = "m_tfPageRoot/*/ScrollView/Viewport/m_tfContent/";
-        HeadlessBackend bag = Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*3", "wait QunYingLuUI " + Shown + Cells + "*1",
-            "click QunYingLuUI " + Shown + "m_toggleHadCard", "frames 10");
-        AssertDrawn(bag, "bag");
-        QunYingBagUIPage grid = UISys.Mgr!.GetWindow<QunYingLuUI>()!.Pages!.GetChildPage<QunYingBagUI>()!.Pages!.GetChildPage<QunYingBagUIPage>()!;
-        Assert.All(grid.Cells.Where(static c => c.Shown), static c => Assert.True(c.m_carddata!.isHave));
-        Assert.Contains(grid.Cells, static c => !c.Shown);
-        uint first = grid.Cells[0].m_carddata!.CardId;
-        int copies = Held[first];
         HeadlessBackend tip = Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*3", "wait QunYingLuUI " + Shown + Cells + "*1",
             "click QunYingLuUI " + Shown + Cells + "*1/m_btnCard", "wait CardInfoTipUI Panel/m_btnResolve", "frames 10");
         AssertDrawn(tip, "card tip");
+        uint first = Grid().Cells[0].m_carddata!.CardId;
+        int copies = Held[first];
         int chips = _rig.Login.Database.RoleChips(_rig.Role);
         HeadlessBackend resolve = Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*3", "wait QunYingLuUI " + Shown + Cells + "*1",
             "click QunYingLuUI " + Shown + Cells + "*1/m_btnCard", "wait CardInfoTipUI Panel/m_btnResolve",
@@ -98,6 +96,15 @@ public sealed class CardJourneyTests : IDisposable
             "click CardInfoTipUI Panel/m_btnResolve", "wait CardResolveUI Panel/m_btnResolve", "click CardResolveUI Panel/m_btnResolve", "frames 30");
         int got = (int)_rig.Login.Cards.Rules!.Card(first)!.ResolveGot * copies;
         Assert.Equal((0, chips + got), (Held.GetValueOrDefault(first), _rig.Login.Database.RoleChips(_rig.Role)));
+
+        // The bag with only held cards: the draws are the server's chance, so the card just resolved is the one
+        // known to be missing, and the filter hides it.
+        HeadlessBackend bag = Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*3", "wait QunYingLuUI " + Shown + Cells + "*1",
+            "click QunYingLuUI " + Shown + "m_toggleHadCard", "frames 10");
+        AssertDrawn(bag, "bag");
+        QunYingBagUIPage grid = Grid();
+        Assert.All(grid.Cells.Where(static c => c.Shown), static c => Assert.True(c.m_carddata!.isHave));
+        Assert.False(Assert.Single(grid.Cells, c => c.m_carddata!.CardId == first).Shown);
 
         // The exchange: card 3 for 30 chips, after the confirmation.
         HeadlessBackend shop = Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*4", "wait QunYingLuUI " + Shown + "ScrollView/Viewport/m_tfContent/*4", "frames 10");

@@ -1,10 +1,7 @@
 using Client.Features.CaveTreasure;
 using Client.Framework.App;
 using Client.Session.Modules;
-using DevServer.CaveTreasure;
-using DevServer.ImmortalCelebration;
 using DevServer.Login;
-using DevServer.Shop;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
@@ -28,39 +25,10 @@ public sealed class CaveTreasureJourneyTests : IDisposable
     private const string RewardClose = "m_tfButtonNode/m_btnGet";
     private const string Account = "cave-player";
 
-    private readonly JourneyRig _rig;
-    private ChargeService? _charge;
+    private readonly JourneyRig _rig = new(Account, "jh-cave-", gm: true);
 
-    public CaveTreasureJourneyTests() => _rig = new JourneyRig(Account, "jh-cave-", rig =>
-    {
-        // The activity's times are read against the server clock, which this rig's services do not push otherwise;
-        // it comes before the activity table, which the home entries check against it.
-        rig.Login.Game.RoleLoginPushes.Insert(0, _ =>
-        {
-            Client.Protocol.Envelope.CSPkg pkg = DevServer.GameSession.NewPush(2028);
-            pkg.Body.NotifySvrTime!.SvrTime = rig.Login.Game.Now();
-            return pkg;
-        });
-        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-        Assert.Null(error);
-        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
-        CaveTreasureContent? cave = CaveTreasureContent.Load(Path.Combine(JourneyRig.DevContent, CaveTreasureContent.FileName), out error);
-        Assert.Null(error);
-        var service = new CaveTreasureService(rig.Game, cave!, rig.Login.Database, rig.Login.Game, () => open.Window(CaveTreasureService.ActivityType));
-        // The free gift is taken by the celebration's gift claim, which passes on a gift it does not hold.
-        ImmortalCelebrationContent? celebration = ImmortalCelebrationContent.Load(Path.Combine(JourneyRig.DevContent, ImmortalCelebrationContent.FileName), out error);
-        Assert.Null(error);
-        _ = new ImmortalCelebrationService(rig.Game, celebration!, rig.Login.Database, rig.Login.Game, () => open.Window(ImmortalCelebrationService.ActivityType))
-        {
-            OtherGifts = service.TakeFreeGift,
-        };
-        // The paid gift is paid through the store; its paid order is delivered with the purchase notice.
-        GoodsContent? goods = GoodsContent.Load(Path.Combine(JourneyRig.DevContent, GoodsContent.FileName), out error);
-        Assert.Null(error);
-        var store = new SqliteChargeStore(rig.Login.Database);
-        _charge = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, new GoodsService(rig.Game, goods!, store, rig.Login.Game));
-        _charge.PaidPushes.Add(service.PaidPushes);
-    });
+    // The hunt opens with the events; a developer's line opens them for the role.
+    public CaveTreasureJourneyTests() => Assert.StartsWith("openall: ", _rig.Gm("openall"), StringComparison.Ordinal);
 
     public void Dispose() => _rig.Dispose();
 

@@ -25,12 +25,12 @@ public sealed class DiamondDiyJourneyTests : IDisposable
         rig.Login.Game.PushServerTime = true;
         var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
         Assert.Null(error);
-        // The gift runs in the table's third season.
-        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 3 };
+        // The gift runs in the table's third season: the rig moves the servers on two days.
+        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
         DiyGiftContent? content = DiyGiftContent.Load(Path.Combine(JourneyRig.DevContent, DiyGiftContent.FileName), out error);
         Assert.Null(error);
         _ = new DiyGiftService(rig.Game, content!, rig.Login.Database, rig.Login.Game, () => open.Window(DiyGiftService.ActivityType));
-    });
+    }, movedDays: 2);
 
     public void Dispose() => _rig.Dispose();
 

@@ -44,8 +44,8 @@ public sealed class DrawsJourneyTests
         });
         var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
         Assert.Null(error);
-        // The draws run in the table's second season.
-        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 2 };
+        // The draws run in the table's second season: the rig moves the servers on a day.
+        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
         PeakDrawContent? peak = PeakDrawContent.Load(Path.Combine(JourneyRig.DevContent, PeakDrawContent.FileName), out error);
         Assert.Null(error);
         _ = new PeakDrawService(rig.Game, peak!, rig.Login.Database, rig.Login.Game, () => open.Window(PeakDrawService.ActivityType));
@@ -61,7 +61,7 @@ public sealed class DrawsJourneyTests
         ImmortalTreasuryContent? treasury = ImmortalTreasuryContent.Load(Path.Combine(JourneyRig.DevContent, ImmortalTreasuryContent.FileName), out error);
         Assert.Null(error);
         _ = new ImmortalTreasuryService(treasury!, rig.Login.Game);
-    });
+    }, movedDays: 1);
 
     private static T Window<T>() where T : UIWindow => Assert.IsType<T>(UISys.Mgr!.GetWindow<T>());
 

@@ -3,12 +3,8 @@ using Client.BattleSession.Level;
 using Client.BattleSession.UI;
 using Client.Features.Endless;
 using Client.UI.Framework;
-using DevServer;
 using DevServer.Endless;
-using DevServer.Levels;
-using DevServer.Login;
 using Engine;
-using Engine.Rendering;
 using TestSupport;
 
 namespace Desktop.Tests;
@@ -25,7 +21,8 @@ public sealed class EndlessJourneyTests : IDisposable
 {
     private const string Bottom = "m_rectContainer/BottomNode/";
 
-    private static readonly string Script = string.Join("\n",
+    private static readonly string Script = string.Join("\n", [
+        .. JourneyRig.WorldPopups,
         HomeLoopTests.LoginScript("endless-player"),
         HomeLoopTests.BattleChoices,
         ChallengeListSteps.To(ChallengeListSteps.EndlessRow),
@@ -41,71 +38,39 @@ public sealed class EndlessJourneyTests : IDisposable
         "frames 10",
         "click BattleResultEndlessUI m_btnClose",
         "wait EndlessMainUI " + Bottom + "m_btnFight",
-        "end");
+        "end"]);
 
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-endless-").FullName;
-    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
+    // The servers of ./run.sh --gm: a developer's line opens the role's functions, the endless mode among them.
+    private readonly JourneyRig _rig = new("endless-player", "jh-endless-", gm: true);
     private readonly WarningLog _log = new();
-    private readonly GameServerModule _game;
-    private readonly HttpServiceModule _http;
-    private readonly LoginServers _login;
-    private readonly SqliteLevelProgressStore _store;
-    private readonly SqliteEndlessStore _endlessStore;
-    private readonly LevelService _levels;
-    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = new();
     private int _boughtSeen = -1;
     private uint _levelPlayed;
     private bool _sawStartSkills;
     private string? _resultWave;
     private bool _resultRecord;
 
-    public EndlessJourneyTests()
-    {
-        Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
-        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
-        string server = Path.Combine(_data, "server");
-        _game = new GameServerModule(new GameServerOptions { EncKey = _key }) { Log = _serverLog.Enqueue };
-        _http = new HttpServiceModule();
-        _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
-        _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
-        _levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store);
-        _levels.ServeProgress(_login.Game);
-        _endlessStore = new SqliteEndlessStore(Path.Combine(server, SqliteEndlessStore.FileName));
-        _ = new EndlessService(_game, _endlessStore, _login.Game, _levels);
-        // The endless function is open for this role, so its entry in the challenge list opens the lobby.
-        _game.Start();
-        _http.Start();
-        DevRoles.Create(_login, _game, _key, "endless-player");
-        EngineLog.AddSink(_log);
-    }
+    public EndlessJourneyTests() => EngineLog.AddSink(_log);
 
     public void Dispose()
     {
         EngineLog.RemoveSink(_log);
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
-        _store.Dispose();
-        _endlessStore.Dispose();
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
+        _rig.Dispose();
     }
 
     [Fact]
     public void An_attempt_is_bought_in_the_lobby_and_its_run_plays_to_the_endless_result_and_back_to_the_lobby()
     {
+        _rig.OpenAll();
         InputScript script = InputScript.Parse(Script, null, out string? error)!;
         Assert.Null(error);
-        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"),
-            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
+        EngineHost host = HeadlessProgram.Boot(_rig.ProgramArgs(), script);
         var watch = Stopwatch.StartNew();
         double last = 0;
         while (!script.IsEnded)
         {
             if (watch.Elapsed >= TimeSpan.FromSeconds(150))
                 Assert.Fail("did not get to the end: " + script.Current + "; bought " + _boughtSeen + ", level " + _levelPlayed + "; server: "
-                    + string.Join(" / ", _serverLog.TakeLast(8)) + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
+                    + string.Join(" / ", _rig.ServerLog.TakeLast(8)) + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
                     + "\n" + string.Join("\n", _log.Lines.Where(l => !l.Contains("timeout 3", StringComparison.Ordinal)).TakeLast(20)));
             if (UISys.Mgr?.GetWindow<EndlessMainUI>() is { IsInLoading: false } && UISys.Mgr.GetWindow<EndlessBuyCountUI>() is null)
                 _boughtSeen = EndlessDataMgr.Instance.DailyBuyChallengeNum;
@@ -122,14 +87,17 @@ public sealed class EndlessJourneyTests : IDisposable
         }
 
         ulong role = Client.Session.DataCenterSys.Instance.CurPlayerData!.roleid;
-        EndlessCounters counters = _endlessStore.Get(role);
+        // The world's endless counters, read from their file beside its other stores.
+        EndlessCounters counters;
+        using (var endless = new SqliteEndlessStore(Path.Combine(_rig.World!.DataDir, SqliteEndlessStore.FileName)))
+            counters = endless.Get(role);
         // One attempt bought, one used; the lobby saw the purchase before the fight.
         Assert.Equal((1, 1), (counters.Bought, counters.Used));
         Assert.Equal(1, _boughtSeen);
         // The endless chapter's first level, begun from its start-skill window.
         Assert.Equal(30201u, _levelPlayed);
         Assert.True(_sawStartSkills, "the start-skill window opened");
-        Assert.Contains(_levels.Verdicts, v => v.Level == 30201 && v.Result == Client.BattleSession.Records.CSBattleCheckResult.CS_BATTLE_CHECK_OK);
+        Assert.Contains(_rig.World.Levels!.Verdicts, v => v.Level == 30201 && v.Result == Client.BattleSession.Records.CSBattleCheckResult.CS_BATTLE_CHECK_OK);
         Assert.True(counters.HistoryBestWave > 0, "the run reached a wave");
         Assert.Equal(counters.HistoryBestWave.ToString(System.Globalization.CultureInfo.InvariantCulture), _resultWave);
         Assert.True(_resultRecord, "the first run is a new best");

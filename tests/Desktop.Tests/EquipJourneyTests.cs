@@ -1,16 +1,10 @@
-using System.Diagnostics;
 using Client.Features.Items;
 using Client.Features.Items.Compose;
 using Client.Protocol.Records;
 using Client.Session;
 using Client.Session.Items;
 using Client.UI.Framework;
-using ContentBuilder.Update;
-using DevServer;
 using DevServer.Items;
-using DevServer.Levels;
-using DevServer.Login;
-using Engine;
 using Engine.Rendering;
 
 namespace Desktop.Tests;
@@ -33,8 +27,8 @@ public sealed class EquipJourneyTests : IDisposable
     public const string TipsButtons = "m_rectContainer/m_itemProperty/m_goBtn/";
     public const string ComposeCell = "m_tfContent/*/dowm/m_scrollEquip/BottomView/Viewport/m_gridEquipContent/*1/itemRoot/cell";
 
-    private static string Home(string account) => string.Join("\n",
-        HomeLoopTests.LoginScript(account),
+    // From the home screen after the login to the equipment tab of the role page.
+    private static readonly string Home = string.Join("\n",
         "click GameMainUI " + RoleTab,
         "wait GameMainUI " + BagCell + "1",
         "# the tap on the equipment tab waits until the pager has stopped, or it lands where the tab slid from; the first",
@@ -45,7 +39,7 @@ public sealed class EquipJourneyTests : IDisposable
         "wait GameMainUI " + BagCell + "1");
 
     private static readonly string PlayScript = string.Join("\n",
-        Home("equip-player"),
+        Home,
         "# the first piece of the equipment tab is the cap: worn, levelled and taken off through its tips",
         "click GameMainUI " + BagCell + "1",
         "wait EquipPropertyTipsUI " + TipsButtons + "m_btnWear",
@@ -65,104 +59,36 @@ public sealed class EquipJourneyTests : IDisposable
         "click EquipItemCompoundUI " + ComposeCell + "5",
         "click EquipItemCompoundUI m_tfContent/*/dowm/m_btnNormalCompound",
         "wait EquipItemCompoundUI m_tfContent/*/top/m_goUnSelectGroup",
-        "click EquipItemCompoundUI dowm/backBg/m_btnBack",
-        "end");
+        "click EquipItemCompoundUI dowm/backBg/m_btnBack");
 
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-equip-").FullName;
-    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
-    private readonly UpdateServerModule _update;
-    private readonly WarningLog _log = new();
-    private GameServerModule _game = null!;
-    private HttpServiceModule _http = null!;
-    private LoginServers _login = null!;
-    private SqliteLevelProgressStore _store = null!;
-    private readonly ulong _role;
+    // The servers of ./run.sh --gm: a developer's lines open the role's functions (the role page, its equipment
+    // and compose functions among them) and give it the gold the level-up is paid in, which the client checks before
+    // it asks.
+    private readonly JourneyRig _rig = new("equip-player", "jh-equip-", gm: true);
 
     public EquipJourneyTests()
     {
-        Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
-        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
-        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
-        _update.Start();
-        StartServers();
-        _role = DevRoles.Create(_login, _game, _key, "equip-player");
-        // The level-up is paid in gold, which the client checks before it asks.
-        _login.Database.AddCurrency(_role, (int)CurrencyType.CURRENCY_GOLD, 1000);
-        EngineLog.AddSink(_log);
+        _rig.OpenAll();
+        Assert.Equal("addmoney 2 1000: ok", _rig.Gm("addmoney 2 1000"));
     }
 
-    private void StartServers()
-    {
-        string server = Path.Combine(_data, "server");
-        _game = new GameServerModule(new GameServerOptions { EncKey = _key });
-        _http = new HttpServiceModule();
-        _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
-        _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
-        new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store).ServeProgress(_login.Game);
-        _game.Start();
-        _http.Start();
-    }
-
-    private void StopServers()
-    {
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
-        _store.Dispose();
-    }
-
-    public void Dispose()
-    {
-        EngineLog.RemoveSink(_log);
-        StopServers();
-        _update.Dispose();
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
-    }
-
-    private HeadlessBackend Play(string text, string client)
-    {
-        InputScript script = InputScript.Parse(text, null, out string? error)!;
-        Assert.Null(error);
-        // Each client is a fresh install: its own stored settings, so the login form starts empty.
-        PlayerPrefs.SetFilePath(Path.Combine(_data, client + "-prefs.json"));
-        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, client),
-            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
-        ((HeadlessBackend)host.Renderer!).KeepImages = true;
-        var watch = Stopwatch.StartNew();
-        double last = 0;
-        while (!script.IsEnded)
-        {
-            if (watch.Elapsed >= TimeSpan.FromSeconds(90))
-                Assert.Fail("did not get to the end: " + script.Current + "; windows "
-                    + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
-                    + "\n" + string.Join("\n", _log.Lines.TakeLast(20)));
-            double now = watch.Elapsed.TotalSeconds;
-            host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
-            last = now;
-            Thread.Yield();
-        }
-        return (HeadlessBackend)host.Renderer!;
-    }
+    public void Dispose() => _rig.Dispose();
 
     [Fact]
     public void Wear_level_take_off_and_compose_by_taps_are_stored_and_show_again_after_both_restart()
     {
-        Play(PlayScript, "client");
+        _rig.Play(PlayScript);
 
-        ulong role = _role;
-        List<ItemRow> items = _login.Database.RoleItems(role);
+        ulong role = _rig.Role;
+        List<ItemRow> items = _rig.Login.Database.RoleItems(role);
         Assert.DoesNotContain(items, static i => i.WornPos != 0);
-        Assert.Equal(2, _login.Database.RoleParts(role).Single(static p => p.Pos == 1).Level);
+        Assert.Equal(2, _rig.Login.Database.RoleParts(role).Single(static p => p.Pos == 1).Level);
         Assert.Equal([1, 2], items.Where(static i => i.ItemId == 10103).Select(static i => i.Quality).Order());
         PlayerEquipData shown = DataCenterSys.Instance.CurPlayerData!.EquipData;
         Assert.Equal([1, 2], shown.GetAllBagItemDatas().Where(static g => g.ItemID == 10103).Select(static g => g.m_equipQuality).Order());
 
-        StopServers();
-        Client.ClientStatics.ResetAllForTests();
-        StartServers();
-        Play(Home("equip-player") + "\nend", "client-2");
+        _rig.RestartServers();
+        _rig.Play(Home);
         EquipPage page = Assert.IsType<EquipPage>(UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!.GetChildPage(Client.Framework.Unlock.GameMainButton.BtnRole));
         Assert.Contains(page.Items, static g => g.ItemID == 10103 && g.m_equipQuality == 2);
         Assert.Equal(2, DataCenterSys.Instance.CurPlayerData!.EquipData.GetEquipLvByPos(EquipPosDefine.EquipCap));
@@ -171,19 +97,17 @@ public sealed class EquipJourneyTests : IDisposable
     [Fact]
     public void The_equipment_page_and_the_compose_window_show_every_text_and_icon()
     {
-        HeadlessBackend page = Play(Home("equip-player") + "\nclick GameMainUI " + Page + "/m_goBottomNode/m_hlayTap/*1\nframes 30\nend", "client");
+        HeadlessBackend page = _rig.Play(Home, "click GameMainUI " + Page + "/m_goBottomNode/m_hlayTap/*1", "frames 30");
         DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(page, "equipment page");
         Assert.Empty(DrawnFrameChecks.WorldOverInterface(page));
         Assert.Contains(page.Draws, static d => d.Text is { Length: > 0 } t && t.Contains("消耗", StringComparison.Ordinal));
 
-        Client.ClientStatics.ResetAllForTests();
-        HeadlessBackend compose = Play(Home("equip-player") + "\nclick GameMainUI " + ComposeButton + "\nwait EquipItemCompoundUI " + ComposeCell + "1\nframes 10\nend", "client-2");
+        HeadlessBackend compose = _rig.Play(Home, "click GameMainUI " + ComposeButton, "wait EquipItemCompoundUI " + ComposeCell + "1", "frames 10");
         Assert.True(UISys.Mgr!.GetWindow<EquipItemCompoundUI>() is { IsInLoading: false }, "the compose window is open");
         DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(compose, "compose window");
         Assert.Empty(DrawnFrameChecks.WorldOverInterface(compose));
 
-        Client.ClientStatics.ResetAllForTests();
-        HeadlessBackend gems = Play(Home("equip-player") + "\nclick GameMainUI " + GemComposeButton + "\nwait StoneCompoundUI m_rectContainer/m_btnReturn\nframes 10\nend", "client-3");
+        HeadlessBackend gems = _rig.Play(Home, "click GameMainUI " + GemComposeButton, "wait StoneCompoundUI m_rectContainer/m_btnReturn", "frames 10");
         Assert.True(UISys.Mgr!.GetWindow<StoneCompoundUI>() is { IsInLoading: false }, "the gem compose window is open");
         DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(gems, "gem compose window");
         Assert.Empty(DrawnFrameChecks.WorldOverInterface(gems));

@@ -1,7 +1,6 @@
 using Client.Features.Festival;
 using DevServer.Festival;
 using DevServer.Login;
-using DevServer.Shop;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
@@ -25,33 +24,16 @@ public sealed class FestivalJourneyTests : IDisposable
     private const string Tabs = "tabScrollView/Viewport/m_tfTabNode/";
     private const string Account = "festival-player";
 
-    private readonly JourneyRig _rig;
-    private ChargeService? _charge;
+    private readonly JourneyRig _rig = new(Account, "jh-festival-", gm: true);
 
-    public FestivalJourneyTests() => _rig = new JourneyRig(Account, "jh-festival-", rig =>
+    // The festival opens with the events, and its events run in the activity table's second season: a developer's
+    // lines open them for the role and move the servers on to the next day.
+    public FestivalJourneyTests()
     {
-        rig.Login.Game.LoginDiamond = 100;
-        // The festival's times are read against the server clock; it comes before the activity table.
-        rig.Login.Game.RoleLoginPushes.Insert(0, _ =>
-        {
-            Client.Protocol.Envelope.CSPkg pkg = DevServer.GameSession.NewPush(2028);
-            pkg.Body.NotifySvrTime!.SvrTime = rig.Login.Game.Now();
-            return pkg;
-        });
-        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-        Assert.Null(error);
-        // The festival events run in the table's second season.
-        var table = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 2 };
-        FestivalContent? festival = FestivalContent.Load(Path.Combine(JourneyRig.DevContent, FestivalContent.FileName), out error);
-        Assert.Null(error);
-        var service = new FestivalService(rig.Game, festival!, rig.Login.Database, rig.Login.Game, table.Window);
-        // Charges are paid through the development payment service, whose paid orders the festival hears.
-        GoodsContent? goods = GoodsContent.Load(Path.Combine(JourneyRig.DevContent, GoodsContent.FileName), out error);
-        Assert.Null(error);
-        var store = new SqliteChargeStore(rig.Login.Database);
-        _charge = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, new GoodsService(rig.Game, goods!, store, rig.Login.Game));
-        _charge.PaidPushes.Add(service.PaidPushes);
-    });
+        string[] answers = _rig.Gm("openall", "addday 1");
+        Assert.StartsWith("openall: ", answers[0], StringComparison.Ordinal);
+        Assert.StartsWith("addday 1: ok, day 2, season 2 of 3", answers[1], StringComparison.Ordinal);
+    }
 
     public void Dispose() => _rig.Dispose();
 

@@ -20,23 +20,11 @@ public sealed class FireworksJourneyTests : IDisposable
     private const string RewardClose = "m_tfButtonNode/m_btnGet";
     private const string Account = "fireworks-player";
 
-    private readonly JourneyRig _rig = new(Account, "jh-fireworks-", static rig =>
-    {
-        // The activity's times are read against the server clock, which this rig's services do not push otherwise;
-        // it comes before the activity table, which the home entries check against it.
-        rig.Login.Game.RoleLoginPushes.Insert(0, _ =>
-        {
-            Client.Protocol.Envelope.CSPkg pkg = DevServer.GameSession.NewPush(2028);
-            pkg.Body.NotifySvrTime!.SvrTime = rig.Login.Game.Now();
-            return pkg;
-        });
-        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-        Assert.Null(error);
-        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
-        FireworksContent? content = FireworksContent.Load(Path.Combine(JourneyRig.DevContent, FireworksContent.FileName), out error);
-        Assert.Null(error);
-        _ = new FireworksService(rig.Game, content!, rig.Login.Database, rig.Login.Game, () => open.Window(FireworksService.ActivityType) is not null);
-    });
+    private readonly JourneyRig _rig = new(Account, "jh-fireworks-", gm: true);
+
+    // The fireworks activity opens at a role level the journey's new role lacks; a developer's line opens every
+    // function, as the journey is about the fireworks activity and not the way there.
+    public FireworksJourneyTests() => _rig.OpenAll();
 
     public void Dispose() => _rig.Dispose();
 

@@ -5,11 +5,6 @@ using Client.DevTools.Debug;
 using Client.DevTools.Gm;
 using Client.UI.Common.Actor;
 using Client.UI.Framework;
-using ContentBuilder.Update;
-using DevServer;
-using DevServer.Gm;
-using DevServer.Levels;
-using DevServer.Login;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
@@ -31,76 +26,24 @@ public sealed class GmToolsJourneyTests : IDisposable
     private const string Input = "click GMPanel center/InputText";
     private const string PickerRow = "bkg/m_goScrollRect/Viewport/m_tfItemRoot/*1";
 
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-gm-").FullName;
-    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
-    private readonly UpdateServerModule _update;
-    private GameServerModule _game = null!;
-    private HttpServiceModule _http = null!;
-    private LoginServers _login = null!;
-    private SqliteLevelProgressStore _store = null!;
-    private GmService _gm = null!;
-    private readonly ulong _role;
+    // The servers of ./run.sh --gm, whose sessions may run GM lines.
+    private readonly JourneyRig _rig = new(Account, "jh-gm-", gm: true);
     private int _boots;
     private EngineHost? _host;
 
-    public GmToolsJourneyTests()
-    {
-        Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
-        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
-        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
-        _update.Start();
-        StartServers();
-        _role = DevRoles.Create(_login, _game, _key, Account);
-        _gm.GmRoles = new HashSet<ulong> { _role };
-    }
-
-    private void StartServers()
-    {
-        string server = Path.Combine(_data, "server");
-        _game = new GameServerModule(new GameServerOptions { EncKey = _key });
-        _http = new HttpServiceModule();
-        _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
-        _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
-        var levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store);
-        levels.ServeProgress(_login.Game);
-        _gm = new GmService(_game, levels)
-        {
-            Commands = GmCommands.FromBuiltContent(_login.Database, SampleContent.Folder, out string? error) ?? throw new InvalidOperationException(error),
-            Database = _login.Database,
-            RoleOfLogin = _login.Game.RoleOf,
-            GmRoles = _role == 0 ? new HashSet<ulong>() : new HashSet<ulong> { _role },
-        };
-        _game.Start();
-        _http.Start();
-    }
-
-    private void StopServers()
-    {
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
-        _store.Dispose();
-    }
-
-    public void Dispose()
-    {
-        StopServers();
-        _update.Dispose();
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _rig.Dispose();
 
     private HeadlessBackend Play(bool gm, params string[] steps)
     {
-        string text = string.Join("\n", [HomeLoopTests.LoginScript(Account), .. steps, "end"]);
+        string text = string.Join("\n", [.. JourneyRig.WorldPopups, HomeLoopTests.LoginScript(Account), .. steps, "end"]);
         InputScript script = InputScript.Parse(text, null, out string? error)!;
         Assert.Null(error);
         Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs-" + ++_boots + ".json"));
-        string[] args = ["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
-            "--login-url", _http.BaseUrl, "--enc-key", _key];
-        _host = HeadlessProgram.Boot(gm ? [.. args, "--gm"] : args, script);
+        PlayerPrefs.SetFilePath(Path.Combine(_rig.Data, "gm-prefs-" + ++_boots + ".json"));
+        // The rig's program arguments for the --gm servers carry the game's GM flag; a start without it leaves it out.
+        string[] args = _rig.ProgramArgs();
+        Assert.Contains("--gm", args);
+        _host = HeadlessProgram.Boot(gm ? args : [.. args.Where(static a => a != "--gm")], script);
         var warnings = new WarningLog();
         EngineLog.AddSink(warnings);
         ((HeadlessBackend)_host.Renderer!).KeepImages = true;
@@ -133,7 +76,7 @@ public sealed class GmToolsJourneyTests : IDisposable
     }
 
     private uint Stored(uint itemId) =>
-        (uint)_login.Database.RoleItems(_role).Where(i => i.ItemId == itemId && i.WornPos == 0).Sum(static i => i.Count);
+        (uint)_rig.Login.Database.RoleItems(_rig.Role).Where(i => i.ItemId == itemId && i.WornPos == 0).Sum(static i => i.Count);
 
     [Fact]
     public void A_developer_grants_items_from_the_panel_and_the_picker_and_the_bag_shows_them_after_a_restart()
@@ -159,8 +102,7 @@ public sealed class GmToolsJourneyTests : IDisposable
             "wait GMEquipUI " + PickerRow + "/m_btnGet", "frames 10");
         AssertDrawn(equip, "equipment picker");
 
-        StopServers();
-        StartServers();
+        _rig.RestartServers();
         Play(true, "frames 20");
         Assert.Equal(potions + 3, ActorHelper.GetItemNum(2002));
         Assert.Equal(potions + 3, Stored(2002));

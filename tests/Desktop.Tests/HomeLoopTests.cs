@@ -7,10 +7,6 @@ using Client.Session;
 using Client.Session.Login;
 using Client.UI.Framework;
 using Client.UI.Login;
-using ContentBuilder.Update;
-using DevServer;
-using DevServer.Levels;
-using DevServer.Login;
 using Engine;
 using Engine.Rendering;
 using Engine.UI.Controls;
@@ -53,74 +49,35 @@ public sealed class HomeLoopTests : IDisposable
     /// </summary>
     public const string BattleChoices = "always SelectWeaponUI m_rectBottom/m_btnStart\nalways NewLevelUpRandomSkillUI m_btnStart";
 
-    private static readonly string PlayScript = string.Join("\n",
+    private static readonly string PlayScript = string.Join("\n", [
+        .. JourneyRig.WorldPopups,
         LoginScript("loop-player"),
         BattleChoices,
         "click GameMainUI " + EnterButton,
         "# the hero fights by himself; the result's close button shows after its delay",
         "wait BattleResultUI m_btnClose",
         "click BattleResultUI m_btnClose",
+        "# the win raises the new role a level: the first press only stops the level-up jingle",
+        "click BattleResultUI m_btnClose",
         "wait GameMainUI " + EnterButton,
-        "end");
+        "end"]);
 
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-loop-").FullName;
-    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
-    private readonly UpdateServerModule _update;
     private readonly WarningLog _log = new();
-    private GameServerModule _game = null!;
-    private HttpServiceModule _http = null!;
-    private LoginServers _login = null!;
-    private SqliteLevelProgressStore _store = null!;
+    private readonly JourneyRig _rig = new("loop-player", "jh-loop-");
     private bool _sawResult;
     private bool _sawBattle;
-    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = new();
 
-    public HomeLoopTests()
-    {
-        Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
-        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
-        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
-        _update.Start();
-        StartServers();
-        DevRoles.Create(_login, _game, _key, "loop-player");
-        EngineLog.AddSink(_log);
-    }
-
-    private void StartServers()
-    {
-        string server = Path.Combine(_data, "server");
-        _game = new GameServerModule(new GameServerOptions { EncKey = _key });
-        _game.Log = _serverLog.Enqueue;
-        _http = new HttpServiceModule();
-        _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
-        _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
-        new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store).ServeProgress(_login.Game);
-        _game.Start();
-        _http.Start();
-    }
-
-    private void StopServers()
-    {
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
-        _store.Dispose();
-    }
+    public HomeLoopTests() => EngineLog.AddSink(_log);
 
     public void Dispose()
     {
         EngineLog.RemoveSink(_log);
-        StopServers();
-        _update.Dispose();
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
+        _rig.Dispose();
     }
 
     private EngineHost Boot(InputScript? script)
     {
-        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
-            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
+        EngineHost host = HeadlessProgram.Boot(_rig.ProgramArgs(), script);
         // The textures' pixels are kept, so the screen checks tell flat placeholder sprites from pictures.
         ((HeadlessBackend)host.Renderer!).KeepImages = true;
         return host;
@@ -137,7 +94,7 @@ public sealed class HomeLoopTests : IDisposable
         while (!done())
         {
             if (watch.Elapsed >= TimeSpan.FromSeconds(60))
-                Assert.Fail("did not get to the end: " + what() + "; battle seen " + _sawBattle + ", result seen " + _sawResult + "; server: " + string.Join(" / ", _serverLog.TakeLast(8)) + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
+                Assert.Fail("did not get to the end: " + what() + "; battle seen " + _sawBattle + ", result seen " + _sawResult + "; server: " + string.Join(" / ", _rig.ServerLog.TakeLast(8)) + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
                     + "\n" + string.Join("\n", _log.Lines.Where(l => !l.Contains("timeout 3", StringComparison.Ordinal)).TakeLast(20)));
             _sawResult |= UISys.Mgr?.GetWindow<BattleResultUI>() is { IsInLoading: false };
             CheckShownWindows(host);
@@ -196,17 +153,16 @@ public sealed class HomeLoopTests : IDisposable
         // The session reports its world, role and level to the SDK; the desktop's SDK class takes them quietly.
         Assert.DoesNotContain("GetSDKJO failed!", _log.Lines);
         ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
-        Assert.Equal([10101u], _store.Get(role)!.LevelsWon);
+        Assert.Equal([10101u], _rig.World!.LevelStore!.Get(role)!.LevelsWon);
         Assert.False(BattleSys.Instance.IsInBattle);
         // The server's progress (the first level of the sample's chapter 1 finished) selects its second, 30101.
         RunUntil(host, () => LevelPage()?.SelectLevelId == NextLevel, () => "level 30101 selected, not " + LevelPage()?.SelectLevelId);
         Assert.Equal(GameMainButton.BtnChallenge, UISys.Mgr!.GetWindow<GameMainUI>()!.GetCurPageIndex());
 
         // Both restart: the stored account logs the same role in, and its stored progress selects the same level.
-        StopServers();
-        StartServers();
+        _rig.RestartServers();
         Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        PlayerPrefs.SetFilePath(Path.Combine(_rig.Data, "prefs.json"));
         host = Boot(null);
         RunUntil(host, () => UISys.Mgr?.GetWindow<MainLoginUI>() is { IsInLoading: false } && DataCenterSys.Instance.DirMgr.State == DirState.LOADED, () => "the login screen again");
         if (!DataCenterSys.Instance.IsActLoginOver)

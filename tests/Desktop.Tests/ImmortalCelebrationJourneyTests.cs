@@ -1,7 +1,6 @@
 using Client.Features.ImmortalCelebration;
 using DevServer.ImmortalCelebration;
 using DevServer.Login;
-using DevServer.Shop;
 using Client.Framework.App;
 using Client.Session.Modules;
 using Engine;
@@ -28,34 +27,16 @@ public sealed class ImmortalCelebrationJourneyTests : IDisposable
     private const string Cells = Page + "m_tfSignItemNode/";
     private const string Account = "immortal-player";
 
-    private readonly JourneyRig _rig;
-    private ChargeService? _charge;
+    private readonly JourneyRig _rig = new(Account, "jh-immortal-", gm: true);
 
-    public ImmortalCelebrationJourneyTests() => _rig = new JourneyRig(Account, "jh-immortal-", rig =>
+    // The celebration opens with the events and runs in the activity table's second season, where the servers' next
+    // day is its third: a developer's lines open it for the role and move the servers on a day.
+    public ImmortalCelebrationJourneyTests()
     {
-        rig.Login.Game.LoginDiamond = 100;
-        // The countdowns and the home entry read the server clock, which this rig's services do not push otherwise;
-        // it comes before the activity table, which the home entries check against it.
-        rig.Login.Game.RoleLoginPushes.Insert(0, _ =>
-        {
-            Client.Protocol.Envelope.CSPkg pkg = DevServer.GameSession.NewPush(2028);
-            pkg.Body.NotifySvrTime!.SvrTime = rig.Login.Game.Now();
-            return pkg;
-        });
-        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-        Assert.Null(error);
-        // The celebration runs in the table's second season.
-        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 2 };
-        ImmortalCelebrationContent? content = ImmortalCelebrationContent.Load(Path.Combine(JourneyRig.DevContent, ImmortalCelebrationContent.FileName), out error);
-        Assert.Null(error);
-        var celebration = new ImmortalCelebrationService(rig.Game, content!, rig.Login.Database, rig.Login.Game, () => open.Window(ImmortalCelebrationService.ActivityType));
-        // The paid gift is paid through the store; its paid order brings the gift's new count.
-        GoodsContent? goods = GoodsContent.Load(Path.Combine(JourneyRig.DevContent, GoodsContent.FileName), out error);
-        Assert.Null(error);
-        var store = new SqliteChargeStore(rig.Login.Database);
-        _charge = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, new GoodsService(rig.Game, goods!, store, rig.Login.Game));
-        _charge.PaidPushes.Add(celebration.PaidPushes);
-    });
+        string[] answers = _rig.Gm("openall", "addday 1");
+        Assert.StartsWith("openall: ", answers[0], StringComparison.Ordinal);
+        Assert.StartsWith("addday 1: ok, day 2, season 2 of 3", answers[1], StringComparison.Ordinal);
+    }
 
     public void Dispose() => _rig.Dispose();
 

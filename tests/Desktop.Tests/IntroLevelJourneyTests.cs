@@ -5,10 +5,6 @@ using Client.BattleSession.UI;
 using Client.Features.Home.Main;
 using Client.Session;
 using Client.UI.Framework;
-using ContentBuilder.Update;
-using DevServer;
-using DevServer.Levels;
-using DevServer.Login;
 using Engine;
 
 namespace Desktop.Tests;
@@ -25,51 +21,25 @@ public sealed class IntroLevelJourneyTests : IDisposable
 {
     private const uint IntroLevel = 1011;
 
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-intro-").FullName;
-    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
-    private readonly UpdateServerModule _update;
-    private readonly GameServerModule _game;
-    private readonly HttpServiceModule _http;
-    private readonly LoginServers _login;
-    private readonly SqliteLevelProgressStore _store;
     private readonly WarningLog _log = new();
-    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = new();
     private readonly List<uint> _levelsSeen = [];
+    private JourneyRig _rig = null!;
     private bool _homeBeforeLevel;
 
-    public IntroLevelJourneyTests()
+    /// <summary>The servers <c>./run.sh</c> starts, with the account's role made before unless it is a new player.</summary>
+    private void World(string account, bool makeRole)
     {
-        Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
-        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
-        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
-        _update.Start();
-        string server = Path.Combine(_data, "server");
-        _game = new GameServerModule(new GameServerOptions { EncKey = _key }) { Log = _serverLog.Enqueue };
-        _http = new HttpServiceModule();
-        _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
-        _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
-        new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store).ServeProgress(_login.Game);
-        _game.Start();
-        _http.Start();
+        _rig = new JourneyRig(account, "jh-intro-", makeRole: makeRole);
         EngineLog.AddSink(_log);
     }
 
     public void Dispose()
     {
         EngineLog.RemoveSink(_log);
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
-        _store.Dispose();
-        _update.Dispose();
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
+        _rig.Dispose();
     }
 
-    private EngineHost Boot(InputScript script) =>
-        HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
-            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
+    private EngineHost Boot(InputScript script) => HeadlessProgram.Boot(_rig.ProgramArgs(), script);
 
     private static bool HomeShown => UISys.Mgr?.GetWindow<GameMainUI>() is { IsInLoading: false } home && home.Visible;
 
@@ -82,7 +52,7 @@ public sealed class IntroLevelJourneyTests : IDisposable
         while (!script.IsEnded)
         {
             if (watch.Elapsed >= TimeSpan.FromSeconds(90))
-                Assert.Fail("the script stopped at " + script.Current + "; levels " + string.Join(",", _levelsSeen) + "; server: " + string.Join(" / ", _serverLog.TakeLast(8))
+                Assert.Fail("the script stopped at " + script.Current + "; levels " + string.Join(",", _levelsSeen) + "; server: " + string.Join(" / ", _rig.ServerLog.TakeLast(8))
                     + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? []) + "\n" + string.Join("\n", _log.Lines.TakeLast(20)));
             bool inBattle = BattleSys.HasInstance && BattleSys.Instance.IsInBattle;
             if (inBattle && (_levelsSeen.Count == 0 || _levelsSeen[^1] != BattleSys.Instance.CurrLevelID))
@@ -99,24 +69,28 @@ public sealed class IntroLevelJourneyTests : IDisposable
     [Fact]
     public void A_brand_new_account_is_sent_into_the_intro_level_wins_it_and_lands_home_with_the_win_stored()
     {
-        InputScript script = InputScript.Parse(string.Join("\n",
+        World("intro-player", makeRole: false);
+        InputScript script = InputScript.Parse(string.Join("\n", [
+            .. JourneyRig.WorldPopups,
             HomeLoopTests.LoginSteps("intro-player"),
             HomeLoopTests.BattleChoices,
             "# no home screen: the intro level starts, and its result's close leads home",
             "wait BattleResultUI m_btnClose",
             "click BattleResultUI m_btnClose",
+            "# the win raises the new role a level: the first press only stops the level-up jingle",
+            "click BattleResultUI m_btnClose",
             "wait GameMainUI " + HomeLoopTests.EnterButton,
-            "end"), null, out string? error)!;
+            "end"]), null, out string? error)!;
         Assert.Null(error);
         RunScript(Boot(script), script);
 
-        Assert.Equal(1, _login.Game.RoleCreateRequests);
+        Assert.Equal(1, _rig.Login.Game.RoleCreateRequests);
         Assert.Equal([IntroLevel], _levelsSeen);
         Assert.False(_homeBeforeLevel, "the home screen showed before the intro level");
         ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
         // The server replayed the finish and stored the win as the role's progress.
-        Assert.Equal([IntroLevel], _store.Get(role)!.LevelsWon);
-        Assert.Contains(_serverLog, l => l.StartsWith("level 1011 of role " + role + " verified", StringComparison.Ordinal) && l.Contains("win recorded", StringComparison.Ordinal));
+        Assert.Equal([IntroLevel], _rig.World!.LevelStore!.Get(role)!.LevelsWon);
+        Assert.Contains(_rig.ServerLog, l => l.StartsWith("level 1011 of role " + role + " verified", StringComparison.Ordinal) && l.Contains("win recorded", StringComparison.Ordinal));
         Assert.False(BattleSys.Instance.IsInBattle);
         Assert.True(HomeShown);
     }
@@ -124,18 +98,19 @@ public sealed class IntroLevelJourneyTests : IDisposable
     [Fact]
     public void A_role_made_before_its_login_goes_home_and_never_into_the_intro_level()
     {
-        DevRoles.Create(_login, _game, _key, "old-player");
-        InputScript script = InputScript.Parse(string.Join("\n",
+        World("old-player", makeRole: true);
+        InputScript script = InputScript.Parse(string.Join("\n", [
+            .. JourneyRig.WorldPopups,
             HomeLoopTests.LoginScript("old-player"),
             "frames 30",
-            "end"), null, out string? error)!;
+            "end"]), null, out string? error)!;
         Assert.Null(error);
         RunScript(Boot(script), script);
 
-        Assert.Equal(1, _login.Game.RoleCreateRequests);
+        Assert.Equal(1, _rig.Login.Game.RoleCreateRequests);
         Assert.Empty(_levelsSeen);
         Assert.False(PlotDataMgr.Instance.IsNewRoleNeedWatchPlot);
-        Assert.DoesNotContain(_serverLog, l => l.StartsWith("level 1011 entered", StringComparison.Ordinal));
+        Assert.DoesNotContain(_rig.ServerLog, l => l.StartsWith("level 1011 entered", StringComparison.Ordinal));
         Assert.True(HomeShown);
     }
 }

@@ -24,12 +24,20 @@ internal sealed class JourneyRig : IDisposable
     private readonly UpdateServerModule _update;
     private SqliteLevelProgressStore? _store;
     private DevWorld? _world;
+
+    private static readonly Lazy<uint[]> s_allFunctions = new(static () =>
+        (DevServer.Progression.ProgressionTables.FromBuiltContent(SampleContent.Folder, out string? error) ?? throw new InvalidOperationException(error))
+            .Functions.Rows.Select(static r => r.FuncID).ToArray());
     private readonly Dictionary<EngineHost, ScriptInput> _inputs = [];
     private int _boots;
 
-    public JourneyRig(string account, string prefix, Action<JourneyRig>? serve)
+    /// <param name="movedDays">The days a GM's "addday" line moves the servers on after their first start, as a developer
+    /// reaches a later season of the activity table; kept across their restarts.</param>
+    public JourneyRig(string account, string prefix, Action<JourneyRig>? serve, int movedDays = 0)
         : this(account, prefix, serve, gm: false, makeRole: true)
     {
+        if (movedDays > 0)
+            Assert.StartsWith("addday " + movedDays + ": ok", Gm("addday " + movedDays));
     }
 
     /// <summary>The servers <c>./run.sh</c> starts (<paramref name="gm"/>: <c>./run.sh --gm</c>), with a role made
@@ -57,7 +65,11 @@ internal sealed class JourneyRig : IDisposable
     private bool _closePopups;
 
     // Standing taps come first, so that they hold from the login on.
-    private string[] Standing => _serve is null && _closePopups ? WorldPopups : [];
+    private string[] Standing => _serve is null && _closePopups ? [.. WorldPopups, .. AlsoStanding] : [.. AlsoStanding];
+
+    /// <summary>More standing taps for every script of this journey (a level's own windows, say), placed before the
+    /// login so that they hold in a new role's intro level too.</summary>
+    public List<string> AlsoStanding { get; } = [];
 
     private JourneyRig(string account, string prefix, Action<JourneyRig>? serve, bool gm, bool makeRole)
     {
@@ -75,6 +87,12 @@ internal sealed class JourneyRig : IDisposable
             Role = DevRoles.Create(Login, Game, Key, account);
     }
 
+    /// <summary>Runs a server GM line for the journey's role and returns the server's answer: over the socket as the
+    /// GM panel sends it for the world's servers (<see cref="Gm(string[])"/>), on the older form's database directly.</summary>
+    public string Gm(string line) => _world is not null ? Gm([line])[0]
+        : (DevServer.Gm.GmCommands.FromBuiltContent(Login.Database, SampleContent.Folder, out string? error) ?? throw new InvalidOperationException(error))
+            .Run(Role, line).Answer;
+
     public string Account { get; }
 
     public string Data { get; }
@@ -83,6 +101,10 @@ internal sealed class JourneyRig : IDisposable
 
     /// <summary>The account's role made before the journey; 0 when the journey's own first login makes it.</summary>
     public ulong Role { get; private set; }
+
+    /// <summary>The lines the world's servers logged since the journey began, over its restarts: for a journey's
+    /// failure messages and its checks of what the servers did.</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<string> ServerLog { get; } = new();
 
     /// <summary>The composition of the servers, between starts; none for the older form with <c>serve</c>.</summary>
     public DevWorld? World => _world;
@@ -95,7 +117,16 @@ internal sealed class JourneyRig : IDisposable
 
     /// <summary>The program's arguments for these servers, for a run of the real program (such as under the virtual display).</summary>
     public string[] ProgramArgs() =>
-        ["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Data, "client"), "--login-url", Http.BaseUrl, "--enc-key", Key];
+        ["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Data, "client"), "--login-url", Http.BaseUrl, "--enc-key", Key,
+            .. GmFlag];
+
+    // ./run.sh --gm gives the game its GM flag beside the servers' GM rights.
+    private string[] GmFlag => _gm ? ["--gm"] : [];
+
+    /// <summary>The steps that send a server GM line from the GM panel of a running <c>--gm</c> program (F1, the
+    /// line typed, Return), as a developer does while playing.</summary>
+    public static string[] GmPanel(string line) =>
+        ["key F1", "wait GMPanel center/InputText", "click GMPanel center/InputText", "type " + line, "key Return", "frames 10", "click GMPanel center/BtnClose", "frames 5"];
 
     /// <summary>The folder of the development servers' sample data.</summary>
     public static string DevContent => Path.Combine(SampleContent.RepoRoot, "content", "devserver");
@@ -110,7 +141,7 @@ internal sealed class JourneyRig : IDisposable
             {
                 EncKey = Key, LoginContent = Path.Combine(DevContent, "worlds.json"), BuiltContent = SampleContent.Folder, DataDir = server,
                 GmForEveryone = _gm,
-            });
+            }, ServerLog.Enqueue);
             Assert.True(_world.TryStart(out string error), error);
             (Game, Http, Login) = (_world.Game, _world.Http, _world.Login!);
             return;
@@ -118,6 +149,9 @@ internal sealed class JourneyRig : IDisposable
         Game = new GameServerModule(new GameServerOptions { EncKey = Key });
         Http = new HttpServiceModule();
         Login = new LoginServers(server, LoginContent.Load(Path.Combine(DevContent, "worlds.json")), Game, Http);
+        // The older form's hand-built servers serve no function table: every function of the table is open, as the
+        // fixed list and its features' additions opened them before the world served functions by level.
+        Login.Game.OpenFunctionsOf = static _ => s_allFunctions.Value;
         _serve?.Invoke(this);
         _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
         new LevelService(Game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store).ServeProgress(Login.Game);
@@ -147,6 +181,10 @@ internal sealed class JourneyRig : IDisposable
         return DevRoles.Gm(Login, Game, Key, Account, lines);
     }
 
+    /// <summary>Opens every function of the function table for the account's role by the developer's line, for a
+    /// journey about a feature rather than the way a role reaches it; the servers must be the <c>--gm</c> ones.</summary>
+    public void OpenAll() => Assert.Matches("^openall: [1-9][0-9]* functions opened$", Gm("openall"));
+
     /// <summary>Stops the servers and starts them again on what they stored.</summary>
     public void RestartServers()
     {
@@ -167,7 +205,7 @@ internal sealed class JourneyRig : IDisposable
         Client.ClientStatics.ResetAllForTests();
         PlayerPrefs.SetFilePath(Path.Combine(Data, "prefs-" + ++_boots + ".json"));
         EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Data, "client"),
-            "--login-url", Http.BaseUrl, "--enc-key", Key], script);
+            "--login-url", Http.BaseUrl, "--enc-key", Key, .. GmFlag], script);
         ((HeadlessBackend)host.Renderer!).KeepImages = true;
         // The servers answer in real time: frames follow the clock, at most 1/30 s each.
         var watch = Stopwatch.StartNew();
@@ -198,7 +236,7 @@ internal sealed class JourneyRig : IDisposable
         Client.ClientStatics.ResetAllForTests();
         PlayerPrefs.SetFilePath(Path.Combine(Data, "prefs-" + ++_boots + ".json"));
         EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Data, "client"),
-            "--login-url", Http.BaseUrl, "--enc-key", Key], script);
+            "--login-url", Http.BaseUrl, "--enc-key", Key, .. GmFlag], script);
         ((HeadlessBackend)host.Renderer!).KeepImages = true;
         RunUntil(host, () => script.IsEnded && Client.Session.DataCenterSys.HasInstance && Client.Session.DataCenterSys.Instance.CurPlayerData is not null, "the home screen");
         return host;
@@ -208,17 +246,23 @@ internal sealed class JourneyRig : IDisposable
     /// A client restart that logs in and plays the steps to their end, leaving the program running, for a journey
     /// that waits on the servers between taps (<see cref="RunUntil"/>) and then plays on with <see cref="Then"/>.
     /// </summary>
-    public EngineHost Start(params string[] steps)
+    public EngineHost Start(params string[] steps) => Start(false, steps);
+
+    /// <summary><see cref="Start"/> with a level's battle stepping one 1/60 s step a frame while it runs: a new
+    /// role's login plays its intro level (give its windows' taps in <see cref="AlsoStanding"/>).</summary>
+    public EngineHost StartPlaying(params string[] steps) => Start(true, steps);
+
+    private EngineHost Start(bool battlesAtSpeed, string[] steps)
     {
         InputScript script = Script([.. Standing, HomeLoopTests.LoginScript(Account), .. steps]);
         var input = new ScriptInput { Script = script };
         Client.ClientStatics.ResetAllForTests();
         PlayerPrefs.SetFilePath(Path.Combine(Data, "prefs-" + ++_boots + ".json"));
         EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Data, "client"),
-            "--login-url", Http.BaseUrl, "--enc-key", Key], input);
+            "--login-url", Http.BaseUrl, "--enc-key", Key, .. GmFlag], input);
         ((HeadlessBackend)host.Renderer!).KeepImages = true;
         _inputs[host] = input;
-        RunUntil(host, () => script.IsEnded, "the end of the script", () => script.Current);
+        RunUntil(host, () => script.IsEnded, "the end of the script", () => script.Current, battlesAtSpeed);
         return host;
     }
 
@@ -246,8 +290,21 @@ internal sealed class JourneyRig : IDisposable
         public void Poll() => Script?.Poll();
     }
 
-    /// <summary>Runs frames on the clock (at most 1/30 s each) until the condition holds.</summary>
-    public static void RunUntil(EngineHost host, Func<bool> done, string what, Func<string>? detail = null)
+    /// <summary>
+    /// Plays more steps to their end on a program <see cref="Start"/> left running, a level's battle stepping one
+    /// 1/60 s step a frame while it runs (the battle counts steps, not the clock; the server replays its record).
+    /// </summary>
+    public HeadlessBackend ThenPlaying(EngineHost host, params string[] steps)
+    {
+        InputScript script = Script([.. Standing, .. steps]);
+        _inputs[host].Script = script;
+        RunUntil(host, () => script.IsEnded, "the end of the script", () => script.Current, battlesAtSpeed: true);
+        return (HeadlessBackend)host.Renderer!;
+    }
+
+    /// <summary>Runs frames on the clock (at most 1/30 s each) until the condition holds; with
+    /// <paramref name="battlesAtSpeed"/> a running battle steps 1/60 s a frame.</summary>
+    public static void RunUntil(EngineHost host, Func<bool> done, string what, Func<string>? detail = null, bool battlesAtSpeed = false)
     {
         var watch = Stopwatch.StartNew();
         double last = 0;
@@ -257,7 +314,9 @@ internal sealed class JourneyRig : IDisposable
                 + string.Join(", ", UISys.Mgr?.GetAllWindowList().Select(static w => w.GetType().Name + (w.Visible ? "" : " (hidden)")) ?? [])
                 + (detail is null ? "" : "; " + detail()));
             double now = watch.Elapsed.TotalSeconds;
-            host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
+            bool stepping = battlesAtSpeed && Client.BattleSession.Level.BattleSys.HasInstance && Client.BattleSession.Level.BattleSys.Instance.IsInBattle
+                && !Client.BattleSession.Core.BattleCoreSys.Instance.IsCurrBattleFinish();
+            host.RunFrames(1, stepping ? 1.0 / 60 : Math.Min(now - last, 1.0 / 30));
             last = now;
             Thread.Yield();
         }

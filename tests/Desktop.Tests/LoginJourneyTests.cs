@@ -22,64 +22,26 @@ namespace Desktop.Tests;
 /// through the authentication of an account whose role on the chosen server was made beforehand (a new role would
 /// be sent into the intro level instead, see <see cref="IntroLevelJourneyTests"/>), the server choice and role
 /// login to the home screen, the level page's enter button starting the first level on the server, then again
-/// with the same role after the servers restart.
+/// with the same role after the servers restart. The login broadcast scrolls in the bar.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
 public sealed class LoginJourneyTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-journey-").FullName;
-    private readonly string _serverData;
-    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
-    private readonly UpdateServerModule _update;
-    private GameServerModule _game = null!;
-    private HttpServiceModule _http = null!;
-    private LoginServers _login = null!;
-    private LevelService _levels = null!;
     private const string Welcome = "欢迎来到江湖";
-
-    public LoginJourneyTests()
-    {
-        _serverData = Path.Combine(_data, "server");
-        Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
-        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
-        _update.Start();
-        StartServers();
-        EngineLog.AddSink(_log);
-    }
-
-    private void StartServers()
-    {
-        _game = new GameServerModule(new GameServerOptions { EncKey = _key });
-        _http = new HttpServiceModule();
-        _login = new LoginServers(_serverData, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
-        _login.Game.LoginBroadcast = Welcome;
-        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
-        _levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), new InMemoryLevelProgressStore()) { RoleOf = _login.Game.RoleOf };
-        _game.Start();
-        _http.Start();
-    }
-
-    private void StopServers()
-    {
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
-    }
+    private JourneyRig? _rig;
+    private OwnServers? _own;
+    private string[] _args = [];
 
     public void Dispose()
     {
         EngineLog.RemoveSink(_log);
-        StopServers();
-        _update.Dispose();
+        _rig?.Dispose();
+        _own?.Dispose();
         Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
     }
 
-    private EngineHost Boot() =>
-        HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
-            "--login-url", _http.BaseUrl, "--enc-key", _key]);
+    private EngineHost Boot() => HeadlessProgram.Boot(_args);
 
     // Warnings and errors of this test's run, shown when a step does not come.
     private readonly WarningLog _log = new();
@@ -116,7 +78,12 @@ public sealed class LoginJourneyTests : IDisposable
     [Fact]
     public void A_player_with_a_role_chooses_its_server_enters_and_enters_again_after_a_server_restart()
     {
-        DevRoles.Create(_login, _game, _key, "journey", world: 2);
+        // The servers ./run.sh starts; the role is made on the second world by the servers' own requests, as a client
+        // that chose that world made it.
+        _rig = new JourneyRig("journey", "jh-journey-", makeRole: false);
+        _args = _rig.ProgramArgs();
+        EngineLog.AddSink(_log);
+        DevRoles.Create(_rig.Login, _rig.Game, _rig.Key, "journey", world: 2);
         EngineHost host = Boot();
         RunUntil(host, () => Window<MainLoginUI>()?.AccountLogin is { Visible: true }, "the account form");
         MainLoginUI login = Window<MainLoginUI>()!;
@@ -152,18 +119,16 @@ public sealed class LoginJourneyTests : IDisposable
         Assert.Equal((1001, true), (head.m_headConfig!.HeadID, head.IsActive));
         Assert.Equal(2001ul, Client.Session.Heads.HeadDataMgr.Instance.GetCurUseHeadParamByType(Client.Session.Heads.HeadUIType.head_BorderPage)!.m_id);
         Assert.True(page.Portrait!.IsFramed);
-        // The server's login broadcast (18006) scrolls in the bar.
-        RunUntil(host, () => Window<Client.Features.Home.Marquee.GameWorldTip>()?.BoundText("m_textTip") == Welcome, "the login broadcast");
 
         // Enter: 4251 goes out, the server's enter-level notice (4253) starts the level in the battle system.
         At<Button>(page, "m_btnEnter").OnClick.Invoke();
         RunUntil(host, () => BattleSys.Instance.CurrLevelID == 10101 && BattleSys.Instance.GID != 0, "the level started by the server");
 
         // The servers restart from their files and the program starts again: the stored account logs the same role in.
-        StopServers();
-        StartServers();
+        _rig.RestartServers();
+        _args = _rig.ProgramArgs();
         Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        PlayerPrefs.SetFilePath(Path.Combine(_rig.Data, "prefs.json"));
         host = Boot();
         RunUntil(host, () => Window<MainLoginUI>() is not null && DataCenterSys.Instance.DirMgr.State == DirState.LOADED, "the login screen again");
         login = Window<MainLoginUI>()!;
@@ -171,5 +136,64 @@ public sealed class LoginJourneyTests : IDisposable
             At<Button>(login, "m_rectContainer/m_btnStart").OnClick.Invoke();
         RunUntil(host, () => Window<GameMainUI>() is not null, "the home screen after the restart");
         Assert.Equal(roleId, DataCenterSys.Instance.CurPlayerData!.roleid);
+    }
+
+    // The world's servers send no login broadcast, and no play or GM line makes them: this case keeps servers of its
+    // own, which broadcast a line to each role at its login.
+    [Fact]
+    public void The_servers_login_broadcast_scrolls_in_the_bar()
+    {
+        _own = new OwnServers(Welcome);
+        _args = _own.Args;
+        EngineLog.AddSink(_log);
+        DevRoles.Create(_own.Login, _own.Game, _own.Key, "journey");
+        InputScript script = InputScript.Parse(string.Join("\n", HomeLoopTests.LoginScript("journey"), "end"), null, out string? error)!;
+        Assert.Null(error);
+        EngineHost host = HeadlessProgram.Boot(_args, script);
+        RunUntil(host, () => script.IsEnded, "the home screen");
+        // The server's login broadcast (18006) scrolls in the bar.
+        RunUntil(host, () => Window<Client.Features.Home.Marquee.GameWorldTip>()?.BoundText("m_textTip") == Welcome, "the login broadcast");
+    }
+
+    /// <summary>Servers of the case's own: game, login and level servers, the login's broadcast the case's.</summary>
+    private sealed class OwnServers : IDisposable
+    {
+        private readonly string _data = Directory.CreateTempSubdirectory("jh-journey-own-").FullName;
+        private readonly UpdateServerModule _update;
+        private readonly HttpServiceModule _http;
+
+        public OwnServers(string broadcast)
+        {
+            Client.ClientStatics.ResetAllForTests();
+            PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+            _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
+            _update.Start();
+            Game = new GameServerModule(new GameServerOptions { EncKey = Key });
+            _http = new HttpServiceModule();
+            Login = new LoginServers(Path.Combine(_data, "server"), LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), Game, _http);
+            Login.Game.LoginBroadcast = broadcast;
+            Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
+            _ = new LevelService(Game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), new InMemoryLevelProgressStore()) { RoleOf = Login.Game.RoleOf };
+            Game.Start();
+            _http.Start();
+        }
+
+        public string Key { get; } = "k-" + Guid.NewGuid().ToString("N");
+
+        public GameServerModule Game { get; }
+
+        public LoginServers Login { get; }
+
+        public string[] Args => ["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
+            "--login-url", _http.BaseUrl, "--enc-key", Key];
+
+        public void Dispose()
+        {
+            Game.Dispose();
+            _http.Dispose();
+            Login.Dispose();
+            _update.Dispose();
+            Directory.Delete(_data, recursive: true);
+        }
     }
 }

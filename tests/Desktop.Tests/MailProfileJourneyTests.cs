@@ -5,7 +5,6 @@ using Client.Session.Heads;
 using Client.Session.Save;
 using Client.UI.Framework;
 using DevServer.Login;
-using DevServer.Mail;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
@@ -27,14 +26,8 @@ public sealed class MailProfileJourneyTests : IDisposable
     private const string Portrait = Page + "TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/m_tfHeadIcon/*/m_btnClickIcon";
     private const string Account = "mail-player";
 
-    private readonly JourneyRig _rig = new(Account, "jh-mail-", static rig =>
-    {
-        rig.Login.Mail.Content = MailContent.Load(Path.Combine(JourneyRig.DevContent, MailContent.FileName), out string? error);
-        Assert.Null(error);
-        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out error);
-        Assert.Null(error);
-        _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
-    });
+    // The world's sample mails (content/devserver/mail.json): three, the second newest with attachments.
+    private readonly JourneyRig _rig = new(Account, "jh-mail-");
 
     public void Dispose() => _rig.Dispose();
 

@@ -28,12 +28,13 @@ public sealed class MergeServerJourneyTests : IDisposable
         rig.Login.Game.PushServerTime = true;
         var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
         Assert.Null(error);
-        // The track runs in the table's third season, opened two days before the servers' start.
-        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 3 };
+        // The track runs in the table's third season (the rig moves the servers on two days), opened two days before the
+        // servers' first day.
+        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
         MergeServerContent? content = MergeServerContent.Load(Path.Combine(JourneyRig.DevContent, MergeServerContent.FileName), out error);
         Assert.Null(error);
         _ = new MergeServerService(rig.Game, content!, rig.Login.Database, rig.Login.Game, () => open.Window(MergeServerService.ActivityType));
-    });
+    }, movedDays: 2);
 
     public void Dispose() => _rig.Dispose();
 

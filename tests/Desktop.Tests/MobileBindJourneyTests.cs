@@ -34,12 +34,12 @@ public sealed class MobileBindJourneyTests : IDisposable
             rig.Login.Game.PushServerTime = true;
             var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
             Assert.Null(error);
-            // The phone binding's activity is in the table's third season.
-            _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 3 };
+            // The phone binding's activity is in the table's third season: the rig moves the servers on two days.
+            _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
             _content = MobileBindContent.Load(Path.Combine(JourneyRig.DevContent, MobileBindContent.FileName), out error);
             Assert.Null(error);
             _ = new MobileBindService(rig.Game, rig.Http, _content!, rig.Login.Database, rig.Login.Game);
-        });
+        }, movedDays: 2);
     }
 
     public void Dispose() => _rig.Dispose();

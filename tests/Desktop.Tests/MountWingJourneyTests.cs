@@ -3,16 +3,10 @@ using Client.Features.Mount.Windows;
 using Client.Features.Soul;
 using Client.Features.Wing;
 using Client.Features.Wing.Windows;
-using Client.Protocol.Records;
 using Client.Session.Player;
 using Client.UI.Framework;
-using DevServer;
 using DevServer.Fashion;
-using DevServer.Items;
 using DevServer.Login;
-using DevServer.Mount;
-using DevServer.Souls;
-using DevServer.Wing;
 using Engine.Rendering;
 
 namespace Desktop.Tests;
@@ -33,22 +27,18 @@ public sealed class MountWingJourneyTests : IDisposable
     private const string FuncBar = EquipJourneyTests.Page + "/topNode/funcBtns/m_scrollViewBtns/Viewport/m_rectBtns/";
     private const string Page = "m_rectContainer/m_tfPageRoot/*1/";
     private const string Rows = Page + "m_goScroll/Viewport/m_tfContent/";
-    private const uint Gold = (uint)CurrencyType.CURRENCY_GOLD;
 
-    private readonly JourneyRig _rig = new(Account, "jh-mount-", static rig =>
-    {
-        rig.Login.Mounts.Rules = MountRules.FromBuiltContent(SampleContent.Folder, out string? error) ?? throw new InvalidOperationException(error);
-        // The mount one level short of its first break, the wing at the level its first awakening needs.
-        rig.Login.Mounts.Seed = new GrowthSeed(new MountRow(1, 9, 0, false), new WingRow(0, 5, 0, false), GrowthSeed.Default.Seals);
-        rig.Login.Wings.Rules = WingRules.FromBuiltContent(SampleContent.Folder, out error) ?? throw new InvalidOperationException(error);
-        rig.Login.Souls.Rules = SoulRules.FromBuiltContent(SampleContent.Folder, out error) ?? throw new InvalidOperationException(error);
-        rig.Login.Fashions.Rules = FashionRules.FromBuiltContent(SampleContent.Folder, out error) ?? throw new InvalidOperationException(error);
-        rig.Login.Items.StarterItems = [.. ItemRules.DefaultStarterItems, new(2301, ItemRules.GoodsType, 0, 1, 0),
-            new(3003, ItemRules.GoodsType, 0, 2, 0), new(3005, ItemRules.GoodsType, 0, 1, 0)];
-        // The equipment page (2), the mount and wing with their tabs, and the fashion sets.
-    });
+    private const string Stars = Page + "m_tfStarNode/*1/m_tfCur/";
 
-    public MountWingJourneyTests() => _rig.Login.Database.AddCurrency(_rig.Role, (int)Gold, 1000);
+    private readonly JourneyRig _rig = new(Account, "jh-mount-", gm: true);
+
+    // The role starts with its mount and wing at level 0 of stage 1 and the starter bag (twenty irons, five stones).
+    // A developer opens the mount and wing with their tabs and the fashion sets, adds the skill book, the skin cards
+    // and the gold: 1000 for the journey's own steps, and 260 for the mount's nine first levels (levels 5 to 8 cost
+    // 50, 60, 70 and 80 by the mount level table; the wing's first five levels cost no gold).
+    public MountWingJourneyTests() => Assert.Equal(
+        ["additem 2301 1: ok", "additem 3003 2: ok", "additem 3005 1: ok", "addmoney 2 1260: ok"],
+        _rig.Gm("openall", "additem 2301 1", "additem 3003 2", "additem 3005 1", "addmoney 2 1260")[1..]);
 
     public void Dispose() => _rig.Dispose();
 
@@ -73,6 +63,14 @@ public sealed class MountWingJourneyTests : IDisposable
         "frames 15",
     ];
 
+    /// <summary>Level-up taps from level 0 of stage 1 to <paramref name="levels"/>, each waiting for the star the
+    /// server's new level lights (at stage 1 the lit stars are the level).</summary>
+    private static IEnumerable<string> LevelUps(string window, int levels) => Enumerable.Range(1, levels).SelectMany(n => new[]
+    {
+        "click " + window + " " + Page + "m_goBtns/m_btnUpLv",
+        "wait " + window + " " + Stars + "*" + n,
+    });
+
     private static string Tab(string window, int n) => "click " + window + " m_rectContainer/m_tfTabRoot/*" + n;
 
     private static HorseDataMgr Horse => HorseSys.Instance.GetDataMgr();
@@ -80,11 +78,13 @@ public sealed class MountWingJourneyTests : IDisposable
     [Fact]
     public void A_player_grows_the_mount_and_the_wing_by_taps_and_finds_it_all_again_after_a_restart()
     {
-        // Level 9 to 10, then the break into stage 2 (its button shows only once the level reply is in), then a ride.
+        // Nine level-ups from level 0, then level 9 to 10 and the break into stage 2 (its button shows only once the
+        // level reply is in), then a ride.
         HorseMainUI? shown = null;
         HeadlessBackend mount = _rig.Play(
         [
             .. OpenMount,
+            .. LevelUps("HorseMainUI", 9),
             "click HorseMainUI " + Page + "m_goBtns/m_btnUpLv",
             "wait HorseMainUI " + Page + "m_goBtns/m_btnBreak",
             "click HorseMainUI " + Page + "m_goBtns/m_btnBreak",
@@ -174,9 +174,11 @@ public sealed class MountWingJourneyTests : IDisposable
         // The wing: worn, awakened, its skin 702 activated (the activation window closed), then set 4 raised in the set
         // window: raisable, it leads the list; raised, the list re-sorts by id on the set notification and the first
         // row (set 1, its demands unmet) shows its blocked state.
+        // The wing first rises by five level-ups to the level its first awakening needs.
         HeadlessBackend sets = _rig.Play(
         [
             .. OpenWing,
+            .. LevelUps("WingMainUI", 5),
             "click WingMainUI " + Page + "m_goBtns/m_btnRideOn",
             "wait WingMainUI " + Page + "m_goBtns/m_btnRideOff",
             Tab("WingMainUI", 2),
@@ -200,7 +202,7 @@ public sealed class MountWingJourneyTests : IDisposable
             "frames 10",
         ]);
         JourneyRig.AssertDrawn(sets, "fashion set window");
-        Assert.Equal(new WingRow(0, 5, 1, true), _rig.Login.Database.RoleWing(_rig.Role));
+        Assert.Equal(new WingRow(1, 5, 1, true), _rig.Login.Database.RoleWing(_rig.Role));
         Assert.Contains(new FashionSetRow(4, 1), _rig.Login.Database.RoleFashionSets(_rig.Role));
 
         // Both restart: the wing window and the mount window show what the server stored.

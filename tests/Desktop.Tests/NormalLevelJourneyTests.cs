@@ -31,7 +31,8 @@ public sealed class NormalLevelJourneyTests : IDisposable
 {
     // The sample chapter's level whose boss wave hits hard enough to kill the hero once.
     private const uint Level = 10102;
-    private const uint Diamonds = 30;
+    // The diamonds a new role of the world starts with.
+    private const uint Diamonds = 100;
 
     private const string Script = """
         # pick the second weapon of the choice, then start
@@ -63,33 +64,28 @@ public sealed class NormalLevelJourneyTests : IDisposable
         end
         """;
 
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-journey-").FullName;
-    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
-    private readonly GameServerModule _game;
-    private readonly HttpServiceModule _http;
-    private readonly LoginServers _login;
-    private readonly InMemoryLevelProgressStore _store = new();
-    private readonly LevelService _levels;
     private readonly List<string> _reported = [];
     private readonly WarningLog _log = new();
-    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = new();
+    private JourneyRig? _rig;
+    private LevelService _levels = null!;
+    private System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = null!;
+    private string[] _args = [];
+    private OwnServers? _own;
     private bool _spawnStoppedInPause;
 
-    public NormalLevelJourneyTests()
+    /// <summary>The servers <c>./run.sh</c> starts; the development launch makes its own role there.</summary>
+    private void World()
     {
-        Client.ClientStatics.ResetAllForTests();
-        // The texts these tests read are the English column: a system set to English, whatever the machine's.
+        _rig = new JourneyRig(BattleLaunch.Account, "jh-normal-", makeRole: false);
+        (_levels, _serverLog, _args) = (_rig.World!.Levels!, _rig.ServerLog, _rig.ProgramArgs());
+        Listen();
+    }
+
+    // The texts these tests read are the English column: a system set to English, whatever the machine's; and the
+    // launch's reports and the log are heard. All after the servers' start, which resets the client's statics.
+    private void Listen()
+    {
         Client.UI.Common.LanguagePackageMgr.SystemLanguageName = static () => "en-US";
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
-        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
-        _game = new GameServerModule(new GameServerOptions { EncKey = _key });
-        _http = new HttpServiceModule();
-        _login = new LoginServers(Path.Combine(_data, "server"), LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
-        _login.Game.LoginDiamond = Diamonds;
-        _levels = new LevelService(_game, new ContentBattleDriver(SampleContent.Folder), _store) { RoleOf = _login.Game.RoleOf, Wallet = _login.Game };
-        _game.Log = _serverLog.Enqueue;
-        _game.Start();
-        _http.Start();
         BattleLaunch.Reported += _reported.Add;
         EngineLog.AddSink(_log);
     }
@@ -98,20 +94,18 @@ public sealed class NormalLevelJourneyTests : IDisposable
     {
         BattleLaunch.Reported -= _reported.Add;
         EngineLog.RemoveSink(_log);
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
+        _rig?.Dispose();
+        _own?.Dispose();
         Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
     }
 
     [Fact]
     public void The_level_is_played_through_its_windows_to_the_verified_result_and_the_runner_replays_it_to_the_same_hash()
     {
+        World();
         InputScript script = InputScript.Parse(Script, null, out string? error)!;
         Assert.Null(error);
-        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"),
-            "--login-url", _http.BaseUrl, "--enc-key", _key, "--battle", Level.ToString(System.Globalization.CultureInfo.InvariantCulture)], script);
+        EngineHost host = HeadlessProgram.Boot([.. _args, "--battle", Level.ToString(System.Globalization.CultureInfo.InvariantCulture)], script);
 
         RunUntil(host, () => script.IsEnded, () => "script at " + script.Current);
 
@@ -129,18 +123,19 @@ public sealed class NormalLevelJourneyTests : IDisposable
         Assert.True(_stepsInPause > 0, "the battle stepped under the pause window");
 
         // One death: the relive window priced the first relive by its row, 10 diamonds, shown as affordable with the
-        // role's 30, and the server granted it.
+        // world's 100 a new role starts with, and the server granted it.
         Assert.Equal([(10, "Relives left: 3", true)], _relives);
         Assert.Single(_serverLog, l => l.Contains($"relive 1 of role", StringComparison.Ordinal) && l.Contains($"in level {Level} granted", StringComparison.Ordinal));
         Assert.DoesNotContain(_serverLog, l => l.Contains("relive 2", StringComparison.Ordinal));
         // The server took the price off the role's stored diamonds, and the client's player shows what is left.
         Assert.Equal([Diamonds, Diamonds - 10], _diamonds);
-        Assert.Equal(Diamonds - 10, _login.Database.RoleDiamond(DataCenterSys.Instance.CurPlayerData!.roleid, 0));
+        Assert.Equal(Diamonds - 10, _rig!.Login.Database.RoleDiamond(DataCenterSys.Instance.CurPlayerData!.roleid, 0));
 
-        // The result window walks the server's 120 experience from level 1: one level up, 20 of level 2's 400.
+        // The result window walks the server's 120 experience from level 1 (100 to leave it): one level up, 20 of
+        // level 2's 120.
         BattleResultUI window = UISys.Mgr!.GetWindow<BattleResultUI>()!;
         Assert.Equal(120, _levels.WinExp);
-        Assert.Equal((1, "20/400"), (window.Walk.Count, window.Walk.ProgressText));
+        Assert.Equal((1, "20/120"), (window.Walk.Count, window.Walk.ProgressText));
 
         // The program's end state against the battle runner's run of the same record: its start and its input.
         string ended = Assert.Single(_reported, l => l.StartsWith($"battle: level {Level} ended (Reason_KillAllMonster) at frame ", StringComparison.Ordinal));
@@ -158,11 +153,11 @@ public sealed class NormalLevelJourneyTests : IDisposable
     [Fact]
     public void A_relive_given_up_ends_the_level_as_a_death_which_the_server_verifies_as_not_won()
     {
+        World();
         string giveUp = Script[..Script.IndexOf("always ReliveUI", StringComparison.Ordinal)] + "click ReliveUI m_btnCancel\nend\n";
         InputScript script = InputScript.Parse(giveUp, null, out string? error)!;
         Assert.Null(error);
-        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"),
-            "--login-url", _http.BaseUrl, "--enc-key", _key, "--battle", Level.ToString(System.Globalization.CultureInfo.InvariantCulture)], script);
+        EngineHost host = HeadlessProgram.Boot([.. _args, "--battle", Level.ToString(System.Globalization.CultureInfo.InvariantCulture)], script);
 
         RunUntil(host, () => _reported.Any(l => l.Contains("the server", StringComparison.Ordinal) && !l.Contains("asking", StringComparison.Ordinal)), () => "script at " + script.Current);
 
@@ -171,15 +166,19 @@ public sealed class NormalLevelJourneyTests : IDisposable
         Assert.DoesNotContain(_serverLog, l => l.Contains("relive", StringComparison.Ordinal));
     }
 
+    // Every role of the world enters its levels with the revival talent, and no GM line or play takes it away: this
+    // case keeps servers of its own, whose level server enters the role without it.
     [Fact]
     public void Without_the_revival_talent_a_death_ends_the_level_which_the_server_verifies_as_not_won()
     {
+        _own = new OwnServers(Diamonds);
+        (_levels, _serverLog, _args) = (_own.Levels, _own.Log, _own.Args);
+        Listen();
         _levels.PlayerTalentFuncs = [];
         string play = Script[..Script.IndexOf("always ReliveUI", StringComparison.Ordinal)] + "end\n";
         InputScript script = InputScript.Parse(play, null, out string? error)!;
         Assert.Null(error);
-        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"),
-            "--login-url", _http.BaseUrl, "--enc-key", _key, "--battle", Level.ToString(System.Globalization.CultureInfo.InvariantCulture)], script);
+        EngineHost host = HeadlessProgram.Boot([.. _args, "--battle", Level.ToString(System.Globalization.CultureInfo.InvariantCulture)], script);
 
         RunUntil(host, () => _reported.Any(l => l.Contains("the server", StringComparison.Ordinal) && !l.Contains("asking", StringComparison.Ordinal)), () => "script at " + script.Current);
 
@@ -271,6 +270,45 @@ public sealed class NormalLevelJourneyTests : IDisposable
         else
         {
             _pauseFrame = 0;
+        }
+    }
+
+    /// <summary>Servers of the case's own: game, login and level servers, the level server's talents the case's.</summary>
+    private sealed class OwnServers : IDisposable
+    {
+        private readonly string _data = Directory.CreateTempSubdirectory("jh-normal-own-").FullName;
+        private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
+        private readonly GameServerModule _game;
+        private readonly HttpServiceModule _http;
+        private readonly LoginServers _login;
+
+        public OwnServers(uint diamonds)
+        {
+            Client.ClientStatics.ResetAllForTests();
+            PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+            Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
+            _game = new GameServerModule(new GameServerOptions { EncKey = _key });
+            _http = new HttpServiceModule();
+            _login = new LoginServers(Path.Combine(_data, "server"), LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
+            _login.Game.LoginDiamond = diamonds;
+            Levels = new LevelService(_game, new ContentBattleDriver(SampleContent.Folder), new InMemoryLevelProgressStore()) { RoleOf = _login.Game.RoleOf, Wallet = _login.Game };
+            _game.Log = Log.Enqueue;
+            _game.Start();
+            _http.Start();
+        }
+
+        public LevelService Levels { get; }
+
+        public System.Collections.Concurrent.ConcurrentQueue<string> Log { get; } = new();
+
+        public string[] Args => ["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"), "--login-url", _http.BaseUrl, "--enc-key", _key];
+
+        public void Dispose()
+        {
+            _game.Dispose();
+            _http.Dispose();
+            _login.Dispose();
+            Directory.Delete(_data, recursive: true);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Client.Features.Shop;
 using Client.Framework.App;
 using Client.Framework.Events;
@@ -24,48 +23,28 @@ namespace Desktop.Tests;
 [Collection(EngineStaticsCollection.Name)]
 public sealed class PaymentJourneyTests : IDisposable
 {
-    private readonly DevLogin _servers;
+    private const string Account = "pay-player";
+
+    private readonly JourneyRig _rig = new(Account, "jh-pay-", gm: true);
     private readonly List<(int Type, string Text)> _messages = [];
     private readonly List<int> _rewards = [];
 
-    public PaymentJourneyTests()
-    {
-        Client.ClientStatics.ResetAllForTests();
-        _servers = new DevLogin(withCommerce: true);
-        _servers.CreateRole("pay-player");
-        PlayerPrefs.SetFilePath(Path.Combine(_servers.Folder, "prefs.json"));
-    }
+    // The shop opens at level 5 by the function table; a developer's line brings the role there.
+    public PaymentJourneyTests() => Assert.Equal("setlevel 5: ok", _rig.Gm("setlevel 5"));
 
-    public void Dispose()
-    {
-        _servers.Dispose();
-        Client.ClientStatics.ResetAllForTests();
-    }
+    public void Dispose() => _rig.Dispose();
 
-    private void RunUntil(EngineHost host, Func<bool> done, string what, InputScript? script = null)
-    {
-        var watch = Stopwatch.StartNew();
-        double last = 0;
-        while (!done())
-        {
-            if (watch.Elapsed >= TimeSpan.FromSeconds(60))
-                Assert.Fail("did not get to " + what + (script is null ? "" : " (script at " + script.Current + ")") + "; server: "
-                    + string.Join(" / ", _servers.ServerLog.TakeLast(8)));
-            double now = watch.Elapsed.TotalSeconds;
-            host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
-            last = now;
-            Thread.Yield();
-        }
-    }
+    private LoginDatabase Db => _rig.Login.Database;
+
+    private void RunUntil(EngineHost host, Func<bool> done, string what) =>
+        JourneyRig.RunUntil(host, done, what, () => "server: " + string.Join(" / ", _rig.ServerLog.TakeLast(8)));
 
     [Fact]
     public void The_login_fills_the_shop_and_a_pack_bought_through_the_development_store_pays_once()
     {
-        InputScript script = InputScript.Parse(HomeLoopTests.LoginScript("pay-player") + "\nend", null, out string? error)!;
-        Assert.Null(error);
-        EngineHost host = HeadlessProgram.Boot(_servers.ProgramArgs(), script);
+        EngineHost host = _rig.Boot();
         ShopDataMgr? shop = null;
-        RunUntil(host, () => script.IsEnded && DataCenterSys.HasInstance && DataCenterSys.Instance.CurPlayerData is not null && (shop = ShopDataMgr.Instance).GetGoodInfo(1001) is not null, "the goods list", script);
+        RunUntil(host, () => (shop = ShopDataMgr.Instance).GetGoodInfo(1001) is not null, "the goods list");
 
         // The catalogue (4308), the purchase counts (4304) and the activity table (4702) of the login.
         Assert.Equal([1001u, 1002u, 1003u], shop!.GetCurDiamondGoodsDatas().Select(d => d.GoodsID));
@@ -74,8 +53,9 @@ public sealed class PaymentJourneyTests : IDisposable
         Assert.Equal(3001u, shop.GetXiaKeLingGoodsInfo()?.GoodsID);
         Assert.NotNull(shop.GetTargetGiftBagDatas(5001));
         Assert.True(shop.IsPreLoadProduct);
+        // The world serves the shop's boxes from the box table at every role login, and the box activity is always open.
         Assert.True(UISys.Mgr!.Services.TryResolve(out IShopBoxes? boxes));
-        Assert.False(boxes!.IsBoxSystemOpen());
+        Assert.True(boxes!.IsBoxSystemOpen());
 
         // The program is a phone build with its store: no simulated payment. The test watches its platform reports.
         IChargePlatform store = DataCenterSys.Instance.ChargePlatform;
@@ -84,24 +64,26 @@ public sealed class PaymentJourneyTests : IDisposable
         DataCenterSys.Instance.ChargePlatform = new Watching(store, _messages);
         GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI, (l, _, _, type) => _rewards.Add((int)type));
         ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
-        uint diamonds = _servers.Login.Database.RoleDiamond(role, 0);
+        uint diamonds = Db.RoleDiamond(role, 0);
+        // A role starts with the servers' 100 diamonds; the level-5 reward of the experience table brings 50 more.
+        Assert.Equal(150u, diamonds);
         // The first charge check of a run is taken only 2 s after start-up.
         RunUntil(host, () => GameTime.realtimeSinceStartup > ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "two seconds of running");
 
         ShopNetMsgMgr.Instance.ChargeCheckReq(1001);
         // A second tap at once is dropped: one order.
         ShopNetMsgMgr.Instance.ChargeCheckReq(1001);
-        RunUntil(host, () => _servers.Login.Database.LatestOrder(role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
-        ChargeOrder order = _servers.Login.Database.LatestOrder(role)!;
+        RunUntil(host, () => Db.LatestOrder(role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
+        ChargeOrder order = Db.LatestOrder(role)!;
         Assert.Equal((1001u, 6), (order.GoodsId, order.Price));
-        Assert.Single(_servers.ServerLog, l => l.StartsWith("order ", StringComparison.Ordinal) && l.Contains(" of goods 1001 ", StringComparison.Ordinal));
+        Assert.Single(_rig.ServerLog, l => l.StartsWith("order ", StringComparison.Ordinal) && l.Contains(" of goods 1001 ", StringComparison.Ordinal));
 
-        StorePayPage.Pay(host, _servers.Login.Database, order.OrderId);
+        StorePayPage.Pay(host, Db, order.OrderId);
         RunUntil(host, () => _messages.Any(m => m.Type == ChargeMgr.SdkMsgChargeSucc) && !shop.IsFirstBuy(1001), "the charge success");
         Assert.Equal([ShopNetMsgMgr.AD_TYPE_SIGN], _rewards);
         (int type, string text) = Assert.Single(_messages, m => m.Type == ChargeMgr.SdkMsgChargeSucc);
         Assert.Equal("{\"GoodID\":\"1001\",\"Price\":\"6\",\"OrderID\":\"" + order.OrderId + "\",\"Name\":26520101,\"Money\":\"6\",\"GoodName\":26520101,\"Currency\":\"CNY\"}", text);
-        Assert.Equal(diamonds + 120, _servers.Login.Database.RoleDiamond(role, 0));
+        Assert.Equal(diamonds + 120, Db.RoleDiamond(role, 0));
 
         // The store's word given again pays nothing: a catalogue asked afterwards arrives with no second success.
         Assert.Equal(DevServer.Shop.ChargeService.OrderRetNotOpen, StoreAnswerAgain(order, role));
@@ -111,7 +93,7 @@ public sealed class PaymentJourneyTests : IDisposable
         RunUntil(host, () => lists > 0, "the catalogue asked again");
         Assert.Single(_rewards);
         Assert.Single(_messages, m => m.Type == ChargeMgr.SdkMsgChargeSucc);
-        Assert.Equal(diamonds + 120, _servers.Login.Database.RoleDiamond(role, 0));
+        Assert.Equal(diamonds + 120, Db.RoleDiamond(role, 0));
         Assert.Equal(LocalAreaType.CN, store.Area);
 
         // Quick buy: the login's configuration (4323) and counts (4324), then 2 of item 2003 at 2 diamonds each.
@@ -120,7 +102,7 @@ public sealed class PaymentJourneyTests : IDisposable
         Assert.Equal((7u, 10u), (shop.GetQuickBuyItemData(2001)!.GetCanBuyCnt(7), shop.GetQuickBuyItemData(2001)!.GetCanBuyCnt(12)));
         ShopNetMsgMgr.Instance.QuickBuyReq(2003, 2);
         RunUntil(host, () => quick.m_buyedCnt == 2 && _rewards.Count == 2, "the quick-buy purchase");
-        Assert.Equal(diamonds + 116, _servers.Login.Database.RoleDiamond(role, 0));
+        Assert.Equal(diamonds + 116, Db.RoleDiamond(role, 0));
     }
 
     /// <summary>The pay page's pay sent once more, as the page sends it.</summary>
@@ -128,7 +110,7 @@ public sealed class PaymentJourneyTests : IDisposable
     {
         string url = new Client.Session.Login.HttpRequestUrl(Client.Session.Login.LoginEndpoints.DevBaseUrl!.TrimEnd('/') + DevStoreChargePlatform.ConfirmPath)
             .AddParam("app_order_id", order.OrderId).AddParam("goodid", order.GoodsId.ToString(System.Globalization.CultureInfo.InvariantCulture))
-            .AddParam("uin", _servers.Login.Database.FindRoleById(role)!.Uin.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .AddParam("uin", Db.FindRoleById(role)!.Uin.ToString(System.Globalization.CultureInfo.InvariantCulture))
             .AddParam("roleid", role.ToString(System.Globalization.CultureInfo.InvariantCulture)).AddParam("action", DevStoreChargePlatform.ActionPay).UrlFullPath;
         using var http = new HttpClient();
         using var reply = System.Text.Json.JsonDocument.Parse(http.GetStringAsync(new Uri(url)).GetAwaiter().GetResult());

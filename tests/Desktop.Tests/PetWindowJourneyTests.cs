@@ -4,10 +4,6 @@ using Client.Features.Pet.Windows;
 using Client.Session;
 using Client.UI.Common.Jump;
 using Client.UI.Framework;
-using ContentBuilder.Update;
-using DevServer;
-using DevServer.Levels;
-using DevServer.Login;
 using Engine;
 using Engine.Rendering;
 using Engine.UI.Controls;
@@ -25,78 +21,45 @@ namespace Desktop.Tests;
 [Collection(EngineStaticsCollection.Name)]
 public sealed class PetWindowJourneyTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-petui-").FullName;
-    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
-    private readonly UpdateServerModule _update;
+    private readonly JourneyRig _rig = new("petui-player", "jh-petui-", gm: true);
     private readonly WarningLog _log = new();
     private readonly System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = new();
     private readonly List<string> _faults = [];
-    private GameServerModule _game = null!;
-    private HttpServiceModule _http = null!;
-    private LoginServers _login = null!;
 
     public PetWindowJourneyTests()
     {
-        Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
-        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
-        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
-        _update.Start();
-        StartServers();
-        DevRoles.Create(_login, _game, _key, "petui-player");
+        // The pet feature, both battle slots and the transformations open as a developer opens them.
+        _rig.OpenAll();
+        // The game server's log lines, for the message of a journey that does not get to its end.
+        _rig.Game.Log = _serverLog.Enqueue;
         EngineLog.AddSink(_log);
-    }
-
-    private void StartServers()
-    {
-        _game = new GameServerModule(new GameServerOptions { EncKey = _key });
-        _game.Log = _serverLog.Enqueue;
-        _http = new HttpServiceModule();
-        _login = new LoginServers(Path.Combine(_data, "server"), LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
-        // The pet feature, both battle slots and the transformations are open besides the defaults.
-        var levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), new InMemoryLevelProgressStore());
-        levels.ServeProgress(_login.Game);
-        // A level starts with the role's stored battle pets and the hero it uses.
-        levels.PlayerGrowth.Add(_login.Pets.AddToStart);
-        levels.PlayerGrowth.Add(_login.Heroes.AddToStart);
-        // The rankings, of which the pets page asks the catch record.
-        DevServer.Achieve.ProgressContent? progress = DevServer.Achieve.ProgressContent.FromBuiltContent(SampleContent.Folder, out string? progressError);
-        Assert.True(progress is not null, progressError);
-        _login.ServeProgress(progress);
-        _login.Heroes.Rows = levels.Tables.HeroConfigMgr.GetHeroConfigList();
-        // The skill catalogue's sets, which the card service keeps.
-        DevServer.Cards.CardRules cards = DevServer.Cards.CardRules.FromBuiltContent(SampleContent.Folder, out string? cardError) ?? throw new InvalidOperationException(cardError);
-        _login.Cards.Rules = cards;
-        _login.Cards.Seed = DevServer.Cards.CardSeed.Load(Path.Combine(JourneyRig.DevContent, DevServer.Cards.CardSeed.FileName), cards, out cardError)
-            ?? throw new InvalidOperationException(cardError);
-        _login.Pets.Rules = DevServer.Pets.PetRules.FromBuiltContent(SampleContent.Folder, out string? error);
-        Assert.True(_login.Pets.Rules is not null, error);
-        _game.Start();
-        _http.Start();
-    }
-
-    private void StopServers()
-    {
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
     }
 
     public void Dispose()
     {
         EngineLog.RemoveSink(_log);
-        StopServers();
-        _update.Dispose();
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
+        _rig.Dispose();
     }
 
-    private EngineHost Boot(InputScript? script)
+    // The program's own start with the rig's servers and the preferences of the first one, whose login it remembers;
+    // the home screen's own popups are closed as a player closes them.
+    private EngineHost Boot(string? account)
     {
-        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
-            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
+        InputScript? script = null;
+        if (account is not null)
+        {
+            script = InputScript.Parse(string.Join("\n", [.. JourneyRig.WorldPopups, HomeLoopTests.LoginScript(account)]), null, out string? error);
+            Assert.Null(error);
+        }
+        EngineHost host = HeadlessProgram.Boot(_rig.ProgramArgs(), script);
         ((HeadlessBackend)host.Renderer!).KeepImages = true;
         return host;
+    }
+
+    private void RestartServers()
+    {
+        _rig.RestartServers();
+        _rig.Game.Log = _serverLog.Enqueue;
     }
 
     private void RunUntil(EngineHost host, Func<bool> done, string what)
@@ -142,11 +105,9 @@ public sealed class PetWindowJourneyTests : IDisposable
     [Fact]
     public void A_pet_is_taken_into_the_right_slot_and_transformed_by_taps_and_both_outlive_a_restart()
     {
-        InputScript script = InputScript.Parse(HomeLoopTests.LoginScript("petui-player"), null, out string? error)!;
-        Assert.Null(error);
-        EngineHost host = Boot(script);
+        EngineHost host = Boot("petui-player");
         RunUntil(host, () => DataCenterSys.HasInstance && ChongWuDataMgr.Instance.GetChongWuInfo(501)?.IsActive == true
-            && UISys.Mgr?.GetWindow<Client.Features.Home.Main.GameMainUI>() is { IsInLoading: false }, "home with the pets; script at " + script.Current);
+            && UISys.Mgr?.GetWindow<Client.Features.Home.Main.GameMainUI>() is { IsInLoading: false }, "home with the pets");
         Assert.Equal("501/0", Slots());
 
         UIJumpMsg.Instance.JumpUI([1011]);
@@ -209,15 +170,14 @@ public sealed class PetWindowJourneyTests : IDisposable
         Assert.True(_faults.Count == 0, string.Join("\n", _faults));
 
         ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
-        (List<DevServer.Pets.PetRow> stored, uint left, uint right) = _login.Database.RolePets(role);
+        (List<DevServer.Pets.PetRow> stored, uint left, uint right) = _rig.Login.Database.RolePets(role);
         Assert.Equal((0u, 501u), (left, right));
         Assert.Equal(1u, stored.Single(p => p.PetId == 501).Worn);
 
         // Both restart: the stored role logs in again and the pets page shows what the server kept.
-        StopServers();
-        StartServers();
+        RestartServers();
         Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        PlayerPrefs.SetFilePath(Path.Combine(_rig.Data, "prefs.json"));
         host = Boot(null);
         RunUntil(host, () => UISys.Mgr?.GetWindow<Client.UI.Login.MainLoginUI>() is { IsInLoading: false } && DataCenterSys.Instance.DirMgr.State == Client.Session.Login.DirState.LOADED, "the login screen again");
         if (!DataCenterSys.Instance.IsActLoginOver)
@@ -246,10 +206,9 @@ public sealed class PetWindowJourneyTests : IDisposable
 
     private void LogInAgainAfterARestart(out EngineHost host)
     {
-        StopServers();
-        StartServers();
+        RestartServers();
         Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        PlayerPrefs.SetFilePath(Path.Combine(_rig.Data, "prefs.json"));
         host = Boot(null);
         EngineHost booted = host;
         RunUntil(booted, () => UISys.Mgr?.GetWindow<Client.UI.Login.MainLoginUI>() is { IsInLoading: false } && DataCenterSys.Instance.DirMgr.State == Client.Session.Login.DirState.LOADED, "the login screen again");
@@ -262,16 +221,16 @@ public sealed class PetWindowJourneyTests : IDisposable
     [Fact]
     public void A_pet_levels_and_raises_its_quality_a_hero_is_bought_and_used_and_the_next_level_starts_with_both()
     {
-        // This role starts at level 5 with ten fragments of pet 501 and 1000 diamonds: level 2 of the pet costs 4 of
-        // goods 2003 (5 held) and 10 diamonds, its quality step 5 fragments and 10 diamonds, hero 2 100 diamonds.
-        _login.Game.LoginDiamond = 1000;
-        _login.Items.StarterItems = [.. DevServer.Items.ItemRules.DefaultStarterItems, new DevServer.Items.StarterItem(2101, DevServer.Items.ItemRules.GoodsType, 0, 10, 0)];
-        DevRoles.Create(_login, _game, _key, "petui-grower");
-        InputScript script = InputScript.Parse(HomeLoopTests.LoginScript("petui-grower"), null, out string? error)!;
-        Assert.Null(error);
-        EngineHost host = Boot(script);
+        // A second player, brought by a developer's lines to level 5 with ten fragments of pet 501 and 1000 diamonds
+        // (the world's 100 and 900 more): level 2 of the pet costs 4 of goods 2003 (5 held from the start) and 10
+        // diamonds, its quality step 5 fragments and 10 diamonds, hero 2 100 diamonds.
+        DevRoles.Create(_rig.Login, _rig.Game, _rig.Key, "petui-grower");
+        string[] answers = DevRoles.Gm(_rig.Login, _rig.Game, _rig.Key, "petui-grower", "openall", "setlevel 5", "additem 2101 10", "addmoney 3 900");
+        Assert.Matches("^openall: [1-9][0-9]* functions opened$", answers[0]);
+        Assert.Equal(["setlevel 5: ok", "additem 2101 10: ok", "addmoney 3 900: ok"], answers[1..]);
+        EngineHost host = Boot("petui-grower");
         RunUntil(host, () => DataCenterSys.HasInstance && ChongWuDataMgr.Instance.GetChongWuInfo(501)?.IsActive == true
-            && UISys.Mgr?.GetWindow<Client.Features.Home.Main.GameMainUI>() is { IsInLoading: false }, "home with the pets; script at " + script.Current);
+            && UISys.Mgr?.GetWindow<Client.Features.Home.Main.GameMainUI>() is { IsInLoading: false }, "home with the pets");
 
         UIJumpMsg.Instance.JumpUI([1011]);
         RunUntil(host, () => Shown<ChongWuPage>() is { Rows.Count: 1 }, "the pets page");

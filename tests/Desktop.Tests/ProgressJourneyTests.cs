@@ -5,11 +5,6 @@ using Client.Features.GuideTask;
 using Client.Features.PlayerDetail;
 using Client.Features.Rank;
 using Client.UI.Framework;
-using ContentBuilder.Update;
-using DevServer;
-using DevServer.Achieve;
-using DevServer.Levels;
-using DevServer.Login;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
@@ -34,70 +29,31 @@ public sealed class ProgressJourneyTests : IDisposable
     private const string GuideTaskEntry = Page + "TopLayer/m_tfGuideTaskNode/*";
     private const string FirstStage = "InfoPanel/m_tfScrollViewRoot/*/Viewport/m_tfContent/*1";
     private const string FirstRow = "m_rectInfoPanel/m_tfScrollViewRoot/*/Viewport/m_tfContent/*1";
+    private const string SecondRow = "m_rectInfoPanel/m_tfScrollViewRoot/*/Viewport/m_tfContent/*2";
     private const string RewardClose = "m_tfButtonNode/m_btnGet";
 
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-progress-").FullName;
-    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
-    private readonly UpdateServerModule _update;
     private readonly WarningLog _log = new();
-    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = new();
-    private GameServerModule _game = null!;
-    private HttpServiceModule _http = null!;
-    private LoginServers _login = null!;
-    private SqliteLevelProgressStore _store = null!;
+    private JourneyRig _rig = null!;
 
-    public ProgressJourneyTests()
+    /// <summary>The servers <c>./run.sh</c> starts, with the account's role made before unless it is a new player.</summary>
+    private void World(string account, bool makeRole)
     {
-        Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
-        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
-        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
-        _update.Start();
-        StartServers();
+        _rig = new JourneyRig(account, "jh-progress-", makeRole: makeRole);
         EngineLog.AddSink(_log);
-    }
-
-    private void StartServers()
-    {
-        string server = Path.Combine(_data, "server");
-        _game = new GameServerModule(new GameServerOptions { EncKey = _key }) { Log = _serverLog.Enqueue };
-        _http = new HttpServiceModule();
-        _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
-        _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
-        var levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store);
-        levels.ServeProgress(_login.Game);
-        ProgressContent? content = ProgressContent.FromBuiltContent(SampleContent.Folder, out string? error);
-        Assert.True(content is not null, error);
-        _login.ServeProgress(content!, levels, _store);
-        _game.Start();
-        _http.Start();
-    }
-
-    private void StopServers()
-    {
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
-        _store.Dispose();
     }
 
     public void Dispose()
     {
         EngineLog.RemoveSink(_log);
-        StopServers();
-        _update.Dispose();
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
+        _rig.Dispose();
     }
 
-    private EngineHost Boot(InputScript script) =>
-        HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
-            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
+    private EngineHost Boot(InputScript script) => HeadlessProgram.Boot(_rig.ProgramArgs(), script);
 
     /// <summary>Frames until the script ends: real time outside a battle (at most 1/30 s a frame), one 1/60 s step a frame in one.</summary>
     private HeadlessBackend Run(string text, Action? eachFrame = null)
     {
-        InputScript script = InputScript.Parse(text, null, out string? error)!;
+        InputScript script = InputScript.Parse(string.Join("\n", [.. JourneyRig.WorldPopups, text]), null, out string? error)!;
         Assert.Null(error);
         EngineHost host = Boot(script);
         ((HeadlessBackend)host.Renderer!).KeepImages = true;
@@ -106,7 +62,7 @@ public sealed class ProgressJourneyTests : IDisposable
         while (!script.IsEnded)
         {
             if (watch.Elapsed >= TimeSpan.FromSeconds(120))
-                Assert.Fail("the script stopped at " + script.Current + "; server: " + string.Join(" / ", _serverLog.TakeLast(8))
+                Assert.Fail("the script stopped at " + script.Current + "; server: " + string.Join(" / ", _rig.ServerLog.TakeLast(8))
                     + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? []) + "\n" + string.Join("\n", _log.Lines.TakeLast(20)));
             eachFrame?.Invoke();
             bool stepping = BattleSys.HasInstance && BattleSys.Instance.IsInBattle && !Client.BattleSession.Core.BattleCoreSys.Instance.IsCurrBattleFinish();
@@ -121,7 +77,9 @@ public sealed class ProgressJourneyTests : IDisposable
     [Fact]
     public void A_new_role_follows_the_guide_claims_an_achievement_opens_the_ranks_and_a_players_details_and_all_stays_after_a_restart()
     {
-        ulong other = DevRoles.Create(_login, _game, _key, "first-player");
+        World("guide-player", makeRole: false);
+        // Another player, whose role the servers made as they make a client's, is in the rankings.
+        ulong other = DevRoles.Create(_rig.Login, _rig.Game, _rig.Key, "first-player");
         bool weaponAsked = false;
         string? detailName = null;
         int rankRows = 0;
@@ -131,6 +89,8 @@ public sealed class ProgressJourneyTests : IDisposable
             HomeLoopTests.BattleChoices,
             "# the intro level picks its weapon itself; its result's close leads home",
             "wait BattleResultUI m_btnClose",
+            "click BattleResultUI m_btnClose",
+            "# the win raises the new role a level: the first press only stops the level-up jingle",
             "click BattleResultUI m_btnClose",
             "wait GameMainUI " + GuideTaskEntry,
             "click GameMainUI " + GuideTaskEntry,
@@ -149,8 +109,9 @@ public sealed class ProgressJourneyTests : IDisposable
             "frames 30",
             "click AchieveUI BtnNode/m_btnClose",
             "click GameMainUI " + RankIcon,
-            "wait PlayerRankUI " + FirstRow + "/m_goPlayInfo",
-            "click PlayerRankUI " + FirstRow,
+            "# the level ranking puts the new role first, risen a level by its win; the other player's level 1 is second",
+            "wait PlayerRankUI " + SecondRow + "/m_goPlayInfo",
+            "click PlayerRankUI " + SecondRow,
             "wait PlayerDetailUI title/m_btnClose",
             "frames 10",
             "click PlayerDetailUI title/m_btnClose",
@@ -171,18 +132,18 @@ public sealed class ProgressJourneyTests : IDisposable
         Assert.False(weaponAsked, "the intro level asked for a weapon");
         Assert.Equal(26080002u, lineShows);
         ulong role = Client.Session.DataCenterSys.Instance.CurPlayerData!.roleid;
-        Assert.Equal([26080001u], _login.Database.DrawnAchieves(role));
+        Assert.Equal([26080001u], _rig.Login.Database.DrawnAchieves(role));
         // The intro level's task and the claim's task: the first claimed, the second finished by the stage.
-        Assert.Equal(1, _login.Database.GuideTaskState(role).Claimed);
+        Assert.Equal(1, _rig.Login.Database.GuideTaskState(role).Claimed);
         Assert.True(BeginnerGuideDataMgr.Instance.CheckTaskAwardIsHave(), "claiming a stage finished the second guide task");
         Assert.True(rankRows >= 2, "the level ranking listed both roles");
-        Assert.Equal(_login.Database.FindRoleById(other)!.Name, detailName);
+        // The second row is the world's second-highest role, one of its seeded people.
+        Assert.Equal(_rig.Login.Database.RolesByLevel(DevRoles.World, 2)[1].Name, detailName);
 
         // The servers restart from their files and the program starts again: the stored account logs the same role in.
-        StopServers();
-        StartServers();
+        _rig.RestartServers();
         Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        PlayerPrefs.SetFilePath(Path.Combine(_rig.Data, "prefs.json"));
         bool drawnShown = false;
         Run(string.Join("\n",
             "always MainLoginUI m_itemNotify/m_btnKnow",
@@ -219,7 +180,7 @@ public sealed class ProgressJourneyTests : IDisposable
     [MemberData(nameof(Windows))]
     public void A_window_opened_from_home_shows_every_text_and_icon_and_nothing_of_the_world_over_it(string window, string steps)
     {
-        DevRoles.Create(_login, _game, _key, "shot-player");
+        World("shot-player", makeRole: true);
         HeadlessBackend backend = Run(string.Join("\n", HomeLoopTests.LoginScript("shot-player"), steps, "frames 20", "end"));
         Assert.True(UISys.Mgr!.GetAllWindowList().Any(w => w.GetType().Name == window && !w.IsInLoading), window + " is open");
         DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(backend, window);

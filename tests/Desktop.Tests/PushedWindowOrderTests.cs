@@ -14,6 +14,8 @@ namespace Desktop.Tests;
 /// A window the server pushes while the login still loads opens before the home screen, which is opened when the
 /// loading ends: the home screen, the base screen, still goes under it.
 /// </summary>
+// Servers of its own, not the world's: the world never pushes a PvP battle's result (no PvP battle of it ends), least
+// of all at a chosen moment of the login; these servers push one as the role's chapter data selects its level.
 // Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
 public sealed class PushedWindowOrderTests : IDisposable

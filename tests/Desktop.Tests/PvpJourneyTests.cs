@@ -21,15 +21,19 @@ namespace Desktop.Tests;
 /// <summary>
 /// PvP headless against the development servers: after the login the level page's challenge button opens the
 /// challenge list, whose PvP entry opens the lobby with the division and counters the server pushed; its match
-/// button queues the role, a second player queues beside it, the server forms the team, both confirm, and the room
-/// it hands out starts the PvP battle on the relay server. The server's battle result then opens the result window, whose back button returns home. Without the
-/// result, the room's level cannot load: the failure dialog's button leaves the room and the battle for the lobby.
+/// button queues the role, a second player (a role of another account) queues beside it, the server forms the team,
+/// both confirm, and the room it hands out starts the PvP battle on the relay server. The server's battle result then
+/// opens the result window, whose back button returns home. Without the result, the room's level cannot load: the
+/// failure dialog's button leaves the room and the battle for the lobby.
 /// </summary>
 [Collection(EngineStaticsCollection.Name)]
 public sealed class PvpJourneyTests : IDisposable
 {
-    // A role of the second player, who queues over a bare socket without an account.
-    private const ulong Rival = 777_001;
+    // The role of the second player of the case with servers of its own, who queues over a bare socket without an account.
+    private const ulong BareRival = 777_001;
+
+    // The second player of the world: an account of its own, logged in over the game server's socket.
+    private const string RivalAccount = "pvp-rival";
 
     private static readonly string Script = string.Join("\n",
         HomeLoopTests.LoginScript("pvp-player"),
@@ -43,65 +47,63 @@ public sealed class PvpJourneyTests : IDisposable
         "wait GameMainUI " + HomeLoopTests.EnterButton,
         "end");
 
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-pvp-").FullName;
-    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
     private readonly WarningLog _log = new();
-    private readonly GameServerModule _game;
-    private readonly HttpServiceModule _http;
-    private readonly RelayServerModule _relay = new(new RelayServerOptions());
-    private readonly LoginServers _login;
-    private readonly SqliteLevelProgressStore _store;
-    private readonly SqlitePvpStore _pvpStore;
-    private readonly PvpService _pvp;
-    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = new();
+    private JourneyRig? _rig;
+    private OwnServers? _own;
+    private GameServerModule _game = null!;
+    private PvpService _pvp = null!;
+    private RelayServerModule _relay = null!;
+    private Func<GameSession, ulong> _roleOf = null!;
+    private System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = null!;
+    private string[] _args = [];
+    private Func<IRival> _rival = null!;
 
-    public PvpJourneyTests()
+    /// <summary>The servers <c>./run.sh --gm</c> starts, whose second player is a role of another account; a
+    /// developer's line opens both roles' functions, PvP among them.</summary>
+    private void World()
     {
-        Client.ClientStatics.ResetAllForTests();
-        // The texts these tests read are the English column: a system set to English, whatever the machine's.
+        _rig = new JourneyRig("pvp-player", "jh-pvp-", gm: true);
+        _rig.OpenAll();
+        // The rival's role is made by the visit its line is sent from.
+        Assert.Matches(@"^openall: \d+ functions opened$", Assert.Single(DevRoles.Gm(_rig.Login, _rig.Game, _rig.Key, RivalAccount, "openall")));
+        (_game, _pvp, _relay, _roleOf, _serverLog, _args) = (_rig.Game, _rig.World!.Pvp!, _rig.World.Relay, _rig.Login.Game.RoleOf, _rig.ServerLog, _rig.ProgramArgs());
+        JourneyRig rig = _rig;
+        _rival = () => new WorldRival(DevRoles.LogIn(rig.Login, rig.Game, rig.Key, RivalAccount));
+        Listen();
+    }
+
+    // The texts these tests read are the English column: a system set to English, whatever the machine's; and the log
+    // is heard. Both after the servers' start, which resets the client's statics.
+    private void Listen()
+    {
         Client.UI.Common.LanguagePackageMgr.SystemLanguageName = static () => "en-US";
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
-        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
-        string server = Path.Combine(_data, "server");
-        _game = new GameServerModule(new GameServerOptions { EncKey = _key }) { Log = _serverLog.Enqueue };
-        _http = new HttpServiceModule();
-        _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
-        // The PvP function is open for this role.
-        _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
-        new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store).ServeProgress(_login.Game);
-        PvpContent content = PvpContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", PvpContent.FileName), out string? error)!;
-        Assert.Null(error);
-        _pvpStore = new SqlitePvpStore(Path.Combine(server, SqlitePvpStore.FileName));
-        _pvp = new PvpService(_game, _pvpStore, content);
-        _pvp.ServeLogin(_login.Game);
-        Func<GameSession, ulong> roles = _pvp.RoleOf;
-        _pvp.RoleOf = s => roles(s) is var r and not 0 ? r : Rival;
-        _game.Start();
-        _http.Start();
-        DevRoles.Create(_login, _game, _key, "pvp-player");
-        _relay.Start();
-        _relay.RunLoop();
-        (_pvp.RelayPort, _pvp.Relay) = (_relay.Port, _relay);
         EngineLog.AddSink(_log);
     }
 
     public void Dispose()
     {
         EngineLog.RemoveSink(_log);
-        _relay.Dispose();
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
-        _store.Dispose();
-        _pvpStore.Dispose();
+        _rig?.Dispose();
+        _own?.Dispose();
         Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
+    }
+
+    /// <summary>The second player: it queues, and confirms once the team is formed.</summary>
+    private interface IRival : IDisposable
+    {
+        ulong Role { get; }
+
+        List<int> Received { get; }
+
+        void Queue();
     }
 
     /// <summary>The rival's side over a bare socket: it queues, and confirms once the team is formed.</summary>
-    private sealed class RivalPlayer(int port, string key) : IDisposable
+    private sealed class RivalPlayer(int port, string key) : IRival
     {
         private readonly LoopbackGameClient _socket = new(port, key);
+
+        public ulong Role => BareRival;
 
         public List<int> Received { get; } = [];
 
@@ -117,11 +119,30 @@ public sealed class PvpJourneyTests : IDisposable
         public void Dispose() => _socket.Dispose();
     }
 
+    /// <summary>The rival as a logged-in player of the world: the same requests from its own role's session.</summary>
+    private sealed class WorldRival(DevRoles.OtherPlayer player) : IRival
+    {
+        public ulong Role => player.Role;
+
+        public List<int> Received { get; } = [];
+
+        public void Queue()
+        {
+            player.Send(PvpService.CmdStartMatchReq);
+            // Start reply, status MATCH, status TEAM, team formed.
+            for (int i = 0; i < 4; i++)
+                Received.Add(player.Client.Read().Pkg.Head.Cmd);
+            player.Send(PvpService.CmdConfirmMatchReq);
+        }
+
+        public void Dispose() => player.Dispose();
+    }
+
     private GameSession? ClientSession()
     {
         foreach (GameSession s in _game.Sessions)
         {
-            if (_login.Game.RoleOf(s) != 0)
+            if (_roleOf(s) != 0)
                 return s;
         }
         return null;
@@ -130,7 +151,7 @@ public sealed class PvpJourneyTests : IDisposable
     /// <summary>What one run saw of the lobby and the match.</summary>
     private sealed class Run
     {
-        public RivalPlayer? Rival { get; set; }
+        public IRival? Rival { get; set; }
         public string? LobbyArea { get; set; }
         public string? Division { get; set; }
         public bool SawWaitReady { get; set; }
@@ -148,8 +169,7 @@ public sealed class PvpJourneyTests : IDisposable
     {
         InputScript script = InputScript.Parse(text, null, out string? error)!;
         Assert.Null(error);
-        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"),
-            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
+        EngineHost host = HeadlessProgram.Boot(_args, script);
         var run = new Run();
         bool queued = false, resultSent = false;
         var watch = Stopwatch.StartNew();
@@ -168,7 +188,7 @@ public sealed class PvpJourneyTests : IDisposable
                 run.Self = Client.Session.DataCenterSys.Instance.CurPlayerData!.roleid;
                 // Long after the start-up's event reset: every failure dialog from here on is seen.
                 GameEvent.AddListener<ButtonTipTitleConfirmUIParam>(IConfirmUI_Event.ShowTipTitleConfirmUI, p => run.Dialogs.Add(p.m_content));
-                run.Rival = new RivalPlayer(_game.Port, _key);
+                run.Rival = _rival();
                 run.Rival.Queue();
                 queued = true;
             }
@@ -190,9 +210,16 @@ public sealed class PvpJourneyTests : IDisposable
         return run;
     }
 
+    // The world's servers never send a PvP battle's result (the PvP level cannot load, so no battle of it ends): this
+    // case keeps servers of their own, which send the result once the battle runs, with a rival over a bare socket.
     [Fact]
     public void The_lobby_matches_two_queued_roles_into_one_room_and_the_servers_result_returns_home()
     {
+        _own = new OwnServers();
+        (_game, _pvp, _relay, _roleOf, _serverLog, _args) = (_own.Game, _own.Pvp, _own.Relay, _own.Login.Game.RoleOf, _own.Log, _own.Args);
+        OwnServers own = _own;
+        _rival = () => new RivalPlayer(own.Game.Port, own.Key);
+        Listen();
         Run run = Play(Script, sendResult: true, until: static () => true);
 
         // The sample area's number (the test runs in English), and a new role's first division.
@@ -202,7 +229,7 @@ public sealed class PvpJourneyTests : IDisposable
         Assert.True(run.SawTip, "the queued role saw the match tip");
         Assert.True(run.SawWaitReady, "the formed team showed the wait-ready window");
         (uint room, ulong[] roles) = Assert.Single(_pvp.Rooms);
-        Assert.Equal([run.Self, Rival], roles);
+        Assert.Equal([run.Self, BareRival], roles);
         Assert.Equal(room, BattleSys.Instance.PvpNotifyEnterCache!.RelayRoomInfo.RoomID);
         Assert.Contains(_relay.Rooms.Keys, k => k.RoomId == room);
         Assert.Null(UISys.Mgr!.GetWindow<PvpBattleResultUI>());
@@ -211,7 +238,8 @@ public sealed class PvpJourneyTests : IDisposable
 
     // The PvP level type has no logic: the room is joined, but its level cannot load. The failure dialog is left by
     // its one button or by its own close button.
-    private static string RetryScript(string way) => string.Join("\n",
+    private static string RetryScript(string way) => string.Join("\n", [
+        .. JourneyRig.WorldPopups,
         HomeLoopTests.LoginScript("pvp-player"),
         HomeLoopTests.BattleChoices,
         ChallengeListSteps.To(ChallengeListSteps.PvpRow),
@@ -221,18 +249,19 @@ public sealed class PvpJourneyTests : IDisposable
         "click ButtonTipTitleConfirmUI " + way,
         "# back in the lobby, the role queues again",
         "click PvpMainUI m_btnMatch",
-        "end");
+        "end"]);
 
     [Theory]
     [InlineData("bkg/BtnGrid/Btn0")]
     [InlineData("bkg/titleBkg/m_btnClose")]
     public void A_room_whose_level_cannot_load_shows_the_failure_dialog_whose_button_returns_to_the_lobby_where_the_role_queues_again(string way)
     {
+        World();
         Run run = Play(RetryScript(way), sendResult: false,
             until: () => _pvp.QueueLength == 1 && PvpSys.Instance.MatchState == MatchPlayerStatus.MATCH_PLAYER_STATUS_MATCH);
 
         (uint room, ulong[] roles) = Assert.Single(_pvp.Rooms);
-        Assert.Equal([run.Self, Rival], roles);
+        Assert.Equal([run.Self, run.Rival!.Role], roles);
         Assert.Contains(_relay.Rooms.Keys, k => k.RoomId == room);
         Assert.Equal(["This battle's level cannot be entered"], run.Dialogs);
         Assert.False(BattleSys.Instance.IsInBattle);
@@ -251,7 +280,70 @@ public sealed class PvpJourneyTests : IDisposable
         PvpBattleStatisticResult stats = push.Body.PvpBattleFinRes!.StatisticResult;
         stats.PlayerCount = 2;
         (stats.PlayerData[0].RoleID, stats.PlayerData[0].Rank, stats.PlayerData[0].ScoreDelta) = (self, 1, 25);
-        (stats.PlayerData[1].RoleID, stats.PlayerData[1].Rank, stats.PlayerData[1].ScoreDelta) = (Rival, 2, -10);
+        (stats.PlayerData[1].RoleID, stats.PlayerData[1].Rank, stats.PlayerData[1].ScoreDelta) = (BareRival, 2, -10);
         return push;
+    }
+
+    /// <summary>Servers of the case's own: game, login, level, PvP and relay servers; the PvP service takes a session
+    /// with no role for the bare rival's.</summary>
+    private sealed class OwnServers : IDisposable
+    {
+        private readonly string _data = Directory.CreateTempSubdirectory("jh-pvp-own-").FullName;
+        private readonly HttpServiceModule _http;
+        private readonly SqliteLevelProgressStore _store;
+        private readonly SqlitePvpStore _pvpStore;
+
+        public OwnServers()
+        {
+            Client.ClientStatics.ResetAllForTests();
+            PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+            Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
+            string server = Path.Combine(_data, "server");
+            Game = new GameServerModule(new GameServerOptions { EncKey = Key }) { Log = Log.Enqueue };
+            _http = new HttpServiceModule();
+            Login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), Game, _http);
+            // The PvP function is open for every role of these servers.
+            Login.Game.OpenFunctionsOf = static _ => [101];
+            _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
+            new LevelService(Game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store).ServeProgress(Login.Game);
+            PvpContent content = PvpContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", PvpContent.FileName), out string? error)!;
+            Assert.Null(error);
+            _pvpStore = new SqlitePvpStore(Path.Combine(server, SqlitePvpStore.FileName));
+            Pvp = new PvpService(Game, _pvpStore, content);
+            Pvp.ServeLogin(Login.Game);
+            Func<GameSession, ulong> roles = Pvp.RoleOf;
+            Pvp.RoleOf = s => roles(s) is var r and not 0 ? r : BareRival;
+            Game.Start();
+            _http.Start();
+            DevRoles.Create(Login, Game, Key, "pvp-player");
+            Relay.Start();
+            Relay.RunLoop();
+            (Pvp.RelayPort, Pvp.Relay) = (Relay.Port, Relay);
+        }
+
+        public string Key { get; } = "k-" + Guid.NewGuid().ToString("N");
+
+        public GameServerModule Game { get; }
+
+        public LoginServers Login { get; }
+
+        public PvpService Pvp { get; }
+
+        public RelayServerModule Relay { get; } = new(new RelayServerOptions());
+
+        public System.Collections.Concurrent.ConcurrentQueue<string> Log { get; } = new();
+
+        public string[] Args => ["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"), "--login-url", _http.BaseUrl, "--enc-key", Key];
+
+        public void Dispose()
+        {
+            Relay.Dispose();
+            Game.Dispose();
+            _http.Dispose();
+            Login.Dispose();
+            _store.Dispose();
+            _pvpStore.Dispose();
+            Directory.Delete(_data, recursive: true);
+        }
     }
 }

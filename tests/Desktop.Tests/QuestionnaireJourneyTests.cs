@@ -19,14 +19,18 @@ namespace Desktop.Tests;
 [Collection(EngineStaticsCollection.Name)]
 public sealed class QuestionnaireJourneyTests : IDisposable
 {
-    private const string Left = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/";
+    private const string LeftView = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport";
+    private const string Entry = LeftView + "/m_tfTopLeftContentH2/FUNC_TYPE_QUESTIONNAIRE";
 
-    private readonly JourneyRig _rig = new("quest-player", "jh-quest-", static rig =>
-    {
-        QuestionnaireContent? content = QuestionnaireContent.Load(Path.Combine(JourneyRig.DevContent, QuestionnaireContent.FileName), out string? error);
-        Assert.Null(error);
-        _ = new QuestionnaireService(rig.Http, content!, rig.Login.Database, rig.Login.Game);
-    });
+    // With every function open the left column holds more entries than it shows at once: it is swiped to its end,
+    // where the questionnaires' entry shows.
+    private static readonly string[] Open = ["wait GameMainUI " + Entry, "drag GameMainUI " + LeftView + " 0 -1000", "frames 30", "click GameMainUI " + Entry];
+
+    private readonly JourneyRig _rig = new("quest-player", "jh-quest-", gm: true);
+
+    // The questionnaires open at a role level the journey's new role lacks; a developer's line opens every function, as
+    // the journey is about the questionnaires and not the way there.
+    public QuestionnaireJourneyTests() => _rig.OpenAll();
 
     public void Dispose() => _rig.Dispose();
 
@@ -58,7 +62,7 @@ public sealed class QuestionnaireJourneyTests : IDisposable
     public void A_questionnaire_answered_in_the_browser_is_rewarded_once_and_stays_answered_after_a_restart()
     {
         // The tabs exist only once the server's questionnaires have arrived.
-        EngineHost host = _rig.Start("click GameMainUI " + Left + "FUNC_TYPE_QUESTIONNAIRE", "wait QuestionnaireUI Panel/m_tfTab/*2", "frames 10");
+        EngineHost host = _rig.Start([.. Open, "wait QuestionnaireUI Panel/m_tfTab/*2", "frames 10"]);
         JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "questionnaire");
         Assert.Equal([3u, 7u], Window.Tabs.Select(t => t.ActivityId));
         Assert.Equal(3u, Window.Current!.ActivityID);
@@ -80,7 +84,7 @@ public sealed class QuestionnaireJourneyTests : IDisposable
         Assert.Equal(2, _rig.Login.Database.WelfareClaims(_rig.Role, QuestionnaireService.KindAnswer).Single().Count);
 
         _rig.RestartServers();
-        host = _rig.Start("click GameMainUI " + Left + "FUNC_TYPE_QUESTIONNAIRE", "wait QuestionnaireUI Panel/m_tfTab/*1", "frames 10");
+        host = _rig.Start([.. Open, "wait QuestionnaireUI Panel/m_tfTab/*1", "frames 10"]);
         Assert.Equal([7u], Window.Tabs.Select(t => t.ActivityId));
         Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, QuestionnaireService.KindSubmitted));
     }

@@ -1,8 +1,8 @@
 using Client.Features.ReturnDiamond;
+using Client.Session.Modules;
 using Client.UI.Framework;
 using DevServer.Login;
 using DevServer.ReturnDiamond;
-using DevServer.Shop;
 using Engine;
 using TestSupport;
 
@@ -11,8 +11,8 @@ namespace Desktop.Tests;
 /// <summary>
 /// The return diamonds as a player reaches them from the home screen's activity entry by a tap, headless against the
 /// development servers over real sockets: two paid orders earn two feedback awards and the 10% ratio, diamonds spent
-/// come back at that ratio, a feedback award is claimed by a tap, and after both the servers and the client restart
-/// the claim and the numbers show again. The window is drawn with its texts and icons.
+/// on a quick buy come back at that ratio, a feedback award is claimed by a tap, and after both the servers and the
+/// client restart the claim and the numbers show again. The window is drawn with its texts and icons.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
@@ -23,27 +23,15 @@ public sealed class ReturnDiamondJourneyTests : IDisposable
     private const string RewardClose = "m_tfButtonNode/m_btnGet";
     private const string Account = "return-player";
 
-    private ChargeService? _charge;
-    private readonly JourneyRig _rig;
+    private readonly JourneyRig _rig = new(Account, "jh-return-", gm: true);
 
+    // The return diamonds open with the events and run in the activity table's third season: a developer's lines
+    // open them for the role and move the servers on two days.
     public ReturnDiamondJourneyTests()
     {
-        _rig = new JourneyRig(Account, "jh-return-", rig =>
-        {
-            rig.Login.Game.PushServerTime = true;
-            var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-            Assert.Null(error);
-            // The return diamonds run in the table's third season.
-            var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 3 };
-            ReturnDiamondContent? content = ReturnDiamondContent.Load(Path.Combine(JourneyRig.DevContent, ReturnDiamondContent.FileName), out error);
-            Assert.Null(error);
-            var service = new ReturnDiamondService(rig.Game, content!, rig.Login.Database, rig.Login.Game, () => open.Window(ReturnDiamondService.ActivityType));
-            GoodsContent? goods = GoodsContent.Load(Path.Combine(JourneyRig.DevContent, GoodsContent.FileName), out error);
-            Assert.Null(error);
-            var store = new SqliteChargeStore(rig.Login.Database);
-            _charge = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, new GoodsService(rig.Game, goods!, store, rig.Login.Game));
-            _charge.PaidPushes.Add(service.PaidPushes);
-        });
+        string[] answers = _rig.Gm("openall", "addday 2");
+        Assert.StartsWith("openall: ", answers[0], StringComparison.Ordinal);
+        Assert.StartsWith("addday 2: ok, day 3, season 3 of 3", answers[1], StringComparison.Ordinal);
     }
 
     public void Dispose() => _rig.Dispose();
@@ -62,9 +50,16 @@ public sealed class ReturnDiamondJourneyTests : IDisposable
         EngineHost buyer = _rig.Boot();
         Pay(buyer, 1002, 30);
         Pay(buyer, 1002, 30);
-        // The first look at the run marks where its spending starts; then 400 are spent.
+        // The world's 100 diamonds, the first pack's 300 and its first purchase's 300, the second pack's 300.
+        Assert.Equal(1000u, _rig.Login.Database.RoleDiamond(_rig.Role, 0));
+        // The first look at the run marks where its spending starts; then 400 are spent on a quick buy of 200 of
+        // item 2003 at 2 diamonds each.
         EngineHost host = _rig.Start("click GameMainUI " + Entry, "wait XianYuHuiKuiUI " + Cell, "frames 10");
-        Assert.True(_rig.Login.Database.TrySpendDiamond(_rig.Role, 400, out _));
+        long spentBefore = _rig.Login.Database.Spending(_rig.Role).GetValueOrDefault(3);
+        ShopNetMsgMgr.Instance.QuickBuyReq(2003, 200);
+        JourneyRig.RunUntil(host, () => _rig.Login.Database.Spending(_rig.Role).GetValueOrDefault(3) == spentBefore + 400, "the quick buy's spending");
+        // The purchase's reward window is closed as a player closes it.
+        _rig.Then(host, "wait GetRewardUI " + RewardClose, "click GetRewardUI " + RewardClose, "frames 5");
         XianYuHuiKuiUI ui = UISys.Mgr!.GetWindow<XianYuHuiKuiUI>()!;
         Assert.True(ui.RedDotShown);
         JourneyRig.AssertDrawn(_rig.Then(host, "frames 2"), "return diamonds");
@@ -74,6 +69,8 @@ public sealed class ReturnDiamondJourneyTests : IDisposable
         // The claim's data push counts the spending since the start at the reached 10%.
         JourneyRig.RunUntil(host, () => Data.AwardFeedbackTicketTimes == 1, "the claim in the numbers");
         Assert.Equal((400u, 40u), (Data.ConsumeDiamond, Data.ReturnDiamond));
+        // The returned 40 are credited to the role.
+        Assert.Equal(1000u - 400 + 40, _rig.Login.Database.RoleDiamond(_rig.Role, 0));
 
         _rig.RestartServers();
         _rig.Play("click GameMainUI " + Entry, "wait XianYuHuiKuiUI " + Cell, "frames 10");

@@ -1,6 +1,5 @@
 using Client.Features.Welfare.RiceFull;
 using Client.UI.Framework;
-using DevServer.Shop;
 using DevServer.Welfare;
 using Engine.Rendering;
 using TestSupport;
@@ -18,30 +17,21 @@ namespace Desktop.Tests;
 public sealed class RiceFullJourneyTests : IDisposable
 {
     private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/";
-    private const string BoardButton = Page + "TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport/m_tfTopRightContentH3/FUNC_TYPE_RICE_FULL_ACT";
+    private const string Row = Page + "TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport";
+    private const string BoardButton = Row + "/m_tfTopRightContentH3/FUNC_TYPE_RICE_FULL_ACT";
     private const string FirstCell = "m_rectContainer/m_itemPanelWidget/m_tfDayRoot/*1/m_tfCellRoot/*1/m_itemReward/*1";
     private const string Account = "ricefull-player";
 
-    private readonly JourneyRig _rig = new(Account, "jh-ricefull-", static rig =>
-    {
-        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-        Assert.Null(error);
-        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
-        RiceFullContent? board = RiceFullContent.Load(Path.Combine(JourneyRig.DevContent, RiceFullContent.FileName), out error);
-        Assert.Null(error);
-        CarnivalContent? carnival = CarnivalContent.Load(Path.Combine(JourneyRig.DevContent, CarnivalContent.FileName), out error);
-        Assert.Null(error);
-        // The carnival sets the client's server clock the board's window is read against.
-        _ = new CarnivalService(rig.Game, carnival!, rig.Login.Database, rig.Login.Game, () => open.Window(CarnivalService.ActivityType));
-        _ = new RiceFullService(rig.Game, board!, rig.Login.Database, rig.Login.Game, () => open.Window(RiceFullService.ActivityType));
-        // The paid order the board counts is bought through the development store.
-        GoodsContent? goods = GoodsContent.Load(Path.Combine(JourneyRig.DevContent, GoodsContent.FileName), out error);
-        Assert.Null(error);
-        var store = new SqliteChargeStore(rig.Login.Database);
-        _ = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, new GoodsService(rig.Game, goods!, store, rig.Login.Game));
-    });
+    private readonly JourneyRig _rig = new(Account, "jh-ricefull-", gm: true);
+
+    // The board opens with the events; a developer's line opens them for the role.
+    public RiceFullJourneyTests() => Assert.StartsWith("openall: ", _rig.Gm("openall"), StringComparison.Ordinal);
 
     public void Dispose() => _rig.Dispose();
+
+    // With every event open the top row holds more entries than it shows at once: it is swiped to its end, where the
+    // board's entry shows.
+    private static readonly string[] Open = ["wait GameMainUI " + BoardButton, "drag GameMainUI " + Row + " -1000 0", "frames 30", "click GameMainUI " + BoardButton];
 
     private static FullRiceActUI Window() => Assert.IsType<FullRiceActUI>(UISys.Mgr!.GetWindow<FullRiceActUI>());
 
@@ -51,17 +41,17 @@ public sealed class RiceFullJourneyTests : IDisposable
         // A paid order of 30 today, bought in a run of the program and paid on the store's pay page.
         Assert.Equal(30, StorePayPage.Buy(_rig.Boot(), _rig.Login.Database, _rig.Role, 1002).Price);
 
-        HeadlessBackend window = _rig.Play("click GameMainUI " + BoardButton, "wait FullRiceActUI " + FirstCell, "frames 15");
+        HeadlessBackend window = _rig.Play([.. Open, "wait FullRiceActUI " + FirstCell, "frames 15"]);
         FullRiceActUI ui = Window();
         Assert.Equal([1u, 2u, 3u], ui.Board!.Days.Select(d => d.DayNo));
         Assert.True(ui.Board.Days[0].Cells[0].Claimable);
         JourneyRig.AssertDrawn(window, "rice full");
 
-        _rig.Play("click GameMainUI " + BoardButton, "wait FullRiceActUI " + FirstCell, "click FullRiceActUI " + FirstCell, "wait GetRewardUI", "frames 10");
+        _rig.Play([.. Open, "wait FullRiceActUI " + FirstCell, "click FullRiceActUI " + FirstCell, "wait GetRewardUI", "frames 10"]);
         Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, RiceFullService.KindCell));
 
         _rig.RestartServers();
-        _rig.Play("click GameMainUI " + BoardButton, "wait FullRiceActUI " + FirstCell, "frames 15");
+        _rig.Play([.. Open, "wait FullRiceActUI " + FirstCell, "frames 15"]);
         ui = Window();
         Assert.True(ui.Board!.Days[0].Cells[0].ReceivedShown);
         Assert.False(ui.Board.Days[0].Cells[0].Claimable);

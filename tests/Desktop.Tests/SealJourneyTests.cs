@@ -5,9 +5,6 @@ using Client.Session;
 using Client.Session.Login;
 using Client.UI.Framework;
 using Client.UI.Login;
-using ContentBuilder.Update;
-using DevServer;
-using DevServer.Levels;
 using DevServer.Login;
 using DevServer.Seals;
 using Engine;
@@ -38,11 +35,14 @@ public sealed class SealJourneyTests : IDisposable
         "wait WenZhangSkillActiveUI m_rectLayout/m_btnActive",
         "frames 20",
         "click WenZhangSkillActiveUI m_rectLayout/m_btnActive",
-        "frames 30",
+        // Only the server's answer marks the talent active.
+        "wait WenZhangSkillActiveUI m_rectLayout/m_goMaxLv",
+        "frames 5",
         "click WenZhangSkillActiveUI m_rectLayout/m_btnClose",
         "frames 20");
 
     private static readonly string Script = string.Join("\n",
+        string.Join("\n", JourneyRig.WorldPopups),
         HomeLoopTests.LoginScript("seal-player"),
         "click GameMainUI " + EquipJourneyTests.RoleTab,
         "wait GameMainUI " + SealButton,
@@ -71,65 +71,29 @@ public sealed class SealJourneyTests : IDisposable
         "frames 20",
         "end");
 
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-seal-").FullName;
-    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
-    private readonly UpdateServerModule _update;
+    private readonly JourneyRig _rig = new("seal-player", "jh-seal-", gm: true);
     private readonly WarningLog _log = new();
     private readonly System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = new();
-    private GameServerModule _game = null!;
-    private HttpServiceModule _http = null!;
-    private LoginServers _login = null!;
-    private SqliteLevelProgressStore _store = null!;
 
     public SealJourneyTests()
     {
-        Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
-        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
-        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
-        _update.Start();
-        StartServers();
-        DevRoles.Create(_login, _game, _key, "seal-player");
+        // The equipment page and the seals open for the role as a developer opens them.
+        _rig.OpenAll();
+        // The game server's log lines, for the message of a journey that does not get to its end.
+        _rig.Game.Log = _serverLog.Enqueue;
         EngineLog.AddSink(_log);
-    }
-
-    private void StartServers()
-    {
-        string server = Path.Combine(_data, "server");
-        _game = new GameServerModule(new GameServerOptions { EncKey = _key });
-        _game.Log = _serverLog.Enqueue;
-        _http = new HttpServiceModule();
-        _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
-        // The equipment page (2) and the seals (242) are open besides the defaults.
-        _login.Seals.Rules = SealRules.FromBuiltContent(SampleContent.Folder, out string? error);
-        Assert.Null(error);
-        _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
-        new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store).ServeProgress(_login.Game);
-        _game.Start();
-        _http.Start();
-    }
-
-    private void StopServers()
-    {
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
-        _store.Dispose();
     }
 
     public void Dispose()
     {
         EngineLog.RemoveSink(_log);
-        StopServers();
-        _update.Dispose();
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
+        _rig.Dispose();
     }
 
+    // The program's own start with the rig's servers and the preferences of the first one, whose login it remembers.
     private EngineHost Boot(InputScript? script)
     {
-        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
-            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
+        EngineHost host = HeadlessProgram.Boot(_rig.ProgramArgs(), script);
         ((HeadlessBackend)host.Renderer!).KeepImages = true;
         return host;
     }
@@ -208,7 +172,7 @@ public sealed class SealJourneyTests : IDisposable
         Assert.Equal(_screens.Select(s => s.Name).Order(), _checked.Order());
         ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
         // The first login gave four seals at level 1; one tap on level-up raised the first to 2 for one 2001.
-        List<SealRow> stored = _login.Database.RoleSeals(role);
+        List<SealRow> stored = _rig.Login.Database.RoleSeals(role);
         Assert.Equal([(1001, 2), (1002, 1), (1003, 1), (1004, 1)], stored.Select(s => (s.SealId, s.Level)).Order());
         Assert.Equal(2, ClientLevel(1001));
         // Four talents for one 2003 each, then the awakening: level 1 with none of its talents yet.
@@ -222,10 +186,11 @@ public sealed class SealJourneyTests : IDisposable
         Assert.Equal(19u, DataCenterSys.Instance.CurPlayerData.GetItemNum(2001));
 
         // Both restart: the stored role logs in again and its seals come back as the server kept them.
-        StopServers();
-        StartServers();
+        _rig.RestartServers();
+        // The game server's log of the servers started again.
+        _rig.Game.Log = _serverLog.Enqueue;
         Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        PlayerPrefs.SetFilePath(Path.Combine(_rig.Data, "prefs.json"));
         host = Boot(null);
         RunUntil(host, () => UISys.Mgr?.GetWindow<MainLoginUI>() is { IsInLoading: false } && DataCenterSys.Instance.DirMgr.State == DirState.LOADED, () => "the login screen again");
         if (!DataCenterSys.Instance.IsActLoginOver)

@@ -22,15 +22,11 @@ public sealed class SevenDayJourneyTests : IDisposable
     private const string FirstBox = "GoTop/GoTask/m_tfTaskRewardNode/*1";
     private const string Account = "carnival-player";
 
-    private readonly JourneyRig _rig = new(Account, "jh-carnival-", static rig =>
-    {
-        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-        Assert.Null(error);
-        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
-        CarnivalContent? carnival = CarnivalContent.Load(Path.Combine(JourneyRig.DevContent, CarnivalContent.FileName), out error);
-        Assert.Null(error);
-        _ = new CarnivalService(rig.Game, carnival!, rig.Login.Database, rig.Login.Game, () => open.Window(CarnivalService.ActivityType));
-    });
+    private readonly JourneyRig _rig = new(Account, "jh-carnival-", gm: true);
+
+    // The seven-day carnival opens at a role level the journey's new role lacks; a developer's line opens every
+    // function, as the journey is about the seven-day carnival and not the way there.
+    public SevenDayJourneyTests() => _rig.OpenAll();
 
     public void Dispose() => _rig.Dispose();
 

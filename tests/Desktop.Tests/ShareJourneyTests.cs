@@ -5,7 +5,6 @@ using Client.Session.Modules;
 using Client.UI.Framework;
 using DevServer.Login;
 using DevServer.Share;
-using DevServer.Shop;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
@@ -34,29 +33,15 @@ public sealed class ShareJourneyTests : IDisposable
     private const string FBFirstRow = "Scroll View/Viewport/m_tfContent/*1/";
     private const string WeChatShareButton = "imgBg/m_btnWeChatShare";
 
-    private ChargeService? _charge;
-    private readonly JourneyRig _rig;
+    private readonly JourneyRig _rig = new(Account, "jh-share-", gm: true);
 
+    // The invitation activity and the group buy open with the events and run in the activity table's third season: a
+    // developer's lines open them for the role and move the servers on two days.
     public ShareJourneyTests()
     {
-        _rig = new JourneyRig(Account, "jh-share-", rig =>
-        {
-            rig.Login.Game.PushServerTime = true;
-            var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-            Assert.Null(error);
-            // The invitation activity and the group buy run in the table's third season.
-            var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 3 };
-            ShareContent? share = ShareContent.Load(Path.Combine(JourneyRig.DevContent, ShareContent.FileName), out error);
-            Assert.Null(error);
-            _ = new WechatInviteService(rig.Game, share!, rig.Login.Database, rig.Login.Game, () => open.Window(WechatInviteService.ActivityType));
-            var group = new GroupBuyService(rig.Game, share!, rig.Login.Database, rig.Login.Game, () => open.Window(GroupBuyService.ActivityType));
-            GoodsContent? goods = GoodsContent.Load(Path.Combine(JourneyRig.DevContent, GoodsContent.FileName), out error);
-            Assert.Null(error);
-            var store = new SqliteChargeStore(rig.Login.Database);
-            _charge = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, new GoodsService(rig.Game, goods!, store, rig.Login.Game));
-            group.Attach(_charge);
-            _ = new FBActService(rig.Game, share!, rig.Login.Database, rig.Login.Game);
-        });
+        string[] answers = _rig.Gm("openall", "addday 2");
+        Assert.StartsWith("openall: ", answers[0], StringComparison.Ordinal);
+        Assert.StartsWith("addday 2: ok, day 3, season 3 of 3", answers[1], StringComparison.Ordinal);
     }
 
     public void Dispose() => _rig.Dispose();
@@ -70,9 +55,9 @@ public sealed class ShareJourneyTests : IDisposable
     [Fact]
     public void A_share_and_an_invite_are_claimed_and_a_group_is_bought_by_taps_and_all_show_again_after_a_restart()
     {
-        // A friend who made a role through the player's link.
-        ulong friend = DevRoles.Create(_rig.Login, _rig.Game, _rig.Key, "share-friend");
-        Assert.True(_rig.Login.Database.RecordInvite(_rig.Role, friend, _rig.Login.Game.Now()));
+        // A friend whose first login came through the player's link, naming the player as inviter.
+        ulong friend = DevRoles.CreateInvited(_rig.Login, _rig.Game, _rig.Key, "share-friend", _rig.Role);
+        Assert.Equal([friend], _rig.Login.Database.Invitees(_rig.Role));
 
         EngineHost host = _rig.Start("click GameMainUI " + ShareButton, "wait ShareActivityUI " + FirstRow + "m_btnShare", "frames 15");
         JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "share activity");

@@ -1,18 +1,13 @@
-using System.Diagnostics;
 using Client.Features.Home.Main;
 using Client.Features.Shop.Adverts;
 using Client.Features.Shop.Page;
 using Client.Features.Welfare.Hub;
 using Client.Framework.Unlock;
 using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.Modules;
 using Client.UI.Common;
 using Client.UI.Framework;
-using DevServer;
-using DevServer.Login;
 using Engine;
-using Engine.UI.Controls;
 using TestSupport;
 
 namespace Desktop.Tests;
@@ -23,106 +18,48 @@ namespace Desktop.Tests;
 /// and a skipped one nothing, the welfare hub opens; after both the servers and the client restart the bought count
 /// and the day's advert count come back from what the server stored.
 /// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
 public sealed class ShopAdvertJourneyTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-shop-").FullName;
-    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
-    private readonly UpdateServerModule _update;
-    private GameServerModule _game = null!;
-    private HttpServiceModule _http = null!;
-    private LoginServers _login = null!;
-    private readonly ulong _role;
+    private const string Account = "shop-player";
+
+    private readonly JourneyRig _rig = new(Account, "jh-shop-", gm: true);
     private readonly WarningLog _log = new();
 
     public ShopAdvertJourneyTests()
     {
-        Client.ClientStatics.ResetAllForTests();
-        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, ContentBuilder.Update.UpdateSetStep.VersionsDir));
-        _update.Start();
-        StartServers();
-        _role = DevRoles.Create(_login, _game, _key, "shop-player");
+        // The shop, its market and its black market open at a role level the journey's new role lacks; a developer's
+        // line opens every function, as the journey is about the shop and not the way there.
+        _rig.OpenAll();
         EngineLog.AddSink(_log);
-        LogLines = _log.Lines;
-    }
-
-    // Goods, quick buy, the activity table and adverts, as the server program serves them; the shop, the market and
-    // the black market opened for the role.
-    private void StartServers()
-    {
-        _game = new GameServerModule(new GameServerOptions { EncKey = _key });
-        _http = new HttpServiceModule();
-        _login = new LoginServers(Path.Combine(_data, "server"), LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
-        _login.Game.LoginDiamond = 100;
-        _login.Game.PushServerTime = true;
-        string devserver = Path.Combine(SampleContent.RepoRoot, "content", "devserver");
-        var goods = DevServer.Shop.GoodsContent.Load(Path.Combine(devserver, DevServer.Shop.GoodsContent.FileName), out string? error) ?? throw new InvalidOperationException(error);
-        var store = new DevServer.Shop.SqliteChargeStore(_login.Database);
-        _ = new DevServer.Shop.GoodsService(_game, goods, store, _login.Game);
-        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(devserver, DevServer.Activity.ActivityOpenContent.FileName), out error) ?? throw new InvalidOperationException(error);
-        _ = new DevServer.Activity.ActivityOpenService(activities, _login.Game);
-        var quick = DevServer.Shop.QuickBuyContent.Load(Path.Combine(devserver, DevServer.Shop.QuickBuyContent.FileName), out error) ?? throw new InvalidOperationException(error);
-        _ = new DevServer.Shop.QuickBuyService(_game, _login.Game, _login.Database, quick);
-        var adverts = DevServer.Adverts.AdvertContent.Load(Path.Combine(devserver, DevServer.Adverts.AdvertContent.FileName), out error) ?? throw new InvalidOperationException(error);
-        _ = new DevServer.Adverts.AdvertService(_game, _login.Game, _login.Database, adverts);
-        _game.Start();
-        _http.Start();
-    }
-
-    private void StopServers()
-    {
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
     }
 
     public void Dispose()
     {
         EngineLog.RemoveSink(_log);
-        StopServers();
-        _update.Dispose();
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
+        _rig.Dispose();
     }
 
-    private EngineHost Boot(string client)
+    /// <summary>A client restart that logs in and waits for the home screen with the shop's data from the server.</summary>
+    private EngineHost Boot()
     {
-        InputScript script = InputScript.Parse(HomeLoopTests.LoginScript("shop-player") + "\nend", null, out string? error)!;
-        Assert.Null(error);
-        PlayerPrefs.SetFilePath(Path.Combine(_data, client + "-prefs.json"));
-        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, client),
-            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
-        RunUntil(host, () => script.IsEnded && DataCenterSys.HasInstance && DataCenterSys.Instance.CurPlayerData is not null
-            && ShopDataMgr.Instance.QuickBuyItemDatas.Count > 0 && ShopDataMgr.Instance.GetCurDiamondGoodsDatas().Count > 0, "the home screen with the shop data");
+        EngineHost host = _rig.Boot();
+        RunUntil(host, () => ShopDataMgr.Instance.QuickBuyItemDatas.Count > 0 && ShopDataMgr.Instance.GetCurDiamondGoodsDatas().Count > 0, "the shop data");
         return host;
     }
 
-    private static List<string> LogLines = [];
+    private void RunUntil(EngineHost host, Func<bool> done, string what, Func<string>? state = null) =>
+        JourneyRig.RunUntil(host, done, what, () => state?.Invoke() + "\n" + string.Join("\n", _log.Lines.TakeLast(15)));
 
-    private static void RunUntil(EngineHost host, Func<bool> done, string what, Func<string>? state = null)
-    {
-        var watch = Stopwatch.StartNew();
-        double last = 0;
-        while (!done())
-        {
-            if (watch.Elapsed >= TimeSpan.FromSeconds(60))
-                Assert.Fail("did not get to " + what + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? []) + " " + state?.Invoke() + "\n" + string.Join("\n", LogLines.TakeLast(15)));
-            double now = watch.Elapsed.TotalSeconds;
-            host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
-            last = now;
-            Thread.Yield();
-        }
-    }
-
-    private static void Tap(UIWindowBase owner, string path) =>
-        owner.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+    private static void Tap(UIWindowBase owner, string path) => JourneyRig.Tap(owner, path);
 
     private static IAdverts Adverts => UISys.Mgr!.Services.Resolve<IAdverts>();
 
     [Fact]
     public void Shop_page_quick_buy_and_adverts_are_stored_and_show_again_after_both_restart()
     {
-        EngineHost host = Boot("client");
+        EngineHost host = Boot();
         GameMainUI home = UISys.Mgr!.GetWindow<GameMainUI>()!;
         Tap(home, "TopLayout/bottom/m_goBg/m_imgShopBg/m_btnShop");
         ShopPage? page = null;
@@ -141,8 +78,8 @@ public sealed class ShopAdvertJourneyTests : IDisposable
         Tap(dialog, "bkg/m_btnAdd");
         Tap(dialog, "bkg/m_btnBuy");
         RunUntil(host, () => ShopDataMgr.Instance.GetQuickBuyItemData(2001)!.m_buyedCnt == 2, "the bought count");
-        Assert.Equal(2u, _login.Database.QuickBought(_role)[2001]);
-        Assert.Equal(90u, _login.Database.RoleDiamond(_role, 0));
+        Assert.Equal(2u, _rig.Login.Database.QuickBought(_rig.Role)[2001]);
+        Assert.Equal(90u, _rig.Login.Database.RoleDiamond(_rig.Role, 0));
 
         // A gold advert played to its end earns the content's 2000 gold; a skipped box advert earns nothing.
         IDevAdvertControl player = UISys.Mgr.Services.Resolve<IDevAdvertControl>();
@@ -156,23 +93,21 @@ public sealed class ShopAdvertJourneyTests : IDisposable
             () => "server s " + Client.Framework.Time.TimeUtil.GetServerSeconds() + " cfg " + Adverts.GetAdConfigDataEntry(AdType.AD_TYPE_GOLD)?.WatchInterval);
         RunUntil(host, () => Adverts.GetADRemainCnt(AdType.AD_TYPE_GOLD) == 2, "the advert reward");
         Assert.Null(UISys.Mgr.GetWindow<AdvertPlaceholderUI>());
-        Assert.Equal(2000, _login.Database.RoleCurrency(_role, (int)CurrencyType.CURRENCY_GOLD));
+        Assert.Equal(2000, _rig.Login.Database.RoleCurrency(_rig.Role, (int)CurrencyType.CURRENCY_GOLD));
         player.Outcome = DevAdvertOutcome.Skipped;
         Adverts.ShowAd(AdType.AD_TYPE_NOMAL_BOX, "{\"Extra\":\"3\",\"Param1\":1}", false);
         RunUntil(host, () => UISys.Mgr.GetWindow<AdvertPlaceholderUI>() is { IsCreated: true }, "the second placeholder");
         RunUntil(host, () => UISys.Mgr.GetWindow<AdvertPlaceholderUI>() is null, "the skipped advert's end");
         host.RunFrames(30, 1.0 / 30);
         Assert.Equal(2, Adverts.GetADRemainCnt(AdType.AD_TYPE_NOMAL_BOX));
-        Assert.DoesNotContain(_login.Database.RoleAdverts(_role), a => a.AdType == 3);
+        Assert.DoesNotContain(_rig.Login.Database.RoleAdverts(_rig.Role), a => a.AdType == 3);
 
-        // The hub opens on what the table opens; none of its pages is in this build here, so its row is empty.
+        // The hub opens on what the table opens.
         WelfareUIController.ShowWelfareUI(WelfareType.Welfare_SuccessiveTotalCharge);
         RunUntil(host, () => UISys.Mgr.GetWindow<WelfareUI>() is { IsCreated: true }, "the welfare hub");
 
-        StopServers();
-        Client.ClientStatics.ResetAllForTests();
-        StartServers();
-        Boot("client-2");
+        _rig.RestartServers();
+        Boot();
         Assert.Equal(8u, ShopDataMgr.Instance.GetQuickBuyItemData(2001)!.GetCanBuyCnt(10));
         Assert.Equal(2, Adverts.GetADRemainCnt(AdType.AD_TYPE_GOLD));
     }
@@ -180,7 +115,7 @@ public sealed class ShopAdvertJourneyTests : IDisposable
     [Fact]
     public void The_shop_page_the_quantity_dialog_the_box_opening_and_the_hub_show_every_text_and_icon()
     {
-        EngineHost host = Boot("client");
+        EngineHost host = Boot();
         var frame = (Engine.Rendering.HeadlessBackend)host.Renderer!;
         frame.KeepImages = true;
         GameMainUI home = UISys.Mgr!.GetWindow<GameMainUI>()!;

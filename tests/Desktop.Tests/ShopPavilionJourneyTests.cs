@@ -12,7 +12,6 @@ using Client.Session.Modules;
 using Client.Session.Player;
 using Client.UI.Common.Actor;
 using Client.UI.Framework;
-using DevServer;
 using DevServer.Login;
 using Engine;
 using Engine.Rendering;
@@ -32,94 +31,39 @@ namespace Desktop.Tests;
 [Collection(EngineStaticsCollection.Name)]
 public sealed class ShopPavilionJourneyTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-pavilion-").FullName;
-    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
-    private readonly UpdateServerModule _update;
-    private GameServerModule _game = null!;
-    private HttpServiceModule _http = null!;
-    private LoginServers _login = null!;
-    private DevServer.Shop.ChargeService _charge = null!;
-    private readonly ulong _role;
+    private const string Account = "pavilion-player";
+
+    private readonly JourneyRig _rig = new(Account, "jh-pavilion-", gm: true);
     private readonly WarningLog _log = new();
     private static List<string> LogLines = [];
 
     public ShopPavilionJourneyTests()
     {
-        Client.ClientStatics.ResetAllForTests();
-        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, ContentBuilder.Update.UpdateSetStep.VersionsDir));
-        _update.Start();
-        StartServers();
-        _role = DevRoles.Create(_login, _game, _key, "pavilion-player");
+        // The shop, its market and black market and the advert videos open at role levels the new role lacks; a
+        // developer's lines open them and bring the servers' 100 diamonds to 1000.
+        string[] answers = _rig.Gm("openall", "addmoney 3 900");
+        Assert.StartsWith("openall: ", answers[0], StringComparison.Ordinal);
+        Assert.Equal("addmoney 3 900: ok", answers[1]);
         EngineLog.AddSink(_log);
         LogLines = _log.Lines;
     }
 
-    // As the server program serves them: goods, quick buy, the activity table, adverts and their tasks, stamina,
-    // boxes and the shop lists; the shop, its market and black market and the advert videos opened for the role.
-    private void StartServers()
-    {
-        _game = new GameServerModule(new GameServerOptions { EncKey = _key });
-        _http = new HttpServiceModule();
-        _login = new LoginServers(Path.Combine(_data, "server"), LoginContent.Load(Path.Combine(JourneyRig.DevContent, "worlds.json")), _game, _http);
-        _login.Game.LoginDiamond = 1000;
-        _login.Game.PushServerTime = true;
-        string devserver = JourneyRig.DevContent;
-        var goods = DevServer.Shop.GoodsContent.Load(Path.Combine(devserver, DevServer.Shop.GoodsContent.FileName), out string? error) ?? throw new InvalidOperationException(error);
-        var chargeStore = new DevServer.Shop.SqliteChargeStore(_login.Database);
-        var catalogue = new DevServer.Shop.GoodsService(_game, goods, chargeStore, _login.Game);
-        _charge = new DevServer.Shop.ChargeService(_game, _http, _login.Game, goods, chargeStore, catalogue);
-        var pass = DevServer.XiaKeXing.XiaKeXingContent.Load(Path.Combine(devserver, DevServer.XiaKeXing.XiaKeXingContent.FileName), out error) ?? throw new InvalidOperationException(error);
-        _charge.PaidPushes.Add(new DevServer.XiaKeXing.XiaKeXingService(_game, pass, _login.Database, _login.Game).PaidPushes);
-        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(devserver, DevServer.Activity.ActivityOpenContent.FileName), out error) ?? throw new InvalidOperationException(error);
-        _ = new DevServer.Activity.ActivityOpenService(activities, _login.Game);
-        var quick = DevServer.Shop.QuickBuyContent.Load(Path.Combine(devserver, DevServer.Shop.QuickBuyContent.FileName), out error) ?? throw new InvalidOperationException(error);
-        _ = new DevServer.Shop.QuickBuyService(_game, _login.Game, _login.Database, quick);
-        var adverts = DevServer.Adverts.AdvertContent.Load(Path.Combine(devserver, DevServer.Adverts.AdvertContent.FileName), out error) ?? throw new InvalidOperationException(error);
-        var advertService = new DevServer.Adverts.AdvertService(_game, _login.Game, _login.Database, adverts);
-        var tasks = DevServer.Adverts.AdvertTaskContent.Load(Path.Combine(devserver, DevServer.Adverts.AdvertTaskContent.FileName), out error) ?? throw new InvalidOperationException(error);
-        _ = new DevServer.Adverts.AdvertTaskService(_game, _login.Game, _login.Database, tasks, advertService);
-        var stamina = DevServer.Shop.StaminaTables.FromBuiltContent(SampleContent.Folder, out error) ?? throw new InvalidOperationException(error);
-        _ = new DevServer.Shop.StaminaService(_game, _login.Game, _login.Database, stamina);
-        var boxes = DevServer.Shop.BoxShopService.TablesFromBuiltContent(SampleContent.Folder, out error) ?? throw new InvalidOperationException(error);
-        _ = new DevServer.Shop.BoxShopService(_game, _login.Game, _login.Database, boxes.Boxes, boxes.Booty);
-        var goldRows = DevServer.Shop.GoldShopService.RowsFromBuiltContent(SampleContent.Folder, out error) ?? throw new InvalidOperationException(error);
-        _ = new DevServer.Shop.GoldShopService(_game, _login.Game, _login.Database, goldRows);
-        var rows = DevServer.Shop.ShopListService.RowsFromBuiltContent(SampleContent.Folder, out error) ?? throw new InvalidOperationException(error);
-        var shop = new DevServer.Shop.ShopListService(_game, rows);
-        shop.ServePurchases(_login.Game, _login.Database);
-        var refresh = DevServer.Shop.MysticalRefreshContent.Load(Path.Combine(devserver, DevServer.Shop.MysticalRefreshContent.FileName), out error) ?? throw new InvalidOperationException(error);
-        // Each draw takes the last row still left, so the journey knows the offers a refresh brings.
-        shop.ServeMysticalRefresh(refresh, static n => n - 1);
-        _game.Start();
-        _http.Start();
-    }
+    private LoginDatabase Db => _rig.Login.Database;
 
-    private void StopServers()
-    {
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
-    }
+    private ulong Role => _rig.Role;
 
     public void Dispose()
     {
         EngineLog.RemoveSink(_log);
-        StopServers();
-        _update.Dispose();
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
+        _rig.Dispose();
     }
 
-    private EngineHost Boot(string client)
+    /// <summary>A client start on the home screen once the shop's and the adverts' login data have arrived.</summary>
+    private EngineHost Boot()
     {
-        InputScript script = InputScript.Parse(HomeLoopTests.LoginScript("pavilion-player") + "\nend", null, out string? error)!;
-        Assert.Null(error);
-        PlayerPrefs.SetFilePath(Path.Combine(_data, client + "-prefs.json"));
-        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, client),
-            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
-        ((HeadlessBackend)host.Renderer!).KeepImages = true;
-        RunUntil(host, () => script.IsEnded && DataCenterSys.HasInstance && DataCenterSys.Instance.CurPlayerData is not null
-            && ShopDataMgr.Instance.QuickBuyItemDatas.Count > 0 && AdPlatformDataMgr.Instance.GetAdVideoWatchAwardCfgEntries().Count > 0, "the home screen with the shop data");
+        EngineHost host = _rig.Boot();
+        RunUntil(host, () => ShopDataMgr.Instance.QuickBuyItemDatas.Count > 0 && AdPlatformDataMgr.Instance.GetAdVideoWatchAwardCfgEntries().Count > 0,
+            "the home screen with the shop data");
         return host;
     }
 
@@ -151,12 +95,13 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         return null;
     }
 
-    private uint Held(uint item) => (uint)_login.Database.RoleItems(_role).Where(i => i.ItemId == item && i.WornPos == 0).Sum(static i => (long)i.Count);
+    private uint Held(uint item) => (uint)Db.RoleItems(Role).Where(i => i.ItemId == item && i.WornPos == 0).Sum(static i => (long)i.Count);
 
     private static PlayerData Player => DataCenterSys.Instance.CurPlayerData!;
 
-    // The offers the server's draw brings: the last row left each time.
-    private static readonly uint[] Drawn = [7004, 7003, 7002];
+    // The table's mystical rows; a refresh draws three of them by weight, each at most once.
+    private static readonly uint[] MysticalRows = [7001, 7002, 7003, 7004];
+    private const uint TimedOffer = 7001;
 
     private static uint[] MysticalIds() =>
         ShopDataMgr.Instance.GetShopItemDataByShoptype(ShopUI.SHOP_TYPE_MYSTICAL) is { } list ? [.. list.ShopItemList.Take(list.ShopItemCount).Select(static i => i.ShopID)] : [];
@@ -173,13 +118,13 @@ public sealed class ShopPavilionJourneyTests : IDisposable
     [Fact]
     public void A_paid_mystical_refresh_shows_the_new_offers_and_the_next_cost_and_both_show_again_after_both_restart()
     {
-        EngineHost host = Boot("client");
+        EngineHost host = Boot();
         var frame = (HeadlessBackend)host.Renderer!;
         // The table's four mystical rows; the first refresh of the day costs 20 diamonds, the next 50.
         ShopUI pavilion = OpenMysticalTab(host);
         RunUntil(host, () => pavilion.RefreshShown && pavilion.RefreshCostText == "20" && pavilion.RefreshCostIcon is { Length: > 0 }
             && pavilion.Pages!.GetChildPage<ShopMysticalPage>() is { Rows.Count: 2 }, "the mystical tab with the refresh's cost");
-        Assert.Equal([7001u, 7002, 7003, 7004], MysticalIds());
+        Assert.Equal(MysticalRows, MysticalIds());
         host.RunFrames(10, 1.0 / 30);
         JourneyRig.AssertDrawn(frame, "mystical tab");
 
@@ -187,23 +132,26 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         Tap(pavilion, "bkg/m_btnReflash");
         Client.UI.Common.Confirm.ButtonTipTitleConfirmUI? ask = null;
         RunUntil(host, () => (ask = UISys.Mgr!.GetWindow<Client.UI.Common.Confirm.ButtonTipTitleConfirmUI>()) is { IsCreated: true }, "the precious-item confirmation");
-        Assert.Equal(0, _login.Database.MysticalRefreshes(_role, _login.Game.Now() / 86400));
+        Assert.Equal(0, Db.MysticalRefreshes(Role, _rig.Login.Game.Now() / 86400));
         Tap(ask!, "bkg/BtnGrid/Btn1");
-        RunUntil(host, () => pavilion.RefreshCostText == "50" && MysticalIds().SequenceEqual(Drawn) && Player.Diamond == 980, "the refreshed offers and the next cost");
-        Assert.Equal(980u, _login.Database.RoleDiamond(_role, 0));
+        RunUntil(host, () => pavilion.RefreshCostText == "50" && MysticalIds().Length == 3 && Player.Diamond == 980
+            && pavilion.Pages!.GetChildPage<ShopMysticalPage>() is { Rows.Count: 1 }, "the refreshed offers and the next cost");
+        Assert.Equal(980u, Db.RoleDiamond(Role, 0));
+        // Three of the table's rows, none twice.
+        uint[] drawn = MysticalIds();
+        Assert.Equal(3, drawn.Distinct().Count());
+        Assert.Subset(MysticalRows.ToHashSet(), drawn.ToHashSet());
         ShopMysticalPage page = pavilion.Pages!.GetChildPage<ShopMysticalPage>()!;
         Assert.Single(page.Rows);
         Assert.Equal([true, true, true], page.Rows[0].Cells.Select(static c => c.Visible));
-        // The timed offer 7001 is gone: no cell counts down.
-        Assert.DoesNotContain(page.Rows[0].Cells, static c => c.CountdownShown);
+        // Only the timed offer counts down, and only when it was drawn.
+        Assert.Equal(drawn.Select(static id => id == TimedOffer), page.Rows[0].Cells.Select(static c => c.CountdownShown));
         pavilion.Close();
 
-        StopServers();
-        Client.ClientStatics.ResetAllForTests();
-        StartServers();
-        EngineHost host2 = Boot("client-2");
+        _rig.RestartServers();
+        EngineHost host2 = Boot();
         ShopUI again = OpenMysticalTab(host2);
-        RunUntil(host2, () => again.RefreshCostText == "50" && again.RefreshCostIcon is { Length: > 0 } && MysticalIds().SequenceEqual(Drawn)
+        RunUntil(host2, () => again.RefreshCostText == "50" && again.RefreshCostIcon is { Length: > 0 } && MysticalIds().SequenceEqual(drawn)
             && again.Pages!.GetChildPage<ShopMysticalPage>() is { Rows.Count: 1 }, "the stored offers and count after the restart");
         Assert.Equal(980u, Player.Diamond);
     }
@@ -211,7 +159,7 @@ public sealed class ShopPavilionJourneyTests : IDisposable
     [Fact]
     public void A_box_stamina_a_pavilion_buy_and_an_advert_task_are_stored_and_show_again_after_both_restart()
     {
-        EngineHost host = Boot("client");
+        EngineHost host = Boot();
         var frame = (HeadlessBackend)host.Renderer!;
         GameMainUI home = UISys.Mgr!.GetWindow<GameMainUI>()!;
 
@@ -231,8 +179,8 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         JourneyRig.AssertDrawn(frame, "box opening");
         // A held key pays for the box; without one its 100 diamonds do.
         uint diamonds = keys > 0 ? 1000u : 900u;
-        Assert.Equal((diamonds, keys > 0 ? keys - 1 : 0), (_login.Database.RoleDiamond(_role, 0), Held(2003)));
-        Assert.Equal(1, _login.Database.BoxDraws(_role)[1]);
+        Assert.Equal((diamonds, keys > 0 ? keys - 1 : 0), (Db.RoleDiamond(Role, 0), Held(2003)));
+        Assert.Equal(1, Db.BoxDraws(Role)[1]);
         UISys.Mgr.CloseWindow<ShopOpenBoxUI>();
 
         // Short of stamina, the stamina check opens the stamina window; its buy pays the first ladder price.
@@ -242,7 +190,7 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         Tap(stamina!, "bkg/m_btnBuy");
         RunUntil(host, () => Player.DailyBuyStmaCount == 1, "the stamina purchase");
         Assert.Equal(220u, Player.Stma);
-        Assert.Equal(diamonds - 20, _login.Database.RoleDiamond(_role, 0));
+        Assert.Equal(diamonds - 20, Db.RoleDiamond(Role, 0));
 
         // The treasure pavilion, opened as its openers do; its first directed-buy offer bought once.
         GameEvent.Get<IShopUI>()!.ShowShopUI();
@@ -257,7 +205,7 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         RunUntil(host, () => (dialog = UISys.Mgr.GetWindow<ShopBuyNewGoodsUI>()) is { IsCreated: true }, "the quantity dialog");
         Tap(dialog!, "bkg/m_btnBuy");
         RunUntil(host, () => ShopDataMgr.Instance.GetQuickBuyItemData(2001)!.m_buyedCnt == boughtBefore + 1, "the pavilion purchase");
-        Assert.Equal(boughtBefore + 1, _login.Database.QuickBought(_role)[2001]);
+        Assert.Equal(boughtBefore + 1, Db.QuickBought(Role)[2001]);
         // The mystical tab: its timed offer counts down to the end of the server's offer window.
         pavilion.Pages.GetTab(ShopUI.SHOP_TYPE_MYSTICAL)!.sceneObject!.GetComponent<Button>()!.OnClick.Invoke();
         RunUntil(host, () => pavilion.Pages.GetChildPage<ShopMysticalPage>() is { Rows.Count: > 0 } mystical
@@ -279,7 +227,7 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         JourneyRig.AssertDrawn(frame, "advert tasks");
         tasks!.Instances[0].PlayButton.OnClick.Invoke();
         RunUntil(host, () => AdPlatformDataMgr.Instance.GetCsNotifyAdVideoData().Progress == 1, "the watched task advert");
-        Assert.Equal(1000, _login.Database.RoleCurrency(_role, (int)CurrencyType.CURRENCY_GOLD));
+        Assert.Equal(1000, Db.RoleCurrency(Role, (int)CurrencyType.CURRENCY_GOLD));
         // A tier is claimable once the progress is past it: the second sub-type's advert makes it 2. Adverts of a type
         // are a server second apart at least, so the second waits for the clock to pass the first's second.
         int watched = Client.Framework.Time.TimeUtil.GetServerSeconds();
@@ -288,7 +236,7 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         RunUntil(host, () => AdPlatformDataMgr.Instance.GetCsNotifyAdVideoData().Progress == 2, "the second watched task advert");
         tasks.Progresses[0].Reward!.ClickButton!.OnClick.Invoke();
         RunUntil(host, () => AdPlatformDataMgr.Instance.GetCsNotifyAdVideoData().ProgressAwardDataNum == 1, "the claimed tier");
-        Assert.Equal(diamonds - 20 - 5 + 10 + 20, _login.Database.RoleDiamond(_role, 0));
+        Assert.Equal(diamonds - 20 - 5 + 10 + 20, Db.RoleDiamond(Role, 0));
 
         // A gold offer of the shop page's gold group: its confirmation shows the offer, the confirm pays 20 diamonds.
         var gold = (ShopGroupGoldUI)page.Group(ShopGroupType.TYPE_GOLD)!;
@@ -298,10 +246,10 @@ public sealed class ShopPavilionJourneyTests : IDisposable
             && FindDeep(confirm.sceneObject!.Transform, "ConfirmUIGoldItem") is not null, "the gold confirmation");
         host.RunFrames(10, 1.0 / 30);
         JourneyRig.AssertDrawn(frame, "gold confirmation");
-        long goldBefore = _login.Database.RoleCurrency(_role, (int)CurrencyType.CURRENCY_GOLD);
+        long goldBefore = Db.RoleCurrency(Role, (int)CurrencyType.CURRENCY_GOLD);
         Tap(confirm!, "m_btnComfirm");
         RunUntil(host, () => Player.Gold == goldBefore + 10000, "the gold purchase");
-        Assert.Equal(diamonds - 20 - 5 + 10 + 20 - 20, _login.Database.RoleDiamond(_role, 0));
+        Assert.Equal(diamonds - 20 - 5 + 10 + 20 - 20, Db.RoleDiamond(Role, 0));
         RunUntil(host, () => UISys.Mgr.GetWindow<Client.UI.Common.Confirm.NotEnoughConfirmUI>() is null, "the confirmation closed");
 
         // The pass token from the home screen's pass button: the pass window's token button opens its purchase
@@ -321,17 +269,15 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         JourneyRig.AssertDrawn(frame, "pass token");
         RunUntil(host, () => GameTime.realtimeSinceStartup > ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "the charge check's interval");
         Tap(token, "bkg/m_btnBuy");
-        RunUntil(host, () => _login.Database.LatestOrder(_role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
-        ChargeOrder order = _login.Database.LatestOrder(_role)!;
+        RunUntil(host, () => Db.LatestOrder(Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
+        ChargeOrder order = Db.LatestOrder(Role)!;
         Assert.Equal((3001u, 68), (order.GoodsId, order.Price));
-        StorePayPage.Pay(host, _login.Database, order.OrderId);
+        StorePayPage.Pay(host, Db, order.OrderId);
         RunUntil(host, () => token.BoughtShown && !token.BuyEnabled, "the token shown bought");
         token.Close();
 
-        StopServers();
-        Client.ClientStatics.ResetAllForTests();
-        StartServers();
-        EngineHost host2 = Boot("client-2");
+        _rig.RestartServers();
+        EngineHost host2 = Boot();
         RunUntil(host2, () => Client.Features.XiaKeXing.XiaKeXingDataMgr.HasInstance && Client.Features.XiaKeXing.XiaKeXingDataMgr.Instance.HaveBuyXiaKeLing(), "the bought token after the restart");
         Assert.Equal(11000u, Player.Gold);
         Assert.Equal((220u, 1), (Player.Stma, Player.DailyBuyStmaCount));
@@ -339,6 +285,6 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         CSNotifyAdVideoData data = AdPlatformDataMgr.Instance.GetCsNotifyAdVideoData();
         Assert.Equal((2u, 1u, 1u), (data.Progress, data.ProgressAwardDataNum, data.ProgressAwardDataList[0].Progress));
         Assert.False(AdPlatformDataMgr.Instance.IsCanGetReward(1));
-        Assert.Equal(1, _login.Database.BoxDraws(_role)[1]);
+        Assert.Equal(1, Db.BoxDraws(Role)[1]);
     }
 }

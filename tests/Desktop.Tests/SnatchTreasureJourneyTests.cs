@@ -1,5 +1,4 @@
 using Client.Features.SnatchTreasure;
-using DevServer.SnatchTreasure;
 using Engine.Rendering;
 using TestSupport;
 
@@ -16,31 +15,22 @@ namespace Desktop.Tests;
 [Collection(EngineStaticsCollection.Name)]
 public sealed class SnatchTreasureJourneyTests : IDisposable
 {
-    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport/m_tfTopRightContentH3/FUNC_CONSUM_SNATCH_TREASURE";
+    private const string RowView = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport";
+    private const string Entry = RowView + "/m_tfTopRightContentH3/FUNC_CONSUM_SNATCH_TREASURE";
     private const string Cells = "m_rectContainer/TreasurelNode/m_scrollTreasure/Viewport/m_tfTreasure/";
     private const string Account = "snatch-player";
 
-    private readonly JourneyRig _rig = new(Account, "jh-snatch-", static rig =>
-    {
-        rig.Login.Game.LoginDiamond = 100;
-        // The cells' times are read against the server clock, pushed before the activity table the entry checks.
-        rig.Login.Game.RoleLoginPushes.Insert(0, _ =>
-        {
-            Client.Protocol.Envelope.CSPkg pkg = DevServer.GameSession.NewPush(2028);
-            pkg.Body.NotifySvrTime!.SvrTime = rig.Login.Game.Now();
-            return pkg;
-        });
-        var content = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-        Assert.Null(error);
-        var activities = new DevServer.Activity.ActivityOpenService(content!, rig.Login.Game);
-        string login = Path.Combine(JourneyRig.DevContent, "worlds.json");
-        Assert.NotNull(SnatchTreasureService.Serve(rig.Game, rig.Login, login, activities, static _ => { }));
-    });
+    private readonly JourneyRig _rig = new(Account, "jh-snatch-", gm: true);
+
+    // The snatch treasure opens at a role level the journey's new role lacks; a developer's line opens every function,
+    // as the journey is about the snatch treasure and not the way there.
+    public SnatchTreasureJourneyTests() => _rig.OpenAll();
 
     public void Dispose() => _rig.Dispose();
 
-    // The cells exist only once the server's cell data have arrived.
-    private static readonly string[] Open = ["click GameMainUI " + Entry, "wait SnatchTreasureUI " + Cells + "*2/m_tfCurRoundInfo/m_btnEnterSnatch", "frames 10"];
+    // The season opens more activities than the row shows at once: the row is swiped to its end, where the entry
+    // shows. The cells exist only once the server's cell data have arrived.
+    private static readonly string[] Open = ["wait GameMainUI " + Entry, "drag GameMainUI " + RowView + " -1000 0", "frames 30", "click GameMainUI " + Entry, "wait SnatchTreasureUI " + Cells + "*2/m_tfCurRoundInfo/m_btnEnterSnatch", "frames 10"];
 
     private static SnatchTreasureDataMgr Data => SnatchTreasureNetMgr.Instance.Data;
 

@@ -27,23 +27,31 @@ public sealed class SocialJourneyTests : IDisposable
     private const string GoodsCell = "m_tfGoodsPage/m_goScrollRect/Viewport/m_tfItemRoot/*/m_tfItem1/*";
     private const string GoodsCell2 = "m_tfGoodsPage/m_goScrollRect/Viewport/m_tfItemRoot/*/m_tfItem2/*";
 
-    private readonly JourneyRig _rig = new(Account, "jh-social-", static rig =>
-    {
-        // Frames run faster than the clock here: the one-message-a-second rule would refuse the world message
-        // that follows the private one by a few frames.
-        rig.Login.Chat.SpeakInterval = 0;
-    });
+    private readonly JourneyRig _rig = new(Account, "jh-social-");
 
     private readonly ulong _mate;
 
     public SocialJourneyTests()
     {
+        // Another player of the same world applies to be the player's friend.
         _mate = DevRoles.Create(_rig.Login, _rig.Game, _rig.Key, "social-mate");
-        uint now = (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        _rig.Login.Database.AddApply(_rig.Role, _mate, now);
+        Assert.Equal(0, MateSends((FriendNetMsgMgr.CmdFriendApplyReq, FriendNetMsgMgr.CmdFriendApplyReq + 1,
+            pkg => pkg.Body.FriendApplyReq!.ApplyRoleID = _rig.Role))[0].Body.FriendApplyRes!.Result.Ret);
     }
 
+    /// <summary>The other player's requests, sent from a visit of its own, as its client sends them; their replies.</summary>
+    private Client.Protocol.Envelope.CSPkg[] MateSends(params (int Cmd, int ReplyCmd, Action<Client.Protocol.Envelope.CSPkg> Fill)[] requests) =>
+        DevRoles.Requests(_rig.Login, _rig.Game, _rig.Key, "social-mate", requests);
+
     public void Dispose() => _rig.Dispose();
+
+    /// <summary>The world messages the sample seed gives the player's world, oldest first.</summary>
+    private static List<string> SeededWorldMessages()
+    {
+        var seed = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(SampleContent.RepoRoot, "content", "devserver", DevServer.Login.RoleSeed.FileName)))!;
+        HashSet<ulong> here = [.. seed["roles"]!.AsArray().Where(static r => (int)r!["world"]! == DevRoles.World).Select(static r => (ulong)r!["role_id"]!)];
+        return [.. seed["world_chat"]!.AsArray().Where(m => here.Contains((ulong)m!["role_id"]!)).OrderByDescending(static m => (int)m!["ago"]!).Select(static m => (string)m!["text"]!)];
+    }
 
     /// <summary>A message text without its item links, which carry the item's instance id.</summary>
     private static string Unlinked(string text) => System.Text.RegularExpressions.Regex.Replace(text, @"\[1\|[^\]]*\]", string.Empty);
@@ -70,8 +78,13 @@ public sealed class SocialJourneyTests : IDisposable
         Assert.True(_rig.Login.Database.AreFriends(_rig.Role, _mate));
 
         // While the player is away, the new friend leaves a private message.
-        _rig.Login.Database.StorePrivateChat(_mate, _rig.Role, (byte)CS_CHAT_TYPE.CS_CHAT_PRIATE, (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds(), "waiting for you [e1]", "", "", 0);
-        HeadlessBackend chat = _rig.Play(Detail,
+        Assert.Equal(0, MateSends((ChatSys.CmdChatSpeakReq, ChatSys.CmdChatSpeakRes, pkg =>
+        {
+            pkg.Body.ChatSpeakReq!.ChatType = (byte)CS_CHAT_TYPE.CS_CHAT_PRIATE;
+            pkg.Body.ChatSpeakReq.ToRoleID = _rig.Role;
+            pkg.Body.ChatSpeakReq.Text = "waiting for you [e1]";
+        }))[0].Body.ChatSpeakRes!.Result.Ret);
+        Engine.EngineHost host = _rig.Start(
             "click GameMainUI " + FriendButton, "wait FriendUI " + Cells + "/m_btnSend", "click FriendUI " + Cells + "/m_btnSend",
             "click FriendUI " + Cells + "/m_tfHead/*/m_btnClickIcon", "wait PlayerDetailUI BtnNode/m_rectBtnRoot/m_btnChat",
             "click PlayerDetailUI BtnNode/m_rectBtnRoot/m_btnChat",
@@ -83,7 +96,12 @@ public sealed class SocialJourneyTests : IDisposable
             "click ChatLinkUI m_btnGoodsTab", "wait ChatLinkUI " + GoodsCell, "click ChatLinkUI " + GoodsCell, "click ChatLinkUI *1",
             "click ChatUI m_goInput/m_btnSend",
             // The server echoes one's own message.
-            "wait ChatUI " + Messages + "/m_goSelf",
+            "wait ChatUI " + Messages + "/m_goSelf");
+        // A player speaks at most once a second: the world message waits for the server's clock to pass the second
+        // the private one was taken in.
+        uint sent = _rig.Login.Game.Now();
+        JourneyRig.RunUntil(host, () => _rig.Login.Game.Now() > sent, "the next second on the server");
+        HeadlessBackend chat = _rig.Then(host,
             "click ChatUI m_btnList", "wait ChatUI m_goChannalPage/" + Messages + "2", "click ChatUI m_goChannalPage/" + Messages + "2/m_scrollSwipe/Viewport/m_tfSwipe/m_btnRow",
             "click ChatUI m_goInput/m_inputChat", "type hello world",
             "click ChatUI m_goInput/m_btnLink", "wait ChatLinkUI m_tfEmojiPage/*", "click ChatLinkUI m_btnGoodsTab",
@@ -93,7 +111,8 @@ public sealed class SocialJourneyTests : IDisposable
             "click ChatUI " + Messages + "/m_goSelf/m_imgBubble/m_goText/link_text_info", "wait EquipPropertyTipsUI", "frames 10");
         ChatUI ui = UISys.Mgr!.GetWindow<ChatUI>()!;
         Assert.Equal(CS_CHAT_TYPE.CS_CHAT_WORLD, ui.CurChannel);
-        Assert.Equal(["hello world"], ui.Messages.Select(static m => Unlinked(m.chatText)));
+        // The world's seeded messages came with the login, oldest first; the player's own follows them.
+        Assert.Equal([.. SeededWorldMessages(), "hello world"], ui.Messages.Select(static m => Unlinked(m.chatText)));
         Assert.NotNull(UISys.Mgr!.GetWindow<Client.Features.Items.EquipPropertyTipsUI>());
         // Every role shows the free chat frame, which stands for the default bubble of one's own messages.
         Assert.Equal("chat_3001", ui.Items[^1].Shown!.Bubble?.Icon);
@@ -124,7 +143,10 @@ public sealed class SocialJourneyTests : IDisposable
             "click FriendUI m_goMyFriendPage/m_btnAdd", "wait AddFriendUI m_btnRefresh", "click AddFriendUI m_btnRefresh",
             "wait AddFriendUI m_tfContent/*/m_btnAdd", "frames 5", "click AddFriendUI m_tfContent/*/m_btnAdd");
         Assert.False(_rig.Login.Database.AreFriends(_rig.Role, _mate));
-        Assert.Equal([_mate], UISys.Mgr!.GetWindow<AddFriendUI>()!.Cells.Select(static c => c.Data!.roleId));
+        // The other player first, then the world's seeded roles.
+        List<ulong> offered = [.. UISys.Mgr!.GetWindow<AddFriendUI>()!.Cells.Select(static c => c.Data!.roleId)];
+        Assert.Equal(_mate, offered[0]);
+        Assert.All(offered.Skip(1), static r => Assert.InRange(r, 1UL, DevServer.Login.RoleSeed.MaxRoleId));
         JourneyRig.AssertDrawn(add, "add friend");
         // The application went out with the last tap; the server files it on its own thread.
         Assert.True(SpinWait.SpinUntil(() => _rig.Login.Database.Applicants(_mate).Contains(_rig.Role), TimeSpan.FromSeconds(10)), "no application stored");

@@ -39,7 +39,7 @@ public sealed class StorePayJourneyTests : IDisposable
     private readonly JourneyRig _rig = new(Account, "jh-store-pay-", gm: true);
 
     // The shop tab opens at level 5 by the function table; a developer's line brings the role there.
-    public StorePayJourneyTests() => Assert.Equal(["setlevel 5: ok"], _rig.Gm("setlevel 5"));
+    public StorePayJourneyTests() => Assert.Equal("setlevel 5: ok", _rig.Gm("setlevel 5"));
 
     public void Dispose() => _rig.Dispose();
 

@@ -8,9 +8,6 @@ using Client.Session;
 using Client.Session.Login;
 using Client.UI.Framework;
 using Client.UI.Login;
-using ContentBuilder.Update;
-using DevServer;
-using DevServer.Levels;
 using DevServer.Login;
 using DevServer.Runes;
 using DevServer.Talents;
@@ -44,6 +41,7 @@ public sealed class TalentRuneJourneyTests : IDisposable
     private const string FirstOwnedRune = Rune + "BackGround/HaveRuneBg/Scroll View/Viewport/m_tfRuneContent/*1/m_btnClick";
 
     private static readonly string Script = string.Join("\n",
+        string.Join("\n", JourneyRig.WorldPopups),
         HomeLoopTests.LoginScript("talent-player"),
         "click GameMainUI " + TalentButton,
         "frames 60",
@@ -78,67 +76,29 @@ public sealed class TalentRuneJourneyTests : IDisposable
         "frames 10",
         "end");
 
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-talent-").FullName;
-    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
-    private readonly UpdateServerModule _update;
+    private readonly JourneyRig _rig = new("talent-player", "jh-talent-", gm: true);
     private readonly WarningLog _log = new();
     private readonly System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = new();
-    private GameServerModule _game = null!;
-    private HttpServiceModule _http = null!;
-    private LoginServers _login = null!;
-    private SqliteLevelProgressStore _store = null!;
 
     public TalentRuneJourneyTests()
     {
-        Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
-        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
-        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
-        _update.Start();
-        StartServers();
-        DevRoles.Create(_login, _game, _key, "talent-player");
+        // The talent and rune buttons' functions open for the role as a developer opens them.
+        _rig.OpenAll();
+        // The game server's log lines, for the message of a journey that does not get to its end.
+        _rig.Game.Log = _serverLog.Enqueue;
         EngineLog.AddSink(_log);
-    }
-
-    private void StartServers()
-    {
-        string server = Path.Combine(_data, "server");
-        _game = new GameServerModule(new GameServerOptions { EncKey = _key });
-        _game.Log = _serverLog.Enqueue;
-        _http = new HttpServiceModule();
-        _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
-        // The talent (4) and rune (5) buttons' functions are open besides the defaults.
-        _login.Talents.Rules = TalentRules.FromBuiltContent(SampleContent.Folder, out string? error);
-        Assert.Null(error);
-        _login.Runes.Rules = RuneServerRules.FromBuiltContent(SampleContent.Folder, out error);
-        Assert.Null(error);
-        _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
-        new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store).ServeProgress(_login.Game);
-        _game.Start();
-        _http.Start();
-    }
-
-    private void StopServers()
-    {
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
-        _store.Dispose();
     }
 
     public void Dispose()
     {
         EngineLog.RemoveSink(_log);
-        StopServers();
-        _update.Dispose();
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
+        _rig.Dispose();
     }
 
+    // The program's own start with the rig's servers and the preferences of the first one, whose login it remembers.
     private EngineHost Boot(InputScript? script)
     {
-        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(_data, "client"),
-            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
+        EngineHost host = HeadlessProgram.Boot(_rig.ProgramArgs(), script);
         ((HeadlessBackend)host.Renderer!).KeepImages = true;
         return host;
     }
@@ -228,16 +188,17 @@ public sealed class TalentRuneJourneyTests : IDisposable
         Assert.Equal("1/3", TalentPageOf()!.Lines[1].NodeLevelText(false));
         // Composing made a level-3 rune of five level-1 and two level-2 (two level-1 and the guard rune stay); the tap
         // on the first cell of the grid (the highest level first) set it in the one open hole.
-        RuneState runes = _login.Database.RoleRunes(role);
+        RuneState runes = _rig.Login.Database.RoleRunes(role);
         Assert.Equal([(5101u, 2), (5201u, 1)], runes.Owned.Where(o => o.Value > 0).Select(o => (o.Key, o.Value)));
         Assert.Equal([(1, 5103u)], runes.Holes.Select(h => (h.Key, h.Value)));
         Assert.Equal("130", RunePage()!.FightText);
 
         // Both restart: the stored role logs in again and its pages show what the server kept.
-        StopServers();
-        StartServers();
+        _rig.RestartServers();
+        // The game server's log of the servers started again.
+        _rig.Game.Log = _serverLog.Enqueue;
         Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
+        PlayerPrefs.SetFilePath(Path.Combine(_rig.Data, "prefs.json"));
         host = Boot(null);
         RunUntil(host, () => UISys.Mgr?.GetWindow<MainLoginUI>() is { IsInLoading: false } && DataCenterSys.Instance.DirMgr.State == DirState.LOADED, () => "the login screen again");
         if (!DataCenterSys.Instance.IsActLoginOver)
@@ -252,7 +213,7 @@ public sealed class TalentRuneJourneyTests : IDisposable
 
     private (int Learned, uint Points) Talents(ulong role)
     {
-        TalentState t = _login.Database.RoleTalents(role);
+        TalentState t = _rig.Login.Database.RoleTalents(role);
         return (t.Levels.GetValueOrDefault(1), t.Points);
     }
 }

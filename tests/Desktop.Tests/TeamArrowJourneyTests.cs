@@ -5,10 +5,6 @@ using System.Text.RegularExpressions;
 using Client.BattleSession.Level;
 using Client.Presentation.Actors;
 using Client.Presentation.Arrows;
-using DevServer;
-using DevServer.Levels;
-using DevServer.Login;
-using DevServer.Team;
 using Engine;
 
 namespace Desktop.Tests;
@@ -44,35 +40,20 @@ public sealed partial class TeamArrowJourneyTests : IDisposable
         end
         """;
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("jh-arrow-").FullName;
-    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
-    private readonly GameServerModule _game;
-    private readonly HttpServiceModule _http;
-    private readonly LoginServers _login;
-    private readonly LevelService _levels;
-    private readonly RelayServerModule _relay = new(new RelayServerOptions { PlayersPerRoom = 2 });
+    // The two programs log in with the development accounts of their own: the rig's account makes no role.
+    private readonly JourneyRig _rig = new("arrow-captain", "jh-arrow-", makeRole: false);
     private readonly ConcurrentQueue<string> _serverLog = new();
     private readonly List<string> _reported = [];
     private readonly WarningLog _log = new();
 
+    private string Folder => _rig.Data;
+
     public TeamArrowJourneyTests()
     {
-        Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_folder, "prefs.json"));
-        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
-        _game = new GameServerModule(new GameServerOptions { EncKey = _key }) { Log = _serverLog.Enqueue };
-        _http = new HttpServiceModule();
-        _login = new LoginServers(Path.Combine(_folder, "server"),
-            LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
-        _levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), new InMemoryLevelProgressStore());
-        _levels.ServeProgress(_login.Game);
-        _relay.Log = _serverLog.Enqueue;
-        _relay.Start();
-        _relay.RunLoop();
-        new TeamService(_game, _login.Game.RoleOf).ServeTeamLevels(_levels, _relay);
-        _game.Start();
-        _http.Start();
-        File.WriteAllText(Path.Combine(_folder, "member.txt"), MemberScript);
+        // The game and relay servers' log lines, for the message of a journey that does not get to its end.
+        _rig.Game.Log = _serverLog.Enqueue;
+        _rig.World!.Relay.Log = _serverLog.Enqueue;
+        File.WriteAllText(Path.Combine(Folder, "member.txt"), MemberScript);
         BattleLaunch.Reported += _reported.Add;
         EngineLog.AddSink(_log);
     }
@@ -81,24 +62,19 @@ public sealed partial class TeamArrowJourneyTests : IDisposable
     {
         BattleLaunch.Reported -= _reported.Add;
         EngineLog.RemoveSink(_log);
-        _relay.Dispose();
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_folder, recursive: true);
+        _rig.Dispose();
     }
 
     [GeneratedRegex(@"role (\d+) logged in; waiting for an invitation")]
     private static partial Regex WaitingRole();
 
     private string[] Args(string who) =>
-        ["--content", SampleContent.Folder, "--data", Path.Combine(_folder, who), "--login-url", _http.BaseUrl, "--enc-key", _key, "--battle", Level];
+        ["--content", SampleContent.Folder, "--data", Path.Combine(Folder, who), "--login-url", _rig.Http.BaseUrl, "--enc-key", _rig.Key, "--battle", Level];
 
     /// <summary>The member's program, logged in and waiting for the invitation; its role.</summary>
     private (DesktopProcess Member, string Role) StartMember()
     {
-        var member = new DesktopProcess("member", [.. Args("member"), "--team-join", "--input-script", Path.Combine(_folder, "member.txt")]);
+        var member = new DesktopProcess("member", [.. Args("member"), "--team-join", "--input-script", Path.Combine(Folder, "member.txt")]);
         string? waiting = member.WaitForLine(l => WaitingRole().IsMatch(l), DateTime.UtcNow.AddMinutes(2));
         Assert.True(waiting != null, "the member did not log in\n" + member.Tail(30) + "\nserver:\n" + string.Join("\n", _serverLog.TakeLast(20)));
         return (member, WaitingRole().Match(waiting).Groups[1].Value);
@@ -188,7 +164,7 @@ public sealed partial class TeamArrowJourneyTests : IDisposable
         (DesktopProcess member, string role) = StartMember();
         using (member)
         {
-            string script = Path.Combine(_folder, "captain.txt");
+            string script = Path.Combine(Folder, "captain.txt");
             File.WriteAllText(script, CaptainShotScript);
             (SkiaSharp.SKBitmap shot, string output) = ProgramScreenshot.TakeWithOutput(TimeSpan.FromMinutes(3),
                 [.. Args("captain"), "--font", VirtualDisplayFactAttribute.FontPath, "--team-invite", role, "--input-script", script, "--frames", "20000"]);

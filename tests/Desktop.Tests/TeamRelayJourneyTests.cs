@@ -1,9 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
 using DevServer;
-using DevServer.Levels;
-using DevServer.Login;
-using DevServer.Team;
+using DevServer.World;
 
 namespace Desktop.Tests;
 
@@ -14,7 +12,8 @@ namespace Desktop.Tests;
 /// server, the captain's start enters both into one relay room, both step the frames the relay server broadcasts
 /// to the level's end, and each sends its own finish, which the server replays and verifies. Both end on the same
 /// frame with the same state hash, and so do the server's replays. Once against the development servers' program,
-/// once against servers in this process whose relay cuts the member off for two seconds in the middle of the level.
+/// once against the same servers built in this process, whose relay cuts the member off for two seconds in the middle
+/// of the level.
 /// </summary>
 // The second test's development game server runs in this process and reads the battle tables, which the in-process tests reset.
 [Collection(EngineStaticsCollection.Name)]
@@ -32,37 +31,27 @@ public sealed partial class TeamRelayJourneyTests : IDisposable
 
     private readonly string _folder = Directory.CreateTempSubdirectory("jh-team-").FullName;
     private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
-    private readonly GameServerModule _game;
-    private readonly HttpServiceModule _http;
-    private readonly LoginServers _login;
-    private readonly LevelService _levels;
-    private readonly RelayServerModule _relay = new(new RelayServerOptions { PlayersPerRoom = 2 });
     private readonly ConcurrentQueue<string> _serverLog = new();
+    private DevWorld? _world;
 
-    public TeamRelayJourneyTests()
-    {
-        _game = new GameServerModule(new GameServerOptions { EncKey = _key }) { Log = _serverLog.Enqueue };
-        _http = new HttpServiceModule();
-        _login = new LoginServers(Path.Combine(_folder, "server"),
-            LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
-        _levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), new InMemoryLevelProgressStore());
-        _levels.ServeProgress(_login.Game);
-        _relay.Log = _serverLog.Enqueue;
-        _relay.Start();
-        _relay.RunLoop();
-        new TeamService(_game, _login.Game.RoleOf).ServeTeamLevels(_levels, _relay);
-        _game.Start();
-        _http.Start();
-        File.WriteAllText(Path.Combine(_folder, "script.txt"), Script);
-    }
+    public TeamRelayJourneyTests() => File.WriteAllText(Path.Combine(_folder, "script.txt"), Script);
 
     public void Dispose()
     {
-        _relay.Dispose();
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
+        _world?.Dispose();
         Directory.Delete(_folder, recursive: true);
+    }
+
+    /// <summary>The servers ./run.sh starts, in this process, so that a test can make their relay misbehave.</summary>
+    private DevWorld StartWorld()
+    {
+        _world = new DevWorld(new DevServerOptions
+        {
+            EncKey = _key, LoginContent = Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json"), BuiltContent = SampleContent.Folder,
+            DataDir = Path.Combine(_folder, "server"),
+        }, _serverLog.Enqueue);
+        Assert.True(_world.TryStart(out string error), error);
+        return _world;
     }
 
     private string[] Args(string who, string loginUrl, string key) =>
@@ -152,9 +141,10 @@ public sealed partial class TeamRelayJourneyTests : IDisposable
     [VirtualDisplayFact]
     public void A_member_cut_off_for_two_seconds_catches_up_and_ends_in_step()
     {
-        PlayBoth(_http.BaseUrl, _key, InProcessLine, InProcessTail, member => _relay.PlayerDrop = new RelayPlayerDrop(member, AtFrame: 300, Ticks: 120));
+        DevWorld world = StartWorld();
+        PlayBoth(world.Http.BaseUrl, _key, InProcessLine, InProcessTail, member => world.Relay.PlayerDrop = new RelayPlayerDrop(member, AtFrame: 300, Ticks: 120));
         // Two seconds of broadcasts at least, besides what the member sent meanwhile.
-        Assert.True(_relay.DroppedCount >= 120, "dropped " + _relay.DroppedCount);
+        Assert.True(world.Relay.DroppedCount >= 120, "dropped " + world.Relay.DroppedCount);
         Assert.Contains(_serverLog, l => l.Contains("dropping every datagram of role", StringComparison.Ordinal));
         Assert.Contains(_serverLog, l => l.Contains("again after", StringComparison.Ordinal));
     }

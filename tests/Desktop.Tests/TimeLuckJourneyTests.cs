@@ -30,8 +30,8 @@ public sealed class TimeLuckJourneyTests : IDisposable
         rig.Login.Game.PushServerTime = true;
         var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
         Assert.Null(error);
-        // The treasury runs in the table's first season.
-        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 1 };
+        // The treasury runs in the table's first season, the servers' first day.
+        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
         TimeLuckContent? content = TimeLuckContent.Load(Path.Combine(JourneyRig.DevContent, TimeLuckContent.FileName), out error);
         Assert.Null(error);
         _ = new TimeLuckService(rig.Game, content!, rig.Login.Database, rig.Login.Game, () =>

@@ -22,24 +22,11 @@ public sealed class TribalCarnivalJourneyTests : IDisposable
     private const string Days = Page + "ScrollView/Viewport/m_tfContent/";
     private const string Account = "tribal-player";
 
-    private readonly JourneyRig _rig = new(Account, "jh-carnival-", static rig =>
-    {
-        rig.Login.Game.LoginDiamond = 100;
-        // The carnival's times are read against the server clock, which this rig's services do not push otherwise;
-        // it comes before the activity table, which the home entries check against it.
-        rig.Login.Game.RoleLoginPushes.Insert(0, _ =>
-        {
-            Client.Protocol.Envelope.CSPkg pkg = DevServer.GameSession.NewPush(2028);
-            pkg.Body.NotifySvrTime!.SvrTime = rig.Login.Game.Now();
-            return pkg;
-        });
-        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-        Assert.Null(error);
-        _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
-        TribalCarnivalContent? carnival = TribalCarnivalContent.Load(Path.Combine(JourneyRig.DevContent, TribalCarnivalContent.FileName), out error);
-        Assert.Null(error);
-        _ = new TribalCarnivalService(rig.Game, carnival!, rig.Login.Database, rig.Login.Game);
-    });
+    private readonly JourneyRig _rig = new(Account, "jh-tribal-", gm: true);
+
+    // The tribal carnival opens at a role level the journey's new role lacks; a developer's line opens every function,
+    // as the journey is about the tribal carnival and not the way there.
+    public TribalCarnivalJourneyTests() => _rig.OpenAll();
 
     public void Dispose() => _rig.Dispose();
 

@@ -30,6 +30,7 @@ public sealed class UIDemoScreenshotTests
         Assert.True(Near(At(130, 870), 30, 27, 38), $"below the list's viewport {At(130, 870)}");
     }
 
+    // The mask's circle is tinted all but transparent, as the game's viewports are: the picture still shows whole.
     [VirtualDisplayFact]
     public void TheMaskShowsThePictureOnlyInsideTheCircle()
     {

@@ -25,6 +25,8 @@ namespace Desktop.Tests;
 /// unknown goods item and an unknown worn piece. The client logs in by taps, plays level 10101 from the home screen
 /// and comes back home, keeping every entry it can read.
 /// </summary>
+// Servers of its own, not the world's: the world serves only what its tables hold (GM lines and purchases refuse an
+// item the tables lack, and roles are made of body type 1 or 2 only), so these servers seed the role's data.
 // Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
 public sealed class UnreadableRoleDataJourneyTests : IDisposable

@@ -22,9 +22,10 @@ public sealed class VoiceJourneyTests : IDisposable
 {
     private const string Presser = "m_goInput/m_goVoice";
 
-    private readonly JourneyRig _rig = new("voice-player", "jh-voice-", static rig => rig.Login.Chat.SpeakInterval = 0);
+    private readonly JourneyRig _rig = new("voice-player", "jh-voice-");
     private readonly ulong _mate;
 
+    // The other side of the conversation: a second player of the same world.
     public VoiceJourneyTests() => _mate = DevRoles.Create(_rig.Login, _rig.Game, _rig.Key, "voice-mate");
 
     public void Dispose() => _rig.Dispose();

@@ -27,13 +27,14 @@ public sealed class WeChatShareScreenshotTests : IDisposable
             rig.Login.Game.PushServerTime = true;
             var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
             Assert.Null(error);
-            // The invitation activity, whose home button opens the share activity window, runs in the table's third season.
-            var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game) { FixedSeason = 3 };
+            // The invitation activity, whose home button opens the share activity window, runs in the table's third
+            // season: the rig moves the servers on two days.
+            var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
             ShareContent? share = ShareContent.Load(Path.Combine(JourneyRig.DevContent, ShareContent.FileName), out error);
             Assert.Null(error);
             _ = new WechatInviteService(rig.Game, share!, rig.Login.Database, rig.Login.Game, () => open.Window(WechatInviteService.ActivityType));
             _ = new FBActService(rig.Game, share!, rig.Login.Database, rig.Login.Game);
-        });
+        }, movedDays: 2);
     }
 
     public void Dispose() => _rig.Dispose();

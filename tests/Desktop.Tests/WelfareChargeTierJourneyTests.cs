@@ -1,11 +1,11 @@
 using Client.Features.Welfare.Charge;
 using Client.Features.Welfare.Hub;
 using Client.Framework.App;
+using Client.Session;
 using Client.Session.Modules;
 using Client.UI.Common.Reward;
 using Client.UI.Framework;
 using DevServer.Login;
-using DevServer.Shop;
 using DevServer.Welfare;
 using Engine;
 using Engine.Rendering;
@@ -15,7 +15,7 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The charge tiers of the welfare hub headless against the development servers over real sockets: a role pays a
-/// 30 order through the client's charge pipeline (the store completes it) and spends diamonds on a quick buy, then
+/// 30 order through the client's charge pipeline (paid on the store's pay page) and spends diamonds on a quick buy, then
 /// claims by taps the cumulative charge's 30 tier, the continuous charge's first day of its 30 tier and the first
 /// consumption level; after both the servers and the client restart each shows claimed and the server holds each
 /// claim once.
@@ -26,34 +26,13 @@ public sealed class WelfareChargeTierJourneyTests : IDisposable
 {
     private const string Account = "charge-tier-player";
 
-    private ChargeService? _charge;
+    // A role starts with the servers' 100 diamonds; the 30 pack brings 300 and its first purchase's 300 more.
+    private const uint PaidDiamonds = 100 + 300 + 300;
 
-    private readonly JourneyRig _rig;
+    private readonly JourneyRig _rig = new(Account, "jh-charge-tier-", gm: true);
 
-    public WelfareChargeTierJourneyTests()
-    {
-        _rig = new JourneyRig(Account, "jh-charge-tier-", rig =>
-        {
-            string content = JourneyRig.DevContent;
-            // The cumulative charge and the consumption run for a time: the client needs the server's clock.
-            rig.Login.Game.PushServerTime = true;
-            var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(content, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-            Assert.Null(error);
-            _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
-            WelfareContent? welfare = WelfareContent.Load(Path.Combine(content, WelfareContent.FileName), out error);
-            Assert.Null(error);
-            var service = new WelfareService(rig.Game, welfare!, rig.Login.Database, rig.Login.Game);
-            GoodsContent? goods = GoodsContent.Load(Path.Combine(content, GoodsContent.FileName), out error);
-            Assert.Null(error);
-            var store = new SqliteChargeStore(rig.Login.Database);
-            var catalogue = new GoodsService(rig.Game, goods!, store, rig.Login.Game);
-            _charge = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, catalogue);
-            _charge.PaidPushes.Add(service.PaidPushes);
-            QuickBuyContent? quick = QuickBuyContent.Load(Path.Combine(content, QuickBuyContent.FileName), out error);
-            Assert.Null(error);
-            _ = new QuickBuyService(rig.Game, rig.Login.Game, rig.Login.Database, quick!);
-        });
-    }
+    // The welfare hub opens at a role level the new role lacks; a developer's line opens it for the role.
+    public WelfareChargeTierJourneyTests() => Assert.StartsWith("openall: ", _rig.Gm("openall"), StringComparison.Ordinal);
 
     public void Dispose() => _rig.Dispose();
 
@@ -93,7 +72,7 @@ public sealed class WelfareChargeTierJourneyTests : IDisposable
         Assert.Equal((1002u, 30), (order.GoodsId, order.Price));
         StorePayPage.Pay(host, _rig.Login.Database, order.OrderId);
         // 5 of item 2003 at 2 diamonds each: the 10 diamonds of the first consumption level.
-        JourneyRig.RunUntil(host, () => _rig.Login.Database.RoleDiamond(_rig.Role, 0) > 0, "the paid diamonds");
+        JourneyRig.RunUntil(host, () => _rig.Login.Database.RoleDiamond(_rig.Role, 0) == PaidDiamonds && DataCenterSys.Instance.CurPlayerData!.Diamond == PaidDiamonds, "the paid diamonds");
         ShopNetMsgMgr.Instance.QuickBuyReq(2003, 5);
         JourneyRig.RunUntil(host, () => _rig.Login.Database.Spending(_rig.Role).GetValueOrDefault(3) == 10, "the quick buy's spending");
 

@@ -1,5 +1,4 @@
 using DevServer.Login;
-using DevServer.Shop;
 using DevServer.Welfare;
 using Engine;
 using Engine.Rendering;
@@ -20,28 +19,18 @@ public sealed class WelfareFirstChargeJourneyTests : IDisposable
     private const string Left = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/";
     private const string Account = "first-charge-player";
 
-    private ChargeService? _charge;
-    private readonly JourneyRig _rig;
+    private readonly JourneyRig _rig = new(Account, "jh-first-charge-", gm: true, closePopups: false);
 
     public WelfareFirstChargeJourneyTests()
     {
-        _rig = new JourneyRig(Account, "jh-first-charge-", rig =>
-        {
-            // The second charge opens ten minutes into the sample table; its clock starts early enough that it runs.
-            rig.Login.Game.PushServerTime = true;
-            var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-            Assert.Null(error);
-            uint start = rig.Login.Game.Now() - 700;
-            _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game, () => Math.Max(start, rig.Login.Game.Now() - 700));
-            WelfareContent? welfare = WelfareContent.Load(Path.Combine(JourneyRig.DevContent, WelfareContent.FileName), out error);
-            Assert.Null(error);
-            var service = new WelfareService(rig.Game, welfare!, rig.Login.Database, rig.Login.Game);
-            GoodsContent? goods = GoodsContent.Load(Path.Combine(JourneyRig.DevContent, GoodsContent.FileName), out error);
-            Assert.Null(error);
-            var store = new SqliteChargeStore(rig.Login.Database);
-            _charge = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, new GoodsService(rig.Game, goods!, store, rig.Login.Game));
-            _charge.PaidPushes.Add(service.PaidPushes);
-        });
+        // The journey is about the first charge's own window: the world's other windows are closed as a player closes them.
+        _rig.AlsoStanding.AddRange(JourneyRig.WorldPopups.Where(static tap => !tap.Contains(" FirstChargeUI ", StringComparison.Ordinal)));
+        // The charges open at a role level the new role lacks, the second charge from the day after the role was made;
+        // the sample's second charge runs for a day from ten minutes into the servers' first day, so the servers'
+        // second day starts ten minutes before its end. A developer's lines open them and move the servers on a day.
+        string[] answers = _rig.Gm("openall", "addday 1");
+        Assert.StartsWith("openall: ", answers[0], StringComparison.Ordinal);
+        Assert.StartsWith("addday 1: ok", answers[1], StringComparison.Ordinal);
     }
 
     public void Dispose() => _rig.Dispose();

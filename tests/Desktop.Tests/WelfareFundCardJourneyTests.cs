@@ -5,7 +5,6 @@ using Client.Framework.App;
 using Client.Session.Modules;
 using Client.UI.Framework;
 using DevServer.Login;
-using DevServer.Shop;
 using DevServer.Welfare;
 using Engine;
 using Engine.Rendering;
@@ -25,7 +24,8 @@ public sealed class WelfareFundCardJourneyTests : IDisposable
 {
     private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/";
     private const string SignButton = Page + "TopLayer/m_tfTopRightAchorsH2/m_scrollTopRightScrollViewH2/Viewport/m_tfTopRightContentH2/FUNC_TYPE_SIGN";
-    private const string MonthButton = Page + "TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_MONTH_CARD_ACT";
+    private const string LeftView = Page + "TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport";
+    private const string MonthButton = LeftView + "/m_tfTopLeftContentH2/FUNC_TYPE_MONTH_CARD_ACT";
     private const string FundTab = "tabScrollView/Viewport/m_tfTabNode/*2";
     private const string FundDay1 = "m_tfActivityPanel/*/DaysScrollView/Viewport/m_tfContent/*1/m_itemReward/animeNode";
     private const string FundBuy = "m_tfActivityPanel/*/BottomContent/m_btnMoney";
@@ -33,31 +33,16 @@ public sealed class WelfareFundCardJourneyTests : IDisposable
     private const string MonthBuy = "BG/m_itemLowPrice/Image/LeftPart/m_btnBuy";
     private const string Account = "welfare-fund-player";
 
-    private ChargeService? _charge;
+    private readonly JourneyRig _rig = new(Account, "jh-welfare-fund-", gm: true);
 
-    private readonly JourneyRig _rig;
-
-    public WelfareFundCardJourneyTests()
-    {
-        _rig = new JourneyRig(Account, "jh-welfare-fund-", rig =>
-        {
-            // The sign-in and the rice-full functions (the month card's entrance) are open for this role.
-            var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-            Assert.Null(error);
-            _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
-            WelfareContent? welfare = WelfareContent.Load(Path.Combine(JourneyRig.DevContent, WelfareContent.FileName), out error);
-            Assert.Null(error);
-            var service = new WelfareService(rig.Game, welfare!, rig.Login.Database, rig.Login.Game);
-            GoodsContent? goods = GoodsContent.Load(Path.Combine(JourneyRig.DevContent, GoodsContent.FileName), out error);
-            Assert.Null(error);
-            var store = new SqliteChargeStore(rig.Login.Database);
-            var catalogue = new GoodsService(rig.Game, goods!, store, rig.Login.Game);
-            _charge = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, catalogue);
-            _charge.PaidPushes.Add(service.PaidPushes);
-        });
-    }
+    // The sign-in and the month card open at role levels the new role lacks; a developer's line opens them for the role.
+    public WelfareFundCardJourneyTests() => Assert.StartsWith("openall: ", _rig.Gm("openall"), StringComparison.Ordinal);
 
     public void Dispose() => _rig.Dispose();
+
+    // With every function open the left column holds more entries than it shows at once: it is swiped to its end,
+    // where the month card's entry shows.
+    private static readonly string[] OpenMonthCard = ["wait GameMainUI " + MonthButton, "drag GameMainUI " + LeftView + " 0 -1000", "frames 30", "click GameMainUI " + MonthButton];
 
     /// <summary>
     /// The buy tap of a page: the client's charge check, the order and the development store's pay call, which shows
@@ -91,7 +76,7 @@ public sealed class WelfareFundCardJourneyTests : IDisposable
         Assert.Equal(1, fund.Key);
         JourneyRig.AssertDrawn(window, "value fund");
 
-        host = _rig.Start("click GameMainUI " + MonthButton, "wait SuperMonthCardUI " + MonthBuy);
+        host = _rig.Start([.. OpenMonthCard, "wait SuperMonthCardUI " + MonthBuy]);
         SuperMonthCardItem low = UISys.Mgr!.GetWindow<SuperMonthCardUI>()!.Low!;
         Assert.False(low.AwardShown);
         order = PayByTap(host, "SuperMonthCardUI", MonthBuy);
@@ -112,7 +97,7 @@ public sealed class WelfareFundCardJourneyTests : IDisposable
         Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindSuperFund));
         JourneyRig.AssertDrawn(window, "value fund after a restart");
 
-        _rig.Play("click GameMainUI " + MonthButton, "wait SuperMonthCardUI " + MonthAward, "frames 15");
+        _rig.Play([.. OpenMonthCard, "wait SuperMonthCardUI " + MonthAward, "frames 15"]);
         low = UISys.Mgr!.GetWindow<SuperMonthCardUI>()!.Low!;
         Assert.False(low.BuyShown);
         Assert.Equal(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_FB_ALREADY_GET), low.AwardText);

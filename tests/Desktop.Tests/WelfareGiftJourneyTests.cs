@@ -27,23 +27,11 @@ public sealed class WelfareGiftJourneyTests : IDisposable
     private const string Account = "gift-player";
     private const string BindButton = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH2/m_scrollTopRightScrollViewH2/Viewport/m_tfTopRightContentH2/FUNC_TYPE_BIND_ACCOUNT";
 
-    private readonly JourneyRig _rig = new(Account, "jh-gift-", static rig =>
-    {
-        string content = JourneyRig.DevContent;
-        rig.Login.Game.LoginDiamond = 100;
-        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(content, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-        Assert.Null(error);
-        _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
-        WelfareContent? welfare = WelfareContent.Load(Path.Combine(content, WelfareContent.FileName), out error);
-        Assert.Null(error);
-        _ = new WelfareService(rig.Game, welfare!, rig.Login.Database, rig.Login.Game);
-        var adverts = DevServer.Adverts.AdvertContent.Load(Path.Combine(content, DevServer.Adverts.AdvertContent.FileName), out error);
-        Assert.Null(error);
-        _ = new DevServer.Adverts.AdvertService(rig.Game, rig.Login.Game, rig.Login.Database, adverts!);
-        var goods = DevServer.Shop.GoodsContent.Load(Path.Combine(content, DevServer.Shop.GoodsContent.FileName), out error);
-        Assert.Null(error);
-        _ = new DevServer.Shop.GoodsService(rig.Game, goods!, new DevServer.Shop.SqliteChargeStore(rig.Login.Database), rig.Login.Game);
-    });
+    private readonly JourneyRig _rig = new(Account, "jh-gift-", gm: true);
+
+    // The welfare pages and the binding open at a role level the journey's new role lacks; a developer's line opens
+    // every function, as the journey is about the welfare pages and the binding and not the way there.
+    public WelfareGiftJourneyTests() => _rig.OpenAll();
 
     public void Dispose() => _rig.Dispose();
 
@@ -81,8 +69,8 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         var adverts = UISys.Mgr!.Services.Resolve<IAdverts>();
         JourneyRig.RunUntil(host, () => adverts.CanShowAd(Client.UI.Common.AdType.AD_TYPE_ACTIVITY), "the advert configuration");
         UISys.Mgr.Services.Resolve<IDevAdvertControl>().Outcome = DevAdvertOutcome.Finished;
-        // The development servers push no server time, so the client's clock starts at 0, and an advert is refused
-        // until the clock has passed the last watch (0) by more than the type's interval.
+        // The server's clock comes with the login; an advert is refused until the clock has passed the last watch
+        // (none yet: 0) by more than the type's interval.
         JourneyRig.RunUntil(host, () => Client.Framework.Time.TimeUtil.GetServerSeconds() > 1, "the advert interval");
 
         JourneyRig.Tap(free, "BtnNode/m_btnGet");

@@ -1,6 +1,5 @@
 using Client.Features.Welfare.Hub;
 using Client.UI.Framework;
-using DevServer.Welfare;
 using Engine.Rendering;
 using TestSupport;
 
@@ -19,15 +18,11 @@ public sealed class WelfareHubJourneyTests : IDisposable
     private const string WelfareButton = Page + "TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_ACTIVITY";
     private const string FirstTab = "bkg/TabScroll/m_tfTabNode/*1";
 
-    private readonly JourneyRig _rig = new("hub-player", "jh-hub-", static rig =>
-    {
-        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-        Assert.Null(error);
-        _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
-        WelfareContent? welfare = WelfareContent.Load(Path.Combine(JourneyRig.DevContent, WelfareContent.FileName), out error);
-        Assert.Null(error);
-        _ = new WelfareService(rig.Game, welfare!, rig.Login.Database, rig.Login.Game);
-    });
+    private readonly JourneyRig _rig = new("hub-player", "jh-hub-", gm: true);
+
+    // The welfare hub opens at a role level the journey's new role lacks; a developer's line opens every function, as
+    // the journey is about the welfare hub and not the way there.
+    public WelfareHubJourneyTests() => _rig.OpenAll();
 
     public void Dispose() => _rig.Dispose();
 

@@ -22,16 +22,11 @@ public sealed class WelfareJourneyTests : IDisposable
     private const string Day1 = Days + "*/itemRoot/item1/m_itemReward/animeNode";
     private const string Account = "welfare-player";
 
-    private readonly JourneyRig _rig = new(Account, "jh-welfare-", static rig =>
-    {
-        // The sign-in function is open for this role.
-        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-        Assert.Null(error);
-        _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
-        WelfareContent? welfare = WelfareContent.Load(Path.Combine(JourneyRig.DevContent, WelfareContent.FileName), out error);
-        Assert.Null(error);
-        _ = new WelfareService(rig.Game, welfare!, rig.Login.Database, rig.Login.Game);
-    });
+    private readonly JourneyRig _rig = new(Account, "jh-welfare-", gm: true);
+
+    // The sign-in opens at a role level the journey's new role lacks; a developer's line opens every function, as the
+    // journey is about the sign-in and not the way there.
+    public WelfareJourneyTests() => _rig.OpenAll();
 
     public void Dispose() => _rig.Dispose();
 

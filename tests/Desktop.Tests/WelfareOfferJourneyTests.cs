@@ -7,7 +7,6 @@ using Client.Session.Modules;
 using Client.UI.Common.Reward;
 using Client.UI.Framework;
 using DevServer.Login;
-using DevServer.Shop;
 using DevServer.Welfare;
 using Engine;
 using Engine.Rendering;
@@ -30,32 +29,18 @@ public sealed class WelfareOfferJourneyTests : IDisposable
     private const string GiftButton = Page + "TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_TARGETGIFT_LEVEL";
     private const string Account = "offer-player";
 
-    private ChargeService? _charge;
-    private bool _withSale = true;
-    private readonly JourneyRig _rig;
+    private const string SaleClose = "always SpecialSaleGiftUI m_btnClose";
+
+    private readonly JourneyRig _rig = new(Account, "jh-offer-", gm: true, closePopups: false);
 
     public WelfareOfferJourneyTests()
     {
-        _rig = new JourneyRig(Account, "jh-offer-", rig =>
-        {
-            rig.Login.Game.LoginDiamond = 100;
-            // The sale and the bags run in timed windows, which the client reads on the server's clock.
-            rig.Login.Game.PushServerTime = true;
-            var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-            Assert.Null(error);
-            var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
-            OfferContent? offers = OfferContent.Load(Path.Combine(JourneyRig.DevContent, OfferContent.FileName), out error);
-            Assert.Null(error);
-            if (!_withSale)
-                offers = new OfferContent { SuperCashGift = offers!.SuperCashGift, TargetGifts = offers.TargetGifts };
-            var service = new OfferService(rig.Game, offers!, rig.Login.Database, rig.Login.Game, open.Window);
-            GoodsContent? goods = GoodsContent.Load(Path.Combine(JourneyRig.DevContent, GoodsContent.FileName), out error);
-            Assert.Null(error);
-            var store = new SqliteChargeStore(rig.Login.Database);
-            var catalogue = new GoodsService(rig.Game, goods!, store, rig.Login.Game);
-            _charge = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, catalogue);
-            _charge.PaidPushes.Add(service.PaidPushes);
-        });
+        // The sale's own popup is what the first journey is about; the world's other windows are closed as a player
+        // closes them.
+        _rig.AlsoStanding.AddRange(JourneyRig.WorldPopups.Where(static tap => tap != SaleClose));
+        // The sale and the gifts open at a role level the new role lacks; a developer's line opens them for the role,
+        // whose level 1 reaches the first level gift.
+        Assert.StartsWith("openall: ", _rig.Gm("openall"), StringComparison.Ordinal);
     }
 
     public void Dispose() => _rig.Dispose();
@@ -108,8 +93,8 @@ public sealed class WelfareOfferJourneyTests : IDisposable
     [Fact]
     public void A_value_bag_bought_by_a_tap_through_the_store_counts_once_and_its_count_shows_after_a_restart()
     {
-        _withSale = false;
-        _rig.RestartServers();
+        // The sale opens by itself at the login, and is closed as a player closes it.
+        _rig.AlsoStanding.Add(SaleClose);
         EngineHost host = _rig.Boot();
         SuperCashGiftUI page = OpenBags(host);
         Assert.Equal([4001u, 4002u, 4003u], page.Rows.Select(r => r.GoodsId));
@@ -137,8 +122,8 @@ public sealed class WelfareOfferJourneyTests : IDisposable
     [Fact]
     public void A_reached_level_gift_is_bought_from_its_home_button_through_the_store_and_stays_bought_after_a_restart()
     {
-        _withSale = false;
-        _rig.RestartServers();
+        // The sale opens by itself at the login, and is closed as a player closes it.
+        _rig.AlsoStanding.Add(SaleClose);
         EngineHost host = _rig.Boot();
         Client.Features.Home.Main.GameMainUI home = UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!;
         Transform? button = null;

@@ -4,7 +4,6 @@ using Client.Framework.App;
 using Client.Session.Modules;
 using Client.UI.Framework;
 using DevServer.Login;
-using DevServer.Shop;
 using DevServer.Welfare;
 using Engine;
 using Engine.Rendering;
@@ -32,29 +31,10 @@ public sealed class WelfareWeekCardJourneyTests : IDisposable
     private const string ChoiceFirst = "Bg/Nomal/m_tfItemRoot/*1/m_btnSelect";
     private const string ChoiceSure = "Bg/m_btnSure";
 
-    private ChargeService? _charge;
+    private readonly JourneyRig _rig = new(Account, "jh-welfare-week-", gm: true);
 
-    private readonly JourneyRig _rig;
-
-    public WelfareWeekCardJourneyTests()
-    {
-        _rig = new JourneyRig(Account, "jh-welfare-week-", rig =>
-        {
-            // The week card's function is open for this role.
-            var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-            Assert.Null(error);
-            _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
-            WelfareContent? welfare = WelfareContent.Load(Path.Combine(JourneyRig.DevContent, WelfareContent.FileName), out error);
-            Assert.Null(error);
-            var service = new WelfareService(rig.Game, welfare!, rig.Login.Database, rig.Login.Game);
-            GoodsContent? goods = GoodsContent.Load(Path.Combine(JourneyRig.DevContent, GoodsContent.FileName), out error);
-            Assert.Null(error);
-            var store = new SqliteChargeStore(rig.Login.Database);
-            var catalogue = new GoodsService(rig.Game, goods!, store, rig.Login.Game);
-            _charge = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, catalogue);
-            _charge.PaidPushes.Add(service.PaidPushes);
-        });
-    }
+    // The week card opens on the day after the role was made, at a level the new role lacks; a developer's line opens it for the role.
+    public WelfareWeekCardJourneyTests() => Assert.StartsWith("openall: ", _rig.Gm("openall"), StringComparison.Ordinal);
 
     public void Dispose() => _rig.Dispose();
 

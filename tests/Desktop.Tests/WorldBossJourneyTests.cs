@@ -2,9 +2,6 @@ using System.Diagnostics;
 using Client.BattleSession.Level;
 using Client.Features.WorldBoss;
 using Client.UI.Framework;
-using DevServer;
-using DevServer.Levels;
-using DevServer.Login;
 using DevServer.WorldBoss;
 using Engine;
 using Engine.Rendering;
@@ -37,15 +34,8 @@ public sealed class WorldBossJourneyTests : IDisposable
         "wait GameMainUI " + HomeLoopTests.EnterButton,
         "end");
 
-    private readonly string _data = Directory.CreateTempSubdirectory("jh-boss-").FullName;
-    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
     private readonly WarningLog _log = new();
-    private readonly GameServerModule _game;
-    private readonly HttpServiceModule _http;
-    private readonly LoginServers _login;
-    private readonly SqliteLevelProgressStore _store;
-    private readonly SqliteWorldBossStore _bossStore;
-    private readonly WorldBossService _boss;
+    private readonly JourneyRig _rig = new("boss-player", "jh-boss-", gm: true);
     private readonly System.Collections.Concurrent.ConcurrentQueue<string> _serverLog = new();
     private bool _sawLobbyOpen;
     private bool _sawBattleScreen;
@@ -56,44 +46,26 @@ public sealed class WorldBossJourneyTests : IDisposable
 
     public WorldBossJourneyTests()
     {
-        Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_data, "prefs.json"));
-        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
-        string server = Path.Combine(_data, "server");
-        _game = new GameServerModule(new GameServerOptions { EncKey = _key }) { Log = _serverLog.Enqueue };
-        _http = new HttpServiceModule();
-        _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
-        _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
-        var levels = new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store);
-        levels.ServeProgress(_login.Game);
-        _bossStore = new SqliteWorldBossStore(Path.Combine(server, SqliteWorldBossStore.FileName));
-        _boss = new WorldBossService(_game, levels, _bossStore, _login.Game);
-        // The world boss function is open for this role, so its entry in the challenge list opens the lobby.
-        _game.Start();
-        _http.Start();
-        DevRoles.Create(_login, _game, _key, "boss-player");
+        // The world boss opens for the role as a developer opens it, so its entry in the challenge list opens the lobby.
+        _rig.OpenAll();
+        // The game server's log lines, for the message of a journey that does not get to its end.
+        _rig.Game.Log = _serverLog.Enqueue;
         EngineLog.AddSink(_log);
     }
 
     public void Dispose()
     {
         EngineLog.RemoveSink(_log);
-        _game.Dispose();
-        _http.Dispose();
-        _login.Dispose();
-        _store.Dispose();
-        _bossStore.Dispose();
-        Client.ClientStatics.ResetAllForTests();
-        Directory.Delete(_data, recursive: true);
+        _rig.Dispose();
     }
 
     [Fact]
     public void The_lobby_shows_the_servers_boss_and_its_fight_plays_the_world_boss_level_to_its_result()
     {
-        InputScript script = InputScript.Parse(Script, null, out string? error)!;
+        InputScript script = InputScript.Parse(string.Join("\n", JourneyRig.WorldPopups.Append(Script)), null, out string? error)!;
         Assert.Null(error);
-        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--data", Path.Combine(_data, "client"),
-            "--login-url", _http.BaseUrl, "--enc-key", _key], script);
+        // The battle runs on frames of its own pace, not the clock: the program is run here rather than by the rig.
+        EngineHost host = HeadlessProgram.Boot(_rig.ProgramArgs(), script);
         var watch = Stopwatch.StartNew();
         double last = 0;
         while (!script.IsEnded)
@@ -126,11 +98,18 @@ public sealed class WorldBossJourneyTests : IDisposable
         Assert.True(_sawBattleScreen, "the world boss battle screen ran the level");
         Assert.True(_sawBossBar, "the boss's stacked bar showed");
         ulong role = Client.Session.DataCenterSys.Instance.CurPlayerData!.roleid;
-        WorldBossCounters counters = _bossStore.Get(role);
+        Assert.Equal(_rig.Role, role);
+        WorldBossCounters counters;
+        using (var stored = new SqliteWorldBossStore(Path.Combine(_rig.Data, "server", SqliteWorldBossStore.FileName)))
+            counters = stored.Get(role);
         Assert.Equal(1, counters.Fights);
         Assert.True(counters.Damage > 0, "the hero hurt the boss");
         Assert.Equal(counters.Damage.ToString(System.Globalization.CultureInfo.InvariantCulture), _resultDamage);
-        Assert.Equal(3L * 1_000_000 - counters.Damage, _boss.HpLeft(1));
+        // The boss of the sample's one stage has three bars of a million; the server's boss notification after the
+        // finish tells what is left of it.
+        Client.BattleSession.Records.CSWorldBossDataEntry boss = BattleSys.Instance.WorldBossData!.BossList![0];
+        Assert.Equal((1_000_000, 3), (boss.BossMaxHp, boss.BossMaxHpMaxRecordCnt));
+        Assert.Equal(3L * 1_000_000 - counters.Damage, (long)boss.BossHpMaxRecordCnt * boss.BossMaxHp + boss.BossHp);
         Assert.Null(UISys.Mgr!.GetWindow<WorldBossBattleMainUI>());
         Assert.False(BattleSys.Instance.IsInBattle);
     }

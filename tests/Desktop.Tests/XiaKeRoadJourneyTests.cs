@@ -1,6 +1,5 @@
 using Client.Features.XiaKeRoad;
 using Client.UI.Framework;
-using DevServer.XiaKeRoad;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
@@ -21,19 +20,11 @@ public sealed class XiaKeRoadJourneyTests : IDisposable
     private const string FirstRow = "ScrollView/Viewport/m_tfContent/*1/m_processBar/m_textProgress";
     private const string Account = "road-player";
 
-    private XiaKeRoadService? _road;
-    private readonly JourneyRig _rig;
+    private readonly JourneyRig _rig = new(Account, "jh-road-", gm: true);
 
-    public XiaKeRoadJourneyTests()
-    {
-        _rig = new JourneyRig(Account, "jh-road-", rig =>
-        {
-            rig.Login.Game.PushServerTime = true;
-            XiaKeRoadContent? content = XiaKeRoadContent.Load(Path.Combine(JourneyRig.DevContent, XiaKeRoadContent.FileName), out string? error);
-            Assert.Null(error);
-            _road = new XiaKeRoadService(rig.Game, content!, rig.Login.Database, rig.Login.Game);
-        });
-    }
+    // The hero's road opens at a role level the journey's new role lacks; a developer's line opens every function, as
+    // the journey is about the hero's road and not the way there.
+    public XiaKeRoadJourneyTests() => _rig.OpenAll();
 
     public void Dispose() => _rig.Dispose();
 
@@ -55,8 +46,9 @@ public sealed class XiaKeRoadJourneyTests : IDisposable
         Assert.True(_rig.Login.Database.XiaKeRoad(_rig.Role, Day).IsXiaKe);
         Assert.True(ui.ToggleOn);
 
-        // A verified win of the first road level while the state is on.
-        Assert.NotNull(_road!.RecordWin(_rig.Role, 10101));
+        // A developer's line records a verified win of the first road level while the state is on; its login sends
+        // the program away, which the restart below starts again.
+        Assert.Equal("passlevel 10101: ok", _rig.Gm("passlevel 10101"));
 
         _rig.RestartServers();
         _rig.Play("click GameMainUI " + Entry, "wait XiaKeRoadUI " + FirstRow, "frames 10");

@@ -3,7 +3,6 @@ using Client.Framework.App;
 using Client.Session.Modules;
 using Client.UI.Framework;
 using DevServer.Login;
-using DevServer.Shop;
 using DevServer.XiaKeXing;
 using Engine;
 using Engine.Rendering;
@@ -27,25 +26,10 @@ public sealed class XiaKeXingJourneyTests : IDisposable
     private const string RewardClose = "m_tfButtonNode/m_btnGet";
     private const string Account = "pass-player";
 
-    private ChargeService? _charge;
-    private XiaKeXingService? _pass;
-    private readonly JourneyRig _rig;
+    private readonly JourneyRig _rig = new(Account, "jh-pass-", gm: true);
 
-    public XiaKeXingJourneyTests()
-    {
-        _rig = new JourneyRig(Account, "jh-pass-", rig =>
-        {
-            rig.Login.Game.PushServerTime = true;
-            XiaKeXingContent? content = XiaKeXingContent.Load(Path.Combine(JourneyRig.DevContent, XiaKeXingContent.FileName), out string? error);
-            Assert.Null(error);
-            _pass = new XiaKeXingService(rig.Game, content!, rig.Login.Database, rig.Login.Game);
-            GoodsContent? goods = GoodsContent.Load(Path.Combine(JourneyRig.DevContent, GoodsContent.FileName), out error);
-            Assert.Null(error);
-            var store = new SqliteChargeStore(rig.Login.Database);
-            _charge = new ChargeService(rig.Game, rig.Http, rig.Login.Game, goods!, store, new GoodsService(rig.Game, goods!, store, rig.Login.Game));
-            _charge.PaidPushes.Add(_pass.PaidPushes);
-        });
-    }
+    // The pass opens with the events; a developer's line opens them for the role.
+    public XiaKeXingJourneyTests() => Assert.StartsWith("openall: ", _rig.Gm("openall"), StringComparison.Ordinal);
 
     public void Dispose() => _rig.Dispose();
 
@@ -54,14 +38,21 @@ public sealed class XiaKeXingJourneyTests : IDisposable
 
     private static XiaKeXingDataMgr Data => UISys.Mgr!.Services.Resolve<IXiaKeXingData>().Data;
 
-    private List<(uint, byte)> Claims() => [.. _rig.Login.Database.PassClaims(_rig.Role, _pass!.Round().Round).Select(c => (c.Level, c.Track))];
+    // The pass runs in rounds of the content's days on the server clock, numbered from 1.
+    private uint Round()
+    {
+        XiaKeXingContent? content = XiaKeXingContent.Load(Path.Combine(JourneyRig.DevContent, XiaKeXingContent.FileName), out string? error);
+        Assert.Null(error);
+        return _rig.Login.Game.Now() / (content!.RoundDays * 86400) + 1;
+    }
+
+    private List<(uint, byte)> Claims() => [.. _rig.Login.Database.PassClaims(_rig.Role, Round()).Select(c => (c.Level, c.Track))];
 
     [Fact]
     public void A_level_is_claimed_the_token_bought_and_everything_claimed_by_taps_and_all_show_again_after_a_restart()
     {
-        // Two verified wins: 250 + 120 experience is level 4 with 20 points.
-        _pass!.RecordWin(_rig.Role);
-        _pass.RecordWin(_rig.Role);
+        // Two wins recorded as verified ones are, by a developer's lines: 250 + 120 experience is level 4 with 20 points.
+        Assert.Equal(["passlevel 10101: ok", "passlevel 30101: ok"], _rig.Gm("passlevel 10101", "passlevel 30101"));
         EngineHost host = _rig.Start("click GameMainUI " + Entry, "wait XiaKeXingMainUI " + Cell(4, false), "frames 10");
         Assert.Equal((4u, 20u), (Data.GetSelfXiaKeXingLv(), Data.GetXiaKeStma()));
         HeadlessBackend window = _rig.Then(host, "frames 2");

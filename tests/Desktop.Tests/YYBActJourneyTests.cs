@@ -17,22 +17,18 @@ namespace Desktop.Tests;
 [Collection(EngineStaticsCollection.Name)]
 public sealed class YYBActJourneyTests : IDisposable
 {
-    private const string Entry = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport/m_tfTopRightContentH3/FUNC_TYPE_YYB_PRIVILEGE";
+    private const string RowView = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport";
+    private const string Entry = RowView + "/m_tfTopRightContentH3/FUNC_TYPE_YYB_PRIVILEGE";
+    // The season opens more activities than the row shows at once: the row is swiped to its end, where the entry shows.
+    private static readonly string[] Swipe = ["wait GameMainUI " + Entry, "drag GameMainUI " + RowView + " -1000 0", "frames 30"];
     private const string RewardClose = "m_tfButtonNode/m_btnGet";
     private const string Account = "store-player";
 
-    private readonly JourneyRig _rig;
+    private readonly JourneyRig _rig = new(Account, "jh-store-", gm: true);
 
-    public YYBActJourneyTests()
-    {
-        _rig = new JourneyRig(Account, "jh-store-", rig =>
-        {
-            YYBActContent? content = YYBActContent.Load(Path.Combine(JourneyRig.DevContent, YYBActContent.FileName), out string? error);
-            Assert.Null(error);
-            // A one-second stay keeps the journey short; the rule is the same.
-            _ = new YYBActService(rig.Game, new YYBActContent { Url = content!.Url, Award = content.Award, Residence = 1 }, rig.Login.Database, rig.Login.Game);
-        });
-    }
+    // The privilege opens at a role level the journey's new role lacks; a developer's line opens every function, as the
+    // journey is about the privilege and not the way there.
+    public YYBActJourneyTests() => _rig.OpenAll();
 
     public void Dispose() => _rig.Dispose();
 
@@ -51,20 +47,20 @@ public sealed class YYBActJourneyTests : IDisposable
     public void The_page_is_visited_and_the_award_claimed_by_taps_and_it_shows_taken_after_a_restart()
     {
         EngineHost host = Start();
-        _rig.Then(host, "click GameMainUI " + Entry, "wait YYBActUI bkg/m_tfContent/*", "wait YYBActUI bkg/m_btnGoTo", "frames 10");
+        _rig.Then(host, [.. Swipe, "click GameMainUI " + Entry, "wait YYBActUI bkg/m_tfContent/*", "wait YYBActUI bkg/m_btnGoTo", "frames 10"]);
         JourneyRig.AssertDrawn(_rig.Then(host, "frames 2"), "app-store privilege");
 
         _rig.Then(host, "click YYBActUI bkg/m_btnGoTo");
         JourneyRig.RunUntil(host, () => Net.ActState == 1, "the visit recorded by the server");
         Assert.True(_rig.Login.Database.WelfareValues(_rig.Role, YYBActService.KindVisit).ContainsKey(0));
-        // The claim shows once the stay has passed; the server checks the stay again.
+        // The claim shows once the stay (ten seconds in the sample) has passed; the server checks the stay again.
         _rig.Then(host, "wait YYBActUI bkg/m_btnGetAward", "click YYBActUI bkg/m_btnGetAward", "wait GetRewardUI " + RewardClose, "click GetRewardUI " + RewardClose, "frames 5");
         Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, YYBActService.KindClaim));
         JourneyRig.RunUntil(host, () => Net.ActState == 2, "the claim recorded by the server");
 
         _rig.RestartServers();
         host = Start();
-        _rig.Then(host, "click GameMainUI " + Entry, "wait YYBActUI bkg/m_btnHasAward", "frames 5");
+        _rig.Then(host, [.. Swipe, "click GameMainUI " + Entry, "wait YYBActUI bkg/m_btnHasAward", "frames 5"]);
         Assert.Equal((false, false, true), UISys.Mgr!.GetWindow<YYBActUI>()!.ButtonsShown);
         Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, YYBActService.KindClaim));
     }

@@ -49,4 +49,22 @@ public sealed class MeshDrawerTests
         MeshDrawer.CutToGlyphs(mesh, cut);
         Assert.Equal(mesh, cut);
     }
+
+    // A viewport's mask graphic is tinted all but transparent so as not to show; its content must still show whole.
+    [Theory]
+    [InlineData(255)]
+    [InlineData(16)]
+    [InlineData(8)]
+    [InlineData(1)]
+    public void AMaskGraphicsTintSwitchesItsShapeOnWhateverItsAlpha(byte alpha)
+    {
+        Assert.Equal(new Color(255, 255, 255, 255), MeshDrawer.MaskShapeColor(new Color(255, 255, 255, alpha)));
+        Assert.Equal(new Color(255, 255, 255, 255), MeshDrawer.MaskShapeColor(new Color(0, 0, 0, alpha)));
+    }
+
+    [Fact]
+    public void AFullyTransparentMaskGraphicShowsNothingOfItsContent()
+    {
+        Assert.Equal(0, MeshDrawer.MaskShapeColor(new Color(255, 255, 255, 0)).A);
+    }
 }

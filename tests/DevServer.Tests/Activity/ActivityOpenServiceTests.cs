@@ -6,8 +6,8 @@ using DevServer.Tests.Login;
 
 namespace DevServer.Tests.Activity;
 
-/// <summary>The activity open table of the sample content, pushed after a role login with times from the service's
-/// start on a clock the test sets.</summary>
+/// <summary>The activity open table of the sample content, pushed after a role login with times from the servers'
+/// first day, on a wall clock the test sets.</summary>
 public sealed class ActivityOpenServiceTests : IDisposable
 {
     private const uint Start = 1_000_000;
@@ -41,7 +41,9 @@ public sealed class ActivityOpenServiceTests : IDisposable
     [Fact]
     public void The_sample_opens_its_always_open_entries_three_now_one_with_a_delay_and_one_ten_minutes_after_the_start()
     {
-        var service = new ActivityOpenService(Sample(), _rig.Login.Game, () => Start);
+        _rig.Login.Game.Now = static () => Start;
+        var service = new ActivityOpenService(Sample(), _rig.Login.Game);
+        Assert.Equal(Start, service.Start);
         Assert.Equal(1, service.CurrentSeason());
         Assert.Equal(
         [
@@ -69,14 +71,17 @@ public sealed class ActivityOpenServiceTests : IDisposable
     }
 
     [Fact]
-    public void The_seasons_take_turns_by_day_and_a_fixed_season_stays()
+    public void The_seasons_take_turns_by_day()
     {
         uint now = Start;
-        var service = new ActivityOpenService(Sample(), _rig.Login.Game, () => now);
+        _rig.Login.Game.Now = () => now;
+        var service = new ActivityOpenService(Sample(), _rig.Login.Game);
         now = Start + 86400;
         Assert.Equal(2, service.CurrentSeason());
         Assert.Equal([.. AlwaysIds, 200, 300, 301, 302, 303, 280, 281, 282, 283, 284, 290], Rows(service.TablePush()).Select(r => r.Id));
-        Assert.Contains((290, 49, Start - 176400, Start - 176400 + 604800, 0u), Rows(service.TablePush()));
+        // The second season's entries count from the first day too: they open as its day begins (one two days earlier).
+        Assert.Contains((300, 69, Start + 82800, Start + 82800 + 604800, 0u), Rows(service.TablePush()));
+        Assert.Contains((290, 49, Start - 90000, Start - 90000 + 604800, 0u), Rows(service.TablePush()));
         // A season's activities are closed in the other: their windows are not served.
         Assert.Null(service.Window(18));
         Assert.NotNull(service.Window(34));
@@ -86,15 +91,15 @@ public sealed class ActivityOpenServiceTests : IDisposable
         now = Start + 3 * 86400;
         Assert.Equal(1, service.CurrentSeason());
         Assert.NotNull(service.Window(18));
-        service.FixedSeason = 2;
-        Assert.Equal(2, service.CurrentSeason());
-        Assert.Null(service.Window(18));
+        // The day turns at the first start's time of day: a second before it, the season is still the last.
+        now = Start + 4 * 86400 - 1;
+        Assert.Equal(1, service.CurrentSeason());
     }
 
     [Fact]
     public void A_role_login_is_followed_by_the_whole_table()
     {
-        _ = new ActivityOpenService(Sample(), _rig.Login.Game, () => Start);
+        _ = new ActivityOpenService(Sample(), _rig.Login.Game);
         using LoopbackGameClient c = _rig.LogInAccount("acts1", out ulong roleId);
         LoginServerRig.SendRoleLogin(c, roleId);
         Assert.Equal(0, c.Read().Pkg.Body.RoleLoginRes!.Result.Ret);

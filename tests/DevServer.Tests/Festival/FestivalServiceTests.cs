@@ -14,6 +14,7 @@ namespace DevServer.Tests.Festival;
 public sealed class FestivalServiceTests : PaidActivityTest
 {
     private bool _open = true;
+    private uint _windowOpen = Open;
 
     public FestivalServiceTests()
         : base(10198) => Serve();
@@ -22,7 +23,7 @@ public sealed class FestivalServiceTests : PaidActivityTest
     {
         FestivalContent? content = FestivalContent.Load(Path.Combine(DevContent, FestivalContent.FileName), out string? error);
         Assert.True(content is not null, error);
-        return new FestivalService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game, _ => _open ? (Open, Open + 7 * 86400) : null).PaidPushes;
+        return new FestivalService(Rig.Game, content!, Rig.Login.Database, Rig.Login.Game, _ => _open ? (_windowOpen, _windowOpen + 7 * 86400) : null).PaidPushes;
     }
 
     private int ClaimCharge(LoopbackGameClient c, int money) =>
@@ -103,6 +104,28 @@ public sealed class FestivalServiceTests : PaidActivityTest
         Assert.Equal(0, Streak(c, false, 2, 30));
         // A daily request cannot claim a streak entry's reward, nor the reverse.
         Assert.Equal(WelfareService.RetNotAvailable, Streak(c, false, 1, 6));
+    }
+
+    // The window opens at 23:00 of a calendar day; the activity's days are the 24 hours from there, so a charge just
+    // after the midnight is on its first day and the second day starts at 23:00 of the next.
+    [Theory]
+    [InlineData(3600, 1, 1)]
+    [InlineData(23 * 3600, 1, 1)]
+    [InlineData(24 * 3600 + 60, 2, 2)]
+    public void A_consecutive_charge_day_is_the_24_hours_from_the_window_opening_whatever_its_time_of_day(uint paidAfter, int records, int day)
+    {
+        _windowOpen = Open - 3600;
+        Now = _windowOpen + paidAfter;
+        using LoopbackGameClient c = LogIn("fh8-" + paidAfter, out ulong role, []);
+        Pay(role, 1002, 30);
+        CSNotifyFestLianXuChargeData data = Until(c, 10189).Body.NotifyFestLianXuChargeData!;
+        Assert.Equal(records, data.DailyChargeRecordCnt);
+        Assert.Equal([.. Enumerable.Range(1, records).Select(d => (d, d == day ? 30 : 0))],
+            data.DailyChargeRecordList[..records].Select(r => (r.Day, r.Diamond)));
+        // Only the day the payment fell on reaches the tier.
+        Assert.Equal(0, Streak(c, true, day, 30));
+        if (day > 1)
+            Assert.Equal(WelfareService.RetNotAvailable, Streak(c, true, 1, 6));
     }
 
     [Fact]

@@ -39,8 +39,8 @@ public sealed class GrowthServiceTests : IDisposable
             [new HorseSkillActiveConfig { ActiveGroupID = 1, CanActiveNum = 1 }]);
         _rig.Login.Mounts.Roll = static _ => 0;
         _rig.Login.Wings.Rules = new WingRules(
-            Enumerable.Range(0, 3).Select(l => new WingLevelConfig { Level = (uint)l, Stage = 0, CostItemID = 2001, CostItemCnt = 1 }),
-            [new WingStageConfig { Stage = 0, MinPlayerLv = 1 }, new WingStageConfig { Stage = 1, MinPlayerLv = 99, BreakLevel = 2 }],
+            Enumerable.Range(0, 3).Select(l => new WingLevelConfig { Level = (uint)l, Stage = 1, CostItemID = 2001, CostItemCnt = 1 }),
+            [new WingStageConfig { Stage = 1, MinPlayerLv = 1 }, new WingStageConfig { Stage = 2, MinPlayerLv = 99, BreakLevel = 2 }],
             [new WingAwakeConfig { AwakeLevel = 0, AwakeUseLimitNum = 1 }]);
         _rig.Login.Souls.Rules = new SoulRules(
             [new SoulBaseConfig { SoulID = 1, SoulType = 1, ItemID = 2001 }, new SoulBaseConfig { SoulID = 11, SoulType = 2, ItemID = 2001 }],
@@ -116,7 +116,8 @@ public sealed class GrowthServiceTests : IDisposable
         Assert.Equal((1u, 0u, 0u), (mount.Stage, mount.Level, mount.AwakeLevel));
         Assert.Equal(0, Until(c, 5402).Body.NotifyHorseIsRiding!.IsRiding);
         Assert.Equal(0, Until(c, 5409).Body.HorseSkillData!.SkillNum);
-        Assert.Equal((0u, 0u), (Until(c, 5601).Body.WingData!.Stage, 0u));
+        CSWingData wing = Until(c, 5601).Body.WingData!;
+        Assert.Equal((1u, 0u, 0u), (wing.Stage, wing.Level, wing.AwakeLevel));
         Assert.Equal(0, Until(c, 5602).Body.NotifyHorseIsEquip!.IsEquip);
         CSNotifySoulData souls = Until(c, 6201).Body.NotifySoulData!;
         Assert.Equal((1, 2, 1, 11), (souls.IsTotal, souls.SoulCnt, souls.SoulList[0].SoulID, souls.SoulList[1].SoulID));

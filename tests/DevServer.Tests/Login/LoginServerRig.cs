@@ -86,10 +86,10 @@ internal sealed class LoginServerRig : IDisposable
 
     /// <summary>
     /// A game connection past the account login of <paramref name="name"/> (its password is "pw-" and the name),
-    /// with the account's role on this world, made first when it has none. The role login is left to the caller,
-    /// whose test reads its pushes in its own way.
+    /// with the account's role on the world (world 1 unless given), made first when it has none. The role login is
+    /// left to the caller, whose test reads its pushes in its own way.
     /// </summary>
-    public LoopbackGameClient LogInAccount(string name, out ulong roleId, string channel = "dev", byte bodyType = 1, ulong inviter = 0)
+    public LoopbackGameClient LogInAccount(string name, out ulong roleId, string channel = "dev", byte bodyType = 1, ulong inviter = 0, int world = 1)
     {
         JsonElement a = Auth(name, "pw-" + name);
         LoopbackGameClient c = Connect();
@@ -98,12 +98,12 @@ internal sealed class LoginServerRig : IDisposable
         login.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();
         login.Body.ActLoginReq.LoginKey = a.GetProperty("loginkey").GetString()!;
         login.Body.ActLoginReq.ChannelName = channel;
-        login.Body.ActLoginReq.SvrID = 1;
+        login.Body.ActLoginReq.SvrID = world;
         login.Body.ActLoginReq.InviterRoleID = inviter;
         c.Send(login);
         Assert.Equal(0, c.Read().Pkg.Body.ActLoginRes!.Result.Ret);
         c.SetXorKey(XorKey);
-        roleId = Login.Database.FindRole(login.Body.ActLoginReq.Uin, 1)?.RoleId ?? 0;
+        roleId = Login.Database.FindRole(login.Body.ActLoginReq.Uin, world)?.RoleId ?? 0;
         if (roleId == 0)
         {
             CSPkg create = LoopbackGameClient.Request(2003, 2);

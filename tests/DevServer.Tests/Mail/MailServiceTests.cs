@@ -86,6 +86,29 @@ public sealed class MailServiceTests : IDisposable
     }
 
     [Fact]
+    public void Each_welcome_mail_opens_with_a_body_the_text_table_holds_and_the_attachments_of_the_sample()
+    {
+        string root = LoginServerRig.RepoRootPath;
+        MailContent sample = MailContent.Load(Path.Combine(root, "content", "devserver", MailContent.FileName), out string? error) ?? throw new InvalidOperationException(error);
+        Dictionary<uint, string[]> texts = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "content", "tables", "TextConfig.json"))).RootElement
+            .EnumerateArray().ToDictionary(static t => t.GetProperty("ID").GetUInt32(), static t => t.GetProperty("Content").EnumerateArray().Select(static c => c.GetString()!).ToArray());
+        using LoopbackGameClient c = LogIn("reader", out _);
+        CSMailListData[] list = List(c);
+        Assert.Equal(sample.Mails.Count, list.Length);
+        foreach (MailContent.MailEntry mail in sample.Mails)
+        {
+            ulong id = list.Single(h => h.TitleTextID == mail.TitleText).MailID;
+            CSMailData shown = Ask(c, 7005, b => b.MailQueryDetailReq!.MailID = id).Body.MailQueryDetailRes!.MailData;
+            // A body is the mail's text, or the text table's row of its id in every language.
+            Assert.True(shown.Content.Length > 0 || (texts.TryGetValue(shown.ContentTextID, out string[]? body) && body.All(static t => t.Trim().Length > 0)),
+                "mail " + mail.TitleText + " has no body");
+            Assert.Equal(mail.Attach.Select(static a => (a[0], a[1], a[2])),
+                shown.AttachData.AwardItem[..shown.AttachData.AwardItemCnt].Select(static a => (a.AwardItemType, a.AwardItemID, a.AwardItemCnt)));
+        }
+        Assert.Contains(sample.Mails, static m => m.Attach.Count > 0);
+    }
+
+    [Fact]
     public void A_claim_pays_once_and_what_was_stored_shows_again_after_a_restart()
     {
         ulong welcome;

@@ -281,6 +281,9 @@ public sealed class WelfarePaidActivityTests : IDisposable
         using LoopbackGameClient c = LogIn("wp-cont", out ulong role, pushes);
         CSPkg cfg = Until(c, 10044);
         Assert.Equal(5, cfg.Body.NotifyLianXuChargeActCfg!.CfgCnt);
+        // Open on the role's first day, for as many days as the day records hold: not shown as over.
+        CSNotifyLianXuChargeActCfg window = cfg.Body.NotifyLianXuChargeActCfg;
+        Assert.True(window.OpenTime <= _now && window.EndTime > _now + 15 * 86400, "open " + window.OpenTime + " to " + window.EndTime + " at " + _now);
         Assert.Equal(1, Until(c, 10045).Body.NotifyLianXuChargeActData!.DailyChargeRecordCnt);
         Until(c, 10048);
         // Nothing paid yet: the day's tier is not reached.

@@ -25,6 +25,7 @@ public sealed class AchieveService
         _game = game;
         _db = db;
         _login = login;
+        Now = () => login.Now();
         Counters = counters;
         login.RoleLoginPushes.Add(role => Content is null ? null : StatePush(role.RoleId, null));
         game.RegisterHandler(AchieveNetMgr.CmdDrawnAchieveAwardReq, HandleDrawn);
@@ -39,7 +40,8 @@ public sealed class AchieveService
     /// <summary>Raised after a claim was stored, so that what counts claims can tell the role.</summary>
     public event Action<GameSession, ulong>? Claimed;
 
-    public Func<uint> Now { get; set; } = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    /// <summary>The servers' clock by default.</summary>
+    public Func<uint> Now { get; set; }
 
     /// <summary>The state of every stage (<paramref name="only"/> null: the full list) or of the named ones.</summary>
     public CSPkg StatePush(ulong roleId, IReadOnlyCollection<uint>? only)

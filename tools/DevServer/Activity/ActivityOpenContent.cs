@@ -5,9 +5,11 @@ namespace DevServer.Activity;
 
 /// <summary>
 /// The activities the development server runs, from a JSON file in content/devserver. Times are seconds from the
-/// service's start, so the sample opens some activities at once and one later on a clock a test steps; an entry whose
+/// start of the servers' first day, so the sample opens some activities at once and one ten minutes later; an entry whose
 /// <c>lasts</c> is 0 is always open. The notification holds 30 entries, fewer than the sample's events, so an entry may
-/// name a season: the server runs the entries of no season and of the current one, the seasons taking turns by day.
+/// name a season: the server runs the entries of no season and of the current one, the seasons taking turns by day. A
+/// season's times count from the first day as well, so the sample's later seasons open as the day they first run
+/// begins.
 /// </summary>
 public sealed class ActivityOpenContent
 {

@@ -6,35 +6,35 @@ using DevServer.Login;
 namespace DevServer.Activity;
 
 /// <summary>
-/// The activity open table (4702), pushed whole after each role login. Entry times are the content's offsets from
-/// the service's start on its clock; an always-open row is sent with OpenTime 0.
+/// The activity open table (4702), pushed whole after each role login and again to every logged-in role when a GM
+/// moves the servers' day. Entry times are the content's offsets from the start of the servers' first day, which the
+/// login database keeps, so a restart serves the same windows; an always-open row is sent with OpenTime 0.
 /// </summary>
 public sealed class ActivityOpenService
 {
     public const int CmdNotifyActivityOpenConfig = 4702;
 
     private readonly ActivityOpenContent _content;
+    private readonly ServerCalendar _calendar;
     private readonly uint _start;
-    private readonly Func<uint> _now;
 
-    public ActivityOpenService(ActivityOpenContent content, GameLoginService login, Func<uint>? now = null)
+    public ActivityOpenService(ActivityOpenContent content, GameLoginService login)
     {
         _content = content;
-        _now = now ?? login.Now;
-        _start = _now();
+        _calendar = login.Calendar;
+        _start = _calendar.Start;
+        _calendar.Seasons = content.Seasons;
         login.RoleLoginPushes.Add(_ => TablePush());
+        login.DayMovedPushes.Add(_ => TablePush());
     }
 
-    /// <summary>A season to run always (a test's, or a tester's choice); by default the seasons take turns by day.</summary>
-    public int? FixedSeason { get; set; }
-
-    /// <summary>The season running now: 0 without seasons, else from 1, the next one each day after the start.</summary>
-    public int CurrentSeason() =>
-        FixedSeason ?? (_content.Seasons == 0 ? 0 : (int)((Math.Max(_now(), _start) - _start) / 86400 % (uint)_content.Seasons) + 1);
+    /// <summary>The season running now: 0 without seasons, else from 1, the next one each day of the servers'
+    /// calendar (a GM's "addday" moves it on).</summary>
+    public int CurrentSeason() => ServerCalendar.SeasonOf(_calendar.Day, _content.Seasons);
 
     private List<ActivityOpenContent.Row> Running() => _content.InSeason(CurrentSeason()).ToList();
 
-    /// <summary>The server seconds at which the content's offsets start.</summary>
+    /// <summary>The server seconds at which the content's offsets start: the start of the servers' first day.</summary>
     public uint Start => _start;
 
     /// <summary>The open and end of the first timed row of an activity type, none when the table has no such row.</summary>
@@ -46,6 +46,9 @@ public sealed class ActivityOpenService
         CSActivityOpenEntry entry = Entry(row);
         return (entry.OpenTime, entry.EndTime);
     }
+
+    /// <summary>Whether an activity type's window holds the servers' clock now.</summary>
+    public bool IsRunning(int type, Func<uint> now) => Window(type) is { } w && now() >= w.Open && now() <= w.End;
 
     /// <summary>The day of a window at a time, from 1; 0 outside it (or without a window).</summary>
     public static uint DayOf((uint Open, uint End)? window, uint now) =>

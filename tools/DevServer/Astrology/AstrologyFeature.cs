@@ -1,5 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
 using DevServer.World;
 
 namespace DevServer.Astrology;
@@ -10,20 +8,10 @@ public sealed class AstrologyFeature : IDevFeature
 {
     public void Serve(DevWorld world)
     {
-        if (world.Login is not { } login)
+        if (world.Login is not { } login || world.Activities is not { } activities)
             return;
-        AddAstrology(world, world.Game, login, world.LoginContentPath, world.Activities);
-    }
-
-    private static void AddAstrology(DevWorld world, GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
-    {
-        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Astrology.AstrologyContent.FileName);
-        if (DevServer.Astrology.AstrologyContent.Load(path, out string? error) is not { } content)
-        {
-            world.Log("astrology: not served (" + error + ")");
+        if (world.LoadDevContent("astrology", AstrologyContent.FileName, AstrologyContent.Load) is not { } content)
             return;
-        }
-        _ = new DevServer.Astrology.AstrologyService(game, content, login.Database, login.Game, () => activities?.Window(70) is { } w && login.Game.Now() >= w.Open && login.Game.Now() <= w.End);
-        world.Log("astrology: served from " + path);
+        _ = new AstrologyService(world.Game, content, login.Database, login.Game, () => activities.IsRunning(70, login.Game.Now));
     }
 }

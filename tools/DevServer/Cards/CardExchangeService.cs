@@ -106,6 +106,7 @@ public sealed class CardExchangeService
     {
         _db = db;
         _login = login;
+        Now = () => login.Now();
         module.RegisterHandler(ShopNetMsgMgr.CmdQueryExchangeShopReq, HandleQuery);
         module.RegisterHandler(ShopNetMsgMgr.CmdExchangeShopBuyReq, HandleBuy);
         module.RegisterHandler(ShopNetMsgMgr.CmdExchangeShopRefreshReq, HandleRefresh);
@@ -114,8 +115,8 @@ public sealed class CardExchangeService
     /// <summary>The goods and refresh prices; without them every request is refused.</summary>
     public ExchangeOffer? Offer { get; set; }
 
-    /// <summary>The server's clock in seconds.</summary>
-    public Func<long> Now { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    /// <summary>The server's clock in seconds: the servers' clock by default.</summary>
+    public Func<long> Now { get; set; }
 
     private long Day => Now() / CardRules.SecondsPerDay;
 

@@ -42,6 +42,7 @@ public sealed class CardService
     {
         _db = db;
         _login = login;
+        Now = () => login.Now();
         login.RoleLoginPushes.Add(role => Rules is null ? null : SeedAndBagPush(role.RoleId));
         login.RoleLoginPushes.Add(role => Rules is null ? null : BondPush(role.RoleId, true, _db.RoleBonds(role.RoleId)));
         login.RoleLoginPushes.Add(role => Rules is null ? null : ChipPush(role.RoleId));
@@ -66,8 +67,8 @@ public sealed class CardService
     /// <summary>Picks the index of a drawn card among <c>count</c> cards; a test gives a fixed one.</summary>
     public Func<int, int> Pick { get; set; } = static count => Random.Shared.Next(count);
 
-    /// <summary>The server's clock in seconds.</summary>
-    public Func<long> Now { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    /// <summary>The server's clock in seconds: the servers' clock by default.</summary>
+    public Func<long> Now { get; set; }
 
     private CSPkg SeedAndBagPush(ulong roleId)
     {

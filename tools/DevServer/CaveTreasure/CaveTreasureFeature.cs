@@ -1,5 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
 using DevServer.World;
 
 namespace DevServer.CaveTreasure;
@@ -10,22 +8,11 @@ public sealed class CaveTreasureFeature : IDevFeature
 {
     public void Serve(DevWorld world)
     {
-        if (world.Login is not { } login)
+        if (world.Login is not { } login || world.Activities is not { } activities)
             return;
-        world.Cave = AddCaveTreasure(world, world.Game, login, world.LoginContentPath, world.Activities);
+        if (world.LoadDevContent("cave treasure", CaveTreasureContent.FileName, CaveTreasureContent.Load) is not { } content)
+            return;
+        world.Cave = new CaveTreasureService(world.Game, content, login.Database, login.Game, () => activities.Window(CaveTreasureService.ActivityType));
         world.PaidPushes.Add(world.Cave);
-    }
-
-    private static DevServer.CaveTreasure.CaveTreasureService? AddCaveTreasure(DevWorld world, GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
-    {
-        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.CaveTreasure.CaveTreasureContent.FileName);
-        if (activities is null || DevServer.CaveTreasure.CaveTreasureContent.Load(path, out string? error) is not { } content)
-        {
-            world.Log("cave treasure: not served (no activity table or no content)");
-            return null;
-        }
-        var cave = new DevServer.CaveTreasure.CaveTreasureService(game, content, login.Database, login.Game, () => activities.Window(DevServer.CaveTreasure.CaveTreasureService.ActivityType));
-        world.Log("cave treasure: served from " + path);
-        return cave;
     }
 }

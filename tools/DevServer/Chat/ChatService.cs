@@ -10,7 +10,9 @@ namespace DevServer.Chat;
 /// Relays chat between the logged-in roles: a world or global message (18001) goes to every role online as 18003,
 /// a private one to its receiver; the sender hears its own message back. Every private message is filed in both
 /// sides' conversations in the database, and a role's conversations (newest first up to a cap, with their read
-/// marks) are pushed at each role login, so they show again after a restart until that side deletes them. A text over 255 UTF-8 bytes, a voice id that is not a plain name,
+/// marks) are pushed at each role login, so they show again after a restart until that side deletes them. A world's
+/// latest text messages (the seeded roles' among them) are kept too and handed to each role logging in on that world,
+/// so the channel is not empty for the one who comes last. A text over 255 UTF-8 bytes, a voice id that is not a plain name,
 /// a second message within the interval, a private message to a role that does not exist or black-listed the
 /// sender, and a global message beyond the day's free count are refused with a code and relayed nowhere. Free global
 /// messages are counted per role and day in memory.
@@ -52,6 +54,9 @@ public sealed class ChatService
     /// <summary>The most private messages a role login hands back.</summary>
     public const int MaxStoredPushed = 100;
 
+    /// <summary>The most world messages a role login hands back.</summary>
+    public const int MaxWorldPushed = 20;
+
     /// <summary>
     /// The voice store whose messages a voice message must name; its address and length are the store's, not the
     /// sender's. Without one a plain id is relayed as sent.
@@ -82,7 +87,30 @@ public sealed class ChatService
         session.Send(GlobalUsedPush(role));
     }
 
-    private IEnumerable<CSPkg> LoginPushes(RoleRow role)
+    private IEnumerable<CSPkg> LoginPushes(RoleRow role) => WorldPushes(role).Concat(PrivatePushes(role));
+
+    // The world's latest messages, oldest first, as the channel would have shown them; a black-listed sender's are left out.
+    private IEnumerable<CSPkg> WorldPushes(RoleRow role)
+    {
+        List<WorldChatRow> kept = _db.WorldChat(role.WorldId, MaxWorldPushed).FindAll(m => m.Sender == role.RoleId || !_db.IsBlack(role.RoleId, m.Sender));
+        for (int at = 0; at < kept.Count; at += CSChatNotifySpeak.MaxItems)
+        {
+            CSPkg push = GameSession.NewPush(ChatSys.CmdChatNotifySpeak);
+            CSChatNotifySpeak n = push.Body.ChatNotifySpeak!;
+            foreach (WorldChatRow row in kept.Skip(at).Take(CSChatNotifySpeak.MaxItems))
+            {
+                CSChatItemData item = n.ChatItemData[n.ChatItmeCnt];
+                if (!_roles.Fill(item.RoleBaseData, row.Sender))
+                    continue;
+                n.ChatItmeCnt++;
+                FillItem(item, (byte)CS_CHAT_TYPE.CS_CHAT_WORLD, row.Time, row.Text, string.Empty, string.Empty, 0, row.Sender == role.RoleId);
+            }
+            n.SendFinish = (byte)(at + CSChatNotifySpeak.MaxItems >= kept.Count ? 1 : 0);
+            yield return push;
+        }
+    }
+
+    private IEnumerable<CSPkg> PrivatePushes(RoleRow role)
     {
         List<StoredChatRow> stored = _db.PrivateChat(role.RoleId, MaxStoredPushed);
         for (int at = 0; at < stored.Count; at += CSChatNotifySpeak.MaxItems)
@@ -158,6 +186,9 @@ public sealed class ChatService
                 continue;
             s.Send(SpeakPush(sender, req, now, role == sender));
         }
+        // Texts only: a voice message names a recording the store may drop.
+        if (type == CS_CHAT_TYPE.CS_CHAT_WORLD && string.IsNullOrEmpty(req.VoiceID) && _roles.Find(sender) is { } from)
+            _db.AddWorldChat(from.WorldId, sender, now, req.Text ?? string.Empty);
         if (type == CS_CHAT_TYPE.CS_CHAT_GLOBAL)
             session.Send(GlobalUsedPush(sender));
     }

@@ -172,15 +172,21 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
         return pkg;
     }
 
-    /// <summary>What the role paid on each day of the consecutive-charge window, from its first day to today.</summary>
+    /// <summary>
+    /// What the role paid on each day of the consecutive-charge window, from its first day to today. The activity's
+    /// days are counted from its opening, each the next 24 hours, as the other windows' days are: a window opened late
+    /// in a calendar day does not get a first day of an hour.
+    /// </summary>
     public List<int> StreakDays(ulong roleId)
     {
         var days = new List<int>();
-        if (roleId == 0 || _window(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LIANXU_CHARGE) is not { } w)
+        uint now = _login.Now();
+        if (roleId == 0 || _window(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LIANXU_CHARGE) is not { } w || now < w.Open || w.End <= w.Open)
             return days;
-        long first = w.Open / SecondsPerDay, last = Math.Min(Today, w.End / SecondsPerDay);
-        Dictionary<long, long> byDay = _db.PaidOrders(roleId).GroupBy(p => p.PaidTime / SecondsPerDay).ToDictionary(g => (long)g.Key, g => g.Sum(p => (long)p.Price));
-        for (long d = first; d <= last && days.Count < MaxDays; d++)
+        long last = (Math.Min(now, w.End - 1) - w.Open) / SecondsPerDay;
+        Dictionary<long, long> byDay = _db.PaidOrders(roleId).Where(p => p.PaidTime >= w.Open && p.PaidTime < w.End)
+            .GroupBy(p => (p.PaidTime - w.Open) / SecondsPerDay).ToDictionary(g => (long)g.Key, g => g.Sum(p => (long)p.Price));
+        for (long d = 0; d <= last && days.Count < MaxDays; d++)
             days.Add((int)Math.Min(int.MaxValue, byDay.GetValueOrDefault(d)));
         return days;
     }

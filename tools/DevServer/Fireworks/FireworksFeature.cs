@@ -1,5 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
 using DevServer.World;
 
 namespace DevServer.Fireworks;
@@ -10,25 +8,10 @@ public sealed class FireworksFeature : IDevFeature
 {
     public void Serve(DevWorld world)
     {
-        if (world.Login is not { } login)
+        if (world.Login is not { } login || world.Activities is not { } activities)
             return;
-        AddFireworks(world, world.Game, login, world.LoginContentPath, world.Activities);
-    }
-
-    private static void AddFireworks(DevWorld world, GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
-    {
-        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Fireworks.FireworksContent.FileName);
-        if (activities is null)
-        {
-            world.Log("fireworks: not served (no activity table)");
+        if (world.LoadDevContent("fireworks", FireworksContent.FileName, FireworksContent.Load) is not { } content)
             return;
-        }
-        if (DevServer.Fireworks.FireworksContent.Load(path, out string? error) is not { } content)
-        {
-            world.Log("fireworks: not served (" + error + ")");
-            return;
-        }
-        _ = new DevServer.Fireworks.FireworksService(game, content, login.Database, login.Game, () =>
-            activities.Window(DevServer.Fireworks.FireworksService.ActivityType) is { } w && login.Game.Now() >= w.Open && login.Game.Now() <= w.End);
+        _ = new FireworksService(world.Game, content, login.Database, login.Game, () => activities.IsRunning(FireworksService.ActivityType, login.Game.Now));
     }
 }

@@ -7,7 +7,7 @@ namespace DevServer.Friends;
 
 /// <summary>
 /// Friends on the login database: the lists (13001, 13019, 13037, 13016) built from the store with each contact's
-/// online state; search (13007) and recommendations (13012) among the world's roles; applications (13009, the
+/// online state; search (13007) and recommendations (13012) among the world's roles (players before the seeded ones); applications (13009, the
 /// target hears 13020) and their answers (13021, both sides hear their new friend lists); removal (13005, the other
 /// side hears a passive 13006); black list (13039, 13041, followed by 13038); stamina gifts sent (13003, the
 /// receivers hear 13017) and collected (13014) within the configured daily and per-friend limits; the online
@@ -178,9 +178,12 @@ public sealed class FriendService
             return;
         CSPkg push = GameSession.NewPush(FriendNetMsgMgr.CmdFriendRecommendReq + 1);
         CSFriendRecommendRes res = push.Body.FriendRecommendRes!;
+        // Those who can answer come first: roles in a session, then the other players, then the seeded roles shown online.
         IEnumerable<ulong> others = _db.RolesOfWorld(self.WorldId).Select(static r => r.RoleId)
             .Where(r => r != role && !_db.AreFriends(role, r) && !_db.IsBlack(role, r))
-            .OrderByDescending(_roles.IsOnline);
+            .OrderByDescending(r => _roles.SessionOf(r) is not null)
+            .ThenBy(r => _db.FaceOf(r) is not null)
+            .ThenByDescending(_roles.IsOnline);
         res.PlayerCnt = (byte)FillRows(res.RecommendFriendList, others);
         session.Send(push);
     }

@@ -27,7 +27,11 @@ public sealed class SocialRoles
     public GameSession? SessionOf(ulong role) =>
         role == 0 ? null : Array.Find(_game.Sessions, s => !s.IsClosed && _login.RoleOf(s) == role);
 
-    public bool IsOnline(ulong role) => SessionOf(role) is not null;
+    /// <summary>
+    /// A role with an open session, or a seeded role the seed shows online: it has no socket, so it is never in
+    /// <see cref="Online"/>, the list of roles that can be met in a level.
+    /// </summary>
+    public bool IsOnline(ulong role) => SessionOf(role) is not null || _db.FaceOf(role) is { Online: true };
 
     /// <summary>Every open session with a logged-in role.</summary>
     public IEnumerable<(GameSession Session, ulong Role)> Online()
@@ -59,8 +63,21 @@ public sealed class SocialRoles
         string head = _db.RoleProfile(role.RoleId, Setting.SettingRules.Day(Now())).HeadUrl;
         // The record holds 59 bytes of address: a longer one shows the default head rather than failing the packet.
         show.HeadURL = System.Text.Encoding.UTF8.GetByteCount(head) < 60 ? head : string.Empty;
+        FillFace(show, role, _db.FaceOf(role.RoleId));
         return true;
     }
 
     public RoleRow? Find(ulong roleId) => _db.FindRoleById(roleId);
+
+    /// <summary>
+    /// The head, frame and fight power a role shows: a seeded role's own, else the default head of its body type and
+    /// the default frame; a photo in use (a head address) leaves no head id, as the head info does.
+    /// </summary>
+    public static void FillFace(CSRoleBaseShowData show, RoleRow role, RoleFace? face)
+    {
+        show.Head = (ushort)(string.IsNullOrEmpty(show.HeadURL) ? face?.Head ?? GameLoginService.DefaultHeadId : 0);
+        show.HeadSex = role.BodyType;
+        show.HeadFrame = (int)(face?.HeadFrame ?? GameLoginService.DefaultHeadFrameId);
+        show.FightVal = face?.Fight ?? 0;
+    }
 }

@@ -10,10 +10,10 @@ namespace DevServer.Gm;
 /// or equipment of the server's own tables, stored in the role's bag; "addmoney TYPE COUNT" credits a currency of
 /// the currency table (gold, diamonds, points); "setlevel LEVEL" moves the role to a level of the experience table,
 /// with what the levels risen through give and the functions that open; "openall" opens every function of the
-/// function table; "seetime" tells the server clock. Every other line is answered as unknown. A refused line
-/// changes nothing.
+/// function table; "seetime" tells the server clock; "addday N" moves the servers' day on and "day" tells it. Every
+/// other line is answered as unknown. A refused line changes nothing.
 /// </summary>
-public sealed class GmCommands
+public sealed partial class GmCommands
 {
     /// <summary>The most of one item a line grants: goods stack up to it, equipment comes as that many pieces.</summary>
     public const uint MaxGoodsCount = 99999;
@@ -29,6 +29,7 @@ public sealed class GmCommands
     public GmCommands(LoginDatabase db, IEnumerable<GoodsConfig> goods, IEnumerable<EquipConfig> equip)
     {
         _db = db;
+        Now = () => db.Calendar.Now();
         _goods = goods.Select(static g => g.ItemID).ToHashSet();
         _equipPos = equip.GroupBy(static e => e.EquipID).ToDictionary(static g => g.Key, static g => g.First().PosType);
     }
@@ -37,7 +38,7 @@ public sealed class GmCommands
     public Progression.RoleProgressService? Progress { get; set; }
 
     /// <summary>The server clock, in Unix seconds.</summary>
-    public Func<long> Now { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    public Func<long> Now { get; set; }
 
     /// <summary>The tables of a content build (its "Config/ResBin" folder), or null with the reason.</summary>
     public static GmCommands? FromBuiltContent(LoginDatabase db, string contentRoot, out string? error)
@@ -64,6 +65,10 @@ public sealed class GmCommands
                 return (SetLevel(roleId, words), []);
             case "openall":
                 return (OpenAll(roleId, words), []);
+            case "addday":
+                return (AddDay(words), []);
+            case "day":
+                return (DayText(), []);
             case "seetime":
                 return (DateTimeOffset.FromUnixTimeSeconds(Now()).ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture), []);
             default:

@@ -26,6 +26,7 @@ public sealed class GuideTaskService
     {
         _db = db;
         _login = login;
+        Now = () => login.Now();
         _counters = counters;
         login.RoleLoginPushes.Add(_ => ConfigPush());
         login.RoleLoginPushes.Add(role => StatePush(role.RoleId));
@@ -35,7 +36,8 @@ public sealed class GuideTaskService
 
     public ProgressContent? Content { get; set; }
 
-    public Func<uint> Now { get; set; } = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    /// <summary>The servers' clock by default.</summary>
+    public Func<uint> Now { get; set; }
 
     private int Today => (int)(Now() / SecondsPerDay);
 

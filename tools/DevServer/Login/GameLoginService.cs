@@ -54,11 +54,14 @@ public sealed class GameLoginService : Levels.IRoleWallet
     private readonly ConcurrentDictionary<GameSession, SessionLogin> _logins = new();
     // Roles whose connection was lost without a logout: a reconnecting login of the account resumes them.
     private readonly ConcurrentDictionary<uint, (int World, ulong RoleId)> _resumable = new();
+    private readonly Func<uint> _now;
 
     public GameLoginService(GameServerModule module, LoginDatabase db)
     {
         _module = module;
         _db = db;
+        _now = db.Calendar.Now;
+        db.Calendar.Moved += PushDayMoved;
         module.RegisterHandler(GameServerModule.CmdActLoginReq, HandleActLogin);
         module.RegisterHandler(CmdRoleCreateReq, HandleRoleCreate);
         // The name is the request's one field that can fail to decode: too long for its field, or cut.
@@ -86,7 +89,24 @@ public sealed class GameLoginService : Levels.IRoleWallet
     /// set. From then on the role's stored balance is what it has.</summary>
     public uint LoginDiamond { get; set; }
 
-    public Func<uint> Now { get; set; } = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    /// <summary>
+    /// The servers' clock, in Unix seconds: the calendar's, the wall clock moved on by the days a GM moved it. Setting
+    /// it sets the wall clock under the calendar (a test's own), so that moved days still count for every service.
+    /// </summary>
+    public Func<uint> Now
+    {
+        get => _now;
+        set => _db.Calendar.Wall = value;
+    }
+
+    /// <summary>The servers' days, kept in the login database.</summary>
+    public ServerCalendar Calendar => _db.Calendar;
+
+    /// <summary>
+    /// What a role login sends that a move of the servers' day changes (the activity table), sent to every logged-in
+    /// role after the move, following the server clock; null sends nothing.
+    /// </summary>
+    public List<Func<RoleRow, CSPkg?>> DayMovedPushes { get; } = new();
 
     /// <summary>
     /// Whether a role login ends with the server clock (2028), from which alone the client learns the time. The
@@ -113,6 +133,13 @@ public sealed class GameLoginService : Levels.IRoleWallet
     public int RoleCreateRequests => Volatile.Read(ref _roleCreateRequests);
 
     private int _roleCreateRequests;
+
+    /// <summary>Records a role's score in a ranking the rank service serves (a world boss total, say).</summary>
+    public void RecordRankScore(ulong roleId, Client.Protocol.Records.CSRankIDCommonList kind, long score)
+    {
+        if (roleId != 0)
+            _db.SetRankScore(roleId, (int)kind, score);
+    }
 
     /// <summary>The open sessions of an account.</summary>
     public GameSession[] SessionsOf(uint uin)
@@ -311,6 +338,22 @@ public sealed class GameLoginService : Levels.IRoleWallet
             session.Send(SvrTimePush(Now()));
     }
 
+    // The clients learn the moved clock at once (they take 2028 and the activity table at any time), the clock first:
+    // the table's subscribers check it against the clock when it arrives.
+    private void PushDayMoved()
+    {
+        uint now = Now();
+        foreach (KeyValuePair<GameSession, SessionLogin> kv in _logins)
+        {
+            if (kv.Value.RoleId == 0 || kv.Key.IsClosed || _db.FindRoleById(kv.Value.RoleId) is not { } role)
+                continue;
+            kv.Key.Send(SvrTimePush(now));
+            foreach (Func<RoleRow, CSPkg?> build in DayMovedPushes)
+                if (build(role) is { } push)
+                    kv.Key.Send(push);
+        }
+    }
+
     /// <summary>The base section of a role as the role data carries it.</summary>
     public void FillBaseData(CSRoleBaseData b, RoleRow role, uint diamond)
     {
@@ -335,6 +378,14 @@ public sealed class GameLoginService : Levels.IRoleWallet
         b.HeadURL = profile.HeadUrl;
         b.ChatFrame = DefaultChatFrameId;
         b.Gold = (uint)Math.Min(_db.RoleCurrency(role.RoleId, (int)CurrencyType.CURRENCY_GOLD), uint.MaxValue);
+        // A seeded role shows its own head and fight power to whoever looks at it.
+        if (_db.FaceOf(role.RoleId) is { } face)
+        {
+            b.Head = (int)face.Head;
+            b.HeadSex = role.BodyType;
+            b.HeadFrame = (int)face.HeadFrame;
+            b.FightVal = face.Fight;
+        }
     }
 
     public const int CmdNotifyRoleDataDirty = 2021;

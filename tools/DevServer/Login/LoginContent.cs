@@ -4,7 +4,8 @@ namespace DevServer.Login;
 
 /// <summary>
 /// The seed of the login services from content/devserver/worlds.json: the world list, the login notice and the user
-/// agreement. A file that does not read is an error naming it; the server does not start on half a seed.
+/// agreement, and the other people of the worlds from the role seed beside it (<see cref="RoleSeed"/>). A file that
+/// does not read is an error naming it; the server does not start on half a seed.
 /// </summary>
 public sealed class LoginContent
 {
@@ -17,6 +18,9 @@ public sealed class LoginContent
     public string AgreementTitle { get; private set; } = string.Empty;
 
     public string AgreementText { get; private set; } = string.Empty;
+
+    /// <summary>The roles and world messages of the seed beside the world list; null without one.</summary>
+    public RoleSeed? Roles { get; private set; }
 
     public static LoginContent Load(string path)
     {
@@ -43,6 +47,7 @@ public sealed class LoginContent
                 content.AgreementTitle = Text(agreement, "title");
                 content.AgreementText = Text(agreement, "text");
             }
+            content.Roles = RoleSeed.LoadBeside(path, [.. content.Worlds.Select(static w => w.WorldId)]);
             return content;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException or FormatException)

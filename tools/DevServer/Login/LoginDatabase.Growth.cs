@@ -109,7 +109,7 @@ public sealed partial class LoginDatabase
         {
             using var cmd = Command("SELECT stage, level, awake, worn FROM role_wings WHERE role_id = $r;", ("$r", (long)roleId));
             using var r = cmd.ExecuteReader();
-            return r.Read() ? new WingRow((uint)r.GetInt64(0), (uint)r.GetInt64(1), (uint)r.GetInt64(2), r.GetInt64(3) != 0) : new WingRow(0, 0, 0, false);
+            return r.Read() ? new WingRow((uint)r.GetInt64(0), (uint)r.GetInt64(1), (uint)r.GetInt64(2), r.GetInt64(3) != 0) : new WingRow(1, 0, 0, false);
         }
     }
 

@@ -12,7 +12,7 @@ namespace DevServer.Login;
 public sealed partial class LoginDatabase : IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 38;
+    public const int SchemaVersion = 40;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -30,6 +30,7 @@ public sealed partial class LoginDatabase : IDisposable
         _db = DevSqlite.Open(path);
         Execute("PRAGMA foreign_keys=ON;");
         Upgrade();
+        Calendar = new ServerCalendar(this);
     }
 
     /// <summary>The schema version of the open file.</summary>
@@ -181,6 +182,12 @@ public sealed partial class LoginDatabase : IDisposable
             // Each role's experience within its level and the functions opened for it.
             if (version < 38)
                 CreateRoleLevelTables();
+            // The servers' first day and the days a GM moved their clock on by.
+            if (version < 39)
+                CreateCalendarTable();
+            // The seeded roles' faces, the rankings' scores and the world channel's kept messages.
+            if (version < 40)
+                CreateSeededTables();
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }

@@ -28,6 +28,7 @@ public sealed class LoginHttpServices
     {
         _http = http;
         _db = db;
+        Now = db.Calendar.Now;
         _content = content;
         _gameServer = gameServer;
         http.Map(AuthPath, Auth);
@@ -39,8 +40,9 @@ public sealed class LoginHttpServices
         http.Map(StopReasonPath, StopReason);
     }
 
-    /// <summary>The clock of authentication times and account creation, in seconds since 1970.</summary>
-    public Func<uint> Now { get; set; } = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    /// <summary>The clock of authentication times and account creation, in seconds since 1970: the servers' clock by
+    /// default.</summary>
+    public Func<uint> Now { get; set; }
 
     public string Url(string path) => _http.BaseUrl.TrimEnd('/') + path;
 

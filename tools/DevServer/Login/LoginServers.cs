@@ -2,8 +2,8 @@ namespace DevServer.Login;
 
 /// <summary>
 /// The login side of the development servers on one database file: the HTTP services and the game server's login
-/// commands. Opening it creates or upgrades the schema and seeds the worlds from the content; the file stays, so
-/// accounts and roles outlive a restart.
+/// commands. Opening it creates or upgrades the schema and seeds the worlds and their other people from the content
+/// (again at every start, adding nothing twice); the file stays, so accounts and roles outlive a restart.
 /// </summary>
 public sealed class LoginServers : IDisposable
 {
@@ -20,6 +20,11 @@ public sealed class LoginServers : IDisposable
     {
         Database = new LoginDatabase(Path.Combine(dataDir, DatabaseFileName));
         Database.SeedWorlds(content.Worlds);
+        if (content.Roles is { } seed)
+        {
+            foreach ((ulong id, string name) in Database.SeedRoles(seed, (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds()))
+                Console.WriteLine("role seed: role " + id + " keeps another name: a player's role is called '" + name + "'");
+        }
         Http = new LoginHttpServices(http, Database, content, () => ("127.0.0.1", game.Port));
         Game = new GameLoginService(game, Database);
         Items = new Items.ItemService(game, Database, Game);

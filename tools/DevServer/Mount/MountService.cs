@@ -215,8 +215,8 @@ public sealed class MountService
 /// <summary>A role's starting mount, wing and seals.</summary>
 public sealed record GrowthSeed(MountRow Mount, WingRow Wing, IReadOnlyList<SealRow> Seals)
 {
-    /// <summary>A mount at stage 1 level 0, a wing at stage 0 level 0, the four seals at level 1 of stage 1.</summary>
-    public static GrowthSeed Default { get; } = new(new MountRow(1, 0, 0, false), new WingRow(0, 0, 0, false),
+    /// <summary>A mount and a wing at level 0 of their first stage (1), the four seals at level 1 of stage 1.</summary>
+    public static GrowthSeed Default { get; } = new(new MountRow(1, 0, 0, false), new WingRow(1, 0, 0, false),
         [.. new[] { 1001, 1002, 1003, 1004 }.Select(static id => new SealRow(id, 1, 1, 0, []))]);
 }
 

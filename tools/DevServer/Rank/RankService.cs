@@ -2,18 +2,23 @@ using Client.Features.Rank;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Achieve;
+using DevServer.Friends;
 using DevServer.Login;
 
 namespace DevServer.Rank;
 
 /// <summary>
 /// The rankings on the login database, computed from the stored roles whatever the client asks: the level ranking
-/// (101) is the world's roles by level; another configured kind has no rows yet and the player no place; a kind
-/// without a configuration is refused.
+/// (101) is the world's roles by level; every other configured kind is the world's roles by their stored score of
+/// that kind (the seeded roles' and what the features record, such as the world boss damage), the player placed
+/// only once it has one; a kind without a configuration is refused.
 /// </summary>
 public sealed class RankService
 {
     public const int RetNoSuchRank = 1;
+
+    /// <summary>The rows a reply holds.</summary>
+    public const int MaxRows = 128;
 
     private readonly LoginDatabase _db;
     private readonly GameLoginService _login;
@@ -27,6 +32,9 @@ public sealed class RankService
 
     public ProgressContent? Content { get; set; }
 
+    /// <summary>The unit of the world boss damages, split into whole units and a remainder (the client's parameter 240).</summary>
+    public long DamageUnit { get; set; } = 2_000_000_000;
+
     private void HandleRank(GameSession session, CSPkg request)
     {
         if (request.Body.GetPlayerRankReq is not { } req)
@@ -34,6 +42,21 @@ public sealed class RankService
         RoleRow? role = _db.FindRoleById(_login.RoleOf(session));
         int kind = req.RankTypeID;
         RankConfig? cfg = Content?.Ranks.FirstOrDefault(r => r.RankID == kind);
+        int top = 0;
+        if (cfg is not null)
+        {
+            top = Math.Clamp(req.TopCnt, 0, MaxRows);
+            if (cfg.MaxShow > 0)
+                top = Math.Min(top, cfg.MaxShow);
+        }
+        bool level = kind == (int)CSRankIDCommonList.RANKID_PLAYER_LEVEL;
+        List<RankRow> rows = role is null || cfg is null ? []
+            : level ? [.. _db.RolesByLevel(role.WorldId, top).Select(static r => new RankRow(r, r.Level))]
+            : _db.RankRows(role.WorldId, kind, top);
+        (int Place, long Score)? self = role is null || cfg is null ? null
+            : level ? (_db.LevelPlace(role), role.Level)
+            : _db.RankPlace(role, kind);
+        var faces = rows.Select(r => _db.FaceOf(r.Role.RoleId)).ToList();
         session.Reply(request, PlayerRankNetMgr.CmdGetPlayerRankReq + 1, reply =>
         {
             CSGetPlayerRankRes res = reply.Body.GetPlayerRankRes!;
@@ -43,30 +66,38 @@ public sealed class RankService
                 res.Result.Ret = RetNoSuchRank;
                 return;
             }
-            if (kind != (int)CSRankIDCommonList.RANKID_PLAYER_LEVEL)
-                return;
-            int top = Math.Clamp(req.TopCnt, 0, res.RankList.Length);
-            if (cfg.MaxShow > 0)
-                top = Math.Min(top, cfg.MaxShow);
-            List<RoleRow> rows = _db.RolesByLevel(role.WorldId, top);
             res.RankCnt = (byte)rows.Count;
             for (int i = 0; i < rows.Count; i++)
-                Fill(res.RankList[i], rows[i]);
-            res.SelfData.Ranking = (ushort)Math.Min(ushort.MaxValue, _db.LevelPlace(role));
-            res.SelfData.SpecParamCnt = 1;
-            res.SelfData.SpecParam[0] = role.Level;
+                Fill(res.RankList[i], rows[i], faces[i], kind);
+            if (self is not { } own)
+                return;
+            res.SelfData.Ranking = (ushort)Math.Min(ushort.MaxValue, own.Place);
+            res.SelfData.SpecParamCnt = Score(res.SelfData.SpecParam, own.Score, kind);
         });
     }
 
-    private static void Fill(CSPlayerRankData row, RoleRow role)
+    private void Fill(CSPlayerRankData row, RankRow rank, RoleFace? face, int kind)
     {
+        RoleRow role = rank.Role;
         row.BaseData.RoleID = role.RoleId;
         row.BaseData.RoleName = role.Name;
         row.BaseData.WorldID = (ushort)role.WorldId;
         row.BaseData.Level = (uint)role.Level;
         row.BaseData.BodyType = role.BodyType;
-        row.BaseData.HeadSex = role.BodyType;
-        row.SpecParamCnt = 1;
-        row.SpecParam[0] = role.Level;
+        SocialRoles.FillFace(row.BaseData, role, face);
+        row.SpecParamCnt = Score(row.SpecParam, rank.Score, kind);
+    }
+
+    // A score is the row's first value; a world boss damage, past what one value holds, is whole units and the rest.
+    private int Score(int[] param, long score, int kind)
+    {
+        if (kind == (int)CSRankIDCommonList.RANKID_WORLD_BOSS)
+        {
+            param[0] = (int)Math.Min(int.MaxValue, score / DamageUnit);
+            param[1] = (int)(score % DamageUnit);
+            return 2;
+        }
+        param[0] = (int)Math.Clamp(score, 0, int.MaxValue);
+        return 1;
     }
 }

@@ -1,5 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
 using DevServer.World;
 
 namespace DevServer.ReturnDiamond;
@@ -10,21 +8,10 @@ public sealed class ReturnDiamondFeature : IDevFeature
 {
     public void Serve(DevWorld world)
     {
-        if (world.Login is not { } login)
+        if (world.Login is not { } login || world.Activities is not { } activities)
             return;
-        world.PaidPushes.Add(AddReturnDiamond(world, world.Game, login, world.LoginContentPath, world.Activities));
-    }
-
-    private static DevServer.ReturnDiamond.ReturnDiamondService? AddReturnDiamond(DevWorld world, GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
-    {
-        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.ReturnDiamond.ReturnDiamondContent.FileName);
-        if (DevServer.ReturnDiamond.ReturnDiamondContent.Load(path, out string? error) is not { } content)
-        {
-            world.Log("return diamonds: not served (" + error + ")");
-            return null;
-        }
-        world.Log("return diamonds: served from " + path);
-        return new DevServer.ReturnDiamond.ReturnDiamondService(game, content, login.Database, login.Game,
-            () => activities?.Window(DevServer.ReturnDiamond.ReturnDiamondService.ActivityType));
+        if (world.LoadDevContent("return diamonds", ReturnDiamondContent.FileName, ReturnDiamondContent.Load) is not { } content)
+            return;
+        world.PaidPushes.Add(new ReturnDiamondService(world.Game, content, login.Database, login.Game, () => activities.Window(ReturnDiamondService.ActivityType)));
     }
 }

@@ -55,6 +55,7 @@ public sealed class ChargeService
     public ChargeService(GameServerModule game, HttpServiceModule http, GameLoginService login, GoodsContent goods, SqliteChargeStore store, GoodsService catalogue)
     {
         _login = login;
+        Now = () => login.Now();
         _goods = goods;
         _store = store;
         _catalogue = catalogue;
@@ -66,7 +67,8 @@ public sealed class ChargeService
         http.Map(NotifyPath, static _ => (403, "{\"ret\":1,\"msg\":\"payments complete through the development store only\"}"));
     }
 
-    public Func<uint> Now { get; set; } = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    /// <summary>The servers' clock by default.</summary>
+    public Func<uint> Now { get; set; }
 
     /// <summary>One line per order step, for the server's log.</summary>
     public Action<string>? Log { get; set; }

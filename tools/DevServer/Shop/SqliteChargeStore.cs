@@ -8,10 +8,14 @@ public sealed class SqliteChargeStore
 {
     private readonly LoginDatabase _db;
 
-    public SqliteChargeStore(LoginDatabase db) => _db = db;
+    public SqliteChargeStore(LoginDatabase db)
+    {
+        _db = db;
+        Today = () => DateTimeOffset.FromUnixTimeSeconds(db.Calendar.Now()).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+    }
 
-    /// <summary>The server day a purchase counts for; UTC unless a test sets another.</summary>
-    public Func<string> Today { get; set; } = static () => DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The server day a purchase counts for: the UTC date of the servers' clock unless a test sets another.</summary>
+    public Func<string> Today { get; set; }
 
     /// <summary>Counts one purchase of a goods for a role.</summary>
     public void Record(ulong roleId, uint goodsId, byte goodsType, uint time) => _db.RecordPurchase(roleId, goodsId, goodsType, Today(), time);

@@ -1,5 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
 using DevServer.World;
 
 namespace DevServer.TribalCarnival;
@@ -11,18 +9,8 @@ public sealed class TribalCarnivalFeature : IDevFeature
     {
         if (world.Login is not { } login)
             return;
-        AddTribalCarnival(world, world.Game, login, world.LoginContentPath);
-    }
-
-    private static void AddTribalCarnival(DevWorld world, GameServerModule game, LoginServers login, string loginContent)
-    {
-        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.TribalCarnival.TribalCarnivalContent.FileName);
-        if (DevServer.TribalCarnival.TribalCarnivalContent.Load(path, out string? error) is not { } content)
-        {
-            world.Log("carnival: not served (" + error + ")");
+        if (world.LoadDevContent("tribal carnival", TribalCarnivalContent.FileName, TribalCarnivalContent.Load) is not { } content)
             return;
-        }
-        _ = new DevServer.TribalCarnival.TribalCarnivalService(game, content, login.Database, login.Game);
-        world.Log("carnival: served from " + path);
+        _ = new TribalCarnivalService(world.Game, content, login.Database, login.Game);
     }
 }

@@ -1,5 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
 using DevServer.World;
 
 namespace DevServer.Welfare;
@@ -9,26 +7,10 @@ public sealed class OffersFeature : IDevFeature
 {
     public void Serve(DevWorld world)
     {
-        if (world.Login is not { } login)
+        if (world.Login is not { } login || world.Activities is not { } activities)
             return;
-        world.PaidPushes.Add(AddOffers(world, world.Game, login, world.LoginContentPath, world.Activities));
-    }
-
-    private static DevServer.Welfare.OfferService? AddOffers(DevWorld world, GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)
-    {
-        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.Welfare.OfferContent.FileName);
-        if (activities is null)
-        {
-            world.Log("welfare offers: not served (no activity table)");
-            return null;
-        }
-        if (DevServer.Welfare.OfferContent.Load(path, out string? error) is not { } content)
-        {
-            world.Log("welfare offers: not served (" + error + ")");
-            return null;
-        }
-        var service = new DevServer.Welfare.OfferService(game, content, login.Database, login.Game, activities.Window);
-        world.Log("welfare offers: served from " + path);
-        return service;
+        if (world.LoadDevContent("welfare offers", OfferContent.FileName, OfferContent.Load) is not { } content)
+            return;
+        world.PaidPushes.Add(new OfferService(world.Game, content, login.Database, login.Game, activities.Window));
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class WelfareService
 
     private void RegisterContinuousCharge(GameServerModule module, GameLoginService login)
     {
-        login.RoleLoginPushes.Add(_ => ContinuousCfgPush());
+        login.RoleLoginPushes.Add(ContinuousCfgPush);
         login.RoleLoginPushes.Add(role => ContinuousDataPush(role.RoleId));
         login.RoleLoginPushes.Add(role => ContinuousAwardPush(role.RoleId));
         module.RegisterHandler(10046, HandleContinuousAward);
@@ -25,12 +25,18 @@ public sealed partial class WelfareService
 
     private static long ContinuousKey(int diamond, int day) => (long)diamond * 1000 + day;
 
-    private CSPkg? ContinuousCfgPush()
+    // The window is the role's: its days count from the role's creation day, as many as the day records hold. Without
+    // an end the page shows the activity as over on the day it opens.
+    private CSPkg? ContinuousCfgPush(RoleRow role)
     {
         if (_content.ContinuousCharge.Count == 0)
             return null;
         CSPkg pkg = GameSession.NewPush(10044);
         CSNotifyLianXuChargeActCfg cfg = pkg.Body.NotifyLianXuChargeActCfg!;
+        long first = DayOf(role.CreateTime);
+        cfg.OpenTime = (int)DayStart(first);
+        cfg.EndTime = (int)DayStart(first + ContinuousMaxDays);
+        cfg.DelayTime = cfg.EndTime;
         cfg.CfgCnt = Math.Min(_content.ContinuousCharge.Count, cfg.LianXuChargeActCfgList.Length);
         for (int i = 0; i < cfg.CfgCnt; i++)
         {

@@ -182,6 +182,25 @@ public sealed class DevWorld : IDisposable
     /// <summary>The features told of each paid order (a feature not served adds null).</summary>
     public List<DevServer.Shop.IPaidOrderPushes?> PaidPushes { get; } = [];
 
+    /// <summary>A reader of a feature's content file: its rows, or null with the reason.</summary>
+    public delegate T? ContentLoad<T>(string path, out string? error) where T : class;
+
+    /// <summary>
+    /// A feature's content file beside the login content, logged as served; null, logged as not served with the
+    /// reason, when it cannot be read.
+    /// </summary>
+    public T? LoadDevContent<T>(string what, string fileName, ContentLoad<T> load) where T : class
+    {
+        string path = Path.Combine(DevContent, fileName);
+        if (load(path, out string? error) is not { } content)
+        {
+            Log(what + ": not served (" + error + ")");
+            return null;
+        }
+        Log(what + ": served from " + path);
+        return content;
+    }
+
     /// <summary>A store or service the world disposes when it stops, after the host's services.</summary>
     public void Own(IDisposable? owned)
     {

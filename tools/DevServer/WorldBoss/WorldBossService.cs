@@ -42,6 +42,7 @@ public sealed class WorldBossService
     private readonly GameServerModule _game;
     private readonly LevelService _levels;
     private readonly IWorldBossStore _store;
+    private readonly GameLoginService? _login;
     private readonly Lock _lock = new();
     private readonly long[] _left;
     private readonly Dictionary<GameSession, int> _reRolls = new();
@@ -52,6 +53,8 @@ public sealed class WorldBossService
         _game = game;
         _levels = levels;
         _store = store;
+        Now = login is null ? static () => (int)DateTimeOffset.UtcNow.ToUnixTimeSeconds() : () => (int)login.Now();
+        _login = login;
         Stages = stages ?? SampleStages;
         _left = Stages.Select(static s => (long)s.Bars * s.BarHp).ToArray();
         game.RegisterHandler(CmdBuyBossBattleCountReq, HandleBuy);
@@ -76,7 +79,8 @@ public sealed class WorldBossService
     /// <summary>The unit of split damages (the client's parameter 240).</summary>
     public long DamageUnit { get; set; } = 2_000_000_000;
 
-    public Func<int> Now { get; set; } = static () => (int)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    /// <summary>The login's clock (the servers' own) when served with the login, else the wall clock.</summary>
+    public Func<int> Now { get; set; }
 
     public int CurrentStage
     {
@@ -198,6 +202,8 @@ public sealed class WorldBossService
                 _stage++;
         }
         long total = _store.Get(battle.RoleId).Damage;
+        // The world boss ranking is the roles' total damages.
+        _login?.RecordRankScore(battle.RoleId, Client.Protocol.Records.CSRankIDCommonList.RANKID_WORLD_BOSS, total);
         _game.ReportSafely("world boss stage " + stage + " took " + damage + " damage from role " + battle.RoleId + ", " + HpLeft(stage) + " left");
         session.Send(BossPush());
         session.Send(CountersPush(battle.RoleId));

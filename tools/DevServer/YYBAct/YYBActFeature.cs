@@ -1,5 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
 using DevServer.World;
 
 namespace DevServer.YYBAct;
@@ -12,18 +10,8 @@ public sealed class YYBActFeature : IDevFeature
     {
         if (world.Login is not { } login)
             return;
-        AddYYBAct(world, world.Game, login, world.LoginContentPath);
-    }
-
-    private static void AddYYBAct(DevWorld world, GameServerModule game, LoginServers login, string loginContent)
-    {
-        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DevServer.YYBAct.YYBActContent.FileName);
-        if (DevServer.YYBAct.YYBActContent.Load(path, out string? error) is not { } content)
-        {
-            world.Log("app-store privilege: not served (" + error + ")");
+        if (world.LoadDevContent("app-store privilege", YYBActContent.FileName, YYBActContent.Load) is not { } content)
             return;
-        }
-        _ = new DevServer.YYBAct.YYBActService(game, content, login.Database, login.Game);
-        world.Log("app-store privilege: served from " + path);
+        _ = new YYBActService(world.Game, content, login.Database, login.Game);
     }
 }

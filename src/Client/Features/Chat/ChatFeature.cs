@@ -15,6 +15,7 @@ public sealed class ChatFeature : IInstaller
         install.Services.Provide<IChatVoice>(new ChatVoice(install.Services.Resolve<IVoiceService>()));
         var controller = new ChatUIController();
         install.Services.Provide<IChatWindows>(controller);
+        install.Services.Provide<Home.Main.IHomeChatLine>(new HomeChatLine(static () => ChatSys.HasInstance ? ChatSys.Instance : null));
         install.Controller(ControllerPlace.ChatUIController, () => controller);
         install.Window<ChatUI>();
         install.Window<ChatLinkUI>();

@@ -44,8 +44,8 @@ public sealed partial class EquipPage : HomeChildPage
     public const int BuyBagSizePriceIdParam = 246;
     public const int FuncBtnsPerPage = 7;
 
-    /// <summary>Equipment compose, the wing, gem compose, the seals and the mount: the five the bar shows at once.</summary>
-    public const int FuncBtnCount = 5;
+    /// <summary>Equipment compose, the wing, gem compose, the seals, the mount and the pets: the six the bar shows at once.</summary>
+    public const int FuncBtnCount = 6;
     public const uint SysSoundSwitchTab = 300;
     public const int ModelSortingOrder = 5;
     public const int LockedFuncText = 21190002;
@@ -498,6 +498,14 @@ public sealed partial class EquipPage : HomeChildPage
             mount.ShowRed(HomeDots?.CheckHorseAllPageRed() ?? false);
             mount.Init(EquipBtnType.Compound, FuncType.FUNC_TYPE_HORSE);
         }
+        // The pets page opens only by its jump; the page that shows the battle pets beside the role carries it.
+        if (m_funcBtns.Count > 5)
+        {
+            EquipFuncBtnItem pets = m_funcBtns[5];
+            pets.BindClickEvent(static _ => OpenPets());
+            pets.ShowRed(PetsRed());
+            pets.Init(EquipBtnType.Compound, FuncType.FUNC_TYPE_PET);
+        }
         m_maxBtnPageNum = 1;
         m_btnLeft?.GameObject.SetActive(false);
         m_btnRight?.GameObject.SetActive(false);
@@ -526,12 +534,25 @@ public sealed partial class EquipPage : HomeChildPage
             GameEvent.Get<IHorseUI>()?.ShowHorseMainUI(EnumHorseMainUITabType.TYPE_BASE_INFO);
     }
 
+    /// <summary>The pets page through its jump (window 1011), once the pets are open (with the function's tip otherwise).</summary>
+    public static void OpenPets()
+    {
+        if (DataCenterSys.HasInstance && DataCenterSys.Instance.FuncOpen.CheckFuncOpen(FuncType.FUNC_TYPE_PET, true))
+            UIJumpMsg.Instance.JumpUI([(uint)UiWindowIdEnum.PetUI]);
+    }
+
     /// <summary>The wing window on its base-info tab, once the wing is open (with the function's tip otherwise).</summary>
     public static void OpenWing()
     {
         if (DataCenterSys.HasInstance && DataCenterSys.Instance.FuncOpen.CheckFuncOpen(FuncType.FUNC_TYPE_WING, true))
             GameEvent.Get<IWingUI>()?.ShowWingMainUI(EnumWingMainUITabType.TYPE_BASE_INFO);
     }
+
+    // As on the equipment button: a pet to send into battle, a free catch or a new battle tag, once the pets are open.
+    private bool PetsRed() => DataCenterSys.HasInstance && DataCenterSys.Instance.FuncOpen.CheckFuncOpen(FuncType.FUNC_TYPE_PET, false)
+        && PetDots is { } dots && (dots.CheckPetCanFight() || dots.CheckCanCatchOne() || dots.CheckFightTag());
+
+    private IHomePetDots? PetDots => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomePetDots? dots) ? dots : null;
 
     private IHomeMountWingDots? HomeDots => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeMountWingDots? dots) ? dots : null;
 

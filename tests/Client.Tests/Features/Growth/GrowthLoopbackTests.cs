@@ -67,7 +67,7 @@ public sealed class GrowthLoopbackTests : LoginLoopbackTest
         LogInToGame("growth1");
         PumpUntil(() => Mount.m_svrHorseData is not null && Mount.m_svrIsRidingData is not null && Seals.BaseCfgNum == 4 && Souls.m_svrSoulData.Count == 4, 0, "the growth state");
         Assert.Equal((1u, 0u, false), (Mount.GetHorseStage(), Mount.GetHorseLv(), Mount.IsRiding()));
-        Assert.Equal((0u, 0u), (Wing.CurWingStage, Wing.CurWingLevel));
+        Assert.Equal((1u, 0u), (Wing.CurWingStage, Wing.CurWingLevel));
         Assert.Equal([1, 2, 11, 12], Souls.m_svrSoulData.Keys.Order());
         Assert.Equal(1, Seals.GetWenZhangEntityById(1001)!.curLevel);
 

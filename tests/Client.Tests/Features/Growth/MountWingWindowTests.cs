@@ -365,7 +365,7 @@ public sealed class MountWingWindowTests : PopupTest
     public void The_wing_window_shows_no_page_while_the_wing_is_closed_and_its_help_follows_the_tab()
     {
         _gate.Closed.Add(FuncType.FUNC_TYPE_WING);
-        WingDataMgr.Instance.HandWingData(new CSWingData { Level = 3, Stage = 0, FightVal = 0 });
+        WingDataMgr.Instance.HandWingData(new CSWingData { Level = 3, Stage = 1, FightVal = 0 });
         WingMainUI ui = OpenWing();
         Assert.Equal(EnumWingMainUITabType.TYPE_NONE, ui.CurTab);
         Assert.Equal([FuncType.FUNC_TYPE_WING], _gate.Tipped);
@@ -384,7 +384,7 @@ public sealed class MountWingWindowTests : PopupTest
     public void A_wing_level_up_short_of_its_item_tips_20520001_before_the_level_test()
     {
         _player.Level = 0;
-        WingDataMgr.Instance.HandWingData(new CSWingData { Level = 3, Stage = 0 });
+        WingDataMgr.Instance.HandWingData(new CSWingData { Level = 3, Stage = 1 });
         WingMainUIBaseInfoPage page = OpenWing().Page<WingMainUIBaseInfoPage>()!;
         page.OnClickUpLvBtn();
         Assert.Equal([Text(20520001)], _tips);

@@ -219,6 +219,7 @@ public sealed partial class GameMainUI : UIWindow
         AddUIEvent<CSTakeCardDataRes>(IQunYingLuUI_Event.UpdateTakeCardData, _ => SetEquipRedNode());
         AddUIEvent<CSTakeCardBaseData>(IQunYingLuUI_Event.UpdateTakeCardDataByType, _ => SetEquipRedNode());
         AddUIEvent(IHeroUI_Event.OnHeroRedNodeChange, SetEquipRedNode);
+        RegisterChatLineEvents();
     }
 
     protected override void OnCreate()
@@ -242,6 +243,7 @@ public sealed partial class GameMainUI : UIWindow
         SetEquipRedNode();
         RefreshShopRedNode();
         RefreshTalentRedNode();
+        InitChatLine();
         m_btnGm.GameObject.SetActive(false);
         // The English label of the new-item tag is longer.
         if (Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType == Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_EN
@@ -339,6 +341,7 @@ public sealed partial class GameMainUI : UIWindow
         CheckHomeOpen();
         ShowBtnState();
         SetBtnImgScale();
+        RefreshChatLine();
     }
 
     /// <summary>Adds the pages whose condition now holds and keeps the page in view in view.</summary>
@@ -419,6 +422,7 @@ public sealed partial class GameMainUI : UIWindow
             UISound.Player.PlayUISound(SysSoundSlideChapter);
         m_onDarg = false;
         m_onClick = false;
+        RefreshChatLine();
     }
 
     private void SetIcon(GameMainButton type, float scale, Vector3 position)

@@ -24,7 +24,8 @@ public sealed partial class MainLevelPage
     public const int ColumnScrollCount = 6;
     public const int RowScrollCount = 4;
     public const float IconWidth = 80f;
-    public const float IconStripMaxWidth = 400f;
+    // Six icons: the card hall's joins the five of the strip, and a sixth past a scroll would be found by no tap.
+    public const float IconStripMaxWidth = 480f;
     public const float IconStripHeight = 100f;
     public const float FoldTweenTime = 0.15f;
 
@@ -243,7 +244,7 @@ public sealed partial class MainLevelPage
     }
 
     /// <summary>
-    /// Fits the icon strip to its shown icons, at most 400 wide, or folds it to one icon. The fold button's
+    /// Fits the icon strip to its shown icons, at most six (480) wide, or folds it to one icon. The fold button's
     /// horizontal scale is its state (1 folded look, -1 unfolded); a change of state tweens the width, a change of
     /// content while unfolded resizes at once.
     /// </summary>

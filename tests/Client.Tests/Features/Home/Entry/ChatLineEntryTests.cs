@@ -1,0 +1,94 @@
+using Client.Features.Chat;
+using Client.Features.Home.Main;
+using Client.Framework.Unlock;
+using Client.Protocol.Client;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+
+namespace Client.Tests.Features.Home.Entry;
+
+/// <summary>
+/// The home screen's chat line on the shipped templates: with the social function (106) open it shows on the level
+/// page, and a tap opens the chat window on the world channel, for a role without a single friend; without the
+/// function there is no line.
+/// </summary>
+public sealed class ChatLineEntryTests : ShippedHomeTest
+{
+    private const string Line = "TopLayout/m_btnhomeChatMsg";
+
+    private GameMainUI HomeWith(params uint[] functions)
+    {
+        LogIn();
+        OpenFunctions([3, .. functions]);
+        return Home();
+    }
+
+    private static void WorldMessage(string sender, string text)
+    {
+        CSPkg pkg = ProtoUtil.BuildCSMsg(ChatSys.CmdChatNotifySpeak);
+        CSChatNotifySpeak n = pkg.Body.ChatNotifySpeak!;
+        n.ChatItmeCnt = 1;
+        var item = new CSChatItemData { ChatType = (byte)CS_CHAT_TYPE.CS_CHAT_WORLD, Time = 1001, Text = text };
+        item.RoleBaseData.RoleID = 77;
+        item.RoleBaseData.RoleName = sender;
+        item.RoleBaseData.BodyType = (byte)RoleBodyType.ROLE_BODY_FEMALE;
+        n.ChatItemData[0] = item;
+        GameClient.Instance.Dispatcher.NotifyMsg(pkg);
+    }
+
+    [Fact]
+    public void A_tap_on_the_line_opens_the_world_channel_without_any_friend()
+    {
+        GameMainUI home = HomeWith(106);
+        Assert.True(home.ChatLineShown);
+        // An empty channel: the line asks to chat.
+        Assert.Equal("点击输入聊天内容", home.ChatLineText);
+        Tap(home, Line);
+        ChatUI chat = Assert.IsType<ChatUI>(Shown<ChatUI>());
+        Assert.Equal((CS_CHAT_TYPE.CS_CHAT_WORLD, 0ul, "世界频道"), (chat.CurChannel, chat.RoleId, chat.Title));
+    }
+
+    [Fact]
+    public void Without_the_social_function_the_home_screen_has_no_chat_line()
+    {
+        GameMainUI home = HomeWith();
+        Assert.False(home.ChatLineShown);
+        Assert.Null(Find(home, Line));
+        // It comes with the function's opening.
+        OpenFunctions(3, 106);
+        Settle(2);
+        Assert.NotNull(Find(home, Line));
+    }
+
+    [Fact]
+    public void The_line_shows_the_newest_world_message_and_stays_on_the_level_page()
+    {
+        GameMainUI home = HomeWith(2, 106);
+        WorldMessage("游侠", "来组队");
+        Settle(2);
+        Assert.Equal("来组队", home.ChatLineText);
+        Assert.Equal("游侠", Find(home, Line + "/chat/m_textName")!.GameObject.GetComponent<Engine.UI.Text.Label>()!.Text);
+        // The role page uses the strip for its bag: the line leaves with the level page and comes back with it.
+        Tap(home, RoleTab);
+        Assert.False(home.ChatLineShown);
+        Tap(home, ChallengeTab);
+        Assert.True(home.ChatLineShown);
+    }
+}
+
+/// <summary>The chat line and the pets button in English: their texts come from the text table's English column.</summary>
+public sealed class HomeEntriesInEnglishTests() : ShippedHomeTest((int)Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_EN)
+{
+    [Fact]
+    public void The_chat_line_and_the_pets_button_read_in_english()
+    {
+        LogIn();
+        OpenFunctions(2, 3, 106, 204);
+        GameMainUI home = Home();
+        Assert.Equal(("World", "Tap to type a message"),
+            (home.sceneObject!.Transform.Find("TopLayout/m_btnhomeChatMsg/chat/channal/m_textType")!.GameObject.GetComponent<Engine.UI.Text.Label>()!.Text, home.ChatLineText));
+        var page = (Client.Features.Items.EquipPage)home.GetChildPage(GameMainButton.BtnRole)!;
+        Settle(2);
+        Assert.Equal("Pets", page.FuncButtons[5].Label);
+    }
+}
