@@ -179,12 +179,6 @@ internal sealed class DevLogin : IDisposable
         }
     }
 
-    /// <summary>For a caller written when the paid goods were served on request: the world serves them always.</summary>
-    public DevLogin(bool withCommerce) : this()
-    {
-        _ = withCommerce;
-    }
-
     /// <summary>What the servers logged, such as why the game server refused a finished level.</summary>
     public System.Collections.Concurrent.ConcurrentQueue<string> ServerLog { get; } = new();
 
