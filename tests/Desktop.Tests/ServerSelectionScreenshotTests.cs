@@ -222,10 +222,11 @@ internal sealed class DevLogin : IDisposable
         return path;
     }
 
-    /// <summary>The program's arguments for these servers and a client data folder of its own.</summary>
+    /// <summary>The program's arguments for these servers and a client data folder of its own; with <c>gm</c>, the
+    /// game's GM flag too, as <c>./run.sh --gm</c> gives it beside the servers' GM rights.</summary>
     public string[] ProgramArgs() =>
         ["--content", SampleContent.Folder, "--version-url", _world.Update!.VersionUrl, "--data", Path.Combine(Folder, "client"),
-            "--login-url", _world.Http.BaseUrl, "--enc-key", _key];
+            "--login-url", _world.Http.BaseUrl, "--enc-key", _key, .. (string[])(_gm ? ["--gm"] : [])];
 
     public void Dispose()
     {
