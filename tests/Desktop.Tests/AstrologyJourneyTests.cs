@@ -22,24 +22,15 @@ public sealed class AstrologyJourneyTests : IDisposable
     private const string Buttons = Page + "BottomBG/BottomNode/BottomBtnNode/";
     private const string Account = "astro-player";
 
-    private readonly JourneyRig _rig = new(Account, "jh-astro-", static rig =>
+    private readonly JourneyRig _rig = new(Account, "jh-astro-", gm: true);
+
+    // Astrology opens with the events, at a role level the journey's new role lacks, and runs in the activity table's
+    // third season: the developer's lines open every function and move the servers on two days.
+    public AstrologyJourneyTests()
     {
-        // The countdowns are read against the server clock, which this rig's services do not push otherwise; it comes
-        // before the activity table, which the home entries check against it.
-        rig.Login.Game.RoleLoginPushes.Insert(0, _ =>
-        {
-            Client.Protocol.Envelope.CSPkg pkg = DevServer.GameSession.NewPush(2028);
-            pkg.Body.NotifySvrTime!.SvrTime = rig.Login.Game.Now();
-            return pkg;
-        });
-        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-        Assert.Null(error);
-        // Astrology runs in the table's third season: the rig moves the servers on two days.
-        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
-        AstrologyContent? astro = AstrologyContent.Load(Path.Combine(JourneyRig.DevContent, AstrologyContent.FileName), out error);
-        Assert.Null(error);
-        _ = new AstrologyService(rig.Game, astro!, rig.Login.Database, rig.Login.Game, () => open.Window(70) is { } w && rig.Login.Game.Now() >= w.Open && rig.Login.Game.Now() <= w.End);
-    }, movedDays: 2);
+        _rig.OpenAll();
+        Assert.StartsWith("addday 2: ok, day 3, season 3 of 3", _rig.Gm("addday 2"));
+    }
 
     public void Dispose() => _rig.Dispose();
 

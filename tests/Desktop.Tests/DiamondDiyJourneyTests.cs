@@ -19,18 +19,16 @@ public sealed class DiamondDiyJourneyTests : IDisposable
     private const string Rows = "Panel/ScrollView/Viewport/m_tfContent/";
     private const string Pool = "Panel/ScrollView/Viewport/m_tfPool/";
 
-    private readonly JourneyRig _rig = new("diy-player", "jh-diy-", static rig =>
+    private readonly JourneyRig _rig = new("diy-player", "jh-diy-", gm: true);
+
+    // The diamond gift opens with the events, at a role level the journey's new role lacks, and runs in the activity
+    // table's third season: the developer's lines open every function and move the servers on two days. It is paid from
+    // the 100 diamonds the world's role starts with.
+    public DiamondDiyJourneyTests()
     {
-        rig.Login.Game.LoginDiamond = 100;
-        rig.Login.Game.PushServerTime = true;
-        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-        Assert.Null(error);
-        // The gift runs in the table's third season: the rig moves the servers on two days.
-        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
-        DiyGiftContent? content = DiyGiftContent.Load(Path.Combine(JourneyRig.DevContent, DiyGiftContent.FileName), out error);
-        Assert.Null(error);
-        _ = new DiyGiftService(rig.Game, content!, rig.Login.Database, rig.Login.Game, () => open.Window(DiyGiftService.ActivityType));
-    }, movedDays: 2);
+        _rig.OpenAll();
+        Assert.StartsWith("addday 2: ok, day 3, season 3 of 3", _rig.Gm("addday 2"));
+    }
 
     public void Dispose() => _rig.Dispose();
 

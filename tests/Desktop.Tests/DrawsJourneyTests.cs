@@ -31,37 +31,16 @@ public sealed class DrawsJourneyTests
     private const string PeakButtons = "m_rectContainer/Bottom/ButtonNode/";
     private const string PeakBoxes = "m_rectContainer/Bottom/RoundsBoxNode/m_tfBoxNode/";
 
-    private static JourneyRig Rig(string account) => new(account, "jh-draws-", static rig =>
+    // The draws open with the events, at a role level a new role lacks, and run in the activity table's second
+    // season; they are paid in diamonds, 500 here: the developer's lines open every function, move the servers on a
+    // day and add 400 diamonds to the 100 the world's role starts with.
+    private static JourneyRig Rig(string account)
     {
-        rig.Login.Game.LoginDiamond = 500;
-        // The countdowns and the home entries read the server clock, which this rig's services do not push otherwise;
-        // it comes before the activity table, which the home entries check against it.
-        rig.Login.Game.RoleLoginPushes.Insert(0, _ =>
-        {
-            Client.Protocol.Envelope.CSPkg pkg = DevServer.GameSession.NewPush(2028);
-            pkg.Body.NotifySvrTime!.SvrTime = rig.Login.Game.Now();
-            return pkg;
-        });
-        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-        Assert.Null(error);
-        // The draws run in the table's second season: the rig moves the servers on a day.
-        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
-        PeakDrawContent? peak = PeakDrawContent.Load(Path.Combine(JourneyRig.DevContent, PeakDrawContent.FileName), out error);
-        Assert.Null(error);
-        _ = new PeakDrawService(rig.Game, peak!, rig.Login.Database, rig.Login.Game, () => open.Window(PeakDrawService.ActivityType));
-        FortuneActContent? fortune = FortuneActContent.Load(Path.Combine(JourneyRig.DevContent, FortuneActContent.FileName), out error);
-        Assert.Null(error);
-        _ = new FortuneActService(rig.Game, fortune!, rig.Login.Database, rig.Login.Game, () => open.Window(FortuneActService.ActivityType));
-        MysticalTreasureContent? treasure = MysticalTreasureContent.Load(Path.Combine(JourneyRig.DevContent, MysticalTreasureContent.FileName), out error);
-        Assert.Null(error);
-        _ = new MysticalTreasureService(rig.Game, treasure!, rig.Login.Database, rig.Login.Game, () => open.Window(MysticalTreasureService.ActivityType));
-        ReviewContent? review = ReviewContent.Load(Path.Combine(JourneyRig.DevContent, ReviewContent.FileName), out error);
-        Assert.Null(error);
-        _ = new ReviewService(rig.Game, review!, rig.Login.Database, rig.Login.Game);
-        ImmortalTreasuryContent? treasury = ImmortalTreasuryContent.Load(Path.Combine(JourneyRig.DevContent, ImmortalTreasuryContent.FileName), out error);
-        Assert.Null(error);
-        _ = new ImmortalTreasuryService(treasury!, rig.Login.Game);
-    }, movedDays: 1);
+        var rig = new JourneyRig(account, "jh-draws-", gm: true);
+        rig.OpenAll();
+        Assert.Equal(["addday 1: ok, day 2, season 2 of 3", "addmoney 3 400: ok"], rig.Gm("addday 1", "addmoney 3 400").Select(static a => a.Split(" (")[0]));
+        return rig;
+    }
 
     private static T Window<T>() where T : UIWindow => Assert.IsType<T>(UISys.Mgr!.GetWindow<T>());
 
@@ -74,8 +53,9 @@ public sealed class DrawsJourneyTests
     public void Peak_draw_free_and_five_draws_end_on_the_server_cell_a_box_is_claimed_and_all_show_again_after_a_restart()
     {
         using JourneyRig rig = Rig("peak-player");
-        // The last round box shows only once the server's round configuration has arrived.
-        string[] open = ["click GameMainUI " + Row + "FUNC_TYPE_PEAK_ACT", "wait " + Peak + PeakBoxes + "*3/m_btnBoxk", "frames 10"];
+        // The season opens more activities than the row shows at once: the peak draw, near its end, is swiped into
+        // view. The last round box shows only once the server's round configuration has arrived.
+        string[] open = ["wait GameMainUI " + Row + "FUNC_TYPE_PEAK_ACT", "drag GameMainUI " + RowView + " -1000 0", "frames 30", "click GameMainUI " + Row + "FUNC_TYPE_PEAK_ACT", "wait " + Peak + PeakBoxes + "*3/m_btnBoxk", "frames 10"];
         JourneyRig.AssertDrawn(rig.Play(open), "peak draw");
 
         // The free single draw: the reward window opens only once the light has stopped on the server's final cell.
@@ -205,7 +185,8 @@ public sealed class DrawsJourneyTests
     public void The_immortal_treasury_entry_opens_its_rules_whose_chances_list_the_server_cells_again_after_a_restart()
     {
         using JourneyRig rig = Rig("treasury-player");
-        string[] open = ["click GameMainUI " + Row + "FUNC_TYPE_XIANJUNBAOKU", "wait XianJunBaoKuRuleUI BG/m_tfTabNode/m_btnTabChance", "frames 5",
+        // The treasury, next to the row's last entry, is swiped into view as the review is.
+        string[] open = ["wait GameMainUI " + Row + "FUNC_TYPE_XIANJUNBAOKU", "drag GameMainUI " + RowView + " -1000 0", "frames 30", "click GameMainUI " + Row + "FUNC_TYPE_XIANJUNBAOKU", "wait XianJunBaoKuRuleUI BG/m_tfTabNode/m_btnTabChance", "frames 5",
             "click XianJunBaoKuRuleUI BG/m_tfTabNode/m_btnTabChance", "wait XianJunBaoKuRuleUI BG/m_scrollChance/Viewport/m_tfContentChance/*12", "frames 5"];
         JourneyRig.AssertDrawn(rig.Play(open), "immortal treasury chances");
         XianJunBaoKuRuleUI ui = Window<XianJunBaoKuRuleUI>();

@@ -15,37 +15,32 @@ namespace Desktop.Tests;
 /// starts it again. The servers are the composition the server program runs (<see cref="DevWorld"/>), built from
 /// the options <c>./run.sh</c> gives it (with <c>gm</c>, those of <c>./run.sh --gm</c>, whose sessions may run GM
 /// lines: <see cref="Gm"/>), on a data folder of the journey's own that survives <see cref="RestartServers"/>.
-/// The older form with <c>serve</c> builds a few services by hand, which that journey then adds to.
 /// </summary>
 internal sealed class JourneyRig : IDisposable
 {
-    private readonly Action<JourneyRig>? _serve;
     private readonly bool _gm;
     private readonly UpdateServerModule _update;
-    private SqliteLevelProgressStore? _store;
     private DevWorld? _world;
 
-    private static readonly Lazy<uint[]> s_allFunctions = new(static () =>
-        (DevServer.Progression.ProgressionTables.FromBuiltContent(SampleContent.Folder, out string? error) ?? throw new InvalidOperationException(error))
-            .Functions.Rows.Select(static r => r.FuncID).ToArray());
     private readonly Dictionary<EngineHost, ScriptInput> _inputs = [];
     private int _boots;
-
-    /// <param name="movedDays">The days a GM's "addday" line moves the servers on after their first start, as a developer
-    /// reaches a later season of the activity table; kept across their restarts.</param>
-    public JourneyRig(string account, string prefix, Action<JourneyRig>? serve, int movedDays = 0)
-        : this(account, prefix, serve, gm: false, makeRole: true)
-    {
-        if (movedDays > 0)
-            Assert.StartsWith("addday " + movedDays + ": ok", Gm("addday " + movedDays));
-    }
 
     /// <summary>The servers <c>./run.sh</c> starts (<paramref name="gm"/>: <c>./run.sh --gm</c>), with a role made
     /// for the account unless <paramref name="makeRole"/> is false (a new player's first login then makes it).</summary>
     public JourneyRig(string account, string prefix, bool gm = false, bool makeRole = true, bool closePopups = true)
-        : this(account, prefix, null, gm, makeRole)
     {
+        Account = account;
+        Data = Directory.CreateTempSubdirectory(prefix).FullName;
+        _gm = gm;
         _closePopups = closePopups;
+        Client.ClientStatics.ResetAllForTests();
+        PlayerPrefs.SetFilePath(Path.Combine(Data, "prefs.json"));
+        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
+        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
+        _update.Start();
+        StartServers();
+        if (makeRole)
+            Role = DevRoles.Create(Login, Game, Key, account);
     }
 
     /// <summary>
@@ -62,36 +57,18 @@ internal sealed class JourneyRig : IDisposable
         "always UnlockNewChapterUI m_btnClose",
     ];
 
-    private bool _closePopups;
+    private readonly bool _closePopups;
 
     // Standing taps come first, so that they hold from the login on.
-    private string[] Standing => _serve is null && _closePopups ? [.. WorldPopups, .. AlsoStanding] : [.. AlsoStanding];
+    private string[] Standing => _closePopups ? [.. WorldPopups, .. AlsoStanding] : [.. AlsoStanding];
 
     /// <summary>More standing taps for every script of this journey (a level's own windows, say), placed before the
     /// login so that they hold in a new role's intro level too.</summary>
     public List<string> AlsoStanding { get; } = [];
 
-    private JourneyRig(string account, string prefix, Action<JourneyRig>? serve, bool gm, bool makeRole)
-    {
-        Account = account;
-        Data = Directory.CreateTempSubdirectory(prefix).FullName;
-        _serve = serve;
-        _gm = gm;
-        Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(Data, "prefs.json"));
-        Assert.Null(BattleRunner.Program.LoadLut(SampleContent.Folder));
-        _update = new UpdateServerModule(Path.Combine(SampleContent.Folder, UpdateSetStep.VersionsDir));
-        _update.Start();
-        StartServers();
-        if (makeRole)
-            Role = DevRoles.Create(Login, Game, Key, account);
-    }
-
-    /// <summary>Runs a server GM line for the journey's role and returns the server's answer: over the socket as the
-    /// GM panel sends it for the world's servers (<see cref="Gm(string[])"/>), on the older form's database directly.</summary>
-    public string Gm(string line) => _world is not null ? Gm([line])[0]
-        : (DevServer.Gm.GmCommands.FromBuiltContent(Login.Database, SampleContent.Folder, out string? error) ?? throw new InvalidOperationException(error))
-            .Run(Role, line).Answer;
+    /// <summary>Runs a server GM line for the journey's role over the socket, as the GM panel sends it, and returns
+    /// the server's answer (<see cref="Gm(string[])"/>).</summary>
+    public string Gm(string line) => Gm([line])[0];
 
     public string Account { get; }
 
@@ -106,7 +83,7 @@ internal sealed class JourneyRig : IDisposable
     /// failure messages and its checks of what the servers did.</summary>
     public System.Collections.Concurrent.ConcurrentQueue<string> ServerLog { get; } = new();
 
-    /// <summary>The composition of the servers, between starts; none for the older form with <c>serve</c>.</summary>
+    /// <summary>The composition of the servers, between starts.</summary>
     public DevWorld? World => _world;
 
     public GameServerModule Game { get; private set; } = null!;
@@ -134,43 +111,20 @@ internal sealed class JourneyRig : IDisposable
     private void StartServers()
     {
         string server = Path.Combine(Data, "server");
-        if (_serve is null)
+        // The options run.sh gives the server program, on ports of the system's choosing.
+        _world = new DevWorld(new DevServerOptions
         {
-            // The options run.sh gives the server program, on ports of the system's choosing.
-            _world = new DevWorld(new DevServerOptions
-            {
-                EncKey = Key, LoginContent = Path.Combine(DevContent, "worlds.json"), BuiltContent = SampleContent.Folder, DataDir = server,
-                GmForEveryone = _gm,
-            }, ServerLog.Enqueue);
-            Assert.True(_world.TryStart(out string error), error);
-            (Game, Http, Login) = (_world.Game, _world.Http, _world.Login!);
-            return;
-        }
-        Game = new GameServerModule(new GameServerOptions { EncKey = Key });
-        Http = new HttpServiceModule();
-        Login = new LoginServers(server, LoginContent.Load(Path.Combine(DevContent, "worlds.json")), Game, Http);
-        // The older form's hand-built servers serve no function table: every function of the table is open, as the
-        // fixed list and its features' additions opened them before the world served functions by level.
-        Login.Game.OpenFunctionsOf = static _ => s_allFunctions.Value;
-        _serve?.Invoke(this);
-        _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
-        new LevelService(Game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store).ServeProgress(Login.Game);
-        Game.Start();
-        Http.Start();
+            EncKey = Key, LoginContent = Path.Combine(DevContent, "worlds.json"), BuiltContent = SampleContent.Folder, DataDir = server,
+            GmForEveryone = _gm,
+        }, ServerLog.Enqueue);
+        Assert.True(_world.TryStart(out string error), error);
+        (Game, Http, Login) = (_world.Game, _world.Http, _world.Login!);
     }
 
     private void StopServers()
     {
-        if (_world is not null)
-        {
-            _world.Dispose();
-            _world = null;
-            return;
-        }
-        Game.Dispose();
-        Http.Dispose();
-        Login.Dispose();
-        _store?.Dispose();
+        _world?.Dispose();
+        _world = null;
     }
 
     /// <summary>Runs GM lines for the account's role, as a developer's GM panel sends them, and returns the server's

@@ -22,19 +22,16 @@ public sealed class MergeServerJourneyTests : IDisposable
     private const string WelfareButton = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_ACTIVITY";
     private const string FirstTab = "bkg/TabScroll/m_tfTabNode/*1";
 
-    private readonly JourneyRig _rig = new("merge-player", "jh-merge-", static rig =>
+    private readonly JourneyRig _rig = new("merge-player", "jh-merge-", gm: true);
+
+    // The merge-server track opens with the events, at a role level the journey's new role lacks, and runs in the
+    // activity table's third season (opened two days before the servers' first day): the developer's lines open every
+    // function and move the servers on two days. It is paid from the 100 diamonds the world's role starts with.
+    public MergeServerJourneyTests()
     {
-        rig.Login.Game.LoginDiamond = 100;
-        rig.Login.Game.PushServerTime = true;
-        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-        Assert.Null(error);
-        // The track runs in the table's third season (the rig moves the servers on two days), opened two days before the
-        // servers' first day.
-        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
-        MergeServerContent? content = MergeServerContent.Load(Path.Combine(JourneyRig.DevContent, MergeServerContent.FileName), out error);
-        Assert.Null(error);
-        _ = new MergeServerService(rig.Game, content!, rig.Login.Database, rig.Login.Game, () => open.Window(MergeServerService.ActivityType));
-    }, movedDays: 2);
+        _rig.OpenAll();
+        Assert.StartsWith("addday 2: ok, day 3, season 3 of 3", _rig.Gm("addday 2"));
+    }
 
     public void Dispose() => _rig.Dispose();
 

@@ -24,22 +24,18 @@ public sealed class MobileBindJourneyTests : IDisposable
     private const string RewardClose = "m_tfButtonNode/m_btnGet";
     private const string Account = "phone-player";
 
-    private MobileBindContent? _content;
-    private readonly JourneyRig _rig;
+    private readonly MobileBindContent _content;
+    private readonly JourneyRig _rig = new(Account, "jh-phone-", gm: true);
 
     public MobileBindJourneyTests()
     {
-        _rig = new JourneyRig(Account, "jh-phone-", rig =>
-        {
-            rig.Login.Game.PushServerTime = true;
-            var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-            Assert.Null(error);
-            // The phone binding's activity is in the table's third season: the rig moves the servers on two days.
-            _ = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
-            _content = MobileBindContent.Load(Path.Combine(JourneyRig.DevContent, MobileBindContent.FileName), out error);
-            Assert.Null(error);
-            _ = new MobileBindService(rig.Game, rig.Http, _content!, rig.Login.Database, rig.Login.Game);
-        }, movedDays: 2);
+        // The code the development binding service sends, which the player types.
+        _content = MobileBindContent.Load(Path.Combine(JourneyRig.DevContent, MobileBindContent.FileName), out string? error)!;
+        Assert.Null(error);
+        // The phone binding opens with the events, at a role level the journey's new role lacks, and its activity is in
+        // the activity table's third season: the developer's lines open every function and move the servers on two days.
+        _rig.OpenAll();
+        Assert.StartsWith("addday 2: ok, day 3, season 3 of 3", _rig.Gm("addday 2"));
     }
 
     public void Dispose() => _rig.Dispose();
@@ -59,7 +55,7 @@ public sealed class MobileBindJourneyTests : IDisposable
             "click " + Bind + "m_inputMobileNumber", "type 13800138000", "click " + Bind + "m_btnSendCode", "frames 5");
         Assert.True(Data.IsRecovering);
         JourneyRig.AssertDrawn(window, "phone binding");
-        _rig.Then(host, "click " + Bind + "m_inputVerificationCode", "type " + _content!.Code, "click " + Bind + "m_btnConfirm");
+        _rig.Then(host, "click " + Bind + "m_inputVerificationCode", "type " + _content.Code, "click " + Bind + "m_btnConfirm");
         // The binding service's answer closes the bind window, and the bound state brings the claim.
         JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<MobileBindUI>() is null && Data.BindTime != 0, "the bound phone");
         Assert.NotEqual(0u, _rig.Login.Database.MobileBind(_rig.Role).BindTime);

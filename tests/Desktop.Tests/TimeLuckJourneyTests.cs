@@ -23,20 +23,11 @@ public sealed class TimeLuckJourneyTests : IDisposable
     private const string DrawOne = "m_rectLayout/m_goBg/m_goLayout/AwardInfo/BtnLayout/m_btnOne";
     private const string Account = "timeluck-player";
 
-    private readonly JourneyRig _rig = new(Account, "jh-timeluck-", static rig =>
-    {
-        rig.Login.Game.LoginDiamond = 1000;
-        // The treasury's countdowns and its free draw read the server clock.
-        rig.Login.Game.PushServerTime = true;
-        var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-        Assert.Null(error);
-        // The treasury runs in the table's first season, the servers' first day.
-        var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
-        TimeLuckContent? content = TimeLuckContent.Load(Path.Combine(JourneyRig.DevContent, TimeLuckContent.FileName), out error);
-        Assert.Null(error);
-        _ = new TimeLuckService(rig.Game, content!, rig.Login.Database, rig.Login.Game, () =>
-            open.Window(TimeLuckService.ActivityType) is { } w && rig.Login.Game.Now() >= w.Open && rig.Login.Game.Now() <= w.End);
-    });
+    private readonly JourneyRig _rig = new(Account, "jh-timeluck-", gm: true);
+
+    // The treasury opens with the events, at a role level the journey's new role lacks; the developer's line opens
+    // every function, as the journey is about the treasury. It runs in the first season, the servers' first day.
+    public TimeLuckJourneyTests() => _rig.OpenAll();
 
     public void Dispose() => _rig.Dispose();
 
@@ -75,7 +66,8 @@ public sealed class TimeLuckJourneyTests : IDisposable
         HeadlessBackend result = _rig.Then(host, "frames 10", "click DiyTreasuryUI " + DrawOne, "wait DiyTreasuryGetAwardUI Layout/BtnLayout/m_btnSure", "frames 10");
         JourneyRig.AssertDrawn(result, "treasury result");
         Assert.Equal(1u, Data.allLotteryCnt);
-        Assert.Equal(1000L, (long)_rig.Login.Database.RoleDiamond(_rig.Role, 0));
+        // The free draw takes none of the diamonds the world's role starts with.
+        Assert.Equal(100L, (long)_rig.Login.Database.RoleDiamond(_rig.Role, 0));
 
         _rig.RestartServers();
         HeadlessBackend again = _rig.Play("click GameMainUI " + Entry, "wait DiyTreasuryUI " + DrawOne, "frames 10");

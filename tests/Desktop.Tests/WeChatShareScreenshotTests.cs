@@ -18,23 +18,15 @@ public sealed class WeChatShareScreenshotTests : IDisposable
     private const string ShareButton = Right + "FUNC_TYPE_WECHAT_INVITE";
     private const string Account = "shot-wxshare";
 
-    private readonly JourneyRig _rig;
+    private readonly JourneyRig _rig = new(Account, "jh-wxshot-", gm: true);
 
+    // The invitation activity, whose home button opens the share activity window, opens with the events, at a role
+    // level the journey's new role lacks, and runs in the activity table's third season: the developer's lines open
+    // every function and move the servers on two days.
     public WeChatShareScreenshotTests()
     {
-        _rig = new JourneyRig(Account, "jh-wxshot-", rig =>
-        {
-            rig.Login.Game.PushServerTime = true;
-            var activities = DevServer.Activity.ActivityOpenContent.Load(Path.Combine(JourneyRig.DevContent, DevServer.Activity.ActivityOpenContent.FileName), out string? error);
-            Assert.Null(error);
-            // The invitation activity, whose home button opens the share activity window, runs in the table's third
-            // season: the rig moves the servers on two days.
-            var open = new DevServer.Activity.ActivityOpenService(activities!, rig.Login.Game);
-            ShareContent? share = ShareContent.Load(Path.Combine(JourneyRig.DevContent, ShareContent.FileName), out error);
-            Assert.Null(error);
-            _ = new WechatInviteService(rig.Game, share!, rig.Login.Database, rig.Login.Game, () => open.Window(WechatInviteService.ActivityType));
-            _ = new FBActService(rig.Game, share!, rig.Login.Database, rig.Login.Game);
-        }, movedDays: 2);
+        _rig.OpenAll();
+        Assert.StartsWith("addday 2: ok, day 3, season 3 of 3", _rig.Gm("addday 2"));
     }
 
     public void Dispose() => _rig.Dispose();
@@ -47,11 +39,11 @@ public sealed class WeChatShareScreenshotTests : IDisposable
     {
         string home = Directory.CreateTempSubdirectory("jh-home-").FullName;
         string script = Path.Combine(_rig.Data, "wxshare.txt");
-        File.WriteAllText(script, string.Join("\n", HomeLoopTests.LoginScript(Account), "wait GameMainUI " + ShareButton,
+        File.WriteAllText(script, string.Join("\n", [.. JourneyRig.WorldPopups, HomeLoopTests.LoginScript(Account), "wait GameMainUI " + ShareButton,
             "settle GameMainUI", "click GameMainUI " + ShareButton,
             "wait ShareActivityUI imgBg/m_btnWeChatShare", "settle ShareActivityUI", "click ShareActivityUI imgBg/m_btnWeChatShare",
             "wait WeChatShareActUI m_btnShareSession", "settle WeChatShareActUI", "click WeChatShareActUI m_btnShareSession", "wait GetRewardUI",
-            "frames 5", "end") + "\n");
+            "frames 5", "end"]) + "\n");
         (SKBitmap shot, string output) = ProgramScreenshot.TakeWithHome(TimeSpan.FromMinutes(2), home, [.. _rig.ProgramArgs(), "--input-script", script, "--frames", "1800"]);
         shot.Dispose();
         string? path = Directory.EnumerateFiles(home, "share.png", SearchOption.AllDirectories).SingleOrDefault();
