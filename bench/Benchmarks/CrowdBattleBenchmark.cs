@@ -50,7 +50,7 @@ public class CrowdBattleBenchmark
         _battle = CreateFight(Monsters, out ActorEntity player);
         // Warm: the trees have started, the monsters reached the player and the crowd settled round it, the weapons
         // attacked and the pools have grown to the fight's size.
-        for (int i = 0; i < WarmSteps; i++)
+        for (int i = 0, warm = DryRun.Warm(WarmSteps); i < warm; i++)
             _battle.StepOnce();
         BenchFight.CheckAlive(_battle, player, Monsters);
         _counts.Start(_battle.Context);

@@ -23,6 +23,7 @@ internal static class Program
         if (args.Length == 0 || args[0] != DryFlag)
             return Report(BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, RunConfig()));
         // A folder of the run's own: runs in other checkouts may be going on beside it.
+        DryRun.IsOn = true;
         DirectoryInfo artifacts = Directory.CreateTempSubdirectory("jh-bench-dry-");
         try
         {
@@ -35,7 +36,13 @@ internal static class Program
     }
 
     /// <summary>The default configuration, every job's allocation count left clear of the runtime's own upkeep.</summary>
-    public static IConfig RunConfig() => DefaultConfig.Instance.AddJob(SettledAllocationEngineFactory.Mutator());
+    /// <remarks>
+    /// A run out of process first builds BenchmarkDotNet's generated program, with every project this one references;
+    /// on a loaded machine that takes longer than its default limit of two minutes.
+    /// </remarks>
+    public static IConfig RunConfig() => ManualConfig.Create(DefaultConfig.Instance)
+        .AddJob(SettledAllocationEngineFactory.Mutator())
+        .WithBuildTimeout(TimeSpan.FromMinutes(30));
 
     private static int Report(IEnumerable<Summary> summaries)
     {

@@ -18,7 +18,7 @@ namespace Benchmarks;
 /// level check of 32 operations that allocates 24 B. Waiting for the finalizer thread before the first reading
 /// leaves only what the iteration itself allocates, on any thread: servers' and workers' threads still count.
 /// </remarks>
-internal sealed class SettledAllocationEngineFactory : IEngineFactory
+public sealed class SettledAllocationEngineFactory : IEngineFactory
 {
     private readonly EngineFactory _engines = new();
 
