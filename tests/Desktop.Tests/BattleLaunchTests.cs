@@ -81,7 +81,7 @@ public sealed class BattleLaunchTests : IDisposable
         double last = 0;
         while (!done())
         {
-            if (watch.Elapsed >= TimeSpan.FromSeconds(120))
+            if (watch.Elapsed >= HangLimit.Wait)
                 Assert.Fail("no verdict; reported: " + string.Join(" / ", _reported));
             double now = watch.Elapsed.TotalSeconds;
             bool inBattle = BattleSys.HasInstance && BattleSys.Instance.IsInBattle && !Client.BattleSession.Core.BattleCoreSys.Instance.IsCurrBattleFinish();

@@ -34,7 +34,7 @@ public sealed class BattleLevelScriptTests
     {
         using var servers = new DevLogin();
         string script = servers.Script("level.txt", Script);
-        return ProgramScreenshot.TakeWithOutput(TimeSpan.FromMinutes(4), [.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "3000"]);
+        return ProgramScreenshot.TakeWithOutput(HangLimit.Program, [.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "3000"]);
     }
 
     private static int Count(int x0, int y0, int x1, int y1, Func<SKColor, bool> match) =>

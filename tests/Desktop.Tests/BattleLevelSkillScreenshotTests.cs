@@ -28,7 +28,7 @@ public sealed class BattleLevelSkillScreenshotTests
     {
         string script = Path.Combine(folder, "script.txt");
         File.WriteAllText(script, string.Join("\n", [.. JourneyRig.WorldPopups, HomeLoopTests.BattleChoices, "wait BattleMainUI", steps, "end"]) + "\n");
-        return ProgramScreenshot.TakeWithOutput(TimeSpan.FromMinutes(4), [.. programArgs, "--battle", "10101", "--input-script", script, "--frames", "6000"]).Shot;
+        return ProgramScreenshot.TakeWithOutput(HangLimit.Program, [.. programArgs, "--battle", "10101", "--input-script", script, "--frames", "6000"]).Shot;
     }
 
     /// <summary>

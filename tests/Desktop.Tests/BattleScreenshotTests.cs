@@ -20,7 +20,7 @@ public sealed class BattleScreenshotTests
         // The level opens with its weapon choice; start takes the weapon selected first and the level runs on.
         string script = servers.Script("weapon.txt", HomeLoopTests.BattleChoices, "wait BattleMainUI", "frames " + battleFrames, "end");
         // A whole level: the hang guard of the other level runs, not the two minutes of a screen's shot.
-        return ProgramScreenshot.TakeWithOutput(TimeSpan.FromMinutes(4), [.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "5000"]).Shot;
+        return ProgramScreenshot.TakeWithOutput(HangLimit.Program, [.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "5000"]).Shot;
     }
 
     private static int Count(int x0, int y0, int x1, int y1, Func<SKColor, bool> match) =>

@@ -52,7 +52,7 @@ public sealed class BattleShopJourneyTests : IDisposable
         double last = 0;
         while (!done())
         {
-            if (watch.Elapsed >= TimeSpan.FromSeconds(60))
+            if (watch.Elapsed >= HangLimit.Wait)
                 Assert.Fail("did not get to " + what + (script is null ? "" : " (script at " + script.Current + ")") + "; server: "
                     + string.Join(" / ", _servers.ServerLog.TakeLast(8)));
             // Real time outside a battle, so the start-up's network deadlines see the servers' real answers.

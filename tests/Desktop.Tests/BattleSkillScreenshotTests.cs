@@ -34,7 +34,7 @@ public sealed class BattleSkillScreenshotTests
     {
         using var servers = new DevLogin();
         string script = servers.Script("script.txt", scriptText);
-        return ProgramScreenshot.TakeWithOutput(TimeSpan.FromMinutes(4), [.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "6000"]).Shot;
+        return ProgramScreenshot.TakeWithOutput(HangLimit.Program, [.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "6000"]).Shot;
     }
 
     // The orb's white core and its pale blue glow; the grass, the slimes, the HP bar and the potions are neither.

@@ -26,7 +26,7 @@ public sealed class BattleVerdictWindowTests
         string output;
         try
         {
-            (shot, output) = ProgramScreenshot.TakeWithOutput(TimeSpan.FromMinutes(6),
+            (shot, output) = ProgramScreenshot.TakeWithOutput(HangLimit.Program,
                 [.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "20000"]);
         }
         catch (Xunit.Sdk.XunitException e)

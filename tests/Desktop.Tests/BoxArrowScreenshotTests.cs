@@ -26,7 +26,7 @@ public sealed class BoxArrowScreenshotTests
     {
         using var servers = new DevLogin();
         string script = servers.Script("script.txt", HomeLoopTests.BattleChoices, Steps);
-        return ProgramScreenshot.TakeWithOutput(TimeSpan.FromMinutes(4), [.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "6000"]);
+        return ProgramScreenshot.TakeWithOutput(HangLimit.Program, [.. servers.ProgramArgs(), "--battle", "10101", "--input-script", script, "--frames", "6000"]);
     });
 
     // The box arrow's gold; neither the grass, the green drops, the hero nor the joystick is as yellow.

@@ -19,7 +19,7 @@ internal static class DevRoles
 
     public static ulong Create(LoginServers login, GameServerModule game, string encKey, string account, int world = World)
     {
-        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        using var http = new HttpClient { Timeout = HangLimit.Wait };
         return LoginLoadRun.EnterOnce(http, game.Port, login, encKey, account, Password, worldId: world);
     }
 
@@ -30,7 +30,7 @@ internal static class DevRoles
     /// </summary>
     public static string[] Gm(LoginServers login, GameServerModule game, string encKey, string account, params string[] lines)
     {
-        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        using var http = new HttpClient { Timeout = HangLimit.Wait };
         var answers = new string[lines.Length];
         LoginLoadRun.Visit(http, game.Port, login, encKey, account, Password, (client, seq) =>
         {
@@ -52,7 +52,7 @@ internal static class DevRoles
     public static Client.Protocol.Envelope.CSPkg[] Requests(LoginServers login, GameServerModule game, string encKey, string account,
         params (int Cmd, int ReplyCmd, Action<Client.Protocol.Envelope.CSPkg> Fill)[] requests)
     {
-        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        using var http = new HttpClient { Timeout = HangLimit.Wait };
         var replies = new Client.Protocol.Envelope.CSPkg[requests.Length];
         LoginLoadRun.Visit(http, game.Port, login, encKey, account, Password, (client, seq) =>
         {
@@ -123,7 +123,7 @@ internal static class DevRoles
             {
                 try
                 {
-                    using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+                    using var http = new HttpClient { Timeout = HangLimit.Wait };
                     LoginLoadRun.Visit(http, game.Port, login, encKey, account, Password, (client, seq) =>
                     {
                         _seq = seq;
@@ -146,7 +146,7 @@ internal static class DevRoles
                 }
             }) { IsBackground = true, Name = "player " + account };
             _visit.Start();
-            if (!_in.Task.Wait(TimeSpan.FromSeconds(60)))
+            if (!_in.Task.Wait(HangLimit.Wait))
                 throw new TimeoutException("the login of " + account + " did not end");
             Client = _in.Task.Result;
         }
@@ -170,7 +170,7 @@ internal static class DevRoles
         public void Dispose()
         {
             _leave.Set();
-            _visit.Join(TimeSpan.FromSeconds(30));
+            _visit.Join(HangLimit.Wait);
             _leave.Dispose();
             if (_failed is not null && _in.Task.IsCompletedSuccessfully)
                 throw new InvalidOperationException("the other player's visit failed", _failed);
@@ -183,7 +183,7 @@ internal static class DevRoles
     /// </summary>
     public static ulong CreateInvited(LoginServers login, GameServerModule game, string encKey, string account, ulong inviter, int world = World)
     {
-        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        using var http = new HttpClient { Timeout = HangLimit.Wait };
         string query = "?uuid=" + Uri.EscapeDataString(account) + "&passwd=" + Uri.EscapeDataString(Password) + "&qengame_uuid=";
         using var auth = System.Text.Json.JsonDocument.Parse(http.GetStringAsync(login.Http.Url(LoginHttpServices.AuthPath) + query).GetAwaiter().GetResult());
         System.Text.Json.JsonElement a = auth.RootElement;

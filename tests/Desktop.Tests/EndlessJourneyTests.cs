@@ -68,7 +68,7 @@ public sealed class EndlessJourneyTests : IDisposable
         double last = 0;
         while (!script.IsEnded)
         {
-            if (watch.Elapsed >= TimeSpan.FromSeconds(150))
+            if (watch.Elapsed >= HangLimit.Wait)
                 Assert.Fail("did not get to the end: " + script.Current + "; bought " + _boughtSeen + ", level " + _levelPlayed + "; server: "
                     + string.Join(" / ", _rig.ServerLog.TakeLast(8)) + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
                     + "\n" + string.Join("\n", _log.Lines.Where(l => !l.Contains("timeout 3", StringComparison.Ordinal)).TakeLast(20)));

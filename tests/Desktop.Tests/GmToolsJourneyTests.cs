@@ -51,7 +51,7 @@ public sealed class GmToolsJourneyTests : IDisposable
         double last = 0;
         while (!script.IsEnded)
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(120), "did not get to the end: " + script.Current + "; open: "
+            Assert.True(watch.Elapsed < HangLimit.Wait, "did not get to the end: " + script.Current + "; open: "
                 + string.Join(", ", UISys.Mgr?.GetAllWindowList().Select(static w => w.GetType().Name + (w.Visible ? "" : " (hidden)")) ?? [])
                 + "; gm " + Client.Startup.Boot.BaseConfigInfo.GmTools + " opener " + (Client.UI.Controllers.InputUIController.ShowGmPanel != null)
                 + "\n" + string.Join("\n", warnings.Lines.TakeLast(12)));
@@ -129,7 +129,7 @@ public sealed class GmToolsJourneyTests : IDisposable
         double last = 0;
         while (UISys.Mgr.GetWindow<LogUI>() is not { IsInLoading: false })
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "the log window did not open");
+            Assert.True(watch.Elapsed < HangLimit.Wait, "the log window did not open");
             Frame(watch, ref last);
         }
         Assert.Contains("gm journey", UISys.Mgr.GetWindow<LogUI>()!.Shown, StringComparison.Ordinal);

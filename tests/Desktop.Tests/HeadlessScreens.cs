@@ -51,7 +51,7 @@ internal sealed class HeadlessScreens : IDisposable
         double last = 0;
         while (!input.IsEnded || (until is not null && !until()))
         {
-            if (watch.Elapsed >= TimeSpan.FromSeconds(120))
+            if (watch.Elapsed >= HangLimit.Wait)
                 Assert.Fail("the script did not end: at " + input.Current + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
                     + "\n" + string.Join("\n", _log.Lines.TakeLast(12)));
             // Real time outside a battle (capped), so the servers' answers come within time-outs that mean something;

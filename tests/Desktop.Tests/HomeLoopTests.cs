@@ -93,7 +93,7 @@ public sealed class HomeLoopTests : IDisposable
         double last = 0;
         while (!done())
         {
-            if (watch.Elapsed >= TimeSpan.FromSeconds(60))
+            if (watch.Elapsed >= HangLimit.Wait)
                 Assert.Fail("did not get to the end: " + what() + "; battle seen " + _sawBattle + ", result seen " + _sawResult + "; server: " + string.Join(" / ", _rig.ServerLog.TakeLast(8)) + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
                     + "\n" + string.Join("\n", _log.Lines.Where(l => !l.Contains("timeout 3", StringComparison.Ordinal)).TakeLast(20)));
             _sawResult |= UISys.Mgr?.GetWindow<BattleResultUI>() is { IsInLoading: false };

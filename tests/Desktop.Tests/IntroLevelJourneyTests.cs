@@ -51,7 +51,7 @@ public sealed class IntroLevelJourneyTests : IDisposable
         double last = 0;
         while (!script.IsEnded)
         {
-            if (watch.Elapsed >= TimeSpan.FromSeconds(90))
+            if (watch.Elapsed >= HangLimit.Wait)
                 Assert.Fail("the script stopped at " + script.Current + "; levels " + string.Join(",", _levelsSeen) + "; server: " + string.Join(" / ", _rig.ServerLog.TakeLast(8))
                     + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? []) + "\n" + string.Join("\n", _log.Lines.TakeLast(20)));
             bool inBattle = BattleSys.HasInstance && BattleSys.Instance.IsInBattle;

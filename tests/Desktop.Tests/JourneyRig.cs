@@ -166,7 +166,7 @@ internal sealed class JourneyRig : IDisposable
         double last = 0;
         while (!script.IsEnded)
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(90), "did not get to the end: " + script.Current + "; open: "
+            Assert.True(watch.Elapsed < HangLimit.Wait, "did not get to the end: " + script.Current + "; open: "
                 + string.Join(", ", UISys.Mgr?.GetAllWindowList().Select(static w => w.GetType().Name + (w.Visible ? "" : " (hidden)")) ?? [])
                 + (detail is null ? "" : "; " + detail()));
             double now = watch.Elapsed.TotalSeconds;
@@ -264,7 +264,7 @@ internal sealed class JourneyRig : IDisposable
         double last = 0;
         while (!done())
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(90), "did not get to " + what + "; open: "
+            Assert.True(watch.Elapsed < HangLimit.Wait, "did not get to " + what + "; open: "
                 + string.Join(", ", UISys.Mgr?.GetAllWindowList().Select(static w => w.GetType().Name + (w.Visible ? "" : " (hidden)")) ?? [])
                 + (detail is null ? "" : "; " + detail()));
             double now = watch.Elapsed.TotalSeconds;

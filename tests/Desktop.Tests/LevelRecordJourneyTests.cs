@@ -75,7 +75,7 @@ public sealed class LevelRecordJourneyTests : IDisposable
         double last = 0;
         while (!done())
         {
-            if (watch.Elapsed >= TimeSpan.FromSeconds(60))
+            if (watch.Elapsed >= HangLimit.Wait)
                 Assert.Fail("did not get to the end: " + what() + "; open: "
                     + string.Join(", ", UISys.Mgr?.GetAllWindowList().Select(static w => w.GetType().Name + (w.Visible ? "" : " (hidden)")) ?? [])
                     + "; server: " + string.Join(" / ", _serverLog.TakeLast(8))

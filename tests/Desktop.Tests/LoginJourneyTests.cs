@@ -58,7 +58,7 @@ public sealed class LoginJourneyTests : IDisposable
         {
             // The state is read only on failure: reading the data centre before the game built it would build it
             // (and its game client) ahead of the services it needs.
-            if (watch.Elapsed >= TimeSpan.FromSeconds(60))
+            if (watch.Elapsed >= HangLimit.Wait)
                 Assert.Fail("did not get to: " + what + "; scene " + SceneManager.ActiveScene.Name
                     + "; game " + DataCenterSys.Instance.Game.Status + " world " + DataCenterSys.Instance.DirMgr.LoginWorldId + " auth " + DataCenterSys.Instance.AuthMgr.IsAuthSuccess
                     + " player " + (DataCenterSys.Instance.CurPlayerData is not null) + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name + (w.IsInLoading ? "(loading)" : "")) ?? [])

@@ -28,7 +28,7 @@ public sealed class ModeScreenshotTests
         string file = servers.Script("mode.txt", script);
         try
         {
-            (SKBitmap shot, string output) = ProgramScreenshot.TakeWithOutput(TimeSpan.FromMinutes(6),
+            (SKBitmap shot, string output) = ProgramScreenshot.TakeWithOutput(HangLimit.Program,
                 [.. servers.ProgramArgs(), "--battle", level, "--input-script", file, "--frames", "20000"]);
             return (shot, output, string.Join("\n", servers.ServerLog));
         }

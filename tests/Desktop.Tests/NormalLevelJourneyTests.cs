@@ -206,7 +206,7 @@ public sealed class NormalLevelJourneyTests : IDisposable
         double last = 0;
         while (!done())
         {
-            if (watch.Elapsed >= TimeSpan.FromSeconds(120))
+            if (watch.Elapsed >= HangLimit.Wait)
                 Assert.Fail("did not get to the end: " + what() + "; reported: " + string.Join(" / ", _reported)
                     + "\nserver: " + string.Join(" / ", _serverLog.TakeLast(8)) + "\nwindows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
                     + "\n" + string.Join("\n", _log.Lines.Where(l => !l.Contains("timeout 3", StringComparison.Ordinal)).TakeLast(20)));

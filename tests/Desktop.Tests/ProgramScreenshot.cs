@@ -10,7 +10,7 @@ internal static class ProgramScreenshot
     public static SKBitmap Take(params string[] programArgs) => TakeWithOutput(programArgs).Shot;
 
     /// <summary><see cref="Take"/>, with what the program wrote to its standard output and error.</summary>
-    public static (SKBitmap Shot, string Output) TakeWithOutput(params string[] programArgs) => TakeWithOutput(TimeSpan.FromMinutes(2), programArgs);
+    public static (SKBitmap Shot, string Output) TakeWithOutput(params string[] programArgs) => TakeWithOutput(HangLimit.Program, programArgs);
 
     /// <summary><see cref="TakeWithOutput(string[])"/> for a run that may take longer, such as a whole level.</summary>
     public static (SKBitmap Shot, string Output) TakeWithOutput(TimeSpan limit, params string[] programArgs) =>

@@ -61,7 +61,7 @@ public sealed class ProgressJourneyTests : IDisposable
         double last = 0;
         while (!script.IsEnded)
         {
-            if (watch.Elapsed >= TimeSpan.FromSeconds(120))
+            if (watch.Elapsed >= HangLimit.Wait)
                 Assert.Fail("the script stopped at " + script.Current + "; server: " + string.Join(" / ", _rig.ServerLog.TakeLast(8))
                     + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? []) + "\n" + string.Join("\n", _log.Lines.TakeLast(20)));
             eachFrame?.Invoke();

@@ -96,7 +96,7 @@ public sealed class PushedWindowOrderTests : IDisposable
         bool openedBeforeHome = false, overHome = false;
         while (!script.IsEnded)
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "did not get to the end: " + script.Current + "; result before home " + openedBeforeHome + "; windows "
+            Assert.True(watch.Elapsed < HangLimit.Wait, "did not get to the end: " + script.Current + "; result before home " + openedBeforeHome + "; windows "
                 + string.Join(",", UISys.Mgr?.GetSortWindowList().Select(w => w.GetType().Name + ":" + w.SortingOrder) ?? []) + "\n" + string.Join("\n", _log.Lines.TakeLast(10)));
             PvpBattleResultUI? result = UISys.Mgr?.GetWindow<PvpBattleResultUI>();
             GameMainUI? home = UISys.Mgr?.GetWindow<GameMainUI>();

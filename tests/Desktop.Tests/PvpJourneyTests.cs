@@ -176,7 +176,7 @@ public sealed class PvpJourneyTests : IDisposable
         double last = 0;
         while (!script.IsEnded || !until())
         {
-            if (watch.Elapsed >= TimeSpan.FromSeconds(90))
+            if (watch.Elapsed >= HangLimit.Wait)
                 Assert.Fail("did not get to the end: " + script.Current + "; state " + PvpSys.Instance.MatchState + ", rooms " + _pvp.Rooms.Count
                     + ", in battle " + BattleSys.Instance.IsInBattle + "; server: " + string.Join(" / ", _serverLog.TakeLast(8)) + "; windows "
                     + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])

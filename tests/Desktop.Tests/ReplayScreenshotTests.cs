@@ -37,7 +37,7 @@ public sealed class ReplayScreenshotTests
         double last = 0;
         while (!script.IsEnded)
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(90), "the recorded level did not end: script at " + script.Current);
+            Assert.True(watch.Elapsed < HangLimit.Wait, "the recorded level did not end: script at " + script.Current);
             // A desktop build with the GM switch for battle records on.
             if (BattleSys.HasInstance)
                 BattleSys.Instance.SaveBattleRecord = static () => true;
@@ -71,7 +71,7 @@ public sealed class ReplayScreenshotTests
             HomeLoopTests.BattleChoices,
             "frames 600",
             "end");
-        (SKBitmap shot, string output) = ProgramScreenshot.TakeWithHome(TimeSpan.FromMinutes(3), home, [.. servers.ProgramArgs(), "--input-script", script, "--frames", "4000"]);
+        (SKBitmap shot, string output) = ProgramScreenshot.TakeWithHome(HangLimit.Program, home, [.. servers.ProgramArgs(), "--input-script", script, "--frames", "4000"]);
         return (shot, output);
     }
 

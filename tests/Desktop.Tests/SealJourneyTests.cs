@@ -146,7 +146,7 @@ public sealed class SealJourneyTests : IDisposable
         double last = 0;
         while (!done())
         {
-            if (watch.Elapsed >= TimeSpan.FromSeconds(90))
+            if (watch.Elapsed >= HangLimit.Wait)
                 Assert.Fail("did not get to the end: " + what() + "; server: " + string.Join(" / ", _serverLog.TakeLast(8))
                     + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
                     + "\n" + string.Join("\n", _log.Lines.TakeLast(20)));

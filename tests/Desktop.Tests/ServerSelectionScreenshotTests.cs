@@ -120,7 +120,7 @@ public sealed class InputScriptTests : IDisposable
         double last = 0;
         while (!script.IsEnded)
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "the script stopped at " + script.Current);
+            Assert.True(watch.Elapsed < HangLimit.Wait, "the script stopped at " + script.Current);
             double now = watch.Elapsed.TotalSeconds;
             host.RunFrames(1, Math.Min(now - last, 1.0 / 45));
             last = now;

@@ -73,7 +73,7 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         double last = 0;
         while (!done())
         {
-            if (watch.Elapsed >= TimeSpan.FromSeconds(60))
+            if (watch.Elapsed >= HangLimit.Wait)
                 Assert.Fail("did not get to " + what + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? []) + "\n" + string.Join("\n", LogLines.TakeLast(15)));
             double now = watch.Elapsed.TotalSeconds;
             host.RunFrames(1, Math.Min(now - last, 1.0 / 30));

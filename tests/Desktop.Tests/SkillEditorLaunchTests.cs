@@ -99,7 +99,7 @@ public sealed class SkillEditorLaunchTests
         using Process process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         string errors = process.StandardError.ReadToEnd();
-        Assert.True(process.WaitForExit(60_000));
+        Assert.True(process.WaitForExit(HangLimit.Program));
         Assert.Equal(1, process.ExitCode);
         Assert.Equal("Jianghu: --skill-editor: no skill 9999 in the battle's skill table", errors.Trim());
         Assert.Equal(string.Empty, output.Result.Trim());

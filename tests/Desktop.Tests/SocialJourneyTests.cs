@@ -149,7 +149,7 @@ public sealed class SocialJourneyTests : IDisposable
         Assert.All(offered.Skip(1), static r => Assert.InRange(r, 1UL, DevServer.Login.RoleSeed.MaxRoleId));
         JourneyRig.AssertDrawn(add, "add friend");
         // The application went out with the last tap; the server files it on its own thread.
-        Assert.True(SpinWait.SpinUntil(() => _rig.Login.Database.Applicants(_mate).Contains(_rig.Role), TimeSpan.FromSeconds(10)), "no application stored");
+        Assert.True(SpinWait.SpinUntil(() => _rig.Login.Database.Applicants(_mate).Contains(_rig.Role), HangLimit.Wait), "no application stored");
     }
 
     /// <summary>A voice service that starts every recording and never answers, so the recording window stays up.</summary>

@@ -50,7 +50,7 @@ public sealed class StartupUpdateTests : IDisposable
         var watch = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "the start-up did not get there");
+            Assert.True(watch.Elapsed < HangLimit.Wait, "the start-up did not get there");
             host.RunFrames(1, 0);
             eachFrame?.Invoke();
             Thread.Yield();

@@ -71,7 +71,7 @@ internal static class StorePayPage
         double last = 0;
         while (!done())
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(90), "did not get to " + what + (script is null ? "" : " (script at " + script.Current + ")") + "; open: "
+            Assert.True(watch.Elapsed < HangLimit.Wait, "did not get to " + what + (script is null ? "" : " (script at " + script.Current + ")") + "; open: "
                 + string.Join(", ", UISys.Mgr?.GetAllWindowList().Select(static w => w.GetType().Name + (w.Visible ? "" : " (hidden)")) ?? []));
             // Before the frame, as the program's own input is polled: the taps land in this frame's input.
             script?.Poll();

@@ -100,7 +100,7 @@ public sealed partial class TeamArrowJourneyTests : IDisposable
             double last = 0;
             while (!hidden)
             {
-                Assert.True(watch.Elapsed < TimeSpan.FromMinutes(3), $"waited {waited}, shown {shown}, hidden {hidden}\n" + Why());
+                Assert.True(watch.Elapsed < HangLimit.Wait, $"waited {waited}, shown {shown}, hidden {hidden}\n" + Why());
                 Assert.False(_reported.Any(l => l.Contains("battle: the server", StringComparison.Ordinal) || l.Contains("failed", StringComparison.Ordinal)),
                     $"the level ended first: waited {waited}, shown {shown}\n" + Why());
                 // The relay sets the pace of the steps: the clock follows real time, as the member's does.
@@ -166,7 +166,7 @@ public sealed partial class TeamArrowJourneyTests : IDisposable
         {
             string script = Path.Combine(Folder, "captain.txt");
             File.WriteAllText(script, CaptainShotScript);
-            (SkiaSharp.SKBitmap shot, string output) = ProgramScreenshot.TakeWithOutput(TimeSpan.FromMinutes(3),
+            (SkiaSharp.SKBitmap shot, string output) = ProgramScreenshot.TakeWithOutput(HangLimit.Program,
                 [.. Args("captain"), "--font", VirtualDisplayFactAttribute.FontPath, "--team-invite", role, "--input-script", script, "--frames", "20000"]);
             Assert.Contains("playing through the relay room", output, StringComparison.Ordinal);
             // The head's light blue and the tip's deeper blue lie inside the bottom border, the tip nearer the edge

@@ -84,18 +84,18 @@ public sealed partial class TeamRelayJourneyTests : IDisposable
         beforeCaptain?.Invoke(memberRole);
         using var captain = new DesktopProcess("captain", [.. Args("captain", loginUrl, key), "--team-invite", memberRole.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         string Why() => captain.Tail(25) + "\n" + member.Tail(25) + "\nserver:\n" + serverTail();
-        Assert.True(captain.WaitForLine(l => l.Contains(" joined the team", StringComparison.Ordinal), DateTime.UtcNow.AddSeconds(90)) != null, "no team\n" + Why());
+        Assert.True(captain.WaitForLine(l => l.Contains(" joined the team", StringComparison.Ordinal), DateTime.UtcNow + HangLimit.Wait) != null, "no team\n" + Why());
         ulong captainRole = RoleIn(InvitingRole(), Array.Find(captain.Lines, l => InvitingRole().IsMatch(l))!);
         // Before the team: the captain's friend request and private message, the member's acceptance, and the
         // invitation from the invitation window's row of the new friend.
-        Assert.True(member.WaitForLine(l => l.EndsWith("accepting the friend request of role " + captainRole, StringComparison.Ordinal), DateTime.UtcNow.AddSeconds(30)) != null, "no friend request\n" + Why());
+        Assert.True(member.WaitForLine(l => l.EndsWith("accepting the friend request of role " + captainRole, StringComparison.Ordinal), DateTime.UtcNow + HangLimit.Wait) != null, "no friend request\n" + Why());
         string greeting = "hello [e1] [1|Sword|1|4|" + (captainRole >> 32) + "|" + (captainRole & 0xFFFFFFFF) + "]";
-        Assert.True(member.WaitForLine(l => l.EndsWith("private message from role " + captainRole + ": " + greeting, StringComparison.Ordinal), DateTime.UtcNow.AddSeconds(30)) != null, "no private message\n" + Why());
+        Assert.True(member.WaitForLine(l => l.EndsWith("private message from role " + captainRole + ": " + greeting, StringComparison.Ordinal), DateTime.UtcNow + HangLimit.Wait) != null, "no private message\n" + Why());
         Assert.Contains(captain.Lines, l => l.EndsWith("role " + memberRole + " accepted the friend request", StringComparison.Ordinal));
         Assert.Contains(captain.Lines, l => l.EndsWith("inviting role " + memberRole + " through the invitation window", StringComparison.Ordinal));
         foreach (DesktopProcess p in new[] { captain, member })
         {
-            Assert.True(p.WaitForLine(l => l.Contains(" entered, playing through the relay room", StringComparison.Ordinal), DateTime.UtcNow.AddSeconds(60)) != null,
+            Assert.True(p.WaitForLine(l => l.Contains(" entered, playing through the relay room", StringComparison.Ordinal), DateTime.UtcNow + HangLimit.Wait) != null,
                 p.Name + " did not enter the relay battle\n" + Why());
         }
         Assert.NotNull(serverLine(l => l.Contains("team level " + Level + " entered by roles " + captainRole + " and " + memberRole, StringComparison.Ordinal)));
@@ -135,7 +135,7 @@ public sealed partial class TeamRelayJourneyTests : IDisposable
         DateTime started = DateTime.UtcNow.AddMinutes(1);
         string? http = servers.WaitForLine(l => l.StartsWith("http listening on ", StringComparison.Ordinal), started);
         Assert.True(http != null && servers.WaitForLine(l => l.StartsWith("relay listening on ", StringComparison.Ordinal), started) != null, servers.Tail(30));
-        PlayBoth(http["http listening on ".Length..], key, match => servers.WaitForLine(match, DateTime.UtcNow.AddSeconds(10)), () => servers.Tail(30));
+        PlayBoth(http["http listening on ".Length..], key, match => servers.WaitForLine(match, DateTime.UtcNow + HangLimit.Wait), () => servers.Tail(30));
     }
 
     [VirtualDisplayFact]

@@ -128,7 +128,7 @@ public sealed class UnreadableRoleDataJourneyTests : IDisposable
         double last = 0;
         while (!done())
         {
-            if (watch.Elapsed >= TimeSpan.FromSeconds(60))
+            if (watch.Elapsed >= HangLimit.Wait)
                 Assert.Fail("did not get to the end: " + what() + "; result seen " + _sawResult + "; windows "
                     + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
                     + "\n" + string.Join("\n", _log.Lines.Where(l => !l.Contains("timeout 3", StringComparison.Ordinal)).TakeLast(20)));

@@ -44,7 +44,7 @@ public sealed class WeChatShareScreenshotTests : IDisposable
             "wait ShareActivityUI imgBg/m_btnWeChatShare", "settle ShareActivityUI", "click ShareActivityUI imgBg/m_btnWeChatShare",
             "wait WeChatShareActUI m_btnShareSession", "settle WeChatShareActUI", "click WeChatShareActUI m_btnShareSession", "wait GetRewardUI",
             "frames 5", "end"]) + "\n");
-        (SKBitmap shot, string output) = ProgramScreenshot.TakeWithHome(TimeSpan.FromMinutes(2), home, [.. _rig.ProgramArgs(), "--input-script", script, "--frames", "1800"]);
+        (SKBitmap shot, string output) = ProgramScreenshot.TakeWithHome(HangLimit.Program, home, [.. _rig.ProgramArgs(), "--input-script", script, "--frames", "1800"]);
         shot.Dispose();
         string? path = Directory.EnumerateFiles(home, "share.png", SearchOption.AllDirectories).SingleOrDefault();
         Assert.True(path is not null, "no share.png saved\n" + output);

@@ -70,7 +70,7 @@ public sealed class WorldBossJourneyTests : IDisposable
         double last = 0;
         while (!script.IsEnded)
         {
-            if (watch.Elapsed >= TimeSpan.FromSeconds(90))
+            if (watch.Elapsed >= HangLimit.Wait)
                 Assert.Fail("did not get to the end: " + script.Current + "; lobby open " + _sawLobbyOpen + ", battle screen " + _sawBattleScreen + "; activity " + WorldBossDataMgr.Instance.WorldBossActTime.OpenTime + "-" + WorldBossDataMgr.Instance.WorldBossActTime.EndTime
                     + " at " + Client.Framework.Time.TimeUtil.GetServerSeconds() + ", status " + BattleSys.Instance.CurWorldBossStatus + "; server: "
                     + string.Join(" / ", _serverLog.TakeLast(8)) + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
