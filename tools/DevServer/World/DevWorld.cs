@@ -112,6 +112,8 @@ public sealed class DevWorld : IDisposable
             Http.Log = Log;
             foreach (IDevFeature feature in Features)
                 feature.Serve(this);
+            foreach ((int cmd, string reason) in RefusedCommands.Rows)
+                Game.Refuse(cmd, reason);
         }
         catch
         {
