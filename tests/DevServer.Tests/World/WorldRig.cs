@@ -13,13 +13,14 @@ internal sealed class WorldRig : IDisposable
 {
     public const string Key = "world-test-key";
 
-    public WorldRig()
+    /// <summary>On the built sample data, or with <paramref name="unbuilt"/> on a content folder never built.</summary>
+    public WorldRig(bool unbuilt = false)
     {
         DataDir = Directory.CreateTempSubdirectory("jh-world-").FullName;
+        string content = unbuilt ? Directory.CreateDirectory(Path.Combine(DataDir, "unbuilt")).FullName : Path.Combine(LoginServerRig.RepoRootPath, "build", "content");
         World = new DevWorld(new DevServerOptions
         {
-            EncKey = Key, LoginContent = LoginServerRig.ContentFile, DataDir = DataDir,
-            BuiltContent = Path.Combine(LoginServerRig.RepoRootPath, "build", "content"),
+            EncKey = Key, LoginContent = LoginServerRig.ContentFile, DataDir = Path.Combine(DataDir, "server"), BuiltContent = content,
         }, Console.Enqueue);
         Assert.True(World.TryStart(out string error), error);
     }
@@ -34,7 +35,10 @@ internal sealed class WorldRig : IDisposable
     public LoopbackGameClient Connect() => new(World.Game.Port, Key);
 
     /// <summary>A connection past the account login of a new account, its role made and logged in.</summary>
-    public LoopbackGameClient LogIn(string name, out ulong roleId)
+    public LoopbackGameClient LogIn(string name, out ulong roleId) => LogIn(name, out roleId, out _);
+
+    /// <summary>As <see cref="LogIn(string, out ulong)"/>, with the role login's reply.</summary>
+    public LoopbackGameClient LogIn(string name, out ulong roleId, out CSPkg roleLogin)
     {
         using var http = new HttpClient();
         string url = World.Http.BaseUrl.TrimEnd('/') + LoginHttpServices.AuthPath + "?uuid=" + name + "&passwd=pw-" + name + "&qengame_uuid=";
@@ -56,7 +60,8 @@ internal sealed class WorldRig : IDisposable
         c.Send(create);
         roleId = LoginServerRig.Until(c, 2004).Body.RoleCreateRes!.RoleID;
         LoginServerRig.SendRoleLogin(c, roleId);
-        Assert.Equal(0, LoginServerRig.Until(c, 2006).Body.RoleLoginRes!.Result.Ret);
+        roleLogin = LoginServerRig.Until(c, 2006);
+        Assert.Equal(0, roleLogin.Body.RoleLoginRes!.Result.Ret);
         return c;
     }
 
