@@ -27,8 +27,8 @@ public sealed class SecretTries
             return Recent(key, _now()) >= _limit;
     }
 
-    /// <summary>Counts a wrong guess of the key.</summary>
-    public void Wrong(string key)
+    /// <summary>Counts one try of the key: a wrong guess, or a request that costs something to answer.</summary>
+    public void Count(string key)
     {
         lock (_lock)
         {

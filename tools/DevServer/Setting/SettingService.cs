@@ -122,8 +122,8 @@ public sealed class SettingService
         MailContent.GiftCode? gift = role == 0 || tried ? null : _mail.Content?.FindCode(req.Seq ?? string.Empty);
         if (role != 0 && !tried && gift is null)
         {
-            _roleGiftTries.Wrong(roleKey);
-            _addressGiftTries.Wrong(session.RemoteAddress);
+            _roleGiftTries.Count(roleKey);
+            _addressGiftTries.Count(session.RemoteAddress);
         }
         IReadOnlyList<MailAttach> awards = gift is null ? [] : MailContent.Awards(gift.Award);
         var changed = new List<uint>();
