@@ -87,6 +87,16 @@ public sealed class ServedCommandsTests : IDisposable
     {
         GameServerModule.RetNotServed,
         DevServer.Items.EquipReadService.RetNoSuchPiece,
+        DevServer.Items.BoxRatesService.RetNotARandomBox,
+        DevServer.Setting.SettingRules.RetUnknownGiftCode,
+        DevServer.Setting.SettingRules.RetGiftCodeUsed,
+        DevServer.Setting.SettingRules.RetGiftCodeTries,
+        DevServer.MobileBind.MobileBindService.RetWrongCode,
+        DevServer.MobileBind.MobileBindService.RetBadNumber,
+        DevServer.MobileBind.MobileBindService.RetTooManyTries,
+        DevServer.MobileBind.MobileBindService.RetNoCode,
+        DevServer.MobileBind.MobileBindService.RetWait,
+        DevServer.MobileBind.MobileBindService.RetNotTheAccountsRole,
     };
 
     [Theory]
