@@ -35,6 +35,9 @@ public sealed class ServedCommandsTests : IDisposable
         List<CommandRow> requests = ClientRequests().ToList();
         // The client's protocol names its 260 requests; a shorter list would leave requests unchecked.
         Assert.Equal(260, requests.Count);
+        // Each is a record the client's generated body union can build.
+        var declared = CSPkgBody.DeclaredCommands.ToDictionary(static c => (int)c.Id, static c => c.Member);
+        Assert.All(requests, r => Assert.Equal(r.Member, declared.GetValueOrDefault(r.Id)));
         var undecided = requests.Where(r => !_rig.World.Game.Serves(r.Id) && _rig.World.Game.RefusalReason(r.Id) is null)
             .Select(r => r.Id + " " + r.Member).ToList();
         Assert.True(undecided.Count == 0, "neither served nor refused on purpose: " + string.Join(", ", undecided));
