@@ -3,7 +3,7 @@ namespace DevServer;
 /// <summary>
 /// Wrong guesses of a secret (a gift code, a verification code) counted per key (a role, an address) over the last
 /// <c>window</c> seconds of the servers' clock. A key that used its tries in the window is refused before its next
-/// guess is looked at, so guessing costs time however fast a client sends.
+/// guess is looked at, so guessing costs time however fast, and on however many connections, a client sends.
 /// </summary>
 public sealed class SecretTries
 {
@@ -20,24 +20,56 @@ public sealed class SecretTries
         _now = now;
     }
 
-    /// <summary>True when the key has no try left in the window.</summary>
-    public bool Exhausted(string key)
+    /// <summary>
+    /// Takes a try of every key at once, before the guess is looked at, so that requests sent side by side on many
+    /// connections cannot all pass the check before any is counted; false, with nothing taken, when a key has none
+    /// left. A guess that proves right gives its tries back (<see cref="GiveBack"/>).
+    /// </summary>
+    public static bool TryTake(params ReadOnlySpan<(SecretTries Tries, string Key)> keys)
     {
-        lock (_lock)
-            return Recent(key, _now()) >= _limit;
+        // One lock order for every caller: the counters as given, which the services always pass alike.
+        foreach ((SecretTries tries, _) in keys)
+            tries._lock.Enter();
+        try
+        {
+            foreach ((SecretTries tries, string key) in keys)
+            {
+                if (tries.Recent(key, tries._now()) >= tries._limit)
+                    return false;
+            }
+            foreach ((SecretTries tries, string key) in keys)
+                tries.Add(key, tries._now());
+            return true;
+        }
+        finally
+        {
+            foreach ((SecretTries tries, _) in keys)
+                tries._lock.Exit();
+        }
     }
 
-    /// <summary>Counts one try of the key: a wrong guess, or a request that costs something to answer.</summary>
-    public void Count(string key)
+    /// <summary>Gives back the key's latest try: the guess was right.</summary>
+    public void GiveBack(string key)
     {
         lock (_lock)
         {
-            uint now = _now();
-            Recent(key, now);
-            if (!_wrong.TryGetValue(key, out Queue<uint>? times))
-                _wrong[key] = times = new Queue<uint>();
-            times.Enqueue(now);
+            if (!_wrong.TryGetValue(key, out Queue<uint>? times) || times.Count == 0)
+                return;
+            // The queue holds times in order; the latest is dropped by rebuilding without its last entry.
+            uint[] kept = times.ToArray()[..^1];
+            if (kept.Length == 0)
+                _wrong.Remove(key);
+            else
+                _wrong[key] = new Queue<uint>(kept);
         }
+    }
+
+    private void Add(string key, uint now)
+    {
+        Recent(key, now);
+        if (!_wrong.TryGetValue(key, out Queue<uint>? times))
+            _wrong[key] = times = new Queue<uint>();
+        times.Enqueue(now);
     }
 
     /// <summary>Forgets the key's wrong guesses (a secret that was replaced).</summary>

@@ -163,9 +163,8 @@ public sealed class MobileBindService
         string code;
         lock (_codesLock)
         {
-            if (_addressCodes.Exhausted(address) || (_codes.TryGetValue(mobile, out PendingCode? last) && now - last.Issued < ResendSeconds))
+            if ((_codes.TryGetValue(mobile, out PendingCode? last) && now - last.Issued < ResendSeconds) || !SecretTries.TryTake((_addressCodes, address)))
                 return Refuse(RetWait, 0);
-            _addressCodes.Count(address);
             foreach (string stale in _codes.Where(c => now - c.Value.Issued >= CodeSeconds).Select(static c => c.Key).ToList())
                 _codes.Remove(stale);
             code = RandomNumberGenerator.GetInt32(0, 1_000_000).ToString("D6", CultureInfo.InvariantCulture);
@@ -180,7 +179,7 @@ public sealed class MobileBindService
         if (role is null || !uint.TryParse(q["uin"], NumberStyles.None, CultureInfo.InvariantCulture, out uint uin) || role.Uin != uin)
             return Refuse(RetNotTheAccountsRole, language);
         string roleKey = role.RoleId.ToString(CultureInfo.InvariantCulture);
-        if (_roleTries.Exhausted(roleKey) || _addressTries.Exhausted(address))
+        if (!SecretTries.TryTake((_roleTries, roleKey), (_addressTries, address)))
             return Refuse(RetTooManyTries, language);
         int ret;
         lock (_codesLock)
@@ -203,11 +202,10 @@ public sealed class MobileBindService
             }
         }
         if (ret != 0)
-        {
-            _roleTries.Count(roleKey);
-            _addressTries.Count(address);
             return Refuse(ret, language);
-        }
+        // Only wrong codes use up tries.
+        _roleTries.GiveBack(roleKey);
+        _addressTries.GiveBack(address);
         _db.ChangeMobileBind(role.RoleId, b => b.BindTime != 0 ? (0, b) : (0, (_login.Now(), b.Drawn, b.Seen)));
         foreach (GameSession session in _login.SessionsOf(uin).Where(s => _login.RoleOf(s) == role.RoleId))
         {

@@ -118,12 +118,13 @@ public sealed class SettingService
             return;
         ulong role = _login.RoleOf(session);
         string roleKey = role.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        bool tried = role != 0 && (_roleGiftTries.Exhausted(roleKey) || _addressGiftTries.Exhausted(session.RemoteAddress));
+        bool tried = role != 0 && !SecretTries.TryTake((_roleGiftTries, roleKey), (_addressGiftTries, session.RemoteAddress));
         MailContent.GiftCode? gift = role == 0 || tried ? null : _mail.Content?.FindCode(req.Seq ?? string.Empty);
-        if (role != 0 && !tried && gift is null)
+        // Only wrong codes use up tries.
+        if (gift is not null)
         {
-            _roleGiftTries.Count(roleKey);
-            _addressGiftTries.Count(session.RemoteAddress);
+            _roleGiftTries.GiveBack(roleKey);
+            _addressGiftTries.GiveBack(session.RemoteAddress);
         }
         IReadOnlyList<MailAttach> awards = gift is null ? [] : MailContent.Awards(gift.Award);
         var changed = new List<uint>();
