@@ -21,21 +21,7 @@ public sealed class ItemTipsTests : IDisposable
         CSPkg p = LoopbackGameClient.Request(cmd, _echo++);
         fill(p.Body);
         c.Send(p);
-        return Until(c, cmd + 1);
-    }
-
-    /// <summary>Reads past the world's login pushes, however many features push, up to the next package of a command.</summary>
-    private static CSPkg Until(LoopbackGameClient c, int cmd)
-    {
-        var seen = new List<int>();
-        for (int i = 0; i < 1000; i++)
-        {
-            CSPkg pkg = c.Read().Pkg;
-            if (pkg.Head.Cmd == cmd)
-                return pkg;
-            seen.Add(pkg.Head.Cmd);
-        }
-        throw new Xunit.Sdk.XunitException("no command " + cmd + " after " + string.Join(",", seen));
+        return WorldRig.Until(c, cmd + 1);
     }
 
     /// <summary>The next role data carrying the bag: its equipment pieces by gid, with their new marks.</summary>
@@ -43,7 +29,7 @@ public sealed class ItemTipsTests : IDisposable
     {
         for (int i = 0; i < 80; i++)
         {
-            CSPkg pkg = Until(c, 2021);
+            CSPkg pkg = WorldRig.Until(c, 2021);
             CSBagData bag = pkg.Body.NotifyRoleDataDirty!.RoleData.BagData;
             if (pkg.Body.NotifyRoleDataDirty.RoleData.HaveBagData == 1)
                 return bag.ItemData[..bag.ItemCnt].Where(static i => i.Detail.EquipDetail is not null).ToDictionary(static i => i.ItemGID, static i => i.Detail.EquipDetail!.IsNew);

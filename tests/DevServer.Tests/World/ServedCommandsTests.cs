@@ -86,6 +86,21 @@ public sealed class ServedCommandsTests : IDisposable
         Assert.Single(_rig.Console, l => l == "refused 4033 (MoneyExchangeReq): not served; its later requests are refused unlogged");
     }
 
+    [Fact]
+    public void The_screen_size_report_is_taken_from_a_logged_in_role_only()
+    {
+        using (LoopbackGameClient stranger = _rig.Connect())
+        {
+            stranger.Send(LoopbackGameClient.Request(2048, 4));
+            Assert.Equal(DevServer.Login.GameLoginService.RetNotLoggedIn, stranger.Read().Pkg.Body.UpdateScreenRatioRes!.Result.Ret);
+        }
+        using LoopbackGameClient c = _rig.LogIn("screen", out _);
+        CSPkg report = LoopbackGameClient.Request(2048, 40);
+        (report.Body.UpdateScreenRatioReq!.Width, report.Body.UpdateScreenRatioReq.Height) = (720, 1280);
+        c.Send(report);
+        Assert.Equal(0, WorldRig.Until(c, 2049).Body.UpdateScreenRatioRes!.Result.Ret);
+    }
+
     public static TheoryData<int> RefusalCodes => new()
     {
         GameServerModule.RetNotServed,

@@ -58,11 +58,25 @@ internal sealed class WorldRig : IDisposable
         create.Body.RoleCreateReq!.RoleName = name;
         create.Body.RoleCreateReq.BodyType = 1;
         c.Send(create);
-        roleId = LoginServerRig.Until(c, 2004).Body.RoleCreateRes!.RoleID;
+        roleId = Until(c, 2004).Body.RoleCreateRes!.RoleID;
         LoginServerRig.SendRoleLogin(c, roleId);
-        roleLogin = LoginServerRig.Until(c, 2006);
+        roleLogin = Until(c, 2006);
         Assert.Equal(0, roleLogin.Body.RoleLoginRes!.Result.Ret);
         return c;
+    }
+
+    /// <summary>Reads past the world's login pushes, however many features push, up to the next package of a command.</summary>
+    public static CSPkg Until(LoopbackGameClient c, int cmd)
+    {
+        var seen = new List<int>();
+        for (int i = 0; i < 1000; i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            if (pkg.Head.Cmd == cmd)
+                return pkg;
+            seen.Add(pkg.Head.Cmd);
+        }
+        throw new Xunit.Sdk.XunitException("no command " + cmd + " after " + string.Join(",", seen));
     }
 
     public void Dispose()
