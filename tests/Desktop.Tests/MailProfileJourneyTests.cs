@@ -129,7 +129,7 @@ public sealed class MailProfileJourneyTests : IDisposable
 
         HeadlessBackend gift = Play("click GameMainUI " + Portrait, "wait PersonSettingUI bottomNode/m_btnExchange",
             "click PersonSettingUI bottomNode/m_btnExchange", "wait ExChangeGiftUI bkg/m_inputField",
-            "click ExChangeGiftUI bkg/m_inputField", "type JIANGHU2026", "click ExChangeGiftUI bkg/m_btnExChange", "wait GetRewardUI", "frames 10");
+            "click ExChangeGiftUI bkg/m_inputField", "type JHP5KQVJSU5XWA973GYQ", "click ExChangeGiftUI bkg/m_btnExChange", "wait GetRewardUI", "frames 10");
         Assert.Contains(_rig.Login.Database.RoleItems(_rig.Role), static i => i.ItemId == 2001 && i.Count >= 10);
 
         HeadlessBackend language = Play("click GameMainUI " + Portrait, "wait PersonSettingUI bottomNode/m_btnChangeLanguage",

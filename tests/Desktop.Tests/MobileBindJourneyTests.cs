@@ -1,6 +1,5 @@
 using Client.Features.MobileBind;
 using Client.UI.Framework;
-using DevServer.MobileBind;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
@@ -9,8 +8,9 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The phone binding as a player reaches it from the home screen's button by taps, headless against the development
-/// servers over real sockets: the reward window's bind button opens the bind window, a number and the development
-/// binding service's code are typed, the code is sent and the number bound, and the reward is claimed; after both the
+/// servers over real sockets: the reward window's bind button opens the bind window, a number is typed and a code
+/// asked for, the code the development binding service shows on the servers' console (its stand-in of the SMS) is
+/// typed and the number bound, and the reward is claimed; after both the
 /// servers and the client restart the binding is claimed and the button is gone. Both windows are drawn with their
 /// texts and icons.
 /// </summary>
@@ -24,14 +24,12 @@ public sealed class MobileBindJourneyTests : IDisposable
     private const string RewardClose = "m_tfButtonNode/m_btnGet";
     private const string Account = "phone-player";
 
-    private readonly MobileBindContent _content;
+    private const string CodeLine = "phone binding: code ";
+
     private readonly JourneyRig _rig = new(Account, "jh-phone-", gm: true);
 
     public MobileBindJourneyTests()
     {
-        // The code the development binding service sends, which the player types.
-        _content = MobileBindContent.Load(Path.Combine(JourneyRig.DevContent, MobileBindContent.FileName), out string? error)!;
-        Assert.Null(error);
         // The phone binding opens with the events, at a role level the journey's new role lacks, and its activity is in
         // the activity table's third season: the developer's lines open every function and move the servers on two days.
         _rig.OpenAll();
@@ -55,7 +53,10 @@ public sealed class MobileBindJourneyTests : IDisposable
             "click " + Bind + "m_inputMobileNumber", "type 13800138000", "click " + Bind + "m_btnSendCode", "frames 5");
         Assert.True(Data.IsRecovering);
         JourneyRig.AssertDrawn(window, "phone binding");
-        _rig.Then(host, "click " + Bind + "m_inputVerificationCode", "type " + _content.Code, "click " + Bind + "m_btnConfirm");
+        // The code reaches the player as an SMS would: the servers' console is the phone.
+        JourneyRig.RunUntil(host, () => _rig.ServerLog.Any(static l => l.StartsWith(CodeLine, StringComparison.Ordinal)), "the code on the servers' console");
+        string code = _rig.ServerLog.Last(static l => l.StartsWith(CodeLine, StringComparison.Ordinal))[CodeLine.Length..].Split(' ')[0];
+        _rig.Then(host, "click " + Bind + "m_inputVerificationCode", "type " + code, "click " + Bind + "m_btnConfirm");
         // The binding service's answer closes the bind window, and the bound state brings the claim.
         JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<MobileBindUI>() is null && Data.BindTime != 0, "the bound phone");
         Assert.NotEqual(0u, _rig.Login.Database.MobileBind(_rig.Role).BindTime);

@@ -50,11 +50,11 @@ public sealed class GameServerProtocolTests : IDisposable
     }
 
     [Fact]
-    public void A_request_without_a_handler_gets_an_empty_reply_of_its_reply_command_and_handlers_replace_it()
+    public void A_request_without_a_handler_is_refused_in_its_reply_command_and_handlers_replace_it()
     {
         Send(Request(2005, 3));
         CSPkg reply = Read().Pkg;
-        Assert.Equal((2006, 3u), (reply.Head.Cmd, reply.Head.Echo));
+        Assert.Equal((2006, 3u, GameServerModule.RetNotServed), (reply.Head.Cmd, reply.Head.Echo, reply.Body.RoleLoginRes!.Result.Ret));
 
         _game.RegisterHandler(2005, (s, r) => s.Reply(r, 2004));
         Send(Request(2005, 4));

@@ -27,4 +27,7 @@ public sealed class DevHttpRequest
     public string? ContentType => Headers["Content-Type"];
 
     public byte[] Body { get; }
+
+    /// <summary>The peer's IP address, for limits kept per address.</summary>
+    public string RemoteAddress { get; internal set; } = string.Empty;
 }

@@ -54,6 +54,10 @@ public sealed class DevServerOptions
     /// <summary>Every session has GM rights, logged in or not.</summary>
     public bool GmForEveryone { get; set; }
 
+    /// <summary>The diamonds a new role starts with, whatever the world serves: enough for the relives of a level (10,
+    /// 20 and 40 in the sample), so a death in the window can be revived.</summary>
+    public uint StartingDiamond { get; set; } = 100;
+
     /// <summary>True when <see cref="EncKey"/> was drawn for this run rather than given.</summary>
     public bool EncKeyGenerated { get; set; }
 

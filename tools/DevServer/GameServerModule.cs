@@ -11,8 +11,10 @@ namespace DevServer;
 
 /// <summary>
 /// The loopback game server: the server side of the security framing, the account login (2001 → 2002 with the XOR
-/// key) and the heartbeat (2009 → 2010). Every other request is answered by its handler, or, without one, by an empty
-/// reply of its reply command. Features add their handlers with <see cref="RegisterHandler"/>.
+/// key) and the heartbeat (2009 → 2010). Every other request is answered by its handler; a request without one is
+/// refused (<see cref="RetNotServed"/> in its reply's result) and logged once per command, never answered as if it
+/// had been served. Features add their handlers with <see cref="RegisterHandler"/>, and name the commands they leave
+/// unserved on purpose with <see cref="Refuse"/>.
 /// </summary>
 public sealed class GameServerModule : IDevService
 {
@@ -21,8 +23,14 @@ public sealed class GameServerModule : IDevService
     public const int CmdHeatBeatReq = 2009;
     public const int CmdHeatBeatRes = 2010;
 
+    /// <summary>The text a player reads when the server does not serve what was asked.</summary>
+    public const int RetNotServed = 26530001;
+
     private readonly ConcurrentDictionary<int, GameRequestHandler> _handlers = new();
     private readonly ConcurrentDictionary<int, Action<GameSession, CSPkg, PbError.ErrorType>> _undecodable = new();
+    private readonly ConcurrentDictionary<int, string> _refused = new();
+    // A client that repeats a refused request (or a hostile one that walks the ids) must not flood the log.
+    private readonly ConcurrentDictionary<int, byte> _refusalLogged = new();
     private readonly List<GameSession> _sessions = new();
     private readonly List<Task> _sessionRuns = new();
 
@@ -80,6 +88,15 @@ public sealed class GameServerModule : IDevService
 
     /// <summary>Replaces the handler of a command.</summary>
     public void RegisterHandler(int cmd, GameRequestHandler handler) => _handlers[cmd] = handler;
+
+    /// <summary>Whether a handler answers the command; every other request is refused.</summary>
+    public bool Serves(int cmd) => _handlers.ContainsKey(cmd);
+
+    /// <summary>Refuses the command on purpose; the reason is what the log says at its first request.</summary>
+    public void Refuse(int cmd, string reason) => _refused[cmd] = reason;
+
+    /// <summary>Why the command is refused on purpose; null when nobody said so.</summary>
+    public string? RefusalReason(int cmd) => _refused.TryGetValue(cmd, out string? why) ? why : null;
 
     /// <summary>Answers a request of the command whose body did not decode (its head did); without one such a
     /// request is only logged.</summary>
@@ -188,9 +205,39 @@ public sealed class GameServerModule : IDevService
             }
             return;
         }
+        RefuseUnserved(session, request);
+    }
+
+    private void RefuseUnserved(GameSession session, CSPkg request)
+    {
+        int cmd = request.Head.Cmd;
+        if (_refusalLogged.TryAdd(cmd, 0))
+        {
+            string name = CommandTable.TryGet(cmd, out CommandRow row) ? row.Member : "not a command";
+            ReportSafely("refused " + cmd + " (" + name + "): " + (RefusalReason(cmd) ?? "not served") + "; its later requests are refused unlogged");
+        }
         ushort reply = CommandTable.ReplyOf(cmd);
-        if (reply != 0)
-            session.Reply(request, reply);
+        if (reply == 0)
+            return;
+        CSPkg pkg = GameSession.NewReply(request, reply);
+        // A reply without a result cannot say no, and an empty one would read as served: the client's wait times out.
+        if (ResultOf(pkg) is not { } result)
+            return;
+        result.Ret = RetNotServed;
+        session.Send(pkg);
+    }
+
+    /// <summary>The result record of a reply's body (its first field of that type); null when it has none.</summary>
+    internal static ProtoResult? ResultOf(CSPkg reply)
+    {
+        if (reply.Body.GetMember(reply.Head.Cmd) is not { } member)
+            return null;
+        foreach (PbFieldInfo field in member.PbMap.Fields)
+        {
+            if (field.Kind == PbFieldKind.Record && field.Shape == PbFieldShape.Single && member.GetRecord(field.Index, 0) is ProtoResult result)
+                return result;
+        }
+        return null;
     }
 
     private void HandleLogin(GameSession session, CSPkg request)

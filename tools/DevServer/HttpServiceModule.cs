@@ -129,6 +129,8 @@ public sealed class HttpServiceModule : IDevService
                     return;
                 }
                 string path = request!.Url.AbsolutePath;
+                if (client.Client.RemoteEndPoint is System.Net.IPEndPoint peer)
+                    request.RemoteAddress = peer.Address.ToString();
                 Log?.Invoke("http " + request.HttpMethod + " " + path);
                 if (_hanging.ContainsKey(path))
                 {

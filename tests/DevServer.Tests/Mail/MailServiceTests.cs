@@ -180,11 +180,59 @@ public sealed class MailServiceTests : IDisposable
     public void A_gift_code_pays_once_per_role_and_an_unknown_code_is_refused()
     {
         using LoopbackGameClient c = LogIn("gifted", out _);
-        CSPkg first = Ask(c, 4700, b => b.GetChannelGiftReq!.Seq = "JIANGHU2026");
+        CSPkg first = Ask(c, 4700, b => b.GetChannelGiftReq!.Seq = "JHP5KQVJSU5XWA973GYQ");
         Assert.Equal((0, 2), (first.Body.GetChannelGiftRes!.Result.Ret, first.Body.GetChannelGiftRes.BootyAwardList.AwardItemCnt));
         Assert.Equal(30u, Bag(c.Read().Pkg, 2001));
-        Assert.Equal(SettingRules.RetGiftCodeUsed, Ask(c, 4700, b => b.GetChannelGiftReq!.Seq = "JIANGHU2026").Body.GetChannelGiftRes!.Result.Ret);
-        Assert.Equal(SettingRules.RetUnknownGiftCode, Ask(c, 4700, b => b.GetChannelGiftReq!.Seq = "jianghu2026").Body.GetChannelGiftRes!.Result.Ret);
+        Assert.Equal(SettingRules.RetGiftCodeUsed, Ask(c, 4700, b => b.GetChannelGiftReq!.Seq = "JHP5KQVJSU5XWA973GYQ").Body.GetChannelGiftRes!.Result.Ret);
+        Assert.Equal(SettingRules.RetUnknownGiftCode, Ask(c, 4700, b => b.GetChannelGiftReq!.Seq = "jhp5kqvjsu5xwa973gyq").Body.GetChannelGiftRes!.Result.Ret);
+    }
+
+    private const string RightCode = "JHP5KQVJSU5XWA973GYQ";
+
+    private int Redeem(LoopbackGameClient c, string code) => Ask(c, 4700, b => b.GetChannelGiftReq!.Seq = code).Body.GetChannelGiftRes!.Result.Ret;
+
+    /// <summary>The servers' clock, held where the test puts it.</summary>
+    private uint HoldClock()
+    {
+        uint now = _rig.Login.Game.Now();
+        _rig.Login.Game.Now = () => now;
+        return now;
+    }
+
+    [Fact]
+    public void The_eleventh_wrong_gift_code_of_a_role_in_a_minute_is_refused_unchecked_until_the_minute_is_over()
+    {
+        uint start = HoldClock();
+        using LoopbackGameClient c = _rig.LogInAccount("guesser", out ulong role);
+        LoginServerRig.SendRoleLogin(c, role);
+        Assert.Equal(0, c.Read().Pkg.Body.RoleLoginRes!.Result.Ret);
+        for (int i = 0; i < 10; i++)
+            Assert.Equal(SettingRules.RetUnknownGiftCode, Redeem(c, "JH" + i.ToString("D18", System.Globalization.CultureInfo.InvariantCulture)));
+        int items = _rig.Login.Database.RoleItems(role).Count;
+        // The right code, sent as the eleventh try, is not even looked at.
+        Assert.Equal(SettingRules.RetGiftCodeTries, Redeem(c, RightCode));
+        _rig.Login.Game.Now = () => start + SettingRules.GiftCodeWindow - 1;
+        Assert.Equal(SettingRules.RetGiftCodeTries, Redeem(c, RightCode));
+        Assert.Equal(items, _rig.Login.Database.RoleItems(role).Count);
+
+        _rig.Login.Game.Now = () => start + SettingRules.GiftCodeWindow;
+        Assert.Equal(0, Redeem(c, RightCode));
+        Assert.Equal(SettingRules.RetGiftCodeUsed, Redeem(c, RightCode));
+    }
+
+    [Fact]
+    public void Wrong_gift_codes_from_one_address_are_limited_across_its_roles()
+    {
+        HoldClock();
+        // Three roles of one address use its thirty tries of the minute; a fourth role's first code is refused unchecked.
+        for (int r = 0; r < 3; r++)
+        {
+            using LoopbackGameClient each = LogIn("guesser" + r, out _);
+            for (int i = 0; i < 10; i++)
+                Assert.Equal(SettingRules.RetUnknownGiftCode, Redeem(each, "XK" + (r * 10 + i).ToString("D18", System.Globalization.CultureInfo.InvariantCulture)));
+        }
+        using LoopbackGameClient c = LogIn("fourth", out _);
+        Assert.Equal(SettingRules.RetGiftCodeTries, Redeem(c, RightCode));
     }
 
     [Fact]

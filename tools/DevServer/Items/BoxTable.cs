@@ -97,6 +97,15 @@ public sealed class BoxTable
         return pieces > MaxPieces ? RetNotABox : 0;
     }
 
+    /// <summary>What a random box holds, as its tip shows it: every stored row of its pack, each certain, since
+    /// opening the box gives them all; null for an item that is no random box.</summary>
+    public List<(int BootyType, int ItemId)>? Contents(uint itemId)
+    {
+        if (!_boxes.TryGetValue(itemId, out (byte Func, int BootyId) box) || box.Func != FuncBooty)
+            return null;
+        return (_booty.GetValueOrDefault(box.BootyId) ?? []).Where(static r => Stored(r) && r.ItemCnt > 0).Select(static r => (r.ItemType, r.ItemID)).ToList();
+    }
+
     private static bool Stored(BootyConfig row) =>
         row.ItemID > 0 && row.ItemType is (int)BootyItemType.BOOTY_ITEM_TYPE_GOODS or (int)BootyItemType.BOOTY_ITEM_TYPE_EQUIP;
 }

@@ -9,6 +9,8 @@ public sealed class ItemsFeature : IDevFeature
     {
         if (world.Login is not { } login)
             return;
+        _ = new EquipReadService(world.Game, login.Database, login.Game);
+        _ = new BoxRatesService(world.Game, login.Items);
         login.Items.Boxes = BoxTable.FromBuiltContent(world.Content, out string? error);
         world.Log(login.Items.Boxes is null ? "boxes: not served (" + error + ")" : "boxes: served from " + world.Content);
         login.Items.Composes = ComposeTable.FromBuiltContent(world.Content, out error);

@@ -46,8 +46,6 @@ public sealed class LevelsFeature : IDevFeature
             levels.PlayerGrowth.Add(login.Pets.AddToStart);
             // The level starts with the hero the role chose.
             levels.PlayerGrowth.Add(login.Heroes.AddToStart);
-            // Enough for the relives of a level (10, 20 and 40 in the sample), so a death in the window can be revived.
-            login.Game.LoginDiamond = 100;
         }
         else
             _ = new DevServer.Levels.ChapterService(game, levels);

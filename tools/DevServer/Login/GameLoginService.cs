@@ -70,6 +70,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
         module.RegisterHandler(CmdRoleLoginReq, HandleRoleLogin);
         module.RegisterHandler(CmdActLogoutReq, HandleLogout);
         module.RegisterHandler(CmdFuncOpenedReq, HandleFuncOpened);
+        module.RegisterHandler(LoginSys.CmdUpdateScreenRatioReq, HandleScreenRatio);
         module.SessionClosed += OnSessionClosed;
     }
 
@@ -518,6 +519,15 @@ public sealed class GameLoginService : Levels.IRoleWallet
         }
         uint[] open = OpenFunctionsOf(role);
         session.Reply(request, CmdFuncOpenedRes, reply => FillFuncOpened(reply.Body.GuideFuncOpenedRes!, open));
+    }
+
+    /// <summary>The screen's size after a role login is only for the real server's statistics: taken, nothing kept.</summary>
+    private void HandleScreenRatio(GameSession session, CSPkg request)
+    {
+        if (request.Body.UpdateScreenRatioReq is null)
+            return;
+        int ret = RoleOf(session) == 0 ? RetNotLoggedIn : 0;
+        session.Reply(request, LoginSys.CmdUpdateScreenRatioRes, reply => reply.Body.UpdateScreenRatioRes!.Result.Ret = ret);
     }
 
     private void HandleLogout(GameSession session, CSPkg request)

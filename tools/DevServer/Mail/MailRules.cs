@@ -38,6 +38,9 @@ public sealed class MailContent
 {
     public const string FileName = "mail.json";
 
+    /// <summary>The shortest gift code the content may hold: 36^16 codes are beyond any limit of tries.</summary>
+    public const int MinGiftCodeLength = 16;
+
     [JsonPropertyName("mails")] public List<MailEntry> Mails { get; init; } = [];
 
     [JsonPropertyName("gift_codes")] public List<GiftCode> GiftCodes { get; init; } = [];
@@ -85,8 +88,9 @@ public sealed class MailContent
         for (int i = 0; i < GiftCodes.Count; i++)
         {
             string code = GiftCodes[i].Code;
-            if (code.Length is 0 or >= 30 || !code.All(char.IsAsciiLetterOrDigit))
-                return "gift code " + (i + 1) + ": bad code '" + code + "'";
+            // The window takes up to 29 letters and digits; fewer than 16 could be guessed within the tries.
+            if (code.Length is < MinGiftCodeLength or >= 30 || !code.All(char.IsAsciiLetterOrDigit))
+                return "gift code " + (i + 1) + ": " + MinGiftCodeLength + " to 29 letters and digits";
             if (GiftCodes[i].Award.Count is 0 or > 64)
                 return "gift code " + (i + 1) + ": 1 to 64 awards";
             if (CheckAwards(GiftCodes[i].Award) is { } bad)

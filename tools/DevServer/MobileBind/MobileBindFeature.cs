@@ -23,7 +23,12 @@ public sealed class MobileBindFeature : IDevFeature
             world.Log("phone binding: not served (" + error + ")");
             return;
         }
-        _ = new DevServer.MobileBind.MobileBindService(game, http, content, login.Database, login.Game) { Log = world.Log };
+        if (DevTexts.Load(world.DevContent, MobileBindService.TextRows(content), out error) is not { } texts)
+        {
+            world.Log("phone binding: not served (" + error + ")");
+            return;
+        }
+        _ = new DevServer.MobileBind.MobileBindService(game, http, content, texts, login.Database, login.Game) { Log = world.Log };
         world.Log("phone binding: served from " + path);
     }
 }

@@ -1,4 +1,7 @@
+using System.Collections.Specialized;
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Client.Protocol.Envelope;
@@ -8,24 +11,21 @@ using DevServer.Welfare;
 
 namespace DevServer.MobileBind;
 
-/// <summary>The phone binding from a JSON file in content/devserver: the window's description, the code the
-/// development binding service accepts (it sends no SMS) and the reward.</summary>
+/// <summary>The phone binding from a JSON file in content/devserver: the text row of the window's description and the
+/// reward. The codes are the binding service's own, one per request.</summary>
 public sealed class MobileBindContent
 {
     public const string FileName = "mobile_bind.json";
 
-    [JsonPropertyName("desc")] public string Desc { get; init; } = "";
-    [JsonPropertyName("code")] public string Code { get; init; } = "";
+    [JsonPropertyName("desc_text")] public int DescText { get; init; }
     [JsonPropertyName("award")] public List<int[]> Award { get; init; } = [];
 
     public static MobileBindContent? Load(string path, out string? error) => DevContentFile.Load<MobileBindContent>(path, static c => c.Check(), out error);
 
     public string? Check()
     {
-        if (Code.Length is < 4 or > 8 || !Code.All(char.IsAsciiDigit))
-            return "code: 4 to 8 digits";
-        if (System.Text.Encoding.UTF8.GetByteCount(Desc) > 1023)
-            return "desc: longer than the message holds";
+        if (DescText <= 0)
+            return "desc_text: the text row of the description";
         if (Award.Count is 0 or > 64 || Award.Exists(x => x.Length != 3 || x[2] <= 0))
             return "award: 1 to 64 of [type, id, count] with a positive count";
         return null;
@@ -34,9 +34,12 @@ public sealed class MobileBindContent
 
 /// <summary>
 /// The phone binding of the logged-in role, with the development stand-in of the platform's binding service: the
-/// client's desktop binding calls its HTTP address with the number, the code, the role and the account; the service
-/// checks that the role is the account's and the code is the content's, stores the binding and tells the role's
-/// sessions. The claim needs a bound, unclaimed phone; every refusal changes nothing.
+/// client's desktop binding calls its HTTP address for a code and then with the number, the code, the role and the
+/// account. The stand-in sends no SMS: each request draws a fresh code, shown on the servers' console only, valid
+/// for <see cref="CodeSeconds"/>; a number gets a new code once a minute, and an address a few a minute. A code is
+/// void after <see cref="WrongPerCode"/> wrong tries, and a role or an address that used its tries of the minute is
+/// refused before its code is looked at. A right code binds the role's phone once and tells the role's sessions.
+/// The claim needs a bound, unclaimed phone; every refusal changes nothing.
 /// </summary>
 public sealed class MobileBindService
 {
@@ -51,34 +54,74 @@ public sealed class MobileBindService
     public const int RetClaimed = 26360002;
     public const int RetWrongCode = 26360011;
     public const int RetBadNumber = 26360012;
+    public const int RetTooManyTries = 26530004;
+    public const int RetNoCode = 26530005;
+    public const int RetWait = 26530006;
+    public const int RetNotTheAccountsRole = 26530008;
+
+    /// <summary>How long a code is good for.</summary>
+    public const uint CodeSeconds = 300;
+
+    /// <summary>A number's next code, as the window counts down before it offers another.</summary>
+    public const uint ResendSeconds = 60;
+
+    public const int WrongPerCode = 5;
+    public const int TriesPerRole = 10;
+    public const int TriesPerAddress = 30;
+    public const int CodesPerAddress = 5;
+    public const uint TryWindow = 60;
+
+    private static readonly int[] s_texts = [RetWrongCode, RetBadNumber, RetTooManyTries, RetNoCode, RetWait, RetNotTheAccountsRole];
 
     private readonly MobileBindContent _content;
+    private readonly DevTexts _texts;
     private readonly LoginDatabase _db;
     private readonly GameLoginService _login;
     private readonly Func<string> _baseUrl;
+    private readonly Dictionary<string, PendingCode> _codes = new(StringComparer.Ordinal);
+    private readonly Lock _codesLock = new();
+    private readonly SecretTries _roleTries;
+    private readonly SecretTries _addressTries;
+    private readonly SecretTries _addressCodes;
 
-    public MobileBindService(GameServerModule module, HttpServiceModule http, MobileBindContent content, LoginDatabase db, GameLoginService login)
+    private sealed class PendingCode(string code, uint issued)
+    {
+        public string Code { get; } = code;
+        public uint Issued { get; } = issued;
+        public int Wrong { get; set; }
+    }
+
+    public MobileBindService(GameServerModule module, HttpServiceModule http, MobileBindContent content, DevTexts texts, LoginDatabase db, GameLoginService login)
     {
         _content = content;
+        _texts = texts;
         _db = db;
         _login = login;
         _baseUrl = () => http.BaseUrl.TrimEnd('/');
-        login.RoleLoginPushes.Add(_ => CfgPush());
+        _roleTries = new SecretTries(TriesPerRole, TryWindow, () => _login.Now());
+        _addressTries = new SecretTries(TriesPerAddress, TryWindow, () => _login.Now());
+        _addressCodes = new SecretTries(CodesPerAddress, TryWindow, () => _login.Now());
+        login.RoleLoginPushes.Add(CfgPush);
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandler(CmdAwardReq, HandleAward);
         module.RegisterHandler(CmdClickReq, HandleClick);
         http.Map(BindPath, HandleHttp);
     }
 
-    /// <summary>One line per code sent, for the server's log: the development stand-in of the SMS.</summary>
+    /// <summary>The text rows the service answers with, which the text table must hold.</summary>
+    public static IEnumerable<int> TextRows(MobileBindContent content) => s_texts.Append(content.DescText);
+
+    /// <summary>One line per code drawn, for the servers' console: the development stand-in of the SMS.</summary>
     public Action<string>? Log { get; set; }
 
-    private CSPkg CfgPush()
+    private byte LanguageOf(ulong roleId) => _db.RoleProfile(roleId, 0).Language;
+
+    private CSPkg CfgPush(RoleRow role)
     {
         CSPkg pkg = GameSession.NewPush(CmdNotifyCfg);
         CSMobileBindCfg cfg = pkg.Body.MobileBindCfg!;
         cfg.Url = _baseUrl() + BindPath;
-        cfg.Desc = _content.Desc;
+        cfg.Desc = _texts.Get(_content.DescText, LanguageOf(role.RoleId));
         WelfareContent.Fill(cfg.Award, _content.Award);
         return pkg;
     }
@@ -103,29 +146,76 @@ public sealed class MobileBindService
     {
         var q = request.QueryString;
         string? mobile = q["mobile"];
-        if (!IsNumber(mobile))
-            return (200, Answer(RetBadNumber, "手机号格式不正确"));
-        if (q["op"] == "code")
-        {
-            Log?.Invoke("mobile bind: code for " + mobile![..3] + "****: " + _content.Code);
-            return (200, Answer(0, null));
-        }
-        if (q["op"] != "bind")
+        string op = q["op"] ?? string.Empty;
+        if (op is not ("code" or "bind"))
             return (400, Answer(1, "unknown op"));
-        if (!ulong.TryParse(q["roleid"], NumberStyles.None, CultureInfo.InvariantCulture, out ulong roleId)
-            || !uint.TryParse(q["uin"], NumberStyles.None, CultureInfo.InvariantCulture, out uint uin)
-            || _db.FindRoleById(roleId) is not { } role || role.Uin != uin)
-            return (200, Answer(1, "unknown role"));
-        if (q["code"] != _content.Code)
-            return (200, Answer(RetWrongCode, "验证码错误"));
-        int ret = _db.ChangeMobileBind(roleId, b => b.BindTime != 0 ? (0, b) : (0, (_login.Now(), b.Drawn, b.Seen)));
-        foreach (GameSession session in _login.SessionsOf(uin).Where(s => _login.RoleOf(s) == roleId))
+        // The bind names the role, whose language the answer's text is in; the code request names only the number.
+        RoleRow? role = ulong.TryParse(q["roleid"], NumberStyles.None, CultureInfo.InvariantCulture, out ulong roleId) ? _db.FindRoleById(roleId) : null;
+        byte language = role is null ? (byte)0 : LanguageOf(role.RoleId);
+        if (!IsNumber(mobile))
+            return Refuse(RetBadNumber, language);
+        return op == "code" ? SendCode(mobile!, request.RemoteAddress) : Bind(mobile!, q, role, language, request.RemoteAddress);
+    }
+
+    private (int, string) SendCode(string mobile, string address)
+    {
+        uint now = _login.Now();
+        string code;
+        lock (_codesLock)
         {
-            if (DataPush(roleId) is { } push)
+            if ((_codes.TryGetValue(mobile, out PendingCode? last) && now - last.Issued < ResendSeconds) || !SecretTries.TryTake((_addressCodes, address)))
+                return Refuse(RetWait, 0);
+            foreach (string stale in _codes.Where(c => now - c.Value.Issued >= CodeSeconds).Select(static c => c.Key).ToList())
+                _codes.Remove(stale);
+            code = RandomNumberGenerator.GetInt32(0, 1_000_000).ToString("D6", CultureInfo.InvariantCulture);
+            _codes[mobile] = new PendingCode(code, now);
+        }
+        Log?.Invoke("phone binding: code " + code + " for " + mobile[..3] + "****" + mobile[^2..] + ", valid " + CodeSeconds / 60 + " minutes");
+        return (200, Answer(0, null));
+    }
+
+    private (int, string) Bind(string mobile, NameValueCollection q, RoleRow? role, byte language, string address)
+    {
+        if (role is null || !uint.TryParse(q["uin"], NumberStyles.None, CultureInfo.InvariantCulture, out uint uin) || role.Uin != uin)
+            return Refuse(RetNotTheAccountsRole, language);
+        string roleKey = role.RoleId.ToString(CultureInfo.InvariantCulture);
+        if (!SecretTries.TryTake((_roleTries, roleKey), (_addressTries, address)))
+            return Refuse(RetTooManyTries, language);
+        int ret;
+        lock (_codesLock)
+        {
+            uint now = _login.Now();
+            if (!_codes.TryGetValue(mobile, out PendingCode? pending) || now - pending.Issued >= CodeSeconds)
+                ret = RetNoCode;
+            else if (!CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(q["code"] ?? string.Empty), Encoding.UTF8.GetBytes(pending.Code)))
+            {
+                // A code guessed at too often is void: the player asks for a new one.
+                pending.Wrong++;
+                ret = pending.Wrong >= WrongPerCode ? RetTooManyTries : RetWrongCode;
+                if (ret == RetTooManyTries)
+                    _codes.Remove(mobile);
+            }
+            else
+            {
+                _codes.Remove(mobile);
+                ret = 0;
+            }
+        }
+        if (ret != 0)
+            return Refuse(ret, language);
+        // Only wrong codes use up tries.
+        _roleTries.GiveBack(roleKey);
+        _addressTries.GiveBack(address);
+        _db.ChangeMobileBind(role.RoleId, b => b.BindTime != 0 ? (0, b) : (0, (_login.Now(), b.Drawn, b.Seen)));
+        foreach (GameSession session in _login.SessionsOf(uin).Where(s => _login.RoleOf(s) == role.RoleId))
+        {
+            if (DataPush(role.RoleId) is { } push)
                 session.Send(push);
         }
-        return (200, Answer(ret, null));
+        return (200, Answer(0, null));
     }
+
+    private (int, string) Refuse(int ret, byte language) => (200, Answer(ret, _texts.Get(ret, language)));
 
     private static string Answer(int ret, string? info)
     {

@@ -24,6 +24,17 @@ public static class SettingRules
 
     public const int RetGiftCodeUsed = 26070121;
 
+    /// <summary>A role or an address used its wrong gift codes of the minute.</summary>
+    public const int RetGiftCodeTries = 26530003;
+
+    /// <summary>Wrong gift codes a role may send in <see cref="GiftCodeWindow"/> seconds; the next is refused unchecked.</summary>
+    public const int GiftCodeTriesPerRole = 10;
+
+    /// <summary>Wrong gift codes one address may send in the window, across its roles (players behind one router share it).</summary>
+    public const int GiftCodeTriesPerAddress = 30;
+
+    public const uint GiftCodeWindow = 60;
+
     /// <summary>The rename card (parameter 175), today's rename limit (176) and the body-type span (254) of the sample parameters.</summary>
     public const uint RenameCardId = 2201;
     public const int DailyRenameLimit = 3;

@@ -10,19 +10,24 @@ namespace DevServer.Setting;
 /// The profile requests of the logged-in role on the login database: the sign (2026), the rename (2033: a free
 /// rename or a card, at most three a day, a name no other role of the world has), the one body-type change within
 /// the span after creation (2037), the language (2051), a red-dot flag (4603) and gift codes (4700, each once per
-/// role, from the sample data). A refusal changes nothing; a change is followed by the role's base data (2021).
+/// role, from the sample data; wrong codes are limited per role and per address, and a code sent past the limit is
+/// not looked at). A refusal changes nothing; a change is followed by the role's base data (2021).
 /// </summary>
 public sealed class SettingService
 {
     private readonly LoginDatabase _db;
     private readonly GameLoginService _login;
     private readonly MailService _mail;
+    private readonly SecretTries _roleGiftTries;
+    private readonly SecretTries _addressGiftTries;
 
     public SettingService(GameServerModule module, LoginDatabase db, GameLoginService login, MailService mail)
     {
         _db = db;
         _login = login;
         _mail = mail;
+        _roleGiftTries = new SecretTries(SettingRules.GiftCodeTriesPerRole, SettingRules.GiftCodeWindow, () => _login.Now());
+        _addressGiftTries = new SecretTries(SettingRules.GiftCodeTriesPerAddress, SettingRules.GiftCodeWindow, () => _login.Now());
         module.RegisterHandler(SettingNetMgr.CmdSetPersonalSignReq, HandleSign);
         module.RegisterHandler(SettingNetMgr.CmdRoleRenameReq, HandleRename);
         module.RegisterHandler(SettingNetMgr.CmdRoleModifyBodyTypeReq, HandleBodyType);
@@ -112,10 +117,19 @@ public sealed class SettingService
         if (request.Body.GetChannelGiftReq is not { } req)
             return;
         ulong role = _login.RoleOf(session);
-        MailContent.GiftCode? gift = role == 0 ? null : _mail.Content?.FindCode(req.Seq ?? string.Empty);
+        string roleKey = role.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        bool tried = role != 0 && !SecretTries.TryTake((_roleGiftTries, roleKey), (_addressGiftTries, session.RemoteAddress));
+        MailContent.GiftCode? gift = role == 0 || tried ? null : _mail.Content?.FindCode(req.Seq ?? string.Empty);
+        // Only wrong codes use up tries.
+        if (gift is not null)
+        {
+            _roleGiftTries.GiveBack(roleKey);
+            _addressGiftTries.GiveBack(session.RemoteAddress);
+        }
         IReadOnlyList<MailAttach> awards = gift is null ? [] : MailContent.Awards(gift.Award);
         var changed = new List<uint>();
-        int ret = gift is null ? SettingRules.RetUnknownGiftCode
+        int ret = tried ? SettingRules.RetGiftCodeTries
+            : gift is null ? SettingRules.RetUnknownGiftCode
             : _db.RedeemGiftCode(role, gift.Code, awards, _login.Now(), changed) ? 0 : SettingRules.RetGiftCodeUsed;
         session.Reply(request, SettingNetMgr.CmdGetChannelGiftReq + 1, reply =>
         {

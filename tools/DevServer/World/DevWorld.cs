@@ -105,6 +105,7 @@ public sealed class DevWorld : IDisposable
                 Login = new LoginServers(DataDir, LoginContent.Load(LoginContentPath), Game, Http);
                 _owned.Add(Login);
                 Login.Game.PushServerTime = true;
+                Login.Game.LoginDiamond = options.StartingDiamond;
                 // Head photos beside the login content, served by name only beside the uploaded ones.
                 Login.Photos.Images.AddFolder(Path.Combine(DevContent, "heads"));
             }
@@ -112,6 +113,8 @@ public sealed class DevWorld : IDisposable
             Http.Log = Log;
             foreach (IDevFeature feature in Features)
                 feature.Serve(this);
+            foreach ((int cmd, string reason) in RefusedCommands.Rows)
+                Game.Refuse(cmd, reason);
         }
         catch
         {

@@ -1,0 +1,94 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using Client.Protocol.Envelope;
+using DevServer.Login;
+using DevServer.Tests.Login;
+using DevServer.World;
+
+namespace DevServer.Tests.World;
+
+/// <summary>The development servers as <c>./run.sh</c> starts them (the world, on this checkout's sample data), on a
+/// data folder of the test's own, with the servers' console kept.</summary>
+internal sealed class WorldRig : IDisposable
+{
+    public const string Key = "world-test-key";
+
+    /// <summary>On the built sample data, or with <paramref name="unbuilt"/> on a content folder never built.</summary>
+    public WorldRig(bool unbuilt = false)
+    {
+        DataDir = Directory.CreateTempSubdirectory("jh-world-").FullName;
+        string content = unbuilt ? Directory.CreateDirectory(Path.Combine(DataDir, "unbuilt")).FullName : Path.Combine(LoginServerRig.RepoRootPath, "build", "content");
+        World = new DevWorld(new DevServerOptions
+        {
+            EncKey = Key, LoginContent = LoginServerRig.ContentFile, DataDir = Path.Combine(DataDir, "server"), BuiltContent = content,
+        }, Console.Enqueue);
+        Assert.True(World.TryStart(out string error), error);
+    }
+
+    public string DataDir { get; }
+
+    public DevWorld World { get; }
+
+    /// <summary>What the servers printed.</summary>
+    public ConcurrentQueue<string> Console { get; } = new();
+
+    public LoopbackGameClient Connect() => new(World.Game.Port, Key);
+
+    /// <summary>A connection past the account login of a new account, its role made and logged in.</summary>
+    public LoopbackGameClient LogIn(string name, out ulong roleId) => LogIn(name, out roleId, out _);
+
+    /// <summary>As <see cref="LogIn(string, out ulong)"/>, with the role login's reply.</summary>
+    public LoopbackGameClient LogIn(string name, out ulong roleId, out CSPkg roleLogin)
+    {
+        using var http = new HttpClient();
+        string url = World.Http.BaseUrl.TrimEnd('/') + LoginHttpServices.AuthPath + "?uuid=" + name + "&passwd=pw-" + name + "&qengame_uuid=";
+        using JsonDocument a = JsonDocument.Parse(http.GetStringAsync(url).GetAwaiter().GetResult());
+        LoopbackGameClient c = Connect();
+        CSPkg login = LoopbackGameClient.Request(2001, 1);
+        login.Body.ActLoginReq!.Uin = (uint)a.RootElement.GetProperty("uin").GetInt64();
+        login.Body.ActLoginReq.AuthTime = (int)a.RootElement.GetProperty("authtime").GetInt64();
+        login.Body.ActLoginReq.LoginKey = a.RootElement.GetProperty("loginkey").GetString()!;
+        login.Body.ActLoginReq.ChannelName = "dev";
+        login.Body.ActLoginReq.SvrID = 1;
+        c.Send(login);
+        CSPkg res = c.Read().Pkg;
+        Assert.Equal(0, res.Body.ActLoginRes!.Result.Ret);
+        c.SetXorKey(res.Body.ActLoginRes.SimpleEncKey);
+        CSPkg create = LoopbackGameClient.Request(2003, 2);
+        create.Body.RoleCreateReq!.RoleName = name;
+        create.Body.RoleCreateReq.BodyType = 1;
+        c.Send(create);
+        roleId = Until(c, 2004).Body.RoleCreateRes!.RoleID;
+        LoginServerRig.SendRoleLogin(c, roleId);
+        roleLogin = Until(c, 2006);
+        Assert.Equal(0, roleLogin.Body.RoleLoginRes!.Result.Ret);
+        return c;
+    }
+
+    /// <summary>Reads past the world's login pushes, however many features push, up to the next package of a command.</summary>
+    public static CSPkg Until(LoopbackGameClient c, int cmd)
+    {
+        var seen = new List<int>();
+        for (int i = 0; i < 1000; i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            if (pkg.Head.Cmd == cmd)
+                return pkg;
+            seen.Add(pkg.Head.Cmd);
+        }
+        throw new Xunit.Sdk.XunitException("no command " + cmd + " after " + string.Join(",", seen));
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        try
+        {
+            Directory.Delete(DataDir, true);
+        }
+        catch (IOException)
+        {
+            // A store still closing; the system's temp clean-up takes it.
+        }
+    }
+}
