@@ -260,9 +260,8 @@ public sealed class RelayFloodTests : IDisposable
         // The relay read the flood and refused it, not a few datagrams of it...
         Assert.True(refused >= FloodDatagramsAtLeast / 10, $"only {refused} refused");
         // ...and told it in summaries: a line per sending address a second and a few told in full, far from one a
-        // datagram. The frames heard are the relay's ticks, at its rate of 60 a second.
-        long seconds = (Math.Max(during.A - start.A, during.B - start.B) / 60) + 2;
-        Assert.True(lines <= seconds * (FloodSockets + 12), $"{lines} log lines for {refused} refused datagrams in about {seconds} s");
+        // datagram (the flood sends thousands a second).
+        Assert.True(lines * 50 <= refused, $"{lines} log lines for {refused} refused datagrams");
         Assert.Contains(_lines, l => l.StartsWith("relay refused ", StringComparison.Ordinal) && l.Contains(" datagrams from 127.0.0.1:", StringComparison.Ordinal));
     }
 
