@@ -106,6 +106,21 @@ public sealed class MailProfileJourneyTests : IDisposable
     }
 
     [Fact]
+    public void A_name_holding_markup_is_refused_by_the_server_with_its_tip_from_the_text_table_and_the_name_stays()
+    {
+        string before = _rig.Login.Database.FindRoleById(_rig.Role)!.Name;
+        Play("click GameMainUI " + Portrait, "wait PersonSettingUI goPersonInfo/m_btnChangeName",
+            "click PersonSettingUI goPersonInfo/m_btnChangeName", "wait ChangeNameUI bkg/m_inputField",
+            "click ChangeNameUI bkg/m_inputField", "type <b>GM</b>", "click ChangeNameUI bkg/m_btnComit", "wait TipUI BgImg/Text");
+        string tip = UISys.Mgr!.GetWindow<Client.UI.Common.Tips.TipUI>()!.Shown;
+        Assert.Equal(Client.Framework.Text.TextConfigMgr.Instance.GetText(GameLoginService.RetRoleNameMarkup), tip);
+        Assert.DoesNotContain("id:", tip, StringComparison.Ordinal);
+        Assert.Equal(before, _rig.Login.Database.FindRoleById(_rig.Role)!.Name);
+        Assert.Equal(before, DataCenterSys.Instance.CurPlayerData!.roleName);
+        Assert.NotNull(UISys.Mgr.GetWindow<ChangeNameUI>());
+    }
+
+    [Fact]
     public void The_profile_changes_name_body_type_sound_language_and_redeems_a_gift_code_and_the_server_keeps_them_after_a_restart()
     {
         HeadlessBackend profile = Play("click GameMainUI " + Portrait, "wait PersonSettingUI bottomNode/m_btnLogout", "frames 15");

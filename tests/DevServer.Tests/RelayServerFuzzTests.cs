@@ -49,9 +49,9 @@ public sealed class RelayServerFuzzTests : IDisposable
         for (int i = 0; i < Inputs; i++)
         {
             byte[] input = i % 4 == 0 ? RandomBytes(rng) : Mutate(rng, valid[rng.Next(valid.Length)]);
-            int before = _lines.Count;
+            long before = _server.RefusedCount;
             _server.Receive(input, input.Length, from);
-            dropped += _lines.Skip(before).Count(l => l.StartsWith("relay dropped", StringComparison.Ordinal));
+            dropped += (int)(_server.RefusedCount - before);
             if (i % 5 == 0)
                 _server.Tick();
         }

@@ -191,15 +191,10 @@ public sealed class HttpServiceModule : IDevService
         int headEnd;
         while (true)
         {
-            // Blank lines before a request line are allowed and skipped.
-            int start = 0;
-            while (start + 1 < filled && buffer[start] == '\r' && buffer[start + 1] == '\n')
-                start += 2;
-            if (start > 0)
-            {
-                Buffer.BlockCopy(buffer, start, buffer, 0, filled - start);
-                filled -= start;
-            }
+            // One request per connection, so no earlier body can leave a stray line break before this request line:
+            // a blank line where it belongs is a request without one, refused at once rather than waited on.
+            if (filled > 0 && (buffer[0] == '\n' || (filled > 1 && buffer[0] == '\r' && buffer[1] == '\n')))
+                return (null, "no request line");
             headEnd = buffer.AsSpan(0, filled).IndexOf(HeadEnd);
             if (headEnd >= 0)
                 break;

@@ -80,6 +80,10 @@ public sealed class RelayServerModule : IDevService
     private EndPoint? _dropEndPoint;
     private int _dropUntilTick;
     private int _droppedCount;
+    private readonly RelayRefusalLog _refused = new();
+    private int _refusalsToldAt;
+    private bool _exceptionTold;
+    private int _linesTold;
 
     public RelayServerModule(RelayServerOptions options) => Options = options;
 
@@ -110,6 +114,10 @@ public sealed class RelayServerModule : IDevService
     /// <summary>Datagrams of the cut-off player dropped so far, in either direction.</summary>
     public int DroppedCount => Volatile.Read(ref _droppedCount);
 
+    /// <summary>Datagrams refused so far (malformed, foreign, spoofed, unreadable); told in one summary line per
+    /// sending address a second.</summary>
+    public long RefusedCount => _refused.Total;
+
     /// <summary>Datagrams sent so far, faults' extra copies included.</summary>
     public int SentCount { get; private set; }
 
@@ -137,12 +145,17 @@ public sealed class RelayServerModule : IDevService
 
     /// <summary>Handles every waiting datagram, empty ones included, up to <see cref="MaxDatagramsPerPoll"/>;
     /// returns how many were read.</summary>
-    public int Poll()
+    public int Poll() => Poll(long.MaxValue);
+
+    // Reads until the queue is empty, the cap is reached or the clock passes the deadline (a Stopwatch timestamp):
+    // under a flood the queue never empties, and the next tick must not wait for the cap.
+    private int Poll(long deadline)
     {
         TakeHandedOverRooms();
         int count = 0;
         // Poll, not Available: an empty datagram waits with nothing available and would block the queue for good.
-        while (_socket != null && count < MaxDatagramsPerPoll && _socket.Poll(0, SelectMode.SelectRead))
+        while (_socket != null && count < MaxDatagramsPerPoll && (count % 64 != 63 || Stopwatch.GetTimestamp() < deadline)
+               && _socket.Poll(0, SelectMode.SelectRead))
         {
             EndPoint from = new IPEndPoint(IPAddress.Any, 0);
             int length;
@@ -155,7 +168,7 @@ public sealed class RelayServerModule : IDevService
                 // A client port that went away may report itself as a reset, an oversized datagram as too long:
                 // that datagram is gone, the ones behind it are still read.
                 count++;
-                Log?.Invoke("relay receive failed: " + e.SocketErrorCode);
+                _refused.Count(null, "receive failed: " + e.SocketErrorCode);
                 continue;
             }
             count++;
@@ -164,8 +177,8 @@ public sealed class RelayServerModule : IDevService
         return count;
     }
 
-    /// <summary>Handles one datagram. A bad one is dropped with a short log line; nothing it holds can throw out
-    /// of here.</summary>
+    /// <summary>Handles one datagram. A bad one is dropped and counted for the once-a-second summary; nothing it
+    /// holds can throw out of here.</summary>
     internal void Receive(byte[] data, int length, EndPoint from)
     {
         TakeHandedOverRooms();
@@ -173,12 +186,19 @@ public sealed class RelayServerModule : IDevService
             return;
         try
         {
-            if (!Handle(data, length, from, out string? why))
-                Log?.Invoke($"relay dropped a datagram of {length} bytes from {from}: {why}");
+            if (!Handle(data, length, from, out string? why) && _refused.Count(from, why ?? "dropped"))
+                Tell($"relay dropped a datagram of {length} bytes from {from}: {why}");
         }
         catch (Exception e)
         {
-            Log?.Invoke($"relay dropped a datagram of {length} bytes from {from}: {e.GetType().Name}: {e.Message}");
+            // A throw is the relay's own fault: the first of each second is told at once, with the datagram's sender.
+            string why = $"{e.GetType().Name}: {e.Message}";
+            _refused.Count(from, why);
+            if (!_exceptionTold)
+            {
+                _exceptionTold = true;
+                Log?.Invoke($"relay dropped a datagram of {length} bytes from {from}: {why}");
+            }
         }
     }
 
@@ -301,20 +321,38 @@ public sealed class RelayServerModule : IDevService
             if (_refusals.Count >= Options.MaxRooms * MaxPlayers)
                 ForgetOldRefusals();
             if (_refusals.Count >= Options.MaxRooms * MaxPlayers)
+            {
+                _refused.Count(from, "a refused login, not answered: " + why);
                 return;
+            }
             seen = (0, _tick);
         }
         seen.Count++;
         _refusals[from] = seen;
         if (seen.Count > Options.MaxRefusedLoginsPerAddress)
         {
+            _refused.Count(from, "a refused login, not answered: " + why);
             if (seen.Count == Options.MaxRefusedLoginsPerAddress + 1)
-                Log?.Invoke($"relay answers no more refused logins from {from} for a while");
+                Tell($"relay answers no more refused logins from {from} for a while");
             return;
         }
-        Log?.Invoke($"relay refused a login from {from}: {why}");
+        _refused.Count(from, "a refused login: " + why);
+        Tell($"relay refused a login from {from}: {why}");
         Send(LoginRes(req, ret), from, false);
     }
+
+    // The first refusals of a second are told in full as they happen (a few at most, whatever the number of
+    // addresses); the summary counts them all.
+    private void Tell(string line)
+    {
+        if (_linesTold < MaxLinesPerSecond)
+        {
+            _linesTold++;
+            Log?.Invoke(line);
+        }
+    }
+
+    private const int MaxLinesPerSecond = 8;
 
     private void ForgetOldRefusals()
     {
@@ -449,6 +487,14 @@ public sealed class RelayServerModule : IDevService
         _tick++;
         if (_tick % Math.Max(1, Options.AddressLiveTicks) == 0)
             ForgetOldRefusals();
+        int second = Math.Max(1, (int)Math.Round(1 / Options.TickSeconds));
+        if (_tick - _refusalsToldAt >= second)
+        {
+            _refused.Flush(Log, (_tick - _refusalsToldAt) * Options.TickSeconds);
+            _refusalsToldAt = _tick;
+            _exceptionTold = false;
+            _linesTold = 0;
+        }
         if (_dropEndPoint != null && _tick >= _dropUntilTick)
         {
             Log?.Invoke($"relay hears {_dropEndPoint} again after {_droppedCount} dropped datagrams");
@@ -744,7 +790,9 @@ public sealed class RelayServerModule : IDevService
     /// rest of a backlog is dropped, so a slow tick never keeps the loop from reading. Returns the ticks run.</summary>
     public int RunDue(double elapsedSeconds)
     {
-        Poll();
+        // Read until the next tick falls due, and at least a little, so a flood cannot put the ticks off.
+        double untilTick = Math.Max((_dueTicks + 1) * Options.TickSeconds - elapsedSeconds, 0.001);
+        Poll(Stopwatch.GetTimestamp() + (long)(untilTick * Stopwatch.Frequency));
         int ran = 0;
         long due = (long)(elapsedSeconds / Options.TickSeconds);
         while (_dueTicks < due)
@@ -756,7 +804,7 @@ public sealed class RelayServerModule : IDevService
                 break;
             }
             if (ran > 0)
-                Poll();
+                Poll(Stopwatch.GetTimestamp() + Stopwatch.Frequency / 1000);
             _dueTicks++;
             Tick();
             ran++;

@@ -109,6 +109,30 @@ public sealed class LoginInputRefusalTests : IDisposable
         Assert.Null(_rig.Login.Database.PasswordRecord("slow"));
     }
 
+    [Theory]
+    [InlineData("\r\n")]
+    [InlineData("\r\n\r\n")]
+    [InlineData("\n")]
+    public void A_request_that_starts_with_a_blank_line_is_answered_400_at_once_not_at_the_time_out(string sent)
+    {
+        // The time-out is far beyond the receive's own limit: only an answer at once can reach the test.
+        _rig.HttpModule.RequestTimeout = TimeSpan.FromMinutes(10);
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Connect(IPAddress.Loopback, _rig.HttpModule.Port);
+        socket.ReceiveTimeout = 30_000;
+        socket.Send(Encoding.ASCII.GetBytes(sent));
+        var buffer = new byte[64];
+        int n = 0;
+        try
+        {
+            n = socket.Receive(buffer);
+        }
+        catch (SocketException e) when (e.SocketErrorCode == SocketError.TimedOut)
+        {
+        }
+        Assert.StartsWith("HTTP/1.1 400 ", Encoding.ASCII.GetString(buffer, 0, n), StringComparison.Ordinal);
+    }
+
     // The status line and the whole reply of one raw request; the request is written while the reply is read.
     private (string Status, string Reply) Raw(string request)
     {
@@ -223,6 +247,21 @@ public sealed class LoginInputRefusalTests : IDisposable
         CSRoleCreateRes res = c.Read().Pkg.Body.RoleCreateRes!;
         Assert.Equal((GameLoginService.RetBadRoleName, 0ul), (res.Result.Ret, res.RoleID));
         Assert.Equal((int)TextDefine.ID_TIPS_PLS_ENTER_NAME, res.Result.Ret);
+        Assert.Empty(_rig.Login.Database.RolesOf(Uin(account)));
+    }
+
+    [Theory]
+    [InlineData("<b>GM</b>")]
+    [InlineData("<size=200>X</size>")]
+    [InlineData("<color=red>GM</color>")]
+    [InlineData("[icon_gm]")]
+    public void A_role_name_holding_markup_is_refused_and_no_role_made(string name)
+    {
+        string account = "markup-" + Convert.ToHexString(Encoding.UTF8.GetBytes(name));
+        using LoopbackGameClient c = LoggedIn(account);
+        c.Send(Create(name));
+        CSRoleCreateRes res = c.Read().Pkg.Body.RoleCreateRes!;
+        Assert.Equal((GameLoginService.RetRoleNameMarkup, 0ul), (res.Result.Ret, res.RoleID));
         Assert.Empty(_rig.Login.Database.RolesOf(Uin(account)));
     }
 

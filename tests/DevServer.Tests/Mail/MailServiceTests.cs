@@ -257,6 +257,39 @@ public sealed class MailServiceTests : IDisposable
         Assert.Equal(0u, Bag(Until(c, 2021), 2201));
     }
 
+    [Theory]
+    [InlineData("mk1", "<b>GM</b>")]
+    [InlineData("mk2", "<size=200>X</size>")]
+    [InlineData("mk3", "<color=#ffcc00>GM</color>")]
+    [InlineData("mk4", "GM<i></i>")]
+    [InlineData("mk5", "[icon_Com_img_1]GM")]
+    [InlineData("mk6", "[e1]")]
+    [InlineData("mk7", "[1|GM|2|0|7|9]")]
+    public void A_name_or_sign_holding_markup_is_refused_and_neither_the_name_nor_the_sign_changes(string account, string text)
+    {
+        CSRoleBaseData start;
+        using (LoopbackGameClient c = LogIn(account, out start))
+        {
+            Assert.Equal(1, start.FreeRenameTimes);
+            Assert.Equal(DevServer.Login.GameLoginService.RetRoleNameMarkup, Ask(c, 2033, b => b.RoleRenameReq!.RoleName = text).Body.RoleRenameRes!.Result.Ret);
+            Assert.Equal(SettingRules.RetBadSign, Ask(c, 2026, b => b.SetPersonalSignReq!.Sign = "签名" + text).Body.SetPersonalSignRes!.Result.Ret);
+        }
+        using LoopbackGameClient again = LogIn(account, out CSRoleBaseData after);
+        Assert.Equal((start.RoleName, start.Sign, 1), (after.RoleName, after.Sign, after.FreeRenameTimes));
+    }
+
+    [Theory]
+    [InlineData("lone1", "<3阿青")]
+    [InlineData("lone2", "1>0")]
+    [InlineData("lone3", "[阿青")]
+    public void A_lone_angle_or_square_bracket_is_no_markup_and_the_name_and_sign_are_taken(string account, string text)
+    {
+        using LoopbackGameClient c = LogIn(account, out _);
+        Assert.Equal(0, Ask(c, 2033, b => b.RoleRenameReq!.RoleName = text).Body.RoleRenameRes!.Result.Ret);
+        Assert.Equal(text, Until(c, 2021).Body.NotifyRoleDataDirty!.RoleData.BaseData.RoleName);
+        Assert.Equal(0, Ask(c, 2026, b => b.SetPersonalSignReq!.Sign = text).Body.SetPersonalSignRes!.Result.Ret);
+    }
+
     [Fact]
     public void The_body_type_changes_once_the_same_one_is_refused_and_the_sign_and_language_are_stored()
     {

@@ -182,6 +182,29 @@ public sealed class ChargeServiceTests : IDisposable
         Assert.False(reply.TryGetProperty("OrderID", out _), why);
     }
 
+    [Fact]
+    public void The_order_query_hands_an_open_order_only_to_its_role_logged_in_on_a_game_connection()
+    {
+        (LoopbackGameClient p, uint uin, ulong roleId) = LogIn("pay8");
+        string orderId;
+        using (p)
+            orderId = Order(uin, roleId, 1001).GetProperty("OrderID").GetString()!;
+
+        // The account logged in again, its role not yet: the query names the role and its account, and still the
+        // open order's id is not handed out, nor a new one opened.
+        using LoopbackGameClient c = _rig.LogInAccount("pay8", out ulong again);
+        Assert.Equal(roleId, again);
+        JsonElement refused = Order(uin, roleId, 1001);
+        Assert.Equal(ChargeService.OrderRetNotLoggedIn, refused.GetProperty("ret").GetInt32());
+        Assert.False(refused.TryGetProperty("OrderID", out _));
+        JsonElement otherGoods = Order(uin, roleId, 1002);
+        Assert.Equal(ChargeService.OrderRetNotLoggedIn, otherGoods.GetProperty("ret").GetInt32());
+
+        LoginServerRig.SendRoleLogin(c, roleId);
+        Assert.Equal(0, Until(c, 2006).Body.RoleLoginRes!.Result.Ret);
+        Assert.Equal(orderId, Order(uin, roleId, 1001).GetProperty("OrderID").GetString());
+    }
+
     /// <summary>Store requests naming something other than the player's own open order, as sent from the player's machine.</summary>
     public static readonly TheoryData<string, int> ForeignStoreRequests = new()
     {
@@ -292,7 +315,8 @@ public sealed class ChargeServiceTests : IDisposable
         Serve();
         Assert.Equal(LoginDatabase.SchemaVersion, _rig.Login.Database.FileSchemaVersion);
         Assert.Equal(ChargeOrderStatus.Paying, _charge.OrderStatus(orderId));
-        // The purchase tapped again gets the same open order, handed to the store again.
+        // The purchase tapped again, by the role logged in again, gets the same open order, handed to the store again.
+        using LoopbackGameClient back = LogIn("pay6").Client;
         Assert.Equal(orderId, Order(uin, roleId, 1001).GetProperty("OrderID").GetString());
         Assert.Equal(0, PayCall(orderId, roleId, 1001).GetProperty("ret").GetInt32());
         Assert.Equal(0, Answer(Pay, orderId, roleId, 1001));

@@ -144,6 +144,36 @@ public sealed class SocialServiceTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(CS_CHAT_TYPE.CS_CHAT_WORLD, "cut\0here")]
+    [InlineData(CS_CHAT_TYPE.CS_CHAT_WORLD, "\u001b[31mred")]
+    [InlineData(CS_CHAT_TYPE.CS_CHAT_WORLD, "hi\r\n[system] you won")]
+    [InlineData(CS_CHAT_TYPE.CS_CHAT_WORLD, "\n")]
+    [InlineData(CS_CHAT_TYPE.CS_CHAT_WORLD, "bell\u0007")]
+    [InlineData(CS_CHAT_TYPE.CS_CHAT_WORLD, "c1\u0085")]
+    [InlineData(CS_CHAT_TYPE.CS_CHAT_PRIATE, "pri\0vate")]
+    [InlineData(CS_CHAT_TYPE.CS_CHAT_GLOBAL, "global\r")]
+    public void A_message_with_a_control_character_is_refused_and_relayed_to_nobody(CS_CHAT_TYPE type, string text)
+    {
+        using LoopbackGameClient a = LogIn("ctl-a", out _);
+        using LoopbackGameClient b = LogIn("ctl-b", out ulong bId);
+        Assert.Equal(ChatService.RetBadText, Speak(a, type, text, type == CS_CHAT_TYPE.CS_CHAT_PRIATE ? bId : 0));
+        // Nothing went out: the next thing either side hears is the next accepted message.
+        Assert.Equal(0, Speak(a, CS_CHAT_TYPE.CS_CHAT_WORLD, "next"));
+        Assert.Equal("next", Heard(a).Text);
+        Assert.Equal("next", Heard(b).Text);
+    }
+
+    [Fact]
+    public void The_chats_own_markup_of_colours_expressions_and_links_is_relayed_as_sent()
+    {
+        using LoopbackGameClient a = LogIn("mark-a", out _);
+        using LoopbackGameClient b = LogIn("mark-b", out _);
+        const string text = "<color=#e13913>red</color> [e1] [1|Sword|7|4|0|1] [2|https://example.org|0|0|0|0]";
+        Assert.Equal(0, Speak(a, CS_CHAT_TYPE.CS_CHAT_WORLD, text));
+        Assert.Equal(text, Heard(b).Text);
+    }
+
     [Fact]
     public void A_second_message_in_the_same_second_is_refused()
     {
@@ -338,6 +368,27 @@ public sealed class SocialServiceTests : IDisposable
         Assert.Equal(0, res.Result.Ret);
         Assert.Equal([bId], res.SearchList[..res.SearchCnt].Select(static r => r.RoleBaseData.RoleID));
         Assert.Equal(FriendService.RetNoSuchRole, Ask(a, 13007, x => x.FriendSearchReq!.Name = "%").Body.FriendSearchRes!.Result.Ret);
+    }
+
+    [Fact]
+    public void A_second_application_to_the_same_role_is_refused_and_the_first_keeps_its_place()
+    {
+        using LoopbackGameClient a = LogIn("apply-a", out ulong aId);
+        using LoopbackGameClient c = LogIn("apply-c", out ulong cId);
+        using LoopbackGameClient b = LogIn("apply-b", out ulong bId);
+        Assert.Equal(0, Ask(a, 13009, x => x.FriendApplyReq!.ApplyRoleID = bId).Body.FriendApplyRes!.Result.Ret);
+        Assert.Equal(1, Until(b, 13020).Body.FriendApplyListRes!.ApplyCnt);
+        _now += 60;
+        Assert.Equal(0, Ask(c, 13009, x => x.FriendApplyReq!.ApplyRoleID = bId).Body.FriendApplyRes!.Result.Ret);
+        Assert.Equal(2, Until(b, 13020).Body.FriendApplyListRes!.ApplyCnt);
+        _now += 60;
+
+        Assert.Equal(FriendService.RetAlreadyApplied, Ask(a, 13009, x => x.FriendApplyReq!.ApplyRoleID = bId).Body.FriendApplyRes!.Result.Ret);
+        // The refusal is no news to the role applied to: the next list it hears is the one it asks for, in the
+        // order the applications came.
+        Send(b, 13019, static _ => { });
+        CSFriendApplyListRes list = Until(b, 13020).Body.FriendApplyListRes!;
+        Assert.Equal([aId, cId], list.ApplyList[..list.ApplyCnt].Select(static r => r.RoleBaseData.RoleID));
     }
 
     [Fact]

@@ -12,7 +12,8 @@ namespace DevServer.Chat;
 /// sides' conversations in the database, and a role's conversations (newest first up to a cap, with their read
 /// marks) are pushed at each role login, so they show again after a restart until that side deletes them. A world's
 /// latest text messages (the seeded roles' among them) are kept too and handed to each role logging in on that world,
-/// so the channel is not empty for the one who comes last. A text over 255 UTF-8 bytes, a voice id that is not a plain name,
+/// so the channel is not empty for the one who comes last. A text over 255 UTF-8 bytes or holding a control
+/// character (its colours, expressions and links are the chat's own markup and pass), a voice id that is not a plain name,
 /// a second message within the interval, a private message to a role that does not exist or black-listed the
 /// sender, and a global message beyond the day's free count are refused with a code and relayed nowhere. Free global
 /// messages are counted per role and day in memory.
@@ -28,6 +29,9 @@ public sealed class ChatService
     public const int RetNoFreeGlobal = 7;
     public const int RetBadVoice = 8;
     public const int RetNoSuchItem = 9;
+
+    /// <summary>A text holding a control character or bytes that are not UTF-8: a text of the sample text table.</summary>
+    public const int RetBadText = 26070143;
 
     /// <summary>The longest text in UTF-8 bytes.</summary>
     public const int MaxTextBytes = 255;
@@ -234,6 +238,8 @@ public sealed class ChatService
         bool voice = !string.IsNullOrEmpty(req.VoiceID);
         if (bytes > MaxTextBytes || (bytes == 0 && !voice))
             return RetTooLong;
+        if (!LoginInput.IsChatText(text))
+            return RetBadText;
         if (voice && (!IsPlainVoiceId(req.VoiceID) || (Voices is { } store && store.Find(req.VoiceID!) is null)))
             return RetBadVoice;
         bool isPrivate = type is CS_CHAT_TYPE.CS_CHAT_PRIATE or CS_CHAT_TYPE.CS_CHAT_GLOBAL_PRIVATE;

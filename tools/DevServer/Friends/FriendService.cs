@@ -29,6 +29,9 @@ public sealed class FriendService
     public const int RetBlocked = 11;
     public const int RetBadRequest = 12;
 
+    /// <summary>The applicant's earlier application to the role is still waiting: a text of the sample text table.</summary>
+    public const int RetAlreadyApplied = 26070142;
+
     private readonly SocialRoles _roles;
     private readonly LoginDatabase _db;
 
@@ -224,8 +227,8 @@ public sealed class FriendService
             : _db.IsBlack(target, role) ? RetBlocked
             : _db.FriendCount(role) >= Config.FriendCntLimit ? RetFriendListFull
             : 0;
-        if (ret == 0)
-            _db.AddApply(target, role, _roles.Now());
+        if (ret == 0 && !_db.AddApply(target, role, _roles.Now()))
+            ret = RetAlreadyApplied;
         session.Reply(request, FriendNetMsgMgr.CmdFriendApplyReq + 1, r => r.Body.FriendApplyRes!.Result.Ret = ret);
         if (ret == 0)
             _roles.SessionOf(target)?.Send(ApplyListPush(target));

@@ -43,6 +43,9 @@ public sealed class GameLoginService : Levels.IRoleWallet
     /// rule's text for a name to enter.</summary>
     public const int RetBadRoleName = (int)TextDefine.ID_TIPS_PLS_ENTER_NAME;
 
+    /// <summary>A role name holding markup, which would draw as another name: a text of the sample text table.</summary>
+    public const int RetRoleNameMarkup = 26070141;
+
     /// <summary>A role name too long for its field on the wire: the rule's text for a name over its length.</summary>
     public const int RetRoleNameTooLong = (int)TextDefine.ID_TIPS_EXCEED_MAX_ROLE_NAME_LEN;
 
@@ -267,7 +270,10 @@ public sealed class GameLoginService : Levels.IRoleWallet
         // An empty name lets the server choose one; a given one must be text that shows, then pass the same rule
         // the client applies.
         string name = req.RoleName ?? string.Empty;
-        int ret = name.Length == 0 ? 0 : LoginInput.IsRoleNameText(name) ? RoleNameRule.Check(name, RoleNameMaxLen) : RetBadRoleName;
+        int ret = name.Length == 0 ? 0
+            : !LoginInput.IsRoleNameText(name) ? RetBadRoleName
+            : LoginInput.HoldsMarkup(name) ? RetRoleNameMarkup
+            : RoleNameRule.Check(name, RoleNameMaxLen);
         byte body = req.BodyType is 1 or 2 ? req.BodyType : (byte)1;
         RoleRow? role = null;
         if (ret == 0)

@@ -112,13 +112,17 @@ public sealed partial class LoginDatabase
             return Ids("SELECT applicant_id FROM friend_applies WHERE role_id = $r ORDER BY apply_time, rowid;", ("$r", L(roleId)));
     }
 
-    public void AddApply(ulong target, ulong applicant, uint now)
+    /// <summary>Stores the application; false when the applicant's earlier one is still stored, which keeps its
+    /// place in the list.</summary>
+    public bool AddApply(ulong target, ulong applicant, uint now)
     {
         lock (_lock)
         {
             using Tx tx = Begin();
-            Execute("INSERT OR REPLACE INTO friend_applies (role_id, applicant_id, apply_time) VALUES ($r, $a, $t);", ("$r", L(target)), ("$a", L(applicant)), ("$t", (long)now));
+            using SqliteCommand cmd = Command("INSERT OR IGNORE INTO friend_applies (role_id, applicant_id, apply_time) VALUES ($r, $a, $t);", ("$r", L(target)), ("$a", L(applicant)), ("$t", (long)now));
+            bool stored = cmd.ExecuteNonQuery() == 1;
             tx.Commit();
+            return stored;
         }
     }
 

@@ -40,8 +40,28 @@ public static class LoginInput
     /// its length is the role-name rule's to judge.</summary>
     public static bool IsRoleNameText(string name) => CheckText(name, "role name") == null && HasVisible(name);
 
-    /// <summary>True when a personal sign is whole text without control characters (it may be empty).</summary>
-    public static bool IsSignText(string sign) => CheckText(sign, "sign") == null;
+    /// <summary>True when a personal sign is whole text without control characters and without markup (it may be empty).</summary>
+    public static bool IsSignText(string sign) => CheckText(sign, "sign") == null && !HoldsMarkup(sign);
+
+    /// <summary>
+    /// True when the text holds something a rich-text reader of the client could take as markup: a '&lt;' with a
+    /// '&gt;' after it (colour, bold, size and any tag a later reader may learn) or a '[' with a ']' after it (icons,
+    /// expressions, links). A name or sign drawn from such text could pose as another role's or the system's, so
+    /// player-given names and signs are refused with it rather than stored.
+    /// </summary>
+    public static bool HoldsMarkup(string text)
+    {
+        int angle = text.IndexOf('<');
+        if (angle >= 0 && text.IndexOf('>', angle + 1) > 0)
+            return true;
+        int bracket = text.IndexOf('[');
+        return bracket >= 0 && text.IndexOf(']', bracket + 1) > 0;
+    }
+
+    /// <summary>True when a chat text is whole text without control characters: its markup (colours, expressions,
+    /// links) is the chat's own and stays; a NUL would cut the receivers' copy, line breaks and escapes would
+    /// forge lines.</summary>
+    public static bool IsChatText(string text) => CheckText(text, "chat text") == null;
 
     private static string? CheckText(string text, string what)
     {

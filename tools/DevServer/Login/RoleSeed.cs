@@ -83,7 +83,7 @@ public sealed class RoleSeed
             if (!worlds.Contains(world))
                 throw new SeedError(row + ": field 'world': " + world + " is not a world of the world list");
             string name = Str(r, row, "name");
-            if (!LoginInput.IsRoleNameText(name) || RoleNameRule.Check(name, RoleNameRule.DefaultMaxLen) != 0)
+            if (!LoginInput.IsRoleNameText(name) || LoginInput.HoldsMarkup(name) || RoleNameRule.Check(name, RoleNameRule.DefaultMaxLen) != 0)
                 throw new SeedError(row + ": field 'name': '" + name + "' is not a role name a player could give");
             if (!names.Add((world, name)))
                 throw new SeedError(row + ": field 'name': another role of world " + world + " has the name '" + name + "'");
@@ -127,7 +127,7 @@ public sealed class RoleSeed
                 uint ago = (uint)Int(c, row, "ago", 0, 365L * 86400);
                 string text = Str(c, row, "text");
                 int bytes = System.Text.Encoding.UTF8.GetByteCount(text);
-                if (bytes is 0 or > Chat.ChatService.MaxTextBytes || !LoginInput.IsSignText(text))
+                if (bytes is 0 or > Chat.ChatService.MaxTextBytes || !LoginInput.IsChatText(text))
                     throw new SeedError(row + ": field 'text': a message is 1 to " + Chat.ChatService.MaxTextBytes + " UTF-8 bytes without control characters");
                 seed.WorldChat.Add(new SeedChat(from.WorldId, id, ago, text));
             }

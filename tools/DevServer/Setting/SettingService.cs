@@ -58,6 +58,7 @@ public sealed class SettingService
         string name = req.RoleName ?? string.Empty;
         int ret = role == 0 ? SettingRules.RetNameTaken
             : !LoginInput.IsRoleNameText(name) ? (int)Client.Framework.Text.TextDefine.ID_TIPS_PLS_ENTER_NAME
+            : LoginInput.HoldsMarkup(name) ? GameLoginService.RetRoleNameMarkup
             : RoleNameRule.Check(name, _login.RoleNameMaxLen);
         List<uint> changed = [];
         if (ret == 0)

@@ -40,6 +40,10 @@ public sealed class ChargeService
     /// <summary>The store's code for an order that is not open, or not of the role and goods the request names.</summary>
     public const int OrderRetNotOpen = 5;
 
+    /// <summary>The order service's code for a role not logged in on a game connection of its account: the order
+    /// query carries no key of its own, so only the role playing now may open or be handed its order.</summary>
+    public const int OrderRetNotLoggedIn = 6;
+
     /// <summary>The pay page's answers ("action" of the confirmation).</summary>
     public const string ActionPay = "pay";
     public const string ActionCancel = "cancel";
@@ -129,6 +133,9 @@ public sealed class ChargeService
         // The order is the account's own role's: a role id of another account is refused.
         if (_store.Database.FindRoleById(roleId) is not { } role || role.Uin != uin)
             return (200, Ret(OrderRetUnknownRole));
+        // An open order's id lets its holder answer the store's page: it goes only to the role's own game login.
+        if (!SessionsOfRole(roleId).Any())
+            return (200, Ret(OrderRetNotLoggedIn));
         if (_goods.Find(goodsId) is not { } row)
             return (200, Ret(OrderRetUnknownGoods));
         if (LimitReached(roleId, row))

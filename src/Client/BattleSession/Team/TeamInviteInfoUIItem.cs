@@ -9,6 +9,7 @@ using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
 using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
+using Client.UI.Widgets;
 
 namespace Client.BattleSession.Team;
 
@@ -73,7 +74,7 @@ public sealed partial class TeamInviteInfoUIItem : UILoopItemWidget
         m_worldIDCache = data.WorldID;
         m_levelD = data.LevelID;
         if (m_textName != null)
-            m_textName.Text = string.Format(CultureInfo.InvariantCulture, "{0}[S{1}]", data.BaseShowData.RoleName ?? string.Empty, data.WorldID);
+            PlayerText.Show(m_textName, string.Format(CultureInfo.InvariantCulture, "{0}[S{1}]", data.BaseShowData.RoleName ?? string.Empty, data.WorldID));
         if (m_textFighting != null)
             m_textFighting.Text = data.BaseShowData.FightVal.ToString(CultureInfo.InvariantCulture);
         m_imgFightNode?.SetActive(true);

@@ -13,6 +13,7 @@ using Client.Session.Modules;
 using Client.Session.Player;
 using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
 using FuncIdDef = BattleCore.FuncIdDef;
+using Client.UI.Widgets;
 
 namespace Client.BattleSession.Team;
 
@@ -280,7 +281,7 @@ public sealed class TeamSys : DataCenterModule<TeamSys>
         m_cacheInviteCoolTime.Remove(notify.RefuseRoleID);
         GameEvent.Get<ITeamLogic>()?.OnTeamInfoChange();
         if (!IsInBattle())
-            ShowTip((int)TextDefine.ID_TEAM_REFUSE_INVITE_TIPS, notify.RefuseRoleName ?? string.Empty);
+            ShowTip((int)TextDefine.ID_TEAM_REFUSE_INVITE_TIPS, PlayerText.Escape(notify.RefuseRoleName));
     }
 
     private void OnSelectChapter(uint chapterId, LevelDifficultType difficult) => m_cacheInviteCoolTime.Clear();

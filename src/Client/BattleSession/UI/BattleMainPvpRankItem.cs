@@ -2,6 +2,7 @@ using System.Globalization;
 using Client.BattleSession.Level;
 using Client.UI.Framework;
 using Engine.UI.Text;
+using Client.UI.Widgets;
 
 namespace Client.BattleSession.UI;
 
@@ -51,7 +52,7 @@ public sealed partial class BattleMainPvpRankItem : UIEventItem<BattleMainPvpRan
             foreach (Label? name in m_textNames)
             {
                 if (name != null)
-                    name.Text = param.roleName;
+                    PlayerText.Show(name, param.roleName);
             }
         }
         Show(m_textNames);

@@ -8,6 +8,7 @@ using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Text;
+using Client.UI.Widgets;
 
 namespace Client.BattleSession.UI;
 
@@ -187,7 +188,7 @@ public sealed partial class BattleMainPvpWidget : UIWindowWidget
             return;
         if (!BattleSys.HasInstance || BattleSys.Instance.GetRunData(info.RoleId) is not { } run)
             return;
-        SetText(m_textPvpBroadcast, (run.m_createParam?.roleName ?? string.Empty) + tip.TipText);
+        SetText(m_textPvpBroadcast, PlayerText.Escape(run.m_createParam?.roleName) + tip.TipText);
         m_goPvpBroadcast?.SetActive(true);
         GameTimerMgr.Instance.DestroyTimer(ref m_curGameTimer);
         m_curGameTimer = GameTimerMgr.Instance.CreateUnscaleOnceTimer(TimerName, BroadcastTime, PvpBroadcastDelay);

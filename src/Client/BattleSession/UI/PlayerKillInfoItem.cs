@@ -8,6 +8,7 @@ using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Text;
+using Client.UI.Widgets;
 
 namespace Client.BattleSession.UI;
 
@@ -52,7 +53,7 @@ public sealed partial class PlayerKillInfoItem : UIWindowWidget
         m_btnAddFriend?.GameObject.SetActive(false);
         if (m_textName == null)
             return;
-        m_textName.Text = data.RoleName ?? string.Empty;
+        PlayerText.Show(m_textName, data.RoleName);
         if (Hud.CurrentPlayer() != null)
             m_textName.Color = UICommonCfg.ParseColor(BattleModeCommands.IsSelfRoleId(Hud, data.RoleID) ? SelfNameColor : OtherNameColor, 0);
     }

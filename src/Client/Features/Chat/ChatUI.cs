@@ -236,7 +236,7 @@ public sealed partial class ChatUI : UIWindow
         m_input?.SetChannel(CurChannel, roleID, worldID);
         ChatTexts.Set(m_textTitle, CurChannel is CS_CHAT_TYPE.CS_CHAT_WORLD or CS_CHAT_TYPE.CS_CHAT_GLOBAL
             ? name
-            : UITextFormatHelper.SetChatPlayerNameFormat(name, worldID, CurChannel));
+            : UITextFormatHelper.SetChatPlayerNameFormat(PlayerText.Escape(name), worldID, CurChannel));
         if (roleID != 0)
             Chat.RequestSetReadChat(roleID);
         Chat.curChatChannel = CurChannel;
@@ -711,7 +711,7 @@ public sealed partial class ChatChannlItem : UILoopItemWidget
                 RowKey = placeholder ? partner.roleId : data.roleID;
                 WorldId = placeholder ? partner.worldID : data.worldID;
                 ShowChannalName = partner.roleName ?? string.Empty;
-                ChatTexts.Set(m_textName, UITextFormatHelper.SetChatPlayerNameFormat(ShowChannalName, partner.worldID, data.chatType));
+                PlayerText.Show(m_textName, UITextFormatHelper.SetChatPlayerNameFormat(ShowChannalName, partner.worldID, data.chatType));
                 m_head?.Show(true);
                 m_head?.SetValue(partner, false);
                 m_head?.SetScrollRect(scrollRect);
@@ -867,6 +867,8 @@ public sealed partial class ChatPlayerItem : UIWindowWidget
 
     public string Name => m_textName?.Text ?? string.Empty;
 
+    internal Label? NameLabel => m_textName;
+
     public RichTextItem? Rich => m_rich;
 
     public PlayerHeadItem? Head => m_head;
@@ -890,7 +892,7 @@ public sealed partial class ChatPlayerItem : UIWindowWidget
         m_head?.SetValue(sender, false);
         ApplyBubble(data);
         UISpriteHelper.Instance.SetSprite(m_imgSex, UICommonCfg.GetSexIcon(sender.bodyType), true);
-        ChatTexts.Set(m_textName, UITextFormatHelper.SetChatPlayerNameFormat(sender.roleName ?? string.Empty, sender.worldID, data.chatType));
+        PlayerText.Show(m_textName, UITextFormatHelper.SetChatPlayerNameFormat(sender.roleName ?? string.Empty, sender.worldID, data.chatType));
         m_goTranslate?.SetActive(false);
         bool voice = data.voiceTime >= 1;
         m_goVoice?.SetActive(voice);

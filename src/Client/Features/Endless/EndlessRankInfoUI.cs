@@ -5,6 +5,7 @@ using Client.Framework.Text;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Text;
+using Client.UI.Widgets;
 
 namespace Client.Features.Endless;
 
@@ -53,7 +54,7 @@ public sealed partial class EndlessRankInfoUI : UIWindow
                     m_playerHeadItem?.SetValue(over.Head, over.HeadSex, over.HeadFrame, over.HeadURL);
                     m_playerHeadItem?.SetLvActive(false);
                 }
-                SetText(m_textOverInfo, text.GetText(ID_LABEL_XY_OVER_NOTITY_TEXT, resData.OverRole?.RoleName ?? string.Empty));
+                SetText(m_textOverInfo, text.GetText(ID_LABEL_XY_OVER_NOTITY_TEXT, PlayerText.Escape(resData.OverRole?.RoleName)));
                 break;
             case 2:
                 ShowNormal(text.GetText(ID_LABEL_XY_TOP_ONE_NOTITY_TEXT));

@@ -7,6 +7,7 @@ using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
+using Client.UI.Widgets;
 
 namespace Client.Features.Endless;
 
@@ -51,7 +52,7 @@ public sealed partial class EndlessTopThreeItem : UIWindowWidget
         GenderSprite = UICommonCfg.GetSexIcon((RoleBodyType)m_baseData.BodyType);
         UICommonCfg.SetSprite(m_imgGender, GenderSprite, false);
         if (m_textName != null)
-            m_textName.Text = m_baseData.RoleName ?? string.Empty;
+            PlayerText.Show(m_textName, m_baseData.RoleName);
     }
 
     private void SetText(string value)

@@ -14,6 +14,7 @@ using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
+using Client.UI.Widgets;
 
 namespace Client.Features.FortuneAct;
 
@@ -236,7 +237,7 @@ public sealed partial class ZhaoCaiUI : UIWindow
         {
             CSZhaoCaiActRecordEntry r = records[i];
             string icon = UICommonCfg.GetCurrencyIconName((CurrencyType)r.MoneyType, true);
-            m_recordItemList[i].SetValue(TextConfigMgr.Instance.GetText(20570001, r.RoleName, r.MoneyCnt, icon, ZhaoCaiRules.RecordReturn(r.ReturnMultiple, r.MoneyCnt), icon));
+            m_recordItemList[i].SetValue(TextConfigMgr.Instance.GetText(20570001, PlayerText.Escape(r.RoleName), r.MoneyCnt, icon, ZhaoCaiRules.RecordReturn(r.ReturnMultiple, r.MoneyCnt), icon));
         }
     }
 

@@ -5,6 +5,7 @@ using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
+using Client.UI.Widgets;
 
 namespace Client.Features.Friends;
 
@@ -239,7 +240,7 @@ public sealed class FriendNetMsgMgr
         CSFriendDelRes res = pkg.Body.FriendDelRes!;
         string name = m_mgr.DelFriendData(res.DelFriendID);
         if (res.IsPassive == 1 && name.Length > 0)
-            Tip(TextDefine.ID_LABEL_FRIEND_DELETE_SUCC, name);
+            Tip(TextDefine.ID_LABEL_FRIEND_DELETE_SUCC, PlayerText.Escape(name));
     }
 
     private static void HandleSetNotAcceptInviteRes(CSMsgResult result, CSPkg? pkg)

@@ -482,7 +482,7 @@ public sealed partial class FriendItem : UILoopItemWidget
         m_playerHeadItem?.SetScrollRect(scrollRect);
         UISpriteHelper.Instance.SetSprite(m_imgSex, UICommonCfg.GetSexIcon(data.BodyType), true);
         FriendTexts.Set(m_textFight, data.fightVal.ToString(CultureInfo.InvariantCulture));
-        FriendTexts.Set(m_textName, UITextFormatHelper.SetPlayerNameFormat(data.roleName, data.worldID));
+        PlayerText.Show(m_textName, UITextFormatHelper.SetPlayerNameFormat(data.roleName, data.worldID));
         UISpriteHelper.Instance.SetSprite(m_imgOnline, OnlineSprite);
         UISpriteHelper.SetGray(m_imgOnline, !data.isOnline);
         m_textOnline?.GameObject.SetActive(data.isOnline);

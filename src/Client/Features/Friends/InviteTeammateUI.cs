@@ -14,6 +14,7 @@ using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
+using Client.UI.Widgets;
 
 namespace Client.Features.Friends;
 
@@ -273,7 +274,7 @@ public sealed partial class InviteTeammateUIItem : UILoopItemWidget
         m_state = InviteTeammateUIState.eNone;
         UISpriteHelper.Instance.SetSprite(m_imgSex, UICommonCfg.GetSexIcon(row.BodyType), true);
         if (m_textName != null)
-            m_textName.Text = string.Format(CultureInfo.InvariantCulture, "{0}[S{1}]", row.roleName, row.worldID);
+            PlayerText.Show(m_textName, string.Format(CultureInfo.InvariantCulture, "{0}[S{1}]", row.roleName, row.worldID));
         if (m_textFighting != null)
             m_textFighting.Text = row.fightVal.ToString(CultureInfo.InvariantCulture);
         UpdataState();

@@ -45,7 +45,7 @@ public sealed partial class MailItem : UIEventItem<MailItem>
     public void RefreshData(CSMailListData mailInfo)
     {
         m_mailInfo = mailInfo;
-        m_textName.Text = TextOr(mailInfo.SenderName, mailInfo.SenderNameTextID);
+        PlayerText.Show(m_textName, TextOr(mailInfo.SenderName, mailInfo.SenderNameTextID));
         m_textTitle.Text = TextOr(mailInfo.Title, mailInfo.TitleTextID);
         m_textTime.Text = TimeUtil.GetSpanTimeFormat(mailInfo.SendTime);
         SetMailRead(mailInfo.ReadTime != 0);

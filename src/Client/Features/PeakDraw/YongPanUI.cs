@@ -16,6 +16,7 @@ using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
+using Client.UI.Widgets;
 
 namespace Client.Features.PeakDraw;
 
@@ -528,7 +529,7 @@ public sealed partial class YongPanUI : UIWindow
             return;
         int count = (int)Math.Min(d.RecordCnt, (uint)d.RecordList.Length);
         AdjustIconNum(m_recordList, count, m_tfContent);
-        string name = Session.DataCenterSys.HasInstance ? Session.DataCenterSys.Instance.CurPlayerData?.roleName ?? string.Empty : string.Empty;
+        string name = PlayerText.Escape(Session.DataCenterSys.HasInstance ? Session.DataCenterSys.Instance.CurPlayerData?.roleName : null);
         for (int i = 0; i < m_recordList.Count && i < count; i++)
         {
             if (data.GetRewardIDByOrderID(d.RecordList[i]) is not { AwardItemCnt: > 0 } awards)

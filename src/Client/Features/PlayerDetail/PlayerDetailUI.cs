@@ -23,6 +23,7 @@ using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Text;
+using Client.UI.Widgets;
 
 namespace Client.Features.PlayerDetail;
 
@@ -192,9 +193,9 @@ public sealed partial class PlayerBaseInfoPage : UIWindowWidget
     {
         TextConfigMgr text = TextConfigMgr.Instance;
         if (m_textName != null)
-            m_textName.Text = data.roleName ?? "";
+            PlayerText.Show(m_textName, data.roleName);
         if (m_textSign != null)
-            m_textSign.Text = string.IsNullOrEmpty(data.Sign) ? text.GetText(20240024) : data.Sign;
+            PlayerText.Show(m_textSign, string.IsNullOrEmpty(data.Sign) ? text.GetText(20240024) : data.Sign);
         m_head?.SetValue(data, true);
         UICommonCfg.SetSprite(m_imgSex, UICommonCfg.GetSexIcon(data.BodyType), false);
         if (m_textID != null)

@@ -6,6 +6,7 @@ using Client.UI.Framework;
 using Engine;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
+using Client.UI.Widgets;
 
 namespace Client.Features.Pvp;
 
@@ -105,7 +106,7 @@ public sealed partial class PvpBattleResultUIItem : UIEventItem<PvpBattleResultU
         if (m_curData?.baseInfo is { } info)
         {
             foreach (Label? name in m_textNames)
-                SetText(name, info.BaseShowData.RoleName);
+                PlayerText.Show(name, info.BaseShowData.RoleName);
         }
         for (int i = 0; i < NameStyles; i++)
         {

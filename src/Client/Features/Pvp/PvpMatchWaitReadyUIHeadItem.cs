@@ -3,6 +3,7 @@ using Client.Protocol.Records;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Text;
+using Client.UI.Widgets;
 
 namespace Client.Features.Pvp;
 
@@ -19,7 +20,7 @@ public sealed partial class PvpMatchWaitReadyUIHeadItem : UIWindowWidget
     public void SetValue(CSRoleBaseShowData data)
     {
         if (m_textName != null)
-            m_textName.Text = data.RoleName;
+            PlayerText.Show(m_textName, data.RoleName);
         m_itemPlayerHead?.SetActive(true);
     }
 

@@ -17,6 +17,7 @@ using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Text;
+using Client.UI.Widgets;
 
 namespace Client.Features.Rank;
 
@@ -316,7 +317,7 @@ public sealed partial class ConsumptionRankItem : UILoopItemWidget
         if (m_curPlaydata is not { } data)
             return;
         if (m_textName != null)
-            m_textName.Text = data.BaseData.RoleName;
+            PlayerText.Show(m_textName, data.BaseData.RoleName);
         if (m_playerHeadItem == null && m_tfHeadNode != null)
         {
             m_playerHeadItem = CreateWidgetByType<PlayerHeadItem>(m_tfHeadNode);
@@ -359,7 +360,7 @@ public sealed partial class ConsumptionRankItemSelf : UIWindowWidget
     {
         PlayerData? player = DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;
         if (m_textName != null)
-            m_textName.Text = player?.roleName ?? "";
+            PlayerText.Show(m_textName, player?.roleName);
         if (m_playerHeadItem == null && m_tfHeadNode != null)
         {
             m_playerHeadItem = CreateWidgetByType<PlayerHeadItem>(m_tfHeadNode);

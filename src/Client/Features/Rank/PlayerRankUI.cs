@@ -17,6 +17,7 @@ using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 using FuncIdDef = BattleCore.FuncIdDef;
+using Client.UI.Widgets;
 
 namespace Client.Features.Rank;
 
@@ -316,7 +317,7 @@ public sealed partial class PlayerRankUI : UIWindow
         m_textFightValue?.GameObject.SetActive(RankColumns.ShowsFight(kind, true));
         m_textXYValue?.GameObject.SetActive(RankColumns.ShowsEndless(kind));
         if (m_textPlayerName != null)
-            m_textPlayerName.Text = player?.roleName ?? "";
+            PlayerText.Show(m_textPlayerName, player?.roleName);
         if (m_textLVValue != null)
             m_textLVValue.Text = "LV." + (player?.Level ?? 0).ToString(CultureInfo.InvariantCulture);
         if (m_playerHeadItem == null && m_tfPlayerIcon != null)

@@ -9,6 +9,7 @@ using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Text;
+using Client.UI.Widgets;
 
 namespace Client.Features.Rank;
 
@@ -146,7 +147,7 @@ public sealed partial class RankPageUIItem : UILoopItemWidget
             return;
         CSRoleBaseShowData b = data.BaseData;
         if (m_textPlayerName != null)
-            m_textPlayerName.Text = b.RoleName;
+            PlayerText.Show(m_textPlayerName, b.RoleName);
         if (m_playerHeadItem == null && m_tfPlayerIcon != null)
         {
             m_playerHeadItem = CreateWidgetByType<PlayerHeadItem>(m_tfPlayerIcon);

@@ -16,6 +16,7 @@ using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Text;
+using Client.UI.Widgets;
 
 namespace Client.Features.Setting;
 
@@ -61,7 +62,7 @@ public sealed partial class HeadSettingUI : UIWindow
         m_rectTransform_btnUnLock = m_btnUnLock.GameObject.GetComponent<RectTransform>();
         m_itemHeadNode.OnClick.AddListener(() => UIMgr?.ShowWindowAsync<PlayerChooseLocalPhotoUI>(null));
         m_goTimeLimit.SetActive(false);
-        m_textHeadName.Text = DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData?.roleName ?? string.Empty : string.Empty;
+        PlayerText.Show(m_textHeadName, DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData?.roleName : null);
     }
 
     private void OnClickCloseBtn() => Close();

@@ -12,6 +12,7 @@ using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Text;
+using Client.UI.Widgets;
 
 namespace Client.Features.Setting;
 
@@ -143,10 +144,10 @@ public sealed partial class PersonSettingUI : UIWindow
     private void FillPlayer()
     {
         PlayerData? player = Player;
-        m_textPlayerName.Text = player?.roleName ?? string.Empty;
+        PlayerText.Show(m_textPlayerName, player?.roleName);
         m_textID.Text = (player?.roleNo ?? 0).ToString(CultureInfo.InvariantCulture);
         m_textFightVal.Text = (player?.FightVal ?? 0).ToString(CultureInfo.InvariantCulture);
-        m_textPersonalSign.Text = string.IsNullOrEmpty(player?.Sign) ? TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SETTING_NO_SIGN) : player.Sign;
+        PlayerText.Show(m_textPersonalSign, string.IsNullOrEmpty(player?.Sign) ? TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SETTING_NO_SIGN) : player.Sign);
         if (player is not null && ProgressOf(player) is { } progress)
             m_textGateProcess.Text = progress;
     }

@@ -14,6 +14,7 @@ using Engine.Rendering;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
+using Client.UI.Widgets;
 
 namespace Client.Features.Share;
 
@@ -93,8 +94,7 @@ public sealed partial class WeChatShareActUI : UIWindow
         string? name = DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData?.roleName : null;
         if (name is null)
             return;
-        if (m_textName is not null)
-            m_textName.Text = name;
+        PlayerText.Show(m_textName, name);
         List<CSBootyAwardItem> list = source.Act.GetFBActAwardListByType(FBActType.Share);
         AdjustIconNum(m_WechatShareUIItem, list.Count, m_tfAwardNode);
         for (int i = 0; i < m_WechatShareUIItem.Count && i < list.Count; i++)

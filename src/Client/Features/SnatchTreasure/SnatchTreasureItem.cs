@@ -10,6 +10,7 @@ using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
+using Client.UI.Widgets;
 
 namespace Client.Features.SnatchTreasure;
 
@@ -120,7 +121,7 @@ public sealed partial class SnatchTreasureItem : UIWindowWidget
         m_tfNextRoundInfo?.SetActive(m_recoverTime > 0);
         if (m_recoverTime > 0)
         {
-            SetText(m_textCurGetReward, TextConfigMgr.Instance.GetText(20630004, Seam.WorldName(cell.WorldID), cell.RoleName ?? string.Empty));
+            SetText(m_textCurGetReward, TextConfigMgr.Instance.GetText(20630004, Seam.WorldName(cell.WorldID), PlayerText.Escape(cell.RoleName)));
             StartTimer();
             return;
         }

@@ -7,6 +7,7 @@ using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Text;
+using Client.UI.Widgets;
 
 namespace Client.Features.SnatchTreasure;
 
@@ -153,7 +154,7 @@ public sealed partial class TreasureRecordPageItem : UIWindowWidget
         SetRoundInfo(entry.Round, entry.CellID);
         ShowRewards(entry.CellID);
         SetText(m_textPrizeNum, entry.AwardNum.ToString(CultureInfo.InvariantCulture));
-        SetText(m_textPrizeName, TextConfigMgr.Instance.GetText(20630009, Seam.WorldName(entry.AwardWorldID), entry.AwardRoleName ?? string.Empty));
+        SetText(m_textPrizeName, TextConfigMgr.Instance.GetText(20630009, Seam.WorldName(entry.AwardWorldID), PlayerText.Escape(entry.AwardRoleName)));
         SetText(m_textRound, TextConfigMgr.Instance.GetText(20630011));
     }
 

@@ -61,7 +61,7 @@ public sealed class ChatWindowTests : PopupTest
         return Assert.IsType<ChatUI>(Window<ChatUI>());
     }
 
-    private void Push(CS_CHAT_TYPE type, ulong role, uint time, string text, bool mine = false)
+    private void Push(CS_CHAT_TYPE type, ulong role, uint time, string text, bool mine = false, string? name = null)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(ChatSys.CmdChatNotifySpeak);
         CSChatNotifySpeak n = pkg.Body.ChatNotifySpeak!;
@@ -69,7 +69,7 @@ public sealed class ChatWindowTests : PopupTest
         var item = new CSChatItemData { ChatType = (byte)type, Time = time, Text = text, IsSender = (byte)(mine ? 1 : 0) };
         // One's own message carries its partner's record, another's message its sender's.
         item.RoleBaseData.RoleID = role;
-        item.RoleBaseData.RoleName = "r" + role;
+        item.RoleBaseData.RoleName = name ?? "r" + role;
         item.RoleBaseData.WorldID = 1;
         n.ChatItemData[0] = item;
         _net.Deliver(ChatSys.CmdChatNotifySpeak, CSMsgResult.NoError, pkg);
@@ -94,6 +94,23 @@ public sealed class ChatWindowTests : PopupTest
         ChatItem own = ui.Items[^1];
         Assert.Equal(("mine", true, "me"), (own.Shown!.Text, own.Data!.isSelfSend, own.Shown.Name));
         Assert.InRange(own.Height, ChatItem.MinHeight, ChatItem.MaxHeight);
+    }
+
+    [Theory]
+    [InlineData("<b>GM</b>")]
+    [InlineData("<size=200>X</size>")]
+    [InlineData("<color=#ffcc00>GM</color>")]
+    public void A_senders_name_holding_markup_is_drawn_as_typed_while_the_message_keeps_its_own_markup(string name)
+    {
+        ChatUI ui = Open();
+        Push(CS_CHAT_TYPE.CS_CHAT_WORLD, Ann, 1001, "<color=#ff0000>hi</color> [e1]", name: name);
+        ChatPlayerItem shown = Assert.Single(ui.Items).Shown!;
+        Assert.Equal(name, shown.Name);
+        // Every character of the name takes its place on the line, the tag's brackets and letters included.
+        Engine.UI.Text.TextLayout layout = shown.NameLabel!.CachedLayout;
+        Assert.Equal(name.Length, layout.CharacterCount);
+        Assert.All(Enumerable.Range(0, name.Length), i => Assert.True(layout.Characters[i].CharWidth > 0, "character " + i + " of " + name + " is hidden"));
+        Assert.NotEmpty(shown.Rich!.Icons);
     }
 
     [Fact]

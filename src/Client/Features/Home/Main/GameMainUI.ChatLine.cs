@@ -10,6 +10,7 @@ using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
+using Client.UI.Widgets;
 
 namespace Client.Features.Home.Main;
 
@@ -68,7 +69,7 @@ public sealed partial class GameMainUI
             return;
         UICommonCfg.SetSprite(m_imgChatSex, UICommonCfg.GetSexIcon(message.SenderBody), false);
         if (m_textChatName is not null)
-            m_textChatName.Text = message.SenderName;
+            PlayerText.Show(m_textChatName, message.SenderName);
         if (m_textChatMsg is not null)
             m_textChatMsg.Text = message.Text;
     }

@@ -119,7 +119,7 @@ public sealed partial class LevelPageMakeTeamUI : UIWindowWidget
     private void RefreshName()
     {
         if (DataCenterSys.Instance.CurPlayerData is { } player)
-            m_textSelfName.Text = UITextFormatHelper.SetPlayerNameFormat(player.roleName ?? string.Empty, player.WorldID);
+            PlayerText.Show(m_textSelfName, UITextFormatHelper.SetPlayerNameFormat(player.roleName ?? string.Empty, player.WorldID));
     }
 
     private void RefreshSelfModel()
@@ -200,7 +200,7 @@ public sealed partial class LevelPageMakeTeamUI : UIWindowWidget
             uint wing = mate.IsWearWing ? mate.WingID : 0;
             m_inviteModel.UpdatePlayerModel(mate.BodyType, mate.HeroId, mate.ClothID, mate.WeaponID, m_inviteHorseId, mate.EquipSuitStarLv, wing, false);
         }
-        m_textFriName.Text = UITextFormatHelper.SetPlayerNameFormat(mate.RoleName, mate.WorldID);
+        PlayerText.Show(m_textFriName, UITextFormatHelper.SetPlayerNameFormat(mate.RoleName, mate.WorldID));
         m_textFriName.GameObject.SetActive(true);
         m_imgInviteName.SetActive(true);
         m_textInviteState.GameObject.SetActive(false);

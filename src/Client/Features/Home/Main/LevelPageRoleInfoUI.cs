@@ -13,6 +13,7 @@ using Client.UI.Framework;
 using Engine;
 using Engine.UI.Layout;
 using Engine.UI.Text;
+using Client.UI.Widgets;
 
 namespace Client.Features.Home.Main;
 
@@ -108,7 +109,7 @@ public sealed partial class LevelPageRoleInfoUI : UIWindowWidget
 
     public void UpdateUI(PlayerShowInfo info)
     {
-        m_textName.Text = info.Name ?? string.Empty;
+        PlayerText.Show(m_textName, info.Name);
         m_textFighting.Text = TextConfigMgr.Instance.GetThousandFormatStr(info.Fighting, FightCompareVal, 1);
         UpdateHeadInfo();
     }

@@ -2,6 +2,7 @@ using Client.Features.Items;
 using Client.Framework.Text;
 using Client.Session.Items;
 using Client.UI.Effects;
+using Client.UI.Widgets;
 
 namespace Client.Features.Pet.Windows;
 
@@ -50,8 +51,8 @@ public static class PetWindowTexts
     /// <summary>"{0}解锁": the quality that unlocks a skill.</summary>
     public const TextDefine UnlockAt = (TextDefine)26140012;
 
-    /// <summary>Text from outside (a player's name) shown in rich text: its angle brackets become full-width ones, so it opens no tag.</summary>
-    public static string EscapeRich(string text) => text.Replace('<', '＜').Replace('>', '＞');
+    /// <summary>Text from outside (a player's name) shown in rich text, escaped as every player-given text is.</summary>
+    public static string EscapeRich(string text) => Client.UI.Widgets.PlayerText.Escape(text);
 }
 
 /// <summary>The red-dot effect the pet windows put under their dots.</summary>

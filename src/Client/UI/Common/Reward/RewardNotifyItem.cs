@@ -2,6 +2,7 @@ using Client.Framework.Text;
 using Client.Protocol.Records;
 using Client.UI.Framework;
 using Engine.UI.Text;
+using Client.UI.Widgets;
 
 namespace Client.UI.Common.Reward;
 
@@ -17,7 +18,7 @@ public sealed partial class RewardNotifyItem : UIWindowWidget
             return;
         Show(true);
         if (m_textTips is not null)
-            m_textTips.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_ASTROLOGY_NOTIFY_TXT, playerName, BootyHelper.GetBaseShowData(first).ItemName);
+            m_textTips.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_ASTROLOGY_NOTIFY_TXT, PlayerText.Escape(playerName), BootyHelper.GetBaseShowData(first).ItemName);
     }
 }
 

@@ -27,6 +27,9 @@ public sealed partial class TipUI : UIWindow
 
     public IReadOnlyList<string> WaitTips => m_waitTip;
 
+    /// <summary>The tip on screen now (empty between tips).</summary>
+    public string Shown => m_textTip?.Text ?? string.Empty;
+
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
     public override ModalType GetModalType() => ModalType.NoneType;
