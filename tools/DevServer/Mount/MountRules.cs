@@ -15,7 +15,6 @@ public sealed class MountRules
     public const int RetRoleLevel = 3;
     public const int RetStageEnd = 4;
     public const int RetMountLevel = 5;
-    public const int RetShort = 6;
     public const int RetNoSkill = 7;
     public const int RetNoSlot = 8;
     public const int RetGroupFull = 9;

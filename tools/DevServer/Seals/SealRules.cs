@@ -15,7 +15,6 @@ public sealed class SealRules
     public const int RetStageEnd = 3;
     public const int RetRoleLevel = 4;
     public const int RetSealLevel = 5;
-    public const int RetShort = 6;
     public const int RetNoTalent = 7;
     public const int RetActive = 8;
     public const int RetOthersFirst = 9;

@@ -10,7 +10,6 @@ public sealed class SoulRules
 {
     public const int RetNoSoul = 1;
     public const int RetLimit = 2;
-    public const int RetShort = 3;
     public const int RetBadCount = 4;
 
     private readonly List<SoulBaseConfig> _souls;

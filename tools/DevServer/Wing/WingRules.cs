@@ -11,7 +11,6 @@ public sealed class WingRules
     public const int RetRoleLevel = 3;
     public const int RetStageEnd = 4;
     public const int RetWingLevel = 5;
-    public const int RetShort = 6;
 
     private readonly Dictionary<uint, WingLevelConfig> _levels = new();
     private readonly Dictionary<uint, WingStageConfig> _stages = new();
