@@ -14,7 +14,8 @@ using DevServer.Tests.Login;
 namespace DevServer.Tests.Economy;
 
 /// <summary>
-/// The client words a refusal by looking its code up in the text table: every refusal these services answer, and
+/// The client words a refusal by looking its code up in the text table: every refusal these services answer (the
+/// equipment, talent, rune, achievement, guide-task, rank, bag, sign, mount, wing, seal and soul ones), and
 /// every shortfall the one cost check answers, must name a row with both languages filled.
 /// </summary>
 public sealed class RefusalTextTests
@@ -58,6 +59,33 @@ public sealed class RefusalTextTests
         { "bag: at its largest", BagSizeService.RetBagAtMost },
         { "bag: not priced", BagSizeService.RetNotPriced },
         { "sign: length", SettingRules.RetSignLength },
+        { "mount: none", Mount.MountRules.RetNoMount },
+        { "mount: highest", Mount.MountRules.RetTop },
+        { "mount: role level", Mount.MountRules.RetRoleLevel },
+        { "mount: stage end", Mount.MountRules.RetStageEnd },
+        { "mount: mount level", Mount.MountRules.RetMountLevel },
+        { "mount: no skill", Mount.MountRules.RetNoSkill },
+        { "mount: no slot", Mount.MountRules.RetNoSlot },
+        { "mount: group full", Mount.MountRules.RetGroupFull },
+        { "mount: bad books", Mount.MountRules.RetBadBooks },
+        { "wing: none", Wing.WingRules.RetNoWing },
+        { "wing: highest", Wing.WingRules.RetTop },
+        { "wing: role level", Wing.WingRules.RetRoleLevel },
+        { "wing: stage end", Wing.WingRules.RetStageEnd },
+        { "wing: wing level", Wing.WingRules.RetWingLevel },
+        { "seal: none", Seals.SealRules.RetNoSeal },
+        { "seal: highest", Seals.SealRules.RetTop },
+        { "seal: stage end", Seals.SealRules.RetStageEnd },
+        { "seal: role level", Seals.SealRules.RetRoleLevel },
+        { "seal: seal level", Seals.SealRules.RetSealLevel },
+        { "seal: no talent", Seals.SealRules.RetNoTalent },
+        { "seal: active", Seals.SealRules.RetActive },
+        { "seal: others first", Seals.SealRules.RetOthersFirst },
+        { "seal: not all", Seals.SealRules.RetNotAll },
+        { "seal: few seals", Seals.SealRules.RetFewSeals },
+        { "soul: none", Souls.SoulRules.RetNoSoul },
+        { "soul: limit", Souls.SoulRules.RetLimit },
+        { "soul: bad count", Souls.SoulRules.RetBadCount },
         { "short of gold", LoginDatabase.RetShortGold },
         { "short of diamonds", LoginDatabase.RetShortDiamonds },
         { "short of talent points", LoginDatabase.RetShortTalentPoints },

@@ -48,14 +48,7 @@ public sealed partial class LoginDatabase
             AddChips(roleId, -price);
             return true;
         }
-        if (currency != ExchangeGoods.Diamonds)
-            return false;
-        long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0;
-        if (have < price)
-            return false;
-        Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", price), ("$r", (long)roleId));
-        AddSpend(roleId, CurrencyDiamond, (long)price);
-        return true;
+        return currency == ExchangeGoods.Diamonds && TakeCosts(roleId, [Cost.Diamonds(price)], [], out _, out _) == 0;
     }
 
     /// <summary>Buys one goods today at its own price and limit; 0, or the refusal with nothing changed.</summary>

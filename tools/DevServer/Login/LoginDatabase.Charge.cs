@@ -92,15 +92,7 @@ public sealed partial class LoginDatabase
         }
     }
 
-    private bool TryPayInTx(ulong roleId, long diamonds)
-    {
-        long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0;
-        if (have < diamonds)
-            return false;
-        Execute("UPDATE roles SET diamond = $d WHERE role_id = $r;", ("$d", have - diamonds), ("$r", (long)roleId));
-        AddSpend(roleId, CurrencyDiamond, (long)diamonds);
-        return true;
-    }
+    private bool TryPayInTx(ulong roleId, long diamonds) => TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) == 0;
 
     // Goods go onto the role's bag stack of the item, or a new stack.
     private uint GiveGoodsInTx(ulong roleId, uint itemId, uint count)
