@@ -227,6 +227,42 @@ public sealed class CostTests : IDisposable
         Assert.Equal((diamonds - 12, goods + 10), (DiamondsOf(p), _world.Db.RoleGoodsCount(p.RoleId, 2001)));
     }
 
+    /// <summary>The growth step's stored level: the mount's, the wings', or pet 501's.</summary>
+    private uint GrowthLevel(Player p, string what) => what switch
+    {
+        "mount" => _world.Db.RoleMount(p.RoleId).Level,
+        "wing" => _world.Db.RoleWing(p.RoleId).Level,
+        _ => _world.Db.RolePets(p.RoleId).Pets.Single(static pet => pet.PetId == 501).Level,
+    };
+
+    private static int Grow(Player p, string what) => what switch
+    {
+        "mount" => p.Ask(5403).Body.HorseLevelUpRes!.Result.Ret,
+        "wing" => p.Ask(5607).Body.WingLevelUpRes!.Result.Ret,
+        _ => p.Ask(12401, r => r.Body.PetUpgradeReq!.PetID = 501).Body.PetUpgradeRes!.Result.Ret,
+    };
+
+    // The sample rows: a mount or wing at level 0 pays its level row's one 2001; pet 501 at level 1 pays its next
+    // row's four 2003 and 10 diamonds.
+    [Theory]
+    [InlineData("mount", 2001u, 1L, 0L)]
+    [InlineData("wing", 2001u, 1L, 0L)]
+    [InlineData("pet", 2003u, 4L, 10L)]
+    public void A_growth_step_takes_its_rows_cost_once_and_is_kept(string what, uint item, long count, long diamonds)
+    {
+        (uint level, long items, long held) before;
+        using (Player p = _world.LogIn("grow-" + what))
+        {
+            Assert.Equal("setlevel 10: ok", p.Gm("setlevel 10"));
+            before = (GrowthLevel(p, what), _world.Db.RoleGoodsCount(p.RoleId, item), DiamondsOf(p));
+            Assert.Equal(0, Grow(p, what));
+            Assert.Equal((before.level + 1, before.items - count, before.held - diamonds), (GrowthLevel(p, what), _world.Db.RoleGoodsCount(p.RoleId, item), DiamondsOf(p)));
+        }
+        _world.Restart();
+        using Player again = _world.LogIn("grow-" + what);
+        Assert.Equal((before.level + 1, before.items - count, before.held - diamonds), (GrowthLevel(again, what), _world.Db.RoleGoodsCount(again.RoleId, item), DiamondsOf(again)));
+    }
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(25, 0)]
