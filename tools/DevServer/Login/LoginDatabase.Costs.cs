@@ -5,7 +5,7 @@ namespace DevServer.Login;
 
 /// <summary>
 /// The one place a cost is checked and taken: gold and the other kept currencies (`role_currencies`), diamonds (on
-/// the role, counted as spending), talent points and bag goods. It runs inside the transaction of what the cost
+/// the role, counted as spending), talent points, card chips and bag goods. It runs inside the transaction of what the cost
 /// buys, so a refused purchase takes nothing and a paid one is stored with its cost or not at all.
 /// </summary>
 public sealed partial class LoginDatabase
@@ -45,6 +45,7 @@ public sealed partial class LoginDatabase
     {
         (uint)CurrencyType.CURRENCY_DIAMOND => Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0,
         (uint)CurrencyType.CURRENCY_TALENT_POINT => Scalar("SELECT points FROM role_talent_points WHERE role_id = $r;", ("$r", (long)roleId)) is long p ? p : 0,
+        (uint)CurrencyType.CURRENCY_CARDCHIP => Scalar("SELECT chips FROM role_card_chips WHERE role_id = $r;", ("$r", (long)roleId)) is long c ? c : 0,
         _ => Scalar("SELECT amount FROM role_currencies WHERE role_id = $r AND currency = $c;", ("$r", (long)roleId), ("$c", (long)currency)) is long v ? v : 0,
     };
 
@@ -92,6 +93,9 @@ public sealed partial class LoginDatabase
                 case (uint)CurrencyType.CURRENCY_DIAMOND:
                     Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", c.Amount), ("$r", (long)roleId));
                     AddSpend(roleId, CurrencyDiamond, c.Amount);
+                    break;
+                case (uint)CurrencyType.CURRENCY_CARDCHIP:
+                    AddChips(roleId, -c.Amount);
                     break;
                 case (uint)CurrencyType.CURRENCY_TALENT_POINT:
                     Execute("UPDATE role_talent_points SET points = points - $c WHERE role_id = $r;", ("$c", c.Amount), ("$r", (long)roleId));

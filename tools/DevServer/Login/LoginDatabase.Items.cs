@@ -61,6 +61,8 @@ public sealed partial class LoginDatabase
         // Each currency is kept where Held reads it, so what a credit gives a cost can take.
         if (currency == (int)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND)
             Execute("UPDATE roles SET diamond = MIN(COALESCE(diamond, 0) + $a, 4294967295) WHERE role_id = $r;", ("$a", amount), ("$r", (long)roleId));
+        else if (currency == (int)Client.Protocol.Records.CurrencyType.CURRENCY_CARDCHIP)
+            AddChips(roleId, amount);
         else if (currency == (int)Client.Protocol.Records.CurrencyType.CURRENCY_TALENT_POINT)
             Execute("""
                 INSERT INTO role_talent_points (role_id, points) VALUES ($r, MIN($a, 4294967295))
