@@ -407,15 +407,12 @@ public sealed partial class LoginDatabase : IDisposable
         lock (_lock)
         {
             using Tx tx = Begin();
-            object? stored = Scalar("SELECT diamond FROM roles WHERE role_id = $id;", ("$id", (long)roleId));
-            long have = stored is long d ? d : 0;
-            if (have < amount)
+            long have = Held(roleId, (uint)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND);
+            if (TakeCosts(roleId, [Cost.Diamonds(amount)], [], out _, out _) != 0)
             {
                 balance = (uint)have;
                 return false;
             }
-            Execute("UPDATE roles SET diamond = $d WHERE role_id = $id;", ("$d", have - amount), ("$id", (long)roleId));
-            AddSpend(roleId, CurrencyDiamond, amount);
             tx.Commit();
             balance = (uint)(have - amount);
             return true;
