@@ -158,7 +158,7 @@ public sealed class GrowthServiceTests : IDisposable
         using LoopbackGameClient c = LogIn("gc", out ulong role);
         // Level 1 costs 5 gold the role does not have.
         Assert.Equal(0, Ret(Ask(c, 5403)));
-        Assert.Equal(MountRules.RetShort, Ret(Ask(c, 5403)));
+        Assert.Equal(DevServer.Login.LoginDatabase.RetShortGold, Ret(Ask(c, 5403)));
         Assert.Equal((1u, 18L), (_rig.Login.Database.RoleMount(role).Level, Held(_rig, role, 2001)));
     }
 

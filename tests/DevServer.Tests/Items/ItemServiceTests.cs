@@ -114,6 +114,10 @@ public sealed class ItemServiceTests : IDisposable
     [Fact]
     public void Level_ups_stop_at_the_break_through_step_until_the_break_through()
     {
+        // Free rows for the cap: the steps, not their prices, are what this test is about.
+        _rig.Login.Items.Levels = new EquipLevelTable(
+            Enumerable.Range(1, 30).Select(static l => new Client.Session.Items.EquipPosUpLevelConfig { Pos = 1, Level = (uint)l, MoneyType = 2 }),
+            new[] { 10, 20, 30 }.Select(static l => new Client.Session.Items.EquipBreakThroughConfig { Pos = 1, Level = (uint)l, MoneyType = 2 }));
         using LoopbackGameClient c = LogIn("items3", out ulong roleId);
         uint cap = RoleLogin(c, roleId).Bag.First(i => i.Id == 10101).Gid;
         c.Send(LevelUp(cap, false));

@@ -15,7 +15,7 @@ namespace DevServer.Tests.Shop;
 public sealed class MysticalRefreshTests : IDisposable
 {
     // Sample mystical rows in table order with their weights: 7001 (50), 7002 (100), 7003 (80), 7004 (120, 15
-    // diamonds). The refresh draws 3 offers; refreshes cost 20, 50, then 100 diamonds, three a day.
+    // diamonds at discount 8: 12). The refresh draws 3 offers; refreshes cost 20, 50, then 100 diamonds, three a day.
     private static readonly List<ShopConfig> Rows = ShopListServiceTests.LoadRows();
     private static readonly MysticalRefreshContent Refresh = new() { Offers = 3, Diamonds = [20, 50, 100] };
     private const uint Day = 86400;
@@ -102,14 +102,14 @@ public sealed class MysticalRefreshTests : IDisposable
         (req.Body.BuyShopItemReq!.ShopID, req.Body.BuyShopItemReq.Idx) = (buy.ShopID, buy.Idx);
         c.Send(req);
         Assert.Equal(0, Until(c, ShopListService.CmdBuyShopItemRes).Body.BuyShopItemRes!.Result.Ret);
-        Assert.Equal(185u, _rig.Login.Database.RoleDiamond(role, 0));
+        Assert.Equal(188u, _rig.Login.Database.RoleDiamond(role, 0));
 
         Assert.Equal(0, Refreshed(c));
         CSGetShopItemRes pushed = Until(c, ShopListService.CmdGetShopItemRes).Body.GetShopItemRes!;
         Assert.Equal([7004u, 7003, 7002], Ids(pushed));
         Assert.Equal((0, (byte)0), (pushed.ShopItemList[0].BuyItemCount, pushed.ShopItemList[0].IsBuy));
         Assert.Equal((1u, 3u, 50u), Cost(Until(c, ShopListService.CmdRefreshNumNotify).Body.ShopRefreshItemNumNotify!));
-        Assert.Equal(165u, _rig.Login.Database.RoleDiamond(role, 0));
+        Assert.Equal(168u, _rig.Login.Database.RoleDiamond(role, 0));
         // The drawn list is the one sold from: 7004 now stands first.
         req = LoopbackGameClient.Request(ShopListService.CmdBuyShopItemReq, ++_echo);
         (req.Body.BuyShopItemReq!.ShopID, req.Body.BuyShopItemReq.Idx) = (7004, 3);

@@ -14,8 +14,9 @@ namespace DevServer.Tests.Shop;
 /// </summary>
 public sealed class ShopPurchaseTests : IDisposable
 {
-    // Sample rows: shop 1 lists 1001 (10 of goods 2001 for 20 diamonds, stock 5) and 1002 (gold); shop 7 lists
-    // 7001 (2 of goods 2003 for 60 diamonds, stock 1) and 7002 (gold).
+    // Sample rows: shop 1 lists 1001 (10 of goods 2001 for 20 diamonds, stock 5) and 1002 (5,000 gold at discount
+    // 8); shop 7 lists 7001 (2 of goods 2003 for 60 diamonds at discount 5, so 30, stock 1), 7002 (gold), 7003 and 7004 (10 of goods 2001
+    // for 15 diamonds at discount 8: its cell and buy dialog show 12).
     private static readonly List<ShopConfig> Rows = ShopListServiceTests.LoadRows();
     private readonly LoginServerRig _rig = new();
     private uint _echo = 10;
@@ -95,21 +96,22 @@ public sealed class ShopPurchaseTests : IDisposable
         using LoopbackGameClient client = c;
         Assert.Equal(0, Buy(c, 7001, 0).Result.Ret);
         Assert.Equal(LoginDatabase.RetShopSoldOut, Buy(c, 7001, 0).Result.Ret);
-        Assert.Equal(40u, _rig.Login.Database.RoleDiamond(role, 0));
+        // 60 diamonds at discount 5: the 30 the row's cell and buy dialog show, taken once.
+        Assert.Equal(70u, _rig.Login.Database.RoleDiamond(role, 0));
         Assert.Equal((byte)1, List(c, 7).ShopItemList[0].IsBuy);
 
         (LoopbackGameClient other, ulong otherRole) = LogIn("buy2b");
         using LoopbackGameClient otherClient = other;
         Assert.Equal((0, (byte)0), (List(other, 7).ShopItemList[0].BuyItemCount, List(other, 7).ShopItemList[0].IsBuy));
         Assert.Equal(0, Buy(other, 7001, 0).Result.Ret);
-        Assert.Equal(40u, _rig.Login.Database.RoleDiamond(otherRole, 0));
+        Assert.Equal(70u, _rig.Login.Database.RoleDiamond(otherRole, 0));
     }
 
     [Theory]
     [InlineData(1001, 1u, ShopListService.RetUnknownRow)]
     [InlineData(9999, 0u, ShopListService.RetUnknownRow)]
-    [InlineData(1002, 1u, ShopListService.RetCurrencyNotServed)]
-    public void A_purchase_the_server_cannot_price_is_refused_and_changes_nothing(int shopId, uint index, int ret)
+    [InlineData(1002, 1u, LoginDatabase.RetShortGold)]
+    public void A_purchase_the_server_cannot_sell_or_the_role_cannot_pay_is_refused_and_changes_nothing(int shopId, uint index, int ret)
     {
         (LoopbackGameClient c, ulong role) = LogIn("buy3");
         using LoopbackGameClient client = c;
@@ -126,17 +128,19 @@ public sealed class ShopPurchaseTests : IDisposable
         (LoopbackGameClient c, ulong role) = LogIn("buy4");
         using (c)
         {
+            // 7001 at discount 5 costs the 30 its dialog shows; three of 1001 take 60 more and leave 10.
             Assert.Equal(0, Buy(c, 7001, 0).Result.Ret);
             Assert.Equal(0, Buy(c, 1001, 0).Result.Ret);
             Assert.Equal(0, Buy(c, 1001, 0).Result.Ret);
+            Assert.Equal(0, Buy(c, 1001, 0).Result.Ret);
             Assert.Equal(LoginDatabase.RetShopNoDiamond, Buy(c, 1001, 0).Result.Ret);
-            Assert.Equal(0u, _rig.Login.Database.RoleDiamond(role, 0));
+            Assert.Equal(10u, _rig.Login.Database.RoleDiamond(role, 0));
         }
         _rig.Restart();
         Serve();
         (LoopbackGameClient again, _) = LogIn("buy4");
         using LoopbackGameClient client = again;
-        Assert.Equal(2, List(again, 1).ShopItemList[0].BuyItemCount);
+        Assert.Equal(3, List(again, 1).ShopItemList[0].BuyItemCount);
         Assert.Equal(1, List(again, 7).ShopItemList[0].BuyItemCount);
     }
 }

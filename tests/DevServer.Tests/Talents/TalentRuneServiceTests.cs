@@ -23,7 +23,7 @@ public sealed class TalentRuneServiceTests : IDisposable
     private void Serve()
     {
         // Talent 1 opens at level 1 for a point and rises to 2 for two more; talent 2 needs talent 1 at level 2;
-        // talent 3 opens at level 10; talent 4 costs gold, which the server keeps none of.
+        // talent 3 opens at level 10; talent 4 costs 10 gold.
         _rig.Login.Talents.Rules = new TalentRules(
             [Base(1, 1, 0, 0, 16, 1), Base(2, 1, 1, 2, 16, 1), Base(3, 10, 0, 0, 16, 1), Base(4, 1, 0, 0, 2, 10)],
             [Level(1, 1, 16, 0), Level(1, 2, 16, 2), Level(2, 1, 16, 0), Level(3, 1, 16, 0), Level(4, 1, 16, 0)]);
@@ -128,8 +128,8 @@ public sealed class TalentRuneServiceTests : IDisposable
         { "an unknown talent", 17001, 77, TalentRules.RetNoSuchTalent },
         { "a learned talent again", 17001, 1, TalentRules.RetAlreadyLearned },
         { "a talent above the role's level", 17001, 3, TalentRules.RetLocked },
-        { "a gold cost", 17001, 4, TalentRules.RetNotEnough },
-        { "a level-up beyond the points", 17003, 1, TalentRules.RetNotEnough },
+        { "a gold cost the role has no gold for", 17001, 4, LoginDatabase.RetShortGold },
+        { "a level-up beyond the points", 17003, 1, LoginDatabase.RetShortTalentPoints },
         { "a level-up of a talent not learned", 17003, 3, TalentRules.RetNotLearned },
     };
 

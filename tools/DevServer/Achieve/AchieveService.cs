@@ -11,10 +11,10 @@ namespace DevServer.Achieve;
 /// </summary>
 public sealed class AchieveService
 {
-    public const int RetNoSuchAchieve = 1;
-    public const int RetNotReached = 2;
-    public const int RetDrawn = 3;
-    public const int RetNothingToClaim = 4;
+    public const int RetNoSuchAchieve = 26070331;
+    public const int RetNotReached = 26070332;
+    public const int RetDrawn = 26070333;
+    public const int RetNothingToClaim = 26070334;
 
     private readonly LoginDatabase _db;
     private readonly GameLoginService _login;

@@ -13,8 +13,8 @@ namespace DevServer.GuideTask;
 /// </summary>
 public sealed class GuideTaskService
 {
-    public const int RetNotCurrent = 1;
-    public const int RetNotFinished = 2;
+    public const int RetNotCurrent = 26070341;
+    public const int RetNotFinished = 26070342;
 
     private const int SecondsPerDay = 86_400;
 

@@ -23,10 +23,10 @@ public sealed class BoxTable
     public const uint MaxPieces = 200;
 
     /// <summary>The request names no box of the tables, or more boxes than one request may open.</summary>
-    public const int RetNotABox = 4;
+    public const int RetNotABox = 26070304;
 
     /// <summary>A choice box without a parameter naming one of its rows.</summary>
-    public const int RetBadChoice = 5;
+    public const int RetBadChoice = 26070305;
 
     private readonly Dictionary<uint, (byte Func, int BootyId)> _boxes = new();
     private readonly Dictionary<int, List<BootyConfig>> _booty = new();

@@ -15,12 +15,15 @@ public sealed record StarterItem(uint ItemId, byte ItemType, byte Pos, uint Coun
 /// <summary>The result of a changing request: 0 and the instance ids it touched, or the refusal code.</summary>
 public sealed record ItemChange(int Ret, IReadOnlyList<uint> Changed, IReadOnlyList<uint> Created)
 {
+    /// <summary>Whether a cost took a currency, whose balance the session is then shown.</summary>
+    public bool SpentMoney { get; init; }
+
     public static ItemChange Refused(int ret) => new(ret, [], []);
 
     public static ItemChange Done(IReadOnlyList<uint> changed, IReadOnlyList<uint>? created = null) => new(0, changed, created ?? []);
 }
 
-/// <summary>The development server's item rules; the real server's costs are not modelled.</summary>
+/// <summary>The development server's item rules. Refusals are text ids, so the client's result tip words them.</summary>
 public static class ItemRules
 {
     public const byte GoodsType = 1;
@@ -32,19 +35,22 @@ public static class ItemRules
     public const int MaxQuality = 6;
 
     /// <summary>Not the role's, not equipment, or not where the request needs it.</summary>
-    public const int RetBadItem = 1;
+    public const int RetBadItem = 26070301;
 
     /// <summary>A level-up past the break-through cap or the highest level, or a break-through off its step.</summary>
-    public const int RetCannotLevelUp = 2;
+    public const int RetCannotLevelUp = 26070302;
 
     /// <summary>Not three bag pieces of one item and quality below the highest.</summary>
-    public const int RetCannotCompose = 3;
+    public const int RetCannotCompose = 26070303;
 
     /// <summary>Fewer source items than the request needs, or a count outside what one request may ask.</summary>
-    public const int RetNotEnoughItems = 7;
+    public const int RetNotEnoughItems = 26070307;
 
     /// <summary>Goods the table gives nothing for.</summary>
-    public const int RetCannotDecompose = 6;
+    public const int RetCannotDecompose = 26070306;
+
+    /// <summary>A step the level tables give no price for.</summary>
+    public const int RetNotPriced = 26070308;
 
     public static int CheckLevelUp(EquipPartRow part, bool isTuPo)
     {

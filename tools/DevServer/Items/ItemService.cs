@@ -9,7 +9,7 @@ namespace DevServer.Items;
 /// <summary>
 /// The items of the logged-in role on the login database: at role login the bag and worn sections follow as a
 /// role-data notification (2021), after the role's starting items were given once; wear (4200), take off (4202),
-/// level up (4204), equipment compose (4210, bag and worn pieces), item compose (4027), goods decompose (4035) and the
+/// level up (4204, paid from the level tables), equipment compose (4210, bag and worn pieces), item compose (4027), goods decompose (4035) and the
 /// use of a box (4007) change the stored role and are answered with
 /// their reply, then a
 /// 2021 with the changed bag items (a count of 0 for a piece that left the bag) and the whole worn section.
@@ -37,6 +37,9 @@ public sealed class ItemService
 
     /// <summary>The item compose recipes and decompose yields; without them both requests are refused.</summary>
     public ComposeTable? Composes { get; set; }
+
+    /// <summary>What a position's level-up and break-through cost; without it both are refused.</summary>
+    public EquipLevelTable? Levels { get; set; }
 
     /// <summary>The boxes that item use opens; without them every use is refused.</summary>
     public BoxTable? Boxes { get; set; }
@@ -133,13 +136,14 @@ public sealed class ItemService
     }
 
     /// <summary>A request on one piece of the session's role: the change, its reply, and after a success the notification.</summary>
-    private void Answer(GameSession session, CSPkg request, uint gid, int replyCmd, Func<ulong, uint, ItemChange> apply, Action<CSPkg, int, uint> fill)
+    private ItemChange Answer(GameSession session, CSPkg request, uint gid, int replyCmd, Func<ulong, uint, ItemChange> apply, Action<CSPkg, int, uint> fill)
     {
         ulong role = _login.RoleOf(session);
         ItemChange change = role == 0 ? ItemChange.Refused(ItemRules.RetBadItem) : apply(role, gid);
         session.Reply(request, replyCmd, reply => fill(reply, change.Ret, gid));
         if (change.Ret == 0)
             PushChange(session, role, change);
+        return change;
     }
 
     private void HandleLevelUp(GameSession session, CSPkg request)
@@ -147,13 +151,17 @@ public sealed class ItemService
         if (request.Body.UpEquipLevelReq is not { } req)
             return;
         byte isTuPo = req.IsTuPo;
-        Answer(session, request, req.ItemGID, EquipNetMgr.CmdUpEquipLevelReq + 1, (role, gid) => _db.LevelUp(role, gid, isTuPo == 1), (reply, ret, gid) =>
+        ItemChange change = Answer(session, request, req.ItemGID, EquipNetMgr.CmdUpEquipLevelReq + 1,
+            (role, gid) => Levels is { } table ? _db.LevelUp(role, gid, isTuPo == 1, table.PriceOf) : ItemChange.Refused(ItemRules.RetNotPriced), (reply, ret, gid) =>
         {
             CSUpEquipLevelRes res = reply.Body.UpEquipLevelRes!;
             res.Result.Ret = ret;
             res.ItemGID = gid;
             res.IsTuPo = isTuPo;
         });
+        // The money the step took shows with the role's base data.
+        if (change.SpentMoney && _login.BaseDataPush(session) is { } money)
+            session.Send(money);
     }
 
     private void HandleCompose(GameSession session, CSPkg request)

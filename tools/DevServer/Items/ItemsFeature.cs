@@ -2,7 +2,7 @@ using DevServer.World;
 
 namespace DevServer.Items;
 
-/// <summary>The boxes and item compose recipes come from the built content; without them item use and compose are refused.</summary>
+/// <summary>The boxes, item compose recipes and level costs come from the built content; without them item use, compose and level-up are refused.</summary>
 public sealed class ItemsFeature : IDevFeature
 {
     public void Serve(DevWorld world)
@@ -13,6 +13,17 @@ public sealed class ItemsFeature : IDevFeature
         _ = new BoxRatesService(world.Game, login.Items);
         login.Items.Boxes = BoxTable.FromBuiltContent(world.Content, out string? error);
         world.Log(login.Items.Boxes is null ? "boxes: not served (" + error + ")" : "boxes: served from " + world.Content);
+        login.Items.Levels = EquipLevelTable.FromBuiltContent(world.Content, out error);
+        world.Log(login.Items.Levels is null ? "equipment levels: not served (" + error + ")" : "equipment levels: served from " + world.Content);
+        if (BagSizeTables.FromBuiltContent(world.Content, out error) is { } bag)
+        {
+            _ = new BagSizeService(world.Game, login.Database, login.Game, bag);
+            world.Log("bag expansion: served from " + world.Content);
+        }
+        else
+        {
+            world.Log("bag expansion: not served (" + error + ")");
+        }
         login.Items.Composes = ComposeTable.FromBuiltContent(world.Content, out error);
         world.Log(login.Items.Composes is null ? "item compose: not served (" + error + ")" : "item compose: served from " + world.Content);
     }

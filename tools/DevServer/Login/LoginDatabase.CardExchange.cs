@@ -37,26 +37,8 @@ public sealed partial class LoginDatabase
     }
 
     /// <summary>Takes a price in chips or diamonds; false when the role holds less or pays in neither.</summary>
-    private bool Pay(ulong roleId, byte currency, long price)
-    {
-        if (price <= 0)
-            return true;
-        if (currency == ExchangeGoods.Chips)
-        {
-            if (Chips(roleId) < price)
-                return false;
-            AddChips(roleId, -price);
-            return true;
-        }
-        if (currency != ExchangeGoods.Diamonds)
-            return false;
-        long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0;
-        if (have < price)
-            return false;
-        Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", price), ("$r", (long)roleId));
-        AddSpend(roleId, CurrencyDiamond, (long)price);
-        return true;
-    }
+    private bool Pay(ulong roleId, byte currency, long price) =>
+        currency is ExchangeGoods.Chips or ExchangeGoods.Diamonds ? TakeCosts(roleId, [Cost.Money(currency, price)], [], out _, out _) == 0 : price <= 0;
 
     /// <summary>Buys one goods today at its own price and limit; 0, or the refusal with nothing changed.</summary>
     public int BuyExchange(ulong roleId, ExchangeGoods goods, long day, int retSoldOut, int retShort)

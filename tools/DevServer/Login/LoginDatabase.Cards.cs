@@ -212,14 +212,8 @@ public sealed partial class LoginDatabase
                 long diamonds = (long)(draw.Count - items) * draw.Price;
                 if (diamonds > 0 && !draw.PaysDiamonds)
                     return DrawResult.Refused(retShort);
-                long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0;
-                if (have < diamonds)
+                if (TakeCosts(roleId, [Cost.Goods(draw.ItemId, items), Cost.Diamonds(diamonds)], changed, out _, out _) != 0)
                     return DrawResult.Refused(retShort);
-                if (items > 0 && !TakeGoods(roleId, draw.ItemId, items, changed))
-                    return DrawResult.Refused(retShort);
-                if (diamonds > 0)
-                    Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", diamonds), ("$r", (long)roleId));
-                    AddSpend(roleId, CurrencyDiamond, (long)diamonds);
                 row = row with { TodayCount = row.TodayCount + (int)draw.Count };
             }
             else

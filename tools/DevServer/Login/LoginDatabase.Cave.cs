@@ -68,11 +68,8 @@ public sealed partial class LoginDatabase
                 return change.Ret;
             if (change.Diamonds > 0)
             {
-                long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0;
-                if (have < change.Diamonds)
+                if (TakeCosts(roleId, [Cost.Diamonds(change.Diamonds)], [], out _, out _) != 0)
                     return retShort;
-                Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", (long)change.Diamonds), ("$r", (long)roleId));
-                AddSpend(roleId, CurrencyDiamond, change.Diamonds);
             }
             Execute("""
                 INSERT INTO role_cave (role_id, round, final_pool, items, opens) VALUES ($r, $round, $f, $i, $o)

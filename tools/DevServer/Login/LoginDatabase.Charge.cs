@@ -92,15 +92,7 @@ public sealed partial class LoginDatabase
         }
     }
 
-    private bool TryPayInTx(ulong roleId, long diamonds)
-    {
-        long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0;
-        if (have < diamonds)
-            return false;
-        Execute("UPDATE roles SET diamond = $d WHERE role_id = $r;", ("$d", have - diamonds), ("$r", (long)roleId));
-        AddSpend(roleId, CurrencyDiamond, (long)diamonds);
-        return true;
-    }
+    private bool TryPayInTx(ulong roleId, long diamonds) => TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) == 0;
 
     // Goods go onto the role's bag stack of the item, or a new stack.
     private uint GiveGoodsInTx(ulong roleId, uint itemId, uint count)
@@ -128,10 +120,10 @@ public sealed partial class LoginDatabase
     }
 
     /// <summary>
-    /// Buys one of a shop row in one transaction: under its stock (0 is unlimited), its diamonds paid, its goods put
+    /// Buys one of a shop row in one transaction: under its stock (0 is unlimited), its price paid, its goods put
     /// on the role's stack of the item. The refusal code, or 0 with the changed bag entries.
     /// </summary>
-    public (int Ret, List<uint> Changed) BuyShopItem(ulong roleId, int shopId, int stock, uint diamonds, uint itemId, uint itemNum)
+    public (int Ret, List<uint> Changed) BuyShopItem(ulong roleId, int shopId, int stock, Cost price, uint itemId, uint itemNum)
     {
         lock (_lock)
         {
@@ -139,8 +131,9 @@ public sealed partial class LoginDatabase
             long bought = Scalar("SELECT bought FROM shop_buys WHERE role_id = $r AND shop_id = $s;", ("$r", (long)roleId), ("$s", shopId)) is long b ? b : 0;
             if (stock != 0 && bought >= stock)
                 return (RetShopSoldOut, []);
-            if (!TryPayInTx(roleId, diamonds))
-                return (RetShopNoDiamond, []);
+            int ret = TakeCosts(roleId, [price], [], out _, out _);
+            if (ret != 0)
+                return (ret, []);
             Execute("""
                 INSERT INTO shop_buys (role_id, shop_id, bought) VALUES ($r, $s, 1)
                 ON CONFLICT (role_id, shop_id) DO UPDATE SET bought = bought + 1;

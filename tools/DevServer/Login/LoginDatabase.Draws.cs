@@ -167,17 +167,7 @@ public sealed partial class LoginDatabase
     }
 
     /// <summary>Inside the caller's transaction: takes diamonds when the role holds enough.</summary>
-    private bool TakeDiamonds(ulong roleId, uint diamonds)
-    {
-        if (diamonds == 0)
-            return true;
-        long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0;
-        if (have < diamonds)
-            return false;
-        Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", (long)diamonds), ("$r", (long)roleId));
-        AddSpend(roleId, CurrencyDiamond, diamonds);
-        return true;
-    }
+    private bool TakeDiamonds(ulong roleId, uint diamonds) => TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) == 0;
 
     /// <summary>Inside the caller's transaction: takes a count of an unworn item when the role holds enough.</summary>
     private bool TakeItems(ulong roleId, uint itemId, uint count)

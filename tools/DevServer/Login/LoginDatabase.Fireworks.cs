@@ -23,11 +23,8 @@ public sealed partial class LoginDatabase
                     return Items.ItemChange.Refused(retShort);
             if (diamonds > 0)
             {
-                long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0;
-                if (have < diamonds)
+                if (TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) != 0)
                     return Items.ItemChange.Refused(retShort);
-                Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", (long)diamonds), ("$r", (long)roleId));
-                AddSpend(roleId, CurrencyDiamond, diamonds);
             }
             foreach ((uint itemId, uint count) in gains)
                 if (count > 0)

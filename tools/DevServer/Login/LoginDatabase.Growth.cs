@@ -181,30 +181,27 @@ public sealed partial class LoginDatabase
 
     /// <summary>
     /// One step in one transaction: <paramref name="decide"/> reads the stored state (the reads join the
-    /// transaction) and returns the refusal or the step; its costs are taken, its gains given and its change stored
-    /// only when the role can pay, else <paramref name="retShort"/>.
+    /// transaction) and returns the refusal or the step; its costs are taken (<see cref="TakeCosts"/>), its gains
+    /// given and its change stored only when the role can pay, else the refusal of the cost it is short of.
     /// </summary>
-    public GrowthOutcome Grow(ulong roleId, Func<GrowthStep> decide, int retShort)
+    public GrowthOutcome Grow(ulong roleId, Func<GrowthStep> decide)
     {
         lock (_lock)
         {
             using Tx tx = Begin();
             GrowthStep step = decide();
             if (step.Ret != 0 || step.Store is null)
-                return new GrowthOutcome(step.Ret == 0 ? retShort : step.Ret, [], false);
+                return new GrowthOutcome(step.Ret == 0 ? RetShortCurrency : step.Ret, [], false);
             var changed = new List<uint>();
-            bool spent = false;
+            var costs = new List<Cost>();
             foreach (GrowthCost c in step.Costs)
             {
-                if (c.ItemCount > 0 && !TakeGoods(roleId, c.Item, c.ItemCount, changed))
-                    return new GrowthOutcome(retShort, [], false);
-                if (c.MoneyCount > 0)
-                {
-                    if (!TakeMoney(roleId, c.Money, c.MoneyCount))
-                        return new GrowthOutcome(retShort, [], false);
-                    spent = true;
-                }
+                costs.Add(Cost.Goods(c.Item, c.ItemCount));
+                costs.Add(Cost.Money(c.Money, c.MoneyCount));
             }
+            int ret = TakeCosts(roleId, costs, changed, out bool money, out bool points);
+            if (ret != 0)
+                return new GrowthOutcome(ret, [], false);
             foreach ((uint item, uint count) in step.Gains)
             {
                 if (count > 0)
@@ -212,27 +209,8 @@ public sealed partial class LoginDatabase
             }
             step.Store();
             tx.Commit();
-            return new GrowthOutcome(0, changed.Distinct().ToList(), spent);
+            return new GrowthOutcome(0, changed.Distinct().ToList(), money || points);
         }
-    }
-
-    /// <summary>Takes an amount of a currency (diamonds or another): false, with nothing taken, when short.</summary>
-    private bool TakeMoney(ulong roleId, uint currency, uint count)
-    {
-        if (currency == (uint)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND)
-        {
-            long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0;
-            if (have < count)
-                return false;
-            Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", (long)count), ("$r", (long)roleId));
-            AddSpend(roleId, CurrencyDiamond, (long)count);
-            return true;
-        }
-        long held = Scalar("SELECT amount FROM role_currencies WHERE role_id = $r AND currency = $c;", ("$r", (long)roleId), ("$c", (long)currency)) is long v ? v : 0;
-        if (held < count)
-            return false;
-        Execute("UPDATE role_currencies SET amount = amount - $a WHERE role_id = $r AND currency = $c;", ("$a", (long)count), ("$r", (long)roleId), ("$c", (long)currency));
-        return true;
     }
 
     // The writes below are a step's: they join its transaction (the lock is the same thread's).

@@ -78,11 +78,8 @@ public sealed partial class LoginDatabase
                 return ItemChange.Refused(retShort);
             if (diamonds > 0)
             {
-                long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0;
-                if (have < diamonds)
+                if (TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) != 0)
                     return ItemChange.Refused(retShort);
-                Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", (long)diamonds), ("$r", (long)roleId));
-                AddSpend(roleId, CurrencyDiamond, (long)diamonds);
             }
             long next = Convert.ToInt64(Scalar("SELECT COALESCE(MAX(unlocked_at), 0) + 1 FROM role_heroes WHERE role_id = $r;", ("$r", (long)roleId)),
                 System.Globalization.CultureInfo.InvariantCulture);

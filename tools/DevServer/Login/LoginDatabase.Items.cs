@@ -38,11 +38,11 @@ public sealed partial class LoginDatabase
             PRIMARY KEY (role_id, currency));
         """);
 
-    /// <summary>The amount of a currency other than diamonds the role holds; 0 when it never gained any.</summary>
+    /// <summary>The amount of a currency the role holds, where a cost takes it from; 0 when it never gained any.</summary>
     public long RoleCurrency(ulong roleId, int currency)
     {
         lock (_lock)
-            return Scalar("SELECT amount FROM role_currencies WHERE role_id = $r AND currency = $c;", ("$r", (long)roleId), ("$c", currency)) is long v ? v : 0;
+            return Held(roleId, (uint)currency);
     }
 
     /// <summary>Gives a role an amount of a currency in one transaction (a seeded role of a test, say).</summary>
@@ -58,8 +58,16 @@ public sealed partial class LoginDatabase
 
     private void Credit(ulong roleId, int currency, long amount)
     {
+        // Each currency is kept where Held reads it, so what a credit gives a cost can take.
         if (currency == (int)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND)
             Execute("UPDATE roles SET diamond = MIN(COALESCE(diamond, 0) + $a, 4294967295) WHERE role_id = $r;", ("$a", amount), ("$r", (long)roleId));
+        else if (currency == (int)Client.Protocol.Records.CurrencyType.CURRENCY_CARDCHIP)
+            AddChips(roleId, amount);
+        else if (currency == (int)Client.Protocol.Records.CurrencyType.CURRENCY_TALENT_POINT)
+            Execute("""
+                INSERT INTO role_talent_points (role_id, points) VALUES ($r, MIN($a, 4294967295))
+                ON CONFLICT (role_id) DO UPDATE SET points = MIN(points + $a, 4294967295);
+                """, ("$r", (long)roleId), ("$a", amount));
         else
             Execute("""
                 INSERT INTO role_currencies (role_id, currency, amount) VALUES ($r, $c, MIN($a, 4294967295))
@@ -161,8 +169,12 @@ public sealed partial class LoginDatabase
         }
     }
 
-    /// <summary>Raises the position of a worn piece one level, or breaks through at a multiple of ten.</summary>
-    public ItemChange LevelUp(ulong roleId, uint gid, bool isTuPo)
+    /// <summary>
+    /// Raises the position of a worn piece one level, or breaks through at a multiple of ten, paying what
+    /// <paramref name="price"/> asks of the step (null: the step is not priced, so not served) in the same
+    /// transaction. The bag stacks the cost changed, or the refusal with nothing changed.
+    /// </summary>
+    public ItemChange LevelUp(ulong roleId, uint gid, bool isTuPo, Func<EquipPartRow, bool, Cost[]?> price)
     {
         lock (_lock)
         {
@@ -175,12 +187,18 @@ public sealed partial class LoginDatabase
             int ret = ItemRules.CheckLevelUp(part, isTuPo);
             if (ret != 0)
                 return ItemChange.Refused(ret);
+            if (price(part, isTuPo) is not { } costs)
+                return ItemChange.Refused(ItemRules.RetNotPriced);
+            var changed = new List<uint>();
+            ret = TakeCosts(roleId, costs, changed, out bool money, out _);
+            if (ret != 0)
+                return ItemChange.Refused(ret);
             if (isTuPo)
                 Execute("UPDATE role_equip_parts SET break_through = level WHERE role_id = $r AND pos = $p;", ("$r", (long)roleId), ("$p", (int)part.Pos));
             else
                 Execute("UPDATE role_equip_parts SET level = level + 1 WHERE role_id = $r AND pos = $p;", ("$r", (long)roleId), ("$p", (int)part.Pos));
             tx.Commit();
-            return ItemChange.Done([]);
+            return ItemChange.Done(changed.Distinct().ToList()) with { SpentMoney = money };
         }
     }
 

@@ -23,11 +23,8 @@ public sealed partial class LoginDatabase
                 return d.Ret;
             if (d.Diamonds > 0)
             {
-                long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long v ? v : 0;
-                if (have < d.Diamonds)
+                if (TakeCosts(roleId, [Cost.Diamonds(d.Diamonds)], [], out _, out _) != 0)
                     return retShort;
-                Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", (long)d.Diamonds), ("$r", (long)roleId));
-                AddSpend(roleId, CurrencyDiamond, d.Diamonds);
             }
             foreach (WelfareWrite w in d.Writes)
             {

@@ -50,8 +50,8 @@ public sealed partial class LoginDatabase
 
     /// <summary>
     /// Changes one pet in one transaction: <paramref name="decide"/> sees the role's stored pet (null when not owned)
-    /// and its diamonds and returns the refusal, or the new pet with what it costs; the cost is taken and the pet
-    /// stored only when the role can pay, else <paramref name="retShort"/>.
+    /// and returns the refusal, or the new pet with what it costs; the cost is taken (<see cref="TakeCosts"/>) and the
+    /// pet stored only when the role can pay, else <paramref name="retShort"/> (the pet window's own wording).
     /// </summary>
     public PetChange ChangePet(ulong roleId, uint petId, Func<PetRow?, PetDecision> decide, int retShort)
     {
@@ -63,24 +63,13 @@ public sealed partial class LoginDatabase
             if (d.Ret != 0 || d.Pet is not { } pet)
                 return new PetChange(d.Ret, [], false);
             var changed = new List<uint>();
-            foreach ((uint item, uint count) in d.Items)
-            {
-                if (count > 0 && !TakeGoods(roleId, item, count, changed))
-                    return new PetChange(retShort, [], false);
-            }
-            if (d.Diamonds > 0)
-            {
-                long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long v ? v : 0;
-                if (have < d.Diamonds)
-                    return new PetChange(retShort, [], false);
-                Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", (long)d.Diamonds), ("$r", (long)roleId));
-                AddSpend(roleId, CurrencyDiamond, (long)d.Diamonds);
-            }
+            if (TakeCosts(roleId, d.Costs, changed, out bool money, out _) != 0)
+                return new PetChange(retShort, [], false);
             Execute("DELETE FROM role_pet_skins WHERE role_id = $r AND pet_id = $p;", ("$r", (long)roleId), ("$p", (long)petId));
             Execute("DELETE FROM role_pets WHERE role_id = $r AND pet_id = $p;", ("$r", (long)roleId), ("$p", (long)petId));
             InsertPet(roleId, pet);
             tx.Commit();
-            return new PetChange(0, changed, d.Diamonds > 0);
+            return new PetChange(0, changed.Distinct().ToList(), money);
         }
     }
 

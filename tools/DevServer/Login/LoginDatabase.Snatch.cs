@@ -135,16 +135,10 @@ public sealed partial class LoginDatabase
                 : held + (long)count > rule.Max ? retMax
                 : (held < rule.Min && count < rule.Min) || cell.Tickets + (long)count > rule.Total ? retCount
                 : 0;
-            long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)role.RoleId)) is long d ? d : 0;
-            if (ret == 0 && have < cost)
+            if (ret == 0 && TakeCosts(role.RoleId, [Cost.Diamonds(cost)], [], out _, out _) != 0)
                 ret = retShort;
             if (ret != 0)
                 return new SnatchInputOutcome(ret, [], 0);
-            if (cost > 0)
-            {
-                Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", cost), ("$r", (long)role.RoleId));
-                AddSpend(role.RoleId, CurrencyDiamond, (uint)cost);
-            }
             var numbers = new List<int>();
             for (uint i = 0; i < count; i++)
             {

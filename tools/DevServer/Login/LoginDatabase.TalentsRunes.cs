@@ -64,6 +64,17 @@ public sealed partial class LoginDatabase
         }
     }
 
+    /// <summary>
+    /// One talent request: <paramref name="decide"/> sees the stored talents and points and returns the refusal, or
+    /// the level the talent reaches and its cost; the cost is taken and the level stored in one transaction.
+    /// </summary>
+    public PurchaseOutcome ChangeTalent(ulong roleId, int talentId, Func<TalentState, Talents.TalentStep> decide) => Buy(roleId, () =>
+    {
+        Talents.TalentStep step = decide(ReadTalents(roleId));
+        return step.Ret != 0 ? Purchase.Refused(step.Ret) : Purchase.Of(() => Execute(
+            "INSERT OR REPLACE INTO role_talents (role_id, talent_id, level) VALUES ($r, $t, $l);", ("$r", (long)roleId), ("$t", talentId), ("$l", step.Level)), step.Cost);
+    });
+
     private TalentState ReadTalents(ulong roleId)
     {
         var state = new TalentState { Points = Scalar("SELECT points FROM role_talent_points WHERE role_id = $r;", ("$r", (long)roleId)) is long p ? (uint)p : 0 };

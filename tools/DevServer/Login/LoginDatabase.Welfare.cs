@@ -52,11 +52,8 @@ public sealed partial class LoginDatabase
                 return ret;
             if (diamonds > 0)
             {
-                long have = Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0;
-                if (have < diamonds)
+                if (TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) != 0)
                     return retShort;
-                Execute("UPDATE roles SET diamond = diamond - $c WHERE role_id = $r;", ("$c", (long)diamonds), ("$r", (long)roleId));
-                AddSpend(roleId, CurrencyDiamond, diamonds);
             }
             Execute("""
                 INSERT INTO role_welfare_claims (role_id, kind, claim_key, count, day) VALUES ($r, $k, $key, 1, $d)

@@ -12,7 +12,7 @@ namespace DevServer.Login;
 public sealed partial class LoginDatabase : IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 40;
+    public const int SchemaVersion = 41;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -188,6 +188,8 @@ public sealed partial class LoginDatabase : IDisposable
             // The seeded roles' faces, the rankings' scores and the world channel's kept messages.
             if (version < 40)
                 CreateSeededTables();
+            if (version < 41)
+                CreateBagTables();
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }
@@ -405,15 +407,12 @@ public sealed partial class LoginDatabase : IDisposable
         lock (_lock)
         {
             using Tx tx = Begin();
-            object? stored = Scalar("SELECT diamond FROM roles WHERE role_id = $id;", ("$id", (long)roleId));
-            long have = stored is long d ? d : 0;
-            if (have < amount)
+            long have = Held(roleId, (uint)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND);
+            if (TakeCosts(roleId, [Cost.Diamonds(amount)], [], out _, out _) != 0)
             {
                 balance = (uint)have;
                 return false;
             }
-            Execute("UPDATE roles SET diamond = $d WHERE role_id = $id;", ("$d", have - amount), ("$id", (long)roleId));
-            AddSpend(roleId, CurrencyDiamond, amount);
             tx.Commit();
             balance = (uint)(have - amount);
             return true;

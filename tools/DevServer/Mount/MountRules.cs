@@ -10,16 +10,16 @@ namespace DevServer.Mount;
 /// </summary>
 public sealed class MountRules
 {
-    public const int RetNoMount = 1;
-    public const int RetTop = 2;
-    public const int RetRoleLevel = 3;
-    public const int RetStageEnd = 4;
-    public const int RetMountLevel = 5;
-    public const int RetShort = 6;
-    public const int RetNoSkill = 7;
-    public const int RetNoSlot = 8;
-    public const int RetGroupFull = 9;
-    public const int RetBadBooks = 10;
+    // Refusals are text ids, so the client's result tip words them.
+    public const int RetNoMount = 26070401;
+    public const int RetTop = 26070402;
+    public const int RetRoleLevel = 26070403;
+    public const int RetStageEnd = 26070404;
+    public const int RetMountLevel = 26070405;
+    public const int RetNoSkill = 26070406;
+    public const int RetNoSlot = 26070407;
+    public const int RetGroupFull = 26070408;
+    public const int RetBadBooks = 26070409;
 
     private readonly Dictionary<uint, HorseLevelConfig> _levels = new();
     private readonly Dictionary<uint, HorseStageConfig> _stages = new();

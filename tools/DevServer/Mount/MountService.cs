@@ -112,7 +112,7 @@ public sealed class MountService
         {
             (int ret, MountRow? next, GrowthCost? cost) = decide(r.Level, _db.RoleMount(r.Role));
             return ret != 0 || next is null ? GrowthStep.Refused(ret) : GrowthStep.Done(() => _db.SetMount(r.Role, next), cost!);
-        }, MountRules.RetShort);
+        });
         Answer(session, request, o.Ret);
         if (o.Ret == 0)
             Follow(session, r.Role, o, MountPush(r.Role));
@@ -122,7 +122,7 @@ public sealed class MountService
     {
         if (Role(session, request) is not { } r)
             return;
-        GrowthOutcome o = _db.Grow(r.Role, () => GrowthStep.Done(() => _db.SetMount(r.Role, _db.RoleMount(r.Role) with { Riding = on })), MountRules.RetShort);
+        GrowthOutcome o = _db.Grow(r.Role, () => GrowthStep.Done(() => _db.SetMount(r.Role, _db.RoleMount(r.Role) with { Riding = on })));
         Answer(session, request, o.Ret);
         if (o.Ret == 0)
             session.Send(RidingPush(r.Role));
@@ -136,7 +136,7 @@ public sealed class MountService
         {
             (int ret, GrowthCost? cost) = Rules!.Learn(_db.RoleMount(r.Role), _db.RoleMountSkills(r.Role), req.SkillID);
             return ret != 0 ? GrowthStep.Refused(ret) : GrowthStep.Done(() => _db.AddMountSkill(r.Role, req.SkillID), cost!);
-        }, MountRules.RetShort);
+        });
         Answer(session, request, o.Ret);
         if (o.Ret == 0)
             Follow(session, r.Role, o, SkillPush(r.Role));
@@ -150,7 +150,7 @@ public sealed class MountService
         {
             (int ret, uint next, GrowthCost? cost) = Rules!.Upgrade(_db.RoleMountSkills(r.Role).Find(s => s.Gid == req.SkillGID), r.Level);
             return ret != 0 ? GrowthStep.Refused(ret) : GrowthStep.Done(() => _db.SetMountSkill(r.Role, req.SkillGID, next), cost!);
-        }, MountRules.RetShort);
+        });
         Answer(session, request, o.Ret);
         if (o.Ret == 0)
             Follow(session, r.Role, o, SkillPush(r.Role));
@@ -164,7 +164,7 @@ public sealed class MountService
         {
             (int ret, GrowthCost? cost, (uint Item, uint Count) back) = Rules!.Unload(_db.RoleMountSkills(r.Role).Find(s => s.Gid == req.SkillGID));
             return ret != 0 ? GrowthStep.Refused(ret) : new GrowthStep(0, [cost!], [back], () => _db.RemoveMountSkill(r.Role, req.SkillGID));
-        }, MountRules.RetShort);
+        });
         Answer(session, request, o.Ret);
         if (o.Ret == 0)
             Follow(session, r.Role, o, SkillPush(r.Role));
@@ -192,7 +192,7 @@ public sealed class MountService
                 return GrowthStep.Refused(ret);
             GrowthCost[] costs = [.. items.GroupBy(static i => i).Select(g => new GrowthCost(g.Key, (uint)g.Count(), 0, 0)), new GrowthCost(0, 0, money, moneyCount)];
             return new GrowthStep(0, costs, [(book, 1)], static () => { });
-        }, MountRules.RetShort);
+        });
         session.Reply(request, HorseNetMsgMgr.CmdHorseSkillComposeReq + 1, reply =>
         {
             reply.Body.HorseSkillComposeRes!.Result.Ret = o.Ret;

@@ -1,5 +1,6 @@
 using Client.Features.Pet;
 using Client.Protocol.Records;
+using DevServer.Login;
 
 namespace DevServer.Pets;
 
@@ -7,19 +8,18 @@ namespace DevServer.Pets;
 public sealed record PetRow(uint PetId, uint Quality, uint Level, uint Worn, IReadOnlyList<uint> Skins);
 
 /// <summary>What a pet request comes to: the refusal, or the pet afterwards and what it costs.</summary>
-public sealed record PetDecision(int Ret, PetRow? Pet, IReadOnlyList<(uint Item, uint Count)> Items, uint Diamonds)
+public sealed record PetDecision(int Ret, PetRow? Pet, IReadOnlyList<Cost> Costs)
 {
-    public static PetDecision Refused(int ret) => new(ret, null, [], 0);
+    public static PetDecision Refused(int ret) => new(ret, null, []);
 }
 
 /// <summary>A stored pet change: 0 with the bag stacks it changed and whether diamonds were spent, or the refusal.</summary>
-public sealed record PetChange(int Ret, IReadOnlyList<uint> Changed, bool SpentDiamonds);
+public sealed record PetChange(int Ret, IReadOnlyList<uint> Changed, bool SpentMoney);
 
 /// <summary>
 /// The pet rows of the content, read the way the client reads them: a level-up costs the next level's row and stays
 /// below the role's level, a quality step costs the current row and needs the next, a transformation costs its row,
-/// an activation its fragments, and a level reset the two price parameters. Money other than diamonds is not kept
-/// here, so a cost in another currency is refused.
+/// an activation its fragments, and a level reset the two price parameters. Each cost is the row's, in its own currency.
 /// </summary>
 public sealed class PetRules
 {
@@ -33,7 +33,6 @@ public sealed class PetRules
     public const int RetNoSuchSkin = 26210007;
     public const int RetSkinOwned = 26210008;
     public const int RetBadSlot = 26210009;
-    public const int RetCurrency = 26210010;
     public const int RetNothingToReset = 26210011;
 
     private readonly Dictionary<uint, PetBaseConfig> _pets = new();
@@ -90,7 +89,7 @@ public sealed class PetRules
         if (owned is not null)
             return PetDecision.Refused(RetOwned);
         return new PetDecision(0, new PetRow(petId, pet.InitActiveQualityLevel, FirstLevel(petId), 0, []),
-            [(pet.ActiveDebrisID, Math.Max(1u, pet.ActiveDebrisCnt))], 0);
+            [Cost.Goods(pet.ActiveDebrisID, Math.Max(1u, pet.ActiveDebrisCnt))]);
     }
 
     public PetDecision LevelUp(PetRow? owned, uint roleLevel)
@@ -135,7 +134,7 @@ public sealed class PetRules
             return PetDecision.Refused(RetNoSuchSkin);
         if (owned.Skins.Contains(skinId))
             return PetDecision.Refused(RetSkinOwned);
-        return new PetDecision(0, owned with { Skins = [.. owned.Skins, skinId] }, [(skin.CostItemID, skin.CostItemCnt)], 0);
+        return new PetDecision(0, owned with { Skins = [.. owned.Skins, skinId] }, [Cost.Goods(skin.CostItemID, skin.CostItemCnt)]);
     }
 
     /// <summary>An unlocked transformation, or 0 for the pet's own look.</summary>
@@ -145,14 +144,12 @@ public sealed class PetRules
             return PetDecision.Refused(RetNotOwned);
         if (skinId != 0 && !owned.Skins.Contains(skinId))
             return PetDecision.Refused(RetNoSuchSkin);
-        return new PetDecision(0, owned with { Worn = skinId }, [], 0);
+        return new PetDecision(0, owned with { Worn = skinId }, []);
     }
 
     private static PetDecision Priced(PetRow pet, uint item, uint itemCount, uint currency, uint amount)
     {
-        if (amount > 0 && currency != (uint)CurrencyType.CURRENCY_DIAMOND)
-            return PetDecision.Refused(RetCurrency);
-        return new PetDecision(0, pet, item != 0 && itemCount > 0 ? [(item, itemCount)] : [], amount);
+        return new PetDecision(0, pet, item != 0 ? [Cost.Goods(item, itemCount), Cost.Money(currency, amount)] : [Cost.Money(currency, amount)]);
     }
 
     /// <summary>

@@ -106,7 +106,7 @@ public sealed class PetService
             List<ItemRow> items = _db.RoleItems(roleId);
             session.Send(ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(roleId)));
         }
-        if (change.SpentDiamonds && _login.BaseDataPush(session) is { } balance)
+        if (change.SpentMoney && _login.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 

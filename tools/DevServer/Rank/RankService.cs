@@ -15,7 +15,7 @@ namespace DevServer.Rank;
 /// </summary>
 public sealed class RankService
 {
-    public const int RetNoSuchRank = 1;
+    public const int RetNoSuchRank = 26070351;
 
     /// <summary>The rows a reply holds.</summary>
     public const int MaxRows = 128;

@@ -11,12 +11,12 @@ namespace DevServer.Runes;
 /// </summary>
 public sealed class RuneServerRules
 {
-    public const int RetNoSuchRune = 1;
-    public const int RetNotOwned = 2;
-    public const int RetNoFreeHole = 3;
-    public const int RetNotSet = 4;
-    public const int RetNothingToCompose = 5;
-    public const int RetNothingToSet = 6;
+    public const int RetNoSuchRune = 26070321;
+    public const int RetNotOwned = 26070322;
+    public const int RetNoFreeHole = 26070323;
+    public const int RetNotSet = 26070324;
+    public const int RetNothingToCompose = 26070325;
+    public const int RetNothingToSet = 26070326;
     public const int HoleCount = 6;
 
     private readonly Dictionary<uint, RuneConfig> _runes = new();

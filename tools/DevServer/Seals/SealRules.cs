@@ -10,17 +10,17 @@ namespace DevServer.Seals;
 /// </summary>
 public sealed class SealRules
 {
-    public const int RetNoSeal = 1;
-    public const int RetTop = 2;
-    public const int RetStageEnd = 3;
-    public const int RetRoleLevel = 4;
-    public const int RetSealLevel = 5;
-    public const int RetShort = 6;
-    public const int RetNoTalent = 7;
-    public const int RetActive = 8;
-    public const int RetOthersFirst = 9;
-    public const int RetNotAll = 10;
-    public const int RetFewSeals = 11;
+    // Refusals are text ids, so the client's result tip words them.
+    public const int RetNoSeal = 26070421;
+    public const int RetTop = 26070422;
+    public const int RetStageEnd = 26070423;
+    public const int RetRoleLevel = 26070424;
+    public const int RetSealLevel = 26070425;
+    public const int RetNoTalent = 26070426;
+    public const int RetActive = 26070427;
+    public const int RetOthersFirst = 26070428;
+    public const int RetNotAll = 26070429;
+    public const int RetFewSeals = 26070430;
 
     private readonly HashSet<uint> _seals = [];
     private readonly Dictionary<uint, List<SealLevelConfig>> _levels = new();

@@ -83,7 +83,7 @@ public sealed class SealService
             if (ret != 0 || next is null)
                 return GrowthStep.Refused(ret);
             return cost is null ? GrowthStep.Done(() => _db.SetSeal(roleId, next)) : GrowthStep.Done(() => _db.SetSeal(roleId, next), cost);
-        }, SealRules.RetShort);
+        });
         session.Reply(request, (int)request.Head.Cmd + 1, reply => ResultOf(reply)!.Ret = o.Ret);
         if (o.Ret != 0)
             return;
@@ -100,7 +100,7 @@ public sealed class SealService
         {
             int ret = Rules.Resonance(_db.RoleSeals(roleId), _db.RoleResonances(roleId), req.ResonanceID);
             return ret != 0 ? GrowthStep.Refused(ret) : GrowthStep.Done(() => _db.AddResonance(roleId, req.ResonanceID));
-        }, SealRules.RetShort);
+        });
         session.Reply(request, WenZhangNetMgr.CmdSealActiveResonanceReq + 1, reply => reply.Body.SealActiveResonanceRes!.Result.Ret = o.Ret);
         if (o.Ret == 0)
             session.Send(SealPush(roleId, null, whole: false, resonance: req.ResonanceID));

@@ -20,6 +20,11 @@ public static class SettingRules
 
     public const int RetBadSign = 26070127;
 
+    /// <summary>A sign outside the window's 1 to 25 UTF-16 units.</summary>
+    public const int RetSignLength = 26070371;
+
+    public const int MaxSignLength = 25;
+
     public const int RetUnknownGiftCode = 26070120;
 
     public const int RetGiftCodeUsed = 26070121;

@@ -42,7 +42,10 @@ public sealed class SettingService
             return;
         ulong role = _login.RoleOf(session);
         string sign = req.Sign ?? string.Empty;
-        int ret = role != 0 && LoginInput.IsSignText(sign) ? 0 : SettingRules.RetBadSign;
+        // The window sends 1 to 25 UTF-16 units; a longer or empty sign comes only from a modified client.
+        int ret = role == 0 ? SettingRules.RetBadSign
+            : sign.Length is 0 or > SettingRules.MaxSignLength ? SettingRules.RetSignLength
+            : LoginInput.IsSignText(sign) ? 0 : SettingRules.RetBadSign;
         if (ret == 0)
             _db.SetSign(role, sign);
         session.Reply(request, SettingNetMgr.CmdSetPersonalSignReq + 1, reply => reply.Body.SetPersonalSignRes!.Result.Ret = ret);

@@ -1,4 +1,5 @@
 using Client.Features.Shop;
+using Client.Features.Shop.Page;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Login;
@@ -9,7 +10,8 @@ namespace DevServer.Shop;
 /// The item lists of the shop types (4314 → 4315) from the shop goods table of a content build: each row of the
 /// asked type in table order, its limit as the stock. A shop type the table does not hold answers an empty list.
 /// With the login servers (<see cref="ServePurchases"/>) a role buys from the lists (4302 → 4303): the price and
-/// the goods come from the row, never from the request, and each role's bought counts are kept in the login database.
+/// the goods come from the row, never from the request (a discounted row costs what its buy dialog shows), and
+/// each role's bought counts are kept in the login database.
 /// A row with a duration is offered in windows of that length on the server clock: the list names the start of the
 /// current window as the offer's refresh time, so the offer ends at the window's end.
 /// With <see cref="ServeMysticalRefresh"/> a role pays for a new draw of the mystical shop's offers (4320 → 4321,
@@ -26,13 +28,12 @@ public sealed class ShopListService
     public const int CmdRefreshNumNotify = 4322;
     public const byte MysticalShop = 7;
 
-    /// <summary>The price currency this server keeps: diamonds; other currencies are not sold here.</summary>
+    /// <summary>The mystical refresh's price currency.</summary>
     public const int CurrencyDiamond = 3;
 
-    /// <summary>The purchase's refusals besides the database's: no role, a row not at that position, a currency not kept.</summary>
+    /// <summary>The purchase's refusals besides the database's: no role, a row not at that position.</summary>
     public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
     public const int RetUnknownRow = 26050005;
-    public const int RetCurrencyNotServed = 26050006;
     public const int RetNotRefreshable = 26500002;
     public const int RetNoRefreshLeft = LoginDatabase.RetMysticalNoRefreshLeft;
     public const int RetNoDiamond = LoginDatabase.RetShopNoDiamond;
@@ -124,6 +125,12 @@ public sealed class ShopListService
         res.ShopItemCount = n;
     }
 
+    /// <summary>
+    /// What a row costs: the price its buy dialog shows and checks before it sends the purchase (the discount in
+    /// tenths of the full price), in the row's currency.
+    /// </summary>
+    public static Cost PriceOf(ShopConfig row) => Cost.Money((uint)Math.Max(0, row.CurrencyType), ShopRules.DialogPrice(row.CurrencyNum, row.Discount));
+
     /// <summary>The start of the offer window of that length holding <paramref name="now"/>; 0 for an offer without a duration.</summary>
     public static uint OfferWindowStart(uint duration, uint now) => duration == 0 ? 0 : now - now % duration;
 
@@ -136,11 +143,10 @@ public sealed class ShopListService
         // The position must be the row's own in its shop's list, so a request cannot name one row and buy another.
         int ret = role == 0 ? RetNotLoggedIn
             : row is null || ListOf(row.ShopType, role).FindIndex(r => r.ShopID == shopId) is var at && (at < 0 || at != index) ? RetUnknownRow
-            : row.CurrencyType != CurrencyDiamond && row.CurrencyNum != 0 ? RetCurrencyNotServed
             : 0;
         List<uint> changed = [];
         if (ret == 0)
-            (ret, changed) = _db!.BuyShopItem(role, shopId, row!.limitCnt, (uint)Math.Max(0, row.CurrencyNum), (uint)row.ItemID, Math.Max(1u, row.ItemNum));
+            (ret, changed) = _db!.BuyShopItem(role, shopId, row!.limitCnt, PriceOf(row), (uint)row.ItemID, Math.Max(1u, row.ItemNum));
         session.Reply(request, CmdBuyShopItemRes, reply =>
         {
             CSBuyShopItemRes res = reply.Body.BuyShopItemRes!;

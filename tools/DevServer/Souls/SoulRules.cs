@@ -8,10 +8,10 @@ namespace DevServer.Souls;
 /// </summary>
 public sealed class SoulRules
 {
-    public const int RetNoSoul = 1;
-    public const int RetLimit = 2;
-    public const int RetShort = 3;
-    public const int RetBadCount = 4;
+    // Refusals are text ids, so the client's result tip words them.
+    public const int RetNoSoul = 26070441;
+    public const int RetLimit = 26070442;
+    public const int RetBadCount = 26070443;
 
     private readonly List<SoulBaseConfig> _souls;
     private readonly Dictionary<int, List<SoulItemCntConfig>> _ranges = new();

@@ -103,7 +103,7 @@ public sealed class SoulService
             {
                 (GrowthStep step, fed) = Feed(roleId, [soul], req.ItemCnt);
                 return step;
-            }, SoulRules.RetShort);
+            });
         Finish(session, request, roleId, o, fed, SoulNetMsgMgr.CmdSoulUseItemReq + 1, static p => p.Body.SoulUseItemRes!.Result);
     }
 
@@ -119,7 +119,7 @@ public sealed class SoulService
             {
                 (GrowthStep step, fed) = Feed(roleId, Rules.OfType(req.SoulType), long.MaxValue);
                 return step;
-            }, SoulRules.RetShort);
+            });
         Finish(session, request, roleId, o, fed, SoulNetMsgMgr.CmdSoulUseAllReq + 1, static p => p.Body.SoulUseAllRes!.Result);
     }
 

@@ -1,22 +1,30 @@
-using Client.Protocol.Records;
 using Client.Session.Talent;
 using DevServer.Login;
 
 namespace DevServer.Talents;
 
+/// <summary>A talent request's decision: the refusal, or the level the talent reaches and what that costs.</summary>
+public readonly record struct TalentStep(int Ret, int Level, Cost Cost)
+{
+    public static TalentStep Refused(int ret) => new(ret, 0, default);
+}
+
 /// <summary>
 /// The talent rows of the content, decided the way the talent page shows them: an unlock needs the opening level,
-/// the prerequisite at its level and the base row's cost; a level-up needs the next level row and its cost. Only
-/// talent points are a currency the server keeps, so another cost is never met here.
+/// the prerequisite at its level and the base row's cost; a level-up needs the next level row and its cost. A cost
+/// is the row's, in its own currency (gold or talent points), taken by the login database's one cost check.
+/// Refusals are text ids, so the client's result tip words them.
 /// </summary>
 public sealed class TalentRules
 {
-    public const int RetNoSuchTalent = 1;
-    public const int RetAlreadyLearned = 2;
-    public const int RetLocked = 3;
-    public const int RetNotEnough = 4;
-    public const int RetMaxLevel = 5;
-    public const int RetNotLearned = 6;
+    public const int RetNoSuchTalent = 26070311;
+    public const int RetAlreadyLearned = 26070312;
+    public const int RetLocked = 26070313;
+    public const int RetMaxLevel = 26070314;
+    public const int RetNotLearned = 26070315;
+
+    /// <summary>A talent whose unlock names no currency: the talent page never counts it affordable, so never asks.</summary>
+    public const int RetNotLearnable = 26070316;
 
     private readonly Dictionary<int, TalentBaseConfig> _bases = new();
     private readonly Dictionary<(int, int), TalentUpLevelConfig> _levels = new();
@@ -40,45 +48,32 @@ public sealed class TalentRules
 
     public bool Has(int talentId) => _bases.ContainsKey(talentId);
 
-    /// <summary>Unlocks the talent at level 1 on the state, paying its cost; the refusal leaves the state as it was.</summary>
-    public int Unlock(TalentState state, int talentId, int roleLevel)
+    /// <summary>The unlock at level 1 and the base row's cost, or the refusal.</summary>
+    public TalentStep Unlock(TalentState state, int talentId, int roleLevel)
     {
         if (!_bases.TryGetValue(talentId, out TalentBaseConfig? row))
-            return RetNoSuchTalent;
+            return TalentStep.Refused(RetNoSuchTalent);
         if (state.Levels.ContainsKey(talentId))
-            return RetAlreadyLearned;
+            return TalentStep.Refused(RetAlreadyLearned);
         if (roleLevel < row.OpenLevel)
-            return RetLocked;
+            return TalentStep.Refused(RetLocked);
         if (row.PreTalentID > 0 && (!state.Levels.TryGetValue(row.PreTalentID, out int pre) || pre < row.PreTalentLv))
-            return RetLocked;
-        if (!Pay(state, row.CostMoneyType, row.CostMoneyCnt))
-            return RetNotEnough;
-        state.Levels[talentId] = 1;
-        return 0;
+            return TalentStep.Refused(RetLocked);
+        // Cost type 0 is "none" in the table, yet the page never counts such an unlock affordable: it is not free.
+        if (row.CostMoneyType == 0)
+            return TalentStep.Refused(RetNotLearnable);
+        return new TalentStep(0, 1, Cost.Money(row.CostMoneyType, row.CostMoneyCnt));
     }
 
-    /// <summary>Raises a learned talent one level, paying the next level row's cost.</summary>
-    public int UpLevel(TalentState state, int talentId)
+    /// <summary>The next level of a learned talent and its row's cost, or the refusal.</summary>
+    public TalentStep UpLevel(TalentState state, int talentId)
     {
         if (!_bases.ContainsKey(talentId))
-            return RetNoSuchTalent;
+            return TalentStep.Refused(RetNoSuchTalent);
         if (!state.Levels.TryGetValue(talentId, out int level))
-            return RetNotLearned;
+            return TalentStep.Refused(RetNotLearned);
         if (!_levels.TryGetValue((talentId, level + 1), out TalentUpLevelConfig? next))
-            return RetMaxLevel;
-        if (!Pay(state, next.CostMoneyType, next.CostMoneyCnt))
-            return RetNotEnough;
-        state.Levels[talentId] = level + 1;
-        return 0;
-    }
-
-    private static bool Pay(TalentState state, uint type, uint count)
-    {
-        if (type == 0 || count == 0)
-            return true;
-        if (type != (uint)CurrencyType.CURRENCY_TALENT_POINT || state.Points < count)
-            return false;
-        state.Points -= count;
-        return true;
+            return TalentStep.Refused(RetMaxLevel);
+        return new TalentStep(0, level + 1, Cost.Money(next.CostMoneyType, next.CostMoneyCnt));
     }
 }

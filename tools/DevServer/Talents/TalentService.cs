@@ -8,7 +8,8 @@ namespace DevServer.Talents;
 /// <summary>
 /// The talents of the logged-in role on the login database: at role login its learned talents (17000) and its
 /// points (17005) follow the reply, after its starting points were given once. Unlock (17001) and level-up (17003)
-/// are decided from the content's rows and the stored role; a success is answered and followed by both pushes, a
+/// are decided from the content's rows and the stored role and paid in the row's currency; a success is answered and
+/// followed by both pushes (and the balance when gold went), a
 /// refusal is answered with its code and changes nothing.
 /// </summary>
 public sealed class TalentService
@@ -67,14 +68,15 @@ public sealed class TalentService
             return;
         ulong role = _login.RoleOf(session);
         int level = role == 0 ? 0 : _db.FindRoleById(role)?.Level ?? 0;
-        int ret = role == 0 || Rules is not { } rules ? TalentRules.RetNoSuchTalent : _db.ChangeTalents(role, s => rules.Unlock(s, req.TalentID, level));
+        PurchaseOutcome o = role == 0 || Rules is not { } rules ? PurchaseOutcome.Refused(TalentRules.RetNoSuchTalent)
+            : _db.ChangeTalent(role, req.TalentID, s => rules.Unlock(s, req.TalentID, level));
         session.Reply(request, TalentNetMgr.CS_CMD_TALENT_UNLOCK_REQ + 1, reply =>
         {
             reply.Body.TalentUnlockRes!.TalentID = req.TalentID;
-            reply.Body.TalentUnlockRes.Result.Ret = ret;
+            reply.Body.TalentUnlockRes.Result.Ret = o.Ret;
         });
-        if (ret == 0)
-            PushAll(session, role);
+        if (o.Ret == 0)
+            PushAll(session, role, o);
     }
 
     private void HandleUpLevel(GameSession session, CSPkg request)
@@ -82,19 +84,23 @@ public sealed class TalentService
         if (request.Body.TalentUpLevelReq is not { } req)
             return;
         ulong role = _login.RoleOf(session);
-        int ret = role == 0 || Rules is not { } rules ? TalentRules.RetNoSuchTalent : _db.ChangeTalents(role, s => rules.UpLevel(s, req.TalentID));
+        PurchaseOutcome o = role == 0 || Rules is not { } rules ? PurchaseOutcome.Refused(TalentRules.RetNoSuchTalent)
+            : _db.ChangeTalent(role, req.TalentID, s => rules.UpLevel(s, req.TalentID));
         session.Reply(request, TalentNetMgr.CS_CMD_TALENT_UP_LEVEL_REQ + 1, reply =>
         {
             reply.Body.TalentUpLevelRes!.TalentID = req.TalentID;
-            reply.Body.TalentUpLevelRes.Result.Ret = ret;
+            reply.Body.TalentUpLevelRes.Result.Ret = o.Ret;
         });
-        if (ret == 0)
-            PushAll(session, role);
+        if (o.Ret == 0)
+            PushAll(session, role, o);
     }
 
-    private void PushAll(GameSession session, ulong role)
+    private void PushAll(GameSession session, ulong role, PurchaseOutcome o)
     {
         session.Send(TalentsPush(role));
         session.Send(PointsPush(role));
+        // A gold price shows with the role's base data.
+        if (o.SpentMoney && _login.BaseDataPush(session) is { } money)
+            session.Send(money);
     }
 }

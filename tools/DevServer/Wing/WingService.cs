@@ -66,7 +66,7 @@ public sealed class WingService
             if (ret != 0 || next is null)
                 return GrowthStep.Refused(ret);
             return cost is null ? GrowthStep.Done(() => _db.SetWing(roleId, next)) : GrowthStep.Done(() => _db.SetWing(roleId, next), cost);
-        }, WingRules.RetShort);
+        });
         session.Reply(request, (int)request.Head.Cmd + 1, reply => ResultOf(reply)!.Ret = o.Ret);
         if (o.Ret != 0)
             return;

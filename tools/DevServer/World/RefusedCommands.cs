@@ -10,7 +10,6 @@ public static class RefusedCommands
     public static IReadOnlyList<(int Cmd, string Reason)> Rows { get; } =
     [
         (2024, "the intro guide is not kept by this server, so there is no guide to end"),
-        (4046, "bag expansion is not served yet"),
         (4111, "level events are not offered in this server's levels"),
         (4164, "level gifts are not served"),
         (4168, "level gifts are not served"),

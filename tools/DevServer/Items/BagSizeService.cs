@@ -1,0 +1,95 @@
+using Client.Framework.Config;
+using Client.Protocol.Envelope;
+using Client.Session;
+using DevServer.Login;
+
+namespace DevServer.Items;
+
+/// <summary>
+/// What a bag expansion gives and costs, from the parameter and ladder price tables the equipment page prices it
+/// by: the slots of one purchase (parameter 245), the ladder (246 names its price id) and the base size (247).
+/// </summary>
+public sealed class BagSizeTables
+{
+    public const int ParamBuyBagSizeCnt = 245;
+    public const int ParamBuyBagSizePriceID = 246;
+    public const int ParamBaseBagSize = 247;
+
+    /// <summary>The page offers no purchase once the size is above this.</summary>
+    public const int MostOfferedSize = 1023;
+
+    public int Slots { get; init; }
+    public int PriceId { get; init; }
+    public int BaseSize { get; init; }
+    public IReadOnlyList<LadderPriceConfig> Ladder { get; init; } = [];
+
+    /// <summary>The price of the <paramref name="number"/>-th purchase: its ladder step, past the last step the last
+    /// one's, as the page reads the ladder; null when the ladder has none.</summary>
+    public LadderPriceConfig? PriceOf(int number) =>
+        Ladder.Where(r => r.PriceID == PriceId && r.Num <= number).OrderByDescending(static r => r.Num).FirstOrDefault();
+
+    public static BagSizeTables? FromBuiltContent(string contentRoot, out string? error)
+    {
+        string folder = Path.Combine(contentRoot, "Config", "ResBin");
+        List<FuncParamConfig>? param = ResBinFile.Read<FuncParamConfig>(folder, nameof(FuncParamConfig), out error);
+        List<LadderPriceConfig>? ladder = param is null ? null : ResBinFile.Read<LadderPriceConfig>(folder, nameof(LadderPriceConfig), out error);
+        if (ladder is null)
+            return null;
+        // The page reads parameters as whole numbers, truncated toward zero.
+        int Param(int id) => param!.Find(p => p.FuncID == id) is { } row ? (int)row.FuncVal : 0;
+        var tables = new BagSizeTables { Slots = Param(ParamBuyBagSizeCnt), PriceId = Param(ParamBuyBagSizePriceID), BaseSize = Math.Max(0, Param(ParamBaseBagSize)), Ladder = ladder };
+        error = tables.Slots <= 0 ? "parameter " + ParamBuyBagSizeCnt + " (slots per expansion) is missing or not above 0" : null;
+        return error is null ? tables : null;
+    }
+}
+
+/// <summary>
+/// The bag size of the logged-in role: every role login is followed by its size and purchases (4045); a bag
+/// expansion (4046) is priced from the ladder by the role's purchases so far, paid and stored in one transaction,
+/// answered (4047) and followed by the new size and the balance. A refusal changes nothing.
+/// </summary>
+public sealed class BagSizeService
+{
+    public const int CmdNotifyBagSize = 4045;
+    public const int CmdBuyBagSizeRes = DataCenterSys.CmdBuyBagSizeRes;
+
+    /// <summary>The bag is at the size above which the page offers no purchase.</summary>
+    public const int RetBagAtMost = 20100115;
+
+    /// <summary>The ladder has no price for the purchase.</summary>
+    public const int RetNotPriced = 26070361;
+
+    private readonly LoginDatabase _db;
+    private readonly GameLoginService _login;
+    private readonly BagSizeTables _tables;
+
+    public BagSizeService(GameServerModule game, LoginDatabase db, GameLoginService login, BagSizeTables tables)
+    {
+        (_db, _login, _tables) = (db, login, tables);
+        login.RoleLoginPushes.Add(role => SizePush(role.RoleId));
+        game.RegisterHandler(DataCenterSys.CmdBuyBagSizeReq, (session, request) =>
+        {
+            ulong role = _login.RoleOf(session);
+            PurchaseOutcome o = role == 0 ? PurchaseOutcome.Refused(GameLoginService.RetNotLoggedIn)
+                : _db.BuyBagSize(role, _tables.BaseSize, now =>
+                    now.Size > BagSizeTables.MostOfferedSize ? (RetBagAtMost, 0, default)
+                    : _tables.PriceOf(now.Bought + 1) is { } price ? (0, _tables.Slots, Cost.Money((uint)Math.Max(0, price.CurrencyType), price.CurrencyNum))
+                    : (RetNotPriced, 0, default));
+            session.Reply(request, CmdBuyBagSizeRes, reply => reply.Body.BuyBagSizeRes!.Result.Ret = o.Ret);
+            game.ReportSafely(o.Ret == 0 ? "bag expanded for role " + role : "bag expansion refused (" + o.Ret + ")");
+            if (o.Ret != 0)
+                return;
+            session.Send(SizePush(role));
+            if (_login.BaseDataPush(session) is { } balance)
+                session.Send(balance);
+        });
+    }
+
+    public CSPkg SizePush(ulong roleId)
+    {
+        BagSizeRow row = _db.RoleBagSize(roleId, _tables.BaseSize);
+        CSPkg pkg = GameSession.NewPush(CmdNotifyBagSize);
+        (pkg.Body.NotifyBagSizeData!.Size, pkg.Body.NotifyBagSizeData.BuyCnt) = (row.Size, row.Bought);
+        return pkg;
+    }
+}
