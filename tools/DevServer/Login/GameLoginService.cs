@@ -47,7 +47,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
     public const int RetRoleNameTooLong = (int)TextDefine.ID_TIPS_EXCEED_MAX_ROLE_NAME_LEN;
 
     /// <summary>The account already has a role on the world, or another role has the name there.</summary>
-    public const int RetRoleExists = 2;
+    public const int RetRoleExists = 26881801;
 
     private readonly GameServerModule _module;
     private readonly LoginDatabase _db;

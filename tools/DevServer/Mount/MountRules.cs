@@ -10,16 +10,16 @@ namespace DevServer.Mount;
 /// </summary>
 public sealed class MountRules
 {
-    public const int RetNoMount = 1;
-    public const int RetTop = 2;
-    public const int RetRoleLevel = 3;
-    public const int RetStageEnd = 4;
-    public const int RetMountLevel = 5;
-    public const int RetShort = 6;
-    public const int RetNoSkill = 7;
-    public const int RetNoSlot = 8;
-    public const int RetGroupFull = 9;
-    public const int RetBadBooks = 10;
+    public const int RetNoMount = 26881101;
+    public const int RetTop = 26881102;
+    public const int RetRoleLevel = 26881103;
+    public const int RetStageEnd = 26881104;
+    public const int RetMountLevel = 26881105;
+    public const int RetShort = 26881106;
+    public const int RetNoSkill = 26881107;
+    public const int RetNoSlot = 26881108;
+    public const int RetGroupFull = 26881109;
+    public const int RetBadBooks = 26881110;
 
     private readonly Dictionary<uint, HorseLevelConfig> _levels = new();
     private readonly Dictionary<uint, HorseStageConfig> _stages = new();

@@ -10,17 +10,17 @@ namespace DevServer.Seals;
 /// </summary>
 public sealed class SealRules
 {
-    public const int RetNoSeal = 1;
-    public const int RetTop = 2;
-    public const int RetStageEnd = 3;
-    public const int RetRoleLevel = 4;
-    public const int RetSealLevel = 5;
-    public const int RetShort = 6;
-    public const int RetNoTalent = 7;
-    public const int RetActive = 8;
-    public const int RetOthersFirst = 9;
-    public const int RetNotAll = 10;
-    public const int RetFewSeals = 11;
+    public const int RetNoSeal = 26881201;
+    public const int RetTop = 26881202;
+    public const int RetStageEnd = 26881203;
+    public const int RetRoleLevel = 26881204;
+    public const int RetSealLevel = 26881205;
+    public const int RetShort = 26881206;
+    public const int RetNoTalent = 26881207;
+    public const int RetActive = 26881208;
+    public const int RetOthersFirst = 26881209;
+    public const int RetNotAll = 26881210;
+    public const int RetFewSeals = 26881211;
 
     private readonly HashSet<uint> _seals = [];
     private readonly Dictionary<uint, List<SealLevelConfig>> _levels = new();

@@ -8,10 +8,10 @@ namespace DevServer.Souls;
 /// </summary>
 public sealed class SoulRules
 {
-    public const int RetNoSoul = 1;
-    public const int RetLimit = 2;
-    public const int RetShort = 3;
-    public const int RetBadCount = 4;
+    public const int RetNoSoul = 26881301;
+    public const int RetLimit = 26881302;
+    public const int RetShort = 26881303;
+    public const int RetBadCount = 26881304;
 
     private readonly List<SoulBaseConfig> _souls;
     private readonly Dictionary<int, List<SoulItemCntConfig>> _ranges = new();

@@ -6,12 +6,12 @@ namespace DevServer.Wing;
 /// <summary>The wing steps decided from the content's wing rows and the stored wing: the mount's ladder on the wing's rows.</summary>
 public sealed class WingRules
 {
-    public const int RetNoWing = 1;
-    public const int RetTop = 2;
-    public const int RetRoleLevel = 3;
-    public const int RetStageEnd = 4;
-    public const int RetWingLevel = 5;
-    public const int RetShort = 6;
+    public const int RetNoWing = 26881501;
+    public const int RetTop = 26881502;
+    public const int RetRoleLevel = 26881503;
+    public const int RetStageEnd = 26881504;
+    public const int RetWingLevel = 26881505;
+    public const int RetShort = 26881506;
 
     private readonly Dictionary<uint, WingLevelConfig> _levels = new();
     private readonly Dictionary<uint, WingStageConfig> _stages = new();
