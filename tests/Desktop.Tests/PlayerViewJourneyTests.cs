@@ -1,0 +1,58 @@
+using Client.Features.Items;
+using Client.Features.Setting;
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Text;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Numbers as a player reads them, headless against the development servers: the profile's role number is the
+/// role's, and an equipment piece's tip shows the next level's gain with its plus sign.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class PlayerViewJourneyTests : IDisposable
+{
+    private const string Portrait = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/m_tfHeadIcon/*/m_btnClickIcon";
+
+    private readonly JourneyRig _rig = new("view-player", "jh-view-", gm: true);
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void The_profile_shows_the_roles_own_number()
+    {
+        _rig.Play("click GameMainUI " + Portrait, "wait PersonSettingUI bottomNode/m_btnLogout", "frames 5");
+        Assert.Equal(_rig.Role.ToString(System.Globalization.CultureInfo.InvariantCulture), UISys.Mgr!.GetWindow<PersonSettingUI>()!.RoleNumber);
+    }
+
+    [Fact]
+    public void A_bag_pieces_tip_shows_the_next_levels_gain_with_a_plus()
+    {
+        _rig.OpenAll();
+        const string Tabs = EquipJourneyTests.Page + "/m_goBottomNode/m_hlayTap/*2";
+        // The equipment tab of the role page (the pager settles before the tab's tap, as a player waits for it).
+        _rig.Play("click GameMainUI " + EquipJourneyTests.RoleTab, "wait GameMainUI " + EquipJourneyTests.BagCell + "1", "settle GameMainUI",
+            "click GameMainUI " + Tabs, "wait GameMainUI " + Tabs + "/m_goChoose", "wait GameMainUI " + EquipJourneyTests.BagCell + "1",
+            "click GameMainUI " + EquipJourneyTests.BagCell + "1", "wait EquipPropertyTipsUI " + EquipJourneyTests.TipsButtons + "m_btnWear", "frames 5");
+        List<string> changes = [.. Shown(UISys.Mgr!.GetWindow<EquipPropertyTipsUI>()!.sceneObject!.Transform, "m_textChange")];
+        Assert.NotEmpty(changes);
+        // A level-1 piece gains at level 2: every shown change is a rise.
+        Assert.All(changes, static c => Assert.Matches(@"^\+[1-9][0-9]*%?$", c));
+    }
+
+    private static IEnumerable<string> Shown(Transform root, string name)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            Transform child = root.GetChild(i);
+            if (!child.GameObject.ActiveInHierarchy)
+                continue;
+            if (child.GameObject.Name == name && child.GameObject.GetComponent<Label>() is { } label)
+                yield return label.Text;
+            foreach (string text in Shown(child, name))
+                yield return text;
+        }
+    }
+}
