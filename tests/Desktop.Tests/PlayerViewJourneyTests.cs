@@ -42,6 +42,41 @@ public sealed class PlayerViewJourneyTests : IDisposable
         Assert.All(changes, static c => Assert.Matches(@"^\+[1-9][0-9]*%?$", c));
     }
 
+    [Fact]
+    public void A_live_language_change_reaches_the_home_screen_at_once()
+    {
+        EngineHost host = _rig.Start("click GameMainUI " + Portrait, "wait PersonSettingUI bottomNode/m_btnChangeLanguage",
+            "click PersonSettingUI bottomNode/m_btnChangeLanguage", "wait LanguageSettingUI goLanguage/m_tfGrid/*2/m_btnSelect",
+            "click LanguageSettingUI goLanguage/m_tfGrid/*2/m_btnSelect", "click LanguageSettingUI m_btnConfirm", "wait LanguageSettingTipsUI m_btnCancel",
+            "click LanguageSettingTipsUI m_btnCancel", "frames 5");
+        JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<PersonSettingUI>() is not null, "the profile after the change");
+        UISys.Mgr!.GetWindow<PersonSettingUI>()!.Close();
+        _rig.Then(host, "frames 10");
+        // Players' own words (the role's name, the chat line's sender and message) and the guide task's name, which
+        // the server sends as a string of its own, stay as they are; every other label of the home screen is English now.
+        string name = Client.Session.DataCenterSys.Instance.CurPlayerData!.roleName ?? string.Empty;
+        string[] theirs = ["/m_btnhomeChatMsg/chat/m_textName", "/m_btnhomeChatMsg/chat/m_textMsg", "/MainLvPageGuideTaskBtn/Image/m_textTaskDes"];
+        List<string> chinese = [.. Labels(UISys.Mgr.GetWindow<Client.Features.Home.Main.GameMainUI>()!.sceneObject!.Transform, "")
+            .Where(l => l.Text != name && !theirs.Any(t => l.Path.EndsWith(t, StringComparison.Ordinal)) && l.Text.Any(static c => c is >= '\u4e00' and <= '\u9fff'))
+            .Select(static l => l.Path + ": " + l.Text)];
+        Assert.True(chinese.Count == 0, string.Join("\n", chinese));
+    }
+
+    private static IEnumerable<(string Path, string Text)> Labels(Transform root, string path)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            Transform child = root.GetChild(i);
+            if (!child.GameObject.ActiveInHierarchy)
+                continue;
+            string here = path + "/" + child.GameObject.Name;
+            if (child.GameObject.GetComponent<Label>() is { Enabled: true } label)
+                yield return (here, label.Text ?? string.Empty);
+            foreach ((string, string) inner in Labels(child, here))
+                yield return inner;
+        }
+    }
+
     private static IEnumerable<string> Shown(Transform root, string name)
     {
         for (int i = 0; i < root.ChildCount; i++)
