@@ -62,6 +62,23 @@ public sealed class PlayerViewJourneyTests : IDisposable
         Assert.True(chinese.Count == 0, string.Join("\n", chinese));
     }
 
+    [Fact]
+    public void The_mail_rows_and_the_talent_unlock_button_read_against_what_is_under_them()
+    {
+        const string MailButton = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopRightAchorsH/m_rectIconScrollView/Viewport/m_tfContent/FUNC_TYPE_MAIL";
+        Engine.Rendering.HeadlessBackend mail = _rig.Play("click GameMainUI " + MailButton, "wait MailUI m_rectContainer/Center/m_goMailList/Viewport/m_tfMailRoot/*", "frames 15");
+        List<string> faint = DrawnFrameChecks.FaintLabels(mail);
+        Assert.True(faint.Count == 0, "mailbox:\n" + string.Join("\n", faint));
+
+        _rig.OpenAll();
+        const string Talent = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/TalentPage/";
+        Engine.Rendering.HeadlessBackend talent = _rig.Play("click GameMainUI TopLayout/bottom/m_goBg/m_imgWuXueBg/m_btnWuXue", "frames 60",
+            "click GameMainUI " + Talent + "m_scrollViewItem/Viewport/m_rectContent/*3/m_goTalentNormal", "wait GameMainUI " + Talent + "m_goTalentInfo/tfLvUp/m_btnUpLv", "frames 20");
+        // The level-up button's label on its light button.
+        faint = [.. DrawnFrameChecks.FaintLabels(talent).Where(static l => l.StartsWith("'解锁'", StringComparison.Ordinal) || l.StartsWith("'升级'", StringComparison.Ordinal))];
+        Assert.True(faint.Count == 0, "talent page:\n" + string.Join("\n", faint));
+    }
+
     private static IEnumerable<(string Path, string Text)> Labels(Transform root, string path)
     {
         for (int i = 0; i < root.ChildCount; i++)
