@@ -49,6 +49,27 @@ public sealed class CaveTreasureJourneyTests : IDisposable
     ];
 
     [Fact]
+    public void A_cell_tapped_before_the_final_prize_is_chosen_says_why_it_does_not_open()
+    {
+        EngineHost host = _rig.Start(Open);
+        var tips = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        Client.Framework.Util.ITipDisplay shown = Client.Framework.Util.ClientServices.Tips;
+        Client.Framework.Util.ClientServices.Tips = new TipLog(shown, tips);
+        _rig.Then(host, "click DongFuXunBaoUI " + Cells + "*1/m_btnClick", "frames 5");
+        Assert.Equal(["请先选择本轮的终极大奖"], tips);
+        Assert.Empty(Board.Cells);
+    }
+
+    private sealed class TipLog(Client.Framework.Util.ITipDisplay inner, System.Collections.Concurrent.ConcurrentQueue<string> shown) : Client.Framework.Util.ITipDisplay
+    {
+        public void ShowTipMsg(string msg)
+        {
+            shown.Enqueue(msg);
+            inner.ShowTipMsg(msg);
+        }
+    }
+
+    [Fact]
     public void A_round_is_chosen_opened_kept_across_a_restart_and_played_to_its_final_prize_into_the_next_round()
     {
         HeadlessBackend board = Play();

@@ -1,5 +1,6 @@
 using Client.Features.LuckWheel;
 using DevServer.LuckWheel;
+using Client.UI.Framework;
 using Engine.Rendering;
 using TestSupport;
 
@@ -36,6 +37,20 @@ public sealed class LuckWheelJourneyTests : IDisposable
     private int Turns() => _rig.Login.Database.WelfareClaims(_rig.Role, LuckWheelService.KindTurns).Sum(c => c.Count);
 
     private static LuckWheelDataMgr Data => LuckWheelNetMgr.Instance.Data;
+
+    [Fact]
+    public void The_odds_window_lists_every_cells_award_with_its_rate()
+    {
+        Assert.StartsWith("openall: ", _rig.Gm("openall"), StringComparison.Ordinal);
+        HeadlessBackend odds = Play("click LuckWheelUI m_rectContainer/bgNode/Imagebg/Title/m_btnTip", "wait LuckWheelChanceUI m_scrollView/Viewport/m_rectContent/*1/m_textValue", "frames 10");
+        LuckWheelChanceUI window = UISys.Mgr!.GetWindow<LuckWheelChanceUI>()!;
+        List<string> shown = [.. window.Rows.Where(static r => r.Visible).Select(static r =>
+            r.FindChildComponent<Engine.UI.Text.Label>("m_textName")!.Text + " " + r.FindChildComponent<Engine.UI.Text.Label>("m_textValue")!.Text)];
+        // One row per cell of the wheel, each an award with its count and the server's rate.
+        Assert.Equal(Data.GetCurTableCellList(1)!.Count, shown.Count);
+        Assert.All(shown, static row => Assert.Matches(@"^\S.*x[0-9]+ \S+$", row));
+        JourneyRig.AssertDrawn(odds, "lucky wheel odds");
+    }
 
     [Fact]
     public void A_free_turn_ten_paid_turns_and_a_box_are_taken_by_taps_and_show_again_after_a_restart()

@@ -128,7 +128,7 @@ public sealed class MainSceneTests : IDisposable
     }
 
     [Fact]
-    public void BackKeyQuits()
+    public void BackKeyAsksAndQuitsOnConfirmation()
     {
         var host = new EngineHost(new ManualClock(), new HeadlessBackend(Program.DesignWidth, Program.DesignHeight));
         ScenesSetup.RegisterAll(Options());
@@ -136,6 +136,12 @@ public sealed class MainSceneTests : IDisposable
         host.RunFrames(10, 1.0 / 45);
         Assert.False(Application.QuitRequested);
         Input.QueueKey(KeyCode.Escape, true);
+        host.RunFrames(3, 1.0 / 45);
+        // The login screen asks first; outside a world the confirmation quits at once.
+        Assert.False(Application.QuitRequested);
+        var question = Client.UI.Framework.UISys.Mgr!.GetWindow<Client.UI.Common.Confirm.NotEnoughConfirmUI>();
+        Assert.NotNull(question);
+        question.sceneObject!.Transform.Find("m_btnComfirm")!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
         host.RunFrame();
         Assert.True(Application.QuitRequested);
     }

@@ -35,6 +35,26 @@ public sealed class SnatchTreasureJourneyTests : IDisposable
     private static SnatchTreasureDataMgr Data => SnatchTreasureNetMgr.Instance.Data;
 
     [Fact]
+    public void The_score_shop_button_is_greyed_and_says_it_is_not_there_yet()
+    {
+        Engine.EngineHost host = _rig.Start(Open);
+        var tips = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        Client.Framework.Util.ITipDisplay shown = Client.Framework.Util.ClientServices.Tips;
+        Client.Framework.Util.ClientServices.Tips = new TipLog(shown, tips);
+        _rig.Then(host, "click SnatchTreasureUI m_rectContainer/MiddleNode/BtnLayout/m_btnScoreShop", "frames 5");
+        Assert.Equal(["敬请期待"], tips);
+    }
+
+    private sealed class TipLog(Client.Framework.Util.ITipDisplay inner, System.Collections.Concurrent.ConcurrentQueue<string> shown) : Client.Framework.Util.ITipDisplay
+    {
+        public void ShowTipMsg(string msg)
+        {
+            shown.Enqueue(msg);
+            inner.ShowTipMsg(msg);
+        }
+    }
+
+    [Fact]
     public void Tickets_go_into_a_cell_the_records_and_numbers_open_and_the_cell_shows_them_after_a_restart()
     {
         HeadlessBackend window = _rig.Play(Open);

@@ -219,4 +219,28 @@ public sealed class SocialJourneyTests : IDisposable
         Assert.True(voice!.RecordShown);
         JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "recording window");
     }
+
+    [Fact]
+    public void A_search_for_a_name_no_one_has_is_refused_with_a_worded_tip()
+    {
+        Engine.EngineHost host = _rig.Start("click GameMainUI " + FriendButton, "wait FriendUI m_goMyFriendPage/m_btnAdd",
+            "click FriendUI m_goMyFriendPage/m_btnAdd", "wait AddFriendUI m_inputName", "frames 5");
+        var tips = new TipLog(Client.Framework.Util.ClientServices.Tips);
+        Client.Framework.Util.ClientServices.Tips = tips;
+        _rig.Then(host, "click AddFriendUI m_inputName", "type 无名侠客", "click AddFriendUI m_btnSearch");
+        JourneyRig.RunUntil(host, () => !tips.Shown.IsEmpty, "the search's tip");
+        Assert.Equal(["没有找到这位侠客"], tips.Shown);
+    }
+
+    /// <summary>The tips shown, passed on to the program's own display.</summary>
+    private sealed class TipLog(Client.Framework.Util.ITipDisplay inner) : Client.Framework.Util.ITipDisplay
+    {
+        public readonly System.Collections.Concurrent.ConcurrentQueue<string> Shown = new();
+
+        public void ShowTipMsg(string msg)
+        {
+            Shown.Enqueue(msg);
+            inner.ShowTipMsg(msg);
+        }
+    }
 }

@@ -86,4 +86,13 @@ public sealed class XiaKeXingJourneyTests : IDisposable
         Assert.False(ui.GetAllInteractable);
         Assert.Equal(7, Claims().Count);
     }
+
+    [Fact]
+    public void The_round_s_time_left_reads_as_days_hours_and_minutes_each_followed_by_its_unit()
+    {
+        _rig.Play("click GameMainUI " + Entry, "wait XiaKeXingMainUI " + Cell(1, false), "frames 10");
+        string left = UISys.Mgr!.GetWindow<XiaKeXingMainUI>()!.TimeLeftText;
+        // Leading zero units dropped, each number followed by its unit word, never a placeholder.
+        Assert.Matches(@"^([1-9][0-9]*天)?([0-9]{2}小时)?[0-9]{2}分钟$", left);
+    }
 }

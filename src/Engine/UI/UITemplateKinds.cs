@@ -79,6 +79,7 @@ public static class UITemplateKinds
             "InputField",
             new("Text", K.String, (c, v, _) => c.Text = v.AsString),
             new("CharacterLimit", K.Int, (c, v, _) => c.CharacterLimit = v.AsInt),
+            new("IsPassword", K.Bool, (c, v, _) => c.IsPassword = v.AsBool),
             new("TextComponent", K.String, (c, v, ctx) => ctx.Link(c.GameObject, v.AsString, go => c.TextComponent = go.GetComponent<Label>())),
             new("Placeholder", K.String, (c, v, ctx) => ctx.Link(c.GameObject, v.AsString, go => c.Placeholder = go.GetComponent<Graphic>()))));
         Register(new UIComponentKind<ScrollRect>(

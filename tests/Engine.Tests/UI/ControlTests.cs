@@ -86,4 +86,26 @@ public sealed class ControlTests : UITestBase
         Assert.Equal(["江湖ac"], ended);
         Assert.False(field.IsFocused);
     }
+
+    [Fact]
+    public void APasswordFieldShowsAStarPerTypedCharacterAndKeepsTheText()
+    {
+        Canvas canvas = RootCanvas();
+        Image box = Box("pwd", canvas, Vector2.Zero, new Vector2(200, 40));
+        InputField field = box.GameObject.AddComponent<InputField>();
+        Label label = Node("text", box, Vector2.Zero, new Vector2(200, 40)).GameObject.AddComponent<Label>();
+        label.RaycastTarget = false;
+        field.TextComponent = label;
+        field.IsPassword = true;
+        Step(2);
+
+        Click(Screen(0, 0));
+        Input.QueueText("江湖a\b1😀");
+        Step();
+        // Four characters (the emoji one of them, though two UTF-16 units), never the typed ones.
+        Assert.Equal("****|", label.Text);
+        Click(Screen(0, 300));
+        Assert.Equal("江湖1😀", field.Text);
+        Assert.Equal("****", label.Text);
+    }
 }

@@ -94,10 +94,10 @@ public sealed class ExchangeOffer
 public sealed class CardExchangeService
 {
     public const byte ShopType = 2;
-    public const int RetNoSuch = 1;
-    public const int RetShort = 2;
-    public const int RetSoldOut = 3;
-    public const int RetNoRefresh = 4;
+    public const int RetNoSuch = 26880601;
+    public const int RetShort = 26880602;
+    public const int RetSoldOut = 26880603;
+    public const int RetNoRefresh = 26880604;
 
     private readonly LoginDatabase _db;
     private readonly GameLoginService _login;

@@ -19,14 +19,14 @@ namespace DevServer.Cards;
 /// </summary>
 public sealed class CardService
 {
-    public const int RetNoSuch = 1;
-    public const int RetShort = 2;
-    public const int RetDailyCap = 3;
-    public const int RetActive = 4;
-    public const int RetLocked = 5;
-    public const int RetBadCount = 6;
-    public const int RetNotOwned = 7;
-    public const int RetCannotActivate = 8;
+    public const int RetNoSuch = 26880501;
+    public const int RetShort = 26880502;
+    public const int RetDailyCap = 26880503;
+    public const int RetActive = 26880504;
+    public const int RetLocked = 26880505;
+    public const int RetBadCount = 26880506;
+    public const int RetNotOwned = 26880507;
+    public const int RetCannotActivate = 26880508;
 
     public const int CmdTakeCardDataRes = 5102;
     public const int CmdTakeCardTakeRes = 5104;

@@ -20,15 +20,15 @@ namespace DevServer.Chat;
 /// </summary>
 public sealed class ChatService
 {
-    public const int RetNotLoggedIn = 1;
-    public const int RetBadChannel = 2;
-    public const int RetTooLong = 3;
-    public const int RetTooFast = 4;
-    public const int RetNoSuchRole = 5;
-    public const int RetBlocked = 6;
-    public const int RetNoFreeGlobal = 7;
-    public const int RetBadVoice = 8;
-    public const int RetNoSuchItem = 9;
+    public const int RetNotLoggedIn = 26880201;
+    public const int RetBadChannel = 26880202;
+    public const int RetTooLong = 26880203;
+    public const int RetTooFast = 26880204;
+    public const int RetNoSuchRole = 26880205;
+    public const int RetBlocked = 26880206;
+    public const int RetNoFreeGlobal = 26880207;
+    public const int RetBadVoice = 26880208;
+    public const int RetNoSuchItem = 26880209;
 
     /// <summary>A text holding a control character or bytes that are not UTF-8: a text of the sample text table.</summary>
     public const int RetBadText = 26070143;

@@ -17,10 +17,10 @@ namespace DevServer.Endless;
 public sealed class EndlessService
 {
     /// <summary>The reply code of a purchase past the last ladder step.</summary>
-    public const int RetBuyLimit = 1;
+    public const int RetBuyLimit = 26880701;
 
     /// <summary>The start refusal of a role without attempts left today.</summary>
-    public const int RetNoAttemptLeft = 33;
+    public const int RetNoAttemptLeft = 26880702;
 
     private readonly GameServerModule _game;
     private readonly SqliteEndlessStore _store;

@@ -18,15 +18,15 @@ public sealed record FashionStarCost(uint ItemId, uint Count, uint OtherItemId);
 /// </summary>
 public sealed class FashionRules
 {
-    public const int RetNoSuchFashion = 1;
-    public const int RetAlreadyActive = 2;
-    public const int RetNotActive = 3;
-    public const int RetNoItem = 4;
-    public const int RetMaxStar = 5;
-    public const int RetCannotActivate = 6;
-    public const int RetNotWorn = 7;
-    public const int RetSetNotMet = 8;
-    public const int RetNoSuchSet = 9;
+    public const int RetNoSuchFashion = 26881401;
+    public const int RetAlreadyActive = 26881402;
+    public const int RetNotActive = 26881403;
+    public const int RetNoItem = 26881404;
+    public const int RetMaxStar = 26881405;
+    public const int RetCannotActivate = 26881406;
+    public const int RetNotWorn = 26881407;
+    public const int RetSetNotMet = 26881408;
+    public const int RetNoSuchSet = 26881409;
 
     private readonly Dictionary<uint, FashionConfig> _fashions = new();
     private readonly Dictionary<(uint, byte), FashionUpQualityConfig> _stars = new();

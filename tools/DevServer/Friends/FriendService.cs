@@ -16,18 +16,18 @@ namespace DevServer.Friends;
 /// </summary>
 public sealed class FriendService
 {
-    public const int RetNotLoggedIn = 1;
-    public const int RetNoSuchRole = 2;
-    public const int RetSelf = 3;
-    public const int RetAlreadyFriend = 4;
-    public const int RetFriendListFull = 5;
-    public const int RetNotFriend = 6;
-    public const int RetBlackListFull = 7;
-    public const int RetSendLimit = 8;
-    public const int RetCollectLimit = 9;
-    public const int RetNothingToCollect = 10;
-    public const int RetBlocked = 11;
-    public const int RetBadRequest = 12;
+    public const int RetNotLoggedIn = 26880101;
+    public const int RetNoSuchRole = 26880102;
+    public const int RetSelf = 26880103;
+    public const int RetAlreadyFriend = 26880104;
+    public const int RetFriendListFull = 26880105;
+    public const int RetNotFriend = 26880106;
+    public const int RetBlackListFull = 26880107;
+    public const int RetSendLimit = 26880108;
+    public const int RetCollectLimit = 26880109;
+    public const int RetNothingToCollect = 26880110;
+    public const int RetBlocked = 26880111;
+    public const int RetBadRequest = 26880112;
 
     /// <summary>The applicant's earlier application to the role is still waiting: a text of the sample text table.</summary>
     public const int RetAlreadyApplied = 26070142;

@@ -77,6 +77,7 @@ public sealed class SocialRoles
     {
         show.Head = (ushort)(string.IsNullOrEmpty(show.HeadURL) ? face?.Head ?? GameLoginService.DefaultHeadId : 0);
         show.HeadSex = role.BodyType;
+        show.RoleNO = GameLoginService.RoleNumber(role.RoleId);
         show.HeadFrame = (int)(face?.HeadFrame ?? GameLoginService.DefaultHeadFrameId);
         show.FightVal = face?.Fight ?? 0;
     }

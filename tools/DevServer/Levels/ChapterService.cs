@@ -23,10 +23,10 @@ public sealed class ChapterService
     public const int CmdNotifyRoleDataDirty = 2021;
 
     /// <summary>The reply code for a level the catalog does not hold.</summary>
-    public const int RetUnknownLevel = 1;
+    public const int RetUnknownLevel = 26880901;
 
     /// <summary>The reply code for a sweep of a level the role has not won.</summary>
-    public const int RetLevelNotWon = 2;
+    public const int RetLevelNotWon = 26880902;
 
     public const int AwardTypeGold = 2;
     public const int AwardTypeExp = 4;

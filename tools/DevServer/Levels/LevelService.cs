@@ -34,10 +34,10 @@ public sealed class LevelService
     public const int CmdRefuseReconnectLevelRes = 4257;
 
     /// <summary>The give-up reply's code when the role has no unfinished level of that id.</summary>
-    public const int RetNoUnfinishedLevel = 1;
+    public const int RetNoUnfinishedLevel = 26881001;
 
     /// <summary>The start reply's code for a level the server does not know.</summary>
-    public const int RetUnknownLevel = 1;
+    public const int RetUnknownLevel = 26881002;
 
     /// <summary>The award type the result window reads as experience.</summary>
     public const int AwardTypeExp = 4;
@@ -539,7 +539,7 @@ public sealed class LevelService
     }
 
     /// <summary>The relive reply's code when the session is in no level.</summary>
-    public const int RetReliveNotInLevel = 1;
+    public const int RetReliveNotInLevel = 26881003;
 
     /// <summary>The relive reply's code when the role cannot pay the relive: the text of a currency shortfall.</summary>
     public const int RetReliveNotEnoughDiamond = (int)Client.Framework.Text.TextDefine.ID_TIPS_CURRENCY_NOT_ENOUGH;
@@ -548,7 +548,7 @@ public sealed class LevelService
     public ReliveCostTable ReliveCosts { get; set; } = ReliveCostTable.Empty;
 
     /// <summary>The relive reply's code when the level's relives are used up.</summary>
-    public const int RetReliveNoneLeft = 2;
+    public const int RetReliveNoneLeft = 26881004;
 
     /// <summary>The relives each level allows; the content's level rows when the driver names a content folder.</summary>
     public LevelReliveCounts ReliveCounts { get; set; } = LevelReliveCounts.Empty;
@@ -611,9 +611,9 @@ public sealed class LevelService
     }
 
     /// <summary>The run report's reply code when the session is in no level, or the report's values cannot be a run's.</summary>
-    public const int RetReportNotInLevel = 1;
+    public const int RetReportNotInLevel = 26881005;
 
-    public const int RetReportBadValues = 2;
+    public const int RetReportBadValues = 26881006;
 
     // The report carries the main player's HP, MP and automatic relives left, not the level: it belongs to the level
     // the session entered. The server only logs it; the finish's replay is what the server believes.

@@ -50,7 +50,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
     public const int RetRoleNameTooLong = (int)TextDefine.ID_TIPS_EXCEED_MAX_ROLE_NAME_LEN;
 
     /// <summary>The account already has a role on the world, or another role has the name there.</summary>
-    public const int RetRoleExists = 2;
+    public const int RetRoleExists = 26881801;
 
     private readonly GameServerModule _module;
     private readonly LoginDatabase _db;
@@ -361,10 +361,15 @@ public sealed class GameLoginService : Levels.IRoleWallet
         }
     }
 
+    /// <summary>The public number a player reads as the role's id: the role id itself, which stays far below the
+    /// 32-bit range on these servers.</summary>
+    public static uint RoleNumber(ulong roleId) => (uint)Math.Min(roleId, uint.MaxValue);
+
     /// <summary>The base section of a role as the role data carries it.</summary>
     public void FillBaseData(CSRoleBaseData b, RoleRow role, uint diamond)
     {
         b.RoleID = role.RoleId;
+        b.RoleNO = RoleNumber(role.RoleId);
         b.HeroID = role.BodyType;
         b.WorldID = (ushort)role.WorldId;
         b.BirthWorldID = (ushort)role.WorldId;

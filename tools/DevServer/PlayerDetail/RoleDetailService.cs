@@ -12,7 +12,7 @@ namespace DevServer.PlayerDetail;
 /// </summary>
 public sealed class RoleDetailService
 {
-    public const int RetNoSuchRole = 1;
+    public const int RetNoSuchRole = 26881701;
 
     private readonly LoginDatabase _db;
     private readonly GameLoginService _login;

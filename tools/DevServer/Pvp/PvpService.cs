@@ -45,11 +45,11 @@ public sealed class PvpService
     public const int CmdNotifyStatisticData = 6433;
 
     /// <summary>Refusal codes: not logged in, already matching, not in a formed team, award not claimable, no unfinished battle.</summary>
-    public const int RetNotLoggedIn = 1;
-    public const int RetAlreadyMatching = 2;
-    public const int RetNotInTeam = 3;
-    public const int RetNotClaimable = 4;
-    public const int RetNoBattle = 5;
+    public const int RetNotLoggedIn = 26880401;
+    public const int RetAlreadyMatching = 26880402;
+    public const int RetNotInTeam = 26880403;
+    public const int RetNotClaimable = 26880404;
+    public const int RetNoBattle = 26880405;
 
     private readonly GameServerModule _game;
     private readonly SqlitePvpStore _store;

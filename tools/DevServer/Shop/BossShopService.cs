@@ -13,13 +13,13 @@ public sealed class BossShopService
     public const int CmdBossBuyItemRes = 4313;
 
     /// <summary>The session plays no battle.</summary>
-    public const int RetNoBattle = 1;
+    public const int RetNoBattle = 26881601;
 
     /// <summary>The event or the index names no offer of the table.</summary>
-    public const int RetUnknownOffer = 2;
+    public const int RetUnknownOffer = 26881602;
 
     /// <summary>The offer was already bought in this battle.</summary>
-    public const int RetAlreadyBought = 3;
+    public const int RetAlreadyBought = 26881603;
 
     private readonly GameServerModule _game;
     private readonly BossShopOffers _offers;

@@ -16,11 +16,11 @@ namespace DevServer.Team;
 /// </summary>
 public sealed class TeamService
 {
-    public const int RetNotOnline = 1;
-    public const int RetNotInTeam = 2;
-    public const int RetNotCaptain = 3;
-    public const int RetNoInvitation = 4;
-    public const int RetBadRequest = 5;
+    public const int RetNotOnline = 26880301;
+    public const int RetNotInTeam = 26880302;
+    public const int RetNotCaptain = 26880303;
+    public const int RetNoInvitation = 26880304;
+    public const int RetBadRequest = 26880305;
 
     private readonly GameServerModule _game;
     private readonly Func<GameSession, ulong> _roleOf;

@@ -29,13 +29,13 @@ public sealed class WorldBossService
     public const int StatusEnd = 3;
 
     /// <summary>The start refusal of a role without fights left today.</summary>
-    public const int RetNoFightLeft = 30;
+    public const int RetNoFightLeft = 26880801;
 
     /// <summary>The purchase refusal at the day's limit.</summary>
-    public const int RetBuyLimit = 31;
+    public const int RetBuyLimit = 26880802;
 
     /// <summary>The start refusal once every boss is beaten.</summary>
-    public const int RetAllBeaten = 32;
+    public const int RetAllBeaten = 26880803;
 
     public static IReadOnlyList<WorldBossStage> SampleStages { get; } = [new WorldBossStage(40102, 20003, 3, 1_000_000)];
 

@@ -391,8 +391,16 @@ public sealed partial class DongFuXunBaoItem : RewardItem
         : IsFinalReward(data, cellId) ? CellTap.NextRound
         : CellTap.None;
 
+    /// <summary>The tip of a cell tapped before the round's final prize is chosen: it says why nothing opens.</summary>
+    public const int ID_LABEL_CHOOSE_FINAL_FIRST = 20860006;
+
     public void OnClickClickBtn()
     {
+        if (Data.CurFinalPoolID == 0)
+        {
+            Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_CHOOSE_FINAL_FIRST));
+            return;
+        }
         switch (TapOf(Data, m_cellId))
         {
             case CellTap.Open:

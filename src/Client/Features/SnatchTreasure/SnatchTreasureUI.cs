@@ -125,6 +125,7 @@ public sealed partial class SnatchTreasureUI : UIWindow
     {
         m_itemTreasure?.SetActive(false);
         m_itemReward?.SetActive(false);
+        Client.UI.Common.UISpriteHelper.SetGray(m_btnScoreShop?.GameObject.GetComponent<Image>(), true);
         base.BindMemberProperty();
         FitNotch();
     }
@@ -265,9 +266,8 @@ public sealed partial class SnatchTreasureUI : UIWindow
     }
 
     /// <summary>Present and inert.</summary>
-    public void OnClickScoreShopBtn()
-    {
-    }
+    // The score shop has no window in this game: the button is greyed and says so rather than doing nothing.
+    public void OnClickScoreShopBtn() => Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TITLE_COMING_SOON));
 
     public void OnClickCloseBtn() => Close();
 

@@ -17,6 +17,7 @@ public sealed class InputField : Component, IPointerClickHandler, ISelectHandler
     private Graphic? _placeholder;
     private float _caretStart;
     private bool _caretShown;
+    private bool _password;
 
     /// <summary>The label that shows the text.</summary>
     public Label? TextComponent
@@ -42,6 +43,17 @@ public sealed class InputField : Component, IPointerClickHandler, ISelectHandler
 
     /// <summary>Most characters kept (0: no limit).</summary>
     public int CharacterLimit { get; set; }
+
+    /// <summary>A password field: the label shows one '*' per typed character, never the text.</summary>
+    public bool IsPassword
+    {
+        get => _password;
+        set
+        {
+            _password = value;
+            Show();
+        }
+    }
 
     /// <summary>Whether typing counts.</summary>
     public bool Interactable { get; set; } = true;
@@ -198,7 +210,8 @@ public sealed class InputField : Component, IPointerClickHandler, ISelectHandler
         {
             TextComponent.SupportRichText = false;
             _caretShown = CaretShown;
-            TextComponent.Text = _caretShown ? _text + "|" : _text;
+            string shown = _password ? new string('*', new System.Globalization.StringInfo(_text).LengthInTextElements) : _text;
+            TextComponent.Text = _caretShown ? shown + "|" : shown;
         }
 
         if (Placeholder is not null && EngineObject.IsAlive(Placeholder))

@@ -44,7 +44,7 @@ public sealed class WelfareWindowTests : PopupTest
                      "LimitChargUI", "LimitChargUIItem", "FirstChargeUIItem" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         TextRows((20220005, 0, "领取", "Claim"), (20260039, 0, "去充值", "Top up"), (26170001, 0, "首充豪礼", "First Top-up Gift"),
-            (26170002, 0, "充值任意金额即可领取", "Top up any amount"), (21180061, 1, "第{0}天", "Day {0}"), (20010011, 1, "{0}天", "{0}d"),
+            (26170002, 0, "充值任意金额即可领取", "Top up any amount"), (21180061, 1, "第{0}天", "Day {0}"), (20010011, 0, "天", "Day "),
             (20880001, 0, "签到福利", "Sign-in"), (20850001, 2, "已充值天数：{0}/{1}", "Days topped up: {0}/{1}"),
             (20850002, 1, "累计充值{0}天", "Top up on {0} days"), (20850003, 0, "去充值", "Go top up"), (20850004, 0, "未解锁", "Locked"),
             (20850005, 0, "明日开启", "Opens tomorrow"), (20850006, 0, "领取奖励", "Claim reward"), (20850008, 1, "每日充值{0}即可达标", "Top up {0} a day"),
@@ -189,7 +189,7 @@ public sealed class WelfareWindowTests : PopupTest
         page.Rows[2].Cells[1].OnClickCell();
         Assert.Equal(["SignInDailyReq 11"], Sent);
         Assert.Equal(5, page.Milestones.Count);
-        Assert.Equal("3d", page.Milestones[0].DayText);
+        Assert.Equal("Day 3", page.Milestones[0].DayText);
         page.Milestones[0].Cell!.OnClickCell();
         Assert.Equal(["SignInDailyReq 11", "SignInTotalReq 3"], Sent);
         // The next push (day 11 signed, nothing claimable) redraws the page.

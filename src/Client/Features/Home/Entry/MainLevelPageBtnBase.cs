@@ -86,6 +86,8 @@ public abstract partial class MainLevelPageBtnBase : UIEventItem<MainLevelPageBt
 
     public virtual void InitIcon(string iconName) => UICommonCfg.SetSprite(m_imgIcon, iconName, false);
 
+    protected override void OnLanguageChange() => InitName();
+
     public virtual void InitName()
     {
         if (m_cfg is null || m_textName is null)

@@ -74,6 +74,9 @@ public sealed partial class GameMainUI
             m_textChatMsg.Text = message.Text;
     }
 
+    // The channel's name and the prompt follow the language; the message is the sender's own words.
+    protected override void OnLanguageChange() => InitChatLine();
+
     private void OnClickHomeChatMsgBtn()
     {
         if (DataCenterSys.Instance.FuncOpen.CheckFuncOpen(ChatLineFunc, true))

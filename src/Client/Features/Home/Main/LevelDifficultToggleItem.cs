@@ -40,6 +40,7 @@ public sealed partial class LevelDifficultToggleItem : UIEventItem<LevelDifficul
     private LevelDifficultType m_difficultType;
     private bool m_isLock;
     private ChapterConfig? m_CurchapterConfig;
+    private LevelDifficultType m_curDifficultType;
 
     public bool IsLock => m_isLock;
 
@@ -64,6 +65,7 @@ public sealed partial class LevelDifficultToggleItem : UIEventItem<LevelDifficul
         if (config is not null)
             m_CurchapterConfig = config;
         m_difficultType = difficultType;
+        m_curDifficultType = curDifficultType;
         m_isLock = difficultType switch
         {
             LevelDifficultType.DifficultElite => m_CurchapterConfig is null || IsEliteLocked(m_CurchapterConfig),
@@ -121,8 +123,12 @@ public sealed partial class LevelDifficultToggleItem : UIEventItem<LevelDifficul
             SetIcons(LockIcon, LockIcon);
     }
 
+    // The label and its place follow the language.
+    protected override void OnLanguageChange() => OnInit(m_difficultType, m_curDifficultType, null);
+
     public void RefreshDifficult(LevelDifficultType curDifficultType)
     {
+        m_curDifficultType = curDifficultType;
         ShowSelected(curDifficultType == m_difficultType);
         if (m_difficultType != LevelDifficultType.DifficultElite)
             return;

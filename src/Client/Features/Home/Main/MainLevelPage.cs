@@ -184,6 +184,14 @@ public sealed partial class MainLevelPage : HomeChildPage
         RefreshToggleGroupTypes(m_selectDifficultType);
     }
 
+    // The chapter title and the enter button are set here, not by the template.
+    protected override void OnLanguageChange()
+    {
+        if (m_curChapterCfg is { } chapter)
+            m_textChapterName.Text = chapter.ChapterNum.ToString(CultureInfo.InvariantCulture) + "." + TextConfigMgr.Instance.GetText(chapter.Name);
+        m_textFight.Text = TextConfigMgr.Instance.GetText(EnterLabelTextId);
+    }
+
     /// <summary>A section tap: that level, until the next refresh returns to the chapter's next level.</summary>
     public void ChangeSelectStage(uint levelId)
     {

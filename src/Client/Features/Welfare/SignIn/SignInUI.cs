@@ -1,5 +1,6 @@
 using System.Globalization;
 using Client.Framework.Events;
+using Client.Framework.Localisation;
 using Client.Framework.Text;
 using Client.Platform.MiniGame;
 using Client.Protocol.Records;
@@ -326,9 +327,15 @@ public sealed partial class TotalSignInStateItem : UIWindowWidget
     /// <summary>Sets the milestone and places it along the bar by its index.</summary>
     public void SetEntry(CSSignActAwardDataEntry entry, WelfareDataMgr data, int index, int count)
     {
-        // The sample's day text takes the number itself ("{0}天", "{0}d"), which reads right in both languages.
+        // The day word is the countdowns' unit text: English writes it before the number, Chinese after.
         if (m_textDay is not null)
-            m_textDay.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_COMM_DAY, entry.Day);
+        {
+            string unit = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_COMM_DAY);
+            string day = entry.Day.ToString(CultureInfo.InvariantCulture);
+            m_textDay.Text = LocalizationManager.Instance.CurrentLanguageType == ResLanguageType.RES_LANGUAGE_TYPE_EN
+                ? string.Format(CultureInfo.InvariantCulture, "{0}{1}", unit, day)
+                : string.Format(CultureInfo.InvariantCulture, "{0}{1}", day, unit);
+        }
         m_goEnd?.SetActive(entry.Day == 30);
         UISpriteHelper.Instance.SetSprite(m_imgCurDay, data.CurSignDayNum < entry.Day ? SpriteAhead : SpriteReached);
         m_cell?.SetEntry(entry, true, data);
