@@ -19,4 +19,18 @@ internal static class DevSqlite
         wal.ExecuteNonQuery();
         return db;
     }
+
+    /// <summary>
+    /// A connection for reads only beside the writer of an open database: it may not write (a write through it is a
+    /// fault of the caller, and fails), and it waits briefly instead of failing while the writer checkpoints.
+    /// </summary>
+    public static SqliteConnection OpenReader(string path)
+    {
+        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 30 }.ToString());
+        db.Open();
+        using SqliteCommand only = db.CreateCommand();
+        only.CommandText = "PRAGMA query_only=1; PRAGMA busy_timeout=30000;";
+        only.ExecuteNonQuery();
+        return db;
+    }
 }

@@ -156,13 +156,99 @@ public sealed class GameServerModule : IDevService
         }
     }
 
+    /// <summary>One push to every session, packed once.</summary>
     public void PushToAll(int cmd, Action<CSPkg>? fill = null)
     {
+        CSPkg pkg = GameSession.NewPush(cmd);
+        fill?.Invoke(pkg);
+        if (Pack(pkg) is not { } packed)
+            return;
         foreach (GameSession s in Sessions)
+            s.Send(packed);
+    }
+
+    private readonly ConcurrentQueue<Action> _fanOuts = new();
+    private int _fanOutRunning;
+
+    /// <summary>
+    /// Runs <paramref name="work"/> (a push to many sessions) on a pool thread, after every fan-out queued before it:
+    /// the thread of the request that caused it goes on at once, and every receiver gets the pushes in one order.
+    /// </summary>
+    public void FanOut(Action work)
+    {
+        _fanOuts.Enqueue(work);
+        if (Interlocked.CompareExchange(ref _fanOutRunning, 1, 0) == 0)
+            ThreadPool.UnsafeQueueUserWorkItem(static m => m.RunFanOuts(), this, preferLocal: false);
+    }
+
+    private void RunFanOuts()
+    {
+        while (true)
         {
-            CSPkg pkg = GameSession.NewPush(cmd);
-            fill?.Invoke(pkg);
-            s.Send(pkg);
+            while (_fanOuts.TryDequeue(out Action? work))
+            {
+                try
+                {
+                    work();
+                }
+                catch (Exception ex)
+                {
+                    ReportSafely("fan-out failed: " + ex);
+                }
+            }
+            Volatile.Write(ref _fanOutRunning, 0);
+            // Work queued between the last dequeue and the release would otherwise wait for the next fan-out.
+            if (_fanOuts.IsEmpty || Interlocked.CompareExchange(ref _fanOutRunning, 1, 0) != 0)
+                return;
+        }
+    }
+
+    /// <summary>
+    /// Packs a packet once for many receivers (a world message, a push to all): each session only frames the bytes
+    /// with its own key and sequence. Null, reported, when the packet does not pack.
+    /// </summary>
+    public PackedPacket? Pack(CSPkg pkg)
+    {
+        Packer packer = RentPacker();
+        try
+        {
+            if (!packer.Pack(pkg, this))
+                return null;
+            byte[] bytes = packer.Writer.getBeginPtr()!.AsSpan(0, packer.Writer.getUsedSize()).ToArray();
+            return new PackedPacket(pkg.Head.Cmd, bytes, System.IO.Hashing.Crc32.HashToUInt32(bytes));
+        }
+        finally
+        {
+            ReturnPacker(packer);
+        }
+    }
+
+    // Packing buffers shared by the sessions: a session holds none while it has nothing to send. As many are kept as
+    // threads pack at once, up to a few per core; the rest go to the collector.
+    private readonly ConcurrentBag<Packer> _packers = new();
+
+    internal Packer RentPacker() => _packers.TryTake(out Packer? p) ? p : new Packer();
+
+    internal void ReturnPacker(Packer packer)
+    {
+        if (_packers.Count < Environment.ProcessorCount * 2)
+            _packers.Add(packer);
+    }
+
+    internal sealed class Packer
+    {
+        public PbWriteBuf Writer { get; } = new(GameSession.BuffSize);
+
+        private readonly PbStack _stack = new();
+
+        public bool Pack(CSPkg pkg, GameServerModule module)
+        {
+            Writer.clearUsedData();
+            PbError.ErrorType ret = pkg.pack(Writer, 0, _stack);
+            if (ret == PbError.ErrorType.PB_NO_ERROR)
+                return true;
+            module.ReportSafely("cannot pack " + pkg.Head.Cmd + ": " + PbError.getErrorString(ret));
+            return false;
         }
     }
 

@@ -22,4 +22,10 @@ public sealed class GameServerOptions
 
     /// <summary>The clock of both time-outs; tests give a manual one.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>Bytes a session may have waiting to be sent; a client that reads slower than that is closed.</summary>
+    public int SendQueueLimit { get; set; } = 8 << 20;
+
+    /// <summary>How long a closed session still sends what it had queued.</summary>
+    public TimeSpan CloseFlushLimit { get; set; } = TimeSpan.FromSeconds(2);
 }
