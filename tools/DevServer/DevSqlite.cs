@@ -15,7 +15,9 @@ internal static class DevSqlite
         var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         db.Open();
         using SqliteCommand wal = db.CreateCommand();
-        wal.CommandText = "PRAGMA journal_mode=WAL;";
+        // A commit is in the log before it is answered, so a killed server loses nothing it acknowledged; the log is
+        // synced at checkpoints rather than at every commit, which only a power cut could find out.
+        wal.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;";
         wal.ExecuteNonQuery();
         return db;
     }

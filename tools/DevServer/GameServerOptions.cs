@@ -28,4 +28,8 @@ public sealed class GameServerOptions
 
     /// <summary>How long a closed session still sends what it had queued.</summary>
     public TimeSpan CloseFlushLimit { get; set; } = TimeSpan.FromSeconds(2);
+
+    /// <summary>The kernel's send buffer of each session's socket, in bytes; 0 leaves the system's. A test that needs
+    /// a receiver whose reading falls behind sets a small one.</summary>
+    public int SocketSendBuffer { get; set; }
 }

@@ -39,7 +39,9 @@ public sealed class GameSession : IDisposable
     private readonly byte[] _xorKey = new byte[4];
     private readonly object _sendLock = new();
     private readonly ConcurrentQueue<int> _received = new();
-    private readonly Dictionary<ushort, CSPkg> _requestCache = new();
+    // The record of the last request, reused while the same command comes again (heartbeats, a battle's frames):
+    // some records are large, and one kept for every command a session ever sent would outweigh the session itself.
+    private CSPkg? _lastRequest;
     private readonly TimeProvider _clock;
     private int _tail;
     private ushort _seq;
@@ -50,6 +52,7 @@ public sealed class GameSession : IDisposable
     // Frames waiting for the writer, and whether a writer is running; both under the send lock.
     private byte[]? _out;
     private int _outLen;
+    private int _inFlight;
     private bool _writing;
 
     internal GameSession(GameServerModule module, Socket socket, string encKey, TimeProvider clock)
@@ -61,6 +64,8 @@ public sealed class GameSession : IDisposable
         _key = FastXXTEA.KeyFromText(encKey);
         RemoteAddress = (socket.RemoteEndPoint as IPEndPoint)?.Address.ToString() ?? string.Empty;
         _socket.NoDelay = true;
+        if (module.Options.SocketSendBuffer > 0)
+            _socket.SendBufferSize = module.Options.SocketSendBuffer;
     }
 
     public string RemoteAddress { get; }
@@ -89,13 +94,13 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    /// <summary>Bytes framed and not yet handed to the socket.</summary>
+    /// <summary>Bytes framed and not yet taken by the socket: queued, or in the write under way.</summary>
     public int QueuedBytes
     {
         get
         {
             lock (_sendLock)
-                return _outLen;
+                return _outLen + _inFlight;
         }
     }
 
@@ -159,8 +164,8 @@ public sealed class GameSession : IDisposable
             if (_closed || _module.Silent)
                 return false;
             int frameLen = UseXor ? SecFrameEncoder.XorFrameLen(n) : SecFrameEncoder.XxteaFrameLen(n);
-            if (_outLen + frameLen > _module.Options.SendQueueLimit)
-                overflow = _outLen + frameLen;
+            if (_outLen + _inFlight + frameLen > _module.Options.SendQueueLimit)
+                overflow = _outLen + _inFlight + frameLen;
         }
         if (overflow > 0)
         {
@@ -263,12 +268,17 @@ public sealed class GameSession : IDisposable
                     return;
                 }
                 (buf, len) = (_out!, _outLen);
-                (_out, _outLen) = (null, 0);
+                (_out, _outLen, _inFlight) = (null, 0, len);
             }
             try
             {
                 for (int sent = 0; sent < len;)
-                    sent += await _socket.SendAsync(buf.AsMemory(sent, len - sent), SocketFlags.None).ConfigureAwait(false);
+                {
+                    int n = await _socket.SendAsync(buf.AsMemory(sent, len - sent), SocketFlags.None).ConfigureAwait(false);
+                    sent += n;
+                    lock (_sendLock)
+                        _inFlight -= n;
+                }
             }
             catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
             {
@@ -289,7 +299,7 @@ public sealed class GameSession : IDisposable
     {
         if (_out is not null)
             ArrayPool<byte>.Shared.Return(_out);
-        (_out, _outLen) = (null, 0);
+        (_out, _outLen, _inFlight) = (null, 0, 0);
     }
 
     internal async Task RunAsync()
@@ -350,12 +360,8 @@ public sealed class GameSession : IDisposable
                 return false;
             }
             int pkgLen = _decoder.PkgLen;
-            // One request object per command, as the client caches its packets: some records are large.
-            if (!_requestCache.TryGetValue(_decoder.Cmd, out CSPkg? pkg))
-            {
-                pkg = new CSPkg();
-                _requestCache.Add(_decoder.Cmd, pkg);
-            }
+            CSPkg pkg = _lastRequest is { } last && last.Head.Cmd == _decoder.Cmd ? last : new CSPkg();
+            _lastRequest = pkg;
             _reader.set(_recv, pkgLen);
             _reader.setUsedSize(SecFrameEncoder.SecPkgPartLen);
             PbError.ErrorType ret = pkg.unpack(_reader, 0, _stack);
@@ -395,8 +401,8 @@ public sealed class GameSession : IDisposable
     /// the next request of its command is decoded into a new record. Called on the receive thread, from the handler.</summary>
     public void Detach(CSPkg request)
     {
-        if (_requestCache.TryGetValue(request.Head.Cmd, out CSPkg? cached) && ReferenceEquals(cached, request))
-            _requestCache.Remove(request.Head.Cmd);
+        if (ReferenceEquals(_lastRequest, request))
+            _lastRequest = null;
     }
 
     /// <summary>Why the session should be closed at <paramref name="now"/> (a timestamp of the clock), or null.</summary>

@@ -37,6 +37,7 @@ internal static class Program
         {
             Console.WriteLine($"server pid {srv.Pid}: game port {srv.GamePort}, login services {srv.HttpUrl}");
             long rssIdle = srv.RssKb();
+            long managedIdle = srv.ManagedBytes();
             var players = new ProbeClient[clients];
             var loginTimes = new List<double>(clients);
             using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(120) };
@@ -56,9 +57,10 @@ internal static class Program
             long pushesAtLogin = players.Sum(p => p.Pushes);
             long pushBytesAtLogin = players.Sum(p => p.PushBytes);
             long rssLoggedIn = srv.RssKb();
+            long managedLoggedIn = srv.ManagedBytes();
             Console.WriteLine($"{clients} logins in {loginSeconds:F1} s ({clients / loginSeconds:F1}/s, {loginParallel} at once); role login to its last push: median {Pct(loginTimes, 50):F1} ms, p99 {Pct(loginTimes, 99):F1} ms");
             Console.WriteLine($"pushes per role login: {pushesAtLogin / (double)clients:F0} frames, {pushBytesAtLogin / (double)clients / 1024:F1} KiB");
-            Console.WriteLine($"server memory: {rssIdle / 1024} MiB before the logins, {rssLoggedIn / 1024} MiB with {clients} roles idle ({(rssLoggedIn - rssIdle) / (double)clients:F1} KiB a session)");
+            Console.WriteLine($"server memory: {rssIdle / 1024} MiB before the logins, {rssLoggedIn / 1024} MiB with {clients} roles idle ({(rssLoggedIn - rssIdle) / (double)clients:F1} KiB a session); managed after a collection: {managedIdle / 1048576.0:F1} MiB before, {managedLoggedIn / 1048576.0:F1} MiB after ({(managedLoggedIn - managedIdle) / 1024.0 / clients:F1} KiB a session)");
 
             var mix = new Mix();
             using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));

@@ -7,6 +7,7 @@ namespace LoadProbe;
 internal sealed partial class ServerProcess : IDisposable
 {
     private readonly Process _process;
+    private TaskCompletionSource<long>? _memory;
 
     private ServerProcess(Process process, int gamePort, string httpUrl, string key)
     {
@@ -28,7 +29,7 @@ internal sealed partial class ServerProcess : IDisposable
     {
         if (!File.Exists(dll))
             throw new FileNotFoundException("the server program is not built (dotnet build -c Release tools/DevServer.Cli): " + dll);
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = root };
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, WorkingDirectory = root };
         foreach (string a in new[]
         {
             dll, "--port", "0", "--http-port", "0", "--update-port", "0", "--update-dir", "build/content/update/versions",
@@ -36,6 +37,7 @@ internal sealed partial class ServerProcess : IDisposable
         })
             psi.ArgumentList.Add(a);
         Process p = Process.Start(psi) ?? throw new InvalidOperationException("cannot start dotnet");
+        ServerProcess? made = null;
         int game = 0;
         string http = string.Empty, key = string.Empty;
         var ready = new TaskCompletionSource();
@@ -46,6 +48,8 @@ internal sealed partial class ServerProcess : IDisposable
                 ready.TrySetException(new InvalidOperationException("the server ended before it was up"));
                 return;
             }
+            if (MemoryLine().Match(line) is { Success: true } mem)
+                made?._memory?.TrySetResult(long.Parse(mem.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
             if (GameLine().Match(line) is { Success: true } g)
                 game = int.Parse(g.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
             if (HttpLine().Match(line) is { Success: true } h)
@@ -68,10 +72,20 @@ internal sealed partial class ServerProcess : IDisposable
             p.Kill(true);
             throw new InvalidOperationException("the server did not come up");
         }
-        return new ServerProcess(p, game, http, key);
+        made = new ServerProcess(p, game, http, key);
+        return made;
     }
 
     public long RssKb() => Status("VmRSS:");
+
+    /// <summary>The server's managed memory after a full collection, as it reports it; -1 when it does not answer.</summary>
+    public long ManagedBytes()
+    {
+        _memory = new TaskCompletionSource<long>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _process.StandardInput.WriteLine("memory");
+        _process.StandardInput.Flush();
+        return _memory.Task.Wait(TimeSpan.FromSeconds(60)) ? _memory.Task.Result : -1;
+    }
 
     public long PeakRssKb() => Status("VmHWM:");
 
@@ -101,6 +115,9 @@ internal sealed partial class ServerProcess : IDisposable
         Stop();
         _process.Dispose();
     }
+
+    [GeneratedRegex(@"^managed memory: (\d+) bytes$")]
+    private static partial Regex MemoryLine();
 
     [GeneratedRegex(@"^game listening on 127\.0\.0\.1:(\d+)$")]
     private static partial Regex GameLine();
