@@ -167,39 +167,61 @@ public sealed class GameServerModule : IDevService
             s.Send(packed);
     }
 
-    private readonly ConcurrentQueue<Action> _fanOuts = new();
-    private int _fanOutRunning;
+    // The fan-out lanes: a session always goes to the same one, and a lane frames its pushes in the order they came,
+    // so every receiver gets them in one order while the lanes run side by side.
+    private readonly FanOutLane[] _lanes = Enumerable.Range(0, Math.Max(1, Environment.ProcessorCount / 2)).Select(_ => new FanOutLane()).ToArray();
+    private int _nextLane;
+
+    internal int DrawLane() => (int)((uint)Interlocked.Increment(ref _nextLane) % (uint)_lanes.Length);
 
     /// <summary>
-    /// Runs <paramref name="work"/> (a push to many sessions) on a pool thread, after every fan-out queued before it:
-    /// the thread of the request that caused it goes on at once, and every receiver gets the pushes in one order.
+    /// Queues <paramref name="packet"/> (a world message, a push to many) for every one of <paramref name="targets"/>
+    /// on the fan-out lanes, after every fan-out queued before it: the thread of the request that caused it goes on
+    /// at once, and no receiver sees two fan-outs out of their order.
     /// </summary>
-    public void FanOut(Action work)
+    public void FanOut(IReadOnlyList<GameSession> targets, PackedPacket packet)
     {
-        _fanOuts.Enqueue(work);
-        if (Interlocked.CompareExchange(ref _fanOutRunning, 1, 0) == 0)
-            ThreadPool.UnsafeQueueUserWorkItem(static m => m.RunFanOuts(), this, preferLocal: false);
+        var byLane = new List<GameSession>?[_lanes.Length];
+        foreach (GameSession s in targets)
+            (byLane[s.Lane] ??= []).Add(s);
+        for (int i = 0; i < _lanes.Length; i++)
+            if (byLane[i] is { } some)
+                _lanes[i].Add(some, packet, this);
     }
 
-    private void RunFanOuts()
+    private sealed class FanOutLane
     {
-        while (true)
+        private readonly ConcurrentQueue<(List<GameSession> Targets, PackedPacket Packet)> _work = new();
+        private int _running;
+
+        public void Add(List<GameSession> targets, PackedPacket packet, GameServerModule module)
         {
-            while (_fanOuts.TryDequeue(out Action? work))
+            _work.Enqueue((targets, packet));
+            if (Interlocked.CompareExchange(ref _running, 1, 0) == 0)
+                ThreadPool.UnsafeQueueUserWorkItem(static t => t.Lane.Run(t.Module), (Lane: this, Module: module), preferLocal: false);
+        }
+
+        private void Run(GameServerModule module)
+        {
+            while (true)
             {
-                try
+                while (_work.TryDequeue(out (List<GameSession> Targets, PackedPacket Packet) w))
                 {
-                    work();
+                    try
+                    {
+                        foreach (GameSession s in w.Targets)
+                            s.Send(w.Packet);
+                    }
+                    catch (Exception ex)
+                    {
+                        module.ReportSafely("fan-out failed: " + ex);
+                    }
                 }
-                catch (Exception ex)
-                {
-                    ReportSafely("fan-out failed: " + ex);
-                }
+                Volatile.Write(ref _running, 0);
+                // Work queued between the last dequeue and the release would otherwise wait for the next fan-out.
+                if (_work.IsEmpty || Interlocked.CompareExchange(ref _running, 1, 0) != 0)
+                    return;
             }
-            Volatile.Write(ref _fanOutRunning, 0);
-            // Work queued between the last dequeue and the release would otherwise wait for the next fan-out.
-            if (_fanOuts.IsEmpty || Interlocked.CompareExchange(ref _fanOutRunning, 1, 0) != 0)
-                return;
         }
     }
 

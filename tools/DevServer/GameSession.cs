@@ -62,6 +62,7 @@ public sealed class GameSession : IDisposable
         _clock = clock;
         _lastReceived = clock.GetTimestamp();
         _key = FastXXTEA.KeyFromText(encKey);
+        Lane = module.DrawLane();
         RemoteAddress = (socket.RemoteEndPoint as IPEndPoint)?.Address.ToString() ?? string.Empty;
         _socket.NoDelay = true;
         if (module.Options.SocketSendBuffer > 0)
@@ -69,6 +70,9 @@ public sealed class GameSession : IDisposable
     }
 
     public string RemoteAddress { get; }
+
+    /// <summary>The module's fan-out lane that frames this session's pushes to many.</summary>
+    internal int Lane { get; }
 
     /// <summary>Frames to the client are XOR-masked once the login reply handed out the key.</summary>
     public bool UseXor { get; private set; }

@@ -22,6 +22,8 @@ internal sealed class ProbeClient : IDisposable
     private readonly PbWriteBuf _writer = new(16384);
     private readonly PbStack _stack = new();
     private readonly byte[] _frame = new byte[16384 + 64];
+    private const int ReceiveChunk = 4096;
+
     private byte[] _recv = new byte[65536];
     private byte[] _xorKey = new byte[4];
     private int _tail;
@@ -51,6 +53,9 @@ internal sealed class ProbeClient : IDisposable
     /// <summary>Sends the request and waits for the reply of <paramref name="replyCmd"/> with its echo.</summary>
     public async Task<CSPkg> AskAsync(int cmd, int replyCmd, Action<CSPkgBody>? fill, TimeSpan limit)
     {
+        // A connection the server closed between two requests fails the next one at once, not at its time limit.
+        if (Failure is { } failed)
+            throw new IOException(failed);
         CSPkg pkg = GameSession.NewPush(cmd);
         pkg.Head.Echo = ++_echo;
         fill?.Invoke(pkg.Body);
@@ -83,7 +88,9 @@ internal sealed class ProbeClient : IDisposable
             {
                 if (_tail == _recv.Length)
                     Array.Resize(ref _recv, _recv.Length * 2);
-                int n = await _socket.ReceiveAsync(_recv.AsMemory(_tail), SocketFlags.None).ConfigureAwait(false);
+                // A few frames at a time: each frame cut moves the bytes after it to the front, so a full buffer of
+                // small pushes would cost the probe more than the server.
+                int n = await _socket.ReceiveAsync(_recv.AsMemory(_tail, Math.Min(ReceiveChunk, _recv.Length - _tail)), SocketFlags.None).ConfigureAwait(false);
                 if (n == 0)
                     throw new IOException("the server closed the connection");
                 _tail += n;

@@ -42,27 +42,38 @@ internal static class Program
             var loginTimes = new List<double>(clients);
             using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(120) };
             int next = 0;
+            // The players logged in first keep their connection alive as the client does, by its heartbeat, until
+            // the last has logged in.
+            using var loggingIn = new CancellationTokenSource();
+            var keepAlive = new List<Task>();
             var loginWatch = Stopwatch.StartNew();
             async Task LoginWorker()
             {
                 for (int i = Interlocked.Increment(ref next) - 1; i < clients; i = Interlocked.Increment(ref next) - 1)
                 {
                     (players[i], double ms) = await Login(http, srv, i).ConfigureAwait(false);
+                    ProbeClient p = players[i];
                     lock (loginTimes)
+                    {
                         loginTimes.Add(ms);
+                        keepAlive.Add(KeepAlive(p, loggingIn.Token));
+                    }
                 }
             }
             await Task.WhenAll(Enumerable.Range(0, loginParallel).Select(_ => Task.Run(LoginWorker))).ConfigureAwait(false);
             double loginSeconds = loginWatch.Elapsed.TotalSeconds;
+            await loggingIn.CancelAsync().ConfigureAwait(false);
+            await Task.WhenAll(keepAlive).ConfigureAwait(false);
             long pushesAtLogin = players.Sum(p => p.Pushes);
             long pushBytesAtLogin = players.Sum(p => p.PushBytes);
             long rssLoggedIn = srv.RssKb();
             long managedLoggedIn = srv.ManagedBytes();
             Console.WriteLine($"{clients} logins in {loginSeconds:F1} s ({clients / loginSeconds:F1}/s, {loginParallel} at once); role login to its last push: median {Pct(loginTimes, 50):F1} ms, p99 {Pct(loginTimes, 99):F1} ms");
             Console.WriteLine($"pushes per role login: {pushesAtLogin / (double)clients:F0} frames, {pushBytesAtLogin / (double)clients / 1024:F1} KiB");
-            Console.WriteLine($"server memory: {rssIdle / 1024} MiB before the logins, {rssLoggedIn / 1024} MiB with {clients} roles idle ({(rssLoggedIn - rssIdle) / (double)clients:F1} KiB a session); managed after a collection: {managedIdle / 1048576.0:F1} MiB before, {managedLoggedIn / 1048576.0:F1} MiB after ({(managedLoggedIn - managedIdle) / 1024.0 / clients:F1} KiB a session)");
+            Console.WriteLine($"server memory: {rssIdle / 1024} MiB before the logins, {rssLoggedIn / 1024} MiB with {clients} roles idle ({(rssLoggedIn - rssIdle) / (double)clients:F1} KiB a session){(managedIdle < 0 ? "" : $"; managed after a collection: {managedIdle / 1048576.0:F1} MiB before, {managedLoggedIn / 1048576.0:F1} MiB after ({(managedLoggedIn - managedIdle) / 1024.0 / clients:F1} KiB a session)")}");
 
             var mix = new Mix();
+            double cpuBeforeMix = srv.CpuSeconds();
             using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
             var watch = Stopwatch.StartNew();
             await Task.WhenAll(players.Select((p, i) => Task.Run(() => mix.Play(p, i, pauseMs, stop.Token)))).ConfigureAwait(false);
@@ -72,7 +83,9 @@ internal static class Program
             mix.Report(Console.Out, elapsed);
             Console.WriteLine($"pushes received during the mix: {pushes} ({pushes / elapsed:F0}/s)");
             Console.WriteLine($"server memory after the mix: {rssEnd / 1024} MiB (peak {srv.PeakRssKb() / 1024} MiB)");
-            Console.WriteLine($"server cpu: {srv.CpuSeconds():F1} s over the run");
+            Console.WriteLine($"server cpu: {srv.CpuSeconds() - cpuBeforeMix:F1} s during the mix ({(srv.CpuSeconds() - cpuBeforeMix) / elapsed:F2} cores), {srv.CpuSeconds():F1} s over the run; machine load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]} on {Environment.ProcessorCount} cores");
+            (int closings, string? firstClosing) = srv.Closings;
+            Console.WriteLine($"sessions the server closed: {closings}{(firstClosing is null ? "" : " (first: " + firstClosing + ")")}");
             foreach (ProbeClient p in players)
                 p.Dispose();
             return mix.Failures == 0 ? 0 : 1;
@@ -142,6 +155,21 @@ internal static class Program
         // The heartbeat's answer comes after every push of the login: the login has cost its whole time by then.
         await c.AskAsync(2009, 2010, null, limit).ConfigureAwait(false);
         return watch.Elapsed.TotalMilliseconds;
+    }
+
+    private static async Task KeepAlive(ProbeClient c, CancellationToken stop)
+    {
+        try
+        {
+            while (true)
+            {
+                await Task.Delay(TimeSpan.FromSeconds(30), stop).ConfigureAwait(false);
+                await c.AskAsync(2009, 2010, null, TimeSpan.FromSeconds(60)).ConfigureAwait(false);
+            }
+        }
+        catch (TaskCanceledException)
+        {
+        }
     }
 
     internal static double Pct(List<double> sorted, double p)

@@ -8,6 +8,8 @@ internal sealed partial class ServerProcess : IDisposable
 {
     private readonly Process _process;
     private TaskCompletionSource<long>? _memory;
+    private int _closings;
+    private string? _firstClosing;
 
     private ServerProcess(Process process, int gamePort, string httpUrl, string key)
     {
@@ -48,6 +50,8 @@ internal sealed partial class ServerProcess : IDisposable
                 ready.TrySetException(new InvalidOperationException("the server ended before it was up"));
                 return;
             }
+            if (line.StartsWith("closing ", StringComparison.Ordinal) && made is not null && Interlocked.Increment(ref made._closings) == 1)
+                made._firstClosing = line;
             if (MemoryLine().Match(line) is { Success: true } mem)
                 made?._memory?.TrySetResult(long.Parse(mem.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
             if (GameLine().Match(line) is { Success: true } g)
@@ -78,13 +82,17 @@ internal sealed partial class ServerProcess : IDisposable
 
     public long RssKb() => Status("VmRSS:");
 
+    /// <summary>Sessions the server closed on its own (time-outs, a queue past its limit), and the first such line.</summary>
+    public (int Count, string? First) Closings => (Volatile.Read(ref _closings), _firstClosing);
+
     /// <summary>The server's managed memory after a full collection, as it reports it; -1 when it does not answer.</summary>
     public long ManagedBytes()
     {
         _memory = new TaskCompletionSource<long>(TaskCreationOptions.RunContinuationsAsynchronously);
         _process.StandardInput.WriteLine("memory");
         _process.StandardInput.Flush();
-        return _memory.Task.Wait(TimeSpan.FromSeconds(60)) ? _memory.Task.Result : -1;
+        // A server program without the memory line (an older build) does not answer.
+        return _memory.Task.Wait(TimeSpan.FromSeconds(10)) ? _memory.Task.Result : -1;
     }
 
     public long PeakRssKb() => Status("VmHWM:");

@@ -189,12 +189,11 @@ public sealed class ChatService
         HashSet<ulong> blocking = _db.BlackListedBy(sender);
         if (_game.Pack(SpeakPush(sender, req, now, false)) is { } others)
         {
-            _game.FanOut(() =>
-            {
-                foreach ((GameSession s, ulong role) in _roles.Online())
-                    if (role != sender && !blocking.Contains(role))
-                        s.Send(others);
-            });
+            var receivers = new List<GameSession>();
+            foreach ((GameSession s, ulong role) in _roles.Online())
+                if (role != sender && !blocking.Contains(role))
+                    receivers.Add(s);
+            _game.FanOut(receivers, others);
         }
         // Texts only: a voice message names a recording the store may drop.
         if (type == CS_CHAT_TYPE.CS_CHAT_WORLD && string.IsNullOrEmpty(req.VoiceID) && _roles.Find(sender) is { } from)
