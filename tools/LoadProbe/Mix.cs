@@ -19,6 +19,11 @@ internal sealed class Mix
     ];
 
     private readonly List<double>[] _times = Kinds.Select(_ => new List<double>()).ToArray();
+    private readonly int[] _asked;
+
+    /// <summary>The mix, without the world message when <paramref name="withChat"/> is false (the pushes to all it
+    /// brings are most of the servers' work with many players).</summary>
+    public Mix(bool withChat) => _asked = [.. Enumerable.Range(0, Kinds.Length).Where(k => withChat || Kinds[k].Cmd != 18001)];
     private int _failures;
     private string? _firstFailure;
 
@@ -33,7 +38,7 @@ internal sealed class Mix
             await Delay(rng.Next(pauseMs), stop).ConfigureAwait(false);
         while (!stop.IsCancellationRequested)
         {
-            int k = rng.Next(Kinds.Length);
+            int k = _asked[rng.Next(_asked.Length)];
             (string _, int cmd, int reply) = Kinds[k];
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
             try

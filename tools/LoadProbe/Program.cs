@@ -21,13 +21,14 @@ internal static class Program
         Option<int> seconds = ProgramCommand.IntOption("--seconds", "length of the measured mix, s (default 20)", 1, 3600, 20);
         Option<int> pause = ProgramCommand.IntOption("--pause-ms", "mean pause between one player's requests, ms; 0 asks again at once (default 1000)", 0, 60_000, 1000);
         Option<int> parallel = ProgramCommand.IntOption("--login-parallel", "logins at once (default 32)", 1, 1000, 32);
+        var noChat = new Option<bool>("--no-chat") { Description = "leave the world message out of the mix" };
         Option<string?> server = ProgramCommand.TextOption("--server", "the server program (default tools/DevServer.Cli/bin/Release/net10.0/DevServer.Cli.dll)", "dll");
-        var command = new RootCommand("Load probe against the development servers.") { clients, seconds, pause, parallel, server };
-        command.SetAction(r => Run(r.GetValue(clients), r.GetValue(seconds), r.GetValue(pause), r.GetValue(parallel), r.GetValue(server)).GetAwaiter().GetResult());
+        var command = new RootCommand("Load probe against the development servers.") { clients, seconds, pause, parallel, noChat, server };
+        command.SetAction(r => Run(r.GetValue(clients), r.GetValue(seconds), r.GetValue(pause), r.GetValue(parallel), !r.GetValue(noChat), r.GetValue(server)).GetAwaiter().GetResult());
         return ProgramCommand.Run("LoadProbe", command, args);
     }
 
-    private static async Task<int> Run(int clients, int seconds, int pauseMs, int loginParallel, string? serverDll)
+    private static async Task<int> Run(int clients, int seconds, int pauseMs, int loginParallel, bool withChat, string? serverDll)
     {
         string root = FindRoot();
         serverDll ??= Path.Combine(root, "tools/DevServer.Cli/bin/Release/net10.0/DevServer.Cli.dll");
@@ -72,7 +73,7 @@ internal static class Program
             Console.WriteLine($"pushes per role login: {pushesAtLogin / (double)clients:F0} frames, {pushBytesAtLogin / (double)clients / 1024:F1} KiB");
             Console.WriteLine($"server memory: {rssIdle / 1024} MiB before the logins, {rssLoggedIn / 1024} MiB with {clients} roles idle ({(rssLoggedIn - rssIdle) / (double)clients:F1} KiB a session){(managedIdle < 0 ? "" : $"; managed after a collection: {managedIdle / 1048576.0:F1} MiB before, {managedLoggedIn / 1048576.0:F1} MiB after ({(managedLoggedIn - managedIdle) / 1024.0 / clients:F1} KiB a session)")}");
 
-            var mix = new Mix();
+            var mix = new Mix(withChat);
             double cpuBeforeMix = srv.CpuSeconds();
             using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
             var watch = Stopwatch.StartNew();
