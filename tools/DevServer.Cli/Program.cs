@@ -38,6 +38,9 @@ internal static class Program
                 Console.WriteLine("development key (give it to the client as its EncKey): " + options.EncKey);
 
             using var stop = new ManualResetEventSlim();
+            // A load probe that started the servers asks for their settled managed memory on the standard input.
+            var input = new Thread(AnswerMemory) { IsBackground = true, Name = "console input" };
+            input.Start();
             Console.CancelKeyPress += (_, e) =>
             {
                 e.Cancel = true;
@@ -46,5 +49,19 @@ internal static class Program
             stop.Wait();
         }
         return ProgramCommand.SuccessExitCode;
+    }
+
+    private static void AnswerMemory()
+    {
+        while (Console.In.ReadLine() is { } line)
+        {
+            if (line.Trim() != "memory")
+                continue;
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            Console.WriteLine("managed memory: " + GC.GetTotalMemory(false) + " bytes");
+            Console.Out.Flush();
+        }
     }
 }

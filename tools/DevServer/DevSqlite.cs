@@ -15,8 +15,24 @@ internal static class DevSqlite
         var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         db.Open();
         using SqliteCommand wal = db.CreateCommand();
-        wal.CommandText = "PRAGMA journal_mode=WAL;";
+        // A commit is in the log before it is answered, so a killed server loses nothing it acknowledged; the log is
+        // synced at checkpoints rather than at every commit, which only a power cut could find out.
+        wal.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;";
         wal.ExecuteNonQuery();
+        return db;
+    }
+
+    /// <summary>
+    /// A connection for reads only beside the writer of an open database: it may not write (a write through it is a
+    /// fault of the caller, and fails), and it waits briefly instead of failing while the writer checkpoints.
+    /// </summary>
+    public static SqliteConnection OpenReader(string path)
+    {
+        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 30 }.ToString());
+        db.Open();
+        using SqliteCommand only = db.CreateCommand();
+        only.CommandText = "PRAGMA query_only=1; PRAGMA busy_timeout=30000;";
+        only.ExecuteNonQuery();
         return db;
     }
 }

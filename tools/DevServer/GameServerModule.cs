@@ -173,13 +173,121 @@ public sealed class GameServerModule : IDevService
         }
     }
 
+    /// <summary>One push to every session, packed once.</summary>
     public void PushToAll(int cmd, Action<CSPkg>? fill = null)
     {
+        CSPkg pkg = GameSession.NewPush(cmd);
+        fill?.Invoke(pkg);
+        if (Pack(pkg) is not { } packed)
+            return;
         foreach (GameSession s in Sessions)
+            s.Send(packed);
+    }
+
+    // The fan-out lanes: a session always goes to the same one, and a lane frames its pushes in the order they came,
+    // so every receiver gets them in one order while the lanes run side by side.
+    private readonly FanOutLane[] _lanes = Enumerable.Range(0, Math.Max(1, Environment.ProcessorCount / 2)).Select(_ => new FanOutLane()).ToArray();
+    private int _nextLane;
+
+    internal int DrawLane() => (int)((uint)Interlocked.Increment(ref _nextLane) % (uint)_lanes.Length);
+
+    /// <summary>
+    /// Queues <paramref name="packet"/> (a world message, a push to many) for every one of <paramref name="targets"/>
+    /// on the fan-out lanes, after every fan-out queued before it: the thread of the request that caused it goes on
+    /// at once, and no receiver sees two fan-outs out of their order.
+    /// </summary>
+    public void FanOut(IReadOnlyList<GameSession> targets, PackedPacket packet)
+    {
+        var byLane = new List<GameSession>?[_lanes.Length];
+        foreach (GameSession s in targets)
+            (byLane[s.Lane] ??= []).Add(s);
+        for (int i = 0; i < _lanes.Length; i++)
+            if (byLane[i] is { } some)
+                _lanes[i].Add(some, packet, this);
+    }
+
+    private sealed class FanOutLane
+    {
+        private readonly ConcurrentQueue<(List<GameSession> Targets, PackedPacket Packet)> _work = new();
+        private int _running;
+
+        public void Add(List<GameSession> targets, PackedPacket packet, GameServerModule module)
         {
-            CSPkg pkg = GameSession.NewPush(cmd);
-            fill?.Invoke(pkg);
-            s.Send(pkg);
+            _work.Enqueue((targets, packet));
+            if (Interlocked.CompareExchange(ref _running, 1, 0) == 0)
+                ThreadPool.UnsafeQueueUserWorkItem(static t => t.Lane.Run(t.Module), (Lane: this, Module: module), preferLocal: false);
+        }
+
+        private void Run(GameServerModule module)
+        {
+            while (true)
+            {
+                while (_work.TryDequeue(out (List<GameSession> Targets, PackedPacket Packet) w))
+                {
+                    try
+                    {
+                        foreach (GameSession s in w.Targets)
+                            s.Send(w.Packet);
+                    }
+                    catch (Exception ex)
+                    {
+                        module.ReportSafely("fan-out failed: " + ex);
+                    }
+                }
+                Volatile.Write(ref _running, 0);
+                // Work queued between the last dequeue and the release would otherwise wait for the next fan-out.
+                if (_work.IsEmpty || Interlocked.CompareExchange(ref _running, 1, 0) != 0)
+                    return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Packs a packet once for many receivers (a world message, a push to all): each session only frames the bytes
+    /// with its own key and sequence. Null, reported, when the packet does not pack.
+    /// </summary>
+    public PackedPacket? Pack(CSPkg pkg)
+    {
+        Packer packer = RentPacker();
+        try
+        {
+            if (!packer.Pack(pkg, this))
+                return null;
+            byte[] bytes = packer.Writer.getBeginPtr()!.AsSpan(0, packer.Writer.getUsedSize()).ToArray();
+            return new PackedPacket(pkg.Head.Cmd, bytes, System.IO.Hashing.Crc32.HashToUInt32(bytes));
+        }
+        finally
+        {
+            ReturnPacker(packer);
+        }
+    }
+
+    // Packing buffers shared by the sessions: a session holds none while it has nothing to send. As many are kept as
+    // threads pack at once, up to a few per core; the rest go to the collector.
+    private readonly ConcurrentBag<Packer> _packers = new();
+
+    internal Packer RentPacker() => _packers.TryTake(out Packer? p) ? p : new Packer();
+
+    internal void ReturnPacker(Packer packer)
+    {
+        if (_packers.Count < Environment.ProcessorCount * 2)
+            _packers.Add(packer);
+    }
+
+    internal sealed class Packer
+    {
+        public PbWriteBuf Writer { get; } = new(GameSession.BuffSize);
+
+        private readonly PbStack _stack = new();
+
+        public bool Pack(CSPkg pkg, GameServerModule module)
+        {
+            Writer.clearUsedData();
+            PbError.ErrorType ret = pkg.pack(Writer, 0, _stack);
+            if (ret == PbError.ErrorType.PB_NO_ERROR)
+                return true;
+            module.ReportSafely("cannot pack " + pkg.Head.Cmd + ": " + PbError.getErrorString(ret));
+            return false;
         }
     }
 

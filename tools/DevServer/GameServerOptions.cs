@@ -22,4 +22,14 @@ public sealed class GameServerOptions
 
     /// <summary>The clock of both time-outs; tests give a manual one.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>Bytes a session may have waiting to be sent; a client that reads slower than that is closed.</summary>
+    public int SendQueueLimit { get; set; } = 8 << 20;
+
+    /// <summary>How long a closed session still sends what it had queued.</summary>
+    public TimeSpan CloseFlushLimit { get; set; } = TimeSpan.FromSeconds(2);
+
+    /// <summary>The kernel's send buffer of each session's socket, in bytes; 0 leaves the system's. A test that needs
+    /// a receiver whose reading falls behind sets a small one.</summary>
+    public int SocketSendBuffer { get; set; }
 }

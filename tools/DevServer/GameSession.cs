@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using System.Net;
@@ -17,7 +18,13 @@ namespace DevServer;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    /// <summary>The longest frame either way.</summary>
     public const int BuffSize = 1 << 20;
+
+    // An idle session holds this much for receiving and nothing for sending: buffers grow for a long frame or a
+    // burst of pushes and go back once it has passed.
+    private const int IdleRecvSize = 4096;
+    private const int FirstSendSize = 16384;
 
     private const long NoFrame = long.MinValue;
 
@@ -25,22 +32,28 @@ public sealed class GameSession : IDisposable
     private readonly GameServerModule _module;
     private readonly SecFrameDecoder _decoder = new();
     private readonly SecFrameEncoder _encoder = new();
-    private readonly byte[] _recv = new byte[BuffSize];
-    private readonly byte[] _send = new byte[BuffSize];
-    private readonly PbWriteBuf _writer = new(BuffSize);
+    private byte[] _recv = new byte[IdleRecvSize];
     private readonly PbReadBuf _reader = new();
     private readonly PbStack _stack = new();
     private readonly uint[] _key;
     private readonly byte[] _xorKey = new byte[4];
     private readonly object _sendLock = new();
     private readonly ConcurrentQueue<int> _received = new();
-    private readonly Dictionary<ushort, CSPkg> _requestCache = new();
+    // The record of the last request, reused while the same command comes again (heartbeats, a battle's frames):
+    // some records are large, and one kept for every command a session ever sent would outweigh the session itself.
+    private CSPkg? _lastRequest;
     private readonly TimeProvider _clock;
     private int _tail;
     private ushort _seq;
     private volatile bool _closed;
+    private int _socketClosed;
     private long _lastReceived;
     private long _frameStarted = NoFrame;
+    // Frames waiting for the writer, and whether a writer is running; both under the send lock.
+    private byte[]? _out;
+    private int _outLen;
+    private int _inFlight;
+    private bool _writing;
 
     internal GameSession(GameServerModule module, Socket socket, string encKey, TimeProvider clock)
     {
@@ -49,11 +62,17 @@ public sealed class GameSession : IDisposable
         _clock = clock;
         _lastReceived = clock.GetTimestamp();
         _key = FastXXTEA.KeyFromText(encKey);
+        Lane = module.DrawLane();
         RemoteAddress = (socket.RemoteEndPoint as IPEndPoint)?.Address.ToString() ?? string.Empty;
         _socket.NoDelay = true;
+        if (module.Options.SocketSendBuffer > 0)
+            _socket.SendBufferSize = module.Options.SocketSendBuffer;
     }
 
     public string RemoteAddress { get; }
+
+    /// <summary>The module's fan-out lane that frames this session's pushes to many.</summary>
+    internal int Lane { get; }
 
     /// <summary>Frames to the client are XOR-masked once the login reply handed out the key.</summary>
     public bool UseXor { get; private set; }
@@ -68,11 +87,25 @@ public sealed class GameSession : IDisposable
     /// <summary>Why the session ended on a frame of the client's, or empty.</summary>
     public string FrameError { get; private set; } = string.Empty;
 
+    /// <summary>Frames queued after this go out XOR-masked; those queued before keep their framing.</summary>
     public void EnableXor(uint key)
     {
-        SimpleEncKey = key;
-        BinaryPrimitives.WriteUInt32BigEndian(_xorKey, key);
-        UseXor = true;
+        lock (_sendLock)
+        {
+            SimpleEncKey = key;
+            BinaryPrimitives.WriteUInt32BigEndian(_xorKey, key);
+            UseXor = true;
+        }
+    }
+
+    /// <summary>Bytes framed and not yet taken by the socket: queued, or in the write under way.</summary>
+    public int QueuedBytes
+    {
+        get
+        {
+            lock (_sendLock)
+                return _outLen + _inFlight;
+        }
     }
 
     /// <summary>A reply: the given command with the request's echo.</summary>
@@ -100,65 +133,177 @@ public sealed class GameSession : IDisposable
         Send(reply);
     }
 
-    /// <summary>Packs and frames the packet, applying the module's fault, and writes it. False when nothing went out.</summary>
+    /// <summary>
+    /// Packs and frames the packet, applying the module's fault, and queues it for the session's writer, which sends
+    /// everything queued in one write. Returns at once: a receiver that reads slowly holds up no one but itself. False
+    /// when nothing was queued.
+    /// </summary>
     public bool Send(CSPkg pkg)
     {
+        if (_closed || _module.Silent)
+            return false;
+        GameServerModule.Packer packer = _module.RentPacker();
+        try
+        {
+            if (!packer.Pack(pkg, _module))
+                return false;
+            byte[] bytes = packer.Writer.getBeginPtr()!;
+            int n = packer.Writer.getUsedSize();
+            return Enqueue(bytes, n, System.IO.Hashing.Crc32.HashToUInt32(bytes.AsSpan(0, n)));
+        }
+        finally
+        {
+            _module.ReturnPacker(packer);
+        }
+    }
+
+    /// <summary>Queues a packet packed once for many sessions (<see cref="GameServerModule.Pack"/>).</summary>
+    public bool Send(PackedPacket packet) => Enqueue(packet.Bytes, packet.Bytes.Length, packet.Crc);
+
+    private bool Enqueue(byte[] payload, int n, uint crc)
+    {
+        int overflow = 0;
         lock (_sendLock)
         {
             if (_closed || _module.Silent)
                 return false;
-            _writer.clearUsedData();
-            PbError.ErrorType ret = pkg.pack(_writer, 0, _stack);
-            if (ret != PbError.ErrorType.PB_NO_ERROR)
-            {
-                _module.ReportSafely("cannot pack " + pkg.Head.Cmd + ": " + PbError.getErrorString(ret));
+            int frameLen = UseXor ? SecFrameEncoder.XorFrameLen(n) : SecFrameEncoder.XxteaFrameLen(n);
+            if (_outLen + _inFlight + frameLen > _module.Options.SendQueueLimit)
+                overflow = _outLen + _inFlight + frameLen;
+        }
+        if (overflow > 0)
+        {
+            // Closed outside the lock: the close handlers may send to other sessions.
+            _module.ReportSafely("closing " + RemoteAddress + ": " + overflow + " bytes waiting to be sent, more than " + _module.Options.SendQueueLimit);
+            CloseNow();
+            return false;
+        }
+        lock (_sendLock)
+        {
+            if (_closed || _module.Silent)
                 return false;
+            GameServerFault fault = _module.TakeFault();
+            int frameLen = UseXor ? SecFrameEncoder.XorFrameLen(n) : SecFrameEncoder.XxteaFrameLen(n);
+            byte[] frame = ArrayPool<byte>.Shared.Rent(frameLen);
+            try
+            {
+                int len = Frame(frame, payload, n, crc, fault);
+                if (len < 0)
+                    return false;
+                if (_out is null || _outLen + len > _out.Length)
+                {
+                    byte[] grown = ArrayPool<byte>.Shared.Rent(Math.Max(FirstSendSize, Math.Max(_outLen + len, (_out?.Length ?? 0) * 2)));
+                    if (_out is not null)
+                    {
+                        Buffer.BlockCopy(_out, 0, grown, 0, _outLen);
+                        ArrayPool<byte>.Shared.Return(_out);
+                    }
+                    _out = grown;
+                }
+                Buffer.BlockCopy(frame, 0, _out, _outLen, len);
+                _outLen += len;
             }
-            return WriteFrame(_writer.getBeginPtr()!, _writer.getUsedSize(), _module.TakeFault());
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(frame);
+            }
+            if (!_writing)
+            {
+                _writing = true;
+                ThreadPool.UnsafeQueueUserWorkItem(static s => _ = s.WriteQueued(), this, preferLocal: false);
+            }
+            return true;
         }
     }
 
-    private bool WriteFrame(byte[] payload, int n, GameServerFault fault)
+    // Under the send lock: the sequence number and the framing follow the order of the queue.
+    private int Frame(byte[] dest, byte[] payload, int n, uint crc, GameServerFault fault)
     {
         int len;
         if (fault == GameServerFault.PacketLongerThanFrame)
         {
-            // The packet's own length claims more than the frame carries; the carried checksum is 0.
-            BinaryPrimitives.WriteUInt32BigEndian(payload.AsSpan(4), (uint)n + 100);
-            len = _encoder.Encode(_send, payload, 0, n, UseXor, _seq, 0u, _key, _xorKey);
+            // The packet's own length claims more than the frame carries; the carried checksum is 0. A copy: the
+            // packed bytes may be another session's too.
+            byte[] forged = payload.AsSpan(0, n).ToArray();
+            BinaryPrimitives.WriteUInt32BigEndian(forged.AsSpan(4), (uint)n + 100);
+            len = _encoder.Encode(dest, forged, 0, n, UseXor, _seq, 0u, _key, _xorKey);
         }
         else
         {
-            len = _encoder.Encode(_send, payload, 0, n, UseXor, _seq, _key, _xorKey);
+            len = _encoder.Encode(dest, payload, 0, n, UseXor, _seq, crc, _key, _xorKey);
         }
         if (len < 0)
-            return false;
+            return -1;
         _seq = unchecked((ushort)(_seq + 1));
         switch (fault)
         {
             case GameServerFault.BadChecksum:
-                _send[SecFrameEncoder.SecPkgPartLen] ^= 0x5A;
+                dest[SecFrameEncoder.SecPkgPartLen] ^= 0x5A;
                 break;
             case GameServerFault.BadMagic:
-                BinaryPrimitives.WriteUInt16BigEndian(_send, 0x1234);
+                BinaryPrimitives.WriteUInt16BigEndian(dest, 0x1234);
                 break;
             case GameServerFault.OversizedLength:
-                BinaryPrimitives.WriteUInt32BigEndian(_send.AsSpan(2), (uint)_module.Options.ClientRecvBuffSize);
+                BinaryPrimitives.WriteUInt32BigEndian(dest.AsSpan(2), (uint)_module.Options.ClientRecvBuffSize);
                 break;
             case GameServerFault.UndersizedLength:
-                BinaryPrimitives.WriteUInt32BigEndian(_send.AsSpan(2), 12u);
+                BinaryPrimitives.WriteUInt32BigEndian(dest.AsSpan(2), 12u);
                 break;
         }
-        try
+        return len;
+    }
+
+    // The session's writer: one at a time, on a pool thread, never on the thread that queued the frames.
+    private async Task WriteQueued()
+    {
+        while (true)
         {
-            _socket.Send(_send, 0, len, SocketFlags.None);
-            return true;
+            byte[] buf;
+            int len;
+            lock (_sendLock)
+            {
+                if (_outLen == 0 || Volatile.Read(ref _socketClosed) != 0)
+                {
+                    ReleaseOut();
+                    _writing = false;
+                    // A session closed while frames were waiting ends once they are out.
+                    if (_closed)
+                        CloseSocket();
+                    return;
+                }
+                (buf, len) = (_out!, _outLen);
+                (_out, _outLen, _inFlight) = (null, 0, len);
+            }
+            try
+            {
+                for (int sent = 0; sent < len;)
+                {
+                    int n = await _socket.SendAsync(buf.AsMemory(sent, len - sent), SocketFlags.None).ConfigureAwait(false);
+                    sent += n;
+                    lock (_sendLock)
+                        _inFlight -= n;
+                }
+            }
+            catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
+            {
+                ArrayPool<byte>.Shared.Return(buf);
+                lock (_sendLock)
+                {
+                    ReleaseOut();
+                    _writing = false;
+                }
+                CloseNow();
+                return;
+            }
+            ArrayPool<byte>.Shared.Return(buf);
         }
-        catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
-        {
-            Close();
-            return false;
-        }
+    }
+
+    private void ReleaseOut()
+    {
+        if (_out is not null)
+            ArrayPool<byte>.Shared.Return(_out);
+        (_out, _outLen, _inFlight) = (null, 0, 0);
     }
 
     internal async Task RunAsync()
@@ -199,6 +344,8 @@ public sealed class GameSession : IDisposable
     {
         while (true)
         {
+            if (!RoomForFrame())
+                return true;
             SecFrameStatus status = _decoder.TryDecode(_recv, _tail, _key, _xorKey, RemoteAddress, 0, 0);
             if (status == SecFrameStatus.Incomplete)
                 return true;
@@ -217,18 +364,16 @@ public sealed class GameSession : IDisposable
                 return false;
             }
             int pkgLen = _decoder.PkgLen;
-            // One request object per command, as the client caches its packets: some records are large.
-            if (!_requestCache.TryGetValue(_decoder.Cmd, out CSPkg? pkg))
-            {
-                pkg = new CSPkg();
-                _requestCache.Add(_decoder.Cmd, pkg);
-            }
+            CSPkg pkg = _lastRequest is { } last && last.Head.Cmd == _decoder.Cmd ? last : new CSPkg();
+            _lastRequest = pkg;
             _reader.set(_recv, pkgLen);
             _reader.setUsedSize(SecFrameEncoder.SecPkgPartLen);
             PbError.ErrorType ret = pkg.unpack(_reader, 0, _stack);
             int rest = _tail - pkgLen;
             Buffer.BlockCopy(_recv, pkgLen, _recv, 0, rest);
             _tail = rest;
+            if (rest == 0 && _recv.Length > IdleRecvSize)
+                _recv = new byte[IdleRecvSize];
             // Before the handler runs: its answer may reach the client, and the client's next check, first.
             Volatile.Write(ref _frameStarted, rest == 0 ? NoFrame : now);
             if (ret != PbError.ErrorType.PB_NO_ERROR)
@@ -242,12 +387,26 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    // The decoder takes the buffer's length as the longest frame: a frame of a known magic that claims more than the
+    // buffer holds (and less than the longest allowed) grows the buffer first. False while its bytes are still due.
+    private bool RoomForFrame()
+    {
+        if (_tail < SecFrameEncoder.SecHeadLen)
+            return true;
+        ushort magic = BinaryPrimitives.ReadUInt16BigEndian(_recv);
+        uint claimed = BinaryPrimitives.ReadUInt32BigEndian(_recv.AsSpan(2));
+        if (magic is not (SecFrameEncoder.MagicXor or SecFrameEncoder.MagicXxtea) || claimed < _recv.Length || claimed >= BuffSize)
+            return true;
+        Array.Resize(ref _recv, (int)Math.Min(BuffSize, Math.Max(claimed + 1, (long)_recv.Length * 2)));
+        return false;
+    }
+
     /// <summary>Hands <paramref name="request"/> over to a handler that reads it after returning (on another thread):
     /// the next request of its command is decoded into a new record. Called on the receive thread, from the handler.</summary>
     public void Detach(CSPkg request)
     {
-        if (_requestCache.TryGetValue(request.Head.Cmd, out CSPkg? cached) && ReferenceEquals(cached, request))
-            _requestCache.Remove(request.Head.Cmd);
+        if (ReferenceEquals(_lastRequest, request))
+            _lastRequest = null;
     }
 
     /// <summary>Why the session should be closed at <paramref name="now"/> (a timestamp of the clock), or null.</summary>
@@ -262,12 +421,38 @@ public sealed class GameSession : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Ends the session: nothing more is queued or handled. Frames already queued still go out (a logout push before
+    /// the close), for at most <see cref="GameServerOptions.CloseFlushLimit"/>.
+    /// </summary>
     public void Close()
     {
-        if (_closed)
-            return;
-        _closed = true;
+        bool flushing;
+        lock (_sendLock)
+        {
+            if (_closed)
+                return;
+            _closed = true;
+            flushing = _writing;
+        }
         _module.Forget(this);
+        if (!flushing)
+            CloseSocket();
+        else
+            _ = Task.Delay(_module.Options.CloseFlushLimit).ContinueWith(static (_, s) => ((GameSession)s!).CloseSocket(), this, TaskScheduler.Default);
+    }
+
+    // Without waiting for queued frames: the peer is gone or holds up its own queue.
+    private void CloseNow()
+    {
+        Close();
+        CloseSocket();
+    }
+
+    private void CloseSocket()
+    {
+        if (Interlocked.Exchange(ref _socketClosed, 1) != 0)
+            return;
         try
         {
             _socket.Shutdown(SocketShutdown.Both);

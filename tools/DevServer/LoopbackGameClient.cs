@@ -24,13 +24,17 @@ public sealed class LoopbackGameClient : IDisposable
     private int _tail;
 
     /// <summary>Connects to 127.0.0.1; replies must come within 5 s. Requests pack into <paramref name="maxRequest"/>
-    /// bytes (a battle check's input record needs more than the default).</summary>
-    public LoopbackGameClient(int port, string key, byte[]? xorKey = null, int maxRequest = 8192)
+    /// bytes (a battle check's input record needs more than the default). A <paramref name="receiveBuffer"/> above 0
+    /// sets the kernel's receive buffer before connecting: a client that does not read then holds the server's
+    /// frames back soon.</summary>
+    public LoopbackGameClient(int port, string key, byte[]? xorKey = null, int maxRequest = 8192, int receiveBuffer = 0)
     {
         _writer = new PbWriteBuf(maxRequest);
         _frame = new byte[maxRequest + 8192];
         _key = FastXXTEA.KeyFromText(key);
         _xorKey = xorKey ?? new byte[4];
+        if (receiveBuffer > 0)
+            Tcp.ReceiveBufferSize = receiveBuffer;
         Tcp.Connect("127.0.0.1", port);
         Tcp.ReceiveTimeout = 5000;
     }

@@ -15,8 +15,13 @@ internal sealed class LoginServerRig : IDisposable
 
     private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(10) };
 
-    public LoginServerRig(string? dataDir = null)
+    private readonly Action<GameServerOptions>? _configure;
+
+    /// <summary>Servers on <paramref name="dataDir"/> (a fresh folder unless given); <paramref name="configure"/> may
+    /// change the game server's options before it starts.</summary>
+    public LoginServerRig(string? dataDir = null, Action<GameServerOptions>? configure = null)
     {
+        _configure = configure;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "jianghu-login-" + Guid.NewGuid().ToString("N"));
         Start();
     }
@@ -43,7 +48,9 @@ internal sealed class LoginServerRig : IDisposable
 
     private void Start()
     {
-        Game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = XorKey });
+        var options = new GameServerOptions { EncKey = Key, SimpleEncKey = XorKey };
+        _configure?.Invoke(options);
+        Game = new GameServerModule(options);
         HttpModule = new HttpServiceModule();
         Login = new LoginServers(DataDir, LoginContent.Load(ContentFile), Game, HttpModule);
         Game.Start();
@@ -82,17 +89,17 @@ internal sealed class LoginServerRig : IDisposable
     public JsonElement Auth(string name, string password) =>
         GetJson(LoginHttpServices.AuthPath, ("uuid", name), ("passwd", password), ("qengame_uuid", ""));
 
-    public LoopbackGameClient Connect() => new(Game.Port, Key, [1, 2, 3, 4]);
+    public LoopbackGameClient Connect(int receiveBuffer = 0) => new(Game.Port, Key, [1, 2, 3, 4], receiveBuffer: receiveBuffer);
 
     /// <summary>
     /// A game connection past the account login of <paramref name="name"/> (its password is "pw-" and the name),
     /// with the account's role on the world (world 1 unless given), made first when it has none. The role login is
     /// left to the caller, whose test reads its pushes in its own way.
     /// </summary>
-    public LoopbackGameClient LogInAccount(string name, out ulong roleId, string channel = "dev", byte bodyType = 1, ulong inviter = 0, int world = 1)
+    public LoopbackGameClient LogInAccount(string name, out ulong roleId, string channel = "dev", byte bodyType = 1, ulong inviter = 0, int world = 1, int receiveBuffer = 0)
     {
         JsonElement a = Auth(name, "pw-" + name);
-        LoopbackGameClient c = Connect();
+        LoopbackGameClient c = Connect(receiveBuffer);
         CSPkg login = LoopbackGameClient.Request(2001, 1);
         login.Body.ActLoginReq!.Uin = (uint)a.GetProperty("uin").GetInt64();
         login.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();

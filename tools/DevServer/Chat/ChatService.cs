@@ -38,6 +38,7 @@ public sealed class ChatService
 
     private readonly SocialRoles _roles;
     private readonly LoginDatabase _db;
+    private readonly GameServerModule _game;
     private readonly object _lock = new();
     private readonly Dictionary<ulong, uint> _lastSpeak = new();
     // Free global messages used per role on the day of the key.
@@ -48,6 +49,7 @@ public sealed class ChatService
     {
         _db = db;
         _roles = roles;
+        _game = game;
         game.RegisterHandler(ChatSys.CmdChatSpeakReq, HandleSpeak);
         game.RegisterHandler(ChatSys.CmdChatIsRead, HandleRead);
         game.RegisterHandler(ChatSys.CmdChatDelReq, HandleDelete);
@@ -96,7 +98,8 @@ public sealed class ChatService
     // The world's latest messages, oldest first, as the channel would have shown them; a black-listed sender's are left out.
     private IEnumerable<CSPkg> WorldPushes(RoleRow role)
     {
-        List<WorldChatRow> kept = _db.WorldChat(role.WorldId, MaxWorldPushed).FindAll(m => m.Sender == role.RoleId || !_db.IsBlack(role.RoleId, m.Sender));
+        var blocked = new HashSet<ulong>(_db.BlackList(role.RoleId));
+        List<WorldChatRow> kept = _db.WorldChat(role.WorldId, MaxWorldPushed).FindAll(m => m.Sender == role.RoleId || !blocked.Contains(m.Sender));
         for (int at = 0; at < kept.Count; at += CSChatNotifySpeak.MaxItems)
         {
             CSPkg push = GameSession.NewPush(ChatSys.CmdChatNotifySpeak);
@@ -184,11 +187,17 @@ public sealed class ChatService
             _db.StorePrivateChat(sender, req.ToRoleID, req.ChatType, now, req.Text ?? string.Empty, req.VoiceID ?? string.Empty, req.VoiceUrl ?? string.Empty, req.VoiceTime);
             return;
         }
-        foreach ((GameSession s, ulong role) in _roles.Online().ToList())
+        // The sender hears its own copy next to its answer; the others' copy is packed once, and who black-listed
+        // the sender is read once, and the pushes go out from the fan-out, not from this request's thread.
+        session.Send(SpeakPush(sender, req, now, true));
+        HashSet<ulong> blocking = _db.BlackListedBy(sender);
+        if (_game.Pack(SpeakPush(sender, req, now, false)) is { } others)
         {
-            if (role != sender && _db.IsBlack(role, sender))
-                continue;
-            s.Send(SpeakPush(sender, req, now, role == sender));
+            var receivers = new List<GameSession>();
+            foreach ((GameSession s, ulong role) in _roles.Online())
+                if (role != sender && !blocking.Contains(role))
+                    receivers.Add(s);
+            _game.FanOut(receivers, others);
         }
         // Texts only: a voice message names a recording the store may drop.
         if (type == CS_CHAT_TYPE.CS_CHAT_WORLD && string.IsNullOrEmpty(req.VoiceID) && _roles.Find(sender) is { } from)

@@ -23,7 +23,7 @@ public sealed partial class LoginDatabase
 
     public List<AdvertWatches> RoleAdverts(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             var list = new List<AdvertWatches>();
             using SqliteCommand cmd = Command("SELECT ad_type, count, day, last_time FROM role_adverts WHERE role_id = $r ORDER BY ad_type;", ("$r", (long)roleId));

@@ -20,7 +20,7 @@ public sealed partial class LoginDatabase
     /// <summary>The stored start and moved days, or null before the first start.</summary>
     internal (uint Start, int MovedDays)? CalendarRow()
     {
-        lock (_lock)
+        using (Read())
             return CalendarRowInTx();
     }
 

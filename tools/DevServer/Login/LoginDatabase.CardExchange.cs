@@ -21,7 +21,7 @@ public sealed partial class LoginDatabase
     /// <summary>Today's refreshes and purchases by goods number; a new day starts with neither.</summary>
     public ExchangeState RoleExchange(ulong roleId, long day)
     {
-        lock (_lock)
+        using (Read())
             return QueryExchange(roleId, day);
     }
 

@@ -87,7 +87,7 @@ public sealed partial class LoginDatabase
     /// <summary>The copies held of each card, by card id.</summary>
     public Dictionary<uint, int> RoleCards(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
             return QueryCards(roleId);
     }
 
@@ -104,7 +104,7 @@ public sealed partial class LoginDatabase
     /// <summary>The active bonds in the order they were activated.</summary>
     public List<uint> RoleBonds(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             var list = new List<uint>();
             using var cmd = Command("SELECT bond_id FROM role_card_bonds WHERE role_id = $r ORDER BY seq, bond_id;", ("$r", (long)roleId));
@@ -117,7 +117,7 @@ public sealed partial class LoginDatabase
 
     public int RoleChips(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
             return Chips(roleId);
     }
 
@@ -175,7 +175,7 @@ public sealed partial class LoginDatabase
     /// <summary>A draw type's counters on <paramref name="day"/>: a new day starts with no draws and the daily free draws, the first due at once.</summary>
     public DrawRow RoleDraw(ulong roleId, byte type, long day, int freePerDay)
     {
-        lock (_lock)
+        using (Read())
             return QueryDraw(roleId, type, day, freePerDay);
     }
 
@@ -240,7 +240,7 @@ public sealed partial class LoginDatabase
     /// <summary>The unlocked skill group sets with their current group and the groups owned in the order they were got.</summary>
     public List<SkillSetRow> RoleSkillSets(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             var sets = new List<(uint Set, uint Cur)>();
             using (var cmd = Command("SELECT set_id, cur_group FROM role_skill_sets WHERE role_id = $r ORDER BY set_id;", ("$r", (long)roleId)))

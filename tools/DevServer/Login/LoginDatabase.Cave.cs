@@ -33,7 +33,7 @@ public sealed partial class LoginDatabase
     /// <summary>The role's board; a role that never played starts in round 1 with <paramref name="startItems"/> tokens.</summary>
     public CaveState CaveBoard(ulong roleId, uint startItems)
     {
-        lock (_lock)
+        using (Read())
             return QueryCave(roleId, startItems);
     }
 

@@ -57,7 +57,7 @@ public sealed partial class LoginDatabase
     /// <summary>How many of each quick-buy item the role bought, by item id.</summary>
     public Dictionary<uint, uint> QuickBought(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             var bought = new Dictionary<uint, uint>();
             using var cmd = Command("SELECT item_id, bought FROM quick_buys WHERE role_id = $r ORDER BY item_id;", ("$r", (long)roleId));
@@ -108,7 +108,7 @@ public sealed partial class LoginDatabase
     /// <summary>How many of each shop row the role bought, by shop row id.</summary>
     public Dictionary<int, int> ShopBought(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             var bought = new Dictionary<int, int>();
             using var cmd = Command("SELECT shop_id, bought FROM shop_buys WHERE role_id = $r;", ("$r", (long)roleId));
@@ -175,14 +175,14 @@ public sealed partial class LoginDatabase
 
     public ChargeOrder? FindOrder(string orderId)
     {
-        lock (_lock)
+        using (Read())
             return ReadOrder("SELECT order_id, role_id, goods_id, goods_type, price, status FROM charge_orders WHERE order_id = $o;", ("$o", orderId));
     }
 
     /// <summary>The role's most recent order, or none.</summary>
     public ChargeOrder? LatestOrder(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
             return ReadOrder("SELECT order_id, role_id, goods_id, goods_type, price, status FROM charge_orders "
                 + "WHERE role_id = $r ORDER BY create_time DESC, rowid DESC LIMIT 1;", ("$r", (long)roleId));
     }
@@ -255,7 +255,7 @@ public sealed partial class LoginDatabase
     /// <summary>A role's purchases by goods id: all-time count and the day's count (0 when the last was another day).</summary>
     public List<(uint GoodsId, byte GoodsType, int Total, int Today, uint LastTime)> ChargeBought(ulong roleId, string day)
     {
-        lock (_lock)
+        using (Read())
         {
             var rows = new List<(uint, byte, int, int, uint)>();
             using var cmd = Command("""

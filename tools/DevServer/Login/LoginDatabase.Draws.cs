@@ -43,7 +43,7 @@ public sealed partial class LoginDatabase
     /// <summary>The role's peak draw, or its start: layer 1, no rounds, the free draw ready.</summary>
     public PeakDrawRow PeakDraw(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
             return QueryPeakDraw(roleId);
     }
 
@@ -85,14 +85,14 @@ public sealed partial class LoginDatabase
     /// <summary>The tiers the role has finished.</summary>
     public int FortuneTiers(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
             return Scalar("SELECT COUNT(*) FROM fortune_inputs WHERE role_id = $r;", ("$r", (long)roleId)) is long n ? (int)n : 0;
     }
 
     /// <summary>Everyone's latest inputs, newest first.</summary>
     public List<FortuneRecordRow> FortuneRecords()
     {
-        lock (_lock)
+        using (Read())
         {
             var list = new List<FortuneRecordRow>();
             using var cmd = Command("SELECT role_name, money_type, money_cnt, multiple, time FROM fortune_inputs ORDER BY input_id DESC LIMIT $n;", ("$n", FortuneRecordKeep));
@@ -131,7 +131,7 @@ public sealed partial class LoginDatabase
     /// <summary>The role's found cells, oldest first.</summary>
     public List<uint> TreasureFinds(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             var list = new List<uint>();
             using var cmd = Command("SELECT cell_id FROM role_treasure_finds WHERE role_id = $r ORDER BY find_no;", ("$r", (long)roleId));

@@ -26,13 +26,13 @@ public sealed partial class LoginDatabase
 
     public List<FashionRow> RoleFashions(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
             return QueryFashions(roleId);
     }
 
     public List<FashionSetRow> RoleFashionSets(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             var list = new List<FashionSetRow>();
             using var cmd = Command("SELECT set_id, level FROM role_fashion_sets WHERE role_id = $r ORDER BY set_id;", ("$r", (long)roleId));

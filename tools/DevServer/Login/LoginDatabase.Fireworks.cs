@@ -41,7 +41,7 @@ public sealed partial class LoginDatabase
     /// <summary>The sum of every role's count of one welfare kind and key (a server-wide total).</summary>
     public long WelfareCountAllRoles(int kind, long key)
     {
-        lock (_lock)
+        using (Read())
             return Scalar("SELECT COALESCE(SUM(count), 0) FROM role_welfare_claims WHERE kind = $k AND claim_key = $key;", ("$k", kind), ("$key", key)) is long n ? n : 0;
     }
 }

@@ -82,7 +82,7 @@ public sealed partial class LoginDatabase
 
     public MountRow RoleMount(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             using var cmd = Command("SELECT stage, level, awake, riding FROM role_mounts WHERE role_id = $r;", ("$r", (long)roleId));
             using var r = cmd.ExecuteReader();
@@ -92,7 +92,7 @@ public sealed partial class LoginDatabase
 
     public List<MountSkillRow> RoleMountSkills(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             var list = new List<MountSkillRow>();
             using var cmd = Command("SELECT gid, skill_id FROM role_mount_skills WHERE role_id = $r ORDER BY gid;", ("$r", (long)roleId));
@@ -105,7 +105,7 @@ public sealed partial class LoginDatabase
 
     public WingRow RoleWing(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             using var cmd = Command("SELECT stage, level, awake, worn FROM role_wings WHERE role_id = $r;", ("$r", (long)roleId));
             using var r = cmd.ExecuteReader();
@@ -116,7 +116,7 @@ public sealed partial class LoginDatabase
     /// <summary>The items each soul took, by soul id.</summary>
     public SortedDictionary<int, int> RoleSouls(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             var souls = new SortedDictionary<int, int>();
             using var cmd = Command("SELECT soul_id, used FROM role_souls WHERE role_id = $r;", ("$r", (long)roleId));
@@ -130,7 +130,7 @@ public sealed partial class LoginDatabase
     /// <summary>The role's seals in seal id order, each with its activated talents.</summary>
     public List<SealRow> RoleSeals(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             var talents = new Dictionary<int, List<int>>();
             using (var cmd = Command("SELECT seal_id, talent_id FROM role_seal_talents WHERE role_id = $r ORDER BY seal_id, talent_id;", ("$r", (long)roleId)))
@@ -160,7 +160,7 @@ public sealed partial class LoginDatabase
 
     public List<int> RoleResonances(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             var list = new List<int>();
             using var cmd = Command("SELECT resonance_id FROM role_seal_resonances WHERE role_id = $r ORDER BY resonance_id;", ("$r", (long)roleId));
@@ -174,7 +174,7 @@ public sealed partial class LoginDatabase
     /// <summary>How many of a goods item the role's bag holds.</summary>
     public long RoleGoodsCount(ulong roleId, uint itemId)
     {
-        lock (_lock)
+        using (Read())
             return QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
                 ("$r", (long)roleId), ("$id", (long)itemId), ("$t", (int)ItemRules.GoodsType)).Sum(static s => (long)s.Count);
     }

@@ -19,7 +19,7 @@ public sealed partial class LoginDatabase
     /// <summary>The owned heroes in the order they were unlocked, and the hero in use (0 for none).</summary>
     public (List<uint> Owned, uint InUse) RoleHeroes(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             var owned = new List<uint>();
             using (var cmd = Command("SELECT hero_id FROM role_heroes WHERE role_id = $r ORDER BY unlocked_at, hero_id;", ("$r", (long)roleId)))

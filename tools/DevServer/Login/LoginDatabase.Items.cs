@@ -41,7 +41,7 @@ public sealed partial class LoginDatabase
     /// <summary>The amount of a currency the role holds, where a cost takes it from; 0 when it never gained any.</summary>
     public long RoleCurrency(ulong roleId, int currency)
     {
-        lock (_lock)
+        using (Read())
             return Held(roleId, (uint)currency);
     }
 
@@ -78,14 +78,14 @@ public sealed partial class LoginDatabase
     /// <summary>The role's items, bag and worn, in instance order.</summary>
     public List<ItemRow> RoleItems(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
             return QueryItems("WHERE role_id = $r", ("$r", (long)roleId));
     }
 
     /// <summary>The role's six position records, in position order; none before the role's items are seeded.</summary>
     public List<EquipPartRow> RoleParts(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
             return QueryParts(roleId);
     }
 

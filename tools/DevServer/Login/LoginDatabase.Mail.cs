@@ -94,20 +94,20 @@ public sealed partial class LoginDatabase
     /// <summary>The role's mails sent at or after <paramref name="since"/>, newest first, at most <paramref name="max"/>.</summary>
     public List<StoredMail> RoleMails(ulong roleId, uint since, int max)
     {
-        lock (_lock)
+        using (Read())
             return QueryMails("WHERE role_id = $r AND send_time >= $s ORDER BY send_time DESC, mail_id DESC LIMIT $n",
                 ("$r", (long)roleId), ("$s", (long)since), ("$n", max));
     }
 
     public StoredMail? RoleMail(ulong roleId, ulong mailId)
     {
-        lock (_lock)
+        using (Read())
             return FindMail(roleId, mailId);
     }
 
     public bool HasUnreadMail(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
             return Scalar("SELECT 1 FROM role_mails WHERE role_id = $r AND read_time = 0 LIMIT 1;", ("$r", (long)roleId)) is not null;
     }
 
@@ -223,7 +223,7 @@ public sealed partial class LoginDatabase
     /// <summary>The profile columns of a role.</summary>
     public ProfileRow RoleProfile(ulong roleId, uint today)
     {
-        lock (_lock)
+        using (Read())
             return RoleProfileUnlocked(roleId, today);
     }
 

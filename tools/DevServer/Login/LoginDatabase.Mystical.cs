@@ -20,7 +20,7 @@ public sealed partial class LoginDatabase
     /// <summary>The role's drawn offers in list order, or null before its first refresh.</summary>
     public List<int>? MysticalOffers(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             using var cmd = Command("SELECT shop_id FROM role_mystical_offers WHERE role_id = $r ORDER BY slot;", ("$r", (long)roleId));
             using var r = cmd.ExecuteReader();
@@ -34,7 +34,7 @@ public sealed partial class LoginDatabase
     /// <summary>The role's paid refreshes on that day; another day's count reads as 0.</summary>
     public int MysticalRefreshes(ulong roleId, long day)
     {
-        lock (_lock)
+        using (Read())
             return RefreshesInTx(roleId, day);
     }
 

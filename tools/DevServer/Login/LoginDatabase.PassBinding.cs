@@ -25,7 +25,7 @@ public sealed partial class LoginDatabase
     /// <summary>A role's phone binding: when it was bound (0 unbound), whether its reward was claimed and its window seen.</summary>
     public (uint BindTime, bool Drawn, bool Seen) MobileBind(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             using var cmd = Command("SELECT bind_time, drawn, seen FROM role_mobile_bind WHERE role_id = $r;", ("$r", (long)roleId));
             using var r = cmd.ExecuteReader();
@@ -90,7 +90,7 @@ public sealed partial class LoginDatabase
 
     public List<PassClaim> PassClaims(ulong roleId, uint round)
     {
-        lock (_lock)
+        using (Read())
             return QueryPassClaims(roleId, round);
     }
 

@@ -44,7 +44,7 @@ public sealed partial class LoginDatabase
 
     public StaminaRow RoleStamina(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
             return ReadStamina(roleId);
     }
 
@@ -97,7 +97,7 @@ public sealed partial class LoginDatabase
     /// <summary>How many draws the role made of each box type, by type.</summary>
     public Dictionary<int, long> BoxDraws(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             var draws = new Dictionary<int, long>();
             using SqliteCommand cmd = Command("SELECT box_type, draws FROM role_box_draws WHERE role_id = $r;", ("$r", (long)roleId));
@@ -159,7 +159,7 @@ public sealed partial class LoginDatabase
 
     public List<AdvertTaskWatches> RoleAdvertTasks(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             var list = new List<AdvertTaskWatches>();
             using SqliteCommand cmd = Command("SELECT sub_type, day, count, last_time FROM role_advert_tasks WHERE role_id = $r ORDER BY sub_type;", ("$r", (long)roleId));
@@ -173,7 +173,7 @@ public sealed partial class LoginDatabase
     /// <summary>The tiers claimed on a server day: progress and claim time.</summary>
     public List<(uint Progress, uint AwardTime)> AdvertTiersClaimed(ulong roleId, long day)
     {
-        lock (_lock)
+        using (Read())
         {
             var list = new List<(uint, uint)>();
             using SqliteCommand cmd = Command("SELECT progress, award_time FROM role_advert_tiers WHERE role_id = $r AND day = $d ORDER BY progress;",

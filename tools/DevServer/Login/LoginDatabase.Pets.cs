@@ -28,7 +28,7 @@ public sealed partial class LoginDatabase
     /// <summary>The role's pets in pet id order and its slots (left, right; 0 empty).</summary>
     public (List<PetRow> Pets, uint Left, uint Right) RolePets(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
             return (QueryPets(roleId), Slots(roleId).Left, Slots(roleId).Right);
     }
 

@@ -52,7 +52,7 @@ public sealed partial class LoginDatabase
     /// <summary>A role's photos, oldest first, and the id of the one in use (0 for none).</summary>
     public (List<PhotoRow> Photos, ulong Current) RolePhotos(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             var list = new List<PhotoRow>();
             using (SqliteCommand cmd = Command("SELECT gid, url FROM role_photos WHERE role_id = $r ORDER BY gid;", ("$r", (long)roleId)))

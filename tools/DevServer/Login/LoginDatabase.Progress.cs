@@ -18,7 +18,7 @@ public sealed partial class LoginDatabase
     /// <summary>The achievement stages the role has claimed.</summary>
     public HashSet<uint> DrawnAchieves(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             var set = new HashSet<uint>();
             using var cmd = Command("SELECT achieve_id FROM role_achieve_drawn WHERE role_id = $r;", ("$r", (long)roleId));
@@ -49,7 +49,7 @@ public sealed partial class LoginDatabase
     /// <summary>How many guide tasks the role has claimed, and the day (server days since 1970) of its last reported first tap.</summary>
     public (int Claimed, int ClickDay) GuideTaskState(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             using var cmd = Command("SELECT claimed, click_day FROM role_guide_task WHERE role_id = $r;", ("$r", (long)roleId));
             using var r = cmd.ExecuteReader();
@@ -92,7 +92,7 @@ public sealed partial class LoginDatabase
     /// <summary>The 1-based level place of a role on its world; 0 when it has none.</summary>
     public int LevelPlace(RoleRow role)
     {
-        lock (_lock)
+        using (Read())
         {
             object? n = Scalar("SELECT COUNT(*) FROM roles WHERE world_id = $w AND (level > $l OR (level = $l AND role_id < $r));",
                 ("$w", role.WorldId), ("$l", role.Level), ("$r", (long)role.RoleId));

@@ -22,7 +22,7 @@ public sealed partial class LoginDatabase
     /// <summary>The role's level and experience; null for a role that does not exist.</summary>
     public RoleLevel? FindRoleLevel(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
             return ReadRoleLevel(roleId);
     }
 
@@ -84,7 +84,7 @@ public sealed partial class LoginDatabase
     /// <summary>The functions opened for the role, in the order they opened.</summary>
     public List<uint> OpenedFunctions(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
             return ReadOpenedFunctions(roleId);
     }
 

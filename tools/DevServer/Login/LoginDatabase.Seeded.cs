@@ -119,7 +119,7 @@ public sealed partial class LoginDatabase
     /// <summary>The face of a seeded role; null for a player's role, which shows the default head.</summary>
     public RoleFace? FaceOf(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             using SqliteCommand cmd = Command("SELECT head, head_frame, fight, online FROM role_faces WHERE role_id = $r;", ("$r", (long)roleId));
             using SqliteDataReader r = cmd.ExecuteReader();
@@ -143,7 +143,7 @@ public sealed partial class LoginDatabase
     public List<RankRow> RankRows(int worldId, int rankId, int count)
     {
         var ids = new List<(ulong Role, long Score)>();
-        lock (_lock)
+        using (Read())
         {
             using SqliteCommand cmd = Command("""
                 SELECT s.role_id, s.score FROM rank_scores s JOIN roles r ON r.role_id = s.role_id
@@ -165,7 +165,7 @@ public sealed partial class LoginDatabase
     /// <summary>A role's 1-based place and score in a ranking of its world; null when it has no score there.</summary>
     public (int Place, long Score)? RankPlace(RoleRow role, int rankId)
     {
-        lock (_lock)
+        using (Read())
         {
             if (Scalar("SELECT score FROM rank_scores WHERE role_id = $r AND rank_id = $k;", ("$r", (long)role.RoleId), ("$k", rankId)) is not long score)
                 return null;
@@ -196,7 +196,7 @@ public sealed partial class LoginDatabase
     /// <summary>A world's latest messages, oldest first, at most <paramref name="count"/>.</summary>
     public List<WorldChatRow> WorldChat(int worldId, int count)
     {
-        lock (_lock)
+        using (Read())
         {
             var list = new List<WorldChatRow>();
             using SqliteCommand cmd = Command("""

@@ -54,7 +54,7 @@ public sealed partial class LoginDatabase
     /// <summary>The roles a role invited, first invited first.</summary>
     public List<ulong> Invitees(ulong inviter)
     {
-        lock (_lock)
+        using (Read())
         {
             var list = new List<ulong>();
             using var cmd = Command("SELECT invitee_role_id FROM share_invites WHERE inviter_role_id = $r ORDER BY time, invitee_role_id;", ("$r", (long)inviter));
@@ -67,7 +67,7 @@ public sealed partial class LoginDatabase
 
     public int ShareCount(ulong roleId, long day)
     {
-        lock (_lock)
+        using (Read())
             return Scalar("SELECT count FROM share_counts WHERE role_id = $r AND day = $d;", ("$r", (long)roleId), ("$d", day)) is long c ? (int)c : 0;
     }
 
@@ -93,14 +93,14 @@ public sealed partial class LoginDatabase
     /// <summary>The captain of the role's group, 0 when it belongs to none.</summary>
     public ulong GroupCaptainOf(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
             return Scalar("SELECT captain_role_id FROM group_buy_members WHERE role_id = $r;", ("$r", (long)roleId)) is long c ? (ulong)c : 0;
     }
 
     /// <summary>The members of a captain's group, in the order they joined (the captain first).</summary>
     public List<ulong> GroupMembers(ulong captain)
     {
-        lock (_lock)
+        using (Read())
         {
             var list = new List<ulong>();
             using var cmd = Command("SELECT role_id FROM group_buy_members WHERE captain_role_id = $c ORDER BY joined, role_id = $c DESC, role_id;", ("$c", (long)captain));

@@ -92,7 +92,7 @@ public sealed partial class LoginDatabase
 
     public SnatchRoleRow SnatchRole(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
             return QuerySnatchRole(roleId);
     }
 
@@ -106,7 +106,7 @@ public sealed partial class LoginDatabase
     /// <summary>The tickets the role holds in a cell's draw.</summary>
     public uint SnatchHeld(ulong roleId, uint cellId, uint round)
     {
-        lock (_lock)
+        using (Read())
             return Held(roleId, cellId, round);
     }
 
@@ -194,7 +194,7 @@ public sealed partial class LoginDatabase
     /// <summary>The role's draws, newest first, at most <paramref name="max"/>, each with at most <paramref name="maxNumbers"/> numbers.</summary>
     public List<SnatchPlayerDraw> SnatchPlayerDraws(ulong roleId, int max, int maxNumbers)
     {
-        lock (_lock)
+        using (Read())
         {
             var keys = new List<(uint Cell, uint Round)>();
             using (var cmd = Command("""
@@ -223,7 +223,7 @@ public sealed partial class LoginDatabase
     /// <summary>The drawn rounds of every cell, newest first, at most <paramref name="max"/>.</summary>
     public List<SnatchDrawRow> SnatchDraws(int max)
     {
-        lock (_lock)
+        using (Read())
             return QueryDraws("", max);
     }
 

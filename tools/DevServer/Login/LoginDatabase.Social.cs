@@ -69,7 +69,7 @@ public sealed partial class LoginDatabase
     /// <summary>A role's friends, oldest friendship first, with the gifts sent to each on <paramref name="day"/>.</summary>
     public List<FriendRow> Friends(ulong roleId, int day)
     {
-        lock (_lock)
+        using (Read())
         {
             var list = new List<FriendRow>();
             using SqliteCommand cmd = Command("SELECT friend_id, CASE WHEN sent_day = $d THEN sent_count ELSE 0 END FROM friends WHERE role_id = $r ORDER BY rowid;",
@@ -83,13 +83,13 @@ public sealed partial class LoginDatabase
 
     public bool AreFriends(ulong a, ulong b)
     {
-        lock (_lock)
+        using (Read())
             return Scalar("SELECT 1 FROM friends WHERE role_id = $a AND friend_id = $b;", ("$a", L(a)), ("$b", L(b))) is not null;
     }
 
     public int FriendCount(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
             return Convert.ToInt32(Scalar("SELECT COUNT(*) FROM friends WHERE role_id = $r;", ("$r", L(roleId))), System.Globalization.CultureInfo.InvariantCulture);
     }
 
@@ -108,7 +108,7 @@ public sealed partial class LoginDatabase
 
     public List<ulong> Applicants(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
             return Ids("SELECT applicant_id FROM friend_applies WHERE role_id = $r ORDER BY apply_time, rowid;", ("$r", L(roleId)));
     }
 
@@ -161,13 +161,20 @@ public sealed partial class LoginDatabase
 
     public List<ulong> BlackList(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
             return Ids("SELECT black_id FROM black_list WHERE role_id = $r ORDER BY rowid;", ("$r", L(roleId)));
+    }
+
+    /// <summary>The roles whose black list holds <paramref name="other"/>: one read for a message to many.</summary>
+    public HashSet<ulong> BlackListedBy(ulong other)
+    {
+        using (Read())
+            return [.. Ids("SELECT role_id FROM black_list WHERE black_id = $b;", ("$b", L(other)))];
     }
 
     public bool IsBlack(ulong roleId, ulong other)
     {
-        lock (_lock)
+        using (Read())
             return Scalar("SELECT 1 FROM black_list WHERE role_id = $r AND black_id = $b;", ("$r", L(roleId)), ("$b", L(other))) is not null;
     }
 
@@ -184,14 +191,14 @@ public sealed partial class LoginDatabase
 
     public int BlackCount(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
             return Convert.ToInt32(Scalar("SELECT COUNT(*) FROM black_list WHERE role_id = $r;", ("$r", L(roleId))), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Gifts a role sent and collected on <paramref name="day"/>.</summary>
     public (int Sent, int Collected) StaminaDay(ulong roleId, int day)
     {
-        lock (_lock)
+        using (Read())
         {
             using SqliteCommand cmd = Command("SELECT sent, collected FROM stamina_days WHERE role_id = $r AND day = $d;", ("$r", L(roleId)), ("$d", day));
             using SqliteDataReader r = cmd.ExecuteReader();
@@ -236,7 +243,7 @@ public sealed partial class LoginDatabase
     /// <summary>The senders whose gifts wait for a role, and how many from each.</summary>
     public List<(ulong Sender, int Count)> WaitingGifts(ulong receiver)
     {
-        lock (_lock)
+        using (Read())
         {
             var list = new List<(ulong, int)>();
             using SqliteCommand cmd = Command("SELECT sender_id, count FROM stamina_gifts WHERE receiver_id = $r ORDER BY rowid;", ("$r", L(receiver)));
@@ -314,7 +321,7 @@ public sealed partial class LoginDatabase
     /// <summary>The newest <paramref name="limit"/> messages of a role's conversations, oldest first.</summary>
     public List<StoredChatRow> PrivateChat(ulong owner, int limit = int.MaxValue)
     {
-        lock (_lock)
+        using (Read())
         {
             var list = new List<StoredChatRow>();
             using SqliteCommand cmd = Command("""

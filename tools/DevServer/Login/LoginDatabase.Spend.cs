@@ -28,7 +28,7 @@ public sealed partial class LoginDatabase
     /// <summary>What the role has spent of each currency.</summary>
     public Dictionary<int, long> Spending(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             var spent = new Dictionary<int, long>();
             using var cmd = Command("SELECT currency, amount FROM role_spending WHERE role_id = $r;", ("$r", (long)roleId));

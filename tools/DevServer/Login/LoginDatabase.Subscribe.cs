@@ -27,7 +27,7 @@ public sealed partial class LoginDatabase
 
     public List<SubscribeReportRow> SubscribeReports()
     {
-        lock (_lock)
+        using (Read())
         {
             var list = new List<SubscribeReportRow>();
             using var cmd = Command("SELECT uin, channel, open_id, accept, reject, ban, filter FROM subscribe_reports ORDER BY id;");

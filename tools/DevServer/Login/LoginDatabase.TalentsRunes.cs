@@ -39,7 +39,7 @@ public sealed partial class LoginDatabase
 
     public TalentState RoleTalents(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
             return ReadTalents(roleId);
     }
 
@@ -103,7 +103,7 @@ public sealed partial class LoginDatabase
 
     public RuneState RoleRunes(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
             return ReadRunes(roleId);
     }
 

@@ -22,7 +22,7 @@ public sealed partial class LoginDatabase
 
     public List<WelfareClaim> WelfareClaims(ulong roleId, int kind)
     {
-        lock (_lock)
+        using (Read())
             return QueryWelfareClaims(roleId, kind);
     }
 
@@ -77,7 +77,7 @@ public sealed partial class LoginDatabase
     /// <summary>A role's stored welfare values of one kind (a chosen reward by day, a visit day), by key.</summary>
     public Dictionary<long, long> WelfareValues(ulong roleId, int kind)
     {
-        lock (_lock)
+        using (Read())
         {
             var values = new Dictionary<long, long>();
             using var cmd = Command("SELECT claim_key, value FROM role_welfare_values WHERE role_id = $r AND kind = $k;", ("$r", (long)roleId), ("$k", kind));
@@ -110,7 +110,7 @@ public sealed partial class LoginDatabase
     /// <summary>A role's paid orders, oldest first: the goods, the price the server set and when it was paid.</summary>
     public List<(uint GoodsId, int Price, uint PaidTime)> PaidOrders(ulong roleId)
     {
-        lock (_lock)
+        using (Read())
         {
             var list = new List<(uint, int, uint)>();
             using var cmd = Command("SELECT goods_id, price, paid_time FROM charge_orders WHERE role_id = $r AND status = 3 ORDER BY paid_time, order_id;",

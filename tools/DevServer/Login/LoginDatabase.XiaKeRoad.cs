@@ -19,7 +19,7 @@ public sealed partial class LoginDatabase
     /// <summary>A role's road; a daily value of another day reads as 0.</summary>
     public XiaKeRoadState XiaKeRoad(ulong roleId, long day)
     {
-        lock (_lock)
+        using (Read())
             return QueryXiaKeRoad(roleId, day);
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using Microsoft.Data.Sqlite;
 
@@ -6,8 +7,10 @@ namespace DevServer.Login;
 /// <summary>
 /// Accounts, login keys, worlds and roles of the development servers in one SQLite file. The schema is created and
 /// upgraded when the file is opened; every command is parameterised, and each request that changes data runs in one
-/// transaction. One connection under a lock: the HTTP loop and every game session share it; the password hash,
-/// the one slow step, runs outside it.
+/// transaction. Writes go through one connection under a lock, which the HTTP loop and every game session share;
+/// reads that need no transaction run on connections of their own beside it (the file is in write-ahead-log mode,
+/// so a reader sees the last commit and never waits for the writer). The password hash, the one slow step, runs
+/// outside both.
 /// </summary>
 public sealed partial class LoginDatabase : IDisposable
 {
@@ -23,10 +26,18 @@ public sealed partial class LoginDatabase : IDisposable
 
     private readonly SqliteConnection _db;
     private readonly object _lock = new();
+    private readonly string _path;
+    private readonly ConcurrentBag<SqliteConnection> _readers = new();
     private SqliteTransaction? _tx;
+    private volatile bool _disposed;
+
+    // The reader connection this thread reads on, and the database it belongs to.
+    [ThreadStatic]
+    private static (LoginDatabase Owner, SqliteConnection Connection)? t_reading;
 
     public LoginDatabase(string path)
     {
+        _path = path;
         _db = DevSqlite.Open(path);
         Execute("PRAGMA foreign_keys=ON;");
         Upgrade();
@@ -38,7 +49,7 @@ public sealed partial class LoginDatabase : IDisposable
     {
         get
         {
-            lock (_lock)
+            using (Read())
                 return Convert.ToInt32(Scalar("PRAGMA user_version;"), System.Globalization.CultureInfo.InvariantCulture);
         }
     }
@@ -216,7 +227,7 @@ public sealed partial class LoginDatabase : IDisposable
 
     public List<WorldRow> Worlds()
     {
-        lock (_lock)
+        using (Read())
         {
             var list = new List<WorldRow>();
             using SqliteCommand cmd = Command("SELECT world_id, name, state, enter_notice, uin_open_time, pingshen, stop_reason FROM worlds ORDER BY world_id;");
@@ -266,7 +277,7 @@ public sealed partial class LoginDatabase : IDisposable
 
     private (long Uin, byte[] Salt, byte[] Hash, int Iterations, bool Forbidden, long CreateTime)? FindAccount(string name)
     {
-        lock (_lock)
+        using (Read())
         {
             using SqliteCommand find = Command("SELECT uin, salt, hash, iterations, forbidden, create_time FROM accounts WHERE name = $name;", ("$name", name));
             using SqliteDataReader r = find.ExecuteReader();
@@ -318,7 +329,7 @@ public sealed partial class LoginDatabase : IDisposable
     /// <summary>The stored password record of an account, for tests that check nothing is kept in clear.</summary>
     public (byte[] Salt, byte[] Hash, int Iterations)? PasswordRecord(string name)
     {
-        lock (_lock)
+        using (Read())
         {
             using SqliteCommand cmd = Command("SELECT salt, hash, iterations FROM accounts WHERE name = $name;", ("$name", name));
             using SqliteDataReader r = cmd.ExecuteReader();
@@ -335,7 +346,7 @@ public sealed partial class LoginDatabase : IDisposable
     /// <summary>True when the key is the one last handed out to the account at that authentication time.</summary>
     public bool CheckLoginKey(uint uin, uint authTime, string loginKey)
     {
-        lock (_lock)
+        using (Read())
         {
             using SqliteCommand cmd = Command("SELECT login_key, auth_time FROM login_keys WHERE uin = $uin;", ("$uin", (long)uin));
             using SqliteDataReader r = cmd.ExecuteReader();
@@ -357,7 +368,7 @@ public sealed partial class LoginDatabase : IDisposable
 
     private List<RoleRow> QueryRoles(string where, params (string, object)[] args)
     {
-        lock (_lock)
+        using (Read())
         {
             var list = new List<RoleRow>();
             using SqliteCommand cmd = Command("SELECT role_id, uin, world_id, name, body_type, level, create_time, last_logout, exp FROM roles " + where + " ORDER BY role_id;", args);
@@ -434,7 +445,7 @@ public sealed partial class LoginDatabase : IDisposable
     /// <summary>The account's visited worlds, most recent first.</summary>
     public List<int> LastVisits(uint uin)
     {
-        lock (_lock)
+        using (Read())
         {
             var list = new List<int>();
             using SqliteCommand cmd = Command("SELECT world_id FROM visits WHERE uin = $uin ORDER BY visit_time DESC, world_id DESC;", ("$uin", (long)uin));
@@ -442,6 +453,42 @@ public sealed partial class LoginDatabase : IDisposable
             while (r.Read())
                 list.Add(r.GetInt32(0));
             return list;
+        }
+    }
+
+    /// <summary>
+    /// A read outside the write lock, on a reader connection of this thread's until the scope ends. Inside a write
+    /// (the lock held) or another read it changes nothing: the read then sees the open transaction, or joins the
+    /// outer read.
+    /// </summary>
+    private ReadScope Read()
+    {
+        if (Monitor.IsEntered(_lock) || t_reading is { } r && ReferenceEquals(r.Owner, this))
+            return default;
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!_readers.TryTake(out SqliteConnection? conn))
+            conn = DevSqlite.OpenReader(_path);
+        t_reading = (this, conn);
+        return new ReadScope(this, conn);
+    }
+
+    private readonly struct ReadScope(LoginDatabase? owner, SqliteConnection? conn) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (owner is null || conn is null)
+                return;
+            t_reading = null;
+            // As many readers are kept as threads read at once, up to a few per core.
+            if (!owner._disposed && owner._readers.Count < Environment.ProcessorCount * 2)
+            {
+                owner._readers.Add(conn);
+                // Disposed meanwhile: the database may have emptied the pool before this one went back.
+                if (owner._disposed && owner._readers.TryTake(out SqliteConnection? late))
+                    late.Dispose();
+                return;
+            }
+            conn.Dispose();
         }
     }
 
@@ -465,8 +512,16 @@ public sealed partial class LoginDatabase : IDisposable
 
     private SqliteCommand Command(string sql, params (string Name, object Value)[] args)
     {
-        SqliteCommand cmd = _db.CreateCommand();
-        cmd.Transaction = _tx;
+        SqliteCommand cmd;
+        if (t_reading is { } r && ReferenceEquals(r.Owner, this) && !Monitor.IsEntered(_lock))
+        {
+            cmd = r.Connection.CreateCommand();
+        }
+        else
+        {
+            cmd = _db.CreateCommand();
+            cmd.Transaction = _tx;
+        }
         cmd.CommandText = sql;
         foreach ((string name, object value) in args)
             cmd.Parameters.AddWithValue(name, value);
@@ -490,8 +545,11 @@ public sealed partial class LoginDatabase : IDisposable
     {
         lock (_lock)
         {
+            _disposed = true;
             _tx?.Dispose();
             _db.Dispose();
+            while (_readers.TryTake(out SqliteConnection? reader))
+                reader.Dispose();
         }
     }
 }
