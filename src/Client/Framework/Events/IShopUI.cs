@@ -14,6 +14,9 @@ public interface IShopUI
     [QEventListenedOnly]
     private static void ShowShopBuyGoodsUIById(int itemId, int itemCnt) { }
 
+    /// <summary>Scroll the home screen's shop page to a group once the next goods list has arrived.</summary>
+    void JumpMainShop(Client.Features.Shop.Page.ShopGroupType type);
+
     /// <summary>Open the buy-stamina window: stamina short in a currency check, the tour window's tour button, or the
     /// stamina block of the currency bar.</summary>
     void ShowBuySTMAUI();
