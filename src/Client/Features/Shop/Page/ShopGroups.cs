@@ -120,6 +120,12 @@ public sealed partial class ShopGroupGiftBagUI : ShopGroupItemBase
 }
 
 /// <summary>The three box kinds of the player's level.</summary>
+/// <summary>The box group's tabs; the general one is the only one.</summary>
+public enum ShopGroupBoxTabType
+{
+    Role = 0,
+}
+
 public sealed partial class ShopGroupBoxUI : ShopGroupItemBase
 {
     public const int ID_LABEL_BOXES = 26160004;
@@ -128,6 +134,8 @@ public sealed partial class ShopGroupBoxUI : ShopGroupItemBase
     [UIBind("bkg")] private Transform m_tfCells = null!;
 
     private readonly List<ShopBoxUIItem> m_cells = [];
+    private readonly ShopGroupBoxTabType m_curTabType = ShopGroupBoxTabType.Role;
+    private List<BuyBoxConfig> m_cacheCfgs = [];
 
     public IReadOnlyList<ShopBoxUIItem> Cells => m_cells;
 
@@ -139,18 +147,28 @@ public sealed partial class ShopGroupBoxUI : ShopGroupItemBase
                 m_cells.Add(cell);
     }
 
-    /// <summary>Rows of box types 1 to 3 of the general tab fill the cells in order; unused cells keep their look.</summary>
     public void UpdateUI(List<BuyBoxConfig> cfgs)
     {
+        m_cacheCfgs = cfgs;
+        UpdateCurTypeCfgs();
+    }
+
+    /// <summary>Rows of box types 1 to 3 of the general tab fill the cells in order; unused cells keep their look.</summary>
+    public void UpdateCurTypeCfgs()
+    {
         int next = 0;
-        foreach (BuyBoxConfig cfg in cfgs)
+        foreach (BuyBoxConfig cfg in m_cacheCfgs)
         {
             if (next >= m_cells.Count)
                 break;
-            if (cfg.BoxType is >= 1 and <= 3)
+            if (IsValidCfg(cfg))
                 m_cells[next++].UpdateUI(cfg);
         }
     }
+
+    // The group has a single tab, the general one; a row of another kind has no cell here.
+    public bool IsValidCfg(BuyBoxConfig cfg) =>
+        cfg.BoxType is >= BuyBoxConfig.BOX_TYPE_GOLD and <= BuyBoxConfig.BOX_TYPE_TEN_BOOTY && m_curTabType == ShopGroupBoxTabType.Role;
 }
 
 /// <summary>One box kind: its name, the price of one (keys when held, else currency), ten for the ten box, and
@@ -218,12 +236,19 @@ public sealed partial class ShopBoxUIItem : UIWindowWidget
     {
         if (m_cfgCache is not { } cfg)
             return;
+        RefreshBuyBtn();
+        m_btnAd.GameObject.SetActive(cfg.BoxType is 1 or 2 && Adverts.GetADRemainCnt(m_adType) > 0);
+    }
+
+    public void RefreshBuyBtn()
+    {
+        if (m_cfgCache is not { } cfg)
+            return;
         uint held = cfg.CostItemID == 0 ? 0 : ActorHelper.GetItemNum((uint)cfg.CostItemID);
         ShowCost(cfg, 1, held, m_imgCost, m_textCost);
-        m_btnTenBuy.GameObject.SetActive(cfg.BoxType == 3);
-        if (cfg.BoxType == 3)
+        m_btnTenBuy.GameObject.SetActive(cfg.BoxType == BuyBoxConfig.BOX_TYPE_TEN_BOOTY);
+        if (cfg.BoxType == BuyBoxConfig.BOX_TYPE_TEN_BOOTY)
             ShowCost(cfg, 10, held, m_imgTenCost, m_textTenCost);
-        m_btnAd.GameObject.SetActive(cfg.BoxType is 1 or 2 && Adverts.GetADRemainCnt(m_adType) > 0);
     }
 
     /// <summary>Keys held over keys needed when enough keys are held, else the currency price.</summary>
