@@ -453,16 +453,27 @@ public sealed partial class ShopGroupGoldItem : UIWindowWidget
 
     public ShopGoldConfig? Data => m_dataCache;
 
+    protected override void RegisterEvent() => AddUIEvent(IShopLogicEvent_Event.OnChargeDataChange, Refresh);
+
     public void UpdateUI(ShopGoldConfig row)
     {
         m_dataCache = row;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        if (m_dataCache is not { } row)
+            return;
         m_textNum.Text = row.ItemCount.ToString(CultureInfo.InvariantCulture) + " " + TextConfigMgr.Instance.GetText(ID_TiPS_GOLDS);
         m_textPrice.Text = row.CurrencyNum.ToString(CultureInfo.InvariantCulture);
         UICommonCfg.SetSprite(m_imgIcon, row.Icon, false);
         ShopGroupItemBase.ShowCurrency(m_imgPriceIcon, row.CurrencyType);
     }
 
-    private void OnClickItemBtn()
+    private void OnClickItemBtn() => OnClick(this);
+
+    public void OnClick(ShopGroupGoldItem _)
     {
         if (m_dataCache is not { } row)
             return;
@@ -640,6 +651,7 @@ public sealed partial class ShopMarketUIItem : UIWindowWidget
             return;
         bool bought = svrData.IsBuy == 1;
         m_goSoldOut.SetActive(bought);
+        SoldOutMask(bought);
         m_textLeft.GameObject.SetActive(false);
         m_goDiscount.SetActive(svrData.Discount != 0 && !bought);
         bool chinese = LocalizationManager.Instance.CurrentLanguageType == ResLanguageType.RES_LANGUAGE_TYPE_CH;
@@ -659,6 +671,11 @@ public sealed partial class ShopMarketUIItem : UIWindowWidget
             (m_timerTick, m_freshTime) = (null, 0);
         }
     }
+
+    /// <summary>The icon's own sold-out shade, on templates that have one.</summary>
+    public void SoldOutMask(bool show) => m_imgIcon.GameObject.Transform.Find(SoldOutMaskNode)?.GameObject.SetActive(show);
+
+    public const string SoldOutMaskNode = "m_goSoldOutMask";
 
     /// <summary>One second of the offer's countdown: the time left shown, or the node hidden once it is out or the item is bought.</summary>
     public void UpdateLastTime()
@@ -691,6 +708,7 @@ public sealed partial class ShopMarketUIItem : UIWindowWidget
         m_goCountdown.SetActive(false);
         (m_timerTick, m_freshTime) = (null, 0);
         m_goSoldOut.SetActive(cfgData.m_buyedCnt == cfgData.m_limitCnt);
+        SoldOutMask(cfgData.m_buyedCnt == cfgData.m_limitCnt);
         m_textLeft.GameObject.SetActive(true);
         m_textLeft.Text = TextConfigMgr.Instance.GetText(ID_LABEL_SHOP_LEFT_CNT, (long)cfgData.m_limitCnt - cfgData.m_buyedCnt);
     }
@@ -703,7 +721,9 @@ public sealed partial class ShopMarketUIItem : UIWindowWidget
     }
 
     /// <summary>A quick-buy item without a limit counts as sold out here, as the market has always shown it.</summary>
-    private void OnClickItemBtn()
+    private void OnClickItemBtn() => OnClickItem(this);
+
+    public void OnClickItem(ShopMarketUIItem _)
     {
         if (m_itemType == 2 && m_cacheData is { } item)
         {
