@@ -247,7 +247,10 @@ public sealed partial class ShopMysticalPage : ShopPavilionPage
 {
     private CSGetShopItemRes? m_dataCache;
 
-    protected override void RegisterEvent() => AddUIEvent<CSGetShopItemRes>(IShopLogicEvent_Event.OnShopMysticalItemChange, _ => UpdateUI());
+    protected override void RegisterEvent() => AddUIEvent<CSGetShopItemRes>(IShopLogicEvent_Event.OnShopMysticalItemChange, OnShopMysticalItemChange);
+
+    // Raised for every shop's list: the stored mystical list is read again whatever the reply was.
+    public void OnShopMysticalItemChange(CSGetShopItemRes _) => UpdateUI();
 
     /// <summary>No list at all leaves the page as it was.</summary>
     public override void UpdateUI()
@@ -267,7 +270,9 @@ public sealed partial class ShopMysticalPage : ShopPavilionPage
 /// <summary>The quick-buy items in the order of the server's configuration, each with its purchases left.</summary>
 public sealed partial class ShopDirectedBuyPage : ShopPavilionPage
 {
-    protected override void RegisterEvent() => AddUIEvent(IShopLogicEvent_Event.OnShopDirectedBuyItemChange, UpdateUI);
+    protected override void RegisterEvent() => AddUIEvent(IShopLogicEvent_Event.OnShopDirectedBuyItemChange, OnShopMysticalItemChange);
+
+    public void OnShopMysticalItemChange() => UpdateUI();
 
     public override void UpdateUI()
     {
