@@ -10,12 +10,13 @@ public interface IShopUI
     /// type is <c>FUNC_CHAREG_SNATCH_TREASURE</c> (327).</summary>
     void ShowShopUI();
 
+    /// <summary>Scrolls the home screen's shop page to a group once the next goods list has arrived; nothing raises it.</summary>
+    [QEventListenedOnly]
+    private static void JumpMainShop(Client.Features.Shop.Page.ShopGroupType type) { }
+
     /// <summary>Opens the buy window by item id; nothing raises it.</summary>
     [QEventListenedOnly]
     private static void ShowShopBuyGoodsUIById(int itemId, int itemCnt) { }
-
-    /// <summary>Scroll the home screen's shop page to a group once the next goods list has arrived.</summary>
-    void JumpMainShop(Client.Features.Shop.Page.ShopGroupType type);
 
     /// <summary>Open the buy-stamina window: stamina short in a currency check, the tour window's tour button, or the
     /// stamina block of the currency bar.</summary>
