@@ -153,4 +153,30 @@ public sealed class GmWindowTests : ItemsUITest
         row.OnClickGetBtn();
         Assert.Equal(["additem 101 1", "additem 101 5"], SentLines());
     }
+
+    [Theory]
+    [InlineData(false, 7, new string[0])]
+    [InlineData(true, 7, new[] { "unlockalllevel" })]
+    [InlineData(true, 3, new[] { "nexthour" })]
+    public void The_unlock_levels_and_no_death_buttons_send_what_they_name(bool right, int index, string[] lines)
+    {
+        GMPanel panel = Open<GMPanel>();
+        (right ? panel.RightButtons : panel.LeftButtons)[index].OnClick.Invoke();
+        Assert.Equal(lines, SentLines());
+    }
+
+    [Fact]
+    public void The_next_day_button_sends_a_settime_line_and_the_equipment_button_opens_its_picker()
+    {
+        GMPanel panel = Open<GMPanel>();
+        panel.SetTimeNextDay(string.Empty);
+        Assert.Matches(@"^settime \d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}$", Assert.Single(SentLines()));
+        panel.ShowEquipUI(string.Empty);
+        for (int i = 0; i < 3; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+        Assert.IsType<GMEquipUI>(Window<GMEquipUI>());
+    }
 }

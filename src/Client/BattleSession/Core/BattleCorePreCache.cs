@@ -86,7 +86,7 @@ public sealed class BattleCorePreCache
     {
         for (int i = 0; i < meta.m_buffList.Count; i++)
         {
-            BuffVisualConfig? visual = BuffConfigMgr.Instance.GetBuffVisualCfg(meta.m_buffList[i]);
+            BuffVisualConfig? visual = BuffConfigMgr.Instance.GetBuffVisualConfig(meta.m_buffList[i]);
             if (visual == null)
                 continue;
             for (int j = 0; visual.Effect != null && j < visual.Effect.Length; j++)

@@ -11,10 +11,17 @@ public sealed class TeamUIController : IUiController
 {
     public void RegUIMessage()
     {
+        GameEvent.AddListener(ITeamUI_Event.ShowInviteTeammateUI, ShowInviteTeammateUI);
+        GameEvent.AddListener(ITeamUI_Event.CloseInviteTeammateUI, CloseInviteTeammateUI);
         GameEvent.AddListener(ITeamUI_Event.ShowTeamInviteInfoUI, ShowTeamInviteInfoUI);
         GameEvent.AddListener(ITeamUI_Event.CloseTeamInviteInfoUI, CloseTeamInviteInfoUI);
         GameEvent.AddListener<bool>(ITeamUI_Event.UpdateNotAcceptInvite, UpdateNotAcceptInvite);
     }
+
+    // The invite window lists the player's friends, so it lives with the friends feature.
+    public static void ShowInviteTeammateUI() => UISys.Mgr?.ShowWindowAsync<Client.Features.Friends.InviteTeammateUI>(null);
+
+    public static void CloseInviteTeammateUI() => UISys.Mgr?.CloseWindow<Client.Features.Friends.InviteTeammateUI>();
 
     private static void ShowTeamInviteInfoUI() => UISys.Mgr?.ShowWindowAsync<TeamInviteInfoUI>(null);
 

@@ -60,14 +60,13 @@ public sealed partial class GMPanel : UIWindow
                 m_listRmdGmLeft.AddRange(
                 [
                     new QuickGmButton(Text(GmTexts.ShowCollision), string.Empty, ShowDebugGraphics),
-                    new QuickGmButton(Text(GmTexts.AllHorses), string.Empty, _ => Tools.AddHorseGM()),
-                    new QuickGmButton(Text(GmTexts.AllMoney), "addAllMoney", _ => Tools.AddAllMoney()),
+                    new QuickGmButton(Text(GmTexts.AllHorses), string.Empty, AddHorseGM),
+                    new QuickGmButton(Text(GmTexts.AllMoney), "addAllMoney", RmdGmAction_AddAllMoney),
                     new QuickGmButton(Text(GmTexts.ClearBag), "clearbag", ExcuteGMLine),
                     new QuickGmButton(Text(GmTexts.CloseLog), "log", RmdGmAction_CloseLog),
-                    new QuickGmButton(Text(GmTexts.AllGoods), "addItem", _ => UISys.Mgr?.ShowWindowAsync<GMGoodsUI>(null)),
-                    new QuickGmButton(Text(GmTexts.AllEquips), string.Empty, _ => UISys.Mgr?.ShowWindowAsync<GMEquipUI>(null)),
-                    // Left without effect: the battle has no handler behind it yet.
-                    new QuickGmButton(Text(GmTexts.NoDeath), "$nodeath 1", static _ => { }),
+                    new QuickGmButton(Text(GmTexts.AllGoods), "addItem", RmdGmAction_AddItem),
+                    new QuickGmButton(Text(GmTexts.AllEquips), string.Empty, ShowEquipUI),
+                    new QuickGmButton(Text(GmTexts.NoDeath), "$nodeath 1", ExcuteNoDeathGm),
                     new QuickGmButton(Text(GmTexts.MaxHp), "$maxhp", ExcuteGMLine),
                     new QuickGmButton(Text(GmTexts.AddMp), string.Empty, _ => RunAndClose("$addmp")),
                     new QuickGmButton(Text(GmTexts.AddExp), string.Empty, _ => RunAndClose("$addexp 10000")),
@@ -88,12 +87,12 @@ public sealed partial class GMPanel : UIWindow
                 [
                     new QuickGmButton(Text(GmTexts.SeeTime), "seetime", ExcuteGMLine),
                     new QuickGmButton(Text(GmTexts.ResetTime), "settime", ExcuteGMLine),
-                    new QuickGmButton(Text(GmTexts.NextDay), "settimeNextDay", _ => Tools.SetTimeNextDay()),
+                    new QuickGmButton(Text(GmTexts.NextDay), "settimeNextDay", SetTimeNextDay),
                     new QuickGmButton(Text(GmTexts.NextHour), "nexthour", ExcuteGMLine),
                     new QuickGmButton(Text(GmTexts.NotchScreen), "$DebugNScreen", ExcuteGMLine),
                     new QuickGmButton(Text(GmTexts.MiniGameScreen), "$DebugWXScreen", ExcuteGMLine),
-                    new QuickGmButton(Text(GmTexts.SkipGuide), string.Empty, _ => Tools.SkipGuide()),
-                    new QuickGmButton(Text(GmTexts.UnlockLevels), string.Empty, _ => ExcuteGM("unlockalllevel")),
+                    new QuickGmButton(Text(GmTexts.SkipGuide), string.Empty, SkillGuide),
+                    new QuickGmButton(Text(GmTexts.UnlockLevels), string.Empty, UnlockAllChapterGM),
                     new QuickGmButton(Text(GmTexts.SeeAttr), "$seeattr", ExcuteGMLine),
                     new QuickGmButton(Text(GmTexts.Smash), "$smash", ExcuteGMLine),
                     new QuickGmButton(Text(GmTexts.BossAttr), "$ShowBossAttr", ExcuteGMLine),
@@ -251,6 +250,25 @@ public sealed partial class GMPanel : UIWindow
     private const int LeftCollisionIndex = 0;
     private const int LeftLogIndex = 4;
     private const int LeftLearnSkillIndex = 11;
+
+    public void AddHorseGM(string _) => Tools.AddHorseGM();
+
+    public void RmdGmAction_AddAllMoney(string _) => Tools.AddAllMoney();
+
+    public void RmdGmAction_AddItem(string _) => UISys.Mgr?.ShowWindowAsync<GMGoodsUI>(null);
+
+    public void ShowEquipUI(string _) => UISys.Mgr?.ShowWindowAsync<GMEquipUI>(null);
+
+    // Left without effect: the battle has no handler behind it yet.
+    public void ExcuteNoDeathGm(string _)
+    {
+    }
+
+    public void SetTimeNextDay(string _) => Tools.SetTimeNextDay();
+
+    public void SkillGuide(string _) => Tools.SkipGuide();
+
+    public void UnlockAllChapterGM(string _) => ExcuteGM("unlockalllevel");
 
     public void ShowDebugGraphics(string _)
     {

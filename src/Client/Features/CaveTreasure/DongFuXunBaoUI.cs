@@ -26,12 +26,22 @@ public sealed class DongFuXunBaoUIController : IUiController
     public void RegUIMessage()
     {
         GameEvent.AddListener(IDongFuXunBaoUI_Event.ShowDongFuXunBaoUI, static () => UISys.Mgr?.ShowWindowAsync<DongFuXunBaoUI>(null));
-        GameEvent.AddListener(IDongFuXunBaoUI_Event.ShowDongFuXunBaoBuyGiftUI, static () => UISys.Mgr?.ShowWindowAsync<DongFuXunBaoBuyGiftUI>(null));
-        GameEvent.AddListener(IDongFuXunBaoUI_Event.ShowDongFuXunBaoFinalAwardChooseUI, static () => UISys.Mgr?.ShowWindowAsync<DongFuXunBaoFinalAwardChooseUI>(null));
-        GameEvent.AddListener(IDongFuXunBaoUI_Event.ShowDongFuXunBaoGetGiftUI, static () => UISys.Mgr?.ShowWindowAsync<DongFuXunBaoGetGiftUI>(null));
-        GameEvent.AddListener(IDongFuXunBaoUI_Event.ShowDongFuXunBaoTimesGiftUI, static () => UISys.Mgr?.ShowWindowAsync<DongFuXunBaoTimesGiftUI>(null));
-        GameEvent.AddListener(IDongFuXunBaoUI_Event.ShowDongFuXunBaoAwardPreViewUI, static () => UISys.Mgr?.ShowWindowAsync<DongFuXunBaoAwardPreViewUI>(null));
+        GameEvent.AddListener(IDongFuXunBaoUI_Event.ShowDongFuXunBaoBuyGiftUI, ShowDongFuXunBaoBuyGiftUI);
+        GameEvent.AddListener(IDongFuXunBaoUI_Event.ShowDongFuXunBaoFinalAwardChooseUI, ShowDongFuXunBaoFinalAwardChooseUI);
+        GameEvent.AddListener(IDongFuXunBaoUI_Event.ShowDongFuXunBaoGetGiftUI, ShowDongFuXunBaoGetGiftUI);
+        GameEvent.AddListener(IDongFuXunBaoUI_Event.ShowDongFuXunBaoTimesGiftUI, ShowDongFuXunBaoTimesGiftUI);
+        GameEvent.AddListener(IDongFuXunBaoUI_Event.ShowDongFuXunBaoAwardPreViewUI, ShowDongFuXunBaoAwardPreViewUI);
     }
+
+    public static void ShowDongFuXunBaoBuyGiftUI() => UISys.Mgr?.ShowWindowAsync<DongFuXunBaoBuyGiftUI>(null);
+
+    public static void ShowDongFuXunBaoFinalAwardChooseUI() => UISys.Mgr?.ShowWindowAsync<DongFuXunBaoFinalAwardChooseUI>(null);
+
+    public static void ShowDongFuXunBaoGetGiftUI() => UISys.Mgr?.ShowWindowAsync<DongFuXunBaoGetGiftUI>(null);
+
+    public static void ShowDongFuXunBaoTimesGiftUI() => UISys.Mgr?.ShowWindowAsync<DongFuXunBaoTimesGiftUI>(null);
+
+    public static void ShowDongFuXunBaoAwardPreViewUI() => UISys.Mgr?.ShowWindowAsync<DongFuXunBaoAwardPreViewUI>(null);
 
     /// <summary>Nothing in the game raises the board's show event: the home entry does, through here.</summary>
     public static void ShowDongFuXunBaoUI() => GameEvent.Manager.GetDispatcher().Send(IDongFuXunBaoUI_Event.ShowDongFuXunBaoUI);
@@ -156,8 +166,7 @@ public sealed partial class DongFuXunBaoUI : UIWindow
     {
         SetPropCount();
         RefreshRewardList();
-        StartTimer();
-        UpdateTime();
+        SetTimeText();
         SetOpenGiftTimes();
         SetOpenProgress();
         RefreshFinalAward();
@@ -245,6 +254,12 @@ public sealed partial class DongFuXunBaoUI : UIWindow
     }
 
     private void StopTimer() => GameTimerMgr.Instance.DestroyTimer(ref m_gameTimer);
+
+    public void SetTimeText()
+    {
+        StartTimer();
+        UpdateTime();
+    }
 
     /// <summary>One second off; the time left while above 0, else the ended text and the timer stops.</summary>
     public void UpdateTime()

@@ -310,3 +310,45 @@ public partial class CSFriendInviteDataRes : ProtoBaseStruct
     public ushort InviteCnt;
     [PbArray(200, nameof(InviteCnt))] public CSOneFriendData[] InviteData;
 }
+
+/// <summary>Gifts sent to one messaging-platform account, keyed by its account number.</summary>
+[PbRecord]
+public partial class CSOneWxSendTiLiData : ProtoBaseStruct
+{
+    public uint Uin;
+    public ushort SendCnt;
+}
+
+// The platform-friend stamina messages are in the protocol but this build neither sends them nor handles them.
+[PbRecord]
+[PbUnionMember(typeof(CSPkgBody), 13051, "WxFriendSendTiLiReq")]
+public partial class CSWxFriendSendTiLiReq : ProtoBaseStruct
+{
+    public uint Uin;
+    public uint WorldID;
+    public uint IsShare;
+}
+
+[PbRecord]
+[PbUnionMember(typeof(CSPkgBody), 13052, "WxFriendSendTiLiRes")]
+public partial class CSWxFriendSendTiLiRes : ProtoBaseStruct
+{
+    public ProtoResult Result;
+    public CSBootyAwardList BootyAwardList;
+}
+
+[PbRecord]
+[PbUnionMember(typeof(CSPkgBody), 13053, "WxSendTiLiDataReq")]
+public partial class CSWxSendTiLiDataReq : ProtoBaseStruct
+{
+    public byte Reserve;
+}
+
+[PbRecord]
+[PbUnionMember(typeof(CSPkgBody), 13054, "WxSendTiLiDataRes")]
+public partial class CSWxSendTiLiDataRes : ProtoBaseStruct
+{
+    public byte IsAll;
+    public ushort SendTiLiCnt;
+    [PbArray(200, nameof(SendTiLiCnt))] public CSOneWxSendTiLiData[] SendTiLiData;
+}

@@ -334,13 +334,9 @@ public sealed partial class InviteTeammateUIItem : UILoopItemWidget
     }
 }
 
-/// <summary>Opens the friends window on its event, and opens and closes the team invitation window on the team's events.</summary>
+/// <summary>Opens the friends window on its event; the team controller opens and closes the team invitation window.</summary>
 public sealed class FriendUIController : IUiController
 {
-    public void RegUIMessage()
-    {
+    public void RegUIMessage() =>
         GameEvent.AddListener<Home.Entry.FriendUITabType>(IFriendUI_Event.ShowFriendUI, static tab => UISys.Mgr?.ShowWindowAsync<FriendUI>(ui => ui?.Init(tab)));
-        GameEvent.AddListener(ITeamUI_Event.ShowInviteTeammateUI, static () => UISys.Mgr?.ShowWindowAsync<InviteTeammateUI>(null));
-        GameEvent.AddListener(ITeamUI_Event.CloseInviteTeammateUI, static () => UISys.Mgr?.CloseWindow<InviteTeammateUI>());
-    }
 }

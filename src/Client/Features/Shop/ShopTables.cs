@@ -6,6 +6,12 @@ namespace Client.Features.Shop;
 [PbRecord]
 public partial class BuyBoxConfig : ProtoBaseStruct
 {
+    /// <summary>The box kinds of <see cref="BoxType"/>: gold, the second-level box and the ten-award box.</summary>
+    public const byte BOX_TYPE_GOLD = 1;
+    public const byte BOX_TYPE_HYS = 2;
+    public const byte BOX_TYPE_TEN_BOOTY = 3;
+    public const byte BOX_TYPE_MAX = 4;
+
     public int BoxID;
     public byte BoxType;
     public int levelMin;

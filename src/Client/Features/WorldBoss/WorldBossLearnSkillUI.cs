@@ -55,6 +55,9 @@ public static class WorldBossSkillRows
 /// </summary>
 public sealed partial class WorldBossLearnSkillUI : UIWindow
 {
+    /// <summary>The currency bar shows the diamonds alone: the re-roll is paid in them.</summary>
+    public const int TOP_DIS_ITEM_TYPE_DIAMOND = (int)TopDisplayItemType.TOP_DIS_ITEM_TYPE_DIAMOND;
+
     private ILevelRequests Requests => Resolve<ILevelRequests>();
 
     private IWorldBossBattleHud WorldBossHud => Resolve<IWorldBossBattleHud>();
@@ -96,7 +99,7 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
     {
         m_itemSkill?.SetActive(false);
         if (sceneObject != null && CreateWidgetByType<CurrencyDisplayBlock>(sceneObject.Transform) is { } block)
-            block.SetShowType(32);
+            block.SetShowType(1 << TOP_DIS_ITEM_TYPE_DIAMOND);
     }
 
     protected override void RegisterEvent() => AddUIEvent<int>(IBattleUI_Event.RefreshWorldBossLearnSkill, OnRandomSkillSuccess);

@@ -33,6 +33,14 @@ public interface IFashionUI
     /// close; the wing window hides or shows its model.</summary>
     void ShowFashionUIModel(bool isShow);
 
+    /// <summary>Open the star-up window with a ready parameter; nothing raises it.</summary>
+    [QEventListenedOnly]
+    private static void ShowUpStarUI(Client.Features.Fashion.Windows.UpStarParam param) { }
+
+    /// <summary>Open the star-up window over a data handle; nothing raises it.</summary>
+    [QEventListenedOnly]
+    private static void ShowUpStarUIEx(Client.Features.Fashion.Windows.UpStarDataHanlde handle) { }
+
     /// <summary>Open the fashion star-up window for a fashion (fashion bond item, mount fashion page); a zero id is
     /// ignored.</summary>
     void ShowFashionUpStarUI(uint fashionId);

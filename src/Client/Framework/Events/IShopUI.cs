@@ -10,6 +10,10 @@ public interface IShopUI
     /// type is <c>FUNC_CHAREG_SNATCH_TREASURE</c> (327).</summary>
     void ShowShopUI();
 
+    /// <summary>Scrolls the home screen's shop page to a group once the next goods list has arrived; nothing raises it.</summary>
+    [QEventListenedOnly]
+    private static void JumpMainShop(Client.Features.Shop.Page.ShopGroupType type) { }
+
     /// <summary>Opens the buy window by item id; nothing raises it.</summary>
     [QEventListenedOnly]
     private static void ShowShopBuyGoodsUIById(int itemId, int itemCnt) { }

@@ -133,6 +133,22 @@ public static class QenUtil
     /// with "share"): a confirmation whose buttons quit. The phone build and our desktop build, which answers the
     /// platform questions as the phone does, are never stopped.
     /// </summary>
+    /// <summary>Destroys through the resources service, so pooled objects go back to their pool; null does nothing.</summary>
+    public static void SafeDestroy(object? obj) => Client.Startup.Core.QResources.DestroyObject(obj);
+
+    /// <summary>As <see cref="SafeDestroy(object?)"/>; a detached object leaves its parent's children at once,
+    /// before the destruction takes effect.</summary>
+    public static void SafeDestroy(GameObject? obj, bool bDetach)
+    {
+        if (obj is null)
+            return;
+        if (bDetach)
+            obj.Transform.SetParent(null, false);
+        Client.Startup.Core.QResources.DestroyObject(obj);
+    }
+
+    public static void CollectGC() => Client.Startup.Core.QResources.CollectGC();
+
     public static bool CheckValidClient()
     {
         if (!QenPlatform.IsPcOrEditorPlatform())

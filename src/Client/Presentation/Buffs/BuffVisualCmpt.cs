@@ -59,7 +59,7 @@ public sealed class BuffVisualCmpt : ActorCmpt
 
     public void AddBuffDispEffect(BufferItem buffItem)
     {
-        BuffVisualConfig? cfg = BuffConfigMgr.Instance.GetBuffVisualCfg(buffItem.BuffID);
+        BuffVisualConfig? cfg = BuffConfigMgr.Instance.GetBuffVisualConfig(buffItem.BuffID);
         if (cfg == null)
             return;
         BuffVisualItem item = GameMemPool<BuffVisualItem>.Instance.Alloc();

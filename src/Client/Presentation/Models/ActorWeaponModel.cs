@@ -81,7 +81,7 @@ public sealed class ActorWeaponModel : ActorModelInterface
         UIMaterial? material = sprite.SharedMaterial != null ? sprite.Material : null;
         if (material == null)
             return;
-        BuffVisualHighLight? light = BattleItemConfigMgr.Instance.GetWeaponOutLineCfg(cfg.Quality)?.HighLight;
+        BuffVisualHighLight? light = BattleItemConfigMgr.Instance.GetWeaponOutLineConfig(cfg.Quality)?.HighLight;
         if (light == null)
             return;
         material.SetFloat(OutLineWidth, light.HitFlashBias);

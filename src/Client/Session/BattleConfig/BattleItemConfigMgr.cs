@@ -21,7 +21,7 @@ public sealed class BattleItemConfigMgr : Singleton<BattleItemConfigMgr>
 
     public WeaponTagConfig? GetWeaponTagCfg(uint tagId) => m_weaponTagCfgs.TryGetValue(tagId, out WeaponTagConfig? cfg) ? cfg : null;
 
-    public WeaponOutLineConfig? GetWeaponOutLineCfg(byte quality) =>
+    public WeaponOutLineConfig? GetWeaponOutLineConfig(byte quality) =>
         m_weaponOutLineCfgs.TryGetValue(quality, out WeaponOutLineConfig? cfg) ? cfg : null;
 
     public WeaponConfig? GetWeaponConfig(uint id) => m_weaponCfgs.TryGetValue(id, out WeaponConfig? cfg) ? cfg : null;

@@ -25,7 +25,7 @@ public sealed class BuffConfigMgr : Singleton<BuffConfigMgr>
         m_buffVisualCfgs.TryGetValue(buffVisualId, out BuffVisualConfig? cfg) ? cfg : null;
 
     /// <summary>The visual of a buff through its row's visual id; none for a buff without a row.</summary>
-    public BuffVisualConfig? GetBuffVisualCfg(int buffId)
+    public BuffVisualConfig? GetBuffVisualConfig(int buffId)
     {
         BuffConfig? buff = GetBuffCfg(buffId);
         return buff == null ? null : GetBuffVisualCfgById(buff.BuffVisualID);

@@ -1,5 +1,6 @@
 using Client.Features.Review;
 using Client.Framework.App;
+using Client.Framework.Events;
 using Client.Protocol.Records;
 using Client.Tests.Support;
 using Client.Tests.UI.Common;
@@ -73,5 +74,18 @@ public sealed class ReviewWindowTests : PopupTest
         Open();
         Tick();
         Assert.Null(Window<PingLunActUI>());
+    }
+
+    [Fact]
+    public void The_review_windows_show_event_opens_it_through_the_activity_controller()
+    {
+        new Client.Features.Welfare.Bind.VorlanActUIController().RegUIMessage();
+        GameEvent.Manager.GetDispatcher().Send(IPingLunActUI_Event.ShowPingLunActUI);
+        for (int i = 0; i < 3; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+        Assert.NotNull(Window<PingLunActUI>());
     }
 }

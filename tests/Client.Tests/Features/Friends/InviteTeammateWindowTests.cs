@@ -40,6 +40,7 @@ public sealed class InviteTeammateWindowTests : PopupTest
         FriendMgr.Instance.Net.Init(_net);
         SelectChapterDataMgr.Instance.ChangeSelectLevel(1012);
         new FriendUIController().RegUIMessage();
+        new Client.BattleSession.Team.TeamUIController().RegUIMessage();
     }
 
     private InviteTeammateUI OpenWindow()
@@ -135,5 +136,14 @@ public sealed class InviteTeammateWindowTests : PopupTest
         Tick();
         Assert.Equal([Mate], ui.Items.Select(static i => i.RoleId));
         Assert.Equal(InviteTeammateUITab.TAB_ONLINE_PLAYER, ui.CurTab);
+    }
+
+    [Fact]
+    public void The_teams_close_event_closes_the_invite_window()
+    {
+        OpenWindow();
+        GameEvent.Get<ITeamUI>()!.CloseInviteTeammateUI();
+        Tick();
+        Assert.Null(Window<InviteTeammateUI>());
     }
 }

@@ -544,4 +544,36 @@ public sealed class PetWindowTests : PopupTest
         Settle();
         Assert.Null(Window<ChongWuInfoTipsUI>());
     }
+
+    [Theory]
+    [InlineData("m_goBoard/m_btnCancel")]
+    [InlineData("m_goBoard/m_btnClose")]
+    public void The_reset_windows_cancel_and_close_buttons_close_it_sending_nothing(string button)
+    {
+        ResetChongWuLvUI reset = Open<ResetChongWuLvUI>(w => w.Init(1));
+        Press(reset, button);
+        Settle();
+        Assert.Null(Window<ResetChongWuLvUI>());
+        Assert.Empty(_requests.Sent);
+    }
+
+    [Fact]
+    public void The_skill_details_close_button_closes_it()
+    {
+        ChongWuSkillDetailUI detail = Open<ChongWuSkillDetailUI>(w => w.Init(7001));
+        Press(detail, "m_goBoard/m_btnClose");
+        Settle();
+        Assert.Null(Window<ChongWuSkillDetailUI>());
+    }
+
+    [Fact]
+    public void The_caught_pet_stands_at_the_reward_offset_at_the_display_scale()
+    {
+        Table("PetFuncConfig", Enumerable.Range(1, 7).Select(i => ConfigRows.Row(PetFuncConfig.PbFieldMap, ("FuncID", i),
+            ("Param", i switch { 3 => 80, 6 => -30, 7 => 45, _ => 1 }))).ToArray());
+        ChongWuCatchResultUI result = Open<ChongWuCatchResultUI>(w => w.InitByPetID(1));
+        Engine.Transform anchor = result.sceneObject!.Transform.Find("m_tfContent/m_tfModelAnchor")!;
+        Assert.Equal(new System.Numerics.Vector3(0.8f, 0.8f, 0.8f), anchor.LocalScale);
+        Assert.Equal(new System.Numerics.Vector3(-30, 45, 0), anchor.LocalPosition);
+    }
 }

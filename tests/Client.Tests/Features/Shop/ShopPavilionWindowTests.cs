@@ -294,4 +294,31 @@ public sealed class ShopPavilionWindowTests : RewardTest
         Assert.Equal(string.Empty, Find<Engine.UI.Text.Label>(dialog, "m_contentBg/m_textContent").Text);
         Assert.Equal("x20", Find<Engine.UI.Text.Label>(dialog, "m_btnComfirm/m_textCost").Text);
     }
+
+    [Theory]
+    [InlineData(1, -1f)]
+    [InlineData(0, 1f)]
+    public void The_right_tab_mirrors_its_selected_state_and_the_left_one_resets_it(int tab, float x)
+    {
+        ShopUI host = UI.ShowWindow<ShopUI>()!;
+        Engine.GameObject go = ContentTemplates.Load("SwitchTabItem")();
+        go.Transform.SetParent(host.sceneObject!.Transform, false);
+        ShopTabItem item = host.CreateWidget<ShopTabItem>(go)!;
+        Engine.Transform bg = go.Transform.Find("SelectNode")!;
+        Engine.Transform caption = go.Transform.Find("SelectNode/SelectText")!;
+        bg.LocalScale = new System.Numerics.Vector3(1, 1, 1);
+        item.SetTabImage(1);
+        item.SetTabImage(tab);
+        // Two right-hand calls flip twice; a left-hand call after one resets to one.
+        float expected = tab == 1 ? 1f : x;
+        Assert.Equal(expected, bg.LocalScale.X);
+        Assert.Equal(expected, caption.LocalScale.X);
+        item.SetTabImage(1);
+        Assert.Equal(-expected, bg.LocalScale.X);
+        item.SetTabImage(2);
+        Assert.Equal(-expected, bg.LocalScale.X);
+    }
+
+    [Fact]
+    public void The_pavilions_currency_bar_shows_gold_and_diamonds() => Assert.Equal(48, ShopUI.TopBarMask);
 }

@@ -115,4 +115,13 @@ public sealed class ShopRulesTests
     [InlineData(5, 2, 3)]
     public void Stamina_purchases_left_never_go_below_zero(int max, int bought, int left) =>
         Assert.Equal(left, ShopRules.StaminaLeft(max, bought));
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void Only_the_three_box_kinds_have_a_cell(byte boxType, bool valid) =>
+        Assert.Equal(valid, new ShopGroupBoxUI().IsValidCfg(new Client.Features.Shop.BuyBoxConfig { BoxType = boxType }));
 }

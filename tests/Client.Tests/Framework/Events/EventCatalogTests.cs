@@ -42,17 +42,17 @@ public sealed class EventCatalogTests : EventBusTestBase
     private static FieldInfo[] Ids(Type t) => IdClass(t)?.GetFields(BindingFlags.Public | BindingFlags.Static) ?? [];
 
     [Fact]
-    public void TheCatalogue_Has74Interfaces_496Events_And574Names()
+    public void TheCatalogue_Has74Interfaces_496Events_And577Names()
     {
         List<Type> all = Interfaces();
 
-        // Of the full 500 events and 585 names, 5 events and 6 listened-only names come with the features that
+        // Of the full 500 events and 585 names, 5 events and 3 listened-only names come with the features that
         // declare their argument types; the snatch treasure's show event is raised by its home entry, so it is an
         // event rather than listened-only.
         Assert.Equal(74, all.Count);
         Assert.Equal(500 - 5 + 1, all.Sum(t => Operations(t).Length));
-        Assert.Equal(85 - 6 - 1, all.Sum(t => ListenedOnly(t).Length));
-        Assert.Equal(585 - 11, all.Sum(t => Ids(t).Length));
+        Assert.Equal(85 - 3 - 1, all.Sum(t => ListenedOnly(t).Length));
+        Assert.Equal(585 - 8, all.Sum(t => Ids(t).Length));
         Assert.Equal(11, all.Count(t => t.GetCustomAttribute<QEventInterfaceAttribute>()!.m_group == QEventGroup.GroupLogic));
     }
 

@@ -169,4 +169,18 @@ public sealed class QenUtilTests : UtilTestBase
 
         Assert.Equal(bundles, QenPlatform.IsUseAssetBundle());
     }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void SafeDestroy_DetachesFromTheParentOnlyWhenAsked_AndIgnoresNull(bool detach, int childrenLeft)
+    {
+        var parent = new GameObject("parent");
+        var child = new GameObject("child");
+        child.Transform.SetParent(parent.Transform, false);
+        QenUtil.SafeDestroy(null, detach);
+        QenUtil.SafeDestroy((object?)null);
+        QenUtil.SafeDestroy(child, detach);
+        Assert.Equal(childrenLeft, parent.Transform.ChildCount);
+    }
 }

@@ -77,8 +77,8 @@ public sealed class SkillAndBuffConfigTests : StaticsTest
             ConfigRows.Row(BuffVisualConfig.PbFieldMap, ("BuffVisualID", 9002)));
         BuffConfigMgr m = BuffConfigMgr.Instance;
         Assert.Equal("不死", m.GetBuffCfg(9001)!.BuffName);
-        Assert.Equal(1, m.GetBuffVisualCfg(9001)!.HaveHighLight);
-        Assert.Null(m.GetBuffVisualCfg(9002));
+        Assert.Equal(1, m.GetBuffVisualConfig(9001)!.HaveHighLight);
+        Assert.Null(m.GetBuffVisualConfig(9002));
         Assert.NotNull(m.GetBuffVisualCfgById(9002));
     }
 
@@ -99,8 +99,8 @@ public sealed class SkillAndBuffConfigTests : StaticsTest
         BattleItemConfigMgr m = BattleItemConfigMgr.Instance;
         Assert.Equal(700002, m.GetWeaponTagCfg(2)!.NameId);
         Assert.Null(m.GetWeaponTagCfg(1));
-        Assert.Equal(255f, m.GetWeaponOutLineCfg(3)!.HighLight.HitFlashColorB);
-        Assert.Null(m.GetWeaponOutLineCfg(4));
+        Assert.Equal(255f, m.GetWeaponOutLineConfig(3)!.HighLight.HitFlashColorB);
+        Assert.Null(m.GetWeaponOutLineConfig(4));
     }
 
     private static Dictionary<string, object?> Lib(uint id, int level, int skill = 0, int buff = 0, int max = 0, int super = 0) =>

@@ -907,11 +907,21 @@ public sealed class FashionUIController : IUiController
 {
     public void RegUIMessage()
     {
-        GameEvent.AddListener<uint>(IFashionUI_Event.ShowFashionActiveUI, static id => UISys.Mgr?.ShowWindowAsync<FashionActiveUI>(ui => ui?.Init(id)));
-        GameEvent.AddListener(IFashionUI_Event.CloseFashionActiveUI, static () => UISys.Mgr?.CloseWindow<FashionActiveUI>());
+        GameEvent.AddListener<uint>(IFashionUI_Event.ShowFashionActiveUI, ShowFashionActiveUI);
+        GameEvent.AddListener(IFashionUI_Event.CloseFashionActiveUI, CloseFashionActiveUI);
+        GameEvent.AddListener<UpStarParam>(IFashionUI_Event.ShowUpStarUI, ShowUpStarUI);
+        GameEvent.AddListener<UpStarDataHanlde>(IFashionUI_Event.ShowUpStarUIEx, ShowUpStarUIEx);
         GameEvent.AddListener<uint>(IFashionUI_Event.ShowFashionUpStarUI, ShowFashionUpStarUI);
         GameEvent.AddListener(ICommUI_Event.ShowFashionYuanFenUI, static () => UISys.Mgr?.ShowWindowAsync<FashionYuanFenUI>(null));
     }
+
+    public static void ShowFashionActiveUI(uint fashionId) => UISys.Mgr?.ShowWindowAsync<FashionActiveUI>(ui => ui?.Init(fashionId));
+
+    public static void CloseFashionActiveUI() => UISys.Mgr?.CloseWindow<FashionActiveUI>();
+
+    public static void ShowUpStarUI(UpStarParam param) => UISys.Mgr?.ShowWindowAsync<UpStarUI>(ui => ui?.Init(param));
+
+    public static void ShowUpStarUIEx(UpStarDataHanlde handle) => UISys.Mgr?.ShowWindowAsync<UpStarUI>(ui => ui?.Init(handle));
 
     private static void ShowFashionUpStarUI(uint fashionId)
     {

@@ -8,8 +8,12 @@ public sealed class LevelUpUIController : IUiController
 {
     public void RegUIMessage()
     {
-        GameEvent.AddListener<uint, uint>(ILevelUpUI_Event.ShowLevelUpUI, static (oldLv, newLv) =>
-            UISys.Mgr?.ShowWindowAsync<LevelUpUI>(ui => ui?.InitUI(oldLv, newLv)));
-        GameEvent.AddListener(ILevelUpUI_Event.CloseLevelUpUI, static () => UISys.Mgr?.CloseWindow<LevelUpUI>());
+        GameEvent.AddListener<uint, uint>(ILevelUpUI_Event.ShowLevelUpUI, ShowLevelUpUI);
+        GameEvent.AddListener(ILevelUpUI_Event.CloseLevelUpUI, CloseLevelUpUI);
     }
+
+    public static void ShowLevelUpUI(uint oldLevel, uint newLevel) =>
+        UISys.Mgr?.ShowWindowAsync<LevelUpUI>(ui => ui?.InitUI(oldLevel, newLevel));
+
+    public static void CloseLevelUpUI() => UISys.Mgr?.CloseWindow<LevelUpUI>();
 }

@@ -12,17 +12,27 @@ public sealed class ChongWuUIController : IUiController
 {
     public void RegUIMessage()
     {
-        GameEvent.AddListener<uint>(IChongWuUI_Event.ShowChongWuDefailedUI, id => Mgr?.ShowWindowAsync<ChongWuDevelopUI>(ui => ui?.Init(id)));
-        GameEvent.AddListener<uint>(IChongWuUI_Event.ShowResetChongWuLvUI, id => Mgr?.ShowWindowAsync<ResetChongWuLvUI>(ui => ui?.Init(id)));
-        GameEvent.AddListener<byte>(IChongWuUI_Event.ShowChongWuFightUI, slot => Mgr?.ShowWindowAsync<SelectChongWuFightUI>(ui => ui?.Init(slot)));
-        GameEvent.AddListener<uint>(IChongWuUI_Event.ShowChongWuCatchUIByPetID, id => Mgr?.ShowWindowAsync<ChongWuCatchResultUI>(ui => ui?.InitByPetID(id), true));
-        GameEvent.AddListener<uint>(IChongWuUI_Event.ShowChongWuSkillTipsUI, id => Mgr?.ShowWindowAsync<ChongWuSkillDetailUI>(ui => ui?.Init(id), true));
-        GameEvent.AddListener<CSBootyAwardList, int>(IChongWuUI_Event.ShowChongWuCatchUI, ShowCatch);
+        GameEvent.AddListener<uint>(IChongWuUI_Event.ShowChongWuDefailedUI, ShowChongWuDefailedUI);
+        GameEvent.AddListener<uint>(IChongWuUI_Event.ShowResetChongWuLvUI, ShowResetChongWuLvUI);
+        GameEvent.AddListener<byte>(IChongWuUI_Event.ShowChongWuFightUI, ShowChongWuFightUI);
+        GameEvent.AddListener<uint>(IChongWuUI_Event.ShowChongWuCatchUIByPetID, ShowChongWuCatchUIByPetID);
+        GameEvent.AddListener<uint>(IChongWuUI_Event.ShowChongWuSkillTipsUI, ShowChongWuSkillTipsUI);
+        GameEvent.AddListener<CSBootyAwardList, int>(IChongWuUI_Event.ShowChongWuCatchUI, ShowChongWuCatchUI);
     }
+
+    public static void ShowChongWuDefailedUI(uint petID) => Mgr?.ShowWindowAsync<ChongWuDevelopUI>(ui => ui?.Init(petID));
+
+    public static void ShowResetChongWuLvUI(uint petID) => Mgr?.ShowWindowAsync<ResetChongWuLvUI>(ui => ui?.Init(petID));
+
+    public static void ShowChongWuFightUI(byte slot) => Mgr?.ShowWindowAsync<SelectChongWuFightUI>(ui => ui?.Init(slot));
+
+    public static void ShowChongWuCatchUIByPetID(uint petID) => Mgr?.ShowWindowAsync<ChongWuCatchResultUI>(ui => ui?.InitByPetID(petID), true);
+
+    public static void ShowChongWuSkillTipsUI(uint skillId) => Mgr?.ShowWindowAsync<ChongWuSkillDetailUI>(ui => ui?.Init(skillId), true);
 
     private static UIManager? Mgr => UISys.Mgr;
 
-    private static void ShowCatch(CSBootyAwardList awards, int alreadyBuyNum)
+    public static void ShowChongWuCatchUI(CSBootyAwardList awards, int alreadyBuyNum)
     {
         if (Mgr?.GetWindow<ChongWuCatchResultUI>() is { IsDestroyed: false } open)
         {

@@ -35,11 +35,9 @@ public sealed partial class ResetChongWuLvUI : UIWindow
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
-    protected override void BindMemberProperty()
-    {
-        m_btnClose?.OnClick.AddListener(Close);
-        m_btnCancel?.OnClick.AddListener(Close);
-    }
+    public void OnClickCancelBtn() => Close();
+
+    public void OnClickCloseBtn() => Close();
 
     public void Init(uint petID)
     {
@@ -82,7 +80,7 @@ public sealed partial class ChongWuSkillDetailUI : UIWindow
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
-    protected override void BindMemberProperty() => m_btnClose?.OnClick.AddListener(Close);
+    public void OnClickCloseBtn() => Close();
 
     public void Init(uint skillId)
     {
@@ -177,6 +175,14 @@ public sealed partial class ChongWuCatchResultUI : UIWindow
             return;
         m_mainPetModel.UpdateDisplayInfo(modelId);
         m_mainPetModel.Show(true);
+        SetModelInfo();
+    }
+
+    /// <summary>The presented pet stands at the reward offset, scaled as every pet display is.</summary>
+    public void SetModelInfo()
+    {
+        if (m_tfModelAnchor is null)
+            return;
         ChongWuConfigMgr cfg = ChongWuConfigMgr.Instance;
         float scale = cfg.GetDeplayModelScale() / 100f;
         m_tfModelAnchor.LocalScale = new Vector3(scale, scale, scale);
@@ -338,6 +344,13 @@ public sealed partial class ChongWuInfoTipsUI : UIWindow
             return;
         m_mainPetModel.UpdateDisplayInfo(modelId);
         m_mainPetModel.Show(true);
+        SetModelInfo();
+    }
+
+    public void SetModelInfo()
+    {
+        if (m_tfModelAnchor is null)
+            return;
         float scale = ChongWuConfigMgr.Instance.GetDeplayModelScale() / 100f;
         m_tfModelAnchor.LocalScale = new Vector3(scale, scale, scale);
     }

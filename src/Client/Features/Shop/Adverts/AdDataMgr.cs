@@ -31,8 +31,8 @@ public sealed class AdDataMgr : IAdverts
     public const int ACTIVITY_TYPE_WATCH_AD = 44;
 
     public const uint WaitTag = 1000009;
-    public const int WATCH_AD_TYPE_BEGIN = 0;
-    public const int WATCH_AD_TYPE_FIN = 1;
+    public const int WATCH_AD_TYPE_BEGIN = (int)WatchAdActionType.WATCH_AD_TYPE_BEGIN;
+    public const int WATCH_AD_TYPE_FIN = (int)WatchAdActionType.WATCH_AD_TYPE_FIN;
 
     public const int ID_TIPS_AD_NONE_LEFT = 20740010;
     public const int ID_TIPS_AD_INTERVAL = 20740007;
@@ -167,7 +167,7 @@ public sealed class AdDataMgr : IAdverts
 
     private void Watch(AdType type, string extraParam, int now)
     {
-        ReportBeginWatchAdLog((int)type, WATCH_AD_TYPE_BEGIN);
+        ReportBeginWatchAdLog((int)type, WatchAdActionType.WATCH_AD_TYPE_BEGIN);
         ShowWait(WaitTag);
         if (GetAdConfigDataEntry(type) is not null)
         {
@@ -262,7 +262,7 @@ public sealed class AdDataMgr : IAdverts
             int t = int.Parse(extra, NumberStyles.Integer, CultureInfo.InvariantCulture);
             List<int> pars = ParamsOf(t, inner.RootElement);
             ReqFinWatchAD(t, pars.Count, pars);
-            ReportBeginWatchAdLog(0, WATCH_AD_TYPE_FIN);
+            ReportBeginWatchAdLog(0, WatchAdActionType.WATCH_AD_TYPE_FIN);
         }
         catch (Exception e) when (e is JsonException or FormatException or OverflowException or InvalidOperationException)
         {
@@ -286,15 +286,15 @@ public sealed class AdDataMgr : IAdverts
             QLogger.Log(QLogLevel.WARNING, "play ad failed: code:{0},msg:{1}", errCode, error);
     }
 
-    public void OnClickAd() => ReportBeginWatchAdLog(0, WATCH_AD_TYPE_BEGIN);
+    public void OnClickAd() => ReportBeginWatchAdLog(0, WatchAdActionType.WATCH_AD_TYPE_BEGIN);
 
     /// <summary>A closed advert earns nothing; the waiting popup ends so the player is not held.</summary>
     public void OnCloseAd() => FinWait(WaitTag);
 
-    public void ReportBeginWatchAdLog(int adType, int action)
+    public void ReportBeginWatchAdLog(int adType, WatchAdActionType action)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdWatchAdLogReq);
-        (pkg.Body.WatchAdLogReq!.AdType, pkg.Body.WatchAdLogReq.ActionType) = (adType, action);
+        (pkg.Body.WatchAdLogReq!.AdType, pkg.Body.WatchAdLogReq.ActionType) = (adType, (int)action);
         Client.SendCSMsg(pkg);
     }
 

@@ -69,6 +69,13 @@ public partial class CSWatchAdRewardRes : ProtoBaseStruct
     public CSBootyAwardList BootyList;
 }
 
+/// <summary>What an advert log line reports.</summary>
+public enum WatchAdActionType
+{
+    WATCH_AD_TYPE_BEGIN = 0,
+    WATCH_AD_TYPE_FIN = 1,
+}
+
 /// <summary>Reports an advert's start or finish; no reply.</summary>
 [PbRecord]
 [PbUnionMember(typeof(CSPkgBody), 12804, "WatchAdLogReq")]
@@ -76,4 +83,21 @@ public partial class CSWatchAdLogReq : ProtoBaseStruct
 {
     public int AdType;
     public int ActionType;
+}
+
+// Saving an advert's parameters is in the protocol but this build never sends it nor handles the answer.
+[PbRecord]
+[PbUnionMember(typeof(CSPkgBody), 12805, "AdSaveParamReq")]
+public partial class CSAdSaveParamReq : ProtoBaseStruct
+{
+    public int AdType;
+    public int ParamCnt;
+    [PbArray(10, nameof(ParamCnt))] public int[] Param;
+}
+
+[PbRecord]
+[PbUnionMember(typeof(CSPkgBody), 12806, "AdSaveParamRes")]
+public partial class CSAdSaveParamRes : ProtoBaseStruct
+{
+    public ProtoResult Result;
 }

@@ -75,19 +75,33 @@ public sealed partial class ShopBuyGoodsUI : UIWindow
     private void OnClickBuyBtn()
     {
         if (m_quick)
-        {
-            if (m_itemCnt != 0)
-                ShopNetMsgMgr.Instance.QuickBuyReq(m_itemId, m_itemCnt);
-            else
-                ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_QUICKBUY_ERROR_TIP_GOODS_LIMIT_BUY));
-            Close();
-            return;
-        }
+            QuickBuyItem();
+        else
+            BuyShopItem();
+    }
+
+    /// <summary>Stays open when the currency is short or the item is a fashion already at its top star (each check tips).</summary>
+    public void BuyShopItem()
+    {
         if (!ActorHelper.CheckCurrencyEnough((CurrencyType)m_costType, (uint)Math.Max(0, m_price), true, null))
+            return;
+        if (DataCenterSys.HasInstance && DataCenterSys.Instance.CurPlayerData is { } player && player.FashionData.IsMaxStarByItemId(m_itemId, true))
             return;
         ShopNetMsgMgr.Instance.BuyShopItemReq((int)m_shopId, m_shopIndex);
         Close();
     }
+
+    /// <summary>The server checks the price of a quick purchase; the client only refuses a count of nothing.</summary>
+    public void QuickBuyItem()
+    {
+        if (m_itemCnt != 0)
+            ShopNetMsgMgr.Instance.QuickBuyReq(m_itemId, m_itemCnt);
+        else
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_QUICKBUY_ERROR_TIP_GOODS_LIMIT_BUY));
+        Close();
+    }
+
+    public void OnClickItem() => ShopGroupItemBase.ShowItemTips(m_itemId);
 
     private void OnClickCloseBtn() => Close();
 }
@@ -240,6 +254,8 @@ public sealed partial class ShopBuyNewGoodsUI : UIWindow
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ShopBuyGoodsUI.ID_LABEL_QUICKBUY_ERROR_TIP_GOODS_LIMIT_BUY));
         Close();
     }
+
+    public void OnClickItem() => ShopGroupItemBase.ShowItemTips(m_itemId);
 
     private void OnClickCloseBtn() => Close();
 }

@@ -120,6 +120,12 @@ public sealed partial class ShopGroupGiftBagUI : ShopGroupItemBase
 }
 
 /// <summary>The three box kinds of the player's level.</summary>
+/// <summary>The box group's tabs; the general one is the only one.</summary>
+public enum ShopGroupBoxTabType
+{
+    Role = 0,
+}
+
 public sealed partial class ShopGroupBoxUI : ShopGroupItemBase
 {
     public const int ID_LABEL_BOXES = 26160004;
@@ -128,6 +134,8 @@ public sealed partial class ShopGroupBoxUI : ShopGroupItemBase
     [UIBind("bkg")] private Transform m_tfCells = null!;
 
     private readonly List<ShopBoxUIItem> m_cells = [];
+    private readonly ShopGroupBoxTabType m_curTabType = ShopGroupBoxTabType.Role;
+    private List<BuyBoxConfig> m_cacheCfgs = [];
 
     public IReadOnlyList<ShopBoxUIItem> Cells => m_cells;
 
@@ -139,18 +147,28 @@ public sealed partial class ShopGroupBoxUI : ShopGroupItemBase
                 m_cells.Add(cell);
     }
 
-    /// <summary>Rows of box types 1 to 3 of the general tab fill the cells in order; unused cells keep their look.</summary>
     public void UpdateUI(List<BuyBoxConfig> cfgs)
     {
+        m_cacheCfgs = cfgs;
+        UpdateCurTypeCfgs();
+    }
+
+    /// <summary>Rows of box types 1 to 3 of the general tab fill the cells in order; unused cells keep their look.</summary>
+    public void UpdateCurTypeCfgs()
+    {
         int next = 0;
-        foreach (BuyBoxConfig cfg in cfgs)
+        foreach (BuyBoxConfig cfg in m_cacheCfgs)
         {
             if (next >= m_cells.Count)
                 break;
-            if (cfg.BoxType is >= 1 and <= 3)
+            if (IsValidCfg(cfg))
                 m_cells[next++].UpdateUI(cfg);
         }
     }
+
+    // The group has a single tab, the general one; a row of another kind has no cell here.
+    public bool IsValidCfg(BuyBoxConfig cfg) =>
+        cfg.BoxType is >= BuyBoxConfig.BOX_TYPE_GOLD and <= BuyBoxConfig.BOX_TYPE_TEN_BOOTY && m_curTabType == ShopGroupBoxTabType.Role;
 }
 
 /// <summary>One box kind: its name, the price of one (keys when held, else currency), ten for the ten box, and
@@ -218,12 +236,19 @@ public sealed partial class ShopBoxUIItem : UIWindowWidget
     {
         if (m_cfgCache is not { } cfg)
             return;
+        RefreshBuyBtn();
+        m_btnAd.GameObject.SetActive(cfg.BoxType is 1 or 2 && Adverts.GetADRemainCnt(m_adType) > 0);
+    }
+
+    public void RefreshBuyBtn()
+    {
+        if (m_cfgCache is not { } cfg)
+            return;
         uint held = cfg.CostItemID == 0 ? 0 : ActorHelper.GetItemNum((uint)cfg.CostItemID);
         ShowCost(cfg, 1, held, m_imgCost, m_textCost);
-        m_btnTenBuy.GameObject.SetActive(cfg.BoxType == 3);
-        if (cfg.BoxType == 3)
+        m_btnTenBuy.GameObject.SetActive(cfg.BoxType == BuyBoxConfig.BOX_TYPE_TEN_BOOTY);
+        if (cfg.BoxType == BuyBoxConfig.BOX_TYPE_TEN_BOOTY)
             ShowCost(cfg, 10, held, m_imgTenCost, m_textTenCost);
-        m_btnAd.GameObject.SetActive(cfg.BoxType is 1 or 2 && Adverts.GetADRemainCnt(m_adType) > 0);
     }
 
     /// <summary>Keys held over keys needed when enough keys are held, else the currency price.</summary>
@@ -428,16 +453,27 @@ public sealed partial class ShopGroupGoldItem : UIWindowWidget
 
     public ShopGoldConfig? Data => m_dataCache;
 
+    protected override void RegisterEvent() => AddUIEvent(IShopLogicEvent_Event.OnChargeDataChange, Refresh);
+
     public void UpdateUI(ShopGoldConfig row)
     {
         m_dataCache = row;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        if (m_dataCache is not { } row)
+            return;
         m_textNum.Text = row.ItemCount.ToString(CultureInfo.InvariantCulture) + " " + TextConfigMgr.Instance.GetText(ID_TiPS_GOLDS);
         m_textPrice.Text = row.CurrencyNum.ToString(CultureInfo.InvariantCulture);
         UICommonCfg.SetSprite(m_imgIcon, row.Icon, false);
         ShopGroupItemBase.ShowCurrency(m_imgPriceIcon, row.CurrencyType);
     }
 
-    private void OnClickItemBtn()
+    private void OnClickItemBtn() => OnClick(this);
+
+    public void OnClick(ShopGroupGoldItem _)
     {
         if (m_dataCache is not { } row)
             return;
@@ -615,6 +651,7 @@ public sealed partial class ShopMarketUIItem : UIWindowWidget
             return;
         bool bought = svrData.IsBuy == 1;
         m_goSoldOut.SetActive(bought);
+        SoldOutMask(bought);
         m_textLeft.GameObject.SetActive(false);
         m_goDiscount.SetActive(svrData.Discount != 0 && !bought);
         bool chinese = LocalizationManager.Instance.CurrentLanguageType == ResLanguageType.RES_LANGUAGE_TYPE_CH;
@@ -634,6 +671,11 @@ public sealed partial class ShopMarketUIItem : UIWindowWidget
             (m_timerTick, m_freshTime) = (null, 0);
         }
     }
+
+    /// <summary>The icon's own sold-out shade, on templates that have one.</summary>
+    public void SoldOutMask(bool show) => m_imgIcon.GameObject.Transform.Find(SoldOutMaskNode)?.GameObject.SetActive(show);
+
+    public const string SoldOutMaskNode = "m_goSoldOutMask";
 
     /// <summary>One second of the offer's countdown: the time left shown, or the node hidden once it is out or the item is bought.</summary>
     public void UpdateLastTime()
@@ -666,6 +708,7 @@ public sealed partial class ShopMarketUIItem : UIWindowWidget
         m_goCountdown.SetActive(false);
         (m_timerTick, m_freshTime) = (null, 0);
         m_goSoldOut.SetActive(cfgData.m_buyedCnt == cfgData.m_limitCnt);
+        SoldOutMask(cfgData.m_buyedCnt == cfgData.m_limitCnt);
         m_textLeft.GameObject.SetActive(true);
         m_textLeft.Text = TextConfigMgr.Instance.GetText(ID_LABEL_SHOP_LEFT_CNT, (long)cfgData.m_limitCnt - cfgData.m_buyedCnt);
     }
@@ -678,7 +721,9 @@ public sealed partial class ShopMarketUIItem : UIWindowWidget
     }
 
     /// <summary>A quick-buy item without a limit counts as sold out here, as the market has always shown it.</summary>
-    private void OnClickItemBtn()
+    private void OnClickItemBtn() => OnClickItem(this);
+
+    public void OnClickItem(ShopMarketUIItem _)
     {
         if (m_itemType == 2 && m_cacheData is { } item)
         {

@@ -51,6 +51,10 @@ public sealed partial class ShopOpenBoxUI : UIWindow
     /// <summary>What a skipped opening advances every animation by, to its end.</summary>
     public const float SkipStep = 999f;
 
+    public const float BTN_DELAY_TIME1 = ShopRules.BTN_DELAY_TIME1;
+    public const float BTN_DELAY_TIME2 = ShopRules.BTN_DELAY_TIME2;
+    public const float EFFECT_DELAY_TIME = ShopRules.EFFECT_DELAY_TIME;
+
     private IShopBoxes Boxes => Resolve<IShopBoxes>();
     private IBoxSkipFlags Skips => Resolve<IBoxSkipFlags>();
 

@@ -29,6 +29,7 @@ public sealed partial class ShopPage : HomeChildPage
     [UIBind("")] private ScrollRect m_scrollItem = null!;
     [UIBind("")] private RectTransform m_rectGroupRoot = null!;
 
+    private readonly Dictionary<int, RectTransform> m_rectCache = [];
     private readonly Dictionary<ShopGroupType, List<ShopGroupItemBase>> m_dicAllGroup = [];
     private ShopGroupGiftBagUI? m_giftBagUI;
     private GameTimer? m_gameTimer;
@@ -65,6 +66,7 @@ public sealed partial class ShopPage : HomeChildPage
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, RefreshBox);
         AddUIEvent<Protocol.Records.CSGetShopItemRes>(IShopLogicEvent_Event.OnShopMysticalItemChange, _ => { RefreshBlack(); RefreshMarket(); RefreshSort(); });
         AddUIEvent(IShopLogicEvent_Event.OnShopDirectedBuyItemChange, RefreshMarket);
+        AddUIEvent<ShopGroupType>(IShopUI_Event.JumpMainShop, OnJumpMainShop);
     }
 
     protected override void OnCreate() => GameTimerMgr.Instance.CreateLoopTimer(ref m_gameTimer, TimerName, 1.0f, Timer);
@@ -89,6 +91,8 @@ public sealed partial class ShopPage : HomeChildPage
             m_targetType = type;
         MakeDataDirty();
     }
+
+    public void OnJumpMainShop(ShopGroupType type) => CenterOn(type);
 
     /// <summary>Any number of calls in one frame send one goods query, on the next frame.</summary>
     public void MakeDataDirty()
@@ -227,17 +231,38 @@ public sealed partial class ShopPage : HomeChildPage
         float above = 0;
         Transform root = m_rectGroupRoot.Transform;
         for (int i = 0; i < root.ChildCount && root.GetChild(i).GameObject != target; i++)
-            above += root.GetChild(i).GameObject.GetComponent<RectTransform>()?.SizeDelta.Y ?? 0;
+            above += TryGetRectTrans(root.GetChild(i))?.SizeDelta.Y ?? 0;
         float viewport = m_scrollItem.GameObject.GetComponent<RectTransform>()?.Rect.Height ?? 0;
         float y = ShopRules.ScrollTo(above, m_rectGroupRoot.SizeDelta.Y, viewport);
         m_rectGroupRoot.AnchoredPosition = new System.Numerics.Vector2(m_rectGroupRoot.AnchoredPosition.X, y);
         m_scrollItem.StopMovement();
     }
 
-    private T? GetOrCreate<T>(ShopGroupType type) where T : ShopGroupItemBase, new()
+    public List<ShopGroupItemBase> GetGroupListSafely(ShopGroupType type)
     {
         if (!m_dicAllGroup.TryGetValue(type, out List<ShopGroupItemBase>? list))
             m_dicAllGroup[type] = list = [];
+        return list;
+    }
+
+    /// <summary>The rect of a group root's child, looked up once per child: the scroll sums every group above its target.</summary>
+    public RectTransform? TryGetRectTrans(Transform? child)
+    {
+        if (child is null)
+            return null;
+        int key = child.GetHashCode();
+        if (!m_rectCache.TryGetValue(key, out RectTransform? rect))
+        {
+            rect = child.GameObject.GetComponent<RectTransform>();
+            if (rect is not null)
+                m_rectCache[key] = rect;
+        }
+        return rect;
+    }
+
+    private T? GetOrCreate<T>(ShopGroupType type) where T : ShopGroupItemBase, new()
+    {
+        List<ShopGroupItemBase> list = GetGroupListSafely(type);
         if (list.Count == 0 && CreateWidgetByType<T>(m_rectGroupRoot.Transform) is { } made)
             list.Add(made);
         var group = list.FirstOrDefault() as T;

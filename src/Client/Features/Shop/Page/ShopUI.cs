@@ -21,15 +21,17 @@ namespace Client.Features.Shop.Page;
 /// </summary>
 public sealed partial class ShopUI : UIWindow
 {
-    public const byte SHOP_TYPE_HOT = 1;
-    public const byte SHOP_TYPE_MYSTICAL = 7;
+    public const byte SHOP_TYPE_HOT = (byte)ShopTypeEnum.SHOP_TYPE_HOT;
+    public const byte SHOP_TYPE_MYSTICAL = (byte)ShopTypeEnum.SHOP_TYPE_MYSTICAL;
+    public const int TOP_DIS_ITEM_TYPE_GOLD = (int)TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD;
+    public const int TOP_DIS_ITEM_TYPE_DIAMOND = (int)TopDisplayItemType.TOP_DIS_ITEM_TYPE_DIAMOND;
     public const int ID_LABEL_ZHENBAOGE_TAB_ONE = 20480004;
     public const int ID_LABEL_ZHENBAOGE_TAB_TWO = 20480005;
     public const int ID_LABEL_ZHENBAOGE_REFLASH_TIP_TITLE = 20480002;
     public const int ID_LABEL_ZHENBAOGE_REFLASH_TIP_CONTENT = 20480003;
 
     /// <summary>Gold and diamonds in the currency bar.</summary>
-    public const int TopBarMask = 48;
+    public const int TopBarMask = 1 << TOP_DIS_ITEM_TYPE_GOLD | 1 << TOP_DIS_ITEM_TYPE_DIAMOND;
 
     [UIBind("bkg")] private Transform m_tfTabNode = null!;
     [UIBind("bkg")] private Transform m_tfPageNode = null!;
@@ -167,6 +169,27 @@ public sealed partial class StoreTabItem : SwitchTabItem
     }
 }
 
+/// <summary>
+/// The two-tab style of shop-like windows: the right-hand tab's selected state is the left one's mirror image, so
+/// its background and caption both flip (the caption twice over, reading the right way round).
+/// </summary>
+public sealed partial class ShopTabItem : SwitchTabItem
+{
+    public override void SetTabImage(int initChildID)
+    {
+        if (initChildID != 0 && initChildID != 1)
+            return;
+        Transform? bg = m_selectNode?.Transform;
+        Transform? caption = m_selectText?.GameObject.Transform;
+        if (bg is null)
+            return;
+        System.Numerics.Vector3 scale = initChildID == 1 ? bg.LocalScale with { X = -bg.LocalScale.X } : System.Numerics.Vector3.One;
+        bg.LocalScale = scale;
+        if (caption is not null)
+            caption.LocalScale = scale;
+    }
+}
+
 /// <summary>A row of three goods cells.</summary>
 public sealed partial class ShopUIItemGroup : UIWindowWidget
 {
@@ -224,7 +247,10 @@ public sealed partial class ShopMysticalPage : ShopPavilionPage
 {
     private CSGetShopItemRes? m_dataCache;
 
-    protected override void RegisterEvent() => AddUIEvent<CSGetShopItemRes>(IShopLogicEvent_Event.OnShopMysticalItemChange, _ => UpdateUI());
+    protected override void RegisterEvent() => AddUIEvent<CSGetShopItemRes>(IShopLogicEvent_Event.OnShopMysticalItemChange, OnShopMysticalItemChange);
+
+    // Raised for every shop's list: the stored mystical list is read again whatever the reply was.
+    public void OnShopMysticalItemChange(CSGetShopItemRes _) => UpdateUI();
 
     /// <summary>No list at all leaves the page as it was.</summary>
     public override void UpdateUI()
@@ -244,7 +270,9 @@ public sealed partial class ShopMysticalPage : ShopPavilionPage
 /// <summary>The quick-buy items in the order of the server's configuration, each with its purchases left.</summary>
 public sealed partial class ShopDirectedBuyPage : ShopPavilionPage
 {
-    protected override void RegisterEvent() => AddUIEvent(IShopLogicEvent_Event.OnShopDirectedBuyItemChange, UpdateUI);
+    protected override void RegisterEvent() => AddUIEvent(IShopLogicEvent_Event.OnShopDirectedBuyItemChange, OnShopMysticalItemChange);
+
+    public void OnShopMysticalItemChange() => UpdateUI();
 
     public override void UpdateUI()
     {

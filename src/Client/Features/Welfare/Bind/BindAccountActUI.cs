@@ -35,10 +35,19 @@ public static class BindAccountRules
 /// <summary>Opens the activity windows of the seasonal activities on their show events; the binding window is the one in this build.</summary>
 public sealed class VorlanActUIController : IUiController
 {
-    public void RegUIMessage() => GameEvent.AddListener(IBindAccountActUI_Event.ShowBindAccountActUI, ShowBindAccountActUI);
+    public void RegUIMessage()
+    {
+        GameEvent.AddListener(IPingLunActUI_Event.ShowPingLunActUI, ShowPingLunActUI);
+        GameEvent.AddListener(IBindAccountActUI_Event.ShowBindAccountActUI, ShowBindAccountActUI);
+        GameEvent.AddListener(IFBActUI_Event.ShowFBActUI, ShowFBActUI);
+    }
+
+    public static void ShowPingLunActUI() => UISys.Mgr?.ShowWindowAsync<Review.PingLunActUI>(null);
 
     /// <summary>Nothing in the game raises the window's show event; this is its opener.</summary>
     public static void ShowBindAccountActUI() => UISys.Mgr?.ShowWindowAsync<BindAccountActUI>(null);
+
+    public static void ShowFBActUI() => UISys.Mgr?.ShowWindowAsync<Share.FBActUI>(null);
 }
 
 /// <summary>
