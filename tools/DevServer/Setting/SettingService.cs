@@ -42,10 +42,12 @@ public sealed class SettingService
             return;
         ulong role = _login.RoleOf(session);
         string sign = req.Sign ?? string.Empty;
-        // The window sends 1 to 25 UTF-16 units; a longer or empty sign comes only from a modified client.
+        // The window sends 1 to 25 UTF-16 units; a longer or empty sign comes only from a modified client. Markup or
+        // control characters are named first, whatever the length: that is what the sender must change.
         int ret = role == 0 ? SettingRules.RetBadSign
+            : sign.Length > 0 && !LoginInput.IsSignText(sign) ? SettingRules.RetBadSign
             : sign.Length is 0 or > SettingRules.MaxSignLength ? SettingRules.RetSignLength
-            : LoginInput.IsSignText(sign) ? 0 : SettingRules.RetBadSign;
+            : 0;
         if (ret == 0)
             _db.SetSign(role, sign);
         session.Reply(request, SettingNetMgr.CmdSetPersonalSignReq + 1, reply => reply.Body.SetPersonalSignRes!.Result.Ret = ret);
