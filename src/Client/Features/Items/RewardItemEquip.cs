@@ -19,7 +19,7 @@ public partial class RewardItemEquip : UILoopItemWidget
     [UIBind("animeNode")] private Transform? m_tfItem;
     [UIBind("animeNode")] private Image? m_imgFahionRange;
     [UIBind("animeNode")] private GameObject? m_goPinJie;
-    [UIBind("animeNode")] private Label? m_textPinJie;
+    [UIBind("animeNode/m_goPinJie")] private Label? m_textPinJie;
     [UIBind("animeNode")] private GameObject? m_goSuit;
     [UIBind("animeNode/m_goSuit")] private Label? m_textSuit;
     [UIBind("animeNode")] private GameObject? m_goLock;
