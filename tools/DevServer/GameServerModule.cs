@@ -81,6 +81,9 @@ public sealed class GameServerModule : IDevService
     /// <summary>Replaces the handler of a command.</summary>
     public void RegisterHandler(int cmd, GameRequestHandler handler) => _handlers[cmd] = handler;
 
+    /// <summary>Whether a feature handles the request (serving or refusing it); others get the bare reply.</summary>
+    public bool Serves(int cmd) => _handlers.ContainsKey(cmd);
+
     /// <summary>Answers a request of the command whose body did not decode (its head did); without one such a
     /// request is only logged.</summary>
     public void RegisterUndecodable(int cmd, Action<GameSession, CSPkg, PbError.ErrorType> refuse) => _undecodable[cmd] = refuse;
