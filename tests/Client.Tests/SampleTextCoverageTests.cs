@@ -94,6 +94,11 @@ public sealed partial class SampleTextCoverageTests
         Assert.True(missing.Count == 0, "no text row: " + string.Join(", ", missing));
     }
 
+    // The feedback window's web-advert dialog formats its content text with the reward list.
+    [Fact]
+    public void The_web_advert_dialog_text_has_both_texts() =>
+        Assert.Contains((int)TextDefine.ID_LABEL_AD_GET_STR, Written("TextConfig"));
+
     [Fact]
     public void Every_text_a_sample_row_names_has_both_texts()
     {

@@ -369,6 +369,9 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
     /// <summary>The snatch treasure (a feature above this layer) asks for its cells after every role login.</summary>
     public Action? SnatchTreasureLoginData { get; set; }
 
+    /// <summary>The app-store channel's activity (a feature above this layer) asks for its configuration after every accepted role login.</summary>
+    public Action? YYBActLoginData { get; set; }
+
     private void HandleNotifyFeedBackTicketData(CSMsgResult result, CSPkg? pkg)
     {
         if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyFeedbackTicketData)))

@@ -21,10 +21,22 @@ internal static class ContentTemplates
     public static Func<GameObject> Load(string name)
     {
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(UiFolder(), name + ".tpl.json")));
+        return Compile(name, doc.RootElement);
+    }
+
+    /// <summary>A factory of fresh instances of a template given as JSON, such as a shipped one altered by a test.</summary>
+    public static Func<GameObject> Compile(string name, System.Text.Json.Nodes.JsonNode json)
+    {
+        using JsonDocument doc = JsonDocument.Parse(json.ToJsonString());
+        return Compile(name, doc.RootElement);
+    }
+
+    private static Func<GameObject> Compile(string name, JsonElement json)
+    {
         var errors = new List<string>();
         // As the content builder does: the templates hold the game's widgets.
         Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
-        byte[]? bytes = ContentBuilder.Bundles.TemplateCompiler.Compile(doc.RootElement, name, name + ".tpl.json", errors, new HashSet<string>());
+        byte[]? bytes = ContentBuilder.Bundles.TemplateCompiler.Compile(json, name, name + ".tpl.json", errors, new HashSet<string>());
         Assert.True(bytes is not null, string.Join("\n", errors));
         TemplateNode root = TemplateEncoding.Decode(bytes, out string? error)!;
         Assert.Null(error);

@@ -218,6 +218,18 @@ public sealed class DrawsServiceTests : IDisposable
     [Fact]
     public void Finds_stop_when_the_diamonds_run_out_and_when_every_cell_is_found()
     {
+        // 100 diamonds pay the finds of 10, 20, 30 and 40; the fifth (50) is refused and finds nothing.
+        _rig.Restart();
+        Serve(100);
+        using (LoopbackGameClient poor = LogIn("dr10a", out ulong poorRole, []))
+        {
+            for (int i = 0; i < 4; i++)
+                Assert.Equal(0, Ask(poor, 10249, _ => { }, out _));
+            Assert.Equal(0u, _rig.Login.Database.RoleDiamond(poorRole, 0));
+            Assert.Equal(MysticalTreasureService.RetNoDiamond, Ask(poor, 10249, _ => { }, out _));
+            Assert.Equal(4, _rig.Login.Database.TreasureFinds(poorRole).Distinct().Count());
+            Assert.Equal(0u, _rig.Login.Database.RoleDiamond(poorRole, 0));
+        }
         _rig.Restart();
         Serve(1000);
         using LoopbackGameClient c = LogIn("dr10", out ulong role, []);

@@ -179,7 +179,10 @@ public sealed class MobileBindServiceTests : PaidActivityTest
     [Fact]
     public void Seeing_the_window_clears_the_dot_on_the_next_push()
     {
-        using LoopbackGameClient c = LogIn("mb2", out _, []);
+        var pushes = new Dictionary<int, CSPkg>();
+        using LoopbackGameClient c = LogIn("mb2", out _, pushes);
+        // A role that never saw the window is told to show the dot (0: not seen yet).
+        Assert.Equal((byte)0, pushes[MobileBindService.CmdNotifyData].Body.MobileBindData!.RedDot);
         Assert.Equal(0, Ask(c, MobileBindService.CmdClickReq, static _ => { }, static b => b.MobileBindClickRes!.Result.Ret));
         Assert.Equal((byte)1, Until(c, MobileBindService.CmdNotifyData).Body.MobileBindData!.RedDot);
     }

@@ -54,6 +54,7 @@ public sealed class DevWorld : IDisposable
         new DevServer.Astrology.AstrologyFeature(),
         new DevServer.Mail.MailFeature(),
         new DevServer.Welfare.DiyGiftFeature(),
+        new DevServer.Welfare.CustomBagFeature(),
         new DevServer.Welfare.MergeServerFeature(),
         new DevServer.Welfare.QuestionnaireFeature(),
         new DevServer.Share.SubscribeReportFeature(),

@@ -48,7 +48,7 @@ public sealed partial class BattleSys
     /// <summary>The value text of one attribute type (1 to 42) of <paramref name="a"/>.</summary>
     public static string AttrValueText(ActorAttrData a, ActorAttrDataType type)
     {
-        static string F(FP v) => ((float)v).ToString(CultureInfo.InvariantCulture);
+        static string F(FP v) => FloatText.General((float)v);
         static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
         return type switch
         {

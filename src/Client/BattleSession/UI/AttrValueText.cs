@@ -46,7 +46,7 @@ public static class AttrValueText
         attrType == AttrTypeRate ? (v * 100).ToString("0.##") + "%" : v.ToString();
 
     public static string Plain(float v, byte attrType) =>
-        attrType == AttrTypeRate ? (v * 100).ToString("0.##", CultureInfo.InvariantCulture) + "%" : v.ToString(CultureInfo.InvariantCulture);
+        attrType == AttrTypeRate ? (v * 100).ToString("0.##", CultureInfo.InvariantCulture) + "%" : FloatText.General(v);
 
     public static string Coloured(FP v, byte attrType)
     {

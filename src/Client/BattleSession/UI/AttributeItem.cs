@@ -16,7 +16,7 @@ public sealed partial class AttributeItem : UIWindowWidget
 
     [UIBind(Node = "imgLine")] private Engine.GameObject? m_imgLine;
     private AttrDataConfig? m_cfg;
-    [UIBind(Node = "")] private Button? m_btnClick;
+    [UIBind(Node = "", Optional = true)] private Button? m_btnClick;
 
     public AttrDataConfig? Cfg => m_cfg;
 

@@ -8,7 +8,7 @@ namespace Client.Features.Cards;
 public static class CardAttrText
 {
     /// <summary>Seven significant digits at most, as every fight value and percentage of the card windows.</summary>
-    public static string General(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+    public static string General(float value) => Client.Framework.Text.FloatText.General(value);
 
     /// <summary>A percentage (x 100 with "%") or a flat value rounded down.</summary>
     public static string Value(ResAttrImpactData data, bool percent) =>

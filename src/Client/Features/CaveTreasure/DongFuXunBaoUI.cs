@@ -77,7 +77,7 @@ public sealed partial class DongFuXunBaoUI : UIWindow
     [UIBind(Buttons)] private Button? m_btnFindGiftBag;
     [UIBind(Buttons)] private Button? m_btnGetMore;
     [UIBind(Buttons)] private Button? m_btnSelectGift;
-    [UIBind(Buttons, Node = "m_btnSelectGift")] private Image? m_imgSelectGift;
+    [UIBind(Node = Buttons + "/m_btnSelectGift")] private Image? m_imgSelectGift;
     [UIBind(Buttons + "/m_btnSelectGift")] private GameObject? m_goFianlReward;
     [UIBind(Final)] private Image? m_imgQuality;
     [UIBind(Final)] private Image? m_imgIcon;

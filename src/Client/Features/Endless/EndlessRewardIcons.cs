@@ -17,6 +17,6 @@ internal static class EndlessRewardIcons
             rows.AddRange(found);
         owner.AdjustIconNum(items, rows.Count, parent);
         for (int i = 0; i < items.Count && i < rows.Count; i++)
-            items[i].RefreshDataByItemId(unchecked((uint)rows[i].ItemID), unchecked((uint)rows[i].ItemCnt), BootyItemType.BOOTY_ITEM_TYPE_GOODS);
+            items[i].RefreshDataByItemId(unchecked((uint)rows[i].ItemID), Client.Session.Items.GoodsInfo.ShownCount(rows[i].ItemCnt), BootyItemType.BOOTY_ITEM_TYPE_GOODS);
     }
 }

@@ -214,8 +214,9 @@ public sealed partial class BuyGoodsPageUIItem : UIEventItem<BuyGoodsPageUIItem>
     [UIBind("ImageTitle")] private Label? m_textTitle;
     [UIBind] private Transform? m_tfAwardNode;
     [UIBind("BtnNode")] private Button? m_btnBuy;
-    [UIBind("BtnNode/goCost")] private Image? m_imgCostIcon;
-    [UIBind("BtnNode/goCost")] private Label? m_textCost;
+    // The price sits on the buy button itself.
+    [UIBind("BtnNode/m_btnBuy/goCost")] private Image? m_imgCostIcon;
+    [UIBind("BtnNode/m_btnBuy/goCost")] private Label? m_textCost;
     private RewardItemEx? m_rewardItem;
     private CSYanHuaBuyItemCfgEntry? m_entry;
 

@@ -54,7 +54,7 @@ public static class ZhaoCaiRules
     }
 
     /// <summary>A float in the general format: up to seven significant digits, no trailing zeros.</summary>
-    public static string General(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+    public static string General(float value) => Client.Framework.Text.FloatText.General(value);
 
     public static (int Ratio, int Suffix) FontSizes(float multiple) => multiple >= 2.0f ? (54, 34) : (40, 30);
 

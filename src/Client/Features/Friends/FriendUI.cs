@@ -407,13 +407,14 @@ public sealed partial class FriendItem : UILoopItemWidget
     [UIBind("m_goOnline")] private Image? m_imgOnline;
     [UIBind("m_goOnline")] private Label? m_textOnline;
     [UIBind("m_goOnline")] private Label? m_textOffline;
-    [UIBind] private Button? m_btnSend;
-    [UIBind] private Button? m_btnGet;
-    [UIBind("m_btnGet")] private Label? m_textGet;
-    [UIBind] private Button? m_btnDelete;
-    [UIBind] private Button? m_btnRefuse;
-    [UIBind] private Button? m_btnAccept;
-    [UIBind] private Button? m_btnAdd;
+    // A cell template holds only the buttons of its tabs.
+    [UIBind(Optional = true)] private Button? m_btnSend;
+    [UIBind(Optional = true)] private Button? m_btnGet;
+    [UIBind("m_btnGet", Optional = true)] private Label? m_textGet;
+    [UIBind(Optional = true)] private Button? m_btnDelete;
+    [UIBind(Optional = true)] private Button? m_btnRefuse;
+    [UIBind(Optional = true)] private Button? m_btnAccept;
+    [UIBind(Optional = true)] private Button? m_btnAdd;
 
     private ContactsData? m_data;
     private FriendUITabType m_tabType;

@@ -122,7 +122,7 @@ public sealed partial class SelectHeroUI : UIWindow
     [UIBind] private Label? m_textDesc;
     [UIBind] private Button? m_btnGet;
     [UIBind("m_btnGet")] private Label? m_textGet;
-    [UIBind("m_btnGet")] private Image? m_imgGet;
+    [UIBind(Node = "m_btnGet")] private Image? m_imgGet;
     [UIBind("m_btnGet")] private GameObject? m_goRed;
     [UIBind] private Button? m_btnCurrencyBuy;
     [UIBind("m_btnCurrencyBuy")] private Label? m_textPrice;

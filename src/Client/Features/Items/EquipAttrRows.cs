@@ -92,7 +92,7 @@ public sealed class EquipProTipItemParam
         if (m_isPercent)
             text = sign + Math.Round((double)size * 100, 4, MidpointRounding.AwayFromZero).ToString(CultureInfo.InvariantCulture) + "%";
         else
-            text = sign + (m_isIntType ? Math.Floor(size).ToString(CultureInfo.InvariantCulture) : size.ToString(CultureInfo.InvariantCulture));
+            text = sign + (m_isIntType ? Math.Floor(size).ToString(CultureInfo.InvariantCulture) : FloatText.General(size));
         return m_isShowBracket ? string.Format(CultureInfo.InvariantCulture, "({0})", text) : text;
     }
 
@@ -273,7 +273,7 @@ public sealed partial class EquipAttrDesItem : UIWindowWidget
     public static string FormatValue(float val, bool showPercent, bool isIntType) =>
         showPercent ? ((double)val).ToString("0.00%", CultureInfo.InvariantCulture)
         : isIntType ? Math.Floor(val).ToString(CultureInfo.InvariantCulture)
-        : val.ToString(CultureInfo.InvariantCulture);
+        : FloatText.General(val);
 }
 
 /// <summary>A position and its tab name, one per choice of the compose page's position list.</summary>

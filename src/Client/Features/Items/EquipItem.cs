@@ -155,7 +155,7 @@ public partial class EquipItem : UILoopItemWidget
     public void RefreshData(BootyBaseShowData cfgData, uint count, uint level = 0, int[]? runParam = null)
     {
         var info = new GoodsInfo();
-        info.UpdateData(cfgData.type, unchecked((uint)cfgData.ItemId), unchecked((uint)cfgData.Num), runParam);
+        info.UpdateData(cfgData.type, unchecked((uint)cfgData.ItemId), GoodsInfo.ShownCount(cfgData.Num), runParam);
         m_curInfo = info;
         SetIcon(cfgData.Icon);
         m_imgIcon?.GameObject.SetActive(true);
@@ -189,7 +189,7 @@ public partial class EquipItem : UILoopItemWidget
         }
         SetVisible(true);
         BootyBaseShowData data = BootyHelper.GetBaseShowData(srvData);
-        RefreshData(data, unchecked((uint)data.Num));
+        RefreshData(data, GoodsInfo.ShownCount(data.Num));
     }
 
     public void RefreshDataByFashionInfo(FashionInfo? data)
@@ -378,7 +378,7 @@ public partial class EquipItem : UILoopItemWidget
     public static void SimpleClickBootyFunc(BootyBaseShowData data, int yOffset = 0, bool activeCloseBtn = true, bool activeLock = false, bool isShowNum = true)
     {
         var info = new GoodsInfo();
-        info.UpdateData(unchecked((uint)data.ItemId), 0, unchecked((uint)data.Num));
+        info.UpdateData(unchecked((uint)data.ItemId), 0, GoodsInfo.ShownCount(data.Num));
         info.SetBootyQuality((int)data.Quality);
         CommonClickFunc(info, yOffset, activeCloseBtn, true, activeLock, isShowNum);
     }

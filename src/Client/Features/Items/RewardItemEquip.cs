@@ -19,7 +19,7 @@ public partial class RewardItemEquip : UILoopItemWidget
     [UIBind("animeNode")] private Transform? m_tfItem;
     [UIBind("animeNode")] private Image? m_imgFahionRange;
     [UIBind("animeNode")] private GameObject? m_goPinJie;
-    [UIBind("animeNode")] private Label? m_textPinJie;
+    [UIBind("animeNode/m_goPinJie")] private Label? m_textPinJie;
     [UIBind("animeNode")] private GameObject? m_goSuit;
     [UIBind("animeNode/m_goSuit")] private Label? m_textSuit;
     [UIBind("animeNode")] private GameObject? m_goLock;
@@ -75,7 +75,7 @@ public partial class RewardItemEquip : UILoopItemWidget
     public void RefreshData(BootyBaseShowData cfgData, uint count, uint level = 0, int[]? runParam = null)
     {
         var info = new GoodsInfo();
-        info.UpdateData(cfgData.type, unchecked((uint)cfgData.ItemId), unchecked((uint)cfgData.Num), runParam);
+        info.UpdateData(cfgData.type, unchecked((uint)cfgData.ItemId), GoodsInfo.ShownCount(cfgData.Num), runParam);
         m_curInfo = info;
         if (m_rewardItem is not null)
         {
@@ -143,7 +143,7 @@ public partial class RewardItemEquip : UILoopItemWidget
     public static void SimpleClickBootyFunc(BootyBaseShowData data, int yOffset = 0, bool activeCloseBtn = true, bool activeLock = false, bool isShowNum = true)
     {
         var info = new GoodsInfo();
-        info.UpdateData(unchecked((uint)data.ItemId), 0, unchecked((uint)data.Num));
+        info.UpdateData(unchecked((uint)data.ItemId), 0, GoodsInfo.ShownCount(data.Num));
         info.SetBootyQuality((int)data.Quality);
         CommonClickFunc(info, yOffset, activeCloseBtn, true, activeLock, isShowNum);
     }

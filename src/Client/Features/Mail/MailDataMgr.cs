@@ -138,11 +138,10 @@ public sealed class MailDataMgr : DataCenterModule<MailDataMgr>, IMailRequests
             CSMailListData header = res.MailListData[i];
             if (CheckSame(header.MailID))
                 continue;
+            // Kept all the same: its attachments stay claimable and its send time counts, or every later query
+            // would ask for it again. It shows the text manager's stand-in for the missing row.
             if (UnknownText(header) is { } missing)
-            {
-                QLogger.Warning("mail {0} names text {1}, which the text table does not hold: skipped", header.MailID, missing);
-                continue;
-            }
+                QLogger.Warning("mail {0} names text {1}, which the text table does not hold", header.MailID, missing);
             CSMailListData? none = null;
             if (ProtoUtil.Copy(header, ref none) is not { } copy)
                 continue;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Client.Framework.Text;
 
 namespace Client.Features.Seal;
 
@@ -62,7 +63,7 @@ public static class WenZhangRules
         string.Format(CultureInfo.InvariantCulture, "{0:P}", value).Replace(" %", "%", StringComparison.Ordinal);
 
     /// <summary>A value as the default decimal text of a float (12.5, 8).</summary>
-    public static string ValueText(float value) => value.ToString(CultureInfo.InvariantCulture);
+    public static string ValueText(float value) => FloatText.General(value);
 
     /// <summary>The talent popup's attribute area height for n filled slots: 30 n - 10.</summary>
     public static float AttrAreaHeight(int filled) => 30 * filled - 10;

@@ -185,7 +185,7 @@ public sealed partial class HeadItemTipsUI : UIWindow
             return null;
         float magnitude = Math.Abs(value);
         string number = addType != 1 || showPercent
-            ? ((float)Math.Round(magnitude * 100.0, 4, MidpointRounding.AwayFromZero)).ToString(CultureInfo.InvariantCulture) + "%"
+            ? FloatText.General((float)Math.Round(magnitude * 100.0, 4, MidpointRounding.AwayFromZero)) + "%"
             : Math.Floor(value).ToString(CultureInfo.InvariantCulture).TrimStart('-');
         return (value > 0 ? "+" : "-") + number;
     }

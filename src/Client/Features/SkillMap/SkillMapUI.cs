@@ -729,7 +729,7 @@ public sealed partial class SkillCustomItemGroup : SkillItemGroup
 
     [UIBind] private RectTransform? m_rectBg;
     [UIBind] private Button? m_btnDropGroup;
-    [UIBind] private Transform? m_tfDrop;
+    [UIBind("m_btnDropGroup")] private Transform? m_tfDrop;
     [UIBind] private GameObject? m_goUnfold;
     [UIBind] private GameObject? m_goRed;
 

@@ -358,7 +358,7 @@ public sealed partial class TalentPage : HomeChildPage
     {
         string name = Session.Attributes.AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(dataType) is { } attr
             ? TextConfigMgr.Instance.GetText(attr.AttrNameID) : string.Empty;
-        return name + "<color='#1b7f18'>+" + value.ToString(CultureInfo.InvariantCulture) + "</color>";
+        return name + "<color='#1b7f18'>+" + FloatText.General(value) + "</color>";
     }
 
     private void SetFuncText(uint funcId)

@@ -19,8 +19,9 @@ public sealed partial class TribalCarnivalExchangePage : ChildPageBase
     [UIBind("TopNode")] private Label? m_textLeftTime;
     [UIBind("TopNode")] private Button? m_btnRule;
     [UIBind("CenterNode/textLayout")] private Label? m_textCurSocre;
-    [UIBind("Viewport")] private Transform? m_tfRewardItemNode;
-    [UIBind("Viewport/m_tfRewardItemNode")] private GameObject? m_itemExchange;
+    // The cells belong inside the page's scroll view, or a long offer list runs off the page.
+    [UIBind("Scroll/Viewport")] private Transform? m_tfRewardItemNode;
+    [UIBind("Scroll/Viewport/m_tfRewardItemNode")] private GameObject? m_itemExchange;
     private readonly WelfareCountdownLabel m_gameTimer = new(new WelfareCountdown(CountdownFormat.DayHourMinSec, 0, 20260003), "TribalExchangeShowTime");
     private readonly List<TribalCarnivalExchangeItem> m_exchangeItems = [];
 

@@ -27,7 +27,7 @@ public static class WelfareShared
     /// (648 shows as 6.48, 600 as 6); elsewhere the plain number.</summary>
     public static string AmountText(long amount, LocalAreaType area, LocalAreaType dividingArea) =>
         area == dividingArea
-            ? (amount / 100f).ToString(CultureInfo.InvariantCulture)
+            ? FloatText.General(amount / 100f)
             : amount.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The price label of a charge goods: the money text with its price, which an area outside CN replaces

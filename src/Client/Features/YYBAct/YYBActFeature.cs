@@ -16,7 +16,8 @@ public sealed class YYBActFeature : IInstaller
         install.Services.Provide<IYYBActData>(YYBActNetMgr.Instance);
         install.Services.Provide<IYYBActPage>(new LoggedYYBActPage());
         install.Services.Provide<IHomeYYBActEntry>(new HomeEntry());
-        install.OnStart(static () => DataCenterSys.Instance.RoleLoggedIn += static _ => YYBActNetMgr.Instance.OnLoginData());
+        // Asked with the other features' data once a role login is accepted, not on a refused one.
+        install.OnStart(static () => DataCenterSys.Instance.YYBActLoginData = static () => YYBActNetMgr.Instance.OnLoginData());
         install.Controller<YYBActUIController>(ControllerPlace.YYBActUIController);
         install.Window<YYBActUI>();
     }

@@ -159,7 +159,7 @@ public sealed class TextConfigMgr : Singleton<TextConfigMgr>
     {
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, text, args);
+            return string.Format(FloatText.Provider, text, args);
         }
         catch (FormatException)
         {

@@ -136,10 +136,10 @@ public sealed class AudioPlayData : BaseAudioPlayData
     }
 
     /// <summary>
-    /// Music waits for the music switch, everything else for the sound switch: a closed switch leaves the
-    /// clip loaded and unstarted, and the play starts when the switch opens.
+    /// Every clip, music included, waits for the sound switch (the music switch mutes the music tracks on its
+    /// own): a closed switch leaves the clip loaded and unstarted, and the play starts when the switch opens.
     /// </summary>
-    private bool IsSwitchOpen() => AudioSettings.Get(IsBGM ? AudioSettings.MusicSwitch : AudioSettings.EffectSwitch) == 1;
+    private static bool IsSwitchOpen() => AudioSettings.Get(AudioSettings.EffectSwitch) == 1;
 
     private void StartClip(AudioSource source)
     {

@@ -84,8 +84,8 @@ public sealed class MiniGameAudioPlayData : BaseAudioPlayData
             Status = AudioPlayStatus.Finish;
             return;
         }
-        // The same switches as the engine's sounds: music waits for the music switch, the rest for the sound switch.
-        if (AudioSettings.Get(IsBGM ? AudioSettings.MusicSwitch : AudioSettings.EffectSwitch) != 1)
+        // The same switch as the engine's sounds: every clip, music included, waits for the sound switch.
+        if (AudioSettings.Get(AudioSettings.EffectSwitch) != 1)
         {
             Status = AudioPlayStatus.Finish;
             return;

@@ -26,7 +26,7 @@ public static class AttrHelper
             // Rounding to 4 places drops the single-precision noise (0.15 × 100 is 15.000001).
             float p = value * 100f;
             float rounded = (float)Math.Round((double)p, 4, MidpointRounding.AwayFromZero);
-            info.strVal = rounded.ToString(CultureInfo.InvariantCulture) + "%";
+            info.strVal = FloatText.General(rounded) + "%";
         }
         return info;
     }

@@ -197,7 +197,7 @@ public sealed class ChargeMgr
         if (string.IsNullOrEmpty(payUrl))
             return;
         string url = new HttpRequestUrl(payUrl).AddParam("order_id", NewGuid()).AddParam("app_order_id", orderId)
-            .AddParam("amount", price.ToString(CultureInfo.InvariantCulture)).UrlFullPath;
+            .AddParam("amount", FloatText.General(price)).UrlFullPath;
         Get(url, null);
     }
 

@@ -14,6 +14,9 @@ namespace Client.Session.Items;
 /// </summary>
 public sealed class GoodsInfo
 {
+    /// <summary>A count as the player sees it: one below 0 (a server's "none") reads as 0, never as a wrapped number.</summary>
+    public static uint ShownCount(long num) => num <= 0 ? 0u : num >= uint.MaxValue ? uint.MaxValue : (uint)num;
+
     private const uint BreakThroughStep = 10;
 
     public uint m_itemGID;
@@ -142,11 +145,11 @@ public sealed class GoodsInfo
     }
 
     public void UpdateData(CSBootyAwardItem itemData) =>
-        UpdateData((BootyItemType)itemData.AwardItemType, unchecked((uint)itemData.AwardItemID), unchecked((uint)itemData.AwardItemCnt), itemData.AwardItemParam);
+        UpdateData((BootyItemType)itemData.AwardItemType, unchecked((uint)itemData.AwardItemID), ShownCount(itemData.AwardItemCnt), itemData.AwardItemParam);
 
     public void UpdateData(BattleCore.BootyConfig bootyData)
     {
-        UpdateData((BootyItemType)bootyData.ItemType, unchecked((uint)bootyData.ItemID), unchecked((uint)bootyData.ItemCnt));
+        UpdateData((BootyItemType)bootyData.ItemType, unchecked((uint)bootyData.ItemID), ShownCount(bootyData.ItemCnt));
         m_equipQuality = unchecked((int)bootyData.BootyQuality);
     }
 

@@ -219,11 +219,12 @@ public sealed partial class LoginSys : Singleton<LoginSys>
             SmallPkgSys.Instance.OnLoginSucc();
         Session.FriendLoginData?.Invoke();
         Session.WelfareLoginData?.Invoke();
-        Session.SnatchTreasureLoginData?.Invoke();
         if (HeadDataMgr.HasInstance)
             HeadDataMgr.Instance.OnLoginData();
         ShopDataMgr.Instance.OnLoginData();
         Session.FuncOpen.ReqFuncOpenData();
+        Session.YYBActLoginData?.Invoke();
+        Session.SnatchTreasureLoginData?.Invoke();
         PetNetMgr.Instance.PetDataReq();
         PetNetMgr.Instance.PetAltarDataReq();
     }

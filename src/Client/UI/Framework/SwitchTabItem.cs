@@ -19,7 +19,7 @@ public partial class SwitchTabItem : UIEventItem<SwitchTabItem>
     protected Image? m_noSelectBg;
     protected Image? m_tabImg;
     protected Image? m_selectImg;
-    [UIBind] protected GameObject? m_goRedNote;
+    [UIBind(Optional = true)] protected GameObject? m_goRedNote;
     protected bool m_isSelect;
 
     public bool IsSelect => m_isSelect;

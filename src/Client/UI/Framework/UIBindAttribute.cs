@@ -8,7 +8,8 @@ namespace Client.UI.Framework;
 /// <see cref="Node"/> names the node's whole path instead, for nodes the template names unlike the member
 /// ("" is the view's own root); <see cref="Fallback"/> is tried when that node is missing, for templates that
 /// nest it differently. An array member with <see cref="Count"/> binds one node per element, the path's "{0}"
-/// standing for the element's number counted from 1 as the templates number them.
+/// standing for the element's number counted from 1 as the templates number them. <see cref="Optional"/> marks a
+/// node the view's templates may leave out (the view checks for it); every other bound node must be in the template.
 /// </remarks>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class UIBindAttribute(string parentPath = "") : Attribute
@@ -20,4 +21,6 @@ public sealed class UIBindAttribute(string parentPath = "") : Attribute
     public string? Fallback { get; set; }
 
     public int Count { get; set; }
+
+    public bool Optional { get; set; }
 }

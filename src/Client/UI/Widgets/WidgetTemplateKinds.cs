@@ -20,6 +20,8 @@ public static class WidgetTemplateKinds
         Register(new UIComponentKind<UIButtonSound>("UIButtonSound",
             new UIComponentKind<UIButtonSound>.Property("ClickSound", K.Int, (c, v, _) => c.m_clickSound = v.AsInt)));
         Register(new UIComponentKind<UIDragListener>("UIDragListener"));
+        // A markup label a template holds ready, such as a battle emoji's; its look keeps the widget's defaults.
+        Register(new UIComponentKind<RichTextItem>("RichTextItem"));
         // A template label's text in the current language: the base text table's row of the id, placed over the
         // template's own text as the label is made (the label comes first in the node's components).
         Register(new UIComponentKind<UITextIDBinder>("UITextIDBinder",

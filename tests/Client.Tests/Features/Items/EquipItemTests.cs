@@ -43,6 +43,20 @@ public sealed class EquipItemTests : ItemsUITest
     public void The_count_text_shows_counts_from_2_and_else_the_level(uint count, uint level, string prefix, string expected) =>
         Assert.Equal(expected, EquipItem.CountString(count, level, prefix));
 
+    [Theory]
+    [InlineData(-1, "")]
+    [InlineData(int.MinValue, "")]
+    [InlineData(5, "5")]
+    public void A_server_count_below_0_shows_as_none_never_wrapped(int count, string expected)
+    {
+        EquipItem cell = Cell();
+        cell.RefreshData(new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, AwardItemID = 2002, AwardItemCnt = count });
+        Assert.Equal(expected, cell.BoundText("m_textNum"));
+        var info = new GoodsInfo();
+        info.UpdateData(new CSBootyAwardItem { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_GOODS, AwardItemID = 2002, AwardItemCnt = count });
+        Assert.Equal(count < 0 ? 0u : (uint)count, info.m_num);
+    }
+
     [Fact]
     public void A_model_writes_Lv_and_a_booty_display_writes_LV()
     {

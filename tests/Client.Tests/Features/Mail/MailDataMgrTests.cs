@@ -112,14 +112,20 @@ public sealed class MailDataMgrTests : StaticsTest
     }
 
     [Fact]
-    public void A_header_naming_a_title_text_the_table_lacks_logs_one_line_and_is_skipped_while_the_rest_apply()
+    public void A_header_naming_a_title_text_the_table_lacks_is_kept_counted_shown_with_the_stand_in_and_claimable()
     {
-        var unknown = new CSMailListData { MailID = 8, SendTime = 500, TitleTextID = 99_999_999 };
+        var unknown = new CSMailListData { MailID = 8, SendTime = 500, TitleTextID = 99_999_999, HaveAttach = 1 };
         var known = new CSMailListData { MailID = 9, SendTime = 400, TitleTextID = 26070124 };
         List(Header(1, 100), unknown, known);
-        Assert.Equal([9ul, 1ul], _mail.GetMailList().Select(static m => m.MailID));
+        Assert.Equal([8ul, 9ul, 1ul], _mail.GetMailList().Select(static m => m.MailID));
         Assert.Single(_t.Log.Lines, static l => l.Contains("99999999", StringComparison.Ordinal));
-        Assert.Equal(400u, _mail.LatestMailTime);
+        // Its send time counts: the next query does not ask for it again.
+        Assert.Equal(500u, _mail.LatestMailTime);
+        Assert.Equal("id:99999999", MailItem.TextOr("", 99_999_999));
+        Assert.True(_mail.HaveUnclaimedAttach());
+        _mail.FetchAllMailAttach();
+        CSMailGetAllAttachReq req = Last(MailDataMgr.CmdGetAllAttachReq).Pkg.Body.MailGetAllAttachReq!;
+        Assert.Equal([8ul], req.AllMailID.Take(req.MailCount));
     }
 
     [Fact]

@@ -43,6 +43,10 @@ public sealed class RankDataTests : StaticsTest
             "1:1000:2000 2:500:- 3:500:-" },
         { "the shown count cuts the slots", 10, 2, [2000, 900], "1:1000:2000 2:500:900" },
         { "no record count builds no slot", 0, 0, [900], "" },
+        { "a consumption equal to a range's minimum belongs to that range", 10, 4, [1000, 500, 500, 100],
+            "1:1000:1000 2:500:500 3:500:500 4:100:100" },
+        { "one below the minimum falls to the next range", 10, 4, [999, 499],
+            "1:1000:- 2:500:999 3:500:- 4:100:499" },
     };
 
     [Theory]

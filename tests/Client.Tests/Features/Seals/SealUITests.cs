@@ -158,6 +158,14 @@ public sealed class SealUITests : PopupTest
     public void A_resonance_slot_shows_stages_0_and_1_as_they_are_and_one_less_from_2(int stage, int shown) =>
         Assert.Equal(shown, WenZhangRules.SlotStage(new WenZhangEntity { curStage = stage }));
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    [InlineData(10, 9)]
+    public void The_base_page_shows_stage_1_as_1_and_one_less_above_it(int stage, int shown) =>
+        Assert.Equal(shown, WenZhangRules.ShownStage(stage));
+
     [Fact]
     public void The_resonance_tab_swaps_the_seal_for_the_four_slots_and_back()
     {

@@ -125,14 +125,18 @@ public sealed class ShopWindowTests : PopupTest
     [InlineData(4, 0u)]
     public void Each_box_kind_has_its_box_effect(int boxType, uint effect) => Assert.Equal(effect, ShopRules.BoxEffectId(boxType));
 
+    // The award effects by the quality number of the award's icon: appearance 53, 52, 54, 55 and quality glow 58,
+    // 56, 57, 59 for purple (3) to pink (6); none for any other.
     [Theory]
-    [InlineData(Client.UI.Common.Config.ColorQuality.COLOR_LAN, 0u)]
-    [InlineData(Client.UI.Common.Config.ColorQuality.COLOR_ZI, 53u)]
-    [InlineData(Client.UI.Common.Config.ColorQuality.COLOR_CHEN, 52u)]
-    [InlineData(Client.UI.Common.Config.ColorQuality.COLOR_HONG, 54u)]
-    [InlineData(Client.UI.Common.Config.ColorQuality.COLOR_PINK, 55u)]
-    public void An_award_appears_with_the_burst_of_its_quality(Client.UI.Common.Config.ColorQuality quality, uint effect) =>
-        Assert.Equal(effect, ShopRules.AppearEffectId(quality));
+    [InlineData(2, 0u, 0u)]
+    [InlineData(3, 53u, 58u)]
+    [InlineData(4, 52u, 56u)]
+    [InlineData(5, 54u, 57u)]
+    [InlineData(6, 55u, 59u)]
+    [InlineData(7, 0u, 0u)]
+    public void An_award_appears_with_the_burst_of_its_quality(int quality, uint appear, uint glow) =>
+        Assert.Equal((appear, glow), (ShopRules.AppearEffectId((Client.UI.Common.Config.ColorQuality)quality),
+            Client.Features.Welfare.Charge.FirstChargeUIItem.QualityEffectId((Client.UI.Common.Config.ColorQuality)quality)));
 
     // Award 2 (delay 1.6 s) from (0, -500) to (140, 0): still at the start before its delay, halfway grown 0.1 s
     // in, a fifth of the way there; landed and full size 0.5 s in and after.

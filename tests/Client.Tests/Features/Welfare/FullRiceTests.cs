@@ -162,6 +162,11 @@ public sealed class FullRiceTests : PopupTest
     [InlineData(200f, 3, 100f)]
     [InlineData(-200f, 3, -100f)]
     [InlineData(50f, 3, 50f)]
+    [InlineData(160f, 3, 100f)]
+    [InlineData(159.9f, 3, 159.9f)]
+    [InlineData(-160f, 2, -160f)]
+    [InlineData(160f, 8, 200f)]
+    [InlineData(-159.9f, 3, -159.9f)]
     public void A_bubble_is_kept_within_the_board(float x, int n, float placed) =>
         Assert.Equal(placed, FullRiceRules.BubbleX(x, n));
 

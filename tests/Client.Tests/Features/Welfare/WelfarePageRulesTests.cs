@@ -233,6 +233,32 @@ public sealed class WelfarePageRulesTests : StaticsTest
         Assert.False(_data.CheckIsCanGetChargeEntry());
     }
 
+    [Fact]
+    public void The_hub_and_the_home_button_dot_the_cumulative_charge_tab_while_a_reached_tier_is_unclaimed()
+    {
+        var dots = new Client.Features.Welfare.Hub.WelfareHubDots(_data);
+        var cfg = new CSGetCumuChargeConfRes { EntryNum = 1 };
+        cfg.CumuChargeActEntries[0] = new CSCumuChargeActEntry { CumuMoneyNum = 300 };
+        _data.UpdataCumuChargeActEntry(cfg);
+        _data.UpdataCumuChargeActData(new CSGetCumuChargeDataRes { CumuMoneyNum = 100 });
+        Assert.False(dots.RedDot(Client.Features.Welfare.Hub.WelfareType.Welfare_TotalCharge));
+        _data.UpdataCumuChargeActData(new CSGetCumuChargeDataRes { CumuMoneyNum = 300 });
+        Assert.True(dots.RedDot(Client.Features.Welfare.Hub.WelfareType.Welfare_TotalCharge));
+    }
+
+    [Fact]
+    public void The_hub_dots_the_limit_charge_tab_while_a_spent_level_is_unclaimed()
+    {
+        var dots = new Client.Features.Welfare.Hub.WelfareHubDots(_data);
+        Consumption((1, 3, 1000));
+        Spent([(3, 999)]);
+        Assert.False(dots.RedDot(Client.Features.Welfare.Hub.WelfareType.Welfare_LimitTimeCharge));
+        Spent([(3, 1000)]);
+        Assert.True(dots.RedDot(Client.Features.Welfare.Hub.WelfareType.Welfare_LimitTimeCharge));
+        Spent([(3, 1000)], (1, 3, 1000));
+        Assert.False(dots.RedDot(Client.Features.Welfare.Hub.WelfareType.Welfare_LimitTimeCharge));
+    }
+
     // ---- festival sign ----
 
     [Theory]

@@ -25,6 +25,7 @@ public sealed class TextConfigMgrTests : StaticsTest
             TableFixture.Text(3, 1, "<cid=1>开", "<cid=1>open"),
             TableFixture.Text(4, 2, "{0}:{1:D2}", "{0}:{1:D2}"),
             TableFixture.Text(5, 1, "坏{0", "bad{0"),
+            TableFixture.Text(6, 2, "+{0}%，{1:F2}", "+{0}%, {1:F2}"),
         };
         for (int d = 0; d < 10; d++) rows.Add(TableFixture.Text((uint)(20010030 + d), 0, DigitsCn[d], DigitsEn[d]));
         _t.Table("TextConfig", [.. rows]);
@@ -171,4 +172,8 @@ public sealed class TextConfigMgrTests : StaticsTest
         File.Delete(Path.Combine(_t.Out, "Config/ResBin/TextConfig.bytes"));
         Assert.Equal("id:20010040", G.R(TextDefine.ID_LABEL_TEN));
     }
+
+    [Fact]
+    public void A_float_argument_reads_with_at_most_seven_significant_digits_and_a_given_format_is_kept() =>
+        Assert.Equal("+30%，1.23", Mgr.GetText(6, 0.3f * 100f, 1.2345678f));
 }

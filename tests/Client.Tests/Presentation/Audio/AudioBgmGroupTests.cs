@@ -127,24 +127,21 @@ public sealed class AudioBgmGroupTests : AudioTest
     }
 
     [Fact]
-    public void Music_waits_for_the_music_switch_not_the_sound_switch_so_that_turning_effects_off_keeps_the_music()
+    public void Music_waits_for_the_sound_switch_and_starts_when_it_opens()
     {
+        Settings[1] = 1;
         Settings[2] = 0;
-        Settings[1] = 0;
         StartMusic();
         Mgr.PlayUiBgm(1);
         Load();
         var play = (AudioPlayData)UiSlot.PlayData!;
         Assert.False(play.Source!.IsPlaying);
-        Assert.True(play.IsMute);
         RunFor(0.5);
         Assert.Same(play, UiSlot.PlayData);
         Assert.Equal(AudioPlayStatus.Playing, play.Status);
 
-        Settings[1] = 1;
-        Mgr.StopOrStartAllBgm(false);
+        Settings[2] = 1;
         Run();
         Assert.True(play.Source.IsPlaying);
-        Assert.False(play.Source.Mute);
     }
 }

@@ -87,6 +87,18 @@ public sealed class LoginSequenceLoopbackTests : LoginLoopbackTest
     }
 
     [Fact]
+    public void An_accepted_role_login_asks_the_features_for_their_data_in_the_games_order()
+    {
+        var asked = new List<string>();
+        Session.FriendLoginData = () => asked.Add("friends");
+        Session.WelfareLoginData = () => asked.Add("welfare");
+        Session.YYBActLoginData = () => asked.Add("app store activity");
+        Session.SnatchTreasureLoginData = () => asked.Add("snatch treasure");
+        LogInToGame("order2");
+        Assert.Equal(["friends", "welfare", "app store activity", "snatch treasure"], asked);
+    }
+
+    [Fact]
     public void An_account_with_a_role_logs_it_in_without_creating_after_a_server_restart()
     {
         LogInToGame("again1", world: 2);

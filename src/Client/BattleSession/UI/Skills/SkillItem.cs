@@ -34,9 +34,9 @@ public sealed partial class SkillItem : UIEventItem<SkillItem>
     [UIBind] private Label? m_textName;
     [UIBind(Node = "m_dimgChoose")] private GameObject? m_dimgChoose;
     [UIBind] private Label? m_textNum;
-    [UIBind] private Image? m_imgCost;
-    [UIBind] private Label? m_textCost;
-    [UIBind] private GameObject? m_imgHasBuy;
+    [UIBind(Optional = true)] private Image? m_imgCost;
+    [UIBind(Optional = true)] private Label? m_textCost;
+    [UIBind(Optional = true)] private GameObject? m_imgHasBuy;
 
     private SkillBaseConfg? m_baseConfg;
     private SubSkillConfg? m_subSkillConfig;

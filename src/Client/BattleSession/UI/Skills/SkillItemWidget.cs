@@ -200,7 +200,7 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
         AddWeaponLine(ActorAttrDataType.CritAtkRatio, a.Crit, values?.CritAtkRatio.AsFloat() ?? 0f, true);
         m_normalAttrLst.Add(isInBattle
             ? GetWeaponCDTimeText(weapon, values?.AtkSpeed_Mul.AsFloat() ?? 0f, m_attackSpeedWorth)
-            : TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WEAPON_ATTR_CD_TIME, weapon.CDTime.ToString(CultureInfo.InvariantCulture)));
+            : TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WEAPON_ATTR_CD_TIME, FloatText.General(weapon.CDTime)));
         AddWeaponLine(ActorAttrDataType.RepelRatio, a.Repel, values?.RepelRatio.AsFloat() ?? 0f, a.Repel > 0);
         if (AddWeaponLine(ActorAttrDataType.AtkRange, a.Scope, values == null ? 0f : RangeChange(a.Scope, values), true) && isInBattle)
         {
@@ -229,7 +229,7 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
         }
         string value = isCount
             ? ((long)weaponValue).ToString(CultureInfo.InvariantCulture)
-            : weaponValue.ToString(CultureInfo.InvariantCulture);
+            : FloatText.General(weaponValue);
         m_normalAttrLst.Add(string.Format(CultureInfo.InvariantCulture, "{0}:{1}", TextConfigMgr.Instance.GetText(row.AttrNameID), value));
         return true;
     }

@@ -751,7 +751,7 @@ public sealed partial class FashionItemTipsUI : UIWindow
     {
         bool percent = e.AddType != 1 || AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(e.DataType)?.IsShowPercent == 1;
         string magnitude = percent
-            ? (Math.Abs(e.Value) * 100).ToString(CultureInfo.InvariantCulture) + "%"
+            ? FloatText.General(Math.Abs(e.Value) * 100) + "%"
             : Math.Floor(Math.Abs(e.Value)).ToString(CultureInfo.InvariantCulture);
         return (e.Value < 0 ? "-" : "+") + magnitude;
     }

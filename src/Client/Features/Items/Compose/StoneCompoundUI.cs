@@ -363,7 +363,7 @@ public sealed partial class StoneCompoundUI : UIWindow
         {
             if (firstItem is not null && Books.GetComposeConfig(Books.GetHorseGroupID(firstItem.ItemID)) is { } row)
                 ShowTarget(row.ShowComposeItem, TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_HORSE_SKILL_COMPOSE_RATE,
-                    StoneCompoundRules.RatePercent(row.SuccRate).ToString(CultureInfo.InvariantCulture)));
+                    FloatText.General(StoneCompoundRules.RatePercent(row.SuccRate))));
             else
                 ClearTarget(TextConfigMgr.Instance.GetText(TextBookDescription));
         }

@@ -89,7 +89,7 @@ public static class CompanionUI
         Text(owned >= need ? TextDefine.ID_LABEL_WUXUE_ITEM_ENOUGH_RGB : TextDefine.ID_LABEL_WUXUE_ITEM_NOT_ENOUGH_RGB, owned, need);
 
     /// <summary>"+{0}%" of a speed bonus given as a fraction, in the single-precision default text form.</summary>
-    public static string SpeedText(float addSpeed) => "+" + (addSpeed * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+    public static string SpeedText(float addSpeed) => "+" + FloatText.General(addSpeed * 100f) + "%";
 
     public static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -101,7 +101,7 @@ public sealed partial class NodeItemProperty : UIWindowWidget
         UICommonCfg.SetSprite(m_imgProperty, Sprite, false);
         CompanionUI.SetText(m_textName, new EquipProTipItemParam(impactData, null).m_proName);
         float gain = WakeUpRules.Gain(impactData, lastImpactData);
-        CompanionUI.SetText(m_textVal, "+" + gain.ToString(CultureInfo.InvariantCulture));
+        CompanionUI.SetText(m_textVal, "+" + FloatText.General(gain));
         Show(gain > 0);
     }
 }

@@ -37,7 +37,8 @@ public sealed partial class ChongWuHuanHuaUI : UIWindowWidget
     [UIBind("m_goActive/m_btnActive")] private GameObject? m_goActiveRed;
     [UIBind("m_goActive")] private Label? m_textCost;
     [UIBind("m_goActive")] private Image? m_imgCost;
-    [UIBind("m_goActive/m_imgCost")] private Button? m_btnCost;
+    // The cost icon carries the button itself.
+    [UIBind(Node = "m_goActive/m_imgCost")] private Button? m_btnCost;
     [UIBind] private Button? m_btnLeft;
     [UIBind] private Button? m_btnRight;
     [UIBind] private GameObject? m_goTips;

@@ -26,7 +26,8 @@ public sealed partial class ShopPage : HomeChildPage
     private IShopConfig Config => Resolve<IShopConfig>();
     private IShopBoxes Boxes => Resolve<IShopBoxes>();
 
-    [UIBind("")] private ScrollRect m_scrollItem = null!;
+    // The page itself is the scroll view.
+    [UIBind(Node = "")] private ScrollRect m_scrollItem = null!;
     [UIBind("")] private RectTransform m_rectGroupRoot = null!;
 
     private readonly Dictionary<int, RectTransform> m_rectCache = [];

@@ -130,7 +130,7 @@ public sealed partial class SuperGiftUIItem : UIWindowWidget
     [UIBind("BtnNode/m_btnGet/costNode")] private Label? m_textCostValue;
     [UIBind("BtnNode/m_btnGet/RedNoteGo/m_tfRedNode")] private GameObject? m_goFreeRedDot;
     [UIBind("BtnNode/m_btnGet/RedNoteGo/m_tfRedNode")] private GameObject? m_goDiscountRedDot;
-    [UIBind("BtnNode/m_btnGet/RedNoteGo/m_tfRedNode/m_goDiscountRedDot")] private Label? m_textDiscount;
+    [UIBind("BtnNode/m_btnGet/RedNoteGo/m_tfRedNode/m_goDiscountRedDot/eff_RedPoint/eff_RedPoint_01_1/ShopRedPoint")] private Label? m_textDiscount;
 
     private readonly List<RewardItemEx> m_rewardItems = [];
     private CSLevelLimitGiftCfgEntry? m_curGiftData;

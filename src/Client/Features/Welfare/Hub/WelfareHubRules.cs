@@ -87,6 +87,8 @@ public sealed class WelfareHubDots(WelfareDataMgr data) : IWelfareHubDots
     {
         WelfareType.Welfare_SuccessiveTotalCharge => data.CheckSuccessiveChargeDayRed(),
         WelfareType.Welfare_CollectWords => data.CheckCanGetFestivalExchange(BagCount),
+        WelfareType.Welfare_TotalCharge => data.CheckIsCanGetChargeEntry(),
+        WelfareType.Welfare_LimitTimeCharge => data.IsHavaDoneActive(),
         WelfareType.Welfare_LianXuCharge => data.CheckLianXuRedNode(),
         WelfareType.Welfare_SuperGift => data.IsNeedLevelLimitGiftRed(),
         WelfareType.Welfare_ContinueLogin => data.IsNeedFestivalSignRed(),

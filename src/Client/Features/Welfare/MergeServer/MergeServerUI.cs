@@ -55,7 +55,7 @@ public sealed partial class MergeServerUI : ChildPageBase
     [UIBind("ScrollView/Viewport")] private Transform? m_tfContent;
     [UIBind("ScrollView/Viewport/m_tfContent")] private GameObject? m_goItem;
     [UIBind] private GameObject? m_goFuDaiInfo;
-    [UIBind] private Button? m_btnRule;
+    [UIBind("TopImage")] private Button? m_btnRule;
     [UIBind] private Button? m_btnFudai;
     [UIBind("m_btnFudai")] private Label? m_textFudai;
     [UIBind] private GameObject? m_goUnlock;

@@ -79,7 +79,7 @@ public abstract partial class FundPageBase : ChildPageBase
     {
         CSFundParamConfig param = Fund.Param;
         if (m_textPercent is not null)
-            m_textPercent.Text = param.ReturnRatio.ToString(CultureInfo.InvariantCulture) + "%";
+            m_textPercent.Text = FloatText.General(param.ReturnRatio) + "%";
         if (m_textTotalDiamondNum is not null)
             m_textTotalDiamondNum.Text = "x" + param.AllDiamonCnt.ToString(CultureInfo.InvariantCulture);
         if (m_textReceiveDiamondNum is not null)

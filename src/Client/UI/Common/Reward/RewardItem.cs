@@ -24,7 +24,7 @@ public partial class RewardItem : UIWindowWidget
     [UIBind("animeNode")] protected GameObject? m_goCardType;
     [UIBind("animeNode/m_goCardType")] protected Image? m_imgCard;
     [UIBind("animeNode")] protected Label? m_textNum;
-    [UIBind("animeNode")] protected Label? m_textName;
+    [UIBind("animeNode", Optional = true)] protected Label? m_textName;
     [UIBind("animeNode")] protected Transform? m_tfEffectRoot;
     protected ColorQuality m_itemQuality;
     protected UIEffectWidget? m_effectWidget;

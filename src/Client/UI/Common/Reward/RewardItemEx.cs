@@ -10,7 +10,7 @@ public partial class RewardItemEx : RewardItemNew
     [UIBind(Node = "animeNode")] private Button? m_btnAnimeNode;
     protected Action<RewardItemEx>? m_clickAction;
     protected Button? m_btnSelf;
-    [UIBind(Node = "goSelect")] protected GameObject? m_goSelect;
+    [UIBind(Node = "goSelect", Optional = true)] protected GameObject? m_goSelect;
 
     public bool HasClickAction => m_clickAction is not null;
 

@@ -41,7 +41,7 @@ public sealed partial class PropAttrItem : UIWindowWidget
 
     /// <summary>The value as the line shows it: a plain number, or the fraction as a percentage.</summary>
     public static string ValueText(float value, bool isNum) => isNum
-        ? value.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        ? FloatText.General(value)
         : TextConfigMgr.Instance.GetText(TextDefine.LabelId21180065, value * 100);
 
     /// <summary>The whole line of an attribute; other goods rows (the rune tips) show the same line.</summary>
