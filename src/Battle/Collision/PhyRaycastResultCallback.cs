@@ -43,8 +43,8 @@ public sealed class PhyRaycastResultCallback
             return fraction;
         }
         m_hit.go = go;
-        m_hit.point = PhyUtil.PhyVed2ToVec3(point, m_height);
-        m_hit.normal = PhyUtil.PhyVed2ToVec3(normal);
+        m_hit.point = new TSVector(point.x, m_height, point.y);
+        m_hit.normal = new TSVector(normal.x, FP.Zero, normal.y);
         m_hit.distance = fraction * m_dist;
         return fraction;
     }
@@ -57,8 +57,8 @@ public sealed class PhyRaycastResultCallback
             m_rayallList.Add(new PhyHitInfo
             {
                 go = go,
-                point = PhyUtil.PhyVed2ToVec3(point, m_height),
-                normal = PhyUtil.PhyVed2ToVec3(normal),
+                point = new TSVector(point.x, m_height, point.y),
+                normal = new TSVector(normal.x, FP.Zero, normal.y),
                 distance = fraction * m_dist,
             });
         }

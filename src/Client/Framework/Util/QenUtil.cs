@@ -156,29 +156,5 @@ public static class QenUtil
         return false;
     }
 
-    /// <summary>Destroys an engine object through the resources service; a null object is ignored.</summary>
-    public static void SafeDestroy(object? obj)
-    {
-        if (obj is null)
-            return;
-        Client.Startup.Core.QResources.DestroyObject(obj);
-    }
-
-    /// <summary>
-    /// Destroys a scene object; with <paramref name="bDetach"/> it leaves its parent first, so the parent's children
-    /// no longer count it in the frame before the deferred destroy.
-    /// </summary>
-    public static void SafeDestroy(GameObject? obj, bool bDetach)
-    {
-        if (obj is null)
-            return;
-        if (bDetach)
-            obj.Transform.SetParent(null);
-        Client.Startup.Core.QResources.DestroyObject(obj);
-    }
-
-    /// <summary>Forces a garbage collection through the resources service.</summary>
-    public static void CollectGC() => Client.Startup.Core.QResources.CollectGC();
-
     static QenUtil() => StaticState.Track(typeof(QenUtil));
 }

@@ -120,54 +120,6 @@ public sealed class QenUtilTests : UtilTestBase
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void SafeDestroy_DestroysThroughTheResourcesService_DetachingFirstWhenAsked(bool detach)
-    {
-        var resources = new ParentRecordingResources();
-        BaseClsTemplate<IResources>.RegistImp(resources);
-        var parent = new GameObject("parent");
-        var child = new GameObject("child");
-        child.Transform.SetParent(parent.Transform);
-
-        QenUtil.SafeDestroy(child, detach);
-
-        Assert.True(child.IsDestroyed);
-        Assert.False(parent.IsDestroyed);
-        // The service sees the object as the caller left it: detached, or still under its parent.
-        Assert.Equal(detach ? null : parent.Transform, Assert.Single(resources.ParentsSeen));
-    }
-
-    [Fact]
-    public void SafeDestroy_IgnoresANullObject_AndSendsAnyOtherToTheService()
-    {
-        var resources = new ParentRecordingResources();
-        BaseClsTemplate<IResources>.RegistImp(resources);
-        QenUtil.SafeDestroy(null);
-        QenUtil.SafeDestroy(null, true);
-        Assert.Empty(resources.ParentsSeen);
-
-        var go = new GameObject("plain");
-        QenUtil.SafeDestroy((object)go);
-        Assert.True(go.IsDestroyed);
-        Assert.Single(resources.ParentsSeen);
-    }
-
-    private sealed class ParentRecordingResources : Client.Startup.Resources.ResourcesImp
-    {
-        public List<Transform?> ParentsSeen { get; } = [];
-
-        public override void DestroyObject(object obj)
-        {
-            if (obj is GameObject go)
-            {
-                ParentsSeen.Add(go.Transform.Parent);
-                EngineObject.DestroyImmediate(go);
-            }
-        }
-    }
-
-    [Theory]
     [InlineData(@"M:\Games\Client", false)]
     [InlineData(@"z:\Client", false)]
     [InlineData(@"D:\team\share\Client", false)]
