@@ -101,7 +101,7 @@ public sealed partial class BattleSys
                     GameEvent.Get<IBattleUI>()?.ShowBattleMainUI();
             }
             Progress(90, TextDefine.ID_TIPS_LOADING_PLAY_LOGIC);
-            BattleCoreMgr.ClearLevelCache();
+            mgr.BeforeStartLevelLogic(global::Client.Session.BattleConfig.LevelCfgMgr.Instance.GetLevelCfg(levelID)?.MapGroupID ?? 0);
             if (IsWebGLPlatform())
                 yield return WaitScaled(ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.LevelLoadDelayTime));
             // A battle the core cannot create must not look loaded: nothing would run and no end would come.

@@ -37,8 +37,31 @@ public sealed partial class LevelMgr
     public LevelMgr(BattleSys owner)
     {
         m_owner = owner;
-        LevelEventMgr.Init(this);
+        Init();
     }
+
+    /// <summary>Makes this manager the owner of its level events.</summary>
+    public void Init() => LevelEventMgr.Init(this);
+
+    /// <summary>Before a level's logic starts: the battle core's level tables are read afresh. The map group is not needed.</summary>
+    public void BeforeStartLevelLogic(uint mapGroupId) => BattleCoreMgr.ClearLevelCache();
+
+    /// <summary>Maps need no set-up of their own here; the map view builds the scenery.</summary>
+    public void InitMap()
+    {
+    }
+
+    /// <summary>No level of this client has water, so there is no water resource.</summary>
+    public string GetWaterRes(int mapId, int index) => string.Empty;
+
+    /// <summary>No level tints its scene items.</summary>
+    public uint GetSceneColor() => 0;
+
+    /// <summary>Read by the battle screens' music choice; no level counts as a boss level.</summary>
+    public bool IsBossLevel => false;
+
+    /// <summary>The skill buttons ignore clicks while it is set; nothing sets it.</summary>
+    public bool IsLevelClear => false;
 
     public Events.LevelEventMgr LevelEventMgr { get; } = new();
 
@@ -66,7 +89,7 @@ public sealed partial class LevelMgr
 
     public MapConfig? CurrMapCfg { get; private set; }
 
-    public bool IsLoadedStatus => m_status is LevelStatus.StatusLoaded or LevelStatus.StatusWaitFinLevel or LevelStatus.StatusFinish;
+    public bool IsLoadedStatus => m_status is LevelStatus.StatusLoaded or LevelStatus.StatusWaitFinLevel or LevelStatus.StatusFinLevel;
 
     public void RefreshStatusTime() => m_statusTime = Now();
 
@@ -120,13 +143,12 @@ public sealed partial class LevelMgr
     public bool StartLevel(uint levelID, StartLevelParam startParam, BattleParam battleParam, RelayBattleStartParam? relayParam, VisitStartParam? visitParam)
     {
         QLogger.Warning("[BattleProcessLog]StartLevel. levelId:{0}. IsRelay:{1} PlayerCount:{2}", levelID, relayParam != null, m_owner.RunData.Count);
-        if (!m_owner.Core.InitBattle(startParam, battleParam, IsNeedStepDebug(visitParam), relayParam, visitParam))
+        if (!InitBattleCore(startParam, battleParam, relayParam, visitParam))
         {
             // A battle that did not start must not look loaded: nothing would run and no end would come.
             Status = LevelStatus.StatusLoadingErr;
             return false;
         }
-        m_owner.SendCollectedGm();
         if (CurrMapCfg != null)
             m_owner.CameraMgr.SetWidthLimit(((float)CurrMapCfg.Width - 11f) * 0.5f);
         if (battleParam.levelType == LevelLogicType.WorldBossLevelType)
@@ -136,6 +158,15 @@ public sealed partial class LevelMgr
         m_status = LevelStatus.StatusLoaded;
         m_statusTime = Now();
         m_timeoutRetryCount = 0;
+        return true;
+    }
+
+    /// <summary>Creates the battle in the core, then hands it the GM lines collected for it, in order.</summary>
+    public bool InitBattleCore(StartLevelParam startParam, BattleParam battleParam, RelayBattleStartParam? relayParam, VisitStartParam? visitParam)
+    {
+        if (!m_owner.Core.InitBattle(startParam, battleParam, IsNeedStepDebug(visitParam), relayParam, visitParam))
+            return false;
+        m_owner.SendCollectedGm();
         return true;
     }
 
@@ -209,5 +240,5 @@ public sealed partial class LevelMgr
         return true;
     }
 
-    public bool IsBattleFinished() => m_status == LevelStatus.StatusFinish || m_owner.Core.IsCurrBattleFinish();
+    public bool IsBattleFinished() => m_status == LevelStatus.StatusFinLevel || m_owner.Core.IsCurrBattleFinish();
 }

@@ -7,6 +7,6 @@ public enum LevelStatus
     StatusLoadingErr = 2,
     StatusLoaded = 3,
     StatusWaitFinLevel = 4,
-    StatusFinish = 5,
+    StatusFinLevel = 5,
     StatusWaitExitHome = 6,
 }

@@ -68,6 +68,8 @@ public sealed partial class BattleMainUI : UIWindow
     private float m_waveTime;
     private int m_waveType = 1;
     private float m_waveStartTime;
+    /// <summary>The period of the once-a-second checks, in seconds.</summary>
+    private const float One = 1f;
     private float m_updateInterval = 1.1f;
     private float m_startCheckTime;
     private readonly List<BattleMonsterHpInfo> m_monsterHpInfosList = new();
@@ -303,7 +305,7 @@ public sealed partial class BattleMainUI : UIWindow
         if (m_monsterHpInfosList.Count > 0)
         {
             m_startCheckTime += GameTime.deltaTime;
-            if (m_startCheckTime > 1f)
+            if (m_startCheckTime > One)
             {
                 foreach (BattleMonsterHpInfo info in m_monsterHpInfosList)
                 {
@@ -319,7 +321,7 @@ public sealed partial class BattleMainUI : UIWindow
             }
         }
         m_updateInterval += GameTime.deltaTime;
-        if (m_updateInterval > 1f)
+        if (m_updateInterval > One)
         {
             m_updateInterval = 0;
             if (m_textTime != null && m_textTime.GameObject.ActiveSelf)

@@ -1,3 +1,4 @@
+using Client.Startup.Core;
 using Engine.Rendering;
 using Engine.Skeletal;
 
@@ -27,14 +28,8 @@ public sealed class ActorSkelAnimWidget : ActorBaseModelWidget
 
     public override void OnTransRotChg(float x)
     {
-        if (m_modelMR == null)
-            return;
-        m_modelMR.Initialize(false);
-        if (m_modelMR.Skeleton is { } skeleton)
-        {
-            skeleton.ScaleX = x;
-            skeleton.ScaleY = 1f;
-        }
+        if (m_modelGo != null)
+            QSkelAnim.SetSkeletonScale(m_modelGo, x, 1f);
     }
 
     public void SetAnimTimeScale(float timeScale)
@@ -42,8 +37,8 @@ public sealed class ActorSkelAnimWidget : ActorBaseModelWidget
         m_skelAnimAnimator ??= m_modelGo?.GetComponentInChildren<Engine.Animation.Animator>(true);
         if (m_skelAnimAnimator != null)
             m_skelAnimAnimator.Speed = timeScale;
-        else if (m_modelMR != null)
-            m_modelMR.TimeScale = timeScale;
+        else if (m_modelGo != null)
+            QSkelAnim.SetAnimationTimeScale(m_modelGo, timeScale);
         m_needRevertAnimTimeScale = true;
     }
 
@@ -56,7 +51,8 @@ public sealed class ActorSkelAnimWidget : ActorBaseModelWidget
             m_needRevertAnimTimeScale = false;
             m_skelAnimAnimator = null;
         }
-        m_modelMR?.ClearMaterialOverrides();
+        if (m_modelGo != null)
+            QSkelAnim.ClearMaterialOverride(m_modelGo);
         m_modelMR = null;
     }
 

@@ -31,6 +31,9 @@ public sealed class FPSBehaviour : Renderer
     public string sFPS = string.Empty;
     public string m_customText = string.Empty;
 
+    /// <summary>The label's style, made on the first draw pass.</summary>
+    public FpsLabelStyle? style;
+
     private string _shown = string.Empty;
     private string _shownFor = "\0";
     private int _shownRate = -1;
@@ -94,6 +97,7 @@ public sealed class FPSBehaviour : Renderer
 
     protected override void Draw(DrawList draws)
     {
+        style ??= new FpsLabelStyle(Color.White, FontSize, CentredBothWays: true);
         int rate = InstantRate(Time.DeltaTime);
         if (rate != _shownRate || !ReferenceEquals(sFPS, _shownFor))
         {
@@ -102,9 +106,12 @@ public sealed class FPSBehaviour : Renderer
             _shown = sFPS + "/" + rate.ToString(CultureInfo.InvariantCulture);
         }
         draws.FillRect(startRect, Backdrop);
-        Vector2 size = Graphics.MeasureText(_shown, FontSize);
-        var at = new Vector2(startRect.X + (startRect.Width - size.X) / 2f, startRect.Y + (startRect.Height - size.Y) / 2f);
-        draws.Text(_shown, at, FontSize, color);
+        Vector2 size = Graphics.MeasureText(_shown, style.FontSize);
+        var at = style.CentredBothWays
+            ? new Vector2(startRect.X + (startRect.Width - size.X) / 2f, startRect.Y + (startRect.Height - size.Y) / 2f)
+            : new Vector2(startRect.X, startRect.Y);
+        // The style's white text takes the overlay's colour, as a tint would.
+        draws.Text(_shown, at, style.FontSize, color);
     }
 
     private void Drag()
@@ -127,3 +134,6 @@ public sealed class FPSBehaviour : Renderer
         startRect = new RectF(startRect.X + delta.X, startRect.Y + delta.Y, startRect.Width, startRect.Height);
     }
 }
+
+/// <summary>How the overlay's label is written: text colour, size, and whether it is centred both ways.</summary>
+public sealed record FpsLabelStyle(Color TextColor, float FontSize, bool CentredBothWays);

@@ -51,7 +51,7 @@ public static class BaseLibMgr
         // No voice SDK is linked in: the service answers as a phone without one.
         QVoiceImIm.RegistImp(new Client.Platform.Voice.VoiceImImImp(null, static () => Client.Platform.Native.QenLib.GetDataDir() ?? ""));
         QHitScaleCurveUtil.RegistImp(new Client.Presentation.Curves.HitScaleCurveUtilImp());
-        // 15 SkelAnimImp           for ISkelAnim            (battle presentation)
+        QSkelAnim.RegistImp(new Client.Presentation.Models.SkelAnimImp());
         QSmallPackage.RegistImp(new Client.Platform.SmallPackage.SmallPackageImp());
         QEventLogReport.RegistImp(new Client.Platform.Analytics.EventLogReportImp());
     }

@@ -82,6 +82,18 @@ public sealed class BattleSessionRuleTests : StaticsTest
     }
 
     [Fact]
+    public void The_level_manager_owns_its_events_and_answers_the_fixed_level_questions()
+    {
+        LevelMgr mgr = _sys.LevelMgr;
+        Assert.Same(mgr, mgr.LevelEventMgr.Owner);
+        Assert.False(mgr.IsBossLevel);
+        Assert.False(mgr.IsLevelClear);
+        Assert.Equal(0u, mgr.GetSceneColor());
+        Assert.Equal(string.Empty, mgr.GetWaterRes(1, 2));
+        Assert.Equal(5, (int)LevelStatus.StatusFinLevel);
+    }
+
+    [Fact]
     public void Setting_the_status_it_already_has_keeps_its_time_and_retry_count()
     {
         float now = 100f;

@@ -119,4 +119,43 @@ public sealed class OverlayTests : EngineTest
         profiler.Report(ScriptVmCallProfiler.EventReturn, "t", 0);
         Assert.Empty(profiler.m_listCallStack);
     }
+
+    [Fact]
+    public void The_label_style_is_made_on_the_first_draw_pass_white_size_12_centred()
+    {
+        var host = new EngineHost(new ManualClock(), new HeadlessBackend(540, 960));
+        new GameObject("Cam").AddComponent<Camera>();
+        FPSBehaviour fps = Overlay();
+        Assert.Null(fps.style);
+        host.RunFrames(1, 1.0 / 40);
+        FpsLabelStyle made = Assert.IsType<FpsLabelStyle>(fps.style);
+        Assert.Equal(new FpsLabelStyle(Color.White, 12f, true), made);
+        host.RunFrames(2, 1.0 / 40);
+        Assert.Same(made, fps.style);
+    }
+
+    [Fact]
+    public void The_debug_draw_callbacks_run_once_in_every_draw_pass()
+    {
+        var host = new EngineHost(new ManualClock(), new HeadlessBackend(540, 960));
+        new GameObject("Cam").AddComponent<Camera>();
+        DebugOnGuiBehaviour gui = new GameObject("Debug").AddComponent<DebugOnGuiBehaviour>();
+        host.RunFrames(2, 1.0 / 40);
+        int first = 0, second = 0;
+        gui.m_onGui += _ => first++;
+        gui.m_onGui += _ => second++;
+        host.RunFrames(3, 1.0 / 40);
+        Assert.Equal((3, 3), (first, second));
+    }
+
+    [Fact]
+    public void The_interface_debug_marker_is_added_once()
+    {
+        var go = new GameObject("Window");
+        UIDebugBehaviour marker = UIDebugBehaviour.AddUIDebug(go);
+        Assert.Same(marker, UIDebugBehaviour.AddUIDebug(go));
+        var found = new List<UIDebugBehaviour>();
+        go.GetComponents(found);
+        Assert.Single(found);
+    }
 }
