@@ -51,30 +51,22 @@ public sealed class WorldBossServiceTests : IDisposable
         return reply;
     }
 
+    // Purchases are paid from the role's money by the ladders; the priced cases play the world (Economy).
     [Fact]
-    public void FightsAreBoughtUpToTheLimitEachFollowedByTheNewCounters()
+    public void WithoutPricesAFightPurchaseIsRefusedAndNotCounted()
     {
         _boss.MaxBuy = 2;
-        for (int i = 1; i <= 2; i++)
-        {
-            Assert.Equal(0, Buy(out CSPkg? push).Body.BuyBossBattleCountRes!.Result.Ret);
-            Assert.Equal(WorldBossService.CmdNotifyPlayerWorldBossData, push!.Head.Cmd);
-            Assert.Equal(i, push.Body.NotifyPlayerWorldBossData!.BuyBattleNum);
-        }
-        Assert.Equal(WorldBossService.RetBuyLimit, Buy(out CSPkg? none).Body.BuyBossBattleCountRes!.Result.Ret);
+        Assert.Equal(WorldBossService.RetNotPriced, Buy(out CSPkg? none).Body.BuyBossBattleCountRes!.Result.Ret);
         Assert.Null(none);
-        Assert.Equal(2, _store.Get(Role).Bought);
+        Assert.Equal(0, _store.Get(Role).Bought);
     }
 
     [Fact]
-    public void EachReRollAnswersTheSessionsNewCount()
+    public void WithoutPricesAReRollIsRefusedAndNotCounted()
     {
-        for (int i = 1; i <= 3; i++)
-        {
-            _client.Send(LoopbackGameClient.Request(WorldBossService.CmdBossReRandSkillReq, _echo++));
-            CSPkg reply = _client.Read().Pkg;
-            Assert.Equal((0, i), (reply.Body.BossReRandSkillRes!.Result.Ret, reply.Body.BossReRandSkillRes.WorldBossBuyReRandSkillCnt));
-        }
+        _client.Send(LoopbackGameClient.Request(WorldBossService.CmdBossReRandSkillReq, _echo++));
+        CSPkg reply = _client.Read().Pkg;
+        Assert.Equal((WorldBossService.RetNotPriced, 0), (reply.Body.BossReRandSkillRes!.Result.Ret, reply.Body.BossReRandSkillRes.WorldBossBuyReRandSkillCnt));
     }
 
     [Fact]

@@ -17,7 +17,9 @@ public sealed class WorldBossFeature : IDevFeature
         if (login == null || levels == null)
             return null;
         var store = new DevServer.WorldBoss.SqliteWorldBossStore(Path.Combine(dataDir, DevServer.WorldBoss.SqliteWorldBossStore.FileName));
-        _ = new DevServer.WorldBoss.WorldBossService(game, levels, store, login.Game);
+        WorldBossPrices? prices = WorldBossPrices.FromBuiltContent(world.Content, out string? error);
+        world.Log(prices is null ? "world boss purchases: not served (" + error + ")" : "world boss purchases: priced from " + world.Content);
+        _ = new DevServer.WorldBoss.WorldBossService(game, levels, store, login.Game, db: login.Database, prices: prices);
         return store;
     }
 }

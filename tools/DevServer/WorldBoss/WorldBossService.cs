@@ -37,19 +37,27 @@ public sealed class WorldBossService
     /// <summary>The start refusal once every boss is beaten.</summary>
     public const int RetAllBeaten = 26880803;
 
+    /// <summary>A purchase the ladders give no price for, or with no store of money to pay it from.</summary>
+    public const int RetNotPriced = 26880804;
+
     public static IReadOnlyList<WorldBossStage> SampleStages { get; } = [new WorldBossStage(40102, 20003, 3, 1_000_000)];
 
     private readonly GameServerModule _game;
     private readonly LevelService _levels;
     private readonly IWorldBossStore _store;
     private readonly GameLoginService? _login;
+    private readonly LoginDatabase? _db;
+    private readonly WorldBossPrices? _prices;
     private readonly Lock _lock = new();
     private readonly long[] _left;
     private readonly Dictionary<GameSession, int> _reRolls = new();
     private int _stage = 1;
 
-    public WorldBossService(GameServerModule game, LevelService levels, IWorldBossStore store, GameLoginService? login = null, IReadOnlyList<WorldBossStage>? stages = null)
+    /// <param name="db">Where the purchases are paid from, by <paramref name="prices"/>; without both every purchase is refused.</param>
+    public WorldBossService(GameServerModule game, LevelService levels, IWorldBossStore store, GameLoginService? login = null, IReadOnlyList<WorldBossStage>? stages = null,
+        LoginDatabase? db = null, WorldBossPrices? prices = null)
     {
+        (_db, _prices) = (db, prices);
         _game = game;
         _levels = levels;
         _store = store;
@@ -217,25 +225,54 @@ public sealed class WorldBossService
         };
     }
 
+    // A bought fight costs the ladder's step the lobby shows for the purchases so far. The counters live in the
+    // store and the money in the role's rows: one purchase at a time, checked, paid, then counted.
     private void HandleBuy(GameSession session, CSPkg request)
     {
         ulong role = _levels.RoleOf(session);
-        bool ok = _store.TryBuy(role, MaxBuy);
-        session.Reply(request, CmdBuyBossBattleCountRes, reply => reply.Body.BuyBossBattleCountRes!.Result.Ret = ok ? 0 : RetBuyLimit);
-        _game.ReportSafely(ok ? "world boss fight bought by role " + role : "world boss purchase of role " + role + " refused: limit");
-        if (ok)
-            session.Send(CountersPush(role));
+        PurchaseOutcome o;
+        lock (_lock)
+        {
+            int bought = _store.Get(role).Bought;
+            o = role == 0 ? PurchaseOutcome.Refused(GameLoginService.RetNotLoggedIn)
+                : bought >= MaxBuy ? PurchaseOutcome.Refused(RetBuyLimit)
+                : Pay(role, _prices?.BuyPriceId, Client.Features.WorldBoss.WorldBossLobbyRules.BuyPriceStep(bought), () => _store.TryBuy(role, MaxBuy));
+        }
+        session.Reply(request, CmdBuyBossBattleCountRes, reply => reply.Body.BuyBossBattleCountRes!.Result.Ret = o.Ret);
+        _game.ReportSafely(o.Ret == 0 ? "world boss fight bought by role " + role : "world boss purchase of role " + role + " refused (" + o.Ret + ")");
+        if (o.Ret != 0)
+            return;
+        session.Send(CountersPush(role));
+        if (_login?.BaseDataPush(session) is { } balance)
+            session.Send(balance);
     }
 
+    private PurchaseOutcome Pay(ulong role, int? priceId, int step, Action store)
+    {
+        if (_db is null || priceId is not { } id || _prices!.Step(id, step) is not { } price)
+            return PurchaseOutcome.Refused(RetNotPriced);
+        return _db.Buy(role, () => Purchase.Of(store, Cost.Money((uint)Math.Max(0, price.CurrencyType), Math.Max(0, price.CurrencyNum))));
+    }
+
+    // A re-roll costs the ladder's step after the re-rolls of this fight so far, as the skill window prices it.
     private void HandleReRoll(GameSession session, CSPkg request)
     {
+        ulong role = _levels.RoleOf(session);
+        PurchaseOutcome o;
         int count;
         lock (_lock)
-            count = _reRolls[session] = _reRolls.GetValueOrDefault(session) + 1;
+        {
+            int done = _reRolls.GetValueOrDefault(session);
+            o = role == 0 ? PurchaseOutcome.Refused(GameLoginService.RetNotLoggedIn)
+                : Pay(role, _prices?.ReRollPriceId, done + 1, () => _reRolls[session] = done + 1);
+            count = _reRolls.GetValueOrDefault(session);
+        }
         session.Reply(request, CmdBossReRandSkillRes, reply =>
         {
-            reply.Body.BossReRandSkillRes!.Result.Ret = 0;
+            reply.Body.BossReRandSkillRes!.Result.Ret = o.Ret;
             reply.Body.BossReRandSkillRes.WorldBossBuyReRandSkillCnt = count;
         });
+        if (o.Ret == 0 && _login?.BaseDataPush(session) is { } balance)
+            session.Send(balance);
     }
 }

@@ -1,0 +1,32 @@
+using Client.Framework.Config;
+
+namespace DevServer.WorldBoss;
+
+/// <summary>
+/// What the world boss's purchases cost, from the ladders its windows price them by: a bought fight (parameter 165
+/// names its ladder) and a re-roll of the start skills (parameter 177).
+/// </summary>
+public sealed class WorldBossPrices
+{
+    public const int ParamBuyBattleNumPriceID = 165;
+    public const int ParamReRandSkillPriceID = 177;
+
+    public int BuyPriceId { get; init; }
+    public int ReRollPriceId { get; init; }
+    public IReadOnlyList<LadderPriceConfig> Ladder { get; init; } = [];
+
+    /// <summary>The <paramref name="step"/>-th step of a ladder, past its last step the last one's; null when it has none.</summary>
+    public LadderPriceConfig? Step(int priceId, int step) =>
+        Ladder.Where(r => r.PriceID == priceId && r.Num <= step).OrderByDescending(static r => r.Num).FirstOrDefault();
+
+    public static WorldBossPrices? FromBuiltContent(string contentRoot, out string? error)
+    {
+        string folder = Path.Combine(contentRoot, "Config", "ResBin");
+        List<FuncParamConfig>? param = ResBinFile.Read<FuncParamConfig>(folder, nameof(FuncParamConfig), out error);
+        List<LadderPriceConfig>? ladder = param is null ? null : ResBinFile.Read<LadderPriceConfig>(folder, nameof(LadderPriceConfig), out error);
+        if (ladder is null)
+            return null;
+        int Param(int id) => param!.Find(p => p.FuncID == id) is { } row ? (int)row.FuncVal : 0;
+        return new WorldBossPrices { BuyPriceId = Param(ParamBuyBattleNumPriceID), ReRollPriceId = Param(ParamReRandSkillPriceID), Ladder = ladder };
+    }
+}
