@@ -100,6 +100,7 @@ internal static partial class WindowCheck
         if (window.sceneObject is not { } root)
             return found;
         List<(Graphic G, int Depth)> all = [.. Graphics(root.Transform, 0)];
+        RectF panel = Panel(window, frame.Width, frame.Height);
         for (int i = 0; i < all.Count; i++)
         {
             if (all[i].G is not Label label || GlyphDraw(frame, label) is not { } text)
@@ -107,7 +108,7 @@ internal static partial class WindowCheck
             for (int j = i + 1; j < all.Count; j++)
             {
                 Graphic g = all[j].G;
-                if (g.Transform.IsChildOf(label.Transform) || label.Transform.IsChildOf(g.Transform) || g.Color.A < 85)
+                if (g.Transform.IsChildOf(label.Transform) || label.Transform.IsChildOf(g.Transform) || g.Color.A < 85 || InOverlay(root.Transform, g.Transform, label.Transform, panel))
                     continue;
                 RectF over;
                 if (g is Label other)
@@ -137,6 +138,24 @@ internal static partial class WindowCheck
             }
         }
         return found;
+    }
+
+    // Whether the graphic belongs to a layer the window lays over its own content with a dimming board of its own
+    // (a tip inside the window): what lies under that layer is covered on purpose.
+    private static bool InOverlay(Transform root, Transform g, Transform label, RectF panel)
+    {
+        for (Transform? a = g.Parent; a is not null && a != root; a = a.Parent)
+        {
+            if (label.IsChildOf(a))
+                return false;
+            for (int i = 0; i < a.ChildCount; i++)
+            {
+                if (a.GetChild(i).GameObject is { ActiveInHierarchy: true } c && c.GetComponent<Image>() is { } dim && dim.Color.A >= 0x30
+                    && RectTransformUtility.ScreenBounds(dim.RectTransform) is var b && b.Width * b.Height >= 0.9f * panel.Width * panel.Height)
+                    return true;
+            }
+        }
+        return false;
     }
 
     // Whether the image's draw after the label's lays at least a third of opacity over the middle of its letters.

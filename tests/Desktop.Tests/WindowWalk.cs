@@ -54,15 +54,30 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
     {
         string type = window.GetType().Name;
         Settle(window);
+        CheckOnce(window, via);
+        log.Lines.Clear();
+        if (depth >= MaxDepth || NoWalk.Contains(type))
+            return;
+        WalkButtons(window, type, via, depth);
+    }
+
+    // The home screen's pages are checked each as the tab that brings it shows it.
+    private static string Key(UIWindow window) =>
+        window is Client.Features.Home.Main.GameMainUI home ? "GameMainUI." + home.GetCurPageIndex() : window.GetType().Name;
+
+    private void CheckOnce(UIWindow window, string via)
+    {
+        string type = Key(window);
         if (Visited.TryAdd(type, via))
         {
             Findings.AddRange(WindowCheck.Findings(Frame, window, log.Lines));
             if (Environment.GetEnvironmentVariable("JH_WALK_SHOTS") is { Length: > 0 } folder)
                 FrameImage.Save(Frame, System.IO.Path.Combine(folder, type + ".png"));
         }
-        log.Lines.Clear();
-        if (depth >= MaxDepth || NoWalk.Contains(type))
-            return;
+    }
+
+    private void WalkButtons(UIWindow window, string type, string via, int depth)
+    {
         var seen = new HashSet<string>();
         var queue = new LinkedList<(string Path, bool Retry)>();
         void Scan()
@@ -90,13 +105,20 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             if (!Reaches(button))
                 ScrollTo(button);
             if (!Reaches(button))
+            {
+                // Another page of the window may bring it into view later.
+                seen.Remove(path);
                 continue;
+            }
             HashSet<UIWindow> before = [.. UISys.Mgr!.GetAllWindowList()];
             string state = State();
             TapAt(button);
             taps++;
             Settle(null);
             Trace.Add($"{new string(' ', depth * 2)}{type} {path} -> {string.Join(",", Shown().Where(w => !before.Contains(w)).Select(w => w.GetType().Name))}{(State() == state ? " (no change)" : "")}");
+            // A tap that closed the window ends its walk.
+            if (window.IsDestroyed || !UISys.Mgr!.GetAllWindowList().Contains(window))
+                return;
             List<UIWindow> opened = [.. Shown().Where(w => !before.Contains(w) && !s_transient.Contains(w.GetType().Name))];
             if (opened.Count > 0)
             {
@@ -106,8 +128,13 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
                     if (IsShown(w))
                         w.Close();
                 }
-                foreach (UIWindow w in Shown().Where(w => !before.Contains(w) && !s_transient.Contains(w.GetType().Name)).Reverse().ToList())
-                    w.Close();
+                // What the visit left open, or opened late (a reward after an advert's countdown), goes too.
+                JourneyRig.RunUntil(host, () =>
+                {
+                    foreach (UIWindow w in UISys.Mgr!.GetAllWindowList().Where(w => !before.Contains(w) && w.Visible && !s_transient.Contains(w.GetType().Name)).Reverse().ToList())
+                        w.Close();
+                    return IsShown(window);
+                }, type + " back in view after " + path);
                 Settle(window);
             }
             else if (State() == state && !retry)
@@ -120,7 +147,14 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
                 Findings.Add($"{type}: the button {path} (via {via}) neither changes anything nor shows a tip");
             }
             if (IsShown(window))
+            {
+                if (Key(window) != type && !Visited.ContainsKey(Key(window)))
+                {
+                    Settle(window);
+                    CheckOnce(window, via + " > " + path);
+                }
                 Scan();
+            }
         }
     }
 
