@@ -158,6 +158,32 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         }
     }
 
+    /// <summary>Taps one button of the window as the walk does and tells whether the tap neither changed anything
+    /// nor showed a tip (twice, as the walk judges a tab); what it opened is closed again.</summary>
+    public bool IsDead(UIWindow window, string path)
+    {
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            Transform button = Find(window, path) ?? throw new InvalidOperationException(window.GetType().Name + " shows no " + path);
+            Assert.True(Reaches(button), path + " cannot be tapped");
+            HashSet<UIWindow> before = [.. UISys.Mgr!.GetAllWindowList()];
+            string state = State();
+            TapAt(button);
+            Settle(null);
+            bool changed = State() != state;
+            JourneyRig.RunUntil(host, () =>
+            {
+                foreach (UIWindow w in UISys.Mgr!.GetAllWindowList().Where(w => !before.Contains(w) && w.Visible && !s_transient.Contains(w.GetType().Name)).Reverse().ToList())
+                    w.Close();
+                return IsShown(window);
+            }, window.GetType().Name + " back in view");
+            Settle(window);
+            if (changed)
+                return false;
+        }
+        return true;
+    }
+
     // Paths that look like a window's close go after the others: once the window is gone its walk ends.
     private static int ClosesLast(string path)
     {
