@@ -45,6 +45,17 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
     /// <summary>Every finding of the checks and every dead button, one line each.</summary>
     public List<string> Findings { get; } = [];
 
+    // The buttons of the window a walk starts from that an earlier walk of it tapped (another page of it in view).
+    private readonly HashSet<string> m_rootTapped = [];
+
+    /// <summary>A tap on the button at the path of the window, then the wait for what it does.</summary>
+    public void Tap(UIWindow window, string path)
+    {
+        Transform button = Find(window, path) ?? throw new InvalidOperationException(window.GetType().Name + " shows no " + path);
+        TapAt(button);
+        Settle(window);
+    }
+
     private HeadlessBackend Frame => (HeadlessBackend)host.Renderer!;
 
     /// <summary>Checks the window in view and walks its buttons.</summary>
@@ -84,7 +95,8 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         {
             // What a tap brought into view (a tab's page) is walked next; closing buttons wait until the end.
             LinkedListNode<(string, bool)>? front = null;
-            foreach (string p in Reachable(window).Where(p => seen.Add(p)))
+            // A page's own buttons before the tabs that put another page in its place.
+            foreach (string p in Reachable(window).Where(p => seen.Add(p)).OrderBy(p => p.Contains("tab", StringComparison.OrdinalIgnoreCase) ? 1 : 0).ToList())
             {
                 if (ClosesLast(p) == 1)
                     queue.AddLast((p, false));
@@ -93,12 +105,25 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             }
         }
         Scan();
-        int taps = 0;
-        while (queue.Count > 0 && taps < MaxTaps)
+        int taps = 0, refills = 0;
+        var tapped = new HashSet<string>();
+        while (taps < MaxTaps)
         {
+            if (queue.Count == 0)
+            {
+                // Buttons passed over while something held the screen (a popup, a page sliding) get their tap now.
+                List<string> rest = [.. Reachable(window).Where(p => !tapped.Contains(p) && !Skip.Contains(type + " " + p) && Find(window, p) is { } b && Reaches(b))];
+                if (rest.Count == 0 || ++refills > 3 || !IsShown(window))
+                    break;
+                foreach (string p in rest.OrderBy(ClosesLast))
+                {
+                    seen.Add(p);
+                    queue.AddLast((p, false));
+                }
+            }
             (string path, bool retry) = queue.First!.Value;
             queue.RemoveFirst();
-            if (Skip.Contains(type + " " + path) || !IsShown(window))
+            if (Skip.Contains(type + " " + path) || !IsShown(window) || (depth == 0 && !retry && m_rootTapped.Contains(path)))
                 continue;
             if (Find(window, path) is not { } button)
                 continue;
@@ -114,7 +139,12 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             string state = State();
             TapAt(button);
             taps++;
+            tapped.Add(path);
+            if (depth == 0)
+                m_rootTapped.Add(path);
             Settle(null);
+            if (State() == state)
+                SettleAfterReply();
             Trace.Add($"{new string(' ', depth * 2)}{type} {path} -> {string.Join(",", Shown().Where(w => !before.Contains(w)).Select(w => w.GetType().Name))}{(State() == state ? " (no change)" : "")}");
             // A tap that closed the window ends its walk.
             if (window.IsDestroyed || !UISys.Mgr!.GetAllWindowList().Contains(window))
@@ -132,7 +162,16 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
                 JourneyRig.RunUntil(host, () =>
                 {
                     foreach (UIWindow w in UISys.Mgr!.GetAllWindowList().Where(w => !before.Contains(w) && w.Visible && !s_transient.Contains(w.GetType().Name)).Reverse().ToList())
+                    {
+                        // A window that came after the one the tap opened (the tap's own, behind a reward that
+                        // arrived late) is checked before it goes.
+                        if (IsShown(w) && !Visited.ContainsKey(Key(w)))
+                        {
+                            Settle(w);
+                            CheckOnce(w, via + " > " + type + " " + path);
+                        }
                         w.Close();
+                    }
                     return IsShown(window);
                 }, type + " back in view after " + path);
                 Settle(window);
@@ -140,7 +179,13 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             else if (State() == state && !retry)
             {
                 // A tab already selected changes nothing: it counts as dead only when a later tap of it does not either.
-                queue.AddLast((path, true));
+                LinkedListNode<(string Path, bool Retry)>? closing = queue.First;
+                while (closing is not null && ClosesLast(closing.Value.Path) == 0)
+                    closing = closing.Next;
+                if (closing is null)
+                    queue.AddLast((path, true));
+                else
+                    queue.AddBefore(closing, (path, true));
             }
             else if (State() == state)
             {
@@ -170,6 +215,8 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             string state = State();
             TapAt(button);
             Settle(null);
+            if (State() == state)
+                SettleAfterReply();
             bool changed = State() != state;
             JourneyRig.RunUntil(host, () =>
             {
@@ -317,13 +364,22 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         int still = 0;
         JourneyRig.RunUntil(host, () =>
         {
-            if (UISys.Mgr?.GetAllWindowList().Any(w => w.IsInLoading) == true)
+            // A window loading, or the popup that holds touches while a request is out.
+            if (UISys.Mgr?.GetAllWindowList().Any(w => w.IsInLoading || (w.Visible && w.GetType().Name is "WaitingUI" or "AsyncWaitingUI")) == true)
                 return false;
             string now = Geometry(window ?? Shown().LastOrDefault());
             still = now == last ? still + 1 : 0;
             last = now;
             return still >= 6;
         }, "the windows to hold still");
+    }
+
+    // What a reply sets off in turn (an order over HTTP after the charge check, say) gets its own round of waiting.
+    private void SettleAfterReply()
+    {
+        Settle(null);
+        host.RunFrames(10, 1.0 / 30);
+        Settle(null);
     }
 
     // A heartbeat: its reply comes after every reply to what was sent before it. False when nothing can be sent.

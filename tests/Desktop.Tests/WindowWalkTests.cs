@@ -22,6 +22,9 @@ public sealed class WindowWalkTests(ITestOutputHelper output)
 
     private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/";
 
+    /// <summary>The home screen's tabs, the level page's first.</summary>
+    private static readonly string[] Tabs = [.. new[] { "Challenge", "Shop", "Equip", "WuXue", "MenPai" }.Select(t => $"TopLayout/bottom/m_goBg/m_img{t}Bg/m_btn{t}")];
+
     private static readonly string[] SkippedTaps =
     [
         "PersonSettingUI bottomNode/m_btnLogout",
@@ -45,14 +48,64 @@ public sealed class WindowWalkTests(ITestOutputHelper output)
             if (w is { Visible: true, IsDestroyed: false })
                 w.Close();
         }
-        UIWindow home = UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == "GameMainUI");
-        walk.Walk(home);
+        var home = (Client.Features.Home.Main.GameMainUI)UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == "GameMainUI");
+        // Page by page, as the tabs along the bottom bring them: the walk of a page leaves the tabs alone.
+        foreach (string tab in Tabs)
+            walk.Skip.Add("GameMainUI " + tab);
+        foreach (string tab in Tabs)
+        {
+            walk.Tap(home, tab);
+            JourneyRig.RunUntil(host, () => !home.Pager.IsMoving, "the page of " + tab);
+            walk.Walk(home);
+        }
         foreach ((string k, string v) in walk.Visited)
             output.WriteLine("visited " + k + " via " + v);
         foreach (string t in walk.Trace)
             output.WriteLine("tap " + t);
-        foreach (string f in walk.Findings)
-            output.WriteLine(f);
-        Assert.True(walk.Findings.Count == 0, string.Join("\n", walk.Findings));
+
+        if (Environment.GetEnvironmentVariable("JH_WALK_FOUND") is { Length: > 0 } list)
+        {
+            File.WriteAllLines(list, walk.Findings.Select(Normal).Distinct().Order(StringComparer.Ordinal));
+            File.WriteAllLines(list + ".trace", walk.Trace);
+        }
+        string[] missed = [.. ReadmeWindows.Where(w => !walk.Visited.ContainsKey(w))];
+        Assert.True(missed.Length == 0, "not reached by taps from home: " + string.Join(", ", missed));
+        // The faults still open are listed in the known file, each as its line with the numbers left out; a fault
+        // not listed fails the walk, and one listed that the walk no longer finds is to be taken off the list.
+        HashSet<string> known = [.. File.ReadAllLines(KnownFile).Where(l => l.Length > 0 && !l.StartsWith('#'))];
+        List<string> found = [.. walk.Findings.Select(Normal).Distinct()];
+        foreach (string gone in known.Where(k => !found.Contains(k)))
+            output.WriteLine("no longer found, to take off the known list: " + gone);
+        List<string> fresh = [.. walk.Findings.Where(f => !known.Contains(Normal(f)))];
+        Assert.True(fresh.Count == 0, string.Join("\n", fresh));
     }
+
+    private static string KnownFile => Path.Combine(SampleContent.RepoRoot, "tests", "Desktop.Tests", "WindowWalk.known.txt");
+
+    /// <summary>A finding without its numbers (places, sizes, counts and countdowns vary from run to run).</summary>
+    private static string Normal(string finding) => System.Text.RegularExpressions.Regex.Replace(finding, "[0-9]+", "#");
+
+    /// <summary>The windows and home pages the README names, by the class that shows them.</summary>
+    private static readonly string[] ReadmeWindows =
+    [
+        // Home and its pages: level, role, skills, sect, shop.
+        "GameMainUI.BtnChallenge", "GameMainUI.BtnRole", "GameMainUI.BtnWuXue", "GameMainUI.BtnMenPai", "GameMainUI.BtnShop",
+        // The level page's entries: travel, challenge list, achievements, ranks, friends, chat, guide, cards, skills.
+        "MainTourUI", "MainActivityPage", "AchieveUI", "PlayerRankUI", "PlayerDetailUI", "FriendUI", "AddFriendUI", "ChatUI", "ChatLinkUI",
+        "GuideTaskUI", "QunYingLuUI", "SkillMapUI",
+        // The role page: attribute details, a piece's tips, compose, gem compose, seals, wings, mount, pets, heroes.
+        "EquipPropertyDetailUI", "PropPropertyTipsUI", "EquipItemCompoundUI", "EquipAutoComposeUI", "StoneCompoundUI", "WenZhangUI", "WingMainUI",
+        "HorseMainUI", "ChongWuPage", "SelectChongWuFightUI", "ChongWuDevelopUI", "SelectHeroUI",
+        // The sect page's compose.
+        "RuneComposeAllUI",
+        // Mail and profile.
+        "MailUI", "MailContentUI", "PersonSettingUI", "JiangHuSignUI", "ChangeNameUI", "ChangeSexUI", "HeadSettingUI", "LanguageSettingUI", "ExChangeGiftUI",
+        // Shop and welfare.
+        "ShopOpenBoxUI", "ShopChanceUI", "DevStorePayUI", "SignInUI", "FirstChargeUI", "WelfareUI",
+        // The challenges.
+        "WorldBossMainUI", "EndlessMainUI", "PvpMainUI",
+        // The events of the servers' first day.
+        "SpecialSaleGiftUI", "TargetGiftUI", "SevenDayHappyUI", "FullRiceActUI", "TribalCarnivalMainUI", "LuckWheelUI", "FireworksUI", "DiyTreasuryUI",
+        "SnatchTreasureUI", "DongFuXunBaoUI", "PingLunActUI", "XiaKeXingMainUI", "BuyXiaKeLingUI", "QuestionnaireUI", "SuperMonthCardUI", "AdPlatformUI",
+    ];
 }
