@@ -104,6 +104,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
                     front = front is null ? queue.AddFirst((p, false)) : queue.AddAfter(front, (p, false));
             }
         }
+        HashSet<UIWindow> present = [.. UISys.Mgr!.GetAllWindowList()];
         Scan();
         int taps = 0, refills = 0;
         var tapped = new HashSet<string>();
@@ -123,6 +124,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             }
             (string path, bool retry) = queue.First!.Value;
             queue.RemoveFirst();
+            CloseLate(window, present, via + " > " + type);
             if (Skip.Contains(type + " " + path) || !IsShown(window) || (depth == 0 && !retry && m_rootTapped.Contains(path)))
                 continue;
             if (Find(window, path) is not { } button)
@@ -229,6 +231,25 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
                 return false;
         }
         return true;
+    }
+
+    // A window that opened late over the one walked (a reward that arrived after its tap's wait) is checked once
+    // and closed, as a player closes it, before the next tap.
+    private void CloseLate(UIWindow window, HashSet<UIWindow> present, string via)
+    {
+        List<UIWindow> late = [.. UISys.Mgr!.GetAllWindowList().Where(w => !present.Contains(w) && w != window && w.Visible && !s_transient.Contains(w.GetType().Name))];
+        if (late.Count == 0)
+            return;
+        foreach (UIWindow w in Enumerable.Reverse(late))
+        {
+            if (IsShown(w) && !Visited.ContainsKey(Key(w)))
+            {
+                Settle(w);
+                CheckOnce(w, via + " (came late)");
+            }
+            w.Close();
+        }
+        Settle(window);
     }
 
     // Paths that look like a window's close go after the others: once the window is gone its walk ends.

@@ -1,3 +1,4 @@
+using Client.Framework.Unlock;
 using Client.UI.Framework;
 using Engine;
 using Xunit.Abstractions;
@@ -23,7 +24,11 @@ public sealed class WindowWalkTests(ITestOutputHelper output)
     private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/";
 
     /// <summary>The home screen's tabs, the level page's first.</summary>
-    private static readonly string[] Tabs = [.. new[] { "Challenge", "Shop", "Equip", "WuXue", "MenPai" }.Select(t => $"TopLayout/bottom/m_goBg/m_img{t}Bg/m_btn{t}")];
+    private static readonly (string Tab, GameMainButton Page)[] Tabs =
+    [
+        .. new[] { ("Challenge", GameMainButton.BtnChallenge), ("Shop", GameMainButton.BtnShop), ("Equip", GameMainButton.BtnRole),
+            ("WuXue", GameMainButton.BtnWuXue), ("MenPai", GameMainButton.BtnMenPai) }.Select(t => ($"TopLayout/bottom/m_goBg/m_img{t.Item1}Bg/m_btn{t.Item1}", t.Item2)),
+    ];
 
     private static readonly string[] SkippedTaps =
     [
@@ -50,12 +55,22 @@ public sealed class WindowWalkTests(ITestOutputHelper output)
         }
         var home = (Client.Features.Home.Main.GameMainUI)UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == "GameMainUI");
         // Page by page, as the tabs along the bottom bring them: the walk of a page leaves the tabs alone.
-        foreach (string tab in Tabs)
+        foreach ((string tab, _) in Tabs)
             walk.Skip.Add("GameMainUI " + tab);
-        foreach (string tab in Tabs)
+        foreach ((string tab, GameMainButton page) in Tabs)
         {
-            walk.Tap(home, tab);
-            JourneyRig.RunUntil(host, () => !home.Pager.IsMoving, "the page of " + tab);
+            // A reward that came late may lie over the tab: it goes first, as a player closes it.
+            JourneyRig.RunUntil(host, () =>
+            {
+                foreach (UIWindow w in WindowWalk.Shown().Where(w => w != home && w.GetType().Name is not ("TipUI" or "WaitingUI")).Reverse().ToList())
+                    w.Close();
+                if (home.Pager.IsMoving)
+                    return false;
+                if (home.GetCurPageIndex() == page)
+                    return true;
+                walk.Tap(home, tab);
+                return false;
+            }, "the page of " + tab);
             walk.Walk(home);
         }
         foreach ((string k, string v) in walk.Visited)
@@ -78,6 +93,25 @@ public sealed class WindowWalkTests(ITestOutputHelper output)
             output.WriteLine("no longer found, to take off the known list: " + gone);
         List<string> fresh = [.. walk.Findings.Where(f => !known.Contains(Normal(f)))];
         Assert.True(fresh.Count == 0, string.Join("\n", fresh));
+    }
+
+    public static TheoryData<string, string, string> LevelWindows => new()
+    {
+        { "weapon choice", "SelectWeaponUI", "wait SelectWeaponUI m_rectBottom/m_btnStart\nframes 20\nend" },
+        { "wave offer", "NewLevelUpRandomSkillUI", "click SelectWeaponUI m_rectBottom/m_btnStart\nwait NewLevelUpRandomSkillUI m_btnStart\nframes 20\nend" },
+    };
+
+    /// <summary>The windows of a level, which the walk from home does not enter: the weapon choice and the wave offer
+    /// keep their controls inside the screen and clear of each other's texts.</summary>
+    [Theory]
+    [MemberData(nameof(LevelWindows))]
+    public void A_level_window_keeps_its_controls_inside_and_clear_of_texts(string screen, string window, string script)
+    {
+        using var game = new HeadlessScreens();
+        Engine.Rendering.HeadlessBackend frame = game.Run(script, "--battle", "10101");
+        UIWindow shown = UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == window && w.Visible);
+        List<string> found = [.. WindowCheck.Outside(frame, shown), .. WindowCheck.OverText(frame, shown)];
+        Assert.True(found.Count == 0, screen + ":\n" + string.Join("\n", found));
     }
 
     private static string KnownFile => Path.Combine(SampleContent.RepoRoot, "tests", "Desktop.Tests", "WindowWalk.known.txt");
