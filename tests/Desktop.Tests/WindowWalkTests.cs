@@ -116,8 +116,10 @@ public sealed class WindowWalkTests(ITestOutputHelper output)
 
     private static string KnownFile => Path.Combine(SampleContent.RepoRoot, "tests", "Desktop.Tests", "WindowWalk.known.txt");
 
-    /// <summary>A finding without its numbers (places, sizes, counts and countdowns vary from run to run).</summary>
-    private static string Normal(string finding) => System.Text.RegularExpressions.Regex.Replace(finding, "[0-9]+", "#");
+    /// <summary>A finding without its numbers (places, sizes, counts and countdowns vary from run to run) and without
+    /// the way the walk came to it.</summary>
+    private static string Normal(string finding) =>
+        System.Text.RegularExpressions.Regex.Replace(System.Text.RegularExpressions.Regex.Replace(finding, @" \(via [^)]*\)", ""), "[0-9]+", "#");
 
     /// <summary>The windows and home pages the README names, by the class that shows them.</summary>
     private static readonly string[] ReadmeWindows =
