@@ -113,6 +113,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             if (queue.Count == 0)
             {
                 // Buttons passed over while something held the screen (a popup, a page sliding) get their tap now.
+                CloseLate(window, present, via);
                 List<string> rest = [.. Reachable(window).Where(p => !tapped.Contains(p) && !Skip.Contains(type + " " + p) && Find(window, p) is { } b && Reaches(b))];
                 if (rest.Count == 0 || ++refills > 3 || !IsShown(window))
                     break;

@@ -54,11 +54,16 @@ public sealed class WindowWalkTests(ITestOutputHelper output)
                 w.Close();
         }
         var home = (Client.Features.Home.Main.GameMainUI)UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == "GameMainUI");
+        var walked = new HashSet<GameMainButton>();
         // Page by page, as the tabs along the bottom bring them: the walk of a page leaves the tabs alone.
         foreach ((string tab, _) in Tabs)
             walk.Skip.Add("GameMainUI " + tab);
-        foreach ((string tab, GameMainButton page) in Tabs)
+        foreach ((string tab, GameMainButton page) in Tabs.Concat(Tabs.Skip(1)).Concat(Tabs.Skip(1)))
         {
+            // A page whose walk found nothing to tap (its buttons held by a popup that came late) is walked again
+            // after the others; one that had its taps is not.
+            if (walked.Contains(page))
+                continue;
             // A reward that came late may lie over the tab: it goes first, as a player closes it.
             JourneyRig.RunUntil(host, () =>
             {
@@ -71,7 +76,10 @@ public sealed class WindowWalkTests(ITestOutputHelper output)
                 walk.Tap(home, tab);
                 return false;
             }, "the page of " + tab);
+            int before = walk.Trace.Count;
             walk.Walk(home);
+            if (walk.Trace.Count > before)
+                walked.Add(page);
         }
         foreach ((string k, string v) in walk.Visited)
             output.WriteLine("visited " + k + " via " + v);
