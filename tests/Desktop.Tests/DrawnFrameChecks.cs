@@ -201,6 +201,9 @@ internal static class DrawnFrameChecks
             (byte)MathF.Round(under.B + (top.B - under.B) * a), 255);
     }
 
+    /// <summary>The colour draw <paramref name="index"/> lays at a point (its texel times its tint), or null when it does not cover it.</summary>
+    public static Color? ShadeAt(HeadlessBackend frame, int index, Vector2 at) => Shade(frame, frame.Draws[index], at);
+
     // The colour a mesh draws at a point: its texel there (when the backend kept the texture's image) times the
     // vertex colour of the last triangle that holds the point, or null when none does.
     private static Color? Shade(HeadlessBackend frame, in DrawCommand d, Vector2 p)

@@ -1,0 +1,339 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Client.UI.Framework;
+using Engine;
+using Engine.Rendering;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// What a player must not meet in an open window, read from the headless backend's recorded frame and the window's
+/// nodes: a control drawn outside the window's panel or the screen, a picture or button drawn over another control's
+/// text, a label below the minimum size or contrast, a blank, white or missing picture, a text that is an id, a format
+/// placeholder or a missing-text marker, and a template the log says could not be loaded. Each finding is one line
+/// naming the window; an empty list passes. Every journey that draws a window can call <see cref="Findings"/>.
+/// </summary>
+internal static partial class WindowCheck
+{
+    /// <summary>How far (design pixels) a control's centre may stand past its panel's edge: a close button sits on a corner.</summary>
+    public const float PanelSlack = 12f;
+
+    /// <summary>The share of a label's letters another control may cover before they read as hidden.</summary>
+    public const float CoverShare = 0.3f;
+
+    /// <summary>Every finding for the window as the frame shows it; <paramref name="log"/> holds the program's warnings since the window opened.</summary>
+    public static List<string> Findings(HeadlessBackend frame, UIWindowBase window, IEnumerable<string>? log = null)
+    {
+        string name = window.GetType().Name;
+        var found = new List<string>();
+        found.AddRange(Outside(frame, window));
+        found.AddRange(OverText(frame, window));
+        found.AddRange(DrawnFrameChecks.SmallLabels(frame));
+        found.AddRange(DrawnFrameChecks.FaintLabels(frame));
+        found.AddRange(DrawnFrameChecks.LabelsOffScreen(frame));
+        found.AddRange(DrawnFrameChecks.WorldOverInterface(frame));
+        found.AddRange(BadTexts(frame));
+        found.AddRange(BlankPictures(frame));
+        if (log is not null)
+            found.AddRange(MissingTemplates(log));
+        return [.. found.Distinct().Select(f => name + ": " + f)];
+    }
+
+    /// <summary>The window's panel on screen: its largest opaque board that is smaller than the screen, or the screen
+    /// when a full-screen board or none stands behind its controls.</summary>
+    public static RectF Panel(UIWindowBase window, float screenWidth = 540, float screenHeight = 960)
+    {
+        var screen = new RectF(0, 0, screenWidth, screenHeight);
+        if (window.sceneObject is not { } root)
+            return screen;
+        RectF best = default;
+        foreach ((Graphic g, int depth) in Graphics(root.Transform, 0))
+        {
+            if (g is not Image image || depth > 3 || image.Color.A < 200 || g.GetComponent<Mask>() is not null)
+                continue;
+            RectF b = RectTransformUtility.ScreenBounds(g.RectTransform);
+            if (b.Width >= screenWidth * 0.95f && b.Height >= screenHeight * 0.9f)
+                return screen;
+            if (b.Width * b.Height > best.Width * best.Height)
+                best = b;
+        }
+        return best.Width * best.Height >= screenWidth * screenHeight * 0.08f ? best : screen;
+    }
+
+    /// <summary>Buttons, icons and texts whose centre stands outside the window's panel, or that reach past the screen;
+    /// those a scroll view clips are judged by their view.</summary>
+    public static List<string> Outside(HeadlessBackend frame, UIWindowBase window)
+    {
+        var found = new List<string>();
+        if (window.sceneObject is not { } root)
+            return found;
+        RectF panel = Panel(window, frame.Width, frame.Height);
+        RectF slack = Inflate(panel, PanelSlack);
+        var screen = new RectF(-0.5f, -0.5f, frame.Width + 1, frame.Height + 1);
+        foreach (RectTransform rt in Controls(root.Transform))
+        {
+            if (Clipped(rt.Transform))
+                continue;
+            RectF b = rt.GetComponent<Label>() is { } label ? Glyphs(frame, label) ?? default : RectTransformUtility.ScreenBounds(rt);
+            if (b.Width <= 0 || b.Height <= 0)
+                continue;
+            var centre = new Vector2(b.X + b.Width / 2, b.Y + b.Height / 2);
+            if (!Contains(slack, centre))
+                found.Add($"{Path(root.Transform, rt.Transform)} at {b} stands outside its panel {panel}");
+            else if (!Within(screen, b))
+                found.Add($"{Path(root.Transform, rt.Transform)} at {b} reaches past the screen");
+        }
+        return found;
+    }
+
+    /// <summary>Labels whose letters a later picture, button or label of the same window covers by more than
+    /// <see cref="CoverShare"/>: a control laid over another's text. A picture counts where the frame shows it
+    /// at least a third opaque over the letters.</summary>
+    public static List<string> OverText(HeadlessBackend frame, UIWindowBase window)
+    {
+        var found = new List<string>();
+        if (window.sceneObject is not { } root)
+            return found;
+        List<(Graphic G, int Depth)> all = [.. Graphics(root.Transform, 0)];
+        RectF panel = Panel(window, frame.Width, frame.Height);
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i].G is not Label label || GlyphDraw(frame, label) is not { } text)
+                continue;
+            for (int j = i + 1; j < all.Count; j++)
+            {
+                Graphic g = all[j].G;
+                if (g.Transform.IsChildOf(label.Transform) || label.Transform.IsChildOf(g.Transform) || g.Color.A < 85 || InOverlay(root.Transform, g.Transform, label.Transform, panel))
+                    continue;
+                RectF over;
+                if (g is Label other)
+                {
+                    if (string.IsNullOrWhiteSpace(other.Text) || GlyphDraw(frame, other) is not { } o || o.Index == text.Index)
+                        continue;
+                    over = o.Bounds;
+                }
+                else if (g is Image { Sprite: not null } image && Visible(image))
+                {
+                    over = RectTransformUtility.ScreenBounds(image.RectTransform);
+                    // A full-window board or dimming mask is a later layer, not a control.
+                    if (over.Width >= frame.Width * 0.9f && over.Height >= frame.Height * 0.5f)
+                        continue;
+                    if (!Opaque(frame, image, over, text))
+                        continue;
+                }
+                else
+                {
+                    continue;
+                }
+                if (ClipOf(g.Transform) is { } clip)
+                    over = Intersect(over, clip);
+                RectF both = Intersect(text.Bounds, over);
+                if (both.Width * both.Height > CoverShare * text.Bounds.Width * text.Bounds.Height)
+                    found.Add($"{Path(root.Transform, g.Transform)} at {over} covers the text '{Short(label.Text)}' of {Path(root.Transform, label.Transform)} at {text.Bounds}");
+            }
+        }
+        return found;
+    }
+
+    // Whether the graphic belongs to a layer the window lays over its own content with a dimming board of its own
+    // (a tip inside the window): what lies under that layer is covered on purpose.
+    private static bool InOverlay(Transform root, Transform g, Transform label, RectF panel)
+    {
+        for (Transform? a = g.Parent; a is not null && a != root; a = a.Parent)
+        {
+            if (label.IsChildOf(a))
+                return false;
+            for (int i = 0; i < a.ChildCount; i++)
+            {
+                if (a.GetChild(i).GameObject is { ActiveInHierarchy: true } c && c.GetComponent<Image>() is { } dim && dim.Color.A >= 0x30
+                    && RectTransformUtility.ScreenBounds(dim.RectTransform) is var b && b.Width * b.Height >= 0.9f * panel.Width * panel.Height)
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    // Whether the image's draw after the label's lays at least a third of opacity over the middle of its letters.
+    private static bool Opaque(HeadlessBackend frame, Image image, RectF at, (RectF Bounds, int Index) text)
+    {
+        var centre = new Vector2(text.Bounds.X + text.Bounds.Width / 2, text.Bounds.Y + text.Bounds.Height / 2);
+        for (int i = text.Index + 1; i < frame.Draws.Count; i++)
+        {
+            DrawCommand d = frame.Draws[i];
+            if (d.Kind != DrawKind.Mesh || d.Text is not null || d.Texture != image.MainTexture || d.VertexCount == 0)
+                continue;
+            RectF b = TestSupport.ScreenTextIconChecks.Bounds(frame.Vertices.Slice(d.VertexStart, d.VertexCount));
+            if (MathF.Abs(b.X - at.X) > 2 || MathF.Abs(b.Y - at.Y) > 2 || MathF.Abs(b.Width - at.Width) > 2 || MathF.Abs(b.Height - at.Height) > 2)
+                continue;
+            if (DrawnFrameChecks.ShadeAt(frame, i, centre) is { A: >= 85 })
+                return true;
+        }
+        return false;
+    }
+
+    [GeneratedRegex(@"\{\d+\}|Error msg not in textConf|(^|[^A-Za-z])id:\s*-?\d*")]
+    private static partial Regex MarkerPattern();
+
+    /// <summary>Drawn texts that are a missing text's marker, a format placeholder left unfilled, or a text id shown as it is.</summary>
+    public static List<string> BadTexts(HeadlessBackend frame)
+    {
+        var found = new List<string>();
+        for (int i = DrawnFrameChecks.FirstShown(frame); i < frame.Draws.Count; i++)
+        {
+            if (frame.Draws[i] is not { Kind: DrawKind.Mesh or DrawKind.Text, ScreenSpace: true, Text: { } t } || string.IsNullOrWhiteSpace(t))
+                continue;
+            if (MarkerPattern().IsMatch(t))
+                found.Add($"the text '{Short(t)}' is a missing text's marker or an unfilled placeholder");
+            else if (IsTextId(t))
+                found.Add($"the text '{Short(t)}' is a text row's id");
+        }
+        return found;
+    }
+
+    // A bare number of five digits or more that names a row of the text tables.
+    private static bool IsTextId(string t)
+    {
+        if (t.Length < 5 || !t.All(char.IsAsciiDigit) || !int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out int id))
+            return false;
+        return Client.Framework.Text.TextConfigMgr.HasInstance && Client.Framework.Text.TextConfigMgr.Instance.HasText(id);
+    }
+
+    /// <summary>Icons drawn without their picture (no texture, one flat colour, or all white).</summary>
+    public static List<string> BlankPictures(HeadlessBackend frame)
+    {
+        IReadOnlyList<RectF> blank = TestSupport.ScreenTextIconChecks.BlankIcons(frame.Draws.Skip(DrawnFrameChecks.FirstShown(frame)), frame.Vertices,
+            frame.Width, frame.Height, (t, uv) => DrawnFrameChecks.FlatSprite(frame, t, uv));
+        return [.. blank.Select(b => $"the picture at {b} is blank")];
+    }
+
+    [GeneratedRegex(@"AllocSceneObject failed: (\S+)|template (\S+) (?:not found|does not exist)")]
+    private static partial Regex TemplateFailure();
+
+    /// <summary>Templates the log says could not be loaded.</summary>
+    public static List<string> MissingTemplates(IEnumerable<string> log) =>
+        [.. log.Select(l => TemplateFailure().Match(l)).Where(m => m.Success)
+            .Select(m => $"the template {(m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value).TrimEnd(',')} could not be loaded").Distinct()];
+
+    /// <summary>The screen box of a label's letters as the frame drew them (the last glyph mesh of the same text
+    /// whose middle lies in its rectangle).</summary>
+    public static RectF? Glyphs(HeadlessBackend frame, Label label) => GlyphDraw(frame, label)?.Bounds;
+
+    private static (RectF Bounds, int Index)? GlyphDraw(HeadlessBackend frame, Label label)
+    {
+        if (!label.GameObject.ActiveInHierarchy || label.Color.A == 0 || string.IsNullOrWhiteSpace(label.Text))
+            return null;
+        RectF own = Inflate(RectTransformUtility.ScreenBounds(label.RectTransform), 4);
+        for (int i = frame.Draws.Count - 1; i >= DrawnFrameChecks.FirstShown(frame); i--)
+        {
+            DrawCommand d = frame.Draws[i];
+            if (d.Kind != DrawKind.Mesh || !d.ScreenSpace || d.Text is null || d.VertexCount == 0)
+                continue;
+            if (d.Text != label.Text && StripTags(d.Text) != StripTags(label.Text))
+                continue;
+            RectF b = TestSupport.ScreenTextIconChecks.Bounds(frame.Vertices.Slice(d.VertexStart, d.VertexCount));
+            if (d.HasClip)
+                b = Intersect(b, d.Clip);
+            if (b.Width > 0 && Contains(own, new Vector2(b.X + b.Width / 2, b.Y + b.Height / 2)))
+                return (b, i);
+        }
+        return null;
+    }
+
+    [GeneratedRegex("<[^>]*>")]
+    private static partial Regex Tag();
+
+    private static string StripTags(string s) => Tag().Replace(s, "");
+
+    // Every shown graphic under a node, in drawing order, with its depth below the window's root.
+    private static IEnumerable<(Graphic, int)> Graphics(Transform at, int depth)
+    {
+        if (!at.GameObject.ActiveInHierarchy)
+            yield break;
+        if (at.GameObject.GetComponent<Graphic>() is { } g && g.Color.A > 0)
+            yield return (g, depth);
+        for (int i = 0; i < at.ChildCount; i++)
+        {
+            foreach ((Graphic, int) c in Graphics(at.GetChild(i), depth + 1))
+                yield return c;
+        }
+    }
+
+    // The controls a player reads or taps: buttons, labels with a text and icon-sized pictures.
+    private static IEnumerable<RectTransform> Controls(Transform root)
+    {
+        foreach ((Graphic g, _) in Graphics(root, 0))
+        {
+            if (g.GetComponent<RectTransform>() is not { } rt)
+                continue;
+            if (g.GetComponent<Button>() is { Interactable: true } || (g is Label l && !string.IsNullOrWhiteSpace(l.Text)))
+            {
+                yield return rt;
+                continue;
+            }
+            if (g is Image { Sprite: not null } image && Visible(image))
+            {
+                RectF b = RectTransformUtility.ScreenBounds(rt);
+                if (b.Width >= 24 && b.Height >= 24 && b.Width <= 160 && b.Height <= 160)
+                    yield return rt;
+            }
+        }
+        foreach (Button b in Components<Button>(root))
+        {
+            if (b.GetComponent<Graphic>() is null && b.GetComponent<RectTransform>() is { } rt)
+                yield return rt;
+        }
+    }
+
+    private static bool Visible(Image image) => image.Color.A >= 85;
+
+    private static List<T> Components<T>(Transform root) where T : class
+    {
+        var list = new List<T>();
+        root.GameObject.GetComponentsInChildren(false, list);
+        return list;
+    }
+
+    // Whether a scroll view's clip or a mask holds the node: it may lie past its window's edge and be cut there.
+    private static bool Clipped(Transform t) => ClipOf(t) is not null;
+
+    private static RectF? ClipOf(Transform t)
+    {
+        for (Transform? p = t.Parent; p is not null; p = p.Parent)
+        {
+            if ((p.GameObject.GetComponent<RectMask2D>() is not null || p.GameObject.GetComponent<Mask>() is not null) && p.GameObject.GetComponent<RectTransform>() is { } rt)
+                return RectTransformUtility.ScreenBounds(rt);
+        }
+        return null;
+    }
+
+    /// <summary>The node's path below the window's root, as the input scripts name it.</summary>
+    public static string Path(Transform root, Transform node)
+    {
+        var parts = new List<string>();
+        for (Transform? p = node; p is not null && p != root; p = p.Parent)
+            parts.Add(p.Name);
+        parts.Reverse();
+        return string.Join("/", parts);
+    }
+
+    private static RectF Inflate(RectF r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    private static bool Contains(RectF r, Vector2 p) => p.X >= r.X && p.Y >= r.Y && p.X <= r.X + r.Width && p.Y <= r.Y + r.Height;
+
+    private static bool Within(RectF outer, RectF inner) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
+
+    private static string Short(string text) => text.Length <= 24 ? text.Replace('\n', ' ') : text[..24].Replace('\n', ' ') + "…";
+}

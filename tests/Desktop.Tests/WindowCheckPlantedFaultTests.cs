@@ -1,0 +1,97 @@
+using Client.Features.Setting;
+using Client.UI.Framework;
+using Engine;
+using Engine.Rendering;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The window check and the walk's dead-button judgement on the profile window as the program shows it, with one
+/// fault planted at a time: a button moved out of its window, a label whose text row is not there, an icon whose
+/// sprite is gone, a button whose handler is removed. Each is found, and none is found before it is planted.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class WindowCheckPlantedFaultTests
+{
+    private const string Portrait = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/m_tfHeadIcon/*/m_btnClickIcon";
+    private const string Rename = "goPersonInfo/m_btnChangeName";
+
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("text row")]
+    [InlineData("sprite")]
+    [InlineData("handler")]
+    public void A_planted_fault_is_found_and_none_before(string fault)
+    {
+        using var rig = new JourneyRig("planted", "jh-desktop-planted-");
+        var log = new WarningLog();
+        EngineHost host = rig.Start("click GameMainUI " + Portrait, "wait PersonSettingUI " + Rename, "frames 10");
+        EngineLog.AddSink(log);
+        var walk = new WindowWalk(host, log);
+        UIWindow window = UISys.Mgr!.GetWindow<PersonSettingUI>()!;
+        walk.Settle(window);
+        var frame = (HeadlessBackend)host.Renderer!;
+        Transform root = window.sceneObject!.Transform;
+        string planted;
+        switch (fault)
+        {
+            case "moved":
+            {
+                Assert.DoesNotContain(WindowCheck.Findings(frame, window), f => f.Contains(Rename, StringComparison.Ordinal));
+                RectTransform rt = root.Find(Rename)!.GameObject.GetComponent<RectTransform>()!;
+                rt.AnchoredPosition += new System.Numerics.Vector2(400, 0);
+                planted = Rename;
+                break;
+            }
+            case "text row":
+            {
+                Label label = root.Find(Rename + "/Label")?.GameObject.GetComponent<Label>() ?? FirstLabel(root);
+                int missing = 987654321;
+                Assert.False(Client.Framework.Text.TextConfigMgr.Instance.HasText(missing));
+                Assert.DoesNotContain(WindowCheck.Findings(frame, window), f => f.Contains("marker", StringComparison.Ordinal));
+                label.Text = Client.Framework.Text.TextConfigMgr.Instance.GetText(missing);
+                planted = "'id:" + missing + "' is a missing text's marker";
+                break;
+            }
+            case "sprite":
+            {
+                Image icon = Icon(root);
+                RectF at = RectTransformUtility.ScreenBounds(icon.RectTransform);
+                Assert.DoesNotContain(WindowCheck.Findings(frame, window), f => f.Contains("blank", StringComparison.Ordinal) && f.Contains(at.ToString(), StringComparison.Ordinal));
+                icon.Sprite = null;
+                planted = "the picture at " + at + " is blank";
+                break;
+            }
+            default:
+            {
+                Assert.False(walk.IsDead(window, Rename), "the rename button opens its window");
+                root.Find(Rename)!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.RemoveAllListeners();
+                Assert.True(walk.IsDead(window, Rename), "a button with no handler is dead");
+                return;
+            }
+        }
+        walk.Settle(window);
+        List<string> found = WindowCheck.Findings(frame, window);
+        Assert.True(found.Any(f => f.Contains(planted, StringComparison.Ordinal)), planted + " not found in:\n" + string.Join("\n", found));
+    }
+
+    private static Label FirstLabel(Transform root)
+    {
+        var labels = new List<Label>();
+        root.GameObject.GetComponentsInChildren(false, labels);
+        return labels.First(l => !string.IsNullOrWhiteSpace(l.Text));
+    }
+
+    // An icon of the window: a picture of an icon's size, drawn with its sprite.
+    private static Image Icon(Transform root)
+    {
+        var images = new List<Image>();
+        root.GameObject.GetComponentsInChildren(false, images);
+        return images.First(i => i.Sprite is not null && i.Color.A == 255 && RectTransformUtility.ScreenBounds(i.RectTransform) is { Width: >= 24 and <= 120, Height: >= 24 and <= 120 } b
+            && b.Width <= 2 * b.Height && b.Height <= 2 * b.Width);
+    }
+}

@@ -1,0 +1,461 @@
+using System.Numerics;
+using System.Text;
+using Client.UI.Framework;
+using Engine;
+using Engine.Rendering;
+using Engine.UI.Controls;
+using Engine.UI.Events;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using Engine.UI.Text;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// A player's walk through the windows of a running program: from the window in view, every button that a tap can
+/// reach is tapped; a window it opens is checked (<see cref="WindowCheck"/>) and walked in turn, then closed; a tap that
+/// opens nothing, changes nothing on screen and shows no tip is a dead button. Waits are for the servers' answer (a
+/// heartbeat sent after the tap comes back after every earlier reply) and for the windows to stop moving.
+/// </summary>
+internal sealed class WindowWalk(EngineHost host, WarningLog log)
+{
+    private const int Finger = 0;
+
+    /// <summary>Windows that only show what a request or the loading does, never a player's destination.</summary>
+    private static readonly HashSet<string> s_transient = ["TipUI", "WaitingUI", "AsyncWaitingUI", "LoadingUI", "FightChangeUI", "TopEffectUI", "GMPanel"];
+
+    /// <summary>Buttons a walk does not tap, by window and path: they leave the home screen for a level or the login.</summary>
+    public HashSet<string> Skip { get; } = [];
+
+    /// <summary>Windows not walked into (their own buttons are not tapped): the level screens, say.</summary>
+    public HashSet<string> NoWalk { get; } = [];
+
+    /// <summary>How deep the walk goes below the window it starts from.</summary>
+    public int MaxDepth { get; init; } = 2;
+
+    /// <summary>The most taps in one window.</summary>
+    public int MaxTaps { get; init; } = 400;
+
+    /// <summary>The windows checked, by class name, with the path of taps that opened them.</summary>
+    public Dictionary<string, string> Visited { get; } = [];
+
+    /// <summary>Every tap made and what it opened, for a failure's message.</summary>
+    public List<string> Trace { get; } = [];
+
+    /// <summary>Every finding of the checks and every dead button, one line each.</summary>
+    public List<string> Findings { get; } = [];
+
+    // The buttons of the window a walk starts from that an earlier walk of it tapped (another page of it in view).
+    private readonly HashSet<string> m_rootTapped = [];
+
+    /// <summary>A tap on the button at the path of the window, then the wait for what it does.</summary>
+    public void Tap(UIWindow window, string path)
+    {
+        Transform button = Find(window, path) ?? throw new InvalidOperationException(window.GetType().Name + " shows no " + path);
+        TapAt(button);
+        Settle(window);
+    }
+
+    private HeadlessBackend Frame => (HeadlessBackend)host.Renderer!;
+
+    /// <summary>Checks the window in view and walks its buttons.</summary>
+    public void Walk(UIWindow window, string via = "home") => Visit(window, via, 0);
+
+    private void Visit(UIWindow window, string via, int depth)
+    {
+        string type = window.GetType().Name;
+        Settle(window);
+        CheckOnce(window, via);
+        log.Lines.Clear();
+        if (depth >= MaxDepth || NoWalk.Contains(type))
+            return;
+        WalkButtons(window, type, via, depth);
+    }
+
+    // The home screen's pages are checked each as the tab that brings it shows it.
+    private static string Key(UIWindow window) =>
+        window is Client.Features.Home.Main.GameMainUI home ? "GameMainUI." + home.GetCurPageIndex() : window.GetType().Name;
+
+    private void CheckOnce(UIWindow window, string via)
+    {
+        string type = Key(window);
+        if (Visited.TryAdd(type, via))
+        {
+            Findings.AddRange(WindowCheck.Findings(Frame, window, log.Lines));
+            if (Environment.GetEnvironmentVariable("JH_WALK_SHOTS") is { Length: > 0 } folder)
+                FrameImage.Save(Frame, System.IO.Path.Combine(folder, type + ".png"));
+        }
+    }
+
+    private void WalkButtons(UIWindow window, string type, string via, int depth)
+    {
+        var seen = new HashSet<string>();
+        var queue = new LinkedList<(string Path, bool Retry)>();
+        void Scan()
+        {
+            // What a tap brought into view (a tab's page) is walked next; closing buttons wait until the end.
+            LinkedListNode<(string, bool)>? front = null;
+            // A page's own buttons before the tabs that put another page in its place.
+            foreach (string p in Reachable(window).Where(p => seen.Add(p)).OrderBy(p => p.Contains("tab", StringComparison.OrdinalIgnoreCase) ? 1 : 0).ToList())
+            {
+                if (ClosesLast(p) == 1)
+                    queue.AddLast((p, false));
+                else
+                    front = front is null ? queue.AddFirst((p, false)) : queue.AddAfter(front, (p, false));
+            }
+        }
+        HashSet<UIWindow> present = [.. UISys.Mgr!.GetAllWindowList()];
+        Scan();
+        int taps = 0, refills = 0;
+        var tapped = new HashSet<string>();
+        while (taps < MaxTaps)
+        {
+            if (queue.Count == 0)
+            {
+                // Buttons passed over while something held the screen (a popup, a page sliding) get their tap now.
+                CloseLate(window, present, via);
+                List<string> rest = [.. Reachable(window).Where(p => !tapped.Contains(p) && !Skip.Contains(type + " " + p) && Find(window, p) is { } b && Reaches(b))];
+                if (rest.Count == 0 || ++refills > 3 || !IsShown(window))
+                    break;
+                foreach (string p in rest.OrderBy(ClosesLast))
+                {
+                    seen.Add(p);
+                    queue.AddLast((p, false));
+                }
+            }
+            (string path, bool retry) = queue.First!.Value;
+            queue.RemoveFirst();
+            CloseLate(window, present, via + " > " + type);
+            if (Skip.Contains(type + " " + path) || !IsShown(window) || (depth == 0 && !retry && m_rootTapped.Contains(path)))
+                continue;
+            if (Find(window, path) is not { } button)
+                continue;
+            if (!Reaches(button))
+                ScrollTo(button);
+            if (!Reaches(button))
+            {
+                // Another page of the window may bring it into view later.
+                seen.Remove(path);
+                continue;
+            }
+            HashSet<UIWindow> before = [.. UISys.Mgr!.GetAllWindowList()];
+            string state = State();
+            TapAt(button);
+            taps++;
+            tapped.Add(path);
+            if (depth == 0)
+                m_rootTapped.Add(path);
+            Settle(null);
+            if (State() == state)
+                SettleAfterReply();
+            Trace.Add($"{new string(' ', depth * 2)}{type} {path} -> {string.Join(",", Shown().Where(w => !before.Contains(w)).Select(w => w.GetType().Name))}{(State() == state ? " (no change)" : "")}");
+            // A tap that closed the window ends its walk.
+            if (window.IsDestroyed || !UISys.Mgr!.GetAllWindowList().Contains(window))
+                return;
+            List<UIWindow> opened = [.. Shown().Where(w => !before.Contains(w) && !s_transient.Contains(w.GetType().Name))];
+            if (opened.Count > 0)
+            {
+                Visit(opened[^1], via + " > " + type + " " + path, depth + 1);
+                foreach (UIWindow w in Enumerable.Reverse(opened))
+                {
+                    if (IsShown(w))
+                        w.Close();
+                }
+                // What the visit left open, or opened late (a reward after an advert's countdown), goes too.
+                JourneyRig.RunUntil(host, () =>
+                {
+                    foreach (UIWindow w in UISys.Mgr!.GetAllWindowList().Where(w => !before.Contains(w) && w.Visible && !s_transient.Contains(w.GetType().Name)).Reverse().ToList())
+                    {
+                        // A window that came after the one the tap opened (the tap's own, behind a reward that
+                        // arrived late) is checked before it goes.
+                        if (IsShown(w) && !Visited.ContainsKey(Key(w)))
+                        {
+                            Settle(w);
+                            CheckOnce(w, via + " > " + type + " " + path);
+                        }
+                        w.Close();
+                    }
+                    return IsShown(window);
+                }, type + " back in view after " + path);
+                Settle(window);
+            }
+            else if (State() == state && !retry)
+            {
+                // A tab already selected changes nothing: it counts as dead only when a later tap of it does not either.
+                LinkedListNode<(string Path, bool Retry)>? closing = queue.First;
+                while (closing is not null && ClosesLast(closing.Value.Path) == 0)
+                    closing = closing.Next;
+                if (closing is null)
+                    queue.AddLast((path, true));
+                else
+                    queue.AddBefore(closing, (path, true));
+            }
+            else if (State() == state)
+            {
+                Findings.Add($"{type}: the button {path} (via {via}) neither changes anything nor shows a tip");
+            }
+            if (IsShown(window))
+            {
+                if (Key(window) != type && !Visited.ContainsKey(Key(window)))
+                {
+                    Settle(window);
+                    CheckOnce(window, via + " > " + path);
+                }
+                Scan();
+            }
+        }
+    }
+
+    /// <summary>Taps one button of the window as the walk does and tells whether the tap neither changed anything
+    /// nor showed a tip (twice, as the walk judges a tab); what it opened is closed again.</summary>
+    public bool IsDead(UIWindow window, string path)
+    {
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            Transform button = Find(window, path) ?? throw new InvalidOperationException(window.GetType().Name + " shows no " + path);
+            Assert.True(Reaches(button), path + " cannot be tapped");
+            HashSet<UIWindow> before = [.. UISys.Mgr!.GetAllWindowList()];
+            string state = State();
+            TapAt(button);
+            Settle(null);
+            if (State() == state)
+                SettleAfterReply();
+            bool changed = State() != state;
+            JourneyRig.RunUntil(host, () =>
+            {
+                foreach (UIWindow w in UISys.Mgr!.GetAllWindowList().Where(w => !before.Contains(w) && w.Visible && !s_transient.Contains(w.GetType().Name)).Reverse().ToList())
+                    w.Close();
+                return IsShown(window);
+            }, window.GetType().Name + " back in view");
+            Settle(window);
+            if (changed)
+                return false;
+        }
+        return true;
+    }
+
+    // A window that opened late over the one walked (a reward that arrived after its tap's wait) is checked once
+    // and closed, as a player closes it, before the next tap.
+    private void CloseLate(UIWindow window, HashSet<UIWindow> present, string via)
+    {
+        List<UIWindow> late = [.. UISys.Mgr!.GetAllWindowList().Where(w => !present.Contains(w) && w != window && w.Visible && !s_transient.Contains(w.GetType().Name))];
+        if (late.Count == 0)
+            return;
+        foreach (UIWindow w in Enumerable.Reverse(late))
+        {
+            if (IsShown(w) && !Visited.ContainsKey(Key(w)))
+            {
+                Settle(w);
+                CheckOnce(w, via + " (came late)");
+            }
+            w.Close();
+        }
+        Settle(window);
+    }
+
+    // Paths that look like a window's close go after the others: once the window is gone its walk ends.
+    private static int ClosesLast(string path)
+    {
+        string last = path[(path.LastIndexOf('/') + 1)..].ToLowerInvariant();
+        return last.Contains("close") || last.Contains("back") || last.Contains("mask") || last.Contains("exit") || last.Contains("return")
+            || last is "bg" or "bkg" or "m_btnbkg" or "m_btnbg" ? 1 : 0;
+    }
+
+    /// <summary>The windows open and shown, in the manager's order.</summary>
+    public static List<UIWindow> Shown() => UISys.Mgr?.GetAllWindowList().Where(IsShown).ToList() ?? [];
+
+    private static bool IsShown(UIWindow w) => w is { Visible: true, IsInLoading: false, IsDestroyed: false } && w.sceneObject is { ActiveInHierarchy: true };
+
+    // The paths of the window's buttons a tap at their centre would reach, or would once their scroll view brought
+    // them into view; of a list's rows (one path but for their index) the first few.
+    private static List<string> Reachable(UIWindow window)
+    {
+        var list = new List<Button>();
+        window.sceneObject?.GetComponentsInChildren(false, list);
+        var perRow = new Dictionary<string, int>();
+        var paths = new List<string>();
+        foreach (Button b in list)
+        {
+            if (!b.Interactable || !b.GameObject.ActiveInHierarchy || !(Reaches(b.Transform) || Scroller(b.Transform) is not null))
+                continue;
+            string path = IndexedPath(window.sceneObject!.Transform, b.Transform);
+            string row = System.Text.RegularExpressions.Regex.Replace(path, "#[0-9]+", "");
+            perRow[row] = perRow.GetValueOrDefault(row) + 1;
+            if (perRow[row] <= 6)
+                paths.Add(path);
+        }
+        return paths;
+    }
+
+    // The scroll view (other than the home screen's pager, whose pages its tabs bring) a node scrolls in.
+    private static ScrollRect? Scroller(Transform t)
+    {
+        for (Transform? p = t.Parent; p is not null; p = p.Parent)
+        {
+            if (p.GameObject.GetComponent<ScrollRect>() is { Content: not null, Viewport: not null } s && p.Name != "m_scrollPageView")
+                return s;
+        }
+        return null;
+    }
+
+    // Moves a scroll view's content so that the node's centre comes to the middle of its view, as a swipe would.
+    private void ScrollTo(Transform node)
+    {
+        if (Scroller(node) is not { } scroll || node.GameObject.GetComponent<RectTransform>() is not { } rt)
+            return;
+        Vector2 c = Centre(rt), v = Centre(scroll.Viewport!);
+        Vector2 move = new(scroll.Horizontal ? v.X - c.X : 0, scroll.Vertical ? c.Y - v.Y : 0);
+        if (move == Vector2.Zero)
+            return;
+        scroll.StopMovement();
+        scroll.Content!.AnchoredPosition += move;
+        host.RunFrames(2, 1.0 / 30);
+    }
+
+    /// <summary>A node's path below the root, a name that repeats among its siblings followed by "#" and its place among them (from 2).</summary>
+    public static string IndexedPath(Transform root, Transform node)
+    {
+        var parts = new List<string>();
+        for (Transform? p = node; p is not null && p != root; p = p.Parent)
+        {
+            int k = 1;
+            for (int i = 0; p.Parent is not null && i < p.Parent.ChildCount && p.Parent.GetChild(i) != p; i++)
+            {
+                if (p.Parent.GetChild(i).Name == p.Name)
+                    k++;
+            }
+            parts.Add(k > 1 ? p.Name + "#" + k : p.Name);
+        }
+        parts.Reverse();
+        return string.Join("/", parts);
+    }
+
+    private static Transform? Find(UIWindow window, string path)
+    {
+        Transform? at = window.sceneObject?.Transform;
+        foreach (string part in path.Split('/'))
+        {
+            if (at is null)
+                return null;
+            int hash = part.IndexOf('#');
+            string name = hash < 0 ? part : part[..hash];
+            int k = hash < 0 ? 1 : int.Parse(part[(hash + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+            Transform? next = null;
+            for (int i = 0; i < at.ChildCount && next is null; i++)
+            {
+                if (at.GetChild(i).Name == name && --k == 0)
+                    next = at.GetChild(i);
+            }
+            at = next;
+        }
+        return at is { GameObject.ActiveInHierarchy: true } ? at : null;
+    }
+
+    private static bool Reaches(Button b) => Reaches(b.Transform);
+
+    private static bool Reaches(Transform node)
+    {
+        if (node.GameObject.GetComponent<RectTransform>() is not { } rt)
+            return false;
+        Vector2 c = Centre(rt);
+        return c.X >= 0 && c.Y >= 0 && c.X < 540 && c.Y < 960 && EventSystem.RaycastTop(c) is { } hit && hit.GameObject.Transform.IsChildOf(node);
+    }
+
+    private static Vector2 Centre(RectTransform rt)
+    {
+        RectF b = RectTransformUtility.ScreenBounds(rt);
+        return new Vector2(b.X + b.Width / 2, b.Y + b.Height / 2);
+    }
+
+    private void TapAt(Transform node)
+    {
+        Vector2 c = Centre(node.GameObject.GetComponent<RectTransform>()!);
+        Input.QueuePointer(Finger, c, true);
+        host.RunFrames(1, 1.0 / 30);
+        Input.QueuePointer(Finger, c, false);
+        host.RunFrames(1, 1.0 / 30);
+    }
+
+    /// <summary>Runs frames until the servers answered what the taps sent, no window is loading and the window in view
+    /// (or the top one) holds still.</summary>
+    public void Settle(UIWindow? window)
+    {
+        bool answered = !SendProbe(() => answered = true);
+        JourneyRig.RunUntil(host, () => answered, "the servers' answers");
+        string last = "";
+        int still = 0;
+        JourneyRig.RunUntil(host, () =>
+        {
+            // A window loading, or the popup that holds touches while a request is out.
+            if (UISys.Mgr?.GetAllWindowList().Any(w => w.IsInLoading || (w.Visible && w.GetType().Name is "WaitingUI" or "AsyncWaitingUI")) == true)
+                return false;
+            string now = Geometry(window ?? Shown().LastOrDefault());
+            still = now == last ? still + 1 : 0;
+            last = now;
+            return still >= 6;
+        }, "the windows to hold still");
+    }
+
+    // What a reply sets off in turn (an order over HTTP after the charge check, say) gets its own round of waiting.
+    private void SettleAfterReply()
+    {
+        Settle(null);
+        host.RunFrames(10, 1.0 / 30);
+        Settle(null);
+    }
+
+    // A heartbeat: its reply comes after every reply to what was sent before it. False when nothing can be sent.
+    private static bool SendProbe(Action answered)
+    {
+        if (!Client.Protocol.Client.GameClient.HasInstance)
+            return false;
+        var client = Client.Protocol.Client.GameClient.Instance;
+        if (client.Status != Client.Protocol.Client.GameClientStatus.StatusEnter)
+            return false;
+        Client.Protocol.Envelope.CSPkg pkg = Client.Protocol.Envelope.ProtoUtil.BuildCSMsg(Client.Protocol.Client.GameClient.CmdHeatBeatReq);
+        pkg.Body.HeatBeatReq!.HeatEchoTime = Time.UnscaledTime;
+        return client.SendCSMsg(pkg, Client.Protocol.Client.GameClient.CmdHeatBeatRes, (_, _) => answered(), false);
+    }
+
+    private static string Geometry(UIWindow? window)
+    {
+        if (window?.sceneObject is not { } root)
+            return "";
+        var sb = new StringBuilder();
+        var rects = new List<RectTransform>();
+        root.GetComponentsInChildren(false, rects);
+        foreach (RectTransform rt in rects)
+        {
+            RectF b = RectTransformUtility.ScreenBounds(rt);
+            sb.Append((int)b.X).Append(',').Append((int)b.Y).Append(',').Append((int)b.Width).Append(';');
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>What the screen shows, in words: the windows shown and, in each, the active nodes with their texts, pictures and colours.</summary>
+    public static string State()
+    {
+        var sb = new StringBuilder();
+        foreach (UIWindow w in UISys.Mgr?.GetAllWindowList() ?? [])
+        {
+            if (!w.Visible || w.sceneObject is not { } root)
+                continue;
+            sb.Append('[').Append(w.GetType().Name).Append(']');
+            Append(sb, root.Transform);
+        }
+        return sb.ToString();
+    }
+
+    private static void Append(StringBuilder sb, Transform t)
+    {
+        if (!t.GameObject.ActiveInHierarchy)
+            return;
+        sb.Append(t.Name).Append('|');
+        if (t.GameObject.GetComponent<Label>() is { } l)
+            sb.Append(l.Text).Append('|').Append(l.Color).Append('|');
+        if (t.GameObject.GetComponent<Image>() is { } i)
+            sb.Append(i.Sprite?.Name).Append('|').Append(i.Color).Append('|').Append(i.FillAmount).Append('|');
+        for (int c = 0; c < t.ChildCount; c++)
+            Append(sb, t.GetChild(c));
+    }
+}
