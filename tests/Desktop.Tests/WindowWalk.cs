@@ -155,7 +155,21 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             List<UIWindow> opened = [.. Shown().Where(w => !before.Contains(w) && !s_transient.Contains(w.GetType().Name))];
             if (opened.Count > 0)
             {
-                Visit(opened[^1], via + " > " + type + " " + path, depth + 1);
+                // A reward of an earlier tap can arrive with this tap's window and lie over it: checked once and
+                // closed first, so the window walked is the one the tap opened, in view.
+                UIWindow target = opened[^1];
+                foreach (UIWindow w in opened.Take(opened.Count - 1).Reverse())
+                {
+                    if (!IsShown(w))
+                        continue;
+                    if (!Visited.ContainsKey(Key(w)))
+                    {
+                        Settle(w);
+                        CheckOnce(w, via + " > " + type + " " + path + " (came with it)");
+                    }
+                    w.Close();
+                }
+                Visit(target, via + " > " + type + " " + path, depth + 1);
                 foreach (UIWindow w in Enumerable.Reverse(opened))
                 {
                     if (IsShown(w))
