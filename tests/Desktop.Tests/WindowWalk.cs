@@ -367,7 +367,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
 
     private static bool Reaches(Button b) => Reaches(b.Transform);
 
-    private static bool Reaches(Transform node)
+    internal static bool Reaches(Transform node)
     {
         if (node.GameObject.GetComponent<RectTransform>() is not { } rt)
             return false;

@@ -171,6 +171,13 @@ public sealed class WorldTourJourneyTests : IDisposable
         Assert.NotEmpty(hub.Tabs);
         for (int t = 1; t <= hub.Tabs.Count; t++)
         {
+            // The strip shows five tabs at a time: a player drags it to the ones past its edge.
+            Transform tabs = hub.sceneObject!.Transform.Find("bkg/TabScroll/m_tfTabNode")!;
+            for (int drags = 0; !WindowWalk.Reaches(tabs.GetChild(t - 1)); drags++)
+            {
+                Assert.True(drags < 20, "tab " + t + " never came into view");
+                _rig.Then(host, "drag WelfareUI bkg/TabScroll -120 0", "frames 20");
+            }
             _rig.Then(host, "click WelfareUI " + WelfareTabs + "*" + t, "frames 10");
             Assert.Equal((int)hub.Tabs[t - 1], hub.PageMgr!.CurrentChildID);
             Transform panel = hub.sceneObject!.Transform.Find("bkg/m_tfActivityPanel")!;

@@ -120,8 +120,16 @@ public sealed class GameServerModule : IDevService
     internal GameServerFault TakeFault() => (GameServerFault)Interlocked.Exchange(ref _nextFault, (int)GameServerFault.None);
 
     /// <summary>Listens on 127.0.0.1; a port in use throws <see cref="SocketException"/> (AddressAlreadyInUse).</summary>
+    private const int MinPoolThreads = 64;
+
     public void Start()
     {
+        // Sessions' writers and the fan-out lanes run as pool work items. In a process whose other threads block pool
+        // threads (a test host waiting on replies), a pool that grows a thread or two a second would hold a reply
+        // back for seconds: start with enough threads that it need not grow for them.
+        ThreadPool.GetMinThreads(out int workers, out int io);
+        if (workers < MinPoolThreads)
+            ThreadPool.SetMinThreads(MinPoolThreads, io);
         _listener = new TcpListener(IPAddress.Loopback, Options.Port);
         _listener.Start();
         Port = ((IPEndPoint)_listener.LocalEndpoint).Port;

@@ -18,10 +18,15 @@ public sealed class TeamUIController : IUiController
         GameEvent.AddListener<bool>(ITeamUI_Event.UpdateNotAcceptInvite, UpdateNotAcceptInvite);
     }
 
-    // The invite window lists the player's friends, so it lives with the friends feature.
-    public static void ShowInviteTeammateUI() => UISys.Mgr?.ShowWindowAsync<Client.Features.Friends.InviteTeammateUI>(null);
+    /// <summary>
+    /// How the invite window opens and closes: it lists the player's friends, so it lives with the friends feature,
+    /// above this layer, which gives it here when its controller registers.
+    /// </summary>
+    public static (Action Show, Action Close)? InviteWindow { get; set; }
 
-    public static void CloseInviteTeammateUI() => UISys.Mgr?.CloseWindow<Client.Features.Friends.InviteTeammateUI>();
+    public static void ShowInviteTeammateUI() => InviteWindow?.Show();
+
+    public static void CloseInviteTeammateUI() => InviteWindow?.Close();
 
     private static void ShowTeamInviteInfoUI() => UISys.Mgr?.ShowWindowAsync<TeamInviteInfoUI>(null);
 

@@ -337,6 +337,11 @@ public sealed partial class InviteTeammateUIItem : UILoopItemWidget
 /// <summary>Opens the friends window on its event; the team controller opens and closes the team invitation window.</summary>
 public sealed class FriendUIController : IUiController
 {
-    public void RegUIMessage() =>
+    public void RegUIMessage()
+    {
         GameEvent.AddListener<Home.Entry.FriendUITabType>(IFriendUI_Event.ShowFriendUI, static tab => UISys.Mgr?.ShowWindowAsync<FriendUI>(ui => ui?.Init(tab)));
+        Client.BattleSession.Team.TeamUIController.InviteWindow = new(
+            static () => UISys.Mgr?.ShowWindowAsync<InviteTeammateUI>(null),
+            static () => UISys.Mgr?.CloseWindow<InviteTeammateUI>());
+    }
 }
