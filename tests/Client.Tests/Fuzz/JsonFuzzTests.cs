@@ -42,6 +42,10 @@ public sealed class JsonFuzzTests : StaticsTest
         var mutator = new Mutator(20261228, "\\ud800", "\\udc00", "\\ud83d\\ude00", "\\u0000", "\\", "\"", "{", "}", "[", "]", ",",
             ":", "\"size\":2,", "\"list\":[],", "null", "1e400", "-0", "18446744073709551616", "é", "\uFEFF");
         byte[][] originals = [.. Originals.Select(Encoding.UTF8.GetBytes)];
+        // What a reader sets up once per process (its tables, the code paths' first runs) is not an input's cost: the
+        // first input would carry it or not depending on which class ran before in the same process.
+        foreach (string original in Originals)
+            ReadEverywhere(original);
         int parsed = 0;
         for (int i = 0; i < Inputs; i++)
         {
