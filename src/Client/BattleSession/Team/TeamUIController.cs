@@ -9,6 +9,8 @@ namespace Client.BattleSession.Team;
 /// refuse-all-invitations switch. The friends' invite window joins with the friends feature.</summary>
 public sealed class TeamUIController : IUiController
 {
+    static TeamUIController() => Base.Statics.StaticState.Track(typeof(TeamUIController));
+
     public void RegUIMessage()
     {
         GameEvent.AddListener(ITeamUI_Event.ShowInviteTeammateUI, ShowInviteTeammateUI);
