@@ -185,7 +185,8 @@ public sealed class FriendService
         IEnumerable<ulong> others = _db.RolesOfWorld(self.WorldId).Select(static r => r.RoleId)
             .Where(r => r != role && !_db.AreFriends(role, r) && !_db.IsBlack(role, r))
             .OrderByDescending(r => _roles.SessionOf(r) is not null)
-            .ThenBy(r => _db.FaceOf(r) is not null)
+            // The seeded roles hold the ids up to RoleSeed.MaxRoleId; a player's role is made above them.
+            .ThenBy(static r => r <= DevServer.Login.RoleSeed.MaxRoleId)
             .ThenByDescending(_roles.IsOnline);
         res.PlayerCnt = (byte)FillRows(res.RecommendFriendList, others);
         session.Send(push);
