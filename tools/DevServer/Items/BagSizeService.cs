@@ -25,8 +25,12 @@ public sealed class BagSizeTables
 
     /// <summary>The price of the <paramref name="number"/>-th purchase: its ladder step, past the last step the last
     /// one's, as the page reads the ladder; null when the ladder has none.</summary>
-    public LadderPriceConfig? PriceOf(int number) =>
-        Ladder.Where(r => r.PriceID == PriceId && r.Num <= number).OrderByDescending(static r => r.Num).FirstOrDefault();
+    public LadderPriceConfig? PriceOf(int number) => StepOf(Ladder, PriceId, number);
+
+    /// <summary>The <paramref name="step"/>-th step of ladder <paramref name="priceId"/>, past its last step the last
+    /// one's, as the client's windows read a ladder; null when it has none.</summary>
+    public static LadderPriceConfig? StepOf(IReadOnlyList<LadderPriceConfig> ladder, int priceId, int step) =>
+        ladder.Where(r => r.PriceID == priceId && r.Num <= step).OrderByDescending(static r => r.Num).FirstOrDefault();
 
     public static BagSizeTables? FromBuiltContent(string contentRoot, out string? error)
     {

@@ -16,8 +16,7 @@ public sealed class WorldBossPrices
     public IReadOnlyList<LadderPriceConfig> Ladder { get; init; } = [];
 
     /// <summary>The <paramref name="step"/>-th step of a ladder, past its last step the last one's; null when it has none.</summary>
-    public LadderPriceConfig? Step(int priceId, int step) =>
-        Ladder.Where(r => r.PriceID == priceId && r.Num <= step).OrderByDescending(static r => r.Num).FirstOrDefault();
+    public LadderPriceConfig? Step(int priceId, int step) => DevServer.Items.BagSizeTables.StepOf(Ladder, priceId, step);
 
     public static WorldBossPrices? FromBuiltContent(string contentRoot, out string? error)
     {
