@@ -39,13 +39,21 @@ public sealed class JsonFuzzTests : StaticsTest
     [Fact]
     public void Mutated_texts_read_without_an_exception_or_an_allocation_beyond_the_bound()
     {
+        byte[][] originals = [.. Originals.Select(Encoding.UTF8.GetBytes)];
+        // Two passes over the same inputs: the first finds exceptions and pays what the process sets up once (the
+        // readers' tables, the error paths' first runs, resource texts), which the first input meeting it would carry
+        // or not depending on the class run before in the same process; the second counts each input's allocation.
+        int parsed = ReadAll(originals, countAllocation: false);
+        Assert.Equal(parsed, ReadAll(originals, countAllocation: true));
+
+        // The mix must keep reaching texts that parse, or it would test only the parser's first check.
+        Assert.InRange(parsed, Inputs / 20, Inputs);
+    }
+
+    private static int ReadAll(byte[][] originals, bool countAllocation)
+    {
         var mutator = new Mutator(20261228, "\\ud800", "\\udc00", "\\ud83d\\ude00", "\\u0000", "\\", "\"", "{", "}", "[", "]", ",",
             ":", "\"size\":2,", "\"list\":[],", "null", "1e400", "-0", "18446744073709551616", "é", "\uFEFF");
-        byte[][] originals = [.. Originals.Select(Encoding.UTF8.GetBytes)];
-        // What a reader sets up once per process (its tables, the code paths' first runs) is not an input's cost: the
-        // first input would carry it or not depending on which class ran before in the same process.
-        foreach (string original in Originals)
-            ReadEverywhere(original);
         int parsed = 0;
         for (int i = 0; i < Inputs; i++)
         {
@@ -61,11 +69,10 @@ public sealed class JsonFuzzTests : StaticsTest
             }
 
             long used = GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.True(used <= BaseAllocation + (AllocationPerByte * text.Length), $"input {i} ({text}) allocated {used} bytes");
+            Assert.True(!countAllocation || used <= BaseAllocation + (AllocationPerByte * text.Length), $"input {i} ({text}) allocated {used} bytes");
         }
 
-        // The mix must keep reaching texts that parse, or it would test only the parser's first check.
-        Assert.InRange(parsed, Inputs / 20, Inputs);
+        return parsed;
     }
 
     private static bool ReadEverywhere(string text)

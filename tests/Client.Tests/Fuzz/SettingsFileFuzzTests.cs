@@ -34,6 +34,18 @@ public sealed class SettingsFileFuzzTests : StaticsTest
         Assert.True(PlayerPrefs.Save());
         byte[] original = File.ReadAllBytes(path);
 
+        // Two passes over the same inputs: the first finds exceptions and pays what the process sets up once (the
+        // reader's and the error paths' first runs, resource texts), which the first input meeting it would carry or
+        // not depending on the class run before in the same process; the second counts each input's allocation.
+        int read = ReadAll(path, original, countAllocation: false);
+        Assert.Equal(read, ReadAll(path, original, countAllocation: true));
+
+        // The mix must keep reaching files that read, or it would test only the parser's first check.
+        Assert.InRange(read, Inputs / 50, Inputs);
+    }
+
+    private static int ReadAll(string path, byte[] original, bool countAllocation)
+    {
         var mutator = new Mutator(20261229, "\\ud800", "\\udc00", "\\", "\"", "{", "}", ",", ":", "null", "\"s\"", "\"i\"", "\"f\"",
             "{\"s\":\"v\"}", "{\"f\":null}", "{\"i\":1e10}", "\"name\":{\"i\":1},", "\u00FF");
         int read = 0;
@@ -55,10 +67,9 @@ public sealed class SettingsFileFuzzTests : StaticsTest
             }
 
             long used = GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.True(used <= BaseAllocation + (AllocationPerByte * input.Length), $"input {i} ({Convert.ToHexString(input)}) allocated {used} bytes");
+            Assert.True(!countAllocation || used <= BaseAllocation + (AllocationPerByte * input.Length), $"input {i} ({Convert.ToHexString(input)}) allocated {used} bytes");
         }
 
-        // The mix must keep reaching files that read, or it would test only the parser's first check.
-        Assert.InRange(read, Inputs / 50, Inputs);
+        return read;
     }
 }
