@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using TestSupport;
 
 namespace DevServer.Tests;
 
@@ -43,7 +44,7 @@ public sealed class GameServerSessionLifeTests : IDisposable
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "timed out waiting for " + what);
+            Assert.True(watch.Elapsed < HangLimit.Wait, "timed out waiting for " + what);
             Thread.Yield();
         }
     }

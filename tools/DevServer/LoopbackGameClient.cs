@@ -36,8 +36,8 @@ public sealed class LoopbackGameClient : IDisposable
         if (receiveBuffer > 0)
             Tcp.ReceiveBufferSize = receiveBuffer;
         Tcp.Connect("127.0.0.1", port);
-        // Only a hang: a loaded machine can take seconds over a role login's replies and pushes.
-        Tcp.ReceiveTimeout = 60_000;
+        // Only a hang: a loaded machine can take minutes over a role login's replies and pushes.
+        Tcp.ReceiveTimeout = 300_000;
     }
 
     public TcpClient Tcp { get; } = new();

@@ -5,6 +5,7 @@ using DevServer.Gm;
 using DevServer.Login;
 using DevServer.Tests.Login;
 using DevServer.World;
+using TestSupport;
 
 namespace DevServer.Tests.Economy;
 
@@ -16,7 +17,7 @@ namespace DevServer.Tests.Economy;
 internal sealed class EconomyWorld : IDisposable
 {
     public const string Key = "economy-test-key";
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(30) };
+    private static readonly HttpClient Http = new() { Timeout = HangLimit.Wait };
 
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "jianghu-economy-" + Guid.NewGuid().ToString("N"));
 

@@ -5,6 +5,7 @@ using Client.Session.Heads;
 using DevServer.Heads;
 using DevServer.Login;
 using DevServer.Tests.Login;
+using TestSupport;
 
 namespace DevServer.Tests.Heads;
 
@@ -16,7 +17,7 @@ public sealed class HeadPhotoServiceTests : IDisposable
 {
     private static readonly byte[] Png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 1, 2, 3, 4];
     private static readonly byte[] Jpg = [0xFF, 0xD8, 0xFF, 0xE0, 9, 9, 9];
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(10) };
+    private static readonly HttpClient Http = new() { Timeout = HangLimit.Wait };
     private readonly LoginServerRig _rig = new();
 
     public void Dispose() => _rig.Dispose();

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Client.Protocol.Envelope;
 using DevServer.Levels;
 using DevServer.Tests.Login;
+using TestSupport;
 
 namespace DevServer.Tests.Levels;
 
@@ -50,7 +51,7 @@ public sealed class LevelUnfinishedLoginTests : IDisposable
         using var closed = new ManualResetEventSlim();
         _rig.Game.SessionClosed += _ => closed.Set();
         c.Dispose();
-        Assert.True(closed.Wait(TimeSpan.FromSeconds(30)), "the server never saw the connection close");
+        Assert.True(closed.Wait(HangLimit.Wait), "the server never saw the connection close");
     }
 
     [Fact]

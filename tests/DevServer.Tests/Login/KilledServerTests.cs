@@ -3,6 +3,7 @@ using System.Net.Http;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Client.Protocol.Envelope;
+using TestSupport;
 
 namespace DevServer.Tests.Login;
 
@@ -19,7 +20,7 @@ public sealed partial class KilledServerTests : IDisposable
     private const int QuickBuyPrice = 2;
 
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "jianghu-kill-" + Guid.NewGuid().ToString("N"));
-    private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(60) };
+    private readonly HttpClient _http = new() { Timeout = HangLimit.Wait };
 
     public void Dispose()
     {
@@ -70,7 +71,7 @@ public sealed partial class KilledServerTests : IDisposable
             _process.ErrorDataReceived += (_, _) => { };
             _process.BeginOutputReadLine();
             _process.BeginErrorReadLine();
-            Assert.True(up.Task.Wait(TimeSpan.FromSeconds(120)), "the server program did not come up");
+            Assert.True(up.Task.Wait(HangLimit.Wait), "the server program did not come up");
         }
 
         public int GamePort { get; private set; }
@@ -186,9 +187,9 @@ public sealed partial class KilledServerTests : IDisposable
             }) { IsBackground = true }).ToList();
             buyers.ForEach(t => t.Start());
             // Killed while purchases are going on: a few acknowledged in this round, more on their way.
-            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref total) >= 3 * Players, TimeSpan.FromSeconds(120)), "the purchases made no progress");
+            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref total) >= 3 * Players, HangLimit.Wait), "the purchases made no progress");
             server.Kill();
-            buyers.ForEach(t => Assert.True(t.Join(TimeSpan.FromSeconds(60))));
+            buyers.ForEach(t => Assert.True(t.Join(HangLimit.Wait)));
             foreach (LoopbackGameClient c in clients)
                 c.Dispose();
         }

@@ -10,6 +10,7 @@ using Client.Protocol.Records.Login;
 using Client.Startup.Util;
 using Client.Protocol.Transport;
 using DevServer.Login;
+using TestSupport;
 
 namespace DevServer.Tests.Login;
 
@@ -20,7 +21,7 @@ namespace DevServer.Tests.Login;
 /// </summary>
 public sealed class LoginInputRefusalTests : IDisposable
 {
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(10) };
+    private static readonly HttpClient Http = new() { Timeout = HangLimit.Wait };
 
     private readonly LoginServerRig _rig = new();
 
@@ -104,7 +105,7 @@ public sealed class LoginInputRefusalTests : IDisposable
         socket.Connect(IPAddress.Loopback, _rig.HttpModule.Port);
         socket.Send(Encoding.ASCII.GetBytes(sent));
         // The receive's own limit only keeps a broken server from hanging the test: the server closes long before.
-        socket.ReceiveTimeout = 10_000;
+        socket.ReceiveTimeout = HangLimit.WaitMilliseconds;
         Assert.Equal(0, socket.Receive(new byte[256]));
         Assert.Null(_rig.Login.Database.PasswordRecord("slow"));
     }
@@ -119,7 +120,7 @@ public sealed class LoginInputRefusalTests : IDisposable
         _rig.HttpModule.RequestTimeout = TimeSpan.FromMinutes(10);
         using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         socket.Connect(IPAddress.Loopback, _rig.HttpModule.Port);
-        socket.ReceiveTimeout = 30_000;
+        socket.ReceiveTimeout = HangLimit.WaitMilliseconds;
         socket.Send(Encoding.ASCII.GetBytes(sent));
         var buffer = new byte[64];
         int n = 0;
@@ -138,7 +139,7 @@ public sealed class LoginInputRefusalTests : IDisposable
     {
         using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         socket.Connect(IPAddress.Loopback, _rig.HttpModule.Port);
-        socket.ReceiveTimeout = 10_000;
+        socket.ReceiveTimeout = HangLimit.WaitMilliseconds;
         byte[] bytes = Encoding.ASCII.GetBytes(request);
         Task sending = Task.Run(() =>
         {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Client.Protocol.Envelope;
 using DevServer.Login;
+using TestSupport;
 
 namespace DevServer.Tests.Login;
 
@@ -13,7 +14,7 @@ internal sealed class LoginServerRig : IDisposable
     public const string Key = "login-test-key";
     public const uint XorKey = 0x01020304;
 
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(10) };
+    private static readonly HttpClient Http = new() { Timeout = HangLimit.Wait };
 
     private readonly Action<GameServerOptions>? _configure;
 

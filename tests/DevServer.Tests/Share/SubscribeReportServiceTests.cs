@@ -3,6 +3,7 @@ using Client.Features.Share;
 using DevServer.Login;
 using DevServer.Share;
 using DevServer.Tests.Login;
+using TestSupport;
 
 namespace DevServer.Tests.Share;
 
@@ -10,7 +11,7 @@ namespace DevServer.Tests.Share;
 /// kept over a restart; a report it cannot read is refused and records nothing.</summary>
 public sealed class SubscribeReportServiceTests : IDisposable
 {
-    private static readonly HttpClient s_http = new() { Timeout = TimeSpan.FromSeconds(10) };
+    private static readonly HttpClient s_http = new() { Timeout = HangLimit.Wait };
     private readonly LoginServerRig _rig = new();
 
     public SubscribeReportServiceTests() => _ = new SubscribeReportService(_rig.HttpModule, _rig.Login.Database);

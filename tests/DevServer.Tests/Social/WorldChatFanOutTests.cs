@@ -2,6 +2,7 @@ using Client.Features.Chat;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Tests.Login;
+using TestSupport;
 
 namespace DevServer.Tests.Social;
 
@@ -99,7 +100,7 @@ public sealed class WorldChatFanOutTests : IDisposable
         int spoken = 0;
         for (; spoken < 800; spoken++)
             Assert.Equal(0, Speak(speaker, text + spoken));
-        Assert.True(SpinWait.SpinUntil(() => stalled.TrueForAll(s => s.QueuedBytes > 0), TimeSpan.FromSeconds(60)), "the receivers that do not read never backed up");
+        Assert.True(SpinWait.SpinUntil(() => stalled.TrueForAll(s => s.QueuedBytes > 0), HangLimit.Wait), "the receivers that do not read never backed up");
         Assert.Equal(0, Speak(speaker, text + spoken++));
         CSPkg beat = LoopbackGameClient.Request(GameServerModule.CmdHeatBeatReq, _echo++);
         speaker.Send(beat);
@@ -129,7 +130,7 @@ public sealed class WorldChatFanOutTests : IDisposable
         // About 150 messages of this length pass the limit; each is answered whether or not the stalled one is open.
         for (; spoken < 2000 && !closed.IsSet; spoken++)
             Assert.Equal(0, Speak(speaker, text));
-        Assert.True(closed.Wait(TimeSpan.FromSeconds(60)), "the receiver that does not read was never closed");
+        Assert.True(closed.Wait(HangLimit.Wait), "the receiver that does not read was never closed");
         Assert.True(stalled.IsClosed);
         Assert.Equal(0, Speak(speaker, "after"));
         Assert.DoesNotContain(stalled, _rig.Game.Sessions);

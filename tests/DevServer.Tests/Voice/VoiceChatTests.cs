@@ -7,6 +7,7 @@ using DevServer.Chat;
 using DevServer.Tests.Login;
 using DevServer.Voice;
 using Engine.Audio;
+using TestSupport;
 
 namespace DevServer.Tests.Voice;
 
@@ -17,7 +18,7 @@ namespace DevServer.Tests.Voice;
 /// </summary>
 public sealed class VoiceChatTests : IDisposable
 {
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(10) };
+    private static readonly HttpClient Http = new() { Timeout = HangLimit.Wait };
     private readonly LoginServerRig _rig = new();
     private uint _echo = 10;
 

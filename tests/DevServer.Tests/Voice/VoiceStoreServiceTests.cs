@@ -5,6 +5,7 @@ using System.Text.Json;
 using DevServer.Tests.Login;
 using DevServer.Voice;
 using Engine.Audio;
+using TestSupport;
 
 namespace DevServer.Tests.Voice;
 
@@ -15,7 +16,7 @@ namespace DevServer.Tests.Voice;
 /// </summary>
 public sealed class VoiceStoreServiceTests : IDisposable
 {
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(10) };
+    private static readonly HttpClient Http = new() { Timeout = HangLimit.Wait };
     private readonly LoginServerRig _rig = new();
 
     public void Dispose() => _rig.Dispose();

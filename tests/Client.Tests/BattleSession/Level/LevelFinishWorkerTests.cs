@@ -4,6 +4,7 @@ using Client.BattleSession.Records;
 using Client.Protocol.Envelope;
 using Client.Tests.Support;
 using DevServer.Levels;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.Level;
 
@@ -14,7 +15,7 @@ namespace Client.Tests.BattleSession.Level;
 [Collection(StaticsCollection.Name)]
 public sealed class LevelFinishWorkerTests : StaticsTest
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan Patience = HangLimit.Wait;
 
     private readonly LevelRig _rig;
     private readonly ManualResetEventSlim _replaying = new();

@@ -7,6 +7,7 @@ using Client.Tests.Support;
 using DevServer;
 using DevServer.Levels;
 using LevelStatus = Client.BattleSession.Level.LevelStatus;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.Level;
 
@@ -126,7 +127,7 @@ public sealed class LevelUnfinishedTests : StaticsTest
         CSPkg finish = PlayToTheEnd(_rig.Net);
         ulong gid = finish.Body.FinLevelReq!.BattleGID;
         _rig.Net.Dispose();
-        Assert.True(closed.Wait(TimeSpan.FromSeconds(30)), "the server never saw the connection close");
+        Assert.True(closed.Wait(HangLimit.Wait), "the server never saw the connection close");
         Assert.Equal((LevelRig.Level, gid), (_rig.Levels.UnfinishedOf(LevelRig.Role)!.LevelId, _rig.Levels.UnfinishedOf(LevelRig.Role)!.Gid));
 
         using var next = new LoopbackMessaging(_rig.Game.Port, LevelRig.Key, [1, 2, 3, 4]);
@@ -155,7 +156,7 @@ public sealed class LevelUnfinishedTests : StaticsTest
         _rig.EnterLevel();
         CSPkg finish = PlayToTheEnd(_rig.Net);
         _rig.Net.Dispose();
-        Assert.True(closed.Wait(TimeSpan.FromSeconds(30)), "the server never saw the connection close");
+        Assert.True(closed.Wait(HangLimit.Wait), "the server never saw the connection close");
 
         using var next = new LoopbackMessaging(_rig.Game.Port, LevelRig.Key, [1, 2, 3, 4]);
         next.Login();

@@ -4,6 +4,7 @@ using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Transport;
 using Client.Startup.Util;
+using TestSupport;
 
 namespace Client.Tests.BattleSession.Level;
 
@@ -29,7 +30,7 @@ internal sealed class LoopbackMessaging : IGameClientMessaging, IDisposable
         _xorKey = xorKey;
         _tcp.Connect("127.0.0.1", port);
         // A reply that never comes fails the test instead of hanging it.
-        _tcp.ReceiveTimeout = 20_000;
+        _tcp.ReceiveTimeout = HangLimit.WaitMilliseconds;
     }
 
     /// <summary>Every packet sent, as the bytes of the packed packet (head and body).</summary>

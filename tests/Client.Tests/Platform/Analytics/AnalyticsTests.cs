@@ -9,6 +9,7 @@ using Client.Startup.Core;
 using Client.Tests.Support;
 using DevServer;
 using Engine;
+using TestSupport;
 
 namespace Client.Tests.Platform.Analytics;
 
@@ -259,7 +260,7 @@ public sealed class AnalyticsTests : EngineTest
         var watch = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "the collector did not get the events");
+            Assert.True(watch.Elapsed < HangLimit.Wait, "the collector did not get the events");
             Step(1, 0);
             Thread.Yield();
         }

@@ -2,6 +2,7 @@ using Client.Platform.Download;
 using Client.Tests.Support;
 using ContentBuilder.Update;
 using DevServer;
+using TestSupport;
 
 namespace Client.Tests.Platform.Download;
 
@@ -34,7 +35,7 @@ public sealed class HttpDownloaderTests : StaticsTest
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "the unit did not report");
+            Assert.True(watch.Elapsed < HangLimit.Wait, "the unit did not report");
             Thread.Yield();
         }
     }

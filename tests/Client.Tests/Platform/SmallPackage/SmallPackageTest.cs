@@ -7,6 +7,7 @@ using Client.Startup.Core;
 using Client.Tests.Platform.Update;
 using ContentBuilder.Update;
 using Engine;
+using TestSupport;
 
 namespace Client.Tests.Platform.SmallPackage;
 
@@ -68,7 +69,7 @@ public abstract class SmallPackageTest : UpdateTest
         var watch = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "the download did not get there: " + string.Join(",", _fetched) + " waiting " + string.Join(",", SmallPackageMgr.Instance!.DownloadMgr?.WaitingPaths() ?? []));
+            Assert.True(watch.Elapsed < HangLimit.Wait, "the download did not get there: " + string.Join(",", _fetched) + " waiting " + string.Join(",", SmallPackageMgr.Instance!.DownloadMgr?.WaitingPaths() ?? []));
             _ticks += (long)(advanceSeconds * TimeSpan.TicksPerSecond);
             Step(1, 0);
             Thread.Yield();

@@ -1,6 +1,7 @@
 using Client.Platform.Update;
 using Client.Tests.Support;
 using DevServer;
+using TestSupport;
 
 namespace Client.Tests.Platform.Update;
 
@@ -31,7 +32,7 @@ public sealed class AssetDownloadTests : StaticsTest
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!d.isDone)
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "the download did not end");
+            Assert.True(watch.Elapsed < HangLimit.Wait, "the download did not end");
             Thread.Yield();
         }
     }

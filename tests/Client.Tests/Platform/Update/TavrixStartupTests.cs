@@ -2,6 +2,7 @@ using Client.Platform.Update;
 using Client.Startup.Entry;
 using DevServer;
 using Engine;
+using TestSupport;
 
 namespace Client.Tests.Platform.Update;
 
@@ -42,7 +43,7 @@ public sealed class TavrixStartupTests : UpdateTest
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "the start-up did not get there");
+            Assert.True(watch.Elapsed < HangLimit.Wait, "the start-up did not get there");
             Step(1, 0);
             Thread.Yield();
         }

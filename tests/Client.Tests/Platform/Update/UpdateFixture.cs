@@ -8,6 +8,7 @@ using Client.Startup.Util;
 using Client.Tests.Support;
 using ContentBuilder.Update;
 using DevServer;
+using TestSupport;
 
 namespace Client.Tests.Platform.Update;
 
@@ -178,7 +179,7 @@ public abstract class UpdateTest : EngineTest
         var watch = Stopwatch.StartNew();
         while (!r.IsDone)
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "the routine did not end");
+            Assert.True(watch.Elapsed < HangLimit.Wait, "the routine did not end");
             Step(1, frameSeconds);
             Thread.Yield();
         }

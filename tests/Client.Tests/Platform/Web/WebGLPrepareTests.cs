@@ -3,6 +3,7 @@ using Client.Platform.Web;
 using Client.Startup.Boot;
 using Client.Tests.Support;
 using Engine;
+using TestSupport;
 
 namespace Client.Tests.Platform.Web;
 
@@ -48,7 +49,7 @@ public sealed class WebGLPrepareTests : EngineTest
         var watch = Stopwatch.StartNew();
         while (!r.IsDone)
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10));
+            Assert.True(watch.Elapsed < HangLimit.Wait);
             Step(1, 0);
         }
         return prepare.error;

@@ -5,6 +5,7 @@ using Client.Protocol.Http;
 using Client.Startup.Core;
 using Client.Tests.Support;
 using DevServer;
+using TestSupport;
 
 namespace Client.Tests.Protocol.Http;
 
@@ -39,7 +40,7 @@ public sealed class HttpRequestTests : EngineTest
         var watch = Stopwatch.StartNew();
         while (_results.Count == 0)
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "no callback");
+            Assert.True(watch.Elapsed < HangLimit.Wait, "no callback");
             Step(1, 0);
             Thread.Yield();
         }

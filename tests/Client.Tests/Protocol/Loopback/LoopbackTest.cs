@@ -7,6 +7,7 @@ using Client.Tests.Support;
 using DevServer;
 using Engine;
 using Client.Protocol.Transport;
+using TestSupport;
 
 namespace Client.Tests.Protocol.Loopback;
 
@@ -59,7 +60,7 @@ public abstract class LoopbackTest : EngineTest
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(10))
+            if (watch.Elapsed > HangLimit.Wait)
                 Assert.Fail("timed out waiting for " + what + "\n" + string.Join("\n", BLog.Lines.TakeLast(15)) + "\n" + string.Join("\n", QLog.Lines.TakeLast(5)) + "\n" + string.Join("\n", Log.Lines.TakeLast(3)) + "\nserver: " + string.Join("\n", ServerLog) + "\n" + string.Join("\n", Game.Sessions.Select(x => x.FrameError + " recv " + string.Join(",", x.Received))));
             Step(1, step);
             Thread.Yield();

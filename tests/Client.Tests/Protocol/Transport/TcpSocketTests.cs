@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using Base.Log;
 using Client.Protocol.Transport;
 using Client.Tests.Support;
+using TestSupport;
 
 namespace Client.Tests.Protocol.Transport;
 
@@ -181,7 +182,7 @@ public sealed class TcpSocketTests : StaticsTest
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "timed out");
+            Assert.True(watch.Elapsed < HangLimit.Wait, "timed out");
             _socket.Update();
             _socket.LateUpdate();
             Thread.Yield();

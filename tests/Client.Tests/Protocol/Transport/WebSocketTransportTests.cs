@@ -7,6 +7,7 @@ using Client.Protocol.Transport;
 using Client.Tests.Support;
 using DevServer;
 using ClientWebSocket = Client.Protocol.Transport.ClientWebSocket;
+using TestSupport;
 
 namespace Client.Tests.Protocol.Transport;
 
@@ -75,7 +76,7 @@ public sealed class WebSocketTransportTests : StaticsTest
         var watch = Stopwatch.StartNew();
         while (!outer.Contains(ClientSocketEventType.EventDisconnected))
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "timed out");
+            Assert.True(watch.Elapsed < HangLimit.Wait, "timed out");
             socket.Update();
             int n;
             while ((n = socket.Recv(buf, 0, 2)) > 0)
@@ -84,7 +85,7 @@ public sealed class WebSocketTransportTests : StaticsTest
         }
         while (socket.Recv(buf, 0, 2) is var n2 && n2 > 0)
             got.AddRange(buf[..n2]);
-        await server.WaitAsync(TimeSpan.FromSeconds(5));
+        await server.WaitAsync(HangLimit.Wait);
 
         Assert.Equal([ClientSocketEventType.EventConnected, ClientSocketEventType.EventDisconnected], outer);
         Assert.Equal("errcode:1000, err: bye", desc);
@@ -115,15 +116,15 @@ public sealed class WebSocketTransportTests : StaticsTest
         var watch = Stopwatch.StartNew();
         while (!opened)
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "did not open");
+            Assert.True(watch.Elapsed < HangLimit.Wait, "did not open");
             client.Pump();
             Thread.Yield();
         }
 
         client.CloseAsync();
-        await client.Released!.WaitAsync(TimeSpan.FromSeconds(10));
+        await client.Released!.WaitAsync(HangLimit.Wait);
         Assert.Equal(QenWebSocketClient.ReadyState.Closed, client.State);
         serverDone.Release();
-        await server.WaitAsync(TimeSpan.FromSeconds(5));
+        await server.WaitAsync(HangLimit.Wait);
     }
 }

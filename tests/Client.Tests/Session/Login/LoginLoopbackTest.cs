@@ -9,6 +9,7 @@ using Client.Startup.Core;
 using DevServer;
 using DevServer.Login;
 using Engine;
+using TestSupport;
 
 namespace Client.Tests.Session.Login;
 
@@ -111,7 +112,7 @@ public abstract class LoginLoopbackTest : LoginTestBase
         var watch = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "timed out waiting for " + what + "; events: " + string.Join(", ", Events) + "; tips: " + string.Join(", ", Tips.Shown) + "; log: " + string.Join(" / ", Tables.Log.Lines.TakeLast(6)) + "; engine: " + string.Join(" / ", Log.Lines.TakeLast(4)));
+            Assert.True(watch.Elapsed < HangLimit.Wait, "timed out waiting for " + what + "; events: " + string.Join(", ", Events) + "; tips: " + string.Join(", ", Tips.Shown) + "; log: " + string.Join(" / ", Tables.Log.Lines.TakeLast(6)) + "; engine: " + string.Join(" / ", Log.Lines.TakeLast(4)));
             Step(1, step);
             Thread.Yield();
         }

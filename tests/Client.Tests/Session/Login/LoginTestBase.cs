@@ -7,6 +7,7 @@ using Client.Session.Login;
 using Client.Startup.Util;
 using Client.Tests.Framework.Util;
 using Client.Tests.Support;
+using TestSupport;
 
 namespace Client.Tests.Session.Login;
 
@@ -68,7 +69,7 @@ public abstract class LoginTestBase : EngineTest
         var watch = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "nothing arrived");
+            Assert.True(watch.Elapsed < HangLimit.Wait, "nothing arrived");
             Step(1, 0);
             Thread.Yield();
         }

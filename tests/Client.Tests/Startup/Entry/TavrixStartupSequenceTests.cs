@@ -18,6 +18,7 @@ using Client.Tests.Startup.Bundles;
 using Client.Tests.Support;
 using DevServer;
 using Engine;
+using TestSupport;
 
 namespace Client.Tests.Startup.Entry;
 
@@ -100,7 +101,7 @@ public sealed class TavrixStartupSequenceTests : UpdateTest
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "the start-up did not get there: " + string.Join(", ", _timeline));
+            Assert.True(watch.Elapsed < HangLimit.Wait, "the start-up did not get there: " + string.Join(", ", _timeline));
             Step(1, frameSeconds);
             Thread.Yield();
         }

@@ -4,6 +4,7 @@ using Client.Tests.Support;
 using DevServer;
 using DevServer.Heads;
 using Engine.UI.Graphics;
+using TestSupport;
 
 namespace Client.Tests.Features.Home.Heads;
 
@@ -44,7 +45,7 @@ public sealed class HeadImageLoopbackTests : EngineTest
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!done && loader.IsBusy)
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "the photo did not come");
+            Assert.True(watch.Elapsed < HangLimit.Wait, "the photo did not come");
             GameTimerMgr.Instance.Update();
             Thread.Yield();
         }

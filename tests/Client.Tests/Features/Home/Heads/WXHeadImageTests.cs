@@ -10,6 +10,7 @@ using Client.Protocol.Http;
 using Client.Tests.Startup.Bundles;
 using Client.Tests.Support;
 using Engine.Rendering;
+using TestSupport;
 
 namespace Client.Tests.Features.Home.Heads;
 
@@ -132,7 +133,7 @@ public sealed class WXHeadImageTests : EngineTest
         var watch = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "the copy did not end");
+            Assert.True(watch.Elapsed < HangLimit.Wait, "the copy did not end");
             Step(1, 0);
             Thread.Yield();
         }
