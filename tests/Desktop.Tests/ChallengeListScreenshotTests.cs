@@ -7,8 +7,6 @@ namespace Desktop.Tests;
 /// as a player reaches them: from the home screen the level page's challenge button opens the list, and the world
 /// boss banner's button opens the lobby with the boss the server sent.
 /// </summary>
-// The development server runs in this process and reads the battle tables, which the in-process tests reset.
-[Collection(EngineStaticsCollection.Name)]
 public sealed class ChallengeListScreenshotTests
 {
     // The world boss and the endless mode are open for the role, PvP is not: the endless mode opens at level 3 once the

@@ -3,26 +3,14 @@ using SkiaSharp;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The battle modes' screens in the window against the development servers: the endless chapter's level played to
-/// its result, and the world boss level under its own battle screen with the boss's stacked bar.
+/// The endless chapter's level played to its result in the window against the development servers.
 /// </summary>
-// The development server runs in this process and reads the battle tables, which the in-process tests reset.
-[Collection(EngineStaticsCollection.Name)]
 public sealed class ModeScreenshotTests
 {
-    private static int Count(SKBitmap shot, int x0, int y0, int x1, int y1, byte r, byte g, byte b, int tolerance = 24) =>
+    internal static int Count(SKBitmap shot, int x0, int y0, int x1, int y1, byte r, byte g, byte b, int tolerance = 24) =>
         ProgramScreenshot.Count(shot, x0, y0, x1, y1, c => ProgramScreenshot.Near(c, r, g, b, tolerance));
 
-    // The stacked bar's nine colours.
-    private static readonly (byte R, byte G, byte B)[] s_barPalette =
-    [
-        (0xFF, 0xD7, 0x00), (0xFF, 0xC7, 0x00), (0xBF, 0xBC, 0x1A), (0x81, 0xD2, 0x2F), (0x00, 0xDA, 0x70),
-        (0x00, 0xD7, 0xA8), (0xFE, 0x8A, 0xFF), (0xB0, 0x99, 0xFF), (0x80, 0xC8, 0xE3),
-    ];
-
-    private static bool Palette(SKColor c) => Array.Exists(s_barPalette, p => ProgramScreenshot.Near(c, p.R, p.G, p.B, 8));
-
-    private static (SKBitmap Shot, string Output, string Server) Run(string level, string script)
+    internal static (SKBitmap Shot, string Output, string Server) Run(string level, string script)
     {
         using var servers = new DevLogin();
         string file = servers.Script("mode.txt", script);
@@ -59,11 +47,24 @@ public sealed class ModeScreenshotTests
         Assert.True(ProgramScreenshot.Count(shot, 270, 694, 320, 714, c => c.Red > 200 && c.Green < 60 && c.Blue < 60) > 15, "wave-cap count");
         Assert.True(Count(shot, 195, 760, 345, 800, 0x3A, 0x6E, 0xA5) > 4000, "leave button");
     }
+}
+
+/// <summary>The world boss level under its own battle screen with the boss's stacked bar.</summary>
+public sealed class WorldBossScreenshotTests
+{
+    // The stacked bar's nine colours.
+    private static readonly (byte R, byte G, byte B)[] s_barPalette =
+    [
+        (0xFF, 0xD7, 0x00), (0xFF, 0xC7, 0x00), (0xBF, 0xBC, 0x1A), (0x81, 0xD2, 0x2F), (0x00, 0xDA, 0x70),
+        (0x00, 0xD7, 0xA8), (0xFE, 0x8A, 0xFF), (0xB0, 0x99, 0xFF), (0x80, 0xC8, 0xE3),
+    ];
+
+    private static bool Palette(SKColor c) => Array.Exists(s_barPalette, p => ProgramScreenshot.Near(c, p.R, p.G, p.B, 8));
 
     [VirtualDisplayFact]
     public void The_world_boss_level_runs_under_its_own_battle_screen_with_the_bosss_stacked_bar()
     {
-        (SKBitmap shot, string output, string server) = Run("40102", HomeLoopTests.BattleChoices + """
+        (SKBitmap shot, string output, string server) = ModeScreenshotTests.Run("40102", HomeLoopTests.BattleChoices + """
 
             always WorldBossLearnSkillUI btnNode/m_btnStart
             wait WorldBossBattleMainUI
@@ -81,7 +82,7 @@ public sealed class ModeScreenshotTests
         static bool Dark(SKColor c) => c.Red < 60 && c.Green < 95 && c.Blue < 60;
         Assert.True(ProgramScreenshot.Count(shot, 170, 70, 370, 96, Dark) > 3500, "time panel");
         Assert.True(ProgramScreenshot.Count(shot, 120, 182, 420, 208, Dark) > 5000, "damage panel");
-        Assert.True(Count(shot, 465, 10, 525, 65, 0x3A, 0x6E, 0xA5) > 2000, "pause button");
+        Assert.True(ModeScreenshotTests.Count(shot, 465, 10, 525, 65, 0x3A, 0x6E, 0xA5) > 2000, "pause button");
         Assert.True(ProgramScreenshot.Count(shot, 255, 770, 305, 820, c => c.Red > 210 && c.Green > 210 && c.Blue > 210) > 1000, "joystick knob");
         // The boss's stacked bar across the top under the time: its colour is drawn from the palette at random each
         // run, pale ones included, so any palette colour counts (a strip of grass is the control).

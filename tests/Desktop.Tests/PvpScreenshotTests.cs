@@ -14,8 +14,6 @@ namespace Desktop.Tests;
 /// it after the first heartbeat once the home screen shows; everything else is the world's, the role's PvP opened by
 /// a GM line.
 /// </remarks>
-// The development server runs in this process and reads the battle tables, which the in-process tests reset.
-[Collection(EngineStaticsCollection.Name)]
 public sealed class PvpScreenshotTests
 {
     private const ulong Rival = 777_001;

@@ -6,8 +6,6 @@ namespace Desktop.Tests;
 /// The seal window under the virtual display against the development servers, reached as a player reaches it: the
 /// equipment tab's seal button opens it on the base page of the first seal.
 /// </summary>
-// The development server runs in this process and reads the battle tables, which the in-process tests reset.
-[Collection(EngineStaticsCollection.Name)]
 public sealed class SealScreenshotTests
 {
     private const string SealButton = EquipJourneyTests.Page + "/topNode/funcBtns/m_scrollViewBtns/Viewport/m_rectBtns/*4";

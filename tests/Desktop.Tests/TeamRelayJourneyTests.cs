@@ -15,9 +15,7 @@ namespace Desktop.Tests;
 /// once against the same servers built in this process, whose relay cuts the member off for two seconds in the middle
 /// of the level.
 /// </summary>
-// The second test's development game server runs in this process and reads the battle tables, which the in-process tests reset.
-[Collection(EngineStaticsCollection.Name)]
-public sealed partial class TeamRelayJourneyTests : IDisposable
+public abstract partial class TeamRelayJourney : IDisposable
 {
     private const string Level = "10101";
 
@@ -29,34 +27,35 @@ public sealed partial class TeamRelayJourneyTests : IDisposable
         end
         """;
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("jh-team-").FullName;
-    private readonly string _key = "k-" + Guid.NewGuid().ToString("N");
-    private readonly ConcurrentQueue<string> _serverLog = new();
+    protected string Folder { get; } = Directory.CreateTempSubdirectory("jh-team-").FullName;
+    protected string Key { get; } = "k-" + Guid.NewGuid().ToString("N");
+    protected ConcurrentQueue<string> ServerLog { get; } = new();
     private DevWorld? _world;
 
-    public TeamRelayJourneyTests() => File.WriteAllText(Path.Combine(_folder, "script.txt"), Script);
+    protected TeamRelayJourney() => File.WriteAllText(Path.Combine(Folder, "script.txt"), Script);
 
     public void Dispose()
     {
         _world?.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        Directory.Delete(Folder, recursive: true);
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>The servers ./run.sh starts, in this process, so that a test can make their relay misbehave.</summary>
-    private DevWorld StartWorld()
+    protected DevWorld StartWorld()
     {
         _world = new DevWorld(new DevServerOptions
         {
-            EncKey = _key, LoginContent = Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json"), BuiltContent = SampleContent.Folder,
-            DataDir = Path.Combine(_folder, "server"),
-        }, _serverLog.Enqueue);
+            EncKey = Key, LoginContent = Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json"), BuiltContent = SampleContent.Folder,
+            DataDir = Path.Combine(Folder, "server"),
+        }, ServerLog.Enqueue);
         Assert.True(_world.TryStart(out string error), error);
         return _world;
     }
 
     private string[] Args(string who, string loginUrl, string key) =>
-        ["--content", SampleContent.Folder, "--data", Path.Combine(_folder, who), "--login-url", loginUrl, "--enc-key", key,
-            "--battle", Level, "--input-script", Path.Combine(_folder, "script.txt")];
+        ["--content", SampleContent.Folder, "--data", Path.Combine(Folder, who), "--login-url", loginUrl, "--enc-key", key,
+            "--battle", Level, "--input-script", Path.Combine(Folder, "script.txt")];
 
     [GeneratedRegex(@"role (\d+) logged in; waiting for an invitation")]
     private static partial Regex WaitingRole();
@@ -74,9 +73,9 @@ public sealed partial class TeamRelayJourneyTests : IDisposable
     /// Both programs from the invitation to the server's verdicts, against the servers at <paramref name="loginUrl"/>
     /// whose log <paramref name="serverLine"/> waits in; <paramref name="beforeCaptain"/> runs with the member's role.
     /// </summary>
-    private void PlayBoth(string loginUrl, string key, Func<Func<string, bool>, string?> serverLine, Func<string> serverTail, Action<ulong>? beforeCaptain = null)
+    protected void PlayBoth(string loginUrl, string key, Func<Func<string, bool>, string?> serverLine, Func<string> serverTail, Action<ulong>? beforeCaptain = null)
     {
-        DateTime deadline = DateTime.UtcNow.AddMinutes(5);
+        DateTime deadline = DateTime.UtcNow + HangLimit.Program;
         using var member = new DesktopProcess("member", [.. Args("member", loginUrl, key), "--team-join"]);
         string? waiting = member.WaitForLine(l => WaitingRole().IsMatch(l), deadline);
         Assert.True(waiting != null, "the member did not log in\n" + member.Tail(30) + "\nserver:\n" + serverTail());
@@ -122,30 +121,38 @@ public sealed partial class TeamRelayJourneyTests : IDisposable
         }
     }
 
-    private string? InProcessLine(Func<string, bool> match) => _serverLog.FirstOrDefault(match);
+    protected string? InProcessLine(Func<string, bool> match) => ServerLog.FirstOrDefault(match);
 
-    private string InProcessTail() => string.Join("\n", _serverLog.TakeLast(30));
+    protected string InProcessTail() => string.Join("\n", ServerLog.TakeLast(30));
+}
 
+/// <summary>The journey against the development servers' own program.</summary>
+public sealed class TeamRelayJourneyTests : TeamRelayJourney
+{
     [VirtualDisplayFact]
     public void Two_programs_form_a_team_on_the_development_servers_program_and_play_the_level_through_its_relay_to_one_verified_end()
     {
         string key = "k-" + Guid.NewGuid().ToString("N");
         using DesktopProcess servers = DesktopProcess.DevServers("--port", "0", "--http-port", "0", "--relay-port", "0", "--enc-key", key,
-            "--login-content", Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json"), "--data-dir", Path.Combine(_folder, "cli"));
-        DateTime started = DateTime.UtcNow.AddMinutes(1);
+            "--login-content", Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json"), "--data-dir", Path.Combine(Folder, "cli"));
+        DateTime started = DateTime.UtcNow + HangLimit.Wait;
         string? http = servers.WaitForLine(l => l.StartsWith("http listening on ", StringComparison.Ordinal), started);
         Assert.True(http != null && servers.WaitForLine(l => l.StartsWith("relay listening on ", StringComparison.Ordinal), started) != null, servers.Tail(30));
         PlayBoth(http["http listening on ".Length..], key, match => servers.WaitForLine(match, DateTime.UtcNow + HangLimit.Wait), () => servers.Tail(30));
     }
+}
 
+/// <summary>The journey against the servers built in this process, whose relay cuts the member off mid-level.</summary>
+public sealed class TeamRelayDropJourneyTests : TeamRelayJourney
+{
     [VirtualDisplayFact]
     public void A_member_cut_off_for_two_seconds_catches_up_and_ends_in_step()
     {
         DevWorld world = StartWorld();
-        PlayBoth(world.Http.BaseUrl, _key, InProcessLine, InProcessTail, member => world.Relay.PlayerDrop = new RelayPlayerDrop(member, AtFrame: 300, Ticks: 120));
+        PlayBoth(world.Http.BaseUrl, Key, InProcessLine, InProcessTail, member => world.Relay.PlayerDrop = new RelayPlayerDrop(member, AtFrame: 300, Ticks: 120));
         // Two seconds of broadcasts at least, besides what the member sent meanwhile.
         Assert.True(world.Relay.DroppedCount >= 120, "dropped " + world.Relay.DroppedCount);
-        Assert.Contains(_serverLog, l => l.Contains("dropping every datagram of role", StringComparison.Ordinal));
-        Assert.Contains(_serverLog, l => l.Contains("again after", StringComparison.Ordinal));
+        Assert.Contains(ServerLog, l => l.Contains("dropping every datagram of role", StringComparison.Ordinal));
+        Assert.Contains(ServerLog, l => l.Contains("again after", StringComparison.Ordinal));
     }
 }
