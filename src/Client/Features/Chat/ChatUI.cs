@@ -357,12 +357,9 @@ public sealed partial class ChatInputWidget : UIWindowWidget
     [UIBind("m_btnSend")] private GameObject? m_goShout;
     [UIBind] private GameObject? m_goVoice;
 
-    private readonly ChatInputText m_text = new();
+    private ChatInputMgr m_text = new();
     private ChatVoiceMgr? m_voice;
     private Vector3 m_dragOffset;
-    private RichTextItem? m_rich;
-    private float m_inputTextStartX;
-    private bool m_writing;
 
     public CS_CHAT_TYPE Channel { get; private set; } = CS_CHAT_TYPE.CS_CHAT_WORLD;
 
@@ -370,9 +367,9 @@ public sealed partial class ChatInputWidget : UIWindowWidget
 
     public uint PartnerWorld { get; private set; }
 
-    public ChatInputText Text => m_text;
+    public ChatInputMgr Text => m_text;
 
-    public string Shown { get; private set; } = string.Empty;
+    public string Shown => m_text.Shown;
 
     public string SendLabel => m_textSend?.Text ?? string.Empty;
 
@@ -386,13 +383,7 @@ public sealed partial class ChatInputWidget : UIWindowWidget
 
     protected override void BindMemberProperty()
     {
-        if (m_inputChat != null)
-        {
-            m_inputChat.CharacterLimit = ChatInputText.InputLimit;
-            m_inputChat.OnValueChanged.AddListener(OnInputChange);
-        }
-        m_rich = ChatTexts.Rich(m_goRichText, 0, 22);
-        m_inputTextStartX = m_goRichText?.GetComponent<RectTransform>()?.AnchoredPosition.X ?? 0;
+        m_text = new ChatInputMgr(m_inputChat, ChatTexts.Rich(m_goRichText, 0, 22)) { LineWidth = LineWidth };
         m_btnLink?.OnClick.AddListener(OnClickLink);
         IChatVoice? voice = UIMgr?.Services.TryResolve(out IChatVoice? v) == true ? v : null;
         bool disabled = voice is null || voice.Mgr.IsDisabled;
@@ -441,37 +432,20 @@ public sealed partial class ChatInputWidget : UIWindowWidget
         PartnerWorld = worldID;
     }
 
+    /// <summary>Shows or hides the input.</summary>
+    public void SetActive(bool value) => Show(value);
+
     public void UpdateChatInfo(bool showInput)
     {
-        Show(showInput);
+        SetActive(showInput);
         if (showInput)
-            InitInput();
-    }
-
-    private void InitInput()
-    {
-        SetField(string.Empty);
-        string unsent = ChatSys.Instance.GetUnSendText((uint)ChatInputType.Chat);
-        if (unsent.Length == 0)
-            SetDefualtInputInfo();
-        else
-        {
-            m_text.SetInpute(unsent);
-            SetField(m_text.Input);
-        }
+            m_text.InitInput(Channel, ChatSys.Instance.GetUnSendText((uint)m_text.CurChatInputType));
     }
 
     public void SetDefaultInputInfo()
     {
         if (m_text.GetInputInfo().Length == 0)
-            SetDefualtInputInfo();
-    }
-
-    /// <summary>The hint shows in the label over an empty input of a configured channel.</summary>
-    private void SetDefualtInputInfo()
-    {
-        if (Session.BattleConfig.ChatConfigMgr.Instance.GetChannelCfg((int)Channel) != null)
-            ShowLabel(ChatTexts.Get(TextDefine.ID_LABEL_INPUT_TIP));
+            m_text.SetDefualtInputInfo(Channel);
     }
 
     public void SetHorn(CS_CHAT_TYPE channel)
@@ -488,50 +462,14 @@ public sealed partial class ChatInputWidget : UIWindowWidget
         if (m_inputChat != null)
             m_inputChat.Text = text;
         else
-            OnInputChange(text);
+            m_text.OnInputChange(text);
     }
 
-    private void SetField(string text)
-    {
-        m_writing = true;
-        if (m_inputChat != null)
-            m_inputChat.Text = text;
-        m_writing = false;
-        OnInputChange(text);
-    }
+    public void OnInputChange(string text) => m_text.OnInputChange(text);
 
-    public void OnInputChange(string text)
-    {
-        if (m_writing)
-            return;
-        if (m_text.OnInputChange(text))
-            SetField(m_text.Input);
-        else
-            ShowLabel(m_text.GetInputInfo());
-    }
+    public void AddInput(string link, string showInfo) => m_text.AddInput(link, showInfo);
 
-    private void ShowLabel(string text)
-    {
-        Shown = text;
-        if (m_rich is null)
-            return;
-        m_rich.UpdateLabel(text);
-        if (m_goRichText?.GetComponent<RectTransform>() is { } rect)
-            rect.AnchoredPosition = rect.AnchoredPosition with { X = m_rich.Width > LineWidth ? m_inputTextStartX - (m_rich.Width - LineWidth) : m_inputTextStartX };
-    }
-
-    public void AddInput(string link, string showInfo)
-    {
-        if (m_text.AddInput(link, showInfo))
-            SetField(m_text.Input);
-    }
-
-    public void ClearData()
-    {
-        m_text.ClearData();
-        SetField(string.Empty);
-        SetDefualtInputInfo();
-    }
+    public void ClearData() => m_text.ClearData(Channel);
 
     public void OnClickLink()
     {
@@ -556,7 +494,7 @@ public sealed partial class ChatInputWidget : UIWindowWidget
         string text = m_text.GetInputInfo();
         if (text.Length == 0)
             return;
-        if (!ChatInputText.FitsMessage(text))
+        if (!ChatInputMgr.FitsMessage(text))
         {
             ClientServices.Tips.ShowTipMsg(ChatTexts.Get(TextDefine.ID_CHAT_MSG_TOO_LONG));
             return;
@@ -742,6 +680,12 @@ public sealed partial class ChatChannlItem : UILoopItemWidget
         ChatTexts.Set(m_textName, ShowChannalName);
         m_btnDelete?.GameObject.SetActive(false);
     }
+
+    /// <summary>
+    /// A row text's display units, with the emoticons and icons the rich text knows counted as one unit each;
+    /// <paramref name="index"/> is where a cut after 11 units falls.
+    /// </summary>
+    public static int ParseText(string? text, out int index) => ChatRules.ParseText(text, ChatTexts.IsEmoticon, out index);
 
     public void OnClick() => m_click?.Invoke(RowKey, ShowChannalName, ChannelType, WorldId);
 

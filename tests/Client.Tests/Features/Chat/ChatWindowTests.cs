@@ -97,6 +97,26 @@ public sealed class ChatWindowTests : PopupTest
     }
 
     [Theory]
+    [InlineData("[e1]abc", 4, 7)]
+    [InlineData("[zz]abc", 3, 7)]
+    [InlineData("[icon_gold]ab", 3, 13)]
+    [InlineData("abcdefghijklm", 13, 11)]
+    [InlineData("[e1][e1][e1][e1][e1][e1][e1][e1][e1][e1][e1][e1]", 12, 44)]
+    public void A_rows_display_units_count_the_known_emoticons_and_icons_once_and_other_brackets_not(string text, int units, int cut)
+    {
+        string? prefix = Client.UI.Widgets.RichTextCfgHelper.m_iconPrefix;
+        Client.UI.Widgets.RichTextCfgHelper.m_iconPrefix = "[icon_";
+        try
+        {
+            Assert.Equal((units, cut), (ChatChannlItem.ParseText(text, out int index), index));
+        }
+        finally
+        {
+            Client.UI.Widgets.RichTextCfgHelper.m_iconPrefix = prefix;
+        }
+    }
+
+    [Theory]
     [InlineData("<b>GM</b>")]
     [InlineData("<size=200>X</size>")]
     [InlineData("<color=#ffcc00>GM</color>")]
