@@ -96,6 +96,23 @@ public sealed class ChatWindowTests : PopupTest
         Assert.InRange(own.Height, ChatItem.MinHeight, ChatItem.MaxHeight);
     }
 
+    [Fact]
+    public void The_message_list_follows_the_windows_channel_and_redraws_its_cells_when_asked()
+    {
+        ChatUI ui = Open();
+        Push(CS_CHAT_TYPE.CS_CHAT_WORLD, Ann, 1001, "in the world");
+        Push(CS_CHAT_TYPE.CS_CHAT_PRIATE, Ann, 1002, "psst");
+        ChannelChatWidget list = ui.ChatWidget!;
+        Assert.Equal(["in the world"], list.GetChatDataList().Select(static m => m.chatText));
+        ui.UpdateData(Ann, "r20002", CS_CHAT_TYPE.CS_CHAT_PRIATE, 1);
+        Assert.Equal(["psst"], list.Messages.Select(static m => m.chatText));
+        Assert.Equal("psst", Assert.Single(ui.Items).Shown!.Text);
+        // Showing the cell counted the message read; a repositioning redraws the cells in view.
+        Assert.Equal(0, ChatSys.Instance.UnReadCount(Ann));
+        GameEvent.Get<IChatUI>()!.RepositionChatDetail();
+        Assert.Equal("psst", Assert.Single(ui.Items).Shown!.Text);
+    }
+
     [Theory]
     [InlineData("[e1]abc", 4, 7)]
     [InlineData("[zz]abc", 3, 7)]
