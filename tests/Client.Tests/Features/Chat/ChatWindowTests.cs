@@ -113,6 +113,22 @@ public sealed class ChatWindowTests : PopupTest
         Assert.Equal("psst", Assert.Single(ui.Items).Shown!.Text);
     }
 
+    [Fact]
+    public void The_input_label_wider_than_350_moves_left_by_the_excess_and_a_short_one_returns_to_its_start()
+    {
+        ChatUI ui = Open();
+        Engine.GameObject label = ui.sceneObject!.Transform.Find("m_goInput/m_goRichText")!.GameObject;
+        var rect = label.GetComponent<Engine.UI.Layout.RectTransform>()!;
+        var rich = label.GetComponent<Client.UI.Widgets.RichTextItem>()!;
+        float start = rect.AnchoredPosition.X;
+        ui.Input!.Type(new string('w', 50));
+        Assert.True(rich.Width > 350, "fifty characters are wider than the line");
+        Assert.Equal(start - (rich.Width - 350), rect.AnchoredPosition.X, 3);
+        ui.Input.Type("ok");
+        Assert.True(rich.Width <= 350);
+        Assert.Equal(start, rect.AnchoredPosition.X, 3);
+    }
+
     [Theory]
     [InlineData("[e1]abc", 4, 7)]
     [InlineData("[zz]abc", 3, 7)]
