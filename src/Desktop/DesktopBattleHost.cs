@@ -59,7 +59,7 @@ internal sealed class DesktopBattleHost : Component
         core.AssetSource ??= new BattleRunner.ContentBattleDriver(Content);
         // The HUD's joystick widget replaces this when it registers.
         InPutSys.Instance.FallbackMoveCtrl ??= new KeyboardMoveCtrl(JoyStickMgr.Instance);
-        m_view = Client.BattleSession.Views.BattlePresentation.Install(core, battle.CameraMgr);
+        m_view = Client.BattleSession.Views.BattlePresentation.Install(core, battle.CameraMgr, roots: battle.SceneRoots);
         Level = Client.BattleSession.Views.LevelPresentation.Install(m_view, new Client.BattleSession.Views.GameLevelSession(battle, core));
         Ready = true;
     }

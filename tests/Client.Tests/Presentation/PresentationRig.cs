@@ -25,7 +25,7 @@ namespace Client.Tests.Presentation;
 /// </summary>
 internal sealed class PresentationRig : IDisposable
 {
-    public PresentationRig(bool installCamera = true)
+    public PresentationRig(bool installCamera = true, Client.Presentation.Level.BattleSceneRoots? roots = null)
     {
         Content = Path.Combine(RepoRoot(), "build", "content");
         Assert.True(Directory.Exists(Path.Combine(Content, "Config", "ResBin")), "run scripts/content.sh first");
@@ -44,7 +44,7 @@ internal sealed class PresentationRig : IDisposable
             Camera.Init(CameraRoot);
             Camera.OnEnterBattle();
         }
-        View = BattlePresentation.Install(Core, Camera, Loader, new FrameSpriteManager(path => Sprites(path)));
+        View = BattlePresentation.Install(Core, Camera, Loader, new FrameSpriteManager(path => Sprites(path)), roots);
         Assert.Null(BattleRunner.Program.LoadLut(Content));
         Driver = new BattleRunner.ContentBattleDriver(Content);
         BattleCoreMgr.RegDriver(Driver);

@@ -32,7 +32,7 @@ public sealed class SessionTeardownTests : StaticsTest
 
         Assert.Equal([typeof(SaoDangDataMgr), typeof(GuaJiDataMgr), typeof(ActivityDataMgr), typeof(ShopDataMgr), typeof(WelfareDataMgr), typeof(ImageLoaderMgr),
             typeof(Client.Features.Shop.Adverts.AdDataMgr), typeof(Client.Features.Wing.WingDataMgr), typeof(Client.Features.Hero.HeroDataMgr),
-            typeof(Client.Features.Welfare.Vip.SuperVipData), typeof(Client.Features.Fireworks.FireworksDataMgr),
+            typeof(Client.Features.Welfare.Vip.SuperVipDataMgr), typeof(Client.Features.Fireworks.FireworksDataMgr),
             typeof(Client.Features.MobileBind.MobileBindAwardDataMgr), typeof(Client.Features.Spring.SpringActivityDataMgr)], order);
     }
 

@@ -122,9 +122,47 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
             m_cameraMgr.Init(root);
     }
 
+    /// <summary>The scene tree of battle objects, made once at init; none before.</summary>
+    public Presentation.Level.BattleSceneRoots? SceneRoots { get; private set; }
+
+    /// <summary>"BattleRoot": the root of all battle objects.</summary>
+    public Engine.GameObject? GoBattleRoot => SceneRoots?.GoBattleRoot;
+
+    public Engine.Transform? TransBattleRoot => SceneRoots?.TransBattleRoot;
+
+    /// <summary>"ActorRoot" under the battle root: the parent of actor views.</summary>
+    public Engine.GameObject? GoActorRoot => SceneRoots?.GoActorRoot;
+
+    public Engine.Transform? TransActorRoot => SceneRoots?.TransActorRoot;
+
+    /// <summary>"ObstacleRoot" under the battle root: the parent of scene items and obstacles.</summary>
+    public Engine.Transform? TransSceneRoot => SceneRoots?.TransSceneRoot;
+
+    /// <summary>"CollectRoot" under the battle root: the parent of the drops.</summary>
+    public Engine.Transform? TransCollectItemRoot => SceneRoots?.TransCollectItemRoot;
+
+    /// <summary>A session is running with these flags. Nothing calls it: each start sets the flags itself.</summary>
+    public void InitBattleBaseState(bool isSingle, bool isVisit)
+    {
+        m_isInBattle = true;
+        m_isSingleMode = isSingle;
+        m_isVisit = isVisit;
+    }
+
+    /// <summary>The same from an enter-level notification: single with one player, never a replay.</summary>
+    public void InitBattleBaseState(CSNotifyEnterLevel notify) => InitBattleBaseState(notify.PlayerCnt == 1, false);
+
+    public void ClearBattleBaseState()
+    {
+        m_isInBattle = false;
+        m_isSingleMode = false;
+        m_isVisit = false;
+    }
+
     public override bool OnInit()
     {
         InitCameraMgr();
+        SceneRoots ??= new Presentation.Level.BattleSceneRoots();
         Core ??= BattleCoreSys.Instance;
         Core.LevelEnded += OnLevelEnd;
         Core.AfterLateUpdate += OnAfterCoreUpdate;

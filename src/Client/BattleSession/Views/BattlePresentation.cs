@@ -6,6 +6,7 @@ using Client.Presentation.Actors;
 using Client.Presentation.Animation;
 using Client.Presentation.Binders;
 using Client.Presentation.Camera;
+using Client.Presentation.Level;
 using Client.Presentation.Components;
 using Client.Presentation.Models;
 using Engine;
@@ -27,7 +28,7 @@ public sealed class BattlePresentation
     private bool m_installed;
     private readonly Func<Client.UI.Common.Actor.IActorIdentity?> m_ctrlActor;
 
-    private BattlePresentation(BattleCoreSys core, CameraMgr? camera, IActorModelLoader loader, FrameSpriteManager frameSprites)
+    private BattlePresentation(BattleCoreSys core, CameraMgr? camera, IActorModelLoader loader, FrameSpriteManager frameSprites, BattleSceneRoots? roots)
     {
         m_core = core;
         m_previousApply = core.ApplyVisualFactory;
@@ -35,7 +36,8 @@ public sealed class BattlePresentation
         // Actor bodies draw between the battle's fixed steps, read off the core's clock.
         Binders = new EntityTransformBinderPool { StepClock = core };
         Actors = new ActorManager(CmptPool, Binders, loader, frameSprites) { Camera = camera, ControlledRoleId = core.ControlledRoleId };
-        ActorRoot = new GameObject("ActorRoot");
+        Roots = roots;
+        ActorRoot = roots?.GoActorRoot ?? new GameObject("ActorRoot");
         Actors.ActorRoot = ActorRoot.Transform;
         Camera = camera;
         Factory = new QenEntityVisualFactory(Actors, camera);
@@ -56,15 +58,19 @@ public sealed class BattlePresentation
 
     public GameObject ActorRoot { get; }
 
+    /// <summary>The battle session's scene tree the views hang under; none when the view made its own actor root.</summary>
+    public BattleSceneRoots? Roots { get; }
+
     /// <summary>
     /// Registers the views on the battle core for every battle it creates from now on. Models load through
     /// <paramref name="loader"/> (the resource service by default); sprite monsters' frames come from
-    /// <paramref name="frameSprites"/>.
+    /// <paramref name="frameSprites"/>. Actors hang under the actor root of <paramref name="roots"/>, or under an
+    /// "ActorRoot" of the view's own.
     /// </summary>
     public static BattlePresentation Install(BattleCoreSys core, CameraMgr? camera = null, IActorModelLoader? loader = null,
-        FrameSpriteManager? frameSprites = null)
+        FrameSpriteManager? frameSprites = null, BattleSceneRoots? roots = null)
     {
-        var view = new BattlePresentation(core, camera, loader ?? new ResourceModelLoader(), frameSprites ?? ResourceModelLoader.CreateFrameSprites());
+        var view = new BattlePresentation(core, camera, loader ?? new ResourceModelLoader(), frameSprites ?? ResourceModelLoader.CreateFrameSprites(), roots);
         core.ApplyVisualFactory = view.m_apply;
         core.ViewBinders = view.Binders;
         VisualCmptHooks.Register(view.Actors.CmptHooks);
@@ -110,6 +116,7 @@ public sealed class BattlePresentation
         GameTimerMgr.Instance.DestroyTimer(ref m_cmptTimer);
         GameTimerMgr.Instance.DestroyTimer(ref m_lateTimer);
         Actors.DestroyAll();
-        EngineObject.Destroy(ActorRoot);
+        if (Roots is null)
+            EngineObject.Destroy(ActorRoot);
     }
 }

@@ -24,7 +24,7 @@ public sealed class LevelPresentation
     private LevelPresentation(BattlePresentation view, ILevelSession session, ILevelObjectLoader loader, IArrowScreen screen)
     {
         m_view = view;
-        Scene = new LevelScene(session, loader, view.Actors, view.Binders) { ScrollCamera = new BattleScrollCamera(view.Camera, view.Actors) };
+        Scene = new LevelScene(session, loader, view.Actors, view.Binders, view.Roots) { ScrollCamera = new BattleScrollCamera(view.Camera, view.Actors) };
         LogicVisual = new LevelLogicVisual(session, view.Actors);
         view.Actors.ReportLevelRunData = session.ReportLevelRunDataReq;
         ItemArrows = new ItemArrowCtrl(screen);

@@ -130,7 +130,6 @@ public sealed partial class ChatUI : UIWindow
     [UIBind("m_btnList/m_goListBadge")] private Label? m_textListBadge;
     [UIBind] private Button? m_btnClose;
     [UIBind] private GameObject? m_goScrollRect;
-    [UIBind("m_goScrollRect/Viewport")] private Transform? m_tfItemRoot;
     [UIBind] private Button? m_btnDownUnread;
     [UIBind("m_btnDownUnread")] private Label? m_textDownUnread;
     [UIBind] private Button? m_btnGoUnread;
@@ -141,9 +140,7 @@ public sealed partial class ChatUI : UIWindow
 
     private ChatInputWidget? m_input;
     private ChatChannalPage? m_channalPage;
-    private UILoopListViewWidget<ChatItem>? m_list;
-    private ScrollRect? m_scroll;
-    private List<ChatData> m_messages = new();
+    private ChannelChatWidget? m_chatWidget;
 
     public CS_CHAT_TYPE CurChannel { get; private set; } = CS_CHAT_TYPE.CS_CHAT_WORLD;
 
@@ -155,7 +152,9 @@ public sealed partial class ChatUI : UIWindow
 
     public ChatChannalPage? ChannalPage => m_channalPage;
 
-    public IReadOnlyList<ChatData> Messages => m_messages;
+    public IReadOnlyList<ChatData> Messages => m_chatWidget?.Messages ?? [];
+
+    public ChannelChatWidget? ChatWidget => m_chatWidget;
 
     public string Title => m_textTitle?.Text ?? string.Empty;
 
@@ -164,8 +163,7 @@ public sealed partial class ChatUI : UIWindow
     public bool NewMessagesShown => m_btnDownUnread?.GameObject.ActiveSelf ?? false;
 
     /// <summary>The message cells in view, in list order.</summary>
-    public IReadOnlyList<ChatItem> Items =>
-        m_list?.LoopRectView is { } view ? [.. view.ShownItems.Select(m_list.CreateItem).OfType<ChatItem>()] : [];
+    public IReadOnlyList<ChatItem> Items => m_chatWidget?.Items ?? [];
 
     private static ChatSys Chat => ChatSys.Instance;
 
@@ -216,13 +214,14 @@ public sealed partial class ChatUI : UIWindow
             m_channalPage = CreateWidget<ChatChannalPage>(m_goChannalPage);
             m_channalPage?.Show(false);
         }
-        m_scroll = ChatTexts.LoopList(this, m_goScrollRect, m_tfItemRoot, OnGetItem, out m_list);
+        if (m_goScrollRect != null)
+            m_chatWidget = CreateWidget<ChannelChatWidget>(m_goScrollRect);
     }
 
     protected override void RegisterEvent()
     {
         AddUIEvent<ulong>(IChatUI_Event.DelePrivateChannal, OnDelePrivateChannal);
-        AddUIEvent(IChatUI_Event.AddChatDetailMsg, OnAddChatDetailMsg);
+        AddUIEvent(IChatUI_Event.AddChatDetailMsg, UpdateReadCount);
         AddUIEvent(IChatUI_Event.SendChatInfo, OnClickNewMessages);
         AddUIEvent(IChatUI_Event.FreshUnRrad, UpdateReadCount);
         AddUIEvent(IChatUI_Event.UpdateGlobalChatData, () => m_input?.SetHorn(CurChannel));
@@ -233,6 +232,7 @@ public sealed partial class ChatUI : UIWindow
         RoleId = roleID;
         WorldId = worldID;
         CurChannel = channelType == 0 ? CS_CHAT_TYPE.CS_CHAT_WORLD : channelType;
+        m_chatWidget?.SetChannel(CurChannel, roleID);
         m_input?.SetChannel(CurChannel, roleID, worldID);
         ChatTexts.Set(m_textTitle, CurChannel is CS_CHAT_TYPE.CS_CHAT_WORLD or CS_CHAT_TYPE.CS_CHAT_GLOBAL
             ? name
@@ -247,7 +247,7 @@ public sealed partial class ChatUI : UIWindow
     public void UpdateChatInfo()
     {
         m_input?.UpdateChatInfo(true);
-        UpdateChatMsg(true);
+        m_chatWidget?.UpdateChatMsg(true);
         UpdateReadCount();
         int n = Chat.UnReadCount(RoleId);
         m_btnDownUnread?.GameObject.SetActive(n > 0);
@@ -271,41 +271,6 @@ public sealed partial class ChatUI : UIWindow
             ChatTexts.Set(m_textDownUnread, ChatTexts.Get(TextDefine.ID_LABEL_CHAT_UNREAD_COUNT, n));
     }
 
-    private void OnAddChatDetailMsg()
-    {
-        UpdateReadCount();
-        UpdateChatMsg(false);
-    }
-
-    /// <summary>A private conversation's messages with text, or the channel's.</summary>
-    public List<ChatData> GetChatDataList() => ChatData.IsPrivateType(CurChannel)
-        ? Chat.GetPrivateChatData(RoleId)?.Where(static c => c.chatText.Length > 0).ToList() ?? new List<ChatData>()
-        : Chat.GetChatData(CurChannel);
-
-    public void UpdateChatMsg(bool isInit)
-    {
-        m_messages = GetChatDataList();
-        if (m_list is null)
-            return;
-        m_list.SetListItemCount(m_messages.Count, false);
-        if (m_messages.Count == 0)
-            return;
-        m_list.RefreshAllShownItem();
-        ChatData newest = m_messages[^1];
-        if (isInit || (newest.isSelfSend && !newest.isPrivateRead))
-            m_list.LoopRectView?.MovePanelToItemIndex(m_messages.Count - 1, 0);
-    }
-
-    private LoopListViewItem? OnGetItem(LoopListView view, int index)
-    {
-        if (index < 0 || index >= m_messages.Count || m_list?.CreateItem() is not { } item)
-            return null;
-        item.SetData(m_messages[index], m_scroll);
-        item.UpdateInfo();
-        item.UpdateItem(index);
-        return item.LoopItem;
-    }
-
     public void OnClickList()
     {
         if (m_channalPage is null)
@@ -319,7 +284,7 @@ public sealed partial class ChatUI : UIWindow
     {
         Chat.RemoveUnRead(RoleId, 0);
         m_btnDownUnread?.GameObject.SetActive(false);
-        UpdateChatMsg(true);
+        m_chatWidget?.UpdateChatMsg(true);
     }
 
     /// <summary>A conversation row was touched: the list closes and the window shows that conversation with a fresh input.</summary>
@@ -357,12 +322,9 @@ public sealed partial class ChatInputWidget : UIWindowWidget
     [UIBind("m_btnSend")] private GameObject? m_goShout;
     [UIBind] private GameObject? m_goVoice;
 
-    private readonly ChatInputText m_text = new();
+    private ChatInputMgr m_text = new();
     private ChatVoiceMgr? m_voice;
     private Vector3 m_dragOffset;
-    private RichTextItem? m_rich;
-    private float m_inputTextStartX;
-    private bool m_writing;
 
     public CS_CHAT_TYPE Channel { get; private set; } = CS_CHAT_TYPE.CS_CHAT_WORLD;
 
@@ -370,9 +332,9 @@ public sealed partial class ChatInputWidget : UIWindowWidget
 
     public uint PartnerWorld { get; private set; }
 
-    public ChatInputText Text => m_text;
+    public ChatInputMgr Text => m_text;
 
-    public string Shown { get; private set; } = string.Empty;
+    public string Shown => m_text.Shown;
 
     public string SendLabel => m_textSend?.Text ?? string.Empty;
 
@@ -386,13 +348,7 @@ public sealed partial class ChatInputWidget : UIWindowWidget
 
     protected override void BindMemberProperty()
     {
-        if (m_inputChat != null)
-        {
-            m_inputChat.CharacterLimit = ChatInputText.InputLimit;
-            m_inputChat.OnValueChanged.AddListener(OnInputChange);
-        }
-        m_rich = ChatTexts.Rich(m_goRichText, 0, 22);
-        m_inputTextStartX = m_goRichText?.GetComponent<RectTransform>()?.AnchoredPosition.X ?? 0;
+        m_text = new ChatInputMgr(m_inputChat, ChatTexts.Rich(m_goRichText, 0, 22)) { LineWidth = LineWidth };
         m_btnLink?.OnClick.AddListener(OnClickLink);
         IChatVoice? voice = UIMgr?.Services.TryResolve(out IChatVoice? v) == true ? v : null;
         bool disabled = voice is null || voice.Mgr.IsDisabled;
@@ -441,37 +397,20 @@ public sealed partial class ChatInputWidget : UIWindowWidget
         PartnerWorld = worldID;
     }
 
+    /// <summary>Shows or hides the input.</summary>
+    public void SetActive(bool value) => Show(value);
+
     public void UpdateChatInfo(bool showInput)
     {
-        Show(showInput);
+        SetActive(showInput);
         if (showInput)
-            InitInput();
-    }
-
-    private void InitInput()
-    {
-        SetField(string.Empty);
-        string unsent = ChatSys.Instance.GetUnSendText((uint)ChatInputType.Chat);
-        if (unsent.Length == 0)
-            SetDefualtInputInfo();
-        else
-        {
-            m_text.SetInpute(unsent);
-            SetField(m_text.Input);
-        }
+            m_text.InitInput(Channel, ChatSys.Instance.GetUnSendText((uint)m_text.CurChatInputType));
     }
 
     public void SetDefaultInputInfo()
     {
         if (m_text.GetInputInfo().Length == 0)
-            SetDefualtInputInfo();
-    }
-
-    /// <summary>The hint shows in the label over an empty input of a configured channel.</summary>
-    private void SetDefualtInputInfo()
-    {
-        if (Session.BattleConfig.ChatConfigMgr.Instance.GetChannelCfg((int)Channel) != null)
-            ShowLabel(ChatTexts.Get(TextDefine.ID_LABEL_INPUT_TIP));
+            m_text.SetDefualtInputInfo(Channel);
     }
 
     public void SetHorn(CS_CHAT_TYPE channel)
@@ -488,50 +427,14 @@ public sealed partial class ChatInputWidget : UIWindowWidget
         if (m_inputChat != null)
             m_inputChat.Text = text;
         else
-            OnInputChange(text);
+            m_text.OnInputChange(text);
     }
 
-    private void SetField(string text)
-    {
-        m_writing = true;
-        if (m_inputChat != null)
-            m_inputChat.Text = text;
-        m_writing = false;
-        OnInputChange(text);
-    }
+    public void OnInputChange(string text) => m_text.OnInputChange(text);
 
-    public void OnInputChange(string text)
-    {
-        if (m_writing)
-            return;
-        if (m_text.OnInputChange(text))
-            SetField(m_text.Input);
-        else
-            ShowLabel(m_text.GetInputInfo());
-    }
+    public void AddInput(string link, string showInfo) => m_text.AddInput(link, showInfo);
 
-    private void ShowLabel(string text)
-    {
-        Shown = text;
-        if (m_rich is null)
-            return;
-        m_rich.UpdateLabel(text);
-        if (m_goRichText?.GetComponent<RectTransform>() is { } rect)
-            rect.AnchoredPosition = rect.AnchoredPosition with { X = m_rich.Width > LineWidth ? m_inputTextStartX - (m_rich.Width - LineWidth) : m_inputTextStartX };
-    }
-
-    public void AddInput(string link, string showInfo)
-    {
-        if (m_text.AddInput(link, showInfo))
-            SetField(m_text.Input);
-    }
-
-    public void ClearData()
-    {
-        m_text.ClearData();
-        SetField(string.Empty);
-        SetDefualtInputInfo();
-    }
+    public void ClearData() => m_text.ClearData(Channel);
 
     public void OnClickLink()
     {
@@ -556,7 +459,7 @@ public sealed partial class ChatInputWidget : UIWindowWidget
         string text = m_text.GetInputInfo();
         if (text.Length == 0)
             return;
-        if (!ChatInputText.FitsMessage(text))
+        if (!ChatInputMgr.FitsMessage(text))
         {
             ClientServices.Tips.ShowTipMsg(ChatTexts.Get(TextDefine.ID_CHAT_MSG_TOO_LONG));
             return;
@@ -743,6 +646,12 @@ public sealed partial class ChatChannlItem : UILoopItemWidget
         m_btnDelete?.GameObject.SetActive(false);
     }
 
+    /// <summary>
+    /// A row text's display units, with the emoticons and icons the rich text knows counted as one unit each;
+    /// <paramref name="index"/> is where a cut after 11 units falls.
+    /// </summary>
+    public static int ParseText(string? text, out int index) => ChatRules.ParseText(text, ChatTexts.IsEmoticon, out index);
+
     public void OnClick() => m_click?.Invoke(RowKey, ShowChannalName, ChannelType, WorldId);
 
     public void OnClickDelete()
@@ -771,7 +680,113 @@ public sealed partial class ChatChannlItem : UILoopItemWidget
 /// One message cell: a system line, or the own or another player's bubble with portrait, sex and name. Showing a
 /// message counts it read. A voice message shows its length and its recognised text.
 /// </summary>
-public sealed partial class ChatItem : UILoopItemWidget
+/// <summary>A cell of a message list: the message and the list's scroll view. Showing it counts the message read.</summary>
+public partial class ChatWidgetItem : UILoopItemWidget
+{
+#pragma warning disable IDE1006 // the cell's message and view by the names the list fills
+    protected ChatData? m_chatData;
+    protected ScrollRect? m_scrollRect;
+#pragma warning restore IDE1006
+
+    public ChatData? Data => m_chatData;
+
+    public void SetData(ChatData data, ScrollRect? scrollRect)
+    {
+        m_chatData = data;
+        m_scrollRect = scrollRect;
+    }
+
+    /// <summary>The shown message is read: its conversation (the world's, the global's or the partner's) drops it from the unread list.</summary>
+    public virtual void UpdateInfo()
+    {
+        if (m_chatData is not { } data)
+            return;
+        ulong key = data.chatType switch
+        {
+            CS_CHAT_TYPE.CS_CHAT_WORLD => ChatSys.WorldKey,
+            CS_CHAT_TYPE.CS_CHAT_GLOBAL => ChatSys.GlobalKey,
+            _ => data.roleID,
+        };
+        ChatSys.Instance.RemoveUnRead(key, data.chatId);
+        GameEvent.Get<IChatUI>()?.FreshUnRrad();
+    }
+}
+
+/// <summary>
+/// A message list over a recycling list: the messages its <see cref="GetChatDataList"/> gives, a cell per message,
+/// refreshed as messages arrive and moved to the newest when asked or when one's own unread message arrives.
+/// </summary>
+public abstract class ChatWidget<T> : UIWindowWidget where T : ChatWidgetItem, new()
+{
+    private UILoopListViewWidget<T>? m_loopList;
+    private ScrollRect? m_scroll;
+    private List<ChatData> m_messages = new();
+
+    public IReadOnlyList<ChatData> Messages => m_messages;
+
+    /// <summary>The cells in view, in list order.</summary>
+    public IReadOnlyList<T> Items =>
+        m_loopList?.LoopRectView is { } view ? [.. view.ShownItems.Select(m_loopList.CreateItem).OfType<T>()] : [];
+
+    /// <summary>Makes the recycling list on the widget's scroll node with its cells under <paramref name="content"/>.</summary>
+    protected void InitList(Transform? content) =>
+        m_scroll = ChatTexts.LoopList(this, sceneObject, content, OnGetItem, out m_loopList);
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IChatUI_Event.AddChatDetailMsg, () => UpdateChatMsg(false));
+        AddUIEvent(IChatUI_Event.RepositionChatDetail, () => m_loopList?.RefreshAllShownItem());
+    }
+
+    public abstract List<ChatData> GetChatDataList();
+
+    public void UpdateChatMsg(bool isInit)
+    {
+        m_messages = GetChatDataList();
+        if (m_loopList is null)
+            return;
+        m_loopList.SetListItemCount(m_messages.Count, false);
+        if (m_messages.Count == 0)
+            return;
+        m_loopList.RefreshAllShownItem();
+        ChatData newest = m_messages[^1];
+        if (isInit || (newest.isSelfSend && !newest.isPrivateRead))
+            m_loopList.LoopRectView?.MovePanelToItemIndex(m_messages.Count - 1, 0);
+    }
+
+    private LoopListViewItem? OnGetItem(LoopListView view, int index)
+    {
+        if (index < 0 || index >= m_messages.Count || m_loopList?.CreateItem() is not { } item)
+            return null;
+        item.SetData(m_messages[index], m_scroll);
+        item.UpdateInfo();
+        item.UpdateItem(index);
+        return item.LoopItem;
+    }
+}
+
+/// <summary>The chat window's message list: a channel's messages, or a private conversation's with text.</summary>
+public sealed partial class ChannelChatWidget : ChatWidget<ChatItem>
+{
+    [UIBind("Viewport")] private Transform? m_tfItemRoot;
+
+    private CS_CHAT_TYPE m_curChannel = CS_CHAT_TYPE.CS_CHAT_WORLD;
+    private ulong m_roleId;
+
+    protected override void BindMemberProperty() => InitList(m_tfItemRoot);
+
+    public void SetChannel(CS_CHAT_TYPE channel, ulong roleId)
+    {
+        m_curChannel = channel;
+        m_roleId = roleId;
+    }
+
+    public override List<ChatData> GetChatDataList() => ChatData.IsPrivateType(m_curChannel)
+        ? ChatSys.Instance.GetPrivateChatData(m_roleId)?.Where(static c => c.chatText.Length > 0).ToList() ?? new List<ChatData>()
+        : ChatSys.Instance.GetChatData(m_curChannel);
+}
+
+public sealed partial class ChatItem : ChatWidgetItem
 {
     public const float MinHeight = 150, MaxHeight = 220;
 
@@ -784,9 +799,6 @@ public sealed partial class ChatItem : UILoopItemWidget
     private ChatPlayerItem? m_self;
     private ChatPlayerItem? m_other;
     private RichTextItem? m_sysRich;
-    private ScrollRect? m_scrollRect;
-
-    public ChatData? Data { get; private set; }
 
     public ChatPlayerItem? Shown => Data is null || Data.showAsSys ? null : Data.isSelfSend ? m_self : m_other;
 
@@ -801,24 +813,11 @@ public sealed partial class ChatItem : UILoopItemWidget
             m_other = CreateWidget<ChatPlayerItem>(m_goOther);
     }
 
-    public void SetData(ChatData data, ScrollRect? scrollRect)
+    public override void UpdateInfo()
     {
-        Data = data;
-        m_scrollRect = scrollRect;
-    }
-
-    public void UpdateInfo()
-    {
-        if (Data is not { } data)
+        base.UpdateInfo();
+        if (m_chatData is not { } data)
             return;
-        ulong key = data.chatType switch
-        {
-            CS_CHAT_TYPE.CS_CHAT_WORLD => ChatSys.WorldKey,
-            CS_CHAT_TYPE.CS_CHAT_GLOBAL => ChatSys.GlobalKey,
-            _ => data.roleID,
-        };
-        ChatSys.Instance.RemoveUnRead(key, data.chatId);
-        GameEvent.Get<IChatUI>()?.FreshUnRrad();
         m_goSystem?.SetActive(data.showAsSys);
         m_goSelf?.SetActive(!data.showAsSys && data.isSelfSend);
         m_goOther?.SetActive(!data.showAsSys && !data.isSelfSend);

@@ -158,55 +158,70 @@ public sealed partial class WelfareDataMgr
 
     public const uint IslandMaxDraws = 10;
 
-    private readonly List<List<CSIslandGiftCellCfgEntry>> m_islandGroups = [];
-    private readonly List<uint> m_islandWon = [];
+    private readonly List<List<CSIslandGiftCellCfgEntry>> m_dictislandGiftCfg = [];
+    private readonly List<CSIslandGiftCellAwardEntry> m_islandGiftAwardList = [];
+    private int m_islandGiftLadderPriceId;
+    private uint m_islandGiftTotalDrawCnt;
 
-    public int IslandLadderPriceID { get; private set; }
+    /// <summary>The last draw result; none after a logout.</summary>
+    public CSIslandGiftDrawRes? CurIslandGiftDrawRes { get; private set; }
 
-    public uint IslandDrawCnt { get; private set; }
+    public int GetIslandGiftLadderPriceId() => m_islandGiftLadderPriceId;
 
-    /// <summary>The cells grouped by tier, in order of each tier's first cell.</summary>
-    public IReadOnlyList<List<CSIslandGiftCellCfgEntry>> IslandGroups => m_islandGroups;
+    public uint GetIslandGiftTotalDrawCnt() => m_islandGiftTotalDrawCnt;
 
-    public IReadOnlyList<uint> IslandWonCells => m_islandWon;
+    /// <summary>The cells by tier, tiers in order of their first cell, cells in the server's order.</summary>
+    public IReadOnlyList<List<CSIslandGiftCellCfgEntry>> GetIslandGiftCellCfgs() => m_dictislandGiftCfg;
 
-    public CSIslandGiftDrawRes? IslandDrawRes { get; private set; }
+    /// <summary>The claimed cells, merged from every data notification.</summary>
+    public IReadOnlyList<CSIslandGiftCellAwardEntry> GetIslandGiftAwardList() => m_islandGiftAwardList;
 
     public void UpdataIslandGiftCfg(CSNotifyIslandGiftCfg cfg)
     {
-        IslandLadderPriceID = cfg.LadderPriceID;
-        m_islandGroups.Clear();
+        m_islandGiftLadderPriceId = cfg.LadderPriceID;
+        m_dictislandGiftCfg.Clear();
         foreach (CSIslandGiftCellCfgEntry cell in WelfareCopy.List(cfg.CellCfgList, cfg.CellCnt))
         {
-            List<CSIslandGiftCellCfgEntry>? group = m_islandGroups.Find(g => g[0].DangWei == cell.DangWei);
+            List<CSIslandGiftCellCfgEntry>? group = m_dictislandGiftCfg.Find(g => g[0].DangWei == cell.DangWei);
             if (group is null)
-                m_islandGroups.Add(group = []);
+                m_dictislandGiftCfg.Add(group = []);
             group.Add(cell);
         }
         Ui?.UpdateIslandGiftData();
     }
 
-    /// <summary>Won cells only accumulate: a later notification never takes one back.</summary>
+    /// <summary>Claimed cells only accumulate: a later notification never takes one back.</summary>
     public void UpdataIslandGiftData(CSNotifyIslandGiftData data)
     {
-        IslandDrawCnt = data.TotalDrawCnt;
-        foreach (CSIslandGiftCellAwardEntry e in WelfareCopy.Values(data.AwardList, data.AwardCnt))
+        m_islandGiftTotalDrawCnt = data.TotalDrawCnt;
+        foreach (CSIslandGiftCellAwardEntry e in WelfareCopy.List(data.AwardList, data.AwardCnt))
         {
-            if (!m_islandWon.Contains(e.CellID))
-                m_islandWon.Add(e.CellID);
+            int at = m_islandGiftAwardList.FindIndex(x => x.CellID == e.CellID);
+            if (at < 0)
+                m_islandGiftAwardList.Add(e);
+            else
+                m_islandGiftAwardList[at] = e;
         }
     }
 
-    public void HandIslandGiftDrawRes(CSIslandGiftDrawRes res) => IslandDrawRes = WelfareCopy.Of(res);
+    public CSIslandGiftCellAwardEntry? GetIslandGiftCellAwardEntry(uint cellId) => m_islandGiftAwardList.Find(e => e.CellID == cellId);
 
-    public bool IsIslandCellWon(uint cellId) => m_islandWon.Contains(cellId);
+    public void HandIslandGiftDrawRes(CSIslandGiftDrawRes res) => CurIslandGiftDrawRes = WelfareCopy.Of(res);
 
-    /// <summary>The draw a press asks for: a tip id when refused, 0 when the request may go.</summary>
+    /// <summary>
+    /// The tab's red dot: the activity open, the shared activity record last written by the island page (or never),
+    /// draws left, and the page not shown yet on today's server-local date.
+    /// </summary>
+    public bool CheckCanOperateIslandGift(Session.Save.ActivitySaveData save) =>
+        Island.IslandGiftRules.RedDot(IsActivityOpen(Island.IslandGiftRules.ACTIVITY_TYPE_ISLAND_GIFT), save.m_activityType, m_islandGiftTotalDrawCnt,
+            DateTime.UnixEpoch.AddSeconds(save.m_lastClickTime), Framework.Time.TimeUtil.GetSvrDateTime(false));
+
+        /// <summary>The draw a press asks for: a tip id when refused, 0 when the request may go.</summary>
     public int IslandDrawRefusal(bool canPay, bool bagFull)
     {
         const int ID_LABEL_WELFARE_MAX_CNT = 20260013;
         const int ID_LABEL_EQUIP_BAG_FULL = 20100072;
-        if (IslandDrawCnt >= IslandMaxDraws)
+        if (m_islandGiftTotalDrawCnt >= IslandMaxDraws)
             return ID_LABEL_WELFARE_MAX_CNT;
         if (!canPay)
             return -1;

@@ -3,29 +3,101 @@ using Client.Protocol.Records;
 
 namespace Client.Features.Welfare;
 
-/// <summary>One custom bag as the configuration describes it and the data fills it.</summary>
+/// <summary>One custom bag: its configuration, the purchases so far and its boxes in configuration order.</summary>
 public sealed class PersonalGiftData
 {
-    public uint BagID;
-    public string GoodName = "";
-    public uint Price;
-    public int LimitBuyCnt;
-    public int BuyCnt;
-    public readonly List<PersonalGiftBox> Boxes = [];
+    public uint GiftID { get; private set; }
 
-    public PersonalGiftBox? Box(uint boxId) => Boxes.Find(b => b.ItemBoxID == boxId);
+    public string GoodName { get; private set; } = "";
+
+    /// <summary>0 makes the bag free.</summary>
+    public uint Price { get; private set; }
+
+    public int LimitBuyCnt { get; private set; }
+
+    public int BuyCnt { get; private set; }
+
+    private readonly Dictionary<uint, PersonalGiftDiyEntry> personalGiftDiyEntrys = [];
+    private readonly List<PersonalGiftDiyEntry> personalGiftDiyEntryLst = [];
+
+    public void Init(uint id, string? name, uint price, int limit)
+    {
+        GiftID = id;
+        GoodName = name ?? "";
+        Price = price;
+        LimitBuyCnt = limit;
+    }
+
+    /// <summary>The first box of an id counts.</summary>
+    public void HandlGiftDiyEntry(CSItemBoxEntry[] boxes, uint count)
+    {
+        for (int i = 0; i < Math.Min(count, (uint)boxes.Length); i++)
+        {
+            CSItemBoxEntry b = boxes[i];
+            if (personalGiftDiyEntrys.ContainsKey(b.ItemBoxID))
+                continue;
+            var entry = new PersonalGiftDiyEntry(GiftID, b.ItemBoxID, b.ItemBoxType);
+            entry.HandBootyAwardList(b.BootyData, b.BootyCnt);
+            personalGiftDiyEntrys[b.ItemBoxID] = entry;
+            personalGiftDiyEntryLst.Add(entry);
+        }
+    }
+
+    /// <summary>The purchases and the optional boxes' choices; choices of boxes the bag lacks are dropped, and the
+    /// fixed boxes' entries are not read.</summary>
+    public void HandDiftData(CSBuyDataEntry data)
+    {
+        BuyCnt = data.BuyCnt;
+        for (int i = 0; i < Math.Clamp(data.OptBoxCnt, 0, data.OptBoxData.Length); i++)
+        {
+            CSCustomBagBootyEntry e = data.OptBoxData[i];
+            if (personalGiftDiyEntrys.TryGetValue(e.ItemBoxID, out PersonalGiftDiyEntry? box))
+                box.bootyID = e.ItemID;
+        }
+    }
+
+    public IReadOnlyList<PersonalGiftDiyEntry> GetDiyItems() => personalGiftDiyEntryLst;
+
+    public PersonalGiftDiyEntry? GetDiyItem(uint boxId) => personalGiftDiyEntrys.GetValueOrDefault(boxId);
 }
 
-/// <summary>A reward box of a bag: its contents by id in message order and the chosen one (a fixed box takes its
-/// last content).</summary>
-public sealed class PersonalGiftBox
+/// <summary>One box of a custom bag: its pool in configuration order and the current content (0 none chosen).</summary>
+public sealed class PersonalGiftDiyEntry(uint bagId, uint boxId, int itemBoxType)
 {
-    public uint ItemBoxID;
-    public int ItemBoxType;
-    public uint BootyID;
-    public readonly List<CSItemContentEntry> Contents = [];
+    public uint BagId { get; } = bagId;
 
-    public bool IsFixed => ItemBoxType == 0;
+    public uint BoxID { get; } = boxId;
+
+    /// <summary>0 fixed, 1 optional.</summary>
+    public int ItemBoxType { get; } = itemBoxType;
+
+#pragma warning disable IDE1006 // the name the data reads
+    public uint bootyID;
+#pragma warning restore IDE1006
+
+    private readonly Dictionary<uint, CSItemContentEntry> m_bootyListsDic = [];
+    private readonly List<CSItemContentEntry> m_bootyLst = [];
+
+    /// <summary>The contents by their id.</summary>
+    public IReadOnlyDictionary<uint, CSItemContentEntry> BootyListsDic => m_bootyListsDic;
+
+    /// <summary>The first content of an id counts; a fixed box ends with its last content selected.</summary>
+    public void HandBootyAwardList(CSItemContentEntry[] contents, int count)
+    {
+        for (int i = 0; i < Math.Clamp(count, 0, contents.Length); i++)
+        {
+            CSItemContentEntry c = contents[i];
+            if (m_bootyListsDic.ContainsKey(c.BootyID))
+                continue;
+            CSItemContentEntry copy = WelfareCopy.Of(c);
+            m_bootyListsDic[c.BootyID] = copy;
+            m_bootyLst.Add(copy);
+            if (ItemBoxType == 0)
+                bootyID = c.BootyID;
+        }
+    }
+
+    public IReadOnlyList<CSItemContentEntry> GetPoolList() => m_bootyLst;
 }
 
 // The gift offers: custom bag, daily value gift, level-limit gift, free buy, value-gift goods and special sale.
@@ -38,6 +110,10 @@ public sealed partial class WelfareDataMgr
 
     public PersonalGiftData? GetPersonalGift(uint bagId) => m_personalGifts.GetValueOrDefault(bagId);
 
+    /// <summary>Never read: no window shows the custom bag.</summary>
+    public bool IsRedPersonalGift { get; private set; } = true;
+
+    /// <summary>The configuration wipes counts and choices until the next bag data; the first bag of an id counts.</summary>
     public void HandPersonalCfg(CSNotifyCustomBagConfig cfg)
     {
         m_personalGifts.Clear();
@@ -47,50 +123,25 @@ public sealed partial class WelfareDataMgr
             CSCustomBagDataEntry e = cfg.BagData[i];
             if (m_personalGifts.ContainsKey(e.BagID))
                 continue;
-            var bag = new PersonalGiftData { BagID = e.BagID, GoodName = e.GoodName ?? "", Price = e.Price, LimitBuyCnt = e.LimitBuyCnt };
-            for (int b = 0; b < Math.Min(e.ItemBoxCnt, (uint)e.ItemBoxList.Length); b++)
-                AddBox(bag, e.ItemBoxList[b]);
-            m_personalGifts[bag.BagID] = bag;
+            var bag = new PersonalGiftData();
+            bag.Init(e.BagID, e.GoodName, e.Price, e.LimitBuyCnt);
+            bag.HandlGiftDiyEntry(e.ItemBoxList, e.ItemBoxCnt);
+            m_personalGifts[bag.GiftID] = bag;
             m_personalGiftList.Add(bag);
         }
         Ui?.UpdatePeraonalGift();
     }
 
-    /// <summary>The first box of an id counts, and within a box the first content of an id.</summary>
-    private static void AddBox(PersonalGiftData bag, CSItemBoxEntry src)
-    {
-        if (bag.Box(src.ItemBoxID) is not null)
-            return;
-        var box = new PersonalGiftBox { ItemBoxID = src.ItemBoxID, ItemBoxType = src.ItemBoxType };
-        for (int c = 0; c < Math.Clamp(src.BootyCnt, 0, src.BootyData.Length); c++)
-        {
-            CSItemContentEntry content = src.BootyData[c];
-            if (box.Contents.Exists(x => x.BootyID == content.BootyID))
-                continue;
-            box.Contents.Add(WelfareCopy.Of(content));
-            if (box.IsFixed)
-                box.BootyID = content.BootyID;
-        }
-        bag.Boxes.Add(box);
-    }
-
+    /// <summary>Bag data of a bag the configuration does not name is dropped.</summary>
     public void HandPersonalData(CSCustomBagDataRes data)
     {
         for (int i = 0; i < Math.Min(data.BuyBagCnt, (uint)data.BuyBagData.Length); i++)
         {
             CSBuyDataEntry e = data.BuyBagData[i];
-            if (!m_personalGifts.TryGetValue(e.BagID, out PersonalGiftData? bag))
-            {
+            if (m_personalGifts.TryGetValue(e.BagID, out PersonalGiftData? bag))
+                bag.HandDiftData(e);
+            else
                 WelfareCopy.Unknown("custom bag", e.BagID);
-                continue;
-            }
-            bag.BuyCnt = e.BuyCnt;
-            for (int o = 0; o < Math.Clamp(e.OptBoxCnt, 0, e.OptBoxData.Length); o++)
-            {
-                CSCustomBagBootyEntry chosen = e.OptBoxData[o];
-                if (bag.Box(chosen.ItemBoxID) is { } box)
-                    box.BootyID = chosen.ItemID;
-            }
         }
         Ui?.UpdatePeraonalGift();
     }

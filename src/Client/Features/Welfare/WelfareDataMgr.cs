@@ -93,7 +93,7 @@ public sealed partial class WelfareDataMgr : IHomeFirstCharge
         m_cumuChargeTiers.Clear();
         m_cumuChargeClaims.Clear();
         CumuChargeTotal = 0;
-        IslandDrawRes = null;
+        CurIslandGiftDrawRes = null;
         m_chaoZhiGoods.Clear();
         m_personalGifts.Clear();
         m_personalGiftList.Clear();
@@ -339,13 +339,13 @@ public sealed partial class WelfareDataMgr : IHomeFirstCharge
 
     // ---- join group, web game ----
 
-    public string QQGroup { get; private set; } = "";
+    public string JoinQQGroupString { get; private set; } = "";
 
     public bool ShowJoinQQGroupRed { get; private set; }
 
     public string H5GameUrl { get; private set; } = "";
 
-    public void UpdateQQGroupString(string text) => QQGroup = text ?? "";
+    public void UpdateQQGroupString(string text) => JoinQQGroupString = text ?? "";
 
     public void UpdateJoinQQGroupRed(bool show) => ShowJoinQQGroupRed = show;
 

@@ -6,6 +6,7 @@ using Client.Features.Welfare.Charge;
 using Client.Features.Welfare.SignIn;
 using Client.Features.Welfare.Hub;
 using Client.Features.Welfare.Vip;
+using Client.Framework.App;
 using Client.Framework.Install;
 using Client.Protocol.Client;
 using Client.Session;
@@ -69,9 +70,15 @@ public sealed class WelfareFeature : IInstaller
         install.RoleClear(RoleClearPlace.WelfareDataMgr, typeof(WelfareDataMgr), data.OnRoleLogout);
         // The hub, its dots and the VIP service.
         install.Services.Provide<IWelfareHubDots>(hubDots);
-        var vip = new SuperVipData();
-        install.Services.Provide<ISuperVipData>(vip);
-        install.RoleClear(RoleClearPlace.SuperVipDataMgr, typeof(SuperVipData), vip.OnRoleLogout);
+        install.Module<SuperVipNetMgr>(ModulePlace.SuperVipNetMgr);
+        install.System<SuperVipDataMgr>(SystemPlace.SuperVipDataMgr);
+        install.Services.Provide<ISuperVipData>(new SuperVipDataSource());
+        // The logout's later clearing names the VIP data again; by then it finds nothing left.
+        install.RoleClear(RoleClearPlace.SuperVipDataMgr, typeof(SuperVipDataMgr), static () =>
+        {
+            if (SuperVipDataMgr.HasInstance)
+                SuperVipDataMgr.Instance.OnRoleLogout();
+        });
         install.Controller<WelfareUIController>(ControllerPlace.WelfareUIController);
         install.Window<WelfareUI>();
         install.Window<SuperVipUI>();
@@ -85,7 +92,6 @@ public sealed class WelfareFeature : IInstaller
         install.OnStart(() =>
         {
             net.RegCmdHandle(GameClient.Instance);
-            vip.RegCmdHandle(GameClient.Instance);
             DataCenterSys.Instance.WelfareLoginData = data.OnLoginData;
             Platform.Native.SDKCallback.BindAccountSuccessAction += data.OnBindAccountSuccess;
         });

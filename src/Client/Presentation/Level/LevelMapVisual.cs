@@ -65,7 +65,7 @@ public sealed class LevelMapVisual : IEntityVisual
         if (!m_scrollCreated && m_entity.m_levelBaseCfg is { } level)
         {
             m_scrollCreated = true;
-            m_scroll.Create(level.MapGroupID, m_scene.SceneRoot, m_scene.ScrollCamera);
+            m_scroll.Create(level.MapGroupID, m_scene.BattleRoot, m_scene.ScrollCamera);
         }
         m_tmpList.Clear();
         m_tmpList.AddRange(m_keyList);

@@ -420,4 +420,28 @@ public sealed class BattleSessionRuleTests : StaticsTest
         Assert.Null(_sys.CurChapterCfg);
         Assert.Equal(["loaded"], _events);
     }
+
+    [Fact]
+    public void Init_makes_the_battle_root_with_its_actor_obstacle_and_collect_roots()
+    {
+        Assert.Equal("BattleRoot", _sys.GoBattleRoot!.Name);
+        Assert.Same(_sys.GoBattleRoot.Transform, _sys.TransBattleRoot);
+        Assert.Equal(("ActorRoot", "ObstacleRoot", "CollectRoot"),
+            (_sys.GoActorRoot!.Name, _sys.TransSceneRoot!.GameObject.Name, _sys.TransCollectItemRoot!.GameObject.Name));
+        Assert.All(new[] { _sys.TransActorRoot!, _sys.TransSceneRoot, _sys.TransCollectItemRoot }, t => Assert.Same(_sys.TransBattleRoot, t.Parent));
+        Assert.Equal(System.Numerics.Vector3.One, _sys.TransSceneRoot.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void The_base_state_from_a_notification_is_in_battle_single_by_its_player_count_and_never_a_replay(int players, bool single)
+    {
+        _sys.InitBattleBaseState(Notify(5, players));
+        Assert.Equal((true, single, !single, false), (_sys.IsInBattle, _sys.IsSingle, _sys.IsMulti, _sys.IsVisit));
+        _sys.InitBattleBaseState(true, true);
+        Assert.Equal((true, true, true), (_sys.IsInBattle, _sys.IsSingle, _sys.IsVisit));
+        _sys.ClearBattleBaseState();
+        Assert.Equal((false, false, false, false), (_sys.IsInBattle, _sys.IsSingle, _sys.IsMulti, _sys.IsVisit));
+    }
 }

@@ -85,7 +85,7 @@ public sealed class ChatInputRulesTests : StaticsTest
     [Fact]
     public void The_same_item_cannot_be_linked_twice_until_its_show_text_left_the_input()
     {
-        var input = new ChatInputText();
+        var input = new ChatInputMgr();
         Assert.True(input.AddInput(Sword, "[Sword]"));
         Assert.False(input.AddInput(Sword, "[Sword]"));
         Assert.Equal("hi " + Sword, EncodeAfterTyping(input, "hi [Sword]"));
@@ -95,7 +95,7 @@ public sealed class ChatInputRulesTests : StaticsTest
         Assert.True(input.AddInput(Sword, "[Sword]"));
     }
 
-    private static string EncodeAfterTyping(ChatInputText input, string typed)
+    private static string EncodeAfterTyping(ChatInputMgr input, string typed)
     {
         input.OnInputChange(typed);
         return input.GetInputInfo();
@@ -104,7 +104,7 @@ public sealed class ChatInputRulesTests : StaticsTest
     [Fact]
     public void With_a_middle_dot_after_the_first_show_text_the_second_one_becomes_the_link()
     {
-        var input = new ChatInputText();
+        var input = new ChatInputMgr();
         input.AddInput(Sword, "[Sword]");
         Assert.Equal("[Sword]·" + Sword, EncodeAfterTyping(input, "[Sword]·[Sword]"));
     }
@@ -112,7 +112,7 @@ public sealed class ChatInputRulesTests : StaticsTest
     [Fact]
     public void When_every_occurrence_is_followed_by_a_dot_the_text_stays_as_typed()
     {
-        var input = new ChatInputText();
+        var input = new ChatInputMgr();
         input.AddInput(Sword, "[Sword]");
         Assert.Equal("[Sword]·[Sword]·", EncodeAfterTyping(input, "[Sword]·[Sword]·"));
     }
@@ -122,7 +122,7 @@ public sealed class ChatInputRulesTests : StaticsTest
     [InlineData(40, 10, true)]
     public void The_input_takes_50_characters(int typed, int nameLength, bool added)
     {
-        var input = new ChatInputText();
+        var input = new ChatInputMgr();
         input.OnInputChange(new string('a', typed));
         string name = new('n', nameLength);
         Assert.Equal(added, input.AddInput("[1|" + name + "|1|1|0|1]", name));
@@ -131,7 +131,7 @@ public sealed class ChatInputRulesTests : StaticsTest
     [Fact]
     public void Emoticons_are_appended_as_they_are_and_emoji_outside_the_basic_plane_are_dropped()
     {
-        var input = new ChatInputText();
+        var input = new ChatInputMgr();
         Assert.True(input.AddInput("#01", "#01"));
         Assert.Empty(input.Links);
         Assert.True(input.OnInputChange("#01 ok \U0001F600"));
@@ -141,12 +141,12 @@ public sealed class ChatInputRulesTests : StaticsTest
     [Theory]
     [InlineData(255, true)]
     [InlineData(256, false)]
-    public void A_transmitted_text_holds_255_bytes(int bytes, bool fits) => Assert.Equal(fits, ChatInputText.FitsMessage(new string('x', bytes)));
+    public void A_transmitted_text_holds_255_bytes(int bytes, bool fits) => Assert.Equal(fits, ChatInputMgr.FitsMessage(new string('x', bytes)));
 
     [Fact]
     public void A_text_that_is_one_link_shows_by_its_show_text_and_sends_the_link()
     {
-        var input = new ChatInputText();
+        var input = new ChatInputMgr();
         input.SetInpute(Sword);
         Assert.Equal("Sword", input.Input);
         Assert.Equal(Sword, input.GetInputInfo());

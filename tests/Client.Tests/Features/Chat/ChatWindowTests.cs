@@ -96,6 +96,59 @@ public sealed class ChatWindowTests : PopupTest
         Assert.InRange(own.Height, ChatItem.MinHeight, ChatItem.MaxHeight);
     }
 
+    [Fact]
+    public void The_message_list_follows_the_windows_channel_and_redraws_its_cells_when_asked()
+    {
+        ChatUI ui = Open();
+        Push(CS_CHAT_TYPE.CS_CHAT_WORLD, Ann, 1001, "in the world");
+        Push(CS_CHAT_TYPE.CS_CHAT_PRIATE, Ann, 1002, "psst");
+        ChannelChatWidget list = ui.ChatWidget!;
+        Assert.Equal(["in the world"], list.GetChatDataList().Select(static m => m.chatText));
+        ui.UpdateData(Ann, "r20002", CS_CHAT_TYPE.CS_CHAT_PRIATE, 1);
+        Assert.Equal(["psst"], list.Messages.Select(static m => m.chatText));
+        Assert.Equal("psst", Assert.Single(ui.Items).Shown!.Text);
+        // Showing the cell counted the message read; a repositioning redraws the cells in view.
+        Assert.Equal(0, ChatSys.Instance.UnReadCount(Ann));
+        GameEvent.Get<IChatUI>()!.RepositionChatDetail();
+        Assert.Equal("psst", Assert.Single(ui.Items).Shown!.Text);
+    }
+
+    [Fact]
+    public void The_input_label_wider_than_350_moves_left_by_the_excess_and_a_short_one_returns_to_its_start()
+    {
+        ChatUI ui = Open();
+        Engine.GameObject label = ui.sceneObject!.Transform.Find("m_goInput/m_goRichText")!.GameObject;
+        var rect = label.GetComponent<Engine.UI.Layout.RectTransform>()!;
+        var rich = label.GetComponent<Client.UI.Widgets.RichTextItem>()!;
+        float start = rect.AnchoredPosition.X;
+        ui.Input!.Type(new string('w', 50));
+        Assert.True(rich.Width > 350, "fifty characters are wider than the line");
+        Assert.Equal(start - (rich.Width - 350), rect.AnchoredPosition.X, 3);
+        ui.Input.Type("ok");
+        Assert.True(rich.Width <= 350);
+        Assert.Equal(start, rect.AnchoredPosition.X, 3);
+    }
+
+    [Theory]
+    [InlineData("[e1]abc", 4, 7)]
+    [InlineData("[zz]abc", 3, 7)]
+    [InlineData("[icon_gold]ab", 3, 13)]
+    [InlineData("abcdefghijklm", 13, 11)]
+    [InlineData("[e1][e1][e1][e1][e1][e1][e1][e1][e1][e1][e1][e1]", 12, 44)]
+    public void A_rows_display_units_count_the_known_emoticons_and_icons_once_and_other_brackets_not(string text, int units, int cut)
+    {
+        string? prefix = Client.UI.Widgets.RichTextCfgHelper.m_iconPrefix;
+        Client.UI.Widgets.RichTextCfgHelper.m_iconPrefix = "[icon_";
+        try
+        {
+            Assert.Equal((units, cut), (ChatChannlItem.ParseText(text, out int index), index));
+        }
+        finally
+        {
+            Client.UI.Widgets.RichTextCfgHelper.m_iconPrefix = prefix;
+        }
+    }
+
     [Theory]
     [InlineData("<b>GM</b>")]
     [InlineData("<size=200>X</size>")]

@@ -532,4 +532,33 @@ public sealed class MountWingWindowTests : PopupTest
     [Fact]
     public void Sets_that_can_be_raised_come_first_then_by_id() =>
         Assert.Equal([9u, 5u, 7u], FashionYuanFenRules.Sort([5, 7, 9], id => id == 9));
+
+    [Fact]
+    public void A_wing_node_fills_with_the_wing_sprites_and_lists_what_its_awakening_adds()
+    {
+        WingDataMgr.Instance.HandWingData(new CSWingData { Level = 10, Stage = 1, AwakeLevel = 1 });
+        MatchNodeItem node = OpenWing(EnumWingMainUITabType.TYPE_WAKE_UP).Page<WingMainUIWakeUpPage>()!.View!.Nodes[0];
+        var one = new WingWakeUpDisplayConfig { AwakeLevel = 1, DisplayX = 0, DisplayY = 0 };
+        var two = new WingWakeUpDisplayConfig { AwakeLevel = 2, DisplayX = 200, DisplayY = 0 };
+        // Awakening 2 is not reached at 1 and, as the last node of its page, draws no line; it adds 200 - 100.
+        node.RefreshNodeWithWing(two, null);
+        Assert.Equal((MatchNodeType.Wing, false, "cb_tb_hui", "zq_gx_hui", false), (node.CurrentType, node.Reached, node.IconSprite, node.LineSprite, node.LineShown));
+        Assert.Equal(["+100"], node.Properties.Where(p => p.Visible).Select(p => p.ValText));
+        Assert.Equal("zq_dw_hui", node.Properties[0].Sprite);
+        // Awakening 1 is reached: wing sprites lit and a thick line to the node at (200, 0).
+        node.RefreshNodeWithWing(one, two);
+        Assert.Equal((true, "cb_tb_liang", "zq_gx_liang", true), (node.Reached, node.IconSprite, node.LineSprite, node.LineShown));
+        Assert.Equal((0f, 200f, 44f), node.LineShape);
+        Assert.Equal("zq_dw_liang", node.Properties[0].Sprite);
+    }
+
+    [Theory]
+    [InlineData(MatchNodeType.Wing, 1u, 2, 100f)]
+    [InlineData(MatchNodeType.Wing, 2u, 2, 200f)]
+    [InlineData(MatchNodeType.Horse, 1u, 1, 200f)]
+    [InlineData(MatchNodeType.Wing, 1u, 1, -1f)]
+    [InlineData(MatchNodeType.Wing, 9u, 2, -1f)]
+    [InlineData(MatchNodeType.None, 1u, 2, -1f)]
+    public void A_nodes_attribute_entry_comes_from_the_awakening_row_of_its_kind(MatchNodeType type, uint level, int dataType, float value) =>
+        Assert.Equal(value, MatchNodeItem.GetAttrImpactData(type, level, dataType)?.Value ?? -1f);
 }

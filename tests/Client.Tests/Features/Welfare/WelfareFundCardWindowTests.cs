@@ -354,6 +354,30 @@ public sealed class WelfareFundCardWindowTests : PopupTest
         Assert.Equal("ChangeLuckyWeekCardReq 3,32", Sent[^1]);
     }
 
+    [Fact]
+    public void The_base_day_cell_claims_any_day_it_is_tapped_on_and_marks_a_claimed_reached_day()
+    {
+        WeekCard(true, 1);
+        var ui = OpenGoodSign();
+        Transform layout = ui.sceneObject!.Transform.Find("AnimationLayout/ItemLayout")!;
+        var cells = new List<Client.Features.Welfare.Cards.GoodSignItem>();
+        foreach (string slot in new[] { "m_itemOne", "m_itemThree" })
+        {
+            GameObject copy = ContentTemplates.Load("GoodSignUI")().Transform.Find("AnimationLayout/ItemLayout/" + slot)!.GameObject;
+            copy.Transform.SetParent(layout, false);
+            cells.Add(ui.CreateWidget<Client.Features.Welfare.Cards.GoodSignItem>(copy)!);
+        }
+        cells[0].InitItem(ui.Items[0].Entry, _data);
+        cells[1].InitItem(ui.Items[2].Entry, _data);
+        // Day 1 is reached, bought and claimed: the claimed mark, no dot, its first reward greyed.
+        Assert.Equal((true, true, false, false), (cells[0].IsGet, cells[0].SelectShown, cells[0].HighlightShown, cells[0].RedShown));
+        Assert.Equal((true, false), (cells[1].IsOptional, cells[1].IsSelect));
+        // Without the derived cell's choice step, the tap on the optional day claims it; the server refuses it.
+        cells[1].OnClickGetBtn();
+        Assert.Equal("LuckyWeekCardAwardReq 3", Sent[^1]);
+        Assert.Null(Window<Client.Features.Welfare.Cards.GoodSignSelectUI>());
+    }
+
     private sealed class PageHostUI : UIWindow
     {
     }

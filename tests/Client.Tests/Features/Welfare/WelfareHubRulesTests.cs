@@ -54,5 +54,5 @@ public sealed class WelfareHubRulesTests
 
     [Fact]
     public void A_vip_notice_is_its_title_a_colon_without_spaces_and_its_text() =>
-        Assert.Equal("客服:在线", SuperVipData.NoticeText(new CSVipServiceNoticeEntry { Title = "客服", ShowText = "在线" }));
+        Assert.Equal("客服:在线", SuperVipDataMgr.NoticeText(new CSVipServiceNoticeEntry { Title = "客服", ShowText = "在线" }));
 }

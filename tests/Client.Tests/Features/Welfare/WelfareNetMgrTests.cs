@@ -511,11 +511,21 @@ public sealed class WelfareNetMgrTests : StaticsTest
     }
 
     [Fact]
+    public void The_group_number_and_the_web_game_address_follow_their_notifications()
+    {
+        Push(10297, b => b.NotifyJoinGroupActCfg!.QQ = "123456");
+        Push(10296, b => b.NotifyH5GameCfg!.Url = "https://h5.example/game");
+        Assert.Equal(("123456", "https://h5.example/game"), (_data.JoinQQGroupString, _data.H5GameUrl));
+        Push(10297, b => b.NotifyJoinGroupActCfg!.QQ = "654321");
+        Assert.Equal("654321", _data.JoinQQGroupString);
+    }
+
+    [Fact]
     public void The_island_draw_reply_turns_the_wheel_whatever_its_result_and_is_kept()
     {
         Push(10077, b => { b.IslandGiftDrawRes!.Result.Ret = 5; b.IslandGiftDrawRes.HitCellID = 7; });
         Assert.Equal(["SendTruningGiftData 7"], _events);
-        Assert.Equal(7u, _data.IslandDrawRes!.HitCellID);
+        Assert.Equal(7u, _data.CurIslandGiftDrawRes!.HitCellID);
     }
 
     [Theory]

@@ -269,14 +269,30 @@ public sealed class WelfareRulesTests : StaticsTest
         bag.ItemBoxList[2] = new CSItemBoxEntry { ItemBoxID = 5, ItemBoxType = 1 };
         _data.HandPersonalCfg(cfg);
         PersonalGiftData got = _data.GetPersonalGift(1)!;
-        Assert.Equal([(5u, 12u), (6u, 0u)], got.Boxes.Select(b => (b.ItemBoxID, b.BootyID)));
-        Assert.Equal([21u, 22u], got.Box(6)!.Contents.Select(c => c.BootyID));
+        Assert.Equal([(5u, 12u), (6u, 0u)], got.GetDiyItems().Select(b => (b.BoxID, b.bootyID)));
+        Assert.Equal([21u, 22u], got.GetDiyItem(6)!.GetPoolList().Select(c => c.BootyID));
+        Assert.Equal([21u, 22u], got.GetDiyItem(6)!.BootyListsDic.Keys.Order());
+        Assert.True(_data.IsRedPersonalGift);
 
         var data = new CSCustomBagDataRes { BuyBagCnt = 1 };
         data.BuyBagData[0] = new CSBuyDataEntry { BagID = 1, BuyCnt = 2, OptBoxCnt = 1 };
         data.BuyBagData[0].OptBoxData[0] = new CSCustomBagBootyEntry { ItemBoxID = 6, ItemID = 22 };
         _data.HandPersonalData(data);
-        Assert.Equal((2, 22u), (got.BuyCnt, got.Box(6)!.BootyID));
+        Assert.Equal((2, 22u), (got.BuyCnt, got.GetDiyItem(6)!.bootyID));
+    }
+
+    [Theory]
+    [InlineData(0, new uint[] { 11, 12, 13 }, 3, 13u, new uint[] { 11, 12, 13 })]
+    [InlineData(0, new uint[] { 11, 12, 11 }, 3, 12u, new uint[] { 11, 12 })]
+    [InlineData(0, new uint[] { 11, 12, 13 }, 2, 12u, new uint[] { 11, 12 })]
+    [InlineData(1, new uint[] { 11, 12, 13 }, 3, 0u, new uint[] { 11, 12, 13 })]
+    public void A_custom_bag_box_keeps_each_content_once_and_a_fixed_box_selects_the_last_added(int boxType, uint[] ids, int count, uint selected, uint[] pool)
+    {
+        var box = new PersonalGiftDiyEntry(1, 5, boxType);
+        box.HandBootyAwardList([.. ids.Select(id => new CSItemContentEntry { BootyID = id })], count);
+        Assert.Equal(selected, box.bootyID);
+        Assert.Equal(pool, box.GetPoolList().Select(c => c.BootyID));
+        Assert.Equal(pool.Order(), box.BootyListsDic.Keys.Order());
     }
 
     [Fact]
@@ -407,14 +423,16 @@ public sealed class WelfareRulesTests : StaticsTest
         cfg.CellCfgList[1] = new CSIslandGiftCellCfgEntry { CellID = 2, DangWei = 1 };
         cfg.CellCfgList[2] = new CSIslandGiftCellCfgEntry { CellID = 3, DangWei = 2 };
         _data.UpdataIslandGiftCfg(cfg);
-        Assert.Equal([[1u, 3u], [2u]], _data.IslandGroups.Select(g => g.Select(c => c.CellID).ToArray()));
+        Assert.Equal([[1u, 3u], [2u]], _data.GetIslandGiftCellCfgs().Select(g => g.Select(c => c.CellID).ToArray()));
 
         var data = new CSNotifyIslandGiftData { TotalDrawCnt = 1, AwardCnt = 1 };
         data.AwardList[0] = new CSIslandGiftCellAwardEntry { CellID = 3 };
         _data.UpdataIslandGiftData(data);
         data.AwardList[0] = new CSIslandGiftCellAwardEntry { CellID = 5 };
         _data.UpdataIslandGiftData(data);
-        Assert.Equal([3u, 5u], _data.IslandWonCells);
+        Assert.Equal([3u, 5u], _data.GetIslandGiftAwardList().Select(e => e.CellID));
+        Assert.Equal((1u, 5u), (_data.GetIslandGiftTotalDrawCnt(), _data.GetIslandGiftCellAwardEntry(5)!.CellID));
+        Assert.Null(_data.GetIslandGiftCellAwardEntry(1));
     }
 
     [Theory]

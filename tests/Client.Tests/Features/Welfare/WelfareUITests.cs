@@ -97,7 +97,7 @@ public sealed class WelfareUITests : PopupTest
         var cfg = new CSNotifyVipServiceCfg { Url = "https://example.invalid/vip", NoticeCnt = 2 };
         cfg.NoticeList[0] = new CSVipServiceNoticeEntry { Title = "客服", ShowText = "在线" };
         cfg.NoticeList[1] = new CSVipServiceNoticeEntry { Title = "QQ", ShowText = "123" };
-        _vip.Config = cfg;
+        _vip.CurVipCfg = cfg;
         hub.Close();
         Tick();
         hub = Open(WelfareType.Welfare_SuccessiveTotalCharge);
@@ -108,7 +108,7 @@ public sealed class WelfareUITests : PopupTest
         Assert.Equal("https://example.invalid/vip", vip.OpenUrl);
         vip.Close();
         Tick();
-        _vip.Config = null;
+        _vip.CurVipCfg = null;
         vip = UI.ShowWindow<SuperVipUI>()!;
         vip.Init();
         Tick();
@@ -141,7 +141,7 @@ public sealed class WelfareUITests : PopupTest
 
     private sealed class Vip : ISuperVipData
     {
-        public CSNotifyVipServiceCfg? Config { get; set; }
+        public CSNotifyVipServiceCfg? CurVipCfg { get; set; }
     }
 }
 

@@ -15,9 +15,10 @@ namespace Client.Tests.Presentation.Level;
 /// their install so the context gets their views.</summary>
 internal sealed class LevelRig : IDisposable
 {
-    public LevelRig()
+    /// <summary>The views hang under <paramref name="roots"/> when given, as under the battle session's tree.</summary>
+    public LevelRig(BattleSceneRoots? roots = null)
     {
-        Rig = new PresentationRig();
+        Rig = new PresentationRig(roots: roots);
         Level = LevelPresentation.Install(Rig.View, Session, Loader, Screen);
         Context = BattleCoreMgr.CreateContext(60, 1, Rig.Driver);
         Rig.Core.ApplyVisualFactory!(Context);

@@ -139,6 +139,19 @@ public sealed partial class MatchNodeItem : UIWindowWidget
         RefreshNode(WakeUpKinds.Horse, new AwakeNode(cfg.AwakeLevel, cfg.DisplayX, cfg.DisplayY),
             nextCfg is null ? null : new AwakeNode(nextCfg.AwakeLevel, nextCfg.DisplayX, nextCfg.DisplayY));
 
+    public void RefreshNodeWithWing(Wing.WingWakeUpDisplayConfig cfg, Wing.WingWakeUpDisplayConfig? nextCfg) =>
+        RefreshNode(Wing.Windows.WingMainUIWakeUpPage.WingKind, new AwakeNode(cfg.AwakeLevel, cfg.DisplayX, cfg.DisplayY),
+            nextCfg is null ? null : new AwakeNode(nextCfg.AwakeLevel, nextCfg.DisplayX, nextCfg.DisplayY));
+
+    /// <summary>The first entry of the attribute type in the awakening row of that level and kind; null without the
+    /// row or the type, and for a node of no kind.</summary>
+    public static ResAttrImpactData? GetAttrImpactData(MatchNodeType nodeType, uint awakeLevel, int dataType) => nodeType switch
+    {
+        MatchNodeType.Horse => WakeUpRules.AttrOf(WakeUpKinds.Horse.Row(awakeLevel), dataType),
+        MatchNodeType.Wing => WakeUpRules.AttrOf(Wing.Windows.WingMainUIWakeUpPage.WingKind.Row(awakeLevel), dataType),
+        _ => null,
+    };
+
     public void RefreshNode(WakeUpKind kind, AwakeNode node, AwakeNode? next)
     {
         m_kind = kind;
@@ -193,9 +206,11 @@ public sealed partial class MatchNodeItem : UIWindowWidget
             return;
         List<ResAttrImpactData> list = row.AttrList.Where(static e => e.DataType != 0).ToList();
         AdjustIconNum(m_properties, list.Count, m_tfProperty);
-        AwakeRow? before = m_node.AwakeLevel == 0 ? null : m_kind.Row(m_node.AwakeLevel - 1);
         for (int j = 0; j < list.Count && j < m_properties.Count; j++)
-            m_properties[j].RefreshProperty(list[j], WakeUpRules.AttrOf(before, list[j].DataType), m_node.AwakeLevel, m_kind.AwakeLevel());
+        {
+            ResAttrImpactData? before = m_node.AwakeLevel == 0 ? null : GetAttrImpactData(m_currentType, m_node.AwakeLevel - 1, list[j].DataType);
+            m_properties[j].RefreshProperty(list[j], before, m_node.AwakeLevel, m_kind.AwakeLevel());
+        }
     }
 }
 

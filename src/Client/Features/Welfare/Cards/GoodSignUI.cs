@@ -131,36 +131,35 @@ public sealed partial class GoodSignUI : UIWindow
     private void OnClickCloseBtn() => Close();
 }
 
-/// <summary>One day of the week card: its reward (a fixed one, or the chosen one of an optional day), its marks and
-/// its button, which claims a day that can be claimed and otherwise opens the choice of an optional day.</summary>
-public sealed partial class GoodSignItemEx : UIWindowWidget
+/// <summary>The base of a week card day cell: the day's entry, its claim marks and its reward cell, which shows the
+/// chosen reward of the day or a fixed day's first reward and opens the day's award tips.</summary>
+public partial class GoodSignItem : UIWindowWidget
 {
-    [UIBind("Layout")] private Button? m_btnGet;
-    [UIBind("Layout")] private GameObject? m_goText;
-    [UIBind(Node = "Layout/ItemLayout")] private GameObject? m_goItemLayout;
-    [UIBind("Layout/ItemLayout")] private Transform? m_tfItemRoot;
-    [UIBind("Layout/ItemLayout")] private GameObject? m_goSelect;
-    [UIBind("Layout/ItemLayout")] private GameObject? m_goHighlight;
-    [UIBind("Layout/ItemLayout")] private Transform? m_tfRedDot;
+    [UIBind("Layout")] protected Button? m_btnGet;
+    [UIBind("Layout/ItemLayout")] protected Transform? m_tfItemRoot;
+    [UIBind("Layout/ItemLayout")] protected GameObject? m_goSelect;
+    [UIBind("Layout/ItemLayout")] protected GameObject? m_goHighlight;
+    [UIBind("Layout/ItemLayout")] protected Transform? m_tfRedDot;
 
-    private CSLuckyWeekCardCfgEntry? m_cfgEntry;
-    private WelfareDataMgr? m_data;
-    private RewardItemEx? m_equipItem;
+    protected CSLuckyWeekCardCfgEntry? m_cfgEntry;
+    protected WelfareDataMgr? m_data;
+    protected RewardItemEx? m_equipItem;
+#pragma warning disable IDE1006 // the cell's state by the names the day rules use
+    protected bool m_isOptional;
+    protected bool m_canGet;
+    protected bool m_isGet;
+    protected bool m_isSelect;
+#pragma warning restore IDE1006
 
     public CSLuckyWeekCardCfgEntry? Entry => m_cfgEntry;
 
-    public bool IsOptional { get; private set; }
+    public bool IsOptional => m_isOptional;
 
-    public bool CanGet { get; private set; }
+    public bool CanGet => m_canGet;
 
-    public bool IsGet { get; private set; }
+    public bool IsGet => m_isGet;
 
-    public bool IsSelect { get; private set; }
-
-    /// <summary>The chosen reward of its day, 0 when none.</summary>
-    public uint GoodsID { get; private set; }
-
-    public bool HasChooseBooty { get; private set; }
+    public bool IsSelect => m_isSelect;
 
     public bool SelectShown => m_goSelect?.ActiveSelf ?? false;
 
@@ -168,23 +167,15 @@ public sealed partial class GoodSignItemEx : UIWindowWidget
 
     public bool RedShown => m_tfRedDot?.GameObject.ActiveSelf ?? false;
 
-    public bool ChooseHintShown => m_goText?.ActiveSelf ?? false;
-
-    public bool RewardShown => m_goItemLayout?.ActiveSelf ?? false;
-
     public RewardItemEx? Reward => m_equipItem;
 
-    private IWelfareRequests Requests => Resolve<IWelfareRequests>();
-
-    protected override void RegisterEvent() => AddUIEvent<uint>(IGoodSignUI_Event.SendSelectGoodToRefresh, RefreshSelectItem);
+    protected IWelfareRequests Requests => Resolve<IWelfareRequests>();
 
     protected override void OnCreate()
     {
         m_goSelect?.SetActive(false);
         m_goHighlight?.SetActive(false);
         m_btnGet?.GameObject.SetActive(false);
-        if (m_goText?.GetComponent<Label>() is { } hint)
-            hint.Text = TextConfigMgr.Instance.GetText(WelfarePurchase.ID_LABEL_TRIBAL_CARNIVAL_CHOOSE_GOOD);
         if (m_tfRedDot is not null)
             CreateUIEffect(8, m_tfRedDot);
     }
@@ -196,32 +187,31 @@ public sealed partial class GoodSignItemEx : UIWindowWidget
         m_tfItemRoot?.GameObject.SetActive(cfg is not null);
         if (cfg is null)
             return;
-        IsOptional = cfg.IsOptional != 0;
-        UpdateState();
+        m_isOptional = cfg.IsOptional != 0;
+        UpdateState(cfg);
         RefreshUI();
         UpdateEquipItem();
     }
 
-    private void UpdateState()
+    protected virtual void UpdateState(CSLuckyWeekCardCfgEntry cfg)
     {
-        if (m_cfgEntry is not { } cfg || m_data is not { } data)
+        if (m_data is not { } data)
             return;
-        GoodsID = data.GetWeekCardChosen((uint)cfg.Day);
-        HasChooseBooty = GoodsID != 0;
-        CanGet = data.CanClaimWeekCardDay(cfg.Day);
-        IsGet = data.IsWeekCardDayClaimed(cfg.Day);
-        IsSelect = data.WeekCardNowDay >= cfg.Day && data.IsBuyWeekCard;
+        m_canGet = data.CanClaimWeekCardDay(cfg.Day);
+        m_isGet = data.IsWeekCardDayClaimed(cfg.Day);
+        m_isSelect = data.WeekCardNowDay >= cfg.Day && data.IsBuyWeekCard;
     }
 
-    private void RefreshUI()
+    protected virtual void RefreshUI()
     {
-        m_goSelect?.SetActive(IsGet && IsSelect);
-        m_goHighlight?.SetActive(CanGet && IsSelect);
+        m_goSelect?.SetActive(m_isGet && m_isSelect);
+        m_goHighlight?.SetActive(m_canGet && m_isSelect);
         m_btnGet?.GameObject.SetActive(true);
-        m_tfRedDot?.GameObject.SetActive(CanGet && !IsGet);
+        m_tfRedDot?.GameObject.SetActive(m_canGet && !m_isGet);
     }
 
-    private void UpdateEquipItem()
+    /// <summary>The day's chosen reward, else a fixed day's first one; greyed once the day is claimed.</summary>
+    protected virtual void UpdateEquipItem()
     {
         if (m_cfgEntry is not { } cfg || m_data is not { } data)
             return;
@@ -230,40 +220,100 @@ public sealed partial class GoodSignItemEx : UIWindowWidget
             m_equipItem = CreateWidgetByType<RewardItemEx>(m_tfItemRoot);
             m_equipItem?.SetCallBack(_ => RewardItemTips.Handler.ShowBootyTips(BootyHelper.GetBaseShowData(data.GetLuckyWeekCardAwardItem(cfg.Day)), 0, true, false, true));
         }
+        uint chosen = data.GetWeekCardChosen((uint)cfg.Day);
         int n = Math.Clamp(cfg.BootyCnt, 0, cfg.BootyData.Length);
         CSBootyAwardItem? shown = null;
-        for (int i = 0; i < n && HasChooseBooty; i++)
+        for (int i = 0; i < n && chosen != 0; i++)
         {
-            if (cfg.BootyData[i].BootyID == GoodsID && cfg.BootyData[i].BootyList.AwardItemCnt > 0)
+            if (cfg.BootyData[i].BootyID == chosen && cfg.BootyData[i].BootyList.AwardItemCnt > 0)
                 shown = cfg.BootyData[i].BootyList.AwardItem[0];
         }
-        if (shown is null && !HasChooseBooty && !IsOptional && n > 0 && cfg.BootyData[0].BootyList.AwardItemCnt > 0)
+        if (shown is null && chosen == 0 && !m_isOptional && n > 0 && cfg.BootyData[0].BootyList.AwardItemCnt > 0)
             shown = cfg.BootyData[0].BootyList.AwardItem[0];
         if (shown is not null)
             m_equipItem?.InitItem(shown, false);
         if (m_equipItem?.sceneObject is { } icon)
-            UISpriteHelper.SetGray(icon.GetComponentInChildren<Image>(), IsGet);
+            UISpriteHelper.SetGray(icon.GetComponentInChildren<Image>(), m_isGet);
+    }
+
+    /// <summary>Claims the day; the server refuses what it does not allow.</summary>
+    public virtual void OnClickGetBtn()
+    {
+        if (m_cfgEntry is { } cfg)
+            Requests.LuckyWeekCardAwardReq(cfg.Day);
+    }
+}
+
+/// <summary>One day of the week card: its reward (a fixed one, or the chosen one of an optional day), its marks and
+/// its button, which claims a day that can be claimed and otherwise opens the choice of an optional day.</summary>
+public sealed partial class GoodSignItemEx : GoodSignItem
+{
+    [UIBind("Layout")] private GameObject? m_goText;
+    [UIBind(Node = "Layout/ItemLayout")] private GameObject? m_goItemLayout;
+
+#pragma warning disable IDE1006 // the cell's state by the names the day rules use
+    private bool m_isSelectItem;
+    private bool m_hasChooseBooty;
+#pragma warning restore IDE1006
+
+    /// <summary>The chosen reward of its day, 0 when none.</summary>
+    public uint GoodsID { get; private set; }
+
+    public bool HasChooseBooty => m_hasChooseBooty;
+
+    public bool IsSelectItem => m_isSelectItem;
+
+    public bool ChooseHintShown => m_goText?.ActiveSelf ?? false;
+
+    public bool RewardShown => m_goItemLayout?.ActiveSelf ?? false;
+
+    protected override void RegisterEvent() => AddUIEvent<uint>(IGoodSignUI_Event.SendSelectGoodToRefresh, RefreshSelectItem);
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (m_goText?.GetComponent<Label>() is { } hint)
+            hint.Text = TextConfigMgr.Instance.GetText(WelfarePurchase.ID_LABEL_TRIBAL_CARNIVAL_CHOOSE_GOOD);
+    }
+
+    protected override void UpdateState(CSLuckyWeekCardCfgEntry cfg)
+    {
+        if (m_data is not { } data)
+            return;
+        GoodsID = data.GetWeekCardChosen((uint)cfg.Day);
+        m_hasChooseBooty = m_isSelectItem = GoodsID != 0;
+        base.UpdateState(cfg);
+    }
+
+    protected override void UpdateEquipItem()
+    {
+        base.UpdateEquipItem();
+        if (m_cfgEntry is not { } cfg)
+            return;
         // A fixed day with a reward shows it; an optional day shows its choice once made, else the hint to choose.
-        bool fixedWithReward = !IsOptional && n > 0 && cfg.BootyData[0].BootyList.AwardItemCnt > 0;
-        m_goItemLayout?.SetActive(fixedWithReward || HasChooseBooty);
-        m_goText?.SetActive(!fixedWithReward && !HasChooseBooty);
+        int n = Math.Clamp(cfg.BootyCnt, 0, cfg.BootyData.Length);
+        bool fixedWithReward = !m_isOptional && n > 0 && cfg.BootyData[0].BootyList.AwardItemCnt > 0;
+        m_goItemLayout?.SetActive(fixedWithReward || m_hasChooseBooty);
+        m_goText?.SetActive(!fixedWithReward && !m_hasChooseBooty);
     }
 
     /// <summary>The choice was confirmed: the stored choice wins until the server's data arrives.</summary>
     public void RefreshSelectItem(uint goodsID)
     {
-        UpdateState();
+        if (m_cfgEntry is not { } cfg)
+            return;
+        UpdateState(cfg);
         RefreshUI();
         UpdateEquipItem();
     }
 
-    public void OnClickGetBtn()
+    public override void OnClickGetBtn()
     {
         if (m_cfgEntry is not { } cfg || m_data is not { } data)
             return;
-        if (!IsOptional || CanGet || IsGet)
+        if (!m_isOptional || m_canGet || m_isGet)
         {
-            Requests.LuckyWeekCardAwardReq(cfg.Day);
+            base.OnClickGetBtn();
             return;
         }
         data.LuckyWeekCardChangeDay = cfg.Day;

@@ -1,4 +1,6 @@
 using Base.Codec;
+using Client.Framework.App;
+using Client.Session;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
@@ -35,29 +37,50 @@ namespace Client.Features.Welfare.Community
 
     /// <summary>
     /// Keeps a deep copy of each community configuration. Nothing in the client shows it, and no logout clears it:
-    /// its logout step exists but is not among the steps a logout runs.
+    /// it is made on first use, not registered with the application, so its logout step never runs.
     /// </summary>
-    public sealed class CommunityDataMgr : ICommunityData
+    public sealed class CommunityDataMgr : BaseLogicSys<CommunityDataMgr>, ICommunityData
+    {
+        private CSConmunityConfigData? m_communityConfigData = new();
+
+        public CSConmunityConfigData? Config => m_communityConfigData;
+
+        public void UpdateCommunityCfg(CSConmunityConfigData cfg)
+        {
+            CSConmunityConfigData? copy = null;
+            m_communityConfigData = ProtoUtil.Copy(cfg, ref copy);
+        }
+
+        public override void OnRoleLogout() => m_communityConfigData = null;
+    }
+
+    /// <summary>The community links' network side: the handler of their notification.</summary>
+    public sealed class CommunityNetMgr : DataCenterModule<CommunityNetMgr>
     {
         public const int CmdConmunityConfigData = 10600;
 
-        public CSConmunityConfigData? Config { get; private set; } = new();
+        private IGameClientMessaging? m_gameClient;
 
-        public void RegCmdHandle(IGameClientMessaging client) => client.RegCmdHandle(CmdConmunityConfigData, NotifyCommunityCfg);
+        /// <summary>The game client whose notifications <see cref="Init"/> registers for, instead of the data centre's.</summary>
+        public void SetGameClient(IGameClientMessaging gameClient) => m_gameClient = gameClient;
+
+        public override void Init()
+        {
+            IGameClientMessaging? client = m_gameClient ?? (DataCenterSys.HasInstance ? DataCenterSys.Instance.Client : null);
+            client?.RegCmdHandle(CmdConmunityConfigData, NotifyCommunityCfg);
+        }
 
         public void NotifyCommunityCfg(CSMsgResult result, CSPkg? pkg)
         {
             if (QenUtil.CheckHaveError(result, pkg, typeof(CSConmunityConfigData)) || pkg.Body.ConmunityConfigData is not { } msg)
                 return;
-            UpdateCommunityCfg(msg);
+            CommunityDataMgr.Instance.UpdateCommunityCfg(msg);
         }
+    }
 
-        public void UpdateCommunityCfg(CSConmunityConfigData cfg)
-        {
-            CSConmunityConfigData? copy = null;
-            Config = ProtoUtil.Copy(cfg, ref copy);
-        }
-
-        public void OnRoleLogout() => Config = null;
+    /// <summary>The community configuration as the logic system holds it now.</summary>
+    internal sealed class CommunityDataSource : ICommunityData
+    {
+        public CSConmunityConfigData? Config => CommunityDataMgr.Instance.Config;
     }
 }

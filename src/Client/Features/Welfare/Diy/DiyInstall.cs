@@ -1,5 +1,6 @@
 using Client.Features.Home.Entry;
 using Client.Framework.Install;
+using Client.Session;
 using Client.UI.Framework;
 
 namespace Client.Features.Welfare.Diy;
@@ -42,8 +43,7 @@ internal static class DiyInstall
         install.Window<DiamondDiySelectUI>();
         install.Window<Questionnaire.QuestionnaireUI>();
         install.Services.Provide<Questionnaire.IQuestionnaireBrowser>(new Questionnaire.PlatformQuestionnaireBrowser());
-        var community = new Community.CommunityDataMgr();
-        install.Services.Provide<Community.ICommunityData>(community);
-        install.OnStart(() => community.RegCmdHandle(Protocol.Client.GameClient.Instance));
+        install.Module<Community.CommunityNetMgr>(ModulePlace.CommunityNetMgr);
+        install.Services.Provide<Community.ICommunityData>(new Community.CommunityDataSource());
     }
 }

@@ -79,8 +79,7 @@ public sealed class WelfareHubDots(WelfareDataMgr data) : IWelfareHubDots
     private bool IslandRed()
     {
         Session.Save.ActivitySaveData save = ActivitySave() ?? new Session.Save.ActivitySaveData();
-        return Island.IslandGiftRules.RedDot(data.IsActivityOpen(Island.IslandGiftRules.ACTIVITY_TYPE_ISLAND_GIFT), save.m_activityType, data.IslandDrawCnt,
-            DateTime.UnixEpoch.AddSeconds(save.m_lastClickTime), Framework.Time.TimeUtil.GetSvrDateTime(false));
+        return data.CheckCanOperateIslandGift(save);
     }
 
     public bool RedDot(WelfareType type) => type switch

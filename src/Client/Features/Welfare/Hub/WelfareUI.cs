@@ -81,7 +81,7 @@ public sealed partial class WelfareUI : UIWindow
         foreach (WelfareType t in WelfareHubRules.DotOrder)
             RefreshRed(t);
         m_textEmpty.GameObject.SetActive(m_welfareTypes.Count == 0);
-        m_btnVip.GameObject.SetActive(Vip.Config is not null);
+        m_btnVip.GameObject.SetActive(Vip.CurVipCfg is not null);
     }
 
     private void CreateSwitch()

@@ -1,7 +1,9 @@
 namespace Client.Features.Welfare.Island;
 
 /// <summary>One step of the island highlight: the cell lit and the seconds it waits before being lit.</summary>
-public readonly record struct IslandStep(int Index, float Wait);
+#pragma warning disable IDE1006 // the step's fields by the names the highlight rules use
+public readonly record struct StepData(int index_, float waitTime);
+#pragma warning restore IDE1006
 
 /// <summary>
 /// The island gift's highlight: random picks among the unclaimed cells, the step list that runs a lap and slows
@@ -41,11 +43,11 @@ public static class IslandGiftRules
     }
 
     /// <summary>The step list after the first lit cell: random steps, a lap of slowing steps, then the target.</summary>
-    public static List<IslandStep> Steps(Func<int> pick, int claimed, int cells, int target, out int first)
+    public static List<StepData> Steps(Func<int> pick, int claimed, int cells, int target, out int first)
     {
         first = pick();
         int a = first;
-        var steps = new List<IslandStep>();
+        var steps = new List<StepData>();
         int i = 0, laps = 0;
         float total = 0;
         bool prevPast = false;
@@ -64,13 +66,13 @@ public static class IslandGiftRules
             float wait = StartDur;
             if (past)
                 wait = total += DurationVal;
-            steps.Add(new IslandStep(index, wait));
+            steps.Add(new StepData(index, wait));
             prevPast = past;
             if (past && laps == LoopTimes)
                 break;
         }
         for (int k = 0; k < TargetSteps; k++)
-            steps.Add(new IslandStep(target, TargetWait));
+            steps.Add(new StepData(target, TargetWait));
         return steps;
     }
 

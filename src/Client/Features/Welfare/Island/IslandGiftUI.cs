@@ -50,12 +50,14 @@ public sealed partial class IslandGiftUI : ChildPageBase
     private readonly List<IslandGiftAwardItem> m_turnItems = [];
     private readonly WelfareCountdownLabel m_time = new(new(CountdownFormat.ChineseDayHourMinSec, (int)TextDefine.ID_LABEL_WELFARE_TAB_TIME, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END), TimerName);
     private LadderPriceConfig? m_priceConfig;
-    private List<IslandStep> m_pieceList = [];
+    private List<StepData> m_pieceList = [];
     private int m_playIdx;
     private float m_time2;
     private bool m_isTurning;
+    private bool m_start;
+    private uint m_curResult;
     private int m_targetIndex;
-    private int m_lstRandomIndex = -1;
+    private int lstRandomIndex = -1;
 
     /// <summary>The presentation's random integer in [0, n).</summary>
     public Func<int, int> Random { get; set; } = static n => System.Random.Shared.Next(n);
@@ -75,7 +77,13 @@ public sealed partial class IslandGiftUI : ChildPageBase
 
     public bool IsTurning => m_isTurning;
 
-    public IReadOnlyList<IslandStep> Steps => m_pieceList;
+    public IReadOnlyList<StepData> Steps => m_pieceList;
+
+    /// <summary>The hit cell of the reply the highlight runs to.</summary>
+    public uint CurResult => m_curResult;
+
+    /// <summary>True only while the step list is being built.</summary>
+    public bool Starting => m_start;
 
     public string CountText => m_textCnt?.Text ?? string.Empty;
 
@@ -115,30 +123,31 @@ public sealed partial class IslandGiftUI : ChildPageBase
         GameEvent.Get<IWelfareUI>()?.RefreshIslandGiftRed();
     }
 
-    protected override void OnUpdate() => PlayTurning(Engine.Time.DeltaTime);
+    protected override void OnUpdate() => PlayTuringAniomation();
 
     public void Refresh()
     {
         WelfareDataMgr data = Data;
-        if (data.IslandGroups.Count == 0)
+        IReadOnlyList<List<CSIslandGiftCellCfgEntry>> tiers = data.GetIslandGiftCellCfgs();
+        if (tiers.Count == 0)
             return;
         m_turnItems.Clear();
-        AdjustIconNum(m_islandGiftUIItems, data.IslandGroups.Count, m_tfContent);
+        AdjustIconNum(m_islandGiftUIItems, tiers.Count, m_tfContent);
         for (int i = 0; i < m_islandGiftUIItems.Count; i++)
-            m_islandGiftUIItems[i].SetValue(data.IslandGroups[i], m_turnItems);
+            m_islandGiftUIItems[i].SetValue(tiers[i], m_turnItems);
         RefreshCost();
     }
 
     public void RefreshAward()
     {
         foreach (IslandGiftAwardItem cell in m_turnItems)
-            cell.SetIsHad(Data.IsIslandCellWon(cell.CellId));
+            cell.SetIsHad(Data.GetIslandGiftCellAwardEntry(cell.CellId) is not null);
     }
 
     public void RefreshCost()
     {
         WelfareDataMgr data = Data;
-        uint d = data.IslandDrawCnt;
+        uint d = data.GetIslandGiftTotalDrawCnt();
         if (m_textCnt is not null)
             m_textCnt.Text = TextConfigMgr.Instance.GetText(ID_LABEL_WELFARE_REAMIN_NUM, d, WelfareDataMgr.IslandMaxDraws);
         if (d >= WelfareDataMgr.IslandMaxDraws)
@@ -146,7 +155,7 @@ public sealed partial class IslandGiftUI : ChildPageBase
             UISpriteHelper.SetGray(m_btnGet?.GameObject.GetComponent<Image>(), true);
             return;
         }
-        if (Price(data.IslandLadderPriceID, (int)d + 1) is not { } price)
+        if (Price(data.GetIslandGiftLadderPriceId(), (int)d + 1) is not { } price)
             return;
         m_priceConfig = price;
         UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)price.CurrencyType, false), false);
@@ -157,12 +166,12 @@ public sealed partial class IslandGiftUI : ChildPageBase
     public void OnClickGetBtn()
     {
         WelfareDataMgr data = Data;
-        if (data.IslandDrawCnt >= WelfareDataMgr.IslandMaxDraws)
+        if (data.GetIslandGiftTotalDrawCnt() >= WelfareDataMgr.IslandMaxDraws)
         {
             UIMgr?.ShowTipMsg(ID_LABEL_WELFARE_MAX_CNT);
             return;
         }
-        if (m_isTurning || Price(data.IslandLadderPriceID, (int)data.IslandDrawCnt + 1) is not { } price)
+        if (m_isTurning || Price(data.GetIslandGiftLadderPriceId(), (int)data.GetIslandGiftTotalDrawCnt() + 1) is not { } price)
             return;
         if (!ActorHelper.CheckCurrencyEnough((CurrencyType)price.CurrencyType, (uint)Math.Max(0, price.CurrencyNum), true, null))
             return;
@@ -179,27 +188,43 @@ public sealed partial class IslandGiftUI : ChildPageBase
     /// <summary>The draw's reply: the highlight starts (again, when one runs) and lands on the hit cell.</summary>
     public void SetWheelTurn(CSIslandGiftDrawRes res)
     {
-        m_targetIndex = IslandGiftRules.TargetIndex(m_turnItems.ConvertAll(c => c.CellId), res.HitCellID);
-        int claimed = Data.IslandWonCells.Count;
-        int cells = m_turnItems.Count;
+        m_curResult = res.HitCellID;
+        m_targetIndex = GetTargetIndex(res.HitCellID);
+        m_start = true;
+        SetWheelTurning();
+    }
+
+    /// <summary>The index of the first cell with the id; 0 when no cell has it.</summary>
+    public int GetTargetIndex(uint cellId) => IslandGiftRules.TargetIndex(m_turnItems.ConvertAll(c => c.CellId), cellId);
+
+    /// <summary>A random unclaimed cell other than the previous pick; the target once none is left.</summary>
+    public int GetRandomIndex() =>
+        lstRandomIndex = IslandGiftRules.Pick(m_turnItems.Count, Data.GetIslandGiftAwardList().Count, m_targetIndex, lstRandomIndex, CellIsHad, Random);
+
+    /// <summary>Lights a first random cell and builds the step list: random steps, a slowing lap, the target four times.</summary>
+    public void SetWheelTurning()
+    {
         m_isTurning = true;
-        m_pieceList = IslandGiftRules.Steps(() => m_lstRandomIndex = IslandGiftRules.Pick(cells, claimed, m_targetIndex, m_lstRandomIndex, CellIsHad, Random),
-            claimed, cells, m_targetIndex, out int first);
-        SetTurningPosition(first);
+        m_pieceList = IslandGiftRules.Steps(GetRandomIndex, Data.GetIslandGiftAwardList().Count, m_turnItems.Count, m_targetIndex, out int first);
+        SetTuringPostion(first);
         m_playIdx = 0;
         m_time2 = 0;
+        m_start = false;
     }
 
     private bool CellIsHad(int index) => index < 0 || index >= m_turnItems.Count || m_turnItems[index].IsHad;
 
-    private void SetTurningPosition(int index)
+    /// <summary>Flashes the cell's light; an index off the board lights nothing.</summary>
+    public void SetTuringPostion(int index)
     {
         if (index >= 0 && index < m_turnItems.Count)
             m_turnItems[index].SetSelectAnim();
     }
 
+    public void PlayTuringAniomation() => PlayTuringAniomation(Engine.Time.DeltaTime);
+
     /// <summary>One frame of the highlight: at most one step, each after its wait; past the last the reward shows.</summary>
-    public void PlayTurning(float deltaTime)
+    public void PlayTuringAniomation(float deltaTime)
     {
         if (!m_isTurning)
             return;
@@ -212,17 +237,17 @@ public sealed partial class IslandGiftUI : ChildPageBase
             SetAwardUI();
             return;
         }
-        if (m_time2 >= m_pieceList[m_playIdx].Wait)
+        if (m_time2 >= m_pieceList[m_playIdx].waitTime)
         {
             m_time2 = 0;
-            SetTurningPosition(m_pieceList[m_playIdx].Index);
+            SetTuringPostion(m_pieceList[m_playIdx].index_);
             m_playIdx++;
         }
     }
 
     private void SetAwardUI()
     {
-        if (Data.IslandDrawRes is { } res)
+        if (Data.CurIslandGiftDrawRes is { } res)
             GameEvent.Get<ICommUI>()?.ShowGetRewardUI(res.BootyAwardList, false, false, AdType.AD_TYPE_SIGN);
         RefreshAward();
         RefreshCost();

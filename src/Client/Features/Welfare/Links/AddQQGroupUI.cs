@@ -35,14 +35,14 @@ public sealed partial class AddQQGroupUI : ChildPageBase
         if (m_textCopy is not null)
             m_textCopy.Text = TextConfigMgr.Instance.GetText(ID_LABEL_COPY);
         if (m_textQQ is not null)
-            m_textQQ.Text = Data.QQGroup;
+            m_textQQ.Text = Data.JoinQQGroupString;
         if (Data.ShowJoinQQGroupRed)
             Requests.ReqJoinGroupActClick();
     }
 
     public void OnClickCopyBtn()
     {
-        bool copied = Clipboard(Data.QQGroup);
+        bool copied = Clipboard(Data.JoinQQGroupString);
         UIMgr?.ShowTipMsg(copied ? ID_LABEL_WELFARE_JOIN_QQ_GROUP_COPY_SUCCESS_TIP : ID_LABEL_WELFARE_JOIN_QQ_GROUP_COPY_FAIL_TIP);
     }
 }

@@ -1,41 +1,69 @@
+using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Unlock;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
+using Client.Session;
 
 namespace Client.Features.Welfare.Vip;
 
 /// <summary>The last VIP service configuration the server sent; none before the first and after a logout.</summary>
 public interface ISuperVipData
 {
-    CSNotifyVipServiceCfg? Config { get; }
+    CSNotifyVipServiceCfg? CurVipCfg { get; }
 }
 
 /// <summary>Keeps a copy of each VIP configuration and announces the feature opened.</summary>
-public sealed class SuperVipData : ISuperVipData
+public sealed class SuperVipDataMgr : BaseLogicSys<SuperVipDataMgr>, ISuperVipData
 {
-    public const int CmdNotifyVipServiceCfg = 10068;
+    private CSNotifyVipServiceCfg? m_curVipCfg;
 
-    public CSNotifyVipServiceCfg? Config { get; private set; }
+    public CSNotifyVipServiceCfg? CurVipCfg => m_curVipCfg;
 
+    /// <summary>Tells the entry buttons to look at the feature again; tests give their own.</summary>
     public Action FuncOpened { get; set; } = static () => GameEvent.Get<IFuncOpenLogic>()?.OnFuncOpen(FuncType.FUNC_TYPE_SUPER_VIP);
 
-    public void RegCmdHandle(IGameClientMessaging client) => client.RegCmdHandle(CmdNotifyVipServiceCfg, Notify);
-
-    public void Notify(CSMsgResult result, CSPkg? pkg)
+    public void HandSurperVipData(CSNotifyVipServiceCfg cfg)
     {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyVipServiceCfg)) || pkg.Body.NotifyVipServiceCfg is not { } msg)
+        // Copied into the kept record (made on first use), so the message's buffer may be reused.
+        if (ProtoUtil.Copy(cfg, ref m_curVipCfg) is null)
             return;
-        CSNotifyVipServiceCfg? copy = null;
-        if (ProtoUtil.Copy(msg, ref copy) is null)
-            return;
-        Config = copy;
         FuncOpened();
     }
 
-    public void OnRoleLogout() => Config = null;
+    public override void OnRoleLogout() => m_curVipCfg = null;
 
     /// <summary>One notice line: its title, a colon without spaces, and its text.</summary>
     public static string NoticeText(CSVipServiceNoticeEntry notice) => notice.Title + ":" + notice.ShowText;
+}
+
+/// <summary>The VIP configuration's network side: the handler of its notification.</summary>
+public sealed class SuperVipNetMgr : DataCenterModule<SuperVipNetMgr>
+{
+    public const int CmdNotifyVipServiceCfg = 10068;
+
+    private IGameClientMessaging? m_gameClient;
+
+    /// <summary>The game client whose notifications <see cref="Init"/> registers for, instead of the data centre's.</summary>
+    public void SetGameClient(IGameClientMessaging gameClient) => m_gameClient = gameClient;
+
+    public override void Init()
+    {
+        IGameClientMessaging? client = m_gameClient ?? (DataCenterSys.HasInstance ? DataCenterSys.Instance.Client : null);
+        client?.RegCmdHandle(CmdNotifyVipServiceCfg, NotifyVipServiceCfg);
+    }
+
+    public void NotifyVipServiceCfg(CSMsgResult result, CSPkg? pkg)
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyVipServiceCfg)) || pkg.Body.NotifyVipServiceCfg is not { } msg)
+            return;
+        SuperVipDataMgr.Instance.HandSurperVipData(msg);
+    }
+}
+
+/// <summary>The windows' view of the VIP configuration: whatever the logic system holds now.</summary>
+internal sealed class SuperVipDataSource : ISuperVipData
+{
+    public CSNotifyVipServiceCfg? CurVipCfg => SuperVipDataMgr.HasInstance ? SuperVipDataMgr.Instance.CurVipCfg : null;
 }

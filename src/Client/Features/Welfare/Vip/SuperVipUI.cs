@@ -47,7 +47,7 @@ public sealed partial class SuperVipUI : UIWindow
 
     public void Init()
     {
-        if (Data.Config is not { } cfg)
+        if (Data.CurVipCfg is not { } cfg)
         {
             Close();
             return;
@@ -75,5 +75,5 @@ public sealed partial class SuperVipUIItem : UIWindowWidget
 
     public string Text => m_textTitle.Text;
 
-    public void SetValue(CSVipServiceNoticeEntry notice) => m_textTitle.Text = SuperVipData.NoticeText(notice);
+    public void SetValue(CSVipServiceNoticeEntry notice) => m_textTitle.Text = SuperVipDataMgr.NoticeText(notice);
 }

@@ -9,20 +9,20 @@ public sealed class IslandGiftRulesTests
     public void With_more_than_one_cell_left_the_list_has_nine_random_steps_then_four_on_the_target()
     {
         int n = 0;
-        List<IslandStep> steps = IslandGiftRules.Steps(() => n++ % 6, claimed: 2, cells: 6, target: 4, out int first);
+        List<StepData> steps = IslandGiftRules.Steps(() => n++ % 6, claimed: 2, cells: 6, target: 4, out int first);
         Assert.Equal(0, first);
         Assert.Equal(13, steps.Count);
-        Assert.Equal([0.01f, 0.01f, 0.01f, 0.01f, 0.01f, 0.01f, 0.01f, 0.005f, 0.01f], steps.Take(9).Select(s => s.Wait));
+        Assert.Equal([0.01f, 0.01f, 0.01f, 0.01f, 0.01f, 0.01f, 0.01f, 0.005f, 0.01f], steps.Take(9).Select(s => s.waitTime));
         // The first step lights the first pick again, as the highlight starts on it.
-        Assert.Equal([0, 1, 2, 3, 4, 5, 0, 1, 2], steps.Take(9).Select(s => s.Index));
-        Assert.All(steps.Skip(9), s => Assert.Equal(new IslandStep(4, 0.12f), s));
+        Assert.Equal([0, 1, 2, 3, 4, 5, 0, 1, 2], steps.Take(9).Select(s => s.index_));
+        Assert.All(steps.Skip(9), s => Assert.Equal(new StepData(4, 0.12f), s));
     }
 
     [Fact]
     public void The_last_unclaimed_cell_hit_gives_the_short_list_of_four_random_steps()
     {
-        List<IslandStep> steps = IslandGiftRules.Steps(() => 3, claimed: 5, cells: 6, target: 3, out _);
-        Assert.Equal([0.01f, 0.01f, 0.005f, 0.01f, 0.12f, 0.12f, 0.12f, 0.12f], steps.Select(s => s.Wait));
+        List<StepData> steps = IslandGiftRules.Steps(() => 3, claimed: 5, cells: 6, target: 3, out _);
+        Assert.Equal([0.01f, 0.01f, 0.005f, 0.01f, 0.12f, 0.12f, 0.12f, 0.12f], steps.Select(s => s.waitTime));
     }
 
     [Fact]

@@ -85,10 +85,35 @@ public sealed class IslandGiftUITests : PopupTest
         _data.HandIslandGiftDrawRes(res);
         GameEvent.Get<IWelfareUI>()!.SendTruningGiftData(res);
         Assert.True(page.IsTurning);
-        Assert.Equal(new IslandStep(2, 0.12f), page.Steps[^1]);
+        Assert.Equal(new StepData(2, 0.12f), page.Steps[^1]);
         for (int i = 0; i < 100 && page.IsTurning; i++)
-            page.PlayTurning(0.2f);
+            page.PlayTuringAniomation(0.2f);
         Assert.False(page.IsTurning);
         Assert.Equal(300, Assert.Single(_rewards).AwardItem[0].AwardItemCnt);
+    }
+
+    [Theory]
+    [InlineData(3u, 2)]
+    [InlineData(1u, 0)]
+    [InlineData(99u, 0)]
+    public void The_hit_cell_is_found_by_its_id_and_an_id_off_the_board_lands_on_the_first_cell(uint hit, int index) =>
+        Assert.Equal(index, Page(0).GetTargetIndex(hit));
+
+    [Fact]
+    public void With_one_open_cell_left_every_pick_is_that_cell_and_the_highlight_takes_the_short_list()
+    {
+        var data = new CSNotifyIslandGiftData { TotalDrawCnt = 2, AwardCnt = 2 };
+        data.AwardList[0] = new CSIslandGiftCellAwardEntry { CellID = 1 };
+        data.AwardList[1] = new CSIslandGiftCellAwardEntry { CellID = 2 };
+        _data.UpdataIslandGiftData(data);
+        IslandGiftUI page = Page(2);
+        Assert.Equal([true, true, false], page.Cells.Select(c => c.IsHad));
+        page.Random = static _ => 0;
+        GameEvent.Get<IWelfareUI>()!.SendTruningGiftData(new CSIslandGiftDrawRes { HitCellID = 3 });
+        Assert.Equal((3u, false, true), (page.CurResult, page.Starting, page.IsTurning));
+        // Claimed + 1 = cells: four random steps, then four on the target; no step lands on a claimed cell.
+        Assert.Equal([0.01f, 0.01f, 0.005f, 0.01f, 0.12f, 0.12f, 0.12f, 0.12f], page.Steps.Select(st => st.waitTime));
+        Assert.All(page.Steps, st => Assert.Equal(2, st.index_));
+        Assert.Equal(2, page.GetRandomIndex());
     }
 }
