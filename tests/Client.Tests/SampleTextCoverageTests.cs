@@ -138,6 +138,37 @@ public sealed partial class SampleTextCoverageTests
         Assert.True(missing.Count == 0, "no text row: " + string.Join(", ", missing));
     }
 
+    /// <summary>Labels a window shows before any data arrives (a title, a button's word): the template carries their
+    /// words, bound to the base table; where the window later writes a text row over it, the same words.</summary>
+    [Theory]
+    [InlineData("MainTourUI", "m_bg/m_textTitle", 100310)]
+    [InlineData("MainTourUI", "m_btnTour/m_textQuickTour", 21190048)]
+    [InlineData("MainTourUI", "m_btnReceive/m_textReceive", 20980008)]
+    [InlineData("MainTourUI", "m_textBottomTip", 21190040)]
+    [InlineData("PingLunActUI", "CenterPanel/Title", 0)]
+    [InlineData("SpecialSaleGiftUI", "BG/m_imgBigIcon/Title", 0)]
+    public void A_label_shown_before_data_carries_its_words_in_the_template(string template, string path, int laterRow)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(Repo(), "content", "resources", "UI", template + ".tpl.json")));
+        JsonElement node = doc.RootElement;
+        foreach (string part in path.Split('/'))
+            node = node.GetProperty("children").EnumerateArray().Single(c => c.GetProperty("name").GetString() == part);
+        JsonElement[] components = [.. node.GetProperty("components").EnumerateArray()];
+        string text = components.Single(c => c.GetProperty("kind").GetString() == "Text").GetProperty("properties").GetProperty("Text").GetString() ?? "";
+        Assert.False(string.IsNullOrWhiteSpace(text), template + " " + path + " has no words");
+        int id = components.Single(c => c.GetProperty("kind").GetString() == "UITextIDBinder").GetProperty("properties").GetProperty("TextId").GetInt32();
+        JsonElement row = Table("CSharpTextConfig").EnumerateArray().Single(r => r.GetProperty("ID").GetInt32() == id);
+        string[] bound = [.. row.GetProperty("Content").EnumerateArray().Select(t => t.GetString() ?? "")];
+        Assert.Equal(text, bound[0]);
+        Assert.All(bound, t => Assert.False(string.IsNullOrWhiteSpace(t)));
+        if (laterRow != 0)
+        {
+            JsonElement later = Table("TextConfig").EnumerateArray().Single(r => r.GetProperty("ID").GetInt32() == laterRow);
+            string[] written = [.. later.GetProperty("Content").EnumerateArray().Select(t => t.GetString() ?? "")];
+            Assert.Equal(written, bound);
+        }
+    }
+
     [GeneratedRegex("[\u4e00-\u9fff]")]
     private static partial Regex Chinese();
 
