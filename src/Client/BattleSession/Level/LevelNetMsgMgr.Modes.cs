@@ -100,7 +100,7 @@ public sealed partial class LevelNetMsgMgr
         int code = ret(pkg.Body)?.Ret ?? -1;
         if (code == 0)
             return true;
-        Tip?.Invoke(code);
+        Refused(code);
         return false;
     }
 

@@ -60,6 +60,13 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
     /// <summary>Raised with every refused result the player is shown.</summary>
     public event Action<int>? Tip;
 
+    // A refusal is the player's to read: its text shows as a tip besides the event.
+    private void Refused(int code)
+    {
+        Tip?.Invoke(code);
+        global::Client.Framework.Util.ClientServices.Tips.ShowTipMsg(global::Client.Framework.Text.TextConfigMgr.Instance.GetResultText(code, 0, null));
+    }
+
     /// <summary>Asks the server to start a level. The reply reaches the registered handler only: registering it as
     /// the reply handler as well would run it twice for one reply.</summary>
     public bool StartLevelReq(int levelID)
@@ -91,7 +98,7 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
             return;
         int ret = pkg.Body.StartLevelRes!.Result.Ret;
         if (ret != 0)
-            Tip?.Invoke(ret);
+            Refused(ret);
     }
 
     private void HandleNotifyEnterLevel(CSMsgResult result, CSPkg? pkg)
@@ -101,7 +108,7 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         CSNotifyEnterLevel notify = pkg.Body.NotifyEnterLevel!;
         if (notify.Result.Ret != 0)
         {
-            Tip?.Invoke(notify.Result.Ret);
+            Refused(notify.Result.Ret);
             return;
         }
         Sys.StartLevel(notify);

@@ -230,10 +230,16 @@ public sealed partial class EquipPage : HomeChildPage
         }
     }
 
+    public const int ID_TIP_SLOT_NOT_WORN = 26881407;
+
     private static void OnClickSlot(GoodsInfo? worn)
     {
+        // An empty slot has no tips to open: it says nothing is worn there.
         if (!GoodsInfo.IsEquip(worn))
+        {
+            Framework.Util.ClientServices.Tips.ShowTipMsg(Framework.Text.TextConfigMgr.Instance.GetText(ID_TIP_SLOT_NOT_WORN));
             return;
+        }
         UISys.Mgr?.ShowWindowAsync<EquipPropertyTipsUI>(ui => ui?.Init(worn!, true, false));
     }
 

@@ -18,6 +18,7 @@ public sealed partial class PingLunActUI : UIWindow
 {
     public const float ClaimDelay = 5f;
     public const string RoutineName = "StartGetAward";
+    public const int ID_TIP_REVIEW_THANKS = 26350018;
 
     [UIBind("TopRight/Image")] private Button? m_btnClose;
     [UIBind("CenterPanel/ScrollView/Viewport")] private Transform? m_tfContent;
@@ -64,6 +65,8 @@ public sealed partial class PingLunActUI : UIWindow
     public void OnClickReview()
     {
         RequestStoreReview();
+        // The claim waits five seconds and a platform may show no dialog: the player learns the tap was taken.
+        Framework.Util.ClientServices.Tips.ShowTipMsg(Framework.Text.TextConfigMgr.Instance.GetText(ID_TIP_REVIEW_THANKS));
         IPingLunActState state = State;
         // The claim goes on when the window is closed meanwhile.
         GameTimerMgr.Instance.CreateOnceTimer(RoutineName, ClaimDelay, state.ReqGetPingLunActAward);

@@ -30,6 +30,7 @@ public sealed class SettingFeature : IInstaller
         install.Window<PlayerChooseLocalPhotoUI>();
         install.Window<HeadItemTipsUI>();
         install.OnStart(requests.RegCmdHandle);
+        install.OnStart(static () => Client.UI.Common.Currency.CurrencyDisplayBlock.OpenProfile = static () => UISys.Mgr?.ShowWindowAsync<PersonSettingUI>(null));
     }
 
     private sealed class ProfileWindowOpeners : IProfileWindowOpeners

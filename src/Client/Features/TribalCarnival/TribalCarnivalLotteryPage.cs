@@ -56,6 +56,9 @@ public sealed partial class TribalCarnivalLotteryPage : ChildPageBase
     {
         m_btnPlayOne?.OnClick.AddListener(OnClickPlayBtn);
         m_btnPlayTen?.OnClick.AddListener(OnClickPlayBtn);
+        // The draw is not served: both buttons are grey, and a tap says why.
+        Client.UI.Common.UISpriteHelper.SetGray(m_btnPlayOne?.GameObject.GetComponent<Engine.UI.Graphics.Image>(), true);
+        Client.UI.Common.UISpriteHelper.SetGray(m_btnPlayTen?.GameObject.GetComponent<Engine.UI.Graphics.Image>(), true);
         base.BindMemberProperty();
     }
 
@@ -134,12 +137,9 @@ public sealed partial class TribalCarnivalLotteryPage : ChildPageBase
         m_goRedNote?.SetActive(data.CheckTaskRedPoint());
     }
 
-    /// <summary>No draw request exists in this client: a closed activity says so, an open one does nothing.</summary>
-    public void OnClickPlayBtn()
-    {
-        if (!Data.IsOpen)
-            TribalCarnivalCells.Tip(20260003);
-    }
+    /// <summary>No draw request exists in this client: a closed activity says so, an open one that the draw is to come.</summary>
+    public void OnClickPlayBtn() =>
+        TribalCarnivalCells.Tip(Data.IsOpen ? (int)Client.Framework.Text.TextDefine.ID_TITLE_COMING_SOON : 20260003);
 
     public void OnClickChangeBtn() => UISys.Mgr?.ShowWindowAsync<TribalCarnivalTaskUI>(null);
 

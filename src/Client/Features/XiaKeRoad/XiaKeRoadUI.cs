@@ -66,6 +66,8 @@ public sealed partial class XiaKeRoadUI : UIWindow
     protected override void BindMemberProperty()
     {
         m_itemXiaYiRoad?.SetActive(false);
+        // The road's shop is not served: the button is greyed and says so when tapped.
+        Client.UI.Common.UISpriteHelper.SetGray(m_btnShop?.GameObject.GetComponent<Engine.UI.Graphics.Image>(), true);
         m_toggleTeam?.OnValueChanged.AddListener(OnToggleTeamChange);
     }
 
@@ -100,10 +102,7 @@ public sealed partial class XiaKeRoadUI : UIWindow
 
     private void OnClickCloseBtn() => Close();
 
-    /// <summary>The shop button has no action in this build.</summary>
-    private void OnClickShopBtn()
-    {
-    }
+    public void OnClickShopBtn() => Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TITLE_COMING_SOON));
 }
 
 /// <summary>One level of the road: its description with the level's chapter and value per pass, and the earned

@@ -256,4 +256,32 @@ public sealed class LevelModeMessageTests : StaticsTest
         Assert.Equal([3], _tips);
         Assert.Equal(["reward 1 True False 26"], _events);
     }
+
+    /// <summary>A refused tour claim (hang or quick) shows the refusal's text to the player, not only to listeners.</summary>
+    [Theory]
+    [InlineData(12321, 12322)]
+    [InlineData(12323, 12324)]
+    public void A_refused_tour_claim_shows_its_text(int request, int reply)
+    {
+        using var tables = new TableFixture();
+        tables.Table("TextConfig", TableFixture.Text(26530001, 0, "服务器暂不提供此功能", "This server does not offer that"));
+        Client.Framework.Localisation.LocalizationManager.Instance.CurrentLanguageType = Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_EN;
+        var shown = new Client.Tests.Framework.Util.RecordingTips();
+        Client.Framework.Util.ClientServices.Tips = shown;
+
+        if (request == 12321)
+            LevelNetMsgMgr.Instance.DrawHangTourBootyReq();
+        else
+            LevelNetMsgMgr.Instance.DrawQuickTourBootyReq();
+        LastSent(request, reply).Handler!(CSMsgResult.NoError, Reply(reply, b =>
+        {
+            if (b.DrawHangTourBootyRes is { } hang)
+                hang.Result.Ret = 26530001;
+            if (b.DrawQuickTourBootyRes is { } quick)
+                quick.Result.Ret = 26530001;
+        }));
+
+        Assert.Equal(["This server does not offer that"], shown.Shown);
+        Assert.Empty(_events);
+    }
 }

@@ -38,6 +38,25 @@ public sealed class ReviewWindowTests : PopupTest
         Table("GoodsConfig", new[] { Goods(2001) });
         UI.Services.Override<IPingLunActState>(_state);
         PingLunActUI.RequestStoreReview = () => { };
+        TextRows((26350018, 0, "感谢评价，奖励稍后发放", "Thanks for your review: the reward follows shortly"));
+    }
+
+    private sealed class TipLog(List<string> tips) : Client.Framework.Util.ITipDisplay
+    {
+        public void ShowTipMsg(string msg) => tips.Add(msg);
+    }
+
+    [Fact]
+    public void The_review_button_thanks_the_player_at_once()
+    {
+        PingLunActUI ui = Assert.IsType<PingLunActUI>(Open());
+        var tips = new List<string>();
+        Client.Framework.Util.ClientServices.Tips = new TipLog(tips);
+
+        ui.OnClickReview();
+
+        Assert.Equal(["Thanks for your review: the reward follows shortly"], tips);
+        Assert.Equal(0, _state.Claims);
     }
 
     private PingLunActUI? Open()

@@ -48,7 +48,7 @@ public sealed class EquipPageTests : ItemWindowsTest
         });
         TextRows((20180036, 0, "全部", "全部"), (20100007, 0, "装备", "装备"), (20100046, 0, "材料", "材料"), (20100047, 0, "消耗", "消耗"),
             (21190002, 0, "敬请期待", "敬请期待"), (21190051, 0, "侠客", "侠客"), (26010102, 0, "装备合成", "装备合成"), (21190003, 0, "道具", "道具"),
-            (20100095, 0, "宝石合成", "宝石合成"), (20010051, 1, "{0}级开启", "{0}级开启"));
+            (20100095, 0, "宝石合成", "宝石合成"), (20010051, 1, "{0}级开启", "{0}级开启"), (26881407, 0, "尚未穿戴", "尚未穿戴"));
     }
 
     private EquipPage Page()
@@ -158,6 +158,8 @@ public sealed class EquipPageTests : ItemWindowsTest
         EquipPage page = Page();
         page.Slots[0].sceneObject!.GetComponent<Button>()!.OnClick.Invoke();
         Assert.Null(Window<EquipPropertyTipsUI>());
+        // It says why nothing opened.
+        Assert.Equal(["尚未穿戴"], Tips);
         page.OnClickBagItem(99, 0);
         Assert.Null(Window<EquipPropertyTipsUI>());
     }

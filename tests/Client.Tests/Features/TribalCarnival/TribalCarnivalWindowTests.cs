@@ -86,7 +86,7 @@ public sealed class TribalCarnivalWindowTests : PopupTest
             (20720002, 1, "第{0}天", "Day {0}"), (20920008, 0, "补签", "Sign late"), (20220005, 0, "领取", "Get"), (20450001, 0, "已领取", "Claimed"),
             (20220006, 0, "未完成", "Undone"), (20800011, 2, "花费{0}钻石补签第{1}天？", "Spend {0} on day {1}?"), (20260007, 2, "{0}/{1}", "{0}/{1}"),
             (20920003, 1, "剩余{0}", "Tickets {0}"), (20260003, 0, "活动已结束", "Over"), (20260004, 0, "活动已结束，无法领取", "Over, nothing to claim"),
-            (20920009, 0, "请先选择奖励", "Choose first"));
+            (20920009, 0, "请先选择奖励", "Choose first"), (20040003, 0, "敬请期待", "Coming soon"));
         _data = new TribalCarnivalDataMgr(_open, () => 1000);
         UI.Services.Override<ITribalCarnivalRequests>(_requests);
         UI.Services.Override<ITribalCarnivalData>(new DataSeam(_data));
@@ -252,6 +252,31 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         _open.Open.Clear();
         page.Boxes[0].OnClickClickBtn();
         Assert.Equal(["Over, nothing to claim"], _tips.Shown);
+    }
+
+    /// <summary>The draw is not served: with tickets held its buttons are grey and a tap says it is to come; once the
+    /// activity is over, that it is over.</summary>
+    [Fact]
+    public void The_draw_buttons_are_grey_and_say_why_when_tapped()
+    {
+        Configure();
+        TribalCarnivalMainUI main = Main();
+        main.Pages!.SwichPage((int)TribalCarnivalTab.Lottery);
+        Settle();
+        TribalCarnivalLotteryPage page = main.Pages.GetChildPage<TribalCarnivalLotteryPage>()!;
+        Engine.Transform node = page.sceneObject!.Transform;
+
+        foreach (string button in new[] { "BtnNode/m_btnPlayOne", "BtnNode/m_btnPlayTen" })
+        {
+            Engine.GameObject go = node.Find(button)!.GameObject;
+            Assert.True(go.GetComponent<Client.UI.Effects.UIImageEffect>()?.IsGray);
+            go.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        }
+        _open.Open.Clear();
+        page.OnClickPlayBtn();
+
+        Assert.Equal(["Coming soon", "Coming soon", "Over"], _tips.Shown);
+        Assert.Empty(_requests.Sent);
     }
 
     [Fact]

@@ -35,7 +35,8 @@ public sealed class XiaKeRoadWindowTests : PopupTest
         foreach (string name in new[] { "XiaKeRoadUI", "XiaKeRoadItem" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         TextRows((20710001, 2, "通关{0}可获得{1}侠义值", "Pass {0}: {1}"), (20710002, 2, "今日{0}/{1}", "Today {0}/{1}"),
-            (20710003, 1, "战力差{0}", "Power {0}"), (20010153, 0, "普通", "Normal"));
+            (20710003, 1, "战力差{0}", "Power {0}"), (20010153, 0, "普通", "Normal"),
+            (20040003, 0, "敬请期待", "Coming soon"));
         Table("LevelBaseConfig", new[] { ConfigRows.Row(LevelBaseConfig.PbFieldMap, ("LevelID", 10101), ("ChapterID", 1)) });
         Table("ChapterConfig", new[] { ConfigRows.Row(ChapterConfig.PbFieldMap, ("ChapterID", 1), ("ChapterType", 1), ("Difficult", 1), ("Name", 3)) });
         UI.Services.Override<IXiaKeRoadRequests>(_requests);
@@ -102,5 +103,26 @@ public sealed class XiaKeRoadWindowTests : PopupTest
         Feed(1, 0);
         Assert.True(window.ToggleOn);
         Assert.Equal([(byte)0], _requests.Sent);
+    }
+
+    private sealed class TipLog(List<string> tips) : Client.Framework.Util.ITipDisplay
+    {
+        public void ShowTipMsg(string msg) => tips.Add(msg);
+    }
+
+    /// <summary>The road's shop is not served: its button is grey and a tap says it is coming.</summary>
+    [Fact]
+    public void The_shop_button_is_grey_and_a_tap_says_it_is_coming()
+    {
+        Feed(0, 0);
+        XiaKeRoadUI ui = Open();
+        var tips = new List<string>();
+        Client.Framework.Util.ClientServices.Tips = new TipLog(tips);
+        Engine.GameObject shop = ui.sceneObject!.Transform.Find("BottomNode/m_btnShop")!.GameObject;
+
+        shop.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+
+        Assert.True(shop.GetComponent<Client.UI.Effects.UIImageEffect>()?.IsGray);
+        Assert.Equal(["Coming soon"], tips);
     }
 }

@@ -138,7 +138,8 @@ public sealed partial class MainLevelPage
             if (normal is null || normal.ChapterID >= newestNormal)
             {
                 ChapterConfig? other = sameNumber.LastOrDefault(c => c.Difficult != (int)LevelDifficultType.DifficultNormal);
-                ClientServices.Tips.ShowTipMsg(other is null ? string.Empty : TextConfigMgr.Instance.GetText(other.UnlockDesc));
+                // A difficulty with no chapter of this number yet says it is still to come rather than nothing.
+                ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(other is { UnlockDesc: not 0 } ? other.UnlockDesc : (int)TextDefine.ID_TITLE_COMING_SOON));
                 UISound.Player.PlayUISound(SysSoundBtnClick);
                 return;
             }

@@ -57,6 +57,11 @@ public sealed partial class QuestionnaireUI : UIWindow
 {
     public const int ID_LABEL_COPY = 26430011;
     public const int ID_LABEL_OPEN = 26430012;
+    public const int ID_TIP_OPENED = 26430013;
+    public const int ID_TIP_OPEN_FAILED = 26430014;
+    // The group page's copy texts: the player learns whether the address is in the clipboard.
+    public const int ID_TIP_COPY_SUCCESS = 20260025;
+    public const int ID_TIP_COPY_FAIL = 20260026;
 
     [UIBind("Panel")] private Label? m_textTitle;
     [UIBind("Panel")] private Button? m_btnClose;
@@ -208,14 +213,16 @@ public sealed partial class QuestionnaireUI : UIWindow
     public void OnClickCopyBtn()
     {
         if (m_currCfg is { } cfg)
-            Clipboard(GetWebUrl(cfg.Url));
+            Tip(Clipboard(GetWebUrl(cfg.Url)) ? ID_TIP_COPY_SUCCESS : ID_TIP_COPY_FAIL);
     }
+
+    private static void Tip(int textId) => Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(textId));
 
     /// <summary>Outside the game: the platform's browser, for a web address only.</summary>
     public void OnClickOpenBtn()
     {
         if (m_currCfg is { } cfg)
-            Browser.Open(GetWebUrl(cfg.Url));
+            Tip(Browser.Open(GetWebUrl(cfg.Url)) ? ID_TIP_OPENED : ID_TIP_OPEN_FAILED);
     }
 
     public void RefreshQuestionnaireData()

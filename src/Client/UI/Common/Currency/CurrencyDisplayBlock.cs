@@ -64,8 +64,8 @@ public sealed partial class CurrencyDisplayBlock : UIWindowWidget
     [UIBind(Node = "top/HeadIcon")] private Button? m_BtnHeadIcon;
     [UIBind] private GameObject? m_goAnimeNode;
 
-    /// <summary>The purchase windows and tips the entries open; the shop and item features install theirs.</summary>
-    public static Action<TopDisplayItemType>? OpenPurchase { get; set; }
+    /// <summary>The profile window the head opens; the settings feature installs it (that window lives above this layer).</summary>
+    public static Action? OpenProfile { get; set; }
 
     static CurrencyDisplayBlock() => Base.Statics.StaticState.Track(typeof(CurrencyDisplayBlock));
 
@@ -222,12 +222,39 @@ public sealed partial class CurrencyDisplayBlock : UIWindowWidget
         int key = (int)type;
         if (key < 0 || key >= m_blockClick.Length || m_blockClick[key])
             return;
-        OpenPurchase?.Invoke(type);
+        switch (type)
+        {
+            case TopDisplayItemType.TOP_DIS_ITEM_TYPE_STMA:
+                GameEvent.Get<IShopUI>()?.ShowBuySTMAUI();
+                break;
+            case TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD:
+                GameEvent.Get<IShopUI>()?.ShowQuickBuyUIGold();
+                break;
+            case TopDisplayItemType.TOP_DIS_ITEM_TYPE_DIAMOND:
+                GameEvent.Get<IShopUI>()?.ShowQuickBuyUI();
+                break;
+            case TopDisplayItemType.TOP_DIS_ITEM_TYPE_QIHUN:
+                ShowCurrencyTips(CurrencyType.CURRENCY_EQUIP_CURRENCY);
+                break;
+            case TopDisplayItemType.TOP_DIS_ITEM_TYPE_LINGSHI:
+                ShowCurrencyTips(CurrencyType.CURRENCY_SUIJIAOYIN);
+                break;
+            case TopDisplayItemType.TOP_DIS_ITEM_TYPE_QUNYINGBI:
+                // The chips are a tips entry like the two above; an entry that takes the tap and shows nothing is dead.
+                ShowCurrencyTips(CurrencyType.CURRENCY_CARDCHIP);
+                break;
+        }
     }
 
-    public void OnClickHeadIcon()
+    // The tips of the currency's item, counting what the player holds.
+    private static void ShowCurrencyTips(CurrencyType currency)
     {
+        if (Player is not { } p || ItemConfigMgr.Instance.GetCurrencyTypeCfg(currency) is not { ItemId: not 0 } cfg)
+            return;
+        RewardItemTips.Handler.ShowItemTips(cfg.ItemId, 0, true, (int)Math.Min(p.GetMoney(currency), int.MaxValue));
     }
+
+    public void OnClickHeadIcon() => OpenProfile?.Invoke();
 
     private void UpdateAll()
     {

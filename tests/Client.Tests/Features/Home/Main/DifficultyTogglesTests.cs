@@ -37,7 +37,7 @@ public sealed class DifficultyTogglesTests : LoginScreenTest
             "m_goNoSelectNode/m_imgNoSelectIcon", "m_goNoSelectNode/m_textNoSelectNode");
         Table("ChapterConfig", new[] { Chapter(1, 1, 1, 0), Chapter(2, 1, 2, 0), Chapter(11, 2, 1, 500) });
         Table("LevelBaseConfig", new[] { Level(10101, 1), Level(10102, 1), Level(10103, 1), Level(10104, 1), Level(20101, 2), Level(11101, 11), Level(11102, 11) });
-        TextRows((500, 0, "通关第一章开启", "Pass chapter 1 first"));
+        TextRows((500, 0, "通关第一章开启", "Pass chapter 1 first"), (20040003, 0, "敬请期待", "Coming soon"));
         ClientServices.Tips = _tips;
         UISound.Player = new Sounds(_sounds);
         MainLevelPage.ChangeSelectLevel = (level, d) =>
@@ -110,6 +110,22 @@ public sealed class DifficultyTogglesTests : LoginScreenTest
         Assert.False(page.BoundActive("m_goSectionScrollView"));
         Assert.Equal([false, true], page.DifficultToggles.Select(t => t.BoundActive("m_goSelectNode")));
         Assert.Empty(_tips.Shown);
+    }
+
+    /// <summary>Chapter 2 has no elite chapter: the locked toggle says it is to come instead of showing an empty tip.</summary>
+    [Fact]
+    public void The_elite_toggle_of_a_chapter_without_an_elite_twin_says_it_is_coming()
+    {
+        HomeLogin.LogIn(0, 0, (1, [10101, 10102, 10103, 10104]), (2, []), (11, []));
+        MainLevelPage page = Page();
+        Assert.Equal(20101u, page.SelectLevelId);
+        Assert.True(page.DifficultToggles[1].IsLock);
+
+        page.ItemClick(page.DifficultToggles[1]);
+
+        Assert.Equal(["Coming soon"], _tips.Shown);
+        Assert.Empty(_changes);
+        Assert.Equal(20101u, page.SelectLevelId);
     }
 
     [Fact]

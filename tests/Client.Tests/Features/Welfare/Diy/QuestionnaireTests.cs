@@ -26,7 +26,8 @@ public sealed class QuestionnaireTests : PopupTest
         Client.UI.Widgets.WidgetTemplateKinds.RegisterAll();
         foreach (string name in new[] { "RewardItemEx", "QuestionnaireUI", "QuestionnaireTabItem" })
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
-        TextRows((21180071, 1, "问卷{0}", "Survey {0}"));
+        TextRows((21180071, 1, "问卷{0}", "Survey {0}"), (20260025, 0, "复制成功", "Copied"), (20260026, 0, "复制失败", "Copy failed"),
+            (26430013, 0, "问卷已在浏览器中打开", "The survey opened in your browser"), (26430014, 0, "问卷地址无法打开", "The survey's address cannot be opened"));
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IQuestionnaireBrowser>(new Browser(_opened));
     }
@@ -124,6 +125,36 @@ public sealed class QuestionnaireTests : PopupTest
         Assert.StartsWith("https://q.example/f?id=", copied);
         Assert.EndsWith(";3", copied);
         Assert.Equal([copied], _opened);
+    }
+
+    private sealed class TipLog(List<string> tips) : Client.Framework.Util.ITipDisplay
+    {
+        public void ShowTipMsg(string msg) => tips.Add(msg);
+    }
+
+    private sealed class RefusingBrowser : IQuestionnaireBrowser
+    {
+        public bool Open(string url) => false;
+    }
+
+    /// <summary>Both buttons say what came of the tap: the address in the clipboard or not, the page opened or not.</summary>
+    [Theory]
+    [InlineData(true, true, "Copied", "The survey opened in your browser")]
+    [InlineData(false, false, "Copy failed", "The survey's address cannot be opened")]
+    public void Copy_and_open_tell_the_player_whether_they_worked(bool copies, bool opens, string copyTip, string openTip)
+    {
+        var tips = new List<string>();
+        if (!opens)
+            UI.Services.Override<IQuestionnaireBrowser>(new RefusingBrowser());
+        _data.UpdateQuestionnaireData(Push((3, 0)));
+        QuestionnaireUI ui = Open();
+        ui.Clipboard = _ => copies;
+        Client.Framework.Util.ClientServices.Tips = new TipLog(tips);
+
+        ui.OnClickCopyBtn();
+        ui.OnClickOpenBtn();
+
+        Assert.Equal([copyTip, openTip], tips);
     }
 
     [Fact]

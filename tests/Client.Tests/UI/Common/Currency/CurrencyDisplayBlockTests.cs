@@ -218,21 +218,63 @@ public sealed class CurrencyDisplayBlockTests : RewardTest
         Assert.Equal(0u, CurrencyDiplayBlockMgr.Instance.BlockCount);
     }
 
-    [Fact]
-    public void Clicks_open_the_purchase_of_stamina_gold_and_diamonds_until_blocked()
+    public static TheoryData<TopDisplayItemType, string> EntryTaps => new()
     {
-        var opened = new List<TopDisplayItemType>();
-        CurrencyDisplayBlock.OpenPurchase = opened.Add;
+        { TOP_DIS_ITEM_TYPE_STMA, "ShowBuySTMAUI" },
+        { TOP_DIS_ITEM_TYPE_GOLD, "ShowQuickBuyUIGold" },
+        { TOP_DIS_ITEM_TYPE_DIAMOND, "ShowQuickBuyUI" },
+        { TOP_DIS_ITEM_TYPE_QIHUN, "tips 1008 x0" },
+        { TOP_DIS_ITEM_TYPE_LINGSHI, "tips 1009 x7" },
+        { TOP_DIS_ITEM_TYPE_TALENT_POINT, "" },
+    };
+
+    /// <summary>A tap on an entry opens its purchase window (stamina, gold, diamonds) or its currency item's tips,
+    /// counting what the player holds; the talent points take no tap.</summary>
+    [Theory]
+    [MemberData(nameof(EntryTaps))]
+    public void A_tap_on_an_entry_opens_its_purchase_or_its_items_tips(TopDisplayItemType key, string expected)
+    {
+        var opened = new List<string>();
+        Table("CurrencyTypeConfig", new[]
+        {
+            Client.Tests.UI.Common.Reward.RewardTest.Currency(8, 9, "器魂", 1008, 2, "cur_8"),
+            Client.Tests.UI.Common.Reward.RewardTest.Currency(9, 12, "碎银", 1009, 2, "cur_9"),
+        });
+        Client.UI.Common.Reward.RewardItemTips.Handler = new TipsLog(opened);
+        Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.IShopUI_Event.ShowBuySTMAUI, () => opened.Add("ShowBuySTMAUI"));
+        Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.IShopUI_Event.ShowQuickBuyUIGold, () => opened.Add("ShowQuickBuyUIGold"));
+        Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.IShopUI_Event.ShowQuickBuyUI, () => opened.Add("ShowQuickBuyUI"));
+        LogIn(1, 1, 1, 10);
+        DataCenterSys.Instance.CurPlayerData!.UpdateSuiJiaoYin(7);
+        CurrencyDisplayBlock bar = Bar();
+
+        bar.GetCurrencyDisplayBlockItem((int)key)!.sceneObject!.GetComponent<Button>()?.OnClick.Invoke();
+
+        Assert.Equal(expected, string.Join(",", opened));
+    }
+
+    [Fact]
+    public void A_blocked_bar_opens_nothing_and_its_head_opens_the_profile()
+    {
+        var opened = new List<string>();
+        Client.Framework.Events.GameEvent.AddListener(Client.Framework.Events.IShopUI_Event.ShowQuickBuyUIGold, () => opened.Add("gold"));
+        CurrencyDisplayBlock.OpenProfile = () => opened.Add("profile");
         LogIn(1, 1, 1, 10);
         CurrencyDisplayBlock bar = Bar();
 
-        bar.ClickCB(TOP_DIS_ITEM_TYPE_GOLD);
         bar.NoClickCB();
-        bar.ClickCB(TOP_DIS_ITEM_TYPE_DIAMOND);
+        bar.GetCurrencyDisplayBlockItem((int)TOP_DIS_ITEM_TYPE_GOLD)!.sceneObject!.GetComponent<Button>()!.OnClick.Invoke();
+        bar.sceneObject!.Transform.Find("top/HeadIcon")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
 
-        Assert.Equal([TOP_DIS_ITEM_TYPE_GOLD], opened);
-        Assert.True(bar.GetCurrencyDisplayBlockItem((int)TOP_DIS_ITEM_TYPE_GOLD)!.Clickable);
-        Assert.False(bar.GetCurrencyDisplayBlockItem((int)TOP_DIS_ITEM_TYPE_TALENT_POINT)!.Clickable);
+        Assert.Equal(["profile"], opened);
+    }
+
+    private sealed class TipsLog(List<string> calls) : Client.UI.Common.Reward.IRewardItemTips
+    {
+        public void ShowBootyTips(Client.UI.Common.Reward.BootyBaseShowData data, int yOffset, bool activeCloseBtn, bool activeLock, bool isShowNum) =>
+            calls.Add("booty " + data.ItemId);
+
+        public void ShowItemTips(uint itemId, int yOffset, bool activeCloseBtn, int count) => calls.Add($"tips {itemId} x{count}");
     }
 
     [Theory]
