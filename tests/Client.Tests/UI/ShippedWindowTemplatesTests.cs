@@ -174,7 +174,7 @@ public sealed partial class ShippedWindowTemplatesTests : EngineTest
     public void A_window_the_program_opens_by_itself_has_its_template(string name)
     {
         Assert.True(WindowTypes().ContainsKey(name), name + " is no window class");
-        Assert.Contains(name, Windows().Select(row => (string)row[0]));
+        Assert.Contains(name, ((IEnumerable<object[]>)Windows()).Select(row => (string)row[0]));
     }
 
     [GeneratedRegex("[\u4e00-\u9fff]")]
