@@ -141,7 +141,7 @@ public sealed class SocialJourneyTests : IDisposable
             "click FriendUI m_goMyFriendPage/m_btnDelete", "wait FriendUI " + Cells + "/m_btnDelete", "click FriendUI " + Cells + "/m_btnDelete",
             "wait ButtonTipTitleConfirmUI bkg/BtnGrid/Btn1", "click ButtonTipTitleConfirmUI bkg/BtnGrid/Btn1", "wait FriendUI m_goEmpty",
             "click FriendUI m_goMyFriendPage/m_btnAdd", "wait AddFriendUI m_btnRefresh", "click AddFriendUI m_btnRefresh",
-            "wait AddFriendUI m_tfContent/*/m_btnAdd", "frames 5", "click AddFriendUI m_tfContent/*/m_btnAdd");
+            "wait AddFriendUI ScrollView/Viewport/m_tfContent/*/m_btnAdd", "frames 5", "click AddFriendUI ScrollView/Viewport/m_tfContent/*/m_btnAdd");
         Assert.False(_rig.Login.Database.AreFriends(_rig.Role, _mate));
         // The other player first, then the world's seeded roles.
         List<ulong> offered = [.. UISys.Mgr!.GetWindow<AddFriendUI>()!.Cells.Select(static c => c.Data!.roleId)];

@@ -152,7 +152,7 @@ public sealed class WorldTourJourneyTests : IDisposable
 
         // The friends' add window: the recommendations, then a seeded person of the world found by name.
         Open<FriendUI>(host, Strip + "FUNC_TYPE_FIREND");
-        _rig.Then(host, "click FriendUI m_goMyFriendPage/m_btnAdd", "wait AddFriendUI m_tfContent/*", "frames 5");
+        _rig.Then(host, "click FriendUI m_goMyFriendPage/m_btnAdd", "wait AddFriendUI ScrollView/Viewport/m_tfContent/*", "frames 5");
         AddFriendUI add = UISys.Mgr!.GetWindow<AddFriendUI>()!;
         List<string> offered = [.. add.Cells.Where(static c => c.sceneObject?.ActiveSelf == true).Select(static c => c.Data!.roleName)];
         Assert.NotEmpty(offered);

@@ -161,6 +161,22 @@ public sealed partial class ShippedWindowTemplatesTests : EngineTest
         Assert.True(chinese.Count == 0, name + " shows " + string.Join(", ", chinese));
     }
 
+    /// <summary>Windows the program opens on its own (a lost connection, a level's fade, a power change, a big prize,
+    /// a plain message box, a questionnaire, the top effects): each needs its template, or it never shows.</summary>
+    [Theory]
+    [InlineData("MessageBoxUI")]
+    [InlineData("QuestionUI")]
+    [InlineData("FightChangeUI")]
+    [InlineData("GetBigPrizeUI")]
+    [InlineData("LevelTransitionUI")]
+    [InlineData("Tip_NetDisconn")]
+    [InlineData("TopEffectUI")]
+    public void A_window_the_program_opens_by_itself_has_its_template(string name)
+    {
+        Assert.True(WindowTypes().ContainsKey(name), name + " is no window class");
+        Assert.Contains(name, ((IEnumerable<object[]>)Windows()).Select(row => (string)row[0]));
+    }
+
     [GeneratedRegex("[\u4e00-\u9fff]")]
     private static partial Regex Chinese();
 }

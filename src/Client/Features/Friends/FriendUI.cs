@@ -564,7 +564,8 @@ public sealed partial class AddFriendUI : UIWindow
     [UIBind] private GameObject? m_goBg;
     [UIBind] private InputField? m_inputName;
     [UIBind] private Button? m_btnSearch;
-    [UIBind] private Transform? m_tfContent;
+    // A scroll view: the recommendations and search results may be more rows than the window holds.
+    [UIBind("ScrollView/Viewport")] private Transform? m_tfContent;
     [UIBind] private Label? m_textFriendCnt;
     [UIBind] private Button? m_btnRefresh;
 
