@@ -272,14 +272,25 @@ public sealed class GameServerModule : IDevService
 
     // Packing buffers shared by the sessions: a session holds none while it has nothing to send. As many are kept as
     // threads pack at once, up to a few per core; the rest go to the collector.
-    private readonly ConcurrentBag<Packer> _packers = new();
+    // A lock-free stack: a bag takes a lock to hand a buffer returned on one thread to another, and every send of a
+    // fan-out lane or a session's reply rents one.
+    private readonly ConcurrentStack<Packer> _packers = new();
+    private int _pooledPackers;
 
-    internal Packer RentPacker() => _packers.TryTake(out Packer? p) ? p : new Packer();
+    internal Packer RentPacker()
+    {
+        if (!_packers.TryPop(out Packer? p))
+            return new Packer();
+        Interlocked.Decrement(ref _pooledPackers);
+        return p;
+    }
 
     internal void ReturnPacker(Packer packer)
     {
-        if (_packers.Count < Environment.ProcessorCount * 2)
-            _packers.Add(packer);
+        if (Interlocked.Increment(ref _pooledPackers) <= Environment.ProcessorCount * 2)
+            _packers.Push(packer);
+        else
+            Interlocked.Decrement(ref _pooledPackers);
     }
 
     internal sealed class Packer

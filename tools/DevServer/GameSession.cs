@@ -24,7 +24,9 @@ public sealed class GameSession : IDisposable
     // An idle session holds this much for receiving and nothing for sending: buffers grow for a long frame or a
     // burst of pushes and go back once it has passed.
     private const int IdleRecvSize = 4096;
-    private const int FirstSendSize = 16384;
+    // A push to many is a few hundred bytes for each of a thousand sessions: the queue starts at its first frame's
+    // size, so the rented buffers stay in the pool's small sizes instead of each taking a block of its own.
+    private const int FirstSendSize = 512;
 
     private const long NoFrame = long.MinValue;
 
@@ -54,6 +56,8 @@ public sealed class GameSession : IDisposable
     private int _outLen;
     private int _inFlight;
     private bool _writing;
+    // Scopes of HoldWrites open: frames queue up and the writer waits for the last scope to end.
+    private int _held;
 
     internal GameSession(GameServerModule module, Socket socket, string encKey, TimeProvider clock)
     {
@@ -207,12 +211,47 @@ public sealed class GameSession : IDisposable
             {
                 ArrayPool<byte>.Shared.Return(frame);
             }
-            if (!_writing)
-            {
-                _writing = true;
-                ThreadPool.UnsafeQueueUserWorkItem(static s => _ = s.WriteQueued(), this, preferLocal: false);
-            }
+            if (_held == 0)
+                StartWriter();
             return true;
+        }
+    }
+
+    // Under the send lock.
+    private void StartWriter()
+    {
+        if (_writing || _outLen == 0)
+            return;
+        _writing = true;
+        ThreadPool.UnsafeQueueUserWorkItem(static s => _ = s.WriteQueued(), this, preferLocal: false);
+    }
+
+    /// <summary>
+    /// Frames sent until the scope ends are queued and go out together, in as few writes as the socket takes: a role
+    /// login's hundred-odd pushes leave as one burst instead of a write each.
+    /// </summary>
+    public WriteHold HoldWrites()
+    {
+        lock (_sendLock)
+            _held++;
+        return new WriteHold(this);
+    }
+
+    public readonly struct WriteHold : IDisposable
+    {
+        private readonly GameSession? _session;
+
+        internal WriteHold(GameSession session) => _session = session;
+
+        public void Dispose()
+        {
+            if (_session is not { } s)
+                return;
+            lock (s._sendLock)
+            {
+                if (s._held > 0 && --s._held == 0)
+                    s.StartWriter();
+            }
         }
     }
 
@@ -433,6 +472,8 @@ public sealed class GameSession : IDisposable
             if (_closed)
                 return;
             _closed = true;
+            // Frames held back for a batch still go out before the close.
+            StartWriter();
             flushing = _writing;
         }
         _module.Forget(this);

@@ -79,6 +79,34 @@ public sealed class GameLoginServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_configuration_push_is_built_once_and_every_role_login_receives_the_same_push()
+    {
+        int built = 0;
+        _rig.Login.Game.RoleLoginPushes.AddConfig(() =>
+        {
+            Interlocked.Increment(ref built);
+            return GameLoginService.SvrTimePush(12345);
+        });
+        foreach (string name in new[] { "郭靖", "黄蓉" })
+        {
+            var auth = Authenticate(name == "郭靖" ? "cfg1" : "cfg2");
+            using LoopbackGameClient c = _rig.Connect();
+            c.Send(ActLogin(auth, 1));
+            c.Read();
+            c.Send(Create(name));
+            ulong roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
+            c.Send(RoleLogin(roleId));
+            Assert.Equal(0, c.Read().Pkg.Body.RoleLoginRes!.Result.Ret);
+            CSPkg push;
+            do
+                push = c.Read().Pkg;
+            while (push.Head.Cmd != GameLoginService.CmdNotifySvrTime);
+            Assert.Equal(12345u, push.Body.NotifySvrTime!.SvrTime);
+        }
+        Assert.Equal(1, built);
+    }
+
+    [Fact]
     public void A_role_login_is_followed_by_the_functions_its_level_opens_the_default_head_and_the_login_broadcast()
     {
         _ = new DevServer.Progression.RoleProgressService(_rig.Game, _rig.Login,

@@ -189,9 +189,12 @@ public sealed class ChatService
         }
         // The sender hears its own copy next to its answer; the others' copy is packed once, and who black-listed
         // the sender is read once, and the pushes go out from the fan-out, not from this request's thread.
-        session.Send(SpeakPush(sender, req, now, true));
+        // One record, its sender's face read once: the sender's copy is packed as it is queued, then the others'.
+        CSPkg speak = SpeakPush(sender, req, now, true);
+        session.Send(speak);
+        speak.Body.ChatNotifySpeak!.ChatItemData[0].IsSender = 0;
         HashSet<ulong> blocking = _db.BlackListedBy(sender);
-        if (_game.Pack(SpeakPush(sender, req, now, false)) is { } others)
+        if (_game.Pack(speak) is { } others)
         {
             var receivers = new List<GameSession>();
             foreach ((GameSession s, ulong role) in _roles.Online())

@@ -122,7 +122,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
     /// The pushes that follow a role login's reply with the role's other data. Each is built before the reply, so
     /// that the stored data is read while the login is handled, and sent after it; null sends nothing.
     /// </summary>
-    public List<Func<RoleRow, CSPkg?>> RoleLoginPushes { get; } = new();
+    public RoleLoginPushList RoleLoginPushes { get; } = new();
 
     /// <summary>
     /// Seeded test data: sections a role-login reply carries besides the base section, filled into the reply's
@@ -315,10 +315,21 @@ public sealed class GameLoginService : Levels.IRoleWallet
         login.RoleId = role.RoleId;
         _db.RecordVisit(login.Uin, login.World, Now());
         uint diamond = _db.RoleDiamond(role.RoleId, LoginDiamond);
-        var pushes = new List<CSPkg>();
-        foreach (Func<RoleRow, CSPkg?> build in RoleLoginPushes)
-            if (build(role) is { } push)
+        var pushes = new List<object>();
+        foreach (RoleLoginPushList.Entry entry in RoleLoginPushes.Snapshot())
+        {
+            if (entry.Config is { } config)
+            {
+                if (config.Packed(_module) is { } packed)
+                    pushes.Add(packed);
+            }
+            else if (entry.Build!(role) is { } push)
+            {
                 pushes.Add(push);
+            }
+        }
+        // The reply and every push after it leave together, in as few writes as the socket takes.
+        using GameSession.WriteHold batch = session.HoldWrites();
         session.Reply(request, CmdRoleLoginRes, reply =>
         {
             CSRoleLoginRes res = reply.Body.RoleLoginRes!;
@@ -331,8 +342,13 @@ public sealed class GameLoginService : Levels.IRoleWallet
             foreach (Action<RoleRow, CSRoleData> fill in RoleLoginSections)
                 fill(role, res.RoleData);
         });
-        foreach (CSPkg push in pushes)
-            session.Send(push);
+        foreach (object push in pushes)
+        {
+            if (push is PackedPacket packed)
+                session.Send(packed);
+            else
+                session.Send((CSPkg)push);
+        }
         session.Send(FuncOpenedPush(OpenFunctionsOf(role)));
         session.Send(HeadInfoPush(role));
         if (LoginBroadcast is { Length: > 0 } line)

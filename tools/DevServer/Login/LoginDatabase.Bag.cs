@@ -15,7 +15,7 @@ public sealed partial class LoginDatabase
 
     public BagSizeRow RoleBagSize(ulong roleId, int baseSize)
     {
-        lock (_lock)
+        using (Read())
             return ReadBagSize(roleId, baseSize);
     }
 

@@ -64,6 +64,12 @@ public sealed partial class LoginDatabase
     /// <summary>The role's pass experience, stored as <paramref name="seed"/> the first time it is asked for.</summary>
     public uint PassExp(ulong roleId, uint seed)
     {
+        // Stored after the first login: a read, without the write lock every login would otherwise queue on.
+        using (Read())
+        {
+            if (Scalar("SELECT exp FROM role_xiakexing WHERE role_id = $r;", ("$r", (long)roleId)) is long stored)
+                return (uint)Math.Clamp(stored, 0, uint.MaxValue);
+        }
         lock (_lock)
         {
             using Tx tx = Begin();

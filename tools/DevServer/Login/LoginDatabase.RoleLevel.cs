@@ -105,6 +105,12 @@ public sealed partial class LoginDatabase
     /// </summary>
     public List<uint> OpenFunctions(ulong roleId, Func<IReadOnlyList<uint>, IEnumerable<uint>> open, uint now)
     {
+        // Most logins open nothing new: the rules are weighed on a read, and the write lock is taken only to store.
+        List<uint> seen;
+        using (Read())
+            seen = ReadOpenedFunctions(roleId);
+        if (!open(seen).Any(id => !seen.Contains(id)))
+            return [];
         lock (_lock)
         {
             using Tx tx = Begin();

@@ -15,7 +15,7 @@ namespace DevServer.Login;
 public sealed partial class LoginDatabase : IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 41;
+    public const int SchemaVersion = 42;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -201,6 +201,9 @@ public sealed partial class LoginDatabase : IDisposable
                 CreateSeededTables();
             if (version < 41)
                 CreateBagTables();
+            // Who black-listed a sender is read for every world message: by the listed role, not the list's owner.
+            if (version < 42)
+                Execute("CREATE INDEX IF NOT EXISTS black_list_black ON black_list (black_id, role_id);");
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }
@@ -402,6 +405,12 @@ public sealed partial class LoginDatabase : IDisposable
     /// <summary>The role's diamonds; a role that has none stored yet is given <paramref name="start"/> first.</summary>
     public uint RoleDiamond(ulong roleId, uint start)
     {
+        // Given once: a role that has its diamonds needs only a read.
+        using (Read())
+        {
+            if (Scalar("SELECT diamond FROM roles WHERE role_id = $id;", ("$id", (long)roleId)) is long held)
+                return (uint)held;
+        }
         lock (_lock)
         {
             using Tx tx = Begin();
@@ -468,17 +477,20 @@ public sealed partial class LoginDatabase : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (!_readers.TryTake(out SqliteConnection? conn))
             conn = DevSqlite.OpenReader(_path);
+        (LoginDatabase Owner, SqliteConnection Connection)? outer = t_reading;
         t_reading = (this, conn);
-        return new ReadScope(this, conn);
+        return new ReadScope(this, conn, outer);
     }
 
-    private readonly struct ReadScope(LoginDatabase? owner, SqliteConnection? conn) : IDisposable
+    private readonly struct ReadScope(LoginDatabase? owner, SqliteConnection? conn, (LoginDatabase Owner, SqliteConnection Connection)? outer) : IDisposable
     {
         public void Dispose()
         {
             if (owner is null || conn is null)
                 return;
-            t_reading = null;
+            // A read of another database's inside a read of this one's: the outer read goes on on its own reader,
+            // not on that database's writer outside its lock.
+            t_reading = outer;
             // As many readers are kept as threads read at once, up to a few per core.
             if (!owner._disposed && owner._readers.Count < Environment.ProcessorCount * 2)
             {

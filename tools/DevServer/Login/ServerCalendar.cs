@@ -23,7 +23,9 @@ public sealed class ServerCalendar
     private readonly LoginDatabase _db;
     // The database's own: a read of the start inside a database call cannot wait on a move waiting on the database.
     private readonly object _lock;
-    private uint? _start;
+    // The start once known, else -1: read without the lock, which is the database's write lock and would make every
+    // request that asks the day wait behind the writes.
+    private long _start = -1;
     private int _movedDays;
 
     internal ServerCalendar(LoginDatabase db)
@@ -48,8 +50,18 @@ public sealed class ServerCalendar
     {
         get
         {
-            lock (_lock)
-                return _start ??= _db.StoreCalendarStart(Now()).Start;
+            long known = Volatile.Read(ref _start);
+            return known >= 0 ? (uint)known : StoreStart();
+        }
+    }
+
+    private uint StoreStart()
+    {
+        lock (_lock)
+        {
+            if (_start < 0)
+                Volatile.Write(ref _start, _db.StoreCalendarStart(Now()).Start);
+            return (uint)_start;
         }
     }
 
@@ -80,7 +92,7 @@ public sealed class ServerCalendar
             return "the days to move on are 1 or more, got " + days;
         lock (_lock)
         {
-            _start ??= _db.StoreCalendarStart(Now()).Start;
+            StoreStart();
             long moved = Wall() + ((long)MovedDays + days) * SecondsPerDay;
             if (moved > LastClientSecond)
                 return "the clock would pass " + Text(LastClientSecond) + ", the client's last second";

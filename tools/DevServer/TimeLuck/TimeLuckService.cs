@@ -35,7 +35,7 @@ public sealed class TimeLuckService
         _db = db;
         _login = login;
         _open = open;
-        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.AddConfig(CfgPush);
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         login.RoleLoginPushes.Add(_ => WinnersPush());
         module.RegisterHandler(TimeLuckNetMgr.CmdChoose, HandleChoose);

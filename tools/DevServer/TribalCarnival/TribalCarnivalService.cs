@@ -34,7 +34,7 @@ public sealed class TribalCarnivalService
         _content = content;
         _db = db;
         _login = login;
-        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.AddConfig(CfgPush);
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandler(TribalCarnivalNetMgr.CmdSuppSign, HandleLateSign);
         module.RegisterHandler(TribalCarnivalNetMgr.CmdRecvSign, HandleSign);

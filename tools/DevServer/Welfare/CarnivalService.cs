@@ -133,9 +133,9 @@ public sealed class CarnivalService : DevServer.Shop.IPaidOrderPushes
         // The carnival's window and the activity table are read against the client's server clock, which this sets
         // ahead of every other push of the login.
         login.RoleLoginPushes.Insert(0, _ => GameLoginService.SvrTimePush(login.Now()));
-        login.RoleLoginPushes.Add(_ => TaskCfgPush());
-        login.RoleLoginPushes.Add(_ => SubTaskCfgPush());
-        login.RoleLoginPushes.Add(_ => CountAwardCfgPush());
+        login.RoleLoginPushes.AddConfig(TaskCfgPush);
+        login.RoleLoginPushes.AddConfig(SubTaskCfgPush);
+        login.RoleLoginPushes.AddConfig(CountAwardCfgPush);
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandler(10169, HandleTaskAward);
         module.RegisterHandler(10171, HandleCountAward);

@@ -1,0 +1,74 @@
+using Client.Protocol.Envelope;
+
+namespace DevServer.Login;
+
+/// <summary>
+/// The pushes that follow a role login, in the order they go out. Most are built for the role; a configuration
+/// push that is the same for every role and all the time (the content's tables of an activity) is added with
+/// <see cref="AddConfig"/>: it is built and packed once, at the first login that sends it, and every later login
+/// sends the same bytes, so the large configuration records cost a login nothing.
+/// </summary>
+public sealed class RoleLoginPushList
+{
+    private readonly List<Entry> _entries = new();
+
+    public int Count
+    {
+        get
+        {
+            lock (_entries)
+                return _entries.Count;
+        }
+    }
+
+    /// <summary>A push built for each role; null sends nothing.</summary>
+    public void Add(Func<RoleRow, CSPkg?> build)
+    {
+        lock (_entries)
+            _entries.Add(new Entry(build, null));
+    }
+
+    public void Insert(int index, Func<RoleRow, CSPkg?> build)
+    {
+        lock (_entries)
+            _entries.Insert(index, new Entry(build, null));
+    }
+
+    /// <summary>A push that depends on the content alone, never on the role, the day or the time.</summary>
+    public void AddConfig(Func<CSPkg> build)
+    {
+        lock (_entries)
+            _entries.Add(new Entry(null, new ConfigPush(build)));
+    }
+
+    internal Entry[] Snapshot()
+    {
+        lock (_entries)
+            return [.. _entries];
+    }
+
+    internal sealed record Entry(Func<RoleRow, CSPkg?>? Build, ConfigPush? Config);
+
+    internal sealed class ConfigPush(Func<CSPkg> build)
+    {
+        private readonly object _lock = new();
+        private PackedPacket? _packed;
+        private bool _failed;
+
+        /// <summary>The packed push; null, and reported once, when it does not pack.</summary>
+        public PackedPacket? Packed(GameServerModule module)
+        {
+            if (Volatile.Read(ref _packed) is { } done)
+                return done;
+            lock (_lock)
+            {
+                if (_packed is null && !_failed)
+                {
+                    _packed = module.Pack(build());
+                    _failed = _packed is null;
+                }
+                return _packed;
+            }
+        }
+    }
+}
