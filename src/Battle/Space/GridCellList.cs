@@ -11,7 +11,7 @@ namespace BattleCore;
 /// </summary>
 public sealed class GridCellList<T> : FBattleFreeObject, IEnumerable<T> where T : class
 {
-    // Below this many holes a list is never squeezed: small cells stay as they are.
+    // Below this many holes a removal does not ask for a squeeze: small cells squeeze only when full (see FullWithHoles).
     private const int MinHolesToSqueeze = 8;
 
     // The run: slots m_start to m_start + m_capacity of the arena's buffer; from End on they are empty. The buffer
@@ -65,14 +65,16 @@ public sealed class GridCellList<T> : FBattleFreeObject, IEnumerable<T> where T 
         entry = new GridCellSlot<T>(entry.Item, GridCellSlot<T>.NoFirst, GridCellSlot<T>.NoFirst);
     }
 
-    /// <summary>Whether the next add would take a longer run while an eighth or more of this one is holes: squeezed
-    /// first instead, a crowded cell's run stays about as long as its most members.</summary>
+    /// <summary>Whether the next add would take a longer run while an eighth or more of this one (one at least) is
+    /// holes: squeezed first instead, a cell's run stays about as long as its most members. A small cell whose
+    /// members come and go squeezes too: each longer run it took was one more move to the arena's top, and the top
+    /// reaching the end packs every list of the arena.</summary>
     public bool FullWithHoles
     {
         get
         {
             int holes = m_end - m_count;
-            return m_end == m_capacity && holes >= MinHolesToSqueeze && holes >= m_capacity / 8;
+            return m_end == m_capacity && holes > 0 && holes >= m_capacity / 8;
         }
     }
 

@@ -3,6 +3,7 @@ using Client.BattleSession.Core;
 using Client.BattleSession.Records;
 using DevServer.Levels;
 using DevServer.Tests.Login;
+using TestSupport;
 
 namespace DevServer.Tests.Levels;
 
@@ -73,7 +74,49 @@ public sealed class LevelStartTests
     public void A_start_changed_where_the_battle_reads_it_is_another_start(string what, string reason)
     {
         CSNotifyEnterLevel n = Notice();
-        CSBattleLevelStartParam sent = ClientStart(n);
+        Assert.Equal(reason, LevelStart.Difference(LevelStart.Of(n, Tables), Changed(ClientStart(n), what)));
+    }
+
+    // The comparison reuses its records on each thread: one after a start holding more of everything (two players,
+    // pets, items, talents) tells the same difference as the first comparison of a thread.
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_changed_start_is_another_start_after_a_comparison_of_a_fuller_one(string what, string reason)
+    {
+        CSNotifyEnterLevel full = Notice();
+        CSBattleLevelPlayData p = full.PlayerData[0].PlayerData;
+        for (int k = 0; k < 5; k++)
+            (p.ItemList[k].ItemType, p.ItemList[k].ItemID) = (2, (uint)(100 + k));
+        p.ItemCount = 5;
+        p.BaseData.PetCnt = 2;
+        p.BaseData.PetData[1].PetID = 31;
+        p.TalentFuncList[1] = 77;
+        p.TalentFuncCnt = 2;
+        BattleHelper.PlayerToCs(BattleHelper.GetPlayerCreateParamFromCSPlayerData(p), full.PlayerData[1].PlayerData);
+        full.PlayerData[1].PlayerData.BaseData.RoleID = 10002;
+        full.PlayerCnt = 2;
+        CSBattleLevelStartParam fullStart = ClientStart(full);
+        BattleHelper.PlayerToCs(BattleHelper.GetPlayerCreateParamFromCSPlayerData(full.PlayerData[1].PlayerData), fullStart.PlayerData[1]);
+        fullStart.PlayerCount = 2;
+        Assert.Null(LevelStart.Difference(LevelStart.Of(full, Tables), fullStart));
+
+        CSNotifyEnterLevel n = Notice();
+        Assert.Equal(reason, LevelStart.Difference(LevelStart.Of(n, Tables), Changed(ClientStart(n), what)));
+    }
+
+    [Fact]
+    public void A_second_comparison_of_a_finish_allocates_nothing()
+    {
+        CSNotifyEnterLevel n = Notice();
+        CSBattleLevelStartParam kept = LevelStart.Of(n, Tables), sent = ClientStart(n);
+        Assert.Null(LevelStart.Difference(kept, sent));
+        string? second = "not compared";
+        Assert.Equal(0, ThreadAllocations.Of(() => second = LevelStart.Difference(kept, sent)));
+        Assert.Null(second);
+    }
+
+    private static CSBattleLevelStartParam Changed(CSBattleLevelStartParam sent, string what)
+    {
         CSBattleLevelPlayData p = sent.PlayerData[0];
         switch (what)
         {
@@ -88,6 +131,6 @@ public sealed class LevelStartTests
             case "weapon": p.BaseData.WeaponID += 1; break;
             case "no players": sent.PlayerCount = 0; break;
         }
-        Assert.Equal(reason, LevelStart.Difference(LevelStart.Of(n, Tables), sent));
+        return sent;
     }
 }

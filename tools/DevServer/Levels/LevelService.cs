@@ -55,6 +55,8 @@ public sealed class LevelService
     // The replayed end snapshots, one per replay running at once: a finish's verdict is used up (stored, answered)
     // before its worker lets the snapshot go to the next finish.
     private readonly ConcurrentBag<CSBattlePlayerRunCheckData> _snapshots = new();
+    // The canonical starts the replays run with, one per replay running at once, let go with its snapshot.
+    private readonly ConcurrentBag<CSBattleLevelStartParam> _starts = new();
     private long _nextGid = 1000;
     private int _nextSeed = 17;
 
@@ -371,8 +373,10 @@ public sealed class LevelService
             Refuse(session, request, battle, CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_DATA_NOT_MATCH, startDiffers);
             return;
         }
-        if (LevelStart.Canonical(battle.Start!, start.Fps) is not { } kept)
+        CSBattleLevelStartParam kept = _starts.TryTake(out CSBattleLevelStartParam? spare) ? spare : new CSBattleLevelStartParam();
+        if (!LevelStart.Canonical(battle.Start!, start.Fps, kept))
         {
+            _starts.Add(kept);
             Refuse(session, request, battle, CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_DATA_NOT_MATCH, "no player in the start handed out");
             return;
         }
@@ -411,8 +415,10 @@ public sealed class LevelService
         finally
         {
             _verifying.TryRemove(new KeyValuePair<GameSession, ulong>(session, battle.Gid));
-            // The answer is built and sent, and what a mode keeps of the verdict is copied out of it.
+            // The answer is built and sent, and what a mode keeps of the verdict is copied out of it; the replay
+            // read its start into its own battle.
             _snapshots.Add(snapshot);
+            _starts.Add(kept);
         }
     }
 

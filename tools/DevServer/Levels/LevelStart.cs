@@ -40,24 +40,35 @@ public static class LevelStart
     /// </summary>
     public static CSBattleLevelStartParam? Canonical(CSBattleLevelStartParam cs, int fps)
     {
-        StartLevelParam? param = BattleHelper.CreateBattleParam(cs);
-        if (param == null)
-            return null;
         var back = new CSBattleLevelStartParam();
-        BattleHelper.ConvertInputParamToCsParam(param, cs.RandomSeed, fps, back);
-        return back;
+        return Canonical(cs, fps, back) ? back : null;
+    }
+
+    /// <summary>As <see cref="Canonical(CSBattleLevelStartParam, int)"/> written over <paramref name="into"/>, which
+    /// then reads as one made new for it; false, and <paramref name="into"/> not to be read, when the start names
+    /// no player.</summary>
+    public static bool Canonical(CSBattleLevelStartParam cs, int fps, CSBattleLevelStartParam into) =>
+        Canonical(cs, fps, into, Scratch.OfThread().Param);
+
+    private static bool Canonical(CSBattleLevelStartParam cs, int fps, CSBattleLevelStartParam into, StartLevelParam param)
+    {
+        if (!BattleHelper.FillBattleParam(cs, param))
+            return false;
+        // The conversion writes only what a battle reads; the rest must be as in a new record.
+        into.ResetFields();
+        BattleHelper.ConvertInputParamToCsParam(param, cs.RandomSeed, fps, into);
+        return true;
     }
 
     /// <summary>The packed bytes of a start; null when it does not pack (a count beyond its capacity).</summary>
     public static byte[]? Bytes(CSBattleLevelStartParam cs)
     {
-        var w = new PbWriteBuf(1 << 20);
-        if (cs.pack(w, 0, new PbStack()) != PbError.ErrorType.PB_NO_ERROR)
-            return null;
-        return w.getBeginPtr()!.AsSpan(0, w.getUsedSize()).ToArray();
+        PbWriteBuf? w = Scratch.OfThread().Pack(cs, 0);
+        return w?.getBeginPtr()!.AsSpan(0, w.getUsedSize()).ToArray();
     }
 
-    /// <summary>Where the client's start differs from the kept one, or null when it is the same battle.</summary>
+    /// <summary>Where the client's start differs from the kept one, or null when it is the same battle. Every
+    /// finish asks, so the canonical forms and their bytes are the thread's reused ones: a finish allocates none.</summary>
     public static string? Difference(CSBattleLevelStartParam kept, CSBattleLevelStartParam sent)
     {
         if (sent.PlayerCount != kept.PlayerCount)
@@ -67,14 +78,14 @@ public static class LevelStart
             if (sent.PlayerData[i].BaseData.RoleID != kept.PlayerData[i].BaseData.RoleID)
                 return "the start's player " + i + " is role " + sent.PlayerData[i].BaseData.RoleID + ", not " + kept.PlayerData[i].BaseData.RoleID;
         }
-        CSBattleLevelStartParam? canonical = Canonical(sent, sent.Fps);
-        CSBattleLevelStartParam? expected = Canonical(kept, sent.Fps);
-        if (canonical == null || expected == null)
+        Scratch scratch = Scratch.OfThread();
+        CSBattleLevelStartParam canonical = scratch.Sent, expected = scratch.Kept;
+        if (!Canonical(sent, sent.Fps, canonical, scratch.Param) || !Canonical(kept, sent.Fps, expected, scratch.Param))
             return "the start names no player";
-        byte[]? a = Bytes(canonical), b = Bytes(expected);
+        PbWriteBuf? a = scratch.Pack(canonical, 0), b = scratch.Pack(expected, 1);
         if (a == null || b == null)
             return "the start does not pack";
-        if (a.AsSpan().SequenceEqual(b))
+        if (a.getBeginPtr().AsSpan(0, a.getUsedSize()).SequenceEqual(b.getBeginPtr().AsSpan(0, b.getUsedSize())))
             return null;
         for (int i = 0; i < canonical.PlayerCount; i++)
         {
@@ -91,5 +102,46 @@ public static class LevelStart
         a.pack(wa, 0, new PbStack());
         b.pack(wb, 0, new PbStack());
         return wa.getBeginPtr()!.AsSpan(0, wa.getUsedSize()).SequenceEqual(wb.getBeginPtr()!.AsSpan(0, wb.getUsedSize()));
+    }
+
+    /// <summary>
+    /// One thread's working records of the comparison: a start parameter refilled for each canonical form, the two
+    /// forms, and a write buffer for each, grown only when a start packs to more than it holds. The sessions'
+    /// receive threads compare side by side, each with its own.
+    /// </summary>
+    private sealed class Scratch
+    {
+        // A full start of six players packs to well under this; a larger one grows it up to the limit.
+        private const int FirstBuffer = 64 * 1024;
+        private const int MostBuffer = 1 << 20;
+
+        [ThreadStatic]
+        private static Scratch? t_scratch;
+
+        public readonly StartLevelParam Param = new();
+        public readonly CSBattleLevelStartParam Sent = new();
+        public readonly CSBattleLevelStartParam Kept = new();
+        private readonly PbWriteBuf[] _buffers = [new PbWriteBuf(FirstBuffer), new PbWriteBuf(FirstBuffer)];
+        private readonly PbStack _stack = new();
+
+        public static Scratch OfThread() => t_scratch ??= new Scratch();
+
+        /// <summary><paramref name="cs"/> packed into buffer <paramref name="which"/>; null when it does not pack.</summary>
+        public PbWriteBuf? Pack(CSBattleLevelStartParam cs, int which)
+        {
+            PbWriteBuf w = _buffers[which];
+            while (true)
+            {
+                w.clearUsedData();
+                _stack.m_stack.Clear();
+                PbError.ErrorType error = cs.pack(w, 0, _stack);
+                if (error == PbError.ErrorType.PB_NO_ERROR)
+                    return w;
+                if (error != PbError.ErrorType.PB_ERR_WRITE_BUFF_INSUFFIX || w.getTotalSize() >= MostBuffer)
+                    return null;
+                int size = Math.Min(MostBuffer, 4 * w.getTotalSize());
+                w.set(new byte[size], size);
+            }
+        }
     }
 }

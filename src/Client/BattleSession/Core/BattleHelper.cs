@@ -38,8 +38,12 @@ public static class BattleHelper
         cs.WuJingData.WJReRandSkillNum = wuJing?.ReRandomSkillCount ?? 0;
         WorldBossParam? boss = startParam.m_worldBossParam;
         cs.HasWorldBoss = boss != null ? (byte)1 : (byte)0;
-        WorldBossParamToCs(boss ?? new WorldBossParam(), cs.WorldBossData);
+        WorldBossParamToCs(boss ?? NoWorldBoss, cs.WorldBossData);
     }
+
+    // A start without a world boss writes the boss block of an empty one; only ever read, so one serves every
+    // conversion, as a server compares every finish's start this way.
+    private static readonly WorldBossParam NoWorldBoss = new();
 
     /// <summary>One player's setup as the start parameters and the enter-level notification carry it.</summary>
     public static void PlayerToCs(PlayerCreateParam p, CSBattleLevelPlayData cs)
