@@ -219,33 +219,15 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
     /// </summary>
     public static FP FromFloat(float value)
     {
-        // Below 2^31 in magnitude (NaN is not) the product is exact and within range, and the conversion truncates:
-        // one integer test on the float's bits for every value a table or a host sends.
-        uint bits = BitConverter.SingleToUInt32Bits(value);
-        if ((bits & 0x7FFF_FFFFu) < TwoToThe31Bits)
-            return new FP(ScaledTruncated(bits));
+        // The runtime's float-to-long conversion saturates (NaN gives 0) on every platform it supports, which is
+        // the rule below 2^96 in magnitude: the product is exact in single precision, truncated, and from 2^63 on
+        // saturated by sign. Only the positive maximum can be wrong, for an infinite product: one test on the
+        // result, not on the float's bits, so the common case costs what a plain scaled cast costs.
+        long raw = (long)(value * 4294967296f);
+        if (raw != L_MAX_VALUE)
+            return new FP(raw);
         return FromFloatOutOfRange(value);
     }
-
-    /// <summary>
-    /// value × 2^32 truncated toward zero, for a float below 2^31 in magnitude, from its bits alone: the runtime's
-    /// float-to-long conversion checks for saturation on every call, which this range never needs.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static long ScaledTruncated(uint bits)
-    {
-        // The 24-bit significand placed so that exponent 157 (2^30) needs no shift; each step down shifts one
-        // more, and from 63 on nothing is left (bit 63 stays clear). A subnormal's missing leading one does not
-        // matter: its shift is the largest.
-        ulong significand = (ulong)((bits & 0x007F_FFFFu) | 0x0080_0000u) << 39;
-        int shift = 157 - (int)((bits >> 23) & 0xFF);
-        long magnitude = (long)(significand >> (shift < 63 ? shift : 63));
-        long sign = (int)bits >> 31;
-        return (magnitude ^ sign) - sign;
-    }
-
-    // 2^31 as a float's bits: exponent 31, no mantissa.
-    private const uint TwoToThe31Bits = 0x4F00_0000u;
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static FP FromFloatOutOfRange(float value)

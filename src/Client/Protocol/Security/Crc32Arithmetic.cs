@@ -18,6 +18,7 @@ public static class Crc32Arithmetic
     public const uint Polynomial = 0xEDB88320u;
 
     private const int FoldFrom = 64;
+    private const int WideFoldFrom = 128;
 
     // Read-only after the type's initialisation: eight tables, the n-th advancing a byte seen n bytes early.
     private static readonly uint[] s_tables = BuildTables();
@@ -26,10 +27,14 @@ public static class Crc32Arithmetic
     // higher powers) is multiplied by x^(d+32) mod P, its second half by x^(d-32) mod P, to move it d bits on.
     private static readonly Vector128<ulong> s_foldBy512 = Vector128.Create(FoldConstant(512 + 32), FoldConstant(512 - 32));
     private static readonly Vector128<ulong> s_foldBy128 = Vector128.Create(FoldConstant(128 + 32), FoldConstant(128 - 32));
+    private static readonly Vector256<ulong> s_foldBy1024 = Vector256.Create(Vector128.Create(FoldConstant(1024 + 32), FoldConstant(1024 - 32)));
+    private static readonly Vector256<ulong> s_foldBy256 = Vector256.Create(Vector128.Create(FoldConstant(256 + 32), FoldConstant(256 - 32)));
 
     /// <summary>The register after running <paramref name="data"/> through it.</summary>
     public static uint Append(uint register, ReadOnlySpan<byte> data)
     {
+        if (data.Length >= WideFoldFrom && Pclmulqdq.V256.IsSupported)
+            return FoldedWide(register, data);
         if (data.Length >= FoldFrom && Pclmulqdq.IsSupported)
             return Folded(register, data);
         return Sliced(register, data);
@@ -45,6 +50,48 @@ public static class Crc32Arithmetic
         for (int i = 0; i < n; i++)
             r = (r & 1) != 0 ? (r >> 1) ^ Polynomial : r >> 1;
         return (ulong)r << 1;
+    }
+
+    // Two blocks a register where the processor multiplies both 128-bit lanes at once: each lane folds as a block
+    // does, four registers (128 bytes) at a time, and the lanes join at the end.
+    private static uint FoldedWide(uint register, ReadOnlySpan<byte> data)
+    {
+        ref byte start = ref MemoryMarshal.GetReference(data);
+        Vector256<ulong> y0 = LoadWide(ref start, 0) ^ Vector256.CreateScalar((ulong)register);
+        Vector256<ulong> y1 = LoadWide(ref start, 32);
+        Vector256<ulong> y2 = LoadWide(ref start, 64);
+        Vector256<ulong> y3 = LoadWide(ref start, 96);
+        int offset = 128;
+        int length = data.Length;
+        Vector256<ulong> k1024 = s_foldBy1024;
+        while (length - offset >= 128)
+        {
+            y0 = FoldWide(y0, k1024) ^ LoadWide(ref start, offset);
+            y1 = FoldWide(y1, k1024) ^ LoadWide(ref start, offset + 32);
+            y2 = FoldWide(y2, k1024) ^ LoadWide(ref start, offset + 64);
+            y3 = FoldWide(y3, k1024) ^ LoadWide(ref start, offset + 96);
+            offset += 128;
+        }
+
+        Vector256<ulong> k256 = s_foldBy256;
+        Vector256<ulong> y = FoldWide(y0, k256) ^ y1;
+        y = FoldWide(y, k256) ^ y2;
+        y = FoldWide(y, k256) ^ y3;
+        while (length - offset >= 32)
+        {
+            y = FoldWide(y, k256) ^ LoadWide(ref start, offset);
+            offset += 32;
+        }
+
+        Vector128<ulong> k128 = s_foldBy128;
+        Vector128<ulong> x = Fold(y.GetLower(), k128) ^ y.GetUpper();
+        if (length - offset >= 16)
+        {
+            x = Fold(x, k128) ^ Load(ref start, offset);
+            offset += 16;
+        }
+
+        return Remainder(x, data[offset..]);
     }
 
     private static uint Folded(uint register, ReadOnlySpan<byte> data)
@@ -78,11 +125,24 @@ public static class Crc32Arithmetic
             offset += 16;
         }
 
-        // What is left is congruent to the message so far: its own checksum from a zero register is the register.
+        return Remainder(x, data[offset..]);
+    }
+
+    // What is left is congruent to the message so far: its own checksum from a zero register is the register.
+    private static uint Remainder(Vector128<ulong> x, ReadOnlySpan<byte> tail)
+    {
         Span<byte> rest = stackalloc byte[16];
         MemoryMarshal.Write(rest, in x);
-        return Sliced(Sliced(0, rest), data[offset..]);
+        return Sliced(Sliced(0, rest), tail);
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<ulong> FoldWide(Vector256<ulong> y, Vector256<ulong> k) =>
+        Pclmulqdq.V256.CarrylessMultiply(y, k, 0x00) ^ Pclmulqdq.V256.CarrylessMultiply(y, k, 0x11);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<ulong> LoadWide(ref byte start, int offset) =>
+        Unsafe.ReadUnaligned<Vector256<ulong>>(ref Unsafe.Add(ref start, offset));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector128<ulong> Fold(Vector128<ulong> x, Vector128<ulong> k) =>

@@ -54,6 +54,8 @@ public sealed class Crc32Tests : StaticsTest
     [InlineData(127, 9)]
     [InlineData(128, 0)]
     [InlineData(200, 13)]
+    [InlineData(255, 2)]
+    [InlineData(277, 0)]
     [InlineData(1024, 0)]
     [InlineData(1024, 1)]
     [InlineData(1031, 7)]
