@@ -21,7 +21,41 @@ tree_hash() {
   fi
 } 2>/dev/null
 
-hash_of() { tree_hash "$@" | sha256sum | cut -d' ' -f1; }
+# The names, sizes and change times of the same files: no file's contents are read.
+tree_listing() {
+  local existing=()
+  local p
+  for p in "$@"; do
+    [ -e "$p" ] && existing+=("$p")
+    [ -e "$p" ] || echo "missing $p"
+  done
+  if [ ${#existing[@]} -gt 0 ]; then
+    find "${existing[@]}" -type d \( -name bin -o -name obj \) -prune -o -type f -printf '%p\t%s\t%T@\t%C@\n' \
+      | LC_ALL=C sort
+  fi
+} 2>/dev/null
+
+# The contents hash of the paths. Reading every file is most of an unchanged start's wait, so the hash is kept
+# under the hash of the files' listing: while no file was written, renamed or touched (the kernel sets a change
+# time on every write, and no tool can set it back), the kept hash is the contents'. A touched file only costs
+# one reading of the contents, whose hash is then the same as before.
+hash_of() {
+  local known="$stamp_dir/known"
+  local listing
+  listing=$(tree_listing "$@" | sha256sum | cut -d' ' -f1)
+  if [ -f "$known/$listing" ]; then
+    cat "$known/$listing"
+    return 0
+  fi
+  local hash
+  hash=$(tree_hash "$@" | sha256sum | cut -d' ' -f1)
+  mkdir -p "$known"
+  # Listings not seen for a week belong to trees long gone.
+  find "$known" -type f -mtime +7 -delete 2>/dev/null || true
+  echo "$hash" >"$known/$listing.$$"
+  mv "$known/$listing.$$" "$known/$listing"
+  echo "$hash"
+}
 
 # stamp_fresh NAME INPUTS_HASH OUTPUT_PATH...: true when NAME's stamp holds these inputs and the outputs it saw.
 stamp_fresh() {

@@ -19,6 +19,7 @@ public class FixedPointBenchmark
     private readonly double[] _da = new double[Count], _db = new double[Count], _dOut = new double[Count];
     private readonly float[] _fa = new float[Count], _fb = new float[Count], _fOut = new float[Count];
     private readonly FP[] _pa = new FP[Count], _pb = new FP[Count], _pOut = new FP[Count];
+    private readonly Fix64Peer[] _xa = new Fix64Peer[Count], _xb = new Fix64Peer[Count], _xOut = new Fix64Peer[Count];
     private readonly (double X, double Y, double Z)[] _dv = new (double, double, double)[Count];
     private readonly (float X, float Y, float Z)[] _fv = new (float, float, float)[Count];
     private readonly TSVector[] _pv = new TSVector[Count];
@@ -41,6 +42,8 @@ public class FixedPointBenchmark
             // Full-precision raw values, as battle results have, not the short mantissas of converted floats.
             _pa[i] = Fixed(a);
             _pb[i] = Fixed(b);
+            _xa[i] = new Fix64Peer(_pa[i].RawValue);
+            _xb[i] = new Fix64Peer(_pb[i].RawValue);
             double x = random.NextDouble() * 20 - 10, y = random.NextDouble() * 4, z = random.NextDouble() * 20 - 10;
             _dv[i] = (x, y, z);
             _fv[i] = ((float)x, (float)y, (float)z);
@@ -156,8 +159,15 @@ public class FixedPointBenchmark
         for (int i = 0; i < Count; i++) _pv[i].Normalize();
     }
 
-    // The conversions against the plain scaled casts a fixed-point type without saturation rules would make.
+    // The conversions and the unchecked multiply against a Fix64 library's (the baseline of each group), and the
+    // plain scaled casts through double a fixed-point type without saturation rules might make.
     [Benchmark(Baseline = true, OperationsPerInvoke = Count), BenchmarkCategory("FromFloat")]
+    public void Fix64FromFloat()
+    {
+        for (int i = 0; i < Count; i++) _xOut[i] = Fix64Peer.FromFloat(_fa[i]);
+    }
+
+    [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("FromFloat")]
     public void PlainCastFromFloat()
     {
         for (int i = 0; i < Count; i++) _pOut[i] = FP.FromRaw((long)(_fa[i] * 4294967296.0));
@@ -170,6 +180,12 @@ public class FixedPointBenchmark
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Count), BenchmarkCategory("ToFloat")]
+    public void Fix64ToFloat()
+    {
+        for (int i = 0; i < Count; i++) _fOut[i] = _xa[i].ToFloat();
+    }
+
+    [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("ToFloat")]
     public void PlainCastToFloat()
     {
         for (int i = 0; i < Count; i++) _fOut[i] = (float)(_pa[i].RawValue / 4294967296.0);
@@ -179,5 +195,17 @@ public class FixedPointBenchmark
     public void FPToFloat()
     {
         for (int i = 0; i < Count; i++) _fOut[i] = _pa[i].AsFloat();
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Count), BenchmarkCategory("FastMul")]
+    public void Fix64FastMul()
+    {
+        for (int i = 0; i < Count; i++) _xOut[i] = Fix64Peer.FastMul(_xa[i], _xb[i]);
+    }
+
+    [Benchmark(OperationsPerInvoke = Count), BenchmarkCategory("FastMul")]
+    public void FPFastMul()
+    {
+        for (int i = 0; i < Count; i++) _pOut[i] = FP.FastMul(_pa[i], _pb[i]);
     }
 }

@@ -74,6 +74,22 @@ public sealed class ContentStampTests : IDisposable
         Assert.Equal("stale", Fresh());
     }
 
+    [Theory]
+    [InlineData("src/a.txt")]
+    [InlineData("out/data.bytes")]
+    public void A_change_that_keeps_the_size_and_the_modification_time_still_runs_the_step_again(string path)
+    {
+        // Checked once, so that what the check keeps about the unchanged tree is there to be misread.
+        Assert.Equal("fresh", Fresh());
+        string full = Path.Combine(_root, path);
+        DateTime written = File.GetLastWriteTimeUtc(full);
+        string text = File.ReadAllText(full);
+        File.WriteAllText(full, new string('Z', text.Length));
+        File.SetLastWriteTimeUtc(full, written);
+
+        Assert.Equal("stale", Fresh());
+    }
+
     [Fact]
     public void Build_folders_under_the_inputs_are_not_inputs()
     {

@@ -219,15 +219,15 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
     /// </summary>
     public static FP FromFloat(float value)
     {
-        // Below 2^31 in magnitude (NaN is not) the product is exact in single precision and within range, and the
-        // conversion truncates: one integer test on the float's bits for every value a table or a host sends.
-        if ((BitConverter.SingleToUInt32Bits(value) & 0x7FFF_FFFFu) < TwoToThe31Bits)
-            return new FP((long)(value * 4294967296f));
+        // The runtime's float-to-long conversion saturates (NaN gives 0) on every platform it supports, which is
+        // the rule below 2^96 in magnitude: the product is exact in single precision, truncated, and from 2^63 on
+        // saturated by sign. Only the positive maximum can be wrong, for an infinite product: one test on the
+        // result, not on the float's bits, so the common case costs what a plain scaled cast costs.
+        long raw = (long)(value * 4294967296f);
+        if (raw != L_MAX_VALUE)
+            return new FP(raw);
         return FromFloatOutOfRange(value);
     }
-
-    // 2^31 as a float's bits: exponent 31, no mantissa.
-    private const uint TwoToThe31Bits = 0x4F00_0000u;
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static FP FromFloatOutOfRange(float value)

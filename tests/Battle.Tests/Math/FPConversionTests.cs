@@ -64,6 +64,27 @@ public class FPConversionTests
     }
 
     [Fact]
+    public void FromFloatFollowsTheRuleForEveryExponentBelowTwoToThe31()
+    {
+        // Every exponent that scales without saturating, both signs, with the significands at both ends and a
+        // spread between: a shift off by one at any exponent changes some of these.
+        for (uint exponent = 0; exponent < 158; exponent++)
+        {
+            for (uint significand = 0; significand < 0x80_0000; significand += significand < 64 ? 1u : 4093u)
+            {
+                foreach (uint sign in new uint[] { 0, 0x8000_0000 })
+                {
+                    float f = BitConverter.UInt32BitsToSingle(sign | (exponent << 23) | significand);
+                    Assert.Equal(ByTheRule(f), FP.FromFloat(f).RawValue);
+                }
+            }
+            float top = BitConverter.UInt32BitsToSingle((exponent << 23) | 0x7F_FFFF);
+            Assert.Equal(ByTheRule(top), FP.FromFloat(top).RawValue);
+            Assert.Equal(ByTheRule(-top), FP.FromFloat(-top).RawValue);
+        }
+    }
+
+    [Fact]
     public void FromFloatSaturatesAtTheTopOfTheRange()
     {
         Assert.Equal(long.MaxValue, FP.FromFloat(3e28f).RawValue);

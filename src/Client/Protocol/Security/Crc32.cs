@@ -3,41 +3,27 @@ using Base.Log;
 namespace Client.Protocol.Security;
 
 /// <summary>
-/// The standard reflected CRC-32 (zip, PNG, IEEE 802.3) with one-shot, incremental and file forms. The arithmetic is
-/// System.IO.Hashing's vectorised implementation; this class keeps the register model the framing and the updater use:
-/// start sets the register to all ones, appends run it, finish inverts it, <see cref="crc"/> reads it.
-/// One instance per user, used by one thread at a time.
+/// The standard reflected CRC-32 (zip, PNG, IEEE 802.3) with one-shot, incremental and file forms, over
+/// <see cref="Crc32Arithmetic"/>: start sets the register to all ones, appends run it, finish inverts it,
+/// <see cref="crc"/> reads it. One instance per user, used by one thread at a time.
 /// </summary>
 public sealed class Crc32
 {
     /// <summary>File checksums read in pieces of this size into one buffer kept by the instance.</summary>
     public const int FileBufferSize = 2_097_152;
 
-    private readonly System.IO.Hashing.Crc32 m_hasher = new();
+    private uint m_register = 0xFFFF_FFFFu;
     private byte[]? m_fileCrcBuff;
 
-    // The hasher holds the running register inverted; after Finish the register is that inverted value itself.
-    private bool m_finished;
-
-    // A one-shot checksum is the library's one-shot form, the fastest it has, and leaves the hasher alone: its value
-    // is the register until the next start. It is a whole checksum: an append after it begins a new one.
+    // A one-shot checksum is a whole one: an append after it begins a new checksum.
     private bool m_oneShot;
-    private uint m_oneShotValue;
 
     /// <summary>The register: all ones after start, the running value while appending, the checksum after finish.</summary>
-    public uint crc
-    {
-        get
-        {
-            uint hash = m_oneShot ? m_oneShotValue : m_hasher.GetCurrentHashAsUInt32();
-            return m_finished ? hash : ~hash;
-        }
-    }
+    public uint crc => m_register;
 
     public void StartComputed()
     {
-        m_hasher.Reset();
-        m_finished = false;
+        m_register = 0xFFFF_FFFFu;
         m_oneShot = false;
     }
 
@@ -52,10 +38,10 @@ public sealed class Crc32
     {
         if (m_oneShot)
             StartComputed();
-        m_hasher.Append(bytes);
+        m_register = Crc32Arithmetic.Append(m_register, bytes);
     }
 
-    public void Finish() => m_finished = !m_finished;
+    public void Finish() => m_register = ~m_register;
 
     public uint ComputeChecksum(byte[] bytes) => ComputeChecksum(bytes.AsSpan());
 
@@ -70,12 +56,12 @@ public sealed class Crc32
         return inside ? ComputeChecksum(bytes.AsSpan(offset, size)) : 0;
     }
 
+    /// <summary>A whole checksum: the register holds it after, as after a finish.</summary>
     public uint ComputeChecksum(ReadOnlySpan<byte> bytes)
     {
-        m_oneShotValue = System.IO.Hashing.Crc32.HashToUInt32(bytes);
+        m_register = ~Crc32Arithmetic.Append(0xFFFF_FFFFu, bytes);
         m_oneShot = true;
-        m_finished = true;
-        return m_oneShotValue;
+        return m_register;
     }
 
     /// <summary>
@@ -100,7 +86,7 @@ public sealed class Crc32
             {
                 // A short read from the OS is not the end of the file: fill the buffer before deciding.
                 read = stream.ReadAtLeast(m_fileCrcBuff, m_fileCrcBuff.Length, throwOnEndOfStream: false);
-                m_hasher.Append(m_fileCrcBuff.AsSpan(0, read));
+                AppendData(m_fileCrcBuff.AsSpan(0, read));
             }
             while (read == m_fileCrcBuff.Length);
         }

@@ -2,6 +2,7 @@ using System.Text;
 using Base.Log;
 using Client.Tests.Support;
 using Crc32 = Client.Protocol.Security.Crc32;
+using Crc32Arithmetic = Client.Protocol.Security.Crc32Arithmetic;
 using TestSupport;
 
 namespace Client.Tests.Protocol.Security;
@@ -26,6 +27,71 @@ public sealed class Crc32Tests : StaticsTest
         Assert.Equal(expected, crc.ComputeChecksum(Encoding.ASCII.GetBytes(text)));
         Assert.Equal(expected, crc.crc);
     }
+
+    // The checksum bit by bit, as the polynomial defines it.
+    private static uint Bitwise(ReadOnlySpan<byte> data)
+    {
+        uint r = 0xFFFFFFFFu;
+        foreach (byte b in data)
+        {
+            r ^= b;
+            for (int k = 0; k < 8; k++)
+                r = (r & 1) != 0 ? (r >> 1) ^ 0xEDB88320u : r >> 1;
+        }
+        return ~r;
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(7, 0)]
+    [InlineData(15, 3)]
+    [InlineData(63, 0)]
+    [InlineData(64, 0)]
+    [InlineData(64, 5)]
+    [InlineData(65, 1)]
+    [InlineData(79, 2)]
+    [InlineData(80, 0)]
+    [InlineData(127, 9)]
+    [InlineData(128, 0)]
+    [InlineData(200, 13)]
+    [InlineData(255, 2)]
+    [InlineData(277, 0)]
+    [InlineData(1024, 0)]
+    [InlineData(1024, 1)]
+    [InlineData(1031, 7)]
+    [InlineData(4097, 3)]
+    public void Every_length_and_alignment_gives_the_bitwise_checksum(int length, int offset)
+    {
+        var bytes = new byte[offset + length];
+        new Random(length * 31 + offset).NextBytes(bytes);
+        var crc = new Crc32();
+        Assert.Equal(Bitwise(bytes.AsSpan(offset, length)), crc.ComputeChecksum(bytes, offset, length));
+    }
+
+    [Fact]
+    public void Pieces_of_every_size_append_to_the_one_shot_checksum()
+    {
+        var bytes = new byte[3000];
+        new Random(9).NextBytes(bytes);
+        uint expected = Bitwise(bytes);
+        foreach (int piece in new[] { 1, 13, 64, 100, 1000 })
+        {
+            var crc = new Crc32();
+            crc.StartComputed();
+            for (int at = 0; at < bytes.Length; at += piece)
+                crc.AppendData(bytes, at, Math.Min(piece, bytes.Length - at));
+            crc.Finish();
+            Assert.Equal(expected, crc.crc);
+        }
+    }
+
+    [Theory]
+    [InlineData(96, 0x0CCAA009EUL)]
+    [InlineData(160, 0x1751997D0UL)]
+    [InlineData(480, 0x1C6E41596UL)]
+    [InlineData(544, 0x154442BD4UL)]
+    public void Fold_constants_are_the_published_powers_of_x_modulo_the_polynomial(int power, ulong expected) =>
+        Assert.Equal(expected, Crc32Arithmetic.FoldConstant(power));
 
     [Fact]
     public void Incremental_pieces_equal_one_shot_and_the_register_runs_inverted()
