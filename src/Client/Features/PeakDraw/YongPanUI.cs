@@ -143,7 +143,7 @@ public sealed partial class YongPanLayerItem : UIWindowWidget
         }
         int target = data.GetAwardTargetID(data.LastLayer);
         int start = m_awardItems.Count > 0 ? Random.Shared.Next(m_awardItems.Count) : 0;
-        List<LightStep> plan = RunningLight.Plan(m_awardItems.Count, start, target);
+        List<StepData> plan = RunningLight.Plan(m_awardItems.Count, start, target);
         if (plan.Count == 0)
         {
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(AnimFailedTip));
