@@ -39,14 +39,14 @@ public sealed partial class TribalCarnivalLotteryPage : ChildPageBase
     [UIBind("BtnNode/m_btnChange")] private GameObject? m_goRedNote;
     [UIBind("BtnNode")] private Button? m_btnRule;
     private readonly WelfareCountdownLabel m_timer = new(new WelfareCountdown(CountdownFormat.DayHourMinSec, 0, 20260003), "TribalLotteryShowTime");
-    private readonly List<RewardItemEx> m_items = [];
+    private readonly List<TribalCarnivalLotteryItem> m_items = [];
     private readonly List<TribalCarnivalLotteryBox> m_boxes = [];
 
     private TribalCarnivalDataMgr Data => Resolve<ITribalCarnivalData>().Data;
 
     public IReadOnlyList<TribalCarnivalLotteryBox> Boxes => m_boxes;
 
-    public IReadOnlyList<RewardItemEx> Cells => m_items;
+    public IReadOnlyList<TribalCarnivalLotteryItem> Cells => m_items;
 
     public string TicketText => m_textCumuTip?.Text ?? string.Empty;
 
@@ -93,11 +93,7 @@ public sealed partial class TribalCarnivalLotteryPage : ChildPageBase
                 if (cell.GetComponent<RectTransform>() is { } rect)
                     rect.AnchoredPosition = System.Numerics.Vector2.Zero;
             }
-            CSBootyAwardList list = grid[i].BootyList;
-            if (list.AwardItemCnt <= 0)
-                continue;
-            m_items[i].InitItem(list.AwardItem[0], false);
-            m_items[i].SetDefalutCB((uint)list.AwardItem[0].AwardItemID);
+            m_items[i].SetValue(grid[i], i);
         }
     }
 
