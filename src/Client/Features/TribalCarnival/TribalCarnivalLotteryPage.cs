@@ -38,6 +38,8 @@ public sealed partial class TribalCarnivalLotteryPage : ChildPageBase
     [UIBind("BtnNode")] private Button? m_btnChange;
     [UIBind("BtnNode/m_btnChange")] private GameObject? m_goRedNote;
     [UIBind("BtnNode")] private Button? m_btnRule;
+    [UIBind] private GameObject? m_itemBoxInfo;
+    private TribalCarnivalLotteryBoxTip? m_boxTip;
     private readonly WelfareCountdownLabel m_timer = new(new WelfareCountdown(CountdownFormat.DayHourMinSec, 0, 20260003), "TribalLotteryShowTime");
     private readonly List<TribalCarnivalLotteryItem> m_items = [];
     private readonly List<TribalCarnivalLotteryBox> m_boxes = [];
@@ -52,11 +54,16 @@ public sealed partial class TribalCarnivalLotteryPage : ChildPageBase
 
     public bool TaskDot => m_goRedNote?.ActiveSelf ?? false;
 
+    public TribalCarnivalLotteryBoxTip? BoxTip => m_boxTip;
+
     protected override void BindMemberProperty()
     {
         m_btnPlayOne?.OnClick.AddListener(OnClickPlayBtn);
         m_btnPlayTen?.OnClick.AddListener(OnClickPlayBtn);
         base.BindMemberProperty();
+        // One pop-up for the page's boxes, hidden until a box that cannot be claimed is tapped.
+        if (m_itemBoxInfo is not null)
+            m_boxTip = CreateWidget<TribalCarnivalLotteryBoxTip>(m_itemBoxInfo, false);
     }
 
     protected override void RegisterEvent() => AddUIEvent(ITribalCarnivalUI_Event.OnTribalCarnivalLotteryDataChanged, Refresh);
@@ -106,7 +113,7 @@ public sealed partial class TribalCarnivalLotteryPage : ChildPageBase
         List<CSTCMilestoneCfgEntry> milestones = Data.Milestones().ToList();
         AdjustIconNum(m_boxes, milestones.Count, m_rectBoxNode);
         for (int i = 0; i < m_boxes.Count && i < milestones.Count; i++)
-            m_boxes[i].SetValue(milestones[i], i);
+            m_boxes[i].SetValue(milestones[i], i, m_boxTip);
         int draws = Data.LotteryData?.AllLotteryCnt ?? 0;
         bool[] lit = TribalCarnivalRules.LitSegments(milestones.Select(m => m.Milestone).ToList(), draws);
         Image?[] segments = [m_imgProgess1, m_imgProgess2, m_imgProgess3, m_imgProgess4];
@@ -152,6 +159,8 @@ public sealed partial class TribalCarnivalLotteryBox : UIEventItem<TribalCarniva
     private CSTCMilestoneCfgEntry? m_data;
     private bool m_isCanGet;
     private bool m_got;
+    private int m_curIndex;
+    private TribalCarnivalLotteryBoxTip? m_TribalCarnivalLotteryBoxTip;
 
     private TribalCarnivalDataMgr Data => Resolve<ITribalCarnivalData>().Data;
 
@@ -165,9 +174,11 @@ public sealed partial class TribalCarnivalLotteryBox : UIEventItem<TribalCarniva
 
     public string NowColor => m_textNowNum is { } t ? t.Color.ToString() : string.Empty;
 
-    public void SetValue(CSTCMilestoneCfgEntry data, int index)
+    public void SetValue(CSTCMilestoneCfgEntry data, int index, TribalCarnivalLotteryBoxTip? tip)
     {
         m_data = data;
+        m_curIndex = index;
+        m_TribalCarnivalLotteryBoxTip = tip;
         int n = Data.LotteryData?.AllLotteryCnt ?? 0;
         int m = data.Milestone;
         if (m_textNowNum != null)
@@ -193,5 +204,7 @@ public sealed partial class TribalCarnivalLotteryBox : UIEventItem<TribalCarniva
             TribalCarnivalCells.Tip(20260004);
         else if (m_isCanGet)
             Requests.TribalCarnivalMilestoneReq(m_data.Milestone);
+        else
+            m_TribalCarnivalLotteryBoxTip?.SetValue(m_data, m_curIndex);
     }
 }

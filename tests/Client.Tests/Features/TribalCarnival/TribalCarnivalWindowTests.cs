@@ -23,7 +23,7 @@ public sealed class TribalCarnivalWindowTests : PopupTest
     private static readonly string[] Templates =
     [
         "TribalCarnivalMainUI", "TribalCarnivalLoginPage", "TribalCarnivalLoginItem", "TribalCarnivalSignRetroActiveUI", "TribalCarnivalExchangePage",
-        "TribalCarnivalExchangeItem", "TribalCarnivalLotteryPage", "TribalCarnivalLotteryBox", "TribalCarnivalLotteryItem", "TribalCarnivalTaskUI", "TribalCarnivalUIItem", "TribalCarnivalAwardItem",
+        "TribalCarnivalExchangeItem", "TribalCarnivalLotteryPage", "TribalCarnivalLotteryBox", "TribalCarnivalLotteryItem", "TribalCarnivalLotteryBoxTipItem", "TribalCarnivalTaskUI", "TribalCarnivalUIItem", "TribalCarnivalAwardItem",
         "TribalCarnivalGiftPage", "TribalCarnivalGiftItem", "SwitchTabItem", "TribalCarnivalTabItem", "RewardItemEx", "TribalCarnivalGiftDisplayItem",
         "TribalCarnivalSelectUI", "TribalCarnivalSelectItem", "TribalCarnivalDisplayItem",
     ];
@@ -251,9 +251,17 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         Assert.Equal(("Tickets 2", true), (page.TicketText, page.TaskDot));
         Assert.Equal([true, false], page.Boxes.Select(b => b.IsCanGet));
         Assert.Equal(["10", "20"], page.Boxes.Select(b => b.NowText));
+        Assert.False(page.BoxTip!.Visible);
         page.Boxes[1].OnClickClickBtn();
         page.Boxes[0].OnClickClickBtn();
         Assert.Equal(["box 10"], _requests.Sent);
+        // The box not yet reached lists its rewards beside it (box 1: x = 100 - 160).
+        Assert.True(page.BoxTip.Visible);
+        Assert.Equal("X1", Assert.Single(page.BoxTip.Rows).NumText);
+        Assert.Equal(-60f, page.BoxTip.PanelX);
+        page.BoxTip.sceneObject!.Transform.Find("m_btnClosePanel")!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        Assert.False(page.BoxTip.Visible);
+        Assert.Empty(page.BoxTip.Rows);
         _open.Open.Clear();
         page.Boxes[0].OnClickClickBtn();
         Assert.Equal(["Over, nothing to claim"], _tips.Shown);
