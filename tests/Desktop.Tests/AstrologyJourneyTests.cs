@@ -71,7 +71,7 @@ public sealed class AstrologyJourneyTests : IDisposable
 
         _rig.RestartServers();
         Play();
-        Assert.Equal((6, 6u, 30u), (Data.MoneyCnt, Data.DrawnTimes, Data.Credit));
+        Assert.Equal((6, 6u, 30u), (Data.OwnMoneyCnt, Data.DrawnTimes, Data.Credit));
         Assert.Equal((byte)1, Data.TaskData(1)!.IsAward);
         Assert.Equal((ushort)1, Data.Exchanged(1));
         Assert.Equal(6, Data.Records.Count);

@@ -1,7 +1,7 @@
 namespace Client.Features.Activity;
 
-/// <summary>One step of a running light: the cell to light and the seconds to wait before lighting it.</summary>
-public readonly record struct LightStep(int Index, float WaitTime);
+/// <summary>One step of a running light (the prize boards, the astrology wheel): the cell to light and the seconds to wait before lighting it.</summary>
+public readonly record struct StepData(int index, float waitTime);
 
 /// <summary>
 /// The running light of the prize boards: fast laps until the light has come to cell 0 twice, one lap that slows
@@ -19,9 +19,9 @@ public static class RunningLight
 
     /// <summary>The steps from <paramref name="start"/> to <paramref name="target"/> on <paramref name="cellCount"/>
     /// cells; empty when there are no cells or either cell is off the board.</summary>
-    public static List<LightStep> Plan(int cellCount, int start, int target)
+    public static List<StepData> Plan(int cellCount, int start, int target)
     {
-        var steps = new List<LightStep>();
+        var steps = new List<StepData>();
         if (cellCount <= 0 || target < 0 || target >= cellCount || start < 0 || start >= cellCount)
             return steps;
         int passes = 0, laps = 0;
@@ -43,11 +43,11 @@ public static class RunningLight
                 slowSum += SlowStep;
                 wait = slowSum;
             }
-            steps.Add(new LightStep(cur, wait));
+            steps.Add(new StepData(cur, wait));
             if (slow && laps == SlowLaps && cur == target)
             {
                 for (int i = 0; i < Blinks; i++)
-                    steps.Add(new LightStep(target, BlinkWait));
+                    steps.Add(new StepData(target, BlinkWait));
                 return steps;
             }
         }
@@ -62,15 +62,15 @@ public static class RunningLight
 /// </summary>
 public sealed class RunningLightPlayer
 {
-    private List<LightStep> m_steps = [];
+    private List<StepData> m_steps = [];
     private int m_playIdx;
     private float m_time;
 
     public bool IsRunning { get; private set; }
 
-    public IReadOnlyList<LightStep> Steps => m_steps;
+    public IReadOnlyList<StepData> Steps => m_steps;
 
-    public void Start(List<LightStep> steps)
+    public void Start(List<StepData> steps)
     {
         m_steps = steps;
         m_playIdx = 0;
@@ -97,10 +97,10 @@ public sealed class RunningLightPlayer
             IsRunning = false;
             return true;
         }
-        if (m_time >= m_steps[m_playIdx].WaitTime)
+        if (m_time >= m_steps[m_playIdx].waitTime)
         {
             m_time = 0f;
-            light(m_steps[m_playIdx].Index);
+            light(m_steps[m_playIdx].index);
             m_playIdx++;
         }
         return false;

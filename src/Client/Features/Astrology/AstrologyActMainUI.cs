@@ -61,7 +61,7 @@ public sealed partial class AstrologyActMainUI : UIWindow
     public void RefreshRed()
     {
         AstrologyActData data = Data;
-        m_switchPageMgr?.SetTabRedNode((int)AstrologyTab.Draw, data.MoneyCnt > 0 || data.CheckHasCanGetAwardTask());
+        m_switchPageMgr?.SetTabRedNode((int)AstrologyTab.Draw, data.OwnMoneyCnt > 0 || data.CheckHasCanGetAwardTask());
         m_switchPageMgr?.SetTabRedNode((int)AstrologyTab.Recharge, data.CheckHasCanGetAwardRechargeDangci());
         m_switchPageMgr?.SetTabRedNode((int)AstrologyTab.Consume, data.CheckHasCanGetAwardConsumeDangci());
         m_switchPageMgr?.SetTabRedNode((int)AstrologyTab.Exchange, data.CheckCanExchange());

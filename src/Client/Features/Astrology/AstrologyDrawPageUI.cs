@@ -63,7 +63,7 @@ public sealed partial class AstrologyDrawPageUI : ChildPageBase
     private CSBootyAwardList? m_cacheAwardList;
     private float m_sliderTotalX;
     private bool m_isTurning;
-    private List<AstrologyStep> m_pieceList = [];
+    private List<StepData> m_pieceList = [];
     private int m_targetCellIndex = -1;
     private float m_time;
     private int m_playIdx;
@@ -79,7 +79,7 @@ public sealed partial class AstrologyDrawPageUI : ChildPageBase
 
     public int TargetCellIndex => m_targetCellIndex;
 
-    public IReadOnlyList<AstrologyStep> Steps => m_pieceList;
+    public IReadOnlyList<StepData> Steps => m_pieceList;
 
     public IReadOnlyList<AstrologyCellItem> Cells => m_cellItemList;
 
@@ -96,6 +96,8 @@ public sealed partial class AstrologyDrawPageUI : ChildPageBase
     public string TimeText => m_textCountTime?.Text ?? string.Empty;
 
     public float BarValue => m_sliderDraw?.Value ?? 0;
+
+    public bool SkipShown => m_toggleSkip?.IsOn ?? false;
 
     public (bool Money, bool One, bool Five) RedDots => (m_tfMoneyRedNode?.ActiveSelf ?? false, m_tfOneRedNode?.ActiveSelf ?? false, m_tfFiveRedNode?.ActiveSelf ?? false);
 
@@ -175,7 +177,7 @@ public sealed partial class AstrologyDrawPageUI : ChildPageBase
 
     public void OnClickDrawOneBtn()
     {
-        if (Data.MoneyCnt != 0)
+        if (Data.OwnMoneyCnt != 0)
             Requests.AstrologyActDrawReq(1);
         else
             Tip(ID_LABEL_ASTROLOGY_ITEM_NOT_ENOUGH);
@@ -183,7 +185,7 @@ public sealed partial class AstrologyDrawPageUI : ChildPageBase
 
     public void OnClickDrawFiveBtn()
     {
-        if (Data.MoneyCnt >= Data.MultyDrawCnt)
+        if (Data.OwnMoneyCnt >= Data.MultipDrawCnt)
             Requests.AstrologyActDrawReq(2);
         else
             Tip(ID_LABEL_ASTROLOGY_ITEM_NOT_ENOUGH);
@@ -196,7 +198,7 @@ public sealed partial class AstrologyDrawPageUI : ChildPageBase
     public void RefreshAll()
     {
         RefreshCellItemList();
-        m_toggleSkip?.SetIsOnWithoutNotify(Data.SkipAnim);
+        RefreshSkipAnimState();
         RefreshNotifiedRecords();
         RefreshRewardBoxes();
         RefreshDrawnTimes();
@@ -214,6 +216,9 @@ public sealed partial class AstrologyDrawPageUI : ChildPageBase
             m_cellItemList[i++].SetValue(cell);
         }
     }
+
+    /// <summary>The toggle follows the kept choice; setting it from the data is no choice of the player's.</summary>
+    private void RefreshSkipAnimState() => m_toggleSkip?.SetIsOnWithoutNotify(Data.SkipAnim);
 
     private void RefreshNotifiedRecords()
     {
@@ -253,15 +258,15 @@ public sealed partial class AstrologyDrawPageUI : ChildPageBase
     private void RefreshCurMoneyCnt()
     {
         if (m_textCurrency is not null)
-            m_textCurrency.Text = Data.MoneyCnt.ToString(CultureInfo.InvariantCulture);
+            m_textCurrency.Text = Data.OwnMoneyCnt.ToString(CultureInfo.InvariantCulture);
     }
 
     private void RefreshRedPoint()
     {
         AstrologyActData data = Data;
         m_tfMoneyRedNode?.SetActive(data.CheckHasCanGetAwardRechargeDangci() || data.CheckHasCanGetAwardConsumeDangci() || data.CheckHasCanGetAwardTask());
-        m_tfOneRedNode?.SetActive(data.MoneyCnt > 0);
-        m_tfFiveRedNode?.SetActive(data.MoneyCnt >= data.MultyDrawCnt);
+        m_tfOneRedNode?.SetActive(data.OwnMoneyCnt > 0);
+        m_tfFiveRedNode?.SetActive(data.OwnMoneyCnt >= data.MultipDrawCnt);
     }
 
     private void OnDrawnRecordUpdate()
@@ -321,11 +326,11 @@ public sealed partial class AstrologyDrawPageUI : ChildPageBase
             RefreshNotifiedRecords();
             return;
         }
-        AstrologyStep step = m_pieceList[m_playIdx];
-        if (m_time >= step.Wait)
+        StepData step = m_pieceList[m_playIdx];
+        if (m_time >= step.waitTime)
         {
             m_time = 0;
-            SetTuringPostion(step.Cell);
+            SetTuringPostion(step.index);
             m_playIdx++;
         }
     }

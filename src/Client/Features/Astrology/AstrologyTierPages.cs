@@ -32,6 +32,14 @@ internal static class AstrologyAwards
                 go.Transform.LocalScale = new System.Numerics.Vector3(0.7f, 0.7f, 1);
         }
     }
+
+    /// <summary>A get-all button: greyed and disabled while nothing can be claimed.</summary>
+    public static void SetGetAll(Button? button, bool claimable)
+    {
+        UISpriteHelper.SetGray(button?.GameObject.GetComponent<Image>(), !claimable);
+        if (button is not null)
+            button.Interactable = claimable;
+    }
 }
 
 /// <summary>
@@ -80,29 +88,41 @@ public abstract partial class AstrologyTierPage<TRow> : ChildPageBase where TRow
         }
     }
 
-    protected override void RegisterEvent() => AddUIEvent(RefreshEvent, Refresh);
+    protected override void RegisterEvent() => AddUIEvent(RefreshEvent, OnRefreshEvent);
+
+    private void OnRefreshEvent()
+    {
+        RefreshContent();
+        RefreshGetAllBtn();
+    }
 
     public override void OnPageShowed(int oldShowType, int newShowType)
     {
-        Refresh();
-        m_countdown.Start(m_textCountTime, Data.ZeroTime);
+        RefreshContent();
+        RefreshGetAllBtn();
+        StartTimer();
     }
 
-    protected override void OnHidden() => m_countdown.Stop();
+    protected override void OnHidden() => StopTimer();
 
-    protected override void OnDestroy() => m_countdown.Stop();
+    protected override void OnDestroy() => StopTimer();
 
-    private void Refresh()
+    /// <summary>The rows: claimable tiers first, then unreached, then claimed, each group by amount.</summary>
+    public void RefreshContent()
     {
         List<CSAstrologyActCumuCfgEntry> tiers = AstrologyRules.SortTiers(Tiers.Values, Reached, IsClaimed);
         AdjustIconNum(m_rows, tiers.Count, m_tfContent);
         for (int i = 0; i < m_rows.Count && i < tiers.Count; i++)
             m_rows[i].InitItem(this, tiers[i]);
-        bool claimable = AnyClaimable();
-        UISpriteHelper.SetGray(m_btnGetAll?.GameObject.GetComponent<Image>(), !claimable);
-        if (m_btnGetAll is not null)
-            m_btnGetAll.Interactable = claimable;
     }
+
+    /// <summary>Greyed and dead while nothing can be claimed; the test counts tiers whose row is hidden too.</summary>
+    public void RefreshGetAllBtn() => AstrologyAwards.SetGetAll(m_btnGetAll, AnyClaimable());
+
+    /// <summary>The countdown to the activity's zero time, not its end time.</summary>
+    public void StartTimer() => m_countdown.Start(m_textCountTime, Data.ZeroTime);
+
+    public void StopTimer() => m_countdown.Stop();
 
     internal void RowClaim(uint dangCi) => Claim(dangCi);
 
@@ -241,22 +261,27 @@ public sealed partial class AstrologyTaskPageUI : UIWindow
         base.BindMemberProperty();
     }
 
-    protected override void RegisterEvent() => AddUIEvent(IAstrologyActUI_Event.OnTaskDataUpdate, Refresh);
+    protected override void RegisterEvent() => AddUIEvent(IAstrologyActUI_Event.OnTaskDataUpdate, OnTaskDataUpdate);
 
-    protected override void OnCreate() => Refresh();
+    protected override void OnCreate() => OnTaskDataUpdate();
 
-    public void Refresh()
+    private void OnTaskDataUpdate()
+    {
+        RefreshContent();
+        RefreshGetAllBtn();
+    }
+
+    /// <summary>The rows: claimed tasks last, complete ones first among the rest, then by task id.</summary>
+    public void RefreshContent()
     {
         AstrologyActData data = Data;
         List<CSAstrologyTaskCfgEntry> tasks = AstrologyRules.SortTasks(data.Tasks.Values, data.TaskData);
         AdjustIconNum(m_taskItemList, tasks.Count, m_tfContent);
         for (int i = 0; i < m_taskItemList.Count && i < tasks.Count; i++)
             m_taskItemList[i].InitItem(tasks[i]);
-        bool claimable = data.CheckHasCanGetAwardTask();
-        UISpriteHelper.SetGray(m_btnGetAll?.GameObject.GetComponent<Image>(), !claimable);
-        if (m_btnGetAll is not null)
-            m_btnGetAll.Interactable = claimable;
     }
+
+    public void RefreshGetAllBtn() => AstrologyAwards.SetGetAll(m_btnGetAll, Data.CheckHasCanGetAwardTask());
 }
 
 /// <summary>One task row: its description with the progress, its awards and the claim button (a greyed one still sends).</summary>

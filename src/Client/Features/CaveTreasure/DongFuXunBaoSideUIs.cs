@@ -178,7 +178,7 @@ public sealed partial class TimesGiftItem : UIWindowWidget
     [UIBind] private GameObject? m_goNotFinish;
     [UIBind(Node = "m_goHasReceived")] private Image? m_imgHasReceived;
     [UIBind(Node = "m_goNotFinish")] private Image? m_imgNotFinish;
-    private readonly List<GetRewardItem> m_rewards = [];
+    private readonly List<TimesRewardItem> m_timesRewardItem = [];
     private CSCaveTreasureOpenCntCfgEntry? m_entry;
 
     private DongFuXunBaoDataMgr Data => Resolve<ICaveTreasureData>().Data;
@@ -195,7 +195,7 @@ public sealed partial class TimesGiftItem : UIWindowWidget
 
     public bool NotFinishShown => m_goNotFinish?.ActiveSelf ?? false;
 
-    public IReadOnlyList<GetRewardItem> Rewards => m_rewards;
+    public IReadOnlyList<TimesRewardItem> Rewards => m_timesRewardItem;
 
     /// <summary>Both marks are drawn grey, whichever of them shows.</summary>
     public bool MarksGrey => IsGrey(m_imgHasReceived) && IsGrey(m_imgNotFinish);
@@ -216,7 +216,7 @@ public sealed partial class TimesGiftItem : UIWindowWidget
         m_goNotFinish?.SetActive(!reached);
         m_goHasReceived?.SetActive(reached && received);
         m_btnGet?.GameObject.SetActive(reached && !received);
-        CaveRows.FillRewards(this, m_rewards, m_rectAwardParent, entry.BootyList);
+        CaveRows.FillRewards(this, m_timesRewardItem, m_rectAwardParent, entry.BootyList);
     }
 
     public void OnClickGetBtn()

@@ -417,10 +417,25 @@ public sealed partial class StageBoxItem : UIEventItem<StageBoxItem>
 
     public bool ActiveMarker => m_imgActivetStage?.ActiveSelf ?? false;
 
+    private FireworksDataMgr? m_fireworksDataMgr;
+
+    // The box follows the activity's data on its own, whether or not its window rebuilds the strip.
+    protected override void RegisterEvent() => AddUIEvent(IFireworksUI_Event.FireworksDataChange, Refresh);
+
     public void SetValue(FireworksDataMgr data, int stage, Action<int, bool> onClick)
     {
+        m_fireworksDataMgr = data;
         m_stage = stage;
         m_onClick = onClick;
+        Refresh();
+    }
+
+    /// <summary>The stage's target, its state marks and its picture, from the activity's data.</summary>
+    public void Refresh()
+    {
+        if (m_fireworksDataMgr is not { } data)
+            return;
+        int stage = m_stage;
         FireworksRewardState state = data.GetStageRewardState((uint)stage);
         // A stage without configuration keeps the number it showed.
         if (m_textBoxNum is not null && data.GetActStageBootyCfgEntry(stage) is { } e)

@@ -33,9 +33,62 @@ public sealed partial class ZhaoCaiChanceUIPageItem : UIWindowWidget
 }
 
 /// <summary>
+/// One tier's page of the chance window: a row per return multiple, rebuilt whenever the switcher shows it for
+/// another tier (every tier's tab shows this one page).
+/// </summary>
+public sealed partial class ZhaoCaiChanceUIPage : ChildPageBase
+{
+    [UIBind("Viewport")] private Transform? m_tfContentChance;
+    [UIBind("Viewport/m_tfContentChance")] private GameObject? m_itemProperty;
+    private readonly List<ZhaoCaiChanceUIPageItem> m_pageItems = [];
+    private CSNotifyZhaoCaiActCfg? m_curActCfg;
+    private int m_curPageIdx;
+
+    public int PageIdx => m_curPageIdx;
+
+    public IReadOnlyList<ZhaoCaiChanceUIPageItem> Rows => m_pageItems;
+
+    protected override void BindMemberProperty()
+    {
+        m_itemProperty?.SetActive(false);
+        base.BindMemberProperty();
+    }
+
+    protected override void OnCreate()
+    {
+        m_curActCfg = Resolve<IZhaoCaiData>().Data.CurActCfg;
+        m_curPageIdx = 0;
+        Build();
+    }
+
+    public override void OnPageShowed(int oldShowType, int newShowType)
+    {
+        if (newShowType == m_curPageIdx || newShowType < 0)
+            return;
+        m_curActCfg = Resolve<IZhaoCaiData>().Data.CurActCfg;
+        m_curPageIdx = newShowType;
+        Build();
+    }
+
+    private void Build()
+    {
+        if (m_curActCfg is not { } cfg || m_curPageIdx >= ZhaoCaiChanceUI.TierCountOf(cfg))
+        {
+            AdjustIconNum(m_pageItems, 0, m_tfContentChance);
+            return;
+        }
+        CSZhaoCaiActDangWeiCfg entry = cfg.DangWeiCfgList[m_curPageIdx];
+        int count = Math.Clamp((int)entry.RatioCfgCnt, 0, entry.RatioCfgList.Length);
+        AdjustIconNum(m_pageItems, count, m_tfContentChance);
+        for (int k = 0; k < m_pageItems.Count && k < count; k++)
+            m_pageItems[k].SetValue(entry.RatioCfgList[k], k);
+    }
+}
+
+/// <summary>
 /// The fortune act's chances: one tier at a time, chosen in a drop-down list of tabs named by the tier's input, each
 /// multiple with its shown rate. The header, its arrow and the list's backdrop open and close the list; choosing
-/// another tier closes it. A configuration without tiers shows no tabs, no rows and no title.
+/// another tier closes it. A configuration without tiers shows no tabs, no page and no title.
 /// </summary>
 public sealed partial class ZhaoCaiChanceUI : UIWindow
 {
@@ -51,8 +104,7 @@ public sealed partial class ZhaoCaiChanceUI : UIWindow
     [UIBind("BtnNode/m_btnChangePage/m_btnXiala")] private Image? m_imgCheckmark;
     [UIBind("BtnNode/m_btnChangePage")] private Label? m_textChangeName;
     [UIBind("")] private Transform? m_tfPage;
-    private readonly List<ZhaoCaiChanceUIPageItem> m_pageItems = [];
-    private readonly List<RankTabItem> m_tabs = [];
+    private SwitchPageMgr? m_switchPageMgr;
     private CSNotifyZhaoCaiActCfg? m_curActCfg;
     private int m_curPageIdx;
 
@@ -60,9 +112,13 @@ public sealed partial class ZhaoCaiChanceUI : UIWindow
 
     public string Title => m_textChangeName?.Text ?? string.Empty;
 
-    public IReadOnlyList<ZhaoCaiChanceUIPageItem> Rows => m_pageItems;
+    public SwitchPageMgr? Pages => m_switchPageMgr;
 
-    public IReadOnlyList<RankTabItem> Tabs => m_tabs;
+    /// <summary>The shown tier's rows; none without a tier.</summary>
+    public IReadOnlyList<ZhaoCaiChanceUIPageItem> Rows => m_switchPageMgr?.GetChildPage<ZhaoCaiChanceUIPage>()?.Rows ?? [];
+
+    public IReadOnlyList<RankTabItem> Tabs =>
+        m_switchPageMgr is null ? [] : [.. Enumerable.Range(0, m_switchPageMgr.TabCount).Select(i => m_switchPageMgr.GetTab(i)).OfType<RankTabItem>()];
 
     public bool ListOpen => m_goTabNode?.ActiveSelf ?? false;
 
@@ -81,23 +137,22 @@ public sealed partial class ZhaoCaiChanceUI : UIWindow
         SetList(false);
         BuildTabs();
         SetTabTitle();
-        BuildPage();
     }
 
-    private int TierCount => m_curActCfg is { } cfg ? Math.Clamp((int)cfg.DangWeiCfgCnt, 0, cfg.DangWeiCfgList.Length) : 0;
+    internal static int TierCountOf(CSNotifyZhaoCaiActCfg cfg) => Math.Clamp((int)cfg.DangWeiCfgCnt, 0, cfg.DangWeiCfgList.Length);
+
+    private int TierCount => m_curActCfg is { } cfg ? TierCountOf(cfg) : 0;
 
     private void BuildTabs()
     {
         int count = TierCount;
-        AdjustIconNum(m_tabs, count, m_tfTabNode);
-        for (int i = 0; i < m_tabs.Count && i < count; i++)
-        {
-            int tier = i;
-            m_tabs[i].UpdateTabName(TextConfigMgr.Instance.GetText(20570003, m_curActCfg!.DangWeiCfgList[i].MoneyCnt), true);
-            m_tabs[i].SetRedNote(false);
-            m_tabs[i].BindClickEvent(_ => OnSwitchAction(m_curPageIdx, tier));
-            m_tabs[i].SetState(i == m_curPageIdx);
-        }
+        if (count == 0)
+            return;
+        m_switchPageMgr = new SwitchPageMgr(m_tfTabNode, m_tfPage, this);
+        for (int i = 0; i < count; i++)
+            m_switchPageMgr.BindChildPage<ZhaoCaiChanceUIPage>(i, TextConfigMgr.Instance.GetText(20570003, m_curActCfg!.DangWeiCfgList[i].MoneyCnt));
+        m_switchPageMgr.CreatTabByType<RankTabItem>(0, true);
+        m_switchPageMgr.AddSwitchAction(OnSwitchAction);
     }
 
     /// <summary>A tab picked another tier: it becomes the shown one and the list closes; the shown tier's own tab
@@ -107,11 +162,8 @@ public sealed partial class ZhaoCaiChanceUI : UIWindow
         if (newId == m_curPageIdx || newId < 0 || newId >= TierCount)
             return;
         m_curPageIdx = newId;
-        for (int i = 0; i < m_tabs.Count; i++)
-            m_tabs[i].SetState(i == newId);
         SetList(false);
         SetTabTitle();
-        BuildPage();
     }
 
     private void SetTabTitle()
@@ -119,20 +171,6 @@ public sealed partial class ZhaoCaiChanceUI : UIWindow
         if (m_curActCfg is null || TierCount <= m_curPageIdx || m_textChangeName is null)
             return;
         m_textChangeName.Text = TextConfigMgr.Instance.GetText(20570003, m_curActCfg.DangWeiCfgList[m_curPageIdx].MoneyCnt);
-    }
-
-    private void BuildPage()
-    {
-        if (m_curActCfg is not { } cfg || m_curPageIdx >= TierCount)
-        {
-            AdjustIconNum(m_pageItems, 0, m_tfPage);
-            return;
-        }
-        CSZhaoCaiActDangWeiCfg entry = cfg.DangWeiCfgList[m_curPageIdx];
-        int count = Math.Clamp((int)entry.RatioCfgCnt, 0, entry.RatioCfgList.Length);
-        AdjustIconNum(m_pageItems, count, m_tfPage);
-        for (int k = 0; k < m_pageItems.Count && k < count; k++)
-            m_pageItems[k].SetValue(entry.RatioCfgList[k], k);
     }
 
     private void SetList(bool open)

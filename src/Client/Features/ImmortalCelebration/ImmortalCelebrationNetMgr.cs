@@ -48,20 +48,56 @@ public sealed class ImmortalCelebrationNetMgr : DataCenterModule<ImmortalCelebra
     public override void Init()
     {
         IGameClientMessaging client = Client();
-        ActivityNet.Notify(client, CmdSignCfg, static b => b.NotifyXianJieActSignCfg, c => Data.UpdateImmortalCelebrationSignCfg(c));
-        ActivityNet.Notify(client, CmdSignData, static b => b.NotifyXianJieActSignData, d => Data.UpdateImmortalCelebrationSignData(d));
-        client.RegCmdHandle(CmdSign + 1, ActivityNet.Claim(static b => b.XianJieActSignAwardRes, static r => r.Result, static r => r.BootyAwardList));
-        ActivityNet.Notify(client, CmdTaskCfg, static b => b.NotifyXianJieActTaskCfg, c => Data.UpdateImmortalCelebrationTaskCfg(c));
-        ActivityNet.Notify(client, CmdTaskData, static b => b.NotifyXianJieActTaskData, d => Data.UpdateImmortalCelebrationTaskData(d));
-        client.RegCmdHandle(CmdTask + 1, ActivityNet.Claim(static b => b.XianJieActTaskAwardRes, static r => r.Result, static r => r.BootyAwardList));
-        ActivityNet.Notify(client, CmdArcheryCfg, static b => b.NotifyXianJieActArcheryCfg, c => Data.NotifyShotArrowCfg(c));
-        ActivityNet.Notify(client, CmdArcheryData, static b => b.NotifyXianJieActArcheryData, d => Data.NotifyShotArrowData(d));
+        client.RegCmdHandle(CmdSignCfg, NotifyImmortalCelebrationSignCfg);
+        client.RegCmdHandle(CmdSignData, NotifyImmortalCelebrationSignData);
+        client.RegCmdHandle(CmdSign + 1, HandleSignAwardRes);
+        client.RegCmdHandle(CmdTaskCfg, NotifyImmortalCelebrationTaskCfg);
+        client.RegCmdHandle(CmdTaskData, NotifyImmortalCelebrationTaskData);
+        client.RegCmdHandle(CmdTask + 1, HandleImmortalCelebrationTaskRes);
+        client.RegCmdHandle(CmdArcheryCfg, NotifyImmortalCelebrationShotCfg);
+        client.RegCmdHandle(CmdArcheryData, NotifyImmortalCelebrationShotData);
         client.RegCmdHandle(CmdArchery + 1, HandleActArcheryRes);
-        client.RegCmdHandle(CmdArcheryAward + 1, ActivityNet.Claim(static b => b.XianJieActArcheryAwardRes, static r => r.Result, static r => r.BootyAwardList));
-        ActivityNet.Notify(client, CmdGiftCfg, static b => b.NotifyXianJieActGiftCfg, c => Data.UpdateGiftCfg(c));
-        ActivityNet.Notify(client, CmdGiftData, static b => b.NotifyXianJieActGiftData, d => Data.UpdateGiftData(d));
-        client.RegCmdHandle(CmdGift + 1, ActivityNet.Claim(static b => b.XianJieActGiftAwardRes, static r => r.Result, static r => r.BootyAwardList));
+        client.RegCmdHandle(CmdArcheryAward + 1, HandleActArcheryAwardRes);
+        client.RegCmdHandle(CmdGiftCfg, NotifyImmortalCelebrationGiftCfg);
+        client.RegCmdHandle(CmdGiftData, NotifyImmortalCelebrationGiftData);
+        client.RegCmdHandle(CmdGift + 1, HandleImmortalCelebrationGiftRes);
     }
+
+    /// <summary>The guard, then the body member to the data manager; a packet without it changes nothing.</summary>
+    private static void Pass<T>(CSMsgResult result, CSPkg? pkg, Func<CSPkgBody, T?> member, Action<T> apply) where T : class
+    {
+        if (QenUtil.CheckHaveError(result, pkg, typeof(T)) || member(pkg!.Body) is not { } msg)
+            return;
+        apply(msg);
+    }
+
+    private void NotifyImmortalCelebrationSignCfg(CSMsgResult result, CSPkg? pkg) =>
+        Pass(result, pkg, static b => b.NotifyXianJieActSignCfg, Data.UpdateImmortalCelebrationSignCfg);
+
+    private void NotifyImmortalCelebrationSignData(CSMsgResult result, CSPkg? pkg) =>
+        Pass(result, pkg, static b => b.NotifyXianJieActSignData, Data.UpdateImmortalCelebrationSignData);
+
+    private static readonly CSMsgDelegate SignAwardReply =
+        ActivityNet.Claim(static b => b.XianJieActSignAwardRes, static r => r.Result, static r => r.BootyAwardList);
+
+    private static void HandleSignAwardRes(CSMsgResult result, CSPkg? pkg) => SignAwardReply(result, pkg);
+
+    private void NotifyImmortalCelebrationTaskCfg(CSMsgResult result, CSPkg? pkg) =>
+        Pass(result, pkg, static b => b.NotifyXianJieActTaskCfg, Data.UpdateImmortalCelebrationTaskCfg);
+
+    private void NotifyImmortalCelebrationTaskData(CSMsgResult result, CSPkg? pkg) =>
+        Pass(result, pkg, static b => b.NotifyXianJieActTaskData, Data.UpdateImmortalCelebrationTaskData);
+
+    private static readonly CSMsgDelegate TaskAwardReply =
+        ActivityNet.Claim(static b => b.XianJieActTaskAwardRes, static r => r.Result, static r => r.BootyAwardList);
+
+    private static void HandleImmortalCelebrationTaskRes(CSMsgResult result, CSPkg? pkg) => TaskAwardReply(result, pkg);
+
+    private void NotifyImmortalCelebrationShotCfg(CSMsgResult result, CSPkg? pkg) =>
+        Pass(result, pkg, static b => b.NotifyXianJieActArcheryCfg, Data.NotifyShotArrowCfg);
+
+    private void NotifyImmortalCelebrationShotData(CSMsgResult result, CSPkg? pkg) =>
+        Pass(result, pkg, static b => b.NotifyXianJieActArcheryData, Data.NotifyShotArrowData);
 
     /// <summary>A refused shot shows its tip and still reaches the data manager: the page animates only a score inside
     /// the ring range, which a refusal's 0 is not.</summary>
@@ -73,6 +109,22 @@ public sealed class ImmortalCelebrationNetMgr : DataCenterModule<ImmortalCelebra
             ClientServices.Tips.ShowTipMsg(Framework.Text.TextConfigMgr.Instance.GetText(res.Result));
         Data.UpdateArcheryOneShot(res.BootyAwardList, res.Score);
     }
+
+    private static readonly CSMsgDelegate ArcheryAwardReply =
+        ActivityNet.Claim(static b => b.XianJieActArcheryAwardRes, static r => r.Result, static r => r.BootyAwardList);
+
+    private static void HandleActArcheryAwardRes(CSMsgResult result, CSPkg? pkg) => ArcheryAwardReply(result, pkg);
+
+    private void NotifyImmortalCelebrationGiftCfg(CSMsgResult result, CSPkg? pkg) =>
+        Pass(result, pkg, static b => b.NotifyXianJieActGiftCfg, Data.UpdateGiftCfg);
+
+    private void NotifyImmortalCelebrationGiftData(CSMsgResult result, CSPkg? pkg) =>
+        Pass(result, pkg, static b => b.NotifyXianJieActGiftData, Data.UpdateGiftData);
+
+    private static readonly CSMsgDelegate GiftAwardReply =
+        ActivityNet.Claim(static b => b.XianJieActGiftAwardRes, static r => r.Result, static r => r.BootyAwardList);
+
+    private static void HandleImmortalCelebrationGiftRes(CSMsgResult result, CSPkg? pkg) => GiftAwardReply(result, pkg);
 
     public void SendImmortalCelebrationSignReq(uint day)
     {

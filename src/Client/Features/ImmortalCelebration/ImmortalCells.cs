@@ -27,6 +27,15 @@ internal static class ImmortalCells
         }
     }
 
+    /// <summary>The celebration's own award icons under their parent, icon k showing award k.</summary>
+    public static void Display<T>(UIWindowBase owner, List<T> cells, Transform? parent, CSBootyAwardList? list) where T : ImmortalAwardItem, new()
+    {
+        int count = list is null ? 0 : Math.Clamp(list.AwardItemCnt, 0, list.AwardItem.Length);
+        owner.AdjustIconNum(cells, count, parent);
+        for (int i = 0; i < cells.Count && i < count; i++)
+            cells[i].Display(list!.AwardItem[i]);
+    }
+
     public static void ShowRule() =>
         UISys.Mgr?.ShowWindowAsync<CommonRuleUI>(ui => ui?.InitContent(TextConfigMgr.Instance.GetText(RuleTextId)));
 

@@ -91,7 +91,7 @@ public sealed partial class SevenSignItem : UIWindowWidget
     [UIBind] private GameObject? m_goHadGet;
     [UIBind] private GameObject? m_goCanGet;
     private CSXianJieActSignCfgEntry? m_entry;
-    private readonly List<RewardItemEx> m_rewardItems = [];
+    private readonly List<SevenSignRewardItem> m_rewardItems = [];
 
     private ImmortalCelebrationDataMgr Data => Resolve<IImmortalCelebrationData>().Data;
 
@@ -113,7 +113,7 @@ public sealed partial class SevenSignItem : UIWindowWidget
 
     public bool ButtonShown => m_btnAward?.GameObject.ActiveSelf ?? false;
 
-    public IReadOnlyList<RewardItemEx> Rewards => m_rewardItems;
+    public IReadOnlyList<SevenSignRewardItem> Rewards => m_rewardItems;
 
     protected override void BindMemberProperty()
     {
@@ -139,7 +139,7 @@ public sealed partial class SevenSignItem : UIWindowWidget
         if (m_textDay != null)
             m_textDay.Text = ImmortalCelebrationRules.SignDayText(State, dayText);
         int lists = ImmortalCelebrationDataMgr.Count(entry.BootyAwardCnt, entry.BootyAwardList.Length);
-        ImmortalCells.Fill(this, m_rewardItems, m_tfRewardNode, lists > 0 ? entry.BootyAwardList[0] : null);
+        ImmortalCells.Display(this, m_rewardItems, m_tfRewardNode, lists > 0 ? entry.BootyAwardList[0] : null);
     }
 
     /// <summary>Today's day is claimed directly; a missed day opens the retro-sign popup; a claimed or later day does nothing.</summary>

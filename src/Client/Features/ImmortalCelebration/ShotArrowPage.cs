@@ -45,6 +45,8 @@ public sealed partial class ShotArrowPage : ChildPageBase
     private ShotArrowBoxItem? m_finalGift;
     private ShotArrowBoxDisplayPage? m_boxDisplayPage;
     private readonly List<ShotArrowBoxItem> m_boxes = [];
+    private readonly List<ArrowScoreItem> m_scoreItems = [];
+    private float giftContentWidth;
     private readonly List<CSXianJieActScoreRewardCfgEntry> m_dataCache = [];
     private readonly ImmortalCountdown m_countdown = new("ShotArrow");
     private bool m_isPlay;
@@ -63,6 +65,11 @@ public sealed partial class ShotArrowPage : ChildPageBase
     public IReadOnlyList<ShotArrowBoxItem> Boxes => m_boxes;
 
     public ShotArrowBoxItem? FinalBox => m_finalGift;
+
+    public IReadOnlyList<ArrowScoreItem> ScoreItems => m_scoreItems;
+
+    /// <summary>The bar's width: the box template's width for every box.</summary>
+    public float GiftContentWidth => giftContentWidth;
 
     public ShotArrowBoxDisplayPage? Preview => m_boxDisplayPage;
 
@@ -91,6 +98,13 @@ public sealed partial class ShotArrowPage : ChildPageBase
             m_finalGift = CreateWidget<ShotArrowBoxItem>(m_itemFinalGift);
         if (m_itemShowPage is not null)
             m_boxDisplayPage = CreateWidget<ShotArrowBoxDisplayPage>(m_itemShowPage, false);
+        // The target's five ring labels, outermost ring first.
+        m_scoreItems.Clear();
+        for (int i = 1; i <= 5; i++)
+        {
+            if (m_goTarget?.Transform.Find("m_textNum" + i.ToString(CultureInfo.InvariantCulture)) is { } label && CreateWidget<ArrowScoreItem>(label.GameObject) is { } item)
+                m_scoreItems.Add(item);
+        }
         m_textLeftTime?.GameObject.SetActive(false);
     }
 
@@ -116,6 +130,7 @@ public sealed partial class ShotArrowPage : ChildPageBase
     {
         m_countdown.Stop();
         m_dataCache.Clear();
+        m_scoreItems.Clear();
         if (m_imgArrow is not null)
             Tweens.Cancel(m_imgArrow.GameObject);
     }
@@ -127,6 +142,9 @@ public sealed partial class ShotArrowPage : ChildPageBase
         CSNotifyXianJieActArcheryCfg cfg = data.ArcheryCfg;
         m_countdown.Refresh(data.ActEndTime, data.Now());
         int n = ImmortalCelebrationDataMgr.Count(cfg.RewardCfgCnt, cfg.RewardCfgList.Length);
+        int rings = ImmortalCelebrationDataMgr.Count(cfg.CfgCnt, cfg.CfgList.Length);
+        for (int i = 0; i < m_scoreItems.Count && i < rings; i++)
+            m_scoreItems[i].SetTextNum(cfg.CfgList[i].Score);
         for (int i = 0; i < n; i++)
             m_dataCache.Add(cfg.RewardCfgList[i]);
         // The last box stands apart as the final box, never in the list.
@@ -155,9 +173,19 @@ public sealed partial class ShotArrowPage : ChildPageBase
         ImmortalCells.SetCostIcon(m_imgCurrency, cfg.ArcheryType);
         if (m_textCurrentNum != null)
             m_textCurrentNum.Text = data.ArcheryData.Score.ToString(CultureInfo.InvariantCulture);
-        if (m_imgGiftSlider is not null)
-            m_imgGiftSlider.FillAmount = ImmortalCelebrationRules.SliderFill(data.BoxThresholds(), data.ArcheryData.Score);
+        CalcSliderPercent();
         RefreshArrowCount();
+    }
+
+    /// <summary>The bar is as wide as the boxes it runs under and fills linearly between their thresholds.</summary>
+    private void CalcSliderPercent()
+    {
+        if (m_imgGiftSlider is null)
+            return;
+        float boxWidth = m_itemGift?.GetComponent<RectTransform>()?.SizeDelta.X ?? 0;
+        giftContentWidth = boxWidth * m_dataCache.Count;
+        m_imgGiftSlider.GameObject.GetComponent<RectTransform>()?.SetSizeWithCurrentAnchors(0, giftContentWidth);
+        m_imgGiftSlider.FillAmount = ImmortalCelebrationRules.SliderFill(Data.BoxThresholds(), Data.ArcheryData.Score);
     }
 
     public void RefreshArrowCount()
@@ -289,4 +317,21 @@ public sealed partial class ShotArrowBoxDisplayPage : UIWindowWidget
     }
 
     public void OnClickClickShowBoxBtn() => Show(false);
+}
+
+/// <summary>One ring's score on the target.</summary>
+public sealed partial class ArrowScoreItem : UIWindowWidget
+{
+    private Label? m_text;
+
+    public string Text => m_text?.Text ?? string.Empty;
+
+    // The label is the widget's own object, which a bound path cannot name.
+    protected override void BindMemberProperty() => m_text = sceneObject?.GetComponent<Label>();
+
+    public void SetTextNum(uint score)
+    {
+        if (m_text is not null)
+            m_text.Text = score.ToString(CultureInfo.InvariantCulture);
+    }
 }

@@ -69,7 +69,7 @@ public sealed partial class TaskItem : UIWindowWidget
     [UIBind("BG")] private Button? m_btnAward;
     [UIBind("BG/m_btnAward")] private Label? m_textAward;
     [UIBind("BG")] private GameObject? m_imgAward;
-    private readonly List<RewardItemEx> m_displayItems = [];
+    private readonly List<TaskDisplayItem> m_displayItems = [];
     private CSXianJieActTaskCfgEntry? m_entry;
 
     private ImmortalCelebrationDataMgr Data => Resolve<IImmortalCelebrationData>().Data;
@@ -90,6 +90,8 @@ public sealed partial class TaskItem : UIWindowWidget
 
     public bool StampShown => m_imgAward?.ActiveSelf ?? false;
 
+    public IReadOnlyList<TaskDisplayItem> Awards => m_displayItems;
+
     protected override void BindMemberProperty()
     {
         m_itemAward?.SetActive(false);
@@ -105,7 +107,7 @@ public sealed partial class TaskItem : UIWindowWidget
         CSXianJieActTaskDataEntry? record = Data.GetTaskEntry(entry.Stage, entry.TaskID);
         if (m_textTaskDesc != null)
             m_textTaskDesc.Text = ImmortalCelebrationRules.TaskDesc(entry.TaskDesc ?? string.Empty, record, entry.MaxProgress);
-        ImmortalCells.Fill(this, m_displayItems, m_tfAwardNode, entry.BootyAwardList);
+        ImmortalCells.Display(this, m_displayItems, m_tfAwardNode, entry.BootyAwardList);
         State = ImmortalCelebrationRules.TaskState(record, entry.MaxProgress);
         bool claimed = State == TaskRowState.Claimed;
         m_imgAward?.SetActive(claimed);

@@ -332,7 +332,7 @@ public sealed partial class MysticalTreasureMainUI : UIWindow
     {
         m_targetIndex = Data.GetAwardCellId() - 1;
         int start = Random.Shared.Next(m_treasureItems.Count);
-        List<LightStep> plan = RunningLight.Plan(m_treasureItems.Count, start, m_targetIndex);
+        List<StepData> plan = RunningLight.Plan(m_treasureItems.Count, start, m_targetIndex);
         if (plan.Count == 0)
         {
             EndTurn();

@@ -41,6 +41,9 @@ public abstract partial class TreasureRuleUI : UIWindow
 
     public string IntroText => m_textContentTip?.Text ?? string.Empty;
 
+    /// <summary>Where the chance rows go.</summary>
+    protected Transform? ChanceContent => m_tfContentChance;
+
     protected abstract int IntroTextId { get; }
 
     /// <summary>The award lists and rates of the cells, in the window's order.</summary>
@@ -81,7 +84,7 @@ public abstract partial class TreasureRuleUI : UIWindow
 
     private static void SetSelected(Button? tab, bool selected) => tab?.GameObject.Transform.Find("Selected")?.GameObject.SetActive(selected);
 
-    public void RefreshChance()
+    public virtual void RefreshChance()
     {
         List<TreasureChanceRow?> rows = [.. Cells().Select(c => ChanceRow(c.Awards, c.Rate))];
         AdjustIconNum(m_proList, rows.Count, m_tfContentChance);

@@ -87,4 +87,15 @@ public static class YongPanRules
         }
         return null;
     }
+
+    /// <summary>
+    /// The heading layer of each chance row: the entry's layer where it differs from the previous entry's, else 0.
+    /// </summary>
+    public static int[] ProbHeadings(IReadOnlyList<uint> dangWei)
+    {
+        var gears = new int[dangWei.Count];
+        for (int i = 0; i < dangWei.Count; i++)
+            gears[i] = i == 0 || dangWei[i] != dangWei[i - 1] ? (int)dangWei[i] : 0;
+        return gears;
+    }
 }

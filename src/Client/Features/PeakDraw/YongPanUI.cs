@@ -45,12 +45,28 @@ public sealed partial class YongPanLayerRewardItem : UIWindowWidget
         SetAlpha(0f);
     }
 
-    public void SetValue(CSBootyAwardItem item, bool promotes, bool effect)
+    public const string FinalRewardFrame = "yypd_bk_kuang";
+
+    /// <summary>The frame sprite the top layer's cells wear; null elsewhere (the award's own quality frame).</summary>
+    public string? FinalFrame { get; private set; }
+
+    public void SetValue(CSBootyAwardItem item, bool effect)
     {
         Item = item;
         m_icon?.InitItem(item, effect);
         m_icon?.SetDefalutCB(item, 0, true, false, true);
-        m_goJinJi?.SetActive(promotes);
+    }
+
+    /// <summary>The promotion mark: the cell takes the player to the next layer.</summary>
+    public void Refresh(bool isJinJi) => m_goJinJi?.SetActive(isJinJi);
+
+    /// <summary>The top layer's cells wear the final-award frame; any other keeps its quality frame.</summary>
+    public void RefreshFinalReward(bool isFinalReward)
+    {
+        if (!isFinalReward)
+            return;
+        FinalFrame = FinalRewardFrame;
+        UICommonCfg.SetSprite(m_icon?.sceneObject?.Transform.Find("animeNode/m_imgQuality")?.GameObject.GetComponent<Image>(), FinalRewardFrame, false);
     }
 
     public void SetSelectAlpha() => SetAlpha(1f);
@@ -81,16 +97,21 @@ public sealed partial class YongPanLayerItem : UIWindowWidget
     [UIBind("")] private GameObject? m_rectSelPanel;
     [UIBind("")] private Transform? m_rectAwardParent;
     [UIBind("")] private Transform? m_rectFinalAwardParent;
+    // The layer's own reward list: the shipped layer shows its cells in place and has none.
+    [UIBind(Optional = true)] private GameObject? m_goScrollViewReward;
     private readonly List<YongPanLayerRewardItem> m_awardItems = [];
+    private bool m_isJumpAnim;
     private readonly RunningLightPlayer m_light = new();
     private int m_layer;
     private int m_maxLayer;
     private bool m_isPromotedReward;
     private CSBootyAwardItem? m_promotedReward;
 
-    private YongPanDataMgr Data => Resolve<IYongPanData>().Data;
+    private YongPanDataMgr ypDataMgr => Resolve<IYongPanData>().Data;
 
     public int Layer => m_layer;
+
+    public bool IsJumpAnim => m_isJumpAnim;
 
     public IReadOnlyList<YongPanLayerRewardItem> Cells => m_awardItems;
 
@@ -108,7 +129,7 @@ public sealed partial class YongPanLayerItem : UIWindowWidget
     public void Refresh(int maxLayer, int layer)
     {
         (m_maxLayer, m_layer) = (maxLayer, layer);
-        YongPanDataMgr data = Data;
+        YongPanDataMgr data = ypDataMgr;
         if (layer == 0 || data.YongPanData is null || data.GetOneLayerCfg((uint)layer) is not { } cells)
             return;
         bool top = m_layer == m_maxLayer;
@@ -117,33 +138,47 @@ public sealed partial class YongPanLayerItem : UIWindowWidget
         AdjustIconNum(m_awardItems, cells.Count, top ? m_rectFinalAwardParent : m_rectAwardParent);
         for (int i = 0; i < m_awardItems.Count && i < cells.Count; i++)
         {
-            if (ActivityNet.HasAward(cells[i].BootyAwardList))
-                m_awardItems[i].SetValue(cells[i].BootyAwardList.AwardItem[0], cells[i].IsEnterNext == 1 && !top, top);
+            if (!ActivityNet.HasAward(cells[i].BootyAwardList))
+                continue;
+            m_awardItems[i].SetValue(cells[i].BootyAwardList.AwardItem[0], top);
+            m_awardItems[i].Refresh(cells[i].IsEnterNext == 1 && !top);
+            if (top)
+                m_awardItems[i].RefreshFinalReward(true);
         }
     }
 
+    /// <summary>The skip choice, which the window gives every layer and the data manager alike.</summary>
+    public void SetIsSkipAnim(bool isSkip)
+    {
+        m_isJumpAnim = isSkip;
+        ypDataMgr.IsJumpAnim = isSkip;
+    }
+
+    /// <summary>The layer's reward list shows only while it is the layer shown alone (0: none).</summary>
+    public void ShowReward(int currShowRewardLayer) => m_goScrollViewReward?.SetActive(currShowRewardLayer == m_layer);
+
     public void RefreshLayerSelView()
     {
-        if (Data.YongPanData is { } d)
+        if (ypDataMgr.YongPanData is { } d)
             m_rectSelPanel?.SetActive(d.FloorCnt == m_layer);
     }
 
     /// <summary>Starts the pending draw's light on this layer; skipping, or a final cell not on the layer, ends at once.</summary>
     public void StartTurn()
     {
-        YongPanDataMgr data = Data;
+        YongPanDataMgr data = ypDataMgr;
         if (!data.IsFindingAward)
             return;
         data.IsTurning = true;
         data.IsFindingAward = false;
-        if (data.IsJumpAnim)
+        if (m_isJumpAnim)
         {
             EndTurn();
             return;
         }
         int target = data.GetAwardTargetID(data.LastLayer);
         int start = m_awardItems.Count > 0 ? Random.Shared.Next(m_awardItems.Count) : 0;
-        List<LightStep> plan = RunningLight.Plan(m_awardItems.Count, start, target);
+        List<StepData> plan = RunningLight.Plan(m_awardItems.Count, start, target);
         if (plan.Count == 0)
         {
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(AnimFailedTip));
@@ -174,7 +209,7 @@ public sealed partial class YongPanLayerItem : UIWindowWidget
 
     private void EndTurn()
     {
-        YongPanDataMgr data = Data;
+        YongPanDataMgr data = ypDataMgr;
         GameEvent.Get<IWelfareUI>()?.SetYongPanCloseBtnOn(true);
         m_promotedReward = YongPanRules.PromotedReward(data.Entries(), data.LastLayer, data.AwardList);
         m_isPromotedReward = m_promotedReward is not null;
@@ -391,7 +426,7 @@ public sealed partial class YongPanUI : UIWindow
         m_btnPlayOne?.OnClick.AddListener(OnClickPlayOne);
         m_btnPlayFive?.OnClick.AddListener(OnClickPlayFive);
         m_btnPlayTen?.OnClick.AddListener(OnClickPlayTen);
-        m_toggleJumpAnim?.OnValueChanged.AddListener(on => Data.IsJumpAnim = on);
+        m_toggleJumpAnim?.OnValueChanged.AddListener(SetSkipAnim);
         SetButtonText(m_btnPlayOne, 26350008);
         SetButtonText(m_btnPlayFive, 26350009);
         SetButtonText(m_btnPlayTen, 26350010);
@@ -399,6 +434,13 @@ public sealed partial class YongPanUI : UIWindow
             free.Text = TextConfigMgr.Instance.GetText(26350015);
         if (m_toggleJumpAnim?.GameObject.Transform.Parent?.Find("SkipLabel")?.GameObject.GetComponent<Label>() is { } skip)
             skip.Text = TextConfigMgr.Instance.GetText(26350011);
+    }
+
+    private void SetSkipAnim(bool on)
+    {
+        Data.IsJumpAnim = on;
+        foreach (YongPanLayerItem layer in m_layerItemList)
+            layer.SetIsSkipAnim(on);
     }
 
     private static void SetButtonText(Button? button, int textId)
@@ -441,7 +483,7 @@ public sealed partial class YongPanUI : UIWindow
         // wrote last says nothing about it.
         ActivitySaveData? save = ClientSaveData.TryGetSaveData<ActivitySaveData>("peak draw skip choice not read");
         m_isJumpAnim = YongPanRules.SavedSkip(save);
-        Data.IsJumpAnim = m_isJumpAnim;
+        SetSkipAnim(m_isJumpAnim);
         if (m_toggleJumpAnim is not null)
             m_toggleJumpAnim.IsOn = m_isJumpAnim;
         if (Data.YongPanData is { } d)
@@ -500,8 +542,10 @@ public sealed partial class YongPanUI : UIWindow
         AdjustIconNum(m_currRewawardItems, cells.Count, m_rectCurrRewardParent);
         for (int i = 0; i < m_currRewawardItems.Count && i < cells.Count; i++)
         {
-            if (ActivityNet.HasAward(cells[i].BootyAwardList))
-                m_currRewawardItems[i].SetValue(cells[i].BootyAwardList.AwardItem[0], cells[i].IsEnterNext == 1, false);
+            if (!ActivityNet.HasAward(cells[i].BootyAwardList))
+                continue;
+            m_currRewawardItems[i].SetValue(cells[i].BootyAwardList.AwardItem[0], false);
+            m_currRewawardItems[i].Refresh(cells[i].IsEnterNext == 1);
         }
     }
 

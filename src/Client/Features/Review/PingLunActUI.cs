@@ -23,13 +23,13 @@ public sealed partial class PingLunActUI : UIWindow
     [UIBind("TopRight/Image")] private Button? m_btnClose;
     [UIBind("CenterPanel/ScrollView/Viewport")] private Transform? m_tfContent;
     [UIBind("CenterPanel/ButtonNode")] private Button? m_btnToReivew;
-    private readonly List<RewardItemEx> m_awardItem = [];
+    private readonly List<PingLunActUIItem> m_awardItem = [];
 
     static PingLunActUI() => Base.Statics.StaticState.Track(typeof(PingLunActUI));
 
     private IPingLunActState State => Resolve<IPingLunActState>();
 
-    public IReadOnlyList<RewardItemEx> Cells => m_awardItem;
+    public IReadOnlyList<PingLunActUIItem> Cells => m_awardItem;
 
     /// <summary>Asks the platform for its review dialog; a platform without one does nothing.</summary>
     public static Action RequestStoreReview { get; set; } = Startup.Core.QQenLib.RequestStoreReivew;
@@ -54,10 +54,7 @@ public sealed partial class PingLunActUI : UIWindow
         IReadOnlyList<CSBootyAwardItem> awards = State.PingLunActAwardList;
         AdjustIconNum(m_awardItem, awards.Count, m_tfContent, null);
         for (int i = 0; i < m_awardItem.Count && i < awards.Count; i++)
-        {
-            m_awardItem[i].InitItem(awards[i], false);
-            m_awardItem[i].SetDefalutCB(awards[i], 0, true, false, true);
-        }
+            m_awardItem[i].SetValue(awards[i]);
         if (State.GetAwardTime > 0)
             Close();
     }

@@ -5,10 +5,10 @@ namespace Client.Features.TimeLuck;
 /// <summary>The treasury window's layout and phases, pure so they are tested without a window.</summary>
 public static class DiyTreasuryRules
 {
-    public const float MaxLineLength = 518;
-    public const float LineLengthOffset = 9;
-    public const float TurnTimeInterval = 3.1f;
-    public const float EndTimeInterval = 2.3f;
+    public const float MaxLineLength = DiyTreasuryUI.maxLineLenght;
+    public const float LineLengthOffset = DiyTreasuryUI.lineLenghtOffset;
+    public const float TurnTimeInterval = DiyTreasuryUI.turnTimeInterval;
+    public const float EndTimeInterval = DiyTreasuryUI.EndTimeInterval;
 
     /// <summary>
     /// The milestone bar's length: the first segment is the offset plus 50 long, every later one 100, and reaching the

@@ -42,6 +42,18 @@ public sealed partial class DiyTreasuryUI : UIWindow
 {
     public const string ActivityTimerName = "DiyTUIActivityTime";
     public const string FreeTimerName = "DiyTUIFreeTime";
+
+    /// <summary>The milestone bar's length once the last step is reached.</summary>
+    public const float maxLineLenght = 518;
+
+    /// <summary>What the bar's first segment has beyond the 50 of its share.</summary>
+    public const float lineLenghtOffset = 9;
+
+    /// <summary>Seconds of the turning phase.</summary>
+    public const float turnTimeInterval = 3.1f;
+
+    /// <summary>Seconds of the got-award row before the result window.</summary>
+    public const float EndTimeInterval = 2.3f;
     private const string Layout = "m_rectLayout/m_goBg/m_goLayout";
 
     [UIBind("m_rectLayout")] private GameObject? m_goStrart;
@@ -136,14 +148,8 @@ public sealed partial class DiyTreasuryUI : UIWindow
         AddUIEvent<uint, uint[]>(IDiyTreasuryUI_Event.ShowDiyTreasuryAwardResult, UpdateResult);
     }
 
-    // The start, choice, draw and rule buttons reach their OnClick…Btn handlers through the binding; only the two
-    // closes and the toggle, which have no such handler, are wired here.
-    protected override void BindMemberProperty()
-    {
-        m_btnStartClose?.OnClick.AddListener(Close);
-        m_btnClose?.OnClick.AddListener(Close);
-        m_toggleAnima?.OnValueChanged.AddListener(OnToggleAnimaChange);
-    }
+    // The buttons reach their OnClick…Btn handlers through the binding; only the toggle is wired here.
+    protected override void BindMemberProperty() => m_toggleAnima?.OnValueChanged.AddListener(OnToggleAnimaChange);
 
     protected override void OnCreate()
     {
@@ -277,6 +283,12 @@ public sealed partial class DiyTreasuryUI : UIWindow
         m_btnClose?.GameObject.SetActive(true);
         OnClickDiyBtn();
     }
+
+    /// <summary>The start panel's close: closes the window, the animation or not.</summary>
+    public void OnClickStartCloseBtn() => Close();
+
+    /// <summary>The main panel's close: closes the window, the animation or not.</summary>
+    public void OnClickCloseBtn() => Close();
 
     public void OnClickDiyBtn()
     {

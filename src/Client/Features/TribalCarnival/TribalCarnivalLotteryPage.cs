@@ -38,19 +38,23 @@ public sealed partial class TribalCarnivalLotteryPage : ChildPageBase
     [UIBind("BtnNode")] private Button? m_btnChange;
     [UIBind("BtnNode/m_btnChange")] private GameObject? m_goRedNote;
     [UIBind("BtnNode")] private Button? m_btnRule;
+    [UIBind] private GameObject? m_itemBoxInfo;
+    private TribalCarnivalLotteryBoxTip? m_boxTip;
     private readonly WelfareCountdownLabel m_timer = new(new WelfareCountdown(CountdownFormat.DayHourMinSec, 0, 20260003), "TribalLotteryShowTime");
-    private readonly List<RewardItemEx> m_items = [];
+    private readonly List<TribalCarnivalLotteryItem> m_items = [];
     private readonly List<TribalCarnivalLotteryBox> m_boxes = [];
 
     private TribalCarnivalDataMgr Data => Resolve<ITribalCarnivalData>().Data;
 
     public IReadOnlyList<TribalCarnivalLotteryBox> Boxes => m_boxes;
 
-    public IReadOnlyList<RewardItemEx> Cells => m_items;
+    public IReadOnlyList<TribalCarnivalLotteryItem> Cells => m_items;
 
     public string TicketText => m_textCumuTip?.Text ?? string.Empty;
 
     public bool TaskDot => m_goRedNote?.ActiveSelf ?? false;
+
+    public TribalCarnivalLotteryBoxTip? BoxTip => m_boxTip;
 
     protected override void BindMemberProperty()
     {
@@ -60,6 +64,9 @@ public sealed partial class TribalCarnivalLotteryPage : ChildPageBase
         Client.UI.Common.UISpriteHelper.SetGray(m_btnPlayOne?.GameObject.GetComponent<Engine.UI.Graphics.Image>(), true);
         Client.UI.Common.UISpriteHelper.SetGray(m_btnPlayTen?.GameObject.GetComponent<Engine.UI.Graphics.Image>(), true);
         base.BindMemberProperty();
+        // One pop-up for the page's boxes, hidden until a box that cannot be claimed is tapped.
+        if (m_itemBoxInfo is not null)
+            m_boxTip = CreateWidget<TribalCarnivalLotteryBoxTip>(m_itemBoxInfo, false);
     }
 
     protected override void RegisterEvent() => AddUIEvent(ITribalCarnivalUI_Event.OnTribalCarnivalLotteryDataChanged, Refresh);
@@ -96,11 +103,7 @@ public sealed partial class TribalCarnivalLotteryPage : ChildPageBase
                 if (cell.GetComponent<RectTransform>() is { } rect)
                     rect.AnchoredPosition = System.Numerics.Vector2.Zero;
             }
-            CSBootyAwardList list = grid[i].BootyList;
-            if (list.AwardItemCnt <= 0)
-                continue;
-            m_items[i].InitItem(list.AwardItem[0], false);
-            m_items[i].SetDefalutCB((uint)list.AwardItem[0].AwardItemID);
+            m_items[i].SetValue(grid[i], i);
         }
     }
 
@@ -113,7 +116,7 @@ public sealed partial class TribalCarnivalLotteryPage : ChildPageBase
         List<CSTCMilestoneCfgEntry> milestones = Data.Milestones().ToList();
         AdjustIconNum(m_boxes, milestones.Count, m_rectBoxNode);
         for (int i = 0; i < m_boxes.Count && i < milestones.Count; i++)
-            m_boxes[i].SetValue(milestones[i], i);
+            m_boxes[i].SetValue(milestones[i], i, m_boxTip);
         int draws = Data.LotteryData?.AllLotteryCnt ?? 0;
         bool[] lit = TribalCarnivalRules.LitSegments(milestones.Select(m => m.Milestone).ToList(), draws);
         Image?[] segments = [m_imgProgess1, m_imgProgess2, m_imgProgess3, m_imgProgess4];
@@ -156,6 +159,8 @@ public sealed partial class TribalCarnivalLotteryBox : UIEventItem<TribalCarniva
     private CSTCMilestoneCfgEntry? m_data;
     private bool m_isCanGet;
     private bool m_got;
+    private int m_curIndex;
+    private TribalCarnivalLotteryBoxTip? m_TribalCarnivalLotteryBoxTip;
 
     private TribalCarnivalDataMgr Data => Resolve<ITribalCarnivalData>().Data;
 
@@ -169,9 +174,11 @@ public sealed partial class TribalCarnivalLotteryBox : UIEventItem<TribalCarniva
 
     public string NowColor => m_textNowNum is { } t ? t.Color.ToString() : string.Empty;
 
-    public void SetValue(CSTCMilestoneCfgEntry data, int index)
+    public void SetValue(CSTCMilestoneCfgEntry data, int index, TribalCarnivalLotteryBoxTip? tip)
     {
         m_data = data;
+        m_curIndex = index;
+        m_TribalCarnivalLotteryBoxTip = tip;
         int n = Data.LotteryData?.AllLotteryCnt ?? 0;
         int m = data.Milestone;
         if (m_textNowNum != null)
@@ -197,5 +204,7 @@ public sealed partial class TribalCarnivalLotteryBox : UIEventItem<TribalCarniva
             TribalCarnivalCells.Tip(20260004);
         else if (m_isCanGet)
             Requests.TribalCarnivalMilestoneReq(m_data.Milestone);
+        else
+            m_TribalCarnivalLotteryBoxTip?.SetValue(m_data, m_curIndex);
     }
 }

@@ -69,7 +69,7 @@ public sealed partial class TribalCarnivalMainUI : UIWindow
         Bind<TribalCarnivalLotteryPage>(TribalCarnivalTab.Lottery, 26440003);
         Bind<TribalCarnivalGiftPage>(TribalCarnivalTab.Gift, 26440004);
         if (m_tabs.Count > 0)
-            m_pageMgr.CreatTabByType<SwitchTabItem>((int)m_tabs[0], true);
+            m_pageMgr.CreatTabByType<TribalCarnivalTabItem>((int)m_tabs[0], true);
     }
 
     private void Bind<T>(TribalCarnivalTab tab, int titleId) where T : ChildPageBase, new()

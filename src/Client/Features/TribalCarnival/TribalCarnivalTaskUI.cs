@@ -40,7 +40,7 @@ public sealed partial class TribalCarnivalTaskUI : UIWindow
         List<CSTCTaskCfgEntry> tasks = SortTasks(Data.TaskCfgEntry, Data.GetTaskDataByTaskId);
         AdjustIconNum(m_infos, tasks.Count, m_tfContent);
         for (int i = 0; i < m_infos.Count && i < tasks.Count; i++)
-            m_infos[i].SetValue(tasks[i]);
+            m_infos[i].Refresh(tasks[i]);
     }
 
     /// <summary>The tasks in the window's order (<see cref="TribalCarnivalRules.CompareTasks"/>); the sort is stable,
@@ -60,7 +60,7 @@ public sealed partial class TribalCarnivalUIItem : UIEventItem<TribalCarnivalUII
     [UIBind("m_tfAwardNode")] private GameObject? m_itemReward;
     [UIBind] private Button? m_btnGet;
     [UIBind("m_btnGet")] private Label? m_textGet;
-    private readonly List<RewardItemEx> m_awards = [];
+    private readonly List<TribalCarnivalAwardItem> m_resPanels = [];
     private CSTCTaskCfgEntry? m_cfg;
     private CSTCTaskEntry m_state = new();
 
@@ -70,6 +70,8 @@ public sealed partial class TribalCarnivalUIItem : UIEventItem<TribalCarnivalUII
 
     public CSTCTaskCfgEntry? Task => m_cfg;
 
+    public IReadOnlyList<TribalCarnivalAwardItem> Awards => m_resPanels;
+
     public string ButtonText => m_textGet?.Text ?? string.Empty;
 
     protected override void BindMemberProperty()
@@ -78,8 +80,9 @@ public sealed partial class TribalCarnivalUIItem : UIEventItem<TribalCarnivalUII
         base.BindMemberProperty();
     }
 
-    public void SetValue(CSTCTaskCfgEntry cfg)
+    public void Refresh(CSTCTaskCfgEntry value)
     {
+        CSTCTaskCfgEntry cfg = value;
         m_cfg = cfg;
         m_state = Data.GetTaskDataByTaskId(cfg.TaskID);
         if (m_textDesc != null)
@@ -91,7 +94,10 @@ public sealed partial class TribalCarnivalUIItem : UIEventItem<TribalCarnivalUII
         if (m_textGet != null)
             m_textGet.Text = Framework.Text.TextConfigMgr.Instance.GetText(claimed ? 20450001 : done ? 20220005 : 20220006);
         UISpriteHelper.SetGray(m_btnGet?.GameObject.GetComponent<Image>(), !done || claimed);
-        TribalCarnivalCells.Fill(this, m_awards, m_tfAwardNode, cfg.BootyList);
+        int count = cfg.BootyList is { } list ? Math.Clamp(list.AwardItemCnt, 0, list.AwardItem.Length) : 0;
+        AdjustIconNum(m_resPanels, count, m_tfAwardNode);
+        for (int i = 0; i < m_resPanels.Count && i < count; i++)
+            m_resPanels[i].SetValue(cfg.BootyList!.AwardItem[i]);
     }
 
     /// <summary>Only a completed, unclaimed task sends its claim.</summary>

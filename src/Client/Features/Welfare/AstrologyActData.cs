@@ -26,12 +26,14 @@ public sealed class AstrologyActData
 
     public int MoneyType { get; private set; }
 
-    public uint MultyDrawCnt { get; private set; }
+    /// <summary>Own draw money the multi-draw needs.</summary>
+    public uint MultipDrawCnt { get; private set; }
 
     /// <summary>The draw count at the top of the draw bar: the last box's, kept when a configuration has no box.</summary>
     public uint MaxBoxDrawTimes { get; private set; }
 
-    public int MoneyCnt { get; private set; }
+    /// <summary>The player's own draw money.</summary>
+    public int OwnMoneyCnt { get; private set; }
 
     public uint DrawnTimes { get; private set; }
 
@@ -67,7 +69,7 @@ public sealed class AstrologyActData
     {
         ZeroTime = cfg.ZeroTime;
         MoneyType = cfg.MoneyType;
-        MultyDrawCnt = cfg.MultyDrawCnt;
+        MultipDrawCnt = cfg.MultyDrawCnt;
         Fill(m_cells, WelfareCopy.List(cfg.CellCfgList, cfg.CellCfgCnt), e => e.CellID);
         Fill(m_charge, WelfareCopy.List(cfg.ChargeCfgList, cfg.ChargeCfgCnt), e => e.DangCi);
         Fill(m_consume, WelfareCopy.List(cfg.ConsumeCfgList, cfg.ConsumeCfgCnt), e => e.DangCi);
@@ -89,7 +91,7 @@ public sealed class AstrologyActData
 
     public void UpdateActData(CSNotifyAstrologyActData data)
     {
-        MoneyCnt = data.MoneyCnt;
+        OwnMoneyCnt = data.MoneyCnt;
         DrawnTimes = data.DrawnTimes;
         ChargeDiamond = data.ChargeDiamond;
         ConsumeDiamond = data.ConsumeDiamond;
@@ -175,11 +177,11 @@ public sealed class AstrologyActData
     public bool CheckCanExchange() => m_credits.Values.Any(CheckCanExchangeSingle);
 
     /// <summary>The home button's dot: draw money to spend, or a tier, task or exchange to take.</summary>
-    public bool AnyRedPoint() => MoneyCnt > 0 || CheckHasCanGetAwardRechargeDangci() || CheckHasCanGetAwardConsumeDangci() || CheckHasCanGetAwardTask() || CheckCanExchange();
+    public bool AnyRedPoint() => OwnMoneyCnt > 0 || CheckHasCanGetAwardRechargeDangci() || CheckHasCanGetAwardConsumeDangci() || CheckHasCanGetAwardTask() || CheckCanExchange();
 
-    public bool CanDrawOnce => MoneyCnt != 0;
+    public bool CanDrawOnce => OwnMoneyCnt != 0;
 
-    public bool CanDrawMulti => MoneyCnt >= MultyDrawCnt;
+    public bool CanDrawMulti => OwnMoneyCnt >= MultipDrawCnt;
 
     public void Clear()
     {
@@ -196,7 +198,7 @@ public sealed class AstrologyActData
         m_exchanged.Clear();
         m_records.Clear();
         SkipAnim = false;
-        (ZeroTime, MoneyType, MultyDrawCnt, MaxBoxDrawTimes) = (0, 0, 0, 0);
-        (MoneyCnt, DrawnTimes, ChargeDiamond, ConsumeDiamond, Credit) = (0, 0, 0, 0, 0);
+        (ZeroTime, MoneyType, MultipDrawCnt, MaxBoxDrawTimes) = (0, 0, 0, 0);
+        (OwnMoneyCnt, DrawnTimes, ChargeDiamond, ConsumeDiamond, Credit) = (0, 0, 0, 0, 0);
     }
 }

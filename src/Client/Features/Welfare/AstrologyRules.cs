@@ -1,10 +1,8 @@
 using System.Globalization;
+using Client.Features.Activity;
 using Client.Protocol.Records;
 
 namespace Client.Features.Welfare;
-
-/// <summary>One step of the astrology wheel's light: the cell lit and the seconds waited before it is lit.</summary>
-public readonly record struct AstrologyStep(int Cell, float Wait);
 
 /// <summary>The astrology draw page's pure layouts: the light's steps around the wheel and the draw-count bar.</summary>
 public static class AstrologyRules
@@ -26,9 +24,9 @@ public static class AstrologyRules
     /// it blinks four times. A wheel without cells, or a hit cell the wheel does not hold, gives no steps (the reward
     /// shows at once), and the walk is bounded, so no configuration can make it endless.
     /// </summary>
-    public static List<AstrologyStep> WheelSteps(int cells, int start, int target)
+    public static List<StepData> WheelSteps(int cells, int start, int target)
     {
-        var steps = new List<AstrologyStep>();
+        var steps = new List<StepData>();
         if (cells <= 0 || target < 0 || target >= cells)
             return steps;
         int c = Math.Clamp(start, 0, cells - 1);
@@ -51,11 +49,11 @@ public static class AstrologyRules
                 sum += DurationVal;
                 wait = sum;
             }
-            steps.Add(new AstrologyStep(c, wait));
+            steps.Add(new StepData(c, wait));
             if (slow && c == target && laps == LoopTimes)
             {
                 for (int b = 0; b < Blinks; b++)
-                    steps.Add(new AstrologyStep(target, BlinkWait));
+                    steps.Add(new StepData(target, BlinkWait));
                 return steps;
             }
         }

@@ -289,6 +289,82 @@ public sealed class AstrologyWindowTests : PopupTest
     }
 
     [Fact]
+    public void The_skip_toggle_shows_the_kept_choice_each_time_the_draw_tab_is_shown_and_writes_the_players_choice()
+    {
+        Configure();
+        State(0, 0, 0, 0);
+        Data.SkipAnim = true;
+        AstrologyActMainUI ui = Open();
+        AstrologyDrawPageUI page = ui.Pages!.GetChildPage<AstrologyDrawPageUI>()!;
+        Assert.True(page.SkipShown);
+
+        ui.Pages.SwichPage((int)AstrologyTab.Recharge);
+        Settle();
+        Data.SkipAnim = false;
+        ui.Pages.SwichPage((int)AstrologyTab.Draw);
+        Settle();
+        Assert.False(page.SkipShown);
+
+        page.OnToggleSkipChange(true);
+        Assert.True(Data.SkipAnim);
+    }
+
+    [Fact]
+    public void An_open_tier_page_changes_its_rows_only_on_its_own_event_or_when_shown_again_and_counts_down_to_the_zero_time()
+    {
+        Configure();
+        State(0, 0, 150, 0);
+        AstrologyActMainUI ui = Open();
+        ui.Pages!.SwichPage((int)AstrologyTab.Recharge);
+        Settle();
+        AstrologyRechargePageUI page = ui.Pages.GetChildPage<AstrologyRechargePageUI>()!;
+        // Zero time is 3661 s away (the activity itself ends 90061 s away).
+        Assert.Equal("0d 1h 1m 1s", page.TimeText);
+        Assert.Equal([100u, 200u, 300u], page.Rows.Select(r => r.GradeId));
+        Assert.Equal("Not done", page.Rows[1].ButtonText);
+
+        // A full notification that only raises the amount leaves the rows as they were.
+        State(0, 0, 250, 0);
+        Assert.Equal("Not done", page.Rows[1].ButtonText);
+
+        GameEvent.Get<IAstrologyActUI>()!.OnRechargeDataUpdate();
+        Assert.Equal(("Collect", "<color=#217f36>200</color><color=#48415e>/200</color>"), (page.Rows[1].ButtonText, page.Rows[1].ProgressText));
+
+        // Claimed 100 and 200 arrive with the full data: no event of the page, so the get-all button stays on until
+        // the page is shown again.
+        State(0, 0, 250, 0, chargeTaken: [100, 200]);
+        Assert.True(page.GetAllEnabled);
+        ui.Pages.SwichPage((int)AstrologyTab.Draw);
+        Settle();
+        ui.Pages.SwichPage((int)AstrologyTab.Recharge);
+        Settle();
+        Assert.Equal([300u, 100u, 200u], page.Rows.Select(r => r.GradeId));
+        Assert.False(page.GetAllEnabled);
+    }
+
+    [Fact]
+    public void The_task_window_resorts_and_turns_its_get_all_off_when_a_claimed_task_arrives()
+    {
+        Configure();
+        State(0, 1, 0, 0);
+        UISys.Mgr!.ShowWindowAsync<AstrologyTaskPageUI>(null);
+        Settle();
+        AstrologyTaskPageUI ui = Assert.IsType<AstrologyTaskPageUI>(Window<AstrologyTaskPageUI>());
+        Assert.True(ui.GetAllEnabled);
+
+        var d = new CSNotifyAstrologyActData();
+        d.create();
+        d.IsTotal = 0;
+        d.TaskCnt = 1;
+        d.TaskList[0] = new CSAstrologyTaskDataEntry { TaskID = 1, Progress = 1, CompleteTime = 5, IsAward = 1 };
+        Data.UpdateActData(d);
+
+        Assert.Equal([2u, 1u], ui.Rows.Select(r => r.TaskId));
+        Assert.Equal((false, true), (ui.Rows[1].ButtonShown, ui.Rows[1].ClaimedShown));
+        Assert.False(ui.GetAllEnabled);
+    }
+
+    [Fact]
     public void A_tier_shown_only_from_a_higher_amount_is_hidden_yet_still_counts_for_the_get_all_button()
     {
         var cfg = new CSNotifyAstrologyActCfg();

@@ -27,7 +27,7 @@ public sealed class CaveTreasureWindowTests : PopupTest
     [
         "DongFuXunBaoUI", "DongFuXunBaoItem", "DongFuXunBaoAwardPreViewUI", "PreviewRewardItem", "DongFuXunBaoTimesGiftUI", "TimesGiftItem",
         "DongFuXunBaoFinalAwardChooseUI", "FinalRewardItem", "DongFuXunBaoBuyGiftUI", "BuyGiftItem", "DongFuXunBaoGetGiftUI", "GetGiftItem",
-        "GetRewardItem", "GiftRewardItem",
+        "GetRewardItem", "GiftRewardItem", "TimesRewardItem",
     ];
 
     private const long ServerNow = 1_000_000;
@@ -303,6 +303,29 @@ public sealed class CaveTreasureWindowTests : PopupTest
     [InlineData(5u, 6u, 5u, false)]
     public void The_selected_mark_follows_the_windows_pick_or_before_one_the_rounds_choice(uint pool, uint pick, uint current, bool selected) =>
         Assert.Equal(selected, FinalRewardItem.IsSelected(pool, pick, current));
+
+    private sealed class AwardTips(List<string> calls) : Client.UI.Common.Reward.IRewardItemTips
+    {
+        public void ShowBootyTips(Client.UI.Common.Reward.BootyBaseShowData data, int yOffset, bool activeCloseBtn, bool activeLock, bool isShowNum) =>
+            calls.Add($"booty {data.ItemId} x{data.Num} y{yOffset} close {activeCloseBtn} lock {activeLock}");
+
+        public void ShowItemTips(uint itemId, int yOffset, bool activeCloseBtn, int count) => calls.Add("item " + itemId);
+    }
+
+    [Fact]
+    public void An_open_count_rows_award_icons_keep_their_award_and_the_detail_button_opens_its_tips()
+    {
+        var tips = new List<string>();
+        Client.UI.Common.Reward.RewardItemTips.Handler = new AwardTips(tips);
+        Configure();
+        _server.Push();
+        DongFuXunBaoTimesGiftUI times = Open<DongFuXunBaoTimesGiftUI>(Events.ShowDongFuXunBaoTimesGiftUI);
+        TimesRewardItem icon = times.Rows[0].Rewards[0];
+        CSBootyAwardItem award = times.Rows[0].Entry!.BootyList.AwardItem[0];
+        Assert.Equal((award.AwardItemID, award.AwardItemCnt), (icon.Entry!.AwardItemID, icon.Entry.AwardItemCnt));
+        icon.sceneObject!.Transform.Find("m_btnShowDetail")!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        Assert.Equal([$"booty {award.AwardItemID} x{award.AwardItemCnt} y0 close True lock False"], tips);
+    }
 
     [Fact]
     public void The_open_count_awards_list_unreceived_thresholds_first_and_grey_receive_all_with_nothing_claimable()

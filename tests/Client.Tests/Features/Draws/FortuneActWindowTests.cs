@@ -18,7 +18,7 @@ namespace Client.Tests.Features.Draws;
 /// </summary>
 public sealed class FortuneActWindowTests : PopupTest
 {
-    private static readonly string[] Templates = ["ZhaoCaiUI", "ZhaoCaiTreeNodeItem", "ZhaoCaiUIRecordItem", "ZhaoCaiChanceUI", "ZhaoCaiChanceUIPageItem", "RankTabItem"];
+    private static readonly string[] Templates = ["ZhaoCaiUI", "ZhaoCaiTreeNodeItem", "ZhaoCaiUIRecordItem", "ZhaoCaiChanceUI", "ZhaoCaiChanceUIPage", "ZhaoCaiChanceUIPageItem", "RankTabItem"];
 
     private readonly ZhaoCaiActDataMgr _data = new();
     private readonly FakeRequests _requests = new();
@@ -202,15 +202,52 @@ public sealed class FortuneActWindowTests : PopupTest
 
         JourneyTap(chance, "BtnNode/m_btnChangePage");
         Assert.True(chance.ListOpen);
-        chance.OnSwitchAction(0, 0);
+        chance.Pages!.TabOnClick(chance.Tabs[0]);
         Assert.True(chance.ListOpen);
 
-        chance.OnSwitchAction(0, 1);
+        chance.Pages.TabOnClick(chance.Tabs[1]);
         Assert.False(chance.ListOpen);
+        Assert.Equal(1, chance.Pages.GetChildPage<ZhaoCaiChanceUIPage>()!.PageIdx);
         Assert.Equal(1, chance.Page);
         Assert.True(chance.Tabs[1].IsSelect);
         Assert.False(chance.Tabs[0].IsSelect);
         Assert.Equal("Tier 40", chance.Title);
+    }
+
+    [Fact]
+    public void The_chance_page_shows_the_chosen_tiers_own_multiples_and_a_configuration_without_tiers_shows_nothing()
+    {
+        var cfg = new CSNotifyZhaoCaiActCfg { DangWeiCfgCnt = 2 };
+        float[][] multiples = [[2f, 1.5f], [1f, 2.5f, 3f]];
+        for (int t = 0; t < 2; t++)
+        {
+            cfg.DangWeiCfgList[t] = new CSZhaoCaiActDangWeiCfg { DangWei = (uint)t + 1, MoneyType = 3, MoneyCnt = 20u * (uint)(t + 1), RatioCfgCnt = (short)multiples[t].Length };
+            for (int k = 0; k < multiples[t].Length; k++)
+                cfg.DangWeiCfgList[t].RatioCfgList[k] = new CSZhaoCaiActRatioCfgEntry { ReturnMultiple = multiples[t][k], ShowRate = t + "-" + k };
+        }
+        _data.HandZhaoCaiActCfg(cfg);
+        UI.ShowWindowAsync<ZhaoCaiChanceUI>(null);
+        Settle();
+        ZhaoCaiChanceUI chance = Assert.IsType<ZhaoCaiChanceUI>(Window<ZhaoCaiChanceUI>());
+        Assert.Equal(["x2.0", "x1.5"], chance.Rows.Select(r => r.Name));
+
+        chance.Pages!.TabOnClick(chance.Tabs[1]);
+        Assert.Equal(["x1.0", "x2.5", "x3.0"], chance.Rows.Select(r => r.Name));
+        Assert.Equal(["1-0", "1-1", "1-2"], chance.Rows.Select(r => r.Value));
+        // The rows are the page's, in its content node under the window's page parent.
+        Engine.Transform content = chance.FindChild("m_tfPage")!.GetChild(0).Find("Viewport/m_tfContentChance")!;
+        Assert.All(chance.Rows, r => Assert.Same(content, r.sceneObject!.Transform.Parent));
+        chance.Close();
+        Settle();
+
+        _data.HandZhaoCaiActCfg(new CSNotifyZhaoCaiActCfg { DangWeiCfgCnt = 0 });
+        UI.ShowWindowAsync<ZhaoCaiChanceUI>(null);
+        Settle();
+        ZhaoCaiChanceUI empty = Assert.IsType<ZhaoCaiChanceUI>(Window<ZhaoCaiChanceUI>());
+        Assert.Empty(empty.Tabs);
+        Assert.Empty(empty.Rows);
+        Assert.Equal(0, empty.FindChild("m_tfPage")!.ChildCount);
+        Assert.Equal(0, empty.FindChild("BtnNode/m_goTabNode/m_tfTabNode")!.ChildCount);
     }
 
     private static void JourneyTap(ZhaoCaiChanceUI window, string path)

@@ -129,6 +129,13 @@ public sealed class PeakDrawTests : StaticsTest
     }
 
     [Theory]
+    [InlineData(new uint[] { 1, 1, 2, 2, 2 }, new[] { 1, 0, 2, 0, 0 })]
+    [InlineData(new uint[] { 2, 1, 1, 3 }, new[] { 2, 1, 0, 3 })]
+    [InlineData(new uint[] { }, new int[] { })]
+    public void A_chance_row_is_headed_by_its_layer_only_where_the_layer_changes(uint[] layers, int[] headings) =>
+        Assert.Equal(headings, YongPanRules.ProbHeadings(layers));
+
+    [Theory]
     [InlineData(0, 12, 1)]
     [InlineData(0, 0, -1)]
     [InlineData(0, 21, -1)]

@@ -20,7 +20,7 @@ namespace Client.Tests.Features.Draws;
 public sealed class PeakDrawWindowTests : PopupTest
 {
     private static readonly string[] Templates =
-        ["YongPanUI", "YongPanRuleUI", "YongPanLayerRewardItem", "YongPanRecordInfo", "YongPanRoundsAwardItem", "TreasureChanceItem", "RewardItemEx", "XianJunBaoKuUIBoxTipItem"];
+        ["YongPanUI", "YongPanRuleUI", "YongPanLayerRewardItem", "YongPanRecordInfo", "YongPanRoundsAwardItem", "TreasureChanceItem", "RewardItemEx", "XianJunBaoKuUIBoxTipItem", "YongPanProbItem"];
 
     private readonly YongPanDataMgr _data = new();
     private readonly FakeRequests _requests = new();
@@ -56,7 +56,8 @@ public sealed class PeakDrawWindowTests : PopupTest
         Table("GoodsConfig", new[] { Goods(2001), Goods(2002), Goods(2005) });
         TextRows((20310001, 0, "抽奖中", "Still drawing"), (20960001, 0, "动画失败", "Animation failed"), (20960002, 2, "{0}抽中{1}", "{0} drew {1}"),
             (20960003, 0, "规则", "Rules"), (20960004, 1, "{0}轮", "{0} rounds"), (20960005, 1, "剩余{0}", "Left {0}"), (20260003, 0, "结束", "Over"),
-            (20750005, 1, "{0}后免费", "Free in {0}"), (20460006, 0, "介绍", "Intro"), (20460007, 0, "概率", "Chances"));
+            (20750005, 1, "{0}后免费", "Free in {0}"), (20460006, 0, "介绍", "Intro"), (20460007, 0, "概率", "Chances"),
+            (20960006, 1, "第{0}层", "Layer {0}"), (20010031, 0, "一", "one"), (20010032, 0, "二", "two"));
         UI.Services.Override<IYongPanData>(new DataSeam(_data));
         UI.Services.Override<IYongPanRequests>(_requests);
         UI.Services.Override<IYongPanWallet>(_wallet);
@@ -102,6 +103,31 @@ public sealed class PeakDrawWindowTests : PopupTest
         _data.UpdateYongPanDatas(d);
     }
 
+    [Fact]
+    public void The_chance_list_opens_each_layers_block_with_its_heading_and_a_line_from_the_second_layer_on()
+    {
+        Configure();
+        // The second cell of layer 1 has no prize to show: its row hides, the next heading still follows it.
+        CSPeakRewardCfgEntry hidden = _data.Entries().ElementAt(1);
+        hidden.BootyAwardList.AwardItemCnt = 0;
+        UI.ShowWindowAsync<YongPanRuleUI>(null);
+        for (int i = 0; i < 3; i++)
+        {
+            Resources.CompleteAsync();
+            Tick();
+        }
+        YongPanRuleUI rules = Assert.IsType<YongPanRuleUI>(Window<YongPanRuleUI>());
+        Assert.Equal(Client.Features.MysticalTreasure.TreasureRuleTab.TypeIndroduce, rules.Shown);
+        rules.SwitchTab(Client.Features.MysticalTreasure.TreasureRuleTab.TypeChance);
+
+        Assert.Equal(24, rules.ProbRows.Count);
+        Assert.False(rules.ProbRows[1].Visible);
+        Assert.Equal(("Layer one", false), (rules.ProbRows[0].GearsText, rules.ProbRows[0].LineShown));
+        Assert.Equal(("", false), (rules.ProbRows[2].GearsText, rules.ProbRows[2].LineShown));
+        Assert.Equal(("Layer two", true), (rules.ProbRows[4].GearsText, rules.ProbRows[4].LineShown));
+        Assert.Equal("1%", rules.ProbRows[4].Value);
+    }
+
     private YongPanUI Open()
     {
         UI.ShowWindowAsync<YongPanUI>(null);
@@ -126,6 +152,9 @@ public sealed class PeakDrawWindowTests : PopupTest
         Assert.Equal([true, false, false, false, false, false], ui.Layers.Select(l => l.Selected));
         Assert.True(ui.Layers[0].Cells[3].Promotes);
         Assert.False(ui.Layers[5].Cells[3].Promotes);
+        // Only the top layer's cells wear the final-award frame.
+        Assert.All(ui.Layers[5].Cells, c => Assert.Equal("yypd_bk_kuang", c.FinalFrame));
+        Assert.All(ui.Layers.Take(5).SelectMany(l => l.Cells), c => Assert.Null(c.FinalFrame));
         Assert.Equal(4, ui.Strip.Count);
         Assert.True(ui.FreeShown);
         Assert.Equal(("10", "90"), (ui.OneCost, ui.TenCost));
@@ -204,7 +233,9 @@ public sealed class PeakDrawWindowTests : PopupTest
     {
         Configure();
         YongPanUI ui = Open();
-        _data.IsJumpAnim = true;
+        Find<Engine.UI.Controls.Toggle>(ui, "m_rectContainer/Bottom/m_toggleJumpAnim").IsOn = true;
+        Assert.All(ui.Layers, l => Assert.True(l.IsJumpAnim));
+        Assert.True(_data.IsJumpAnim);
         _data.IsFindingAward = true;
         var awards = Award(2001, 2);
         awards.AwardItem[1].AwardItemID = 2005;

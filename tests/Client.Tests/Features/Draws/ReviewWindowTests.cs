@@ -34,7 +34,7 @@ public sealed class ReviewWindowTests : PopupTest
     public ReviewWindowTests()
     {
         Resources.Templates["UI/PingLunActUI"] = ContentTemplates.Load("PingLunActUI");
-        Resources.Templates["UI/RewardItemEx"] = ContentTemplates.Load("RewardItemEx");
+        Resources.Templates["UI/PingLunActUIItem"] = ContentTemplates.Load("PingLunActUIItem");
         Table("GoodsConfig", new[] { Goods(2001) });
         UI.Services.Override<IPingLunActState>(_state);
         PingLunActUI.RequestStoreReview = () => { };
@@ -84,6 +84,28 @@ public sealed class ReviewWindowTests : PopupTest
         for (int i = 0; i < 20; i++)
             Tick(0.01f, 0.01f);
         Assert.Equal(1, _state.Claims);
+    }
+
+    private sealed class BootyTips(List<string> calls) : Client.UI.Common.Reward.IRewardItemTips
+    {
+        public void ShowBootyTips(Client.UI.Common.Reward.BootyBaseShowData data, int yOffset, bool activeCloseBtn, bool activeLock, bool isShowNum) =>
+            calls.Add($"booty {data.ItemId} x{data.Num} y{yOffset} close {activeCloseBtn} lock {activeLock}");
+
+        public void ShowItemTips(uint itemId, int yOffset, bool activeCloseBtn, int count) => calls.Add("item " + itemId);
+    }
+
+    [Fact]
+    public void Each_award_cell_shows_its_award_and_a_tap_on_its_icon_opens_that_awards_tips()
+    {
+        var tips = new List<string>();
+        Client.UI.Common.Reward.RewardItemTips.Handler = new BootyTips(tips);
+        _state.Awards = [new CSBootyAwardItem { AwardItemType = 1, AwardItemID = 2001, AwardItemCnt = 3 }, new CSBootyAwardItem { AwardItemType = 1, AwardItemID = 2001, AwardItemCnt = 1 }];
+        PingLunActUI ui = Assert.IsType<PingLunActUI>(Open());
+        Assert.Equal([3, 1], ui.Cells.Select(c => c.CurAward!.AwardItemCnt));
+
+        ui.Cells[1].sceneObject!.Transform.Find("animeNode")!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+
+        Assert.Equal(["booty 2001 x1 y0 close True lock False"], tips);
     }
 
     [Fact]

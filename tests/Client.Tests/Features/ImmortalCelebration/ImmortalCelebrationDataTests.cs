@@ -67,6 +67,23 @@ public sealed class ImmortalCelebrationDataTests : StaticsTest
         Assert.Equal(cmds.Order(), _client.Handlers.Keys.Order());
     }
 
+    [Theory]
+    [InlineData(10253, "NotifyImmortalCelebrationSignCfg")]
+    [InlineData(10254, "NotifyImmortalCelebrationSignData")]
+    [InlineData(10262, "HandleSignAwardRes")]
+    [InlineData(10255, "NotifyImmortalCelebrationTaskCfg")]
+    [InlineData(10256, "NotifyImmortalCelebrationTaskData")]
+    [InlineData(10264, "HandleImmortalCelebrationTaskRes")]
+    [InlineData(10257, "NotifyImmortalCelebrationShotCfg")]
+    [InlineData(10258, "NotifyImmortalCelebrationShotData")]
+    [InlineData(10266, "HandleActArcheryRes")]
+    [InlineData(10268, "HandleActArcheryAwardRes")]
+    [InlineData(10259, "NotifyImmortalCelebrationGiftCfg")]
+    [InlineData(10260, "NotifyImmortalCelebrationGiftData")]
+    [InlineData(10270, "HandleImmortalCelebrationGiftRes")]
+    public void Each_command_has_its_one_named_handler(int cmd, string handler) =>
+        Assert.Equal([handler], _client.Handlers[cmd].Select(h => h.Method.Name));
+
     [Fact]
     public void Sign_data_with_no_record_on_day_3_of_7_lights_the_sign_tab_and_marks_day_3_today()
     {

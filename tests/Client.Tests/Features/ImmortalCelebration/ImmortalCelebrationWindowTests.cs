@@ -24,7 +24,7 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
     private static readonly string[] Templates =
     [
         "ImmortalCelebrationMainUI", "ImmortalCelebrationTabItem", "SevenSignPage", "SevenSignRetroActiveUI", "TaskLiftPage", "TaskItem",
-        "ShotArrowPage", "ShotArrowBoxItem", "WelfareGiftPage", "WelfareGiftItem", "RewardItemEx",
+        "ShotArrowPage", "ShotArrowBoxItem", "WelfareGiftPage", "WelfareGiftItem", "RewardItemEx", "SevenSignRewardItem", "TaskDisplayItem",
     ];
 
     private const long Start = 1_000_000;
@@ -218,6 +218,35 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
         Assert.Equal(("Over", false), (page.LeftTimeText, page.Countdown.TimerRunning));
     }
 
+    private sealed class BootyTips(List<string> calls) : Client.UI.Common.Reward.IRewardItemTips
+    {
+        public void ShowBootyTips(Client.UI.Common.Reward.BootyBaseShowData data, int yOffset, bool activeCloseBtn, bool activeLock, bool isShowNum) =>
+            calls.Add($"booty {data.ItemId} x{data.Num} y{yOffset} close {activeCloseBtn} lock {activeLock}");
+
+        public void ShowItemTips(uint itemId, int yOffset, bool activeCloseBtn, int count) => calls.Add("item " + itemId);
+    }
+
+    [Fact]
+    public void A_sign_days_and_a_task_rows_award_icons_keep_their_award_and_a_tap_opens_its_tips()
+    {
+        var tips = new List<string>();
+        Client.UI.Common.Reward.RewardItemTips.Handler = new BootyTips(tips);
+        Sign(3, 1);
+        SevenSignPage sign = Page<SevenSignPage>(ImmortalCelebrationTab.Sign);
+        SevenSignRewardItem day3 = Assert.Single(sign.Items[2].Rewards);
+        Assert.Equal(300, day3.CurAward!.AwardItemCnt);
+        day3.ClickButton!.OnClick.Invoke();
+
+        Tasks();
+        TaskData((1, 3, 0));
+        TaskLiftPage tasks = Page<TaskLiftPage>(ImmortalCelebrationTab.Task);
+        TaskDisplayItem award = Assert.Single(tasks.Rows[0].Awards);
+        Assert.Equal(5, award.CurAward!.AwardItemCnt);
+        award.ClickButton!.OnClick.Invoke();
+
+        Assert.Equal(["booty 1001 x300 y0 close True lock False", "booty 1001 x5 y0 close True lock False"], tips);
+    }
+
     private void Tasks()
     {
         var cfg = new CSNotifyXianJieActTaskCfg { CfgCnt = 3 };
@@ -296,6 +325,9 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
         Assert.Equal(300u, page.FinalBox!.Score);
         Assert.Equal((ShotBoxState.Claimed, ShotBoxState.Locked, ShotBoxState.Locked), (page.Boxes[0].State, page.Boxes[1].State, page.FinalBox.State));
         Assert.Equal(0.5f, page.SliderFill, 4);
+        // The five ring labels show the rings' scores, outermost first; the bar runs under all three boxes (83 each).
+        Assert.Equal(["6", "7", "8", "9", "10"], page.ScoreItems.Select(i => i.Text));
+        Assert.Equal(3 * 83f, page.GiftContentWidth);
         Assert.Equal(("150", "2", "0", false), (page.ScoreText, page.CostText, page.ArrowCountText, page.ArrowEffectShown));
         page.Boxes[0].OnClickBoxBtn();
         Assert.Empty(_requests.Sent);

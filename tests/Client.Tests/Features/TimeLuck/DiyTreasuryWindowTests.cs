@@ -244,6 +244,32 @@ public sealed class DiyTreasuryWindowTests : PopupTest
         Assert.Equal(2, result.Rows.Count);
     }
 
+    [Theory]
+    [InlineData(0, "m_rectLayout/m_btnStartClose", false)]
+    [InlineData(1, "m_rectLayout/m_btnClose", false)]
+    [InlineData(1, "m_rectLayout/m_btnClose", true)]
+    public void The_panels_close_button_closes_the_window_sending_nothing_even_while_it_turns(byte click, string close, bool turning)
+    {
+        Config();
+        Data(click);
+        DiyTreasuryUI ui = Main();
+        if (turning)
+        {
+            ui.Now = () => 0;
+            _data.RefreshGetAwardList(new CSBootyAwardList { AwardItemCnt = 1, AwardItem = [new() { AwardItemID = 1001, AwardItemCnt = 1 }, .. Enumerable.Range(0, 63).Select(_ => new CSBootyAwardItem())] });
+            GameEvent.Get<IDiyTreasuryUI>()!.ShowDiyTreasuryAwardResult(1, [1]);
+            Tick();
+            Assert.True(ui.TurningShown);
+        }
+        Assert.True(FindGo(ui, close).ActiveSelf);
+
+        Tap(ui, close);
+        Settle();
+
+        Assert.Null(Window<DiyTreasuryUI>());
+        Assert.Empty(_requests.Sent);
+    }
+
     [Fact]
     public void Closing_during_the_animation_opens_no_result()
     {

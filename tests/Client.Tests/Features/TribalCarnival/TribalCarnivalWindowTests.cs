@@ -23,8 +23,8 @@ public sealed class TribalCarnivalWindowTests : PopupTest
     private static readonly string[] Templates =
     [
         "TribalCarnivalMainUI", "TribalCarnivalLoginPage", "TribalCarnivalLoginItem", "TribalCarnivalSignRetroActiveUI", "TribalCarnivalExchangePage",
-        "TribalCarnivalExchangeItem", "TribalCarnivalLotteryPage", "TribalCarnivalLotteryBox", "TribalCarnivalTaskUI", "TribalCarnivalUIItem",
-        "TribalCarnivalGiftPage", "TribalCarnivalGiftItem", "SwitchTabItem", "RewardItemEx", "TribalCarnivalGiftDisplayItem",
+        "TribalCarnivalExchangeItem", "TribalCarnivalLotteryPage", "TribalCarnivalLotteryBox", "TribalCarnivalLotteryItem", "TribalCarnivalLotteryBoxTipItem", "TribalCarnivalTaskUI", "TribalCarnivalUIItem", "TribalCarnivalAwardItem",
+        "TribalCarnivalGiftPage", "TribalCarnivalGiftItem", "SwitchTabItem", "TribalCarnivalTabItem", "RewardItemEx", "TribalCarnivalGiftDisplayItem",
         "TribalCarnivalSelectUI", "TribalCarnivalSelectItem", "TribalCarnivalDisplayItem",
     ];
 
@@ -174,6 +174,11 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         Assert.Equal([TribalCarnivalTab.Login, TribalCarnivalTab.Exchange, TribalCarnivalTab.Lottery, TribalCarnivalTab.Gift], main.Tabs);
         Assert.Equal((int)TribalCarnivalTab.Login, main.Pages!.CurrentChildID);
         Assert.Empty(main.Pages.GetChildPage<TribalCarnivalLoginPage>()!.Items);
+        // One carnival tab per bound page, in binding order, the first one selected, none with its dot.
+        TribalCarnivalTab[] order = [TribalCarnivalTab.Login, TribalCarnivalTab.Exchange, TribalCarnivalTab.Lottery, TribalCarnivalTab.Gift];
+        Assert.All(order, t => Assert.IsType<TribalCarnivalTabItem>(main.Pages.GetTab((int)t)));
+        Assert.Equal([true, false, false, false], order.Select(t => main.Pages.GetTab((int)t)!.IsSelect));
+        Assert.Equal(["Sign-in", "Exchange", "Lottery", "Gifts"], order.Select(t => main.Pages.GetTab((int)t)!.SelectText!.Text));
     }
 
     [Fact]
@@ -246,9 +251,17 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         Assert.Equal(("Tickets 2", true), (page.TicketText, page.TaskDot));
         Assert.Equal([true, false], page.Boxes.Select(b => b.IsCanGet));
         Assert.Equal(["10", "20"], page.Boxes.Select(b => b.NowText));
+        Assert.False(page.BoxTip!.Visible);
         page.Boxes[1].OnClickClickBtn();
         page.Boxes[0].OnClickClickBtn();
         Assert.Equal(["box 10"], _requests.Sent);
+        // The box not yet reached lists its rewards beside it (box 1: x = 100 - 160).
+        Assert.True(page.BoxTip.Visible);
+        Assert.Equal("X1", Assert.Single(page.BoxTip.Rows).NumText);
+        Assert.Equal(-60f, page.BoxTip.PanelX);
+        page.BoxTip.sceneObject!.Transform.Find("m_btnClosePanel")!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        Assert.False(page.BoxTip.Visible);
+        Assert.Empty(page.BoxTip.Rows);
         _open.Open.Clear();
         page.Boxes[0].OnClickClickBtn();
         Assert.Equal(["Over, nothing to claim"], _tips.Shown);
@@ -290,6 +303,10 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         Assert.Equal("Get", row.ButtonText);
         row.OnClickGetBtn();
         Assert.Equal(["task 4"], _requests.Sent);
+        TribalCarnivalAwardItem award = Assert.Single(row.Awards);
+        Assert.Equal((1001, 1), (award.Award!.AwardItemID, award.Award.AwardItemCnt));
+        award.ClickButton!.OnClick.Invoke();
+        Assert.Equal(["item 1001"], _itemTips);
     }
 
     [Fact]
@@ -500,6 +517,12 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         Assert.Equal(13, page.Cells.Count);
         // The shipped ring has twelve positions.
         Assert.Equal([.. Enumerable.Range(0, 12), -1], Enumerable.Range(0, 13).Select(page.RingPositionOf));
+        // Each cell keeps its grid id, shows its first award's count with its light off, and a tap opens that award.
+        Assert.Equal([.. Enumerable.Range(1, 13)], page.Cells.Select(c => c.CellId));
+        Assert.All(page.Cells, c => Assert.False(c.SelectShown));
+        Assert.Equal("5", page.Cells[4].sceneObject!.Transform.Find("animeNode/m_textNum")!.GameObject.GetComponent<Engine.UI.Text.Label>()!.Text);
+        page.Cells[4].ClickButton!.OnClick.Invoke();
+        Assert.Equal(["item 1001"], _itemTips);
     }
 
     /// <summary>A tap reaches its button's handler once: the bindings wire it, a second listener would claim twice.</summary>

@@ -1,3 +1,4 @@
+using Client.Features.Activity;
 using Client.Features.Welfare;
 
 namespace Client.Tests.Features.Welfare;
@@ -5,11 +6,11 @@ namespace Client.Tests.Features.Welfare;
 /// <summary>The astrology wheel's light steps and the draw-count bar.</summary>
 public sealed class AstrologyRulesTests
 {
-    private static (int Fast, int Slow, int Blinks) Phases(List<AstrologyStep> steps)
+    private static (int Fast, int Slow, int Blinks) Phases(List<StepData> steps)
     {
         // The second slow step waits as long as a fast one: the fast phase is what comes before the first 0.005 s.
-        int blinks = steps.Count(s => s.Wait == AstrologyRules.BlinkWait);
-        int fast = steps.FindIndex(s => s.Wait == AstrologyRules.DurationVal);
+        int blinks = steps.Count(s => s.waitTime == AstrologyRules.BlinkWait);
+        int fast = steps.FindIndex(s => s.waitTime == AstrologyRules.DurationVal);
         return (fast, steps.Count - fast - blinks, blinks);
     }
 
@@ -19,15 +20,15 @@ public sealed class AstrologyRulesTests
     [InlineData(3, 5, 21, 14, 0.07f)]
     public void The_light_runs_fast_to_the_third_pass_over_cell_0_then_slows_for_a_lap_and_blinks_on_the_hit(int start, int target, int fast, int slow, float lastSlow)
     {
-        List<AstrologyStep> steps = AstrologyRules.WheelSteps(8, start, target);
+        List<StepData> steps = AstrologyRules.WheelSteps(8, start, target);
         Assert.Equal((fast, slow, 4), Phases(steps));
-        Assert.Equal(start, steps[0].Cell);
-        Assert.All(steps.TakeLast(4), s => Assert.Equal((target, 0.12f), (s.Cell, s.Wait)));
-        AstrologyStep lastSlowStep = steps[^5];
-        Assert.Equal(target, lastSlowStep.Cell);
-        Assert.Equal(lastSlow, lastSlowStep.Wait, 4);
+        Assert.Equal(start, steps[0].index);
+        Assert.All(steps.TakeLast(4), s => Assert.Equal((target, 0.12f), (s.index, s.waitTime)));
+        StepData lastSlowStep = steps[^5];
+        Assert.Equal(target, lastSlowStep.index);
+        Assert.Equal(lastSlow, lastSlowStep.waitTime, 4);
         for (int i = 1; i < steps.Count - 4; i++)
-            Assert.Equal((steps[i - 1].Cell + 1) % 8, steps[i].Cell);
+            Assert.Equal((steps[i - 1].index + 1) % 8, steps[i].index);
     }
 
     [Theory]
