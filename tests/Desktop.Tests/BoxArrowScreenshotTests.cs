@@ -14,7 +14,7 @@ public sealed class BoxArrowScreenshotTests
     // steps left onto the box's line, clear of the obstacle, and walks up to the map's top edge.
     private const string Steps = """
         wait BattleMainUI
-        wait SceneRoot CollectItemRoot/*/Box
+        wait BattleRoot CollectRoot/*/Box
         key A 40
         key W 240
         wait UIRoot Canvas/*/*/m_tfArrow/Body
