@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Client.BattleSession.Pvp;
 using Client.Features.Home.Main;
 using Client.Features.Pvp;
+using Client.UI.Common.Loading;
 using Client.UI.Framework;
 using DevServer;
 using DevServer.Levels;
@@ -104,7 +105,11 @@ public sealed class PushedWindowOrderTests : IDisposable
             if (result is { IsInLoading: false } && home is { IsInLoading: false })
                 overHome = result.SortingOrder > home.SortingOrder;
             double now = watch.Elapsed.TotalSeconds;
-            host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
+            // The push is to arrive while the loading screen shows: the program's clock holds still from the loading
+            // screen's opening until the pushed result has opened, so how fast the server answers the level's select
+            // cannot decide the order (the screen ends 0.2 s of the program's time after it opens).
+            bool holding = UISys.Mgr?.GetWindow<LoadingUI>() is not null && result is null;
+            host.RunFrames(1, holding ? 0 : Math.Min(now - last, 1.0 / 30));
             last = now;
             Thread.Yield();
         }
