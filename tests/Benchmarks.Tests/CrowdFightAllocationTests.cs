@@ -5,6 +5,10 @@ namespace Benchmarks.Tests;
 
 /// <summary>A long crowd fight, once its pools, lists and the grid's windows have grown to the fight, steps on
 /// without allocating: no garbage per step however long it runs.</summary>
+// Alone in the process: a benchmark battle registers its driver for the process, and some of a battle's readers
+// (an actor's attributes without tables of their own) read the registered driver's tables, which a battle of
+// another class started beside this one replaces, loading them again inside the counted steps.
+[Collection(AllocationCountCollection.Name)]
 public sealed class CrowdFightAllocationTests
 {
     // Larger crowds take longer to settle: 200 monsters set their last highs (a fuller cell) some 20,000 steps in,
