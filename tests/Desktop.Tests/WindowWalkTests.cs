@@ -126,8 +126,10 @@ public sealed class WindowWalkTests(ITestOutputHelper output)
 
     /// <summary>A finding without its numbers (places, sizes, counts and countdowns vary from run to run) and without
     /// the way the walk came to it.</summary>
+    // A list's cells are one fault: which of "Cell", "Cell#2" or "Cell#12" the walk meets first depends on its route.
     private static string Normal(string finding) =>
-        System.Text.RegularExpressions.Regex.Replace(System.Text.RegularExpressions.Regex.Replace(finding, @" \(via [^)]*\)", ""), "[0-9]+", "#");
+        System.Text.RegularExpressions.Regex.Replace(System.Text.RegularExpressions.Regex.Replace(System.Text.RegularExpressions.Regex.Replace(
+            finding, @" \(via [^)]*\)", ""), @"(?<=[A-Za-z])#[0-9]+(?=/| |$)", ""), "[0-9]+", "#");
 
     /// <summary>The windows and home pages the README names, by the class that shows them.</summary>
     private static readonly string[] ReadmeWindows =
