@@ -5,32 +5,31 @@
 
 stamp_dir=${STAMP_DIR:-build/stamps}
 
+# Sets tree_paths to the given paths that exist and prints "missing P" for each other one: a missing path still
+# names itself, so that it appearing later changes the hash.
+tree_existing() {
+  tree_paths=()
+  local p
+  for p in "$@"; do
+    if [ -e "$p" ]; then tree_paths+=("$p"); else echo "missing $p"; fi
+  done
+}
+
 # The hash lines of the files under the given paths (files or folders; bin/ and obj/ folders below them left
 # out), their names included.
 tree_hash() {
-  local existing=()
-  local p
-  for p in "$@"; do
-    [ -e "$p" ] && existing+=("$p")
-    # A missing path still names itself, so that it appearing later changes the hash.
-    [ -e "$p" ] || echo "missing $p"
-  done
-  if [ ${#existing[@]} -gt 0 ]; then
-    find "${existing[@]}" -type d \( -name bin -o -name obj \) -prune -o -type f -print0 \
+  tree_existing "$@"
+  if [ ${#tree_paths[@]} -gt 0 ]; then
+    find "${tree_paths[@]}" -type d \( -name bin -o -name obj \) -prune -o -type f -print0 \
       | LC_ALL=C sort -z | xargs -0 -r sha256sum
   fi
 } 2>/dev/null
 
 # The names, sizes and change times of the same files: no file's contents are read.
 tree_listing() {
-  local existing=()
-  local p
-  for p in "$@"; do
-    [ -e "$p" ] && existing+=("$p")
-    [ -e "$p" ] || echo "missing $p"
-  done
-  if [ ${#existing[@]} -gt 0 ]; then
-    find "${existing[@]}" -type d \( -name bin -o -name obj \) -prune -o -type f -printf '%p\t%s\t%T@\t%C@\n' \
+  tree_existing "$@"
+  if [ ${#tree_paths[@]} -gt 0 ]; then
+    find "${tree_paths[@]}" -type d \( -name bin -o -name obj \) -prune -o -type f -printf '%p\t%s\t%T@\t%C@\n' \
       | LC_ALL=C sort
   fi
 } 2>/dev/null
