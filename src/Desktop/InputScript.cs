@@ -52,6 +52,11 @@ internal sealed class InputScript : IInputSource
     private const int DragFrames = 8;
     private int _dragFrame = -1;
     private Vector2 _dragFrom;
+    // A list that scrolls or springs back after new content moves its cells under a resting finger, and the release
+    // then lands on another cell: a tap waits until its node stood still for a frame, as a player's eye waits. A node
+    // that never rests (a pulsing button) is tapped after this many frames all the same.
+    private const int SettleFrames = 120;
+    private readonly Dictionary<Step, (RectF Bounds, int Frames)> _settling = new(ReferenceEqualityComparer.Instance);
 
     private InputScript(List<Step> steps, IInputSource? device)
     {
@@ -277,12 +282,18 @@ internal sealed class InputScript : IInputSource
     private bool Tap(Step step, bool quick = false)
     {
         if (Find(step) is not { } node || node.GameObject.GetComponent<RectTransform>() is not { } rect)
+        {
+            _settling.Remove(step);
             return false;
+        }
         RectF bounds = RectTransformUtility.ScreenBounds(rect);
+        if (!Settled(step, bounds))
+            return false;
         var centre = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
         // Only a tap the node would get: nothing drawn over it (a closing form, a waiting mask).
         if (EventSystem.RaycastTop(centre) is not { } hit || !hit.GameObject.Transform.IsChildOf(node))
             return false;
+        _settling.Remove(step);
         if (quick)
         {
             // Through the window when there is one: its own input must see a click that began and ended between frames.
@@ -296,6 +307,19 @@ internal sealed class InputScript : IInputSource
         _releaseAt = centre;
         return true;
     }
+
+    /// <summary>Whether the step's node is where it was in the frame before (or has moved for too long to wait for).</summary>
+    private bool Settled(Step step, RectF bounds)
+    {
+        if (_settling.TryGetValue(step, out (RectF Bounds, int Frames) last) && (Near(last.Bounds, bounds) || last.Frames >= SettleFrames))
+            return true;
+        _settling[step] = (bounds, last.Frames + 1);
+        return false;
+    }
+
+    // Under half a pixel: a spring's last creeping steps move no tap off its node.
+    private static bool Near(RectF a, RectF b) =>
+        Math.Abs(a.X - b.X) < 0.5f && Math.Abs(a.Y - b.Y) < 0.5f && Math.Abs(a.Width - b.Width) < 0.5f && Math.Abs(a.Height - b.Height) < 0.5f;
 
     /// <summary>
     /// The step's node (the window's root without a path) once the window is open, loaded and shown; a name that is

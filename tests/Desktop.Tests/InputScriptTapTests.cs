@@ -1,0 +1,88 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI.Controls;
+using Engine.UI.Events;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// A scripted tap on a node that is still moving: a list springing back after new content slides its cells under the
+/// finger between press and release, and the release then lands beside the button, which takes no click.
+/// </summary>
+// Serial: the engine's statics are the process's.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class InputScriptTapTests : IDisposable
+{
+    private readonly EngineHost _host;
+    private readonly Source _source;
+    private readonly List<int> _clicks = [];
+    private readonly RectTransform _button;
+    private int _frame;
+
+    public InputScriptTapTests()
+    {
+        Client.ClientStatics.ResetAllForTests();
+        _source = new Source(this);
+        _host = new EngineHost(new ManualClock(), new HeadlessBackend(), _source);
+        new GameObject("Camera").AddComponent<Camera>();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = new GameObject("Board").AddComponent<Canvas>();
+        canvas.FitScreen();
+        var go = new GameObject("Moving");
+        go.Transform.SetParent(canvas.Transform, false);
+        _button = go.AddComponent<RectTransform>();
+        _button.SizeDelta = new Vector2(60, 40);
+        _button.AnchoredPosition = new Vector2(-200, 0);
+        go.AddComponent<Image>();
+        go.AddComponent<Button>().OnClick.AddListener(() => _clicks.Add(_frame));
+    }
+
+    public void Dispose() => Client.ClientStatics.ResetAllForTests();
+
+    private InputScript? Script { get; set; }
+
+    // Feeds the script, then moves the button as the frame's layout would.
+    private sealed class Source(InputScriptTapTests test) : IInputSource
+    {
+        public Func<int, float> Place { get; set; } = static _ => -200;
+
+        public void Poll()
+        {
+            test._frame++;
+            test.Script?.Poll();
+            test._button.AnchoredPosition = new Vector2(Place(test._frame), 0);
+        }
+    }
+
+    public static TheoryData<string, int, int> Motions => new()
+    {
+        // name, frames the button slides 100 px a frame before it rests, frame of the click at the earliest
+        { "at rest", 0, 3 },
+        { "sliding for 5 frames", 5, 8 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Motions))]
+    public void A_tap_waits_for_its_node_to_rest_and_then_clicks_it(string name, int slideFrames, int earliest)
+    {
+        _source.Place = f => f <= slideFrames ? -200 + 100 * f : -200 + 100 * slideFrames;
+        Script = InputScript.Parse("click Board Moving\nend", null, out string? error) ?? throw new InvalidOperationException(error);
+        _host.RunFrames(30, 1.0 / 60);
+        Assert.True(Script.IsEnded, name);
+        int click = Assert.Single(_clicks);
+        Assert.InRange(click, earliest, 30);
+    }
+
+    [Fact]
+    public void A_node_that_never_rests_is_tapped_in_the_end()
+    {
+        // Two places in turn, two pixels apart, as a pulsing button: always under the finger, never still.
+        _source.Place = static f => -200 + 2 * (f % 2);
+        Script = InputScript.Parse("click Board Moving\nend", null, out string? error) ?? throw new InvalidOperationException(error);
+        _host.RunFrames(200, 1.0 / 60);
+        Assert.Single(_clicks);
+    }
+}
