@@ -172,12 +172,25 @@ internal sealed class JourneyRig : IDisposable
             double now = watch.Elapsed.TotalSeconds;
             host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
             last = now;
-            Thread.Yield();
+            Pace();
         }
         return (HeadlessBackend)host.Renderer!;
     }
 
     public HeadlessBackend Play(params string[] steps) => Play(null, steps);
+
+    // JH_JOURNEY_FRAME_MS=N gives every frame at least N ms of real time, as a loaded machine's frames take: a fault
+    // that shows only on a slow machine (a tap on a list still moving) then shows on any.
+    private static readonly int s_frameMs =
+        int.TryParse(Environment.GetEnvironmentVariable("JH_JOURNEY_FRAME_MS"), out int ms) && ms > 0 ? Math.Min(ms, 200) : 0;
+
+    private static void Pace()
+    {
+        if (s_frameMs > 0)
+            Thread.Sleep(s_frameMs);
+        else
+            Thread.Yield();
+    }
 
     /// <summary>
     /// A client restart that logs in and returns the running program once the home screen holds the role, for a
@@ -272,7 +285,7 @@ internal sealed class JourneyRig : IDisposable
                 && !Client.BattleSession.Core.BattleCoreSys.Instance.IsCurrBattleFinish();
             host.RunFrames(1, stepping ? 1.0 / 60 : Math.Min(now - last, 1.0 / 30));
             last = now;
-            Thread.Yield();
+            Pace();
         }
     }
 
