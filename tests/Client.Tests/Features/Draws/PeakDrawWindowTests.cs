@@ -165,6 +165,35 @@ public sealed class PeakDrawWindowTests : PopupTest
     }
 
     [Fact]
+    public void The_lower_layers_fill_their_reward_lists_the_top_layer_its_final_row_and_a_list_shows_only_for_its_own_layer()
+    {
+        Configure();
+        YongPanUI ui = Open();
+        foreach (YongPanLayerItem layer in ui.Layers.Take(5))
+        {
+            Assert.Equal("m_goScrollViewReward/Viewport/m_rectAwardParent", PathBelow(layer.CellParent!, layer.sceneObject!.Transform));
+            Assert.All(layer.Cells, c => Assert.Same(layer.CellParent, c.sceneObject!.Transform.Parent));
+        }
+        Assert.Equal("m_rectFinalAwardParent", PathBelow(ui.Layers[5].CellParent!, ui.Layers[5].sceneObject!.Transform));
+        Assert.All(ui.Layers, l => Assert.True(l.RewardListShown));
+
+        foreach (YongPanLayerItem layer in ui.Layers)
+            layer.ShowReward(3);
+        Assert.Equal([false, false, true, false, false, false], ui.Layers.Select(l => l.RewardListShown));
+        foreach (YongPanLayerItem layer in ui.Layers)
+            layer.ShowReward(0);
+        Assert.All(ui.Layers, l => Assert.False(l.RewardListShown));
+    }
+
+    private static string PathBelow(Engine.Transform node, Engine.Transform root)
+    {
+        var names = new List<string>();
+        for (Engine.Transform? t = node; t is not null && t != root; t = t.Parent)
+            names.Insert(0, t.GameObject.Name);
+        return string.Join("/", names);
+    }
+
+    [Fact]
     public void The_free_single_draw_skips_the_currency_check_and_a_paid_ten_draw_without_it_is_not_sent()
     {
         Configure();
