@@ -292,9 +292,9 @@ public sealed partial class YongPanRoundsBoxTipsUI : UIWindowWidget
     [UIBind] private Button? m_btnClosePanel;
     [UIBind] private Transform? m_goPanel;
     [UIBind("m_goPanel")] private Transform? m_tfContent;
-    private readonly List<XianJunBaoKuUIBoxTipItem> yongPanRoundsBoxTipItems = [];
+    private readonly List<YongPanUIRoundsBoxTipItem> yongPanRoundsBoxTipItems = [];
 
-    public IReadOnlyList<XianJunBaoKuUIBoxTipItem> Rows => yongPanRoundsBoxTipItems;
+    public IReadOnlyList<YongPanUIRoundsBoxTipItem> Rows => yongPanRoundsBoxTipItems;
 
     public bool Shown => sceneObject?.ActiveSelf ?? false;
 
@@ -317,6 +317,11 @@ public sealed partial class YongPanRoundsBoxTipsUI : UIWindowWidget
     }
 
     private void OnClickClosePanelBtn() => Show(false);
+}
+
+/// <summary>One prize line of a round box's tip: the same line as the immortal treasury's box tip, on its own template.</summary>
+public sealed partial class YongPanUIRoundsBoxTipItem : XianJunBaoKuUIBoxTipItem
+{
 }
 
 /// <summary>One line of the player's own draw records.</summary>

@@ -20,7 +20,7 @@ namespace Client.Tests.Features.Draws;
 public sealed class PeakDrawWindowTests : PopupTest
 {
     private static readonly string[] Templates =
-        ["YongPanUI", "YongPanRuleUI", "YongPanLayerRewardItem", "YongPanRecordInfo", "YongPanRoundsAwardItem", "TreasureChanceItem", "RewardItemEx", "XianJunBaoKuUIBoxTipItem", "YongPanProbItem"];
+        ["YongPanUI", "YongPanRuleUI", "YongPanLayerRewardItem", "YongPanRecordInfo", "YongPanRoundsAwardItem", "TreasureChanceItem", "RewardItemEx", "XianJunBaoKuUIBoxTipItem", "YongPanUIRoundsBoxTipItem", "YongPanProbItem"];
 
     private readonly YongPanDataMgr _data = new();
     private readonly FakeRequests _requests = new();
@@ -118,7 +118,7 @@ public sealed class PeakDrawWindowTests : PopupTest
         }
         YongPanRuleUI rules = Assert.IsType<YongPanRuleUI>(Window<YongPanRuleUI>());
         Assert.Equal(Client.Features.MysticalTreasure.TreasureRuleTab.TypeIndroduce, rules.Shown);
-        rules.SwitchTab(Client.Features.MysticalTreasure.TreasureRuleTab.TypeChance);
+        rules.SwitchTab(YongPanRuleUIType.TypeChance);
 
         Assert.Equal(24, rules.ProbRows.Count);
         Assert.False(rules.ProbRows[1].Visible);
