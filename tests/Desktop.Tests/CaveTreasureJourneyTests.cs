@@ -75,6 +75,11 @@ public sealed class CaveTreasureJourneyTests : IDisposable
         HeadlessBackend board = Play();
         JourneyRig.AssertDrawn(board, "cave board");
         Assert.Equal((8, 0u), (Data.GetCurrPoolListCfg().Count + 1, Data.CurFinalPoolID));
+        // Before a final prize is chosen its button shows the picture asking for one, drawn.
+        Engine.UI.Graphics.Image ask = Client.UI.Framework.UISys.Mgr!.GetWindow<DongFuXunBaoUI>()!.sceneObject!.Transform.Find(Buttons + "m_btnSelectGift")!
+            .GameObject.GetComponent<Engine.UI.Graphics.Image>()!;
+        Assert.Equal(("common_icon_top_add", 255), (ask.Sprite?.Name, (int)ask.Color.A));
+        Assert.Contains(board.Draws, d => d.Kind == DrawKind.Mesh && d.Texture is not null && d.Texture == ask.Sprite!.Texture);
 
         HeadlessBackend choice = Play("click DongFuXunBaoUI " + Buttons + "m_btnSelectGift", "wait DongFuXunBaoFinalAwardChooseUI " + Prizes + "*1", "frames 5",
             "click DongFuXunBaoFinalAwardChooseUI " + Prizes + "*1", "wait DongFuXunBaoFinalAwardChooseUI " + Prizes + "*1/m_imgSelected", "frames 3");

@@ -62,6 +62,7 @@ public sealed class LuckWheelJourneyTests : IDisposable
         Assert.Equal("addmoney 3 400: ok", answers[1]);
         HeadlessBackend window = Play();
         JourneyRig.AssertDrawn(window, "lucky wheel");
+        AssertBoxPicturesDrawn(window);
         Assert.Equal(12, Data.GetCurTableCellList(1)!.Count);
         Assert.True(Data.IsFreeTurnWheelbyType(1));
 
@@ -82,5 +83,16 @@ public sealed class LuckWheelJourneyTests : IDisposable
         Assert.Equal(11u, Data.GetCurTurnTableTurnData(1).TotalTurnCnt);
         Assert.True(Data.GetBoxIsAward(1, 5));
         Assert.False(Data.IsFreeTurnWheelbyType(1));
+    }
+
+    /// <summary>Each box shows the picture the server names for it, drawn in the frame.</summary>
+    private static void AssertBoxPicturesDrawn(HeadlessBackend frame)
+    {
+        LuckWheelUI ui = UISys.Mgr!.GetWindow<LuckWheelUI>()!;
+        var images = new List<Engine.UI.Graphics.Image>();
+        ui.sceneObject!.GetComponentsInChildren(false, images);
+        List<Engine.UI.Graphics.Image> boxes = [.. images.Where(static i => i.GameObject.Name == "m_imgBox")];
+        Assert.Equal(Enumerable.Range(1, 5).Select(static n => "icon_hdbx_0" + n), boxes.Select(static b => b.Sprite?.Name));
+        Assert.All(boxes, b => Assert.Contains(frame.Draws, d => d.Kind == DrawKind.Mesh && d.Texture is not null && d.Texture == b.Sprite!.Texture));
     }
 }

@@ -138,17 +138,20 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
                 seen.Remove(path);
                 continue;
             }
+            TipsGone();
             HashSet<UIWindow> before = [.. UISys.Mgr!.GetAllWindowList()];
-            string state = State();
+            string state = State(), quiet = State(withWaiting: false);
             TapAt(button);
             taps++;
             tapped.Add(path);
             if (depth == 0)
                 m_rootTapped.Add(path);
+            bool unchanged = !Answered(quiet);
             Settle(null);
-            if (State() == state)
+            if (unchanged && State() == state)
                 SettleAfterReply();
-            Trace.Add($"{new string(' ', depth * 2)}{type} {path} -> {string.Join(",", Shown().Where(w => !before.Contains(w)).Select(w => w.GetType().Name))}{(State() == state ? " (no change)" : "")}");
+            unchanged = unchanged && State() == state;
+            Trace.Add($"{new string(' ', depth * 2)}{type} {path} -> {string.Join(",", Shown().Where(w => !before.Contains(w)).Select(w => w.GetType().Name))}{(unchanged ? " (no change)" : "")}");
             // A tap that closed the window ends its walk.
             if (window.IsDestroyed || !UISys.Mgr!.GetAllWindowList().Contains(window))
                 return;
@@ -193,7 +196,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
                 }, type + " back in view after " + path);
                 Settle(window);
             }
-            else if (State() == state && !retry)
+            else if (unchanged && !retry)
             {
                 // A tab already selected changes nothing: it counts as dead only when a later tap of it does not either.
                 LinkedListNode<(string Path, bool Retry)>? closing = queue.First;
@@ -204,7 +207,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
                 else
                     queue.AddBefore(closing, (path, true));
             }
-            else if (State() == state)
+            else if (unchanged)
             {
                 Findings.Add($"{type}: the button {path} (via {via}) neither changes anything nor shows a tip");
             }
@@ -228,13 +231,15 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         {
             Transform button = Find(window, path) ?? throw new InvalidOperationException(window.GetType().Name + " shows no " + path);
             Assert.True(Reaches(button), path + " cannot be tapped");
+            TipsGone();
             HashSet<UIWindow> before = [.. UISys.Mgr!.GetAllWindowList()];
-            string state = State();
+            string state = State(), quiet = State(withWaiting: false);
             TapAt(button);
+            bool changed = Answered(quiet);
             Settle(null);
-            if (State() == state)
+            if (!changed && State() == state)
                 SettleAfterReply();
-            bool changed = State() != state;
+            changed = changed || State() != state;
             JourneyRig.RunUntil(host, () =>
             {
                 foreach (UIWindow w in UISys.Mgr!.GetAllWindowList().Where(w => !before.Contains(w) && w.Visible && !s_transient.Contains(w.GetType().Name)).Reverse().ToList())
@@ -381,13 +386,47 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         return new Vector2(b.X + b.Width / 2, b.Y + b.Height / 2);
     }
 
+    // The tap's frames let no time pass: what changes by then is the tap's doing, not a countdown's second.
     private void TapAt(Transform node)
     {
         Vector2 c = Centre(node.GameObject.GetComponent<RectTransform>()!);
         Input.QueuePointer(Finger, c, true);
-        host.RunFrames(1, 1.0 / 30);
+        host.RunFrames(1, 0);
         Input.QueuePointer(Finger, c, false);
-        host.RunFrames(1, 1.0 / 30);
+        host.RunFrames(1, 0);
+    }
+
+    /// <summary>
+    /// Whether the tap changed the screen by the time its answers came (<paramref name="before"/>: the screen before it,
+    /// without the popups that wait for a reply, which are no change). The frames wait with the clock held until the
+    /// servers answered what the tap sent (a platform call returns within the tap) and no window is loading, then one
+    /// frame draws what the answers did. A tip lives a second on the clock: held, a slow answer cannot let the tip that
+    /// came with the tap, or with its answer, go before it is seen, and no countdown ticks into the judgement.
+    /// </summary>
+    private bool Answered(string before)
+    {
+        bool answered = !SendProbe(() => answered = true);
+        RunHeld(() => answered, "the answers to a tap");
+        RunHeld(() => UISys.Mgr?.GetAllWindowList().Any(w => w.IsInLoading) != true, "the windows a tap's answer opened to load");
+        host.RunFrames(1, 0);
+        return State(withWaiting: false) != before;
+    }
+
+    // A tip of an earlier tap that went while this tap was judged would pass for this tap's change.
+    private void TipsGone() =>
+        JourneyRig.RunUntil(host, () => UISys.Mgr?.GetAllWindowList().Any(w => w.Visible && !w.IsDestroyed && w.GetType().Name == "TipUI") != true,
+            "the tips of earlier taps to go");
+
+    // Frames that let no time pass: the network and loading go on, the game's timers wait.
+    private void RunHeld(Func<bool> done, string what)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(watch.Elapsed < HangLimit.Wait, "did not get to " + what);
+            host.RunFrames(1, 0);
+            Thread.Yield();
+        }
     }
 
     /// <summary>Runs frames until the servers answered what the taps sent, no window is loading and the window in view
@@ -446,19 +485,23 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         return sb.ToString();
     }
 
-    /// <summary>What the screen shows, in words: the windows shown and, in each, the active nodes with their texts, pictures and colours.</summary>
-    public static string State()
+    private static readonly string[] s_waiting = ["WaitingUI", "AsyncWaitingUI"];
+
+    /// <summary>What the screen shows, in words: the windows shown and, in each, the active nodes with their texts,
+    /// pictures and colours; without the popups that wait for a reply unless asked.</summary>
+    public static string State(bool withWaiting = true)
     {
         var sb = new StringBuilder();
         foreach (UIWindow w in UISys.Mgr?.GetAllWindowList() ?? [])
         {
-            if (!w.Visible || w.sceneObject is not { } root)
+            if (!w.Visible || w.sceneObject is not { } root || (!withWaiting && s_waiting.Contains(w.GetType().Name)))
                 continue;
             sb.Append('[').Append(w.GetType().Name).Append(']');
             Append(sb, root.Transform);
         }
         return sb.ToString();
     }
+
 
     private static void Append(StringBuilder sb, Transform t)
     {

@@ -57,6 +57,10 @@ public static class UITemplateKinds
             new("EffectColor", K.Color, (c, v, _) => c.EffectColor = v.AsColor),
             new("EffectDistance", K.Vector2, (c, v, _) => c.EffectDistance = v.AsVector2)));
         Register(new UIComponentKind<RectMask2D>("RectMask2D"));
+        Register(new UIComponentKind<CanvasGroup>(
+            "CanvasGroup",
+            new("BlocksRaycasts", K.Bool, (c, v, _) => c.BlocksRaycasts = v.AsBool),
+            new("Interactable", K.Bool, (c, v, _) => c.Interactable = v.AsBool)));
         Register(new UIComponentKind<Mask>("Mask", [new("ShowMaskGraphic", K.Bool, (c, v, _) => c.ShowMaskGraphic = v.AsBool)]));
         Register(new UIComponentKind<EventSystem>("EventSystem"));
         Register(new UIComponentKind<EventTrigger>("EventTrigger"));

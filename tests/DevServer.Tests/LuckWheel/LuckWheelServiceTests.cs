@@ -76,7 +76,10 @@ public sealed class LuckWheelServiceTests : IDisposable
         Assert.Equal((1u, 1u, 10u, 20u, 180u), (param.TurnTableTypeCnt, param.TurnTableParamCfgList[0].TurnTableType, param.TurnTableParamCfgList[0].MultyTurnCnt,
             param.TurnTableParamCfgList[0].CostMoneyCntOnce, param.TurnTableParamCfgList[0].CostMoneyCntMulty));
         Assert.Equal(12u, pushes[10012].Body.NotifyTurnTableCellCfg!.CellCnt);
-        Assert.Equal(5u, pushes[10011].Body.NotifyTurnTableBoxCfg!.TurnTableBoxBootyCfgCnt);
+        CSNotifyTurnTableBoxCfg boxes = pushes[10011].Body.NotifyTurnTableBoxCfg!;
+        Assert.Equal(5u, boxes.TurnTableBoxBootyCfgCnt);
+        // Each box names its picture, as the content gives it.
+        Assert.Equal(["icon_hdbx_01", "icon_hdbx_02", "icon_hdbx_03", "icon_hdbx_04", "icon_hdbx_05"], boxes.TurnTableBoxBootyCfgList.Take(5).Select(b => b.BoxIcon));
         CSGetNotifyChargeTurnTableCfg charge = pushes[10019].Body.GetNotifyChargeTurnTableCfg!;
         Assert.Equal((2u, 100u, 1u, 300u, 2u), (charge.CfgCnt, charge.ChargeTurnTableCfgList[0].BuyDiamondVal, charge.ChargeTurnTableCfgList[0].TurnCnt,
             charge.ChargeTurnTableCfgList[1].BuyDiamondVal, charge.ChargeTurnTableCfgList[1].TurnCnt));
@@ -191,6 +194,7 @@ public sealed class LuckWheelServiceTests : IDisposable
     [InlineData("""{"wheels":[{"type":1,"multi":10,"cells":[{"id":1,"weight":0,"booty":[[2,1001,1]]}]}]}""", "wheels[0].cells[0].weight")]
     [InlineData("""{"wheels":[{"type":1,"multi":10,"cells":[{"id":1,"weight":1,"booty":[[2,1001]]}]}]}""", "wheels[0].cells[0].booty")]
     [InlineData("""{"wheels":[{"type":1,"multi":10,"cells":[{"id":1,"weight":1,"booty":[[2,1001,1]]}],"boxes":[{"turns":0,"booty":[[2,1001,1]]}]}]}""", "wheels[0].boxes[0].turns")]
+    [InlineData("""{"wheels":[{"type":1,"multi":10,"cells":[{"id":1,"weight":1,"booty":[[2,1001,1]]}],"boxes":[{"turns":5,"booty":[[2,1001,1]]}]}]}""", "wheels[0].boxes[0].icon")]
     public void A_bad_content_file_is_an_error_naming_its_row_and_field(string json, string expected)
     {
         string dir = Path.Combine(Path.GetTempPath(), "jh-luckwheel-" + Guid.NewGuid().ToString("N"));

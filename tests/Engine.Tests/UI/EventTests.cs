@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.UI.Controls;
 using Engine.UI.Events;
 using Engine.UI.Graphics;
+using Engine.UI.Layout;
 
 namespace Engine.Tests.UI;
 
@@ -143,6 +144,56 @@ public sealed class EventTests : UITestBase
 
         Assert.Equal(["clicked"], _log);
         Assert.DoesNotContain(Backend.Draws, d => d.Kind == DrawKind.Mesh);
+    }
+
+    [Theory]
+    // The group sits on the cell's own object, or on a node above it; the cell's icon (a child) is what is tapped.
+    [InlineData("cell", true, true, true, "icon")]
+    [InlineData("cell", false, true, true, "under")]
+    [InlineData("above", false, true, true, "under")]
+    [InlineData("cell", true, false, true, "")]
+    [InlineData("above", true, false, true, "")]
+    [InlineData("cell", false, false, true, "under")]
+    [InlineData("cell", false, true, false, "icon")]
+    [InlineData("above", true, false, false, "icon")]
+    public void ACanvasGroupDecidesWhetherItsNodeAndChildrenTakeTouches(string at, bool blocks, bool interactable, bool enabled, string clicked)
+    {
+        Canvas canvas = RootCanvas();
+        Button under = Box("under", canvas, Vector2.Zero, new Vector2(200, 200)).GameObject.AddComponent<Button>();
+        RectTransform above = Node("above", canvas, Vector2.Zero, new Vector2(200, 200));
+        Image cell = Box("cell", above, Vector2.Zero, new Vector2(150, 150));
+        Button icon = Box("icon", cell, Vector2.Zero, new Vector2(100, 100)).GameObject.AddComponent<Button>();
+        under.OnClick.AddListener(() => _log.Add("under"));
+        icon.OnClick.AddListener(() => _log.Add("icon"));
+        CanvasGroup group = (at == "cell" ? cell.GameObject : above.GameObject).AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = blocks;
+        group.Interactable = interactable;
+        group.Enabled = enabled;
+        Step(2);
+
+        Click(Screen(0, 0));
+
+        Assert.Equal(clicked, string.Join(" ", _log));
+    }
+
+    [Fact]
+    public void AGroupThatStopsBlockingLetsTheHitTestReachWhatLiesBehind()
+    {
+        Canvas canvas = RootCanvas();
+        Image under = Box("under", canvas, Vector2.Zero, new Vector2(200, 200));
+        Image cell = Box("cell", canvas, Vector2.Zero, new Vector2(100, 100));
+        Image outside = Box("outside", canvas, new Vector2(0, 150), new Vector2(40, 40));
+        CanvasGroup group = cell.GameObject.AddComponent<CanvasGroup>();
+        Step();
+        Assert.Same(cell, EventSystem.RaycastTop(Screen(0, 0)));
+
+        group.BlocksRaycasts = false;
+        Assert.Same(under, EventSystem.RaycastTop(Screen(0, 0)));
+        // A sibling outside the group keeps its hits.
+        Assert.Same(outside, EventSystem.RaycastTop(Screen(0, 150)));
+
+        group.BlocksRaycasts = true;
+        Assert.Same(cell, EventSystem.RaycastTop(Screen(0, 0)));
     }
 
     private sealed class NoGeometry : Graphic

@@ -73,4 +73,18 @@ public sealed class UITemplateTests : UITestBase
         Assert.Equal(ImageType.Simple, go.GetComponent<Image>()!.Type);
         Assert.Equal(2, Log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains("is not a", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void ATemplateSetsACanvasGroupsTouchFlags()
+    {
+        var root = new TemplateNode { Name = "Root" };
+        root.Components.Add(Component("CanvasGroup", ("BlocksRaycasts", TemplateValue.FromBool(false)), ("Interactable", TemplateValue.FromBool(false))));
+
+        GameObject go = new SceneTemplate("UI/Group", root).Instantiate()!;
+
+        CanvasGroup group = go.GetComponent<CanvasGroup>()!;
+        Assert.False(group.BlocksRaycasts);
+        Assert.False(group.Interactable);
+        Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
+    }
 }

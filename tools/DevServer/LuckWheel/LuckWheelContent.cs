@@ -87,8 +87,9 @@ public sealed class LuckWheelContent
                     return $"wheels[{i}].boxes[{b}].turns: at least 1, once each";
                 if (box.Booty.Count is < 1 or > 64 || box.Booty.Any(a => a.Length != 3))
                     return $"wheels[{i}].boxes[{b}].booty: 1 to 64 awards of [type, id, count]";
-                if (box.Icon.Length >= 128)
-                    return $"wheels[{i}].boxes[{b}].icon: below 128 characters";
+                // The box's picture is the sprite the window draws: a box without one is drawn blank.
+                if (box.Icon.Length is < 1 or >= 128)
+                    return $"wheels[{i}].boxes[{b}].icon: a sprite name below 128 characters";
             }
             cells += w.Cells.Count;
             boxes += w.Boxes.Count;

@@ -13,7 +13,7 @@ namespace Client.Features.ImmortalTreasury;
 /// One prize line of a box's award list: the prize's icon, its name in its quality colour and "X" with its count.
 /// A prize the tables cannot show keeps the line's texts, but its icon still opens the item tip.
 /// </summary>
-public sealed partial class XianJunBaoKuUIBoxTipItem : UIWindowWidget
+public partial class XianJunBaoKuUIBoxTipItem : UIWindowWidget
 {
     [UIBind] private Transform? m_tfIcon;
     [UIBind("infoNode")] private Label? m_textName;

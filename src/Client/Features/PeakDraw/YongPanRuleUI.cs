@@ -6,6 +6,14 @@ using Client.UI.Framework;
 
 namespace Client.Features.PeakDraw;
 
+/// <summary>The peak draw rule window's pages, valued as every rule window's.</summary>
+public enum YongPanRuleUIType
+{
+    None = TreasureRuleTab.None,
+    TypeIndroduce = TreasureRuleTab.TypeIndroduce,
+    TypeChance = TreasureRuleTab.TypeChance,
+}
+
 /// <summary>
 /// The peak draw's rules: the introduction, and every cell of every layer with its shown rate in the server's
 /// order, each layer's block opened by its heading (and, from the second layer on, a separator line).
@@ -19,6 +27,8 @@ public sealed partial class YongPanRuleUI : TreasureRuleUI
     protected override int IntroTextId => 20960003;
 
     public IReadOnlyList<YongPanProbItem> ProbRows => m_proList;
+
+    public void SwitchTab(YongPanRuleUIType tab) => SwitchTab((TreasureRuleTab)tab);
 
     protected override IEnumerable<(CSBootyAwardList Awards, string Rate)> Cells() =>
         Resolve<IYongPanData>().Data.Entries().Select(c => (c.BootyAwardList, c.ShowRate));

@@ -95,10 +95,9 @@ public sealed partial class YongPanLayerItem : UIWindowWidget
     public const int AnimFailedTip = 20960001;
 
     [UIBind("")] private GameObject? m_rectSelPanel;
-    [UIBind("")] private Transform? m_rectAwardParent;
+    [UIBind("")] private GameObject? m_goScrollViewReward;
+    [UIBind("m_goScrollViewReward/Viewport")] private Transform? m_rectAwardParent;
     [UIBind("")] private Transform? m_rectFinalAwardParent;
-    // The layer's own reward list: the shipped layer shows its cells in place and has none.
-    [UIBind(Optional = true)] private GameObject? m_goScrollViewReward;
     private readonly List<YongPanLayerRewardItem> m_awardItems = [];
     private bool m_isJumpAnim;
     private readonly RunningLightPlayer m_light = new();
@@ -118,6 +117,11 @@ public sealed partial class YongPanLayerItem : UIWindowWidget
     public bool IsTurning => m_light.IsRunning;
 
     public bool Selected => m_rectSelPanel?.ActiveSelf ?? false;
+
+    public bool RewardListShown => m_goScrollViewReward?.ActiveSelf ?? false;
+
+    /// <summary>The node the layer's cells were put under.</summary>
+    public Transform? CellParent => m_awardItems.Count > 0 ? m_awardItems[0].sceneObject?.Transform.Parent : null;
 
     public bool BigPrizeOwed => m_isPromotedReward;
 
@@ -288,9 +292,9 @@ public sealed partial class YongPanRoundsBoxTipsUI : UIWindowWidget
     [UIBind] private Button? m_btnClosePanel;
     [UIBind] private Transform? m_goPanel;
     [UIBind("m_goPanel")] private Transform? m_tfContent;
-    private readonly List<XianJunBaoKuUIBoxTipItem> yongPanRoundsBoxTipItems = [];
+    private readonly List<YongPanUIRoundsBoxTipItem> yongPanRoundsBoxTipItems = [];
 
-    public IReadOnlyList<XianJunBaoKuUIBoxTipItem> Rows => yongPanRoundsBoxTipItems;
+    public IReadOnlyList<YongPanUIRoundsBoxTipItem> Rows => yongPanRoundsBoxTipItems;
 
     public bool Shown => sceneObject?.ActiveSelf ?? false;
 
@@ -313,6 +317,11 @@ public sealed partial class YongPanRoundsBoxTipsUI : UIWindowWidget
     }
 
     private void OnClickClosePanelBtn() => Show(false);
+}
+
+/// <summary>One prize line of a round box's tip: the same line as the immortal treasury's box tip, on its own template.</summary>
+public sealed partial class YongPanUIRoundsBoxTipItem : XianJunBaoKuUIBoxTipItem
+{
 }
 
 /// <summary>One line of the player's own draw records.</summary>

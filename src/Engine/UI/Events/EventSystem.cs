@@ -7,7 +7,8 @@ namespace Engine.UI.Events;
 /// Turns touches (the mouse is touch 0) into pointer events on the UI. Each frame it hit-tests every pointer
 /// against the raycast targets drawn in the latest frame, front to back (the last drawn first), inside the
 /// clip of their masks, then sends down, up, click, enter, exit and drag events to the handlers found at or
-/// above the hit object. One event system is current; it also keeps the selected object (keyboard focus).
+/// above the hit object. Canvas groups decide whether a graphic takes hits and whether its controls respond
+/// (<see cref="CanvasGroup"/>). One event system is current; it also keeps the selected object (keyboard focus).
 /// </summary>
 public sealed class EventSystem : Component
 {
@@ -42,7 +43,7 @@ public sealed class EventSystem : Component
                 continue;
             }
 
-            if (g.Raycast(screenPoint, null))
+            if (g.Raycast(screenPoint, null) && CanvasGroup.BlocksRaycastsAt(g.GameObject))
             {
                 return g;
             }
@@ -145,6 +146,12 @@ public sealed class EventSystem : Component
         data.Position = touch.Position;
         GameObject? hit = RaycastTop(touch.Position)?.GameObject;
         data.CurrentRaycast = hit;
+        // A hit under a group that is not interactable is swallowed: nothing behind it and nothing on it responds.
+        if (hit is not null && !CanvasGroup.InteractableAt(hit))
+        {
+            hit = null;
+        }
+
         switch (touch.Phase)
         {
             case TouchPhase.Began:

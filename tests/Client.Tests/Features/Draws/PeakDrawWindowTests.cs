@@ -20,7 +20,7 @@ namespace Client.Tests.Features.Draws;
 public sealed class PeakDrawWindowTests : PopupTest
 {
     private static readonly string[] Templates =
-        ["YongPanUI", "YongPanRuleUI", "YongPanLayerRewardItem", "YongPanRecordInfo", "YongPanRoundsAwardItem", "TreasureChanceItem", "RewardItemEx", "XianJunBaoKuUIBoxTipItem", "YongPanProbItem"];
+        ["YongPanUI", "YongPanRuleUI", "YongPanLayerRewardItem", "YongPanRecordInfo", "YongPanRoundsAwardItem", "TreasureChanceItem", "RewardItemEx", "XianJunBaoKuUIBoxTipItem", "YongPanUIRoundsBoxTipItem", "YongPanProbItem"];
 
     private readonly YongPanDataMgr _data = new();
     private readonly FakeRequests _requests = new();
@@ -118,7 +118,7 @@ public sealed class PeakDrawWindowTests : PopupTest
         }
         YongPanRuleUI rules = Assert.IsType<YongPanRuleUI>(Window<YongPanRuleUI>());
         Assert.Equal(Client.Features.MysticalTreasure.TreasureRuleTab.TypeIndroduce, rules.Shown);
-        rules.SwitchTab(Client.Features.MysticalTreasure.TreasureRuleTab.TypeChance);
+        rules.SwitchTab(YongPanRuleUIType.TypeChance);
 
         Assert.Equal(24, rules.ProbRows.Count);
         Assert.False(rules.ProbRows[1].Visible);
@@ -162,6 +162,35 @@ public sealed class PeakDrawWindowTests : PopupTest
         Assert.Equal("7", ui.RoundsText);
         Assert.Equal([true, false, false], ui.RoundBoxes.Select(b => b.Claimable));
         Assert.Single(ui.Records);
+    }
+
+    [Fact]
+    public void The_lower_layers_fill_their_reward_lists_the_top_layer_its_final_row_and_a_list_shows_only_for_its_own_layer()
+    {
+        Configure();
+        YongPanUI ui = Open();
+        foreach (YongPanLayerItem layer in ui.Layers.Take(5))
+        {
+            Assert.Equal("m_goScrollViewReward/Viewport/m_rectAwardParent", PathBelow(layer.CellParent!, layer.sceneObject!.Transform));
+            Assert.All(layer.Cells, c => Assert.Same(layer.CellParent, c.sceneObject!.Transform.Parent));
+        }
+        Assert.Equal("m_rectFinalAwardParent", PathBelow(ui.Layers[5].CellParent!, ui.Layers[5].sceneObject!.Transform));
+        Assert.All(ui.Layers, l => Assert.True(l.RewardListShown));
+
+        foreach (YongPanLayerItem layer in ui.Layers)
+            layer.ShowReward(3);
+        Assert.Equal([false, false, true, false, false, false], ui.Layers.Select(l => l.RewardListShown));
+        foreach (YongPanLayerItem layer in ui.Layers)
+            layer.ShowReward(0);
+        Assert.All(ui.Layers, l => Assert.False(l.RewardListShown));
+    }
+
+    private static string PathBelow(Engine.Transform node, Engine.Transform root)
+    {
+        var names = new List<string>();
+        for (Engine.Transform? t = node; t is not null && t != root; t = t.Parent)
+            names.Insert(0, t.GameObject.Name);
+        return string.Join("/", names);
     }
 
     [Fact]

@@ -121,7 +121,7 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         return list;
     }
 
-    private void Configure(bool choiceGift = false)
+    private void Configure(bool choiceGift = false, Action<CSNotifyTribalCarnivalCfg, CSNotifyTribalCarnivalData>? tasks = null)
     {
         var cfg = new CSNotifyTribalCarnivalCfg();
         cfg.create();
@@ -164,6 +164,11 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         d.ExchangeBootyData.ExchangeScore = 150;
         d.ExchangeBootyData.ExchangeBootyCnt = 1;
         d.ExchangeBootyData.ExchangeBootyList[0] = new CSTCExchangeBootyEntry { BootyID = 9, ExchangeCnt = 1 };
+        if (tasks is not null)
+        {
+            tasks(cfg, d);
+            _data.UpdateTribalCarnivalCfg(cfg);
+        }
         _data.UpdateTribalCarnivalData(d);
     }
 
@@ -307,6 +312,51 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         Assert.Equal((1001, 1), (award.Award!.AwardItemID, award.Award.AwardItemCnt));
         award.ClickButton!.OnClick.Invoke();
         Assert.Equal(["item 1001"], _itemTips);
+    }
+
+    /// <summary>One task of at most 5: its player entry (none when progress is -1), and the row it shows.</summary>
+    [Theory]
+    [InlineData(3, 0, 0, "3/5", 0.6f, "undone")]
+    [InlineData(7, 0, 0, "5/5", 1f, "undone")]
+    [InlineData(-1, 0, 0, "0/5", 0f, "undone")]
+    [InlineData(5, 9, 0, "5/5", 1f, "done")]
+    [InlineData(5, 9, 1, "5/5", 1f, "claimed")]
+    [InlineData(2, 0, 1, "2/5", 0.4f, "claimed")]
+    public void A_task_row_shows_its_progress_and_the_button_area_of_its_state(int progress, int completeTime, byte received, string text, float bar, string state)
+    {
+        Configure(tasks: (cfg, d) =>
+        {
+            cfg.LotteryCfg.TaskList[0] = new CSTCTaskCfgEntry { TaskID = 6, SortNO = 1, Desc = "Draw five times", MaxProgress = 5, BootyList = Award(1002, 3) };
+            d.LotteryData.TaskCnt = progress < 0 ? 0 : 1;
+            d.LotteryData.TaskList[0] = new CSTCTaskEntry { TaskID = 6, Progress = progress, CompleteTime = completeTime, HaveReceive = received, MaxProgress = 5 };
+        });
+        UISys.Mgr!.ShowWindowAsync<TribalCarnivalTaskUI>(null);
+        Settle();
+        TribalCarnivalUIItem row = Assert.Single(Assert.IsType<TribalCarnivalTaskUI>(Window<TribalCarnivalTaskUI>()).Rows);
+
+        Assert.Equal(("Draw five times", text), (row.TitleText, row.ProgressText));
+        Assert.Equal(bar, row.ProgressValue, 3);
+        Assert.False(row.LockShown);
+        Assert.Equal((1002, 3), (row.Awards.Single().Award!.AwardItemID, row.Awards.Single().Award!.AwardItemCnt));
+        var template = new Engine.Rendering.Color(0x2B, 0x7E, 0x2A, 255);
+        var brown = new Engine.Rendering.Color(0x5B, 0x51, 0x4A, 255);
+        switch (state)
+        {
+            case "claimed":
+                Assert.Equal((false, true, false), (row.GetShown, row.AwardedShown, row.ProgressShown));
+                break;
+            case "done":
+                Assert.Equal((true, false, false), (row.GetShown, row.AwardedShown, row.ProgressShown));
+                Assert.Equal(("common_btn_median_green", "Get", template), (row.ButtonSprite, row.ButtonText, row.ButtonOutline));
+                break;
+            default:
+                Assert.Equal((true, false, true), (row.GetShown, row.AwardedShown, row.ProgressShown));
+                Assert.Equal(("blkh_image_003", "Undone", brown), (row.ButtonSprite, row.ButtonText, row.ButtonOutline));
+                break;
+        }
+        // Only a completed task's button claims; what a claimed one would send the server refuses, so it has none.
+        row.OnClickGetBtn();
+        Assert.Equal(completeTime != 0 ? ["task 6"] : [], _requests.Sent);
     }
 
     [Fact]

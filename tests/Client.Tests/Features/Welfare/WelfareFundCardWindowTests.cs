@@ -355,6 +355,41 @@ public sealed class WelfareFundCardWindowTests : PopupTest
     }
 
     [Fact]
+    public void A_tap_on_a_claimable_day_s_reward_claims_the_day_and_on_any_other_day_opens_the_reward_s_tips()
+    {
+        var tips = new List<string>();
+        Client.UI.Common.Reward.RewardItemTips.Handler = new Tips(tips);
+        WeekCard(true, 1);
+        var ui = OpenGoodSign();
+        // Day 1 is claimed, day 2 is reached and claimable.
+        Assert.Equal((false, true), (ui.Items[0].CanGet, ui.Items[1].CanGet));
+        Assert.Equal((true, false), (ui.Items[0].RewardTakesTouches, ui.Items[1].RewardTakesTouches));
+        Tap(ui.Items[1]);
+        Assert.Equal("LuckyWeekCardAwardReq 2", Sent[^1]);
+        Assert.Empty(tips);
+        int sent = Sent.Count;
+        Tap(ui.Items[0]);
+        Assert.Equal(["booty 1002"], tips);
+        Assert.Equal(sent, Sent.Count);
+    }
+
+    /// <summary>A tap at the centre of the day's reward cell, as a finger would.</summary>
+    private void Tap(Client.Features.Welfare.Cards.GoodSignItem day)
+    {
+        Engine.UI.Layout.RectTransform icon = day.Reward!.sceneObject!.GetComponent<Engine.UI.Layout.RectTransform>()!;
+        Engine.Rendering.RectF at = Engine.UI.Layout.RectTransformUtility.ScreenBounds(icon);
+        Click(new System.Numerics.Vector2(at.X + at.Width / 2, at.Y + at.Height / 2));
+    }
+
+    private sealed class Tips(List<string> calls) : Client.UI.Common.Reward.IRewardItemTips
+    {
+        public void ShowBootyTips(Client.UI.Common.Reward.BootyBaseShowData data, int yOffset, bool activeCloseBtn, bool activeLock, bool isShowNum) =>
+            calls.Add("booty " + data.ItemId);
+
+        public void ShowItemTips(uint itemId, int yOffset, bool activeCloseBtn, int count) => calls.Add("item " + itemId);
+    }
+
+    [Fact]
     public void The_base_day_cell_claims_any_day_it_is_tapped_on_and_marks_a_claimed_reached_day()
     {
         WeekCard(true, 1);

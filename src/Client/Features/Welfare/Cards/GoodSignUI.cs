@@ -140,6 +140,8 @@ public partial class GoodSignItem : UIWindowWidget
     [UIBind("Layout/ItemLayout")] protected GameObject? m_goSelect;
     [UIBind("Layout/ItemLayout")] protected GameObject? m_goHighlight;
     [UIBind("Layout/ItemLayout")] protected Transform? m_tfRedDot;
+    // The reward cell sits over the claim button: while the day can be claimed a tap on it claims, not opens tips.
+    [UIBind(Node = "Layout/ItemLayout")] protected CanvasGroup? m_cgItemLayout;
 
     protected CSLuckyWeekCardCfgEntry? m_cfgEntry;
     protected WelfareDataMgr? m_data;
@@ -166,6 +168,8 @@ public partial class GoodSignItem : UIWindowWidget
     public bool HighlightShown => m_goHighlight?.ActiveSelf ?? false;
 
     public bool RedShown => m_tfRedDot?.GameObject.ActiveSelf ?? false;
+
+    public bool RewardTakesTouches => m_cgItemLayout?.BlocksRaycasts ?? true;
 
     public RewardItemEx? Reward => m_equipItem;
 
@@ -206,6 +210,8 @@ public partial class GoodSignItem : UIWindowWidget
     {
         m_goSelect?.SetActive(m_isGet && m_isSelect);
         m_goHighlight?.SetActive(m_canGet && m_isSelect);
+        if (m_cgItemLayout is not null)
+            m_cgItemLayout.BlocksRaycasts = !m_canGet;
         m_btnGet?.GameObject.SetActive(true);
         m_tfRedDot?.GameObject.SetActive(m_canGet && !m_isGet);
     }
