@@ -1,7 +1,6 @@
 using System.Globalization;
 using Client.Session.Items;
 using Client.Session.Player;
-using Client.UI.Common;
 using Client.UI.Common.Config;
 using Client.UI.Framework;
 using Engine;

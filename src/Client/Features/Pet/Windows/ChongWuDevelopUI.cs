@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Framework.Unlock;
 using Client.Presentation.UIActors;
 using Client.Session.BattleConfig;

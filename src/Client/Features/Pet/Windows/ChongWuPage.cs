@@ -11,7 +11,6 @@ using Client.Framework.Text;
 using Client.Framework.Unlock;
 using Client.Presentation.UIActors;
 using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.Items;
 using Client.Session.Player;
 using Client.UI.Common;

@@ -2,7 +2,6 @@ using Client.Features.Items;
 using Client.Framework.Text;
 using Client.Session.Items;
 using Client.UI.Effects;
-using Client.UI.Widgets;
 
 namespace Client.Features.Pet.Windows;
 

@@ -1,7 +1,6 @@
 using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Framework.Util;
-using Client.Session;
 using Client.UI.Common.Config;
 using Client.UI.Framework;
 using Engine;
