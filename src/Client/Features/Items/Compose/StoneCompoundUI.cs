@@ -567,31 +567,7 @@ public sealed partial class StoneCompoundUI : UIWindow
 }
 
 /// <summary>A row of the gem compose grid: one cell on each child of "itemRoot".</summary>
-public sealed partial class CompoundBagEquipItemGroup : UILoopItemWidget
-{
-    [UIBind(Node = "itemRoot")] private Transform? m_tfItemRoot;
-    private readonly List<CompoundBagEquipItem> m_items = [];
-
-    public int Count { get; private set; }
-
-    protected override void BindMemberProperty()
-    {
-        if (m_tfItemRoot is not { } root)
-            return;
-        Count = root.ChildCount;
-        for (int i = 0; i < Count; i++)
-        {
-            if (CreateWidget<CompoundBagEquipItem>(root.GetChild(i).GameObject) is { } cell)
-                m_items.Add(cell);
-        }
-    }
-
-    public CompoundBagEquipItem? GetItem(int index) => index >= 0 && index < m_items.Count ? m_items[index] : null;
-
-    public void ShowItem(int index) => GetItem(index)?.sceneObject?.SetActive(true);
-
-    public void HideItem(int index) => GetItem(index)?.sceneObject?.SetActive(false);
-}
+public sealed class CompoundBagEquipItemGroup : LoopCellRow<CompoundBagEquipItem>;
 
 /// <summary>A cell of the gem compose grid: the item with the count still free, its chosen and lock marks.</summary>
 public sealed partial class CompoundBagEquipItem : UILoopItemWidget

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Client.Features.Rank;
 using Client.Features.Shop;
+using Client.Features.Items;
 using Client.Framework.Time;
 using Client.Session.Modules;
 using Client.UI.Common.Currency;
@@ -536,31 +537,7 @@ public sealed partial class ChongWuPageTapItem : UIEventItem<ChongWuPageTapItem>
 }
 
 /// <summary>A grid row of four pet cells, one per child of "itemRoot".</summary>
-public sealed partial class ChongWuItemGroup : UILoopItemWidget
-{
-    [UIBind(Node = "itemRoot")] private Transform? m_tfItemRoot;
-    private readonly List<ChongWuInfoItem> m_petItemList = [];
-
-    public int Count { get; private set; }
-
-    protected override void BindMemberProperty()
-    {
-        if (m_tfItemRoot is not { } root)
-            return;
-        Count = root.ChildCount;
-        for (int i = 0; i < Count; i++)
-        {
-            if (CreateWidget<ChongWuInfoItem>(root.GetChild(i).GameObject) is { } cell)
-                m_petItemList.Add(cell);
-        }
-    }
-
-    public ChongWuInfoItem? GetItem(int index) => index >= 0 && index < m_petItemList.Count ? m_petItemList[index] : null;
-
-    public void ShowItem(int index) => GetItem(index)?.sceneObject?.SetActive(true);
-
-    public void HideItem(int index) => GetItem(index)?.sceneObject?.SetActive(false);
-}
+public sealed class ChongWuItemGroup : LoopCellRow<ChongWuInfoItem>;
 
 /// <summary>
 /// A pet cell: the pet with its level, fragment progress and marks, or, in material mode, the item the pet's next

@@ -1,3 +1,4 @@
+using Client.Features.Items;
 using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Framework.Util;
@@ -117,31 +118,7 @@ public sealed partial class SelectChongWuFightUI : UIWindow
 }
 
 /// <summary>A row of four selection cells.</summary>
-public sealed partial class SelectChongWuItemGroup : UILoopItemWidget
-{
-    [UIBind(Node = "itemRoot")] private Transform? m_tfItemRoot;
-    private readonly List<SelectChongWuFightItem> m_petItemList = [];
-
-    public int Count { get; private set; }
-
-    protected override void BindMemberProperty()
-    {
-        if (m_tfItemRoot is not { } root)
-            return;
-        Count = root.ChildCount;
-        for (int i = 0; i < Count; i++)
-        {
-            if (CreateWidget<SelectChongWuFightItem>(root.GetChild(i).GameObject) is { } cell)
-                m_petItemList.Add(cell);
-        }
-    }
-
-    public SelectChongWuFightItem? GetItem(int index) => index >= 0 && index < m_petItemList.Count ? m_petItemList[index] : null;
-
-    public void ShowItem(int index) => GetItem(index)?.sceneObject?.SetActive(true);
-
-    public void HideItem(int index) => GetItem(index)?.sceneObject?.SetActive(false);
-}
+public sealed class SelectChongWuItemGroup : LoopCellRow<SelectChongWuFightItem>;
 
 /// <summary>One owned pet to choose: quality frame, icon, level, the choice and in-battle marks.</summary>
 public sealed partial class SelectChongWuFightItem : UILoopItemWidget
