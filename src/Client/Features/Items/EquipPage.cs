@@ -328,8 +328,8 @@ public sealed partial class EquipPage : HomeChildPage
             return;
         foreach (BagEquipItemGroup row in m_loopListViewWidget.GetItemList())
         {
-            for (int k = 0; k < row.Count; k++)
-                row.GetItem(k)?.RefreshItem();
+            foreach (BagEquipItem cell in row.Cells)
+                cell.RefreshItem();
         }
         m_loopListViewWidget.SetListItemCount(m_allGoodsInfos.Count, true);
         m_loopListViewWidget.RefreshAllShownItem();
@@ -339,21 +339,11 @@ public sealed partial class EquipPage : HomeChildPage
     {
         if (index < 0 || (long)index * CellsPerRow >= m_allGoodsInfos.Count || m_loopListViewWidget?.CreateItem() is not { } row)
             return null;
-        for (int k = 0; k < row.Count; k++)
+        row.Fill(index, CellsPerRow, m_allGoodsInfos.Count, (cell, n) =>
         {
-            int n = index * CellsPerRow + k;
-            if (n >= m_allGoodsInfos.Count)
-            {
-                row.HideItem(k);
-                continue;
-            }
-            if (row.GetItem(k) is not { } cell)
-                continue;
-            cell.UpdateItem(n);
             cell.Init(m_allGoodsInfos[n], m_scrollEquip);
-            cell.BindClickEvent(OnClickBagCell, n, k);
-            row.ShowItem(k);
-        }
+            cell.BindClickEvent(OnClickBagCell, n, n - index * CellsPerRow);
+        });
         return row.LoopItem;
     }
 

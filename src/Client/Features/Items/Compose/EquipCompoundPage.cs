@@ -205,8 +205,8 @@ public sealed partial class EquipCompoundPage : UIWindowWidget
         {
             foreach (EquipCompoundBagItemGroup row in m_loopListViewWidget.GetItemList())
             {
-                for (int k = 0; k < row.Count; k++)
-                    row.GetItem(k)?.RefreshEquip(m_needCompoundEquipItemList, m_curComposeType, need, quality);
+                foreach (EquipCompoundBagItem cell in row.Cells)
+                    cell.RefreshEquip(m_needCompoundEquipItemList, m_curComposeType, need, quality);
             }
         }
         if (m_curPageStatus == EquipCompoundPageStatus.SelectOne)
@@ -222,21 +222,11 @@ public sealed partial class EquipCompoundPage : UIWindowWidget
         if (index < 0 || (long)index * CellsPerRow >= m_allGoodsInfos.Count || m_loopListViewWidget?.CreateItem() is not { } row)
             return null;
         (uint need, int quality) = CellNeeds();
-        for (int k = 0; k < row.Count; k++)
+        row.Fill(index, CellsPerRow, m_allGoodsInfos.Count, (cell, n) =>
         {
-            int n = index * CellsPerRow + k;
-            if (n >= m_allGoodsInfos.Count)
-            {
-                row.HideItem(k);
-                continue;
-            }
-            if (row.GetItem(k) is not { } cell)
-                continue;
-            cell.UpdateItem(n);
             cell.InitInEquipCompound(m_allGoodsInfos[n], m_scrollEquip, m_needCompoundEquipItemList, m_curComposeType, need, quality);
             cell.BindClickEvent(OnClickCell, n);
-            row.ShowItem(k);
-        }
+        });
         return row.LoopItem;
     }
 

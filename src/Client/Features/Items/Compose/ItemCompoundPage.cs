@@ -137,8 +137,8 @@ public sealed partial class ItemCompoundPage : UIWindowWidget
             return;
         foreach (EquipCompoundBagItemGroup row in m_loopListViewWidget.GetItemList())
         {
-            for (int k = 0; k < row.Count; k++)
-                row.GetItem(k)?.RefreshItem(m_hasSelectItemID);
+            foreach (EquipCompoundBagItem cell in row.Cells)
+                cell.RefreshItem(m_hasSelectItemID);
         }
         m_loopListViewWidget.SetListItemCount(m_allGoodsInfos.Count, true);
         m_loopListViewWidget.RefreshAllShownItem();
@@ -148,21 +148,11 @@ public sealed partial class ItemCompoundPage : UIWindowWidget
     {
         if (index < 0 || (long)index * EquipCompoundPage.CellsPerRow >= m_allGoodsInfos.Count || m_loopListViewWidget?.CreateItem() is not { } row)
             return null;
-        for (int k = 0; k < row.Count; k++)
+        row.Fill(index, EquipCompoundPage.CellsPerRow, m_allGoodsInfos.Count, (cell, n) =>
         {
-            int n = index * EquipCompoundPage.CellsPerRow + k;
-            if (n >= m_allGoodsInfos.Count)
-            {
-                row.HideItem(k);
-                continue;
-            }
-            if (row.GetItem(k) is not { } cell)
-                continue;
-            cell.UpdateItem(n);
             cell.InitInItemCompound(m_allGoodsInfos[n], m_scrollItem, m_hasSelectItemID);
             cell.BindClickEvent(c => OnClickItem(c.EventParam1 is uint id ? id : 0), m_allGoodsInfos[n].ItemID);
-            row.ShowItem(k);
-        }
+        });
         return row.LoopItem;
     }
 

@@ -244,22 +244,12 @@ public sealed partial class StoneCompoundUI : UIWindow
         int perRow = EquipCompoundPage.CellsPerRow;
         if (index < 0 || (long)index * perRow >= m_allItemInfoList.Count || m_loopListViewWidget?.CreateItem() is not { } row)
             return null;
-        for (int k = 0; k < row.Count; k++)
+        row.Fill(index, perRow, m_allItemInfoList.Count, (cell, n) =>
         {
-            int n = index * perRow + k;
-            if (n >= m_allItemInfoList.Count)
-            {
-                row.HideItem(k);
-                continue;
-            }
-            if (row.GetItem(k) is not { } cell)
-                continue;
-            cell.UpdateItem(n);
             RefreshCell(cell, m_allItemInfoList[n]);
             cell.BindClickEvent(OnClickGridCell, n);
             cell.BindPressEventEx(OnPressGridCell, n, null, null, PressTime);
-            row.ShowItem(k);
-        }
+        });
         return row.LoopItem;
     }
 

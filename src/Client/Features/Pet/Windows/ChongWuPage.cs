@@ -326,8 +326,8 @@ public sealed partial class ChongWuPage : UIWindow
             return;
         foreach (ChongWuItemGroup row in m_grid.GetItemList())
         {
-            for (int k = 0; k < row.Count; k++)
-                row.GetItem(k)?.SetFightState(Data);
+            foreach (ChongWuInfoItem cell in row.Cells)
+                cell.SetFightState(Data);
         }
         m_grid.SetListItemCount(PetWindowRules.RowCount(m_allPetsInfos.Count), true);
         m_grid.RefreshAllShownItem();
@@ -335,20 +335,13 @@ public sealed partial class ChongWuPage : UIWindow
 
     private LoopListViewItem? OnGetItemByIndex(LoopListView view, int row)
     {
-        if (PetWindowRules.RowPets(row, m_allPetsInfos.Count) is not { } pets || m_grid?.CreateItem() is not { } group)
+        if (PetWindowRules.RowPets(row, m_allPetsInfos.Count) is null || m_grid?.CreateItem() is not { } group)
             return null;
-        for (int k = 0; k < group.Count; k++)
+        group.Fill(row, PetWindowRules.CellsPerRow, m_allPetsInfos.Count, (cell, n) =>
         {
-            if (k >= pets.Length || group.GetItem(k) is not { } cell)
-            {
-                group.HideItem(k);
-                continue;
-            }
-            cell.UpdateItem(pets[k]);
-            cell.Init(m_allPetsInfos[pets[k]], ChongWuItemType.Item, false, false, true, true, Data);
+            cell.Init(m_allPetsInfos[n], ChongWuItemType.Item, false, false, true, true, Data);
             cell.RefreshDevelopArrState();
-            group.ShowItem(k);
-        }
+        });
         return group.LoopItem;
     }
 

@@ -70,8 +70,8 @@ public sealed partial class SelectChongWuFightUI : UIWindow
             return;
         foreach (SelectChongWuItemGroup row in m_loopListViewWidget.GetItemList())
         {
-            for (int k = 0; k < row.Count; k++)
-                row.GetItem(k)?.SetState(Data);
+            foreach (SelectChongWuFightItem cell in row.Cells)
+                cell.SetState(Data);
         }
         m_loopListViewWidget.SetListItemCount(PetWindowRules.RowCount(m_allPetsInfos.Count), true);
         m_loopListViewWidget.RefreshAllShownItem();
@@ -79,19 +79,9 @@ public sealed partial class SelectChongWuFightUI : UIWindow
 
     private LoopListViewItem? OnGetItemByIndex(LoopListView view, int row)
     {
-        if (PetWindowRules.RowPets(row, m_allPetsInfos.Count) is not { } pets || m_loopListViewWidget?.CreateItem() is not { } group)
+        if (PetWindowRules.RowPets(row, m_allPetsInfos.Count) is null || m_loopListViewWidget?.CreateItem() is not { } group)
             return null;
-        for (int k = 0; k < group.Count; k++)
-        {
-            if (k >= pets.Length || group.GetItem(k) is not { } cell)
-            {
-                group.HideItem(k);
-                continue;
-            }
-            cell.UpdateItem(pets[k]);
-            cell.Init(m_allPetsInfos[pets[k]], Data);
-            group.ShowItem(k);
-        }
+        group.Fill(row, PetWindowRules.CellsPerRow, m_allPetsInfos.Count, (cell, n) => cell.Init(m_allPetsInfos[n], Data));
         return group.LoopItem;
     }
 
