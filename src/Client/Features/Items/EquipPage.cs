@@ -191,12 +191,7 @@ public sealed partial class EquipPage : HomeChildPage
     private void DelayFrameShow()
     {
         if (m_scrollEquip is not null)
-        {
-            LoopListView view = m_scrollEquip.GameObject.GetComponent<LoopListView>() ?? m_scrollEquip.GameObject.AddComponent<LoopListView>();
-            view.ItemDefaultSize = 20;
-            m_loopListViewWidget = CreateWidget<UILoopListViewWidget<BagEquipItemGroup>>(m_scrollEquip.GameObject);
-            m_loopListViewWidget?.InitListView(int.MaxValue, OnGetItemByIndex);
-        }
+            m_loopListViewWidget = LoopCellGrid.Create<BagEquipItemGroup>(this, m_scrollEquip, int.MaxValue, OnGetItemByIndex);
         ShowAllInfo();
     }
 

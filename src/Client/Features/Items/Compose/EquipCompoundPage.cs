@@ -147,10 +147,7 @@ public sealed partial class EquipCompoundPage : UIWindowWidget
     {
         if (m_scrollEquip is null)
             return;
-        LoopListView view = m_scrollEquip.GameObject.GetComponent<LoopListView>() ?? m_scrollEquip.GameObject.AddComponent<LoopListView>();
-        view.ItemDefaultSize = 20;
-        m_loopListViewWidget = CreateWidget<UILoopListViewWidget<EquipCompoundBagItemGroup>>(m_scrollEquip.GameObject);
-        m_loopListViewWidget?.InitListView(int.MaxValue, OnGetItemByIndex);
+        m_loopListViewWidget = LoopCellGrid.Create<EquipCompoundBagItemGroup>(this, m_scrollEquip, int.MaxValue, OnGetItemByIndex);
         RefreshAllBagItem();
     }
 

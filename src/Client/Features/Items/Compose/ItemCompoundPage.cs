@@ -94,10 +94,7 @@ public sealed partial class ItemCompoundPage : UIWindowWidget
     {
         if (m_scrollItem is null)
             return;
-        LoopListView view = m_scrollItem.GameObject.GetComponent<LoopListView>() ?? m_scrollItem.GameObject.AddComponent<LoopListView>();
-        view.ItemDefaultSize = 20;
-        m_loopListViewWidget = CreateWidget<UILoopListViewWidget<EquipCompoundBagItemGroup>>(m_scrollItem.GameObject);
-        m_loopListViewWidget?.InitListView(int.MaxValue, OnGetItemByIndex);
+        m_loopListViewWidget = LoopCellGrid.Create<EquipCompoundBagItemGroup>(this, m_scrollItem, int.MaxValue, OnGetItemByIndex);
         RefreshAllBagItem();
     }
 

@@ -138,12 +138,7 @@ public sealed partial class StoneCompoundUI : UIWindow
             m_mainBgSlotStLayer = m_tfMainBgSlot?.GameObject.GetComponent<UIEffectSortingLayer>();
         }
         if (m_scrollEquip is not null)
-        {
-            LoopListView view = m_scrollEquip.GameObject.GetComponent<LoopListView>() ?? m_scrollEquip.GameObject.AddComponent<LoopListView>();
-            view.ItemDefaultSize = 20;
-            m_loopListViewWidget = CreateWidget<UILoopListViewWidget<CompoundBagEquipItemGroup>>(m_scrollEquip.GameObject);
-            m_loopListViewWidget?.InitListView(int.MaxValue, OnGetItemByIndex);
-        }
+            m_loopListViewWidget = LoopCellGrid.Create<CompoundBagEquipItemGroup>(this, m_scrollEquip, int.MaxValue, OnGetItemByIndex);
         AddTab(ComposeType.StoneCompose, TextDefine.ID_LABEL_EQUIP_STONE_COMPOSE);
         AddTab(ComposeType.HorseSkillCompose, TextDefine.ID_LABEL_EQUIP_HORSESKILL_COMPOSE);
         m_goMask?.SetActive(false);

@@ -163,12 +163,7 @@ public sealed partial class ChongWuPage : UIWindow
         if (m_goRightPetModel is not null)
             m_rightPetModel = CreateWidget<UIActorSkelAnimWidget>(m_goRightPetModel);
         if (m_scrollPets is not null)
-        {
-            LoopListView view = m_scrollPets.GameObject.GetComponent<LoopListView>() ?? m_scrollPets.GameObject.AddComponent<LoopListView>();
-            view.ItemDefaultSize = 20;
-            m_grid = CreateWidget<UILoopListViewWidget<ChongWuItemGroup>>(m_scrollPets.GameObject);
-            m_grid?.InitListView(0, OnGetItemByIndex);
-        }
+            m_grid = LoopCellGrid.Create<ChongWuItemGroup>(this, m_scrollPets, 0, OnGetItemByIndex);
         if (m_tfCurrency is not null)
         {
             m_currency = CreateWidgetByType<CurrencyDisplayBlock>(m_tfCurrency);

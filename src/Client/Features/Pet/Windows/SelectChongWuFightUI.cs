@@ -44,12 +44,7 @@ public sealed partial class SelectChongWuFightUI : UIWindow
     protected override void BindMemberProperty()
     {
         if (m_scrollPets is not null)
-        {
-            LoopListView view = m_scrollPets.GameObject.GetComponent<LoopListView>() ?? m_scrollPets.GameObject.AddComponent<LoopListView>();
-            view.ItemDefaultSize = 20;
-            m_loopListViewWidget = CreateWidget<UILoopListViewWidget<SelectChongWuItemGroup>>(m_scrollPets.GameObject);
-            m_loopListViewWidget?.InitListView(0, OnGetItemByIndex);
-        }
+            m_loopListViewWidget = LoopCellGrid.Create<SelectChongWuItemGroup>(this, m_scrollPets, 0, OnGetItemByIndex);
         m_btnClose?.OnClick.AddListener(Close);
     }
 
