@@ -107,13 +107,7 @@ public sealed partial class ChongWuDevelopUI : UIWindow
 
     protected override void OnCreate()
     {
-        foreach (GameObject? dot in new[] { m_goLvUpRed, m_goQualityRed, m_goHuanHuaRed })
-        {
-            if (dot is null)
-                continue;
-            CreateUIEffect(PetDots.EffectRedPoint, dot.Transform);
-            dot.SetActive(false);
-        }
+        PetDots.Prepare(this, m_goLvUpRed, m_goQualityRed, m_goHuanHuaRed);
     }
 
     public void Init(uint petID)

@@ -193,13 +193,7 @@ public sealed partial class ChongWuPage : UIWindow
 
     protected override void OnCreate()
     {
-        foreach (GameObject? dot in new[] { m_goLeftRed, m_goRightRed, m_goCatchOneRed, m_goCatchTenRed })
-        {
-            if (dot is null)
-                continue;
-            CreateUIEffect(PetDots.EffectRedPoint, dot.Transform);
-            dot.SetActive(false);
-        }
+        PetDots.Prepare(this, m_goLeftRed, m_goRightRed, m_goCatchOneRed, m_goCatchTenRed);
         Ranks.PlayerRankReq(RankCatch, 0, null);
         if (MainPlayerLink.Current is null)
             return;
@@ -493,10 +487,7 @@ public sealed partial class ChongWuPageTapItem : UIEventItem<ChongWuPageTapItem>
 
     protected override void OnCreate()
     {
-        if (m_goRed is null)
-            return;
-        CreateUIEffect(PetDots.EffectRedPoint, m_goRed.Transform);
-        m_goRed.SetActive(false);
+        PetDots.Prepare(this, m_goRed);
     }
 
     public void Init(ChongWuPageTapType type, IChongWuData data)
