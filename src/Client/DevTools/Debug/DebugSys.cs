@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using BattleCore;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;

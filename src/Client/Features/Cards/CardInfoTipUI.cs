@@ -1,10 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Localisation;
 using Client.Framework.Text;
-using Client.Framework.Util;
 using Client.Protocol.Records;
 using Client.Session.Attributes;
 using Client.Session.BattleConfig;

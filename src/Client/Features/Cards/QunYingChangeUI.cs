@@ -4,7 +4,6 @@ using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
 using Client.Framework.Localisation;
 using Client.Framework.Text;
-using Client.Framework.Util;
 using Client.Framework.Time;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;

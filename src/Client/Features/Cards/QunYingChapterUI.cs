@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Localisation;

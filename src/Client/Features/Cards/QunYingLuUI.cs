@@ -4,7 +4,6 @@ using Client.Framework.Text;
 using Client.Framework.Unlock;
 using Client.Framework.Util;
 using Client.Protocol.Envelope;
-using Client.Session;
 using Client.UI.Common;
 using Client.UI.Common.Config;
 using Client.UI.Common.Currency;

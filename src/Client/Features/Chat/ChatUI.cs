@@ -1,6 +1,5 @@
 using System.Globalization;
 using Client.Features.Home.Heads;
-using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
 using Client.Framework.Text;

@@ -1,9 +1,7 @@
 using System.Globalization;
 using Client.Features.Items;
-using Client.Protocol.Records;
 using Client.Session.BattleConfig;
 using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Graphics;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Client.Framework.Events;
 using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using Engine;

@@ -1,7 +1,6 @@
 using Client.BattleSession.UI;
 using System.Globalization;
 using BattleCore;
-using Client.BattleSession.Level;
 using Client.Framework.Config;
 using Client.Framework.Text;
 using Client.Protocol.Records;

@@ -1,13 +1,11 @@
 using Client.BattleSession.UI;
 using System.Globalization;
-using Client.BattleSession.Level;
 using Client.BattleSession.Pvp;
 using Client.Features.Items;
 using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Protocol.Records;
 using Client.Session.BattleConfig;
-using Client.UI.Common.Reward;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;

@@ -1,4 +1,3 @@
-using Client.BattleSession.UI;
 using Client.BattleSession.UI.ModeSkills;
 using Client.Framework.Log;
 using Client.Framework.Text;

@@ -1,8 +1,6 @@
 using System.Globalization;
 using BattleRollSkillEventParam = BattleCore.BattleRollSkillEventParam;
-using Client.BattleSession.Level;
 using Client.BattleSession.UI;
-using Client.Features.Endless;
 using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Framework.Events;
@@ -10,7 +8,6 @@ using Client.Framework.Log;
 using Client.Framework.Text;
 using Client.Protocol.Records;
 using Client.Session.BattleConfig;
-using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
 using Client.UI.Framework;
 using Engine.UI.Controls;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Client.Features.Home.Entry;
 using Client.Features.Home.Heads;
-using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
 using Client.Framework.Time;

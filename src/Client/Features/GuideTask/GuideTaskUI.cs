@@ -1,7 +1,6 @@
 using Client.Features.Achieve;
 using Client.Framework.Events;
 using Client.Framework.Text;
-using Client.Framework.Unlock;
 using Client.Framework.Util;
 using Client.Session;
 using Client.Session.Items;

@@ -5,7 +5,6 @@ using Client.Framework.Text;
 using Client.Framework.Unlock;
 using Client.Framework.Util;
 using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.BattleConfig;
 using Client.Session.Player;
 using Client.UI.Common;

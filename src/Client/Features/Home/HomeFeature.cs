@@ -1,7 +1,6 @@
 using Client.Features.Activity;
 using Client.Features.Home.Activity;
 using Client.Features.Home.Heads;
-using Client.Features.Home.Entry;
 using Client.Features.Home.Main;
 using Client.Features.Home.Marquee;
 using Client.Features.Home.Tour;

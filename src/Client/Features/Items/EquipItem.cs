@@ -7,7 +7,6 @@ using Client.Session.Items;
 using Client.Session.Player;
 using Client.UI.Common.Config;
 using Client.UI.Common.Reward;
-using Client.UI.Effects;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Graphics;

@@ -5,14 +5,12 @@ using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Log;
 using Client.Framework.Text;
 using Client.Framework.Unlock;
 using Client.Framework.Util;
 using Client.Presentation.Animation;
 using Client.Protocol.Records;
 using Client.Session;
-using Client.Session.Attributes;
 using Client.Session.Items;
 using Client.Session.Player;
 using Client.UI.Common;
@@ -193,12 +191,7 @@ public sealed partial class EquipPage : HomeChildPage
     private void DelayFrameShow()
     {
         if (m_scrollEquip is not null)
-        {
-            LoopListView view = m_scrollEquip.GameObject.GetComponent<LoopListView>() ?? m_scrollEquip.GameObject.AddComponent<LoopListView>();
-            view.ItemDefaultSize = 20;
-            m_loopListViewWidget = CreateWidget<UILoopListViewWidget<BagEquipItemGroup>>(m_scrollEquip.GameObject);
-            m_loopListViewWidget?.InitListView(int.MaxValue, OnGetItemByIndex);
-        }
+            m_loopListViewWidget = LoopCellGrid.Create<BagEquipItemGroup>(this, m_scrollEquip, int.MaxValue, OnGetItemByIndex);
         ShowAllInfo();
     }
 
@@ -330,8 +323,8 @@ public sealed partial class EquipPage : HomeChildPage
             return;
         foreach (BagEquipItemGroup row in m_loopListViewWidget.GetItemList())
         {
-            for (int k = 0; k < row.Count; k++)
-                row.GetItem(k)?.RefreshItem();
+            foreach (BagEquipItem cell in row.Cells)
+                cell.RefreshItem();
         }
         m_loopListViewWidget.SetListItemCount(m_allGoodsInfos.Count, true);
         m_loopListViewWidget.RefreshAllShownItem();
@@ -341,21 +334,11 @@ public sealed partial class EquipPage : HomeChildPage
     {
         if (index < 0 || (long)index * CellsPerRow >= m_allGoodsInfos.Count || m_loopListViewWidget?.CreateItem() is not { } row)
             return null;
-        for (int k = 0; k < row.Count; k++)
+        row.Fill(index, CellsPerRow, m_allGoodsInfos.Count, (cell, n) =>
         {
-            int n = index * CellsPerRow + k;
-            if (n >= m_allGoodsInfos.Count)
-            {
-                row.HideItem(k);
-                continue;
-            }
-            if (row.GetItem(k) is not { } cell)
-                continue;
-            cell.UpdateItem(n);
             cell.Init(m_allGoodsInfos[n], m_scrollEquip);
-            cell.BindClickEvent(OnClickBagCell, n, k);
-            row.ShowItem(k);
-        }
+            cell.BindClickEvent(OnClickBagCell, n, n - index * CellsPerRow);
+        });
         return row.LoopItem;
     }
 

@@ -246,28 +246,4 @@ public sealed partial class BagEquipItem : UILoopItemWidget
 }
 
 /// <summary>A row of the bag's recycling list: one bag cell on each child of "itemRoot".</summary>
-public sealed partial class BagEquipItemGroup : UILoopItemWidget
-{
-    [UIBind(Node = "itemRoot")] private Transform? m_tfItemRoot;
-    private readonly List<BagEquipItem> m_bagItemList = new();
-
-    public int Count { get; private set; }
-
-    protected override void BindMemberProperty()
-    {
-        if (m_tfItemRoot is not { } root)
-            return;
-        Count = root.ChildCount;
-        for (int i = 0; i < Count; i++)
-        {
-            if (CreateWidget<BagEquipItem>(root.GetChild(i).GameObject) is { } cell)
-                m_bagItemList.Add(cell);
-        }
-    }
-
-    public BagEquipItem? GetItem(int index) => index >= 0 && index < m_bagItemList.Count ? m_bagItemList[index] : null;
-
-    public void ShowItem(int index) => GetItem(index)?.sceneObject?.SetActive(true);
-
-    public void HideItem(int index) => GetItem(index)?.sceneObject?.SetActive(false);
-}
+public sealed class BagEquipItemGroup : LoopCellRow<BagEquipItem>;

@@ -2,7 +2,6 @@ using Client.Framework.Events;
 using Client.Session.Items;
 using Client.Session.Player;
 using Client.UI.Framework;
-using Engine;
 using Engine.UI.Controls;
 
 namespace Client.Features.Items;

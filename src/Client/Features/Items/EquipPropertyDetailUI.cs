@@ -1,4 +1,3 @@
-using Client.Framework.App;
 using Client.Framework.Util;
 using Client.Protocol.Records;
 using Client.Session;
@@ -8,9 +7,7 @@ using Client.Session.Player;
 using Client.UI.Controllers;
 using Client.UI.Framework;
 using Engine;
-using Engine.Animation;
 using Engine.UI.Controls;
-using Engine.UI.Layout;
 using Engine.UI.Text;
 using System.Globalization;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;

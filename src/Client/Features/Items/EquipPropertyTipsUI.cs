@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Numerics;
 using Client.Framework.Events;
-using Client.Framework.Log;
 using Client.Framework.Unlock;
 using Client.Framework.Text;
 using Client.Framework.Util;
@@ -9,9 +7,7 @@ using Client.Protocol.Records;
 using Client.Session;
 using Client.Session.Attributes;
 using Client.Session.Items;
-using Client.Session.Player;
 using Client.UI.Common;
-using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
 using Client.UI.Common.Jump;
 using Client.UI.Common.Reward;

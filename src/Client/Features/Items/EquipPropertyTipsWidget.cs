@@ -16,13 +16,11 @@ using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
 using Client.UI.Common.Jump;
 using Client.UI.Common.Reward;
-using Client.Startup.Core;
 using Engine.Rendering;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
-using Engine.UI.Layout;
 using Engine.UI.Text;
 
 namespace Client.Features.Items;

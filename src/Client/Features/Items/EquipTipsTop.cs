@@ -2,7 +2,6 @@ using System.Globalization;
 using Client.Framework.Text;
 using Client.Session.Items;
 using Client.Session.Player;
-using Client.UI.Common;
 using Client.UI.Common.Config;
 using Client.Startup.Core;
 using Client.UI.Framework;

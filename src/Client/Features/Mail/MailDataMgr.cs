@@ -167,17 +167,8 @@ public sealed class MailDataMgr : DataCenterModule<MailDataMgr>, IMailRequests
 
     private void OnQueryMailDetail(CSMsgResult result, CSPkg? pkg)
     {
-        if (result != CSMsgResult.NoError || pkg?.Body.MailQueryDetailRes is not { } res)
-        {
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_MAIL_QUERY_MAIL_DETAIL_ERROR, (int)result));
-            return;
-        }
-        if (res.Result.Ret != 0)
-        {
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
-            return;
-        }
-        if (Keep(res.MailData) is not { } mail)
+        CSMailQueryDetailRes? res = pkg?.Body.MailQueryDetailRes;
+        if (Accepted(result, TextDefine.ID_MAIL_QUERY_MAIL_DETAIL_ERROR, res?.Result, res?.MailData) is not { } mail)
             return;
         GameEvent.Get<IMailUI>()?.RefreshMailData(mail);
         GameEvent.Get<IMailUI>()?.UpdateMail();
@@ -185,17 +176,8 @@ public sealed class MailDataMgr : DataCenterModule<MailDataMgr>, IMailRequests
 
     private void OnFetchMailAttach(CSMsgResult result, CSPkg? pkg)
     {
-        if (result != CSMsgResult.NoError || pkg?.Body.MailGetAttachRes is not { } res)
-        {
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_MAIL_FETCH_MAIL_ATTACH_ERROR, (int)result));
-            return;
-        }
-        if (res.Result.Ret != 0)
-        {
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(res.Result));
-            return;
-        }
-        if (Keep(res.MailData) is not { } mail)
+        CSMailGetAttachRes? res = pkg?.Body.MailGetAttachRes;
+        if (Accepted(result, TextDefine.ID_MAIL_FETCH_MAIL_ATTACH_ERROR, res?.Result, res?.MailData) is not { } mail)
             return;
         GameEvent.Get<IMailUI>()?.GetReward(mail.MailID);
         GameEvent.Get<ICommUI>()?.ShowGetRewardUI(mail.AttachData, false, false, AdTypeSign);
@@ -238,6 +220,25 @@ public sealed class MailDataMgr : DataCenterModule<MailDataMgr>, IMailRequests
             CSBootyAwardItem? slot = combined.AwardItem[old + j];
             combined.AwardItem[old + j] = ProtoUtil.Copy(awards.AwardItem[j], ref slot) ?? new CSBootyAwardItem();
         }
+    }
+
+    /// <summary>
+    /// The kept copy of a reply's mail once the transport and the server both took the request; a lost reply shows
+    /// the request's error with the transport's result, a server refusal its own text.
+    /// </summary>
+    private CSMailData? Accepted(CSMsgResult result, TextDefine lostTip, ProtoResult? served, CSMailData? mail)
+    {
+        if (result != CSMsgResult.NoError || served is null || mail is null)
+        {
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(lostTip, (int)result));
+            return null;
+        }
+        if (served.Ret != 0)
+        {
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(served));
+            return null;
+        }
+        return Keep(mail);
     }
 
     /// <summary>Caches a copy of a received mail under its id and brings its header up to date.</summary>

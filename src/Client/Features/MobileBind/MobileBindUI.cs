@@ -1,12 +1,10 @@
 using System.Globalization;
-using System.Text.Json;
 using Client.Framework.Events;
 using Base.Log;
 using Client.Framework.Util;
 using Client.Framework.Text;
 using Client.Platform.Native;
 using Client.Session;
-using Client.UI.Common;
 using Client.UI.Framework;
 using Engine.UI.Controls;
 using Engine.UI.Text;

@@ -1,4 +1,3 @@
-using Client.BattleSession.Pvp;
 using Client.Protocol.Records;
 using Client.UI.Common.Reward;
 using Client.UI.Framework;

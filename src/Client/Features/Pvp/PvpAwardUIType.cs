@@ -1,4 +1,3 @@
-using Client.BattleSession.Pvp;
 
 namespace Client.Features.Pvp;
 

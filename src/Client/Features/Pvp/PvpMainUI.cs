@@ -4,7 +4,6 @@ using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.UI.Common;
 using Client.UI.Common.Config;
-using Client.UI.Controllers;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;

@@ -2,7 +2,6 @@ using Client.BattleSession.Pvp;
 using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.UI.Common;
-using Client.UI.Controllers;
 using Client.UI.Framework;
 
 namespace Client.Features.Pvp;

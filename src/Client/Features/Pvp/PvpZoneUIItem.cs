@@ -1,5 +1,4 @@
 using System.Globalization;
-using Client.BattleSession.Pvp;
 using Client.Framework.Text;
 using Client.Session;
 using Client.UI.Framework;

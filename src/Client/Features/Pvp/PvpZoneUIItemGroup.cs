@@ -1,4 +1,3 @@
-using Client.BattleSession.Pvp;
 using Client.UI.Framework;
 using Engine;
 

@@ -1,5 +1,4 @@
 using Client.Features.Items;
-using Client.Session.Attributes;
 using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;

@@ -1,5 +1,4 @@
 using Client.Features.Items;
-using Client.Framework.App;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Session.Items;

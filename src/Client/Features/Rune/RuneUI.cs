@@ -1,7 +1,6 @@
 using System.Globalization;
 using Client.Features.Home.Main;
 using Client.Features.Items;
-using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Framework.Util;

@@ -10,7 +10,6 @@ using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
-using Engine.UI.Layout;
 using Engine.UI.Text;
 
 namespace Client.Features.Seal;

@@ -4,7 +4,6 @@ using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Protocol.Records;
 using Client.Session.Attributes;
-using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
 using Client.UI.Effects;
 using Client.UI.Framework;

@@ -1,7 +1,6 @@
 using Client.Features.Activity;
 using Client.Features.Welfare;
 using Client.Framework.App;
-using Client.Framework.Log;
 using Client.Framework.Time;
 using Client.Platform.MiniGame;
 using Client.Protocol.Client;

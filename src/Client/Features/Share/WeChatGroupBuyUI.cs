@@ -2,7 +2,6 @@ using Client.Features.Home.Heads;
 using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Framework.Util;
-using Client.Protocol.Records;
 using Client.UI.Common;
 using Client.UI.Framework;
 using Engine;

@@ -1,6 +1,5 @@
 using BattleCore;
 using Client.BattleSession.Core;
-using Client.BattleSession.Level;
 
 namespace Client.Features.WorldBoss;
 

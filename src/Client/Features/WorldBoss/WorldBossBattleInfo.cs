@@ -1,5 +1,4 @@
 using Client.UI.Framework;
-using Engine;
 using Engine.UI.Layout;
 using Engine.UI.Text;
 

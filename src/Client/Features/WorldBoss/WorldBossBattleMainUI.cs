@@ -1,12 +1,9 @@
 using System.Globalization;
-using System.Numerics;
 using Client.BattleSession.Level;
 using Client.BattleSession.UI;
 using Client.Framework.App;
-using Client.Framework.Config;
 using Client.Framework.Events;
 using Client.Framework.Time;
-using Client.Framework.Util;
 using Client.Session.BattleConfig;
 using Client.UI.Framework;
 using Engine;

@@ -1,4 +1,3 @@
-using Client.Framework.Config;
 using Client.Framework.Text;
 using Client.Protocol.Records;
 using Client.UI.Framework;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Client.BattleSession.Records;
-using Client.Protocol.Records;
 using Client.UI.Common.Config;
 using Client.UI.Framework;
 using Engine.UI.Graphics;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Client.BattleSession.Level;
-using Client.BattleSession.Pvp;
 using Client.BattleSession.Records;
 using Client.Framework.App;
 using Client.Framework.Config;

@@ -1,6 +1,5 @@
 using Client.Framework.Events;
 using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 using Client.Session.Modules;
 using Client.UI.Common;

@@ -6,7 +6,6 @@ using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Session;
-using Client.UI.Common;
 using Client.UI.Common.Actor;
 using Client.UI.Framework;
 using Client.UI.Widgets;

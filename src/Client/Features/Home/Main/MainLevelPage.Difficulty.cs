@@ -1,5 +1,4 @@
 using System.Numerics;
-using Base.Statics;
 using Client.Features.Chapter;
 using Client.Framework.Events;
 using Client.Framework.Log;

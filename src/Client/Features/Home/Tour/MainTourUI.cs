@@ -10,7 +10,6 @@ using Client.Session;
 using Client.Session.BattleConfig;
 using Client.Session.Items;
 using Client.Session.Player;
-using Client.UI.Common;
 using Client.UI.Common.Config;
 using Client.UI.Common.Reward;
 using Client.UI.Framework;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Client.Session.Items;
 using Client.Session.Player;
-using Client.UI.Common;
 using Client.UI.Common.Config;
 using Client.UI.Framework;
 using Engine;
@@ -35,31 +34,7 @@ public enum EquipItemCompoundTapType
 }
 
 /// <summary>A row of the compose grids: one cell on each child of "itemRoot".</summary>
-public sealed partial class EquipCompoundBagItemGroup : UILoopItemWidget
-{
-    [UIBind(Node = "itemRoot")] private Transform? m_tfItemRoot;
-    private readonly List<EquipCompoundBagItem> m_bagItemList = [];
-
-    public int Count { get; private set; }
-
-    protected override void BindMemberProperty()
-    {
-        if (m_tfItemRoot is not { } root)
-            return;
-        Count = root.ChildCount;
-        for (int i = 0; i < Count; i++)
-        {
-            if (CreateWidget<EquipCompoundBagItem>(root.GetChild(i).GameObject) is { } cell)
-                m_bagItemList.Add(cell);
-        }
-    }
-
-    public EquipCompoundBagItem? GetItem(int index) => index >= 0 && index < m_bagItemList.Count ? m_bagItemList[index] : null;
-
-    public void ShowItem(int index) => GetItem(index)?.sceneObject?.SetActive(true);
-
-    public void HideItem(int index) => GetItem(index)?.sceneObject?.SetActive(false);
-}
+public sealed class EquipCompoundBagItemGroup : LoopCellRow<EquipCompoundBagItem>;
 
 /// <summary>A cell of the compose grids: an owned piece with its chosen and lock marks, or merged goods with a count.</summary>
 public sealed partial class EquipCompoundBagItem : UILoopItemWidget

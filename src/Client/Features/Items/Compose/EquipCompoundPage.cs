@@ -3,19 +3,15 @@ using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.Attributes;
 using Client.Session.Items;
 using Client.Session.Player;
 using Client.UI.Common;
 using Client.UI.Common.Config;
-using Client.UI.Controllers;
 using Client.UI.Framework;
 using Engine;
-using Engine.Animation;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
-using Engine.UI.Layout;
 using Engine.UI.Text;
 using System.Globalization;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
@@ -151,10 +147,7 @@ public sealed partial class EquipCompoundPage : UIWindowWidget
     {
         if (m_scrollEquip is null)
             return;
-        LoopListView view = m_scrollEquip.GameObject.GetComponent<LoopListView>() ?? m_scrollEquip.GameObject.AddComponent<LoopListView>();
-        view.ItemDefaultSize = 20;
-        m_loopListViewWidget = CreateWidget<UILoopListViewWidget<EquipCompoundBagItemGroup>>(m_scrollEquip.GameObject);
-        m_loopListViewWidget?.InitListView(int.MaxValue, OnGetItemByIndex);
+        m_loopListViewWidget = LoopCellGrid.Create<EquipCompoundBagItemGroup>(this, m_scrollEquip, int.MaxValue, OnGetItemByIndex);
         RefreshAllBagItem();
     }
 
@@ -209,8 +202,8 @@ public sealed partial class EquipCompoundPage : UIWindowWidget
         {
             foreach (EquipCompoundBagItemGroup row in m_loopListViewWidget.GetItemList())
             {
-                for (int k = 0; k < row.Count; k++)
-                    row.GetItem(k)?.RefreshEquip(m_needCompoundEquipItemList, m_curComposeType, need, quality);
+                foreach (EquipCompoundBagItem cell in row.Cells)
+                    cell.RefreshEquip(m_needCompoundEquipItemList, m_curComposeType, need, quality);
             }
         }
         if (m_curPageStatus == EquipCompoundPageStatus.SelectOne)
@@ -226,21 +219,11 @@ public sealed partial class EquipCompoundPage : UIWindowWidget
         if (index < 0 || (long)index * CellsPerRow >= m_allGoodsInfos.Count || m_loopListViewWidget?.CreateItem() is not { } row)
             return null;
         (uint need, int quality) = CellNeeds();
-        for (int k = 0; k < row.Count; k++)
+        row.Fill(index, CellsPerRow, m_allGoodsInfos.Count, (cell, n) =>
         {
-            int n = index * CellsPerRow + k;
-            if (n >= m_allGoodsInfos.Count)
-            {
-                row.HideItem(k);
-                continue;
-            }
-            if (row.GetItem(k) is not { } cell)
-                continue;
-            cell.UpdateItem(n);
             cell.InitInEquipCompound(m_allGoodsInfos[n], m_scrollEquip, m_needCompoundEquipItemList, m_curComposeType, need, quality);
             cell.BindClickEvent(OnClickCell, n);
-            row.ShowItem(k);
-        }
+        });
         return row.LoopItem;
     }
 

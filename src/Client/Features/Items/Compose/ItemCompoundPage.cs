@@ -3,19 +3,14 @@ using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.Attributes;
 using Client.Session.Items;
 using Client.Session.Player;
-using Client.UI.Common;
 using Client.UI.Common.Config;
-using Client.UI.Controllers;
 using Client.UI.Framework;
 using Engine;
-using Engine.Animation;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
-using Engine.UI.Layout;
 using Engine.UI.Text;
 using System.Globalization;
 
@@ -99,10 +94,7 @@ public sealed partial class ItemCompoundPage : UIWindowWidget
     {
         if (m_scrollItem is null)
             return;
-        LoopListView view = m_scrollItem.GameObject.GetComponent<LoopListView>() ?? m_scrollItem.GameObject.AddComponent<LoopListView>();
-        view.ItemDefaultSize = 20;
-        m_loopListViewWidget = CreateWidget<UILoopListViewWidget<EquipCompoundBagItemGroup>>(m_scrollItem.GameObject);
-        m_loopListViewWidget?.InitListView(int.MaxValue, OnGetItemByIndex);
+        m_loopListViewWidget = LoopCellGrid.Create<EquipCompoundBagItemGroup>(this, m_scrollItem, int.MaxValue, OnGetItemByIndex);
         RefreshAllBagItem();
     }
 
@@ -142,8 +134,8 @@ public sealed partial class ItemCompoundPage : UIWindowWidget
             return;
         foreach (EquipCompoundBagItemGroup row in m_loopListViewWidget.GetItemList())
         {
-            for (int k = 0; k < row.Count; k++)
-                row.GetItem(k)?.RefreshItem(m_hasSelectItemID);
+            foreach (EquipCompoundBagItem cell in row.Cells)
+                cell.RefreshItem(m_hasSelectItemID);
         }
         m_loopListViewWidget.SetListItemCount(m_allGoodsInfos.Count, true);
         m_loopListViewWidget.RefreshAllShownItem();
@@ -153,21 +145,11 @@ public sealed partial class ItemCompoundPage : UIWindowWidget
     {
         if (index < 0 || (long)index * EquipCompoundPage.CellsPerRow >= m_allGoodsInfos.Count || m_loopListViewWidget?.CreateItem() is not { } row)
             return null;
-        for (int k = 0; k < row.Count; k++)
+        row.Fill(index, EquipCompoundPage.CellsPerRow, m_allGoodsInfos.Count, (cell, n) =>
         {
-            int n = index * EquipCompoundPage.CellsPerRow + k;
-            if (n >= m_allGoodsInfos.Count)
-            {
-                row.HideItem(k);
-                continue;
-            }
-            if (row.GetItem(k) is not { } cell)
-                continue;
-            cell.UpdateItem(n);
             cell.InitInItemCompound(m_allGoodsInfos[n], m_scrollItem, m_hasSelectItemID);
             cell.BindClickEvent(c => OnClickItem(c.EventParam1 is uint id ? id : 0), m_allGoodsInfos[n].ItemID);
-            row.ShowItem(k);
-        }
+        });
         return row.LoopItem;
     }
 

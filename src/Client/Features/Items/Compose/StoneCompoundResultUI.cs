@@ -6,7 +6,6 @@ using Client.UI.Framework;
 using Engine;
 using Engine.Animation;
 using Engine.UI.Controls;
-using Engine.UI.Graphics;
 using Engine.UI.Text;
 
 namespace Client.Features.Items.Compose;

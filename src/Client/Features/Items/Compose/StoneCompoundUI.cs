@@ -138,12 +138,7 @@ public sealed partial class StoneCompoundUI : UIWindow
             m_mainBgSlotStLayer = m_tfMainBgSlot?.GameObject.GetComponent<UIEffectSortingLayer>();
         }
         if (m_scrollEquip is not null)
-        {
-            LoopListView view = m_scrollEquip.GameObject.GetComponent<LoopListView>() ?? m_scrollEquip.GameObject.AddComponent<LoopListView>();
-            view.ItemDefaultSize = 20;
-            m_loopListViewWidget = CreateWidget<UILoopListViewWidget<CompoundBagEquipItemGroup>>(m_scrollEquip.GameObject);
-            m_loopListViewWidget?.InitListView(int.MaxValue, OnGetItemByIndex);
-        }
+            m_loopListViewWidget = LoopCellGrid.Create<CompoundBagEquipItemGroup>(this, m_scrollEquip, int.MaxValue, OnGetItemByIndex);
         AddTab(ComposeType.StoneCompose, TextDefine.ID_LABEL_EQUIP_STONE_COMPOSE);
         AddTab(ComposeType.HorseSkillCompose, TextDefine.ID_LABEL_EQUIP_HORSESKILL_COMPOSE);
         m_goMask?.SetActive(false);
@@ -244,22 +239,12 @@ public sealed partial class StoneCompoundUI : UIWindow
         int perRow = EquipCompoundPage.CellsPerRow;
         if (index < 0 || (long)index * perRow >= m_allItemInfoList.Count || m_loopListViewWidget?.CreateItem() is not { } row)
             return null;
-        for (int k = 0; k < row.Count; k++)
+        row.Fill(index, perRow, m_allItemInfoList.Count, (cell, n) =>
         {
-            int n = index * perRow + k;
-            if (n >= m_allItemInfoList.Count)
-            {
-                row.HideItem(k);
-                continue;
-            }
-            if (row.GetItem(k) is not { } cell)
-                continue;
-            cell.UpdateItem(n);
             RefreshCell(cell, m_allItemInfoList[n]);
             cell.BindClickEvent(OnClickGridCell, n);
             cell.BindPressEventEx(OnPressGridCell, n, null, null, PressTime);
-            row.ShowItem(k);
-        }
+        });
         return row.LoopItem;
     }
 
@@ -567,31 +552,7 @@ public sealed partial class StoneCompoundUI : UIWindow
 }
 
 /// <summary>A row of the gem compose grid: one cell on each child of "itemRoot".</summary>
-public sealed partial class CompoundBagEquipItemGroup : UILoopItemWidget
-{
-    [UIBind(Node = "itemRoot")] private Transform? m_tfItemRoot;
-    private readonly List<CompoundBagEquipItem> m_items = [];
-
-    public int Count { get; private set; }
-
-    protected override void BindMemberProperty()
-    {
-        if (m_tfItemRoot is not { } root)
-            return;
-        Count = root.ChildCount;
-        for (int i = 0; i < Count; i++)
-        {
-            if (CreateWidget<CompoundBagEquipItem>(root.GetChild(i).GameObject) is { } cell)
-                m_items.Add(cell);
-        }
-    }
-
-    public CompoundBagEquipItem? GetItem(int index) => index >= 0 && index < m_items.Count ? m_items[index] : null;
-
-    public void ShowItem(int index) => GetItem(index)?.sceneObject?.SetActive(true);
-
-    public void HideItem(int index) => GetItem(index)?.sceneObject?.SetActive(false);
-}
+public sealed class CompoundBagEquipItemGroup : LoopCellRow<CompoundBagEquipItem>;
 
 /// <summary>A cell of the gem compose grid: the item with the count still free, its chosen and lock marks.</summary>
 public sealed partial class CompoundBagEquipItem : UILoopItemWidget

@@ -1,10 +1,18 @@
 using System.Globalization;
+using Client.Features.Fashion.Windows;
+using Client.Features.Items;
 using Client.Framework.Text;
 using Client.Framework.Unlock;
+using Client.Protocol.Records;
 using Client.Session.Attributes;
 using Client.Session.Items;
 using Client.Session.Player;
+using Client.UI.Common.Config;
+using Client.UI.Effects;
 using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
 using Engine.UI.Text;
 
 namespace Client.Features.Mount.Windows;
@@ -45,6 +53,148 @@ public abstract class CompanionPageBase<TOwner> : UIWindowWidget where TOwner : 
     }
 
     public void InitOwner(TOwner owner) => m_ownerUI = owner;
+}
+
+/// <summary>
+/// The nodes and drawing the mount's and the wing's base-info pages share: the stage and level names, the ten
+/// stars, the attribute rows of the next step, the next step's cost and the ride, level-up and break buttons.
+/// Which rows, which cost and which checks a button asks are each companion's own.
+/// </summary>
+public abstract partial class CompanionGrowthPage<TOwner> : CompanionPageBase<TOwner> where TOwner : UIWindow
+{
+    [UIBind("m_goName")] private Label? m_textLv;
+    [UIBind("m_goName")] private Label? m_textLvExtra;
+    [UIBind] private Transform? m_tfStarNode;
+    [UIBind] private Transform? m_tfAttrContent;
+    [UIBind] private GameObject? m_goCost;
+    [UIBind("m_goCost")] private GameObject? m_goItem;
+    [UIBind("m_goCost")] private Label? m_textItemName;
+    [UIBind("m_goCost")] private Label? m_textItemCnt;
+    [UIBind("m_goCost")] private Image? m_imgCost;
+    [UIBind("m_goCost")] private Label? m_textCost;
+    [UIBind("m_goBtns")] private Button? m_btnRideOn;
+    [UIBind("m_goBtns")] private Button? m_btnRideOff;
+    [UIBind("m_goBtns")] private Button? m_btnUpLv;
+    [UIBind("m_goBtns/m_btnUpLv")] private GameObject? m_goUpLvRedPoint;
+    [UIBind("m_goBtns")] private Button? m_btnBreak;
+    [UIBind("m_goBtns/m_btnBreak")] private GameObject? m_goBreakRedPoint;
+
+    protected readonly List<ResAttrImpactData> m_currentAttrDict = [];
+    protected readonly List<ResAttrImpactData> m_nextAttrDict = [];
+    private readonly List<EquipProTipItem> m_attrItemList = [];
+    private EquipItem? m_rewardItem;
+    private FashionStarNode? m_fashionStarNode;
+    private uint m_costItemId;
+
+    public string StageText => m_textLv?.Text ?? string.Empty;
+
+    public string LevelText => m_textLvExtra?.Text ?? string.Empty;
+
+    public string ItemCountText => m_textItemCnt?.Text ?? string.Empty;
+
+    public string CostText => m_textCost?.Text ?? string.Empty;
+
+    public uint CostItemId => m_costItemId;
+
+    public bool CostShown => m_goCost?.ActiveSelf == true;
+
+    public IReadOnlyList<EquipProTipItem> AttrRows => m_attrItemList;
+
+    public FashionStarNode? Stars => m_fashionStarNode;
+
+    public (bool RideOn, bool RideOff, bool UpLv, bool Break) Buttons =>
+        (m_btnRideOn?.GameObject.ActiveSelf == true, m_btnRideOff?.GameObject.ActiveSelf == true,
+            m_btnUpLv?.GameObject.ActiveSelf == true, m_btnBreak?.GameObject.ActiveSelf == true);
+
+    public (bool UpLv, bool Break) Dots => (m_goUpLvRedPoint?.ActiveSelf == true, m_goBreakRedPoint?.ActiveSelf == true);
+
+    public abstract void OnClickRideOnBtn();
+
+    public abstract void OnClickRideOffBtn();
+
+    public abstract void OnClickUpLvBtn();
+
+    public abstract void OnClickBreakBtn();
+
+    protected override void BindMemberProperty()
+    {
+        if (m_goItem is not null)
+        {
+            m_rewardItem = CreateWidgetByType<EquipItem>(m_goItem.Transform);
+            m_rewardItem?.BindClickEvent(static cell => EquipItem.CommonClickFunc((cell as EquipItem)?.m_curInfo, 0, true, false, false, true));
+        }
+        foreach (GameObject? dot in new[] { m_goUpLvRedPoint, m_goBreakRedPoint })
+        {
+            if (dot is not null)
+                CreateUIEffect((uint)CommonEffectID.EffectRedPoint, dot.Transform);
+        }
+        if (m_tfStarNode is not null)
+            m_fashionStarNode = CreateWidgetByType<FashionStarNode>(m_tfStarNode);
+    }
+
+    protected void ShowNames(string stage, string level)
+    {
+        CompanionUI.SetText(m_textLv, stage);
+        CompanionUI.SetText(m_textLvExtra, level);
+    }
+
+    /// <summary>One row cell a row: the cell list grows or hides cells to the count first.</summary>
+    protected void FitRows(int count)
+    {
+        if (m_tfAttrContent is not null)
+            AdjustIconNum(m_attrItemList, count, m_tfAttrContent);
+    }
+
+    protected void ShowRows(List<(ResAttrImpactData Cur, ResAttrImpactData? Next)> rows)
+    {
+        for (int i = 0; i < rows.Count && i < m_attrItemList.Count; i++)
+        {
+            m_attrItemList[i].Show(true);
+            m_attrItemList[i].Init(new EquipProTipItemParam(rows[i].Cur, rows[i].Next));
+        }
+    }
+
+    /// <summary>The next step's cost; none is shown at the top level.</summary>
+    protected void ShowCost((uint Item, uint Count, uint Money, uint MoneyCnt)? next)
+    {
+        m_goCost?.SetActive(next is not null);
+        if (next is not { } cost)
+            return;
+        m_costItemId = cost.Item;
+        CompanionUI.SetItem(m_rewardItem, m_goItem, cost.Item, cost.Count);
+        m_rewardItem?.SetTextNumState(false);
+        if (CompanionUI.Goods(cost.Item) is not null)
+        {
+            CompanionUI.SetText(m_textItemName, CompanionUI.ItemName(cost.Item));
+            CompanionUI.SetText(m_textItemCnt, CompanionUI.OwnedText(CompanionUI.Owned(cost.Item), cost.Count));
+        }
+        CompanionUI.SetIcon(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)cost.Money, false));
+        CompanionUI.SetText(m_textCost, CompanionUI.Number(cost.MoneyCnt));
+    }
+
+    protected void ShowRide(bool riding)
+    {
+        m_btnRideOn?.GameObject.SetActive(!riding);
+        m_btnRideOff?.GameObject.SetActive(riding);
+    }
+
+    /// <summary>At the stage's tenth level the break button stands in the level-up button's place; at the top neither.</summary>
+    protected void ShowSteps(bool hasNext, bool atBreak, bool canLvUp, bool canBreak)
+    {
+        m_btnUpLv?.GameObject.SetActive(hasNext && !atBreak);
+        m_btnBreak?.GameObject.SetActive(hasNext && atBreak);
+        m_goUpLvRedPoint?.SetActive(canLvUp);
+        m_goBreakRedPoint?.SetActive(canBreak);
+    }
+
+    protected void ShowStars(int lit)
+    {
+        if (m_fashionStarNode is null)
+            return;
+        m_fashionStarNode.SetScale(0.9f);
+        m_fashionStarNode.SetSpacing(-1);
+        m_fashionStarNode.SetStar(lit, 10, 0);
+    }
 }
 
 /// <summary>The cost checks the mount, wing and soul pages ask before a request; a test gives its own.</summary>

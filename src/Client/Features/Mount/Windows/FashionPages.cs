@@ -238,8 +238,11 @@ public sealed class FashionList
     }
 }
 
-/// <summary>The mount's fashion tab: mount skins, previewed on the window's model by a tap.</summary>
-public sealed partial class HorseMainUIFashionPage : HorseMainUIPageBase
+/// <summary>
+/// The fashion tab both companions share: the companion's skins in a list, a tap previewing one on the window's
+/// model (a second tap on it ends the preview), and leaving the tab ending any preview.
+/// </summary>
+public abstract partial class CompanionFashionPage<TOwner> : CompanionPageBase<TOwner> where TOwner : UIWindow
 {
     [UIBind] private GameObject? m_goScroll;
     [UIBind("m_goScroll/Viewport")] private Transform? m_tfContent;
@@ -248,7 +251,10 @@ public sealed partial class HorseMainUIFashionPage : HorseMainUIPageBase
 
     public FashionList List => m_list;
 
-    public override FuncType GetFuncOpenType() => FuncType.FUNC_TYPE_HORSE_FASHION;
+    protected abstract FashionType Kind { get; }
+
+    /// <summary>Shows the fashion on the window's model; 0 = the companion's own again.</summary>
+    protected abstract void Preview(uint fashionId);
 
     protected override void BindMemberProperty() => m_list.Create(this, m_goScroll, m_tfContent, OnClickItem);
 
@@ -262,28 +268,36 @@ public sealed partial class HorseMainUIFashionPage : HorseMainUIPageBase
     {
         base.OnHidden();
         m_list.ClearSelect();
-        if (m_ownerUI is not null)
-        {
-            m_ownerUI.m_tryOnFashionId = 0;
-            m_ownerUI.ShowHorseModel();
-        }
+        Preview(0);
     }
 
-    public override void RefreshWhenDirty() => m_list.Refresh(FashionType.HorseFashionType);
+    public override void RefreshWhenDirty() => m_list.Refresh(Kind);
 
     public void OnClickItem(uint fashionId)
     {
-        uint selection = FashionPageRules.NextSelection(m_list.m_curSelectFashionId, fashionId);
-        m_list.m_curSelectFashionId = selection;
-        if (selection == 0 && m_ownerUI is not null)
-        {
-            m_ownerUI.m_tryOnFashionId = 0;
-            m_ownerUI.ShowHorseModel();
-        }
-        else
-        {
-            m_ownerUI?.TryOnFashion(selection);
-        }
+        m_list.m_curSelectFashionId = FashionPageRules.NextSelection(m_list.m_curSelectFashionId, fashionId);
+        Preview(m_list.m_curSelectFashionId);
         m_list.MarkSelection();
+    }
+}
+
+/// <summary>The mount's fashion tab: mount skins, previewed on the window's model by a tap.</summary>
+public sealed class HorseMainUIFashionPage : CompanionFashionPage<HorseMainUI>
+{
+    public override FuncType GetFuncOpenType() => FuncType.FUNC_TYPE_HORSE_FASHION;
+
+    protected override FashionType Kind => FashionType.HorseFashionType;
+
+    protected override void Preview(uint fashionId)
+    {
+        if (fashionId != 0)
+        {
+            m_ownerUI?.TryOnFashion(fashionId);
+            return;
+        }
+        if (m_ownerUI is null)
+            return;
+        m_ownerUI.m_tryOnFashionId = 0;
+        m_ownerUI.ShowHorseModel();
     }
 }

@@ -12,7 +12,6 @@ using Client.UI.Controllers;
 using Client.UI.Effects;
 using Client.UI.Framework;
 using Engine;
-using Engine.Rendering;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
@@ -47,7 +46,7 @@ public sealed partial class HorseMainUI : UIWindow
     [UIBind("m_rectContainer/m_goBottom")] private Button? m_btnClose;
 
     private readonly List<HorsePageTapItem> m_tapItems = [];
-    private readonly Dictionary<int, HorseMainUIPageBase> m_pageDic = new();
+    private readonly Dictionary<int, CompanionPageBase<HorseMainUI>> m_pageDic = new();
     private EnumHorseMainUITabType m_curTapType = EnumHorseMainUITabType.TYPE_MAX;
     public uint m_tryOnFashionId;
     private UIActorSkelAnimWidget? m_HoreModel;
@@ -66,9 +65,9 @@ public sealed partial class HorseMainUI : UIWindow
 
     public bool YuanFenDot => m_tfRedNode?.ActiveSelf == true;
 
-    public T? Page<T>() where T : HorseMainUIPageBase => m_pageDic.Values.OfType<T>().FirstOrDefault();
+    public T? Page<T>() where T : CompanionPageBase<HorseMainUI> => m_pageDic.Values.OfType<T>().FirstOrDefault();
 
-    public HorseMainUIPageBase? PageOf(EnumHorseMainUITabType tab) => m_pageDic.GetValueOrDefault((int)tab);
+    public CompanionPageBase<HorseMainUI>? PageOf(EnumHorseMainUITabType tab) => m_pageDic.GetValueOrDefault((int)tab);
 
     public override bool IsFullScreen => true;
 
@@ -100,7 +99,7 @@ public sealed partial class HorseMainUI : UIWindow
             top.SetShowType(48);
     }
 
-    private T? AddPage<T>(EnumHorseMainUITabType tab) where T : HorseMainUIPageBase, new()
+    private T? AddPage<T>(EnumHorseMainUITabType tab) where T : CompanionPageBase<HorseMainUI>, new()
     {
         if (m_tfPageRoot is null || CreateWidgetByType<T>(m_tfPageRoot) is not { } page)
             return null;
@@ -131,7 +130,7 @@ public sealed partial class HorseMainUI : UIWindow
         ShowAttrInfo();
         ShowHorseModel();
         // Until the first switch only the base-info page (never gated) shows, so no pages lie over each other.
-        foreach ((int key, HorseMainUIPageBase page) in m_pageDic)
+        foreach ((int key, CompanionPageBase<HorseMainUI> page) in m_pageDic)
             page.Show(key == (int)EnumHorseMainUITabType.TYPE_BASE_INFO);
     }
 
@@ -163,12 +162,12 @@ public sealed partial class HorseMainUI : UIWindow
     /// <summary>The tab switch: refused (with the function's tip) while the page's gate is closed.</summary>
     public void ShowChooseTapTypeItems(EnumHorseMainUITabType tapType)
     {
-        if (tapType == m_curTapType || !m_pageDic.TryGetValue((int)tapType, out HorseMainUIPageBase? target))
+        if (tapType == m_curTapType || !m_pageDic.TryGetValue((int)tapType, out CompanionPageBase<HorseMainUI>? target))
             return;
         FuncType gate = target.GetFuncOpenType();
         if (gate != 0 && !Gate.IsOpen(gate, true))
             return;
-        foreach ((int key, HorseMainUIPageBase page) in m_pageDic)
+        foreach ((int key, CompanionPageBase<HorseMainUI> page) in m_pageDic)
         {
             if (key != (int)tapType)
                 page.Show(false);

@@ -1,15 +1,12 @@
-using Client.Features.Fashion.Windows;
 using Client.Features.Items;
 using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Framework.Util;
 using Client.Protocol.Records;
-using Client.Session.Attributes;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Config;
 using Client.UI.Effects;
 using Client.UI.Framework;
-using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
@@ -21,77 +18,22 @@ namespace Client.Features.Mount.Windows;
 /// The mount's stage and level (names, ten stars, speed), what it gives now against the next step, the next step's
 /// cost and the ride, level-up and break buttons. A stage spans ten levels: at its tenth the next step is a break.
 /// </summary>
-public sealed partial class HorseMainUIBaseInfoPage : HorseMainUIPageBase
+public sealed partial class HorseMainUIBaseInfoPage : CompanionGrowthPage<HorseMainUI>
 {
+    private static HorseSys? Horse => HorseSys.HasInstance ? HorseSys.Instance : null;
+
     private IHorseRequests Requests => Resolve<IHorseRequests>();
 
     private ICostChecks Costs => Resolve<ICostChecks>();
 
-    [UIBind("m_goName")] private Label? m_textLv;
-    [UIBind("m_goName")] private Label? m_textLvExtra;
     [UIBind] private Label? m_textSpeed;
-    [UIBind] private Transform? m_tfStarNode;
-    [UIBind] private Transform? m_tfAttrContent;
-    [UIBind] private GameObject? m_goCost;
-    [UIBind("m_goCost")] private GameObject? m_goItem;
-    [UIBind("m_goCost")] private Label? m_textItemName;
-    [UIBind("m_goCost")] private Label? m_textItemCnt;
-    [UIBind("m_goCost")] private Image? m_imgCost;
-    [UIBind("m_goCost")] private Label? m_textCost;
-    [UIBind("m_goBtns")] private Button? m_btnRideOn;
-    [UIBind("m_goBtns")] private Button? m_btnRideOff;
-    [UIBind("m_goBtns")] private Button? m_btnUpLv;
-    [UIBind("m_goBtns/m_btnUpLv")] private GameObject? m_goUpLvRedPoint;
-    [UIBind("m_goBtns")] private Button? m_btnBreak;
-    [UIBind("m_goBtns/m_btnBreak")] private GameObject? m_goBreakRedPoint;
-
-    private readonly List<ResAttrImpactData> m_currentAttrDict = [];
-    private readonly List<ResAttrImpactData> m_nextAttrDict = [];
-    private readonly List<EquipProTipItem> m_attrItemList = [];
-    private EquipItem? m_rewardItem;
-    private FashionStarNode? m_fashionStarNode;
-    private uint m_costItemId;
-
-    public string StageText => m_textLv?.Text ?? string.Empty;
-
-    public string LevelText => m_textLvExtra?.Text ?? string.Empty;
 
     public string SpeedText => m_textSpeed?.Text ?? string.Empty;
 
-    public string ItemCountText => m_textItemCnt?.Text ?? string.Empty;
-
-    public string CostText => m_textCost?.Text ?? string.Empty;
-
-    public uint CostItemId => m_costItemId;
-
-    public bool CostShown => m_goCost?.ActiveSelf == true;
-
-    public IReadOnlyList<EquipProTipItem> AttrRows => m_attrItemList;
-
-    public FashionStarNode? Stars => m_fashionStarNode;
-
-    public (bool RideOn, bool RideOff, bool UpLv, bool Break) Buttons =>
-        (m_btnRideOn?.GameObject.ActiveSelf == true, m_btnRideOff?.GameObject.ActiveSelf == true,
-            m_btnUpLv?.GameObject.ActiveSelf == true, m_btnBreak?.GameObject.ActiveSelf == true);
-
-    public (bool UpLv, bool Break) Dots => (m_goUpLvRedPoint?.ActiveSelf == true, m_goBreakRedPoint?.ActiveSelf == true);
-
-
     protected override void BindMemberProperty()
     {
-        if (m_goItem is not null)
-        {
-            m_rewardItem = CreateWidgetByType<EquipItem>(m_goItem.Transform);
-            m_rewardItem?.BindClickEvent(static cell => EquipItem.CommonClickFunc((cell as EquipItem)?.m_curInfo, 0, true, false, false, true));
-        }
+        base.BindMemberProperty();
         GetCurrentHorseAttr();
-        foreach (GameObject? dot in new[] { m_goUpLvRedPoint, m_goBreakRedPoint })
-        {
-            if (dot is not null)
-                CreateUIEffect((uint)CommonEffectID.EffectRedPoint, dot.Transform);
-        }
-        if (m_tfStarNode is not null)
-            m_fashionStarNode = CreateWidgetByType<FashionStarNode>(m_tfStarNode);
     }
 
     protected override void RegisterEvent()
@@ -128,8 +70,7 @@ public sealed partial class HorseMainUIBaseInfoPage : HorseMainUIPageBase
         if (level is null || stage is null)
             return;
         m_nextAttrDict.AddRange(CompanionUI.Merge(level.AttrList, stage.AttrList));
-        if (m_tfAttrContent is not null)
-            AdjustIconNum(m_attrItemList, m_nextAttrDict.Count, m_tfAttrContent);
+        FitRows(m_nextAttrDict.Count);
     }
 
     public override void RefreshWhenDirty()
@@ -141,59 +82,28 @@ public sealed partial class HorseMainUIBaseInfoPage : HorseMainUIPageBase
         if (horse.GetCurHorseLvCfg() is not { } level || horse.GetCurHorseStageCfg() is not { } stage)
             return;
         HorseLevelConfig? next = HorseCfgMgr.Instance.GetHorseLvCfg(l + 1);
-        CompanionUI.SetText(m_textLv, stage.StageName);
-        CompanionUI.SetText(m_textLvExtra, LevelName(level, stage));
+        ShowNames(stage.StageName, LevelName(level, stage));
         CompanionUI.SetText(m_textSpeed, CompanionUI.SpeedText(stage.AddSpeed));
         bool atBreak = AtBreak(level, stage);
         GetCurrentHorseAttr();
         GetNextHorseAttr(atBreak);
         // At the top level the rows show the current values without a next one, as the wing page does.
         var rows = next is null ? CompanionUI.CurrentRows(m_currentAttrDict) : CompanionUI.StepRows(m_currentAttrDict, m_nextAttrDict);
-        if (next is null && m_tfAttrContent is not null)
-            AdjustIconNum(m_attrItemList, rows.Count, m_tfAttrContent);
-        for (int i = 0; i < rows.Count && i < m_attrItemList.Count; i++)
-        {
-            m_attrItemList[i].Show(true);
-            m_attrItemList[i].Init(new EquipProTipItemParam(rows[i].Cur, rows[i].Next));
-        }
-        m_goCost?.SetActive(next is not null);
-        if (next is not null)
-            ShowCost(atBreak ? (stage.CostItemID, stage.CostItemCnt, stage.CostMoneyType, stage.CostMoneyCnt)
-                : (level.CostItemID, level.CostItemCnt, level.CostMoneyType, level.CostMoneyCnt));
-        bool riding = data.IsRiding();
-        m_btnRideOn?.GameObject.SetActive(!riding);
-        m_btnRideOff?.GameObject.SetActive(riding);
-        m_btnUpLv?.GameObject.SetActive(next is not null && !atBreak);
-        m_btnBreak?.GameObject.SetActive(next is not null && atBreak);
-        m_goBreakRedPoint?.SetActive(horse.IsCanStageUp());
-        m_goUpLvRedPoint?.SetActive(horse.IsCanLvUp());
-        if (m_fashionStarNode is not null)
-        {
-            m_fashionStarNode.SetScale(0.9f);
-            m_fashionStarNode.SetSpacing(-1);
-            m_fashionStarNode.SetStar(data.m_svrHorseData is null ? 0 : CompanionUI.StageStars(l, s), 10, 0);
-        }
+        if (next is null)
+            FitRows(rows.Count);
+        ShowRows(rows);
+        ShowCost(next is null ? null : atBreak ? (stage.CostItemID, stage.CostItemCnt, stage.CostMoneyType, stage.CostMoneyCnt)
+            : (level.CostItemID, level.CostItemCnt, level.CostMoneyType, level.CostMoneyCnt));
+        ShowRide(data.IsRiding());
+        ShowSteps(next is not null, atBreak, horse.IsCanLvUp(), horse.IsCanStageUp());
+        ShowStars(data.m_svrHorseData is null ? 0 : CompanionUI.StageStars(l, s));
     }
 
-    private void ShowCost((uint Item, uint Count, uint Money, uint MoneyCnt) cost)
-    {
-        m_costItemId = cost.Item;
-        CompanionUI.SetItem(m_rewardItem, m_goItem, cost.Item, cost.Count);
-        m_rewardItem?.SetTextNumState(false);
-        if (CompanionUI.Goods(cost.Item) is not null)
-        {
-            CompanionUI.SetText(m_textItemName, CompanionUI.ItemName(cost.Item));
-            CompanionUI.SetText(m_textItemCnt, CompanionUI.OwnedText(CompanionUI.Owned(cost.Item), cost.Count));
-        }
-        CompanionUI.SetIcon(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)cost.Money, false));
-        CompanionUI.SetText(m_textCost, CompanionUI.Number(cost.MoneyCnt));
-    }
+    public override void OnClickRideOnBtn() => Requests.HorseRideOnReq();
 
-    public void OnClickRideOnBtn() => Requests.HorseRideOnReq();
+    public override void OnClickRideOffBtn() => Requests.HorseRideOffReq();
 
-    public void OnClickRideOffBtn() => Requests.HorseRideOffReq();
-
-    public void OnClickUpLvBtn()
+    public override void OnClickUpLvBtn()
     {
         if (Horse is not { } horse || horse.GetCurHorseLvCfg() is not { } level)
             return;
@@ -211,7 +121,7 @@ public sealed partial class HorseMainUIBaseInfoPage : HorseMainUIPageBase
             Requests.HorseLevelUpReq();
     }
 
-    public void OnClickBreakBtn()
+    public override void OnClickBreakBtn()
     {
         if (Horse is not { } horse || horse.GetCurHorseStageCfg() is not { } stage)
             return;

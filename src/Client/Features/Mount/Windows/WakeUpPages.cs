@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Client.Features.Items;
 using Client.Framework.Events;
@@ -350,8 +349,11 @@ public sealed class WakeUpView
     private static void Tip(string text) => ClientServices.Tips.ShowTipMsg(text);
 }
 
-/// <summary>The mount's wake-up tab.</summary>
-public sealed partial class HorseMainUIWakeUpPage : HorseMainUIPageBase
+/// <summary>
+/// The wake-up tab both companions build the same way: its nodes handed to a <see cref="WakeUpView"/> of the
+/// companion's kind, which draws the ladder and sends the companion's awaken request.
+/// </summary>
+public abstract partial class CompanionWakeUpPage<TOwner> : CompanionPageBase<TOwner> where TOwner : UIWindow
 {
     [UIBind] private Label? m_textLv;
     [UIBind] private Label? m_textLimit;
@@ -375,11 +377,16 @@ public sealed partial class HorseMainUIWakeUpPage : HorseMainUIPageBase
 
     public bool CostShown => m_goCost?.ActiveSelf == true;
 
-    public override FuncType GetFuncOpenType() => WakeUpKinds.Horse.Gate;
+    protected abstract WakeUpKind Kind { get; }
+
+    /// <summary>The companion's awaken request, sent once the view's checks pass.</summary>
+    protected abstract void Awaken();
+
+    public override FuncType GetFuncOpenType() => Kind.Gate;
 
     protected override void BindMemberProperty()
     {
-        m_view = new WakeUpView(this, WakeUpKinds.Horse, () => Resolve<IHorseRequests>().HorseAwakeLevelUpReq(), () => Resolve<ICostChecks>())
+        m_view = new WakeUpView(this, Kind, Awaken, () => Resolve<ICostChecks>())
         {
             m_textLv = m_textLv, m_textLimit = m_textLimit, m_tfAttr = m_tfAttr, m_tfNodeRoot = m_tfNodeRoot, m_goCost = m_goCost,
             m_imgPropIcon = m_imgPropIcon, m_textProp = m_textProp, m_imgMoney = m_imgMoney, m_textMoney = m_textMoney, m_tfWakeUpRed = m_tfWakeUpRed,
@@ -387,12 +394,20 @@ public sealed partial class HorseMainUIWakeUpPage : HorseMainUIPageBase
         m_view.Bind(m_imgPropIcon?.GameObject.GetComponent<Button>(), m_btnWakeUp);
     }
 
+    public override void RefreshWhenDirty() => m_view?.Refresh();
+}
+
+/// <summary>The mount's wake-up tab.</summary>
+public sealed class HorseMainUIWakeUpPage : CompanionWakeUpPage<HorseMainUI>
+{
+    protected override WakeUpKind Kind => WakeUpKinds.Horse;
+
+    protected override void Awaken() => Resolve<IHorseRequests>().HorseAwakeLevelUpReq();
+
     protected override void RegisterEvent()
     {
         AddUIEvent<CurrencyType, uint, uint>(IActorLogicEvent_Event.OnMainPlayerCurrencyChange, (_, _, _) => MakeDirty());
         AddUIEvent(IHorseLogic_Event.OnHorseDataChange, MakeDirty);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, MakeDirty);
     }
-
-    public override void RefreshWhenDirty() => m_view?.Refresh();
 }

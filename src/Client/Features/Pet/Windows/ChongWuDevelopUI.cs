@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Framework.Unlock;
 using Client.Presentation.UIActors;
 using Client.Session.BattleConfig;
@@ -108,13 +107,7 @@ public sealed partial class ChongWuDevelopUI : UIWindow
 
     protected override void OnCreate()
     {
-        foreach (GameObject? dot in new[] { m_goLvUpRed, m_goQualityRed, m_goHuanHuaRed })
-        {
-            if (dot is null)
-                continue;
-            CreateUIEffect(PetDots.EffectRedPoint, dot.Transform);
-            dot.SetActive(false);
-        }
+        PetDots.Prepare(this, m_goLvUpRed, m_goQualityRed, m_goHuanHuaRed);
     }
 
     public void Init(uint petID)

@@ -94,13 +94,7 @@ public sealed partial class ChongWuLvUpUI : UIWindowWidget
 
     protected override void OnCreate()
     {
-        foreach (GameObject? dot in new[] { m_goActiveRed, m_goLvUpRed })
-        {
-            if (dot is null)
-                continue;
-            CreateUIEffect(PetDots.EffectRedPoint, dot.Transform);
-            dot.SetActive(false);
-        }
+        PetDots.Prepare(this, m_goActiveRed, m_goLvUpRed);
     }
 
     public void Init(ChongWuInfo info)
@@ -284,10 +278,7 @@ public sealed partial class ChongWuLvQualityUI : UIWindowWidget
 
     protected override void OnCreate()
     {
-        if (m_goQualityRed is null)
-            return;
-        CreateUIEffect(PetDots.EffectRedPoint, m_goQualityRed.Transform);
-        m_goQualityRed.SetActive(false);
+        PetDots.Prepare(this, m_goQualityRed);
     }
 
     public void Init(ChongWuInfo? info)

@@ -97,10 +97,7 @@ public sealed partial class ChongWuHuanHuaUI : UIWindowWidget
 
     protected override void OnCreate()
     {
-        if (m_goActiveRed is null)
-            return;
-        CreateUIEffect(PetDots.EffectRedPoint, m_goActiveRed.Transform);
-        m_goActiveRed.SetActive(false);
+        PetDots.Prepare(this, m_goActiveRed);
     }
 
     public void Init(ChongWuInfo? info)
@@ -313,10 +310,7 @@ public sealed partial class HuanHuaItem : UIWindowWidget
     protected override void OnCreate()
     {
         m_goWear?.SetActive(false);
-        if (m_goRed is null)
-            return;
-        CreateUIEffect(PetDots.EffectRedPoint, m_goRed.Transform);
-        m_goRed.SetActive(false);
+        PetDots.Prepare(this, m_goRed);
     }
 
     public void RefreshData(ChongWuInfo info, PetHuanHuaConfig? cfg, int index)

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Client.Features.Rank;
 using Client.Features.Shop;
+using Client.Features.Items;
 using Client.Framework.Time;
 using Client.Session.Modules;
 using Client.UI.Common.Currency;
@@ -11,7 +12,6 @@ using Client.Framework.Text;
 using Client.Framework.Unlock;
 using Client.Presentation.UIActors;
 using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.Items;
 using Client.Session.Player;
 using Client.UI.Common;
@@ -163,12 +163,7 @@ public sealed partial class ChongWuPage : UIWindow
         if (m_goRightPetModel is not null)
             m_rightPetModel = CreateWidget<UIActorSkelAnimWidget>(m_goRightPetModel);
         if (m_scrollPets is not null)
-        {
-            LoopListView view = m_scrollPets.GameObject.GetComponent<LoopListView>() ?? m_scrollPets.GameObject.AddComponent<LoopListView>();
-            view.ItemDefaultSize = 20;
-            m_grid = CreateWidget<UILoopListViewWidget<ChongWuItemGroup>>(m_scrollPets.GameObject);
-            m_grid?.InitListView(0, OnGetItemByIndex);
-        }
+            m_grid = LoopCellGrid.Create<ChongWuItemGroup>(this, m_scrollPets, 0, OnGetItemByIndex);
         if (m_tfCurrency is not null)
         {
             m_currency = CreateWidgetByType<CurrencyDisplayBlock>(m_tfCurrency);
@@ -198,13 +193,7 @@ public sealed partial class ChongWuPage : UIWindow
 
     protected override void OnCreate()
     {
-        foreach (GameObject? dot in new[] { m_goLeftRed, m_goRightRed, m_goCatchOneRed, m_goCatchTenRed })
-        {
-            if (dot is null)
-                continue;
-            CreateUIEffect(PetDots.EffectRedPoint, dot.Transform);
-            dot.SetActive(false);
-        }
+        PetDots.Prepare(this, m_goLeftRed, m_goRightRed, m_goCatchOneRed, m_goCatchTenRed);
         Ranks.PlayerRankReq(RankCatch, 0, null);
         if (MainPlayerLink.Current is null)
             return;
@@ -326,8 +315,8 @@ public sealed partial class ChongWuPage : UIWindow
             return;
         foreach (ChongWuItemGroup row in m_grid.GetItemList())
         {
-            for (int k = 0; k < row.Count; k++)
-                row.GetItem(k)?.SetFightState(Data);
+            foreach (ChongWuInfoItem cell in row.Cells)
+                cell.SetFightState(Data);
         }
         m_grid.SetListItemCount(PetWindowRules.RowCount(m_allPetsInfos.Count), true);
         m_grid.RefreshAllShownItem();
@@ -335,20 +324,13 @@ public sealed partial class ChongWuPage : UIWindow
 
     private LoopListViewItem? OnGetItemByIndex(LoopListView view, int row)
     {
-        if (PetWindowRules.RowPets(row, m_allPetsInfos.Count) is not { } pets || m_grid?.CreateItem() is not { } group)
+        if (PetWindowRules.RowPets(row, m_allPetsInfos.Count) is null || m_grid?.CreateItem() is not { } group)
             return null;
-        for (int k = 0; k < group.Count; k++)
+        group.Fill(row, PetWindowRules.CellsPerRow, m_allPetsInfos.Count, (cell, n) =>
         {
-            if (k >= pets.Length || group.GetItem(k) is not { } cell)
-            {
-                group.HideItem(k);
-                continue;
-            }
-            cell.UpdateItem(pets[k]);
-            cell.Init(m_allPetsInfos[pets[k]], ChongWuItemType.Item, false, false, true, true, Data);
+            cell.Init(m_allPetsInfos[n], ChongWuItemType.Item, false, false, true, true, Data);
             cell.RefreshDevelopArrState();
-            group.ShowItem(k);
-        }
+        });
         return group.LoopItem;
     }
 
@@ -505,10 +487,7 @@ public sealed partial class ChongWuPageTapItem : UIEventItem<ChongWuPageTapItem>
 
     protected override void OnCreate()
     {
-        if (m_goRed is null)
-            return;
-        CreateUIEffect(PetDots.EffectRedPoint, m_goRed.Transform);
-        m_goRed.SetActive(false);
+        PetDots.Prepare(this, m_goRed);
     }
 
     public void Init(ChongWuPageTapType type, IChongWuData data)
@@ -537,31 +516,7 @@ public sealed partial class ChongWuPageTapItem : UIEventItem<ChongWuPageTapItem>
 }
 
 /// <summary>A grid row of four pet cells, one per child of "itemRoot".</summary>
-public sealed partial class ChongWuItemGroup : UILoopItemWidget
-{
-    [UIBind(Node = "itemRoot")] private Transform? m_tfItemRoot;
-    private readonly List<ChongWuInfoItem> m_petItemList = [];
-
-    public int Count { get; private set; }
-
-    protected override void BindMemberProperty()
-    {
-        if (m_tfItemRoot is not { } root)
-            return;
-        Count = root.ChildCount;
-        for (int i = 0; i < Count; i++)
-        {
-            if (CreateWidget<ChongWuInfoItem>(root.GetChild(i).GameObject) is { } cell)
-                m_petItemList.Add(cell);
-        }
-    }
-
-    public ChongWuInfoItem? GetItem(int index) => index >= 0 && index < m_petItemList.Count ? m_petItemList[index] : null;
-
-    public void ShowItem(int index) => GetItem(index)?.sceneObject?.SetActive(true);
-
-    public void HideItem(int index) => GetItem(index)?.sceneObject?.SetActive(false);
-}
+public sealed class ChongWuItemGroup : LoopCellRow<ChongWuInfoItem>;
 
 /// <summary>
 /// A pet cell: the pet with its level, fragment progress and marks, or, in material mode, the item the pet's next

@@ -2,7 +2,8 @@ using Client.Features.Items;
 using Client.Framework.Text;
 using Client.Session.Items;
 using Client.UI.Effects;
-using Client.UI.Widgets;
+using Client.UI.Framework;
+using Engine;
 
 namespace Client.Features.Pet.Windows;
 
@@ -59,6 +60,18 @@ public static class PetWindowTexts
 public static class PetDots
 {
     public const uint EffectRedPoint = (uint)CommonEffectID.EffectRedPoint;
+
+    /// <summary>Gives each dot its red-point effect, hidden until the dot's rule finds a step due.</summary>
+    public static void Prepare(UIWindowBase owner, params GameObject?[] dots)
+    {
+        foreach (GameObject? dot in dots)
+        {
+            if (dot is null)
+                continue;
+            owner.CreateUIEffect(EffectRedPoint, dot.Transform);
+            dot.SetActive(false);
+        }
+    }
 }
 
 /// <summary>The item tips of a cost item.</summary>

@@ -1,7 +1,7 @@
+using Client.Features.Items;
 using Client.Framework.Events;
 using Client.Framework.Text;
 using Client.Framework.Util;
-using Client.Session;
 using Client.UI.Common.Config;
 using Client.UI.Framework;
 using Engine;
@@ -44,12 +44,7 @@ public sealed partial class SelectChongWuFightUI : UIWindow
     protected override void BindMemberProperty()
     {
         if (m_scrollPets is not null)
-        {
-            LoopListView view = m_scrollPets.GameObject.GetComponent<LoopListView>() ?? m_scrollPets.GameObject.AddComponent<LoopListView>();
-            view.ItemDefaultSize = 20;
-            m_loopListViewWidget = CreateWidget<UILoopListViewWidget<SelectChongWuItemGroup>>(m_scrollPets.GameObject);
-            m_loopListViewWidget?.InitListView(0, OnGetItemByIndex);
-        }
+            m_loopListViewWidget = LoopCellGrid.Create<SelectChongWuItemGroup>(this, m_scrollPets, 0, OnGetItemByIndex);
         m_btnClose?.OnClick.AddListener(Close);
     }
 
@@ -70,8 +65,8 @@ public sealed partial class SelectChongWuFightUI : UIWindow
             return;
         foreach (SelectChongWuItemGroup row in m_loopListViewWidget.GetItemList())
         {
-            for (int k = 0; k < row.Count; k++)
-                row.GetItem(k)?.SetState(Data);
+            foreach (SelectChongWuFightItem cell in row.Cells)
+                cell.SetState(Data);
         }
         m_loopListViewWidget.SetListItemCount(PetWindowRules.RowCount(m_allPetsInfos.Count), true);
         m_loopListViewWidget.RefreshAllShownItem();
@@ -79,19 +74,9 @@ public sealed partial class SelectChongWuFightUI : UIWindow
 
     private LoopListViewItem? OnGetItemByIndex(LoopListView view, int row)
     {
-        if (PetWindowRules.RowPets(row, m_allPetsInfos.Count) is not { } pets || m_loopListViewWidget?.CreateItem() is not { } group)
+        if (PetWindowRules.RowPets(row, m_allPetsInfos.Count) is null || m_loopListViewWidget?.CreateItem() is not { } group)
             return null;
-        for (int k = 0; k < group.Count; k++)
-        {
-            if (k >= pets.Length || group.GetItem(k) is not { } cell)
-            {
-                group.HideItem(k);
-                continue;
-            }
-            cell.UpdateItem(pets[k]);
-            cell.Init(m_allPetsInfos[pets[k]], Data);
-            group.ShowItem(k);
-        }
+        group.Fill(row, PetWindowRules.CellsPerRow, m_allPetsInfos.Count, (cell, n) => cell.Init(m_allPetsInfos[n], Data));
         return group.LoopItem;
     }
 
@@ -118,31 +103,7 @@ public sealed partial class SelectChongWuFightUI : UIWindow
 }
 
 /// <summary>A row of four selection cells.</summary>
-public sealed partial class SelectChongWuItemGroup : UILoopItemWidget
-{
-    [UIBind(Node = "itemRoot")] private Transform? m_tfItemRoot;
-    private readonly List<SelectChongWuFightItem> m_petItemList = [];
-
-    public int Count { get; private set; }
-
-    protected override void BindMemberProperty()
-    {
-        if (m_tfItemRoot is not { } root)
-            return;
-        Count = root.ChildCount;
-        for (int i = 0; i < Count; i++)
-        {
-            if (CreateWidget<SelectChongWuFightItem>(root.GetChild(i).GameObject) is { } cell)
-                m_petItemList.Add(cell);
-        }
-    }
-
-    public SelectChongWuFightItem? GetItem(int index) => index >= 0 && index < m_petItemList.Count ? m_petItemList[index] : null;
-
-    public void ShowItem(int index) => GetItem(index)?.sceneObject?.SetActive(true);
-
-    public void HideItem(int index) => GetItem(index)?.sceneObject?.SetActive(false);
-}
+public sealed class SelectChongWuItemGroup : LoopCellRow<SelectChongWuFightItem>;
 
 /// <summary>One owned pet to choose: quality frame, icon, level, the choice and in-battle marks.</summary>
 public sealed partial class SelectChongWuFightItem : UILoopItemWidget

@@ -1,6 +1,5 @@
 using Client.Framework.App;
 using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Framework.Time;
 using Client.Framework.Util;
 using Client.Protocol.Envelope;

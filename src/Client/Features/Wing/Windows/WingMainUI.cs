@@ -1,4 +1,3 @@
-using Client.Features.Fashion.Windows;
 using Client.Features.Items;
 using Client.Features.Mount;
 using Client.Features.Mount.Windows;
@@ -8,13 +7,11 @@ using Client.Framework.Text;
 using Client.Framework.Unlock;
 using Client.Framework.Util;
 using Client.Protocol.Records;
-using Client.Session.Attributes;
 using Client.Session.Fashion;
 using Client.Session.Items;
 using Client.Session.Player;
 using Client.UI.Common;
 using Client.UI.Common.Actor;
-using Client.UI.Common.Config;
 using Client.UI.Common.Currency;
 using Client.UI.Common.Jump;
 using Client.UI.Common.Loading;
@@ -24,7 +21,6 @@ using Client.UI.Framework;
 using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Layout;
-using Engine.UI.Graphics;
 using Engine.UI.Text;
 
 namespace Client.Features.Wing.Windows;
@@ -61,7 +57,7 @@ public sealed partial class WingMainUI : UIWindow
     [UIBind("m_rectContainer")] private Transform? m_tfTopInfo;
 
     private readonly Dictionary<int, SwitchTabItem> m_tabDic = new();
-    private readonly Dictionary<int, WingMainUIPageBase> m_pageDic = new();
+    private readonly Dictionary<int, CompanionPageBase<WingMainUI>> m_pageDic = new();
     private EnumWingMainUITabType m_curTabType = EnumWingMainUITabType.TYPE_NONE;
     public uint m_tryOnFashionId;
     private UIActorWidget? m_wingModelWidget;
@@ -80,7 +76,7 @@ public sealed partial class WingMainUI : UIWindow
 
     public uint ShownWing { get; private set; }
 
-    public T? Page<T>() where T : WingMainUIPageBase => m_pageDic.Values.OfType<T>().FirstOrDefault();
+    public T? Page<T>() where T : CompanionPageBase<WingMainUI> => m_pageDic.Values.OfType<T>().FirstOrDefault();
 
     public override bool IsFullScreen => true;
 
@@ -117,7 +113,7 @@ public sealed partial class WingMainUI : UIWindow
             top.SetShowType(48);
     }
 
-    private void AddPage<T>(EnumWingMainUITabType tab, string template) where T : WingMainUIPageBase, new()
+    private void AddPage<T>(EnumWingMainUITabType tab, string template) where T : CompanionPageBase<WingMainUI>, new()
     {
         if (m_tfPageRoot is null || CreateWidgetByResPath<T>(template, m_tfPageRoot) is not { } page)
             return;
@@ -140,7 +136,7 @@ public sealed partial class WingMainUI : UIWindow
         if (m_tfRedNode is not null)
             CreateUIEffect((uint)CommonEffectID.EffectRedPoint, m_tfRedNode.Transform);
         // No page shows until a switch passes its gate.
-        foreach (WingMainUIPageBase page in m_pageDic.Values)
+        foreach (CompanionPageBase<WingMainUI> page in m_pageDic.Values)
             page.Show(false);
         RefreshCommInfo();
     }
@@ -156,12 +152,12 @@ public sealed partial class WingMainUI : UIWindow
     /// <summary>The tab switch: a page without a gate, or with a closed one (its tip shown), is never switched to.</summary>
     public void SwitchTab(EnumWingMainUITabType tabType)
     {
-        if (tabType == m_curTabType || !m_pageDic.TryGetValue((int)tabType, out WingMainUIPageBase? target))
+        if (tabType == m_curTabType || !m_pageDic.TryGetValue((int)tabType, out CompanionPageBase<WingMainUI>? target))
             return;
         FuncType gate = target.GetFuncOpenType();
         if (gate == 0 || !Gate.IsOpen(gate, true))
             return;
-        foreach ((int key, WingMainUIPageBase page) in m_pageDic)
+        foreach ((int key, CompanionPageBase<WingMainUI> page) in m_pageDic)
         {
             if (key != (int)tabType)
                 page.Show(false);
@@ -258,69 +254,15 @@ public sealed partial class WingMainUI : UIWindow
 }
 
 /// <summary>The wing's level and stage, what it gives now against the next step, the cost and the wear, level-up and break buttons.</summary>
-public sealed partial class WingMainUIBaseInfoPage : WingMainUIPageBase
+public sealed class WingMainUIBaseInfoPage : CompanionGrowthPage<WingMainUI>
 {
+    private static WingDataMgr Wing => WingDataMgr.Instance;
+
     private IWingRequests Requests => Resolve<IWingRequests>();
 
     private ICostChecks Costs => Resolve<ICostChecks>();
 
-    [UIBind("m_goName")] private Label? m_textLv;
-    [UIBind("m_goName")] private Label? m_textLvExtra;
-    [UIBind] private Transform? m_tfStarNode;
-    [UIBind] private Transform? m_tfAttrContent;
-    [UIBind] private GameObject? m_goCost;
-    [UIBind("m_goCost")] private GameObject? m_goItem;
-    [UIBind("m_goCost")] private Label? m_textItemName;
-    [UIBind("m_goCost")] private Label? m_textItemCnt;
-    [UIBind("m_goCost")] private Image? m_imgCost;
-    [UIBind("m_goCost")] private Label? m_textCost;
-    [UIBind("m_goBtns")] private Button? m_btnRideOn;
-    [UIBind("m_goBtns")] private Button? m_btnRideOff;
-    [UIBind("m_goBtns")] private Button? m_btnUpLv;
-    [UIBind("m_goBtns/m_btnUpLv")] private GameObject? m_goUpLvRedPoint;
-    [UIBind("m_goBtns")] private Button? m_btnBreak;
-    [UIBind("m_goBtns/m_btnBreak")] private GameObject? m_goBreakRedPoint;
-
-    private readonly List<ResAttrImpactData> m_currentAttrDict = [];
-    private readonly List<ResAttrImpactData> m_nextAttrDict = [];
-    private readonly List<EquipProTipItem> m_attrItemList = [];
-    private EquipItem? m_rewardItem;
-    private FashionStarNode? m_fashionStarNode;
-
-    public string StageText => m_textLv?.Text ?? string.Empty;
-
-    public string LevelText => m_textLvExtra?.Text ?? string.Empty;
-
-    public bool CostShown => m_goCost?.ActiveSelf == true;
-
-    public string ItemCountText => m_textItemCnt?.Text ?? string.Empty;
-
-    public IReadOnlyList<EquipProTipItem> AttrRows => m_attrItemList;
-
-    public FashionStarNode? Stars => m_fashionStarNode;
-
-    public (bool RideOn, bool RideOff, bool UpLv, bool Break) Buttons =>
-        (m_btnRideOn?.GameObject.ActiveSelf == true, m_btnRideOff?.GameObject.ActiveSelf == true,
-            m_btnUpLv?.GameObject.ActiveSelf == true, m_btnBreak?.GameObject.ActiveSelf == true);
-
     public override FuncType GetFuncOpenType() => FuncType.FUNC_TYPE_WING;
-
-
-    protected override void BindMemberProperty()
-    {
-        if (m_goItem is not null)
-        {
-            m_rewardItem = CreateWidgetByType<EquipItem>(m_goItem.Transform);
-            m_rewardItem?.BindClickEvent(static cell => EquipItem.CommonClickFunc((cell as EquipItem)?.m_curInfo, 0, true, false, false, true));
-        }
-        foreach (GameObject? dot in new[] { m_goUpLvRedPoint, m_goBreakRedPoint })
-        {
-            if (dot is not null)
-                CreateUIEffect((uint)CommonEffectID.EffectRedPoint, dot.Transform);
-        }
-        if (m_tfStarNode is not null)
-            m_fashionStarNode = CreateWidgetByType<FashionStarNode>(m_tfStarNode);
-    }
 
     protected override void RegisterEvent()
     {
@@ -350,8 +292,7 @@ public sealed partial class WingMainUIBaseInfoPage : WingMainUIPageBase
         if (level is null)
             return;
         m_nextAttrDict.AddRange(CompanionUI.Merge(level.AttrList, stage?.AttrList));
-        if (m_tfAttrContent is not null)
-            AdjustIconNum(m_attrItemList, m_nextAttrDict.Count, m_tfAttrContent);
+        FitRows(m_nextAttrDict.Count);
     }
 
     public override void RefreshWhenDirty()
@@ -359,58 +300,26 @@ public sealed partial class WingMainUIBaseInfoPage : WingMainUIPageBase
         if (Wing.GetCurWingLvCfg() is not { } level || Wing.GetCurWingStageCfg() is not { } stage)
             return;
         WingLevelConfig? next = Wing.GetNextWingLvCfg();
-        CompanionUI.SetText(m_textLv, stage.StageName);
-        CompanionUI.SetText(m_textLvExtra, level.LevelName);
+        ShowNames(stage.StageName, level.LevelName);
         bool atBreak = AtBreak(level, next, stage);
         GetCurrentWingAttr();
         GetNextWingAttr(atBreak);
-        var rows = CompanionUI.StepRows(m_currentAttrDict, m_nextAttrDict);
-        for (int i = 0; i < rows.Count && i < m_attrItemList.Count; i++)
-        {
-            m_attrItemList[i].Show(true);
-            m_attrItemList[i].Init(new EquipProTipItemParam(rows[i].Cur, rows[i].Next));
-        }
-        m_goCost?.SetActive(next is not null);
-        if (next is not null)
-        {
-            (uint item, uint count, uint money, uint moneyCnt) = atBreak
-                ? (stage.CostItemID, stage.CostItemCnt, stage.CostMoneyType, stage.CostMoneyCnt)
-                : (level.CostItemID, level.CostItemCnt, level.CostMoneyType, level.CostMoneyCnt);
-            CompanionUI.SetItem(m_rewardItem, m_goItem, item, count);
-            m_rewardItem?.SetTextNumState(false);
-            if (CompanionUI.Goods(item) is not null)
-            {
-                CompanionUI.SetText(m_textItemName, CompanionUI.ItemName(item));
-                CompanionUI.SetText(m_textItemCnt, CompanionUI.OwnedText(CompanionUI.Owned(item), count));
-            }
-            CompanionUI.SetIcon(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)money, false));
-            CompanionUI.SetText(m_textCost, CompanionUI.Number(moneyCnt));
-        }
+        ShowRows(CompanionUI.StepRows(m_currentAttrDict, m_nextAttrDict));
+        ShowCost(next is null ? null : atBreak ? (stage.CostItemID, stage.CostItemCnt, stage.CostMoneyType, stage.CostMoneyCnt)
+            : (level.CostItemID, level.CostItemCnt, level.CostMoneyType, level.CostMoneyCnt));
         UpdateRideState();
-        m_btnUpLv?.GameObject.SetActive(next is not null && !atBreak);
-        m_btnBreak?.GameObject.SetActive(next is not null && atBreak);
-        m_goUpLvRedPoint?.SetActive(Wing.IsCanLvUp());
-        m_goBreakRedPoint?.SetActive(Wing.IsCanStageUp());
-        if (m_fashionStarNode is not null)
-        {
-            m_fashionStarNode.SetScale(0.9f);
-            m_fashionStarNode.SetSpacing(-1);
-            m_fashionStarNode.SetStar(CompanionUI.StageStars(Wing.CurWingLevel, Wing.CurWingStage), 10, 0);
-        }
+        ShowSteps(next is not null, atBreak, Wing.IsCanLvUp(), Wing.IsCanStageUp());
+        ShowStars(CompanionUI.StageStars(Wing.CurWingLevel, Wing.CurWingStage));
     }
 
-    public void UpdateRideState()
-    {
-        m_btnRideOn?.GameObject.SetActive(!Wing.IsWearWing);
-        m_btnRideOff?.GameObject.SetActive(Wing.IsWearWing);
-    }
+    public void UpdateRideState() => ShowRide(Wing.IsWearWing);
 
-    public void OnClickRideOnBtn() => Requests.SendWingEquipReq();
+    public override void OnClickRideOnBtn() => Requests.SendWingEquipReq();
 
-    public void OnClickRideOffBtn() => Requests.SendWingEquipUnloadReq();
+    public override void OnClickRideOffBtn() => Requests.SendWingEquipUnloadReq();
 
     /// <summary>The item is tested first, then the currency, the player's level and the top level.</summary>
-    public void OnClickUpLvBtn()
+    public override void OnClickUpLvBtn()
     {
         if (Wing.GetCurWingLvCfg() is not { } level)
             return;
@@ -434,7 +343,7 @@ public sealed partial class WingMainUIBaseInfoPage : WingMainUIPageBase
         Requests.SendWingLevelUpReq();
     }
 
-    public void OnClickBreakBtn()
+    public override void OnClickBreakBtn()
     {
         if (Wing.GetCurWingStageCfg() is not { } stage)
             return;
@@ -515,44 +424,17 @@ public sealed partial class WingMainUISoulPage : WingMainUIPageBase
 }
 
 /// <summary>The wing's fashion tab: wing skins, previewed on the window's model by a tap.</summary>
-public sealed partial class WingMainUIFashionPage : WingMainUIPageBase
+public sealed class WingMainUIFashionPage : CompanionFashionPage<WingMainUI>
 {
-    [UIBind] private GameObject? m_goScroll;
-    [UIBind("m_goScroll/Viewport")] private Transform? m_tfContent;
-
-    private readonly FashionList m_list = new();
-
-    public FashionList List => m_list;
-
     public override FuncType GetFuncOpenType() => FuncType.FUNC_TYPE_WING_FASION;
 
-    protected override void BindMemberProperty() => m_list.Create(this, m_goScroll, m_tfContent, OnClickItem);
+    protected override FashionType Kind => FashionType.WingFashionType;
 
-    protected override void RegisterEvent()
-    {
-        AddUIEvent(IFashionUI_Event.UpdateFashionData, MakeDirty);
-        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, MakeDirty);
-    }
-
-    protected override void OnHidden()
-    {
-        base.OnHidden();
-        m_list.ClearSelect();
-        m_ownerUI?.TakeOffFashion();
-    }
-
-    public override void RefreshWhenDirty() => m_list.Refresh(FashionType.WingFashionType);
-
-    public void OnClickItem(uint fashionId)
-    {
-        m_list.m_curSelectFashionId = FashionPageRules.NextSelection(m_list.m_curSelectFashionId, fashionId);
-        m_ownerUI?.TryOnFashion(m_list.m_curSelectFashionId);
-        m_list.MarkSelection();
-    }
+    protected override void Preview(uint fashionId) => m_ownerUI?.TryOnFashion(fashionId);
 }
 
 /// <summary>The wing's wake-up tab; leaving it ends a wing fashion preview.</summary>
-public sealed partial class WingMainUIWakeUpPage : WingMainUIPageBase
+public sealed class WingMainUIWakeUpPage : CompanionWakeUpPage<WingMainUI>
 {
     public static readonly WakeUpKind WingKind = new(
         MatchNodeType.Wing,
@@ -567,35 +449,9 @@ public sealed partial class WingMainUIWakeUpPage : WingMainUIPageBase
         "cb_tb_hui",
         "cb_tb_liang");
 
-    [UIBind] private Label? m_textLv;
-    [UIBind] private Label? m_textLimit;
-    [UIBind] private Transform? m_tfAttr;
-    [UIBind] private Transform? m_tfNodeRoot;
-    [UIBind] private GameObject? m_goCost;
-    [UIBind("m_goCost")] private Image? m_imgPropIcon;
-    [UIBind("m_goCost")] private Label? m_textProp;
-    [UIBind("m_goCost")] private Image? m_imgMoney;
-    [UIBind("m_goCost")] private Label? m_textMoney;
-    [UIBind] private Button? m_btnWakeUp;
-    [UIBind("m_btnWakeUp")] private GameObject? m_tfWakeUpRed;
+    protected override WakeUpKind Kind => WingKind;
 
-    private WakeUpView? m_view;
-
-    public WakeUpView? View => m_view;
-
-    public string LevelText => m_textLv?.Text ?? string.Empty;
-
-    public override FuncType GetFuncOpenType() => WingKind.Gate;
-
-    protected override void BindMemberProperty()
-    {
-        m_view = new WakeUpView(this, WingKind, () => Resolve<IWingRequests>().WingAwakeLevelUpReq(), () => Resolve<ICostChecks>())
-        {
-            m_textLv = m_textLv, m_textLimit = m_textLimit, m_tfAttr = m_tfAttr, m_tfNodeRoot = m_tfNodeRoot, m_goCost = m_goCost,
-            m_imgPropIcon = m_imgPropIcon, m_textProp = m_textProp, m_imgMoney = m_imgMoney, m_textMoney = m_textMoney, m_tfWakeUpRed = m_tfWakeUpRed,
-        };
-        m_view.Bind(m_imgPropIcon?.GameObject.GetComponent<Button>(), m_btnWakeUp);
-    }
+    protected override void Awaken() => Resolve<IWingRequests>().WingAwakeLevelUpReq();
 
     protected override void RegisterEvent()
     {
@@ -609,8 +465,6 @@ public sealed partial class WingMainUIWakeUpPage : WingMainUIPageBase
         base.OnHidden();
         m_ownerUI?.TakeOffFashion();
     }
-
-    public override void RefreshWhenDirty() => m_view?.Refresh();
 }
 
 /// <summary>Opens the wing window on its interface event.</summary>
