@@ -244,7 +244,6 @@ internal sealed class InputScript : IInputSource
     private static bool IsPagerMoving(string window) =>
         UISys.Mgr?.GetAllWindowList().FirstOrDefault(w => w.GetType().Name == window) is Client.Features.Home.Main.GameMainUI home && home.Pager.IsMoving;
 
-    /// <summary>A tap on the step's node, when its window shows it and nothing is drawn over its centre.</summary>
     /// <summary>
     /// One frame of a swipe: the press where a tap would land, seven moves along the way and the last move, after
     /// which the usual release lifts the finger where it stopped.
@@ -253,11 +252,7 @@ internal sealed class InputScript : IInputSource
     {
         if (_dragFrame < 0)
         {
-            if (Find(step) is not { } node || node.GameObject.GetComponent<RectTransform>() is not { } rect)
-                return false;
-            RectF bounds = RectTransformUtility.ScreenBounds(rect);
-            var centre = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
-            if (EventSystem.RaycastTop(centre) is not { } hit || !hit.GameObject.Transform.IsChildOf(node))
+            if (!TryFindTapPoint(step, out Vector2 centre))
                 return false;
             _dragFrom = centre;
             _dragFrame = 0;
@@ -274,14 +269,10 @@ internal sealed class InputScript : IInputSource
         return true;
     }
 
+    /// <summary>A tap on the step's node, when its window shows it and nothing is drawn over its centre.</summary>
     private bool Tap(Step step, bool quick = false)
     {
-        if (Find(step) is not { } node || node.GameObject.GetComponent<RectTransform>() is not { } rect)
-            return false;
-        RectF bounds = RectTransformUtility.ScreenBounds(rect);
-        var centre = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
-        // Only a tap the node would get: nothing drawn over it (a closing form, a waiting mask).
-        if (EventSystem.RaycastTop(centre) is not { } hit || !hit.GameObject.Transform.IsChildOf(node))
+        if (!TryFindTapPoint(step, out Vector2 centre))
             return false;
         if (quick)
         {
@@ -295,6 +286,18 @@ internal sealed class InputScript : IInputSource
         Input.QueuePointer(Finger, centre, true);
         _releaseAt = centre;
         return true;
+    }
+
+    // The centre of the step's node, and whether the node would get a tap there: only when nothing is drawn over it
+    // (a closing form, a waiting mask).
+    private static bool TryFindTapPoint(Step step, out Vector2 centre)
+    {
+        centre = default;
+        if (Find(step) is not { } node || node.GameObject.GetComponent<RectTransform>() is not { } rect)
+            return false;
+        RectF bounds = RectTransformUtility.ScreenBounds(rect);
+        centre = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
+        return EventSystem.RaycastTop(centre) is { } hit && hit.GameObject.Transform.IsChildOf(node);
     }
 
     /// <summary>
