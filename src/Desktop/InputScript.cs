@@ -249,7 +249,6 @@ internal sealed class InputScript : IInputSource
     private static bool IsPagerMoving(string window) =>
         UISys.Mgr?.GetAllWindowList().FirstOrDefault(w => w.GetType().Name == window) is Client.Features.Home.Main.GameMainUI home && home.Pager.IsMoving;
 
-    /// <summary>A tap on the step's node, when its window shows it and nothing is drawn over its centre.</summary>
     /// <summary>
     /// One frame of a swipe: the press where a tap would land, seven moves along the way and the last move, after
     /// which the usual release lifts the finger where it stopped.
@@ -258,11 +257,7 @@ internal sealed class InputScript : IInputSource
     {
         if (_dragFrame < 0)
         {
-            if (Find(step) is not { } node || node.GameObject.GetComponent<RectTransform>() is not { } rect)
-                return false;
-            RectF bounds = RectTransformUtility.ScreenBounds(rect);
-            var centre = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
-            if (EventSystem.RaycastTop(centre) is not { } hit || !hit.GameObject.Transform.IsChildOf(node))
+            if (!TryFindTapPoint(step, out _, out Vector2 centre))
                 return false;
             _dragFrom = centre;
             _dragFrame = 0;
@@ -279,19 +274,10 @@ internal sealed class InputScript : IInputSource
         return true;
     }
 
+    /// <summary>A tap on the step's node, when its window shows it and nothing is drawn over its centre.</summary>
     private bool Tap(Step step, bool quick = false)
     {
-        if (Find(step) is not { } node || node.GameObject.GetComponent<RectTransform>() is not { } rect)
-        {
-            _settling.Remove(step);
-            return false;
-        }
-        RectF bounds = RectTransformUtility.ScreenBounds(rect);
-        if (!Settled(step, bounds))
-            return false;
-        var centre = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
-        // Only a tap the node would get: nothing drawn over it (a closing form, a waiting mask).
-        if (EventSystem.RaycastTop(centre) is not { } hit || !hit.GameObject.Transform.IsChildOf(node))
+        if (!TryFindTapPoint(step, out RectF bounds, out Vector2 centre) || !Settled(step, bounds))
             return false;
         _settling.Remove(step);
         if (quick)
@@ -320,6 +306,19 @@ internal sealed class InputScript : IInputSource
     // Under half a pixel: a spring's last creeping steps move no tap off its node.
     private static bool Near(RectF a, RectF b) =>
         Math.Abs(a.X - b.X) < 0.5f && Math.Abs(a.Y - b.Y) < 0.5f && Math.Abs(a.Width - b.Width) < 0.5f && Math.Abs(a.Height - b.Height) < 0.5f;
+
+    // The centre of the step's node, and whether the node would get a tap there: only when nothing is drawn over it
+    // (a closing form, a waiting mask).
+    private static bool TryFindTapPoint(Step step, out RectF bounds, out Vector2 centre)
+    {
+        bounds = default;
+        centre = default;
+        if (Find(step) is not { } node || node.GameObject.GetComponent<RectTransform>() is not { } rect)
+            return false;
+        bounds = RectTransformUtility.ScreenBounds(rect);
+        centre = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
+        return EventSystem.RaycastTop(centre) is { } hit && hit.GameObject.Transform.IsChildOf(node);
+    }
 
     /// <summary>
     /// The step's node (the window's root without a path) once the window is open, loaded and shown; a name that is

@@ -67,51 +67,43 @@ public sealed class PbReadBuf
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ErrorType readUInt8(out byte dest)
     {
-        int pos = position;
-        if (length - pos < 1)
-        {
-            dest = 0;
-            return Short();
-        }
-        dest = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(beginPtr!), pos);
-        position = pos + 1;
-        return PB_NO_ERROR;
+        bool ok = TryTake(1, out int pos);
+        dest = ok ? Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(beginPtr!), pos) : (byte)0;
+        return ok ? PB_NO_ERROR : Short();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ErrorType readInt16(out short dest)
     {
-        int pos = position;
-        if (length - pos < 2)
-        {
-            dest = 0;
-            return Short();
-        }
-        dest = Load16(beginPtr!, pos);
-        position = pos + 2;
-        return PB_NO_ERROR;
+        bool ok = TryTake(2, out int pos);
+        dest = ok ? Load16(beginPtr!, pos) : (short)0;
+        return ok ? PB_NO_ERROR : Short();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ErrorType readInt32(out int dest)
+    {
+        bool ok = TryTake(4, out int pos);
+        dest = ok ? Load32(beginPtr!, pos) : 0;
+        return ok ? PB_NO_ERROR : Short();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ErrorType readInt64(out long dest)
+    {
+        bool ok = TryTake(8, out int pos);
+        dest = ok ? Load64(beginPtr!, pos) : 0;
+        return ok ? PB_NO_ERROR : Short();
+    }
+
+    // The unsigned reads and the float take the signed value's bits as they are; the buffer is never touched, so a
+    // reader may be shared for reading.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ErrorType readUInt16(out ushort dest)
     {
         var ret = readInt16(out short v);
         dest = (ushort)v;
         return ret;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public ErrorType readInt32(out int dest)
-    {
-        int pos = position;
-        if (length - pos < 4)
-        {
-            dest = 0;
-            return Short();
-        }
-        dest = Load32(beginPtr!, pos);
-        position = pos + 4;
-        return PB_NO_ERROR;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -123,21 +115,6 @@ public sealed class PbReadBuf
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public ErrorType readInt64(out long dest)
-    {
-        int pos = position;
-        if (length - pos < 8)
-        {
-            dest = 0;
-            return Short();
-        }
-        long v = Unsafe.ReadUnaligned<long>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(beginPtr!), pos));
-        dest = BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
-        position = pos + 8;
-        return PB_NO_ERROR;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ErrorType readUInt64(out ulong dest)
     {
         var ret = readInt64(out long v);
@@ -145,7 +122,6 @@ public sealed class PbReadBuf
         return ret;
     }
 
-    // The bits are taken as they are; the buffer is never touched, so a reader may be shared for reading.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ErrorType readFloat(out float dest)
     {
@@ -156,15 +132,16 @@ public sealed class PbReadBuf
 
     public ErrorType readInt16(out short dest, int pos)
     {
-        var buf = beginPtr;
-        dest = 0;
-        if (buf == null)
-            return PB_ERR_ARG_IS_NULL;
-        CheckPos(pos);
-        if (length - pos < 2)
-            return PB_ERR_READ_BUFF_INSUFFIX;
-        dest = Load16(buf, pos);
-        return PB_NO_ERROR;
+        bool ok = CanReadAt(pos, 2, out ErrorType ret);
+        dest = ok ? Load16(beginPtr!, pos) : (short)0;
+        return ret;
+    }
+
+    public ErrorType readInt32(out int dest, int pos)
+    {
+        bool ok = CanReadAt(pos, 4, out ErrorType ret);
+        dest = ok ? Load32(beginPtr!, pos) : 0;
+        return ret;
     }
 
     public ErrorType readUInt16(out ushort dest, int pos)
@@ -172,19 +149,6 @@ public sealed class PbReadBuf
         var ret = readInt16(out short v, pos);
         dest = (ushort)v;
         return ret;
-    }
-
-    public ErrorType readInt32(out int dest, int pos)
-    {
-        var buf = beginPtr;
-        dest = 0;
-        if (buf == null)
-            return PB_ERR_ARG_IS_NULL;
-        CheckPos(pos);
-        if (length - pos < 4)
-            return PB_ERR_READ_BUFF_INSUFFIX;
-        dest = Load32(buf, pos);
-        return PB_NO_ERROR;
     }
 
     public ErrorType readUInt32(out uint dest, int pos)
@@ -278,12 +242,40 @@ public sealed class PbReadBuf
         return BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
     }
 
-    // Without an array the length is 0, so the length test alone guards the fast path.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static long Load64(byte[] buf, int pos)
+    {
+        long v = Unsafe.ReadUnaligned<long>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buf), pos));
+        return BitConverter.IsLittleEndian ? BinaryPrimitives.ReverseEndianness(v) : v;
+    }
+
+    // Without an array the length is 0, so the length test alone guards the fast path; the position moves only when
+    // all the bytes are there.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool TryTake(int size, out int pos)
+    {
+        pos = position;
+        if (length - pos < size)
+            return false;
+        position = pos + size;
+        return true;
+    }
+
     private ErrorType Short() => beginPtr == null ? PB_ERR_ARG_IS_NULL : PB_ERR_READ_BUFF_INSUFFIX;
 
-    private static void CheckPos(int pos)
+    // A read at an offset leaves the position where it is. The answer is separate from the code because a short
+    // read's code is the same value as success.
+    private bool CanReadAt(int pos, int size, out ErrorType ret)
     {
+        if (beginPtr == null)
+        {
+            ret = PB_ERR_ARG_IS_NULL;
+            return false;
+        }
         if (pos < 0)
             throw new ArgumentOutOfRangeException(nameof(pos), pos, "offset below 0");
+        bool ok = length - pos >= size;
+        ret = ok ? PB_NO_ERROR : PB_ERR_READ_BUFF_INSUFFIX;
+        return ok;
     }
 }

@@ -51,30 +51,30 @@ public sealed class ActorEntityCreateData : FBattleFreeObject
 
     public static ActorEntityCreateData CreatePlayerCreateData(BattleContext context, PlayerCreateParam param, ActorEntitySide side)
     {
-        ActorEntityCreateData data = context.Pools.Of<ActorEntityCreateData>().Alloc();
-        data.m_pools = context.Pools;
-        data.m_actorType = ActorEntityType.eGamePlayer;
+        ActorEntityCreateData data = Alloc(context, ActorEntityType.eGamePlayer, side);
         data.m_playerParam = param;
-        data.m_side = side;
         return data;
     }
 
     public static ActorEntityCreateData CreateMonsterCreateData(BattleContext context, uint monsterID, ActorEntitySide side)
     {
-        ActorEntityCreateData data = context.Pools.Of<ActorEntityCreateData>().Alloc();
-        data.m_pools = context.Pools;
-        data.m_actorType = ActorEntityType.eMonster;
+        ActorEntityCreateData data = Alloc(context, ActorEntityType.eMonster, side);
         data.m_monsterID = monsterID;
-        data.m_side = side;
         return data;
     }
 
     public static ActorEntityCreateData CreatePetCreateData(BattleContext context, PetCreateParam param, ActorEntitySide side)
     {
+        ActorEntityCreateData data = Alloc(context, ActorEntityType.ePet, side);
+        data.m_petParam = param;
+        return data;
+    }
+
+    private static ActorEntityCreateData Alloc(BattleContext context, ActorEntityType type, ActorEntitySide side)
+    {
         ActorEntityCreateData data = context.Pools.Of<ActorEntityCreateData>().Alloc();
         data.m_pools = context.Pools;
-        data.m_actorType = ActorEntityType.ePet;
-        data.m_petParam = param;
+        data.m_actorType = type;
         data.m_side = side;
         return data;
     }

@@ -453,7 +453,6 @@ public sealed class DynamicTree<T>
 
     // Rotates the taller child up when the heights of n's children differ by more than one.
     // Returns the node now at n's place.
-    [SuppressMessage("ApiDesign", "RS0030", Justification = "Math.Max of integer heights is exact")]
     private int Balance(int iA)
     {
         ref TreeNode<T> a = ref _nodes[iA];
@@ -470,77 +469,51 @@ public sealed class DynamicTree<T>
 
         if (balance > 1)
         {
-            int iF = c.Child1;
-            int iG = c.Child2;
-            ref TreeNode<T> f = ref _nodes[iF];
-            ref TreeNode<T> g = ref _nodes[iG];
-
-            c.Child1 = iA;
-            c.ParentOrNext = a.ParentOrNext;
-            a.ParentOrNext = iC;
-            ReplaceChild(c.ParentOrNext, iA, iC);
-
-            if (f.Height > g.Height)
-            {
-                c.Child2 = iF;
-                a.Child2 = iG;
-                g.ParentOrNext = iA;
-                a.AABB = AABB.Combine(b.AABB, g.AABB);
-                c.AABB = AABB.Combine(a.AABB, f.AABB);
-                a.Height = 1 + Math.Max(b.Height, g.Height);
-                c.Height = 1 + Math.Max(a.Height, f.Height);
-            }
-            else
-            {
-                c.Child2 = iG;
-                a.Child2 = iF;
-                f.ParentOrNext = iA;
-                a.AABB = AABB.Combine(b.AABB, f.AABB);
-                c.AABB = AABB.Combine(a.AABB, g.AABB);
-                a.Height = 1 + Math.Max(b.Height, f.Height);
-                c.Height = 1 + Math.Max(a.Height, g.Height);
-            }
-            SyncQueryNode(iA);
+            Rotate(iA, iC, iB, upWasChild2: true);
             return iC;
         }
 
         if (balance < -1)
         {
-            int iD = b.Child1;
-            int iE = b.Child2;
-            ref TreeNode<T> d = ref _nodes[iD];
-            ref TreeNode<T> e = ref _nodes[iE];
-
-            b.Child1 = iA;
-            b.ParentOrNext = a.ParentOrNext;
-            a.ParentOrNext = iB;
-            ReplaceChild(b.ParentOrNext, iA, iB);
-
-            if (d.Height > e.Height)
-            {
-                b.Child2 = iD;
-                a.Child1 = iE;
-                e.ParentOrNext = iA;
-                a.AABB = AABB.Combine(c.AABB, e.AABB);
-                b.AABB = AABB.Combine(a.AABB, d.AABB);
-                a.Height = 1 + Math.Max(c.Height, e.Height);
-                b.Height = 1 + Math.Max(a.Height, d.Height);
-            }
-            else
-            {
-                b.Child2 = iE;
-                a.Child1 = iD;
-                d.ParentOrNext = iA;
-                a.AABB = AABB.Combine(c.AABB, d.AABB);
-                b.AABB = AABB.Combine(a.AABB, e.AABB);
-                a.Height = 1 + Math.Max(c.Height, d.Height);
-                b.Height = 1 + Math.Max(a.Height, e.Height);
-            }
-            SyncQueryNode(iA);
+            Rotate(iA, iB, iC, upWasChild2: false);
             return iB;
         }
 
         return iA;
+    }
+
+    // Lifts a's child iUp into a's place; a's other child iStay stays under a. iUp keeps its taller child and hands
+    // the shorter one (the second on a tie) to a, in the slot iUp left. One rotation serves both sides of Balance.
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "Math.Max of integer heights is exact")]
+    private void Rotate(int iA, int iUp, int iStay, bool upWasChild2)
+    {
+        ref TreeNode<T> a = ref _nodes[iA];
+        ref TreeNode<T> up = ref _nodes[iUp];
+        ref TreeNode<T> stay = ref _nodes[iStay];
+        int i1 = up.Child1;
+        int i2 = up.Child2;
+
+        up.Child1 = iA;
+        up.ParentOrNext = a.ParentOrNext;
+        a.ParentOrNext = iUp;
+        ReplaceChild(up.ParentOrNext, iA, iUp);
+
+        bool firstTaller = _nodes[i1].Height > _nodes[i2].Height;
+        int iTall = firstTaller ? i1 : i2;
+        int iShort = firstTaller ? i2 : i1;
+        ref TreeNode<T> tall = ref _nodes[iTall];
+        ref TreeNode<T> shortNode = ref _nodes[iShort];
+        up.Child2 = iTall;
+        if (upWasChild2)
+            a.Child2 = iShort;
+        else
+            a.Child1 = iShort;
+        shortNode.ParentOrNext = iA;
+        a.AABB = AABB.Combine(stay.AABB, shortNode.AABB);
+        up.AABB = AABB.Combine(a.AABB, tall.AABB);
+        a.Height = 1 + Math.Max(stay.Height, shortNode.Height);
+        up.Height = 1 + Math.Max(a.Height, tall.Height);
+        SyncQueryNode(iA);
     }
 
     private void ReplaceChild(int parent, int oldChild, int newChild)

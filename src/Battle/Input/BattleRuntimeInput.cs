@@ -53,14 +53,8 @@ public class BattleRuntimeInput : BattleInput
         AddInputCmd(cmd, entity);
     }
 
-    public void SendSkillCmd(ActorEntity? entity, uint skillId)
-    {
-        if (entity == null)
-            return;
-        BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_SKILL);
-        cmd.Data.Skill!.SkillID = skillId;
-        AddInputCmd(cmd, entity);
-    }
+    public void SendSkillCmd(ActorEntity? entity, uint skillId) =>
+        Send(entity, FrameCmdType.FRAME_CMD_SKILL, skillId, static (data, id) => data.Skill!.SkillID = id);
 
     public void SendUpdateBossHPCmd(uint bossId, int currHP, int curHPCount)
     {
@@ -75,115 +69,76 @@ public class BattleRuntimeInput : BattleInput
         AddInputCmd(cmd, players[0]);
     }
 
-    public void SendSelectRandomSkillCmd(ActorEntity? entity, uint eventGID, uint skillID, byte itemType, byte pos, uint price, bool isCompose)
-    {
-        if (entity == null)
-            return;
-        BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_SELECT_RANDOM_SKILL);
-        FrameCmdSelectRandomSkill d = cmd.Data.SelectRandomSkill!;
-        d.EventGID = eventGID;
-        d.ItemID = skillID;
-        d.ItemType = itemType;
-        d.BuyPrice = price;
-        d.Pos = pos;
-        d.isCanCompose = isCompose ? (byte)1 : (byte)0;
-        AddInputCmd(cmd, entity);
-    }
+    public void SendSelectRandomSkillCmd(ActorEntity? entity, uint eventGID, uint skillID, byte itemType, byte pos, uint price, bool isCompose) =>
+        Send(entity, FrameCmdType.FRAME_CMD_SELECT_RANDOM_SKILL, (eventGID, skillID, itemType, pos, price, isCompose), static (data, a) =>
+        {
+            FrameCmdSelectRandomSkill d = data.SelectRandomSkill!;
+            d.EventGID = a.eventGID;
+            d.ItemID = a.skillID;
+            d.ItemType = a.itemType;
+            d.BuyPrice = a.price;
+            d.Pos = a.pos;
+            d.isCanCompose = a.isCompose ? (byte)1 : (byte)0;
+        });
 
-    public void SendPauseSpawnMonsterCmd(ActorEntity? entity, bool isPause, bool needReset)
-    {
-        if (entity == null)
-            return;
-        BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_PAUSE_SPAWN_MONSTER);
-        cmd.Data.PauseSpawnMonster!.IsPause = isPause ? (byte)1 : (byte)0;
-        cmd.Data.PauseSpawnMonster.NeedReset = needReset ? (byte)1 : (byte)0;
-        AddInputCmd(cmd, entity);
-    }
+    public void SendPauseSpawnMonsterCmd(ActorEntity? entity, bool isPause, bool needReset) =>
+        Send(entity, FrameCmdType.FRAME_CMD_PAUSE_SPAWN_MONSTER, (isPause, needReset), static (data, a) =>
+        {
+            data.PauseSpawnMonster!.IsPause = a.isPause ? (byte)1 : (byte)0;
+            data.PauseSpawnMonster.NeedReset = a.needReset ? (byte)1 : (byte)0;
+        });
 
-    public void LockSelectItem(ActorEntity? entity, byte pos, byte isLock)
-    {
-        if (entity == null)
-            return;
-        BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_RANDOM_ITEM_LOCK);
-        cmd.Data.RandomItemLock!.Pos = pos;
-        cmd.Data.RandomItemLock.IsLock = isLock;
-        AddInputCmd(cmd, entity);
-    }
+    public void LockSelectItem(ActorEntity? entity, byte pos, byte isLock) =>
+        Send(entity, FrameCmdType.FRAME_CMD_RANDOM_ITEM_LOCK, (pos, isLock), static (data, a) =>
+        {
+            data.RandomItemLock!.Pos = a.pos;
+            data.RandomItemLock.IsLock = a.isLock;
+        });
 
-    public void SelectItem(ActorEntity? entity, byte itemType, uint itemId)
-    {
-        if (entity == null)
-            return;
-        BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_SECECT_ITEM);
-        cmd.Data.SelectItem!.ItemType = itemType;
-        cmd.Data.SelectItem.ItemID = itemId;
-        AddInputCmd(cmd, entity);
-    }
+    public void SelectItem(ActorEntity? entity, byte itemType, uint itemId) =>
+        Send(entity, FrameCmdType.FRAME_CMD_SECECT_ITEM, (itemType, itemId), static (data, a) =>
+        {
+            data.SelectItem!.ItemType = a.itemType;
+            data.SelectItem.ItemID = a.itemId;
+        });
 
-    public void SellItem(ActorEntity? entity, byte itemType, uint itemId, int sellPrice, uint pos)
-    {
-        if (entity == null)
-            return;
-        BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_SELL_ITEM);
-        FrameCmdSellItem d = cmd.Data.SellItem!;
-        d.ItemType = itemType;
-        d.ItemID = itemId;
-        d.SellPrice = sellPrice;
-        d.Pos = pos;
-        AddInputCmd(cmd, entity);
-    }
+    public void SellItem(ActorEntity? entity, byte itemType, uint itemId, int sellPrice, uint pos) =>
+        Send(entity, FrameCmdType.FRAME_CMD_SELL_ITEM, (itemType, itemId, sellPrice, pos), static (data, a) =>
+        {
+            FrameCmdSellItem d = data.SellItem!;
+            d.ItemType = a.itemType;
+            d.ItemID = a.itemId;
+            d.SellPrice = a.sellPrice;
+            d.Pos = a.pos;
+        });
 
-    public void ComposeItem(ActorEntity? entity, byte itemType, uint itemId, uint targetId, uint pos, bool isBuy, int buyPrice)
-    {
-        if (entity == null)
-            return;
-        BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_COMPOSE_ITEM);
-        FrameCmdComposeItem d = cmd.Data.ComposeItem!;
-        d.ItemType = itemType;
-        d.ItemID = itemId;
-        d.TargetID = targetId;
-        d.Pos = pos;
-        d.IsBuy = isBuy ? (byte)1 : (byte)0;
-        d.BuyPrice = buyPrice;
-        AddInputCmd(cmd, entity);
-    }
+    public void ComposeItem(ActorEntity? entity, byte itemType, uint itemId, uint targetId, uint pos, bool isBuy, int buyPrice) =>
+        Send(entity, FrameCmdType.FRAME_CMD_COMPOSE_ITEM, (itemType, itemId, targetId, pos, isBuy, buyPrice), static (data, a) =>
+        {
+            FrameCmdComposeItem d = data.ComposeItem!;
+            d.ItemType = a.itemType;
+            d.ItemID = a.itemId;
+            d.TargetID = a.targetId;
+            d.Pos = a.pos;
+            d.IsBuy = a.isBuy ? (byte)1 : (byte)0;
+            d.BuyPrice = a.buyPrice;
+        });
 
-    public void SendSelectBoxSkillCmd(ActorEntity? entity, uint boxGID, int LearnCount)
-    {
-        if (entity == null)
-            return;
-        BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_SELECT_BOX_SKILL);
-        cmd.Data.SelectBoxSkill!.BoxGID = boxGID;
-        cmd.Data.SelectBoxSkill.LearnCount = LearnCount;
-        AddInputCmd(cmd, entity);
-    }
+    public void SendSelectBoxSkillCmd(ActorEntity? entity, uint boxGID, int LearnCount) =>
+        Send(entity, FrameCmdType.FRAME_CMD_SELECT_BOX_SKILL, (boxGID, LearnCount), static (data, a) =>
+        {
+            data.SelectBoxSkill!.BoxGID = a.boxGID;
+            data.SelectBoxSkill.LearnCount = a.LearnCount;
+        });
 
-    public void ReSelectRandomSkillCmd(ActorEntity? entity, int rollCnt)
-    {
-        if (entity == null)
-            return;
-        BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_RESELECT_RANDOM_SKILL);
-        cmd.Data.ReSelectRandomSkill!.RollCnt = rollCnt;
-        AddInputCmd(cmd, entity);
-    }
+    public void ReSelectRandomSkillCmd(ActorEntity? entity, int rollCnt) =>
+        Send(entity, FrameCmdType.FRAME_CMD_RESELECT_RANDOM_SKILL, rollCnt, static (data, n) => data.ReSelectRandomSkill!.RollCnt = n);
 
-    public void ReSetWaveStartPlayCmd(ActorEntity? entity, byte resetWave)
-    {
-        if (entity == null)
-            return;
-        BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_RESET_WAVE_START_PLAY);
-        cmd.Data.ReSetWaveStartPlay!.ReSetWave = resetWave;
-        AddInputCmd(cmd, entity);
-    }
+    public void ReSetWaveStartPlayCmd(ActorEntity? entity, byte resetWave) =>
+        Send(entity, FrameCmdType.FRAME_CMD_RESET_WAVE_START_PLAY, resetWave, static (data, w) => data.ReSetWaveStartPlay!.ReSetWave = w);
 
-    public void TeammateFinLevelCmd(ActorEntity? entity, ulong roleID)
-    {
-        if (entity == null)
-            return;
-        BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_TEAMMATE_FIN_LEVEL);
-        cmd.Data.TeammateFinLevel!.RoleID = roleID;
-        AddInputCmd(cmd, entity);
-    }
+    public void TeammateFinLevelCmd(ActorEntity? entity, ulong roleID) =>
+        Send(entity, FrameCmdType.FRAME_CMD_TEAMMATE_FIN_LEVEL, roleID, static (data, id) => data.TeammateFinLevel!.RoleID = id);
 
     public void BattleFrameCmdTraceReadyEnd(ActorEntity? entity)
     {
@@ -192,12 +147,17 @@ public class BattleRuntimeInput : BattleInput
         AddInputCmd(FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_TRACE_READY_END), entity);
     }
 
-    public void SendReRandomSkill(ActorEntity? entity, byte isFree)
+    public void SendReRandomSkill(ActorEntity? entity, byte isFree) =>
+        Send(entity, FrameCmdType.FRAME_CMD_REFRESH_RERANDOM_ITEM, isFree, static (data, free) => data.RefreshRandomItem!.IsFree = free);
+
+    // A button of an actor that is gone sends nothing. The fillers are static lambdas and the arguments a value
+    // tuple, so a press allocates only its command, as before.
+    private void Send<TArgs>(ActorEntity? entity, FrameCmdType type, TArgs args, Action<BattleFrameData, TArgs> fill)
     {
         if (entity == null)
             return;
-        BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(FrameCmdType.FRAME_CMD_REFRESH_RERANDOM_ITEM);
-        cmd.Data.RefreshRandomItem!.IsFree = isFree;
+        BattleFrameCmd cmd = FProtoUtil.BuildFrameCmdData(type);
+        fill(cmd.Data, args);
         AddInputCmd(cmd, entity);
     }
 }

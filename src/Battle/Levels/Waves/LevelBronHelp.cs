@@ -311,51 +311,13 @@ public sealed class LevelBronHelp
         {
             if (x < l)
             {
-                if (minX < l)
-                {
-                    if (minZ < z && z < maxZ)
-                    {
-                        x = maxX;
-                        if (maxX >= rr)
-                        {
-                            x = Random.Next(l, rr);
-                            z = minZ;
-                        }
-                    }
-                    else
-                    {
-                        x = Random.Next(l, rr);
-                    }
-                }
-                else
-                {
-                    x = minZ < z && z < maxZ ? l : Random.Next(l, rr);
-                }
+                BackInside(ref x, ref z, minX < l, minZ < z && z < maxZ, maxX, maxX >= rr, minZ, l, l, rr);
                 result = BornType.RELOCATING_WAS_BORN;
                 m_dropDir = SpawnDir.LEFT;
             }
             if (x > rr)
             {
-                if (maxX > rr)
-                {
-                    if (minZ < z && z < maxZ)
-                    {
-                        x = minX;
-                        if (minX <= l)
-                        {
-                            x = Random.Next(l, rr);
-                            z = maxZ;
-                        }
-                    }
-                    else
-                    {
-                        x = Random.Next(l, rr);
-                    }
-                }
-                else
-                {
-                    x = minZ < z && z < maxZ ? rr : Random.Next(l, rr);
-                }
+                BackInside(ref x, ref z, maxX > rr, minZ < z && z < maxZ, minX, minX <= l, maxZ, rr, l, rr);
                 result = BornType.RELOCATING_WAS_BORN;
                 m_dropDir = SpawnDir.RIGHT;
             }
@@ -364,26 +326,7 @@ public sealed class LevelBronHelp
         {
             if (z > u)
             {
-                if (maxZ > u)
-                {
-                    if (minX < x && x < maxX)
-                    {
-                        z = minZ;
-                        if (minZ <= d)
-                        {
-                            z = Random.Next(d, u);
-                            x = maxX;
-                        }
-                    }
-                    else
-                    {
-                        z = Random.Next(d, u);
-                    }
-                }
-                else
-                {
-                    z = minX < x && x < maxX ? u : Random.Next(d, u);
-                }
+                BackInside(ref z, ref x, maxZ > u, minX < x && x < maxX, minZ, minZ <= d, maxX, u, d, u);
                 result = BornType.RELOCATING_WAS_BORN;
                 m_dropDir = SpawnDir.UP;
             }
@@ -418,5 +361,30 @@ public sealed class LevelBronHelp
         }
         adjusted = new TSVector(x, pos.y, z);
         return result;
+    }
+
+    // The left, right and upper edges (the lower one has steps of its own): a position beyond the edge while the
+    // player's view crosses it too jumps to the view's far side when it lies across the view, and when that side is
+    // beyond the border as well it draws along the axis and takes the view's corner across; otherwise it comes to
+    // the edge when it lies across the view, or draws along the axis. The draws are part of the lockstep sequence.
+    private void BackInside(ref FP along, ref FP across, bool viewCrosses, bool acrossInView, FP viewFar,
+        bool viewFarOutside, FP viewCorner, FP edge, FP low, FP high)
+    {
+        if (!viewCrosses)
+        {
+            along = acrossInView ? edge : Random.Next(low, high);
+            return;
+        }
+        if (!acrossInView)
+        {
+            along = Random.Next(low, high);
+            return;
+        }
+        along = viewFar;
+        if (viewFarOutside)
+        {
+            along = Random.Next(low, high);
+            across = viewCorner;
+        }
     }
 }

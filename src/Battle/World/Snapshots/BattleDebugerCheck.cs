@@ -34,30 +34,42 @@ public static class BattleDebugerCheck
         List<ActorSnapshot> list1 = mgr1.GetActorSnapshotForDebug();
         List<ActorSnapshot> list2 = mgr2.GetActorSnapshotForDebug();
         if (list1.Count != list2.Count)
-        {
-            BLogger.Warning("snapShotListCnt {0} vs {1} not match ret:{2}", list1.Count, list2.Count, BattleDebugerCheckResult.SnapshotCnt);
-            BLogger.Warning(SnapshotIds("snapShotList1:[", list1));
-            BLogger.Warning(SnapshotIds("snapShotList2:[", list2));
-            return BattleDebugerCheckResult.SnapshotCnt;
-        }
+            return CountDiffers("snapShotListCnt", "snapShotList", list1, list2, BattleDebugerCheckResult.SnapshotCnt, static s => s.actorId);
+        return FirstDifference(list1, list2, CheckSnapshot, static s => s?.actorId);
+    }
+
+    // The count difference of two lists, logged with the ids each holds.
+    private static BattleDebugerCheckResult CountDiffers<TItem>(string countName, string listName, List<TItem> list1,
+        List<TItem> list2, BattleDebugerCheckResult ret, Func<TItem, object> id)
+    {
+        BLogger.Warning(countName + " {0} vs {1} not match ret:{2}", list1.Count, list2.Count, ret);
+        BLogger.Warning(Ids(listName + "1:[", list1, id));
+        BLogger.Warning(Ids(listName + "2:[", list2, id));
+        return ret;
+    }
+
+    private static string Ids<TItem>(string head, List<TItem> list, Func<TItem, object> id)
+    {
+        var text = new StringBuilder(head);
+        for (int i = 0; i < list.Count; i++)
+            text.Append(id(list[i])).Append('|');
+        return text.Append(']').ToString();
+    }
+
+    // Lists of the same count compare pair by pair; the first differing pair is logged by its names.
+    private static BattleDebugerCheckResult FirstDifference<TItem>(List<TItem> list1, List<TItem> list2,
+        Func<TItem, TItem, BattleDebugerCheckResult> check, Func<TItem, object?> name)
+    {
         for (int i = 0; i < list1.Count; i++)
         {
-            BattleDebugerCheckResult ret = CheckSnapshot(list1[i], list2[i]);
+            BattleDebugerCheckResult ret = check(list1[i], list2[i]);
             if (ret != BattleDebugerCheckResult.CheckOK)
             {
-                BLogger.Warning("actor {0} vs {1} not match ret:{2}", list1[i]?.actorId, list2[i]?.actorId, ret);
+                BLogger.Warning("actor {0} vs {1} not match ret:{2}", name(list1[i]), name(list2[i]), ret);
                 return ret;
             }
         }
         return BattleDebugerCheckResult.CheckOK;
-    }
-
-    private static string SnapshotIds(string head, List<ActorSnapshot> list)
-    {
-        var text = new StringBuilder(head);
-        for (int i = 0; i < list.Count; i++)
-            text.Append(list[i].actorId).Append('|');
-        return text.Append(']').ToString();
     }
 
     private static BattleDebugerCheckResult CheckSnapshot(ActorSnapshot? a, ActorSnapshot? b)
@@ -97,34 +109,12 @@ public static class BattleDebugerCheck
         List<Bullet> list1 = mgr1?.m_listBullet ?? s_noBullets;
         List<Bullet> list2 = mgr2?.m_listBullet ?? s_noBullets;
         if (list1.Count != list2.Count)
-        {
-            BLogger.Warning("listBullet1Cnt {0} vs {1} not match ret:{2}", list1.Count, list2.Count, BattleDebugerCheckResult.BulletCnt);
-            BLogger.Warning(BulletSkillIds("bulletList1:[", list1));
-            BLogger.Warning(BulletSkillIds("bulletList2:[", list2));
-            return BattleDebugerCheckResult.BulletCnt;
-        }
-        for (int i = 0; i < list1.Count; i++)
-        {
-            BattleDebugerCheckResult ret = CheckBullet(list1[i], list2[i]);
-            if (ret != BattleDebugerCheckResult.CheckOK)
-            {
-                BLogger.Warning("actor {0} vs {1} not match ret:{2}", list1[i]?.name, list2[i]?.name, ret);
-                return ret;
-            }
-        }
-        return BattleDebugerCheckResult.CheckOK;
+            return CountDiffers("listBullet1Cnt", "bulletList", list1, list2, BattleDebugerCheckResult.BulletCnt, static b => b.m_skillId);
+        return FirstDifference(list1, list2, CheckBullet, static b => b?.name);
     }
 
     // Never written: the side of a comparison that has no bullet manager.
     private static readonly List<Bullet> s_noBullets = new();
-
-    private static string BulletSkillIds(string head, List<Bullet> list)
-    {
-        var text = new StringBuilder(head);
-        for (int i = 0; i < list.Count; i++)
-            text.Append(list[i].m_skillId).Append('|');
-        return text.Append(']').ToString();
-    }
 
     private static BattleDebugerCheckResult CheckBullet(Bullet? a, Bullet? b)
     {
@@ -157,16 +147,7 @@ public static class BattleDebugerCheck
             BLogger.Warning("actorMgrActorCnt {0} vs {1} not match ret:{2}", list1.Count, list2.Count, BattleDebugerCheckResult.ActorMgrActorCnt);
             return BattleDebugerCheckResult.ActorMgrActorCnt;
         }
-        for (int i = 0; i < list1.Count; i++)
-        {
-            BattleDebugerCheckResult ret = CheckActor(list1[i], list2[i]);
-            if (ret != BattleDebugerCheckResult.CheckOK)
-            {
-                BLogger.Warning("actor {0} vs {1} not match ret:{2}", list1[i]?.name, list2[i]?.name, ret);
-                return ret;
-            }
-        }
-        return BattleDebugerCheckResult.CheckOK;
+        return FirstDifference(list1, list2, CheckActor, static a => a?.name);
     }
 
     private static bool Absent(ActorEntity? actor) => actor is null || actor.IsDestroyed;

@@ -8,168 +8,112 @@ namespace Client.BattleSession.Core;
 /// and the battle keeps its own default.</summary>
 public static class BattleAttrUtil
 {
+    private delegate ref FP BattleFraction(ActorAttrData attr);
+    private delegate ref int BattleInteger(ActorAttrData attr);
+    private delegate ref long WireFraction(CSActorBattleAttrData cs);
+    private delegate ref int WireInteger(CSActorBattleAttrData cs);
+
+    // One list of the namesakes serves both directions, so a field added to one direction cannot be missed in the other.
+    private static readonly (BattleFraction Battle, WireFraction Wire)[] Fractions =
+    [
+        (a => ref a.BaseDamage, c => ref c.Damage),
+        (a => ref a.HurtThrough, c => ref c.HurtThrough),
+        (a => ref a.JianDamage, c => ref c.JianDamage),
+        (a => ref a.NuDamage, c => ref c.NuDamage),
+        (a => ref a.ShanDamage, c => ref c.ShanDamage),
+        (a => ref a.FeiBiaoDamage, c => ref c.FeiBiaoDamage),
+        (a => ref a.CollisionDamageReduce, c => ref c.CollisionDamageReduce),
+        (a => ref a.BulletDamageReduce, c => ref c.BulletDamageReduce),
+        (a => ref a.RecoveryHpVal, c => ref c.RecoveryHpVal),
+        (a => ref a.CritAtkRatio, c => ref c.CritAtkRatio),
+        (a => ref a.QengeRatio, c => ref c.DodgeRatio),
+        (a => ref a.HitRatio, c => ref c.HitRatio),
+        (a => ref a.CritAtkMulti, c => ref c.CritAtkMulti),
+        (a => ref a.HeadShotRatio, c => ref c.HeadShotRatio),
+        (a => ref a.CollisionDamageReduceRatio, c => ref c.CollisionDamageReduceRatio),
+        (a => ref a.BulletDamageReduceRatio, c => ref c.BulletDamageReduceRatio),
+        (a => ref a.HurtThroughRatio, c => ref c.HurtThroughRatio),
+        (a => ref a.HurtAddRatio, c => ref c.HurtAddRatio),
+        (a => ref a.BlockDamageRatio, c => ref c.BlockDamageRatio),
+        (a => ref a.BlockReduceRatio, c => ref c.BlockReduceRatio),
+        (a => ref a.EquipAttrRatio, c => ref c.EquipAttrRatio),
+        (a => ref a.GuaJiRewardRatio, c => ref c.GuaJiRewardRatio),
+        (a => ref a.AddExpRatio, c => ref c.AddExpRatio),
+        (a => ref a.AddGetMoneyRatio, c => ref c.AddGetMoneyRatio),
+        (a => ref a.MoveSpeed, c => ref c.MoveSpeed),
+        (a => ref a.ZhaoShiCD, c => ref c.ZhaoShiCD),
+        (a => ref a.MaxMP, c => ref c.MaxMP),
+        (a => ref a.PickUpRange, c => ref c.PickUpRange),
+        (a => ref a.SkillAttckRangeEnhance, c => ref c.SkillAttckRangeEnhance),
+        (a => ref a.SkillCDReduceRatio, c => ref c.SkillCDReduceRatio),
+        (a => ref a.SkillKeepTime, c => ref c.SkillKeepTime),
+        (a => ref a.BallisticVelocityEnhance, c => ref c.BallisticVelocityEnhance),
+        (a => ref a.BulletThrough, c => ref c.BulletThrough),
+        (a => ref a.PickUpRangeEnhance, c => ref c.PickUpRangeEnhance),
+        (a => ref a.DamageFrequencyReduce, c => ref c.DamageFrequencyReduce),
+        (a => ref a.RepelRatio, c => ref c.RepelRatio),
+        (a => ref a.BaseMaxHpMul, c => ref c.MaxHp_Mul),
+        (a => ref a.BaseAtkMul, c => ref c.Atk_Mul),
+        (a => ref a.Damage_Mul, c => ref c.Damage_Mul),
+        (a => ref a.JinZhanWeapDamage_Mul, c => ref c.JinZhanWeapDamage_Mul),
+        (a => ref a.YuanChengWeapDamage_Mul, c => ref c.YuanChengWeapDamage_Mul),
+        (a => ref a.YuanSuWeapDamage_Mul, c => ref c.YuanSuWeapDamage_Mul),
+        (a => ref a.ZhaoHuanItemDamage_Mul, c => ref c.ZhaoHuanItemDamage_Mul),
+        (a => ref a.AtkSpeed_Mul, c => ref c.AtkSpeed_Mul),
+        (a => ref a.AtkRange_Mul, c => ref c.AtkRange_Mul),
+        (a => ref a.DamageReduce_Mul, c => ref c.DamageReduce_Mul),
+        (a => ref a.Speed_Mul, c => ref c.Speed_Mul),
+        (a => ref a.AtkRecoverHp_Mul, c => ref c.AtkRecoverHp_Mul),
+        (a => ref a.ThroughEnemy_Mul, c => ref c.ThroughEnemy_Mul),
+        (a => ref a.AtkRebound_Mul, c => ref c.AtkRebound_Mul),
+        (a => ref a.GetItemImmediatelyProb, c => ref c.GetItemImmediatelyProb),
+        (a => ref a.ShoppingDiscount_Mul, c => ref c.ShoppingDiscount_Mul),
+        (a => ref a.SellPrice_Mul, c => ref c.SellPrice_Mul),
+        (a => ref a.BombDamage_Mul, c => ref c.BombDamage_Mul),
+        (a => ref a.BombRange_Mul, c => ref c.BombRange_Mul),
+        (a => ref a.EnemyCnt_Mul, c => ref c.EnemyCnt_Mul),
+        (a => ref a.EnemySpeed_Mul, c => ref c.EnemySpeed_Mul),
+        (a => ref a.LiXi_Mul, c => ref c.LiXi_Mul),
+        (a => ref a.ExtraRecoveryHp_Mul, c => ref c.ExtraRecoveryHp_Mul),
+        (a => ref a.DropRecoveryDrug_Mul, c => ref c.DropRecoveryDrug_Mul),
+    ];
+
+    private static readonly (BattleInteger Battle, WireInteger Wire)[] Integers =
+    [
+        (a => ref a.BaseMaxHp, c => ref c.MaxHP),
+        (a => ref a.ExtraRecoveryHpVal, c => ref c.ExtraRecoveryHpVal),
+        (a => ref a.InitSkillCount, c => ref c.InitSkillCount),
+        (a => ref a.HpCount, c => ref c.HpCount),
+        (a => ref a.AtkRange, c => ref c.AtkRange),
+        (a => ref a.HuJiaVal, c => ref c.HuJiaVal),
+        (a => ref a.HpRecover, c => ref c.HpRecover),
+        (a => ref a.LuckyVal, c => ref c.LuckyVal),
+        (a => ref a.BootyVal, c => ref c.BootyVal),
+        (a => ref a.ThroughEnemyCnt, c => ref c.ThroughEnemyCnt),
+        (a => ref a.AtkReboundCnt, c => ref c.AtkReboundCnt),
+        (a => ref a.ShopFreeRefreshCnt, c => ref c.ShopFreeRefreshCnt),
+        (a => ref a.LiXiVal, c => ref c.LiXiVal),
+        (a => ref a.RefreshTrees_Mul, c => ref c.RefreshTrees_Mul),
+        (a => ref a.ExtraDamage, c => ref c.ExtraDamage),
+        (a => ref a.ExtraDamageReduce, c => ref c.ExtraDamageReduce),
+        (a => ref a.BattleMoney, c => ref c.BattleMoney),
+        (a => ref a.ReliveCnt, c => ref c.ReliveCnt),
+    ];
+
     public static void BattleAttrToCSAttr(ActorAttrData attr, CSActorBattleAttrData cs)
     {
-        cs.MaxHP = attr.BaseMaxHp;
-        cs.Damage = attr.BaseDamage.RawValue;
-        cs.HurtThrough = attr.HurtThrough.RawValue;
-        cs.JianDamage = attr.JianDamage.RawValue;
-        cs.NuDamage = attr.NuDamage.RawValue;
-        cs.ShanDamage = attr.ShanDamage.RawValue;
-        cs.FeiBiaoDamage = attr.FeiBiaoDamage.RawValue;
-        cs.CollisionDamageReduce = attr.CollisionDamageReduce.RawValue;
-        cs.BulletDamageReduce = attr.BulletDamageReduce.RawValue;
-        cs.RecoveryHpVal = attr.RecoveryHpVal.RawValue;
-        cs.CritAtkRatio = attr.CritAtkRatio.RawValue;
-        cs.DodgeRatio = attr.QengeRatio.RawValue;
-        cs.HitRatio = attr.HitRatio.RawValue;
-        cs.CritAtkMulti = attr.CritAtkMulti.RawValue;
-        cs.HeadShotRatio = attr.HeadShotRatio.RawValue;
-        cs.CollisionDamageReduceRatio = attr.CollisionDamageReduceRatio.RawValue;
-        cs.BulletDamageReduceRatio = attr.BulletDamageReduceRatio.RawValue;
-        cs.HurtThroughRatio = attr.HurtThroughRatio.RawValue;
-        cs.ExtraRecoveryHpVal = attr.ExtraRecoveryHpVal;
-        cs.HurtAddRatio = attr.HurtAddRatio.RawValue;
-        cs.BlockDamageRatio = attr.BlockDamageRatio.RawValue;
-        cs.BlockReduceRatio = attr.BlockReduceRatio.RawValue;
-        cs.EquipAttrRatio = attr.EquipAttrRatio.RawValue;
-        cs.GuaJiRewardRatio = attr.GuaJiRewardRatio.RawValue;
-        cs.AddExpRatio = attr.AddExpRatio.RawValue;
-        cs.AddGetMoneyRatio = attr.AddGetMoneyRatio.RawValue;
-        cs.MoveSpeed = attr.MoveSpeed.RawValue;
-        cs.InitSkillCount = attr.InitSkillCount;
-        cs.ZhaoShiCD = attr.ZhaoShiCD.RawValue;
-        cs.MaxMP = attr.MaxMP.RawValue;
-        cs.PickUpRange = attr.PickUpRange.RawValue;
-        cs.SkillAttckRangeEnhance = attr.SkillAttckRangeEnhance.RawValue;
-        cs.SkillCDReduceRatio = attr.SkillCDReduceRatio.RawValue;
-        cs.SkillKeepTime = attr.SkillKeepTime.RawValue;
-        cs.BallisticVelocityEnhance = attr.BallisticVelocityEnhance.RawValue;
-        cs.BulletThrough = attr.BulletThrough.RawValue;
-        cs.PickUpRangeEnhance = attr.PickUpRangeEnhance.RawValue;
-        cs.DamageFrequencyReduce = attr.DamageFrequencyReduce.RawValue;
-        cs.RepelRatio = attr.RepelRatio.RawValue;
-        cs.HpCount = attr.HpCount;
-        cs.MaxHp_Mul = attr.BaseMaxHpMul.RawValue;
-        cs.Atk_Mul = attr.BaseAtkMul.RawValue;
-        cs.Damage_Mul = attr.Damage_Mul.RawValue;
-        cs.JinZhanWeapDamage_Mul = attr.JinZhanWeapDamage_Mul.RawValue;
-        cs.YuanChengWeapDamage_Mul = attr.YuanChengWeapDamage_Mul.RawValue;
-        cs.YuanSuWeapDamage_Mul = attr.YuanSuWeapDamage_Mul.RawValue;
-        cs.ZhaoHuanItemDamage_Mul = attr.ZhaoHuanItemDamage_Mul.RawValue;
-        cs.AtkSpeed_Mul = attr.AtkSpeed_Mul.RawValue;
-        cs.AtkRange = attr.AtkRange;
-        cs.AtkRange_Mul = attr.AtkRange_Mul.RawValue;
-        cs.HuJiaVal = attr.HuJiaVal;
-        cs.DamageReduce_Mul = attr.DamageReduce_Mul.RawValue;
-        cs.Speed_Mul = attr.Speed_Mul.RawValue;
-        cs.HpRecover = attr.HpRecover;
-        cs.AtkRecoverHp_Mul = attr.AtkRecoverHp_Mul.RawValue;
-        cs.LuckyVal = attr.LuckyVal;
-        cs.BootyVal = attr.BootyVal;
-        cs.ThroughEnemyCnt = attr.ThroughEnemyCnt;
-        cs.ThroughEnemy_Mul = attr.ThroughEnemy_Mul.RawValue;
-        cs.AtkReboundCnt = attr.AtkReboundCnt;
-        cs.AtkRebound_Mul = attr.AtkRebound_Mul.RawValue;
-        cs.GetItemImmediatelyProb = attr.GetItemImmediatelyProb.RawValue;
-        cs.ShoppingDiscount_Mul = attr.ShoppingDiscount_Mul.RawValue;
-        cs.SellPrice_Mul = attr.SellPrice_Mul.RawValue;
-        cs.BombDamage_Mul = attr.BombDamage_Mul.RawValue;
-        cs.BombRange_Mul = attr.BombRange_Mul.RawValue;
-        cs.EnemyCnt_Mul = attr.EnemyCnt_Mul.RawValue;
-        cs.EnemySpeed_Mul = attr.EnemySpeed_Mul.RawValue;
-        cs.ShopFreeRefreshCnt = attr.ShopFreeRefreshCnt;
-        cs.LiXi_Mul = attr.LiXi_Mul.RawValue;
-        cs.LiXiVal = attr.LiXiVal;
-        cs.RefreshTrees_Mul = attr.RefreshTrees_Mul;
-        cs.ExtraDamage = attr.ExtraDamage;
-        cs.ExtraDamageReduce = attr.ExtraDamageReduce;
-        cs.ExtraRecoveryHp_Mul = attr.ExtraRecoveryHp_Mul.RawValue;
-        cs.BattleMoney = attr.BattleMoney;
-        cs.ReliveCnt = attr.ReliveCnt;
-        cs.DropRecoveryDrug_Mul = attr.DropRecoveryDrug_Mul.RawValue;
+        foreach ((BattleFraction battle, WireFraction wire) in Fractions)
+            wire(cs) = battle(attr).RawValue;
+        foreach ((BattleInteger battle, WireInteger wire) in Integers)
+            wire(cs) = battle(attr);
         cs.StatusResistance = 0;
     }
 
     public static void CSAttrToBattleAttr(CSActorBattleAttrData cs, ActorAttrData attr)
     {
-        attr.BaseMaxHp = cs.MaxHP;
-        attr.BaseDamage = FP.FromRaw(cs.Damage);
-        attr.HurtThrough = FP.FromRaw(cs.HurtThrough);
-        attr.JianDamage = FP.FromRaw(cs.JianDamage);
-        attr.NuDamage = FP.FromRaw(cs.NuDamage);
-        attr.ShanDamage = FP.FromRaw(cs.ShanDamage);
-        attr.FeiBiaoDamage = FP.FromRaw(cs.FeiBiaoDamage);
-        attr.CollisionDamageReduce = FP.FromRaw(cs.CollisionDamageReduce);
-        attr.BulletDamageReduce = FP.FromRaw(cs.BulletDamageReduce);
-        attr.RecoveryHpVal = FP.FromRaw(cs.RecoveryHpVal);
-        attr.CritAtkRatio = FP.FromRaw(cs.CritAtkRatio);
-        attr.QengeRatio = FP.FromRaw(cs.DodgeRatio);
-        attr.HitRatio = FP.FromRaw(cs.HitRatio);
-        attr.CritAtkMulti = FP.FromRaw(cs.CritAtkMulti);
-        attr.HeadShotRatio = FP.FromRaw(cs.HeadShotRatio);
-        attr.CollisionDamageReduceRatio = FP.FromRaw(cs.CollisionDamageReduceRatio);
-        attr.BulletDamageReduceRatio = FP.FromRaw(cs.BulletDamageReduceRatio);
-        attr.HurtThroughRatio = FP.FromRaw(cs.HurtThroughRatio);
-        attr.ExtraRecoveryHpVal = cs.ExtraRecoveryHpVal;
-        attr.HurtAddRatio = FP.FromRaw(cs.HurtAddRatio);
-        attr.BlockDamageRatio = FP.FromRaw(cs.BlockDamageRatio);
-        attr.BlockReduceRatio = FP.FromRaw(cs.BlockReduceRatio);
-        attr.EquipAttrRatio = FP.FromRaw(cs.EquipAttrRatio);
-        attr.GuaJiRewardRatio = FP.FromRaw(cs.GuaJiRewardRatio);
-        attr.AddExpRatio = FP.FromRaw(cs.AddExpRatio);
-        attr.AddGetMoneyRatio = FP.FromRaw(cs.AddGetMoneyRatio);
-        attr.MoveSpeed = FP.FromRaw(cs.MoveSpeed);
-        attr.InitSkillCount = cs.InitSkillCount;
-        attr.ZhaoShiCD = FP.FromRaw(cs.ZhaoShiCD);
-        attr.MaxMP = FP.FromRaw(cs.MaxMP);
-        attr.PickUpRange = FP.FromRaw(cs.PickUpRange);
-        attr.SkillAttckRangeEnhance = FP.FromRaw(cs.SkillAttckRangeEnhance);
-        attr.SkillCDReduceRatio = FP.FromRaw(cs.SkillCDReduceRatio);
-        attr.SkillKeepTime = FP.FromRaw(cs.SkillKeepTime);
-        attr.BallisticVelocityEnhance = FP.FromRaw(cs.BallisticVelocityEnhance);
-        attr.BulletThrough = FP.FromRaw(cs.BulletThrough);
-        attr.PickUpRangeEnhance = FP.FromRaw(cs.PickUpRangeEnhance);
-        attr.DamageFrequencyReduce = FP.FromRaw(cs.DamageFrequencyReduce);
-        attr.RepelRatio = FP.FromRaw(cs.RepelRatio);
-        attr.HpCount = cs.HpCount;
-        attr.BaseMaxHpMul = FP.FromRaw(cs.MaxHp_Mul);
-        attr.BaseAtkMul = FP.FromRaw(cs.Atk_Mul);
-        attr.Damage_Mul = FP.FromRaw(cs.Damage_Mul);
-        attr.JinZhanWeapDamage_Mul = FP.FromRaw(cs.JinZhanWeapDamage_Mul);
-        attr.YuanChengWeapDamage_Mul = FP.FromRaw(cs.YuanChengWeapDamage_Mul);
-        attr.YuanSuWeapDamage_Mul = FP.FromRaw(cs.YuanSuWeapDamage_Mul);
-        attr.ZhaoHuanItemDamage_Mul = FP.FromRaw(cs.ZhaoHuanItemDamage_Mul);
-        attr.AtkSpeed_Mul = FP.FromRaw(cs.AtkSpeed_Mul);
-        attr.AtkRange = cs.AtkRange;
-        attr.AtkRange_Mul = FP.FromRaw(cs.AtkRange_Mul);
-        attr.HuJiaVal = cs.HuJiaVal;
-        attr.DamageReduce_Mul = FP.FromRaw(cs.DamageReduce_Mul);
-        attr.Speed_Mul = FP.FromRaw(cs.Speed_Mul);
-        attr.HpRecover = cs.HpRecover;
-        attr.AtkRecoverHp_Mul = FP.FromRaw(cs.AtkRecoverHp_Mul);
-        attr.LuckyVal = cs.LuckyVal;
-        attr.BootyVal = cs.BootyVal;
-        attr.ThroughEnemyCnt = cs.ThroughEnemyCnt;
-        attr.ThroughEnemy_Mul = FP.FromRaw(cs.ThroughEnemy_Mul);
-        attr.AtkReboundCnt = cs.AtkReboundCnt;
-        attr.AtkRebound_Mul = FP.FromRaw(cs.AtkRebound_Mul);
-        attr.GetItemImmediatelyProb = FP.FromRaw(cs.GetItemImmediatelyProb);
-        attr.ShoppingDiscount_Mul = FP.FromRaw(cs.ShoppingDiscount_Mul);
-        attr.SellPrice_Mul = FP.FromRaw(cs.SellPrice_Mul);
-        attr.BombDamage_Mul = FP.FromRaw(cs.BombDamage_Mul);
-        attr.BombRange_Mul = FP.FromRaw(cs.BombRange_Mul);
-        attr.EnemyCnt_Mul = FP.FromRaw(cs.EnemyCnt_Mul);
-        attr.EnemySpeed_Mul = FP.FromRaw(cs.EnemySpeed_Mul);
-        attr.ShopFreeRefreshCnt = cs.ShopFreeRefreshCnt;
-        attr.LiXi_Mul = FP.FromRaw(cs.LiXi_Mul);
-        attr.LiXiVal = cs.LiXiVal;
-        attr.RefreshTrees_Mul = cs.RefreshTrees_Mul;
-        attr.ExtraDamage = cs.ExtraDamage;
-        attr.ExtraDamageReduce = cs.ExtraDamageReduce;
-        attr.ExtraRecoveryHp_Mul = FP.FromRaw(cs.ExtraRecoveryHp_Mul);
-        attr.BattleMoney = cs.BattleMoney;
-        attr.ReliveCnt = cs.ReliveCnt;
-        attr.DropRecoveryDrug_Mul = FP.FromRaw(cs.DropRecoveryDrug_Mul);
+        foreach ((BattleFraction battle, WireFraction wire) in Fractions)
+            battle(attr) = FP.FromRaw(wire(cs));
+        foreach ((BattleInteger battle, WireInteger wire) in Integers)
+            battle(attr) = wire(cs);
     }
 }

@@ -65,19 +65,12 @@ public sealed partial class EditorTouchMove : UIWindowWidget, IUICtrlMove
 
     protected override void OnCreate()
     {
-        if (m_touchEventTrigger != null)
-        {
-            m_touchEventTrigger.Add(EventTriggerType.PointerDown, OnPointDown);
-            m_touchEventTrigger.Add(EventTriggerType.PointerUp, OnPointUp);
-        }
-        InPutSys.Instance.MoveCtrlUI = this;
+        InPutSys.Instance.AttachPad(this, m_touchEventTrigger, OnPointDown, OnPointUp);
     }
 
     protected override void OnDestroy()
     {
-        m_touchEventTrigger?.Triggers.Clear();
-        if (ReferenceEquals(InPutSys.Instance.MoveCtrlUI, this))
-            InPutSys.Instance.MoveCtrlUI = null;
+        InPutSys.Instance.DetachPad(this, m_touchEventTrigger);
     }
 
     public bool TryGetMoveDir(out QenVector2 dir)

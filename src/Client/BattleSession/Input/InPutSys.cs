@@ -1,5 +1,6 @@
 using Base.Statics;
 using Engine;
+using Engine.UI.Events;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
 using Client.Framework.App;
@@ -24,6 +25,26 @@ public sealed class InPutSys : BaseLogicSys<InPutSys>
     {
         get => m_moveCtrlUI;
         set => m_moveCtrlUI = value;
+    }
+
+    /// <summary>A steering pad is made: its area's presses and releases reach it, and it becomes the control that
+    /// steers.</summary>
+    public void AttachPad(IUICtrlMove pad, EventTrigger? area, Action<PointerEventData> down, Action<PointerEventData> up)
+    {
+        if (area != null)
+        {
+            area.Add(EventTriggerType.PointerDown, down);
+            area.Add(EventTriggerType.PointerUp, up);
+        }
+        m_moveCtrlUI = pad;
+    }
+
+    /// <summary>A steering pad goes away: its area forgets it, and it stops steering unless another pad took over.</summary>
+    public void DetachPad(IUICtrlMove pad, EventTrigger? area)
+    {
+        area?.Triggers.Clear();
+        if (ReferenceEquals(m_moveCtrlUI, pad))
+            m_moveCtrlUI = null;
     }
 
     /// <summary>Steers while no joystick widget is registered: on desktops the keyboard's axes, so a level can be

@@ -62,12 +62,7 @@ public sealed partial class TouchMove : UIWindowWidget, IUICtrlMove
 
     protected override void OnCreate()
     {
-        if (m_trigger != null)
-        {
-            m_trigger.Add(EventTriggerType.PointerDown, OnPointDown);
-            m_trigger.Add(EventTriggerType.PointerUp, OnPointUp);
-        }
-        InPutSys.Instance.MoveCtrlUI = this;
+        InPutSys.Instance.AttachPad(this, m_trigger, OnPointDown, OnPointUp);
         bool special = Hud.IsPengPengTuTeng();
         m_imgArrow?.SetActive(!special);
         if (m_touchMoveBackground != null)
@@ -78,9 +73,7 @@ public sealed partial class TouchMove : UIWindowWidget, IUICtrlMove
 
     protected override void OnDestroy()
     {
-        m_trigger?.Triggers.Clear();
-        if (ReferenceEquals(InPutSys.Instance.MoveCtrlUI, this))
-            InPutSys.Instance.MoveCtrlUI = null;
+        InPutSys.Instance.DetachPad(this, m_trigger);
     }
 
     public bool TryGetMoveDir(out QenVector2 screenDir)

@@ -36,45 +36,42 @@ public sealed class GameTimerMgr : BehaviourSingleton<GameTimerMgr>
 
     public void CreateLoopTimer(ref GameTimer? timer, string source, float interval, Action callback)
     {
-        if (!GameTimer.IsNull(timer))
-        {
-            QLogger.EditorFatal("GameTimer CreateLoopTimer failed, not destory loop timer: {0}", source);
+        if (StillHeld(timer, nameof(CreateLoopTimer), source))
             return;
-        }
         timer = CreateClockLoop(m_runningList, GameTimerType.TimerTime, GameTime.time, source, interval, callback);
     }
 
     public void CreateUnscaleLoopTimer(ref GameTimer? timer, string source, float interval, Action callback)
     {
-        if (!GameTimer.IsNull(timer))
-        {
-            QLogger.EditorFatal("GameTimer CreateUnscaleLoopTimer failed, not destory loop timer: {0}", source);
+        if (StillHeld(timer, nameof(CreateUnscaleLoopTimer), source))
             return;
-        }
         timer = CreateClockLoop(m_unscaleRunningList, GameTimerType.TimerUnscaledTime, GameTime.unscaledTime,
             source, interval, callback);
     }
 
     public void CreateLoopFrameTimer(ref GameTimer? timer, string source, Action callback)
     {
-        if (!GameTimer.IsNull(timer))
-        {
-            QLogger.EditorFatal("GameTimer CreateLoopFrameTimer failed, not destory loop timer: {0}", source);
+        if (StillHeld(timer, nameof(CreateLoopFrameTimer), source))
             return;
-        }
         timer = new GameTimer(source, callback, GameTimerType.TimerFrameUpdate);
         m_frameUpdateList.AddTail(timer);
     }
 
     public void CreateLoopFrameLateTimer(ref GameTimer? timer, string source, Action callback)
     {
-        if (!GameTimer.IsNull(timer))
-        {
-            QLogger.EditorFatal("GameTimer CreateLoopFrameLateTimer failed, not destory loop timer: {0}", source);
+        if (StillHeld(timer, nameof(CreateLoopFrameLateTimer), source))
             return;
-        }
         timer = new GameTimer(source, callback, GameTimerType.TimerFrameLateUpdate);
         m_frameLateUpdateList.AddTail(timer);
+    }
+
+    // A loop timer is made once: a handle that still holds one is reported and keeps it.
+    private static bool StillHeld(GameTimer? timer, string creator, string source)
+    {
+        if (GameTimer.IsNull(timer))
+            return false;
+        QLogger.EditorFatal("GameTimer " + creator + " failed, not destory loop timer: {0}", source);
+        return true;
     }
 
     public GameTimer CreateOnceFrameTimer(string source, Action callback)

@@ -40,19 +40,11 @@ public sealed class AudioPlayData : BaseAudioPlayData
 
     public override void InitFromPool()
     {
-        AudioGID = AudioSys.Instance.AllocNextClipGID();
-        IsBGM = false;
-        m_mute = false;
-        m_owner = null;
-        m_volumeRatio = 1f;
-        m_currSoundIndex = -1;
-        m_currSound = null;
-        m_currAudioItem = null;
+        ResetFromPool();
         m_mixType = GameAudioMixType.Skill;
         m_switchRatio = 1f;
         m_startPauseTime = 0f;
         m_pauseTotalTime = 0f;
-        Status = AudioPlayStatus.Init;
     }
 
     public override void Destroy()
@@ -69,25 +61,12 @@ public sealed class AudioPlayData : BaseAudioPlayData
         m_audioSourceTrans = null;
         m_clip = null;
         m_started = false;
-        m_currAudioItem = null;
-        m_currSound = null;
-        m_currSoundIndex = -1;
-        m_owner = null;
-        IsBGM = false;
-        Status = AudioPlayStatus.Init;
+        ForgetSound();
     }
 
     public override void Play(GameAudioMixType mixType, SoundItemConfig? item)
     {
-        if (Status == AudioPlayStatus.Finish)
-            return;
-        if (item is null)
-        {
-            Status = AudioPlayStatus.Finish;
-            return;
-        }
-
-        if (ReferenceEquals(item, m_currAudioItem))
+        if (!IsNewItem(item))
             return;
         m_mixType = mixType;
         m_currAudioItem = item;
@@ -98,14 +77,8 @@ public sealed class AudioPlayData : BaseAudioPlayData
     {
         if (m_audioSource is not null && m_audioSource.IsPlaying)
             m_audioSource.Stop();
-        SoundItemConfig? item = m_currAudioItem;
-        m_currSound = item is null ? null : SelectSound(item, ref m_currSoundIndex);
-        if (m_currSound is null)
-        {
-            QLogger.EditorFatal("play sound failed, AudioID: {0}", item?.m_audioResId ?? 0);
-            Status = AudioPlayStatus.Finish;
+        if (!SelectNextSound())
             return;
-        }
 
         m_started = false;
         m_oper.Begin();
@@ -200,7 +173,7 @@ public sealed class AudioPlayData : BaseAudioPlayData
                         break;
                     }
 
-                    OnPlayEnd();
+                    OnSoundEnded();
                 }
 
                 break;
@@ -209,22 +182,6 @@ public sealed class AudioPlayData : BaseAudioPlayData
 
     private bool IsLoopItem() => m_currAudioItem?.m_mode is SoundPlayMode.SOUND_PLAY_LOOP_SEQ or SoundPlayMode.SOUND_PLAY_LOOP_RANDOM
         or SoundPlayMode.SOUND_PLAY_RANDOM_ONCE_LOOP;
-
-    private void OnPlayEnd()
-    {
-        SoundPlayMode mode = m_currAudioItem?.m_mode ?? SoundPlayMode.SOUND_PLAY_ONCE;
-        if (mode is SoundPlayMode.SOUND_PLAY_LOOP_SEQ or SoundPlayMode.SOUND_PLAY_LOOP_RANDOM)
-        {
-            if (m_currSound is not null && m_currSound.EndPauseTime > 0.001f)
-                Status = AudioPlayStatus.WaitNextLoop;
-            else
-                PlaySound();
-        }
-        else
-        {
-            Status = AudioPlayStatus.Finish;
-        }
-    }
 
     public override void SetMute(bool mute)
     {

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using Client.Framework.App;
+using Client.Framework.Log;
 using Client.Framework.Util;
 
 namespace Client.Presentation.Audio;
@@ -94,6 +96,76 @@ public class BaseAudioPlayData : IMemPoolObject
 
     public virtual void PlaySound()
     {
+    }
+
+    /// <summary>The reset every kind of play shares when the record is taken from the pool: a new clip id, no
+    /// item or sound, full volume.</summary>
+    protected void ResetFromPool()
+    {
+        AudioGID = AudioSys.Instance.AllocNextClipGID();
+        IsBGM = false;
+        m_mute = false;
+        m_owner = null;
+        m_volumeRatio = 1f;
+        m_currSoundIndex = -1;
+        m_currSound = null;
+        m_currAudioItem = null;
+        Status = AudioPlayStatus.Init;
+    }
+
+    /// <summary>What every kind of play forgets when the record goes back to the pool.</summary>
+    protected void ForgetSound()
+    {
+        m_currAudioItem = null;
+        m_currSound = null;
+        m_currSoundIndex = -1;
+        m_owner = null;
+        IsBGM = false;
+        Status = AudioPlayStatus.Init;
+    }
+
+    /// <summary>Whether <paramref name="item"/> is a new item to play: a finished record plays nothing, no item
+    /// finishes it and the item it plays already goes on as it is.</summary>
+    protected bool IsNewItem(SoundItemConfig? item)
+    {
+        if (Status == AudioPlayStatus.Finish)
+            return false;
+        if (item is null)
+        {
+            Status = AudioPlayStatus.Finish;
+            return false;
+        }
+        return !ReferenceEquals(item, m_currAudioItem);
+    }
+
+    /// <summary>Picks the item's next variant into the current sound; without one the play finishes.</summary>
+    [MemberNotNullWhen(true, nameof(m_currSound))]
+    protected bool SelectNextSound()
+    {
+        SoundItemConfig? item = m_currAudioItem;
+        m_currSound = item is null ? null : SelectSound(item, ref m_currSoundIndex);
+        if (m_currSound is not null)
+            return true;
+        QLogger.EditorFatal("play sound failed, AudioID: {0}", item?.m_audioResId ?? 0);
+        Status = AudioPlayStatus.Finish;
+        return false;
+    }
+
+    /// <summary>At a variant's end a loop waits its pause or plays the next variant; any other mode finishes.</summary>
+    protected void OnSoundEnded()
+    {
+        SoundPlayMode mode = m_currAudioItem?.m_mode ?? SoundPlayMode.SOUND_PLAY_ONCE;
+        if (mode is SoundPlayMode.SOUND_PLAY_LOOP_SEQ or SoundPlayMode.SOUND_PLAY_LOOP_RANDOM)
+        {
+            if (m_currSound is not null && m_currSound.EndPauseTime > 0.001f)
+                Status = AudioPlayStatus.WaitNextLoop;
+            else
+                PlaySound();
+        }
+        else
+        {
+            Status = AudioPlayStatus.Finish;
+        }
     }
 
     public virtual void SetPause(bool pause)

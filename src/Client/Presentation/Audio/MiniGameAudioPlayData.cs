@@ -23,7 +23,7 @@ public sealed class MiniGameAudioPlayData : BaseAudioPlayData
     public MiniGameAudioPlayData()
     {
         m_onCanPlay = OnCanPlay;
-        m_onEnded = OnEnded;
+        m_onEnded = OnSoundEnded;
         m_onError = OnError;
     }
 
@@ -33,17 +33,9 @@ public sealed class MiniGameAudioPlayData : BaseAudioPlayData
 
     public override void InitFromPool()
     {
-        AudioGID = AudioSys.Instance.AllocNextClipGID();
-        IsBGM = false;
-        m_mute = false;
-        m_owner = null;
-        m_volumeRatio = 1f;
+        ResetFromPool();
         m_nowVolume = 1f;
         m_isCreateAudio = false;
-        m_currSoundIndex = -1;
-        m_currSound = null;
-        m_currAudioItem = null;
-        Status = AudioPlayStatus.Init;
     }
 
     public override void Destroy()
@@ -51,24 +43,12 @@ public sealed class MiniGameAudioPlayData : BaseAudioPlayData
         if (m_isCreateAudio)
             MiniGameLib.DestroyAudioByGID(AudioGID);
         m_isCreateAudio = false;
-        m_currAudioItem = null;
-        m_currSound = null;
-        m_currSoundIndex = -1;
-        m_owner = null;
-        IsBGM = false;
-        Status = AudioPlayStatus.Init;
+        ForgetSound();
     }
 
     public override void Play(GameAudioMixType mixType, SoundItemConfig? item)
     {
-        if (Status == AudioPlayStatus.Finish)
-            return;
-        if (item is null)
-        {
-            Status = AudioPlayStatus.Finish;
-            return;
-        }
-        if (ReferenceEquals(item, m_currAudioItem))
+        if (!IsNewItem(item))
             return;
         m_currAudioItem = item;
         PlaySound();
@@ -76,14 +56,8 @@ public sealed class MiniGameAudioPlayData : BaseAudioPlayData
 
     public override void PlaySound()
     {
-        SoundItemConfig? item = m_currAudioItem;
-        m_currSound = item is null ? null : SelectSound(item, ref m_currSoundIndex);
-        if (m_currSound is null)
-        {
-            QLogger.EditorFatal("play sound failed, AudioID: {0}", item?.m_audioResId ?? 0);
-            Status = AudioPlayStatus.Finish;
+        if (!SelectNextSound())
             return;
-        }
         // The same switch as the engine's sounds: every clip, music included, waits for the sound switch.
         if (AudioSettings.Get(AudioSettings.EffectSwitch) != 1)
         {
@@ -105,22 +79,6 @@ public sealed class MiniGameAudioPlayData : BaseAudioPlayData
     private void OnCanPlay() => Status = AudioPlayStatus.Playing;
 
     private void OnError() => Status = AudioPlayStatus.Finish;
-
-    private void OnEnded()
-    {
-        SoundPlayMode mode = m_currAudioItem?.m_mode ?? SoundPlayMode.SOUND_PLAY_ONCE;
-        if (mode is SoundPlayMode.SOUND_PLAY_LOOP_SEQ or SoundPlayMode.SOUND_PLAY_LOOP_RANDOM)
-        {
-            if (m_currSound is not null && m_currSound.EndPauseTime > 0.001f)
-                Status = AudioPlayStatus.WaitNextLoop;
-            else
-                PlaySound();
-        }
-        else
-        {
-            Status = AudioPlayStatus.Finish;
-        }
-    }
 
     public override void Update()
     {

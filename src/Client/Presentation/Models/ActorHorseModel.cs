@@ -26,15 +26,7 @@ public sealed class ActorHorseModel : ActorModelInterface
 
     public uint EffectID => m_effectID;
 
-    protected override string? GetModelResPath()
-    {
-        ModelConfig? cfg = m_displayInfo.HorseModelConfig;
-        if (cfg == null)
-            return null;
-        m_modelScale = cfg.ModelScale;
-        m_effectID = cfg.SelfEffectID;
-        return cfg.ModelFile;
-    }
+    protected override string? GetModelResPath() => ModelFileOf(m_displayInfo.HorseModelConfig, ref m_modelScale, ref m_effectID);
 
     protected override void OnShow(bool show)
     {

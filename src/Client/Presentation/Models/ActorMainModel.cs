@@ -14,15 +14,7 @@ public sealed class ActorMainModel : ActorModelInterface
 
     public ActorBaseModelWidget? Widget => m_actorModelWidget;
 
-    protected override string? GetModelResPath()
-    {
-        ModelConfig? cfg = m_displayInfo.BodyModelConfig;
-        if (cfg == null)
-            return null;
-        m_modelScale = cfg.ModelScale;
-        m_effectID = cfg.SelfEffectID;
-        return cfg.ModelFile;
-    }
+    protected override string? GetModelResPath() => ModelFileOf(m_displayInfo.BodyModelConfig, ref m_modelScale, ref m_effectID);
 
     public override void OnModelCreate(ModelType type, GameObject go)
     {

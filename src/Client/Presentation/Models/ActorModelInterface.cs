@@ -56,6 +56,17 @@ public abstract class ActorModelInterface
 
     protected virtual string? GetModelResPath() => null;
 
+    /// <summary>The file of a part's model row, whose scale and own effect the part keeps; none without a row, and
+    /// then the kept values stay as they were.</summary>
+    protected static string? ModelFileOf(ModelConfig? cfg, ref float scale, ref uint effectId)
+    {
+        if (cfg == null)
+            return null;
+        scale = cfg.ModelScale;
+        effectId = cfg.SelfEffectID;
+        return cfg.ModelFile;
+    }
+
     public virtual void SetModelVisibleByType(bool visible, ModelType type)
     {
     }

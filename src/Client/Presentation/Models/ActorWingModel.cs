@@ -10,15 +10,7 @@ public sealed class ActorWingModel : ActorModelInterface
     private float m_modelScale = 1f;
     private uint m_effectID;
 
-    protected override string? GetModelResPath()
-    {
-        ModelConfig? cfg = m_displayInfo.WingModelCfg;
-        if (cfg == null)
-            return null;
-        m_modelScale = cfg.ModelScale;
-        m_effectID = cfg.SelfEffectID;
-        return cfg.ModelFile;
-    }
+    protected override string? GetModelResPath() => ModelFileOf(m_displayInfo.WingModelCfg, ref m_modelScale, ref m_effectID);
 
     protected override void OnShow(bool show)
     {

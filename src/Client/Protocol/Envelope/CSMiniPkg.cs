@@ -9,17 +9,8 @@ public sealed class CSMiniPkg : ProtoBaseStruct
     public CSPkgBody Body = new();
 
     /// <summary>Encodes at the writer's position; the bytes carry version 1 and the true length, the object keeps its own.</summary>
-    public PbError.ErrorType pack(PbWriteBuf destBuf, uint cutVer, PbStack stack)
-    {
-        int start = destBuf.getUsedSize();
-        var ret = Head.pack(destBuf, 1, stack);
-        if (ret != PbError.ErrorType.PB_NO_ERROR)
-            return ret;
-        ret = Body.pack(Head.Cmd, destBuf, 1, stack);
-        if (ret != PbError.ErrorType.PB_NO_ERROR)
-            return ret;
-        return EnvelopeCodec.PatchHead(destBuf, start);
-    }
+    public PbError.ErrorType pack(PbWriteBuf destBuf, uint cutVer, PbStack stack) =>
+        EnvelopeCodec.Pack(destBuf, Head, Head.Cmd, Body, stack);
 
     public PbError.ErrorType unpack(PbReadBuf srcBuf, uint cutVer, PbStack stack) =>
         EnvelopeCodec.Unpack(srcBuf, Head, CSMiniPkgHead.HeadSize, Body, stack);

@@ -7,8 +7,22 @@ internal static class EnvelopeCodec
 {
     public const ushort WireVersion = 1;
 
+    /// <summary>Encodes the head, then the body member of <paramref name="cmd"/>, and patches the head's version and
+    /// length; the objects keep their own.</summary>
+    public static PbError.ErrorType Pack(PbWriteBuf destBuf, ProtoBaseStruct head, ushort cmd, CSPkgBody body, PbStack stack)
+    {
+        int start = destBuf.getUsedSize();
+        var ret = head.pack(destBuf, 1, stack);
+        if (ret != PbError.ErrorType.PB_NO_ERROR)
+            return ret;
+        ret = body.pack(cmd, destBuf, 1, stack);
+        if (ret != PbError.ErrorType.PB_NO_ERROR)
+            return ret;
+        return PatchHead(destBuf, start);
+    }
+
     /// <summary>Writes version 1 and the true length into the head already packed at <paramref name="start"/>.</summary>
-    public static PbError.ErrorType PatchHead(PbWriteBuf destBuf, int start)
+    private static PbError.ErrorType PatchHead(PbWriteBuf destBuf, int start)
     {
         var ret = destBuf.writeUInt16(WireVersion, start + 8);
         if (ret != PbError.ErrorType.PB_NO_ERROR)

@@ -69,61 +69,47 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
 
     public string? ReadTextFile(string fileName) => m_fileSet?.GetFileContent(fileName);
 
-    public bool LoadResources()
+    public bool LoadResources() => ReadListed(ResourcesFile, (bundle, assets) =>
     {
-        JsonObject? root = ReadObject(ResourcesFile);
-        if (root is null)
-            return false;
-        foreach (KeyValuePair<string, JsonNode?> member in root)
+        foreach (string res in assets)
         {
-            if (member.Value is not JsonArray list)
-                continue;
-            foreach (JsonNode? item in list)
-            {
-                if (AsString(item) is { Length: > 0 } res)
-                    m_mapAsset2AbHash.TryAdd(res, member.Key);
-            }
+            if (res.Length > 0)
+                m_mapAsset2AbHash.TryAdd(res, bundle);
         }
-        return true;
-    }
+    });
 
-    public bool LoadDeps()
+    public bool LoadDeps() => ReadListed(DepsFile, (bundle, deps) => m_allDepends[bundle] = deps);
+
+    public bool LoadResourceDir() => ReadListed(ResourcesDirFile, (dir, listed) =>
     {
-        JsonObject? root = ReadObject(DepsFile);
-        if (root is null)
-            return false;
-        foreach (KeyValuePair<string, JsonNode?> member in root)
+        foreach (string name in listed)
         {
-            if (member.Value is not JsonArray list)
+            if (name.Length == 0)
                 continue;
-            var deps = new List<string>(list.Count);
-            foreach (JsonNode? item in list)
-            {
-                if (AsString(item) is { } dep)
-                    deps.Add(dep);
-            }
-            m_allDepends[member.Key] = deps;
+            if (!m_mapResourceDirList.TryGetValue(dir, out List<string>? names))
+                m_mapResourceDirList[dir] = names = [];
+            names.Add(name);
         }
-        return true;
-    }
+    });
 
-    public bool LoadResourceDir()
+    // The three listing files map a name to a list of strings: each member that is a list is handed on with its
+    // strings (anything else in it is skipped); false when the file is missing or no object.
+    private bool ReadListed(string file, Action<string, List<string>> take)
     {
-        JsonObject? root = ReadObject(ResourcesDirFile);
+        JsonObject? root = ReadObject(file);
         if (root is null)
             return false;
         foreach (KeyValuePair<string, JsonNode?> member in root)
         {
             if (member.Value is not JsonArray list)
                 continue;
+            var items = new List<string>(list.Count);
             foreach (JsonNode? item in list)
             {
-                if (AsString(item) is not { Length: > 0 } name)
-                    continue;
-                if (!m_mapResourceDirList.TryGetValue(member.Key, out List<string>? names))
-                    m_mapResourceDirList[member.Key] = names = [];
-                names.Add(name);
+                if (AsString(item) is { } text)
+                    items.Add(text);
             }
+            take(member.Key, items);
         }
         return true;
     }
