@@ -34,6 +34,7 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
     private readonly FestivalContent _content;
     private readonly LoginDatabase _db;
     private readonly GameLoginService _login;
+    private readonly ClaimLedger _claims;
     private readonly Func<int, (uint Open, uint End)?> _window;
 
     /// <param name="window">The activity-open window of a festival activity type, none while it is not open.</param>
@@ -43,6 +44,7 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
         _db = db;
         _login = login;
         _window = window;
+        _claims = new ClaimLedger(db, () => Today, WelfareService.Refusals);
         login.RoleLoginPushes.Add(_ => DressingPush());
         login.RoleLoginPushes.Add(ConsumeCfgPush);
         login.RoleLoginPushes.Add(role => ConsumeDataPush(role.RoleId));
@@ -284,19 +286,11 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
             return;
         ulong role = _login.RoleOf(session);
         FestivalContent.ChargeTier? tier = _content.ChargeTiers.Find(t => t.Money == req.CumuMoney);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : tier is null || !Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE)
-                || ChargedInWindow(role, HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE) < tier.Money ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, KindCharge, tier.Money, Today, c => c.Any(x => x.Key == tier.Money) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
-        session.Reply(request, HolidayActNetMgr.CmdGetCumuChargeAward + 1, reply =>
-        {
-            CSGetFestCumuChargeAwardRes res = reply.Body.GetFestCumuChargeAwardRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, tier!.Booty);
-        });
-        if (ret == 0)
-            session.Send(ChargeDataPush(role));
+        bool reached = tier is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE)
+            && ChargedInWindow(role, HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE) >= tier.Money;
+        int ret = _claims.Once(role, KindCharge, tier?.Money ?? 0, reached);
+        ClaimLedger.Answer(session, request, HolidayActNetMgr.CmdGetCumuChargeAward + 1, ret, b => (b.GetFestCumuChargeAwardRes!.Result, b.GetFestCumuChargeAwardRes.BootyAwardList),
+            tier?.Booty, () => ChargeDataPush(role));
     }
 
     private void HandleConsume(GameSession session, CSPkg request)
@@ -305,19 +299,15 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
             return;
         ulong role = _login.RoleOf(session);
         FestivalContent.ConsumeTier? tier = _content.ConsumeTiers.Find(t => t.Level == req.CumuMoneyLevel);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : tier is null || !Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CONSUME)
-                || _db.Spending(role).GetValueOrDefault(tier.Currency) < tier.Amount ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, KindConsume, tier.Level, Today, c => c.Any(x => x.Key == tier.Level) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
-        session.Reply(request, HolidayActNetMgr.CmdCumuConsumeAward + 1, reply =>
+        bool reached = tier is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CONSUME)
+            && _db.Spending(role).GetValueOrDefault(tier.Currency) >= tier.Amount;
+        int ret = _claims.Once(role, KindConsume, tier?.Level ?? 0, reached);
+        ClaimLedger.Answer(session, request, HolidayActNetMgr.CmdCumuConsumeAward + 1, ret, b =>
         {
-            CSGetFestCumuConsumeAwardRes res = reply.Body.GetFestCumuConsumeAwardRes!;
-            (res.Result.Ret, res.ActivityID, res.CumuMoneyLevel) = (ret, 1, req.CumuMoneyLevel);
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, tier!.Booty);
-        });
-        if (ret == 0)
-            session.Send(ConsumeDataPush(role));
+            CSGetFestCumuConsumeAwardRes res = b.GetFestCumuConsumeAwardRes!;
+            (res.ActivityID, res.CumuMoneyLevel) = (1, req.CumuMoneyLevel);
+            return (res.Result, res.BootyAwardList);
+        }, tier?.Booty, () => ConsumeDataPush(role));
     }
 
     /// <summary>A daily reward: that day's payments reach the tier; a streak: enough days reached it. Each once.</summary>
@@ -334,18 +324,9 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
             : days.Count(d => d >= entry.Diamond) >= entry.Day);
         int kind = daily ? KindStreakDay : KindStreakTotal;
         long key = StreakKey(req.Diamond, req.Day);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : entry is null || !Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LIANXU_CHARGE) || !reached ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, kind, key, Today, c => c.Any(x => x.Key == key) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
-        session.Reply(request, HolidayActNetMgr.CmdLianXuAward + 1, reply =>
-        {
-            CSGetFestLianXuChargeAwardRes res = reply.Body.GetFestLianXuChargeAwardRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, daily ? entry!.Booty : entry!.DaysBooty);
-        });
-        if (ret == 0)
-            session.Send(StreakAwardPush(role));
+        int ret = _claims.Once(role, kind, key, entry is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LIANXU_CHARGE) && reached);
+        ClaimLedger.Answer(session, request, HolidayActNetMgr.CmdLianXuAward + 1, ret, b => (b.GetFestLianXuChargeAwardRes!.Result, b.GetFestLianXuChargeAwardRes.BootyAwardList),
+            daily ? entry?.Booty : entry?.DaysBooty, () => StreakAwardPush(role));
     }
 
     private void HandleGift(GameSession session, CSPkg request)
@@ -354,24 +335,11 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
             return;
         ulong role = _login.RoleOf(session);
         FestivalContent.Gift? gift = _content.Gifts.Find(g => g.DangWei == req.DangWei);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : gift is null || !Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LEVEL_LIMIT_GIFT) ? WelfareService.RetNotAvailable
-            // Only a diamond price is charged here; a gift priced in another currency is not offered.
-            : gift.Price > 0 && gift.Currency != (uint)CurrencyType.CURRENCY_DIAMOND ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, KindGift, gift.DangWei, Today,
-                c => c.FirstOrDefault(x => x.Key == gift.DangWei).Count >= gift.Limit ? WelfareService.RetLimitReached : 0,
-                gift.Price, WelfareService.RetNoDiamond);
-        session.Reply(request, HolidayActNetMgr.CmdLevelLimitGiftBuy + 1, reply =>
-        {
-            CSFestLevelLimitGiftBuyRes res = reply.Body.FestLevelLimitGiftBuyRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, gift!.Booty);
-        });
-        if (ret != 0)
-            return;
-        session.Send(GiftDataPush(role));
-        if (gift!.Price == 0)
+        // Only a diamond price is charged here; a gift priced in another currency is not offered.
+        bool offered = gift is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LEVEL_LIMIT_GIFT) && (gift.Price == 0 || gift.Currency == (uint)CurrencyType.CURRENCY_DIAMOND);
+        int ret = _claims.UpTo(role, KindGift, gift?.DangWei ?? 0, offered, gift?.Limit ?? 0, gift?.Price ?? 0);
+        if (!ClaimLedger.Answer(session, request, HolidayActNetMgr.CmdLevelLimitGiftBuy + 1, ret, b => (b.FestLevelLimitGiftBuyRes!.Result, b.FestLevelLimitGiftBuyRes.BootyAwardList),
+            gift?.Booty, () => GiftDataPush(role)) || gift!.Price == 0)
             return;
         // The diamonds paid count toward the consumption tiers at once.
         session.Send(ConsumeDataPush(role));
@@ -385,11 +353,8 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
             return;
         ulong role = _login.RoleOf(session);
         FestivalContent.WordGrade? grade = _content.Words.Find(w => w.DangWei == req.DangWei);
-        Items.ItemChange change = role == 0 ? Items.ItemChange.Refused(WelfareService.RetNotLoggedIn)
-            : grade is null || !Open(HolidayActDataMgr.ACTIVITY_TYPE_FESTIVAL_JIZI) ? Items.ItemChange.Refused(WelfareService.RetNotAvailable)
-            : _db.ExchangeWelfare(role, KindWords, grade.DangWei, Today,
-                c => c.FirstOrDefault(x => x.Key == grade.DangWei).Count >= grade.Times ? WelfareService.RetLimitReached : 0,
-                grade.Cost.ConvertAll(c => (c[0], c[1])), grade.Gain.ConvertAll(g => (g[0], g[1])), WelfareService.RetNoItem);
+        Items.ItemChange change = _claims.Exchange(role, KindWords, grade?.DangWei ?? 0, grade is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FESTIVAL_JIZI),
+            grade?.Times ?? 0, grade?.Cost, grade?.Gain, WelfareService.RetNoItem);
         session.Reply(request, HolidayActNetMgr.CmdJiziExchange + 1, reply =>
         {
             CSFestivalJiziExchangeRes res = reply.Body.FestivalJiziExchangeRes!;
@@ -400,7 +365,6 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
         if (change.Ret != 0)
             return;
         session.Send(WordsDataPush(role));
-        List<Items.ItemRow> items = _db.RoleItems(role);
-        session.Send(Items.ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(role)));
+        session.Send(Items.ItemService.BagChangePush(_db, role, change.Changed));
     }
 }

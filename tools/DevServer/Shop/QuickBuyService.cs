@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
@@ -29,20 +28,7 @@ public sealed class QuickBuyContent
         [JsonPropertyName("price")] public int Price { get; init; }
     }
 
-    public static QuickBuyContent? Load(string path, out string? error)
-    {
-        try
-        {
-            QuickBuyContent? content = JsonSerializer.Deserialize<QuickBuyContent>(File.ReadAllText(path));
-            error = content is null ? "empty file" : content.Check();
-            return error == null ? content : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            error = e.Message;
-            return null;
-        }
-    }
+    public static QuickBuyContent? Load(string path, out string? error) => DevContentFile.Read<QuickBuyContent>(path, static c => c.Check(), out error);
 
     /// <summary>What the notification could not carry or the server could not price, or null.</summary>
     public string? Check()

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
@@ -164,22 +163,8 @@ public sealed partial class WelfareContent
     }
 
     /// <summary>The file's content, or an error naming the row and field that are wrong.</summary>
-    public static WelfareContent? Load(string path, out string? error)
-    {
-        try
-        {
-            WelfareContent? content = JsonSerializer.Deserialize<WelfareContent>(File.ReadAllText(path));
-            error = content is null ? "empty file" : content.Check() ?? content.LoadGiftTables(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            if (error is not null)
-                error = path + ": " + error;
-            return error == null ? content : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            error = path + ": " + e.Message;
-            return null;
-        }
-    }
+    public static WelfareContent? Load(string path, out string? error) =>
+        DevContentFile.Load<WelfareContent>(path, c => c.Check() ?? c.LoadGiftTables(Path.GetDirectoryName(Path.GetFullPath(path))!), out error);
 
     /// <summary>What makes the content unusable (a count beyond its message's capacity, a duplicate key, a bad
     /// award or currency), or null.</summary>

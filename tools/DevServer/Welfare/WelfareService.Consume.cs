@@ -75,19 +75,13 @@ public sealed partial class WelfareService
             return;
         ulong role = _login.RoleOf(session);
         WelfareContent.ConsumeLevel? level = _content.Consumption?.Levels.Find(l => l.Level == req.CumuMoneyLevel);
-        int ret = role == 0 ? RetNotLoggedIn
-            : level is null || _login.Now() >= ConsumeEnd(role) || _db.Spending(role).GetValueOrDefault(level.Currency) < level.Amount ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindConsume, level.Level, Today, claims => claims.Any(c => c.Key == level.Level) ? RetLimitReached : 0, 0, RetNoDiamond);
-        session.Reply(request, 10004, reply =>
+        bool reached = level is not null && role != 0 && _login.Now() < ConsumeEnd(role) && _db.Spending(role).GetValueOrDefault(level.Currency) >= level.Amount;
+        int ret = _claims.Once(role, KindConsume, level?.Level ?? 0, reached);
+        ClaimLedger.Answer(session, request, 10004, ret, b =>
         {
-            CSGetCumuConsumeAwardRes res = reply.Body.GetCumuConsumeAwardRes!;
-            res.Result.Ret = ret;
-            res.ActivityID = ConsumeActivityId;
-            res.CumuMoneyLevel = req.CumuMoneyLevel;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, level!.Booty);
-        });
-        if (ret == 0 && ConsumeDataPush(role) is { } push)
-            session.Send(push);
+            CSGetCumuConsumeAwardRes res = b.GetCumuConsumeAwardRes!;
+            (res.ActivityID, res.CumuMoneyLevel) = (ConsumeActivityId, req.CumuMoneyLevel);
+            return (res.Result, res.BootyAwardList);
+        }, level?.Booty, () => ConsumeDataPush(role));
     }
 }

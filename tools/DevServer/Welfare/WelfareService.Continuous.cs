@@ -103,30 +103,13 @@ public sealed partial class WelfareService
         bool isDaily = req.IsDaily != 0;
         WelfareContent.ContinuousDay? row = _content.ContinuousCharge.Find(d => d.Diamond == req.Diamond && d.Day == req.Day
             && (isDaily ? d.Booty.Count > 0 : d.DaysBooty.Count > 0));
-        int ret;
-        if (role == 0)
-            ret = RetNotLoggedIn;
-        else if (row is null)
-            ret = RetNotAvailable;
-        else
-        {
-            List<int> days = ContinuousDays(role);
-            bool reached = isDaily
-                ? row.Day >= 1 && row.Day <= days.Count && days[row.Day - 1] >= row.Diamond
-                : days.Count(d => d >= row.Diamond) >= row.Day;
-            long key = ContinuousKey(row.Diamond, row.Day);
-            ret = !reached ? RetNotAvailable
-                : _db.ClaimWelfare(role, isDaily ? KindContinuousDaily : KindContinuousTotal, key, Today,
-                    claims => claims.Any(c => c.Key == key) ? RetLimitReached : 0, 0, RetNoDiamond);
-        }
-        session.Reply(request, 10047, reply =>
-        {
-            CSGetLianXuChargeAwardRes res = reply.Body.GetLianXuChargeAwardRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, isDaily ? row!.Booty : row!.DaysBooty);
-        });
-        if (ret == 0 && ContinuousAwardPush(role) is { } push)
-            session.Send(push);
+        List<int> days = role == 0 || row is null ? [] : ContinuousDays(role);
+        bool reached = row is not null && (isDaily
+            ? row.Day >= 1 && row.Day <= days.Count && days[row.Day - 1] >= row.Diamond
+            : days.Count(d => d >= row.Diamond) >= row.Day);
+        long key = row is null ? 0 : ContinuousKey(row.Diamond, row.Day);
+        int ret = _claims.Once(role, isDaily ? KindContinuousDaily : KindContinuousTotal, key, reached);
+        ClaimLedger.Answer(session, request, 10047, ret, b => (b.GetLianXuChargeAwardRes!.Result, b.GetLianXuChargeAwardRes.BootyAwardList),
+            isDaily ? row?.Booty : row?.DaysBooty, () => ContinuousAwardPush(role));
     }
 }

@@ -61,18 +61,8 @@ public sealed partial class WelfareService
     {
         ulong role = _login.RoleOf(session);
         WelfareContent.AccountBindReward? bind = _content.AccountBind;
-        int ret = role == 0 ? RetNotLoggedIn
-            : bind is null ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindAccountBind, 0, Today, claims => claims.Count > 0 ? RetLimitReached : 0, 0, RetNoDiamond);
-        session.Reply(request, 10084, reply =>
-        {
-            CSGetAccountBindActAwardRes res = reply.Body.GetAccountBindActAwardRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, bind!.Booty);
-        });
-        if (ret == 0 && BindDataPush(role) is { } push)
-            session.Send(push);
+        int ret = _claims.Once(role, KindAccountBind, 0, bind is not null);
+        ClaimLedger.Answer(session, request, 10084, ret, b => (b.GetAccountBindActAwardRes!.Result, b.GetAccountBindActAwardRes.BootyAwardList), bind?.Booty, () => BindDataPush(role));
     }
 
     // ---- festival exchange ----
@@ -123,11 +113,7 @@ public sealed partial class WelfareService
             return;
         ulong role = _login.RoleOf(session);
         WelfareContent.ExchangeTier? tier = _content.Exchange?.Tiers.Find(t => t.DangWei == req.DangWei);
-        Items.ItemChange change = role == 0 ? Items.ItemChange.Refused(RetNotLoggedIn)
-            : tier is null ? Items.ItemChange.Refused(RetNotAvailable)
-            : _db.ExchangeWelfare(role, KindFestivalExchange, tier.DangWei, Today,
-                claims => claims.FirstOrDefault(c => c.Key == tier.DangWei).Count >= tier.Times ? RetLimitReached : 0,
-                tier.Cost.ConvertAll(c => (c[0], c[1])), tier.Gain.ConvertAll(g => (g[0], g[1])), RetNoItem);
+        Items.ItemChange change = _claims.Exchange(role, KindFestivalExchange, tier?.DangWei ?? 0, tier is not null, tier?.Times ?? 0, tier?.Cost, tier?.Gain, RetNoItem);
         session.Reply(request, 10061, reply =>
         {
             CSFestivalExchangeExchangeRes res = reply.Body.FestivalExchangeExchangeRes!;
@@ -140,8 +126,7 @@ public sealed partial class WelfareService
             return;
         if (ExchangeDataPush(role) is { } push)
             session.Send(push);
-        List<Items.ItemRow> items = _db.RoleItems(role);
-        session.Send(Items.ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(role)));
+        session.Send(Items.ItemService.BagChangePush(_db, role, change.Changed));
     }
 
     private CSPkg? IslandCfgPush()

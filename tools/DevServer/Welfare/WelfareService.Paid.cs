@@ -136,21 +136,16 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         ulong role = _login.RoleOf(session);
         WelfareContent.DailySign? sign = _content.Sign;
         long today = Today;
-        int ret = role == 0 ? RetNotLoggedIn
-            : sign is null || req.SignDay < 1 || req.SignDay > sign.Days.Count ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindDailySign, req.SignDay, today, claims =>
-                claims.Any(c => c.Key == req.SignDay) || claims.Any(c => c.Day == today) ? RetLimitReached
-                : req.SignDay != claims.Count + 1 ? RetNotAvailable : 0, 0, RetNoDiamond);
-        session.Reply(request, 10770, reply =>
+        bool offered = sign is not null && req.SignDay >= 1 && req.SignDay <= sign.Days.Count;
+        int ret = _claims.Before(role, offered) ?? _db.ClaimWelfare(role, KindDailySign, req.SignDay, today, claims =>
+            claims.Any(c => c.Key == req.SignDay) || claims.Any(c => c.Day == today) ? RetLimitReached
+            : req.SignDay != claims.Count + 1 ? RetNotAvailable : 0, 0, RetNoDiamond);
+        ClaimLedger.Answer(session, request, 10770, ret, b =>
         {
-            CSDailySignActSignRes res = reply.Body.DailySignActSignRes!;
+            CSDailySignActSignRes res = b.DailySignActSignRes!;
             res.SignDay = req.SignDay;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, sign!.Days[req.SignDay - 1]);
-        });
-        if (ret == 0 && SignInPush(role) is { } push)
-            session.Send(push);
+            return (res.Result, res.BootyAwardList);
+        }, offered ? sign!.Days[req.SignDay - 1] : null, () => SignInPush(role));
     }
 
     private void HandleSignMilestone(GameSession session, CSPkg request)
@@ -160,19 +155,13 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         ulong role = _login.RoleOf(session);
         WelfareContent.Milestone? m = _content.Sign?.Milestones.Find(x => x.Day == req.Day);
         int signed = role == 0 ? 0 : _db.WelfareClaims(role, KindDailySign).Count;
-        int ret = role == 0 ? RetNotLoggedIn
-            : m is null || signed < m.Day ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindSignMilestone, m.Day, Today, claims => claims.Any(c => c.Key == m.Day) ? RetLimitReached : 0, 0, RetNoDiamond);
-        session.Reply(request, 10774, reply =>
+        int ret = _claims.Once(role, KindSignMilestone, m?.Day ?? 0, m is not null && signed >= m.Day);
+        ClaimLedger.Answer(session, request, 10774, ret, b =>
         {
-            CSSignTotalLoginAwardRes res = reply.Body.SignTotalLoginAwardRes!;
+            CSSignTotalLoginAwardRes res = b.SignTotalLoginAwardRes!;
             res.Day = req.Day;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, m!.Booty);
-        });
-        if (ret == 0 && SignInPush(role) is { } push)
-            session.Send(push);
+            return (res.Result, res.BootyAwardList);
+        }, m?.Booty, () => SignInPush(role));
     }
 
     // ---- funds ----
@@ -259,35 +248,18 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         ulong roleId = _login.RoleOf(session);
         RoleRow? role = roleId == 0 ? null : _db.FindRoleById(roleId);
         WelfareContent.Milestone? row = FundOf(grow)?.Rows.Find(r => r.Day == key);
-        int ret;
-        if (role is null)
-            ret = RetNotLoggedIn;
-        else if (row is null)
-            ret = RetNotAvailable;
-        else
-        {
-            (bool bought, int current) = FundProgress(role, grow);
-            ret = _db.ClaimWelfare(role.RoleId, grow ? KindGrowFund : KindSuperFund, key, Today,
-                claims => FundRowState(claims, key, bought, current) switch { 2 => 0, 1 => RetLimitReached, _ => RetNotAvailable }, 0, RetNoDiamond);
-        }
-        session.Reply(request, grow ? 10313 : 10309, reply =>
-        {
-            CSBootyAwardList awards;
-            if (grow)
-            {
-                reply.Body.ReveiveGrowFundAwardRes!.Result.Ret = ret;
-                awards = reply.Body.ReveiveGrowFundAwardRes.BootyAwardList;
-            }
-            else
-            {
-                reply.Body.ReveiveSuperValueFundAwardRes!.Result.Ret = ret;
-                awards = reply.Body.ReveiveSuperValueFundAwardRes.BootyAwardList;
-            }
-            if (ret == 0)
-                WelfareContent.Fill(awards, row!.Booty);
-        });
-        if (ret == 0 && FundDataPush(role!, grow) is { } push)
-            session.Send(push);
+        int ret = _claims.Before(role?.RoleId ?? 0, row is not null) ?? ClaimFundRow(role!, grow, key);
+        ClaimLedger.Answer(session, request, grow ? 10313 : 10309, ret,
+            b => grow ? (b.ReveiveGrowFundAwardRes!.Result, b.ReveiveGrowFundAwardRes.BootyAwardList) : (b.ReveiveSuperValueFundAwardRes!.Result, b.ReveiveSuperValueFundAwardRes.BootyAwardList),
+            row?.Booty, () => FundDataPush(role!, grow));
+    }
+
+    /// <summary>A fund row is claimable only in state 2 (reached and bought); a taken row is a limit reached.</summary>
+    private int ClaimFundRow(RoleRow role, bool grow, int key)
+    {
+        (bool bought, int current) = FundProgress(role, grow);
+        return _db.ClaimWelfare(role.RoleId, grow ? KindGrowFund : KindSuperFund, key, Today,
+            claims => FundRowState(claims, key, bought, current) switch { 2 => 0, 1 => RetLimitReached, _ => RetNotAvailable }, 0, RetNoDiamond);
     }
 
     // ---- lucky week card ----
@@ -369,18 +341,9 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         WelfareContent.Choice? choice = null;
         if (day is not null && role != 0)
             choice = day.Optional ? day.Choices.Find(c => c.Id == _db.WelfareValues(role, ValueWeekChoice).GetValueOrDefault(day.Day)) : day.Choices[0];
-        int ret = role == 0 ? RetNotLoggedIn
-            : day is null || choice is null || boughtAt == 0 || WeekCardDay(boughtAt) < day.Day || _login.Now() >= WeekCardEnd(boughtAt) ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindWeekCardDay, day.Day, Today, claims => claims.Any(c => c.Key == day.Day) ? RetLimitReached : 0, 0, RetNoDiamond);
-        session.Reply(request, 10394, reply =>
-        {
-            CSLuckyWeekCardAwardRes res = reply.Body.LuckyWeekCardAwardRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, choice!.Booty);
-        });
-        if (ret == 0 && WeekCardDataPush(role) is { } push)
-            session.Send(push);
+        bool due = day is not null && choice is not null && boughtAt != 0 && WeekCardDay(boughtAt) >= day.Day && _login.Now() < WeekCardEnd(boughtAt);
+        int ret = _claims.Once(role, KindWeekCardDay, day?.Day ?? 0, due);
+        ClaimLedger.Answer(session, request, 10394, ret, b => (b.LuckyWeekCardAwardRes!.Result, b.LuckyWeekCardAwardRes.BootyAwardList), choice?.Booty, () => WeekCardDataPush(role));
     }
 
     private void HandleWeekVisit(GameSession session, CSPkg request) =>
@@ -453,18 +416,9 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         WelfareContent.MonthCard? card = _content.MonthCards.Find(c => c.CardType == req.MonthCardType);
         uint boughtAt = role == 0 || card is null ? 0 : BoughtAt(role, card.GoodsId);
         long today = Today;
-        int ret = role == 0 ? RetNotLoggedIn
-            : card is null || boughtAt == 0 || MonthCardDaysLeft(card, boughtAt) <= 0 ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindMonthCardDay, card.CardType, today, claims => claims.Any(c => c.Key == card.CardType && c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
-        session.Reply(request, 10440, reply =>
-        {
-            CSRecvSuperMonthCardAwardRes res = reply.Body.RecvSuperMonthCardAwardRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, card!.DailyBooty);
-        });
-        if (ret == 0 && MonthCardDataPush(role) is { } push)
-            session.Send(push);
+        int ret = _claims.Before(role, card is not null && boughtAt != 0 && MonthCardDaysLeft(card, boughtAt) > 0)
+            ?? _db.ClaimWelfare(role, KindMonthCardDay, card!.CardType, today, claims => claims.Any(c => c.Key == card.CardType && c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
+        ClaimLedger.Answer(session, request, 10440, ret, b => (b.RecvSuperMonthCardAwardRes!.Result, b.RecvSuperMonthCardAwardRes.BootyAwardList), card?.DailyBooty, () => MonthCardDataPush(role));
     }
 
     // ---- first and second charge ----
@@ -498,21 +452,9 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     {
         ulong role = _login.RoleOf(session);
         WelfareContent.FirstCharge? first = _content.First;
-        int ret = role == 0 ? RetNotLoggedIn
-            : first is null || Paid(role).Count == 0 ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindFirstCharge, 0, Today, claims => claims.Count > 0 ? RetLimitReached : 0, 0, RetNoDiamond);
-        session.Reply(request, 10042, reply =>
-        {
-            CSFirstChargeGiftAwardRes res = reply.Body.FirstChargeGiftAwardRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, first!.Booty);
-        });
-        if (ret != 0)
-            return;
-        if (FirstChargeDataPush(role) is { } push)
-            session.Send(push);
-        if (SecondChargeDataPush(role) is { } second)
+        int ret = _claims.Once(role, KindFirstCharge, 0, first is not null && Paid(role).Count > 0);
+        if (ClaimLedger.Answer(session, request, 10042, ret, b => (b.FirstChargeGiftAwardRes!.Result, b.FirstChargeGiftAwardRes.BootyAwardList), first?.Booty, () => FirstChargeDataPush(role))
+            && SecondChargeDataPush(role) is { } second)
             session.Send(second);
     }
 
@@ -557,18 +499,9 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     {
         ulong role = _login.RoleOf(session);
         WelfareContent.SecondCharge? second = _content.Second;
-        int ret = role == 0 ? RetNotLoggedIn
-            : second is null || SecondChargePaid(role) < second.Required || _db.WelfareClaims(role, KindFirstCharge).Count == 0 ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindSecondCharge, 0, Today, claims => claims.Count > 0 ? RetLimitReached : 0, 0, RetNoDiamond);
-        session.Reply(request, 10129, reply =>
-        {
-            CSSecondChargeGiftAwardRes res = reply.Body.SecondChargeGiftAwardRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, second!.Booty);
-        });
-        if (ret == 0 && SecondChargeDataPush(role) is { } push)
-            session.Send(push);
+        bool reached = second is not null && SecondChargePaid(role) >= second.Required && _db.WelfareClaims(role, KindFirstCharge).Count > 0;
+        int ret = _claims.Once(role, KindSecondCharge, 0, reached);
+        ClaimLedger.Answer(session, request, 10129, ret, b => (b.SecondChargeGiftAwardRes!.Result, b.SecondChargeGiftAwardRes.BootyAwardList), second?.Booty, () => SecondChargeDataPush(role));
     }
 
     // ---- cumulative charge ----
@@ -593,18 +526,8 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
             return;
         ulong role = _login.RoleOf(session);
         WelfareContent.ChargeTier? tier = _content.CumulativeCharge.Find(t => t.Money == req.CumuMoney);
-        int ret = role == 0 ? RetNotLoggedIn
-            : tier is null || PaidTotal(role) < tier.Money ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindCumuCharge, tier.Money, Today, claims => claims.Any(c => c.Key == tier.Money) ? RetLimitReached : 0, 0, RetNoDiamond);
-        session.Reply(request, 10065, reply =>
-        {
-            CSGetCumuChargeAwardRes res = reply.Body.GetCumuChargeAwardRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, tier!.Booty);
-        });
-        if (ret == 0)
-            session.Send(NewCumuChargeData(role));
+        int ret = _claims.Once(role, KindCumuCharge, tier?.Money ?? 0, tier is not null && PaidTotal(role) >= tier.Money);
+        ClaimLedger.Answer(session, request, 10065, ret, b => (b.GetCumuChargeAwardRes!.Result, b.GetCumuChargeAwardRes.BootyAwardList), tier?.Booty, () => NewCumuChargeData(role));
     }
 
     /// <summary>The data reply as a push, so the page shows the claim without asking again.</summary>
@@ -669,17 +592,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
             return;
         ulong role = _login.RoleOf(session);
         WelfareContent.Milestone? day = _content.SuccessiveCharge?.Days.Find(d => d.Day == req.Day);
-        int ret = role == 0 ? RetNotLoggedIn
-            : day is null || SuccessiveProgress(role).ChargeDays < day.Day ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindSuccessive, day.Day, Today, claims => claims.Any(c => c.Key == day.Day) ? RetLimitReached : 0, 0, RetNoDiamond);
-        session.Reply(request, 10282, reply =>
-        {
-            CSGetNewLianXuChargeAwardRes res = reply.Body.GetNewLianXuChargeAwardRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, day!.Booty);
-        });
-        if (ret == 0 && SuccessiveDataPush(role) is { } push)
-            session.Send(push);
+        int ret = _claims.Once(role, KindSuccessive, day?.Day ?? 0, day is not null && SuccessiveProgress(role).ChargeDays >= day.Day);
+        ClaimLedger.Answer(session, request, 10282, ret, b => (b.GetNewLianXuChargeAwardRes!.Result, b.GetNewLianXuChargeAwardRes.BootyAwardList), day?.Booty, () => SuccessiveDataPush(role));
     }
 }

@@ -31,17 +31,22 @@ public sealed partial class WelfareService
 
     public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
 
+    /// <summary>The codes the welfare and festival activities refuse a claim with.</summary>
+    public static readonly ClaimLedger.Codes Refusals = new(RetNotLoggedIn, RetNotAvailable, RetLimitReached, RetNoDiamond);
+
     private const long SecondsPerDay = 86400;
 
     private readonly WelfareContent _content;
     private readonly LoginDatabase _db;
     private readonly GameLoginService _login;
+    private readonly ClaimLedger _claims;
 
     public WelfareService(GameServerModule module, WelfareContent content, LoginDatabase db, GameLoginService login)
     {
         _content = content;
         _db = db;
         _login = login;
+        _claims = new ClaimLedger(db, () => Today, Refusals);
         login.RoleLoginPushes.Add(_ => SignCfgPush());
         login.RoleLoginPushes.Add(role => SignDataPush(role.RoleId));
         login.RoleLoginPushes.Add(_ => LimitCfgPush());
@@ -117,24 +122,18 @@ public sealed partial class WelfareService
             return;
         ulong role = _login.RoleOf(session);
         int index = _content.FestivalSign.FindIndex(d => d.Day == (uint)req.SignDay);
-        int ret = role == 0 ? RetNotLoggedIn
-            : index < 0 ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindSign, req.SignDay, Today, claims => SignStates(claims)[index] switch
-            {
-                2 => 0,
-                1 => RetLimitReached,
-                _ => RetNotAvailable,
-            }, 0, RetNoDiamond);
-        session.Reply(request, 10057, reply =>
+        int ret = _claims.Before(role, index >= 0) ?? _db.ClaimWelfare(role, KindSign, req.SignDay, Today, claims => SignStates(claims)[index] switch
         {
-            CSFestivalSignActSignRes res = reply.Body.FestivalSignActSignRes!;
+            2 => 0,
+            1 => RetLimitReached,
+            _ => RetNotAvailable,
+        }, 0, RetNoDiamond);
+        ClaimLedger.Answer(session, request, 10057, ret, b =>
+        {
+            CSFestivalSignActSignRes res = b.FestivalSignActSignRes!;
             res.SignDay = req.SignDay;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, _content.FestivalSign[index].Booty);
-        });
-        if (ret == 0)
-            session.Send(SignDataPush(role));
+            return (res.Result, res.BootyAwardList);
+        }, index < 0 ? null : _content.FestivalSign[index].Booty, () => SignDataPush(role));
     }
 
     // ---- level-limit gift ----
@@ -173,22 +172,9 @@ public sealed partial class WelfareService
             return;
         ulong role = _login.RoleOf(session);
         WelfareContent.LimitTier? tier = _content.LevelLimit.Find(t => t.DangWei == req.DangWei);
-        int ret = role == 0 ? RetNotLoggedIn
-            : tier is null ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindLevelLimit, tier.DangWei, Today,
-                claims => claims.FirstOrDefault(c => c.Key == tier.DangWei).Count >= tier.MaxBuy ? RetLimitReached : 0,
-                tier.CurrencyCnt, RetNoDiamond);
-        session.Reply(request, 10053, reply =>
-        {
-            CSLevelLimitGiftBuyRes res = reply.Body.LevelLimitGiftBuyRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, tier!.Booty);
-        });
-        if (ret != 0)
-            return;
-        session.Send(LimitDataPush(role));
-        if (tier!.CurrencyCnt > 0 && _login.BaseDataPush(session) is { } balance)
+        int ret = _claims.UpTo(role, KindLevelLimit, tier?.DangWei ?? 0, tier is not null, tier?.MaxBuy ?? 0, tier?.CurrencyCnt ?? 0);
+        if (ClaimLedger.Answer(session, request, 10053, ret, b => (b.LevelLimitGiftBuyRes!.Result, b.LevelLimitGiftBuyRes.BootyAwardList), tier?.Booty, () => LimitDataPush(role))
+            && tier!.CurrencyCnt > 0 && _login.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 
@@ -222,18 +208,9 @@ public sealed partial class WelfareService
         ulong role = _login.RoleOf(session);
         WelfareContent.DailyGift? daily = _content.Daily;
         long today = Today;
-        int ret = role == 0 ? RetNotLoggedIn
-            : daily is null ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindDailyFree, 0, today, claims => claims.Any(c => c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
-        session.Reply(request, 10304, reply =>
-        {
-            CSGetDailySuperValueFreeGiftRes res = reply.Body.GetDailySuperValueFreeGiftRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, daily!.FreeBooty);
-        });
-        if (ret == 0 && DailyDataPush(role) is { } push)
-            session.Send(push);
+        int ret = _claims.Before(role, daily is not null)
+            ?? _db.ClaimWelfare(role, KindDailyFree, 0, today, claims => claims.Any(c => c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
+        ClaimLedger.Answer(session, request, 10304, ret, b => (b.GetDailySuperValueFreeGiftRes!.Result, b.GetDailySuperValueFreeGiftRes.BootyAwardList), daily?.FreeBooty, () => DailyDataPush(role));
     }
 
     // ---- join group and cumulative charge ----
@@ -257,7 +234,7 @@ public sealed partial class WelfareService
     {
         ulong role = _login.RoleOf(session);
         int ret = role == 0 ? RetNotLoggedIn : 0;
-        bool first = ret == 0 && _db.ClaimWelfare(role, KindJoinGroup, 0, Today, claims => claims.Count > 0 ? RetLimitReached : 0, 0, RetNoDiamond) == 0;
+        bool first = _claims.First(role, KindJoinGroup);
         session.Reply(request, 10300, reply => reply.Body.JoinGroupActClickRes!.Result.Ret = ret);
         if (first)
             session.Send(GroupDataPush(role));

@@ -1,0 +1,65 @@
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using DevServer.Login;
+
+namespace DevServer;
+
+/// <summary>
+/// The claims an activity's rows are taken by, kept per role and kind in the login database. A claim is refused
+/// before the store is asked when no role is logged in or the row is missing or not reached, and inside the store's
+/// transaction when its key was taken as often as the row allows or the diamonds fall short, so a refusal changes
+/// nothing. Each activity answers with its own worded codes.
+/// </summary>
+public sealed class ClaimLedger(LoginDatabase db, Func<long> today, ClaimLedger.Codes codes)
+{
+    /// <summary>The codes an activity refuses a claim with.</summary>
+    public readonly record struct Codes(int NotLoggedIn, int NotAvailable, int LimitReached, int NoDiamond);
+
+    public Codes Refusals => codes;
+
+    /// <summary>A reached row taken once per key.</summary>
+    public int Once(ulong role, int kind, long key, bool reached) =>
+        Before(role, reached) ?? db.ClaimWelfare(role, kind, key, today(), c => c.Any(x => x.Key == key) ? codes.LimitReached : 0, 0, codes.NoDiamond);
+
+    /// <summary>A reached row taken up to <paramref name="limit"/> times per key, each time for <paramref name="diamonds"/>.</summary>
+    public int UpTo(ulong role, int kind, long key, bool reached, long limit, uint diamonds = 0) =>
+        Before(role, reached) ?? db.ClaimWelfare(role, kind, key, today(), c => c.FirstOrDefault(x => x.Key == key).Count >= limit ? codes.LimitReached : 0, diamonds, codes.NoDiamond);
+
+    /// <summary>
+    /// A reached row exchanged up to <paramref name="limit"/> times per key: the costs ([item, count]) leave the bag and
+    /// the gains enter it in the claim's transaction, <paramref name="retNoItem"/> when the bag is short.
+    /// </summary>
+    public Items.ItemChange Exchange(ulong role, int kind, long key, bool reached, long limit, List<uint[]>? costs, List<uint[]>? gains, int retNoItem) =>
+        Before(role, reached) is { } refused ? Items.ItemChange.Refused(refused)
+        : db.ExchangeWelfare(role, kind, key, today(), c => c.FirstOrDefault(x => x.Key == key).Count >= limit ? codes.LimitReached : 0,
+            costs!.ConvertAll(c => (c[0], c[1])), gains!.ConvertAll(g => (g[0], g[1])), retNoItem);
+
+    /// <summary>A page's first opening, recorded once: true the first time, false after or without a role.</summary>
+    public bool First(ulong role, int kind) =>
+        role != 0 && db.ClaimWelfare(role, kind, 0, today(), c => c.Count > 0 ? codes.LimitReached : 0, 0, codes.NoDiamond) == 0;
+
+    /// <summary>The refusal due before the store is asked, or null.</summary>
+    public int? Before(ulong role, bool reached) => role == 0 ? codes.NotLoggedIn : !reached ? codes.NotAvailable : null;
+
+    /// <summary>
+    /// Answers a claim with its code and, on success, the row's awards; on success the role's new state follows.
+    /// True when the claim succeeded, for what else the caller sends.
+    /// </summary>
+    /// <param name="part">The reply message's result and award list.</param>
+    public static bool Answer(GameSession session, CSPkg request, int replyCmd, int ret, Func<CSPkgBody, (ProtoResult Result, CSBootyAwardList Awards)> part,
+        List<int[]>? booty, Func<CSPkg?>? state = null)
+    {
+        session.Reply(request, replyCmd, reply =>
+        {
+            (ProtoResult result, CSBootyAwardList awards) = part(reply.Body);
+            result.Ret = ret;
+            if (ret == 0 && booty is not null)
+                Welfare.WelfareContent.Fill(awards, booty);
+        });
+        if (ret != 0)
+            return false;
+        if (state?.Invoke() is { } push)
+            session.Send(push);
+        return true;
+    }
+}
