@@ -22,11 +22,11 @@ public sealed partial class WelfareService
 
     /// <summary>The activity runs for its number of server days from the role's creation day.</summary>
     private int ConsumeEnd(ulong roleId) =>
-        _db.FindRoleById(roleId) is { } role ? (int)DayStart(DayOf(role.CreateTime) + Math.Max(1, _content.Consumption?.Days ?? 1)) : 0;
+        Database.FindRoleById(roleId) is { } role ? (int)DayStart(DayOf(role.CreateTime) + Math.Max(1, Content.Consumption?.Days ?? 1)) : 0;
 
     private CSPkg? ConsumeCfgPush(ulong roleId)
     {
-        if (_content.Consumption is not { } consume)
+        if (Content.Consumption is not { } consume)
             return null;
         CSPkg pkg = GameSession.NewPush(10002);
         CSGetCumuConsumeConfRes cfg = pkg.Body.GetCumuConsumeConfRes!;
@@ -44,16 +44,16 @@ public sealed partial class WelfareService
 
     public CSPkg? ConsumeDataPush(ulong roleId)
     {
-        if (_content.Consumption is not { } consume)
+        if (Content.Consumption is not { } consume)
             return null;
         CSPkg pkg = GameSession.NewPush(10006);
         CSGetCumuConsumeDataRes data = pkg.Body.GetCumuConsumeDataRes!;
         data.ActivityID = ConsumeActivityId;
-        List<KeyValuePair<int, long>> spent = [.. _db.Spending(roleId).OrderBy(s => s.Key)];
+        List<KeyValuePair<int, long>> spent = [.. Database.Spending(roleId).OrderBy(s => s.Key)];
         data.CumuRecordNum = Math.Min(spent.Count, data.CumuConsumeMoneyRecord.Length);
         for (int i = 0; i < data.CumuRecordNum; i++)
             data.CumuConsumeMoneyRecord[i] = new CSCumuConsumeMoneyRecord { CumuMoneyType = (byte)spent[i].Key, CumuMoney = (int)Math.Min(int.MaxValue, spent[i].Value) };
-        List<WelfareClaim> claims = _db.WelfareClaims(roleId, KindConsume);
+        List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindConsume);
         int n = 0;
         foreach (WelfareClaim c in claims)
         {
@@ -73,9 +73,9 @@ public sealed partial class WelfareService
     {
         if (request.Body.GetCumuConsumeAwardReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        WelfareContent.ConsumeLevel? level = _content.Consumption?.Levels.Find(l => l.Level == req.CumuMoneyLevel);
-        bool reached = level is not null && role != 0 && _login.Now() < ConsumeEnd(role) && _db.Spending(role).GetValueOrDefault(level.Currency) >= level.Amount;
+        ulong role = LoginService.RoleOf(session);
+        WelfareContent.ConsumeLevel? level = Content.Consumption?.Levels.Find(l => l.Level == req.CumuMoneyLevel);
+        bool reached = level is not null && role != 0 && LoginService.Now() < ConsumeEnd(role) && Database.Spending(role).GetValueOrDefault(level.Currency) >= level.Amount;
         int ret = _claims.Once(role, KindConsume, level?.Level ?? 0, reached);
         ClaimLedger.Answer(session, request, 10004, ret, b =>
         {
