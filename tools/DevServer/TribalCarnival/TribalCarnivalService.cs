@@ -25,9 +25,12 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
     public const int KindGiftSeen = 2607;
     public const int KindChoice = 2608;
 
+    private readonly ClaimLedger _claims;
+
     public TribalCarnivalService(GameServerModule module, TribalCarnivalContent content, LoginDatabase db, GameLoginService login)
         : base(content, db, login)
     {
+        _claims = new ClaimLedger(db, () => Today, WelfareService.Refusals);
         login.RoleLoginPushes.AddConfig(CfgPush);
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandler(TribalCarnivalNetMgr.CmdSuppSign, HandleLateSign);
@@ -234,11 +237,8 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         ulong role = LoginService.RoleOf(session);
         int day = req.LoginDay;
         int cost = Math.Max(0, Content.Param((int)TribalCarnivalParam.RESIGN_DIAMOND_NUM));
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : Content.Days.All(d => d.Number != day) ? WelfareService.RetNotAvailable
-            : Database.ClaimWelfare(role, KindLateSign, day, Today,
-                late => DayState(day, Database.WelfareClaims(role, KindSign), late) == 0 ? 0 : WelfareService.RetNotAvailable,
-                (uint)cost, WelfareService.RetNoDiamond);
+        int ret = _claims.Before(role, Content.Days.Exists(d => d.Number == day)) ?? Database.ClaimWelfare(role, KindLateSign, day, Today,
+            late => DayState(day, Database.WelfareClaims(role, KindSign), late) == 0 ? 0 : WelfareService.RetNotAvailable, (uint)cost, WelfareService.RetNoDiamond);
         Answer(session, request, 10400, role, ret, null, cost > 0);
     }
 
@@ -248,14 +248,9 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
             return;
         ulong role = LoginService.RoleOf(session);
         TribalCarnivalContent.Day? day = Content.Days.Find(d => d.Number == req.LoginDay);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : day is null ? WelfareService.RetNotAvailable
-            : Database.ClaimWelfare(role, KindSign, day.Number, Today, signs => DayState(day.Number, signs, Database.WelfareClaims(role, KindLateSign)) switch
-            {
-                1 => 0,
-                2 => WelfareService.RetLimitReached,
-                _ => WelfareService.RetNotAvailable,
-            }, 0, WelfareService.RetNoDiamond);
+        int ret = _claims.Before(role, day is not null) ?? Database.ClaimWelfare(role, KindSign, day!.Number, Today,
+            signs => DayState(day.Number, signs, Database.WelfareClaims(role, KindLateSign)) switch { 1 => 0, 2 => WelfareService.RetLimitReached, _ => WelfareService.RetNotAvailable },
+            0, WelfareService.RetNoDiamond);
         Answer(session, request, 10402, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalRecvSignRes!.BootyAwardList, day!.Booty));
     }
 
@@ -282,13 +277,9 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         TribalCarnivalContent.Gift? gift = Content.Gifts.Find(g => g.Id == req.GiftID);
         Dictionary<long, long> choices = role == 0 ? [] : Database.WelfareValues(role, KindChoice);
         List<TribalCarnivalContent.Goods?> goods = gift is null ? [] : [.. Enumerable.Range(0, gift.Boxes.Count).Select(i => GoodsOf(gift, i, choices))];
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : gift is null || goods.Any(g => g is null) ? WelfareService.RetNotAvailable
-            // Only a diamond price is charged here; a gift priced in another currency is not offered.
-            : gift.Currency != (int)CurrencyType.CURRENCY_DIAMOND ? WelfareService.RetNotAvailable
-            : Database.ClaimWelfare(role, KindGift, gift.Id, Today,
-                buys => buys.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit ? WelfareService.RetLimitReached : 0,
-                (uint)gift.Price, WelfareService.RetNoDiamond);
+        // Only a diamond price is charged here; a gift priced in another currency is not offered.
+        bool offered = gift is not null && !goods.Any(g => g is null) && gift.Currency == (int)CurrencyType.CURRENCY_DIAMOND;
+        int ret = _claims.UpTo(role, KindGift, gift?.Id ?? 0, offered, gift?.Limit ?? 0, (uint)(gift?.Price ?? 0));
         Answer(session, request, 10406, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalBuyGiftRes!.BootyAwardList, [.. goods.SelectMany(g => g!.Booty)]), gift?.Price > 0);
     }
 
@@ -298,9 +289,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
             return;
         ulong role = LoginService.RoleOf(session);
         TribalCarnivalContent.TaskRow? task = Content.Tasks.Find(t => t.Id == req.TaskID);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : task is null || task.Progress < task.Max ? WelfareService.RetNotAvailable
-            : Database.ClaimWelfare(role, KindTask, task.Id, Today, done => done.Any(c => c.Key == task.Id) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
+        int ret = _claims.Once(role, KindTask, task?.Id ?? 0, task is not null && task.Progress >= task.Max);
         Answer(session, request, 10410, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalRecvTaskRes!.BootyAwardList, task!.Booty));
     }
 
@@ -310,9 +299,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
             return;
         ulong role = LoginService.RoleOf(session);
         TribalCarnivalContent.MilestoneRow? row = Content.Milestones.Find(m => m.Draws == req.Milestone);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : row is null || Content.Draws < row.Draws ? WelfareService.RetNotAvailable
-            : Database.ClaimWelfare(role, KindMilestone, row.Draws, Today, got => got.Any(c => c.Key == row.Draws) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
+        int ret = _claims.Once(role, KindMilestone, row?.Draws ?? 0, row is not null && Content.Draws >= row.Draws);
         Answer(session, request, 10414, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalMilestoneRes!.BootyAwardList, row!.Booty));
     }
 
@@ -322,9 +309,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
             return;
         ulong role = LoginService.RoleOf(session);
         TribalCarnivalContent.Offer? offer = Content.Offers.Find(o => o.Id == req.iBootyID);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : offer is null ? WelfareService.RetNotAvailable
-            : Database.ClaimWelfare(role, KindExchange, offer.Id, Today, done =>
+        int ret = _claims.Before(role, offer is not null) ?? Database.ClaimWelfare(role, KindExchange, offer!.Id, Today, done =>
             {
                 if (done.FirstOrDefault(c => c.Key == offer.Id).Count >= offer.Limit)
                     return WelfareService.RetLimitReached;
@@ -339,7 +324,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
     {
         ulong role = LoginService.RoleOf(session);
         int ret = role == 0 ? WelfareService.RetNotLoggedIn : 0;
-        bool first = ret == 0 && Database.ClaimWelfare(role, KindGiftSeen, 0, Today, seen => seen.Count > 0 ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond) == 0;
+        bool first = _claims.First(role, KindGiftSeen);
         session.Reply(request, 10416, reply => reply.Body.TribalCarnivalClickGiftRes!.Result.Ret = ret);
         if (first)
             session.Send(DataPush(role));
