@@ -101,23 +101,6 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
         game.RegisterHandler(10208, HandleBuy);
     }
 
-    public static DiyGiftService? Serve(GameServerModule game, LoginServers login, string loginContent, Activity.ActivityOpenService? activities, Action<string> log)
-    {
-        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DiyGiftContent.FileName);
-        if (activities is null)
-        {
-            log("diamond gift: not served (no activity table)");
-            return null;
-        }
-        if (DiyGiftContent.Load(path, out string? error) is not { } content)
-        {
-            log("diamond gift: not served (" + error + ")");
-            return null;
-        }
-        log("diamond gift: served from " + path);
-        return new DiyGiftService(game, content, login.Database, login.Game, () => activities.Window(ActivityType));
-    }
-
     private bool IsOpen => Window() is { } w && LoginService.Now() >= w.Open && LoginService.Now() < w.End;
 
     private CSPkg ConfigPush(CSPkg pkg)

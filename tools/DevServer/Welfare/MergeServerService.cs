@@ -66,23 +66,6 @@ public sealed class MergeServerService : Activity.WindowedActivity<MergeServerCo
         game.RegisterHandler(10119, HandleAward);
     }
 
-    public static MergeServerService? Serve(GameServerModule game, LoginServers login, string loginContent, Activity.ActivityOpenService? activities, Action<string> log)
-    {
-        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, MergeServerContent.FileName);
-        if (activities is null)
-        {
-            log("merge-server track: not served (no activity table)");
-            return null;
-        }
-        if (MergeServerContent.Load(path, out string? error) is not { } content)
-        {
-            log("merge-server track: not served (" + error + ")");
-            return null;
-        }
-        log("merge-server track: served from " + path);
-        return new MergeServerService(game, content, login.Database, login.Game, () => activities.Window(ActivityType));
-    }
-
     /// <summary>The day of the track, from 1; 0 outside the window.</summary>
     public int CurrentDay()
     {
