@@ -237,18 +237,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
     }
 
     /// <summary>A cell by weight.</summary>
-    private AstrologyContent.Cell Roll()
-    {
-        int sum = Content.Cells.Sum(c => c.Weight);
-        int r = Math.Clamp(_roll(sum), 0, sum - 1);
-        foreach (AstrologyContent.Cell c in Content.Cells)
-        {
-            if (r < c.Weight)
-                return c;
-            r -= c.Weight;
-        }
-        return Content.Cells[^1];
-    }
+    private AstrologyContent.Cell Roll() => WeightedPick.Pick(Content.Cells, static c => c.Weight, _roll);
 
     /// <summary>
     /// Claims the keys of <paramref name="kind"/> that <paramref name="due"/> gives for the role's state (the asked key,

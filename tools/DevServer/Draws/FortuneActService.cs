@@ -135,18 +135,7 @@ public sealed class FortuneActService : Activity.WindowedActivity<FortuneActCont
         return pkg;
     }
 
-    private FortuneActContent.Multiple PickOf(FortuneActContent.Tier tier)
-    {
-        int total = tier.Multiples.Sum(m => m.Weight);
-        int roll = Math.Clamp(_pick(total), 0, total - 1);
-        foreach (FortuneActContent.Multiple m in tier.Multiples)
-        {
-            if (roll < m.Weight)
-                return m;
-            roll -= m.Weight;
-        }
-        return tier.Multiples[^1];
-    }
+    private FortuneActContent.Multiple PickOf(FortuneActContent.Tier tier) => WeightedPick.Pick(tier.Multiples, static m => m.Weight, _pick);
 
     private void HandleInput(GameSession session, CSPkg request)
     {

@@ -140,18 +140,7 @@ public sealed class MysticalTreasureService : Activity.WindowedActivity<Mystical
             : 0;
         if (ret == 0)
         {
-            int total = left.Sum(c => c.Weight);
-            int roll = Math.Clamp(_pick(total), 0, total - 1);
-            cell = left[^1];
-            foreach (MysticalTreasureContent.Cell c in left)
-            {
-                if (roll < c.Weight)
-                {
-                    cell = c;
-                    break;
-                }
-                roll -= c.Weight;
-            }
+            cell = WeightedPick.Pick(left, static c => c.Weight, _pick);
             ret = Database.FindTreasure(roleId, findNo, cell.Id, cost!.Diamonds, cost.Item, cost.Items, RetDone, RetNoDiamond);
         }
         if (ret == 0 && DataPush(roleId) is { } data)

@@ -152,19 +152,7 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
     }
 
     /// <summary>A weighted pick among the cells of one layer.</summary>
-    private PeakDrawContent.Cell PickOn(uint layer)
-    {
-        List<PeakDrawContent.Cell> cells = Content.Cells.FindAll(c => c.Layer == layer);
-        int total = cells.Sum(c => c.Weight);
-        int roll = Math.Clamp(_pick(total), 0, total - 1);
-        foreach (PeakDrawContent.Cell c in cells)
-        {
-            if (roll < c.Weight)
-                return c;
-            roll -= c.Weight;
-        }
-        return cells[^1];
-    }
+    private PeakDrawContent.Cell PickOn(uint layer) => WeightedPick.Pick(Content.Cells.FindAll(c => c.Layer == layer), static c => c.Weight, _pick);
 
     private void HandleDraw(GameSession session, CSPkg request)
     {

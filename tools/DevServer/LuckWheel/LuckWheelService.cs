@@ -262,15 +262,7 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
         List<LuckWheelContent.Cell> pool = [.. wheel.Cells.Where(c => !(finalHit && c.Final))];
         if (pool.Count == 0)
             pool = wheel.Cells;
-        int sum = pool.Sum(c => c.Weight);
-        int r = Math.Clamp(_roll(sum), 0, sum - 1);
-        foreach (LuckWheelContent.Cell c in pool)
-        {
-            if (r < c.Weight)
-                return c;
-            r -= c.Weight;
-        }
-        return pool[^1];
+        return WeightedPick.Pick(pool, static c => c.Weight, _roll);
     }
 
     private void HandleBox(GameSession session, CSPkg request)
