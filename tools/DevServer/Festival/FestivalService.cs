@@ -282,7 +282,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         bool reached = tier is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE)
             && ChargedInWindow(role, HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE) >= tier.Money;
         int ret = _claims.Once(role, KindCharge, tier?.Money ?? 0, reached);
-        ClaimLedger.Answer(session, request, HolidayActNetMgr.CmdGetCumuChargeAward + 1, ret, b => (b.GetFestCumuChargeAwardRes!.Result, b.GetFestCumuChargeAwardRes.BootyAwardList),
+        WelfareContent.Answer(session, request, HolidayActNetMgr.CmdGetCumuChargeAward + 1, ret, b => (b.GetFestCumuChargeAwardRes!.Result, b.GetFestCumuChargeAwardRes.BootyAwardList),
             tier?.Booty, () => ChargeDataPush(role));
     }
 
@@ -295,7 +295,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         bool reached = tier is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CONSUME)
             && Database.Spending(role).GetValueOrDefault(tier.Currency) >= tier.Amount;
         int ret = _claims.Once(role, KindConsume, tier?.Level ?? 0, reached);
-        ClaimLedger.Answer(session, request, HolidayActNetMgr.CmdCumuConsumeAward + 1, ret, b =>
+        WelfareContent.Answer(session, request, HolidayActNetMgr.CmdCumuConsumeAward + 1, ret, b =>
         {
             CSGetFestCumuConsumeAwardRes res = b.GetFestCumuConsumeAwardRes!;
             (res.ActivityID, res.CumuMoneyLevel) = (1, req.CumuMoneyLevel);
@@ -318,7 +318,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         int kind = daily ? KindStreakDay : KindStreakTotal;
         long key = StreakKey(req.Diamond, req.Day);
         int ret = _claims.Once(role, kind, key, entry is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LIANXU_CHARGE) && reached);
-        ClaimLedger.Answer(session, request, HolidayActNetMgr.CmdLianXuAward + 1, ret, b => (b.GetFestLianXuChargeAwardRes!.Result, b.GetFestLianXuChargeAwardRes.BootyAwardList),
+        WelfareContent.Answer(session, request, HolidayActNetMgr.CmdLianXuAward + 1, ret, b => (b.GetFestLianXuChargeAwardRes!.Result, b.GetFestLianXuChargeAwardRes.BootyAwardList),
             daily ? entry?.Booty : entry?.DaysBooty, () => StreakAwardPush(role));
     }
 
@@ -331,7 +331,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         // Only a diamond price is charged here; a gift priced in another currency is not offered.
         bool offered = gift is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LEVEL_LIMIT_GIFT) && (gift.Price == 0 || gift.Currency == (uint)CurrencyType.CURRENCY_DIAMOND);
         int ret = _claims.UpTo(role, KindGift, gift?.DangWei ?? 0, offered, gift?.Limit ?? 0, gift?.Price ?? 0);
-        if (!ClaimLedger.Answer(session, request, HolidayActNetMgr.CmdLevelLimitGiftBuy + 1, ret, b => (b.FestLevelLimitGiftBuyRes!.Result, b.FestLevelLimitGiftBuyRes.BootyAwardList),
+        if (!WelfareContent.Answer(session, request, HolidayActNetMgr.CmdLevelLimitGiftBuy + 1, ret, b => (b.FestLevelLimitGiftBuyRes!.Result, b.FestLevelLimitGiftBuyRes.BootyAwardList),
             gift?.Booty, () => GiftDataPush(role)) || gift!.Price == 0)
             return;
         // The diamonds paid count toward the consumption tiers at once.

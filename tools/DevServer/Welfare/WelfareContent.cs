@@ -328,10 +328,11 @@ public sealed partial class WelfareContent
 
     /// <summary>
     /// A claim's reply: its code, and on success the awards followed by the role's new state, which the client
-    /// shows from the push rather than from the reply.
+    /// shows from the push rather than from the reply. True when the claim succeeded, for what else the caller sends.
     /// </summary>
-    public static void Answer(GameSession session, CSPkg request, int replyCmd, int ret, Func<CSPkgBody, (ProtoResult Result, CSBootyAwardList Awards)> reply,
-        List<int[]>? booty, Func<CSPkg?> state)
+    /// <param name="reply">The reply message's result and award list.</param>
+    public static bool Answer(GameSession session, CSPkg request, int replyCmd, int ret, Func<CSPkgBody, (ProtoResult Result, CSBootyAwardList Awards)> reply,
+        List<int[]>? booty, Func<CSPkg?>? state = null)
     {
         session.Reply(request, replyCmd, pkg =>
         {
@@ -340,8 +341,11 @@ public sealed partial class WelfareContent
             if (ret == 0 && booty is not null)
                 Fill(awards, booty);
         });
-        if (ret == 0 && state() is { } push)
+        if (ret != 0)
+            return false;
+        if (state?.Invoke() is { } push)
             session.Send(push);
+        return true;
     }
 
     public static void Fill(CSBootyAwardList list, List<int[]> booty)

@@ -77,7 +77,7 @@ public sealed partial class WelfareService
         WelfareContent.ConsumeLevel? level = Content.Consumption?.Levels.Find(l => l.Level == req.CumuMoneyLevel);
         bool reached = level is not null && role != 0 && LoginService.Now() < ConsumeEnd(role) && Database.Spending(role).GetValueOrDefault(level.Currency) >= level.Amount;
         int ret = _claims.Once(role, KindConsume, level?.Level ?? 0, reached);
-        ClaimLedger.Answer(session, request, 10004, ret, b =>
+        WelfareContent.Answer(session, request, 10004, ret, b =>
         {
             CSGetCumuConsumeAwardRes res = b.GetCumuConsumeAwardRes!;
             (res.ActivityID, res.CumuMoneyLevel) = (ConsumeActivityId, req.CumuMoneyLevel);

@@ -109,7 +109,7 @@ public sealed partial class WelfareService
             : days.Count(d => d >= row.Diamond) >= row.Day);
         long key = row is null ? 0 : ContinuousKey(row.Diamond, row.Day);
         int ret = _claims.Once(role, isDaily ? KindContinuousDaily : KindContinuousTotal, key, reached);
-        ClaimLedger.Answer(session, request, 10047, ret, b => (b.GetLianXuChargeAwardRes!.Result, b.GetLianXuChargeAwardRes.BootyAwardList),
+        WelfareContent.Answer(session, request, 10047, ret, b => (b.GetLianXuChargeAwardRes!.Result, b.GetLianXuChargeAwardRes.BootyAwardList),
             isDaily ? row?.Booty : row?.DaysBooty, () => ContinuousAwardPush(role));
     }
 }

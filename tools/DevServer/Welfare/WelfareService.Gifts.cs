@@ -62,7 +62,7 @@ public sealed partial class WelfareService
         ulong role = LoginService.RoleOf(session);
         WelfareContent.AccountBindReward? bind = Content.AccountBind;
         int ret = _claims.Once(role, KindAccountBind, 0, bind is not null);
-        ClaimLedger.Answer(session, request, 10084, ret, b => (b.GetAccountBindActAwardRes!.Result, b.GetAccountBindActAwardRes.BootyAwardList), bind?.Booty, () => BindDataPush(role));
+        WelfareContent.Answer(session, request, 10084, ret, b => (b.GetAccountBindActAwardRes!.Result, b.GetAccountBindActAwardRes.BootyAwardList), bind?.Booty, () => BindDataPush(role));
     }
 
     // ---- festival exchange ----

@@ -140,7 +140,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         int ret = _claims.Before(role, offered) ?? Database.ClaimWelfare(role, KindDailySign, req.SignDay, today, claims =>
             claims.Any(c => c.Key == req.SignDay) || claims.Any(c => c.Day == today) ? RetLimitReached
             : req.SignDay != claims.Count + 1 ? RetNotAvailable : 0, 0, RetNoDiamond);
-        ClaimLedger.Answer(session, request, 10770, ret, b =>
+        WelfareContent.Answer(session, request, 10770, ret, b =>
         {
             CSDailySignActSignRes res = b.DailySignActSignRes!;
             res.SignDay = req.SignDay;
@@ -156,7 +156,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         WelfareContent.Milestone? m = Content.Sign?.Milestones.Find(x => x.Day == req.Day);
         int signed = role == 0 ? 0 : Database.WelfareClaims(role, KindDailySign).Count;
         int ret = _claims.Once(role, KindSignMilestone, m?.Day ?? 0, m is not null && signed >= m.Day);
-        ClaimLedger.Answer(session, request, 10774, ret, b =>
+        WelfareContent.Answer(session, request, 10774, ret, b =>
         {
             CSSignTotalLoginAwardRes res = b.SignTotalLoginAwardRes!;
             res.Day = req.Day;
@@ -249,7 +249,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         RoleRow? role = roleId == 0 ? null : Database.FindRoleById(roleId);
         WelfareContent.Milestone? row = FundOf(grow)?.Rows.Find(r => r.Day == key);
         int ret = _claims.Before(role?.RoleId ?? 0, row is not null) ?? ClaimFundRow(role!, grow, key);
-        ClaimLedger.Answer(session, request, grow ? 10313 : 10309, ret,
+        WelfareContent.Answer(session, request, grow ? 10313 : 10309, ret,
             b => grow ? (b.ReveiveGrowFundAwardRes!.Result, b.ReveiveGrowFundAwardRes.BootyAwardList) : (b.ReveiveSuperValueFundAwardRes!.Result, b.ReveiveSuperValueFundAwardRes.BootyAwardList),
             row?.Booty, () => FundDataPush(role!, grow));
     }
@@ -343,7 +343,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
             choice = day.Optional ? day.Choices.Find(c => c.Id == Database.WelfareValues(role, ValueWeekChoice).GetValueOrDefault(day.Day)) : day.Choices[0];
         bool due = day is not null && choice is not null && boughtAt != 0 && WeekCardDay(boughtAt) >= day.Day && LoginService.Now() < WeekCardEnd(boughtAt);
         int ret = _claims.Once(role, KindWeekCardDay, day?.Day ?? 0, due);
-        ClaimLedger.Answer(session, request, 10394, ret, b => (b.LuckyWeekCardAwardRes!.Result, b.LuckyWeekCardAwardRes.BootyAwardList), choice?.Booty, () => WeekCardDataPush(role));
+        WelfareContent.Answer(session, request, 10394, ret, b => (b.LuckyWeekCardAwardRes!.Result, b.LuckyWeekCardAwardRes.BootyAwardList), choice?.Booty, () => WeekCardDataPush(role));
     }
 
     private void HandleWeekVisit(GameSession session, CSPkg request) =>
@@ -418,7 +418,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         long today = Today;
         int ret = _claims.Before(role, card is not null && boughtAt != 0 && MonthCardDaysLeft(card, boughtAt) > 0)
             ?? Database.ClaimWelfare(role, KindMonthCardDay, card!.CardType, today, claims => claims.Any(c => c.Key == card.CardType && c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
-        ClaimLedger.Answer(session, request, 10440, ret, b => (b.RecvSuperMonthCardAwardRes!.Result, b.RecvSuperMonthCardAwardRes.BootyAwardList), card?.DailyBooty, () => MonthCardDataPush(role));
+        WelfareContent.Answer(session, request, 10440, ret, b => (b.RecvSuperMonthCardAwardRes!.Result, b.RecvSuperMonthCardAwardRes.BootyAwardList), card?.DailyBooty, () => MonthCardDataPush(role));
     }
 
     // ---- first and second charge ----
@@ -453,7 +453,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         ulong role = LoginService.RoleOf(session);
         WelfareContent.FirstCharge? first = Content.First;
         int ret = _claims.Once(role, KindFirstCharge, 0, first is not null && Paid(role).Count > 0);
-        if (ClaimLedger.Answer(session, request, 10042, ret, b => (b.FirstChargeGiftAwardRes!.Result, b.FirstChargeGiftAwardRes.BootyAwardList), first?.Booty, () => FirstChargeDataPush(role))
+        if (WelfareContent.Answer(session, request, 10042, ret, b => (b.FirstChargeGiftAwardRes!.Result, b.FirstChargeGiftAwardRes.BootyAwardList), first?.Booty, () => FirstChargeDataPush(role))
             && SecondChargeDataPush(role) is { } second)
             session.Send(second);
     }
@@ -501,7 +501,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         WelfareContent.SecondCharge? second = Content.Second;
         bool reached = second is not null && SecondChargePaid(role) >= second.Required && Database.WelfareClaims(role, KindFirstCharge).Count > 0;
         int ret = _claims.Once(role, KindSecondCharge, 0, reached);
-        ClaimLedger.Answer(session, request, 10129, ret, b => (b.SecondChargeGiftAwardRes!.Result, b.SecondChargeGiftAwardRes.BootyAwardList), second?.Booty, () => SecondChargeDataPush(role));
+        WelfareContent.Answer(session, request, 10129, ret, b => (b.SecondChargeGiftAwardRes!.Result, b.SecondChargeGiftAwardRes.BootyAwardList), second?.Booty, () => SecondChargeDataPush(role));
     }
 
     // ---- cumulative charge ----
@@ -527,7 +527,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         ulong role = LoginService.RoleOf(session);
         WelfareContent.ChargeTier? tier = Content.CumulativeCharge.Find(t => t.Money == req.CumuMoney);
         int ret = _claims.Once(role, KindCumuCharge, tier?.Money ?? 0, tier is not null && PaidTotal(role) >= tier.Money);
-        ClaimLedger.Answer(session, request, 10065, ret, b => (b.GetCumuChargeAwardRes!.Result, b.GetCumuChargeAwardRes.BootyAwardList), tier?.Booty, () => NewCumuChargeData(role));
+        WelfareContent.Answer(session, request, 10065, ret, b => (b.GetCumuChargeAwardRes!.Result, b.GetCumuChargeAwardRes.BootyAwardList), tier?.Booty, () => NewCumuChargeData(role));
     }
 
     /// <summary>The data reply as a push, so the page shows the claim without asking again.</summary>
@@ -593,6 +593,6 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         ulong role = LoginService.RoleOf(session);
         WelfareContent.Milestone? day = Content.SuccessiveCharge?.Days.Find(d => d.Day == req.Day);
         int ret = _claims.Once(role, KindSuccessive, day?.Day ?? 0, day is not null && SuccessiveProgress(role).ChargeDays >= day.Day);
-        ClaimLedger.Answer(session, request, 10282, ret, b => (b.GetNewLianXuChargeAwardRes!.Result, b.GetNewLianXuChargeAwardRes.BootyAwardList), day?.Booty, () => SuccessiveDataPush(role));
+        WelfareContent.Answer(session, request, 10282, ret, b => (b.GetNewLianXuChargeAwardRes!.Result, b.GetNewLianXuChargeAwardRes.BootyAwardList), day?.Booty, () => SuccessiveDataPush(role));
     }
 }

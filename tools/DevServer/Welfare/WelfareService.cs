@@ -121,7 +121,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
             1 => RetLimitReached,
             _ => RetNotAvailable,
         }, 0, RetNoDiamond);
-        ClaimLedger.Answer(session, request, 10057, ret, b =>
+        WelfareContent.Answer(session, request, 10057, ret, b =>
         {
             CSFestivalSignActSignRes res = b.FestivalSignActSignRes!;
             res.SignDay = req.SignDay;
@@ -166,7 +166,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
         ulong role = LoginService.RoleOf(session);
         WelfareContent.LimitTier? tier = Content.LevelLimit.Find(t => t.DangWei == req.DangWei);
         int ret = _claims.UpTo(role, KindLevelLimit, tier?.DangWei ?? 0, tier is not null, tier?.MaxBuy ?? 0, tier?.CurrencyCnt ?? 0);
-        if (ClaimLedger.Answer(session, request, 10053, ret, b => (b.LevelLimitGiftBuyRes!.Result, b.LevelLimitGiftBuyRes.BootyAwardList), tier?.Booty, () => LimitDataPush(role))
+        if (WelfareContent.Answer(session, request, 10053, ret, b => (b.LevelLimitGiftBuyRes!.Result, b.LevelLimitGiftBuyRes.BootyAwardList), tier?.Booty, () => LimitDataPush(role))
             && tier!.CurrencyCnt > 0 && LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
@@ -203,7 +203,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
         long today = Today;
         int ret = _claims.Before(role, daily is not null)
             ?? Database.ClaimWelfare(role, KindDailyFree, 0, today, claims => claims.Any(c => c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
-        ClaimLedger.Answer(session, request, 10304, ret, b => (b.GetDailySuperValueFreeGiftRes!.Result, b.GetDailySuperValueFreeGiftRes.BootyAwardList), daily?.FreeBooty, () => DailyDataPush(role));
+        WelfareContent.Answer(session, request, 10304, ret, b => (b.GetDailySuperValueFreeGiftRes!.Result, b.GetDailySuperValueFreeGiftRes.BootyAwardList), daily?.FreeBooty, () => DailyDataPush(role));
     }
 
     // ---- join group and cumulative charge ----

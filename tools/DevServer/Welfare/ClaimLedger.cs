@@ -1,8 +1,6 @@
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using DevServer.Login;
 
-namespace DevServer;
+namespace DevServer.Welfare;
 
 /// <summary>
 /// The claims an activity's rows are taken by, kept per role and kind in the login database. A claim is refused
@@ -29,8 +27,8 @@ public sealed class ClaimLedger(LoginDatabase db, Func<long> today, ClaimLedger.
     /// A reached row exchanged up to <paramref name="limit"/> times per key: the costs ([item, count]) leave the bag and
     /// the gains enter it in the claim's transaction, <paramref name="retNoItem"/> when the bag is short.
     /// </summary>
-    public Items.ItemChange Exchange(ulong role, int kind, long key, bool reached, long limit, List<uint[]>? costs, List<uint[]>? gains, int retNoItem) =>
-        Before(role, reached) is { } refused ? Items.ItemChange.Refused(refused)
+    public DevServer.Items.ItemChange Exchange(ulong role, int kind, long key, bool reached, long limit, List<uint[]>? costs, List<uint[]>? gains, int retNoItem) =>
+        Before(role, reached) is { } refused ? DevServer.Items.ItemChange.Refused(refused)
         : db.ExchangeWelfare(role, kind, key, today(), c => c.FirstOrDefault(x => x.Key == key).Count >= limit ? codes.LimitReached : 0,
             costs!.ConvertAll(c => (c[0], c[1])), gains!.ConvertAll(g => (g[0], g[1])), retNoItem);
 
@@ -40,26 +38,4 @@ public sealed class ClaimLedger(LoginDatabase db, Func<long> today, ClaimLedger.
 
     /// <summary>The refusal due before the store is asked, or null.</summary>
     public int? Before(ulong role, bool reached) => role == 0 ? codes.NotLoggedIn : !reached ? codes.NotAvailable : null;
-
-    /// <summary>
-    /// Answers a claim with its code and, on success, the row's awards; on success the role's new state follows.
-    /// True when the claim succeeded, for what else the caller sends.
-    /// </summary>
-    /// <param name="part">The reply message's result and award list.</param>
-    public static bool Answer(GameSession session, CSPkg request, int replyCmd, int ret, Func<CSPkgBody, (ProtoResult Result, CSBootyAwardList Awards)> part,
-        List<int[]>? booty, Func<CSPkg?>? state = null)
-    {
-        session.Reply(request, replyCmd, reply =>
-        {
-            (ProtoResult result, CSBootyAwardList awards) = part(reply.Body);
-            result.Ret = ret;
-            if (ret == 0 && booty is not null)
-                Welfare.WelfareContent.Fill(awards, booty);
-        });
-        if (ret != 0)
-            return false;
-        if (state?.Invoke() is { } push)
-            session.Send(push);
-        return true;
-    }
 }
