@@ -208,7 +208,7 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
             : !Open ? RetClosed
             : box is null ? RetBadCount
             : Database.PeakDraw(roleId).Rounds < box.Rounds ? RetNotComplete
-            : Database.ClaimWelfare(roleId, KindRoundBox, box.Rounds, LoginService.Now() / 86400, claims => claims.Any(c => c.Key == box.Rounds) ? RetTaken : 0, 0, 0);
+            : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindRoundBox, box.Rounds, Today, RetTaken);
         WelfareContent.Answer(session, request, YongPanNetMgr.CmdRoundsRes, ret, b => (b.PeakActRoundsRes!.Result, b.PeakActRoundsRes.BootyAwardList), box?.Booty, () => DataPush(roleId));
     }
 }

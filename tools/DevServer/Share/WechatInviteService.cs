@@ -140,7 +140,7 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
             long key = (today << 16) | (req.ShareCount & 0xFFFF);
             ret = task is null ? RetNotAvailable
                 : Database.ShareCount(roleId, today) < task.Count ? RetNotComplete
-                : Database.ClaimWelfare(roleId, KindDaily, key, today, claims => claims.Any(c => c.Key == key) ? RetLimitReached : 0, 0, 0);
+                : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindDaily, key, today, RetLimitReached);
         }
         WelfareContent.Answer(session, request, 10452, ret, b => (b.WechatInviteTaskRewardRes!.Result, b.WechatInviteTaskRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
     }
@@ -155,7 +155,7 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
         if (ret == 0)
             ret = task is null ? RetNotAvailable
                 : Database.Invitees(roleId).Count < task.Count ? RetNotComplete
-                : Database.ClaimWelfare(roleId, KindInvite, task.Count, Today, claims => claims.Any(c => c.Key == task.Count) ? RetLimitReached : 0, 0, 0);
+                : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindInvite, task.Count, Today, RetLimitReached);
         WelfareContent.Answer(session, request, 10454, ret, b => (b.WechatInviteInviteRewardRes!.Result, b.WechatInviteInviteRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
     }
 
@@ -171,7 +171,7 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
             long key = task is null ? 0 : ((long)task.Chapter << 16) | task.Reach;
             ret = task is null ? RetNotAvailable
                 : InvitedChapters(roleId).Count(c => c >= task.Chapter) < task.Reach ? RetNotComplete
-                : Database.ClaimWelfare(roleId, KindChapter, key, Today, claims => claims.Any(c => c.Key == key) ? RetLimitReached : 0, 0, 0);
+                : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindChapter, key, Today, RetLimitReached);
         }
         WelfareContent.Answer(session, request, 10456, ret, b => (b.WechatInviteChapterRewardRes!.Result, b.WechatInviteChapterRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
     }

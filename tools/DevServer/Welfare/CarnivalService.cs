@@ -268,7 +268,7 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
             : day == 0 || s is null ? RetNotAvailable
             : TaskDay(s.Task) > day ? RetDayNotReached
             : !Progress(s, role, day).Complete ? RetNotComplete
-            : Database.ClaimWelfare(roleId, KindTask, TaskKey(s.Task, s.Sub), day, claims => claims.Any(c => c.Key == TaskKey(s.Task, s.Sub)) ? RetLimitReached : 0, 0, 0);
+            : ClaimLedger.TakeOnce(Database, roleId, KindTask, TaskKey(s.Task, s.Sub), day, RetLimitReached);
         WelfareContent.Answer(session, request, 10170, ret, b => (b.DrawnCarnivalTaskAwardRes!.Result, b.DrawnCarnivalTaskAwardRes.BootyAwardList), s?.Booty, () => DataPush(roleId));
     }
 
@@ -283,7 +283,7 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         int ret = role is null ? GameLoginService.RetNotLoggedIn
             : day == 0 || award is null ? RetNotAvailable
             : CompletedTasks(role, day) < award.Count ? RetNotComplete
-            : Database.ClaimWelfare(roleId, KindCount, award.Count, day, claims => claims.Any(c => c.Key == award.Count) ? RetLimitReached : 0, 0, 0);
+            : ClaimLedger.TakeOnce(Database, roleId, KindCount, award.Count, day, RetLimitReached);
         WelfareContent.Answer(session, request, 10172, ret, b => (b.DrawnCarnivalTaskCntAwardRes!.Result, b.DrawnCarnivalTaskCntAwardRes.BootyList), award?.Booty, () => DataPush(roleId));
     }
 
@@ -298,7 +298,7 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
             : day == 0 || s is null ? RetNotAvailable
             : TaskDay(s.Task) > day ? RetDayNotReached
-            : Database.ClaimWelfare(roleId, KindTriggeredGift, s.Gift, day, claims => claims.Any(c => c.Key == s.Gift) ? RetLimitReached : 0, 0, 0);
+            : ClaimLedger.TakeOnce(Database, roleId, KindTriggeredGift, s.Gift, day, RetLimitReached);
         WelfareContent.Answer(session, request, 10174, ret, b => (b.BuyCarnivalGiftRes!.Result, b.BuyCarnivalGiftRes.BootyList), s?.Booty, () => DataPush(roleId));
     }
 

@@ -16,8 +16,11 @@ public sealed class ClaimLedger(LoginDatabase db, Func<long> today, ClaimLedger.
     public Codes Refusals => codes;
 
     /// <summary>A reached row taken once per key.</summary>
-    public int Once(ulong role, int kind, long key, bool reached) =>
-        Before(role, reached) ?? db.ClaimWelfare(role, kind, key, today(), c => c.Any(x => x.Key == key) ? codes.LimitReached : 0, 0, codes.NoDiamond);
+    public int Once(ulong role, int kind, long key, bool reached) => Before(role, reached) ?? TakeOnce(db, role, kind, key, today(), codes.LimitReached);
+
+    /// <summary>Takes a free key once per role and kind, recorded on <paramref name="day"/>; <paramref name="taken"/> when it was before.</summary>
+    public static int TakeOnce(LoginDatabase db, ulong role, int kind, long key, long day, int taken) =>
+        db.ClaimWelfare(role, kind, key, day, c => c.Any(x => x.Key == key) ? taken : 0, 0, 0);
 
     /// <summary>A reached row taken up to <paramref name="limit"/> times per key, each time for <paramref name="diamonds"/>.</summary>
     public int UpTo(ulong role, int kind, long key, bool reached, long limit, uint diamonds = 0) =>

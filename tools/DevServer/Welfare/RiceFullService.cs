@@ -194,7 +194,7 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
                 ? Finished(cells) > 8 || charges.Sum(c => (long)c) >= cell.Need
                 : cell.Day <= day && charges[cell.Day - 1] >= cell.Need;
             ret = !due ? RetNotComplete
-                : Database.ClaimWelfare(roleId, KindCell, cell.Id, day, claims => claims.Any(c => c.Key == cell.Id) ? RetLimitReached : 0, 0, 0);
+                : ClaimLedger.TakeOnce(Database, roleId, KindCell, cell.Id, day, RetLimitReached);
         }
         WelfareContent.Answer(session, request, 10434, ret, b => (b.RiceFullActCellRes!.Result, b.RiceFullActCellRes.BootyAwardList), cell?.Booty, () => DataPush(roleId));
     }
@@ -209,7 +209,7 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
         int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
             : day == 0 || box is null ? RetNotAvailable
             : Progress(box, Claimed(roleId, KindCell)) < 3 ? RetNotComplete
-            : Database.ClaimWelfare(roleId, KindBox, box.Id, day, claims => claims.Any(c => c.Key == box.Id) ? RetLimitReached : 0, 0, 0);
+            : ClaimLedger.TakeOnce(Database, roleId, KindBox, box.Id, day, RetLimitReached);
         WelfareContent.Answer(session, request, 10436, ret, b => (b.RiceFullActCumuBoxRes!.Result, b.RiceFullActCumuBoxRes.BootyAwardList), box?.Booty, () => DataPush(roleId));
     }
 }
