@@ -49,8 +49,6 @@ public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
         return LoginService.SessionsOf(role.Uin).Where(s => LoginService.RoleOf(s) == roleId).Select(LoginService.InviterOf).FirstOrDefault(static i => i != 0);
     }
 
-    private bool Open() => Window() is { } w && LoginService.Now() >= w.Open && (w.End == 0 || LoginService.Now() < w.End);
-
     private CSPkg CfgPush()
     {
         ShareContent.GroupBuyRows c = Content.GroupBuy;
@@ -155,7 +153,7 @@ public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
         ulong roleId = LoginService.RoleOf(session);
         ulong captain = Database.GroupCaptainOf(roleId);
         int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
-            : !Open() || captain == 0 ? RetNotAvailable
+            : !Running || captain == 0 ? RetNotAvailable
             : Database.GroupMembers(captain).Count < Need ? RetNotComplete
             : Database.ClaimWelfare(roleId, KindReceive, (long)captain, 0, claims => claims.Count > 0 ? RetLimitReached : 0, 0, 0);
         WelfareContent.Answer(session, request, 10466, ret, b => (b.GroupBuyingReceiveRes!.Result, b.GroupBuyingReceiveRes.BootyAwardList), Content.GroupBuy.Booty,

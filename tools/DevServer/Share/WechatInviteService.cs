@@ -43,8 +43,6 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
     /// <summary>The highest chapter a role has finished (0 for none).</summary>
     public Func<ulong, int> MaxChapter { get; set; } = static _ => 0;
 
-    private bool Open() => Window() is { } w && LoginService.Now() >= w.Open && (w.End == 0 || LoginService.Now() < w.End);
-
     private CSPkg CfgPush()
     {
         ShareContent.InviteRows c = Content.Invite;
@@ -111,7 +109,7 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
         return pkg;
     }
 
-    private int Refusal(ulong roleId) => Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn : !Open() ? RetNotAvailable : 0;
+    private int Refusal(ulong roleId) => Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn : !Running ? RetNotAvailable : 0;
 
     /// <summary>A share is counted as reported: no platform answers here, so the daily limit is what bounds it.</summary>
     private void HandleShare(GameSession session, CSPkg request)
