@@ -105,9 +105,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
             return pkg;
         res.CumuMoneyNum = ChargedInWindow(roleId, HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE);
         List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindCharge);
-        res.RecordNum = Math.Min(claims.Count, res.FestCumuChargeActAwardRecord.Length);
-        for (int i = 0; i < res.RecordNum; i++)
-            res.FestCumuChargeActAwardRecord[i] = new CSFestCumuChargeActAwardRecord { CumuMoney = (int)claims[i].Key, AwardTime = (int)(claims[i].Day * SecondsPerDay) };
+        res.RecordNum = MessageList.Fill(res.FestCumuChargeActAwardRecord, claims, r => new CSFestCumuChargeActAwardRecord { CumuMoney = (int)r.Key, AwardTime = (int)(r.Day * SecondsPerDay) });
         return pkg;
     }
 
@@ -134,9 +132,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         CSGetFestCumuConsumeDataRes data = pkg.Body.GetFestCumuConsumeDataRes!;
         data.ActivityID = 1;
         List<KeyValuePair<int, long>> spent = [.. Database.Spending(roleId).OrderBy(s => s.Key)];
-        data.CumuRecordNum = Math.Min(spent.Count, data.FestCumuConsumeMoneyRecord.Length);
-        for (int i = 0; i < data.CumuRecordNum; i++)
-            data.FestCumuConsumeMoneyRecord[i] = new CSFestCumuConsumeMoneyRecord { CumuMoneyType = (byte)spent[i].Key, CumuMoney = (int)Math.Min(int.MaxValue, spent[i].Value) };
+        data.CumuRecordNum = MessageList.Fill(data.FestCumuConsumeMoneyRecord, spent, r => new CSFestCumuConsumeMoneyRecord { CumuMoneyType = (byte)r.Key, CumuMoney = (int)Math.Min(int.MaxValue, r.Value) });
         int n = 0;
         foreach (WelfareClaim c in Database.WelfareClaims(roleId, KindConsume))
         {
@@ -206,12 +202,8 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdNotifyLianXuAwardData);
         CSNfFestLianXuChargeAwardData data = pkg.Body.NfFestLianXuChargeAwardData!;
         List<WelfareClaim> daily = Database.WelfareClaims(roleId, KindStreakDay), total = Database.WelfareClaims(roleId, KindStreakTotal);
-        data.DailyAwardRecordCnt = Math.Min(daily.Count, data.DailyChargeAwardRecordList.Length);
-        for (int i = 0; i < data.DailyAwardRecordCnt; i++)
-            data.DailyChargeAwardRecordList[i] = new CSFestDailyChargeAwardEntry { Day = (int)(daily[i].Key % 1000), Diamond = (int)(daily[i].Key / 1000) };
-        data.TotalAwardRecordCnt = Math.Min(total.Count, data.TotalChargeAwardRecordList.Length);
-        for (int i = 0; i < data.TotalAwardRecordCnt; i++)
-            data.TotalChargeAwardRecordList[i] = new CSFestTotalChargeAwardEntry { Day = (int)(total[i].Key % 1000), Diamond = (int)(total[i].Key / 1000) };
+        data.DailyAwardRecordCnt = MessageList.Fill(data.DailyChargeAwardRecordList, daily, r => new CSFestDailyChargeAwardEntry { Day = (int)(r.Key % 1000), Diamond = (int)(r.Key / 1000) });
+        data.TotalAwardRecordCnt = MessageList.Fill(data.TotalChargeAwardRecordList, total, r => new CSFestTotalChargeAwardEntry { Day = (int)(r.Key % 1000), Diamond = (int)(r.Key / 1000) });
         return pkg;
     }
 
@@ -235,9 +227,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdNotifyLevelLimitGiftData);
         CSNotifyFestLevelLimitGiftData data = pkg.Body.NotifyFestLevelLimitGiftData!;
         List<WelfareClaim> bought = Database.WelfareClaims(roleId, KindGift);
-        data.GiftCnt = Math.Min(bought.Count, data.LevelLimitGiftList.Length);
-        for (int i = 0; i < data.GiftCnt; i++)
-            data.LevelLimitGiftList[i] = new CSFestLevelLimitGiftEntry { DangWei = (uint)bought[i].Key, BuyCnt = (uint)bought[i].Count };
+        data.GiftCnt = MessageList.Fill(data.LevelLimitGiftList, bought, r => new CSFestLevelLimitGiftEntry { DangWei = (uint)r.Key, BuyCnt = (uint)r.Count });
         return pkg;
     }
 
@@ -265,9 +255,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdNotifyJiziData);
         CSNotifyFestivalJiziData data = pkg.Body.NotifyFestivalJiziData!;
         List<WelfareClaim> done = Database.WelfareClaims(roleId, KindWords);
-        data.GiftCnt = Math.Min(done.Count, data.GiftList.Length);
-        for (int i = 0; i < data.GiftCnt; i++)
-            data.GiftList[i] = new CSFestivalJiziDataEntry { DangWei = (uint)done[i].Key, ExchangeCnt = (uint)done[i].Count };
+        data.GiftCnt = MessageList.Fill(data.GiftList, done, r => new CSFestivalJiziDataEntry { DangWei = (uint)r.Key, ExchangeCnt = (uint)r.Count });
         return pkg;
     }
 

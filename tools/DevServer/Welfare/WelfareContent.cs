@@ -350,8 +350,6 @@ public sealed partial class WelfareContent
 
     public static void Fill(CSBootyAwardList list, List<int[]> booty)
     {
-        list.AwardItemCnt = Math.Min(booty.Count, list.AwardItem.Length);
-        for (int i = 0; i < list.AwardItemCnt; i++)
-            list.AwardItem[i] = new CSBootyAwardItem { AwardItemType = booty[i][0], AwardItemID = booty[i][1], AwardItemCnt = booty[i][2] };
+        list.AwardItemCnt = MessageList.Fill(list.AwardItem, booty, r => new CSBootyAwardItem { AwardItemType = r[0], AwardItemID = r[1], AwardItemCnt = r[2] });
     }
 }

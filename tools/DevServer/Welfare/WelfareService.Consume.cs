@@ -50,9 +50,7 @@ public sealed partial class WelfareService
         CSGetCumuConsumeDataRes data = pkg.Body.GetCumuConsumeDataRes!;
         data.ActivityID = ConsumeActivityId;
         List<KeyValuePair<int, long>> spent = [.. Database.Spending(roleId).OrderBy(s => s.Key)];
-        data.CumuRecordNum = Math.Min(spent.Count, data.CumuConsumeMoneyRecord.Length);
-        for (int i = 0; i < data.CumuRecordNum; i++)
-            data.CumuConsumeMoneyRecord[i] = new CSCumuConsumeMoneyRecord { CumuMoneyType = (byte)spent[i].Key, CumuMoney = (int)Math.Min(int.MaxValue, spent[i].Value) };
+        data.CumuRecordNum = MessageList.Fill(data.CumuConsumeMoneyRecord, spent, r => new CSCumuConsumeMoneyRecord { CumuMoneyType = (byte)r.Key, CumuMoney = (int)Math.Min(int.MaxValue, r.Value) });
         List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindConsume);
         int n = 0;
         foreach (WelfareClaim c in claims)

@@ -82,12 +82,8 @@ public sealed partial class WelfareService
         CSNotifyLianXuChargeAwardData data = pkg.Body.NotifyLianXuChargeAwardData!;
         List<WelfareClaim> daily = Database.WelfareClaims(roleId, KindContinuousDaily);
         List<WelfareClaim> total = Database.WelfareClaims(roleId, KindContinuousTotal);
-        data.DailyAwardRecordCnt = Math.Min(daily.Count, data.DailyChargeAwardRecordList.Length);
-        for (int i = 0; i < data.DailyAwardRecordCnt; i++)
-            data.DailyChargeAwardRecordList[i] = new CSDailyChargeAwardRecordEntry { Day = (int)(daily[i].Key % 1000), Diamond = (int)(daily[i].Key / 1000) };
-        data.TotalAwardRecordCnt = Math.Min(total.Count, data.TotalChargeAwardRecordList.Length);
-        for (int i = 0; i < data.TotalAwardRecordCnt; i++)
-            data.TotalChargeAwardRecordList[i] = new CSTotalChargeAwardRecordEntry { Day = (int)(total[i].Key % 1000), Diamond = (int)(total[i].Key / 1000) };
+        data.DailyAwardRecordCnt = MessageList.Fill(data.DailyChargeAwardRecordList, daily, r => new CSDailyChargeAwardRecordEntry { Day = (int)(r.Key % 1000), Diamond = (int)(r.Key / 1000) });
+        data.TotalAwardRecordCnt = MessageList.Fill(data.TotalChargeAwardRecordList, total, r => new CSTotalChargeAwardRecordEntry { Day = (int)(r.Key % 1000), Diamond = (int)(r.Key / 1000) });
         return pkg;
     }
 

@@ -99,9 +99,7 @@ public sealed partial class WelfareService
         CSPkg pkg = GameSession.NewPush(10059);
         CSNotifyFestivalExchangeData data = pkg.Body.NotifyFestivalExchangeData!;
         List<WelfareClaim> made = Database.WelfareClaims(roleId, KindFestivalExchange);
-        data.GiftCnt = Math.Min(made.Count, data.GiftList.Length);
-        for (int i = 0; i < data.GiftCnt; i++)
-            data.GiftList[i] = new CSFestivalExchangeDataEntry { DangWei = (uint)made[i].Key, ExchangeCnt = (uint)made[i].Count };
+        data.GiftCnt = MessageList.Fill(data.GiftList, made, r => new CSFestivalExchangeDataEntry { DangWei = (uint)r.Key, ExchangeCnt = (uint)r.Count });
         return pkg;
     }
 

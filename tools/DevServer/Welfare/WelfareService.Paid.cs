@@ -304,13 +304,9 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         data.ActEndTime = WeekCardEnd(boughtAt);
         data.NowDay = WeekCardDay(boughtAt);
         data.IsBuyWeekCard = boughtAt != 0 ? (byte)1 : (byte)0;
-        data.AwardCnt = Math.Min(claimed.Count, data.AwardList.Length);
-        for (int i = 0; i < data.AwardCnt; i++)
-            data.AwardList[i] = (int)claimed[i].Key;
+        data.AwardCnt = MessageList.Fill(data.AwardList, claimed, r => (int)r.Key);
         List<KeyValuePair<long, long>> chosen = [.. choices.OrderBy(c => c.Key)];
-        data.OptBoxCnt = Math.Min(chosen.Count, data.OptBoxData.Length);
-        for (int i = 0; i < data.OptBoxCnt; i++)
-            data.OptBoxData[i] = new CSLuckyWeekCardOptBoxEntry { Day = (uint)chosen[i].Key, BootyID = (uint)chosen[i].Value };
+        data.OptBoxCnt = MessageList.Fill(data.OptBoxData, chosen, r => new CSLuckyWeekCardOptBoxEntry { Day = (uint)r.Key, BootyID = (uint)r.Value });
         data.IsClick = Database.WelfareValues(roleId, ValueVisitDay).GetValueOrDefault(0, -1) == Today ? (byte)1 : (byte)0;
         return pkg;
     }
@@ -515,9 +511,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
             return;
         res.CumuMoneyNum = PaidTotal(roleId);
         List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindCumuCharge);
-        res.RecordNum = Math.Min(claims.Count, res.CumuChargeActAwardRecord.Length);
-        for (int i = 0; i < res.RecordNum; i++)
-            res.CumuChargeActAwardRecord[i] = new CSCumuChargeActAwardRecord { CumuMoney = (int)claims[i].Key, AwardTime = (int)DayStart(claims[i].Day) };
+        res.RecordNum = MessageList.Fill(res.CumuChargeActAwardRecord, claims, r => new CSCumuChargeActAwardRecord { CumuMoney = (int)r.Key, AwardTime = (int)DayStart(r.Day) });
     }
 
     private void HandleCumuCharge(GameSession session, CSPkg request)
@@ -580,9 +574,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         data.ChargeRMB = todayPaid;
         data.ChargeDays = days;
         data.NextRoundTime = DayStart(Today + 1);
-        data.AwardCnt = Math.Min(claims.Count, data.AwardList.Length);
-        for (int i = 0; i < data.AwardCnt; i++)
-            data.AwardList[i] = (int)claims[i].Key;
+        data.AwardCnt = MessageList.Fill(data.AwardList, claims, r => (int)r.Key);
         return pkg;
     }
 

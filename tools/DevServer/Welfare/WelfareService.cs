@@ -153,9 +153,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
         CSPkg pkg = GameSession.NewPush(10051);
         CSNotifyLevelLimitGiftData data = pkg.Body.NotifyLevelLimitGiftData!;
         List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindLevelLimit);
-        data.GiftCnt = Math.Min(claims.Count, data.LevelLimitGiftList.Length);
-        for (int i = 0; i < data.GiftCnt; i++)
-            data.LevelLimitGiftList[i] = new CSLevelLimitGiftEntry { DangWei = (uint)claims[i].Key, BuyCnt = (uint)claims[i].Count };
+        data.GiftCnt = MessageList.Fill(data.LevelLimitGiftList, claims, r => new CSLevelLimitGiftEntry { DangWei = (uint)r.Key, BuyCnt = (uint)r.Count });
         return pkg;
     }
 
