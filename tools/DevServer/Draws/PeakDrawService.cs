@@ -145,9 +145,7 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
             data.RecordList[i] = row.Records[row.Records.Count - 1 - i];
         data.Rounds = row.Rounds;
         List<WelfareClaim> taken = Database.WelfareClaims(roleId, KindRoundBox);
-        data.RoundAwardCnt = Math.Min(taken.Count, data.RoundAwardList.Length);
-        for (int i = 0; i < data.RoundAwardCnt; i++)
-            data.RoundAwardList[i] = (int)taken[i].Key;
+        data.RoundAwardCnt = MessageList.Fill(data.RoundAwardList, taken, r => (int)r.Key);
         return pkg;
     }
 

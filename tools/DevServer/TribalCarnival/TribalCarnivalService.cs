@@ -180,9 +180,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         }
         List<WelfareClaim> exchanged = Database.WelfareClaims(role, KindExchange);
         data.ExchangeBootyData.ExchangeScore = Content.Score - Spent(role);
-        data.ExchangeBootyData.ExchangeBootyCnt = Math.Min(exchanged.Count, data.ExchangeBootyData.ExchangeBootyList.Length);
-        for (int i = 0; i < data.ExchangeBootyData.ExchangeBootyCnt; i++)
-            data.ExchangeBootyData.ExchangeBootyList[i] = new CSTCExchangeBootyEntry { BootyID = (int)exchanged[i].Key, ExchangeCnt = exchanged[i].Count };
+        data.ExchangeBootyData.ExchangeBootyCnt = MessageList.Fill(data.ExchangeBootyData.ExchangeBootyList, exchanged, r => new CSTCExchangeBootyEntry { BootyID = (int)r.Key, ExchangeCnt = r.Count });
         return pkg;
     }
 
