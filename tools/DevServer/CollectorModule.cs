@@ -11,38 +11,29 @@ namespace DevServer;
 /// is not that shape is refused with 400 and stored nowhere. <see cref="FailNext"/> refuses the next requests with
 /// 500, to exercise the client's retries.
 /// </summary>
-public sealed class CollectorModule : IDevService
+public sealed class CollectorModule : LoopbackHttpModule
 {
     public const string Path = "/sync_data";
     private const long MaxBody = 1 << 20;
 
     private readonly string _file;
-    private readonly int _requestedPort;
     private readonly object _writeLock = new();
-    private HttpListener? _listener;
     private int _failNext;
-    private int _requests;
 
     public CollectorModule(string jsonLinesFile, int port = 0)
+        : base(port)
     {
         _file = jsonLinesFile;
-        _requestedPort = port;
     }
 
-    public string Name => "collector";
+    public override string Name => "collector";
 
-    public int Port { get; private set; }
-
-    public string Endpoint => ReportUrl;
-
-    public int RequestedPort => _requestedPort;
+    public override string Endpoint => ReportUrl;
 
     /// <summary>The address the client's configuration names as its collector.</summary>
     public string ReportUrl => "http://127.0.0.1:" + Port + Path;
 
     public string FilePath => _file;
-
-    public int RequestCount => Volatile.Read(ref _requests);
 
     /// <summary>The next n requests are answered 500 and stored nowhere.</summary>
     public void FailNext(int n) => Volatile.Write(ref _failNext, n);
@@ -58,23 +49,7 @@ public sealed class CollectorModule : IDevService
         }
     }
 
-    public void Start()
-    {
-        _listener = LoopbackHttpListener.Start(_requestedPort, out int port);
-        Port = port;
-        _ = Loop(_listener);
-    }
-
-    private async Task Loop(HttpListener listener)
-    {
-        while (await LoopbackHttpListener.NextAsync(listener).ConfigureAwait(false) is { } ctx)
-        {
-            Interlocked.Increment(ref _requests);
-            _ = Task.Run(() => Answer(ctx));
-        }
-    }
-
-    private async Task Answer(HttpListenerContext ctx)
+    protected override async Task Answer(HttpListenerContext ctx)
     {
         try
         {
@@ -137,6 +112,4 @@ public sealed class CollectorModule : IDevService
         }
         return (200, "ok");
     }
-
-    public void Dispose() => _listener?.Close();
 }

@@ -238,6 +238,15 @@ public sealed class RelayServerModule : IDevService
         return false;
     }
 
+    /// <summary>The room and player a datagram names, when it came from that player's address; else null and why it is dropped.</summary>
+    private (RelayRoom Room, RelayPlayer Player)? Sender(CSRelayRoomInfo info, byte playId, EndPoint from, out string? why)
+    {
+        RelayRoom? room = _rooms.GetValueOrDefault((info.RoomID, info.RoomSeq));
+        RelayPlayer? player = room?.FindByPlayId(playId);
+        why = room is null ? "no such room" : player is null ? "no such player" : !FromPlayer(player, from) ? NotThePlayersAddress : null;
+        return why is null ? (room!, player!) : null;
+    }
+
     /// <summary>
     /// Opens a room for the roles the game server placed in it: only they may log in. Safe from any thread; the
     /// room is there for every datagram read after this returns; six of them at most play in it at once. A room
@@ -386,13 +395,8 @@ public sealed class RelayServerModule : IDevService
     private bool OnReady(CSRelayReadyBattleReq req, EndPoint from, out string? why)
     {
         why = null;
-        if (!_rooms.TryGetValue((req.RoomInfo.RoomID, req.RoomInfo.RoomSeq), out RelayRoom? room))
-            return Drop("no such room", out why);
-        RelayPlayer? player = room.FindByPlayId(req.RoomPlayerID);
-        if (player == null)
-            return Drop("no such player", out why);
-        if (!FromPlayer(player, from))
-            return Drop(NotThePlayersAddress, out why);
+        if (Sender(req.RoomInfo, req.RoomPlayerID, from, out why) is not (RelayRoom room, RelayPlayer player))
+            return false;
         // The client names the frame up to which it holds every frame: never one the room has not made.
         if (req.ClientFrameId > room.Frame)
             return Drop($"ready from frame {req.ClientFrameId} of {room.Frame}", out why);
@@ -435,13 +439,8 @@ public sealed class RelayServerModule : IDevService
     private bool OnSync(CSRelaySyncFrameDataReq req, EndPoint from, out string? why)
     {
         why = null;
-        if (!_rooms.TryGetValue((req.RoomInfo.RoomID, req.RoomInfo.RoomSeq), out RelayRoom? room))
-            return Drop("no such room", out why);
-        RelayPlayer? player = room.FindByPlayId(req.RoomPlayerID);
-        if (player == null)
-            return Drop("no such player", out why);
-        if (!FromPlayer(player, from))
-            return Drop(NotThePlayersAddress, out why);
+        if (Sender(req.RoomInfo, req.RoomPlayerID, from, out why) is not (RelayRoom room, RelayPlayer player))
+            return false;
         // Its commands go into a frame that every player must be able to receive in one datagram.
         _scratchWriter.set(_scratch, MaxEntryBytes);
         if (req.FrameData.pack(_scratchWriter, 1, _stack) != PbError.ErrorType.PB_NO_ERROR)

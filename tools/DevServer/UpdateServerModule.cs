@@ -11,29 +11,22 @@ namespace DevServer;
 /// nothing to do when the query's asset version ("ver" after the program version) is the newest, else an asset
 /// update pointing at "/assets/{newest}"; "/assets/{version}/{file}" serves that version's files.
 /// </summary>
-public sealed class UpdateServerModule : IDevService
+public sealed class UpdateServerModule : LoopbackHttpModule
 {
     private const int SlowPiece = 4096;
     private const int TricklePause = 20;
 
     private readonly string _versionsDir;
-    private readonly int _requestedPort;
-    private HttpListener? _listener;
-    private int _requests;
 
     public UpdateServerModule(string versionsDir, int port = 0)
+        : base(port)
     {
         _versionsDir = versionsDir;
-        _requestedPort = port;
     }
 
-    public string Name => "update";
+    public override string Name => "update";
 
-    public int Port { get; private set; }
-
-    public string Endpoint => BaseUrl;
-
-    public int RequestedPort => _requestedPort;
+    public override string Endpoint => BaseUrl;
 
     public string BaseUrl => "http://127.0.0.1:" + Port + "/";
 
@@ -47,8 +40,6 @@ public sealed class UpdateServerModule : IDevService
 
     /// <summary>The raw query of the last version request.</summary>
     public string? LastVersionQuery { get; private set; }
-
-    public int RequestCount => Volatile.Read(ref _requests);
 
     public Action<string>? Log { get; set; }
 
@@ -64,23 +55,7 @@ public sealed class UpdateServerModule : IDevService
             .LastOrDefault();
     }
 
-    public void Start()
-    {
-        _listener = LoopbackHttpListener.Start(_requestedPort, out int port);
-        Port = port;
-        _ = Loop(_listener);
-    }
-
-    private async Task Loop(HttpListener listener)
-    {
-        while (await LoopbackHttpListener.NextAsync(listener).ConfigureAwait(false) is { } ctx)
-        {
-            Interlocked.Increment(ref _requests);
-            _ = Task.Run(() => Answer(ctx));
-        }
-    }
-
-    private async Task Answer(HttpListenerContext ctx)
+    protected override async Task Answer(HttpListenerContext ctx)
     {
         string path = ctx.Request.Url?.AbsolutePath ?? "/";
         Log?.Invoke("update " + ctx.Request.HttpMethod + " " + path);
@@ -168,14 +143,14 @@ public sealed class UpdateServerModule : IDevService
         {
             await output.WriteAsync(body.AsMemory(0, body.Length / 2)).ConfigureAwait(false);
             await output.FlushAsync().ConfigureAwait(false);
-            while (Fault == UpdateServerFault.Stall && _listener is { IsListening: true })
+            while (Fault == UpdateServerFault.Stall && Listening)
                 await Task.Delay(20).ConfigureAwait(false);
             await output.WriteAsync(body.AsMemory(body.Length / 2)).ConfigureAwait(false);
         }
         else if (asset && Fault == UpdateServerFault.Trickle)
         {
             int i = 0;
-            while (i < body.Length && _listener is { IsListening: true })
+            while (i < body.Length && Listening)
             {
                 if (i < body.Length - 1 || Fault != UpdateServerFault.Trickle)
                 {
@@ -267,6 +242,4 @@ public sealed class UpdateServerModule : IDevService
 
     private static bool IsPlainName(string name) =>
         name.Length > 0 && name != "." && name != ".." && name.IndexOfAny(['/', '\\', ':']) < 0;
-
-    public void Dispose() => _listener?.Close();
 }

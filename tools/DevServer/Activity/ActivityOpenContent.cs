@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace DevServer.Activity;
@@ -39,20 +38,7 @@ public sealed class ActivityOpenContent
     public IEnumerable<Row> InSeason(int season) => Activities.Where(r => r.Season == 0 || r.Season == season);
 
     /// <summary>The file's content, or an error naming what is wrong with it.</summary>
-    public static ActivityOpenContent? Load(string path, out string? error)
-    {
-        try
-        {
-            ActivityOpenContent? content = JsonSerializer.Deserialize<ActivityOpenContent>(File.ReadAllText(path));
-            error = content is null ? "empty file" : content.Check();
-            return error == null ? content : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            error = e.Message;
-            return null;
-        }
-    }
+    public static ActivityOpenContent? Load(string path, out string? error) => DevContentFile.Read<ActivityOpenContent>(path, static c => c.Check(), out error);
 
     /// <summary>What makes the table unusable, or null.</summary>
     public string? Check()

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace DevServer.Adverts;
@@ -30,20 +29,7 @@ public sealed class AdvertContent
         [JsonPropertyName("amount")] public int Amount { get; init; }
     }
 
-    public static AdvertContent? Load(string path, out string? error)
-    {
-        try
-        {
-            AdvertContent? content = JsonSerializer.Deserialize<AdvertContent>(File.ReadAllText(path));
-            error = content is null ? "empty file" : content.Check();
-            return error == null ? content : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            error = e.Message;
-            return null;
-        }
-    }
+    public static AdvertContent? Load(string path, out string? error) => DevContentFile.Read<AdvertContent>(path, static c => c.Check(), out error);
 
     /// <summary>What the notification could not carry or the server could not grant, or null.</summary>
     public string? Check()

@@ -13,7 +13,7 @@ namespace DevServer.Adverts;
 /// see an advert played: the daily count and the interval are what it holds the client to. Start and finish
 /// reports (12804) are logged.
 /// </summary>
-public sealed class AdvertService
+public sealed class AdvertService : Activity.RoleActivity<AdvertContent>
 {
     public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
     /// <summary>The type is not served (unknown or switched off).</summary>
@@ -26,20 +26,16 @@ public sealed class AdvertService
     private const long SecondsPerDay = 86400;
 
     private readonly GameServerModule _game;
-    private readonly GameLoginService _login;
-    private readonly LoginDatabase _db;
-    private readonly AdvertContent _content;
 
     public AdvertService(GameServerModule game, GameLoginService login, LoginDatabase db, AdvertContent content)
+        : base(content, db, login)
     {
-        (_game, _login, _db, _content) = (game, login, db, content);
+        _game = game;
         login.RoleLoginPushes.Add(_ => ConfigPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         game.RegisterHandler(AdDataMgr.CmdWatchAdRewardReq, Reward);
         game.RegisterHandler(AdDataMgr.CmdWatchAdLogReq, Log);
     }
-
-    private long Today => _login.Now() / SecondsPerDay;
 
     /// <summary>
     /// Advert types whose rewards another service decides (the advert tasks' videos by sub-type): given the role,
@@ -52,10 +48,10 @@ public sealed class AdvertService
     {
         CSPkg pkg = GameSession.NewPush(AdDataMgr.CmdNotifyAdConfig);
         CSNotifyAdConfig msg = pkg.Body.NotifyAdConfig!;
-        int n = Math.Min(_content.Adverts.Count, msg.AdTypeConfigList.Length);
+        int n = Math.Min(Content.Adverts.Count, msg.AdTypeConfigList.Length);
         for (int i = 0; i < n; i++)
         {
-            AdvertContent.Row row = _content.Adverts[i];
+            AdvertContent.Row row = Content.Adverts[i];
             var entry = new CSAdConfigEntry { AdType = row.Type, DailyMaxWatchNum = row.DailyMax, WatchInterval = row.Interval };
             entry.BootyParam[0] = row.GoldShown;
             msg.AdTypeConfigList[i] = entry;
@@ -70,7 +66,7 @@ public sealed class AdvertService
         CSPkg pkg = GameSession.NewPush(AdDataMgr.CmdNotifyAdData);
         CSNotifyAdData msg = pkg.Body.NotifyAdData!;
         int n = 0;
-        foreach (AdvertWatches w in _db.RoleAdverts(roleId))
+        foreach (AdvertWatches w in Database.RoleAdverts(roleId))
         {
             if (n >= msg.AdTypeDataList.Length)
                 break;
@@ -84,9 +80,9 @@ public sealed class AdvertService
     {
         CSWatchAdRewardReq? req = request.Body.WatchAdRewardReq;
         int adType = req?.AdType ?? 0;
-        ulong role = _login.RoleOf(session);
-        AdvertContent.Row? row = _content.Adverts.Find(r => r.Type == adType);
-        long now = _login.Now();
+        ulong role = LoginService.RoleOf(session);
+        AdvertContent.Row? row = Content.Adverts.Find(r => r.Type == adType);
+        long now = LoginService.Now();
         long today = now / SecondsPerDay;
         int ret = role == 0 ? RetNotLoggedIn
             : row is null ? RetNotServed
@@ -97,7 +93,7 @@ public sealed class AdvertService
         if (ret == 0 && DelegatedTypes.TryGetValue(adType, out var decideElsewhere))
             (ret, awards, after) = decideElsewhere(role, req!, now);
         else if (ret == 0)
-            ret = _db.RewardAdvert(role, adType, today, now, watched =>
+            ret = Database.RewardAdvert(role, adType, today, now, watched =>
             {
                 int count = watched is { } w && w.Day == today ? w.Count : 0;
                 if (count >= row!.DailyMax)
@@ -122,7 +118,7 @@ public sealed class AdvertService
         session.Send(DataPush(role));
         foreach (CSPkg push in after)
             session.Send(push);
-        if (_login.BaseDataPush(session) is { } balance)
+        if (LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 

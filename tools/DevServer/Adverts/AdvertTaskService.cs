@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Client.Features.Shop.AdPlatform;
 using Client.Features.Shop.Adverts;
@@ -35,20 +34,7 @@ public sealed class AdvertTaskContent
         [JsonPropertyName("awards")] public List<AdvertContent.Award> Awards { get; init; } = [];
     }
 
-    public static AdvertTaskContent? Load(string path, out string? error)
-    {
-        try
-        {
-            AdvertTaskContent? content = JsonSerializer.Deserialize<AdvertTaskContent>(File.ReadAllText(path));
-            error = content is null ? "empty file" : content.Check();
-            return error == null ? content : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            error = e.Message;
-            return null;
-        }
-    }
+    public static AdvertTaskContent? Load(string path, out string? error) => DevContentFile.Read<AdvertTaskContent>(path, static c => c.Check(), out error);
 
     /// <summary>What the notifications could not carry or the server could not grant, or null.</summary>
     public string? Check()

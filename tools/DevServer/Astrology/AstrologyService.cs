@@ -15,7 +15,7 @@ namespace DevServer.Astrology;
 /// exchange spends its price in credit per exchange within its limit. Each change is one transaction, answered with
 /// its awards and followed by the changed state; a refusal is answered with its code and changes nothing.
 /// </summary>
-public sealed class AstrologyService
+public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
 {
     public const int KindMoneySpent = 3950;
     public const int KindDraws = 3951;
@@ -29,19 +29,14 @@ public sealed class AstrologyService
 
     private const int DiamondCurrency = 3;
 
-    private readonly AstrologyContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
     private readonly Func<int, int> _roll;
     private readonly Func<bool> _open;
 
     /// <param name="roll">A uniform integer in [0, n); a test gives its own.</param>
     /// <param name="open">Whether the astrology activity is open now.</param>
     public AstrologyService(GameServerModule module, AstrologyContent content, LoginDatabase db, GameLoginService login, Func<bool> open, Func<int, int>? roll = null)
+        : base(content, db, login)
     {
-        _content = content;
-        _db = db;
-        _login = login;
         _open = open;
         _roll = roll ?? Random.Shared.Next;
         login.RoleLoginPushes.Add(_ => CfgPush());
@@ -55,7 +50,7 @@ public sealed class AstrologyService
         module.RegisterHandler(10461, HandleExchange);
     }
 
-    private uint Now => _login.Now();
+    private uint Now => LoginService.Now();
 
     /// <summary>The role's counters as the claims hold them.</summary>
     public readonly record struct State(int Money, uint Draws, uint Charge, uint Consume, uint Credit);
@@ -65,51 +60,51 @@ public sealed class AstrologyService
         int Sum(int kind) => claims(kind).Sum(c => c.Count);
         int spent = Sum(KindMoneySpent);
         uint draws = (uint)Sum(KindDraws);
-        long credit = (long)draws * _content.CreditPerDraw - Sum(KindCreditSpent);
-        long consumed = _db.Spending(role).GetValueOrDefault(DiamondCurrency);
+        long credit = (long)draws * Content.CreditPerDraw - Sum(KindCreditSpent);
+        long consumed = Database.Spending(role).GetValueOrDefault(DiamondCurrency);
         // This server sells no diamonds inside the activity, so nothing counts as charged during it.
-        return new State(_content.StartMoney - spent, draws, 0, (uint)Math.Clamp(consumed, 0, uint.MaxValue), (uint)Math.Max(0, credit));
+        return new State(Content.StartMoney - spent, draws, 0, (uint)Math.Clamp(consumed, 0, uint.MaxValue), (uint)Math.Max(0, credit));
     }
 
-    private State StateOf(ulong role) => StateOf(role, kind => _db.WelfareClaims(role, kind));
+    private State StateOf(ulong role) => StateOf(role, kind => Database.WelfareClaims(role, kind));
 
     public CSPkg CfgPush()
     {
         CSPkg pkg = GameSession.NewPush(10376);
         CSNotifyAstrologyActCfg m = pkg.Body.NotifyAstrologyActCfg!;
-        m.ZeroTime = _login.Now() - _login.Now() % 86400 + 86400;
-        m.MoneyType = _content.MoneyType;
-        m.MultyDrawCnt = _content.Multi;
-        m.CellCfgCnt = (uint)_content.Cells.Count;
-        for (int i = 0; i < _content.Cells.Count; i++)
+        m.ZeroTime = LoginService.Now() - LoginService.Now() % 86400 + 86400;
+        m.MoneyType = Content.MoneyType;
+        m.MultyDrawCnt = Content.Multi;
+        m.CellCfgCnt = (uint)Content.Cells.Count;
+        for (int i = 0; i < Content.Cells.Count; i++)
         {
-            AstrologyContent.Cell c = _content.Cells[i];
+            AstrologyContent.Cell c = Content.Cells[i];
             CSAstrologyCellCfgEntry e = m.CellCfgList[i];
             (e.CellID, e.ShowRate) = (c.Id, c.Rate);
             WelfareContent.Fill(e.BootyList, c.Booty);
         }
-        FillTiers(m.ChargeCfgList, _content.Charge);
-        m.ChargeCfgCnt = (uint)_content.Charge.Count;
-        FillTiers(m.ConsumeCfgList, _content.Consume);
-        m.ConsumeCfgCnt = (uint)_content.Consume.Count;
-        m.TaskCfgCnt = _content.Tasks.Count;
-        for (int i = 0; i < _content.Tasks.Count; i++)
+        FillTiers(m.ChargeCfgList, Content.Charge);
+        m.ChargeCfgCnt = (uint)Content.Charge.Count;
+        FillTiers(m.ConsumeCfgList, Content.Consume);
+        m.ConsumeCfgCnt = (uint)Content.Consume.Count;
+        m.TaskCfgCnt = Content.Tasks.Count;
+        for (int i = 0; i < Content.Tasks.Count; i++)
         {
-            AstrologyContent.DrawTask t = _content.Tasks[i];
+            AstrologyContent.DrawTask t = Content.Tasks[i];
             CSAstrologyTaskCfgEntry e = m.TaskCfgList[i];
             (e.TaskID, e.SortNO, e.TaskDesc, e.MaxProgress) = (t.Id, i, t.Desc, t.Draws);
             WelfareContent.Fill(e.BootyList, t.Booty);
         }
-        m.BoxCfgCnt = (uint)_content.Boxes.Count;
-        for (int i = 0; i < _content.Boxes.Count; i++)
+        m.BoxCfgCnt = (uint)Content.Boxes.Count;
+        for (int i = 0; i < Content.Boxes.Count; i++)
         {
-            m.BoxCfgList[i].DrawTimes = _content.Boxes[i].Draws;
-            WelfareContent.Fill(m.BoxCfgList[i].BootyList, _content.Boxes[i].Booty);
+            m.BoxCfgList[i].DrawTimes = Content.Boxes[i].Draws;
+            WelfareContent.Fill(m.BoxCfgList[i].BootyList, Content.Boxes[i].Booty);
         }
-        m.CreditCfgCnt = (uint)_content.Credits.Count;
-        for (int i = 0; i < _content.Credits.Count; i++)
+        m.CreditCfgCnt = (uint)Content.Credits.Count;
+        for (int i = 0; i < Content.Credits.Count; i++)
         {
-            AstrologyContent.CreditEntry c = _content.Credits[i];
+            AstrologyContent.CreditEntry c = Content.Credits[i];
             CSAstrologyCreditCfgEntry e = m.CreditCfgList[i];
             (e.ExchangeID, e.Credit, e.LimitCnt) = (c.Id, c.Credit, c.Limit);
             WelfareContent.Fill(e.BootyList, c.Booty);
@@ -144,16 +139,16 @@ public sealed class AstrologyService
                 list[n++] = v;
             return (uint)n;
         }
-        IEnumerable<uint> Keys(int kind) => _db.WelfareClaims(role, kind).Select(c => (uint)c.Key);
+        IEnumerable<uint> Keys(int kind) => Database.WelfareClaims(role, kind).Select(c => (uint)c.Key);
         m.RewardedChargeCnt = Fill(m.RewardedChargeList, total ? Keys(KindCharge) : changed?.Charge ?? []);
         m.RewardedConsumeCnt = Fill(m.RewardedConsumeList, total ? Keys(KindConsume) : changed?.Consume ?? []);
         m.BoxDataCnt = Fill(m.BoxDataList, total ? Keys(KindBox) : changed?.Boxes ?? []);
         if (total || changed?.Tasks == true)
         {
-            List<WelfareClaim> taken = _db.WelfareClaims(role, KindTask);
-            List<WelfareClaim> records = _db.WelfareClaims(role, KindRecord);
+            List<WelfareClaim> taken = Database.WelfareClaims(role, KindTask);
+            List<WelfareClaim> records = Database.WelfareClaims(role, KindRecord);
             int n = 0;
-            foreach (AstrologyContent.DrawTask t in _content.Tasks.Take(m.TaskList.Length))
+            foreach (AstrologyContent.DrawTask t in Content.Tasks.Take(m.TaskList.Length))
             {
                 // A task completes on the draw that reaches its count: that draw's time.
                 uint done = s.Draws >= t.Draws ? (uint)Math.Max(1, records.FirstOrDefault(r => r.Key == t.Draws).Day) : 0;
@@ -167,7 +162,7 @@ public sealed class AstrologyService
         }
         if (total || changed?.Exchanges is not null)
         {
-            List<WelfareClaim> done = _db.WelfareClaims(role, KindExchange);
+            List<WelfareClaim> done = Database.WelfareClaims(role, KindExchange);
             int n = 0;
             foreach (WelfareClaim c in done.Where(c => total || changed!.Exchanges!.Contains((uint)c.Key)).Take(m.CreditDataList.Length))
                 m.CreditDataList[n++] = new CSAstrologyCreditDataEntry { ExchangeID = (uint)c.Key, ExchangeCnt = (ushort)c.Count };
@@ -182,12 +177,12 @@ public sealed class AstrologyService
         CSPkg pkg = GameSession.NewPush(10378);
         CSNotifyAstrologyActDrawnRecord m = pkg.Body.NotifyAstrologyActDrawnRecord!;
         m.IsTotal = total ? (byte)1 : (byte)0;
-        List<WelfareClaim> records = [.. _db.WelfareClaims(role, KindRecord).Where(r => total || r.Key > after).OrderBy(r => r.Key)];
+        List<WelfareClaim> records = [.. Database.WelfareClaims(role, KindRecord).Where(r => total || r.Key > after).OrderBy(r => r.Key)];
         records = [.. records.Skip(Math.Max(0, records.Count - m.RecordList.Length))];
         for (int i = 0; i < records.Count; i++)
         {
             m.RecordList[i].Time = (uint)records[i].Day;
-            if (_content.Cells.Find(c => c.Id == (uint)records[i].Count) is { } cell)
+            if (Content.Cells.Find(c => c.Id == (uint)records[i].Count) is { } cell)
                 WelfareContent.Fill(m.RecordList[i].BootyList, cell.Booty);
         }
         m.RecordCnt = (uint)records.Count;
@@ -204,13 +199,13 @@ public sealed class AstrologyService
     {
         if (request.Body.AstrologyActDrawReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        uint count = req.DrawType == 1 ? 1 : req.DrawType == 2 ? _content.Multi : 0;
+        ulong role = LoginService.RoleOf(session);
+        uint count = req.DrawType == 1 ? 1 : req.DrawType == 2 ? Content.Multi : 0;
         List<AstrologyContent.Cell> hits = [];
         uint before = 0;
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : count == 0 || !_open() ? WelfareService.RetNotAvailable
-            : _db.WelfareTransaction(role, claims =>
+            : Database.WelfareTransaction(role, claims =>
             {
                 hits.Clear();
                 State s = StateOf(role, claims);
@@ -242,18 +237,7 @@ public sealed class AstrologyService
     }
 
     /// <summary>A cell by weight.</summary>
-    private AstrologyContent.Cell Roll()
-    {
-        int sum = _content.Cells.Sum(c => c.Weight);
-        int r = Math.Clamp(_roll(sum), 0, sum - 1);
-        foreach (AstrologyContent.Cell c in _content.Cells)
-        {
-            if (r < c.Weight)
-                return c;
-            r -= c.Weight;
-        }
-        return _content.Cells[^1];
-    }
+    private AstrologyContent.Cell Roll() => WeightedPick.Pick(Content.Cells, static c => c.Weight, _roll);
 
     /// <summary>
     /// Claims the keys of <paramref name="kind"/> that <paramref name="due"/> gives for the role's state (the asked key,
@@ -265,7 +249,7 @@ public sealed class AstrologyService
             return WelfareService.RetNotLoggedIn;
         if (!_open())
             return WelfareService.RetNotAvailable;
-        return _db.WelfareTransaction(role, claims =>
+        return Database.WelfareTransaction(role, claims =>
         {
             got.Clear();
             State s = StateOf(role, claims);
@@ -284,15 +268,15 @@ public sealed class AstrologyService
     {
         if (request.Body.ReceiveAstrologyRechargeReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         List<uint> got = [];
-        int ret = Claim(role, KindCharge, req.DangCi, s => _content.Charge.Where(t => t.DangCi <= s.Charge).Select(t => t.DangCi), got);
+        int ret = Claim(role, KindCharge, req.DangCi, s => Content.Charge.Where(t => t.DangCi <= s.Charge).Select(t => t.DangCi), got);
         session.Reply(request, 10380, reply =>
         {
             CSReceiveAstrologyRechargeRes res = reply.Body.ReceiveAstrologyRechargeRes!;
             SetRet(res.Result, ret);
             if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, [.. _content.Charge.Where(t => got.Contains(t.DangCi)).SelectMany(t => t.Booty)]);
+                WelfareContent.Fill(res.BootyAwardList, [.. Content.Charge.Where(t => got.Contains(t.DangCi)).SelectMany(t => t.Booty)]);
         });
         if (ret == 0)
             session.Send(DataPush(role, total: false, new Changed(Charge: got)));
@@ -302,15 +286,15 @@ public sealed class AstrologyService
     {
         if (request.Body.ReceiveAstrologyConsumeReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         List<uint> got = [];
-        int ret = Claim(role, KindConsume, req.DangCi, s => _content.Consume.Where(t => t.DangCi <= s.Consume).Select(t => t.DangCi), got);
+        int ret = Claim(role, KindConsume, req.DangCi, s => Content.Consume.Where(t => t.DangCi <= s.Consume).Select(t => t.DangCi), got);
         session.Reply(request, 10382, reply =>
         {
             CSReceiveAstrologyConsumeRes res = reply.Body.ReceiveAstrologyConsumeRes!;
             SetRet(res.Result, ret);
             if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, [.. _content.Consume.Where(t => got.Contains(t.DangCi)).SelectMany(t => t.Booty)]);
+                WelfareContent.Fill(res.BootyAwardList, [.. Content.Consume.Where(t => got.Contains(t.DangCi)).SelectMany(t => t.Booty)]);
         });
         if (ret == 0)
             session.Send(DataPush(role, total: false, new Changed(Consume: got)));
@@ -320,15 +304,15 @@ public sealed class AstrologyService
     {
         if (request.Body.ReceiveAstrologyTaskReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         List<uint> got = [];
-        int ret = Claim(role, KindTask, req.TaskID, s => _content.Tasks.Where(t => s.Draws >= t.Draws).Select(t => t.Id), got);
+        int ret = Claim(role, KindTask, req.TaskID, s => Content.Tasks.Where(t => s.Draws >= t.Draws).Select(t => t.Id), got);
         session.Reply(request, 10384, reply =>
         {
             CSReceiveAstrologyTaskRes res = reply.Body.ReceiveAstrologyTaskRes!;
             SetRet(res.Result, ret);
             if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, [.. _content.Tasks.Where(t => got.Contains(t.Id)).SelectMany(t => t.Booty)]);
+                WelfareContent.Fill(res.BootyAwardList, [.. Content.Tasks.Where(t => got.Contains(t.Id)).SelectMany(t => t.Booty)]);
         });
         if (ret == 0)
             session.Send(DataPush(role, total: false, new Changed(Tasks: true)));
@@ -338,17 +322,17 @@ public sealed class AstrologyService
     {
         if (request.Body.AstrologyActBoxRewardReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         List<uint> got = [];
         // A box is claimed by its draw count only: 0 names no box.
         int ret = req.Times == 0 ? WelfareService.RetNotAvailable
-            : Claim(role, KindBox, req.Times, s => _content.Boxes.Where(b => s.Draws >= b.Draws).Select(b => b.Draws), got);
+            : Claim(role, KindBox, req.Times, s => Content.Boxes.Where(b => s.Draws >= b.Draws).Select(b => b.Draws), got);
         session.Reply(request, 10386, reply =>
         {
             CSAstrologyActBoxRewardRes res = reply.Body.AstrologyActBoxRewardRes!;
             SetRet(res.Result, ret);
             if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, [.. _content.Boxes.Where(b => got.Contains(b.Draws)).SelectMany(b => b.Booty)]);
+                WelfareContent.Fill(res.BootyAwardList, [.. Content.Boxes.Where(b => got.Contains(b.Draws)).SelectMany(b => b.Booty)]);
         });
         if (ret == 0)
             session.Send(DataPush(role, total: false, new Changed(Boxes: got)));
@@ -358,11 +342,11 @@ public sealed class AstrologyService
     {
         if (request.Body.AstrologyActExchangeReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        AstrologyContent.CreditEntry? entry = _content.Credits.Find(c => c.Id == req.ExchangeID);
+        ulong role = LoginService.RoleOf(session);
+        AstrologyContent.CreditEntry? entry = Content.Credits.Find(c => c.Id == req.ExchangeID);
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : entry is null || req.ExchangeCnt == 0 || !_open() ? WelfareService.RetNotAvailable
-            : _db.WelfareTransaction(role, claims =>
+            : Database.WelfareTransaction(role, claims =>
             {
                 State s = StateOf(role, claims);
                 int done = claims(KindExchange).Where(c => c.Key == entry.Id).Sum(c => c.Count);

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using BattleCore;
 using Client.Features.Cards;
@@ -44,20 +43,7 @@ public sealed class CardSeed
     public IEnumerable<SkillSetRow> SkillSets => SetRows.Select(static s => new SkillSetRow(s.Set, s.Current, s.Owned));
 
     /// <summary>The seed file, checked against the tables; null with the reason.</summary>
-    public static CardSeed? Load(string path, CardRules rules, out string? error)
-    {
-        try
-        {
-            CardSeed? seed = JsonSerializer.Deserialize<CardSeed>(File.ReadAllText(path));
-            error = seed is null ? "empty file" : seed.Check(rules);
-            return error == null ? seed : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            error = e.Message;
-            return null;
-        }
-    }
+    public static CardSeed? Load(string path, CardRules rules, out string? error) => DevContentFile.Read<CardSeed>(path, seed => seed.Check(rules), out error);
 
     private string? Check(CardRules rules)
     {

@@ -53,7 +53,7 @@ public sealed class FortuneActContent
 /// charge in the activity window reaches the tier's need; the server picks the multiple by weight and gives back the
 /// input times the multiple in the same transaction. Everyone's latest three inputs are the records.
 /// </summary>
-public sealed class FortuneActService
+public sealed class FortuneActService : Activity.WindowedActivity<FortuneActContent>
 {
     public const int ActivityType = ZhaoCaiActDataMgr.ActivityType;
     public const uint Diamond = 3;
@@ -62,18 +62,11 @@ public sealed class FortuneActService
     public const int RetNotComplete = (int)TextDefine.ID_LABEL_FIREWORKS_TASK_NOT_FINISH;
     public const int RetNoDiamond = LoginDatabase.RetShopNoDiamond;
 
-    private readonly FortuneActContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
-    private readonly Func<(uint Open, uint End)?> _window;
     private readonly Func<int, int> _pick;
 
     public FortuneActService(GameServerModule module, FortuneActContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window, Func<int, int>? pick = null)
+        : base(content, db, login, window)
     {
-        _content = content;
-        _db = db;
-        _login = login;
-        _window = window;
         _pick = pick ?? Random.Shared.Next;
         login.RoleLoginPushes.Add(_ => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
@@ -81,14 +74,14 @@ public sealed class FortuneActService
         module.RegisterHandler(ZhaoCaiActNetMgr.CmdInput, HandleInput);
     }
 
-    private bool Open => Activity.ActivityOpenService.DayOf(_window(), _login.Now()) > 0;
+    private bool Open => CurDay() > 0;
 
     /// <summary>The role's paid charge inside the activity window.</summary>
     private uint Charge(ulong roleId)
     {
-        if (_window() is not { } w)
+        if (Window() is not { } w)
             return 0;
-        long sum = _db.PaidOrders(roleId).Where(o => o.PaidTime > w.Open && o.PaidTime < w.End).Sum(o => (long)Math.Max(o.Price, 0));
+        long sum = Database.PaidOrders(roleId).Where(o => o.PaidTime > w.Open && o.PaidTime < w.End).Sum(o => (long)Math.Max(o.Price, 0));
         return (uint)Math.Min(sum, uint.MaxValue);
     }
 
@@ -96,10 +89,10 @@ public sealed class FortuneActService
     {
         CSPkg pkg = GameSession.NewPush(ZhaoCaiActNetMgr.CmdNotifyCfg);
         CSNotifyZhaoCaiActCfg cfg = pkg.Body.NotifyZhaoCaiActCfg!;
-        cfg.DangWeiCfgCnt = (short)_content.Tiers.Count;
-        for (int i = 0; i < _content.Tiers.Count; i++)
+        cfg.DangWeiCfgCnt = (short)Content.Tiers.Count;
+        for (int i = 0; i < Content.Tiers.Count; i++)
         {
-            FortuneActContent.Tier t = _content.Tiers[i];
+            FortuneActContent.Tier t = Content.Tiers[i];
             CSZhaoCaiActDangWeiCfg tier = cfg.DangWeiCfgList[i];
             (tier.DangWei, tier.MoneyType, tier.MoneyCnt, tier.RatioCfgCnt) = ((uint)i + 1, Diamond, t.Cost, (short)t.Multiples.Count);
             for (int k = 0; k < t.Multiples.Count; k++)
@@ -110,14 +103,14 @@ public sealed class FortuneActService
 
     public CSPkg? DataPush(ulong roleId)
     {
-        if (_db.FindRoleById(roleId) is null)
+        if (Database.FindRoleById(roleId) is null)
             return null;
-        int finished = Math.Min(_db.FortuneTiers(roleId), _content.Tiers.Count);
-        bool all = finished >= _content.Tiers.Count;
-        FortuneActContent.Tier shown = _content.Tiers[all ? finished - 1 : finished];
+        int finished = Math.Min(Database.FortuneTiers(roleId), Content.Tiers.Count);
+        bool all = finished >= Content.Tiers.Count;
+        FortuneActContent.Tier shown = Content.Tiers[all ? finished - 1 : finished];
         CSPkg pkg = GameSession.NewPush(ZhaoCaiActNetMgr.CmdNotifyData);
         CSNotifyZhaoCaiActData d = pkg.Body.NotifyZhaoCaiActData!;
-        d.EndTime = _window()?.End ?? 0;
+        d.EndTime = Window()?.End ?? 0;
         d.DangWeiFinished = (short)finished;
         d.IsAllDangWeiFinished = (byte)(all ? 1 : 0);
         (d.MoneyType, d.MoneyCnt) = (Diamond, shown.Cost);
@@ -132,7 +125,7 @@ public sealed class FortuneActService
     {
         CSPkg pkg = GameSession.NewPush(ZhaoCaiActNetMgr.CmdNotifyRecords);
         CSNotifyZhaoCaiActRecords msg = pkg.Body.NotifyZhaoCaiActRecords!;
-        List<FortuneRecordRow> rows = _db.FortuneRecords();
+        List<FortuneRecordRow> rows = Database.FortuneRecords();
         msg.RecordCnt = (short)Math.Min(rows.Count, msg.RecordList.Length);
         for (int i = 0; i < msg.RecordCnt; i++)
         {
@@ -142,27 +135,16 @@ public sealed class FortuneActService
         return pkg;
     }
 
-    private FortuneActContent.Multiple PickOf(FortuneActContent.Tier tier)
-    {
-        int total = tier.Multiples.Sum(m => m.Weight);
-        int roll = Math.Clamp(_pick(total), 0, total - 1);
-        foreach (FortuneActContent.Multiple m in tier.Multiples)
-        {
-            if (roll < m.Weight)
-                return m;
-            roll -= m.Weight;
-        }
-        return tier.Multiples[^1];
-    }
+    private FortuneActContent.Multiple PickOf(FortuneActContent.Tier tier) => WeightedPick.Pick(tier.Multiples, static m => m.Weight, _pick);
 
     private void HandleInput(GameSession session, CSPkg request)
     {
         if (request.Body.ZhaoCaiActInputReq is null)
             return;
-        ulong roleId = _login.RoleOf(session);
-        RoleRow? role = _db.FindRoleById(roleId);
-        int finished = role is null ? 0 : _db.FortuneTiers(roleId);
-        FortuneActContent.Tier? tier = finished < _content.Tiers.Count ? _content.Tiers[finished] : null;
+        ulong roleId = LoginService.RoleOf(session);
+        RoleRow? role = Database.FindRoleById(roleId);
+        int finished = role is null ? 0 : Database.FortuneTiers(roleId);
+        FortuneActContent.Tier? tier = finished < Content.Tiers.Count ? Content.Tiers[finished] : null;
         FortuneActContent.Multiple? pick = null;
         uint gain = 0;
         int ret = role is null ? GameLoginService.RetNotLoggedIn
@@ -174,7 +156,7 @@ public sealed class FortuneActService
         {
             pick = PickOf(tier!);
             gain = (uint)Math.Round((double)(tier!.Cost * pick.Value), MidpointRounding.ToEven);
-            ret = _db.FortuneInput(roleId, finished + 1, role!.Name, tier.Cost, gain, pick.Value, _login.Now(), RetDone, RetNoDiamond);
+            ret = Database.FortuneInput(roleId, finished + 1, role!.Name, tier.Cost, gain, pick.Value, LoginService.Now(), RetDone, RetNoDiamond);
         }
         session.Reply(request, ZhaoCaiActNetMgr.CmdInputRes, reply =>
         {
@@ -188,7 +170,7 @@ public sealed class FortuneActService
         if (DataPush(roleId) is { } data)
             session.Send(data);
         session.Send(RecordsPush());
-        if (_login.BaseDataPush(session) is { } balance)
+        if (LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 }

@@ -65,7 +65,7 @@ public sealed class MysticalTreasureContent
 /// the server's price for that find number and lands on a weighted pick among the cells not found yet. The new state
 /// is sent before the find's reply, since the board turns to the last found cell it lists.
 /// </summary>
-public sealed class MysticalTreasureService
+public sealed class MysticalTreasureService : Activity.WindowedActivity<MysticalTreasureContent>
 {
     public const int ActivityType = MysticalTreasureDataMgr.ActivityType;
     public const uint Diamond = 3;
@@ -73,57 +73,50 @@ public sealed class MysticalTreasureService
     public const int RetDone = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
     public const int RetNoDiamond = LoginDatabase.RetShopNoDiamond;
 
-    private readonly MysticalTreasureContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
-    private readonly Func<(uint Open, uint End)?> _window;
     private readonly Func<int, int> _pick;
 
     public MysticalTreasureService(GameServerModule module, MysticalTreasureContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window, Func<int, int>? pick = null)
+        : base(content, db, login, window)
     {
-        _content = content;
-        _db = db;
-        _login = login;
-        _window = window;
         _pick = pick ?? Random.Shared.Next;
         login.RoleLoginPushes.Add(_ => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandler(MysticalTreasureNetMgr.CmdFind, HandleFind);
     }
 
-    private bool Open => Activity.ActivityOpenService.DayOf(_window(), _login.Now()) > 0;
+    private bool Open => CurDay() > 0;
 
     public CSPkg CfgPush()
     {
         CSPkg pkg = GameSession.NewPush(MysticalTreasureNetMgr.CmdNotifyCfg);
         CSNotifyJiangHuActCfg cfg = pkg.Body.NotifyJiangHuActCfg!;
-        cfg.CellCnt = (uint)_content.Board.Count;
-        for (int i = 0; i < _content.Board.Count; i++)
+        cfg.CellCnt = (uint)Content.Board.Count;
+        for (int i = 0; i < Content.Board.Count; i++)
         {
-            cfg.CellList[i] = new CSJiangHuActCellEntry { CellID = _content.Board[i].Id, ShowRate = _content.Board[i].Rate };
-            WelfareContent.Fill(cfg.CellList[i].BootyAwardList, _content.Board[i].Booty);
+            cfg.CellList[i] = new CSJiangHuActCellEntry { CellID = Content.Board[i].Id, ShowRate = Content.Board[i].Rate };
+            WelfareContent.Fill(cfg.CellList[i].BootyAwardList, Content.Board[i].Booty);
         }
-        cfg.ConsumeCnt = (uint)_content.Costs.Count;
-        for (int i = 0; i < _content.Costs.Count; i++)
+        cfg.ConsumeCnt = (uint)Content.Costs.Count;
+        for (int i = 0; i < Content.Costs.Count; i++)
         {
-            MysticalTreasureContent.Cost c = _content.Costs[i];
+            MysticalTreasureContent.Cost c = Content.Costs[i];
             cfg.ConsumeList[i] = new CSJiangHuActConsumeEntry { FindCnt = c.Find, MoneyType = Diamond, MoneyCnt = c.Diamonds, ItemID = c.Item, ItemCnt = c.Items };
         }
-        (cfg.RmbToScore, cfg.ScoreToCompass) = (_content.RmbToScore, _content.ScoreToCompass);
+        (cfg.RmbToScore, cfg.ScoreToCompass) = (Content.RmbToScore, Content.ScoreToCompass);
         return pkg;
     }
 
     public CSPkg? DataPush(ulong roleId)
     {
-        if (_db.FindRoleById(roleId) is null)
+        if (Database.FindRoleById(roleId) is null)
             return null;
-        List<uint> finds = _db.TreasureFinds(roleId);
+        List<uint> finds = Database.TreasureFinds(roleId);
         CSPkg pkg = GameSession.NewPush(MysticalTreasureNetMgr.CmdNotifyData);
         CSNotifyJiangHuActData d = pkg.Body.NotifyJiangHuActData!;
         // The score is shown only: the role's charge in the window at the content's rate.
-        long charge = _window() is { } w ? _db.PaidOrders(roleId).Where(o => o.PaidTime > w.Open && o.PaidTime < w.End).Sum(o => (long)Math.Max(o.Price, 0)) : 0;
-        d.TreasureScore = (uint)Math.Min(charge * _content.RmbToScore, uint.MaxValue);
-        d.TreasureCompass = _content.ScoreToCompass == 0 ? 0 : d.TreasureScore / _content.ScoreToCompass;
+        long charge = Window() is { } w ? Database.PaidOrders(roleId).Where(o => o.PaidTime > w.Open && o.PaidTime < w.End).Sum(o => (long)Math.Max(o.Price, 0)) : 0;
+        d.TreasureScore = (uint)Math.Min(charge * Content.RmbToScore, uint.MaxValue);
+        d.TreasureCompass = Content.ScoreToCompass == 0 ? 0 : d.TreasureScore / Content.ScoreToCompass;
         d.PurchasedCnt = (uint)Math.Min(finds.Count, d.BootyList.Length);
         for (int i = 0; i < d.PurchasedCnt; i++)
             d.BootyList[i].CellID = finds[i];
@@ -134,12 +127,12 @@ public sealed class MysticalTreasureService
     {
         if (request.Body.JiangHuActFindReq is null)
             return;
-        ulong roleId = _login.RoleOf(session);
-        bool known = _db.FindRoleById(roleId) is not null;
-        List<uint> finds = known ? _db.TreasureFinds(roleId) : [];
+        ulong roleId = LoginService.RoleOf(session);
+        bool known = Database.FindRoleById(roleId) is not null;
+        List<uint> finds = known ? Database.TreasureFinds(roleId) : [];
         uint findNo = (uint)finds.Count + 1;
-        MysticalTreasureContent.Cost? cost = _content.Costs.Find(c => c.Find == findNo);
-        List<MysticalTreasureContent.Cell> left = _content.Board.FindAll(c => !finds.Contains(c.Id));
+        MysticalTreasureContent.Cost? cost = Content.Costs.Find(c => c.Find == findNo);
+        List<MysticalTreasureContent.Cell> left = Content.Board.FindAll(c => !finds.Contains(c.Id));
         MysticalTreasureContent.Cell? cell = null;
         int ret = !known ? GameLoginService.RetNotLoggedIn
             : !Open ? RetClosed
@@ -147,19 +140,8 @@ public sealed class MysticalTreasureService
             : 0;
         if (ret == 0)
         {
-            int total = left.Sum(c => c.Weight);
-            int roll = Math.Clamp(_pick(total), 0, total - 1);
-            cell = left[^1];
-            foreach (MysticalTreasureContent.Cell c in left)
-            {
-                if (roll < c.Weight)
-                {
-                    cell = c;
-                    break;
-                }
-                roll -= c.Weight;
-            }
-            ret = _db.FindTreasure(roleId, findNo, cell.Id, cost!.Diamonds, cost.Item, cost.Items, RetDone, RetNoDiamond);
+            cell = WeightedPick.Pick(left, static c => c.Weight, _pick);
+            ret = Database.FindTreasure(roleId, findNo, cell.Id, cost!.Diamonds, cost.Item, cost.Items, RetDone, RetNoDiamond);
         }
         if (ret == 0 && DataPush(roleId) is { } data)
             session.Send(data);
@@ -170,7 +152,7 @@ public sealed class MysticalTreasureService
             if (ret == 0)
                 WelfareContent.Fill(res.BootyAwardList, cell!.Booty);
         });
-        if (ret == 0 && _login.BaseDataPush(session) is { } balance)
+        if (ret == 0 && LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 }

@@ -77,7 +77,7 @@ public sealed class PeakDrawContent
 /// promoting cell moves the role up one layer once the draw is over, so that every cell of a draw, and the final cell
 /// the client stops on, lies on the layer it was drawn on. A round box is claimed once the rounds reach it.
 /// </summary>
-public sealed class PeakDrawService
+public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
 {
     public const int ActivityType = YongPanDataMgr.ActivityType;
     public const int KindRoundBox = 3700;
@@ -87,19 +87,12 @@ public sealed class PeakDrawService
     public const int RetNotComplete = (int)TextDefine.ID_LABEL_FIREWORKS_TASK_NOT_FINISH;
     public const int RetTaken = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
 
-    private readonly PeakDrawContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
-    private readonly Func<(uint Open, uint End)?> _window;
     private readonly Func<int, int> _pick;
 
     /// <param name="pick">A uniform pick below its bound; a test gives a fixed sequence.</param>
     public PeakDrawService(GameServerModule module, PeakDrawContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window, Func<int, int>? pick = null)
+        : base(content, db, login, window)
     {
-        _content = content;
-        _db = db;
-        _login = login;
-        _window = window;
         _pick = pick ?? Random.Shared.Next;
         login.RoleLoginPushes.Add(_ => CfgPush());
         login.RoleLoginPushes.Add(_ => RoundsPush());
@@ -108,16 +101,16 @@ public sealed class PeakDrawService
         module.RegisterHandler(YongPanNetMgr.CmdRounds, HandleRounds);
     }
 
-    private bool Open => Activity.ActivityOpenService.DayOf(_window(), _login.Now()) > 0;
+    private bool Open => CurDay() > 0;
 
     public CSPkg CfgPush()
     {
         CSPkg pkg = GameSession.NewPush(YongPanNetMgr.CmdNotifyCfg);
         CSNotifyPeakActCfg cfg = pkg.Body.NotifyPeakActCfg!;
-        (cfg.CostType, cfg.OneCostCnt, cfg.TenCostCnt, cfg.CfgCnt) = (_content.CostType, _content.One, _content.Ten, (uint)_content.Cells.Count);
-        for (int i = 0; i < _content.Cells.Count; i++)
+        (cfg.CostType, cfg.OneCostCnt, cfg.TenCostCnt, cfg.CfgCnt) = (Content.CostType, Content.One, Content.Ten, (uint)Content.Cells.Count);
+        for (int i = 0; i < Content.Cells.Count; i++)
         {
-            PeakDrawContent.Cell c = _content.Cells[i];
+            PeakDrawContent.Cell c = Content.Cells[i];
             cfg.CfgList[i] = new CSPeakRewardCfgEntry { DangWei = c.Layer, AwardNO = c.No, IsEnterNext = c.Next ? 1u : 0u, ShowRate = c.Rate };
             WelfareContent.Fill(cfg.CfgList[i].BootyAwardList, c.Booty);
         }
@@ -128,10 +121,10 @@ public sealed class PeakDrawService
     {
         CSPkg pkg = GameSession.NewPush(YongPanNetMgr.CmdNotifyRoundsCfg);
         CSNotifyPeakActRoundsCfg cfg = pkg.Body.NotifyPeakActRoundsCfg!;
-        cfg.CfgCnt = _content.Boxes.Count;
-        for (int i = 0; i < _content.Boxes.Count; i++)
+        cfg.CfgCnt = Content.Boxes.Count;
+        for (int i = 0; i < Content.Boxes.Count; i++)
         {
-            PeakDrawContent.Box b = _content.Boxes[i];
+            PeakDrawContent.Box b = Content.Boxes[i];
             cfg.CfgList[i] = new CSPeakSuperAwardCfgEntry { ActivitySubID = (uint)ActivityType, Rounds = b.Rounds, ICON = b.Icon, AwardID = (uint)(i + 1) };
             WelfareContent.Fill(cfg.CfgList[i].BootyAwardList, b.Booty);
         }
@@ -140,55 +133,41 @@ public sealed class PeakDrawService
 
     public CSPkg? DataPush(ulong roleId)
     {
-        if (_db.FindRoleById(roleId) is null)
+        if (Database.FindRoleById(roleId) is null)
             return null;
-        PeakDrawRow row = _db.PeakDraw(roleId);
+        PeakDrawRow row = Database.PeakDraw(roleId);
         CSPkg pkg = GameSession.NewPush(YongPanNetMgr.CmdNotifyData);
         CSNotifyPeakActData data = pkg.Body.NotifyPeakActData!;
-        data.FreeResetTime = row.FreeAt > _login.Now() ? (uint)(row.FreeAt - _login.Now()) : 0;
+        data.FreeResetTime = row.FreeAt > LoginService.Now() ? (uint)(row.FreeAt - LoginService.Now()) : 0;
         data.FloorCnt = row.Floor;
         data.RecordCnt = (uint)Math.Min(row.Records.Count, data.RecordList.Length);
         for (int i = 0; i < data.RecordCnt; i++)
             data.RecordList[i] = row.Records[row.Records.Count - 1 - i];
         data.Rounds = row.Rounds;
-        List<WelfareClaim> taken = _db.WelfareClaims(roleId, KindRoundBox);
-        data.RoundAwardCnt = Math.Min(taken.Count, data.RoundAwardList.Length);
-        for (int i = 0; i < data.RoundAwardCnt; i++)
-            data.RoundAwardList[i] = (int)taken[i].Key;
+        List<WelfareClaim> taken = Database.WelfareClaims(roleId, KindRoundBox);
+        data.RoundAwardCnt = MessageList.Fill(data.RoundAwardList, taken, r => (int)r.Key);
         return pkg;
     }
 
     /// <summary>A weighted pick among the cells of one layer.</summary>
-    private PeakDrawContent.Cell PickOn(uint layer)
-    {
-        List<PeakDrawContent.Cell> cells = _content.Cells.FindAll(c => c.Layer == layer);
-        int total = cells.Sum(c => c.Weight);
-        int roll = Math.Clamp(_pick(total), 0, total - 1);
-        foreach (PeakDrawContent.Cell c in cells)
-        {
-            if (roll < c.Weight)
-                return c;
-            roll -= c.Weight;
-        }
-        return cells[^1];
-    }
+    private PeakDrawContent.Cell PickOn(uint layer) => WeightedPick.Pick(Content.Cells.FindAll(c => c.Layer == layer), static c => c.Weight, _pick);
 
     private void HandleDraw(GameSession session, CSPkg request)
     {
         if (request.Body.PeakActDrawReq is not { } req)
             return;
-        ulong roleId = _login.RoleOf(session);
+        ulong roleId = LoginService.RoleOf(session);
         uint count = req.DrawCnt;
-        uint now = _login.Now();
+        uint now = LoginService.Now();
         var picks = new List<PeakDrawContent.Cell>();
-        int ret = _db.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
             : !Open ? RetClosed
             : count is not (1 or 5 or 10) ? RetBadCount
-            : _db.DrawPeak(roleId, row =>
+            : Database.DrawPeak(roleId, row =>
             {
                 picks.Clear();
                 bool free = count == 1 && row.FreeAt <= now;
-                uint price = free ? 0 : count switch { 1 => _content.One, 5 => 5 * _content.One, _ => _content.Ten };
+                uint price = free ? 0 : count switch { 1 => Content.One, 5 => 5 * Content.One, _ => Content.Ten };
                 bool promoted = false;
                 for (int i = 0; i < count; i++)
                 {
@@ -197,7 +176,7 @@ public sealed class PeakDrawService
                     promoted |= cell.Next;
                 }
                 uint floor = promoted ? Math.Min(row.Floor + 1, PeakDrawContent.Layers) : row.Floor;
-                long freeAt = free ? now + _content.FreeEvery : row.FreeAt;
+                long freeAt = free ? now + Content.FreeEvery : row.FreeAt;
                 return (0, price, new PeakDrawRow(floor, row.Rounds + (int)count, freeAt, [.. row.Records, .. picks.Select(p => p.No)]));
             }, RetNoDiamond);
         session.Reply(request, YongPanNetMgr.CmdDrawRes, reply =>
@@ -213,7 +192,7 @@ public sealed class PeakDrawService
             return;
         if (DataPush(roleId) is { } push)
             session.Send(push);
-        if (_login.BaseDataPush(session) is { } balance)
+        if (LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 
@@ -221,13 +200,13 @@ public sealed class PeakDrawService
     {
         if (request.Body.PeakActRoundsReq is not { } req)
             return;
-        ulong roleId = _login.RoleOf(session);
-        PeakDrawContent.Box? box = _content.Boxes.Find(b => b.Rounds == req.Rounds);
-        int ret = _db.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+        ulong roleId = LoginService.RoleOf(session);
+        PeakDrawContent.Box? box = Content.Boxes.Find(b => b.Rounds == req.Rounds);
+        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
             : !Open ? RetClosed
             : box is null ? RetBadCount
-            : _db.PeakDraw(roleId).Rounds < box.Rounds ? RetNotComplete
-            : _db.ClaimWelfare(roleId, KindRoundBox, box.Rounds, _login.Now() / 86400, claims => claims.Any(c => c.Key == box.Rounds) ? RetTaken : 0, 0, 0);
+            : Database.PeakDraw(roleId).Rounds < box.Rounds ? RetNotComplete
+            : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindRoundBox, box.Rounds, Today, RetTaken);
         WelfareContent.Answer(session, request, YongPanNetMgr.CmdRoundsRes, ret, b => (b.PeakActRoundsRes!.Result, b.PeakActRoundsRes.BootyAwardList), box?.Booty, () => DataPush(roleId));
     }
 }

@@ -26,21 +26,15 @@ public sealed class ReviewContent
 /// The review reward of the logged-in role: claimed once, from the offered level, kept in the welfare claims with
 /// the time it was taken. The server cannot know whether a review was written; it decides by level and by the store.
 /// </summary>
-public sealed class ReviewService
+public sealed class ReviewService : Activity.RoleActivity<ReviewContent>
 {
     public const int KindReview = 3701;
     public const int RetTaken = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
     public const int RetLevel = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
 
-    private readonly ReviewContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
-
     public ReviewService(GameServerModule module, ReviewContent content, LoginDatabase db, GameLoginService login)
+        : base(content, db, login)
     {
-        _content = content;
-        _db = db;
-        _login = login;
         login.RoleLoginPushes.Add(_ => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandler(PingLunActNetMgr.CmdAward, HandleClaim);
@@ -50,17 +44,17 @@ public sealed class ReviewService
     {
         CSPkg pkg = GameSession.NewPush(PingLunActNetMgr.CmdNotifyCfg);
         CSNotifyPingLunActCfg cfg = pkg.Body.NotifyPingLunActCfg!;
-        (cfg.IsOpen, cfg.OpenLv) = (1, _content.OpenLevel);
-        WelfareContent.Fill(cfg.BootyLists, _content.Booty);
+        (cfg.IsOpen, cfg.OpenLv) = (1, Content.OpenLevel);
+        WelfareContent.Fill(cfg.BootyLists, Content.Booty);
         return pkg;
     }
 
     public CSPkg? DataPush(ulong roleId)
     {
-        if (_db.FindRoleById(roleId) is null)
+        if (Database.FindRoleById(roleId) is null)
             return null;
         CSPkg pkg = GameSession.NewPush(PingLunActNetMgr.CmdNotifyData);
-        pkg.Body.NotifyPingLunActData!.AwardTime = _db.WelfareClaims(roleId, KindReview).Select(c => (int)c.Day).FirstOrDefault();
+        pkg.Body.NotifyPingLunActData!.AwardTime = Database.WelfareClaims(roleId, KindReview).Select(c => (int)c.Day).FirstOrDefault();
         return pkg;
     }
 
@@ -68,11 +62,11 @@ public sealed class ReviewService
     {
         if (request.Body.GetPingLunActAwardReq is null)
             return;
-        ulong roleId = _login.RoleOf(session);
-        RoleRow? role = _db.FindRoleById(roleId);
+        ulong roleId = LoginService.RoleOf(session);
+        RoleRow? role = Database.FindRoleById(roleId);
         int ret = role is null ? GameLoginService.RetNotLoggedIn
-            : role.Level < _content.OpenLevel ? RetLevel
-            : _db.ClaimWelfare(roleId, KindReview, 1, _login.Now(), claims => claims.Count > 0 ? RetTaken : 0, 0, 0);
-        WelfareContent.Answer(session, request, PingLunActNetMgr.CmdAwardRes, ret, b => (b.GetPingLunActAwardRes!.Result, b.GetPingLunActAwardRes.BootyAwardList), _content.Booty, () => DataPush(roleId));
+            : role.Level < Content.OpenLevel ? RetLevel
+            : Database.ClaimWelfare(roleId, KindReview, 1, LoginService.Now(), claims => claims.Count > 0 ? RetTaken : 0, 0, 0);
+        WelfareContent.Answer(session, request, PingLunActNetMgr.CmdAwardRes, ret, b => (b.GetPingLunActAwardRes!.Result, b.GetPingLunActAwardRes.BootyAwardList), Content.Booty, () => DataPush(roleId));
     }
 }

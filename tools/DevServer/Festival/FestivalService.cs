@@ -17,7 +17,7 @@ namespace DevServer.Festival;
 /// items. A success is answered with its awards and followed by the new state; a refusal with its code, changing
 /// nothing.
 /// </summary>
-public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
+public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, DevServer.Shop.IPaidOrderPushes
 {
     public const int KindCharge = 3501;
     public const int KindConsume = 3502;
@@ -31,18 +31,15 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
     /// <summary>A day's charge records one day each, as one message carries at most 16.</summary>
     private const int MaxDays = 16;
 
-    private readonly FestivalContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
+    private readonly ClaimLedger _claims;
     private readonly Func<int, (uint Open, uint End)?> _window;
 
     /// <param name="window">The activity-open window of a festival activity type, none while it is not open.</param>
     public FestivalService(GameServerModule module, FestivalContent content, LoginDatabase db, GameLoginService login, Func<int, (uint Open, uint End)?> window)
+        : base(content, db, login)
     {
-        _content = content;
-        _db = db;
-        _login = login;
         _window = window;
+        _claims = new ClaimLedger(db, () => Today, WelfareService.Refusals);
         login.RoleLoginPushes.Add(_ => DressingPush());
         login.RoleLoginPushes.Add(ConsumeCfgPush);
         login.RoleLoginPushes.Add(role => ConsumeDataPush(role.RoleId));
@@ -54,7 +51,7 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
         login.RoleLoginPushes.Add(_ => WordsCfgPush());
         login.RoleLoginPushes.Add(role => WordsDataPush(role.RoleId));
         module.RegisterHandler(HolidayActNetMgr.CmdGetCumuChargeConf, (s, r) => s.Send(ChargeCfgPush()));
-        module.RegisterHandler(HolidayActNetMgr.CmdGetCumuChargeData, (s, r) => s.Send(ChargeDataPush(_login.RoleOf(s))));
+        module.RegisterHandler(HolidayActNetMgr.CmdGetCumuChargeData, (s, r) => s.Send(ChargeDataPush(LoginService.RoleOf(s))));
         module.RegisterHandler(HolidayActNetMgr.CmdGetCumuChargeAward, HandleCharge);
         module.RegisterHandler(HolidayActNetMgr.CmdCumuConsumeAward, HandleConsume);
         module.RegisterHandler(HolidayActNetMgr.CmdLianXuAward, HandleStreak);
@@ -62,9 +59,7 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
         module.RegisterHandler(HolidayActNetMgr.CmdJiziExchange, HandleWords);
     }
 
-    private long Today => _login.Now() / SecondsPerDay;
-
-    private bool Open(int type) => _window(type) is { } w && _login.Now() >= w.Open && _login.Now() <= w.End;
+    private bool Open(int type) => _window(type) is { } w && LoginService.Now() >= w.Open && LoginService.Now() <= w.End;
 
     /// <summary>What the role's paid orders now change on the hub.</summary>
     public IEnumerable<CSPkg> PaidPushes(ulong roleId) => [ChargeDataPush(roleId), StreakDataPush(roleId)];
@@ -75,7 +70,7 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
     {
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdNotifyFestActCfg);
         CSNotifyFestActCfg cfg = pkg.Body.NotifyFestActCfg!;
-        FestivalContent.Dressing d = _content.Entrance;
+        FestivalContent.Dressing d = Content.Entrance;
         (cfg.ActivityID, cfg.EntranceName, cfg.EntranceIcon, cfg.BottomFrame, cfg.Banner) = (1, d.Name, d.Icon, d.Frame, d.Banner);
         return pkg;
     }
@@ -84,12 +79,12 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
     {
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdGetCumuChargeConfRes);
         CSGetFestCumuChargeConfRes res = pkg.Body.GetFestCumuChargeConfRes!;
-        res.EntryNum = _content.ChargeTiers.Count;
+        res.EntryNum = Content.ChargeTiers.Count;
         for (int i = 0; i < res.EntryNum; i++)
         {
-            res.FestCumuChargeActEntries[i].CumuMoneyNum = _content.ChargeTiers[i].Money;
-            res.FestCumuChargeActEntries[i].ShowText = _content.ChargeTiers[i].Text;
-            WelfareContent.Fill(res.FestCumuChargeActEntries[i].BootyAwardList, _content.ChargeTiers[i].Booty);
+            res.FestCumuChargeActEntries[i].CumuMoneyNum = Content.ChargeTiers[i].Money;
+            res.FestCumuChargeActEntries[i].ShowText = Content.ChargeTiers[i].Text;
+            WelfareContent.Fill(res.FestCumuChargeActEntries[i].BootyAwardList, Content.ChargeTiers[i].Booty);
         }
         return pkg;
     }
@@ -99,7 +94,7 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
     {
         if (roleId == 0 || _window(type) is not { } w)
             return 0;
-        return (int)Math.Min(int.MaxValue, _db.PaidOrders(roleId).Where(p => p.PaidTime >= w.Open && p.PaidTime <= w.End).Sum(p => (long)p.Price));
+        return (int)Math.Min(int.MaxValue, Database.PaidOrders(roleId).Where(p => p.PaidTime >= w.Open && p.PaidTime <= w.End).Sum(p => (long)p.Price));
     }
 
     public CSPkg ChargeDataPush(ulong roleId)
@@ -109,10 +104,8 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
         if (roleId == 0)
             return pkg;
         res.CumuMoneyNum = ChargedInWindow(roleId, HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE);
-        List<WelfareClaim> claims = _db.WelfareClaims(roleId, KindCharge);
-        res.RecordNum = Math.Min(claims.Count, res.FestCumuChargeActAwardRecord.Length);
-        for (int i = 0; i < res.RecordNum; i++)
-            res.FestCumuChargeActAwardRecord[i] = new CSFestCumuChargeActAwardRecord { CumuMoney = (int)claims[i].Key, AwardTime = (int)(claims[i].Day * SecondsPerDay) };
+        List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindCharge);
+        res.RecordNum = MessageList.Fill(res.FestCumuChargeActAwardRecord, claims, r => new CSFestCumuChargeActAwardRecord { CumuMoney = (int)r.Key, AwardTime = (int)(r.Day * SecondsPerDay) });
         return pkg;
     }
 
@@ -122,10 +115,10 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
         CSGetFestCumuConsumeConfRes cfg = pkg.Body.GetFestCumuConsumeConfRes!;
         cfg.ActivityID = 1;
         cfg.EndTime = _window(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CONSUME) is { } w ? (int)Math.Min(int.MaxValue, w.End) : 0;
-        cfg.EntryNum = _content.ConsumeTiers.Count;
+        cfg.EntryNum = Content.ConsumeTiers.Count;
         for (int i = 0; i < cfg.EntryNum; i++)
         {
-            FestivalContent.ConsumeTier t = _content.ConsumeTiers[i];
+            FestivalContent.ConsumeTier t = Content.ConsumeTiers[i];
             CSFestCumuConsumeActEntry e = cfg.FestCumuConsumeActEntries[i];
             (e.CumuMoneyLevel, e.CumuMoneyType, e.CumuMoneyNum, e.ShowText) = (t.Level, t.Currency, t.Amount, t.Text);
             WelfareContent.Fill(e.BootyAwardList, t.Booty);
@@ -138,14 +131,12 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdCumuConsumeDataRes);
         CSGetFestCumuConsumeDataRes data = pkg.Body.GetFestCumuConsumeDataRes!;
         data.ActivityID = 1;
-        List<KeyValuePair<int, long>> spent = [.. _db.Spending(roleId).OrderBy(s => s.Key)];
-        data.CumuRecordNum = Math.Min(spent.Count, data.FestCumuConsumeMoneyRecord.Length);
-        for (int i = 0; i < data.CumuRecordNum; i++)
-            data.FestCumuConsumeMoneyRecord[i] = new CSFestCumuConsumeMoneyRecord { CumuMoneyType = (byte)spent[i].Key, CumuMoney = (int)Math.Min(int.MaxValue, spent[i].Value) };
+        List<KeyValuePair<int, long>> spent = [.. Database.Spending(roleId).OrderBy(s => s.Key)];
+        data.CumuRecordNum = MessageList.Fill(data.FestCumuConsumeMoneyRecord, spent, r => new CSFestCumuConsumeMoneyRecord { CumuMoneyType = (byte)r.Key, CumuMoney = (int)Math.Min(int.MaxValue, r.Value) });
         int n = 0;
-        foreach (WelfareClaim c in _db.WelfareClaims(roleId, KindConsume))
+        foreach (WelfareClaim c in Database.WelfareClaims(roleId, KindConsume))
         {
-            if (n >= data.FestCumuConsumeActAwardRecord.Length || _content.ConsumeTiers.Find(t => t.Level == c.Key) is not { } tier)
+            if (n >= data.FestCumuConsumeActAwardRecord.Length || Content.ConsumeTiers.Find(t => t.Level == c.Key) is not { } tier)
                 continue;
             data.FestCumuConsumeActAwardRecord[n++] = new CSFestCumuConsumeActAwardRecord
             {
@@ -160,10 +151,10 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
     {
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdNotifyLianXuCfg);
         CSNotifyFestLianXuChargeCfg cfg = pkg.Body.NotifyFestLianXuChargeCfg!;
-        cfg.CfgCnt = _content.Streak.Count;
+        cfg.CfgCnt = Content.Streak.Count;
         for (int i = 0; i < cfg.CfgCnt; i++)
         {
-            FestivalContent.StreakEntry s = _content.Streak[i];
+            FestivalContent.StreakEntry s = Content.Streak[i];
             CSFestLianXuChargeCfgEntry e = cfg.LianXuChargeCfgList[i];
             (e.Diamond, e.DayIdx, e.DangweiDesc) = (s.Diamond, s.Day, s.Desc);
             WelfareContent.Fill(e.BootyAwardList, s.Booty);
@@ -180,11 +171,11 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
     public List<int> StreakDays(ulong roleId)
     {
         var days = new List<int>();
-        uint now = _login.Now();
+        uint now = LoginService.Now();
         if (roleId == 0 || _window(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LIANXU_CHARGE) is not { } w || now < w.Open || w.End <= w.Open)
             return days;
         long last = (Math.Min(now, w.End - 1) - w.Open) / SecondsPerDay;
-        Dictionary<long, long> byDay = _db.PaidOrders(roleId).Where(p => p.PaidTime >= w.Open && p.PaidTime < w.End)
+        Dictionary<long, long> byDay = Database.PaidOrders(roleId).Where(p => p.PaidTime >= w.Open && p.PaidTime < w.End)
             .GroupBy(p => (p.PaidTime - w.Open) / SecondsPerDay).ToDictionary(g => (long)g.Key, g => g.Sum(p => (long)p.Price));
         for (long d = 0; d <= last && days.Count < MaxDays; d++)
             days.Add((int)Math.Min(int.MaxValue, byDay.GetValueOrDefault(d)));
@@ -210,13 +201,9 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
     {
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdNotifyLianXuAwardData);
         CSNfFestLianXuChargeAwardData data = pkg.Body.NfFestLianXuChargeAwardData!;
-        List<WelfareClaim> daily = _db.WelfareClaims(roleId, KindStreakDay), total = _db.WelfareClaims(roleId, KindStreakTotal);
-        data.DailyAwardRecordCnt = Math.Min(daily.Count, data.DailyChargeAwardRecordList.Length);
-        for (int i = 0; i < data.DailyAwardRecordCnt; i++)
-            data.DailyChargeAwardRecordList[i] = new CSFestDailyChargeAwardEntry { Day = (int)(daily[i].Key % 1000), Diamond = (int)(daily[i].Key / 1000) };
-        data.TotalAwardRecordCnt = Math.Min(total.Count, data.TotalChargeAwardRecordList.Length);
-        for (int i = 0; i < data.TotalAwardRecordCnt; i++)
-            data.TotalChargeAwardRecordList[i] = new CSFestTotalChargeAwardEntry { Day = (int)(total[i].Key % 1000), Diamond = (int)(total[i].Key / 1000) };
+        List<WelfareClaim> daily = Database.WelfareClaims(roleId, KindStreakDay), total = Database.WelfareClaims(roleId, KindStreakTotal);
+        data.DailyAwardRecordCnt = MessageList.Fill(data.DailyChargeAwardRecordList, daily, r => new CSFestDailyChargeAwardEntry { Day = (int)(r.Key % 1000), Diamond = (int)(r.Key / 1000) });
+        data.TotalAwardRecordCnt = MessageList.Fill(data.TotalChargeAwardRecordList, total, r => new CSFestTotalChargeAwardEntry { Day = (int)(r.Key % 1000), Diamond = (int)(r.Key / 1000) });
         return pkg;
     }
 
@@ -224,10 +211,10 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
     {
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdNotifyLevelLimitGiftCfg);
         CSNotifyFestLevelLimitGiftCfg cfg = pkg.Body.NotifyFestLevelLimitGiftCfg!;
-        cfg.GiftCnt = _content.Gifts.Count;
+        cfg.GiftCnt = Content.Gifts.Count;
         for (int i = 0; i < cfg.GiftCnt; i++)
         {
-            FestivalContent.Gift g = _content.Gifts[i];
+            FestivalContent.Gift g = Content.Gifts[i];
             CSFestLevelLimitGiftCfgEntry e = cfg.GiftDataList[i];
             (e.DangWei, e.CurrencyType, e.CurrencyCnt, e.MaxBuyCnt, e.Title) = (g.DangWei, g.Currency, g.Price, g.Limit, g.Title);
             WelfareContent.Fill(e.BootyAwardList, g.Booty);
@@ -239,10 +226,8 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
     {
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdNotifyLevelLimitGiftData);
         CSNotifyFestLevelLimitGiftData data = pkg.Body.NotifyFestLevelLimitGiftData!;
-        List<WelfareClaim> bought = _db.WelfareClaims(roleId, KindGift);
-        data.GiftCnt = Math.Min(bought.Count, data.LevelLimitGiftList.Length);
-        for (int i = 0; i < data.GiftCnt; i++)
-            data.LevelLimitGiftList[i] = new CSFestLevelLimitGiftEntry { DangWei = (uint)bought[i].Key, BuyCnt = (uint)bought[i].Count };
+        List<WelfareClaim> bought = Database.WelfareClaims(roleId, KindGift);
+        data.GiftCnt = MessageList.Fill(data.LevelLimitGiftList, bought, r => new CSFestLevelLimitGiftEntry { DangWei = (uint)r.Key, BuyCnt = (uint)r.Count });
         return pkg;
     }
 
@@ -250,10 +235,10 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
     {
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdNotifyJiziCfg);
         CSNotifyFestivalJiziCfg cfg = pkg.Body.NotifyFestivalJiziCfg!;
-        cfg.ConfigCnt = _content.Words.Count;
+        cfg.ConfigCnt = Content.Words.Count;
         for (int i = 0; i < cfg.ConfigCnt; i++)
         {
-            FestivalContent.WordGrade w = _content.Words[i];
+            FestivalContent.WordGrade w = Content.Words[i];
             CSFestivalJiziCfgEntry e = cfg.ConfigList[i];
             (e.DangWei, e.ExchangeCnt, e.ConsumeCnt) = (w.DangWei, w.Times, (uint)w.Cost.Count);
             for (int k = 0; k < w.Cost.Count; k++)
@@ -269,10 +254,8 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
     {
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdNotifyJiziData);
         CSNotifyFestivalJiziData data = pkg.Body.NotifyFestivalJiziData!;
-        List<WelfareClaim> done = _db.WelfareClaims(roleId, KindWords);
-        data.GiftCnt = Math.Min(done.Count, data.GiftList.Length);
-        for (int i = 0; i < data.GiftCnt; i++)
-            data.GiftList[i] = new CSFestivalJiziDataEntry { DangWei = (uint)done[i].Key, ExchangeCnt = (uint)done[i].Count };
+        List<WelfareClaim> done = Database.WelfareClaims(roleId, KindWords);
+        data.GiftCnt = MessageList.Fill(data.GiftList, done, r => new CSFestivalJiziDataEntry { DangWei = (uint)r.Key, ExchangeCnt = (uint)r.Count });
         return pkg;
     }
 
@@ -282,42 +265,30 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
     {
         if (request.Body.GetFestCumuChargeAwardReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        FestivalContent.ChargeTier? tier = _content.ChargeTiers.Find(t => t.Money == req.CumuMoney);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : tier is null || !Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE)
-                || ChargedInWindow(role, HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE) < tier.Money ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, KindCharge, tier.Money, Today, c => c.Any(x => x.Key == tier.Money) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
-        session.Reply(request, HolidayActNetMgr.CmdGetCumuChargeAward + 1, reply =>
-        {
-            CSGetFestCumuChargeAwardRes res = reply.Body.GetFestCumuChargeAwardRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, tier!.Booty);
-        });
-        if (ret == 0)
-            session.Send(ChargeDataPush(role));
+        ulong role = LoginService.RoleOf(session);
+        FestivalContent.ChargeTier? tier = Content.ChargeTiers.Find(t => t.Money == req.CumuMoney);
+        bool reached = tier is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE)
+            && ChargedInWindow(role, HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE) >= tier.Money;
+        int ret = _claims.Once(role, KindCharge, tier?.Money ?? 0, reached);
+        WelfareContent.Answer(session, request, HolidayActNetMgr.CmdGetCumuChargeAward + 1, ret, b => (b.GetFestCumuChargeAwardRes!.Result, b.GetFestCumuChargeAwardRes.BootyAwardList),
+            tier?.Booty, () => ChargeDataPush(role));
     }
 
     private void HandleConsume(GameSession session, CSPkg request)
     {
         if (request.Body.GetFestCumuConsumeAwardReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        FestivalContent.ConsumeTier? tier = _content.ConsumeTiers.Find(t => t.Level == req.CumuMoneyLevel);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : tier is null || !Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CONSUME)
-                || _db.Spending(role).GetValueOrDefault(tier.Currency) < tier.Amount ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, KindConsume, tier.Level, Today, c => c.Any(x => x.Key == tier.Level) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
-        session.Reply(request, HolidayActNetMgr.CmdCumuConsumeAward + 1, reply =>
+        ulong role = LoginService.RoleOf(session);
+        FestivalContent.ConsumeTier? tier = Content.ConsumeTiers.Find(t => t.Level == req.CumuMoneyLevel);
+        bool reached = tier is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CONSUME)
+            && Database.Spending(role).GetValueOrDefault(tier.Currency) >= tier.Amount;
+        int ret = _claims.Once(role, KindConsume, tier?.Level ?? 0, reached);
+        WelfareContent.Answer(session, request, HolidayActNetMgr.CmdCumuConsumeAward + 1, ret, b =>
         {
-            CSGetFestCumuConsumeAwardRes res = reply.Body.GetFestCumuConsumeAwardRes!;
-            (res.Result.Ret, res.ActivityID, res.CumuMoneyLevel) = (ret, 1, req.CumuMoneyLevel);
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, tier!.Booty);
-        });
-        if (ret == 0)
-            session.Send(ConsumeDataPush(role));
+            CSGetFestCumuConsumeAwardRes res = b.GetFestCumuConsumeAwardRes!;
+            (res.ActivityID, res.CumuMoneyLevel) = (1, req.CumuMoneyLevel);
+            return (res.Result, res.BootyAwardList);
+        }, tier?.Booty, () => ConsumeDataPush(role));
     }
 
     /// <summary>A daily reward: that day's payments reach the tier; a streak: enough days reached it. Each once.</summary>
@@ -325,57 +296,35 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
     {
         if (request.Body.GetFestLianXuChargeAwardReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         bool daily = req.IsDaily != 0;
-        FestivalContent.StreakEntry? entry = _content.Streak.Find(e => e.Diamond == req.Diamond && e.Day == req.Day && (daily ? e.Booty.Count > 0 : e.DaysBooty.Count > 0));
+        FestivalContent.StreakEntry? entry = Content.Streak.Find(e => e.Diamond == req.Diamond && e.Day == req.Day && (daily ? e.Booty.Count > 0 : e.DaysBooty.Count > 0));
         List<int> days = StreakDays(role);
         bool reached = entry is not null && (daily
             ? entry.Day <= days.Count && days[entry.Day - 1] >= entry.Diamond
             : days.Count(d => d >= entry.Diamond) >= entry.Day);
         int kind = daily ? KindStreakDay : KindStreakTotal;
         long key = StreakKey(req.Diamond, req.Day);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : entry is null || !Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LIANXU_CHARGE) || !reached ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, kind, key, Today, c => c.Any(x => x.Key == key) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
-        session.Reply(request, HolidayActNetMgr.CmdLianXuAward + 1, reply =>
-        {
-            CSGetFestLianXuChargeAwardRes res = reply.Body.GetFestLianXuChargeAwardRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, daily ? entry!.Booty : entry!.DaysBooty);
-        });
-        if (ret == 0)
-            session.Send(StreakAwardPush(role));
+        int ret = _claims.Once(role, kind, key, entry is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LIANXU_CHARGE) && reached);
+        WelfareContent.Answer(session, request, HolidayActNetMgr.CmdLianXuAward + 1, ret, b => (b.GetFestLianXuChargeAwardRes!.Result, b.GetFestLianXuChargeAwardRes.BootyAwardList),
+            daily ? entry?.Booty : entry?.DaysBooty, () => StreakAwardPush(role));
     }
 
     private void HandleGift(GameSession session, CSPkg request)
     {
         if (request.Body.FestLevelLimitGiftBuyReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        FestivalContent.Gift? gift = _content.Gifts.Find(g => g.DangWei == req.DangWei);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : gift is null || !Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LEVEL_LIMIT_GIFT) ? WelfareService.RetNotAvailable
-            // Only a diamond price is charged here; a gift priced in another currency is not offered.
-            : gift.Price > 0 && gift.Currency != (uint)CurrencyType.CURRENCY_DIAMOND ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, KindGift, gift.DangWei, Today,
-                c => c.FirstOrDefault(x => x.Key == gift.DangWei).Count >= gift.Limit ? WelfareService.RetLimitReached : 0,
-                gift.Price, WelfareService.RetNoDiamond);
-        session.Reply(request, HolidayActNetMgr.CmdLevelLimitGiftBuy + 1, reply =>
-        {
-            CSFestLevelLimitGiftBuyRes res = reply.Body.FestLevelLimitGiftBuyRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, gift!.Booty);
-        });
-        if (ret != 0)
-            return;
-        session.Send(GiftDataPush(role));
-        if (gift!.Price == 0)
+        ulong role = LoginService.RoleOf(session);
+        FestivalContent.Gift? gift = Content.Gifts.Find(g => g.DangWei == req.DangWei);
+        // Only a diamond price is charged here; a gift priced in another currency is not offered.
+        bool offered = gift is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LEVEL_LIMIT_GIFT) && (gift.Price == 0 || gift.Currency == (uint)CurrencyType.CURRENCY_DIAMOND);
+        int ret = _claims.UpTo(role, KindGift, gift?.DangWei ?? 0, offered, gift?.Limit ?? 0, gift?.Price ?? 0);
+        if (!WelfareContent.Answer(session, request, HolidayActNetMgr.CmdLevelLimitGiftBuy + 1, ret, b => (b.FestLevelLimitGiftBuyRes!.Result, b.FestLevelLimitGiftBuyRes.BootyAwardList),
+            gift?.Booty, () => GiftDataPush(role)) || gift!.Price == 0)
             return;
         // The diamonds paid count toward the consumption tiers at once.
         session.Send(ConsumeDataPush(role));
-        if (_login.BaseDataPush(session) is { } balance)
+        if (LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 
@@ -383,13 +332,10 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
     {
         if (request.Body.FestivalJiziExchangeReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        FestivalContent.WordGrade? grade = _content.Words.Find(w => w.DangWei == req.DangWei);
-        Items.ItemChange change = role == 0 ? Items.ItemChange.Refused(WelfareService.RetNotLoggedIn)
-            : grade is null || !Open(HolidayActDataMgr.ACTIVITY_TYPE_FESTIVAL_JIZI) ? Items.ItemChange.Refused(WelfareService.RetNotAvailable)
-            : _db.ExchangeWelfare(role, KindWords, grade.DangWei, Today,
-                c => c.FirstOrDefault(x => x.Key == grade.DangWei).Count >= grade.Times ? WelfareService.RetLimitReached : 0,
-                grade.Cost.ConvertAll(c => (c[0], c[1])), grade.Gain.ConvertAll(g => (g[0], g[1])), WelfareService.RetNoItem);
+        ulong role = LoginService.RoleOf(session);
+        FestivalContent.WordGrade? grade = Content.Words.Find(w => w.DangWei == req.DangWei);
+        Items.ItemChange change = _claims.Exchange(role, KindWords, grade?.DangWei ?? 0, grade is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FESTIVAL_JIZI),
+            grade?.Times ?? 0, grade?.Cost, grade?.Gain, WelfareService.RetNoItem);
         session.Reply(request, HolidayActNetMgr.CmdJiziExchange + 1, reply =>
         {
             CSFestivalJiziExchangeRes res = reply.Body.FestivalJiziExchangeRes!;
@@ -400,7 +346,6 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
         if (change.Ret != 0)
             return;
         session.Send(WordsDataPush(role));
-        List<Items.ItemRow> items = _db.RoleItems(role);
-        session.Send(Items.ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(role)));
+        session.Send(Items.ItemService.BagChangePush(Database, role, change.Changed));
     }
 }

@@ -25,23 +25,13 @@ public sealed class BagSizeTables
 
     /// <summary>The price of the <paramref name="number"/>-th purchase: its ladder step, past the last step the last
     /// one's, as the page reads the ladder; null when the ladder has none.</summary>
-    public LadderPriceConfig? PriceOf(int number) => StepOf(Ladder, PriceId, number);
-
-    /// <summary>The <paramref name="step"/>-th step of ladder <paramref name="priceId"/>, past its last step the last
-    /// one's, as the client's windows read a ladder; null when it has none.</summary>
-    public static LadderPriceConfig? StepOf(IReadOnlyList<LadderPriceConfig> ladder, int priceId, int step) =>
-        ladder.Where(r => r.PriceID == priceId && r.Num <= step).OrderByDescending(static r => r.Num).FirstOrDefault();
+    public LadderPriceConfig? PriceOf(int number) => PriceTables.StepOf(Ladder, PriceId, number);
 
     public static BagSizeTables? FromBuiltContent(string contentRoot, out string? error)
     {
-        string folder = Path.Combine(contentRoot, "Config", "ResBin");
-        List<FuncParamConfig>? param = ResBinFile.Read<FuncParamConfig>(folder, nameof(FuncParamConfig), out error);
-        List<LadderPriceConfig>? ladder = param is null ? null : ResBinFile.Read<LadderPriceConfig>(folder, nameof(LadderPriceConfig), out error);
-        if (ladder is null)
+        if (PriceTables.FromBuiltContent(contentRoot, out error) is not { } t)
             return null;
-        // The page reads parameters as whole numbers, truncated toward zero.
-        int Param(int id) => param!.Find(p => p.FuncID == id) is { } row ? (int)row.FuncVal : 0;
-        var tables = new BagSizeTables { Slots = Param(ParamBuyBagSizeCnt), PriceId = Param(ParamBuyBagSizePriceID), BaseSize = Math.Max(0, Param(ParamBaseBagSize)), Ladder = ladder };
+        var tables = new BagSizeTables { Slots = t.Param(ParamBuyBagSizeCnt), PriceId = t.Param(ParamBuyBagSizePriceID), BaseSize = Math.Max(0, t.Param(ParamBaseBagSize)), Ladder = t.Ladder };
         error = tables.Slots <= 0 ? "parameter " + ParamBuyBagSizeCnt + " (slots per expansion) is missing or not above 0" : null;
         return error is null ? tables : null;
     }

@@ -54,6 +54,13 @@ public sealed class ItemService
         return RoleDataPush(items.Where(i => i.WornPos == 0).Select(static i => (i.Gid, (ItemRow?)i)), items, _db.RoleParts(role.RoleId));
     }
 
+    /// <summary>The notification of the bag stacks a change touched (one worn or gone is sent as gone) and the whole worn section.</summary>
+    public static CSPkg BagChangePush(LoginDatabase db, ulong roleId, IEnumerable<uint> changed)
+    {
+        List<ItemRow> items = db.RoleItems(roleId);
+        return RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, db.RoleParts(roleId));
+    }
+
     /// <summary>The notification of the given bag entries (null: gone from the bag) and the whole worn section.</summary>
     public static CSPkg RoleDataPush(IEnumerable<(uint Gid, ItemRow? Item)> bagEntries, IReadOnlyList<ItemRow> all, IReadOnlyList<EquipPartRow> parts)
     {
@@ -110,9 +117,7 @@ public sealed class ItemService
 
     private void PushChange(GameSession session, ulong roleId, ItemChange change)
     {
-        List<ItemRow> items = _db.RoleItems(roleId);
-        var entries = change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null));
-        session.Send(RoleDataPush(entries, items, _db.RoleParts(roleId)));
+        session.Send(BagChangePush(_db, roleId, change.Changed));
     }
 
     private void HandleWear(GameSession session, CSPkg request)

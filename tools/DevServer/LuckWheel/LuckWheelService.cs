@@ -15,25 +15,20 @@ namespace DevServer.LuckWheel;
 /// reward at the latest on its guaranteed turn. A box is claimed once, when the wheel's turns reach it. A success is
 /// answered with its awards and followed by the new state; a refusal is answered with its code and changes nothing.
 /// </summary>
-public sealed class LuckWheelService
+public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
 {
     public const int KindTurns = 3100;
     public const int KindFinal = 3101;
     public const int KindBox = 3102;
 
-    private readonly LuckWheelContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
     private readonly Func<int, int> _roll;
     private readonly Func<bool> _open;
 
     /// <param name="roll">A uniform integer in [0, n); a test gives its own.</param>
     /// <param name="open">Whether the turntable activity is open now.</param>
     public LuckWheelService(GameServerModule module, LuckWheelContent content, LoginDatabase db, GameLoginService login, Func<bool> open, Func<int, int>? roll = null)
+        : base(content, db, login)
     {
-        _content = content;
-        _db = db;
-        _login = login;
         _open = open;
         _roll = roll ?? Random.Shared.Next;
         login.RoleLoginPushes.Add(_ => ParamPush());
@@ -47,16 +42,16 @@ public sealed class LuckWheelService
         module.RegisterHandler(LuckWheelNetMgr.CmdBoxAward, HandleBox);
     }
 
-    private uint Now => _login.Now();
+    private uint Now => LoginService.Now();
 
     public CSPkg ParamPush()
     {
         CSPkg pkg = GameSession.NewPush(LuckWheelNetMgr.CmdNotifyParamCfg);
         CSNotifyTurnTableParamCfg m = pkg.Body.NotifyTurnTableParamCfg!;
-        m.TurnTableTypeCnt = (uint)_content.Wheels.Count;
-        for (int i = 0; i < _content.Wheels.Count; i++)
+        m.TurnTableTypeCnt = (uint)Content.Wheels.Count;
+        for (int i = 0; i < Content.Wheels.Count; i++)
         {
-            LuckWheelContent.Wheel w = _content.Wheels[i];
+            LuckWheelContent.Wheel w = Content.Wheels[i];
             m.TurnTableParamCfgList[i] = new CSTurnTableParamCfgEntry
             {
                 TurnTableType = w.Type, MultyTurnCnt = w.Multi, CostMoneyType = w.Currency, CostMoneyCntOnce = w.PriceOnce,
@@ -71,7 +66,7 @@ public sealed class LuckWheelService
         CSPkg pkg = GameSession.NewPush(LuckWheelNetMgr.CmdNotifyCellCfg);
         CSNotifyTurnTableCellCfg m = pkg.Body.NotifyTurnTableCellCfg!;
         int n = 0;
-        foreach (LuckWheelContent.Wheel w in _content.Wheels)
+        foreach (LuckWheelContent.Wheel w in Content.Wheels)
         {
             foreach (LuckWheelContent.Cell c in w.Cells)
             {
@@ -90,7 +85,7 @@ public sealed class LuckWheelService
         CSPkg pkg = GameSession.NewPush(LuckWheelNetMgr.CmdNotifyBoxCfg);
         CSNotifyTurnTableBoxCfg m = pkg.Body.NotifyTurnTableBoxCfg!;
         int n = 0;
-        foreach (LuckWheelContent.Wheel w in _content.Wheels)
+        foreach (LuckWheelContent.Wheel w in Content.Wheels)
         {
             foreach (LuckWheelContent.Box b in w.Boxes)
             {
@@ -113,10 +108,10 @@ public sealed class LuckWheelService
 
     private void FillCharge(CSGetNotifyChargeTurnTableCfg m)
     {
-        m.CfgCnt = (uint)_content.ChargeTiers.Count;
-        for (int i = 0; i < _content.ChargeTiers.Count; i++)
-            m.ChargeTurnTableCfgList[i] = new CSChargeTurnTableCfgEntry { BuyDiamondVal = (uint)_content.ChargeTiers[i][0], TurnCnt = (uint)_content.ChargeTiers[i][1] };
-        (m.CircleUnit, m.StartCircleBuyDiamondVal) = (_content.CircleUnit, _content.CircleStart);
+        m.CfgCnt = (uint)Content.ChargeTiers.Count;
+        for (int i = 0; i < Content.ChargeTiers.Count; i++)
+            m.ChargeTurnTableCfgList[i] = new CSChargeTurnTableCfgEntry { BuyDiamondVal = (uint)Content.ChargeTiers[i][0], TurnCnt = (uint)Content.ChargeTiers[i][1] };
+        (m.CircleUnit, m.StartCircleBuyDiamondVal) = (Content.CircleUnit, Content.CircleStart);
     }
 
     /// <summary>Diamonds bought during the activity. This server sells no diamonds inside the activity, so none are
@@ -135,11 +130,11 @@ public sealed class LuckWheelService
         CSPkg pkg = GameSession.NewPush(LuckWheelNetMgr.CmdNotifyTurnData);
         CSNotifyTurnTableTurnData m = pkg.Body.NotifyTurnTableTurnData!;
         m.Total = 1;
-        List<WelfareClaim> turns = _db.WelfareClaims(role, KindTurns), finals = _db.WelfareClaims(role, KindFinal);
-        m.TurnTableTypeCnt = (uint)_content.Wheels.Count;
-        for (int i = 0; i < _content.Wheels.Count; i++)
+        List<WelfareClaim> turns = Database.WelfareClaims(role, KindTurns), finals = Database.WelfareClaims(role, KindFinal);
+        m.TurnTableTypeCnt = (uint)Content.Wheels.Count;
+        for (int i = 0; i < Content.Wheels.Count; i++)
         {
-            uint type = _content.Wheels[i].Type;
+            uint type = Content.Wheels[i].Type;
             WelfareClaim t = turns.FirstOrDefault(c => c.Key == type);
             m.TurnTableList[i] = new CSTurnTableEntry
             {
@@ -155,11 +150,11 @@ public sealed class LuckWheelService
         CSPkg pkg = GameSession.NewPush(LuckWheelNetMgr.CmdNotifyAwardData);
         CSNotifyTurnTableAwardData m = pkg.Body.NotifyTurnTableAwardData!;
         m.Total = 1;
-        List<WelfareClaim> boxes = _db.WelfareClaims(role, KindBox);
-        m.TurnTableTypeCnt = (uint)_content.Wheels.Count;
-        for (int i = 0; i < _content.Wheels.Count; i++)
+        List<WelfareClaim> boxes = Database.WelfareClaims(role, KindBox);
+        m.TurnTableTypeCnt = (uint)Content.Wheels.Count;
+        for (int i = 0; i < Content.Wheels.Count; i++)
         {
-            uint type = _content.Wheels[i].Type;
+            uint type = Content.Wheels[i].Type;
             CSTurnTableAwardEntry e = m.TurnTableAwardList[i];
             e.TurnTableType = type;
             List<uint> mine = [.. boxes.Where(c => c.Key / BoxKeyUnit == type).Select(c => (uint)(c.Key % BoxKeyUnit))];
@@ -185,13 +180,13 @@ public sealed class LuckWheelService
     {
         if (request.Body.TurntableTurnReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        LuckWheelContent.Wheel? wheel = _content.Of(req.TurnTableType);
+        ulong role = LoginService.RoleOf(session);
+        LuckWheelContent.Wheel? wheel = Content.Of(req.TurnTableType);
         List<uint> hits = [];
         bool paid = false;
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : wheel is null || !_open() || (req.TurnCnt != 1 && req.TurnCnt != wheel.Multi) ? WelfareService.RetNotAvailable
-            : _db.WelfareTransaction(role, claims =>
+            : Database.WelfareTransaction(role, claims =>
             {
                 hits.Clear();
                 WelfareDecision d = DecideTurn(wheel, req.TurnCnt, claims(KindTurns), claims(KindFinal), hits);
@@ -213,7 +208,7 @@ public sealed class LuckWheelService
         if (ret != 0)
             return;
         session.Send(TurnPush(role));
-        if (paid && _login.BaseDataPush(session) is { } balance)
+        if (paid && LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 
@@ -267,28 +262,20 @@ public sealed class LuckWheelService
         List<LuckWheelContent.Cell> pool = [.. wheel.Cells.Where(c => !(finalHit && c.Final))];
         if (pool.Count == 0)
             pool = wheel.Cells;
-        int sum = pool.Sum(c => c.Weight);
-        int r = Math.Clamp(_roll(sum), 0, sum - 1);
-        foreach (LuckWheelContent.Cell c in pool)
-        {
-            if (r < c.Weight)
-                return c;
-            r -= c.Weight;
-        }
-        return pool[^1];
+        return WeightedPick.Pick(pool, static c => c.Weight, _roll);
     }
 
     private void HandleBox(GameSession session, CSPkg request)
     {
         if (request.Body.GetTurnTableBoxAwardReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        LuckWheelContent.Wheel? wheel = _content.Of(req.TurnTableType);
+        ulong role = LoginService.RoleOf(session);
+        LuckWheelContent.Wheel? wheel = Content.Of(req.TurnTableType);
         LuckWheelContent.Box? box = wheel?.Boxes.Find(b => b.Turns == req.NeedTurnCnt);
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : box is null || !_open() ? WelfareService.RetNotAvailable
-            : _db.WelfareClaims(role, KindTurns).FirstOrDefault(c => c.Key == wheel!.Type).Count < box.Turns ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, KindBox, BoxKey(wheel!.Type, box.Turns), Now / 86400,
+            : Database.WelfareClaims(role, KindTurns).FirstOrDefault(c => c.Key == wheel!.Type).Count < box.Turns ? WelfareService.RetNotAvailable
+            : Database.ClaimWelfare(role, KindBox, BoxKey(wheel!.Type, box.Turns), Now / 86400,
                 got => got.Any(c => c.Key == BoxKey(wheel.Type, box.Turns)) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
         session.Reply(request, LuckWheelNetMgr.CmdBoxAward + 1, reply =>
         {

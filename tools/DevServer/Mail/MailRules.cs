@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace DevServer.Mail;
@@ -60,20 +59,7 @@ public sealed class MailContent
         [JsonPropertyName("award")] public List<int[]> Award { get; init; } = [];
     }
 
-    public static MailContent? Load(string path, out string? error)
-    {
-        try
-        {
-            MailContent? content = JsonSerializer.Deserialize<MailContent>(File.ReadAllText(path));
-            error = content is null ? "empty file" : content.Check();
-            return error == null ? content : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            error = e.Message;
-            return null;
-        }
-    }
+    public static MailContent? Load(string path, out string? error) => DevContentFile.Read<MailContent>(path, static c => c.Check(), out error);
 
     /// <summary>What makes the file unusable, or null: awards are [type, id, count] of goods or diamonds, codes letters and digits below 30.</summary>
     public string? Check()

@@ -93,12 +93,12 @@ public sealed class FBActService
             {
                 // A repeated report of a done task is answered as done and stores nothing new.
                 OpDone => Status(roleId, type) != FBActStatus.UnFinished ? 0
-                    : _db.ClaimWelfare(roleId, KindDone, (long)type, day, claims => claims.Any(c => c.Key == (long)type) ? RetLimitReached : 0, 0, 0),
+                    : Welfare.ClaimLedger.TakeOnce(_db, roleId, KindDone, (long)type, day, RetLimitReached),
                 OpClaim => Status(roleId, type) switch
                 {
                     FBActStatus.UnFinished => RetNotComplete,
                     FBActStatus.HaveCollected => RetLimitReached,
-                    _ => _db.ClaimWelfare(roleId, KindClaimed, (long)type, day, claims => claims.Any(c => c.Key == (long)type) ? RetLimitReached : 0, 0, 0),
+                    _ => Welfare.ClaimLedger.TakeOnce(_db, roleId, KindClaimed, (long)type, day, RetLimitReached),
                 },
                 _ => RetNotAvailable,
             };

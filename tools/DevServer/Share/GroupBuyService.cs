@@ -12,7 +12,7 @@ namespace DevServer.Share;
 /// the buyer start its own, and tells it so). The price of the order is the server's tier for the members already
 /// in the group the buyer would join. Once the group holds the members needed, each member claims the reward once.
 /// </summary>
-public sealed class GroupBuyService
+public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
 {
     public const int ActivityType = 88;
     public const uint Function = 377;
@@ -23,45 +23,35 @@ public sealed class GroupBuyService
     public const int RetNotComplete = (int)TextDefine.ID_LABEL_FIREWORKS_TASK_NOT_FINISH;
     public const int RetGroupFull = 26410015;
 
-    private readonly ShareContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
-    private readonly Func<(uint Open, uint End)?> _window;
-
     public GroupBuyService(GameServerModule module, ShareContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
+        : base(content, db, login, window)
     {
-        _content = content;
-        _db = db;
-        _login = login;
-        _window = window;
         login.RoleLoginPushes.Add(_ => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId, 0));
         module.RegisterHandler(10468, HandleGetData);
         module.RegisterHandler(10465, HandleReceive);
     }
 
-    private int Need => _content.GroupBuy.Need;
+    private int Need => Content.GroupBuy.Need;
 
     /// <summary>The group's goods are priced and turned into membership by the payment service.</summary>
     public void Attach(Shop.ChargeService charge)
     {
-        charge.PriceRules.Add((roleId, goodsId) => goodsId == _content.GroupBuy.Goods ? PriceFor(roleId, InviterOfRole(roleId)) : null);
+        charge.PriceRules.Add((roleId, goodsId) => goodsId == Content.GroupBuy.Goods ? PriceFor(roleId, InviterOfRole(roleId)) : null);
         charge.PaidOrders.Add(order => Paid(order.RoleId, order.GoodsId, order.Price, InviterOfRole(order.RoleId)));
     }
 
     /// <summary>The inviter named by the login of one of the role's sessions (0 when none is online or named one).</summary>
     private ulong InviterOfRole(ulong roleId)
     {
-        if (_db.FindRoleById(roleId) is not { } role)
+        if (Database.FindRoleById(roleId) is not { } role)
             return 0;
-        return _login.SessionsOf(role.Uin).Where(s => _login.RoleOf(s) == roleId).Select(_login.InviterOf).FirstOrDefault(static i => i != 0);
+        return LoginService.SessionsOf(role.Uin).Where(s => LoginService.RoleOf(s) == roleId).Select(LoginService.InviterOf).FirstOrDefault(static i => i != 0);
     }
-
-    private bool Open() => _window() is { } w && _login.Now() >= w.Open && (w.End == 0 || _login.Now() < w.End);
 
     private CSPkg CfgPush()
     {
-        ShareContent.GroupBuyRows c = _content.GroupBuy;
+        ShareContent.GroupBuyRows c = Content.GroupBuy;
         CSPkg pkg = GameSession.NewPush(10463);
         CSNotifyGroupBuyingCfg cfg = pkg.Body.NotifyGroupBuyingCfg!;
         (GroupBuyingParam Id, int Value)[] parameters =
@@ -85,10 +75,10 @@ public sealed class GroupBuyService
     /// <summary>The group a buyer would join: its own, else its inviter's when the inviter is in one.</summary>
     private ulong TargetCaptain(ulong roleId, ulong inviter)
     {
-        ulong own = _db.GroupCaptainOf(roleId);
+        ulong own = Database.GroupCaptainOf(roleId);
         if (own != 0)
             return own;
-        return inviter != 0 && inviter != roleId ? _db.GroupCaptainOf(inviter) : 0;
+        return inviter != 0 && inviter != roleId ? Database.GroupCaptainOf(inviter) : 0;
     }
 
     /// <summary>The order's price for the role: the tier for the members of the group it would join (its own new
@@ -96,28 +86,28 @@ public sealed class GroupBuyService
     public int? PriceFor(ulong roleId, ulong inviter)
     {
         ulong captain = TargetCaptain(roleId, inviter);
-        int members = captain == 0 ? 0 : _db.GroupMembers(captain).Count;
-        return _content.PriceFor(members >= Need ? 0 : members);
+        int members = captain == 0 ? 0 : Database.GroupMembers(captain).Count;
+        return Content.PriceFor(members >= Need ? 0 : members);
     }
 
     public CSPkg? DataPush(ulong roleId, ulong inviter, bool full = false)
     {
-        if (_db.FindRoleById(roleId) is null)
+        if (Database.FindRoleById(roleId) is null)
             return null;
         ulong captain = TargetCaptain(roleId, inviter);
-        List<ulong> members = captain == 0 ? [] : _db.GroupMembers(captain);
+        List<ulong> members = captain == 0 ? [] : Database.GroupMembers(captain);
         CSPkg pkg = GameSession.NewPush(10464);
         CSNotifyGroupBuyingData data = pkg.Body.NotifyGroupBuyingData!;
-        bool mine = _db.GroupCaptainOf(roleId) != 0;
+        bool mine = Database.GroupCaptainOf(roleId) != 0;
         data.IsBuy = (byte)(mine ? 1 : 0);
-        data.IsReceive = (byte)(mine && _db.WelfareClaims(roleId, KindReceive).Count > 0 ? 1 : 0);
+        data.IsReceive = (byte)(mine && Database.WelfareClaims(roleId, KindReceive).Count > 0 ? 1 : 0);
         data.CaptainRoleID = captain;
         data.IsFull = (byte)(full || (!mine && members.Count >= Need) ? 1 : 0);
         data.HavePlayerData = 1;
         data.PlayerCnt = (uint)Math.Min(members.Count, data.PlayerList.Length);
         for (int i = 0; i < data.PlayerCnt; i++)
         {
-            RoleRow? member = _db.FindRoleById(members[i]);
+            RoleRow? member = Database.FindRoleById(members[i]);
             data.PlayerList[i] = new CSGroupBuyingPlayerEntry { RoleID = members[i], WorldID = (uint)(member?.WorldId ?? 0), HeadSex = member?.BodyType ?? 1, HeadURL = string.Empty };
         }
         return pkg;
@@ -129,16 +119,16 @@ public sealed class GroupBuyService
     /// </summary>
     public IEnumerable<CSPkg> Paid(ulong roleId, uint goodsId, int price, ulong inviter)
     {
-        if (goodsId != _content.GroupBuy.Goods || _db.FindRoleById(roleId) is null)
+        if (goodsId != Content.GroupBuy.Goods || Database.FindRoleById(roleId) is null)
             return [];
         ulong captain = TargetCaptain(roleId, inviter);
-        GroupJoin joined = _db.JoinGroup(roleId, captain, Need, price, _login.Now());
+        GroupJoin joined = Database.JoinGroup(roleId, captain, Need, price, LoginService.Now());
         var pushes = new List<CSPkg>();
         bool full = joined == GroupJoin.Full;
         if (full)
         {
             // The group filled while the order was paid: the buyer starts its own.
-            _db.JoinGroup(roleId, 0, Need, price, _login.Now());
+            Database.JoinGroup(roleId, 0, Need, price, LoginService.Now());
             CSPkg refused = GameSession.NewPush(10467);
             refused.Body.GroupBuyingJoinGroupRes!.Result.Ret = RetGroupFull;
             pushes.Add(refused);
@@ -152,7 +142,7 @@ public sealed class GroupBuyService
     {
         if (request.Body.GroupBuyingGetDataReq is null)
             return;
-        if (DataPush(_login.RoleOf(session), _login.InviterOf(session)) is { } push)
+        if (DataPush(LoginService.RoleOf(session), LoginService.InviterOf(session)) is { } push)
             session.Send(push);
     }
 
@@ -160,13 +150,13 @@ public sealed class GroupBuyService
     {
         if (request.Body.GroupBuyingReceiveReq is null)
             return;
-        ulong roleId = _login.RoleOf(session);
-        ulong captain = _db.GroupCaptainOf(roleId);
-        int ret = _db.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
-            : !Open() || captain == 0 ? RetNotAvailable
-            : _db.GroupMembers(captain).Count < Need ? RetNotComplete
-            : _db.ClaimWelfare(roleId, KindReceive, (long)captain, 0, claims => claims.Count > 0 ? RetLimitReached : 0, 0, 0);
-        WelfareContent.Answer(session, request, 10466, ret, b => (b.GroupBuyingReceiveRes!.Result, b.GroupBuyingReceiveRes.BootyAwardList), _content.GroupBuy.Booty,
-            () => DataPush(roleId, _login.InviterOf(session)));
+        ulong roleId = LoginService.RoleOf(session);
+        ulong captain = Database.GroupCaptainOf(roleId);
+        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+            : !Running || captain == 0 ? RetNotAvailable
+            : Database.GroupMembers(captain).Count < Need ? RetNotComplete
+            : Database.ClaimWelfare(roleId, KindReceive, (long)captain, 0, claims => claims.Count > 0 ? RetLimitReached : 0, 0, 0);
+        WelfareContent.Answer(session, request, 10466, ret, b => (b.GroupBuyingReceiveRes!.Result, b.GroupBuyingReceiveRes.BootyAwardList), Content.GroupBuy.Booty,
+            () => DataPush(roleId, LoginService.InviterOf(session)));
     }
 }

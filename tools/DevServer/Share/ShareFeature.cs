@@ -9,6 +9,6 @@ public sealed class ShareFeature : IDevFeature
     {
         if (world.Login is not { } login)
             return;
-        world.Share = ShareServices.Serve(world.Game, login, world.LoginContentPath, world.Activities, world.LevelStore, world.Log);
+        world.Share = ShareServices.Serve(world, login);
     }
 }

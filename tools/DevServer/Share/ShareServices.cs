@@ -19,26 +19,16 @@ public sealed class ShareServices(WechatInviteService invite, GroupBuyService gr
         return chapters.Where(c => c.Levels.Count > 0 && c.Levels.All(won.Contains)).Select(static c => c.ChapterId).DefaultIfEmpty(0).Max();
     }
 
-    public static ShareServices? Serve(GameServerModule game, LoginServers login, string loginContent, Activity.ActivityOpenService? activities, ILevelProgressStore? levels, Action<string> log)
+    public static ShareServices? Serve(World.DevWorld world, LoginServers login)
     {
-        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, ShareContent.FileName);
-        if (activities is null)
-        {
-            log("share: not served (no activity table)");
+        if (Activity.WindowedContent.Load(world, "share", ShareContent.FileName, ShareContent.Load, out Activity.ActivityOpenService activities) is not { } content)
             return null;
-        }
-        if (ShareContent.Load(path, out string? error) is not { } content)
-        {
-            log("share: not served (" + error + ")");
-            return null;
-        }
+        (GameServerModule game, ILevelProgressStore? levels) = (world.Game, world.LevelStore);
         var invite = new WechatInviteService(game, content, login.Database, login.Game, () => activities.Window(WechatInviteService.ActivityType))
         {
             MaxChapter = roleId => MaxChapter(levels, ChapterService.SampleChapters, roleId),
         };
         var groupBuy = new GroupBuyService(game, content, login.Database, login.Game, () => activities.Window(GroupBuyService.ActivityType));
-        var fbAct = new FBActService(game, content, login.Database, login.Game);
-        log("share: served from " + path);
-        return new ShareServices(invite, groupBuy, fbAct);
+        return new ShareServices(invite, groupBuy, new FBActService(game, content, login.Database, login.Game));
     }
 }

@@ -12,7 +12,7 @@ namespace DevServer.Share;
 /// from the store and their chapters from their own progress. Every claim is checked against the store, and a
 /// refusal changes nothing.
 /// </summary>
-public sealed class WechatInviteService
+public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent>
 {
     public const int ActivityType = 84;
     public const uint Function = 373;
@@ -24,25 +24,15 @@ public sealed class WechatInviteService
     public const int RetLimitReached = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
     public const int RetNotComplete = (int)TextDefine.ID_LABEL_FIREWORKS_TASK_NOT_FINISH;
 
-    private const uint SecondsPerDay = 86400;
-
-    private readonly ShareContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
-    private readonly Func<(uint Open, uint End)?> _window;
-
     public WechatInviteService(GameServerModule module, ShareContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
+        : base(content, db, login, window)
     {
-        _content = content;
-        _db = db;
-        _login = login;
-        _window = window;
         login.RoleLoginPushes.Add(_ => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         login.RoleCreated.Add((role, inviter) =>
         {
             if (inviter != 0)
-                _db.RecordInvite(inviter, role.RoleId, _login.Now());
+                Database.RecordInvite(inviter, role.RoleId, LoginService.Now());
         });
         module.RegisterHandler(10449, HandleShare);
         module.RegisterHandler(10451, HandleDaily);
@@ -53,13 +43,9 @@ public sealed class WechatInviteService
     /// <summary>The highest chapter a role has finished (0 for none).</summary>
     public Func<ulong, int> MaxChapter { get; set; } = static _ => 0;
 
-    private long Today() => _login.Now() / SecondsPerDay;
-
-    private bool Open() => _window() is { } w && _login.Now() >= w.Open && (w.End == 0 || _login.Now() < w.End);
-
     private CSPkg CfgPush()
     {
-        ShareContent.InviteRows c = _content.Invite;
+        ShareContent.InviteRows c = Content.Invite;
         CSPkg pkg = GameSession.NewPush(10447);
         CSNotifyWechatInviteCfg cfg = pkg.Body.NotifyWechatInviteCfg!;
         (int Id, int Value)[] parameters = [(1, c.DailyMaxShare), (2, c.ShowDaily ? 1 : 0), (3, c.ShowInvite ? 1 : 0), (4, c.ShowChapter ? 1 : 0)];
@@ -93,46 +79,46 @@ public sealed class WechatInviteService
         return pkg;
     }
 
-    private List<int> InvitedChapters(ulong roleId) => _db.Invitees(roleId).Select(MaxChapter).ToList();
+    private List<int> InvitedChapters(ulong roleId) => Database.Invitees(roleId).Select(MaxChapter).ToList();
 
     /// <summary>The role's whole progress: today's shares, its invited players' chapters and its claims.</summary>
     public CSPkg? DataPush(ulong roleId)
     {
-        if (_db.FindRoleById(roleId) is null)
+        if (Database.FindRoleById(roleId) is null)
             return null;
-        long today = Today();
+        long today = Today;
         CSPkg pkg = GameSession.NewPush(10448);
         CSNotifyWechatInviteData data = pkg.Body.NotifyWechatInviteData!;
         data.IsAll = 1;
-        data.TodayShareCount = (uint)_db.ShareCount(roleId, today);
+        data.TodayShareCount = (uint)Database.ShareCount(roleId, today);
         List<int> chapters = InvitedChapters(roleId);
         data.InvitePlayerCount = (uint)Math.Min(chapters.Count, data.InvitePlayerList.Length);
         for (int i = 0; i < data.InvitePlayerCount; i++)
             data.InvitePlayerList[i] = new CSWechatInvitePlayerEntry { MaxChapter = chapters[i] };
         // Daily claims are keyed by day and share count: only today's are listed.
-        uint[] daily = _db.WelfareClaims(roleId, KindDaily).Where(c => c.Key >> 16 == today).Select(c => (uint)(c.Key & 0xFFFF)).Take(data.DailyTaskRewardList.Length).ToArray();
+        uint[] daily = Database.WelfareClaims(roleId, KindDaily).Where(c => c.Key >> 16 == today).Select(c => (uint)(c.Key & 0xFFFF)).Take(data.DailyTaskRewardList.Length).ToArray();
         data.DailyTaskRewardCnt = (uint)daily.Length;
         daily.CopyTo(data.DailyTaskRewardList, 0);
-        uint[] invites = _db.WelfareClaims(roleId, KindInvite).Select(c => (uint)c.Key).Take(data.InviteRewardList.Length).ToArray();
+        uint[] invites = Database.WelfareClaims(roleId, KindInvite).Select(c => (uint)c.Key).Take(data.InviteRewardList.Length).ToArray();
         data.InviteRewardCnt = (uint)invites.Length;
         invites.CopyTo(data.InviteRewardList, 0);
-        var claimedChapters = _db.WelfareClaims(roleId, KindChapter).Take(data.FinChapterRewardList.Length).ToList();
+        var claimedChapters = Database.WelfareClaims(roleId, KindChapter).Take(data.FinChapterRewardList.Length).ToList();
         data.FinChapterRewardCnt = (uint)claimedChapters.Count;
         for (int i = 0; i < claimedChapters.Count; i++)
             data.FinChapterRewardList[i] = new CSFinChapterRewardEntry { ChapterID = (int)(claimedChapters[i].Key >> 16), ReachNum = (uint)(claimedChapters[i].Key & 0xFFFF) };
         return pkg;
     }
 
-    private int Refusal(ulong roleId) => _db.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn : !Open() ? RetNotAvailable : 0;
+    private int Refusal(ulong roleId) => Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn : !Running ? RetNotAvailable : 0;
 
     /// <summary>A share is counted as reported: no platform answers here, so the daily limit is what bounds it.</summary>
     private void HandleShare(GameSession session, CSPkg request)
     {
         if (request.Body.WechatInviteShareSuccReq is null)
             return;
-        ulong roleId = _login.RoleOf(session);
+        ulong roleId = LoginService.RoleOf(session);
         int ret = Refusal(roleId);
-        if (ret == 0 && !_db.CountShare(roleId, Today(), _content.Invite.DailyMaxShare))
+        if (ret == 0 && !Database.CountShare(roleId, Today, Content.Invite.DailyMaxShare))
             ret = RetLimitReached;
         session.Reply(request, 10450, reply => reply.Body.WechatInviteShareSuccRes!.Result.Ret = ret);
         if (ret == 0 && DataPush(roleId) is { } push)
@@ -143,16 +129,16 @@ public sealed class WechatInviteService
     {
         if (request.Body.WechatInviteTaskRewardReq is not { } req)
             return;
-        ulong roleId = _login.RoleOf(session);
-        long today = Today();
-        ShareContent.Task? task = _content.Invite.Daily.Find(t => (uint)t.Count == req.ShareCount);
+        ulong roleId = LoginService.RoleOf(session);
+        long today = Today;
+        ShareContent.Task? task = Content.Invite.Daily.Find(t => (uint)t.Count == req.ShareCount);
         int ret = Refusal(roleId);
         if (ret == 0)
         {
             long key = (today << 16) | (req.ShareCount & 0xFFFF);
             ret = task is null ? RetNotAvailable
-                : _db.ShareCount(roleId, today) < task.Count ? RetNotComplete
-                : _db.ClaimWelfare(roleId, KindDaily, key, today, claims => claims.Any(c => c.Key == key) ? RetLimitReached : 0, 0, 0);
+                : Database.ShareCount(roleId, today) < task.Count ? RetNotComplete
+                : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindDaily, key, today, RetLimitReached);
         }
         WelfareContent.Answer(session, request, 10452, ret, b => (b.WechatInviteTaskRewardRes!.Result, b.WechatInviteTaskRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
     }
@@ -161,13 +147,13 @@ public sealed class WechatInviteService
     {
         if (request.Body.WechatInviteInviteRewardReq is not { } req)
             return;
-        ulong roleId = _login.RoleOf(session);
-        ShareContent.Task? task = _content.Invite.Invites.Find(t => (uint)t.Count == req.InviteCount);
+        ulong roleId = LoginService.RoleOf(session);
+        ShareContent.Task? task = Content.Invite.Invites.Find(t => (uint)t.Count == req.InviteCount);
         int ret = Refusal(roleId);
         if (ret == 0)
             ret = task is null ? RetNotAvailable
-                : _db.Invitees(roleId).Count < task.Count ? RetNotComplete
-                : _db.ClaimWelfare(roleId, KindInvite, task.Count, Today(), claims => claims.Any(c => c.Key == task.Count) ? RetLimitReached : 0, 0, 0);
+                : Database.Invitees(roleId).Count < task.Count ? RetNotComplete
+                : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindInvite, task.Count, Today, RetLimitReached);
         WelfareContent.Answer(session, request, 10454, ret, b => (b.WechatInviteInviteRewardRes!.Result, b.WechatInviteInviteRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
     }
 
@@ -175,15 +161,15 @@ public sealed class WechatInviteService
     {
         if (request.Body.WechatInviteChapterRewardReq is not { } req)
             return;
-        ulong roleId = _login.RoleOf(session);
-        ShareContent.ChapterTask? task = _content.Invite.Chapters.Find(t => (uint)t.Chapter == req.ChapterID && t.Reach == req.ReachNum);
+        ulong roleId = LoginService.RoleOf(session);
+        ShareContent.ChapterTask? task = Content.Invite.Chapters.Find(t => (uint)t.Chapter == req.ChapterID && t.Reach == req.ReachNum);
         int ret = Refusal(roleId);
         if (ret == 0)
         {
             long key = task is null ? 0 : ((long)task.Chapter << 16) | task.Reach;
             ret = task is null ? RetNotAvailable
                 : InvitedChapters(roleId).Count(c => c >= task.Chapter) < task.Reach ? RetNotComplete
-                : _db.ClaimWelfare(roleId, KindChapter, key, Today(), claims => claims.Any(c => c.Key == key) ? RetLimitReached : 0, 0, 0);
+                : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindChapter, key, Today, RetLimitReached);
         }
         WelfareContent.Answer(session, request, 10456, ret, b => (b.WechatInviteChapterRewardRes!.Result, b.WechatInviteChapterRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
     }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Client.Protocol.Records;
 
@@ -41,20 +40,7 @@ public sealed class GoodsContent
         [JsonPropertyName("show2")] public string Show2 { get; init; } = "";
     }
 
-    public static GoodsContent? Load(string path, out string? error)
-    {
-        try
-        {
-            GoodsContent? content = JsonSerializer.Deserialize<GoodsContent>(File.ReadAllText(path));
-            error = content is null ? "empty file" : content.Check();
-            return error == null ? content : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            error = e.Message;
-            return null;
-        }
-    }
+    public static GoodsContent? Load(string path, out string? error) => DevContentFile.Read<GoodsContent>(path, static c => c.Check(), out error);
 
     /// <summary>What the catalogue reply could not carry, or null.</summary>
     public string? Check()

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
@@ -29,20 +28,7 @@ public sealed class QuickBuyContent
         [JsonPropertyName("price")] public int Price { get; init; }
     }
 
-    public static QuickBuyContent? Load(string path, out string? error)
-    {
-        try
-        {
-            QuickBuyContent? content = JsonSerializer.Deserialize<QuickBuyContent>(File.ReadAllText(path));
-            error = content is null ? "empty file" : content.Check();
-            return error == null ? content : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            error = e.Message;
-            return null;
-        }
-    }
+    public static QuickBuyContent? Load(string path, out string? error) => DevContentFile.Read<QuickBuyContent>(path, static c => c.Check(), out error);
 
     /// <summary>What the notification could not carry or the server could not price, or null.</summary>
     public string? Check()
@@ -67,7 +53,7 @@ public sealed class QuickBuyContent
 /// the item's limit leaves the role, paid in diamonds (the one currency this server keeps), and followed by the new
 /// counts, the bag and the balance.
 /// </summary>
-public sealed class QuickBuyService
+public sealed class QuickBuyService : Activity.RoleActivity<QuickBuyContent>
 {
     public const int CmdQuickBuyConfigNotify = 4323;
     public const int CmdQuickBuyData = 4324;
@@ -86,13 +72,11 @@ public sealed class QuickBuyService
     public const uint MaxCount = 9999;
 
     private readonly GameServerModule _game;
-    private readonly GameLoginService _login;
-    private readonly LoginDatabase _db;
-    private readonly QuickBuyContent _content;
 
     public QuickBuyService(GameServerModule game, GameLoginService login, LoginDatabase db, QuickBuyContent content)
+        : base(content, db, login)
     {
-        (_game, _login, _db, _content) = (game, login, db, content);
+        _game = game;
         login.RoleLoginPushes.Add(_ => ConfigPush());
         login.RoleLoginPushes.Add(role => CountsPush(role.RoleId));
         game.RegisterHandler(CmdQuickBuyReq, Buy);
@@ -102,10 +86,10 @@ public sealed class QuickBuyService
     {
         CSPkg pkg = GameSession.NewPush(CmdQuickBuyConfigNotify);
         CSQuickBuyConfigNotify msg = pkg.Body.QuickBuyConfigNotify!;
-        int n = Math.Min(_content.Items.Count, msg.ConfigList.Length);
+        int n = Math.Min(Content.Items.Count, msg.ConfigList.Length);
         for (int i = 0; i < n; i++)
         {
-            QuickBuyContent.Row r = _content.Items[i];
+            QuickBuyContent.Row r = Content.Items[i];
             msg.ConfigList[i] = new CSQuickBuyConfigEntry
             {
                 ItemID = r.Item, limitCnt = r.Limit, RequiredLevel = r.Level, RequiredDifficult = r.Difficult, RequiredChapter = r.Chapter,
@@ -121,7 +105,7 @@ public sealed class QuickBuyService
         CSPkg pkg = GameSession.NewPush(CmdQuickBuyData);
         CSQuickBuyData msg = pkg.Body.QuickBuyData!;
         int n = 0;
-        foreach ((uint item, uint bought) in _db.QuickBought(roleId))
+        foreach ((uint item, uint bought) in Database.QuickBought(roleId))
         {
             if (n >= msg.BuyedItemList.Length)
                 break;
@@ -135,8 +119,8 @@ public sealed class QuickBuyService
     {
         uint itemId = request.Body.QuickBuyReq?.ItemID ?? 0;
         uint count = request.Body.QuickBuyReq?.Cnt ?? 0;
-        ulong role = _login.RoleOf(session);
-        QuickBuyContent.Row? row = _content.Items.Find(r => r.Item == itemId);
+        ulong role = LoginService.RoleOf(session);
+        QuickBuyContent.Row? row = Content.Items.Find(r => r.Item == itemId);
         int ret = role == 0 ? RetNotLoggedIn
             : row is null ? RetUnknownItem
             : count == 0 || count > MaxCount ? RetBadCount
@@ -144,7 +128,7 @@ public sealed class QuickBuyService
             : 0;
         List<uint> changed = [];
         if (ret == 0)
-            (ret, changed) = _db.QuickBuy(role, itemId, count, row!.Limit, (uint)row.Price);
+            (ret, changed) = Database.QuickBuy(role, itemId, count, row!.Limit, (uint)row.Price);
         session.Reply(request, CmdQuickBuyRes, reply =>
         {
             CSQuickBuyRes res = reply.Body.QuickBuyRes!;
@@ -158,9 +142,9 @@ public sealed class QuickBuyService
         if (ret != 0)
             return;
         session.Send(CountsPush(role));
-        List<Items.ItemRow> items = _db.RoleItems(role);
-        session.Send(Items.ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid))), items, _db.RoleParts(role)));
-        if (_login.BaseDataPush(session) is { } balance)
+        List<Items.ItemRow> items = Database.RoleItems(role);
+        session.Send(Items.ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid))), items, Database.RoleParts(role)));
+        if (LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 }

@@ -23,18 +23,16 @@ public sealed class StaminaTables
 
     /// <summary>The ladder row of the <paramref name="number"/>-th purchase of the day: its own row, or past the
     /// ladder's end the last one; null when the ladder has none.</summary>
-    public LadderPriceConfig? PriceOf(int number) =>
-        Ladder.Where(r => r.PriceID == PriceId && r.Num <= number).OrderByDescending(static r => r.Num).FirstOrDefault();
+    public LadderPriceConfig? PriceOf(int number) => PriceTables.StepOf(Ladder, PriceId, number);
 
     public static StaminaTables? FromBuiltContent(string contentRoot, out string? error)
     {
-        string folder = Path.Combine(contentRoot, "Config", "ResBin");
-        List<FuncParamConfig>? param = ResBinFile.Read<FuncParamConfig>(folder, nameof(FuncParamConfig), out error);
-        List<LadderPriceConfig>? ladder = param is null ? null : ResBinFile.Read<LadderPriceConfig>(folder, nameof(LadderPriceConfig), out error);
-        if (ladder is null)
+        if (PriceTables.FromBuiltContent(contentRoot, out error) is not { } t)
             return null;
-        int Param(int id) => param!.Find(p => p.FuncID == id) is { } row ? (int)row.FuncVal : 0;
-        var tables = new StaminaTables { Portion = (uint)Math.Max(0, Param(ParamBuyStmaNum)), PriceId = Param(ParamBuyStmaPrice), DailyMax = Param(ParamDailyBuyStmaMaxCount), Ladder = ladder };
+        var tables = new StaminaTables
+        {
+            Portion = (uint)Math.Max(0, t.Param(ParamBuyStmaNum)), PriceId = t.Param(ParamBuyStmaPrice), DailyMax = t.Param(ParamDailyBuyStmaMaxCount), Ladder = t.Ladder,
+        };
         error = tables.Portion == 0 ? "parameter " + ParamBuyStmaNum + " (stamina per purchase) is missing or 0" : null;
         return error is null ? tables : null;
     }

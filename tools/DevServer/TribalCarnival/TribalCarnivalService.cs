@@ -14,7 +14,7 @@ namespace DevServer.TribalCarnival;
 /// a milestone once the draws reach it, an offer up to its limit while the score lasts. A success is answered with
 /// its awards and followed by the new state; a refusal is answered with its code and changes nothing.
 /// </summary>
-public sealed class TribalCarnivalService
+public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnivalContent>
 {
     public const int KindSign = 2601;
     public const int KindLateSign = 2602;
@@ -25,15 +25,12 @@ public sealed class TribalCarnivalService
     public const int KindGiftSeen = 2607;
     public const int KindChoice = 2608;
 
-    private readonly TribalCarnivalContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
+    private readonly ClaimLedger _claims;
 
     public TribalCarnivalService(GameServerModule module, TribalCarnivalContent content, LoginDatabase db, GameLoginService login)
+        : base(content, db, login)
     {
-        _content = content;
-        _db = db;
-        _login = login;
+        _claims = new ClaimLedger(db, () => Today, WelfareService.Refusals);
         login.RoleLoginPushes.AddConfig(CfgPush);
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandler(TribalCarnivalNetMgr.CmdSuppSign, HandleLateSign);
@@ -46,31 +43,29 @@ public sealed class TribalCarnivalService
         module.RegisterHandler(TribalCarnivalNetMgr.CmdClickGift, HandleGiftSeen);
     }
 
-    private long Today => _login.Now() / 86400;
-
     public CSPkg CfgPush()
     {
         CSPkg pkg = GameSession.NewPush(TribalCarnivalNetMgr.CmdNotifyCfg);
         CSNotifyTribalCarnivalCfg cfg = pkg.Body.NotifyTribalCarnivalCfg!;
-        cfg.LoginCfg.LoginDayCnt = _content.Days.Count;
-        for (int i = 0; i < _content.Days.Count; i++)
+        cfg.LoginCfg.LoginDayCnt = Content.Days.Count;
+        for (int i = 0; i < Content.Days.Count; i++)
         {
-            cfg.LoginCfg.LoginDayList[i].LoginDays = _content.Days[i].Number;
-            WelfareContent.Fill(cfg.LoginCfg.LoginDayList[i].BootyAwardList, _content.Days[i].Booty);
+            cfg.LoginCfg.LoginDayList[i].LoginDays = Content.Days[i].Number;
+            WelfareContent.Fill(cfg.LoginCfg.LoginDayList[i].BootyAwardList, Content.Days[i].Booty);
         }
-        cfg.GiftCfg.GiftCnt = _content.Gifts.Count;
-        for (int i = 0; i < _content.Gifts.Count; i++)
+        cfg.GiftCfg.GiftCnt = Content.Gifts.Count;
+        for (int i = 0; i < Content.Gifts.Count; i++)
         {
-            TribalCarnivalContent.Gift g = _content.Gifts[i];
+            TribalCarnivalContent.Gift g = Content.Gifts[i];
             CSTCGiftCfgEntry e = cfg.GiftCfg.GiftList[i];
             (e.GiftID, e.GiftName, e.LimitBuyCnt, e.CurrencyID, e.CurrencyCnt, e.BootyBoxCnt) = (g.Id, g.Name, g.Limit, g.Currency, g.Price, g.Boxes.Count);
             for (int b = 0; b < g.Boxes.Count; b++)
                 e.BootyBoxList[b] = g.Boxes[b];
         }
-        cfg.GiftCfg.BootyBoxCnt = Math.Min(_content.Boxes.Count, cfg.GiftCfg.BootyBoxList.Length);
+        cfg.GiftCfg.BootyBoxCnt = Math.Min(Content.Boxes.Count, cfg.GiftCfg.BootyBoxList.Length);
         for (int i = 0; i < cfg.GiftCfg.BootyBoxCnt; i++)
         {
-            TribalCarnivalContent.Box box = _content.Boxes[i];
+            TribalCarnivalContent.Box box = Content.Boxes[i];
             CSTCGiftBootyCfgEntry e = cfg.GiftCfg.BootyBoxList[i];
             (e.BootyBoxID, e.BootyBoxType, e.BootyCnt) = (box.Id, box.Type, box.Goods.Count);
             for (int j = 0; j < box.Goods.Count; j++)
@@ -80,37 +75,37 @@ public sealed class TribalCarnivalService
             }
         }
         CSTCLotteryCfg lottery = cfg.LotteryCfg;
-        lottery.GridCnt = _content.Grids.Count;
-        for (int i = 0; i < _content.Grids.Count; i++)
+        lottery.GridCnt = Content.Grids.Count;
+        for (int i = 0; i < Content.Grids.Count; i++)
         {
-            lottery.GridList[i].GridID = _content.Grids[i].Id;
-            WelfareContent.Fill(lottery.GridList[i].BootyList, _content.Grids[i].Booty);
+            lottery.GridList[i].GridID = Content.Grids[i].Id;
+            WelfareContent.Fill(lottery.GridList[i].BootyList, Content.Grids[i].Booty);
         }
-        lottery.MilestoneCnt = _content.Milestones.Count;
-        for (int i = 0; i < _content.Milestones.Count; i++)
+        lottery.MilestoneCnt = Content.Milestones.Count;
+        for (int i = 0; i < Content.Milestones.Count; i++)
         {
-            lottery.MilestoneList[i].Milestone = _content.Milestones[i].Draws;
+            lottery.MilestoneList[i].Milestone = Content.Milestones[i].Draws;
             lottery.MilestoneList[i].IconName = "icon_box";
-            WelfareContent.Fill(lottery.MilestoneList[i].BootyList, _content.Milestones[i].Booty);
+            WelfareContent.Fill(lottery.MilestoneList[i].BootyList, Content.Milestones[i].Booty);
         }
-        lottery.TaskCnt = _content.Tasks.Count;
-        for (int i = 0; i < _content.Tasks.Count; i++)
+        lottery.TaskCnt = Content.Tasks.Count;
+        for (int i = 0; i < Content.Tasks.Count; i++)
         {
-            TribalCarnivalContent.TaskRow t = _content.Tasks[i];
+            TribalCarnivalContent.TaskRow t = Content.Tasks[i];
             CSTCTaskCfgEntry e = lottery.TaskList[i];
             (e.TaskID, e.SortNO, e.Desc, e.MaxProgress) = (t.Id, t.Sort, t.Desc, (uint)t.Max);
             WelfareContent.Fill(e.BootyList, t.Booty);
         }
-        cfg.ExchangeBootyCfg.AwardCnt = _content.Offers.Count;
-        for (int i = 0; i < _content.Offers.Count; i++)
+        cfg.ExchangeBootyCfg.AwardCnt = Content.Offers.Count;
+        for (int i = 0; i < Content.Offers.Count; i++)
         {
-            TribalCarnivalContent.Offer o = _content.Offers[i];
+            TribalCarnivalContent.Offer o = Content.Offers[i];
             CSTCExchangeAwardCfgEntry e = cfg.ExchangeBootyCfg.AwardList[i];
             (e.BootyID, e.NeedScore, e.ExchangeCnt) = (o.Id, o.Need, o.Limit);
             WelfareContent.Fill(e.BootyList, o.Booty);
         }
         int p = 0;
-        foreach ((string key, int value) in _content.Params.Take(cfg.ParamList.Length))
+        foreach ((string key, int value) in Content.Params.Take(cfg.ParamList.Length))
         {
             cfg.ParamList[p].FuncID = int.Parse(key, System.Globalization.CultureInfo.InvariantCulture);
             cfg.ParamList[p++].FuncValue = value;
@@ -122,36 +117,36 @@ public sealed class TribalCarnivalService
     /// <summary>A day's state: claimed 2; the current day, or an earlier one signed late, 1; an earlier one 0; a later one has none.</summary>
     public int DayState(int day, IReadOnlyList<WelfareClaim> signs, IReadOnlyList<WelfareClaim> late)
     {
-        if (day > _content.CurrentDay)
+        if (day > Content.CurrentDay)
             return -1;
         if (signs.Any(c => c.Key == day))
             return 2;
-        return day == _content.CurrentDay || late.Any(c => c.Key == day) ? 1 : 0;
+        return day == Content.CurrentDay || late.Any(c => c.Key == day) ? 1 : 0;
     }
 
     private int Spent(ulong role) =>
-        _db.WelfareClaims(role, KindExchange).Sum(c => (_content.Offers.Find(o => o.Id == c.Key)?.Need ?? 0) * c.Count);
+        Database.WelfareClaims(role, KindExchange).Sum(c => (Content.Offers.Find(o => o.Id == c.Key)?.Need ?? 0) * c.Count);
 
     public CSPkg DataPush(ulong role)
     {
         CSPkg pkg = GameSession.NewPush(TribalCarnivalNetMgr.CmdNotifyData);
         CSNotifyTribalCarnivalData data = pkg.Body.NotifyTribalCarnivalData!;
         data.bIsAll = 1;
-        data.bGfitRed = _db.WelfareClaims(role, KindGiftSeen).Count == 0 ? (byte)1 : (byte)0;
-        List<WelfareClaim> signs = _db.WelfareClaims(role, KindSign), late = _db.WelfareClaims(role, KindLateSign);
+        data.bGfitRed = Database.WelfareClaims(role, KindGiftSeen).Count == 0 ? (byte)1 : (byte)0;
+        List<WelfareClaim> signs = Database.WelfareClaims(role, KindSign), late = Database.WelfareClaims(role, KindLateSign);
         int n = 0;
-        foreach (TribalCarnivalContent.Day d in _content.Days)
+        foreach (TribalCarnivalContent.Day d in Content.Days)
         {
             int state = DayState(d.Number, signs, late);
             if (state >= 0)
                 data.LoginData.LoginSignList[n++] = new CSTCLoginEntry { LoginDay = d.Number, Status = (byte)state };
         }
         data.LoginData.LoginSignCnt = n;
-        List<WelfareClaim> gifts = _db.WelfareClaims(role, KindGift);
-        Dictionary<long, long> choices = _db.WelfareValues(role, KindChoice);
+        List<WelfareClaim> gifts = Database.WelfareClaims(role, KindGift);
+        Dictionary<long, long> choices = Database.WelfareValues(role, KindChoice);
         // A role's entry of a gift says every box has its goods (the client then offers the purchase), so a gift is
         // listed once bought or once each of its boxes has goods, not while a choice box is still empty.
-        List<TribalCarnivalContent.Gift> listed = [.. _content.Gifts.Where(g =>
+        List<TribalCarnivalContent.Gift> listed = [.. Content.Gifts.Where(g =>
             gifts.Any(c => c.Key == g.Id && c.Count > 0) || Enumerable.Range(0, g.Boxes.Count).All(b => GoodsOf(g, b, choices) is not null))];
         data.GiftData.GiftCnt = listed.Count;
         for (int i = 0; i < listed.Count; i++)
@@ -167,34 +162,32 @@ public sealed class TribalCarnivalService
             }
         }
         CSTCLotteryData lottery = data.LotteryData;
-        (lottery.LotteryTicket, lottery.AllLotteryCnt) = (_content.Tickets, _content.Draws);
-        List<WelfareClaim> boxes = _db.WelfareClaims(role, KindMilestone);
-        lottery.MilestoneCnt = _content.Milestones.Count;
-        for (int i = 0; i < _content.Milestones.Count; i++)
-            lottery.MilestoneList[i] = new CSTCMilestoneEntry { Milestone = _content.Milestones[i].Draws, HaveReceive = boxes.Any(c => c.Key == _content.Milestones[i].Draws) ? (byte)1 : (byte)0 };
-        List<WelfareClaim> tasks = _db.WelfareClaims(role, KindTask);
-        lottery.TaskCnt = _content.Tasks.Count;
-        for (int i = 0; i < _content.Tasks.Count; i++)
+        (lottery.LotteryTicket, lottery.AllLotteryCnt) = (Content.Tickets, Content.Draws);
+        List<WelfareClaim> boxes = Database.WelfareClaims(role, KindMilestone);
+        lottery.MilestoneCnt = Content.Milestones.Count;
+        for (int i = 0; i < Content.Milestones.Count; i++)
+            lottery.MilestoneList[i] = new CSTCMilestoneEntry { Milestone = Content.Milestones[i].Draws, HaveReceive = boxes.Any(c => c.Key == Content.Milestones[i].Draws) ? (byte)1 : (byte)0 };
+        List<WelfareClaim> tasks = Database.WelfareClaims(role, KindTask);
+        lottery.TaskCnt = Content.Tasks.Count;
+        for (int i = 0; i < Content.Tasks.Count; i++)
         {
-            TribalCarnivalContent.TaskRow t = _content.Tasks[i];
+            TribalCarnivalContent.TaskRow t = Content.Tasks[i];
             lottery.TaskList[i] = new CSTCTaskEntry
             {
                 TaskID = t.Id, Progress = Math.Min(t.Progress, t.Max), MaxProgress = t.Max,
                 CompleteTime = t.Progress >= t.Max ? 1 : 0, HaveReceive = tasks.Any(c => c.Key == t.Id) ? (byte)1 : (byte)0,
             };
         }
-        List<WelfareClaim> exchanged = _db.WelfareClaims(role, KindExchange);
-        data.ExchangeBootyData.ExchangeScore = _content.Score - Spent(role);
-        data.ExchangeBootyData.ExchangeBootyCnt = Math.Min(exchanged.Count, data.ExchangeBootyData.ExchangeBootyList.Length);
-        for (int i = 0; i < data.ExchangeBootyData.ExchangeBootyCnt; i++)
-            data.ExchangeBootyData.ExchangeBootyList[i] = new CSTCExchangeBootyEntry { BootyID = (int)exchanged[i].Key, ExchangeCnt = exchanged[i].Count };
+        List<WelfareClaim> exchanged = Database.WelfareClaims(role, KindExchange);
+        data.ExchangeBootyData.ExchangeScore = Content.Score - Spent(role);
+        data.ExchangeBootyData.ExchangeBootyCnt = MessageList.Fill(data.ExchangeBootyData.ExchangeBootyList, exchanged, r => new CSTCExchangeBootyEntry { BootyID = (int)r.Key, ExchangeCnt = r.Count });
         return pkg;
     }
 
     /// <summary>The goods a gift's box gives: a choice box the role's choice (none before one), another box its first goods.</summary>
     private TribalCarnivalContent.Goods? GoodsOf(TribalCarnivalContent.Gift gift, int position, Dictionary<long, long> choices)
     {
-        if (_content.Boxes.Find(b => b.Id == gift.Boxes[position]) is not { } box)
+        if (Content.Boxes.Find(b => b.Id == gift.Boxes[position]) is not { } box)
             return null;
         if (box.Type != 1)
             return box.Goods[0];
@@ -214,7 +207,7 @@ public sealed class TribalCarnivalService
         if (ret != 0)
             return;
         session.Send(DataPush(role));
-        if (paid && _login.BaseDataPush(session) is { } balance)
+        if (paid && LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 
@@ -239,14 +232,11 @@ public sealed class TribalCarnivalService
     {
         if (request.Body.TribalCarnivalSuppSignReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         int day = req.LoginDay;
-        int cost = Math.Max(0, _content.Param((int)TribalCarnivalParam.RESIGN_DIAMOND_NUM));
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : _content.Days.All(d => d.Number != day) ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, KindLateSign, day, Today,
-                late => DayState(day, _db.WelfareClaims(role, KindSign), late) == 0 ? 0 : WelfareService.RetNotAvailable,
-                (uint)cost, WelfareService.RetNoDiamond);
+        int cost = Math.Max(0, Content.Param((int)TribalCarnivalParam.RESIGN_DIAMOND_NUM));
+        int ret = _claims.Before(role, Content.Days.Exists(d => d.Number == day)) ?? Database.ClaimWelfare(role, KindLateSign, day, Today,
+            late => DayState(day, Database.WelfareClaims(role, KindSign), late) == 0 ? 0 : WelfareService.RetNotAvailable, (uint)cost, WelfareService.RetNoDiamond);
         Answer(session, request, 10400, role, ret, null, cost > 0);
     }
 
@@ -254,16 +244,11 @@ public sealed class TribalCarnivalService
     {
         if (request.Body.TribalCarnivalRecvSignReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        TribalCarnivalContent.Day? day = _content.Days.Find(d => d.Number == req.LoginDay);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : day is null ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, KindSign, day.Number, Today, signs => DayState(day.Number, signs, _db.WelfareClaims(role, KindLateSign)) switch
-            {
-                1 => 0,
-                2 => WelfareService.RetLimitReached,
-                _ => WelfareService.RetNotAvailable,
-            }, 0, WelfareService.RetNoDiamond);
+        ulong role = LoginService.RoleOf(session);
+        TribalCarnivalContent.Day? day = Content.Days.Find(d => d.Number == req.LoginDay);
+        int ret = _claims.Before(role, day is not null) ?? Database.ClaimWelfare(role, KindSign, day!.Number, Today,
+            signs => DayState(day.Number, signs, Database.WelfareClaims(role, KindLateSign)) switch { 1 => 0, 2 => WelfareService.RetLimitReached, _ => WelfareService.RetNotAvailable },
+            0, WelfareService.RetNoDiamond);
         Answer(session, request, 10402, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalRecvSignRes!.BootyAwardList, day!.Booty));
     }
 
@@ -271,13 +256,13 @@ public sealed class TribalCarnivalService
     {
         if (request.Body.TribalCarnivalSetBootyBoxReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        TribalCarnivalContent.Gift? gift = _content.Gifts.Find(g => g.Id == req.GiftID);
+        ulong role = LoginService.RoleOf(session);
+        TribalCarnivalContent.Gift? gift = Content.Gifts.Find(g => g.Id == req.GiftID);
         int position = gift?.Boxes.IndexOf(req.BootyBoxID) ?? -1;
-        TribalCarnivalContent.Box? box = position < 0 ? null : _content.Boxes.Find(b => b.Id == req.BootyBoxID);
+        TribalCarnivalContent.Box? box = position < 0 ? null : Content.Boxes.Find(b => b.Id == req.BootyBoxID);
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : box is not { Type: 1 } || box.Goods.All(g => g.Id != req.BootyID) ? WelfareService.RetNotAvailable
-            : _db.SetWelfareValue(role, KindChoice, ChoiceKey(gift!.Id, position), req.BootyID, KindGift,
+            : Database.SetWelfareValue(role, KindChoice, ChoiceKey(gift!.Id, position), req.BootyID, KindGift,
                 buys => buys.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit ? WelfareService.RetLimitReached : 0);
         Answer(session, request, 10404, role, ret);
     }
@@ -286,17 +271,13 @@ public sealed class TribalCarnivalService
     {
         if (request.Body.TribalCarnivalBuyGiftReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        TribalCarnivalContent.Gift? gift = _content.Gifts.Find(g => g.Id == req.GiftID);
-        Dictionary<long, long> choices = role == 0 ? [] : _db.WelfareValues(role, KindChoice);
+        ulong role = LoginService.RoleOf(session);
+        TribalCarnivalContent.Gift? gift = Content.Gifts.Find(g => g.Id == req.GiftID);
+        Dictionary<long, long> choices = role == 0 ? [] : Database.WelfareValues(role, KindChoice);
         List<TribalCarnivalContent.Goods?> goods = gift is null ? [] : [.. Enumerable.Range(0, gift.Boxes.Count).Select(i => GoodsOf(gift, i, choices))];
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : gift is null || goods.Any(g => g is null) ? WelfareService.RetNotAvailable
-            // Only a diamond price is charged here; a gift priced in another currency is not offered.
-            : gift.Currency != (int)CurrencyType.CURRENCY_DIAMOND ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, KindGift, gift.Id, Today,
-                buys => buys.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit ? WelfareService.RetLimitReached : 0,
-                (uint)gift.Price, WelfareService.RetNoDiamond);
+        // Only a diamond price is charged here; a gift priced in another currency is not offered.
+        bool offered = gift is not null && !goods.Any(g => g is null) && gift.Currency == (int)CurrencyType.CURRENCY_DIAMOND;
+        int ret = _claims.UpTo(role, KindGift, gift?.Id ?? 0, offered, gift?.Limit ?? 0, (uint)(gift?.Price ?? 0));
         Answer(session, request, 10406, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalBuyGiftRes!.BootyAwardList, [.. goods.SelectMany(g => g!.Booty)]), gift?.Price > 0);
     }
 
@@ -304,11 +285,9 @@ public sealed class TribalCarnivalService
     {
         if (request.Body.TribalCarnivalRecvTaskReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        TribalCarnivalContent.TaskRow? task = _content.Tasks.Find(t => t.Id == req.TaskID);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : task is null || task.Progress < task.Max ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, KindTask, task.Id, Today, done => done.Any(c => c.Key == task.Id) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
+        ulong role = LoginService.RoleOf(session);
+        TribalCarnivalContent.TaskRow? task = Content.Tasks.Find(t => t.Id == req.TaskID);
+        int ret = _claims.Once(role, KindTask, task?.Id ?? 0, task is not null && task.Progress >= task.Max);
         Answer(session, request, 10410, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalRecvTaskRes!.BootyAwardList, task!.Booty));
     }
 
@@ -316,11 +295,9 @@ public sealed class TribalCarnivalService
     {
         if (request.Body.TribalCarnivalMilestoneReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        TribalCarnivalContent.MilestoneRow? row = _content.Milestones.Find(m => m.Draws == req.Milestone);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : row is null || _content.Draws < row.Draws ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, KindMilestone, row.Draws, Today, got => got.Any(c => c.Key == row.Draws) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
+        ulong role = LoginService.RoleOf(session);
+        TribalCarnivalContent.MilestoneRow? row = Content.Milestones.Find(m => m.Draws == req.Milestone);
+        int ret = _claims.Once(role, KindMilestone, row?.Draws ?? 0, row is not null && Content.Draws >= row.Draws);
         Answer(session, request, 10414, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalMilestoneRes!.BootyAwardList, row!.Booty));
     }
 
@@ -328,16 +305,14 @@ public sealed class TribalCarnivalService
     {
         if (request.Body.TribalCarnivalExchangeReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        TribalCarnivalContent.Offer? offer = _content.Offers.Find(o => o.Id == req.iBootyID);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : offer is null ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, KindExchange, offer.Id, Today, done =>
+        ulong role = LoginService.RoleOf(session);
+        TribalCarnivalContent.Offer? offer = Content.Offers.Find(o => o.Id == req.iBootyID);
+        int ret = _claims.Before(role, offer is not null) ?? Database.ClaimWelfare(role, KindExchange, offer!.Id, Today, done =>
             {
                 if (done.FirstOrDefault(c => c.Key == offer.Id).Count >= offer.Limit)
                     return WelfareService.RetLimitReached;
-                int spent = done.Sum(c => (_content.Offers.Find(o => o.Id == c.Key)?.Need ?? 0) * c.Count);
-                return _content.Score - spent < offer.Need ? WelfareService.RetNotAvailable : 0;
+                int spent = done.Sum(c => (Content.Offers.Find(o => o.Id == c.Key)?.Need ?? 0) * c.Count);
+                return Content.Score - spent < offer.Need ? WelfareService.RetNotAvailable : 0;
             }, 0, WelfareService.RetNoDiamond);
         Answer(session, request, 10412, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalExchangeRes!.BootyAwardList, offer!.Booty));
     }
@@ -345,9 +320,9 @@ public sealed class TribalCarnivalService
     /// <summary>The first opening of the gift page is recorded and clears its dot; a later one changes nothing.</summary>
     private void HandleGiftSeen(GameSession session, CSPkg request)
     {
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         int ret = role == 0 ? WelfareService.RetNotLoggedIn : 0;
-        bool first = ret == 0 && _db.ClaimWelfare(role, KindGiftSeen, 0, Today, seen => seen.Count > 0 ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond) == 0;
+        bool first = _claims.First(role, KindGiftSeen);
         session.Reply(request, 10416, reply => reply.Body.TribalCarnivalClickGiftRes!.Result.Ret = ret);
         if (first)
             session.Send(DataPush(role));

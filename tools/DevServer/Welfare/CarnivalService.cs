@@ -94,7 +94,7 @@ public sealed class CarnivalContent
 /// task's progress from the role, the claims and gift buys from the store (a paid gift counts its paid orders).
 /// Claims are checked against that state, never against what the client says; a refusal changes nothing.
 /// </summary>
-public sealed class CarnivalService : DevServer.Shop.IPaidOrderPushes
+public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>, DevServer.Shop.IPaidOrderPushes
 {
     /// <summary>The carnival's activity type and function.</summary>
     public const int ActivityType = 33;
@@ -117,19 +117,10 @@ public sealed class CarnivalService : DevServer.Shop.IPaidOrderPushes
     /// <summary>Not complete yet: a task short of its maximum, an award beyond the tasks done.</summary>
     public const int RetNotComplete = (int)TextDefine.ID_LABEL_FIREWORKS_TASK_NOT_FINISH;
 
-
-    private readonly CarnivalContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
-    private readonly Func<(uint Open, uint End)?> _window;
-
     /// <param name="window">The carnival's open and end in server seconds, none while it is not in the activity table.</param>
     public CarnivalService(GameServerModule module, CarnivalContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
+        : base(content, db, login, window)
     {
-        _content = content;
-        _db = db;
-        _login = login;
-        _window = window;
         // The carnival's window and the activity table are read against the client's server clock, which this sets
         // ahead of every other push of the login.
         login.RoleLoginPushes.Insert(0, _ => GameLoginService.SvrTimePush(login.Now()));
@@ -143,16 +134,13 @@ public sealed class CarnivalService : DevServer.Shop.IPaidOrderPushes
         module.RegisterHandler(10469, HandleGiftDay);
     }
 
-    /// <summary>The day of the carnival now, from 1; 0 while it is not running.</summary>
-    public uint CurDay() => Activity.ActivityOpenService.DayOf(_window(), _login.Now());
-
     private CSPkg TaskCfgPush()
     {
         CSPkg pkg = GameSession.NewPush(10167);
         CSNotifyCarnivalTaskCfg cfg = pkg.Body.NotifyCarnivalTaskCfg!;
-        cfg.CfgCnt = _content.Tasks.Count;
+        cfg.CfgCnt = Content.Tasks.Count;
         for (int i = 0; i < cfg.CfgCnt; i++)
-            cfg.CfgList[i] = new CSCarnivalTaskCfgEntry { TaskID = _content.Tasks[i].Id, TaskTitle = _content.Tasks[i].Title, Days = _content.Tasks[i].Day };
+            cfg.CfgList[i] = new CSCarnivalTaskCfgEntry { TaskID = Content.Tasks[i].Id, TaskTitle = Content.Tasks[i].Title, Days = Content.Tasks[i].Day };
         return pkg;
     }
 
@@ -160,10 +148,10 @@ public sealed class CarnivalService : DevServer.Shop.IPaidOrderPushes
     {
         CSPkg pkg = GameSession.NewPush(10166);
         CSNotifyCarnivalSubTaskCfg cfg = pkg.Body.NotifyCarnivalSubTaskCfg!;
-        cfg.CfgCnt = _content.SubTasks.Count;
+        cfg.CfgCnt = Content.SubTasks.Count;
         for (int i = 0; i < cfg.CfgCnt; i++)
         {
-            CarnivalContent.SubTask s = _content.SubTasks[i];
+            CarnivalContent.SubTask s = Content.SubTasks[i];
             var e = new CSCarnivalSubTaskCfgEntry
             {
                 TaskID = s.Task, TaskSubID = s.Sub, TaskDesc = s.Desc, MaxProgress = s.Max, OriPrice = s.OriPrice,
@@ -179,11 +167,11 @@ public sealed class CarnivalService : DevServer.Shop.IPaidOrderPushes
     {
         CSPkg pkg = GameSession.NewPush(10168);
         CSNotifyCarnivalTaskCntAwardCfg cfg = pkg.Body.NotifyCarnivalTaskCntAwardCfg!;
-        cfg.CfgCnt = _content.CountAwards.Count;
+        cfg.CfgCnt = Content.CountAwards.Count;
         for (int i = 0; i < cfg.CfgCnt; i++)
         {
-            cfg.CfgList[i] = new CSCarnivalTaskCntAwardEntry { TaskCnt = _content.CountAwards[i].Count };
-            WelfareContent.Fill(cfg.CfgList[i].BootyList, _content.CountAwards[i].Booty);
+            cfg.CfgList[i] = new CSCarnivalTaskCntAwardEntry { TaskCnt = Content.CountAwards[i].Count };
+            WelfareContent.Fill(cfg.CfgList[i].BootyList, Content.CountAwards[i].Booty);
         }
         return pkg;
     }
@@ -192,7 +180,7 @@ public sealed class CarnivalService : DevServer.Shop.IPaidOrderPushes
 
     private static long TaskKey(uint task, uint sub) => (long)task * 1000 + sub;
 
-    private int TaskDay(uint task) => _content.Tasks.Find(t => t.Id == task)?.Day ?? int.MaxValue;
+    private int TaskDay(uint task) => Content.Tasks.Find(t => t.Id == task)?.Day ?? int.MaxValue;
 
     /// <summary>A task's progress and whether it is complete, from the role as stored now.</summary>
     private (int Progress, bool Complete) Progress(CarnivalContent.SubTask s, RoleRow role, uint day) => s.Kind switch
@@ -205,20 +193,20 @@ public sealed class CarnivalService : DevServer.Shop.IPaidOrderPushes
     /// <summary>The role's stored buys of the gifts: the free ones' claims and the paid orders, read once.</summary>
     private Func<CarnivalContent.SubTask, int> GiftBuys(ulong roleId)
     {
-        List<WelfareClaim> free = _db.WelfareClaims(roleId, KindFreeGift);
-        List<(uint GoodsId, int Price, uint PaidTime)> paid = _db.PaidOrders(roleId);
+        List<WelfareClaim> free = Database.WelfareClaims(roleId, KindFreeGift);
+        List<(uint GoodsId, int Price, uint PaidTime)> paid = Database.PaidOrders(roleId);
         return s => s.SalePrice == 0 ? free.Where(c => c.Key == s.Gift).Sum(c => c.Count) : paid.Count(o => o.GoodsId == s.Goods);
     }
 
     private int CompletedTasks(RoleRow role, uint day) =>
-        _content.SubTasks.Count(s => !IsGift(s) && TaskDay(s.Task) <= day && Progress(s, role, day).Complete);
+        Content.SubTasks.Count(s => !IsGift(s) && TaskDay(s.Task) <= day && Progress(s, role, day).Complete);
 
     public CSPkg? DataPush(ulong roleId)
     {
-        if (_db.FindRoleById(roleId) is not { } role)
+        if (Database.FindRoleById(roleId) is not { } role)
             return null;
         uint day = CurDay();
-        (uint open, uint end) = _window() ?? (0, 0);
+        (uint open, uint end) = Window() ?? (0, 0);
         CSPkg pkg = GameSession.NewPush(10165);
         CSNotifyCarnivalTaskData data = pkg.Body.NotifyCarnivalTaskData!;
         data.FullList = 1;
@@ -226,8 +214,8 @@ public sealed class CarnivalService : DevServer.Shop.IPaidOrderPushes
         data.ActOpenTime = open;
         data.ActEndTime = end;
         data.TaskProgressCnt = CompletedTasks(role, day);
-        HashSet<long> drawn = _db.WelfareClaims(roleId, KindTask).Select(c => c.Key).ToHashSet();
-        foreach (CarnivalContent.SubTask s in _content.SubTasks.Where(s => !IsGift(s)))
+        HashSet<long> drawn = Database.WelfareClaims(roleId, KindTask).Select(c => c.Key).ToHashSet();
+        foreach (CarnivalContent.SubTask s in Content.SubTasks.Where(s => !IsGift(s)))
         {
             if (data.TaskCnt >= data.TaskList.Length)
                 break;
@@ -239,21 +227,21 @@ public sealed class CarnivalService : DevServer.Shop.IPaidOrderPushes
             };
         }
         Func<CarnivalContent.SubTask, int> buys = GiftBuys(roleId);
-        foreach (CarnivalContent.SubTask s in _content.SubTasks.Where(s => s.Kind == CarnivalContent.KindGift))
+        foreach (CarnivalContent.SubTask s in Content.SubTasks.Where(s => s.Kind == CarnivalContent.KindGift))
         {
             if (data.GiftCnt >= data.GiftRecord.Length)
                 break;
             data.GiftRecord[data.GiftCnt++] = new CSCarnivalGiftAwardEntry { GiftID = s.Gift, BuyCnt = (uint)buys(s) };
         }
-        HashSet<long> counts = _db.WelfareClaims(roleId, KindCount).Select(c => c.Key).ToHashSet();
+        HashSet<long> counts = Database.WelfareClaims(roleId, KindCount).Select(c => c.Key).ToHashSet();
         foreach (long cnt in counts.Order())
         {
             if (data.AwardCnt >= data.AwardRecord.Length)
                 break;
             data.AwardRecord[data.AwardCnt++] = new CSCarnivalTaskCntEntry { TaskCnt = (uint)cnt, CompleteTime = Math.Max(open, 1), HaveDrawn = 1 };
         }
-        HashSet<long> taken = _db.WelfareClaims(roleId, KindTriggeredGift).Select(c => c.Key).ToHashSet();
-        foreach (CarnivalContent.SubTask s in _content.SubTasks.Where(s => s.Kind == CarnivalContent.KindTriggered && TaskDay(s.Task) <= day))
+        HashSet<long> taken = Database.WelfareClaims(roleId, KindTriggeredGift).Select(c => c.Key).ToHashSet();
+        foreach (CarnivalContent.SubTask s in Content.SubTasks.Where(s => s.Kind == CarnivalContent.KindTriggered && TaskDay(s.Task) <= day))
         {
             if (data.TriggeredGiftCnt >= data.TriggeredGiftRecord.Length)
                 break;
@@ -272,15 +260,15 @@ public sealed class CarnivalService : DevServer.Shop.IPaidOrderPushes
     {
         if (request.Body.DrawnCarnivalTaskAwardReq is not { } req)
             return;
-        ulong roleId = _login.RoleOf(session);
+        ulong roleId = LoginService.RoleOf(session);
         uint day = CurDay();
-        CarnivalContent.SubTask? s = _content.SubTasks.Find(x => x.Task == req.TaskID && x.Sub == req.TaskSubID && !IsGift(x));
-        RoleRow? role = _db.FindRoleById(roleId);
+        CarnivalContent.SubTask? s = Content.SubTasks.Find(x => x.Task == req.TaskID && x.Sub == req.TaskSubID && !IsGift(x));
+        RoleRow? role = Database.FindRoleById(roleId);
         int ret = role is null ? GameLoginService.RetNotLoggedIn
             : day == 0 || s is null ? RetNotAvailable
             : TaskDay(s.Task) > day ? RetDayNotReached
             : !Progress(s, role, day).Complete ? RetNotComplete
-            : _db.ClaimWelfare(roleId, KindTask, TaskKey(s.Task, s.Sub), day, claims => claims.Any(c => c.Key == TaskKey(s.Task, s.Sub)) ? RetLimitReached : 0, 0, 0);
+            : ClaimLedger.TakeOnce(Database, roleId, KindTask, TaskKey(s.Task, s.Sub), day, RetLimitReached);
         WelfareContent.Answer(session, request, 10170, ret, b => (b.DrawnCarnivalTaskAwardRes!.Result, b.DrawnCarnivalTaskAwardRes.BootyAwardList), s?.Booty, () => DataPush(roleId));
     }
 
@@ -288,14 +276,14 @@ public sealed class CarnivalService : DevServer.Shop.IPaidOrderPushes
     {
         if (request.Body.DrawnCarnivalTaskCntAwardReq is not { } req)
             return;
-        ulong roleId = _login.RoleOf(session);
+        ulong roleId = LoginService.RoleOf(session);
         uint day = CurDay();
-        CarnivalContent.CountAward? award = _content.CountAwards.Find(a => a.Count == req.TaskCnt);
-        RoleRow? role = _db.FindRoleById(roleId);
+        CarnivalContent.CountAward? award = Content.CountAwards.Find(a => a.Count == req.TaskCnt);
+        RoleRow? role = Database.FindRoleById(roleId);
         int ret = role is null ? GameLoginService.RetNotLoggedIn
             : day == 0 || award is null ? RetNotAvailable
             : CompletedTasks(role, day) < award.Count ? RetNotComplete
-            : _db.ClaimWelfare(roleId, KindCount, award.Count, day, claims => claims.Any(c => c.Key == award.Count) ? RetLimitReached : 0, 0, 0);
+            : ClaimLedger.TakeOnce(Database, roleId, KindCount, award.Count, day, RetLimitReached);
         WelfareContent.Answer(session, request, 10172, ret, b => (b.DrawnCarnivalTaskCntAwardRes!.Result, b.DrawnCarnivalTaskCntAwardRes.BootyList), award?.Booty, () => DataPush(roleId));
     }
 
@@ -304,13 +292,13 @@ public sealed class CarnivalService : DevServer.Shop.IPaidOrderPushes
     {
         if (request.Body.BuyCarnivalGiftReq is not { } req)
             return;
-        ulong roleId = _login.RoleOf(session);
+        ulong roleId = LoginService.RoleOf(session);
         uint day = CurDay();
-        CarnivalContent.SubTask? s = _content.SubTasks.Find(x => x.Task == req.TaskID && x.Sub == req.TaskSubID && x.Kind == CarnivalContent.KindTriggered && x.Gift == (uint)req.GiftID);
-        int ret = _db.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+        CarnivalContent.SubTask? s = Content.SubTasks.Find(x => x.Task == req.TaskID && x.Sub == req.TaskSubID && x.Kind == CarnivalContent.KindTriggered && x.Gift == (uint)req.GiftID);
+        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
             : day == 0 || s is null ? RetNotAvailable
             : TaskDay(s.Task) > day ? RetDayNotReached
-            : _db.ClaimWelfare(roleId, KindTriggeredGift, s.Gift, day, claims => claims.Any(c => c.Key == s.Gift) ? RetLimitReached : 0, 0, 0);
+            : ClaimLedger.TakeOnce(Database, roleId, KindTriggeredGift, s.Gift, day, RetLimitReached);
         WelfareContent.Answer(session, request, 10174, ret, b => (b.BuyCarnivalGiftRes!.Result, b.BuyCarnivalGiftRes.BootyList), s?.Booty, () => DataPush(roleId));
     }
 
@@ -322,15 +310,15 @@ public sealed class CarnivalService : DevServer.Shop.IPaidOrderPushes
     {
         if (request.Body.BuyCarnivalGiftDayReq is not { } req)
             return;
-        ulong roleId = _login.RoleOf(session);
+        ulong roleId = LoginService.RoleOf(session);
         uint day = CurDay();
-        CarnivalContent.SubTask? s = _content.SubTasks.Find(x => x.Kind == CarnivalContent.KindGift && x.Gift == req.GiftID && x.Goods == req.GoodID
+        CarnivalContent.SubTask? s = Content.SubTasks.Find(x => x.Kind == CarnivalContent.KindGift && x.Gift == req.GiftID && x.Goods == req.GoodID
             && TaskDay(x.Task) == (int)req.DayIndex);
-        int ret = _db.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
             : day == 0 || s is null ? RetNotAvailable
             : req.DayIndex > day ? RetDayNotReached
             : GiftBuys(roleId)(s) >= s.Limit ? RetLimitReached
-            : s.SalePrice == 0 ? _db.ClaimWelfare(roleId, KindFreeGift, s.Gift, day, claims => claims.Where(c => c.Key == s.Gift).Sum(c => c.Count) >= s.Limit ? RetLimitReached : 0, 0, 0)
+            : s.SalePrice == 0 ? Database.ClaimWelfare(roleId, KindFreeGift, s.Gift, day, claims => claims.Where(c => c.Key == s.Gift).Sum(c => c.Count) >= s.Limit ? RetLimitReached : 0, 0, 0)
             : 0;
         session.Reply(request, 10470, reply => reply.Body.BuyCarnivalGiftDayRes!.Result.Ret = ret);
         if (ret == 0 && s!.SalePrice == 0 && DataPush(roleId) is { } push)

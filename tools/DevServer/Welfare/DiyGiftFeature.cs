@@ -7,8 +7,8 @@ public sealed class DiyGiftFeature : IDevFeature
 {
     public void Serve(DevWorld world)
     {
-        if (world.Login is not { } login)
-            return;
-        DiyGiftService.Serve(world.Game, login, world.LoginContentPath, world.Activities, world.Log);
+        if (world.Login is { } login
+            && Activity.WindowedContent.Load(world, "diamond gift", DiyGiftContent.FileName, DiyGiftContent.Load, out Activity.ActivityOpenService activities) is { } content)
+            _ = new DiyGiftService(world.Game, content, login.Database, login.Game, () => activities.Window(DiyGiftService.ActivityType));
     }
 }

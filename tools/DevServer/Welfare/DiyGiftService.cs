@@ -82,7 +82,7 @@ public sealed class DiyGiftContent
 /// name an optional box of the bag and a content of its pool; a purchase needs every optional box chosen, a purchase
 /// left and the bag's own price in diamonds, taken in the same transaction that counts it.
 /// </summary>
-public sealed class DiyGiftService
+public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
 {
     public const int ActivityType = 39;
     public const uint Function = (uint)Client.Framework.Unlock.FuncType.FUNC_TYPE_PERSONAL_DIAMOND_DIY;
@@ -91,17 +91,9 @@ public sealed class DiyGiftService
     /// <summary>A purchase: key the bag, count the purchases.</summary>
     public const int KindBought = 4301;
 
-    private readonly DiyGiftContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
-    private readonly Func<(uint Open, uint End)?> _window;
-
     public DiyGiftService(GameServerModule game, DiyGiftContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
+        : base(content, db, login, window)
     {
-        _content = content;
-        _db = db;
-        _login = login;
-        _window = window;
         login.RoleLoginPushes.Add(_ => IsOpen ? ConfigPush(GameSession.NewPush(10202)) : null);
         game.RegisterHandler(10210, HandleConfig);
         game.RegisterHandler(10203, HandleData);
@@ -109,24 +101,7 @@ public sealed class DiyGiftService
         game.RegisterHandler(10208, HandleBuy);
     }
 
-    public static DiyGiftService? Serve(GameServerModule game, LoginServers login, string loginContent, Activity.ActivityOpenService? activities, Action<string> log)
-    {
-        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, DiyGiftContent.FileName);
-        if (activities is null)
-        {
-            log("diamond gift: not served (no activity table)");
-            return null;
-        }
-        if (DiyGiftContent.Load(path, out string? error) is not { } content)
-        {
-            log("diamond gift: not served (" + error + ")");
-            return null;
-        }
-        log("diamond gift: served from " + path);
-        return new DiyGiftService(game, content, login.Database, login.Game, () => activities.Window(ActivityType));
-    }
-
-    private bool IsOpen => _window() is { } w && _login.Now() >= w.Open && _login.Now() < w.End;
+    private bool IsOpen => Window() is { } w && LoginService.Now() >= w.Open && LoginService.Now() < w.End;
 
     private CSPkg ConfigPush(CSPkg pkg)
     {
@@ -136,7 +111,7 @@ public sealed class DiyGiftService
 
     private void Fill(CSNotifyDiamondDiyConfig cfg, bool open)
     {
-        List<DiyGiftContent.Bag> bags = open ? _content.Bags : [];
+        List<DiyGiftContent.Bag> bags = open ? Content.Bags : [];
         cfg.BagCnt = (uint)bags.Count;
         for (int i = 0; i < bags.Count; i++)
         {
@@ -167,12 +142,12 @@ public sealed class DiyGiftService
     /// <summary>The role's purchases and choices of every bag, as the bag data reply and the push after a change.</summary>
     private void FillData(CSDiamondDiyDataRes res, ulong roleId)
     {
-        Dictionary<long, long> choices = _db.WelfareValues(roleId, KindChoice);
-        Dictionary<long, int> bought = _db.WelfareClaims(roleId, KindBought).ToDictionary(c => c.Key, c => c.Count);
-        res.BuyBagCnt = (uint)_content.Bags.Count;
-        for (int i = 0; i < _content.Bags.Count; i++)
+        Dictionary<long, long> choices = Database.WelfareValues(roleId, KindChoice);
+        Dictionary<long, int> bought = Database.WelfareClaims(roleId, KindBought).ToDictionary(c => c.Key, c => c.Count);
+        res.BuyBagCnt = (uint)Content.Bags.Count;
+        for (int i = 0; i < Content.Bags.Count; i++)
         {
-            DiyGiftContent.Bag b = _content.Bags[i];
+            DiyGiftContent.Bag b = Content.Bags[i];
             var e = new CSBuyDiamondDiyDataEntry
             {
                 BagID = b.BagId, CurrencyType = (uint)CurrencyType.CURRENCY_DIAMOND, CurrencyCnt = b.Price, LimitBuyCnt = b.Limit,
@@ -193,7 +168,7 @@ public sealed class DiyGiftService
     /// <summary>A configuration wipes the client's counts and choices, so the role's bag data follows it at once.</summary>
     private void HandleConfig(GameSession session, CSPkg request)
     {
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         bool open = IsOpen;
         session.Reply(request, 10202, p => Fill(p.Body.NotifyDiamondDiyConfig!, open));
         if (role != 0 && open)
@@ -202,7 +177,7 @@ public sealed class DiyGiftService
 
     private void HandleData(GameSession session, CSPkg request)
     {
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         session.Reply(request, 10204, p =>
         {
             CSDiamondDiyDataRes res = p.Body.DiamondDiyDataRes!;
@@ -221,12 +196,12 @@ public sealed class DiyGiftService
 
     private void HandleChange(GameSession session, CSPkg request)
     {
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         CSChangeDiamondDiyReq req = request.Body.ChangeDiamondDiyReq!;
-        DiyGiftContent.Box? box = _content.Bags.Find(b => b.BagId == req.BagID)?.Boxes.Find(x => x.BoxId == req.ItemBoxID);
+        DiyGiftContent.Box? box = Content.Bags.Find(b => b.BagId == req.BagID)?.Boxes.Find(x => x.BoxId == req.ItemBoxID);
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : !IsOpen || box is null || box.Type != 1 || req.ItemBoxType != 1 || !box.Pool.Exists(c => c.BootyId == req.BootyID) ? WelfareService.RetNotAvailable
-            : _db.SetWelfareValue(role, KindChoice, ChoiceKey(req.BagID, req.ItemBoxID), req.BootyID, KindBought, static _ => 0);
+            : Database.SetWelfareValue(role, KindChoice, ChoiceKey(req.BagID, req.ItemBoxID), req.BootyID, KindBought, static _ => 0);
         session.Reply(request, 10206, p =>
         {
             p.Body.ChangeDiamondDiyRes!.Result.Ret = ret;
@@ -236,18 +211,18 @@ public sealed class DiyGiftService
 
     private void HandleBuy(GameSession session, CSPkg request)
     {
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         uint bagId = request.Body.GetDiamondDiyAwardReq!.BagID;
-        DiyGiftContent.Bag? bag = _content.Bags.Find(b => b.BagId == bagId);
+        DiyGiftContent.Bag? bag = Content.Bags.Find(b => b.BagId == bagId);
         List<int[]> awards = [];
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : !IsOpen || bag is null ? WelfareService.RetNotAvailable
-            : _db.WelfareTransaction(role, claims =>
+            : Database.WelfareTransaction(role, claims =>
             {
                 if (claims(KindBought).FirstOrDefault(c => c.Key == bag.BagId).Count >= bag.Limit)
                     return new WelfareDecision(WelfareService.RetLimitReached, 0, []);
                 // Read inside the transaction: the choices a purchase grants are the ones stored now.
-                Dictionary<long, long> choices = _db.WelfareValues(role, KindChoice);
+                Dictionary<long, long> choices = Database.WelfareValues(role, KindChoice);
                 awards.Clear();
                 foreach (DiyGiftContent.Box x in bag.Boxes)
                 {
@@ -256,7 +231,7 @@ public sealed class DiyGiftService
                         return new WelfareDecision(WelfareService.RetNotAvailable, 0, []);
                     awards.AddRange(content.Booty);
                 }
-                return new WelfareDecision(0, bag.Price, [new WelfareWrite(KindBought, bag.BagId, 1, _login.Now() / 86400)]);
+                return new WelfareDecision(0, bag.Price, [new WelfareWrite(KindBought, bag.BagId, 1, LoginService.Now() / 86400)]);
             }, WelfareService.RetNoDiamond);
         session.Reply(request, 10209, p =>
         {
@@ -268,7 +243,7 @@ public sealed class DiyGiftService
         if (ret != 0)
             return;
         session.Send(DataPush(role));
-        if (bag!.Price > 0 && _login.BaseDataPush(session) is { } balance)
+        if (bag!.Price > 0 && LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 }

@@ -7,8 +7,8 @@ public sealed class MergeServerFeature : IDevFeature
 {
     public void Serve(DevWorld world)
     {
-        if (world.Login is not { } login)
-            return;
-        MergeServerService.Serve(world.Game, login, world.LoginContentPath, world.Activities, world.Log);
+        if (world.Login is { } login
+            && Activity.WindowedContent.Load(world, "merge-server track", MergeServerContent.FileName, MergeServerContent.Load, out Activity.ActivityOpenService activities) is { } content)
+            _ = new MergeServerService(world.Game, content, login.Database, login.Game, () => activities.Window(MergeServerService.ActivityType));
     }
 }

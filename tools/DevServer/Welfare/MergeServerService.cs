@@ -50,67 +50,42 @@ public sealed class MergeServerContent
 /// claim takes its normal reward (and its lucky-bag reward once the bag is unlocked), a later claim the lucky-bag
 /// reward; the unlock is paid once, at the server's price, in the transaction that records it.
 /// </summary>
-public sealed class MergeServerService
+public sealed class MergeServerService : Activity.WindowedActivity<MergeServerContent>
 {
     public const int ActivityType = 19;
     public const int KindUnlock = 4310;
     /// <summary>A day's claim: key day * 10 + 1 the normal reward, day * 10 + 2 the lucky-bag reward.</summary>
     public const int KindDay = 4311;
 
-    private readonly MergeServerContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
-    private readonly Func<(uint Open, uint End)?> _window;
-
     public MergeServerService(GameServerModule game, MergeServerContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
+        : base(content, db, login, window)
     {
-        _content = content;
-        _db = db;
-        _login = login;
-        _window = window;
         login.RoleLoginPushes.Add(_ => CurrentDay() > 0 ? ConfigPush() : null);
         login.RoleLoginPushes.Add(role => CurrentDay() > 0 ? DataPush(role.RoleId) : null);
         game.RegisterHandler(10116, HandleUnlock);
         game.RegisterHandler(10119, HandleAward);
     }
 
-    public static MergeServerService? Serve(GameServerModule game, LoginServers login, string loginContent, Activity.ActivityOpenService? activities, Action<string> log)
-    {
-        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(loginContent))!, MergeServerContent.FileName);
-        if (activities is null)
-        {
-            log("merge-server track: not served (no activity table)");
-            return null;
-        }
-        if (MergeServerContent.Load(path, out string? error) is not { } content)
-        {
-            log("merge-server track: not served (" + error + ")");
-            return null;
-        }
-        log("merge-server track: served from " + path);
-        return new MergeServerService(game, content, login.Database, login.Game, () => activities.Window(ActivityType));
-    }
-
     /// <summary>The day of the track, from 1; 0 outside the window.</summary>
     public int CurrentDay()
     {
-        uint now = _login.Now();
-        return _window() is { } w && now >= w.Open && now < w.End ? (int)((now - w.Open) / 86400) + 1 : 0;
+        uint now = LoginService.Now();
+        return Window() is { } w && now >= w.Open && now < w.End ? (int)((now - w.Open) / 86400) + 1 : 0;
     }
 
     private CSPkg ConfigPush()
     {
         CSPkg pkg = GameSession.NewPush(10114);
         CSFuDaiActCfg cfg = pkg.Body.FuDaiActCfg!;
-        cfg.UnlockMoneyType = _content.UnlockCurrency;
-        cfg.UnlockMoney = _content.UnlockPrice;
+        cfg.UnlockMoneyType = Content.UnlockCurrency;
+        cfg.UnlockMoney = Content.UnlockPrice;
         cfg.Picture = "";
-        cfg.CfgNum = (uint)_content.Days.Count;
-        for (int i = 0; i < _content.Days.Count; i++)
+        cfg.CfgNum = (uint)Content.Days.Count;
+        for (int i = 0; i < Content.Days.Count; i++)
         {
-            var e = new CSFuDaiActCfgEntry { Day = _content.Days[i].Number };
-            WelfareContent.Fill(e.NormalBooty, _content.Days[i].Normal);
-            WelfareContent.Fill(e.FuDaiBooty, _content.Days[i].Lucky);
+            var e = new CSFuDaiActCfgEntry { Day = Content.Days[i].Number };
+            WelfareContent.Fill(e.NormalBooty, Content.Days[i].Normal);
+            WelfareContent.Fill(e.FuDaiBooty, Content.Days[i].Lucky);
             cfg.CfgList[i] = e;
         }
         return pkg;
@@ -125,15 +100,15 @@ public sealed class MergeServerService
     public CSPkg DataPush(ulong roleId)
     {
         int current = CurrentDay();
-        HashSet<long> taken = [.. _db.WelfareClaims(roleId, KindDay).Select(c => c.Key)];
+        HashSet<long> taken = [.. Database.WelfareClaims(roleId, KindDay).Select(c => c.Key)];
         CSPkg pkg = GameSession.NewPush(10118);
         CSFuDaiActData data = pkg.Body.FuDaiActData!;
-        data.IsUnLock = (byte)(_db.WelfareClaims(roleId, KindUnlock).Count > 0 ? 1 : 0);
+        data.IsUnLock = (byte)(Database.WelfareClaims(roleId, KindUnlock).Count > 0 ? 1 : 0);
         data.Day = current;
-        data.Num = _content.Days.Count;
-        for (int i = 0; i < _content.Days.Count; i++)
+        data.Num = Content.Days.Count;
+        for (int i = 0; i < Content.Days.Count; i++)
         {
-            uint day = _content.Days[i].Number;
+            uint day = Content.Days[i].Number;
             data.ActData[i] = new CSFuDaiActDataEntry { Day = (byte)day, State = State(day, current, taken) };
         }
         return pkg;
@@ -141,36 +116,36 @@ public sealed class MergeServerService
 
     private void HandleUnlock(GameSession session, CSPkg request)
     {
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : CurrentDay() == 0 ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, KindUnlock, 0, _login.Now() / 86400, static claims => claims.Count > 0 ? WelfareService.RetLimitReached : 0,
-                _content.UnlockPrice, WelfareService.RetNoDiamond);
+            : Database.ClaimWelfare(role, KindUnlock, 0, LoginService.Now() / 86400, static claims => claims.Count > 0 ? WelfareService.RetLimitReached : 0,
+                Content.UnlockPrice, WelfareService.RetNoDiamond);
         session.Reply(request, 10117, p => p.Body.FuDaiActUnlockRes!.Result.Ret = ret);
         if (ret != 0)
             return;
         session.Send(DataPush(role));
-        if (_login.BaseDataPush(session) is { } balance)
+        if (LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 
     private void HandleAward(GameSession session, CSPkg request)
     {
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         uint dayNo = request.Body.FuDaiActAwardReq!.Day;
         int current = CurrentDay();
-        MergeServerContent.Day? day = _content.Days.Find(d => d.Number == dayNo);
+        MergeServerContent.Day? day = Content.Days.Find(d => d.Number == dayNo);
         List<int[]> awards = [];
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : current == 0 || day is null || dayNo > current ? WelfareService.RetNotAvailable
-            : _db.WelfareTransaction(role, claims =>
+            : Database.WelfareTransaction(role, claims =>
             {
                 bool unlocked = claims(KindUnlock).Count > 0;
                 HashSet<long> taken = [.. claims(KindDay).Select(c => c.Key)];
                 long normal = dayNo * 10L + 1, lucky = dayNo * 10L + 2;
                 awards.Clear();
                 var writes = new List<WelfareWrite>();
-                long today = _login.Now() / 86400;
+                long today = LoginService.Now() / 86400;
                 if (!taken.Contains(normal))
                 {
                     awards.AddRange(day.Normal);

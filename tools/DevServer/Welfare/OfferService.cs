@@ -87,7 +87,7 @@ public sealed class OfferContent
 /// is decided there; the special sale is bought once per role, its diamonds taken in the claim's transaction, and a
 /// paid sale counts as bought once the role has a paid order of its goods.
 /// </summary>
-public sealed class OfferService : DevServer.Shop.IPaidOrderPushes
+public sealed class OfferService : Activity.RoleActivity<OfferContent>, DevServer.Shop.IPaidOrderPushes
 {
     public const int ActivitySuperCashGift = 18;
     public const int ActivitySpecialSale = 68;
@@ -97,16 +97,11 @@ public sealed class OfferService : DevServer.Shop.IPaidOrderPushes
     /// <summary>A target gift's reach: the claim's day holds the server second the role reached it.</summary>
     public const int KindTargetGiftReach = 3901;
 
-    private readonly OfferContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
     private readonly Func<int, (uint Open, uint End)?> _window;
 
     public OfferService(GameServerModule module, OfferContent content, LoginDatabase db, GameLoginService login, Func<int, (uint Open, uint End)?> window)
+        : base(content, db, login)
     {
-        _content = content;
-        _db = db;
-        _login = login;
         _window = window;
         login.RoleLoginPushes.Add(_ => SuperCashPush());
         login.RoleLoginPushes.Add(role => SpecialSalePush(role.RoleId));
@@ -120,20 +115,20 @@ public sealed class OfferService : DevServer.Shop.IPaidOrderPushes
             return null;
         CSPkg pkg = GameSession.NewPush(10104);
         CSNotifyChaoZhiLiBaoActCfg cfg = pkg.Body.NotifyChaoZhiLiBaoActCfg!;
-        cfg.GoodCnt = (uint)_content.SuperCashGift.Count;
-        for (int i = 0; i < _content.SuperCashGift.Count; i++)
-            cfg.GoodIDList[i] = _content.SuperCashGift[i];
+        cfg.GoodCnt = (uint)Content.SuperCashGift.Count;
+        for (int i = 0; i < Content.SuperCashGift.Count; i++)
+            cfg.GoodIDList[i] = Content.SuperCashGift[i];
         return pkg;
     }
 
     private bool SaleBought(ulong roleId, OfferContent.SpecialSale sale) =>
         sale.GoodsId != 0
-            ? _db.PaidOrders(roleId).Exists(o => o.GoodsId == sale.GoodsId)
-            : _db.WelfareClaims(roleId, KindSpecialSale).Exists(c => c.Key == sale.SubId);
+            ? Database.PaidOrders(roleId).Exists(o => o.GoodsId == sale.GoodsId)
+            : Database.WelfareClaims(roleId, KindSpecialSale).Exists(c => c.Key == sale.SubId);
 
     public CSPkg? SpecialSalePush(ulong roleId)
     {
-        if (_content.Sale is not { } sale || _window(ActivitySpecialSale) is not { } window)
+        if (Content.Sale is not { } sale || _window(ActivitySpecialSale) is not { } window)
             return null;
         CSPkg pkg = GameSession.NewPush(10322);
         CSNotifyResSpecialSaleData data = pkg.Body.NotifyResSpecialSaleData!;
@@ -157,9 +152,9 @@ public sealed class OfferService : DevServer.Shop.IPaidOrderPushes
     /// <summary>What a paid order changes: a paid sale or a target gift becomes bought.</summary>
     public IEnumerable<CSPkg> PaidPushes(ulong roleId)
     {
-        if (_content.Sale is { GoodsId: not 0 } && SpecialSalePush(roleId) is { } sale)
+        if (Content.Sale is { GoodsId: not 0 } && SpecialSalePush(roleId) is { } sale)
             yield return sale;
-        if (_content.TargetGifts.Count > 0 && TargetGiftPush(roleId, false) is { } gifts)
+        if (Content.TargetGifts.Count > 0 && TargetGiftPush(roleId, false) is { } gifts)
             yield return gifts;
     }
 
@@ -169,24 +164,24 @@ public sealed class OfferService : DevServer.Shop.IPaidOrderPushes
     /// </summary>
     public CSPkg? TargetGiftPush(ulong roleId, bool atLogin)
     {
-        if (_content.TargetGifts.Count == 0 || _db.FindRoleById(roleId) is not { } role)
+        if (Content.TargetGifts.Count == 0 || Database.FindRoleById(roleId) is not { } role)
             return null;
-        uint now = _login.Now();
-        Dictionary<long, long> reached = _db.WelfareClaims(roleId, KindTargetGiftReach).ToDictionary(c => c.Key, c => c.Day);
-        foreach (OfferContent.TargetGift g in _content.TargetGifts)
+        uint now = LoginService.Now();
+        Dictionary<long, long> reached = Database.WelfareClaims(roleId, KindTargetGiftReach).ToDictionary(c => c.Key, c => c.Day);
+        foreach (OfferContent.TargetGift g in Content.TargetGifts)
         {
             if (!reached.ContainsKey(g.GiftId) && role.Level >= g.Target
-                && _db.ClaimWelfare(roleId, KindTargetGiftReach, g.GiftId, now, claims => claims.Any(c => c.Key == g.GiftId) ? 1 : 0, 0, 0) == 0)
+                && Database.ClaimWelfare(roleId, KindTargetGiftReach, g.GiftId, now, claims => claims.Any(c => c.Key == g.GiftId) ? 1 : 0, 0, 0) == 0)
                 reached[g.GiftId] = now;
         }
-        List<(uint GoodsId, int Price, uint PaidTime)> paid = _db.PaidOrders(roleId);
+        List<(uint GoodsId, int Price, uint PaidTime)> paid = Database.PaidOrders(roleId);
         CSPkg pkg = GameSession.NewPush(4327);
         CSNotifyTargetGiftData data = pkg.Body.NotifyTargetGiftData!;
         data.IsLogIn = (byte)(atLogin ? 1 : 0);
-        data.TypeCnt = (uint)_content.TargetGifts.Count;
-        for (int i = 0; i < _content.TargetGifts.Count; i++)
+        data.TypeCnt = (uint)Content.TargetGifts.Count;
+        for (int i = 0; i < Content.TargetGifts.Count; i++)
         {
-            OfferContent.TargetGift g = _content.TargetGifts[i];
+            OfferContent.TargetGift g = Content.TargetGifts[i];
             uint reach = reached.TryGetValue(g.GiftId, out long at) ? (uint)at : 0;
             uint bought = reach == 0 ? 0 : paid.Where(o => o.GoodsId == g.GoodsId && o.PaidTime >= reach).Select(o => o.PaidTime).DefaultIfEmpty().Min();
             data.TargetGiftList[i] = new CSTargetGiftEntry
@@ -200,13 +195,13 @@ public sealed class OfferService : DevServer.Shop.IPaidOrderPushes
 
     private void HandleSpecialSaleBuy(GameSession session, CSPkg request)
     {
-        ulong role = _login.RoleOf(session);
-        OfferContent.SpecialSale? sale = _content.Sale;
-        bool open = _window(ActivitySpecialSale) is { } w && _login.Now() < w.End;
+        ulong role = LoginService.RoleOf(session);
+        OfferContent.SpecialSale? sale = Content.Sale;
+        bool open = _window(ActivitySpecialSale) is { } w && LoginService.Now() < w.End;
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             // A sale of goods is paid through the payment, never with this request.
             : sale is null || sale.GoodsId != 0 || !open ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, KindSpecialSale, sale.SubId, _login.Now() / 86400,
+            : Database.ClaimWelfare(role, KindSpecialSale, sale.SubId, LoginService.Now() / 86400,
                 claims => claims.Any(c => c.Key == sale.SubId) ? WelfareService.RetLimitReached : 0, sale.CurrencyNum, WelfareService.RetNoDiamond);
         WelfareContent.Answer(session, request, 10324, ret, b => (b.ResSpecialSaleBuyRes!.Result, b.ResSpecialSaleBuyRes.BootyAwardList),
             sale?.Booty, () => SpecialSalePush(role));

@@ -58,7 +58,7 @@ public sealed class QuestionnaireContent
 /// was made for. A submission gives one answer to every question; the answers and the reward mark are written in
 /// one transaction, a second submission is refused, and the role's sessions hear the questionnaire rewarded.
 /// </summary>
-public sealed class QuestionnaireService
+public sealed class QuestionnaireService : Activity.RoleActivity<QuestionnaireContent>
 {
     public const string PagePath = "/questionnaire";
     public const uint Function = (uint)Client.Framework.Unlock.FuncType.FUNC_TYPE_QUESTIONNAIRE;
@@ -68,19 +68,14 @@ public sealed class QuestionnaireService
     public const int KindAnswer = 4321;
     public const int RetBadAnswers = WelfareService.RetNotAvailable;
 
-    private readonly QuestionnaireContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
     private readonly Func<string> _baseUrl;
     private readonly byte[] _key = RandomNumberGenerator.GetBytes(32);
 
     public QuestionnaireService(HttpServiceModule http, QuestionnaireContent content, LoginDatabase db, GameLoginService login)
+        : base(content, db, login)
     {
-        _content = content;
-        _db = db;
-        _login = login;
         _baseUrl = () => http.BaseUrl.TrimEnd('/');
-        login.RoleLoginPushes.Add(role => _content.Forms.Count > 0 ? DataPush(role.RoleId) : null);
+        login.RoleLoginPushes.Add(role => Content.Forms.Count > 0 ? DataPush(role.RoleId) : null);
         http.Map(PagePath, HandleHttp);
     }
 
@@ -105,13 +100,13 @@ public sealed class QuestionnaireService
 
     public CSPkg DataPush(ulong roleId)
     {
-        HashSet<long> done = [.. _db.WelfareClaims(roleId, KindSubmitted).Select(c => c.Key)];
+        HashSet<long> done = [.. Database.WelfareClaims(roleId, KindSubmitted).Select(c => c.Key)];
         CSPkg pkg = GameSession.NewPush(10161);
         CSQuestionnaireData data = pkg.Body.QuestionnaireData!;
-        data.QuestionnaireCnt = (uint)_content.Forms.Count;
-        for (int i = 0; i < _content.Forms.Count; i++)
+        data.QuestionnaireCnt = (uint)Content.Forms.Count;
+        for (int i = 0; i < Content.Forms.Count; i++)
         {
-            QuestionnaireContent.Form f = _content.Forms[i];
+            QuestionnaireContent.Form f = Content.Forms[i];
             data.QuestionnaireList[i] = new CSOneQuestionnaireCfg
             {
                 ActivityID = f.ActivityId, Url = PageUrl(roleId, f.ActivityId), Title = f.Title, BootyID = f.BootyId,
@@ -128,8 +123,8 @@ public sealed class QuestionnaireService
             || !uint.TryParse(q["q"], NumberStyles.None, CultureInfo.InvariantCulture, out uint activity)
             || q["t"] is not { } token
             || !CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(token), Encoding.ASCII.GetBytes(Sign(roleId, activity)))
-            || _content.Forms.Find(f => f.ActivityId == activity) is not { } form
-            || _db.FindRoleById(roleId) is not { } role)
+            || Content.Forms.Find(f => f.ActivityId == activity) is not { } form
+            || Database.FindRoleById(roleId) is not { } role)
             return (403, Answer(1, "unknown questionnaire"));
         // The identity the client appended must name this questionnaire.
         string[] who = (q["who"] ?? "").Split(';');
@@ -148,8 +143,8 @@ public sealed class QuestionnaireService
                 return (200, Answer(RetBadAnswers, "every question needs one of its answers"));
             picks.Add(pick);
         }
-        long day = _login.Now() / 86400;
-        int ret = _db.WelfareTransaction(roleId, claims =>
+        long day = LoginService.Now() / 86400;
+        int ret = Database.WelfareTransaction(roleId, claims =>
         {
             if (claims(KindSubmitted).Any(c => c.Key == activity))
                 return new WelfareDecision(WelfareService.RetLimitReached, 0, []);
@@ -160,7 +155,7 @@ public sealed class QuestionnaireService
         }, WelfareService.RetNoDiamond);
         if (ret == 0)
         {
-            foreach (GameSession session in _login.SessionsOf(role.Uin).Where(s => _login.RoleOf(s) == roleId))
+            foreach (GameSession session in LoginService.SessionsOf(role.Uin).Where(s => LoginService.RoleOf(s) == roleId))
                 session.Send(DataPush(roleId));
         }
         return (200, Answer(ret, null));

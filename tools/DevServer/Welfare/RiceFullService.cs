@@ -72,7 +72,7 @@ public sealed class RiceFullContent
 /// three cells of its line are claimed, the big award once nine cells are claimed or the total charge meets its
 /// need. Everything is computed from the store; a refusal changes nothing.
 /// </summary>
-public sealed class RiceFullService : DevServer.Shop.IPaidOrderPushes
+public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>, DevServer.Shop.IPaidOrderPushes
 {
     public const int ActivityType = 77;
     public const uint Function = 367;
@@ -85,41 +85,30 @@ public sealed class RiceFullService : DevServer.Shop.IPaidOrderPushes
 
     private const uint SecondsPerDay = 86400;
 
-    private readonly RiceFullContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
-    private readonly Func<(uint Open, uint End)?> _window;
-
     public RiceFullService(GameServerModule module, RiceFullContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
+        : base(content, db, login, window)
     {
-        _content = content;
-        _db = db;
-        _login = login;
-        _window = window;
         login.RoleLoginPushes.Add(_ => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandler(10433, HandleCell);
         module.RegisterHandler(10435, HandleBox);
     }
 
-    /// <summary>The board's day now, from 1; 0 outside the window.</summary>
-    public uint CurDay() => Activity.ActivityOpenService.DayOf(_window(), _login.Now());
-
     private CSPkg CfgPush()
     {
         CSPkg pkg = GameSession.NewPush(10431);
         CSNotifyRiceFullActCfg cfg = pkg.Body.NotifyRiceFullActCfg!;
-        cfg.BaseCfgCnt = (uint)_content.Cells.Count;
-        for (int i = 0; i < _content.Cells.Count; i++)
+        cfg.BaseCfgCnt = (uint)Content.Cells.Count;
+        for (int i = 0; i < Content.Cells.Count; i++)
         {
-            RiceFullContent.Cell c = _content.Cells[i];
+            RiceFullContent.Cell c = Content.Cells[i];
             cfg.BaseCfgList[i] = new CSRiceFullBaseCfgEntry { Day = c.Day, CellID = c.Id, ColPos = c.Col, RowPos = c.Row, NeedCharge = c.Need };
             WelfareContent.Fill(cfg.BaseCfgList[i].BootyList, c.Booty);
         }
-        cfg.CumuCellCfgCnt = (uint)_content.Boxes.Count;
-        for (int i = 0; i < _content.Boxes.Count; i++)
+        cfg.CumuCellCfgCnt = (uint)Content.Boxes.Count;
+        for (int i = 0; i < Content.Boxes.Count; i++)
         {
-            RiceFullContent.Box b = _content.Boxes[i];
+            RiceFullContent.Box b = Content.Boxes[i];
             cfg.CumuCellCfgList[i] = new CSRiceFullCumuCellCfgEntry { NOID = b.Id, ColPos = b.Col, RowPos = b.Row, BoxIcon = b.Icon };
             WelfareContent.Fill(cfg.CumuCellCfgList[i].BootyList, b.Booty);
         }
@@ -130,9 +119,9 @@ public sealed class RiceFullService : DevServer.Shop.IPaidOrderPushes
     private uint[] DayCharges(ulong roleId)
     {
         var days = new uint[3];
-        if (_window() is not { } w)
+        if (Window() is not { } w)
             return days;
-        foreach ((_, int price, uint paid) in _db.PaidOrders(roleId))
+        foreach ((_, int price, uint paid) in Database.PaidOrders(roleId))
         {
             if (paid <= w.Open || paid >= w.End)
                 continue;
@@ -143,18 +132,18 @@ public sealed class RiceFullService : DevServer.Shop.IPaidOrderPushes
         return days;
     }
 
-    private HashSet<long> Claimed(ulong roleId, int kind) => _db.WelfareClaims(roleId, kind).Select(c => c.Key).ToHashSet();
+    private HashSet<long> Claimed(ulong roleId, int kind) => Database.WelfareClaims(roleId, kind).Select(c => c.Key).ToHashSet();
 
     private IEnumerable<RiceFullContent.Cell> LineOf(RiceFullContent.Box box) =>
-        _content.Cells.Where(c => c.Day != 0 && (box.Col < box.Row ? c.Col == box.Col : c.Row == box.Row));
+        Content.Cells.Where(c => c.Day != 0 && (box.Col < box.Row ? c.Col == box.Col : c.Row == box.Row));
 
     private int Progress(RiceFullContent.Box box, HashSet<long> cells) => LineOf(box).Count(c => cells.Contains(c.Id));
 
-    private int Finished(HashSet<long> cells) => _content.Cells.Count(c => c.Day != 0 && cells.Contains(c.Id));
+    private int Finished(HashSet<long> cells) => Content.Cells.Count(c => c.Day != 0 && cells.Contains(c.Id));
 
     public CSPkg? DataPush(ulong roleId)
     {
-        if (_db.FindRoleById(roleId) is null)
+        if (Database.FindRoleById(roleId) is null)
             return null;
         uint[] charges = DayCharges(roleId);
         HashSet<long> cells = Claimed(roleId, KindCell);
@@ -164,19 +153,19 @@ public sealed class RiceFullService : DevServer.Shop.IPaidOrderPushes
         data.Day = CurDay();
         data.TotalCharge = (uint)charges.Sum(c => (long)c);
         data.TotalFinCell = (uint)Finished(cells);
-        data.IsGetBigAward = (byte)(_content.Cells.Exists(c => c.Day == 0 && cells.Contains(c.Id)) ? 1 : 0);
+        data.IsGetBigAward = (byte)(Content.Cells.Exists(c => c.Day == 0 && cells.Contains(c.Id)) ? 1 : 0);
         data.DayDataCnt = 3;
         for (uint d = 1; d <= 3; d++)
         {
             var entry = new CSRiceFullDayDataEntry { DayID = d, DayCharge = charges[d - 1] };
-            foreach (RiceFullContent.Cell c in _content.Cells.Where(c => c.Day == d && cells.Contains(c.Id)).Take(entry.RewardList.Length))
+            foreach (RiceFullContent.Cell c in Content.Cells.Where(c => c.Day == d && cells.Contains(c.Id)).Take(entry.RewardList.Length))
                 entry.RewardList[entry.RewardCnt++] = c.Id;
             data.DayDataList[d - 1] = entry;
         }
-        data.CumuBoxDataCnt = (uint)_content.Boxes.Count;
-        for (int i = 0; i < _content.Boxes.Count; i++)
+        data.CumuBoxDataCnt = (uint)Content.Boxes.Count;
+        for (int i = 0; i < Content.Boxes.Count; i++)
         {
-            RiceFullContent.Box b = _content.Boxes[i];
+            RiceFullContent.Box b = Content.Boxes[i];
             data.CumuBoxDataList[i] = new CSRiceFullCumuBoxDataEntry { NOID = b.Id, Progress = (uint)Progress(b, cells), IsReward = (byte)(boxes.Contains(b.Id) ? 1 : 0) };
         }
         return pkg;
@@ -189,11 +178,11 @@ public sealed class RiceFullService : DevServer.Shop.IPaidOrderPushes
     {
         if (request.Body.RiceFullActCellReq is not { } req)
             return;
-        ulong roleId = _login.RoleOf(session);
+        ulong roleId = LoginService.RoleOf(session);
         uint day = CurDay();
-        RiceFullContent.Cell? cell = _content.Cells.Find(c => c.Id == req.CellID);
+        RiceFullContent.Cell? cell = Content.Cells.Find(c => c.Id == req.CellID);
         int ret;
-        if (_db.FindRoleById(roleId) is null)
+        if (Database.FindRoleById(roleId) is null)
             ret = GameLoginService.RetNotLoggedIn;
         else if (day == 0 || cell is null)
             ret = RetNotAvailable;
@@ -205,7 +194,7 @@ public sealed class RiceFullService : DevServer.Shop.IPaidOrderPushes
                 ? Finished(cells) > 8 || charges.Sum(c => (long)c) >= cell.Need
                 : cell.Day <= day && charges[cell.Day - 1] >= cell.Need;
             ret = !due ? RetNotComplete
-                : _db.ClaimWelfare(roleId, KindCell, cell.Id, day, claims => claims.Any(c => c.Key == cell.Id) ? RetLimitReached : 0, 0, 0);
+                : ClaimLedger.TakeOnce(Database, roleId, KindCell, cell.Id, day, RetLimitReached);
         }
         WelfareContent.Answer(session, request, 10434, ret, b => (b.RiceFullActCellRes!.Result, b.RiceFullActCellRes.BootyAwardList), cell?.Booty, () => DataPush(roleId));
     }
@@ -214,13 +203,13 @@ public sealed class RiceFullService : DevServer.Shop.IPaidOrderPushes
     {
         if (request.Body.RiceFullActCumuBoxReq is not { } req)
             return;
-        ulong roleId = _login.RoleOf(session);
+        ulong roleId = LoginService.RoleOf(session);
         uint day = CurDay();
-        RiceFullContent.Box? box = _content.Boxes.Find(b => b.Id == req.NOID);
-        int ret = _db.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+        RiceFullContent.Box? box = Content.Boxes.Find(b => b.Id == req.NOID);
+        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
             : day == 0 || box is null ? RetNotAvailable
             : Progress(box, Claimed(roleId, KindCell)) < 3 ? RetNotComplete
-            : _db.ClaimWelfare(roleId, KindBox, box.Id, day, claims => claims.Any(c => c.Key == box.Id) ? RetLimitReached : 0, 0, 0);
+            : ClaimLedger.TakeOnce(Database, roleId, KindBox, box.Id, day, RetLimitReached);
         WelfareContent.Answer(session, request, 10436, ret, b => (b.RiceFullActCumuBoxRes!.Result, b.RiceFullActCumuBoxRes.BootyAwardList), box?.Booty, () => DataPush(roleId));
     }
 }

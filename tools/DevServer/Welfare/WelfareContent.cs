@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
@@ -164,22 +163,8 @@ public sealed partial class WelfareContent
     }
 
     /// <summary>The file's content, or an error naming the row and field that are wrong.</summary>
-    public static WelfareContent? Load(string path, out string? error)
-    {
-        try
-        {
-            WelfareContent? content = JsonSerializer.Deserialize<WelfareContent>(File.ReadAllText(path));
-            error = content is null ? "empty file" : content.Check() ?? content.LoadGiftTables(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            if (error is not null)
-                error = path + ": " + error;
-            return error == null ? content : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            error = path + ": " + e.Message;
-            return null;
-        }
-    }
+    public static WelfareContent? Load(string path, out string? error) =>
+        DevContentFile.Load<WelfareContent>(path, c => c.Check() ?? c.LoadGiftTables(Path.GetDirectoryName(Path.GetFullPath(path))!), out error);
 
     /// <summary>What makes the content unusable (a count beyond its message's capacity, a duplicate key, a bad
     /// award or currency), or null.</summary>
@@ -343,10 +328,11 @@ public sealed partial class WelfareContent
 
     /// <summary>
     /// A claim's reply: its code, and on success the awards followed by the role's new state, which the client
-    /// shows from the push rather than from the reply.
+    /// shows from the push rather than from the reply. True when the claim succeeded, for what else the caller sends.
     /// </summary>
-    public static void Answer(GameSession session, CSPkg request, int replyCmd, int ret, Func<CSPkgBody, (ProtoResult Result, CSBootyAwardList Awards)> reply,
-        List<int[]>? booty, Func<CSPkg?> state)
+    /// <param name="reply">The reply message's result and award list.</param>
+    public static bool Answer(GameSession session, CSPkg request, int replyCmd, int ret, Func<CSPkgBody, (ProtoResult Result, CSBootyAwardList Awards)> reply,
+        List<int[]>? booty, Func<CSPkg?>? state = null)
     {
         session.Reply(request, replyCmd, pkg =>
         {
@@ -355,14 +341,15 @@ public sealed partial class WelfareContent
             if (ret == 0 && booty is not null)
                 Fill(awards, booty);
         });
-        if (ret == 0 && state() is { } push)
+        if (ret != 0)
+            return false;
+        if (state?.Invoke() is { } push)
             session.Send(push);
+        return true;
     }
 
     public static void Fill(CSBootyAwardList list, List<int[]> booty)
     {
-        list.AwardItemCnt = Math.Min(booty.Count, list.AwardItem.Length);
-        for (int i = 0; i < list.AwardItemCnt; i++)
-            list.AwardItem[i] = new CSBootyAwardItem { AwardItemType = booty[i][0], AwardItemID = booty[i][1], AwardItemCnt = booty[i][2] };
+        list.AwardItemCnt = MessageList.Fill(list.AwardItem, booty, r => new CSBootyAwardItem { AwardItemType = r[0], AwardItemID = r[1], AwardItemCnt = r[2] });
     }
 }

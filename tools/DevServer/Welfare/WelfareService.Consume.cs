@@ -22,11 +22,11 @@ public sealed partial class WelfareService
 
     /// <summary>The activity runs for its number of server days from the role's creation day.</summary>
     private int ConsumeEnd(ulong roleId) =>
-        _db.FindRoleById(roleId) is { } role ? (int)DayStart(DayOf(role.CreateTime) + Math.Max(1, _content.Consumption?.Days ?? 1)) : 0;
+        Database.FindRoleById(roleId) is { } role ? (int)DayStart(DayOf(role.CreateTime) + Math.Max(1, Content.Consumption?.Days ?? 1)) : 0;
 
     private CSPkg? ConsumeCfgPush(ulong roleId)
     {
-        if (_content.Consumption is not { } consume)
+        if (Content.Consumption is not { } consume)
             return null;
         CSPkg pkg = GameSession.NewPush(10002);
         CSGetCumuConsumeConfRes cfg = pkg.Body.GetCumuConsumeConfRes!;
@@ -44,16 +44,14 @@ public sealed partial class WelfareService
 
     public CSPkg? ConsumeDataPush(ulong roleId)
     {
-        if (_content.Consumption is not { } consume)
+        if (Content.Consumption is not { } consume)
             return null;
         CSPkg pkg = GameSession.NewPush(10006);
         CSGetCumuConsumeDataRes data = pkg.Body.GetCumuConsumeDataRes!;
         data.ActivityID = ConsumeActivityId;
-        List<KeyValuePair<int, long>> spent = [.. _db.Spending(roleId).OrderBy(s => s.Key)];
-        data.CumuRecordNum = Math.Min(spent.Count, data.CumuConsumeMoneyRecord.Length);
-        for (int i = 0; i < data.CumuRecordNum; i++)
-            data.CumuConsumeMoneyRecord[i] = new CSCumuConsumeMoneyRecord { CumuMoneyType = (byte)spent[i].Key, CumuMoney = (int)Math.Min(int.MaxValue, spent[i].Value) };
-        List<WelfareClaim> claims = _db.WelfareClaims(roleId, KindConsume);
+        List<KeyValuePair<int, long>> spent = [.. Database.Spending(roleId).OrderBy(s => s.Key)];
+        data.CumuRecordNum = MessageList.Fill(data.CumuConsumeMoneyRecord, spent, r => new CSCumuConsumeMoneyRecord { CumuMoneyType = (byte)r.Key, CumuMoney = (int)Math.Min(int.MaxValue, r.Value) });
+        List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindConsume);
         int n = 0;
         foreach (WelfareClaim c in claims)
         {
@@ -73,21 +71,15 @@ public sealed partial class WelfareService
     {
         if (request.Body.GetCumuConsumeAwardReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        WelfareContent.ConsumeLevel? level = _content.Consumption?.Levels.Find(l => l.Level == req.CumuMoneyLevel);
-        int ret = role == 0 ? RetNotLoggedIn
-            : level is null || _login.Now() >= ConsumeEnd(role) || _db.Spending(role).GetValueOrDefault(level.Currency) < level.Amount ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindConsume, level.Level, Today, claims => claims.Any(c => c.Key == level.Level) ? RetLimitReached : 0, 0, RetNoDiamond);
-        session.Reply(request, 10004, reply =>
+        ulong role = LoginService.RoleOf(session);
+        WelfareContent.ConsumeLevel? level = Content.Consumption?.Levels.Find(l => l.Level == req.CumuMoneyLevel);
+        bool reached = level is not null && role != 0 && LoginService.Now() < ConsumeEnd(role) && Database.Spending(role).GetValueOrDefault(level.Currency) >= level.Amount;
+        int ret = _claims.Once(role, KindConsume, level?.Level ?? 0, reached);
+        WelfareContent.Answer(session, request, 10004, ret, b =>
         {
-            CSGetCumuConsumeAwardRes res = reply.Body.GetCumuConsumeAwardRes!;
-            res.Result.Ret = ret;
-            res.ActivityID = ConsumeActivityId;
-            res.CumuMoneyLevel = req.CumuMoneyLevel;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, level!.Booty);
-        });
-        if (ret == 0 && ConsumeDataPush(role) is { } push)
-            session.Send(push);
+            CSGetCumuConsumeAwardRes res = b.GetCumuConsumeAwardRes!;
+            (res.ActivityID, res.CumuMoneyLevel) = (ConsumeActivityId, req.CumuMoneyLevel);
+            return (res.Result, res.BootyAwardList);
+        }, level?.Booty, () => ConsumeDataPush(role));
     }
 }

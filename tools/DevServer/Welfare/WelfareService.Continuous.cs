@@ -29,7 +29,7 @@ public sealed partial class WelfareService
     // an end the page shows the activity as over on the day it opens.
     private CSPkg? ContinuousCfgPush(RoleRow role)
     {
-        if (_content.ContinuousCharge.Count == 0)
+        if (Content.ContinuousCharge.Count == 0)
             return null;
         CSPkg pkg = GameSession.NewPush(10044);
         CSNotifyLianXuChargeActCfg cfg = pkg.Body.NotifyLianXuChargeActCfg!;
@@ -37,10 +37,10 @@ public sealed partial class WelfareService
         cfg.OpenTime = (int)DayStart(first);
         cfg.EndTime = (int)DayStart(first + ContinuousMaxDays);
         cfg.DelayTime = cfg.EndTime;
-        cfg.CfgCnt = Math.Min(_content.ContinuousCharge.Count, cfg.LianXuChargeActCfgList.Length);
+        cfg.CfgCnt = Math.Min(Content.ContinuousCharge.Count, cfg.LianXuChargeActCfgList.Length);
         for (int i = 0; i < cfg.CfgCnt; i++)
         {
-            WelfareContent.ContinuousDay d = _content.ContinuousCharge[i];
+            WelfareContent.ContinuousDay d = Content.ContinuousCharge[i];
             cfg.LianXuChargeActCfgList[i] = new CSLianXuChargeActCfgEntry { Diamond = d.Diamond, DayIdx = d.Day, DangweiDesc = d.Desc };
             WelfareContent.Fill(cfg.LianXuChargeActCfgList[i].BootyAwardList, d.Booty);
             WelfareContent.Fill(cfg.LianXuChargeActCfgList[i].DaysBootyAwardList, d.DaysBooty);
@@ -52,7 +52,7 @@ public sealed partial class WelfareService
     public List<int> ContinuousDays(ulong roleId)
     {
         var days = new List<int>();
-        if (_db.FindRoleById(roleId) is not { } role)
+        if (Database.FindRoleById(roleId) is not { } role)
             return days;
         long first = DayOf(role.CreateTime);
         Dictionary<long, long> byDay = Paid(roleId).GroupBy(p => DayOf(p.PaidTime)).ToDictionary(g => g.Key, g => g.Sum(p => (long)p.Price));
@@ -63,7 +63,7 @@ public sealed partial class WelfareService
 
     public CSPkg? ContinuousDataPush(ulong roleId)
     {
-        if (_content.ContinuousCharge.Count == 0)
+        if (Content.ContinuousCharge.Count == 0)
             return null;
         List<int> days = ContinuousDays(roleId);
         CSPkg pkg = GameSession.NewPush(10045);
@@ -76,18 +76,14 @@ public sealed partial class WelfareService
 
     public CSPkg? ContinuousAwardPush(ulong roleId)
     {
-        if (_content.ContinuousCharge.Count == 0)
+        if (Content.ContinuousCharge.Count == 0)
             return null;
         CSPkg pkg = GameSession.NewPush(10048);
         CSNotifyLianXuChargeAwardData data = pkg.Body.NotifyLianXuChargeAwardData!;
-        List<WelfareClaim> daily = _db.WelfareClaims(roleId, KindContinuousDaily);
-        List<WelfareClaim> total = _db.WelfareClaims(roleId, KindContinuousTotal);
-        data.DailyAwardRecordCnt = Math.Min(daily.Count, data.DailyChargeAwardRecordList.Length);
-        for (int i = 0; i < data.DailyAwardRecordCnt; i++)
-            data.DailyChargeAwardRecordList[i] = new CSDailyChargeAwardRecordEntry { Day = (int)(daily[i].Key % 1000), Diamond = (int)(daily[i].Key / 1000) };
-        data.TotalAwardRecordCnt = Math.Min(total.Count, data.TotalChargeAwardRecordList.Length);
-        for (int i = 0; i < data.TotalAwardRecordCnt; i++)
-            data.TotalChargeAwardRecordList[i] = new CSTotalChargeAwardRecordEntry { Day = (int)(total[i].Key % 1000), Diamond = (int)(total[i].Key / 1000) };
+        List<WelfareClaim> daily = Database.WelfareClaims(roleId, KindContinuousDaily);
+        List<WelfareClaim> total = Database.WelfareClaims(roleId, KindContinuousTotal);
+        data.DailyAwardRecordCnt = MessageList.Fill(data.DailyChargeAwardRecordList, daily, r => new CSDailyChargeAwardRecordEntry { Day = (int)(r.Key % 1000), Diamond = (int)(r.Key / 1000) });
+        data.TotalAwardRecordCnt = MessageList.Fill(data.TotalChargeAwardRecordList, total, r => new CSTotalChargeAwardRecordEntry { Day = (int)(r.Key % 1000), Diamond = (int)(r.Key / 1000) });
         return pkg;
     }
 
@@ -99,34 +95,17 @@ public sealed partial class WelfareService
     {
         if (request.Body.GetLianXuChargeAwardReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         bool isDaily = req.IsDaily != 0;
-        WelfareContent.ContinuousDay? row = _content.ContinuousCharge.Find(d => d.Diamond == req.Diamond && d.Day == req.Day
+        WelfareContent.ContinuousDay? row = Content.ContinuousCharge.Find(d => d.Diamond == req.Diamond && d.Day == req.Day
             && (isDaily ? d.Booty.Count > 0 : d.DaysBooty.Count > 0));
-        int ret;
-        if (role == 0)
-            ret = RetNotLoggedIn;
-        else if (row is null)
-            ret = RetNotAvailable;
-        else
-        {
-            List<int> days = ContinuousDays(role);
-            bool reached = isDaily
-                ? row.Day >= 1 && row.Day <= days.Count && days[row.Day - 1] >= row.Diamond
-                : days.Count(d => d >= row.Diamond) >= row.Day;
-            long key = ContinuousKey(row.Diamond, row.Day);
-            ret = !reached ? RetNotAvailable
-                : _db.ClaimWelfare(role, isDaily ? KindContinuousDaily : KindContinuousTotal, key, Today,
-                    claims => claims.Any(c => c.Key == key) ? RetLimitReached : 0, 0, RetNoDiamond);
-        }
-        session.Reply(request, 10047, reply =>
-        {
-            CSGetLianXuChargeAwardRes res = reply.Body.GetLianXuChargeAwardRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, isDaily ? row!.Booty : row!.DaysBooty);
-        });
-        if (ret == 0 && ContinuousAwardPush(role) is { } push)
-            session.Send(push);
+        List<int> days = role == 0 || row is null ? [] : ContinuousDays(role);
+        bool reached = row is not null && (isDaily
+            ? row.Day >= 1 && row.Day <= days.Count && days[row.Day - 1] >= row.Diamond
+            : days.Count(d => d >= row.Diamond) >= row.Day);
+        long key = row is null ? 0 : ContinuousKey(row.Diamond, row.Day);
+        int ret = _claims.Once(role, isDaily ? KindContinuousDaily : KindContinuousTotal, key, reached);
+        WelfareContent.Answer(session, request, 10047, ret, b => (b.GetLianXuChargeAwardRes!.Result, b.GetLianXuChargeAwardRes.BootyAwardList),
+            isDaily ? row?.Booty : row?.DaysBooty, () => ContinuousAwardPush(role));
     }
 }

@@ -35,7 +35,7 @@ public sealed partial class WelfareService
 
     private CSPkg? BindCfgPush()
     {
-        if (_content.AccountBind is not { } bind)
+        if (Content.AccountBind is not { } bind)
             return null;
         CSPkg pkg = GameSession.NewPush(10085);
         CSNotifyAccountBindActCfg cfg = pkg.Body.NotifyAccountBindActCfg!;
@@ -46,10 +46,10 @@ public sealed partial class WelfareService
 
     public CSPkg? BindDataPush(ulong roleId)
     {
-        if (_content.AccountBind is null)
+        if (Content.AccountBind is null)
             return null;
         CSPkg pkg = GameSession.NewPush(10086);
-        List<WelfareClaim> claims = _db.WelfareClaims(roleId, KindAccountBind);
+        List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindAccountBind);
         // The claim's day stands for its time: any value above 0 marks the award taken.
         pkg.Body.NotifyAccountBindActData!.AwardTime = claims.Count > 0 ? (int)Math.Max(1, claims[0].Day) : 0;
         return pkg;
@@ -59,20 +59,10 @@ public sealed partial class WelfareService
     /// servers, so the binding itself cannot be checked here; the claim is counted and never paid twice.</summary>
     private void HandleBindAward(GameSession session, CSPkg request)
     {
-        ulong role = _login.RoleOf(session);
-        WelfareContent.AccountBindReward? bind = _content.AccountBind;
-        int ret = role == 0 ? RetNotLoggedIn
-            : bind is null ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindAccountBind, 0, Today, claims => claims.Count > 0 ? RetLimitReached : 0, 0, RetNoDiamond);
-        session.Reply(request, 10084, reply =>
-        {
-            CSGetAccountBindActAwardRes res = reply.Body.GetAccountBindActAwardRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, bind!.Booty);
-        });
-        if (ret == 0 && BindDataPush(role) is { } push)
-            session.Send(push);
+        ulong role = LoginService.RoleOf(session);
+        WelfareContent.AccountBindReward? bind = Content.AccountBind;
+        int ret = _claims.Once(role, KindAccountBind, 0, bind is not null);
+        WelfareContent.Answer(session, request, 10084, ret, b => (b.GetAccountBindActAwardRes!.Result, b.GetAccountBindActAwardRes.BootyAwardList), bind?.Booty, () => BindDataPush(role));
     }
 
     // ---- festival exchange ----
@@ -84,7 +74,7 @@ public sealed partial class WelfareService
 
     private CSPkg? ExchangeCfgPush()
     {
-        if (_content.Exchange is not { } ex)
+        if (Content.Exchange is not { } ex)
             return null;
         CSPkg pkg = GameSession.NewPush(10058);
         CSNotifyFestivalExchangeCfg cfg = pkg.Body.NotifyFestivalExchangeCfg!;
@@ -104,14 +94,12 @@ public sealed partial class WelfareService
 
     public CSPkg? ExchangeDataPush(ulong roleId)
     {
-        if (_content.Exchange is null)
+        if (Content.Exchange is null)
             return null;
         CSPkg pkg = GameSession.NewPush(10059);
         CSNotifyFestivalExchangeData data = pkg.Body.NotifyFestivalExchangeData!;
-        List<WelfareClaim> made = _db.WelfareClaims(roleId, KindFestivalExchange);
-        data.GiftCnt = Math.Min(made.Count, data.GiftList.Length);
-        for (int i = 0; i < data.GiftCnt; i++)
-            data.GiftList[i] = new CSFestivalExchangeDataEntry { DangWei = (uint)made[i].Key, ExchangeCnt = (uint)made[i].Count };
+        List<WelfareClaim> made = Database.WelfareClaims(roleId, KindFestivalExchange);
+        data.GiftCnt = MessageList.Fill(data.GiftList, made, r => new CSFestivalExchangeDataEntry { DangWei = (uint)r.Key, ExchangeCnt = (uint)r.Count });
         return pkg;
     }
 
@@ -121,13 +109,9 @@ public sealed partial class WelfareService
     {
         if (request.Body.FestivalExchangeExchangeReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        WelfareContent.ExchangeTier? tier = _content.Exchange?.Tiers.Find(t => t.DangWei == req.DangWei);
-        Items.ItemChange change = role == 0 ? Items.ItemChange.Refused(RetNotLoggedIn)
-            : tier is null ? Items.ItemChange.Refused(RetNotAvailable)
-            : _db.ExchangeWelfare(role, KindFestivalExchange, tier.DangWei, Today,
-                claims => claims.FirstOrDefault(c => c.Key == tier.DangWei).Count >= tier.Times ? RetLimitReached : 0,
-                tier.Cost.ConvertAll(c => (c[0], c[1])), tier.Gain.ConvertAll(g => (g[0], g[1])), RetNoItem);
+        ulong role = LoginService.RoleOf(session);
+        WelfareContent.ExchangeTier? tier = Content.Exchange?.Tiers.Find(t => t.DangWei == req.DangWei);
+        Items.ItemChange change = _claims.Exchange(role, KindFestivalExchange, tier?.DangWei ?? 0, tier is not null, tier?.Times ?? 0, tier?.Cost, tier?.Gain, RetNoItem);
         session.Reply(request, 10061, reply =>
         {
             CSFestivalExchangeExchangeRes res = reply.Body.FestivalExchangeExchangeRes!;
@@ -140,13 +124,12 @@ public sealed partial class WelfareService
             return;
         if (ExchangeDataPush(role) is { } push)
             session.Send(push);
-        List<Items.ItemRow> items = _db.RoleItems(role);
-        session.Send(Items.ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(role)));
+        session.Send(Items.ItemService.BagChangePush(Database, role, change.Changed));
     }
 
     private CSPkg? IslandCfgPush()
     {
-        if (_content.Island is not { } island)
+        if (Content.Island is not { } island)
             return null;
         CSPkg pkg = GameSession.NewPush(10074);
         CSNotifyIslandGiftCfg cfg = pkg.Body.NotifyIslandGiftCfg!;
@@ -163,11 +146,11 @@ public sealed partial class WelfareService
 
     public CSPkg? IslandDataPush(ulong roleId)
     {
-        if (_content.Island is null)
+        if (Content.Island is null)
             return null;
         CSPkg pkg = GameSession.NewPush(10075);
         CSNotifyIslandGiftData data = pkg.Body.NotifyIslandGiftData!;
-        List<WelfareClaim> won = _db.WelfareClaims(roleId, KindIslandCell);
+        List<WelfareClaim> won = Database.WelfareClaims(roleId, KindIslandCell);
         data.TotalDrawCnt = (uint)won.Count;
         data.AwardCnt = (uint)Math.Min(won.Count, data.AwardList.Length);
         for (int i = 0; i < data.AwardCnt; i++)
@@ -177,22 +160,22 @@ public sealed partial class WelfareService
 
     private void HandleIslandDraw(GameSession session, CSPkg request)
     {
-        ulong role = _login.RoleOf(session);
-        WelfareContent.IslandGift? island = _content.Island;
+        ulong role = LoginService.RoleOf(session);
+        WelfareContent.IslandGift? island = Content.Island;
         WelfareContent.IslandCell? hit = null;
         int ret = role == 0 ? RetNotLoggedIn : island is null ? RetNotAvailable : 0;
         if (ret == 0)
         {
             // The price and the open cells come from what is stored inside the transaction, never from the request.
-            List<WelfareClaim> before = _db.WelfareClaims(role, KindIslandCell);
+            List<WelfareClaim> before = Database.WelfareClaims(role, KindIslandCell);
             List<WelfareContent.IslandCell> open = island!.Cells.FindAll(c => !before.Exists(w => w.Key == c.Cell));
             if (before.Count >= IslandMaxDraws || open.Count == 0)
                 ret = RetLimitReached;
             else
             {
                 hit = open[Math.Clamp(IslandPick(open.Count), 0, open.Count - 1)];
-                (_, int price) = _content.IslandPrice(before.Count + 1);
-                ret = _db.ClaimWelfare(role, KindIslandCell, hit.Cell, Today,
+                (_, int price) = Content.IslandPrice(before.Count + 1);
+                ret = Database.ClaimWelfare(role, KindIslandCell, hit.Cell, Today,
                     claims => claims.Count != before.Count || claims.Any(w => w.Key == hit.Cell) ? RetLimitReached : 0, (uint)price, RetNoDiamond);
             }
         }
@@ -209,7 +192,7 @@ public sealed partial class WelfareService
             return;
         if (IslandDataPush(role) is { } push)
             session.Send(push);
-        if (_login.BaseDataPush(session) is { } balance)
+        if (LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 }

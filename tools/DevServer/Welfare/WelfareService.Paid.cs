@@ -59,7 +59,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         module.RegisterHandler(10041, HandleFirstCharge);
         module.RegisterHandler(10128, HandleSecondCharge);
         module.RegisterHandler(10062, (s, r) => s.Reply(r, 10063, FillCumuCharge));
-        module.RegisterHandler(10066, (s, r) => s.Reply(r, 10067, reply => FillCumuChargeData(reply, _login.RoleOf(s))));
+        module.RegisterHandler(10066, (s, r) => s.Reply(r, 10067, reply => FillCumuChargeData(reply, LoginService.RoleOf(s))));
         module.RegisterHandler(10064, HandleCumuCharge);
         module.RegisterHandler(10281, HandleSuccessive);
         RegisterContinuousCharge(module, login);
@@ -69,7 +69,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     /// <summary>What a paid order changes for the role: the charge activities' data, and the fund or card it bought.</summary>
     public IEnumerable<CSPkg> PaidPushes(ulong roleId)
     {
-        RoleRow? role = _db.FindRoleById(roleId);
+        RoleRow? role = Database.FindRoleById(roleId);
         var pushes = new List<CSPkg?>
         {
             FirstChargeDataPush(roleId), SecondChargeDataPush(roleId), SuccessiveDataPush(roleId),
@@ -87,7 +87,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
 
     private uint DayStart(long day) => (uint)(day * SecondsPerDay);
 
-    private List<(uint GoodsId, int Price, uint PaidTime)> Paid(ulong roleId) => _db.PaidOrders(roleId);
+    private List<(uint GoodsId, int Price, uint PaidTime)> Paid(ulong roleId) => Database.PaidOrders(roleId);
 
     /// <summary>The last paid time of a goods, 0 when never bought.</summary>
     private uint BoughtAt(ulong roleId, long goodsId) =>
@@ -98,10 +98,10 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     /// <summary>Signed days, the next day claimable unless a day was signed today; milestones by the days signed.</summary>
     public CSPkg? SignInPush(ulong roleId)
     {
-        if (_content.Sign is not { } sign)
+        if (Content.Sign is not { } sign)
             return null;
-        List<WelfareClaim> days = _db.WelfareClaims(roleId, KindDailySign);
-        List<WelfareClaim> milestones = _db.WelfareClaims(roleId, KindSignMilestone);
+        List<WelfareClaim> days = Database.WelfareClaims(roleId, KindDailySign);
+        List<WelfareClaim> milestones = Database.WelfareClaims(roleId, KindSignMilestone);
         int signed = days.Count;
         bool signedToday = days.Any(c => c.Day == Today);
         CSPkg pkg = GameSession.NewPush(10766);
@@ -133,51 +133,40 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     {
         if (request.Body.DailySignActSignReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        WelfareContent.DailySign? sign = _content.Sign;
+        ulong role = LoginService.RoleOf(session);
+        WelfareContent.DailySign? sign = Content.Sign;
         long today = Today;
-        int ret = role == 0 ? RetNotLoggedIn
-            : sign is null || req.SignDay < 1 || req.SignDay > sign.Days.Count ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindDailySign, req.SignDay, today, claims =>
-                claims.Any(c => c.Key == req.SignDay) || claims.Any(c => c.Day == today) ? RetLimitReached
-                : req.SignDay != claims.Count + 1 ? RetNotAvailable : 0, 0, RetNoDiamond);
-        session.Reply(request, 10770, reply =>
+        bool offered = sign is not null && req.SignDay >= 1 && req.SignDay <= sign.Days.Count;
+        int ret = _claims.Before(role, offered) ?? Database.ClaimWelfare(role, KindDailySign, req.SignDay, today, claims =>
+            claims.Any(c => c.Key == req.SignDay) || claims.Any(c => c.Day == today) ? RetLimitReached
+            : req.SignDay != claims.Count + 1 ? RetNotAvailable : 0, 0, RetNoDiamond);
+        WelfareContent.Answer(session, request, 10770, ret, b =>
         {
-            CSDailySignActSignRes res = reply.Body.DailySignActSignRes!;
+            CSDailySignActSignRes res = b.DailySignActSignRes!;
             res.SignDay = req.SignDay;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, sign!.Days[req.SignDay - 1]);
-        });
-        if (ret == 0 && SignInPush(role) is { } push)
-            session.Send(push);
+            return (res.Result, res.BootyAwardList);
+        }, offered ? sign!.Days[req.SignDay - 1] : null, () => SignInPush(role));
     }
 
     private void HandleSignMilestone(GameSession session, CSPkg request)
     {
         if (request.Body.SignTotalLoginAwardReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        WelfareContent.Milestone? m = _content.Sign?.Milestones.Find(x => x.Day == req.Day);
-        int signed = role == 0 ? 0 : _db.WelfareClaims(role, KindDailySign).Count;
-        int ret = role == 0 ? RetNotLoggedIn
-            : m is null || signed < m.Day ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindSignMilestone, m.Day, Today, claims => claims.Any(c => c.Key == m.Day) ? RetLimitReached : 0, 0, RetNoDiamond);
-        session.Reply(request, 10774, reply =>
+        ulong role = LoginService.RoleOf(session);
+        WelfareContent.Milestone? m = Content.Sign?.Milestones.Find(x => x.Day == req.Day);
+        int signed = role == 0 ? 0 : Database.WelfareClaims(role, KindDailySign).Count;
+        int ret = _claims.Once(role, KindSignMilestone, m?.Day ?? 0, m is not null && signed >= m.Day);
+        WelfareContent.Answer(session, request, 10774, ret, b =>
         {
-            CSSignTotalLoginAwardRes res = reply.Body.SignTotalLoginAwardRes!;
+            CSSignTotalLoginAwardRes res = b.SignTotalLoginAwardRes!;
             res.Day = req.Day;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, m!.Booty);
-        });
-        if (ret == 0 && SignInPush(role) is { } push)
-            session.Send(push);
+            return (res.Result, res.BootyAwardList);
+        }, m?.Booty, () => SignInPush(role));
     }
 
     // ---- funds ----
 
-    private WelfareContent.Fund? FundOf(bool grow) => grow ? _content.GrowFund : _content.SuperFund;
+    private WelfareContent.Fund? FundOf(bool grow) => grow ? Content.GrowFund : Content.SuperFund;
 
     private CSPkg? FundCfgPush(bool grow)
     {
@@ -216,7 +205,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     {
         uint bought = FundOf(grow) is { } fund ? BoughtAt(role.RoleId, fund.GoodsId) : 0;
         if (grow)
-            return (bought != 0, _db.FindRoleById(role.RoleId)?.Level ?? role.Level);
+            return (bought != 0, Database.FindRoleById(role.RoleId)?.Level ?? role.Level);
         return (bought != 0, bought == 0 ? 0 : (int)(Today - DayOf(bought)) + 1);
     }
 
@@ -228,7 +217,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         if (FundOf(grow) is not { } fund)
             return null;
         (bool bought, int current) = FundProgress(role, grow);
-        List<WelfareClaim> claims = _db.WelfareClaims(role.RoleId, grow ? KindGrowFund : KindSuperFund);
+        List<WelfareClaim> claims = Database.WelfareClaims(role.RoleId, grow ? KindGrowFund : KindSuperFund);
         CSPkg pkg = GameSession.NewPush(grow ? 10311 : 10307);
         if (grow)
         {
@@ -256,45 +245,28 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     private void HandleFundClaim(GameSession session, CSPkg request, bool grow)
     {
         int key = grow ? request.Body.ReveiveGrowFundAwardReq?.RoleLevel ?? 0 : request.Body.ReveiveSuperValueFundAwardReq?.LoginDay ?? 0;
-        ulong roleId = _login.RoleOf(session);
-        RoleRow? role = roleId == 0 ? null : _db.FindRoleById(roleId);
+        ulong roleId = LoginService.RoleOf(session);
+        RoleRow? role = roleId == 0 ? null : Database.FindRoleById(roleId);
         WelfareContent.Milestone? row = FundOf(grow)?.Rows.Find(r => r.Day == key);
-        int ret;
-        if (role is null)
-            ret = RetNotLoggedIn;
-        else if (row is null)
-            ret = RetNotAvailable;
-        else
-        {
-            (bool bought, int current) = FundProgress(role, grow);
-            ret = _db.ClaimWelfare(role.RoleId, grow ? KindGrowFund : KindSuperFund, key, Today,
-                claims => FundRowState(claims, key, bought, current) switch { 2 => 0, 1 => RetLimitReached, _ => RetNotAvailable }, 0, RetNoDiamond);
-        }
-        session.Reply(request, grow ? 10313 : 10309, reply =>
-        {
-            CSBootyAwardList awards;
-            if (grow)
-            {
-                reply.Body.ReveiveGrowFundAwardRes!.Result.Ret = ret;
-                awards = reply.Body.ReveiveGrowFundAwardRes.BootyAwardList;
-            }
-            else
-            {
-                reply.Body.ReveiveSuperValueFundAwardRes!.Result.Ret = ret;
-                awards = reply.Body.ReveiveSuperValueFundAwardRes.BootyAwardList;
-            }
-            if (ret == 0)
-                WelfareContent.Fill(awards, row!.Booty);
-        });
-        if (ret == 0 && FundDataPush(role!, grow) is { } push)
-            session.Send(push);
+        int ret = _claims.Before(role?.RoleId ?? 0, row is not null) ?? ClaimFundRow(role!, grow, key);
+        WelfareContent.Answer(session, request, grow ? 10313 : 10309, ret,
+            b => grow ? (b.ReveiveGrowFundAwardRes!.Result, b.ReveiveGrowFundAwardRes.BootyAwardList) : (b.ReveiveSuperValueFundAwardRes!.Result, b.ReveiveSuperValueFundAwardRes.BootyAwardList),
+            row?.Booty, () => FundDataPush(role!, grow));
+    }
+
+    /// <summary>A fund row is claimable only in state 2 (reached and bought); a taken row is a limit reached.</summary>
+    private int ClaimFundRow(RoleRow role, bool grow, int key)
+    {
+        (bool bought, int current) = FundProgress(role, grow);
+        return Database.ClaimWelfare(role.RoleId, grow ? KindGrowFund : KindSuperFund, key, Today,
+            claims => FundRowState(claims, key, bought, current) switch { 2 => 0, 1 => RetLimitReached, _ => RetNotAvailable }, 0, RetNoDiamond);
     }
 
     // ---- lucky week card ----
 
     private CSPkg? WeekCardCfgPush()
     {
-        if (_content.Week is not { } week)
+        if (Content.Week is not { } week)
             return null;
         CSPkg pkg = GameSession.NewPush(10389);
         CSNotifyLuckyWeekCardCfg cfg = pkg.Body.NotifyLuckyWeekCardCfg!;
@@ -322,24 +294,20 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
 
     public CSPkg? WeekCardDataPush(ulong roleId)
     {
-        if (_content.Week is not { } week)
+        if (Content.Week is not { } week)
             return null;
         uint boughtAt = BoughtAt(roleId, week.GoodsId);
-        List<WelfareClaim> claimed = _db.WelfareClaims(roleId, KindWeekCardDay);
-        Dictionary<long, long> choices = _db.WelfareValues(roleId, ValueWeekChoice);
+        List<WelfareClaim> claimed = Database.WelfareClaims(roleId, KindWeekCardDay);
+        Dictionary<long, long> choices = Database.WelfareValues(roleId, ValueWeekChoice);
         CSPkg pkg = GameSession.NewPush(10390);
         CSNotifyLuckyWeekCardData data = pkg.Body.NotifyLuckyWeekCardData!;
         data.ActEndTime = WeekCardEnd(boughtAt);
         data.NowDay = WeekCardDay(boughtAt);
         data.IsBuyWeekCard = boughtAt != 0 ? (byte)1 : (byte)0;
-        data.AwardCnt = Math.Min(claimed.Count, data.AwardList.Length);
-        for (int i = 0; i < data.AwardCnt; i++)
-            data.AwardList[i] = (int)claimed[i].Key;
+        data.AwardCnt = MessageList.Fill(data.AwardList, claimed, r => (int)r.Key);
         List<KeyValuePair<long, long>> chosen = [.. choices.OrderBy(c => c.Key)];
-        data.OptBoxCnt = Math.Min(chosen.Count, data.OptBoxData.Length);
-        for (int i = 0; i < data.OptBoxCnt; i++)
-            data.OptBoxData[i] = new CSLuckyWeekCardOptBoxEntry { Day = (uint)chosen[i].Key, BootyID = (uint)chosen[i].Value };
-        data.IsClick = _db.WelfareValues(roleId, ValueVisitDay).GetValueOrDefault(0, -1) == Today ? (byte)1 : (byte)0;
+        data.OptBoxCnt = MessageList.Fill(data.OptBoxData, chosen, r => new CSLuckyWeekCardOptBoxEntry { Day = (uint)r.Key, BootyID = (uint)r.Value });
+        data.IsClick = Database.WelfareValues(roleId, ValueVisitDay).GetValueOrDefault(0, -1) == Today ? (byte)1 : (byte)0;
         return pkg;
     }
 
@@ -347,11 +315,11 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     {
         if (request.Body.ChangeLuckyWeekCardReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        WelfareContent.WeekDay? day = _content.Week?.Days.Find(d => d.Day == req.Day);
+        ulong role = LoginService.RoleOf(session);
+        WelfareContent.WeekDay? day = Content.Week?.Days.Find(d => d.Day == req.Day);
         int ret = role == 0 ? RetNotLoggedIn
             : day is not { Optional: true } || !day.Choices.Exists(c => c.Id == req.BootyID) ? RetNotAvailable
-            : _db.SetWelfareValue(role, ValueWeekChoice, req.Day, req.BootyID, KindWeekCardDay,
+            : Database.SetWelfareValue(role, ValueWeekChoice, req.Day, req.BootyID, KindWeekCardDay,
                 claims => claims.Any(c => c.Key == req.Day) ? RetLimitReached : 0);
         session.Reply(request, 10392, reply => reply.Body.ChangeLuckyWeekCardRes!.Result.Ret = ret);
         if (ret == 0 && WeekCardDataPush(role) is { } push)
@@ -362,25 +330,16 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     {
         if (request.Body.LuckyWeekCardAwardReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        WelfareContent.WeekCard? week = _content.Week;
+        ulong role = LoginService.RoleOf(session);
+        WelfareContent.WeekCard? week = Content.Week;
         WelfareContent.WeekDay? day = week?.Days.Find(d => d.Day == req.Day);
         uint boughtAt = role == 0 || week is null ? 0 : BoughtAt(role, week.GoodsId);
         WelfareContent.Choice? choice = null;
         if (day is not null && role != 0)
-            choice = day.Optional ? day.Choices.Find(c => c.Id == _db.WelfareValues(role, ValueWeekChoice).GetValueOrDefault(day.Day)) : day.Choices[0];
-        int ret = role == 0 ? RetNotLoggedIn
-            : day is null || choice is null || boughtAt == 0 || WeekCardDay(boughtAt) < day.Day || _login.Now() >= WeekCardEnd(boughtAt) ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindWeekCardDay, day.Day, Today, claims => claims.Any(c => c.Key == day.Day) ? RetLimitReached : 0, 0, RetNoDiamond);
-        session.Reply(request, 10394, reply =>
-        {
-            CSLuckyWeekCardAwardRes res = reply.Body.LuckyWeekCardAwardRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, choice!.Booty);
-        });
-        if (ret == 0 && WeekCardDataPush(role) is { } push)
-            session.Send(push);
+            choice = day.Optional ? day.Choices.Find(c => c.Id == Database.WelfareValues(role, ValueWeekChoice).GetValueOrDefault(day.Day)) : day.Choices[0];
+        bool due = day is not null && choice is not null && boughtAt != 0 && WeekCardDay(boughtAt) >= day.Day && LoginService.Now() < WeekCardEnd(boughtAt);
+        int ret = _claims.Once(role, KindWeekCardDay, day?.Day ?? 0, due);
+        WelfareContent.Answer(session, request, 10394, ret, b => (b.LuckyWeekCardAwardRes!.Result, b.LuckyWeekCardAwardRes.BootyAwardList), choice?.Booty, () => WeekCardDataPush(role));
     }
 
     private void HandleWeekVisit(GameSession session, CSPkg request) =>
@@ -392,8 +351,8 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     /// <summary>A window's daily visit: today's day is stored; a repeat changes nothing and is answered the same.</summary>
     private void HandleVisit(GameSession session, CSPkg request, long which, int replyCmd, Action<CSPkgBody, int> fill)
     {
-        ulong role = _login.RoleOf(session);
-        int ret = role == 0 ? RetNotLoggedIn : _db.SetWelfareValue(role, ValueVisitDay, which, Today, 0, static _ => 0);
+        ulong role = LoginService.RoleOf(session);
+        int ret = role == 0 ? RetNotLoggedIn : Database.SetWelfareValue(role, ValueVisitDay, which, Today, 0, static _ => 0);
         session.Reply(request, replyCmd, reply => fill(reply.Body, ret));
     }
 
@@ -401,14 +360,14 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
 
     private CSPkg? MonthCardCfgPush()
     {
-        if (_content.MonthCards.Count == 0)
+        if (Content.MonthCards.Count == 0)
             return null;
         CSPkg pkg = GameSession.NewPush(10437);
         CSNotifySuperMonthCardCfg cfg = pkg.Body.NotifySuperMonthCardCfg!;
-        cfg.CardCnt = Math.Min(_content.MonthCards.Count, cfg.CardList.Length);
+        cfg.CardCnt = Math.Min(Content.MonthCards.Count, cfg.CardList.Length);
         for (int i = 0; i < cfg.CardCnt; i++)
         {
-            WelfareContent.MonthCard c = _content.MonthCards[i];
+            WelfareContent.MonthCard c = Content.MonthCards[i];
             cfg.CardList[i] = new CSNotifySuperMonthCardEntry { CardType = c.CardType, GoodsID = c.GoodsId, ContinueDays = c.Days };
             WelfareContent.Fill(cfg.CardList[i].FirstBootyAwardList, c.FirstBooty);
             WelfareContent.Fill(cfg.CardList[i].DailyBootyAwardList, c.DailyBooty);
@@ -422,13 +381,13 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
 
     public CSPkg? MonthCardDataPush(ulong roleId)
     {
-        if (_content.MonthCards.Count == 0)
+        if (Content.MonthCards.Count == 0)
             return null;
-        List<WelfareClaim> claims = _db.WelfareClaims(roleId, KindMonthCardDay);
+        List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindMonthCardDay);
         CSPkg pkg = GameSession.NewPush(10438);
         CSNotifySuperMonthCardData data = pkg.Body.NotifySuperMonthCardData!;
         uint end = 0;
-        foreach (WelfareContent.MonthCard card in _content.MonthCards)
+        foreach (WelfareContent.MonthCard card in Content.MonthCards)
         {
             uint boughtAt = BoughtAt(roleId, card.GoodsId);
             if (boughtAt == 0 || data.MonthCardCnt >= data.MonthCardList.Length)
@@ -441,7 +400,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
             end = Math.Max(end, DayStart(DayOf(boughtAt) + card.Days));
         }
         data.ActEndTime = end;
-        data.IsClick = _db.WelfareValues(roleId, ValueVisitDay).GetValueOrDefault(1, -1) == Today ? (byte)1 : (byte)0;
+        data.IsClick = Database.WelfareValues(roleId, ValueVisitDay).GetValueOrDefault(1, -1) == Today ? (byte)1 : (byte)0;
         return pkg;
     }
 
@@ -449,29 +408,20 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     {
         if (request.Body.RecvSuperMonthCardAwardReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        WelfareContent.MonthCard? card = _content.MonthCards.Find(c => c.CardType == req.MonthCardType);
+        ulong role = LoginService.RoleOf(session);
+        WelfareContent.MonthCard? card = Content.MonthCards.Find(c => c.CardType == req.MonthCardType);
         uint boughtAt = role == 0 || card is null ? 0 : BoughtAt(role, card.GoodsId);
         long today = Today;
-        int ret = role == 0 ? RetNotLoggedIn
-            : card is null || boughtAt == 0 || MonthCardDaysLeft(card, boughtAt) <= 0 ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindMonthCardDay, card.CardType, today, claims => claims.Any(c => c.Key == card.CardType && c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
-        session.Reply(request, 10440, reply =>
-        {
-            CSRecvSuperMonthCardAwardRes res = reply.Body.RecvSuperMonthCardAwardRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, card!.DailyBooty);
-        });
-        if (ret == 0 && MonthCardDataPush(role) is { } push)
-            session.Send(push);
+        int ret = _claims.Before(role, card is not null && boughtAt != 0 && MonthCardDaysLeft(card, boughtAt) > 0)
+            ?? Database.ClaimWelfare(role, KindMonthCardDay, card!.CardType, today, claims => claims.Any(c => c.Key == card.CardType && c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
+        WelfareContent.Answer(session, request, 10440, ret, b => (b.RecvSuperMonthCardAwardRes!.Result, b.RecvSuperMonthCardAwardRes.BootyAwardList), card?.DailyBooty, () => MonthCardDataPush(role));
     }
 
     // ---- first and second charge ----
 
     private CSPkg? FirstChargeCfgPush()
     {
-        if (_content.First is not { } first)
+        if (Content.First is not { } first)
             return null;
         CSPkg pkg = GameSession.NewPush(10040);
         CSNotifyFirstChargeActCfg cfg = pkg.Body.NotifyFirstChargeActCfg!;
@@ -483,12 +433,12 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
 
     public CSPkg? FirstChargeDataPush(ulong roleId)
     {
-        if (_content.First is null)
+        if (Content.First is null)
             return null;
         CSPkg pkg = GameSession.NewPush(10043);
         CSNotifyFirstChargeActData data = pkg.Body.NotifyFirstChargeActData!;
         data.LastChargeTime = Paid(roleId).Select(p => p.PaidTime).DefaultIfEmpty(0u).Max();
-        List<WelfareClaim> claims = _db.WelfareClaims(roleId, KindFirstCharge);
+        List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindFirstCharge);
         // The claim's day start stands for its time; a claim on day 0 of the clock still reads as claimed.
         data.AwardTime = claims.Count == 0 ? 0 : Math.Max(1, DayStart(claims[0].Day));
         return pkg;
@@ -496,29 +446,17 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
 
     private void HandleFirstCharge(GameSession session, CSPkg request)
     {
-        ulong role = _login.RoleOf(session);
-        WelfareContent.FirstCharge? first = _content.First;
-        int ret = role == 0 ? RetNotLoggedIn
-            : first is null || Paid(role).Count == 0 ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindFirstCharge, 0, Today, claims => claims.Count > 0 ? RetLimitReached : 0, 0, RetNoDiamond);
-        session.Reply(request, 10042, reply =>
-        {
-            CSFirstChargeGiftAwardRes res = reply.Body.FirstChargeGiftAwardRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, first!.Booty);
-        });
-        if (ret != 0)
-            return;
-        if (FirstChargeDataPush(role) is { } push)
-            session.Send(push);
-        if (SecondChargeDataPush(role) is { } second)
+        ulong role = LoginService.RoleOf(session);
+        WelfareContent.FirstCharge? first = Content.First;
+        int ret = _claims.Once(role, KindFirstCharge, 0, first is not null && Paid(role).Count > 0);
+        if (WelfareContent.Answer(session, request, 10042, ret, b => (b.FirstChargeGiftAwardRes!.Result, b.FirstChargeGiftAwardRes.BootyAwardList), first?.Booty, () => FirstChargeDataPush(role))
+            && SecondChargeDataPush(role) is { } second)
             session.Send(second);
     }
 
     private CSPkg? SecondChargeCfgPush()
     {
-        if (_content.Second is not { } second)
+        if (Content.Second is not { } second)
             return null;
         CSPkg pkg = GameSession.NewPush(10127);
         CSNotifySecondChargeActCfg cfg = pkg.Body.NotifySecondChargeActCfg!;
@@ -534,7 +472,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     /// <summary>What the role paid from the day it took the first-charge gift; nothing before it took it.</summary>
     private uint SecondChargePaid(ulong roleId)
     {
-        List<WelfareClaim> first = _db.WelfareClaims(roleId, KindFirstCharge);
+        List<WelfareClaim> first = Database.WelfareClaims(roleId, KindFirstCharge);
         if (first.Count == 0)
             return 0;
         uint from = DayStart(first[0].Day);
@@ -543,32 +481,23 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
 
     public CSPkg? SecondChargeDataPush(ulong roleId)
     {
-        if (_content.Second is null)
+        if (Content.Second is null)
             return null;
         CSPkg pkg = GameSession.NewPush(10130);
         CSNotifySecondChargeActData data = pkg.Body.NotifySecondChargeActData!;
         data.ChargeRmb = SecondChargePaid(roleId);
-        List<WelfareClaim> claims = _db.WelfareClaims(roleId, KindSecondCharge);
+        List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindSecondCharge);
         data.AwardTime = claims.Count == 0 ? 0 : Math.Max(1, DayStart(claims[0].Day));
         return pkg;
     }
 
     private void HandleSecondCharge(GameSession session, CSPkg request)
     {
-        ulong role = _login.RoleOf(session);
-        WelfareContent.SecondCharge? second = _content.Second;
-        int ret = role == 0 ? RetNotLoggedIn
-            : second is null || SecondChargePaid(role) < second.Required || _db.WelfareClaims(role, KindFirstCharge).Count == 0 ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindSecondCharge, 0, Today, claims => claims.Count > 0 ? RetLimitReached : 0, 0, RetNoDiamond);
-        session.Reply(request, 10129, reply =>
-        {
-            CSSecondChargeGiftAwardRes res = reply.Body.SecondChargeGiftAwardRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, second!.Booty);
-        });
-        if (ret == 0 && SecondChargeDataPush(role) is { } push)
-            session.Send(push);
+        ulong role = LoginService.RoleOf(session);
+        WelfareContent.SecondCharge? second = Content.Second;
+        bool reached = second is not null && SecondChargePaid(role) >= second.Required && Database.WelfareClaims(role, KindFirstCharge).Count > 0;
+        int ret = _claims.Once(role, KindSecondCharge, 0, reached);
+        WelfareContent.Answer(session, request, 10129, ret, b => (b.SecondChargeGiftAwardRes!.Result, b.SecondChargeGiftAwardRes.BootyAwardList), second?.Booty, () => SecondChargeDataPush(role));
     }
 
     // ---- cumulative charge ----
@@ -581,30 +510,18 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         if (roleId == 0)
             return;
         res.CumuMoneyNum = PaidTotal(roleId);
-        List<WelfareClaim> claims = _db.WelfareClaims(roleId, KindCumuCharge);
-        res.RecordNum = Math.Min(claims.Count, res.CumuChargeActAwardRecord.Length);
-        for (int i = 0; i < res.RecordNum; i++)
-            res.CumuChargeActAwardRecord[i] = new CSCumuChargeActAwardRecord { CumuMoney = (int)claims[i].Key, AwardTime = (int)DayStart(claims[i].Day) };
+        List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindCumuCharge);
+        res.RecordNum = MessageList.Fill(res.CumuChargeActAwardRecord, claims, r => new CSCumuChargeActAwardRecord { CumuMoney = (int)r.Key, AwardTime = (int)DayStart(r.Day) });
     }
 
     private void HandleCumuCharge(GameSession session, CSPkg request)
     {
         if (request.Body.GetCumuChargeAwardReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        WelfareContent.ChargeTier? tier = _content.CumulativeCharge.Find(t => t.Money == req.CumuMoney);
-        int ret = role == 0 ? RetNotLoggedIn
-            : tier is null || PaidTotal(role) < tier.Money ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindCumuCharge, tier.Money, Today, claims => claims.Any(c => c.Key == tier.Money) ? RetLimitReached : 0, 0, RetNoDiamond);
-        session.Reply(request, 10065, reply =>
-        {
-            CSGetCumuChargeAwardRes res = reply.Body.GetCumuChargeAwardRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, tier!.Booty);
-        });
-        if (ret == 0)
-            session.Send(NewCumuChargeData(role));
+        ulong role = LoginService.RoleOf(session);
+        WelfareContent.ChargeTier? tier = Content.CumulativeCharge.Find(t => t.Money == req.CumuMoney);
+        int ret = _claims.Once(role, KindCumuCharge, tier?.Money ?? 0, tier is not null && PaidTotal(role) >= tier.Money);
+        WelfareContent.Answer(session, request, 10065, ret, b => (b.GetCumuChargeAwardRes!.Result, b.GetCumuChargeAwardRes.BootyAwardList), tier?.Booty, () => NewCumuChargeData(role));
     }
 
     /// <summary>The data reply as a push, so the page shows the claim without asking again.</summary>
@@ -619,7 +536,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
 
     private CSPkg? SuccessiveCfgPush()
     {
-        if (_content.SuccessiveCharge is not { } succ)
+        if (Content.SuccessiveCharge is not { } succ)
             return null;
         CSPkg pkg = GameSession.NewPush(10279);
         CSNotifyNewLianXuChargeActCfg cfg = pkg.Body.NotifyNewLianXuChargeActCfg!;
@@ -638,7 +555,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     /// they reach it.</summary>
     public (int ChargeDays, int TodayPaid, bool TodayReached) SuccessiveProgress(ulong roleId)
     {
-        uint target = _content.SuccessiveCharge?.Target ?? 0;
+        uint target = Content.SuccessiveCharge?.Target ?? 0;
         Dictionary<long, long> byDay = Paid(roleId).GroupBy(p => DayOf(p.PaidTime)).ToDictionary(g => g.Key, g => g.Sum(p => (long)p.Price));
         int days = byDay.Count(d => d.Value >= target);
         long today = byDay.GetValueOrDefault(Today);
@@ -647,19 +564,17 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
 
     public CSPkg? SuccessiveDataPush(ulong roleId)
     {
-        if (_content.SuccessiveCharge is null)
+        if (Content.SuccessiveCharge is null)
             return null;
         (int days, int todayPaid, bool reached) = SuccessiveProgress(roleId);
-        List<WelfareClaim> claims = _db.WelfareClaims(roleId, KindSuccessive);
+        List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindSuccessive);
         CSPkg pkg = GameSession.NewPush(10280);
         CSNotifyNewLianXuChargeActData data = pkg.Body.NotifyNewLianXuChargeActData!;
         data.IsCharge = reached ? (byte)1 : (byte)0;
         data.ChargeRMB = todayPaid;
         data.ChargeDays = days;
         data.NextRoundTime = DayStart(Today + 1);
-        data.AwardCnt = Math.Min(claims.Count, data.AwardList.Length);
-        for (int i = 0; i < data.AwardCnt; i++)
-            data.AwardList[i] = (int)claims[i].Key;
+        data.AwardCnt = MessageList.Fill(data.AwardList, claims, r => (int)r.Key);
         return pkg;
     }
 
@@ -667,19 +582,9 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     {
         if (request.Body.GetNewLianXuChargeAwardReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        WelfareContent.Milestone? day = _content.SuccessiveCharge?.Days.Find(d => d.Day == req.Day);
-        int ret = role == 0 ? RetNotLoggedIn
-            : day is null || SuccessiveProgress(role).ChargeDays < day.Day ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindSuccessive, day.Day, Today, claims => claims.Any(c => c.Key == day.Day) ? RetLimitReached : 0, 0, RetNoDiamond);
-        session.Reply(request, 10282, reply =>
-        {
-            CSGetNewLianXuChargeAwardRes res = reply.Body.GetNewLianXuChargeAwardRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, day!.Booty);
-        });
-        if (ret == 0 && SuccessiveDataPush(role) is { } push)
-            session.Send(push);
+        ulong role = LoginService.RoleOf(session);
+        WelfareContent.Milestone? day = Content.SuccessiveCharge?.Days.Find(d => d.Day == req.Day);
+        int ret = _claims.Once(role, KindSuccessive, day?.Day ?? 0, day is not null && SuccessiveProgress(role).ChargeDays >= day.Day);
+        WelfareContent.Answer(session, request, 10282, ret, b => (b.GetNewLianXuChargeAwardRes!.Result, b.GetNewLianXuChargeAwardRes.BootyAwardList), day?.Booty, () => SuccessiveDataPush(role));
     }
 }

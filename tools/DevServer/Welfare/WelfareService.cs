@@ -14,7 +14,7 @@ namespace DevServer.Welfare;
 /// free box once a server day. A success is answered with the awards and followed by the new state; a refusal is
 /// answered with its code and changes nothing. The cumulative-charge pulls are answered from the content.
 /// </summary>
-public sealed partial class WelfareService
+public sealed partial class WelfareService : Activity.RoleActivity<WelfareContent>
 {
     public const int KindSign = 1;
     public const int KindLevelLimit = 2;
@@ -31,17 +31,17 @@ public sealed partial class WelfareService
 
     public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
 
+    /// <summary>The codes the welfare and festival activities refuse a claim with.</summary>
+    public static readonly ClaimLedger.Codes Refusals = new(RetNotLoggedIn, RetNotAvailable, RetLimitReached, RetNoDiamond);
+
     private const long SecondsPerDay = 86400;
 
-    private readonly WelfareContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
+    private readonly ClaimLedger _claims;
 
     public WelfareService(GameServerModule module, WelfareContent content, LoginDatabase db, GameLoginService login)
+        : base(content, db, login)
     {
-        _content = content;
-        _db = db;
-        _login = login;
+        _claims = new ClaimLedger(db, () => Today, Refusals);
         login.RoleLoginPushes.Add(_ => SignCfgPush());
         login.RoleLoginPushes.Add(role => SignDataPush(role.RoleId));
         login.RoleLoginPushes.Add(_ => LimitCfgPush());
@@ -58,18 +58,16 @@ public sealed partial class WelfareService
         RegisterGiftActivities(module, login);
     }
 
-    private long Today => _login.Now() / SecondsPerDay;
-
     // ---- festival sign-in ----
 
     private CSPkg SignCfgPush()
     {
         CSPkg pkg = GameSession.NewPush(10054);
         CSNotifyFestivalSignActCfg cfg = pkg.Body.NotifyFestivalSignActCfg!;
-        cfg.ConfigCnt = Math.Min(_content.FestivalSign.Count, cfg.ConfigList.Length);
+        cfg.ConfigCnt = Math.Min(Content.FestivalSign.Count, cfg.ConfigList.Length);
         for (int i = 0; i < cfg.ConfigCnt; i++)
         {
-            WelfareContent.SignDay d = _content.FestivalSign[i];
+            WelfareContent.SignDay d = Content.FestivalSign[i];
             cfg.ConfigList[i] = new CSFestivalSignActCfgEntry { Days = d.Day, Title = d.Title };
             WelfareContent.Fill(cfg.ConfigList[i].BootyAwardList, d.Booty);
         }
@@ -79,12 +77,12 @@ public sealed partial class WelfareService
     /// <summary>Days in content order: a signed day is 1; the first unsigned day is 2 unless a day was signed today; the rest 3.</summary>
     public byte[] SignStates(IReadOnlyList<WelfareClaim> claims)
     {
-        var states = new byte[_content.FestivalSign.Count];
+        var states = new byte[Content.FestivalSign.Count];
         bool signedToday = claims.Any(c => c.Day == Today);
         bool dueGiven = false;
         for (int i = 0; i < states.Length; i++)
         {
-            if (claims.Any(c => c.Key == _content.FestivalSign[i].Day))
+            if (claims.Any(c => c.Key == Content.FestivalSign[i].Day))
                 states[i] = 1;
             else if (!dueGiven && !signedToday)
             {
@@ -104,10 +102,10 @@ public sealed partial class WelfareService
     {
         CSPkg pkg = GameSession.NewPush(10055);
         CSNotifyFestivalSignActData data = pkg.Body.NotifyFestivalSignActData!;
-        byte[] states = SignStates(_db.WelfareClaims(roleId, KindSign));
+        byte[] states = SignStates(Database.WelfareClaims(roleId, KindSign));
         data.GiftCnt = Math.Min(states.Length, data.FestivalSignActGiftList.Length);
         for (int i = 0; i < data.GiftCnt; i++)
-            data.FestivalSignActGiftList[i] = new CSFestivalSignActGiftEntry { Days = _content.FestivalSign[i].Day, State = states[i] };
+            data.FestivalSignActGiftList[i] = new CSFestivalSignActGiftEntry { Days = Content.FestivalSign[i].Day, State = states[i] };
         return pkg;
     }
 
@@ -115,26 +113,20 @@ public sealed partial class WelfareService
     {
         if (request.Body.FestivalSignActSignReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        int index = _content.FestivalSign.FindIndex(d => d.Day == (uint)req.SignDay);
-        int ret = role == 0 ? RetNotLoggedIn
-            : index < 0 ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindSign, req.SignDay, Today, claims => SignStates(claims)[index] switch
-            {
-                2 => 0,
-                1 => RetLimitReached,
-                _ => RetNotAvailable,
-            }, 0, RetNoDiamond);
-        session.Reply(request, 10057, reply =>
+        ulong role = LoginService.RoleOf(session);
+        int index = Content.FestivalSign.FindIndex(d => d.Day == (uint)req.SignDay);
+        int ret = _claims.Before(role, index >= 0) ?? Database.ClaimWelfare(role, KindSign, req.SignDay, Today, claims => SignStates(claims)[index] switch
         {
-            CSFestivalSignActSignRes res = reply.Body.FestivalSignActSignRes!;
+            2 => 0,
+            1 => RetLimitReached,
+            _ => RetNotAvailable,
+        }, 0, RetNoDiamond);
+        WelfareContent.Answer(session, request, 10057, ret, b =>
+        {
+            CSFestivalSignActSignRes res = b.FestivalSignActSignRes!;
             res.SignDay = req.SignDay;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, _content.FestivalSign[index].Booty);
-        });
-        if (ret == 0)
-            session.Send(SignDataPush(role));
+            return (res.Result, res.BootyAwardList);
+        }, index < 0 ? null : Content.FestivalSign[index].Booty, () => SignDataPush(role));
     }
 
     // ---- level-limit gift ----
@@ -143,10 +135,10 @@ public sealed partial class WelfareService
     {
         CSPkg pkg = GameSession.NewPush(10050);
         CSNotifyLevelLimitGiftCfg cfg = pkg.Body.NotifyLevelLimitGiftCfg!;
-        cfg.GiftCnt = Math.Min(_content.LevelLimit.Count, cfg.GiftDataList.Length);
+        cfg.GiftCnt = Math.Min(Content.LevelLimit.Count, cfg.GiftDataList.Length);
         for (int i = 0; i < cfg.GiftCnt; i++)
         {
-            WelfareContent.LimitTier t = _content.LevelLimit[i];
+            WelfareContent.LimitTier t = Content.LevelLimit[i];
             cfg.GiftDataList[i] = new CSLevelLimitGiftCfgEntry
             {
                 DangWei = t.DangWei, CurrencyType = t.CurrencyType, CurrencyCnt = t.CurrencyCnt, MaxBuyCnt = t.MaxBuy, Title = t.Title, Discount = t.Discount,
@@ -160,10 +152,8 @@ public sealed partial class WelfareService
     {
         CSPkg pkg = GameSession.NewPush(10051);
         CSNotifyLevelLimitGiftData data = pkg.Body.NotifyLevelLimitGiftData!;
-        List<WelfareClaim> claims = _db.WelfareClaims(roleId, KindLevelLimit);
-        data.GiftCnt = Math.Min(claims.Count, data.LevelLimitGiftList.Length);
-        for (int i = 0; i < data.GiftCnt; i++)
-            data.LevelLimitGiftList[i] = new CSLevelLimitGiftEntry { DangWei = (uint)claims[i].Key, BuyCnt = (uint)claims[i].Count };
+        List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindLevelLimit);
+        data.GiftCnt = MessageList.Fill(data.LevelLimitGiftList, claims, r => new CSLevelLimitGiftEntry { DangWei = (uint)r.Key, BuyCnt = (uint)r.Count });
         return pkg;
     }
 
@@ -171,24 +161,11 @@ public sealed partial class WelfareService
     {
         if (request.Body.LevelLimitGiftBuyReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        WelfareContent.LimitTier? tier = _content.LevelLimit.Find(t => t.DangWei == req.DangWei);
-        int ret = role == 0 ? RetNotLoggedIn
-            : tier is null ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindLevelLimit, tier.DangWei, Today,
-                claims => claims.FirstOrDefault(c => c.Key == tier.DangWei).Count >= tier.MaxBuy ? RetLimitReached : 0,
-                tier.CurrencyCnt, RetNoDiamond);
-        session.Reply(request, 10053, reply =>
-        {
-            CSLevelLimitGiftBuyRes res = reply.Body.LevelLimitGiftBuyRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, tier!.Booty);
-        });
-        if (ret != 0)
-            return;
-        session.Send(LimitDataPush(role));
-        if (tier!.CurrencyCnt > 0 && _login.BaseDataPush(session) is { } balance)
+        ulong role = LoginService.RoleOf(session);
+        WelfareContent.LimitTier? tier = Content.LevelLimit.Find(t => t.DangWei == req.DangWei);
+        int ret = _claims.UpTo(role, KindLevelLimit, tier?.DangWei ?? 0, tier is not null, tier?.MaxBuy ?? 0, tier?.CurrencyCnt ?? 0);
+        if (WelfareContent.Answer(session, request, 10053, ret, b => (b.LevelLimitGiftBuyRes!.Result, b.LevelLimitGiftBuyRes.BootyAwardList), tier?.Booty, () => LimitDataPush(role))
+            && tier!.CurrencyCnt > 0 && LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 
@@ -196,7 +173,7 @@ public sealed partial class WelfareService
 
     private CSPkg? DailyCfgPush()
     {
-        if (_content.Daily is not { } daily)
+        if (Content.Daily is not { } daily)
             return null;
         CSPkg pkg = GameSession.NewPush(10301);
         CSNotifyDailySuperValueGiftCfg cfg = pkg.Body.NotifyDailySuperValueGiftCfg!;
@@ -209,31 +186,22 @@ public sealed partial class WelfareService
 
     public CSPkg? DailyDataPush(ulong roleId)
     {
-        if (_content.Daily is null)
+        if (Content.Daily is null)
             return null;
         CSPkg pkg = GameSession.NewPush(10302);
-        bool taken = _db.WelfareClaims(roleId, KindDailyFree).Any(c => c.Day == Today);
+        bool taken = Database.WelfareClaims(roleId, KindDailyFree).Any(c => c.Day == Today);
         pkg.Body.NotifyDailySuperValueGiftData!.IsAwardFreeBooty = taken ? (byte)1 : (byte)0;
         return pkg;
     }
 
     private void HandleDailyFree(GameSession session, CSPkg request)
     {
-        ulong role = _login.RoleOf(session);
-        WelfareContent.DailyGift? daily = _content.Daily;
+        ulong role = LoginService.RoleOf(session);
+        WelfareContent.DailyGift? daily = Content.Daily;
         long today = Today;
-        int ret = role == 0 ? RetNotLoggedIn
-            : daily is null ? RetNotAvailable
-            : _db.ClaimWelfare(role, KindDailyFree, 0, today, claims => claims.Any(c => c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
-        session.Reply(request, 10304, reply =>
-        {
-            CSGetDailySuperValueFreeGiftRes res = reply.Body.GetDailySuperValueFreeGiftRes!;
-            res.Result.Ret = ret;
-            if (ret == 0)
-                WelfareContent.Fill(res.BootyAwardList, daily!.FreeBooty);
-        });
-        if (ret == 0 && DailyDataPush(role) is { } push)
-            session.Send(push);
+        int ret = _claims.Before(role, daily is not null)
+            ?? Database.ClaimWelfare(role, KindDailyFree, 0, today, claims => claims.Any(c => c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
+        WelfareContent.Answer(session, request, 10304, ret, b => (b.GetDailySuperValueFreeGiftRes!.Result, b.GetDailySuperValueFreeGiftRes.BootyAwardList), daily?.FreeBooty, () => DailyDataPush(role));
     }
 
     // ---- join group and cumulative charge ----
@@ -241,23 +209,23 @@ public sealed partial class WelfareService
     private CSPkg GroupCfgPush()
     {
         CSPkg pkg = GameSession.NewPush(10297);
-        pkg.Body.NotifyJoinGroupActCfg!.QQ = _content.JoinGroup;
+        pkg.Body.NotifyJoinGroupActCfg!.QQ = Content.JoinGroup;
         return pkg;
     }
 
     public CSPkg GroupDataPush(ulong roleId)
     {
         CSPkg pkg = GameSession.NewPush(10298);
-        pkg.Body.NotifyJoinGroupActData!.IsClick = _db.WelfareClaims(roleId, KindJoinGroup).Count > 0 ? (byte)1 : (byte)0;
+        pkg.Body.NotifyJoinGroupActData!.IsClick = Database.WelfareClaims(roleId, KindJoinGroup).Count > 0 ? (byte)1 : (byte)0;
         return pkg;
     }
 
     /// <summary>The first opening of the page is recorded; a later one changes nothing and is answered the same.</summary>
     private void HandleGroupClick(GameSession session, CSPkg request)
     {
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         int ret = role == 0 ? RetNotLoggedIn : 0;
-        bool first = ret == 0 && _db.ClaimWelfare(role, KindJoinGroup, 0, Today, claims => claims.Count > 0 ? RetLimitReached : 0, 0, RetNoDiamond) == 0;
+        bool first = _claims.First(role, KindJoinGroup);
         session.Reply(request, 10300, reply => reply.Body.JoinGroupActClickRes!.Result.Ret = ret);
         if (first)
             session.Send(GroupDataPush(role));
@@ -266,11 +234,11 @@ public sealed partial class WelfareService
     private void FillCumuCharge(CSPkg reply)
     {
         CSGetCumuChargeConfRes res = reply.Body.GetCumuChargeConfRes!;
-        res.EntryNum = Math.Min(_content.CumulativeCharge.Count, res.CumuChargeActEntries.Length);
+        res.EntryNum = Math.Min(Content.CumulativeCharge.Count, res.CumuChargeActEntries.Length);
         for (int i = 0; i < res.EntryNum; i++)
         {
-            res.CumuChargeActEntries[i] = new CSCumuChargeActEntry { CumuMoneyNum = _content.CumulativeCharge[i].Money };
-            WelfareContent.Fill(res.CumuChargeActEntries[i].BootyAwardList, _content.CumulativeCharge[i].Booty);
+            res.CumuChargeActEntries[i] = new CSCumuChargeActEntry { CumuMoneyNum = Content.CumulativeCharge[i].Money };
+            WelfareContent.Fill(res.CumuChargeActEntries[i].BootyAwardList, Content.CumulativeCharge[i].Booty);
         }
     }
 }

@@ -16,16 +16,10 @@ public sealed class WorldBossPrices
     public IReadOnlyList<LadderPriceConfig> Ladder { get; init; } = [];
 
     /// <summary>The <paramref name="step"/>-th step of a ladder, past its last step the last one's; null when it has none.</summary>
-    public LadderPriceConfig? Step(int priceId, int step) => DevServer.Items.BagSizeTables.StepOf(Ladder, priceId, step);
+    public LadderPriceConfig? Step(int priceId, int step) => PriceTables.StepOf(Ladder, priceId, step);
 
-    public static WorldBossPrices? FromBuiltContent(string contentRoot, out string? error)
-    {
-        string folder = Path.Combine(contentRoot, "Config", "ResBin");
-        List<FuncParamConfig>? param = ResBinFile.Read<FuncParamConfig>(folder, nameof(FuncParamConfig), out error);
-        List<LadderPriceConfig>? ladder = param is null ? null : ResBinFile.Read<LadderPriceConfig>(folder, nameof(LadderPriceConfig), out error);
-        if (ladder is null)
-            return null;
-        int Param(int id) => param!.Find(p => p.FuncID == id) is { } row ? (int)row.FuncVal : 0;
-        return new WorldBossPrices { BuyPriceId = Param(ParamBuyBattleNumPriceID), ReRollPriceId = Param(ParamReRandSkillPriceID), Ladder = ladder };
-    }
+    public static WorldBossPrices? FromBuiltContent(string contentRoot, out string? error) =>
+        PriceTables.FromBuiltContent(contentRoot, out error) is { } t
+            ? new WorldBossPrices { BuyPriceId = t.Param(ParamBuyBattleNumPriceID), ReRollPriceId = t.Param(ParamReRandSkillPriceID), Ladder = t.Ladder }
+            : null;
 }

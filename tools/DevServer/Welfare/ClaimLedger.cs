@@ -1,0 +1,44 @@
+using DevServer.Login;
+
+namespace DevServer.Welfare;
+
+/// <summary>
+/// The claims an activity's rows are taken by, kept per role and kind in the login database. A claim is refused
+/// before the store is asked when no role is logged in or the row is missing or not reached, and inside the store's
+/// transaction when its key was taken as often as the row allows or the diamonds fall short, so a refusal changes
+/// nothing. Each activity answers with its own worded codes.
+/// </summary>
+public sealed class ClaimLedger(LoginDatabase db, Func<long> today, ClaimLedger.Codes codes)
+{
+    /// <summary>The codes an activity refuses a claim with.</summary>
+    public readonly record struct Codes(int NotLoggedIn, int NotAvailable, int LimitReached, int NoDiamond);
+
+    public Codes Refusals => codes;
+
+    /// <summary>A reached row taken once per key.</summary>
+    public int Once(ulong role, int kind, long key, bool reached) => Before(role, reached) ?? TakeOnce(db, role, kind, key, today(), codes.LimitReached);
+
+    /// <summary>Takes a free key once per role and kind, recorded on <paramref name="day"/>; <paramref name="taken"/> when it was before.</summary>
+    public static int TakeOnce(LoginDatabase db, ulong role, int kind, long key, long day, int taken) =>
+        db.ClaimWelfare(role, kind, key, day, c => c.Any(x => x.Key == key) ? taken : 0, 0, 0);
+
+    /// <summary>A reached row taken up to <paramref name="limit"/> times per key, each time for <paramref name="diamonds"/>.</summary>
+    public int UpTo(ulong role, int kind, long key, bool reached, long limit, uint diamonds = 0) =>
+        Before(role, reached) ?? db.ClaimWelfare(role, kind, key, today(), c => c.FirstOrDefault(x => x.Key == key).Count >= limit ? codes.LimitReached : 0, diamonds, codes.NoDiamond);
+
+    /// <summary>
+    /// A reached row exchanged up to <paramref name="limit"/> times per key: the costs ([item, count]) leave the bag and
+    /// the gains enter it in the claim's transaction, <paramref name="retNoItem"/> when the bag is short.
+    /// </summary>
+    public DevServer.Items.ItemChange Exchange(ulong role, int kind, long key, bool reached, long limit, List<uint[]>? costs, List<uint[]>? gains, int retNoItem) =>
+        Before(role, reached) is { } refused ? DevServer.Items.ItemChange.Refused(refused)
+        : db.ExchangeWelfare(role, kind, key, today(), c => c.FirstOrDefault(x => x.Key == key).Count >= limit ? codes.LimitReached : 0,
+            costs!.ConvertAll(c => (c[0], c[1])), gains!.ConvertAll(g => (g[0], g[1])), retNoItem);
+
+    /// <summary>A page's first opening, recorded once: true the first time, false after or without a role.</summary>
+    public bool First(ulong role, int kind) =>
+        role != 0 && db.ClaimWelfare(role, kind, 0, today(), c => c.Count > 0 ? codes.LimitReached : 0, 0, codes.NoDiamond) == 0;
+
+    /// <summary>The refusal due before the store is asked, or null.</summary>
+    public int? Before(ulong role, bool reached) => role == 0 ? codes.NotLoggedIn : !reached ? codes.NotAvailable : null;
+}
