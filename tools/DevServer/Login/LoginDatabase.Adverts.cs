@@ -41,9 +41,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int RewardAdvert(ulong roleId, int adType, long day, long now, Func<AdvertWatches?, int> decide, IReadOnlyList<(int Currency, int Amount)> awards)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             AdvertWatches? watched = null;
             using (SqliteCommand cmd = Command("SELECT count, day, last_time FROM role_adverts WHERE role_id = $r AND ad_type = $t;", ("$r", (long)roleId), ("$t", adType)))
             using (SqliteDataReader r = cmd.ExecuteReader())

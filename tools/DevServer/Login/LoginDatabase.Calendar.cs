@@ -8,7 +8,7 @@ public sealed partial class LoginDatabase
     public ServerCalendar Calendar { get; }
 
     /// <summary>The lock every command of the file runs under, for the calendar's own state.</summary>
-    internal object SyncRoot => _lock;
+    internal object SyncRoot => WriteLock;
 
     private void CreateCalendarTable() => Execute("""
         CREATE TABLE server_calendar (
@@ -34,9 +34,9 @@ public sealed partial class LoginDatabase
     /// <summary>Stores the first day's start unless one is stored already; the row stored afterwards.</summary>
     internal (uint Start, int MovedDays) StoreCalendarStart(uint start)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             Execute("INSERT OR IGNORE INTO server_calendar (one, start_time, moved_days) VALUES (1, $s, 0);", ("$s", (long)start));
             (uint, int) row = CalendarRowInTx()!.Value;
             tx.Commit();
@@ -47,9 +47,9 @@ public sealed partial class LoginDatabase
     /// <summary>Moves the clock on by days (the start stored first); the days moved in all afterwards.</summary>
     internal int MoveCalendar(int days)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             using (var update = Command("UPDATE server_calendar SET moved_days = moved_days + $d WHERE one = 1;", ("$d", days)))
                 if (update.ExecuteNonQuery() != 1)
                     throw new InvalidOperationException("the calendar has no start to move from");

@@ -43,9 +43,9 @@ public sealed partial class LoginDatabase
     /// <summary>Buys one goods today at its own price and limit; 0, or the refusal with nothing changed.</summary>
     public int BuyExchange(ulong roleId, ExchangeGoods goods, long day, int retSoldOut, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             ExchangeState state = QueryExchange(roleId, day);
             int bought = state.Bought.GetValueOrDefault(goods.No);
             if (bought >= goods.Limit)
@@ -65,9 +65,9 @@ public sealed partial class LoginDatabase
     /// <summary>Buys a refresh at the price of the next one: today's purchases start over. 0, or the refusal.</summary>
     public int RefreshExchange(ulong roleId, long day, Func<uint, (byte Currency, uint Cost)?> price, int retNoRow, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             ExchangeState state = QueryExchange(roleId, day);
             if (price(state.Refreshes) is not { } cost)
                 return retNoRow;

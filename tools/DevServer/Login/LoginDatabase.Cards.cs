@@ -48,9 +48,9 @@ public sealed partial class LoginDatabase
     /// <summary>Gives a role the sample's cards, bonds, chips and skill sets once; false when it had them already.</summary>
     public bool SeedCards(ulong roleId, CardSeed seed)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_card_seeded WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
                 return false;
             Execute("INSERT INTO role_card_seeded (role_id) VALUES ($r);", ("$r", (long)roleId));
@@ -132,9 +132,9 @@ public sealed partial class LoginDatabase
     /// <summary>Activates a bond the role holds every needed card of; 0, or the refusal.</summary>
     public int ActivateBond(ulong roleId, uint bondId, IReadOnlyList<(uint Card, uint Count)> needs, int retActive, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_card_bonds WHERE role_id = $r AND bond_id = $b;", ("$r", (long)roleId), ("$b", (long)bondId)) is not null)
                 return retActive;
             Dictionary<uint, int> held = QueryCards(roleId);
@@ -154,9 +154,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public (int Ret, List<uint> Changed, long Chips) ResolveCards(ulong roleId, IReadOnlyDictionary<uint, int> copies, Func<uint, int> chipsPerCopy, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             Dictionary<uint, int> held = QueryCards(roleId);
             if (copies.Count == 0 || copies.Any(c => c.Value <= 0 || held.GetValueOrDefault(c.Key) < c.Value))
                 return (retShort, [], 0);
@@ -197,9 +197,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public DrawResult Draw(ulong roleId, DrawRequest draw, long now, IReadOnlyList<uint> given, int retCap, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             long day = now / CardRules.SecondsPerDay;
             DrawRow row = QueryDraw(roleId, draw.Type, day, draw.FreePerDay);
             var changed = new List<uint>();
@@ -263,9 +263,9 @@ public sealed partial class LoginDatabase
     /// <summary>Makes an owned group of an unlocked set current; 0, or the refusal.</summary>
     public int SwapSkillGroup(ulong roleId, uint setId, uint groupId, int retLocked, int retNotOwned)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_skill_sets WHERE role_id = $r AND set_id = $s;", ("$r", (long)roleId), ("$s", (long)setId)) is null)
                 return retLocked;
             if (Scalar("SELECT 1 FROM role_skill_groups WHERE role_id = $r AND group_id = $g AND set_id = $s;", ("$r", (long)roleId), ("$g", (long)groupId), ("$s", (long)setId)) is null)
@@ -279,9 +279,9 @@ public sealed partial class LoginDatabase
     /// <summary>Acquires a group of an unlocked set, paying <paramref name="cost"/> from the bag: 0 and the stacks changed, or the refusal.</summary>
     public Items.ItemChange ActivateSkillGroup(ulong roleId, uint setId, uint groupId, (uint ItemId, uint Count)? cost, int retLocked, int retOwned, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_skill_sets WHERE role_id = $r AND set_id = $s;", ("$r", (long)roleId), ("$s", (long)setId)) is null)
                 return Items.ItemChange.Refused(retLocked);
             if (Scalar("SELECT 1 FROM role_skill_groups WHERE role_id = $r AND group_id = $g;", ("$r", (long)roleId), ("$g", (long)groupId)) is not null)

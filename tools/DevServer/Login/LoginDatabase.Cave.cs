@@ -60,9 +60,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int ChangeCave(ulong roleId, uint startItems, int claimKind, Func<CaveState, IReadOnlyList<WelfareClaim>, CaveChange> decide, int retShort, long day)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             CaveChange change = decide(QueryCave(roleId, startItems), QueryWelfareClaims(roleId, claimKind));
             if (change.Ret != 0 || change.State is not { } state)
                 return change.Ret;

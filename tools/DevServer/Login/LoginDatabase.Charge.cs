@@ -74,9 +74,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public (int Ret, List<uint> Changed) QuickBuy(ulong roleId, uint itemId, uint count, uint limit, uint diamondsEach)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             long bought = Scalar("SELECT bought FROM quick_buys WHERE role_id = $r AND item_id = $i;", ("$r", (long)roleId), ("$i", (long)itemId)) is long b ? b : 0;
             if (limit != 0 && bought + count > limit)
                 return (RetShopSoldOut, []);
@@ -125,9 +125,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public (int Ret, List<uint> Changed) BuyShopItem(ulong roleId, int shopId, int stock, Cost price, uint itemId, uint itemNum)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             long bought = Scalar("SELECT bought FROM shop_buys WHERE role_id = $r AND shop_id = $s;", ("$r", (long)roleId), ("$s", shopId)) is long b ? b : 0;
             if (stock != 0 && bought >= stock)
                 return (RetShopSoldOut, []);
@@ -154,9 +154,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public ChargeOrder OpenOrder(ulong roleId, uint goodsId, byte goodsType, int price, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             ChargeOrder? open = ReadOrder("""
                 SELECT order_id, role_id, goods_id, goods_type, price, status FROM charge_orders
                 WHERE role_id = $r AND goods_id = $g AND status IN (1, 2) ORDER BY create_time DESC LIMIT 1;
@@ -191,9 +191,9 @@ public sealed partial class LoginDatabase
     /// open order of a purchase tapped again) stays paying.</summary>
     public bool MarkOrderPaying(string orderId)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             bool changed = Changes("UPDATE charge_orders SET status = 2 WHERE order_id = $o AND status IN (1, 2);", ("$o", orderId)) == 1;
             tx.Commit();
             return changed;
@@ -203,9 +203,9 @@ public sealed partial class LoginDatabase
     /// <summary>A refused payment closes the order; false when it was not open.</summary>
     public bool RefuseOrder(string orderId)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             bool changed = Changes("UPDATE charge_orders SET status = 4 WHERE order_id = $o AND status IN (1, 2);", ("$o", orderId)) == 1;
             tx.Commit();
             return changed;
@@ -218,9 +218,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public (ChargeOrder Order, int Diamonds, int Extra)? CompleteOrder(string orderId, int diamonds, int firstExtra, string day, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             ChargeOrder? order = ReadOrder("SELECT order_id, role_id, goods_id, goods_type, price, status FROM charge_orders WHERE order_id = $o;", ("$o", orderId));
             if (order is null || Changes("UPDATE charge_orders SET status = 3, paid_time = $n WHERE order_id = $o AND status IN (1, 2);", ("$o", orderId), ("$n", (long)now)) != 1)
                 return null;
@@ -238,9 +238,9 @@ public sealed partial class LoginDatabase
     /// <summary>Counts one purchase of a goods for a role.</summary>
     public void RecordPurchase(ulong roleId, uint goodsId, byte goodsType, string day, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             RecordPurchaseInTx(roleId, goodsId, goodsType, day, now);
             tx.Commit();
         }

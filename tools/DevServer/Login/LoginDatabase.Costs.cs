@@ -24,9 +24,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public PurchaseOutcome Buy(ulong roleId, Func<Purchase> decide)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             Purchase p = decide();
             if (p.Ret != 0 || p.Store is null)
                 return PurchaseOutcome.Refused(p.Ret == 0 ? RetShortCurrency : p.Ret);

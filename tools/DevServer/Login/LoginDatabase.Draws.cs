@@ -64,9 +64,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int DrawPeak(ulong roleId, Func<PeakDrawRow, (int Ret, uint Diamonds, PeakDrawRow Next)> decide, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             (int ret, uint diamonds, PeakDrawRow next) = decide(QueryPeakDraw(roleId));
             if (ret != 0)
                 return ret;
@@ -110,9 +110,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int FortuneInput(ulong roleId, int tier, string roleName, uint cost, uint gain, float multiple, long now, int retDone, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             long finished = Scalar("SELECT COUNT(*) FROM fortune_inputs WHERE role_id = $r;", ("$r", (long)roleId)) is long n ? n : 0;
             if (finished != tier - 1)
                 return retDone;
@@ -150,9 +150,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int FindTreasure(ulong roleId, uint findNo, uint cellId, uint diamonds, uint itemId, uint itemCnt, int retDone, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             long finds = Scalar("SELECT COUNT(*) FROM role_treasure_finds WHERE role_id = $r;", ("$r", (long)roleId)) is long n ? n : 0;
             long same = Scalar("SELECT COUNT(*) FROM role_treasure_finds WHERE role_id = $r AND cell_id = $c;", ("$r", (long)roleId), ("$c", (long)cellId)) is long s ? s : 0;
             if (finds != findNo - 1 || same != 0)

@@ -9,9 +9,9 @@ public sealed partial class LoginDatabase
     /// cleared, or null when the named piece is not one of the role's bag equipment.</summary>
     public List<uint>? MarkEquipRead(ulong roleId, uint gid)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             List<ItemRow> pieces = QueryItems("WHERE role_id = $r AND item_type = $t AND worn_pos = 0" + (gid == 0 ? "" : " AND gid = $g"),
                 ("$r", (long)roleId), ("$t", (int)ItemRules.EquipType), ("$g", (long)gid));
             if (gid != 0 && pieces.Count == 0)

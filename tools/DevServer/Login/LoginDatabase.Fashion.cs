@@ -46,9 +46,9 @@ public sealed partial class LoginDatabase
     /// <summary>Gives a role its starting fashions once: false when it had them already.</summary>
     public bool SeedFashions(ulong roleId, IReadOnlyList<FashionRow> fashions)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_fashion_seeded WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
                 return false;
             Execute("INSERT INTO role_fashion_seeded (role_id) VALUES ($r);", ("$r", (long)roleId));
@@ -63,9 +63,9 @@ public sealed partial class LoginDatabase
     /// <summary>Activates a fashion at star 1, taking <paramref name="cost"/> from the bag; the bag stacks it changed, or the refusal.</summary>
     public ItemChange ActivateFashion(ulong roleId, uint fashionId, (uint ItemId, uint Count) cost)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (FindFashion(roleId, fashionId) is not null)
                 return ItemChange.Refused(FashionRules.RetAlreadyActive);
             var changed = new List<uint>();
@@ -80,9 +80,9 @@ public sealed partial class LoginDatabase
     /// <summary>Wears an active fashion; the worn one among <paramref name="sameKind"/> comes off.</summary>
     public ItemChange WearFashion(ulong roleId, uint fashionId, IReadOnlyCollection<uint> sameKind)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (FindFashion(roleId, fashionId) is null)
                 return ItemChange.Refused(FashionRules.RetNotActive);
             foreach (uint other in sameKind)
@@ -95,9 +95,9 @@ public sealed partial class LoginDatabase
 
     public ItemChange UnWearFashion(ulong roleId, uint fashionId)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (FindFashion(roleId, fashionId) is not { Worn: true })
                 return ItemChange.Refused(FashionRules.RetNotWorn);
             Execute("UPDATE role_fashions SET worn = 0 WHERE role_id = $r AND fashion_id = $f;", ("$r", (long)roleId), ("$f", (long)fashionId));
@@ -112,9 +112,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public ItemChange StarUpFashion(ulong roleId, uint fashionId, Func<byte, FashionStarCost?> costOf)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (FindFashion(roleId, fashionId) is not { } f)
                 return ItemChange.Refused(FashionRules.RetNotActive);
             if (costOf(f.Star) is not { } cost)
@@ -131,9 +131,9 @@ public sealed partial class LoginDatabase
     /// <summary>Raises a fashion set one level when <paramref name="canReach"/> allows the next level with the role's fashions.</summary>
     public int UpFashionSet(ulong roleId, uint setId, Func<byte, IReadOnlyList<FashionRow>, int> canReach)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             byte level = Convert.ToByte(Scalar("SELECT level FROM role_fashion_sets WHERE role_id = $r AND set_id = $s;", ("$r", (long)roleId), ("$s", (long)setId)) ?? 0L,
                 System.Globalization.CultureInfo.InvariantCulture);
             int ret = canReach(level, QueryFashions(roleId));

@@ -11,9 +11,9 @@ public sealed partial class LoginDatabase
     public Items.ItemChange CountWelfare(ulong roleId, int kind, long key, long day, uint n, Func<IReadOnlyList<WelfareClaim>, int> decide,
         IReadOnlyList<(uint ItemId, uint Count)> costs, uint diamonds, IReadOnlyList<(uint ItemId, uint Count)> gains, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             int ret = decide(QueryWelfareClaims(roleId, kind));
             if (ret != 0)
                 return Items.ItemChange.Refused(ret);

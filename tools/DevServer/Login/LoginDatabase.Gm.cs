@@ -11,9 +11,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public List<uint> GmGrant(ulong roleId, uint itemId, bool equipment, byte pos, uint count)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             var changed = new List<uint>();
             if (equipment)
             {

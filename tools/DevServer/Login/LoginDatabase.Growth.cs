@@ -66,9 +66,9 @@ public sealed partial class LoginDatabase
     /// <summary>Gives a role its mount, wing and seals once (the mount row marks it): false when it had them.</summary>
     public bool SeedGrowth(ulong roleId, MountRow mount, WingRow wing, IReadOnlyList<SealRow> seals)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_mounts WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
                 return false;
             SetMount(roleId, mount);
@@ -186,9 +186,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public GrowthOutcome Grow(ulong roleId, Func<GrowthStep> decide)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             GrowthStep step = decide();
             if (step.Ret != 0 || step.Store is null)
                 return new GrowthOutcome(step.Ret == 0 ? RetShortCurrency : step.Ret, [], false);
@@ -217,7 +217,7 @@ public sealed partial class LoginDatabase
 
     public void SetMount(ulong roleId, MountRow m)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("""
         INSERT INTO role_mounts (role_id, stage, level, awake, riding) VALUES ($r, $s, $l, $a, $x)
         ON CONFLICT (role_id) DO UPDATE SET stage = $s, level = $l, awake = $a, riding = $x;
@@ -227,7 +227,7 @@ public sealed partial class LoginDatabase
     /// <summary>Learns a skill under the next instance id.</summary>
     public void AddMountSkill(ulong roleId, uint skillId)
     {
-        lock (_lock)
+        lock (WriteLock)
             InsertMountSkill(roleId, skillId);
     }
 
@@ -239,19 +239,19 @@ public sealed partial class LoginDatabase
 
     public void SetMountSkill(ulong roleId, uint gid, uint skillId)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("UPDATE role_mount_skills SET skill_id = $s WHERE role_id = $r AND gid = $g;", ("$s", (long)skillId), ("$r", (long)roleId), ("$g", (long)gid));
     }
 
     public void RemoveMountSkill(ulong roleId, uint gid)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("DELETE FROM role_mount_skills WHERE role_id = $r AND gid = $g;", ("$r", (long)roleId), ("$g", (long)gid));
     }
 
     public void SetWing(ulong roleId, WingRow w)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("""
         INSERT INTO role_wings (role_id, stage, level, awake, worn) VALUES ($r, $s, $l, $a, $x)
         ON CONFLICT (role_id) DO UPDATE SET stage = $s, level = $l, awake = $a, worn = $x;
@@ -260,7 +260,7 @@ public sealed partial class LoginDatabase
 
     public void SetSoul(ulong roleId, int soulId, int used)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("""
         INSERT INTO role_souls (role_id, soul_id, used) VALUES ($r, $s, $u)
         ON CONFLICT (role_id, soul_id) DO UPDATE SET used = $u;
@@ -270,7 +270,7 @@ public sealed partial class LoginDatabase
     /// <summary>Stores a seal's level, stage and awakening and replaces its talents with the row's.</summary>
     public void SetSeal(ulong roleId, SealRow s)
     {
-        lock (_lock)
+        lock (WriteLock)
             WriteSeal(roleId, s);
     }
 
@@ -287,7 +287,7 @@ public sealed partial class LoginDatabase
 
     public void AddResonance(ulong roleId, int resonanceId)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("INSERT OR IGNORE INTO role_seal_resonances (role_id, resonance_id) VALUES ($r, $i);", ("$r", (long)roleId), ("$i", (long)resonanceId));
     }
 }

@@ -36,9 +36,9 @@ public sealed partial class LoginDatabase
     /// <summary>Gives a role its starting hero, in use, unless it has a hero already: false then.</summary>
     public bool SeedHero(ulong roleId, uint heroId)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_hero_use WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
                 return false;
             Execute("INSERT OR IGNORE INTO role_heroes (role_id, hero_id, unlocked_at) VALUES ($r, $h, 0);", ("$r", (long)roleId), ("$h", (long)heroId));
@@ -51,9 +51,9 @@ public sealed partial class LoginDatabase
     /// <summary>Uses an owned hero; false when the role does not own it.</summary>
     public bool UseHero(ulong roleId, uint heroId)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_heroes WHERE role_id = $r AND hero_id = $h;", ("$r", (long)roleId), ("$h", (long)heroId)) is null)
                 return false;
             Execute("INSERT INTO role_hero_use (role_id, hero_id) VALUES ($r, $h) ON CONFLICT (role_id) DO UPDATE SET hero_id = $h;", ("$r", (long)roleId), ("$h", (long)heroId));
@@ -68,9 +68,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public ItemChange UnlockHero(ulong roleId, uint heroId, (uint ItemId, uint Count)? itemCost, uint diamonds, int retOwned, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_heroes WHERE role_id = $r AND hero_id = $h;", ("$r", (long)roleId), ("$h", (long)heroId)) is not null)
                 return ItemChange.Refused(retOwned);
             var changed = new List<uint>();

@@ -48,9 +48,9 @@ public sealed partial class LoginDatabase
     /// <summary>Gives a role an amount of a currency in one transaction (a seeded role of a test, say).</summary>
     public void AddCurrency(ulong roleId, int currency, long amount)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             Credit(roleId, currency, amount);
             tx.Commit();
         }
@@ -122,9 +122,9 @@ public sealed partial class LoginDatabase
     /// <summary>Gives a role its starting items and six positions at level 1, once: false when it had them already.</summary>
     public bool SeedItems(ulong roleId, IReadOnlyList<StarterItem> items)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_equip_parts WHERE role_id = $r LIMIT 1;", ("$r", (long)roleId)) is not null)
                 return false;
             for (int pos = 1; pos <= ItemRules.PositionCount; pos++)
@@ -139,9 +139,9 @@ public sealed partial class LoginDatabase
     /// <summary>Puts on a bag piece; the piece worn at its position goes back to the bag. The changed items, or the refusal.</summary>
     public ItemChange Wear(ulong roleId, uint gid)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (FindItem(roleId, gid) is not { ItemType: ItemRules.EquipType, WornPos: 0, Pos: >= 1 and <= ItemRules.PositionCount } item)
                 return ItemChange.Refused(ItemRules.RetBadItem);
             var changed = new List<uint> { gid };
@@ -158,9 +158,9 @@ public sealed partial class LoginDatabase
 
     public ItemChange UnWear(ulong roleId, uint gid)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (FindItem(roleId, gid) is not { WornPos: > 0 })
                 return ItemChange.Refused(ItemRules.RetBadItem);
             Execute("UPDATE role_items SET worn_pos = 0 WHERE gid = $g;", ("$g", (long)gid));
@@ -176,9 +176,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public ItemChange LevelUp(ulong roleId, uint gid, bool isTuPo, Func<EquipPartRow, bool, Cost[]?> price)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (FindItem(roleId, gid) is not { WornPos: > 0 } item)
                 return ItemChange.Refused(ItemRules.RetBadItem);
             EquipPartRow? part = QueryParts(roleId).Find(p => p.Pos == item.WornPos);
@@ -208,9 +208,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public ItemChange Compose(ulong roleId, bool auto, IReadOnlyList<uint> gids)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             // Worn pieces are materials like bag pieces; the new piece goes to the bag.
             List<ItemRow> bag = QueryItems("WHERE role_id = $r AND item_type = $t", ("$r", (long)roleId), ("$t", (int)ItemRules.EquipType));
             List<ItemRow[]> groups;
@@ -256,9 +256,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public ItemChange OpenBox(ulong roleId, uint gid, uint itemId, uint count, IReadOnlyList<BoxGift> gifts)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (FindItem(roleId, gid) is not { ItemType: ItemRules.GoodsType, WornPos: 0 } box || box.ItemId != itemId || box.Count < count || count == 0)
                 return ItemChange.Refused(ItemRules.RetBadItem);
             if (box.Count == count)
@@ -298,9 +298,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public ItemChange ItemCompose(ulong roleId, ItemRecipe recipe, int times)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             List<ItemRow> stacks = QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
                 ("$r", (long)roleId), ("$id", (long)recipe.SrcItemId), ("$t", (int)ItemRules.GoodsType));
             long need = (long)recipe.SrcCount * times;
@@ -342,9 +342,9 @@ public sealed partial class LoginDatabase
     public ItemChange Decompose(ulong roleId, uint gid, int count, Func<uint, DecomposeYield?> yieldOf, out DecomposeYield? gained)
     {
         gained = null;
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (FindItem(roleId, gid) is not { ItemType: ItemRules.GoodsType, WornPos: 0 } stack)
                 return ItemChange.Refused(ItemRules.RetBadItem);
             if (count <= 0 || count > stack.Count)

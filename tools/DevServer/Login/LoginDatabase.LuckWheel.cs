@@ -15,9 +15,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int WelfareTransaction(ulong roleId, Func<Func<int, IReadOnlyList<WelfareClaim>>, WelfareDecision> decide, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             WelfareDecision d = decide(kind => QueryWelfareClaims(roleId, kind));
             if (d.Ret != 0)
                 return d.Ret;

@@ -52,9 +52,9 @@ public sealed partial class LoginDatabase
     /// <summary>Gives a role the sample mails once: false when it had them already.</summary>
     public bool SeedMails(ulong roleId, IReadOnlyList<MailRow> mails)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_mail_seeded WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
                 return false;
             Execute("INSERT INTO role_mail_seeded (role_id) VALUES ($r);", ("$r", (long)roleId));
@@ -68,9 +68,9 @@ public sealed partial class LoginDatabase
     /// <summary>Sends a role one mail; its id.</summary>
     public ulong AddMail(ulong roleId, MailRow mail)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             ulong id = InsertMail(roleId, mail);
             tx.Commit();
             return id;
@@ -114,9 +114,9 @@ public sealed partial class LoginDatabase
     /// <summary>Marks a mail read at <paramref name="now"/> unless it was read before; the mail, or null when the role has no such mail.</summary>
     public StoredMail? ReadMail(ulong roleId, ulong mailId, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (FindMail(roleId, mailId) is null)
                 return null;
             Execute("UPDATE role_mails SET read_time = $t WHERE mail_id = $m AND read_time = 0;", ("$t", (long)now), ("$m", (long)mailId));
@@ -133,9 +133,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public (int Ret, StoredMail? Mail, List<uint> Changed) ClaimMail(ulong roleId, ulong mailId, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             var changed = new List<uint>();
             if (FindMail(roleId, mailId) is not { } mail)
                 return (MailRules.RetNoSuchMail, null, changed);
@@ -159,9 +159,9 @@ public sealed partial class LoginDatabase
     /// <summary>Pays a gift code's awards once per role, in one transaction with the redeemed mark; false when it was redeemed before.</summary>
     public bool RedeemGiftCode(ulong roleId, string code, IReadOnlyList<MailAttach> awards, uint now, List<uint> changed)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_gift_codes WHERE role_id = $r AND code = $c;", ("$r", (long)roleId), ("$c", code)) is not null)
                 return false;
             Execute("INSERT INTO role_gift_codes (role_id, code, redeem_time) VALUES ($r, $c, $t);", ("$r", (long)roleId), ("$c", code), ("$t", (long)now));
@@ -229,19 +229,19 @@ public sealed partial class LoginDatabase
 
     public void SetSign(ulong roleId, string sign)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("UPDATE roles SET sign = $s WHERE role_id = $r;", ("$s", sign), ("$r", (long)roleId));
     }
 
     public void SetLanguage(ulong roleId, byte language)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("UPDATE roles SET language = $l WHERE role_id = $r;", ("$l", (int)language), ("$r", (long)roleId));
     }
 
     public void SetHeadUrl(ulong roleId, string url)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("UPDATE roles SET head_url = $u WHERE role_id = $r;", ("$u", url), ("$r", (long)roleId));
     }
 
@@ -252,9 +252,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public (int Ret, List<uint> Changed) Rename(ulong roleId, string name, uint cardId, int dailyLimit, uint today)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             var changed = new List<uint>();
             if (FindRoleById(roleId) is not { } role)
                 return (MailRules.RetNoSuchMail, changed);
@@ -277,9 +277,9 @@ public sealed partial class LoginDatabase
     /// <summary>The one body-type change, within <paramref name="allowedSeconds"/> of the role's creation; 0 or the refusal.</summary>
     public int ChangeBodyType(ulong roleId, byte bodyType, uint now, uint allowedSeconds)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (FindRoleById(roleId) is not { } role)
                 return SettingRules.RetBodyTypeInvalid;
             if (bodyType == role.BodyType)

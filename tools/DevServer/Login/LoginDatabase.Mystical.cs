@@ -48,9 +48,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int RefreshMystical(ulong roleId, long day, Func<int, uint?> diamondsOfRefresh, IReadOnlyList<int> offers, IReadOnlyCollection<int> mysticalIds)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             int done = RefreshesInTx(roleId, day);
             if (diamondsOfRefresh(done) is not { } price)
                 return RetMysticalNoRefreshLeft;

@@ -62,9 +62,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int BuyStamina(ulong roleId, long day, uint start, uint portion, Func<int, (int Ret, uint Diamonds)> price)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             StaminaRow row = ReadStamina(roleId);
             int bought = row.Day == day ? row.Bought : 0;
             (int ret, uint diamonds) = price(bought);
@@ -85,9 +85,9 @@ public sealed partial class LoginDatabase
     /// <summary>Puts goods onto a role's stack in one transaction (a seeded role of a test, say); the stack's instance id.</summary>
     public uint GiveGoods(ulong roleId, uint itemId, uint count)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             uint gid = GiveGoodsInTx(roleId, itemId, count);
             tx.Commit();
             return gid;
@@ -117,9 +117,9 @@ public sealed partial class LoginDatabase
     public (int Ret, List<uint> Changed) DrawBoxes(ulong roleId, int boxType, int draws, uint keyItem, uint keys, uint diamonds,
         Func<long, IReadOnlyList<(uint Item, uint Count)>> gifts)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             var changed = new List<uint>();
             if (keyItem != 0)
             {
@@ -191,9 +191,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int RewardAdvertTask(ulong roleId, int subType, long day, long now, Func<AdvertTaskWatches?, int> decide, IReadOnlyList<(int Currency, int Amount)> awards)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             AdvertTaskWatches? watched = null;
             using (SqliteCommand cmd = Command("SELECT day, count, last_time FROM role_advert_tasks WHERE role_id = $r AND sub_type = $s;", ("$r", (long)roleId), ("$s", subType)))
             using (SqliteDataReader r = cmd.ExecuteReader())
@@ -218,9 +218,9 @@ public sealed partial class LoginDatabase
     /// <paramref name="claimedRet"/> when the tier was claimed already.</summary>
     public int ClaimAdvertTier(ulong roleId, long day, uint progress, uint now, int claimedRet, IReadOnlyList<(int Currency, int Amount)> awards)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_advert_tiers WHERE role_id = $r AND day = $d AND progress = $p;", ("$r", (long)roleId), ("$d", day), ("$p", (long)progress)) is not null)
                 return claimedRet;
             Execute("INSERT INTO role_advert_tiers (role_id, day, progress, award_time) VALUES ($r, $d, $p, $t);",

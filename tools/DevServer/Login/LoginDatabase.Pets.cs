@@ -35,9 +35,9 @@ public sealed partial class LoginDatabase
     /// <summary>Gives a role its starting pets and slots once (the slot row marks it): false when it had them already.</summary>
     public bool SeedPets(ulong roleId, IReadOnlyList<PetRow> pets, uint left, uint right)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_pet_slots WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
                 return false;
             foreach (PetRow p in pets)
@@ -55,9 +55,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public PetChange ChangePet(ulong roleId, uint petId, Func<PetRow?, PetDecision> decide, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             PetRow? old = QueryPets(roleId).Find(p => p.PetId == petId);
             PetDecision d = decide(old);
             if (d.Ret != 0 || d.Pet is not { } pet)
@@ -76,9 +76,9 @@ public sealed partial class LoginDatabase
     /// <summary>Puts an owned pet into a slot, taking it out of the other one, or empties the slot for pet 0: the new slots, or null when the role does not own the pet.</summary>
     public (uint Left, uint Right)? SetPetSlot(ulong roleId, uint petId, int slot)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (petId != 0 && Scalar("SELECT 1 FROM role_pets WHERE role_id = $r AND pet_id = $p;", ("$r", (long)roleId), ("$p", (long)petId)) is null)
                 return null;
             (uint left, uint right) = Slots(roleId);

@@ -30,9 +30,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public ulong AddPhoto(ulong roleId, string url, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is null)
                 return 0;
             Execute("INSERT OR IGNORE INTO role_photos (role_id, url, create_time) VALUES ($r, $u, $t);",

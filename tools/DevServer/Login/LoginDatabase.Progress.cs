@@ -32,9 +32,9 @@ public sealed partial class LoginDatabase
     /// <summary>Marks a stage claimed once: false, with nothing changed, when it already was.</summary>
     public bool DrawAchieves(ulong roleId, IReadOnlyCollection<uint> achieveIds, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             foreach (uint id in achieveIds)
             {
                 if (Scalar("SELECT 1 FROM role_achieve_drawn WHERE role_id = $r AND achieve_id = $a;", ("$r", (long)roleId), ("$a", (long)id)) is not null)
@@ -60,9 +60,9 @@ public sealed partial class LoginDatabase
     /// <summary>Claims the guide task at <paramref name="expectedClaimed"/>: false, with nothing changed, when another claim came first.</summary>
     public bool ClaimGuideTask(ulong roleId, int expectedClaimed)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             object? have = Scalar("SELECT claimed FROM role_guide_task WHERE role_id = $r;", ("$r", (long)roleId));
             int claimed = have is null ? 0 : Convert.ToInt32(have, System.Globalization.CultureInfo.InvariantCulture);
             if (claimed != expectedClaimed)
@@ -76,9 +76,9 @@ public sealed partial class LoginDatabase
 
     public void SetGuideTaskClickDay(ulong roleId, int day)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             Execute("INSERT INTO role_guide_task (role_id, claimed, click_day) VALUES ($r, 0, $d) ON CONFLICT (role_id) DO UPDATE SET click_day = $d;",
                 ("$r", (long)roleId), ("$d", day));
             tx.Commit();

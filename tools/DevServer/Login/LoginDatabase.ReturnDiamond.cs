@@ -12,9 +12,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public (long Spent, long Returned) ReturnDiamonds(ulong roleId, int baseKind, int returnedKind, long run, Func<long, long> due)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             long now = Scalar("SELECT amount FROM role_spending WHERE role_id = $r AND currency = $c;", ("$r", (long)roleId), ("$c", CurrencyDiamond)) is long a ? a : 0;
             Execute("INSERT INTO role_welfare_values (role_id, kind, claim_key, value) VALUES ($r, $k, $key, $v) ON CONFLICT (role_id, kind, claim_key) DO NOTHING;",
                 ("$r", (long)roleId), ("$k", baseKind), ("$key", run), ("$v", now));

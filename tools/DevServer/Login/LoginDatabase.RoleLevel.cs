@@ -40,9 +40,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public RoleLevelChange? ChangeRoleLevel(ulong roleId, Func<RoleLevel, RoleLevel> next, Func<int, int, IReadOnlyList<LevelGrant>> grants)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (ReadRoleLevel(roleId) is not { } before)
                 return null;
             RoleLevel after = next(before);
@@ -111,9 +111,9 @@ public sealed partial class LoginDatabase
             seen = ReadOpenedFunctions(roleId);
         if (!open(seen).Any(id => !seen.Contains(id)))
             return [];
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             List<uint> had = ReadOpenedFunctions(roleId);
             var opened = new List<uint>();
             foreach (uint id in open(had))

@@ -6,9 +6,9 @@ public sealed partial class LoginDatabase
     /// refusal with nothing changed when the role holds too few diamonds.</summary>
     public int BuyGold(ulong roleId, uint diamonds, uint gold)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (!TryPayInTx(roleId, diamonds))
                 return RetShopNoDiamond;
             Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_GOLD, gold);

@@ -67,9 +67,9 @@ public sealed partial class LoginDatabase
     /// next draw time has come opens its next draw.</summary>
     public List<SnatchCellRow> SnatchCells(IReadOnlyList<uint> cellIds, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             var list = cellIds.Select(id => CurrentCell(id, now)).ToList();
             tx.Commit();
             return list;
@@ -125,9 +125,9 @@ public sealed partial class LoginDatabase
     public SnatchInputOutcome SnatchInput(RoleRow role, SnatchCellRule rule, uint count, uint now, Func<uint, uint> pick,
         int retNotOpen, int retCount, int retMax, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             SnatchCellRow cell = CurrentCell(rule.CellId, now);
             uint held = Held(role.RoleId, cell.CellId, cell.Round);
             long cost = (long)count * rule.Price;
@@ -179,9 +179,9 @@ public sealed partial class LoginDatabase
     /// <summary>Moves the role's waiting tickets to its fetched ones; <paramref name="retNone"/> when none wait.</summary>
     public int SnatchFetch(ulong roleId, int retNone)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             SnatchRoleRow row = QuerySnatchRole(roleId);
             if (row.ToFetch == 0)
                 return retNone;

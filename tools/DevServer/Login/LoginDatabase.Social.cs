@@ -96,9 +96,9 @@ public sealed partial class LoginDatabase
     /// <summary>Both directions of a friendship go; false when they were not friends.</summary>
     public bool RemoveFriend(ulong a, ulong b)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             using SqliteCommand cmd = Command("DELETE FROM friends WHERE (role_id = $a AND friend_id = $b) OR (role_id = $b AND friend_id = $a);", ("$a", L(a)), ("$b", L(b)));
             int n = cmd.ExecuteNonQuery();
             tx.Commit();
@@ -116,9 +116,9 @@ public sealed partial class LoginDatabase
     /// place in the list.</summary>
     public bool AddApply(ulong target, ulong applicant, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             using SqliteCommand cmd = Command("INSERT OR IGNORE INTO friend_applies (role_id, applicant_id, apply_time) VALUES ($r, $a, $t);", ("$r", L(target)), ("$a", L(applicant)), ("$t", (long)now));
             bool stored = cmd.ExecuteNonQuery() == 1;
             tx.Commit();
@@ -133,9 +133,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public (List<ulong> Answered, List<ulong> Befriended) AnswerApplies(ulong roleId, ulong applicant, bool pass, int capacity)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             List<ulong> answered = applicant == 0
                 ? Ids("SELECT applicant_id FROM friend_applies WHERE role_id = $r ORDER BY apply_time, rowid;", ("$r", L(roleId)))
                 : Ids("SELECT applicant_id FROM friend_applies WHERE role_id = $r AND applicant_id = $a;", ("$r", L(roleId)), ("$a", L(applicant)));
@@ -180,9 +180,9 @@ public sealed partial class LoginDatabase
 
     public void SetBlack(ulong roleId, ulong other, bool black)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             Execute(black ? "INSERT OR IGNORE INTO black_list (role_id, black_id) VALUES ($r, $b);" : "DELETE FROM black_list WHERE role_id = $r AND black_id = $b;",
                 ("$r", L(roleId)), ("$b", L(other)));
             tx.Commit();
@@ -212,9 +212,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public List<ulong> SendGifts(ulong sender, IReadOnlyList<ulong> friends, int day, int dailyLimit, int perFriendLimit)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             (int sent, int collected) = StaminaDay(sender, day);
             var given = new List<ulong>();
             foreach (ulong friend in friends)
@@ -260,9 +260,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public List<ulong> CollectGifts(ulong receiver, ulong sender, int day, int dailyLimit)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             (int sent, int collected) = StaminaDay(receiver, day);
             var done = new List<ulong>();
             foreach ((ulong from, int count) in WaitingGifts(receiver))
@@ -305,9 +305,9 @@ public sealed partial class LoginDatabase
     /// <summary>Files a private message in both sides' conversations: the sender's copy is read, the receiver's not.</summary>
     public void StorePrivateChat(ulong sender, ulong receiver, byte chatType, uint time, string text, string voiceId, string voiceUrl, int voiceTime)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             foreach ((ulong owner, ulong partner, int own) in new[] { (sender, receiver, 1), (receiver, sender, 0) })
                 Execute("""
                     INSERT INTO private_chat (owner_id, partner_id, own, chat_type, time, text, voice_id, voice_url, voice_time, is_read)
@@ -340,9 +340,9 @@ public sealed partial class LoginDatabase
     /// <summary>The owner opened its conversation with the partner: everything in it counts as read.</summary>
     public void MarkPrivateChatRead(ulong owner, ulong partner)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             Execute("UPDATE private_chat SET is_read = 1 WHERE owner_id = $o AND partner_id = $p AND is_read = 0;", ("$o", L(owner)), ("$p", L(partner)));
             tx.Commit();
         }
@@ -351,9 +351,9 @@ public sealed partial class LoginDatabase
     /// <summary>The owner deleted its conversation with the partner; the partner keeps its own copy.</summary>
     public void DeletePrivateChat(ulong owner, ulong partner)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             Execute("DELETE FROM private_chat WHERE owner_id = $o AND partner_id = $p;", ("$o", L(owner)), ("$p", L(partner)));
             tx.Commit();
         }

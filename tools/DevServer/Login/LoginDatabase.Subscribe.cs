@@ -20,7 +20,7 @@ public sealed partial class LoginDatabase
 
     public void AddSubscribeReport(SubscribeReportRow row)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("INSERT INTO subscribe_reports (uin, channel, open_id, accept, reject, ban, filter) VALUES ($u, $c, $o, $a, $r, $b, $f);",
                 ("$u", (long)row.Uin), ("$c", row.Channel), ("$o", row.OpenId), ("$a", row.Accept), ("$r", row.Reject), ("$b", row.Ban), ("$f", row.Filter));
     }

@@ -33,7 +33,7 @@ public sealed partial class LoginDatabase
     /// <summary>Gives a role its starting talent points once; later logins keep what it has.</summary>
     public void SeedTalentPoints(ulong roleId, uint points)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("INSERT OR IGNORE INTO role_talent_points (role_id, points) VALUES ($r, $p);", ("$r", (long)roleId), ("$p", (long)points));
     }
 
@@ -49,9 +49,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int ChangeTalents(ulong roleId, Func<TalentState, int> decide)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             TalentState state = ReadTalents(roleId);
             int ret = decide(state);
             if (ret != 0)
@@ -88,9 +88,9 @@ public sealed partial class LoginDatabase
     /// <summary>Gives a role its starting runes once: false when it had them already.</summary>
     public bool SeedRunes(ulong roleId, IReadOnlyList<(uint RuneId, int Count)> runes)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_rune_seeded WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
                 return false;
             Execute("INSERT INTO role_rune_seeded (role_id) VALUES ($r);", ("$r", (long)roleId));
@@ -110,9 +110,9 @@ public sealed partial class LoginDatabase
     /// <summary>Decides a rune change on the stored state and writes the whole state when <paramref name="decide"/> answers 0.</summary>
     public int ChangeRunes(ulong roleId, Func<RuneState, int> decide)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             RuneState state = ReadRunes(roleId);
             int ret = decide(state);
             if (ret != 0)

@@ -44,9 +44,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int ClaimWelfare(ulong roleId, int kind, long key, long day, Func<IReadOnlyList<WelfareClaim>, int> decide, uint diamonds, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             int ret = decide(QueryWelfareClaims(roleId, kind));
             if (ret != 0)
                 return ret;
@@ -92,9 +92,9 @@ public sealed partial class LoginDatabase
     /// returns 0; in one transaction. Returns 0 or the refusal, which changes nothing.</summary>
     public int SetWelfareValue(ulong roleId, int kind, long key, long value, int claimKind, Func<IReadOnlyList<WelfareClaim>, int> decide)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             int ret = decide(QueryWelfareClaims(roleId, claimKind));
             if (ret != 0)
                 return ret;

@@ -12,9 +12,9 @@ public sealed partial class LoginDatabase
     public ItemChange ExchangeWelfare(ulong roleId, int kind, long key, long day, Func<IReadOnlyList<WelfareClaim>, int> decide,
         IReadOnlyList<(uint ItemId, uint Count)> costs, IReadOnlyList<(uint ItemId, uint Count)> gains, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             int ret = decide(QueryWelfareClaims(roleId, kind));
             if (ret != 0)
                 return ItemChange.Refused(ret);

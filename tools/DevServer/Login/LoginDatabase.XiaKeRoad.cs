@@ -54,9 +54,9 @@ public sealed partial class LoginDatabase
 
     public void SetXiaKe(ulong roleId, bool on, long day)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             XiaKeRoadState now = QueryXiaKeRoad(roleId, day);
             WriteXiaKeRoadHead(roleId, on, now.Total, day, now.Daily);
             tx.Commit();
@@ -69,9 +69,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public uint AddXiaKeValue(ulong roleId, uint levelId, long day, Func<XiaKeRoadState, uint> gain)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             XiaKeRoadState now = QueryXiaKeRoad(roleId, day);
             uint add = gain(now);
             if (add == 0)

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using Microsoft.Data.Sqlite;
 
@@ -7,12 +6,9 @@ namespace DevServer.Login;
 /// <summary>
 /// Accounts, login keys, worlds and roles of the development servers in one SQLite file. The schema is created and
 /// upgraded when the file is opened; every command is parameterised, and each request that changes data runs in one
-/// transaction. Writes go through one connection under a lock, which the HTTP loop and every game session share;
-/// reads that need no transaction run on connections of their own beside it (the file is in write-ahead-log mode,
-/// so a reader sees the last commit and never waits for the writer). The password hash, the one slow step, runs
-/// outside both.
+/// transaction on the shared file (<see cref="DevDb"/>). The password hash, the one slow step, runs outside its lock.
 /// </summary>
-public sealed partial class LoginDatabase : IDisposable
+public sealed partial class LoginDatabase : DevStore, IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
     public const int SchemaVersion = 42;
@@ -24,24 +20,23 @@ public sealed partial class LoginDatabase : IDisposable
     private const int HashBytes = 32;
     private const long FirstRoleId = 10_001;
 
-    private readonly SqliteConnection _db;
-    private readonly object _lock = new();
-    private readonly string _path;
-    private readonly ConcurrentBag<SqliteConnection> _readers = new();
-    private SqliteTransaction? _tx;
-    private volatile bool _disposed;
-
-    // The reader connection this thread reads on, and the database it belongs to.
-    [ThreadStatic]
-    private static (LoginDatabase Owner, SqliteConnection Connection)? t_reading;
-
+    // The database owns its file: it disposes it, also when the file cannot be upgraded.
+#pragma warning disable CA2000
     public LoginDatabase(string path)
+        : base(new DevDb(path))
+#pragma warning restore CA2000
     {
-        _path = path;
-        _db = DevSqlite.Open(path);
-        Execute("PRAGMA foreign_keys=ON;");
-        Upgrade();
-        Calendar = new ServerCalendar(this);
+        try
+        {
+            Execute("PRAGMA foreign_keys=ON;");
+            Upgrade();
+            Calendar = new ServerCalendar(this);
+        }
+        catch
+        {
+            Db.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The schema version of the open file.</summary>
@@ -56,12 +51,12 @@ public sealed partial class LoginDatabase : IDisposable
 
     private void Upgrade()
     {
-        lock (_lock)
+        lock (WriteLock)
         {
             int version = Convert.ToInt32(Scalar("PRAGMA user_version;"), System.Globalization.CultureInfo.InvariantCulture);
             if (version > SchemaVersion)
-                throw new InvalidOperationException("the database " + _db.DataSource + " has schema " + version + ", newer than this server's " + SchemaVersion);
-            using Tx tx = Begin();
+                throw new InvalidOperationException("the database " + Db.DataSource + " has schema " + version + ", newer than this server's " + SchemaVersion);
+            using var tx = Begin();
             if (version < 1)
             {
                 Execute("""
@@ -212,9 +207,9 @@ public sealed partial class LoginDatabase : IDisposable
     /// <summary>Replaces the world list with the content's, keeping every account and role.</summary>
     public void SeedWorlds(IReadOnlyList<WorldRow> worlds)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             Execute("DELETE FROM worlds;");
             foreach (WorldRow w in worlds)
             {
@@ -293,9 +288,9 @@ public sealed partial class LoginDatabase : IDisposable
     // The new account's uin; null when another login registered the name first.
     private long? Register(string name, byte[] salt, byte[] hash, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             object? inserted = Scalar("""
                 INSERT INTO accounts (name, salt, hash, iterations, create_time) VALUES ($name, $salt, $hash, $it, $t)
                 ON CONFLICT (name) DO NOTHING
@@ -311,9 +306,9 @@ public sealed partial class LoginDatabase : IDisposable
     private AuthOutcome HandOutKey(long uin, uint now, long createTime)
     {
         string key = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             // Barred between the password check and here: no key.
             if (Scalar("SELECT forbidden FROM accounts WHERE uin = $uin;", ("$uin", uin)) is not long forbidden)
                 return AuthOutcome.Fail(AuthOutcome.RetGuestNotFound);
@@ -342,7 +337,7 @@ public sealed partial class LoginDatabase : IDisposable
 
     public void SetForbidden(string name, bool forbidden)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("UPDATE accounts SET forbidden = $f WHERE name = $name;", ("$f", forbidden ? 1 : 0), ("$name", name));
     }
 
@@ -385,9 +380,9 @@ public sealed partial class LoginDatabase : IDisposable
     /// <summary>A new role; null when the account already has one on that world or the name is taken there.</summary>
     public RoleRow? CreateRole(uint uin, int worldId, string name, byte bodyType, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             object? taken = Scalar("SELECT 1 FROM roles WHERE (uin = $uin AND world_id = $w) OR (world_id = $w AND name = $name);",
                 ("$uin", (long)uin), ("$w", worldId), ("$name", name));
             if (taken is not null)
@@ -411,9 +406,9 @@ public sealed partial class LoginDatabase : IDisposable
             if (Scalar("SELECT diamond FROM roles WHERE role_id = $id;", ("$id", (long)roleId)) is long held)
                 return (uint)held;
         }
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             Execute("UPDATE roles SET diamond = $d WHERE role_id = $id AND diamond IS NULL;", ("$d", (long)start), ("$id", (long)roleId));
             object? stored = Scalar("SELECT diamond FROM roles WHERE role_id = $id;", ("$id", (long)roleId));
             tx.Commit();
@@ -424,9 +419,9 @@ public sealed partial class LoginDatabase : IDisposable
     /// <summary>Takes diamonds off a role in one transaction; false, with nothing taken, when it holds fewer.</summary>
     public bool TrySpendDiamond(ulong roleId, uint amount, out uint balance)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             long have = Held(roleId, (uint)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND);
             if (TakeCosts(roleId, [Cost.Diamonds(amount)], [], out _, out _) != 0)
             {
@@ -441,13 +436,13 @@ public sealed partial class LoginDatabase : IDisposable
 
     public void RecordVisit(uint uin, int worldId, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("INSERT OR REPLACE INTO visits (uin, world_id, visit_time) VALUES ($uin, $w, $t);", ("$uin", (long)uin), ("$w", worldId), ("$t", (long)now));
     }
 
     public void RecordLogout(ulong roleId, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("UPDATE roles SET last_logout = $t WHERE role_id = $id;", ("$t", (long)now), ("$id", (long)roleId));
     }
 
@@ -465,103 +460,5 @@ public sealed partial class LoginDatabase : IDisposable
         }
     }
 
-    /// <summary>
-    /// A read outside the write lock, on a reader connection of this thread's until the scope ends. Inside a write
-    /// (the lock held) or another read it changes nothing: the read then sees the open transaction, or joins the
-    /// outer read.
-    /// </summary>
-    private ReadScope Read()
-    {
-        if (Monitor.IsEntered(_lock) || t_reading is { } r && ReferenceEquals(r.Owner, this))
-            return default;
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        if (!_readers.TryTake(out SqliteConnection? conn))
-            conn = DevSqlite.OpenReader(_path);
-        (LoginDatabase Owner, SqliteConnection Connection)? outer = t_reading;
-        t_reading = (this, conn);
-        return new ReadScope(this, conn, outer);
-    }
-
-    private readonly struct ReadScope(LoginDatabase? owner, SqliteConnection? conn, (LoginDatabase Owner, SqliteConnection Connection)? outer) : IDisposable
-    {
-        public void Dispose()
-        {
-            if (owner is null || conn is null)
-                return;
-            // A read of another database's inside a read of this one's: the outer read goes on on its own reader,
-            // not on that database's writer outside its lock.
-            t_reading = outer;
-            // As many readers are kept as threads read at once, up to a few per core.
-            if (!owner._disposed && owner._readers.Count < Environment.ProcessorCount * 2)
-            {
-                owner._readers.Add(conn);
-                // Disposed meanwhile: the database may have emptied the pool before this one went back.
-                if (owner._disposed && owner._readers.TryTake(out SqliteConnection? late))
-                    late.Dispose();
-                return;
-            }
-            conn.Dispose();
-        }
-    }
-
-    private Tx Begin()
-    {
-        _tx = _db.BeginTransaction();
-        return new Tx(this);
-    }
-
-    /// <summary>The open transaction: commands made while it runs join it; disposing without commit rolls back.</summary>
-    private readonly struct Tx(LoginDatabase owner) : IDisposable
-    {
-        public void Commit() => owner._tx!.Commit();
-
-        public void Dispose()
-        {
-            owner._tx?.Dispose();
-            owner._tx = null;
-        }
-    }
-
-    private SqliteCommand Command(string sql, params (string Name, object Value)[] args)
-    {
-        SqliteCommand cmd;
-        if (t_reading is { } r && ReferenceEquals(r.Owner, this) && !Monitor.IsEntered(_lock))
-        {
-            cmd = r.Connection.CreateCommand();
-        }
-        else
-        {
-            cmd = _db.CreateCommand();
-            cmd.Transaction = _tx;
-        }
-        cmd.CommandText = sql;
-        foreach ((string name, object value) in args)
-            cmd.Parameters.AddWithValue(name, value);
-        return cmd;
-    }
-
-    private void Execute(string sql, params (string, object)[] args)
-    {
-        using SqliteCommand cmd = Command(sql, args);
-        cmd.ExecuteNonQuery();
-    }
-
-    private object? Scalar(string sql, params (string, object)[] args)
-    {
-        using SqliteCommand cmd = Command(sql, args);
-        return cmd.ExecuteScalar();
-    }
-
-    // Under the lock: a session thread may be in the middle of a command when the servers stop.
-    public void Dispose()
-    {
-        lock (_lock)
-        {
-            _disposed = true;
-            _tx?.Dispose();
-            _db.Dispose();
-            while (_readers.TryTake(out SqliteConnection? reader))
-                reader.Dispose();
-        }
-    }
+    public void Dispose() => Db.Dispose();
 }
