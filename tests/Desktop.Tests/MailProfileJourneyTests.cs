@@ -8,6 +8,7 @@ using DevServer.Login;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
+using DevServer.Heads;
 
 namespace Desktop.Tests;
 
@@ -92,7 +93,7 @@ public sealed class MailProfileJourneyTests : IDisposable
             "click PlayerChooseLocalPhotoUI " + Chooser + "2", "click PlayerChooseLocalPhotoUI ContentBoard/Buttom/m_btnSure");
         // The upload and the photo request take their time under load: the server's head push names the new photo.
         JourneyRig.RunUntil(host, () => HeadDataMgr.Instance.HeadInfo is { CurrPhotoGID: not 0 }, "the registered photo");
-        (List<PhotoRow> stored, ulong current) = _rig.Login.Database.RolePhotos(_rig.Role);
+        (List<PhotoRow> stored, ulong current) = PhotoStore.Of(_rig.Login.Database.Db).RolePhotos(_rig.Role);
         PhotoRow photo = Assert.Single(stored);
         Assert.Equal(photo.Gid, current);
         // The upload is named by the picture's bytes, not by the sender's file name.

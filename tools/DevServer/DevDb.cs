@@ -16,6 +16,7 @@ public sealed class DevDb : IDisposable
     private readonly string _path;
     private readonly ConcurrentBag<SqliteConnection> _readers = new();
     private SqliteTransaction? _tx;
+    private readonly ConcurrentDictionary<Type, DevStore> _stores = new();
     private volatile bool _disposed;
 
     // The reader connection this thread reads on, and the file it belongs to.
@@ -30,6 +31,13 @@ public sealed class DevDb : IDisposable
 
     /// <summary>The lock every write of the file runs under; a store holds it for the whole of a change.</summary>
     public object WriteLock { get; } = new();
+
+    /// <summary>
+    /// The file's one store of a kind, made on first use. Stores keep no state, so the one made is as good as any;
+    /// one per file lets a store reach another's inside its own transaction without building it every time.
+    /// </summary>
+    public T Store<T>(Func<DevDb, T> make) where T : DevStore =>
+        (T)_stores.GetOrAdd(typeof(T), static (_, arg) => arg.Make(arg.Db), (Make: make, Db: this));
 
     /// <summary>The file's name, for messages.</summary>
     public string DataSource => _db.DataSource;

@@ -154,7 +154,7 @@ public sealed class HeadPhotoServiceTests : IDisposable
     {
         using LoopbackGameClient c = Enter("photo2", out ulong role, out _);
         Assert.Equal(HeadPhotoService.RetUnknownPhoto, SendPhoto(c, url));
-        Assert.Empty(_rig.Login.Database.RolePhotos(role).Photos);
+        Assert.Empty(PhotoStore.Of(_rig.Login.Database.Db).RolePhotos(role).Photos);
         Assert.Equal(string.Empty, _rig.Login.Database.RoleProfile(role, 0).HeadUrl);
     }
 
@@ -163,13 +163,13 @@ public sealed class HeadPhotoServiceTests : IDisposable
     {
         using LoopbackGameClient c = Enter("photo3", out ulong role, out _);
         var files = new List<string>();
-        for (byte i = 0; i < LoginDatabase.MaxRolePhotos + 2; i++)
+        for (byte i = 0; i < PhotoStore.MaxRolePhotos + 2; i++)
         {
             string file = Upload([.. Png, i]).GetProperty("data").GetProperty("file").GetString()!;
             files.Add(file);
             Assert.Equal(0, SendPhoto(c, file));
         }
-        (List<PhotoRow> photos, ulong current) = _rig.Login.Database.RolePhotos(role);
+        (List<PhotoRow> photos, ulong current) = PhotoStore.Of(_rig.Login.Database.Db).RolePhotos(role);
         Assert.Equal(files.Skip(2), photos.Select(static p => p.Url));
         Assert.Equal(photos[^1].Gid, current);
     }
@@ -180,6 +180,6 @@ public sealed class HeadPhotoServiceTests : IDisposable
         string file = Upload(Png).GetProperty("data").GetProperty("file").GetString()!;
         using LoopbackGameClient c = _rig.LogInAccount("photo4", out ulong role);
         Assert.Equal(HeadPhotoService.RetUnknownPhoto, SendPhoto(c, file));
-        Assert.Empty(_rig.Login.Database.RolePhotos(role).Photos);
+        Assert.Empty(PhotoStore.Of(_rig.Login.Database.Db).RolePhotos(role).Photos);
     }
 }

@@ -8,6 +8,7 @@ using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Session.Heads;
 using Client.Session.Login;
+using DevServer.Heads;
 
 namespace DevServer.Login;
 
@@ -491,7 +492,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
         byte bodyType = role.BodyType;
         CSPkg pkg = GameSession.NewPush(CmdGetHeadInfoRes);
         CSGetHeadInfoRes res = pkg.Body.GetHeadInfoRes!;
-        (List<PhotoRow> photos, ulong current) = _db.RolePhotos(role.RoleId);
+        (List<PhotoRow> photos, ulong current) = PhotoStore.Of(_db.Db).RolePhotos(role.RoleId);
         res.PhotoCnt = (uint)Math.Min(photos.Count, res.PhotoList.Length);
         for (int i = 0; i < res.PhotoCnt; i++)
             res.PhotoList[i] = new CSPhotoEntry { URL = photos[i].Url, GID = photos[i].Gid, IsVerified = 1 };

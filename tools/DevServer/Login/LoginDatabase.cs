@@ -136,7 +136,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 CreateProgressTables();
             // The head photos each role registered.
             if (version < 15)
-                CreatePhotoTables();
+                DevServer.Heads.PhotoStore.CreatePhotoTables(Db);
             // The mounts, wings, souls and seals of the roles.
             if (version < 16)
                 CreateGrowthTables();
