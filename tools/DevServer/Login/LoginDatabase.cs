@@ -145,7 +145,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 CreateCardExchangeTables();
             // Friends, applications, black lists, stamina gifts and private messages for offline receivers.
             if (version < 20)
-                CreateSocialTables();
+                DevServer.Friends.FriendStore.CreateSocialTables(Db);
             // Each role's rewarded adverts per type.
             if (version < 21)
                 CreateAdvertTables();
@@ -172,7 +172,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 CreatePassBindingTables();
             // Private conversations kept per side (read marks, deletion) instead of only until delivered.
             if (version < 29)
-                CreatePrivateChatTables();
+                DevServer.Friends.FriendStore.CreatePrivateChatTables(Db);
             // Who invited each role, each role's shares per day and the group buys' members.
             if (version < 30)
                 CreateShareTables();
@@ -376,6 +376,16 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
             return list;
         }
     }
+
+    /// <summary>Roles of a world whose name contains <paramref name="name"/>, at most <paramref name="limit"/>.</summary>
+    public List<RoleRow> SearchRoles(int worldId, string name, int limit)
+    {
+        string pattern = "%" + name.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("%", "\\%", StringComparison.Ordinal).Replace("_", "\\_", StringComparison.Ordinal) + "%";
+        return QueryRoles("WHERE world_id = $w AND name LIKE $p ESCAPE '\\'", ("$w", worldId), ("$p", pattern)).Take(limit).ToList();
+    }
+
+    /// <summary>Roles of a world, oldest first.</summary>
+    public List<RoleRow> RolesOfWorld(int worldId) => QueryRoles("WHERE world_id = $w", ("$w", worldId));
 
     /// <summary>A new role; null when the account already has one on that world or the name is taken there.</summary>
     public RoleRow? CreateRole(uint uin, int worldId, string name, byte bodyType, uint now)

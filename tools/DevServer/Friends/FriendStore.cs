@@ -1,6 +1,7 @@
+using DevServer.Login;
 using Microsoft.Data.Sqlite;
 
-namespace DevServer.Login;
+namespace DevServer.Friends;
 
 /// <summary>One side's copy of a private message: <paramref name="Own"/> when the owner sent it, <paramref name="Partner"/>
 /// the other side; <paramref name="Read"/> once the owner opened the conversation (one's own copies are read).</summary>
@@ -13,9 +14,12 @@ public sealed record FriendRow(ulong FriendId, int SentToday);
 /// The friends' store: friendships (one row per direction), open applications, black lists, stamina gifts waiting
 /// to be collected, each role's gifts sent and collected per day, and each role's private conversations.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class FriendStore(DevDb db) : DevStore(db)
 {
-    private void CreateSocialTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static FriendStore Of(DevDb db) => db.Store(static d => new FriendStore(d));
+
+    internal static void CreateSocialTables(DevDb db) => db.Execute("""
         CREATE TABLE friends (
             role_id INTEGER NOT NULL REFERENCES roles(role_id),
             friend_id INTEGER NOT NULL REFERENCES roles(role_id),
@@ -283,7 +287,7 @@ public sealed partial class LoginDatabase
 
     /// <summary>Private conversations, one copy per side, so each side keeps its history until it deletes the
     /// conversation; the old table of messages waiting for an offline receiver becomes the receivers' unread copies.</summary>
-    private void CreatePrivateChatTables() => Execute("""
+    internal static void CreatePrivateChatTables(DevDb db) => db.Execute("""
         CREATE TABLE private_chat (
             id INTEGER PRIMARY KEY AUTOINCREMENT,
             owner_id INTEGER NOT NULL REFERENCES roles(role_id),
@@ -358,14 +362,4 @@ public sealed partial class LoginDatabase
             tx.Commit();
         }
     }
-
-    /// <summary>Roles of a world whose name contains <paramref name="name"/>, at most <paramref name="limit"/>.</summary>
-    public List<RoleRow> SearchRoles(int worldId, string name, int limit)
-    {
-        string pattern = "%" + name.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("%", "\\%", StringComparison.Ordinal).Replace("_", "\\_", StringComparison.Ordinal) + "%";
-        return QueryRoles("WHERE world_id = $w AND name LIKE $p ESCAPE '\\'", ("$w", worldId), ("$p", pattern)).Take(limit).ToList();
-    }
-
-    /// <summary>Roles of a world, oldest first.</summary>
-    public List<RoleRow> RolesOfWorld(int worldId) => QueryRoles("WHERE world_id = $w", ("$w", worldId));
 }
