@@ -133,7 +133,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
             if (version < 12)
                 CreateMailTables();
             if (version < 13)
-                CreateProgressTables();
+                DevServer.Achieve.ProgressStore.CreateProgressTables(Db);
             // The head photos each role registered.
             if (version < 15)
                 DevServer.Heads.PhotoStore.CreatePhotoTables(Db);
@@ -181,7 +181,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 CreateXiaKeRoadTables();
             // The subscribe reports the development service received.
             if (version < 36)
-                CreateSubscribeReportTables();
+                DevServer.Share.SubscribeReportStore.CreateSubscribeReportTables(Db);
             // Each role's drawn mystical offers and its paid refreshes of the day.
             if (version < 37)
                 CreateMysticalTables();
@@ -386,6 +386,21 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
 
     /// <summary>Roles of a world, oldest first.</summary>
     public List<RoleRow> RolesOfWorld(int worldId) => QueryRoles("WHERE world_id = $w", ("$w", worldId));
+
+    /// <summary>The roles of a world, best level first (the earlier role first among equals), at most <paramref name="count"/>.</summary>
+    public List<RoleRow> RolesByLevel(int worldId, int count) =>
+        [.. QueryRoles("WHERE world_id = $w", ("$w", worldId)).OrderByDescending(static r => r.Level).ThenBy(static r => r.RoleId).Take(Math.Max(0, count))];
+
+    /// <summary>The 1-based level place of a role on its world; 0 when it has none.</summary>
+    public int LevelPlace(RoleRow role)
+    {
+        using (Read())
+        {
+            object? n = Scalar("SELECT COUNT(*) FROM roles WHERE world_id = $w AND (level > $l OR (level = $l AND role_id < $r));",
+                ("$w", role.WorldId), ("$l", role.Level), ("$r", (long)role.RoleId));
+            return 1 + Convert.ToInt32(n, System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
 
     /// <summary>A new role; null when the account already has one on that world or the name is taken there.</summary>
     public RoleRow? CreateRole(uint uin, int worldId, string name, byte bodyType, uint now)

@@ -1,12 +1,17 @@
-namespace DevServer.Login;
+using DevServer.Login;
+
+namespace DevServer.Share;
 
 /// <summary>One subscribe-message answer report as the report endpoint received it.</summary>
 public sealed record SubscribeReportRow(uint Uin, string Channel, string OpenId, string Accept, string Reject, string Ban, string Filter);
 
 /// <summary>The subscribe-message answer reports, newest last.</summary>
-public sealed partial class LoginDatabase
+public sealed class SubscribeReportStore(DevDb db) : DevStore(db)
 {
-    private void CreateSubscribeReportTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static SubscribeReportStore Of(DevDb db) => db.Store(static d => new SubscribeReportStore(d));
+
+    internal static void CreateSubscribeReportTables(DevDb db) => db.Execute("""
         CREATE TABLE subscribe_reports (
             id INTEGER PRIMARY KEY AUTOINCREMENT,
             uin INTEGER NOT NULL,
