@@ -9,6 +9,7 @@ using Engine;
 using Engine.Rendering;
 using TestSupport;
 using DevServer.Heads;
+using DevServer.Items;
 
 namespace Desktop.Tests;
 
@@ -62,7 +63,7 @@ public sealed class MailProfileJourneyTests : IDisposable
 
         Play("click GameMainUI " + MailButton, "wait MailUI m_rectContainer/m_btnReceiveAll", "click MailUI m_rectContainer/m_btnReceiveAll", "wait GetRewardUI", "frames 10");
         Assert.All(_rig.Login.Database.RoleMails(_rig.Role, 0, 50).Where(static m => m.Attach.Count > 0), static m => Assert.True(m.Fetched));
-        Assert.Contains(_rig.Login.Database.RoleItems(_rig.Role), static i => i.ItemId == 2201 && i.Count == 1);
+        Assert.Contains(ItemStore.Of(_rig.Login.Database.Db).RoleItems(_rig.Role), static i => i.ItemId == 2201 && i.Count == 1);
 
         _rig.RestartServers();
         Play("click GameMainUI " + MailButton, "wait MailUI m_rectContainer/Center/m_goMailList/Viewport/m_tfMailRoot/*", "frames 15");
@@ -146,7 +147,7 @@ public sealed class MailProfileJourneyTests : IDisposable
         HeadlessBackend gift = Play("click GameMainUI " + Portrait, "wait PersonSettingUI bottomNode/m_btnExchange",
             "click PersonSettingUI bottomNode/m_btnExchange", "wait ExChangeGiftUI bkg/m_inputField",
             "click ExChangeGiftUI bkg/m_inputField", "type JHP5KQVJSU5XWA973GYQ", "click ExChangeGiftUI bkg/m_btnExChange", "wait GetRewardUI", "frames 10");
-        Assert.Contains(_rig.Login.Database.RoleItems(_rig.Role), static i => i.ItemId == 2001 && i.Count >= 10);
+        Assert.Contains(ItemStore.Of(_rig.Login.Database.Db).RoleItems(_rig.Role), static i => i.ItemId == 2001 && i.Count >= 10);
 
         HeadlessBackend language = Play("click GameMainUI " + Portrait, "wait PersonSettingUI bottomNode/m_btnChangeLanguage",
             "click PersonSettingUI bottomNode/m_btnChangeLanguage", "wait LanguageSettingUI goLanguage/m_tfGrid/*2/m_btnSelect", "frames 10");

@@ -10,6 +10,7 @@ using DevServer.Welfare;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
+using DevServer.Economy;
 
 namespace Desktop.Tests;
 
@@ -74,7 +75,7 @@ public sealed class WelfareChargeTierJourneyTests : IDisposable
         // 5 of item 2003 at 2 diamonds each: the 10 diamonds of the first consumption level.
         JourneyRig.RunUntil(host, () => _rig.Login.Database.RoleDiamond(_rig.Role, 0) == PaidDiamonds && DataCenterSys.Instance.CurPlayerData!.Diamond == PaidDiamonds, "the paid diamonds");
         ShopNetMsgMgr.Instance.QuickBuyReq(2003, 5);
-        JourneyRig.RunUntil(host, () => _rig.Login.Database.Spending(_rig.Role).GetValueOrDefault(3) == 10, "the quick buy's spending");
+        JourneyRig.RunUntil(host, () => CostStore.Of(_rig.Login.Database.Db).Spending(_rig.Role).GetValueOrDefault(3) == 10, "the quick buy's spending");
 
         // The cumulative charge: the 30 tier is reached by the paid order.
         TotalChargGiftUI total = OpenPage<TotalChargGiftUI>(host, WelfareType.Welfare_TotalCharge);

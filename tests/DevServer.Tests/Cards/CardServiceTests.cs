@@ -5,6 +5,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records.Login;
 using DevServer.Cards;
 using DevServer.Tests.Login;
+using DevServer.Economy;
 
 namespace DevServer.Tests.Cards;
 
@@ -198,7 +199,7 @@ public sealed class CardServiceTests : IDisposable
             });
             Assert.NotEqual(0, refused.Body.CardResolveRes!.Result.Ret);
         }
-        Assert.Equal((0, 2, 80), (_rig.Login.Database.RoleCards(l.Role)[2], _rig.Login.Database.RoleCards(l.Role)[1], _rig.Login.Database.RoleChips(l.Role)));
+        Assert.Equal((0, 2, 80), (_rig.Login.Database.RoleCards(l.Role)[2], _rig.Login.Database.RoleCards(l.Role)[1], CostStore.Of(_rig.Login.Database.Db).RoleChips(l.Role)));
         l.C.Dispose();
     }
 

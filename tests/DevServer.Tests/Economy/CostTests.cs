@@ -4,6 +4,7 @@ using DevServer.Items;
 using DevServer.Login;
 using DevServer.Setting;
 using DevServer.Talents;
+using DevServer.Economy;
 
 namespace DevServer.Tests.Economy;
 
@@ -20,11 +21,11 @@ public sealed class CostTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private long GoldOf(Player p) => _world.Db.RoleCurrency(p.RoleId, Gold);
+    private long GoldOf(Player p) => CostStore.Of(_world.Db.Db).RoleCurrency(p.RoleId, Gold);
 
     private long DiamondsOf(Player p) => _world.Db.RoleDiamond(p.RoleId, 0);
 
-    private EquipPartRow Part(Player p, int pos) => _world.Db.RoleParts(p.RoleId).Single(r => r.Pos == pos);
+    private EquipPartRow Part(Player p, int pos) => ItemStore.Of(_world.Db.Db).RoleParts(p.RoleId).Single(r => r.Pos == pos);
 
     private static int LevelUp(Player p, uint gid, bool tupo)
     {
@@ -34,7 +35,7 @@ public sealed class CostTests : IDisposable
 
     private uint WornCap(Player p)
     {
-        uint gid = _world.Db.RoleItems(p.RoleId).First(i => i.ItemId == 10101).Gid;
+        uint gid = ItemStore.Of(_world.Db.Db).RoleItems(p.RoleId).First(i => i.ItemId == 10101).Gid;
         Assert.Equal(0, p.Ask(4200, r => r.Body.WearEquipReq!.ItemGID = gid).Body.WearEquipRes!.Result.Ret);
         return gid;
     }
@@ -49,7 +50,7 @@ public sealed class CostTests : IDisposable
             uint cap = WornCap(p);
             long gold = GoldOf(p);
             Assert.True(gold < 100, "a new role holds less gold than the first level asks (100)");
-            Assert.Equal(LoginDatabase.RetShortGold, LevelUp(p, cap, false));
+            Assert.Equal(CostStore.RetShortGold, LevelUp(p, cap, false));
             Assert.Equal((1, 0, gold), (Part(p, 1).Level, Part(p, 1).BreakThrough, GoldOf(p)));
 
             // The rows of position 1 ask 100 × level for levels 1 to 9.
@@ -86,7 +87,7 @@ public sealed class CostTests : IDisposable
             stones = _world.Db.RoleGoodsCount(p.RoleId, LevelStone);
             Assert.True(gold < 1000 && stones >= 1, "the role holds less than the row's 1,000 gold and at least its one 2003");
 
-            Assert.Equal(LoginDatabase.RetShortGold, LevelUp(p, cap, true));
+            Assert.Equal(CostStore.RetShortGold, LevelUp(p, cap, true));
             Assert.Equal((10, 0, gold, stones), (Part(p, 1).Level, Part(p, 1).BreakThrough, GoldOf(p), _world.Db.RoleGoodsCount(p.RoleId, LevelStone)));
 
             Give(p, Gold, 1000);
@@ -126,7 +127,7 @@ public sealed class CostTests : IDisposable
             List<uint> worn = [];
             foreach (uint id in new uint[] { 10101, 10102, 10103, 10104, 10105, 10106 })
             {
-                uint gid = _world.Db.RoleItems(p.RoleId).First(i => i.ItemId == id && i.WornPos == 0).Gid;
+                uint gid = ItemStore.Of(_world.Db.Db).RoleItems(p.RoleId).First(i => i.ItemId == id && i.WornPos == 0).Gid;
                 Assert.Equal(0, p.Ask(4200, r => r.Body.WearEquipReq!.ItemGID = gid).Body.WearEquipRes!.Result.Ret);
                 worn.Add(gid);
             }
@@ -135,12 +136,12 @@ public sealed class CostTests : IDisposable
                 foreach (uint gid in worn)
                 {
                     if (GoldOf(p) >= 500)
-                        Assert.Contains(LevelUp(p, gid, false), new[] { 0, LoginDatabase.RetShortGold });
+                        Assert.Contains(LevelUp(p, gid, false), new[] { 0, CostStore.RetShortGold });
                 }
             }
             (int _, uint points, long gold) = Talent(p, 3);
             Assert.True(gold < 500, "the role holds less than talent 3's 500 gold");
-            Assert.Equal(LoginDatabase.RetShortGold, Unlock(p, 3, out _));
+            Assert.Equal(CostStore.RetShortGold, Unlock(p, 3, out _));
             Assert.Equal((0, points, gold), Talent(p, 3));
 
             Give(p, Gold, 500 - gold);
@@ -168,7 +169,7 @@ public sealed class CostTests : IDisposable
         uint left = points - 1;
         if (left < 2)
         {
-            Assert.Equal(LoginDatabase.RetShortTalentPoints, UpLevel(p, 1));
+            Assert.Equal(CostStore.RetShortTalentPoints, UpLevel(p, 1));
             Assert.Equal((1, left), (Talent(p, 1).Level, Talent(p, 1).Points));
             Give(p, 16, 2 - left);
             left = 2;
@@ -203,8 +204,8 @@ public sealed class CostTests : IDisposable
             CSNotifyBagSizeData grown = p.Until(4045).Body.NotifyBagSizeData!;
             Assert.Equal((250, 1, diamonds - 100), (grown.Size, grown.BuyCnt, DiamondsOf(p)));
 
-            Assert.Equal(LoginDatabase.RetShortDiamonds, p.Ask(4046).Body.BuyBagSizeRes!.Result.Ret);
-            Assert.Equal((new BagSizeRow(250, 1), diamonds - 100), (_world.Db.RoleBagSize(p.RoleId, 200), DiamondsOf(p)));
+            Assert.Equal(CostStore.RetShortDiamonds, p.Ask(4046).Body.BuyBagSizeRes!.Result.Ret);
+            Assert.Equal((new BagSizeRow(250, 1), diamonds - 100), (ItemStore.Of(_world.Db.Db).RoleBagSize(p.RoleId, 200), DiamondsOf(p)));
         }
         _world.Restart();
         using Player again = _world.LogIn("bag1");

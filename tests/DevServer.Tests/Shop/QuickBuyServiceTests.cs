@@ -4,6 +4,7 @@ using Client.Protocol.Records;
 using DevServer.Login;
 using DevServer.Shop;
 using DevServer.Tests.Login;
+using DevServer.Items;
 
 namespace DevServer.Tests.Shop;
 
@@ -86,7 +87,7 @@ public sealed class QuickBuyServiceTests : IDisposable
     private static (uint, uint)[] Counts(CSPkg pkg) =>
         [.. pkg.Body.QuickBuyData!.BuyedItemList[..(int)pkg.Body.QuickBuyData.Num].Select(e => (e.ItemID, e.BuyedCnt))];
 
-    private uint Held(ulong roleId, uint itemId) => (uint)_rig.Login.Database.RoleItems(roleId).Where(i => i.ItemId == itemId).Sum(i => i.Count);
+    private uint Held(ulong roleId, uint itemId) => (uint)ItemStore.Of(_rig.Login.Database.Db).RoleItems(roleId).Where(i => i.ItemId == itemId).Sum(i => i.Count);
 
     [Fact]
     public void The_login_sends_the_configuration_and_counts_and_a_purchase_pays_count_times_the_price()

@@ -5,6 +5,8 @@ using Client.Protocol.Records;
 using DevServer.Login;
 using DevServer.Shop;
 using DevServer.Tests.Login;
+using DevServer.Items;
+using DevServer.Economy;
 
 namespace DevServer.Tests.Shop;
 
@@ -72,7 +74,7 @@ public sealed class ShopPurchaseTests : IDisposable
         return reply.Body.GetShopItemRes!;
     }
 
-    private uint Held(ulong roleId, uint itemId) => (uint)_rig.Login.Database.RoleItems(roleId).Where(i => i.ItemId == itemId).Sum(i => i.Count);
+    private uint Held(ulong roleId, uint itemId) => (uint)ItemStore.Of(_rig.Login.Database.Db).RoleItems(roleId).Where(i => i.ItemId == itemId).Sum(i => i.Count);
 
     [Fact]
     public void A_purchase_pays_the_rows_diamonds_and_gives_its_goods_then_the_list_counts_it()
@@ -110,7 +112,7 @@ public sealed class ShopPurchaseTests : IDisposable
     [Theory]
     [InlineData(1001, 1u, ShopListService.RetUnknownRow)]
     [InlineData(9999, 0u, ShopListService.RetUnknownRow)]
-    [InlineData(1002, 1u, LoginDatabase.RetShortGold)]
+    [InlineData(1002, 1u, CostStore.RetShortGold)]
     public void A_purchase_the_server_cannot_sell_or_the_role_cannot_pay_is_refused_and_changes_nothing(int shopId, uint index, int ret)
     {
         (LoopbackGameClient c, ulong role) = LogIn("buy3");

@@ -7,6 +7,7 @@ using DevServer.Login;
 using DevServer.Runes;
 using DevServer.Talents;
 using DevServer.Tests.Login;
+using DevServer.Economy;
 
 namespace DevServer.Tests.Talents;
 
@@ -128,8 +129,8 @@ public sealed class TalentRuneServiceTests : IDisposable
         { "an unknown talent", 17001, 77, TalentRules.RetNoSuchTalent },
         { "a learned talent again", 17001, 1, TalentRules.RetAlreadyLearned },
         { "a talent above the role's level", 17001, 3, TalentRules.RetLocked },
-        { "a gold cost the role has no gold for", 17001, 4, LoginDatabase.RetShortGold },
-        { "a level-up beyond the points", 17003, 1, LoginDatabase.RetShortTalentPoints },
+        { "a gold cost the role has no gold for", 17001, 4, CostStore.RetShortGold },
+        { "a level-up beyond the points", 17003, 1, CostStore.RetShortTalentPoints },
         { "a level-up of a talent not learned", 17003, 3, TalentRules.RetNotLearned },
     };
 

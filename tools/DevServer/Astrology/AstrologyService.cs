@@ -3,6 +3,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Login;
 using DevServer.Welfare;
+using DevServer.Economy;
 
 namespace DevServer.Astrology;
 
@@ -66,7 +67,7 @@ public sealed class AstrologyService
         int spent = Sum(KindMoneySpent);
         uint draws = (uint)Sum(KindDraws);
         long credit = (long)draws * _content.CreditPerDraw - Sum(KindCreditSpent);
-        long consumed = _db.Spending(role).GetValueOrDefault(DiamondCurrency);
+        long consumed = CostStore.Of(_db.Db).Spending(role).GetValueOrDefault(DiamondCurrency);
         // This server sells no diamonds inside the activity, so nothing counts as charged during it.
         return new State(_content.StartMoney - spent, draws, 0, (uint)Math.Clamp(consumed, 0, uint.MaxValue), (uint)Math.Max(0, credit));
     }

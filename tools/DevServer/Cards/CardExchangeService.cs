@@ -6,6 +6,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Session.Modules;
 using DevServer.Login;
+using DevServer.Economy;
 
 namespace DevServer.Cards;
 
@@ -215,7 +216,7 @@ public sealed class CardExchangeService
     private void SendBalances(GameSession session, ulong role)
     {
         CSPkg chips = GameSession.NewPush(QunYingNetMgr.CmdNotifyCardChip);
-        chips.Body.NotifyCardChip!.CardChipNum = _db.RoleChips(role);
+        chips.Body.NotifyCardChip!.CardChipNum = CostStore.Of(_db.Db).RoleChips(role);
         session.Send(chips);
         if (_login.BaseDataPush(session) is { } balance)
             session.Send(balance);

@@ -6,6 +6,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Items;
 using DevServer.Login;
+using DevServer.Economy;
 
 namespace DevServer.Cards;
 
@@ -107,7 +108,7 @@ public sealed class CardService
     public CSPkg ChipPush(ulong roleId)
     {
         CSPkg pkg = GameSession.NewPush(QunYingNetMgr.CmdNotifyCardChip);
-        pkg.Body.NotifyCardChip!.CardChipNum = _db.RoleChips(roleId);
+        pkg.Body.NotifyCardChip!.CardChipNum = CostStore.Of(_db.Db).RoleChips(roleId);
         return pkg;
     }
 
@@ -216,8 +217,8 @@ public sealed class CardService
     {
         if (changed.Count == 0)
             return;
-        List<ItemRow> items = _db.RoleItems(role);
-        session.Send(ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(role)));
+        List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
+        session.Send(ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(_db.Db).RoleParts(role)));
     }
 
     private void HandleActivate(GameSession session, CSPkg request)

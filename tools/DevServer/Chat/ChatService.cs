@@ -3,6 +3,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Friends;
 using DevServer.Login;
+using DevServer.Items;
 
 namespace DevServer.Chat;
 
@@ -303,7 +304,7 @@ public sealed class ChatService
     {
         if (request.Body.ItemDetailReq is not { } req)
             return;
-        Items.ItemRow? item = _roles.RoleOf(session) == 0 ? null : _db.RoleItems(req.RoleID).Find(i => i.Gid == req.ItemGID);
+        Items.ItemRow? item = _roles.RoleOf(session) == 0 ? null : ItemStore.Of(_db.Db).RoleItems(req.RoleID).Find(i => i.Gid == req.ItemGID);
         session.Reply(request, 4032, r =>
         {
             CSItemDetailRes res = r.Body.ItemDetailRes!;

@@ -50,9 +50,9 @@ public sealed class FashionService
     /// <summary>The whole fashion list, with the bag stacks that changed (a count of 0 for one that went).</summary>
     public CSPkg ListPush(ulong roleId, IReadOnlyList<uint> bagChanged)
     {
-        List<ItemRow> items = _db.RoleItems(roleId);
+        List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(roleId);
         var entries = bagChanged.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null));
-        CSPkg pkg = ItemService.RoleDataPush(entries, items, _db.RoleParts(roleId));
+        CSPkg pkg = ItemService.RoleDataPush(entries, items, ItemStore.Of(_db.Db).RoleParts(roleId));
         CSRoleData data = pkg.Body.NotifyRoleDataDirty!.RoleData;
         if (bagChanged.Count == 0)
             data.HaveBagData = 0;

@@ -4,6 +4,8 @@ using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 using DevServer.Login;
 using DevServer.Welfare;
+using DevServer.Items;
+using DevServer.Economy;
 
 namespace DevServer.Festival;
 
@@ -138,7 +140,7 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdCumuConsumeDataRes);
         CSGetFestCumuConsumeDataRes data = pkg.Body.GetFestCumuConsumeDataRes!;
         data.ActivityID = 1;
-        List<KeyValuePair<int, long>> spent = [.. _db.Spending(roleId).OrderBy(s => s.Key)];
+        List<KeyValuePair<int, long>> spent = [.. CostStore.Of(_db.Db).Spending(roleId).OrderBy(s => s.Key)];
         data.CumuRecordNum = Math.Min(spent.Count, data.FestCumuConsumeMoneyRecord.Length);
         for (int i = 0; i < data.CumuRecordNum; i++)
             data.FestCumuConsumeMoneyRecord[i] = new CSFestCumuConsumeMoneyRecord { CumuMoneyType = (byte)spent[i].Key, CumuMoney = (int)Math.Min(int.MaxValue, spent[i].Value) };
@@ -307,7 +309,7 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
         FestivalContent.ConsumeTier? tier = _content.ConsumeTiers.Find(t => t.Level == req.CumuMoneyLevel);
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : tier is null || !Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CONSUME)
-                || _db.Spending(role).GetValueOrDefault(tier.Currency) < tier.Amount ? WelfareService.RetNotAvailable
+                || CostStore.Of(_db.Db).Spending(role).GetValueOrDefault(tier.Currency) < tier.Amount ? WelfareService.RetNotAvailable
             : _db.ClaimWelfare(role, KindConsume, tier.Level, Today, c => c.Any(x => x.Key == tier.Level) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
         session.Reply(request, HolidayActNetMgr.CmdCumuConsumeAward + 1, reply =>
         {
@@ -400,7 +402,7 @@ public sealed class FestivalService : DevServer.Shop.IPaidOrderPushes
         if (change.Ret != 0)
             return;
         session.Send(WordsDataPush(role));
-        List<Items.ItemRow> items = _db.RoleItems(role);
-        session.Send(Items.ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(role)));
+        List<Items.ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
+        session.Send(Items.ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(_db.Db).RoleParts(role)));
     }
 }

@@ -217,8 +217,8 @@ public sealed class FireworksService
         session.Send(TaskPush(role));
         if (changed.Count > 0)
         {
-            List<ItemRow> items = _db.RoleItems(role);
-            session.Send(ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(role)));
+            List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
+            session.Send(ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(_db.Db).RoleParts(role)));
         }
         if (paid && _login.BaseDataPush(session) is { } balance)
             session.Send(balance);

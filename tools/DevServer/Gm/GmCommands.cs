@@ -2,6 +2,7 @@ using System.Globalization;
 using Client.Session.Items;
 using DevServer.Items;
 using DevServer.Login;
+using DevServer.Economy;
 
 namespace DevServer.Gm;
 
@@ -92,7 +93,7 @@ public sealed partial class GmCommands
             return ("addmoney: the count is 1 to " + MaxMoneyCount + ", got " + count, []);
         if (_db.FindRoleById(roleId) is null)
             return ("addmoney: no role " + roleId, []);
-        _db.AddCurrency(roleId, type, count);
+        CostStore.Of(_db.Db).AddCurrency(roleId, type, count);
         return ("addmoney " + type + " " + count + ": ok", []);
     }
 

@@ -101,8 +101,8 @@ public sealed class HeroService
         session.Send(HeroPush(role));
         if (change.Changed.Count > 0)
         {
-            List<ItemRow> items = _db.RoleItems(role);
-            session.Send(ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(role)));
+            List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
+            session.Send(ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(_db.Db).RoleParts(role)));
         }
     }
 }

@@ -9,6 +9,7 @@ using Client.Protocol.Records.Login;
 using Client.Session.Heads;
 using Client.Session.Login;
 using DevServer.Heads;
+using DevServer.Economy;
 
 namespace DevServer.Login;
 
@@ -406,7 +407,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
         b.IsModifyBodyType = (byte)(profile.BodyModified ? 1 : 0);
         b.HeadURL = profile.HeadUrl;
         b.ChatFrame = DefaultChatFrameId;
-        b.Gold = (uint)Math.Min(_db.RoleCurrency(role.RoleId, (int)CurrencyType.CURRENCY_GOLD), uint.MaxValue);
+        b.Gold = (uint)Math.Min(CostStore.Of(_db.Db).RoleCurrency(role.RoleId, (int)CurrencyType.CURRENCY_GOLD), uint.MaxValue);
         // A seeded role shows its own head and fight power to whoever looks at it.
         if (_db.FaceOf(role.RoleId) is { } face)
         {

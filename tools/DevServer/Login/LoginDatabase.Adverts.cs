@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using DevServer.Economy;
 
 namespace DevServer.Login;
 
@@ -58,7 +59,7 @@ public sealed partial class LoginDatabase
                 ON CONFLICT (role_id, ad_type) DO UPDATE SET day = $d, count = $c, last_time = $n;
                 """, ("$r", (long)roleId), ("$t", adType), ("$d", day), ("$c", count), ("$n", now));
             foreach ((int currency, int amount) in awards)
-                Credit(roleId, currency, amount);
+                CostStore.Of(Db).Credit(roleId, currency, amount);
             tx.Commit();
             return 0;
         }

@@ -1,4 +1,5 @@
 using DevServer.Cards;
+using DevServer.Economy;
 
 namespace DevServer.Login;
 
@@ -38,7 +39,7 @@ public sealed partial class LoginDatabase
 
     /// <summary>Takes a price in chips or diamonds; false when the role holds less or pays in neither.</summary>
     private bool Pay(ulong roleId, byte currency, long price) =>
-        currency is ExchangeGoods.Chips or ExchangeGoods.Diamonds ? TakeCosts(roleId, [Cost.Money(currency, price)], [], out _, out _) == 0 : price <= 0;
+        currency is ExchangeGoods.Chips or ExchangeGoods.Diamonds ? CostStore.Of(Db).TakeCosts(roleId, [Cost.Money(currency, price)], [], out _, out _) == 0 : price <= 0;
 
     /// <summary>Buys one goods today at its own price and limit; 0, or the refusal with nothing changed.</summary>
     public int BuyExchange(ulong roleId, ExchangeGoods goods, long day, int retSoldOut, int retShort)

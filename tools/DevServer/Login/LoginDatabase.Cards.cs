@@ -1,4 +1,6 @@
 using DevServer.Cards;
+using DevServer.Items;
+using DevServer.Economy;
 
 namespace DevServer.Login;
 
@@ -115,20 +117,6 @@ public sealed partial class LoginDatabase
         }
     }
 
-    public int RoleChips(ulong roleId)
-    {
-        using (Read())
-            return Chips(roleId);
-    }
-
-    private int Chips(ulong roleId) =>
-        Scalar("SELECT chips FROM role_card_chips WHERE role_id = $r;", ("$r", (long)roleId)) is long c ? (int)c : 0;
-
-    private void AddChips(ulong roleId, long chips) => Execute("""
-        INSERT INTO role_card_chips (role_id, chips) VALUES ($r, $c)
-        ON CONFLICT (role_id) DO UPDATE SET chips = chips + $c;
-        """, ("$r", (long)roleId), ("$c", chips));
-
     /// <summary>Activates a bond the role holds every needed card of; 0, or the refusal.</summary>
     public int ActivateBond(ulong roleId, uint bondId, IReadOnlyList<(uint Card, uint Count)> needs, int retActive, int retShort)
     {
@@ -166,7 +154,7 @@ public sealed partial class LoginDatabase
                 AddCards(roleId, card, -count);
                 chips += (long)chipsPerCopy(card) * count;
             }
-            AddChips(roleId, chips);
+            CostStore.Of(Db).AddChips(roleId, chips);
             tx.Commit();
             return (0, [.. copies.Keys], chips);
         }
@@ -212,7 +200,7 @@ public sealed partial class LoginDatabase
                 long diamonds = (long)(draw.Count - items) * draw.Price;
                 if (diamonds > 0 && !draw.PaysDiamonds)
                     return DrawResult.Refused(retShort);
-                if (TakeCosts(roleId, [Cost.Goods(draw.ItemId, items), Cost.Diamonds(diamonds)], changed, out _, out _) != 0)
+                if (CostStore.Of(Db).TakeCosts(roleId, [Cost.Goods(draw.ItemId, items), Cost.Diamonds(diamonds)], changed, out _, out _) != 0)
                     return DrawResult.Refused(retShort);
                 row = row with { TodayCount = row.TodayCount + (int)draw.Count };
             }
@@ -223,7 +211,7 @@ public sealed partial class LoginDatabase
             }
             foreach (uint card in given)
                 AddCards(roleId, card, 1);
-            AddChips(roleId, (long)draw.ChipsPerDraw * draw.Count);
+            CostStore.Of(Db).AddChips(roleId, (long)draw.ChipsPerDraw * draw.Count);
             Execute("""
                 INSERT INTO role_card_draws (role_id, draw_type, day, today_count, free_left, next_free) VALUES ($r, $t, $d, $c, $f, $n)
                 ON CONFLICT (role_id, draw_type) DO UPDATE SET day = $d, today_count = $c, free_left = $f, next_free = $n;
@@ -287,7 +275,7 @@ public sealed partial class LoginDatabase
             if (Scalar("SELECT 1 FROM role_skill_groups WHERE role_id = $r AND group_id = $g;", ("$r", (long)roleId), ("$g", (long)groupId)) is not null)
                 return Items.ItemChange.Refused(retOwned);
             var changed = new List<uint>();
-            if (cost is { Count: > 0 } c && !TakeGoods(roleId, c.ItemId, c.Count, changed))
+            if (cost is { Count: > 0 } c && !ItemStore.Of(Db).TakeGoods(roleId, c.ItemId, c.Count, changed))
                 return Items.ItemChange.Refused(retShort);
             AddGroup(roleId, setId, groupId);
             tx.Commit();

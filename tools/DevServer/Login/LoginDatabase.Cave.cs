@@ -1,3 +1,4 @@
+using DevServer.Economy;
 namespace DevServer.Login;
 
 /// <summary>An opened cell of a cave board: its position, the pool it revealed, and whether that was the final prize.</summary>
@@ -68,7 +69,7 @@ public sealed partial class LoginDatabase
                 return change.Ret;
             if (change.Diamonds > 0)
             {
-                if (TakeCosts(roleId, [Cost.Diamonds(change.Diamonds)], [], out _, out _) != 0)
+                if (CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(change.Diamonds)], [], out _, out _) != 0)
                     return retShort;
             }
             Execute("""

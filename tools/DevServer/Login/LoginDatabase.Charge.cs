@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using DevServer.Items;
+using DevServer.Economy;
 
 namespace DevServer.Login;
 
@@ -92,15 +93,15 @@ public sealed partial class LoginDatabase
         }
     }
 
-    private bool TryPayInTx(ulong roleId, long diamonds) => TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) == 0;
+    private bool TryPayInTx(ulong roleId, long diamonds) => CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) == 0;
 
     // Goods go onto the role's bag stack of the item, or a new stack.
     private uint GiveGoodsInTx(ulong roleId, uint itemId, uint count)
     {
-        ItemRow? stack = QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
+        ItemRow? stack = ItemStore.Of(Db).QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
             ("$r", (long)roleId), ("$id", (long)itemId), ("$t", (int)ItemRules.GoodsType)).FirstOrDefault();
         if (stack is null)
-            return InsertItem(roleId, new StarterItem(itemId, ItemRules.GoodsType, 0, count, 0));
+            return ItemStore.Of(Db).InsertItem(roleId, new StarterItem(itemId, ItemRules.GoodsType, 0, count, 0));
         Execute("UPDATE role_items SET count = MIN(count + $c, 4294967295) WHERE gid = $g;", ("$c", (long)count), ("$g", (long)stack.Gid));
         return stack.Gid;
     }
@@ -131,7 +132,7 @@ public sealed partial class LoginDatabase
             long bought = Scalar("SELECT bought FROM shop_buys WHERE role_id = $r AND shop_id = $s;", ("$r", (long)roleId), ("$s", shopId)) is long b ? b : 0;
             if (stock != 0 && bought >= stock)
                 return (RetShopSoldOut, []);
-            int ret = TakeCosts(roleId, [price], [], out _, out _);
+            int ret = CostStore.Of(Db).TakeCosts(roleId, [price], [], out _, out _);
             if (ret != 0)
                 return (ret, []);
             Execute("""

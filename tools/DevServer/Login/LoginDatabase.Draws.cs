@@ -1,3 +1,4 @@
+using DevServer.Economy;
 namespace DevServer.Login;
 
 /// <summary>A role's peak draw: the layer it stands on, its rounds, when the free draw returns and its latest
@@ -122,7 +123,7 @@ public sealed partial class LoginDatabase
             Execute("""
                 INSERT INTO fortune_inputs (role_id, tier, role_name, money_type, money_cnt, multiple, time)
                 VALUES ($r, $t, $n, $mt, $mc, $m, $now);
-                """, ("$r", (long)roleId), ("$t", tier), ("$n", roleName), ("$mt", CurrencyDiamond), ("$mc", (long)cost), ("$m", (double)multiple), ("$now", now));
+                """, ("$r", (long)roleId), ("$t", tier), ("$n", roleName), ("$mt", CostStore.CurrencyDiamond), ("$mc", (long)cost), ("$m", (double)multiple), ("$now", now));
             tx.Commit();
             return 0;
         }
@@ -167,7 +168,7 @@ public sealed partial class LoginDatabase
     }
 
     /// <summary>Inside the caller's transaction: takes diamonds when the role holds enough.</summary>
-    private bool TakeDiamonds(ulong roleId, uint diamonds) => TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) == 0;
+    private bool TakeDiamonds(ulong roleId, uint diamonds) => CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) == 0;
 
     /// <summary>Inside the caller's transaction: takes a count of an unworn item when the role holds enough.</summary>
     private bool TakeItems(ulong roleId, uint itemId, uint count)

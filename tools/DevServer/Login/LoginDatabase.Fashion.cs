@@ -69,7 +69,7 @@ public sealed partial class LoginDatabase
             if (FindFashion(roleId, fashionId) is not null)
                 return ItemChange.Refused(FashionRules.RetAlreadyActive);
             var changed = new List<uint>();
-            if (cost.Count > 0 && !TakeGoods(roleId, cost.ItemId, cost.Count, changed))
+            if (cost.Count > 0 && !ItemStore.Of(Db).TakeGoods(roleId, cost.ItemId, cost.Count, changed))
                 return ItemChange.Refused(FashionRules.RetNoItem);
             Execute("INSERT INTO role_fashions (role_id, fashion_id, star, worn) VALUES ($r, $f, 1, 0);", ("$r", (long)roleId), ("$f", (long)fashionId));
             tx.Commit();
@@ -120,7 +120,7 @@ public sealed partial class LoginDatabase
             if (costOf(f.Star) is not { } cost)
                 return ItemChange.Refused(FashionRules.RetMaxStar);
             var changed = new List<uint>();
-            if (!TakeGoods(roleId, cost.ItemId, cost.Count, changed) && (cost.OtherItemId == 0 || !TakeGoods(roleId, cost.OtherItemId, cost.Count, changed)))
+            if (!ItemStore.Of(Db).TakeGoods(roleId, cost.ItemId, cost.Count, changed) && (cost.OtherItemId == 0 || !ItemStore.Of(Db).TakeGoods(roleId, cost.OtherItemId, cost.Count, changed)))
                 return ItemChange.Refused(FashionRules.RetNoItem);
             Execute("UPDATE role_fashions SET star = star + 1 WHERE role_id = $r AND fashion_id = $f;", ("$r", (long)roleId), ("$f", (long)fashionId));
             tx.Commit();
@@ -156,28 +156,5 @@ public sealed partial class LoginDatabase
         while (r.Read())
             list.Add(new FashionRow((uint)r.GetInt64(0), (byte)r.GetInt32(1), r.GetInt32(2) != 0));
         return list;
-    }
-
-    /// <summary>Takes <paramref name="count"/> of a goods item from the bag stacks, oldest first; false, with nothing taken, when short.</summary>
-    private bool TakeGoods(ulong roleId, uint itemId, uint count, List<uint> changed)
-    {
-        List<ItemRow> stacks = QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
-            ("$r", (long)roleId), ("$id", (long)itemId), ("$t", (int)ItemRules.GoodsType));
-        if (stacks.Sum(static s => (long)s.Count) < count)
-            return false;
-        long left = count;
-        foreach (ItemRow s in stacks)
-        {
-            if (left == 0)
-                break;
-            long take = Math.Min(left, s.Count);
-            if (take == s.Count)
-                Execute("DELETE FROM role_items WHERE gid = $g;", ("$g", (long)s.Gid));
-            else
-                Execute("UPDATE role_items SET count = count - $c WHERE gid = $g;", ("$c", take), ("$g", (long)s.Gid));
-            changed.Add(s.Gid);
-            left -= take;
-        }
-        return true;
     }
 }

@@ -1,3 +1,5 @@
+using DevServer.Items;
+using DevServer.Economy;
 namespace DevServer.Login;
 
 public sealed partial class LoginDatabase
@@ -19,16 +21,16 @@ public sealed partial class LoginDatabase
                 return Items.ItemChange.Refused(ret);
             var changed = new List<uint>();
             foreach ((uint itemId, uint count) in costs)
-                if (count > 0 && !TakeGoods(roleId, itemId, count, changed))
+                if (count > 0 && !ItemStore.Of(Db).TakeGoods(roleId, itemId, count, changed))
                     return Items.ItemChange.Refused(retShort);
             if (diamonds > 0)
             {
-                if (TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) != 0)
+                if (CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) != 0)
                     return Items.ItemChange.Refused(retShort);
             }
             foreach ((uint itemId, uint count) in gains)
                 if (count > 0)
-                    changed.Add(AddGoods(roleId, itemId, count));
+                    changed.Add(ItemStore.Of(Db).AddGoods(roleId, itemId, count));
             Execute("""
                 INSERT INTO role_welfare_claims (role_id, kind, claim_key, count, day) VALUES ($r, $k, $key, $n, $d)
                 ON CONFLICT (role_id, kind, claim_key) DO UPDATE SET count = count + $n, day = $d;

@@ -18,11 +18,11 @@ public sealed partial class LoginDatabase
             if (equipment)
             {
                 for (uint i = 0; i < count; i++)
-                    changed.Add(InsertItem(roleId, new StarterItem(itemId, ItemRules.EquipType, pos, 1, 1)));
+                    changed.Add(ItemStore.Of(Db).InsertItem(roleId, new StarterItem(itemId, ItemRules.EquipType, pos, 1, 1)));
             }
             else
             {
-                changed.Add(AddGoods(roleId, itemId, count));
+                changed.Add(ItemStore.Of(Db).AddGoods(roleId, itemId, count));
             }
             tx.Commit();
             return changed;

@@ -1,4 +1,5 @@
 using DevServer.Items;
+using DevServer.Economy;
 
 namespace DevServer.Login;
 
@@ -175,7 +176,7 @@ public sealed partial class LoginDatabase
     public long RoleGoodsCount(ulong roleId, uint itemId)
     {
         using (Read())
-            return QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
+            return ItemStore.Of(Db).QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
                 ("$r", (long)roleId), ("$id", (long)itemId), ("$t", (int)ItemRules.GoodsType)).Sum(static s => (long)s.Count);
     }
 
@@ -191,7 +192,7 @@ public sealed partial class LoginDatabase
             using var tx = Begin();
             GrowthStep step = decide();
             if (step.Ret != 0 || step.Store is null)
-                return new GrowthOutcome(step.Ret == 0 ? RetShortCurrency : step.Ret, [], false);
+                return new GrowthOutcome(step.Ret == 0 ? CostStore.RetShortCurrency : step.Ret, [], false);
             var changed = new List<uint>();
             var costs = new List<Cost>();
             foreach (GrowthCost c in step.Costs)
@@ -199,13 +200,13 @@ public sealed partial class LoginDatabase
                 costs.Add(Cost.Goods(c.Item, c.ItemCount));
                 costs.Add(Cost.Money(c.Money, c.MoneyCount));
             }
-            int ret = TakeCosts(roleId, costs, changed, out bool money, out bool points);
+            int ret = CostStore.Of(Db).TakeCosts(roleId, costs, changed, out bool money, out bool points);
             if (ret != 0)
                 return new GrowthOutcome(ret, [], false);
             foreach ((uint item, uint count) in step.Gains)
             {
                 if (count > 0)
-                    changed.Add(AddGoods(roleId, item, count));
+                    changed.Add(ItemStore.Of(Db).AddGoods(roleId, item, count));
             }
             step.Store();
             tx.Commit();

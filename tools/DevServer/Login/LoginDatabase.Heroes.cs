@@ -1,4 +1,5 @@
 using DevServer.Items;
+using DevServer.Economy;
 
 namespace DevServer.Login;
 
@@ -74,11 +75,11 @@ public sealed partial class LoginDatabase
             if (Scalar("SELECT 1 FROM role_heroes WHERE role_id = $r AND hero_id = $h;", ("$r", (long)roleId), ("$h", (long)heroId)) is not null)
                 return ItemChange.Refused(retOwned);
             var changed = new List<uint>();
-            if (itemCost is { } cost && !TakeGoods(roleId, cost.ItemId, cost.Count, changed))
+            if (itemCost is { } cost && !ItemStore.Of(Db).TakeGoods(roleId, cost.ItemId, cost.Count, changed))
                 return ItemChange.Refused(retShort);
             if (diamonds > 0)
             {
-                if (TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) != 0)
+                if (CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) != 0)
                     return ItemChange.Refused(retShort);
             }
             long next = Convert.ToInt64(Scalar("SELECT COALESCE(MAX(unlocked_at), 0) + 1 FROM role_heroes WHERE role_id = $r;", ("$r", (long)roleId)),

@@ -1,3 +1,4 @@
+using DevServer.Economy;
 namespace DevServer.Login;
 
 /// <summary>One write of a welfare transaction: add <c>Add</c> to the claim of <c>Key</c> and set its day.</summary>
@@ -23,7 +24,7 @@ public sealed partial class LoginDatabase
                 return d.Ret;
             if (d.Diamonds > 0)
             {
-                if (TakeCosts(roleId, [Cost.Diamonds(d.Diamonds)], [], out _, out _) != 0)
+                if (CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(d.Diamonds)], [], out _, out _) != 0)
                     return retShort;
             }
             foreach (WelfareWrite w in d.Writes)

@@ -179,7 +179,7 @@ public sealed partial class LoginDatabase
 
     private void GiveGoods(ulong roleId, uint itemId, uint count, List<uint> changed)
     {
-        ItemRow? stack = QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
+        ItemRow? stack = ItemStore.Of(Db).QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
             ("$r", (long)roleId), ("$id", (long)itemId), ("$t", (int)ItemRules.GoodsType)).FirstOrDefault();
         if (stack is not null)
         {
@@ -188,7 +188,7 @@ public sealed partial class LoginDatabase
         }
         else
         {
-            changed.Add(InsertItem(roleId, new StarterItem(itemId, ItemRules.GoodsType, 0, count, 0)));
+            changed.Add(ItemStore.Of(Db).InsertItem(roleId, new StarterItem(itemId, ItemRules.GoodsType, 0, count, 0)));
         }
     }
 
@@ -265,7 +265,7 @@ public sealed partial class LoginDatabase
                 return (SettingRules.RetNameTaken, changed);
             if (profile.FreeRenames > 0)
                 Execute("UPDATE roles SET free_rename = free_rename - 1 WHERE role_id = $r;", ("$r", (long)roleId));
-            else if (!TakeGoods(roleId, cardId, 1, changed))
+            else if (!ItemStore.Of(Db).TakeGoods(roleId, cardId, 1, changed))
                 return (SettingRules.RetNoRenameCard, changed);
             Execute("UPDATE roles SET name = $n, rename_day = $d, rename_count = $c WHERE role_id = $r;",
                 ("$n", name), ("$d", (long)today), ("$c", profile.RenamesToday + 1), ("$r", (long)roleId));

@@ -1,5 +1,6 @@
 using DevServer.Items;
 using Microsoft.Data.Sqlite;
+using DevServer.Economy;
 
 namespace DevServer.Login;
 
@@ -123,7 +124,7 @@ public sealed partial class LoginDatabase
             var changed = new List<uint>();
             if (keyItem != 0)
             {
-                List<ItemRow> stacks = QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
+                List<ItemRow> stacks = ItemStore.Of(Db).QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
                     ("$r", (long)roleId), ("$id", (long)keyItem), ("$t", (int)ItemRules.GoodsType));
                 long need = keys;
                 if (stacks.Sum(static s => (long)s.Count) < need)
@@ -208,7 +209,7 @@ public sealed partial class LoginDatabase
                 ON CONFLICT (role_id, sub_type) DO UPDATE SET day = $d, count = $c, last_time = $n;
                 """, ("$r", (long)roleId), ("$s", subType), ("$d", day), ("$c", count), ("$n", now));
             foreach ((int currency, int amount) in awards)
-                Credit(roleId, currency, amount);
+                CostStore.Of(Db).Credit(roleId, currency, amount);
             tx.Commit();
             return 0;
         }
@@ -226,7 +227,7 @@ public sealed partial class LoginDatabase
             Execute("INSERT INTO role_advert_tiers (role_id, day, progress, award_time) VALUES ($r, $d, $p, $t);",
                 ("$r", (long)roleId), ("$d", day), ("$p", (long)progress), ("$t", (long)now));
             foreach ((int currency, int amount) in awards)
-                Credit(roleId, currency, amount);
+                CostStore.Of(Db).Credit(roleId, currency, amount);
             tx.Commit();
             return 0;
         }

@@ -1,5 +1,6 @@
 using DevServer.Items;
 using DevServer.Pets;
+using DevServer.Economy;
 
 namespace DevServer.Login;
 
@@ -63,7 +64,7 @@ public sealed partial class LoginDatabase
             if (d.Ret != 0 || d.Pet is not { } pet)
                 return new PetChange(d.Ret, [], false);
             var changed = new List<uint>();
-            if (TakeCosts(roleId, d.Costs, changed, out bool money, out _) != 0)
+            if (CostStore.Of(Db).TakeCosts(roleId, d.Costs, changed, out bool money, out _) != 0)
                 return new PetChange(retShort, [], false);
             Execute("DELETE FROM role_pet_skins WHERE role_id = $r AND pet_id = $p;", ("$r", (long)roleId), ("$p", (long)petId));
             Execute("DELETE FROM role_pets WHERE role_id = $r AND pet_id = $p;", ("$r", (long)roleId), ("$p", (long)petId));

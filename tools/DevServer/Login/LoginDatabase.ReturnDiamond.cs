@@ -1,3 +1,4 @@
+using DevServer.Economy;
 namespace DevServer.Login;
 
 // The return-diamond activity's stored numbers: the diamond spending when the role first met a run of the activity
@@ -15,7 +16,7 @@ public sealed partial class LoginDatabase
         lock (WriteLock)
         {
             using var tx = Begin();
-            long now = Scalar("SELECT amount FROM role_spending WHERE role_id = $r AND currency = $c;", ("$r", (long)roleId), ("$c", CurrencyDiamond)) is long a ? a : 0;
+            long now = Scalar("SELECT amount FROM role_spending WHERE role_id = $r AND currency = $c;", ("$r", (long)roleId), ("$c", CostStore.CurrencyDiamond)) is long a ? a : 0;
             Execute("INSERT INTO role_welfare_values (role_id, kind, claim_key, value) VALUES ($r, $k, $key, $v) ON CONFLICT (role_id, kind, claim_key) DO NOTHING;",
                 ("$r", (long)roleId), ("$k", baseKind), ("$key", run), ("$v", now));
             long start = Scalar("SELECT value FROM role_welfare_values WHERE role_id = $r AND kind = $k AND claim_key = $key;", ("$r", (long)roleId), ("$k", baseKind), ("$key", run)) is long s ? s : now;

@@ -1,5 +1,7 @@
 using DevServer.Progression;
 using Microsoft.Data.Sqlite;
+using DevServer.Items;
+using DevServer.Economy;
 
 namespace DevServer.Login;
 
@@ -55,13 +57,13 @@ public sealed partial class LoginDatabase
                     switch (g.ItemType)
                     {
                         case LevelGrant.Goods:
-                            changed.Add(AddGoods(roleId, g.ItemId, g.Count));
+                            changed.Add(ItemStore.Of(Db).AddGoods(roleId, g.ItemId, g.Count));
                             break;
                         case LevelGrant.Gold:
-                            Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_GOLD, g.Count);
+                            CostStore.Of(Db).Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_GOLD, g.Count);
                             break;
                         case LevelGrant.Diamond:
-                            Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND, g.Count);
+                            CostStore.Of(Db).Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND, g.Count);
                             break;
                         case LevelGrant.TalentPoint:
                             Execute("""

@@ -1,3 +1,4 @@
+using DevServer.Economy;
 namespace DevServer.Login;
 
 public sealed partial class LoginDatabase
@@ -11,7 +12,7 @@ public sealed partial class LoginDatabase
             using var tx = Begin();
             if (!TryPayInTx(roleId, diamonds))
                 return RetShopNoDiamond;
-            Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_GOLD, gold);
+            CostStore.Of(Db).Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_GOLD, gold);
             tx.Commit();
             return 0;
         }

@@ -1,3 +1,4 @@
+using DevServer.Economy;
 namespace DevServer.Login;
 
 /// <summary>A snatch-treasure cell's running draw: its count, tickets in, when it was drawn (0 while open), when the
@@ -135,7 +136,7 @@ public sealed partial class LoginDatabase
                 : held + (long)count > rule.Max ? retMax
                 : (held < rule.Min && count < rule.Min) || cell.Tickets + (long)count > rule.Total ? retCount
                 : 0;
-            if (ret == 0 && TakeCosts(role.RoleId, [Cost.Diamonds(cost)], [], out _, out _) != 0)
+            if (ret == 0 && CostStore.Of(Db).TakeCosts(role.RoleId, [Cost.Diamonds(cost)], [], out _, out _) != 0)
                 ret = retShort;
             if (ret != 0)
                 return new SnatchInputOutcome(ret, [], 0);

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using DevServer.Economy;
 
 namespace DevServer.Login;
 
@@ -68,7 +69,7 @@ public sealed partial class LoginDatabase
     /// One talent request: <paramref name="decide"/> sees the stored talents and points and returns the refusal, or
     /// the level the talent reaches and its cost; the cost is taken and the level stored in one transaction.
     /// </summary>
-    public PurchaseOutcome ChangeTalent(ulong roleId, int talentId, Func<TalentState, Talents.TalentStep> decide) => Buy(roleId, () =>
+    public PurchaseOutcome ChangeTalent(ulong roleId, int talentId, Func<TalentState, Talents.TalentStep> decide) => CostStore.Of(Db).Buy(roleId, () =>
     {
         Talents.TalentStep step = decide(ReadTalents(roleId));
         return step.Ret != 0 ? Purchase.Refused(step.Ret) : Purchase.Of(() => Execute(

@@ -1,3 +1,4 @@
+using DevServer.Economy;
 namespace DevServer.Login;
 
 /// <summary>One welfare claim of a role: the activity kind, its key (a day, a tier), how often it was made and the
@@ -52,7 +53,7 @@ public sealed partial class LoginDatabase
                 return ret;
             if (diamonds > 0)
             {
-                if (TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) != 0)
+                if (CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) != 0)
                     return retShort;
             }
             Execute("""

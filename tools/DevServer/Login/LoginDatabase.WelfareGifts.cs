@@ -21,11 +21,11 @@ public sealed partial class LoginDatabase
             var changed = new List<uint>();
             foreach ((uint itemId, uint count) in costs)
             {
-                if (count > 0 && !TakeGoods(roleId, itemId, count, changed))
+                if (count > 0 && !ItemStore.Of(Db).TakeGoods(roleId, itemId, count, changed))
                     return ItemChange.Refused(retShort);
             }
             foreach ((uint itemId, uint count) in gains)
-                changed.Add(AddGoods(roleId, itemId, count));
+                changed.Add(ItemStore.Of(Db).AddGoods(roleId, itemId, count));
             Execute("""
                 INSERT INTO role_welfare_claims (role_id, kind, claim_key, count, day) VALUES ($r, $k, $key, 1, $d)
                 ON CONFLICT (role_id, kind, claim_key) DO UPDATE SET count = count + 1, day = $d;

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Microsoft.Data.Sqlite;
+using DevServer.Economy;
 
 namespace DevServer.Login;
 
@@ -106,7 +107,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                     """);
             }
             if (version < 3)
-                CreateItemTables();
+                DevServer.Items.ItemStore.CreateItemTables(Db);
             // A role's diamonds: empty until its first role login gives it the starting amount.
             if (version < 4)
                 Execute("ALTER TABLE roles ADD COLUMN diamond INTEGER;");
@@ -117,7 +118,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
             }
             // The currencies other than diamonds that a role gains, as decomposing gives them.
             if (version < 6)
-                CreateCurrencyTable();
+                DevServer.Economy.CostStore.CreateCurrencyTable(Db);
             if (version < 7)
                 CreateTalentRuneTables();
             if (version < 8)
@@ -154,7 +155,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 CreateWelfareValueTables();
             // Each role's spending per currency, for the cumulative consumption.
             if (version < 23)
-                CreateSpendTables();
+                DevServer.Economy.CostStore.CreateSpendTables(Db);
             // Stamina purchases, shop box draws and the advert tasks' watches and claimed tiers.
             if (version < 24)
                 CreatePavilionTables();
@@ -195,7 +196,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
             if (version < 40)
                 CreateSeededTables();
             if (version < 41)
-                CreateBagTables();
+                DevServer.Items.ItemStore.CreateBagTables(Db);
             // Who black-listed a sender is read for every world message: by the listed role, not the list's owner.
             if (version < 42)
                 Execute("CREATE INDEX IF NOT EXISTS black_list_black ON black_list (black_id, role_id);");
@@ -447,8 +448,8 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
         lock (WriteLock)
         {
             using var tx = Begin();
-            long have = Held(roleId, (uint)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND);
-            if (TakeCosts(roleId, [Cost.Diamonds(amount)], [], out _, out _) != 0)
+            long have = CostStore.Of(Db).Held(roleId, (uint)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND);
+            if (CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(amount)], [], out _, out _) != 0)
             {
                 balance = (uint)have;
                 return false;

@@ -139,9 +139,9 @@ public sealed class MailService
     {
         if (changed.Count > 0)
         {
-            List<ItemRow> items = _db.RoleItems(role);
+            List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
             var entries = changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null));
-            session.Send(ItemService.RoleDataPush(entries, items, _db.RoleParts(role)));
+            session.Send(ItemService.RoleDataPush(entries, items, ItemStore.Of(_db.Db).RoleParts(role)));
         }
         if (_login.BaseDataPush(session) is { } baseData)
             session.Send(baseData);

@@ -179,7 +179,7 @@ public sealed class MountService
         GrowthOutcome o = _db.Grow(r.Role, () =>
         {
             // The books are named by bag stack; each named stack gives one book.
-            List<ItemRow> bag = _db.RoleItems(r.Role);
+            List<ItemRow> bag = ItemStore.Of(_db.Db).RoleItems(r.Role);
             var items = new List<uint>();
             for (int i = 0; i < Math.Min((int)req.ItemNum, req.ItemList.Length); i++)
             {
@@ -227,8 +227,8 @@ public static class GrowthPushes
     {
         if (o.Changed.Count > 0)
         {
-            List<ItemRow> items = db.RoleItems(roleId);
-            session.Send(ItemService.RoleDataPush(o.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, db.RoleParts(roleId)));
+            List<ItemRow> items = ItemStore.Of(db.Db).RoleItems(roleId);
+            session.Send(ItemService.RoleDataPush(o.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(db.Db).RoleParts(roleId)));
         }
         if (o.SpentMoney && login.BaseDataPush(session) is { } balance)
             session.Send(balance);

@@ -1,6 +1,7 @@
 using Client.Protocol.Envelope;
 using DevServer.Levels;
 using DevServer.Login;
+using DevServer.Items;
 
 namespace DevServer.Progression;
 
@@ -131,9 +132,9 @@ public sealed class RoleProgressService
                 session.Send(basePush);
             if (change.ChangedItems.Count > 0)
             {
-                List<Items.ItemRow> items = _db.RoleItems(roleId);
+                List<Items.ItemRow> items = ItemStore.Of(_db.Db).RoleItems(roleId);
                 session.Send(Items.ItemService.RoleDataPush(
-                    change.ChangedItems.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(roleId)));
+                    change.ChangedItems.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(_db.Db).RoleParts(roleId)));
             }
             if (change.TalentPoints > 0)
                 session.Send(_login.Talents.PointsPush(roleId));

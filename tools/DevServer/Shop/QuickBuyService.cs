@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Login;
+using DevServer.Items;
 
 namespace DevServer.Shop;
 
@@ -158,8 +159,8 @@ public sealed class QuickBuyService
         if (ret != 0)
             return;
         session.Send(CountsPush(role));
-        List<Items.ItemRow> items = _db.RoleItems(role);
-        session.Send(Items.ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid))), items, _db.RoleParts(role)));
+        List<Items.ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
+        session.Send(Items.ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid))), items, ItemStore.Of(_db.Db).RoleParts(role)));
         if (_login.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }

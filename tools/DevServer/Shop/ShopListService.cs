@@ -3,6 +3,8 @@ using Client.Features.Shop.Page;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Login;
+using DevServer.Items;
+using DevServer.Economy;
 
 namespace DevServer.Shop;
 
@@ -162,8 +164,8 @@ public sealed class ShopListService
         CSPkg list = GameSession.NewPush(CmdGetShopItemRes);
         Fill(list.Body.GetShopItemRes!, (byte)row!.ShopType, role);
         session.Send(list);
-        List<Items.ItemRow> items = _db!.RoleItems(role);
-        session.Send(Items.ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid))), items, _db.RoleParts(role)));
+        List<Items.ItemRow> items = ItemStore.Of(_db!.Db).RoleItems(role);
+        session.Send(Items.ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid))), items, ItemStore.Of(_db.Db).RoleParts(role)));
         if (_login.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }

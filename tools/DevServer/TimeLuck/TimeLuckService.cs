@@ -205,8 +205,8 @@ public sealed class TimeLuckService
         if (change.Ret != 0)
             return;
         session.Send(DataPush(role));
-        List<ItemRow> items = _db.RoleItems(role);
-        session.Send(ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(role)));
+        List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
+        session.Send(ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(_db.Db).RoleParts(role)));
         if (_login.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }

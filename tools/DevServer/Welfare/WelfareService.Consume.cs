@@ -2,6 +2,7 @@ using Client.Features.Welfare;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Login;
+using DevServer.Economy;
 
 namespace DevServer.Welfare;
 
@@ -49,7 +50,7 @@ public sealed partial class WelfareService
         CSPkg pkg = GameSession.NewPush(10006);
         CSGetCumuConsumeDataRes data = pkg.Body.GetCumuConsumeDataRes!;
         data.ActivityID = ConsumeActivityId;
-        List<KeyValuePair<int, long>> spent = [.. _db.Spending(roleId).OrderBy(s => s.Key)];
+        List<KeyValuePair<int, long>> spent = [.. CostStore.Of(_db.Db).Spending(roleId).OrderBy(s => s.Key)];
         data.CumuRecordNum = Math.Min(spent.Count, data.CumuConsumeMoneyRecord.Length);
         for (int i = 0; i < data.CumuRecordNum; i++)
             data.CumuConsumeMoneyRecord[i] = new CSCumuConsumeMoneyRecord { CumuMoneyType = (byte)spent[i].Key, CumuMoney = (int)Math.Min(int.MaxValue, spent[i].Value) };
@@ -76,7 +77,7 @@ public sealed partial class WelfareService
         ulong role = _login.RoleOf(session);
         WelfareContent.ConsumeLevel? level = _content.Consumption?.Levels.Find(l => l.Level == req.CumuMoneyLevel);
         int ret = role == 0 ? RetNotLoggedIn
-            : level is null || _login.Now() >= ConsumeEnd(role) || _db.Spending(role).GetValueOrDefault(level.Currency) < level.Amount ? RetNotAvailable
+            : level is null || _login.Now() >= ConsumeEnd(role) || CostStore.Of(_db.Db).Spending(role).GetValueOrDefault(level.Currency) < level.Amount ? RetNotAvailable
             : _db.ClaimWelfare(role, KindConsume, level.Level, Today, claims => claims.Any(c => c.Key == level.Level) ? RetLimitReached : 0, 0, RetNoDiamond);
         session.Reply(request, 10004, reply =>
         {

@@ -3,6 +3,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 using DevServer.Login;
+using DevServer.Items;
 
 namespace DevServer.Welfare;
 
@@ -140,8 +141,8 @@ public sealed partial class WelfareService
             return;
         if (ExchangeDataPush(role) is { } push)
             session.Send(push);
-        List<Items.ItemRow> items = _db.RoleItems(role);
-        session.Send(Items.ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(role)));
+        List<Items.ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
+        session.Send(Items.ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(_db.Db).RoleParts(role)));
     }
 
     private CSPkg? IslandCfgPush()
