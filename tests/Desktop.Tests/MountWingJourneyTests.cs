@@ -155,7 +155,7 @@ public sealed class MountWingJourneyTests : IDisposable
             "frames 10",
         ]);
         JourneyRig.AssertDrawn(starUp, "star-up window");
-        Assert.Contains(new FashionRow(901, 2, false), _rig.Login.Database.RoleFashions(_rig.Role));
+        Assert.Contains(new FashionRow(901, 2, false), FashionStore.Of(_rig.Login.Database.Db).RoleFashions(_rig.Role));
 
         // The awakening: the first node of the map shows only from awakening 1.
         HeadlessBackend wake = _rig.Play(
@@ -203,7 +203,7 @@ public sealed class MountWingJourneyTests : IDisposable
         ]);
         JourneyRig.AssertDrawn(sets, "fashion set window");
         Assert.Equal(new WingRow(1, 5, 1, true), _rig.Login.Database.RoleWing(_rig.Role));
-        Assert.Contains(new FashionSetRow(4, 1), _rig.Login.Database.RoleFashionSets(_rig.Role));
+        Assert.Contains(new FashionSetRow(4, 1), FashionStore.Of(_rig.Login.Database.Db).RoleFashionSets(_rig.Role));
 
         // Both restart: the wing window and the mount window show what the server stored.
         _rig.RestartServers();

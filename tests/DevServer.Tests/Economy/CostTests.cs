@@ -5,6 +5,7 @@ using DevServer.Login;
 using DevServer.Setting;
 using DevServer.Talents;
 using DevServer.Economy;
+using DevServer.Pets;
 
 namespace DevServer.Tests.Economy;
 
@@ -112,7 +113,7 @@ public sealed class CostTests : IDisposable
 
     private (int Level, uint Points, long Gold) Talent(Player p, int id)
     {
-        TalentState s = _world.Db.RoleTalents(p.RoleId);
+        TalentState s = TalentRuneStore.Of(_world.Db.Db).RoleTalents(p.RoleId);
         return (s.Levels.GetValueOrDefault(id), s.Points, GoldOf(p));
     }
 
@@ -233,7 +234,7 @@ public sealed class CostTests : IDisposable
     {
         "mount" => _world.Db.RoleMount(p.RoleId).Level,
         "wing" => _world.Db.RoleWing(p.RoleId).Level,
-        _ => _world.Db.RolePets(p.RoleId).Pets.Single(static pet => pet.PetId == 501).Level,
+        _ => PetStore.Of(_world.Db.Db).RolePets(p.RoleId).Pets.Single(static pet => pet.PetId == 501).Level,
     };
 
     private static int Grow(Player p, string what) => what switch

@@ -141,13 +141,13 @@ public sealed class TalentRuneServiceTests : IDisposable
         Assert.NotNull(what);
         using LoopbackGameClient c = LogIn("tr", out ulong role);
         Assert.Equal(0, Talent(c, 17001, 1));
-        _rig.Login.Database.ChangeTalents(role, s =>
+        TalentRuneStore.Of(_rig.Login.Database.Db).ChangeTalents(role, s =>
         {
             s.Points = 1;
             return 0;
         });
         Assert.Equal(code, Talent(c, cmd, id));
-        TalentState after = _rig.Login.Database.RoleTalents(role);
+        TalentState after = TalentRuneStore.Of(_rig.Login.Database.Db).RoleTalents(role);
         Assert.Equal([(1, 1)], after.Levels.Select(static l => (l.Key, l.Value)));
         Assert.Equal(1u, after.Points);
     }
@@ -186,9 +186,9 @@ public sealed class TalentRuneServiceTests : IDisposable
     {
         using LoopbackGameClient c = LogIn("rr", out ulong role);
         Until(c, 16000);
-        RuneState before = _rig.Login.Database.RoleRunes(role);
+        RuneState before = TalentRuneStore.Of(_rig.Login.Database.Db).RoleRunes(role);
         Assert.Equal(code, RuneCmd(c, cmd, id));
-        RuneState after = _rig.Login.Database.RoleRunes(role);
+        RuneState after = TalentRuneStore.Of(_rig.Login.Database.Db).RoleRunes(role);
         Assert.Equal(before.Owned, after.Owned);
         Assert.Equal(before.Holes, after.Holes);
     }

@@ -113,16 +113,16 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 Execute("ALTER TABLE roles ADD COLUMN diamond INTEGER;");
             if (version < 5)
             {
-                CreateFashionTables();
-                CreateHeroTables();
+                DevServer.Fashion.FashionStore.CreateFashionTables(Db);
+                DevServer.Heroes.HeroStore.CreateHeroTables(Db);
             }
             // The currencies other than diamonds that a role gains, as decomposing gives them.
             if (version < 6)
                 DevServer.Economy.CostStore.CreateCurrencyTable(Db);
             if (version < 7)
-                CreateTalentRuneTables();
+                DevServer.Talents.TalentRuneStore.CreateTalentRuneTables(Db);
             if (version < 8)
-                CreatePetTables();
+                DevServer.Pets.PetStore.CreatePetTables(Db);
             if (version < 9)
                 CreateCardTables();
             // Paid orders and each role's purchases of paid goods.
@@ -179,7 +179,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 CreateShareTables();
             // Each role's hero's road: its hero state, total and daily value and the value earned per level.
             if (version < 35)
-                CreateXiaKeRoadTables();
+                DevServer.XiaKeRoad.XiaKeRoadStore.CreateXiaKeRoadTables(Db);
             // The subscribe reports the development service received.
             if (version < 36)
                 DevServer.Share.SubscribeReportStore.CreateSubscribeReportTables(Db);

@@ -1,12 +1,16 @@
-using DevServer.Items;
 using DevServer.Economy;
+using DevServer.Items;
+using DevServer.Login;
 
-namespace DevServer.Login;
+namespace DevServer.Heroes;
 
 /// <summary>A role's heroes and the one it uses; an unlock is one transaction with its item or diamond cost.</summary>
-public sealed partial class LoginDatabase
+public sealed class HeroStore(DevDb db) : DevStore(db)
 {
-    private void CreateHeroTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static HeroStore Of(DevDb db) => db.Store(static d => new HeroStore(d));
+
+    internal static void CreateHeroTables(DevDb db) => db.Execute("""
         CREATE TABLE role_heroes (
             role_id INTEGER NOT NULL REFERENCES roles(role_id),
             hero_id INTEGER NOT NULL,

@@ -1,15 +1,39 @@
-using Microsoft.Data.Sqlite;
 using DevServer.Economy;
+using DevServer.Login;
+using Microsoft.Data.Sqlite;
 
-namespace DevServer.Login;
+namespace DevServer.Talents;
+
+/// <summary>A role's learned talents (id to level) and its talent points, as stored.</summary>
+public sealed class TalentState
+{
+    public SortedDictionary<int, int> Levels { get; } = new();
+
+    public uint Points { get; set; }
+}
+
+/// <summary>A role's owned runes (id to count, not set) and the rune in each hole, as stored.</summary>
+public sealed class RuneState
+{
+    public SortedDictionary<uint, int> Owned { get; } = new();
+
+    public SortedDictionary<int, uint> Holes { get; } = new();
+
+    public int OwnedCount(uint id) => Owned.GetValueOrDefault(id);
+
+    public void Add(uint id, int count) => Owned[id] = OwnedCount(id) + count;
+}
 
 /// <summary>
 /// A role's talents with their levels and its talent points, and its runes: the owned counts and the rune in each
 /// hole. The rules are the talent and rune services'; a change is read, decided and written in one transaction.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class TalentRuneStore(DevDb db) : DevStore(db)
 {
-    private void CreateTalentRuneTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static TalentRuneStore Of(DevDb db) => db.Store(static d => new TalentRuneStore(d));
+
+    internal static void CreateTalentRuneTables(DevDb db) => db.Execute("""
         CREATE TABLE role_talents (
             role_id INTEGER NOT NULL REFERENCES roles(role_id),
             talent_id INTEGER NOT NULL,
@@ -149,24 +173,4 @@ public sealed partial class LoginDatabase
         }
         return state;
     }
-}
-
-/// <summary>A role's learned talents (id to level) and its talent points, as stored.</summary>
-public sealed class TalentState
-{
-    public SortedDictionary<int, int> Levels { get; } = new();
-
-    public uint Points { get; set; }
-}
-
-/// <summary>A role's owned runes (id to count, not set) and the rune in each hole, as stored.</summary>
-public sealed class RuneState
-{
-    public SortedDictionary<uint, int> Owned { get; } = new();
-
-    public SortedDictionary<int, uint> Holes { get; } = new();
-
-    public int OwnedCount(uint id) => Owned.GetValueOrDefault(id);
-
-    public void Add(uint id, int count) => Owned[id] = OwnedCount(id) + count;
 }

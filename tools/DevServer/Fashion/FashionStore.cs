@@ -1,15 +1,18 @@
-using DevServer.Fashion;
 using DevServer.Items;
+using DevServer.Login;
 
-namespace DevServer.Login;
+namespace DevServer.Fashion;
 
 /// <summary>
 /// A role's fashions (a row is an active fashion with its star and worn flag) and fashion set levels. The rules
 /// (which fashion, what it costs) are the fashion service's; a change here is one transaction with its item cost.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class FashionStore(DevDb db) : DevStore(db)
 {
-    private void CreateFashionTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static FashionStore Of(DevDb db) => db.Store(static d => new FashionStore(d));
+
+    internal static void CreateFashionTables(DevDb db) => db.Execute("""
         CREATE TABLE role_fashions (
             role_id INTEGER NOT NULL REFERENCES roles(role_id),
             fashion_id INTEGER NOT NULL,

@@ -1,13 +1,16 @@
-using DevServer.Items;
-using DevServer.Pets;
 using DevServer.Economy;
+using DevServer.Items;
+using DevServer.Login;
 
-namespace DevServer.Login;
+namespace DevServer.Pets;
 
 /// <summary>A role's pets, their unlocked transformations and its two battle slots; each change is one transaction with its cost.</summary>
-public sealed partial class LoginDatabase
+public sealed class PetStore(DevDb db) : DevStore(db)
 {
-    private void CreatePetTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static PetStore Of(DevDb db) => db.Store(static d => new PetStore(d));
+
+    internal static void CreatePetTables(DevDb db) => db.Execute("""
         CREATE TABLE role_pets (
             role_id INTEGER NOT NULL REFERENCES roles(role_id),
             pet_id INTEGER NOT NULL,

@@ -1,12 +1,17 @@
-namespace DevServer.Login;
+using DevServer.Login;
+
+namespace DevServer.XiaKeRoad;
 
 /// <summary>A role's hero's road: its hero state, its total value, the day its daily value counts for, and the value earned per level.</summary>
 public sealed record XiaKeRoadState(bool IsXiaKe, uint Total, long Day, uint Daily, IReadOnlyDictionary<uint, uint> Levels);
 
 /// <summary>The roles' hero's road: the state switch and the value passing a level earns, each in one transaction.</summary>
-public sealed partial class LoginDatabase
+public sealed class XiaKeRoadStore(DevDb db) : DevStore(db)
 {
-    private void CreateXiaKeRoadTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static XiaKeRoadStore Of(DevDb db) => db.Store(static d => new XiaKeRoadStore(d));
+
+    internal static void CreateXiaKeRoadTables(DevDb db) => db.Execute("""
         CREATE TABLE role_xiakeroad (
             role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
             is_xiake INTEGER NOT NULL, total INTEGER NOT NULL, day INTEGER NOT NULL, daily INTEGER NOT NULL);
