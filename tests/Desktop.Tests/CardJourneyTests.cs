@@ -3,6 +3,7 @@ using Client.UI.Framework;
 using Engine.Rendering;
 using DevServer.Items;
 using DevServer.Economy;
+using DevServer.Cards;
 
 namespace Desktop.Tests;
 
@@ -35,7 +36,7 @@ public sealed class CardJourneyTests : IDisposable
 
     private static void AssertDrawn(HeadlessBackend backend, string where) => JourneyRig.AssertDrawn(backend, where);
 
-    private Dictionary<uint, int> Held => _rig.Login.Database.RoleCards(_rig.Role);
+    private Dictionary<uint, int> Held => CardStore.Of(_rig.Login.Database.Db).RoleCards(_rig.Role);
 
     private long DrawItems => ItemStore.Of(_rig.Login.Database.Db).RoleItems(_rig.Role).Where(static i => i.ItemId == DrawItem && i.WornPos == 0).Sum(static i => (long)i.Count);
 
@@ -59,7 +60,7 @@ public sealed class CardJourneyTests : IDisposable
             // Both active, the rows sort by their order and bond 101 comes first: its mark on the first row shows only
             // once the reply is in (before, the first row was 102 without its mark and the second 101 with it).
             "click QunYingLevelInfoUI m_rectContainer/ScrollView/Viewport/m_tfContent/*1/m_btnActive", "wait QunYingLevelInfoUI m_rectContainer/ScrollView/Viewport/m_tfContent/*1/m_goActived", "frames 10");
-        Assert.Equal([101u, 102u], _rig.Login.Database.RoleBonds(_rig.Role));
+        Assert.Equal([101u, 102u], CardStore.Of(_rig.Login.Database.Db).RoleBonds(_rig.Role));
         HeadlessBackend detail = Play("click QunYingLuUI " + Shown + "m_btnDetail", "wait KaPaiPropertyDetailUI Panel/ScrollView/Viewport/m_tfContent/*1", "frames 10");
         AssertDrawn(detail, "attribute window");
 

@@ -10,6 +10,7 @@ using Engine.Rendering;
 using TestSupport;
 using DevServer.Heads;
 using DevServer.Items;
+using DevServer.Mail;
 
 namespace Desktop.Tests;
 
@@ -59,10 +60,10 @@ public sealed class MailProfileJourneyTests : IDisposable
             "click MailUI m_rectContainer/Center/m_goMailList/Viewport/m_tfMailRoot/*2/m_btnBgRange", "wait MailContentUI m_btnReceive",
             "click MailContentUI m_btnReceive", "wait GetRewardUI", "frames 10");
         Assert.Null(UISys.Mgr!.GetWindow<MailContentUI>());
-        Assert.True(_rig.Login.Database.RoleMails(_rig.Role, 0, 50).Single(static m => m.TitleTextId == 26070102).Fetched);
+        Assert.True(MailStore.Of(_rig.Login.Database.Db).RoleMails(_rig.Role, 0, 50).Single(static m => m.TitleTextId == 26070102).Fetched);
 
         Play("click GameMainUI " + MailButton, "wait MailUI m_rectContainer/m_btnReceiveAll", "click MailUI m_rectContainer/m_btnReceiveAll", "wait GetRewardUI", "frames 10");
-        Assert.All(_rig.Login.Database.RoleMails(_rig.Role, 0, 50).Where(static m => m.Attach.Count > 0), static m => Assert.True(m.Fetched));
+        Assert.All(MailStore.Of(_rig.Login.Database.Db).RoleMails(_rig.Role, 0, 50).Where(static m => m.Attach.Count > 0), static m => Assert.True(m.Fetched));
         Assert.Contains(ItemStore.Of(_rig.Login.Database.Db).RoleItems(_rig.Role), static i => i.ItemId == 2201 && i.Count == 1);
 
         _rig.RestartServers();
@@ -71,7 +72,7 @@ public sealed class MailProfileJourneyTests : IDisposable
         Assert.Equal(3, mailbox.Rows.Count);
         // What was read stays read; the claims stay on the server (a header does not carry its claimed flag).
         Assert.NotEqual(0u, mailbox.Rows.Single(static r => r.MailInfo!.TitleTextID == 26070102).MailInfo!.ReadTime);
-        Assert.All(_rig.Login.Database.RoleMails(_rig.Role, 0, 50).Where(static m => m.Attach.Count > 0), static m => Assert.True(m.Fetched));
+        Assert.All(MailStore.Of(_rig.Login.Database.Db).RoleMails(_rig.Role, 0, 50).Where(static m => m.Attach.Count > 0), static m => Assert.True(m.Fetched));
     }
 
     [Fact]
@@ -161,7 +162,7 @@ public sealed class MailProfileJourneyTests : IDisposable
         // Every open window shows the new language at once: the profile's own labels are English now.
         PersonSettingUI open = UISys.Mgr!.GetWindow<PersonSettingUI>()!;
         Assert.Equal("Log out", open.FindChildComponent<Engine.UI.Text.Label>("bottomNode/m_btnLogout/Label")!.Text);
-        Assert.Equal(1, _rig.Login.Database.RoleProfile(_rig.Role, 0).Language);
+        Assert.Equal(1, MailStore.Of(_rig.Login.Database.Db).RoleProfile(_rig.Role, 0).Language);
 
         _rig.RestartServers();
         Play("click GameMainUI " + Portrait, "wait PersonSettingUI bottomNode/m_btnLogout", "frames 10");

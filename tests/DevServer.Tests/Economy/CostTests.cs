@@ -6,6 +6,8 @@ using DevServer.Setting;
 using DevServer.Talents;
 using DevServer.Economy;
 using DevServer.Pets;
+using DevServer.Mail;
+using DevServer.Progression;
 
 namespace DevServer.Tests.Economy;
 
@@ -85,22 +87,22 @@ public sealed class CostTests : IDisposable
             for (int level = 1; level <= 9; level++)
                 Assert.Equal(0, LevelUp(p, cap, false));
             gold = GoldOf(p);
-            stones = _world.Db.RoleGoodsCount(p.RoleId, LevelStone);
+            stones = GrowthStore.Of(_world.Db.Db).RoleGoodsCount(p.RoleId, LevelStone);
             Assert.True(gold < 1000 && stones >= 1, "the role holds less than the row's 1,000 gold and at least its one 2003");
 
             Assert.Equal(CostStore.RetShortGold, LevelUp(p, cap, true));
-            Assert.Equal((10, 0, gold, stones), (Part(p, 1).Level, Part(p, 1).BreakThrough, GoldOf(p), _world.Db.RoleGoodsCount(p.RoleId, LevelStone)));
+            Assert.Equal((10, 0, gold, stones), (Part(p, 1).Level, Part(p, 1).BreakThrough, GoldOf(p), GrowthStore.Of(_world.Db.Db).RoleGoodsCount(p.RoleId, LevelStone)));
 
             Give(p, Gold, 1000);
             Assert.Equal(0, LevelUp(p, cap, true));
-            Assert.Equal((10, 10, gold, stones - 1), (Part(p, 1).Level, Part(p, 1).BreakThrough, GoldOf(p), _world.Db.RoleGoodsCount(p.RoleId, LevelStone)));
+            Assert.Equal((10, 10, gold, stones - 1), (Part(p, 1).Level, Part(p, 1).BreakThrough, GoldOf(p), GrowthStore.Of(_world.Db.Db).RoleGoodsCount(p.RoleId, LevelStone)));
             // The same break-through again is no step at all.
             Assert.Equal(ItemRules.RetCannotLevelUp, LevelUp(p, cap, true));
-            Assert.Equal((gold, stones - 1), (GoldOf(p), _world.Db.RoleGoodsCount(p.RoleId, LevelStone)));
+            Assert.Equal((gold, stones - 1), (GoldOf(p), GrowthStore.Of(_world.Db.Db).RoleGoodsCount(p.RoleId, LevelStone)));
         }
         _world.Restart();
         using Player again = _world.LogIn("eq2");
-        Assert.Equal((10, 10, gold, stones - 1), (Part(again, 1).Level, Part(again, 1).BreakThrough, GoldOf(again), _world.Db.RoleGoodsCount(again.RoleId, LevelStone)));
+        Assert.Equal((10, 10, gold, stones - 1), (Part(again, 1).Level, Part(again, 1).BreakThrough, GoldOf(again), GrowthStore.Of(_world.Db.Db).RoleGoodsCount(again.RoleId, LevelStone)));
     }
 
     private static int Unlock(Player p, int talent, out List<CSPkg> pushes)
@@ -219,21 +221,21 @@ public sealed class CostTests : IDisposable
     {
         using Player p = _world.LogIn("shop1");
         long diamonds = DiamondsOf(p);
-        long goods = _world.Db.RoleGoodsCount(p.RoleId, 2001);
+        long goods = GrowthStore.Of(_world.Db.Db).RoleGoodsCount(p.RoleId, 2001);
         // Row 7004, fourth of the mystical list: 10 of 2001 for 15 diamonds at discount 8, shown as 12.
         CSPkg reply = p.Ask(4302, r => (r.Body.BuyShopItemReq!.ShopID, r.Body.BuyShopItemReq.Idx) = (7004, 3));
         Assert.Equal(0, reply.Body.BuyShopItemRes!.Result.Ret);
-        Assert.Equal((diamonds - 12, goods + 10), (DiamondsOf(p), _world.Db.RoleGoodsCount(p.RoleId, 2001)));
+        Assert.Equal((diamonds - 12, goods + 10), (DiamondsOf(p), GrowthStore.Of(_world.Db.Db).RoleGoodsCount(p.RoleId, 2001)));
         reply = p.Ask(4302, r => (r.Body.BuyShopItemReq!.ShopID, r.Body.BuyShopItemReq.Idx) = (7004, 3));
         Assert.Equal(LoginDatabase.RetShopSoldOut, reply.Body.BuyShopItemRes!.Result.Ret);
-        Assert.Equal((diamonds - 12, goods + 10), (DiamondsOf(p), _world.Db.RoleGoodsCount(p.RoleId, 2001)));
+        Assert.Equal((diamonds - 12, goods + 10), (DiamondsOf(p), GrowthStore.Of(_world.Db.Db).RoleGoodsCount(p.RoleId, 2001)));
     }
 
     /// <summary>The growth step's stored level: the mount's, the wings', or pet 501's.</summary>
     private uint GrowthLevel(Player p, string what) => what switch
     {
-        "mount" => _world.Db.RoleMount(p.RoleId).Level,
-        "wing" => _world.Db.RoleWing(p.RoleId).Level,
+        "mount" => GrowthStore.Of(_world.Db.Db).RoleMount(p.RoleId).Level,
+        "wing" => GrowthStore.Of(_world.Db.Db).RoleWing(p.RoleId).Level,
         _ => PetStore.Of(_world.Db.Db).RolePets(p.RoleId).Pets.Single(static pet => pet.PetId == 501).Level,
     };
 
@@ -256,13 +258,13 @@ public sealed class CostTests : IDisposable
         using (Player p = _world.LogIn("grow-" + what))
         {
             Assert.Equal("setlevel 10: ok", p.Gm("setlevel 10"));
-            before = (GrowthLevel(p, what), _world.Db.RoleGoodsCount(p.RoleId, item), DiamondsOf(p));
+            before = (GrowthLevel(p, what), GrowthStore.Of(_world.Db.Db).RoleGoodsCount(p.RoleId, item), DiamondsOf(p));
             Assert.Equal(0, Grow(p, what));
-            Assert.Equal((before.level + 1, before.items - count, before.held - diamonds), (GrowthLevel(p, what), _world.Db.RoleGoodsCount(p.RoleId, item), DiamondsOf(p)));
+            Assert.Equal((before.level + 1, before.items - count, before.held - diamonds), (GrowthLevel(p, what), GrowthStore.Of(_world.Db.Db).RoleGoodsCount(p.RoleId, item), DiamondsOf(p)));
         }
         _world.Restart();
         using Player again = _world.LogIn("grow-" + what);
-        Assert.Equal((before.level + 1, before.items - count, before.held - diamonds), (GrowthLevel(again, what), _world.Db.RoleGoodsCount(again.RoleId, item), DiamondsOf(again)));
+        Assert.Equal((before.level + 1, before.items - count, before.held - diamonds), (GrowthLevel(again, what), GrowthStore.Of(_world.Db.Db).RoleGoodsCount(again.RoleId, item), DiamondsOf(again)));
     }
 
     [Theory]
@@ -277,6 +279,6 @@ public sealed class CostTests : IDisposable
         Assert.Equal(0, p.Ask(2026, r => r.Body.SetPersonalSignReq!.Sign = "侠").Body.SetPersonalSignRes!.Result.Ret);
         string sign = new('剑', length);
         Assert.Equal(ret, p.Ask(2026, r => r.Body.SetPersonalSignReq!.Sign = sign).Body.SetPersonalSignRes!.Result.Ret);
-        Assert.Equal(ret == 0 ? sign : "侠", _world.Db.RoleProfile(p.RoleId, 0u).Sign);
+        Assert.Equal(ret == 0 ? sign : "侠", MailStore.Of(_world.Db.Db).RoleProfile(p.RoleId, 0u).Sign);
     }
 }

@@ -12,6 +12,7 @@ using DevServer.Tests.Login;
 using DevServer.Wing;
 using DevServer.Items;
 using DevServer.Economy;
+using DevServer.Progression;
 
 namespace DevServer.Tests.Growth;
 
@@ -108,7 +109,7 @@ public sealed class GrowthServiceTests : IDisposable
         _ => reply.Body.SealUpStageRes!.Result.Ret,
     };
 
-    private static long Held(LoginServerRig rig, ulong role, uint item) => rig.Login.Database.RoleGoodsCount(role, item);
+    private static long Held(LoginServerRig rig, ulong role, uint item) => GrowthStore.Of(rig.Login.Database.Db).RoleGoodsCount(role, item);
 
     [Fact]
     public void A_new_role_gets_its_whole_growth_state_at_role_login()
@@ -161,7 +162,7 @@ public sealed class GrowthServiceTests : IDisposable
         // Level 1 costs 5 gold the role does not have.
         Assert.Equal(0, Ret(Ask(c, 5403)));
         Assert.Equal(DevServer.Economy.CostStore.RetShortGold, Ret(Ask(c, 5403)));
-        Assert.Equal((1u, 18L), (_rig.Login.Database.RoleMount(role).Level, Held(_rig, role, 2001)));
+        Assert.Equal((1u, 18L), (GrowthStore.Of(_rig.Login.Database.Db).RoleMount(role).Level, Held(_rig, role, 2001)));
     }
 
     [Fact]
@@ -227,7 +228,7 @@ public sealed class GrowthServiceTests : IDisposable
         Assert.Equal(2, Until(c, 6201).Body.NotifySoulData!.SoulList[0].UsedItemCnt);
         Assert.Equal(SoulRules.RetNoSoul, Ret(Ask(c, 6204, p => p.Body.SoulUseAllReq!.SoulType = 3)));
         Assert.Equal(15L, Held(_rig, role, 2001));
-        Assert.Equal(3, _rig.Login.Database.RoleSouls(role)[1]);
+        Assert.Equal(3, GrowthStore.Of(_rig.Login.Database.Db).RoleSouls(role)[1]);
     }
 
     [Fact]

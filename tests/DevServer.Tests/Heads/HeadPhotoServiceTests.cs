@@ -6,6 +6,7 @@ using DevServer.Heads;
 using DevServer.Login;
 using DevServer.Tests.Login;
 using TestSupport;
+using DevServer.Mail;
 
 namespace DevServer.Tests.Heads;
 
@@ -139,7 +140,7 @@ public sealed class HeadPhotoServiceTests : IDisposable
             Assert.Equal(1u, again.PhotoCnt);
             Assert.Equal(file, again.PhotoList[0].URL);
             Assert.Equal(again.PhotoList[0].GID, again.CurrPhotoGID);
-            Assert.Equal(file, _rig.Login.Database.RoleProfile(role, 0).HeadUrl);
+            Assert.Equal(file, MailStore.Of(_rig.Login.Database.Db).RoleProfile(role, 0).HeadUrl);
             // The restarted server still serves the stored picture.
             Assert.Equal(Png, Served(file));
         }
@@ -155,7 +156,7 @@ public sealed class HeadPhotoServiceTests : IDisposable
         using LoopbackGameClient c = Enter("photo2", out ulong role, out _);
         Assert.Equal(HeadPhotoService.RetUnknownPhoto, SendPhoto(c, url));
         Assert.Empty(PhotoStore.Of(_rig.Login.Database.Db).RolePhotos(role).Photos);
-        Assert.Equal(string.Empty, _rig.Login.Database.RoleProfile(role, 0).HeadUrl);
+        Assert.Equal(string.Empty, MailStore.Of(_rig.Login.Database.Db).RoleProfile(role, 0).HeadUrl);
     }
 
     [Fact]

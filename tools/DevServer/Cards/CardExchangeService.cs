@@ -133,7 +133,7 @@ public sealed class CardExchangeService
     {
         res.Type = ShopType;
         res.RefreshTime = Offer?.RefreshTime ?? 0;
-        ExchangeState state = roleId == 0 || Offer is null ? new ExchangeState(0, new Dictionary<uint, int>()) : _db.RoleExchange(roleId, Day);
+        ExchangeState state = roleId == 0 || Offer is null ? new ExchangeState(0, new Dictionary<uint, int>()) : CardExchangeStore.Of(_db.Db).RoleExchange(roleId, Day);
         res.ExchangeShopData.RefreshCount = state.Refreshes;
         CSExchangeShopAllItemData all = res.ExchangeShopData.AllItemData;
         List<ExchangeGoods> goods = Offer?.Goods ?? [];
@@ -175,7 +175,7 @@ public sealed class CardExchangeService
             return;
         ulong role = _login.RoleOf(session);
         ExchangeGoods? goods = role == 0 || req.Type != ShopType ? null : Offer?.Goods.Find(g => g.No == req.ExchangeShopItemNO);
-        int ret = goods is null ? RetNoSuch : _db.BuyExchange(role, goods, Day, RetSoldOut, RetShort);
+        int ret = goods is null ? RetNoSuch : CardExchangeStore.Of(_db.Db).BuyExchange(role, goods, Day, RetSoldOut, RetShort);
         session.Reply(request, ShopNetMsgMgr.CmdExchangeShopBuyRes, reply =>
         {
             CSExchangeShopBuyRes res = reply.Body.ExchangeShopBuyRes!;
@@ -191,7 +191,7 @@ public sealed class CardExchangeService
         if (ret != 0)
             return;
         session.Send(ShopPush(role));
-        session.Send(CardService.BagPush(_db.RoleCards(role), [goods!.Card]));
+        session.Send(CardService.BagPush(CardStore.Of(_db.Db).RoleCards(role), [goods!.Card]));
         SendBalances(session, role);
     }
 
@@ -201,7 +201,7 @@ public sealed class CardExchangeService
             return;
         ulong role = _login.RoleOf(session);
         ExchangeOffer? offer = role == 0 || req.Type != ShopType ? null : Offer;
-        int ret = offer is null ? RetNoSuch : _db.RefreshExchange(role, Day, offer.RefreshPrice, RetNoRefresh, RetShort);
+        int ret = offer is null ? RetNoSuch : CardExchangeStore.Of(_db.Db).RefreshExchange(role, Day, offer.RefreshPrice, RetNoRefresh, RetShort);
         session.Reply(request, ShopNetMsgMgr.CmdExchangeShopRefreshRes, reply =>
         {
             reply.Body.ExchangeShopRefreshRes!.Result.Ret = ret;

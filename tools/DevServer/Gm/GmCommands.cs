@@ -131,7 +131,7 @@ public sealed partial class GmCommands
         uint max = equipment ? MaxEquipCount : MaxGoodsCount;
         if (count < 1 || count > max)
             return ("additem: the count is 1 to " + max + ", got " + count, []);
-        List<uint> changed = _db.GmGrant(roleId, itemId, equipment, pos, (uint)count);
+        List<uint> changed = GmStore.Of(_db.Db).GmGrant(roleId, itemId, equipment, pos, (uint)count);
         return ("additem " + itemId + " " + count + ": ok", changed);
     }
 }

@@ -10,6 +10,7 @@ using Client.Session.Heads;
 using Client.Session.Login;
 using DevServer.Heads;
 using DevServer.Economy;
+using DevServer.Mail;
 
 namespace DevServer.Login;
 
@@ -400,7 +401,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
         b.Stma = (uint)Math.Min(stamina.Stamina ?? LoginStamina, uint.MaxValue);
         b.DailyBuyStmaCount = stamina.Day == Setting.SettingRules.Day(Now()) ? stamina.Bought : 0;
         b.Diamond = diamond;
-        Mail.ProfileRow profile = _db.RoleProfile(role.RoleId, Setting.SettingRules.Day(Now()));
+        Mail.ProfileRow profile = MailStore.Of(_db.Db).RoleProfile(role.RoleId, Setting.SettingRules.Day(Now()));
         b.Sign = profile.Sign;
         b.FreeRenameTimes = profile.FreeRenames;
         b.DailyRoleRenameCount = profile.RenamesToday;

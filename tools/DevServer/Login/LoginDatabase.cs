@@ -27,6 +27,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
         : base(new DevDb(path))
 #pragma warning restore CA2000
     {
+        Db.Store(_ => this);
         try
         {
             Execute("PRAGMA foreign_keys=ON;");
@@ -39,6 +40,10 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
             throw;
         }
     }
+
+    /// <summary>The login database of a file it opened, for the stores that read its roles.</summary>
+    public static LoginDatabase Of(DevDb db) =>
+        db.Store<LoginDatabase>(static _ => throw new InvalidOperationException("no login database opened this file"));
 
     /// <summary>The schema version of the open file.</summary>
     public int FileSchemaVersion
@@ -124,7 +129,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
             if (version < 8)
                 DevServer.Pets.PetStore.CreatePetTables(Db);
             if (version < 9)
-                CreateCardTables();
+                DevServer.Cards.CardStore.CreateCardTables(Db);
             // Paid orders and each role's purchases of paid goods.
             if (version < 10)
                 CreateChargeTables();
@@ -132,7 +137,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 CreateWelfareTables();
             // Mail, gift codes and the profile columns of the roles.
             if (version < 12)
-                CreateMailTables();
+                DevServer.Mail.MailStore.CreateMailTables(Db);
             if (version < 13)
                 DevServer.Achieve.ProgressStore.CreateProgressTables(Db);
             // The head photos each role registered.
@@ -140,10 +145,10 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 DevServer.Heads.PhotoStore.CreatePhotoTables(Db);
             // The mounts, wings, souls and seals of the roles.
             if (version < 16)
-                CreateGrowthTables();
+                DevServer.Progression.GrowthStore.CreateGrowthTables(Db);
             // The card exchange shop's refreshes and purchases.
             if (version < 19)
-                CreateCardExchangeTables();
+                DevServer.Cards.CardExchangeStore.CreateCardExchangeTables(Db);
             // Friends, applications, black lists, stamina gifts and private messages for offline receivers.
             if (version < 20)
                 DevServer.Friends.FriendStore.CreateSocialTables(Db);
@@ -188,7 +193,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 CreateMysticalTables();
             // Each role's experience within its level and the functions opened for it.
             if (version < 38)
-                CreateRoleLevelTables();
+                DevServer.Progression.RoleLevelStore.CreateRoleLevelTables(Db);
             // The servers' first day and the days a GM moved their clock on by.
             if (version < 39)
                 CreateCalendarTable();

@@ -8,6 +8,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records.Activities;
 using DevServer.Login;
 using DevServer.Welfare;
+using DevServer.Mail;
 
 namespace DevServer.MobileBind;
 
@@ -114,7 +115,7 @@ public sealed class MobileBindService
     /// <summary>One line per code drawn, for the servers' console: the development stand-in of the SMS.</summary>
     public Action<string>? Log { get; set; }
 
-    private byte LanguageOf(ulong roleId) => _db.RoleProfile(roleId, 0).Language;
+    private byte LanguageOf(ulong roleId) => MailStore.Of(_db.Db).RoleProfile(roleId, 0).Language;
 
     private CSPkg CfgPush(RoleRow role)
     {

@@ -56,7 +56,7 @@ public sealed class RoleProgressService
     /// </summary>
     public RoleLevelChange? Earn(ulong roleId, int exp)
     {
-        RoleLevelChange? change = _db.ChangeRoleLevel(roleId, l => Tables.Exp.Gain(l, exp), Tables.Exp.Grants);
+        RoleLevelChange? change = RoleLevelStore.Of(_db.Db).ChangeRoleLevel(roleId, l => Tables.Exp.Gain(l, exp), Tables.Exp.Grants);
         if (change != null)
             Tell(roleId, change);
         return change;
@@ -71,7 +71,7 @@ public sealed class RoleProgressService
     {
         if (level < 1 || level > Tables.Exp.LastLevel)
             throw new ArgumentOutOfRangeException(nameof(level), level, "the table's levels are 1 to " + Tables.Exp.LastLevel);
-        RoleLevelChange? change = _db.ChangeRoleLevel(roleId, _ => new RoleLevel(level, 0), Tables.Exp.Grants);
+        RoleLevelChange? change = RoleLevelStore.Of(_db.Db).ChangeRoleLevel(roleId, _ => new RoleLevel(level, 0), Tables.Exp.Grants);
         if (change != null)
             Tell(roleId, change);
         return change;
@@ -83,9 +83,9 @@ public sealed class RoleProgressService
     {
         if (_db.FindRoleById(roleId) is null)
             return [];
-        List<uint> opened = _db.OpenFunctions(roleId, _ => Tables.Functions.Rows.Select(static r => r.FuncID), _login.Game.Now());
+        List<uint> opened = RoleLevelStore.Of(_db.Db).OpenFunctions(roleId, _ => Tables.Functions.Rows.Select(static r => r.FuncID), _login.Game.Now());
         if (opened.Count > 0)
-            Send(roleId, GameLoginService.FuncOpenedPush(_db.OpenedFunctions(roleId)));
+            Send(roleId, GameLoginService.FuncOpenedPush(RoleLevelStore.Of(_db.Db).OpenedFunctions(roleId)));
         return opened;
     }
 
@@ -101,24 +101,24 @@ public sealed class RoleProgressService
         if (_db.FindRoleById(roleId) is not { } role)
             return [];
         RoleFacts facts = FactsOf(role);
-        return _db.OpenFunctions(roleId, open => Tables.Functions.Opening(facts, open), _login.Game.Now());
+        return RoleLevelStore.Of(_db.Db).OpenFunctions(roleId, open => Tables.Functions.Opening(facts, open), _login.Game.Now());
     }
 
     // The login's list is what the role had: what opened since (a day passed) follows as a list of its own, which
     // the client announces. A role never evaluated (a new one) starts with what its state opens, unannounced.
     private uint[] OpenAtLogin(RoleRow role)
     {
-        List<uint> had = _db.OpenedFunctions(role.RoleId);
+        List<uint> had = RoleLevelStore.Of(_db.Db).OpenedFunctions(role.RoleId);
         if (had.Count == 0)
         {
             Evaluate(role.RoleId);
-            had = _db.OpenedFunctions(role.RoleId);
+            had = RoleLevelStore.Of(_db.Db).OpenedFunctions(role.RoleId);
         }
         return [.. had];
     }
 
     private IEnumerable<CSPkg> OpenedSinceLastLogin(RoleRow role) =>
-        Evaluate(role.RoleId).Count == 0 ? [] : [GameLoginService.FuncOpenedPush(_db.OpenedFunctions(role.RoleId))];
+        Evaluate(role.RoleId).Count == 0 ? [] : [GameLoginService.FuncOpenedPush(RoleLevelStore.Of(_db.Db).OpenedFunctions(role.RoleId))];
 
     // The base section first: the result window reads the level and experience it leaves behind. Then the bag and
     // talent points the levels gave, the functions that opened, and the progress counting the role's level.
@@ -139,7 +139,7 @@ public sealed class RoleProgressService
             if (change.TalentPoints > 0)
                 session.Send(_login.Talents.PointsPush(roleId));
             if (opened.Count > 0)
-                session.Send(GameLoginService.FuncOpenedPush(_db.OpenedFunctions(roleId)));
+                session.Send(GameLoginService.FuncOpenedPush(RoleLevelStore.Of(_db.Db).OpenedFunctions(roleId)));
             if (!change.LevelChanged)
                 continue;
             if (_login.Achieves.StagesCounting(Achieve.RoleCounters.CountLevel) is { Count: > 0 } stages)

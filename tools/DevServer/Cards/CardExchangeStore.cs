@@ -1,12 +1,15 @@
-using DevServer.Cards;
 using DevServer.Economy;
+using DevServer.Login;
 
-namespace DevServer.Login;
+namespace DevServer.Cards;
 
 /// <summary>A role's card exchange shop: the refreshes bought today and today's purchases of each goods.</summary>
-public sealed partial class LoginDatabase
+public sealed class CardExchangeStore(DevDb db) : DevStore(db)
 {
-    private void CreateCardExchangeTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static CardExchangeStore Of(DevDb db) => db.Store(static d => new CardExchangeStore(d));
+
+    internal static void CreateCardExchangeTables(DevDb db) => db.Execute("""
         CREATE TABLE role_card_exchange (
             role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
             day INTEGER NOT NULL,
@@ -53,7 +56,7 @@ public sealed partial class LoginDatabase
                 return retSoldOut;
             if (!Pay(roleId, goods.Currency, goods.Price))
                 return retShort;
-            AddCards(roleId, goods.Card, goods.Count);
+            CardStore.Of(Db).AddCards(roleId, goods.Card, goods.Count);
             Execute("""
                 INSERT INTO role_card_exchange_buys (role_id, item_no, day, count) VALUES ($r, $n, $d, 1)
                 ON CONFLICT (role_id, item_no) DO UPDATE SET count = CASE WHEN day = $d THEN count + 1 ELSE 1 END, day = $d;

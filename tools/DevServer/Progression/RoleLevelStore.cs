@@ -1,18 +1,21 @@
-using DevServer.Progression;
-using Microsoft.Data.Sqlite;
-using DevServer.Items;
 using DevServer.Economy;
+using DevServer.Items;
+using DevServer.Login;
+using Microsoft.Data.Sqlite;
 
-namespace DevServer.Login;
+namespace DevServer.Progression;
 
 /// <summary>
 /// A role's experience within its level (the level itself is the roles table's, which every reader of the role
 /// shares) and the functions the server has opened for it, in the order they opened. A level change and what it
 /// grants are one transaction; a function once opened stays open.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class RoleLevelStore(DevDb db) : DevStore(db)
 {
-    private void CreateRoleLevelTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static RoleLevelStore Of(DevDb db) => db.Store(static d => new RoleLevelStore(d));
+
+    internal static void CreateRoleLevelTables(DevDb db) => db.Execute("""
         ALTER TABLE roles ADD COLUMN exp INTEGER NOT NULL DEFAULT 0;
         CREATE TABLE role_funcs (
             role_id INTEGER NOT NULL REFERENCES roles(role_id),

@@ -1,10 +1,14 @@
 using DevServer.Items;
+using DevServer.Login;
 
-namespace DevServer.Login;
+namespace DevServer.Gm;
 
 // What a GM line of a developer's role changes, one transaction per line.
-public sealed partial class LoginDatabase
+public sealed class GmStore(DevDb db) : DevStore(db)
 {
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static GmStore Of(DevDb db) => db.Store(static d => new GmStore(d));
+
     /// <summary>
     /// Grants <paramref name="count"/> of an item in one transaction: goods onto the role's stack of the item (or a
     /// new one), equipment as that many pieces of the slot <paramref name="pos"/>. The changed bag entries.

@@ -1,18 +1,21 @@
 using DevServer.Items;
-using DevServer.Mail;
+using DevServer.Login;
 using DevServer.Setting;
 using Microsoft.Data.Sqlite;
 
-namespace DevServer.Login;
+namespace DevServer.Mail;
 
 /// <summary>
 /// A role's mail with its attachments, the gift codes it redeemed, and the profile columns of the roles table (sign,
 /// free renames, today's renames, language, the one body-type change, the photo). A claim pays the attachments into
 /// the role in the same transaction that marks the mail claimed, so a mail pays once.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class MailStore(DevDb db) : DevStore(db)
 {
-    private void CreateMailTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static MailStore Of(DevDb db) => db.Store(static d => new MailStore(d));
+
+    internal static void CreateMailTables(DevDb db) => db.Execute("""
         CREATE TABLE role_mails (
             mail_id INTEGER PRIMARY KEY AUTOINCREMENT,
             role_id INTEGER NOT NULL REFERENCES roles(role_id),
@@ -256,7 +259,7 @@ public sealed partial class LoginDatabase
         {
             using var tx = Begin();
             var changed = new List<uint>();
-            if (FindRoleById(roleId) is not { } role)
+            if (LoginDatabase.Of(Db).FindRoleById(roleId) is not { } role)
                 return (MailRules.RetNoSuchMail, changed);
             ProfileRow profile = RoleProfileUnlocked(roleId, today);
             if (profile.RenamesToday >= dailyLimit)
@@ -280,7 +283,7 @@ public sealed partial class LoginDatabase
         lock (WriteLock)
         {
             using var tx = Begin();
-            if (FindRoleById(roleId) is not { } role)
+            if (LoginDatabase.Of(Db).FindRoleById(roleId) is not { } role)
                 return SettingRules.RetBodyTypeInvalid;
             if (bodyType == role.BodyType)
                 return SettingRules.RetSameBodyType;

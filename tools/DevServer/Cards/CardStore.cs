@@ -1,16 +1,19 @@
-using DevServer.Cards;
-using DevServer.Items;
 using DevServer.Economy;
+using DevServer.Items;
+using DevServer.Login;
 
-namespace DevServer.Login;
+namespace DevServer.Cards;
 
 /// <summary>
 /// A role's cards, active bonds, card chips, draw counters and skill group sets. Every change is one transaction
 /// that checks what it spends against the stored counts.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class CardStore(DevDb db) : DevStore(db)
 {
-    private void CreateCardTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static CardStore Of(DevDb db) => db.Store(static d => new CardStore(d));
+
+    internal static void CreateCardTables(DevDb db) => db.Execute("""
         CREATE TABLE role_card_seeded (
             role_id INTEGER PRIMARY KEY REFERENCES roles(role_id));
         CREATE TABLE role_cards (
@@ -73,7 +76,7 @@ public sealed partial class LoginDatabase
         }
     }
 
-    private void AddCards(ulong roleId, uint card, long count) => Execute("""
+    internal void AddCards(ulong roleId, uint card, long count) => Execute("""
         INSERT INTO role_cards (role_id, card_id, count) VALUES ($r, $c, $n)
         ON CONFLICT (role_id, card_id) DO UPDATE SET count = count + $n;
         """, ("$r", (long)roleId), ("$c", (long)card), ("$n", count));

@@ -1,7 +1,8 @@
-using DevServer.Items;
 using DevServer.Economy;
+using DevServer.Items;
+using DevServer.Login;
 
-namespace DevServer.Login;
+namespace DevServer.Progression;
 
 /// <summary>A role's mount: stage, level, awakening and whether it rides.</summary>
 public sealed record MountRow(uint Stage, uint Level, uint Awake, bool Riding);
@@ -33,9 +34,12 @@ public sealed record GrowthStep(int Ret, IReadOnlyList<GrowthCost> Costs, IReadO
 /// The mounts, wings, souls and seals of the roles. A step reads the stored state, decides, and stores the change
 /// with its costs in one transaction; nothing is stored when the role cannot pay.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class GrowthStore(DevDb db) : DevStore(db)
 {
-    private void CreateGrowthTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static GrowthStore Of(DevDb db) => db.Store(static d => new GrowthStore(d));
+
+    internal static void CreateGrowthTables(DevDb db) => db.Execute("""
         CREATE TABLE role_mounts (
             role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
             stage INTEGER NOT NULL, level INTEGER NOT NULL, awake INTEGER NOT NULL, riding INTEGER NOT NULL);
