@@ -5,6 +5,7 @@ using DevServer.Login;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
+using DevServer.CaveTreasure;
 
 namespace Desktop.Tests;
 
@@ -37,7 +38,7 @@ public sealed class CaveTreasureJourneyTests : IDisposable
 
     private HeadlessBackend Play(params string[] steps) => _rig.Play([.. Open, .. steps]);
 
-    private CaveState Board => _rig.Login.Database.CaveBoard(_rig.Role, 20);
+    private CaveState Board => CaveStore.Of(_rig.Login.Database.Db).CaveBoard(_rig.Role, 20);
 
     private static DongFuXunBaoDataMgr Data => DongFuXunBaoNetMgr.Instance.Data;
 

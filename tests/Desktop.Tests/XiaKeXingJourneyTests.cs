@@ -46,7 +46,7 @@ public sealed class XiaKeXingJourneyTests : IDisposable
         return _rig.Login.Game.Now() / (content!.RoundDays * 86400) + 1;
     }
 
-    private List<(uint, byte)> Claims() => [.. _rig.Login.Database.PassClaims(_rig.Role, Round()).Select(c => (c.Level, c.Track))];
+    private List<(uint, byte)> Claims() => [.. PassBindingStore.Of(_rig.Login.Database.Db).PassClaims(_rig.Role, Round()).Select(c => (c.Level, c.Track))];
 
     [Fact]
     public void A_level_is_claimed_the_token_bought_and_everything_claimed_by_taps_and_all_show_again_after_a_restart()

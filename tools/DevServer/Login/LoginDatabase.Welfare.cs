@@ -27,7 +27,7 @@ public sealed partial class LoginDatabase
             return QueryWelfareClaims(roleId, kind);
     }
 
-    private List<WelfareClaim> QueryWelfareClaims(ulong roleId, int kind)
+    internal List<WelfareClaim> QueryWelfareClaims(ulong roleId, int kind)
     {
         var list = new List<WelfareClaim>();
         using var cmd = Command("SELECT claim_key, count, day FROM role_welfare_claims WHERE role_id = $r AND kind = $k ORDER BY claim_key;",

@@ -166,16 +166,16 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 CreatePavilionTables();
             // Each role's cave treasure board: its round, chosen prize, tokens and opened cells.
             if (version < 25)
-                CreateCaveTables();
+                DevServer.CaveTreasure.CaveStore.CreateCaveTables(Db);
             // The snatch treasure's cells, lottery numbers, drawn rounds and each role's tickets and points.
             if (version < 26)
-                CreateSnatchTables();
+                DevServer.SnatchTreasure.SnatchStore.CreateSnatchTables(Db);
             // The peak draw's state, the fortune act's inputs and the mystical treasure's finds.
             if (version < 27)
                 CreateDrawTables();
             // Each role's hero-pass experience, its claimed pass levels per round and its phone binding.
             if (version < 28)
-                CreatePassBindingTables();
+                DevServer.XiaKeXing.PassBindingStore.CreatePassBindingTables(Db);
             // Private conversations kept per side (read marks, deletion) instead of only until delivered.
             if (version < 29)
                 DevServer.Friends.FriendStore.CreatePrivateChatTables(Db);

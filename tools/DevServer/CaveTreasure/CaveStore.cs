@@ -1,5 +1,7 @@
 using DevServer.Economy;
-namespace DevServer.Login;
+using DevServer.Login;
+
+namespace DevServer.CaveTreasure;
 
 /// <summary>An opened cell of a cave board: its position, the pool it revealed, and whether that was the final prize.</summary>
 public readonly record struct CaveCell(uint CellId, uint PoolId, bool IsFinal);
@@ -14,9 +16,13 @@ public sealed record CaveChange(int Ret, CaveState? State = null, IReadOnlyList<
     public static CaveChange Refused(int ret) => new(ret);
 }
 
-public sealed partial class LoginDatabase
+
+public sealed class CaveStore(DevDb db) : DevStore(db)
 {
-    private void CreateCaveTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static CaveStore Of(DevDb db) => db.Store(static d => new CaveStore(d));
+
+    internal static void CreateCaveTables(DevDb db) => db.Execute("""
         CREATE TABLE role_cave (
             role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
             round INTEGER NOT NULL,
@@ -64,7 +70,7 @@ public sealed partial class LoginDatabase
         lock (WriteLock)
         {
             using var tx = Begin();
-            CaveChange change = decide(QueryCave(roleId, startItems), QueryWelfareClaims(roleId, claimKind));
+            CaveChange change = decide(QueryCave(roleId, startItems), LoginDatabase.Of(Db).QueryWelfareClaims(roleId, claimKind));
             if (change.Ret != 0 || change.State is not { } state)
                 return change.Ret;
             if (change.Diamonds > 0)

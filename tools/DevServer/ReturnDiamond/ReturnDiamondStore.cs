@@ -1,10 +1,15 @@
 using DevServer.Economy;
-namespace DevServer.Login;
+using DevServer.Login;
+
+namespace DevServer.ReturnDiamond;
 
 // The return-diamond activity's stored numbers: the diamond spending when the role first met a run of the activity
 // (so only what it spends during the run counts) and the diamonds already returned in that run.
-public sealed partial class LoginDatabase
+public sealed class ReturnDiamondStore(DevDb db) : DevStore(db)
 {
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static ReturnDiamondStore Of(DevDb db) => db.Store(static d => new ReturnDiamondStore(d));
+
     /// <summary>
     /// The role's spending at the start of the run <paramref name="run"/> (stored from its current spending the first
     /// time), its spending now and the diamonds returned in the run so far, after crediting what

@@ -1,5 +1,7 @@
 using DevServer.Economy;
-namespace DevServer.Login;
+using DevServer.Login;
+
+namespace DevServer.SnatchTreasure;
 
 /// <summary>A snatch-treasure cell's running draw: its count, tickets in, when it was drawn (0 while open), when the
 /// next draw opens and the last winner.</summary>
@@ -27,12 +29,15 @@ public sealed record SnatchInputOutcome(int Ret, IReadOnlyList<int> Numbers, uin
 /// The snatch treasure's store: the cells are the server's and shared by every role; the numbers, draws and balances
 /// are decided and written one transaction per request, so a refusal leaves nothing behind.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class SnatchStore(DevDb db) : DevStore(db)
 {
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static SnatchStore Of(DevDb db) => db.Store(static d => new SnatchStore(d));
+
     /// <summary>Lottery numbers of a draw count up from here, one per ticket in.</summary>
     public const int SnatchNumberBase = 100000;
 
-    private void CreateSnatchTables() => Execute("""
+    internal static void CreateSnatchTables(DevDb db) => db.Execute("""
         CREATE TABLE snatch_cells (
             cell_id INTEGER PRIMARY KEY,
             round INTEGER NOT NULL,
@@ -167,7 +172,7 @@ public sealed partial class LoginDatabase
         int number = SnatchNumberBase + (int)Math.Min(pick(tickets), tickets - 1) + 1;
         long winner = Scalar("SELECT role_id FROM snatch_numbers WHERE cell_id = $c AND round = $n AND number = $num;",
             ("$c", (long)cell.CellId), ("$n", (long)cell.Round), ("$num", (long)number)) is long w ? w : 0;
-        RoleRow? role = QueryRoles("WHERE role_id = $id", ("$id", winner)) is [var found, ..] ? found : null;
+        RoleRow? role = LoginDatabase.Of(Db).FindRoleById((ulong)winner);
         string name = role?.Name ?? string.Empty;
         int world = role?.WorldId ?? 0;
         Execute("""

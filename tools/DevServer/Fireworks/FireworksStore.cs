@@ -1,9 +1,15 @@
-using DevServer.Items;
 using DevServer.Economy;
-namespace DevServer.Login;
+using DevServer.Items;
+using DevServer.Login;
 
-public sealed partial class LoginDatabase
+namespace DevServer.Fireworks;
+
+
+public sealed class FireworksStore(DevDb db) : DevStore(db)
 {
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static FireworksStore Of(DevDb db) => db.Store(static d => new FireworksStore(d));
+
     /// <summary>
     /// Adds <paramref name="n"/> to a role's running count of one welfare kind (key 0) when <paramref name="decide"/>,
     /// shown the role's claims of the kind, returns 0: the bag gives up <paramref name="costs"/> (all or none, else
@@ -16,7 +22,7 @@ public sealed partial class LoginDatabase
         lock (WriteLock)
         {
             using var tx = Begin();
-            int ret = decide(QueryWelfareClaims(roleId, kind));
+            int ret = decide(LoginDatabase.Of(Db).QueryWelfareClaims(roleId, kind));
             if (ret != 0)
                 return Items.ItemChange.Refused(ret);
             var changed = new List<uint>();

@@ -1,4 +1,6 @@
-namespace DevServer.Login;
+using DevServer.Login;
+
+namespace DevServer.XiaKeXing;
 
 /// <summary>One claimed award of a pass level: the level, the track (0 normal, 1 token) and when it was claimed.</summary>
 public readonly record struct PassClaim(uint Level, byte Track, uint Time);
@@ -7,9 +9,12 @@ public readonly record struct PassClaim(uint Level, byte Track, uint Time);
 /// The hero pass and the phone binding of the roles: the stored pass experience and the claimed level awards of each round. A claim,
 /// single or all at once, is decided and written in one transaction, so a refused claim leaves nothing behind.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class PassBindingStore(DevDb db) : DevStore(db)
 {
-    private void CreatePassBindingTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static PassBindingStore Of(DevDb db) => db.Store(static d => new PassBindingStore(d));
+
+    internal static void CreatePassBindingTables(DevDb db) => db.Execute("""
         CREATE TABLE role_xiakexing (
             role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
             exp INTEGER NOT NULL);
