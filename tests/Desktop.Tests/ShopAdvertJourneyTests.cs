@@ -79,7 +79,7 @@ public sealed class ShopAdvertJourneyTests : IDisposable
         Tap(dialog, "bkg/m_btnAdd");
         Tap(dialog, "bkg/m_btnBuy");
         RunUntil(host, () => ShopDataMgr.Instance.GetQuickBuyItemData(2001)!.m_buyedCnt == 2, "the bought count");
-        Assert.Equal(2u, _rig.Login.Database.QuickBought(_rig.Role)[2001]);
+        Assert.Equal(2u, ChargeStore.Of(_rig.Login.Database.Db).QuickBought(_rig.Role)[2001]);
         Assert.Equal(90u, _rig.Login.Database.RoleDiamond(_rig.Role, 0));
 
         // A gold advert played to its end earns the content's 2000 gold; a skipped box advert earns nothing.

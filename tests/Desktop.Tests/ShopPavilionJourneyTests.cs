@@ -207,7 +207,7 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         RunUntil(host, () => (dialog = UISys.Mgr.GetWindow<ShopBuyNewGoodsUI>()) is { IsCreated: true }, "the quantity dialog");
         Tap(dialog!, "bkg/m_btnBuy");
         RunUntil(host, () => ShopDataMgr.Instance.GetQuickBuyItemData(2001)!.m_buyedCnt == boughtBefore + 1, "the pavilion purchase");
-        Assert.Equal(boughtBefore + 1, Db.QuickBought(Role)[2001]);
+        Assert.Equal(boughtBefore + 1, ChargeStore.Of(Db.Db).QuickBought(Role)[2001]);
         // The mystical tab: its timed offer counts down to the end of the server's offer window.
         pavilion.Pages.GetTab(ShopUI.SHOP_TYPE_MYSTICAL)!.sceneObject!.GetComponent<Button>()!.OnClick.Invoke();
         RunUntil(host, () => pavilion.Pages.GetChildPage<ShopMysticalPage>() is { Rows.Count: > 0 } mystical
@@ -271,8 +271,8 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         JourneyRig.AssertDrawn(frame, "pass token");
         RunUntil(host, () => GameTime.realtimeSinceStartup > ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "the charge check's interval");
         Tap(token, "bkg/m_btnBuy");
-        RunUntil(host, () => Db.LatestOrder(Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
-        ChargeOrder order = Db.LatestOrder(Role)!;
+        RunUntil(host, () => ChargeStore.Of(Db.Db).LatestOrder(Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
+        ChargeOrder order = ChargeStore.Of(Db.Db).LatestOrder(Role)!;
         Assert.Equal((3001u, 68), (order.GoodsId, order.Price));
         StorePayPage.Pay(host, Db, order.OrderId);
         RunUntil(host, () => token.BoughtShown && !token.BuyEnabled, "the token shown bought");

@@ -7,6 +7,7 @@ using DevServer.XiaKeXing;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
+using DevServer.Economy;
 
 namespace Desktop.Tests;
 
@@ -68,8 +69,8 @@ public sealed class XiaKeXingJourneyTests : IDisposable
         // The token button opens the token's purchase window, which shows the price before it buys.
         JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<Client.Features.XiaKeXing.BuyXiaKeLingUI>() is { IsCreated: true, CostText.Length: > 0 }, "the token window with its price");
         _rig.Then(host, "click BuyXiaKeLingUI bkg/m_btnBuy");
-        JourneyRig.RunUntil(host, () => _rig.Login.Database.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
-        ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
+        JourneyRig.RunUntil(host, () => ChargeStore.Of(_rig.Login.Database.Db).LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
+        ChargeOrder order = ChargeStore.Of(_rig.Login.Database.Db).LatestOrder(_rig.Role)!;
         // The token's goods at the server's own price.
         Assert.Equal((3001u, 68), (order.GoodsId, order.Price));
         StorePayPage.Pay(host, _rig.Login.Database, order.OrderId);

@@ -227,7 +227,7 @@ public sealed class CostTests : IDisposable
         Assert.Equal(0, reply.Body.BuyShopItemRes!.Result.Ret);
         Assert.Equal((diamonds - 12, goods + 10), (DiamondsOf(p), GrowthStore.Of(_world.Db.Db).RoleGoodsCount(p.RoleId, 2001)));
         reply = p.Ask(4302, r => (r.Body.BuyShopItemReq!.ShopID, r.Body.BuyShopItemReq.Idx) = (7004, 3));
-        Assert.Equal(LoginDatabase.RetShopSoldOut, reply.Body.BuyShopItemRes!.Result.Ret);
+        Assert.Equal(ChargeStore.RetShopSoldOut, reply.Body.BuyShopItemRes!.Result.Ret);
         Assert.Equal((diamonds - 12, goods + 10), (DiamondsOf(p), GrowthStore.Of(_world.Db.Db).RoleGoodsCount(p.RoleId, 2001)));
     }
 

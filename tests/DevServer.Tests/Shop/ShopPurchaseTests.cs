@@ -97,7 +97,7 @@ public sealed class ShopPurchaseTests : IDisposable
         (LoopbackGameClient c, ulong role) = LogIn("buy2");
         using LoopbackGameClient client = c;
         Assert.Equal(0, Buy(c, 7001, 0).Result.Ret);
-        Assert.Equal(LoginDatabase.RetShopSoldOut, Buy(c, 7001, 0).Result.Ret);
+        Assert.Equal(ChargeStore.RetShopSoldOut, Buy(c, 7001, 0).Result.Ret);
         // 60 diamonds at discount 5: the 30 the row's cell and buy dialog show, taken once.
         Assert.Equal(70u, _rig.Login.Database.RoleDiamond(role, 0));
         Assert.Equal((byte)1, List(c, 7).ShopItemList[0].IsBuy);
@@ -121,7 +121,7 @@ public sealed class ShopPurchaseTests : IDisposable
         Assert.Equal(ret, Buy(c, shopId, index).Result.Ret);
         Assert.Equal(100u, _rig.Login.Database.RoleDiamond(role, 0));
         Assert.Equal(goods, Held(role, 2001));
-        Assert.Empty(_rig.Login.Database.ShopBought(role));
+        Assert.Empty(ChargeStore.Of(_rig.Login.Database.Db).ShopBought(role));
     }
 
     [Fact]
@@ -135,7 +135,7 @@ public sealed class ShopPurchaseTests : IDisposable
             Assert.Equal(0, Buy(c, 1001, 0).Result.Ret);
             Assert.Equal(0, Buy(c, 1001, 0).Result.Ret);
             Assert.Equal(0, Buy(c, 1001, 0).Result.Ret);
-            Assert.Equal(LoginDatabase.RetShopNoDiamond, Buy(c, 1001, 0).Result.Ret);
+            Assert.Equal(ChargeStore.RetShopNoDiamond, Buy(c, 1001, 0).Result.Ret);
             Assert.Equal(10u, _rig.Login.Database.RoleDiamond(role, 0));
         }
         _rig.Restart();

@@ -16,7 +16,7 @@ public sealed class CostStore(DevDb db) : DevStore(db)
 
     /// <summary>The refusals of a cost the role cannot pay, each naming a text row of its kind.</summary>
     public const int RetShortGold = 21190029;
-    public const int RetShortDiamonds = LoginDatabase.RetShopNoDiamond;
+    public const int RetShortDiamonds = ChargeStore.RetShopNoDiamond;
     public const int RetShortTalentPoints = 21190032;
     public const int RetShortGoods = 20380004;
     public const int RetShortCurrency = 20010052;

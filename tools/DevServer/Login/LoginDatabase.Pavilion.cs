@@ -71,8 +71,8 @@ public sealed partial class LoginDatabase
             (int ret, uint diamonds) = price(bought);
             if (ret != 0)
                 return ret;
-            if (!TryPayInTx(roleId, diamonds))
-                return RetShopNoDiamond;
+            if (!ChargeStore.Of(Db).TryPayInTx(roleId, diamonds))
+                return ChargeStore.RetShopNoDiamond;
             long stamina = Math.Min((row.Stamina ?? start) + portion, uint.MaxValue);
             Execute("""
                 INSERT INTO role_stamina (role_id, stamina, day, bought) VALUES ($r, $s, $d, $b)
@@ -89,7 +89,7 @@ public sealed partial class LoginDatabase
         lock (WriteLock)
         {
             using var tx = Begin();
-            uint gid = GiveGoodsInTx(roleId, itemId, count);
+            uint gid = ChargeStore.Of(Db).GiveGoodsInTx(roleId, itemId, count);
             tx.Commit();
             return gid;
         }
@@ -142,13 +142,13 @@ public sealed partial class LoginDatabase
                     changed.Add(stack.Gid);
                 }
             }
-            else if (!TryPayInTx(roleId, diamonds))
+            else if (!ChargeStore.Of(Db).TryPayInTx(roleId, diamonds))
             {
-                return (RetShopNoDiamond, []);
+                return (ChargeStore.RetShopNoDiamond, []);
             }
             long before = Scalar("SELECT draws FROM role_box_draws WHERE role_id = $r AND box_type = $t;", ("$r", (long)roleId), ("$t", boxType)) is long d ? d : 0;
             foreach ((uint item, uint count) in gifts(before))
-                changed.Add(GiveGoodsInTx(roleId, item, count));
+                changed.Add(ChargeStore.Of(Db).GiveGoodsInTx(roleId, item, count));
             Execute("""
                 INSERT INTO role_box_draws (role_id, box_type, draws) VALUES ($r, $t, $n)
                 ON CONFLICT (role_id, box_type) DO UPDATE SET draws = draws + $n;

@@ -10,8 +10,8 @@ public sealed partial class LoginDatabase
         lock (WriteLock)
         {
             using var tx = Begin();
-            if (!TryPayInTx(roleId, diamonds))
-                return RetShopNoDiamond;
+            if (!ChargeStore.Of(Db).TryPayInTx(roleId, diamonds))
+                return ChargeStore.RetShopNoDiamond;
             CostStore.Of(Db).Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_GOLD, gold);
             tx.Commit();
             return 0;

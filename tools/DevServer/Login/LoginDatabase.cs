@@ -132,7 +132,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 DevServer.Cards.CardStore.CreateCardTables(Db);
             // Paid orders and each role's purchases of paid goods.
             if (version < 10)
-                CreateChargeTables();
+                DevServer.Economy.ChargeStore.CreateChargeTables(Db);
             if (version < 11)
                 CreateWelfareTables();
             // Mail, gift codes and the profile columns of the roles.

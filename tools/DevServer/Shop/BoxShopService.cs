@@ -5,6 +5,7 @@ using Client.Protocol.Records.Login;
 using DevServer.Login;
 using BootyConfig = BattleCore.BootyConfig;
 using DevServer.Items;
+using DevServer.Economy;
 
 namespace DevServer.Shop;
 
@@ -28,7 +29,7 @@ public sealed class BoxShopService
     public const int RetBadBox = 26230003;
     /// <summary>The box's price is in a currency this server does not keep.</summary>
     public const int RetNotPriced = 26230002;
-    public const int RetNoDiamond = LoginDatabase.RetShopNoDiamond;
+    public const int RetNoDiamond = ChargeStore.RetShopNoDiamond;
 
     private readonly GameServerModule _game;
     private readonly GameLoginService _login;

@@ -4,6 +4,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Login;
 using DevServer.Items;
+using DevServer.Economy;
 
 namespace DevServer.Shop;
 
@@ -122,7 +123,7 @@ public sealed class QuickBuyService
         CSPkg pkg = GameSession.NewPush(CmdQuickBuyData);
         CSQuickBuyData msg = pkg.Body.QuickBuyData!;
         int n = 0;
-        foreach ((uint item, uint bought) in _db.QuickBought(roleId))
+        foreach ((uint item, uint bought) in ChargeStore.Of(_db.Db).QuickBought(roleId))
         {
             if (n >= msg.BuyedItemList.Length)
                 break;
@@ -145,7 +146,7 @@ public sealed class QuickBuyService
             : 0;
         List<uint> changed = [];
         if (ret == 0)
-            (ret, changed) = _db.QuickBuy(role, itemId, count, row!.Limit, (uint)row.Price);
+            (ret, changed) = ChargeStore.Of(_db.Db).QuickBuy(role, itemId, count, row!.Limit, (uint)row.Price);
         session.Reply(request, CmdQuickBuyRes, reply =>
         {
             CSQuickBuyRes res = reply.Body.QuickBuyRes!;

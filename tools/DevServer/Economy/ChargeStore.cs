@@ -1,8 +1,8 @@
 using System.Security.Cryptography;
 using DevServer.Items;
-using DevServer.Economy;
+using DevServer.Login;
 
-namespace DevServer.Login;
+namespace DevServer.Economy;
 
 /// <summary>The state of a paid order: created by the order service, handed to the store, then paid or refused.</summary>
 public enum ChargeOrderStatus
@@ -22,9 +22,12 @@ public sealed record ChargeOrder(string OrderId, ulong RoleId, uint GoodsId, byt
 /// its diamonds in one transaction, and only once: a second completion of the same order finds it paid and pays
 /// nothing.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class ChargeStore(DevDb db) : DevStore(db)
 {
-    private void CreateChargeTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static ChargeStore Of(DevDb db) => db.Store(static d => new ChargeStore(d));
+
+    internal static void CreateChargeTables(DevDb db) => db.Execute("""
         CREATE TABLE charge_buy (
             role_id INTEGER NOT NULL,
             goods_id INTEGER NOT NULL,
@@ -93,10 +96,10 @@ public sealed partial class LoginDatabase
         }
     }
 
-    private bool TryPayInTx(ulong roleId, long diamonds) => CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) == 0;
+    internal bool TryPayInTx(ulong roleId, long diamonds) => CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) == 0;
 
     // Goods go onto the role's bag stack of the item, or a new stack.
-    private uint GiveGoodsInTx(ulong roleId, uint itemId, uint count)
+    internal uint GiveGoodsInTx(ulong roleId, uint itemId, uint count)
     {
         ItemRow? stack = ItemStore.Of(Db).QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
             ("$r", (long)roleId), ("$id", (long)itemId), ("$t", (int)ItemRules.GoodsType)).FirstOrDefault();
