@@ -45,6 +45,9 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
     public static LoginDatabase Of(DevDb db) =>
         db.Store<LoginDatabase>(static _ => throw new InvalidOperationException("no login database opened this file"));
 
+    /// <summary>The servers' days: their first day and the clock every service reads.</summary>
+    public ServerCalendar Calendar { get; }
+
     /// <summary>The schema version of the open file.</summary>
     public int FileSchemaVersion
     {
@@ -196,7 +199,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 DevServer.Progression.RoleLevelStore.CreateRoleLevelTables(Db);
             // The servers' first day and the days a GM moved their clock on by.
             if (version < 39)
-                CreateCalendarTable();
+                CalendarStore.CreateCalendarTable(Db);
             // The seeded roles' faces, the rankings' scores and the world channel's kept messages.
             if (version < 40)
                 CreateSeededTables();

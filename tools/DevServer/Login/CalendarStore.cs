@@ -2,15 +2,12 @@ namespace DevServer.Login;
 
 // The servers' calendar, one row: the start of their first day and the days a GM moved their clock on by. There is
 // no row until the first start stores one.
-public sealed partial class LoginDatabase
+public sealed class CalendarStore(DevDb db) : DevStore(db)
 {
-    /// <summary>The servers' days: their first day and the clock every service reads.</summary>
-    public ServerCalendar Calendar { get; }
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static CalendarStore Of(DevDb db) => db.Store(static d => new CalendarStore(d));
 
-    /// <summary>The lock every command of the file runs under, for the calendar's own state.</summary>
-    internal object SyncRoot => WriteLock;
-
-    private void CreateCalendarTable() => Execute("""
+    internal static void CreateCalendarTable(DevDb db) => db.Execute("""
         CREATE TABLE server_calendar (
             one INTEGER PRIMARY KEY CHECK (one = 1),
             start_time INTEGER NOT NULL,
