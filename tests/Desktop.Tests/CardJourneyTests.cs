@@ -1,6 +1,9 @@
 using Client.Features.Cards;
 using Client.UI.Framework;
 using Engine.Rendering;
+using DevServer.Items;
+using DevServer.Economy;
+using DevServer.Cards;
 
 namespace Desktop.Tests;
 
@@ -33,9 +36,9 @@ public sealed class CardJourneyTests : IDisposable
 
     private static void AssertDrawn(HeadlessBackend backend, string where) => JourneyRig.AssertDrawn(backend, where);
 
-    private Dictionary<uint, int> Held => _rig.Login.Database.RoleCards(_rig.Role);
+    private Dictionary<uint, int> Held => CardStore.Of(_rig.Login.Database.Db).RoleCards(_rig.Role);
 
-    private long DrawItems => _rig.Login.Database.RoleItems(_rig.Role).Where(static i => i.ItemId == DrawItem && i.WornPos == 0).Sum(static i => (long)i.Count);
+    private long DrawItems => ItemStore.Of(_rig.Login.Database.Db).RoleItems(_rig.Role).Where(static i => i.ItemId == DrawItem && i.WornPos == 0).Sum(static i => (long)i.Count);
 
     private static QunYingBagUIPage Grid() =>
         UISys.Mgr!.GetWindow<QunYingLuUI>()!.Pages!.GetChildPage<QunYingBagUI>()!.Pages!.GetChildPage<QunYingBagUIPage>()!;
@@ -57,7 +60,7 @@ public sealed class CardJourneyTests : IDisposable
             // Both active, the rows sort by their order and bond 101 comes first: its mark on the first row shows only
             // once the reply is in (before, the first row was 102 without its mark and the second 101 with it).
             "click QunYingLevelInfoUI m_rectContainer/ScrollView/Viewport/m_tfContent/*1/m_btnActive", "wait QunYingLevelInfoUI m_rectContainer/ScrollView/Viewport/m_tfContent/*1/m_goActived", "frames 10");
-        Assert.Equal([101u, 102u], _rig.Login.Database.RoleBonds(_rig.Role));
+        Assert.Equal([101u, 102u], CardStore.Of(_rig.Login.Database.Db).RoleBonds(_rig.Role));
         HeadlessBackend detail = Play("click QunYingLuUI " + Shown + "m_btnDetail", "wait KaPaiPropertyDetailUI Panel/ScrollView/Viewport/m_tfContent/*1", "frames 10");
         AssertDrawn(detail, "attribute window");
 
@@ -86,7 +89,7 @@ public sealed class CardJourneyTests : IDisposable
         AssertDrawn(tip, "card tip");
         uint first = Grid().Cells[0].m_carddata!.CardId;
         int copies = Held[first];
-        int chips = _rig.Login.Database.RoleChips(_rig.Role);
+        int chips = CostStore.Of(_rig.Login.Database.Db).RoleChips(_rig.Role);
         HeadlessBackend resolve = Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*3", "wait QunYingLuUI " + Shown + Cells + "*1",
             "click QunYingLuUI " + Shown + Cells + "*1/m_btnCard", "wait CardInfoTipUI Panel/m_btnResolve",
             "click CardInfoTipUI Panel/m_btnResolve", "wait CardResolveUI Panel/m_btnResolve", "frames 10");
@@ -95,7 +98,7 @@ public sealed class CardJourneyTests : IDisposable
             "click QunYingLuUI " + Shown + Cells + "*1/m_btnCard", "wait CardInfoTipUI Panel/m_btnResolve",
             "click CardInfoTipUI Panel/m_btnResolve", "wait CardResolveUI Panel/m_btnResolve", "click CardResolveUI Panel/m_btnResolve", "frames 30");
         int got = (int)_rig.Login.Cards.Rules!.Card(first)!.ResolveGot * copies;
-        Assert.Equal((0, chips + got), (Held.GetValueOrDefault(first), _rig.Login.Database.RoleChips(_rig.Role)));
+        Assert.Equal((0, chips + got), (Held.GetValueOrDefault(first), CostStore.Of(_rig.Login.Database.Db).RoleChips(_rig.Role)));
 
         // The bag with only held cards: the draws are the server's chance, so the card just resolved is the one
         // known to be missing, and the filter hides it.
@@ -113,7 +116,7 @@ public sealed class CardJourneyTests : IDisposable
         Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*4", "wait QunYingLuUI " + Shown + "ScrollView/Viewport/m_tfContent/*1/m_btnBg",
             "click QunYingLuUI " + Shown + "ScrollView/Viewport/m_tfContent/*1/m_btnBg", "wait ButtonTipTitleConfirmUI bkg/BtnGrid/Btn1",
             "click ButtonTipTitleConfirmUI bkg/BtnGrid/Btn1", "frames 30");
-        Assert.Equal((card3 + 1, chips + got - 30), (Held.GetValueOrDefault(3u), _rig.Login.Database.RoleChips(_rig.Role)));
+        Assert.Equal((card3 + 1, chips + got - 30), (Held.GetValueOrDefault(3u), CostStore.Of(_rig.Login.Database.Db).RoleChips(_rig.Role)));
 
         // Both restart: the bonds, the counts and the sold-out goods come back from the server's store.
         Dictionary<uint, int> kept = Held.Where(static c => c.Value > 0).ToDictionary();

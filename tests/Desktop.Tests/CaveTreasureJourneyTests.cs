@@ -5,6 +5,8 @@ using DevServer.Login;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
+using DevServer.CaveTreasure;
+using DevServer.Economy;
 
 namespace Desktop.Tests;
 
@@ -37,7 +39,7 @@ public sealed class CaveTreasureJourneyTests : IDisposable
 
     private HeadlessBackend Play(params string[] steps) => _rig.Play([.. Open, .. steps]);
 
-    private CaveState Board => _rig.Login.Database.CaveBoard(_rig.Role, 20);
+    private CaveState Board => CaveStore.Of(_rig.Login.Database.Db).CaveBoard(_rig.Role, 20);
 
     private static DongFuXunBaoDataMgr Data => DongFuXunBaoNetMgr.Instance.Data;
 
@@ -117,8 +119,8 @@ public sealed class CaveTreasureJourneyTests : IDisposable
         // The first charge check of a run is taken only 2 s after start-up.
         JourneyRig.RunUntil(host, () => GameTime.realtimeSinceStartup > ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "two seconds of running");
         _rig.Then(host, "click DongFuXunBaoBuyGiftUI " + Gifts + "*1/m_btnBuy", "frames 2");
-        JourneyRig.RunUntil(host, () => _rig.Login.Database.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
-        ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
+        JourneyRig.RunUntil(host, () => ChargeStore.Of(_rig.Login.Database.Db).LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
+        ChargeOrder order = ChargeStore.Of(_rig.Login.Database.Db).LatestOrder(_rig.Role)!;
         Assert.Equal((9101u, 6), (order.GoodsId, order.Price));
         StorePayPage.Pay(host, _rig.Login.Database, order.OrderId);
         // Only the delivery after the paid order counts it and brings its tokens.

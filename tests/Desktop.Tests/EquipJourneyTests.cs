@@ -80,9 +80,9 @@ public sealed class EquipJourneyTests : IDisposable
         _rig.Play(PlayScript);
 
         ulong role = _rig.Role;
-        List<ItemRow> items = _rig.Login.Database.RoleItems(role);
+        List<ItemRow> items = ItemStore.Of(_rig.Login.Database.Db).RoleItems(role);
         Assert.DoesNotContain(items, static i => i.WornPos != 0);
-        Assert.Equal(2, _rig.Login.Database.RoleParts(role).Single(static p => p.Pos == 1).Level);
+        Assert.Equal(2, ItemStore.Of(_rig.Login.Database.Db).RoleParts(role).Single(static p => p.Pos == 1).Level);
         Assert.Equal([1, 2], items.Where(static i => i.ItemId == 10103).Select(static i => i.Quality).Order());
         PlayerEquipData shown = DataCenterSys.Instance.CurPlayerData!.EquipData;
         Assert.Equal([1, 2], shown.GetAllBagItemDatas().Where(static g => g.ItemID == 10103).Select(static g => g.m_equipQuality).Order());

@@ -8,6 +8,7 @@ using Client.UI.Framework;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
+using DevServer.Items;
 
 namespace Desktop.Tests;
 
@@ -76,7 +77,7 @@ public sealed class GmToolsJourneyTests : IDisposable
     }
 
     private uint Stored(uint itemId) =>
-        (uint)_rig.Login.Database.RoleItems(_rig.Role).Where(i => i.ItemId == itemId && i.WornPos == 0).Sum(static i => i.Count);
+        (uint)ItemStore.Of(_rig.Login.Database.Db).RoleItems(_rig.Role).Where(i => i.ItemId == itemId && i.WornPos == 0).Sum(static i => i.Count);
 
     [Fact]
     public void A_developer_grants_items_from_the_panel_and_the_picker_and_the_bag_shows_them_after_a_restart()

@@ -8,6 +8,7 @@ using Client.UI.Framework;
 using DevServer.Login;
 using Engine;
 using TestSupport;
+using DevServer.Economy;
 
 namespace Desktop.Tests;
 
@@ -87,9 +88,9 @@ public sealed class GrowthJourneyTests : IDisposable
         const uint diamonds = 150;
         Assert.Equal(diamonds, Player.Diamond);
         _rig.Then(host, "click GameMainUI " + ShopTab, "wait GameMainUI " + PackCell, "settle GameMainUI", "frames 60", "click GameMainUI " + PackCell);
-        JourneyRig.RunUntil(host, () => UISys.Mgr?.GetWindow<DevStorePayUI>() is { Payment: not null } && Db.LatestOrder(role) is { Status: ChargeOrderStatus.Paying },
+        JourneyRig.RunUntil(host, () => UISys.Mgr?.GetWindow<DevStorePayUI>() is { Payment: not null } && ChargeStore.Of(Db.Db).LatestOrder(role) is { Status: ChargeOrderStatus.Paying },
             "the pay page");
-        ChargeOrder cancelled = Db.LatestOrder(role)!;
+        ChargeOrder cancelled = ChargeStore.Of(Db.Db).LatestOrder(role)!;
         Assert.Equal(Pack, cancelled.GoodsId);
         StorePayPage.Cancel(host, Db, cancelled.OrderId);
         _rig.Then(host, "frames 30");
@@ -100,16 +101,16 @@ public sealed class GrowthJourneyTests : IDisposable
         float from = GameTime.realtimeSinceStartup;
         JourneyRig.RunUntil(host, () => GameTime.realtimeSinceStartup > from + Client.Session.Modules.ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "the charge check's interval");
         _rig.Then(host, "click GameMainUI " + PackCell);
-        JourneyRig.RunUntil(host, () => UISys.Mgr?.GetWindow<DevStorePayUI>() is { Payment: not null } && Db.LatestOrder(role) is { Status: ChargeOrderStatus.Paying } o
+        JourneyRig.RunUntil(host, () => UISys.Mgr?.GetWindow<DevStorePayUI>() is { Payment: not null } && ChargeStore.Of(Db.Db).LatestOrder(role) is { Status: ChargeOrderStatus.Paying } o
             && o.OrderId != cancelled.OrderId, "the second pay page");
-        ChargeOrder paid = Db.LatestOrder(role)!;
+        ChargeOrder paid = ChargeStore.Of(Db.Db).LatestOrder(role)!;
         StorePayPage.Pay(host, Db, paid.OrderId);
         // The pack's 60 diamonds and its first purchase's 60 more (the goods table), once.
         JourneyRig.RunUntil(host, () => Player.Diamond == diamonds + 120, "the pack's diamonds", () => Player.Diamond.ToString(System.Globalization.CultureInfo.InvariantCulture));
         _rig.Then(host, "frames 60");
         Assert.Equal(diamonds + 120, Player.Diamond);
         Assert.Equal(diamonds + 120, Db.RoleDiamond(role, 0));
-        Assert.Equal(ChargeOrderStatus.Refused, Db.FindOrder(cancelled.OrderId)!.Status);
+        Assert.Equal(ChargeOrderStatus.Refused, ChargeStore.Of(Db.Db).FindOrder(cancelled.OrderId)!.Status);
 
         _rig.RestartServers();
         EngineHost again = _rig.Boot();

@@ -8,6 +8,9 @@ using DevServer.Login;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
+using DevServer.Heads;
+using DevServer.Items;
+using DevServer.Mail;
 
 namespace Desktop.Tests;
 
@@ -57,11 +60,11 @@ public sealed class MailProfileJourneyTests : IDisposable
             "click MailUI m_rectContainer/Center/m_goMailList/Viewport/m_tfMailRoot/*2/m_btnBgRange", "wait MailContentUI m_btnReceive",
             "click MailContentUI m_btnReceive", "wait GetRewardUI", "frames 10");
         Assert.Null(UISys.Mgr!.GetWindow<MailContentUI>());
-        Assert.True(_rig.Login.Database.RoleMails(_rig.Role, 0, 50).Single(static m => m.TitleTextId == 26070102).Fetched);
+        Assert.True(MailStore.Of(_rig.Login.Database.Db).RoleMails(_rig.Role, 0, 50).Single(static m => m.TitleTextId == 26070102).Fetched);
 
         Play("click GameMainUI " + MailButton, "wait MailUI m_rectContainer/m_btnReceiveAll", "click MailUI m_rectContainer/m_btnReceiveAll", "wait GetRewardUI", "frames 10");
-        Assert.All(_rig.Login.Database.RoleMails(_rig.Role, 0, 50).Where(static m => m.Attach.Count > 0), static m => Assert.True(m.Fetched));
-        Assert.Contains(_rig.Login.Database.RoleItems(_rig.Role), static i => i.ItemId == 2201 && i.Count == 1);
+        Assert.All(MailStore.Of(_rig.Login.Database.Db).RoleMails(_rig.Role, 0, 50).Where(static m => m.Attach.Count > 0), static m => Assert.True(m.Fetched));
+        Assert.Contains(ItemStore.Of(_rig.Login.Database.Db).RoleItems(_rig.Role), static i => i.ItemId == 2201 && i.Count == 1);
 
         _rig.RestartServers();
         Play("click GameMainUI " + MailButton, "wait MailUI m_rectContainer/Center/m_goMailList/Viewport/m_tfMailRoot/*", "frames 15");
@@ -69,7 +72,7 @@ public sealed class MailProfileJourneyTests : IDisposable
         Assert.Equal(3, mailbox.Rows.Count);
         // What was read stays read; the claims stay on the server (a header does not carry its claimed flag).
         Assert.NotEqual(0u, mailbox.Rows.Single(static r => r.MailInfo!.TitleTextID == 26070102).MailInfo!.ReadTime);
-        Assert.All(_rig.Login.Database.RoleMails(_rig.Role, 0, 50).Where(static m => m.Attach.Count > 0), static m => Assert.True(m.Fetched));
+        Assert.All(MailStore.Of(_rig.Login.Database.Db).RoleMails(_rig.Role, 0, 50).Where(static m => m.Attach.Count > 0), static m => Assert.True(m.Fetched));
     }
 
     [Fact]
@@ -92,7 +95,7 @@ public sealed class MailProfileJourneyTests : IDisposable
             "click PlayerChooseLocalPhotoUI " + Chooser + "2", "click PlayerChooseLocalPhotoUI ContentBoard/Buttom/m_btnSure");
         // The upload and the photo request take their time under load: the server's head push names the new photo.
         JourneyRig.RunUntil(host, () => HeadDataMgr.Instance.HeadInfo is { CurrPhotoGID: not 0 }, "the registered photo");
-        (List<PhotoRow> stored, ulong current) = _rig.Login.Database.RolePhotos(_rig.Role);
+        (List<PhotoRow> stored, ulong current) = PhotoStore.Of(_rig.Login.Database.Db).RolePhotos(_rig.Role);
         PhotoRow photo = Assert.Single(stored);
         Assert.Equal(photo.Gid, current);
         // The upload is named by the picture's bytes, not by the sender's file name.
@@ -145,7 +148,7 @@ public sealed class MailProfileJourneyTests : IDisposable
         HeadlessBackend gift = Play("click GameMainUI " + Portrait, "wait PersonSettingUI bottomNode/m_btnExchange",
             "click PersonSettingUI bottomNode/m_btnExchange", "wait ExChangeGiftUI bkg/m_inputField",
             "click ExChangeGiftUI bkg/m_inputField", "type JHP5KQVJSU5XWA973GYQ", "click ExChangeGiftUI bkg/m_btnExChange", "wait GetRewardUI", "frames 10");
-        Assert.Contains(_rig.Login.Database.RoleItems(_rig.Role), static i => i.ItemId == 2001 && i.Count >= 10);
+        Assert.Contains(ItemStore.Of(_rig.Login.Database.Db).RoleItems(_rig.Role), static i => i.ItemId == 2001 && i.Count >= 10);
 
         HeadlessBackend language = Play("click GameMainUI " + Portrait, "wait PersonSettingUI bottomNode/m_btnChangeLanguage",
             "click PersonSettingUI bottomNode/m_btnChangeLanguage", "wait LanguageSettingUI goLanguage/m_tfGrid/*2/m_btnSelect", "frames 10");
@@ -159,7 +162,7 @@ public sealed class MailProfileJourneyTests : IDisposable
         // Every open window shows the new language at once: the profile's own labels are English now.
         PersonSettingUI open = UISys.Mgr!.GetWindow<PersonSettingUI>()!;
         Assert.Equal("Log out", open.FindChildComponent<Engine.UI.Text.Label>("bottomNode/m_btnLogout/Label")!.Text);
-        Assert.Equal(1, _rig.Login.Database.RoleProfile(_rig.Role, 0).Language);
+        Assert.Equal(1, MailStore.Of(_rig.Login.Database.Db).RoleProfile(_rig.Role, 0).Language);
 
         _rig.RestartServers();
         Play("click GameMainUI " + Portrait, "wait PersonSettingUI bottomNode/m_btnLogout", "frames 10");

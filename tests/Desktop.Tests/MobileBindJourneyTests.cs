@@ -3,6 +3,7 @@ using Client.UI.Framework;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
+using DevServer.XiaKeXing;
 
 namespace Desktop.Tests;
 
@@ -47,7 +48,7 @@ public sealed class MobileBindJourneyTests : IDisposable
         EngineHost host = _rig.Start("click GameMainUI " + Entry, "wait MobileBindAwardUI m_rectContainer/m_btnMobileBind", "frames 10");
         JourneyRig.AssertDrawn(_rig.Then(host, "frames 2"), "phone binding reward");
         // The window was seen: the server clears the dot.
-        JourneyRig.RunUntil(host, () => _rig.Login.Database.MobileBind(_rig.Role).Seen, "the seen report stored");
+        JourneyRig.RunUntil(host, () => PassBindingStore.Of(_rig.Login.Database.Db).MobileBind(_rig.Role).Seen, "the seen report stored");
 
         HeadlessBackend window = _rig.Then(host, "click MobileBindAwardUI m_rectContainer/m_btnMobileBind", "wait " + Bind + "m_btnConfirm",
             "click " + Bind + "m_inputMobileNumber", "type 13800138000", "click " + Bind + "m_btnSendCode", "frames 5");
@@ -59,11 +60,11 @@ public sealed class MobileBindJourneyTests : IDisposable
         _rig.Then(host, "click " + Bind + "m_inputVerificationCode", "type " + code, "click " + Bind + "m_btnConfirm");
         // The binding service's answer closes the bind window, and the bound state brings the claim.
         JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<MobileBindUI>() is null && Data.BindTime != 0, "the bound phone");
-        Assert.NotEqual(0u, _rig.Login.Database.MobileBind(_rig.Role).BindTime);
+        Assert.NotEqual(0u, PassBindingStore.Of(_rig.Login.Database.Db).MobileBind(_rig.Role).BindTime);
 
         _rig.Then(host, "wait MobileBindAwardUI m_rectContainer/m_btnReceiveAll", "click MobileBindAwardUI m_rectContainer/m_btnReceiveAll",
             "wait GetRewardUI " + RewardClose, "click GetRewardUI " + RewardClose, "frames 5");
-        Assert.True(_rig.Login.Database.MobileBind(_rig.Role).Drawn);
+        Assert.True(PassBindingStore.Of(_rig.Login.Database.Db).MobileBind(_rig.Role).Drawn);
 
         _rig.RestartServers();
         host = _rig.Start();

@@ -8,6 +8,7 @@ using Client.UI.Framework;
 using DevServer.Fashion;
 using DevServer.Login;
 using Engine.Rendering;
+using DevServer.Progression;
 
 namespace Desktop.Tests;
 
@@ -96,7 +97,7 @@ public sealed class MountWingJourneyTests : IDisposable
         JourneyRig.AssertDrawn(mount, "mount window, base info");
         shown = UISys.Mgr!.GetWindow<HorseMainUI>();
         Assert.NotNull(shown);
-        Assert.Equal(new MountRow(2, 10, 0, true), _rig.Login.Database.RoleMount(_rig.Role));
+        Assert.Equal(new MountRow(2, 10, 0, true), GrowthStore.Of(_rig.Login.Database.Db).RoleMount(_rig.Role));
 
         // A soul takes one item; the ride off sent after it answers only once the soul was stored (one ordered stream).
         HeadlessBackend souls = _rig.Play(
@@ -116,7 +117,7 @@ public sealed class MountWingJourneyTests : IDisposable
             "frames 10",
         ]);
         JourneyRig.AssertDrawn(souls, "mount window, souls");
-        Assert.Equal(1, _rig.Login.Database.RoleSouls(_rig.Role).GetValueOrDefault(1));
+        Assert.Equal(1, GrowthStore.Of(_rig.Login.Database.Db).RoleSouls(_rig.Role).GetValueOrDefault(1));
 
         // A free slot opens the book selection; the learned row shows once the skill list is back.
         HeadlessBackend skills = _rig.Play(
@@ -133,7 +134,7 @@ public sealed class MountWingJourneyTests : IDisposable
             "frames 10",
         ]);
         JourneyRig.AssertDrawn(skills, "mount window, skills");
-        Assert.Single(_rig.Login.Database.RoleMountSkills(_rig.Role));
+        Assert.Single(GrowthStore.Of(_rig.Login.Database.Db).RoleMountSkills(_rig.Role));
 
         // The skin 901: activated with its card (its wear button then shows), previewed, and starred up in the star-up
         // window, whose second star lights only with the server's fashion update.
@@ -155,7 +156,7 @@ public sealed class MountWingJourneyTests : IDisposable
             "frames 10",
         ]);
         JourneyRig.AssertDrawn(starUp, "star-up window");
-        Assert.Contains(new FashionRow(901, 2, false), _rig.Login.Database.RoleFashions(_rig.Role));
+        Assert.Contains(new FashionRow(901, 2, false), FashionStore.Of(_rig.Login.Database.Db).RoleFashions(_rig.Role));
 
         // The awakening: the first node of the map shows only from awakening 1.
         HeadlessBackend wake = _rig.Play(
@@ -169,7 +170,7 @@ public sealed class MountWingJourneyTests : IDisposable
             "frames 10",
         ]);
         JourneyRig.AssertDrawn(wake, "mount window, wake-up");
-        Assert.Equal(1u, _rig.Login.Database.RoleMount(_rig.Role).Awake);
+        Assert.Equal(1u, GrowthStore.Of(_rig.Login.Database.Db).RoleMount(_rig.Role).Awake);
 
         // The wing: worn, awakened, its skin 702 activated (the activation window closed), then set 4 raised in the set
         // window: raisable, it leads the list; raised, the list re-sorts by id on the set notification and the first
@@ -202,8 +203,8 @@ public sealed class MountWingJourneyTests : IDisposable
             "frames 10",
         ]);
         JourneyRig.AssertDrawn(sets, "fashion set window");
-        Assert.Equal(new WingRow(1, 5, 1, true), _rig.Login.Database.RoleWing(_rig.Role));
-        Assert.Contains(new FashionSetRow(4, 1), _rig.Login.Database.RoleFashionSets(_rig.Role));
+        Assert.Equal(new WingRow(1, 5, 1, true), GrowthStore.Of(_rig.Login.Database.Db).RoleWing(_rig.Role));
+        Assert.Contains(new FashionSetRow(4, 1), FashionStore.Of(_rig.Login.Database.Db).RoleFashionSets(_rig.Role));
 
         // Both restart: the wing window and the mount window show what the server stored.
         _rig.RestartServers();

@@ -11,6 +11,7 @@ using Client.UI.Framework;
 using DevServer.Login;
 using Engine;
 using TestSupport;
+using DevServer.Economy;
 
 namespace Desktop.Tests;
 
@@ -73,8 +74,8 @@ public sealed class PaymentJourneyTests : IDisposable
         ShopNetMsgMgr.Instance.ChargeCheckReq(1001);
         // A second tap at once is dropped: one order.
         ShopNetMsgMgr.Instance.ChargeCheckReq(1001);
-        RunUntil(host, () => Db.LatestOrder(role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
-        ChargeOrder order = Db.LatestOrder(role)!;
+        RunUntil(host, () => ChargeStore.Of(Db.Db).LatestOrder(role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
+        ChargeOrder order = ChargeStore.Of(Db.Db).LatestOrder(role)!;
         Assert.Equal((1001u, 6), (order.GoodsId, order.Price));
         Assert.Single(_rig.ServerLog, l => l.StartsWith("order ", StringComparison.Ordinal) && l.Contains(" of goods 1001 ", StringComparison.Ordinal));
 

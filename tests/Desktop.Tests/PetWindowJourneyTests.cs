@@ -7,6 +7,7 @@ using Client.UI.Framework;
 using Engine;
 using Engine.Rendering;
 using Engine.UI.Controls;
+using DevServer.Pets;
 
 namespace Desktop.Tests;
 
@@ -170,7 +171,7 @@ public sealed class PetWindowJourneyTests : IDisposable
         Assert.True(_faults.Count == 0, string.Join("\n", _faults));
 
         ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
-        (List<DevServer.Pets.PetRow> stored, uint left, uint right) = _rig.Login.Database.RolePets(role);
+        (List<DevServer.Pets.PetRow> stored, uint left, uint right) = PetStore.Of(_rig.Login.Database.Db).RolePets(role);
         Assert.Equal((0u, 501u), (left, right));
         Assert.Equal(1u, stored.Single(p => p.PetId == 501).Worn);
 

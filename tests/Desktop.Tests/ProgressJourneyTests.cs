@@ -8,6 +8,7 @@ using Client.UI.Framework;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
+using DevServer.Achieve;
 
 namespace Desktop.Tests;
 
@@ -132,9 +133,9 @@ public sealed class ProgressJourneyTests : IDisposable
         Assert.False(weaponAsked, "the intro level asked for a weapon");
         Assert.Equal(26080002u, lineShows);
         ulong role = Client.Session.DataCenterSys.Instance.CurPlayerData!.roleid;
-        Assert.Equal([26080001u], _rig.Login.Database.DrawnAchieves(role));
+        Assert.Equal([26080001u], ProgressStore.Of(_rig.Login.Database.Db).DrawnAchieves(role));
         // The intro level's task and the claim's task: the first claimed, the second finished by the stage.
-        Assert.Equal(1, _rig.Login.Database.GuideTaskState(role).Claimed);
+        Assert.Equal(1, ProgressStore.Of(_rig.Login.Database.Db).GuideTaskState(role).Claimed);
         Assert.True(BeginnerGuideDataMgr.Instance.CheckTaskAwardIsHave(), "claiming a stage finished the second guide task");
         Assert.True(rankRows >= 2, "the level ranking listed both roles");
         // The second row is the world's second-highest role, one of its seeded people.

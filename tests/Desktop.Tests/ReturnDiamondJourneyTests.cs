@@ -5,6 +5,7 @@ using DevServer.Login;
 using DevServer.ReturnDiamond;
 using Engine;
 using TestSupport;
+using DevServer.Economy;
 
 namespace Desktop.Tests;
 
@@ -55,9 +56,9 @@ public sealed class ReturnDiamondJourneyTests : IDisposable
         // The first look at the run marks where its spending starts; then 400 are spent on a quick buy of 200 of
         // item 2003 at 2 diamonds each.
         EngineHost host = _rig.Start("click GameMainUI " + Entry, "wait XianYuHuiKuiUI " + Cell, "frames 10");
-        long spentBefore = _rig.Login.Database.Spending(_rig.Role).GetValueOrDefault(3);
+        long spentBefore = CostStore.Of(_rig.Login.Database.Db).Spending(_rig.Role).GetValueOrDefault(3);
         ShopNetMsgMgr.Instance.QuickBuyReq(2003, 200);
-        JourneyRig.RunUntil(host, () => _rig.Login.Database.Spending(_rig.Role).GetValueOrDefault(3) == spentBefore + 400, "the quick buy's spending");
+        JourneyRig.RunUntil(host, () => CostStore.Of(_rig.Login.Database.Db).Spending(_rig.Role).GetValueOrDefault(3) == spentBefore + 400, "the quick buy's spending");
         // The purchase's reward window is closed as a player closes it.
         _rig.Then(host, "wait GetRewardUI " + RewardClose, "click GetRewardUI " + RewardClose, "frames 5");
         XianYuHuiKuiUI ui = UISys.Mgr!.GetWindow<XianYuHuiKuiUI>()!;

@@ -10,6 +10,7 @@ using DevServer.Seals;
 using Engine;
 using Engine.Rendering;
 using Engine.UI.Controls;
+using DevServer.Progression;
 
 namespace Desktop.Tests;
 
@@ -172,7 +173,7 @@ public sealed class SealJourneyTests : IDisposable
         Assert.Equal(_screens.Select(s => s.Name).Order(), _checked.Order());
         ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
         // The first login gave four seals at level 1; one tap on level-up raised the first to 2 for one 2001.
-        List<SealRow> stored = _rig.Login.Database.RoleSeals(role);
+        List<SealRow> stored = GrowthStore.Of(_rig.Login.Database.Db).RoleSeals(role);
         Assert.Equal([(1001, 2), (1002, 1), (1003, 1), (1004, 1)], stored.Select(s => (s.SealId, s.Level)).Order());
         Assert.Equal(2, ClientLevel(1001));
         // Four talents for one 2003 each, then the awakening: level 1 with none of its talents yet.

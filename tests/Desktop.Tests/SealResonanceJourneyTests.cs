@@ -2,6 +2,7 @@ using Client.Features.Seal;
 using DevServer.Login;
 using Engine;
 using Engine.Rendering;
+using DevServer.Progression;
 
 namespace Desktop.Tests;
 
@@ -58,25 +59,25 @@ public sealed class SealResonanceJourneyTests : IDisposable
         // The first login gives the role its four seals at level 1; the first two are raised by taps, the arrow
         // turning to the second.
         EngineHost host = _rig.Start([.. OpenSeals, "wait WenZhangUI " + PageRoot + "m_btnUp", "frames 10"]);
-        Assert.Equal(4, _rig.Login.Database.RoleSeals(_rig.Role).Count);
+        Assert.Equal(4, GrowthStore.Of(_rig.Login.Database.Db).RoleSeals(_rig.Role).Count);
         Assert.Equal(1001, SealWindow().CurWZId);
         RaiseToStageTwo(host, 1001);
         _rig.Then(host, "click WenZhangUI " + Window + "m_goBaseLayout/m_btnRight", "frames 10");
         Assert.Equal(1002, SealWindow().CurWZId);
         RaiseToStageTwo(host, 1002);
         Assert.Equal([(1001, 10, 2), (1002, 10, 2), (1003, 1, 1), (1004, 1, 1)],
-            _rig.Login.Database.RoleSeals(_rig.Role).Select(static s => (s.SealId, s.Level, s.Stage)).Order());
+            GrowthStore.Of(_rig.Login.Database.Db).RoleSeals(_rig.Role).Select(static s => (s.SealId, s.Level, s.Stage)).Order());
 
         // Neither resonance is active, so they keep their order; once the first is, it moves to the end and its mark
         // shows on the second row, which only the server's answer can bring.
         HeadlessBackend page = OnResonanceTab("frames 10");
         JourneyRig.AssertDrawn(page, "resonance tab");
         OnResonanceTab("click WenZhangUI " + Rows + "*1/m_btnActive", "wait WenZhangUI " + Rows + "*2/m_goActivated", "frames 10");
-        Assert.Equal([1], _rig.Login.Database.RoleResonances(_rig.Role));
+        Assert.Equal([1], GrowthStore.Of(_rig.Login.Database.Db).RoleResonances(_rig.Role));
 
         _rig.RestartServers();
         OnResonanceTab("wait WenZhangUI " + Rows + "*2/m_goActivated", "frames 5");
-        Assert.Equal([1], _rig.Login.Database.RoleResonances(_rig.Role));
+        Assert.Equal([1], GrowthStore.Of(_rig.Login.Database.Db).RoleResonances(_rig.Role));
     }
 
     private static WenZhangUI SealWindow() => Client.UI.Framework.UISys.Mgr!.GetWindow<WenZhangUI>()!;

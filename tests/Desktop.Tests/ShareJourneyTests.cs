@@ -8,6 +8,7 @@ using DevServer.Share;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
+using DevServer.Economy;
 
 namespace Desktop.Tests;
 
@@ -84,8 +85,8 @@ public sealed class ShareJourneyTests : IDisposable
         Assert.Equal(WeChatGroupBuyUI.BtnType.StartJoin, GroupWindow().ButtonState);
         JourneyRig.RunUntil(host, () => GameTime.realtimeSinceStartup > ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "the charge check's interval");
         _rig.Then(host, "click WeChatGroupBuyUI m_rectContainer/m_btnInvite");
-        JourneyRig.RunUntil(host, () => _rig.Login.Database.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
-        ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
+        JourneyRig.RunUntil(host, () => ChargeStore.Of(_rig.Login.Database.Db).LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
+        ChargeOrder order = ChargeStore.Of(_rig.Login.Database.Db).LatestOrder(_rig.Role)!;
         Assert.Equal((88001u, 30), (order.GoodsId, order.Price));
         StorePayPage.Pay(host, _rig.Login.Database, order.OrderId);
         JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<WeChatGroupBuyUI>() is { ButtonState: WeChatGroupBuyUI.BtnType.Invite }, "the new group");

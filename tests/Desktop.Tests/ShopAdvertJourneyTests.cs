@@ -9,6 +9,7 @@ using Client.UI.Common;
 using Client.UI.Framework;
 using Engine;
 using TestSupport;
+using DevServer.Economy;
 
 namespace Desktop.Tests;
 
@@ -78,7 +79,7 @@ public sealed class ShopAdvertJourneyTests : IDisposable
         Tap(dialog, "bkg/m_btnAdd");
         Tap(dialog, "bkg/m_btnBuy");
         RunUntil(host, () => ShopDataMgr.Instance.GetQuickBuyItemData(2001)!.m_buyedCnt == 2, "the bought count");
-        Assert.Equal(2u, _rig.Login.Database.QuickBought(_rig.Role)[2001]);
+        Assert.Equal(2u, ChargeStore.Of(_rig.Login.Database.Db).QuickBought(_rig.Role)[2001]);
         Assert.Equal(90u, _rig.Login.Database.RoleDiamond(_rig.Role, 0));
 
         // A gold advert played to its end earns the content's 2000 gold; a skipped box advert earns nothing.
@@ -93,7 +94,7 @@ public sealed class ShopAdvertJourneyTests : IDisposable
             () => "server s " + Client.Framework.Time.TimeUtil.GetServerSeconds() + " cfg " + Adverts.GetAdConfigDataEntry(AdType.AD_TYPE_GOLD)?.WatchInterval);
         RunUntil(host, () => Adverts.GetADRemainCnt(AdType.AD_TYPE_GOLD) == 2, "the advert reward");
         Assert.Null(UISys.Mgr.GetWindow<AdvertPlaceholderUI>());
-        Assert.Equal(2000, _rig.Login.Database.RoleCurrency(_rig.Role, (int)CurrencyType.CURRENCY_GOLD));
+        Assert.Equal(2000, CostStore.Of(_rig.Login.Database.Db).RoleCurrency(_rig.Role, (int)CurrencyType.CURRENCY_GOLD));
         player.Outcome = DevAdvertOutcome.Skipped;
         Adverts.ShowAd(AdType.AD_TYPE_NOMAL_BOX, "{\"Extra\":\"3\",\"Param1\":1}", false);
         RunUntil(host, () => UISys.Mgr.GetWindow<AdvertPlaceholderUI>() is { IsCreated: true }, "the second placeholder");

@@ -17,6 +17,8 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI.Controls;
 using TestSupport;
+using DevServer.Items;
+using DevServer.Economy;
 
 namespace Desktop.Tests;
 
@@ -95,7 +97,7 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         return null;
     }
 
-    private uint Held(uint item) => (uint)Db.RoleItems(Role).Where(i => i.ItemId == item && i.WornPos == 0).Sum(static i => (long)i.Count);
+    private uint Held(uint item) => (uint)ItemStore.Of(Db.Db).RoleItems(Role).Where(i => i.ItemId == item && i.WornPos == 0).Sum(static i => (long)i.Count);
 
     private static PlayerData Player => DataCenterSys.Instance.CurPlayerData!;
 
@@ -205,7 +207,7 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         RunUntil(host, () => (dialog = UISys.Mgr.GetWindow<ShopBuyNewGoodsUI>()) is { IsCreated: true }, "the quantity dialog");
         Tap(dialog!, "bkg/m_btnBuy");
         RunUntil(host, () => ShopDataMgr.Instance.GetQuickBuyItemData(2001)!.m_buyedCnt == boughtBefore + 1, "the pavilion purchase");
-        Assert.Equal(boughtBefore + 1, Db.QuickBought(Role)[2001]);
+        Assert.Equal(boughtBefore + 1, ChargeStore.Of(Db.Db).QuickBought(Role)[2001]);
         // The mystical tab: its timed offer counts down to the end of the server's offer window.
         pavilion.Pages.GetTab(ShopUI.SHOP_TYPE_MYSTICAL)!.sceneObject!.GetComponent<Button>()!.OnClick.Invoke();
         RunUntil(host, () => pavilion.Pages.GetChildPage<ShopMysticalPage>() is { Rows.Count: > 0 } mystical
@@ -227,7 +229,7 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         JourneyRig.AssertDrawn(frame, "advert tasks");
         tasks!.Instances[0].PlayButton.OnClick.Invoke();
         RunUntil(host, () => AdPlatformDataMgr.Instance.GetCsNotifyAdVideoData().Progress == 1, "the watched task advert");
-        Assert.Equal(1000, Db.RoleCurrency(Role, (int)CurrencyType.CURRENCY_GOLD));
+        Assert.Equal(1000, CostStore.Of(Db.Db).RoleCurrency(Role, (int)CurrencyType.CURRENCY_GOLD));
         // A tier is claimable once the progress is past it: the second sub-type's advert makes it 2. Adverts of a type
         // are a server second apart at least, so the second waits for the clock to pass the first's second.
         int watched = Client.Framework.Time.TimeUtil.GetServerSeconds();
@@ -246,7 +248,7 @@ public sealed class ShopPavilionJourneyTests : IDisposable
             && FindDeep(confirm.sceneObject!.Transform, "ConfirmUIGoldItem") is not null, "the gold confirmation");
         host.RunFrames(10, 1.0 / 30);
         JourneyRig.AssertDrawn(frame, "gold confirmation");
-        long goldBefore = Db.RoleCurrency(Role, (int)CurrencyType.CURRENCY_GOLD);
+        long goldBefore = CostStore.Of(Db.Db).RoleCurrency(Role, (int)CurrencyType.CURRENCY_GOLD);
         Tap(confirm!, "m_btnComfirm");
         RunUntil(host, () => Player.Gold == goldBefore + 10000, "the gold purchase");
         Assert.Equal(diamonds - 20 - 5 + 10 + 20 - 20, Db.RoleDiamond(Role, 0));
@@ -269,8 +271,8 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         JourneyRig.AssertDrawn(frame, "pass token");
         RunUntil(host, () => GameTime.realtimeSinceStartup > ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "the charge check's interval");
         Tap(token, "bkg/m_btnBuy");
-        RunUntil(host, () => Db.LatestOrder(Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
-        ChargeOrder order = Db.LatestOrder(Role)!;
+        RunUntil(host, () => ChargeStore.Of(Db.Db).LatestOrder(Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
+        ChargeOrder order = ChargeStore.Of(Db.Db).LatestOrder(Role)!;
         Assert.Equal((3001u, 68), (order.GoodsId, order.Price));
         StorePayPage.Pay(host, Db, order.OrderId);
         RunUntil(host, () => token.BoughtShown && !token.BuyEnabled, "the token shown bought");

@@ -1,6 +1,7 @@
 using Client.Features.SnatchTreasure;
 using Engine.Rendering;
 using TestSupport;
+using DevServer.SnatchTreasure;
 
 namespace Desktop.Tests;
 
@@ -65,8 +66,8 @@ public sealed class SnatchTreasureJourneyTests : IDisposable
         window = _rig.Play([.. Open, "click SnatchTreasureUI " + Cells + "*2/m_tfCurRoundInfo/m_btnEnterSnatch", "wait TreasureEnterUI Content/m_btnEnter", "frames 5",
             "click TreasureEnterUI Content/m_btnEnter", "wait TreasureResultUI m_goBottomNode/Scroll View/Viewport/m_gridItem/*1", "frames 10"]);
         JourneyRig.AssertDrawn(window, "snatch result");
-        Assert.Equal(1u, _rig.Login.Database.SnatchHeld(_rig.Role, 2, 1));
-        Assert.Equal((1u, 10u), (_rig.Login.Database.SnatchRole(_rig.Role).ToFetch, _rig.Login.Database.SnatchRole(_rig.Role).Points));
+        Assert.Equal(1u, SnatchStore.Of(_rig.Login.Database.Db).SnatchHeld(_rig.Role, 2, 1));
+        Assert.Equal((1u, 10u), (SnatchStore.Of(_rig.Login.Database.Db).SnatchRole(_rig.Role).ToFetch, SnatchStore.Of(_rig.Login.Database.Db).SnatchRole(_rig.Role).Points));
 
         // The waiting ticket is fetched; the records, asked after it on the same connection, open on the player's
         // draw, and its numbers open from the row.
@@ -74,7 +75,7 @@ public sealed class SnatchTreasureJourneyTests : IDisposable
             "wait TreasureRecordUI m_tfActivityPanel/*/Viewport/m_tfContent/*1/BtnNode/m_btnMyNum", "frames 10",
             "click TreasureRecordUI m_tfActivityPanel/*/Viewport/m_tfContent/*1/BtnNode/m_btnMyNum", "wait MyTreasureNumUI Scroll View/Viewport/m_gridItem/*1", "frames 5"]);
         JourneyRig.AssertDrawn(window, "snatch numbers");
-        Assert.Equal((0u, 1u), (_rig.Login.Database.SnatchRole(_rig.Role).ToFetch, _rig.Login.Database.SnatchRole(_rig.Role).Tickets));
+        Assert.Equal((0u, 1u), (SnatchStore.Of(_rig.Login.Database.Db).SnatchRole(_rig.Role).ToFetch, SnatchStore.Of(_rig.Login.Database.Db).SnatchRole(_rig.Role).Tickets));
 
         _rig.RestartServers();
         _rig.Play(Open);

@@ -4,6 +4,7 @@ using Client.Features.Home.Entry;
 using Client.Protocol.Records;
 using Client.UI.Framework;
 using Engine.Rendering;
+using DevServer.Friends;
 
 namespace Desktop.Tests;
 
@@ -75,7 +76,7 @@ public sealed class SocialJourneyTests : IDisposable
         // Nobody waits and nothing is to collect now: the dot is off.
         Assert.False(JourneyRig.FindOnAnyChild(UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!, FriendButton + "/m_tfRedPoint")!.GameObject.ActiveSelf);
         JourneyRig.AssertDrawn(friends, "friends");
-        Assert.True(_rig.Login.Database.AreFriends(_rig.Role, _mate));
+        Assert.True(FriendStore.Of(_rig.Login.Database.Db).AreFriends(_rig.Role, _mate));
 
         // While the player is away, the new friend leaves a private message.
         Assert.Equal(0, MateSends((ChatSys.CmdChatSpeakReq, ChatSys.CmdChatSpeakRes, pkg =>
@@ -122,8 +123,8 @@ public sealed class SocialJourneyTests : IDisposable
         Assert.Matches(@"^see you\[e1\]\[1\|[^|]+\|\d+\|\d+\|\d+\|\d+\]$", conversation[^1].chatText);
         JourneyRig.AssertDrawn(chat, "chat");
         // The friend is offline: the private message waits for it in the store; the gift is counted for it.
-        Assert.Contains(_rig.Login.Database.PrivateChat(_mate), static r => Unlinked(r.Text) == "see you[e1]" && !r.Own && !r.Read);
-        Assert.Contains(_rig.Login.Database.WaitingGifts(_mate), g => g.Sender == _rig.Role && g.Count == 1);
+        Assert.Contains(FriendStore.Of(_rig.Login.Database.Db).PrivateChat(_mate), static r => Unlinked(r.Text) == "see you[e1]" && !r.Own && !r.Read);
+        Assert.Contains(FriendStore.Of(_rig.Login.Database.Db).WaitingGifts(_mate), g => g.Sender == _rig.Role && g.Count == 1);
 
         _rig.RestartServers();
         _rig.Play(Detail, "click GameMainUI " + FriendButton, "wait FriendUI " + Cells + "/m_btnSend", "frames 5");
@@ -133,7 +134,7 @@ public sealed class SocialJourneyTests : IDisposable
         Assert.Equal(["waiting for you [e1]", "see you[e1]"],
             ChatSys.Instance.GetPrivateChatData(_mate)!.Where(static m => m.chatText.Length > 0).Select(static m => Unlinked(m.chatText)));
         Assert.Equal(0, ChatSys.Instance.UnReadCount(_mate));
-        Assert.Contains(_rig.Login.Database.PrivateChat(_mate), static r => Unlinked(r.Text) == "see you[e1]" && !r.Own && !r.Read);
+        Assert.Contains(FriendStore.Of(_rig.Login.Database.Db).PrivateChat(_mate), static r => Unlinked(r.Text) == "see you[e1]" && !r.Own && !r.Read);
 
         // Deleted after the confirmation: only the server's reply empties the list. Then the add-friend window's
         // refreshed recommendations offer the role again, and its add button applies.
@@ -142,14 +143,14 @@ public sealed class SocialJourneyTests : IDisposable
             "wait ButtonTipTitleConfirmUI bkg/BtnGrid/Btn1", "click ButtonTipTitleConfirmUI bkg/BtnGrid/Btn1", "wait FriendUI m_goEmpty",
             "click FriendUI m_goMyFriendPage/m_btnAdd", "wait AddFriendUI m_btnRefresh", "click AddFriendUI m_btnRefresh",
             "wait AddFriendUI ScrollView/Viewport/m_tfContent/*/m_btnAdd", "frames 5", "click AddFriendUI ScrollView/Viewport/m_tfContent/*/m_btnAdd");
-        Assert.False(_rig.Login.Database.AreFriends(_rig.Role, _mate));
+        Assert.False(FriendStore.Of(_rig.Login.Database.Db).AreFriends(_rig.Role, _mate));
         // The other player first, then the world's seeded roles.
         List<ulong> offered = [.. UISys.Mgr!.GetWindow<AddFriendUI>()!.Cells.Select(static c => c.Data!.roleId)];
         Assert.Equal(_mate, offered[0]);
         Assert.All(offered.Skip(1), static r => Assert.InRange(r, 1UL, DevServer.Login.RoleSeed.MaxRoleId));
         JourneyRig.AssertDrawn(add, "add friend");
         // The application went out with the last tap; the server files it on its own thread.
-        Assert.True(SpinWait.SpinUntil(() => _rig.Login.Database.Applicants(_mate).Contains(_rig.Role), HangLimit.Wait), "no application stored");
+        Assert.True(SpinWait.SpinUntil(() => FriendStore.Of(_rig.Login.Database.Db).Applicants(_mate).Contains(_rig.Role), HangLimit.Wait), "no application stored");
     }
 
     /// <summary>A voice service that starts every recording and never answers, so the recording window stays up.</summary>

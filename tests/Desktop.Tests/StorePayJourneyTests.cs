@@ -14,6 +14,7 @@ using DevServer.Shop;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
+using DevServer.Economy;
 
 namespace Desktop.Tests;
 
@@ -52,9 +53,9 @@ public sealed class StorePayJourneyTests : IDisposable
     private ChargeOrder TapPack(EngineHost host, string? previous)
     {
         _rig.Then(host, "wait GameMainUI " + PackCell, "settle GameMainUI", "click GameMainUI " + PackCell);
-        JourneyRig.RunUntil(host, () => Page is { Payment: not null } && Db.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying } o && o.OrderId != previous,
+        JourneyRig.RunUntil(host, () => Page is { Payment: not null } && ChargeStore.Of(Db.Db).LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying } o && o.OrderId != previous,
             "the pay page");
-        return Db.LatestOrder(_rig.Role)!;
+        return ChargeStore.Of(Db.Db).LatestOrder(_rig.Role)!;
     }
 
     private void WaitCheckInterval(EngineHost host)
@@ -86,7 +87,7 @@ public sealed class StorePayJourneyTests : IDisposable
         StorePayPage.Back(host, Db, second.OrderId);
         Assert.False(Application.QuitRequested);
         Assert.Null(Page);
-        Assert.Equal((Diamonds, 0), (Db.RoleDiamond(_rig.Role, 0), Db.ChargeBought(_rig.Role, StoreDay()).Count));
+        Assert.Equal((Diamonds, 0), (Db.RoleDiamond(_rig.Role, 0), ChargeStore.Of(Db.Db).ChargeBought(_rig.Role, StoreDay()).Count));
         Assert.Equal(Diamonds, DataCenterSys.Instance.CurPlayerData!.Diamond);
         Assert.True(ShopDataMgr.Instance.IsFirstBuy(Pack));
         Assert.Empty(rewards);
@@ -107,7 +108,7 @@ public sealed class StorePayJourneyTests : IDisposable
         Assert.Equal(Diamonds + 120, DataCenterSys.Instance.CurPlayerData!.Diamond);
         Assert.Equal(Diamonds + 120, Db.RoleDiamond(_rig.Role, 0));
         Assert.Equal([ChargeOrderStatus.Refused, ChargeOrderStatus.Refused, ChargeOrderStatus.Paid],
-            new[] { first, second, third }.Select(o => Db.FindOrder(o.OrderId)!.Status));
+            new[] { first, second, third }.Select(o => ChargeStore.Of(Db.Db).FindOrder(o.OrderId)!.Status));
 
         _rig.RestartServers();
         JourneyRig.RunUntil(_rig.Boot(), () => ShopDataMgr.Instance.GetGoodInfo(Pack) is not null, "the goods list after the restart");
@@ -129,7 +130,7 @@ public sealed class StorePayJourneyTests : IDisposable
         Assert.True(Count(200, 465, 340, 495, 0xFF, 0xD8, 0x6A, tolerance: 60) > 40, "price line");
         Assert.True(Count(110, 565, 250, 600, 0x5A, 0x5A, 0x66) > 3000, "cancel button");
         Assert.True(Count(290, 565, 430, 600, 0x3A, 0x7A, 0x4A) > 3000, "pay button");
-        Assert.Equal(ChargeOrderStatus.Paying, Db.LatestOrder(_rig.Role)?.Status);
+        Assert.Equal(ChargeOrderStatus.Paying, ChargeStore.Of(Db.Db).LatestOrder(_rig.Role)?.Status);
     }
 
     private static string StoreDay() => DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);

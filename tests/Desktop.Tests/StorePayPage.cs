@@ -5,6 +5,7 @@ using Client.Session.Modules;
 using Client.UI.Framework;
 using DevServer.Login;
 using Engine;
+using DevServer.Economy;
 
 namespace Desktop.Tests;
 
@@ -24,17 +25,17 @@ internal static class StorePayPage
 
     /// <summary>Taps pay on the page showing the order and runs until the store has paid it.</summary>
     public static void Pay(EngineHost host, LoginDatabase db, string orderId) =>
-        Play(host, () => db.FindOrder(orderId)?.Status == ChargeOrderStatus.Paid, "the order paid on the pay page",
+        Play(host, () => ChargeStore.Of(db.Db).FindOrder(orderId)?.Status == ChargeOrderStatus.Paid, "the order paid on the pay page",
             "wait " + Window + " " + PayButton, "click " + Window + " " + PayButton);
 
     /// <summary>Taps cancel on the page showing the order and runs until the store has closed it.</summary>
     public static void Cancel(EngineHost host, LoginDatabase db, string orderId) =>
-        Play(host, () => db.FindOrder(orderId)?.Status == ChargeOrderStatus.Refused, "the order cancelled on the pay page",
+        Play(host, () => ChargeStore.Of(db.Db).FindOrder(orderId)?.Status == ChargeOrderStatus.Refused, "the order cancelled on the pay page",
             "wait " + Window + " " + CancelButton, "click " + Window + " " + CancelButton);
 
     /// <summary>Presses the back key (Escape) while the page shows the order and runs until the store has closed it.</summary>
     public static void Back(EngineHost host, LoginDatabase db, string orderId) =>
-        Play(host, () => db.FindOrder(orderId)?.Status == ChargeOrderStatus.Refused, "the order cancelled by the back key",
+        Play(host, () => ChargeStore.Of(db.Db).FindOrder(orderId)?.Status == ChargeOrderStatus.Refused, "the order cancelled by the back key",
             "wait " + Window + " " + PayButton, "key Escape");
 
     /// <summary>
@@ -45,15 +46,15 @@ internal static class StorePayPage
     {
         float after = s_lastCheck.Host == host ? s_lastCheck.At : 0f;
         RunUntil(host, () => GameTime.realtimeSinceStartup > after + ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "the charge check's interval");
-        string? before = db.LatestOrder(role)?.OrderId;
+        string? before = ChargeStore.Of(db.Db).LatestOrder(role)?.OrderId;
         s_lastCheck = (host, GameTime.realtimeSinceStartup);
         ShopNetMsgMgr.Instance.ChargeCheckReq(goodsId);
-        RunUntil(host, () => db.LatestOrder(role) is { Status: ChargeOrderStatus.Paying } o && o.OrderId != before && UISys.Mgr?.GetWindow<DevStorePayUI>() is { Payment: not null },
+        RunUntil(host, () => ChargeStore.Of(db.Db).LatestOrder(role) is { Status: ChargeOrderStatus.Paying } o && o.OrderId != before && UISys.Mgr?.GetWindow<DevStorePayUI>() is { Payment: not null },
             "the pay page of goods " + goodsId);
-        ChargeOrder order = db.LatestOrder(role)!;
+        ChargeOrder order = ChargeStore.Of(db.Db).LatestOrder(role)!;
         Assert.Equal(goodsId, order.GoodsId);
         Pay(host, db, order.OrderId);
-        return db.FindOrder(order.OrderId)!;
+        return ChargeStore.Of(db.Db).FindOrder(order.OrderId)!;
     }
 
     /// <summary>Plays the steps on the running program and runs frames (at most 1/30 s each, on the clock) until they

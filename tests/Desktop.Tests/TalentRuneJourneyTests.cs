@@ -188,7 +188,7 @@ public sealed class TalentRuneJourneyTests : IDisposable
         Assert.Equal("1/3", TalentPageOf()!.Lines[1].NodeLevelText(false));
         // Composing made a level-3 rune of five level-1 and two level-2 (two level-1 and the guard rune stay); the tap
         // on the first cell of the grid (the highest level first) set it in the one open hole.
-        RuneState runes = _rig.Login.Database.RoleRunes(role);
+        RuneState runes = TalentRuneStore.Of(_rig.Login.Database.Db).RoleRunes(role);
         Assert.Equal([(5101u, 2), (5201u, 1)], runes.Owned.Where(o => o.Value > 0).Select(o => (o.Key, o.Value)));
         Assert.Equal([(1, 5103u)], runes.Holes.Select(h => (h.Key, h.Value)));
         Assert.Equal("130", RunePage()!.FightText);
@@ -213,7 +213,7 @@ public sealed class TalentRuneJourneyTests : IDisposable
 
     private (int Learned, uint Points) Talents(ulong role)
     {
-        TalentState t = _rig.Login.Database.RoleTalents(role);
+        TalentState t = TalentRuneStore.Of(_rig.Login.Database.Db).RoleTalents(role);
         return (t.Levels.GetValueOrDefault(1), t.Points);
     }
 }

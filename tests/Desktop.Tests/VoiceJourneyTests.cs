@@ -6,6 +6,7 @@ using Engine;
 using Engine.Audio;
 using Engine.Rendering;
 using Engine.UI.Events;
+using DevServer.Friends;
 
 namespace Desktop.Tests;
 
@@ -85,7 +86,7 @@ public sealed class VoiceJourneyTests : IDisposable
         Assert.Equal((id, VoiceStoreService.StoreUrl(_rig.Http.BaseUrl) + id, 2), (sent.voiceId, sent.voiceUrl, sent.voiceTime));
         // No speech recognition on the desktop: the text is the unknown-voice line.
         Assert.Equal(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_CHAT_UNKOWN_VOICE), sent.chatText);
-        Assert.Contains(_rig.Login.Database.PrivateChat(_mate), r => r.VoiceId == id && r.VoiceTime == 2);
+        Assert.Contains(FriendStore.Of(_rig.Login.Database.Db).PrivateChat(_mate), r => r.VoiceId == id && r.VoiceTime == 2);
         byte[] stored = File.ReadAllBytes(Path.Combine(_rig.Data, "server", DevServer.Login.LoginServers.VoiceFolderName, id + ".wav"));
         Assert.Equal(HeadlessAudioCapture.Tone(440, 1.6f), WavFormat.Read(stored, out _, out _, out _));
         JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<ChatVoiceUI>() is null, "the recording window closed");

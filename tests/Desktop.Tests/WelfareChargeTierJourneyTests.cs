@@ -10,6 +10,7 @@ using DevServer.Welfare;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
+using DevServer.Economy;
 
 namespace Desktop.Tests;
 
@@ -67,14 +68,14 @@ public sealed class WelfareChargeTierJourneyTests : IDisposable
         // The first charge check of a run is taken only once the client has run its guard's interval.
         JourneyRig.RunUntil(host, () => GameTime.realtimeSinceStartup > ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "the charge check's interval");
         ShopNetMsgMgr.Instance.ChargeCheckReq(1002);
-        JourneyRig.RunUntil(host, () => _rig.Login.Database.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
-        ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
+        JourneyRig.RunUntil(host, () => ChargeStore.Of(_rig.Login.Database.Db).LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
+        ChargeOrder order = ChargeStore.Of(_rig.Login.Database.Db).LatestOrder(_rig.Role)!;
         Assert.Equal((1002u, 30), (order.GoodsId, order.Price));
         StorePayPage.Pay(host, _rig.Login.Database, order.OrderId);
         // 5 of item 2003 at 2 diamonds each: the 10 diamonds of the first consumption level.
         JourneyRig.RunUntil(host, () => _rig.Login.Database.RoleDiamond(_rig.Role, 0) == PaidDiamonds && DataCenterSys.Instance.CurPlayerData!.Diamond == PaidDiamonds, "the paid diamonds");
         ShopNetMsgMgr.Instance.QuickBuyReq(2003, 5);
-        JourneyRig.RunUntil(host, () => _rig.Login.Database.Spending(_rig.Role).GetValueOrDefault(3) == 10, "the quick buy's spending");
+        JourneyRig.RunUntil(host, () => CostStore.Of(_rig.Login.Database.Db).Spending(_rig.Role).GetValueOrDefault(3) == 10, "the quick buy's spending");
 
         // The cumulative charge: the 30 tier is reached by the paid order.
         TotalChargGiftUI total = OpenPage<TotalChargGiftUI>(host, WelfareType.Welfare_TotalCharge);

@@ -10,6 +10,7 @@ using DevServer.Welfare;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
+using DevServer.Items;
 
 namespace Desktop.Tests;
 
@@ -155,7 +156,7 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         // Only the server's new count after the exchange changes the tier's count.
         JourneyRig.RunUntil(host, () => page.Rows.First(r => r.DangWei == 1).ProgressText == "<color=#13B62B>1</color>/2", "the exchanged tier");
         Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindFestivalExchange));
-        Assert.Equal(3, _rig.Login.Database.RoleItems(_rig.Role).Where(i => i.ItemId == 2003).Sum(i => i.Count));
+        Assert.Equal(3, ItemStore.Of(_rig.Login.Database.Db).RoleItems(_rig.Role).Where(i => i.ItemId == 2003).Sum(i => i.Count));
         CloseRewards(host);
 
         _rig.RestartServers();

@@ -11,6 +11,7 @@ using DevServer.Welfare;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
+using DevServer.Economy;
 
 namespace Desktop.Tests;
 
@@ -106,8 +107,8 @@ public sealed class WelfareOfferJourneyTests : IDisposable
         // The first charge check of a run is taken only 2 s after start-up.
         JourneyRig.RunUntil(host, () => GameTime.realtimeSinceStartup > ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "two seconds of running");
         JourneyRig.Tap(medium, "BtnNode/m_btnGet");
-        JourneyRig.RunUntil(host, () => _rig.Login.Database.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
-        ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
+        JourneyRig.RunUntil(host, () => ChargeStore.Of(_rig.Login.Database.Db).LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
+        ChargeOrder order = ChargeStore.Of(_rig.Login.Database.Db).LatestOrder(_rig.Role)!;
         Assert.Equal((4002u, 30), (order.GoodsId, order.Price));
         StorePayPage.Pay(host, _rig.Login.Database, order.OrderId);
         JourneyRig.RunUntil(host, () => page.Rows.FirstOrDefault(r => r.GoodsId == 4002)?.ProgressText.Contains("1/2", StringComparison.Ordinal) == true, "the bag's new count");
@@ -141,8 +142,8 @@ public sealed class WelfareOfferJourneyTests : IDisposable
 
         JourneyRig.RunUntil(host, () => GameTime.realtimeSinceStartup > ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "two seconds of running");
         JourneyRig.Tap(panel, "m_btnBuy");
-        JourneyRig.RunUntil(host, () => _rig.Login.Database.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
-        ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
+        JourneyRig.RunUntil(host, () => ChargeStore.Of(_rig.Login.Database.Db).LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
+        ChargeOrder order = ChargeStore.Of(_rig.Login.Database.Db).LatestOrder(_rig.Role)!;
         Assert.Equal(5001u, order.GoodsId);
         StorePayPage.Pay(host, _rig.Login.Database, order.OrderId);
         // Only the server's list with the purchase closes the window.

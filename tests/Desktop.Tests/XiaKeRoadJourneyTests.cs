@@ -3,6 +3,7 @@ using Client.UI.Framework;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
+using DevServer.XiaKeRoad;
 
 namespace Desktop.Tests;
 
@@ -43,7 +44,7 @@ public sealed class XiaKeRoadJourneyTests : IDisposable
 
         _rig.Then(host, "click XiaKeRoadUI BottomNode/m_toggleTeam");
         JourneyRig.RunUntil(host, () => Data.IsSetXiaKe(), "the hero state pushed back on");
-        Assert.True(_rig.Login.Database.XiaKeRoad(_rig.Role, Day).IsXiaKe);
+        Assert.True(XiaKeRoadStore.Of(_rig.Login.Database.Db).XiaKeRoad(_rig.Role, Day).IsXiaKe);
         Assert.True(ui.ToggleOn);
 
         // A developer's line records a verified win of the first road level while the state is on; its login sends

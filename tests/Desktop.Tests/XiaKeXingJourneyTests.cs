@@ -7,6 +7,7 @@ using DevServer.XiaKeXing;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
+using DevServer.Economy;
 
 namespace Desktop.Tests;
 
@@ -46,7 +47,7 @@ public sealed class XiaKeXingJourneyTests : IDisposable
         return _rig.Login.Game.Now() / (content!.RoundDays * 86400) + 1;
     }
 
-    private List<(uint, byte)> Claims() => [.. _rig.Login.Database.PassClaims(_rig.Role, Round()).Select(c => (c.Level, c.Track))];
+    private List<(uint, byte)> Claims() => [.. PassBindingStore.Of(_rig.Login.Database.Db).PassClaims(_rig.Role, Round()).Select(c => (c.Level, c.Track))];
 
     [Fact]
     public void A_level_is_claimed_the_token_bought_and_everything_claimed_by_taps_and_all_show_again_after_a_restart()
@@ -68,8 +69,8 @@ public sealed class XiaKeXingJourneyTests : IDisposable
         // The token button opens the token's purchase window, which shows the price before it buys.
         JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<Client.Features.XiaKeXing.BuyXiaKeLingUI>() is { IsCreated: true, CostText.Length: > 0 }, "the token window with its price");
         _rig.Then(host, "click BuyXiaKeLingUI bkg/m_btnBuy");
-        JourneyRig.RunUntil(host, () => _rig.Login.Database.LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
-        ChargeOrder order = _rig.Login.Database.LatestOrder(_rig.Role)!;
+        JourneyRig.RunUntil(host, () => ChargeStore.Of(_rig.Login.Database.Db).LatestOrder(_rig.Role) is { Status: ChargeOrderStatus.Paying }, "the store's pay call");
+        ChargeOrder order = ChargeStore.Of(_rig.Login.Database.Db).LatestOrder(_rig.Role)!;
         // The token's goods at the server's own price.
         Assert.Equal((3001u, 68), (order.GoodsId, order.Price));
         StorePayPage.Pay(host, _rig.Login.Database, order.OrderId);

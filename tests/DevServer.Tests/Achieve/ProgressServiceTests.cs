@@ -120,7 +120,7 @@ public sealed class ProgressServiceTests : IDisposable
             Assert.Equal((0, "1:1:1 3:1:0"), (change.FullList, Entries(change)));
             Assert.Equal(AchieveService.RetDrawn, Ask(s, 12503, b => b.DrawnAchieveAwardReq!.AchieveID = 1).Body.DrawnAchieveAwardRes!.Result.Ret);
         }
-        Assert.Equal([1u], _rig.Login.Database.DrawnAchieves(role));
+        Assert.Equal([1u], ProgressStore.Of(_rig.Login.Database.Db).DrawnAchieves(role));
         _rig.Restart();
         Serve();
         using Session again = LogIn("pb");
@@ -136,13 +136,13 @@ public sealed class ProgressServiceTests : IDisposable
         CSAchieveAllAwardRes all = Ask(s, 12513, _ => { }).Body.AchieveAllAwardRes!;
         // Stages 1 and 4: a thousand each.
         Assert.Equal((0, 2), (all.Result.Ret, all.BootyList.AwardItemCnt));
-        Assert.Equal([1u, 4u], _rig.Login.Database.DrawnAchieves(s.RoleId).Order());
+        Assert.Equal([1u, 4u], ProgressStore.Of(_rig.Login.Database.Db).DrawnAchieves(s.RoleId).Order());
         Until(s.Client, 12502);
         // The two claims reached stage 3.
         Assert.Equal(0, Ask(s, 12513, _ => { }).Body.AchieveAllAwardRes!.Result.Ret);
         Until(s.Client, 12502);
         Assert.Equal(AchieveService.RetNothingToClaim, Ask(s, 12513, _ => { }).Body.AchieveAllAwardRes!.Result.Ret);
-        Assert.Equal(3, _rig.Login.Database.DrawnAchieves(s.RoleId).Count);
+        Assert.Equal(3, ProgressStore.Of(_rig.Login.Database.Db).DrawnAchieves(s.RoleId).Count);
     }
 
     [Fact]
@@ -171,7 +171,7 @@ public sealed class ProgressServiceTests : IDisposable
         Assert.NotEqual(0u, done.CompleteTime);
         CSRecvNewGuideTaskAwardRes last = Ask(s, 10318, b => b.RecvNewGuideTaskAwardReq!.TaskID = 8).Body.RecvNewGuideTaskAwardRes!;
         Assert.Equal((0, (byte)1), (last.Result.Ret, last.IsLast));
-        Assert.Equal((2, -1 != _rig.Login.Database.GuideTaskState(s.RoleId).ClickDay), (_rig.Login.Database.GuideTaskState(s.RoleId).Claimed, true));
+        Assert.Equal((2, -1 != ProgressStore.Of(_rig.Login.Database.Db).GuideTaskState(s.RoleId).ClickDay), (ProgressStore.Of(_rig.Login.Database.Db).GuideTaskState(s.RoleId).Claimed, true));
     }
 
     [Fact]

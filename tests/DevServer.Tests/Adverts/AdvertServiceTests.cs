@@ -3,6 +3,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Adverts;
 using DevServer.Tests.Login;
+using DevServer.Economy;
 
 namespace DevServer.Tests.Adverts;
 
@@ -71,7 +72,7 @@ public sealed class AdvertServiceTests : IDisposable
     private static (int, int)[] Counts(CSPkg pkg) =>
         [.. pkg.Body.NotifyAdData!.AdTypeDataList[..pkg.Body.NotifyAdData.AdTypeCount].Select(e => (e.AdType, e.DailyWatchNum))];
 
-    private long Gold(ulong role) => _rig.Login.Database.RoleCurrency(role, (int)CurrencyType.CURRENCY_GOLD);
+    private long Gold(ulong role) => CostStore.Of(_rig.Login.Database.Db).RoleCurrency(role, (int)CurrencyType.CURRENCY_GOLD);
 
     [Fact]
     public void The_login_sends_the_configuration_and_counts_and_a_reward_pays_the_contents_awards()

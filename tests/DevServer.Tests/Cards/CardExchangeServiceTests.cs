@@ -2,6 +2,7 @@ using Client.Features.Cards;
 using Client.Protocol.Envelope;
 using DevServer.Cards;
 using DevServer.Tests.Login;
+using DevServer.Economy;
 
 namespace DevServer.Tests.Cards;
 
@@ -101,7 +102,7 @@ public sealed class CardExchangeServiceTests : IDisposable
         Assert.Equal(CardExchangeService.RetNoSuch, Buy(c, 9));
         Assert.Equal(CardExchangeService.RetNoSuch, Buy(c, 3, type: 1));
         Assert.Equal("r0 1:1/1 2:0/1 3:0/2 4:0/1", Shop(Query(c)));
-        Assert.Equal(20, _rig.Login.Database.RoleChips(_role));
+        Assert.Equal(20, CostStore.Of(_rig.Login.Database.Db).RoleChips(_role));
         c.Dispose();
     }
 

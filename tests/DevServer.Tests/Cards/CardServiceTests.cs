@@ -5,6 +5,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records.Login;
 using DevServer.Cards;
 using DevServer.Tests.Login;
+using DevServer.Economy;
 
 namespace DevServer.Tests.Cards;
 
@@ -172,7 +173,7 @@ public sealed class CardServiceTests : IDisposable
         // Chapter 2 unlocked, bond 201 still needs card 5, which the role does not hold.
         _rig.Login.Cards.UnlockedChapter = static _ => 2;
         Assert.Equal(CardService.RetShort, Activate(l.C, 201));
-        Assert.Equal([101u, 102u], _rig.Login.Database.RoleBonds(l.Role));
+        Assert.Equal([101u, 102u], CardStore.Of(_rig.Login.Database.Db).RoleBonds(l.Role));
         l.C.Dispose();
     }
 
@@ -198,7 +199,7 @@ public sealed class CardServiceTests : IDisposable
             });
             Assert.NotEqual(0, refused.Body.CardResolveRes!.Result.Ret);
         }
-        Assert.Equal((0, 2, 80), (_rig.Login.Database.RoleCards(l.Role)[2], _rig.Login.Database.RoleCards(l.Role)[1], _rig.Login.Database.RoleChips(l.Role)));
+        Assert.Equal((0, 2, 80), (CardStore.Of(_rig.Login.Database.Db).RoleCards(l.Role)[2], CardStore.Of(_rig.Login.Database.Db).RoleCards(l.Role)[1], CostStore.Of(_rig.Login.Database.Db).RoleChips(l.Role)));
         l.C.Dispose();
     }
 

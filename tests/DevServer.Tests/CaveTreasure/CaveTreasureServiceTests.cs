@@ -154,24 +154,24 @@ public sealed class CaveTreasureServiceTests : IDisposable
         _open = false;
         Assert.Equal(WelfareService.RetNotAvailable, OpenCell(c, 0).Ret);
         _open = true;
-        Assert.Equal(0u, _rig.Login.Database.CaveBoard(role, 20).Opens);
+        Assert.Equal(0u, CaveStore.Of(_rig.Login.Database.Db).CaveBoard(role, 20).Opens);
         // Twenty tokens open two full rounds and two cells; the next opening finds none.
         for (int n = 0; n < 20; n++)
         {
-            DevServer.Login.CaveState board = _rig.Login.Database.CaveBoard(role, 20);
+            DevServer.CaveTreasure.CaveState board = CaveStore.Of(_rig.Login.Database.Db).CaveBoard(role, 20);
             if (board.Cells.Any(x => x.IsFinal))
             {
                 Assert.Equal(0, Ask(c, 10287, b => b.CaveTreasureEnterNextRoundReq!.Reserve = 0).Ret);
                 Choose(c, 101);
-                board = _rig.Login.Database.CaveBoard(role, 20);
+                board = CaveStore.Of(_rig.Login.Database.Db).CaveBoard(role, 20);
             }
             uint free = Enumerable.Range(0, 8).Select(i => (uint)i).First(i => board.Cells.All(x => x.CellId != i));
             Assert.Equal(0, OpenCell(c, free).Ret);
         }
-        DevServer.Login.CaveState spent = _rig.Login.Database.CaveBoard(role, 20);
+        DevServer.CaveTreasure.CaveState spent = CaveStore.Of(_rig.Login.Database.Db).CaveBoard(role, 20);
         Assert.Equal((0u, 20u), (spent.Items, spent.Opens));
         Assert.Equal(WelfareService.RetNoDiamond, OpenCell(c, 7).Ret);
-        Assert.Equal(spent.Cells, _rig.Login.Database.CaveBoard(role, 20).Cells);
+        Assert.Equal(spent.Cells, CaveStore.Of(_rig.Login.Database.Db).CaveBoard(role, 20).Cells);
     }
 
     [Fact]

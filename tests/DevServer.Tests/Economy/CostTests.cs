@@ -4,6 +4,10 @@ using DevServer.Items;
 using DevServer.Login;
 using DevServer.Setting;
 using DevServer.Talents;
+using DevServer.Economy;
+using DevServer.Pets;
+using DevServer.Mail;
+using DevServer.Progression;
 
 namespace DevServer.Tests.Economy;
 
@@ -20,11 +24,11 @@ public sealed class CostTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private long GoldOf(Player p) => _world.Db.RoleCurrency(p.RoleId, Gold);
+    private long GoldOf(Player p) => CostStore.Of(_world.Db.Db).RoleCurrency(p.RoleId, Gold);
 
     private long DiamondsOf(Player p) => _world.Db.RoleDiamond(p.RoleId, 0);
 
-    private EquipPartRow Part(Player p, int pos) => _world.Db.RoleParts(p.RoleId).Single(r => r.Pos == pos);
+    private EquipPartRow Part(Player p, int pos) => ItemStore.Of(_world.Db.Db).RoleParts(p.RoleId).Single(r => r.Pos == pos);
 
     private static int LevelUp(Player p, uint gid, bool tupo)
     {
@@ -34,7 +38,7 @@ public sealed class CostTests : IDisposable
 
     private uint WornCap(Player p)
     {
-        uint gid = _world.Db.RoleItems(p.RoleId).First(i => i.ItemId == 10101).Gid;
+        uint gid = ItemStore.Of(_world.Db.Db).RoleItems(p.RoleId).First(i => i.ItemId == 10101).Gid;
         Assert.Equal(0, p.Ask(4200, r => r.Body.WearEquipReq!.ItemGID = gid).Body.WearEquipRes!.Result.Ret);
         return gid;
     }
@@ -49,7 +53,7 @@ public sealed class CostTests : IDisposable
             uint cap = WornCap(p);
             long gold = GoldOf(p);
             Assert.True(gold < 100, "a new role holds less gold than the first level asks (100)");
-            Assert.Equal(LoginDatabase.RetShortGold, LevelUp(p, cap, false));
+            Assert.Equal(CostStore.RetShortGold, LevelUp(p, cap, false));
             Assert.Equal((1, 0, gold), (Part(p, 1).Level, Part(p, 1).BreakThrough, GoldOf(p)));
 
             // The rows of position 1 ask 100 × level for levels 1 to 9.
@@ -83,22 +87,22 @@ public sealed class CostTests : IDisposable
             for (int level = 1; level <= 9; level++)
                 Assert.Equal(0, LevelUp(p, cap, false));
             gold = GoldOf(p);
-            stones = _world.Db.RoleGoodsCount(p.RoleId, LevelStone);
+            stones = GrowthStore.Of(_world.Db.Db).RoleGoodsCount(p.RoleId, LevelStone);
             Assert.True(gold < 1000 && stones >= 1, "the role holds less than the row's 1,000 gold and at least its one 2003");
 
-            Assert.Equal(LoginDatabase.RetShortGold, LevelUp(p, cap, true));
-            Assert.Equal((10, 0, gold, stones), (Part(p, 1).Level, Part(p, 1).BreakThrough, GoldOf(p), _world.Db.RoleGoodsCount(p.RoleId, LevelStone)));
+            Assert.Equal(CostStore.RetShortGold, LevelUp(p, cap, true));
+            Assert.Equal((10, 0, gold, stones), (Part(p, 1).Level, Part(p, 1).BreakThrough, GoldOf(p), GrowthStore.Of(_world.Db.Db).RoleGoodsCount(p.RoleId, LevelStone)));
 
             Give(p, Gold, 1000);
             Assert.Equal(0, LevelUp(p, cap, true));
-            Assert.Equal((10, 10, gold, stones - 1), (Part(p, 1).Level, Part(p, 1).BreakThrough, GoldOf(p), _world.Db.RoleGoodsCount(p.RoleId, LevelStone)));
+            Assert.Equal((10, 10, gold, stones - 1), (Part(p, 1).Level, Part(p, 1).BreakThrough, GoldOf(p), GrowthStore.Of(_world.Db.Db).RoleGoodsCount(p.RoleId, LevelStone)));
             // The same break-through again is no step at all.
             Assert.Equal(ItemRules.RetCannotLevelUp, LevelUp(p, cap, true));
-            Assert.Equal((gold, stones - 1), (GoldOf(p), _world.Db.RoleGoodsCount(p.RoleId, LevelStone)));
+            Assert.Equal((gold, stones - 1), (GoldOf(p), GrowthStore.Of(_world.Db.Db).RoleGoodsCount(p.RoleId, LevelStone)));
         }
         _world.Restart();
         using Player again = _world.LogIn("eq2");
-        Assert.Equal((10, 10, gold, stones - 1), (Part(again, 1).Level, Part(again, 1).BreakThrough, GoldOf(again), _world.Db.RoleGoodsCount(again.RoleId, LevelStone)));
+        Assert.Equal((10, 10, gold, stones - 1), (Part(again, 1).Level, Part(again, 1).BreakThrough, GoldOf(again), GrowthStore.Of(_world.Db.Db).RoleGoodsCount(again.RoleId, LevelStone)));
     }
 
     private static int Unlock(Player p, int talent, out List<CSPkg> pushes)
@@ -111,7 +115,7 @@ public sealed class CostTests : IDisposable
 
     private (int Level, uint Points, long Gold) Talent(Player p, int id)
     {
-        TalentState s = _world.Db.RoleTalents(p.RoleId);
+        TalentState s = TalentRuneStore.Of(_world.Db.Db).RoleTalents(p.RoleId);
         return (s.Levels.GetValueOrDefault(id), s.Points, GoldOf(p));
     }
 
@@ -126,7 +130,7 @@ public sealed class CostTests : IDisposable
             List<uint> worn = [];
             foreach (uint id in new uint[] { 10101, 10102, 10103, 10104, 10105, 10106 })
             {
-                uint gid = _world.Db.RoleItems(p.RoleId).First(i => i.ItemId == id && i.WornPos == 0).Gid;
+                uint gid = ItemStore.Of(_world.Db.Db).RoleItems(p.RoleId).First(i => i.ItemId == id && i.WornPos == 0).Gid;
                 Assert.Equal(0, p.Ask(4200, r => r.Body.WearEquipReq!.ItemGID = gid).Body.WearEquipRes!.Result.Ret);
                 worn.Add(gid);
             }
@@ -135,12 +139,12 @@ public sealed class CostTests : IDisposable
                 foreach (uint gid in worn)
                 {
                     if (GoldOf(p) >= 500)
-                        Assert.Contains(LevelUp(p, gid, false), new[] { 0, LoginDatabase.RetShortGold });
+                        Assert.Contains(LevelUp(p, gid, false), new[] { 0, CostStore.RetShortGold });
                 }
             }
             (int _, uint points, long gold) = Talent(p, 3);
             Assert.True(gold < 500, "the role holds less than talent 3's 500 gold");
-            Assert.Equal(LoginDatabase.RetShortGold, Unlock(p, 3, out _));
+            Assert.Equal(CostStore.RetShortGold, Unlock(p, 3, out _));
             Assert.Equal((0, points, gold), Talent(p, 3));
 
             Give(p, Gold, 500 - gold);
@@ -168,7 +172,7 @@ public sealed class CostTests : IDisposable
         uint left = points - 1;
         if (left < 2)
         {
-            Assert.Equal(LoginDatabase.RetShortTalentPoints, UpLevel(p, 1));
+            Assert.Equal(CostStore.RetShortTalentPoints, UpLevel(p, 1));
             Assert.Equal((1, left), (Talent(p, 1).Level, Talent(p, 1).Points));
             Give(p, 16, 2 - left);
             left = 2;
@@ -203,8 +207,8 @@ public sealed class CostTests : IDisposable
             CSNotifyBagSizeData grown = p.Until(4045).Body.NotifyBagSizeData!;
             Assert.Equal((250, 1, diamonds - 100), (grown.Size, grown.BuyCnt, DiamondsOf(p)));
 
-            Assert.Equal(LoginDatabase.RetShortDiamonds, p.Ask(4046).Body.BuyBagSizeRes!.Result.Ret);
-            Assert.Equal((new BagSizeRow(250, 1), diamonds - 100), (_world.Db.RoleBagSize(p.RoleId, 200), DiamondsOf(p)));
+            Assert.Equal(CostStore.RetShortDiamonds, p.Ask(4046).Body.BuyBagSizeRes!.Result.Ret);
+            Assert.Equal((new BagSizeRow(250, 1), diamonds - 100), (ItemStore.Of(_world.Db.Db).RoleBagSize(p.RoleId, 200), DiamondsOf(p)));
         }
         _world.Restart();
         using Player again = _world.LogIn("bag1");
@@ -217,22 +221,22 @@ public sealed class CostTests : IDisposable
     {
         using Player p = _world.LogIn("shop1");
         long diamonds = DiamondsOf(p);
-        long goods = _world.Db.RoleGoodsCount(p.RoleId, 2001);
+        long goods = GrowthStore.Of(_world.Db.Db).RoleGoodsCount(p.RoleId, 2001);
         // Row 7004, fourth of the mystical list: 10 of 2001 for 15 diamonds at discount 8, shown as 12.
         CSPkg reply = p.Ask(4302, r => (r.Body.BuyShopItemReq!.ShopID, r.Body.BuyShopItemReq.Idx) = (7004, 3));
         Assert.Equal(0, reply.Body.BuyShopItemRes!.Result.Ret);
-        Assert.Equal((diamonds - 12, goods + 10), (DiamondsOf(p), _world.Db.RoleGoodsCount(p.RoleId, 2001)));
+        Assert.Equal((diamonds - 12, goods + 10), (DiamondsOf(p), GrowthStore.Of(_world.Db.Db).RoleGoodsCount(p.RoleId, 2001)));
         reply = p.Ask(4302, r => (r.Body.BuyShopItemReq!.ShopID, r.Body.BuyShopItemReq.Idx) = (7004, 3));
-        Assert.Equal(LoginDatabase.RetShopSoldOut, reply.Body.BuyShopItemRes!.Result.Ret);
-        Assert.Equal((diamonds - 12, goods + 10), (DiamondsOf(p), _world.Db.RoleGoodsCount(p.RoleId, 2001)));
+        Assert.Equal(ChargeStore.RetShopSoldOut, reply.Body.BuyShopItemRes!.Result.Ret);
+        Assert.Equal((diamonds - 12, goods + 10), (DiamondsOf(p), GrowthStore.Of(_world.Db.Db).RoleGoodsCount(p.RoleId, 2001)));
     }
 
     /// <summary>The growth step's stored level: the mount's, the wings', or pet 501's.</summary>
     private uint GrowthLevel(Player p, string what) => what switch
     {
-        "mount" => _world.Db.RoleMount(p.RoleId).Level,
-        "wing" => _world.Db.RoleWing(p.RoleId).Level,
-        _ => _world.Db.RolePets(p.RoleId).Pets.Single(static pet => pet.PetId == 501).Level,
+        "mount" => GrowthStore.Of(_world.Db.Db).RoleMount(p.RoleId).Level,
+        "wing" => GrowthStore.Of(_world.Db.Db).RoleWing(p.RoleId).Level,
+        _ => PetStore.Of(_world.Db.Db).RolePets(p.RoleId).Pets.Single(static pet => pet.PetId == 501).Level,
     };
 
     private static int Grow(Player p, string what) => what switch
@@ -254,13 +258,13 @@ public sealed class CostTests : IDisposable
         using (Player p = _world.LogIn("grow-" + what))
         {
             Assert.Equal("setlevel 10: ok", p.Gm("setlevel 10"));
-            before = (GrowthLevel(p, what), _world.Db.RoleGoodsCount(p.RoleId, item), DiamondsOf(p));
+            before = (GrowthLevel(p, what), GrowthStore.Of(_world.Db.Db).RoleGoodsCount(p.RoleId, item), DiamondsOf(p));
             Assert.Equal(0, Grow(p, what));
-            Assert.Equal((before.level + 1, before.items - count, before.held - diamonds), (GrowthLevel(p, what), _world.Db.RoleGoodsCount(p.RoleId, item), DiamondsOf(p)));
+            Assert.Equal((before.level + 1, before.items - count, before.held - diamonds), (GrowthLevel(p, what), GrowthStore.Of(_world.Db.Db).RoleGoodsCount(p.RoleId, item), DiamondsOf(p)));
         }
         _world.Restart();
         using Player again = _world.LogIn("grow-" + what);
-        Assert.Equal((before.level + 1, before.items - count, before.held - diamonds), (GrowthLevel(again, what), _world.Db.RoleGoodsCount(again.RoleId, item), DiamondsOf(again)));
+        Assert.Equal((before.level + 1, before.items - count, before.held - diamonds), (GrowthLevel(again, what), GrowthStore.Of(_world.Db.Db).RoleGoodsCount(again.RoleId, item), DiamondsOf(again)));
     }
 
     [Theory]
@@ -275,6 +279,6 @@ public sealed class CostTests : IDisposable
         Assert.Equal(0, p.Ask(2026, r => r.Body.SetPersonalSignReq!.Sign = "侠").Body.SetPersonalSignRes!.Result.Ret);
         string sign = new('剑', length);
         Assert.Equal(ret, p.Ask(2026, r => r.Body.SetPersonalSignReq!.Sign = sign).Body.SetPersonalSignRes!.Result.Ret);
-        Assert.Equal(ret == 0 ? sign : "侠", _world.Db.RoleProfile(p.RoleId, 0u).Sign);
+        Assert.Equal(ret == 0 ? sign : "侠", MailStore.Of(_world.Db.Db).RoleProfile(p.RoleId, 0u).Sign);
     }
 }

@@ -10,6 +10,7 @@ using DevServer.Setting;
 using DevServer.Shop;
 using DevServer.Talents;
 using DevServer.Tests.Login;
+using DevServer.Economy;
 
 namespace DevServer.Tests.Economy;
 
@@ -86,11 +87,11 @@ public sealed class RefusalTextTests
         { "soul: none", Souls.SoulRules.RetNoSoul },
         { "soul: limit", Souls.SoulRules.RetLimit },
         { "soul: bad count", Souls.SoulRules.RetBadCount },
-        { "short of gold", LoginDatabase.RetShortGold },
-        { "short of diamonds", LoginDatabase.RetShortDiamonds },
-        { "short of talent points", LoginDatabase.RetShortTalentPoints },
-        { "short of goods", LoginDatabase.RetShortGoods },
-        { "short of another currency", LoginDatabase.RetShortCurrency },
+        { "short of gold", CostStore.RetShortGold },
+        { "short of diamonds", CostStore.RetShortDiamonds },
+        { "short of talent points", CostStore.RetShortTalentPoints },
+        { "short of goods", CostStore.RetShortGoods },
+        { "short of another currency", CostStore.RetShortCurrency },
     };
 
     [Theory]

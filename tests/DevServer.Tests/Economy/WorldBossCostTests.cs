@@ -1,5 +1,6 @@
 using DevServer.Login;
 using DevServer.WorldBoss;
+using DevServer.Economy;
 
 namespace DevServer.Tests.Economy;
 
@@ -63,7 +64,7 @@ public sealed class WorldBossCostTests : IDisposable
             Assert.Equal(start - spent, DiamondsOf(p));
         }
         // 40 left: the fourth costs 50.
-        Assert.Equal((LoginDatabase.RetShortDiamonds, 3), ReRoll(p));
+        Assert.Equal((CostStore.RetShortDiamonds, 3), ReRoll(p));
         Assert.Equal(start - spent, DiamondsOf(p));
     }
 }

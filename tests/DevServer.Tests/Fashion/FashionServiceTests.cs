@@ -156,7 +156,7 @@ public sealed class FashionServiceTests : IDisposable
         Assert.Equal([(2001u, 4u)], Bag(Ask(c, 4906, 501).Push!));
         // 4 of 2001 and 3 of 2004 are both short of the 8 the third star asks.
         Assert.Equal(FashionRules.RetNoItem, Ask(c, 4906, 501).Ret);
-        Assert.Equal([new FashionRow(501, 3, true)], _rig.Login.Database.RoleFashions(10001));
+        Assert.Equal([new FashionRow(501, 3, true)], FashionStore.Of(_rig.Login.Database.Db).RoleFashions(10001));
         Assert.Equal(FashionRules.RetNotActive, Ask(c, 4906, 502).Ret);
     }
 
@@ -196,7 +196,7 @@ public sealed class FashionServiceTests : IDisposable
             Ask(c, 4908, 1);
         }
         _rig.Restart();
-        Assert.Single(_rig.Login.Database.RoleFashionSets(10001));
-        Assert.Equal([new FashionRow(501, 1, true), new FashionRow(502, 1, false)], _rig.Login.Database.RoleFashions(10001));
+        Assert.Single(FashionStore.Of(_rig.Login.Database.Db).RoleFashionSets(10001));
+        Assert.Equal([new FashionRow(501, 1, true), new FashionRow(502, 1, false)], FashionStore.Of(_rig.Login.Database.Db).RoleFashions(10001));
     }
 }

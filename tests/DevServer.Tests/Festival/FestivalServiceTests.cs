@@ -3,6 +3,7 @@ using Client.Protocol.Records.Activities;
 using DevServer.Festival;
 using DevServer.Tests.Welfare;
 using DevServer.Welfare;
+using DevServer.Items;
 
 namespace DevServer.Tests.Festival;
 
@@ -42,7 +43,7 @@ public sealed class FestivalServiceTests : PaidActivityTest
     private int Words(LoopbackGameClient c, uint dangwei) =>
         Ask(c, 10199, b => b.FestivalJiziExchangeReq!.DangWei = dangwei, b => b.FestivalJiziExchangeRes!.Result.Ret);
 
-    private long Goods(ulong role, uint id) => Rig.Login.Database.RoleItems(role).Where(i => i.ItemId == id).Sum(i => (long)i.Count);
+    private long Goods(ulong role, uint id) => ItemStore.Of(Rig.Login.Database.Db).RoleItems(role).Where(i => i.ItemId == id).Sum(i => (long)i.Count);
 
     [Fact]
     public void A_role_login_pushes_the_dressing_and_every_configuration_and_state()

@@ -5,6 +5,7 @@ using Client.Protocol.Records;
 using DevServer.Fireworks;
 using DevServer.Tests.Login;
 using DevServer.Welfare;
+using DevServer.Items;
 
 namespace DevServer.Tests.Fireworks;
 
@@ -75,7 +76,7 @@ public sealed class FireworksServiceTests : IDisposable
         return (ret, awards, ret == 0 ? Until(c, 10093).Body.NotifyPlayerGetYanHuaItemCnt : null);
     }
 
-    private int Bag(ulong role) => _rig.Login.Database.RoleItems(role).Where(i => i.ItemId == Item).Sum(i => (int)i.Count);
+    private int Bag(ulong role) => ItemStore.Of(_rig.Login.Database.Db).RoleItems(role).Where(i => i.ItemId == Item).Sum(i => (int)i.Count);
 
     [Fact]
     public void A_role_login_pushes_the_configuration_counts_stages_and_task_progress()

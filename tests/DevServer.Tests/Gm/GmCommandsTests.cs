@@ -4,6 +4,8 @@ using Client.Protocol.Envelope;
 using DevServer.Gm;
 using DevServer.Levels;
 using DevServer.Tests.Login;
+using DevServer.Items;
+using DevServer.Economy;
 
 namespace DevServer.Tests.Gm;
 
@@ -63,7 +65,7 @@ public sealed class GmCommandsTests : IDisposable
     }
 
     private uint Count(ulong role, uint itemId) =>
-        (uint)_rig.Login.Database.RoleItems(role).Where(i => i.ItemId == itemId && i.WornPos == 0).Sum(static i => i.Count);
+        (uint)ItemStore.Of(_rig.Login.Database.Db).RoleItems(role).Where(i => i.ItemId == itemId && i.WornPos == 0).Sum(static i => i.Count);
 
     [Fact]
     public void A_developers_role_grants_goods_and_equipment_and_the_bag_keeps_them_after_a_restart()
@@ -103,9 +105,9 @@ public sealed class GmCommandsTests : IDisposable
     {
         using LoopbackGameClient c = Player("gm2", out ulong role);
         _gm.GmRoles = new HashSet<ulong> { role };
-        var before = _rig.Login.Database.RoleItems(role);
+        var before = ItemStore.Of(_rig.Login.Database.Db).RoleItems(role);
         Assert.Equal((null, answer), Line(c, line));
-        Assert.Equal(before, _rig.Login.Database.RoleItems(role));
+        Assert.Equal(before, ItemStore.Of(_rig.Login.Database.Db).RoleItems(role));
     }
 
     [Theory]
@@ -116,11 +118,11 @@ public sealed class GmCommandsTests : IDisposable
     {
         using LoopbackGameClient c = Player("gm4", out ulong role);
         _gm.GmRoles = new HashSet<ulong> { role };
-        long before = currency == 3 ? _rig.Login.Database.RoleDiamond(role, 0) : _rig.Login.Database.RoleCurrency(role, currency);
+        long before = currency == 3 ? _rig.Login.Database.RoleDiamond(role, 0) : CostStore.Of(_rig.Login.Database.Db).RoleCurrency(role, currency);
         (CSPkg? balance, string answer) = Line(c, "addmoney " + currency + " " + count);
         Assert.Equal("addmoney " + currency + " " + count + ": ok", answer);
         Assert.NotNull(balance);
-        long after = currency == 3 ? _rig.Login.Database.RoleDiamond(role, 0) : _rig.Login.Database.RoleCurrency(role, currency);
+        long after = currency == 3 ? _rig.Login.Database.RoleDiamond(role, 0) : CostStore.Of(_rig.Login.Database.Db).RoleCurrency(role, currency);
         Assert.Equal(before + count, after);
         if (currency == 3)
             Assert.Equal((uint)after, balance!.Body.NotifyRoleDataDirty!.RoleData.BaseData.Diamond);
@@ -140,9 +142,9 @@ public sealed class GmCommandsTests : IDisposable
     {
         using LoopbackGameClient c = Player("gm5", out ulong role);
         _gm.GmRoles = new HashSet<ulong> { role };
-        long gold = _rig.Login.Database.RoleCurrency(role, 2);
+        long gold = CostStore.Of(_rig.Login.Database.Db).RoleCurrency(role, 2);
         Assert.Equal((null, answer), Line(c, line));
-        Assert.Equal(gold, _rig.Login.Database.RoleCurrency(role, 2));
+        Assert.Equal(gold, CostStore.Of(_rig.Login.Database.Db).RoleCurrency(role, 2));
     }
 
     [Fact]
@@ -162,9 +164,9 @@ public sealed class GmCommandsTests : IDisposable
     {
         using LoopbackGameClient c = Player("gm3", out ulong role);
         _gm.GmRoles = new HashSet<ulong> { role + 1 };
-        var before = _rig.Login.Database.RoleItems(role);
+        var before = ItemStore.Of(_rig.Login.Database.Db).RoleItems(role);
         Assert.Equal((null, GmService.NotGmText), Line(c, "additem 2002 7"));
-        Assert.Equal(before, _rig.Login.Database.RoleItems(role));
+        Assert.Equal(before, ItemStore.Of(_rig.Login.Database.Db).RoleItems(role));
         Assert.Contains(_log, l => l.Contains("gm: line of role " + role + " refused", StringComparison.Ordinal));
     }
 }

@@ -10,6 +10,9 @@ using DevServer.Seals;
 using DevServer.Souls;
 using DevServer.Tests.Login;
 using DevServer.Wing;
+using DevServer.Items;
+using DevServer.Economy;
+using DevServer.Progression;
 
 namespace DevServer.Tests.Growth;
 
@@ -106,7 +109,7 @@ public sealed class GrowthServiceTests : IDisposable
         _ => reply.Body.SealUpStageRes!.Result.Ret,
     };
 
-    private static long Held(LoginServerRig rig, ulong role, uint item) => rig.Login.Database.RoleGoodsCount(role, item);
+    private static long Held(LoginServerRig rig, ulong role, uint item) => GrowthStore.Of(rig.Login.Database.Db).RoleGoodsCount(role, item);
 
     [Fact]
     public void A_new_role_gets_its_whole_growth_state_at_role_login()
@@ -131,11 +134,11 @@ public sealed class GrowthServiceTests : IDisposable
     {
         using (LoopbackGameClient c = LogIn("gb", out ulong role))
         {
-            _rig.Login.Database.AddCurrency(role, (int)Gold, 5);
+            CostStore.Of(_rig.Login.Database.Db).AddCurrency(role, (int)Gold, 5);
             Assert.Equal(0, Ret(Ask(c, 5403)));
             Assert.Equal(1u, Until(c, 5401).Body.NotifyHorseData!.Level);
             Assert.Equal(0, Ret(Ask(c, 5403)));
-            Assert.Equal(0, _rig.Login.Database.RoleCurrency(role, (int)Gold));
+            Assert.Equal(0, CostStore.Of(_rig.Login.Database.Db).RoleCurrency(role, (int)Gold));
             Assert.Equal(0, Ret(Ask(c, 5403)));
             Assert.Equal(3u, Until(c, 5401).Body.NotifyHorseData!.Level);
             // Level 4 belongs to stage 2: the breakthrough first, at break level 3, for one 2003.
@@ -158,8 +161,8 @@ public sealed class GrowthServiceTests : IDisposable
         using LoopbackGameClient c = LogIn("gc", out ulong role);
         // Level 1 costs 5 gold the role does not have.
         Assert.Equal(0, Ret(Ask(c, 5403)));
-        Assert.Equal(DevServer.Login.LoginDatabase.RetShortGold, Ret(Ask(c, 5403)));
-        Assert.Equal((1u, 18L), (_rig.Login.Database.RoleMount(role).Level, Held(_rig, role, 2001)));
+        Assert.Equal(DevServer.Economy.CostStore.RetShortGold, Ret(Ask(c, 5403)));
+        Assert.Equal((1u, 18L), (GrowthStore.Of(_rig.Login.Database.Db).RoleMount(role).Level, Held(_rig, role, 2001)));
     }
 
     [Fact]
@@ -182,7 +185,7 @@ public sealed class GrowthServiceTests : IDisposable
     public void A_compose_takes_the_named_books_and_gives_the_drawn_one()
     {
         using LoopbackGameClient c = LogIn("ge", out ulong role);
-        uint book = _rig.Login.Database.RoleItems(role).Find(i => i.ItemId == 2003)!.Gid;
+        uint book = ItemStore.Of(_rig.Login.Database.Db).RoleItems(role).Find(i => i.ItemId == 2003)!.Gid;
         CSPkg reply = Ask(c, 5416, p =>
         {
             p.Body.HorseSkillComposeReq!.ItemNum = 2;
@@ -225,7 +228,7 @@ public sealed class GrowthServiceTests : IDisposable
         Assert.Equal(2, Until(c, 6201).Body.NotifySoulData!.SoulList[0].UsedItemCnt);
         Assert.Equal(SoulRules.RetNoSoul, Ret(Ask(c, 6204, p => p.Body.SoulUseAllReq!.SoulType = 3)));
         Assert.Equal(15L, Held(_rig, role, 2001));
-        Assert.Equal(3, _rig.Login.Database.RoleSouls(role)[1]);
+        Assert.Equal(3, GrowthStore.Of(_rig.Login.Database.Db).RoleSouls(role)[1]);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using DevServer.Heads;
 using DevServer.Login;
 using DevServer.Tests.Login;
 using TestSupport;
+using DevServer.Mail;
 
 namespace DevServer.Tests.Heads;
 
@@ -139,7 +140,7 @@ public sealed class HeadPhotoServiceTests : IDisposable
             Assert.Equal(1u, again.PhotoCnt);
             Assert.Equal(file, again.PhotoList[0].URL);
             Assert.Equal(again.PhotoList[0].GID, again.CurrPhotoGID);
-            Assert.Equal(file, _rig.Login.Database.RoleProfile(role, 0).HeadUrl);
+            Assert.Equal(file, MailStore.Of(_rig.Login.Database.Db).RoleProfile(role, 0).HeadUrl);
             // The restarted server still serves the stored picture.
             Assert.Equal(Png, Served(file));
         }
@@ -154,8 +155,8 @@ public sealed class HeadPhotoServiceTests : IDisposable
     {
         using LoopbackGameClient c = Enter("photo2", out ulong role, out _);
         Assert.Equal(HeadPhotoService.RetUnknownPhoto, SendPhoto(c, url));
-        Assert.Empty(_rig.Login.Database.RolePhotos(role).Photos);
-        Assert.Equal(string.Empty, _rig.Login.Database.RoleProfile(role, 0).HeadUrl);
+        Assert.Empty(PhotoStore.Of(_rig.Login.Database.Db).RolePhotos(role).Photos);
+        Assert.Equal(string.Empty, MailStore.Of(_rig.Login.Database.Db).RoleProfile(role, 0).HeadUrl);
     }
 
     [Fact]
@@ -163,13 +164,13 @@ public sealed class HeadPhotoServiceTests : IDisposable
     {
         using LoopbackGameClient c = Enter("photo3", out ulong role, out _);
         var files = new List<string>();
-        for (byte i = 0; i < LoginDatabase.MaxRolePhotos + 2; i++)
+        for (byte i = 0; i < PhotoStore.MaxRolePhotos + 2; i++)
         {
             string file = Upload([.. Png, i]).GetProperty("data").GetProperty("file").GetString()!;
             files.Add(file);
             Assert.Equal(0, SendPhoto(c, file));
         }
-        (List<PhotoRow> photos, ulong current) = _rig.Login.Database.RolePhotos(role);
+        (List<PhotoRow> photos, ulong current) = PhotoStore.Of(_rig.Login.Database.Db).RolePhotos(role);
         Assert.Equal(files.Skip(2), photos.Select(static p => p.Url));
         Assert.Equal(photos[^1].Gid, current);
     }
@@ -180,6 +181,6 @@ public sealed class HeadPhotoServiceTests : IDisposable
         string file = Upload(Png).GetProperty("data").GetProperty("file").GetString()!;
         using LoopbackGameClient c = _rig.LogInAccount("photo4", out ulong role);
         Assert.Equal(HeadPhotoService.RetUnknownPhoto, SendPhoto(c, file));
-        Assert.Empty(_rig.Login.Database.RolePhotos(role).Photos);
+        Assert.Empty(PhotoStore.Of(_rig.Login.Database.Db).RolePhotos(role).Photos);
     }
 }

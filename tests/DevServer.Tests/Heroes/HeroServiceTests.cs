@@ -102,7 +102,7 @@ public sealed class HeroServiceTests : IDisposable
         Ask(c, 16104, 2);
         Assert.Equal(0, Ask(c, 16102, 2));
         Assert.Equal("1,2/2", Heroes(c.Read().Pkg));
-        (List<uint> owned, uint use) = _rig.Login.Database.RoleHeroes(10001);
+        (List<uint> owned, uint use) = HeroStore.Of(_rig.Login.Database.Db).RoleHeroes(10001);
         Assert.Equal("1,2/2", string.Join(",", owned) + "/" + use);
     }
 

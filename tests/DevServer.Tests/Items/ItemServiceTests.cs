@@ -5,6 +5,7 @@ using Client.Features.Items;
 using Client.Protocol.Records;
 using DevServer.Items;
 using DevServer.Tests.Login;
+using DevServer.Economy;
 
 namespace DevServer.Tests.Items;
 
@@ -107,7 +108,7 @@ public sealed class ItemServiceTests : IDisposable
         }
         _rig.Restart();
         using LoopbackGameClient again = _rig.Connect();
-        Assert.Single(_rig.Login.Database.RoleItems(_rig.Login.Database.FindRole(
+        Assert.Single(ItemStore.Of(_rig.Login.Database.Db).RoleItems(_rig.Login.Database.FindRole(
             (uint)_rig.Auth("items2", "pw-items2").GetProperty("uin").GetInt64(), 1)!.RoleId), i => i.WornPos == 3);
     }
 
@@ -225,7 +226,7 @@ public sealed class ItemServiceTests : IDisposable
             Assert.Equal(2, push.Bag.Count(i => i.Id == 10101 && i.Quality == 5));
         }
         _rig.Restart();
-        List<ItemRow> items = _rig.Login.Database.RoleItems(roleId);
+        List<ItemRow> items = ItemStore.Of(_rig.Login.Database.Db).RoleItems(roleId);
         Assert.Equal((1u, 15u, 3), (items.Single(i => i.ItemId == 2004).Count, items.Single(i => i.ItemId == 2003).Count, items.Count(i => i.ItemId == 10101)));
     }
 
@@ -244,7 +245,7 @@ public sealed class ItemServiceTests : IDisposable
         Assert.Equal([(7, 10102, 1, 4)], Awards(res));
         CSNotifyRoleDataDirtyView push = ReadPush(c);
         Assert.Contains((box, 2005u, 1u, 0), push.Bag);
-        Assert.Single(_rig.Login.Database.RoleItems(roleId), i => i.ItemId == 10102 && i.Quality == 4);
+        Assert.Single(ItemStore.Of(_rig.Login.Database.Db).RoleItems(roleId), i => i.ItemId == 10102 && i.Quality == 4);
     }
 
     [Theory]
@@ -257,10 +258,10 @@ public sealed class ItemServiceTests : IDisposable
         _rig.Login.Items.Boxes = SampleBoxes();
         using LoopbackGameClient c = LogIn("box3", out ulong roleId);
         CSNotifyRoleDataDirtyView login = RoleLogin(c, roleId);
-        List<ItemRow> before = _rig.Login.Database.RoleItems(roleId);
+        List<ItemRow> before = ItemStore.Of(_rig.Login.Database.Db).RoleItems(roleId);
         c.Send(Use(login.Bag.First(i => i.Id == itemId).Gid, itemId, count));
         Assert.Equal(ret, c.Read().Pkg.Body.ItemUseRes!.Result.Ret);
-        Assert.Equal(before, _rig.Login.Database.RoleItems(roleId));
+        Assert.Equal(before, ItemStore.Of(_rig.Login.Database.Db).RoleItems(roleId));
     }
 
     [Fact]
@@ -294,7 +295,7 @@ public sealed class ItemServiceTests : IDisposable
         _rig.Login.Database.FindRole((uint)_rig.Auth(name, "pw-" + name).GetProperty("uin").GetInt64(), 1)!.RoleId;
 
     private uint Count(ulong role, uint itemId) =>
-        (uint)_rig.Login.Database.RoleItems(role).Where(i => i.ItemId == itemId && i.WornPos == 0).Sum(static i => (long)i.Count);
+        (uint)ItemStore.Of(_rig.Login.Database.Db).RoleItems(role).Where(i => i.ItemId == itemId && i.WornPos == 0).Sum(static i => (long)i.Count);
 
     [Theory]
     [InlineData(2001u, 5, ItemRules.RetNotEnoughItems)]
@@ -310,11 +311,11 @@ public sealed class ItemServiceTests : IDisposable
         c.Send(ItemCompose(2001, 3));
         Assert.Equal(0, c.Read().Pkg.Body.ItemComposeRes!.Result.Ret);
         ReadPush(c);
-        List<ItemRow> before = _rig.Login.Database.RoleItems(roleId);
+        List<ItemRow> before = ItemStore.Of(_rig.Login.Database.Db).RoleItems(roleId);
         c.Send(ItemCompose(itemId, times));
         CSItemComposeRes res = c.Read().Pkg.Body.ItemComposeRes!;
         Assert.Equal((ret, 0), (res.Result.Ret, res.SuccCnt));
-        Assert.Equal(before, _rig.Login.Database.RoleItems(roleId));
+        Assert.Equal(before, ItemStore.Of(_rig.Login.Database.Db).RoleItems(roleId));
     }
 
     [Fact]
@@ -365,11 +366,11 @@ public sealed class ItemServiceTests : IDisposable
                 c.Send(Decompose(gid, n));
                 Assert.Equal(ret, c.Read().Pkg.Body.ItemDecomposeRes!.Result.Ret);
             }
-            Assert.Equal(20, _rig.Login.Database.RoleCurrency(roleId, (int)CurrencyType.CURRENCY_GOLD));
+            Assert.Equal(20, CostStore.Of(_rig.Login.Database.Db).RoleCurrency(roleId, (int)CurrencyType.CURRENCY_GOLD));
         }
         _rig.Restart();
         ulong role = RoleOf("decompose");
-        Assert.Equal((3u, 20L), (Count(role, 2003), _rig.Login.Database.RoleCurrency(role, (int)CurrencyType.CURRENCY_GOLD)));
+        Assert.Equal((3u, 20L), (Count(role, 2003), CostStore.Of(_rig.Login.Database.Db).RoleCurrency(role, (int)CurrencyType.CURRENCY_GOLD)));
     }
 
     [Fact]
@@ -386,6 +387,6 @@ public sealed class ItemServiceTests : IDisposable
         c.Send(req);
         Assert.Equal(0, c.Read().Pkg.Body.EquipComposeRes!.Result.Ret);
         Assert.Empty(ReadPush(c).Worn);
-        Assert.DoesNotContain(_rig.Login.Database.RoleItems(roleId), i => i.WornPos != 0);
+        Assert.DoesNotContain(ItemStore.Of(_rig.Login.Database.Db).RoleItems(roleId), i => i.WornPos != 0);
     }
 }

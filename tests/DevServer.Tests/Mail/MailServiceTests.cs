@@ -6,6 +6,7 @@ using Client.Protocol.Records.Login;
 using DevServer.Mail;
 using SettingRules = DevServer.Setting.SettingRules;
 using DevServer.Tests.Login;
+using DevServer.Items;
 
 namespace DevServer.Tests.Mail;
 
@@ -208,12 +209,12 @@ public sealed class MailServiceTests : IDisposable
         Assert.Equal(0, c.Read().Pkg.Body.RoleLoginRes!.Result.Ret);
         for (int i = 0; i < 10; i++)
             Assert.Equal(SettingRules.RetUnknownGiftCode, Redeem(c, "JH" + i.ToString("D18", System.Globalization.CultureInfo.InvariantCulture)));
-        int items = _rig.Login.Database.RoleItems(role).Count;
+        int items = ItemStore.Of(_rig.Login.Database.Db).RoleItems(role).Count;
         // The right code, sent as the eleventh try, is not even looked at.
         Assert.Equal(SettingRules.RetGiftCodeTries, Redeem(c, RightCode));
         _rig.Login.Game.Now = () => start + SettingRules.GiftCodeWindow - 1;
         Assert.Equal(SettingRules.RetGiftCodeTries, Redeem(c, RightCode));
-        Assert.Equal(items, _rig.Login.Database.RoleItems(role).Count);
+        Assert.Equal(items, ItemStore.Of(_rig.Login.Database.Db).RoleItems(role).Count);
 
         _rig.Login.Game.Now = () => start + SettingRules.GiftCodeWindow;
         Assert.Equal(0, Redeem(c, RightCode));

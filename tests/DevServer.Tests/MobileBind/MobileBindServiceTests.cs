@@ -4,6 +4,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records.Activities;
 using DevServer.MobileBind;
 using DevServer.Tests.Welfare;
+using DevServer.XiaKeXing;
 
 namespace DevServer.Tests.MobileBind;
 
@@ -131,7 +132,7 @@ public sealed class MobileBindServiceTests : PaidActivityTest
 
         Now = start + MobileBindService.ResendSeconds + MobileBindService.CodeSeconds;
         Assert.Equal(MobileBindService.RetNoCode, Bind(url, "13900000000", second, role, uin));
-        Assert.Equal(0u, Rig.Login.Database.MobileBind(role).BindTime);
+        Assert.Equal(0u, PassBindingStore.Of(Rig.Login.Database.Db).MobileBind(role).BindTime);
     }
 
     [Fact]
@@ -147,7 +148,7 @@ public sealed class MobileBindServiceTests : PaidActivityTest
             Assert.Equal(MobileBindService.RetWrongCode, Bind(url, "13700000000", wrong, role, uin));
         Assert.Equal(MobileBindService.RetTooManyTries, Bind(url, "13700000000", wrong, role, uin));
         Assert.Equal(MobileBindService.RetNoCode, Bind(url, "13700000000", code, role, uin));
-        Assert.Equal(0u, Rig.Login.Database.MobileBind(role).BindTime);
+        Assert.Equal(0u, PassBindingStore.Of(Rig.Login.Database.Db).MobileBind(role).BindTime);
     }
 
     [Fact]
@@ -170,7 +171,7 @@ public sealed class MobileBindServiceTests : PaidActivityTest
         Assert.Equal(MobileBindService.RetTooManyTries, Bind(url, "13600000003", right, role, uin));
         Now = start + MobileBindService.TryWindow - 1;
         Assert.Equal(MobileBindService.RetTooManyTries, Bind(url, "13600000003", right, role, uin));
-        Assert.Equal(0u, Rig.Login.Database.MobileBind(role).BindTime);
+        Assert.Equal(0u, PassBindingStore.Of(Rig.Login.Database.Db).MobileBind(role).BindTime);
 
         Now = start + MobileBindService.TryWindow;
         Assert.Equal(0, Bind(url, "13600000003", right, role, uin));

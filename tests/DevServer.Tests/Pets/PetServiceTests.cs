@@ -146,7 +146,7 @@ public sealed class PetServiceTests : IDisposable
         Assert.Equal(0, Ret(Ask(c, 12401, 501)));
         Assert.Equal("inc 501:1:2:0:[1]", Show(c.Read().Pkg.Body.NotifyPetData!));
         Assert.Equal(PetRules.RetTop, Ret(Ask(c, 12401, 501)));
-        Assert.Equal(2u, _rig.Login.Database.RolePets(role).Pets.Single().Level);
+        Assert.Equal(2u, PetStore.Of(_rig.Login.Database.Db).RolePets(role).Pets.Single().Level);
     }
 
     [Fact]
@@ -191,7 +191,7 @@ public sealed class PetServiceTests : IDisposable
         }
         _rig.Restart();
         _rig.Login.Pets.Rules = Rules();
-        (List<PetRow> pets, uint left, uint right) = _rig.Login.Database.RolePets(role);
+        (List<PetRow> pets, uint left, uint right) = PetStore.Of(_rig.Login.Database.Db).RolePets(role);
         Assert.Equal("501:1:1:1:[1] 502:2:1:0:[] 501/502",
             string.Join(" ", pets.Select(p => $"{p.PetId}:{p.Quality}:{p.Level}:{p.Worn}:[{string.Join(",", p.Skins)}]")) + $" {left}/{right}");
     }

@@ -69,7 +69,7 @@ public sealed class RoleProgressServiceTests : IDisposable
         Assert.Equal(["2003:7"], Bag(before));
         Assert.Equal([1u], TalentPoints(before));
         Assert.Equal([[.. LevelOne, .. LevelTwo]], Lists(before));
-        Assert.Equal(new RoleLevel(2, 20), Db.FindRoleLevel(role));
+        Assert.Equal(new RoleLevel(2, 20), RoleLevelStore.Of(Db.Db).FindRoleLevel(role));
         // The role row every feature reads holds the same level.
         Assert.Equal(2, Db.FindRoleById(role)!.Level);
     }
@@ -106,7 +106,7 @@ public sealed class RoleProgressServiceTests : IDisposable
         CSPkg first = c.Read().Pkg;
         Assert.Equal((5, 180u), (Base([first])!.Level, Base([first])!.Exp));
         Assert.Equal(DevServer.Levels.ChapterService.CmdLevelSaoDangRes, c.Read().Pkg.Head.Cmd);
-        Assert.Equal(new RoleLevel(5, 180), Db.FindRoleLevel(role));
+        Assert.Equal(new RoleLevel(5, 180), RoleLevelStore.Of(Db.Db).FindRoleLevel(role));
     }
 
     [Fact]
@@ -128,8 +128,8 @@ public sealed class RoleProgressServiceTests : IDisposable
         Assert.Equal((3, 0u, 3000u), (Base(pushes)!.Level, Base(pushes)!.Exp, Base(pushes)!.Gold));
         Assert.Empty(Lists(pushes));
         Assert.Empty(TalentPoints(pushes));
-        Assert.Equal(new RoleLevel(3, 0), Db.FindRoleLevel(role));
-        Assert.Contains(6u, Db.OpenedFunctions(role));
+        Assert.Equal(new RoleLevel(3, 0), RoleLevelStore.Of(Db.Db).FindRoleLevel(role));
+        Assert.Contains(6u, RoleLevelStore.Of(Db.Db).OpenedFunctions(role));
     }
 
     [Theory]
@@ -146,8 +146,8 @@ public sealed class RoleProgressServiceTests : IDisposable
         List<CSPkg> pushes = ProgressionRig.Gm(c, line, out string answer);
         Assert.Equal(expected, answer);
         Assert.Empty(pushes);
-        Assert.Equal(new RoleLevel(1, 0), Db.FindRoleLevel(role));
-        Assert.Equal(LevelOne, Db.OpenedFunctions(role));
+        Assert.Equal(new RoleLevel(1, 0), RoleLevelStore.Of(Db.Db).FindRoleLevel(role));
+        Assert.Equal(LevelOne, RoleLevelStore.Of(Db.Db).OpenedFunctions(role));
     }
 
     [Fact]
@@ -180,7 +180,7 @@ public sealed class RoleProgressServiceTests : IDisposable
         CSRoleBaseData b = login.Single(p => p.Head.Cmd == 2006).Body.RoleLoginRes!.RoleData.BaseData;
         Assert.Equal((2, 20u), (b.Level, b.Exp));
         Assert.Equal([[.. LevelOne, .. LevelTwo]], Lists(login));
-        Assert.Equal(new RoleLevel(2, 20), Db.FindRoleLevel(role));
+        Assert.Equal(new RoleLevel(2, 20), RoleLevelStore.Of(Db.Db).FindRoleLevel(role));
     }
 
     // The second charge opens at level 5 under the first charge, and only from the day after the role's first.
@@ -191,7 +191,7 @@ public sealed class RoleProgressServiceTests : IDisposable
         using (LoopbackGameClient c = _rig.Player("days", out ulong role, out _))
         {
             ProgressionRig.Gm(c, "setlevel 5", out _);
-            day0 = [.. Db.OpenedFunctions(role)];
+            day0 = [.. RoleLevelStore.Of(Db.Db).OpenedFunctions(role)];
             Assert.DoesNotContain(326u, day0);
         }
         using (LoopbackGameClient c = _rig.Player("days", out _, out List<CSPkg> again))

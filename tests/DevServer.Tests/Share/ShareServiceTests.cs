@@ -6,6 +6,7 @@ using DevServer.Shop;
 using DevServer.Tests.Login;
 using DevServer.Tests.Shop;
 using DevServer.Tests.Welfare;
+using DevServer.Economy;
 
 namespace DevServer.Tests.Share;
 
@@ -91,7 +92,7 @@ public sealed class ShareServiceTests : PaidActivityTest
             ("roleid", roleId.ToString(System.Globalization.CultureInfo.InvariantCulture)), ("goodid", "88001"));
         Assert.Equal(0, order.GetProperty("ret").GetInt32());
         string id = order.GetProperty("OrderID").GetString()!;
-        int price = Rig.Login.Database.FindOrder(id)!.Price;
+        int price = ChargeStore.Of(Rig.Login.Database.Db).FindOrder(id)!.Price;
         StorePayments.PayOrder(Rig, id, roleId, 88001);
         return price;
     }

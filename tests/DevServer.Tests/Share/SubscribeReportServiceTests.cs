@@ -27,10 +27,10 @@ public sealed class SubscribeReportServiceTests : IDisposable
         var answers = new Dictionary<string, string> { ["t1"] = "reject", ["t2"] = "accept", ["t3"] = "reject", ["t4"] = "later" };
         string? url = SubscribeReport.Send(_rig.HttpModule.BaseUrl, "dev & co", 4242, "open id", answers, (u, _) => Assert.Equal(HttpStatusCode.OK, Get(u)));
         Assert.NotNull(url);
-        Assert.Equal([new SubscribeReportRow(4242, "dev & co", "open id", "t2", "t1,t3", "", "")], _rig.Login.Database.SubscribeReports());
+        Assert.Equal([new SubscribeReportRow(4242, "dev & co", "open id", "t2", "t1,t3", "", "")], SubscribeReportStore.Of(_rig.Login.Database.Db).SubscribeReports());
 
         _rig.Restart();
-        Assert.Single(_rig.Login.Database.SubscribeReports());
+        Assert.Single(SubscribeReportStore.Of(_rig.Login.Database.Db).SubscribeReports());
     }
 
     [Theory]
@@ -40,6 +40,6 @@ public sealed class SubscribeReportServiceTests : IDisposable
     public void A_report_it_cannot_read_is_refused_and_records_nothing(string query)
     {
         Assert.Equal(HttpStatusCode.BadRequest, Get(_rig.HttpModule.BaseUrl.TrimEnd('/') + SubscribeReport.Path + "?" + query));
-        Assert.Empty(_rig.Login.Database.SubscribeReports());
+        Assert.Empty(SubscribeReportStore.Of(_rig.Login.Database.Db).SubscribeReports());
     }
 }

@@ -4,6 +4,7 @@ using Client.Protocol.Records;
 using DevServer.Login;
 using DevServer.Shop;
 using DevServer.Tests.Login;
+using DevServer.Economy;
 
 namespace DevServer.Tests.Shop;
 
@@ -150,7 +151,7 @@ public sealed class ChargeServiceTests : IDisposable
         (LoopbackGameClient c, uint uin, ulong roleId) = LogIn("pay2");
         using LoopbackGameClient client = c;
         string orderId = Order(uin, roleId, 1003, ("price", "1"), ("amount", "0.01")).GetProperty("OrderID").GetString()!;
-        Assert.Equal(98, _rig.Login.Database.FindOrder(orderId)!.Price);
+        Assert.Equal(98, ChargeStore.Of(_rig.Login.Database.Db).FindOrder(orderId)!.Price);
         Assert.Equal(98, PayCall(orderId, roleId, 1003).GetProperty("price").GetInt32());
 
         using var http = new HttpClient();
@@ -292,12 +293,12 @@ public sealed class ChargeServiceTests : IDisposable
         Assert.Empty(CommandsBeforeAQuery(c, out _));
         Assert.Equal(ChargeOrderStatus.Refused, _charge.OrderStatus(orderId));
         Assert.Equal(before, _rig.Login.Database.RoleDiamond(roleId, 0));
-        Assert.Empty(_rig.Login.Database.ChargeBought(roleId, _day));
+        Assert.Empty(ChargeStore.Of(_rig.Login.Database.Db).ChargeBought(roleId, _day));
         Assert.Equal(0, Check(c, 2001).Result.Ret);
         string again = Order(uin, roleId, 2001).GetProperty("OrderID").GetString()!;
         Assert.NotEqual(orderId, again);
         StorePayments.PayOrder(_rig, again, roleId, 2001);
-        Assert.Equal([(2001u, 1, 1)], _rig.Login.Database.ChargeBought(roleId, _day).Select(b => (b.GoodsId, b.Total, b.Today)));
+        Assert.Equal([(2001u, 1, 1)], ChargeStore.Of(_rig.Login.Database.Db).ChargeBought(roleId, _day).Select(b => (b.GoodsId, b.Total, b.Today)));
     }
 
     [Fact]
@@ -327,6 +328,6 @@ public sealed class ChargeServiceTests : IDisposable
         Assert.Equal(ChargeOrderStatus.Paid, _charge.OrderStatus(orderId));
         Assert.Equal(ChargeService.OrderRetNotOpen, Answer(Pay, orderId, roleId, 1001));
         Assert.Equal(before + 120, _rig.Login.Database.RoleDiamond(roleId, 0));
-        Assert.Equal([(1001u, 1)], _rig.Login.Database.ChargeBought(roleId, _day).Select(b => (b.GoodsId, b.Total)));
+        Assert.Equal([(1001u, 1)], ChargeStore.Of(_rig.Login.Database.Db).ChargeBought(roleId, _day).Select(b => (b.GoodsId, b.Total)));
     }
 }

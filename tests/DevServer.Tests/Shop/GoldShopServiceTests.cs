@@ -3,6 +3,7 @@ using Client.Protocol.Records;
 using DevServer.Login;
 using DevServer.Shop;
 using DevServer.Tests.Login;
+using DevServer.Economy;
 
 namespace DevServer.Tests.Shop;
 
@@ -56,7 +57,7 @@ public sealed class GoldShopServiceTests : IDisposable
         CSBuyGoldRes res = Buy(c, 1);
         Assert.Equal(0, res.Result.Ret);
         Assert.Equal((1, (int)BootyItemType.BOOTY_ITEM_TYPE_GOLD, 10000), (res.BootyList.AwardItemCnt, res.BootyList.AwardItem[0].AwardItemType, res.BootyList.AwardItem[0].AwardItemCnt));
-        Assert.Equal((10u, 10000L), (_rig.Login.Database.RoleDiamond(role, 0), _rig.Login.Database.RoleCurrency(role, (int)CurrencyType.CURRENCY_GOLD)));
+        Assert.Equal((10u, 10000L), (_rig.Login.Database.RoleDiamond(role, 0), CostStore.Of(_rig.Login.Database.Db).RoleCurrency(role, (int)CurrencyType.CURRENCY_GOLD)));
     }
 
     [Theory]
@@ -68,6 +69,6 @@ public sealed class GoldShopServiceTests : IDisposable
         LoginServerRig.SendRoleLogin(c, role);
         Until(c, 2006);
         Assert.Equal(ret, Buy(c, goldId).Result.Ret);
-        Assert.Equal((30u, 0L), (_rig.Login.Database.RoleDiamond(role, 0), _rig.Login.Database.RoleCurrency(role, (int)CurrencyType.CURRENCY_GOLD)));
+        Assert.Equal((30u, 0L), (_rig.Login.Database.RoleDiamond(role, 0), CostStore.Of(_rig.Login.Database.Db).RoleCurrency(role, (int)CurrencyType.CURRENCY_GOLD)));
     }
 }

@@ -9,6 +9,7 @@ using DevServer.Items;
 using DevServer.Login;
 using DevServer.Shop;
 using DevServer.Tests.Login;
+using DevServer.Economy;
 
 namespace DevServer.Tests.Shop;
 
@@ -93,7 +94,7 @@ public sealed class PavilionServicesTests : IDisposable
 
     private uint Diamond(ulong role) => _rig.Login.Database.RoleDiamond(role, 0);
 
-    private uint Held(ulong role, uint item) => (uint)_rig.Login.Database.RoleItems(role).Where(i => i.ItemId == item).Sum(static i => (long)i.Count);
+    private uint Held(ulong role, uint item) => (uint)ItemStore.Of(_rig.Login.Database.Db).RoleItems(role).Where(i => i.ItemId == item).Sum(static i => (long)i.Count);
 
     [Fact]
     public void The_role_login_ends_with_the_server_time()
@@ -150,7 +151,7 @@ public sealed class PavilionServicesTests : IDisposable
         Assert.Null(Base(after));
         Assert.Equal((10u, (long?)220, 1), (Diamond(role), _rig.Login.Database.RoleStamina(role).Stamina, _rig.Login.Database.RoleStamina(role).Bought));
 
-        _rig.Login.Database.AddCurrency(role, (int)CurrencyType.CURRENCY_DIAMOND, 10_000);
+        CostStore.Of(_rig.Login.Database.Db).AddCurrency(role, (int)CurrencyType.CURRENCY_DIAMOND, 10_000);
         for (int i = 1; i < 10; i++)
             Assert.Equal(0, Ask(c, StaminaService.CmdBuyStmaReq, StaminaService.CmdBuyStmaRes).Res.Body.BuyStmaRes!.Result.Ret);
         uint left = Diamond(role);
@@ -252,13 +253,13 @@ public sealed class PavilionServicesTests : IDisposable
     {
         (LoopbackGameClient c, ulong role, _) = LogIn("box3");
         using LoopbackGameClient client = c;
-        List<ItemRow> before = _rig.Login.Database.RoleItems(role);
+        List<ItemRow> before = ItemStore.Of(_rig.Login.Database.Db).RoleItems(role);
         (CSBuyBoxRes res, List<CSPkg> after) = BuyBox(c, boxId, type, once);
         Assert.NotEqual(0, res.Result.Ret);
         Assert.Equal(0, res.BootyList.AwardItemCnt);
         Assert.Empty(after);
         Assert.Equal(1000u, Diamond(role));
-        Assert.Equal(before, _rig.Login.Database.RoleItems(role));
+        Assert.Equal(before, ItemStore.Of(_rig.Login.Database.Db).RoleItems(role));
     }
 
     private (CSWatchAdRewardRes Res, List<CSPkg> After) WatchTask(LoopbackGameClient c, int subType)
@@ -294,7 +295,7 @@ public sealed class PavilionServicesTests : IDisposable
             (CSWatchAdRewardRes watched, List<CSPkg> after) = WatchTask(c, 1);
             Assert.Equal(0, watched.Result.Ret);
             Assert.Equal((2, 1000), (watched.BootyList.AwardItem[0].AwardItemType, watched.BootyList.AwardItem[0].AwardItemCnt));
-            Assert.Equal(1000, _rig.Login.Database.RoleCurrency(role, (int)CurrencyType.CURRENCY_GOLD));
+            Assert.Equal(1000, CostStore.Of(_rig.Login.Database.Db).RoleCurrency(role, (int)CurrencyType.CURRENCY_GOLD));
             CSNotifyAdVideoData data = Data(after);
             Assert.Equal((1u, (byte)1, 1, _now), (data.Progress, data.WatchDataList[0].AdSubType, data.WatchDataList[0].DailyWatchCnt, data.WatchDataList[0].LastWatchTime));
 
@@ -302,7 +303,7 @@ public sealed class PavilionServicesTests : IDisposable
             _now += 60;
             Assert.Equal(AdvertTaskService.RetCooling, WatchTask(c, 1).Res.Result.Ret);
             Assert.Equal(AdvertTaskService.RetUnknownSubType, WatchTask(c, 9).Res.Result.Ret);
-            Assert.Equal(1000, _rig.Login.Database.RoleCurrency(role, (int)CurrencyType.CURRENCY_GOLD));
+            Assert.Equal(1000, CostStore.Of(_rig.Login.Database.Db).RoleCurrency(role, (int)CurrencyType.CURRENCY_GOLD));
 
             Assert.Equal(AdvertTaskService.RetNotReached, Claim(c, 3).Res.Result.Ret);
             Assert.Equal(AdvertTaskService.RetUnknownTier, Claim(c, 2).Res.Result.Ret);

@@ -4,6 +4,8 @@ using Client.Protocol.Records;
 using DevServer.Login;
 using DevServer.Shop;
 using DevServer.Tests.Login;
+using DevServer.Items;
+using DevServer.Economy;
 
 namespace DevServer.Tests.Shop;
 
@@ -86,7 +88,7 @@ public sealed class QuickBuyServiceTests : IDisposable
     private static (uint, uint)[] Counts(CSPkg pkg) =>
         [.. pkg.Body.QuickBuyData!.BuyedItemList[..(int)pkg.Body.QuickBuyData.Num].Select(e => (e.ItemID, e.BuyedCnt))];
 
-    private uint Held(ulong roleId, uint itemId) => (uint)_rig.Login.Database.RoleItems(roleId).Where(i => i.ItemId == itemId).Sum(i => i.Count);
+    private uint Held(ulong roleId, uint itemId) => (uint)ItemStore.Of(_rig.Login.Database.Db).RoleItems(roleId).Where(i => i.ItemId == itemId).Sum(i => i.Count);
 
     [Fact]
     public void The_login_sends_the_configuration_and_counts_and_a_purchase_pays_count_times_the_price()
@@ -113,9 +115,9 @@ public sealed class QuickBuyServiceTests : IDisposable
         (LoopbackGameClient c, ulong role, _) = LogIn("quick2");
         using LoopbackGameClient client = c;
         Assert.Equal(0, Buy(c, 2001, 8).Ret);
-        Assert.Equal(LoginDatabase.RetShopSoldOut, Buy(c, 2001, 3).Ret);
+        Assert.Equal(ChargeStore.RetShopSoldOut, Buy(c, 2001, 3).Ret);
         Assert.Equal(0, Buy(c, 2001, 2).Ret);
-        Assert.Equal(LoginDatabase.RetShopSoldOut, Buy(c, 2001, 1).Ret);
+        Assert.Equal(ChargeStore.RetShopSoldOut, Buy(c, 2001, 1).Ret);
         Assert.Equal(50u, _rig.Login.Database.RoleDiamond(role, 0));
         Assert.Equal(0, Buy(c, 2003, 25).Ret);
         Assert.Equal(0u, _rig.Login.Database.RoleDiamond(role, 0));
@@ -126,7 +128,7 @@ public sealed class QuickBuyServiceTests : IDisposable
     [InlineData(2001u, 0u, QuickBuyService.RetBadCount)]
     [InlineData(2003u, 10000u, QuickBuyService.RetBadCount)]
     [InlineData(2004u, 1u, QuickBuyService.RetCurrencyNotServed)]
-    [InlineData(2003u, 51u, LoginDatabase.RetShopNoDiamond)]
+    [InlineData(2003u, 51u, ChargeStore.RetShopNoDiamond)]
     public void A_purchase_the_server_cannot_stand_behind_is_refused_and_changes_nothing(uint item, uint count, int expected)
     {
         (LoopbackGameClient c, ulong role, _) = LogIn("quick3");
@@ -137,7 +139,7 @@ public sealed class QuickBuyServiceTests : IDisposable
         Assert.Empty(after);
         Assert.Equal(100u, _rig.Login.Database.RoleDiamond(role, 0));
         Assert.Equal(held, Held(role, item));
-        Assert.Empty(_rig.Login.Database.QuickBought(role));
+        Assert.Empty(ChargeStore.Of(_rig.Login.Database.Db).QuickBought(role));
     }
 
     [Fact]

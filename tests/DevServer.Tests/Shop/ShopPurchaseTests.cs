@@ -5,6 +5,8 @@ using Client.Protocol.Records;
 using DevServer.Login;
 using DevServer.Shop;
 using DevServer.Tests.Login;
+using DevServer.Items;
+using DevServer.Economy;
 
 namespace DevServer.Tests.Shop;
 
@@ -72,7 +74,7 @@ public sealed class ShopPurchaseTests : IDisposable
         return reply.Body.GetShopItemRes!;
     }
 
-    private uint Held(ulong roleId, uint itemId) => (uint)_rig.Login.Database.RoleItems(roleId).Where(i => i.ItemId == itemId).Sum(i => i.Count);
+    private uint Held(ulong roleId, uint itemId) => (uint)ItemStore.Of(_rig.Login.Database.Db).RoleItems(roleId).Where(i => i.ItemId == itemId).Sum(i => i.Count);
 
     [Fact]
     public void A_purchase_pays_the_rows_diamonds_and_gives_its_goods_then_the_list_counts_it()
@@ -95,7 +97,7 @@ public sealed class ShopPurchaseTests : IDisposable
         (LoopbackGameClient c, ulong role) = LogIn("buy2");
         using LoopbackGameClient client = c;
         Assert.Equal(0, Buy(c, 7001, 0).Result.Ret);
-        Assert.Equal(LoginDatabase.RetShopSoldOut, Buy(c, 7001, 0).Result.Ret);
+        Assert.Equal(ChargeStore.RetShopSoldOut, Buy(c, 7001, 0).Result.Ret);
         // 60 diamonds at discount 5: the 30 the row's cell and buy dialog show, taken once.
         Assert.Equal(70u, _rig.Login.Database.RoleDiamond(role, 0));
         Assert.Equal((byte)1, List(c, 7).ShopItemList[0].IsBuy);
@@ -110,7 +112,7 @@ public sealed class ShopPurchaseTests : IDisposable
     [Theory]
     [InlineData(1001, 1u, ShopListService.RetUnknownRow)]
     [InlineData(9999, 0u, ShopListService.RetUnknownRow)]
-    [InlineData(1002, 1u, LoginDatabase.RetShortGold)]
+    [InlineData(1002, 1u, CostStore.RetShortGold)]
     public void A_purchase_the_server_cannot_sell_or_the_role_cannot_pay_is_refused_and_changes_nothing(int shopId, uint index, int ret)
     {
         (LoopbackGameClient c, ulong role) = LogIn("buy3");
@@ -119,7 +121,7 @@ public sealed class ShopPurchaseTests : IDisposable
         Assert.Equal(ret, Buy(c, shopId, index).Result.Ret);
         Assert.Equal(100u, _rig.Login.Database.RoleDiamond(role, 0));
         Assert.Equal(goods, Held(role, 2001));
-        Assert.Empty(_rig.Login.Database.ShopBought(role));
+        Assert.Empty(ChargeStore.Of(_rig.Login.Database.Db).ShopBought(role));
     }
 
     [Fact]
@@ -133,7 +135,7 @@ public sealed class ShopPurchaseTests : IDisposable
             Assert.Equal(0, Buy(c, 1001, 0).Result.Ret);
             Assert.Equal(0, Buy(c, 1001, 0).Result.Ret);
             Assert.Equal(0, Buy(c, 1001, 0).Result.Ret);
-            Assert.Equal(LoginDatabase.RetShopNoDiamond, Buy(c, 1001, 0).Result.Ret);
+            Assert.Equal(ChargeStore.RetShopNoDiamond, Buy(c, 1001, 0).Result.Ret);
             Assert.Equal(10u, _rig.Login.Database.RoleDiamond(role, 0));
         }
         _rig.Restart();

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using DevServer.Shop;
 using DevServer.Tests.Login;
+using DevServer.Economy;
 
 namespace DevServer.Tests.Shop;
 
@@ -43,6 +44,6 @@ internal static class StorePayments
         Assert.Equal(0, order.GetProperty("ret").GetInt32());
         string orderId = order.GetProperty("OrderID").GetString()!;
         PayOrder(rig, orderId, roleId, goodsId);
-        return (orderId, rig.Login.Database.FindOrder(orderId)!.Price);
+        return (orderId, ChargeStore.Of(rig.Login.Database.Db).FindOrder(orderId)!.Price);
     }
 }

@@ -132,10 +132,10 @@ public sealed class SnatchTreasureServiceTests : IDisposable
         if (held > 0)
             Assert.Equal(0, Input(c, cell, held).Res.Result.Ret);
         uint diamonds = _rig.Login.Database.RoleDiamond(role, 0);
-        SnatchRoleRow before = _rig.Login.Database.SnatchRole(role);
+        SnatchRoleRow before = SnatchStore.Of(_rig.Login.Database.Db).SnatchRole(role);
         Assert.Equal(ret, Input(c, cell, count).Res.Result.Ret);
         Assert.Equal(diamonds, _rig.Login.Database.RoleDiamond(role, 0));
-        Assert.Equal(before, _rig.Login.Database.SnatchRole(role));
+        Assert.Equal(before, SnatchStore.Of(_rig.Login.Database.Db).SnatchRole(role));
         Assert.Equal(held, Cell(Data(c).Data, 1).PlayerTicketNum);
     }
 

@@ -296,9 +296,9 @@ public sealed class SocialServiceTests : IDisposable
             }
             using (var db = new DevServer.Login.LoginDatabase(path))
             {
-                DevServer.Login.StoredChatRow row = Assert.Single(db.PrivateChat(receiver));
+                DevServer.Friends.StoredChatRow row = Assert.Single(FriendStore.Of(db.Db).PrivateChat(receiver));
                 Assert.Equal((sender, false, "kept", false), (row.Partner, row.Own, row.Text, row.Read));
-                Assert.Empty(db.PrivateChat(sender));
+                Assert.Empty(FriendStore.Of(db.Db).PrivateChat(sender));
                 Assert.Equal(DevServer.Login.LoginDatabase.SchemaVersion, db.FileSchemaVersion);
             }
         }

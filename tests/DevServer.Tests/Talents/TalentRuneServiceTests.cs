@@ -7,6 +7,7 @@ using DevServer.Login;
 using DevServer.Runes;
 using DevServer.Talents;
 using DevServer.Tests.Login;
+using DevServer.Economy;
 
 namespace DevServer.Tests.Talents;
 
@@ -128,8 +129,8 @@ public sealed class TalentRuneServiceTests : IDisposable
         { "an unknown talent", 17001, 77, TalentRules.RetNoSuchTalent },
         { "a learned talent again", 17001, 1, TalentRules.RetAlreadyLearned },
         { "a talent above the role's level", 17001, 3, TalentRules.RetLocked },
-        { "a gold cost the role has no gold for", 17001, 4, LoginDatabase.RetShortGold },
-        { "a level-up beyond the points", 17003, 1, LoginDatabase.RetShortTalentPoints },
+        { "a gold cost the role has no gold for", 17001, 4, CostStore.RetShortGold },
+        { "a level-up beyond the points", 17003, 1, CostStore.RetShortTalentPoints },
         { "a level-up of a talent not learned", 17003, 3, TalentRules.RetNotLearned },
     };
 
@@ -140,13 +141,13 @@ public sealed class TalentRuneServiceTests : IDisposable
         Assert.NotNull(what);
         using LoopbackGameClient c = LogIn("tr", out ulong role);
         Assert.Equal(0, Talent(c, 17001, 1));
-        _rig.Login.Database.ChangeTalents(role, s =>
+        TalentRuneStore.Of(_rig.Login.Database.Db).ChangeTalents(role, s =>
         {
             s.Points = 1;
             return 0;
         });
         Assert.Equal(code, Talent(c, cmd, id));
-        TalentState after = _rig.Login.Database.RoleTalents(role);
+        TalentState after = TalentRuneStore.Of(_rig.Login.Database.Db).RoleTalents(role);
         Assert.Equal([(1, 1)], after.Levels.Select(static l => (l.Key, l.Value)));
         Assert.Equal(1u, after.Points);
     }
@@ -185,9 +186,9 @@ public sealed class TalentRuneServiceTests : IDisposable
     {
         using LoopbackGameClient c = LogIn("rr", out ulong role);
         Until(c, 16000);
-        RuneState before = _rig.Login.Database.RoleRunes(role);
+        RuneState before = TalentRuneStore.Of(_rig.Login.Database.Db).RoleRunes(role);
         Assert.Equal(code, RuneCmd(c, cmd, id));
-        RuneState after = _rig.Login.Database.RoleRunes(role);
+        RuneState after = TalentRuneStore.Of(_rig.Login.Database.Db).RoleRunes(role);
         Assert.Equal(before.Owned, after.Owned);
         Assert.Equal(before.Holes, after.Holes);
     }

@@ -6,6 +6,7 @@ using DevServer.Shop;
 using DevServer.Tests.Login;
 using DevServer.Tests.Shop;
 using DevServer.Welfare;
+using DevServer.Economy;
 
 namespace DevServer.Tests.Welfare;
 
@@ -327,9 +328,9 @@ public sealed class WelfarePaidActivityTests : IDisposable
             Assert.Equal(WelfareService.RetNotAvailable, Consume(c, 1));
             // A gift bought for 30 diamonds (after a pack paid for them) is spending; the charge itself is not.
             Pay(role, 1001);
-            Assert.Empty(_rig.Login.Database.Spending(role));
+            Assert.Empty(CostStore.Of(_rig.Login.Database.Db).Spending(role));
             Assert.Equal(0, Ask(c, 10052, b => b.LevelLimitGiftBuyReq!.DangWei = 2, b => b.LevelLimitGiftBuyRes!.Result.Ret));
-            Assert.Equal(30, _rig.Login.Database.Spending(role)[3]);
+            Assert.Equal(30, CostStore.Of(_rig.Login.Database.Db).Spending(role)[3]);
             Assert.Equal(0, Consume(c, 1));
             CSGetCumuConsumeDataRes data = Until(c, 10006).Body.GetCumuConsumeDataRes!;
             Assert.Equal((1, 3, 30), (data.CumuRecordNum, (int)data.CumuConsumeMoneyRecord[0].CumuMoneyType, data.CumuConsumeMoneyRecord[0].CumuMoney));
@@ -340,7 +341,7 @@ public sealed class WelfarePaidActivityTests : IDisposable
         }
         _rig.Restart();
         Serve();
-        Assert.Equal(30, _rig.Login.Database.Spending(role)[3]);
+        Assert.Equal(30, CostStore.Of(_rig.Login.Database.Db).Spending(role)[3]);
         Assert.Single(_rig.Login.Database.WelfareClaims(role, WelfareService.KindConsume));
         // After the activity's end nothing more is given.
         _now += 8 * 86400;

@@ -4,6 +4,7 @@ using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 using DevServer.Tests.Login;
 using DevServer.Welfare;
+using DevServer.Items;
 
 namespace DevServer.Tests.Welfare;
 
@@ -76,7 +77,7 @@ public sealed partial class WelfareServiceTests
         return Until(c, 10061).Body.FestivalExchangeExchangeRes!.Result.Ret;
     }
 
-    private long Goods(ulong role, uint id) => _rig.Login.Database.RoleItems(role).Where(i => i.ItemId == id).Sum(i => (long)i.Count);
+    private long Goods(ulong role, uint id) => ItemStore.Of(_rig.Login.Database.Db).RoleItems(role).Where(i => i.ItemId == id).Sum(i => (long)i.Count);
 
     [Fact]
     public void A_festival_exchange_takes_its_goods_up_to_its_times_and_a_refusal_changes_nothing()

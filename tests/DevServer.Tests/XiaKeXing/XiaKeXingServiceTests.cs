@@ -59,7 +59,7 @@ public sealed class XiaKeXingServiceTests : PaidActivityTest
     {
         using LoopbackGameClient c = LogIn("xk2", out ulong role, []);
         Assert.Equal(ret, Claim(c, 0, level, track));
-        Assert.Empty(Rig.Login.Database.PassClaims(role, 1 + Now / (30 * 86400)));
+        Assert.Empty(PassBindingStore.Of(Rig.Login.Database.Db).PassClaims(role, 1 + Now / (30 * 86400)));
     }
 
     [Fact]

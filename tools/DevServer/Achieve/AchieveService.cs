@@ -49,7 +49,7 @@ public sealed class AchieveService
         CSPkg pkg = GameSession.NewPush(AchieveNetMgr.CmdAchieveNotify);
         CSAchieveNotifyRes msg = pkg.Body.AchieveNotifyRes!;
         msg.FullList = only is null ? (byte)1 : (byte)0;
-        HashSet<uint> drawn = _db.DrawnAchieves(roleId);
+        HashSet<uint> drawn = ProgressStore.Of(_db.Db).DrawnAchieves(roleId);
         var counts = new Dictionary<int, int>();
         int n = 0;
         foreach (AchieveBaseConfig row in Content?.Achieves ?? [])
@@ -82,9 +82,9 @@ public sealed class AchieveService
         ulong role = _login.RoleOf(session);
         AchieveBaseConfig? row = Content?.Achieves.FirstOrDefault(r => r.ID == req.AchieveID);
         int ret = role == 0 || row is null ? RetNoSuchAchieve
-            : _db.DrawnAchieves(role).Contains(row.ID) ? RetDrawn
+            : ProgressStore.Of(_db.Db).DrawnAchieves(role).Contains(row.ID) ? RetDrawn
             : !Reached(role, row) ? RetNotReached
-            : _db.DrawAchieves(role, [row.ID], Now()) ? 0 : RetDrawn;
+            : ProgressStore.Of(_db.Db).DrawAchieves(role, [row.ID], Now()) ? 0 : RetDrawn;
         session.Reply(request, AchieveNetMgr.CmdDrawnAchieveAwardReq + 1, reply =>
         {
             reply.Body.DrawnAchieveAwardRes!.Result.Ret = ret;
@@ -99,9 +99,9 @@ public sealed class AchieveService
     private void HandleAll(GameSession session, CSPkg request)
     {
         ulong role = _login.RoleOf(session);
-        HashSet<uint> drawn = role == 0 ? [] : _db.DrawnAchieves(role);
+        HashSet<uint> drawn = role == 0 ? [] : ProgressStore.Of(_db.Db).DrawnAchieves(role);
         List<AchieveBaseConfig> claim = role == 0 ? [] : [.. (Content?.Achieves ?? []).Where(r => !drawn.Contains(r.ID) && Reached(role, r))];
-        int ret = claim.Count == 0 ? RetNothingToClaim : _db.DrawAchieves(role, [.. claim.Select(static r => r.ID)], Now()) ? 0 : RetDrawn;
+        int ret = claim.Count == 0 ? RetNothingToClaim : ProgressStore.Of(_db.Db).DrawAchieves(role, [.. claim.Select(static r => r.ID)], Now()) ? 0 : RetDrawn;
         session.Reply(request, AchieveNetMgr.CmdAchieveAllAwardReq + 1, reply =>
         {
             reply.Body.AchieveAllAwardRes!.Result.Ret = ret;

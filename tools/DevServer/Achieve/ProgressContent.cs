@@ -75,7 +75,7 @@ public sealed class RoleCounters
     public int Count(ulong roleId, int kind) => kind switch
     {
         CountLevel => _db.FindRoleById(roleId)?.Level ?? 0,
-        CountAchievesDrawn => _db.DrawnAchieves(roleId).Count,
+        CountAchievesDrawn => ProgressStore.Of(_db.Db).DrawnAchieves(roleId).Count,
         CountLevelsWon => LevelsWon(roleId),
         _ => 0,
     };

@@ -3,6 +3,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Login;
 using DevServer.Welfare;
+using DevServer.Economy;
 
 namespace DevServer.Astrology;
 
@@ -61,7 +62,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         int spent = Sum(KindMoneySpent);
         uint draws = (uint)Sum(KindDraws);
         long credit = (long)draws * Content.CreditPerDraw - Sum(KindCreditSpent);
-        long consumed = Database.Spending(role).GetValueOrDefault(DiamondCurrency);
+        long consumed = CostStore.Of(Database.Db).Spending(role).GetValueOrDefault(DiamondCurrency);
         // This server sells no diamonds inside the activity, so nothing counts as charged during it.
         return new State(Content.StartMoney - spent, draws, 0, (uint)Math.Clamp(consumed, 0, uint.MaxValue), (uint)Math.Max(0, credit));
     }

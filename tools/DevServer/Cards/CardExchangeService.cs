@@ -6,6 +6,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Session.Modules;
 using DevServer.Login;
+using DevServer.Economy;
 
 namespace DevServer.Cards;
 
@@ -132,7 +133,7 @@ public sealed class CardExchangeService
     {
         res.Type = ShopType;
         res.RefreshTime = Offer?.RefreshTime ?? 0;
-        ExchangeState state = roleId == 0 || Offer is null ? new ExchangeState(0, new Dictionary<uint, int>()) : _db.RoleExchange(roleId, Day);
+        ExchangeState state = roleId == 0 || Offer is null ? new ExchangeState(0, new Dictionary<uint, int>()) : CardExchangeStore.Of(_db.Db).RoleExchange(roleId, Day);
         res.ExchangeShopData.RefreshCount = state.Refreshes;
         CSExchangeShopAllItemData all = res.ExchangeShopData.AllItemData;
         List<ExchangeGoods> goods = Offer?.Goods ?? [];
@@ -174,7 +175,7 @@ public sealed class CardExchangeService
             return;
         ulong role = _login.RoleOf(session);
         ExchangeGoods? goods = role == 0 || req.Type != ShopType ? null : Offer?.Goods.Find(g => g.No == req.ExchangeShopItemNO);
-        int ret = goods is null ? RetNoSuch : _db.BuyExchange(role, goods, Day, RetSoldOut, RetShort);
+        int ret = goods is null ? RetNoSuch : CardExchangeStore.Of(_db.Db).BuyExchange(role, goods, Day, RetSoldOut, RetShort);
         session.Reply(request, ShopNetMsgMgr.CmdExchangeShopBuyRes, reply =>
         {
             CSExchangeShopBuyRes res = reply.Body.ExchangeShopBuyRes!;
@@ -190,7 +191,7 @@ public sealed class CardExchangeService
         if (ret != 0)
             return;
         session.Send(ShopPush(role));
-        session.Send(CardService.BagPush(_db.RoleCards(role), [goods!.Card]));
+        session.Send(CardService.BagPush(CardStore.Of(_db.Db).RoleCards(role), [goods!.Card]));
         SendBalances(session, role);
     }
 
@@ -200,7 +201,7 @@ public sealed class CardExchangeService
             return;
         ulong role = _login.RoleOf(session);
         ExchangeOffer? offer = role == 0 || req.Type != ShopType ? null : Offer;
-        int ret = offer is null ? RetNoSuch : _db.RefreshExchange(role, Day, offer.RefreshPrice, RetNoRefresh, RetShort);
+        int ret = offer is null ? RetNoSuch : CardExchangeStore.Of(_db.Db).RefreshExchange(role, Day, offer.RefreshPrice, RetNoRefresh, RetShort);
         session.Reply(request, ShopNetMsgMgr.CmdExchangeShopRefreshRes, reply =>
         {
             reply.Body.ExchangeShopRefreshRes!.Result.Ret = ret;
@@ -215,7 +216,7 @@ public sealed class CardExchangeService
     private void SendBalances(GameSession session, ulong role)
     {
         CSPkg chips = GameSession.NewPush(QunYingNetMgr.CmdNotifyCardChip);
-        chips.Body.NotifyCardChip!.CardChipNum = _db.RoleChips(role);
+        chips.Body.NotifyCardChip!.CardChipNum = CostStore.Of(_db.Db).RoleChips(role);
         session.Send(chips);
         if (_login.BaseDataPush(session) is { } balance)
             session.Send(balance);

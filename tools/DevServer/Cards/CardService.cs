@@ -6,6 +6,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Items;
 using DevServer.Login;
+using DevServer.Economy;
 
 namespace DevServer.Cards;
 
@@ -44,9 +45,9 @@ public sealed class CardService
         _login = login;
         Now = () => login.Now();
         login.RoleLoginPushes.Add(role => Rules is null ? null : SeedAndBagPush(role.RoleId));
-        login.RoleLoginPushes.Add(role => Rules is null ? null : BondPush(role.RoleId, true, _db.RoleBonds(role.RoleId)));
+        login.RoleLoginPushes.Add(role => Rules is null ? null : BondPush(role.RoleId, true, CardStore.Of(_db.Db).RoleBonds(role.RoleId)));
         login.RoleLoginPushes.Add(role => Rules is null ? null : ChipPush(role.RoleId));
-        login.RoleLoginPushes.Add(role => Rules is null ? null : SkillSetPush(true, _db.RoleSkillSets(role.RoleId)));
+        login.RoleLoginPushes.Add(role => Rules is null ? null : SkillSetPush(true, CardStore.Of(_db.Db).RoleSkillSets(role.RoleId)));
         module.RegisterHandler(QunYingNetMgr.CmdTakeCardDataReq, HandleDrawState);
         module.RegisterHandler(QunYingNetMgr.CmdTakeCardTakeReq, HandleDraw);
         module.RegisterHandler(QunYingNetMgr.CmdCardActivateReq, HandleActivate);
@@ -73,8 +74,8 @@ public sealed class CardService
     private CSPkg SeedAndBagPush(ulong roleId)
     {
         if (Seed is { } seed)
-            _db.SeedCards(roleId, seed);
-        return BagPush(_db.RoleCards(roleId), null);
+            CardStore.Of(_db.Db).SeedCards(roleId, seed);
+        return BagPush(CardStore.Of(_db.Db).RoleCards(roleId), null);
     }
 
     /// <summary>The counts of <paramref name="only"/> (every held card when null).</summary>
@@ -107,7 +108,7 @@ public sealed class CardService
     public CSPkg ChipPush(ulong roleId)
     {
         CSPkg pkg = GameSession.NewPush(QunYingNetMgr.CmdNotifyCardChip);
-        pkg.Body.NotifyCardChip!.CardChipNum = _db.RoleChips(roleId);
+        pkg.Body.NotifyCardChip!.CardChipNum = CostStore.Of(_db.Db).RoleChips(roleId);
         return pkg;
     }
 
@@ -147,7 +148,7 @@ public sealed class CardService
             foreach (byte type in (byte[])[(byte)TakeCardType.TAKE_CARD_TYPE_LOW, (byte)TakeCardType.TAKE_CARD_TYPE_HIGH])
             {
                 if (rules.Draw(type) is { } row)
-                    rows.Add(_db.RoleDraw(role, type, day, row.MaxFreeNumDaily));
+                    rows.Add(CardStore.Of(_db.Db).RoleDraw(role, type, day, row.MaxFreeNumDaily));
             }
         }
         session.Reply(request, CmdTakeCardDataRes, reply =>
@@ -177,7 +178,7 @@ public sealed class CardService
                 given.Add(rules.Cards[Math.Clamp(Pick(rules.Cards.Count), 0, rules.Cards.Count - 1)].CardId);
             var draw = new DrawRequest(row.TakeCardType, req.TakeCnt, row.CostItemID, row.MoneyValOnce, row.MoneyType == (byte)CurrencyType.CURRENCY_DIAMOND,
                 row.MaxNumDaily, row.MaxFreeNumDaily, row.FreeTime, row.AddCardChipNum);
-            result = _db.Draw(role, draw, Now(), given, RetDailyCap, RetShort);
+            result = CardStore.Of(_db.Db).Draw(role, draw, Now(), given, RetDailyCap, RetShort);
         }
         int chips = row?.AddCardChipNum * (int)req.TakeCnt ?? 0;
         session.Reply(request, CmdTakeCardTakeRes, reply =>
@@ -197,7 +198,7 @@ public sealed class CardService
         });
         if (result.Ret != 0)
             return;
-        session.Send(BagPush(_db.RoleCards(role), given));
+        session.Send(BagPush(CardStore.Of(_db.Db).RoleCards(role), given));
         session.Send(ChipPush(role));
         SendBagChanges(session, role, result.Changed);
         if (_login.BaseDataPush(session) is { } balance)
@@ -216,8 +217,8 @@ public sealed class CardService
     {
         if (changed.Count == 0)
             return;
-        List<ItemRow> items = _db.RoleItems(role);
-        session.Send(ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(role)));
+        List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
+        session.Send(ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(_db.Db).RoleParts(role)));
     }
 
     private void HandleActivate(GameSession session, CSPkg request)
@@ -228,7 +229,7 @@ public sealed class CardService
         CardYuanfenConfig? bond = role == 0 ? null : Rules?.Bond(req.YuanfenId);
         int ret = bond is null ? RetNoSuch
             : bond.ChapterID > UnlockedChapter(role) ? RetLocked
-            : _db.ActivateBond(role, bond.YuanfenID, CardRules.Needs(bond), RetActive, RetShort);
+            : CardStore.Of(_db.Db).ActivateBond(role, bond.YuanfenID, CardRules.Needs(bond), RetActive, RetShort);
         session.Reply(request, CmdCardActivateRes, reply =>
         {
             reply.Body.CardActivateRes!.Result.Ret = ret;
@@ -255,7 +256,7 @@ public sealed class CardService
                 copies[entry.CardId] = copies.GetValueOrDefault(entry.CardId) + entry.CardNum;
         }
         (int ret, List<uint> changed, long chips) = !known ? (RetNoSuch, [], 0)
-            : _db.ResolveCards(role, copies, id => Math.Max(0, Rules!.Card(id)!.ResolveGot), RetShort);
+            : CardStore.Of(_db.Db).ResolveCards(role, copies, id => Math.Max(0, Rules!.Card(id)!.ResolveGot), RetShort);
         session.Reply(request, QunYingNetMgr.CmdCardResolveRes, reply =>
         {
             CSCardResolveRes res = reply.Body.CardResolveRes!;
@@ -266,7 +267,7 @@ public sealed class CardService
         });
         if (ret != 0)
             return;
-        session.Send(BagPush(_db.RoleCards(role), changed));
+        session.Send(BagPush(CardStore.Of(_db.Db).RoleCards(role), changed));
         session.Send(ChipPush(role));
     }
 
@@ -279,10 +280,10 @@ public sealed class CardService
             return;
         ulong role = _login.RoleOf(session);
         var found = role == 0 ? null : CustomGroup(req.GroupID);
-        int ret = found is not { } g ? RetNoSuch : _db.SwapSkillGroup(role, g.Set.GroupSetID, g.Group.GroupID, RetLocked, RetNotOwned);
+        int ret = found is not { } g ? RetNoSuch : CardStore.Of(_db.Db).SwapSkillGroup(role, g.Set.GroupSetID, g.Group.GroupID, RetLocked, RetNotOwned);
         session.Reply(request, SkillMapNetMgr.CmdSwapSkillGroupReq + 1, reply => reply.Body.SwapSkillGroupRes!.Result.Ret = ret);
         if (ret == 0)
-            session.Send(SkillSetPush(false, _db.RoleSkillSets(role).Where(s => s.SetId == found!.Value.Set.GroupSetID).ToList()));
+            session.Send(SkillSetPush(false, CardStore.Of(_db.Db).RoleSkillSets(role).Where(s => s.SetId == found!.Value.Set.GroupSetID).ToList()));
     }
 
     private void HandleGroupActivate(GameSession session, CSPkg request)
@@ -293,12 +294,12 @@ public sealed class CardService
         var found = role == 0 ? null : CustomGroup(req.GroupID);
         ItemChange change = found is not { } g ? ItemChange.Refused(RetNoSuch)
             : g.Group.ActiveType == ActiveByLevel ? ItemChange.Refused(RetCannotActivate)
-            : _db.ActivateSkillGroup(role, g.Set.GroupSetID, g.Group.GroupID,
+            : CardStore.Of(_db.Db).ActivateSkillGroup(role, g.Set.GroupSetID, g.Group.GroupID,
                 g.Group.ActiveType is 2 or 4 ? (g.Group.ActiveParam[0], g.Group.ActiveParam[1]) : null, RetLocked, RetActive, RetShort);
         session.Reply(request, SkillMapNetMgr.CmdSkillGroupActiveReq + 1, reply => reply.Body.SkillGroupActiveRes!.Result.Ret = change.Ret);
         if (change.Ret != 0)
             return;
-        session.Send(SkillSetPush(false, _db.RoleSkillSets(role).Where(s => s.SetId == found!.Value.Set.GroupSetID).ToList()));
+        session.Send(SkillSetPush(false, CardStore.Of(_db.Db).RoleSkillSets(role).Where(s => s.SetId == found!.Value.Set.GroupSetID).ToList()));
         SendBagChanges(session, role, change.Changed);
     }
 
@@ -310,8 +311,8 @@ public sealed class CardService
     {
         if (Rules is not { } rules || roleId == 0)
             return;
-        CardRules.Apply(player, rules.Granted(_db.RoleBonds(roleId)));
-        foreach (SkillSetRow set in _db.RoleSkillSets(roleId))
+        CardRules.Apply(player, rules.Granted(CardStore.Of(_db.Db).RoleBonds(roleId)));
+        foreach (SkillSetRow set in CardStore.Of(_db.Db).RoleSkillSets(roleId))
         {
             if (player.SkillGroupList.Count < 32)
                 player.SkillGroupList.Add((int)set.Current);

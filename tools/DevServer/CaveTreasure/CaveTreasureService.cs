@@ -91,7 +91,7 @@ public sealed class CaveTreasureService : DevServer.Shop.IPaidOrderPushes
         WelfareContent.Fill(e.BootyAwardList, pool.Booty);
     }
 
-    public CaveState Board(ulong role) => _db.CaveBoard(role, _content.StartItems);
+    public CaveState Board(ulong role) => CaveStore.Of(_db.Db).CaveBoard(role, _content.StartItems);
 
     public CSPkg DataPush(ulong role)
     {
@@ -137,7 +137,7 @@ public sealed class CaveTreasureService : DevServer.Shop.IPaidOrderPushes
             return WelfareService.RetNotLoggedIn;
         if (!Open)
             return WelfareService.RetNotAvailable;
-        return _db.ChangeCave(role, _content.StartItems, kind, decide, WelfareService.RetNoDiamond, Today);
+        return CaveStore.Of(_db.Db).ChangeCave(role, _content.StartItems, kind, decide, WelfareService.RetNoDiamond, Today);
     }
 
     private void Answer(GameSession session, CSPkg request, int replyCmd, ulong role, int ret, Func<CSPkgBody, (ProtoResult Result, CSBootyAwardList? Awards)> member, List<int[]>? awards)
@@ -257,7 +257,7 @@ public sealed class CaveTreasureService : DevServer.Shop.IPaidOrderPushes
             int orders = paid.Count(o => o.GoodsId == gift.Id);
             for (int i = 0; i < orders; i++)
             {
-                int ret = _db.ChangeCave(roleId, _content.StartItems, KindGift, (board, got) => got.FirstOrDefault(c => c.Key == gift.Id).Count >= orders
+                int ret = CaveStore.Of(_db.Db).ChangeCave(roleId, _content.StartItems, KindGift, (board, got) => got.FirstOrDefault(c => c.Key == gift.Id).Count >= orders
                     ? CaveChange.Refused(WelfareService.RetLimitReached)
                     : new CaveChange(0, board with { Items = board.Items + _content.TokensIn(gift.Booty) }, [gift.Id]), WelfareService.RetNoDiamond, Today);
                 if (ret != 0)

@@ -3,6 +3,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Friends;
 using DevServer.Login;
+using DevServer.Items;
 
 namespace DevServer.Chat;
 
@@ -98,7 +99,7 @@ public sealed class ChatService
     // The world's latest messages, oldest first, as the channel would have shown them; a black-listed sender's are left out.
     private IEnumerable<CSPkg> WorldPushes(RoleRow role)
     {
-        var blocked = new HashSet<ulong>(_db.BlackList(role.RoleId));
+        var blocked = new HashSet<ulong>(FriendStore.Of(_db.Db).BlackList(role.RoleId));
         List<WorldChatRow> kept = _db.WorldChat(role.WorldId, MaxWorldPushed).FindAll(m => m.Sender == role.RoleId || !blocked.Contains(m.Sender));
         for (int at = 0; at < kept.Count; at += CSChatNotifySpeak.MaxItems)
         {
@@ -119,7 +120,7 @@ public sealed class ChatService
 
     private IEnumerable<CSPkg> PrivatePushes(RoleRow role)
     {
-        List<StoredChatRow> stored = _db.PrivateChat(role.RoleId, MaxStoredPushed);
+        List<StoredChatRow> stored = FriendStore.Of(_db.Db).PrivateChat(role.RoleId, MaxStoredPushed);
         for (int at = 0; at < stored.Count; at += CSChatNotifySpeak.MaxItems)
         {
             CSPkg push = GameSession.NewPush(ChatSys.CmdChatNotifySpeak);
@@ -184,7 +185,7 @@ public sealed class ChatService
             // The sender's copy names the receiver; the receiver's names the sender.
             session.Send(SpeakPush(req.ToRoleID, req, now, true));
             _roles.SessionOf(req.ToRoleID)?.Send(SpeakPush(sender, req, now, false));
-            _db.StorePrivateChat(sender, req.ToRoleID, req.ChatType, now, req.Text ?? string.Empty, req.VoiceID ?? string.Empty, req.VoiceUrl ?? string.Empty, req.VoiceTime);
+            FriendStore.Of(_db.Db).StorePrivateChat(sender, req.ToRoleID, req.ChatType, now, req.Text ?? string.Empty, req.VoiceID ?? string.Empty, req.VoiceUrl ?? string.Empty, req.VoiceTime);
             return;
         }
         // The sender hears its own copy next to its answer; the others' copy is packed once, and who black-listed
@@ -193,7 +194,7 @@ public sealed class ChatService
         CSPkg speak = SpeakPush(sender, req, now, true);
         session.Send(speak);
         speak.Body.ChatNotifySpeak!.ChatItemData[0].IsSender = 0;
-        HashSet<ulong> blocking = _db.BlackListedBy(sender);
+        HashSet<ulong> blocking = FriendStore.Of(_db.Db).BlackListedBy(sender);
         if (_game.Pack(speak) is { } others)
         {
             var receivers = new List<GameSession>();
@@ -259,7 +260,7 @@ public sealed class ChatService
         {
             if (req.ToRoleID == sender || _roles.Find(req.ToRoleID) is null)
                 return RetNoSuchRole;
-            if (_db.IsBlack(req.ToRoleID, sender))
+            if (FriendStore.Of(_db.Db).IsBlack(req.ToRoleID, sender))
                 return RetBlocked;
         }
         uint now = _roles.Now();
@@ -285,7 +286,7 @@ public sealed class ChatService
         ulong role = _roles.RoleOf(session);
         ulong other = request.Body.ChatDelReq?.RoleID ?? 0;
         if (role != 0 && other != 0)
-            _db.DeletePrivateChat(role, other);
+            FriendStore.Of(_db.Db).DeletePrivateChat(role, other);
         session.Reply(request, ChatSys.CmdChatDelRes, r => r.Body.ChatDelRes!.Result.Ret = role == 0 ? RetNotLoggedIn : 0);
     }
 
@@ -295,7 +296,7 @@ public sealed class ChatService
         ulong role = _roles.RoleOf(session);
         ulong other = request.Body.ChatIsRead?.RoleID ?? 0;
         if (role != 0 && other != 0)
-            _db.MarkPrivateChatRead(role, other);
+            FriendStore.Of(_db.Db).MarkPrivateChatRead(role, other);
     }
 
     /// <summary>The item a goods link names, from its owner's stored items.</summary>
@@ -303,7 +304,7 @@ public sealed class ChatService
     {
         if (request.Body.ItemDetailReq is not { } req)
             return;
-        Items.ItemRow? item = _roles.RoleOf(session) == 0 ? null : _db.RoleItems(req.RoleID).Find(i => i.Gid == req.ItemGID);
+        Items.ItemRow? item = _roles.RoleOf(session) == 0 ? null : ItemStore.Of(_db.Db).RoleItems(req.RoleID).Find(i => i.Gid == req.ItemGID);
         session.Reply(request, 4032, r =>
         {
             CSItemDetailRes res = r.Body.ItemDetailRes!;

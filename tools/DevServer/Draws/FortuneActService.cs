@@ -4,6 +4,7 @@ using Client.Framework.Text;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records.Activities;
 using DevServer.Login;
+using DevServer.Economy;
 
 namespace DevServer.Draws;
 
@@ -60,7 +61,7 @@ public sealed class FortuneActService : Activity.WindowedActivity<FortuneActCont
     public const int RetClosed = (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END;
     public const int RetDone = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
     public const int RetNotComplete = (int)TextDefine.ID_LABEL_FIREWORKS_TASK_NOT_FINISH;
-    public const int RetNoDiamond = LoginDatabase.RetShopNoDiamond;
+    public const int RetNoDiamond = ChargeStore.RetShopNoDiamond;
 
     private readonly Func<int, int> _pick;
 

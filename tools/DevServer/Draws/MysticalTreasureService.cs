@@ -5,6 +5,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Login;
 using DevServer.Welfare;
+using DevServer.Economy;
 
 namespace DevServer.Draws;
 
@@ -71,7 +72,7 @@ public sealed class MysticalTreasureService : Activity.WindowedActivity<Mystical
     public const uint Diamond = 3;
     public const int RetClosed = (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END;
     public const int RetDone = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
-    public const int RetNoDiamond = LoginDatabase.RetShopNoDiamond;
+    public const int RetNoDiamond = ChargeStore.RetShopNoDiamond;
 
     private readonly Func<int, int> _pick;
 

@@ -6,6 +6,7 @@ using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 using DevServer.Login;
 using DevServer.Welfare;
+using DevServer.Economy;
 
 namespace DevServer.Draws;
 
@@ -83,7 +84,7 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
     public const int KindRoundBox = 3700;
     public const int RetClosed = (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END;
     public const int RetBadCount = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
-    public const int RetNoDiamond = LoginDatabase.RetShopNoDiamond;
+    public const int RetNoDiamond = ChargeStore.RetShopNoDiamond;
     public const int RetNotComplete = (int)TextDefine.ID_LABEL_FIREWORKS_TASK_NOT_FINISH;
     public const int RetTaken = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
 

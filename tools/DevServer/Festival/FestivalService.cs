@@ -4,6 +4,8 @@ using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 using DevServer.Login;
 using DevServer.Welfare;
+using DevServer.Items;
+using DevServer.Economy;
 
 namespace DevServer.Festival;
 
@@ -131,7 +133,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdCumuConsumeDataRes);
         CSGetFestCumuConsumeDataRes data = pkg.Body.GetFestCumuConsumeDataRes!;
         data.ActivityID = 1;
-        List<KeyValuePair<int, long>> spent = [.. Database.Spending(roleId).OrderBy(s => s.Key)];
+        List<KeyValuePair<int, long>> spent = [.. CostStore.Of(Database.Db).Spending(roleId).OrderBy(s => s.Key)];
         data.CumuRecordNum = MessageList.Fill(data.FestCumuConsumeMoneyRecord, spent, r => new CSFestCumuConsumeMoneyRecord { CumuMoneyType = (byte)r.Key, CumuMoney = (int)Math.Min(int.MaxValue, r.Value) });
         int n = 0;
         foreach (WelfareClaim c in Database.WelfareClaims(roleId, KindConsume))
@@ -281,7 +283,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         ulong role = LoginService.RoleOf(session);
         FestivalContent.ConsumeTier? tier = Content.ConsumeTiers.Find(t => t.Level == req.CumuMoneyLevel);
         bool reached = tier is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CONSUME)
-            && Database.Spending(role).GetValueOrDefault(tier.Currency) >= tier.Amount;
+            && CostStore.Of(Database.Db).Spending(role).GetValueOrDefault(tier.Currency) >= tier.Amount;
         int ret = _claims.Once(role, KindConsume, tier?.Level ?? 0, reached);
         WelfareContent.Answer(session, request, HolidayActNetMgr.CmdCumuConsumeAward + 1, ret, b =>
         {

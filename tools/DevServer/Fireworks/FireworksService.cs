@@ -47,7 +47,7 @@ public sealed class FireworksService
 
     public uint OwnLit(ulong role) => (uint)_db.WelfareClaims(role, KindLit).Sum(c => (long)c.Count);
 
-    public uint ServerLit() => (uint)Math.Min(uint.MaxValue, _content.OthersLit + _db.WelfareCountAllRoles(KindLit, 0));
+    public uint ServerLit() => (uint)Math.Min(uint.MaxValue, _content.OthersLit + FireworksStore.Of(_db.Db).WelfareCountAllRoles(KindLit, 0));
 
     public CSPkg CfgPush()
     {
@@ -148,7 +148,7 @@ public sealed class FireworksService
             uint before = OwnLit(role);
             for (uint i = 0; i < n; i++)
                 prizes.AddRange(_content.Cells[(int)((before + i) % (uint)_content.Cells.Count)].Booty);
-            change = _db.CountWelfare(role, KindLit, 0, Today, n, _ => 0, [(_content.Item, n)], 0, Goods(prizes), WelfareService.RetNoItem);
+            change = FireworksStore.Of(_db.Db).CountWelfare(role, KindLit, 0, Today, n, _ => 0, [(_content.Item, n)], 0, Goods(prizes), WelfareService.RetNoItem);
         }
         Finish(session, request, FireworksNetMgr.CmdChouJiang + 1, role, change.Ret, change.Changed, change.Ret == 0 ? prizes : []);
     }
@@ -163,7 +163,7 @@ public sealed class FireworksService
         if (ret == 0 && index < 0)
             ret = WelfareService.RetNotAvailable;
         ItemChange change = ret != 0 ? ItemChange.Refused(ret)
-            : _db.CountWelfare(role, KindPack, index, Today, 1, _ => 0, [], _content.Packs[index].Price, [(_content.Item, _content.Packs[index].Count)], WelfareService.RetNoDiamond);
+            : FireworksStore.Of(_db.Db).CountWelfare(role, KindPack, index, Today, 1, _ => 0, [], _content.Packs[index].Price, [(_content.Item, _content.Packs[index].Count)], WelfareService.RetNoDiamond);
         List<int[]> got = change.Ret == 0 ? [[1, (int)_content.Item, (int)_content.Packs[index].Count]] : [];
         Finish(session, request, FireworksNetMgr.CmdBuyItem + 1, role, change.Ret, change.Changed, got, paid: change.Ret == 0);
     }
@@ -183,7 +183,7 @@ public sealed class FireworksService
         var got = new List<int[]>();
         foreach (FireworksContent.TaskRow t in ret == 0 ? due : [])
         {
-            ItemChange c = _db.CountWelfare(role, KindTask, t.Type, Today, 1, made => made.Any(m => m.Key == t.Type) ? WelfareService.RetLimitReached : 0,
+            ItemChange c = FireworksStore.Of(_db.Db).CountWelfare(role, KindTask, t.Type, Today, 1, made => made.Any(m => m.Key == t.Type) ? WelfareService.RetLimitReached : 0,
                 [], 0, [(_content.Item, t.Items)], WelfareService.RetNoItem);
             if (c.Ret != 0)
                 continue;
@@ -217,8 +217,8 @@ public sealed class FireworksService
         session.Send(TaskPush(role));
         if (changed.Count > 0)
         {
-            List<ItemRow> items = _db.RoleItems(role);
-            session.Send(ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(role)));
+            List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
+            session.Send(ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(_db.Db).RoleParts(role)));
         }
         if (paid && _login.BaseDataPush(session) is { } balance)
             session.Send(balance);

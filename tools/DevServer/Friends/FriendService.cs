@@ -119,11 +119,11 @@ public sealed class FriendService
         CSPkg push = GameSession.NewPush(FriendNetMsgMgr.CmdFriendDataReq + 1);
         CSFriendDataRes res = push.Body.FriendDataRes!;
         res.IsAll = 1;
-        (int sent, int collected) = _db.StaminaDay(role, Day());
+        (int sent, int collected) = FriendStore.Of(_db.Db).StaminaDay(role, Day());
         res.SendTotalCnt = (ushort)sent;
         res.GetTiLiVal = (ushort)collected;
         int n = 0;
-        foreach (FriendRow f in _db.Friends(role, Day()))
+        foreach (FriendRow f in FriendStore.Of(_db.Db).Friends(role, Day()))
         {
             if (n >= res.FriendData.Length)
                 break;
@@ -141,7 +141,7 @@ public sealed class FriendService
         CSPkg push = GameSession.NewPush(FriendNetMsgMgr.CmdFriendApplyListReq + 1);
         CSFriendApplyListRes res = push.Body.FriendApplyListRes!;
         res.IsAll = 1;
-        res.ApplyCnt = (byte)FillRows(res.ApplyList, _db.Applicants(role));
+        res.ApplyCnt = (byte)FillRows(res.ApplyList, FriendStore.Of(_db.Db).Applicants(role));
         return push;
     }
 
@@ -149,7 +149,7 @@ public sealed class FriendService
     {
         CSPkg push = GameSession.NewPush(FriendNetMsgMgr.CmdQueryBlackListDataReq + 1);
         CSQueryBlackListDataRes res = push.Body.QueryBlackListDataRes!;
-        res.BlackListCnt = (uint)FillRows(res.BlackList, _db.BlackList(role));
+        res.BlackListCnt = (uint)FillRows(res.BlackList, FriendStore.Of(_db.Db).BlackList(role));
         return push;
     }
 
@@ -159,7 +159,7 @@ public sealed class FriendService
         CSFriendTiLiListRes res = push.Body.FriendTiLiListRes!;
         res.IsAll = 1;
         int n = 0;
-        foreach ((ulong sender, int count) in _db.WaitingGifts(role))
+        foreach ((ulong sender, int count) in FriendStore.Of(_db.Db).WaitingGifts(role))
         {
             if (n >= res.FriendList.Length)
                 break;
@@ -183,7 +183,7 @@ public sealed class FriendService
         CSFriendRecommendRes res = push.Body.FriendRecommendRes!;
         // Those who can answer come first: roles in a session, then the other players, then the seeded roles shown online.
         IEnumerable<ulong> others = _db.RolesOfWorld(self.WorldId).Select(static r => r.RoleId)
-            .Where(r => r != role && !_db.AreFriends(role, r) && !_db.IsBlack(role, r))
+            .Where(r => r != role && !FriendStore.Of(_db.Db).AreFriends(role, r) && !FriendStore.Of(_db.Db).IsBlack(role, r))
             .OrderByDescending(r => _roles.SessionOf(r) is not null)
             // The seeded roles hold the ids up to RoleSeed.MaxRoleId; a player's role is made above them.
             .ThenBy(static r => r <= DevServer.Login.RoleSeed.MaxRoleId)
@@ -224,11 +224,11 @@ public sealed class FriendService
         int ret = role == 0 ? RetNotLoggedIn
             : target == role ? RetSelf
             : _roles.Find(target) is null ? RetNoSuchRole
-            : _db.AreFriends(role, target) ? RetAlreadyFriend
-            : _db.IsBlack(target, role) ? RetBlocked
-            : _db.FriendCount(role) >= Config.FriendCntLimit ? RetFriendListFull
+            : FriendStore.Of(_db.Db).AreFriends(role, target) ? RetAlreadyFriend
+            : FriendStore.Of(_db.Db).IsBlack(target, role) ? RetBlocked
+            : FriendStore.Of(_db.Db).FriendCount(role) >= Config.FriendCntLimit ? RetFriendListFull
             : 0;
-        if (ret == 0 && !_db.AddApply(target, role, _roles.Now()))
+        if (ret == 0 && !FriendStore.Of(_db.Db).AddApply(target, role, _roles.Now()))
             ret = RetAlreadyApplied;
         session.Reply(request, FriendNetMsgMgr.CmdFriendApplyReq + 1, r => r.Body.FriendApplyRes!.Result.Ret = ret);
         if (ret == 0)
@@ -249,7 +249,7 @@ public sealed class FriendService
         List<ulong> answered = [], befriended = [];
         if (ret == 0)
         {
-            (answered, befriended) = _db.AnswerApplies(role, all ? 0 : req.RoleID, pass, (int)Config.FriendCntLimit);
+            (answered, befriended) = FriendStore.Of(_db.Db).AnswerApplies(role, all ? 0 : req.RoleID, pass, (int)Config.FriendCntLimit);
             if (!all && answered.Count == 0)
                 ret = RetNoSuchRole;
             else if (!all && pass && befriended.Count == 0)
@@ -277,7 +277,7 @@ public sealed class FriendService
     {
         ulong role = _roles.RoleOf(session);
         ulong other = request.Body.FriendDelReq?.DelRoleID ?? 0;
-        int ret = role == 0 ? RetNotLoggedIn : _db.RemoveFriend(role, other) ? 0 : RetNotFriend;
+        int ret = role == 0 ? RetNotLoggedIn : FriendStore.Of(_db.Db).RemoveFriend(role, other) ? 0 : RetNotFriend;
         session.Reply(request, FriendNetMsgMgr.CmdFriendDelReq + 1, r =>
         {
             r.Body.FriendDelRes!.Result.Ret = ret;
@@ -298,11 +298,11 @@ public sealed class FriendService
         int ret = role == 0 ? RetNotLoggedIn
             : other == role ? RetSelf
             : _roles.Find(other) is null ? RetNoSuchRole
-            : add && !_db.IsBlack(role, other) && _db.BlackCount(role) >= Config.BlackCntLimit ? RetBlackListFull
-            : !add && !_db.IsBlack(role, other) ? RetNoSuchRole
+            : add && !FriendStore.Of(_db.Db).IsBlack(role, other) && FriendStore.Of(_db.Db).BlackCount(role) >= Config.BlackCntLimit ? RetBlackListFull
+            : !add && !FriendStore.Of(_db.Db).IsBlack(role, other) ? RetNoSuchRole
             : 0;
         if (ret == 0)
-            _db.SetBlack(role, other, add);
+            FriendStore.Of(_db.Db).SetBlack(role, other, add);
         int replyCmd = (add ? FriendNetMsgMgr.CmdAddBlackListReq : FriendNetMsgMgr.CmdDelBlackListReq) + 1;
         session.Reply(request, replyCmd, r =>
         {
@@ -325,12 +325,12 @@ public sealed class FriendService
         List<ulong> given = [];
         if (role == 0)
             ret = RetNotLoggedIn;
-        else if (req.IsOneClick == 0 && !_db.AreFriends(role, req.RoleID))
+        else if (req.IsOneClick == 0 && !FriendStore.Of(_db.Db).AreFriends(role, req.RoleID))
             ret = RetNotFriend;
         else
         {
-            List<ulong> targets = req.IsOneClick != 0 ? _db.Friends(role, day).Select(static f => f.FriendId).ToList() : [req.RoleID];
-            given = _db.SendGifts(role, targets, day, (int)Config.DailyTiLiCntLimit, (int)Config.SendOnePlayerTiLiLimit);
+            List<ulong> targets = req.IsOneClick != 0 ? FriendStore.Of(_db.Db).Friends(role, day).Select(static f => f.FriendId).ToList() : [req.RoleID];
+            given = FriendStore.Of(_db.Db).SendGifts(role, targets, day, (int)Config.DailyTiLiCntLimit, (int)Config.SendOnePlayerTiLiLimit);
             if (given.Count == 0)
                 ret = RetSendLimit;
         }
@@ -354,8 +354,8 @@ public sealed class FriendService
         else
         {
             ulong sender = req.IsOneClick != 0 ? 0 : req.RoleID;
-            bool any = _db.WaitingGifts(role).Exists(g => sender == 0 || g.Sender == sender);
-            done = any ? _db.CollectGifts(role, sender, Day(), (int)Config.DailyTiLiMaxCnt) : [];
+            bool any = FriendStore.Of(_db.Db).WaitingGifts(role).Exists(g => sender == 0 || g.Sender == sender);
+            done = any ? FriendStore.Of(_db.Db).CollectGifts(role, sender, Day(), (int)Config.DailyTiLiMaxCnt) : [];
             ret = !any ? RetNothingToCollect : done.Count == 0 ? RetCollectLimit : 0;
         }
         session.Reply(request, FriendNetMsgMgr.CmdFriendGetTiLiReq + 1, r =>
@@ -406,7 +406,7 @@ public sealed class FriendService
                 res.Result.Ret = RetNotLoggedIn;
                 return;
             }
-            res.InviteCnt = (ushort)FillRows(res.InviteData, _db.Friends(role, Day()).Select(static f => f.FriendId));
+            res.InviteCnt = (ushort)FillRows(res.InviteData, FriendStore.Of(_db.Db).Friends(role, Day()).Select(static f => f.FriendId));
         });
     }
 }

@@ -1,5 +1,6 @@
 using Client.Protocol.Records;
 using DevServer.Login;
+using DevServer.Mail;
 
 namespace DevServer.Friends;
 
@@ -60,7 +61,7 @@ public sealed class SocialRoles
         show.Stma = (int)_login.LoginStamina;
         show.LastLogoutTime = role.LastLogout;
         show.ChatFrame = GameLoginService.DefaultChatFrameId;
-        string head = _db.RoleProfile(role.RoleId, Setting.SettingRules.Day(Now())).HeadUrl;
+        string head = MailStore.Of(_db.Db).RoleProfile(role.RoleId, Setting.SettingRules.Day(Now())).HeadUrl;
         // The record holds 59 bytes of address: a longer one shows the default head rather than failing the packet.
         show.HeadURL = System.Text.Encoding.UTF8.GetByteCount(head) < 60 ? head : string.Empty;
         FillFace(show, role, _db.FaceOf(role.RoleId));

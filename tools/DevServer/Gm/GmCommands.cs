@@ -2,6 +2,7 @@ using System.Globalization;
 using Client.Session.Items;
 using DevServer.Items;
 using DevServer.Login;
+using DevServer.Economy;
 
 namespace DevServer.Gm;
 
@@ -92,7 +93,7 @@ public sealed partial class GmCommands
             return ("addmoney: the count is 1 to " + MaxMoneyCount + ", got " + count, []);
         if (_db.FindRoleById(roleId) is null)
             return ("addmoney: no role " + roleId, []);
-        _db.AddCurrency(roleId, type, count);
+        CostStore.Of(_db.Db).AddCurrency(roleId, type, count);
         return ("addmoney " + type + " " + count + ": ok", []);
     }
 
@@ -130,7 +131,7 @@ public sealed partial class GmCommands
         uint max = equipment ? MaxEquipCount : MaxGoodsCount;
         if (count < 1 || count > max)
             return ("additem: the count is 1 to " + max + ", got " + count, []);
-        List<uint> changed = _db.GmGrant(roleId, itemId, equipment, pos, (uint)count);
+        List<uint> changed = GmStore.Of(_db.Db).GmGrant(roleId, itemId, equipment, pos, (uint)count);
         return ("additem " + itemId + " " + count + ": ok", changed);
     }
 }

@@ -3,6 +3,7 @@ using Client.BattleSession.Gm;
 using Client.BattleSession.Records;
 using Client.Protocol.Envelope;
 using DevServer.Levels;
+using DevServer.Items;
 
 namespace DevServer.Gm;
 
@@ -89,9 +90,9 @@ public sealed class GmService
             _game.ReportSafely("gm: role " + role + " ran \"" + line + "\": " + answer);
             if (changed.Count > 0 && Database is { } db)
             {
-                List<Items.ItemRow> items = db.RoleItems(role);
+                List<Items.ItemRow> items = ItemStore.Of(db.Db).RoleItems(role);
                 session.Send(Items.ItemService.RoleDataPush(
-                    changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, db.RoleParts(role)));
+                    changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(db.Db).RoleParts(role)));
             }
             if (GmCommands.ChangedMoney(answer) && BaseDataPush(session) is { } balance)
                 session.Send(balance);

@@ -65,7 +65,7 @@ public sealed class GuideTaskService
 
     /// <summary>The current task of a role; null once every task is claimed.</summary>
     public NewGuideTaskConfig? Current(ulong roleId) =>
-        Content is { } c && _db.GuideTaskState(roleId).Claimed is var claimed && claimed < c.Tasks.Count ? c.Tasks[claimed] : null;
+        Content is { } c && ProgressStore.Of(_db.Db).GuideTaskState(roleId).Claimed is var claimed && claimed < c.Tasks.Count ? c.Tasks[claimed] : null;
 
     /// <summary>The current task's state; none once the guide tasks are over.</summary>
     public CSPkg? StatePush(ulong roleId)
@@ -79,7 +79,7 @@ public sealed class GuideTaskService
         d.CurProgress = progress;
         d.CompleteTime = progress >= task.MaxProgress ? Now() : 0;
         d.HaveReceive = 0;
-        d.IsClick = _db.GuideTaskState(roleId).ClickDay == Today ? (byte)1 : (byte)0;
+        d.IsClick = ProgressStore.Of(_db.Db).GuideTaskState(roleId).ClickDay == Today ? (byte)1 : (byte)0;
         return pkg;
     }
 
@@ -95,11 +95,11 @@ public sealed class GuideTaskService
         if (request.Body.RecvNewGuideTaskAwardReq is not { } req)
             return;
         ulong role = _login.RoleOf(session);
-        int claimed = role == 0 ? 0 : _db.GuideTaskState(role).Claimed;
+        int claimed = role == 0 ? 0 : ProgressStore.Of(_db.Db).GuideTaskState(role).Claimed;
         NewGuideTaskConfig? task = role == 0 ? null : Current(role);
         int ret = task is null || task.TaskID != req.TaskID ? RetNotCurrent
             : _counters.Count(role, task.Behavior.Type) < task.MaxProgress ? RetNotFinished
-            : _db.ClaimGuideTask(role, claimed) ? 0 : RetNotCurrent;
+            : ProgressStore.Of(_db.Db).ClaimGuideTask(role, claimed) ? 0 : RetNotCurrent;
         bool last = ret == 0 && claimed + 1 >= Content!.Tasks.Count;
         session.Reply(request, BeginnerGuideNetMgr.CmdRecvNewGuideTaskAwardReq + 1, reply =>
         {
@@ -117,7 +117,7 @@ public sealed class GuideTaskService
     {
         ulong role = _login.RoleOf(session);
         if (role != 0)
-            _db.SetGuideTaskClickDay(role, Today);
+            ProgressStore.Of(_db.Db).SetGuideTaskClickDay(role, Today);
         session.Reply(request, BeginnerGuideNetMgr.CmdClickNewGuideTaskReq + 1, reply => reply.Body.ClickNewGuideTaskRes!.Result.Ret = role == 0 ? RetNotCurrent : 0);
         if (role != 0)
             Refresh(session, role);

@@ -82,7 +82,7 @@ public sealed class HeadPhotoService
             return;
         ulong role = _login.RoleOf(session);
         string url = req.URL ?? string.Empty;
-        ulong gid = role != 0 && _images.Has(url) ? _db.AddPhoto(role, url, _login.Now()) : 0;
+        ulong gid = role != 0 && _images.Has(url) ? PhotoStore.Of(_db.Db).AddPhoto(role, url, _login.Now()) : 0;
         session.Reply(request, HeadNetMgr.CmdUploadPhotoRes, reply => reply.Body.UploadPhotoRes!.Result.Ret = gid != 0 ? 0 : RetUnknownPhoto);
         if (gid == 0)
             return;

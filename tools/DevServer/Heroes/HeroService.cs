@@ -46,13 +46,13 @@ public sealed class HeroService
     {
         if (StarterHero == 0)
             return null;
-        _db.SeedHero(role.RoleId, StarterHero);
+        HeroStore.Of(_db.Db).SeedHero(role.RoleId, StarterHero);
         return HeroPush(role.RoleId);
     }
 
     public CSPkg HeroPush(ulong roleId)
     {
-        (List<uint> owned, uint inUse) = _db.RoleHeroes(roleId);
+        (List<uint> owned, uint inUse) = HeroStore.Of(_db.Db).RoleHeroes(roleId);
         CSPkg pkg = GameSession.NewPush(HeroNetMgr.CmdNotifyHeroData);
         CSNotifyHeroData data = pkg.Body.NotifyHeroData!;
         data.HeroCnt = Math.Min(owned.Count, data.HeroIDList.Length);
@@ -67,7 +67,7 @@ public sealed class HeroService
     {
         if (roleId == 0)
             return;
-        uint inUse = _db.RoleHeroes(roleId).InUse;
+        uint inUse = HeroStore.Of(_db.Db).RoleHeroes(roleId).InUse;
         if (inUse != 0 && Row(inUse) is not null)
             player.heroId = inUse;
     }
@@ -79,7 +79,7 @@ public sealed class HeroService
         if (request.Body.UseHeroReq is not { } req)
             return;
         ulong role = _login.RoleOf(session);
-        int ret = role == 0 || Row(req.HeroID) is null ? RetNoSuchHero : _db.UseHero(role, req.HeroID) ? 0 : RetNotOwned;
+        int ret = role == 0 || Row(req.HeroID) is null ? RetNoSuchHero : HeroStore.Of(_db.Db).UseHero(role, req.HeroID) ? 0 : RetNotOwned;
         session.Reply(request, HeroNetMgr.CmdUseHeroReq + 1, reply => reply.Body.UseHeroRes!.Result.Ret = ret);
         if (ret == 0)
             session.Send(HeroPush(role));
@@ -91,9 +91,9 @@ public sealed class HeroService
             return;
         ulong role = _login.RoleOf(session);
         ItemChange change = role == 0 || Row(req.HeroID) is not { } row ? ItemChange.Refused(RetNoSuchHero)
-            : row.UnlockType == HeroDataMgr.UnlockByItem ? _db.UnlockHero(role, row.HeroID, (row.UnlockConsumeID, Math.Max(1u, row.UnlockConsumeCnt)), 0, RetOwned, RetShort)
+            : row.UnlockType == HeroDataMgr.UnlockByItem ? HeroStore.Of(_db.Db).UnlockHero(role, row.HeroID, (row.UnlockConsumeID, Math.Max(1u, row.UnlockConsumeCnt)), 0, RetOwned, RetShort)
             : row.UnlockType == UnlockByCurrency && row.UnlockConsumeID == (uint)CurrencyType.CURRENCY_DIAMOND
-                ? _db.UnlockHero(role, row.HeroID, null, row.UnlockConsumeCnt, RetOwned, RetShort)
+                ? HeroStore.Of(_db.Db).UnlockHero(role, row.HeroID, null, row.UnlockConsumeCnt, RetOwned, RetShort)
             : ItemChange.Refused(RetCannotUnlock);
         session.Reply(request, HeroNetMgr.CmdUnlockHeroReq + 1, reply => reply.Body.UnlockHeroRes!.Result.Ret = change.Ret);
         if (change.Ret != 0)
@@ -101,8 +101,8 @@ public sealed class HeroService
         session.Send(HeroPush(role));
         if (change.Changed.Count > 0)
         {
-            List<ItemRow> items = _db.RoleItems(role);
-            session.Send(ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(role)));
+            List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
+            session.Send(ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(_db.Db).RoleParts(role)));
         }
     }
 }

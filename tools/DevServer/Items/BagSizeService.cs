@@ -2,6 +2,7 @@ using Client.Framework.Config;
 using Client.Protocol.Envelope;
 using Client.Session;
 using DevServer.Login;
+using DevServer.Economy;
 
 namespace DevServer.Items;
 
@@ -65,7 +66,7 @@ public sealed class BagSizeService
         {
             ulong role = _login.RoleOf(session);
             PurchaseOutcome o = role == 0 ? PurchaseOutcome.Refused(GameLoginService.RetNotLoggedIn)
-                : _db.BuyBagSize(role, _tables.BaseSize, now =>
+                : ItemStore.Of(_db.Db).BuyBagSize(role, _tables.BaseSize, now =>
                     now.Size > BagSizeTables.MostOfferedSize ? (RetBagAtMost, 0, default)
                     : _tables.PriceOf(now.Bought + 1) is { } price ? (0, _tables.Slots, Cost.Money((uint)Math.Max(0, price.CurrencyType), price.CurrencyNum))
                     : (RetNotPriced, 0, default));
@@ -81,7 +82,7 @@ public sealed class BagSizeService
 
     public CSPkg SizePush(ulong roleId)
     {
-        BagSizeRow row = _db.RoleBagSize(roleId, _tables.BaseSize);
+        BagSizeRow row = ItemStore.Of(_db.Db).RoleBagSize(roleId, _tables.BaseSize);
         CSPkg pkg = GameSession.NewPush(CmdNotifyBagSize);
         (pkg.Body.NotifyBagSizeData!.Size, pkg.Body.NotifyBagSizeData.BuyCnt) = (row.Size, row.Bought);
         return pkg;

@@ -1,5 +1,6 @@
 using Client.Session.Items;
 using DevServer.Login;
+using DevServer.Economy;
 
 namespace DevServer.Items;
 

@@ -48,7 +48,7 @@ public sealed class EquipReadService
     private List<uint>? Mark(GameSession session, uint gid, out int ret)
     {
         ulong role = _login.RoleOf(session);
-        List<uint>? cleared = role == 0 ? null : _db.MarkEquipRead(role, gid);
+        List<uint>? cleared = role == 0 ? null : ItemStore.Of(_db.Db).MarkEquipRead(role, gid);
         ret = role == 0 ? GameLoginService.RetNotLoggedIn : cleared is null ? RetNoSuchPiece : 0;
         return cleared;
     }
@@ -58,7 +58,7 @@ public sealed class EquipReadService
         if (cleared is not { Count: > 0 })
             return;
         ulong role = _login.RoleOf(session);
-        List<ItemRow> items = _db.RoleItems(role);
-        session.Send(ItemService.RoleDataPush(cleared.Select(g => (g, (ItemRow?)items.Find(i => i.Gid == g))), items, _db.RoleParts(role)));
+        List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
+        session.Send(ItemService.RoleDataPush(cleared.Select(g => (g, (ItemRow?)items.Find(i => i.Gid == g))), items, ItemStore.Of(_db.Db).RoleParts(role)));
     }
 }

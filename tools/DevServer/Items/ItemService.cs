@@ -49,16 +49,17 @@ public sealed class ItemService
 
     private CSPkg RoleLoginPush(RoleRow role)
     {
-        _db.SeedItems(role.RoleId, StarterItems);
-        List<ItemRow> items = _db.RoleItems(role.RoleId);
-        return RoleDataPush(items.Where(i => i.WornPos == 0).Select(static i => (i.Gid, (ItemRow?)i)), items, _db.RoleParts(role.RoleId));
+        ItemStore.Of(_db.Db).SeedItems(role.RoleId, StarterItems);
+        List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role.RoleId);
+        return RoleDataPush(items.Where(i => i.WornPos == 0).Select(static i => (i.Gid, (ItemRow?)i)), items, ItemStore.Of(_db.Db).RoleParts(role.RoleId));
     }
 
     /// <summary>The notification of the bag stacks a change touched (one worn or gone is sent as gone) and the whole worn section.</summary>
     public static CSPkg BagChangePush(LoginDatabase db, ulong roleId, IEnumerable<uint> changed)
     {
-        List<ItemRow> items = db.RoleItems(roleId);
-        return RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, db.RoleParts(roleId));
+        ItemStore store = ItemStore.Of(db.Db);
+        List<ItemRow> items = store.RoleItems(roleId);
+        return RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, store.RoleParts(roleId));
     }
 
     /// <summary>The notification of the given bag entries (null: gone from the bag) and the whole worn section.</summary>
@@ -123,7 +124,7 @@ public sealed class ItemService
     private void HandleWear(GameSession session, CSPkg request)
     {
         if (request.Body.WearEquipReq is { } req)
-            Answer(session, request, req.ItemGID, EquipNetMgr.CmdWearEquipReq + 1, _db.Wear, static (reply, ret, gid) =>
+            Answer(session, request, req.ItemGID, EquipNetMgr.CmdWearEquipReq + 1, ItemStore.Of(_db.Db).Wear, static (reply, ret, gid) =>
             {
                 reply.Body.WearEquipRes!.Result.Ret = ret;
                 reply.Body.WearEquipRes.ItemGID = gid;
@@ -133,7 +134,7 @@ public sealed class ItemService
     private void HandleUnWear(GameSession session, CSPkg request)
     {
         if (request.Body.UnWearEquipReq is { } req)
-            Answer(session, request, req.ItemGID, EquipNetMgr.CmdUnWearEquipReq + 1, _db.UnWear, static (reply, ret, gid) =>
+            Answer(session, request, req.ItemGID, EquipNetMgr.CmdUnWearEquipReq + 1, ItemStore.Of(_db.Db).UnWear, static (reply, ret, gid) =>
             {
                 reply.Body.UnWearEquipRes!.Result.Ret = ret;
                 reply.Body.UnWearEquipRes.ItemGID = gid;
@@ -157,7 +158,7 @@ public sealed class ItemService
             return;
         byte isTuPo = req.IsTuPo;
         ItemChange change = Answer(session, request, req.ItemGID, EquipNetMgr.CmdUpEquipLevelReq + 1,
-            (role, gid) => Levels is { } table ? _db.LevelUp(role, gid, isTuPo == 1, table.PriceOf) : ItemChange.Refused(ItemRules.RetNotPriced), (reply, ret, gid) =>
+            (role, gid) => Levels is { } table ? ItemStore.Of(_db.Db).LevelUp(role, gid, isTuPo == 1, table.PriceOf) : ItemChange.Refused(ItemRules.RetNotPriced), (reply, ret, gid) =>
         {
             CSUpEquipLevelRes res = reply.Body.UpEquipLevelRes!;
             res.Result.Ret = ret;
@@ -177,8 +178,8 @@ public sealed class ItemService
         int count = Math.Clamp(req.ItemCnt, 0, req.ItemGIDList.Length);
         uint[] gids = req.ItemGIDList[..count];
         ulong role = _login.RoleOf(session);
-        ItemChange change = role == 0 ? ItemChange.Refused(ItemRules.RetCannotCompose) : _db.Compose(role, auto, gids);
-        List<ItemRow> items = change.Ret == 0 ? _db.RoleItems(role) : [];
+        ItemChange change = role == 0 ? ItemChange.Refused(ItemRules.RetCannotCompose) : ItemStore.Of(_db.Db).Compose(role, auto, gids);
+        List<ItemRow> items = change.Ret == 0 ? ItemStore.Of(_db.Db).RoleItems(role) : [];
         session.Reply(request, EquipNetMgr.CmdEquipComposeReq + 1, reply =>
         {
             CSEquipComposeRes res = reply.Body.EquipComposeRes!;
@@ -214,7 +215,7 @@ public sealed class ItemService
         byte func = 0;
         List<BoxGift> gifts = [];
         int ret = role == 0 || Boxes is null ? ItemRules.RetBadItem : Boxes.Open(req.ItemID, req.ItemNum, param, out func, out gifts);
-        ItemChange change = ret != 0 ? ItemChange.Refused(ret) : _db.OpenBox(role, req.ItemGID, req.ItemID, req.ItemNum, gifts);
+        ItemChange change = ret != 0 ? ItemChange.Refused(ret) : ItemStore.Of(_db.Db).OpenBox(role, req.ItemGID, req.ItemID, req.ItemNum, gifts);
         session.Reply(request, ItemUseNetMgr.CmdItemUseReq + 1, reply =>
         {
             CSItemUseRes res = reply.Body.ItemUseRes!;
@@ -250,7 +251,7 @@ public sealed class ItemService
         ItemRecipe? recipe = Composes?.Recipe(req.ItemID);
         ItemChange change = role == 0 || recipe is null ? ItemChange.Refused(ItemRules.RetBadItem)
             : req.ItemCnt is <= 0 or > ComposeTable.MaxComposeTimes ? ItemChange.Refused(ItemRules.RetNotEnoughItems)
-            : _db.ItemCompose(role, recipe, req.ItemCnt);
+            : ItemStore.Of(_db.Db).ItemCompose(role, recipe, req.ItemCnt);
         session.Reply(request, EquipNetMgr.CmdItemComposeReq + 1, reply =>
         {
             CSItemComposeRes res = reply.Body.ItemComposeRes!;
@@ -270,7 +271,7 @@ public sealed class ItemService
         uint gid = unchecked((uint)req.ItemGID);
         DecomposeYield? gained = null;
         ItemChange change = role == 0 || Composes is not { } table ? ItemChange.Refused(ItemRules.RetBadItem)
-            : _db.Decompose(role, gid, req.StackCnt, table.Yield, out gained);
+            : ItemStore.Of(_db.Db).Decompose(role, gid, req.StackCnt, table.Yield, out gained);
         session.Reply(request, EquipNetMgr.CmdItemDecomposeReq + 1, reply =>
         {
             CSItemDecomposeRes res = reply.Body.ItemDecomposeRes!;

@@ -8,6 +8,9 @@ using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Session.Heads;
 using Client.Session.Login;
+using DevServer.Heads;
+using DevServer.Economy;
+using DevServer.Mail;
 
 namespace DevServer.Login;
 
@@ -398,14 +401,14 @@ public sealed class GameLoginService : Levels.IRoleWallet
         b.Stma = (uint)Math.Min(stamina.Stamina ?? LoginStamina, uint.MaxValue);
         b.DailyBuyStmaCount = stamina.Day == Setting.SettingRules.Day(Now()) ? stamina.Bought : 0;
         b.Diamond = diamond;
-        Mail.ProfileRow profile = _db.RoleProfile(role.RoleId, Setting.SettingRules.Day(Now()));
+        Mail.ProfileRow profile = MailStore.Of(_db.Db).RoleProfile(role.RoleId, Setting.SettingRules.Day(Now()));
         b.Sign = profile.Sign;
         b.FreeRenameTimes = profile.FreeRenames;
         b.DailyRoleRenameCount = profile.RenamesToday;
         b.IsModifyBodyType = (byte)(profile.BodyModified ? 1 : 0);
         b.HeadURL = profile.HeadUrl;
         b.ChatFrame = DefaultChatFrameId;
-        b.Gold = (uint)Math.Min(_db.RoleCurrency(role.RoleId, (int)CurrencyType.CURRENCY_GOLD), uint.MaxValue);
+        b.Gold = (uint)Math.Min(CostStore.Of(_db.Db).RoleCurrency(role.RoleId, (int)CurrencyType.CURRENCY_GOLD), uint.MaxValue);
         // A seeded role shows its own head and fight power to whoever looks at it.
         if (_db.FaceOf(role.RoleId) is { } face)
         {
@@ -491,7 +494,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
         byte bodyType = role.BodyType;
         CSPkg pkg = GameSession.NewPush(CmdGetHeadInfoRes);
         CSGetHeadInfoRes res = pkg.Body.GetHeadInfoRes!;
-        (List<PhotoRow> photos, ulong current) = _db.RolePhotos(role.RoleId);
+        (List<PhotoRow> photos, ulong current) = PhotoStore.Of(_db.Db).RolePhotos(role.RoleId);
         res.PhotoCnt = (uint)Math.Min(photos.Count, res.PhotoList.Length);
         for (int i = 0; i < res.PhotoCnt; i++)
             res.PhotoList[i] = new CSPhotoEntry { URL = photos[i].Url, GID = photos[i].Gid, IsVerified = 1 };

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using DevServer.Economy;
 
 namespace DevServer.Login;
 
@@ -41,9 +42,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int RewardAdvert(ulong roleId, int adType, long day, long now, Func<AdvertWatches?, int> decide, IReadOnlyList<(int Currency, int Amount)> awards)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             AdvertWatches? watched = null;
             using (SqliteCommand cmd = Command("SELECT count, day, last_time FROM role_adverts WHERE role_id = $r AND ad_type = $t;", ("$r", (long)roleId), ("$t", adType)))
             using (SqliteDataReader r = cmd.ExecuteReader())
@@ -58,7 +59,7 @@ public sealed partial class LoginDatabase
                 ON CONFLICT (role_id, ad_type) DO UPDATE SET day = $d, count = $c, last_time = $n;
                 """, ("$r", (long)roleId), ("$t", adType), ("$d", day), ("$c", count), ("$n", now));
             foreach ((int currency, int amount) in awards)
-                Credit(roleId, currency, amount);
+                CostStore.Of(Db).Credit(roleId, currency, amount);
             tx.Commit();
             return 0;
         }

@@ -1,3 +1,4 @@
+using DevServer.Economy;
 namespace DevServer.Login;
 
 /// <summary>A role's peak draw: the layer it stands on, its rounds, when the free draw returns and its latest
@@ -64,9 +65,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int DrawPeak(ulong roleId, Func<PeakDrawRow, (int Ret, uint Diamonds, PeakDrawRow Next)> decide, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             (int ret, uint diamonds, PeakDrawRow next) = decide(QueryPeakDraw(roleId));
             if (ret != 0)
                 return ret;
@@ -110,9 +111,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int FortuneInput(ulong roleId, int tier, string roleName, uint cost, uint gain, float multiple, long now, int retDone, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             long finished = Scalar("SELECT COUNT(*) FROM fortune_inputs WHERE role_id = $r;", ("$r", (long)roleId)) is long n ? n : 0;
             if (finished != tier - 1)
                 return retDone;
@@ -122,7 +123,7 @@ public sealed partial class LoginDatabase
             Execute("""
                 INSERT INTO fortune_inputs (role_id, tier, role_name, money_type, money_cnt, multiple, time)
                 VALUES ($r, $t, $n, $mt, $mc, $m, $now);
-                """, ("$r", (long)roleId), ("$t", tier), ("$n", roleName), ("$mt", CurrencyDiamond), ("$mc", (long)cost), ("$m", (double)multiple), ("$now", now));
+                """, ("$r", (long)roleId), ("$t", tier), ("$n", roleName), ("$mt", CostStore.CurrencyDiamond), ("$mc", (long)cost), ("$m", (double)multiple), ("$now", now));
             tx.Commit();
             return 0;
         }
@@ -150,9 +151,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int FindTreasure(ulong roleId, uint findNo, uint cellId, uint diamonds, uint itemId, uint itemCnt, int retDone, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             long finds = Scalar("SELECT COUNT(*) FROM role_treasure_finds WHERE role_id = $r;", ("$r", (long)roleId)) is long n ? n : 0;
             long same = Scalar("SELECT COUNT(*) FROM role_treasure_finds WHERE role_id = $r AND cell_id = $c;", ("$r", (long)roleId), ("$c", (long)cellId)) is long s ? s : 0;
             if (finds != findNo - 1 || same != 0)
@@ -167,7 +168,7 @@ public sealed partial class LoginDatabase
     }
 
     /// <summary>Inside the caller's transaction: takes diamonds when the role holds enough.</summary>
-    private bool TakeDiamonds(ulong roleId, uint diamonds) => TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) == 0;
+    private bool TakeDiamonds(ulong roleId, uint diamonds) => CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) == 0;
 
     /// <summary>Inside the caller's transaction: takes a count of an unworn item when the role holds enough.</summary>
     private bool TakeItems(ulong roleId, uint itemId, uint count)

@@ -1,3 +1,4 @@
+using DevServer.Economy;
 namespace DevServer.Login;
 
 /// <summary>One write of a welfare transaction: add <c>Add</c> to the claim of <c>Key</c> and set its day.</summary>
@@ -15,15 +16,15 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int WelfareTransaction(ulong roleId, Func<Func<int, IReadOnlyList<WelfareClaim>>, WelfareDecision> decide, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             WelfareDecision d = decide(kind => QueryWelfareClaims(roleId, kind));
             if (d.Ret != 0)
                 return d.Ret;
             if (d.Diamonds > 0)
             {
-                if (TakeCosts(roleId, [Cost.Diamonds(d.Diamonds)], [], out _, out _) != 0)
+                if (CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(d.Diamonds)], [], out _, out _) != 0)
                     return retShort;
             }
             foreach (WelfareWrite w in d.Writes)

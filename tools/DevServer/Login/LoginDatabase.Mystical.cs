@@ -1,3 +1,4 @@
+using DevServer.Economy;
 namespace DevServer.Login;
 
 // The mystical shop of each role: the offers last drawn for it (none until its first paid refresh, when the
@@ -48,14 +49,14 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int RefreshMystical(ulong roleId, long day, Func<int, uint?> diamondsOfRefresh, IReadOnlyList<int> offers, IReadOnlyCollection<int> mysticalIds)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             int done = RefreshesInTx(roleId, day);
             if (diamondsOfRefresh(done) is not { } price)
                 return RetMysticalNoRefreshLeft;
-            if (!TryPayInTx(roleId, price))
-                return RetShopNoDiamond;
+            if (!ChargeStore.Of(Db).TryPayInTx(roleId, price))
+                return ChargeStore.RetShopNoDiamond;
             Execute("DELETE FROM role_mystical_offers WHERE role_id = $r;", ("$r", (long)roleId));
             for (int i = 0; i < offers.Count; i++)
                 Execute("INSERT INTO role_mystical_offers (role_id, slot, shop_id) VALUES ($r, $s, $id);", ("$r", (long)roleId), ("$s", i), ("$id", offers[i]));

@@ -1,5 +1,6 @@
 using DevServer.Items;
 using Microsoft.Data.Sqlite;
+using DevServer.Economy;
 
 namespace DevServer.Login;
 
@@ -62,16 +63,16 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int BuyStamina(ulong roleId, long day, uint start, uint portion, Func<int, (int Ret, uint Diamonds)> price)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             StaminaRow row = ReadStamina(roleId);
             int bought = row.Day == day ? row.Bought : 0;
             (int ret, uint diamonds) = price(bought);
             if (ret != 0)
                 return ret;
-            if (!TryPayInTx(roleId, diamonds))
-                return RetShopNoDiamond;
+            if (!ChargeStore.Of(Db).TryPayInTx(roleId, diamonds))
+                return ChargeStore.RetShopNoDiamond;
             long stamina = Math.Min((row.Stamina ?? start) + portion, uint.MaxValue);
             Execute("""
                 INSERT INTO role_stamina (role_id, stamina, day, bought) VALUES ($r, $s, $d, $b)
@@ -85,10 +86,10 @@ public sealed partial class LoginDatabase
     /// <summary>Puts goods onto a role's stack in one transaction (a seeded role of a test, say); the stack's instance id.</summary>
     public uint GiveGoods(ulong roleId, uint itemId, uint count)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
-            uint gid = GiveGoodsInTx(roleId, itemId, count);
+            using var tx = Begin();
+            uint gid = ChargeStore.Of(Db).GiveGoodsInTx(roleId, itemId, count);
             tx.Commit();
             return gid;
         }
@@ -117,13 +118,13 @@ public sealed partial class LoginDatabase
     public (int Ret, List<uint> Changed) DrawBoxes(ulong roleId, int boxType, int draws, uint keyItem, uint keys, uint diamonds,
         Func<long, IReadOnlyList<(uint Item, uint Count)>> gifts)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             var changed = new List<uint>();
             if (keyItem != 0)
             {
-                List<ItemRow> stacks = QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
+                List<ItemRow> stacks = ItemStore.Of(Db).QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
                     ("$r", (long)roleId), ("$id", (long)keyItem), ("$t", (int)ItemRules.GoodsType));
                 long need = keys;
                 if (stacks.Sum(static s => (long)s.Count) < need)
@@ -141,13 +142,13 @@ public sealed partial class LoginDatabase
                     changed.Add(stack.Gid);
                 }
             }
-            else if (!TryPayInTx(roleId, diamonds))
+            else if (!ChargeStore.Of(Db).TryPayInTx(roleId, diamonds))
             {
-                return (RetShopNoDiamond, []);
+                return (ChargeStore.RetShopNoDiamond, []);
             }
             long before = Scalar("SELECT draws FROM role_box_draws WHERE role_id = $r AND box_type = $t;", ("$r", (long)roleId), ("$t", boxType)) is long d ? d : 0;
             foreach ((uint item, uint count) in gifts(before))
-                changed.Add(GiveGoodsInTx(roleId, item, count));
+                changed.Add(ChargeStore.Of(Db).GiveGoodsInTx(roleId, item, count));
             Execute("""
                 INSERT INTO role_box_draws (role_id, box_type, draws) VALUES ($r, $t, $n)
                 ON CONFLICT (role_id, box_type) DO UPDATE SET draws = draws + $n;
@@ -191,9 +192,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int RewardAdvertTask(ulong roleId, int subType, long day, long now, Func<AdvertTaskWatches?, int> decide, IReadOnlyList<(int Currency, int Amount)> awards)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             AdvertTaskWatches? watched = null;
             using (SqliteCommand cmd = Command("SELECT day, count, last_time FROM role_advert_tasks WHERE role_id = $r AND sub_type = $s;", ("$r", (long)roleId), ("$s", subType)))
             using (SqliteDataReader r = cmd.ExecuteReader())
@@ -208,7 +209,7 @@ public sealed partial class LoginDatabase
                 ON CONFLICT (role_id, sub_type) DO UPDATE SET day = $d, count = $c, last_time = $n;
                 """, ("$r", (long)roleId), ("$s", subType), ("$d", day), ("$c", count), ("$n", now));
             foreach ((int currency, int amount) in awards)
-                Credit(roleId, currency, amount);
+                CostStore.Of(Db).Credit(roleId, currency, amount);
             tx.Commit();
             return 0;
         }
@@ -218,15 +219,15 @@ public sealed partial class LoginDatabase
     /// <paramref name="claimedRet"/> when the tier was claimed already.</summary>
     public int ClaimAdvertTier(ulong roleId, long day, uint progress, uint now, int claimedRet, IReadOnlyList<(int Currency, int Amount)> awards)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_advert_tiers WHERE role_id = $r AND day = $d AND progress = $p;", ("$r", (long)roleId), ("$d", day), ("$p", (long)progress)) is not null)
                 return claimedRet;
             Execute("INSERT INTO role_advert_tiers (role_id, day, progress, award_time) VALUES ($r, $d, $p, $t);",
                 ("$r", (long)roleId), ("$d", day), ("$p", (long)progress), ("$t", (long)now));
             foreach ((int currency, int amount) in awards)
-                Credit(roleId, currency, amount);
+                CostStore.Of(Db).Credit(roleId, currency, amount);
             tx.Commit();
             return 0;
         }

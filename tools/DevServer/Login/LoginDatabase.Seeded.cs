@@ -55,9 +55,9 @@ public sealed partial class LoginDatabase
     public List<(ulong RoleId, string Name)> SeedRoles(RoleSeed seed, uint now)
     {
         var kept = new List<(ulong, string)>();
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             foreach (SeedRole r in seed.Roles)
             {
                 string account = SeedAccountPrefix + r.RoleId.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -130,7 +130,7 @@ public sealed partial class LoginDatabase
     /// <summary>Sets a role's score in a ranking.</summary>
     public void SetRankScore(ulong roleId, int rankId, long score)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
             Execute("""
                 INSERT INTO rank_scores (role_id, rank_id, score) VALUES ($r, $k, $s)
@@ -180,9 +180,9 @@ public sealed partial class LoginDatabase
     /// <summary>Keeps a world message, dropping the world's oldest beyond <see cref="WorldChatKept"/>.</summary>
     public void AddWorldChat(int worldId, ulong sender, uint time, string text)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             Execute("INSERT INTO world_chat (world_id, sender_id, time, text, seeded) VALUES ($w, $r, $t, $x, 0);",
                 ("$w", worldId), ("$r", (long)sender), ("$t", (long)time), ("$x", text));
             Execute("""

@@ -38,11 +38,11 @@ public sealed partial class LoginDatabase
     /// was already credited to someone, is the inviter, or either role is unknown.</summary>
     public bool RecordInvite(ulong inviter, ulong invitee, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
             if (inviter == invitee || FindRoleById(inviter) is null || FindRoleById(invitee) is null)
                 return false;
-            using Tx tx = Begin();
+            using var tx = Begin();
             using var cmd = Command("INSERT OR IGNORE INTO share_invites (invitee_role_id, inviter_role_id, time) VALUES ($e, $r, $t);",
                 ("$e", (long)invitee), ("$r", (long)inviter), ("$t", (long)now));
             bool added = cmd.ExecuteNonQuery() == 1;
@@ -75,9 +75,9 @@ public sealed partial class LoginDatabase
     /// changed, at the limit.</summary>
     public bool CountShare(ulong roleId, long day, int max)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             long have = Scalar("SELECT count FROM share_counts WHERE role_id = $r AND day = $d;", ("$r", (long)roleId), ("$d", day)) is long c ? c : 0;
             if (have >= max)
                 return false;
@@ -121,9 +121,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public GroupJoin JoinGroup(ulong roleId, ulong captain, int capacity, int price, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT captain_role_id FROM group_buy_members WHERE role_id = $r;", ("$r", (long)roleId)) is long)
                 return GroupJoin.AlreadyInGroup;
             bool start = captain == 0 || captain == roleId;

@@ -1,3 +1,4 @@
+using DevServer.Economy;
 namespace DevServer.Login;
 
 public sealed partial class LoginDatabase
@@ -6,12 +7,12 @@ public sealed partial class LoginDatabase
     /// refusal with nothing changed when the role holds too few diamonds.</summary>
     public int BuyGold(ulong roleId, uint diamonds, uint gold)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
-            if (!TryPayInTx(roleId, diamonds))
-                return RetShopNoDiamond;
-            Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_GOLD, gold);
+            using var tx = Begin();
+            if (!ChargeStore.Of(Db).TryPayInTx(roleId, diamonds))
+                return ChargeStore.RetShopNoDiamond;
+            CostStore.Of(Db).Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_GOLD, gold);
             tx.Commit();
             return 0;
         }

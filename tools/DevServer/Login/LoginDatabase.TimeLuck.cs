@@ -6,9 +6,9 @@ public sealed partial class LoginDatabase
     /// returns 0; all or none, in one transaction. Returns 0 or the refusal, which changes nothing.</summary>
     public int SetWelfareValues(ulong roleId, int kind, IReadOnlyList<(long Key, long Value)> values, Func<IReadOnlyDictionary<long, long>, int> decide)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             var current = new Dictionary<long, long>();
             using (var cmd = Command("SELECT claim_key, value FROM role_welfare_values WHERE role_id = $r AND kind = $k;", ("$r", (long)roleId), ("$k", kind)))
             using (var r = cmd.ExecuteReader())

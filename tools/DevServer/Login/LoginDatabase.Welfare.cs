@@ -1,3 +1,4 @@
+using DevServer.Economy;
 namespace DevServer.Login;
 
 /// <summary>One welfare claim of a role: the activity kind, its key (a day, a tier), how often it was made and the
@@ -26,7 +27,7 @@ public sealed partial class LoginDatabase
             return QueryWelfareClaims(roleId, kind);
     }
 
-    private List<WelfareClaim> QueryWelfareClaims(ulong roleId, int kind)
+    internal List<WelfareClaim> QueryWelfareClaims(ulong roleId, int kind)
     {
         var list = new List<WelfareClaim>();
         using var cmd = Command("SELECT claim_key, count, day FROM role_welfare_claims WHERE role_id = $r AND kind = $k ORDER BY claim_key;",
@@ -44,15 +45,15 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int ClaimWelfare(ulong roleId, int kind, long key, long day, Func<IReadOnlyList<WelfareClaim>, int> decide, uint diamonds, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             int ret = decide(QueryWelfareClaims(roleId, kind));
             if (ret != 0)
                 return ret;
             if (diamonds > 0)
             {
-                if (TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) != 0)
+                if (CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) != 0)
                     return retShort;
             }
             Execute("""
@@ -92,9 +93,9 @@ public sealed partial class LoginDatabase
     /// returns 0; in one transaction. Returns 0 or the refusal, which changes nothing.</summary>
     public int SetWelfareValue(ulong roleId, int kind, long key, long value, int claimKind, Func<IReadOnlyList<WelfareClaim>, int> decide)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             int ret = decide(QueryWelfareClaims(roleId, claimKind));
             if (ret != 0)
                 return ret;

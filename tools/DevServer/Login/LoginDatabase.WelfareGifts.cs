@@ -12,20 +12,20 @@ public sealed partial class LoginDatabase
     public ItemChange ExchangeWelfare(ulong roleId, int kind, long key, long day, Func<IReadOnlyList<WelfareClaim>, int> decide,
         IReadOnlyList<(uint ItemId, uint Count)> costs, IReadOnlyList<(uint ItemId, uint Count)> gains, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             int ret = decide(QueryWelfareClaims(roleId, kind));
             if (ret != 0)
                 return ItemChange.Refused(ret);
             var changed = new List<uint>();
             foreach ((uint itemId, uint count) in costs)
             {
-                if (count > 0 && !TakeGoods(roleId, itemId, count, changed))
+                if (count > 0 && !ItemStore.Of(Db).TakeGoods(roleId, itemId, count, changed))
                     return ItemChange.Refused(retShort);
             }
             foreach ((uint itemId, uint count) in gains)
-                changed.Add(AddGoods(roleId, itemId, count));
+                changed.Add(ItemStore.Of(Db).AddGoods(roleId, itemId, count));
             Execute("""
                 INSERT INTO role_welfare_claims (role_id, kind, claim_key, count, day) VALUES ($r, $k, $key, 1, $d)
                 ON CONFLICT (role_id, kind, claim_key) DO UPDATE SET count = count + 1, day = $d;

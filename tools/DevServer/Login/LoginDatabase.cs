@@ -1,18 +1,15 @@
-using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using Microsoft.Data.Sqlite;
+using DevServer.Economy;
 
 namespace DevServer.Login;
 
 /// <summary>
 /// Accounts, login keys, worlds and roles of the development servers in one SQLite file. The schema is created and
 /// upgraded when the file is opened; every command is parameterised, and each request that changes data runs in one
-/// transaction. Writes go through one connection under a lock, which the HTTP loop and every game session share;
-/// reads that need no transaction run on connections of their own beside it (the file is in write-ahead-log mode,
-/// so a reader sees the last commit and never waits for the writer). The password hash, the one slow step, runs
-/// outside both.
+/// transaction on the shared file (<see cref="DevDb"/>). The password hash, the one slow step, runs outside its lock.
 /// </summary>
-public sealed partial class LoginDatabase : IDisposable
+public sealed partial class LoginDatabase : DevStore, IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
     public const int SchemaVersion = 42;
@@ -24,25 +21,32 @@ public sealed partial class LoginDatabase : IDisposable
     private const int HashBytes = 32;
     private const long FirstRoleId = 10_001;
 
-    private readonly SqliteConnection _db;
-    private readonly object _lock = new();
-    private readonly string _path;
-    private readonly ConcurrentBag<SqliteConnection> _readers = new();
-    private SqliteTransaction? _tx;
-    private volatile bool _disposed;
-
-    // The reader connection this thread reads on, and the database it belongs to.
-    [ThreadStatic]
-    private static (LoginDatabase Owner, SqliteConnection Connection)? t_reading;
-
+    // The database owns its file: it disposes it, also when the file cannot be upgraded.
+#pragma warning disable CA2000
     public LoginDatabase(string path)
+        : base(new DevDb(path))
+#pragma warning restore CA2000
     {
-        _path = path;
-        _db = DevSqlite.Open(path);
-        Execute("PRAGMA foreign_keys=ON;");
-        Upgrade();
-        Calendar = new ServerCalendar(this);
+        Db.Store(_ => this);
+        try
+        {
+            Execute("PRAGMA foreign_keys=ON;");
+            Upgrade();
+            Calendar = new ServerCalendar(this);
+        }
+        catch
+        {
+            Db.Dispose();
+            throw;
+        }
     }
+
+    /// <summary>The login database of a file it opened, for the stores that read its roles.</summary>
+    public static LoginDatabase Of(DevDb db) =>
+        db.Store<LoginDatabase>(static _ => throw new InvalidOperationException("no login database opened this file"));
+
+    /// <summary>The servers' days: their first day and the clock every service reads.</summary>
+    public ServerCalendar Calendar { get; }
 
     /// <summary>The schema version of the open file.</summary>
     public int FileSchemaVersion
@@ -56,12 +60,12 @@ public sealed partial class LoginDatabase : IDisposable
 
     private void Upgrade()
     {
-        lock (_lock)
+        lock (WriteLock)
         {
             int version = Convert.ToInt32(Scalar("PRAGMA user_version;"), System.Globalization.CultureInfo.InvariantCulture);
             if (version > SchemaVersion)
-                throw new InvalidOperationException("the database " + _db.DataSource + " has schema " + version + ", newer than this server's " + SchemaVersion);
-            using Tx tx = Begin();
+                throw new InvalidOperationException("the database " + Db.DataSource + " has schema " + version + ", newer than this server's " + SchemaVersion);
+            using var tx = Begin();
             if (version < 1)
             {
                 Execute("""
@@ -111,46 +115,46 @@ public sealed partial class LoginDatabase : IDisposable
                     """);
             }
             if (version < 3)
-                CreateItemTables();
+                DevServer.Items.ItemStore.CreateItemTables(Db);
             // A role's diamonds: empty until its first role login gives it the starting amount.
             if (version < 4)
                 Execute("ALTER TABLE roles ADD COLUMN diamond INTEGER;");
             if (version < 5)
             {
-                CreateFashionTables();
-                CreateHeroTables();
+                DevServer.Fashion.FashionStore.CreateFashionTables(Db);
+                DevServer.Heroes.HeroStore.CreateHeroTables(Db);
             }
             // The currencies other than diamonds that a role gains, as decomposing gives them.
             if (version < 6)
-                CreateCurrencyTable();
+                DevServer.Economy.CostStore.CreateCurrencyTable(Db);
             if (version < 7)
-                CreateTalentRuneTables();
+                DevServer.Talents.TalentRuneStore.CreateTalentRuneTables(Db);
             if (version < 8)
-                CreatePetTables();
+                DevServer.Pets.PetStore.CreatePetTables(Db);
             if (version < 9)
-                CreateCardTables();
+                DevServer.Cards.CardStore.CreateCardTables(Db);
             // Paid orders and each role's purchases of paid goods.
             if (version < 10)
-                CreateChargeTables();
+                DevServer.Economy.ChargeStore.CreateChargeTables(Db);
             if (version < 11)
                 CreateWelfareTables();
             // Mail, gift codes and the profile columns of the roles.
             if (version < 12)
-                CreateMailTables();
+                DevServer.Mail.MailStore.CreateMailTables(Db);
             if (version < 13)
-                CreateProgressTables();
+                DevServer.Achieve.ProgressStore.CreateProgressTables(Db);
             // The head photos each role registered.
             if (version < 15)
-                CreatePhotoTables();
+                DevServer.Heads.PhotoStore.CreatePhotoTables(Db);
             // The mounts, wings, souls and seals of the roles.
             if (version < 16)
-                CreateGrowthTables();
+                DevServer.Progression.GrowthStore.CreateGrowthTables(Db);
             // The card exchange shop's refreshes and purchases.
             if (version < 19)
-                CreateCardExchangeTables();
+                DevServer.Cards.CardExchangeStore.CreateCardExchangeTables(Db);
             // Friends, applications, black lists, stamina gifts and private messages for offline receivers.
             if (version < 20)
-                CreateSocialTables();
+                DevServer.Friends.FriendStore.CreateSocialTables(Db);
             // Each role's rewarded adverts per type.
             if (version < 21)
                 CreateAdvertTables();
@@ -159,48 +163,48 @@ public sealed partial class LoginDatabase : IDisposable
                 CreateWelfareValueTables();
             // Each role's spending per currency, for the cumulative consumption.
             if (version < 23)
-                CreateSpendTables();
+                DevServer.Economy.CostStore.CreateSpendTables(Db);
             // Stamina purchases, shop box draws and the advert tasks' watches and claimed tiers.
             if (version < 24)
                 CreatePavilionTables();
             // Each role's cave treasure board: its round, chosen prize, tokens and opened cells.
             if (version < 25)
-                CreateCaveTables();
+                DevServer.CaveTreasure.CaveStore.CreateCaveTables(Db);
             // The snatch treasure's cells, lottery numbers, drawn rounds and each role's tickets and points.
             if (version < 26)
-                CreateSnatchTables();
+                DevServer.SnatchTreasure.SnatchStore.CreateSnatchTables(Db);
             // The peak draw's state, the fortune act's inputs and the mystical treasure's finds.
             if (version < 27)
                 CreateDrawTables();
             // Each role's hero-pass experience, its claimed pass levels per round and its phone binding.
             if (version < 28)
-                CreatePassBindingTables();
+                DevServer.XiaKeXing.PassBindingStore.CreatePassBindingTables(Db);
             // Private conversations kept per side (read marks, deletion) instead of only until delivered.
             if (version < 29)
-                CreatePrivateChatTables();
+                DevServer.Friends.FriendStore.CreatePrivateChatTables(Db);
             // Who invited each role, each role's shares per day and the group buys' members.
             if (version < 30)
                 CreateShareTables();
             // Each role's hero's road: its hero state, total and daily value and the value earned per level.
             if (version < 35)
-                CreateXiaKeRoadTables();
+                DevServer.XiaKeRoad.XiaKeRoadStore.CreateXiaKeRoadTables(Db);
             // The subscribe reports the development service received.
             if (version < 36)
-                CreateSubscribeReportTables();
+                DevServer.Share.SubscribeReportStore.CreateSubscribeReportTables(Db);
             // Each role's drawn mystical offers and its paid refreshes of the day.
             if (version < 37)
                 CreateMysticalTables();
             // Each role's experience within its level and the functions opened for it.
             if (version < 38)
-                CreateRoleLevelTables();
+                DevServer.Progression.RoleLevelStore.CreateRoleLevelTables(Db);
             // The servers' first day and the days a GM moved their clock on by.
             if (version < 39)
-                CreateCalendarTable();
+                CalendarStore.CreateCalendarTable(Db);
             // The seeded roles' faces, the rankings' scores and the world channel's kept messages.
             if (version < 40)
                 CreateSeededTables();
             if (version < 41)
-                CreateBagTables();
+                DevServer.Items.ItemStore.CreateBagTables(Db);
             // Who black-listed a sender is read for every world message: by the listed role, not the list's owner.
             if (version < 42)
                 Execute("CREATE INDEX IF NOT EXISTS black_list_black ON black_list (black_id, role_id);");
@@ -212,9 +216,9 @@ public sealed partial class LoginDatabase : IDisposable
     /// <summary>Replaces the world list with the content's, keeping every account and role.</summary>
     public void SeedWorlds(IReadOnlyList<WorldRow> worlds)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             Execute("DELETE FROM worlds;");
             foreach (WorldRow w in worlds)
             {
@@ -293,9 +297,9 @@ public sealed partial class LoginDatabase : IDisposable
     // The new account's uin; null when another login registered the name first.
     private long? Register(string name, byte[] salt, byte[] hash, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             object? inserted = Scalar("""
                 INSERT INTO accounts (name, salt, hash, iterations, create_time) VALUES ($name, $salt, $hash, $it, $t)
                 ON CONFLICT (name) DO NOTHING
@@ -311,9 +315,9 @@ public sealed partial class LoginDatabase : IDisposable
     private AuthOutcome HandOutKey(long uin, uint now, long createTime)
     {
         string key = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             // Barred between the password check and here: no key.
             if (Scalar("SELECT forbidden FROM accounts WHERE uin = $uin;", ("$uin", uin)) is not long forbidden)
                 return AuthOutcome.Fail(AuthOutcome.RetGuestNotFound);
@@ -342,7 +346,7 @@ public sealed partial class LoginDatabase : IDisposable
 
     public void SetForbidden(string name, bool forbidden)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("UPDATE accounts SET forbidden = $f WHERE name = $name;", ("$f", forbidden ? 1 : 0), ("$name", name));
     }
 
@@ -382,12 +386,37 @@ public sealed partial class LoginDatabase : IDisposable
         }
     }
 
+    /// <summary>Roles of a world whose name contains <paramref name="name"/>, at most <paramref name="limit"/>.</summary>
+    public List<RoleRow> SearchRoles(int worldId, string name, int limit)
+    {
+        string pattern = "%" + name.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("%", "\\%", StringComparison.Ordinal).Replace("_", "\\_", StringComparison.Ordinal) + "%";
+        return QueryRoles("WHERE world_id = $w AND name LIKE $p ESCAPE '\\'", ("$w", worldId), ("$p", pattern)).Take(limit).ToList();
+    }
+
+    /// <summary>Roles of a world, oldest first.</summary>
+    public List<RoleRow> RolesOfWorld(int worldId) => QueryRoles("WHERE world_id = $w", ("$w", worldId));
+
+    /// <summary>The roles of a world, best level first (the earlier role first among equals), at most <paramref name="count"/>.</summary>
+    public List<RoleRow> RolesByLevel(int worldId, int count) =>
+        [.. QueryRoles("WHERE world_id = $w", ("$w", worldId)).OrderByDescending(static r => r.Level).ThenBy(static r => r.RoleId).Take(Math.Max(0, count))];
+
+    /// <summary>The 1-based level place of a role on its world; 0 when it has none.</summary>
+    public int LevelPlace(RoleRow role)
+    {
+        using (Read())
+        {
+            object? n = Scalar("SELECT COUNT(*) FROM roles WHERE world_id = $w AND (level > $l OR (level = $l AND role_id < $r));",
+                ("$w", role.WorldId), ("$l", role.Level), ("$r", (long)role.RoleId));
+            return 1 + Convert.ToInt32(n, System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
     /// <summary>A new role; null when the account already has one on that world or the name is taken there.</summary>
     public RoleRow? CreateRole(uint uin, int worldId, string name, byte bodyType, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             object? taken = Scalar("SELECT 1 FROM roles WHERE (uin = $uin AND world_id = $w) OR (world_id = $w AND name = $name);",
                 ("$uin", (long)uin), ("$w", worldId), ("$name", name));
             if (taken is not null)
@@ -411,9 +440,9 @@ public sealed partial class LoginDatabase : IDisposable
             if (Scalar("SELECT diamond FROM roles WHERE role_id = $id;", ("$id", (long)roleId)) is long held)
                 return (uint)held;
         }
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             Execute("UPDATE roles SET diamond = $d WHERE role_id = $id AND diamond IS NULL;", ("$d", (long)start), ("$id", (long)roleId));
             object? stored = Scalar("SELECT diamond FROM roles WHERE role_id = $id;", ("$id", (long)roleId));
             tx.Commit();
@@ -424,11 +453,11 @@ public sealed partial class LoginDatabase : IDisposable
     /// <summary>Takes diamonds off a role in one transaction; false, with nothing taken, when it holds fewer.</summary>
     public bool TrySpendDiamond(ulong roleId, uint amount, out uint balance)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
-            long have = Held(roleId, (uint)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND);
-            if (TakeCosts(roleId, [Cost.Diamonds(amount)], [], out _, out _) != 0)
+            using var tx = Begin();
+            long have = CostStore.Of(Db).Held(roleId, (uint)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND);
+            if (CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(amount)], [], out _, out _) != 0)
             {
                 balance = (uint)have;
                 return false;
@@ -441,13 +470,13 @@ public sealed partial class LoginDatabase : IDisposable
 
     public void RecordVisit(uint uin, int worldId, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("INSERT OR REPLACE INTO visits (uin, world_id, visit_time) VALUES ($uin, $w, $t);", ("$uin", (long)uin), ("$w", worldId), ("$t", (long)now));
     }
 
     public void RecordLogout(ulong roleId, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("UPDATE roles SET last_logout = $t WHERE role_id = $id;", ("$t", (long)now), ("$id", (long)roleId));
     }
 
@@ -465,103 +494,5 @@ public sealed partial class LoginDatabase : IDisposable
         }
     }
 
-    /// <summary>
-    /// A read outside the write lock, on a reader connection of this thread's until the scope ends. Inside a write
-    /// (the lock held) or another read it changes nothing: the read then sees the open transaction, or joins the
-    /// outer read.
-    /// </summary>
-    private ReadScope Read()
-    {
-        if (Monitor.IsEntered(_lock) || t_reading is { } r && ReferenceEquals(r.Owner, this))
-            return default;
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        if (!_readers.TryTake(out SqliteConnection? conn))
-            conn = DevSqlite.OpenReader(_path);
-        (LoginDatabase Owner, SqliteConnection Connection)? outer = t_reading;
-        t_reading = (this, conn);
-        return new ReadScope(this, conn, outer);
-    }
-
-    private readonly struct ReadScope(LoginDatabase? owner, SqliteConnection? conn, (LoginDatabase Owner, SqliteConnection Connection)? outer) : IDisposable
-    {
-        public void Dispose()
-        {
-            if (owner is null || conn is null)
-                return;
-            // A read of another database's inside a read of this one's: the outer read goes on on its own reader,
-            // not on that database's writer outside its lock.
-            t_reading = outer;
-            // As many readers are kept as threads read at once, up to a few per core.
-            if (!owner._disposed && owner._readers.Count < Environment.ProcessorCount * 2)
-            {
-                owner._readers.Add(conn);
-                // Disposed meanwhile: the database may have emptied the pool before this one went back.
-                if (owner._disposed && owner._readers.TryTake(out SqliteConnection? late))
-                    late.Dispose();
-                return;
-            }
-            conn.Dispose();
-        }
-    }
-
-    private Tx Begin()
-    {
-        _tx = _db.BeginTransaction();
-        return new Tx(this);
-    }
-
-    /// <summary>The open transaction: commands made while it runs join it; disposing without commit rolls back.</summary>
-    private readonly struct Tx(LoginDatabase owner) : IDisposable
-    {
-        public void Commit() => owner._tx!.Commit();
-
-        public void Dispose()
-        {
-            owner._tx?.Dispose();
-            owner._tx = null;
-        }
-    }
-
-    private SqliteCommand Command(string sql, params (string Name, object Value)[] args)
-    {
-        SqliteCommand cmd;
-        if (t_reading is { } r && ReferenceEquals(r.Owner, this) && !Monitor.IsEntered(_lock))
-        {
-            cmd = r.Connection.CreateCommand();
-        }
-        else
-        {
-            cmd = _db.CreateCommand();
-            cmd.Transaction = _tx;
-        }
-        cmd.CommandText = sql;
-        foreach ((string name, object value) in args)
-            cmd.Parameters.AddWithValue(name, value);
-        return cmd;
-    }
-
-    private void Execute(string sql, params (string, object)[] args)
-    {
-        using SqliteCommand cmd = Command(sql, args);
-        cmd.ExecuteNonQuery();
-    }
-
-    private object? Scalar(string sql, params (string, object)[] args)
-    {
-        using SqliteCommand cmd = Command(sql, args);
-        return cmd.ExecuteScalar();
-    }
-
-    // Under the lock: a session thread may be in the middle of a command when the servers stop.
-    public void Dispose()
-    {
-        lock (_lock)
-        {
-            _disposed = true;
-            _tx?.Dispose();
-            _db.Dispose();
-            while (_readers.TryTake(out SqliteConnection? reader))
-                reader.Dispose();
-        }
-    }
+    public void Dispose() => Db.Dispose();
 }

@@ -31,8 +31,8 @@ public sealed class ServerCalendar
     internal ServerCalendar(LoginDatabase db)
     {
         _db = db;
-        _lock = db.SyncRoot;
-        if (db.CalendarRow() is { } row)
+        _lock = db.Db.WriteLock;
+        if (CalendarStore.Of(db.Db).CalendarRow() is { } row)
             (_start, _movedDays) = (row.Start, row.MovedDays);
     }
 
@@ -60,7 +60,7 @@ public sealed class ServerCalendar
         lock (_lock)
         {
             if (_start < 0)
-                Volatile.Write(ref _start, _db.StoreCalendarStart(Now()).Start);
+                Volatile.Write(ref _start, CalendarStore.Of(_db.Db).StoreCalendarStart(Now()).Start);
             return (uint)_start;
         }
     }
@@ -96,7 +96,7 @@ public sealed class ServerCalendar
             long moved = Wall() + ((long)MovedDays + days) * SecondsPerDay;
             if (moved > LastClientSecond)
                 return "the clock would pass " + Text(LastClientSecond) + ", the client's last second";
-            Volatile.Write(ref _movedDays, _db.MoveCalendar(days));
+            Volatile.Write(ref _movedDays, CalendarStore.Of(_db.Db).MoveCalendar(days));
         }
         Moved?.Invoke();
         return null;

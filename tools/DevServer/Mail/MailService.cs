@@ -25,7 +25,7 @@ public sealed class MailService
         login.RoleLoginPushes.Add(role =>
         {
             Seed(role);
-            return _db.HasUnreadMail(role.RoleId) ? NewMailPush() : null;
+            return MailStore.Of(_db.Db).HasUnreadMail(role.RoleId) ? NewMailPush() : null;
         });
         module.RegisterHandler(MailDataMgr.CmdQueryListReq, HandleList);
         module.RegisterHandler(MailDataMgr.CmdQueryDetailReq, HandleDetail);
@@ -39,7 +39,7 @@ public sealed class MailService
     private void Seed(RoleRow role)
     {
         if (Content is { } content)
-            _db.SeedMails(role.RoleId, content.MailsAt(_login.Now()));
+            MailStore.Of(_db.Db).SeedMails(role.RoleId, content.MailsAt(_login.Now()));
     }
 
     public static CSPkg NewMailPush()
@@ -52,7 +52,7 @@ public sealed class MailService
     /// <summary>Sends a mail to a role and, when it is logged in on <paramref name="session"/>, tells it.</summary>
     public ulong Send(ulong roleId, MailRow mail, GameSession? session)
     {
-        ulong id = _db.AddMail(roleId, mail);
+        ulong id = MailStore.Of(_db.Db).AddMail(roleId, mail);
         session?.Send(NewMailPush());
         return id;
     }
@@ -62,7 +62,7 @@ public sealed class MailService
         if (request.Body.MailQueryListReq is not { } req)
             return;
         ulong role = _login.RoleOf(session);
-        List<StoredMail> mails = role == 0 ? [] : _db.RoleMails(role, req.LatestTime, MailRules.MaxListed);
+        List<StoredMail> mails = role == 0 ? [] : MailStore.Of(_db.Db).RoleMails(role, req.LatestTime, MailRules.MaxListed);
         session.Reply(request, MailDataMgr.CmdQueryListRes, reply =>
         {
             CSMailQueryListRes res = reply.Body.MailQueryListRes!;
@@ -77,7 +77,7 @@ public sealed class MailService
         if (request.Body.MailQueryDetailReq is not { } req)
             return;
         ulong role = _login.RoleOf(session);
-        StoredMail? mail = role == 0 ? null : _db.ReadMail(role, req.MailID, _login.Now());
+        StoredMail? mail = role == 0 ? null : MailStore.Of(_db.Db).ReadMail(role, req.MailID, _login.Now());
         session.Reply(request, MailDataMgr.CmdQueryDetailReq + 1, reply =>
         {
             CSMailQueryDetailRes res = reply.Body.MailQueryDetailRes!;
@@ -92,7 +92,7 @@ public sealed class MailService
         if (request.Body.MailGetAttachReq is not { } req)
             return;
         ulong role = _login.RoleOf(session);
-        (int ret, StoredMail? mail, List<uint> changed) = role == 0 ? (MailRules.RetNoSuchMail, null, []) : _db.ClaimMail(role, req.MailID, _login.Now());
+        (int ret, StoredMail? mail, List<uint> changed) = role == 0 ? (MailRules.RetNoSuchMail, null, []) : MailStore.Of(_db.Db).ClaimMail(role, req.MailID, _login.Now());
         session.Reply(request, MailDataMgr.CmdGetAttachReq + 1, reply =>
         {
             CSMailGetAttachRes res = reply.Body.MailGetAttachRes!;
@@ -115,7 +115,7 @@ public sealed class MailService
         var changed = new List<uint>();
         foreach (ulong id in req.AllMailID.Take(count).Distinct())
         {
-            (int ret, StoredMail? mail, List<uint> paid) = role == 0 ? (MailRules.RetNoSuchMail, null, []) : _db.ClaimMail(role, id, _login.Now());
+            (int ret, StoredMail? mail, List<uint> paid) = role == 0 ? (MailRules.RetNoSuchMail, null, []) : MailStore.Of(_db.Db).ClaimMail(role, id, _login.Now());
             results.Add((ret, mail));
             changed.AddRange(paid);
         }
@@ -139,9 +139,9 @@ public sealed class MailService
     {
         if (changed.Count > 0)
         {
-            List<ItemRow> items = _db.RoleItems(role);
+            List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
             var entries = changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null));
-            session.Send(ItemService.RoleDataPush(entries, items, _db.RoleParts(role)));
+            session.Send(ItemService.RoleDataPush(entries, items, ItemStore.Of(_db.Db).RoleParts(role)));
         }
         if (_login.BaseDataPush(session) is { } baseData)
             session.Send(baseData);

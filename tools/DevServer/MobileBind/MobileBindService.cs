@@ -8,6 +8,8 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records.Activities;
 using DevServer.Login;
 using DevServer.Welfare;
+using DevServer.Mail;
+using DevServer.XiaKeXing;
 
 namespace DevServer.MobileBind;
 
@@ -114,7 +116,7 @@ public sealed class MobileBindService
     /// <summary>One line per code drawn, for the servers' console: the development stand-in of the SMS.</summary>
     public Action<string>? Log { get; set; }
 
-    private byte LanguageOf(ulong roleId) => _db.RoleProfile(roleId, 0).Language;
+    private byte LanguageOf(ulong roleId) => MailStore.Of(_db.Db).RoleProfile(roleId, 0).Language;
 
     private CSPkg CfgPush(RoleRow role)
     {
@@ -130,7 +132,7 @@ public sealed class MobileBindService
     {
         if (_db.FindRoleById(roleId) is null)
             return null;
-        (uint bindTime, bool drawn, bool seen) = _db.MobileBind(roleId);
+        (uint bindTime, bool drawn, bool seen) = PassBindingStore.Of(_db.Db).MobileBind(roleId);
         CSPkg pkg = GameSession.NewPush(CmdNotifyData);
         CSMobileBindData data = pkg.Body.MobileBindData!;
         data.BindTime = bindTime;
@@ -206,7 +208,7 @@ public sealed class MobileBindService
         // Only wrong codes use up tries.
         _roleTries.GiveBack(roleKey);
         _addressTries.GiveBack(address);
-        _db.ChangeMobileBind(role.RoleId, b => b.BindTime != 0 ? (0, b) : (0, (_login.Now(), b.Drawn, b.Seen)));
+        PassBindingStore.Of(_db.Db).ChangeMobileBind(role.RoleId, b => b.BindTime != 0 ? (0, b) : (0, (_login.Now(), b.Drawn, b.Seen)));
         foreach (GameSession session in _login.SessionsOf(uin).Where(s => _login.RoleOf(s) == role.RoleId))
         {
             if (DataPush(role.RoleId) is { } push)
@@ -231,7 +233,7 @@ public sealed class MobileBindService
             return;
         ulong roleId = _login.RoleOf(session);
         int ret = _db.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
-            : _db.ChangeMobileBind(roleId, b => b.BindTime == 0 ? (RetNotBound, b) : b.Drawn ? (RetClaimed, b) : (0, (b.BindTime, true, b.Seen)));
+            : PassBindingStore.Of(_db.Db).ChangeMobileBind(roleId, b => b.BindTime == 0 ? (RetNotBound, b) : b.Drawn ? (RetClaimed, b) : (0, (b.BindTime, true, b.Seen)));
         WelfareContent.Answer(session, request, CmdAwardReq + 1, ret, b => (b.MobileBindAwardRes!.Result, b.MobileBindAwardRes.Award), _content.Award, () => DataPush(roleId));
     }
 
@@ -241,7 +243,7 @@ public sealed class MobileBindService
             return;
         ulong roleId = _login.RoleOf(session);
         int ret = _db.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
-            : _db.ChangeMobileBind(roleId, b => (0, (b.BindTime, b.Drawn, true)));
+            : PassBindingStore.Of(_db.Db).ChangeMobileBind(roleId, b => (0, (b.BindTime, b.Drawn, true)));
         session.Reply(request, CmdClickReq + 1, reply => reply.Body.MobileBindClickRes!.Result.Ret = ret);
         if (ret == 0 && DataPush(roleId) is { } push)
             session.Send(push);

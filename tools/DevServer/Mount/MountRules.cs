@@ -1,5 +1,6 @@
 using Client.Features.Mount;
 using DevServer.Login;
+using DevServer.Progression;
 
 namespace DevServer.Mount;
 

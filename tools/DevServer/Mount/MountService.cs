@@ -2,6 +2,7 @@ using Client.Features.Mount;
 using Client.Protocol.Envelope;
 using DevServer.Items;
 using DevServer.Login;
+using DevServer.Progression;
 
 namespace DevServer.Mount;
 
@@ -23,7 +24,7 @@ public sealed class MountService
         // First of the growth pushes: the wing and seal services, made after this one, read what it gave.
         login.RoleLoginPushes.Add(role =>
         {
-            _db.SeedGrowth(role.RoleId, Seed.Mount, Seed.Wing, Seed.Seals);
+            GrowthStore.Of(_db.Db).SeedGrowth(role.RoleId, Seed.Mount, Seed.Wing, Seed.Seals);
             return Rules is null ? null : MountPush(role.RoleId);
         });
         login.RoleLoginPushes.Add(role => Rules is null ? null : RidingPush(role.RoleId));
@@ -50,7 +51,7 @@ public sealed class MountService
 
     public CSPkg MountPush(ulong roleId)
     {
-        MountRow m = _db.RoleMount(roleId);
+        MountRow m = GrowthStore.Of(_db.Db).RoleMount(roleId);
         CSPkg pkg = GameSession.NewPush(HorseDataMgr.CmdNotifyHorseData);
         CSNotifyHorseData d = pkg.Body.NotifyHorseData!;
         (d.Stage, d.Level, d.AwakeLevel, d.FightVal) = (m.Stage, m.Level, m.Awake, MountRules.FightValue(m));
@@ -60,13 +61,13 @@ public sealed class MountService
     public CSPkg RidingPush(ulong roleId)
     {
         CSPkg pkg = GameSession.NewPush(HorseDataMgr.CmdNotifyHorseIsRiding);
-        pkg.Body.NotifyHorseIsRiding!.IsRiding = _db.RoleMount(roleId).Riding ? (byte)1 : (byte)0;
+        pkg.Body.NotifyHorseIsRiding!.IsRiding = GrowthStore.Of(_db.Db).RoleMount(roleId).Riding ? (byte)1 : (byte)0;
         return pkg;
     }
 
     public CSPkg SkillPush(ulong roleId)
     {
-        List<MountSkillRow> skills = _db.RoleMountSkills(roleId);
+        List<MountSkillRow> skills = GrowthStore.Of(_db.Db).RoleMountSkills(roleId);
         CSPkg pkg = GameSession.NewPush(HorseDataMgr.CmdHorseSkillData);
         CSHorseSkillData d = pkg.Body.HorseSkillData!;
         d.SkillNum = (ushort)Math.Min(skills.Count, d.SkillList.Length);
@@ -108,10 +109,10 @@ public sealed class MountService
     {
         if (Role(session, request) is not { } r)
             return;
-        GrowthOutcome o = _db.Grow(r.Role, () =>
+        GrowthOutcome o = GrowthStore.Of(_db.Db).Grow(r.Role, () =>
         {
-            (int ret, MountRow? next, GrowthCost? cost) = decide(r.Level, _db.RoleMount(r.Role));
-            return ret != 0 || next is null ? GrowthStep.Refused(ret) : GrowthStep.Done(() => _db.SetMount(r.Role, next), cost!);
+            (int ret, MountRow? next, GrowthCost? cost) = decide(r.Level, GrowthStore.Of(_db.Db).RoleMount(r.Role));
+            return ret != 0 || next is null ? GrowthStep.Refused(ret) : GrowthStep.Done(() => GrowthStore.Of(_db.Db).SetMount(r.Role, next), cost!);
         });
         Answer(session, request, o.Ret);
         if (o.Ret == 0)
@@ -122,7 +123,7 @@ public sealed class MountService
     {
         if (Role(session, request) is not { } r)
             return;
-        GrowthOutcome o = _db.Grow(r.Role, () => GrowthStep.Done(() => _db.SetMount(r.Role, _db.RoleMount(r.Role) with { Riding = on })));
+        GrowthOutcome o = GrowthStore.Of(_db.Db).Grow(r.Role, () => GrowthStep.Done(() => GrowthStore.Of(_db.Db).SetMount(r.Role, GrowthStore.Of(_db.Db).RoleMount(r.Role) with { Riding = on })));
         Answer(session, request, o.Ret);
         if (o.Ret == 0)
             session.Send(RidingPush(r.Role));
@@ -132,10 +133,10 @@ public sealed class MountService
     {
         if (request.Body.HorseSkillActiveReq is not { } req || Role(session, request) is not { } r)
             return;
-        GrowthOutcome o = _db.Grow(r.Role, () =>
+        GrowthOutcome o = GrowthStore.Of(_db.Db).Grow(r.Role, () =>
         {
-            (int ret, GrowthCost? cost) = Rules!.Learn(_db.RoleMount(r.Role), _db.RoleMountSkills(r.Role), req.SkillID);
-            return ret != 0 ? GrowthStep.Refused(ret) : GrowthStep.Done(() => _db.AddMountSkill(r.Role, req.SkillID), cost!);
+            (int ret, GrowthCost? cost) = Rules!.Learn(GrowthStore.Of(_db.Db).RoleMount(r.Role), GrowthStore.Of(_db.Db).RoleMountSkills(r.Role), req.SkillID);
+            return ret != 0 ? GrowthStep.Refused(ret) : GrowthStep.Done(() => GrowthStore.Of(_db.Db).AddMountSkill(r.Role, req.SkillID), cost!);
         });
         Answer(session, request, o.Ret);
         if (o.Ret == 0)
@@ -146,10 +147,10 @@ public sealed class MountService
     {
         if (request.Body.HorseSkillUpgradeReq is not { } req || Role(session, request) is not { } r)
             return;
-        GrowthOutcome o = _db.Grow(r.Role, () =>
+        GrowthOutcome o = GrowthStore.Of(_db.Db).Grow(r.Role, () =>
         {
-            (int ret, uint next, GrowthCost? cost) = Rules!.Upgrade(_db.RoleMountSkills(r.Role).Find(s => s.Gid == req.SkillGID), r.Level);
-            return ret != 0 ? GrowthStep.Refused(ret) : GrowthStep.Done(() => _db.SetMountSkill(r.Role, req.SkillGID, next), cost!);
+            (int ret, uint next, GrowthCost? cost) = Rules!.Upgrade(GrowthStore.Of(_db.Db).RoleMountSkills(r.Role).Find(s => s.Gid == req.SkillGID), r.Level);
+            return ret != 0 ? GrowthStep.Refused(ret) : GrowthStep.Done(() => GrowthStore.Of(_db.Db).SetMountSkill(r.Role, req.SkillGID, next), cost!);
         });
         Answer(session, request, o.Ret);
         if (o.Ret == 0)
@@ -160,10 +161,10 @@ public sealed class MountService
     {
         if (request.Body.HorseSkillUnloadReq is not { } req || Role(session, request) is not { } r)
             return;
-        GrowthOutcome o = _db.Grow(r.Role, () =>
+        GrowthOutcome o = GrowthStore.Of(_db.Db).Grow(r.Role, () =>
         {
-            (int ret, GrowthCost? cost, (uint Item, uint Count) back) = Rules!.Unload(_db.RoleMountSkills(r.Role).Find(s => s.Gid == req.SkillGID));
-            return ret != 0 ? GrowthStep.Refused(ret) : new GrowthStep(0, [cost!], [back], () => _db.RemoveMountSkill(r.Role, req.SkillGID));
+            (int ret, GrowthCost? cost, (uint Item, uint Count) back) = Rules!.Unload(GrowthStore.Of(_db.Db).RoleMountSkills(r.Role).Find(s => s.Gid == req.SkillGID));
+            return ret != 0 ? GrowthStep.Refused(ret) : new GrowthStep(0, [cost!], [back], () => GrowthStore.Of(_db.Db).RemoveMountSkill(r.Role, req.SkillGID));
         });
         Answer(session, request, o.Ret);
         if (o.Ret == 0)
@@ -176,10 +177,10 @@ public sealed class MountService
             return;
         bool success = false;
         uint book = 0;
-        GrowthOutcome o = _db.Grow(r.Role, () =>
+        GrowthOutcome o = GrowthStore.Of(_db.Db).Grow(r.Role, () =>
         {
             // The books are named by bag stack; each named stack gives one book.
-            List<ItemRow> bag = _db.RoleItems(r.Role);
+            List<ItemRow> bag = ItemStore.Of(_db.Db).RoleItems(r.Role);
             var items = new List<uint>();
             for (int i = 0; i < Math.Min((int)req.ItemNum, req.ItemList.Length); i++)
             {
@@ -227,8 +228,8 @@ public static class GrowthPushes
     {
         if (o.Changed.Count > 0)
         {
-            List<ItemRow> items = db.RoleItems(roleId);
-            session.Send(ItemService.RoleDataPush(o.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, db.RoleParts(roleId)));
+            List<ItemRow> items = ItemStore.Of(db.Db).RoleItems(roleId);
+            session.Send(ItemService.RoleDataPush(o.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(db.Db).RoleParts(roleId)));
         }
         if (o.SpentMoney && login.BaseDataPush(session) is { } balance)
             session.Send(balance);

@@ -1,6 +1,7 @@
 using Client.Features.Pet;
 using Client.Protocol.Records;
 using DevServer.Login;
+using DevServer.Economy;
 
 namespace DevServer.Pets;
 

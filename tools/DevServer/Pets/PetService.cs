@@ -53,14 +53,14 @@ public sealed class PetService
         if (Rules is null)
             return null;
         List<PetRow> starters = StarterPets.Where(p => Rules.Pet(p.PetId) is not null).ToList();
-        _db.SeedPets(role.RoleId, starters, starters.Exists(p => p.PetId == StarterLeftPet) ? StarterLeftPet : 0, 0);
+        PetStore.Of(_db.Db).SeedPets(role.RoleId, starters, starters.Exists(p => p.PetId == StarterLeftPet) ? StarterLeftPet : 0, 0);
         return PetPush(role.RoleId, whole: true, only: null);
     }
 
     /// <summary>The role's pets as a notification: all of them with the slots, or the one pet <paramref name="only"/> as an increment.</summary>
     public CSPkg PetPush(ulong roleId, bool whole, uint? only)
     {
-        (List<PetRow> pets, uint left, uint right) = _db.RolePets(roleId);
+        (List<PetRow> pets, uint left, uint right) = PetStore.Of(_db.Db).RolePets(roleId);
         CSPkg pkg = GameSession.NewPush(ChongWuNetMgr.CmdNotifyPetData);
         CSNotifyPetData data = pkg.Body.NotifyPetData!;
         data.IsAll = whole ? (byte)1 : (byte)0;
@@ -96,15 +96,15 @@ public sealed class PetService
         ulong roleId = _login.RoleOf(session);
         RoleRow? role = roleId == 0 ? null : _db.FindRoleById(roleId);
         PetChange change = role is null || Rules is null || Rules.Pet(id) is null ? new PetChange(PetRules.RetNoSuchPet, [], false)
-            : _db.ChangePet(roleId, id, pet => decide(pet, role), PetRules.RetShort);
+            : PetStore.Of(_db.Db).ChangePet(roleId, id, pet => decide(pet, role), PetRules.RetShort);
         session.Reply(request, (int)request.Head.Cmd + 1, reply => fill(reply, change.Ret));
         if (change.Ret != 0)
             return;
         session.Send(PetPush(roleId, whole: false, only: id));
         if (change.Changed.Count > 0)
         {
-            List<ItemRow> items = _db.RoleItems(roleId);
-            session.Send(ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(roleId)));
+            List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(roleId);
+            session.Send(ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(_db.Db).RoleParts(roleId)));
         }
         if (change.SpentMoney && _login.BaseDataPush(session) is { } balance)
             session.Send(balance);
@@ -119,7 +119,7 @@ public sealed class PetService
     {
         if (Rules is null || roleId == 0)
             return;
-        (List<PetRow> pets, uint left, uint right) = _db.RolePets(roleId);
+        (List<PetRow> pets, uint left, uint right) = PetStore.Of(_db.Db).RolePets(roleId);
         BattleCore.PetCreateParam? model = player.m_petList.Count > 0 ? player.m_petList[0] : null;
         player.m_petList.Clear();
         var fighting = new List<PetRow>(2);
@@ -156,7 +156,7 @@ public sealed class PetService
         int ret = roleId == 0 || Rules is null ? PetRules.RetNoSuchPet
             : req.Slot > 1 ? PetRules.RetBadSlot
             : req.PetID != 0 && Rules.Pet(req.PetID) is null ? PetRules.RetNoSuchPet
-            : (slots = _db.SetPetSlot(roleId, req.PetID, req.Slot)) is null ? PetRules.RetNotOwned : 0;
+            : (slots = PetStore.Of(_db.Db).SetPetSlot(roleId, req.PetID, req.Slot)) is null ? PetRules.RetNotOwned : 0;
         session.Reply(request, ChongWuNetMgr.CmdPetBattleReq + 1, reply =>
         {
             reply.Body.PetBattleRes!.Result.Ret = ret;

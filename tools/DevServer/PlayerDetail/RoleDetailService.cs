@@ -39,9 +39,9 @@ public sealed class RoleDetailService
             }
             CSPublicRoleData data = res.RoleData;
             _login.FillBaseData(data.BaseData, role, 0);
-            List<ItemRow> items = _db.RoleItems(role.RoleId);
+            List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role.RoleId);
             // The worn pieces as the role's own data carries them.
-            data.EquipData = ItemService.RoleDataPush([], items, _db.RoleParts(role.RoleId)).Body.NotifyRoleDataDirty!.RoleData.EquipData;
+            data.EquipData = ItemService.RoleDataPush([], items, ItemStore.Of(_db.Db).RoleParts(role.RoleId)).Body.NotifyRoleDataDirty!.RoleData.EquipData;
         });
     }
 }

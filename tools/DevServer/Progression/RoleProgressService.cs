@@ -1,6 +1,7 @@
 using Client.Protocol.Envelope;
 using DevServer.Levels;
 using DevServer.Login;
+using DevServer.Items;
 
 namespace DevServer.Progression;
 
@@ -55,7 +56,7 @@ public sealed class RoleProgressService
     /// </summary>
     public RoleLevelChange? Earn(ulong roleId, int exp)
     {
-        RoleLevelChange? change = _db.ChangeRoleLevel(roleId, l => Tables.Exp.Gain(l, exp), Tables.Exp.Grants);
+        RoleLevelChange? change = RoleLevelStore.Of(_db.Db).ChangeRoleLevel(roleId, l => Tables.Exp.Gain(l, exp), Tables.Exp.Grants);
         if (change != null)
             Tell(roleId, change);
         return change;
@@ -70,7 +71,7 @@ public sealed class RoleProgressService
     {
         if (level < 1 || level > Tables.Exp.LastLevel)
             throw new ArgumentOutOfRangeException(nameof(level), level, "the table's levels are 1 to " + Tables.Exp.LastLevel);
-        RoleLevelChange? change = _db.ChangeRoleLevel(roleId, _ => new RoleLevel(level, 0), Tables.Exp.Grants);
+        RoleLevelChange? change = RoleLevelStore.Of(_db.Db).ChangeRoleLevel(roleId, _ => new RoleLevel(level, 0), Tables.Exp.Grants);
         if (change != null)
             Tell(roleId, change);
         return change;
@@ -82,9 +83,9 @@ public sealed class RoleProgressService
     {
         if (_db.FindRoleById(roleId) is null)
             return [];
-        List<uint> opened = _db.OpenFunctions(roleId, _ => Tables.Functions.Rows.Select(static r => r.FuncID), _login.Game.Now());
+        List<uint> opened = RoleLevelStore.Of(_db.Db).OpenFunctions(roleId, _ => Tables.Functions.Rows.Select(static r => r.FuncID), _login.Game.Now());
         if (opened.Count > 0)
-            Send(roleId, GameLoginService.FuncOpenedPush(_db.OpenedFunctions(roleId)));
+            Send(roleId, GameLoginService.FuncOpenedPush(RoleLevelStore.Of(_db.Db).OpenedFunctions(roleId)));
         return opened;
     }
 
@@ -100,24 +101,24 @@ public sealed class RoleProgressService
         if (_db.FindRoleById(roleId) is not { } role)
             return [];
         RoleFacts facts = FactsOf(role);
-        return _db.OpenFunctions(roleId, open => Tables.Functions.Opening(facts, open), _login.Game.Now());
+        return RoleLevelStore.Of(_db.Db).OpenFunctions(roleId, open => Tables.Functions.Opening(facts, open), _login.Game.Now());
     }
 
     // The login's list is what the role had: what opened since (a day passed) follows as a list of its own, which
     // the client announces. A role never evaluated (a new one) starts with what its state opens, unannounced.
     private uint[] OpenAtLogin(RoleRow role)
     {
-        List<uint> had = _db.OpenedFunctions(role.RoleId);
+        List<uint> had = RoleLevelStore.Of(_db.Db).OpenedFunctions(role.RoleId);
         if (had.Count == 0)
         {
             Evaluate(role.RoleId);
-            had = _db.OpenedFunctions(role.RoleId);
+            had = RoleLevelStore.Of(_db.Db).OpenedFunctions(role.RoleId);
         }
         return [.. had];
     }
 
     private IEnumerable<CSPkg> OpenedSinceLastLogin(RoleRow role) =>
-        Evaluate(role.RoleId).Count == 0 ? [] : [GameLoginService.FuncOpenedPush(_db.OpenedFunctions(role.RoleId))];
+        Evaluate(role.RoleId).Count == 0 ? [] : [GameLoginService.FuncOpenedPush(RoleLevelStore.Of(_db.Db).OpenedFunctions(role.RoleId))];
 
     // The base section first: the result window reads the level and experience it leaves behind. Then the bag and
     // talent points the levels gave, the functions that opened, and the progress counting the role's level.
@@ -131,14 +132,14 @@ public sealed class RoleProgressService
                 session.Send(basePush);
             if (change.ChangedItems.Count > 0)
             {
-                List<Items.ItemRow> items = _db.RoleItems(roleId);
+                List<Items.ItemRow> items = ItemStore.Of(_db.Db).RoleItems(roleId);
                 session.Send(Items.ItemService.RoleDataPush(
-                    change.ChangedItems.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(roleId)));
+                    change.ChangedItems.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(_db.Db).RoleParts(roleId)));
             }
             if (change.TalentPoints > 0)
                 session.Send(_login.Talents.PointsPush(roleId));
             if (opened.Count > 0)
-                session.Send(GameLoginService.FuncOpenedPush(_db.OpenedFunctions(roleId)));
+                session.Send(GameLoginService.FuncOpenedPush(RoleLevelStore.Of(_db.Db).OpenedFunctions(roleId)));
             if (!change.LevelChanged)
                 continue;
             if (_login.Achieves.StagesCounting(Achieve.RoleCounters.CountLevel) is { Count: > 0 } stages)

@@ -123,7 +123,7 @@ public sealed class ReturnDiamondService : DevServer.Shop.IPaidOrderPushes
             return null;
         uint charge = Charged(roleId, run);
         float ratio = _content.RatioOf(charge);
-        (long spent, long returned) = _db.ReturnDiamonds(roleId, KindSpendStart, KindReturned, RunKey,
+        (long spent, long returned) = ReturnDiamondStore.Of(_db.Db).ReturnDiamonds(roleId, KindSpendStart, KindReturned, RunKey,
             s => Math.Min(_content.MaxReturn, (long)Math.Floor(s * (double)ratio)));
         CSPkg pkg = GameSession.NewPush(CmdNotifyData);
         CSNotifyReturnDiamondActData data = pkg.Body.NotifyReturnDiamondActData!;

@@ -1,6 +1,7 @@
 using Client.Features.Items;
 using Client.Features.Rune;
 using DevServer.Login;
+using DevServer.Talents;
 
 namespace DevServer.Runes;
 

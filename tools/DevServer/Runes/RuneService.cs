@@ -1,6 +1,7 @@
 using Client.Features.Items;
 using Client.Protocol.Envelope;
 using DevServer.Login;
+using DevServer.Talents;
 
 namespace DevServer.Runes;
 
@@ -23,7 +24,7 @@ public sealed class RuneService
         {
             if (Rules is null)
                 return null;
-            _db.SeedRunes(role.RoleId, StarterRunes.Where(r => Rules.Rune(r.RuneId) is not null).ToList());
+            TalentRuneStore.Of(_db.Db).SeedRunes(role.RoleId, StarterRunes.Where(r => Rules.Rune(r.RuneId) is not null).ToList());
             return StatePush(role.RoleId);
         });
         module.RegisterHandler(RuneNetMgr.CmdUseRuneReq, (s, r) => Answer(s, r, RuneNetMgr.CmdUseRuneReq, r.Body.UseRuneReq is { } q ? (st, lv, rules) => rules.Use(st, q.RuneID, lv) : null));
@@ -44,7 +45,7 @@ public sealed class RuneService
     {
         CSPkg pkg = GameSession.NewPush(RuneNetMgr.CmdNotifyRuneData);
         CSNotifyRuneData data = pkg.Body.NotifyRuneData!;
-        RuneState state = _db.RoleRunes(roleId);
+        RuneState state = TalentRuneStore.Of(_db.Db).RoleRunes(roleId);
         data.IsTotal = 1;
         int n = 0;
         foreach ((uint id, int count) in state.Owned)
@@ -70,7 +71,7 @@ public sealed class RuneService
             return;
         ulong role = _login.RoleOf(session);
         int level = role == 0 ? 0 : _db.FindRoleById(role)?.Level ?? 0;
-        int ret = role == 0 || Rules is not { } rules ? RuneServerRules.RetNoSuchRune : _db.ChangeRunes(role, s => decide(s, level, rules));
+        int ret = role == 0 || Rules is not { } rules ? RuneServerRules.RetNoSuchRune : TalentRuneStore.Of(_db.Db).ChangeRunes(role, s => decide(s, level, rules));
         session.Reply(request, cmd + 1, reply => ResultOf(reply, cmd).Ret = ret);
         if (ret == 0)
             session.Send(StatePush(role));

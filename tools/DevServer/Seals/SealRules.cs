@@ -1,5 +1,6 @@
 using Client.Features.Seal;
 using DevServer.Login;
+using DevServer.Progression;
 
 namespace DevServer.Seals;
 

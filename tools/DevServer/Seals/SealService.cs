@@ -2,6 +2,7 @@ using Client.Features.Seal;
 using Client.Protocol.Envelope;
 using DevServer.Login;
 using DevServer.Mount;
+using DevServer.Progression;
 
 namespace DevServer.Seals;
 
@@ -42,7 +43,7 @@ public sealed class SealService
         CSPkg pkg = GameSession.NewPush(WenZhangNetMgr.CmdNotifySealData);
         CSNotifySealData d = pkg.Body.NotifySealData!;
         d.IsAll = whole ? (byte)1 : (byte)0;
-        List<SealRow> seals = _db.RoleSeals(roleId).FindAll(s => Rules!.Known(s.SealId) && (whole || s.SealId == only));
+        List<SealRow> seals = GrowthStore.Of(_db.Db).RoleSeals(roleId).FindAll(s => Rules!.Known(s.SealId) && (whole || s.SealId == only));
         d.SealCnt = (uint)Math.Min(seals.Count, d.SealList.Length);
         for (int i = 0; i < d.SealCnt; i++)
         {
@@ -53,7 +54,7 @@ public sealed class SealService
                 e.TalentList[t] = s.Talents[t];
             d.SealList[i] = e;
         }
-        List<int> active = whole ? _db.RoleResonances(roleId).FindAll(Rules!.KnownResonance) : resonance != 0 ? [resonance] : [];
+        List<int> active = whole ? GrowthStore.Of(_db.Db).RoleResonances(roleId).FindAll(Rules!.KnownResonance) : resonance != 0 ? [resonance] : [];
         d.ResonanceCnt = Math.Min(active.Count, d.ResonanceList.Length);
         for (int i = 0; i < d.ResonanceCnt; i++)
             d.ResonanceList[i] = active[i];
@@ -75,14 +76,14 @@ public sealed class SealService
             return;
         ulong roleId = _login.RoleOf(session);
         RoleRow? role = roleId == 0 || Rules is null || !Rules.Known(id) ? null : _db.FindRoleById(roleId);
-        GrowthOutcome o = role is null ? new GrowthOutcome(SealRules.RetNoSeal, [], false) : _db.Grow(roleId, () =>
+        GrowthOutcome o = role is null ? new GrowthOutcome(SealRules.RetNoSeal, [], false) : GrowthStore.Of(_db.Db).Grow(roleId, () =>
         {
-            if (_db.RoleSeals(roleId).Find(s => s.SealId == id) is not { } seal)
+            if (GrowthStore.Of(_db.Db).RoleSeals(roleId).Find(s => s.SealId == id) is not { } seal)
                 return GrowthStep.Refused(SealRules.RetNoSeal);
             (int ret, SealRow? next, GrowthCost? cost) = decide(seal, role.Level > 0 ? (uint)role.Level : 0);
             if (ret != 0 || next is null)
                 return GrowthStep.Refused(ret);
-            return cost is null ? GrowthStep.Done(() => _db.SetSeal(roleId, next)) : GrowthStep.Done(() => _db.SetSeal(roleId, next), cost);
+            return cost is null ? GrowthStep.Done(() => GrowthStore.Of(_db.Db).SetSeal(roleId, next)) : GrowthStep.Done(() => GrowthStore.Of(_db.Db).SetSeal(roleId, next), cost);
         });
         session.Reply(request, (int)request.Head.Cmd + 1, reply => ResultOf(reply)!.Ret = o.Ret);
         if (o.Ret != 0)
@@ -96,10 +97,10 @@ public sealed class SealService
         if (request.Body.SealActiveResonanceReq is not { } req)
             return;
         ulong roleId = _login.RoleOf(session);
-        GrowthOutcome o = roleId == 0 || Rules is null ? new GrowthOutcome(SealRules.RetNoSeal, [], false) : _db.Grow(roleId, () =>
+        GrowthOutcome o = roleId == 0 || Rules is null ? new GrowthOutcome(SealRules.RetNoSeal, [], false) : GrowthStore.Of(_db.Db).Grow(roleId, () =>
         {
-            int ret = Rules.Resonance(_db.RoleSeals(roleId), _db.RoleResonances(roleId), req.ResonanceID);
-            return ret != 0 ? GrowthStep.Refused(ret) : GrowthStep.Done(() => _db.AddResonance(roleId, req.ResonanceID));
+            int ret = Rules.Resonance(GrowthStore.Of(_db.Db).RoleSeals(roleId), GrowthStore.Of(_db.Db).RoleResonances(roleId), req.ResonanceID);
+            return ret != 0 ? GrowthStep.Refused(ret) : GrowthStep.Done(() => GrowthStore.Of(_db.Db).AddResonance(roleId, req.ResonanceID));
         });
         session.Reply(request, WenZhangNetMgr.CmdSealActiveResonanceReq + 1, reply => reply.Body.SealActiveResonanceRes!.Result.Ret = o.Ret);
         if (o.Ret == 0)

@@ -49,7 +49,7 @@ public sealed class SettingService
             : sign.Length is 0 or > SettingRules.MaxSignLength ? SettingRules.RetSignLength
             : 0;
         if (ret == 0)
-            _db.SetSign(role, sign);
+            MailStore.Of(_db.Db).SetSign(role, sign);
         session.Reply(request, SettingNetMgr.CmdSetPersonalSignReq + 1, reply => reply.Body.SetPersonalSignRes!.Result.Ret = ret);
         if (ret == 0)
             PushBase(session);
@@ -67,7 +67,7 @@ public sealed class SettingService
             : RoleNameRule.Check(name, _login.RoleNameMaxLen);
         List<uint> changed = [];
         if (ret == 0)
-            (ret, changed) = _db.Rename(role, name, SettingRules.RenameCardId, SettingRules.DailyRenameLimit, SettingRules.Day(_login.Now()));
+            (ret, changed) = MailStore.Of(_db.Db).Rename(role, name, SettingRules.RenameCardId, SettingRules.DailyRenameLimit, SettingRules.Day(_login.Now()));
         session.Reply(request, SettingNetMgr.CmdRoleRenameReq + 1, reply =>
         {
             var result = reply.Body.RoleRenameRes!.Result;
@@ -88,7 +88,7 @@ public sealed class SettingService
             return;
         ulong role = _login.RoleOf(session);
         int ret = role == 0 || req.BodyType is not (1 or 2) ? SettingRules.RetBodyTypeInvalid
-            : _db.ChangeBodyType(role, req.BodyType, _login.Now(), SettingRules.BodyTypeSeconds);
+            : MailStore.Of(_db.Db).ChangeBodyType(role, req.BodyType, _login.Now(), SettingRules.BodyTypeSeconds);
         session.Reply(request, SettingNetMgr.CmdRoleModifyBodyTypeReq + 1, reply => reply.Body.RoleModifyBodyTypeRes!.Result.Ret = ret);
         if (ret == 0)
             PushBase(session);
@@ -102,8 +102,8 @@ public sealed class SettingService
         ulong role = _login.RoleOf(session);
         bool ok = role != 0 && req.Language <= 1;
         if (ok)
-            _db.SetLanguage(role, req.Language);
-        byte now = role == 0 ? (byte)0 : _db.RoleProfile(role, 0).Language;
+            MailStore.Of(_db.Db).SetLanguage(role, req.Language);
+        byte now = role == 0 ? (byte)0 : MailStore.Of(_db.Db).RoleProfile(role, 0).Language;
         session.Reply(request, SettingNetMgr.CmdGameSetLanguageReq + 1, reply =>
         {
             reply.Body.GameSetLanguageRes!.Language = now;
@@ -136,7 +136,7 @@ public sealed class SettingService
         var changed = new List<uint>();
         int ret = tried ? SettingRules.RetGiftCodeTries
             : gift is null ? SettingRules.RetUnknownGiftCode
-            : _db.RedeemGiftCode(role, gift.Code, awards, _login.Now(), changed) ? 0 : SettingRules.RetGiftCodeUsed;
+            : MailStore.Of(_db.Db).RedeemGiftCode(role, gift.Code, awards, _login.Now(), changed) ? 0 : SettingRules.RetGiftCodeUsed;
         session.Reply(request, SettingNetMgr.CmdGetChannelGiftReq + 1, reply =>
         {
             reply.Body.GetChannelGiftRes!.Result.Ret = ret;

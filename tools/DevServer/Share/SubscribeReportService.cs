@@ -26,7 +26,7 @@ public sealed class SubscribeReportService
         if (q["isNotSubscripe"] != "1" || !uint.TryParse(q["uin"], NumberStyles.None, CultureInfo.InvariantCulture, out uint uin)
             || Required.Any(name => q[name] is not { Length: <= 200 }))
             return (400, "{\"ret\":1}");
-        _db.AddSubscribeReport(new SubscribeReportRow(uin, q["channalName"]!, q["openID"]!, q["accept"]!, q["reject"]!, q["ban"]!, q["filter"]!));
+        SubscribeReportStore.Of(_db.Db).AddSubscribeReport(new SubscribeReportRow(uin, q["channalName"]!, q["openID"]!, q["accept"]!, q["reject"]!, q["ban"]!, q["filter"]!));
         return (200, "{\"ret\":0}");
     }
 }

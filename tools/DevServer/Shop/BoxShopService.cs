@@ -4,6 +4,8 @@ using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using DevServer.Login;
 using BootyConfig = BattleCore.BootyConfig;
+using DevServer.Items;
+using DevServer.Economy;
 
 namespace DevServer.Shop;
 
@@ -27,7 +29,7 @@ public sealed class BoxShopService
     public const int RetBadBox = 26230003;
     /// <summary>The box's price is in a currency this server does not keep.</summary>
     public const int RetNotPriced = 26230002;
-    public const int RetNoDiamond = LoginDatabase.RetShopNoDiamond;
+    public const int RetNoDiamond = ChargeStore.RetShopNoDiamond;
 
     private readonly GameServerModule _game;
     private readonly GameLoginService _login;
@@ -112,7 +114,7 @@ public sealed class BoxShopService
         {
             uint keysNeeded = (uint)(draws * Math.Max(0, box!.CostItemCount));
             keys = box.CostItemID != 0 && keysNeeded > 0
-                && _db.RoleItems(role).Where(i => i.ItemId == box.CostItemID && i.WornPos == 0).Sum(static i => (long)i.Count) >= keysNeeded;
+                && ItemStore.Of(_db.Db).RoleItems(role).Where(i => i.ItemId == box.CostItemID && i.WornPos == 0).Sum(static i => (long)i.Count) >= keysNeeded;
             if (!keys && (box.CostMoneyType != CurrencyDiamond || box.CostMoneyCnt < 0))
                 ret = RetNotPriced;
         }
@@ -138,8 +140,8 @@ public sealed class BoxShopService
         _game.ReportSafely(ret == 0 ? draws + " draws of box " + box!.BoxID + " by role " + role + (keys ? " with keys" : "") : "box purchase refused (" + ret + ")");
         if (ret != 0)
             return;
-        List<Items.ItemRow> items = _db.RoleItems(role);
-        session.Send(Items.ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid))), items, _db.RoleParts(role)));
+        List<Items.ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
+        session.Send(Items.ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid))), items, ItemStore.Of(_db.Db).RoleParts(role)));
         if (_login.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }

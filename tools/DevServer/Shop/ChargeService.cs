@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Login;
+using DevServer.Economy;
 
 namespace DevServer.Shop;
 
@@ -141,7 +142,7 @@ public sealed class ChargeService
         if (LimitReached(roleId, row))
             return (200, Ret(OrderRetLimit));
         int price = PriceRules.Select(rule => rule(roleId, goodsId)).FirstOrDefault(static p => p is > 0) ?? row.Price;
-        ChargeOrder order = _store.Database.OpenOrder(roleId, goodsId, row.Type, price, Now());
+        ChargeOrder order = ChargeStore.Of(_store.Database.Db).OpenOrder(roleId, goodsId, row.Type, price, Now());
         Log?.Invoke("order " + order.OrderId + " of goods " + goodsId + " for role " + roleId + " at " + price);
         return (200, new JsonObject { ["ret"] = 0, ["OrderID"] = order.OrderId, ["goodid"] = goodsId }.ToJsonString());
     }
@@ -156,7 +157,7 @@ public sealed class ChargeService
     {
         (int ret, ChargeOrder? order) = StoreOrder(request);
         // An order found open may have been answered meanwhile: then it is no longer taken.
-        if (order is null || !_store.Database.MarkOrderPaying(order.OrderId))
+        if (order is null || !ChargeStore.Of(_store.Database.Db).MarkOrderPaying(order.OrderId))
             return (200, Ret(Refused("pay call", request, ret == 0 ? OrderRetNotOpen : ret)));
         Log?.Invoke("store pay of order " + order.OrderId + ": on the pay page");
         return (200, new JsonObject { ["ret"] = 0, ["OrderID"] = order.OrderId, ["goodid"] = order.GoodsId, ["price"] = order.Price, ["currency"] = Currency }.ToJsonString());
@@ -199,7 +200,7 @@ public sealed class ChargeService
             return (OrderRetBadRequest, null);
         if (_store.Database.FindRoleById(roleId) is not { } role || role.Uin != uin)
             return (OrderRetUnknownRole, null);
-        if (_store.Database.FindOrder(orderId) is not { Status: ChargeOrderStatus.Created or ChargeOrderStatus.Paying } order
+        if (ChargeStore.Of(_store.Database.Db).FindOrder(orderId) is not { Status: ChargeOrderStatus.Created or ChargeOrderStatus.Paying } order
             || order.RoleId != roleId || order.GoodsId != goodsId)
             return (OrderRetNotOpen, null);
         return (0, order);
@@ -211,7 +212,7 @@ public sealed class ChargeService
         return (200, new JsonObject { ["status"] = status.ToString().ToLowerInvariant() }.ToJsonString());
     }
 
-    public ChargeOrderStatus OrderStatus(string orderId) => _store.Database.FindOrder(orderId)?.Status ?? ChargeOrderStatus.None;
+    public ChargeOrderStatus OrderStatus(string orderId) => ChargeStore.Of(_store.Database.Db).FindOrder(orderId)?.Status ?? ChargeOrderStatus.None;
 
     /// <summary>
     /// The store's word that the order is paid: its goods' diamonds are paid once and the role's sessions are told.
@@ -219,7 +220,7 @@ public sealed class ChargeService
     /// </summary>
     private bool Complete(string orderId)
     {
-        if (_store.Database.FindOrder(orderId) is not { } found || _goods.Find(found.GoodsId) is not { } row)
+        if (ChargeStore.Of(_store.Database.Db).FindOrder(orderId) is not { } found || _goods.Find(found.GoodsId) is not { } row)
             return false;
         bool diamondPack = row.Type == GoodsService.GoodTypeDiamond;
         if (_store.Complete(orderId, diamondPack ? row.Param1 : 0, diamondPack ? row.Param2 : 0, Now()) is not { } paid)
@@ -248,7 +249,7 @@ public sealed class ChargeService
     /// after a cancelled payment.</summary>
     private bool Refuse(string orderId)
     {
-        bool ok = _store.Database.RefuseOrder(orderId);
+        bool ok = ChargeStore.Of(_store.Database.Db).RefuseOrder(orderId);
         Log?.Invoke("order " + orderId + (ok ? " refused" : ": refusal ignored, not open"));
         return ok;
     }

@@ -2,6 +2,7 @@ using Client.Features.Shop;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Login;
+using DevServer.Economy;
 
 namespace DevServer.Shop;
 
@@ -18,7 +19,7 @@ public sealed class GoldShopService
 
     public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
     public const int RetUnknownOffer = 26420004;
-    public const int RetNoDiamond = LoginDatabase.RetShopNoDiamond;
+    public const int RetNoDiamond = ChargeStore.RetShopNoDiamond;
 
     /// <summary>The table of a content build, or null with the reason.</summary>
     public static List<ShopGoldConfig>? RowsFromBuiltContent(string contentRoot, out string? error) =>

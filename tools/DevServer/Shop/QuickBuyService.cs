@@ -2,6 +2,8 @@ using System.Text.Json.Serialization;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Login;
+using DevServer.Items;
+using DevServer.Economy;
 
 namespace DevServer.Shop;
 
@@ -105,7 +107,7 @@ public sealed class QuickBuyService : Activity.RoleActivity<QuickBuyContent>
         CSPkg pkg = GameSession.NewPush(CmdQuickBuyData);
         CSQuickBuyData msg = pkg.Body.QuickBuyData!;
         int n = 0;
-        foreach ((uint item, uint bought) in Database.QuickBought(roleId))
+        foreach ((uint item, uint bought) in ChargeStore.Of(Database.Db).QuickBought(roleId))
         {
             if (n >= msg.BuyedItemList.Length)
                 break;
@@ -128,7 +130,7 @@ public sealed class QuickBuyService : Activity.RoleActivity<QuickBuyContent>
             : 0;
         List<uint> changed = [];
         if (ret == 0)
-            (ret, changed) = Database.QuickBuy(role, itemId, count, row!.Limit, (uint)row.Price);
+            (ret, changed) = ChargeStore.Of(Database.Db).QuickBuy(role, itemId, count, row!.Limit, (uint)row.Price);
         session.Reply(request, CmdQuickBuyRes, reply =>
         {
             CSQuickBuyRes res = reply.Body.QuickBuyRes!;
@@ -142,8 +144,8 @@ public sealed class QuickBuyService : Activity.RoleActivity<QuickBuyContent>
         if (ret != 0)
             return;
         session.Send(CountsPush(role));
-        List<Items.ItemRow> items = Database.RoleItems(role);
-        session.Send(Items.ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid))), items, Database.RoleParts(role)));
+        List<Items.ItemRow> items = ItemStore.Of(Database.Db).RoleItems(role);
+        session.Send(Items.ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid))), items, ItemStore.Of(Database.Db).RoleParts(role)));
         if (LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }

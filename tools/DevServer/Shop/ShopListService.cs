@@ -3,6 +3,8 @@ using Client.Features.Shop.Page;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Login;
+using DevServer.Items;
+using DevServer.Economy;
 
 namespace DevServer.Shop;
 
@@ -36,7 +38,7 @@ public sealed class ShopListService
     public const int RetUnknownRow = 26050005;
     public const int RetNotRefreshable = 26500002;
     public const int RetNoRefreshLeft = LoginDatabase.RetMysticalNoRefreshLeft;
-    public const int RetNoDiamond = LoginDatabase.RetShopNoDiamond;
+    public const int RetNoDiamond = ChargeStore.RetShopNoDiamond;
 
     private readonly IReadOnlyList<ShopConfig> _rows;
     private readonly GameServerModule _game;
@@ -105,7 +107,7 @@ public sealed class ShopListService
 
     private void Fill(CSGetShopItemRes res, byte type, ulong role)
     {
-        Dictionary<int, int> bought = role != 0 ? _db!.ShopBought(role) : [];
+        Dictionary<int, int> bought = role != 0 ? ChargeStore.Of(_db!.Db).ShopBought(role) : [];
         res.ShopType = type;
         uint now = Now();
         int n = 0;
@@ -146,7 +148,7 @@ public sealed class ShopListService
             : 0;
         List<uint> changed = [];
         if (ret == 0)
-            (ret, changed) = _db!.BuyShopItem(role, shopId, row!.limitCnt, PriceOf(row), (uint)row.ItemID, Math.Max(1u, row.ItemNum));
+            (ret, changed) = ChargeStore.Of(_db!.Db).BuyShopItem(role, shopId, row!.limitCnt, PriceOf(row), (uint)row.ItemID, Math.Max(1u, row.ItemNum));
         session.Reply(request, CmdBuyShopItemRes, reply =>
         {
             CSBuyShopItemRes res = reply.Body.BuyShopItemRes!;
@@ -162,8 +164,8 @@ public sealed class ShopListService
         CSPkg list = GameSession.NewPush(CmdGetShopItemRes);
         Fill(list.Body.GetShopItemRes!, (byte)row!.ShopType, role);
         session.Send(list);
-        List<Items.ItemRow> items = _db!.RoleItems(role);
-        session.Send(Items.ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid))), items, _db.RoleParts(role)));
+        List<Items.ItemRow> items = ItemStore.Of(_db!.Db).RoleItems(role);
+        session.Send(Items.ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid))), items, ItemStore.Of(_db.Db).RoleParts(role)));
         if (_login.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }

@@ -1,4 +1,5 @@
 using DevServer.Login;
+using DevServer.Economy;
 
 namespace DevServer.Shop;
 
@@ -18,14 +19,14 @@ public sealed class SqliteChargeStore
     public Func<string> Today { get; set; }
 
     /// <summary>Counts one purchase of a goods for a role.</summary>
-    public void Record(ulong roleId, uint goodsId, byte goodsType, uint time) => _db.RecordPurchase(roleId, goodsId, goodsType, Today(), time);
+    public void Record(ulong roleId, uint goodsId, byte goodsType, uint time) => ChargeStore.Of(_db.Db).RecordPurchase(roleId, goodsId, goodsType, Today(), time);
 
     /// <summary>A role's purchases by goods id: all-time count and today's count (0 when the last one was another day).</summary>
-    public IReadOnlyList<(uint GoodsId, byte GoodsType, int Total, int Today, uint LastTime)> Bought(ulong roleId) => _db.ChargeBought(roleId, Today());
+    public IReadOnlyList<(uint GoodsId, byte GoodsType, int Total, int Today, uint LastTime)> Bought(ulong roleId) => ChargeStore.Of(_db.Db).ChargeBought(roleId, Today());
 
     /// <summary>Pays an open order once; see <see cref="LoginDatabase.CompleteOrder"/>.</summary>
     public (ChargeOrder Order, int Diamonds, int Extra)? Complete(string orderId, int diamonds, int firstExtra, uint now) =>
-        _db.CompleteOrder(orderId, diamonds, firstExtra, Today(), now);
+        ChargeStore.Of(_db.Db).CompleteOrder(orderId, diamonds, firstExtra, Today(), now);
 
     public LoginDatabase Database => _db;
 }

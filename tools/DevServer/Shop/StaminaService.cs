@@ -1,6 +1,7 @@
 using Client.Framework.Config;
 using Client.Protocol.Envelope;
 using DevServer.Login;
+using DevServer.Economy;
 
 namespace DevServer.Shop;
 
@@ -53,7 +54,7 @@ public sealed class StaminaService
     public const int RetNoneLeft = 26230001;
     /// <summary>The ladder has no price for the purchase, or asks a currency this server does not keep.</summary>
     public const int RetNotPriced = 26230002;
-    public const int RetNoDiamond = LoginDatabase.RetShopNoDiamond;
+    public const int RetNoDiamond = ChargeStore.RetShopNoDiamond;
 
     public StaminaService(GameServerModule game, GameLoginService login, LoginDatabase db, StaminaTables tables) =>
         game.RegisterHandler(CmdBuyStmaReq, (session, request) =>

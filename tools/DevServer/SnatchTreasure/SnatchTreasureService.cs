@@ -95,14 +95,14 @@ public sealed class SnatchTreasureService
     {
         CSPkg pkg = GameSession.NewPush(SnatchTreasureNetMgr.CmdNotifyData);
         CSNotifyDuoBaoActData data = pkg.Body.NotifyDuoBaoActData!;
-        List<SnatchCellRow> cells = _db.SnatchCells(_content.Current, _login.Now());
+        List<SnatchCellRow> cells = SnatchStore.Of(_db.Db).SnatchCells(_content.Current, _login.Now());
         data.CurrCellDataCnt = (uint)cells.Count;
         for (int i = 0; i < cells.Count; i++)
         {
             SnatchCellRow c = cells[i];
             data.CurrCellDataList[i] = new CSDuoBaoActCellDataEntry
             {
-                CellID = c.CellId, CurrRound = c.Round, TicketNum = c.Tickets, PlayerTicketNum = role == 0 ? 0 : _db.SnatchHeld(role, c.CellId, c.Round),
+                CellID = c.CellId, CurrRound = c.Round, TicketNum = c.Tickets, PlayerTicketNum = role == 0 ? 0 : SnatchStore.Of(_db.Db).SnatchHeld(role, c.CellId, c.Round),
                 AwardTime = c.AwardTime, NextRoundTime = c.AwardTime == 0 ? 0 : c.NextRoundTime, RoleName = c.WinnerName, WorldID = c.WinnerWorld,
             };
         }
@@ -115,7 +115,7 @@ public sealed class SnatchTreasureService
     public CSPkg PlayerDataPush(ulong role)
     {
         CSPkg pkg = GameSession.NewPush(CmdNotifyPlayerData);
-        SnatchRoleRow row = _db.SnatchRole(role);
+        SnatchRoleRow row = SnatchStore.Of(_db.Db).SnatchRole(role);
         (pkg.Body.NotifyDuoBaoActPlayerData!.DuoBaoPoint, pkg.Body.NotifyDuoBaoActPlayerData.DuoBaoTicket, pkg.Body.NotifyDuoBaoActPlayerData.ToFetchDuoBaoTicket) = (row.Points, row.Tickets, row.ToFetch);
         return pkg;
     }
@@ -143,8 +143,8 @@ public sealed class SnatchTreasureService
         else
         {
             var rule = new SnatchCellRule(cell.Id, cell.Total, cell.Min, cell.Max, _content.Price, _content.DiamondToTicket, _content.PointsPerTicket, _content.RoundGap);
-            uint round = _db.SnatchCells([cell.Id], _login.Now())[0].Round;
-            outcome = _db.SnatchInput(role, rule, req.TicketNum, _login.Now(), tickets => Pick(cell.Id, round, tickets),
+            uint round = SnatchStore.Of(_db.Db).SnatchCells([cell.Id], _login.Now())[0].Round;
+            outcome = SnatchStore.Of(_db.Db).SnatchInput(role, rule, req.TicketNum, _login.Now(), tickets => Pick(cell.Id, round, tickets),
                 RetNotOpen, RetCount, RetMax, WelfareService.RetNoDiamond);
         }
         session.Reply(request, SnatchTreasureNetMgr.CmdInputRes, reply =>
@@ -169,7 +169,7 @@ public sealed class SnatchTreasureService
     private void HandleFetch(GameSession session, CSPkg request)
     {
         ulong role = _login.RoleOf(session);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn : !IsOpen ? RetNotOpen : _db.SnatchFetch(role, RetNothingToFetch);
+        int ret = role == 0 ? WelfareService.RetNotLoggedIn : !IsOpen ? RetNotOpen : SnatchStore.Of(_db.Db).SnatchFetch(role, RetNothingToFetch);
         session.Reply(request, SnatchTreasureNetMgr.CmdFetchTicketRes, reply => reply.Body.DuoBaoActFetchTicketRes!.Result.Ret = ret);
         if (ret == 0)
             session.Send(PlayerDataPush(role));
@@ -178,7 +178,7 @@ public sealed class SnatchTreasureService
     private void HandlePlayerRecords(GameSession session, CSPkg request)
     {
         ulong role = _login.RoleOf(session);
-        List<SnatchPlayerDraw> draws = role == 0 ? [] : _db.SnatchPlayerDraws(role, 200, 1024);
+        List<SnatchPlayerDraw> draws = role == 0 ? [] : SnatchStore.Of(_db.Db).SnatchPlayerDraws(role, 200, 1024);
         session.Reply(request, SnatchTreasureNetMgr.CmdNotifyPlayerRecord, reply =>
         {
             CSNotifyDuoBaoActPlayerRecord rec = reply.Body.NotifyDuoBaoActPlayerRecord!;
@@ -197,7 +197,7 @@ public sealed class SnatchTreasureService
 
     private void HandleRecords(GameSession session, CSPkg request)
     {
-        List<SnatchDrawRow> draws = _login.RoleOf(session) == 0 ? [] : _db.SnatchDraws(200);
+        List<SnatchDrawRow> draws = _login.RoleOf(session) == 0 ? [] : SnatchStore.Of(_db.Db).SnatchDraws(200);
         session.Reply(request, SnatchTreasureNetMgr.CmdNotifyRecord, reply =>
         {
             CSNotifyDuoBaoActRecord rec = reply.Body.NotifyDuoBaoActRecord!;

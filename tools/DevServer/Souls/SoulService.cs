@@ -2,6 +2,7 @@ using Client.Features.Soul;
 using Client.Protocol.Envelope;
 using DevServer.Login;
 using DevServer.Mount;
+using DevServer.Progression;
 
 namespace DevServer.Souls;
 
@@ -34,7 +35,7 @@ public sealed class SoulService
     /// <summary>The souls as a notification: every soul of the tables (the whole state), or only the named ones.</summary>
     public CSPkg SoulPush(ulong roleId, IReadOnlyCollection<int>? only)
     {
-        SortedDictionary<int, int> used = _db.RoleSouls(roleId);
+        SortedDictionary<int, int> used = GrowthStore.Of(_db.Db).RoleSouls(roleId);
         CSPkg pkg = GameSession.NewPush(SoulDataMgr.CmdNotifySoulData);
         CSNotifySoulData d = pkg.Body.NotifySoulData!;
         d.IsTotal = only is null ? (byte)1 : (byte)0;
@@ -53,12 +54,12 @@ public sealed class SoulService
     {
         if (soul.SoulType == (byte)ResSoulType.SOUL_RES_HORSE)
         {
-            MountRow m = _db.RoleMount(roleId);
+            MountRow m = GrowthStore.Of(_db.Db).RoleMount(roleId);
             return (m.Level, _mount.Rules?.AwakeUseLimit(m.Awake));
         }
         if (soul.SoulType == (byte)ResSoulType.SOUL_RES_WING)
         {
-            WingRow w = _db.RoleWing(roleId);
+            WingRow w = GrowthStore.Of(_db.Db).RoleWing(roleId);
             return (w.Level, _wing.Rules?.AwakeUseLimit(w.Awake));
         }
         return (0, 0);
@@ -67,14 +68,14 @@ public sealed class SoulService
     /// <summary>Feeds the souls in order, each as far as its limit and the items left allow; the fed souls.</summary>
     private (GrowthStep Step, List<int> Fed) Feed(ulong roleId, IEnumerable<SoulBaseConfig> souls, long wanted)
     {
-        SortedDictionary<int, int> used = _db.RoleSouls(roleId);
+        SortedDictionary<int, int> used = GrowthStore.Of(_db.Db).RoleSouls(roleId);
         var taken = new Dictionary<uint, long>();
         var fed = new List<(int Soul, int Used)>();
         foreach (SoulBaseConfig soul in souls)
         {
             (uint level, uint? awake) = Owner(roleId, soul);
             long room = Rules!.Limit(soul, level, awake) - used.GetValueOrDefault(soul.SoulID);
-            long held = soul.ItemID <= 0 ? 0 : _db.RoleGoodsCount(roleId, (uint)soul.ItemID) - taken.GetValueOrDefault((uint)soul.ItemID);
+            long held = soul.ItemID <= 0 ? 0 : GrowthStore.Of(_db.Db).RoleGoodsCount(roleId, (uint)soul.ItemID) - taken.GetValueOrDefault((uint)soul.ItemID);
             long n = Math.Min(Math.Min(room, held), wanted);
             if (n <= 0)
                 continue;
@@ -87,7 +88,7 @@ public sealed class SoulService
         return (GrowthStep.Done(() =>
         {
             foreach ((int soul, int n) in fed)
-                _db.SetSoul(roleId, soul, n);
+                GrowthStore.Of(_db.Db).SetSoul(roleId, soul, n);
         }, costs), fed.ConvertAll(static f => f.Soul));
     }
 
@@ -99,7 +100,7 @@ public sealed class SoulService
         List<int> fed = [];
         GrowthOutcome o = roleId == 0 || Rules is null || Rules.Soul(req.SoulID) is not { } soul ? new GrowthOutcome(SoulRules.RetNoSoul, [], false)
             : req.ItemCnt <= 0 ? new GrowthOutcome(SoulRules.RetBadCount, [], false)
-            : _db.Grow(roleId, () =>
+            : GrowthStore.Of(_db.Db).Grow(roleId, () =>
             {
                 (GrowthStep step, fed) = Feed(roleId, [soul], req.ItemCnt);
                 return step;
@@ -115,7 +116,7 @@ public sealed class SoulService
         List<int> fed = [];
         bool known = req.SoulType is (int)ResSoulType.SOUL_RES_HORSE or (int)ResSoulType.SOUL_RES_WING;
         GrowthOutcome o = roleId == 0 || Rules is null || !known ? new GrowthOutcome(SoulRules.RetNoSoul, [], false)
-            : _db.Grow(roleId, () =>
+            : GrowthStore.Of(_db.Db).Grow(roleId, () =>
             {
                 (GrowthStep step, fed) = Feed(roleId, Rules.OfType(req.SoulType), long.MaxValue);
                 return step;

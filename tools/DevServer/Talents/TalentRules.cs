@@ -1,5 +1,6 @@
 using Client.Session.Talent;
 using DevServer.Login;
+using DevServer.Economy;
 
 namespace DevServer.Talents;
 

@@ -2,6 +2,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records.PlayerData;
 using Client.Session.Modules;
 using DevServer.Login;
+using DevServer.Economy;
 
 namespace DevServer.Talents;
 
@@ -35,7 +36,7 @@ public sealed class TalentService
 
     private CSPkg Seeded(ulong roleId, Func<ulong, CSPkg> push)
     {
-        _db.SeedTalentPoints(roleId, StartPoints);
+        TalentRuneStore.Of(_db.Db).SeedTalentPoints(roleId, StartPoints);
         return push(roleId);
     }
 
@@ -45,7 +46,7 @@ public sealed class TalentService
         CSPkg pkg = GameSession.NewPush(TalentNetMgr.CS_CMD_NOTIFY_TALENT_DATA);
         CSNotifyTalentData data = pkg.Body.NotifyTalentData!;
         uint n = 0;
-        foreach ((int id, int level) in _db.RoleTalents(roleId).Levels)
+        foreach ((int id, int level) in TalentRuneStore.Of(_db.Db).RoleTalents(roleId).Levels)
         {
             if (n == data.TalentList.Length || Rules?.Has(id) != true)
                 continue;
@@ -58,7 +59,7 @@ public sealed class TalentService
     public CSPkg PointsPush(ulong roleId)
     {
         CSPkg pkg = GameSession.NewPush(TalentNetMgr.CS_CMD_NOTIFY_TALENT_POINT);
-        pkg.Body.NotifyTalentPoint!.TalentPoint = _db.RoleTalents(roleId).Points;
+        pkg.Body.NotifyTalentPoint!.TalentPoint = TalentRuneStore.Of(_db.Db).RoleTalents(roleId).Points;
         return pkg;
     }
 
@@ -69,7 +70,7 @@ public sealed class TalentService
         ulong role = _login.RoleOf(session);
         int level = role == 0 ? 0 : _db.FindRoleById(role)?.Level ?? 0;
         PurchaseOutcome o = role == 0 || Rules is not { } rules ? PurchaseOutcome.Refused(TalentRules.RetNoSuchTalent)
-            : _db.ChangeTalent(role, req.TalentID, s => rules.Unlock(s, req.TalentID, level));
+            : TalentRuneStore.Of(_db.Db).ChangeTalent(role, req.TalentID, s => rules.Unlock(s, req.TalentID, level));
         session.Reply(request, TalentNetMgr.CS_CMD_TALENT_UNLOCK_REQ + 1, reply =>
         {
             reply.Body.TalentUnlockRes!.TalentID = req.TalentID;
@@ -85,7 +86,7 @@ public sealed class TalentService
             return;
         ulong role = _login.RoleOf(session);
         PurchaseOutcome o = role == 0 || Rules is not { } rules ? PurchaseOutcome.Refused(TalentRules.RetNoSuchTalent)
-            : _db.ChangeTalent(role, req.TalentID, s => rules.UpLevel(s, req.TalentID));
+            : TalentRuneStore.Of(_db.Db).ChangeTalent(role, req.TalentID, s => rules.UpLevel(s, req.TalentID));
         session.Reply(request, TalentNetMgr.CS_CMD_TALENT_UP_LEVEL_REQ + 1, reply =>
         {
             reply.Body.TalentUpLevelRes!.TalentID = req.TalentID;

@@ -5,6 +5,7 @@ using Client.Protocol.Records.Activities;
 using DevServer.Items;
 using DevServer.Login;
 using DevServer.Welfare;
+using DevServer.Fireworks;
 
 namespace DevServer.TimeLuck;
 
@@ -188,8 +189,8 @@ public sealed class TimeLuckService
             bool free = kind == 0 && now >= (long)lastFree + _content.FreeInterval;
             // The free draw records its time as the claim's day, in the same transaction as its gains.
             change = free
-                ? _db.CountWelfare(role, KindFree, 0, now, n, _ => 0, [], 0, gains, WelfareService.RetNoDiamond)
-                : _db.CountWelfare(role, KindDraws, 0, Today, n, _ => 0, [], _content.Kinds[kind].Price, gains, WelfareService.RetNoDiamond);
+                ? FireworksStore.Of(_db.Db).CountWelfare(role, KindFree, 0, now, n, _ => 0, [], 0, gains, WelfareService.RetNoDiamond)
+                : FireworksStore.Of(_db.Db).CountWelfare(role, KindDraws, 0, Today, n, _ => 0, [], _content.Kinds[kind].Price, gains, WelfareService.RetNoDiamond);
         }
         session.Reply(request, TimeLuckNetMgr.CmdLottery + 1, reply =>
         {
@@ -205,8 +206,8 @@ public sealed class TimeLuckService
         if (change.Ret != 0)
             return;
         session.Send(DataPush(role));
-        List<ItemRow> items = _db.RoleItems(role);
-        session.Send(ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, _db.RoleParts(role)));
+        List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
+        session.Send(ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(_db.Db).RoleParts(role)));
         if (_login.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }

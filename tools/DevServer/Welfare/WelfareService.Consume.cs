@@ -2,6 +2,7 @@ using Client.Features.Welfare;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Login;
+using DevServer.Economy;
 
 namespace DevServer.Welfare;
 
@@ -49,7 +50,7 @@ public sealed partial class WelfareService
         CSPkg pkg = GameSession.NewPush(10006);
         CSGetCumuConsumeDataRes data = pkg.Body.GetCumuConsumeDataRes!;
         data.ActivityID = ConsumeActivityId;
-        List<KeyValuePair<int, long>> spent = [.. Database.Spending(roleId).OrderBy(s => s.Key)];
+        List<KeyValuePair<int, long>> spent = [.. CostStore.Of(Database.Db).Spending(roleId).OrderBy(s => s.Key)];
         data.CumuRecordNum = MessageList.Fill(data.CumuConsumeMoneyRecord, spent, r => new CSCumuConsumeMoneyRecord { CumuMoneyType = (byte)r.Key, CumuMoney = (int)Math.Min(int.MaxValue, r.Value) });
         List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindConsume);
         int n = 0;
@@ -73,7 +74,7 @@ public sealed partial class WelfareService
             return;
         ulong role = LoginService.RoleOf(session);
         WelfareContent.ConsumeLevel? level = Content.Consumption?.Levels.Find(l => l.Level == req.CumuMoneyLevel);
-        bool reached = level is not null && role != 0 && LoginService.Now() < ConsumeEnd(role) && Database.Spending(role).GetValueOrDefault(level.Currency) >= level.Amount;
+        bool reached = level is not null && role != 0 && LoginService.Now() < ConsumeEnd(role) && CostStore.Of(Database.Db).Spending(role).GetValueOrDefault(level.Currency) >= level.Amount;
         int ret = _claims.Once(role, KindConsume, level?.Level ?? 0, reached);
         WelfareContent.Answer(session, request, 10004, ret, b =>
         {

@@ -3,6 +3,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 using DevServer.Login;
+using DevServer.Items;
 
 namespace DevServer.Welfare;
 

@@ -1,5 +1,6 @@
 using Client.Features.Wing;
 using DevServer.Login;
+using DevServer.Progression;
 
 namespace DevServer.Wing;
 

@@ -2,6 +2,7 @@ using Client.Features.Wing;
 using Client.Protocol.Envelope;
 using DevServer.Login;
 using DevServer.Mount;
+using DevServer.Progression;
 
 namespace DevServer.Wing;
 
@@ -33,7 +34,7 @@ public sealed class WingService
 
     public CSPkg WingPush(ulong roleId)
     {
-        WingRow w = _db.RoleWing(roleId);
+        WingRow w = GrowthStore.Of(_db.Db).RoleWing(roleId);
         CSPkg pkg = GameSession.NewPush(WingNetMgr.CmdWingData);
         CSWingData d = pkg.Body.WingData!;
         (d.Stage, d.Level, d.AwakeLevel, d.FightVal) = (w.Stage, w.Level, w.Awake, WingRules.FightValue(w));
@@ -43,7 +44,7 @@ public sealed class WingService
     public CSPkg WornPush(ulong roleId)
     {
         CSPkg pkg = GameSession.NewPush(WingNetMgr.CmdNotifyHorseIsEquip);
-        pkg.Body.NotifyHorseIsEquip!.IsEquip = _db.RoleWing(roleId).Worn ? (byte)1 : (byte)0;
+        pkg.Body.NotifyHorseIsEquip!.IsEquip = GrowthStore.Of(_db.Db).RoleWing(roleId).Worn ? (byte)1 : (byte)0;
         return pkg;
     }
 
@@ -60,12 +61,12 @@ public sealed class WingService
     {
         ulong roleId = _login.RoleOf(session);
         RoleRow? role = roleId == 0 || Rules is null ? null : _db.FindRoleById(roleId);
-        GrowthOutcome o = role is null ? new GrowthOutcome(WingRules.RetNoWing, [], false) : _db.Grow(roleId, () =>
+        GrowthOutcome o = role is null ? new GrowthOutcome(WingRules.RetNoWing, [], false) : GrowthStore.Of(_db.Db).Grow(roleId, () =>
         {
-            (int ret, WingRow? next, GrowthCost? cost) = decide(role.Level > 0 ? (uint)role.Level : 0, _db.RoleWing(roleId));
+            (int ret, WingRow? next, GrowthCost? cost) = decide(role.Level > 0 ? (uint)role.Level : 0, GrowthStore.Of(_db.Db).RoleWing(roleId));
             if (ret != 0 || next is null)
                 return GrowthStep.Refused(ret);
-            return cost is null ? GrowthStep.Done(() => _db.SetWing(roleId, next)) : GrowthStep.Done(() => _db.SetWing(roleId, next), cost);
+            return cost is null ? GrowthStep.Done(() => GrowthStore.Of(_db.Db).SetWing(roleId, next)) : GrowthStep.Done(() => GrowthStore.Of(_db.Db).SetWing(roleId, next), cost);
         });
         session.Reply(request, (int)request.Head.Cmd + 1, reply => ResultOf(reply)!.Ret = o.Ret);
         if (o.Ret != 0)

@@ -2,6 +2,7 @@ using Client.BattleSession.Records;
 using Client.Protocol.Envelope;
 using DevServer.Levels;
 using DevServer.Login;
+using DevServer.Economy;
 
 namespace DevServer.WorldBoss;
 
@@ -251,7 +252,7 @@ public sealed class WorldBossService
     {
         if (_db is null || priceId is not { } id || _prices!.Step(id, step) is not { } price)
             return PurchaseOutcome.Refused(RetNotPriced);
-        return _db.Buy(role, () => Purchase.Of(store, Cost.Money((uint)Math.Max(0, price.CurrencyType), Math.Max(0, price.CurrencyNum))));
+        return CostStore.Of(_db.Db).Buy(role, () => Purchase.Of(store, Cost.Money((uint)Math.Max(0, price.CurrencyType), Math.Max(0, price.CurrencyNum))));
     }
 
     // A re-roll costs the ladder's step after the re-rolls of this fight so far, as the skill window prices it.

@@ -89,7 +89,7 @@ public sealed class XiaKeRoadService
     {
         if (_db.FindRoleById(roleId) is null)
             return null;
-        XiaKeRoadState state = _db.XiaKeRoad(roleId, Day);
+        XiaKeRoadState state = XiaKeRoadStore.Of(_db.Db).XiaKeRoad(roleId, Day);
         CSPkg pkg = GameSession.NewPush(CmdNotifyData);
         CSNotifyXiaKeRoadData data = pkg.Body.NotifyXiaKeRoadData!;
         data.IsXiaKe = (byte)(state.IsXiaKe ? 1 : 0);
@@ -119,7 +119,7 @@ public sealed class XiaKeRoadService
     {
         if (_content.Levels.Find(l => l.Id == levelId) is not { } level)
             return null;
-        return _db.AddXiaKeValue(roleId, levelId, Day, s => Gain(level, s, _content.DailyMax)) > 0 ? DataPush(roleId) : null;
+        return XiaKeRoadStore.Of(_db.Db).AddXiaKeValue(roleId, levelId, Day, s => Gain(level, s, _content.DailyMax)) > 0 ? DataPush(roleId) : null;
     }
 
     private void HandleSetState(GameSession session, CSPkg request)
@@ -133,7 +133,7 @@ public sealed class XiaKeRoadService
         else if (req.IsXiaKe > 1)
             ret = RetBadState;
         else
-            _db.SetXiaKe(roleId, req.IsXiaKe == 1, Day);
+            XiaKeRoadStore.Of(_db.Db).SetXiaKe(roleId, req.IsXiaKe == 1, Day);
         session.Reply(request, CmdSetStateRes, reply => reply.Body.SetXiaKeStateRes!.Result.Ret = ret);
         if (ret == 0 && DataPush(roleId) is { } push)
             session.Send(push);

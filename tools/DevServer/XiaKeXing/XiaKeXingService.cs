@@ -58,7 +58,7 @@ public sealed class XiaKeXingService : DevServer.Shop.IPaidOrderPushes
         return _db.PaidOrders(roleId).Exists(o => _content.TokenGoods.Contains(o.GoodsId) && o.PaidTime >= start && o.PaidTime < end);
     }
 
-    public (uint Level, uint Points) LevelOf(ulong roleId) => _content.LevelOf(_db.PassExp(roleId, _content.StartExp));
+    public (uint Level, uint Points) LevelOf(ulong roleId) => _content.LevelOf(PassBindingStore.Of(_db.Db).PassExp(roleId, _content.StartExp));
 
     private CSPkg CfgPush()
     {
@@ -89,7 +89,7 @@ public sealed class XiaKeXingService : DevServer.Shop.IPaidOrderPushes
         data.IsCurrRoundBought = (byte)(Bought(roleId) ? 1 : 0);
         data.XiaKeLevel = level;
         data.XiaKeStma = points;
-        foreach (PassClaim c in _db.PassClaims(roleId, round).Take(data.XiaKeAwardList.Length))
+        foreach (PassClaim c in PassBindingStore.Of(_db.Db).PassClaims(roleId, round).Take(data.XiaKeAwardList.Length))
             data.XiaKeAwardList[data.XiaKeAwardCnt++] = new CSXiaKeAwardEntry { XiaKeLevel = c.Level, XiaKeAwardType = c.Track, AwardTime = c.Time };
         return pkg;
     }
@@ -114,7 +114,7 @@ public sealed class XiaKeXingService : DevServer.Shop.IPaidOrderPushes
     {
         if (_content.WinExp == 0 || _db.FindRoleById(roleId) is null)
             return null;
-        _db.AddPassExp(roleId, _content.StartExp, _content.WinExp);
+        PassBindingStore.Of(_db.Db).AddPassExp(roleId, _content.StartExp, _content.WinExp);
         return DataPush(roleId);
     }
 
@@ -173,7 +173,7 @@ public sealed class XiaKeXingService : DevServer.Shop.IPaidOrderPushes
             (uint round, _, _) = Round();
             uint level = LevelOf(roleId).Level;
             bool bought = Bought(roleId);
-            ret = _db.ClaimPass(roleId, round, _login.Now(), claimed =>
+            ret = PassBindingStore.Of(_db.Db).ClaimPass(roleId, round, _login.Now(), claimed =>
             {
                 (int r, List<(uint Level, byte Track)> claims) = Decide(req, level, bought, claimed);
                 granted = claims;

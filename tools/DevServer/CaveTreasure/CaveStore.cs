@@ -1,4 +1,7 @@
-namespace DevServer.Login;
+using DevServer.Economy;
+using DevServer.Login;
+
+namespace DevServer.CaveTreasure;
 
 /// <summary>An opened cell of a cave board: its position, the pool it revealed, and whether that was the final prize.</summary>
 public readonly record struct CaveCell(uint CellId, uint PoolId, bool IsFinal);
@@ -13,9 +16,13 @@ public sealed record CaveChange(int Ret, CaveState? State = null, IReadOnlyList<
     public static CaveChange Refused(int ret) => new(ret);
 }
 
-public sealed partial class LoginDatabase
+
+public sealed class CaveStore(DevDb db) : DevStore(db)
 {
-    private void CreateCaveTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static CaveStore Of(DevDb db) => db.Store(static d => new CaveStore(d));
+
+    internal static void CreateCaveTables(DevDb db) => db.Execute("""
         CREATE TABLE role_cave (
             role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
             round INTEGER NOT NULL,
@@ -60,15 +67,15 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int ChangeCave(ulong roleId, uint startItems, int claimKind, Func<CaveState, IReadOnlyList<WelfareClaim>, CaveChange> decide, int retShort, long day)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
-            CaveChange change = decide(QueryCave(roleId, startItems), QueryWelfareClaims(roleId, claimKind));
+            using var tx = Begin();
+            CaveChange change = decide(QueryCave(roleId, startItems), LoginDatabase.Of(Db).QueryWelfareClaims(roleId, claimKind));
             if (change.Ret != 0 || change.State is not { } state)
                 return change.Ret;
             if (change.Diamonds > 0)
             {
-                if (TakeCosts(roleId, [Cost.Diamonds(change.Diamonds)], [], out _, out _) != 0)
+                if (CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(change.Diamonds)], [], out _, out _) != 0)
                     return retShort;
             }
             Execute("""

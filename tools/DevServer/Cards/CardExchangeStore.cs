@@ -1,11 +1,15 @@
-using DevServer.Cards;
+using DevServer.Economy;
+using DevServer.Login;
 
-namespace DevServer.Login;
+namespace DevServer.Cards;
 
 /// <summary>A role's card exchange shop: the refreshes bought today and today's purchases of each goods.</summary>
-public sealed partial class LoginDatabase
+public sealed class CardExchangeStore(DevDb db) : DevStore(db)
 {
-    private void CreateCardExchangeTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static CardExchangeStore Of(DevDb db) => db.Store(static d => new CardExchangeStore(d));
+
+    internal static void CreateCardExchangeTables(DevDb db) => db.Execute("""
         CREATE TABLE role_card_exchange (
             role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
             day INTEGER NOT NULL,
@@ -38,21 +42,21 @@ public sealed partial class LoginDatabase
 
     /// <summary>Takes a price in chips or diamonds; false when the role holds less or pays in neither.</summary>
     private bool Pay(ulong roleId, byte currency, long price) =>
-        currency is ExchangeGoods.Chips or ExchangeGoods.Diamonds ? TakeCosts(roleId, [Cost.Money(currency, price)], [], out _, out _) == 0 : price <= 0;
+        currency is ExchangeGoods.Chips or ExchangeGoods.Diamonds ? CostStore.Of(Db).TakeCosts(roleId, [Cost.Money(currency, price)], [], out _, out _) == 0 : price <= 0;
 
     /// <summary>Buys one goods today at its own price and limit; 0, or the refusal with nothing changed.</summary>
     public int BuyExchange(ulong roleId, ExchangeGoods goods, long day, int retSoldOut, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             ExchangeState state = QueryExchange(roleId, day);
             int bought = state.Bought.GetValueOrDefault(goods.No);
             if (bought >= goods.Limit)
                 return retSoldOut;
             if (!Pay(roleId, goods.Currency, goods.Price))
                 return retShort;
-            AddCards(roleId, goods.Card, goods.Count);
+            CardStore.Of(Db).AddCards(roleId, goods.Card, goods.Count);
             Execute("""
                 INSERT INTO role_card_exchange_buys (role_id, item_no, day, count) VALUES ($r, $n, $d, 1)
                 ON CONFLICT (role_id, item_no) DO UPDATE SET count = CASE WHEN day = $d THEN count + 1 ELSE 1 END, day = $d;
@@ -65,9 +69,9 @@ public sealed partial class LoginDatabase
     /// <summary>Buys a refresh at the price of the next one: today's purchases start over. 0, or the refusal.</summary>
     public int RefreshExchange(ulong roleId, long day, Func<uint, (byte Currency, uint Cost)?> price, int retNoRow, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             ExchangeState state = QueryExchange(roleId, day);
             if (price(state.Refreshes) is not { } cost)
                 return retNoRow;

@@ -1,12 +1,17 @@
-namespace DevServer.Login;
+using DevServer.Login;
+
+namespace DevServer.Share;
 
 /// <summary>One subscribe-message answer report as the report endpoint received it.</summary>
 public sealed record SubscribeReportRow(uint Uin, string Channel, string OpenId, string Accept, string Reject, string Ban, string Filter);
 
 /// <summary>The subscribe-message answer reports, newest last.</summary>
-public sealed partial class LoginDatabase
+public sealed class SubscribeReportStore(DevDb db) : DevStore(db)
 {
-    private void CreateSubscribeReportTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static SubscribeReportStore Of(DevDb db) => db.Store(static d => new SubscribeReportStore(d));
+
+    internal static void CreateSubscribeReportTables(DevDb db) => db.Execute("""
         CREATE TABLE subscribe_reports (
             id INTEGER PRIMARY KEY AUTOINCREMENT,
             uin INTEGER NOT NULL,
@@ -20,7 +25,7 @@ public sealed partial class LoginDatabase
 
     public void AddSubscribeReport(SubscribeReportRow row)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("INSERT INTO subscribe_reports (uin, channel, open_id, accept, reject, ban, filter) VALUES ($u, $c, $o, $a, $r, $b, $f);",
                 ("$u", (long)row.Uin), ("$c", row.Channel), ("$o", row.OpenId), ("$a", row.Accept), ("$r", row.Reject), ("$b", row.Ban), ("$f", row.Filter));
     }

@@ -1,16 +1,21 @@
-using DevServer.Progression;
+using DevServer.Economy;
+using DevServer.Items;
+using DevServer.Login;
 using Microsoft.Data.Sqlite;
 
-namespace DevServer.Login;
+namespace DevServer.Progression;
 
 /// <summary>
 /// A role's experience within its level (the level itself is the roles table's, which every reader of the role
 /// shares) and the functions the server has opened for it, in the order they opened. A level change and what it
 /// grants are one transaction; a function once opened stays open.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class RoleLevelStore(DevDb db) : DevStore(db)
 {
-    private void CreateRoleLevelTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static RoleLevelStore Of(DevDb db) => db.Store(static d => new RoleLevelStore(d));
+
+    internal static void CreateRoleLevelTables(DevDb db) => db.Execute("""
         ALTER TABLE roles ADD COLUMN exp INTEGER NOT NULL DEFAULT 0;
         CREATE TABLE role_funcs (
             role_id INTEGER NOT NULL REFERENCES roles(role_id),
@@ -40,9 +45,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public RoleLevelChange? ChangeRoleLevel(ulong roleId, Func<RoleLevel, RoleLevel> next, Func<int, int, IReadOnlyList<LevelGrant>> grants)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (ReadRoleLevel(roleId) is not { } before)
                 return null;
             RoleLevel after = next(before);
@@ -55,13 +60,13 @@ public sealed partial class LoginDatabase
                     switch (g.ItemType)
                     {
                         case LevelGrant.Goods:
-                            changed.Add(AddGoods(roleId, g.ItemId, g.Count));
+                            changed.Add(ItemStore.Of(Db).AddGoods(roleId, g.ItemId, g.Count));
                             break;
                         case LevelGrant.Gold:
-                            Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_GOLD, g.Count);
+                            CostStore.Of(Db).Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_GOLD, g.Count);
                             break;
                         case LevelGrant.Diamond:
-                            Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND, g.Count);
+                            CostStore.Of(Db).Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND, g.Count);
                             break;
                         case LevelGrant.TalentPoint:
                             Execute("""
@@ -111,9 +116,9 @@ public sealed partial class LoginDatabase
             seen = ReadOpenedFunctions(roleId);
         if (!open(seen).Any(id => !seen.Contains(id)))
             return [];
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             List<uint> had = ReadOpenedFunctions(roleId);
             var opened = new List<uint>();
             foreach (uint id in open(had))

@@ -1,7 +1,8 @@
 using System.Security.Cryptography;
 using DevServer.Items;
+using DevServer.Login;
 
-namespace DevServer.Login;
+namespace DevServer.Economy;
 
 /// <summary>The state of a paid order: created by the order service, handed to the store, then paid or refused.</summary>
 public enum ChargeOrderStatus
@@ -21,9 +22,12 @@ public sealed record ChargeOrder(string OrderId, ulong RoleId, uint GoodsId, byt
 /// its diamonds in one transaction, and only once: a second completion of the same order finds it paid and pays
 /// nothing.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class ChargeStore(DevDb db) : DevStore(db)
 {
-    private void CreateChargeTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static ChargeStore Of(DevDb db) => db.Store(static d => new ChargeStore(d));
+
+    internal static void CreateChargeTables(DevDb db) => db.Execute("""
         CREATE TABLE charge_buy (
             role_id INTEGER NOT NULL,
             goods_id INTEGER NOT NULL,
@@ -74,9 +78,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public (int Ret, List<uint> Changed) QuickBuy(ulong roleId, uint itemId, uint count, uint limit, uint diamondsEach)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             long bought = Scalar("SELECT bought FROM quick_buys WHERE role_id = $r AND item_id = $i;", ("$r", (long)roleId), ("$i", (long)itemId)) is long b ? b : 0;
             if (limit != 0 && bought + count > limit)
                 return (RetShopSoldOut, []);
@@ -92,15 +96,15 @@ public sealed partial class LoginDatabase
         }
     }
 
-    private bool TryPayInTx(ulong roleId, long diamonds) => TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) == 0;
+    internal bool TryPayInTx(ulong roleId, long diamonds) => CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) == 0;
 
     // Goods go onto the role's bag stack of the item, or a new stack.
-    private uint GiveGoodsInTx(ulong roleId, uint itemId, uint count)
+    internal uint GiveGoodsInTx(ulong roleId, uint itemId, uint count)
     {
-        ItemRow? stack = QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
+        ItemRow? stack = ItemStore.Of(Db).QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
             ("$r", (long)roleId), ("$id", (long)itemId), ("$t", (int)ItemRules.GoodsType)).FirstOrDefault();
         if (stack is null)
-            return InsertItem(roleId, new StarterItem(itemId, ItemRules.GoodsType, 0, count, 0));
+            return ItemStore.Of(Db).InsertItem(roleId, new StarterItem(itemId, ItemRules.GoodsType, 0, count, 0));
         Execute("UPDATE role_items SET count = MIN(count + $c, 4294967295) WHERE gid = $g;", ("$c", (long)count), ("$g", (long)stack.Gid));
         return stack.Gid;
     }
@@ -125,13 +129,13 @@ public sealed partial class LoginDatabase
     /// </summary>
     public (int Ret, List<uint> Changed) BuyShopItem(ulong roleId, int shopId, int stock, Cost price, uint itemId, uint itemNum)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             long bought = Scalar("SELECT bought FROM shop_buys WHERE role_id = $r AND shop_id = $s;", ("$r", (long)roleId), ("$s", shopId)) is long b ? b : 0;
             if (stock != 0 && bought >= stock)
                 return (RetShopSoldOut, []);
-            int ret = TakeCosts(roleId, [price], [], out _, out _);
+            int ret = CostStore.Of(Db).TakeCosts(roleId, [price], [], out _, out _);
             if (ret != 0)
                 return (ret, []);
             Execute("""
@@ -154,9 +158,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public ChargeOrder OpenOrder(ulong roleId, uint goodsId, byte goodsType, int price, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             ChargeOrder? open = ReadOrder("""
                 SELECT order_id, role_id, goods_id, goods_type, price, status FROM charge_orders
                 WHERE role_id = $r AND goods_id = $g AND status IN (1, 2) ORDER BY create_time DESC LIMIT 1;
@@ -191,9 +195,9 @@ public sealed partial class LoginDatabase
     /// open order of a purchase tapped again) stays paying.</summary>
     public bool MarkOrderPaying(string orderId)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             bool changed = Changes("UPDATE charge_orders SET status = 2 WHERE order_id = $o AND status IN (1, 2);", ("$o", orderId)) == 1;
             tx.Commit();
             return changed;
@@ -203,9 +207,9 @@ public sealed partial class LoginDatabase
     /// <summary>A refused payment closes the order; false when it was not open.</summary>
     public bool RefuseOrder(string orderId)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             bool changed = Changes("UPDATE charge_orders SET status = 4 WHERE order_id = $o AND status IN (1, 2);", ("$o", orderId)) == 1;
             tx.Commit();
             return changed;
@@ -218,9 +222,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public (ChargeOrder Order, int Diamonds, int Extra)? CompleteOrder(string orderId, int diamonds, int firstExtra, string day, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             ChargeOrder? order = ReadOrder("SELECT order_id, role_id, goods_id, goods_type, price, status FROM charge_orders WHERE order_id = $o;", ("$o", orderId));
             if (order is null || Changes("UPDATE charge_orders SET status = 3, paid_time = $n WHERE order_id = $o AND status IN (1, 2);", ("$o", orderId), ("$n", (long)now)) != 1)
                 return null;
@@ -238,9 +242,9 @@ public sealed partial class LoginDatabase
     /// <summary>Counts one purchase of a goods for a role.</summary>
     public void RecordPurchase(ulong roleId, uint goodsId, byte goodsType, string day, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             RecordPurchaseInTx(roleId, goodsId, goodsType, day, now);
             tx.Commit();
         }

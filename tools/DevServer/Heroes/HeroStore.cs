@@ -1,11 +1,16 @@
+using DevServer.Economy;
 using DevServer.Items;
+using DevServer.Login;
 
-namespace DevServer.Login;
+namespace DevServer.Heroes;
 
 /// <summary>A role's heroes and the one it uses; an unlock is one transaction with its item or diamond cost.</summary>
-public sealed partial class LoginDatabase
+public sealed class HeroStore(DevDb db) : DevStore(db)
 {
-    private void CreateHeroTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static HeroStore Of(DevDb db) => db.Store(static d => new HeroStore(d));
+
+    internal static void CreateHeroTables(DevDb db) => db.Execute("""
         CREATE TABLE role_heroes (
             role_id INTEGER NOT NULL REFERENCES roles(role_id),
             hero_id INTEGER NOT NULL,
@@ -36,9 +41,9 @@ public sealed partial class LoginDatabase
     /// <summary>Gives a role its starting hero, in use, unless it has a hero already: false then.</summary>
     public bool SeedHero(ulong roleId, uint heroId)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_hero_use WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
                 return false;
             Execute("INSERT OR IGNORE INTO role_heroes (role_id, hero_id, unlocked_at) VALUES ($r, $h, 0);", ("$r", (long)roleId), ("$h", (long)heroId));
@@ -51,9 +56,9 @@ public sealed partial class LoginDatabase
     /// <summary>Uses an owned hero; false when the role does not own it.</summary>
     public bool UseHero(ulong roleId, uint heroId)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_heroes WHERE role_id = $r AND hero_id = $h;", ("$r", (long)roleId), ("$h", (long)heroId)) is null)
                 return false;
             Execute("INSERT INTO role_hero_use (role_id, hero_id) VALUES ($r, $h) ON CONFLICT (role_id) DO UPDATE SET hero_id = $h;", ("$r", (long)roleId), ("$h", (long)heroId));
@@ -68,17 +73,17 @@ public sealed partial class LoginDatabase
     /// </summary>
     public ItemChange UnlockHero(ulong roleId, uint heroId, (uint ItemId, uint Count)? itemCost, uint diamonds, int retOwned, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_heroes WHERE role_id = $r AND hero_id = $h;", ("$r", (long)roleId), ("$h", (long)heroId)) is not null)
                 return ItemChange.Refused(retOwned);
             var changed = new List<uint>();
-            if (itemCost is { } cost && !TakeGoods(roleId, cost.ItemId, cost.Count, changed))
+            if (itemCost is { } cost && !ItemStore.Of(Db).TakeGoods(roleId, cost.ItemId, cost.Count, changed))
                 return ItemChange.Refused(retShort);
             if (diamonds > 0)
             {
-                if (TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) != 0)
+                if (CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) != 0)
                     return ItemChange.Refused(retShort);
             }
             long next = Convert.ToInt64(Scalar("SELECT COALESCE(MAX(unlocked_at), 0) + 1 FROM role_heroes WHERE role_id = $r;", ("$r", (long)roleId)),

@@ -1,9 +1,14 @@
-namespace DevServer.Login;
+using DevServer.Login;
+
+namespace DevServer.Achieve;
 
 /// <summary>A role's claimed achievement stages and its place in the guide tasks; each claim is one transaction.</summary>
-public sealed partial class LoginDatabase
+public sealed class ProgressStore(DevDb db) : DevStore(db)
 {
-    private void CreateProgressTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static ProgressStore Of(DevDb db) => db.Store(static d => new ProgressStore(d));
+
+    internal static void CreateProgressTables(DevDb db) => db.Execute("""
         CREATE TABLE role_achieve_drawn (
             role_id INTEGER NOT NULL REFERENCES roles(role_id),
             achieve_id INTEGER NOT NULL,
@@ -32,9 +37,9 @@ public sealed partial class LoginDatabase
     /// <summary>Marks a stage claimed once: false, with nothing changed, when it already was.</summary>
     public bool DrawAchieves(ulong roleId, IReadOnlyCollection<uint> achieveIds, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             foreach (uint id in achieveIds)
             {
                 if (Scalar("SELECT 1 FROM role_achieve_drawn WHERE role_id = $r AND achieve_id = $a;", ("$r", (long)roleId), ("$a", (long)id)) is not null)
@@ -60,9 +65,9 @@ public sealed partial class LoginDatabase
     /// <summary>Claims the guide task at <paramref name="expectedClaimed"/>: false, with nothing changed, when another claim came first.</summary>
     public bool ClaimGuideTask(ulong roleId, int expectedClaimed)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             object? have = Scalar("SELECT claimed FROM role_guide_task WHERE role_id = $r;", ("$r", (long)roleId));
             int claimed = have is null ? 0 : Convert.ToInt32(have, System.Globalization.CultureInfo.InvariantCulture);
             if (claimed != expectedClaimed)
@@ -76,27 +81,12 @@ public sealed partial class LoginDatabase
 
     public void SetGuideTaskClickDay(ulong roleId, int day)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             Execute("INSERT INTO role_guide_task (role_id, claimed, click_day) VALUES ($r, 0, $d) ON CONFLICT (role_id) DO UPDATE SET click_day = $d;",
                 ("$r", (long)roleId), ("$d", day));
             tx.Commit();
-        }
-    }
-
-    /// <summary>The roles of a world, best level first (the earlier role first among equals), at most <paramref name="count"/>.</summary>
-    public List<RoleRow> RolesByLevel(int worldId, int count) =>
-        [.. QueryRoles("WHERE world_id = $w", ("$w", worldId)).OrderByDescending(static r => r.Level).ThenBy(static r => r.RoleId).Take(Math.Max(0, count))];
-
-    /// <summary>The 1-based level place of a role on its world; 0 when it has none.</summary>
-    public int LevelPlace(RoleRow role)
-    {
-        using (Read())
-        {
-            object? n = Scalar("SELECT COUNT(*) FROM roles WHERE world_id = $w AND (level > $l OR (level = $l AND role_id < $r));",
-                ("$w", role.WorldId), ("$l", role.Level), ("$r", (long)role.RoleId));
-            return 1 + Convert.ToInt32(n, System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 }

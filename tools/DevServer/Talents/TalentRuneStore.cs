@@ -1,14 +1,39 @@
+using DevServer.Economy;
+using DevServer.Login;
 using Microsoft.Data.Sqlite;
 
-namespace DevServer.Login;
+namespace DevServer.Talents;
+
+/// <summary>A role's learned talents (id to level) and its talent points, as stored.</summary>
+public sealed class TalentState
+{
+    public SortedDictionary<int, int> Levels { get; } = new();
+
+    public uint Points { get; set; }
+}
+
+/// <summary>A role's owned runes (id to count, not set) and the rune in each hole, as stored.</summary>
+public sealed class RuneState
+{
+    public SortedDictionary<uint, int> Owned { get; } = new();
+
+    public SortedDictionary<int, uint> Holes { get; } = new();
+
+    public int OwnedCount(uint id) => Owned.GetValueOrDefault(id);
+
+    public void Add(uint id, int count) => Owned[id] = OwnedCount(id) + count;
+}
 
 /// <summary>
 /// A role's talents with their levels and its talent points, and its runes: the owned counts and the rune in each
 /// hole. The rules are the talent and rune services'; a change is read, decided and written in one transaction.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class TalentRuneStore(DevDb db) : DevStore(db)
 {
-    private void CreateTalentRuneTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static TalentRuneStore Of(DevDb db) => db.Store(static d => new TalentRuneStore(d));
+
+    internal static void CreateTalentRuneTables(DevDb db) => db.Execute("""
         CREATE TABLE role_talents (
             role_id INTEGER NOT NULL REFERENCES roles(role_id),
             talent_id INTEGER NOT NULL,
@@ -33,7 +58,7 @@ public sealed partial class LoginDatabase
     /// <summary>Gives a role its starting talent points once; later logins keep what it has.</summary>
     public void SeedTalentPoints(ulong roleId, uint points)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("INSERT OR IGNORE INTO role_talent_points (role_id, points) VALUES ($r, $p);", ("$r", (long)roleId), ("$p", (long)points));
     }
 
@@ -49,9 +74,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int ChangeTalents(ulong roleId, Func<TalentState, int> decide)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             TalentState state = ReadTalents(roleId);
             int ret = decide(state);
             if (ret != 0)
@@ -68,7 +93,7 @@ public sealed partial class LoginDatabase
     /// One talent request: <paramref name="decide"/> sees the stored talents and points and returns the refusal, or
     /// the level the talent reaches and its cost; the cost is taken and the level stored in one transaction.
     /// </summary>
-    public PurchaseOutcome ChangeTalent(ulong roleId, int talentId, Func<TalentState, Talents.TalentStep> decide) => Buy(roleId, () =>
+    public PurchaseOutcome ChangeTalent(ulong roleId, int talentId, Func<TalentState, Talents.TalentStep> decide) => CostStore.Of(Db).Buy(roleId, () =>
     {
         Talents.TalentStep step = decide(ReadTalents(roleId));
         return step.Ret != 0 ? Purchase.Refused(step.Ret) : Purchase.Of(() => Execute(
@@ -88,9 +113,9 @@ public sealed partial class LoginDatabase
     /// <summary>Gives a role its starting runes once: false when it had them already.</summary>
     public bool SeedRunes(ulong roleId, IReadOnlyList<(uint RuneId, int Count)> runes)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_rune_seeded WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
                 return false;
             Execute("INSERT INTO role_rune_seeded (role_id) VALUES ($r);", ("$r", (long)roleId));
@@ -110,9 +135,9 @@ public sealed partial class LoginDatabase
     /// <summary>Decides a rune change on the stored state and writes the whole state when <paramref name="decide"/> answers 0.</summary>
     public int ChangeRunes(ulong roleId, Func<RuneState, int> decide)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             RuneState state = ReadRunes(roleId);
             int ret = decide(state);
             if (ret != 0)
@@ -148,24 +173,4 @@ public sealed partial class LoginDatabase
         }
         return state;
     }
-}
-
-/// <summary>A role's learned talents (id to level) and its talent points, as stored.</summary>
-public sealed class TalentState
-{
-    public SortedDictionary<int, int> Levels { get; } = new();
-
-    public uint Points { get; set; }
-}
-
-/// <summary>A role's owned runes (id to count, not set) and the rune in each hole, as stored.</summary>
-public sealed class RuneState
-{
-    public SortedDictionary<uint, int> Owned { get; } = new();
-
-    public SortedDictionary<int, uint> Holes { get; } = new();
-
-    public int OwnedCount(uint id) => Owned.GetValueOrDefault(id);
-
-    public void Add(uint id, int count) => Owned[id] = OwnedCount(id) + count;
 }

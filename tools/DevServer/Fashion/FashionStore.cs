@@ -1,15 +1,18 @@
-using DevServer.Fashion;
 using DevServer.Items;
+using DevServer.Login;
 
-namespace DevServer.Login;
+namespace DevServer.Fashion;
 
 /// <summary>
 /// A role's fashions (a row is an active fashion with its star and worn flag) and fashion set levels. The rules
 /// (which fashion, what it costs) are the fashion service's; a change here is one transaction with its item cost.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class FashionStore(DevDb db) : DevStore(db)
 {
-    private void CreateFashionTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static FashionStore Of(DevDb db) => db.Store(static d => new FashionStore(d));
+
+    internal static void CreateFashionTables(DevDb db) => db.Execute("""
         CREATE TABLE role_fashions (
             role_id INTEGER NOT NULL REFERENCES roles(role_id),
             fashion_id INTEGER NOT NULL,
@@ -46,9 +49,9 @@ public sealed partial class LoginDatabase
     /// <summary>Gives a role its starting fashions once: false when it had them already.</summary>
     public bool SeedFashions(ulong roleId, IReadOnlyList<FashionRow> fashions)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_fashion_seeded WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
                 return false;
             Execute("INSERT INTO role_fashion_seeded (role_id) VALUES ($r);", ("$r", (long)roleId));
@@ -63,13 +66,13 @@ public sealed partial class LoginDatabase
     /// <summary>Activates a fashion at star 1, taking <paramref name="cost"/> from the bag; the bag stacks it changed, or the refusal.</summary>
     public ItemChange ActivateFashion(ulong roleId, uint fashionId, (uint ItemId, uint Count) cost)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (FindFashion(roleId, fashionId) is not null)
                 return ItemChange.Refused(FashionRules.RetAlreadyActive);
             var changed = new List<uint>();
-            if (cost.Count > 0 && !TakeGoods(roleId, cost.ItemId, cost.Count, changed))
+            if (cost.Count > 0 && !ItemStore.Of(Db).TakeGoods(roleId, cost.ItemId, cost.Count, changed))
                 return ItemChange.Refused(FashionRules.RetNoItem);
             Execute("INSERT INTO role_fashions (role_id, fashion_id, star, worn) VALUES ($r, $f, 1, 0);", ("$r", (long)roleId), ("$f", (long)fashionId));
             tx.Commit();
@@ -80,9 +83,9 @@ public sealed partial class LoginDatabase
     /// <summary>Wears an active fashion; the worn one among <paramref name="sameKind"/> comes off.</summary>
     public ItemChange WearFashion(ulong roleId, uint fashionId, IReadOnlyCollection<uint> sameKind)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (FindFashion(roleId, fashionId) is null)
                 return ItemChange.Refused(FashionRules.RetNotActive);
             foreach (uint other in sameKind)
@@ -95,9 +98,9 @@ public sealed partial class LoginDatabase
 
     public ItemChange UnWearFashion(ulong roleId, uint fashionId)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (FindFashion(roleId, fashionId) is not { Worn: true })
                 return ItemChange.Refused(FashionRules.RetNotWorn);
             Execute("UPDATE role_fashions SET worn = 0 WHERE role_id = $r AND fashion_id = $f;", ("$r", (long)roleId), ("$f", (long)fashionId));
@@ -112,15 +115,15 @@ public sealed partial class LoginDatabase
     /// </summary>
     public ItemChange StarUpFashion(ulong roleId, uint fashionId, Func<byte, FashionStarCost?> costOf)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (FindFashion(roleId, fashionId) is not { } f)
                 return ItemChange.Refused(FashionRules.RetNotActive);
             if (costOf(f.Star) is not { } cost)
                 return ItemChange.Refused(FashionRules.RetMaxStar);
             var changed = new List<uint>();
-            if (!TakeGoods(roleId, cost.ItemId, cost.Count, changed) && (cost.OtherItemId == 0 || !TakeGoods(roleId, cost.OtherItemId, cost.Count, changed)))
+            if (!ItemStore.Of(Db).TakeGoods(roleId, cost.ItemId, cost.Count, changed) && (cost.OtherItemId == 0 || !ItemStore.Of(Db).TakeGoods(roleId, cost.OtherItemId, cost.Count, changed)))
                 return ItemChange.Refused(FashionRules.RetNoItem);
             Execute("UPDATE role_fashions SET star = star + 1 WHERE role_id = $r AND fashion_id = $f;", ("$r", (long)roleId), ("$f", (long)fashionId));
             tx.Commit();
@@ -131,9 +134,9 @@ public sealed partial class LoginDatabase
     /// <summary>Raises a fashion set one level when <paramref name="canReach"/> allows the next level with the role's fashions.</summary>
     public int UpFashionSet(ulong roleId, uint setId, Func<byte, IReadOnlyList<FashionRow>, int> canReach)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             byte level = Convert.ToByte(Scalar("SELECT level FROM role_fashion_sets WHERE role_id = $r AND set_id = $s;", ("$r", (long)roleId), ("$s", (long)setId)) ?? 0L,
                 System.Globalization.CultureInfo.InvariantCulture);
             int ret = canReach(level, QueryFashions(roleId));
@@ -156,28 +159,5 @@ public sealed partial class LoginDatabase
         while (r.Read())
             list.Add(new FashionRow((uint)r.GetInt64(0), (byte)r.GetInt32(1), r.GetInt32(2) != 0));
         return list;
-    }
-
-    /// <summary>Takes <paramref name="count"/> of a goods item from the bag stacks, oldest first; false, with nothing taken, when short.</summary>
-    private bool TakeGoods(ulong roleId, uint itemId, uint count, List<uint> changed)
-    {
-        List<ItemRow> stacks = QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
-            ("$r", (long)roleId), ("$id", (long)itemId), ("$t", (int)ItemRules.GoodsType));
-        if (stacks.Sum(static s => (long)s.Count) < count)
-            return false;
-        long left = count;
-        foreach (ItemRow s in stacks)
-        {
-            if (left == 0)
-                break;
-            long take = Math.Min(left, s.Count);
-            if (take == s.Count)
-                Execute("DELETE FROM role_items WHERE gid = $g;", ("$g", (long)s.Gid));
-            else
-                Execute("UPDATE role_items SET count = count - $c WHERE gid = $g;", ("$c", take), ("$g", (long)s.Gid));
-            changed.Add(s.Gid);
-            left -= take;
-        }
-        return true;
     }
 }

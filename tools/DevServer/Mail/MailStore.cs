@@ -1,18 +1,21 @@
 using DevServer.Items;
-using DevServer.Mail;
+using DevServer.Login;
 using DevServer.Setting;
 using Microsoft.Data.Sqlite;
 
-namespace DevServer.Login;
+namespace DevServer.Mail;
 
 /// <summary>
 /// A role's mail with its attachments, the gift codes it redeemed, and the profile columns of the roles table (sign,
 /// free renames, today's renames, language, the one body-type change, the photo). A claim pays the attachments into
 /// the role in the same transaction that marks the mail claimed, so a mail pays once.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class MailStore(DevDb db) : DevStore(db)
 {
-    private void CreateMailTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static MailStore Of(DevDb db) => db.Store(static d => new MailStore(d));
+
+    internal static void CreateMailTables(DevDb db) => db.Execute("""
         CREATE TABLE role_mails (
             mail_id INTEGER PRIMARY KEY AUTOINCREMENT,
             role_id INTEGER NOT NULL REFERENCES roles(role_id),
@@ -52,9 +55,9 @@ public sealed partial class LoginDatabase
     /// <summary>Gives a role the sample mails once: false when it had them already.</summary>
     public bool SeedMails(ulong roleId, IReadOnlyList<MailRow> mails)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_mail_seeded WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
                 return false;
             Execute("INSERT INTO role_mail_seeded (role_id) VALUES ($r);", ("$r", (long)roleId));
@@ -68,9 +71,9 @@ public sealed partial class LoginDatabase
     /// <summary>Sends a role one mail; its id.</summary>
     public ulong AddMail(ulong roleId, MailRow mail)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             ulong id = InsertMail(roleId, mail);
             tx.Commit();
             return id;
@@ -114,9 +117,9 @@ public sealed partial class LoginDatabase
     /// <summary>Marks a mail read at <paramref name="now"/> unless it was read before; the mail, or null when the role has no such mail.</summary>
     public StoredMail? ReadMail(ulong roleId, ulong mailId, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (FindMail(roleId, mailId) is null)
                 return null;
             Execute("UPDATE role_mails SET read_time = $t WHERE mail_id = $m AND read_time = 0;", ("$t", (long)now), ("$m", (long)mailId));
@@ -133,9 +136,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public (int Ret, StoredMail? Mail, List<uint> Changed) ClaimMail(ulong roleId, ulong mailId, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             var changed = new List<uint>();
             if (FindMail(roleId, mailId) is not { } mail)
                 return (MailRules.RetNoSuchMail, null, changed);
@@ -159,9 +162,9 @@ public sealed partial class LoginDatabase
     /// <summary>Pays a gift code's awards once per role, in one transaction with the redeemed mark; false when it was redeemed before.</summary>
     public bool RedeemGiftCode(ulong roleId, string code, IReadOnlyList<MailAttach> awards, uint now, List<uint> changed)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_gift_codes WHERE role_id = $r AND code = $c;", ("$r", (long)roleId), ("$c", code)) is not null)
                 return false;
             Execute("INSERT INTO role_gift_codes (role_id, code, redeem_time) VALUES ($r, $c, $t);", ("$r", (long)roleId), ("$c", code), ("$t", (long)now));
@@ -179,7 +182,7 @@ public sealed partial class LoginDatabase
 
     private void GiveGoods(ulong roleId, uint itemId, uint count, List<uint> changed)
     {
-        ItemRow? stack = QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
+        ItemRow? stack = ItemStore.Of(Db).QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
             ("$r", (long)roleId), ("$id", (long)itemId), ("$t", (int)ItemRules.GoodsType)).FirstOrDefault();
         if (stack is not null)
         {
@@ -188,7 +191,7 @@ public sealed partial class LoginDatabase
         }
         else
         {
-            changed.Add(InsertItem(roleId, new StarterItem(itemId, ItemRules.GoodsType, 0, count, 0)));
+            changed.Add(ItemStore.Of(Db).InsertItem(roleId, new StarterItem(itemId, ItemRules.GoodsType, 0, count, 0)));
         }
     }
 
@@ -229,19 +232,19 @@ public sealed partial class LoginDatabase
 
     public void SetSign(ulong roleId, string sign)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("UPDATE roles SET sign = $s WHERE role_id = $r;", ("$s", sign), ("$r", (long)roleId));
     }
 
     public void SetLanguage(ulong roleId, byte language)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("UPDATE roles SET language = $l WHERE role_id = $r;", ("$l", (int)language), ("$r", (long)roleId));
     }
 
     public void SetHeadUrl(ulong roleId, string url)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("UPDATE roles SET head_url = $u WHERE role_id = $r;", ("$u", url), ("$r", (long)roleId));
     }
 
@@ -252,11 +255,11 @@ public sealed partial class LoginDatabase
     /// </summary>
     public (int Ret, List<uint> Changed) Rename(ulong roleId, string name, uint cardId, int dailyLimit, uint today)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             var changed = new List<uint>();
-            if (FindRoleById(roleId) is not { } role)
+            if (LoginDatabase.Of(Db).FindRoleById(roleId) is not { } role)
                 return (MailRules.RetNoSuchMail, changed);
             ProfileRow profile = RoleProfileUnlocked(roleId, today);
             if (profile.RenamesToday >= dailyLimit)
@@ -265,7 +268,7 @@ public sealed partial class LoginDatabase
                 return (SettingRules.RetNameTaken, changed);
             if (profile.FreeRenames > 0)
                 Execute("UPDATE roles SET free_rename = free_rename - 1 WHERE role_id = $r;", ("$r", (long)roleId));
-            else if (!TakeGoods(roleId, cardId, 1, changed))
+            else if (!ItemStore.Of(Db).TakeGoods(roleId, cardId, 1, changed))
                 return (SettingRules.RetNoRenameCard, changed);
             Execute("UPDATE roles SET name = $n, rename_day = $d, rename_count = $c WHERE role_id = $r;",
                 ("$n", name), ("$d", (long)today), ("$c", profile.RenamesToday + 1), ("$r", (long)roleId));
@@ -277,10 +280,10 @@ public sealed partial class LoginDatabase
     /// <summary>The one body-type change, within <paramref name="allowedSeconds"/> of the role's creation; 0 or the refusal.</summary>
     public int ChangeBodyType(ulong roleId, byte bodyType, uint now, uint allowedSeconds)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
-            if (FindRoleById(roleId) is not { } role)
+            using var tx = Begin();
+            if (LoginDatabase.Of(Db).FindRoleById(roleId) is not { } role)
                 return SettingRules.RetBodyTypeInvalid;
             if (bodyType == role.BodyType)
                 return SettingRules.RetSameBodyType;

@@ -1,18 +1,22 @@
 using Client.Protocol.Records;
 using DevServer.Items;
+using DevServer.Login;
 
-namespace DevServer.Login;
+namespace DevServer.Economy;
 
 /// <summary>
 /// The one place a cost is checked and taken: gold and the other kept currencies (`role_currencies`), diamonds (on
 /// the role, counted as spending), talent points, card chips and bag goods. It runs inside the transaction of what the cost
 /// buys, so a refused purchase takes nothing and a paid one is stored with its cost or not at all.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class CostStore(DevDb db) : DevStore(db)
 {
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static CostStore Of(DevDb db) => db.Store(static d => new CostStore(d));
+
     /// <summary>The refusals of a cost the role cannot pay, each naming a text row of its kind.</summary>
     public const int RetShortGold = 21190029;
-    public const int RetShortDiamonds = RetShopNoDiamond;
+    public const int RetShortDiamonds = ChargeStore.RetShopNoDiamond;
     public const int RetShortTalentPoints = 21190032;
     public const int RetShortGoods = 20380004;
     public const int RetShortCurrency = 20010052;
@@ -24,9 +28,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public PurchaseOutcome Buy(ulong roleId, Func<Purchase> decide)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             Purchase p = decide();
             if (p.Ret != 0 || p.Store is null)
                 return PurchaseOutcome.Refused(p.Ret == 0 ? RetShortCurrency : p.Ret);
@@ -41,7 +45,7 @@ public sealed partial class LoginDatabase
     }
 
     /// <summary>What the role holds of a currency: diamonds on the role, talent points in their table, the rest kept per currency.</summary>
-    private long Held(ulong roleId, uint currency) => currency switch
+    internal long Held(ulong roleId, uint currency) => currency switch
     {
         (uint)CurrencyType.CURRENCY_DIAMOND => Scalar("SELECT diamond FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is long d ? d : 0,
         (uint)CurrencyType.CURRENCY_TALENT_POINT => Scalar("SELECT points FROM role_talent_points WHERE role_id = $r;", ("$r", (long)roleId)) is long p ? p : 0,
@@ -61,7 +65,7 @@ public sealed partial class LoginDatabase
     /// Checks every cost against what the role holds (two lines of one currency or item count together), then takes
     /// them; the caller holds the lock and the transaction. 0, or the refusal with nothing taken.
     /// </summary>
-    private int TakeCosts(ulong roleId, IReadOnlyList<Cost> costs, List<uint> changed, out bool money, out bool points)
+    internal int TakeCosts(ulong roleId, IReadOnlyList<Cost> costs, List<uint> changed, out bool money, out bool points)
     {
         money = points = false;
         var due = new List<Cost>();
@@ -85,7 +89,7 @@ public sealed partial class LoginDatabase
         {
             if (c.IsGoods)
             {
-                TakeGoods(roleId, c.Id, (uint)Math.Min(c.Amount, uint.MaxValue), changed);
+                ItemStore.Of(Db).TakeGoods(roleId, c.Id, (uint)Math.Min(c.Amount, uint.MaxValue), changed);
                 continue;
             }
             switch (c.Id)
@@ -112,6 +116,100 @@ public sealed partial class LoginDatabase
     }
 
     private long GoodsHeld(ulong roleId, uint itemId) =>
-        QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
+        ItemStore.Of(Db).QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
             ("$r", (long)roleId), ("$id", (long)itemId), ("$t", (int)ItemRules.GoodsType)).Sum(static s => (long)s.Count);
+
+    internal static void CreateCurrencyTable(DevDb db) => db.Execute("""
+        CREATE TABLE role_currencies (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            currency INTEGER NOT NULL,
+            amount INTEGER NOT NULL,
+            PRIMARY KEY (role_id, currency));
+        """);
+
+    /// <summary>The amount of a currency the role holds, where a cost takes it from; 0 when it never gained any.</summary>
+    public long RoleCurrency(ulong roleId, int currency)
+    {
+        using (Read())
+            return Held(roleId, (uint)currency);
+    }
+
+    /// <summary>Gives a role an amount of a currency in one transaction (a seeded role of a test, say).</summary>
+    public void AddCurrency(ulong roleId, int currency, long amount)
+    {
+        lock (WriteLock)
+        {
+            using var tx = Begin();
+            Credit(roleId, currency, amount);
+            tx.Commit();
+        }
+    }
+
+    internal void Credit(ulong roleId, int currency, long amount)
+    {
+        // Each currency is kept where Held reads it, so what a credit gives a cost can take.
+        if (currency == (int)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND)
+            Execute("UPDATE roles SET diamond = MIN(COALESCE(diamond, 0) + $a, 4294967295) WHERE role_id = $r;", ("$a", amount), ("$r", (long)roleId));
+        else if (currency == (int)Client.Protocol.Records.CurrencyType.CURRENCY_CARDCHIP)
+            AddChips(roleId, amount);
+        else if (currency == (int)Client.Protocol.Records.CurrencyType.CURRENCY_TALENT_POINT)
+            Execute("""
+                INSERT INTO role_talent_points (role_id, points) VALUES ($r, MIN($a, 4294967295))
+                ON CONFLICT (role_id) DO UPDATE SET points = MIN(points + $a, 4294967295);
+                """, ("$r", (long)roleId), ("$a", amount));
+        else
+            Execute("""
+                INSERT INTO role_currencies (role_id, currency, amount) VALUES ($r, $c, MIN($a, 4294967295))
+                ON CONFLICT (role_id, currency) DO UPDATE SET amount = MIN(amount + $a, 4294967295);
+                """, ("$r", (long)roleId), ("$c", currency), ("$a", amount));
+    }
+
+    public int RoleChips(ulong roleId)
+    {
+        using (Read())
+            return Chips(roleId);
+    }
+
+    private int Chips(ulong roleId) =>
+        Scalar("SELECT chips FROM role_card_chips WHERE role_id = $r;", ("$r", (long)roleId)) is long c ? (int)c : 0;
+
+    internal void AddChips(ulong roleId, long chips) => Execute("""
+        INSERT INTO role_card_chips (role_id, chips) VALUES ($r, $c)
+        ON CONFLICT (role_id) DO UPDATE SET chips = chips + $c;
+        """, ("$r", (long)roleId), ("$c", chips));
+
+    internal const int CurrencyDiamond = 3;
+
+    internal static void CreateSpendTables(DevDb db) => db.Execute("""
+        CREATE TABLE role_spending (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            currency INTEGER NOT NULL,
+            amount INTEGER NOT NULL,
+            PRIMARY KEY (role_id, currency));
+        """);
+
+    /// <summary>Adds to the role's spending; the caller holds the lock and the transaction that took the currency.</summary>
+    private void AddSpend(ulong roleId, int currency, long amount)
+    {
+        if (amount <= 0)
+            return;
+        Execute("""
+            INSERT INTO role_spending (role_id, currency, amount) VALUES ($r, $c, $a)
+            ON CONFLICT (role_id, currency) DO UPDATE SET amount = amount + $a;
+            """, ("$r", (long)roleId), ("$c", currency), ("$a", amount));
+    }
+
+    /// <summary>What the role has spent of each currency.</summary>
+    public Dictionary<int, long> Spending(ulong roleId)
+    {
+        using (Read())
+        {
+            var spent = new Dictionary<int, long>();
+            using var cmd = Command("SELECT currency, amount FROM role_spending WHERE role_id = $r;", ("$r", (long)roleId));
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
+                spent[reader.GetInt32(0)] = reader.GetInt64(1);
+            return spent;
+        }
+    }
 }

@@ -1,6 +1,7 @@
+using DevServer.Login;
 using Microsoft.Data.Sqlite;
 
-namespace DevServer.Login;
+namespace DevServer.Heads;
 
 /// <summary>A stored head photo of a role: its id and the stored file's name.</summary>
 public sealed record PhotoRow(ulong Gid, string Url);
@@ -9,12 +10,15 @@ public sealed record PhotoRow(ulong Gid, string Url);
 /// The head photos each role registered (the newest few) and the one in use, whose name is also the role's head
 /// address of the role records.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class PhotoStore(DevDb db) : DevStore(db)
 {
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static PhotoStore Of(DevDb db) => db.Store(static d => new PhotoStore(d));
+
     /// <summary>The photos a role keeps: the head-info notification has room for this many.</summary>
     public const int MaxRolePhotos = 5;
 
-    private void CreatePhotoTables() => Execute("""
+    internal static void CreatePhotoTables(DevDb db) => db.Execute("""
         CREATE TABLE role_photos (
             gid INTEGER PRIMARY KEY AUTOINCREMENT,
             role_id INTEGER NOT NULL REFERENCES roles(role_id),
@@ -30,9 +34,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public ulong AddPhoto(ulong roleId, string url, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is null)
                 return 0;
             Execute("INSERT OR IGNORE INTO role_photos (role_id, url, create_time) VALUES ($r, $u, $t);",

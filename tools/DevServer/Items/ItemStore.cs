@@ -1,15 +1,22 @@
-using DevServer.Items;
+using DevServer.Login;
 using Microsoft.Data.Sqlite;
+using DevServer.Economy;
 
-namespace DevServer.Login;
+namespace DevServer.Items;
+
+/// <summary>A role's bag capacity and how many expansions it bought.</summary>
+public readonly record struct BagSizeRow(int Size, int Bought);
 
 /// <summary>
 /// A role's items and equipment positions. An item is in the bag while its worn position is 0; a worn item names
 /// its position. Every change is one transaction and returns what it changed, for the role-data notification.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class ItemStore(DevDb db) : DevStore(db)
 {
-    private void CreateItemTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static ItemStore Of(DevDb db) => db.Store(static d => new ItemStore(d));
+
+    internal static void CreateItemTables(DevDb db) => db.Execute("""
         CREATE TABLE role_items (
             gid INTEGER PRIMARY KEY AUTOINCREMENT,
             role_id INTEGER NOT NULL REFERENCES roles(role_id),
@@ -30,51 +37,6 @@ public sealed partial class LoginDatabase
             PRIMARY KEY (role_id, pos));
         """);
 
-    private void CreateCurrencyTable() => Execute("""
-        CREATE TABLE role_currencies (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            currency INTEGER NOT NULL,
-            amount INTEGER NOT NULL,
-            PRIMARY KEY (role_id, currency));
-        """);
-
-    /// <summary>The amount of a currency the role holds, where a cost takes it from; 0 when it never gained any.</summary>
-    public long RoleCurrency(ulong roleId, int currency)
-    {
-        using (Read())
-            return Held(roleId, (uint)currency);
-    }
-
-    /// <summary>Gives a role an amount of a currency in one transaction (a seeded role of a test, say).</summary>
-    public void AddCurrency(ulong roleId, int currency, long amount)
-    {
-        lock (_lock)
-        {
-            using Tx tx = Begin();
-            Credit(roleId, currency, amount);
-            tx.Commit();
-        }
-    }
-
-    private void Credit(ulong roleId, int currency, long amount)
-    {
-        // Each currency is kept where Held reads it, so what a credit gives a cost can take.
-        if (currency == (int)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND)
-            Execute("UPDATE roles SET diamond = MIN(COALESCE(diamond, 0) + $a, 4294967295) WHERE role_id = $r;", ("$a", amount), ("$r", (long)roleId));
-        else if (currency == (int)Client.Protocol.Records.CurrencyType.CURRENCY_CARDCHIP)
-            AddChips(roleId, amount);
-        else if (currency == (int)Client.Protocol.Records.CurrencyType.CURRENCY_TALENT_POINT)
-            Execute("""
-                INSERT INTO role_talent_points (role_id, points) VALUES ($r, MIN($a, 4294967295))
-                ON CONFLICT (role_id) DO UPDATE SET points = MIN(points + $a, 4294967295);
-                """, ("$r", (long)roleId), ("$a", amount));
-        else
-            Execute("""
-                INSERT INTO role_currencies (role_id, currency, amount) VALUES ($r, $c, MIN($a, 4294967295))
-                ON CONFLICT (role_id, currency) DO UPDATE SET amount = MIN(amount + $a, 4294967295);
-                """, ("$r", (long)roleId), ("$c", currency), ("$a", amount));
-    }
-
     /// <summary>The role's items, bag and worn, in instance order.</summary>
     public List<ItemRow> RoleItems(ulong roleId)
     {
@@ -89,7 +51,7 @@ public sealed partial class LoginDatabase
             return QueryParts(roleId);
     }
 
-    private List<ItemRow> QueryItems(string where, params (string, object)[] args)
+    internal List<ItemRow> QueryItems(string where, params (string, object)[] args)
     {
         var list = new List<ItemRow>();
         using SqliteCommand cmd = Command("SELECT gid, item_id, item_type, pos, count, quality, locked, is_new, worn_pos FROM role_items " + where + " ORDER BY gid;", args);
@@ -113,7 +75,7 @@ public sealed partial class LoginDatabase
     private ItemRow? FindItem(ulong roleId, uint gid) =>
         QueryItems("WHERE role_id = $r AND gid = $g", ("$r", (long)roleId), ("$g", (long)gid)) is [var item] ? item : null;
 
-    private uint InsertItem(ulong roleId, StarterItem item) => (uint)Convert.ToInt64(Scalar("""
+    internal uint InsertItem(ulong roleId, StarterItem item) => (uint)Convert.ToInt64(Scalar("""
         INSERT INTO role_items (role_id, item_id, item_type, pos, count, quality, worn_pos) VALUES ($r, $id, $t, $p, $c, $q, $w);
         SELECT last_insert_rowid();
         """, ("$r", (long)roleId), ("$id", (long)item.ItemId), ("$t", (int)item.ItemType), ("$p", (int)item.Pos), ("$c", (long)item.Count),
@@ -122,9 +84,9 @@ public sealed partial class LoginDatabase
     /// <summary>Gives a role its starting items and six positions at level 1, once: false when it had them already.</summary>
     public bool SeedItems(ulong roleId, IReadOnlyList<StarterItem> items)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_equip_parts WHERE role_id = $r LIMIT 1;", ("$r", (long)roleId)) is not null)
                 return false;
             for (int pos = 1; pos <= ItemRules.PositionCount; pos++)
@@ -139,9 +101,9 @@ public sealed partial class LoginDatabase
     /// <summary>Puts on a bag piece; the piece worn at its position goes back to the bag. The changed items, or the refusal.</summary>
     public ItemChange Wear(ulong roleId, uint gid)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (FindItem(roleId, gid) is not { ItemType: ItemRules.EquipType, WornPos: 0, Pos: >= 1 and <= ItemRules.PositionCount } item)
                 return ItemChange.Refused(ItemRules.RetBadItem);
             var changed = new List<uint> { gid };
@@ -158,9 +120,9 @@ public sealed partial class LoginDatabase
 
     public ItemChange UnWear(ulong roleId, uint gid)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (FindItem(roleId, gid) is not { WornPos: > 0 })
                 return ItemChange.Refused(ItemRules.RetBadItem);
             Execute("UPDATE role_items SET worn_pos = 0 WHERE gid = $g;", ("$g", (long)gid));
@@ -176,9 +138,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public ItemChange LevelUp(ulong roleId, uint gid, bool isTuPo, Func<EquipPartRow, bool, Cost[]?> price)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (FindItem(roleId, gid) is not { WornPos: > 0 } item)
                 return ItemChange.Refused(ItemRules.RetBadItem);
             EquipPartRow? part = QueryParts(roleId).Find(p => p.Pos == item.WornPos);
@@ -190,7 +152,7 @@ public sealed partial class LoginDatabase
             if (price(part, isTuPo) is not { } costs)
                 return ItemChange.Refused(ItemRules.RetNotPriced);
             var changed = new List<uint>();
-            ret = TakeCosts(roleId, costs, changed, out bool money, out _);
+            ret = CostStore.Of(Db).TakeCosts(roleId, costs, changed, out bool money, out _);
             if (ret != 0)
                 return ItemChange.Refused(ret);
             if (isTuPo)
@@ -208,9 +170,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public ItemChange Compose(ulong roleId, bool auto, IReadOnlyList<uint> gids)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             // Worn pieces are materials like bag pieces; the new piece goes to the bag.
             List<ItemRow> bag = QueryItems("WHERE role_id = $r AND item_type = $t", ("$r", (long)roleId), ("$t", (int)ItemRules.EquipType));
             List<ItemRow[]> groups;
@@ -256,9 +218,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public ItemChange OpenBox(ulong roleId, uint gid, uint itemId, uint count, IReadOnlyList<BoxGift> gifts)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (FindItem(roleId, gid) is not { ItemType: ItemRules.GoodsType, WornPos: 0 } box || box.ItemId != itemId || box.Count < count || count == 0)
                 return ItemChange.Refused(ItemRules.RetBadItem);
             if (box.Count == count)
@@ -298,9 +260,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public ItemChange ItemCompose(ulong roleId, ItemRecipe recipe, int times)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             List<ItemRow> stacks = QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
                 ("$r", (long)roleId), ("$id", (long)recipe.SrcItemId), ("$t", (int)ItemRules.GoodsType));
             long need = (long)recipe.SrcCount * times;
@@ -325,7 +287,7 @@ public sealed partial class LoginDatabase
         }
     }
 
-    private uint AddGoods(ulong roleId, uint itemId, uint count)
+    internal uint AddGoods(ulong roleId, uint itemId, uint count)
     {
         ItemRow? stack = QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
             ("$r", (long)roleId), ("$id", (long)itemId), ("$t", (int)ItemRules.GoodsType)).FirstOrDefault();
@@ -342,9 +304,9 @@ public sealed partial class LoginDatabase
     public ItemChange Decompose(ulong roleId, uint gid, int count, Func<uint, DecomposeYield?> yieldOf, out DecomposeYield? gained)
     {
         gained = null;
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (FindItem(roleId, gid) is not { ItemType: ItemRules.GoodsType, WornPos: 0 } stack)
                 return ItemChange.Refused(ItemRules.RetBadItem);
             if (count <= 0 || count > stack.Count)
@@ -356,10 +318,91 @@ public sealed partial class LoginDatabase
             else
                 Execute("UPDATE role_items SET count = count - $c WHERE gid = $g;", ("$c", (long)count), ("$g", (long)gid));
             long amount = (long)yield.Amount * count;
-            Credit(roleId, yield.Currency, amount);
+            CostStore.Of(Db).Credit(roleId, yield.Currency, amount);
             tx.Commit();
             gained = yield with { Amount = (uint)Math.Min(amount, uint.MaxValue) };
             return ItemChange.Done([gid]);
+        }
+    }
+
+    /// <summary>Takes <paramref name="count"/> of a goods item from the bag stacks, oldest first; false, with nothing taken, when short.</summary>
+    internal bool TakeGoods(ulong roleId, uint itemId, uint count, List<uint> changed)
+    {
+        List<ItemRow> stacks = QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
+            ("$r", (long)roleId), ("$id", (long)itemId), ("$t", (int)ItemRules.GoodsType));
+        if (stacks.Sum(static s => (long)s.Count) < count)
+            return false;
+        long left = count;
+        foreach (ItemRow s in stacks)
+        {
+            if (left == 0)
+                break;
+            long take = Math.Min(left, s.Count);
+            if (take == s.Count)
+                Execute("DELETE FROM role_items WHERE gid = $g;", ("$g", (long)s.Gid));
+            else
+                Execute("UPDATE role_items SET count = count - $c WHERE gid = $g;", ("$c", take), ("$g", (long)s.Gid));
+            changed.Add(s.Gid);
+            left -= take;
+        }
+        return true;
+    }
+
+    internal static void CreateBagTables(DevDb db) => db.Execute("""
+        CREATE TABLE role_bag_size (
+            role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
+            size INTEGER NOT NULL,
+            bought INTEGER NOT NULL);
+        """);
+
+    public BagSizeRow RoleBagSize(ulong roleId, int baseSize)
+    {
+        using (Read())
+            return ReadBagSize(roleId, baseSize);
+    }
+
+    private BagSizeRow ReadBagSize(ulong roleId, int baseSize)
+    {
+        using var cmd = Command("SELECT size, bought FROM role_bag_size WHERE role_id = $r;", ("$r", (long)roleId));
+        using var r = cmd.ExecuteReader();
+        return r.Read() ? new BagSizeRow((int)r.GetInt64(0), (int)r.GetInt64(1)) : new BagSizeRow(baseSize, 0);
+    }
+
+    /// <summary>
+    /// One bag expansion: <paramref name="decide"/> sees the stored size and returns the refusal, or the purchase's
+    /// slots and price; the price is taken and the larger bag stored in one transaction.
+    /// </summary>
+    public PurchaseOutcome BuyBagSize(ulong roleId, int baseSize, Func<BagSizeRow, (int Ret, int Slots, Cost Price)> decide) => CostStore.Of(Db).Buy(roleId, () =>
+    {
+        BagSizeRow now = ReadBagSize(roleId, baseSize);
+        (int ret, int slots, Cost price) = decide(now);
+        return ret != 0 ? Purchase.Refused(ret) : Purchase.Of(() => Execute("""
+            INSERT INTO role_bag_size (role_id, size, bought) VALUES ($r, $s, $b)
+            ON CONFLICT (role_id) DO UPDATE SET size = $s, bought = $b;
+            """, ("$r", (long)roleId), ("$s", (long)now.Size + slots), ("$b", (long)now.Bought + 1)), price);
+    });
+
+    /// <summary>Marks the role's bag pieces read (<paramref name="gid"/> 0: every new one); the pieces whose mark was
+    /// cleared, or null when the named piece is not one of the role's bag equipment.</summary>
+    public List<uint>? MarkEquipRead(ulong roleId, uint gid)
+    {
+        lock (WriteLock)
+        {
+            using var tx = Begin();
+            List<ItemRow> pieces = QueryItems("WHERE role_id = $r AND item_type = $t AND worn_pos = 0" + (gid == 0 ? "" : " AND gid = $g"),
+                ("$r", (long)roleId), ("$t", (int)ItemRules.EquipType), ("$g", (long)gid));
+            if (gid != 0 && pieces.Count == 0)
+                return null;
+            var cleared = new List<uint>();
+            foreach (ItemRow piece in pieces)
+            {
+                if (!piece.IsNew)
+                    continue;
+                Execute("UPDATE role_items SET is_new = 0 WHERE gid = $g;", ("$g", (long)piece.Gid));
+                cleared.Add(piece.Gid);
+            }
+            tx.Commit();
+            return cleared;
         }
     }
 }

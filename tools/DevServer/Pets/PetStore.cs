@@ -1,12 +1,16 @@
+using DevServer.Economy;
 using DevServer.Items;
-using DevServer.Pets;
+using DevServer.Login;
 
-namespace DevServer.Login;
+namespace DevServer.Pets;
 
 /// <summary>A role's pets, their unlocked transformations and its two battle slots; each change is one transaction with its cost.</summary>
-public sealed partial class LoginDatabase
+public sealed class PetStore(DevDb db) : DevStore(db)
 {
-    private void CreatePetTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static PetStore Of(DevDb db) => db.Store(static d => new PetStore(d));
+
+    internal static void CreatePetTables(DevDb db) => db.Execute("""
         CREATE TABLE role_pets (
             role_id INTEGER NOT NULL REFERENCES roles(role_id),
             pet_id INTEGER NOT NULL,
@@ -35,9 +39,9 @@ public sealed partial class LoginDatabase
     /// <summary>Gives a role its starting pets and slots once (the slot row marks it): false when it had them already.</summary>
     public bool SeedPets(ulong roleId, IReadOnlyList<PetRow> pets, uint left, uint right)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_pet_slots WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
                 return false;
             foreach (PetRow p in pets)
@@ -55,15 +59,15 @@ public sealed partial class LoginDatabase
     /// </summary>
     public PetChange ChangePet(ulong roleId, uint petId, Func<PetRow?, PetDecision> decide, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             PetRow? old = QueryPets(roleId).Find(p => p.PetId == petId);
             PetDecision d = decide(old);
             if (d.Ret != 0 || d.Pet is not { } pet)
                 return new PetChange(d.Ret, [], false);
             var changed = new List<uint>();
-            if (TakeCosts(roleId, d.Costs, changed, out bool money, out _) != 0)
+            if (CostStore.Of(Db).TakeCosts(roleId, d.Costs, changed, out bool money, out _) != 0)
                 return new PetChange(retShort, [], false);
             Execute("DELETE FROM role_pet_skins WHERE role_id = $r AND pet_id = $p;", ("$r", (long)roleId), ("$p", (long)petId));
             Execute("DELETE FROM role_pets WHERE role_id = $r AND pet_id = $p;", ("$r", (long)roleId), ("$p", (long)petId));
@@ -76,9 +80,9 @@ public sealed partial class LoginDatabase
     /// <summary>Puts an owned pet into a slot, taking it out of the other one, or empties the slot for pet 0: the new slots, or null when the role does not own the pet.</summary>
     public (uint Left, uint Right)? SetPetSlot(ulong roleId, uint petId, int slot)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (petId != 0 && Scalar("SELECT 1 FROM role_pets WHERE role_id = $r AND pet_id = $p;", ("$r", (long)roleId), ("$p", (long)petId)) is null)
                 return null;
             (uint left, uint right) = Slots(roleId);

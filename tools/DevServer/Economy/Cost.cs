@@ -1,6 +1,6 @@
 using Client.Protocol.Records;
 
-namespace DevServer.Login;
+namespace DevServer.Economy;
 
 /// <summary>
 /// One thing a purchase costs, as a table row gives it: an amount of a currency (<see cref="CurrencyType"/>) or a

@@ -1,4 +1,7 @@
-namespace DevServer.Login;
+using DevServer.Economy;
+using DevServer.Login;
+
+namespace DevServer.SnatchTreasure;
 
 /// <summary>A snatch-treasure cell's running draw: its count, tickets in, when it was drawn (0 while open), when the
 /// next draw opens and the last winner.</summary>
@@ -26,12 +29,15 @@ public sealed record SnatchInputOutcome(int Ret, IReadOnlyList<int> Numbers, uin
 /// The snatch treasure's store: the cells are the server's and shared by every role; the numbers, draws and balances
 /// are decided and written one transaction per request, so a refusal leaves nothing behind.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class SnatchStore(DevDb db) : DevStore(db)
 {
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static SnatchStore Of(DevDb db) => db.Store(static d => new SnatchStore(d));
+
     /// <summary>Lottery numbers of a draw count up from here, one per ticket in.</summary>
     public const int SnatchNumberBase = 100000;
 
-    private void CreateSnatchTables() => Execute("""
+    internal static void CreateSnatchTables(DevDb db) => db.Execute("""
         CREATE TABLE snatch_cells (
             cell_id INTEGER PRIMARY KEY,
             round INTEGER NOT NULL,
@@ -67,9 +73,9 @@ public sealed partial class LoginDatabase
     /// next draw time has come opens its next draw.</summary>
     public List<SnatchCellRow> SnatchCells(IReadOnlyList<uint> cellIds, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             var list = cellIds.Select(id => CurrentCell(id, now)).ToList();
             tx.Commit();
             return list;
@@ -125,9 +131,9 @@ public sealed partial class LoginDatabase
     public SnatchInputOutcome SnatchInput(RoleRow role, SnatchCellRule rule, uint count, uint now, Func<uint, uint> pick,
         int retNotOpen, int retCount, int retMax, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             SnatchCellRow cell = CurrentCell(rule.CellId, now);
             uint held = Held(role.RoleId, cell.CellId, cell.Round);
             long cost = (long)count * rule.Price;
@@ -135,7 +141,7 @@ public sealed partial class LoginDatabase
                 : held + (long)count > rule.Max ? retMax
                 : (held < rule.Min && count < rule.Min) || cell.Tickets + (long)count > rule.Total ? retCount
                 : 0;
-            if (ret == 0 && TakeCosts(role.RoleId, [Cost.Diamonds(cost)], [], out _, out _) != 0)
+            if (ret == 0 && CostStore.Of(Db).TakeCosts(role.RoleId, [Cost.Diamonds(cost)], [], out _, out _) != 0)
                 ret = retShort;
             if (ret != 0)
                 return new SnatchInputOutcome(ret, [], 0);
@@ -166,7 +172,7 @@ public sealed partial class LoginDatabase
         int number = SnatchNumberBase + (int)Math.Min(pick(tickets), tickets - 1) + 1;
         long winner = Scalar("SELECT role_id FROM snatch_numbers WHERE cell_id = $c AND round = $n AND number = $num;",
             ("$c", (long)cell.CellId), ("$n", (long)cell.Round), ("$num", (long)number)) is long w ? w : 0;
-        RoleRow? role = QueryRoles("WHERE role_id = $id", ("$id", winner)) is [var found, ..] ? found : null;
+        RoleRow? role = LoginDatabase.Of(Db).FindRoleById((ulong)winner);
         string name = role?.Name ?? string.Empty;
         int world = role?.WorldId ?? 0;
         Execute("""
@@ -179,9 +185,9 @@ public sealed partial class LoginDatabase
     /// <summary>Moves the role's waiting tickets to its fetched ones; <paramref name="retNone"/> when none wait.</summary>
     public int SnatchFetch(ulong roleId, int retNone)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             SnatchRoleRow row = QuerySnatchRole(roleId);
             if (row.ToFetch == 0)
                 return retNone;

@@ -1,12 +1,17 @@
-namespace DevServer.Login;
+using DevServer.Login;
+
+namespace DevServer.XiaKeRoad;
 
 /// <summary>A role's hero's road: its hero state, its total value, the day its daily value counts for, and the value earned per level.</summary>
 public sealed record XiaKeRoadState(bool IsXiaKe, uint Total, long Day, uint Daily, IReadOnlyDictionary<uint, uint> Levels);
 
 /// <summary>The roles' hero's road: the state switch and the value passing a level earns, each in one transaction.</summary>
-public sealed partial class LoginDatabase
+public sealed class XiaKeRoadStore(DevDb db) : DevStore(db)
 {
-    private void CreateXiaKeRoadTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static XiaKeRoadStore Of(DevDb db) => db.Store(static d => new XiaKeRoadStore(d));
+
+    internal static void CreateXiaKeRoadTables(DevDb db) => db.Execute("""
         CREATE TABLE role_xiakeroad (
             role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
             is_xiake INTEGER NOT NULL, total INTEGER NOT NULL, day INTEGER NOT NULL, daily INTEGER NOT NULL);
@@ -54,9 +59,9 @@ public sealed partial class LoginDatabase
 
     public void SetXiaKe(ulong roleId, bool on, long day)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             XiaKeRoadState now = QueryXiaKeRoad(roleId, day);
             WriteXiaKeRoadHead(roleId, on, now.Total, day, now.Daily);
             tx.Commit();
@@ -69,9 +74,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public uint AddXiaKeValue(ulong roleId, uint levelId, long day, Func<XiaKeRoadState, uint> gain)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             XiaKeRoadState now = QueryXiaKeRoad(roleId, day);
             uint add = gain(now);
             if (add == 0)

@@ -1,7 +1,15 @@
-namespace DevServer.Login;
+using DevServer.Economy;
+using DevServer.Items;
+using DevServer.Login;
 
-public sealed partial class LoginDatabase
+namespace DevServer.Fireworks;
+
+
+public sealed class FireworksStore(DevDb db) : DevStore(db)
 {
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static FireworksStore Of(DevDb db) => db.Store(static d => new FireworksStore(d));
+
     /// <summary>
     /// Adds <paramref name="n"/> to a role's running count of one welfare kind (key 0) when <paramref name="decide"/>,
     /// shown the role's claims of the kind, returns 0: the bag gives up <paramref name="costs"/> (all or none, else
@@ -11,24 +19,24 @@ public sealed partial class LoginDatabase
     public Items.ItemChange CountWelfare(ulong roleId, int kind, long key, long day, uint n, Func<IReadOnlyList<WelfareClaim>, int> decide,
         IReadOnlyList<(uint ItemId, uint Count)> costs, uint diamonds, IReadOnlyList<(uint ItemId, uint Count)> gains, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
-            int ret = decide(QueryWelfareClaims(roleId, kind));
+            using var tx = Begin();
+            int ret = decide(LoginDatabase.Of(Db).QueryWelfareClaims(roleId, kind));
             if (ret != 0)
                 return Items.ItemChange.Refused(ret);
             var changed = new List<uint>();
             foreach ((uint itemId, uint count) in costs)
-                if (count > 0 && !TakeGoods(roleId, itemId, count, changed))
+                if (count > 0 && !ItemStore.Of(Db).TakeGoods(roleId, itemId, count, changed))
                     return Items.ItemChange.Refused(retShort);
             if (diamonds > 0)
             {
-                if (TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) != 0)
+                if (CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) != 0)
                     return Items.ItemChange.Refused(retShort);
             }
             foreach ((uint itemId, uint count) in gains)
                 if (count > 0)
-                    changed.Add(AddGoods(roleId, itemId, count));
+                    changed.Add(ItemStore.Of(Db).AddGoods(roleId, itemId, count));
             Execute("""
                 INSERT INTO role_welfare_claims (role_id, kind, claim_key, count, day) VALUES ($r, $k, $key, $n, $d)
                 ON CONFLICT (role_id, kind, claim_key) DO UPDATE SET count = count + $n, day = $d;

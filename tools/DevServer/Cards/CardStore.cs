@@ -1,14 +1,19 @@
-using DevServer.Cards;
+using DevServer.Economy;
+using DevServer.Items;
+using DevServer.Login;
 
-namespace DevServer.Login;
+namespace DevServer.Cards;
 
 /// <summary>
 /// A role's cards, active bonds, card chips, draw counters and skill group sets. Every change is one transaction
 /// that checks what it spends against the stored counts.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class CardStore(DevDb db) : DevStore(db)
 {
-    private void CreateCardTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static CardStore Of(DevDb db) => db.Store(static d => new CardStore(d));
+
+    internal static void CreateCardTables(DevDb db) => db.Execute("""
         CREATE TABLE role_card_seeded (
             role_id INTEGER PRIMARY KEY REFERENCES roles(role_id));
         CREATE TABLE role_cards (
@@ -48,9 +53,9 @@ public sealed partial class LoginDatabase
     /// <summary>Gives a role the sample's cards, bonds, chips and skill sets once; false when it had them already.</summary>
     public bool SeedCards(ulong roleId, CardSeed seed)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_card_seeded WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
                 return false;
             Execute("INSERT INTO role_card_seeded (role_id) VALUES ($r);", ("$r", (long)roleId));
@@ -71,7 +76,7 @@ public sealed partial class LoginDatabase
         }
     }
 
-    private void AddCards(ulong roleId, uint card, long count) => Execute("""
+    internal void AddCards(ulong roleId, uint card, long count) => Execute("""
         INSERT INTO role_cards (role_id, card_id, count) VALUES ($r, $c, $n)
         ON CONFLICT (role_id, card_id) DO UPDATE SET count = count + $n;
         """, ("$r", (long)roleId), ("$c", (long)card), ("$n", count));
@@ -115,26 +120,12 @@ public sealed partial class LoginDatabase
         }
     }
 
-    public int RoleChips(ulong roleId)
-    {
-        using (Read())
-            return Chips(roleId);
-    }
-
-    private int Chips(ulong roleId) =>
-        Scalar("SELECT chips FROM role_card_chips WHERE role_id = $r;", ("$r", (long)roleId)) is long c ? (int)c : 0;
-
-    private void AddChips(ulong roleId, long chips) => Execute("""
-        INSERT INTO role_card_chips (role_id, chips) VALUES ($r, $c)
-        ON CONFLICT (role_id) DO UPDATE SET chips = chips + $c;
-        """, ("$r", (long)roleId), ("$c", chips));
-
     /// <summary>Activates a bond the role holds every needed card of; 0, or the refusal.</summary>
     public int ActivateBond(ulong roleId, uint bondId, IReadOnlyList<(uint Card, uint Count)> needs, int retActive, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_card_bonds WHERE role_id = $r AND bond_id = $b;", ("$r", (long)roleId), ("$b", (long)bondId)) is not null)
                 return retActive;
             Dictionary<uint, int> held = QueryCards(roleId);
@@ -154,9 +145,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public (int Ret, List<uint> Changed, long Chips) ResolveCards(ulong roleId, IReadOnlyDictionary<uint, int> copies, Func<uint, int> chipsPerCopy, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             Dictionary<uint, int> held = QueryCards(roleId);
             if (copies.Count == 0 || copies.Any(c => c.Value <= 0 || held.GetValueOrDefault(c.Key) < c.Value))
                 return (retShort, [], 0);
@@ -166,7 +157,7 @@ public sealed partial class LoginDatabase
                 AddCards(roleId, card, -count);
                 chips += (long)chipsPerCopy(card) * count;
             }
-            AddChips(roleId, chips);
+            CostStore.Of(Db).AddChips(roleId, chips);
             tx.Commit();
             return (0, [.. copies.Keys], chips);
         }
@@ -197,9 +188,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public DrawResult Draw(ulong roleId, DrawRequest draw, long now, IReadOnlyList<uint> given, int retCap, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             long day = now / CardRules.SecondsPerDay;
             DrawRow row = QueryDraw(roleId, draw.Type, day, draw.FreePerDay);
             var changed = new List<uint>();
@@ -212,7 +203,7 @@ public sealed partial class LoginDatabase
                 long diamonds = (long)(draw.Count - items) * draw.Price;
                 if (diamonds > 0 && !draw.PaysDiamonds)
                     return DrawResult.Refused(retShort);
-                if (TakeCosts(roleId, [Cost.Goods(draw.ItemId, items), Cost.Diamonds(diamonds)], changed, out _, out _) != 0)
+                if (CostStore.Of(Db).TakeCosts(roleId, [Cost.Goods(draw.ItemId, items), Cost.Diamonds(diamonds)], changed, out _, out _) != 0)
                     return DrawResult.Refused(retShort);
                 row = row with { TodayCount = row.TodayCount + (int)draw.Count };
             }
@@ -223,7 +214,7 @@ public sealed partial class LoginDatabase
             }
             foreach (uint card in given)
                 AddCards(roleId, card, 1);
-            AddChips(roleId, (long)draw.ChipsPerDraw * draw.Count);
+            CostStore.Of(Db).AddChips(roleId, (long)draw.ChipsPerDraw * draw.Count);
             Execute("""
                 INSERT INTO role_card_draws (role_id, draw_type, day, today_count, free_left, next_free) VALUES ($r, $t, $d, $c, $f, $n)
                 ON CONFLICT (role_id, draw_type) DO UPDATE SET day = $d, today_count = $c, free_left = $f, next_free = $n;
@@ -263,9 +254,9 @@ public sealed partial class LoginDatabase
     /// <summary>Makes an owned group of an unlocked set current; 0, or the refusal.</summary>
     public int SwapSkillGroup(ulong roleId, uint setId, uint groupId, int retLocked, int retNotOwned)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_skill_sets WHERE role_id = $r AND set_id = $s;", ("$r", (long)roleId), ("$s", (long)setId)) is null)
                 return retLocked;
             if (Scalar("SELECT 1 FROM role_skill_groups WHERE role_id = $r AND group_id = $g AND set_id = $s;", ("$r", (long)roleId), ("$g", (long)groupId), ("$s", (long)setId)) is null)
@@ -279,15 +270,15 @@ public sealed partial class LoginDatabase
     /// <summary>Acquires a group of an unlocked set, paying <paramref name="cost"/> from the bag: 0 and the stacks changed, or the refusal.</summary>
     public Items.ItemChange ActivateSkillGroup(ulong roleId, uint setId, uint groupId, (uint ItemId, uint Count)? cost, int retLocked, int retOwned, int retShort)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_skill_sets WHERE role_id = $r AND set_id = $s;", ("$r", (long)roleId), ("$s", (long)setId)) is null)
                 return Items.ItemChange.Refused(retLocked);
             if (Scalar("SELECT 1 FROM role_skill_groups WHERE role_id = $r AND group_id = $g;", ("$r", (long)roleId), ("$g", (long)groupId)) is not null)
                 return Items.ItemChange.Refused(retOwned);
             var changed = new List<uint>();
-            if (cost is { Count: > 0 } c && !TakeGoods(roleId, c.ItemId, c.Count, changed))
+            if (cost is { Count: > 0 } c && !ItemStore.Of(Db).TakeGoods(roleId, c.ItemId, c.Count, changed))
                 return Items.ItemChange.Refused(retShort);
             AddGroup(roleId, setId, groupId);
             tx.Commit();

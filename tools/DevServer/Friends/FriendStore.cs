@@ -1,6 +1,7 @@
+using DevServer.Login;
 using Microsoft.Data.Sqlite;
 
-namespace DevServer.Login;
+namespace DevServer.Friends;
 
 /// <summary>One side's copy of a private message: <paramref name="Own"/> when the owner sent it, <paramref name="Partner"/>
 /// the other side; <paramref name="Read"/> once the owner opened the conversation (one's own copies are read).</summary>
@@ -13,9 +14,12 @@ public sealed record FriendRow(ulong FriendId, int SentToday);
 /// The friends' store: friendships (one row per direction), open applications, black lists, stamina gifts waiting
 /// to be collected, each role's gifts sent and collected per day, and each role's private conversations.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class FriendStore(DevDb db) : DevStore(db)
 {
-    private void CreateSocialTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static FriendStore Of(DevDb db) => db.Store(static d => new FriendStore(d));
+
+    internal static void CreateSocialTables(DevDb db) => db.Execute("""
         CREATE TABLE friends (
             role_id INTEGER NOT NULL REFERENCES roles(role_id),
             friend_id INTEGER NOT NULL REFERENCES roles(role_id),
@@ -96,9 +100,9 @@ public sealed partial class LoginDatabase
     /// <summary>Both directions of a friendship go; false when they were not friends.</summary>
     public bool RemoveFriend(ulong a, ulong b)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             using SqliteCommand cmd = Command("DELETE FROM friends WHERE (role_id = $a AND friend_id = $b) OR (role_id = $b AND friend_id = $a);", ("$a", L(a)), ("$b", L(b)));
             int n = cmd.ExecuteNonQuery();
             tx.Commit();
@@ -116,9 +120,9 @@ public sealed partial class LoginDatabase
     /// place in the list.</summary>
     public bool AddApply(ulong target, ulong applicant, uint now)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             using SqliteCommand cmd = Command("INSERT OR IGNORE INTO friend_applies (role_id, applicant_id, apply_time) VALUES ($r, $a, $t);", ("$r", L(target)), ("$a", L(applicant)), ("$t", (long)now));
             bool stored = cmd.ExecuteNonQuery() == 1;
             tx.Commit();
@@ -133,9 +137,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public (List<ulong> Answered, List<ulong> Befriended) AnswerApplies(ulong roleId, ulong applicant, bool pass, int capacity)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             List<ulong> answered = applicant == 0
                 ? Ids("SELECT applicant_id FROM friend_applies WHERE role_id = $r ORDER BY apply_time, rowid;", ("$r", L(roleId)))
                 : Ids("SELECT applicant_id FROM friend_applies WHERE role_id = $r AND applicant_id = $a;", ("$r", L(roleId)), ("$a", L(applicant)));
@@ -180,9 +184,9 @@ public sealed partial class LoginDatabase
 
     public void SetBlack(ulong roleId, ulong other, bool black)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             Execute(black ? "INSERT OR IGNORE INTO black_list (role_id, black_id) VALUES ($r, $b);" : "DELETE FROM black_list WHERE role_id = $r AND black_id = $b;",
                 ("$r", L(roleId)), ("$b", L(other)));
             tx.Commit();
@@ -212,9 +216,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public List<ulong> SendGifts(ulong sender, IReadOnlyList<ulong> friends, int day, int dailyLimit, int perFriendLimit)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             (int sent, int collected) = StaminaDay(sender, day);
             var given = new List<ulong>();
             foreach (ulong friend in friends)
@@ -260,9 +264,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public List<ulong> CollectGifts(ulong receiver, ulong sender, int day, int dailyLimit)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             (int sent, int collected) = StaminaDay(receiver, day);
             var done = new List<ulong>();
             foreach ((ulong from, int count) in WaitingGifts(receiver))
@@ -283,7 +287,7 @@ public sealed partial class LoginDatabase
 
     /// <summary>Private conversations, one copy per side, so each side keeps its history until it deletes the
     /// conversation; the old table of messages waiting for an offline receiver becomes the receivers' unread copies.</summary>
-    private void CreatePrivateChatTables() => Execute("""
+    internal static void CreatePrivateChatTables(DevDb db) => db.Execute("""
         CREATE TABLE private_chat (
             id INTEGER PRIMARY KEY AUTOINCREMENT,
             owner_id INTEGER NOT NULL REFERENCES roles(role_id),
@@ -305,9 +309,9 @@ public sealed partial class LoginDatabase
     /// <summary>Files a private message in both sides' conversations: the sender's copy is read, the receiver's not.</summary>
     public void StorePrivateChat(ulong sender, ulong receiver, byte chatType, uint time, string text, string voiceId, string voiceUrl, int voiceTime)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             foreach ((ulong owner, ulong partner, int own) in new[] { (sender, receiver, 1), (receiver, sender, 0) })
                 Execute("""
                     INSERT INTO private_chat (owner_id, partner_id, own, chat_type, time, text, voice_id, voice_url, voice_time, is_read)
@@ -340,9 +344,9 @@ public sealed partial class LoginDatabase
     /// <summary>The owner opened its conversation with the partner: everything in it counts as read.</summary>
     public void MarkPrivateChatRead(ulong owner, ulong partner)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             Execute("UPDATE private_chat SET is_read = 1 WHERE owner_id = $o AND partner_id = $p AND is_read = 0;", ("$o", L(owner)), ("$p", L(partner)));
             tx.Commit();
         }
@@ -351,21 +355,11 @@ public sealed partial class LoginDatabase
     /// <summary>The owner deleted its conversation with the partner; the partner keeps its own copy.</summary>
     public void DeletePrivateChat(ulong owner, ulong partner)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             Execute("DELETE FROM private_chat WHERE owner_id = $o AND partner_id = $p;", ("$o", L(owner)), ("$p", L(partner)));
             tx.Commit();
         }
     }
-
-    /// <summary>Roles of a world whose name contains <paramref name="name"/>, at most <paramref name="limit"/>.</summary>
-    public List<RoleRow> SearchRoles(int worldId, string name, int limit)
-    {
-        string pattern = "%" + name.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("%", "\\%", StringComparison.Ordinal).Replace("_", "\\_", StringComparison.Ordinal) + "%";
-        return QueryRoles("WHERE world_id = $w AND name LIKE $p ESCAPE '\\'", ("$w", worldId), ("$p", pattern)).Take(limit).ToList();
-    }
-
-    /// <summary>Roles of a world, oldest first.</summary>
-    public List<RoleRow> RolesOfWorld(int worldId) => QueryRoles("WHERE world_id = $w", ("$w", worldId));
 }

@@ -1,4 +1,6 @@
-namespace DevServer.Login;
+using DevServer.Login;
+
+namespace DevServer.XiaKeXing;
 
 /// <summary>One claimed award of a pass level: the level, the track (0 normal, 1 token) and when it was claimed.</summary>
 public readonly record struct PassClaim(uint Level, byte Track, uint Time);
@@ -7,9 +9,12 @@ public readonly record struct PassClaim(uint Level, byte Track, uint Time);
 /// The hero pass and the phone binding of the roles: the stored pass experience and the claimed level awards of each round. A claim,
 /// single or all at once, is decided and written in one transaction, so a refused claim leaves nothing behind.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class PassBindingStore(DevDb db) : DevStore(db)
 {
-    private void CreatePassBindingTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static PassBindingStore Of(DevDb db) => db.Store(static d => new PassBindingStore(d));
+
+    internal static void CreatePassBindingTables(DevDb db) => db.Execute("""
         CREATE TABLE role_xiakexing (
             role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
             exp INTEGER NOT NULL);
@@ -39,9 +44,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int ChangeMobileBind(ulong roleId, Func<(uint BindTime, bool Drawn, bool Seen), (int Ret, (uint BindTime, bool Drawn, bool Seen) Next)> decide)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             (uint, bool, bool) now = (0, false, false);
             using (var cmd = Command("SELECT bind_time, drawn, seen FROM role_mobile_bind WHERE role_id = $r;", ("$r", (long)roleId)))
             using (var r = cmd.ExecuteReader())
@@ -70,9 +75,9 @@ public sealed partial class LoginDatabase
             if (Scalar("SELECT exp FROM role_xiakexing WHERE role_id = $r;", ("$r", (long)roleId)) is long stored)
                 return (uint)Math.Clamp(stored, 0, uint.MaxValue);
         }
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             Execute("INSERT INTO role_xiakexing (role_id, exp) VALUES ($r, $e) ON CONFLICT (role_id) DO NOTHING;", ("$r", (long)roleId), ("$e", (long)seed));
             long exp = Scalar("SELECT exp FROM role_xiakexing WHERE role_id = $r;", ("$r", (long)roleId)) is long e ? e : 0;
             tx.Commit();
@@ -83,9 +88,9 @@ public sealed partial class LoginDatabase
     /// <summary>Adds to the role's pass experience (stored as <paramref name="seed"/> first when it has none); the new experience.</summary>
     public uint AddPassExp(ulong roleId, uint seed, uint add)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             Execute("INSERT INTO role_xiakexing (role_id, exp) VALUES ($r, $e) ON CONFLICT (role_id) DO NOTHING;", ("$r", (long)roleId), ("$e", (long)seed));
             Execute("UPDATE role_xiakexing SET exp = MIN(exp + $a, 4294967295) WHERE role_id = $r;", ("$r", (long)roleId), ("$a", (long)add));
             long exp = Scalar("SELECT exp FROM role_xiakexing WHERE role_id = $r;", ("$r", (long)roleId)) is long e ? e : 0;
@@ -117,9 +122,9 @@ public sealed partial class LoginDatabase
     /// </summary>
     public int ClaimPass(ulong roleId, uint round, uint now, Func<IReadOnlyList<PassClaim>, (int Ret, IReadOnlyList<(uint Level, byte Track)> Claims)> decide)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             (int ret, IReadOnlyList<(uint Level, byte Track)> claims) = decide(QueryPassClaims(roleId, round));
             if (ret != 0)
                 return ret;

@@ -1,6 +1,8 @@
+using DevServer.Economy;
 using DevServer.Items;
+using DevServer.Login;
 
-namespace DevServer.Login;
+namespace DevServer.Progression;
 
 /// <summary>A role's mount: stage, level, awakening and whether it rides.</summary>
 public sealed record MountRow(uint Stage, uint Level, uint Awake, bool Riding);
@@ -32,9 +34,12 @@ public sealed record GrowthStep(int Ret, IReadOnlyList<GrowthCost> Costs, IReadO
 /// The mounts, wings, souls and seals of the roles. A step reads the stored state, decides, and stores the change
 /// with its costs in one transaction; nothing is stored when the role cannot pay.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class GrowthStore(DevDb db) : DevStore(db)
 {
-    private void CreateGrowthTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static GrowthStore Of(DevDb db) => db.Store(static d => new GrowthStore(d));
+
+    internal static void CreateGrowthTables(DevDb db) => db.Execute("""
         CREATE TABLE role_mounts (
             role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
             stage INTEGER NOT NULL, level INTEGER NOT NULL, awake INTEGER NOT NULL, riding INTEGER NOT NULL);
@@ -66,9 +71,9 @@ public sealed partial class LoginDatabase
     /// <summary>Gives a role its mount, wing and seals once (the mount row marks it): false when it had them.</summary>
     public bool SeedGrowth(ulong roleId, MountRow mount, WingRow wing, IReadOnlyList<SealRow> seals)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_mounts WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
                 return false;
             SetMount(roleId, mount);
@@ -175,7 +180,7 @@ public sealed partial class LoginDatabase
     public long RoleGoodsCount(ulong roleId, uint itemId)
     {
         using (Read())
-            return QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
+            return ItemStore.Of(Db).QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
                 ("$r", (long)roleId), ("$id", (long)itemId), ("$t", (int)ItemRules.GoodsType)).Sum(static s => (long)s.Count);
     }
 
@@ -186,12 +191,12 @@ public sealed partial class LoginDatabase
     /// </summary>
     public GrowthOutcome Grow(ulong roleId, Func<GrowthStep> decide)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             GrowthStep step = decide();
             if (step.Ret != 0 || step.Store is null)
-                return new GrowthOutcome(step.Ret == 0 ? RetShortCurrency : step.Ret, [], false);
+                return new GrowthOutcome(step.Ret == 0 ? CostStore.RetShortCurrency : step.Ret, [], false);
             var changed = new List<uint>();
             var costs = new List<Cost>();
             foreach (GrowthCost c in step.Costs)
@@ -199,13 +204,13 @@ public sealed partial class LoginDatabase
                 costs.Add(Cost.Goods(c.Item, c.ItemCount));
                 costs.Add(Cost.Money(c.Money, c.MoneyCount));
             }
-            int ret = TakeCosts(roleId, costs, changed, out bool money, out bool points);
+            int ret = CostStore.Of(Db).TakeCosts(roleId, costs, changed, out bool money, out bool points);
             if (ret != 0)
                 return new GrowthOutcome(ret, [], false);
             foreach ((uint item, uint count) in step.Gains)
             {
                 if (count > 0)
-                    changed.Add(AddGoods(roleId, item, count));
+                    changed.Add(ItemStore.Of(Db).AddGoods(roleId, item, count));
             }
             step.Store();
             tx.Commit();
@@ -217,7 +222,7 @@ public sealed partial class LoginDatabase
 
     public void SetMount(ulong roleId, MountRow m)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("""
         INSERT INTO role_mounts (role_id, stage, level, awake, riding) VALUES ($r, $s, $l, $a, $x)
         ON CONFLICT (role_id) DO UPDATE SET stage = $s, level = $l, awake = $a, riding = $x;
@@ -227,7 +232,7 @@ public sealed partial class LoginDatabase
     /// <summary>Learns a skill under the next instance id.</summary>
     public void AddMountSkill(ulong roleId, uint skillId)
     {
-        lock (_lock)
+        lock (WriteLock)
             InsertMountSkill(roleId, skillId);
     }
 
@@ -239,19 +244,19 @@ public sealed partial class LoginDatabase
 
     public void SetMountSkill(ulong roleId, uint gid, uint skillId)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("UPDATE role_mount_skills SET skill_id = $s WHERE role_id = $r AND gid = $g;", ("$s", (long)skillId), ("$r", (long)roleId), ("$g", (long)gid));
     }
 
     public void RemoveMountSkill(ulong roleId, uint gid)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("DELETE FROM role_mount_skills WHERE role_id = $r AND gid = $g;", ("$r", (long)roleId), ("$g", (long)gid));
     }
 
     public void SetWing(ulong roleId, WingRow w)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("""
         INSERT INTO role_wings (role_id, stage, level, awake, worn) VALUES ($r, $s, $l, $a, $x)
         ON CONFLICT (role_id) DO UPDATE SET stage = $s, level = $l, awake = $a, worn = $x;
@@ -260,7 +265,7 @@ public sealed partial class LoginDatabase
 
     public void SetSoul(ulong roleId, int soulId, int used)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("""
         INSERT INTO role_souls (role_id, soul_id, used) VALUES ($r, $s, $u)
         ON CONFLICT (role_id, soul_id) DO UPDATE SET used = $u;
@@ -270,7 +275,7 @@ public sealed partial class LoginDatabase
     /// <summary>Stores a seal's level, stage and awakening and replaces its talents with the row's.</summary>
     public void SetSeal(ulong roleId, SealRow s)
     {
-        lock (_lock)
+        lock (WriteLock)
             WriteSeal(roleId, s);
     }
 
@@ -287,7 +292,7 @@ public sealed partial class LoginDatabase
 
     public void AddResonance(ulong roleId, int resonanceId)
     {
-        lock (_lock)
+        lock (WriteLock)
             Execute("INSERT OR IGNORE INTO role_seal_resonances (role_id, resonance_id) VALUES ($r, $i);", ("$r", (long)roleId), ("$i", (long)resonanceId));
     }
 }

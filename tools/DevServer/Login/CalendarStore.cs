@@ -2,15 +2,12 @@ namespace DevServer.Login;
 
 // The servers' calendar, one row: the start of their first day and the days a GM moved their clock on by. There is
 // no row until the first start stores one.
-public sealed partial class LoginDatabase
+public sealed class CalendarStore(DevDb db) : DevStore(db)
 {
-    /// <summary>The servers' days: their first day and the clock every service reads.</summary>
-    public ServerCalendar Calendar { get; }
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static CalendarStore Of(DevDb db) => db.Store(static d => new CalendarStore(d));
 
-    /// <summary>The lock every command of the file runs under, for the calendar's own state.</summary>
-    internal object SyncRoot => _lock;
-
-    private void CreateCalendarTable() => Execute("""
+    internal static void CreateCalendarTable(DevDb db) => db.Execute("""
         CREATE TABLE server_calendar (
             one INTEGER PRIMARY KEY CHECK (one = 1),
             start_time INTEGER NOT NULL,
@@ -34,9 +31,9 @@ public sealed partial class LoginDatabase
     /// <summary>Stores the first day's start unless one is stored already; the row stored afterwards.</summary>
     internal (uint Start, int MovedDays) StoreCalendarStart(uint start)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             Execute("INSERT OR IGNORE INTO server_calendar (one, start_time, moved_days) VALUES (1, $s, 0);", ("$s", (long)start));
             (uint, int) row = CalendarRowInTx()!.Value;
             tx.Commit();
@@ -47,9 +44,9 @@ public sealed partial class LoginDatabase
     /// <summary>Moves the clock on by days (the start stored first); the days moved in all afterwards.</summary>
     internal int MoveCalendar(int days)
     {
-        lock (_lock)
+        lock (WriteLock)
         {
-            using Tx tx = Begin();
+            using var tx = Begin();
             using (var update = Command("UPDATE server_calendar SET moved_days = moved_days + $d WHERE one = 1;", ("$d", days)))
                 if (update.ExecuteNonQuery() != 1)
                     throw new InvalidOperationException("the calendar has no start to move from");
