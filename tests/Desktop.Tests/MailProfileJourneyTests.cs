@@ -76,6 +76,30 @@ public sealed class MailProfileJourneyTests : IDisposable
     }
 
     [Fact]
+    public void The_head_window_shows_the_players_own_head_and_a_tap_on_it_opens_the_photo_chooser()
+    {
+        const string HeadNode = "m_rectHeadSetting/MainFrame/TopNode/m_tfHeadNode/m_itemHeadNode";
+        HeadlessBackend frame = Play("click GameMainUI " + Portrait, "wait PersonSettingUI goPersonInfo/m_btnChangeHead",
+            "click PersonSettingUI goPersonInfo/m_btnChangeHead", "wait HeadSettingUI " + HeadNode + "/*/IconMask/m_imgIcon", "frames 10");
+        HeadSettingUI window = UISys.Mgr!.GetWindow<HeadSettingUI>()!;
+        // A new role wears no head of its own: the default head 1001 of its body type stands in.
+        int bodyType = (int)DataCenterSys.Instance.CurPlayerData!.BodyType;
+        Assert.Equal("head_1001_" + bodyType, window.Head?.IconSprite);
+        Engine.UI.Graphics.Image icon = window.sceneObject!.Transform.Find(HeadNode)!.GetChild(0).Find("IconMask/m_imgIcon")!.GameObject.GetComponent<Engine.UI.Graphics.Image>()!;
+        Assert.Equal("head_1001_" + bodyType, icon.Sprite?.Name);
+        // Nothing of the window is the template's checkered sample picture any more.
+        var images = new List<Engine.UI.Graphics.Image>();
+        window.sceneObject.GetComponentsInChildren(true, images);
+        Assert.DoesNotContain(images, static i => i.Sprite?.Name == "portrait");
+        AssertDrawn(frame, "head window");
+
+        Play("click GameMainUI " + Portrait, "wait PersonSettingUI goPersonInfo/m_btnChangeHead",
+            "click PersonSettingUI goPersonInfo/m_btnChangeHead", "wait HeadSettingUI " + HeadNode + "/*/IconMask/m_imgIcon",
+            "click HeadSettingUI " + HeadNode, "wait PlayerChooseLocalPhotoUI ContentBoard/PhotoRect/Viewport/m_tfContent/*2", "frames 5");
+        Assert.NotNull(UISys.Mgr!.GetWindow<PlayerChooseLocalPhotoUI>());
+    }
+
+    [Fact]
     public void A_packaged_photo_is_chosen_as_the_head_uploaded_and_registered_and_stays_the_head_after_a_restart()
     {
         const string Chooser = "ContentBoard/PhotoRect/Viewport/m_tfContent/*";

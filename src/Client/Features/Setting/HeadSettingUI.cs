@@ -32,8 +32,9 @@ public sealed class HeadSettingUIController : IUiController
 }
 
 /// <summary>
-/// The head window's frame: tabs, the head shown, its list and the unlock button, which does nothing. A tap on the
-/// head opens the local photo chooser, the way to a new head this build offers.
+/// The head window's frame: tabs, the head shown, its list and the unlock button, which does nothing. The head
+/// shown is the player's own portrait, kept current by the head-info event; a tap on it opens the local photo
+/// chooser, the way to a new head this build offers.
 /// </summary>
 public sealed partial class HeadSettingUI : UIWindow
 {
@@ -55,15 +56,36 @@ public sealed partial class HeadSettingUI : UIWindow
     [UIBind("m_rectHeadSetting/BottomBtnNode/m_btnUnLock")] private Label m_textUnLockNum = null!;
 
     private RectTransform? m_rectTransform_btnUnLock;
+    private PlayerHeadItem? m_headItem;
+
+    /// <summary>The player's portrait on the head node.</summary>
+    public PlayerHeadItem? Head => m_headItem;
 
     protected override void BindMemberProperty()
     {
         m_goTabItem.SetActive(false);
         m_rectTransform_btnUnLock = m_btnUnLock.GameObject.GetComponent<RectTransform>();
-        m_itemHeadNode.OnClick.AddListener(() => UIMgr?.ShowWindowAsync<PlayerChooseLocalPhotoUI>(null));
+        m_itemHeadNode.OnClick.AddListener(OpenPhotoChooser);
         m_goTimeLimit.SetActive(false);
         PlayerText.Show(m_textHeadName, DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData?.roleName : null);
+        // The node's own picture is only a frame: without the portrait on it the head window showed no head at all.
+        m_headItem = CreateWidgetByType<PlayerHeadItem>(m_itemHeadNode.GameObject.Transform);
+        // The portrait's own button takes the taps on the head, so it opens the chooser as the node does.
+        m_headItem?.BinkAction(OpenPhotoChooser);
+        ShowOwnHead();
     }
+
+    protected override void RegisterEvent() => AddUIEvent(IHeadSettingUI_Event.UpdateHeadInfo, ShowOwnHead);
+
+    private void ShowOwnHead()
+    {
+        if (m_headItem is null || !DataCenterSys.HasInstance || DataCenterSys.Instance.CurPlayerData is null)
+            return;
+        m_headItem.SetSelfValue();
+        m_headItem.SetLvActive(false);
+    }
+
+    private void OpenPhotoChooser() => UIMgr?.ShowWindowAsync<PlayerChooseLocalPhotoUI>(null);
 
     private void OnClickCloseBtn() => Close();
 
