@@ -43,19 +43,11 @@ public sealed class AchieveNetMgr : IAchieveRequests
             AchieveInfoMgr.Instance.UpdateIncrement(msg.ArrAchieve, msg.AchieveCnt);
     }
 
-    public void RequestDrawnAchieveAward(uint id)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdDrawnAchieveAwardReq);
-        pkg.Body.DrawnAchieveAwardReq!.AchieveID = id;
-        m_client().SendCSMsg(pkg, CmdDrawnAchieveAwardReq + 1, HandleDrawnAchieveAward, true);
-    }
+    public void RequestDrawnAchieveAward(uint id) =>
+        m_client().Request(CmdDrawnAchieveAwardReq, b => b.DrawnAchieveAwardReq!.AchieveID = id, HandleDrawnAchieveAward);
 
-    public void RequestAchieveAllAward()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdAchieveAllAwardReq);
-        pkg.Body.AchieveAllAwardReq!.Reserve = 0;
-        m_client().SendCSMsg(pkg, CmdAchieveAllAwardReq + 1, HandleAchieveAllAward, true);
-    }
+    public void RequestAchieveAllAward() =>
+        m_client().Request(CmdAchieveAllAwardReq, b => b.AchieveAllAwardReq!.Reserve = 0, HandleAchieveAllAward);
 
     public static void HandleDrawnAchieveAward(CSMsgResult result, CSPkg? pkg)
     {

@@ -68,38 +68,28 @@ public sealed class QunYingNetMgr : DataCenterModule<QunYingNetMgr>, ICardReques
         Data.UpdatateCardChipNum(msg.CardChipNum);
     }
 
-    public void SendCardDataReq()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdTakeCardDataReq);
-        pkg.Body.TakeCardDataReq!.Reserve = 0;
-        Client().SendCSMsg(pkg, CmdTakeCardDataReq + 1, HandCardDataRes, true);
-    }
+    public void SendCardDataReq() =>
+        Client().Request(CmdTakeCardDataReq, b => b.TakeCardDataReq!.Reserve = 0, HandCardDataRes);
 
-    public void SendCardTakeReq(TakeCardType type, uint count)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdTakeCardTakeReq);
-        pkg.Body.TakeCardTakeReq!.TakeCardType = (byte)type;
-        pkg.Body.TakeCardTakeReq.TakeCnt = count;
-        Client().SendCSMsg(pkg, CmdTakeCardTakeReq + 1, HandCardTakeRes, true);
-    }
+    public void SendCardTakeReq(TakeCardType type, uint count) =>
+        Client().Request(CmdTakeCardTakeReq, b =>
+        {
+            b.TakeCardTakeReq!.TakeCardType = (byte)type;
+            b.TakeCardTakeReq.TakeCnt = count;
+        }, HandCardTakeRes);
 
     /// <summary>Sends a copy of the caller's record.</summary>
-    public void SendCardResolveReq(CSBagCardData carddata)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdCardResolveReq);
-        CSBagCardData? copy = pkg.Body.CardResolveReq!.ResolveCardData;
-        if (ProtoUtil.Copy(carddata, ref copy) is not { } sent)
+    public void SendCardResolveReq(CSBagCardData carddata) =>
+        Client().Request(CmdCardResolveReq, b =>
+        {
+            CSBagCardData? copy = b.CardResolveReq!.ResolveCardData;
+            if (ProtoUtil.Copy(carddata, ref copy) is not { } sent)
             return;
-        pkg.Body.CardResolveReq.ResolveCardData = sent;
-        Client().SendCSMsg(pkg, CmdCardResolveRes, HandCardResolveRes, true);
-    }
+            b.CardResolveReq.ResolveCardData = sent;
+        }, CmdCardResolveRes, HandCardResolveRes);
 
-    public void SendCardActivateReq(uint yuanfenId)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdCardActivateReq);
-        pkg.Body.CardActivateReq!.YuanfenId = yuanfenId;
-        Client().SendCSMsg(pkg, CmdCardActivateReq + 1, HandCardActivateRes, true);
-    }
+    public void SendCardActivateReq(uint yuanfenId) =>
+        Client().Request(CmdCardActivateReq, b => b.CardActivateReq!.YuanfenId = yuanfenId, HandCardActivateRes);
 
     /// <summary>The reply carries no result code.</summary>
     public void HandCardDataRes(CSMsgResult result, CSPkg? pkg)

@@ -40,19 +40,11 @@ public sealed class SkillMapNetMgr : DataCenterModule<SkillMapNetMgr>, ISkillMap
         GameEvent.Get<ISkillMapUI>()?.RefreshCutomShow();
     }
 
-    public void SwapSkillGroupReq(uint groupID)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdSwapSkillGroupReq);
-        pkg.Body.SwapSkillGroupReq!.GroupID = groupID;
-        Client().SendCSMsg(pkg, CmdSwapSkillGroupReq + 1, SwapSkillGroupRes, true);
-    }
+    public void SwapSkillGroupReq(uint groupID) =>
+        Client().Request(CmdSwapSkillGroupReq, b => b.SwapSkillGroupReq!.GroupID = groupID, SwapSkillGroupRes);
 
-    public void SkillGroupActiveReq(uint groupID)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdSkillGroupActiveReq);
-        pkg.Body.SkillGroupActiveReq!.GroupID = groupID;
-        Client().SendCSMsg(pkg, CmdSkillGroupActiveReq + 1, SkillGroupActiveRes, true);
-    }
+    public void SkillGroupActiveReq(uint groupID) =>
+        Client().Request(CmdSkillGroupActiveReq, b => b.SkillGroupActiveReq!.GroupID = groupID, SkillGroupActiveRes);
 
     public static void SwapSkillGroupRes(CSMsgResult result, CSPkg? pkg) =>
         ReplyCheck.Refused(result, pkg, typeof(CSSwapSkillGroupRes), static p => p.Body.SwapSkillGroupRes?.Result);
