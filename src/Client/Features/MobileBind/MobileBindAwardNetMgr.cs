@@ -1,6 +1,5 @@
 using Client.Features.Activity;
 using Client.Framework.App;
-using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 

@@ -6,7 +6,6 @@ using Client.Framework.App;
 using Client.Framework.Events;
 using Client.Framework.Log;
 using Client.Platform.Native;
-using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;

@@ -1,7 +1,7 @@
-using Client.Protocol.Client;
+using Client.Framework.Util;
 using Client.Protocol.Envelope;
 
-namespace Client.Framework.Util;
+namespace Client.Protocol.Client;
 
 /// <summary>
 /// The two shapes every network manager has: a request is its command's packet with one body member filled, sent
