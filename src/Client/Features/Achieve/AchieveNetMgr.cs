@@ -31,17 +31,13 @@ public sealed class AchieveNetMgr : IAchieveRequests
     /// <param name="client">Read at each send: the game client exists only once the logic runs.</param>
     public AchieveNetMgr(Func<IGameClientMessaging> client) => m_client = client;
 
-    public void RegCmdHandle() => m_client().RegCmdHandle(CmdAchieveNotify, HandleAchieveData);
-
-    public static void HandleAchieveData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSAchieveNotifyRes)) || pkg.Body.AchieveNotifyRes is not { } msg)
-            return;
-        if (msg.FullList == 1)
-            AchieveInfoMgr.Instance.Update(msg.ArrAchieve, msg.AchieveCnt);
-        else
-            AchieveInfoMgr.Instance.UpdateIncrement(msg.ArrAchieve, msg.AchieveCnt);
-    }
+    public void RegCmdHandle() => m_client().Notify(CmdAchieveNotify, static b => b.AchieveNotifyRes, msg =>
+ {
+     if (msg.FullList == 1)
+         AchieveInfoMgr.Instance.Update(msg.ArrAchieve, msg.AchieveCnt);
+     else
+         AchieveInfoMgr.Instance.UpdateIncrement(msg.ArrAchieve, msg.AchieveCnt);
+ });
 
     public void RequestDrawnAchieveAward(uint id) =>
         m_client().Request(CmdDrawnAchieveAwardReq, b => b.DrawnAchieveAwardReq!.AchieveID = id, HandleDrawnAchieveAward);

@@ -33,39 +33,11 @@ public sealed class QunYingNetMgr : DataCenterModule<QunYingNetMgr>, ICardReques
     public override void Init()
     {
         IGameClientMessaging client = Client();
-        client.RegCmdHandle(CmdNotifyCardBagCardData, NotifyBagCardData);
-        client.RegCmdHandle(CmdNotifyCardActivatedData, NotifyActivatedYuanFenData);
-        client.RegCmdHandle(CmdNotifyCardChip, NotifyCardChipData);
-        client.RegCmdHandle(CmdQueryExchangeShopRes, NotifyExchangeShop);
-    }
-
-    /// <summary>The exchange shops' state, which the server sends on a query, a purchase or a refresh.</summary>
-    public void NotifyExchangeShop(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSQueryExchangeShopRes)) || pkg.Body.QueryExchangeShopRes is not { } res)
-            return;
-        GameEvent.Get<IShopLogicEvent>()?.OnExchangeShopChange(res);
-    }
-
-    public void NotifyBagCardData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyCardBagCardData)) || pkg.Body.NotifyCardBagCardData is not { } msg)
-            return;
-        Data.UpdataCard(msg);
-    }
-
-    public void NotifyActivatedYuanFenData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyCardActivatedData)) || pkg.Body.NotifyCardActivatedData is not { } msg)
-            return;
-        Data.UpdataActivedYuanfen(msg);
-    }
-
-    public void NotifyCardChipData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyCardChip)) || pkg.Body.NotifyCardChip is not { } msg)
-            return;
-        Data.UpdatateCardChipNum(msg.CardChipNum);
+        client.Notify(CmdNotifyCardBagCardData, static b => b.NotifyCardBagCardData, msg => Data.UpdataCard(msg));
+        client.Notify(CmdNotifyCardActivatedData, static b => b.NotifyCardActivatedData, msg => Data.UpdataActivedYuanfen(msg));
+        client.Notify(CmdNotifyCardChip, static b => b.NotifyCardChip, msg => Data.UpdatateCardChipNum(msg.CardChipNum));
+        // The exchange shops' state, which the server sends on a query, a purchase or a refresh.
+        client.Notify(CmdQueryExchangeShopRes, static b => b.QueryExchangeShopRes, res => GameEvent.Get<IShopLogicEvent>()?.OnExchangeShopChange(res));
     }
 
     public void SendCardDataReq() =>

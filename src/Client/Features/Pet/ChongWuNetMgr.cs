@@ -34,14 +34,7 @@ public sealed class ChongWuNetMgr : IChongWuRequests
     }
 
     /// <summary>Once, when the game client is up.</summary>
-    public void RegCmdHandle() => m_client().RegCmdHandle(CmdNotifyPetData, HandlePetNotifyData);
-
-    public void HandlePetNotifyData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyPetData)) || pkg.Body.NotifyPetData is not { } msg)
-            return;
-        m_data.Update(msg);
-    }
+    public void RegCmdHandle() => m_client().Notify(CmdNotifyPetData, static b => b.NotifyPetData, msg => m_data.Update(msg));
 
     public void PetUpgradeReq(uint petID) =>
         m_client().Request(CmdPetUpgradeReq, b => b.PetUpgradeReq!.PetID = petID,
@@ -113,7 +106,6 @@ public sealed class ChongWuNetMgr : IChongWuRequests
             }
             GameEvent.Get<IChongWuUI>()?.PetWearSucess(huanHuaID);
         });
-
 
     private static void Tip(TextDefine text) => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(text));
 }
