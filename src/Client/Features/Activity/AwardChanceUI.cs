@@ -1,7 +1,5 @@
 using System.Globalization;
 using Client.Features.Items;
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.UI.Common.Reward;
 using Client.UI.Framework;
 using Engine;
@@ -40,12 +38,12 @@ public abstract partial class AwardChanceUI : UIWindow
     protected override void OnCreate()
     {
         if (m_textTitle is not null)
-            m_textTitle.Text = TextConfigMgr.Instance.GetText(TitleTextId);
+            m_textTitle.Text = Framework.Text.TextConfigMgr.Instance.GetText(TitleTextId);
     }
 
     /// <param name="packed">Rows fill in order, skipping cells without display data, and the rows left over are
     /// hidden; otherwise row k shows cell k.</param>
-    protected void ShowRows<TCell>(IReadOnlyList<TCell> cells, Func<TCell, CSBootyAwardList> awards, Func<TCell, string?> rate, bool packed)
+    protected void ShowRows<TCell>(IReadOnlyList<TCell> cells, Func<TCell, Protocol.Records.CSBootyAwardList> awards, Func<TCell, string?> rate, bool packed)
     {
         AdjustIconNum(m_proList, cells.Count, m_rectContent);
         int row = 0;

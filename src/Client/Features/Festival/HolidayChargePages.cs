@@ -91,6 +91,9 @@ public abstract partial class HolidayTierRow : UIWindowWidget
 
     protected override void OnCreate() => m_goRewardItem?.SetActive(false);
 
+    /// <summary>The claim button's tap, bound here where the button is.</summary>
+    public abstract void OnClickGetBtn();
+
     /// <param name="hideProgressWhenClaimed">The charge rows hide their progress once claimed; the consumption rows keep it.</param>
     protected void Dress(string title, CurrencyType currency, int amount, int reached, bool claimed, bool done, CSBootyAwardList awards, bool hideProgressWhenClaimed)
     {
@@ -164,7 +167,7 @@ public sealed partial class HolidayLimitConsumeUIItem : HolidayTierRow
             tier.BootyAwardList, hideProgressWhenClaimed: false);
     }
 
-    public void OnClickGetBtn()
+    public override void OnClickGetBtn()
     {
         if (m_entry?.CSCumuConsumeActEntry is not { } tier || m_data is not { } data || !m_entry.IsDone)
             return;
@@ -234,7 +237,7 @@ public sealed partial class HolidayTotalChargGiftUIItem : HolidayTierRow
 
     /// <summary>An unreached tier opens the shop's quick buy, as the welfare cumulative-charge page does, so the
     /// player can charge toward it.</summary>
-    public void OnClickGetBtn()
+    public override void OnClickGetBtn()
     {
         if (m_entry is not { } entry || m_data is not { } data)
             return;
