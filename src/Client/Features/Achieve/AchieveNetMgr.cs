@@ -31,31 +31,19 @@ public sealed class AchieveNetMgr : IAchieveRequests
     /// <param name="client">Read at each send: the game client exists only once the logic runs.</param>
     public AchieveNetMgr(Func<IGameClientMessaging> client) => m_client = client;
 
-    public void RegCmdHandle() => m_client().RegCmdHandle(CmdAchieveNotify, HandleAchieveData);
+    public void RegCmdHandle() => m_client().Notify(CmdAchieveNotify, static b => b.AchieveNotifyRes, msg =>
+ {
+     if (msg.FullList == 1)
+         AchieveInfoMgr.Instance.Update(msg.ArrAchieve, msg.AchieveCnt);
+     else
+         AchieveInfoMgr.Instance.UpdateIncrement(msg.ArrAchieve, msg.AchieveCnt);
+ });
 
-    public static void HandleAchieveData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSAchieveNotifyRes)) || pkg.Body.AchieveNotifyRes is not { } msg)
-            return;
-        if (msg.FullList == 1)
-            AchieveInfoMgr.Instance.Update(msg.ArrAchieve, msg.AchieveCnt);
-        else
-            AchieveInfoMgr.Instance.UpdateIncrement(msg.ArrAchieve, msg.AchieveCnt);
-    }
+    public void RequestDrawnAchieveAward(uint id) =>
+        m_client().Request(CmdDrawnAchieveAwardReq, b => b.DrawnAchieveAwardReq!.AchieveID = id, HandleDrawnAchieveAward);
 
-    public void RequestDrawnAchieveAward(uint id)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdDrawnAchieveAwardReq);
-        pkg.Body.DrawnAchieveAwardReq!.AchieveID = id;
-        m_client().SendCSMsg(pkg, CmdDrawnAchieveAwardReq + 1, HandleDrawnAchieveAward, true);
-    }
-
-    public void RequestAchieveAllAward()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdAchieveAllAwardReq);
-        pkg.Body.AchieveAllAwardReq!.Reserve = 0;
-        m_client().SendCSMsg(pkg, CmdAchieveAllAwardReq + 1, HandleAchieveAllAward, true);
-    }
+    public void RequestAchieveAllAward() =>
+        m_client().Request(CmdAchieveAllAwardReq, b => b.AchieveAllAwardReq!.Reserve = 0, HandleAchieveAllAward);
 
     public static void HandleDrawnAchieveAward(CSMsgResult result, CSPkg? pkg)
     {

@@ -21,12 +21,7 @@ public static class ActivityNet
 
     /// <summary>Registers a notification: the guard runs, a packet without its body member is ignored.</summary>
     public static void Notify<T>(IGameClientMessaging client, int cmd, Func<CSPkgBody, T?> member, Action<T> apply) where T : class =>
-        client.RegCmdHandle(cmd, (result, pkg) =>
-        {
-            if (QenUtil.CheckHaveError(result, pkg, typeof(T)) || member(pkg.Body) is not { } msg)
-                return;
-            apply(msg);
-        });
+        client.Notify(cmd, member, apply);
 
     /// <summary>A reply handler whose success runs <paramref name="onSuccess"/>; a refusal or a transport error shows its tip only.</summary>
     public static CSMsgDelegate Reply<T>(Func<CSPkgBody, T?> member, Func<T, ProtoResult> result, Action<T> onSuccess) where T : class =>

@@ -532,51 +532,11 @@ public sealed partial class AstrologyBoxInfo : UIWindowWidget
 }
 
 /// <summary>The wheel's awards with their rates.</summary>
-public sealed partial class AstrologyChanceUI : UIWindow
+public sealed partial class AstrologyChanceUI : AwardChanceUI
 {
-    [UIBind("goBg")] private Label? m_textTitle;
-    [UIBind("goBg")] private Button? m_btnClose;
-    [UIBind("m_scrollView/Viewport")] private Transform? m_rectContent;
-    [UIBind("m_scrollView/Viewport/m_rectContent")] private GameObject? m_itemProperty;
-    private readonly List<EquipDesItem> m_proList = [];
-
     private AstrologyActData Data => Resolve<IWelfareDataSource>().Data.Astrology;
 
-    public IReadOnlyList<EquipDesItem> Rows => m_proList;
-
-    public string TitleText => m_textTitle?.Text ?? string.Empty;
-
-    public override ModalType GetModalType() => ModalType.NormalHaveClose;
-
-    protected override void BindMemberProperty()
-    {
-        m_itemProperty?.SetActive(false);
-        m_btnClose?.OnClick.AddListener(Close);
-        base.BindMemberProperty();
-    }
-
-    protected override void OnCreate()
-    {
-        if (m_textTitle is not null)
-            m_textTitle.Text = TextConfigMgr.Instance.GetText(20070015);
-    }
-
     /// <summary>A row per cell with an award that has display data; rows left over are hidden.</summary>
-    public void ShowProperty()
-    {
-        List<CSAstrologyCellCfgEntry> cells = [.. Data.Cells.Values];
-        AdjustIconNum(m_proList, cells.Count, m_rectContent);
-        int row = 0;
-        foreach (CSAstrologyCellCfgEntry cell in cells)
-        {
-            if (row >= m_proList.Count || BootyHelper.AwardItems(cell.BootyList).FirstOrDefault() is not { } first)
-                continue;
-            if (BootyHelper.GetBaseShowData(first).ItemName is not { } name)
-                continue;
-            m_proList[row].Show(true);
-            m_proList[row++].Init(name + "x" + first.AwardItemCnt.ToString(CultureInfo.InvariantCulture), cell.ShowRate ?? string.Empty);
-        }
-        for (int i = row; i < m_proList.Count; i++)
-            m_proList[i].Show(false);
-    }
+    public void ShowProperty() =>
+        ShowRows([.. Data.Cells.Values], static c => c.BootyList, static c => c.ShowRate, packed: true);
 }

@@ -33,73 +33,35 @@ public sealed class QunYingNetMgr : DataCenterModule<QunYingNetMgr>, ICardReques
     public override void Init()
     {
         IGameClientMessaging client = Client();
-        client.RegCmdHandle(CmdNotifyCardBagCardData, NotifyBagCardData);
-        client.RegCmdHandle(CmdNotifyCardActivatedData, NotifyActivatedYuanFenData);
-        client.RegCmdHandle(CmdNotifyCardChip, NotifyCardChipData);
-        client.RegCmdHandle(CmdQueryExchangeShopRes, NotifyExchangeShop);
+        client.Notify(CmdNotifyCardBagCardData, static b => b.NotifyCardBagCardData, msg => Data.UpdataCard(msg));
+        client.Notify(CmdNotifyCardActivatedData, static b => b.NotifyCardActivatedData, msg => Data.UpdataActivedYuanfen(msg));
+        client.Notify(CmdNotifyCardChip, static b => b.NotifyCardChip, msg => Data.UpdatateCardChipNum(msg.CardChipNum));
+        // The exchange shops' state, which the server sends on a query, a purchase or a refresh.
+        client.Notify(CmdQueryExchangeShopRes, static b => b.QueryExchangeShopRes, res => GameEvent.Get<IShopLogicEvent>()?.OnExchangeShopChange(res));
     }
 
-    /// <summary>The exchange shops' state, which the server sends on a query, a purchase or a refresh.</summary>
-    public void NotifyExchangeShop(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSQueryExchangeShopRes)) || pkg.Body.QueryExchangeShopRes is not { } res)
-            return;
-        GameEvent.Get<IShopLogicEvent>()?.OnExchangeShopChange(res);
-    }
+    public void SendCardDataReq() =>
+        Client().Request(CmdTakeCardDataReq, b => b.TakeCardDataReq!.Reserve = 0, HandCardDataRes);
 
-    public void NotifyBagCardData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyCardBagCardData)) || pkg.Body.NotifyCardBagCardData is not { } msg)
-            return;
-        Data.UpdataCard(msg);
-    }
-
-    public void NotifyActivatedYuanFenData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyCardActivatedData)) || pkg.Body.NotifyCardActivatedData is not { } msg)
-            return;
-        Data.UpdataActivedYuanfen(msg);
-    }
-
-    public void NotifyCardChipData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyCardChip)) || pkg.Body.NotifyCardChip is not { } msg)
-            return;
-        Data.UpdatateCardChipNum(msg.CardChipNum);
-    }
-
-    public void SendCardDataReq()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdTakeCardDataReq);
-        pkg.Body.TakeCardDataReq!.Reserve = 0;
-        Client().SendCSMsg(pkg, CmdTakeCardDataReq + 1, HandCardDataRes, true);
-    }
-
-    public void SendCardTakeReq(TakeCardType type, uint count)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdTakeCardTakeReq);
-        pkg.Body.TakeCardTakeReq!.TakeCardType = (byte)type;
-        pkg.Body.TakeCardTakeReq.TakeCnt = count;
-        Client().SendCSMsg(pkg, CmdTakeCardTakeReq + 1, HandCardTakeRes, true);
-    }
+    public void SendCardTakeReq(TakeCardType type, uint count) =>
+        Client().Request(CmdTakeCardTakeReq, b =>
+        {
+            b.TakeCardTakeReq!.TakeCardType = (byte)type;
+            b.TakeCardTakeReq.TakeCnt = count;
+        }, HandCardTakeRes);
 
     /// <summary>Sends a copy of the caller's record.</summary>
-    public void SendCardResolveReq(CSBagCardData carddata)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdCardResolveReq);
-        CSBagCardData? copy = pkg.Body.CardResolveReq!.ResolveCardData;
-        if (ProtoUtil.Copy(carddata, ref copy) is not { } sent)
+    public void SendCardResolveReq(CSBagCardData carddata) =>
+        Client().Request(CmdCardResolveReq, b =>
+        {
+            CSBagCardData? copy = b.CardResolveReq!.ResolveCardData;
+            if (ProtoUtil.Copy(carddata, ref copy) is not { } sent)
             return;
-        pkg.Body.CardResolveReq.ResolveCardData = sent;
-        Client().SendCSMsg(pkg, CmdCardResolveRes, HandCardResolveRes, true);
-    }
+            b.CardResolveReq.ResolveCardData = sent;
+        }, CmdCardResolveRes, HandCardResolveRes);
 
-    public void SendCardActivateReq(uint yuanfenId)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdCardActivateReq);
-        pkg.Body.CardActivateReq!.YuanfenId = yuanfenId;
-        Client().SendCSMsg(pkg, CmdCardActivateReq + 1, HandCardActivateRes, true);
-    }
+    public void SendCardActivateReq(uint yuanfenId) =>
+        Client().Request(CmdCardActivateReq, b => b.CardActivateReq!.YuanfenId = yuanfenId, HandCardActivateRes);
 
     /// <summary>The reply carries no result code.</summary>
     public void HandCardDataRes(CSMsgResult result, CSPkg? pkg)

@@ -49,42 +49,27 @@ public sealed class DongFuXunBaoNetMgr : DataCenterModule<DongFuXunBaoNetMgr>, I
         client.RegCmdHandle(CmdBuyGift, ActivityNet.Claim(static b => b.CaveTreasureBuyGiftRes, static r => r.Result, static r => r.BootyAwardList));
     }
 
-    public void DongFuXunBaoOpenPrizeReq(uint cellID)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdOpenPrize);
-        pkg.Body.CaveTreasureOpenPrizeReq!.CellID = cellID;
-        Send(pkg, CmdOpenPrize, ActivityNet.Claim(static b => b.CaveTreasureOpenPrizeRes, static r => r.Result, static r => r.BootyAwardList));
-    }
+    public void DongFuXunBaoOpenPrizeReq(uint cellID) =>
+        Client().Request(CmdOpenPrize, b => b.CaveTreasureOpenPrizeReq!.CellID = cellID,
+            ActivityNet.Claim(static b => b.CaveTreasureOpenPrizeRes, static r => r.Result, static r => r.BootyAwardList));
 
-    public void DongFuXunBaoEnterNextRountReq()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdEnterNextRound);
-        pkg.Body.CaveTreasureEnterNextRoundReq!.Reserve = 0;
-        Send(pkg, CmdEnterNextRound, ActivityNet.Reply(static b => b.CaveTreasureEnterNextRoundRes, static r => r.Result, static _ => { }));
-    }
+    public void DongFuXunBaoEnterNextRountReq() =>
+        Client().Request(CmdEnterNextRound, b => b.CaveTreasureEnterNextRoundReq!.Reserve = 0,
+            ActivityNet.Reply(static b => b.CaveTreasureEnterNextRoundRes, static r => r.Result, static _ => { }));
 
-    public void DongFuXunBaoSelectFinalReq(uint poolID)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdSelectFinal);
-        pkg.Body.CaveTreasureSelectFinalReq!.PoolID = poolID;
-        Send(pkg, CmdSelectFinal, ActivityNet.Reply(static b => b.CaveTreasureSelectFinalRes, static r => r.Result, static _ => Events?.RefereshRewardList(true)));
-    }
+    public void DongFuXunBaoSelectFinalReq(uint poolID) =>
+        Client().Request(CmdSelectFinal, b => b.CaveTreasureSelectFinalReq!.PoolID = poolID,
+            ActivityNet.Reply(static b => b.CaveTreasureSelectFinalRes, static r => r.Result, static _ => Events?.RefereshRewardList(true)));
 
-    public void DongFuXunBaoTaskFinishReq(uint id)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdTaskFinish);
-        pkg.Body.CaveTreasureTaskFinishReq!.TaskID = id;
-        Send(pkg, CmdTaskFinish, ActivityNet.Claim(static b => b.CaveTreasureTaskFinishRes, static r => r.Result, static r => r.BootyAwardList));
-    }
+    public void DongFuXunBaoTaskFinishReq(uint id) =>
+        Client().Request(CmdTaskFinish, b => b.CaveTreasureTaskFinishReq!.TaskID = id,
+            ActivityNet.Claim(static b => b.CaveTreasureTaskFinishRes, static r => r.Result, static r => r.BootyAwardList));
 
-    public void DongFuXunBaoOpenCountAwardReq(bool isAllAward, uint openCnt)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdOpenCntAward);
-        CSCaveTreasureOpenCntAwardReq req = pkg.Body.CaveTreasureOpenCntAwardReq!;
-        req.IsAllAward = isAllAward ? (byte)1 : (byte)0;
-        req.OpenCnt = openCnt;
-        Send(pkg, CmdOpenCntAward, ActivityNet.Claim(static b => b.CaveTreasureOpenCntAwardRes, static r => r.Result, static r => r.BootyAwardList));
-    }
-
-    private void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => Client().SendCSMsg(pkg, cmd + 1, handler, true);
+    public void DongFuXunBaoOpenCountAwardReq(bool isAllAward, uint openCnt) =>
+        Client().Request(CmdOpenCntAward, b =>
+        {
+            CSCaveTreasureOpenCntAwardReq req = b.CaveTreasureOpenCntAwardReq!;
+            req.IsAllAward = isAllAward ? (byte)1 : (byte)0;
+            req.OpenCnt = openCnt;
+        }, ActivityNet.Claim(static b => b.CaveTreasureOpenCntAwardRes, static r => r.Result, static r => r.BootyAwardList));
 }

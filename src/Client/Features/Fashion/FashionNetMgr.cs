@@ -26,42 +26,21 @@ public sealed class FashionNetMgr : IFashionRequests
     /// <param name="client">The client requests go through, read at each send: the game client exists only once the logic runs.</param>
     public FashionNetMgr(Func<IGameClientMessaging> client) => m_client = client;
 
-    public void ActiveFashionReq(uint fashionId)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdActiveFashionReq);
-        pkg.Body.ActiveFashionReq!.FashionID = (int)fashionId;
-        Send(pkg, CmdActiveFashionReq, OnActiveFashionRes);
-    }
+    public void ActiveFashionReq(uint fashionId) =>
+        m_client().Request(CmdActiveFashionReq, b => b.ActiveFashionReq!.FashionID = (int)fashionId, OnActiveFashionRes);
 
-    public void WearFashionReq(uint fashionId)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdWearFashionReq);
-        pkg.Body.WearFashionReq!.FashionID = (int)fashionId;
-        Send(pkg, CmdWearFashionReq, OnWearFashionRes);
-    }
+    public void WearFashionReq(uint fashionId) =>
+        m_client().Request(CmdWearFashionReq, b => b.WearFashionReq!.FashionID = (int)fashionId, OnWearFashionRes);
 
-    public void UnWearFashionReq(uint fashionId)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdUnWearFashionReq);
-        pkg.Body.UnWearFashionReq!.FashionID = (int)fashionId;
-        Send(pkg, CmdUnWearFashionReq, OnUnWearFashionRes);
-    }
+    public void UnWearFashionReq(uint fashionId) =>
+        m_client().Request(CmdUnWearFashionReq, b => b.UnWearFashionReq!.FashionID = (int)fashionId, OnUnWearFashionRes);
 
-    public void UpQualityFashionReq(uint fashionId)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdUpFashionQualityReq);
-        pkg.Body.UpFashionQualityReq!.FashionID = (int)fashionId;
-        Send(pkg, CmdUpFashionQualityReq, OnUpQualityFashionRes);
-    }
+    public void UpQualityFashionReq(uint fashionId) =>
+        m_client().Request(CmdUpFashionQualityReq, b => b.UpFashionQualityReq!.FashionID = (int)fashionId, OnUpQualityFashionRes);
 
-    public void ReqFashionYuanFenUpLv(uint yuanfenId)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdUpFashionYuanfenLevelReq);
-        pkg.Body.UpFashionYuanfenLevelReq!.YuanfenID = (int)yuanfenId;
-        Send(pkg, CmdUpFashionYuanfenLevelReq, OnYuanfenLevelRes);
-    }
+    public void ReqFashionYuanFenUpLv(uint yuanfenId) =>
+        m_client().Request(CmdUpFashionYuanfenLevelReq, b => b.UpFashionYuanfenLevelReq!.YuanfenID = (int)yuanfenId, OnYuanfenLevelRes);
 
-    private void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => m_client().SendCSMsg(pkg, cmd + 1, handler, true);
 
     /// <summary>A mount skin opens no activation window: its page shows the change itself.</summary>
     public static void OnActiveFashionRes(CSMsgResult result, CSPkg? pkg)

@@ -78,43 +78,28 @@ public sealed class HolidayActNetMgr : DataCenterModule<HolidayActNetMgr>, IHoli
 
     public override void OnRoleLogout() => Data.OnRoleLogout();
 
-    public void SendGetCumuChargeConfReq()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdGetCumuChargeConf);
-        pkg.Body.GetFestCumuChargeConfReq!.Reserved = 0;
-        Client().SendCSMsg(pkg);
-    }
+    public void SendGetCumuChargeConfReq() =>
+        Client().Post(CmdGetCumuChargeConf, b => b.GetFestCumuChargeConfReq!.Reserved = 0);
 
-    public void SendGetCumuChargeDataReq()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdGetCumuChargeData);
-        pkg.Body.GetFestCumuChargeDataReq!.Reserved = 0;
-        Client().SendCSMsg(pkg);
-    }
+    public void SendGetCumuChargeDataReq() =>
+        Client().Post(CmdGetCumuChargeData, b => b.GetFestCumuChargeDataReq!.Reserved = 0);
 
-    public void SendGetCumuChargeAwardReq(int money)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdGetCumuChargeAward);
-        pkg.Body.GetFestCumuChargeAwardReq!.CumuMoney = money;
-        Send(pkg, CmdGetCumuChargeAward, ActivityNet.Claim(static b => b.GetFestCumuChargeAwardRes, static r => r.Result, static r => r.BootyAwardList));
-    }
+    public void SendGetCumuChargeAwardReq(int money) =>
+        Client().Request(CmdGetCumuChargeAward, b => b.GetFestCumuChargeAwardReq!.CumuMoney = money,
+            ActivityNet.Claim(static b => b.GetFestCumuChargeAwardRes, static r => r.Result, static r => r.BootyAwardList));
 
-    public void CumuConsumeAwardReq(int costLevel)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdCumuConsumeAward);
-        pkg.Body.GetFestCumuConsumeAwardReq!.CumuMoneyLevel = costLevel;
-        Send(pkg, CmdCumuConsumeAward, ActivityNet.Claim(static b => b.GetFestCumuConsumeAwardRes, static r => r.Result, static r => r.BootyAwardList));
-    }
+    public void CumuConsumeAwardReq(int costLevel) =>
+        Client().Request(CmdCumuConsumeAward, b => b.GetFestCumuConsumeAwardReq!.CumuMoneyLevel = costLevel,
+            ActivityNet.Claim(static b => b.GetFestCumuConsumeAwardRes, static r => r.Result, static r => r.BootyAwardList));
 
-    public void LianXuAwardReq(bool isDaily, int day, int diamond)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdLianXuAward);
-        var req = pkg.Body.GetFestLianXuChargeAwardReq!;
-        req.Day = day;
-        req.Diamond = diamond;
-        req.IsDaily = isDaily ? (byte)1 : (byte)0;
-        Send(pkg, CmdLianXuAward, LianXuAwardRes);
-    }
+    public void LianXuAwardReq(bool isDaily, int day, int diamond) =>
+        Client().Request(CmdLianXuAward, b =>
+        {
+            var req = b.GetFestLianXuChargeAwardReq!;
+            req.Day = day;
+            req.Diamond = diamond;
+            req.IsDaily = isDaily ? (byte)1 : (byte)0;
+        }, LianXuAwardRes);
 
     /// <summary>
     /// The consecutive-charge reply recounts the page at once. A refusal is shown as the server's tip: the reply
@@ -134,19 +119,11 @@ public sealed class HolidayActNetMgr : DataCenterModule<HolidayActNetMgr>, IHoli
         ActivityNet.ShowReward(res.BootyAwardList);
     }
 
-    public void SendLevelLimitGiftBuyReq(uint dangwei)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdLevelLimitGiftBuy);
-        pkg.Body.FestLevelLimitGiftBuyReq!.DangWei = dangwei;
-        Send(pkg, CmdLevelLimitGiftBuy, ActivityNet.Claim(static b => b.FestLevelLimitGiftBuyRes, static r => r.Result, static r => r.BootyAwardList));
-    }
+    public void SendLevelLimitGiftBuyReq(uint dangwei) =>
+        Client().Request(CmdLevelLimitGiftBuy, b => b.FestLevelLimitGiftBuyReq!.DangWei = dangwei,
+            ActivityNet.Claim(static b => b.FestLevelLimitGiftBuyRes, static r => r.Result, static r => r.BootyAwardList));
 
-    public void SendFestivalExchangeExchangeReq(uint dangwei)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdJiziExchange);
-        pkg.Body.FestivalJiziExchangeReq!.DangWei = dangwei;
-        Send(pkg, CmdJiziExchange, ActivityNet.Claim(static b => b.FestivalJiziExchangeRes, static r => r.Result, static r => r.BootyAwardList));
-    }
-
-    private void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => Client().SendCSMsg(pkg, cmd + 1, handler, true);
+    public void SendFestivalExchangeExchangeReq(uint dangwei) =>
+        Client().Request(CmdJiziExchange, b => b.FestivalJiziExchangeReq!.DangWei = dangwei,
+            ActivityNet.Claim(static b => b.FestivalJiziExchangeRes, static r => r.Result, static r => r.BootyAwardList));
 }

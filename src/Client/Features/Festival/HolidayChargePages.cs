@@ -63,58 +63,11 @@ internal static class HolidayCountdown
     }
 }
 
-/// <summary>The cumulative-consumption page: the tiers with the amount consumed of their currency, counting down to
-/// the end the consumption configuration states.</summary>
-public sealed partial class HolidayLimitConsumeUI : ChildPageBase
-{
-    [UIBind("ActiveImage")] private Image? m_imgActive;
-    [UIBind("LimitTime")] private Label? m_textTime;
-    [UIBind("ScrollView/Viewport")] private Transform? m_tfContent;
-    [UIBind("ScrollView/Viewport/m_tfContent")] private GameObject? m_goItem;
-
-    private readonly List<HolidayLimitConsumeUIItem> m_limitChargUIItems = [];
-    private readonly WelfareCountdownLabel m_time = HolidayCountdown.Make("HolidayLimitConsumeUI");
-
-    private HolidayActDataMgr Data => Resolve<IHolidayActData>().Data;
-
-    public IReadOnlyList<HolidayLimitConsumeUIItem> Rows => m_limitChargUIItems;
-
-    public WelfareCountdown Countdown => m_time.Countdown;
-
-    protected override void RegisterEvent()
-    {
-        AddUIEvent(IHolidayActUI_Event.UpdataLimitChargeData, Refresh);
-        AddUIEvent(IHolidayActUI_Event.OnFestActCfgChange, UpdateBannerImg);
-    }
-
-    protected override void OnCreate()
-    {
-        m_goItem?.SetActive(false);
-        m_time.Start(m_textTime, Remaining());
-        Refresh();
-        UpdateBannerImg();
-    }
-
-    protected override void OnDestroy() => m_time.Stop();
-
-    private float Remaining() => Data.CurCostActiveTime - Data.ServerSeconds();
-
-    public void Refresh()
-    {
-        HolidayActDataMgr data = Data;
-        if (m_time.Countdown.Running)
-            m_time.Countdown.Start(Remaining());
-        data.LimitChargeList.Sort((a, b) => a.CompareTo(b));
-        AdjustIconNum(m_limitChargUIItems, data.LimitChargeList.Count, m_tfContent);
-        for (int i = 0; i < m_limitChargUIItems.Count; i++)
-            m_limitChargUIItems[i].SetValue(data.LimitChargeList[i], data);
-    }
-
-    public void UpdateBannerImg() => UISpriteHelper.Instance.SetSprite(m_imgActive, Data.ImgBannerStr);
-}
-
-/// <summary>One consumption tier: caption, currency and amount, progress, rewards and the claim button or mark.</summary>
-public sealed partial class HolidayLimitConsumeUIItem : UIWindowWidget
+/// <summary>
+/// A consumption or charge tier row: caption, currency and amount, progress against it, the rewards, and the claim
+/// button (bright once reached) or the claimed mark.
+/// </summary>
+public abstract partial class HolidayTierRow : UIWindowWidget
 {
     [UIBind("ImageTitle")] private Label? m_textTitle;
     [UIBind("ImageTitle")] private Image? m_imgCostType;
@@ -127,12 +80,9 @@ public sealed partial class HolidayLimitConsumeUIItem : UIWindowWidget
     [UIBind("BtnNode")] private GameObject? m_goAwarded;
 
     private readonly List<HolidayLimitChargeAwardItem> m_resPanels = [];
-    private HolidayLimitConsumeEntry? m_entry;
-    private HolidayActDataMgr? m_data;
 
-    private IHolidayActRequests Requests => Resolve<IHolidayActRequests>();
+    protected IHolidayActRequests Requests => Resolve<IHolidayActRequests>();
 
-    public int Level => m_entry?.CSCumuConsumeActEntry?.CumuMoneyLevel ?? 0;
     public string ProgressText => m_textProgress?.Text ?? string.Empty;
     public string ButtonText => m_textGet?.Text ?? string.Empty;
     public bool ButtonShown => m_btnGet?.GameObject.ActiveSelf ?? false;
@@ -141,26 +91,83 @@ public sealed partial class HolidayLimitConsumeUIItem : UIWindowWidget
 
     protected override void OnCreate() => m_goRewardItem?.SetActive(false);
 
+    /// <summary>The claim button's tap, bound here where the button is.</summary>
+    public abstract void OnClickGetBtn();
+
+    /// <param name="hideProgressWhenClaimed">The charge rows hide their progress once claimed; the consumption rows keep it.</param>
+    protected void Dress(string title, CurrencyType currency, int amount, int reached, bool claimed, bool done, CSBootyAwardList awards, bool hideProgressWhenClaimed)
+    {
+        HolidayCountdown.Text(m_textTitle, title);
+        UICommonCfg.SetSprite(m_imgCostType, UICommonCfg.GetCurrencyIconName(currency, false), false);
+        HolidayCountdown.Text(m_textCostNum, amount.ToString(CultureInfo.InvariantCulture));
+        HolidayCountdown.Text(m_textProgress, HolidayActRules.Progress(Math.Min(reached, amount), amount));
+        m_btnGet?.GameObject.SetActive(!claimed);
+        if (hideProgressWhenClaimed)
+            m_textProgress?.GameObject.SetActive(!claimed);
+        m_goAwarded?.SetActive(claimed);
+        HolidayActUI.DressButton(m_btnGet, m_textGet, done);
+        HolidayCountdown.Text(m_textGet, TextConfigMgr.Instance.GetText(done ? HolidayActRules.ID_LABEL_ACHIEVE_GET : HolidayActRules.ID_LABEL_ACHIEVE_UNDONE));
+        HolidayCountdown.Rewards(this, m_resPanels, awards, m_tfAwardNode);
+    }
+}
+
+/// <summary>The cumulative-consumption page: the tiers with the amount consumed of their currency, counting down to
+/// the end the consumption configuration states.</summary>
+public sealed partial class HolidayLimitConsumeUI() : HolidayPage("HolidayLimitConsumeUI")
+{
+    [UIBind("ScrollView/Viewport")] private Transform? m_tfContent;
+    [UIBind("ScrollView/Viewport/m_tfContent")] private GameObject? m_goItem;
+
+    private readonly List<HolidayLimitConsumeUIItem> m_limitChargUIItems = [];
+
+    public IReadOnlyList<HolidayLimitConsumeUIItem> Rows => m_limitChargUIItems;
+
+    public WelfareCountdown Countdown => Time.Countdown;
+
+    protected override void RegisterPageEvents() => AddUIEvent(IHolidayActUI_Event.UpdataLimitChargeData, Refresh);
+
+    protected override void OnCreate()
+    {
+        m_goItem?.SetActive(false);
+        StartCountdown(Remaining());
+        Refresh();
+        UpdateBannerImg();
+    }
+
+    private float Remaining() => Data.CurCostActiveTime - Data.ServerSeconds();
+
+    public void Refresh()
+    {
+        HolidayActDataMgr data = Data;
+        if (Time.Countdown.Running)
+            Time.Countdown.Start(Remaining());
+        data.LimitChargeList.Sort((a, b) => a.CompareTo(b));
+        AdjustIconNum(m_limitChargUIItems, data.LimitChargeList.Count, m_tfContent);
+        for (int i = 0; i < m_limitChargUIItems.Count; i++)
+            m_limitChargUIItems[i].SetValue(data.LimitChargeList[i], data);
+    }
+}
+
+/// <summary>One consumption tier: caption, currency and amount, progress, rewards and the claim button or mark.</summary>
+public sealed partial class HolidayLimitConsumeUIItem : HolidayTierRow
+{
+    private HolidayLimitConsumeEntry? m_entry;
+    private HolidayActDataMgr? m_data;
+
+    public int Level => m_entry?.CSCumuConsumeActEntry?.CumuMoneyLevel ?? 0;
+
     public void SetValue(HolidayLimitConsumeEntry entry, HolidayActDataMgr data)
     {
         m_entry = entry;
         m_data = data;
         if (entry.CSCumuConsumeActEntry is not { } tier)
             return;
-        HolidayCountdown.Text(m_textTitle, tier.ShowText ?? string.Empty);
-        UICommonCfg.SetSprite(m_imgCostType, UICommonCfg.GetCurrencyIconName((CurrencyType)tier.CumuMoneyType, false), false);
-        HolidayCountdown.Text(m_textCostNum, tier.CumuMoneyNum.ToString(CultureInfo.InvariantCulture));
         int consumed = data.GetCostNumByCurrencyType((CurrencyType)tier.CumuMoneyType);
-        HolidayCountdown.Text(m_textProgress, HolidayActRules.Progress(Math.Min(consumed, tier.CumuMoneyNum), tier.CumuMoneyNum));
-        bool drawn = entry.HaveDrawn, done = entry.IsDone;
-        m_btnGet?.GameObject.SetActive(!drawn);
-        HolidayActUI.DressButton(m_btnGet, m_textGet, done);
-        HolidayCountdown.Text(m_textGet, TextConfigMgr.Instance.GetText(done ? HolidayActRules.ID_LABEL_ACHIEVE_GET : HolidayActRules.ID_LABEL_ACHIEVE_UNDONE));
-        m_goAwarded?.SetActive(drawn);
-        HolidayCountdown.Rewards(this, m_resPanels, tier.BootyAwardList, m_tfAwardNode);
+        Dress(tier.ShowText ?? string.Empty, (CurrencyType)tier.CumuMoneyType, tier.CumuMoneyNum, consumed, entry.HaveDrawn, entry.IsDone,
+            tier.BootyAwardList, hideProgressWhenClaimed: false);
     }
 
-    public void OnClickGetBtn()
+    public override void OnClickGetBtn()
     {
         if (m_entry?.CSCumuConsumeActEntry is not { } tier || m_data is not { } data || !m_entry.IsDone)
             return;
@@ -175,39 +182,28 @@ public sealed partial class HolidayLimitConsumeUIItem : UIWindowWidget
 
 /// <summary>The cumulative-charge page: asks for the tiers and the progress whenever it is created, and lists the
 /// tiers with the diamonds charged.</summary>
-public sealed partial class HolidayTotalChargGiftUI : ChildPageBase
+public sealed partial class HolidayTotalChargGiftUI() : HolidayPage("HolidayTotalChargGiftUI")
 {
-    [UIBind("ActiveImage")] private Image? m_imgActive;
-    [UIBind("LimitTime")] private Label? m_textTime;
     [UIBind("ScrollView/Viewport")] private Transform? m_tfContent;
     [UIBind("ScrollView/Viewport/m_tfContent")] private GameObject? m_goItem;
 
     private readonly List<HolidayTotalChargGiftUIItem> m_limitChargUIItems = [];
-    private readonly WelfareCountdownLabel m_time = HolidayCountdown.Make("HolidayTotalChargGiftUI");
-
-    private HolidayActDataMgr Data => Resolve<IHolidayActData>().Data;
 
     private IHolidayActRequests Requests => Resolve<IHolidayActRequests>();
 
     public IReadOnlyList<HolidayTotalChargGiftUIItem> Rows => m_limitChargUIItems;
 
-    protected override void RegisterEvent()
-    {
-        AddUIEvent(IHolidayActUI_Event.UpdataTotalChargeData, Refresh);
-        AddUIEvent(IHolidayActUI_Event.OnFestActCfgChange, UpdateBannerImg);
-    }
+    protected override void RegisterPageEvents() => AddUIEvent(IHolidayActUI_Event.UpdataTotalChargeData, Refresh);
 
     protected override void OnCreate()
     {
         m_goItem?.SetActive(false);
         Requests.SendGetCumuChargeConfReq();
         Requests.SendGetCumuChargeDataReq();
-        HolidayCountdown.FromEntry(m_time, m_textTime, Data, HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE);
+        StartCountdown(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE);
         Refresh();
         UpdateBannerImg();
     }
-
-    protected override void OnDestroy() => m_time.Stop();
 
     public void Refresh()
     {
@@ -217,60 +213,31 @@ public sealed partial class HolidayTotalChargGiftUI : ChildPageBase
         for (int i = 0; i < m_limitChargUIItems.Count; i++)
             m_limitChargUIItems[i].SetValue(data.CumuChargeActEntryList[i], data);
     }
-
-    public void UpdateBannerImg() => UISpriteHelper.Instance.SetSprite(m_imgActive, Data.ImgBannerStr);
 }
 
 /// <summary>One cumulative-charge tier.</summary>
-public sealed partial class HolidayTotalChargGiftUIItem : UIWindowWidget
+public sealed partial class HolidayTotalChargGiftUIItem : HolidayTierRow
 {
-    [UIBind("ImageTitle")] private Label? m_textTitle;
-    [UIBind("ImageTitle")] private Image? m_imgCostType;
-    [UIBind("ImageTitle")] private Label? m_textCostNum;
-    [UIBind] private Transform? m_tfAwardNode;
-    [UIBind("m_tfAwardNode")] private GameObject? m_goRewardItem;
-    [UIBind] private Label? m_textProgress;
-    [UIBind("BtnNode")] private Button? m_btnGet;
-    [UIBind("BtnNode/m_btnGet")] private Label? m_textGet;
-    [UIBind("BtnNode")] private GameObject? m_goAwarded;
-
-    private readonly List<HolidayLimitChargeAwardItem> m_resPanels = [];
     private CSFestCumuChargeActEntry? m_entry;
     private HolidayActDataMgr? m_data;
     private bool m_isCanGet;
 
-    private IHolidayActRequests Requests => Resolve<IHolidayActRequests>();
-
     public int Amount => m_entry?.CumuMoneyNum ?? 0;
-    public string ProgressText => m_textProgress?.Text ?? string.Empty;
-    public bool ButtonShown => m_btnGet?.GameObject.ActiveSelf ?? false;
-    public bool AwardedShown => m_goAwarded?.ActiveSelf ?? false;
     public bool CanGet => m_isCanGet;
-
-    protected override void OnCreate() => m_goRewardItem?.SetActive(false);
 
     public void SetValue(CSFestCumuChargeActEntry entry, HolidayActDataMgr data)
     {
         m_entry = entry;
         m_data = data;
-        HolidayCountdown.Text(m_textTitle, entry.ShowText ?? string.Empty);
-        UICommonCfg.SetSprite(m_imgCostType, UICommonCfg.GetCurrencyIconName(CurrencyType.CURRENCY_DIAMOND, false), false);
-        HolidayCountdown.Text(m_textCostNum, entry.CumuMoneyNum.ToString(CultureInfo.InvariantCulture));
         int charged = data.CurCumuMoneyNum;
-        HolidayCountdown.Text(m_textProgress, HolidayActRules.Progress(Math.Min(charged, entry.CumuMoneyNum), entry.CumuMoneyNum));
-        bool claimed = data.GetGiftIsRwardByDangwei(entry.CumuMoneyNum);
-        m_btnGet?.GameObject.SetActive(!claimed);
-        m_textProgress?.GameObject.SetActive(!claimed);
-        m_goAwarded?.SetActive(claimed);
         m_isCanGet = charged >= entry.CumuMoneyNum;
-        HolidayActUI.DressButton(m_btnGet, m_textGet, m_isCanGet);
-        HolidayCountdown.Text(m_textGet, TextConfigMgr.Instance.GetText(m_isCanGet ? HolidayActRules.ID_LABEL_ACHIEVE_GET : HolidayActRules.ID_LABEL_ACHIEVE_UNDONE));
-        HolidayCountdown.Rewards(this, m_resPanels, entry.BootyAwardList, m_tfAwardNode);
+        Dress(entry.ShowText ?? string.Empty, CurrencyType.CURRENCY_DIAMOND, entry.CumuMoneyNum, charged, data.GetGiftIsRwardByDangwei(entry.CumuMoneyNum),
+            m_isCanGet, entry.BootyAwardList, hideProgressWhenClaimed: true);
     }
 
     /// <summary>An unreached tier opens the shop's quick buy, as the welfare cumulative-charge page does, so the
     /// player can charge toward it.</summary>
-    public void OnClickGetBtn()
+    public override void OnClickGetBtn()
     {
         if (m_entry is not { } entry || m_data is not { } data)
             return;

@@ -17,39 +17,29 @@ namespace Client.Features.Festival;
 
 /// <summary>The collect-words page: sets of word items traded for a reward, grades with exchanges left first; owned
 /// counts follow the bag.</summary>
-public sealed partial class HolidayCollectWordsUI : ChildPageBase
+public sealed partial class HolidayCollectWordsUI() : HolidayPage("HolidayCollectWordsUI")
 {
-    [UIBind("ActiveImage")] private Image? m_imgActive;
-    [UIBind("LimitTime")] private Label? m_textTime;
     [UIBind("ScrollView/Viewport")] private Transform? m_tfContent;
     [UIBind("ScrollView/Viewport/m_tfContent")] private GameObject? m_itemCollect;
     [UIBind] private Button? m_btnRule;
 
     private readonly List<HolidayCollectWordsUIItem> m_limitChargUIItems = [];
-    private readonly Welfare.WelfareCountdownLabel m_time = HolidayCountdown.Make("HolidayCollectWordsUI");
-
-    private HolidayActDataMgr Data => Resolve<IHolidayActData>().Data;
 
     public IReadOnlyList<HolidayCollectWordsUIItem> Rows => m_limitChargUIItems;
 
-    public string TimeText => m_textTime?.Text ?? string.Empty;
-
-    protected override void RegisterEvent()
+    protected override void RegisterPageEvents()
     {
         AddUIEvent(IHolidayActUI_Event.UpdataCollectWordData, Refresh);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEquipChange, Refresh);
-        AddUIEvent(IHolidayActUI_Event.OnFestActCfgChange, UpdateBannerImg);
     }
 
     protected override void OnCreate()
     {
         m_itemCollect?.SetActive(false);
-        HolidayCountdown.FromEntry(m_time, m_textTime, Data, HolidayActDataMgr.ACTIVITY_TYPE_FESTIVAL_JIZI);
+        StartCountdown(HolidayActDataMgr.ACTIVITY_TYPE_FESTIVAL_JIZI);
         Refresh();
         UpdateBannerImg();
     }
-
-    protected override void OnDestroy() => m_time.Stop();
 
     public void Refresh()
     {
@@ -62,8 +52,6 @@ public sealed partial class HolidayCollectWordsUI : ChildPageBase
         for (int i = 0; i < m_limitChargUIItems.Count; i++)
             m_limitChargUIItems[i].SetValue(grades[i], data);
     }
-
-    public void UpdateBannerImg() => UISpriteHelper.Instance.SetSprite(m_imgActive, Data.ImgBannerStr);
 
     private void OnClickRuleBtn() =>
         GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(HolidayActRules.ID_LABEL_WELFARE_RULE_CONTENT_COLLECT_WOLD));

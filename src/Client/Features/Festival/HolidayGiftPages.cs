@@ -20,31 +20,22 @@ namespace Client.Features.Festival;
 
 /// <summary>The limited gift shop page: the gift packs, sold-out ones last, a free one taken by an advert when
 /// adverts can be shown.</summary>
-public sealed partial class HolidayLevelLimitGiftUI : ChildPageBase
+public sealed partial class HolidayLevelLimitGiftUI() : HolidayPage("HolidayLevelLimitGiftUI")
 {
-    [UIBind("ActiveImage")] private Image? m_imgActive;
-    [UIBind("LimitTime")] private Label? m_textTime;
     [UIBind("ScrollView/Viewport")] private Transform? m_tfContent;
     [UIBind("ScrollView/Viewport/m_tfContent")] private GameObject? m_goItem;
 
     private readonly List<HolidayLevelLimitGiftUIItem> m_superGiftUIItem = [];
-    private readonly WelfareCountdownLabel m_time = HolidayCountdown.Make("HolidayLevelLimitGiftUI");
     private bool m_shownOnce;
-
-    private HolidayActDataMgr Data => Resolve<IHolidayActData>().Data;
 
     public IReadOnlyList<HolidayLevelLimitGiftUIItem> Rows => m_superGiftUIItem;
 
-    protected override void RegisterEvent()
-    {
-        AddUIEvent(IHolidayActUI_Event.UpdataLevelLimitGift, InitPanel);
-        AddUIEvent(IHolidayActUI_Event.OnFestActCfgChange, UpdateBannerImg);
-    }
+    protected override void RegisterPageEvents() => AddUIEvent(IHolidayActUI_Event.UpdataLevelLimitGift, InitPanel);
 
     protected override void OnCreate()
     {
         m_goItem?.SetActive(false);
-        HolidayCountdown.FromEntry(m_time, m_textTime, Data, HolidayActDataMgr.ACTIVITY_TYPE_FEST_LEVEL_LIMIT_GIFT);
+        StartCountdown(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LEVEL_LIMIT_GIFT);
         InitPanel();
     }
 
@@ -57,8 +48,6 @@ public sealed partial class HolidayLevelLimitGiftUI : ChildPageBase
         GameEvent.Get<IFuncOpenLogic>()?.OnFuncOpen(FuncType.FUNC_TYPE_HOLIDAY_ACT);
     }
 
-    protected override void OnDestroy() => m_time.Stop();
-
     public void InitPanel()
     {
         HolidayActDataMgr data = Data;
@@ -68,8 +57,6 @@ public sealed partial class HolidayLevelLimitGiftUI : ChildPageBase
             m_superGiftUIItem[i].SetValue(data.LevelLimitGiftCfgs[i], data);
         UpdateBannerImg();
     }
-
-    public void UpdateBannerImg() => UISpriteHelper.Instance.SetSprite(m_imgActive, Data.ImgBannerStr);
 }
 
 /// <summary>One gift pack: caption, contents, purchases left and the price (or the advert) on its button.</summary>

@@ -22,17 +22,12 @@ public sealed class HolidaySelectDayItem : SwitchTabItem
 
 /// <summary>The consecutive-charge page: one tab per tier (opening on the last), the selected tier's streak and
 /// daily rows below.</summary>
-public sealed partial class HolidayLianXuChargeUI : ChildPageBase
+public sealed partial class HolidayLianXuChargeUI() : HolidayPage("HolidayLianXuChargeUI")
 {
-    [UIBind("ActiveImage")] private Image? m_imgActive;
-    [UIBind("LimitTime")] private Label? m_textTime;
     [UIBind] private Transform? m_tfChildPage;
     [UIBind("m_scrollSelectDay/Viewport")] private Transform? m_tfDayContent;
 
     private SwitchPageMgr? m_switchPageMgr;
-    private readonly WelfareCountdownLabel m_time = HolidayCountdown.Make("HolidayLianXuChargeUI");
-
-    private HolidayActDataMgr Data => Resolve<IHolidayActData>().Data;
 
     public SwitchPageMgr? Tiers => m_switchPageMgr;
 
@@ -48,11 +43,10 @@ public sealed partial class HolidayLianXuChargeUI : ChildPageBase
         m_switchPageMgr.CreatTabByType<HolidaySelectDayItem>(data.LianXuTiers[^1], true);
     }
 
-    protected override void RegisterEvent()
+    protected override void RegisterPageEvents()
     {
         AddUIEvent(IHolidayActUI_Event.GetLianXuAwardSucc, CheckRedNode);
         AddUIEvent(IHolidayActUI_Event.RefreshLianXuCharge, CheckRedNode);
-        AddUIEvent(IHolidayActUI_Event.OnFestActCfgChange, UpdateBannerImg);
     }
 
     /// <summary>Without a current entry the countdown starts from nothing and shows the end text.</summary>
@@ -61,12 +55,10 @@ public sealed partial class HolidayLianXuChargeUI : ChildPageBase
         float remaining = Data.ActivityEntry(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LIANXU_CHARGE) is { } entry
             ? (float)((long)entry.EndTime - Data.ServerSeconds())
             : 0;
-        m_time.Start(m_textTime, remaining);
+        StartCountdown(remaining);
         UpdateBannerImg();
         CheckRedNode();
     }
-
-    protected override void OnDestroy() => m_time.Stop();
 
     public void CheckRedNode()
     {
@@ -75,8 +67,6 @@ public sealed partial class HolidayLianXuChargeUI : ChildPageBase
         foreach (int tier in Data.LianXuTiers)
             m_switchPageMgr.SetTabRedNode(tier, Data.CheckCanAwardByDiamond(tier));
     }
-
-    public void UpdateBannerImg() => UISpriteHelper.Instance.SetSprite(m_imgActive, Data.ImgBannerStr);
 }
 
 /// <summary>One tier's rows: claimable streaks, streaks below target, claimable days, other days, claimed days, claimed

@@ -61,35 +61,25 @@ public sealed class FireworksNetMgr : IFireworksRequests
         ActivityNet.Notify(client, CmdNotifyItemCondition, static b => b.NotifyGetYanHuaItemCondition, c => Data.UpdateFireworksItemConData(c));
     }
 
-    public void YanHuaActStageAwardReq(uint stage)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdStageAward);
-        pkg.Body.YanHuaActStageAwardReq!.Stage = stage;
-        Send(pkg, CmdStageAward, Rewards(static b => b.YanHuaActStageAwardRes, static r => r.BootyList));
-    }
+    public void YanHuaActStageAwardReq(uint stage) =>
+        Client().Request(CmdStageAward, b => b.YanHuaActStageAwardReq!.Stage = stage,
+            Rewards(static b => b.YanHuaActStageAwardRes, static r => r.BootyList));
 
-    public void YanHuaActChouJiangReq(uint chouJiangCnt)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdChouJiang);
-        pkg.Body.YanHuaActChouJiangReq!.ChouJiangCnt = chouJiangCnt;
-        Send(pkg, CmdChouJiang, Rewards(static b => b.YanHuaActChouJiangRes, static r => r.BootyList));
-    }
+    public void YanHuaActChouJiangReq(uint chouJiangCnt) =>
+        Client().Request(CmdChouJiang, b => b.YanHuaActChouJiangReq!.ChouJiangCnt = chouJiangCnt,
+            Rewards(static b => b.YanHuaActChouJiangRes, static r => r.BootyList));
 
-    public void YanHuaActBuyItemReq(uint buyItemCnt)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdBuyItem);
-        pkg.Body.YanHuaActBuyItemReq!.BuyItemCnt = buyItemCnt;
-        Send(pkg, CmdBuyItem, Rewards(static b => b.YanHuaActBuyItemRes, static r => r.BootyList));
-    }
+    public void YanHuaActBuyItemReq(uint buyItemCnt) =>
+        Client().Request(CmdBuyItem, b => b.YanHuaActBuyItemReq!.BuyItemCnt = buyItemCnt,
+            Rewards(static b => b.YanHuaActBuyItemRes, static r => r.BootyList));
 
-    public void YanHuaActGetItemReq(bool total, uint getType)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdGetItem);
-        CSYanHuaActGetItemReq req = pkg.Body.YanHuaActGetItemReq!;
-        req.GetType = getType;
-        req.Total = total ? (byte)1 : (byte)0;
-        Send(pkg, CmdGetItem, Rewards(static b => b.YanHuaActGetItemRes, static r => r.BootyList, static () => Events?.FireworksDataChange()));
-    }
+    public void YanHuaActGetItemReq(bool total, uint getType) =>
+        Client().Request(CmdGetItem, b =>
+        {
+            CSYanHuaActGetItemReq req = b.YanHuaActGetItemReq!;
+            req.GetType = getType;
+            req.Total = total ? (byte)1 : (byte)0;
+        }, Rewards(static b => b.YanHuaActGetItemRes, static r => r.BootyList, static () => Events?.FireworksDataChange()));
 
     /// <summary>A reply whose awards open the common reward window; <paramref name="first"/> runs before it.</summary>
     private static CSMsgDelegate Rewards<T>(Func<CSPkgBody, T?> member, Func<T, CSBootyAwardList> awards, Action? first = null) where T : class =>
@@ -100,6 +90,4 @@ public sealed class FireworksNetMgr : IFireworksRequests
             first?.Invoke();
             ActivityNet.ShowReward(awards(msg));
         };
-
-    private void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => Client().SendCSMsg(pkg, cmd + 1, handler, true);
 }

@@ -52,12 +52,8 @@ public sealed class ZhaoCaiActNetMgr : DataCenterModule<ZhaoCaiActNetMgr>, IZhao
         ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyZhaoCaiActCfg, c => Data.HandZhaoCaiActCfg(c));
     }
 
-    public void ReqZhaoCaiActInput()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdInput);
-        pkg.Body.ZhaoCaiActInputReq!.Reserved = 0;
-        Client().SendCSMsg(pkg, CmdInputRes, HandleZhaoCaiActInputRes, true);
-    }
+    public void ReqZhaoCaiActInput() =>
+        Client().Request(CmdInput, b => b.ZhaoCaiActInputReq!.Reserved = 0, CmdInputRes, HandleZhaoCaiActInputRes);
 
     public void HandleZhaoCaiActInputRes(CSMsgResult result, CSPkg? pkg)
     {

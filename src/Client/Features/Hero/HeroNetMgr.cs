@@ -34,19 +34,11 @@ public sealed class HeroNetMgr : IHeroRequests
         GameEvent.Get<IHeroUI>()?.OnHeroDataNotify();
     }
 
-    public void RequestUseHero(uint heroId)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdUseHeroReq);
-        pkg.Body.UseHeroReq!.HeroID = heroId;
-        m_client().SendCSMsg(pkg, CmdUseHeroReq + 1, OnUseHeroRes, true);
-    }
+    public void RequestUseHero(uint heroId) =>
+        m_client().Request(CmdUseHeroReq, b => b.UseHeroReq!.HeroID = heroId, OnUseHeroRes);
 
-    public void RequestUnlockHero(uint heroId)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdUnlockHeroReq);
-        pkg.Body.UnlockHeroReq!.HeroID = heroId;
-        m_client().SendCSMsg(pkg, CmdUnlockHeroReq + 1, OnUnlockHeroRes, true);
-    }
+    public void RequestUnlockHero(uint heroId) =>
+        m_client().Request(CmdUnlockHeroReq, b => b.UnlockHeroReq!.HeroID = heroId, OnUnlockHeroRes);
 
     public static void OnUseHeroRes(CSMsgResult result, CSPkg? pkg)
     {

@@ -12,12 +12,10 @@ using Engine.UI.Text;
 namespace Client.Features.ImmortalCelebration;
 
 /// <summary>The seven sign days: claim today's award, retro-sign a missed day for the configured price.</summary>
-public sealed partial class SevenSignPage : ChildPageBase
+public sealed partial class SevenSignPage() : ImmortalPage("ImmortalSign")
 {
     public const int CellCount = 7;
 
-    [UIBind] private Label? m_textLeftTime;
-    [UIBind] private Button? m_btnRule;
     [UIBind("Image")] private Label? m_textCurrentDay;
     [UIBind] private Transform? m_tfSignItemNode;
     [UIBind("m_tfSignItemNode")] private GameObject? m_itemSign1;
@@ -28,17 +26,12 @@ public sealed partial class SevenSignPage : ChildPageBase
     [UIBind] private GameObject? m_itemSign6;
     [UIBind] private GameObject? m_itemSign7;
     private readonly List<SevenSignItem> m_signItems = [];
-    private readonly ImmortalCountdown m_countdown = new("ImmortalSign");
-
-    private ImmortalCelebrationDataMgr Data => Resolve<IImmortalCelebrationData>().Data;
 
     public IReadOnlyList<SevenSignItem> Items => m_signItems;
 
-    public ImmortalCountdown Countdown => m_countdown;
-
     public string CurrentDayText => m_textCurrentDay?.Text ?? string.Empty;
 
-    public string LeftTimeText => m_textLeftTime?.Text ?? string.Empty;
+    protected override int RefreshEvent => IImmortalCelebrationUI_Event.OnImmortalCelebrationSignDataChanged;
 
     protected override void BindMemberProperty()
     {
@@ -49,25 +42,11 @@ public sealed partial class SevenSignPage : ChildPageBase
             if (cell is not null && CreateWidget<SevenSignItem>(cell) is { } item)
                 m_signItems.Add(item);
         }
-        m_textLeftTime?.GameObject.SetActive(false);
     }
-
-    protected override void RegisterEvent() => AddUIEvent(IImmortalCelebrationUI_Event.OnImmortalCelebrationSignDataChanged, Refresh);
-
-    protected override void OnCreate()
-    {
-        ImmortalCelebrationDataMgr data = Data;
-        m_countdown.Start(m_textLeftTime, data.ActEndTime, data.Now());
-        Refresh();
-    }
-
-    protected override void OnDestroy() => m_countdown.Stop();
 
     /// <summary>Cell n shows the n-th configured day; a cell past the configured days is hidden.</summary>
-    public void Refresh()
+    protected override void RefreshRows(ImmortalCelebrationDataMgr data)
     {
-        ImmortalCelebrationDataMgr data = Data;
-        m_countdown.Refresh(data.ActEndTime, data.Now());
         CSNotifyXianJieActSignCfg cfg = data.SignCfg;
         int days = ImmortalCelebrationDataMgr.Count(cfg.ConfigCnt, cfg.ConfigList.Length);
         for (int i = 0; i < m_signItems.Count; i++)
@@ -75,8 +54,6 @@ public sealed partial class SevenSignPage : ChildPageBase
         if (m_textCurrentDay != null)
             m_textCurrentDay.Text = TextConfigMgr.Instance.GetText(20800008, data.ActSignCurrentDay);
     }
-
-    public void OnClickRuleBtn() => ImmortalCells.ShowRule();
 }
 
 /// <summary>One sign day: the lock mask, the retro, claimable or claimed mark, the claim button and the awards.</summary>

@@ -12,52 +12,31 @@ using Engine.UI.Text;
 namespace Client.Features.ImmortalCelebration;
 
 /// <summary>The staged tasks of the role's stage and earlier ones, in the data manager's order; a complete task is claimed once.</summary>
-public sealed partial class TaskLiftPage : ChildPageBase
+public sealed partial class TaskLiftPage() : ImmortalPage("TaskLift")
 {
-    [UIBind] private Label? m_textLeftTime;
-    [UIBind] private Button? m_btnRule;
     [UIBind] private GameObject? m_goScrollRect;
     [UIBind("m_goScrollRect/ViewPort")] private Transform? m_tfTaskItemNode;
     [UIBind("m_goScrollRect/ViewPort/m_tfTaskItemNode")] private GameObject? m_itemTask;
     private readonly List<TaskItem> m_rows = [];
-    private readonly ImmortalCountdown m_countdown = new("TaskLift");
-
-    private ImmortalCelebrationDataMgr Data => Resolve<IImmortalCelebrationData>().Data;
 
     public IReadOnlyList<TaskItem> Rows => m_rows;
 
-    public ImmortalCountdown Countdown => m_countdown;
+    protected override int RefreshEvent => IImmortalCelebrationUI_Event.OnImmortalCelebrationTaskDataChanged;
 
     protected override void BindMemberProperty()
     {
         m_itemTask?.SetActive(false);
         base.BindMemberProperty();
-        m_textLeftTime?.GameObject.SetActive(false);
     }
-
-    protected override void RegisterEvent() => AddUIEvent(IImmortalCelebrationUI_Event.OnImmortalCelebrationTaskDataChanged, Refresh);
-
-    protected override void OnCreate()
-    {
-        ImmortalCelebrationDataMgr data = Data;
-        m_countdown.Start(m_textLeftTime, data.ActEndTime, data.Now());
-        Refresh();
-    }
-
-    protected override void OnDestroy() => m_countdown.Stop();
 
     /// <summary>Rows rebuilt from the display list, so a claimed task moves to the end with the next push.</summary>
-    public void Refresh()
+    protected override void RefreshRows(ImmortalCelebrationDataMgr data)
     {
-        ImmortalCelebrationDataMgr data = Data;
         IReadOnlyList<CSXianJieActTaskCfgEntry> list = data.DisplayTaskCfgList;
-        m_countdown.Refresh(data.ActEndTime, data.Now());
         AdjustIconNum(m_rows, list.Count, m_tfTaskItemNode);
         for (int i = 0; i < m_rows.Count && i < list.Count; i++)
             m_rows[i].RefreshTaskItem(list[i]);
     }
-
-    public void OnClickRuleBtn() => ImmortalCells.ShowRule();
 }
 
 /// <summary>One task row: description with progress, awards, and the claim button or the claimed stamp.</summary>

@@ -24,52 +24,37 @@ public interface IImmortalCelebrationShop
 
 /// <summary>The gifts in configuration order, sold-out ones moved to the end: a free one is taken with the
 /// celebration's request, a paid one goes through the shop's charge check with its id as the goods id.</summary>
-public sealed partial class WelfareGiftPage : ChildPageBase
+public sealed partial class WelfareGiftPage() : ImmortalPage("ImmortalGift")
 {
-    [UIBind] private Label? m_textLeftTime;
-    [UIBind] private Button? m_btnRule;
     [UIBind("ScrollRect/ViewPort")] private Transform? m_tfGiftItemNode;
     [UIBind("ScrollRect/ViewPort/m_tfGiftItemNode")] private GameObject? m_itemGift;
     private readonly List<WelfareGiftItem> m_giftItems = [];
-    private readonly ImmortalCountdown m_countdown = new("ImmortalGift");
-
-    private ImmortalCelebrationDataMgr Data => Resolve<IImmortalCelebrationData>().Data;
 
     public IReadOnlyList<WelfareGiftItem> Rows => m_giftItems;
 
-    public ImmortalCountdown Countdown => m_countdown;
+    protected override int RefreshEvent => IImmortalCelebrationUI_Event.OnImmortalCelebrationGiftDataChanged;
 
     protected override void BindMemberProperty()
     {
         m_itemGift?.SetActive(false);
         base.BindMemberProperty();
-        m_textLeftTime?.GameObject.SetActive(false);
     }
 
-    protected override void RegisterEvent() => AddUIEvent(IImmortalCelebrationUI_Event.OnImmortalCelebrationGiftDataChanged, Refresh);
-
+    /// <summary>The shop's goods are asked for first: the rows read their local prices.</summary>
     protected override void OnCreate()
     {
-        ImmortalCelebrationDataMgr data = Data;
         Resolve<IImmortalCelebrationShop>().UpdateDataFromSrv();
-        m_countdown.Start(m_textLeftTime, data.ActEndTime, data.Now());
-        Refresh();
+        base.OnCreate();
     }
 
-    protected override void OnDestroy() => m_countdown.Stop();
-
-    public void Refresh()
+    protected override void RefreshRows(ImmortalCelebrationDataMgr data)
     {
-        ImmortalCelebrationDataMgr data = Data;
-        m_countdown.Refresh(data.ActEndTime, data.Now());
         CSNotifyXianJieActGiftCfg cfg = data.GiftCfg;
         int n = ImmortalCelebrationDataMgr.Count(cfg.CfgCnt, cfg.CfgList.Length);
         AdjustIconNum(m_giftItems, n, m_tfGiftItemNode);
         for (int i = 0; i < m_giftItems.Count && i < n; i++)
             m_giftItems[i].UpdateGiftItem(cfg.CfgList[i]);
     }
-
-    public void OnClickRuleBtn() => ImmortalCells.ShowRule();
 }
 
 /// <summary>One gift row: name, purchases left, awards and the price button.</summary>

@@ -33,30 +33,28 @@ public sealed class EquipNetMgr : ItemsNetMgr<EquipNetMgr>
     /// <summary>The most pieces one compose request names.</summary>
     public const int MaxComposeItems = 3;
 
-    public void ItemComboundReq(uint itemId, int cnt)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdItemComposeReq);
-        CSItemComposeReq req = pkg.Body.ItemComposeReq!;
-        req.ItemID = itemId;
-        req.ItemCnt = cnt;
+    public void ItemComboundReq(uint itemId, int cnt) =>
         // The source item travels with the closure; the reply does not name it.
-        Send(pkg, CmdItemComposeReq, (result, res) =>
+        Client.Request(CmdItemComposeReq, b =>
+        {
+            CSItemComposeReq req = b.ItemComposeReq!;
+            req.ItemID = itemId;
+            req.ItemCnt = cnt;
+        }, (result, res) =>
         {
             if (Refused(result, res, typeof(CSItemComposeRes), static p => p.Body.ItemComposeRes?.Result))
                 return;
             if (ItemConfigMgr.Instance.GetItemComposCfg(itemId) is { } row)
                 GameEvent.Get<IEquipUI>()?.OnItemComboundSuccess(itemId, row.DstItemID);
         });
-    }
 
-    public void ItemDecomposeReq(int itemCnt, uint itemGid)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdItemDecomposeReq);
-        CSItemDecomposeReq req = pkg.Body.ItemDecomposeReq!;
-        req.ItemGID = unchecked((int)itemGid);
-        req.StackCnt = itemCnt;
-        Send(pkg, CmdItemDecomposeReq, ItemDecomposeRes);
-    }
+    public void ItemDecomposeReq(int itemCnt, uint itemGid) =>
+        Client.Request(CmdItemDecomposeReq, b =>
+        {
+            CSItemDecomposeReq req = b.ItemDecomposeReq!;
+            req.ItemGID = unchecked((int)itemGid);
+            req.StackCnt = itemCnt;
+        }, ItemDecomposeRes);
 
     private void ItemDecomposeRes(CSMsgResult result, CSPkg? pkg)
     {
@@ -64,35 +62,26 @@ public sealed class EquipNetMgr : ItemsNetMgr<EquipNetMgr>
             GameEvent.Get<IEquipUI>()?.OnEquipDecomposeSuccess();
     }
 
-    public void ReqReadEquipItem(int itemGid)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdEquipItemReadReq);
-        pkg.Body.EquipItemReadReq!.ItemGID = itemGid;
-        Send(pkg, CmdEquipItemReadReq, HandleReadEquipItem);
-    }
+    public void ReqReadEquipItem(int itemGid) =>
+        Client.Request(CmdEquipItemReadReq, b => b.EquipItemReadReq!.ItemGID = itemGid, HandleReadEquipItem);
 
     // The marks go with the next bag section, which carries the items with their flag cleared.
     private void HandleReadEquipItem(CSMsgResult result, CSPkg? pkg) =>
         Refused(result, pkg, typeof(CSEquipItemReadRes), static p => p.Body.EquipItemReadRes?.Result);
 
-    public void ReqReadAllEquipItem()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdEquipItemAllReadReq);
-        pkg.Body.EquipItemAllReadReq!.Reserved = 0;
-        Send(pkg, CmdEquipItemAllReadReq, HandleReadAllEquipItem);
-    }
+    public void ReqReadAllEquipItem() =>
+        Client.Request(CmdEquipItemAllReadReq, b => b.EquipItemAllReadReq!.Reserved = 0, HandleReadAllEquipItem);
 
     private void HandleReadAllEquipItem(CSMsgResult result, CSPkg? pkg) =>
         Refused(result, pkg, typeof(CSEquipItemAllReadRes), static p => p.Body.EquipItemAllReadRes?.Result);
 
-    public void ClickBoxItemReq(uint itemId)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdClickBoxItemReq);
-        CSClickBoxItemReq req = pkg.Body.ClickBoxItemReq!;
-        req.ItemID = itemId;
-        req.Reserved = 0;
-        Send(pkg, CmdClickBoxItemReq, ClickBoxItemRes);
-    }
+    public void ClickBoxItemReq(uint itemId) =>
+        Client.Request(CmdClickBoxItemReq, b =>
+        {
+            CSClickBoxItemReq req = b.ClickBoxItemReq!;
+            req.ItemID = itemId;
+            req.Reserved = 0;
+        }, ClickBoxItemRes);
 
     private void ClickBoxItemRes(CSMsgResult result, CSPkg? pkg)
     {
@@ -102,9 +91,7 @@ public sealed class EquipNetMgr : ItemsNetMgr<EquipNetMgr>
 
     public void WearEquipReq(uint gItemId)
     {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdWearEquipReq);
-        pkg.Body.WearEquipReq!.ItemGID = gItemId;
-        Send(pkg, CmdWearEquipReq, WearEquipRes);
+        Client.Request(CmdWearEquipReq, b => b.WearEquipReq!.ItemGID = gItemId, WearEquipRes);
         // The sound belongs to the press, not to the reply.
         if (gItemId != 0 && MainPlayerLink.Current?.EquipData.GetItemDataByGID(gItemId, true) is { } item)
             UISound.Player.PlayUISound((int)item.EquipPos < 2 ? SysSoundEquipWeapon : SysSoundEquipClick);
@@ -119,12 +106,8 @@ public sealed class EquipNetMgr : ItemsNetMgr<EquipNetMgr>
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_EQUIP_AUTO_PUT_STONE_IN_BAG));
     }
 
-    public void UnWearEquipReq(uint gItemId)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdUnWearEquipReq);
-        pkg.Body.UnWearEquipReq!.ItemGID = gItemId;
-        Send(pkg, CmdUnWearEquipReq, HandleUnWearEquipRes);
-    }
+    public void UnWearEquipReq(uint gItemId) =>
+        Client.Request(CmdUnWearEquipReq, b => b.UnWearEquipReq!.ItemGID = gItemId, HandleUnWearEquipRes);
 
     private void HandleUnWearEquipRes(CSMsgResult result, CSPkg? pkg)
     {
@@ -132,14 +115,13 @@ public sealed class EquipNetMgr : ItemsNetMgr<EquipNetMgr>
             GameEvent.Get<IEquipUI>()?.CloseEquipProTipUI();
     }
 
-    public void RequestLevelUp(uint upGItemId, bool IsTuPo)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdUpEquipLevelReq);
-        CSUpEquipLevelReq req = pkg.Body.UpEquipLevelReq!;
-        req.ItemGID = upGItemId;
-        req.IsTuPo = IsTuPo ? (byte)1 : (byte)0;
-        Send(pkg, CmdUpEquipLevelReq, HandleLevelUpRes);
-    }
+    public void RequestLevelUp(uint upGItemId, bool IsTuPo) =>
+        Client.Request(CmdUpEquipLevelReq, b =>
+        {
+            CSUpEquipLevelReq req = b.UpEquipLevelReq!;
+            req.ItemGID = upGItemId;
+            req.IsTuPo = IsTuPo ? (byte)1 : (byte)0;
+        }, HandleLevelUpRes);
 
     // The one reply that also reports failure, so a pending level-up can end.
     private void HandleLevelUpRes(CSMsgResult result, CSPkg? pkg)

@@ -27,38 +27,23 @@ public sealed class RuneNetMgr : ItemsNetMgr<RuneNetMgr>
             RuneDataMgr.Instance.Update(data);
     }
 
-    public void UseRuneReq(uint runeId)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdUseRuneReq);
-        pkg.Body.UseRuneReq!.RuneID = runeId;
-        Send(pkg, CmdUseRuneReq, static (r, p) => Refused(r, p, typeof(CSUseRuneRes), static b => b.Body.UseRuneRes?.Result));
-    }
+    public void UseRuneReq(uint runeId) =>
+        Client.Request(CmdUseRuneReq, b => b.UseRuneReq!.RuneID = runeId,
+            static (r, p) => Refused(r, p, typeof(CSUseRuneRes), static b => b.Body.UseRuneRes?.Result));
 
-    public void OneClickUseRuneReq()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdOneClickUseRuneReq);
-        pkg.Body.OneClickUseRuneReq!.reserve = 0;
-        Send(pkg, CmdOneClickUseRuneReq, static (r, p) => Refused(r, p, typeof(CSOneClickUseRuneRes), static b => b.Body.OneClickUseRuneRes?.Result));
-    }
+    public void OneClickUseRuneReq() =>
+        Client.Request(CmdOneClickUseRuneReq, b => b.OneClickUseRuneReq!.reserve = 0,
+            static (r, p) => Refused(r, p, typeof(CSOneClickUseRuneRes), static b => b.Body.OneClickUseRuneRes?.Result));
 
-    public void OneClickComposeRuneReq()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdOneClickComposeRuneReq);
-        pkg.Body.OneClickComposeRuneReq!.reserve = 0;
-        Send(pkg, CmdOneClickComposeRuneReq, static (r, p) => Refused(r, p, typeof(CSOneClickComposeRuneRes), static b => b.Body.OneClickComposeRuneRes?.Result));
-    }
+    public void OneClickComposeRuneReq() =>
+        Client.Request(CmdOneClickComposeRuneReq, b => b.OneClickComposeRuneReq!.reserve = 0,
+            static (r, p) => Refused(r, p, typeof(CSOneClickComposeRuneRes), static b => b.Body.OneClickComposeRuneRes?.Result));
 
-    public void OneClickClearRuneReq()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdOneClickClearRuneReq);
-        pkg.Body.OneClickClearRuneReq!.reserve = 0;
-        Send(pkg, CmdOneClickClearRuneReq, static (r, p) => Refused(r, p, typeof(CSOneClickClearRuneRes), static b => b.Body.OneClickClearRuneRes?.Result));
-    }
+    public void OneClickClearRuneReq() =>
+        Client.Request(CmdOneClickClearRuneReq, b => b.OneClickClearRuneReq!.reserve = 0,
+            static (r, p) => Refused(r, p, typeof(CSOneClickClearRuneRes), static b => b.Body.OneClickClearRuneRes?.Result));
 
-    public void DemountRuneReq(uint runeId)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdDemountRuneReq);
-        pkg.Body.DemountRuneReq!.RuneID = runeId;
-        Send(pkg, CmdDemountRuneReq, static (r, p) => Refused(r, p, typeof(CSDemountRuneRes), static b => b.Body.DemountRuneRes?.Result));
-    }
+    public void DemountRuneReq(uint runeId) =>
+        Client.Request(CmdDemountRuneReq, b => b.DemountRuneReq!.RuneID = runeId,
+            static (r, p) => Refused(r, p, typeof(CSDemountRuneRes), static b => b.Body.DemountRuneRes?.Result));
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Client.Features.Activity;
 using Client.Features.Items;
 using Client.Framework.Text;
 using Client.Protocol.Records;
@@ -176,51 +177,13 @@ public sealed partial class LuckWheelBoxTipItem : UIWindowWidget
 }
 
 /// <summary>The chance window: each cell's award and its shown rate.</summary>
-public sealed partial class LuckWheelChanceUI : UIWindow
+public sealed partial class LuckWheelChanceUI : AwardChanceUI
 {
-    [UIBind("goBg")] private Label? m_textTitle;
-    [UIBind("goBg")] private Button? m_btnClose;
-    [UIBind("m_scrollView/Viewport")] private Transform? m_rectContent;
-    [UIBind("m_scrollView/Viewport/m_rectContent")] private GameObject? m_itemProperty;
-    private readonly List<EquipDesItem> m_proList = [];
-
     private LuckWheelDataMgr Data => Resolve<ILuckWheelData>().Data;
-
-    public IReadOnlyList<EquipDesItem> Rows => m_proList;
-
-    public string TitleText => m_textTitle?.Text ?? string.Empty;
-
-    public override ModalType GetModalType() => ModalType.NormalHaveClose;
-
-    protected override void BindMemberProperty()
-    {
-        m_itemProperty?.SetActive(false);
-        m_btnClose?.OnClick.AddListener(Close);
-        base.BindMemberProperty();
-    }
-
-    protected override void OnCreate()
-    {
-        if (m_textTitle is not null)
-            m_textTitle.Text = TextConfigMgr.Instance.GetText(20070015);
-    }
 
     public void ShowProperty(uint type)
     {
-        if (Data.GetCurTableCellList(type) is not { } cells)
-            return;
-        AdjustIconNum(m_proList, cells.Count, m_rectContent);
-        for (int i = 0; i < m_proList.Count && i < cells.Count; i++)
-        {
-            CSTurnTableCellEntry cell = cells[i];
-            if (cell.BootyList.AwardItemCnt <= 0)
-                continue;
-            CSBootyAwardItem first = cell.BootyList.AwardItem[0];
-            BootyBaseShowData show = BootyHelper.GetBaseShowData(first);
-            if (show.ItemName is null)
-                continue;
-            m_proList[i].Show(true);
-            m_proList[i].Init(show.ItemName + "x" + first.AwardItemCnt.ToString(CultureInfo.InvariantCulture), cell.ShowRate ?? string.Empty);
-        }
+        if (Data.GetCurTableCellList(type) is { } cells)
+            ShowRows(cells, static c => c.BootyList, static c => c.ShowRate, packed: false);
     }
 }

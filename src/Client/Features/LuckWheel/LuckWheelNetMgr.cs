@@ -58,23 +58,21 @@ public sealed class LuckWheelNetMgr : DataCenterModule<LuckWheelNetMgr>, ILuckWh
 
     public override void OnRoleLogout() => Data.OnRoleLogout();
 
-    public void SendTurntableTurnReq(uint type, uint turnCount)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdTurn);
-        CSTurntableTurnReq req = pkg.Body.TurntableTurnReq!;
-        req.TurnTableType = type;
-        req.TurnCnt = turnCount;
-        Client().SendCSMsg(pkg, CmdTurn + 1, ActivityNet.Reply(static b => b.TurntableTurnRes, static r => r.Result, HandTurntableTurnRes), true);
-    }
+    public void SendTurntableTurnReq(uint type, uint turnCount) =>
+        Client().Request(CmdTurn, b =>
+        {
+            CSTurntableTurnReq req = b.TurntableTurnReq!;
+            req.TurnTableType = type;
+            req.TurnCnt = turnCount;
+        }, ActivityNet.Reply(static b => b.TurntableTurnRes, static r => r.Result, HandTurntableTurnRes));
 
-    public void SendTableBoxAwardReq(uint type, uint needTurnCnt)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdBoxAward);
-        CSGetTurnTableBoxAwardReq req = pkg.Body.GetTurnTableBoxAwardReq!;
-        req.TurnTableType = type;
-        req.NeedTurnCnt = needTurnCnt;
-        Client().SendCSMsg(pkg, CmdBoxAward + 1, ActivityNet.Claim(static b => b.GetTurnTableBoxAwardRes, static r => r.Result, static r => r.BootyAwardList), true);
-    }
+    public void SendTableBoxAwardReq(uint type, uint needTurnCnt) =>
+        Client().Request(CmdBoxAward, b =>
+        {
+            CSGetTurnTableBoxAwardReq req = b.GetTurnTableBoxAwardReq!;
+            req.TurnTableType = type;
+            req.NeedTurnCnt = needTurnCnt;
+        }, ActivityNet.Claim(static b => b.GetTurnTableBoxAwardRes, static r => r.Result, static r => r.BootyAwardList));
 
     private void HandTurntableTurnRes(CSTurntableTurnRes res)
     {

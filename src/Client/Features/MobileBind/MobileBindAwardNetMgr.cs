@@ -34,18 +34,12 @@ public sealed class MobileBindAwardNetMgr : DataCenterModule<MobileBindAwardNetM
         ActivityNet.Notify(c, CmdNotifyData, static b => b.MobileBindData, m => Data().UpdateMobileBindData(m));
     }
 
-    public void CSMobileBindAwardReq()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdAwardReq);
-        pkg.Body.MobileBindAwardReq!.Reserve = 0;
-        Client().SendCSMsg(pkg, CmdAwardReq + 1, ActivityNet.Claim(static b => b.MobileBindAwardRes, static r => r.Result, static r => r.Award), true);
-    }
+    public void CSMobileBindAwardReq() =>
+        Client().Request(CmdAwardReq, b => b.MobileBindAwardReq!.Reserve = 0,
+            ActivityNet.Claim(static b => b.MobileBindAwardRes, static r => r.Result, static r => r.Award));
 
     /// <summary>The cleared dot comes with the next data push.</summary>
-    public void CSMobileBindClickReq()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdClickReq);
-        pkg.Body.MobileBindClickReq!.Reserve = 0;
-        Client().SendCSMsg(pkg, CmdClickReq + 1, ActivityNet.Reply(static b => b.MobileBindClickRes, static r => r.Result, static _ => { }), true);
-    }
+    public void CSMobileBindClickReq() =>
+        Client().Request(CmdClickReq, b => b.MobileBindClickReq!.Reserve = 0,
+            ActivityNet.Reply(static b => b.MobileBindClickRes, static r => r.Result, static _ => { }));
 }

@@ -47,7 +47,7 @@ public sealed partial class TreasureCostItem : UIWindowWidget
 }
 
 /// <summary>One board cell: its prize icon, the found mark and the light that fades behind the running light.</summary>
-public sealed partial class TreasureItem : UIWindowWidget
+public sealed partial class TreasureItem : UIWindowWidget, IRunningLightCell
 {
     public const float FadeTime = 0.2f;
 
@@ -56,13 +56,13 @@ public sealed partial class TreasureItem : UIWindowWidget
     [UIBind("")] private Image? m_imgSelect;
     private RewardItemEx? m_rewardItem;
     private CSBootyAwardItem? m_curAwardItem;
-    private float m_alpha;
+    private readonly SelectGlow m_glow = new(FadeTime);
 
     public int CellId { get; private set; }
 
     public bool Awarded => m_goAwarded?.ActiveSelf ?? false;
 
-    public float LightAlpha => m_alpha;
+    public float LightAlpha => m_glow.Alpha;
 
     public RewardItemEx? Icon => m_rewardItem;
 
@@ -72,7 +72,7 @@ public sealed partial class TreasureItem : UIWindowWidget
         if (m_itemAward is not null)
             m_rewardItem = CreateWidgetByResPath<RewardItemEx>(UIManager.TemplatePathOf("RewardItemEx"), m_itemAward);
         m_rewardItem?.SetCallBack(_ => ClickAward());
-        SetAlpha(0f);
+        m_glow.Bind(m_imgSelect);
     }
 
     public void SetValue(CSBootyAwardItem data, int cellId, bool showBigAward)
@@ -98,21 +98,10 @@ public sealed partial class TreasureItem : UIWindowWidget
         m_rewardItem?.SetIconGray(show);
     }
 
-    public void SetSelectAlpha() => SetAlpha(1f);
+    public void SetSelectAlpha() => m_glow.Light();
 
     /// <summary>The light fades from full to nothing over <see cref="FadeTime"/>.</summary>
-    public void Fade(float delta)
-    {
-        if (m_alpha > 0f)
-            SetAlpha(Math.Max(0f, m_alpha - delta / FadeTime));
-    }
-
-    private void SetAlpha(float alpha)
-    {
-        m_alpha = alpha;
-        if (m_imgSelect is not null)
-            m_imgSelect.Color = new Engine.Rendering.Color(255, 255, 255, (byte)(alpha * 255));
-    }
+    public void Fade(float delta) => m_glow.Fade(delta);
 
     public void ClickAward()
     {
@@ -159,11 +148,13 @@ public sealed partial class MysticalTreasureMainUI : UIWindow
 
     private readonly List<TreasureItem> m_treasureItems = [];
     private readonly List<TreasureCostItem> m_currencyItems = [];
-    private readonly RunningLightPlayer m_light = new();
+    private readonly RunningLightBoard<TreasureItem> m_light;
     private readonly WelfareCountdownLabel m_countdown = new(new WelfareCountdown(CountdownFormat.ChineseDayHourMinSec, 0, 20260003), TimerName);
     private bool m_init;
     private float m_recoverTime;
     private int m_targetIndex = -1;
+
+    public MysticalTreasureMainUI() => m_light = new RunningLightBoard<TreasureItem>(m_treasureItems);
 
     private MysticalTreasureDataMgr Data => Resolve<IMysticalTreasureData>().Data;
 
@@ -176,7 +167,7 @@ public sealed partial class MysticalTreasureMainUI : UIWindow
     public bool IsTurning => m_light.IsRunning;
 
     /// <summary>The cell the light lit last, -1 before any light.</summary>
-    public int LastLit { get; private set; } = -1;
+    public int LastLit => m_light.LastLit;
 
     public bool Filled => m_init;
 
@@ -332,32 +323,14 @@ public sealed partial class MysticalTreasureMainUI : UIWindow
     {
         m_targetIndex = Data.GetAwardCellId() - 1;
         int start = Random.Shared.Next(m_treasureItems.Count);
-        List<StepData> plan = RunningLight.Plan(m_treasureItems.Count, start, m_targetIndex);
-        if (plan.Count == 0)
-        {
+        if (!m_light.Start(start, m_targetIndex))
             EndTurn();
-            return;
-        }
-        SetPosition(start);
-        m_light.Start(plan);
     }
 
     protected override void OnUpdate()
     {
-        float dt = Framework.App.GameTime.deltaTime;
-        foreach (TreasureItem cell in m_treasureItems)
-            cell.Fade(dt);
-        if (m_light.Tick(dt, SetPosition))
+        if (m_light.Tick(Framework.App.GameTime.deltaTime))
             EndTurn();
-    }
-
-    private void SetPosition(int index)
-    {
-        if (index >= 0 && index < m_treasureItems.Count)
-        {
-            m_treasureItems[index].SetSelectAlpha();
-            LastLit = index;
-        }
     }
 
     private void EndTurn()

@@ -52,12 +52,8 @@ public sealed class MysticalTreasureNetMgr : DataCenterModule<MysticalTreasureNe
         client.RegCmdHandle(CmdFindRes, HandleTreasureFindRes);
     }
 
-    public void HandleTreasureFindReq()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdFind);
-        pkg.Body.JiangHuActFindReq!.Reserve = 0;
-        Client().SendCSMsg(pkg);
-    }
+    public void HandleTreasureFindReq() =>
+        Client().Post(CmdFind, b => b.JiangHuActFindReq!.Reserve = 0);
 
     public void HandleTreasureFindRes(CSMsgResult result, CSPkg? pkg)
     {

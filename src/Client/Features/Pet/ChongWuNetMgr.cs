@@ -34,63 +34,44 @@ public sealed class ChongWuNetMgr : IChongWuRequests
     }
 
     /// <summary>Once, when the game client is up.</summary>
-    public void RegCmdHandle() => m_client().RegCmdHandle(CmdNotifyPetData, HandlePetNotifyData);
+    public void RegCmdHandle() => m_client().Notify(CmdNotifyPetData, static b => b.NotifyPetData, msg => m_data.Update(msg));
 
-    public void HandlePetNotifyData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyPetData)) || pkg.Body.NotifyPetData is not { } msg)
-            return;
-        m_data.Update(msg);
-    }
+    public void PetUpgradeReq(uint petID) =>
+        m_client().Request(CmdPetUpgradeReq, b => b.PetUpgradeReq!.PetID = petID,
+            static (r, p) => ReplyCheck.Refused(r, p, typeof(CSPetUpgradeRes), static x => x.Body.PetUpgradeRes?.Result));
 
-    public void PetUpgradeReq(uint petID)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdPetUpgradeReq);
-        pkg.Body.PetUpgradeReq!.PetID = petID;
-        Send(pkg, CmdPetUpgradeReq, static (r, p) => ReplyCheck.Refused(r, p, typeof(CSPetUpgradeRes), static x => x.Body.PetUpgradeRes?.Result));
-    }
-
-    public void PetUpQualityReq(uint petID)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdPetUpQualityReq);
-        pkg.Body.PetUpQualityReq!.PetID = petID;
-        Send(pkg, CmdPetUpQualityReq, static (r, p) =>
+    public void PetUpQualityReq(uint petID) =>
+        m_client().Request(CmdPetUpQualityReq, b => b.PetUpQualityReq!.PetID = petID, static (r, p) =>
         {
             if (!ReplyCheck.Refused(r, p, typeof(CSPetUpQualityRes), static x => x.Body.PetUpQualityRes?.Result))
                 Tip(PetTexts.UpQualityDone);
         });
-    }
 
-    public void PetResetLevelReq(uint petID)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdPetResetLevelReq);
-        pkg.Body.PetResetLevelReq!.PetID = petID;
-        Send(pkg, CmdPetResetLevelReq, static (r, p) =>
+    public void PetResetLevelReq(uint petID) =>
+        m_client().Request(CmdPetResetLevelReq, b => b.PetResetLevelReq!.PetID = petID, static (r, p) =>
         {
             if (!ReplyCheck.Refused(r, p, typeof(CSPetResetLevelRes), static x => x.Body.PetResetLevelRes?.Result))
                 Tip(PetTexts.ResetLevelDone);
         });
-    }
 
-    public void PetHuanHuaReq(uint petID, uint huanHuaID)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdPetHuanHuaReq);
-        pkg.Body.PetHuanHuaReq!.PetID = petID;
-        pkg.Body.PetHuanHuaReq.HuanHuaID = huanHuaID;
-        Send(pkg, CmdPetHuanHuaReq, static (r, p) =>
+    public void PetHuanHuaReq(uint petID, uint huanHuaID) =>
+        m_client().Request(CmdPetHuanHuaReq, b =>
+        {
+            b.PetHuanHuaReq!.PetID = petID;
+            b.PetHuanHuaReq.HuanHuaID = huanHuaID;
+        }, static (r, p) =>
         {
             if (!ReplyCheck.Refused(r, p, typeof(CSPetHuanHuaRes), static x => x.Body.PetHuanHuaRes?.Result))
                 Tip(PetTexts.ActivateDone);
         });
-    }
 
     /// <summary>The reply carries both slots, whichever one was asked for.</summary>
-    public void PetBattleReq(uint petID, byte slot)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdPetBattleReq);
-        pkg.Body.PetBattleReq!.PetID = petID;
-        pkg.Body.PetBattleReq.Slot = slot;
-        Send(pkg, CmdPetBattleReq, (r, p) =>
+    public void PetBattleReq(uint petID, byte slot) =>
+        m_client().Request(CmdPetBattleReq, b =>
+        {
+            b.PetBattleReq!.PetID = petID;
+            b.PetBattleReq.Slot = slot;
+        }, (r, p) =>
         {
             if (ReplyCheck.Refused(r, p, typeof(CSPetBattleRes), static x => x.Body.PetBattleRes?.Result))
                 return;
@@ -98,28 +79,23 @@ public sealed class ChongWuNetMgr : IChongWuRequests
             m_data.UpdateBattleList(p.Body.PetBattleRes!);
             GameEvent.Get<IChongWuUI>()?.ChongWuDatasUpdate();
         });
-    }
 
-    public void PetActiveReq(uint petID)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdPetActiveReq);
-        pkg.Body.PetActiveReq!.PetID = petID;
-        Send(pkg, CmdPetActiveReq, (r, p) =>
+    public void PetActiveReq(uint petID) =>
+        m_client().Request(CmdPetActiveReq, b => b.PetActiveReq!.PetID = petID, (r, p) =>
         {
             if (ReplyCheck.Refused(r, p, typeof(CSPetActiveRes), static x => x.Body.PetActiveRes?.Result))
                 return;
             Tip(PetTexts.ActivateDone);
             GameEvent.Get<IChongWuUI>()?.ShowChongWuCatchUIByPetID(petID);
         });
-    }
 
     /// <summary>The worn look applies as soon as the server agrees, with the request's own pet and transformation.</summary>
-    public void PetHuanHuaWearReq(uint petID, uint huanHuaID)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdPetWearHuanHuaReq);
-        pkg.Body.PetWearHuanHuaReq!.PetID = petID;
-        pkg.Body.PetWearHuanHuaReq.HuanHuaID = huanHuaID;
-        Send(pkg, CmdPetWearHuanHuaReq, (r, p) =>
+    public void PetHuanHuaWearReq(uint petID, uint huanHuaID) =>
+        m_client().Request(CmdPetWearHuanHuaReq, b =>
+        {
+            b.PetWearHuanHuaReq!.PetID = petID;
+            b.PetWearHuanHuaReq.HuanHuaID = huanHuaID;
+        }, (r, p) =>
         {
             if (ReplyCheck.Refused(r, p, typeof(CSPetWearHuanHuaRes), static x => x.Body.PetWearHuanHuaRes?.Result))
                 return;
@@ -130,9 +106,6 @@ public sealed class ChongWuNetMgr : IChongWuRequests
             }
             GameEvent.Get<IChongWuUI>()?.PetWearSucess(huanHuaID);
         });
-    }
-
-    private void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => m_client().SendCSMsg(pkg, cmd + 1, handler, true);
 
     private static void Tip(TextDefine text) => ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(text));
 }

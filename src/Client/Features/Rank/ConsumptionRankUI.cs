@@ -220,38 +220,15 @@ public sealed partial class ConsumptionRankTabItem : SwitchTabItem
 }
 
 /// <summary>The ranking as reward slots, one row each.</summary>
-public sealed partial class ConsumptionRankPage : ChildPageBase
+public sealed partial class ConsumptionRankPage : RankListPage<ConsumptionRankItem>
 {
     [UIBind("Viewport")] private Transform? m_tfRankItemNode;
-    private UILoopListViewWidget<ConsumptionRankItem>? m_loopListView;
     private List<CostRankData> m_playerRankDatas = new();
     private int m_rankType;
 
     public int Kind => m_rankType;
 
-    /// <summary>The rows in view, in list order.</summary>
-    public IReadOnlyList<ConsumptionRankItem> Items =>
-        m_loopListView?.LoopRectView is { } view
-            ? [.. view.ShownItems.Select(m_loopListView.CreateItem).OfType<ConsumptionRankItem>()]
-            : [];
-
-    public int RowTotal => m_loopListView?.LoopRectView?.ItemTotalCount ?? 0;
-
-    protected override void BindMemberProperty()
-    {
-        base.BindMemberProperty();
-        if (m_go is null || m_tfRankItemNode is null)
-            return;
-        ScrollRect scroll = m_go.GetComponent<ScrollRect>() ?? m_go.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Content ??= m_tfRankItemNode.GameObject.GetComponent<RectTransform>();
-        scroll.Viewport ??= m_tfRankItemNode.Parent?.GameObject.GetComponent<RectTransform>();
-        LoopListView view = m_go.GetComponent<LoopListView>() ?? m_go.AddComponent<LoopListView>();
-        view.ItemDefaultSize = 20;
-        view.ItemPadding = RankPageUI.RowGap;
-        m_loopListView = CreateWidget<UILoopListViewWidget<ConsumptionRankItem>>(m_go);
-        m_loopListView?.InitListView(0, OnGetItemByIndex);
-    }
+    protected override Transform? RowContent => m_tfRankItemNode;
 
     protected override void RegisterEvent() => AddUIEvent(IPlayerRankUI_Event.OnPlayerRankChanged, RefreshData);
 
@@ -264,12 +241,12 @@ public sealed partial class ConsumptionRankPage : ChildPageBase
     public void RefreshData()
     {
         m_playerRankDatas = PlayerRankDataMgr.Instance.GetPlayerCostRankList(m_rankType);
-        m_loopListView?.SetListItemCount(m_playerRankDatas.Count, true);
+        List?.SetListItemCount(m_playerRankDatas.Count, true);
     }
 
-    public LoopListViewItem? OnGetItemByIndex(LoopListView listView, int index)
+    public override LoopListViewItem? OnGetItemByIndex(LoopListView listView, int index)
     {
-        if (index < 0 || index >= m_playerRankDatas.Count || m_loopListView?.CreateItem() is not { } item)
+        if (index < 0 || index >= m_playerRankDatas.Count || List?.CreateItem() is not { } item)
             return null;
         item.UpdateItem(index);
         item.Refresh(m_playerRankDatas[index]);

@@ -14,11 +14,9 @@ using Client.UI.Widgets;
 namespace Client.Features.Rank;
 
 /// <summary>The rows of the shown kind, and one open row more while fewer rows than the kind shows are ranked.</summary>
-public sealed partial class RankPageUI : ChildPageBase
+public sealed partial class RankPageUI : RankListPage<RankPageUIItem>
 {
     [UIBind("Viewport")] private Transform? m_tfContent;
-    private UILoopListViewWidget<RankPageUIItem>? m_loopListView;
-    private ScrollRect? m_scrollRect;
     private List<CSPlayerRankData> m_playerRankDatas = new();
     private int m_kingRankListType;
     private int m_count;
@@ -26,33 +24,7 @@ public sealed partial class RankPageUI : ChildPageBase
 
     public int Kind => m_kingRankListType;
 
-    /// <summary>The rows in view, in list order.</summary>
-    public IReadOnlyList<RankPageUIItem> Items =>
-        m_loopListView?.LoopRectView is { } view
-            ? [.. view.ShownItems.Select(m_loopListView.CreateItem).OfType<RankPageUIItem>()]
-            : [];
-
-    /// <summary>The rows the list holds, shown or not.</summary>
-    public int RowTotal => m_loopListView?.LoopRectView?.ItemTotalCount ?? 0;
-
-    protected override void BindMemberProperty()
-    {
-        base.BindMemberProperty();
-        if (m_go is null || m_tfContent is null)
-            return;
-        m_scrollRect = m_go.GetComponent<ScrollRect>() ?? m_go.AddComponent<ScrollRect>();
-        m_scrollRect.Horizontal = false;
-        m_scrollRect.Content ??= m_tfContent.GameObject.GetComponent<RectTransform>();
-        m_scrollRect.Viewport ??= m_tfContent.Parent?.GameObject.GetComponent<RectTransform>();
-        LoopListView view = m_go.GetComponent<LoopListView>() ?? m_go.AddComponent<LoopListView>();
-        view.ItemDefaultSize = 20;
-        view.ItemPadding = RowGap;
-        m_loopListView = CreateWidget<UILoopListViewWidget<RankPageUIItem>>(m_go);
-        m_loopListView?.InitListView(0, OnGetItemByIndex);
-    }
-
-    /// <summary>The gap between two rows.</summary>
-    public const float RowGap = 6;
+    protected override Transform? RowContent => m_tfContent;
 
     protected override void RegisterEvent() => AddUIEvent(IPlayerRankUI_Event.OnPlayerRankChanged, RefreshData);
 
@@ -79,18 +51,18 @@ public sealed partial class RankPageUI : ChildPageBase
         m_playerRankDatas = PlayerRankDataMgr.Instance.GetCurTypeRankList(m_kingRankListType);
         m_extraRow = CheckShowWaitting();
         m_count = m_extraRow ? m_playerRankDatas.Count + 1 : m_playerRankDatas.Count;
-        m_loopListView?.SetListItemCount(m_count, true);
-        m_loopListView?.RefreshAllShownItem();
+        List?.SetListItemCount(m_count, true);
+        List?.RefreshAllShownItem();
     }
 
     /// <summary>The row of a place; the open row after the ranked ones; none past the list's ends.</summary>
-    public LoopListViewItem? OnGetItemByIndex(LoopListView listView, int index)
+    public override LoopListViewItem? OnGetItemByIndex(LoopListView listView, int index)
     {
-        if (index < 0 || index >= m_count || m_loopListView?.CreateItem() is not { } item)
+        if (index < 0 || index >= m_count || List?.CreateItem() is not { } item)
             return null;
         item.UpdateItem(index);
         CSPlayerRankData? data = m_extraRow && index == m_count - 1 ? null : m_playerRankDatas[index];
-        item.Refresh(m_kingRankListType, data, index + 1, m_scrollRect);
+        item.Refresh(m_kingRankListType, data, index + 1, Scroll);
         return item.LoopItem;
     }
 }

@@ -45,10 +45,7 @@ public sealed class XianYuHuiKuiNetMgr : DataCenterModule<XianYuHuiKuiNetMgr>, I
 
     public override void OnRoleLogout() => Data.Clear();
 
-    public void ReqTakeAward()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdAwardReq);
-        pkg.Body.AwardReturnDiamondActReq!.Reserve = 0;
-        Client().SendCSMsg(pkg, CmdAwardReq + 1, ActivityNet.Claim(static b => b.AwardReturnDiamondActRes, static r => r.Result, static r => r.BootyAwardList), true);
-    }
+    public void ReqTakeAward() =>
+        Client().Request(CmdAwardReq, b => b.AwardReturnDiamondActReq!.Reserve = 0,
+            ActivityNet.Claim(static b => b.AwardReturnDiamondActRes, static r => r.Result, static r => r.BootyAwardList));
 }

@@ -88,11 +88,7 @@ public sealed class PingLunActNetMgr : DataCenterModule<PingLunActNetMgr>, IPing
         Events?.RefreshPingLunActUI();
     }
 
-    public void ReqGetPingLunActAward()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdAward);
-        pkg.Body.GetPingLunActAwardReq!.Reserved = 0;
-        Client().SendCSMsg(pkg, CmdAwardRes, ActivityNet.Claim(static b => b.GetPingLunActAwardRes, static r => r.Result, static r => r.BootyAwardList,
-            static () => Events?.RefreshPingLunActUI()), true);
-    }
+    public void ReqGetPingLunActAward() =>
+        Client().Request(CmdAward, b => b.GetPingLunActAwardReq!.Reserved = 0, CmdAwardRes, ActivityNet.Claim(static b => b.GetPingLunActAwardRes, static r => r.Result, static r => r.BootyAwardList,
+            static () => Events?.RefreshPingLunActUI()));
 }

@@ -36,14 +36,7 @@ public sealed class WenZhangNetMgr : DataCenterModule<WenZhangNetMgr>, ISealRequ
 
     public Func<WenZhangDataMgr> Data { get; set; } = static () => WenZhangDataMgr.Instance;
 
-    public override void Init() => Client().RegCmdHandle(CmdNotifySealData, NotifyWenZhangData);
-
-    public void NotifyWenZhangData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifySealData)) || pkg.Body.NotifySealData is not { } data)
-            return;
-        Data().UpdateWenZhangNotifyData(data);
-    }
+    public override void Init() => Client().Notify(CmdNotifySealData, static b => b.NotifySealData, data => Data().UpdateWenZhangNotifyData(data));
 
     private void Send(int cmd, CSMsgDelegate reply, Action<CSPkg> fill)
     {

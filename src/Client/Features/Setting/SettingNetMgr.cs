@@ -53,49 +53,28 @@ public sealed class SettingNetMgr : ISettingRequests, Client.Features.PersonalSi
 
     public void RegCmdHandle() => m_client().RegCmdHandle(CmdNotifyCheckResult, HandlePersonalSignData);
 
-    public void SetPersonalSignReq(string sign)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdSetPersonalSignReq);
-        pkg.Body.SetPersonalSignReq!.Sign = sign;
-        Send(pkg, CmdSetPersonalSignReq, SetPersonalSignRes);
-    }
+    public void SetPersonalSignReq(string sign) =>
+        m_client().Request(CmdSetPersonalSignReq, b => b.SetPersonalSignReq!.Sign = sign, SetPersonalSignRes);
 
-    public void RoleModifyBodyTypeReq(uint bodyType)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdRoleModifyBodyTypeReq);
-        pkg.Body.RoleModifyBodyTypeReq!.BodyType = (byte)bodyType;
-        Send(pkg, CmdRoleModifyBodyTypeReq, RoleModifyBodyTypeRes);
-    }
+    public void RoleModifyBodyTypeReq(uint bodyType) =>
+        m_client().Request(CmdRoleModifyBodyTypeReq, b => b.RoleModifyBodyTypeReq!.BodyType = (byte)bodyType, RoleModifyBodyTypeRes);
 
-    public void ChangeLanguage(ResLanguageType type)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdGameSetLanguageReq);
-        pkg.Body.GameSetLanguageReq!.Language = (byte)type;
-        Send(pkg, CmdGameSetLanguageReq, ChangeLanguageRes);
-    }
+    public void ChangeLanguage(ResLanguageType type) =>
+        m_client().Request(CmdGameSetLanguageReq, b => b.GameSetLanguageReq!.Language = (byte)type, ChangeLanguageRes);
 
-    public void ClearRedNodeReq(RedNodeType nodeType, int param)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdClearRedNodeReq);
-        pkg.Body.ClearRedNodeReq!.RedNodeType = (int)nodeType;
-        pkg.Body.ClearRedNodeReq.RedNodeParam = param;
-        Send(pkg, CmdClearRedNodeReq, static (result, reply) =>
+    public void ClearRedNodeReq(RedNodeType nodeType, int param) =>
+        m_client().Request(CmdClearRedNodeReq, b =>
+        {
+            b.ClearRedNodeReq!.RedNodeType = (int)nodeType;
+            b.ClearRedNodeReq.RedNodeParam = param;
+        }, static (result, reply) =>
             ReplyCheck.Refused(result, reply, typeof(CSClearRedNodeRes), static p => p.Body.ClearRedNodeRes?.Result));
-    }
 
-    public void ExchangeGiftReq(string code)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdGetChannelGiftReq);
-        pkg.Body.GetChannelGiftReq!.Seq = code;
-        Send(pkg, CmdGetChannelGiftReq, OnExchangeGift);
-    }
+    public void ExchangeGiftReq(string code) =>
+        m_client().Request(CmdGetChannelGiftReq, b => b.GetChannelGiftReq!.Seq = code, OnExchangeGift);
 
-    public void RoleRenameReq(string roleName, CSMsgDelegate onReply)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdRoleRenameReq);
-        pkg.Body.RoleRenameReq!.RoleName = roleName;
-        Send(pkg, CmdRoleRenameReq, onReply);
-    }
+    public void RoleRenameReq(string roleName, CSMsgDelegate onReply) =>
+        m_client().Request(CmdRoleRenameReq, b => b.RoleRenameReq!.RoleName = roleName, onReply);
 
     public void SendReflectionReq(string content)
     {
@@ -124,7 +103,6 @@ public sealed class SettingNetMgr : ISettingRequests, Client.Features.PersonalSi
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SETTING_FEEDBACK_FAIL, (int)result));
     }
 
-    private void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => m_client().SendCSMsg(pkg, cmd + 1, handler, true);
 
     /// <summary>The new sign reaches the player with the next role data.</summary>
     public static void SetPersonalSignRes(CSMsgResult result, CSPkg? pkg)

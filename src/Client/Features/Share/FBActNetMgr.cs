@@ -112,13 +112,12 @@ public sealed class FBActNetMgr : DataCenterModule<FBActNetMgr>
 
     public List<FBActBean> GetFBActBeanList() => [.. m_FBActBeanDic.Values];
 
-    public void ReqFBActStatus(byte opType, byte opMinType)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdOp);
-        pkg.Body.FbActOpReq!.OpType = opType;
-        pkg.Body.FbActOpReq.Op = opMinType;
-        Client().SendCSMsg(pkg, CmdOp + 1, ActivityNet.Claim(static b => b.FbActOpRes, static r => r.Result, static r => r.Booty), true);
-    }
+    public void ReqFBActStatus(byte opType, byte opMinType) =>
+        Client().Request(CmdOp, b =>
+        {
+            b.FbActOpReq!.OpType = opType;
+            b.FbActOpReq.Op = opMinType;
+        }, ActivityNet.Claim(static b => b.FbActOpRes, static r => r.Result, static r => r.Booty));
 
     public void OnFBShareAndThumbUpAction(string msg)
     {

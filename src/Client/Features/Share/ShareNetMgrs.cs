@@ -45,36 +45,24 @@ public sealed class WechatInviteNetMgr : DataCenterModule<WechatInviteNetMgr>, I
         Data.ClearPlayerData();
     }
 
-    public void ReqWechatInviteShareSuccess()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdShareSucc);
-        pkg.Body.WechatInviteShareSuccReq!.Reserve = 0;
-        Send(pkg, CmdShareSucc, ActivityNet.Reply(static b => b.WechatInviteShareSuccRes, static r => r.Result, static _ => { }));
-    }
+    public void ReqWechatInviteShareSuccess() =>
+        Client().Request(CmdShareSucc, b => b.WechatInviteShareSuccReq!.Reserve = 0,
+            ActivityNet.Reply(static b => b.WechatInviteShareSuccRes, static r => r.Result, static _ => { }));
 
-    public void ReqInviteDailyTaskReward(uint shareCount)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdDailyReward);
-        pkg.Body.WechatInviteTaskRewardReq!.ShareCount = shareCount;
-        Send(pkg, CmdDailyReward, ActivityNet.Claim(static b => b.WechatInviteTaskRewardRes, static r => r.Result, static r => r.BootyAwardList));
-    }
+    public void ReqInviteDailyTaskReward(uint shareCount) =>
+        Client().Request(CmdDailyReward, b => b.WechatInviteTaskRewardReq!.ShareCount = shareCount,
+            ActivityNet.Claim(static b => b.WechatInviteTaskRewardRes, static r => r.Result, static r => r.BootyAwardList));
 
-    public void ReqInviteReward(uint inviteCount)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdInviteReward);
-        pkg.Body.WechatInviteInviteRewardReq!.InviteCount = inviteCount;
-        Send(pkg, CmdInviteReward, ActivityNet.Claim(static b => b.WechatInviteInviteRewardRes, static r => r.Result, static r => r.BootyAwardList));
-    }
+    public void ReqInviteReward(uint inviteCount) =>
+        Client().Request(CmdInviteReward, b => b.WechatInviteInviteRewardReq!.InviteCount = inviteCount,
+            ActivityNet.Claim(static b => b.WechatInviteInviteRewardRes, static r => r.Result, static r => r.BootyAwardList));
 
-    public void ReqFinChapterReward(uint chapterId, uint reachNum)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdChapterReward);
-        pkg.Body.WechatInviteChapterRewardReq!.ChapterID = chapterId;
-        pkg.Body.WechatInviteChapterRewardReq.ReachNum = reachNum;
-        Send(pkg, CmdChapterReward, ActivityNet.Claim(static b => b.WechatInviteChapterRewardRes, static r => r.Result, static r => r.BootyAwardList));
-    }
-
-    private void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => Client().SendCSMsg(pkg, cmd + 1, handler, true);
+    public void ReqFinChapterReward(uint chapterId, uint reachNum) =>
+        Client().Request(CmdChapterReward, b =>
+        {
+            b.WechatInviteChapterRewardReq!.ChapterID = chapterId;
+            b.WechatInviteChapterRewardReq.ReachNum = reachNum;
+        }, ActivityNet.Claim(static b => b.WechatInviteChapterRewardRes, static r => r.Result, static r => r.BootyAwardList));
 }
 
 /// <summary>The group buy's requests.</summary>
@@ -118,17 +106,10 @@ public sealed class WeChatGroupBuyNetMgr : DataCenterModule<WeChatGroupBuyNetMgr
         Data.ClearData();
     }
 
-    public void GroupBuyDataReq()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdGetData);
-        pkg.Body.GroupBuyingGetDataReq!.Reserved = 0;
-        Client().SendCSMsg(pkg);
-    }
+    public void GroupBuyDataReq() =>
+        Client().Post(CmdGetData, b => b.GroupBuyingGetDataReq!.Reserved = 0);
 
-    public void GroupBuyReceiveReq()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdReceive);
-        pkg.Body.GroupBuyingReceiveReq!.Reserved = 0;
-        Client().SendCSMsg(pkg, CmdReceive + 1, ActivityNet.Claim(static b => b.GroupBuyingReceiveRes, static r => r.Result, static r => r.BootyAwardList), true);
-    }
+    public void GroupBuyReceiveReq() =>
+        Client().Request(CmdReceive, b => b.GroupBuyingReceiveReq!.Reserved = 0,
+            ActivityNet.Claim(static b => b.GroupBuyingReceiveRes, static r => r.Result, static r => r.BootyAwardList));
 }

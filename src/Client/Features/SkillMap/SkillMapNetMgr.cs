@@ -30,29 +30,17 @@ public sealed class SkillMapNetMgr : DataCenterModule<SkillMapNetMgr>, ISkillMap
     /// <summary>What the notification updates; a test gives its own.</summary>
     public SkillMapDataMgr Data { get; set; } = SkillMapDataMgr.Instance;
 
-    public override void Init() => Client().RegCmdHandle(CmdSkillHandbookData, NotifySkillHandBookData);
+    public override void Init() => Client().Notify(CmdSkillHandbookData, static b => b.SkillHandbookData, msg =>
+ {
+     Data.UpdateCSSkillHandbookData(msg);
+     GameEvent.Get<ISkillMapUI>()?.RefreshCutomShow();
+ });
 
-    public void NotifySkillHandBookData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSSkillHandbookData)) || pkg.Body.SkillHandbookData is not { } msg)
-            return;
-        Data.UpdateCSSkillHandbookData(msg);
-        GameEvent.Get<ISkillMapUI>()?.RefreshCutomShow();
-    }
+    public void SwapSkillGroupReq(uint groupID) =>
+        Client().Request(CmdSwapSkillGroupReq, b => b.SwapSkillGroupReq!.GroupID = groupID, SwapSkillGroupRes);
 
-    public void SwapSkillGroupReq(uint groupID)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdSwapSkillGroupReq);
-        pkg.Body.SwapSkillGroupReq!.GroupID = groupID;
-        Client().SendCSMsg(pkg, CmdSwapSkillGroupReq + 1, SwapSkillGroupRes, true);
-    }
-
-    public void SkillGroupActiveReq(uint groupID)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdSkillGroupActiveReq);
-        pkg.Body.SkillGroupActiveReq!.GroupID = groupID;
-        Client().SendCSMsg(pkg, CmdSkillGroupActiveReq + 1, SkillGroupActiveRes, true);
-    }
+    public void SkillGroupActiveReq(uint groupID) =>
+        Client().Request(CmdSkillGroupActiveReq, b => b.SkillGroupActiveReq!.GroupID = groupID, SkillGroupActiveRes);
 
     public static void SwapSkillGroupRes(CSMsgResult result, CSPkg? pkg) =>
         ReplyCheck.Refused(result, pkg, typeof(CSSwapSkillGroupRes), static p => p.Body.SwapSkillGroupRes?.Result);

@@ -54,41 +54,27 @@ public sealed class SnatchTreasureNetMgr : DataCenterModule<SnatchTreasureNetMgr
     public override void OnRoleLogout() => Data.OnRoleLogout();
 
     /// <summary>Sent without a reply handler or waiting popup: the state comes by the two pushes.</summary>
-    public void DuoBaoActDataReq()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdDataReq);
-        pkg.Body.DuoBaoActDataReq!.Reserve = 0;
-        Client().SendCSMsg(pkg);
-    }
+    public void DuoBaoActDataReq() =>
+        Client().Post(CmdDataReq, b => b.DuoBaoActDataReq!.Reserve = 0);
 
-    public void DuoBaoActPlayerRecordReq()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdPlayerRecordReq);
-        pkg.Body.DuoBaoActPlayerRecordReq!.Reserve = 0;
-        Client().SendCSMsg(pkg, CmdNotifyPlayerRecord, Guarded(static b => b.NotifyDuoBaoActPlayerRecord, r => Data.UpdateActPlayerRecord(r)), true);
-    }
+    public void DuoBaoActPlayerRecordReq() =>
+        Client().Request(CmdPlayerRecordReq, b => b.DuoBaoActPlayerRecordReq!.Reserve = 0,
+            CmdNotifyPlayerRecord, Guarded(static b => b.NotifyDuoBaoActPlayerRecord, r => Data.UpdateActPlayerRecord(r)));
 
-    public void DuoBaoActRecordReq()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdRecordReq);
-        pkg.Body.DuoBaoActRecordReq!.Reserve = 0;
-        Client().SendCSMsg(pkg, CmdNotifyRecord, Guarded(static b => b.NotifyDuoBaoActRecord, r => Data.UpdateActSvrRecord(r)), true);
-    }
+    public void DuoBaoActRecordReq() =>
+        Client().Request(CmdRecordReq, b => b.DuoBaoActRecordReq!.Reserve = 0,
+            CmdNotifyRecord, Guarded(static b => b.NotifyDuoBaoActRecord, r => Data.UpdateActSvrRecord(r)));
 
-    public void DuoBaoActInputReq(uint cellId, uint ticketNum)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdInput);
-        pkg.Body.DuoBaoActInputReq!.CellID = cellId;
-        pkg.Body.DuoBaoActInputReq.TicketNum = ticketNum;
-        Client().SendCSMsg(pkg, CmdInputRes, ActivityNet.Reply(static b => b.DuoBaoActInputRes, static r => r.Result, static r => Events?.ShowTreasureResultUI(r)), true);
-    }
+    public void DuoBaoActInputReq(uint cellId, uint ticketNum) =>
+        Client().Request(CmdInput, b =>
+        {
+            b.DuoBaoActInputReq!.CellID = cellId;
+            b.DuoBaoActInputReq.TicketNum = ticketNum;
+        }, CmdInputRes, ActivityNet.Reply(static b => b.DuoBaoActInputRes, static r => r.Result, static r => Events?.ShowTreasureResultUI(r)));
 
-    public void DuoBaoActFetchTicketReq()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdFetchTicket);
-        pkg.Body.DuoBaoActFetchTicketReq!.Reserve = 0;
-        Client().SendCSMsg(pkg, CmdFetchTicketRes, ActivityNet.Reply(static b => b.DuoBaoActFetchTicketRes, static r => r.Result, static _ => Events?.OnSnatchTreasureDataChange()), true);
-    }
+    public void DuoBaoActFetchTicketReq() =>
+        Client().Request(CmdFetchTicket, b => b.DuoBaoActFetchTicketReq!.Reserve = 0,
+            CmdFetchTicketRes, ActivityNet.Reply(static b => b.DuoBaoActFetchTicketRes, static r => r.Result, static _ => Events?.OnSnatchTreasureDataChange()));
 
     private static CSMsgDelegate Guarded<T>(Func<CSPkgBody, T?> member, Action<T> apply) where T : class =>
         (result, pkg) =>

@@ -51,35 +51,25 @@ public sealed class TimeLuckNetMgr : DataCenterModule<TimeLuckNetMgr>, ITimeLuck
     public override void OnRoleLogout() => Data.OnRoleLogout();
 
     /// <summary>More than 15 pairs cannot be packed: the send fails and the transport error's tip shows.</summary>
-    public void TimeLuckChooseAwardReq(uint ChooseDataCnt, CSTimeLuckActChooseGridDataList[] dataList)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdChoose);
-        CSTimeLuckActChooseAwardReq req = pkg.Body.TimeLuckActChooseAwardReq!;
-        req.ChooseDataCnt = ChooseDataCnt;
-        req.ChooseDataList = dataList;
-        Client().SendCSMsg(pkg, CmdChooseRes, ActivityNet.Reply(static b => b.TimeLuckActChooseAwardRes, static r => r.Result, static _ => { }), true);
-    }
+    public void TimeLuckChooseAwardReq(uint ChooseDataCnt, CSTimeLuckActChooseGridDataList[] dataList) =>
+        Client().Request(CmdChoose, b =>
+        {
+            CSTimeLuckActChooseAwardReq req = b.TimeLuckActChooseAwardReq!;
+            req.ChooseDataCnt = ChooseDataCnt;
+            req.ChooseDataList = dataList;
+        }, CmdChooseRes, ActivityNet.Reply(static b => b.TimeLuckActChooseAwardRes, static r => r.Result, static _ => { }));
 
-    public void TimeLuckActLotteryReq(uint LotteryCnt)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdLottery);
-        pkg.Body.TimeLuckActLotteryReq!.LotteryCnt = LotteryCnt;
-        Send(pkg, CmdLottery, ActivityNet.Reply(static b => b.TimeLuckActLotteryRes, static r => r.Result, TimeLuckActLotteryRes));
-    }
+    public void TimeLuckActLotteryReq(uint LotteryCnt) =>
+        Client().Request(CmdLottery, b => b.TimeLuckActLotteryReq!.LotteryCnt = LotteryCnt,
+            ActivityNet.Reply(static b => b.TimeLuckActLotteryRes, static r => r.Result, TimeLuckActLotteryRes));
 
-    public void TimeLuckActRecvAwardReq(uint LotteryCnt)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdRecvAward);
-        pkg.Body.TimeLuckActRecvAwardReq!.LotteryCnt = LotteryCnt;
-        Send(pkg, CmdRecvAward, ActivityNet.Claim(static b => b.TimeLuckActRecvAwardRes, static r => r.Result, static r => r.BootyAwardList));
-    }
+    public void TimeLuckActRecvAwardReq(uint LotteryCnt) =>
+        Client().Request(CmdRecvAward, b => b.TimeLuckActRecvAwardReq!.LotteryCnt = LotteryCnt,
+            ActivityNet.Claim(static b => b.TimeLuckActRecvAwardRes, static r => r.Result, static r => r.BootyAwardList));
 
-    public void TimeLuckActClickReq(byte Reserve)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdClick);
-        pkg.Body.TimeLuckActClickReq!.Reserve = Reserve;
-        Send(pkg, CmdClick, ActivityNet.Reply(static b => b.TimeLuckActClickRes, static r => r.Result, static _ => { }));
-    }
+    public void TimeLuckActClickReq(byte Reserve) =>
+        Client().Request(CmdClick, b => b.TimeLuckActClickReq!.Reserve = Reserve,
+            ActivityNet.Reply(static b => b.TimeLuckActClickRes, static r => r.Result, static _ => { }));
 
     private void TimeLuckActLotteryRes(CSTimeLuckActLotteryRes res)
     {
@@ -94,6 +84,4 @@ public sealed class TimeLuckNetMgr : DataCenterModule<TimeLuckNetMgr>, ITimeLuck
         if (Data.GetAwardList.Length > 0)
             Events?.ShowDiyTreasuryGetAwardUI(Data.GetAwardList);
     }
-
-    private void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => Client().SendCSMsg(pkg, cmd + 1, handler, true);
 }

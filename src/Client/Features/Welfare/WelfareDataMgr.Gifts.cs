@@ -4,111 +4,42 @@ using Client.Protocol.Records;
 namespace Client.Features.Welfare;
 
 /// <summary>One custom bag: its configuration, the purchases so far and its boxes in configuration order.</summary>
-public sealed class PersonalGiftData
+public sealed class PersonalGiftData : DiyGiftBag<PersonalGiftDiyEntry>
 {
-    public uint GiftID { get; private set; }
-
-    public string GoodName { get; private set; } = "";
-
-    /// <summary>0 makes the bag free.</summary>
-    public uint Price { get; private set; }
-
-    public int LimitBuyCnt { get; private set; }
-
-    public int BuyCnt { get; private set; }
-
-    private readonly Dictionary<uint, PersonalGiftDiyEntry> personalGiftDiyEntrys = [];
-    private readonly List<PersonalGiftDiyEntry> personalGiftDiyEntryLst = [];
-
-    public void Init(uint id, string? name, uint price, int limit)
-    {
-        GiftID = id;
-        GoodName = name ?? "";
-        Price = price;
-        LimitBuyCnt = limit;
-    }
-
     /// <summary>The first box of an id counts.</summary>
-    public void HandlGiftDiyEntry(CSItemBoxEntry[] boxes, uint count)
-    {
-        for (int i = 0; i < Math.Min(count, (uint)boxes.Length); i++)
+    public void HandlGiftDiyEntry(CSItemBoxEntry[] boxes, uint count) =>
+        AddBoxes(boxes, count, static b => b.ItemBoxID, b =>
         {
-            CSItemBoxEntry b = boxes[i];
-            if (personalGiftDiyEntrys.ContainsKey(b.ItemBoxID))
-                continue;
             var entry = new PersonalGiftDiyEntry(GiftID, b.ItemBoxID, b.ItemBoxType);
             entry.HandBootyAwardList(b.BootyData, b.BootyCnt);
-            personalGiftDiyEntrys[b.ItemBoxID] = entry;
-            personalGiftDiyEntryLst.Add(entry);
-        }
-    }
+            return entry;
+        });
 
     /// <summary>The purchases and the optional boxes' choices; choices of boxes the bag lacks are dropped, and the
     /// fixed boxes' entries are not read.</summary>
-    public void HandDiftData(CSBuyDataEntry data)
-    {
-        BuyCnt = data.BuyCnt;
-        for (int i = 0; i < Math.Clamp(data.OptBoxCnt, 0, data.OptBoxData.Length); i++)
-        {
-            CSCustomBagBootyEntry e = data.OptBoxData[i];
-            if (personalGiftDiyEntrys.TryGetValue(e.ItemBoxID, out PersonalGiftDiyEntry? box))
-                box.bootyID = e.ItemID;
-        }
-    }
-
-    public IReadOnlyList<PersonalGiftDiyEntry> GetDiyItems() => personalGiftDiyEntryLst;
-
-    public PersonalGiftDiyEntry? GetDiyItem(uint boxId) => personalGiftDiyEntrys.GetValueOrDefault(boxId);
+    public void HandDiftData(CSBuyDataEntry data) =>
+        SetPurchases(data.BuyCnt, data.OptBoxData, data.OptBoxCnt, static e => e.ItemBoxID, static e => e.ItemID);
 }
 
 /// <summary>One box of a custom bag: its pool in configuration order and the current content (0 none chosen).</summary>
-public sealed class PersonalGiftDiyEntry(uint bagId, uint boxId, int itemBoxType)
+public sealed class PersonalGiftDiyEntry(uint bagId, uint boxId, int itemBoxType) : DiyGiftBox<CSItemContentEntry>(bagId, boxId, itemBoxType)
 {
-    public uint BagId { get; } = bagId;
-
-    public uint BoxID { get; } = boxId;
-
-    /// <summary>0 fixed, 1 optional.</summary>
-    public int ItemBoxType { get; } = itemBoxType;
-
-#pragma warning disable IDE1006 // the name the data reads
-    public uint bootyID;
-#pragma warning restore IDE1006
-
-    private readonly Dictionary<uint, CSItemContentEntry> m_bootyListsDic = [];
-    private readonly List<CSItemContentEntry> m_bootyLst = [];
-
     /// <summary>The contents by their id.</summary>
-    public IReadOnlyDictionary<uint, CSItemContentEntry> BootyListsDic => m_bootyListsDic;
+    public IReadOnlyDictionary<uint, CSItemContentEntry> BootyListsDic => Pool;
 
-    /// <summary>The first content of an id counts; a fixed box ends with its last content selected.</summary>
-    public void HandBootyAwardList(CSItemContentEntry[] contents, int count)
-    {
-        for (int i = 0; i < Math.Clamp(count, 0, contents.Length); i++)
-        {
-            CSItemContentEntry c = contents[i];
-            if (m_bootyListsDic.ContainsKey(c.BootyID))
-                continue;
-            CSItemContentEntry copy = WelfareCopy.Of(c);
-            m_bootyListsDic[c.BootyID] = copy;
-            m_bootyLst.Add(copy);
-            if (ItemBoxType == 0)
-                bootyID = c.BootyID;
-        }
-    }
-
-    public IReadOnlyList<CSItemContentEntry> GetPoolList() => m_bootyLst;
+    /// <summary>The first content of an id counts, kept as a copy; a fixed box ends with its last content selected.</summary>
+    public void HandBootyAwardList(CSItemContentEntry[] contents, int count) =>
+        AddContents(contents, count, static c => c.BootyID, WelfareCopy.Of);
 }
 
 // The gift offers: custom bag, daily value gift, level-limit gift, free buy, value-gift goods and special sale.
 public sealed partial class WelfareDataMgr
 {
-    private readonly Dictionary<uint, PersonalGiftData> m_personalGifts = [];
-    private readonly List<PersonalGiftData> m_personalGiftList = [];
+    private readonly DiyGiftBagSet<PersonalGiftData> m_personalGifts = new();
 
-    public IReadOnlyList<PersonalGiftData> PersonalGifts => m_personalGiftList;
+    public IReadOnlyList<PersonalGiftData> PersonalGifts => m_personalGifts.List;
 
-    public PersonalGiftData? GetPersonalGift(uint bagId) => m_personalGifts.GetValueOrDefault(bagId);
+    public PersonalGiftData? GetPersonalGift(uint bagId) => m_personalGifts.Get(bagId);
 
     /// <summary>Never read: no window shows the custom bag.</summary>
     public bool IsRedPersonalGift { get; private set; } = true;
@@ -116,33 +47,20 @@ public sealed partial class WelfareDataMgr
     /// <summary>The configuration wipes counts and choices until the next bag data; the first bag of an id counts.</summary>
     public void HandPersonalCfg(CSNotifyCustomBagConfig cfg)
     {
-        m_personalGifts.Clear();
-        m_personalGiftList.Clear();
-        for (int i = 0; i < Math.Min(cfg.BagCnt, (uint)cfg.BagData.Length); i++)
+        m_personalGifts.Rebuild(cfg.BagData, cfg.BagCnt, static e => e.BagID, static e =>
         {
-            CSCustomBagDataEntry e = cfg.BagData[i];
-            if (m_personalGifts.ContainsKey(e.BagID))
-                continue;
             var bag = new PersonalGiftData();
             bag.Init(e.BagID, e.GoodName, e.Price, e.LimitBuyCnt);
             bag.HandlGiftDiyEntry(e.ItemBoxList, e.ItemBoxCnt);
-            m_personalGifts[bag.GiftID] = bag;
-            m_personalGiftList.Add(bag);
-        }
+            return bag;
+        });
         Ui?.UpdatePeraonalGift();
     }
 
     /// <summary>Bag data of a bag the configuration does not name is dropped.</summary>
     public void HandPersonalData(CSCustomBagDataRes data)
     {
-        for (int i = 0; i < Math.Min(data.BuyBagCnt, (uint)data.BuyBagData.Length); i++)
-        {
-            CSBuyDataEntry e = data.BuyBagData[i];
-            if (m_personalGifts.TryGetValue(e.BagID, out PersonalGiftData? bag))
-                bag.HandDiftData(e);
-            else
-                WelfareCopy.Unknown("custom bag", e.BagID);
-        }
+        m_personalGifts.Apply(data.BuyBagData, data.BuyBagCnt, static e => e.BagID, static (bag, e) => bag.HandDiftData(e), "custom bag");
         Ui?.UpdatePeraonalGift();
     }
 

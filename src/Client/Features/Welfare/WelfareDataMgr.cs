@@ -96,7 +96,6 @@ public sealed partial class WelfareDataMgr : IHomeFirstCharge
         CurIslandGiftDrawRes = null;
         m_chaoZhiGoods.Clear();
         m_personalGifts.Clear();
-        m_personalGiftList.Clear();
         m_newLianXuChargeActData = null;
         m_newLianXuChargeActAwardList.Clear();
         DailySuperValueGiftCfg = null;

@@ -10,20 +10,10 @@ namespace Client.Features.Welfare;
 // The claim and action requests, each with its reply handler; the waiting popup shows unless noted.
 public sealed partial class WelfareNetMgr
 {
-    private void Send(int cmd, Action<CSPkgBody> fill, CSMsgDelegate handler)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(cmd);
-        fill(pkg.Body);
-        Client.SendCSMsg(pkg, cmd + 1, handler, true);
-    }
+    private void Send(int cmd, Action<CSPkgBody> fill, CSMsgDelegate handler) => Client.Request(cmd, fill, handler);
 
     /// <summary>Requests whose reply reaches only the handler registered at start.</summary>
-    private void SendUnanswered(int cmd, Action<CSPkgBody> fill)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(cmd);
-        fill(pkg.Body);
-        Client.SendCSMsg(pkg);
-    }
+    private void SendUnanswered(int cmd, Action<CSPkgBody> fill) => Client.Post(cmd, fill);
 
     private static CSMsgDelegate ClaimOf(Type type, Func<CSPkgBody, ProtoResult?> res, Func<CSPkgBody, CSBootyAwardList?> awards) =>
         (r, p) => Claim(r, p, type, res, awards);

@@ -150,12 +150,7 @@ public sealed partial class WelfareNetMgr : IWelfareRequests
     }
 
     private static void Keep<T>(IGameClientMessaging client, int cmd, Func<CSPkgBody, T?> member, Action<T> apply) where T : class =>
-        client.RegCmdHandle(cmd, (result, pkg) =>
-        {
-            if (QenUtil.CheckHaveError(result, pkg, typeof(T)) || member(pkg.Body) is not { } msg)
-                return;
-            apply(msg);
-        });
+        client.Notify(cmd, member, apply);
 
     /// <summary>The wheel turns to the hit cell whatever the result says; the reply is kept as the last draw.</summary>
     private void OnIslandGiftDraw(CSIslandGiftDrawRes res)

@@ -42,7 +42,7 @@ public sealed class WingNetMgr : DataCenterModule<WingNetMgr>, IWingRequests
     public override void Init()
     {
         Client().RegCmdHandle(CmdWingData, HandWingData);
-        Client().RegCmdHandle(CmdNotifyHorseIsEquip, HandWingIsEquipData);
+        Client().Notify(CmdNotifyHorseIsEquip, static b => b.NotifyHorseIsEquip, data => Data().HandWingIsEquip(data));
     }
 
     public void HandWingData(CSMsgResult result, CSPkg? pkg)
@@ -50,13 +50,6 @@ public sealed class WingNetMgr : DataCenterModule<WingNetMgr>, IWingRequests
         if (QenUtil.CheckHaveError(result, pkg, typeof(CSWingData)) || pkg.Body.WingData is not { } data)
             return;
         Data().HandWingData(data);
-    }
-
-    public void HandWingIsEquipData(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyHorseIsEquip)) || pkg.Body.NotifyHorseIsEquip is not { } data)
-            return;
-        Data().HandWingIsEquip(data);
     }
 
     private void Send(int cmd, CSMsgDelegate reply) => Client().SendCSMsg(ProtoUtil.BuildCSMsg(cmd), cmd + 1, reply, true);

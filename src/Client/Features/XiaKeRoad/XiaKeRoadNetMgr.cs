@@ -37,12 +37,8 @@ public sealed class XiaKeRoadNetMgr : DataCenterModule<XiaKeRoadNetMgr>, IXiaKeR
         ActivityNet.Notify(c, CmdNotifyConfig, static b => b.NotifyXiaKeRoadValueConfig, m => Data().UpdateXiaKeRoldCfgData(m));
     }
 
-    public void SetXiaKeRoadStateReq(byte isXieKe)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdSetState);
-        pkg.Body.SetXiaKeStateReq!.IsXiaKe = isXieKe;
-        Client().SendCSMsg(pkg, CmdSetState + 1, SetXiaKeStateRes, true);
-    }
+    public void SetXiaKeRoadStateReq(byte isXieKe) =>
+        Client().Request(CmdSetState, b => b.SetXiaKeStateReq!.IsXiaKe = isXieKe, SetXiaKeStateRes);
 
     private static void SetXiaKeStateRes(CSMsgResult result, CSPkg? pkg)
     {

@@ -56,20 +56,12 @@ public sealed class YYBActNetMgr : DataCenterModule<YYBActNetMgr>, IYYBActReques
             ReqGetYYBCfg();
     }
 
-    public void ReqGetYYBCfg()
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdConfigReq);
-        pkg.Body.YYBPrivilegeConfigReq!.Reserved = 0;
-        Client().SendCSMsg(pkg, CmdConfigReq + 1, HandleYYBActCfg, true);
-    }
+    public void ReqGetYYBCfg() =>
+        Client().Request(CmdConfigReq, b => b.YYBPrivilegeConfigReq!.Reserved = 0, HandleYYBActCfg);
 
-    public void ReqGetYYBAward(uint opType)
-    {
-        CSPkg pkg = ProtoUtil.BuildCSMsg(CmdOpReq);
-        pkg.Body.YYBPrivilegeOpReq!.Op = (byte)opType;
-        Client().SendCSMsg(pkg, CmdOpReq + 1, ActivityNet.Claim(static b => b.YYBPrivilegeOpRes, static r => r.Result, static r => r.Booty,
-            static () => GameEvent.Get<IYYBActUI>()?.RefreshYYBActUI()), true);
-    }
+    public void ReqGetYYBAward(uint opType) =>
+        Client().Request(CmdOpReq, b => b.YYBPrivilegeOpReq!.Op = (byte)opType, ActivityNet.Claim(static b => b.YYBPrivilegeOpRes, static r => r.Result, static r => r.Booty,
+            static () => GameEvent.Get<IYYBActUI>()?.RefreshYYBActUI()));
 
     /// <summary>Copies: the transport reuses its packet objects.</summary>
     private void HandleYYBActCfg(CSMsgResult result, CSPkg? pkg)

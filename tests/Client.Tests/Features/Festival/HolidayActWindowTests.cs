@@ -7,6 +7,7 @@ using Client.Tests.Features.Welfare;
 using Client.Tests.Support;
 using Client.Tests.UI.Common;
 using Client.UI.Framework;
+using Engine.UI.Controls;
 using Client.Framework.Util;
 using static Client.Tests.Session.Items.ItemRows;
 using static Client.Tests.Features.Festival.HolidayActDataTests;
@@ -273,4 +274,37 @@ public sealed class HolidayActWindowTests : PopupTest
         page.Rows[0].OnClickGetBtn();
         Assert.Equal(["charge 300"], _requests.Sent);
     }
+
+    [Fact]
+    public void A_reached_tier_rows_claim_button_sends_its_claim_when_tapped()
+    {
+        var consume = new CSGetFestCumuConsumeConfRes { EndTime = 2000 };
+        consume.create();
+        consume.EntryNum = 1;
+        consume.FestCumuConsumeActEntries[0] = new CSFestCumuConsumeActEntry { CumuMoneyLevel = 4, CumuMoneyType = 3, CumuMoneyNum = 1000, BootyAwardList = Award(), ShowText = "Spend 1000" };
+        _data.UpdateLimitChargeData(consume);
+        var spent = new CSGetFestCumuConsumeDataRes();
+        spent.create();
+        spent.CumuRecordNum = 1;
+        spent.FestCumuConsumeMoneyRecord[0] = new CSFestCumuConsumeMoneyRecord { CumuMoneyType = 3, CumuMoney = 1200 };
+        _data.UpdateCumuConsumeData(spent);
+        var charge = new CSGetFestCumuChargeConfRes();
+        charge.create();
+        charge.EntryNum = 1;
+        charge.FestCumuChargeActEntries[0] = new CSFestCumuChargeActEntry { CumuMoneyNum = 300, BootyAwardList = Award(), ShowText = "Charge 300" };
+        _data.UpdataCumuChargeActEntry(charge);
+        var charged = new CSGetFestCumuChargeDataRes { CumuMoneyNum = 350 };
+        charged.create();
+        _data.UpdataCumuChargeActData(charged);
+
+        HolidayActUI hub = Hub();
+        Tap(Assert.Single(Page<HolidayLimitConsumeUI>(hub, HolidayActType.HolidayAct_CONSUME_GIFT).Rows));
+        Assert.Equal(["consume 4"], _requests.Sent);
+        Tap(Assert.Single(Page<HolidayTotalChargGiftUI>(hub, HolidayActType.HolidayAct_CHARGE_GIFT).Rows));
+        Assert.Equal(["charge 300"], _requests.Sent);
+    }
+
+    /// <summary>The row's own button, as a tap reaches it.</summary>
+    private static void Tap(UIWindowWidget row) =>
+        row.sceneObject!.Transform.Find("BtnNode/m_btnGet")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
 }

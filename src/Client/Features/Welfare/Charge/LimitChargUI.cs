@@ -18,34 +18,24 @@ namespace Client.Features.Welfare.Charge;
 /// The cumulative-consumption page of the welfare hub (its limit-charge tab): a row per level, undrawn and reached
 /// first, counting down to the activity's end from its configuration.
 /// </summary>
-public sealed partial class LimitChargUI : ChildPageBase
+public sealed partial class LimitChargUI() : WelfareChargePage(new WelfareCountdown(CountdownFormat.Auto, (int)TextDefine.ID_LABEL_WELFARE_TAB_TIME, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END), TimerName)
 {
     public const string TimerName = "LimitChargUI";
 
     [UIBind("ActiveImage")] private Label? m_textTitle;
     [UIBind("ActiveImage/ImgChargedDay")] private Label? m_textCumCDay;
-    [UIBind("LimitTime")] private Label? m_textTime;
-    [UIBind("LimitTime/btnGo")] private Button? m_btnViewRule;
-    [UIBind("ScrollView/Viewport")] private Transform? m_tfContent;
     [UIBind("ScrollView/Viewport/m_tfContent")] private GameObject? m_goItem;
 
     private readonly List<LimitChargUIItem> m_limitChargUIItems = [];
-    private readonly WelfareCountdownLabel m_time = new(new(CountdownFormat.Auto, (int)TextDefine.ID_LABEL_WELFARE_TAB_TIME, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END), TimerName);
-
-    private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
 
     public IReadOnlyList<LimitChargUIItem> Rows => m_limitChargUIItems;
-
-    public bool TimerRunning => m_time.TimerRunning;
-
-    public string TimeText => m_textTime?.Text ?? string.Empty;
 
     protected override void RegisterEvent() => AddUIEvent(IWelfareUI_Event.UpdataLimitChargeData, Refresh);
 
     protected override void OnCreate()
     {
         m_goItem?.SetActive(false);
-        m_time.Start(m_textTime, Data.CurCostActiveTime - Data.ServerSeconds());
+        StartCountdown(Data.CurCostActiveTime - Data.ServerSeconds());
         Refresh();
         if (m_textTitle is not null && m_textCumCDay is not null)
         {
@@ -54,21 +44,19 @@ public sealed partial class LimitChargUI : ChildPageBase
         }
     }
 
-    protected override void OnDestroy() => m_time.Stop();
-
     public void Refresh()
     {
         WelfareDataMgr data = Data;
         // The running countdown goes on from the end the latest configuration gives.
-        if (m_time.Countdown.Running)
-            m_time.Countdown.Start(data.CurCostActiveTime - data.ServerSeconds());
+        if (Time.Countdown.Running)
+            Time.Countdown.Start(data.CurCostActiveTime - data.ServerSeconds());
         data.LimitChargeList.Sort();
-        AdjustIconNum(m_limitChargUIItems, data.LimitChargeList.Count, m_tfContent);
+        AdjustIconNum(m_limitChargUIItems, data.LimitChargeList.Count, Content);
         for (int i = 0; i < m_limitChargUIItems.Count; i++)
             m_limitChargUIItems[i].SetValue(data.LimitChargeList[i], data);
     }
 
-    private void OnClickViewRuleBtn() => GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(20260029));
+    protected override int RuleTextId => 20260029;
 }
 
 /// <summary>One consumption level: the currency and amount, the spending against it, its awards and the claim.</summary>
@@ -130,15 +118,7 @@ public sealed partial class LimitChargUIItem : UIWindowWidget
             m_textGet.Color = UICommonCfg.ParseColor(done ? "FFDF7F" : "403C31", 0);
         }
         m_goAwarded?.SetActive(drawn);
-        CSBootyAwardList awards = level.BootyAwardList;
-        int n = Math.Clamp(awards.AwardItemCnt, 0, awards.AwardItem.Length);
-        AdjustIconNum(m_resPanels, n, m_tfAwardNode);
-        for (int i = 0; i < m_resPanels.Count; i++)
-        {
-            m_resPanels[i].InitItem(awards.AwardItem[i], false);
-            m_resPanels[i].SetItemScale(RewardItemScaleType.Small, 1);
-            m_resPanels[i].SetDefalutCB(awards.AwardItem[i], 0, true, false, true);
-        }
+        WelfareAwards.FillSmall(this, m_resPanels, m_tfAwardNode, level.BootyAwardList);
     }
 
     /// <summary>Only a reached level claims; after the activity's end the tip says so and nothing is sent.</summary>

@@ -19,30 +19,20 @@ namespace Client.Features.Welfare.Charge;
 /// The successive-day charge page of the welfare hub: the round's daily target, the charged days, the time to the
 /// next round and a row per number of charged days, unclaimed first.
 /// </summary>
-public sealed partial class SuccessiveDayChargeUI : ChildPageBase
+public sealed partial class SuccessiveDayChargeUI() : WelfareChargePage(new WelfareCountdown(CountdownFormat.Auto, (int)TextDefine.ID_LABEL_WELFARE_TAB_TIME, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END), TimerName)
 {
     public const string TimerName = "SuccessiveDayChargeUI";
 
     [UIBind("ActiveImage")] private Label? m_textMoney;
     [UIBind("ActiveImage/ImgChargedDay")] private Label? m_textChargedDays;
-    [UIBind("LimitTime")] private Label? m_textTime;
-    [UIBind("LimitTime/btnGo")] private Button? m_btnViewRule;
-    [UIBind("ScrollView/Viewport")] private Transform? m_tfContent;
     [UIBind("ScrollView/Viewport/m_tfContent")] private GameObject? m_itemDay;
 
     private readonly List<SuccessiveDayChargeDayItem> m_dayItemList = [];
-    private readonly WelfareCountdownLabel m_time = new(new(CountdownFormat.Auto, (int)TextDefine.ID_LABEL_WELFARE_TAB_TIME, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END), TimerName);
-
-    private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
 
     /// <summary>The build's area, read at each refresh; a test sets its own.</summary>
     public Func<LocalAreaType> Area { get; set; } = static () => BaseConfigInfo.LocalAreaType;
 
     public IReadOnlyList<SuccessiveDayChargeDayItem> Rows => m_dayItemList;
-
-    public bool TimerRunning => m_time.TimerRunning;
-
-    public string TimeText => m_textTime?.Text ?? string.Empty;
 
     public string TargetText => m_textMoney?.Text ?? string.Empty;
 
@@ -56,25 +46,23 @@ public sealed partial class SuccessiveDayChargeUI : ChildPageBase
         RefreshAll();
     }
 
-    protected override void OnDestroy() => m_time.Stop();
-
     public void RefreshAll()
     {
         WelfareDataMgr data = Data;
         TextConfigMgr texts = TextConfigMgr.Instance;
         data.SortSuccessiveDays();
         List<CSNewLianXuChargeActCfgEntry> days = data.NewLianXuDays;
-        AdjustIconNum(m_dayItemList, days.Count, m_tfContent);
+        AdjustIconNum(m_dayItemList, days.Count, Content);
         for (int i = 0; i < m_dayItemList.Count; i++)
             m_dayItemList[i].SetValue(days[i], data);
         if (m_textMoney is not null)
             m_textMoney.Text = texts.GetText(20850008, WelfareShared.AmountText(data.NewLianXuDailyTarget, Area(), LocalAreaType.TW));
         if (m_textChargedDays is not null)
             m_textChargedDays.Text = texts.GetText(20850001, data.NewLianXuChargedDays, days.Count);
-        m_time.Start(m_textTime, (float)((long)data.NewLianXuChargeNextRoundTime - data.ServerSeconds()));
+        StartCountdown((float)((long)data.NewLianXuChargeNextRoundTime - data.ServerSeconds()));
     }
 
-    private void OnClickViewRuleBtn() => GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(20850007));
+    protected override int RuleTextId => 20850007;
 }
 
 /// <summary>One number of charged days: its progress, its awards, and a button that claims or leads to charging.</summary>
@@ -168,15 +156,7 @@ public sealed partial class SuccessiveDayChargeDayItem : UIWindowWidget
             }
         }
         m_redDot?.SetActive(!claimed && dayDone);
-        CSBootyAwardList awards = entry.BootyAwardList;
-        int n = Math.Clamp(awards.AwardItemCnt, 0, awards.AwardItem.Length);
-        AdjustIconNum(m_rewardItems, n, m_tfAwardNode);
-        for (int i = 0; i < m_rewardItems.Count; i++)
-        {
-            m_rewardItems[i].InitItem(awards.AwardItem[i], false);
-            m_rewardItems[i].SetItemScale(RewardItemScaleType.Small, 1);
-            m_rewardItems[i].SetDefalutCB(awards.AwardItem[i], 0, true, false, true);
-        }
+        WelfareAwards.FillSmall(this, m_rewardItems, m_tfAwardNode, entry.BootyAwardList);
     }
 
     /// <summary>A reached day not claimed is claimed; today below the target leads to charging; else nothing.</summary>

@@ -18,31 +18,21 @@ namespace Client.Features.Welfare.Charge;
 /// The cumulative-charge page of the welfare hub: it pulls the tiers and the role's total when created, counts
 /// down to the activity's end and lists the tiers, unclaimed and reached first.
 /// </summary>
-public sealed partial class TotalChargGiftUI : ChildPageBase
+public sealed partial class TotalChargGiftUI() : WelfareChargePage(new WelfareCountdown(CountdownFormat.Auto, 0, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END), TimerName)
 {
     public const string TimerName = "TotalChargGiftUI";
 
     [UIBind("ActiveImage")] private Label? m_textTitle;
     [UIBind("ActiveImage/ImgChargedDay")] private Label? m_textCumCDay;
-    [UIBind("LimitTime")] private Label? m_textTime;
-    [UIBind("LimitTime/btnGo")] private Button? m_btnViewRule;
-    [UIBind("ScrollView/Viewport")] private Transform? m_tfContent;
     [UIBind("ScrollView/Viewport/m_tfContent")] private GameObject? m_goItem;
 
     private readonly List<TotalChargGiftUIItem> m_limitChargUIItems = [];
-    private readonly WelfareCountdownLabel m_time = new(new(CountdownFormat.Auto, 0, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END), TimerName);
-
-    private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
 
     private IWelfareRequests Requests => Resolve<IWelfareRequests>();
 
     private IActivityOpenTable? Activities => UIMgr is { } mgr && mgr.Services.TryResolve(out IActivityOpenTable? t) ? t : null;
 
     public IReadOnlyList<TotalChargGiftUIItem> Rows => m_limitChargUIItems;
-
-    public bool TimerRunning => m_time.TimerRunning;
-
-    public string TimeText => m_textTime?.Text ?? string.Empty;
 
     protected override void RegisterEvent() => AddUIEvent(IWelfareUI_Event.UpdataTotalChargeData, Refresh);
 
@@ -60,13 +50,11 @@ public sealed partial class TotalChargGiftUI : ChildPageBase
         Refresh();
     }
 
-    protected override void OnDestroy() => m_time.Stop();
-
     /// <summary>An always-open activity has no current entry: no countdown, the template's time text stays.</summary>
     private void StartCountdown()
     {
         if (Activities?.GetActivityEntry(WelfareDataMgr.ACTIVITY_TYPE_CHARGE_GIFT) is { } entry)
-            m_time.Start(m_textTime, (float)((long)entry.EndTime - Data.ServerSeconds()));
+            StartCountdown((float)((long)entry.EndTime - Data.ServerSeconds()));
     }
 
     public void Refresh()
@@ -74,12 +62,12 @@ public sealed partial class TotalChargGiftUI : ChildPageBase
         WelfareDataMgr data = Data;
         data.SortCumuChargeTiers();
         IReadOnlyList<CSCumuChargeActEntry> tiers = data.CumuChargeActEntryList;
-        AdjustIconNum(m_limitChargUIItems, tiers.Count, m_tfContent);
+        AdjustIconNum(m_limitChargUIItems, tiers.Count, Content);
         for (int i = 0; i < m_limitChargUIItems.Count; i++)
             m_limitChargUIItems[i].SetValue(tiers[i], data, Activities);
     }
 
-    private void OnClickViewRuleBtn() => GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(20260028));
+    protected override int RuleTextId => 20260028;
 }
 
 /// <summary>One tier: its amount, the progress to it, its awards, and a button that claims or leads to charging.</summary>
@@ -146,15 +134,7 @@ public sealed partial class TotalChargGiftUIItem : UIWindowWidget
         m_isCanGet = shown >= entry.CumuMoneyNum;
         if (m_textGet is not null)
             m_textGet.Text = TextConfigMgr.Instance.GetText(m_isCanGet ? 20260040 : 20260039);
-        CSBootyAwardList awards = entry.BootyAwardList;
-        int n = Math.Clamp(awards.AwardItemCnt, 0, awards.AwardItem.Length);
-        AdjustIconNum(m_resPanels, n, m_tfAwardNode);
-        for (int i = 0; i < m_resPanels.Count; i++)
-        {
-            m_resPanels[i].InitItem(awards.AwardItem[i], false);
-            m_resPanels[i].SetItemScale(RewardItemScaleType.Small, 1);
-            m_resPanels[i].SetDefalutCB(awards.AwardItem[i], 0, true, false, true);
-        }
+        WelfareAwards.FillSmall(this, m_resPanels, m_tfAwardNode, entry.BootyAwardList);
         m_tfRedNode?.GameObject.SetActive(!claimed && m_isCanGet);
     }
 

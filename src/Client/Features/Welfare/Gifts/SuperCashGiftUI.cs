@@ -168,16 +168,8 @@ public sealed partial class SuperCashGiftUIItem : UIWindowWidget
             m_textProgress.Text = text.GetText(SuperCashGiftRules.ID_LABEL_WELFARE_LIMIT_COUNT, remaining, data.HisLimitNum);
         m_isCanBuy = remaining > 0;
         UISpriteHelper.SetGray(m_btnGet?.GameObject.GetComponent<Image>(), !m_isCanBuy);
-        CSBootyAwardList awards = data.BootyList;
-        int n = Math.Clamp(awards.AwardItemCnt, 0, awards.AwardItem.Length);
-        AdjustIconNum(m_rewardItems, n, m_tfAwardNode);
-        for (int i = 0; i < m_rewardItems.Count; i++)
-        {
-            m_rewardItems[i].InitItem(awards.AwardItem[i], false);
-            m_rewardItems[i].SetItemScale(RewardItemScaleType.Small, 1);
-            // A refilled cell answers a tap with the item it shows now.
-            m_rewardItems[i].SetDefalutCB((uint)awards.AwardItem[i].AwardItemID);
-        }
+        // A refilled cell answers a tap with the item it shows now.
+        WelfareAwards.FillSmall(this, m_rewardItems, m_tfAwardNode, data.BootyList, tipsOfShownItem: true);
     }
 
     public void OnClickGetBtn()

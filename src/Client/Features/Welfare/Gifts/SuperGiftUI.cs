@@ -178,15 +178,7 @@ public sealed partial class SuperGiftUIItem : UIWindowWidget
             m_textCostValue.Color = UICommonCfg.ParseColor(m_isCanBuy ? "8D5F27" : "8D8D8D", 0);
         if (m_textGet is not null)
             m_textGet.Text = text.GetText(entry.CurrencyCnt == 0 ? SuperGiftRules.ID_LABEL_FREE : SuperGiftRules.ID_LABEL_BUY);
-        CSBootyAwardList awards = entry.BootyAwardList;
-        int n = Math.Clamp(awards.AwardItemCnt, 0, awards.AwardItem.Length);
-        AdjustIconNum(m_rewardItems, n, m_tfAwardNode);
-        for (int i = 0; i < m_rewardItems.Count; i++)
-        {
-            m_rewardItems[i].InitItem(awards.AwardItem[i], false);
-            m_rewardItems[i].SetItemScale(RewardItemScaleType.Small, 1);
-            m_rewardItems[i].SetDefalutCB((uint)awards.AwardItem[i].AwardItemID);
-        }
+        WelfareAwards.FillSmall(this, m_rewardItems, m_tfAwardNode, entry.BootyAwardList, tipsOfShownItem: true);
         if (m_textDiscount is not null)
             m_textDiscount.Text = text.GetText(SuperGiftRules.LabelId21180062, entry.Discount);
         m_goFreeRedDot?.SetActive(m_isCanBuy && entry.CurrencyCnt == 0);

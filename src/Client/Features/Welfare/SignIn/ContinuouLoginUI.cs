@@ -100,15 +100,7 @@ public sealed partial class ContinuouLoginUIItem : UIWindowWidget
         if (m_textGet is not null)
             m_textGet.Text = TextConfigMgr.Instance.GetText(State == 2 ? TextDefine.ID_LABEL_ACHIEVE_GET : TextDefine.ID_LABEL_ACHIEVE_UNDONE);
         m_goAwarded?.SetActive(State == 1);
-        CSBootyAwardList awards = entry.BootyAwardList;
-        int n = Math.Clamp(awards.AwardItemCnt, 0, awards.AwardItem.Length);
-        AdjustIconNum(m_awards, n, m_tfAwardNode);
-        for (int i = 0; i < m_awards.Count; i++)
-        {
-            m_awards[i].InitItem(awards.AwardItem[i], false);
-            m_awards[i].SetItemScale(RewardItemScaleType.Small, 1);
-            m_awards[i].SetDefalutCB(awards.AwardItem[i], 0, true, false, true);
-        }
+        WelfareAwards.FillSmall(this, m_awards, m_tfAwardNode, entry.BootyAwardList);
     }
 
     public void OnClickGetBtn()

@@ -1,0 +1,55 @@
+using Client.UI.Framework;
+using Engine;
+using Engine.UI.Controls;
+using Engine.UI.Layout;
+
+namespace Client.Features.Rank;
+
+/// <summary>
+/// A ranking page whose rows scroll vertically in a recycled list: the page's root gets the scroll and list
+/// components its template lacks, rows <see cref="RowGap"/> apart, each made by the page for its index.
+/// </summary>
+public abstract partial class RankListPage<TRow> : ChildPageBase where TRow : UILoopItemWidget, new()
+{
+    /// <summary>The gap between two rows.</summary>
+    public const float RowGap = 6;
+
+    private UILoopListViewWidget<TRow>? m_loopListView;
+
+    protected UILoopListViewWidget<TRow>? List => m_loopListView;
+
+    /// <summary>The scroll the rows move in, once bound.</summary>
+    protected ScrollRect? Scroll { get; private set; }
+
+    /// <summary>The node the rows go under.</summary>
+    protected abstract Transform? RowContent { get; }
+
+    /// <summary>The rows in view, in list order.</summary>
+    public IReadOnlyList<TRow> Items =>
+        m_loopListView?.LoopRectView is { } view
+            ? [.. view.ShownItems.Select(m_loopListView.CreateItem).OfType<TRow>()]
+            : [];
+
+    /// <summary>The rows the list holds, shown or not.</summary>
+    public int RowTotal => m_loopListView?.LoopRectView?.ItemTotalCount ?? 0;
+
+    protected override void BindMemberProperty()
+    {
+        base.BindMemberProperty();
+        if (m_go is null || RowContent is not { } content)
+            return;
+        ScrollRect scroll = m_go.GetComponent<ScrollRect>() ?? m_go.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Content ??= content.GameObject.GetComponent<RectTransform>();
+        scroll.Viewport ??= content.Parent?.GameObject.GetComponent<RectTransform>();
+        Scroll = scroll;
+        LoopListView view = m_go.GetComponent<LoopListView>() ?? m_go.AddComponent<LoopListView>();
+        view.ItemDefaultSize = 20;
+        view.ItemPadding = RowGap;
+        m_loopListView = CreateWidget<UILoopListViewWidget<TRow>>(m_go);
+        m_loopListView?.InitListView(0, OnGetItemByIndex);
+    }
+
+    /// <summary>The row of an index, or null past the rows.</summary>
+    public abstract LoopListViewItem? OnGetItemByIndex(LoopListView listView, int index);
+}
