@@ -13,10 +13,7 @@ using Client.BattleSession.UI;
 using Client.BattleSession.UI.ModeSkills;
 using Client.BattleSession.UI.Skills;
 using Client.BattleSession.Windows;
-using Client.Framework.App;
 using Client.Framework.Install;
-using Client.Session;
-using Client.UI.Framework;
 
 namespace Client.BattleSession;
 

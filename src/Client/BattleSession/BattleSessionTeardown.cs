@@ -1,7 +1,5 @@
 using Client.BattleSession.Level;
 using Client.Framework.Install;
-using Client.Session;
-using Client.UI.Framework;
 
 namespace Client.BattleSession;
 

@@ -2,14 +2,9 @@ using Client.DevTools.Bench;
 using Client.DevTools.Debug;
 using Client.DevTools.Gm;
 using Client.Features.Fashion;
-using Client.Framework.App;
 using Client.Framework.Install;
-using Client.Framework.Log;
-using Client.Framework.Util;
-using Client.Protocol.Client;
 using Client.UI.Common.Tips;
 using Client.UI.Controllers;
-using Client.UI.Framework;
 
 namespace Client.DevTools;
 

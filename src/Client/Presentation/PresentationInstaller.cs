@@ -1,4 +1,3 @@
-using Client.Framework.App;
 using Client.Framework.Install;
 using Client.Presentation.Audio;
 using Client.Presentation.Effects;

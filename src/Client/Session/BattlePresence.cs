@@ -1,5 +1,3 @@
-using Base.Statics;
-
 namespace Client.Session;
 
 /// <summary>

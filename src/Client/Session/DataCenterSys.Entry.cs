@@ -1,18 +1,10 @@
-using System.Globalization;
 using Client.Framework.Config;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Framework.Text;
-using Client.Framework.Util;
 using Client.Platform.MiniGame;
 using Client.Platform.Native;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
 using Client.Protocol.Records.Login;
 using Client.Session.Login;
 using Client.Session.Save;
 using Client.Startup.Boot;
-using Client.Startup.Core;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Session;

@@ -1,7 +1,4 @@
-using Client.Framework.Util;
 using Client.Session.Login;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
 using Client.Protocol.Records.Login;
 using Client.Session.Player;
 

@@ -1,19 +1,11 @@
-using Client.Framework.App;
-using Client.Framework.Events;
 using Client.Framework.Install;
-using Client.Framework.Log;
 using Client.Framework.Time;
 using Client.Framework.Unlock;
-using Client.Framework.Util;
 using Client.Platform.Native;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Protocol.Records.PlayerData;
 using Client.Session.Modules;
 using Client.Session.Player;
-using Client.Startup.Core;
 
 namespace Client.Session;
 

@@ -1,9 +1,5 @@
-using System.Globalization;
-using Client.Framework.App;
-using Client.Framework.Log;
 using Client.Platform.MiniGame;
 using Client.Startup.Boot;
-using Client.Startup.Core;
 using Client.Startup.Util;
 
 namespace Client.Session;

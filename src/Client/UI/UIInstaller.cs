@@ -1,12 +1,8 @@
-using Client.Framework.App;
 using Client.Framework.Install;
-using Client.UI.Common;
 using Client.UI.Common.Confirm;
 using Client.UI.Common.Loading;
-using Client.UI.Common.Reward;
 using Client.UI.Common.Tips;
 using Client.UI.Controllers;
-using Client.UI.Framework;
 using Client.UI.Login;
 
 namespace Client.UI;

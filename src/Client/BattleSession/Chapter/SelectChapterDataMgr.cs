@@ -1,8 +1,4 @@
 using Client.BattleSession.Chapter;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Session;
 using Client.Session.BattleConfig;
 using Client.Session.Modules;
 using Client.Session.Player;

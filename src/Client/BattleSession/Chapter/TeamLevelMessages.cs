@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.BattleSession.Chapter;
 
 /// <summary>The battle team's new level: the selection of the level page.</summary>

@@ -1,11 +1,5 @@
 using Client.BattleSession.Records;
 using Client.BattleSession.Team;
-using Client.Framework.App;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Session.Modules;
 
 namespace Client.BattleSession.Chapter;

@@ -1,5 +1,4 @@
 using BattleCore;
-using Client.Framework.App;
 
 namespace Client.BattleSession.Core;
 

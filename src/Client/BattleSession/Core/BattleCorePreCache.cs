@@ -1,8 +1,6 @@
 using BattleCore;
 using BuffConfigMgr = Client.Session.BattleConfig.BuffConfigMgr;
 using BuffVisualConfig = Client.Session.BattleConfig.BuffVisualConfig;
-using Client.Framework.Util;
-using Client.Startup.Core;
 
 namespace Client.BattleSession.Core;
 

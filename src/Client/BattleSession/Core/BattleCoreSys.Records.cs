@@ -1,12 +1,9 @@
-using System.Globalization;
 using BattleCore;
 using Client.BattleSession.Records;
 using Client.BattleSession.Replay;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
 using FuncIdDef = BattleCore.FuncIdDef;
-using Client.Framework.Log;
 using Client.Session.Save;
-using Client.Startup.Core;
 
 namespace Client.BattleSession.Core;
 

@@ -1,6 +1,5 @@
 using BattleCore;
 using Client.BattleSession.Level;
-using Client.Framework.App;
 using Client.Startup.Boot;
 
 namespace Client.BattleSession.Core;

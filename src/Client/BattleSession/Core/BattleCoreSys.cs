@@ -1,7 +1,5 @@
 using BattleCore;
 using Client.BattleSession.Records;
-using Client.Framework.App;
-using Client.Framework.Log;
 
 namespace Client.BattleSession.Core;
 

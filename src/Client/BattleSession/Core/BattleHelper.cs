@@ -1,8 +1,6 @@
-using Base.Codec;
 using Base.Log;
 using BattleCore;
 using Client.BattleSession.Records;
-using Client.Protocol.Records;
 
 namespace Client.BattleSession.Core;
 

@@ -1,7 +1,5 @@
-using Base.Codec;
 using BattleCore;
 using Client.BattleSession.Records;
-using Client.Framework.Log;
 
 namespace Client.BattleSession.Core;
 

@@ -1,6 +1,4 @@
 using Client.BattleSession.Records;
-using Client.Framework.App;
-using Client.Framework.Events;
 using Client.Session.BattleConfig;
 
 namespace Client.BattleSession.Emoji;

@@ -1,6 +1,4 @@
-using Base.Codec;
 using Client.BattleSession.Records;
-using Client.Protocol.Envelope;
 
 namespace Client.BattleSession.Gm;
 

@@ -1,15 +1,10 @@
-using System.Numerics;
 using Client.BattleSession.Input;
 using Client.BattleSession.UI;
-using Client.Framework.Util;
 using Client.Presentation;
 using Client.Presentation.Skills;
 using Client.Presentation.Skills.Editor;
 using Client.Startup.Util;
-using Client.UI.Framework;
-using Engine;
 using Engine.UI.Events;
-using Engine.UI.Layout;
 
 namespace Client.BattleSession.Input;
 

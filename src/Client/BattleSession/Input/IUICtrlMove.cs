@@ -1,5 +1,3 @@
-using Client.Framework.Util;
-
 namespace Client.BattleSession.Input;
 
 /// <summary>The on-screen control that steers the hero (the joystick widget).</summary>

@@ -1,11 +1,6 @@
-using Base.Statics;
-using Engine;
 using Engine.UI.Events;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Util;
 
 namespace Client.BattleSession.Input;
 

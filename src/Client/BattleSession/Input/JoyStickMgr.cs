@@ -1,5 +1,3 @@
-using Client.Framework.App;
-
 namespace Client.BattleSession.Input;
 
 /// <summary>The engine's named input axes ("Horizontal", "Vertical") for keyboard and gamepad steering.</summary>

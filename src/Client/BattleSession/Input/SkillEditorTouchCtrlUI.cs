@@ -1,7 +1,6 @@
 using Client.Presentation;
 using Client.Presentation.Skills;
 using Client.Presentation.Skills.Editor;
-using Client.UI.Framework;
 
 namespace Client.BattleSession.Input;
 

@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Text;
 using BattleCore;
-using Client.Framework.Text;
 using AttrDataConfig = Client.Session.Attributes.AttrDataConfig;
 using AttrDataConfigMgr = Client.Session.Attributes.AttrDataConfigMgr;
 

@@ -1,5 +1,3 @@
-using Client.Framework.Util;
-
 namespace Client.BattleSession.Level;
 
 // The battle GM texts a tester entered: kept for the battle, so that a battle built later (the next map, a retry)

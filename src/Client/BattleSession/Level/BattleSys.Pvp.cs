@@ -2,7 +2,6 @@ using BattleCore;
 using Client.BattleSession.Core;
 using Client.BattleSession.Pvp;
 using Client.BattleSession.Records;
-using Client.Protocol.Envelope;
 
 namespace Client.BattleSession.Level;
 

@@ -2,7 +2,6 @@ using BattleCore;
 using Client.BattleSession.Core;
 using Client.BattleSession.Records;
 using Client.BattleSession.Relay;
-using Client.Framework.Log;
 using LevelStatus = Client.BattleSession.Level.LevelStatus;
 
 namespace Client.BattleSession.Level;

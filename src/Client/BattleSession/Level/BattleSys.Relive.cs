@@ -1,5 +1,4 @@
 using BattleCore;
-using Client.Framework.Events;
 
 namespace Client.BattleSession.Level;
 

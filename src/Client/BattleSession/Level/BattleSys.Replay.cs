@@ -1,9 +1,7 @@
-using Base.Codec;
 using BattleCore;
 using Client.BattleSession.Core;
 using Client.BattleSession.Records;
 using Client.BattleSession.Replay;
-using Client.Framework.Log;
 using Client.Session.Save;
 using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
 

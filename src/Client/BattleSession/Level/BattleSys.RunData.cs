@@ -1,12 +1,6 @@
-using System.Globalization;
 using System.Text;
 using Client.BattleSession.Pvp;
 using Client.BattleSession.Records;
-using Client.Framework.Log;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Envelope;
-using Client.Startup.Core;
 
 namespace Client.BattleSession.Level;
 

@@ -2,12 +2,8 @@ using System.Collections;
 using BattleCore;
 using Client.BattleSession.Core;
 using Client.BattleSession.Relay;
-using Client.Framework.App;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
 using FuncIdDef = BattleCore.FuncIdDef;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Startup.Core;
 using LevelStatus = Client.BattleSession.Level.LevelStatus;
 using UISys = Client.UI.Framework.UISys;
 

@@ -1,6 +1,4 @@
 using Client.BattleSession.Records;
-using Client.Framework.Events;
-using Client.Protocol.Envelope;
 using Client.Session.BattleConfig;
 
 namespace Client.BattleSession.Level;

@@ -9,16 +9,8 @@ using MapConfig = Client.Session.BattleConfig.MapConfig;
 using MapGroupConfig = BattleCore.MapGroupConfig;
 using Client.BattleSession.Core;
 using Client.BattleSession.Records;
-using Client.Framework.App;
-using Client.Framework.Events;
 using UISys = Client.UI.Framework.UISys;
-using Client.Framework.Log;
-using Client.Protocol.Client;
 using Client.Presentation.Camera;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Envelope;
-using Client.Startup.Core;
 using Client.UI.Common.Jump;
 
 namespace Client.BattleSession.Level;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using BattleCore;
 
 namespace Client.BattleSession.Level;

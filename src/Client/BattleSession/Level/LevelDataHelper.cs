@@ -1,5 +1,4 @@
 using BattleCore;
-using Client.Startup.Core;
 
 namespace Client.BattleSession.Level;
 

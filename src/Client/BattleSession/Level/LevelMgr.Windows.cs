@@ -1,9 +1,7 @@
 using SelectWeapon = BattleCore.SelectWeapon;
 using Client.BattleSession.Core;
 using Client.BattleSession.UI.Skills;
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Events;
 using Client.Presentation.HpBars;
 using UISys = Client.UI.Framework.UISys;
 using FuncIdDef = BattleCore.FuncIdDef;

@@ -8,12 +8,7 @@ using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
 using MapConfig = Client.Session.BattleConfig.MapConfig;
 using MapGroupConfig = BattleCore.MapGroupConfig;
 using Client.BattleSession.Core;
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
 
 namespace Client.BattleSession.Level;
 

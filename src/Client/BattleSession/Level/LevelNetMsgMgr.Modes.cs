@@ -1,19 +1,12 @@
-using System.Globalization;
 using CSSelectLevelEventRes = Client.BattleSession.Records.CSSelectLevelEventRes;
 using Client.BattleSession.Emoji;
 using Client.BattleSession.Records;
 using Client.BattleSession.Tour;
-using Client.Framework.Events;
 using Client.Framework.Time;
 using Client.Framework.Unlock;
-using Client.Framework.Util;
 using Client.Presentation.Actors;
 using Client.Presentation.Components;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Session.Save;
-using Client.UI.Common;
 
 namespace Client.BattleSession.Level;
 

@@ -1,10 +1,5 @@
 using Client.BattleSession.Records;
 using Client.BattleSession.Team;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
 
 namespace Client.BattleSession.Level;
 

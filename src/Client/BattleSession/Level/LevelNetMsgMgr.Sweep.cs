@@ -1,7 +1,5 @@
 using Client.BattleSession.Records;
 using Client.BattleSession.Sweep;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
 using Client.Session.BattleConfig;
 
 namespace Client.BattleSession.Level;

@@ -4,14 +4,7 @@ using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
 using FuncIdDef = BattleCore.FuncIdDef;
 using Client.BattleSession.Core;
 using Client.BattleSession.Records;
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Log;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Startup.Core;
-using System.Globalization;
 
 namespace Client.BattleSession.Level;
 

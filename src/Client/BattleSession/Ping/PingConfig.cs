@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.BattleSession.Ping;
 
 /// <summary>One delay range of the ping display: both ends inclusive, in milliseconds.</summary>

@@ -1,11 +1,7 @@
 using Client.BattleSession.Level;
 using Client.BattleSession.Pvp;
-using Client.Framework.App;
-using Client.Framework.Text;
-using Client.Framework.Util;
 using Client.Session.Guide;
 using Client.Session.Save;
-using Client.UI.Common;
 
 namespace Client.BattleSession.Plot;
 

@@ -1,12 +1,5 @@
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Util;
 using Client.UI.Common.Loading;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
 
 namespace Client.BattleSession.Plot;
 

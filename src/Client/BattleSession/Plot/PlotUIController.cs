@@ -1,6 +1,3 @@
-using Client.Framework.Events;
-using Client.UI.Framework;
-
 namespace Client.BattleSession.Plot;
 
 /// <summary>Opens the intro plot window on its event, which the loading screen's owner raises.</summary>

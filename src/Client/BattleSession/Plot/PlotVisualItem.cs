@@ -1,8 +1,5 @@
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
 using Engine.Animation;
-using Engine.UI.Graphics;
 
 namespace Client.BattleSession.Plot;
 

@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.BattleSession.Pvp;
 
 // The PvP configuration tables: parameters, divisions, PvP levels and kill-streak tips. Read only.

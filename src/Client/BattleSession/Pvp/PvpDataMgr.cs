@@ -1,9 +1,5 @@
-using Base.Codec;
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Events;
 using Client.Framework.Unlock;
-using Client.Protocol.Envelope;
 
 namespace Client.BattleSession.Pvp;
 

@@ -1,7 +1,3 @@
-using Client.Framework.Util;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.BattleSession.Pvp;
 
 /// <summary>

@@ -1,12 +1,4 @@
 using Client.BattleSession.Level;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.UI.Common;
 
 namespace Client.BattleSession.Pvp;
 

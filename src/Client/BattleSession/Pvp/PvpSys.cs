@@ -1,12 +1,4 @@
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Framework.Text;
 using Client.Framework.Time;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Session.BattleConfig;
 using Client.UI.Common.Confirm;
 using ChapterConfig = BattleCore.ChapterConfig;

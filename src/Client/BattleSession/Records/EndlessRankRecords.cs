@@ -1,6 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Records;
-
 namespace Client.BattleSession.Records;
 
 /// <summary>

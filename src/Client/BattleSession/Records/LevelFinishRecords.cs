@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.BattleSession.Records;
 
 // The level-finish request carries everything the server needs to replay the battle: the start parameter, the

@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.BattleSession.Records;
 
 /// <summary>The server's answer to a level-finish request: the verdict, the awards and one row per player.</summary>

@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.BattleSession.Records;
 
 // The messages that run a level outside the simulation: start and enter, relives, level events, pushed attribute

@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.BattleSession.Records;
 
 // What a battle starts from: sent by the server in the enter-level notification and sent back, rebuilt from the

@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.BattleSession.Records;
 
 // Hell difficulty skill offers, skills learned in battle, the endless mode's counts and re-rolls, and the idle tour.

@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.BattleSession.Records;
 
 // Damage totals and boss health travel as a count of whole RecordMaxDamage units plus a remainder: the value is

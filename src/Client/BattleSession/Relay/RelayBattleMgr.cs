@@ -1,10 +1,7 @@
 using BattleCore;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
-using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Log;
-using Client.Framework.Text;
 using LevelStatus = Client.BattleSession.Level.LevelStatus;
 
 namespace Client.BattleSession.Relay;

@@ -1,8 +1,6 @@
 using BattleCore;
 using Client.BattleSession.Relay;
-using Client.Framework.Events;
 using Client.UI.Controllers;
-using Client.UI.Framework;
 
 namespace Client.BattleSession.Relay;
 

@@ -1,9 +1,7 @@
 using BattleCore;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
-using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Text;
 
 namespace Client.BattleSession.Relay;
 

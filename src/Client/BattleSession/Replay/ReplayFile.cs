@@ -1,6 +1,4 @@
-using Base.Codec;
 using Client.BattleSession.Records;
-using Client.Protocol.Envelope;
 using Client.Startup.Util;
 
 namespace Client.BattleSession.Replay;

@@ -1,6 +1,3 @@
-using Client.Framework.App;
-using Client.Protocol.Records;
-
 namespace Client.BattleSession.Sweep;
 
 /// <summary>The reward list of each replay of the last sweep, in replay order.</summary>

@@ -1,6 +1,3 @@
-using Client.Framework.App;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Session.Player;
 using RoleBodyType = Client.Protocol.Records.RoleBodyType;
 

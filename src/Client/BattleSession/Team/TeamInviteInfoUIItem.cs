@@ -1,13 +1,4 @@
-using System.Globalization;
 using Client.BattleSession.Chapter;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.UI.Common;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
 using Client.UI.Widgets;
 

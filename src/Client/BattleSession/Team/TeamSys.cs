@@ -1,13 +1,6 @@
 using Client.BattleSession.Chapter;
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Framework.Time;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Session;
 using Client.Session.BattleConfig;
 using Client.Session.Modules;
 using Client.Session.Player;

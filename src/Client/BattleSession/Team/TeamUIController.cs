@@ -1,7 +1,5 @@
 using Client.BattleSession.Team;
-using Client.Framework.Events;
 using Client.UI.Controllers;
-using Client.UI.Framework;
 
 namespace Client.BattleSession.Team;
 

@@ -1,5 +1,4 @@
 using Client.BattleSession.Records;
-using Client.Framework.App;
 
 namespace Client.BattleSession.Tour;
 

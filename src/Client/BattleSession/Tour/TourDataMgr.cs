@@ -1,8 +1,4 @@
 using Client.BattleSession.Records;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 
 namespace Client.BattleSession.Tour;
 

@@ -1,7 +1,4 @@
 using Client.Session.Attributes;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
 using AttrDataConfig = Client.Session.Attributes.AttrDataConfig;
 
 namespace Client.BattleSession.UI;

@@ -1,9 +1,5 @@
 using System.Text;
-using Client.Framework.Text;
 using Client.Session.Attributes;
-using Client.UI.Framework;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 using AttrDataConfig = Client.Session.Attributes.AttrDataConfig;
 
 namespace Client.BattleSession.UI;

@@ -1,8 +1,6 @@
-using System.Globalization;
 using BattleCore;
 using Client.BattleSession.Level;
 using AttrDataConfigMgr = Client.Session.Attributes.AttrDataConfigMgr;
-using Client.Framework.Text;
 using ActorAttrData = BattleCore.ActorAttrData;
 using AttrDataConfig = Client.Session.Attributes.AttrDataConfig;
 

@@ -1,9 +1,3 @@
-using Client.Framework.Events;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 using AttrDataConfig = Client.Session.Attributes.AttrDataConfig;
 
 namespace Client.BattleSession.UI;

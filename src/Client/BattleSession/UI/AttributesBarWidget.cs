@@ -1,6 +1,4 @@
 using Client.Session.Attributes;
-using Client.UI.Framework;
-using Engine;
 using AttrDataConfig = Client.Session.Attributes.AttrDataConfig;
 
 namespace Client.BattleSession.UI;

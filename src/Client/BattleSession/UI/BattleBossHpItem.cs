@@ -1,7 +1,3 @@
-using Client.Framework.App;
-using Client.UI.Framework;
-using Engine.UI.Graphics;
-
 namespace Client.BattleSession.UI;
 
 /// <summary>One simple boss HP bar of the battle screen, fed by its boss's HP record and pooled by the screen.</summary>

@@ -1,9 +1,5 @@
-using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Framework.Time;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Text;
 using BattleEndReason = BattleCore.BattleEndReason;
 using FuncIdDef = BattleCore.FuncIdDef;
 

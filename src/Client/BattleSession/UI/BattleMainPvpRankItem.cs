@@ -1,7 +1,4 @@
-using System.Globalization;
 using Client.BattleSession.Level;
-using Client.UI.Framework;
-using Engine.UI.Text;
 using Client.UI.Widgets;
 
 namespace Client.BattleSession.UI;

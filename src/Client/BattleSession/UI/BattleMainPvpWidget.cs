@@ -1,13 +1,6 @@
-using System.Globalization;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
 using Client.BattleSession.Pvp;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 using Client.UI.Widgets;
 
 namespace Client.BattleSession.UI;

@@ -1,15 +1,8 @@
-using System.Numerics;
 using Client.BattleSession.Level;
-using Client.Framework.Events;
-using Client.Framework.Util;
 using Client.Presentation.Audio;
 using Client.Presentation.Camera;
 using Client.Session.BattleConfig;
 using Client.UI.Common.Loading;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
 
 namespace Client.BattleSession.UI;
 

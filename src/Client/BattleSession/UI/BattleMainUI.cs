@@ -1,19 +1,8 @@
-using System.Globalization;
-using System.Numerics;
 using BattleCore;
 using Client.BattleSession.Level;
-using Client.Framework.App;
-using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Text;
 using Client.UI.Common.Loading;
-using Client.UI.Framework;
 
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using Engine.UI.Tweens;
 using ChapterConfig = BattleCore.ChapterConfig;
 using GameActor = Client.Presentation.Actors.GameActor;

@@ -1,24 +1,9 @@
-using System.Globalization;
-using System.Numerics;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Platform.MiniGame;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.BattleConfig;
 using Client.Session.Player;
-using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
 using Client.UI.Widgets;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.BattleSession.UI;
 

@@ -3,15 +3,8 @@ using ActorEntity = BattleCore.ActorEntity;
 using FP = BattleCore.FP;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
-using Client.Framework.App;
-using Client.Framework.Text;
 using Client.Session.BattleConfig;
-using Client.UI.Common;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.BattleSession.UI;
 

@@ -1,6 +1,4 @@
 using Client.Session.BattleConfig;
-using Client.UI.Framework;
-using Engine.UI.Graphics;
 using Engine.UI.Tweens;
 
 namespace Client.BattleSession.UI;

@@ -1,18 +1,10 @@
 using Client.BattleSession.Level;
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Events;
 using LevelBoxEventParam = BattleCore.LevelBoxEventParam;
-using Client.Framework.Text;
 using Client.Session.BattleConfig;
-using Client.UI.Common;
 using Client.UI.Common.Confirm;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 using Engine.UI.Tweens;
 
 namespace Client.BattleSession.UI;

@@ -1,9 +1,7 @@
 using Client.BattleSession.UI;
 using Client.BattleSession.UI.ModeSkills;
-using Client.Framework.Events;
 using Client.Session.BattleConfig;
 using Client.UI.Controllers;
-using Client.UI.Framework;
 
 namespace Client.BattleSession.UI;
 

@@ -1,8 +1,6 @@
 using Client.BattleSession.UI;
 using Client.BattleSession.Windows;
-using Client.Framework.Events;
 using Client.UI.Controllers;
-using Client.UI.Framework;
 
 namespace Client.BattleSession.UI;
 

@@ -1,11 +1,9 @@
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;
-using Client.Framework.Events;
 using LevelEventParam = BattleCore.LevelEventParam;
 using Client.Session.BattleConfig;
 using Client.UI.Controllers;
-using Client.UI.Framework;
 
 namespace Client.BattleSession.UI;
 

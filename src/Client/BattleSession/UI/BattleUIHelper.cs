@@ -1,11 +1,5 @@
 using Client.BattleSession.UI.Skills;
-using Client.Framework.Text;
 using Client.Session.BattleConfig;
-using Client.UI.Common;
-using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 using BootyConfig = BattleCore.BootyConfig;
 
 namespace Client.BattleSession.UI;

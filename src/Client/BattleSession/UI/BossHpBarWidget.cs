@@ -1,12 +1,5 @@
-using System.Globalization;
-using System.Numerics;
 using Client.Presentation.HpBars;
-using Client.UI.Framework;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using Engine.UI.Tweens;
 using GameActor = Client.Presentation.Actors.GameActor;
 

@@ -1,5 +1,4 @@
 using Client.BattleSession.Level;
-using Client.Protocol.Records;
 using Client.UI.Common.Actor;
 
 namespace Client.BattleSession.UI;

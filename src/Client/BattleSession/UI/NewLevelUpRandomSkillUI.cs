@@ -1,14 +1,6 @@
-using System.Globalization;
 using Client.BattleSession.Level;
 using Client.BattleSession.UI.Skills;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Session.BattleConfig;
-using Client.UI.Common;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 using LevelEventParam = BattleCore.LevelEventParam;
 using RandomItemLockParam = BattleCore.RandomItemLockParam;
 

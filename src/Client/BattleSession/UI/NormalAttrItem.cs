@@ -1,6 +1,3 @@
-using Client.UI.Framework;
-using Engine.UI.Text;
-
 namespace Client.BattleSession.UI;
 
 /// <summary>One description line of a skill or weapon card.</summary>

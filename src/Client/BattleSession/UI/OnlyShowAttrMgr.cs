@@ -1,6 +1,5 @@
 using BattleCore;
 using Client.BattleSession.Core;
-using Client.Framework.App;
 
 namespace Client.BattleSession.UI;
 

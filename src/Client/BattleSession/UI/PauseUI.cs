@@ -1,14 +1,8 @@
-using System.Globalization;
 using BattleCore;
 using Client.BattleSession.Level;
-using Client.Framework.Events;
 using Client.BattleSession.Core;
 using RoleBodyType = Client.Protocol.Records.RoleBodyType;
 using Client.UI.Common.Actor;
-using Client.UI.Framework;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.BattleSession.UI;
 

@@ -1,13 +1,4 @@
-using System.Numerics;
 using Client.BattleSession.Records;
-using Client.Framework.Text;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using Client.UI.Widgets;
 
 namespace Client.BattleSession.UI;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Client.Framework.App;
-using Engine.UI.Layout;
-
 namespace Client.BattleSession.UI;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Engine.UI.Layout;
-
 namespace Client.BattleSession.UI;
 
 /// <summary>One running progress-bar animation.</summary>

@@ -1,5 +1,3 @@
-using Engine.UI.Graphics;
-
 namespace Client.BattleSession.UI;
 
 /// <summary>A request to animate a width-based progress bar from one fill to another across whole-bar wraps.</summary>

@@ -1,9 +1,4 @@
-using System.Numerics;
 using BattleCore;
-using Client.UI.Framework;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.BattleSession.UI;
 

@@ -1,22 +1,9 @@
-using System.Globalization;
 using BattleEndReason = BattleCore.BattleEndReason;
 using Client.BattleSession.Level;
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.BattleConfig;
 using Client.UI.Common.Actor;
-using Client.UI.Common.Config;
-using Client.UI.Common;
-using Client.UI.Framework;
 using Engine.Rendering;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-using Engine;
 
 namespace Client.BattleSession.UI;
 

@@ -1,13 +1,6 @@
-using System.Globalization;
 using Client.BattleSession.Level;
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.UI.Common.Actor;
-using Client.UI.Framework;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.BattleSession.UI;
 

@@ -1,8 +1,3 @@
-using System.Globalization;
-using Client.UI.Framework;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-
 namespace Client.BattleSession.UI;
 
 /// <summary>One teleporter's bar: it fills over the cast time and counts down, never below zero.</summary>

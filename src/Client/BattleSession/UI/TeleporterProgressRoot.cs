@@ -1,9 +1,5 @@
-using System.Numerics;
-using Client.Framework.App;
-using Client.Framework.Events;
 using Client.Presentation.Level;
 using Client.Presentation.Numbers;
-using Client.UI.Framework;
 
 namespace Client.BattleSession.UI;
 

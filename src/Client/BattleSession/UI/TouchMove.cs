@@ -1,13 +1,6 @@
-using System.Numerics;
 using Client.BattleSession.Input;
-using Client.Framework.Events;
-using Client.Framework.Util;
-using Client.Startup.Core;
 using Client.Startup.Util;
-using Client.UI.Framework;
-using Engine;
 using Engine.UI.Events;
-using Engine.UI.Layout;
 
 namespace Client.BattleSession.UI;
 

@@ -1,8 +1,5 @@
 using Client.BattleSession.UI.Skills;
 using Client.Framework.Config;
-using Client.Framework.Events;
-using Client.UI.Framework;
-using Engine;
 using RandomBattleItemData = BattleCore.RandomBattleItemData;
 using FuncIdDef = BattleCore.FuncIdDef;
 

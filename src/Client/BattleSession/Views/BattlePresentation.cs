@@ -1,6 +1,5 @@
 using BattleCore;
 using Client.BattleSession.Core;
-using Client.Framework.App;
 using Client.Presentation;
 using Client.Presentation.Actors;
 using Client.Presentation.Animation;
@@ -9,7 +8,6 @@ using Client.Presentation.Camera;
 using Client.Presentation.Level;
 using Client.Presentation.Components;
 using Client.Presentation.Models;
-using Engine;
 
 namespace Client.BattleSession.Views;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using BattleCore;
 using Engine.DebugOverlay;
 using Engine.Rendering;

@@ -1,10 +1,8 @@
-using System.Numerics;
 using Client.BattleSession.Core;
 using Client.Presentation;
 using Client.Presentation.Arrows;
 using Client.Presentation.Camera;
 using Client.Presentation.Level;
-using Client.UI.Framework;
 using Transform = Engine.Transform;
 
 namespace Client.BattleSession.Views;

@@ -1,14 +1,11 @@
-using System.Numerics;
 using BattleCore;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
 using Client.BattleSession.UI;
-using Client.Framework.Events;
 using Client.Presentation;
 using Client.Presentation.Audio;
 using Client.Presentation.HpBars;
 using Client.Presentation.Level;
-using Client.UI.Framework;
 
 namespace Client.BattleSession.Views;
 

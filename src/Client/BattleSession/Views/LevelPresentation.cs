@@ -1,6 +1,4 @@
-using System.Numerics;
 using BattleCore;
-using Client.Framework.App;
 using Client.Presentation;
 using Client.Presentation.Actors;
 using Client.Presentation.Arrows;

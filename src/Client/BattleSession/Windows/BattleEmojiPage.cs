@@ -1,21 +1,8 @@
-using System.Globalization;
-using System.Numerics;
 using Client.BattleSession.Emoji;
 using Client.BattleSession.Level;
-using Client.Framework.App;
-using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.Session.BattleConfig;
 using Client.UI.Common.Actor;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
 using Transform = Engine.Transform;
 

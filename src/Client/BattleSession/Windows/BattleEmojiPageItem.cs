@@ -1,9 +1,6 @@
 using Client.BattleSession.Emoji;
 using Client.Session.BattleConfig;
-using Client.UI.Framework;
 using Client.UI.Widgets;
-using Engine;
-using Engine.UI.Controls;
 
 namespace Client.BattleSession.Windows;
 

@@ -1,7 +1,5 @@
 using Client.BattleSession.UI.Skills;
 using Client.Session.BattleConfig;
-using Client.UI.Framework;
-using Engine;
 using RandomBattleItemType = BattleCore.RandomBattleItemType;
 
 namespace Client.BattleSession.Windows;

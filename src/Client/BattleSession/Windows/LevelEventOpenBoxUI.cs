@@ -1,6 +1,4 @@
 using Client.BattleSession.Level;
-using Client.Framework.Events;
-using Client.UI.Framework;
 
 namespace Client.BattleSession.Windows;
 

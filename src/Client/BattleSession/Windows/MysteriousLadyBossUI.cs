@@ -1,17 +1,8 @@
-using System.Numerics;
 using Client.BattleSession.Level;
 using Client.BattleSession.UI.Skills;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Records;
 using Client.Session.Modules;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Currency;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
 using Engine.UI.Tweens;
 
 namespace Client.BattleSession.Windows;

@@ -1,9 +1,4 @@
-using System.Globalization;
 using Client.BattleSession.Level;
-using Client.Framework.App;
-using Client.Framework.Text;
-using Client.UI.Framework;
-using Engine.UI.Text;
 
 namespace Client.BattleSession.Windows;
 

@@ -1,8 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Text;
-using Client.UI.Framework;
-using Engine.UI.Text;
-
 namespace Client.BattleSession.Windows;
 
 /// <summary>Shown while a synchronised battle waits for the other players: the waiting text with dots cycling

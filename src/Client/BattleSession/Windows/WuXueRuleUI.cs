@@ -1,5 +1,3 @@
-using Client.UI.Common;
-
 namespace Client.BattleSession.Windows;
 
 /// <summary>A battle mode's scrolling rule text: the shared rule popup over its own template.</summary>

@@ -1,4 +1,3 @@
-using Client.Framework.App;
 using Client.Presentation.Actors;
 
 namespace Client.DevTools.Bench;

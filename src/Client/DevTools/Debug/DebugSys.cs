@@ -1,16 +1,12 @@
-using System.Globalization;
 using BattleCore;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
 using Client.BattleSession.Views;
 using Client.DevTools.Gm;
-using Client.Framework.App;
 using Client.Startup.Boot;
 using Client.Startup.Debug;
-using Engine;
 using Engine.DebugOverlay;
 using Engine.Rendering;
-using Engine.UI.Graphics;
 
 namespace Client.DevTools.Debug;
 

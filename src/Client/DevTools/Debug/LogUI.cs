@@ -1,6 +1,3 @@
-using Client.UI.Framework;
-using Engine.UI.Text;
-
 namespace Client.DevTools.Debug;
 
 /// <summary>The window in which desktop and editor builds show an error text for a screenshot.</summary>

@@ -1,5 +1,4 @@
 using BattleCore;
-using Client.Framework.Log;
 
 namespace Client.DevTools.Gm;
 

@@ -1,4 +1,3 @@
-using Client.Framework.Text;
 using Client.Session.Items;
 
 namespace Client.DevTools.Gm;

@@ -1,12 +1,4 @@
 using Client.BattleSession.Level;
-using Client.Framework.Log;
-using Client.Framework.Text;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.DevTools.Gm;
 

@@ -1,7 +1,3 @@
-using Client.UI.Framework;
-using Engine.UI.Controls;
-using Engine.UI.Text;
-
 namespace Client.DevTools.Gm;
 
 /// <summary>One quick button of the GM panel: a button with its label.</summary>

@@ -1,14 +1,9 @@
-using System.Globalization;
-using Base.Codec;
 using BattleCore;
 using Client.BattleSession.Core;
 using Client.BattleSession.Gm;
 using Client.BattleSession.Level;
 using LevelStatus = Client.BattleSession.Level.LevelStatus;
 using Client.BattleSession.Records;
-using Client.Framework.Log;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
 
 namespace Client.DevTools.Gm;
 

@@ -1,18 +1,12 @@
 using System.Collections;
-using System.Globalization;
 using BattleCore;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
 using Client.DevTools.Bench;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Framework.Util;
 using Client.Presentation.Binders;
 using Client.Session.Login;
 using Client.Session.Save;
-using Client.Startup.Core;
 using Client.Startup.Debug;
-using Engine;
 
 namespace Client.DevTools.Gm;
 

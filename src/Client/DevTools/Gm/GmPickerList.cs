@@ -1,8 +1,3 @@
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
-
 namespace Client.DevTools.Gm;
 
 /// <summary>The recycling list of a GM picker over its scroll area.</summary>

@@ -1,9 +1,4 @@
-using System.Globalization;
 using Client.Features.Items;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.DevTools.Gm;
 

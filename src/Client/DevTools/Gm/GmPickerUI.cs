@@ -1,7 +1,3 @@
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-
 namespace Client.DevTools.Gm;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Client.Protocol.Client;
-
 namespace Client.DevTools.Gm;
 
 /// <summary>What the GM windows ask of the GM tools.</summary>

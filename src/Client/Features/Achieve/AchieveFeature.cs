@@ -1,6 +1,4 @@
 using Client.Framework.Install;
-using Client.Protocol.Client;
-using Client.UI.Framework;
 
 namespace Client.Features.Achieve;
 

@@ -1,9 +1,7 @@
 using BootyConfig = BattleCore.BootyConfig;
-using Client.Protocol.Envelope;
 using Client.Session.BattleConfig;
 using Client.Session.Player;
 using Client.UI.Common.Actor;
-using Client.UI.Common.Reward;
 
 namespace Client.Features.Achieve;
 

@@ -1,6 +1,3 @@
-using Client.Framework.Events;
-using Client.Framework.App;
-
 namespace Client.Features.Achieve;
 
 /// <summary>

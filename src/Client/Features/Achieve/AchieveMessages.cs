@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.Achieve;
 
 /// <summary>The progress of one achievement stage; the maximum and time are the server's, the table's maximum is shown.</summary>

@@ -1,10 +1,3 @@
-using Client.Framework.Events;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.UI.Common;
-
 namespace Client.Features.Achieve;
 
 /// <summary>The achievement claims the windows send.</summary>

@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Features.Achieve;
 
 /// <summary>What a task or achievement counts; the server evaluates it, the client reads only the first parameter.</summary>

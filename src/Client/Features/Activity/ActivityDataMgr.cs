@@ -1,9 +1,4 @@
-using Client.Framework.Events;
-using Client.Framework.Log;
 using Client.Framework.Time;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 
 namespace Client.Features.Activity;

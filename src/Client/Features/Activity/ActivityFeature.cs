@@ -1,6 +1,5 @@
 using Client.Features.Home.Main;
 using Client.Framework.Install;
-using Client.Session;
 
 namespace Client.Features.Activity;
 

@@ -1,10 +1,4 @@
 using Client.BattleSession.Pvp;
-using Client.Framework.Events;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.UI.Common;
 
 namespace Client.Features.Activity;
 

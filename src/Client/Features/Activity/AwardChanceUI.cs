@@ -1,10 +1,4 @@
-using System.Globalization;
 using Client.Features.Items;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.Features.Activity;
 

@@ -1,5 +1,3 @@
-using Engine.UI.Graphics;
-
 namespace Client.Features.Activity;
 
 /// <summary>One step of a running light (the prize boards, the astrology wheel): the cell to light and the seconds to wait before lighting it.</summary>

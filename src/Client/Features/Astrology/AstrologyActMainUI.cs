@@ -1,9 +1,4 @@
 using Client.Features.Welfare;
-using Client.Framework.Events;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
 
 namespace Client.Features.Astrology;
 

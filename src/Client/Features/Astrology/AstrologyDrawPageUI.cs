@@ -1,23 +1,7 @@
-using System.Globalization;
-using System.Numerics;
 using Client.Features.Items;
 using Client.Features.LuckWheel;
 using Client.Features.Welfare;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Records;
 using Client.Features.Activity;
-using Client.Session;
-using Client.UI.Common;
-using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Astrology;
 

@@ -1,10 +1,6 @@
 using Client.Features.Welfare;
 using Client.Framework.Install;
-using Client.Framework.App;
-using Client.Framework.Text;
 using Client.Framework.Time;
-using Client.UI.Framework;
-using Engine.UI.Text;
 
 namespace Client.Features.Astrology;
 

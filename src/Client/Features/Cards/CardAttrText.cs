@@ -1,5 +1,3 @@
-using System.Globalization;
-using Client.Framework.Text;
 using Client.Session.Attributes;
 
 namespace Client.Features.Cards;

@@ -1,21 +1,8 @@
-using System.Globalization;
-using System.Numerics;
-using Client.Framework.Events;
 using Client.Framework.Localisation;
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.Session.Attributes;
 using Client.Session.BattleConfig;
 using Client.Session.Items;
-using Client.UI.Common;
-using Client.UI.Common.Config;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Cards;
 

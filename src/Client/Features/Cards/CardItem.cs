@@ -1,11 +1,3 @@
-using System.Globalization;
-using Client.UI.Common;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-
 namespace Client.Features.Cards;
 
 /// <summary>

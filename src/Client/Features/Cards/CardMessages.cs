@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.Cards;
 
 /// <summary>The state of one draw type: free draws left, when the next free draw may be taken (0: none pending) and today's draws.</summary>

@@ -1,6 +1,3 @@
-using Client.Framework.Text;
-using Engine.UI.Text;
-
 namespace Client.Features.Cards;
 
 /// <summary>The card windows' own words that the template labels show (the table's rows of the card windows).</summary>

@@ -1,8 +1,5 @@
 using Client.Framework.Install;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.Player;
-using Client.UI.Framework;
 
 namespace Client.Features.Cards;
 

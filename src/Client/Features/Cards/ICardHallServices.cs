@@ -1,7 +1,5 @@
 using Client.Framework.Time;
 using Client.Framework.Unlock;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.Modules;
 using Client.Session.Player;
 using Client.UI.Common.Actor;

@@ -1,12 +1,4 @@
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Cards;
 

@@ -1,19 +1,7 @@
-using System.Globalization;
-using Client.Framework.App;
-using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
 using Client.Framework.Localisation;
-using Client.Framework.Text;
 using Client.Framework.Time;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Features.Shop;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Cards;
 

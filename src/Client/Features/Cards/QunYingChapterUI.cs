@@ -1,18 +1,5 @@
-using System.Globalization;
-using Client.Framework.App;
-using Client.Framework.Events;
 using Client.Framework.Localisation;
-using Client.Framework.Text;
-using Client.Framework.Util;
 using Client.Session.Attributes;
-using Client.UI.Common;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Cards;
 

@@ -1,6 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Log;
 using Client.Framework.Time;
 using Client.Framework.Unlock;
 using Client.Session.Attributes;

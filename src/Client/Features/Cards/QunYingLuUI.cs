@@ -1,19 +1,6 @@
-using System.Numerics;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Framework.Unlock;
-using Client.Framework.Util;
-using Client.Protocol.Envelope;
-using Client.UI.Common;
-using Client.UI.Common.Config;
 using Client.UI.Common.Currency;
 using Client.UI.Common.Jump;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Cards;
 

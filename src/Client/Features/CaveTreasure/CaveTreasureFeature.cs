@@ -1,7 +1,4 @@
 using Client.Framework.Install;
-using Client.Session;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
 
 namespace Client.Features.CaveTreasure;
 

@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.CaveTreasure;
 
 // The cave treasure hunt (activity 54): the configuration (10283), the role's board (10284), the gift-bought

@@ -1,8 +1,4 @@
-using Client.Framework.Events;
 using Client.Framework.Time;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.UI.Common.Reward;
 
 namespace Client.Features.CaveTreasure;
 

@@ -1,19 +1,7 @@
-using System.Globalization;
 using Client.Features.ImmortalCelebration;
 using Client.Features.Items;
 using Client.Features.Welfare;
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.Session.Items;
-using Client.UI.Common;
-using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.CaveTreasure;
 

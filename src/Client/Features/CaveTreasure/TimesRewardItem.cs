@@ -1,5 +1,3 @@
-using Client.UI.Common.Reward;
-
 namespace Client.Features.CaveTreasure;
 
 /// <summary>An award icon of an open-count gift row; its detail button opens the award's tips.</summary>

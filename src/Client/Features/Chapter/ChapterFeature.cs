@@ -1,5 +1,4 @@
 using Client.Framework.Install;
-using Client.UI.Framework;
 
 namespace Client.Features.Chapter;
 

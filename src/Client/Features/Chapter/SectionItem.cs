@@ -1,10 +1,4 @@
-using System.Globalization;
 using Client.BattleSession.Windows;
-using Client.Framework.Events;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
 
 namespace Client.Features.Chapter;

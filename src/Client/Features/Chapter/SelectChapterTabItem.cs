@@ -1,10 +1,5 @@
 using Client.BattleSession.Windows;
-using Client.Framework.Text;
 using Client.Session.BattleConfig;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.Features.Chapter;
 

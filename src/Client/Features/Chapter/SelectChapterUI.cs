@@ -1,18 +1,8 @@
 using Client.BattleSession.Chapter;
 using Client.BattleSession.Windows;
 using Client.Features.Sweep;
-using Client.Framework.Log;
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.Session.BattleConfig;
 using Client.Session.Player;
-using Client.UI.Common;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using BootyConfig = BattleCore.BootyConfig;
 using ChapterConfig = BattleCore.ChapterConfig;
 using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;

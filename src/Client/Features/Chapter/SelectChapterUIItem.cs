@@ -1,12 +1,5 @@
-using System.Globalization;
 using Client.BattleSession.Windows;
-using Client.Framework.Text;
 using Client.Session.BattleConfig;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 using ChapterConfig = BattleCore.ChapterConfig;
 
 namespace Client.Features.Chapter;

@@ -1,5 +1,3 @@
-using Client.Protocol.Records;
-
 namespace Client.Features.Chat;
 
 /// <summary>One side of a chat message; a value, copied wherever it is kept.</summary>

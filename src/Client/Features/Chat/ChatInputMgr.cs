@@ -1,9 +1,5 @@
 using System.Text;
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.UI.Widgets;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
 
 namespace Client.Features.Chat;
 

@@ -1,7 +1,4 @@
-using System.Globalization;
 using System.Text.RegularExpressions;
-using Client.Framework.Log;
-using Client.UI.Common.Config;
 
 namespace Client.Features.Chat;
 

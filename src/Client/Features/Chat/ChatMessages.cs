@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.Chat;
 
 /// <summary>One message to send: a channel text, a private text or a voice message.</summary>

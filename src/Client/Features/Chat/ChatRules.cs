@@ -1,6 +1,3 @@
-using Client.Framework.Text;
-using Client.Protocol.Records;
-
 namespace Client.Features.Chat;
 
 /// <summary>The chat's pure rules: the global channel's label and gate, a conversation row's cut text, cell sizes.</summary>

@@ -1,12 +1,4 @@
 using System.Text.RegularExpressions;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Session;
 
 namespace Client.Features.Chat;
 

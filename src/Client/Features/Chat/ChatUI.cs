@@ -1,23 +1,8 @@
-using System.Globalization;
 using Client.Features.Home.Heads;
-using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.Heads;
-using Client.UI.Common;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
 using Client.UI.Widgets;
-using Engine;
-using System.Numerics;
-using Engine.UI.Controls;
 using Engine.UI.Events;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Chat;
 

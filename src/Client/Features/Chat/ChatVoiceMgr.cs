@@ -1,11 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Records;
-
 namespace Client.Features.Chat;
 
 /// <summary>The voice and instant-messaging service as the chat uses it.</summary>

@@ -1,12 +1,3 @@
-using System.Globalization;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Text;
-
 namespace Client.Features.Chat;
 
 /// <summary>The chat's voice manager, made on first use over the installed voice service.</summary>

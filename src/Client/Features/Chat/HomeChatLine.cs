@@ -1,7 +1,4 @@
 using Client.Features.Home.Main;
-using Client.Framework.Text;
-using Client.Protocol.Records;
-using Client.UI.Framework;
 
 namespace Client.Features.Chat;
 

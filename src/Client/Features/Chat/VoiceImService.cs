@@ -1,5 +1,4 @@
 using Client.Framework.Localisation;
-using Client.Startup.Core;
 
 namespace Client.Features.Chat;
 

@@ -1,20 +1,9 @@
-using System.Globalization;
-using System.Numerics;
 using BattleCore;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;
-using Client.Framework.App;
-using Client.Framework.Log;
 using Client.Session.Player;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
 using Engine.UI.Events;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Endless;
 

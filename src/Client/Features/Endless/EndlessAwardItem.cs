@@ -1,11 +1,5 @@
-using System.Globalization;
 using Client.Features.Items;
 using Client.Session.BattleConfig;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 using BootyConfig = BattleCore.BootyConfig;
 
 namespace Client.Features.Endless;

@@ -1,11 +1,4 @@
-using System.Globalization;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Session.BattleConfig;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.Features.Endless;
 

@@ -1,14 +1,6 @@
 using Client.BattleSession.UI;
-using System.Globalization;
 using BattleCore;
 using Client.Framework.Config;
-using Client.Framework.Text;
-using Client.Protocol.Records;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Endless;
 

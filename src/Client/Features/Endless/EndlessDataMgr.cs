@@ -1,7 +1,5 @@
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
-using Client.Framework.App;
-using Client.Framework.Events;
 
 namespace Client.Features.Endless;
 

@@ -1,15 +1,7 @@
 using Client.BattleSession.UI;
-using System.Globalization;
 using Client.BattleSession.Pvp;
 using Client.Features.Items;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.Session.BattleConfig;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 using BootyConfig = BattleCore.BootyConfig;
 using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
 

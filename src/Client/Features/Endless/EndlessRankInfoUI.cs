@@ -1,10 +1,5 @@
 using Client.BattleSession.Records;
 using Client.Features.Home.Heads;
-using Client.Framework.App;
-using Client.Framework.Text;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Text;
 using Client.UI.Widgets;
 
 namespace Client.Features.Endless;

@@ -1,8 +1,4 @@
 using Client.Features.Items;
-using Client.Protocol.Records;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
 using BootyConfig = BattleCore.BootyConfig;
 
 namespace Client.Features.Endless;

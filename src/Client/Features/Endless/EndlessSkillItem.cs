@@ -1,13 +1,5 @@
 using Client.BattleSession.UI.ModeSkills;
-using Client.Framework.Log;
-using Client.Framework.Text;
 using Client.Session.BattleConfig;
-using Client.UI.Common;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Endless;
 

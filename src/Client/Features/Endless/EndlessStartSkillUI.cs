@@ -1,19 +1,7 @@
-using System.Globalization;
 using BattleRollSkillEventParam = BattleCore.BattleRollSkillEventParam;
 using Client.BattleSession.UI;
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.Session.BattleConfig;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-using Engine;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Features.Endless;

@@ -1,10 +1,7 @@
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;
-using Client.Framework.Events;
 using LevelBoxEventParam = BattleCore.LevelBoxEventParam;
-using Client.Protocol.Records;
 using Client.Session.BattleConfig;
-using Client.UI.Framework;
 
 namespace Client.Features.Endless;
 

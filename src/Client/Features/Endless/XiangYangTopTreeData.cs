@@ -1,5 +1,3 @@
-using Client.Protocol.Records;
-
 namespace Client.Features.Endless;
 
 /// <summary>The endless ranking's top entries.</summary>

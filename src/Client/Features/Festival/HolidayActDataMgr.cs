@@ -1,9 +1,6 @@
-using System.Globalization;
 using Client.Features.Activity;
 using Client.Features.Welfare;
-using Client.Framework.Events;
 using Client.Framework.Time;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 
 namespace Client.Features.Festival;

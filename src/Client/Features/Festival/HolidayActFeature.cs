@@ -1,8 +1,6 @@
 using Client.Features.Activity;
 using Client.Features.Home.Entry;
 using Client.Framework.Install;
-using Client.Session;
-using Client.UI.Framework;
 
 namespace Client.Features.Festival;
 

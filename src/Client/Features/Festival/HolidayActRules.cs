@@ -1,4 +1,3 @@
-using System.Globalization;
 using Client.Protocol.Records.Activities;
 
 namespace Client.Features.Festival;

@@ -1,12 +1,4 @@
 using Client.Features.Home.Entry;
-using Client.Framework.Events;
-using Client.UI.Common;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Festival;
 

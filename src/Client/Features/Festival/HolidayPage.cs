@@ -1,9 +1,4 @@
 using Client.Features.Welfare;
-using Client.Framework.Events;
-using Client.UI.Common;
-using Client.UI.Framework;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Festival;
 

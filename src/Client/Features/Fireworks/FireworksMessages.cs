@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.Fireworks;
 
 // The fireworks activity (17): its configuration (10090), the counters and records the server pushes, and the four

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Client.Features.Fireworks;
 
 /// <summary>The fireworks window's layout and texts, pure so they are tested without a window.</summary>

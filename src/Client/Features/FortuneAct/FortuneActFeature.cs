@@ -1,12 +1,8 @@
 using Client.Features.Activity;
-using Client.Framework.App;
 using Client.Framework.Install;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
-using Client.Session;
 using Client.Session.Items;
 using Client.UI.Common.Actor;
-using Client.UI.Framework;
 
 namespace Client.Features.FortuneAct;
 

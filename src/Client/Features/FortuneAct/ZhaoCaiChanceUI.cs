@@ -1,13 +1,5 @@
-using System.Globalization;
-using Client.Framework.Text;
 using Client.Features.Rank;
 using Client.Protocol.Records.Activities;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.FortuneAct;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 
 namespace Client.Features.FortuneAct;

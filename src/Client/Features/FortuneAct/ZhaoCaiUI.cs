@@ -1,19 +1,7 @@
-using System.Globalization;
 using Client.Features.Activity;
 using Client.Features.Welfare;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 using Client.Session.Items;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 using Client.UI.Widgets;
 
 namespace Client.Features.FortuneAct;

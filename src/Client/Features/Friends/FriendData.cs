@@ -1,7 +1,5 @@
-using Base.Codec;
 using Client.BattleSession.Team;
 using Client.Framework.Config;
-using Client.Protocol.Records;
 
 namespace Client.Features.Friends;
 

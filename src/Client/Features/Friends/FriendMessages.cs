@@ -1,7 +1,4 @@
-using Base.Codec;
 using Client.BattleSession.Records;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 
 namespace Client.Features.Friends;
 

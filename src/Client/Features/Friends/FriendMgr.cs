@@ -1,8 +1,5 @@
 using Client.Features.Home.Entry;
-using Client.Framework.App;
-using Client.Framework.Events;
 using Client.Framework.Unlock;
-using Client.Session;
 
 namespace Client.Features.Friends;
 

@@ -1,10 +1,4 @@
 using Client.BattleSession.Records;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.UI.Widgets;
 
 namespace Client.Features.Friends;

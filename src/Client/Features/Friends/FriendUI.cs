@@ -1,22 +1,10 @@
-using System.Globalization;
 using Client.Features.Home.Entry;
 using Client.Features.Home.Heads;
-using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
 using Client.Framework.Time;
-using Client.Session;
-using Client.Framework.Text;
 using Client.Platform.MiniGame;
-using Client.UI.Common;
-using Client.UI.Common.Config;
 using Client.UI.Effects;
-using Client.UI.Framework;
 using Client.UI.Widgets;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Friends;
 

@@ -1,10 +1,6 @@
 using Client.Features.Chat;
 using Client.Features.PlayerDetail;
-using Client.Framework.App;
 using Client.Framework.Install;
-using Client.Protocol.Records;
-using Client.Session;
-using Client.UI.Framework;
 
 namespace Client.Features.Friends;
 

@@ -1,5 +1,4 @@
 using Client.BattleSession.Team;
-using Client.Framework.Text;
 
 namespace Client.Features.Friends;
 

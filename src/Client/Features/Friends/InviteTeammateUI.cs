@@ -1,18 +1,6 @@
-using System.Globalization;
 using Client.BattleSession.Chapter;
 using Client.BattleSession.Records;
 using Client.BattleSession.Team;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.UI.Common;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
 using Client.UI.Widgets;
 

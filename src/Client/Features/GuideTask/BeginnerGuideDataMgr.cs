@@ -1,7 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Protocol.Envelope;
-
 namespace Client.Features.GuideTask;
 
 /// <summary>

@@ -1,12 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Session;
-using Client.UI.Common;
-
 namespace Client.Features.GuideTask;
 
 /// <summary>The guide task requests the button and window send.</summary>

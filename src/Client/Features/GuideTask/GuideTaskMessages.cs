@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.GuideTask;
 
 /// <summary>One guide task: its texts, the progress that finishes it, its reward and the way to its place.</summary>

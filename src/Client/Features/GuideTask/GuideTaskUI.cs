@@ -1,16 +1,7 @@
 using Client.Features.Achieve;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Session;
 using Client.Session.Items;
 using Client.UI.Common.Jump;
-using Client.UI.Common.Reward;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.Features.GuideTask;
 

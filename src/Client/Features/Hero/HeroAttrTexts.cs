@@ -1,7 +1,3 @@
-using System.Globalization;
-using Client.Framework.Text;
-using Client.Framework.Util;
-
 namespace Client.Features.Hero;
 
 /// <summary>The rules of the hero description lines: the weapon limits and how one attribute value reads.</summary>

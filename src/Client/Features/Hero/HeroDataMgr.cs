@@ -1,7 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Framework.Text;
 using Client.Session.Attributes;
 using Client.Session.BattleConfig;
 using Client.Session.Player;

@@ -1,7 +1,4 @@
 using Client.Framework.Install;
-using Client.Protocol.Client;
-using Client.Session;
-using Client.UI.Framework;
 
 namespace Client.Features.Hero;
 

@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.Hero;
 
 /// <summary>The owned heroes in the server's order and the hero in use.</summary>

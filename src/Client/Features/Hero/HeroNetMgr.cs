@@ -1,8 +1,3 @@
-using Client.Framework.Events;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-
 namespace Client.Features.Hero;
 
 /// <summary>Applies the hero notification and sends the hero requests with the waiting popup; a refusal shows its tip.</summary>

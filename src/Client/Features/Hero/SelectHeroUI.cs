@@ -1,21 +1,10 @@
 using Client.Features.Activity;
 using Client.Framework.Config;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Framework.Unlock;
-using Client.Framework.Util;
-using Client.Protocol.Records;
 using Client.Session.BattleConfig;
 using Client.Session.Player;
-using Client.UI.Common;
 using Client.UI.Common.Actor;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
 using Engine.Animation;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Hero;
 

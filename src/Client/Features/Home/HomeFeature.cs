@@ -5,10 +5,7 @@ using Client.Features.Home.Main;
 using Client.Features.Home.Marquee;
 using Client.Features.Home.Tour;
 using Client.Features.Home.Unlock;
-using Client.Framework.App;
 using Client.Framework.Install;
-using Client.Session;
-using Client.UI.Framework;
 
 namespace Client.Features.Home;
 

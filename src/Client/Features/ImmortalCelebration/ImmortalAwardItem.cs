@@ -1,6 +1,3 @@
-using Client.Protocol.Records;
-using Client.UI.Common.Reward;
-
 namespace Client.Features.ImmortalCelebration;
 
 /// <summary>

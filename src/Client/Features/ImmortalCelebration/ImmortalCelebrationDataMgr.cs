@@ -1,9 +1,5 @@
 using Client.Features.Welfare;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
-using Client.Session;
 
 namespace Client.Features.ImmortalCelebration;
 

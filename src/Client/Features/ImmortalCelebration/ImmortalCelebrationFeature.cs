@@ -1,8 +1,5 @@
 using Client.Framework.Install;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.Modules;
-using Client.UI.Framework;
 
 namespace Client.Features.ImmortalCelebration;
 

@@ -1,8 +1,3 @@
-using Client.Framework.Events;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-
 namespace Client.Features.ImmortalCelebration;
 
 /// <summary>The celebration's tab ids.</summary>

@@ -1,14 +1,4 @@
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.Session.Items;
-using Client.UI.Common;
-using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.ImmortalCelebration;
 

@@ -1,7 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Text;
-using Engine.UI.Text;
-
 namespace Client.Features.ImmortalCelebration;
 
 /// <summary>

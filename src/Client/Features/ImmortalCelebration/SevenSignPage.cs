@@ -1,13 +1,4 @@
-using System.Globalization;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Protocol.Records.Activities;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.ImmortalCelebration;
 

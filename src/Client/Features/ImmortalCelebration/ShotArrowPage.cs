@@ -1,18 +1,5 @@
-using System.Globalization;
-using System.Numerics;
 using Client.Features.Activity;
-using Client.Framework.Events;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
-using Client.UI.Common;
-using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using Engine.UI.Tweens;
 
 namespace Client.Features.ImmortalCelebration;

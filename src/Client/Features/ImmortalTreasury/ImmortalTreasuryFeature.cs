@@ -1,8 +1,5 @@
 using Client.Features.MysticalTreasure;
-using Client.Framework.App;
 using Client.Framework.Install;
-using Client.Session;
-using Client.UI.Framework;
 
 namespace Client.Features.ImmortalTreasury;
 

@@ -1,7 +1,3 @@
-using Client.Framework.App;
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 
 namespace Client.Features.ImmortalTreasury;

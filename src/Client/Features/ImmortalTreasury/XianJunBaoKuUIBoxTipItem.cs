@@ -1,12 +1,3 @@
-using System.Globalization;
-using Client.Protocol.Records;
-using Client.UI.Common;
-using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Text;
-
 namespace Client.Features.ImmortalTreasury;
 
 /// <summary>

@@ -1,14 +1,6 @@
-using System.Globalization;
-using Client.Framework.Text;
-using Client.Framework.Util;
 using Client.Session.Items;
 using Client.UI.Common.Choose;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
 using Client.UI.Widgets;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 using BootyConfig = BattleCore.BootyConfig;
 
 namespace Client.Features.Items;

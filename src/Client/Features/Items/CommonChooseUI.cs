@@ -1,12 +1,5 @@
-using Client.Framework.Text;
-using Client.Framework.Util;
 using Client.Session.Save;
 using Client.UI.Common.Choose;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.Features.Items;
 

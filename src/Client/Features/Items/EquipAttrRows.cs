@@ -1,15 +1,7 @@
 using Client.Session.Items;
-using System.Globalization;
-using System.Numerics;
-using Client.Framework.Text;
 using Client.Session.Attributes;
-using Client.UI.Common.Config;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Items;
 

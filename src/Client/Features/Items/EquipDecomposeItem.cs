@@ -1,9 +1,3 @@
-using Client.Framework.Text;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-
 namespace Client.Features.Items;
 
 /// <summary>One row of what a decompose returns: the currency's or item's icon and the amount.</summary>

@@ -1,17 +1,8 @@
 using Client.Features.Home.Main;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Framework.Unlock;
-using Client.Protocol.Records;
 using Client.Session.Attributes;
 using Client.Session.Items;
 using Client.Session.Player;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Items;
 

@@ -1,16 +1,6 @@
-using System.Globalization;
-using System.Numerics;
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.Session.Fashion;
 using Client.Session.Items;
 using Client.Session.Player;
-using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 using BootyConfig = BattleCore.BootyConfig;
 
 namespace Client.Features.Items;

@@ -1,11 +1,5 @@
-using Client.Protocol.Records;
 using Client.Session.Items;
 using Client.Session.Player;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Items;
 

@@ -1,13 +1,5 @@
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Session.Items;
 using Client.Session.Player;
-using Client.UI.Common;
 
 namespace Client.Features.Items;
 

@@ -1,31 +1,16 @@
 using Client.Features.Hero;
 using Client.Features.Home.Main;
 using Client.Features.Items.Compose;
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Text;
 using Client.Framework.Unlock;
-using Client.Framework.Util;
 using Client.Presentation.Animation;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.Items;
 using Client.Session.Player;
-using Client.UI.Common;
 using Client.UI.Common.Actor;
-using Client.UI.Common.Config;
 using Client.UI.Controllers;
-using Client.UI.Framework;
-using Engine;
 using Engine.Animation;
 using Client.UI.Common.Jump;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
-using System.Globalization;
 
 namespace Client.Features.Items;
 

@@ -1,13 +1,5 @@
-using System.Numerics;
-using Client.Framework.Events;
 using Client.Session.Items;
 using Client.Session.Player;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
 using Engine.UI.Tweens;
 
 namespace Client.Features.Items;

@@ -1,8 +1,5 @@
-using Client.Framework.Events;
 using Client.Session.Items;
 using Client.Session.Player;
-using Client.UI.Framework;
-using Engine.UI.Controls;
 
 namespace Client.Features.Items;
 

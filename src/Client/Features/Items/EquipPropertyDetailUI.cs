@@ -1,15 +1,7 @@
-using Client.Framework.Util;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.Attributes;
 using Client.Session.Items;
 using Client.Session.Player;
 using Client.UI.Controllers;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
-using System.Globalization;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Features.Items;

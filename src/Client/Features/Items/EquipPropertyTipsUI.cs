@@ -1,24 +1,8 @@
-using System.Numerics;
-using Client.Framework.Events;
 using Client.Framework.Unlock;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.Attributes;
 using Client.Session.Items;
-using Client.UI.Common;
-using Client.UI.Common.Config;
 using Client.UI.Common.Jump;
-using Client.UI.Common.Reward;
-using Client.Startup.Core;
 using Engine.Rendering;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Features.Items;

@@ -1,27 +1,11 @@
-using System.Globalization;
-using System.Numerics;
-using Client.Framework.Events;
-using Client.Protocol.Records;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
-using Client.Framework.Log;
 using Client.Framework.Unlock;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Session;
 using Client.Session.Attributes;
 using Client.Session.Items;
 using Client.Session.Player;
-using Client.UI.Common;
 using Client.UI.Common.Actor;
-using Client.UI.Common.Config;
 using Client.UI.Common.Jump;
-using Client.UI.Common.Reward;
 using Engine.Rendering;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Items;
 

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Client.Protocol.Records;
-
 namespace Client.Features.Items;
 
 /// <summary>The equipment tips' choices and texts, apart from the widgets that show them.</summary>

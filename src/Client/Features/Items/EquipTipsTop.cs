@@ -1,16 +1,6 @@
-using System.Globalization;
-using Client.Framework.Text;
 using Client.Session.Items;
 using Client.Session.Player;
-using Client.UI.Common.Config;
-using Client.Startup.Core;
-using Client.UI.Framework;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Items;
 

@@ -1,7 +1,5 @@
 using Client.Features.Items.Compose;
-using Client.Framework.Events;
 using Client.UI.Controllers;
-using Client.UI.Framework;
 
 namespace Client.Features.Items;
 

@@ -1,10 +1,5 @@
-using System.Numerics;
 using Client.Session.Items;
-using Client.UI.Common.Config;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Graphics;
 
 namespace Client.Features.Items;
 

@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.Items;
 
 // Records placed with the item model that the client decodes but reads nowhere: a reward notification the client

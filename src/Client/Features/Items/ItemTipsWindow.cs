@@ -1,9 +1,4 @@
-using System.Numerics;
 using Client.UI.Common.Loading;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
 
 namespace Client.Features.Items;
 

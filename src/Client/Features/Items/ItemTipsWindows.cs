@@ -1,7 +1,4 @@
-using Base.Statics;
-using Client.Framework.Log;
 using Client.Session.Items;
-using Client.UI.Framework;
 
 namespace Client.Features.Items;
 

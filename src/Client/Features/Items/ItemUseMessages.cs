@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.Items;
 
 /// <summary>Uses a number of one bag item; a choice box names the picked reward's item id as its one parameter.</summary>

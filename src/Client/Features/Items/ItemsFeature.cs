@@ -1,9 +1,5 @@
-using Base.Statics;
-using Client.Framework.Events;
 using Client.Framework.Install;
-using Client.UI.Common.Reward;
 using Client.UI.Controllers;
-using Client.UI.Framework;
 
 namespace Client.Features.Items;
 

@@ -1,10 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Client.Framework.App;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 
 namespace Client.Features.Items;
 

@@ -1,6 +1,3 @@
-using Client.UI.Framework;
-using Engine.UI.Controls;
-
 namespace Client.Features.Items;
 
 /// <summary>The recycling grid of the bag, compose and pet lists: rows of cells in a scroll area.</summary>

@@ -1,6 +1,3 @@
-using Client.UI.Framework;
-using Engine;
-
 namespace Client.Features.Items;
 
 /// <summary>

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Client.Session.Items;
-using Client.UI.Framework;
-using Engine;
 
 namespace Client.Features.Items;
 

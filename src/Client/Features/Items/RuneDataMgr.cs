@@ -1,5 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Events;
 using Client.Session.Attributes;
 
 namespace Client.Features.Items;

@@ -1,10 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.Items;
 
 /// <summary>The rune commands; a success changes nothing here, the new state comes with the rune notification.</summary>

@@ -1,21 +1,7 @@
-using System.Globalization;
-using System.Numerics;
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Records;
 using Client.Session.Items;
-using Client.UI.Common;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
 using Engine.UI.Events;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Items;
 

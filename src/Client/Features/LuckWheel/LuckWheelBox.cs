@@ -1,19 +1,6 @@
-using System.Globalization;
-using System.Numerics;
 using Client.Features.Activity;
 using Client.Features.Items;
-using Client.Framework.Text;
-using Client.Protocol.Records;
-using Client.UI.Common;
-using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-using Engine.UI.Layout;
 using Engine.Rendering;
 
 namespace Client.Features.LuckWheel;

@@ -1,7 +1,5 @@
 using Client.Features.Welfare;
-using Client.Framework.Events;
 using Client.Framework.Time;
-using Client.Protocol.Records;
 
 namespace Client.Features.LuckWheel;
 

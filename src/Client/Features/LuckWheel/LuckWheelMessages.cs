@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.LuckWheel;
 
 // The lucky turntable (activity 4): up to three wheels told apart by TurnTableType, each with its parameters,

@@ -1,16 +1,4 @@
-using System.Numerics;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Protocol.Records;
-using Client.UI.Common;
 using Client.UI.Common.Actor;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-using Engine.UI.Layout;
 using Engine.Rendering;
 
 namespace Client.Features.LuckWheel;

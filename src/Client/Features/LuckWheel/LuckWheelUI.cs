@@ -1,22 +1,7 @@
-using System.Globalization;
-using System.Numerics;
 using Client.Features.Activity;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Framework.Time;
-using Client.Framework.Util;
-using Client.Protocol.Records;
-using Client.UI.Common;
 using Client.UI.Common.Actor;
-using Client.UI.Common.Config;
 using Client.UI.Common.Loading;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-using Engine.UI.Layout;
 
 namespace Client.Features.LuckWheel;
 

@@ -1,14 +1,5 @@
-using System.Numerics;
 using Client.Features.Items;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Framework.Time;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Mail;
 

@@ -1,14 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Session;
-using Client.UI.Common;
-
 namespace Client.Features.Mail;
 
 /// <summary>

@@ -1,11 +1,5 @@
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Framework.Time;
-using Client.UI.Framework;
 using Client.UI.Widgets;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Mail;
 

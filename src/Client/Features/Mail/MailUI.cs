@@ -1,11 +1,4 @@
-using System.Numerics;
-using Client.Framework.Events;
 using Client.UI.Common.Loading;
-using Client.UI.Framework;
-using Client.Framework.Util;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
 
 namespace Client.Features.Mail;
 

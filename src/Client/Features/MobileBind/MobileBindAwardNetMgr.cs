@@ -1,7 +1,4 @@
 using Client.Features.Activity;
-using Client.Framework.App;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
 
 namespace Client.Features.MobileBind;
 

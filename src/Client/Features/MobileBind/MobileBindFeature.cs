@@ -1,7 +1,5 @@
 using Client.Features.Home.Entry;
 using Client.Framework.Install;
-using Client.Session;
-using Client.UI.Framework;
 
 namespace Client.Features.MobileBind;
 

@@ -1,8 +1,6 @@
 using Client.Platform.Native;
-using Client.Protocol.Client;
 using Client.Protocol.Http;
 using Client.Session.Login;
-using Client.Startup.Core;
 
 namespace Client.Features.MobileBind;
 

@@ -1,13 +1,5 @@
-using System.Globalization;
-using Client.Framework.Events;
 using Base.Log;
-using Client.Framework.Util;
-using Client.Framework.Text;
 using Client.Platform.Native;
-using Client.Session;
-using Client.UI.Framework;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.Features.MobileBind;
 

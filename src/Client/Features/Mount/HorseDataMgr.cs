@@ -1,8 +1,3 @@
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Session.Player;
 
 namespace Client.Features.Mount;

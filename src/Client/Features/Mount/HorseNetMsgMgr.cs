@@ -1,8 +1,4 @@
 using Client.Features.Items.Compose;
-using Client.Framework.Events;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
 
 namespace Client.Features.Mount;
 

@@ -1,10 +1,5 @@
-using Base.Statics;
 using Client.Features.Soul;
-using Client.Framework.App;
 using Client.Framework.Unlock;
-using Client.Protocol.Client;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.Fashion;
 using Client.Session.Player;
 using Client.UI.Common.Jump;

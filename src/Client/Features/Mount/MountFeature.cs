@@ -1,8 +1,5 @@
 using Client.Features.Soul;
-using Client.Framework.App;
 using Client.Framework.Install;
-using Client.Protocol.Client;
-using Client.UI.Framework;
 
 namespace Client.Features.Mount;
 

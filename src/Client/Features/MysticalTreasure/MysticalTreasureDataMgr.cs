@@ -1,8 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.MysticalTreasure;
 
 /// <summary>

@@ -1,9 +1,5 @@
-using Client.Framework.App;
 using Client.Framework.Install;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.UI.Common.Actor;
-using Client.UI.Framework;
 
 namespace Client.Features.MysticalTreasure;
 

@@ -1,17 +1,5 @@
 using Client.Features.Activity;
 using Client.Features.Welfare;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Records;
-using Client.UI.Common;
-using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.MysticalTreasure;
 

@@ -1,11 +1,4 @@
 using Client.Features.ImmortalTreasury;
-using Client.Framework.Text;
-using Client.Protocol.Records;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.Features.MysticalTreasure;
 

@@ -1,8 +1,5 @@
 using Client.Framework.Install;
-using Client.Protocol.Records;
 using Client.UI.Common.Actor;
-using Client.UI.Framework;
-using Client.Session;
 
 namespace Client.Features.PeakDraw;
 

@@ -1,6 +1,3 @@
-using Client.Framework.Events;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 
 namespace Client.Features.PeakDraw;

@@ -1,8 +1,5 @@
 using Client.Features.MysticalTreasure;
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
-using Client.UI.Framework;
 
 namespace Client.Features.PeakDraw;
 

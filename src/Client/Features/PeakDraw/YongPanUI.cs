@@ -1,21 +1,8 @@
-using System.Globalization;
 using Client.Features.Activity;
 using Client.Features.ImmortalTreasury;
 using Client.Features.Welfare;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 using Client.Session.Save;
-using Client.UI.Common;
-using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 using Client.UI.Widgets;
 
 namespace Client.Features.PeakDraw;

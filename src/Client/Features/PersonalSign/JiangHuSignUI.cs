@@ -1,9 +1,4 @@
-using Client.Framework.Events;
 using Client.Framework.Install;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.UI.Framework;
-using Engine.UI.Controls;
 
 namespace Client.Features.PersonalSign;
 

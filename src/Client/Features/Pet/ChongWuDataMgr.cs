@@ -1,9 +1,4 @@
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Log;
 using Client.Framework.Unlock;
-using Client.Protocol.Envelope;
-using Client.Session;
 using Client.Session.Player;
 
 namespace Client.Features.Pet;

@@ -1,9 +1,3 @@
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-
 namespace Client.Features.Pet;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.Pet;
 
 /// <summary>One owned pet as the server holds it; <c>Quality</c> is the quality level, not the colour grade.</summary>

@@ -1,5 +1,3 @@
-using Client.Framework.Text;
-
 namespace Client.Features.Pet;
 
 /// <summary>The tips of the pet replies.</summary>

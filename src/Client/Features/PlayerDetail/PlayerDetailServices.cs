@@ -1,9 +1,3 @@
-using Client.Framework.Log;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.Player;
 
 namespace Client.Features.PlayerDetail;

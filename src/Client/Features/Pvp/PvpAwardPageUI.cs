@@ -1,7 +1,4 @@
 using Client.BattleSession.Pvp;
-using Client.Framework.Events;
-using Client.UI.Framework;
-using Engine;
 
 namespace Client.Features.Pvp;
 

@@ -1,8 +1,3 @@
-using Client.Protocol.Records;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-
 namespace Client.Features.Pvp;
 
 /// <summary>The reward strip of a PvP award row: one reward cell per award item, each showing its item's tip on a click.</summary>

@@ -1,9 +1,4 @@
 using Client.BattleSession.Pvp;
-using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Graphics;
 
 namespace Client.Features.Pvp;
 

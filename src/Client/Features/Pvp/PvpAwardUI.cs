@@ -1,11 +1,4 @@
 using Client.BattleSession.Pvp;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.UI.Common;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
 
 namespace Client.Features.Pvp;
 

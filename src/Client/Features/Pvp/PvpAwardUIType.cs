@@ -1,4 +1,3 @@
-
 namespace Client.Features.Pvp;
 
 /// <summary>The tabs of the PvP award window; their values are the tab ids.</summary>

@@ -1,13 +1,5 @@
-using System.Globalization;
-using Base.Statics;
 using Client.BattleSession.Pvp;
 using Client.BattleSession.UI;
-using Client.Session;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
 
 namespace Client.Features.Pvp;
 

@@ -1,11 +1,5 @@
-using System.Globalization;
 using Client.BattleSession.Pvp;
 using Client.Features.Home.Heads;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 using Client.UI.Widgets;
 
 namespace Client.Features.Pvp;

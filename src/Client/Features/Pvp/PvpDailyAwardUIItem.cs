@@ -1,15 +1,4 @@
-using System.Globalization;
 using Client.BattleSession.Pvp;
-using Client.Framework.Log;
-using Client.Framework.Text;
-using Client.Protocol.Records;
-using Client.UI.Common;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Pvp;
 

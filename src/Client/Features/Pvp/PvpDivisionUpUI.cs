@@ -1,8 +1,4 @@
 using Client.BattleSession.Pvp;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Pvp;
 

@@ -1,9 +1,4 @@
 using Client.BattleSession.Pvp;
-using Client.Framework.Text;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Pvp;
 

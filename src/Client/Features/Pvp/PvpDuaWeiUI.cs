@@ -1,7 +1,4 @@
 using Client.BattleSession.Pvp;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
 
 namespace Client.Features.Pvp;
 

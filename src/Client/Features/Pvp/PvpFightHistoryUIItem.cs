@@ -1,10 +1,4 @@
-using System.Globalization;
 using Client.BattleSession.Pvp;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Pvp;
 

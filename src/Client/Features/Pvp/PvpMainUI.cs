@@ -1,14 +1,4 @@
-using System.Globalization;
 using Client.BattleSession.Pvp;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.UI.Common;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Pvp;
 

@@ -1,12 +1,5 @@
-using System.Numerics;
 using Client.BattleSession.Pvp;
 using Client.Framework.Time;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using Engine.UI.Tweens;
 
 namespace Client.Features.Pvp;

@@ -1,14 +1,5 @@
-using Base.Statics;
 using Client.BattleSession.Pvp;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Framework.Time;
-using Client.Session;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.Features.Pvp;
 

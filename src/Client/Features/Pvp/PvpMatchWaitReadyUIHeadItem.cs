@@ -1,7 +1,3 @@
-using Client.Protocol.Records;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Text;
 using Client.UI.Widgets;
 
 namespace Client.Features.Pvp;

@@ -1,8 +1,4 @@
 using Client.BattleSession.Pvp;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.UI.Common;
-using Client.UI.Framework;
 
 namespace Client.Features.Pvp;
 

@@ -1,9 +1,3 @@
-using System.Globalization;
-using Client.Framework.Text;
-using Client.Session;
-using Client.UI.Framework;
-using Engine.UI.Text;
-
 namespace Client.Features.Pvp;
 
 /// <summary>One server of the zone: its number and, when the server directory knows it, its name.</summary>

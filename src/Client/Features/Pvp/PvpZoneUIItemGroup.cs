@@ -1,6 +1,3 @@
-using Client.UI.Framework;
-using Engine;
-
 namespace Client.Features.Pvp;
 
 /// <summary>One row of the zone list: exactly two server slots.</summary>

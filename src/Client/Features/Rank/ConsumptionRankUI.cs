@@ -1,22 +1,8 @@
-using System.Globalization;
 using Client.Features.Activity;
 using Client.Features.Home.Heads;
 using Client.Features.Items;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Framework.Time;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.Player;
-using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using Client.UI.Widgets;
 
 namespace Client.Features.Rank;

@@ -1,5 +1,3 @@
-using Client.Protocol.Records;
-
 namespace Client.Features.Rank;
 
 /// <summary>One reward slot of a consumption ranking: its place, the consumption its range needs and the row placed in it.</summary>

@@ -1,9 +1,4 @@
 using Client.Features.Endless;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Session;
 
 namespace Client.Features.Rank;
 

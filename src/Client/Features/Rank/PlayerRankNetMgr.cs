@@ -1,9 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Session;
-
 namespace Client.Features.Rank;
 
 /// <summary>The one ranking request every feature sends.</summary>

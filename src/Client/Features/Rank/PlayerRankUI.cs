@@ -1,21 +1,9 @@
-using System.Globalization;
 using Client.Features.Home.Heads;
 using Client.Framework.Config;
-using Client.Framework.Events;
 using Client.Framework.Localisation;
-using Client.Framework.Text;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.BattleConfig;
 using Client.Session.Player;
-using Client.UI.Common.Config;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using FuncIdDef = BattleCore.FuncIdDef;
 using Client.UI.Widgets;
 

@@ -1,7 +1,4 @@
-using Client.Framework.App;
 using Client.Framework.Install;
-using Client.Session;
-using Client.UI.Framework;
 
 namespace Client.Features.Rank;
 

@@ -1,8 +1,3 @@
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
-
 namespace Client.Features.Rank;
 
 /// <summary>

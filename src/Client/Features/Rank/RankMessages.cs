@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.Rank;
 
 /// <summary>Asks for the top rows and the player's own entry of one ranking.</summary>

@@ -1,14 +1,4 @@
-using System.Globalization;
 using Client.Features.Home.Heads;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Protocol.Records;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using Client.UI.Widgets;
 
 namespace Client.Features.Rank;

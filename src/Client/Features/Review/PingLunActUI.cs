@@ -1,12 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Protocol.Records;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
-
 namespace Client.Features.Review;
 
 /// <summary>

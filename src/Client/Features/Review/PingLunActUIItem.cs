@@ -1,6 +1,3 @@
-using Client.Protocol.Records;
-using Client.UI.Common.Reward;
-
 namespace Client.Features.Review;
 
 /// <summary>An award of the review reward: shown without effect; a tap on its icon opens the award's tips.</summary>

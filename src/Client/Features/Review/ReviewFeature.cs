@@ -1,6 +1,4 @@
 using Client.Framework.Install;
-using Client.UI.Framework;
-using Client.Session;
 
 namespace Client.Features.Review;
 

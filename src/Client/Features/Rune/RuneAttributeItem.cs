@@ -1,7 +1,3 @@
-using Client.Framework.Text;
-using Client.UI.Framework;
-using Engine.UI.Text;
-
 namespace Client.Features.Rune;
 
 /// <summary>One line of the rune tips: a name and a value, as a number or as a percentage.</summary>

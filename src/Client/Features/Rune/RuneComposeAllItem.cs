@@ -1,10 +1,5 @@
-using System.Globalization;
 using Client.Features.Items;
 using Client.Session.Items;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Rune;
 

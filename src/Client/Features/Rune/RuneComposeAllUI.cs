@@ -1,7 +1,3 @@
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-
 namespace Client.Features.Rune;
 
 /// <summary>The compose preview: every rune that one-click compose uses up and every rune it makes, and the button that sends it.</summary>

@@ -1,6 +1,5 @@
 using Client.Features.Items;
 using Client.Framework.Install;
-using Client.UI.Framework;
 
 namespace Client.Features.Rune;
 

@@ -1,14 +1,6 @@
 using Client.Features.Items;
-using Client.Framework.Text;
-using Client.Framework.Util;
 using Client.Session.Items;
 using Client.Session.Player;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Rune;
 

@@ -1,16 +1,6 @@
-using System.Globalization;
 using Client.Features.Home.Main;
 using Client.Features.Items;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
 using Client.Session.Player;
-using Client.UI.Common;
-using Client.UI.Framework;
-using Client.Framework.Log;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.Features.Rune;
 

@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.Seal;
 
 /// <summary>One seal as the server keeps it, with the talents activated at its current awakening level.</summary>

@@ -1,16 +1,7 @@
 using Client.Features.Items;
-using Client.Framework.Text;
-using Client.Framework.Util;
 using Client.Session.Attributes;
-using Client.Protocol.Records;
 using Client.UI.Common.Actor;
-using Client.UI.Common.Config;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Seal;
 

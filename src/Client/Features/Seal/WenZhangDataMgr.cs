@@ -1,10 +1,3 @@
-using Base.Statics;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Framework.Text;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Session.Attributes;
 using Client.Session.Player;
 

@@ -1,9 +1,4 @@
-using Client.Framework.Text;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.Features.Seal;
 

@@ -1,16 +1,5 @@
-using System.Numerics;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
 using Client.Session.Attributes;
-using Client.UI.Common;
-using Client.UI.Common.Config;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Seal;
 

@@ -1,8 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-
 namespace Client.Features.Seal;
 
 /// <summary>The seal requests; a success changes nothing here, the changed seal comes with the next seal notification.</summary>

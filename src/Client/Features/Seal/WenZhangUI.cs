@@ -1,17 +1,6 @@
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Startup.Core;
-using Client.UI.Common;
-using Client.UI.Common.Config;
 using Client.UI.Common.Currency;
 using Client.UI.Common.Loading;
-using Client.UI.Framework;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Seal;
 

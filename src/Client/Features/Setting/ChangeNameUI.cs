@@ -1,21 +1,10 @@
 using Client.Framework.Config;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Session;
 using Client.Session.Items;
 using Client.Session.Player;
 using Client.UI.Common.Actor;
-using Client.UI.Framework;
 using Client.UI.Login;
 using Client.UI.Widgets;
 using FuncIdDef = BattleCore.FuncIdDef;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Setting;
 

@@ -1,16 +1,7 @@
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Framework.Time;
-using Client.Framework.Util;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.Player;
-using Client.UI.Framework;
 using FuncIdDef = BattleCore.FuncIdDef;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.Features.Setting;
 

@@ -1,8 +1,4 @@
-using Client.Framework.Events;
 using Client.Startup.Boot;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
 
 namespace Client.Features.Setting;
 

@@ -1,17 +1,8 @@
-using System.Globalization;
 using Client.Features.Home.Heads;
 using Client.Features.Items;
-using Client.Framework.Text;
 using Client.Session.Attributes;
 using Client.Session.Heads;
 using Client.Session.Items;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Setting;
 

@@ -1,21 +1,8 @@
-using System.Numerics;
 using Client.Features.Home.Heads;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Client;
 using Client.Protocol.Http;
-using Client.Session;
 using Client.Session.Heads;
 using Client.Session.Modules;
-using Client.Startup.Core;
-using Client.UI.Framework;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using Client.UI.Widgets;
 
 namespace Client.Features.Setting;

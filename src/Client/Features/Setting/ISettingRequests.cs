@@ -1,5 +1,4 @@
 using Client.Framework.Localisation;
-using Client.Protocol.Client;
 
 namespace Client.Features.Setting;
 

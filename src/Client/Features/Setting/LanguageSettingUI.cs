@@ -1,12 +1,4 @@
-using Client.Framework.Events;
 using Client.Framework.Localisation;
-using Client.Framework.Text;
-using Client.Startup.Core;
-using Client.Framework.Util;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.Features.Setting;
 

@@ -1,17 +1,8 @@
-using System.Globalization;
 using Client.Features.Home.Heads;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Session;
 using Client.Session.BattleConfig;
 using Client.Session.Heads;
 using Client.Session.Player;
 using Client.UI.Common.Actor;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 using Client.UI.Widgets;
 
 namespace Client.Features.Setting;

@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Client.Framework.Text;
-using Client.Protocol.Client;
 
 namespace Client.Features.Setting;
 

@@ -2,7 +2,6 @@ using Client.BattleSession.Team;
 using Client.Features.Activity;
 using Client.Framework.Localisation;
 using Client.Presentation.Audio;
-using Client.Session;
 using Client.Session.Save;
 
 namespace Client.Features.Setting;

@@ -1,8 +1,6 @@
 using Client.Features.Activity;
 using Client.Framework.Install;
-using Client.Protocol.Client;
 using Client.UI.Controllers;
-using Client.UI.Framework;
 
 namespace Client.Features.Setting;
 

@@ -1,17 +1,6 @@
-using System.Globalization;
-using Client.Framework.Events;
 using Client.Framework.Localisation;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Startup.Core;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
 using Client.Protocol.Http;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.Login;
-using Client.UI.Common;
-using Client.UI.Framework;
 
 namespace Client.Features.Setting;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Client.Features.Setting;
 
 /// <summary>The profile window's rules, apart from the window: stored settings, progress text, name checks.</summary>

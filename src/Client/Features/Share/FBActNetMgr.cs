@@ -1,16 +1,8 @@
-using System.Globalization;
 using System.Text.Json;
 using Client.Features.Activity;
 using Client.Features.Welfare;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Log;
 using Client.Platform.Native;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Startup.Boot;
-using Client.Startup.Core;
 
 namespace Client.Features.Share;
 

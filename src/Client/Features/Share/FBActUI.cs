@@ -1,14 +1,3 @@
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Protocol.Records;
-using Client.UI.Common;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-
 namespace Client.Features.Share;
 
 /// <summary>The platform share activity as its window reads it, and the platform that carries its tasks out.</summary>

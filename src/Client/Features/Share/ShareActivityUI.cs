@@ -1,13 +1,3 @@
-using System.Globalization;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Protocol.Records;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
-
 namespace Client.Features.Share;
 
 /// <summary>The share activity window's tab kinds.</summary>

@@ -1,12 +1,9 @@
 using Client.Features.Home.Entry;
 using Client.Features.Home.Main;
-using Client.Framework.Events;
 using Client.Framework.Install;
 using Client.Framework.Time;
 using Client.Platform.MiniGame;
-using Client.Session;
 using Client.Session.Modules;
-using Client.UI.Framework;
 
 namespace Client.Features.Share;
 

@@ -1,6 +1,4 @@
-using System.Globalization;
 using Base.Log;
-using Client.Protocol.Client;
 using Client.Protocol.Http;
 using Client.Session.Login;
 

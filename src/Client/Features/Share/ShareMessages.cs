@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.Share;
 
 // The invitation activity, the group buy and the subscribe switch.

@@ -1,9 +1,7 @@
 using Client.Features.Activity;
 using Client.Features.Welfare;
-using Client.Framework.App;
 using Client.Framework.Time;
 using Client.Platform.MiniGame;
-using Client.Protocol.Client;
 using Client.Session.Save;
 
 namespace Client.Features.Share;

@@ -1,5 +1,4 @@
 using Client.Features.Welfare;
-using Client.Framework.Events;
 using Client.Startup.Util;
 
 namespace Client.Features.Share;

@@ -1,13 +1,4 @@
 using Client.Features.Home.Heads;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.UI.Common;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Share;
 

@@ -1,17 +1,6 @@
 using System.Collections;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.Startup.Resources;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 using Client.UI.Widgets;
 
 namespace Client.Features.Share;

@@ -3,13 +3,8 @@ using Client.Features.Home.Main;
 using Client.Features.Shop.AdPlatform;
 using Client.Features.Shop.Adverts;
 using Client.Features.Shop.Page;
-using Client.Framework.App;
-using Client.Framework.Events;
 using Client.Framework.Install;
-using Client.Session;
-using Client.UI.Common;
 using Client.Session.Modules;
-using Client.UI.Framework;
 
 namespace Client.Features.Shop;
 

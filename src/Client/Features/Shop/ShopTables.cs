@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Features.Shop;
 
 /// <summary>One random box for one range of player levels (both bounds included).</summary>

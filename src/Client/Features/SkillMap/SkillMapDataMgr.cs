@@ -1,9 +1,3 @@
-using System.Numerics;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Framework.Util;
-using Client.Protocol.Envelope;
 using Client.Session.Player;
 
 namespace Client.Features.SkillMap;

@@ -1,6 +1,4 @@
 using Client.Framework.Install;
-using Client.Session;
-using Client.UI.Framework;
 
 namespace Client.Features.SkillMap;
 

@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.SkillMap;
 
 /// <summary>An unlocked set: its current group and the groups owned (entries past the count hold 0).</summary>

@@ -1,9 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-
 namespace Client.Features.SkillMap;
 
 /// <summary>The catalogue's requests, sent through the catalogue windows.</summary>

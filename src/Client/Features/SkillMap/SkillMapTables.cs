@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Features.SkillMap;
 
 /// <summary>The kind of a group set.</summary>

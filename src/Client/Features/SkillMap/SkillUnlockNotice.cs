@@ -1,5 +1,3 @@
-using Client.Framework.Events;
-
 namespace Client.Features.SkillMap;
 
 /// <summary>

@@ -1,7 +1,5 @@
 using Client.Features.Activity;
 using Client.Features.Welfare;
-using Client.Framework.Events;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 using Client.Protocol.Records.Login;
 

@@ -1,10 +1,7 @@
 using Client.Features.Activity;
 using Client.Framework.Install;
 using Client.Framework.Time;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.UI.Common.Actor;
-using Client.UI.Framework;
 
 namespace Client.Features.SnatchTreasure;
 

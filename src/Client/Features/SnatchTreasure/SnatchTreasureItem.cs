@@ -1,15 +1,5 @@
-using Client.Framework.App;
-using Client.Framework.Text;
 using Client.Framework.Time;
-using Client.Framework.Util;
 using Client.Protocol.Records.Activities;
-using Client.UI.Common;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 using Client.UI.Widgets;
 
 namespace Client.Features.SnatchTreasure;

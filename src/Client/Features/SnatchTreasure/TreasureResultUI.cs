@@ -1,11 +1,5 @@
-using System.Globalization;
 using Client.Features.Welfare;
-using Client.Framework.Text;
 using Client.Protocol.Records.Activities;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.Features.SnatchTreasure;
 

@@ -1,7 +1,3 @@
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-
 namespace Client.Features.Soul;
 
 /// <summary>The two soul requests.</summary>

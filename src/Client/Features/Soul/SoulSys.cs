@@ -1,9 +1,3 @@
-using Base.Statics;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
 using Client.Session.Player;
 
 namespace Client.Features.Soul;

@@ -1,7 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 using Client.Session.Modules;
 

@@ -1,6 +1,4 @@
 using Client.Features.Activity;
-using Client.Framework.App;
-using Client.Protocol.Client;
 
 namespace Client.Features.Spring;
 

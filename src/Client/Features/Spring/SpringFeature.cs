@@ -1,5 +1,4 @@
 using Client.Framework.Install;
-using Client.Session;
 using Client.Session.Modules;
 
 namespace Client.Features.Spring;

@@ -1,8 +1,4 @@
-using System.Globalization;
 using Client.BattleSession.Windows;
-using Client.Protocol.Records;
-using Client.UI.Framework;
-using Engine.UI.Text;
 
 namespace Client.Features.Sweep;
 

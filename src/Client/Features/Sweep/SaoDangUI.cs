@@ -3,16 +3,8 @@ using Client.BattleSession.Chapter;
 using Client.BattleSession.Level;
 using Client.BattleSession.Sweep;
 using Client.BattleSession.Windows;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Util;
-using Client.Protocol.Records;
 using Client.Session.BattleConfig;
 using Client.Session.Modules;
-using Client.UI.Common;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
 
 namespace Client.Features.Sweep;

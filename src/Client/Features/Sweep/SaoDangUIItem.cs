@@ -1,10 +1,4 @@
-using System.Globalization;
 using Client.BattleSession.Windows;
-using Client.Framework.Text;
-using Client.Protocol.Records;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Text;
 
 namespace Client.Features.Sweep;
 

@@ -1,6 +1,3 @@
-using Client.Framework.Events;
-using Client.UI.Framework;
-
 namespace Client.Features.Sweep;
 
 /// <summary>Opens the sweep window on its event (the level page's sweep button and the where-to-obtain jump).</summary>

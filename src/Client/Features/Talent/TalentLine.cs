@@ -1,15 +1,6 @@
-using System.Globalization;
-using System.Numerics;
 using Client.Session.Player;
 using Client.Session.Talent;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
 using Engine.Rendering;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Talent;
 

@@ -1,26 +1,11 @@
 using System.Collections;
-using System.Globalization;
-using System.Numerics;
 using Client.Features.Home.Main;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Records;
 using Client.Session.Items;
 using Client.Session.Player;
 using Client.Session.Talent;
-using Client.UI.Common.Config;
 using Client.UI.Common.Currency;
-using Client.UI.Framework;
-using Client.Framework.Log;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Controls;
 using Engine.UI.Events;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Talent;
 

@@ -1,9 +1,4 @@
-using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
 
 namespace Client.Features.TimeLuck;
 

@@ -1,9 +1,6 @@
 using Client.Features.Activity;
 using Client.Features.Welfare;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Framework.Time;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 
 namespace Client.Features.TimeLuck;

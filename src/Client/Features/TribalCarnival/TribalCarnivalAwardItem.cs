@@ -1,6 +1,3 @@
-using Client.Protocol.Records;
-using Client.UI.Common.Reward;
-
 namespace Client.Features.TribalCarnival;
 
 /// <summary>An award icon of a carnival task row: its item without effect; a tap on its icon opens the item's tips.</summary>

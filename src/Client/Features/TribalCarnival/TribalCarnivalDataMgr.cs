@@ -1,8 +1,6 @@
 using Client.Features.Activity;
 using Client.Features.Welfare;
-using Client.Framework.Events;
 using Client.Framework.Time;
-using Client.Protocol.Records;
 
 namespace Client.Features.TribalCarnival;
 

@@ -1,8 +1,6 @@
 using Client.Features.Activity;
 using Client.Framework.Install;
-using Client.Session;
 using Client.Session.Modules;
-using Client.UI.Framework;
 
 namespace Client.Features.TribalCarnival;
 

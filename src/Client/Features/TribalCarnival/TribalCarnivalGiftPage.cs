@@ -1,17 +1,5 @@
-using System.Globalization;
 using Client.Features.Welfare;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.UI.Common.Actor;
-using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
-using Client.UI.Common;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.TribalCarnival;
 

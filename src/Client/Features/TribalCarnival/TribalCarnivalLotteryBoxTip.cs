@@ -1,12 +1,4 @@
-using System.Globalization;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
-using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.Features.TribalCarnival;
 

@@ -1,8 +1,4 @@
-using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine.UI.Graphics;
 
 namespace Client.Features.TribalCarnival;
 

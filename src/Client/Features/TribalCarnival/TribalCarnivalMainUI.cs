@@ -1,8 +1,3 @@
-using Client.Framework.Events;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-
 namespace Client.Features.TribalCarnival;
 
 /// <summary>The carnival's tab ids.</summary>

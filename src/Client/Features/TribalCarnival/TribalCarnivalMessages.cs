@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.TribalCarnival;
 
 // The tribal carnival (activity 73): the whole configuration (10397), the role's data (10398) and each action's

@@ -1,12 +1,5 @@
-using Client.Framework.Events;
-using Client.Protocol.Records;
-using Client.UI.Common;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
 using Client.Startup.Util;
 using Client.UI.Widgets;
-using Engine;
-using Engine.UI.Controls;
 
 namespace Client.Features.TribalCarnival;
 

@@ -1,5 +1,3 @@
-using Client.UI.Framework;
-
 namespace Client.Features.TribalCarnival;
 
 /// <summary>A tab of the carnival window: the common tab, made from the carnival's own template.</summary>

@@ -1,13 +1,3 @@
-using System.Globalization;
-using Client.Framework.Events;
-using Client.UI.Common.Reward;
-using Client.UI.Common;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-
 namespace Client.Features.TribalCarnival;
 
 /// <summary>The carnival's tasks: progress, awards, and the claim of a completed one.</summary>

@@ -1,6 +1,3 @@
-using Client.Framework.Events;
-using Client.Protocol.Records;
-
 namespace Client.Features.Welfare;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.Welfare;
 
 // The astrology wheel (activity 70), paid with its own draw currency, with charge and consume tiers, tasks, draw

@@ -1,6 +1,4 @@
-using System.Globalization;
 using Client.Features.Activity;
-using Client.Protocol.Records;
 
 namespace Client.Features.Welfare;
 

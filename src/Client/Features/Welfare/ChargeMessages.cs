@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.Welfare;
 
 // First charge (activity 5), second charge (activity 25), the two successive-charge activities and the

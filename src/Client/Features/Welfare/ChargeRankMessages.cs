@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.Welfare;
 
 // The reward tables of the two charge rankings. The client decodes them with every other command but no feature

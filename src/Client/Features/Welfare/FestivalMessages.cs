@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.Welfare;
 
 // The festival sign-in (activity 8) and the festival exchange (activity 9). Every notification replaces the

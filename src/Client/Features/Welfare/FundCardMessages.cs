@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.Welfare;
 
 // The two funds (activities 59 and 60), the super month card (activity 78) and the lucky week card. Each is bought

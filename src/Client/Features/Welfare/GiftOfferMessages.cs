@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.Welfare;
 
 // The gift offers: custom bag (activity 30), daily value gift (58), level-limit gift (7), free buy (27), the

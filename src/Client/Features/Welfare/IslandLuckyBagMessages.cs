@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.Welfare;
 
 // The island gift (activity 15: a wheel of paid draws, at most ten) and the merge-server lucky bag (activity 19).

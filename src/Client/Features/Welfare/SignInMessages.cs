@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.Welfare;
 
 // The daily sign-in (activity 3) and the cumulative consumption (activity 2, the hub's limit-charge tab). The

@@ -1,7 +1,5 @@
 using Client.Features.Welfare.Charge;
 using Client.Features.Welfare.SignIn;
-using Client.Framework.Events;
-using Client.UI.Framework;
 
 namespace Client.Features.Welfare;
 

@@ -1,8 +1,3 @@
-using Client.Protocol.Records;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-
 namespace Client.Features.Welfare;
 
 /// <summary>The small award cells of a welfare row: one per award under their parent, a tap opening the item's tips.</summary>

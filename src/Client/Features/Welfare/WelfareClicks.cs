@@ -1,5 +1,3 @@
-using Client.Protocol.Records;
-
 namespace Client.Features.Welfare;
 
 /// <summary>What a press on a welfare page's claim does, decided before any request goes out.</summary>

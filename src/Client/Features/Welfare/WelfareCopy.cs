@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Framework.Log;
-using Client.Protocol.Envelope;
-
 namespace Client.Features.Welfare;
 
 /// <summary>Deep copies of received records: the game client reuses one packet per command.</summary>

@@ -1,6 +1,3 @@
-using Client.Framework.App;
-using Engine.UI.Text;
-
 namespace Client.Features.Welfare;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Client.Framework.Events;
-using Client.Protocol.Records;
-
 namespace Client.Features.Welfare;
 
 /// <summary>One custom bag: its configuration, the purchases so far and its boxes in configuration order.</summary>

@@ -1,5 +1,4 @@
 using Client.Framework.Time;
-using Client.Protocol.Records;
 using Client.Session.Save;
 
 namespace Client.Features.Welfare;

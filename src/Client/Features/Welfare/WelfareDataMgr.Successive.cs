@@ -1,5 +1,3 @@
-using Client.Protocol.Records;
-
 namespace Client.Features.Welfare;
 
 // The two successive-charge activities and their claim rules.

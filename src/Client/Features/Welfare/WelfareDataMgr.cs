@@ -2,8 +2,6 @@ using Client.Features.Welfare.RiceFull;
 using Client.Features.Welfare.SevenDay;
 using Client.Features.Activity;
 using Client.Features.Home.Main;
-using Client.Framework.Events;
-using Client.Protocol.Records;
 using Client.Session.Save;
 using Client.Startup.Boot;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Client.Features.Activity;
 using Client.Features.Home.Entry;
 using Client.Features.Home.Main;
@@ -6,12 +5,8 @@ using Client.Features.Welfare.Charge;
 using Client.Features.Welfare.SignIn;
 using Client.Features.Welfare.Hub;
 using Client.Features.Welfare.Vip;
-using Client.Framework.App;
 using Client.Framework.Install;
-using Client.Protocol.Client;
-using Client.Session;
 using Client.Session.Save;
-using Client.UI.Framework;
 
 namespace Client.Features.Welfare;
 

@@ -1,6 +1,5 @@
 using Client.Features.Home.Entry;
 using Client.Features.Welfare.SignIn;
-using Client.Framework.Events;
 
 namespace Client.Features.Welfare;
 

@@ -1,8 +1,3 @@
-using Client.Framework.Events;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Startup.Boot;
 
 namespace Client.Features.Welfare;

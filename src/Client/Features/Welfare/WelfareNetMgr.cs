@@ -1,16 +1,8 @@
 using Client.Features.Welfare.RiceFull;
 using Client.Features.Welfare.SevenDay;
 using Client.BattleSession.Pvp;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 using Client.Startup.Boot;
-using Client.Startup.Core;
-using Client.UI.Common;
 
 namespace Client.Features.Welfare;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Client.Framework.Text;
 using Client.Framework.Time;
 using Client.Startup.Boot;
 

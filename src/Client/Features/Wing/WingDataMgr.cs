@@ -1,9 +1,6 @@
 using Client.Features.Mount;
 using Client.Features.Soul;
-using Client.Framework.App;
-using Client.Framework.Events;
 using Client.Framework.Unlock;
-using Client.Session;
 using Client.Session.Fashion;
 using Client.Session.Player;
 using Client.UI.Common.Jump;

@@ -2,8 +2,6 @@ using Client.Features.Home.Main;
 using Client.Features.Mount;
 using Client.Features.Soul;
 using Client.Framework.Install;
-using Client.Session;
-using Client.UI.Framework;
 
 namespace Client.Features.Wing;
 

@@ -1,8 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-
 namespace Client.Features.Wing;
 
 /// <summary>The wing requests; a success changes nothing here, the new state comes with the wing notifications.</summary>

@@ -1,5 +1,4 @@
 using Client.BattleSession.Pvp;
-using Client.Protocol.Records;
 
 namespace Client.Features.WorldBoss;
 

@@ -1,18 +1,7 @@
-using System.Globalization;
 using BootyConfig = BattleCore.BootyConfig;
 using Client.BattleSession.Level;
 using Client.BattleSession.UI;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.Session.BattleConfig;
-using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.WorldBoss;
 

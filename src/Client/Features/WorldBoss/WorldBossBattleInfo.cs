@@ -1,7 +1,3 @@
-using Client.UI.Framework;
-using Engine.UI.Layout;
-using Engine.UI.Text;
-
 namespace Client.Features.WorldBoss;
 
 /// <summary>One line of the world boss event log; the line grows to its text's height.</summary>

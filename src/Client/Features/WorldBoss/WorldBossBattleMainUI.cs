@@ -1,16 +1,7 @@
-using System.Globalization;
 using Client.BattleSession.Level;
 using Client.BattleSession.UI;
-using Client.Framework.App;
-using Client.Framework.Events;
 using Client.Framework.Time;
 using Client.Session.BattleConfig;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using GameActor = Client.Presentation.Actors.GameActor;
 using Transform = Engine.Transform;
 

@@ -1,12 +1,7 @@
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
-using Client.Framework.App;
-using Client.Framework.Events;
 using Client.Framework.Time;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
-using Client.Session;
 
 namespace Client.Features.WorldBoss;
 

@@ -1,8 +1,3 @@
-using Client.Framework.Text;
-using Client.Protocol.Records;
-using Client.UI.Framework;
-using Engine;
-
 namespace Client.Features.WorldBoss;
 
 /// <summary>The lobby's event log: one line per logged event while the activity is open, else the waiting line.</summary>

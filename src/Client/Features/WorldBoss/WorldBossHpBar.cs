@@ -1,9 +1,4 @@
-using System.Globalization;
 using Client.BattleSession.Records;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.WorldBoss;
 

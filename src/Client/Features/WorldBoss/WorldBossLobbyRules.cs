@@ -1,6 +1,4 @@
-using System.Globalization;
 using Client.BattleSession.Records;
-using Client.Protocol.Records;
 
 namespace Client.Features.WorldBoss;
 

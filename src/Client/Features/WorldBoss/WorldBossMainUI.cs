@@ -1,24 +1,10 @@
-using System.Globalization;
-using System.Numerics;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Text;
 using Client.Framework.Time;
-using Client.Framework.Util;
-using Client.Protocol.Records;
 using Client.Session.BattleConfig;
 using Client.UI.Common.Actor;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Features.WorldBoss;

@@ -1,8 +1,5 @@
 using Client.BattleSession.Records;
-using Client.Framework.Events;
 using Client.Session.BattleConfig;
-using Client.UI.Common;
-using Client.UI.Framework;
 using BattleRollSkillEventParam = BattleCore.BattleRollSkillEventParam;
 
 namespace Client.Features.WorldBoss;

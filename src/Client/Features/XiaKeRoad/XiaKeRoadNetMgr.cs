@@ -1,9 +1,4 @@
 using Client.Features.Activity;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Framework.Util;
 
 namespace Client.Features.XiaKeRoad;
 

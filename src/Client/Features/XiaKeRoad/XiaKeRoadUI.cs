@@ -1,13 +1,5 @@
-using System.Globalization;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Protocol.Records.Activities;
 using Client.Session.BattleConfig;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.Features.XiaKeRoad;
 

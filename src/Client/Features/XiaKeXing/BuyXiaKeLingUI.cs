@@ -1,14 +1,5 @@
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Protocol.Records.Activities;
 using Client.Session.Modules;
-using Client.UI.Common;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.XiaKeXing;
 

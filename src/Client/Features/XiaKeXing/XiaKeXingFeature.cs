@@ -1,8 +1,5 @@
 using Client.Features.Home.Entry;
-using Client.Framework.App;
 using Client.Framework.Install;
-using Client.Session;
-using Client.UI.Framework;
 
 namespace Client.Features.XiaKeXing;
 

@@ -1,11 +1,5 @@
 using Client.Features.Items;
-using Client.Framework.Events;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
-using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
 
 namespace Client.Features.XiaKeXing;
 

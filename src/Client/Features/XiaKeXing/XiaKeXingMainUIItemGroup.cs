@@ -1,11 +1,4 @@
-using System.Globalization;
 using Client.Protocol.Records.Activities;
-using Client.UI.Common;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.XiaKeXing;
 

@@ -1,4 +1,3 @@
-using Client.Framework.Text;
 using Client.Framework.Time;
 
 namespace Client.Features.XiaKeXing;

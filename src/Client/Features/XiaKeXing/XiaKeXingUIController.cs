@@ -1,6 +1,4 @@
-using Client.Framework.Events;
 using Client.Session.Modules;
-using Client.UI.Framework;
 
 namespace Client.Features.XiaKeXing;
 

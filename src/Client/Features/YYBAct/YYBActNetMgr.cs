@@ -1,12 +1,5 @@
 using Client.Features.Activity;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
-using Client.Startup.Core;
 
 namespace Client.Features.YYBAct;
 

@@ -1,12 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Protocol.Records;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-
 namespace Client.Features.YYBAct;
 
 /// <summary>The privilege's state and configuration, as its window reads them.</summary>

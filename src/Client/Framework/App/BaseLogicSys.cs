@@ -1,6 +1,3 @@
-using Base.Statics;
-using Client.Framework.Log;
-
 namespace Client.Framework.App;
 
 /// <summary>Base of the logic systems: a lazily created singleton whose operations all default to nothing.</summary>

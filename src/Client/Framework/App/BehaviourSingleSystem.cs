@@ -1,5 +1,3 @@
-using Client.Framework.Log;
-
 namespace Client.Framework.App;
 
 /// <summary>Drives every behaviour singleton: start, then update and late update, in start order.</summary>

@@ -1,6 +1,3 @@
-using Base.Statics;
-using Client.Framework.Log;
-
 namespace Client.Framework.App;
 
 /// <summary>

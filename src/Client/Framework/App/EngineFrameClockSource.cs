@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Client.Framework.App;
 
 /// <summary>The engine's frame clock.</summary>

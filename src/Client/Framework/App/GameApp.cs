@@ -1,6 +1,4 @@
 using Client.Framework.Install;
-using Client.Framework.Log;
-using Client.Startup.Core;
 
 namespace Client.Framework.App;
 

@@ -1,6 +1,3 @@
-using Base.Statics;
-using Engine;
-
 namespace Client.Framework.App;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Client.Framework.Log;
-using Client.Startup.Core;
-using Engine;
-
 namespace Client.Framework.App;
 
 /// <summary>Writes the client logger's lines to the engine's log.</summary>

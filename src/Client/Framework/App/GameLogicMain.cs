@@ -1,6 +1,4 @@
-using Base.Statics;
 using Client.Framework.Install;
-using Client.Framework.Log;
 using Client.Startup.Util;
 
 namespace Client.Framework.App;

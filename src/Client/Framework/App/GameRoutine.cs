@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Client.Framework.App;
 
 /// <summary>Handle of a routine started by the routine manager; stopping it clears the token and the host.</summary>

@@ -1,6 +1,3 @@
-using Base.Statics;
-using Client.Startup.Core;
-
 namespace Client.Framework.App;
 
 public static class GameRuntime

@@ -1,5 +1,3 @@
-using Client.Framework.Log;
-
 namespace Client.Framework.App;
 
 /// <summary>Intrusive doubly linked list of timers; adding, removing and detaching allocate nothing.</summary>

@@ -1,5 +1,3 @@
-using Client.Framework.Log;
-
 namespace Client.Framework.App;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Client.Framework.App;
 
 /// <summary>A render layer's name and the engine's index for it, looked up once when the cache is made.</summary>

@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Framework.Config;
 
 /// <summary>One tunable number of the client logic, keyed by <see cref="FuncIdDef"/>.</summary>

@@ -1,5 +1,3 @@
-using Client.Framework.App;
-
 namespace Client.Framework.Config;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Framework.Config;
 
 /// <summary>The price of the <see cref="Num"/>-th purchase on ladder <see cref="PriceID"/>.</summary>

@@ -1,4 +1,3 @@
-using Client.Framework.App;
 using Client.Startup.ResBin;
 using FuncIdDef = BattleCore.FuncIdDef;
 

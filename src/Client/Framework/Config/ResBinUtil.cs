@@ -1,7 +1,4 @@
-using Base.Codec;
 using Base.Tables;
-using Client.Framework.Log;
-using Client.Startup.Core;
 using Client.Startup.ResBin;
 using Engine.Assets;
 

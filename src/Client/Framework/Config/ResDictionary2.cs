@@ -1,6 +1,4 @@
-using Base.Codec;
 using Base.Tables;
-using Client.Framework.Log;
 using Client.Startup.ResBin;
 
 namespace Client.Framework.Config;

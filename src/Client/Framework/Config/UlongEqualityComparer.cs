@@ -1,5 +1,3 @@
-using Base.Statics;
-
 namespace Client.Framework.Config;
 
 /// <summary>Equality of 64-bit keys made by <c>ResBinUtil.Make64Key</c>: hash = high half × 31 + low half.</summary>

@@ -1,6 +1,3 @@
-using Client.Protocol.Records;
-using Client.UI.Common;
-
 namespace Client.Framework.Events;
 
 [QEventInterface(QEventGroup.GroupLogic)]

@@ -1,4 +1,3 @@
-using Client.Protocol.Records;
 using DamageInfo = BattleCore.DamageInfo;
 
 namespace Client.Framework.Events;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using CSFinLevelRes = Client.BattleSession.Records.CSFinLevelRes;
 using CSSelectLevelEventRes = Client.BattleSession.Records.CSSelectLevelEventRes;
 using CSNotifyXyRankChangeEvent = Client.BattleSession.Records.CSNotifyXyRankChangeEvent;

@@ -1,8 +1,6 @@
 using Client.BattleSession.Records;
 using Client.Features.Items;
 using Client.Framework.Localisation;
-using Client.Protocol.Records;
-using Client.UI.Common;
 using Client.UI.Controllers;
 
 namespace Client.Framework.Events;

@@ -2,7 +2,6 @@ using Client.Features.Items;
 using Client.Features.Items.Compose;
 using Client.Framework.Unlock;
 using Client.Session.Items;
-using Client.Protocol.Records;
 
 namespace Client.Framework.Events;
 

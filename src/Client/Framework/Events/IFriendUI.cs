@@ -1,6 +1,5 @@
 using Client.Features.Home.Entry;
 
-
 namespace Client.Framework.Events;
 
 [QEventInterface(QEventGroup.GroupUI)]

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Client.Protocol.Records;
-
 namespace Client.Framework.Events;
 
 [QEventInterface(QEventGroup.GroupUI)]

@@ -1,6 +1,5 @@
 using Client.UI.Common.Jump;
 
-
 namespace Client.Framework.Events;
 
 [QEventInterface(QEventGroup.GroupUI)]

@@ -1,4 +1,3 @@
-using Client.Protocol.Records;
 using Client.Session.BattleConfig;
 
 namespace Client.Framework.Events;

@@ -1,5 +1,4 @@
 using Client.Session.Login;
-using Client.Protocol.Client;
 
 namespace Client.Framework.Events;
 

@@ -1,5 +1,4 @@
 using Client.Features.Rank;
-using Client.Protocol.Records;
 
 namespace Client.Framework.Events;
 

@@ -1,4 +1,3 @@
-using Client.Protocol.Records;
 using Client.UI.Common.Confirm;
 
 namespace Client.Framework.Events;

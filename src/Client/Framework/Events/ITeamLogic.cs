@@ -1,4 +1,3 @@
-
 namespace Client.Framework.Events;
 
 [QEventInterface(QEventGroup.GroupLogic)]

@@ -1,4 +1,3 @@
-using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 
 namespace Client.Framework.Events;

@@ -1,6 +1,5 @@
 using Client.Features.Endless;
 
-
 namespace Client.Framework.Events;
 
 [QEventInterface(QEventGroup.GroupUI)]

@@ -1,6 +1,4 @@
 using System.Runtime.CompilerServices;
-using Base.Statics;
-using Client.Framework.Log;
 
 namespace Client.Framework.Events;
 

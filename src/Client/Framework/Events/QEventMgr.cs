@@ -1,5 +1,3 @@
-using Client.Framework.Log;
-
 namespace Client.Framework.Events;
 
 /// <summary>The table of registered senders, keyed by the interface's full type name, and the one dispatcher.</summary>

@@ -1,8 +1,5 @@
-using Base.Statics;
-using Client.Framework.App;
 using Client.Framework.Config;
 using Client.Startup.Boot;
-using Client.Startup.Core;
 
 namespace Client.Framework.Localisation;
 

@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Framework.Localisation;
 
 /// <summary>The translated sprite of an untranslated one, keyed by <see cref="SpriteName"/>.</summary>

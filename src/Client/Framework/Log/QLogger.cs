@@ -1,8 +1,5 @@
 using System.Diagnostics;
-using System.Globalization;
 using Base.Log;
-using Base.Statics;
-using Client.Startup.Core;
 using Client.Startup.Util;
 
 namespace Client.Framework.Log;

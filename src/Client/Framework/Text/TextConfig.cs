@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Framework.Text;
 
 /// <summary>One row of the text table: a text in both languages and how many format arguments it takes.</summary>

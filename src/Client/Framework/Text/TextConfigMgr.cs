@@ -1,10 +1,6 @@
-using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
-using Client.Framework.App;
 using Client.Framework.Localisation;
-using Client.Framework.Log;
-using Client.Protocol.Records;
 using Client.Startup.ResBin;
 using Client.Framework.Config;
 

@@ -1,8 +1,4 @@
-using System.Globalization;
 using System.Text;
-using Base.Statics;
-using Client.Framework.App;
-using Client.Framework.Text;
 
 namespace Client.Framework.Time;
 

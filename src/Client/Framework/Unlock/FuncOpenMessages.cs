@@ -1,6 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-
 namespace Client.Framework.Unlock;
 
 // Command 3013 asks for the opened-function list; 3014 is its reply and also the server's own push whenever

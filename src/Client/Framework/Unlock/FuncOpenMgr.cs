@@ -1,11 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Engine;
-
 namespace Client.Framework.Unlock;
 
 /// <summary>

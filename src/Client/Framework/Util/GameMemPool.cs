@@ -1,5 +1,4 @@
 using Base.Pools;
-using Client.Framework.App;
 
 namespace Client.Framework.Util;
 

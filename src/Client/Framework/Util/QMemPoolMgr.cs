@@ -1,6 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Log;
-
 namespace Client.Framework.Util;
 
 /// <summary>Knows every object pool, in registration order.</summary>

@@ -1,5 +1,4 @@
 using Base.Collections;
-using Client.Framework.Log;
 
 namespace Client.Framework.Util;
 

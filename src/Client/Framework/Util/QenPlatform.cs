@@ -1,6 +1,4 @@
-using Base.Statics;
 using Client.Startup.Bundles;
-using Client.Startup.Core;
 
 namespace Client.Framework.Util;
 

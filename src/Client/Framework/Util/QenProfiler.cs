@@ -1,5 +1,3 @@
-using Base.Statics;
-
 namespace Client.Framework.Util;
 
 /// <summary>The client logic's sampling-depth limit beside the base layer's counters; only the limit is set here.</summary>

@@ -1,12 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
-using Base.Statics;
-using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Text;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Engine;
 
 namespace Client.Framework.Util;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Client.Framework.Util;
 
 /// <summary>A mutable 2D float vector; the length tests run in double precision.</summary>

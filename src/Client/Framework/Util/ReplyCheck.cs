@@ -1,8 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Client.Framework.Text;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 
 namespace Client.Framework.Util;
 

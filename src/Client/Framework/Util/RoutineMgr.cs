@@ -1,8 +1,5 @@
 using System.Collections;
-using Client.Framework.App;
-using Client.Framework.Log;
 using Client.Startup.Util;
-using Engine;
 
 namespace Client.Framework.Util;
 

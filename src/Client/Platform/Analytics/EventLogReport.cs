@@ -1,15 +1,10 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Base.Log;
-using Base.Statics;
 using Client.Platform.MiniGame;
 using Client.Platform.Native;
-using Client.Protocol.Client;
 using Client.Protocol.Http;
 using Client.Startup.Boot;
-using Client.Startup.Core;
-using Engine;
 
 namespace Client.Platform.Analytics;
 

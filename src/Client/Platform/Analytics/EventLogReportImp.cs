@@ -1,5 +1,3 @@
-using Client.Startup.Core;
-
 namespace Client.Platform.Analytics;
 
 /// <summary>The analytics service: each funnel operation is one event name, forwarded to the reporter.</summary>

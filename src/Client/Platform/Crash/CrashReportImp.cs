@@ -1,6 +1,3 @@
-using System.Globalization;
-using Client.Startup.Core;
-
 namespace Client.Platform.Crash;
 
 /// <summary>Puts the crash-report SDK behind the crash-report slot; it keeps no state of its own.</summary>

@@ -1,5 +1,4 @@
 using Base.Log;
-using Client.Startup.Core;
 
 namespace Client.Platform.Download;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Base.Statics;
 
 namespace Client.Platform.Download;
 

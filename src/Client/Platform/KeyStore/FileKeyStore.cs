@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Client.Framework.Log;
 
 namespace Client.Platform.KeyStore;
 

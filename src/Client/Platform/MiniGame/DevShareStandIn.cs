@@ -1,5 +1,3 @@
-using Client.Framework.Log;
-
 namespace Client.Platform.MiniGame;
 
 /// <summary>The shares the desktop's stand-in kept, newest last.</summary>

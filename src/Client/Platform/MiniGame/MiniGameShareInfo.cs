@@ -1,5 +1,3 @@
-using Base.Statics;
-
 namespace Client.Platform.MiniGame;
 
 /// <summary>The inviter a share launch carried; empty texts until one arrives.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Client.Startup.Core;
 using Client.Startup.Util;
 
 namespace Client.Platform.Native;

@@ -1,5 +1,3 @@
-using Client.Startup.Core;
-
 namespace Client.Platform.Native;
 
 /// <summary>The gallery picker behind <see cref="QGallery"/>: the Android picker class, missing where there is none.</summary>

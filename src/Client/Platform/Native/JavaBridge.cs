@@ -1,5 +1,3 @@
-using Base.Statics;
-
 namespace Client.Platform.Native;
 
 /// <summary>The bridge in use; with nothing set every target is missing.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Client.Protocol.Transport;
 
 namespace Client.Platform.Native;

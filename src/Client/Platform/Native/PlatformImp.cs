@@ -1,6 +1,3 @@
-using Base.Statics;
-using Client.Startup.Core;
-
 namespace Client.Platform.Native;
 
 /// <summary>The platform queries of the phone build; quit and restart go through the platform library.</summary>

@@ -1,5 +1,3 @@
-using Client.Startup.Core;
-
 namespace Client.Platform.Native;
 
 /// <summary>The rewarded-video bridge: the Android advert helper and its replies by message.</summary>

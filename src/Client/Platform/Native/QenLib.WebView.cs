@@ -1,7 +1,3 @@
-using Base.Statics;
-using Client.Startup.Core;
-using Engine;
-
 namespace Client.Platform.Native;
 
 public static partial class QenLib

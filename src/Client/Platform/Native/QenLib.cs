@@ -1,7 +1,5 @@
 using Base.Log;
-using Base.Statics;
 using Client.Startup.Util;
-using Engine;
 
 namespace Client.Platform.Native;
 

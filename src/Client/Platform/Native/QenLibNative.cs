@@ -2,7 +2,6 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Client.Platform.Update;
-using Client.Startup.Core;
 
 namespace Client.Platform.Native;
 

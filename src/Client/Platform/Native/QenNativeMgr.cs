@@ -1,7 +1,5 @@
-using Base.Statics;
 using Client.Platform.Update;
 using Client.Protocol.Transport;
-using Client.Startup.Core;
 
 namespace Client.Platform.Native;
 

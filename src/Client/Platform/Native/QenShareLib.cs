@@ -1,5 +1,3 @@
-using Client.Startup.Core;
-
 namespace Client.Platform.Native;
 
 /// <summary>The share-sheet bridge: the Android share helper and its replies by message.</summary>

@@ -1,6 +1,3 @@
-using Base.Statics;
-using Client.Startup.Core;
-
 namespace Client.Platform.Native;
 
 /// <summary>The SDK's answers as events; the login, activity and binding code subscribe.</summary>

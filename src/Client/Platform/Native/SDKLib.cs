@@ -1,6 +1,3 @@
-using Base.Statics;
-using Engine;
-
 namespace Client.Platform.Native;
 
 /// <summary>The platform SDK's calls, one per SDK method; every one has its answer for a missing SDK class.</summary>

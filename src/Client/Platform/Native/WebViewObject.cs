@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Client.Platform.Native;
 
 /// <summary>One open web view: drives the Android web-view plug-in and takes the page's messages by name.</summary>

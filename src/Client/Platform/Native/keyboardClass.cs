@@ -1,5 +1,3 @@
-using Engine;
-using Engine.UI.Controls;
 using Engine.UI.Events;
 
 namespace Client.Platform.Native;

@@ -1,8 +1,6 @@
 using System.Collections;
-using System.Globalization;
 using Base.Log;
 using Client.Startup.Boot;
-using Engine;
 
 namespace Client.Platform.Obb;
 

@@ -2,10 +2,8 @@ using System.Collections;
 using Base.Log;
 using Client.Platform.Update;
 using Client.Startup.Boot;
-using Client.Startup.Core;
 using Client.Startup.Util;
 using Client.Startup.Vfs;
-using Engine;
 using Engine.Assets;
 
 namespace Client.Platform.Obb;

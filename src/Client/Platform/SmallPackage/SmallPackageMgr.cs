@@ -5,10 +5,8 @@ using Client.Platform.Update;
 using Client.Protocol.Security;
 using Client.Startup.Boot;
 using Client.Startup.Bundles;
-using Client.Startup.Core;
 using Client.Startup.Util;
 using Client.Startup.Vfs;
-using Engine;
 
 namespace Client.Platform.SmallPackage;
 

@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Platform.SmallPackage;
 
 // The download-pack reward activity: the server pushes its reward (10427) and whether it was claimed (10428).

@@ -1,7 +1,3 @@
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-
 namespace Client.Platform.SmallPackage;
 
 /// <summary>Receives the two pushes of the download-pack reward activity.</summary>

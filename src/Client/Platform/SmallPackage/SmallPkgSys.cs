@@ -1,11 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Startup.Core;
-using Engine;
-
 namespace Client.Platform.SmallPackage;
 
 /// <summary>

@@ -1,8 +1,6 @@
 using System.Buffers;
 using System.Security.Cryptography;
-using Base.Statics;
 using Client.Platform.Download;
-using Engine;
 
 namespace Client.Platform.Update;
 

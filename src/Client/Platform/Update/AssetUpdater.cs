@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using Base.Log;
 using Client.Protocol.Http;
 using Client.Startup.Boot;
-using Client.Startup.Core;
 using Client.Startup.Util;
 
 namespace Client.Platform.Update;

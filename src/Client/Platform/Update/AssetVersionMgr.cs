@@ -3,7 +3,6 @@ using Base.Log;
 using Client.Protocol.Security;
 using Client.Startup.Boot;
 using Client.Startup.Bundles;
-using Client.Startup.Core;
 using Client.Startup.Util;
 
 namespace Client.Platform.Update;

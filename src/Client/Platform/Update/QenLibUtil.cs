@@ -1,5 +1,3 @@
-using Base.Statics;
-
 namespace Client.Platform.Update;
 
 /// <summary>The native platform library's slot; empty on a desktop without one.</summary>

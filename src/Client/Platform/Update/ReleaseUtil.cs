@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Base.Log;
-using Client.Startup.Core;
 using Client.Startup.Util;
 
 namespace Client.Platform.Update;

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using Base.Log;
-using Client.Startup.Core;
 using Engine.Audio;
 
 namespace Client.Platform.Voice;

@@ -1,5 +1,3 @@
-using Client.Startup.Core;
-
 namespace Client.Platform.Voice;
 
 /// <summary>The calls the client makes of the voice and instant-messaging SDK; answers are its error codes (0 success).</summary>

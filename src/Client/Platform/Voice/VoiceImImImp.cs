@@ -1,6 +1,4 @@
-using System.Globalization;
 using Client.Platform.Native;
-using Client.Startup.Core;
 
 namespace Client.Platform.Voice;
 

@@ -2,9 +2,7 @@ using System.Collections;
 using System.Text.Json.Nodes;
 using Client.Platform.Update;
 using Client.Startup.Bundles;
-using Client.Startup.Core;
 using Client.Startup.Util;
-using Engine;
 
 namespace Client.Platform.Web;
 

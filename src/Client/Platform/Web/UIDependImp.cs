@@ -1,5 +1,3 @@
-using Client.Startup.Core;
-
 namespace Client.Platform.Web;
 
 /// <summary>The UI dependency service of the web build; nothing registers it elsewhere.</summary>

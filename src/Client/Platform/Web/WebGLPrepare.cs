@@ -3,9 +3,7 @@ using Client.Platform.MiniGame;
 using Client.Platform.Update;
 using Client.Protocol.Http;
 using Client.Startup.Boot;
-using Client.Startup.Core;
 using Client.Startup.Util;
-using Engine;
 
 namespace Client.Platform.Web;
 

@@ -1,6 +1,4 @@
 using Client.Platform.Analytics;
-using Client.Startup.Core;
-using Engine;
 
 namespace Client.Platform.Web;
 

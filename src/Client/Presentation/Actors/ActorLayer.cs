@@ -1,6 +1,4 @@
 using BattleCore;
-using Client.Framework.App;
-using Client.Framework.Log;
 
 namespace Client.Presentation.Actors;
 

@@ -1,11 +1,9 @@
 using BattleCore;
-using Client.Framework.Log;
 using Client.Presentation.Animation;
 using Client.Presentation.Binders;
 using Client.Presentation.Camera;
 using Client.Presentation.Components;
 using Client.Presentation.Models;
-using Engine;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Actors;

@@ -1,5 +1,3 @@
-using Engine.UI.Graphics;
-
 namespace Client.Presentation.Actors;
 
 /// <summary>Draws nearer actors over farther ones: the order grows toward the camera and toward the screen bottom.</summary>

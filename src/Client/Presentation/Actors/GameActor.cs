@@ -1,15 +1,12 @@
-using System.Numerics;
 using BattleCore;
 using ModelConfig = Client.Presentation.Models.ModelConfig;
 using MonsterCfg = Client.Presentation.Actors.MonsterCfg;
 using WeaponClothModelConfig = Client.Presentation.Models.WeaponClothModelConfig;
-using Client.Framework.Log;
 using Client.Presentation.Animation;
 using Client.Presentation.Components;
 using Client.Presentation.Effects;
 using Client.Presentation.Models;
 using Client.Presentation.Scene;
-using Engine;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Actors;

@@ -2,8 +2,6 @@ using BattleCore;
 using ModelConfig = Client.Presentation.Models.ModelConfig;
 using MonsterCfg = Client.Presentation.Actors.MonsterCfg;
 using WeaponClothModelConfig = Client.Presentation.Models.WeaponClothModelConfig;
-using Client.Framework.App;
-using Client.Framework.Events;
 using Client.Presentation.Animation;
 using Client.Presentation.Effects;
 using Client.Presentation.Components;

@@ -1,6 +1,4 @@
 using BattleCore;
-using Client.Framework.Events;
-using Client.Framework.Log;
 using Client.Presentation.Animation;
 using Client.Presentation.Components;
 using Client.Presentation.Models;

@@ -1,5 +1,4 @@
 using BattleCore;
-using Client.Framework.Log;
 using Client.Presentation.Animation;
 using Client.Presentation.Buffs;
 using Client.Presentation.Models;

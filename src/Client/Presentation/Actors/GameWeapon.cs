@@ -1,5 +1,4 @@
 using BattleCore;
-using Client.Framework.App;
 using Client.Presentation.Animation;
 using Client.Presentation.Models;
 using Engine.Animation;

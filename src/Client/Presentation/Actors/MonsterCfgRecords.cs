@@ -1,4 +1,3 @@
-using Base.Codec;
 using Client.Session.BattleConfig;
 using ResAttrImpactData = Client.Session.Attributes.ResAttrImpactData;
 

@@ -1,4 +1,3 @@
-using Client.Framework.Log;
 using Client.Presentation.Components;
 using Client.Presentation.Models;
 using Engine.Animation;

@@ -1,7 +1,5 @@
-using Client.Framework.App;
 using Client.Presentation.Models;
 using Engine.Rendering;
-using Engine.UI.Graphics;
 
 namespace Client.Presentation.Animation;
 

@@ -1,5 +1,3 @@
-using Engine.UI.Graphics;
-
 namespace Client.Presentation.Animation;
 
 /// <summary>The frame lists of one sprite monster; "idle" and "run" loop, the rest play once.</summary>

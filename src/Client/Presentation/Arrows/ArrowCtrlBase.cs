@@ -1,6 +1,3 @@
-using System.Numerics;
-using Client.Framework.Log;
-using Client.Framework.Util;
 using Client.Presentation.Actors;
 
 namespace Client.Presentation.Arrows;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Client.Presentation.Arrows;
 
 /// <summary>The off-screen test both controllers share.</summary>

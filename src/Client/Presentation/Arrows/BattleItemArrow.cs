@@ -1,7 +1,4 @@
-using System.Numerics;
-using Client.Framework.Util;
 using Client.Presentation.Level;
-using Engine;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Arrows;

@@ -1,17 +1,8 @@
-using System.Globalization;
-using System.Numerics;
-using Client.Framework.Text;
-using Client.Framework.Util;
 using Client.Presentation.Actors;
 using Client.Presentation.Level;
 using Client.Session.Heads;
 using Client.Session.Player;
-using Client.UI.Common;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Arrows;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Client.Presentation.Actors;
-using Engine;
 
 namespace Client.Presentation.Arrows;
 

@@ -1,6 +1,4 @@
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Util;
 
 namespace Client.Presentation.Audio;
 

@@ -1,5 +1,3 @@
-using Client.Framework.Log;
-
 namespace Client.Presentation.Audio;
 
 /// <summary>The live sound effects of one group, with a per-sound limit on simultaneous one-shots.</summary>

@@ -1,7 +1,3 @@
-using Client.Framework.Log;
-using Client.Framework.Util;
-using Client.UI.Common;
-
 namespace Client.Presentation.Audio;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Client.Framework.Log;
-using Client.Startup.Core;
 using Engine.Audio;
 
 namespace Client.Presentation.Audio;

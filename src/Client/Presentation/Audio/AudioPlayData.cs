@@ -1,8 +1,4 @@
 using Base.Log;
-using Client.Framework.App;
-using Client.Framework.Log;
-using Client.Startup.Core;
-using Engine;
 using Engine.Audio;
 
 namespace Client.Presentation.Audio;

@@ -1,4 +1,3 @@
-using Base.Statics;
 using Client.Session.Save;
 
 namespace Client.Presentation.Audio;

@@ -1,8 +1,3 @@
-using Base.Statics;
-using Client.Framework.App;
-using Client.Startup.Core;
-using Client.UI.Common;
-using Engine;
 using Engine.Audio;
 
 namespace Client.Presentation.Audio;

@@ -1,7 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Client.Framework.App;
-using Client.Framework.Log;
-using Client.Framework.Util;
 
 namespace Client.Presentation.Audio;
 

@@ -1,5 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Log;
 using Client.Platform.MiniGame;
 
 namespace Client.Presentation.Audio;

@@ -1,6 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Log;
-using Client.Startup.Core;
 using Client.Startup.Util;
 
 namespace Client.Presentation.Audio;

@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Presentation.Audio;
 
 /// <summary>One variant of a sound; rows of one sound id form its <see cref="SoundItemConfig"/>, in file order.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace Client.Presentation.Binders;
 
 /// <summary>The actor model's binder: the rotation reaches the model only at the first application; later turns

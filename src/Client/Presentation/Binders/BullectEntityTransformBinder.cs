@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace Client.Presentation.Binders;
 
 /// <summary>A fly bullet that keeps its own rotation: its effects follow the entity's position and scale, never its

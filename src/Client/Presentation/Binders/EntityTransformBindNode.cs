@@ -1,5 +1,3 @@
-using Client.Framework.Util;
-
 namespace Client.Presentation.Binders;
 
 /// <summary>A pool entry: the binder it steps. Nodes are reused by their pool, so joining it allocates nothing.</summary>

@@ -1,8 +1,5 @@
-using System.Numerics;
 using BattleCore;
-using Client.Framework.App;
 using Client.Presentation.Scene;
-using Engine;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Binders;

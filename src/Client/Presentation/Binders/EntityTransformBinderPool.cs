@@ -1,6 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Util;
-
 namespace Client.Presentation.Binders;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Client.Presentation.Scene;
 
 namespace Client.Presentation.Binders;

@@ -1,5 +1,4 @@
 using BattleCore;
-using Client.Framework.Util;
 
 namespace Client.Presentation.Buffs;
 

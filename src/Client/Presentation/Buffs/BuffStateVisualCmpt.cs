@@ -1,7 +1,4 @@
 using BattleCore;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Framework.Util;
 using Client.Presentation.Components;
 
 namespace Client.Presentation.Buffs;

@@ -3,8 +3,6 @@ using BuffConfigMgr = Client.Session.BattleConfig.BuffConfigMgr;
 using BuffEffectDef = Client.Session.BattleConfig.BuffEffectDef;
 using BuffVisualConfig = Client.Session.BattleConfig.BuffVisualConfig;
 using BuffVisualHighLight = Client.Session.BattleConfig.BuffVisualHighLight;
-using Client.Framework.Events;
-using Client.Framework.Util;
 using Client.Presentation.Components;
 
 namespace Client.Presentation.Buffs;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using BuffConfigMgr = Client.Session.BattleConfig.BuffConfigMgr;
 using BuffEffectDef = Client.Session.BattleConfig.BuffEffectDef;
 using BuffVisualConfig = Client.Session.BattleConfig.BuffVisualConfig;

@@ -1,11 +1,8 @@
-using System.Numerics;
 using BattleCore;
 using BuffConfigMgr = Client.Session.BattleConfig.BuffConfigMgr;
 using BuffEffectDef = Client.Session.BattleConfig.BuffEffectDef;
 using BuffVisualConfig = Client.Session.BattleConfig.BuffVisualConfig;
 using BuffVisualHighLight = Client.Session.BattleConfig.BuffVisualHighLight;
-using Client.Framework.Log;
-using Client.Framework.Util;
 using Client.Presentation.Actors;
 using Client.Presentation.Effects;
 

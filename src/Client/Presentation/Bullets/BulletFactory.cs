@@ -1,6 +1,4 @@
 using BattleCore;
-using Client.Framework.Log;
-using Client.Framework.Util;
 using Client.Presentation.Actors;
 
 namespace Client.Presentation.Bullets;

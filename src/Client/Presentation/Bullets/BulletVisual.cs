@@ -1,12 +1,7 @@
-using System.Numerics;
 using Base.Log;
 using BattleCore;
-using Client.Framework.App;
-using Client.Framework.Util;
 using Client.Presentation.Actors;
 using Client.Presentation.Binders;
-using Client.Startup.Core;
-using Engine;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Bullets;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Client.Presentation.Bullets;
 
 /// <summary>A scene component for inspecting a flying bullet in tools; the game neither creates nor fills it.</summary>

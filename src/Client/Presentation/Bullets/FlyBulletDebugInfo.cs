@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Client.Presentation.Bullets;
 
 /// <summary>What a flying bullet collides with and whom it locks on, for inspection.</summary>

@@ -1,8 +1,6 @@
-using System.Numerics;
 using BattleCore;
 using Client.Presentation.Binders;
 using Client.Presentation.Models;
-using Engine;
 
 namespace Client.Presentation.Bullets;
 

@@ -1,11 +1,6 @@
-using System.Numerics;
 using BattleCore;
-using Client.Framework.Log;
-using Client.Framework.Util;
 using Client.Presentation.Binders;
 using Client.Presentation.Effects;
-using Client.Startup.Core;
-using Engine;
 
 namespace Client.Presentation.Bullets;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Client.Framework.Util;
 using Client.Presentation.Binders;
-using Client.Startup.Core;
-using Engine;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Bullets;

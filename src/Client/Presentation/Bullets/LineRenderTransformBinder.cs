@@ -1,8 +1,6 @@
-using System.Numerics;
 using BattleCore;
 using Client.Presentation.Binders;
 using Client.Presentation.Effects;
-using Client.Startup.Core;
 using Client.Presentation.Scene;
 using Transform = Engine.Transform;
 

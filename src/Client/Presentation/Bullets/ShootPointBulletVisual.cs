@@ -1,10 +1,6 @@
-using System.Numerics;
 using BattleCore;
-using Client.Framework.Log;
 using Client.Presentation.Actors;
 using Client.Presentation.Effects;
-using Client.Startup.Core;
-using Engine;
 using SkillConfigMgr = Client.Session.BattleConfig.SkillConfigMgr;
 
 namespace Client.Presentation.Bullets;

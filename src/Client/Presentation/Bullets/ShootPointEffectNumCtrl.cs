@@ -1,4 +1,3 @@
-using Base.Statics;
 using FuncIdDef = BattleCore.FuncIdDef;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
 

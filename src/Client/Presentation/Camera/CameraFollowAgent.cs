@@ -1,4 +1,3 @@
-using System.Numerics;
 using Client.Presentation.Scene;
 using Transform = Engine.Transform;
 

@@ -1,7 +1,4 @@
-using Engine;
-using Client.Framework.Log;
 using Client.Presentation.Actors;
-using Client.UI.Framework;
 
 namespace Client.Presentation.Camera;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Client.Presentation.Camera;
 
 /// <summary>The four world corners of a camera's near plane.</summary>

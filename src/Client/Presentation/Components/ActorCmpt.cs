@@ -1,5 +1,4 @@
 using BattleCore;
-using Client.Framework.App;
 using Client.Presentation.Actors;
 
 namespace Client.Presentation.Components;

@@ -1,6 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Log;
-
 namespace Client.Presentation.Components;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Client.Framework.Log;
-
 namespace Client.Presentation.Components;
 
 /// <summary>Keeps the entry of the transform change (id 1), the most frequent simulation event, in a field.</summary>

@@ -1,4 +1,3 @@
-using Client.Framework.Log;
 using EventRegInfo = BattleCore.EventRegInfo;
 
 namespace Client.Presentation.Components;

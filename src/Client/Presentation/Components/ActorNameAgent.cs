@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Client.Presentation.Components;
 
 /// <summary>A world-space name plate that follows a transform and faces the camera; the pool places it.</summary>

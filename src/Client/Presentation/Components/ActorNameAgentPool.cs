@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace Client.Presentation.Components;
 
 /// <summary>The name plates and the camera they face; the actor manager runs the pass every late frame.</summary>

@@ -1,12 +1,6 @@
-using System.Numerics;
 using BattleCore;
-using Client.Framework.App;
 using Client.Session.BattleConfig;
-using Client.Startup.Core;
-using Client.UI.Framework;
 using Client.UI.Widgets;
-using Engine;
-using Engine.UI.Layout;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
 using FuncIdDef = BattleCore.FuncIdDef;
 using Transform = Engine.Transform;

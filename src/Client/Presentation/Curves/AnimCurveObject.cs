@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Animation;
 
 namespace Client.Presentation.Curves;

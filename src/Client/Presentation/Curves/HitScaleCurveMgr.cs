@@ -1,6 +1,3 @@
-using Client.Framework.App;
-using Client.Startup.Core;
-
 namespace Client.Presentation.Curves;
 
 /// <summary>

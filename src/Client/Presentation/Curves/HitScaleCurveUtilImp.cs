@@ -1,4 +1,3 @@
-using Client.Startup.Core;
 using Engine.Animation;
 
 namespace Client.Presentation.Curves;

@@ -1,5 +1,3 @@
-using Client.Startup.Core;
-
 namespace Client.Presentation.Curves;
 
 /// <summary>A cache entry: the loaded curve of a path, or none when the path has no asset.</summary>

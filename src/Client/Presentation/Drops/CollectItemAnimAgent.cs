@@ -1,4 +1,3 @@
-using System.Numerics;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Drops;

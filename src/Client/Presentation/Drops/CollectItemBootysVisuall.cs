@@ -1,9 +1,4 @@
-using System.Numerics;
 using BattleCore;
-using Client.Framework.App;
-using Client.UI.Common;
-using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
 using Engine.Rendering;
 using Transform = Engine.Transform;
 

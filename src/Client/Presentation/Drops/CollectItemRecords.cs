@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Presentation.Drops;
 
 /// <summary>The client's row of a collectible: its look, effects, fly times and pick-up sound (the battle reads its

@@ -1,13 +1,9 @@
-using System.Numerics;
 using BattleCore;
-using Client.Framework.App;
 using Client.Presentation.Actors;
 using Client.Presentation.Effects;
 using Client.Presentation.Level;
 using Client.Presentation.Map;
-using Client.UI.Common;
 using Client.UI.Effects;
-using Engine;
 using Engine.Rendering;
 using Transform = Engine.Transform;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI.Graphics;
-
 namespace Client.Presentation.Effects;
 
 /// <summary>

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine;
 using Engine.Rendering;
-using Client.Startup.Core;
 
 namespace Client.Presentation.Effects;
 

@@ -1,8 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Client.Framework.Log;
-using Client.Startup.Core;
-using Engine;
 using Engine.Rendering;
 
 namespace Client.Presentation.Effects;

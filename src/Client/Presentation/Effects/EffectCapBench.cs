@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using BattleCore;
 
 namespace Client.Presentation.Effects;

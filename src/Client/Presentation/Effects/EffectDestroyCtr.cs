@@ -1,7 +1,5 @@
-using Engine;
 using Engine.Animation;
 using Engine.Rendering;
-using Client.Startup.Core;
 
 namespace Client.Presentation.Effects;
 

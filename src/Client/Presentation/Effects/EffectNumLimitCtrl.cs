@@ -1,5 +1,4 @@
 using Client.Framework.Config;
-using Client.Framework.Log;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Presentation.Effects;

@@ -1,5 +1,3 @@
-using Base.Statics;
-
 namespace Client.Presentation.Effects;
 
 /// <summary>Names the cap kind of a new effect and whether the cap may be ignored.</summary>

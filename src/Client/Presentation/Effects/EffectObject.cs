@@ -1,11 +1,6 @@
-using System.Numerics;
 using Base.Log;
 using BattleCore;
-using Client.Framework.App;
-using Client.Framework.Util;
-using Client.Startup.Core;
 using Client.Startup.Util;
-using Engine;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Effects;

@@ -1,5 +1,4 @@
 using BattleCore;
-using Engine;
 using Engine.Rendering;
 
 namespace Client.Presentation.Effects;

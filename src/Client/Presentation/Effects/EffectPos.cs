@@ -1,6 +1,4 @@
-using System.Numerics;
 using BattleCore;
-using Client.Framework.Log;
 
 namespace Client.Presentation.Effects;
 

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Rendering;
 
 namespace Client.Presentation.Effects;

@@ -1,12 +1,5 @@
-using System.Numerics;
-using Base.Statics;
 using BattleCore;
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Log;
-using Client.Framework.Util;
-using Client.Startup.Core;
-using Engine;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Effects;

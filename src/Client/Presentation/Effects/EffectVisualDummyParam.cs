@@ -1,4 +1,3 @@
-using System.Numerics;
 using BattleCore;
 
 namespace Client.Presentation.Effects;

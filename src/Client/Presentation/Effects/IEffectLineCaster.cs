@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Client.Presentation.Effects;
 
 /// <summary>Casts the rays of bouncing effect lines against the running battle's collision world.</summary>

@@ -1,6 +1,4 @@
-using System.Numerics;
 using BattleCore;
-using Engine;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Effects;

@@ -1,5 +1,4 @@
 using Client.Framework.Config;
-using Client.Framework.Util;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Presentation.HpBars;

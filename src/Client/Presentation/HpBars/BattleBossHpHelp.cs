@@ -1,7 +1,3 @@
-using Base.Statics;
-using Client.Framework.Events;
-using Client.Framework.Util;
-
 namespace Client.Presentation.HpBars;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Client.Framework.Events;
-
 namespace Client.Presentation.HpBars;
 
 /// <summary>What the boss bars need of a boss actor; the presentation fills it from its actor view.</summary>

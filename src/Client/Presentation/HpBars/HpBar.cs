@@ -1,16 +1,7 @@
-using System.Numerics;
-using Base.Statics;
 using BattleCore;
-using Client.Framework.App;
 using Client.Framework.Time;
 using Client.Presentation.Components;
 using Client.Presentation.Numbers;
-using Client.Startup.Core;
-using Client.UI.Common.Config;
-using Engine;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.HpBars;

@@ -1,4 +1,3 @@
-using Engine;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Level;

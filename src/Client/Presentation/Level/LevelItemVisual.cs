@@ -1,4 +1,3 @@
-using System.Numerics;
 using BattleCore;
 using Client.Presentation.Binders;
 using Client.Presentation.Camera;
@@ -7,7 +6,6 @@ using Client.Presentation.Map;
 using MapItemCfg = Client.Presentation.Map.MapItemCfg;
 using Client.Startup.Util;
 using Client.UI.Effects;
-using Engine;
 using Engine.Animation;
 using Engine.Rendering;
 using Transform = Engine.Transform;

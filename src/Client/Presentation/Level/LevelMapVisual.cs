@@ -1,8 +1,5 @@
-using System.Numerics;
 using BattleCore;
-using Client.Framework.App;
 using Client.Presentation.Map;
-using Engine;
 using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
 using MapConfig = Client.Session.BattleConfig.MapConfig;
 using Transform = Engine.Transform;

@@ -1,6 +1,5 @@
 using Client.Presentation.Actors;
 using Client.Presentation.Binders;
-using Engine;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Level;

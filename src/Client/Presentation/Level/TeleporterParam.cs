@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Client.Presentation.Level;
 
 /// <summary>A teleporter the controlled player charges: where its bar stands and how far the charge has come.</summary>

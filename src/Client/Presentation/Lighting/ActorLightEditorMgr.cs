@@ -1,6 +1,3 @@
-using System.Numerics;
-using Client.Framework.App;
-
 namespace Client.Presentation.Lighting;
 
 /// <summary>The editor's hooks to change the actors' environment light and main light while a level shows.</summary>

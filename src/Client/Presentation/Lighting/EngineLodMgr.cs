@@ -1,5 +1,3 @@
-using Client.Framework.App;
-
 namespace Client.Presentation.Lighting;
 
 public enum EngineLodLevel

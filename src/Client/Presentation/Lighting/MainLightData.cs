@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Client.Presentation.Lighting;
 
 /// <summary>Marks a scene's main light in its asset; no code reads it.</summary>

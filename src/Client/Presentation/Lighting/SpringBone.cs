@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
 using Transform = Engine.Transform;
 

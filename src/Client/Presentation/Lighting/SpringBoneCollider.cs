@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace Client.Presentation.Lighting;
 
 /// <summary>The axis a capsule collider runs along, in its object's space.</summary>

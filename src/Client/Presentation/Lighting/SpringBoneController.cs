@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Client.Presentation.Lighting;
 
 /// <summary>Puts a model's saved spring-bone set-up back on the model it sits on.</summary>

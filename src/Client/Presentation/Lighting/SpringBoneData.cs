@@ -1,4 +1,3 @@
-using System.Numerics;
 using Client.Presentation.Scene;
 using Engine.Animation;
 using Transform = Engine.Transform;

@@ -1,6 +1,3 @@
-using Client.Startup.Core;
-using Engine;
-
 namespace Client.Presentation.Lighting;
 
 /// <summary>

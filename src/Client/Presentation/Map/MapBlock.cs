@@ -1,8 +1,5 @@
-using System.Numerics;
 using BattleCore;
-using Client.Framework.Log;
 using Client.Presentation.Level;
-using Engine;
 using Engine.Rendering;
 using MapConfig = Client.Session.BattleConfig.MapConfig;
 using Transform = Engine.Transform;

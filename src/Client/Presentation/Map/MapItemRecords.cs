@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Presentation.Map;
 
 /// <summary>The client's row of a scene item: what its view loads and how it sorts (the battle reads its own row).</summary>

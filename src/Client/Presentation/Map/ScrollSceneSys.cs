@@ -1,6 +1,4 @@
-using System.Numerics;
 using Client.Presentation.Level;
-using Engine;
 using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
 using MapConfig = Client.Session.BattleConfig.MapConfig;
 using Transform = Engine.Transform;

@@ -1,14 +1,11 @@
-using System.Numerics;
 using BattleCore;
 using ModelConfig = Client.Presentation.Models.ModelConfig;
 using MonsterCfg = Client.Presentation.Actors.MonsterCfg;
 using WeaponClothModelConfig = Client.Presentation.Models.WeaponClothModelConfig;
-using Client.Framework.Events;
 using Client.Presentation.Actors;
 using Client.Presentation.Binders;
 using Client.Presentation.Components;
 using Client.Presentation.Scene;
-using Engine;
 using Engine.Rendering;
 
 namespace Client.Presentation.Models;

@@ -1,7 +1,5 @@
 using BattleCore;
-using Client.Framework.App;
 using Client.Presentation.Scene;
-using Engine;
 using Engine.Rendering;
 using Transform = Engine.Transform;
 

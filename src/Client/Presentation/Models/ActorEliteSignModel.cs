@@ -1,5 +1,4 @@
 using DummyPoint = BattleCore.DummyPoint;
-using System.Numerics;
 using Client.Framework.Config;
 using Client.Presentation.Actors;
 using Transform = Engine.Transform;

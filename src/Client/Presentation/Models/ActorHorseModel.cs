@@ -1,7 +1,5 @@
 using BattleCore;
-using System.Numerics;
 using Client.Presentation.Binders;
-using Engine;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Models;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Client.Presentation.Actors;
-using Engine;
 using Engine.Rendering;
 
 namespace Client.Presentation.Models;

@@ -1,10 +1,7 @@
-using System.Numerics;
 using Base.Log;
-using Client.Framework.Log;
 using Client.Presentation.Actors;
 using Client.Presentation.Components;
 using Client.Presentation.Scene;
-using Engine;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Models;

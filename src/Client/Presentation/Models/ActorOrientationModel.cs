@@ -1,5 +1,4 @@
 using BattleCore;
-using System.Numerics;
 using Client.Presentation.Scene;
 using Transform = Engine.Transform;
 

@@ -1,4 +1,3 @@
-using Client.Startup.Core;
 using Engine.Rendering;
 using Engine.Skeletal;
 

@@ -1,11 +1,8 @@
-using System.Numerics;
 using WeaponConfig = BattleCore.WeaponConfig;
 using BattleItemConfigMgr = Client.Session.BattleConfig.BattleItemConfigMgr;
 using Client.Presentation.Actors;
 using Client.Session.BattleConfig;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Graphics;
 
 namespace Client.Presentation.Models;
 

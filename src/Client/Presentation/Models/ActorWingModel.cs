@@ -1,5 +1,4 @@
 using BattleCore;
-using System.Numerics;
 using Client.Presentation.Actors;
 
 namespace Client.Presentation.Models;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Client.Presentation.Models;
 
 /// <summary>Which way a rotation faces on screen: +1 when its yaw lies in (180, 360] degrees, -1 otherwise.</summary>

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Base.Log;
 using Client.Presentation.Actors;
 using Client.Presentation.Scene;
-using Engine;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Models;

@@ -1,5 +1,4 @@
 using Base.Log;
-using Engine;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Models;

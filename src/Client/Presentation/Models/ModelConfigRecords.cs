@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Presentation.Models;
 
 // The client's model tables: which template shows a model id and how it is scaled, shadowed, flashed and

@@ -1,11 +1,8 @@
 using Base.Log;
 using Client.Presentation.Animation;
-using Client.Startup.Core;
-using Engine;
 using Engine.Animation;
 using Engine.Rendering;
 using Engine.Skeletal;
-using Engine.UI.Graphics;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Models;

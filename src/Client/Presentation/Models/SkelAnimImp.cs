@@ -1,8 +1,4 @@
-using System.Numerics;
-using Client.Startup.Core;
-using Engine;
 using Engine.Skeletal;
-using Engine.UI.Graphics;
 
 namespace Client.Presentation.Models;
 

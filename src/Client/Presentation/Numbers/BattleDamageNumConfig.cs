@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Presentation.Numbers;
 
 /// <summary>The look of one kind of floating battle number; colours are six or eight hex digits (RGB, optional alpha).</summary>

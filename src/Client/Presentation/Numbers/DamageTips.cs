@@ -1,22 +1,9 @@
-using System.Globalization;
-using System.Numerics;
-using Base.Statics;
 using BattleCore;
-using Client.Framework.App;
 using FuncIdDef = BattleCore.FuncIdDef;
 using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
-using Client.Framework.Text;
-using Client.Framework.Util;
 using Client.Presentation.Actors;
 using Client.Presentation.Effects;
-using Client.Startup.Core;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Numbers;

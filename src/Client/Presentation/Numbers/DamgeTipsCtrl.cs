@@ -1,4 +1,3 @@
-using Base.Statics;
 using Client.Presentation.Actors;
 
 namespace Client.Presentation.Numbers;

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Base.Statics;
-
 namespace Client.Presentation.Numbers;
 
 /// <summary>

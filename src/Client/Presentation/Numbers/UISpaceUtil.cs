@@ -1,9 +1,3 @@
-using System.Numerics;
-using Client.Startup.Core;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Layout;
-
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Numbers;

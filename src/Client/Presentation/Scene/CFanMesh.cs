@@ -1,6 +1,4 @@
-using System.Numerics;
 using Client.UI.Widgets;
-using Engine;
 using Engine.Rendering;
 
 namespace Client.Presentation.Scene;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Client.Presentation.Scene;
 
 /// <summary>A capsule collider that registers itself with the collider registry while it lives.</summary>

@@ -1,5 +1,4 @@
 using System.Text;
-using Engine;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Scene;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Client.Presentation.Scene;
 
 /// <summary>Makes an object appear late: whenever something else enables it, it hides again at once and comes

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Client.Presentation.Scene;
 
 /// <summary>One radial slice of a fan: its inner and outer world points.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Client.Presentation.Scene;
 
 /// <summary>The wall probe of joystick movement: a move into a wall slides along it at reduced speed, and a move

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Client.Presentation.Scene;
 
 /// <summary>Movement constants of the views: the ground height (function parameter 101, set when the actor manager

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Client.Presentation.Scene;
 
 /// <summary>The scene queries with the program's constants, over the registered <see cref="IScenePhysics"/>.</summary>

@@ -1,6 +1,4 @@
-using System.Numerics;
 using BattleCore;
-using Engine;
 using Engine.Rendering;
 using Transform = Engine.Transform;
 

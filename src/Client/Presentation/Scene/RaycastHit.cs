@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Client.Presentation.Scene;
 
 /// <summary>One hit of a scene query: the point, the surface normal, the distance along the query and the tag of

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Client.Presentation.Skills;
 
 /// <summary>A bullet's hit on the scene, in floats; valid only during the trigger.</summary>

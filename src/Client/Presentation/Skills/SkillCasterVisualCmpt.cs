@@ -1,7 +1,4 @@
 using BattleCore;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Framework.Util;
 using Client.Presentation.Animation;
 using Client.Presentation.Components;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using BattleCore;
-using Client.Framework.Log;
 using Client.Presentation.Actors;
 using Client.Presentation.Effects;
 using Client.Presentation.Scene;

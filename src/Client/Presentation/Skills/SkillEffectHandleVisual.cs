@@ -1,7 +1,4 @@
-using System.Numerics;
 using BattleCore;
-using Client.Framework.Log;
-using Client.Framework.Util;
 using Client.Presentation.Actors;
 using Client.Presentation.Scene;
 

@@ -1,4 +1,3 @@
-using Client.Framework.Util;
 using Client.Presentation.Actors;
 
 namespace Client.Presentation.Skills;

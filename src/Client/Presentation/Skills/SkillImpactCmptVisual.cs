@@ -1,9 +1,5 @@
 using System.Collections;
-using System.Numerics;
 using BattleCore;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Util;
 using Client.Presentation.Actors;
 using Client.Presentation.Animation;
 using Client.Presentation.Audio;

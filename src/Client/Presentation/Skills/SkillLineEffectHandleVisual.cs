@@ -1,7 +1,4 @@
-using System.Numerics;
 using BattleCore;
-using Client.Framework.App;
-using Client.Framework.Util;
 using Client.Presentation.Effects;
 
 namespace Client.Presentation.Skills;

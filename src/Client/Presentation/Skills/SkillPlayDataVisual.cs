@@ -1,5 +1,4 @@
 using BattleCore;
-using Client.Framework.Util;
 using Client.Presentation.Actors;
 
 namespace Client.Presentation.Skills;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using BattleCore;
 using Client.Presentation.Actors;
 using Client.Presentation.Effects;

@@ -1,5 +1,4 @@
 using BattleCore;
-using Client.Framework.Log;
 using Client.Presentation.Actors;
 using Client.Presentation.Scene;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Client.Presentation.Actors;
 
 namespace Client.Presentation.Skills;

@@ -1,5 +1,4 @@
 using BattleCore;
-using Client.Framework.Util;
 using Client.Presentation.Audio;
 
 namespace Client.Presentation.Skills;

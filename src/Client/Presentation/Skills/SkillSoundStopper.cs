@@ -1,6 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Util;
-
 namespace Client.Presentation.Skills;
 
 /// <summary>Stops one skill sound when its stop trigger's time has passed, then goes back to its pool.</summary>

@@ -1,4 +1,3 @@
-using Base.Statics;
 using BattleCore;
 using Client.Presentation.Actors;
 using Client.Presentation.Effects;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using BattleCore;
-using Engine;
 using Client.Presentation.Scene;
 
 namespace Client.Presentation.Skills;

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Client.Presentation.Models;
 using Client.Presentation.Scene;
 using Client.UI.Effects;
-using Engine;
 
 namespace Client.Presentation.UIActors;
 

@@ -1,7 +1,6 @@
 using BattleCore;
 using ModelConfig = Client.Presentation.Models.ModelConfig;
 using ModelConfigMgr = Client.Presentation.Models.ModelConfigMgr;
-using Client.Framework.App;
 using Client.Presentation.Actors;
 using Client.Presentation.Animation;
 using Client.Presentation.Components;
@@ -9,7 +8,6 @@ using Client.Presentation.Models;
 using Client.Presentation.Scene;
 using Client.UI.Common.Actor;
 using Client.UI.Effects;
-using Engine;
 using Transform = Engine.Transform;
 using ProtoBodyType = Client.Protocol.Records.RoleBodyType;
 using RoleBodyType = Client.Protocol.Records.RoleBodyType;

@@ -1,13 +1,8 @@
-using System.Numerics;
 using Base.Log;
-using Client.Framework.App;
 using Client.Presentation.Models;
 using Client.Startup.Util;
 using Client.UI.Common.Actor;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Graphics;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.UIActors;

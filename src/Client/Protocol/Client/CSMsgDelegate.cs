@@ -1,5 +1,3 @@
-using Client.Protocol.Envelope;
-
 namespace Client.Protocol.Client;
 
 /// <summary>A packet handler; the packet is null with every result but <see cref="CSMsgResult.NoError"/>.</summary>

@@ -1,13 +1,5 @@
-using Base.Codec;
-using Base.Statics;
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Log;
-using Client.Framework.Text;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Protocol.Transport;
-using Client.Startup.Core;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Protocol.Client;

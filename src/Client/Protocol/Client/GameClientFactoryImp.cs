@@ -1,5 +1,4 @@
 using Client.Protocol.Transport;
-using Client.Startup.Core;
 
 namespace Client.Protocol.Client;
 

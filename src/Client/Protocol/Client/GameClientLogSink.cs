@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Client.Protocol.Client;
 
 /// <summary>Desktop and editor builds: an exception the engine caught opens the log window for a screenshot.</summary>

@@ -1,5 +1,3 @@
-using Base.Statics;
-
 namespace Client.Protocol.Client;
 
 /// <summary>The slot of the game client's tips and waiting popup; empty shows nothing.</summary>

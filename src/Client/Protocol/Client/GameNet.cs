@@ -1,6 +1,3 @@
-using Client.Framework.Util;
-using Client.Protocol.Envelope;
-
 namespace Client.Protocol.Client;
 
 /// <summary>

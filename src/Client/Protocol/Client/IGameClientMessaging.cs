@@ -1,5 +1,3 @@
-using Client.Protocol.Envelope;
-
 namespace Client.Protocol.Client;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Client.Framework.App;
-using Client.Protocol.Envelope;
-
 namespace Client.Protocol.Client;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Base.Codec;
-using Client.Framework.App;
-
 namespace Client.Protocol.Client;
 
 /// <summary>The text form of packets for the packet log; the heartbeat is left out of the log.</summary>

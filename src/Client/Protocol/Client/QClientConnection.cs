@@ -1,4 +1,3 @@
-using Base.Codec;
 using Client.Protocol.Transport;
 
 namespace Client.Protocol.Client;

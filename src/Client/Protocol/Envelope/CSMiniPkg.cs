@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Protocol.Envelope;
 
 /// <summary>The server's short packet: a 10-byte head without echo or server time, and the same body union.</summary>

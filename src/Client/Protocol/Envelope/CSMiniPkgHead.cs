@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Protocol.Envelope;
 
 /// <summary>

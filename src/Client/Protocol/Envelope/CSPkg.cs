@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Protocol.Envelope;
 
 /// <summary>A packet: the head and the body union whose member the head's <c>Cmd</c> selects.</summary>

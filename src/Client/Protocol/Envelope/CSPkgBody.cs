@@ -1,6 +1,3 @@
-using Base.Codec;
-using Base.Statics;
-
 namespace Client.Protocol.Envelope;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Protocol.Envelope;
 
 /// <summary>The framing steps both envelopes share: back-patching version and length, and the checks before decoding.</summary>

@@ -1,7 +1,3 @@
-using Base.Codec;
-using Base.Statics;
-using Client.Framework.Log;
-
 namespace Client.Protocol.Envelope;
 
 /// <summary>

@@ -1,7 +1,5 @@
 using System.Collections;
 using Base.Log;
-using Client.Protocol.Client;
-using Client.Startup.Core;
 
 namespace Client.Protocol.Http;
 

@@ -1,5 +1,3 @@
-using Client.Startup.Core;
-
 namespace Client.Protocol.Http;
 
 /// <summary>The HTTP service: hands every request to the request runner.</summary>

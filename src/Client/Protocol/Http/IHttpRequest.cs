@@ -1,5 +1,4 @@
 using Client.Protocol.Http;
-using Client.Startup.Core;
 
 namespace Client.Protocol.Http;
 

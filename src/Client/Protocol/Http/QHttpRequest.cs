@@ -1,6 +1,4 @@
-using Client.Protocol.Client;
 using Client.Protocol.Http;
-using Client.Startup.Core;
 
 namespace Client.Protocol.Http;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Base.Statics;
 
 namespace Client.Protocol.Http;
 

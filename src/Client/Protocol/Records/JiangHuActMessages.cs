@@ -1,6 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-
 namespace Client.Protocol.Records;
 
 /// <summary>One cell the player has found on the treasure board.</summary>

@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Protocol.Records;
 
 /// <summary>The summary of a role that rank lists, friend and chat lists, teams and PvP show.</summary>

@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Protocol.Records;
 
 /// <summary>The result of most replies: 0 success, otherwise the text id of the error message with up to 8 parameters.</summary>

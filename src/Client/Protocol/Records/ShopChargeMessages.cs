@@ -1,6 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-
 namespace Client.Protocol.Records;
 
 /// <summary>The player's purchases of paid goods: one entry per goods bought at least once.</summary>

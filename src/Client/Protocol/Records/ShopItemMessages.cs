@@ -1,6 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-
 namespace Client.Protocol.Records;
 
 /// <summary>Asks for the item list of one shop type.</summary>

@@ -1,6 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-
 namespace Client.Protocol.Records;
 
 /// <summary>Buys one offer of a battle event's shop by its index in the event's offer row.</summary>

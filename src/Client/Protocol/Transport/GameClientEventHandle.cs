@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Protocol.Transport;
 
 /// <summary>The callback types a connection reports to its owner.</summary>

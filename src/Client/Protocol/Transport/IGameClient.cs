@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Protocol.Transport;
 
 /// <summary>One framed, enciphered connection to the game server, as the game client sees it.</summary>

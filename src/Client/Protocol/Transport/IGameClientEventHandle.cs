@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Protocol.Transport;
 
 /// <summary>The owner side of a connection's events.</summary>

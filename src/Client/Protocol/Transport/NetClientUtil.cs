@@ -1,5 +1,3 @@
-using Base.Statics;
-
 namespace Client.Protocol.Transport;
 
 /// <summary>The process-wide slot of the native callback, installed by the platform registration.</summary>

@@ -1,6 +1,4 @@
-using Client.Protocol.Client;
 using Client.Protocol.Transport;
-using Client.Startup.Core;
 
 namespace Client.Protocol.Transport;
 

@@ -1,4 +1,3 @@
-using Base.Codec;
 using Client.Protocol.Security;
 using Client.Startup.Util;
 

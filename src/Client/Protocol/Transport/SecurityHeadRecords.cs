@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Protocol.Transport;
 
 /// <summary>The clear part of the security header: magic and the whole frame's length.</summary>

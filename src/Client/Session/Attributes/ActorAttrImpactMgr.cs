@@ -1,4 +1,3 @@
-using Client.Framework.Util;
 using ActorAttrAddType = BattleCore.ActorAttrAddType;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
 

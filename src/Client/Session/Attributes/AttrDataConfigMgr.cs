@@ -1,7 +1,4 @@
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Log;
-using Client.Framework.Text;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Session.Attributes;

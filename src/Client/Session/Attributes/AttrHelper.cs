@@ -1,6 +1,3 @@
-using System.Globalization;
-using Client.Framework.Text;
-using Client.Framework.Util;
 using ActorAttrAddType = BattleCore.ActorAttrAddType;
 
 namespace Client.Session.Attributes;

@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Session.Attributes;
 
 /// <summary>One configured attribute modifier; configuration arrays of it are always full, empty slots have data type 0.</summary>

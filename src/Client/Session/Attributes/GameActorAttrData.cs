@@ -1,5 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Records;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Session.Attributes;

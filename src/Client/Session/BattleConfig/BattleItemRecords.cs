@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Session.BattleConfig;
 
 // The client's rows of the weapons and items carried into a battle: names, icons, qualities and prices the windows

@@ -1,7 +1,4 @@
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Text;
-using Client.Protocol.Records;
 
 namespace Client.Session.BattleConfig;
 

@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Session.BattleConfig;
 
 /// <summary>One frame of a battle emoji; frame 1 stands for the emoji in lists and over players.</summary>

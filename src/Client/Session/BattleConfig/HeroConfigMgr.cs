@@ -1,4 +1,3 @@
-using Client.Framework.App;
 using Client.Framework.Config;
 
 namespace Client.Session.BattleConfig;

@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Session.BattleConfig;
 
 // The client's level, map and wave rows. Fractions are float32 here; the battle's own copies of these tables carry

@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Session.BattleConfig;
 
 // Rows of the world-boss, hell, random-skill and endless-mode tables. TongRenZhenParamConfig, RandomSkillConfig and

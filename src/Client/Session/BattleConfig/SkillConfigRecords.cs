@@ -1,4 +1,3 @@
-using Base.Codec;
 using ResAttrImpactData = Client.Session.Attributes.ResAttrImpactData;
 
 namespace Client.Session.BattleConfig;

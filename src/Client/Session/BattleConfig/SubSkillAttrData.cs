@@ -1,5 +1,3 @@
-using Client.Framework.Log;
-
 namespace Client.Session.BattleConfig;
 
 /// <summary>One sub-skill's strength rows, one per stack count, in rising stack order.</summary>

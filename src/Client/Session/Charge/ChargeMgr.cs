@@ -1,14 +1,6 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
 using Client.Protocol.Http;
-using Client.Protocol.Records;
 using Client.Session.Login;
 using Client.Session.Modules;
 using Client.Startup.Boot;

@@ -1,7 +1,4 @@
-using System.Globalization;
 using System.Text.Json;
-using Client.Framework.Log;
-using Client.Protocol.Client;
 using Client.Protocol.Http;
 using Client.Session.Login;
 

@@ -1,7 +1,4 @@
-using Client.Framework.Log;
-using Client.Framework.Util;
 using Client.Startup.Boot;
-using Client.Startup.Core;
 
 namespace Client.Session.Charge;
 

@@ -1,4 +1,3 @@
-using Client.Protocol.Records;
 using Client.Session.Attributes;
 using Client.Session.Items;
 using Client.Session.Player;

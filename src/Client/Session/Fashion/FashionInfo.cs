@@ -1,5 +1,3 @@
-using Client.Framework.Text;
-using Client.Framework.Util;
 using Client.Session.Items;
 using Client.Session.Player;
 

@@ -1,6 +1,3 @@
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Records;
 using Client.Protocol.Records.PlayerData;
 using Client.Session.Attributes;
 using Client.Session.Items;

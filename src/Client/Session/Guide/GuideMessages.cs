@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Session.Guide;
 
 /// <summary>Reports that the guide is finished.</summary>

@@ -1,8 +1,3 @@
-using Base.Statics;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Startup.Core;
 using Client.Startup.Util;
 
 namespace Client.Session.Guide;

@@ -1,5 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Events;
 using Client.Framework.Unlock;
 using Client.Session.Player;
 

@@ -1,6 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Session.Attributes;
 
 namespace Client.Session.Heads;

@@ -1,4 +1,3 @@
-using Base.Codec;
 using Client.Session.Attributes;
 
 namespace Client.Session.Items;

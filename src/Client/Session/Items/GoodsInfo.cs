@@ -1,9 +1,6 @@
-using Client.Framework.Log;
-using Client.Protocol.Records;
 using Client.Session.Attributes;
 using Client.Session.Fashion;
 using Client.Session.Player;
-using Client.Startup.Core;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Session.Items;

@@ -1,6 +1,3 @@
-using Base.Statics;
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.Session.Player;
 
 namespace Client.Session.Items;

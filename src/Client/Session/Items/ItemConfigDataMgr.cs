@@ -1,8 +1,4 @@
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Events;
-using Client.Framework.Util;
-using Client.Protocol.Envelope;
 using Client.Protocol.Records.Login;
 using FuncIdDef = BattleCore.FuncIdDef;
 

@@ -1,6 +1,4 @@
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Protocol.Records;
 using Client.Session.Fashion;
 
 namespace Client.Session.Items;

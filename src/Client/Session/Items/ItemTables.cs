@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Session.Items;
 
 /// <summary>One goods item.</summary>

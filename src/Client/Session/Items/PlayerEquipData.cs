@@ -1,8 +1,5 @@
 using Client.Framework.Unlock;
 using Client.Framework.Config;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Session.Player;
 using FuncIdDef = BattleCore.FuncIdDef;

@@ -1,12 +1,4 @@
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
 using Client.Protocol.Http;
-using Client.Startup.Core;
 using Client.Startup.Util;
 
 namespace Client.Session.Login;

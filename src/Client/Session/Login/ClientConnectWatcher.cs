@@ -1,9 +1,5 @@
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Util;
-using Client.Protocol.Client;
 using Client.Protocol.Http;
-using Client.Startup.Core;
 using Client.Startup.Util;
 
 namespace Client.Session.Login;

@@ -1,5 +1,3 @@
-using Client.Protocol.Client;
-
 namespace Client.Session.Login;
 
 /// <summary>

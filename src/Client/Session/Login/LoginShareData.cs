@@ -1,11 +1,4 @@
-using System.Globalization;
-using Client.Framework.App;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
 using Client.Protocol.Records.Login;
-using Client.Startup.Core;
 
 namespace Client.Session.Login;
 

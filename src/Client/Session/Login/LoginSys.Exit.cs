@@ -1,8 +1,3 @@
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Startup.Core;
-
 namespace Client.Session.Login;
 
 // The session's ends that the platform and the player start: platform logout, back key, exit and quit.

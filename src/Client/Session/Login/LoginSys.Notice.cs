@@ -1,11 +1,5 @@
-using System.Globalization;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Client;
 using Client.Protocol.Http;
 using Client.Startup.Boot;
-using Client.Startup.Core;
 using Client.Session.Save;
 using Client.Startup.Util;
 

@@ -1,21 +1,12 @@
 using System.Collections;
-using System.Globalization;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Framework.Text;
-using Client.Framework.Util;
 using Client.Platform.Native;
 using Client.Platform.SmallPackage;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
 using Client.Protocol.Records.Login;
 using Client.Session.Guide;
 using Client.Session.Heads;
 using Client.Session.Modules;
 using Client.Session.Save;
 using Client.Startup.Boot;
-using Client.Startup.Core;
 
 namespace Client.Session.Login;
 

@@ -1,11 +1,6 @@
-using System.Globalization;
 using Client.Framework.Config;
-using Client.Framework.Events;
-using Client.Framework.Log;
 using Client.Platform.Update;
-using Client.Protocol.Client;
 using Client.Protocol.Http;
-using Client.Startup.Core;
 using Client.Startup.Util;
 
 namespace Client.Session.Login;

@@ -1,5 +1,3 @@
-using Client.Framework.Text;
-
 namespace Client.Session.Login;
 
 /// <summary>One world of the server directory.</summary>

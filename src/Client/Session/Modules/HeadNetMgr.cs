@@ -1,9 +1,4 @@
-using Client.Framework.App;
-using Client.Framework.Text;
-using Client.Framework.Util;
 using Client.Platform.MiniGame;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
 using Client.Session.Heads;
 
 namespace Client.Session.Modules;

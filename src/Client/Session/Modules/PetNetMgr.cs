@@ -1,5 +1,3 @@
-using Client.Framework.App;
-
 namespace Client.Session.Modules;
 
 /// <summary>The pets' requests; called at every role login, they send once the pet feature is built.</summary>

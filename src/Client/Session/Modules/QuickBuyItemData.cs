@@ -1,5 +1,3 @@
-using Client.Protocol.Records;
-
 namespace Client.Session.Modules;
 
 /// <summary>One item the player can buy directly: its configuration and how many the player has bought.</summary>

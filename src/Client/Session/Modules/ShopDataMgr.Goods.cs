@@ -1,11 +1,5 @@
 using Client.Framework.Config;
-using Client.Framework.Events;
-using Client.Framework.Log;
 using Client.Framework.Time;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 
 namespace Client.Session.Modules;
 

@@ -1,9 +1,3 @@
-using Client.Framework.Events;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Session.Modules;
 
 /// <summary>The quick-buy items: configuration merged by item id (4323), bought counts replaced whole (4324).</summary>

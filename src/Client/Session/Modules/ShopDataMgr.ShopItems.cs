@@ -1,9 +1,3 @@
-using Client.Framework.Events;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Session.Modules;
 
 /// <summary>The item lists of the shop types (4315) and the cost of each shop type's next refresh (4322).</summary>

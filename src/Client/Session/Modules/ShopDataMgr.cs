@@ -1,8 +1,4 @@
-using Client.Framework.App;
-using Client.Framework.Events;
 using Client.Framework.Unlock;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
 using Client.Protocol.Records.Login;
 
 namespace Client.Session.Modules;

@@ -1,5 +1,3 @@
-using Client.Protocol.Records;
-
 namespace Client.Session.Modules;
 
 /// <summary>The client's copy of one gift-bag goods entry (goods types 2, 4 and 5).</summary>

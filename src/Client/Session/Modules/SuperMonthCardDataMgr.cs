@@ -1,6 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Events;
-
 namespace Client.Session.Modules;
 
 /// <summary>

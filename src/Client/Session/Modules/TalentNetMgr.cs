@@ -1,9 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Protocol.Records.PlayerData;
 using Client.Session.Player;
 using Client.Session.Talent;

@@ -1,4 +1,3 @@
-using Client.Protocol.Records;
 using Client.Session.Fashion;
 using Client.Session.Items;
 using Client.Session.Talent;

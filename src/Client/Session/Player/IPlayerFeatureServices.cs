@@ -1,6 +1,3 @@
-using Client.Protocol.Records;
-
-
 namespace Client.Session.Player;
 
 /// <summary>

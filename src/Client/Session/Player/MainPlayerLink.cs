@@ -1,5 +1,3 @@
-using Client.Framework.App;
-
 namespace Client.Session.Player;
 
 /// <summary>The current player as the sub-records see it; the data centre sets it at role login and clears it at logout.</summary>

@@ -1,6 +1,3 @@
-using Client.Protocol.Records;
-
-
 namespace Client.Session.Player;
 
 /// <summary>Until the features land: their balances are 0, charging is not shielded, a currency is named by its type.</summary>

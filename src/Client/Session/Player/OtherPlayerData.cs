@@ -1,6 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Session.Attributes;
 using Client.Session.BattleConfig;

@@ -1,19 +1,12 @@
-using System.Globalization;
 using Client.Framework.Config;
-using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
 using Client.Framework.Localisation;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Session.Attributes;
 using Client.Session.BattleConfig;
 using Client.Session.Fashion;
 using Client.Session.Items;
 using Client.Session.Talent;
-using Client.Startup.Core;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Session.Player;

@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Session.Player;
 
 /// <summary>One role level: the experience to leave it, the stamina cap, the level-up reward and the idle yields.</summary>

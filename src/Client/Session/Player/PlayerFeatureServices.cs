@@ -1,5 +1,3 @@
-using Client.Protocol.Records;
-
 namespace Client.Session.Player;
 
 /// <summary>Where a feature built above the player data hands it a balance the feature keeps (card chips, reputation).</summary>

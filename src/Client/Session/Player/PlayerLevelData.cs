@@ -1,5 +1,3 @@
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Session.BattleConfig;
 
 namespace Client.Session.Player;

@@ -1,5 +1,3 @@
-using Client.Framework.Events;
-
 namespace Client.Session.Player;
 
 /// <summary>The role's two fighting pets.</summary>

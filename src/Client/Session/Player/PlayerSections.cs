@@ -1,4 +1,3 @@
-using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Protocol.Records.PlayerData;
 using Client.Session.Attributes;

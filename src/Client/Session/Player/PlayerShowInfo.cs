@@ -1,5 +1,3 @@
-using Client.Protocol.Records;
-
 namespace Client.Session.Player;
 
 /// <summary>What the level page shows of a player.</summary>

@@ -1,6 +1,4 @@
-using Client.Framework.Log;
 using Client.Startup.Util;
-using Engine;
 
 namespace Client.Session.Save;
 

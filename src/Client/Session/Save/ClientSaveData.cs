@@ -1,10 +1,6 @@
-using System.Globalization;
-using Base.Statics;
-using Client.Framework.App;
 using Client.Platform.KeyStore;
 using Client.Platform.Native;
 using Client.Startup.Util;
-using Engine;
 
 namespace Client.Session.Save;
 

@@ -1,5 +1,4 @@
 using Client.Framework.Localisation;
-using Client.Framework.Log;
 
 namespace Client.Session.Save;
 

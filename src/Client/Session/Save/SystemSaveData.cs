@@ -1,4 +1,3 @@
-using System.Globalization;
 using Client.Startup.Util;
 
 namespace Client.Session.Save;

@@ -1,4 +1,3 @@
-using Base.Statics;
 using Client.Startup.Util;
 
 namespace Client.Startup.Boot;

@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Startup.Boot;
 
 /// <summary>One row of the base text table the UI layer reads before the client logic's texts exist.</summary>

@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Startup.Boot;
 
 /// <summary>One row of the start-up text table, read before the client logic exists.</summary>

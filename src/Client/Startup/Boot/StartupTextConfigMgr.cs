@@ -1,6 +1,4 @@
-using System.Globalization;
 using Base.Log;
-using Client.Startup.Core;
 using Client.Startup.ResBin;
 
 namespace Client.Startup.Boot;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Client.Startup.Bundles;
 
 /// <summary>The answer channel between a failed web load and the player: retry or give up.</summary>

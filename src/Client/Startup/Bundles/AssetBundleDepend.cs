@@ -2,10 +2,7 @@ using System.Collections;
 using System.Text.Json.Nodes;
 using System.Text.Json;
 using Base.Log;
-using Base.Statics;
-using Client.Startup.Core;
 using Client.Startup.Util;
-using Engine;
 
 namespace Client.Startup.Bundles;
 

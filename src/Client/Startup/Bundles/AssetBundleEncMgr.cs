@@ -1,4 +1,3 @@
-using Client.Startup.Core;
 using Client.Startup.Util;
 using Client.Startup.Vfs;
 

@@ -3,7 +3,6 @@ using Base.Log;
 using Base.Timing;
 using Client.Startup.Util;
 using Engine.Assets;
-using Engine;
 
 namespace Client.Startup.Bundles;
 

@@ -3,7 +3,6 @@ using System.Text;
 using Base.Log;
 using Client.Startup.Util;
 using Engine.Assets;
-using Engine;
 
 namespace Client.Startup.Bundles;
 

@@ -2,13 +2,10 @@ using System.Collections;
 using System.Text.Json.Nodes;
 using System.Text.Json;
 using Base.Log;
-using Base.Statics;
 using Base.Timing;
-using Client.Startup.Core;
 using Client.Startup.Util;
 using Client.Startup.Vfs;
 using Engine.Assets;
-using Engine;
 
 namespace Client.Startup.Bundles;
 

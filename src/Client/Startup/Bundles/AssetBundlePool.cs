@@ -1,10 +1,8 @@
 using System.Collections;
 using System.Text;
 using Base.Log;
-using Client.Startup.Core;
 using Client.Startup.Util;
 using Engine.Assets;
-using Engine;
 
 namespace Client.Startup.Bundles;
 

@@ -1,5 +1,3 @@
-using Base.Statics;
-
 namespace Client.Startup.Bundles;
 
 /// <summary>Settings of the bundle pool's expiry.</summary>

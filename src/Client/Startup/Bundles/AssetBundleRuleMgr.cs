@@ -1,5 +1,3 @@
-using Client.Startup.Core;
-
 namespace Client.Startup.Bundles;
 
 /// <summary>The registered packing rules, in registration order.</summary>

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Base.Statics;
 
 namespace Client.Startup.Bundles;
 

@@ -1,4 +1,3 @@
-using Base.Statics;
 using Client.Startup.Vfs;
 
 namespace Client.Startup.Bundles;

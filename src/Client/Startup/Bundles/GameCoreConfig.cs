@@ -1,5 +1,3 @@
-using Base.Statics;
-
 namespace Client.Startup.Bundles;
 
 /// <summary>The static asset settings read by the start-up, the bundle layer, the resource layer and the overlays.</summary>

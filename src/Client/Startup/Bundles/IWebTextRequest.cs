@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Client.Startup.Bundles;
 
 /// <summary>An engine web request for a text file (web mode only).</summary>

@@ -1,6 +1,4 @@
 using Base.Log;
-using Base.Statics;
-using Engine;
 
 namespace Client.Startup.Core;
 

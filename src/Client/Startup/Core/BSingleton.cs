@@ -1,5 +1,4 @@
 using Base.Log;
-using Base.Statics;
 
 namespace Client.Startup.Core;
 

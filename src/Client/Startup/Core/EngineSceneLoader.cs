@@ -1,7 +1,6 @@
 using System.Collections;
 using Client.Startup.Bundles;
 using Client.Startup.Resources;
-using Engine;
 
 namespace Client.Startup.Core;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Client.Startup.Core;
 
 /// <summary>A line of an effect template, set point by point.</summary>

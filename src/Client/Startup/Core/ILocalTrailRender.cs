@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Client.Startup.Core;
 
 /// <summary>A trail drawn in the space of a moving anchor.</summary>

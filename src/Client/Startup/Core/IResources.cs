@@ -1,6 +1,4 @@
-using System.Numerics;
 using Base.Log;
-using Engine;
 
 namespace Client.Startup.Core;
 

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Client.Startup.Core;
 
 /// <summary>Finds the effect behaviours that code drives on an instantiated template.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI.Graphics;
-
 namespace Client.Startup.Core;
 
 /// <summary>The 2D skeletal animation runtime as the client asks it, one object at a time.</summary>

@@ -1,4 +1,3 @@
-using Base.Statics;
 using Client.Startup.Boot;
 
 namespace Client.Startup.Core;

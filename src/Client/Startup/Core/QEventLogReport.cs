@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Client.Startup.Core;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Client.Startup.Boot;
 
 namespace Client.Startup.Core;

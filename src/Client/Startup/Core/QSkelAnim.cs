@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI.Graphics;
-
 namespace Client.Startup.Core;
 
 /// <summary>The skeletal animation service; without an implementation every call does nothing and a bone is at zero.</summary>

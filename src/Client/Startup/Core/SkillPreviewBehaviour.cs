@@ -1,4 +1,3 @@
-using Base.Statics;
 using Engine.Rendering;
 
 namespace Client.Startup.Core;

@@ -1,6 +1,3 @@
-using Base.Statics;
-using Engine;
-
 namespace Client.Startup.Core;
 
 /// <summary>Keeps the persistent root object under which every component singleton has its host object.</summary>

@@ -1,9 +1,5 @@
 using System.Collections;
-using System.Globalization;
-using System.Numerics;
 using Client.Startup.Bundles;
-using Client.Startup.Core;
-using Engine;
 using Engine.Rendering;
 
 namespace Client.Startup.Debug;

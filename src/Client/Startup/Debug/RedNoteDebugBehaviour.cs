@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Client.Startup.Debug;
 
 /// <summary>Red-dot states a debug host fills for inspection; nothing in the client writes them.</summary>

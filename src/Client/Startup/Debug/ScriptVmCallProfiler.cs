@@ -1,5 +1,3 @@
-using Client.Startup.Core;
-
 namespace Client.Startup.Debug;
 
 /// <summary>

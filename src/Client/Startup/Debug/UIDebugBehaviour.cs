@@ -1,5 +1,4 @@
 using Client.Startup.Util;
-using Engine;
 
 namespace Client.Startup.Debug;
 

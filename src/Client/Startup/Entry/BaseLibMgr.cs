@@ -1,10 +1,8 @@
 using Base.Log;
-using Base.Statics;
 using Client.Protocol.Transport;
 using Client.Startup.Log;
 using Client.Startup.Resources;
 using Client.Startup.Util;
-using Client.Startup.Core;
 using Client.Protocol.Http;
 
 namespace Client.Startup.Entry;

@@ -24,7 +24,6 @@ using Client.Features.WorldBoss;
 using Client.Framework;
 using Client.Framework.Install;
 using Client.Presentation;
-using Client.Session;
 using Client.UI;
 
 namespace Client.Startup.Entry;

@@ -1,9 +1,5 @@
 using System.Diagnostics;
-using Base.Codec;
 using Base.Log;
-using Base.Statics;
-using Engine;
-using Client.Startup.Core;
 
 namespace Client.Startup.Entry;
 

@@ -1,6 +1,4 @@
-using Engine;
 using Engine.Assets;
-using Client.Startup.Core;
 
 namespace Client.Startup.Entry;
 

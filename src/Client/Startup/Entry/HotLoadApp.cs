@@ -1,7 +1,6 @@
 using Base.Log;
 using Client.Startup.Util;
 using Client.Startup.Vfs;
-using Client.Startup.Core;
 
 namespace Client.Startup.Entry;
 

@@ -1,6 +1,3 @@
-using Engine;
-using Client.Startup.Core;
-
 namespace Client.Startup.Entry;
 
 /// <summary>

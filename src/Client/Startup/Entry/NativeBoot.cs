@@ -1,6 +1,4 @@
-using Base.Statics;
 using Client.Platform.Native;
-using Engine;
 
 namespace Client.Startup.Entry;
 

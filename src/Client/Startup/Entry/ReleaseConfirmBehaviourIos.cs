@@ -1,5 +1,4 @@
 using Client.Startup.Boot;
-using Engine;
 
 namespace Client.Startup.Entry;
 

@@ -1,6 +1,4 @@
-using Client.Framework.App;
 using Client.Framework.Install;
-using Client.Startup.Core;
 
 namespace Client.Startup.Entry;
 

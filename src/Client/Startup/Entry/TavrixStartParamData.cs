@@ -1,4 +1,3 @@
-using Base.Statics;
 using Client.Platform.Update;
 
 namespace Client.Startup.Entry;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Base.Log;
 using Base.Timing;
 using Client.Platform.Analytics;
@@ -8,10 +7,8 @@ using Client.Platform.Obb;
 using Client.Platform.Update;
 using Client.Startup.Boot;
 using Client.Startup.Bundles;
-using Client.Startup.Core;
 using Client.Startup.Resources;
 using Client.Startup.Util;
-using Engine;
 using Engine.Assets;
 
 namespace Client.Startup.Entry;

@@ -1,5 +1,4 @@
 using Base.Log;
-using Engine;
 
 namespace Client.Startup.Log;
 

@@ -1,7 +1,5 @@
-using Base.Codec;
 using Base.Log;
 using Base.Tables;
-using Client.Startup.Core;
 using Engine.Assets;
 
 namespace Client.Startup.ResBin;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Client.Startup.Resources;
 
 /// <summary>A copy waiting for its delayed return to the pool; reused through the pool's spare list.</summary>

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Base.Log;
-using Client.Startup.Core;
-using Engine;
 using Engine.Assets;
 using BuiltinStore = Engine.Assets.Resources;
 

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Client.Startup.Resources;
 
 /// <summary>The idle copies of one resource path.</summary>

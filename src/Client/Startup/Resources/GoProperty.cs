@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Client.Startup.Resources;
 
 /// <summary>What the pool remembers of a copy it tracks: its template path and how it looked when registered.</summary>

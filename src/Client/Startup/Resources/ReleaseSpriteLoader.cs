@@ -1,9 +1,5 @@
 using System.Collections;
-using System.Numerics;
 using Base.Log;
-using Base.Statics;
-using Client.Startup.Core;
-using Engine;
 using Engine.Rendering;
 
 namespace Client.Startup.Resources;

@@ -1,8 +1,6 @@
 using System.Collections;
 using Base.Log;
 using Client.Startup.Bundles;
-using Client.Startup.Core;
-using Engine;
 using Engine.Assets;
 using BuiltinStore = Engine.Assets.Resources;
 

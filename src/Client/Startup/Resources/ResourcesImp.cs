@@ -1,9 +1,6 @@
-using System.Numerics;
 using Base.Log;
 using Client.Startup.Bundles;
-using Client.Startup.Core;
 using Client.Startup.Util;
-using Engine;
 using Engine.Assets;
 using BuiltinStore = Engine.Assets.Resources;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Base.Log;
 using Client.Startup.Bundles;
-using Client.Startup.Core;
 using Client.Startup.Util;
 
 namespace Client.Startup.Resources;

@@ -1,8 +1,5 @@
-using System.Numerics;
 using Base.Log;
 using Base.Pools;
-using Client.Startup.Core;
-using Engine;
 
 namespace Client.Startup.Resources;
 

@@ -1,5 +1,3 @@
-using Client.Startup.Core;
-
 namespace Client.Startup.Resources;
 
 /// <summary>Gives the resource cache its frames: initialises it on its first frame, then drives its expiry tick.</summary>

@@ -2,9 +2,7 @@ using System.Text.Json.Nodes;
 using Base.Log;
 using Base.Timing;
 using Client.Startup.Bundles;
-using Client.Startup.Core;
 using Client.Startup.Util;
-using Engine;
 using Engine.Assets;
 
 namespace Client.Startup.Resources;

@@ -1,9 +1,6 @@
-using System.Numerics;
 using Base.Log;
-using Base.Statics;
 using Client.Startup.Bundles;
 using Client.Startup.Util;
-using Engine;
 using Engine.Assets;
 using Engine.Rendering;
 using BuiltinStore = Engine.Assets.Resources;

@@ -1,8 +1,6 @@
-using System.Numerics;
 using System.Text;
 using System.Text.RegularExpressions;
 using Base.Log;
-using Engine;
 using Engine.Audio;
 using Engine.Rendering;
 

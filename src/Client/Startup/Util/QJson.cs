@@ -1,5 +1,3 @@
-using Client.Startup.Core;
-
 namespace Client.Startup.Util;
 
 /// <summary>Facade of the JSON service: null and the empty text while none is registered.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Client.Startup.Util;
 
 /// <summary>An empty component that only hosts routines.</summary>

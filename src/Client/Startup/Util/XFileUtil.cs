@@ -1,5 +1,3 @@
-using Base.Statics;
-
 namespace Client.Startup.Util;
 
 /// <summary>Plain file operations; failures are results, never exceptions.</summary>

@@ -1,5 +1,4 @@
 using System.Text;
-using Client.Startup.Core;
 
 namespace Client.Startup.Vfs;
 

@@ -1,7 +1,6 @@
 using System.IO.Compression;
 using System.Text;
 using Base.Log;
-using Base.Statics;
 using Engine.Assets;
 
 namespace Client.Startup.Vfs;

@@ -1,10 +1,5 @@
 using System.Collections;
-using System.Numerics;
-using Base.Statics;
-using Client.Startup.Core;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Graphics;
 
 namespace Client.UI.Common;
 

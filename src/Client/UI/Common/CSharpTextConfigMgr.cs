@@ -1,8 +1,6 @@
 using System.Text.RegularExpressions;
 using Base.Log;
-using Client.Framework.Util;
 using Client.Startup.Boot;
-using Client.Startup.Core;
 using Client.Startup.ResBin;
 
 namespace Client.UI.Common;

@@ -1,8 +1,3 @@
-using Client.Framework.Text;
-using Client.UI.Framework;
-using Engine.UI.Controls;
-using Engine.UI.Text;
-
 namespace Client.UI.Common;
 
 /// <summary>A window background with its title and close button.</summary>

@@ -1,12 +1,4 @@
-using System.Numerics;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.UI.Common;
 

@@ -1,9 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Client.Framework.App;
-using Client.Framework.Util;
-using Client.UI.Framework;
-using Engine.UI.Layout;
 
 namespace Client.UI.Common;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Client.UI.Framework;
-using Engine;
-
 namespace Client.UI.Common;
 
 /// <summary>

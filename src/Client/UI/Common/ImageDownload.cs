@@ -1,6 +1,3 @@
-using Base.Statics;
-using Engine;
-
 namespace Client.UI.Common;
 
 /// <summary>

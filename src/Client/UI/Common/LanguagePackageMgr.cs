@@ -1,8 +1,3 @@
-using System.Globalization;
-using Base.Statics;
-using Client.Startup.Core;
-using Engine;
-
 namespace Client.UI.Common;
 
 /// <summary>The current language: the player's stored choice, else the device language (Chinese 0, anything else 1).</summary>

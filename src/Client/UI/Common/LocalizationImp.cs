@@ -1,6 +1,4 @@
 using Client.Startup.Boot;
-using Client.Startup.Core;
-using Engine;
 
 namespace Client.UI.Common;
 

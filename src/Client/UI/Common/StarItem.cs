@@ -1,8 +1,4 @@
-using Client.UI.Common.Config;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Graphics;
 
 namespace Client.UI.Common;
 

@@ -1,5 +1,3 @@
-using Base.Statics;
-
 namespace Client.UI.Common;
 
 /// <summary>Where windows play their sounds; silent until the audio layer installs its player.</summary>

@@ -1,12 +1,8 @@
-using Base.Statics;
-using Client.Framework.App;
 using Client.Framework.Localisation;
-using Client.Startup.Core;
 using Client.Startup.Util;
 using Client.UI.Effects;
 using Client.UI.Widgets;
 using Engine.Rendering;
-using Engine.UI.Graphics;
 
 namespace Client.UI.Common;
 

@@ -1,6 +1,4 @@
 using Client.Startup.Boot;
-using Engine;
-using Engine.UI.Text;
 
 namespace Client.UI.Common;
 

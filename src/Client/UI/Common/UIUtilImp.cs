@@ -1,9 +1,6 @@
-using Client.Startup.Core;
 using Client.UI.Effects;
 using Client.UI.Widgets;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Layout;
 
 namespace Client.UI.Common;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Client.Startup.Core;
-using Engine;
-using Engine.UI.Layout;
-
 namespace Client.UI.Common;
 
 /// <summary>Lays the platform's embedded web view exactly over an interface rectangle.</summary>

@@ -1,5 +1,4 @@
 using Client.Startup.Resources;
-using Engine;
 using Engine.Rendering;
 
 namespace Client.UI.Common;

@@ -1,9 +1,4 @@
-using Client.Framework.Events;
-using Client.Protocol.Records;
-using Client.UI.Common;
 using Client.UI.Common.Actor;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
 
 namespace Client.UI.Controllers;
 

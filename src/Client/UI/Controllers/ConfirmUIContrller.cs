@@ -1,7 +1,5 @@
-using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
 using Client.UI.Common.Confirm;
-using Client.UI.Framework;
 
 namespace Client.UI.Controllers;
 

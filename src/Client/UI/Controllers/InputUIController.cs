@@ -1,8 +1,3 @@
-using Base.Statics;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.UI.Framework;
-
 namespace Client.UI.Controllers;
 
 /// <summary>Opens the GM panel when the developer key asks for it.</summary>

@@ -1,6 +1,4 @@
-using Client.Framework.Events;
 using Client.UI.Common.Loading;
-using Client.UI.Framework;
 
 namespace Client.UI.Controllers;
 

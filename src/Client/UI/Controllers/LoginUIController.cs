@@ -1,5 +1,3 @@
-using Client.Framework.Events;
-using Client.UI.Framework;
 using Client.UI.Login;
 
 namespace Client.UI.Controllers;

@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.UI.Effects;
 
 /// <summary>One row of the table of common interface effects.</summary>

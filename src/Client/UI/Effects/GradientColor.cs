@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.Rendering;
-using Engine.UI.Graphics;
 
 namespace Client.UI.Effects;
 

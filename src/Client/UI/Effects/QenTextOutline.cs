@@ -1,7 +1,4 @@
-using System.Numerics;
-using Base.Statics;
 using Engine.Rendering;
-using Engine.UI.Graphics;
 
 namespace Client.UI.Effects;
 

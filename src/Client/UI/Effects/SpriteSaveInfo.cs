@@ -1,6 +1,4 @@
 using Base.Log;
-using Engine;
-using Engine.UI.Graphics;
 
 namespace Client.UI.Effects;
 

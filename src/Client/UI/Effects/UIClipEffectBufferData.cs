@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
 
 namespace Client.UI.Effects;
 

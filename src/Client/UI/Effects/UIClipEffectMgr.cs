@@ -1,9 +1,4 @@
-using System.Numerics;
-using Client.Framework.App;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
 
 namespace Client.UI.Effects;
 

@@ -1,10 +1,5 @@
-using System.Numerics;
 using Base.Log;
-using Client.Startup.Core;
 using Client.Startup.Util;
-using Engine;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
 
 namespace Client.UI.Effects;
 

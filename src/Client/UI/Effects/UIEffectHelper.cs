@@ -1,8 +1,4 @@
-using System.Numerics;
-using Client.Framework.App;
 using Client.Framework.Localisation;
-using Client.Startup.Core;
-using Engine;
 
 namespace Client.UI.Effects;
 

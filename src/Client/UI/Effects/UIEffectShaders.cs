@@ -1,7 +1,5 @@
-using Client.Startup.Core;
 using Engine.Assets;
 using Engine.Rendering;
-using Engine.UI.Graphics;
 
 namespace Client.UI.Effects;
 

@@ -1,7 +1,3 @@
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-
 namespace Client.UI.Effects;
 
 /// <summary>A widget whose interface effects stay at its window's sorting order plus the widget's offset.</summary>

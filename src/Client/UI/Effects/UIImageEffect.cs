@@ -1,7 +1,3 @@
-using Base.Statics;
-using Client.Startup.Core;
-using Engine.UI.Graphics;
-
 namespace Client.UI.Effects;
 
 /// <summary>

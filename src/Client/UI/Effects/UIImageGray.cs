@@ -1,8 +1,3 @@
-using Base.Statics;
-using Client.Startup.Core;
-using Engine;
-using Engine.UI.Graphics;
-
 namespace Client.UI.Effects;
 
 /// <summary>The older grey-only image effect: the grey material is "Mat/UIMat" itself with its grey keyword on.</summary>

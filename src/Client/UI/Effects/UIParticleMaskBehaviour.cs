@@ -1,7 +1,4 @@
-using Base.Statics;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Graphics;
 
 namespace Client.UI.Effects;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI.Layout;
-
 namespace Client.UI.Effects;
 
 /// <summary>Lays its active children out in a row or a column sorted by name and sizes itself along that axis.</summary>

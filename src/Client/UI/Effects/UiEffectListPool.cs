@@ -1,5 +1,3 @@
-using Base.Statics;
-
 namespace Client.UI.Effects;
 
 /// <summary>The lists of one element type that mesh effects borrow for a rebuild; a released list comes back empty.</summary>

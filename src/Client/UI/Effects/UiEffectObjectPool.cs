@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Client.UI.Effects;
 
 /// <summary>An unbounded pool of reusable objects that never shrinks.</summary>

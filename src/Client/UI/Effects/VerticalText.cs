@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
-
 namespace Client.UI.Effects;
 
 /// <summary>

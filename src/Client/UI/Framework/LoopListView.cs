@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine;
 using Engine.Assets;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
 
 namespace Client.UI.Framework;
 

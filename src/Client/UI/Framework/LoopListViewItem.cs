@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Client.UI.Framework;
 
 /// <summary>One item object of a <see cref="LoopListView"/>; its id stays while the object lives.</summary>

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Base.Statics;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Layout;
-using Client.Startup.Core;
 
 namespace Client.UI.Framework;
 

@@ -1,6 +1,3 @@
-using Client.Framework.Log;
-using Client.Framework.Text;
-using Engine;
 using Engine.Assets;
 
 namespace Client.UI.Framework;

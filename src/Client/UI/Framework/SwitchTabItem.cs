@@ -1,9 +1,3 @@
-using Client.UI.Common;
-using Engine;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
-
 namespace Client.UI.Framework;
 
 /// <summary>A tab button: a selected and an unselected state, each with its title, and an optional red dot.</summary>

@@ -1,8 +1,4 @@
 using Base.Log;
-using Client.Framework.Log;
-using Client.Framework.Events;
-using Engine;
-using Engine.UI.Layout;
 
 namespace Client.UI.Framework;
 

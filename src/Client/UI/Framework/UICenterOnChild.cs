@@ -1,9 +1,5 @@
-using System.Numerics;
 using Client.Startup.Util;
-using Engine;
-using Engine.UI.Controls;
 using Engine.UI.Events;
-using Engine.UI.Layout;
 
 namespace Client.UI.Framework;
 

@@ -1,6 +1,5 @@
 using Client.Startup.Util;
 using Client.UI.Widgets;
-using Engine.UI.Controls;
 using Engine.UI.Events;
 
 namespace Client.UI.Framework;

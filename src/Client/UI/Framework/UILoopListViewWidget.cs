@@ -1,4 +1,3 @@
-using Client.Framework.Util;
 using Engine.Assets;
 
 namespace Client.UI.Framework;

@@ -1,12 +1,3 @@
-using System.Numerics;
-using Client.Framework.Log;
-using Client.Framework.Events;
-using Engine;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Client.Startup.Core;
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.UI.Common.Tips;
 using Client.Framework.Install;
 

@@ -1,6 +1,3 @@
-using Client.Startup.Core;
-using Engine;
-
 namespace Client.UI.Framework;
 
 /// <summary>Releases view objects through the resources service (pooled objects go back to their pool).</summary>

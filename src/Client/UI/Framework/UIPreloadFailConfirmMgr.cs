@@ -1,8 +1,4 @@
-using Client.Framework.App;
-using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Text;
-using Client.Startup.Core;
 
 namespace Client.UI.Framework;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.UI.Layout;
-
 namespace Client.UI.Framework;
 
 /// <summary>Where a rectangle's centre lies in a scroll view's viewport.</summary>

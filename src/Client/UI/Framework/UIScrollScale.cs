@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
-
 namespace Client.UI.Framework;
 
 /// <summary>A scale per child from its horizontal distance to the viewport centre: the centred child drawn larger.</summary>

@@ -1,10 +1,5 @@
-using Client.Framework.Log;
-using Client.Framework.App;
 using Client.Framework.Install;
-using Client.Framework.Util;
-using Client.Protocol.Client;
 using Client.UI.Common.Tips;
-using Engine;
 
 namespace Client.UI.Framework;
 

@@ -1,15 +1,7 @@
-using System.Numerics;
 using Client.Framework.Config;
 using Client.Framework.Localisation;
-using Client.Framework.Util;
 using Client.Startup.Util;
-using Client.Startup.Core;
-using Client.UI.Common;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.UI.Framework;

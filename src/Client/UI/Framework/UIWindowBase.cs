@@ -1,14 +1,7 @@
 using System.Collections;
 using Base.Log;
-using Client.Framework.Log;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Util;
-using Client.Startup.Core;
 using Client.UI.Effects;
-using Engine;
 using Engine.Assets;
-using Engine.UI.Layout;
 
 namespace Client.UI.Framework;
 

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Client.UI.Framework;
 
 /// <summary>One window stack: ids bottom first, each raised window 50 orders above the one below it.</summary>

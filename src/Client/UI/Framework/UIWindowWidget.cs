@@ -1,8 +1,4 @@
-using Client.Framework.Log;
-using Client.Startup.Core;
-using Engine;
 using Engine.Assets;
-using Engine.UI.Graphics;
 
 namespace Client.UI.Framework;
 

@@ -1,8 +1,4 @@
-using Client.Framework.Events;
-using Client.Session;
 using Client.Session.Save;
-using Client.UI.Framework;
-using Engine.UI.Controls;
 
 namespace Client.UI.Login;
 

@@ -1,8 +1,3 @@
-using Client.Framework.Text;
-using Client.UI.Framework;
-using Engine.UI.Controls;
-using Engine.UI.Text;
-
 namespace Client.UI.Login;
 
 /// <summary>The age-appropriateness advice of the login screen.</summary>

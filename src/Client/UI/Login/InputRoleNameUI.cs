@@ -1,12 +1,5 @@
 using Client.Framework.Config;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Session;
 using Client.Session.Login;
-using Client.Startup.Core;
-using Client.UI.Framework;
-using Engine.UI.Controls;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.UI.Login;

@@ -1,10 +1,7 @@
-using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Text;
 using Client.Session.Login;
 using Client.UI.Common.Confirm;
 using Client.UI.Common.Tips;
-using Client.UI.Framework;
 
 namespace Client.UI.Login;
 

@@ -1,22 +1,9 @@
-using Client.Framework.App;
-using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Session;
 using Client.Session.Login;
 using Client.Startup.Boot;
-using Client.Startup.Core;
 using Client.Platform.Update;
 using Client.Session.Save;
-using Client.Framework.Log;
 using Client.UI.Common.Confirm;
-using Client.UI.Common;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.UI.Login;
 

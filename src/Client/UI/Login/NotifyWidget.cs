@@ -1,9 +1,4 @@
-using Client.Protocol.Client;
 using Client.Protocol.Http;
-using Client.Startup.Core;
-using Client.UI.Framework;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.UI.Login;
 

@@ -1,12 +1,3 @@
-using Client.Framework.App;
-using Client.UI.Common;
-using Client.Startup.Core;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
-using Engine.UI.Text;
-
 namespace Client.UI.Login;
 
 /// <summary>

@@ -1,19 +1,6 @@
-using System.Globalization;
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Session;
 using Client.Session.Login;
 using Client.Session.Save;
-using Client.Startup.Core;
-using Client.UI.Common;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.UI.Login;

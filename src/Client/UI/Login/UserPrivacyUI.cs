@@ -1,10 +1,4 @@
-using Client.Framework.Events;
 using Client.Session.Login;
-using Client.Startup.Core;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.UI.Login;
 

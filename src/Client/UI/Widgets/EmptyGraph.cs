@@ -1,5 +1,3 @@
-using Engine.UI.Graphics;
-
 namespace Client.UI.Widgets;
 
 /// <summary>An invisible hit area: no geometry, but pointer hits over its whole rectangle.</summary>

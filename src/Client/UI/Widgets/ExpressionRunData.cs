@@ -1,5 +1,3 @@
-using Engine.UI.Graphics;
-
 namespace Client.UI.Widgets;
 
 /// <summary>One animated expression on screen: its image and the next frame to show.</summary>

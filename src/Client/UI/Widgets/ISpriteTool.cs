@@ -1,5 +1,3 @@
-using Engine.UI.Graphics;
-
 namespace Client.UI.Widgets;
 
 /// <summary>Puts a named sprite on an image element (the sprite service implements it).</summary>

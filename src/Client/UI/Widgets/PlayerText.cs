@@ -1,5 +1,3 @@
-using Engine.UI.Text;
-
 namespace Client.UI.Widgets;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Engine.UI.Graphics;
-
 namespace Client.UI.Widgets;
 
 /// <summary>The image of window templates and rich-text icons. The engine has no polygon collider, so every hit inside the rectangle counts.</summary>

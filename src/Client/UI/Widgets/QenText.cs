@@ -1,10 +1,5 @@
 using Base.Log;
-using Base.Statics;
-using Client.Startup.Core;
-using Client.UI.Common;
-using Engine;
 using Engine.Assets;
-using Engine.UI.Text;
 
 namespace Client.UI.Widgets;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Client.UI.Widgets;
 
 /// <summary>The four corners of one section of a range mesh (the fan-shaped range of the battle presentation).</summary>

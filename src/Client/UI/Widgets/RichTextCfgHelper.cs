@@ -1,6 +1,3 @@
-using Base.Statics;
-using Engine.UI.Graphics;
-
 namespace Client.UI.Widgets;
 
 /// <summary>

@@ -1,10 +1,5 @@
-using System.Numerics;
 using System.Text;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using TextPivotType = Client.Framework.Events.Confirm.TextPivotType;
 
 namespace Client.UI.Widgets;

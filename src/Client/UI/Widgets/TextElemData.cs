@@ -1,5 +1,3 @@
-using Engine.UI.Layout;
-
 namespace Client.UI.Widgets;
 
 /// <summary>One laid-out rich-text element: its kind and rectangle.</summary>

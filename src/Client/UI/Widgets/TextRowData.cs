@@ -1,5 +1,3 @@
-using Engine.UI.Layout;
-
 namespace Client.UI.Widgets;
 
 /// <summary>One row of a rich-text layout, its elements left to right.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace Client.UI.Widgets;
 
 /// <summary>Scales a background up so that it still covers a screen whose shape differs from the standard one.</summary>

@@ -1,5 +1,3 @@
-using Base.Statics;
-using Engine;
 using Engine.UI.Events;
 
 namespace Client.UI.Widgets;

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.UI.Events;
 
 namespace Client.UI.Widgets;

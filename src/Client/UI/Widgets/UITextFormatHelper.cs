@@ -1,7 +1,3 @@
-using Base.Statics;
-using Client.Framework.Text;
-using Client.Protocol.Records;
-
 namespace Client.UI.Widgets;
 
 /// <summary>Player names as lists and chat show them: with their world when it is not the viewer's own.</summary>

@@ -1,5 +1,3 @@
-using Client.UI.Common;
-using Engine;
 using Engine.Assets;
 using Engine.UI;
 using K = Engine.Assets.TemplateValueKind;

@@ -1,6 +1,3 @@
-using Client.Framework.App;
-using Client.UI.Framework;
-
 namespace Client.UI.Widgets;
 
 /// <summary>

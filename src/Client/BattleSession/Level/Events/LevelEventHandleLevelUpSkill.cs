@@ -1,6 +1,4 @@
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Events;
 using LevelEventParam = BattleCore.LevelEventParam;
 using FuncIdDef = BattleCore.FuncIdDef;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Client.BattleSession.Level.Events;
 
 /// <summary>How an event's NPC is presented; the level-up handler does not read it.</summary>

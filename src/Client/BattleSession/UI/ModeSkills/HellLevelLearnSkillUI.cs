@@ -1,19 +1,9 @@
-using System.Globalization;
 using Client.BattleSession.Level;
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Text;
 using Client.Framework.Time;
-using Client.Protocol.Records;
 using Client.Session.BattleConfig;
 using Client.UI.Common.Actor;
-using Client.UI.Common.Config;
 using Client.UI.Common.Currency;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.BattleSession.UI.ModeSkills;
 

@@ -1,9 +1,4 @@
 using Client.Session.BattleConfig;
-using Client.UI.Common;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.BattleSession.UI.ModeSkills;
 

@@ -1,10 +1,5 @@
 using Client.BattleSession.Level;
 using Client.BattleSession.UI.Skills;
-using Client.Framework.Events;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.BattleSession.UI.ModeSkills;
 

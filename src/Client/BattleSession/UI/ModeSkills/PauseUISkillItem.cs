@@ -1,10 +1,3 @@
-using Client.Framework.Events;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-
 namespace Client.BattleSession.UI.ModeSkills;
 
 /// <summary>A row of an offered skill with an info button that opens the skill's catalogue page.</summary>

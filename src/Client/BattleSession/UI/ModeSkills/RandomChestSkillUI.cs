@@ -1,9 +1,6 @@
 using Client.BattleSession.Level;
 using Client.BattleSession.UI.Skills;
-using Client.Framework.Events;
 using Client.Session.BattleConfig;
-using Client.UI.Framework;
-using Engine;
 
 namespace Client.BattleSession.UI.ModeSkills;
 

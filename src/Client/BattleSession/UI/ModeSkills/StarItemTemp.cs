@@ -1,7 +1,3 @@
-using Client.UI.Common;
-using Client.UI.Framework;
-using Engine.UI.Graphics;
-
 namespace Client.BattleSession.UI.ModeSkills;
 
 /// <summary>One star of a skill card: the image of its own node.</summary>

@@ -1,14 +1,4 @@
-using System.Globalization;
 using Client.BattleSession.Level;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.UI.Common;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 using AddExpParam = Client.BattleSession.Level.AddExpParam;
 using RandomItemLockParam = BattleCore.RandomItemLockParam;
 using SingleBattleItemData = BattleCore.SingleBattleItemData;

@@ -1,10 +1,4 @@
 using Client.Session.Items;
-using Client.UI.Common;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
 
 namespace Client.BattleSession.UI.Skills;
 

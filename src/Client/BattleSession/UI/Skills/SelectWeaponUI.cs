@@ -1,17 +1,8 @@
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.Session.BattleConfig;
 using Client.Session.Items;
 using Client.Startup.Util;
-using Client.UI.Common;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 using RandomBattleItemType = BattleCore.RandomBattleItemType;
 using SelectWeapon = BattleCore.SelectWeapon;
 

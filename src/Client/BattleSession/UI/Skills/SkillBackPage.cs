@@ -1,6 +1,3 @@
-using Client.Framework.Events;
-using Client.UI.Framework;
-using Engine;
 using BattleItemConfigMgr = Client.Session.BattleConfig.BattleItemConfigMgr;
 using RandomBattleItemData = BattleCore.RandomBattleItemData;
 using RandomBattleItemType = BattleCore.RandomBattleItemType;

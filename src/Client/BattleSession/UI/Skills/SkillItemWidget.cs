@@ -1,18 +1,9 @@
-using System.Globalization;
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
 using Client.Framework.Config;
-using Client.Framework.Text;
-using Client.Framework.Util;
 using Client.Session.Attributes;
 using Client.Session.BattleConfig;
 using Client.Session.Items;
-using Client.UI.Common;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using ActorAttrData = BattleCore.ActorAttrData;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
 using FP = BattleCore.FP;

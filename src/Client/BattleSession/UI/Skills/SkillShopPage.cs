@@ -1,10 +1,5 @@
 using Client.Framework.Config;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Session.BattleConfig;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Text;
 using LevelEventParam = BattleCore.LevelEventParam;
 using RandomBattleItemType = BattleCore.RandomBattleItemType;
 using BattleItemConfigMgr = Client.Session.BattleConfig.BattleItemConfigMgr;

@@ -1,8 +1,4 @@
-using Client.Framework.Log;
 using Client.Session.BattleConfig;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Text;
 using RandomSkillLibraryConfig = Client.Session.BattleConfig.RandomSkillLibraryConfig;
 
 namespace Client.BattleSession.UI.Skills;

@@ -1,13 +1,5 @@
-using System.Globalization;
-using System.Numerics;
 using Client.BattleSession.Level;
-using Client.Framework.Text;
 using Client.Session.BattleConfig;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using RandomBattleItemData = BattleCore.RandomBattleItemData;
 using RandomBattleItemType = BattleCore.RandomBattleItemType;
 

@@ -1,9 +1,4 @@
-using Client.Framework.Util;
 using Client.Session.Attributes;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 using SkillAdditionAttribute = Client.Session.BattleConfig.SkillAdditionAttribute;
 
 namespace Client.BattleSession.UI.Skills;

@@ -1,12 +1,7 @@
-using System.Globalization;
 using System.Text;
-using Client.Framework.Text;
 using Client.Session.Attributes;
 using Client.Session.BattleConfig;
-using Client.UI.Framework;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Text;
 
 namespace Client.BattleSession.UI.Skills;
 

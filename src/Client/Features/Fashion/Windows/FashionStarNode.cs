@@ -1,10 +1,3 @@
-using System.Numerics;
-using Client.UI.Common;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Layout;
-
 namespace Client.Features.Fashion.Windows;
 
 /// <summary>

@@ -1,28 +1,14 @@
-using System.Globalization;
 using Client.Features.Items;
 using Client.Features.Mount;
 using Client.Features.Mount.Windows;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
 using Client.Presentation.UIActors;
-using Client.Protocol.Records;
 using Client.Session.Attributes;
 using Client.Session.Fashion;
 using Client.Session.Items;
 using Client.Session.Player;
-using Client.Startup.Core;
-using Client.UI.Common;
 using Client.UI.Common.Actor;
-using Client.UI.Common.Config;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Fashion.Windows;
 

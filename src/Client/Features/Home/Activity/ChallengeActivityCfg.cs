@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.Features.Home.Activity;
 
 /// <summary>One challenge mode of the activity list: its function, its place in the list (99 marks the closing look), banner and reward preview.</summary>

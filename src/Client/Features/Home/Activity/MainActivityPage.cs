@@ -1,11 +1,5 @@
-using System.Numerics;
-using Client.Framework.Util;
 using Client.UI.Common.Currency;
 using Client.UI.Common.Loading;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
 
 namespace Client.Features.Home.Activity;
 

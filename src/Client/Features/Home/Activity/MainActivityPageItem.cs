@@ -1,6 +1,3 @@
-using Client.UI.Framework;
-using Engine;
-
 namespace Client.Features.Home.Activity;
 
 /// <summary>One row of the activity list: a challenge entry, or the more-activities look that closes the list.</summary>

@@ -1,20 +1,6 @@
-using System.Globalization;
-using Base.Statics;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Framework.Time;
 using Client.Framework.Unlock;
-using Client.Session;
 using Client.Session.Player;
-using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Home.Activity;
 

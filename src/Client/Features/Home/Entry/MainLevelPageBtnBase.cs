@@ -1,16 +1,5 @@
-using System.Globalization;
-using Base.Statics;
-using Client.Framework.App;
-using Client.Framework.Text;
 using Client.Framework.Unlock;
-using Client.Session;
-using Client.UI.Common;
-using Client.UI.Common.Config;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Home.Entry;
 

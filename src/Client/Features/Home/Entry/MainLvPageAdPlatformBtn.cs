@@ -1,6 +1,5 @@
 using Client.Features.Shop.AdPlatform;
 using Client.Framework.Unlock;
-using Client.UI.Framework;
 
 namespace Client.Features.Home.Entry;
 

@@ -1,8 +1,5 @@
-using System.Numerics;
 using Client.Features.Mail;
-using Client.Framework.Events;
 using Client.Framework.Unlock;
-using Engine.UI.Layout;
 
 namespace Client.Features.Home.Entry;
 

@@ -1,6 +1,4 @@
-using Client.Framework.Events;
 using Client.Framework.Unlock;
-using Client.Protocol.Records;
 
 namespace Client.Features.Home.Entry;
 

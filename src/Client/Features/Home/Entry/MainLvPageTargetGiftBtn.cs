@@ -1,8 +1,6 @@
 using Client.Features.Home.Main;
-using Client.Framework.Events;
 using Client.Framework.Time;
 using Client.Framework.Unlock;
-using Client.UI.Framework;
 
 namespace Client.Features.Home.Entry;
 

@@ -1,4 +1,3 @@
-using Client.Framework.Events;
 using Client.Features.Home.Main;
 using Client.Framework.Unlock;
 

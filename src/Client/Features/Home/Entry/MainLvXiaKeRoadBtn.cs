@@ -1,4 +1,3 @@
-using Client.Framework.Events;
 using Client.Framework.Time;
 using Client.Framework.Unlock;
 using Client.Session.Save;

@@ -1,5 +1,3 @@
-using Engine.UI.Graphics;
-
 namespace Client.Features.Home.Heads;
 
 /// <summary>

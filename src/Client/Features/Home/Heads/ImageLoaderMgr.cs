@@ -1,14 +1,7 @@
-using System.Globalization;
-using System.Numerics;
-using Base.Statics;
-using Client.Framework.App;
 using Client.Platform.Download;
-using Client.Session;
 using Client.Session.Save;
 using Client.Startup.Util;
-using Client.UI.Common;
 using Engine.Rendering;
-using Engine.UI.Graphics;
 
 namespace Client.Features.Home.Heads;
 

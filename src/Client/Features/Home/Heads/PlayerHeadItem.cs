@@ -1,17 +1,7 @@
-using System.Globalization;
-using System.Numerics;
-using Client.Session;
 using Client.Session.Heads;
 using Client.Session.Player;
-using Client.Protocol.Records;
 using Client.UI.Effects;
-using Client.UI.Framework;
 using Client.UI.Widgets;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Home.Heads;
 

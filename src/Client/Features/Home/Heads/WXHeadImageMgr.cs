@@ -1,13 +1,8 @@
 using System.Collections;
 using System.Text.Json;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Client;
 using Client.Protocol.Http;
-using Client.Session;
 using Client.Session.Heads;
 using Client.Session.Modules;
-using Client.UI.Common;
 
 namespace Client.Features.Home.Heads;
 

@@ -1,15 +1,5 @@
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Framework.Unlock;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.BattleConfig;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 using Client.UI.Widgets;
 
 namespace Client.Features.Home.Main;

@@ -1,18 +1,7 @@
-using System.Numerics;
-using Base.Statics;
 using Client.Features.Cards;
-using Client.Framework.Events;
 using Client.Framework.Install;
 using Client.Framework.Unlock;
-using Client.Session;
-using Client.UI.Common;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
 using Engine.Rendering;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using Engine.UI.Tweens;
 using Client.Session.Player;
 

@@ -1,7 +1,4 @@
 using Client.Features.Home.Marquee;
-using Client.Framework.Events;
-using Client.Protocol.Records;
-using Client.UI.Framework;
 
 namespace Client.Features.Home.Main;
 

@@ -1,5 +1,4 @@
 using Client.Framework.Unlock;
-using Client.UI.Framework;
 
 namespace Client.Features.Home.Main;
 

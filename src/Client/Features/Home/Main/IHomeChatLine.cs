@@ -1,5 +1,3 @@
-using Client.Protocol.Records;
-
 namespace Client.Features.Home.Main;
 
 /// <summary>The chat feature's line on the home screen: the world channel's newest message and its window.</summary>

@@ -1,17 +1,8 @@
-using System.Numerics;
 using Client.Framework.Localisation;
-using Client.Framework.Text;
 using Client.Framework.Unlock;
-using Client.Session;
 using Client.Session.BattleConfig;
 using Client.Session.Player;
 using Client.UI.Common.Actor;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using ChapterConfig = BattleCore.ChapterConfig;
 
 namespace Client.Features.Home.Main;

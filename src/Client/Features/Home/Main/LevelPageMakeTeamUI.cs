@@ -1,19 +1,8 @@
-using System.Numerics;
 using Client.BattleSession.Pvp;
 using Client.BattleSession.Team;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Session;
 using Client.UI.Common.Actor;
-using Client.UI.Framework;
 using Client.UI.Widgets;
-using Engine;
 using Engine.Animation;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Home.Main;
 

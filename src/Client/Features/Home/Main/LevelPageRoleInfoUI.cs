@@ -1,18 +1,9 @@
-using System.Numerics;
 using Client.Features.Home.Heads;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Platform.MiniGame;
-using Client.Session;
 using Client.Session.Heads;
 using Client.Session.Modules;
 using Client.Session.Player;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using Client.UI.Widgets;
 
 namespace Client.Features.Home.Main;

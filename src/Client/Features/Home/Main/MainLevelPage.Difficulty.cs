@@ -1,19 +1,7 @@
-using System.Numerics;
 using Client.Features.Chapter;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Session;
 using Client.Session.BattleConfig;
 using Client.Session.Player;
-using Client.UI.Common;
 using Client.UI.Common.Actor;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
 using ChapterConfig = BattleCore.ChapterConfig;
 
 namespace Client.Features.Home.Main;

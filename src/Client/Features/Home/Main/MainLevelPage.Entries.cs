@@ -1,13 +1,5 @@
-using Base.Statics;
 using Client.Features.Home.Entry;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Framework.Unlock;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using Engine.UI.Tweens;
 
 namespace Client.Features.Home.Main;

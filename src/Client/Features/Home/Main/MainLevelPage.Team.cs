@@ -1,22 +1,10 @@
-using System.Globalization;
-using System.Numerics;
 using Client.BattleSession.Chapter;
 using Client.BattleSession.Pvp;
 using Client.BattleSession.Team;
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Text;
-using Client.Framework.Util;
 using Client.Session.BattleConfig;
 using Client.UI.Common.Actor;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Features.Home.Main;

@@ -1,25 +1,13 @@
-using System.Globalization;
 using Client.BattleSession.Level;
 using Client.Features.Chapter;
-using Client.Framework.Events;
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Protocol.Records;
 using Client.Session.BattleConfig;
 using Engine.UI.Tweens;
-using Client.Framework.Text;
-using Client.Framework.Util;
 using Client.Framework.Unlock;
-using Client.Session;
 using Client.Session.Player;
 using Client.Session.Save;
-using Client.UI.Common;
 using Client.UI.Common.Actor;
-using Client.UI.Framework;
-using Engine;
 using ChapterConfig = BattleCore.ChapterConfig;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Features.Home.Main;

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Base.Statics;
-using Client.Framework.Log;
-using Client.Protocol.Records;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Text;
-
 namespace Client.Features.Home.Marquee;
 
 public enum GameWorldTipState

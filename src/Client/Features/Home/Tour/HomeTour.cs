@@ -1,6 +1,3 @@
-using Base.Statics;
-using Client.Protocol.Records;
-
 namespace Client.Features.Home.Tour;
 
 /// <summary>

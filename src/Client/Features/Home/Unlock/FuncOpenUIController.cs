@@ -1,6 +1,4 @@
-using Client.Framework.Events;
 using Client.Framework.Unlock;
-using Client.UI.Framework;
 
 namespace Client.Features.Home.Unlock;
 

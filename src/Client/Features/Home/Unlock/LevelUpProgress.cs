@@ -1,4 +1,3 @@
-using Client.Framework.Events;
 using Client.Session.Player;
 
 namespace Client.Features.Home.Unlock;

@@ -1,16 +1,9 @@
-using System.Globalization;
 using Client.Framework.Config;
-using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
 using Client.Framework.Localisation;
-using Client.Framework.Text;
-using Client.Protocol.Client;
 using Client.Protocol.Http;
-using Client.Session;
 using Client.Session.Login;
-using Client.Startup.Core;
 using Client.Startup.Util;
-using Client.UI.Common.Config;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Features.Home.Unlock;

@@ -1,15 +1,6 @@
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Session.Items;
 using Client.Session.Player;
-using Client.UI.Common;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Client.Protocol.Records;
-using Engine;
 using BootyConfig = BattleCore.BootyConfig;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.Features.Home.Unlock;
 

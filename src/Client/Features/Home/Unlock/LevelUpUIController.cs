@@ -1,6 +1,3 @@
-using Client.Framework.Events;
-using Client.UI.Framework;
-
 namespace Client.Features.Home.Unlock;
 
 /// <summary>Opens the level-up popup and closes it on the close event, which also ends its popup step.</summary>

@@ -1,7 +1,5 @@
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Session.BattleConfig;
 using Client.UI.Common.Confirm;
 

@@ -1,6 +1,4 @@
 using Client.Features.Home.Entry;
-using Client.Framework.Events;
-using Client.UI.Framework;
 
 namespace Client.Features.Home.Unlock;
 

@@ -1,5 +1,3 @@
-using Client.Framework.Events;
-
 namespace Client.Features.Home.Unlock;
 
 /// <summary>Announces newly unlocked skill groups, one popup each, in the order they were unlocked.</summary>

@@ -1,6 +1,3 @@
-using Base.Statics;
-using Client.Framework.Events;
-
 namespace Client.Features.Home.Unlock;
 
 /// <summary>

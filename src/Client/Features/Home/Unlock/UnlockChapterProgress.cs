@@ -1,8 +1,6 @@
-using Client.Framework.Events;
 using Client.Session.BattleConfig;
 using Client.Session.Player;
 using Client.UI.Common.Actor;
-using Client.UI.Framework;
 using ChapterConfig = BattleCore.ChapterConfig;
 
 namespace Client.Features.Home.Unlock;

@@ -1,6 +1,4 @@
-using Client.Framework.Events;
 using Client.Framework.Unlock;
-using Client.Session;
 
 namespace Client.Features.Home.Unlock;
 

@@ -1,14 +1,6 @@
-using System.Globalization;
 using Client.BattleSession.Windows;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Session.BattleConfig;
-using Client.UI.Framework;
 using Client.UI.Widgets;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 using ChapterConfig = BattleCore.ChapterConfig;
 using RandomBattleItemType = BattleCore.RandomBattleItemType;
 

@@ -1,7 +1,4 @@
 using Client.Features.Home.Main;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.UI.Framework;
 
 namespace Client.Features.Home.Unlock;
 

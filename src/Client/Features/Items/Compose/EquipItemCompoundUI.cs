@@ -1,10 +1,3 @@
-using Client.Framework.Text;
-using Client.UI.Common;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
-
 namespace Client.Features.Items.Compose;
 
 /// <summary>The compose window: the equipment and the item compose pages under two tabs.</summary>

@@ -1,8 +1,3 @@
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
-
 namespace Client.Features.Items.Compose;
 
 /// <summary>

@@ -1,12 +1,6 @@
 using Client.Presentation.Animation;
-using Client.Protocol.Records;
 using Client.Session.Items;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
 using Engine.Animation;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.Features.Items.Compose;
 

@@ -1,26 +1,9 @@
-using System.Globalization;
-using System.Numerics;
 using Client.Framework.Config;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Framework.Unlock;
-using Client.Framework.App;
-using Client.Framework.Util;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.Items;
 using Client.Session.Player;
-using Client.Startup.Core;
-using Client.UI.Common;
-using Client.UI.Common.Config;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Items.Compose;
 

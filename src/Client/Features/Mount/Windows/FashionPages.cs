@@ -1,19 +1,10 @@
 using Client.Features.Fashion;
 using Client.Features.Fashion.Windows;
-using Client.Framework.Events;
 using Client.Framework.Unlock;
 using Client.Session.Attributes;
 using Client.Session.Fashion;
 using Client.Session.Player;
-using Client.UI.Common;
-using Client.UI.Common.Config;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Mount.Windows;
 

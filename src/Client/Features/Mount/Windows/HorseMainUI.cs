@@ -1,21 +1,11 @@
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Framework.Unlock;
 using Client.Presentation.UIActors;
 using Client.Session.Player;
-using Client.UI.Common;
-using Client.UI.Common.Config;
 using Client.UI.Common.Currency;
 using Client.UI.Common.Jump;
 using Client.UI.Common.Loading;
 using Client.UI.Controllers;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Mount.Windows;
 

@@ -1,20 +1,10 @@
 using Client.Features.Items;
-using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Text;
 using Client.Framework.Unlock;
-using Client.Framework.Util;
-using Client.Protocol.Records;
 using Client.Session.Attributes;
 using Client.Session.Items;
 using Client.Session.Player;
-using Client.UI.Common.Config;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Mount.Windows;
 

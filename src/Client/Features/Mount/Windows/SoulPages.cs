@@ -1,15 +1,7 @@
 using Client.Features.Items;
 using Client.Features.Soul;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
 using Client.Session.Attributes;
 using Client.UI.Common.Loading;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Mount.Windows;
 

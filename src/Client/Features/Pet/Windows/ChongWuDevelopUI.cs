@@ -1,15 +1,6 @@
-using System.Globalization;
-using System.Numerics;
-using Client.Framework.Events;
 using Client.Framework.Unlock;
 using Client.Presentation.UIActors;
 using Client.Session.BattleConfig;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Pet.Windows;
 

@@ -1,18 +1,7 @@
-using System.Globalization;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.Attributes;
 using Client.Session.BattleConfig;
 using Client.Session.Items;
 using Client.Session.Player;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
 using PetSkillUnlockConfig = BattleCore.PetSkillUnlockConfig;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text;
 using Client.Features.Rank;
 using Client.Features.Shop;
@@ -6,24 +5,13 @@ using Client.Features.Items;
 using Client.Framework.Time;
 using Client.Session.Modules;
 using Client.UI.Common.Currency;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Framework.Unlock;
 using Client.Presentation.UIActors;
-using Client.Protocol.Records;
 using Client.Session.Items;
 using Client.Session.Player;
-using Client.UI.Common;
 using Client.Startup.Util;
 using Client.UI.Common.Actor;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
 using Engine.Animation;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Pet.Windows;
 

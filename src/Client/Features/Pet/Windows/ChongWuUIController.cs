@@ -1,7 +1,3 @@
-using Client.Framework.Events;
-using Client.Protocol.Records;
-using Client.UI.Framework;
-
 namespace Client.Features.Pet.Windows;
 
 /// <summary>

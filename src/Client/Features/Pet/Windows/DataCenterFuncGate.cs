@@ -1,5 +1,4 @@
 using Client.Framework.Unlock;
-using Client.Session;
 
 namespace Client.Features.Pet.Windows;
 

@@ -1,17 +1,6 @@
-using System.Globalization;
-using System.Numerics;
-using Client.Framework.Text;
-using Client.Framework.Util;
 using Client.Presentation.UIActors;
-using Client.Protocol.Records;
 using Client.Session.BattleConfig;
 using Client.Session.Items;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 using PetSkillUnlockConfig = BattleCore.PetSkillUnlockConfig;
 
 namespace Client.Features.Pet.Windows;

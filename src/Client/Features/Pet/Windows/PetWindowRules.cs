@@ -1,6 +1,3 @@
-using System.Globalization;
-using Client.Framework.Text;
-
 namespace Client.Features.Pet.Windows;
 
 /// <summary>The development window's tabs.</summary>

@@ -1,9 +1,6 @@
 using Client.Features.Items;
-using Client.Framework.Text;
 using Client.Session.Items;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
 
 namespace Client.Features.Pet.Windows;
 

@@ -1,13 +1,4 @@
 using Client.Features.Items;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Pet.Windows;
 

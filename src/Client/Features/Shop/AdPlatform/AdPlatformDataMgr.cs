@@ -1,8 +1,4 @@
-using Client.Framework.App;
-using Client.Framework.Events;
 using Client.Framework.Time;
-using Client.Framework.Util;
-using Client.Protocol.Envelope;
 
 namespace Client.Features.Shop.AdPlatform;
 

@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.Shop.AdPlatform;
 
 /// <summary>The advert task sub-types; replaces the client's whole table.</summary>

@@ -1,11 +1,3 @@
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Session;
-using Client.UI.Common;
-
 namespace Client.Features.Shop.AdPlatform;
 
 /// <summary>The tier claim the advert task window sends.</summary>

@@ -1,15 +1,4 @@
-using System.Globalization;
 using Client.Features.Shop.Adverts;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Records;
-using Client.UI.Common;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.Features.Shop.AdPlatform;
 

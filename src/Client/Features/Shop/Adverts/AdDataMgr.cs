@@ -1,15 +1,6 @@
-using System.Globalization;
 using System.Text.Json;
 using Client.Features.Activity;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.UI.Common;
 
 namespace Client.Features.Shop.Adverts;
 

@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.Shop.Adverts;
 
 /// <summary>Today's advert counters per advert type; replaces the client's whole set.</summary>

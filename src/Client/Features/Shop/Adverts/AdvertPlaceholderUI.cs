@@ -1,10 +1,3 @@
-using System.Globalization;
-using Client.Framework.App;
-using Client.Framework.Text;
-using Client.UI.Framework;
-using Engine.UI.Controls;
-using Engine.UI.Text;
-
 namespace Client.Features.Shop.Adverts;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Client.UI.Framework;
-
 namespace Client.Features.Shop.Adverts;
 
 /// <summary>What a test asks of the development advert player: how long it plays and how it answers.</summary>

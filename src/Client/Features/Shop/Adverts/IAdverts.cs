@@ -1,5 +1,3 @@
-using Client.UI.Common;
-
 namespace Client.Features.Shop.Adverts;
 
 /// <summary>The rewarded-advert gate every window with an advert button asks.</summary>

@@ -1,9 +1,4 @@
-using System.Globalization;
-using Client.Framework.Text;
 using Client.Session.Charge;
-using Client.UI.Framework;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.Features.Shop.Charge;
 

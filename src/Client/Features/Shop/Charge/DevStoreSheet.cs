@@ -1,5 +1,4 @@
 using Client.Session.Charge;
-using Client.UI.Framework;
 
 namespace Client.Features.Shop.Charge;
 

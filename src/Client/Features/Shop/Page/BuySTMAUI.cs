@@ -1,20 +1,6 @@
-using System.Globalization;
-using Base.Codec;
 using Client.Features.Shop.Adverts;
 using Client.Framework.Config;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Session;
-using Client.UI.Common;
 using Client.UI.Common.Actor;
-using Client.UI.Framework;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Features.Shop.Page;

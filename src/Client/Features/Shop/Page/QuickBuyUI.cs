@@ -1,15 +1,8 @@
 using Client.BattleSession.Tour;
 using Client.Features.Shop.Adverts;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Session.BattleConfig;
 using Client.Session.Modules;
 using Client.Session.Player;
-using Client.UI.Common;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.Features.Shop.Page;
 

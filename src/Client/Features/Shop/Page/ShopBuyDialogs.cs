@@ -1,14 +1,5 @@
-using System.Globalization;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.Modules;
 using Client.UI.Common.Actor;
-using Client.UI.Framework;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Shop.Page;
 

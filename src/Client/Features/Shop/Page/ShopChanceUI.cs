@@ -1,8 +1,3 @@
-using Client.Framework.Text;
-using Client.UI.Framework;
-using Engine.UI.Controls;
-using Engine.UI.Text;
-
 namespace Client.Features.Shop.Page;
 
 /// <summary>A box's drop rates: its name and the drop text, whose written "\n" pairs are line breaks.</summary>

@@ -1,25 +1,10 @@
-using System.Globalization;
 using Client.Features.Shop.Adverts;
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.Session.Items;
 using Client.Session.Modules;
-using Client.UI.Common;
 using Client.UI.Common.Actor;
-using Client.UI.Common.Config;
 using Client.UI.Common.Confirm;
-using Client.UI.Framework;
 using Client.Framework.Localisation;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Shop.Page;
 

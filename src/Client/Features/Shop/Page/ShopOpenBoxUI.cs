@@ -1,17 +1,5 @@
-using System.Globalization;
-using Client.Framework.App;
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.Session.Items;
-using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Shop.Page;
 

@@ -1,14 +1,7 @@
 using Client.Features.Home.Main;
-using Client.Framework.Events;
-using Client.Framework.App;
 using Client.Session.BattleConfig;
 using Client.Session.Player;
-using Client.Session;
 using Client.Session.Modules;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
 using CheckedFuncType = Client.Framework.Unlock.FuncType;
 
 namespace Client.Features.Shop.Page;

@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Client.UI.Common.Config;
-
 namespace Client.Features.Shop.Page;
 
 /// <summary>The groups of the shop page; also the argument of the jump to a group.</summary>

@@ -1,17 +1,6 @@
-using System.Globalization;
-using Client.Framework.Events;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.Session.Modules;
-using Client.UI.Common;
-using Client.UI.Common.Config;
 using Client.UI.Common.Currency;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Shop.Page;
 

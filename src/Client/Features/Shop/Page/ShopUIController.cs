@@ -1,9 +1,4 @@
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Records;
 using Client.Session.Modules;
-using Client.UI.Framework;
 
 namespace Client.Features.Shop.Page;
 

@@ -1,13 +1,3 @@
-using Client.Framework.Events;
-using Client.Protocol.Records;
-using Client.UI.Common;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-
 namespace Client.Features.Welfare.Bind;
 
 /// <summary>Asks the platform to bind the game account; the platform reports success through its listener.</summary>

@@ -1,15 +1,5 @@
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.Startup.Boot;
-using Client.UI.Common;
-using Client.UI.Common.Reward;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Welfare.Charge;
 

@@ -1,10 +1,3 @@
-using Base.Codec;
-using Client.Framework.App;
-using Client.Session;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-
 namespace Client.Features.Welfare
 {
     /// <summary>One community link: its name, logo, address and whether it is shown.</summary>

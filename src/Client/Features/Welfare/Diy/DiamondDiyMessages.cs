@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Features.Welfare;
 
 // The diamond do-it-yourself gift (activity 39): bags of up to three boxes, a fixed box with its one reward and an

@@ -1,5 +1,3 @@
-using Client.Protocol.Records;
-
 namespace Client.Features.Welfare.Diy;
 
 /// <summary>One bag of the diamond gift: its configuration, the purchases so far and its boxes in order.</summary>

@@ -1,6 +1,4 @@
-using Client.Framework.Util;
 using Client.Startup.Boot;
-using Client.Protocol.Client;
 
 namespace Client.Features.Welfare;
 

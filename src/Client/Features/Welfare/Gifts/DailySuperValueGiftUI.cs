@@ -1,18 +1,7 @@
 using Client.Features.Activity;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.Session.Modules;
 using Client.Startup.Boot;
-using Client.UI.Common;
-using Client.UI.Common.Reward;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Welfare.Gifts;
 

@@ -1,23 +1,9 @@
-using System.Numerics;
-using System.Globalization;
 using Client.Features.Activity;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Framework.Time;
-using Client.Protocol.Records;
 using Client.Session.Items;
 using Client.Session.Modules;
-using Client.UI.Common;
 using Client.UI.Common.Actor;
-using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Welfare.Gifts;
 

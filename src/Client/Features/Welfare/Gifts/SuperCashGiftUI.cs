@@ -1,19 +1,6 @@
-using System.Numerics;
-using System.Globalization;
 using Client.Features.Activity;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.Session.Modules;
-using Client.UI.Common;
-using Client.UI.Common.Reward;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Welfare.Gifts;
 

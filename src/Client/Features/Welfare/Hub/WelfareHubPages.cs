@@ -1,5 +1,3 @@
-using Client.UI.Framework;
-
 namespace Client.Features.Welfare.Hub;
 
 /// <summary>

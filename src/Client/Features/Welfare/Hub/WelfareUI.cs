@@ -1,11 +1,4 @@
 using Client.Features.Welfare.Vip;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Welfare.Hub;
 

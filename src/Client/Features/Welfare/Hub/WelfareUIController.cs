@@ -1,6 +1,4 @@
 using Client.Features.Welfare.Vip;
-using Client.Framework.Events;
-using Client.UI.Framework;
 using Client.UI.Login;
 
 namespace Client.Features.Welfare.Hub;

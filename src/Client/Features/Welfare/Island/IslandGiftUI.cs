@@ -1,24 +1,10 @@
-using System.Globalization;
-using System.Numerics;
 using Client.Features.Activity;
 using Client.Framework.Config;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Framework.Time;
-using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
-using Client.Session;
 using Client.Session.Save;
-using Client.UI.Common;
 using Client.UI.Common.Actor;
-using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Welfare.Island;
 

@@ -1,10 +1,3 @@
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Startup.Core;
-using Client.UI.Framework;
-using Engine.UI.Controls;
-using Engine.UI.Text;
-
 namespace Client.Features.Welfare.Links;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Client.Protocol.Records;
-using Client.UI.Common.Reward;
-
 namespace Client.Features.Welfare;
 
 // The merge-server track's unlock summary: what the lucky-bag panel lists as the rewards unlocking brings.

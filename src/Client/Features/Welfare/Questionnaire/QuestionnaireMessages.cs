@@ -1,6 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-
 namespace Client.Features.Welfare;
 
 /// <summary>One web questionnaire: its page, title and reward; <c>IsAward</c> 1 once the server granted the reward.</summary>

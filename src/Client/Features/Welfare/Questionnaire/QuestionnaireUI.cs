@@ -1,16 +1,3 @@
-using System.Globalization;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Framework.Text;
-using Client.Session;
-using Client.Startup.Core;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
-using Engine.UI.Text;
-
 namespace Client.Features.Welfare.Questionnaire;
 
 /// <summary>Opens a questionnaire's page outside the game: the platform's browser, which shows only web addresses.</summary>

@@ -1,20 +1,6 @@
-using System.Globalization;
-using System.Numerics;
 using Client.Features.Activity;
 using Client.Features.Items;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Log;
-using Client.Framework.Text;
 using Client.Framework.Time;
-using Client.Protocol.Records;
-using Client.UI.Common;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.Features.Welfare.RiceFull;
 

@@ -1,4 +1,3 @@
-using Base.Codec;
 using Client.Features.Achieve;
 using Client.Framework.Config;
 

@@ -1,6 +1,4 @@
-using Client.Framework.Events;
 using Client.Framework.Time;
-using Client.Protocol.Records;
 
 namespace Client.Features.Welfare.SevenDay;
 

@@ -1,21 +1,7 @@
-using System.Globalization;
-using System.Numerics;
-using Client.Framework.App;
-using Client.Framework.Events;
 using Client.Framework.Localisation;
-using Client.Framework.Text;
 using Client.Framework.Time;
-using Client.Framework.Util;
-using Client.Protocol.Records;
 using Client.Session.Modules;
-using Client.UI.Common;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Welfare.SevenDay;
 

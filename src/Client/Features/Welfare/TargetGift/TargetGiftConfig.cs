@@ -1,4 +1,3 @@
-using Base.Codec;
 using Client.Framework.Config;
 
 namespace Client.Features.Welfare.TargetGift;

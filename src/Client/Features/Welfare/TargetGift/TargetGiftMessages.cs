@@ -1,6 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-
 namespace Client.Features.Welfare;
 
 /// <summary>One target-gift offer: pending while its target was reached (<c>ReachTime</c> not 0) and it was not bought.</summary>

@@ -1,5 +1,4 @@
 using Client.Features.Home.Unlock;
-using Client.Protocol.Envelope;
 
 namespace Client.Features.Welfare;
 

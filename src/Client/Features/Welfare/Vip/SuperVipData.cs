@@ -1,10 +1,4 @@
-using Client.Framework.App;
-using Client.Framework.Events;
 using Client.Framework.Unlock;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Protocol.Envelope;
-using Client.Session;
 
 namespace Client.Features.Welfare.Vip;
 

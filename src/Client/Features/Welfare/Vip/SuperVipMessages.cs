@@ -1,6 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-
 namespace Client.Features.Welfare.Vip;
 
 /// <summary>The VIP service: its page address and its notices in display order.</summary>

@@ -2,26 +2,16 @@ using Client.Features.Items;
 using Client.Features.Mount;
 using Client.Features.Mount.Windows;
 using Client.Features.Soul;
-using Client.Framework.Events;
-using Client.Framework.Text;
 using Client.Framework.Unlock;
-using Client.Framework.Util;
-using Client.Protocol.Records;
 using Client.Session.Fashion;
 using Client.Session.Items;
 using Client.Session.Player;
-using Client.UI.Common;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Currency;
 using Client.UI.Common.Jump;
 using Client.UI.Common.Loading;
 using Client.UI.Controllers;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.Features.Wing.Windows;
 

@@ -1,6 +1,3 @@
-using Client.Framework.Log;
-using Client.Framework.Text;
-
 namespace Client.Framework.Events.Confirm;
 
 /// <summary>

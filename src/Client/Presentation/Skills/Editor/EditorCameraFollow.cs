@@ -1,7 +1,5 @@
-using System.Numerics;
 using Client.Presentation.Camera;
 using Client.Presentation.Scene;
-using Engine;
 
 namespace Client.Presentation.Skills.Editor;
 

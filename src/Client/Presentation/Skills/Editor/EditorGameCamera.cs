@@ -1,7 +1,4 @@
-using Client.Framework.Log;
 using Client.Presentation.Actors;
-using Client.Startup.Core;
-using Engine;
 using EngineCamera = Engine.Rendering.Camera;
 using Transform = Engine.Transform;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Client.Startup.Util;
-using Client.UI.Framework;
 using Engine.UI.Events;
 
 namespace Client.Presentation.Skills.Editor;

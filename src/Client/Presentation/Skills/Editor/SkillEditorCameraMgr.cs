@@ -1,5 +1,3 @@
-using System.Numerics;
-using Client.Framework.App;
 using Client.Presentation.Actors;
 
 namespace Client.Presentation.Skills.Editor;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Client.Presentation.Skills.Editor;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-
 namespace Client.Protocol.Records.Activities;
 
 /// <summary>The whole table of the server's time-limited activities; each notification replaces the last.</summary>

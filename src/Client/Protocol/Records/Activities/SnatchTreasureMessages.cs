@@ -1,6 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-
 namespace Client.Protocol.Records.Activities;
 
 // The snatch treasure (activity 26): up to six prize cells run in draws; tickets put into a cell's draw give

@@ -1,6 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-
 namespace Client.Protocol.Records.Activities;
 
 // The time-luck treasury: grids given chosen awards, draws that hit them, draw-count milestones and winners.

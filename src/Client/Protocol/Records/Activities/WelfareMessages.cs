@@ -1,6 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-
 namespace Client.Protocol.Records.Activities;
 
 // Welfare activities whose requests the client never sends and whose replies it does not handle; they share the

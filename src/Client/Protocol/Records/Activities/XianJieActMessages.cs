@@ -1,6 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-
 namespace Client.Protocol.Records.Activities;
 
 // The immortal celebration: sign, task, archery and gift sub-activities. Times are server seconds; HaveDrawn is

@@ -1,6 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-
 namespace Client.Protocol.Records.Activities;
 
 // The immortal treasury: a board of cells turned for prizes, weekly cumulative awards and a ring of big awards.

@@ -1,6 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-
 namespace Client.Protocol.Records.Activities;
 
 // The spring festival: word collection, limited gift packs, the week card and wishes. The client handles only the

@@ -1,6 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-
 namespace Client.Protocol.Records.Activities;
 
 // The app-store privilege: visit a page for a while, then take the award.

@@ -1,7 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace Client.Protocol.Records.Login;
 
 /// <summary>A role's data in ten optional sections. Each presence byte counts its section (0 absent, 1 present, anything else fails with -7), so a section is a one-slot counted array with the game's name as a property.</summary>

@@ -1,5 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
 using Client.Protocol.Records.Login;
 
 namespace Client.Protocol.Records.PlayerData;

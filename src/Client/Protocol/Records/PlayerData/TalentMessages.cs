@@ -1,6 +1,3 @@
-using Base.Codec;
-using Client.Protocol.Envelope;
-
 namespace Client.Protocol.Records.PlayerData;
 
 /// <summary>Learned talents; an entry updates the talent of its id.</summary>

@@ -1,10 +1,4 @@
-using Base.Statics;
 using Client.Framework.Config;
-using Client.Framework.Events;
-using Client.Framework.Text;
-using Client.Framework.Util;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.BattleConfig;
 using Client.Session.Items;
 using Client.Session.Player;

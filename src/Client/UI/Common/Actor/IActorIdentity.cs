@@ -1,5 +1,3 @@
-using Client.Framework.Events;
-
 namespace Client.UI.Common.Actor;
 
 /// <summary>

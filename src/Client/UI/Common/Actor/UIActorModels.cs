@@ -1,5 +1,3 @@
-using Base.Statics;
-
 namespace Client.UI.Common.Actor;
 
 /// <summary>Where actor widgets get their models; none until the presentation layer installs its factory.</summary>

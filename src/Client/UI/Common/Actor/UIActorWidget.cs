@@ -1,13 +1,7 @@
-using System.Numerics;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.Fashion;
 using Client.Session.Items;
 using Client.Session.Player;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Graphics;
 
 namespace Client.UI.Common.Actor;
 

@@ -1,19 +1,6 @@
-using System.Globalization;
-using Base.Statics;
-using Client.Framework.Text;
-using Client.Session;
 using Client.Session.Fashion;
 using Client.Session.Items;
-using Client.Startup.Core;
-using Client.UI.Common.Config;
-using Client.UI.Common.Reward;
-using Client.UI.Framework;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using BootyConfig = BattleCore.BootyConfig;
 
 namespace Client.UI.Common.Choose;

@@ -1,9 +1,5 @@
 using Client.Session.Save;
-using Client.UI.Framework;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Controls;
-using Engine.UI.Text;
 
 namespace Client.UI.Common.Choose;
 

@@ -1,12 +1,9 @@
 using System.Text.RegularExpressions;
 using Client.Session.BattleConfig;
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.Session.Items;
 using Client.Session.Player;
 using Client.UI.Widgets;
 using Engine.Rendering;
-using Engine.UI.Graphics;
 
 namespace Client.UI.Common.Config;
 

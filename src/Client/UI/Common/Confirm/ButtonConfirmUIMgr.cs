@@ -1,4 +1,3 @@
-using Client.Framework.App;
 using Client.Framework.Events.Confirm;
 
 namespace Client.UI.Common.Confirm;

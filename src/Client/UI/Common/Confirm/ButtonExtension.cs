@@ -1,5 +1,3 @@
-using Client.Framework.App;
-using Client.UI.Framework;
 using Engine.UI.Events;
 
 namespace Client.UI.Common.Confirm;

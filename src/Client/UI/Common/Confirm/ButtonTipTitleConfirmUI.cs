@@ -1,14 +1,8 @@
 using Client.Framework.Events.Confirm;
-using Client.Framework.Text;
-using Client.UI.Framework;
 using Client.UI.Widgets;
 using RequestPivot = Client.Framework.Events.Confirm.TextPivotType;
 using TextPivotType = Client.Framework.Events.Confirm.TextPivotType;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.UI.Common.Confirm;
 

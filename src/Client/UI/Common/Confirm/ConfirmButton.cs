@@ -1,8 +1,3 @@
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-
 namespace Client.UI.Common.Confirm;
 
 /// <summary>The parts of one button of the general confirm dialog, found under the button's node.</summary>

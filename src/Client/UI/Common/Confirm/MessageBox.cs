@@ -1,5 +1,3 @@
-using Client.UI.Framework;
-
 namespace Client.UI.Common.Confirm;
 
 /// <summary>Opens the plain message box.</summary>

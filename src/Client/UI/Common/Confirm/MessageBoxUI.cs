@@ -1,6 +1,4 @@
-using Client.UI.Framework;
 using Client.UI.Widgets;
-using Engine.UI.Controls;
 
 namespace Client.UI.Common.Confirm;
 

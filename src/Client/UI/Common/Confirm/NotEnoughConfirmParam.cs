@@ -1,7 +1,3 @@
-using Client.Framework.Text;
-using Client.Protocol.Records;
-using Engine;
-
 namespace Client.UI.Common.Confirm;
 
 /// <summary>The request of the cost confirm dialog: a text id of 0 means the string beside it is used.</summary>

@@ -1,11 +1,3 @@
-using System.Globalization;
-using Client.Framework.Text;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-
 namespace Client.UI.Common.Confirm;
 
 /// <summary>The cost confirm dialog: one confirm button showing a currency cost or a text, optional extra content.</summary>

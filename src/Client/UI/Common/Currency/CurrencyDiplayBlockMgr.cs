@@ -1,10 +1,5 @@
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.Framework.Events;
-using Client.Protocol.Records;
-using Client.UI.Common;
 using Client.UI.Common.Loading;
-using Client.UI.Common.Reward;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.UI.Common.Currency;

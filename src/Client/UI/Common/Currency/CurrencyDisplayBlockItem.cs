@@ -1,11 +1,3 @@
-using System.Numerics;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
-
 namespace Client.UI.Common.Currency;
 
 /// <summary>One entry of the currency bar: icon, value and, for level and stamina, a progress bar.</summary>

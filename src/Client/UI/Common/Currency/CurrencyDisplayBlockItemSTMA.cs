@@ -1,5 +1,3 @@
-using Client.Framework.App;
-
 namespace Client.UI.Common.Currency;
 
 /// <summary>The stamina entry; its timer is kept for a recovery countdown that nothing starts yet.</summary>

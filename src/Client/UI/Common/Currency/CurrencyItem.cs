@@ -1,12 +1,5 @@
-using System.Globalization;
-using Client.Protocol.Records;
-using Client.Session;
 using Client.Session.Items;
-using Client.UI.Common.Config;
-using Client.UI.Framework;
 using Engine.Rendering;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.UI.Common.Currency;
 

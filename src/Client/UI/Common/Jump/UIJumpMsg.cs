@@ -1,7 +1,4 @@
 using Client.Framework.Unlock;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.UI.Framework;
 
 namespace Client.UI.Common.Jump;
 

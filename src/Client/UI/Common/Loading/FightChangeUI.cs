@@ -1,10 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Client.Framework.App;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using Engine.UI.Tweens;
 
 namespace Client.UI.Common.Loading;

@@ -1,10 +1,6 @@
-using Client.Framework.App;
 using Client.Framework.Config;
 using Client.UI.Common.Tips;
-using Client.UI.Framework;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Graphics;
 using Engine.UI.Tweens;
 using FuncIdDef = BattleCore.FuncIdDef;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Client.Framework.Util;
-using Client.UI.Framework;
-using Engine.UI.Layout;
-
 namespace Client.UI.Common.Loading;
 
 /// <summary>The notch strip: keeps the screen's top inset free by pushing its sibling's top edge down.</summary>

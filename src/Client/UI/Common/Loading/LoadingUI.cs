@@ -1,14 +1,6 @@
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Startup.Core;
 using Client.Startup.Resources;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
 using Engine.Rendering;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
 
 namespace Client.UI.Common.Loading;
 

@@ -1,10 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Layout;
-using Engine.UI.Text;
-
 namespace Client.UI.Common.Loading;
 
 /// <summary>A bar whose width shows a value against its maximum, with an optional "cur/max" text.</summary>

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Client.Framework.App;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine.UI.Layout;
 
 namespace Client.UI.Common.Loading;
 

@@ -1,6 +1,3 @@
-using Client.Framework.App;
-using Client.UI.Framework;
-
 namespace Client.UI.Common.Loading;
 
 /// <summary>Opens the top-layer effect window for the callers that play effects on it.</summary>

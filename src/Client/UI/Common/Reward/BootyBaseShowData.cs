@@ -1,7 +1,4 @@
-using Client.Framework.Text;
-using Client.Protocol.Records;
 using Client.Session.Items;
-using Client.UI.Common.Config;
 using BootyConfig = BattleCore.BootyConfig;
 
 namespace Client.UI.Common.Reward;

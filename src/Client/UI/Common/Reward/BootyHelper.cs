@@ -1,6 +1,3 @@
-using Base.Statics;
-using Client.Framework.Log;
-using Client.Protocol.Records;
 using Client.Session.Items;
 using BootyConfig = BattleCore.BootyConfig;
 

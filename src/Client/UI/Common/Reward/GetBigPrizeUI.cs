@@ -1,7 +1,3 @@
-using Client.Protocol.Records;
-using Client.UI.Framework;
-using Engine;
-
 namespace Client.UI.Common.Reward;
 
 /// <summary>One outstanding prize, with a looping sound while the window is open.</summary>

@@ -1,19 +1,7 @@
 using System.Collections;
-using System.Numerics;
-using Client.Framework.App;
-using Client.Framework.Events;
-using Client.Framework.Util;
-using Client.Protocol.Records;
 using Client.Session.Items;
-using Client.UI.Common.Config;
 using Client.UI.Common.Currency;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.UI.Common.Reward;
 

@@ -1,5 +1,3 @@
-using Client.Protocol.Records;
-
 namespace Client.UI.Common.Reward;
 
 /// <summary>Opens the tips of a reward or an item id; the item feature owns the tips windows.</summary>

@@ -1,10 +1,3 @@
-using Base.Statics;
-using Client.Protocol.Records;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Text;
-
 namespace Client.UI.Common.Reward;
 
 /// <summary>

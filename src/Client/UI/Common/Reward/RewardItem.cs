@@ -1,15 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Client.Protocol.Records;
 using Client.Session.Items;
-using Client.UI.Common.Config;
 using Client.UI.Effects;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Client.UI.Common.Reward;
 

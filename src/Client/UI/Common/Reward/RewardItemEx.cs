@@ -1,7 +1,3 @@
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
-
 namespace Client.UI.Common.Reward;
 
 /// <summary>A clickable reward icon; without a button on "animeNode" the icon's root takes the clicks.</summary>

@@ -1,5 +1,3 @@
-using Base.Statics;
-
 namespace Client.UI.Common.Reward;
 
 /// <summary>The tips opener reward icons call; none until the item feature installs its windows.</summary>

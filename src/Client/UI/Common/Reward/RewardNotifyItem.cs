@@ -1,7 +1,3 @@
-using Client.Framework.Text;
-using Client.Protocol.Records;
-using Client.UI.Framework;
-using Engine.UI.Text;
 using Client.UI.Widgets;
 
 namespace Client.UI.Common.Reward;

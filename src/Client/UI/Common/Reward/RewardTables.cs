@@ -1,5 +1,3 @@
-using Base.Codec;
-
 namespace Client.UI.Common.Reward;
 
 /// <summary>The offers of one mysterious-lady battle event.</summary>

@@ -1,8 +1,4 @@
-using Client.Framework.App;
 using Client.Framework.Config;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Text;
 using Engine.UI.Tweens;
 using FuncIdDef = BattleCore.FuncIdDef;
 

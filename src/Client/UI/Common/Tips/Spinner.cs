@@ -1,4 +1,3 @@
-using Engine;
 using Engine.UI.Tweens;
 
 namespace Client.UI.Common.Tips;

@@ -1,7 +1,4 @@
 using System.Text;
-using Client.Framework.App;
-using Client.UI.Framework;
-using Engine.UI.Text;
 
 namespace Client.UI.Common.Tips;
 

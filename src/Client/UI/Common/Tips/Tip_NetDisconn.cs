@@ -1,13 +1,6 @@
 using System.Collections;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.Session;
 using Client.Session.Login;
-using Client.Startup.Core;
 using Client.UI.Common.Loading;
-using Client.UI.Framework;
-using Engine;
-using Engine.UI.Controls;
 
 namespace Client.UI.Common.Tips;
 

@@ -1,8 +1,3 @@
-using Client.Framework.Events;
-using Client.Framework.Util;
-using Client.Protocol.Client;
-using Client.UI.Framework;
-
 namespace Client.UI.Common.Tips;
 
 /// <summary>What the game client and the framework utilities show, through the window manager and the waiting events.</summary>

@@ -1,7 +1,3 @@
-using Client.Framework.App;
-using Client.UI.Framework;
-using Engine;
-
 namespace Client.UI.Common.Tips;
 
 /// <summary>
