@@ -53,10 +53,12 @@ internal sealed class InputScript : IInputSource
     private int _dragFrame = -1;
     private Vector2 _dragFrom;
     // A list that scrolls or springs back after new content moves its cells under a resting finger, and the release
-    // then lands on another cell: a tap waits until its node stood still for a frame, as a player's eye waits. A node
-    // that never rests (a pulsing button) is tapped after this many frames all the same.
+    // then lands on another cell: a tap waits until its node stood still since the frame before (a wait step that
+    // found it there counts), as a player's eye waits. A node that never rests (a pulsing button) is tapped after
+    // this many frames all the same.
     private const int SettleFrames = 120;
-    private readonly Dictionary<Step, (RectF Bounds, int Frames)> _settling = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(string Window, string Path), (RectF Bounds, int Frame, int Moving)> _seen = [];
+    private int _frame;
 
     private InputScript(List<Step> steps, IInputSource? device)
     {
@@ -157,6 +159,7 @@ internal sealed class InputScript : IInputSource
 
     public void Poll()
     {
+        _frame++;
         _device?.Poll();
         if (_releaseKey is { } released)
         {
@@ -189,9 +192,9 @@ internal sealed class InputScript : IInputSource
         switch (step.Kind)
         {
             case StepKind.Wait:
-                return Find(step) is not null;
+                return Seen(step);
             case StepKind.Settle:
-                return Find(step) is not null && !IsPagerMoving(step.Window);
+                return Seen(step) && !IsPagerMoving(step.Window);
             case StepKind.Click:
                 return Tap(step);
             case StepKind.QuickClick:
@@ -279,7 +282,6 @@ internal sealed class InputScript : IInputSource
     {
         if (!TryFindTapPoint(step, out RectF bounds, out Vector2 centre) || !Settled(step, bounds))
             return false;
-        _settling.Remove(step);
         if (quick)
         {
             // Through the window when there is one: its own input must see a click that began and ended between frames.
@@ -294,13 +296,32 @@ internal sealed class InputScript : IInputSource
         return true;
     }
 
-    /// <summary>Whether the step's node is where it was in the frame before (or has moved for too long to wait for).</summary>
+    /// <summary>Whether the step's node was found; where it stood is noted for a tap on it in the next frame.</summary>
+    private bool Seen(Step step)
+    {
+        if (Find(step) is not { } node)
+            return false;
+        if (node.GameObject.GetComponent<RectTransform>() is { } rect)
+            Settled(step, RectTransformUtility.ScreenBounds(rect));
+        return true;
+    }
+
+    /// <summary>Whether the step's node is where it stood in the frame before (or has moved for too long to wait for).</summary>
     private bool Settled(Step step, RectF bounds)
     {
-        if (_settling.TryGetValue(step, out (RectF Bounds, int Frames) last) && (Near(last.Bounds, bounds) || last.Frames >= SettleFrames))
-            return true;
-        _settling[step] = (bounds, last.Frames + 1);
-        return false;
+        (string, string) key = (step.Window, step.Path);
+        int moving = 0;
+        if (_seen.TryGetValue(key, out (RectF Bounds, int Frame, int Moving) last) && last.Frame == _frame - 1)
+        {
+            if (Near(last.Bounds, bounds))
+            {
+                _seen[key] = (bounds, _frame, 0);
+                return true;
+            }
+            moving = last.Moving + 1;
+        }
+        _seen[key] = (bounds, _frame, moving);
+        return moving >= SettleFrames;
     }
 
     // Under half a pixel: a spring's last creeping steps move no tap off its node.

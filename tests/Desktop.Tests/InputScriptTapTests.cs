@@ -76,6 +76,15 @@ public sealed class InputScriptTapTests : IDisposable
         Assert.InRange(click, earliest, 30);
     }
 
+    // A wait that found the node where it rests lets the tap follow in the very next frame, as before a tap waited.
+    [Fact]
+    public void A_tap_after_a_wait_that_saw_its_node_at_rest_is_not_held_back()
+    {
+        Script = InputScript.Parse("wait Board Moving\nclick Board Moving\nend", null, out string? error) ?? throw new InvalidOperationException(error);
+        _host.RunFrames(10, 1.0 / 60);
+        Assert.Equal(3, Assert.Single(_clicks));
+    }
+
     [Fact]
     public void A_node_that_never_rests_is_tapped_in_the_end()
     {
