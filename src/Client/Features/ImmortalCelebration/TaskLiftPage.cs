@@ -5,12 +5,18 @@ namespace Client.Features.ImmortalCelebration;
 /// <summary>The staged tasks of the role's stage and earlier ones, in the data manager's order; a complete task is claimed once.</summary>
 public sealed partial class TaskLiftPage() : ImmortalPage("TaskLift")
 {
+    // The rows' gap and the list's edges, as the shipped content node lays them out.
+    private const float RowGap = 10;
+
     [UIBind] private GameObject? m_goScrollRect;
     [UIBind("m_goScrollRect/ViewPort")] private Transform? m_tfTaskItemNode;
     [UIBind("m_goScrollRect/ViewPort/m_tfTaskItemNode")] private GameObject? m_itemTask;
-    private readonly List<TaskItem> m_rows = [];
+    private UILoopListViewWidget<TaskItem>? m_loopTaskItems;
+    private IReadOnlyList<CSXianJieActTaskCfgEntry> m_dataCache = [];
 
-    public IReadOnlyList<TaskItem> Rows => m_rows;
+    /// <summary>The rows in view, in list order.</summary>
+    public IReadOnlyList<TaskItem> Rows =>
+        m_loopTaskItems?.LoopRectView is { } view ? [.. view.ShownItems.Select(m_loopTaskItems.CreateItem).OfType<TaskItem>()] : [];
 
     protected override int RefreshEvent => IImmortalCelebrationUI_Event.OnImmortalCelebrationTaskDataChanged;
 
@@ -18,20 +24,40 @@ public sealed partial class TaskLiftPage() : ImmortalPage("TaskLift")
     {
         m_itemTask?.SetActive(false);
         base.BindMemberProperty();
+        if (m_goScrollRect is null || m_tfTaskItemNode is null)
+            return;
+        ScrollRect scroll = m_goScrollRect.GetComponent<ScrollRect>() ?? m_goScrollRect.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Content ??= m_tfTaskItemNode.GameObject.GetComponent<RectTransform>();
+        scroll.Viewport ??= m_tfTaskItemNode.Parent?.GameObject.GetComponent<RectTransform>();
+        LoopListView view = m_goScrollRect.GetComponent<LoopListView>() ?? m_goScrollRect.AddComponent<LoopListView>();
+        view.ItemDefaultSize = 20;
+        view.ItemPadding = RowGap;
+        m_loopTaskItems = CreateWidget<UILoopListViewWidget<TaskItem>>(m_goScrollRect);
+        m_loopTaskItems?.InitListView(0, OnGetItemByIndex);
     }
 
-    /// <summary>Rows rebuilt from the display list, so a claimed task moves to the end with the next push.</summary>
+    /// <summary>The list reset to the display list, so a claimed task moves to the end with the next push.</summary>
     protected override void RefreshRows(ImmortalCelebrationDataMgr data)
     {
-        IReadOnlyList<CSXianJieActTaskCfgEntry> list = data.DisplayTaskCfgList;
-        AdjustIconNum(m_rows, list.Count, m_tfTaskItemNode);
-        for (int i = 0; i < m_rows.Count && i < list.Count; i++)
-            m_rows[i].RefreshTaskItem(list[i]);
+        m_dataCache = data.DisplayTaskCfgList;
+        m_loopTaskItems?.SetListItemCount(m_dataCache.Count, true);
+        m_loopTaskItems?.RefreshAllShownItem();
+    }
+
+    /// <summary>The row of an index, or none past the list.</summary>
+    public LoopListViewItem? OnGetItemByIndex(LoopListView listView, int index)
+    {
+        if (index < 0 || index >= m_dataCache.Count || m_loopTaskItems?.CreateItem() is not { } item)
+            return null;
+        item.UpdateItem(index);
+        item.RefreshTaskItem(m_dataCache[index]);
+        return item.LoopItem;
     }
 }
 
 /// <summary>One task row: description with progress, awards, and the claim button or the claimed stamp.</summary>
-public sealed partial class TaskItem : UIWindowWidget
+public sealed partial class TaskItem : UILoopItemWidget
 {
     [UIBind("BG")] private Label? m_textTaskDesc;
     [UIBind("BG/ScrollRect/ViewPort")] private Transform? m_tfAwardNode;

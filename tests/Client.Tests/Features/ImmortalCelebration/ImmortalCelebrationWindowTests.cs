@@ -289,6 +289,24 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
         Assert.False(Dot(Window<ImmortalCelebrationMainUI>()!, 1));
     }
 
+    // The task list recycles its rows: forty tasks build only the rows in view, and each shown row holds the task of
+    // its own place in the display order.
+    [Fact]
+    public void A_long_task_list_builds_only_the_rows_in_view()
+    {
+        var cfg = new CSNotifyXianJieActTaskCfg { CfgCnt = 40 };
+        for (uint i = 0; i < 40; i++)
+        {
+            cfg.CfgList[i] = new CSXianJieActTaskCfgEntry { TaskID = i + 1, Stage = 1, TaskDesc = "Task", MaxProgress = 5 };
+            Award(cfg.CfgList[i].BootyAwardList);
+        }
+        _data.UpdateImmortalCelebrationTaskCfg(cfg);
+        TaskData();
+        TaskLiftPage page = Page<TaskLiftPage>(ImmortalCelebrationTab.Task);
+        Assert.InRange(page.Rows.Count, 1, 39);
+        Assert.Equal(Enumerable.Range(1, page.Rows.Count).Select(static i => (uint)i), page.Rows.Select(static r => r.Entry!.TaskID));
+    }
+
     [Fact]
     public void A_task_without_a_record_shows_zero_progress_and_the_grey_undone_button()
     {
