@@ -87,18 +87,8 @@ internal static class ChatTexts
     public static ScrollRect? LoopList<T>(UIWindowBase owner, GameObject? scroll, Transform? content, Func<LoopListView, int, LoopListViewItem?> provider,
         out UILoopListViewWidget<T>? widget) where T : UILoopItemWidget, new()
     {
-        widget = null;
-        if (scroll == null || content == null)
-            return null;
-        ScrollRect rect = scroll.GetComponent<ScrollRect>() ?? scroll.AddComponent<ScrollRect>();
-        rect.Horizontal = false;
-        rect.Content ??= content.GameObject.GetComponent<RectTransform>();
-        rect.Viewport ??= content.Parent?.GameObject.GetComponent<RectTransform>();
-        if (scroll.GetComponent<LoopListView>() == null)
-            scroll.AddComponent<LoopListView>();
-        widget = owner.CreateWidget<UILoopListViewWidget<T>>(scroll);
-        widget?.InitListView(0, provider);
-        return rect;
+        widget = LoopLists.Create<T>(owner, scroll, content, provider);
+        return scroll is null || content is null ? null : scroll.GetComponent<ScrollRect>();
     }
 }
 

@@ -24,17 +24,9 @@ public sealed partial class TaskLiftPage() : ImmortalPage("TaskLift")
     {
         m_itemTask?.SetActive(false);
         base.BindMemberProperty();
-        if (m_goScrollRect is null || m_tfTaskItemNode is null)
-            return;
-        ScrollRect scroll = m_goScrollRect.GetComponent<ScrollRect>() ?? m_goScrollRect.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Content ??= m_tfTaskItemNode.GameObject.GetComponent<RectTransform>();
-        scroll.Viewport ??= m_tfTaskItemNode.Parent?.GameObject.GetComponent<RectTransform>();
-        LoopListView view = m_goScrollRect.GetComponent<LoopListView>() ?? m_goScrollRect.AddComponent<LoopListView>();
-        view.ItemDefaultSize = 20;
-        view.ItemPadding = RowGap;
-        m_loopTaskItems = CreateWidget<UILoopListViewWidget<TaskItem>>(m_goScrollRect);
-        m_loopTaskItems?.InitListView(0, OnGetItemByIndex);
+        m_loopTaskItems = LoopLists.Create<TaskItem>(this, m_goScrollRect, m_tfTaskItemNode, OnGetItemByIndex);
+        if (m_loopTaskItems?.LoopRectView is { } view)
+            view.ItemPadding = RowGap;
     }
 
     /// <summary>The list reset to the display list, so a claimed task moves to the end with the next push.</summary>
