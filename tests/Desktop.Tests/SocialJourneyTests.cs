@@ -138,11 +138,15 @@ public sealed class SocialJourneyTests : IDisposable
 
         // Deleted after the confirmation: only the server's reply empties the list. Then the add-friend window's
         // refreshed recommendations offer the role again, and its add button applies.
-        HeadlessBackend add = _rig.Play(Detail, "click GameMainUI " + FriendButton, "wait FriendUI " + Cells + "/m_btnSend",
+        Engine.EngineHost again = _rig.Start("click GameMainUI " + FriendButton, "wait FriendUI " + Cells + "/m_btnSend",
             "click FriendUI m_goMyFriendPage/m_btnDelete", "wait FriendUI " + Cells + "/m_btnDelete", "click FriendUI " + Cells + "/m_btnDelete",
             "wait ButtonTipTitleConfirmUI bkg/BtnGrid/Btn1", "click ButtonTipTitleConfirmUI bkg/BtnGrid/Btn1", "wait FriendUI m_goEmpty",
-            "click FriendUI m_goMyFriendPage/m_btnAdd", "wait AddFriendUI m_btnRefresh", "click AddFriendUI m_btnRefresh",
-            "wait AddFriendUI ScrollView/Viewport/m_tfContent/*/m_btnAdd", "frames 5", "click AddFriendUI ScrollView/Viewport/m_tfContent/*/m_btnAdd");
+            "click FriendUI m_goMyFriendPage/m_btnAdd", "wait AddFriendUI m_btnRefresh", "click AddFriendUI m_btnRefresh");
+        // The window opens on the login's recommendations, made while the role was still a friend and so without it:
+        // its rows are there before the refresh is answered, and only the answer offers the role again.
+        JourneyRig.RunUntil(again, () => UISys.Mgr?.GetWindow<AddFriendUI>()?.Cells.Any(c => c.Data?.roleId == _mate) == true,
+            "the refreshed recommendations", Detail);
+        HeadlessBackend add = _rig.Then(again, "frames 5", "click AddFriendUI ScrollView/Viewport/m_tfContent/*/m_btnAdd");
         Assert.False(FriendStore.Of(_rig.Login.Database.Db).AreFriends(_rig.Role, _mate));
         // The other player first, then the world's seeded roles.
         List<ulong> offered = [.. UISys.Mgr!.GetWindow<AddFriendUI>()!.Cells.Select(static c => c.Data!.roleId)];
