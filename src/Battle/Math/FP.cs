@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace BattleCore;
 
@@ -223,7 +225,17 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
         // the rule below 2^96 in magnitude: the product is exact in single precision, truncated, and from 2^63 on
         // saturated by sign. Only the positive maximum can be wrong, for an infinite product: one test on the
         // result, not on the float's bits, so the common case costs what a plain scaled cast costs.
-        long raw = (long)(value * 4294967296f);
+        float product = value * 4294967296f;
+        if (Sse.X64.IsSupported)
+        {
+            // The processor's own truncation answers every product out of range (and NaN) with the minimum, so
+            // only that answer needs a second look: the saturating cast would test both ends on every call.
+            long truncated = Sse.X64.ConvertToInt64WithTruncation(Vector128.CreateScalarUnsafe(product));
+            if (truncated != L_MIN_VALUE)
+                return new FP(truncated);
+            return FromFloatOutOfRange(value);
+        }
+        long raw = (long)product;
         if (raw != L_MAX_VALUE)
             return new FP(raw);
         return FromFloatOutOfRange(value);

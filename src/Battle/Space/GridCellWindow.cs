@@ -18,6 +18,10 @@ public sealed class GridCellWindow<T> where T : class
     private int m_width;
     private int m_height;
 
+    // Entries of the map outside the window (the bound kept them out): while there are none, a cell the window
+    // does not cover is empty, and a lookup or a walk there need not hash.
+    private int m_outside;
+
     /// <summary>Columns the window spans (0 before its first cell).</summary>
     public int Width => m_width;
 
@@ -34,6 +38,9 @@ public sealed class GridCellWindow<T> where T : class
     public bool Covers(int x, int y) =>
         (ulong)((long)x - m_minX) < (ulong)m_width && (ulong)((long)y - m_minY) < (ulong)m_height;
 
+    /// <summary>Whether every entry of the mirrored map lies inside the window.</summary>
+    public bool HoldsAll => m_outside == 0;
+
     /// <summary>The entry of a covered cell, null for an empty one.</summary>
     public T? Get(int x, int y) => m_cells[Index(x, y)];
 
@@ -46,6 +53,11 @@ public sealed class GridCellWindow<T> where T : class
             value = Get(x, y);
             return value != null;
         }
+        if (m_outside == 0)
+        {
+            value = null;
+            return false;
+        }
         return all.TryGetValue(LevelMapGrid2dMgr.Make64Key(x, y), out value);
     }
 
@@ -54,6 +66,8 @@ public sealed class GridCellWindow<T> where T : class
     {
         if (Covers(x, y) || Grow(x, y, all))
             m_cells[Index(x, y)] = value;
+        else
+            m_outside++;
     }
 
     /// <summary>Grows over the cells another window covers, so that the areas queried there index too; just to its
@@ -79,6 +93,8 @@ public sealed class GridCellWindow<T> where T : class
     {
         if (Covers(x, y))
             m_cells[Index(x, y)] = null;
+        else
+            m_outside--;
     }
 
     /// <summary>Forgets the window with the map's cells: the next cell starts a new one. The array is kept for the
@@ -89,6 +105,7 @@ public sealed class GridCellWindow<T> where T : class
         m_minY = 0;
         m_width = 0;
         m_height = 0;
+        m_outside = 0;
     }
 
     private int Index(int x, int y) => (x - m_minX) * m_height + (y - m_minY);
@@ -113,13 +130,18 @@ public sealed class GridCellWindow<T> where T : class
             Array.Clear(m_cells, 0, width * height);
         else
             m_cells = new T?[GridWindowSpan.Capacity(m_cells.Length, width * height, MaxCells)];
+        int covered = 0;
         foreach (KeyValuePair<ulong, T> cell in all)
         {
             int cx = (int)(uint)(cell.Key >> 32);
             int cy = (int)(uint)cell.Key;
             if (Covers(cx, cy))
+            {
                 m_cells[Index(cx, cy)] = cell.Value;
+                covered++;
+            }
         }
+        m_outside = all.Count - covered;
         return true;
     }
 }

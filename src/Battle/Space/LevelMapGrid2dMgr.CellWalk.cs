@@ -81,27 +81,33 @@ public sealed partial class LevelMapGrid2dMgr
     {
         if (cells.Count == 0)
             return;
-        if (IsDense(window, x0, y0, x1, y1, cells.Count))
+        // While the window holds every occupied cell, the cells outside it are empty: the walk reads only the part
+        // of the rectangle inside it, in the same order. The start corner stays the one the visitor's first offers
+        // are counted from.
+        int wx0 = x0, wy0 = y0, wx1 = x1, wy1 = y1;
+        if (window.HoldsAll && (!ClipToWindow(ref wx0, ref wx1, window.MinX, window.Width) || !ClipToWindow(ref wy0, ref wy1, window.MinY, window.Height)))
+            return;
+        if (IsDense(window, wx0, wy0, wx1, wy1, cells.Count))
         {
             int stepX = x1 >= x0 ? 1 : -1;
             int stepY = y1 >= y0 ? 1 : -1;
-            if (window.Covers(x0, y0) && window.Covers(x1, y1))
+            if (window.Covers(wx0, wy0) && window.Covers(wx1, wy1))
             {
                 // Straight through the window's array: a column's cells are consecutive.
                 ReadOnlySpan<GridCellList<ActorEntity>?> column = window.Cells;
                 int height = window.Height;
-                for (int x = x0; ; x += stepX)
+                for (int x = wx0; ; x += stepX)
                 {
                     int at = (x - window.MinX) * height;
-                    for (int y = y0; ; y += stepY)
+                    for (int y = wy0; ; y += stepY)
                     {
                         GridCellList<ActorEntity>? actors = column[at + (y - window.MinY)];
                         if (actors != null)
                             OfferActors(actors, ref visitor, firstOffers, x, y, x0, y0);
-                        if (y == y1)
+                        if (y == wy1)
                             break;
                     }
-                    if (x == x1)
+                    if (x == wx1)
                         break;
                 }
                 return;
@@ -134,6 +140,24 @@ public sealed partial class LevelMapGrid2dMgr
             ulong key = m_walkKeys[i];
             OfferActors(cells[key], ref visitor, firstOffers, KeyX(key), KeyY(key), x0, y0);
         }
+    }
+
+    // Narrows the walk from a to b (either way round) to the window's span from min over length cells; false when
+    // none of it is inside.
+    private static bool ClipToWindow(ref int a, ref int b, int min, int length)
+    {
+        if (length == 0)
+            return false;
+        int max = min + (length - 1);
+        if (a <= b)
+        {
+            a = a > min ? a : min;
+            b = b < max ? b : max;
+            return a <= b;
+        }
+        a = a < max ? a : max;
+        b = b > min ? b : min;
+        return a >= b;
     }
 
     private static void OfferActors<TVisitor>(GridCellList<ActorEntity> actors, ref TVisitor visitor, bool firstOffers, int x, int y, int x0, int y0) where TVisitor : struct, IGridActorVisitor

@@ -26,6 +26,17 @@ public sealed partial class LevelMapGrid2dMgr
         }
         CastRect(pos, radius, dir, dis, out int minX, out int minY, out int maxX, out int maxY);
 
+        GridListCollectObjResult boxes = m_templistObjResult!;
+        boxes.Clear(layerMask);
+        WalkBoxCells(minX, minY, maxX, maxY, boxes);
+
+        hitInfo = m_tmpHitInfo;
+        hitInfo.distanceSqr = FP.MaxValue;
+        if (boxes.ListObj.Count == 0)
+            return false;
+
+        // The swept rectangle only for boxes to test: most of a crowd's casts meet none, and its rotation is the
+        // dearest part of a cast.
         TSVector2 endCentre = pos + dir.normalized * dis;
         TSVector2 centre = (pos + endCentre) * FP.Half;
         TSQuaternion rotation = TSQuaternion.LookRotation(new TSVector(dir.x, FP.Zero, dir.y));
@@ -37,15 +48,6 @@ public sealed partial class LevelMapGrid2dMgr
         rect[3] = RotatedCorner(centre, rotation, -radius, h);
         FP sx = dir.x > FP.Zero ? FP.One : -FP.One;
         FP sy = dir.y > FP.Zero ? FP.One : -FP.One;
-
-        GridListCollectObjResult boxes = m_templistObjResult!;
-        boxes.Clear(layerMask);
-        WalkBoxCells(minX, minY, maxX, maxY, boxes);
-
-        hitInfo = m_tmpHitInfo;
-        hitInfo.distanceSqr = FP.MaxValue;
-        if (boxes.ListObj.Count == 0)
-            return false;
 
         bool touched = false;
         List<LevelMapGrid2dObj> list = boxes.ListObj;

@@ -70,6 +70,28 @@ public sealed class GridCellWindowTests
     }
 
     [Fact]
+    public void Lookups_outside_the_window_find_nothing_only_while_no_cell_lives_out_there()
+    {
+        var data = new LevelMapGrid2dData();
+        var far = new GridCellList<ActorEntity>();
+        data.AddActors(0, 0, new GridCellList<ActorEntity>());
+        Assert.True(data.m_actorWindow.HoldsAll);
+        data.AddActors(300_000, -300_000, far);
+        Assert.False(data.m_actorWindow.HoldsAll);
+        Assert.True(data.TryGetActors(300_000, -300_000, out GridCellList<ActorEntity>? found));
+        Assert.Same(far, found);
+        data.RemoveActors(300_000, -300_000);
+        Assert.True(data.m_actorWindow.HoldsAll);
+        Assert.False(data.TryGetActors(300_000, -300_000, out _));
+        // A window that grows over a far cell takes it in: the cell is no longer outside.
+        data.AddActors(500, 0, far);
+        Assert.True(data.m_actorWindow.HoldsAll);
+        Assert.True(data.m_actorWindow.Covers(500, 0));
+        Assert.True(data.TryGetActors(500, 0, out found));
+        Assert.Same(far, found);
+    }
+
+    [Fact]
     public void The_actor_window_spans_the_boxes_and_keeps_the_cells_it_had()
     {
         var data = new LevelMapGrid2dData();
