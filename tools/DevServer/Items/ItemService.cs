@@ -119,6 +119,9 @@ public sealed class ItemService
     private void PushChange(GameSession session, ulong roleId, ItemChange change)
     {
         session.Send(BagChangePush(_db, roleId, change.Changed));
+        // The worn pieces count in the role's fight value, which travels in the base section.
+        if (change.Changed.Count > 0 && _login.FightOf is not null && _login.BaseDataPush(session) is { } power)
+            session.Send(power);
     }
 
     private void HandleWear(GameSession session, CSPkg request)
