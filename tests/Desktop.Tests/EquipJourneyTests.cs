@@ -113,4 +113,21 @@ public sealed class EquipJourneyTests : IDisposable
         Assert.Empty(DrawnFrameChecks.WorldOverInterface(gems));
         Assert.Contains(gems.Draws, static d => d.Text is { Length: > 0 } t && t.Contains("宝石合成", StringComparison.Ordinal));
     }
+
+    /// <summary>The role page's power is the server's: wearing the starter cap (position 1 at level 1, quality 1) makes
+    /// it the fight of the sample tables' rows, 10 for the position's level and 20 for the cap's quality.</summary>
+    [Fact]
+    public void Wearing_the_cap_shows_the_servers_fight_value_on_the_role_page()
+    {
+        HeadlessBackend frame = _rig.Play(Home,
+            "click GameMainUI " + BagCell + "1",
+            "wait EquipPropertyTipsUI " + TipsButtons + "m_btnWear",
+            "click EquipPropertyTipsUI " + TipsButtons + "m_btnWear",
+            "wait GameMainUI " + CapSlot,
+            "frames 30");
+        Assert.Equal(30u, DataCenterSys.Instance.CurPlayerData!.FightVal);
+        EquipPage page = Assert.IsType<EquipPage>(UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!.GetChildPage(Client.Framework.Unlock.GameMainButton.BtnRole));
+        Assert.Equal("30", page.PowerText);
+        Assert.Contains(frame.Draws, static d => d.Text == "30");
+    }
 }
