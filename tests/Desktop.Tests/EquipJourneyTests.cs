@@ -130,4 +130,23 @@ public sealed class EquipJourneyTests : IDisposable
         Assert.Equal("30", page.PowerText);
         Assert.Contains(frame.Draws, static d => d.Text == "30");
     }
+
+    /// <summary>After a compose the compose list is the bag the server left: the three cloths gone, the better one in.</summary>
+    [Fact]
+    public void After_a_compose_the_compose_list_shows_the_bag_the_server_left()
+    {
+        _rig.Play(Home,
+            "click GameMainUI " + ComposeButton,
+            "wait EquipItemCompoundUI " + ComposeCell + "3",
+            "click EquipItemCompoundUI " + ComposeCell + "3",
+            "click EquipItemCompoundUI " + ComposeCell + "4",
+            "click EquipItemCompoundUI " + ComposeCell + "5",
+            "click EquipItemCompoundUI m_tfContent/*/dowm/m_btnNormalCompound",
+            "wait EquipItemCompoundUI m_tfContent/*/top/m_goUnSelectGroup",
+            "frames 10");
+        List<ItemRow> stored = ItemStore.Of(_rig.Login.Database.Db).RoleItems(_rig.Role);
+        EquipCompoundPage page = UISys.Mgr!.GetWindow<EquipItemCompoundUI>()!.EquipPage!;
+        Assert.Equal(stored.Where(static i => i.ItemType == ItemRules.EquipType).Select(static i => i.Gid).Order(), page.Items.Select(static g => g.ItemGID).Order());
+        Assert.Contains(page.Items, static g => g.ItemID == 10103 && g.m_equipQuality == 2);
+    }
 }

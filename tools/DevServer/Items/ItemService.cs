@@ -183,6 +183,9 @@ public sealed class ItemService
         ulong role = _login.RoleOf(session);
         ItemChange change = role == 0 ? ItemChange.Refused(ItemRules.RetCannotCompose) : ItemStore.Of(_db.Db).Compose(role, auto, gids);
         List<ItemRow> items = change.Ret == 0 ? ItemStore.Of(_db.Db).RoleItems(role) : [];
+        // The bag goes first: the client rebuilds its compose list from the bag when the reply arrives.
+        if (change.Ret == 0)
+            PushChange(session, role, change);
         session.Reply(request, EquipNetMgr.CmdEquipComposeReq + 1, reply =>
         {
             CSEquipComposeRes res = reply.Body.EquipComposeRes!;
@@ -201,8 +204,6 @@ public sealed class ItemService
             }
             res.BootyAwardList.AwardItemCnt = n;
         });
-        if (change.Ret == 0)
-            PushChange(session, role, change);
     }
 
     /// <summary>
