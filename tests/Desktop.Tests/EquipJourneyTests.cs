@@ -38,6 +38,16 @@ public sealed class EquipJourneyTests : IDisposable
         "wait GameMainUI " + Page + "/m_goBottomNode/m_hlayTap/*2/m_goChoose",
         "wait GameMainUI " + BagCell + "1");
 
+    // Three of the four green cloths (after the cap and the necklace) composed on the compose window.
+    private static readonly string ComposeSteps = string.Join("\n",
+        "click GameMainUI " + ComposeButton,
+        "wait EquipItemCompoundUI " + ComposeCell + "3",
+        "click EquipItemCompoundUI " + ComposeCell + "3",
+        "click EquipItemCompoundUI " + ComposeCell + "4",
+        "click EquipItemCompoundUI " + ComposeCell + "5",
+        "click EquipItemCompoundUI m_tfContent/*/dowm/m_btnNormalCompound",
+        "wait EquipItemCompoundUI m_tfContent/*/top/m_goUnSelectGroup");
+
     private static readonly string PlayScript = string.Join("\n",
         Home,
         "# the first piece of the equipment tab is the cap: worn, levelled and taken off through its tips",
@@ -51,14 +61,7 @@ public sealed class EquipJourneyTests : IDisposable
         "frames 30",
         "click EquipPropertyTipsUI " + TipsButtons + "m_btnWear",
         "frames 30",
-        "# three of the four green cloths (after the cap and the necklace) are composed",
-        "click GameMainUI " + ComposeButton,
-        "wait EquipItemCompoundUI " + ComposeCell + "3",
-        "click EquipItemCompoundUI " + ComposeCell + "3",
-        "click EquipItemCompoundUI " + ComposeCell + "4",
-        "click EquipItemCompoundUI " + ComposeCell + "5",
-        "click EquipItemCompoundUI m_tfContent/*/dowm/m_btnNormalCompound",
-        "wait EquipItemCompoundUI m_tfContent/*/top/m_goUnSelectGroup",
+        ComposeSteps,
         "click EquipItemCompoundUI dowm/backBg/m_btnBack");
 
     // The servers of ./run.sh --gm: a developer's lines open the role's functions (the role page, its equipment
@@ -135,15 +138,7 @@ public sealed class EquipJourneyTests : IDisposable
     [Fact]
     public void After_a_compose_the_compose_list_shows_the_bag_the_server_left()
     {
-        _rig.Play(Home,
-            "click GameMainUI " + ComposeButton,
-            "wait EquipItemCompoundUI " + ComposeCell + "3",
-            "click EquipItemCompoundUI " + ComposeCell + "3",
-            "click EquipItemCompoundUI " + ComposeCell + "4",
-            "click EquipItemCompoundUI " + ComposeCell + "5",
-            "click EquipItemCompoundUI m_tfContent/*/dowm/m_btnNormalCompound",
-            "wait EquipItemCompoundUI m_tfContent/*/top/m_goUnSelectGroup",
-            "frames 10");
+        _rig.Play(Home, ComposeSteps, "frames 10");
         List<ItemRow> stored = ItemStore.Of(_rig.Login.Database.Db).RoleItems(_rig.Role);
         EquipCompoundPage page = UISys.Mgr!.GetWindow<EquipItemCompoundUI>()!.EquipPage!;
         Assert.Equal(stored.Where(static i => i.ItemType == ItemRules.EquipType).Select(static i => i.Gid).Order(), page.Items.Select(static g => g.ItemGID).Order());
