@@ -38,6 +38,16 @@ public sealed class EquipJourneyTests : IDisposable
         "wait GameMainUI " + Page + "/m_goBottomNode/m_hlayTap/*2/m_goChoose",
         "wait GameMainUI " + BagCell + "1");
 
+    // Three of the four green cloths (after the cap and the necklace) composed on the compose window.
+    private static readonly string ComposeSteps = string.Join("\n",
+        "click GameMainUI " + ComposeButton,
+        "wait EquipItemCompoundUI " + ComposeCell + "3",
+        "click EquipItemCompoundUI " + ComposeCell + "3",
+        "click EquipItemCompoundUI " + ComposeCell + "4",
+        "click EquipItemCompoundUI " + ComposeCell + "5",
+        "click EquipItemCompoundUI m_tfContent/*/dowm/m_btnNormalCompound",
+        "wait EquipItemCompoundUI m_tfContent/*/top/m_goUnSelectGroup");
+
     private static readonly string PlayScript = string.Join("\n",
         Home,
         "# the first piece of the equipment tab is the cap: worn, levelled and taken off through its tips",
@@ -51,14 +61,7 @@ public sealed class EquipJourneyTests : IDisposable
         "frames 30",
         "click EquipPropertyTipsUI " + TipsButtons + "m_btnWear",
         "frames 30",
-        "# three of the four green cloths (after the cap and the necklace) are composed",
-        "click GameMainUI " + ComposeButton,
-        "wait EquipItemCompoundUI " + ComposeCell + "3",
-        "click EquipItemCompoundUI " + ComposeCell + "3",
-        "click EquipItemCompoundUI " + ComposeCell + "4",
-        "click EquipItemCompoundUI " + ComposeCell + "5",
-        "click EquipItemCompoundUI m_tfContent/*/dowm/m_btnNormalCompound",
-        "wait EquipItemCompoundUI m_tfContent/*/top/m_goUnSelectGroup",
+        ComposeSteps,
         "click EquipItemCompoundUI dowm/backBg/m_btnBack");
 
     // The servers of ./run.sh --gm: a developer's lines open the role's functions (the role page, its equipment
@@ -112,5 +115,33 @@ public sealed class EquipJourneyTests : IDisposable
         DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(gems, "gem compose window");
         Assert.Empty(DrawnFrameChecks.WorldOverInterface(gems));
         Assert.Contains(gems.Draws, static d => d.Text is { Length: > 0 } t && t.Contains("宝石合成", StringComparison.Ordinal));
+    }
+
+    /// <summary>The role page's power is the server's: wearing the starter cap (position 1 at level 1, quality 1) makes
+    /// it the fight of the sample tables' rows, 10 for the position's level and 20 for the cap's quality.</summary>
+    [Fact]
+    public void Wearing_the_cap_shows_the_servers_fight_value_on_the_role_page()
+    {
+        HeadlessBackend frame = _rig.Play(Home,
+            "click GameMainUI " + BagCell + "1",
+            "wait EquipPropertyTipsUI " + TipsButtons + "m_btnWear",
+            "click EquipPropertyTipsUI " + TipsButtons + "m_btnWear",
+            "wait GameMainUI " + CapSlot,
+            "frames 30");
+        Assert.Equal(30u, DataCenterSys.Instance.CurPlayerData!.FightVal);
+        EquipPage page = Assert.IsType<EquipPage>(UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!.GetChildPage(Client.Framework.Unlock.GameMainButton.BtnRole));
+        Assert.Equal("30", page.PowerText);
+        Assert.Contains(frame.Draws, static d => d.Text == "30");
+    }
+
+    /// <summary>After a compose the compose list is the bag the server left: the three cloths gone, the better one in.</summary>
+    [Fact]
+    public void After_a_compose_the_compose_list_shows_the_bag_the_server_left()
+    {
+        _rig.Play(Home, ComposeSteps, "frames 10");
+        List<ItemRow> stored = ItemStore.Of(_rig.Login.Database.Db).RoleItems(_rig.Role);
+        EquipCompoundPage page = UISys.Mgr!.GetWindow<EquipItemCompoundUI>()!.EquipPage!;
+        Assert.Equal(stored.Where(static i => i.ItemType == ItemRules.EquipType).Select(static i => i.Gid).Order(), page.Items.Select(static g => g.ItemGID).Order());
+        Assert.Contains(page.Items, static g => g.ItemID == 10103 && g.m_equipQuality == 2);
     }
 }

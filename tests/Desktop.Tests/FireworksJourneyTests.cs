@@ -1,7 +1,10 @@
 using Client.Features.Fireworks;
 using Client.UI.Framework;
 using DevServer.Fireworks;
+using Engine;
 using Engine.Rendering;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
 using TestSupport;
 
 namespace Desktop.Tests;
@@ -59,5 +62,27 @@ public sealed class FireworksJourneyTests : IDisposable
         _rig.RestartServers();
         _rig.Play([.. Open]);
         Assert.Equal(("1", "4"), (Window!.PersonTotalText, Window.BagText));
+    }
+
+    /// <summary>The opening shows the last stage's award panel; it stands as a popup inside the window: the dim covers
+    /// the screen and darkens the window under it, and the panel and its close button lie inside the window's board, apart.</summary>
+    [Fact]
+    public void The_stage_award_panel_opens_as_a_popup_inside_the_window()
+    {
+        HeadlessBackend frame = _rig.Play("click GameMainUI " + Entry, "wait FireworksUI m_rectContainer/boxPanel/m_tfBoxNode/*3/m_btnBoxk", "frames 10");
+        FireworksUI window = Window!;
+        Transform root = window.sceneObject!.Transform;
+        RectF Bounds(string path) => RectTransformUtility.ScreenBounds(root.Find(path)!.GameObject.GetComponent<RectTransform>()!);
+        RectF board = Bounds("m_rectContainer"), dim = Bounds("m_rectContainer/m_goBoxInfo/Dim");
+        RectF panel = Bounds("m_rectContainer/m_goBoxInfo/m_goPanel"), close = Bounds("m_rectContainer/m_goBoxInfo/m_btnClosePanel");
+        Assert.True(window.BoxTip!.Visible, "the last stage's panel opens with the window");
+        Assert.True(dim.X <= 0.5f && dim.Y <= 0.5f && dim.X + dim.Width >= frame.Width - 0.5f && dim.Y + dim.Height >= frame.Height - 0.5f,
+            $"the dim {dim} covers the screen behind the popup");
+        Assert.True(root.Find("m_rectContainer/m_goBoxInfo/Dim")!.GameObject.GetComponent<Image>()!.Color.A >= 128, "the dim darkens the window behind the panel");
+        foreach ((string name, RectF b) in new[] { ("panel", panel), ("close button", close) })
+            Assert.True(b.X >= board.X && b.Y >= board.Y && b.X + b.Width <= board.X + board.Width && b.Y + b.Height <= board.Y + board.Height, $"the {name} {b} lies inside {board}");
+        Assert.False(close.Y < panel.Y + panel.Height && panel.Y < close.Y + close.Height, $"the close button {close} stands apart from the panel {panel}");
+        List<string> found = WindowCheck.Findings(frame, window);
+        Assert.True(found.Count == 0, string.Join("\n", found));
     }
 }

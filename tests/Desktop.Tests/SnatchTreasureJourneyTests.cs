@@ -61,6 +61,9 @@ public sealed class SnatchTreasureJourneyTests : IDisposable
         HeadlessBackend window = _rig.Play(Open);
         JourneyRig.AssertDrawn(window, "snatch treasure");
         Assert.Equal(4, Data.GetCurCellDataEntries().Count);
+        // The coming cells' prizes, every item of cell 5 and then of cell 6 as the sample world configures them.
+        Assert.Equal([(1002, 200), (1001, 10000), (1002, 300)], Data.GetNextCellAwardList().Select(static a => (a.AwardItemID, a.AwardItemCnt)));
+        Assert.Equal(3, Client.UI.Framework.UISys.Mgr!.GetWindow<SnatchTreasureUI>()!.NextAwards.Count);
 
         // Cell 2 takes one ticket at least: the ticket window starts there and the result lists the number given.
         window = _rig.Play([.. Open, "click SnatchTreasureUI " + Cells + "*2/m_tfCurRoundInfo/m_btnEnterSnatch", "wait TreasureEnterUI Content/m_btnEnter", "frames 5",

@@ -82,6 +82,10 @@ internal static partial class WindowCheck
             RectF b = rt.GetComponent<Label>() is { } label ? Glyphs(frame, label) ?? default : RectTransformUtility.ScreenBounds(rt);
             if (b.Width <= 0 || b.Height <= 0)
                 continue;
+            // A layer over the whole screen (the dark layer a touch on closes the window with) is no control of the
+            // panel's, wherever the panel stands.
+            if (b.Width >= frame.Width * 0.9f && b.Height >= frame.Height * 0.9f && Within(screen, b))
+                continue;
             var centre = new Vector2(b.X + b.Width / 2, b.Y + b.Height / 2);
             if (!Contains(slack, centre))
                 found.Add($"{Path(root.Transform, rt.Transform)} at {b} stands outside its panel {panel}");

@@ -156,13 +156,14 @@ public sealed class ItemServiceTests : IDisposable
         CSPkg auto = LoopbackGameClient.Request(4210, 13);
         auto.Body.EquipComposeReq!.IsAutoComposeFlag = 1;
         c.Send(auto);
+        // The bag's change comes before the reply, which the client's compose list is rebuilt on.
+        CSNotifyRoleDataDirtyView push = ReadPush(c);
+        Assert.Equal(cloths[..3].Select(g => (g, 0u)), push.Bag.Take(3).Select(i => (i.Gid, i.Count)));
+        Assert.Equal((10103u, 1u, 2), (push.Bag[3].Id, push.Bag[3].Count, push.Bag[3].Quality));
         var res = c.Read().Pkg.Body.EquipComposeRes!;
         Assert.Equal((0, (byte)1, 1), (res.Result.Ret, res.IsAutoComposeFlag, res.BootyAwardList.AwardItemCnt));
         CSBootyAwardItem made = res.BootyAwardList.AwardItem[0];
         Assert.Equal((7, 10103, 1, 2), (made.AwardItemType, made.AwardItemID, made.AwardItemCnt, made.AwardItemParam[0]));
-        CSNotifyRoleDataDirtyView push = ReadPush(c);
-        Assert.Equal(cloths[..3].Select(g => (g, 0u)), push.Bag.Take(3).Select(i => (i.Gid, i.Count)));
-        Assert.Equal((10103u, 1u, 2), (push.Bag[3].Id, push.Bag[3].Count, push.Bag[3].Quality));
         // One green cloth is left: nothing more to compose.
         c.Send(auto);
         Assert.Equal(ItemRules.RetCannotCompose, c.Read().Pkg.Body.EquipComposeRes!.Result.Ret);
@@ -385,8 +386,8 @@ public sealed class ItemServiceTests : IDisposable
         req.Body.EquipComposeReq!.ItemCnt = 3;
         (req.Body.EquipComposeReq.ItemGIDList[0], req.Body.EquipComposeReq.ItemGIDList[1], req.Body.EquipComposeReq.ItemGIDList[2]) = (cloths[0], cloths[1], cloths[2]);
         c.Send(req);
-        Assert.Equal(0, c.Read().Pkg.Body.EquipComposeRes!.Result.Ret);
         Assert.Empty(ReadPush(c).Worn);
+        Assert.Equal(0, c.Read().Pkg.Body.EquipComposeRes!.Result.Ret);
         Assert.DoesNotContain(ItemStore.Of(_rig.Login.Database.Db).RoleItems(roleId), i => i.WornPos != 0);
     }
 }

@@ -40,6 +40,34 @@ internal sealed class WorldRig : IDisposable
     /// <summary>As <see cref="LogIn(string, out ulong)"/>, with the role login's reply.</summary>
     public LoopbackGameClient LogIn(string name, out ulong roleId, out CSPkg roleLogin)
     {
+        LoopbackGameClient c = AccountLogIn(name);
+        CSPkg create = LoopbackGameClient.Request(2003, 2);
+        create.Body.RoleCreateReq!.RoleName = name;
+        create.Body.RoleCreateReq.BodyType = 1;
+        c.Send(create);
+        roleId = Until(c, 2004).Body.RoleCreateRes!.RoleID;
+        roleLogin = RoleLogIn(c, roleId);
+        return c;
+    }
+
+    /// <summary>A later login of the account's role made by <see cref="LogIn(string, out ulong)"/>, with the role login's reply.</summary>
+    public LoopbackGameClient LogInAgain(string name, ulong roleId, out CSPkg roleLogin)
+    {
+        LoopbackGameClient c = AccountLogIn(name);
+        roleLogin = RoleLogIn(c, roleId);
+        return c;
+    }
+
+    private static CSPkg RoleLogIn(LoopbackGameClient c, ulong roleId)
+    {
+        LoginServerRig.SendRoleLogin(c, roleId);
+        CSPkg roleLogin = Until(c, 2006);
+        Assert.Equal(0, roleLogin.Body.RoleLoginRes!.Result.Ret);
+        return roleLogin;
+    }
+
+    private LoopbackGameClient AccountLogIn(string name)
+    {
         using var http = new HttpClient();
         string url = World.Http.BaseUrl.TrimEnd('/') + LoginHttpServices.AuthPath + "?uuid=" + name + "&passwd=pw-" + name + "&qengame_uuid=";
         using JsonDocument a = JsonDocument.Parse(http.GetStringAsync(url).GetAwaiter().GetResult());
@@ -54,14 +82,6 @@ internal sealed class WorldRig : IDisposable
         CSPkg res = c.Read().Pkg;
         Assert.Equal(0, res.Body.ActLoginRes!.Result.Ret);
         c.SetXorKey(res.Body.ActLoginRes.SimpleEncKey);
-        CSPkg create = LoopbackGameClient.Request(2003, 2);
-        create.Body.RoleCreateReq!.RoleName = name;
-        create.Body.RoleCreateReq.BodyType = 1;
-        c.Send(create);
-        roleId = Until(c, 2004).Body.RoleCreateRes!.RoleID;
-        LoginServerRig.SendRoleLogin(c, roleId);
-        roleLogin = Until(c, 2006);
-        Assert.Equal(0, roleLogin.Body.RoleLoginRes!.Result.Ret);
         return c;
     }
 

@@ -119,6 +119,9 @@ public sealed class ItemService
     private void PushChange(GameSession session, ulong roleId, ItemChange change)
     {
         session.Send(BagChangePush(_db, roleId, change.Changed));
+        // The worn pieces count in the role's fight value, which travels in the base section.
+        if (change.Changed.Count > 0 && _login.FightOf is not null && _login.BaseDataPush(session) is { } power)
+            session.Send(power);
     }
 
     private void HandleWear(GameSession session, CSPkg request)
@@ -180,6 +183,9 @@ public sealed class ItemService
         ulong role = _login.RoleOf(session);
         ItemChange change = role == 0 ? ItemChange.Refused(ItemRules.RetCannotCompose) : ItemStore.Of(_db.Db).Compose(role, auto, gids);
         List<ItemRow> items = change.Ret == 0 ? ItemStore.Of(_db.Db).RoleItems(role) : [];
+        // The bag goes first: the client rebuilds its compose list from the bag when the reply arrives.
+        if (change.Ret == 0)
+            PushChange(session, role, change);
         session.Reply(request, EquipNetMgr.CmdEquipComposeReq + 1, reply =>
         {
             CSEquipComposeRes res = reply.Body.EquipComposeRes!;
@@ -198,8 +204,6 @@ public sealed class ItemService
             }
             res.BootyAwardList.AwardItemCnt = n;
         });
-        if (change.Ret == 0)
-            PushChange(session, role, change);
     }
 
     /// <summary>

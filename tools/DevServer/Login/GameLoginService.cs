@@ -89,6 +89,9 @@ public sealed class GameLoginService : Levels.IRoleWallet
     /// </summary>
     public Func<RoleRow, uint[]> OpenFunctionsOf { get; set; } = static _ => [];
 
+    /// <summary>A role's fight value as the server computes it from the role's stored state; 0 without the power rules (null).</summary>
+    public Func<ulong, uint>? FightOf { get; set; }
+
     /// <summary>The stamina every role logs in with: levels are not charged here, so each login starts full.</summary>
     public uint LoginStamina { get; set; } = 100;
 
@@ -409,6 +412,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
         b.HeadURL = profile.HeadUrl;
         b.ChatFrame = DefaultChatFrameId;
         b.Gold = (uint)Math.Min(CostStore.Of(_db.Db).RoleCurrency(role.RoleId, (int)CurrencyType.CURRENCY_GOLD), uint.MaxValue);
+        b.FightVal = FightOf?.Invoke(role.RoleId) ?? 0;
         // A seeded role shows its own head and fight power to whoever looks at it.
         if (_db.FaceOf(role.RoleId) is { } face)
         {

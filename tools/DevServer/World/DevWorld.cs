@@ -22,6 +22,7 @@ public sealed class DevWorld : IDisposable
         new LevelsFeature(),
         new DevServer.WorldBoss.WorldBossFeature(),
         new DevServer.Items.ItemsFeature(),
+        new DevServer.Power.PowerFeature(),
         new DevServer.Fashion.FashionFeature(),
         new DevServer.Pets.PetsFeature(),
         new DevServer.Cards.CardsFeature(),

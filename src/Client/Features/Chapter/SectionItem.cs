@@ -73,6 +73,7 @@ public sealed partial class SectionItem : UIWindowWidget
         if (m_unlockLevelCount < m_index)
         {
             Tip?.Invoke(LabelId21180031);
+            Client.Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(LabelId21180031));
             return;
         }
         GameEvent.Get<ILevelUI>()?.OnChangeSelectStage(m_baseConfig.LevelID);

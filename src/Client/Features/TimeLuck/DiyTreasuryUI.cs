@@ -450,7 +450,12 @@ public sealed partial class DiyTreasuryProgressItem : UIEventItem<DiyTreasuryPro
         m_state = data.GetProgressAwardStateByCnt(step.LotteryCnt);
         if (step.BootyAwardList.AwardItemCnt > 0)
         {
-            m_item ??= CreateWidgetByType<RewardItemEx>(m_tfItemRoot);
+            if (m_item is null)
+            {
+                // The award cell lies over the cell's button and takes its taps: it claims or shows tips as the button does.
+                m_item = CreateWidgetByType<RewardItemEx>(m_tfItemRoot);
+                m_item?.SetCallBack(_ => ItemBtnEvent());
+            }
             m_item?.InitItem(step.BootyAwardList.AwardItem[0], false);
             if (m_item?.sceneObject is { } go)
             {

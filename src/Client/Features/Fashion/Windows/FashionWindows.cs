@@ -869,6 +869,8 @@ public sealed partial class FashionItemTipsUI : UIWindow
 
     public bool JumpShown => m_btnJump?.GameObject.ActiveSelf ?? false;
 
+    private void OnClickCloseBtn() => Close();
+
     /// <summary>One held item is used at once; more open the batch-use window.</summary>
     public void OnClickUseBtn()
     {

@@ -294,7 +294,12 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
 
     public void SetRedPoint(bool show) => m_goRedPoint.SetActive(show);
 
-    public void SetIconBtnCanClick(bool canClick) => m_isCanClick = canClick;
+    // A head that cannot be clicked is no button to the player either: its click area stops taking taps.
+    public void SetIconBtnCanClick(bool canClick)
+    {
+        m_isCanClick = canClick;
+        m_btnClickIcon.Interactable = canClick;
+    }
 
     public void BinkAction(Action? action) => m_clickAction = action;
 
