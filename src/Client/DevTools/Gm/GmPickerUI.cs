@@ -41,7 +41,9 @@ public abstract partial class GmPickerUI<TRow, TItem> : UIWindow where TRow : cl
         m_btnClose?.OnClick.AddListener(Close);
         m_btnSearch?.OnClick.AddListener(() => Search(m_inputField?.Text));
         m_itemGood?.SetActive(false);
-        m_loopListViewWidget = GmPickerList.Create<TItem>(this, m_goScrollRect, m_tfItemRoot, OnGetItemByIndex);
+        m_loopListViewWidget = LoopLists.Create<TItem>(this, m_goScrollRect, m_tfItemRoot, OnGetItemByIndex,
+            // The real count comes with the first search.
+            int.MaxValue);
     }
 
     protected override void OnCreate() => Search(null);

@@ -12,11 +12,8 @@ public static class LoopCellGrid
     {
         if (scroll is null)
             return null;
-        LoopListView view = scroll.GameObject.GetComponent<LoopListView>() ?? scroll.GameObject.AddComponent<LoopListView>();
         // Only the first layout uses this estimate; a laid-out row's own size replaces it.
-        view.ItemDefaultSize = 20;
-        UILoopListViewWidget<TRow>? list = owner.CreateWidget<UILoopListViewWidget<TRow>>(scroll.GameObject);
-        list?.InitListView(count, onGetItemByIndex);
-        return list;
+        LoopLists.View(scroll.GameObject).ItemDefaultSize = 20;
+        return LoopLists.Init<TRow>(owner, scroll.GameObject, count, onGetItemByIndex);
     }
 }
