@@ -30,9 +30,7 @@ public sealed partial class TeamInviteInfoUI : UIWindow
 
     /// <summary>The rows in view, in list order.</summary>
     public IReadOnlyList<TeamInviteInfoUIItem> Items =>
-        m_loopListViewWidget?.LoopRectView is { } view
-            ? [.. view.ShownItems.Select(m_loopListViewWidget.CreateItem).OfType<TeamInviteInfoUIItem>()]
-            : [];
+        m_loopListViewWidget?.ShownWidgets() ?? [];
 
     public bool NotAcceptShown => m_toggleNotAccepInvite?.IsOn ?? false;
 

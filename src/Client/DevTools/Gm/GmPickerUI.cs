@@ -24,9 +24,7 @@ public abstract partial class GmPickerUI<TRow, TItem> : UIWindow where TRow : cl
 
     /// <summary>The rows in view, in list order.</summary>
     public IReadOnlyList<TItem> Items =>
-        m_loopListViewWidget?.LoopRectView is { } view
-            ? [.. view.ShownItems.Select(m_loopListViewWidget.CreateItem).OfType<TItem>()]
-            : [];
+        m_loopListViewWidget?.ShownWidgets() ?? [];
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 

@@ -65,9 +65,7 @@ public sealed partial class FriendUI : UIWindow
 
     /// <summary>The cells in view, in list order.</summary>
     public IReadOnlyList<FriendItem> Items =>
-        m_loopScrollWidget?.LoopRectView is { } view
-            ? [.. view.ShownItems.Select(m_loopScrollWidget.CreateItem).OfType<FriendItem>()]
-            : [];
+        m_loopScrollWidget?.ShownWidgets() ?? [];
 
     /// <summary>Whether the platform's mini-game build runs: only it has the platform-friend tab.</summary>
     private static bool IsMiniGame() => MiniGameLib.IsMiniGame();

@@ -52,9 +52,7 @@ public sealed partial class InviteTeammateUI : UIWindow
 
     /// <summary>The rows in view, in list order.</summary>
     public IReadOnlyList<InviteTeammateUIItem> Items =>
-        m_loopListViewWidget?.LoopRectView is { } view
-            ? [.. view.ShownItems.Select(m_loopListViewWidget.CreateItem).OfType<InviteTeammateUIItem>()]
-            : [];
+        m_loopListViewWidget?.ShownWidgets() ?? [];
 
     public bool NoDataShown => m_goNoData?.ActiveSelf ?? false;
 

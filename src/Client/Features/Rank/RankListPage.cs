@@ -21,9 +21,7 @@ public abstract partial class RankListPage<TRow> : ChildPageBase where TRow : UI
 
     /// <summary>The rows in view, in list order.</summary>
     public IReadOnlyList<TRow> Items =>
-        m_loopListView?.LoopRectView is { } view
-            ? [.. view.ShownItems.Select(m_loopListView.CreateItem).OfType<TRow>()]
-            : [];
+        m_loopListView?.ShownWidgets() ?? [];
 
     /// <summary>The rows the list holds, shown or not.</summary>
     public int RowTotal => m_loopListView?.LoopRectView?.ItemTotalCount ?? 0;
