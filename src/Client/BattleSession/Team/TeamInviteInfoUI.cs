@@ -30,9 +30,7 @@ public sealed partial class TeamInviteInfoUI : UIWindow
 
     /// <summary>The rows in view, in list order.</summary>
     public IReadOnlyList<TeamInviteInfoUIItem> Items =>
-        m_loopListViewWidget?.LoopRectView is { } view
-            ? [.. view.ShownItems.Select(m_loopListViewWidget.CreateItem).OfType<TeamInviteInfoUIItem>()]
-            : [];
+        m_loopListViewWidget?.ShownWidgets() ?? [];
 
     public bool NotAcceptShown => m_toggleNotAccepInvite?.IsOn ?? false;
 
@@ -64,19 +62,8 @@ public sealed partial class TeamInviteInfoUI : UIWindow
     }
 
     // The scroll view scrolls its row root down its viewport; the recycling list holds only the rows in view.
-    private void CreateLoopList()
-    {
-        if (m_goScrollRect == null || m_tfItemRoot == null)
-            return;
-        ScrollRect scroll = m_goScrollRect.GetComponent<ScrollRect>() ?? m_goScrollRect.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Content ??= m_tfItemRoot.GameObject.GetComponent<RectTransform>();
-        scroll.Viewport ??= m_tfItemRoot.Parent?.GameObject.GetComponent<RectTransform>();
-        if (m_goScrollRect.GetComponent<LoopListView>() == null)
-            m_goScrollRect.AddComponent<LoopListView>();
-        m_loopListViewWidget = CreateWidget<UILoopListViewWidget<TeamInviteInfoUIItem>>(m_goScrollRect);
-        m_loopListViewWidget?.InitListView(0, OnGetItemByIndex);
-    }
+    private void CreateLoopList() =>
+        m_loopListViewWidget = LoopLists.Create<TeamInviteInfoUIItem>(this, m_goScrollRect, m_tfItemRoot, OnGetItemByIndex);
 
     public void Refresh()
     {

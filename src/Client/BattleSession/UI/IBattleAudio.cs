@@ -24,29 +24,13 @@ public interface IBattleAudio
 /// <summary>The battle windows' sounds through the game's sound manager; nothing without it.</summary>
 public sealed class BattleAudio : IBattleAudio
 {
-    public void PlayUISound(int id)
-    {
-        if (AudioSys.HasInstance)
-            AudioSys.GameMgr.PlayUISoundEffect(id);
-    }
+    public void PlayUISound(int id) => AudioSys.Game?.PlayUISoundEffect(id);
 
-    public void PlayUiBgm(int id)
-    {
-        if (AudioSys.HasInstance)
-            AudioSys.GameMgr.PlayUiBgm(id);
-    }
+    public void PlayUiBgm(int id) => AudioSys.Game?.PlayUiBgm(id);
 
-    public void StopOrStartAllBgm(bool stop)
-    {
-        if (AudioSys.HasInstance)
-            AudioSys.GameMgr.StopOrStartAllBgm(stop);
-    }
+    public void StopOrStartAllBgm(bool stop) => AudioSys.Game?.StopOrStartAllBgm(stop);
 
     public int MusicSwitch() => AudioSettings.Get(AudioSettings.MusicSwitch);
 
-    public void SetAllEffectPause(bool pause)
-    {
-        if (AudioSys.HasInstance)
-            AudioSys.GameMgr.SetAllEffectPause(pause);
-    }
+    public void SetAllEffectPause(bool pause) => AudioSys.Game?.SetAllEffectPause(pause);
 }

@@ -74,11 +74,7 @@ public sealed class GameLevelSession : ILevelSession
     {
     }
 
-    public void PlayUISound(int soundId)
-    {
-        if (AudioSys.HasInstance)
-            AudioSys.GameMgr.PlayUISoundEffect(soundId);
-    }
+    public void PlayUISound(int soundId) => AudioSys.Game?.PlayUISoundEffect(soundId);
 
     public void PlaySceneSound(int soundId)
     {

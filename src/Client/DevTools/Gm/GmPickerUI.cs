@@ -24,9 +24,7 @@ public abstract partial class GmPickerUI<TRow, TItem> : UIWindow where TRow : cl
 
     /// <summary>The rows in view, in list order.</summary>
     public IReadOnlyList<TItem> Items =>
-        m_loopListViewWidget?.LoopRectView is { } view
-            ? [.. view.ShownItems.Select(m_loopListViewWidget.CreateItem).OfType<TItem>()]
-            : [];
+        m_loopListViewWidget?.ShownWidgets() ?? [];
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
@@ -41,7 +39,9 @@ public abstract partial class GmPickerUI<TRow, TItem> : UIWindow where TRow : cl
         m_btnClose?.OnClick.AddListener(Close);
         m_btnSearch?.OnClick.AddListener(() => Search(m_inputField?.Text));
         m_itemGood?.SetActive(false);
-        m_loopListViewWidget = GmPickerList.Create<TItem>(this, m_goScrollRect, m_tfItemRoot, OnGetItemByIndex);
+        m_loopListViewWidget = LoopLists.Create<TItem>(this, m_goScrollRect, m_tfItemRoot, OnGetItemByIndex,
+            // The real count comes with the first search.
+            int.MaxValue);
     }
 
     protected override void OnCreate() => Search(null);

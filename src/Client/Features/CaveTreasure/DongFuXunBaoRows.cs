@@ -5,6 +5,22 @@ using Client.Session.Items;
 
 namespace Client.Features.CaveTreasure;
 
+/// <summary>A cave prize's face: its icon, "x" and its count, its quality frame, and the card mark hidden.</summary>
+internal static class CavePrize
+{
+    public static void Show(CSBootyAwardItem award, Image? icon, Label? num, Image? quality, GameObject? cardType, Image? card)
+    {
+        BootyBaseShowData show = BootyHelper.GetBaseShowData(award);
+        UICommonCfg.SetSprite(icon, show.Icon, false);
+        if (num is not null)
+            num.Text = string.Format(CultureInfo.InvariantCulture, "x{0}", show.Num);
+        UICommonCfg.SetSprite(quality, show.QualityIconName, false);
+        icon?.GameObject.SetActive(true);
+        cardType?.SetActive(false);
+        UICommonCfg.SetSprite(card, show.Icon, false);
+    }
+}
+
 /// <summary>
 /// One task: a progress task shows its progress in the title and its claim once finished; a bought task its price
 /// in its currency and the bought count against its limit. Both buttons send the task's finish request.
@@ -231,14 +247,7 @@ public sealed partial class FinalRewardItem : UIEventItem<FinalRewardItem>
     {
         if (DongFuXunBaoDataMgr.FirstAward(m_entry?.BootyAwardList) is not { } award)
             return;
-        BootyBaseShowData show = BootyHelper.GetBaseShowData(award);
-        UICommonCfg.SetSprite(m_imgIcon, show.Icon, false);
-        if (m_textNum is not null)
-            m_textNum.Text = string.Format(CultureInfo.InvariantCulture, "x{0}", show.Num);
-        UICommonCfg.SetSprite(m_imgQuality, show.QualityIconName, false);
-        m_imgIcon?.GameObject.SetActive(true);
-        m_goCardType?.SetActive(false);
-        UICommonCfg.SetSprite(m_imgCard, show.Icon, false);
+        CavePrize.Show(award, m_imgIcon, m_textNum, m_imgQuality, m_goCardType, m_imgCard);
     }
 
     /// <summary>A locked prize ignores the tap.</summary>

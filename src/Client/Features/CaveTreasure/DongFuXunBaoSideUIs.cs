@@ -68,14 +68,7 @@ public sealed partial class DongFuXunBaoAwardPreViewUI : UIWindow
         m_goSelect?.SetActive(false);
         m_goReward?.SetActive(true);
         m_goIsReceived?.SetActive(Data.isRewardReceived(Data.CurFinalPoolID));
-        BootyBaseShowData show = BootyHelper.GetBaseShowData(award);
-        UICommonCfg.SetSprite(m_imgIcon, show.Icon, false);
-        if (m_textNum is not null)
-            m_textNum.Text = string.Format(CultureInfo.InvariantCulture, "x{0}", show.Num);
-        UICommonCfg.SetSprite(m_imgQuality, show.QualityIconName, false);
-        m_imgIcon?.GameObject.SetActive(true);
-        m_goCardType?.SetActive(false);
-        UICommonCfg.SetSprite(m_imgCard, show.Icon, false);
+        CavePrize.Show(award, m_imgIcon, m_textNum, m_imgQuality, m_goCardType, m_imgCard);
         if (m_textChooseChance is not null)
             m_textChooseChance.Text = string.Format(CultureInfo.InvariantCulture, "{0}%", Data.GetCaveTreasurePoolCfgEntryByPoolID(Data.CurFinalPoolID)?.Probability);
     }

@@ -213,14 +213,7 @@ public sealed partial class DongFuXunBaoUI : UIWindow
             if (m_imgSelectGift is not null)
                 m_imgSelectGift.Color = new Color(255, 255, 255, 0);
             m_goFianlReward?.SetActive(true);
-            BootyBaseShowData show = BootyHelper.GetBaseShowData(award);
-            UICommonCfg.SetSprite(m_imgIcon, show.Icon, false);
-            if (m_textNum is not null)
-                m_textNum.Text = string.Format(CultureInfo.InvariantCulture, "x{0}", show.Num);
-            UICommonCfg.SetSprite(m_imgQuality, show.QualityIconName, false);
-            m_imgIcon?.GameObject.SetActive(true);
-            m_goCardType?.SetActive(false);
-            UICommonCfg.SetSprite(m_imgCard, show.Icon, false);
+            CavePrize.Show(award, m_imgIcon, m_textNum, m_imgQuality, m_goCardType, m_imgCard);
             return;
         }
         if (m_imgSelectGift is not null)

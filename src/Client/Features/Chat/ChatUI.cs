@@ -455,7 +455,7 @@ public sealed partial class ChatChannalPage : UIWindowWidget
     private ulong m_curKey;
 
     public IReadOnlyList<ChatChannlItem> Items =>
-        m_list?.LoopRectView is { } view ? [.. view.ShownItems.Select(m_list.CreateItem).OfType<ChatChannlItem>()] : [];
+        m_list?.ShownWidgets() ?? [];
 
     protected override void BindMemberProperty() =>
         m_scroll = ChatTexts.LoopList(OwnerWindow!, m_goScrollRect, m_tfItemRoot, OnGetItem, out m_list);
@@ -700,7 +700,7 @@ public abstract class ChatWidget<T> : UIWindowWidget where T : ChatWidgetItem, n
 
     /// <summary>The cells in view, in list order.</summary>
     public IReadOnlyList<T> Items =>
-        m_loopList?.LoopRectView is { } view ? [.. view.ShownItems.Select(m_loopList.CreateItem).OfType<T>()] : [];
+        m_loopList?.ShownWidgets() ?? [];
 
     /// <summary>Makes the recycling list on the widget's scroll node with its cells under <paramref name="content"/>.</summary>
     protected void InitList(Transform? content) =>

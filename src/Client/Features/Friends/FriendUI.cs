@@ -65,9 +65,7 @@ public sealed partial class FriendUI : UIWindow
 
     /// <summary>The cells in view, in list order.</summary>
     public IReadOnlyList<FriendItem> Items =>
-        m_loopScrollWidget?.LoopRectView is { } view
-            ? [.. view.ShownItems.Select(m_loopScrollWidget.CreateItem).OfType<FriendItem>()]
-            : [];
+        m_loopScrollWidget?.ShownWidgets() ?? [];
 
     /// <summary>Whether the platform's mini-game build runs: only it has the platform-friend tab.</summary>
     private static bool IsMiniGame() => MiniGameLib.IsMiniGame();
@@ -109,14 +107,9 @@ public sealed partial class FriendUI : UIWindow
     {
         if (m_goScrollRect == null || m_tfItemRoot == null)
             return;
-        m_scrollRect = m_goScrollRect.GetComponent<ScrollRect>() ?? m_goScrollRect.AddComponent<ScrollRect>();
-        m_scrollRect.Horizontal = false;
-        m_scrollRect.Content ??= m_tfItemRoot.GameObject.GetComponent<RectTransform>();
-        m_scrollRect.Viewport ??= m_tfItemRoot.Parent?.GameObject.GetComponent<RectTransform>();
-        if (m_goScrollRect.GetComponent<LoopListView>() == null)
-            m_goScrollRect.AddComponent<LoopListView>();
-        m_loopScrollWidget = CreateWidget<UILoopListViewWidget<FriendItem>>(m_goScrollRect);
-        m_loopScrollWidget?.InitListView(0, CreateItem);
+        m_scrollRect = LoopLists.VerticalScroll(m_goScrollRect, m_tfItemRoot);
+        LoopLists.View(m_goScrollRect);
+        m_loopScrollWidget = LoopLists.Init<FriendItem>(this, m_goScrollRect, 0, CreateItem);
     }
 
     protected override void RegisterEvent()

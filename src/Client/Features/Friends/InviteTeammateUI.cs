@@ -52,9 +52,7 @@ public sealed partial class InviteTeammateUI : UIWindow
 
     /// <summary>The rows in view, in list order.</summary>
     public IReadOnlyList<InviteTeammateUIItem> Items =>
-        m_loopListViewWidget?.LoopRectView is { } view
-            ? [.. view.ShownItems.Select(m_loopListViewWidget.CreateItem).OfType<InviteTeammateUIItem>()]
-            : [];
+        m_loopListViewWidget?.ShownWidgets() ?? [];
 
     public bool NoDataShown => m_goNoData?.ActiveSelf ?? false;
 
@@ -114,19 +112,8 @@ public sealed partial class InviteTeammateUI : UIWindow
         base.OnDestroy();
     }
 
-    private void CreateLoopList()
-    {
-        if (m_goScrollRect == null || m_tfItemRoot == null)
-            return;
-        ScrollRect scroll = m_goScrollRect.GetComponent<ScrollRect>() ?? m_goScrollRect.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Content ??= m_tfItemRoot.GameObject.GetComponent<RectTransform>();
-        scroll.Viewport ??= m_tfItemRoot.Parent?.GameObject.GetComponent<RectTransform>();
-        if (m_goScrollRect.GetComponent<LoopListView>() == null)
-            m_goScrollRect.AddComponent<LoopListView>();
-        m_loopListViewWidget = CreateWidget<UILoopListViewWidget<InviteTeammateUIItem>>(m_goScrollRect);
-        m_loopListViewWidget?.InitListView(0, OnGetItemByIndex);
-    }
+    private void CreateLoopList() =>
+        m_loopListViewWidget = LoopLists.Create<InviteTeammateUIItem>(this, m_goScrollRect, m_tfItemRoot, OnGetItemByIndex);
 
     public void OnInviteInfoChange() => SwitchTab(CurTab);
 

@@ -16,7 +16,7 @@ public sealed partial class TaskLiftPage() : ImmortalPage("TaskLift")
 
     /// <summary>The rows in view, in list order.</summary>
     public IReadOnlyList<TaskItem> Rows =>
-        m_loopTaskItems?.LoopRectView is { } view ? [.. view.ShownItems.Select(m_loopTaskItems.CreateItem).OfType<TaskItem>()] : [];
+        m_loopTaskItems?.ShownWidgets() ?? [];
 
     protected override int RefreshEvent => IImmortalCelebrationUI_Event.OnImmortalCelebrationTaskDataChanged;
 

@@ -21,10 +21,13 @@ public partial class XianJunBaoKuUIBoxTipItem : UIWindowWidget
 
     public RewardItemEx? Icon => m_RewardItem;
 
+    /// <summary>How far below its usual place the prize's item tip opens.</summary>
+    protected virtual int TipOffsetY => 0;
+
     public void SetValue(CSBootyAwardItem data, bool bSetColor)
     {
         m_RewardItem ??= CreateWidgetByType<RewardItemEx>(m_tfIcon);
-        m_RewardItem?.SetDefalutCB(data, 0, true, false, true);
+        m_RewardItem?.SetDefalutCB(data, TipOffsetY, true, false, true);
         BootyBaseShowData show = BootyHelper.GetBaseShowData(data);
         if (show.ItemName is null)
             return;

@@ -99,7 +99,7 @@ public sealed partial class EquipPage : HomeChildPage
 
     /// <summary>The bag rows shown now, in index order.</summary>
     public IReadOnlyList<BagEquipItemGroup> Rows =>
-        m_loopListViewWidget?.LoopRectView?.ShownItems.Select(i => m_loopListViewWidget.CreateItem(i)!).ToList() ?? [];
+        m_loopListViewWidget?.ShownWidgets() ?? [];
 
     public LoopListView? BagList => m_loopListViewWidget?.LoopRectView;
 
@@ -302,30 +302,15 @@ public sealed partial class EquipPage : HomeChildPage
         RefreshAllBagItem();
     }
 
-    private void RefreshAllBagItem()
-    {
-        if (m_loopListViewWidget is null)
-            return;
-        foreach (BagEquipItemGroup row in m_loopListViewWidget.GetItemList())
-        {
-            foreach (BagEquipItem cell in row.Cells)
-                cell.RefreshItem();
-        }
-        m_loopListViewWidget.SetListItemCount(m_allGoodsInfos.Count, true);
-        m_loopListViewWidget.RefreshAllShownItem();
-    }
+    private void RefreshAllBagItem() =>
+        LoopCellGrid.Refresh(m_loopListViewWidget, m_allGoodsInfos.Count, static (BagEquipItem cell) => cell.RefreshItem());
 
-    private LoopListViewItem? OnGetItemByIndex(LoopListView view, int index)
-    {
-        if (index < 0 || (long)index * CellsPerRow >= m_allGoodsInfos.Count || m_loopListViewWidget?.CreateItem() is not { } row)
-            return null;
-        row.Fill(index, CellsPerRow, m_allGoodsInfos.Count, (cell, n) =>
+    private LoopListViewItem? OnGetItemByIndex(LoopListView view, int index) =>
+        LoopCellGrid.Row(m_loopListViewWidget, index, CellsPerRow, m_allGoodsInfos.Count, (BagEquipItem cell, int n) =>
         {
             cell.Init(m_allGoodsInfos[n], m_scrollEquip);
             cell.BindClickEvent(OnClickBagCell, n, n - index * CellsPerRow);
         });
-        return row.LoopItem;
-    }
 
     private void OnClickBagCell(UILoopItemWidget cell)
     {

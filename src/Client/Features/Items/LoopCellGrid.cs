@@ -12,11 +12,42 @@ public static class LoopCellGrid
     {
         if (scroll is null)
             return null;
-        LoopListView view = scroll.GameObject.GetComponent<LoopListView>() ?? scroll.GameObject.AddComponent<LoopListView>();
         // Only the first layout uses this estimate; a laid-out row's own size replaces it.
-        view.ItemDefaultSize = 20;
-        UILoopListViewWidget<TRow>? list = owner.CreateWidget<UILoopListViewWidget<TRow>>(scroll.GameObject);
-        list?.InitListView(count, onGetItemByIndex);
-        return list;
+        LoopLists.View(scroll.GameObject).ItemDefaultSize = 20;
+        return LoopLists.Init<TRow>(owner, scroll.GameObject, count, onGetItemByIndex);
+    }
+
+    /// <summary>
+    /// Brings each cell of the rows built so far up to date through <paramref name="eachCell"/>, then shows
+    /// <paramref name="count"/> rows afresh.
+    /// </summary>
+    public static void Refresh<TRow, TCell>(UILoopListViewWidget<TRow>? grid, int count, Action<TCell>? eachCell = null)
+        where TRow : LoopCellRow<TCell>, new() where TCell : UILoopItemWidget, new()
+    {
+        if (grid is null)
+            return;
+        if (eachCell is not null)
+        {
+            foreach (TRow row in grid.GetItemList())
+            {
+                foreach (TCell cell in row.Cells)
+                    eachCell(cell);
+            }
+        }
+        grid.SetListItemCount(count, true);
+        grid.RefreshAllShownItem();
+    }
+
+    /// <summary>
+    /// Row <paramref name="row"/> of <paramref name="perRow"/> cells over <paramref name="count"/> items, each shown
+    /// cell filled by <paramref name="fill"/> with its item's index; none past the last item.
+    /// </summary>
+    public static LoopListViewItem? Row<TRow, TCell>(UILoopListViewWidget<TRow>? grid, int row, int perRow, int count,
+        Action<TCell, int> fill) where TRow : LoopCellRow<TCell>, new() where TCell : UILoopItemWidget, new()
+    {
+        if (row < 0 || (long)row * perRow >= count || grid?.CreateItem() is not { } built)
+            return null;
+        built.Fill(row, perRow, count, fill);
+        return built.LoopItem;
     }
 }

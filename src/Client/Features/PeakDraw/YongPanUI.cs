@@ -8,7 +8,7 @@ using Client.UI.Widgets;
 namespace Client.Features.PeakDraw;
 
 /// <summary>One award cell of a layer or of the current layer's strip: its icon, the promotion mark and the light.</summary>
-public sealed partial class YongPanLayerRewardItem : UIWindowWidget
+public sealed partial class YongPanLayerRewardItem : UIWindowWidget, IRunningLightCell
 {
     public const float FadeTime = 0.2f;
 
@@ -16,11 +16,11 @@ public sealed partial class YongPanLayerRewardItem : UIWindowWidget
     [UIBind("")] private Image? m_imgSel;
     [UIBind("")] private GameObject? m_goJinJi;
     private RewardItemEx? m_icon;
-    private float m_alpha;
+    private readonly SelectGlow m_glow = new(FadeTime);
 
     public bool Promotes => m_goJinJi?.ActiveSelf ?? false;
 
-    public float LightAlpha => m_alpha;
+    public float LightAlpha => m_glow.Alpha;
 
     public CSBootyAwardItem? Item { get; private set; }
 
@@ -29,7 +29,7 @@ public sealed partial class YongPanLayerRewardItem : UIWindowWidget
         base.BindMemberProperty();
         if (m_tfIcon is not null)
             m_icon = CreateWidgetByResPath<RewardItemEx>(UIManager.TemplatePathOf("RewardItemEx"), m_tfIcon);
-        SetAlpha(0f);
+        m_glow.Bind(m_imgSel);
     }
 
     public const string FinalRewardFrame = "yypd_bk_kuang";
@@ -56,20 +56,9 @@ public sealed partial class YongPanLayerRewardItem : UIWindowWidget
         UICommonCfg.SetSprite(m_icon?.sceneObject?.Transform.Find("animeNode/m_imgQuality")?.GameObject.GetComponent<Image>(), FinalRewardFrame, false);
     }
 
-    public void SetSelectAlpha() => SetAlpha(1f);
+    public void SetSelectAlpha() => m_glow.Light();
 
-    public void Fade(float delta)
-    {
-        if (m_alpha > 0f)
-            SetAlpha(Math.Max(0f, m_alpha - delta / FadeTime));
-    }
-
-    private void SetAlpha(float alpha)
-    {
-        m_alpha = alpha;
-        if (m_imgSel is not null)
-            m_imgSel.Color = new Engine.Rendering.Color(255, 255, 255, (byte)(alpha * 255));
-    }
+    public void Fade(float delta) => m_glow.Fade(delta);
 }
 
 /// <summary>
@@ -87,7 +76,7 @@ public sealed partial class YongPanLayerItem : UIWindowWidget
     [UIBind("")] private Transform? m_rectFinalAwardParent;
     private readonly List<YongPanLayerRewardItem> m_awardItems = [];
     private bool m_isJumpAnim;
-    private readonly RunningLightPlayer m_light = new();
+    private readonly RunningLightBoard<YongPanLayerRewardItem> m_board;
     private int m_layer;
     private int m_maxLayer;
     private bool m_isPromotedReward;
@@ -101,7 +90,7 @@ public sealed partial class YongPanLayerItem : UIWindowWidget
 
     public IReadOnlyList<YongPanLayerRewardItem> Cells => m_awardItems;
 
-    public bool IsTurning => m_light.IsRunning;
+    public bool IsTurning => m_board.IsRunning;
 
     public bool Selected => m_rectSelPanel?.ActiveSelf ?? false;
 
@@ -113,7 +102,9 @@ public sealed partial class YongPanLayerItem : UIWindowWidget
     public bool BigPrizeOwed => m_isPromotedReward;
 
     /// <summary>The cell the light lit last, -1 before any light.</summary>
-    public int LastLit { get; private set; } = -1;
+    public int LastLit => m_board.LastLit;
+
+    public YongPanLayerItem() => m_board = new(m_awardItems);
 
     protected override void RegisterEvent() => AddUIEvent<string>(ICommUI_Event.DispatchDestroyUI, OnDestroyUI);
 
@@ -169,33 +160,18 @@ public sealed partial class YongPanLayerItem : UIWindowWidget
         }
         int target = data.GetAwardTargetID(data.LastLayer);
         int start = m_awardItems.Count > 0 ? Random.Shared.Next(m_awardItems.Count) : 0;
-        List<StepData> plan = RunningLight.Plan(m_awardItems.Count, start, target);
-        if (plan.Count == 0)
+        if (!m_board.Start(start, target))
         {
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(AnimFailedTip));
             EndTurn();
-            return;
         }
-        SetPosition(start);
-        m_light.Start(plan);
     }
 
     /// <summary>Driven by the window each frame.</summary>
     public void Play(float delta)
     {
-        foreach (YongPanLayerRewardItem cell in m_awardItems)
-            cell.Fade(delta);
-        if (m_light.Tick(delta, SetPosition))
+        if (m_board.Tick(delta))
             EndTurn();
-    }
-
-    private void SetPosition(int index)
-    {
-        if (index >= 0 && index < m_awardItems.Count)
-        {
-            m_awardItems[index].SetSelectAlpha();
-            LastLit = index;
-        }
     }
 
     private void EndTurn()
@@ -218,7 +194,7 @@ public sealed partial class YongPanLayerItem : UIWindowWidget
     }
 
     /// <summary>The window went away mid-draw: nothing will end the light, so stop it.</summary>
-    public void Abort() => m_light.Stop();
+    public void Abort() => m_board.Stop();
 }
 
 /// <summary>One round box: its round, the claimable mark and the box image, grey once claimed.</summary>

@@ -21,9 +21,7 @@ public abstract partial class RankListPage<TRow> : ChildPageBase where TRow : UI
 
     /// <summary>The rows in view, in list order.</summary>
     public IReadOnlyList<TRow> Items =>
-        m_loopListView?.LoopRectView is { } view
-            ? [.. view.ShownItems.Select(m_loopListView.CreateItem).OfType<TRow>()]
-            : [];
+        m_loopListView?.ShownWidgets() ?? [];
 
     /// <summary>The rows the list holds, shown or not.</summary>
     public int RowTotal => m_loopListView?.LoopRectView?.ItemTotalCount ?? 0;
@@ -33,16 +31,11 @@ public abstract partial class RankListPage<TRow> : ChildPageBase where TRow : UI
         base.BindMemberProperty();
         if (m_go is null || RowContent is not { } content)
             return;
-        ScrollRect scroll = m_go.GetComponent<ScrollRect>() ?? m_go.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Content ??= content.GameObject.GetComponent<RectTransform>();
-        scroll.Viewport ??= content.Parent?.GameObject.GetComponent<RectTransform>();
-        Scroll = scroll;
-        LoopListView view = m_go.GetComponent<LoopListView>() ?? m_go.AddComponent<LoopListView>();
+        Scroll = LoopLists.VerticalScroll(m_go, content);
+        LoopListView view = LoopLists.View(m_go);
         view.ItemDefaultSize = 20;
         view.ItemPadding = RowGap;
-        m_loopListView = CreateWidget<UILoopListViewWidget<TRow>>(m_go);
-        m_loopListView?.InitListView(0, OnGetItemByIndex);
+        m_loopListView = LoopLists.Init<TRow>(this, m_go, 0, OnGetItemByIndex);
     }
 
     /// <summary>The row of an index, or null past the rows.</summary>

@@ -200,45 +200,35 @@ public sealed class TribalCarnivalDataMgr
             return;
         m_lotteryData = WelfareCopy.Of(data);
         m_ticketsToPlayer?.Invoke((uint)Math.Max(0, data.LotteryTicket));
-        List<CSTCMilestoneEntry> milestones = WelfareCopy.List(data.MilestoneList, data.MilestoneCnt);
-        if (isAll == 1)
-        {
-            m_milestoneEntry.Clear();
-            m_milestoneEntry.AddRange(milestones);
-        }
-        else
-        {
-            foreach (CSTCMilestoneEntry m in milestones)
+        Merge(m_milestoneEntry, WelfareCopy.List(data.MilestoneList, data.MilestoneCnt), isAll == 1,
+            static (a, b) => a.Milestone == b.Milestone, static (held, m) => held.HaveReceive = m.HaveReceive);
+        Merge(m_taskEntry, WelfareCopy.List(data.TaskList, data.TaskCnt), isAll == 1, static (a, b) => a.TaskID == b.TaskID,
+            static (held, t) =>
             {
-                CSTCMilestoneEntry? held = m_milestoneEntry.Find(x => x.Milestone == m.Milestone);
-                if (held is null)
-                    m_milestoneEntry.Add(m);
-                else
-                    held.HaveReceive = m.HaveReceive;
-            }
-        }
-        List<CSTCTaskEntry> tasks = WelfareCopy.List(data.TaskList, data.TaskCnt);
-        if (isAll == 1)
-        {
-            m_taskEntry.Clear();
-            m_taskEntry.AddRange(tasks);
-        }
-        else
-        {
-            foreach (CSTCTaskEntry t in tasks)
-            {
-                CSTCTaskEntry? held = m_taskEntry.Find(x => x.TaskID == t.TaskID);
-                if (held is null)
-                {
-                    m_taskEntry.Add(t);
-                    continue;
-                }
                 held.CompleteTime = t.CompleteTime;
                 held.HaveReceive = t.HaveReceive;
                 held.Progress = t.Progress;
-            }
-        }
+            });
         Events?.OnTribalCarnivalLotteryDataChanged();
+    }
+
+    /// <summary>A whole push replaces the list; a partial one updates the entries it names and adds the others.</summary>
+    private static void Merge<T>(List<T> held, List<T> pushed, bool whole, Func<T, T, bool> same, Action<T, T> update)
+    {
+        if (whole)
+        {
+            held.Clear();
+            held.AddRange(pushed);
+            return;
+        }
+        foreach (T entry in pushed)
+        {
+            int at = held.FindIndex(h => same(h, entry));
+            if (at < 0)
+                held.Add(entry);
+            else
+                update(held[at], entry);
+        }
     }
 
     private void UpdateTribalCarnivalExchangeData(CSTCExchangeBootyData? data, byte isAll)

@@ -1,3 +1,4 @@
+using Client.Features.ImmortalTreasury;
 using Client.Protocol.Records.Activities;
 
 namespace Client.Features.TribalCarnival;
@@ -40,39 +41,8 @@ public sealed partial class TribalCarnivalLotteryBoxTip : UIWindowWidget
     }
 }
 
-/// <summary>One reward of the box pop-up: its icon, name and count in the item's quality colour.</summary>
-public sealed partial class TribalCarnivalLotteryBoxTipItem : UIWindowWidget
+/// <summary>One reward of the box pop-up: the immortal treasury's prize line, its item tip opened lower.</summary>
+public sealed partial class TribalCarnivalLotteryBoxTipItem : XianJunBaoKuUIBoxTipItem
 {
-    public const int TipOffsetY = -600;
-
-    [UIBind] private Transform? m_tfIcon;
-    [UIBind("infoNode")] private Label? m_textName;
-    [UIBind("infoNode")] private Label? m_textNum;
-    private RewardItemEx? m_RewardItem;
-
-    public string NameText => m_textName?.Text ?? string.Empty;
-
-    public string NumText => m_textNum?.Text ?? string.Empty;
-
-    public RewardItemEx? Icon => m_RewardItem;
-
-    public void SetValue(CSBootyAwardItem data, bool bSetColor)
-    {
-        m_RewardItem ??= CreateWidgetByType<RewardItemEx>(m_tfIcon);
-        m_RewardItem?.SetDefalutCB(data, TipOffsetY, true, false, true);
-        BootyBaseShowData show = BootyHelper.GetBaseShowData(data);
-        if (show.ItemName is null)
-            return;
-        m_RewardItem?.InitItem(show, false, true);
-        if (m_textNum is not null)
-            m_textNum.Text = "X" + data.AwardItemCnt.ToString(CultureInfo.InvariantCulture);
-        Engine.Rendering.Color color = UICommonCfg.GetQualityColor((int)show.Quality, true);
-        if (m_textName is not null)
-        {
-            m_textName.Text = show.ItemName;
-            m_textName.Color = color;
-        }
-        if (bSetColor && m_textNum is not null)
-            m_textNum.Color = color;
-    }
+    protected override int TipOffsetY => -600;
 }

@@ -251,16 +251,8 @@ public sealed partial class WelfareDataMgr
     {
         LuckyBagUnlocked = data.IsUnLock == 1;
         LuckyBagDay = data.Day;
-        m_luckyBagStates.Clear();
-        foreach (CSFuDaiActDataEntry e in WelfareCopy.Values(data.ActData, data.Num))
-        {
-            if (m_luckyBagDays.Count > 0 && !m_luckyBagDays.ContainsKey(e.Day))
-            {
-                WelfareCopy.Unknown("lucky-bag day", e.Day);
-                continue;
-            }
-            m_luckyBagStates[e.Day] = e.State;
-        }
+        WelfareCopy.Keyed(m_luckyBagStates, data.ActData, data.Num, static e => e.Day, static e => e.State,
+            m_luckyBagDays.Count > 0, m_luckyBagDays.ContainsKey, "lucky-bag day");
     }
 
     /// <summary>0 nothing claimed, 1 day award claimable, 2 lucky-bag award claimable, 3 claimed.</summary>

@@ -105,16 +105,8 @@ public sealed partial class WelfareDataMgr
 
     public void HandLevelLimitGiftData(CSNotifyLevelLimitGiftData data)
     {
-        m_levelLimitBuyCnt.Clear();
-        foreach (CSLevelLimitGiftEntry e in WelfareCopy.Values(data.LevelLimitGiftList, data.GiftCnt))
-        {
-            if (m_levelLimitTiers.Count > 0 && !m_levelLimitTiers.Exists(t => t.DangWei == e.DangWei))
-            {
-                WelfareCopy.Unknown("level-limit tier", e.DangWei);
-                continue;
-            }
-            m_levelLimitBuyCnt[e.DangWei] = e.BuyCnt;
-        }
+        WelfareCopy.Keyed(m_levelLimitBuyCnt, data.LevelLimitGiftList, data.GiftCnt, static e => e.DangWei, static e => e.BuyCnt,
+            m_levelLimitTiers.Count > 0, tier => m_levelLimitTiers.Exists(t => t.DangWei == tier), "level-limit tier");
         Ui?.UpdataLevelLimitGift();
     }
 

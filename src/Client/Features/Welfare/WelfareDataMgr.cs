@@ -137,16 +137,8 @@ public sealed partial class WelfareDataMgr : IHomeFirstCharge
 
     public void UpdtaFestivalSignActData(CSNotifyFestivalSignActData data)
     {
-        m_festivalSignState.Clear();
-        foreach (CSFestivalSignActGiftEntry e in WelfareCopy.Values(data.FestivalSignActGiftList, data.GiftCnt))
-        {
-            if (m_festivalSignDays.Count > 0 && !m_festivalSignDays.Exists(d => d.Days == e.Days))
-            {
-                WelfareCopy.Unknown("sign-in day", e.Days);
-                continue;
-            }
-            m_festivalSignState[e.Days] = e.State;
-        }
+        WelfareCopy.Keyed(m_festivalSignState, data.FestivalSignActGiftList, data.GiftCnt, static e => e.Days, static e => e.State,
+            m_festivalSignDays.Count > 0, day => m_festivalSignDays.Exists(d => d.Days == day), "sign-in day");
         Ui?.UpdataFestivalSignData();
     }
 
@@ -168,16 +160,8 @@ public sealed partial class WelfareDataMgr : IHomeFirstCharge
 
     public void UpdataFestivalExchangeData(CSNotifyFestivalExchangeData data)
     {
-        m_festivalExchangeCnt.Clear();
-        foreach (CSFestivalExchangeDataEntry e in WelfareCopy.Values(data.GiftList, data.GiftCnt))
-        {
-            if (m_festivalExchangeTiers.Count > 0 && !m_festivalExchangeTiers.Exists(t => t.DangWei == e.DangWei))
-            {
-                WelfareCopy.Unknown("exchange tier", e.DangWei);
-                continue;
-            }
-            m_festivalExchangeCnt[e.DangWei] = e.ExchangeCnt;
-        }
+        WelfareCopy.Keyed(m_festivalExchangeCnt, data.GiftList, data.GiftCnt, static e => e.DangWei, static e => e.ExchangeCnt,
+            m_festivalExchangeTiers.Count > 0, tier => m_festivalExchangeTiers.Exists(t => t.DangWei == tier), "exchange tier");
         Ui?.UpdataCollectWordData();
     }
 

@@ -1,4 +1,5 @@
 using Client.BattleSession.UI;
+using Client.BattleSession.UI.ModeSkills;
 using BattleRollSkillEventParam = BattleCore.BattleRollSkillEventParam;
 using Client.Session.BattleConfig;
 using LevelBoxSkillData = BattleCore.LevelBoxSkillData;
@@ -51,7 +52,7 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
     private IWorldBossBattleHud WorldBossHud => Resolve<IWorldBossBattleHud>();
 
     public const int SlotCount = 6;
-    public const string TimerName = "m_leftTimeTimer";
+    public const string TimerName = SkillOfferClock.TimerName;
 
     [UIBind("bkgNode/Time")] private Label? m_textTime;
     [UIBind("SkillNode/bg/Record")] private Label? m_textTotalDamage;
@@ -68,12 +69,11 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
     private readonly List<WorldBossLearnSkillItem> m_defendSkillItemList = new();
     private int m_cost;
     private CurrencyType m_costType = CurrencyType.CURRENCY_DIAMOND;
-    private int m_levelTimeLimit = 60;
-    private GameTimer? m_leftTimeTimer;
+    private readonly SkillOfferClock m_clock = new(60);
     private int m_curRollCnt;
 
 
-    public int TimeLeft => m_levelTimeLimit;
+    public int TimeLeft => m_clock.Left;
 
     public string? CostIcon { get; private set; }
 
@@ -95,12 +95,9 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
     public void Init(BattleRollSkillEventParam data)
     {
         m_battleRollSkillEventData = data;
-        if (m_leftTimeTimer == null)
-        {
-            m_levelTimeLimit = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.WorldBossRandomSkill) + (int)BattleSys.Instance.m_curWorBossLevelTime - TimeUtil.GetServerSeconds();
-            WriteTime();
-            GameTimerMgr.Instance.CreateUnscaleLoopTimer(ref m_leftTimeTimer, TimerName, 1f, RefreshLeftTime);
-        }
+        m_clock.Start(m_textTime, static () =>
+            ParamConfigMgr.Instance.GetIntParam(FuncIdDef.WorldBossRandomSkill) + (int)BattleSys.Instance.m_curWorBossLevelTime - TimeUtil.GetServerSeconds(),
+            OnClickStartBtn);
         AdjustIconNum(m_attackSkillItemList, SlotCount, m_tfAttackSkillNodeRoot);
         AdjustIconNum(m_defendSkillItemList, SlotCount, m_tfDefendSkillNodeRoot);
         (List<RandomSkillLibraryConfig> attack, List<RandomSkillLibraryConfig> defend) = WorldBossSkillRows.Split(data);
@@ -118,23 +115,7 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
             slots[i].Init(rows[i]);
     }
 
-    private void WriteTime()
-    {
-        if (m_textTime != null)
-            m_textTime.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WORLD_BOSS_SKILL_TIME, m_levelTimeLimit);
-    }
-
-    public void RefreshLeftTime()
-    {
-        m_levelTimeLimit--;
-        if (m_levelTimeLimit <= 0)
-        {
-            GameTimerMgr.Instance.DestroyTimer(ref m_leftTimeTimer);
-            OnClickStartBtn();
-            return;
-        }
-        WriteTime();
-    }
+    public void RefreshLeftTime() => m_clock.Tick();
 
     public void OnClickStartBtn()
     {
@@ -177,7 +158,7 @@ public sealed partial class WorldBossLearnSkillUI : UIWindow
         WorldBossHud.ReSelectRandomSkill(reRollCnt);
     }
 
-    protected override void OnDestroy() => GameTimerMgr.Instance.DestroyTimer(ref m_leftTimeTimer);
+    protected override void OnDestroy() => m_clock.Stop();
 }
 
 /// <summary>One offered skill: icon, name and its stars, or the red star of a skill at its top level.</summary>

@@ -22,6 +22,9 @@ public sealed class AudioSys : BaseLogicSys<AudioSys>
     /// <summary>The manager every feature plays through.</summary>
     public static AudioMgr GameMgr => Instance.m_gameAudioMgr;
 
+    /// <summary>The manager while the sound system runs; null before it starts (a window's sound is then silent).</summary>
+    public static AudioMgr? Game => HasInstance ? GameMgr : null;
+
     public AudioMixMgr MixMgr => m_mixMgr;
 
     public Transform? AudioListenerTrans => m_audioListenerTrans;

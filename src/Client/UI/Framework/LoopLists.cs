@@ -3,19 +3,40 @@ namespace Client.UI.Framework;
 /// <summary>Recycling lists over a scroll area whose viewport holds the content.</summary>
 public static class LoopLists
 {
+    /// <summary>
+    /// The scroll area's recycling list, starting with <paramref name="count"/> rows; none without a scroll area or
+    /// content.
+    /// </summary>
     public static UILoopListViewWidget<T>? Create<T>(UIWindowBase owner, GameObject? scrollGo, Transform? content,
-        Func<LoopListView, int, LoopListViewItem?> onGetItemByIndex) where T : UILoopItemWidget, new()
+        Func<LoopListView, int, LoopListViewItem?> onGetItemByIndex, int count = 0) where T : UILoopItemWidget, new()
     {
         if (scrollGo is null || content is null)
             return null;
+        VerticalScroll(scrollGo, content);
+        View(scrollGo);
+        return Init<T>(owner, scrollGo, count, onGetItemByIndex);
+    }
+
+    /// <summary>The area's scroll, made vertical over the content, whose parent is its viewport unless one is set.</summary>
+    public static ScrollRect VerticalScroll(GameObject scrollGo, Transform content)
+    {
         ScrollRect scroll = scrollGo.GetComponent<ScrollRect>() ?? scrollGo.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
         scroll.Content ??= content.GameObject.GetComponent<RectTransform>();
         scroll.Viewport ??= content.Parent?.GameObject.GetComponent<RectTransform>();
-        if (scrollGo.GetComponent<LoopListView>() is null)
-            scrollGo.AddComponent<LoopListView>();
+        return scroll;
+    }
+
+    /// <summary>The area's recycling view, added on first use.</summary>
+    public static LoopListView View(GameObject scrollGo) =>
+        scrollGo.GetComponent<LoopListView>() ?? scrollGo.AddComponent<LoopListView>();
+
+    /// <summary>The owner's list widget over the prepared area, starting with <paramref name="count"/> rows.</summary>
+    public static UILoopListViewWidget<T>? Init<T>(UIWindowBase owner, GameObject scrollGo, int count,
+        Func<LoopListView, int, LoopListViewItem?> onGetItemByIndex) where T : UILoopItemWidget, new()
+    {
         UILoopListViewWidget<T>? list = owner.CreateWidget<UILoopListViewWidget<T>>(scrollGo);
-        list?.InitListView(0, onGetItemByIndex);
+        list?.InitListView(count, onGetItemByIndex);
         return list;
     }
 }

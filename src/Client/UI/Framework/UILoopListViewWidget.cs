@@ -43,6 +43,9 @@ public class UILoopListViewWidget<T> : UIWindowWidget where T : UILoopItemWidget
 
     public void RefreshAllShownItem() => LoopRectView?.RefreshAllShownItem();
 
+    /// <summary>The widgets of the rows in view, in their order.</summary>
+    public List<T> ShownWidgets() => LoopRectView is { } view ? [.. view.ShownItems.Select(CreateItem).OfType<T>()] : [];
+
     public List<T> GetItemList()
     {
         var list = new List<T>(m_itemCache.Count);

@@ -16,7 +16,7 @@ public sealed partial class HellLevelLearnSkillUI : UIWindow
 {
     private ILevelRequests Requests => Resolve<ILevelRequests>();
 
-    public const string TimerName = "m_leftTimeTimer";
+    public const string TimerName = SkillOfferClock.TimerName;
     public const int DefaultTimeLimit = 60;
 
     [UIBind("")] private Label m_textTime = null!;
@@ -31,16 +31,11 @@ public sealed partial class HellLevelLearnSkillUI : UIWindow
     private uint m_gid;
     private int m_cost;
     private CurrencyType m_costType = CurrencyType.CURRENCY_DIAMOND;
-    private int m_levelTimeLimit = DefaultTimeLimit;
-    private GameTimer? m_leftTimeTimer;
-
-
-
-
+    private readonly SkillOfferClock m_clock = new(DefaultTimeLimit);
 
     public uint Gid => m_gid;
 
-    public int TimeLeft => m_levelTimeLimit;
+    public int TimeLeft => m_clock.Left;
 
     public int Cost => m_cost;
 
@@ -66,13 +61,9 @@ public sealed partial class HellLevelLearnSkillUI : UIWindow
     {
         BattleSys.Instance.IsPause = true;
         m_gid = gid;
-        if (m_leftTimeTimer == null)
-        {
-            int choose = (int)HellLevelCfgMgr.Instance.GetHellLevelParam(HellLevelCfgMgr.HellLevelRandomSkillTime);
-            m_levelTimeLimit = (int)BattleSys.Instance.m_curWorBossLevelTime + choose - TimeUtil.GetServerSeconds();
-            WriteTime();
-            GameTimerMgr.Instance.CreateUnscaleLoopTimer(ref m_leftTimeTimer, TimerName, 1f, RefreshLeftTime);
-        }
+        m_clock.Start(m_textTime, static () =>
+            (int)BattleSys.Instance.m_curWorBossLevelTime + (int)HellLevelCfgMgr.Instance.GetHellLevelParam(HellLevelCfgMgr.HellLevelRandomSkillTime)
+            - TimeUtil.GetServerSeconds(), OnClickStartBtn);
         int count = Math.Clamp(skillCnt, 0, skillList?.Length ?? 0);
         AdjustIconNum(m_skillItemList, count, m_rectItemRoot);
         for (int i = 0; i < m_skillItemList.Count; i++)
@@ -86,23 +77,7 @@ public sealed partial class HellLevelLearnSkillUI : UIWindow
             m_textCost.Text = m_cost.ToString(CultureInfo.InvariantCulture);
     }
 
-    private void WriteTime()
-    {
-        if (m_textTime != null)
-            m_textTime.Text = TextConfigMgr.Instance.GetText((int)TextDefine.ID_LABEL_WORLD_BOSS_SKILL_TIME, m_levelTimeLimit);
-    }
-
-    public void RefreshLeftTime()
-    {
-        m_levelTimeLimit--;
-        if (m_levelTimeLimit <= 0)
-        {
-            GameTimerMgr.Instance.DestroyTimer(ref m_leftTimeTimer);
-            OnClickStartBtn();
-            return;
-        }
-        WriteTime();
-    }
+    public void RefreshLeftTime() => m_clock.Tick();
 
     public void OnClickRerandomBtn()
     {
@@ -116,6 +91,6 @@ public sealed partial class HellLevelLearnSkillUI : UIWindow
     protected override void OnDestroy()
     {
         BattleSys.Instance.IsPause = false;
-        GameTimerMgr.Instance.DestroyTimer(ref m_leftTimeTimer);
+        m_clock.Stop();
     }
 }

@@ -21,23 +21,11 @@ public interface IHomeSound
 /// <summary>The main screen's music through the game's sound manager (nothing without it), and the engine's frame rate.</summary>
 public sealed class HomeSound : IHomeSound
 {
-    public void PlayUiBgm(int id)
-    {
-        if (AudioSys.HasInstance)
-            AudioSys.GameMgr.PlayUiBgm(id);
-    }
+    public void PlayUiBgm(int id) => AudioSys.Game?.PlayUiBgm(id);
 
-    public void StopOrStartAllBgm(bool stop)
-    {
-        if (AudioSys.HasInstance)
-            AudioSys.GameMgr.StopOrStartAllBgm(stop);
-    }
+    public void StopOrStartAllBgm(bool stop) => AudioSys.Game?.StopOrStartAllBgm(stop);
 
-    public void InitVolume()
-    {
-        if (AudioSys.HasInstance)
-            AudioSys.GameMgr.InitVolume();
-    }
+    public void InitVolume() => AudioSys.Game?.InitVolume();
 
     public void SetFrameRate(int rate) => Startup.Util.QEngineUtil.SetFrameRate(rate);
 }

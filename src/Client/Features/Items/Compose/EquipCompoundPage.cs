@@ -90,7 +90,7 @@ public sealed partial class EquipCompoundPage : UIWindowWidget
 
     /// <summary>The grid's rows shown now.</summary>
     public IReadOnlyList<EquipCompoundBagItemGroup> Rows =>
-        m_loopListViewWidget?.LoopRectView?.ShownItems.Select(i => m_loopListViewWidget.CreateItem(i)!).ToList() ?? [];
+        m_loopListViewWidget?.ShownWidgets() ?? [];
 
     private static PlayerEquipData? EquipData => MainPlayerLink.Current?.EquipData;
 
@@ -184,34 +184,24 @@ public sealed partial class EquipCompoundPage : UIWindowWidget
 
     private void RefreshAllBagItem()
     {
-        (uint need, int quality) = CellNeeds();
-        if (m_loopListViewWidget is not null)
-        {
-            foreach (EquipCompoundBagItemGroup row in m_loopListViewWidget.GetItemList())
-            {
-                foreach (EquipCompoundBagItem cell in row.Cells)
-                    cell.RefreshEquip(m_needCompoundEquipItemList, m_curComposeType, need, quality);
-            }
-        }
+        // A cell keeps its own piece, so the rows built so far refresh the same before or after the sort.
         if (m_curPageStatus == EquipCompoundPageStatus.SelectOne)
             PlayerEquipData.SortInEquipCompound(m_allGoodsInfos);
         else if (m_curPageStatus == EquipCompoundPageStatus.NoSelect)
             PlayerEquipData.UltimateSort(m_allGoodsInfos);
-        m_loopListViewWidget?.SetListItemCount(m_allGoodsInfos.Count, true);
-        m_loopListViewWidget?.RefreshAllShownItem();
+        (uint need, int quality) = CellNeeds();
+        LoopCellGrid.Refresh(m_loopListViewWidget, m_allGoodsInfos.Count,
+            (EquipCompoundBagItem cell) => cell.RefreshEquip(m_needCompoundEquipItemList, m_curComposeType, need, quality));
     }
 
     private LoopListViewItem? OnGetItemByIndex(LoopListView view, int index)
     {
-        if (index < 0 || (long)index * CellsPerRow >= m_allGoodsInfos.Count || m_loopListViewWidget?.CreateItem() is not { } row)
-            return null;
         (uint need, int quality) = CellNeeds();
-        row.Fill(index, CellsPerRow, m_allGoodsInfos.Count, (cell, n) =>
+        return LoopCellGrid.Row(m_loopListViewWidget, index, CellsPerRow, m_allGoodsInfos.Count, (EquipCompoundBagItem cell, int n) =>
         {
             cell.InitInEquipCompound(m_allGoodsInfos[n], m_scrollEquip, m_needCompoundEquipItemList, m_curComposeType, need, quality);
             cell.BindClickEvent(OnClickCell, n);
         });
-        return row.LoopItem;
     }
 
     private void OnClickCell(UILoopItemWidget cell)

@@ -61,7 +61,7 @@ public sealed partial class ItemCompoundPage : UIWindowWidget
     public string? ButtonSprite { get; private set; }
 
     public IReadOnlyList<EquipCompoundBagItemGroup> Rows =>
-        m_loopListViewWidget?.LoopRectView?.ShownItems.Select(i => m_loopListViewWidget.CreateItem(i)!).ToList() ?? [];
+        m_loopListViewWidget?.ShownWidgets() ?? [];
 
     protected override void BindMemberProperty()
     {
@@ -116,30 +116,15 @@ public sealed partial class ItemCompoundPage : UIWindowWidget
         RefreshAllBagItem();
     }
 
-    private void RefreshAllBagItem()
-    {
-        if (m_loopListViewWidget is null)
-            return;
-        foreach (EquipCompoundBagItemGroup row in m_loopListViewWidget.GetItemList())
-        {
-            foreach (EquipCompoundBagItem cell in row.Cells)
-                cell.RefreshItem(m_hasSelectItemID);
-        }
-        m_loopListViewWidget.SetListItemCount(m_allGoodsInfos.Count, true);
-        m_loopListViewWidget.RefreshAllShownItem();
-    }
+    private void RefreshAllBagItem() =>
+        LoopCellGrid.Refresh(m_loopListViewWidget, m_allGoodsInfos.Count, (EquipCompoundBagItem cell) => cell.RefreshItem(m_hasSelectItemID));
 
-    private LoopListViewItem? OnGetItemByIndex(LoopListView view, int index)
-    {
-        if (index < 0 || (long)index * EquipCompoundPage.CellsPerRow >= m_allGoodsInfos.Count || m_loopListViewWidget?.CreateItem() is not { } row)
-            return null;
-        row.Fill(index, EquipCompoundPage.CellsPerRow, m_allGoodsInfos.Count, (cell, n) =>
+    private LoopListViewItem? OnGetItemByIndex(LoopListView view, int index) =>
+        LoopCellGrid.Row(m_loopListViewWidget, index, EquipCompoundPage.CellsPerRow, m_allGoodsInfos.Count, (EquipCompoundBagItem cell, int n) =>
         {
             cell.InitInItemCompound(m_allGoodsInfos[n], m_scrollItem, m_hasSelectItemID);
             cell.BindClickEvent(c => OnClickItem(c.EventParam1 is uint id ? id : 0), m_allGoodsInfos[n].ItemID);
         });
-        return row.LoopItem;
-    }
 
     /// <summary>A grid cell of that item id was touched.</summary>
     public void OnClickItem(uint itemId)

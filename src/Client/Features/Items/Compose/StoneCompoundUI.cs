@@ -101,7 +101,7 @@ public sealed partial class StoneCompoundUI : UIWindow
     public ComposeTabItem? Tab(ComposeType type) => m_tabDic.GetValueOrDefault((int)type);
 
     public IReadOnlyList<CompoundBagEquipItemGroup> Rows =>
-        m_loopListViewWidget?.LoopRectView?.ShownItems.Select(i => m_loopListViewWidget.CreateItem(i)!).ToList() ?? [];
+        m_loopListViewWidget?.ShownWidgets() ?? [];
 
     protected override void BindMemberProperty()
     {
@@ -211,25 +211,15 @@ public sealed partial class StoneCompoundUI : UIWindow
         RefreshShownRows();
     }
 
-    private void RefreshShownRows()
-    {
-        m_loopListViewWidget?.SetListItemCount(m_allItemInfoList.Count, true);
-        m_loopListViewWidget?.RefreshAllShownItem();
-    }
+    private void RefreshShownRows() => LoopCellGrid.Refresh<CompoundBagEquipItemGroup, CompoundBagEquipItem>(m_loopListViewWidget, m_allItemInfoList.Count);
 
-    private LoopListViewItem? OnGetItemByIndex(LoopListView view, int index)
-    {
-        int perRow = EquipCompoundPage.CellsPerRow;
-        if (index < 0 || (long)index * perRow >= m_allItemInfoList.Count || m_loopListViewWidget?.CreateItem() is not { } row)
-            return null;
-        row.Fill(index, perRow, m_allItemInfoList.Count, (cell, n) =>
+    private LoopListViewItem? OnGetItemByIndex(LoopListView view, int index) =>
+        LoopCellGrid.Row(m_loopListViewWidget, index, EquipCompoundPage.CellsPerRow, m_allItemInfoList.Count, (CompoundBagEquipItem cell, int n) =>
         {
             RefreshCell(cell, m_allItemInfoList[n]);
             cell.BindClickEvent(OnClickGridCell, n);
             cell.BindPressEventEx(OnPressGridCell, n, null, null, PressTime);
         });
-        return row.LoopItem;
-    }
 
     private GoodsInfo? BagItem(uint gid, bool checkEquip = false) => Equip?.GetItemDataByGID(gid, checkEquip);
 

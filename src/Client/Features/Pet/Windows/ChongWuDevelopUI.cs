@@ -168,12 +168,9 @@ public sealed partial class ChongWuDevelopUI : UIWindow
 
     private void SetModelInfo()
     {
-        if (m_tfModelAnchor is null)
-            return;
         ChongWuConfigMgr cfg = ChongWuConfigMgr.Instance;
-        float scale = cfg.GetDeplayModelScale() / 100f;
-        m_tfModelAnchor.LocalScale = new Vector3(scale, scale, scale);
-        m_tfModelAnchor.LocalPosition = new Vector3(cfg.GetDevelopXOffset(), cfg.GetDevelopYOffset() - 30, 0);
+        if (PetStage.Scale(m_tfModelAnchor) is { } anchor)
+            anchor.LocalPosition = new Vector3(cfg.GetDevelopXOffset(), cfg.GetDevelopYOffset() - 30, 0);
     }
 
     public void OnClickLvUpBtn()

@@ -112,7 +112,7 @@ public sealed partial class ChongWuPage : UIWindow
 
     /// <summary>The grid rows built so far.</summary>
     public IReadOnlyList<ChongWuItemGroup> Rows =>
-        m_grid?.LoopRectView?.ShownItems.Select(i => m_grid.CreateItem(i)!).ToList() ?? [];
+        m_grid?.ShownWidgets() ?? [];
 
     public string CatchRecord => m_textCatchRecord?.Text ?? string.Empty;
 
@@ -297,30 +297,15 @@ public sealed partial class ChongWuPage : UIWindow
             GameEvent.Get<IChongWuUI>()?.ShowChongWuFightUI(slot);
     }
 
-    private void RefreshAllBagItem()
-    {
-        if (m_grid is null)
-            return;
-        foreach (ChongWuItemGroup row in m_grid.GetItemList())
-        {
-            foreach (ChongWuInfoItem cell in row.Cells)
-                cell.SetFightState(Data);
-        }
-        m_grid.SetListItemCount(PetWindowRules.RowCount(m_allPetsInfos.Count), true);
-        m_grid.RefreshAllShownItem();
-    }
+    private void RefreshAllBagItem() =>
+        LoopCellGrid.Refresh(m_grid, PetWindowRules.RowCount(m_allPetsInfos.Count), (ChongWuInfoItem cell) => cell.SetFightState(Data));
 
-    private LoopListViewItem? OnGetItemByIndex(LoopListView view, int row)
-    {
-        if (PetWindowRules.RowPets(row, m_allPetsInfos.Count) is null || m_grid?.CreateItem() is not { } group)
-            return null;
-        group.Fill(row, PetWindowRules.CellsPerRow, m_allPetsInfos.Count, (cell, n) =>
+    private LoopListViewItem? OnGetItemByIndex(LoopListView view, int row) =>
+        LoopCellGrid.Row(m_grid, row, PetWindowRules.CellsPerRow, m_allPetsInfos.Count, (ChongWuInfoItem cell, int n) =>
         {
             cell.Init(m_allPetsInfos[n], ChongWuItemType.Item, false, false, true, true, Data);
             cell.RefreshDevelopArrState();
         });
-        return group.LoopItem;
-    }
 
     private void ShowTaps()
     {

@@ -160,34 +160,19 @@ public sealed partial class ChongWuCatchResultUI : UIWindow
 
     private void ShowModel(uint modelId)
     {
-        if (m_mainPetModel is null || m_tfModelAnchor is null)
-            return;
-        m_mainPetModel.UpdateDisplayInfo(modelId);
-        m_mainPetModel.Show(true);
-        SetModelInfo();
+        if (PetStage.Show(m_mainPetModel, m_tfModelAnchor, modelId))
+            SetModelInfo();
     }
 
     /// <summary>The presented pet stands at the reward offset, scaled as every pet display is.</summary>
     public void SetModelInfo()
     {
-        if (m_tfModelAnchor is null)
-            return;
         ChongWuConfigMgr cfg = ChongWuConfigMgr.Instance;
-        float scale = cfg.GetDeplayModelScale() / 100f;
-        m_tfModelAnchor.LocalScale = new Vector3(scale, scale, scale);
-        m_tfModelAnchor.LocalPosition = new Vector3(cfg.GetPetRewardXOffset(), cfg.GetPetRewardYOffset(), 0);
+        if (PetStage.Scale(m_tfModelAnchor) is { } anchor)
+            anchor.LocalPosition = new Vector3(cfg.GetPetRewardXOffset(), cfg.GetPetRewardYOffset(), 0);
     }
 
-    private void SetSkillInfo(uint petId)
-    {
-        List<PetSkillUnlockConfig> rows = ChongWuConfigMgr.Instance.GetSkillUnLockConfigs(petId) ?? [];
-        AdjustIconNum(m_skillItemsList, rows.Count, m_tfSkillRoot);
-        for (int i = 0; i < rows.Count && i < m_skillItemsList.Count; i++)
-        {
-            if (SkillConfigMgr.Instance.GetSkillCfg(rows[i].SkillID) is { } skill)
-                m_skillItemsList[i].SetData(skill, true, null);
-        }
-    }
+    private void SetSkillInfo(uint petId) => PetStage.Skills(this, m_skillItemsList, m_tfSkillRoot, petId, true);
 
     public void OnClickMaskTipsBtn()
     {
@@ -317,32 +302,15 @@ public sealed partial class ChongWuInfoTipsUI : UIWindow
     }
 
     public void SetSkillData()
-    {
-        List<PetSkillUnlockConfig> rows = ChongWuConfigMgr.Instance.GetSkillUnLockConfigs(m_petId) ?? [];
-        AdjustIconNum(m_skillItemsList, rows.Count, m_tfSkillRoot);
-        for (int i = 0; i < rows.Count && i < m_skillItemsList.Count; i++)
-        {
-            if (SkillConfigMgr.Instance.GetSkillCfg(rows[i].SkillID) is { } skill)
-                m_skillItemsList[i].SetData(skill, false, null);
-        }
-    }
+        => PetStage.Skills(this, m_skillItemsList, m_tfSkillRoot, m_petId, false);
 
     public void ShowModel(uint modelId)
     {
-        if (m_mainPetModel is null || m_tfModelAnchor is null)
-            return;
-        m_mainPetModel.UpdateDisplayInfo(modelId);
-        m_mainPetModel.Show(true);
-        SetModelInfo();
+        if (PetStage.Show(m_mainPetModel, m_tfModelAnchor, modelId))
+            SetModelInfo();
     }
 
-    public void SetModelInfo()
-    {
-        if (m_tfModelAnchor is null)
-            return;
-        float scale = ChongWuConfigMgr.Instance.GetDeplayModelScale() / 100f;
-        m_tfModelAnchor.LocalScale = new Vector3(scale, scale, scale);
-    }
+    public void SetModelInfo() => PetStage.Scale(m_tfModelAnchor);
 
     /// <summary>Follows the item's way row to its window when its function is open; a missing row or a closed function keeps the window.</summary>
     public void OnClickUseBtn()

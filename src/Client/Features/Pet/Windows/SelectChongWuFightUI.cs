@@ -28,7 +28,7 @@ public sealed partial class SelectChongWuFightUI : UIWindow
     public string ConfirmLabel => m_textMakeSure?.Text ?? string.Empty;
 
     public IReadOnlyList<SelectChongWuItemGroup> Rows =>
-        m_loopListViewWidget?.LoopRectView?.ShownItems.Select(i => m_loopListViewWidget.CreateItem(i)!).ToList() ?? [];
+        m_loopListViewWidget?.ShownWidgets() ?? [];
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
@@ -52,24 +52,12 @@ public sealed partial class SelectChongWuFightUI : UIWindow
     private void ShowAllPetInfos()
     {
         m_allPetsInfos = Data.GetActiveList();
-        if (m_loopListViewWidget is null)
-            return;
-        foreach (SelectChongWuItemGroup row in m_loopListViewWidget.GetItemList())
-        {
-            foreach (SelectChongWuFightItem cell in row.Cells)
-                cell.SetState(Data);
-        }
-        m_loopListViewWidget.SetListItemCount(PetWindowRules.RowCount(m_allPetsInfos.Count), true);
-        m_loopListViewWidget.RefreshAllShownItem();
+        LoopCellGrid.Refresh(m_loopListViewWidget, PetWindowRules.RowCount(m_allPetsInfos.Count), (SelectChongWuFightItem cell) => cell.SetState(Data));
     }
 
-    private LoopListViewItem? OnGetItemByIndex(LoopListView view, int row)
-    {
-        if (PetWindowRules.RowPets(row, m_allPetsInfos.Count) is null || m_loopListViewWidget?.CreateItem() is not { } group)
-            return null;
-        group.Fill(row, PetWindowRules.CellsPerRow, m_allPetsInfos.Count, (cell, n) => cell.Init(m_allPetsInfos[n], Data));
-        return group.LoopItem;
-    }
+    private LoopListViewItem? OnGetItemByIndex(LoopListView view, int row) =>
+        LoopCellGrid.Row(m_loopListViewWidget, row, PetWindowRules.CellsPerRow, m_allPetsInfos.Count,
+            (SelectChongWuFightItem cell, int n) => cell.Init(m_allPetsInfos[n], Data));
 
     /// <summary>The label asks about either slot: a pet in battle anywhere reads "take out".</summary>
     public void RefreshBtnName()

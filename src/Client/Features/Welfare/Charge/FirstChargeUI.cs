@@ -7,7 +7,7 @@ namespace Client.Features.Welfare.Charge;
 /// The first-charge gift: its name and payment line, its awards, and a claim button once the role has paid (else a
 /// button that leads to charging). Once the gift is taken and the second charge runs, it hands over to that window.
 /// </summary>
-public sealed partial class FirstChargeUI : UIWindow
+public sealed partial class FirstChargeUI : ChargeGiftUI
 {
     public const string TitleSprite = "sc_sczl_txt";
 
@@ -25,21 +25,11 @@ public sealed partial class FirstChargeUI : UIWindow
 
     private readonly List<FirstChargeUIItem> m_items = [];
 
-    private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
-
-    private IWelfareRequests Requests => Resolve<IWelfareRequests>();
-
     public IReadOnlyList<FirstChargeUIItem> Items => m_items;
 
     public bool GetShown => m_btnGet.GameObject.ActiveSelf;
 
     public bool ToChargeShown => m_btnToCharge.GameObject.ActiveSelf;
-
-    public override ModalType GetModalType() => ModalType.NormalHaveClose;
-
-    public override bool IsSpecialAlphaUI() => true;
-
-    public override bool NeedBlur() => true;
 
     protected override void RegisterEvent()
     {
@@ -76,21 +66,9 @@ public sealed partial class FirstChargeUI : UIWindow
             m_textToCharge.Text = texts.GetText(20260039);
     }
 
-    private void SetAward()
-    {
-        List<CSBootyAwardItem> awards = Data.FirstChargeAwardItems;
-        AdjustIconNum(m_items, awards.Count, m_tfContent);
-        for (int i = 0; i < m_items.Count; i++)
-            m_items[i].SetValue(awards[i], m_scrollView);
-    }
+    private void SetAward() => ShowAwards(m_items, Data.FirstChargeAwardItems, m_tfContent, m_scrollView);
 
-    private void SetButton()
-    {
-        bool paid = Data.CheckIsHaveCharge();
-        m_btnGet.GameObject.SetActive(paid);
-        m_btnToCharge.GameObject.SetActive(!paid);
-        UISpriteHelper.SetGray(m_btnGet.GameObject.GetComponent<Image>(), Data.HaveDrawFirCharge());
-    }
+    private void SetButton() => ShowButtons(m_btnGet, m_btnToCharge, Data.CheckIsHaveCharge(), Data.HaveDrawFirCharge());
 
     /// <summary>The taken gift gives way to the second charge while its function and activity are open.</summary>
     private void CheckChangeShowSecondChargeUI()
@@ -108,7 +86,7 @@ public sealed partial class FirstChargeUI : UIWindow
             Requests.SendFirstChargeGiftAwardReq();
     }
 
-    private void OnClickToChargeBtn() => GameEvent.Get<IShopUI>()?.ShowQuickBuyUI();
+    private void OnClickToChargeBtn() => ToCharging();
 
     private void OnClickCloseBtn() => Close();
 }

@@ -7,7 +7,7 @@ namespace Client.Features.Welfare.Charge;
 /// The second-charge gift that follows the first: the server's texts, its awards, what was paid against what is
 /// required, and a claim button once reached (else a button that leads to charging).
 /// </summary>
-public sealed partial class SecondChargeUI : UIWindow
+public sealed partial class SecondChargeUI : ChargeGiftUI
 {
     [UIBind(Node = "CenterPanel/m_imgBG/m_tfTextNode/Image/m_payNumTxt/m_textChargeTip")] private Label? m_textChargeTip;
     [UIBind(Node = "CenterPanel/m_imgBG/m_tfTextNode/Image/m_payNumTxt/m_textAwardTip")] private Label? m_textAwardTip;
@@ -35,10 +35,6 @@ public sealed partial class SecondChargeUI : UIWindow
     private UIEffectGo? m_bygoEffectGO;
     private uint m_titleEffectId;
 
-    private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
-
-    private IWelfareRequests Requests => Resolve<IWelfareRequests>();
-
     /// <summary>The build's area, read at each refresh; a test sets its own.</summary>
     public Func<LocalAreaType> Area { get; set; } = static () => BaseConfigInfo.LocalAreaType;
 
@@ -55,12 +51,6 @@ public sealed partial class SecondChargeUI : UIWindow
     public bool GetShown => m_btnGet.GameObject.ActiveSelf;
 
     public bool ToChargeShown => m_btnToCharge.GameObject.ActiveSelf;
-
-    public override ModalType GetModalType() => ModalType.NormalHaveClose;
-
-    public override bool IsSpecialAlphaUI() => true;
-
-    public override bool NeedBlur() => true;
 
     protected override void RegisterEvent()
     {
@@ -92,17 +82,11 @@ public sealed partial class SecondChargeUI : UIWindow
             if (!string.IsNullOrEmpty(cfg.TitleBgImg))
                 UISpriteHelper.Instance.SetSprite(m_imgTitleBg, cfg.TitleBgImg);
         }
-        List<CSBootyAwardItem> awards = data.SecondChargeAwardItems;
-        AdjustIconNum(m_chargeUIItem, awards.Count, m_tfContent);
-        for (int i = 0; i < m_chargeUIItem.Count; i++)
-            m_chargeUIItem[i].SetValue(awards[i], m_scrollView);
+        ShowAwards(m_chargeUIItem, data.SecondChargeAwardItems, m_tfContent, m_scrollView);
         LocalAreaType area = Area();
         SetText(m_textChargeValue, texts.GetText(20260020,
             WelfareShared.AmountText(data.SecondChargeCurRmb(), area, LocalAreaType.EN), WelfareShared.AmountText(data.SecondChargeRequired, area, LocalAreaType.EN)));
-        bool canTake = data.CheckSecondChargeCanTake();
-        m_btnGet.GameObject.SetActive(canTake);
-        m_btnToCharge.GameObject.SetActive(!canTake);
-        UISpriteHelper.SetGray(m_btnGet.GameObject.GetComponent<Image>(), data.HaveDrawSecondCharge());
+        ShowButtons(m_btnGet, m_btnToCharge, data.CheckSecondChargeCanTake(), data.HaveDrawSecondCharge());
         SetText(m_textGet, texts.GetText(TextDefine.ID_LABEL_ACHIEVE_GET));
         SetText(m_textToCharge, texts.GetText(20260039));
     }
@@ -127,7 +111,7 @@ public sealed partial class SecondChargeUI : UIWindow
             Requests.SendSecondChargeGiftAwardReq();
     }
 
-    private void OnClickToChargeBtn() => GameEvent.Get<IShopUI>()?.ShowQuickBuyUI();
+    private void OnClickToChargeBtn() => ToCharging();
 
     private void OnClickCloseBtn() => Close();
 }
