@@ -9,6 +9,7 @@ using Engine;
 using Engine.Rendering;
 using TestSupport;
 using DevServer.Economy;
+using DevServer.Welfare;
 
 namespace Desktop.Tests;
 
@@ -51,7 +52,7 @@ public sealed class ShareJourneyTests : IDisposable
 
     private static WeChatGroupBuyUI GroupWindow() => Assert.IsType<WeChatGroupBuyUI>(UISys.Mgr!.GetWindow<WeChatGroupBuyUI>());
 
-    private int Claims(int kind) => _rig.Login.Database.WelfareClaims(_rig.Role, kind).Count;
+    private int Claims(int kind) => WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, kind).Count;
 
     [Fact]
     public void A_share_and_an_invite_are_claimed_and_a_group_is_bought_by_taps_and_all_show_again_after_a_restart()
@@ -125,7 +126,7 @@ public sealed class ShareJourneyTests : IDisposable
         _rig.Then(host, "click FBActUI " + FBFirstRow + "m_btnAction", "wait FBActUI " + FBFirstRow + "m_btnGet",
             "click FBActUI " + FBFirstRow + "m_btnGet", "wait GetRewardUI");
         Assert.Equal("fbact=1", UISys.Mgr!.Services.Resolve<IDevShareStandIn>().Shares.Single().Query);
-        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, FBActService.KindClaimed));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, FBActService.KindClaimed));
         JourneyRig.RunUntil(host, () => FBActWindow().Rows[0].View.GetGrey, "the claimed state");
         UISys.Mgr.CloseWindow<Client.UI.Common.Reward.GetRewardUI>();
 
@@ -134,7 +135,7 @@ public sealed class ShareJourneyTests : IDisposable
             "click ShareActivityUI " + FBActButton, "wait FBActUI " + FBFirstRow + "m_btnGet", "frames 5");
         FBActItem share = FBActWindow().Rows[0];
         Assert.Equal((FBActType.Share, true, false), (share.Type, share.View.GetGrey, share.View.ActionShown));
-        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, FBActService.KindClaimed));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, FBActService.KindClaimed));
     }
 
     [Fact]
@@ -157,7 +158,7 @@ public sealed class ShareJourneyTests : IDisposable
             Assert.Equal((rect.Width, rect.Height), (picture.Width, picture.Height));
         }
         Assert.Equal([(rect.X, rect.Y, rect.Width, rect.Height)], ((HeadlessBackend)host.Renderer!).PixelReads);
-        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, FBActService.KindClaimed));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, FBActService.KindClaimed));
         UISys.Mgr.CloseWindow<Client.UI.Common.Reward.GetRewardUI>();
 
         _rig.RestartServers();
@@ -165,6 +166,6 @@ public sealed class ShareJourneyTests : IDisposable
             "click ShareActivityUI " + FBActButton, "wait FBActUI " + FBFirstRow + "m_btnGet", "frames 5");
         FBActItem share = FBActWindow().Rows[0];
         Assert.Equal((FBActType.Share, true, false), (share.Type, share.View.GetGrey, share.View.ActionShown));
-        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, FBActService.KindClaimed));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, FBActService.KindClaimed));
     }
 }

@@ -7,6 +7,7 @@ using DevServer.Tests.Login;
 using DevServer.Tests.Shop;
 using DevServer.Tests.Welfare;
 using DevServer.Economy;
+using DevServer.Welfare;
 
 namespace DevServer.Tests.Share;
 
@@ -172,12 +173,12 @@ public sealed class ShareServiceTests : PaidActivityTest
         Assert.Equal(FBActService.RetNotAvailable, FBOp(c, FBActType.Invite, FBActService.OpDone));
         Assert.Equal(FBActService.RetNotAvailable, FBOp(c, FBActType.All, FBActService.OpDone));
         Assert.Equal(FBActService.RetNotAvailable, FBOp(c, FBActType.Share, 3));
-        Assert.Empty(Rig.Login.Database.WelfareClaims(roleId, FBActService.KindDone));
+        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(roleId, FBActService.KindDone));
 
         Assert.Equal(0, FBOp(c, FBActType.Share, FBActService.OpDone));
         Assert.Equal((FBActStatus.UnCollected, FBActStatus.UnFinished), FBStates(c));
         Assert.Equal(0, FBOp(c, FBActType.Share, FBActService.OpDone));
-        Assert.Equal(1, Rig.Login.Database.WelfareClaims(roleId, FBActService.KindDone).Single().Count);
+        Assert.Equal(1, WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(roleId, FBActService.KindDone).Single().Count);
         CSPkg claim = LoopbackGameClient.Request(FBActNetMgr.CmdOp, 900);
         (claim.Body.FbActOpReq!.OpType, claim.Body.FbActOpReq.Op) = (1, FBActService.OpClaim);
         c.Send(claim);
@@ -186,7 +187,7 @@ public sealed class ShareServiceTests : PaidActivityTest
         Assert.Equal((FBActStatus.HaveCollected, FBActStatus.UnFinished), FBStates(c));
         Assert.Equal(FBActService.RetLimitReached, FBOp(c, FBActType.Share, FBActService.OpClaim));
         Assert.Equal(FBActService.RetNotComplete, FBOp(c, FBActType.ThumbUp, FBActService.OpClaim));
-        Assert.Single(Rig.Login.Database.WelfareClaims(roleId, FBActService.KindClaimed));
+        Assert.Single(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(roleId, FBActService.KindClaimed));
 
         Rig.Restart();
         Start();

@@ -4,6 +4,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Login;
 using DevServer.Welfare;
+using DevServer.Economy;
 
 namespace DevServer.CaveTreasure;
 
@@ -102,11 +103,11 @@ public sealed class CaveTreasureService : DevServer.Shop.IPaidOrderPushes
         data.PoolDataCnt = (uint)Math.Min(board.Cells.Count, data.PoolDataList.Length);
         for (int i = 0; i < data.PoolDataCnt; i++)
             data.PoolDataList[i] = new CSCaveTreasurePoolDataEntry { CellID = board.Cells[i].CellId, PoolID = board.Cells[i].PoolId, IsFianlPrize = board.Cells[i].IsFinal ? (byte)1 : (byte)0 };
-        List<WelfareClaim> gifts = _db.WelfareClaims(role, KindGift);
+        List<WelfareClaim> gifts = WelfareStore.Of(_db.Db).WelfareClaims(role, KindGift);
         data.GiftDataCnt = (uint)_content.Gifts.Count;
         for (int i = 0; i < _content.Gifts.Count; i++)
             data.GiftDataList[i] = new CSCaveTreasureGiftDataEntry { GiftID = _content.Gifts[i].Id, BuyCnt = (uint)gifts.FirstOrDefault(c => c.Key == _content.Gifts[i].Id).Count };
-        List<WelfareClaim> tasks = _db.WelfareClaims(role, KindTask);
+        List<WelfareClaim> tasks = WelfareStore.Of(_db.Db).WelfareClaims(role, KindTask);
         data.TaskDataCnt = (uint)_content.Tasks.Count;
         for (int i = 0; i < _content.Tasks.Count; i++)
         {
@@ -116,7 +117,7 @@ public sealed class CaveTreasureService : DevServer.Shop.IPaidOrderPushes
                 ? new CSCaveTreasureTaskDataEntry { TaskID = t.Id, Progress = (int)Math.Min(board.Opens, int.MaxValue), CompleteTime = board.Opens >= t.Max ? 1u : 0u, HaveDrawn = done > 0 ? (byte)1 : (byte)0 }
                 : new CSCaveTreasureTaskDataEntry { TaskID = t.Id, BuyCnt = (uint)done };
         }
-        List<WelfareClaim> counts = _db.WelfareClaims(role, KindOpenCount);
+        List<WelfareClaim> counts = WelfareStore.Of(_db.Db).WelfareClaims(role, KindOpenCount);
         data.OpenCntDataCnt = (uint)Math.Min(counts.Count, data.OpenCntDataList.Length);
         for (int i = 0; i < data.OpenCntDataCnt; i++)
             data.OpenCntDataList[i] = (uint)counts[i].Key;
@@ -251,7 +252,7 @@ public sealed class CaveTreasureService : DevServer.Shop.IPaidOrderPushes
     public IEnumerable<CSPkg> PaidPushes(ulong roleId)
     {
         var pushes = new List<CSPkg>();
-        List<(uint GoodsId, int Price, uint PaidTime)> paid = _db.PaidOrders(roleId);
+        List<(uint GoodsId, int Price, uint PaidTime)> paid = ChargeStore.Of(_db.Db).PaidOrders(roleId);
         foreach (CaveTreasureContent.Gift gift in _content.Gifts.Where(g => g.Price > 0))
         {
             int orders = paid.Count(o => o.GoodsId == gift.Id);

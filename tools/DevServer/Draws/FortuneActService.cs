@@ -82,7 +82,7 @@ public sealed class FortuneActService : Activity.WindowedActivity<FortuneActCont
     {
         if (Window() is not { } w)
             return 0;
-        long sum = Database.PaidOrders(roleId).Where(o => o.PaidTime > w.Open && o.PaidTime < w.End).Sum(o => (long)Math.Max(o.Price, 0));
+        long sum = ChargeStore.Of(Database.Db).PaidOrders(roleId).Where(o => o.PaidTime > w.Open && o.PaidTime < w.End).Sum(o => (long)Math.Max(o.Price, 0));
         return (uint)Math.Min(sum, uint.MaxValue);
     }
 

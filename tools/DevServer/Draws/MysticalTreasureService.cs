@@ -115,7 +115,7 @@ public sealed class MysticalTreasureService : Activity.WindowedActivity<Mystical
         CSPkg pkg = GameSession.NewPush(MysticalTreasureNetMgr.CmdNotifyData);
         CSNotifyJiangHuActData d = pkg.Body.NotifyJiangHuActData!;
         // The score is shown only: the role's charge in the window at the content's rate.
-        long charge = Window() is { } w ? Database.PaidOrders(roleId).Where(o => o.PaidTime > w.Open && o.PaidTime < w.End).Sum(o => (long)Math.Max(o.Price, 0)) : 0;
+        long charge = Window() is { } w ? ChargeStore.Of(Database.Db).PaidOrders(roleId).Where(o => o.PaidTime > w.Open && o.PaidTime < w.End).Sum(o => (long)Math.Max(o.Price, 0)) : 0;
         d.TreasureScore = (uint)Math.Min(charge * Content.RmbToScore, uint.MaxValue);
         d.TreasureCompass = Content.ScoreToCompass == 0 ? 0 : d.TreasureScore / Content.ScoreToCompass;
         d.PurchasedCnt = (uint)Math.Min(finds.Count, d.BootyList.Length);

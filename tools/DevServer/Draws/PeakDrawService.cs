@@ -145,7 +145,7 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
         for (int i = 0; i < data.RecordCnt; i++)
             data.RecordList[i] = row.Records[row.Records.Count - 1 - i];
         data.Rounds = row.Rounds;
-        List<WelfareClaim> taken = Database.WelfareClaims(roleId, KindRoundBox);
+        List<WelfareClaim> taken = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindRoundBox);
         data.RoundAwardCnt = MessageList.Fill(data.RoundAwardList, taken, r => (int)r.Key);
         return pkg;
     }

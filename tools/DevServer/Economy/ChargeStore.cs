@@ -287,4 +287,19 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
         using var cmd = Command(sql, args);
         return cmd.ExecuteNonQuery();
     }
+
+    /// <summary>A role's paid orders, oldest first: the goods, the price the server set and when it was paid.</summary>
+    public List<(uint GoodsId, int Price, uint PaidTime)> PaidOrders(ulong roleId)
+    {
+        using (Read())
+        {
+            var list = new List<(uint, int, uint)>();
+            using var cmd = Command("SELECT goods_id, price, paid_time FROM charge_orders WHERE role_id = $r AND status = 3 ORDER BY paid_time, order_id;",
+                ("$r", (long)roleId));
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+                list.Add(((uint)r.GetInt64(0), (int)r.GetInt64(1), (uint)r.GetInt64(2)));
+            return list;
+        }
+    }
 }

@@ -5,6 +5,7 @@ using Client.Protocol.Records.Activities;
 using DevServer.Activity;
 using DevServer.Login;
 using DevServer.Welfare;
+using DevServer.Economy;
 
 namespace DevServer.ImmortalCelebration;
 
@@ -93,7 +94,7 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
         CSNotifyXianJieActSignData data = pkg.Body.NotifyXianJieActSignData!;
         (data.ActOpenTime, data.ActEndTime) = Times;
         data.Day = Math.Min(CurrentDay, (uint)_content.Days.Count);
-        List<WelfareClaim> signs = _db.WelfareClaims(role, KindSign);
+        List<WelfareClaim> signs = WelfareStore.Of(_db.Db).WelfareClaims(role, KindSign);
         data.DataCnt = (uint)Math.Min(signs.Count, data.DataList.Length);
         for (int i = 0; i < data.DataCnt; i++)
             data.DataList[i] = new CSXianJieActSignDataEntry { Days = (uint)signs[i].Key, CompleteTime = (uint)(signs[i].Day * 86400), HaveDrawn = 1 };
@@ -123,7 +124,7 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
         CSNotifyXianJieActTaskData data = pkg.Body.NotifyXianJieActTaskData!;
         (data.ActOpenTime, data.ActEndTime) = Times;
         data.Stage = (uint)_content.Stage;
-        List<WelfareClaim> claimed = _db.WelfareClaims(role, KindTask);
+        List<WelfareClaim> claimed = WelfareStore.Of(_db.Db).WelfareClaims(role, KindTask);
         int n = 0;
         foreach (ImmortalCelebrationContent.TaskRow t in _content.Tasks)
         {
@@ -158,7 +159,7 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
     }
 
     /// <summary>The role's accumulated score: each shot is stored under its ring score.</summary>
-    public long Score(ulong role) => _db.WelfareClaims(role, KindShot).Sum(c => c.Key * c.Count);
+    public long Score(ulong role) => WelfareStore.Of(_db.Db).WelfareClaims(role, KindShot).Sum(c => c.Key * c.Count);
 
     public CSPkg ArcheryDataPush(ulong role)
     {
@@ -166,7 +167,7 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
         CSNotifyXianJieActArcheryData data = pkg.Body.NotifyXianJieActArcheryData!;
         (data.ActOpenTime, data.ActEndTime) = Times;
         data.Score = (uint)Score(role);
-        List<WelfareClaim> boxes = _db.WelfareClaims(role, KindBox);
+        List<WelfareClaim> boxes = WelfareStore.Of(_db.Db).WelfareClaims(role, KindBox);
         data.DataCnt = (uint)Math.Min(boxes.Count, data.DataList.Length);
         for (int i = 0; i < data.DataCnt; i++)
             data.DataList[i] = new CSXianJieActArcheryDataEntry { ScoreCnt = (uint)boxes[i].Key, HaveDrawn = 1 };
@@ -190,8 +191,8 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
 
     /// <summary>How often the role has a gift: free ones from its claims, paid ones from its paid orders of that goods.</summary>
     public int Bought(ulong role, ImmortalCelebrationContent.Gift gift) => gift.Price == 0
-        ? _db.WelfareClaims(role, KindGift).FirstOrDefault(c => c.Key == gift.Id).Count
-        : _db.PaidOrders(role).Count(o => o.GoodsId == gift.Id);
+        ? WelfareStore.Of(_db.Db).WelfareClaims(role, KindGift).FirstOrDefault(c => c.Key == gift.Id).Count
+        : ChargeStore.Of(_db.Db).PaidOrders(role).Count(o => o.GoodsId == gift.Id);
 
     public CSPkg GiftDataPush(ulong role)
     {
@@ -245,7 +246,7 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
         bool late = day is not null && day.Number < Math.Min(current, (uint)_content.Days.Count);
         int ret = Closed(role) is not 0 and var closed ? closed
             : day is null || day.Number > current ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, KindSign, day.Number, Today, signs => signs.Any(c => c.Key == day.Number) ? WelfareService.RetLimitReached : 0,
+            : WelfareStore.Of(_db.Db).ClaimWelfare(role, KindSign, day.Number, Today, signs => signs.Any(c => c.Key == day.Number) ? WelfareService.RetLimitReached : 0,
                 late ? (uint)_content.ResignDiamonds : 0, WelfareService.RetNoDiamond);
         Answer(session, request, ImmortalCelebrationNetMgr.CmdSign + 1, ret, b => (b.XianJieActSignAwardRes!.Result, b.XianJieActSignAwardRes.BootyAwardList),
             day?.Booty, ret == 0 ? SignDataPush(role) : null, late);
@@ -259,7 +260,7 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
         ImmortalCelebrationContent.TaskRow? task = _content.Tasks.Find(t => t.Id == req.TaskID && t.Stage == req.Stage);
         int ret = Closed(role) is not 0 and var closed ? closed
             : task is null || task.Stage > _content.Stage || task.Progress < task.Max ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, KindTask, TaskKey(task.Stage, task.Id), Today,
+            : WelfareStore.Of(_db.Db).ClaimWelfare(role, KindTask, TaskKey(task.Stage, task.Id), Today,
                 done => done.Any(c => c.Key == TaskKey(task.Stage, task.Id)) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
         Answer(session, request, ImmortalCelebrationNetMgr.CmdTask + 1, ret, b => (b.XianJieActTaskAwardRes!.Result, b.XianJieActTaskAwardRes.BootyAwardList),
             task?.Booty, ret == 0 ? TaskDataPush(role) : null, false);
@@ -274,7 +275,7 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
         int index = Math.Clamp(PickRing(_content.Rings.Count), 0, _content.Rings.Count - 1);
         ImmortalCelebrationContent.Ring ring = _content.Rings[index];
         int ret = Closed(role) is not 0 and var closed ? closed
-            : _db.ClaimWelfare(role, KindShot, ring.Score, Today, static _ => 0, (uint)_content.ShotDiamonds, WelfareService.RetNoDiamond);
+            : WelfareStore.Of(_db.Db).ClaimWelfare(role, KindShot, ring.Score, Today, static _ => 0, (uint)_content.ShotDiamonds, WelfareService.RetNoDiamond);
         session.Reply(request, ImmortalCelebrationNetMgr.CmdArchery + 1, pkg =>
         {
             CSXianJieActArcheryRes res = pkg.Body.XianJieActArcheryRes!;
@@ -299,7 +300,7 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
         ImmortalCelebrationContent.ScoreBox? box = _content.Boxes.Find(b => b.Score == req.ScoreCnt);
         int ret = Closed(role) is not 0 and var closed ? closed
             : box is null || Score(role) < box.Score ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, KindBox, box.Score, Today, got => got.Any(c => c.Key == box.Score) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
+            : WelfareStore.Of(_db.Db).ClaimWelfare(role, KindBox, box.Score, Today, got => got.Any(c => c.Key == box.Score) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
         Answer(session, request, ImmortalCelebrationNetMgr.CmdArcheryAward + 1, ret, b => (b.XianJieActArcheryAwardRes!.Result, b.XianJieActArcheryAwardRes.BootyAwardList),
             box?.Booty, ret == 0 ? ArcheryDataPush(role) : null, false);
     }
@@ -315,7 +316,7 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
             return;
         int ret = Closed(role) is not 0 and var closed ? closed
             : gift is null || gift.Price != 0 ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, KindGift, gift.Id, Today, buys => buys.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit ? WelfareService.RetLimitReached : 0,
+            : WelfareStore.Of(_db.Db).ClaimWelfare(role, KindGift, gift.Id, Today, buys => buys.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit ? WelfareService.RetLimitReached : 0,
                 0, WelfareService.RetNoDiamond);
         Answer(session, request, ImmortalCelebrationNetMgr.CmdGift + 1, ret, b => (b.XianJieActGiftAwardRes!.Result, b.XianJieActGiftAwardRes.BootyAwardList),
             gift?.Booty, ret == 0 ? GiftDataPush(role) : null, false);

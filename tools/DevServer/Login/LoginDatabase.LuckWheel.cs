@@ -1,4 +1,5 @@
 using DevServer.Economy;
+using DevServer.Welfare;
 namespace DevServer.Login;
 
 /// <summary>One write of a welfare transaction: add <c>Add</c> to the claim of <c>Key</c> and set its day.</summary>
@@ -19,7 +20,7 @@ public sealed partial class LoginDatabase
         lock (WriteLock)
         {
             using var tx = Begin();
-            WelfareDecision d = decide(kind => QueryWelfareClaims(roleId, kind));
+            WelfareDecision d = decide(kind => WelfareStore.Of(Db).QueryWelfareClaims(roleId, kind));
             if (d.Ret != 0)
                 return d.Ret;
             if (d.Diamonds > 0)

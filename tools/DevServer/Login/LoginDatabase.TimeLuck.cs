@@ -1,3 +1,4 @@
+using DevServer.Welfare;
 namespace DevServer.Login;
 
 public sealed partial class LoginDatabase

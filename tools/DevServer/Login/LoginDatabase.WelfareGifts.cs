@@ -1,5 +1,6 @@
 using DevServer.Items;
 
+using DevServer.Welfare;
 namespace DevServer.Login;
 
 public sealed partial class LoginDatabase
@@ -15,7 +16,7 @@ public sealed partial class LoginDatabase
         lock (WriteLock)
         {
             using var tx = Begin();
-            int ret = decide(QueryWelfareClaims(roleId, kind));
+            int ret = decide(WelfareStore.Of(Db).QueryWelfareClaims(roleId, kind));
             if (ret != 0)
                 return ItemChange.Refused(ret);
             var changed = new List<uint>();

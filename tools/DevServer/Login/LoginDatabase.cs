@@ -137,7 +137,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
             if (version < 10)
                 DevServer.Economy.ChargeStore.CreateChargeTables(Db);
             if (version < 11)
-                CreateWelfareTables();
+                DevServer.Welfare.WelfareStore.CreateWelfareTables(Db);
             // Mail, gift codes and the profile columns of the roles.
             if (version < 12)
                 DevServer.Mail.MailStore.CreateMailTables(Db);
@@ -160,7 +160,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 CreateAdvertTables();
             // The welfare choices and marks, and the time each paid order was paid.
             if (version < 22)
-                CreateWelfareValueTables();
+                DevServer.Welfare.WelfareStore.CreateWelfareValueTables(Db);
             // Each role's spending per currency, for the cumulative consumption.
             if (version < 23)
                 DevServer.Economy.CostStore.CreateSpendTables(Db);

@@ -3,6 +3,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records.Activities;
 using DevServer.Login;
 using DevServer.Welfare;
+using DevServer.Economy;
 
 namespace DevServer.ReturnDiamond;
 
@@ -112,9 +113,9 @@ public sealed class ReturnDiamondService : DevServer.Shop.IPaidOrderPushes
 
     /// <summary>The money the role paid in the run.</summary>
     public uint Charged(ulong roleId, (uint Open, uint End) run) =>
-        (uint)Math.Clamp(_db.PaidOrders(roleId).Where(o => o.PaidTime >= run.Open && o.PaidTime <= run.End).Sum(o => (long)Math.Max(0, o.Price)), 0, uint.MaxValue);
+        (uint)Math.Clamp(ChargeStore.Of(_db.Db).PaidOrders(roleId).Where(o => o.PaidTime >= run.Open && o.PaidTime <= run.End).Sum(o => (long)Math.Max(0, o.Price)), 0, uint.MaxValue);
 
-    private int Claimed(ulong roleId) => _db.WelfareClaims(roleId, KindFeedback).Where(c => c.Key == RunKey).Sum(c => c.Count);
+    private int Claimed(ulong roleId) => WelfareStore.Of(_db.Db).WelfareClaims(roleId, KindFeedback).Where(c => c.Key == RunKey).Sum(c => c.Count);
 
     /// <summary>The role's numbers in the run, crediting the returns that became due; none outside a run.</summary>
     public CSPkg? DataPush(ulong roleId)
@@ -155,7 +156,7 @@ public sealed class ReturnDiamondService : DevServer.Shop.IPaidOrderPushes
         else
         {
             long earned = (long)Charged(roleId, run) * _content.DiamondsPerMoney / _content.PerAward;
-            ret = _db.ClaimWelfare(roleId, KindFeedback, RunKey, _login.Now() / 86400,
+            ret = WelfareStore.Of(_db.Db).ClaimWelfare(roleId, KindFeedback, RunKey, _login.Now() / 86400,
                 claims => claims.Where(c => c.Key == RunKey).Sum(c => c.Count) < earned ? 0 : RetNothingDue, 0, RetNothingDue);
         }
         WelfareContent.Answer(session, request, CmdAwardRes, ret, b => (b.AwardReturnDiamondActRes!.Result, b.AwardReturnDiamondActRes.BootyAwardList), _content.Award, () => DataPush(roleId));

@@ -100,7 +100,7 @@ public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
         CSNotifyGroupBuyingData data = pkg.Body.NotifyGroupBuyingData!;
         bool mine = Database.GroupCaptainOf(roleId) != 0;
         data.IsBuy = (byte)(mine ? 1 : 0);
-        data.IsReceive = (byte)(mine && Database.WelfareClaims(roleId, KindReceive).Count > 0 ? 1 : 0);
+        data.IsReceive = (byte)(mine && WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindReceive).Count > 0 ? 1 : 0);
         data.CaptainRoleID = captain;
         data.IsFull = (byte)(full || (!mine && members.Count >= Need) ? 1 : 0);
         data.HavePlayerData = 1;
@@ -155,7 +155,7 @@ public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
         int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
             : !Running || captain == 0 ? RetNotAvailable
             : Database.GroupMembers(captain).Count < Need ? RetNotComplete
-            : Database.ClaimWelfare(roleId, KindReceive, (long)captain, 0, claims => claims.Count > 0 ? RetLimitReached : 0, 0, 0);
+            : WelfareStore.Of(Database.Db).ClaimWelfare(roleId, KindReceive, (long)captain, 0, claims => claims.Count > 0 ? RetLimitReached : 0, 0, 0);
         WelfareContent.Answer(session, request, 10466, ret, b => (b.GroupBuyingReceiveRes!.Result, b.GroupBuyingReceiveRes.BootyAwardList), Content.GroupBuy.Booty,
             () => DataPush(roleId, LoginService.InviterOf(session)));
     }

@@ -96,13 +96,13 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
         for (int i = 0; i < data.InvitePlayerCount; i++)
             data.InvitePlayerList[i] = new CSWechatInvitePlayerEntry { MaxChapter = chapters[i] };
         // Daily claims are keyed by day and share count: only today's are listed.
-        uint[] daily = Database.WelfareClaims(roleId, KindDaily).Where(c => c.Key >> 16 == today).Select(c => (uint)(c.Key & 0xFFFF)).Take(data.DailyTaskRewardList.Length).ToArray();
+        uint[] daily = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindDaily).Where(c => c.Key >> 16 == today).Select(c => (uint)(c.Key & 0xFFFF)).Take(data.DailyTaskRewardList.Length).ToArray();
         data.DailyTaskRewardCnt = (uint)daily.Length;
         daily.CopyTo(data.DailyTaskRewardList, 0);
-        uint[] invites = Database.WelfareClaims(roleId, KindInvite).Select(c => (uint)c.Key).Take(data.InviteRewardList.Length).ToArray();
+        uint[] invites = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindInvite).Select(c => (uint)c.Key).Take(data.InviteRewardList.Length).ToArray();
         data.InviteRewardCnt = (uint)invites.Length;
         invites.CopyTo(data.InviteRewardList, 0);
-        var claimedChapters = Database.WelfareClaims(roleId, KindChapter).Take(data.FinChapterRewardList.Length).ToList();
+        var claimedChapters = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindChapter).Take(data.FinChapterRewardList.Length).ToList();
         data.FinChapterRewardCnt = (uint)claimedChapters.Count;
         for (int i = 0; i < claimedChapters.Count; i++)
             data.FinChapterRewardList[i] = new CSFinChapterRewardEntry { ChapterID = (int)(claimedChapters[i].Key >> 16), ReachNum = (uint)(claimedChapters[i].Key & 0xFFFF) };

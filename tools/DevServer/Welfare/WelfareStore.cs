@@ -1,17 +1,21 @@
 using DevServer.Economy;
-namespace DevServer.Login;
+
+namespace DevServer.Welfare;
 
 /// <summary>One welfare claim of a role: the activity kind, its key (a day, a tier), how often it was made and the
 /// server day of the last one.</summary>
 public readonly record struct WelfareClaim(long Key, int Count, long Day);
 
 /// <summary>
-/// The welfare claims of a role. A claim is decided and written in one transaction, so a refused or failed claim
-/// leaves nothing behind and a repeated one finds the first.
+/// The welfare claims and values of each role, which every activity keeps its claims in. A claim is decided and
+/// written in one transaction, so a refused or failed claim leaves nothing behind and a repeated one finds the first.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class WelfareStore(DevDb db) : DevStore(db)
 {
-    private void CreateWelfareTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static WelfareStore Of(DevDb db) => db.Store(static d => new WelfareStore(d));
+
+    internal static void CreateWelfareTables(DevDb db) => db.Execute("""
         CREATE TABLE role_welfare_claims (
             role_id INTEGER NOT NULL REFERENCES roles(role_id),
             kind INTEGER NOT NULL,
@@ -21,12 +25,24 @@ public sealed partial class LoginDatabase
             PRIMARY KEY (role_id, kind, claim_key));
         """);
 
+    // The paid time of the orders came in the same step as the values.
+    internal static void CreateWelfareValueTables(DevDb db) => db.Execute("""
+        CREATE TABLE role_welfare_values (
+            role_id INTEGER NOT NULL REFERENCES roles(role_id),
+            kind INTEGER NOT NULL,
+            claim_key INTEGER NOT NULL,
+            value INTEGER NOT NULL,
+            PRIMARY KEY (role_id, kind, claim_key));
+        ALTER TABLE charge_orders ADD COLUMN paid_time INTEGER NOT NULL DEFAULT 0;
+        """);
+
     public List<WelfareClaim> WelfareClaims(ulong roleId, int kind)
     {
         using (Read())
             return QueryWelfareClaims(roleId, kind);
     }
 
+    /// <summary>The role's claims of a kind inside the caller's read or transaction.</summary>
     internal List<WelfareClaim> QueryWelfareClaims(ulong roleId, int kind)
     {
         var list = new List<WelfareClaim>();
@@ -56,37 +72,33 @@ public sealed partial class LoginDatabase
                 if (CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) != 0)
                     return retShort;
             }
-            Execute("""
-                INSERT INTO role_welfare_claims (role_id, kind, claim_key, count, day) VALUES ($r, $k, $key, 1, $d)
-                ON CONFLICT (role_id, kind, claim_key) DO UPDATE SET count = count + 1, day = $d;
-                """, ("$r", (long)roleId), ("$k", kind), ("$key", key), ("$d", day));
+            AddClaimInTx(roleId, kind, key, 1, day);
             tx.Commit();
             return 0;
         }
     }
 
-    private void CreateWelfareValueTables() => Execute("""
-        CREATE TABLE role_welfare_values (
-            role_id INTEGER NOT NULL REFERENCES roles(role_id),
-            kind INTEGER NOT NULL,
-            claim_key INTEGER NOT NULL,
-            value INTEGER NOT NULL,
-            PRIMARY KEY (role_id, kind, claim_key));
-        ALTER TABLE charge_orders ADD COLUMN paid_time INTEGER NOT NULL DEFAULT 0;
-        """);
+    /// <summary>Inside the caller's transaction: adds <paramref name="add"/> to the claim of a key and sets its day.</summary>
+    internal void AddClaimInTx(ulong roleId, int kind, long key, int add, long day) => Execute("""
+        INSERT INTO role_welfare_claims (role_id, kind, claim_key, count, day) VALUES ($r, $k, $key, $n, $d)
+        ON CONFLICT (role_id, kind, claim_key) DO UPDATE SET count = count + $n, day = $d;
+        """, ("$r", (long)roleId), ("$k", kind), ("$key", key), ("$n", add), ("$d", day));
 
     /// <summary>A role's stored welfare values of one kind (a chosen reward by day, a visit day), by key.</summary>
     public Dictionary<long, long> WelfareValues(ulong roleId, int kind)
     {
         using (Read())
-        {
-            var values = new Dictionary<long, long>();
-            using var cmd = Command("SELECT claim_key, value FROM role_welfare_values WHERE role_id = $r AND kind = $k;", ("$r", (long)roleId), ("$k", kind));
-            using var r = cmd.ExecuteReader();
-            while (r.Read())
-                values[r.GetInt64(0)] = r.GetInt64(1);
-            return values;
-        }
+            return QueryWelfareValues(roleId, kind);
+    }
+
+    private Dictionary<long, long> QueryWelfareValues(ulong roleId, int kind)
+    {
+        var values = new Dictionary<long, long>();
+        using var cmd = Command("SELECT claim_key, value FROM role_welfare_values WHERE role_id = $r AND kind = $k;", ("$r", (long)roleId), ("$k", kind));
+        using var r = cmd.ExecuteReader();
+        while (r.Read())
+            values[r.GetInt64(0)] = r.GetInt64(1);
+        return values;
     }
 
     /// <summary>Stores a value when <paramref name="decide"/>, shown the role's claims of <paramref name="claimKind"/>,
@@ -99,27 +111,14 @@ public sealed partial class LoginDatabase
             int ret = decide(QueryWelfareClaims(roleId, claimKind));
             if (ret != 0)
                 return ret;
-            Execute("""
-                INSERT INTO role_welfare_values (role_id, kind, claim_key, value) VALUES ($r, $k, $key, $v)
-                ON CONFLICT (role_id, kind, claim_key) DO UPDATE SET value = $v;
-                """, ("$r", (long)roleId), ("$k", kind), ("$key", key), ("$v", value));
+            SetValueInTx(roleId, kind, key, value);
             tx.Commit();
             return 0;
         }
     }
 
-    /// <summary>A role's paid orders, oldest first: the goods, the price the server set and when it was paid.</summary>
-    public List<(uint GoodsId, int Price, uint PaidTime)> PaidOrders(ulong roleId)
-    {
-        using (Read())
-        {
-            var list = new List<(uint, int, uint)>();
-            using var cmd = Command("SELECT goods_id, price, paid_time FROM charge_orders WHERE role_id = $r AND status = 3 ORDER BY paid_time, order_id;",
-                ("$r", (long)roleId));
-            using var r = cmd.ExecuteReader();
-            while (r.Read())
-                list.Add(((uint)r.GetInt64(0), (int)r.GetInt64(1), (uint)r.GetInt64(2)));
-            return list;
-        }
-    }
+    private void SetValueInTx(ulong roleId, int kind, long key, long value) => Execute("""
+        INSERT INTO role_welfare_values (role_id, kind, claim_key, value) VALUES ($r, $k, $key, $v)
+        ON CONFLICT (role_id, kind, claim_key) DO UPDATE SET value = $v;
+        """, ("$r", (long)roleId), ("$k", kind), ("$key", key), ("$v", value));
 }
