@@ -32,7 +32,7 @@ public sealed class ClaimLedger(LoginDatabase db, Func<long> today, ClaimLedger.
     /// </summary>
     public DevServer.Items.ItemChange Exchange(ulong role, int kind, long key, bool reached, long limit, List<uint[]>? costs, List<uint[]>? gains, int retNoItem) =>
         Before(role, reached) is { } refused ? DevServer.Items.ItemChange.Refused(refused)
-        : db.ExchangeWelfare(role, kind, key, today(), c => c.FirstOrDefault(x => x.Key == key).Count >= limit ? codes.LimitReached : 0,
+        : WelfareStore.Of(db.Db).ExchangeWelfare(role, kind, key, today(), c => c.FirstOrDefault(x => x.Key == key).Count >= limit ? codes.LimitReached : 0,
             costs!.ConvertAll(c => (c[0], c[1])), gains!.ConvertAll(g => (g[0], g[1])), retNoItem);
 
     /// <summary>A page's first opening, recorded once: true the first time, false after or without a role.</summary>

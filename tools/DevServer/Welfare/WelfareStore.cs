@@ -1,4 +1,5 @@
 using DevServer.Economy;
+using DevServer.Items;
 
 namespace DevServer.Welfare;
 
@@ -121,4 +122,32 @@ public sealed class WelfareStore(DevDb db) : DevStore(db)
         INSERT INTO role_welfare_values (role_id, kind, claim_key, value) VALUES ($r, $k, $key, $v)
         ON CONFLICT (role_id, kind, claim_key) DO UPDATE SET value = $v;
         """, ("$r", (long)roleId), ("$k", kind), ("$key", key), ("$v", value));
+
+    /// <summary>
+    /// An exchange of goods for goods, recorded as a welfare claim: <paramref name="decide"/>, shown the role's claims
+    /// of the kind, allows it (0) or refuses it; then every cost is taken from the bag (all or none), the gains are
+    /// added and the claim counted, in one transaction. The bag stacks it changed, or the refusal, which changes nothing.
+    /// </summary>
+    public ItemChange ExchangeWelfare(ulong roleId, int kind, long key, long day, Func<IReadOnlyList<WelfareClaim>, int> decide,
+        IReadOnlyList<(uint ItemId, uint Count)> costs, IReadOnlyList<(uint ItemId, uint Count)> gains, int retShort)
+    {
+        lock (WriteLock)
+        {
+            using var tx = Begin();
+            int ret = decide(QueryWelfareClaims(roleId, kind));
+            if (ret != 0)
+                return ItemChange.Refused(ret);
+            var changed = new List<uint>();
+            foreach ((uint itemId, uint count) in costs)
+            {
+                if (count > 0 && !ItemStore.Of(Db).TakeGoods(roleId, itemId, count, changed))
+                    return ItemChange.Refused(retShort);
+            }
+            foreach ((uint itemId, uint count) in gains)
+                changed.Add(ItemStore.Of(Db).AddGoods(roleId, itemId, count));
+            AddClaimInTx(roleId, kind, key, 1, day);
+            tx.Commit();
+            return ItemChange.Done(changed.Distinct().ToList());
+        }
+    }
 }
