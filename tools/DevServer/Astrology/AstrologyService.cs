@@ -206,7 +206,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         uint before = 0;
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : count == 0 || !_open() ? WelfareService.RetNotAvailable
-            : Database.WelfareTransaction(role, claims =>
+            : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
             {
                 hits.Clear();
                 State s = StateOf(role, claims);
@@ -250,7 +250,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
             return WelfareService.RetNotLoggedIn;
         if (!_open())
             return WelfareService.RetNotAvailable;
-        return Database.WelfareTransaction(role, claims =>
+        return WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
         {
             got.Clear();
             State s = StateOf(role, claims);
@@ -347,7 +347,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         AstrologyContent.CreditEntry? entry = Content.Credits.Find(c => c.Id == req.ExchangeID);
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : entry is null || req.ExchangeCnt == 0 || !_open() ? WelfareService.RetNotAvailable
-            : Database.WelfareTransaction(role, claims =>
+            : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
             {
                 State s = StateOf(role, claims);
                 int done = claims(KindExchange).Where(c => c.Key == entry.Id).Sum(c => c.Count);

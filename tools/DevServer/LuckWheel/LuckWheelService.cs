@@ -186,7 +186,7 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
         bool paid = false;
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : wheel is null || !_open() || (req.TurnCnt != 1 && req.TurnCnt != wheel.Multi) ? WelfareService.RetNotAvailable
-            : Database.WelfareTransaction(role, claims =>
+            : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
             {
                 hits.Clear();
                 WelfareDecision d = DecideTurn(wheel, req.TurnCnt, claims(KindTurns), claims(KindFinal), hits);

@@ -217,7 +217,7 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
         List<int[]> awards = [];
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : !IsOpen || bag is null ? WelfareService.RetNotAvailable
-            : Database.WelfareTransaction(role, claims =>
+            : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
             {
                 if (claims(KindBought).FirstOrDefault(c => c.Key == bag.BagId).Count >= bag.Limit)
                     return new WelfareDecision(WelfareService.RetLimitReached, 0, []);

@@ -138,7 +138,7 @@ public sealed class MergeServerService : Activity.WindowedActivity<MergeServerCo
         List<int[]> awards = [];
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : current == 0 || day is null || dayNo > current ? WelfareService.RetNotAvailable
-            : Database.WelfareTransaction(role, claims =>
+            : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
             {
                 bool unlocked = claims(KindUnlock).Count > 0;
                 HashSet<long> taken = [.. claims(KindDay).Select(c => c.Key)];

@@ -144,7 +144,7 @@ public sealed class QuestionnaireService : Activity.RoleActivity<QuestionnaireCo
             picks.Add(pick);
         }
         long day = LoginService.Now() / 86400;
-        int ret = Database.WelfareTransaction(roleId, claims =>
+        int ret = WelfareStore.Of(Database.Db).WelfareTransaction(roleId, claims =>
         {
             if (claims(KindSubmitted).Any(c => c.Key == activity))
                 return new WelfareDecision(WelfareService.RetLimitReached, 0, []);

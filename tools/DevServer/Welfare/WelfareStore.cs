@@ -7,6 +7,12 @@ namespace DevServer.Welfare;
 /// server day of the last one.</summary>
 public readonly record struct WelfareClaim(long Key, int Count, long Day);
 
+/// <summary>One write of a welfare transaction: add <c>Add</c> to the claim of <c>Key</c> and set its day.</summary>
+public readonly record struct WelfareWrite(int Kind, long Key, int Add, long Day);
+
+/// <summary>What a welfare transaction decided: 0 or the refusal, the diamonds to pay and the claims to write.</summary>
+public readonly record struct WelfareDecision(int Ret, uint Diamonds, IReadOnlyList<WelfareWrite> Writes);
+
 /// <summary>
 /// The welfare claims and values of each role, which every activity keeps its claims in. A claim is decided and
 /// written in one transaction, so a refused or failed claim leaves nothing behind and a repeated one finds the first.
@@ -148,6 +154,31 @@ public sealed class WelfareStore(DevDb db) : DevStore(db)
             AddClaimInTx(roleId, kind, key, 1, day);
             tx.Commit();
             return ItemChange.Done(changed.Distinct().ToList());
+        }
+    }
+
+    /// <summary>
+    /// Decides and writes in one transaction a change that reads and writes claims of several kinds (a wheel's turns
+    /// and its final reward): <paramref name="decide"/> reads the role's claims by kind; a refusal, or a price the
+    /// role cannot pay (<paramref name="retShort"/>), changes nothing.
+    /// </summary>
+    public int WelfareTransaction(ulong roleId, Func<Func<int, IReadOnlyList<WelfareClaim>>, WelfareDecision> decide, int retShort)
+    {
+        lock (WriteLock)
+        {
+            using var tx = Begin();
+            WelfareDecision d = decide(kind => QueryWelfareClaims(roleId, kind));
+            if (d.Ret != 0)
+                return d.Ret;
+            if (d.Diamonds > 0)
+            {
+                if (CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(d.Diamonds)], [], out _, out _) != 0)
+                    return retShort;
+            }
+            foreach (WelfareWrite w in d.Writes)
+                AddClaimInTx(roleId, w.Kind, w.Key, w.Add, w.Day);
+            tx.Commit();
+            return 0;
         }
     }
 }
