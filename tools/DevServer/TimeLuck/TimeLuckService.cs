@@ -148,7 +148,7 @@ public sealed class TimeLuckService
                 pairs.Add((p.GridID, p.BootyID));
         }
         if (ret == 0)
-            ret = _db.SetWelfareValues(role, KindChoice, pairs, current =>
+            ret = WelfareStore.Of(_db.Db).SetWelfareValues(role, KindChoice, pairs, current =>
             {
                 var merged = new Dictionary<long, long>(current);
                 foreach ((long grid, long booty) in pairs)

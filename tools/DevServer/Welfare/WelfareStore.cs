@@ -181,4 +181,21 @@ public sealed class WelfareStore(DevDb db) : DevStore(db)
             return 0;
         }
     }
+
+    /// <summary>Stores several values of one kind when <paramref name="decide"/>, shown the role's current values,
+    /// returns 0; all or none, in one transaction. Returns 0 or the refusal, which changes nothing.</summary>
+    public int SetWelfareValues(ulong roleId, int kind, IReadOnlyList<(long Key, long Value)> values, Func<IReadOnlyDictionary<long, long>, int> decide)
+    {
+        lock (WriteLock)
+        {
+            using var tx = Begin();
+            int ret = decide(QueryWelfareValues(roleId, kind));
+            if (ret != 0)
+                return ret;
+            foreach ((long key, long value) in values)
+                SetValueInTx(roleId, kind, key, value);
+            tx.Commit();
+            return 0;
+        }
+    }
 }
