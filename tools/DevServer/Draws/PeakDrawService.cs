@@ -136,7 +136,7 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
     {
         if (Database.FindRoleById(roleId) is null)
             return null;
-        PeakDrawRow row = Database.PeakDraw(roleId);
+        PeakDrawRow row = DrawStore.Of(Database.Db).PeakDraw(roleId);
         CSPkg pkg = GameSession.NewPush(YongPanNetMgr.CmdNotifyData);
         CSNotifyPeakActData data = pkg.Body.NotifyPeakActData!;
         data.FreeResetTime = row.FreeAt > LoginService.Now() ? (uint)(row.FreeAt - LoginService.Now()) : 0;
@@ -164,7 +164,7 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
         int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
             : !Open ? RetClosed
             : count is not (1 or 5 or 10) ? RetBadCount
-            : Database.DrawPeak(roleId, row =>
+            : DrawStore.Of(Database.Db).DrawPeak(roleId, row =>
             {
                 picks.Clear();
                 bool free = count == 1 && row.FreeAt <= now;
@@ -206,7 +206,7 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
         int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
             : !Open ? RetClosed
             : box is null ? RetBadCount
-            : Database.PeakDraw(roleId).Rounds < box.Rounds ? RetNotComplete
+            : DrawStore.Of(Database.Db).PeakDraw(roleId).Rounds < box.Rounds ? RetNotComplete
             : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindRoundBox, box.Rounds, Today, RetTaken);
         WelfareContent.Answer(session, request, YongPanNetMgr.CmdRoundsRes, ret, b => (b.PeakActRoundsRes!.Result, b.PeakActRoundsRes.BootyAwardList), box?.Booty, () => DataPush(roleId));
     }

@@ -175,7 +175,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 DevServer.SnatchTreasure.SnatchStore.CreateSnatchTables(Db);
             // The peak draw's state, the fortune act's inputs and the mystical treasure's finds.
             if (version < 27)
-                CreateDrawTables();
+                DevServer.Draws.DrawStore.CreateDrawTables(Db);
             // Each role's hero-pass experience, its claimed pass levels per round and its phone binding.
             if (version < 28)
                 DevServer.XiaKeXing.PassBindingStore.CreatePassBindingTables(Db);
