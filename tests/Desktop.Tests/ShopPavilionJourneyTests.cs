@@ -19,6 +19,7 @@ using Engine.UI.Controls;
 using TestSupport;
 using DevServer.Items;
 using DevServer.Economy;
+using DevServer.Shop;
 
 namespace Desktop.Tests;
 
@@ -134,7 +135,7 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         Tap(pavilion, "bkg/m_btnReflash");
         Client.UI.Common.Confirm.ButtonTipTitleConfirmUI? ask = null;
         RunUntil(host, () => (ask = UISys.Mgr!.GetWindow<Client.UI.Common.Confirm.ButtonTipTitleConfirmUI>()) is { IsCreated: true }, "the precious-item confirmation");
-        Assert.Equal(0, Db.MysticalRefreshes(Role, _rig.Login.Game.Now() / 86400));
+        Assert.Equal(0, MysticalStore.Of(Db.Db).MysticalRefreshes(Role, _rig.Login.Game.Now() / 86400));
         Tap(ask!, "bkg/BtnGrid/Btn1");
         RunUntil(host, () => pavilion.RefreshCostText == "50" && MysticalIds().Length == 3 && Player.Diamond == 980
             && pavilion.Pages!.GetChildPage<ShopMysticalPage>() is { Rows.Count: 1 }, "the refreshed offers and the next cost");

@@ -193,7 +193,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 DevServer.Share.SubscribeReportStore.CreateSubscribeReportTables(Db);
             // Each role's drawn mystical offers and its paid refreshes of the day.
             if (version < 37)
-                CreateMysticalTables();
+                DevServer.Shop.MysticalStore.CreateMysticalTables(Db);
             // Each role's experience within its level and the functions opened for it.
             if (version < 38)
                 DevServer.Progression.RoleLevelStore.CreateRoleLevelTables(Db);
