@@ -11,6 +11,7 @@ using Engine;
 using Engine.Rendering;
 using TestSupport;
 using DevServer.Items;
+using DevServer.Adverts;
 
 namespace Desktop.Tests;
 
@@ -79,7 +80,7 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         // makes: the tier sold out by its claim, which the page sends only on the advert's reward.
         JourneyRig.RunUntil(host, () => page.Rows.FirstOrDefault(r => r.DangWei == 1) is { CanBuy: false }, "the claimed tier");
         Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindLevelLimit));
-        Assert.Contains(_rig.Login.Database.RoleAdverts(_rig.Role), a => a.AdType == 24);
+        Assert.Contains(AdvertStore.Of(_rig.Login.Database.Db).RoleAdverts(_rig.Role), a => a.AdType == 24);
         CloseRewards(host);
 
         _rig.RestartServers();

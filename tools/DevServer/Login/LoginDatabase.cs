@@ -157,7 +157,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 DevServer.Friends.FriendStore.CreateSocialTables(Db);
             // Each role's rewarded adverts per type.
             if (version < 21)
-                CreateAdvertTables();
+                DevServer.Adverts.AdvertStore.CreateAdvertTables(Db);
             // The welfare choices and marks, and the time each paid order was paid.
             if (version < 22)
                 DevServer.Welfare.WelfareStore.CreateWelfareValueTables(Db);
