@@ -183,7 +183,7 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         // A held key pays for the box; without one its 100 diamonds do.
         uint diamonds = keys > 0 ? 1000u : 900u;
         Assert.Equal((diamonds, keys > 0 ? keys - 1 : 0), (Db.RoleDiamond(Role, 0), Held(2003)));
-        Assert.Equal(1, Db.BoxDraws(Role)[1]);
+        Assert.Equal(1, PavilionStore.Of(Db.Db).BoxDraws(Role)[1]);
         UISys.Mgr.CloseWindow<ShopOpenBoxUI>();
 
         // Short of stamina, the stamina check opens the stamina window; its buy pays the first ladder price.
@@ -288,6 +288,6 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         CSNotifyAdVideoData data = AdPlatformDataMgr.Instance.GetCsNotifyAdVideoData();
         Assert.Equal((2u, 1u, 1u), (data.Progress, data.ProgressAwardDataNum, data.ProgressAwardDataList[0].Progress));
         Assert.False(AdPlatformDataMgr.Instance.IsCanGetReward(1));
-        Assert.Equal(1, Db.BoxDraws(Role)[1]);
+        Assert.Equal(1, PavilionStore.Of(Db.Db).BoxDraws(Role)[1]);
     }
 }

@@ -90,24 +90,13 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
                 INSERT INTO quick_buys (role_id, item_id, bought) VALUES ($r, $i, $c)
                 ON CONFLICT (role_id, item_id) DO UPDATE SET bought = bought + $c;
                 """, ("$r", (long)roleId), ("$i", (long)itemId), ("$c", (long)count));
-            uint gid = GiveGoodsInTx(roleId, itemId, count);
+            uint gid = ItemStore.Of(Db).AddGoods(roleId, itemId, count);
             tx.Commit();
             return (0, [gid]);
         }
     }
 
     internal bool TryPayInTx(ulong roleId, long diamonds) => CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) == 0;
-
-    // Goods go onto the role's bag stack of the item, or a new stack.
-    internal uint GiveGoodsInTx(ulong roleId, uint itemId, uint count)
-    {
-        ItemRow? stack = ItemStore.Of(Db).QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
-            ("$r", (long)roleId), ("$id", (long)itemId), ("$t", (int)ItemRules.GoodsType)).FirstOrDefault();
-        if (stack is null)
-            return ItemStore.Of(Db).InsertItem(roleId, new StarterItem(itemId, ItemRules.GoodsType, 0, count, 0));
-        Execute("UPDATE role_items SET count = MIN(count + $c, 4294967295) WHERE gid = $g;", ("$c", (long)count), ("$g", (long)stack.Gid));
-        return stack.Gid;
-    }
 
     /// <summary>How many of each shop row the role bought, by shop row id.</summary>
     public Dictionary<int, int> ShopBought(ulong roleId)
@@ -142,7 +131,7 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
                 INSERT INTO shop_buys (role_id, shop_id, bought) VALUES ($r, $s, 1)
                 ON CONFLICT (role_id, shop_id) DO UPDATE SET bought = bought + 1;
                 """, ("$r", (long)roleId), ("$s", shopId));
-            uint gid = GiveGoodsInTx(roleId, itemId, itemNum);
+            uint gid = ItemStore.Of(Db).AddGoods(roleId, itemId, itemNum);
             tx.Commit();
             return (0, [gid]);
         }

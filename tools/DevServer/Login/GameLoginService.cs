@@ -11,6 +11,7 @@ using Client.Session.Login;
 using DevServer.Heads;
 using DevServer.Economy;
 using DevServer.Mail;
+using DevServer.Shop;
 
 namespace DevServer.Login;
 
@@ -397,7 +398,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
         b.Level = (ushort)Math.Clamp(role.Level, 0, ushort.MaxValue);
         b.Exp = (uint)Math.Clamp(role.Exp, 0, uint.MaxValue);
         b.CreateTime = role.CreateTime;
-        StaminaRow stamina = _db.RoleStamina(role.RoleId);
+        StaminaRow stamina = PavilionStore.Of(_db.Db).RoleStamina(role.RoleId);
         b.Stma = (uint)Math.Min(stamina.Stamina ?? LoginStamina, uint.MaxValue);
         b.DailyBuyStmaCount = stamina.Day == Setting.SettingRules.Day(Now()) ? stamina.Bought : 0;
         b.Diamond = diamond;

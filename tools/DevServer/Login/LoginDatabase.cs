@@ -166,7 +166,10 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 DevServer.Economy.CostStore.CreateSpendTables(Db);
             // Stamina purchases, shop box draws and the advert tasks' watches and claimed tiers.
             if (version < 24)
-                CreatePavilionTables();
+            {
+                DevServer.Shop.PavilionStore.CreatePavilionTables(Db);
+                DevServer.Adverts.AdvertStore.CreateAdvertTaskTables(Db);
+            }
             // Each role's cave treasure board: its round, chosen prize, tokens and opened cells.
             if (version < 25)
                 DevServer.CaveTreasure.CaveStore.CreateCaveTables(Db);
