@@ -59,7 +59,7 @@ public sealed class ShareJourneyTests : IDisposable
     {
         // A friend whose first login came through the player's link, naming the player as inviter.
         ulong friend = DevRoles.CreateInvited(_rig.Login, _rig.Game, _rig.Key, "share-friend", _rig.Role);
-        Assert.Equal([friend], _rig.Login.Database.Invitees(_rig.Role));
+        Assert.Equal([friend], ShareStore.Of(_rig.Login.Database.Db).Invitees(_rig.Role));
 
         EngineHost host = _rig.Start("click GameMainUI " + ShareButton, "wait ShareActivityUI " + FirstRow + "m_btnShare", "frames 15");
         JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "share activity");
@@ -69,7 +69,7 @@ public sealed class ShareJourneyTests : IDisposable
         _rig.Then(host, "click ShareActivityUI " + FirstRow + "m_btnShare", "wait ShareActivityUI " + FirstRow + "m_btnGetAward",
             "click ShareActivityUI " + FirstRow + "m_btnGetAward", "wait GetRewardUI");
         Assert.Equal(1, UISys.Mgr!.Services.Resolve<IDevShareStandIn>().Count);
-        Assert.Equal(1, _rig.Login.Database.ShareCount(_rig.Role, _rig.Login.Game.Now() / 86400));
+        Assert.Equal(1, ShareStore.Of(_rig.Login.Database.Db).ShareCount(_rig.Role, _rig.Login.Game.Now() / 86400));
         Assert.Equal(1, Claims(WechatInviteService.KindDaily));
         UISys.Mgr.CloseWindow<Client.UI.Common.Reward.GetRewardUI>();
 
@@ -91,7 +91,7 @@ public sealed class ShareJourneyTests : IDisposable
         Assert.Equal((88001u, 30), (order.GoodsId, order.Price));
         StorePayPage.Pay(host, _rig.Login.Database, order.OrderId);
         JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<WeChatGroupBuyUI>() is { ButtonState: WeChatGroupBuyUI.BtnType.Invite }, "the new group");
-        Assert.Equal(_rig.Role, _rig.Login.Database.GroupCaptainOf(_rig.Role));
+        Assert.Equal(_rig.Role, ShareStore.Of(_rig.Login.Database.Db).GroupCaptainOf(_rig.Role));
         UISys.Mgr.CloseWindow<Client.Features.Welfare.Charge.FirstChargeUI>();
         _rig.Then(host, "click WeChatGroupBuyUI m_rectContainer/m_btnInvite", "frames 5");
         var shares = UISys.Mgr.Services.Resolve<IDevShareStandIn>().Shares;

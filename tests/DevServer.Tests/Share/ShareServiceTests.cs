@@ -134,7 +134,7 @@ public sealed class ShareServiceTests : PaidActivityTest
         using (Enter("sh-b", out _, inviter: 12345))
         {
         }
-        Assert.Single(Rig.Login.Database.Invitees(a));
+        Assert.Single(ShareStore.Of(Rig.Login.Database.Db).Invitees(a));
         Assert.Equal(0, Invite(inviter, 1));
         Assert.Equal(WechatInviteService.RetLimitReached, Invite(inviter, 1));
         Assert.Equal(WechatInviteService.RetNotComplete, Invite(inviter, 3));
@@ -237,7 +237,7 @@ public sealed class ShareServiceTests : PaidActivityTest
         using LoopbackGameClient c = Enter("sh-late", out ulong role);
         Now = Open + 31 * 86400;
         Assert.Equal(WechatInviteService.RetNotAvailable, Share(c));
-        Assert.Equal(0, Rig.Login.Database.ShareCount(role, Now / 86400));
+        Assert.Equal(0, ShareStore.Of(Rig.Login.Database.Db).ShareCount(role, Now / 86400));
     }
 
     [Theory]

@@ -187,7 +187,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 DevServer.Friends.FriendStore.CreatePrivateChatTables(Db);
             // Who invited each role, each role's shares per day and the group buys' members.
             if (version < 30)
-                CreateShareTables();
+                DevServer.Share.ShareStore.CreateShareTables(Db);
             // Each role's hero's road: its hero state, total and daily value and the value earned per level.
             if (version < 35)
                 DevServer.XiaKeRoad.XiaKeRoadStore.CreateXiaKeRoadTables(Db);
