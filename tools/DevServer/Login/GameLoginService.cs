@@ -12,6 +12,8 @@ using DevServer.Heads;
 using DevServer.Economy;
 using DevServer.Mail;
 using DevServer.Shop;
+using DevServer.Seed;
+using DevServer.Rank;
 
 namespace DevServer.Login;
 
@@ -146,7 +148,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
     public void RecordRankScore(ulong roleId, Client.Protocol.Records.CSRankIDCommonList kind, long score)
     {
         if (roleId != 0)
-            _db.SetRankScore(roleId, (int)kind, score);
+            RankStore.Of(_db.Db).SetRankScore(roleId, (int)kind, score);
     }
 
     /// <summary>The open sessions of an account.</summary>
@@ -411,7 +413,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
         b.ChatFrame = DefaultChatFrameId;
         b.Gold = (uint)Math.Min(CostStore.Of(_db.Db).RoleCurrency(role.RoleId, (int)CurrencyType.CURRENCY_GOLD), uint.MaxValue);
         // A seeded role shows its own head and fight power to whoever looks at it.
-        if (_db.FaceOf(role.RoleId) is { } face)
+        if (SeedStore.Of(_db.Db).FaceOf(role.RoleId) is { } face)
         {
             b.Head = (int)face.Head;
             b.HeadSex = role.BodyType;

@@ -1,3 +1,4 @@
+using DevServer.Seed;
 namespace DevServer.Login;
 
 /// <summary>
@@ -22,7 +23,7 @@ public sealed class LoginServers : IDisposable
         Database.SeedWorlds(content.Worlds);
         if (content.Roles is { } seed)
         {
-            foreach ((ulong id, string name) in Database.SeedRoles(seed, (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds()))
+            foreach ((ulong id, string name) in SeedStore.Of(Database.Db).SeedRoles(seed, (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds()))
                 Console.WriteLine("role seed: role " + id + " keeps another name: a player's role is called '" + name + "'");
         }
         Http = new LoginHttpServices(http, Database, content, () => ("127.0.0.1", game.Port));
