@@ -217,8 +217,7 @@ public sealed class FireworksService
         session.Send(TaskPush(role));
         if (changed.Count > 0)
         {
-            List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
-            session.Send(ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(_db.Db).RoleParts(role)));
+            session.Send(ItemService.BagChangePush(_db, role, changed));
         }
         if (paid && _login.BaseDataPush(session) is { } balance)
             session.Send(balance);

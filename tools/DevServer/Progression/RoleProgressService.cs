@@ -132,9 +132,7 @@ public sealed class RoleProgressService
                 session.Send(basePush);
             if (change.ChangedItems.Count > 0)
             {
-                List<Items.ItemRow> items = ItemStore.Of(_db.Db).RoleItems(roleId);
-                session.Send(Items.ItemService.RoleDataPush(
-                    change.ChangedItems.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(_db.Db).RoleParts(roleId)));
+                session.Send(Items.ItemService.BagChangePush(_db, roleId, change.ChangedItems));
             }
             if (change.TalentPoints > 0)
                 session.Send(_login.Get<DevServer.Talents.TalentService>().PointsPush(roleId));

@@ -206,8 +206,7 @@ public sealed class TimeLuckService
         if (change.Ret != 0)
             return;
         session.Send(DataPush(role));
-        List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
-        session.Send(ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(_db.Db).RoleParts(role)));
+        session.Send(ItemService.BagChangePush(_db, role, change.Changed));
         if (_login.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
