@@ -127,7 +127,7 @@ public sealed class FireworksService
         int ret = Guard(role);
         if (ret == 0)
             ret = stage is null || ServerLit() < stage.Server || OwnLit(role) < stage.Own ? WelfareService.RetNotAvailable
-                : WelfareStore.Of(_db.Db).ClaimWelfare(role, KindStage, req.Stage, Today, got => got.Any(c => c.Key == req.Stage) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
+                : ClaimLedger.TakeOnce(_db, role, KindStage, req.Stage, Today, WelfareService.RetLimitReached);
         Finish(session, request, FireworksNetMgr.CmdStageAward + 1, role, ret, [], ret == 0 ? stage!.Booty : []);
     }
 

@@ -288,7 +288,7 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         ImmortalCelebrationContent.ScoreBox? box = Content.Boxes.Find(b => b.Score == req.ScoreCnt);
         int ret = Closed(role) is not 0 and var closed ? closed
             : box is null || Score(role) < box.Score ? WelfareService.RetNotAvailable
-            : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindBox, box.Score, Today, got => got.Any(c => c.Key == box.Score) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
+            : ClaimLedger.TakeOnce(Database, role, KindBox, box.Score, Today, WelfareService.RetLimitReached);
         Answer(session, request, ImmortalCelebrationNetMgr.CmdArcheryAward + 1, ret, b => (b.XianJieActArcheryAwardRes!.Result, b.XianJieActArcheryAwardRes.BootyAwardList),
             box?.Booty, ret == 0 ? ArcheryDataPush(role) : null, false);
     }

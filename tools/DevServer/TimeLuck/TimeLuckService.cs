@@ -220,7 +220,7 @@ public sealed class TimeLuckService
         int ret = Guard(role);
         if (ret == 0)
             ret = step is null || Draws(role) < step.Draws ? WelfareService.RetNotAvailable
-                : WelfareStore.Of(_db.Db).ClaimWelfare(role, KindStep, step.Draws, Today, got => got.Any(c => c.Key == step.Draws) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
+                : ClaimLedger.TakeOnce(_db, role, KindStep, step.Draws, Today, WelfareService.RetLimitReached);
         session.Reply(request, TimeLuckNetMgr.CmdRecvAward + 1, reply =>
         {
             reply.Body.TimeLuckActRecvAwardRes!.Result.Ret = ret;

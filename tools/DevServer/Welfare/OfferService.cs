@@ -172,7 +172,7 @@ public sealed class OfferService : Activity.RoleActivity<OfferContent>, DevServe
         foreach (OfferContent.TargetGift g in Content.TargetGifts)
         {
             if (!reached.ContainsKey(g.GiftId) && role.Level >= g.Target
-                && WelfareStore.Of(Database.Db).ClaimWelfare(roleId, KindTargetGiftReach, g.GiftId, now, claims => claims.Any(c => c.Key == g.GiftId) ? 1 : 0, 0, 0) == 0)
+                && ClaimLedger.TakeOnce(Database, roleId, KindTargetGiftReach, g.GiftId, now, 1) == 0)
                 reached[g.GiftId] = now;
         }
         List<(uint GoodsId, int Price, uint PaidTime)> paid = ChargeStore.Of(Database.Db).PaidOrders(roleId);
