@@ -3,6 +3,7 @@ using Client.Features.Welfare;
 using DevServer.Astrology;
 using Engine.Rendering;
 using TestSupport;
+using DevServer.Welfare;
 
 namespace Desktop.Tests;
 
@@ -39,7 +40,7 @@ public sealed class AstrologyJourneyTests : IDisposable
 
     private HeadlessBackend Play(params string[] steps) => _rig.Play([.. Open, .. steps]);
 
-    private int Claims(int kind) => _rig.Login.Database.WelfareClaims(_rig.Role, kind).Sum(c => c.Count);
+    private int Claims(int kind) => WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, kind).Sum(c => c.Count);
 
     private static AstrologyActData Data => Client.UI.Framework.UISys.Mgr!.Services.Resolve<IWelfareDataSource>().Data.Astrology;
 
@@ -54,7 +55,7 @@ public sealed class AstrologyJourneyTests : IDisposable
         Assert.Equal((1, 1), (Claims(AstrologyService.KindDraws), Claims(AstrologyService.KindMoneySpent)));
         // The light stopped on the cell the server drew and stored.
         AstrologyDrawPageUI page = Client.UI.Framework.UISys.Mgr!.GetWindow<AstrologyActMainUI>()!.Pages!.GetChildPage<AstrologyDrawPageUI>()!;
-        uint drawn = (uint)_rig.Login.Database.WelfareClaims(_rig.Role, AstrologyService.KindRecord).Single().Count;
+        uint drawn = (uint)WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, AstrologyService.KindRecord).Single().Count;
         Assert.False(page.IsTurning);
         Assert.Equal(drawn, page.Cells[page.LitCell].CellId);
         Play("click AstrologyActMainUI " + Buttons + "m_btnDrawFive", "wait GetRewardUI", "frames 5");

@@ -97,7 +97,7 @@ public sealed class CardJourneyTests : IDisposable
         Play("click QunYingLuUI m_rectContainer/m_tfTabNode/*3", "wait QunYingLuUI " + Shown + Cells + "*1",
             "click QunYingLuUI " + Shown + Cells + "*1/m_btnCard", "wait CardInfoTipUI Panel/m_btnResolve",
             "click CardInfoTipUI Panel/m_btnResolve", "wait CardResolveUI Panel/m_btnResolve", "click CardResolveUI Panel/m_btnResolve", "frames 30");
-        int got = (int)_rig.Login.Cards.Rules!.Card(first)!.ResolveGot * copies;
+        int got = (int)_rig.Login.Get<DevServer.Cards.CardService>().Rules!.Card(first)!.ResolveGot * copies;
         Assert.Equal((0, chips + got), (Held.GetValueOrDefault(first), CostStore.Of(_rig.Login.Database.Db).RoleChips(_rig.Role)));
 
         // The bag with only held cards: the draws are the server's chance, so the card just resolved is the one

@@ -6,6 +6,7 @@ using Client.UI.Framework;
 using DevServer.Draws;
 using Engine.Rendering;
 using TestSupport;
+using DevServer.Welfare;
 
 namespace Desktop.Tests;
 
@@ -69,17 +70,17 @@ public sealed class DrawsJourneyTests
 
         // Six rounds reach the first box (five rounds), which is claimed; the second (ten) lists its prizes instead.
         rig.Play([.. open, "click " + Peak + PeakBoxes + "*1/m_btnBoxk", "wait GetRewardUI", "frames 5"]);
-        Assert.Single(rig.Login.Database.WelfareClaims(rig.Role, PeakDrawService.KindRoundBox));
+        Assert.Single(WelfareStore.Of(rig.Login.Database.Db).WelfareClaims(rig.Role, PeakDrawService.KindRoundBox));
         HeadlessBackend tip = rig.Play([.. open, "click " + Peak + PeakBoxes + "*2/m_btnBoxk", "wait " + Peak + "m_rectContainer/m_itemBoxInfo/m_goPanel/m_tfContent/*1", "frames 5"]);
         JourneyRig.AssertDrawn(tip, "peak draw round box prizes");
         YongPanRoundsBoxTipsUI boxTip = Window<YongPanUI>().BoxTip!;
         Assert.True(boxTip.Shown);
         Assert.All(boxTip.Rows, r => Assert.StartsWith("X", r.NumText));
-        Assert.Single(rig.Login.Database.WelfareClaims(rig.Role, PeakDrawService.KindRoundBox));
+        Assert.Single(WelfareStore.Of(rig.Login.Database.Db).WelfareClaims(rig.Role, PeakDrawService.KindRoundBox));
 
         // With the skip toggle on, a ten draw plays no light: the reward window opens as soon as the server answers.
         rig.Play([.. open, "click " + Peak + "m_rectContainer/Bottom/m_toggleJumpAnim", "frames 2", "click " + Peak + PeakButtons + "m_btnPlayTen", "wait GetRewardUI", "frames 5"]);
-        Assert.Equal(16, rig.Login.Database.PeakDraw(rig.Role).Rounds);
+        Assert.Equal(16, DrawStore.Of(rig.Login.Database.Db).PeakDraw(rig.Role).Rounds);
         Assert.All(Window<YongPanUI>().Layers, l => Assert.Equal(-1, l.LastLit));
         Assert.Equal(360, (long)rig.Login.Database.RoleDiamond(rig.Role, 0));
 
@@ -100,7 +101,7 @@ public sealed class DrawsJourneyTests
     /// <summary>The light of the drawn layer ended on the cell of the server's final award number.</summary>
     private static void AssertLitOnServerCell(JourneyRig rig, int rounds)
     {
-        DevServer.Login.PeakDrawRow row = rig.Login.Database.PeakDraw(rig.Role);
+        DevServer.Draws.PeakDrawRow row = DrawStore.Of(rig.Login.Database.Db).PeakDraw(rig.Role);
         Assert.Equal(rounds, row.Rounds);
         YongPanDataMgr data = PeakData;
         Assert.Equal((int)row.Records[^1], data.FinalRewardOrder);
@@ -115,12 +116,12 @@ public sealed class DrawsJourneyTests
         using JourneyRig rig = Rig("fortune-player");
         string[] open = ["click GameMainUI " + Left + "FUNC_TYPE_ZHAOCAIMAO", "wait ZhaoCaiUI GoContent/m_btnBuy", "frames 10"];
         JourneyRig.AssertDrawn(rig.Play(open), "fortune act");
-        Assert.Equal(0, rig.Login.Database.FortuneTiers(rig.Role));
+        Assert.Equal(0, DrawStore.Of(rig.Login.Database.Db).FortuneTiers(rig.Role));
 
         // The reward window opens only at the end of the choosing, with what the server paid back.
         rig.Play([.. open, "click ZhaoCaiUI GoContent/m_btnBuy", "wait GetRewardUI", "frames 5"]);
-        Assert.Equal(1, rig.Login.Database.FortuneTiers(rig.Role));
-        Assert.Single(rig.Login.Database.FortuneRecords());
+        Assert.Equal(1, DrawStore.Of(rig.Login.Database.Db).FortuneTiers(rig.Role));
+        Assert.Single(DrawStore.Of(rig.Login.Database.Db).FortuneRecords());
 
         HeadlessBackend chance = rig.Play([.. open, "click ZhaoCaiUI GoContent/GoLastTime/m_btnChance", "wait ZhaoCaiChanceUI m_tfPage/*1", "frames 5",
             "click ZhaoCaiChanceUI BtnNode/m_btnChangePage", "wait ZhaoCaiChanceUI BtnNode/m_goTabNode/m_tfTabNode/*2", "frames 5"]);
@@ -166,7 +167,7 @@ public sealed class DrawsJourneyTests
         JourneyRig.AssertDrawn(rig.Play(open), "mystical treasure");
 
         rig.Play([.. open, "click MysticalTreasureMainUI BG/m_btnFindTreasure", "wait GetRewardUI", "frames 5"]);
-        List<uint> found = rig.Login.Database.TreasureFinds(rig.Role);
+        List<uint> found = DrawStore.Of(rig.Login.Database.Db).TreasureFinds(rig.Role);
         uint cell = Assert.Single(found);
         Assert.Equal((int)cell - 1, Window<MysticalTreasureMainUI>().LastLit);
         Assert.Equal(490, (long)rig.Login.Database.RoleDiamond(rig.Role, 0));

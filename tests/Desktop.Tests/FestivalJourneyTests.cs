@@ -4,6 +4,7 @@ using DevServer.Login;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
+using DevServer.Welfare;
 
 namespace Desktop.Tests;
 
@@ -42,7 +43,7 @@ public sealed class FestivalJourneyTests : IDisposable
 
     private HeadlessBackend Play(params string[] steps) => _rig.Play([.. Open, .. steps]);
 
-    private int Claims(int kind) => _rig.Login.Database.WelfareClaims(_rig.Role, kind).Sum(c => c.Count);
+    private int Claims(int kind) => WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, kind).Sum(c => c.Count);
 
     private static HolidayActDataMgr Data => HolidayActNetMgr.Instance.Data;
 

@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using TestSupport;
+using DevServer.Welfare;
 
 namespace Desktop.Tests;
 
@@ -41,7 +42,7 @@ public sealed class FireworksJourneyTests : IDisposable
 
     private static FireworksUI? Window => UISys.Mgr?.GetWindow<FireworksUI>();
 
-    private int Lit() => _rig.Login.Database.WelfareClaims(_rig.Role, FireworksService.KindLit).Sum(c => c.Count);
+    private int Lit() => WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, FireworksService.KindLit).Sum(c => c.Count);
 
     [Fact]
     public void Task_fireworks_are_claimed_and_one_lit_by_taps_and_the_count_shows_again_after_a_restart()

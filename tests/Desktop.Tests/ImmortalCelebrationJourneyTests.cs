@@ -7,6 +7,7 @@ using Engine;
 using Engine.Rendering;
 using TestSupport;
 using DevServer.Economy;
+using DevServer.Welfare;
 
 namespace Desktop.Tests;
 
@@ -46,7 +47,7 @@ public sealed class ImmortalCelebrationJourneyTests : IDisposable
 
     private HeadlessBackend Play(params string[] steps) => _rig.Play([.. Open, .. steps]);
 
-    private int Claims(int kind) => _rig.Login.Database.WelfareClaims(_rig.Role, kind).Sum(c => c.Count);
+    private int Claims(int kind) => WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, kind).Sum(c => c.Count);
 
     private static ImmortalCelebrationDataMgr Data => ImmortalCelebrationNetMgr.Instance.Data;
 

@@ -3,6 +3,7 @@ using DevServer.LuckWheel;
 using Client.UI.Framework;
 using Engine.Rendering;
 using TestSupport;
+using DevServer.Welfare;
 
 namespace Desktop.Tests;
 
@@ -34,7 +35,7 @@ public sealed class LuckWheelJourneyTests : IDisposable
 
     private HeadlessBackend Play(params string[] steps) => _rig.Play([.. Open, .. steps]);
 
-    private int Turns() => _rig.Login.Database.WelfareClaims(_rig.Role, LuckWheelService.KindTurns).Sum(c => c.Count);
+    private int Turns() => WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, LuckWheelService.KindTurns).Sum(c => c.Count);
 
     private static LuckWheelDataMgr Data => LuckWheelNetMgr.Instance.Data;
 
@@ -76,7 +77,7 @@ public sealed class LuckWheelJourneyTests : IDisposable
         Assert.Equal(320, (long)_rig.Login.Database.RoleDiamond(_rig.Role, 0));
 
         Play("click LuckWheelUI " + FirstBox, "wait GetRewardUI", "frames 5");
-        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, LuckWheelService.KindBox));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, LuckWheelService.KindBox));
 
         _rig.RestartServers();
         Play();

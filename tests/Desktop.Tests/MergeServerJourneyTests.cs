@@ -54,7 +54,7 @@ public sealed class MergeServerJourneyTests : IDisposable
         UISys.Mgr!.CloseWindow<GetRewardUI>();
     }
 
-    private int Claims(int kind) => _rig.Login.Database.WelfareClaims(_rig.Role, kind).Sum(c => c.Count);
+    private int Claims(int kind) => WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, kind).Sum(c => c.Count);
 
     [Fact]
     public void A_past_day_is_claimed_late_the_lucky_bag_unlocked_and_its_reward_taken_and_all_show_after_a_restart()

@@ -48,7 +48,7 @@ public sealed class RiceFullJourneyTests : IDisposable
         JourneyRig.AssertDrawn(window, "rice full");
 
         _rig.Play([.. Open, "wait FullRiceActUI " + FirstCell, "click FullRiceActUI " + FirstCell, "wait GetRewardUI", "frames 10"]);
-        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, RiceFullService.KindCell));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, RiceFullService.KindCell));
 
         _rig.RestartServers();
         _rig.Play([.. Open, "wait FullRiceActUI " + FirstCell, "frames 15"]);

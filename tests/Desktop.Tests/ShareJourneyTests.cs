@@ -9,6 +9,7 @@ using Engine;
 using Engine.Rendering;
 using TestSupport;
 using DevServer.Economy;
+using DevServer.Welfare;
 
 namespace Desktop.Tests;
 
@@ -51,14 +52,14 @@ public sealed class ShareJourneyTests : IDisposable
 
     private static WeChatGroupBuyUI GroupWindow() => Assert.IsType<WeChatGroupBuyUI>(UISys.Mgr!.GetWindow<WeChatGroupBuyUI>());
 
-    private int Claims(int kind) => _rig.Login.Database.WelfareClaims(_rig.Role, kind).Count;
+    private int Claims(int kind) => WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, kind).Count;
 
     [Fact]
     public void A_share_and_an_invite_are_claimed_and_a_group_is_bought_by_taps_and_all_show_again_after_a_restart()
     {
         // A friend whose first login came through the player's link, naming the player as inviter.
         ulong friend = DevRoles.CreateInvited(_rig.Login, _rig.Game, _rig.Key, "share-friend", _rig.Role);
-        Assert.Equal([friend], _rig.Login.Database.Invitees(_rig.Role));
+        Assert.Equal([friend], ShareStore.Of(_rig.Login.Database.Db).Invitees(_rig.Role));
 
         EngineHost host = _rig.Start("click GameMainUI " + ShareButton, "wait ShareActivityUI " + FirstRow + "m_btnShare", "frames 15");
         JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "share activity");
@@ -68,7 +69,7 @@ public sealed class ShareJourneyTests : IDisposable
         _rig.Then(host, "click ShareActivityUI " + FirstRow + "m_btnShare", "wait ShareActivityUI " + FirstRow + "m_btnGetAward",
             "click ShareActivityUI " + FirstRow + "m_btnGetAward", "wait GetRewardUI");
         Assert.Equal(1, UISys.Mgr!.Services.Resolve<IDevShareStandIn>().Count);
-        Assert.Equal(1, _rig.Login.Database.ShareCount(_rig.Role, _rig.Login.Game.Now() / 86400));
+        Assert.Equal(1, ShareStore.Of(_rig.Login.Database.Db).ShareCount(_rig.Role, _rig.Login.Game.Now() / 86400));
         Assert.Equal(1, Claims(WechatInviteService.KindDaily));
         UISys.Mgr.CloseWindow<Client.UI.Common.Reward.GetRewardUI>();
 
@@ -90,7 +91,7 @@ public sealed class ShareJourneyTests : IDisposable
         Assert.Equal((88001u, 30), (order.GoodsId, order.Price));
         StorePayPage.Pay(host, _rig.Login.Database, order.OrderId);
         JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<WeChatGroupBuyUI>() is { ButtonState: WeChatGroupBuyUI.BtnType.Invite }, "the new group");
-        Assert.Equal(_rig.Role, _rig.Login.Database.GroupCaptainOf(_rig.Role));
+        Assert.Equal(_rig.Role, ShareStore.Of(_rig.Login.Database.Db).GroupCaptainOf(_rig.Role));
         UISys.Mgr.CloseWindow<Client.Features.Welfare.Charge.FirstChargeUI>();
         _rig.Then(host, "click WeChatGroupBuyUI m_rectContainer/m_btnInvite", "frames 5");
         var shares = UISys.Mgr.Services.Resolve<IDevShareStandIn>().Shares;
@@ -125,7 +126,7 @@ public sealed class ShareJourneyTests : IDisposable
         _rig.Then(host, "click FBActUI " + FBFirstRow + "m_btnAction", "wait FBActUI " + FBFirstRow + "m_btnGet",
             "click FBActUI " + FBFirstRow + "m_btnGet", "wait GetRewardUI");
         Assert.Equal("fbact=1", UISys.Mgr!.Services.Resolve<IDevShareStandIn>().Shares.Single().Query);
-        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, FBActService.KindClaimed));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, FBActService.KindClaimed));
         JourneyRig.RunUntil(host, () => FBActWindow().Rows[0].View.GetGrey, "the claimed state");
         UISys.Mgr.CloseWindow<Client.UI.Common.Reward.GetRewardUI>();
 
@@ -134,7 +135,7 @@ public sealed class ShareJourneyTests : IDisposable
             "click ShareActivityUI " + FBActButton, "wait FBActUI " + FBFirstRow + "m_btnGet", "frames 5");
         FBActItem share = FBActWindow().Rows[0];
         Assert.Equal((FBActType.Share, true, false), (share.Type, share.View.GetGrey, share.View.ActionShown));
-        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, FBActService.KindClaimed));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, FBActService.KindClaimed));
     }
 
     [Fact]
@@ -157,7 +158,7 @@ public sealed class ShareJourneyTests : IDisposable
             Assert.Equal((rect.Width, rect.Height), (picture.Width, picture.Height));
         }
         Assert.Equal([(rect.X, rect.Y, rect.Width, rect.Height)], ((HeadlessBackend)host.Renderer!).PixelReads);
-        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, FBActService.KindClaimed));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, FBActService.KindClaimed));
         UISys.Mgr.CloseWindow<Client.UI.Common.Reward.GetRewardUI>();
 
         _rig.RestartServers();
@@ -165,6 +166,6 @@ public sealed class ShareJourneyTests : IDisposable
             "click ShareActivityUI " + FBActButton, "wait FBActUI " + FBFirstRow + "m_btnGet", "frames 5");
         FBActItem share = FBActWindow().Rows[0];
         Assert.Equal((FBActType.Share, true, false), (share.Type, share.View.GetGrey, share.View.ActionShown));
-        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, FBActService.KindClaimed));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, FBActService.KindClaimed));
     }
 }

@@ -10,6 +10,7 @@ using Client.UI.Framework;
 using Engine;
 using TestSupport;
 using DevServer.Economy;
+using DevServer.Adverts;
 
 namespace Desktop.Tests;
 
@@ -101,7 +102,7 @@ public sealed class ShopAdvertJourneyTests : IDisposable
         RunUntil(host, () => UISys.Mgr.GetWindow<AdvertPlaceholderUI>() is null, "the skipped advert's end");
         host.RunFrames(30, 1.0 / 30);
         Assert.Equal(2, Adverts.GetADRemainCnt(AdType.AD_TYPE_NOMAL_BOX));
-        Assert.DoesNotContain(_rig.Login.Database.RoleAdverts(_rig.Role), a => a.AdType == 3);
+        Assert.DoesNotContain(AdvertStore.Of(_rig.Login.Database.Db).RoleAdverts(_rig.Role), a => a.AdType == 3);
 
         // The hub opens on what the table opens.
         WelfareUIController.ShowWelfareUI(WelfareType.Welfare_SuccessiveTotalCharge);

@@ -19,6 +19,7 @@ using Engine.UI.Controls;
 using TestSupport;
 using DevServer.Items;
 using DevServer.Economy;
+using DevServer.Shop;
 
 namespace Desktop.Tests;
 
@@ -134,7 +135,7 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         Tap(pavilion, "bkg/m_btnReflash");
         Client.UI.Common.Confirm.ButtonTipTitleConfirmUI? ask = null;
         RunUntil(host, () => (ask = UISys.Mgr!.GetWindow<Client.UI.Common.Confirm.ButtonTipTitleConfirmUI>()) is { IsCreated: true }, "the precious-item confirmation");
-        Assert.Equal(0, Db.MysticalRefreshes(Role, _rig.Login.Game.Now() / 86400));
+        Assert.Equal(0, MysticalStore.Of(Db.Db).MysticalRefreshes(Role, _rig.Login.Game.Now() / 86400));
         Tap(ask!, "bkg/BtnGrid/Btn1");
         RunUntil(host, () => pavilion.RefreshCostText == "50" && MysticalIds().Length == 3 && Player.Diamond == 980
             && pavilion.Pages!.GetChildPage<ShopMysticalPage>() is { Rows.Count: 1 }, "the refreshed offers and the next cost");
@@ -182,7 +183,7 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         // A held key pays for the box; without one its 100 diamonds do.
         uint diamonds = keys > 0 ? 1000u : 900u;
         Assert.Equal((diamonds, keys > 0 ? keys - 1 : 0), (Db.RoleDiamond(Role, 0), Held(2003)));
-        Assert.Equal(1, Db.BoxDraws(Role)[1]);
+        Assert.Equal(1, PavilionStore.Of(Db.Db).BoxDraws(Role)[1]);
         UISys.Mgr.CloseWindow<ShopOpenBoxUI>();
 
         // Short of stamina, the stamina check opens the stamina window; its buy pays the first ladder price.
@@ -287,6 +288,6 @@ public sealed class ShopPavilionJourneyTests : IDisposable
         CSNotifyAdVideoData data = AdPlatformDataMgr.Instance.GetCsNotifyAdVideoData();
         Assert.Equal((2u, 1u, 1u), (data.Progress, data.ProgressAwardDataNum, data.ProgressAwardDataList[0].Progress));
         Assert.False(AdPlatformDataMgr.Instance.IsCanGetReward(1));
-        Assert.Equal(1, Db.BoxDraws(Role)[1]);
+        Assert.Equal(1, PavilionStore.Of(Db.Db).BoxDraws(Role)[1]);
     }
 }

@@ -4,6 +4,7 @@ using DevServer.TimeLuck;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
+using DevServer.Welfare;
 
 namespace Desktop.Tests;
 
@@ -60,7 +61,7 @@ public sealed class TimeLuckJourneyTests : IDisposable
         }
         Assert.True(choice.SureShown);
         JourneyRig.Tap(choice, "Layout/BtnLayout/m_btnSure");
-        JourneyRig.RunUntil(host, () => _rig.Login.Database.WelfareValues(_rig.Role, TimeLuckService.KindChoice).Count == 10, "the server's stored choices");
+        JourneyRig.RunUntil(host, () => WelfareStore.Of(_rig.Login.Database.Db).WelfareValues(_rig.Role, TimeLuckService.KindChoice).Count == 10, "the server's stored choices");
 
         // The first single draw of the day is free; its result window follows the board's turn.
         HeadlessBackend result = _rig.Then(host, "frames 10", "click DiyTreasuryUI " + DrawOne, "wait DiyTreasuryGetAwardUI Layout/BtnLayout/m_btnSure", "frames 10");

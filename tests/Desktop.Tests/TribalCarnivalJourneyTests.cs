@@ -4,6 +4,7 @@ using Client.UI.Framework;
 using Engine;
 using Engine.Rendering;
 using TestSupport;
+using DevServer.Welfare;
 
 namespace Desktop.Tests;
 
@@ -35,7 +36,7 @@ public sealed class TribalCarnivalJourneyTests : IDisposable
 
     private HeadlessBackend Play(params string[] steps) => _rig.Play([.. Open, .. steps]);
 
-    private int Claims(int kind) => _rig.Login.Database.WelfareClaims(_rig.Role, kind).Sum(c => c.Count);
+    private int Claims(int kind) => WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, kind).Sum(c => c.Count);
 
     private static TribalCarnivalDataMgr Data => TribalCarnivalNetMgr.Instance.Data;
 
@@ -78,7 +79,7 @@ public sealed class TribalCarnivalJourneyTests : IDisposable
         _rig.Then(host, "click TribalCarnivalSelectUI " + Goods, "frames 5", "click TribalCarnivalSelectUI Bg/m_btnSure");
         // Only the server's accepted choice closes the window.
         JourneyRig.RunUntil(host, () => UISys.Mgr.GetWindow<TribalCarnivalSelectUI>() is null, "the server's accepted choice");
-        JourneyRig.RunUntil(host, () => _rig.Login.Database.WelfareValues(_rig.Role, TribalCarnivalService.KindChoice).Count == 2, "both stored choices");
+        JourneyRig.RunUntil(host, () => WelfareStore.Of(_rig.Login.Database.Db).WelfareValues(_rig.Role, TribalCarnivalService.KindChoice).Count == 2, "both stored choices");
 
         _rig.Then(host, "wait TribalCarnivalMainUI " + Row + "BtnNode/m_btnAward", "frames 5", "click TribalCarnivalMainUI " + Row + "BtnNode/m_btnAward", "wait GetRewardUI", "frames 5");
         Assert.Equal(1, Claims(TribalCarnivalService.KindGift));

@@ -70,7 +70,7 @@ public sealed class UnreadableRoleDataJourneyTests : IDisposable
         _login = new LoginServers(server, LoginContent.Load(Path.Combine(SampleContent.RepoRoot, "content", "devserver", "worlds.json")), _game, _http);
         _store = new SqliteLevelProgressStore(Path.Combine(server, SqliteLevelProgressStore.FileName));
         new LevelService(_game, new BattleRunner.ContentBattleDriver(SampleContent.Folder), _store).ServeProgress(_login.Game);
-        _login.Items.StarterItems =
+        _login.Get<DevServer.Items.ItemService>().StarterItems =
         [
             new(10101, ItemRules.EquipType, 1, 1, 1, Worn: true),
             new(UnknownEquip, ItemRules.EquipType, 2, 1, 1, Worn: true),

@@ -70,7 +70,7 @@ public sealed class VoiceJourneyTests : IDisposable
         Hold(chat, false);
         Assert.Contains(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_CHAT_TOO_SHORT), tips.Shown);
         Assert.False(mic.IsCapturing);
-        Assert.Empty(_rig.Login.Voices.Ids);
+        Assert.Empty(_rig.Login.Get<DevServer.Voice.VoiceStoreService>().Ids);
 
         // Held for longer: the recording window counts, the release sends.
         Hold(chat, true);
@@ -81,13 +81,13 @@ public sealed class VoiceJourneyTests : IDisposable
         Hold(chat, false);
         // Only the server's echo of the sent message puts a voice message in the conversation.
         JourneyRig.RunUntil(host, () => Voices().Count == 1, "the voice message's echo");
-        string id = Assert.Single(_rig.Login.Voices.Ids);
+        string id = Assert.Single(_rig.Login.Get<DevServer.Voice.VoiceStoreService>().Ids);
         ChatData sent = Voices()[0];
         Assert.Equal((id, VoiceStoreService.StoreUrl(_rig.Http.BaseUrl) + id, 2), (sent.voiceId, sent.voiceUrl, sent.voiceTime));
         // No speech recognition on the desktop: the text is the unknown-voice line.
         Assert.Equal(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_CHAT_UNKOWN_VOICE), sent.chatText);
         Assert.Contains(FriendStore.Of(_rig.Login.Database.Db).PrivateChat(_mate), r => r.VoiceId == id && r.VoiceTime == 2);
-        byte[] stored = File.ReadAllBytes(Path.Combine(_rig.Data, "server", DevServer.Login.LoginServers.VoiceFolderName, id + ".wav"));
+        byte[] stored = File.ReadAllBytes(Path.Combine(_rig.Data, "server", DevServer.Voice.VoiceFeature.VoiceFolderName, id + ".wav"));
         Assert.Equal(HeadlessAudioCapture.Tone(440, 1.6f), WavFormat.Read(stored, out _, out _, out _));
         JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<ChatVoiceUI>() is null, "the recording window closed");
         JourneyRig.RunUntil(host, () => chat.Items.Any(static i => i.Data?.voiceTime >= 1), "the voice message's cell");

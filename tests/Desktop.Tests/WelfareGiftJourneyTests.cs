@@ -11,6 +11,7 @@ using Engine;
 using Engine.Rendering;
 using TestSupport;
 using DevServer.Items;
+using DevServer.Adverts;
 
 namespace Desktop.Tests;
 
@@ -78,8 +79,8 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         // The placeholder may come and go between two looks under load, so the wait is for what only the server
         // makes: the tier sold out by its claim, which the page sends only on the advert's reward.
         JourneyRig.RunUntil(host, () => page.Rows.FirstOrDefault(r => r.DangWei == 1) is { CanBuy: false }, "the claimed tier");
-        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindLevelLimit));
-        Assert.Contains(_rig.Login.Database.RoleAdverts(_rig.Role), a => a.AdType == 24);
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindLevelLimit));
+        Assert.Contains(AdvertStore.Of(_rig.Login.Database.Db).RoleAdverts(_rig.Role), a => a.AdType == 24);
         CloseRewards(host);
 
         _rig.RestartServers();
@@ -103,7 +104,7 @@ public sealed class WelfareGiftJourneyTests : IDisposable
 
         JourneyRig.Tap(page, "Image/m_btnToFree");
         JourneyRig.RunUntil(host, () => page.BoxGreyed, "the taken free box");
-        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindDailyFree));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindDailyFree));
         CloseRewards(host);
 
         _rig.RestartServers();
@@ -112,7 +113,7 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         JourneyRig.RunUntil(host, () => page.BoxGreyed, "the free box taken after the restart");
         JourneyRig.Tap(page, "Image/m_btnToFree");
         host.RunFrames(20, 1.0 / 30);
-        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindDailyFree));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindDailyFree));
     }
 
     [Fact]
@@ -128,7 +129,7 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         JourneyRig.Tap(page, "BottomNode/BtnNode/m_btnGet");
         JourneyRig.RunUntil(host, () => page.IsTurning, "the highlight");
         JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<GetRewardUI>() is { IsCreated: true }, "the reward after the highlight");
-        uint won = (uint)Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindIslandCell)).Key;
+        uint won = (uint)Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindIslandCell)).Key;
         Assert.True(page.Cells.Single(c => c.CellId == won).HasGetShown);
         Assert.Equal("x40", page.CostText);
         UISys.Mgr!.CloseWindow<GetRewardUI>();
@@ -155,7 +156,7 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         JourneyRig.Tap(tier, "BtnNode/m_btnGet");
         // Only the server's new count after the exchange changes the tier's count.
         JourneyRig.RunUntil(host, () => page.Rows.First(r => r.DangWei == 1).ProgressText == "<color=#13B62B>1</color>/2", "the exchanged tier");
-        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindFestivalExchange));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindFestivalExchange));
         Assert.Equal(3, ItemStore.Of(_rig.Login.Database.Db).RoleItems(_rig.Role).Where(i => i.ItemId == 2003).Sum(i => i.Count));
         CloseRewards(host);
 
@@ -200,7 +201,7 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         JourneyRig.Tap(ui, "CenterPanel/ButtonNode/m_btnGet");
         // The window closes on the server's claimed state alone.
         JourneyRig.RunUntil(host, () => UISys.Mgr.GetWindow<BindAccountActUI>() is null, "the claimed binding reward");
-        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindAccountBind));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindAccountBind));
 
         _rig.RestartServers();
         host = _rig.Boot();
@@ -210,7 +211,7 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         VorlanActUIController.ShowBindAccountActUI();
         host.RunFrames(30, 1.0 / 30);
         Assert.Null(UISys.Mgr!.GetWindow<BindAccountActUI>());
-        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindAccountBind));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindAccountBind));
     }
 
     [Fact]
@@ -224,7 +225,7 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "player group");
         // Only the server's new state after the click report clears the dot.
         JourneyRig.RunUntil(host, () => !data.ShowJoinQQGroupRed, "the click confirmed");
-        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindJoinGroup));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindJoinGroup));
         string? copied = null;
         page.Clipboard = text => (copied = text) is not null;
         JourneyRig.Tap(page, "InfoPanel/m_btnCopy");
@@ -237,6 +238,6 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         Assert.False(data.ShowJoinQQGroupRed);
         OpenPage<Client.Features.Welfare.Links.AddQQGroupUI>(host, WelfareType.Welfare_JoinQQGroup);
         host.RunFrames(20, 1.0 / 30);
-        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindJoinGroup));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindJoinGroup));
     }
 }

@@ -45,13 +45,13 @@ public sealed class WelfareJourneyTests : IDisposable
         JourneyRig.AssertDrawn(window, "sign-in");
 
         Play("click GameMainUI " + SignButton, "wait SignInUI " + Day1, "click SignInUI " + Day1, "wait GetRewardUI", "frames 10");
-        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindDailySign));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindDailySign));
 
         _rig.RestartServers();
         Play("click GameMainUI " + SignButton, "wait SignInUI " + Day1, "frames 15");
         page = SignInPage();
         Assert.True(page.Rows[0].Cells[0].AwardedShown);
         Assert.False(page.Rows[0].Cells[1].SelectShown);
-        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindDailySign));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindDailySign));
     }
 }

@@ -58,7 +58,7 @@ public sealed class WelfareWeekCardJourneyTests : IDisposable
         Choose(host, WeekDay3);
         Choose(host, WeekDay6);
         JourneyRig.RunUntil(host, () => !data.HasUnchosenOptionalDay(), "the choices stored by the server");
-        Assert.Equal(2, _rig.Login.Database.WelfareValues(_rig.Role, WelfareService.ValueWeekChoice).Count);
+        Assert.Equal(2, WelfareStore.Of(_rig.Login.Database.Db).WelfareValues(_rig.Role, WelfareService.ValueWeekChoice).Count);
 
         // The first charge check of a run is taken only once the client has run its guard's interval.
         JourneyRig.RunUntil(host, () => GameTime.realtimeSinceStartup > ShopNetMsgMgr.ChargeCheckInterval + 0.1f, "the charge check's interval");
@@ -72,7 +72,7 @@ public sealed class WelfareWeekCardJourneyTests : IDisposable
         JourneyRig.RunUntil(host, () => ui.PurchasedShown && ui.BuyGreyed, "the week card shown bought");
 
         HeadlessBackend window = _rig.Then(host, "wait GoodSignUI " + WeekDay1, "click GoodSignUI " + WeekDay1, "wait GetRewardUI", "frames 10");
-        Assert.Equal(1, Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindWeekCardDay)).Key);
+        Assert.Equal(1, Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindWeekCardDay)).Key);
         JourneyRig.AssertDrawn(window, "week card");
 
         _rig.RestartServers();
@@ -81,6 +81,6 @@ public sealed class WelfareWeekCardJourneyTests : IDisposable
         Assert.True(ui.PurchasedShown);
         Assert.True(ui.Items[0].SelectShown);
         Assert.False(ui.Items[0].RedShown);
-        Assert.Single(_rig.Login.Database.WelfareClaims(_rig.Role, WelfareService.KindWeekCardDay));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindWeekCardDay));
     }
 }

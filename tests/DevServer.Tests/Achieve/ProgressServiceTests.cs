@@ -48,8 +48,8 @@ public sealed class ProgressServiceTests : IDisposable
 
     private void Serve()
     {
-        _rig.Login.ServeProgress(Content);
-        _rig.Login.Counters.LevelsWon = role => _wins.GetValueOrDefault(role);
+        DevServer.Achieve.ProgressFeature.ServeProgress(_rig.Login, Content);
+        _rig.Login.Get<DevServer.Achieve.RoleCounters>().LevelsWon = role => _wins.GetValueOrDefault(role);
     }
 
     private sealed record Session(LoopbackGameClient Client, ulong RoleId, List<CSPkg> Pushes) : IDisposable

@@ -14,7 +14,7 @@ public sealed class SampleAchievementTests : IDisposable
 {
     private readonly LoginServerRig _rig = new();
 
-    public SampleAchievementTests() => _rig.Login.ServeProgress(
+    public SampleAchievementTests() => DevServer.Achieve.ProgressFeature.ServeProgress(_rig.Login,
         ProgressContent.FromBuiltContent(Path.Combine(LoginServerRig.RepoRootPath, "build", "content"), out string? error)
             ?? throw new InvalidOperationException(error + "; run scripts/content.sh"));
 

@@ -174,7 +174,7 @@ public sealed class ServerCalendarTests : IDisposable
         uint moved = Start + 5 * Day;
         Assert.Equal(
             [moved, moved, moved, moved, moved, moved],
-            new[] { _rig.Login.Game.Now(), _rig.Login.Http.Now(), (uint)_rig.Login.Cards.Now(), (uint)_rig.Login.CardExchange.Now(), _rig.Login.Achieves.Now(), _rig.Login.GuideTasks.Now() });
+            new[] { _rig.Login.Game.Now(), _rig.Login.Http.Now(), (uint)_rig.Login.Get<DevServer.Cards.CardService>().Now(), (uint)_rig.Login.Get<DevServer.Cards.CardExchangeService>().Now(), _rig.Login.Get<DevServer.Achieve.AchieveService>().Now(), _rig.Login.Get<DevServer.GuideTask.GuideTaskService>().Now() });
         Assert.Equal("1970-01-17", store.Today());
         Assert.Equal("1970-01-17 13:46:40 UTC", Line(gm, "seetime").Answer);
         // The other role is told too, without a line of its own.

@@ -123,7 +123,7 @@ public sealed class AdvertServiceTests : IDisposable
         (CSWatchAdRewardRes res, List<CSPkg> after) = Watch(c, type, ticket);
         Assert.Equal(expected, res.Result.Ret);
         Assert.Empty(after);
-        Assert.Empty(_rig.Login.Database.RoleAdverts(role));
+        Assert.Empty(AdvertStore.Of(_rig.Login.Database.Db).RoleAdverts(role));
         Assert.Equal(0, Gold(role));
     }
 

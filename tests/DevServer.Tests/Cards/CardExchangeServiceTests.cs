@@ -25,12 +25,12 @@ public sealed class CardExchangeServiceTests : IDisposable
     private void Configure()
     {
         CardRules rules = CardRules.FromBuiltContent(Content, out string? error) ?? throw new InvalidOperationException(error);
-        _rig.Login.Cards.Rules = rules;
-        _rig.Login.Cards.Seed = CardSeed.Load(Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver", CardSeed.FileName), rules, out error)
+        _rig.Login.Get<DevServer.Cards.CardService>().Rules = rules;
+        _rig.Login.Get<DevServer.Cards.CardService>().Seed = CardSeed.Load(Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver", CardSeed.FileName), rules, out error)
             ?? throw new InvalidOperationException(error);
-        _rig.Login.CardExchange.Offer = ExchangeOffer.Load(Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver", ExchangeOffer.FileName), Content, rules, out error)
+        _rig.Login.Get<DevServer.Cards.CardExchangeService>().Offer = ExchangeOffer.Load(Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver", ExchangeOffer.FileName), Content, rules, out error)
             ?? throw new InvalidOperationException(error);
-        _rig.Login.CardExchange.Now = () => _now;
+        _rig.Login.Get<DevServer.Cards.CardExchangeService>().Now = () => _now;
         _rig.Login.Game.LoginDiamond = 100;
     }
 

@@ -27,11 +27,11 @@ public sealed class CardServiceTests : IDisposable
     private void Configure()
     {
         CardRules rules = CardRules.FromBuiltContent(Content, out string? error) ?? throw new InvalidOperationException(error);
-        _rig.Login.Cards.Rules = rules;
-        _rig.Login.Cards.Seed = CardSeed.Load(Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver", CardSeed.FileName), rules, out error)
+        _rig.Login.Get<DevServer.Cards.CardService>().Rules = rules;
+        _rig.Login.Get<DevServer.Cards.CardService>().Seed = CardSeed.Load(Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver", CardSeed.FileName), rules, out error)
             ?? throw new InvalidOperationException(error);
-        _rig.Login.Cards.Pick = static _ => 0;
-        _rig.Login.Cards.Now = static () => Noon;
+        _rig.Login.Get<DevServer.Cards.CardService>().Pick = static _ => 0;
+        _rig.Login.Get<DevServer.Cards.CardService>().Now = static () => Noon;
         _rig.Login.Game.LoginDiamond = 100;
     }
 
@@ -171,7 +171,7 @@ public sealed class CardServiceTests : IDisposable
         Assert.Equal(0, Activate(l.C, 102));
         Assert.Equal("new:102", Bonds(l.C.Read().Pkg));
         // Chapter 2 unlocked, bond 201 still needs card 5, which the role does not hold.
-        _rig.Login.Cards.UnlockedChapter = static _ => 2;
+        _rig.Login.Get<DevServer.Cards.CardService>().UnlockedChapter = static _ => 2;
         Assert.Equal(CardService.RetShort, Activate(l.C, 201));
         Assert.Equal([101u, 102u], CardStore.Of(_rig.Login.Database.Db).RoleBonds(l.Role));
         l.C.Dispose();
@@ -234,7 +234,7 @@ public sealed class CardServiceTests : IDisposable
     private void PlayerCreateParamCheck(ulong role, int hp, int damage, int[] groups)
     {
         BattleCore.PlayerCreateParam player = BattleRun.DefaultPlayer();
-        _rig.Login.Cards.ShapePlayer(role, player);
+        _rig.Login.Get<DevServer.Cards.CardService>().ShapePlayer(role, player);
         Assert.Equal((hp, hp, damage), (player.m_baseAttrData.BaseMaxHp, player.HP, (int)player.m_baseAttrData.BaseDamage));
         Assert.Equal(groups, player.SkillGroupList);
     }

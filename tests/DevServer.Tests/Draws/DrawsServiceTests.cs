@@ -142,7 +142,7 @@ public sealed class DrawsServiceTests : IDisposable
     {
         using LoopbackGameClient c = LogIn("dr4" + count, out ulong role, []);
         Assert.Equal(PeakDrawService.RetBadCount, Ask(c, 10373, b => b.PeakActDrawReq!.DrawCnt = count, out _));
-        Assert.Equal((1u, 0), (_rig.Login.Database.PeakDraw(role).Floor, _rig.Login.Database.PeakDraw(role).Rounds));
+        Assert.Equal((1u, 0), (DrawStore.Of(_rig.Login.Database.Db).PeakDraw(role).Floor, DrawStore.Of(_rig.Login.Database.Db).PeakDraw(role).Rounds));
     }
 
     [Fact]
@@ -151,10 +151,10 @@ public sealed class DrawsServiceTests : IDisposable
         using LoopbackGameClient c = LogIn("dr5", out ulong role, []);
         Assert.Equal(0, Ask(c, 10373, b => b.PeakActDrawReq!.DrawCnt = 10, out _));
         Assert.Equal(PeakDrawService.RetNoDiamond, Ask(c, 10373, b => b.PeakActDrawReq!.DrawCnt = 10, out _));
-        Assert.Equal((10u, 10), (_rig.Login.Database.RoleDiamond(role, 0), _rig.Login.Database.PeakDraw(role).Rounds));
+        Assert.Equal((10u, 10), (_rig.Login.Database.RoleDiamond(role, 0), DrawStore.Of(_rig.Login.Database.Db).PeakDraw(role).Rounds));
         _window = null;
         Assert.Equal(PeakDrawService.RetClosed, Ask(c, 10373, b => b.PeakActDrawReq!.DrawCnt = 1, out _));
-        Assert.Equal(10, _rig.Login.Database.PeakDraw(role).Rounds);
+        Assert.Equal(10, DrawStore.Of(_rig.Login.Database.Db).PeakDraw(role).Rounds);
     }
 
     [Fact]
@@ -187,7 +187,7 @@ public sealed class DrawsServiceTests : IDisposable
         Assert.Equal(("dr7", 20u, 2.5f), (records.RecordList[0].RoleName, records.RecordList[0].MoneyCnt, records.RecordList[0].ReturnMultiple));
 
         Assert.Equal(FortuneActService.RetNotComplete, Ask(c, 10123, _ => { }, out _));
-        Assert.Equal((1, 130u), (_rig.Login.Database.FortuneTiers(role), _rig.Login.Database.RoleDiamond(role, 0)));
+        Assert.Equal((1, 130u), (DrawStore.Of(_rig.Login.Database.Db).FortuneTiers(role), _rig.Login.Database.RoleDiamond(role, 0)));
     }
 
     [Fact]
@@ -197,7 +197,7 @@ public sealed class DrawsServiceTests : IDisposable
         Serve(5);
         using LoopbackGameClient c = LogIn("dr8", out ulong role, []);
         Assert.Equal(FortuneActService.RetNoDiamond, Ask(c, 10123, _ => { }, out _));
-        Assert.Equal((0, 5u), (_rig.Login.Database.FortuneTiers(role), _rig.Login.Database.RoleDiamond(role, 0)));
+        Assert.Equal((0, 5u), (DrawStore.Of(_rig.Login.Database.Db).FortuneTiers(role), _rig.Login.Database.RoleDiamond(role, 0)));
     }
 
     [Fact]
@@ -227,7 +227,7 @@ public sealed class DrawsServiceTests : IDisposable
                 Assert.Equal(0, Ask(poor, 10249, _ => { }, out _));
             Assert.Equal(0u, _rig.Login.Database.RoleDiamond(poorRole, 0));
             Assert.Equal(MysticalTreasureService.RetNoDiamond, Ask(poor, 10249, _ => { }, out _));
-            Assert.Equal(4, _rig.Login.Database.TreasureFinds(poorRole).Distinct().Count());
+            Assert.Equal(4, DrawStore.Of(_rig.Login.Database.Db).TreasureFinds(poorRole).Distinct().Count());
             Assert.Equal(0u, _rig.Login.Database.RoleDiamond(poorRole, 0));
         }
         _rig.Restart();
@@ -235,7 +235,7 @@ public sealed class DrawsServiceTests : IDisposable
         using LoopbackGameClient c = LogIn("dr10", out ulong role, []);
         for (int i = 0; i < 9; i++)
             Assert.Equal(0, Ask(c, 10249, _ => { }, out _));
-        Assert.Equal(9, _rig.Login.Database.TreasureFinds(role).Distinct().Count());
+        Assert.Equal(9, DrawStore.Of(_rig.Login.Database.Db).TreasureFinds(role).Distinct().Count());
         Assert.Equal(MysticalTreasureService.RetDone, Ask(c, 10249, _ => { }, out _));
         Assert.Equal(1000u - 450u, _rig.Login.Database.RoleDiamond(role, 0));
     }
@@ -247,7 +247,7 @@ public sealed class DrawsServiceTests : IDisposable
         Serve(5);
         using LoopbackGameClient c = LogIn("dr11", out ulong role, []);
         Assert.Equal(MysticalTreasureService.RetNoDiamond, Ask(c, 10249, _ => { }, out _));
-        Assert.Empty(_rig.Login.Database.TreasureFinds(role));
+        Assert.Empty(DrawStore.Of(_rig.Login.Database.Db).TreasureFinds(role));
     }
 
     [Fact]

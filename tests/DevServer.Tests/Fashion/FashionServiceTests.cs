@@ -17,7 +17,7 @@ public sealed class FashionServiceTests : IDisposable
     private readonly LoginServerRig _rig = new();
     private uint _echo = 10;
 
-    public FashionServiceTests() => _rig.Login.Fashions.Rules = Rules();
+    public FashionServiceTests() => _rig.Login.Get<DevServer.Fashion.FashionService>().Rules = Rules();
 
     public void Dispose() => _rig.Dispose();
 

@@ -120,7 +120,7 @@ public sealed class FireworksServiceTests : IDisposable
 
         Assert.NotEqual(0, Ask(c, 10096, b => b.YanHuaActChouJiangReq!.ChouJiangCnt = n).Ret);
 
-        Assert.Empty(_rig.Login.Database.WelfareClaims(role, FireworksService.KindLit));
+        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, FireworksService.KindLit));
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public sealed class FireworksServiceTests : IDisposable
         using LoopbackGameClient c = LogIn("fw4", out ulong role, pushes);
         Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10094, b => b.YanHuaActStageAwardReq!.Stage = 1).Ret);
 
-        _rig.Login.Database.GiveGoods(role, Item, 10);
+        ItemStore.Of(_rig.Login.Database.Db).GiveGoods(role, Item, 10);
         Assert.Equal(0, Ask(c, 10096, b => b.YanHuaActChouJiangReq!.ChouJiangCnt = 10).Ret);
 
         (int ret, CSBootyAwardList got, _) = Ask(c, 10094, b => b.YanHuaActStageAwardReq!.Stage = 1);
@@ -175,7 +175,7 @@ public sealed class FireworksServiceTests : IDisposable
         ulong role;
         using (LoopbackGameClient c = LogIn("fw7", out role, pushes))
         {
-            _rig.Login.Database.GiveGoods(role, Item, 10);
+            ItemStore.Of(_rig.Login.Database.Db).GiveGoods(role, Item, 10);
             Assert.Equal(0, Ask(c, 10096, b => b.YanHuaActChouJiangReq!.ChouJiangCnt = 10).Ret);
             Assert.Equal(0, Ask(c, 10094, b => b.YanHuaActStageAwardReq!.Stage = 1).Ret);
         }

@@ -31,7 +31,7 @@ public sealed class GrowthServiceTests : IDisposable
 
     private void Serve()
     {
-        _rig.Login.Mounts.Rules = new MountRules(
+        _rig.Login.Get<DevServer.Mount.MountService>().Rules = new MountRules(
             Enumerable.Range(0, 6).Select(l => new HorseLevelConfig { Level = (uint)l, Stage = l <= 3 ? 1u : 2u, CostItemID = 2001, CostItemCnt = 2, CostMoneyType = Gold, CostMoneyCnt = l == 1 ? 5u : 0 }),
             [new HorseStageConfig { Stage = 1, MinPlayerLv = 1, MaxSkillNum = 1, CostItemID = 2003, CostItemCnt = 1 }, new HorseStageConfig { Stage = 2, MinPlayerLv = 1, BreakLevel = 3, MaxSkillNum = 2 }],
             [new HorseAwakeConfig { AwakeLevel = 0, MinLevel = 1, AwakeUseLimitNum = 4, CostItemID = 2003, CostItemCnt = 1 }, new HorseAwakeConfig { AwakeLevel = 1 }],
@@ -40,16 +40,16 @@ public sealed class GrowthServiceTests : IDisposable
             [new HorseSkillComposeConfig { GroupID = 1, SuccRate = 10000, SuccGroupID = 1, FailGroupID = 1, NeedSkillNum = 2 }],
             [new HorseSkillComposeItemConfig { ItemID = 2003, GroupID = 1, ComposeWeight = 1 }],
             [new HorseSkillActiveConfig { ActiveGroupID = 1, CanActiveNum = 1 }]);
-        _rig.Login.Mounts.Roll = static _ => 0;
-        _rig.Login.Wings.Rules = new WingRules(
+        _rig.Login.Get<DevServer.Mount.MountService>().Roll = static _ => 0;
+        _rig.Login.Get<DevServer.Wing.WingService>().Rules = new WingRules(
             Enumerable.Range(0, 3).Select(l => new WingLevelConfig { Level = (uint)l, Stage = 1, CostItemID = 2001, CostItemCnt = 1 }),
             [new WingStageConfig { Stage = 1, MinPlayerLv = 1 }, new WingStageConfig { Stage = 2, MinPlayerLv = 99, BreakLevel = 2 }],
             [new WingAwakeConfig { AwakeLevel = 0, AwakeUseLimitNum = 1 }]);
-        _rig.Login.Souls.Rules = new SoulRules(
+        _rig.Login.Get<DevServer.Souls.SoulService>().Rules = new SoulRules(
             [new SoulBaseConfig { SoulID = 1, SoulType = 1, ItemID = 2001 }, new SoulBaseConfig { SoulID = 11, SoulType = 2, ItemID = 2001 }],
             [new SoulItemCntConfig { SoulID = 1, LevelMin = 0, LevelMax = 10, ItemLimitCnt = 3 }, new SoulItemCntConfig { SoulID = 11, LevelMin = 0, LevelMax = 10, ItemLimitCnt = 2 }]);
         uint[] seals = [1001, 1002, 1003, 1004];
-        _rig.Login.Seals.Rules = new SealRules(
+        _rig.Login.Get<DevServer.Seals.SealService>().Rules = new SealRules(
             seals.Select(s => new SealBaseConfig { SealID = s }),
             seals.SelectMany(s => new[] { (1u, 1u), (2u, 1u), (3u, 2u) }.Select(l => new SealLevelConfig { SealID = s, Level = l.Item1, NeedStage = l.Item2, ConsumeItemID = 2001, ConsumeItemCnt = 1 })),
             seals.SelectMany(s => new[] { 1u, 2u }.Select(st => new SealStageConfig { SealID = s, Stage = st, NeedSealLv = 2, NeedPlayerLv = 1, ConsumeItemID = 2003, ConsumeItemCnt = 1 })),

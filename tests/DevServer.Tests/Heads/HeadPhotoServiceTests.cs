@@ -84,7 +84,7 @@ public sealed class HeadPhotoServiceTests : IDisposable
         string file = reply.GetProperty("data").GetProperty("file").GetString()!;
         Assert.Matches("^[0-9a-f]{32}\\" + extension + "$", file);
         Assert.True(file.Length <= 59);
-        Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(_rig.DataDir, LoginServers.PhotoFolderName, file)));
+        Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(_rig.DataDir, DevServer.Heads.HeadsFeature.PhotoFolderName, file)));
         Assert.Equal(bytes, Served(file));
         // The same picture again is the same file.
         Assert.Equal(file, Upload(bytes).GetProperty("data").GetProperty("file").GetString());
@@ -105,7 +105,7 @@ public sealed class HeadPhotoServiceTests : IDisposable
         JsonElement reply = Upload(bytes, field);
         Assert.Equal(ret, reply.GetProperty("ret").GetInt32());
         Assert.False(reply.TryGetProperty("data", out _));
-        Assert.Empty(Directory.GetFiles(Path.Combine(_rig.DataDir, LoginServers.PhotoFolderName)));
+        Assert.Empty(Directory.GetFiles(Path.Combine(_rig.DataDir, DevServer.Heads.HeadsFeature.PhotoFolderName)));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed class HeroServiceTests : IDisposable
 
     public HeroServiceTests()
     {
-        _rig.Login.Heroes.Rows = [Hero(1, 0, 0, 0), Hero(2, 2, 2003, 5), Hero(3, 2, 2001, 21), Hero(4, 1, 3, 100), Hero(5, 1, 3, 101), Hero(6, 3, 0, 0)];
+        _rig.Login.Get<DevServer.Heroes.HeroService>().Rows = [Hero(1, 0, 0, 0), Hero(2, 2, 2003, 5), Hero(3, 2, 2001, 21), Hero(4, 1, 3, 100), Hero(5, 1, 3, 101), Hero(6, 3, 0, 0)];
         _rig.Login.Game.LoginDiamond = 100;
     }
 
@@ -112,14 +112,14 @@ public sealed class HeroServiceTests : IDisposable
         using LoopbackGameClient c = LogIn("hs", out _);
         BattleCore.PlayerCreateParam player = BattleRunner.BattleRun.DefaultPlayer();
         player.heroId = 7;
-        _rig.Login.Heroes.AddToStart(10001, player);
+        _rig.Login.Get<DevServer.Heroes.HeroService>().AddToStart(10001, player);
         Assert.Equal(1u, player.heroId);
         Ask(c, 16104, 2);
         Assert.Equal(0, Ask(c, 16102, 2));
-        _rig.Login.Heroes.AddToStart(10001, player);
+        _rig.Login.Get<DevServer.Heroes.HeroService>().AddToStart(10001, player);
         Assert.Equal(2u, player.heroId);
         // A role that never logged in has no hero: the start keeps its own.
-        _rig.Login.Heroes.AddToStart(99999, player);
+        _rig.Login.Get<DevServer.Heroes.HeroService>().AddToStart(99999, player);
         Assert.Equal(2u, player.heroId);
     }
 }

@@ -116,7 +116,7 @@ public sealed class ItemServiceTests : IDisposable
     public void Level_ups_stop_at_the_break_through_step_until_the_break_through()
     {
         // Free rows for the cap: the steps, not their prices, are what this test is about.
-        _rig.Login.Items.Levels = new EquipLevelTable(
+        _rig.Login.Get<DevServer.Items.ItemService>().Levels = new EquipLevelTable(
             Enumerable.Range(1, 30).Select(static l => new Client.Session.Items.EquipPosUpLevelConfig { Pos = 1, Level = (uint)l, MoneyType = 2 }),
             new[] { 10, 20, 30 }.Select(static l => new Client.Session.Items.EquipBreakThroughConfig { Pos = 1, Level = (uint)l, MoneyType = 2 }));
         using LoopbackGameClient c = LogIn("items3", out ulong roleId);
@@ -209,7 +209,7 @@ public sealed class ItemServiceTests : IDisposable
     [Fact]
     public void Opening_two_random_boxes_stores_their_pack_twice_and_the_stack_shrinks_and_it_survives_a_restart()
     {
-        _rig.Login.Items.Boxes = SampleBoxes();
+        _rig.Login.Get<DevServer.Items.ItemService>().Boxes = SampleBoxes();
         ulong roleId;
         using (LoopbackGameClient c = LogIn("box1", out roleId))
         {
@@ -234,7 +234,7 @@ public sealed class ItemServiceTests : IDisposable
     [Fact]
     public void A_choice_box_gives_the_picked_row_and_without_a_pick_nothing_changes()
     {
-        _rig.Login.Items.Boxes = SampleBoxes();
+        _rig.Login.Get<DevServer.Items.ItemService>().Boxes = SampleBoxes();
         using LoopbackGameClient c = LogIn("box2", out ulong roleId);
         uint box = RoleLogin(c, roleId).Bag.Single(i => i.Id == 2005).Gid;
         c.Send(Use(box, 2005, 1));
@@ -256,7 +256,7 @@ public sealed class ItemServiceTests : IDisposable
     [InlineData(2004u, 101u, BoxTable.RetNotABox)]
     public void A_use_of_more_than_owned_of_no_box_or_of_too_many_is_refused_and_changes_nothing(uint itemId, uint count, int ret)
     {
-        _rig.Login.Items.Boxes = SampleBoxes();
+        _rig.Login.Get<DevServer.Items.ItemService>().Boxes = SampleBoxes();
         using LoopbackGameClient c = LogIn("box3", out ulong roleId);
         CSNotifyRoleDataDirtyView login = RoleLogin(c, roleId);
         List<ItemRow> before = ItemStore.Of(_rig.Login.Database.Db).RoleItems(roleId);
@@ -268,7 +268,7 @@ public sealed class ItemServiceTests : IDisposable
     [Fact]
     public void A_box_named_by_another_items_instance_id_is_refused()
     {
-        _rig.Login.Items.Boxes = SampleBoxes();
+        _rig.Login.Get<DevServer.Items.ItemService>().Boxes = SampleBoxes();
         using LoopbackGameClient c = LogIn("box4", out ulong roleId);
         uint stones = RoleLogin(c, roleId).Bag.Single(i => i.Id == 2003).Gid;
         c.Send(Use(stones, 2004, 1));
@@ -306,7 +306,7 @@ public sealed class ItemServiceTests : IDisposable
     [InlineData(2003u, 1, ItemRules.RetBadItem)]
     public void An_item_compose_the_bag_cannot_pay_or_without_a_recipe_is_refused_and_changes_nothing(uint itemId, int times, int ret)
     {
-        _rig.Login.Items.Composes = Recipes();
+        _rig.Login.Get<DevServer.Items.ItemService>().Composes = Recipes();
         using LoopbackGameClient c = LogIn("compose-no", out ulong roleId);
         RoleLogin(c, roleId);
         c.Send(ItemCompose(2001, 3));
@@ -322,7 +322,7 @@ public sealed class ItemServiceTests : IDisposable
     [Fact]
     public void An_item_compose_takes_the_recipes_sources_gives_the_targets_and_survives_a_restart()
     {
-        _rig.Login.Items.Composes = Recipes();
+        _rig.Login.Get<DevServer.Items.ItemService>().Composes = Recipes();
         using (LoopbackGameClient c = LogIn("compose-ok", out ulong roleId))
         {
             CSNotifyRoleDataDirtyView login = RoleLogin(c, roleId);
@@ -342,7 +342,7 @@ public sealed class ItemServiceTests : IDisposable
     [Fact]
     public void A_decompose_takes_the_goods_credits_the_tables_currency_and_survives_a_restart()
     {
-        _rig.Login.Items.Composes = Recipes();
+        _rig.Login.Get<DevServer.Items.ItemService>().Composes = Recipes();
         using (LoopbackGameClient c = LogIn("decompose", out ulong roleId))
         {
             CSNotifyRoleDataDirtyView login = RoleLogin(c, roleId);

@@ -36,7 +36,7 @@ public sealed class RoleSeedTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     // The rankings' kinds come from the built content, as the server program serves them.
-    private void ServeProgress() => _rig.Login.ServeProgress(Progress());
+    private void ServeProgress() => DevServer.Achieve.ProgressFeature.ServeProgress(_rig.Login, Progress());
 
     private static ProgressContent Progress() =>
         ProgressContent.FromBuiltContent(Path.Combine(LoginServerRig.RepoRootPath, "build", "content"), out string? error)

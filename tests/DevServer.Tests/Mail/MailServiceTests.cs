@@ -26,7 +26,7 @@ public sealed class MailServiceTests : IDisposable
     private void UseContent()
     {
         string path = Path.Combine(LoginServerRig.RepoRootPath, "content", "devserver", MailContent.FileName);
-        _rig.Login.Mail.Content = MailContent.Load(path, out string? error) ?? throw new InvalidOperationException(error);
+        _rig.Login.Get<DevServer.Mail.MailService>().Content = MailContent.Load(path, out string? error) ?? throw new InvalidOperationException(error);
     }
 
     private LoopbackGameClient LogIn(string name, out CSRoleBaseData baseData)

@@ -16,7 +16,7 @@ public sealed class PetServiceTests : IDisposable
 
     public PetServiceTests()
     {
-        _rig.Login.Pets.Rules = Rules();
+        _rig.Login.Get<DevServer.Pets.PetService>().Rules = Rules();
         _rig.Login.Game.LoginDiamond = 100;
     }
 
@@ -190,7 +190,7 @@ public sealed class PetServiceTests : IDisposable
             Ask(c, 12413, 501, skin: 1);
         }
         _rig.Restart();
-        _rig.Login.Pets.Rules = Rules();
+        _rig.Login.Get<DevServer.Pets.PetService>().Rules = Rules();
         (List<PetRow> pets, uint left, uint right) = PetStore.Of(_rig.Login.Database.Db).RolePets(role);
         Assert.Equal("501:1:1:1:[1] 502:2:1:0:[] 501/502",
             string.Join(" ", pets.Select(p => $"{p.PetId}:{p.Quality}:{p.Level}:{p.Worn}:[{string.Join(",", p.Skins)}]")) + $" {left}/{right}");
@@ -210,12 +210,12 @@ public sealed class PetServiceTests : IDisposable
         skin.RoleAttr[1] = new() { DataType = (short)BattleCore.ActorAttrDataType.MaxHp, AddType = 2, Value = 0.2f };
         var quality = Quality(501, 1, 2001, 5, 3, 10);
         quality.RoleAttrCoefficient = 0.1f;
-        _rig.Login.Pets.Rules = new PetRules([Pet(501, 2101, 10, 1)], [level], [quality], [skin], []);
+        _rig.Login.Get<DevServer.Pets.PetService>().Rules = new PetRules([Pet(501, 2101, 10, 1)], [level], [quality], [skin], []);
         using LoopbackGameClient c = LogIn("ps" + inSlot, out ulong role, out _);
         if (!inSlot)
             Ask(c, 12409, 0, slot: 0);
         BattleCore.PlayerCreateParam player = BattleRunner.BattleRun.DefaultPlayer();
-        _rig.Login.Pets.AddToStart(role, player);
+        _rig.Login.Get<DevServer.Pets.PetService>().AddToStart(role, player);
         Assert.Equal(hp, player.m_baseAttrData.BaseMaxHp);
     }
 
@@ -238,7 +238,7 @@ public sealed class PetServiceTests : IDisposable
         }
         BattleCore.PlayerCreateParam player = BattleRunner.BattleRun.DefaultPlayer();
         player.m_petList[0].m_petID = 999;
-        _rig.Login.Pets.AddToStart(role, player);
+        _rig.Login.Get<DevServer.Pets.PetService>().AddToStart(role, player);
         Assert.Equal(fielded, string.Join(" ", player.m_petList.Select(p => $"{p.m_petID}:{p.m_quality}:{p.m_level}:{p.m_huanHuaId}")));
         Assert.All(player.m_petList, p => Assert.True(p.m_attrData.BaseMaxHp > 0));
     }

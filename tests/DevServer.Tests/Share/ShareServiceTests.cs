@@ -7,6 +7,7 @@ using DevServer.Tests.Login;
 using DevServer.Tests.Shop;
 using DevServer.Tests.Welfare;
 using DevServer.Economy;
+using DevServer.Welfare;
 
 namespace DevServer.Tests.Share;
 
@@ -133,7 +134,7 @@ public sealed class ShareServiceTests : PaidActivityTest
         using (Enter("sh-b", out _, inviter: 12345))
         {
         }
-        Assert.Single(Rig.Login.Database.Invitees(a));
+        Assert.Single(ShareStore.Of(Rig.Login.Database.Db).Invitees(a));
         Assert.Equal(0, Invite(inviter, 1));
         Assert.Equal(WechatInviteService.RetLimitReached, Invite(inviter, 1));
         Assert.Equal(WechatInviteService.RetNotComplete, Invite(inviter, 3));
@@ -172,12 +173,12 @@ public sealed class ShareServiceTests : PaidActivityTest
         Assert.Equal(FBActService.RetNotAvailable, FBOp(c, FBActType.Invite, FBActService.OpDone));
         Assert.Equal(FBActService.RetNotAvailable, FBOp(c, FBActType.All, FBActService.OpDone));
         Assert.Equal(FBActService.RetNotAvailable, FBOp(c, FBActType.Share, 3));
-        Assert.Empty(Rig.Login.Database.WelfareClaims(roleId, FBActService.KindDone));
+        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(roleId, FBActService.KindDone));
 
         Assert.Equal(0, FBOp(c, FBActType.Share, FBActService.OpDone));
         Assert.Equal((FBActStatus.UnCollected, FBActStatus.UnFinished), FBStates(c));
         Assert.Equal(0, FBOp(c, FBActType.Share, FBActService.OpDone));
-        Assert.Equal(1, Rig.Login.Database.WelfareClaims(roleId, FBActService.KindDone).Single().Count);
+        Assert.Equal(1, WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(roleId, FBActService.KindDone).Single().Count);
         CSPkg claim = LoopbackGameClient.Request(FBActNetMgr.CmdOp, 900);
         (claim.Body.FbActOpReq!.OpType, claim.Body.FbActOpReq.Op) = (1, FBActService.OpClaim);
         c.Send(claim);
@@ -186,7 +187,7 @@ public sealed class ShareServiceTests : PaidActivityTest
         Assert.Equal((FBActStatus.HaveCollected, FBActStatus.UnFinished), FBStates(c));
         Assert.Equal(FBActService.RetLimitReached, FBOp(c, FBActType.Share, FBActService.OpClaim));
         Assert.Equal(FBActService.RetNotComplete, FBOp(c, FBActType.ThumbUp, FBActService.OpClaim));
-        Assert.Single(Rig.Login.Database.WelfareClaims(roleId, FBActService.KindClaimed));
+        Assert.Single(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(roleId, FBActService.KindClaimed));
 
         Rig.Restart();
         Start();
@@ -236,7 +237,7 @@ public sealed class ShareServiceTests : PaidActivityTest
         using LoopbackGameClient c = Enter("sh-late", out ulong role);
         Now = Open + 31 * 86400;
         Assert.Equal(WechatInviteService.RetNotAvailable, Share(c));
-        Assert.Equal(0, Rig.Login.Database.ShareCount(role, Now / 86400));
+        Assert.Equal(0, ShareStore.Of(Rig.Login.Database.Db).ShareCount(role, Now / 86400));
     }
 
     [Theory]

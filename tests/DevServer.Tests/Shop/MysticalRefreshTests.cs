@@ -129,7 +129,7 @@ public sealed class MysticalRefreshTests : IDisposable
         Assert.Equal(30u, _rig.Login.Database.RoleDiamond(role, 0));
         Assert.Equal(ShopListService.RetNoRefreshLeft, Refreshed(c));
         Assert.Equal(30u, _rig.Login.Database.RoleDiamond(role, 0));
-        Assert.Equal(3, _rig.Login.Database.MysticalRefreshes(role, _clock / Day));
+        Assert.Equal(3, MysticalStore.Of(_rig.Login.Database.Db).MysticalRefreshes(role, _clock / Day));
 
         _clock += Day;
         Assert.Equal((0u, 3u, 20u), Cost(Query(c).Next));
@@ -148,7 +148,7 @@ public sealed class MysticalRefreshTests : IDisposable
         using LoopbackGameClient client = c;
         Assert.Equal(ret, Refreshed(c, type));
         Assert.Equal(diamonds, _rig.Login.Database.RoleDiamond(role, 0));
-        Assert.Null(_rig.Login.Database.MysticalOffers(role));
+        Assert.Null(MysticalStore.Of(_rig.Login.Database.Db).MysticalOffers(role));
         var (ids, _, next) = Query(c);
         Assert.Equal([7001u, 7002, 7003, 7004], ids);
         Assert.Equal((0u, 3u, 20u), Cost(next));

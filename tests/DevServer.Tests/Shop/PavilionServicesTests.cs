@@ -149,14 +149,14 @@ public sealed class PavilionServicesTests : IDisposable
         (CSPkg poor, List<CSPkg> after) = Ask(c, StaminaService.CmdBuyStmaReq, StaminaService.CmdBuyStmaRes);
         Assert.Equal(StaminaService.RetNoDiamond, poor.Body.BuyStmaRes!.Result.Ret);
         Assert.Null(Base(after));
-        Assert.Equal((10u, (long?)220, 1), (Diamond(role), _rig.Login.Database.RoleStamina(role).Stamina, _rig.Login.Database.RoleStamina(role).Bought));
+        Assert.Equal((10u, (long?)220, 1), (Diamond(role), PavilionStore.Of(_rig.Login.Database.Db).RoleStamina(role).Stamina, PavilionStore.Of(_rig.Login.Database.Db).RoleStamina(role).Bought));
 
         CostStore.Of(_rig.Login.Database.Db).AddCurrency(role, (int)CurrencyType.CURRENCY_DIAMOND, 10_000);
         for (int i = 1; i < 10; i++)
             Assert.Equal(0, Ask(c, StaminaService.CmdBuyStmaReq, StaminaService.CmdBuyStmaRes).Res.Body.BuyStmaRes!.Result.Ret);
         uint left = Diamond(role);
         Assert.Equal(StaminaService.RetNoneLeft, Ask(c, StaminaService.CmdBuyStmaReq, StaminaService.CmdBuyStmaRes).Res.Body.BuyStmaRes!.Result.Ret);
-        Assert.Equal((left, 10), (Diamond(role), _rig.Login.Database.RoleStamina(role).Bought));
+        Assert.Equal((left, 10), (Diamond(role), PavilionStore.Of(_rig.Login.Database.Db).RoleStamina(role).Bought));
     }
 
     private (CSBuyBoxRes Res, List<CSPkg> After) BuyBox(LoopbackGameClient c, int boxId, byte type, byte once)
@@ -208,7 +208,7 @@ public sealed class PavilionServicesTests : IDisposable
         {
             // The starter bag may hold keys: each draws one box until none is left, then diamonds pay.
             if (Held(role, 2003) == 0)
-                _rig.Login.Database.GiveGoods(role, 2003, 1);
+                ItemStore.Of(_rig.Login.Database.Db).GiveGoods(role, 2003, 1);
             int keys = (int)Held(role, 2003);
             for (int draw = 0; draw < keys; draw++)
             {
@@ -236,7 +236,7 @@ public sealed class PavilionServicesTests : IDisposable
     {
         (LoopbackGameClient c, ulong role, _) = LogIn("box2");
         using LoopbackGameClient client = c;
-        _rig.Login.Database.GiveGoods(role, 2002, 100);
+        ItemStore.Of(_rig.Login.Database.Db).GiveGoods(role, 2002, 100);
         (CSBuyBoxRes ten, _) = BuyBox(c, 301, 3, 0);
         Assert.Equal(0, ten.Result.Ret);
         Assert.Equal(10, ten.BootyList.AwardItemCnt);

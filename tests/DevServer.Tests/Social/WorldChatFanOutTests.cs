@@ -27,7 +27,7 @@ public sealed class WorldChatFanOutTests : IDisposable
             o.SocketSendBuffer = SmallBuffer;
             o.SendQueueLimit = queueLimit;
         });
-        _rig.Login.Chat.SpeakInterval = 0;
+        _rig.Login.Get<DevServer.Chat.ChatService>().SpeakInterval = 0;
     }
 
     public void Dispose()

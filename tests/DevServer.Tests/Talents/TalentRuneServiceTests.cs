@@ -25,15 +25,15 @@ public sealed class TalentRuneServiceTests : IDisposable
     {
         // Talent 1 opens at level 1 for a point and rises to 2 for two more; talent 2 needs talent 1 at level 2;
         // talent 3 opens at level 10; talent 4 costs 10 gold.
-        _rig.Login.Talents.Rules = new TalentRules(
+        _rig.Login.Get<DevServer.Talents.TalentService>().Rules = new TalentRules(
             [Base(1, 1, 0, 0, 16, 1), Base(2, 1, 1, 2, 16, 1), Base(3, 10, 0, 0, 16, 1), Base(4, 1, 0, 0, 2, 10)],
             [Level(1, 1, 16, 0), Level(1, 2, 16, 2), Level(2, 1, 16, 0), Level(3, 1, 16, 0), Level(4, 1, 16, 0)]);
-        _rig.Login.Talents.StartPoints = 3;
+        _rig.Login.Get<DevServer.Talents.TalentService>().StartPoints = 3;
         // Kind 1 has three levels, kind 2 one; hole 1 opens at level 1, the others from level 5 on.
-        _rig.Login.Runes.Rules = new RuneServerRules(
+        _rig.Login.Get<DevServer.Runes.RuneService>().Rules = new RuneServerRules(
             [Rune(11, 1, 1), Rune(12, 1, 2), Rune(13, 1, 3), Rune(21, 2, 1)],
             Enumerable.Range(1, 6).Select(static p => new RuneUnlockConfig { Pos = p, UnlockLevel = p == 1 ? 1u : 5u * (uint)p }));
-        _rig.Login.Runes.StarterRunes = [(11, 4), (21, 1), (99, 3)];
+        _rig.Login.Get<DevServer.Runes.RuneService>().StarterRunes = [(11, 4), (21, 1), (99, 3)];
     }
 
     private static TalentBaseConfig Base(int id, int open, int pre, int preLv, uint money, uint cost) =>

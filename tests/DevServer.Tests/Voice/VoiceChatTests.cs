@@ -22,7 +22,7 @@ public sealed class VoiceChatTests : IDisposable
     private readonly LoginServerRig _rig = new();
     private uint _echo = 10;
 
-    public VoiceChatTests() => _rig.Login.Chat.SpeakInterval = 0;
+    public VoiceChatTests() => _rig.Login.Get<DevServer.Chat.ChatService>().SpeakInterval = 0;
 
     public void Dispose() => _rig.Dispose();
 

@@ -62,7 +62,7 @@ public sealed class VoiceStoreServiceTests : IDisposable
 
         _rig.Restart();
         Assert.Equal(wav, Bytes(VoiceStoreService.StoreUrl(_rig.HttpModule.BaseUrl) + id));
-        Assert.Contains(id, _rig.Login.Voices.Ids);
+        Assert.Contains(id, _rig.Login.Get<DevServer.Voice.VoiceStoreService>().Ids);
     }
 
     public static TheoryData<string, byte[], int> Refused()
@@ -86,8 +86,8 @@ public sealed class VoiceStoreServiceTests : IDisposable
     public void What_is_not_a_recording_of_the_capture_format_is_refused_and_nothing_is_kept(string what, byte[] body, int ret)
     {
         Assert.True(Upload(body).GetProperty("ret").GetInt32() == ret, what);
-        Assert.Empty(_rig.Login.Voices.Ids);
-        Assert.Empty(Directory.GetFiles(Path.Combine(_rig.DataDir, DevServer.Login.LoginServers.VoiceFolderName)));
+        Assert.Empty(_rig.Login.Get<DevServer.Voice.VoiceStoreService>().Ids);
+        Assert.Empty(Directory.GetFiles(Path.Combine(_rig.DataDir, DevServer.Voice.VoiceFeature.VoiceFolderName)));
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public sealed class VoiceStoreServiceTests : IDisposable
     public void An_id_that_is_not_digits_alone_or_not_stored_is_not_found(string id)
     {
         // A file of the store's folder and the database beside it would be reachable by "../" if the id named a path.
-        File.WriteAllBytes(Path.Combine(_rig.DataDir, DevServer.Login.LoginServers.VoiceFolderName, "abc.wav"), Voice(1f));
+        File.WriteAllBytes(Path.Combine(_rig.DataDir, DevServer.Voice.VoiceFeature.VoiceFolderName, "abc.wav"), Voice(1f));
         using HttpResponseMessage res = Get(Store + id);
         Assert.Equal(HttpStatusCode.NotFound, res.StatusCode);
     }

@@ -1,6 +1,7 @@
 using Client.Protocol.Envelope;
 using DevServer.Tests.Welfare;
 using DevServer.YYBAct;
+using DevServer.Welfare;
 
 namespace DevServer.Tests.YYBAct;
 
@@ -40,8 +41,8 @@ public sealed class YYBActServiceTests : PaidActivityTest
     {
         using LoopbackGameClient c = LogIn("yyb2", out ulong role, []);
         Assert.Equal(ret, Op(c, op));
-        Assert.Empty(Rig.Login.Database.WelfareValues(role, YYBActService.KindVisit));
-        Assert.Empty(Rig.Login.Database.WelfareClaims(role, YYBActService.KindClaim));
+        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareValues(role, YYBActService.KindVisit));
+        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, YYBActService.KindClaim));
     }
 
     [Fact]
@@ -59,7 +60,7 @@ public sealed class YYBActServiceTests : PaidActivityTest
             Assert.Equal(0, Op(c, 2));
             Assert.Equal((byte)2, State(c));
             Assert.Equal(YYBActService.RetClaimed, Op(c, 2));
-            Assert.Single(Rig.Login.Database.WelfareClaims(role, YYBActService.KindClaim));
+            Assert.Single(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, YYBActService.KindClaim));
         }
         Rig.Restart();
         Serve();

@@ -15,6 +15,27 @@ public sealed class ProgressFeature : IDevFeature
         AddProgress(world, login, world.Levels, world.LevelStore);
     }
 
+    /// <summary>
+    /// Serves the achievements, guide tasks and rankings from a content build's tables; with the levels, their
+    /// verified wins count too, and each win tells the role what it changed.
+    /// </summary>
+    public static void ServeProgress(LoginServers login, ProgressContent content, LevelService? levels = null, ILevelProgressStore? wins = null)
+    {
+        AchieveService achieves = login.Get<AchieveService>();
+        GuideTask.GuideTaskService guides = login.Get<GuideTask.GuideTaskService>();
+        achieves.Content = content;
+        guides.Content = content;
+        login.Get<Rank.RankService>().Content = content;
+        if (levels is null || wins is null)
+            return;
+        login.Get<RoleCounters>().LevelsWon = role => wins.Get(role)?.LevelsWon.Count ?? 0;
+        levels.WinRecorded += (session, battle) =>
+        {
+            session.Send(achieves.StatePush(battle.RoleId, achieves.StagesCounting(RoleCounters.CountLevelsWon)));
+            guides.Refresh(session, battle.RoleId);
+        };
+    }
+
     private static void AddProgress(DevWorld world, LoginServers login, LevelService? levels, SqliteLevelProgressStore? wins)
     {
         string content = world.Content;
@@ -23,7 +44,7 @@ public sealed class ProgressFeature : IDevFeature
             world.Log("achievements, guide tasks and rankings: not served (" + error + ")");
             return;
         }
-        login.ServeProgress(tables, levels, wins);
+        ServeProgress(login, tables, levels, wins);
         world.Log("achievements, guide tasks and rankings: served from " + content);
     }
 }

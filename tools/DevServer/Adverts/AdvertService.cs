@@ -66,7 +66,7 @@ public sealed class AdvertService : Activity.RoleActivity<AdvertContent>
         CSPkg pkg = GameSession.NewPush(AdDataMgr.CmdNotifyAdData);
         CSNotifyAdData msg = pkg.Body.NotifyAdData!;
         int n = 0;
-        foreach (AdvertWatches w in Database.RoleAdverts(roleId))
+        foreach (AdvertWatches w in AdvertStore.Of(Database.Db).RoleAdverts(roleId))
         {
             if (n >= msg.AdTypeDataList.Length)
                 break;
@@ -93,7 +93,7 @@ public sealed class AdvertService : Activity.RoleActivity<AdvertContent>
         if (ret == 0 && DelegatedTypes.TryGetValue(adType, out var decideElsewhere))
             (ret, awards, after) = decideElsewhere(role, req!, now);
         else if (ret == 0)
-            ret = Database.RewardAdvert(role, adType, today, now, watched =>
+            ret = AdvertStore.Of(Database.Db).RewardAdvert(role, adType, today, now, watched =>
             {
                 int count = watched is { } w && w.Day == today ? w.Count : 0;
                 if (count >= row!.DailyMax)

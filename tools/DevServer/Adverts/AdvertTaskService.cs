@@ -152,7 +152,7 @@ public sealed class AdvertTaskService
     }
 
     /// <summary>The day's progress: the videos rewarded today over all sub-types.</summary>
-    public uint Progress(ulong roleId) => (uint)_db.RoleAdvertTasks(roleId).Where(w => w.Day == Today).Sum(static w => w.Count);
+    public uint Progress(ulong roleId) => (uint)AdvertStore.Of(_db.Db).RoleAdvertTasks(roleId).Where(w => w.Day == Today).Sum(static w => w.Count);
 
     /// <summary>Today's watches per sub-type (a sub-type last watched on an earlier day reads 0) and today's claims.</summary>
     public CSPkg DataPush(ulong roleId)
@@ -160,7 +160,7 @@ public sealed class AdvertTaskService
         CSPkg pkg = GameSession.NewPush(CmdNotifyAdVideoData);
         CSNotifyAdVideoData msg = pkg.Body.NotifyAdVideoData!;
         int n = 0;
-        foreach (AdvertTaskWatches w in _db.RoleAdvertTasks(roleId))
+        foreach (AdvertTaskWatches w in AdvertStore.Of(_db.Db).RoleAdvertTasks(roleId))
         {
             if (n >= msg.WatchDataList.Length)
                 break;
@@ -168,7 +168,7 @@ public sealed class AdvertTaskService
         }
         msg.WatchDataNum = (uint)n;
         int k = 0;
-        foreach ((uint progress, uint time) in _db.AdvertTiersClaimed(roleId, Today))
+        foreach ((uint progress, uint time) in AdvertStore.Of(_db.Db).AdvertTiersClaimed(roleId, Today))
         {
             if (k >= msg.ProgressAwardDataList.Length)
                 break;
@@ -187,7 +187,7 @@ public sealed class AdvertTaskService
             return (RetUnknownSubType, [], []);
         long today = Today;
         IReadOnlyList<(int Currency, int Amount)> awards = [.. row.Awards.Select(static a => (a.Currency, a.Amount))];
-        int ret = _db.RewardAdvertTask(role, subType, today, now, watched =>
+        int ret = AdvertStore.Of(_db.Db).RewardAdvertTask(role, subType, today, now, watched =>
         {
             int count = watched is { } w && w.Day == today ? w.Count : 0;
             if (count >= row.Daily)
@@ -205,7 +205,7 @@ public sealed class AdvertTaskService
         int ret = role == 0 ? RetNotLoggedIn
             : tier is null ? RetUnknownTier
             : Progress(role) < progress ? RetNotReached
-            : _db.ClaimAdvertTier(role, Today, progress, _login.Now(), RetClaimed, [.. tier.Awards.Select(static a => (a.Currency, a.Amount))]);
+            : AdvertStore.Of(_db.Db).ClaimAdvertTier(role, Today, progress, _login.Now(), RetClaimed, [.. tier.Awards.Select(static a => (a.Currency, a.Amount))]);
         session.Reply(request, CmdAdVideoProgressAwardRes, reply =>
         {
             CSAdVideoProgressAwardRes res = reply.Body.AdVideoProgressAwardRes!;

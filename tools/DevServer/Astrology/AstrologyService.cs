@@ -67,7 +67,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         return new State(Content.StartMoney - spent, draws, 0, (uint)Math.Clamp(consumed, 0, uint.MaxValue), (uint)Math.Max(0, credit));
     }
 
-    private State StateOf(ulong role) => StateOf(role, kind => Database.WelfareClaims(role, kind));
+    private State StateOf(ulong role) => StateOf(role, kind => WelfareStore.Of(Database.Db).WelfareClaims(role, kind));
 
     public CSPkg CfgPush()
     {
@@ -140,14 +140,14 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
                 list[n++] = v;
             return (uint)n;
         }
-        IEnumerable<uint> Keys(int kind) => Database.WelfareClaims(role, kind).Select(c => (uint)c.Key);
+        IEnumerable<uint> Keys(int kind) => WelfareStore.Of(Database.Db).WelfareClaims(role, kind).Select(c => (uint)c.Key);
         m.RewardedChargeCnt = Fill(m.RewardedChargeList, total ? Keys(KindCharge) : changed?.Charge ?? []);
         m.RewardedConsumeCnt = Fill(m.RewardedConsumeList, total ? Keys(KindConsume) : changed?.Consume ?? []);
         m.BoxDataCnt = Fill(m.BoxDataList, total ? Keys(KindBox) : changed?.Boxes ?? []);
         if (total || changed?.Tasks == true)
         {
-            List<WelfareClaim> taken = Database.WelfareClaims(role, KindTask);
-            List<WelfareClaim> records = Database.WelfareClaims(role, KindRecord);
+            List<WelfareClaim> taken = WelfareStore.Of(Database.Db).WelfareClaims(role, KindTask);
+            List<WelfareClaim> records = WelfareStore.Of(Database.Db).WelfareClaims(role, KindRecord);
             int n = 0;
             foreach (AstrologyContent.DrawTask t in Content.Tasks.Take(m.TaskList.Length))
             {
@@ -163,7 +163,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         }
         if (total || changed?.Exchanges is not null)
         {
-            List<WelfareClaim> done = Database.WelfareClaims(role, KindExchange);
+            List<WelfareClaim> done = WelfareStore.Of(Database.Db).WelfareClaims(role, KindExchange);
             int n = 0;
             foreach (WelfareClaim c in done.Where(c => total || changed!.Exchanges!.Contains((uint)c.Key)).Take(m.CreditDataList.Length))
                 m.CreditDataList[n++] = new CSAstrologyCreditDataEntry { ExchangeID = (uint)c.Key, ExchangeCnt = (ushort)c.Count };
@@ -178,7 +178,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         CSPkg pkg = GameSession.NewPush(10378);
         CSNotifyAstrologyActDrawnRecord m = pkg.Body.NotifyAstrologyActDrawnRecord!;
         m.IsTotal = total ? (byte)1 : (byte)0;
-        List<WelfareClaim> records = [.. Database.WelfareClaims(role, KindRecord).Where(r => total || r.Key > after).OrderBy(r => r.Key)];
+        List<WelfareClaim> records = [.. WelfareStore.Of(Database.Db).WelfareClaims(role, KindRecord).Where(r => total || r.Key > after).OrderBy(r => r.Key)];
         records = [.. records.Skip(Math.Max(0, records.Count - m.RecordList.Length))];
         for (int i = 0; i < records.Count; i++)
         {
@@ -206,7 +206,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         uint before = 0;
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : count == 0 || !_open() ? WelfareService.RetNotAvailable
-            : Database.WelfareTransaction(role, claims =>
+            : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
             {
                 hits.Clear();
                 State s = StateOf(role, claims);
@@ -250,7 +250,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
             return WelfareService.RetNotLoggedIn;
         if (!_open())
             return WelfareService.RetNotAvailable;
-        return Database.WelfareTransaction(role, claims =>
+        return WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
         {
             got.Clear();
             State s = StateOf(role, claims);
@@ -347,7 +347,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         AstrologyContent.CreditEntry? entry = Content.Credits.Find(c => c.Id == req.ExchangeID);
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : entry is null || req.ExchangeCnt == 0 || !_open() ? WelfareService.RetNotAvailable
-            : Database.WelfareTransaction(role, claims =>
+            : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
             {
                 State s = StateOf(role, claims);
                 int done = claims(KindExchange).Where(c => c.Key == entry.Id).Sum(c => c.Count);

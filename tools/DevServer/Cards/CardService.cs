@@ -217,8 +217,7 @@ public sealed class CardService
     {
         if (changed.Count == 0)
             return;
-        List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
-        session.Send(ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(_db.Db).RoleParts(role)));
+        session.Send(ItemService.BagChangePush(_db, role, changed));
     }
 
     private void HandleActivate(GameSession session, CSPkg request)

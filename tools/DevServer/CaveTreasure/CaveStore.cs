@@ -1,5 +1,6 @@
 using DevServer.Economy;
 using DevServer.Login;
+using DevServer.Welfare;
 
 namespace DevServer.CaveTreasure;
 
@@ -70,7 +71,7 @@ public sealed class CaveStore(DevDb db) : DevStore(db)
         lock (WriteLock)
         {
             using var tx = Begin();
-            CaveChange change = decide(QueryCave(roleId, startItems), LoginDatabase.Of(Db).QueryWelfareClaims(roleId, claimKind));
+            CaveChange change = decide(QueryCave(roleId, startItems), WelfareStore.Of(Db).QueryWelfareClaims(roleId, claimKind));
             if (change.Ret != 0 || change.State is not { } state)
                 return change.Ret;
             if (change.Diamonds > 0)

@@ -4,6 +4,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Login;
 using DevServer.Welfare;
+using DevServer.Economy;
 
 namespace DevServer.CaveTreasure;
 
@@ -17,7 +18,7 @@ namespace DevServer.CaveTreasure;
 /// activity's window is open. A success is answered with its awards and followed by the new board; a refusal with
 /// its code, changing nothing.
 /// </summary>
-public sealed class CaveTreasureService : DevServer.Shop.IPaidOrderPushes
+public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasureContent>, DevServer.Shop.IPaidOrderPushes
 {
     public const int ActivityType = DongFuXunBaoDataMgr.ActivityType;
     public const uint Function = 347;
@@ -25,17 +26,9 @@ public sealed class CaveTreasureService : DevServer.Shop.IPaidOrderPushes
     public const int KindOpenCount = 3402;
     public const int KindGift = 3403;
 
-    private readonly CaveTreasureContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
-    private readonly Func<(uint Open, uint End)?> _window;
-
     public CaveTreasureService(GameServerModule module, CaveTreasureContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
+        : base(content, db, login, window)
     {
-        _content = content;
-        _db = db;
-        _login = login;
-        _window = window;
         login.RoleLoginPushes.Add(_ => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandler(DongFuXunBaoNetMgr.CmdSelectFinal, HandleSelect);
@@ -45,42 +38,40 @@ public sealed class CaveTreasureService : DevServer.Shop.IPaidOrderPushes
         module.RegisterHandler(DongFuXunBaoNetMgr.CmdOpenCntAward, HandleOpenCount);
     }
 
-    private long Today => _login.Now() / 86400;
-
-    private bool Open => _window() is { } w && _login.Now() >= w.Open && _login.Now() < w.End;
+    private bool Open => Window() is { } w && LoginService.Now() >= w.Open && LoginService.Now() < w.End;
 
     public CSPkg CfgPush()
     {
         CSPkg pkg = GameSession.NewPush(DongFuXunBaoNetMgr.CmdNotifyCfg);
         CSNotifyCaveTreasureCfg cfg = pkg.Body.NotifyCaveTreasureCfg!;
-        (cfg.ItemID, cfg.ItemCnt) = (_content.ItemId, _content.Cost);
-        cfg.PoolCfgCnt = (uint)_content.Pools.Count;
-        for (int i = 0; i < _content.Pools.Count; i++)
-            FillPool(cfg.PoolCfgList[i], _content.Pools[i]);
-        cfg.FinalPrizeCfgCnt = (uint)_content.Finals.Count;
-        for (int i = 0; i < _content.Finals.Count; i++)
-            FillPool(cfg.FinalPrizeCfgList[i], _content.Finals[i]);
-        cfg.GiftCfgCnt = (uint)_content.Gifts.Count;
-        for (int i = 0; i < _content.Gifts.Count; i++)
+        (cfg.ItemID, cfg.ItemCnt) = (Content.ItemId, Content.Cost);
+        cfg.PoolCfgCnt = (uint)Content.Pools.Count;
+        for (int i = 0; i < Content.Pools.Count; i++)
+            FillPool(cfg.PoolCfgList[i], Content.Pools[i]);
+        cfg.FinalPrizeCfgCnt = (uint)Content.Finals.Count;
+        for (int i = 0; i < Content.Finals.Count; i++)
+            FillPool(cfg.FinalPrizeCfgList[i], Content.Finals[i]);
+        cfg.GiftCfgCnt = (uint)Content.Gifts.Count;
+        for (int i = 0; i < Content.Gifts.Count; i++)
         {
-            CaveTreasureContent.Gift g = _content.Gifts[i];
+            CaveTreasureContent.Gift g = Content.Gifts[i];
             CSCaveTreasureGiftCfgEntry e = cfg.GiftCfgList[i];
             (e.GiftID, e.GiftName, e.SalePrice, e.LimitCnt) = (g.Id, g.Name, g.Price, g.Limit);
             WelfareContent.Fill(e.BootyAwardList, g.Booty);
         }
-        cfg.TaskCfgCnt = (uint)_content.Tasks.Count;
-        for (int i = 0; i < _content.Tasks.Count; i++)
+        cfg.TaskCfgCnt = (uint)Content.Tasks.Count;
+        for (int i = 0; i < Content.Tasks.Count; i++)
         {
-            CaveTreasureContent.TaskRow t = _content.Tasks[i];
+            CaveTreasureContent.TaskRow t = Content.Tasks[i];
             CSCaveTreasureTaskCfgEntry e = cfg.TaskCfgList[i];
             (e.TaskID, e.TaskDesc, e.BuyCurType, e.BuyCurCnt, e.BuyLimitCnt, e.MaxProgress) = (t.Id, t.Desc, t.Currency, t.Price, t.Limit, t.Max);
             WelfareContent.Fill(e.BootyAwardList, t.Booty);
         }
-        cfg.OpenCntCfgCnt = (uint)_content.OpenCounts.Count;
-        for (int i = 0; i < _content.OpenCounts.Count; i++)
+        cfg.OpenCntCfgCnt = (uint)Content.OpenCounts.Count;
+        for (int i = 0; i < Content.OpenCounts.Count; i++)
         {
-            cfg.OpenCntCfgList[i].OpenCnt = _content.OpenCounts[i].Count;
-            WelfareContent.Fill(cfg.OpenCntCfgList[i].BootyList, _content.OpenCounts[i].Booty);
+            cfg.OpenCntCfgList[i].OpenCnt = Content.OpenCounts[i].Count;
+            WelfareContent.Fill(cfg.OpenCntCfgList[i].BootyList, Content.OpenCounts[i].Booty);
         }
         return pkg;
     }
@@ -91,7 +82,7 @@ public sealed class CaveTreasureService : DevServer.Shop.IPaidOrderPushes
         WelfareContent.Fill(e.BootyAwardList, pool.Booty);
     }
 
-    public CaveState Board(ulong role) => CaveStore.Of(_db.Db).CaveBoard(role, _content.StartItems);
+    public CaveState Board(ulong role) => CaveStore.Of(Database.Db).CaveBoard(role, Content.StartItems);
 
     public CSPkg DataPush(ulong role)
     {
@@ -102,21 +93,21 @@ public sealed class CaveTreasureService : DevServer.Shop.IPaidOrderPushes
         data.PoolDataCnt = (uint)Math.Min(board.Cells.Count, data.PoolDataList.Length);
         for (int i = 0; i < data.PoolDataCnt; i++)
             data.PoolDataList[i] = new CSCaveTreasurePoolDataEntry { CellID = board.Cells[i].CellId, PoolID = board.Cells[i].PoolId, IsFianlPrize = board.Cells[i].IsFinal ? (byte)1 : (byte)0 };
-        List<WelfareClaim> gifts = _db.WelfareClaims(role, KindGift);
-        data.GiftDataCnt = (uint)_content.Gifts.Count;
-        for (int i = 0; i < _content.Gifts.Count; i++)
-            data.GiftDataList[i] = new CSCaveTreasureGiftDataEntry { GiftID = _content.Gifts[i].Id, BuyCnt = (uint)gifts.FirstOrDefault(c => c.Key == _content.Gifts[i].Id).Count };
-        List<WelfareClaim> tasks = _db.WelfareClaims(role, KindTask);
-        data.TaskDataCnt = (uint)_content.Tasks.Count;
-        for (int i = 0; i < _content.Tasks.Count; i++)
+        List<WelfareClaim> gifts = WelfareStore.Of(Database.Db).WelfareClaims(role, KindGift);
+        data.GiftDataCnt = (uint)Content.Gifts.Count;
+        for (int i = 0; i < Content.Gifts.Count; i++)
+            data.GiftDataList[i] = new CSCaveTreasureGiftDataEntry { GiftID = Content.Gifts[i].Id, BuyCnt = (uint)gifts.FirstOrDefault(c => c.Key == Content.Gifts[i].Id).Count };
+        List<WelfareClaim> tasks = WelfareStore.Of(Database.Db).WelfareClaims(role, KindTask);
+        data.TaskDataCnt = (uint)Content.Tasks.Count;
+        for (int i = 0; i < Content.Tasks.Count; i++)
         {
-            CaveTreasureContent.TaskRow t = _content.Tasks[i];
+            CaveTreasureContent.TaskRow t = Content.Tasks[i];
             int done = tasks.FirstOrDefault(c => c.Key == t.Id).Count;
             data.TaskDataList[i] = t.Currency == 0
                 ? new CSCaveTreasureTaskDataEntry { TaskID = t.Id, Progress = (int)Math.Min(board.Opens, int.MaxValue), CompleteTime = board.Opens >= t.Max ? 1u : 0u, HaveDrawn = done > 0 ? (byte)1 : (byte)0 }
                 : new CSCaveTreasureTaskDataEntry { TaskID = t.Id, BuyCnt = (uint)done };
         }
-        List<WelfareClaim> counts = _db.WelfareClaims(role, KindOpenCount);
+        List<WelfareClaim> counts = WelfareStore.Of(Database.Db).WelfareClaims(role, KindOpenCount);
         data.OpenCntDataCnt = (uint)Math.Min(counts.Count, data.OpenCntDataList.Length);
         for (int i = 0; i < data.OpenCntDataCnt; i++)
             data.OpenCntDataList[i] = (uint)counts[i].Key;
@@ -126,18 +117,18 @@ public sealed class CaveTreasureService : DevServer.Shop.IPaidOrderPushes
     /// <summary>What the next opening of a board reveals: the first pool not revealed this round, the final prize when all are.</summary>
     public CaveCell Reveal(CaveState board, uint cellId)
     {
-        CaveTreasureContent.Pool? next = _content.Pools.Find(p => board.Cells.All(c => c.IsFinal || c.PoolId != p.Id));
+        CaveTreasureContent.Pool? next = Content.Pools.Find(p => board.Cells.All(c => c.IsFinal || c.PoolId != p.Id));
         return next is null ? new CaveCell(cellId, board.FinalPool, true) : new CaveCell(cellId, next.Id, false);
     }
 
     private int Decide(GameSession session, int kind, Func<CaveState, IReadOnlyList<WelfareClaim>, CaveChange> decide, out ulong role)
     {
-        role = _login.RoleOf(session);
+        role = LoginService.RoleOf(session);
         if (role == 0)
             return WelfareService.RetNotLoggedIn;
         if (!Open)
             return WelfareService.RetNotAvailable;
-        return CaveStore.Of(_db.Db).ChangeCave(role, _content.StartItems, kind, decide, WelfareService.RetNoDiamond, Today);
+        return CaveStore.Of(Database.Db).ChangeCave(role, Content.StartItems, kind, decide, WelfareService.RetNoDiamond, Today);
     }
 
     private void Answer(GameSession session, CSPkg request, int replyCmd, ulong role, int ret, Func<CSPkgBody, (ProtoResult Result, CSBootyAwardList? Awards)> member, List<int[]>? awards)
@@ -159,7 +150,7 @@ public sealed class CaveTreasureService : DevServer.Shop.IPaidOrderPushes
             return;
         int ret = Decide(session, 0, (board, _) =>
         {
-            CaveTreasureContent.Pool? prize = _content.Finals.Find(f => f.Id == req.PoolID);
+            CaveTreasureContent.Pool? prize = Content.Finals.Find(f => f.Id == req.PoolID);
             if (prize is null || prize.Round > board.Round || board.Cells.Any(c => c.IsFinal))
                 return CaveChange.Refused(WelfareService.RetNotAvailable);
             return new CaveChange(0, board with { FinalPool = prize.Id });
@@ -174,14 +165,14 @@ public sealed class CaveTreasureService : DevServer.Shop.IPaidOrderPushes
         List<int[]>? awards = null;
         int ret = Decide(session, 0, (board, _) =>
         {
-            if (board.FinalPool == 0 || req.CellID >= _content.CellCount || board.Cells.Any(c => c.CellId == req.CellID || c.IsFinal))
+            if (board.FinalPool == 0 || req.CellID >= Content.CellCount || board.Cells.Any(c => c.CellId == req.CellID || c.IsFinal))
                 return CaveChange.Refused(WelfareService.RetNotAvailable);
-            if (board.Items < _content.Cost)
+            if (board.Items < Content.Cost)
                 return CaveChange.Refused(WelfareService.RetNoDiamond);
             CaveCell cell = Reveal(board, req.CellID);
-            CaveTreasureContent.Pool? pool = (cell.IsFinal ? _content.Finals : _content.Pools).Find(p => p.Id == cell.PoolId);
+            CaveTreasureContent.Pool? pool = (cell.IsFinal ? Content.Finals : Content.Pools).Find(p => p.Id == cell.PoolId);
             awards = pool?.Booty ?? [];
-            uint items = board.Items - _content.Cost + _content.TokensIn(awards);
+            uint items = board.Items - Content.Cost + Content.TokensIn(awards);
             return new CaveChange(0, board with { Items = items, Opens = board.Opens + 1, Cells = [.. board.Cells, cell] });
         }, out ulong role);
         Answer(session, request, 10286, role, ret, static b => (b.CaveTreasureOpenPrizeRes!.Result, b.CaveTreasureOpenPrizeRes.BootyAwardList), awards);
@@ -201,7 +192,7 @@ public sealed class CaveTreasureService : DevServer.Shop.IPaidOrderPushes
     {
         if (request.Body.CaveTreasureTaskFinishReq is not { } req)
             return;
-        CaveTreasureContent.TaskRow? task = _content.Tasks.Find(t => t.Id == req.TaskID);
+        CaveTreasureContent.TaskRow? task = Content.Tasks.Find(t => t.Id == req.TaskID);
         int ret = task is null ? WelfareService.RetNotAvailable : Decide(session, KindTask, (board, done) =>
         {
             int count = done.FirstOrDefault(c => c.Key == task.Id).Count;
@@ -211,18 +202,18 @@ public sealed class CaveTreasureService : DevServer.Shop.IPaidOrderPushes
                     return CaveChange.Refused(WelfareService.RetNotAvailable);
                 if (count > 0)
                     return CaveChange.Refused(WelfareService.RetLimitReached);
-                return new CaveChange(0, board with { Items = board.Items + _content.TokensIn(task.Booty) }, [task.Id]);
+                return new CaveChange(0, board with { Items = board.Items + Content.TokensIn(task.Booty) }, [task.Id]);
             }
             // Only a diamond price is charged here; a task priced in another currency is not offered.
             if (task.Currency != (uint)CurrencyType.CURRENCY_DIAMOND)
                 return CaveChange.Refused(WelfareService.RetNotAvailable);
             if (count >= task.Limit)
                 return CaveChange.Refused(WelfareService.RetLimitReached);
-            return new CaveChange(0, board with { Items = board.Items + _content.TokensIn(task.Booty) }, [task.Id], task.Price);
+            return new CaveChange(0, board with { Items = board.Items + Content.TokensIn(task.Booty) }, [task.Id], task.Price);
         }, out _);
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         Answer(session, request, 10293, role, ret, static b => (b.CaveTreasureTaskFinishRes!.Result, b.CaveTreasureTaskFinishRes.BootyAwardList), task?.Booty);
-        if (ret == 0 && task is { Price: > 0, Currency: > 0 } && _login.BaseDataPush(session) is { } balance)
+        if (ret == 0 && task is { Price: > 0, Currency: > 0 } && LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 
@@ -233,11 +224,11 @@ public sealed class CaveTreasureService : DevServer.Shop.IPaidOrderPushes
     /// </summary>
     public bool TakeFreeGift(GameSession session, CSPkg request)
     {
-        if (request.Body.XianJieActGiftAwardReq is not { } req || _content.Gifts.Find(g => g.Id == req.GiftID) is not { Price: 0 } gift)
+        if (request.Body.XianJieActGiftAwardReq is not { } req || Content.Gifts.Find(g => g.Id == req.GiftID) is not { Price: 0 } gift)
             return false;
         int ret = Decide(session, KindGift, (board, bought) => bought.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit
             ? CaveChange.Refused(WelfareService.RetLimitReached)
-            : new CaveChange(0, board with { Items = board.Items + _content.TokensIn(gift.Booty) }, [gift.Id]), out ulong role);
+            : new CaveChange(0, board with { Items = board.Items + Content.TokensIn(gift.Booty) }, [gift.Id]), out ulong role);
         Answer(session, request, ImmortalCelebrationNetMgr.CmdGift + 1, role, ret, static b => (b.XianJieActGiftAwardRes!.Result, b.XianJieActGiftAwardRes.BootyAwardList), gift.Booty);
         return true;
     }
@@ -251,15 +242,15 @@ public sealed class CaveTreasureService : DevServer.Shop.IPaidOrderPushes
     public IEnumerable<CSPkg> PaidPushes(ulong roleId)
     {
         var pushes = new List<CSPkg>();
-        List<(uint GoodsId, int Price, uint PaidTime)> paid = _db.PaidOrders(roleId);
-        foreach (CaveTreasureContent.Gift gift in _content.Gifts.Where(g => g.Price > 0))
+        List<(uint GoodsId, int Price, uint PaidTime)> paid = ChargeStore.Of(Database.Db).PaidOrders(roleId);
+        foreach (CaveTreasureContent.Gift gift in Content.Gifts.Where(g => g.Price > 0))
         {
             int orders = paid.Count(o => o.GoodsId == gift.Id);
             for (int i = 0; i < orders; i++)
             {
-                int ret = CaveStore.Of(_db.Db).ChangeCave(roleId, _content.StartItems, KindGift, (board, got) => got.FirstOrDefault(c => c.Key == gift.Id).Count >= orders
+                int ret = CaveStore.Of(Database.Db).ChangeCave(roleId, Content.StartItems, KindGift, (board, got) => got.FirstOrDefault(c => c.Key == gift.Id).Count >= orders
                     ? CaveChange.Refused(WelfareService.RetLimitReached)
-                    : new CaveChange(0, board with { Items = board.Items + _content.TokensIn(gift.Booty) }, [gift.Id]), WelfareService.RetNoDiamond, Today);
+                    : new CaveChange(0, board with { Items = board.Items + Content.TokensIn(gift.Booty) }, [gift.Id]), WelfareService.RetNoDiamond, Today);
                 if (ret != 0)
                     break;
                 CSPkg pkg = GameSession.NewPush(DongFuXunBaoNetMgr.CmdBuyGift);
@@ -280,14 +271,14 @@ public sealed class CaveTreasureService : DevServer.Shop.IPaidOrderPushes
         var awards = new List<int[]>();
         int ret = Decide(session, KindOpenCount, (board, got) =>
         {
-            List<CaveTreasureContent.OpenCount> claimable = [.. _content.OpenCounts.Where(o => o.Count <= board.Opens && got.All(c => c.Key != o.Count))];
+            List<CaveTreasureContent.OpenCount> claimable = [.. Content.OpenCounts.Where(o => o.Count <= board.Opens && got.All(c => c.Key != o.Count))];
             if (req.IsAllAward == 0)
                 claimable = [.. claimable.Where(o => o.Count == req.OpenCnt)];
             if (claimable.Count == 0)
                 return CaveChange.Refused(WelfareService.RetNotAvailable);
             List<int[]> booty = [.. claimable.SelectMany(o => o.Booty)];
             awards.AddRange(booty);
-            return new CaveChange(0, board with { Items = board.Items + _content.TokensIn(booty) }, [.. claimable.Select(o => (long)o.Count)]);
+            return new CaveChange(0, board with { Items = board.Items + Content.TokensIn(booty) }, [.. claimable.Select(o => (long)o.Count)]);
         }, out ulong role);
         Answer(session, request, 10295, role, ret, static b => (b.CaveTreasureOpenCntAwardRes!.Result, b.CaveTreasureOpenCntAwardRes.BootyAwardList), awards);
     }

@@ -100,7 +100,7 @@ public sealed class ChatService
     private IEnumerable<CSPkg> WorldPushes(RoleRow role)
     {
         var blocked = new HashSet<ulong>(FriendStore.Of(_db.Db).BlackList(role.RoleId));
-        List<WorldChatRow> kept = _db.WorldChat(role.WorldId, MaxWorldPushed).FindAll(m => m.Sender == role.RoleId || !blocked.Contains(m.Sender));
+        List<WorldChatRow> kept = WorldChatStore.Of(_db.Db).WorldChat(role.WorldId, MaxWorldPushed).FindAll(m => m.Sender == role.RoleId || !blocked.Contains(m.Sender));
         for (int at = 0; at < kept.Count; at += CSChatNotifySpeak.MaxItems)
         {
             CSPkg push = GameSession.NewPush(ChatSys.CmdChatNotifySpeak);
@@ -205,7 +205,7 @@ public sealed class ChatService
         }
         // Texts only: a voice message names a recording the store may drop.
         if (type == CS_CHAT_TYPE.CS_CHAT_WORLD && string.IsNullOrEmpty(req.VoiceID) && _roles.Find(sender) is { } from)
-            _db.AddWorldChat(from.WorldId, sender, now, req.Text ?? string.Empty);
+            WorldChatStore.Of(_db.Db).AddWorldChat(from.WorldId, sender, now, req.Text ?? string.Empty);
         if (type == CS_CHAT_TYPE.CS_CHAT_GLOBAL)
             session.Send(GlobalUsedPush(sender));
     }

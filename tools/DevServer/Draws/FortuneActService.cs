@@ -82,7 +82,7 @@ public sealed class FortuneActService : Activity.WindowedActivity<FortuneActCont
     {
         if (Window() is not { } w)
             return 0;
-        long sum = Database.PaidOrders(roleId).Where(o => o.PaidTime > w.Open && o.PaidTime < w.End).Sum(o => (long)Math.Max(o.Price, 0));
+        long sum = ChargeStore.Of(Database.Db).PaidOrders(roleId).Where(o => o.PaidTime > w.Open && o.PaidTime < w.End).Sum(o => (long)Math.Max(o.Price, 0));
         return (uint)Math.Min(sum, uint.MaxValue);
     }
 
@@ -106,7 +106,7 @@ public sealed class FortuneActService : Activity.WindowedActivity<FortuneActCont
     {
         if (Database.FindRoleById(roleId) is null)
             return null;
-        int finished = Math.Min(Database.FortuneTiers(roleId), Content.Tiers.Count);
+        int finished = Math.Min(DrawStore.Of(Database.Db).FortuneTiers(roleId), Content.Tiers.Count);
         bool all = finished >= Content.Tiers.Count;
         FortuneActContent.Tier shown = Content.Tiers[all ? finished - 1 : finished];
         CSPkg pkg = GameSession.NewPush(ZhaoCaiActNetMgr.CmdNotifyData);
@@ -126,7 +126,7 @@ public sealed class FortuneActService : Activity.WindowedActivity<FortuneActCont
     {
         CSPkg pkg = GameSession.NewPush(ZhaoCaiActNetMgr.CmdNotifyRecords);
         CSNotifyZhaoCaiActRecords msg = pkg.Body.NotifyZhaoCaiActRecords!;
-        List<FortuneRecordRow> rows = Database.FortuneRecords();
+        List<FortuneRecordRow> rows = DrawStore.Of(Database.Db).FortuneRecords();
         msg.RecordCnt = (short)Math.Min(rows.Count, msg.RecordList.Length);
         for (int i = 0; i < msg.RecordCnt; i++)
         {
@@ -144,7 +144,7 @@ public sealed class FortuneActService : Activity.WindowedActivity<FortuneActCont
             return;
         ulong roleId = LoginService.RoleOf(session);
         RoleRow? role = Database.FindRoleById(roleId);
-        int finished = role is null ? 0 : Database.FortuneTiers(roleId);
+        int finished = role is null ? 0 : DrawStore.Of(Database.Db).FortuneTiers(roleId);
         FortuneActContent.Tier? tier = finished < Content.Tiers.Count ? Content.Tiers[finished] : null;
         FortuneActContent.Multiple? pick = null;
         uint gain = 0;
@@ -157,7 +157,7 @@ public sealed class FortuneActService : Activity.WindowedActivity<FortuneActCont
         {
             pick = PickOf(tier!);
             gain = (uint)Math.Round((double)(tier!.Cost * pick.Value), MidpointRounding.ToEven);
-            ret = Database.FortuneInput(roleId, finished + 1, role!.Name, tier.Cost, gain, pick.Value, LoginService.Now(), RetDone, RetNoDiamond);
+            ret = DrawStore.Of(Database.Db).FortuneInput(roleId, finished + 1, role!.Name, tier.Cost, gain, pick.Value, LoginService.Now(), RetDone, RetNoDiamond);
         }
         session.Reply(request, ZhaoCaiActNetMgr.CmdInputRes, reply =>
         {

@@ -111,11 +111,11 @@ public sealed class MysticalTreasureService : Activity.WindowedActivity<Mystical
     {
         if (Database.FindRoleById(roleId) is null)
             return null;
-        List<uint> finds = Database.TreasureFinds(roleId);
+        List<uint> finds = DrawStore.Of(Database.Db).TreasureFinds(roleId);
         CSPkg pkg = GameSession.NewPush(MysticalTreasureNetMgr.CmdNotifyData);
         CSNotifyJiangHuActData d = pkg.Body.NotifyJiangHuActData!;
         // The score is shown only: the role's charge in the window at the content's rate.
-        long charge = Window() is { } w ? Database.PaidOrders(roleId).Where(o => o.PaidTime > w.Open && o.PaidTime < w.End).Sum(o => (long)Math.Max(o.Price, 0)) : 0;
+        long charge = Window() is { } w ? ChargeStore.Of(Database.Db).PaidOrders(roleId).Where(o => o.PaidTime > w.Open && o.PaidTime < w.End).Sum(o => (long)Math.Max(o.Price, 0)) : 0;
         d.TreasureScore = (uint)Math.Min(charge * Content.RmbToScore, uint.MaxValue);
         d.TreasureCompass = Content.ScoreToCompass == 0 ? 0 : d.TreasureScore / Content.ScoreToCompass;
         d.PurchasedCnt = (uint)Math.Min(finds.Count, d.BootyList.Length);
@@ -130,7 +130,7 @@ public sealed class MysticalTreasureService : Activity.WindowedActivity<Mystical
             return;
         ulong roleId = LoginService.RoleOf(session);
         bool known = Database.FindRoleById(roleId) is not null;
-        List<uint> finds = known ? Database.TreasureFinds(roleId) : [];
+        List<uint> finds = known ? DrawStore.Of(Database.Db).TreasureFinds(roleId) : [];
         uint findNo = (uint)finds.Count + 1;
         MysticalTreasureContent.Cost? cost = Content.Costs.Find(c => c.Find == findNo);
         List<MysticalTreasureContent.Cell> left = Content.Board.FindAll(c => !finds.Contains(c.Id));
@@ -142,7 +142,7 @@ public sealed class MysticalTreasureService : Activity.WindowedActivity<Mystical
         if (ret == 0)
         {
             cell = WeightedPick.Pick(left, static c => c.Weight, _pick);
-            ret = Database.FindTreasure(roleId, findNo, cell.Id, cost!.Diamonds, cost.Item, cost.Items, RetDone, RetNoDiamond);
+            ret = DrawStore.Of(Database.Db).FindTreasure(roleId, findNo, cell.Id, cost!.Diamonds, cost.Item, cost.Items, RetDone, RetNoDiamond);
         }
         if (ret == 0 && DataPush(roleId) is { } data)
             session.Send(data);

@@ -136,7 +136,7 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
     {
         if (Database.FindRoleById(roleId) is null)
             return null;
-        PeakDrawRow row = Database.PeakDraw(roleId);
+        PeakDrawRow row = DrawStore.Of(Database.Db).PeakDraw(roleId);
         CSPkg pkg = GameSession.NewPush(YongPanNetMgr.CmdNotifyData);
         CSNotifyPeakActData data = pkg.Body.NotifyPeakActData!;
         data.FreeResetTime = row.FreeAt > LoginService.Now() ? (uint)(row.FreeAt - LoginService.Now()) : 0;
@@ -145,7 +145,7 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
         for (int i = 0; i < data.RecordCnt; i++)
             data.RecordList[i] = row.Records[row.Records.Count - 1 - i];
         data.Rounds = row.Rounds;
-        List<WelfareClaim> taken = Database.WelfareClaims(roleId, KindRoundBox);
+        List<WelfareClaim> taken = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindRoundBox);
         data.RoundAwardCnt = MessageList.Fill(data.RoundAwardList, taken, r => (int)r.Key);
         return pkg;
     }
@@ -164,7 +164,7 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
         int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
             : !Open ? RetClosed
             : count is not (1 or 5 or 10) ? RetBadCount
-            : Database.DrawPeak(roleId, row =>
+            : DrawStore.Of(Database.Db).DrawPeak(roleId, row =>
             {
                 picks.Clear();
                 bool free = count == 1 && row.FreeAt <= now;
@@ -206,7 +206,7 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
         int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
             : !Open ? RetClosed
             : box is null ? RetBadCount
-            : Database.PeakDraw(roleId).Rounds < box.Rounds ? RetNotComplete
+            : DrawStore.Of(Database.Db).PeakDraw(roleId).Rounds < box.Rounds ? RetNotComplete
             : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindRoundBox, box.Rounds, Today, RetTaken);
         WelfareContent.Answer(session, request, YongPanNetMgr.CmdRoundsRes, ret, b => (b.PeakActRoundsRes!.Result, b.PeakActRoundsRes.BootyAwardList), box?.Booty, () => DataPush(roleId));
     }

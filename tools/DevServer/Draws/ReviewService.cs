@@ -54,7 +54,7 @@ public sealed class ReviewService : Activity.RoleActivity<ReviewContent>
         if (Database.FindRoleById(roleId) is null)
             return null;
         CSPkg pkg = GameSession.NewPush(PingLunActNetMgr.CmdNotifyData);
-        pkg.Body.NotifyPingLunActData!.AwardTime = Database.WelfareClaims(roleId, KindReview).Select(c => (int)c.Day).FirstOrDefault();
+        pkg.Body.NotifyPingLunActData!.AwardTime = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindReview).Select(c => (int)c.Day).FirstOrDefault();
         return pkg;
     }
 
@@ -66,7 +66,7 @@ public sealed class ReviewService : Activity.RoleActivity<ReviewContent>
         RoleRow? role = Database.FindRoleById(roleId);
         int ret = role is null ? GameLoginService.RetNotLoggedIn
             : role.Level < Content.OpenLevel ? RetLevel
-            : Database.ClaimWelfare(roleId, KindReview, 1, LoginService.Now(), claims => claims.Count > 0 ? RetTaken : 0, 0, 0);
+            : WelfareStore.Of(Database.Db).ClaimWelfare(roleId, KindReview, 1, LoginService.Now(), claims => claims.Count > 0 ? RetTaken : 0, 0, 0);
         WelfareContent.Answer(session, request, PingLunActNetMgr.CmdAwardRes, ret, b => (b.GetPingLunActAwardRes!.Result, b.GetPingLunActAwardRes.BootyAwardList), Content.Booty, () => DataPush(roleId));
     }
 }

@@ -90,24 +90,13 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
                 INSERT INTO quick_buys (role_id, item_id, bought) VALUES ($r, $i, $c)
                 ON CONFLICT (role_id, item_id) DO UPDATE SET bought = bought + $c;
                 """, ("$r", (long)roleId), ("$i", (long)itemId), ("$c", (long)count));
-            uint gid = GiveGoodsInTx(roleId, itemId, count);
+            uint gid = ItemStore.Of(Db).AddGoods(roleId, itemId, count);
             tx.Commit();
             return (0, [gid]);
         }
     }
 
     internal bool TryPayInTx(ulong roleId, long diamonds) => CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) == 0;
-
-    // Goods go onto the role's bag stack of the item, or a new stack.
-    internal uint GiveGoodsInTx(ulong roleId, uint itemId, uint count)
-    {
-        ItemRow? stack = ItemStore.Of(Db).QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
-            ("$r", (long)roleId), ("$id", (long)itemId), ("$t", (int)ItemRules.GoodsType)).FirstOrDefault();
-        if (stack is null)
-            return ItemStore.Of(Db).InsertItem(roleId, new StarterItem(itemId, ItemRules.GoodsType, 0, count, 0));
-        Execute("UPDATE role_items SET count = MIN(count + $c, 4294967295) WHERE gid = $g;", ("$c", (long)count), ("$g", (long)stack.Gid));
-        return stack.Gid;
-    }
 
     /// <summary>How many of each shop row the role bought, by shop row id.</summary>
     public Dictionary<int, int> ShopBought(ulong roleId)
@@ -142,7 +131,7 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
                 INSERT INTO shop_buys (role_id, shop_id, bought) VALUES ($r, $s, 1)
                 ON CONFLICT (role_id, shop_id) DO UPDATE SET bought = bought + 1;
                 """, ("$r", (long)roleId), ("$s", shopId));
-            uint gid = GiveGoodsInTx(roleId, itemId, itemNum);
+            uint gid = ItemStore.Of(Db).AddGoods(roleId, itemId, itemNum);
             tx.Commit();
             return (0, [gid]);
         }
@@ -286,5 +275,20 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
     {
         using var cmd = Command(sql, args);
         return cmd.ExecuteNonQuery();
+    }
+
+    /// <summary>A role's paid orders, oldest first: the goods, the price the server set and when it was paid.</summary>
+    public List<(uint GoodsId, int Price, uint PaidTime)> PaidOrders(ulong roleId)
+    {
+        using (Read())
+        {
+            var list = new List<(uint, int, uint)>();
+            using var cmd = Command("SELECT goods_id, price, paid_time FROM charge_orders WHERE role_id = $r AND status = 3 ORDER BY paid_time, order_id;",
+                ("$r", (long)roleId));
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+                list.Add(((uint)r.GetInt64(0), (int)r.GetInt64(1), (uint)r.GetInt64(2)));
+            return list;
+        }
     }
 }

@@ -96,7 +96,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
     {
         if (roleId == 0 || _window(type) is not { } w)
             return 0;
-        return (int)Math.Min(int.MaxValue, Database.PaidOrders(roleId).Where(p => p.PaidTime >= w.Open && p.PaidTime <= w.End).Sum(p => (long)p.Price));
+        return (int)Math.Min(int.MaxValue, ChargeStore.Of(Database.Db).PaidOrders(roleId).Where(p => p.PaidTime >= w.Open && p.PaidTime <= w.End).Sum(p => (long)p.Price));
     }
 
     public CSPkg ChargeDataPush(ulong roleId)
@@ -106,7 +106,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         if (roleId == 0)
             return pkg;
         res.CumuMoneyNum = ChargedInWindow(roleId, HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE);
-        List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindCharge);
+        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindCharge);
         res.RecordNum = MessageList.Fill(res.FestCumuChargeActAwardRecord, claims, r => new CSFestCumuChargeActAwardRecord { CumuMoney = (int)r.Key, AwardTime = (int)(r.Day * SecondsPerDay) });
         return pkg;
     }
@@ -136,7 +136,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         List<KeyValuePair<int, long>> spent = [.. CostStore.Of(Database.Db).Spending(roleId).OrderBy(s => s.Key)];
         data.CumuRecordNum = MessageList.Fill(data.FestCumuConsumeMoneyRecord, spent, r => new CSFestCumuConsumeMoneyRecord { CumuMoneyType = (byte)r.Key, CumuMoney = (int)Math.Min(int.MaxValue, r.Value) });
         int n = 0;
-        foreach (WelfareClaim c in Database.WelfareClaims(roleId, KindConsume))
+        foreach (WelfareClaim c in WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindConsume))
         {
             if (n >= data.FestCumuConsumeActAwardRecord.Length || Content.ConsumeTiers.Find(t => t.Level == c.Key) is not { } tier)
                 continue;
@@ -177,7 +177,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         if (roleId == 0 || _window(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LIANXU_CHARGE) is not { } w || now < w.Open || w.End <= w.Open)
             return days;
         long last = (Math.Min(now, w.End - 1) - w.Open) / SecondsPerDay;
-        Dictionary<long, long> byDay = Database.PaidOrders(roleId).Where(p => p.PaidTime >= w.Open && p.PaidTime < w.End)
+        Dictionary<long, long> byDay = ChargeStore.Of(Database.Db).PaidOrders(roleId).Where(p => p.PaidTime >= w.Open && p.PaidTime < w.End)
             .GroupBy(p => (p.PaidTime - w.Open) / SecondsPerDay).ToDictionary(g => (long)g.Key, g => g.Sum(p => (long)p.Price));
         for (long d = 0; d <= last && days.Count < MaxDays; d++)
             days.Add((int)Math.Min(int.MaxValue, byDay.GetValueOrDefault(d)));
@@ -203,7 +203,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
     {
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdNotifyLianXuAwardData);
         CSNfFestLianXuChargeAwardData data = pkg.Body.NfFestLianXuChargeAwardData!;
-        List<WelfareClaim> daily = Database.WelfareClaims(roleId, KindStreakDay), total = Database.WelfareClaims(roleId, KindStreakTotal);
+        List<WelfareClaim> daily = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindStreakDay), total = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindStreakTotal);
         data.DailyAwardRecordCnt = MessageList.Fill(data.DailyChargeAwardRecordList, daily, r => new CSFestDailyChargeAwardEntry { Day = (int)(r.Key % 1000), Diamond = (int)(r.Key / 1000) });
         data.TotalAwardRecordCnt = MessageList.Fill(data.TotalChargeAwardRecordList, total, r => new CSFestTotalChargeAwardEntry { Day = (int)(r.Key % 1000), Diamond = (int)(r.Key / 1000) });
         return pkg;
@@ -228,7 +228,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
     {
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdNotifyLevelLimitGiftData);
         CSNotifyFestLevelLimitGiftData data = pkg.Body.NotifyFestLevelLimitGiftData!;
-        List<WelfareClaim> bought = Database.WelfareClaims(roleId, KindGift);
+        List<WelfareClaim> bought = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindGift);
         data.GiftCnt = MessageList.Fill(data.LevelLimitGiftList, bought, r => new CSFestLevelLimitGiftEntry { DangWei = (uint)r.Key, BuyCnt = (uint)r.Count });
         return pkg;
     }
@@ -256,7 +256,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
     {
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdNotifyJiziData);
         CSNotifyFestivalJiziData data = pkg.Body.NotifyFestivalJiziData!;
-        List<WelfareClaim> done = Database.WelfareClaims(roleId, KindWords);
+        List<WelfareClaim> done = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindWords);
         data.GiftCnt = MessageList.Fill(data.GiftList, done, r => new CSFestivalJiziDataEntry { DangWei = (uint)r.Key, ExchangeCnt = (uint)r.Count });
         return pkg;
     }

@@ -45,7 +45,7 @@ public sealed class FireworksService
 
     private long Today => _login.Now() / 86400;
 
-    public uint OwnLit(ulong role) => (uint)_db.WelfareClaims(role, KindLit).Sum(c => (long)c.Count);
+    public uint OwnLit(ulong role) => (uint)WelfareStore.Of(_db.Db).WelfareClaims(role, KindLit).Sum(c => (long)c.Count);
 
     public uint ServerLit() => (uint)Math.Min(uint.MaxValue, _content.OthersLit + FireworksStore.Of(_db.Db).WelfareCountAllRoles(KindLit, 0));
 
@@ -93,7 +93,7 @@ public sealed class FireworksService
     {
         CSPkg pkg = GameSession.NewPush(FireworksNetMgr.CmdNotifyStageRecord);
         CSNotifyPlayerStageBootyRecord rec = pkg.Body.NotifyPlayerStageBootyRecord!;
-        List<WelfareClaim> claimed = _db.WelfareClaims(role, KindStage);
+        List<WelfareClaim> claimed = WelfareStore.Of(_db.Db).WelfareClaims(role, KindStage);
         rec.RecordCnt = Math.Min(claimed.Count, rec.StageList.Length);
         for (int i = 0; i < rec.RecordCnt; i++)
             rec.StageList[i] = (uint)claimed[i].Key;
@@ -105,7 +105,7 @@ public sealed class FireworksService
     {
         CSPkg pkg = GameSession.NewPush(FireworksNetMgr.CmdNotifyItemCondition);
         CSNotifyGetYanHuaItemCondition con = pkg.Body.NotifyGetYanHuaItemCondition!;
-        List<WelfareClaim> claimed = _db.WelfareClaims(role, KindTask);
+        List<WelfareClaim> claimed = WelfareStore.Of(_db.Db).WelfareClaims(role, KindTask);
         con.YanHuaGetTypeCnt = (uint)_content.Tasks.Count;
         for (int i = 0; i < _content.Tasks.Count; i++)
         {
@@ -127,7 +127,7 @@ public sealed class FireworksService
         int ret = Guard(role);
         if (ret == 0)
             ret = stage is null || ServerLit() < stage.Server || OwnLit(role) < stage.Own ? WelfareService.RetNotAvailable
-                : _db.ClaimWelfare(role, KindStage, req.Stage, Today, got => got.Any(c => c.Key == req.Stage) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
+                : ClaimLedger.TakeOnce(_db, role, KindStage, req.Stage, Today, WelfareService.RetLimitReached);
         Finish(session, request, FireworksNetMgr.CmdStageAward + 1, role, ret, [], ret == 0 ? stage!.Booty : []);
     }
 
@@ -175,7 +175,7 @@ public sealed class FireworksService
             return;
         ulong role = _login.RoleOf(session);
         int ret = Guard(role);
-        List<WelfareClaim> claimed = ret == 0 ? _db.WelfareClaims(role, KindTask) : [];
+        List<WelfareClaim> claimed = ret == 0 ? WelfareStore.Of(_db.Db).WelfareClaims(role, KindTask) : [];
         List<FireworksContent.TaskRow> due = [.. _content.Tasks.Where(t => (req.Total == 1 || t.Type == req.GetType) && t.Progress >= t.Need && claimed.All(c => c.Key != t.Type))];
         if (ret == 0 && due.Count == 0)
             ret = WelfareService.RetNotAvailable;
@@ -217,8 +217,7 @@ public sealed class FireworksService
         session.Send(TaskPush(role));
         if (changed.Count > 0)
         {
-            List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
-            session.Send(ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(_db.Db).RoleParts(role)));
+            session.Send(ItemService.BagChangePush(_db, role, changed));
         }
         if (paid && _login.BaseDataPush(session) is { } balance)
             session.Send(balance);

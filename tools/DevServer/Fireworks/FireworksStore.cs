@@ -1,6 +1,7 @@
 using DevServer.Economy;
 using DevServer.Items;
 using DevServer.Login;
+using DevServer.Welfare;
 
 namespace DevServer.Fireworks;
 
@@ -22,7 +23,7 @@ public sealed class FireworksStore(DevDb db) : DevStore(db)
         lock (WriteLock)
         {
             using var tx = Begin();
-            int ret = decide(LoginDatabase.Of(Db).QueryWelfareClaims(roleId, kind));
+            int ret = decide(WelfareStore.Of(Db).QueryWelfareClaims(roleId, kind));
             if (ret != 0)
                 return Items.ItemChange.Refused(ret);
             var changed = new List<uint>();

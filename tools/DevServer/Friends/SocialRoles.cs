@@ -1,6 +1,7 @@
 using Client.Protocol.Records;
 using DevServer.Login;
 using DevServer.Mail;
+using DevServer.Seed;
 
 namespace DevServer.Friends;
 
@@ -32,7 +33,7 @@ public sealed class SocialRoles
     /// A role with an open session, or a seeded role the seed shows online: it has no socket, so it is never in
     /// <see cref="Online"/>, the list of roles that can be met in a level.
     /// </summary>
-    public bool IsOnline(ulong role) => SessionOf(role) is not null || _db.FaceOf(role) is { Online: true };
+    public bool IsOnline(ulong role) => SessionOf(role) is not null || SeedStore.Of(_db.Db).FaceOf(role) is { Online: true };
 
     /// <summary>Every open session with a logged-in role.</summary>
     public IEnumerable<(GameSession Session, ulong Role)> Online()
@@ -64,7 +65,7 @@ public sealed class SocialRoles
         string head = MailStore.Of(_db.Db).RoleProfile(role.RoleId, Setting.SettingRules.Day(Now())).HeadUrl;
         // The record holds 59 bytes of address: a longer one shows the default head rather than failing the packet.
         show.HeadURL = System.Text.Encoding.UTF8.GetByteCount(head) < 60 ? head : string.Empty;
-        FillFace(show, role, _db.FaceOf(role.RoleId));
+        FillFace(show, role, SeedStore.Of(_db.Db).FaceOf(role.RoleId));
         return true;
     }
 

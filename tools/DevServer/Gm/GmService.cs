@@ -90,9 +90,7 @@ public sealed class GmService
             _game.ReportSafely("gm: role " + role + " ran \"" + line + "\": " + answer);
             if (changed.Count > 0 && Database is { } db)
             {
-                List<Items.ItemRow> items = ItemStore.Of(db.Db).RoleItems(role);
-                session.Send(Items.ItemService.RoleDataPush(
-                    changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(db.Db).RoleParts(role)));
+                session.Send(Items.ItemService.BagChangePush(db, role, changed));
             }
             if (GmCommands.ChangedMoney(answer) && BaseDataPush(session) is { } balance)
                 session.Send(balance);

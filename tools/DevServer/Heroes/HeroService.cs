@@ -101,8 +101,7 @@ public sealed class HeroService
         session.Send(HeroPush(role));
         if (change.Changed.Count > 0)
         {
-            List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
-            session.Send(ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(_db.Db).RoleParts(role)));
+            session.Send(ItemService.BagChangePush(_db, role, change.Changed));
         }
     }
 }

@@ -5,6 +5,7 @@ using Client.Protocol.Records.Activities;
 using DevServer.Activity;
 using DevServer.Login;
 using DevServer.Welfare;
+using DevServer.Economy;
 
 namespace DevServer.ImmortalCelebration;
 
@@ -17,7 +18,7 @@ namespace DevServer.ImmortalCelebration;
 /// a free gift up to its limit (a paid one only through the payment service). A success is answered with its awards
 /// and followed by the new state; a refusal is answered with its code and changes nothing.
 /// </summary>
-public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
+public sealed class ImmortalCelebrationService : Activity.WindowedActivity<ImmortalCelebrationContent>, DevServer.Shop.IPaidOrderPushes
 {
     public const int ActivityType = 49;
     public const int Function = 342;
@@ -27,19 +28,11 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
     public const int KindBox = 3604;
     public const int KindGift = 3605;
 
-    private readonly ImmortalCelebrationContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
-    private readonly Func<(uint Open, uint End)?> _window;
-
     /// <param name="pickRing">The index of the ring a shot lands in, given the ring count.</param>
     public ImmortalCelebrationService(GameServerModule module, ImmortalCelebrationContent content, LoginDatabase db, GameLoginService login,
         Func<(uint Open, uint End)?> window, Func<int, int>? pickRing = null)
+        : base(content, db, login, window)
     {
-        _content = content;
-        _db = db;
-        _login = login;
-        _window = window;
         PickRing = pickRing ?? (static n => Random.Shared.Next(n));
         login.RoleLoginPushes.Add(_ => SignCfgPush());
         login.RoleLoginPushes.Add(role => SignDataPush(role.RoleId));
@@ -65,11 +58,7 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
     public Func<GameSession, CSPkg, bool>? OtherGifts { get; set; }
 
     /// <summary>The day of the activity (1 on its first day), 0 outside its window.</summary>
-    public uint CurrentDay => ActivityOpenService.DayOf(_window(), _login.Now());
-
-    private long Today => _login.Now() / 86400;
-
-    private (uint Open, uint End) Times => _window() ?? (0, 0);
+    private (uint Open, uint End) Times => Window() ?? (0, 0);
 
     // ---- pushes ----
 
@@ -77,12 +66,12 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
     {
         CSPkg pkg = GameSession.NewPush(ImmortalCelebrationNetMgr.CmdSignCfg);
         CSNotifyXianJieActSignCfg cfg = pkg.Body.NotifyXianJieActSignCfg!;
-        (cfg.ReSignMoneyType, cfg.ReSignMoneyCount, cfg.ConfigCnt) = ((uint)CurrencyType.CURRENCY_DIAMOND, (uint)_content.ResignDiamonds, (uint)_content.Days.Count);
-        for (int i = 0; i < _content.Days.Count; i++)
+        (cfg.ReSignMoneyType, cfg.ReSignMoneyCount, cfg.ConfigCnt) = ((uint)CurrencyType.CURRENCY_DIAMOND, (uint)Content.ResignDiamonds, (uint)Content.Days.Count);
+        for (int i = 0; i < Content.Days.Count; i++)
         {
             CSXianJieActSignCfgEntry e = cfg.ConfigList[i];
-            (e.Days, e.BootyAwardCnt) = ((uint)_content.Days[i].Number, 1);
-            WelfareContent.Fill(e.BootyAwardList[0], _content.Days[i].Booty);
+            (e.Days, e.BootyAwardCnt) = ((uint)Content.Days[i].Number, 1);
+            WelfareContent.Fill(e.BootyAwardList[0], Content.Days[i].Booty);
         }
         return pkg;
     }
@@ -92,8 +81,8 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
         CSPkg pkg = GameSession.NewPush(ImmortalCelebrationNetMgr.CmdSignData);
         CSNotifyXianJieActSignData data = pkg.Body.NotifyXianJieActSignData!;
         (data.ActOpenTime, data.ActEndTime) = Times;
-        data.Day = Math.Min(CurrentDay, (uint)_content.Days.Count);
-        List<WelfareClaim> signs = _db.WelfareClaims(role, KindSign);
+        data.Day = Math.Min(CurDay(), (uint)Content.Days.Count);
+        List<WelfareClaim> signs = WelfareStore.Of(Database.Db).WelfareClaims(role, KindSign);
         data.DataCnt = (uint)Math.Min(signs.Count, data.DataList.Length);
         for (int i = 0; i < data.DataCnt; i++)
             data.DataList[i] = new CSXianJieActSignDataEntry { Days = (uint)signs[i].Key, CompleteTime = (uint)(signs[i].Day * 86400), HaveDrawn = 1 };
@@ -104,10 +93,10 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
     {
         CSPkg pkg = GameSession.NewPush(ImmortalCelebrationNetMgr.CmdTaskCfg);
         CSNotifyXianJieActTaskCfg cfg = pkg.Body.NotifyXianJieActTaskCfg!;
-        cfg.CfgCnt = (uint)_content.Tasks.Count;
-        for (int i = 0; i < _content.Tasks.Count; i++)
+        cfg.CfgCnt = (uint)Content.Tasks.Count;
+        for (int i = 0; i < Content.Tasks.Count; i++)
         {
-            ImmortalCelebrationContent.TaskRow t = _content.Tasks[i];
+            ImmortalCelebrationContent.TaskRow t = Content.Tasks[i];
             CSXianJieActTaskCfgEntry e = cfg.CfgList[i];
             (e.TaskID, e.Stage, e.TaskDesc, e.MaxProgress) = ((uint)t.Id, (uint)t.Stage, t.Desc, (uint)t.Max);
             WelfareContent.Fill(e.BootyAwardList, t.Booty);
@@ -122,12 +111,12 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
         CSPkg pkg = GameSession.NewPush(ImmortalCelebrationNetMgr.CmdTaskData);
         CSNotifyXianJieActTaskData data = pkg.Body.NotifyXianJieActTaskData!;
         (data.ActOpenTime, data.ActEndTime) = Times;
-        data.Stage = (uint)_content.Stage;
-        List<WelfareClaim> claimed = _db.WelfareClaims(role, KindTask);
+        data.Stage = (uint)Content.Stage;
+        List<WelfareClaim> claimed = WelfareStore.Of(Database.Db).WelfareClaims(role, KindTask);
         int n = 0;
-        foreach (ImmortalCelebrationContent.TaskRow t in _content.Tasks)
+        foreach (ImmortalCelebrationContent.TaskRow t in Content.Tasks)
         {
-            if (t.Stage > _content.Stage || t.Progress <= 0)
+            if (t.Stage > Content.Stage || t.Progress <= 0)
                 continue;
             data.DataList[n++] = new CSXianJieActTaskDataEntry
             {
@@ -143,22 +132,22 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
     {
         CSPkg pkg = GameSession.NewPush(ImmortalCelebrationNetMgr.CmdArcheryCfg);
         CSNotifyXianJieActArcheryCfg cfg = pkg.Body.NotifyXianJieActArcheryCfg!;
-        (cfg.ArcheryType, cfg.ArcheryCount) = ((uint)CurrencyType.CURRENCY_DIAMOND, (uint)_content.ShotDiamonds);
-        cfg.CfgCnt = (uint)_content.Rings.Count;
-        for (int i = 0; i < _content.Rings.Count; i++)
-            cfg.CfgList[i] = new CSXianJieActArcheryCfgEntry { Score = (uint)_content.Rings[i].Score, GaiLv = _content.Rings[i].Chance };
-        cfg.RewardCfgCnt = (uint)_content.Boxes.Count;
-        for (int i = 0; i < _content.Boxes.Count; i++)
+        (cfg.ArcheryType, cfg.ArcheryCount) = ((uint)CurrencyType.CURRENCY_DIAMOND, (uint)Content.ShotDiamonds);
+        cfg.CfgCnt = (uint)Content.Rings.Count;
+        for (int i = 0; i < Content.Rings.Count; i++)
+            cfg.CfgList[i] = new CSXianJieActArcheryCfgEntry { Score = (uint)Content.Rings[i].Score, GaiLv = Content.Rings[i].Chance };
+        cfg.RewardCfgCnt = (uint)Content.Boxes.Count;
+        for (int i = 0; i < Content.Boxes.Count; i++)
         {
             CSXianJieActScoreRewardCfgEntry e = cfg.RewardCfgList[i];
-            (e.ScoreCnt, e.BoxIcon) = ((uint)_content.Boxes[i].Score, _content.Boxes[i].Icon);
-            WelfareContent.Fill(e.BootyAwardList, _content.Boxes[i].Booty);
+            (e.ScoreCnt, e.BoxIcon) = ((uint)Content.Boxes[i].Score, Content.Boxes[i].Icon);
+            WelfareContent.Fill(e.BootyAwardList, Content.Boxes[i].Booty);
         }
         return pkg;
     }
 
     /// <summary>The role's accumulated score: each shot is stored under its ring score.</summary>
-    public long Score(ulong role) => _db.WelfareClaims(role, KindShot).Sum(c => c.Key * c.Count);
+    public long Score(ulong role) => WelfareStore.Of(Database.Db).WelfareClaims(role, KindShot).Sum(c => c.Key * c.Count);
 
     public CSPkg ArcheryDataPush(ulong role)
     {
@@ -166,7 +155,7 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
         CSNotifyXianJieActArcheryData data = pkg.Body.NotifyXianJieActArcheryData!;
         (data.ActOpenTime, data.ActEndTime) = Times;
         data.Score = (uint)Score(role);
-        List<WelfareClaim> boxes = _db.WelfareClaims(role, KindBox);
+        List<WelfareClaim> boxes = WelfareStore.Of(Database.Db).WelfareClaims(role, KindBox);
         data.DataCnt = (uint)Math.Min(boxes.Count, data.DataList.Length);
         for (int i = 0; i < data.DataCnt; i++)
             data.DataList[i] = new CSXianJieActArcheryDataEntry { ScoreCnt = (uint)boxes[i].Key, HaveDrawn = 1 };
@@ -177,10 +166,10 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
     {
         CSPkg pkg = GameSession.NewPush(ImmortalCelebrationNetMgr.CmdGiftCfg);
         CSNotifyXianJieActGiftCfg cfg = pkg.Body.NotifyXianJieActGiftCfg!;
-        cfg.CfgCnt = (uint)_content.Gifts.Count;
-        for (int i = 0; i < _content.Gifts.Count; i++)
+        cfg.CfgCnt = (uint)Content.Gifts.Count;
+        for (int i = 0; i < Content.Gifts.Count; i++)
         {
-            ImmortalCelebrationContent.Gift g = _content.Gifts[i];
+            ImmortalCelebrationContent.Gift g = Content.Gifts[i];
             CSXianJieActGiftCfgEntry e = cfg.CfgList[i];
             (e.GiftID, e.GiftName, e.SalePrice, e.LimitCnt, e.MoneyType) = ((uint)g.Id, g.Name, (uint)g.Price, (uint)g.Limit, 0);
             WelfareContent.Fill(e.BootyAwardList, g.Booty);
@@ -190,8 +179,8 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
 
     /// <summary>How often the role has a gift: free ones from its claims, paid ones from its paid orders of that goods.</summary>
     public int Bought(ulong role, ImmortalCelebrationContent.Gift gift) => gift.Price == 0
-        ? _db.WelfareClaims(role, KindGift).FirstOrDefault(c => c.Key == gift.Id).Count
-        : _db.PaidOrders(role).Count(o => o.GoodsId == gift.Id);
+        ? WelfareStore.Of(Database.Db).WelfareClaims(role, KindGift).FirstOrDefault(c => c.Key == gift.Id).Count
+        : ChargeStore.Of(Database.Db).PaidOrders(role).Count(o => o.GoodsId == gift.Id);
 
     public CSPkg GiftDataPush(ulong role)
     {
@@ -199,7 +188,7 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
         CSNotifyXianJieActGiftData data = pkg.Body.NotifyXianJieActGiftData!;
         (data.ActOpenTime, data.ActEndTime) = Times;
         int n = 0;
-        foreach (ImmortalCelebrationContent.Gift g in _content.Gifts)
+        foreach (ImmortalCelebrationContent.Gift g in Content.Gifts)
         {
             int bought = Bought(role, g);
             if (bought > 0)
@@ -228,25 +217,25 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
             return;
         if (state is not null)
             session.Send(state);
-        if (paid && _login.BaseDataPush(session) is { } balance)
+        if (paid && LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 
-    private int Closed(ulong role) => role == 0 ? WelfareService.RetNotLoggedIn : CurrentDay == 0 ? WelfareService.RetNotAvailable : 0;
+    private int Closed(ulong role) => role == 0 ? WelfareService.RetNotLoggedIn : CurDay() == 0 ? WelfareService.RetNotAvailable : 0;
 
     private void HandleSign(GameSession session, CSPkg request)
     {
         if (request.Body.XianJieActSignAwardReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        ImmortalCelebrationContent.Day? day = _content.Days.Find(d => d.Number == req.SignDay);
-        uint current = CurrentDay;
+        ulong role = LoginService.RoleOf(session);
+        ImmortalCelebrationContent.Day? day = Content.Days.Find(d => d.Number == req.SignDay);
+        uint current = CurDay();
         // Past the last configured day the last day counts as today, as the data push shows it.
-        bool late = day is not null && day.Number < Math.Min(current, (uint)_content.Days.Count);
+        bool late = day is not null && day.Number < Math.Min(current, (uint)Content.Days.Count);
         int ret = Closed(role) is not 0 and var closed ? closed
             : day is null || day.Number > current ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, KindSign, day.Number, Today, signs => signs.Any(c => c.Key == day.Number) ? WelfareService.RetLimitReached : 0,
-                late ? (uint)_content.ResignDiamonds : 0, WelfareService.RetNoDiamond);
+            : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindSign, day.Number, Today, signs => signs.Any(c => c.Key == day.Number) ? WelfareService.RetLimitReached : 0,
+                late ? (uint)Content.ResignDiamonds : 0, WelfareService.RetNoDiamond);
         Answer(session, request, ImmortalCelebrationNetMgr.CmdSign + 1, ret, b => (b.XianJieActSignAwardRes!.Result, b.XianJieActSignAwardRes.BootyAwardList),
             day?.Booty, ret == 0 ? SignDataPush(role) : null, late);
     }
@@ -255,11 +244,11 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
     {
         if (request.Body.XianJieActTaskAwardReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        ImmortalCelebrationContent.TaskRow? task = _content.Tasks.Find(t => t.Id == req.TaskID && t.Stage == req.Stage);
+        ulong role = LoginService.RoleOf(session);
+        ImmortalCelebrationContent.TaskRow? task = Content.Tasks.Find(t => t.Id == req.TaskID && t.Stage == req.Stage);
         int ret = Closed(role) is not 0 and var closed ? closed
-            : task is null || task.Stage > _content.Stage || task.Progress < task.Max ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, KindTask, TaskKey(task.Stage, task.Id), Today,
+            : task is null || task.Stage > Content.Stage || task.Progress < task.Max ? WelfareService.RetNotAvailable
+            : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindTask, TaskKey(task.Stage, task.Id), Today,
                 done => done.Any(c => c.Key == TaskKey(task.Stage, task.Id)) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
         Answer(session, request, ImmortalCelebrationNetMgr.CmdTask + 1, ret, b => (b.XianJieActTaskAwardRes!.Result, b.XianJieActTaskAwardRes.BootyAwardList),
             task?.Booty, ret == 0 ? TaskDataPush(role) : null, false);
@@ -270,11 +259,11 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
     {
         if (request.Body.XianJieActArcheryReq is null)
             return;
-        ulong role = _login.RoleOf(session);
-        int index = Math.Clamp(PickRing(_content.Rings.Count), 0, _content.Rings.Count - 1);
-        ImmortalCelebrationContent.Ring ring = _content.Rings[index];
+        ulong role = LoginService.RoleOf(session);
+        int index = Math.Clamp(PickRing(Content.Rings.Count), 0, Content.Rings.Count - 1);
+        ImmortalCelebrationContent.Ring ring = Content.Rings[index];
         int ret = Closed(role) is not 0 and var closed ? closed
-            : _db.ClaimWelfare(role, KindShot, ring.Score, Today, static _ => 0, (uint)_content.ShotDiamonds, WelfareService.RetNoDiamond);
+            : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindShot, ring.Score, Today, static _ => 0, (uint)Content.ShotDiamonds, WelfareService.RetNoDiamond);
         session.Reply(request, ImmortalCelebrationNetMgr.CmdArchery + 1, pkg =>
         {
             CSXianJieActArcheryRes res = pkg.Body.XianJieActArcheryRes!;
@@ -287,7 +276,7 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
         if (ret != 0)
             return;
         session.Send(ArcheryDataPush(role));
-        if (_content.ShotDiamonds > 0 && _login.BaseDataPush(session) is { } balance)
+        if (Content.ShotDiamonds > 0 && LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 
@@ -295,11 +284,11 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
     {
         if (request.Body.XianJieActArcheryAwardReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        ImmortalCelebrationContent.ScoreBox? box = _content.Boxes.Find(b => b.Score == req.ScoreCnt);
+        ulong role = LoginService.RoleOf(session);
+        ImmortalCelebrationContent.ScoreBox? box = Content.Boxes.Find(b => b.Score == req.ScoreCnt);
         int ret = Closed(role) is not 0 and var closed ? closed
             : box is null || Score(role) < box.Score ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, KindBox, box.Score, Today, got => got.Any(c => c.Key == box.Score) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
+            : ClaimLedger.TakeOnce(Database, role, KindBox, box.Score, Today, WelfareService.RetLimitReached);
         Answer(session, request, ImmortalCelebrationNetMgr.CmdArcheryAward + 1, ret, b => (b.XianJieActArcheryAwardRes!.Result, b.XianJieActArcheryAwardRes.BootyAwardList),
             box?.Booty, ret == 0 ? ArcheryDataPush(role) : null, false);
     }
@@ -309,13 +298,13 @@ public sealed class ImmortalCelebrationService : DevServer.Shop.IPaidOrderPushes
     {
         if (request.Body.XianJieActGiftAwardReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        ImmortalCelebrationContent.Gift? gift = _content.Gifts.Find(g => g.Id == req.GiftID);
+        ulong role = LoginService.RoleOf(session);
+        ImmortalCelebrationContent.Gift? gift = Content.Gifts.Find(g => g.Id == req.GiftID);
         if (gift is null && OtherGifts?.Invoke(session, request) == true)
             return;
         int ret = Closed(role) is not 0 and var closed ? closed
             : gift is null || gift.Price != 0 ? WelfareService.RetNotAvailable
-            : _db.ClaimWelfare(role, KindGift, gift.Id, Today, buys => buys.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit ? WelfareService.RetLimitReached : 0,
+            : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindGift, gift.Id, Today, buys => buys.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit ? WelfareService.RetLimitReached : 0,
                 0, WelfareService.RetNoDiamond);
         Answer(session, request, ImmortalCelebrationNetMgr.CmdGift + 1, ret, b => (b.XianJieActGiftAwardRes!.Result, b.XianJieActGiftAwardRes.BootyAwardList),
             gift?.Booty, ret == 0 ? GiftDataPush(role) : null, false);

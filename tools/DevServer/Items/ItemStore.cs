@@ -287,6 +287,19 @@ public sealed class ItemStore(DevDb db) : DevStore(db)
         }
     }
 
+    /// <summary>Puts goods onto a role's stack in one transaction (a seeded role of a test, say); the stack's instance id.</summary>
+    public uint GiveGoods(ulong roleId, uint itemId, uint count)
+    {
+        lock (WriteLock)
+        {
+            using var tx = Begin();
+            uint gid = AddGoods(roleId, itemId, count);
+            tx.Commit();
+            return gid;
+        }
+    }
+
+    /// <summary>Inside the caller's transaction: goods go onto the role's bag stack of the item, or a new stack.</summary>
     internal uint AddGoods(ulong roleId, uint itemId, uint count)
     {
         ItemRow? stack = QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",

@@ -35,17 +35,17 @@ public sealed class LevelsFeature : IDevFeature
         if (login != null)
         {
             // The heroes are the battle's hero rows.
-            login.Heroes.Rows = levels.Tables.HeroConfigMgr.GetHeroConfigList();
+            login.Get<DevServer.Heroes.HeroService>().Rows = levels.Tables.HeroConfigMgr.GetHeroConfigList();
             // The bonds' attributes and the current skill groups reach the battles the role enters; a bond of a
             // chapter beyond the furthest chapter of the levels won cannot be activated.
-            levels.PlayerGrowth.Add(login.Cards.ShapePlayer);
-            login.Cards.UnlockedChapter = role => Math.Max(1, levels.Store.Get(role)?.LevelsWon
+            levels.PlayerGrowth.Add(login.Get<DevServer.Cards.CardService>().ShapePlayer);
+            login.Get<DevServer.Cards.CardService>().UnlockedChapter = role => Math.Max(1, levels.Store.Get(role)?.LevelsWon
                 .Select(l => levels.Tables.LevelCfgMgr.GetLevelBaseCfg(l)?.ChapterID ?? 0).DefaultIfEmpty(0).Max() ?? 0);
             levels.ServeProgress(login.Game);
             // The pets in the role's battle slots add their attributes to its start.
-            levels.PlayerGrowth.Add(login.Pets.AddToStart);
+            levels.PlayerGrowth.Add(login.Get<DevServer.Pets.PetService>().AddToStart);
             // The level starts with the hero the role chose.
-            levels.PlayerGrowth.Add(login.Heroes.AddToStart);
+            levels.PlayerGrowth.Add(login.Get<DevServer.Heroes.HeroService>().AddToStart);
         }
         else
             _ = new DevServer.Levels.ChapterService(game, levels);

@@ -11,6 +11,9 @@ using Client.Session.Login;
 using DevServer.Heads;
 using DevServer.Economy;
 using DevServer.Mail;
+using DevServer.Shop;
+using DevServer.Seed;
+using DevServer.Rank;
 
 namespace DevServer.Login;
 
@@ -148,7 +151,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
     public void RecordRankScore(ulong roleId, Client.Protocol.Records.CSRankIDCommonList kind, long score)
     {
         if (roleId != 0)
-            _db.SetRankScore(roleId, (int)kind, score);
+            RankStore.Of(_db.Db).SetRankScore(roleId, (int)kind, score);
     }
 
     /// <summary>The open sessions of an account.</summary>
@@ -400,7 +403,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
         b.Level = (ushort)Math.Clamp(role.Level, 0, ushort.MaxValue);
         b.Exp = (uint)Math.Clamp(role.Exp, 0, uint.MaxValue);
         b.CreateTime = role.CreateTime;
-        StaminaRow stamina = _db.RoleStamina(role.RoleId);
+        StaminaRow stamina = PavilionStore.Of(_db.Db).RoleStamina(role.RoleId);
         b.Stma = (uint)Math.Min(stamina.Stamina ?? LoginStamina, uint.MaxValue);
         b.DailyBuyStmaCount = stamina.Day == Setting.SettingRules.Day(Now()) ? stamina.Bought : 0;
         b.Diamond = diamond;
@@ -414,7 +417,7 @@ public sealed class GameLoginService : Levels.IRoleWallet
         b.Gold = (uint)Math.Min(CostStore.Of(_db.Db).RoleCurrency(role.RoleId, (int)CurrencyType.CURRENCY_GOLD), uint.MaxValue);
         b.FightVal = FightOf?.Invoke(role.RoleId) ?? 0;
         // A seeded role shows its own head and fight power to whoever looks at it.
-        if (_db.FaceOf(role.RoleId) is { } face)
+        if (SeedStore.Of(_db.Db).FaceOf(role.RoleId) is { } face)
         {
             b.Head = (int)face.Head;
             b.HeadSex = role.BodyType;

@@ -9,7 +9,7 @@ namespace DevServer.Login;
 /// upgraded when the file is opened; every command is parameterised, and each request that changes data runs in one
 /// transaction on the shared file (<see cref="DevDb"/>). The password hash, the one slow step, runs outside its lock.
 /// </summary>
-public sealed partial class LoginDatabase : DevStore, IDisposable
+public sealed class LoginDatabase : DevStore, IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
     public const int SchemaVersion = 42;
@@ -137,7 +137,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
             if (version < 10)
                 DevServer.Economy.ChargeStore.CreateChargeTables(Db);
             if (version < 11)
-                CreateWelfareTables();
+                DevServer.Welfare.WelfareStore.CreateWelfareTables(Db);
             // Mail, gift codes and the profile columns of the roles.
             if (version < 12)
                 DevServer.Mail.MailStore.CreateMailTables(Db);
@@ -157,16 +157,19 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 DevServer.Friends.FriendStore.CreateSocialTables(Db);
             // Each role's rewarded adverts per type.
             if (version < 21)
-                CreateAdvertTables();
+                DevServer.Adverts.AdvertStore.CreateAdvertTables(Db);
             // The welfare choices and marks, and the time each paid order was paid.
             if (version < 22)
-                CreateWelfareValueTables();
+                DevServer.Welfare.WelfareStore.CreateWelfareValueTables(Db);
             // Each role's spending per currency, for the cumulative consumption.
             if (version < 23)
                 DevServer.Economy.CostStore.CreateSpendTables(Db);
             // Stamina purchases, shop box draws and the advert tasks' watches and claimed tiers.
             if (version < 24)
-                CreatePavilionTables();
+            {
+                DevServer.Shop.PavilionStore.CreatePavilionTables(Db);
+                DevServer.Adverts.AdvertStore.CreateAdvertTaskTables(Db);
+            }
             // Each role's cave treasure board: its round, chosen prize, tokens and opened cells.
             if (version < 25)
                 DevServer.CaveTreasure.CaveStore.CreateCaveTables(Db);
@@ -175,7 +178,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 DevServer.SnatchTreasure.SnatchStore.CreateSnatchTables(Db);
             // The peak draw's state, the fortune act's inputs and the mystical treasure's finds.
             if (version < 27)
-                CreateDrawTables();
+                DevServer.Draws.DrawStore.CreateDrawTables(Db);
             // Each role's hero-pass experience, its claimed pass levels per round and its phone binding.
             if (version < 28)
                 DevServer.XiaKeXing.PassBindingStore.CreatePassBindingTables(Db);
@@ -184,7 +187,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 DevServer.Friends.FriendStore.CreatePrivateChatTables(Db);
             // Who invited each role, each role's shares per day and the group buys' members.
             if (version < 30)
-                CreateShareTables();
+                DevServer.Share.ShareStore.CreateShareTables(Db);
             // Each role's hero's road: its hero state, total and daily value and the value earned per level.
             if (version < 35)
                 DevServer.XiaKeRoad.XiaKeRoadStore.CreateXiaKeRoadTables(Db);
@@ -193,7 +196,7 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 DevServer.Share.SubscribeReportStore.CreateSubscribeReportTables(Db);
             // Each role's drawn mystical offers and its paid refreshes of the day.
             if (version < 37)
-                CreateMysticalTables();
+                DevServer.Shop.MysticalStore.CreateMysticalTables(Db);
             // Each role's experience within its level and the functions opened for it.
             if (version < 38)
                 DevServer.Progression.RoleLevelStore.CreateRoleLevelTables(Db);
@@ -202,7 +205,11 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
                 CalendarStore.CreateCalendarTable(Db);
             // The seeded roles' faces, the rankings' scores and the world channel's kept messages.
             if (version < 40)
-                CreateSeededTables();
+            {
+                DevServer.Seed.SeedStore.CreateFaceTables(Db);
+                DevServer.Rank.RankStore.CreateRankTables(Db);
+                DevServer.Chat.WorldChatStore.CreateWorldChatTables(Db);
+            }
             if (version < 41)
                 DevServer.Items.ItemStore.CreateBagTables(Db);
             // Who black-listed a sender is read for every world message: by the listed role, not the list's owner.
@@ -466,6 +473,50 @@ public sealed partial class LoginDatabase : DevStore, IDisposable
             balance = (uint)(have - amount);
             return true;
         }
+    }
+
+    /// <summary>
+    /// Inside the caller's transaction: the account of <paramref name="name"/>, made or kept barred with no password
+    /// that any login could give. Its uin.
+    /// </summary>
+    internal long BarredAccountInTx(string name, uint now)
+    {
+        // An empty hash matches no password's: no login reaches these accounts.
+        Execute("""
+            INSERT INTO accounts (name, salt, hash, iterations, forbidden, create_time) VALUES ($n, $s, $h, $it, 1, $t)
+            ON CONFLICT (name) DO UPDATE SET hash = $h, forbidden = 1;
+            """, ("$n", name), ("$s", RandomNumberGenerator.GetBytes(SaltBytes)), ("$h", Array.Empty<byte>()),
+            ("$it", PasswordIterations), ("$t", (long)now));
+        return Convert.ToInt64(Scalar("SELECT uin FROM accounts WHERE name = $n;", ("$n", name)), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Inside the caller's transaction: a role of a fixed id brought to these values, made when it is not stored. A
+    /// name another role of the world holds is not taken: a new role is then not made (stored false), a stored one
+    /// keeps its name.
+    /// </summary>
+    internal (bool Stored, bool NameTaken) PlaceRoleInTx(ulong roleId, long uin, int worldId, string name, byte bodyType, int level, uint now, uint lastLogout)
+    {
+        bool nameTaken = Scalar("SELECT 1 FROM roles WHERE world_id = $w AND name = $name AND role_id <> $id;",
+            ("$w", worldId), ("$name", name), ("$id", (long)roleId)) is not null;
+        if (Scalar("SELECT 1 FROM roles WHERE role_id = $id;", ("$id", (long)roleId)) is null)
+        {
+            if (nameTaken)
+                return (false, true);
+            // Below the first player role's id, which the sequence keeps on handing out.
+            Execute("""
+                INSERT INTO roles (role_id, uin, world_id, name, body_type, level, create_time, last_logout)
+                VALUES ($id, $uin, $w, $name, $b, $lv, $t, $out);
+                """, ("$id", (long)roleId), ("$uin", uin), ("$w", worldId), ("$name", name), ("$b", (int)bodyType),
+                ("$lv", level), ("$t", (long)now), ("$out", (long)lastLogout));
+            return (true, false);
+        }
+        Execute("""
+            UPDATE roles SET world_id = $w, name = CASE WHEN $taken THEN name ELSE $name END, body_type = $b, level = $lv, last_logout = $out
+            WHERE role_id = $id;
+            """, ("$id", (long)roleId), ("$w", worldId), ("$name", name), ("$taken", nameTaken), ("$b", (int)bodyType),
+            ("$lv", level), ("$out", (long)lastLogout));
+        return (true, nameTaken);
     }
 
     public void RecordVisit(uint uin, int worldId, uint now)

@@ -130,7 +130,7 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
         CSPkg pkg = GameSession.NewPush(LuckWheelNetMgr.CmdNotifyTurnData);
         CSNotifyTurnTableTurnData m = pkg.Body.NotifyTurnTableTurnData!;
         m.Total = 1;
-        List<WelfareClaim> turns = Database.WelfareClaims(role, KindTurns), finals = Database.WelfareClaims(role, KindFinal);
+        List<WelfareClaim> turns = WelfareStore.Of(Database.Db).WelfareClaims(role, KindTurns), finals = WelfareStore.Of(Database.Db).WelfareClaims(role, KindFinal);
         m.TurnTableTypeCnt = (uint)Content.Wheels.Count;
         for (int i = 0; i < Content.Wheels.Count; i++)
         {
@@ -150,7 +150,7 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
         CSPkg pkg = GameSession.NewPush(LuckWheelNetMgr.CmdNotifyAwardData);
         CSNotifyTurnTableAwardData m = pkg.Body.NotifyTurnTableAwardData!;
         m.Total = 1;
-        List<WelfareClaim> boxes = Database.WelfareClaims(role, KindBox);
+        List<WelfareClaim> boxes = WelfareStore.Of(Database.Db).WelfareClaims(role, KindBox);
         m.TurnTableTypeCnt = (uint)Content.Wheels.Count;
         for (int i = 0; i < Content.Wheels.Count; i++)
         {
@@ -186,7 +186,7 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
         bool paid = false;
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : wheel is null || !_open() || (req.TurnCnt != 1 && req.TurnCnt != wheel.Multi) ? WelfareService.RetNotAvailable
-            : Database.WelfareTransaction(role, claims =>
+            : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
             {
                 hits.Clear();
                 WelfareDecision d = DecideTurn(wheel, req.TurnCnt, claims(KindTurns), claims(KindFinal), hits);
@@ -274,8 +274,8 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
         LuckWheelContent.Box? box = wheel?.Boxes.Find(b => b.Turns == req.NeedTurnCnt);
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : box is null || !_open() ? WelfareService.RetNotAvailable
-            : Database.WelfareClaims(role, KindTurns).FirstOrDefault(c => c.Key == wheel!.Type).Count < box.Turns ? WelfareService.RetNotAvailable
-            : Database.ClaimWelfare(role, KindBox, BoxKey(wheel!.Type, box.Turns), Now / 86400,
+            : WelfareStore.Of(Database.Db).WelfareClaims(role, KindTurns).FirstOrDefault(c => c.Key == wheel!.Type).Count < box.Turns ? WelfareService.RetNotAvailable
+            : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindBox, BoxKey(wheel!.Type, box.Turns), Now / 86400,
                 got => got.Any(c => c.Key == BoxKey(wheel.Type, box.Turns)) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
         session.Reply(request, LuckWheelNetMgr.CmdBoxAward + 1, reply =>
         {

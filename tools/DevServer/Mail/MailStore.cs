@@ -147,7 +147,7 @@ public sealed class MailStore(DevDb db) : DevStore(db)
             foreach (MailAttach a in mail.Attach)
             {
                 if (a.Type == MailRules.AwardGoods)
-                    GiveGoods(roleId, a.ItemId, a.Count, changed);
+                    changed.Add(ItemStore.Of(Db).AddGoods(roleId, a.ItemId, a.Count));
                 else if (a.Type == MailRules.AwardDiamond)
                     Execute("UPDATE roles SET diamond = MIN(COALESCE(diamond, 0) + $c, 4294967295) WHERE role_id = $r;", ("$c", (long)a.Count), ("$r", (long)roleId));
             }
@@ -171,27 +171,12 @@ public sealed class MailStore(DevDb db) : DevStore(db)
             foreach (MailAttach a in awards)
             {
                 if (a.Type == MailRules.AwardGoods)
-                    GiveGoods(roleId, a.ItemId, a.Count, changed);
+                    changed.Add(ItemStore.Of(Db).AddGoods(roleId, a.ItemId, a.Count));
                 else if (a.Type == MailRules.AwardDiamond)
                     Execute("UPDATE roles SET diamond = MIN(COALESCE(diamond, 0) + $c, 4294967295) WHERE role_id = $r;", ("$c", (long)a.Count), ("$r", (long)roleId));
             }
             tx.Commit();
             return true;
-        }
-    }
-
-    private void GiveGoods(ulong roleId, uint itemId, uint count, List<uint> changed)
-    {
-        ItemRow? stack = ItemStore.Of(Db).QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
-            ("$r", (long)roleId), ("$id", (long)itemId), ("$t", (int)ItemRules.GoodsType)).FirstOrDefault();
-        if (stack is not null)
-        {
-            Execute("UPDATE role_items SET count = MIN(count + $c, 4294967295) WHERE gid = $g;", ("$c", (long)count), ("$g", (long)stack.Gid));
-            changed.Add(stack.Gid);
-        }
-        else
-        {
-            changed.Add(ItemStore.Of(Db).InsertItem(roleId, new StarterItem(itemId, ItemRules.GoodsType, 0, count, 0)));
         }
     }
 

@@ -228,8 +228,7 @@ public static class GrowthPushes
     {
         if (o.Changed.Count > 0)
         {
-            List<ItemRow> items = ItemStore.Of(db.Db).RoleItems(roleId);
-            session.Send(ItemService.RoleDataPush(o.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(db.Db).RoleParts(roleId)));
+            session.Send(ItemService.BagChangePush(db, roleId, o.Changed));
         }
         if (o.SpentMoney && login.BaseDataPush(session) is { } balance)
             session.Send(balance);

@@ -103,8 +103,7 @@ public sealed class PetService
         session.Send(PetPush(roleId, whole: false, only: id));
         if (change.Changed.Count > 0)
         {
-            List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(roleId);
-            session.Send(ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(_db.Db).RoleParts(roleId)));
+            session.Send(ItemService.BagChangePush(_db, roleId, change.Changed));
         }
         if (change.SpentMoney && _login.BaseDataPush(session) is { } balance)
             session.Send(balance);

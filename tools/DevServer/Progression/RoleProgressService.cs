@@ -132,19 +132,17 @@ public sealed class RoleProgressService
                 session.Send(basePush);
             if (change.ChangedItems.Count > 0)
             {
-                List<Items.ItemRow> items = ItemStore.Of(_db.Db).RoleItems(roleId);
-                session.Send(Items.ItemService.RoleDataPush(
-                    change.ChangedItems.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(_db.Db).RoleParts(roleId)));
+                session.Send(Items.ItemService.BagChangePush(_db, roleId, change.ChangedItems));
             }
             if (change.TalentPoints > 0)
-                session.Send(_login.Talents.PointsPush(roleId));
+                session.Send(_login.Get<DevServer.Talents.TalentService>().PointsPush(roleId));
             if (opened.Count > 0)
                 session.Send(GameLoginService.FuncOpenedPush(RoleLevelStore.Of(_db.Db).OpenedFunctions(roleId)));
             if (!change.LevelChanged)
                 continue;
-            if (_login.Achieves.StagesCounting(Achieve.RoleCounters.CountLevel) is { Count: > 0 } stages)
-                session.Send(_login.Achieves.StatePush(roleId, stages));
-            _login.GuideTasks.Refresh(session, roleId);
+            if (_login.Get<DevServer.Achieve.AchieveService>().StagesCounting(Achieve.RoleCounters.CountLevel) is { Count: > 0 } stages)
+                session.Send(_login.Get<DevServer.Achieve.AchieveService>().StatePush(roleId, stages));
+            _login.Get<DevServer.GuideTask.GuideTaskService>().Refresh(session, roleId);
             LevelChanged?.Invoke(session, roleId, change);
         }
         _game.ReportSafely("role " + roleId + ": level " + change.Before.Level + " exp " + change.Before.Exp + " -> level " + change.After.Level

@@ -4,6 +4,7 @@ using Client.Protocol.Records;
 using DevServer.Achieve;
 using DevServer.Friends;
 using DevServer.Login;
+using DevServer.Seed;
 
 namespace DevServer.Rank;
 
@@ -52,11 +53,11 @@ public sealed class RankService
         bool level = kind == (int)CSRankIDCommonList.RANKID_PLAYER_LEVEL;
         List<RankRow> rows = role is null || cfg is null ? []
             : level ? [.. _db.RolesByLevel(role.WorldId, top).Select(static r => new RankRow(r, r.Level))]
-            : _db.RankRows(role.WorldId, kind, top);
+            : RankStore.Of(_db.Db).RankRows(role.WorldId, kind, top);
         (int Place, long Score)? self = role is null || cfg is null ? null
             : level ? (_db.LevelPlace(role), role.Level)
-            : _db.RankPlace(role, kind);
-        var faces = rows.Select(r => _db.FaceOf(r.Role.RoleId)).ToList();
+            : RankStore.Of(_db.Db).RankPlace(role, kind);
+        var faces = rows.Select(r => SeedStore.Of(_db.Db).FaceOf(r.Role.RoleId)).ToList();
         session.Reply(request, PlayerRankNetMgr.CmdGetPlayerRankReq + 1, reply =>
         {
             CSGetPlayerRankRes res = reply.Body.GetPlayerRankRes!;

@@ -3,6 +3,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records.Activities;
 using DevServer.Login;
 using DevServer.Welfare;
+using DevServer.Economy;
 
 namespace DevServer.ReturnDiamond;
 
@@ -58,7 +59,7 @@ public sealed class ReturnDiamondContent
 /// an award earned by the charged diamonds and not yet claimed in the run; outside the run, or with none due, it is
 /// refused and changes nothing.
 /// </summary>
-public sealed class ReturnDiamondService : DevServer.Shop.IPaidOrderPushes
+public sealed class ReturnDiamondService : Activity.WindowedActivity<ReturnDiamondContent>, DevServer.Shop.IPaidOrderPushes
 {
     public const int CmdNotifyCfg = 10275;
     public const int CmdNotifyData = 10276;
@@ -79,56 +80,48 @@ public sealed class ReturnDiamondService : DevServer.Shop.IPaidOrderPushes
     public const int RetNothingDue = 26460002;
     public const int RetNotOpen = 26460003;
 
-    private readonly ReturnDiamondContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
-    private readonly Func<(uint Open, uint End)?> _window;
-
     public ReturnDiamondService(GameServerModule module, ReturnDiamondContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
+        : base(content, db, login, window)
     {
-        _content = content;
-        _db = db;
-        _login = login;
-        _window = window;
-        login.RoleLoginPushes.Add(_ => Running() is null ? null : CfgPush());
+        login.RoleLoginPushes.Add(_ => RunWindow() is null ? null : CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandler(CmdAwardReq, HandleAward);
     }
 
-    private (uint Open, uint End)? Running() =>
-        _window() is { } w && _login.Now() >= w.Open && _login.Now() <= w.End ? w : null;
+    private (uint Open, uint End)? RunWindow() =>
+        Window() is { } w && LoginService.Now() >= w.Open && LoginService.Now() <= w.End ? w : null;
 
     private CSPkg CfgPush()
     {
         CSPkg pkg = GameSession.NewPush(CmdNotifyCfg);
         CSNotifyReturnDiamondActConfig cfg = pkg.Body.NotifyReturnDiamondActConfig!;
-        foreach (ReturnDiamondContent.Ratio r in _content.Ratios)
+        foreach (ReturnDiamondContent.Ratio r in Content.Ratios)
             cfg.RatioCfgList[cfg.RatioCfgCnt++] = new CSReturnDiamondActRatioConfig { ChargeMoney = r.Charge, ReturnRatio = r.Value };
-        cfg.AwardFeedbackTicketNeedDiamond = _content.PerAward;
-        WelfareContent.Fill(cfg.FeedbackBootyAwardList, _content.Award);
-        cfg.MaxReturnDiamond = _content.MaxReturn;
+        cfg.AwardFeedbackTicketNeedDiamond = Content.PerAward;
+        WelfareContent.Fill(cfg.FeedbackBootyAwardList, Content.Award);
+        cfg.MaxReturnDiamond = Content.MaxReturn;
         return pkg;
     }
 
     /// <summary>The money the role paid in the run.</summary>
     public uint Charged(ulong roleId, (uint Open, uint End) run) =>
-        (uint)Math.Clamp(_db.PaidOrders(roleId).Where(o => o.PaidTime >= run.Open && o.PaidTime <= run.End).Sum(o => (long)Math.Max(0, o.Price)), 0, uint.MaxValue);
+        (uint)Math.Clamp(ChargeStore.Of(Database.Db).PaidOrders(roleId).Where(o => o.PaidTime >= run.Open && o.PaidTime <= run.End).Sum(o => (long)Math.Max(0, o.Price)), 0, uint.MaxValue);
 
-    private int Claimed(ulong roleId) => _db.WelfareClaims(roleId, KindFeedback).Where(c => c.Key == RunKey).Sum(c => c.Count);
+    private int Claimed(ulong roleId) => WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindFeedback).Where(c => c.Key == RunKey).Sum(c => c.Count);
 
     /// <summary>The role's numbers in the run, crediting the returns that became due; none outside a run.</summary>
     public CSPkg? DataPush(ulong roleId)
     {
-        if (Running() is not { } run || _db.FindRoleById(roleId) is null)
+        if (RunWindow() is not { } run || Database.FindRoleById(roleId) is null)
             return null;
         uint charge = Charged(roleId, run);
-        float ratio = _content.RatioOf(charge);
-        (long spent, long returned) = ReturnDiamondStore.Of(_db.Db).ReturnDiamonds(roleId, KindSpendStart, KindReturned, RunKey,
-            s => Math.Min(_content.MaxReturn, (long)Math.Floor(s * (double)ratio)));
+        float ratio = Content.RatioOf(charge);
+        (long spent, long returned) = ReturnDiamondStore.Of(Database.Db).ReturnDiamonds(roleId, KindSpendStart, KindReturned, RunKey,
+            s => Math.Min(Content.MaxReturn, (long)Math.Floor(s * (double)ratio)));
         CSPkg pkg = GameSession.NewPush(CmdNotifyData);
         CSNotifyReturnDiamondActData data = pkg.Body.NotifyReturnDiamondActData!;
         data.ChargeRMB = charge;
-        data.ChargeDiamond = (uint)Math.Min((ulong)charge * _content.DiamondsPerMoney, uint.MaxValue);
+        data.ChargeDiamond = (uint)Math.Min((ulong)charge * Content.DiamondsPerMoney, uint.MaxValue);
         data.AwardFeedbackTicketTimes = Claimed(roleId);
         data.ConsumeDiamond = (uint)Math.Clamp(spent, 0, uint.MaxValue);
         data.ReturnDiamond = (uint)Math.Clamp(returned, 0, uint.MaxValue);
@@ -146,18 +139,18 @@ public sealed class ReturnDiamondService : DevServer.Shop.IPaidOrderPushes
     {
         if (request.Body.AwardReturnDiamondActReq is null)
             return;
-        ulong roleId = _login.RoleOf(session);
+        ulong roleId = LoginService.RoleOf(session);
         int ret;
-        if (_db.FindRoleById(roleId) is null)
+        if (Database.FindRoleById(roleId) is null)
             ret = GameLoginService.RetNotLoggedIn;
-        else if (Running() is not { } run)
+        else if (RunWindow() is not { } run)
             ret = RetNotOpen;
         else
         {
-            long earned = (long)Charged(roleId, run) * _content.DiamondsPerMoney / _content.PerAward;
-            ret = _db.ClaimWelfare(roleId, KindFeedback, RunKey, _login.Now() / 86400,
+            long earned = (long)Charged(roleId, run) * Content.DiamondsPerMoney / Content.PerAward;
+            ret = WelfareStore.Of(Database.Db).ClaimWelfare(roleId, KindFeedback, RunKey, Today,
                 claims => claims.Where(c => c.Key == RunKey).Sum(c => c.Count) < earned ? 0 : RetNothingDue, 0, RetNothingDue);
         }
-        WelfareContent.Answer(session, request, CmdAwardRes, ret, b => (b.AwardReturnDiamondActRes!.Result, b.AwardReturnDiamondActRes.BootyAwardList), _content.Award, () => DataPush(roleId));
+        WelfareContent.Answer(session, request, CmdAwardRes, ret, b => (b.AwardReturnDiamondActRes!.Result, b.AwardReturnDiamondActRes.BootyAwardList), Content.Award, () => DataPush(roleId));
     }
 }

@@ -1,3 +1,4 @@
+using DevServer.Login;
 using DevServer.World;
 
 namespace DevServer.Seals;
@@ -5,11 +6,16 @@ namespace DevServer.Seals;
 /// <summary>The seals rules come from the built content; without them the seals requests are refused.</summary>
 public sealed class SealsFeature : IDevFeature
 {
+    public void ServeLogin(LoginServers login)
+    {
+        login.Add(new SealService(login.Module, login.Database, login.Game));
+    }
+
     public void Serve(DevWorld world)
     {
         if (world.Login is not { } login)
             return;
-        login.Seals.Rules = SealRules.FromBuiltContent(world.Content, out string? error);
-        world.Log(login.Seals.Rules is null ? "seals: not served (" + error + ")" : "seals: served from " + world.Content);
+        login.Get<SealService>().Rules = SealRules.FromBuiltContent(world.Content, out string? error);
+        world.Log(login.Get<SealService>().Rules is null ? "seals: not served (" + error + ")" : "seals: served from " + world.Content);
     }
 }

@@ -59,8 +59,8 @@ public sealed class FBActService
     }
 
     private FBActStatus Status(ulong roleId, FBActType type) =>
-        _db.WelfareClaims(roleId, KindClaimed).Any(c => c.Key == (long)type) ? FBActStatus.HaveCollected
-        : _db.WelfareClaims(roleId, KindDone).Any(c => c.Key == (long)type) ? FBActStatus.UnCollected
+        WelfareStore.Of(_db.Db).WelfareClaims(roleId, KindClaimed).Any(c => c.Key == (long)type) ? FBActStatus.HaveCollected
+        : WelfareStore.Of(_db.Db).WelfareClaims(roleId, KindDone).Any(c => c.Key == (long)type) ? FBActStatus.UnCollected
         : FBActStatus.UnFinished;
 
     public CSPkg? DataPush(ulong roleId)

@@ -75,10 +75,10 @@ public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
     /// <summary>The group a buyer would join: its own, else its inviter's when the inviter is in one.</summary>
     private ulong TargetCaptain(ulong roleId, ulong inviter)
     {
-        ulong own = Database.GroupCaptainOf(roleId);
+        ulong own = ShareStore.Of(Database.Db).GroupCaptainOf(roleId);
         if (own != 0)
             return own;
-        return inviter != 0 && inviter != roleId ? Database.GroupCaptainOf(inviter) : 0;
+        return inviter != 0 && inviter != roleId ? ShareStore.Of(Database.Db).GroupCaptainOf(inviter) : 0;
     }
 
     /// <summary>The order's price for the role: the tier for the members of the group it would join (its own new
@@ -86,7 +86,7 @@ public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
     public int? PriceFor(ulong roleId, ulong inviter)
     {
         ulong captain = TargetCaptain(roleId, inviter);
-        int members = captain == 0 ? 0 : Database.GroupMembers(captain).Count;
+        int members = captain == 0 ? 0 : ShareStore.Of(Database.Db).GroupMembers(captain).Count;
         return Content.PriceFor(members >= Need ? 0 : members);
     }
 
@@ -95,12 +95,12 @@ public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
         if (Database.FindRoleById(roleId) is null)
             return null;
         ulong captain = TargetCaptain(roleId, inviter);
-        List<ulong> members = captain == 0 ? [] : Database.GroupMembers(captain);
+        List<ulong> members = captain == 0 ? [] : ShareStore.Of(Database.Db).GroupMembers(captain);
         CSPkg pkg = GameSession.NewPush(10464);
         CSNotifyGroupBuyingData data = pkg.Body.NotifyGroupBuyingData!;
-        bool mine = Database.GroupCaptainOf(roleId) != 0;
+        bool mine = ShareStore.Of(Database.Db).GroupCaptainOf(roleId) != 0;
         data.IsBuy = (byte)(mine ? 1 : 0);
-        data.IsReceive = (byte)(mine && Database.WelfareClaims(roleId, KindReceive).Count > 0 ? 1 : 0);
+        data.IsReceive = (byte)(mine && WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindReceive).Count > 0 ? 1 : 0);
         data.CaptainRoleID = captain;
         data.IsFull = (byte)(full || (!mine && members.Count >= Need) ? 1 : 0);
         data.HavePlayerData = 1;
@@ -122,13 +122,13 @@ public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
         if (goodsId != Content.GroupBuy.Goods || Database.FindRoleById(roleId) is null)
             return [];
         ulong captain = TargetCaptain(roleId, inviter);
-        GroupJoin joined = Database.JoinGroup(roleId, captain, Need, price, LoginService.Now());
+        GroupJoin joined = ShareStore.Of(Database.Db).JoinGroup(roleId, captain, Need, price, LoginService.Now());
         var pushes = new List<CSPkg>();
         bool full = joined == GroupJoin.Full;
         if (full)
         {
             // The group filled while the order was paid: the buyer starts its own.
-            Database.JoinGroup(roleId, 0, Need, price, LoginService.Now());
+            ShareStore.Of(Database.Db).JoinGroup(roleId, 0, Need, price, LoginService.Now());
             CSPkg refused = GameSession.NewPush(10467);
             refused.Body.GroupBuyingJoinGroupRes!.Result.Ret = RetGroupFull;
             pushes.Add(refused);
@@ -151,11 +151,11 @@ public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
         if (request.Body.GroupBuyingReceiveReq is null)
             return;
         ulong roleId = LoginService.RoleOf(session);
-        ulong captain = Database.GroupCaptainOf(roleId);
+        ulong captain = ShareStore.Of(Database.Db).GroupCaptainOf(roleId);
         int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
             : !Running || captain == 0 ? RetNotAvailable
-            : Database.GroupMembers(captain).Count < Need ? RetNotComplete
-            : Database.ClaimWelfare(roleId, KindReceive, (long)captain, 0, claims => claims.Count > 0 ? RetLimitReached : 0, 0, 0);
+            : ShareStore.Of(Database.Db).GroupMembers(captain).Count < Need ? RetNotComplete
+            : WelfareStore.Of(Database.Db).ClaimWelfare(roleId, KindReceive, (long)captain, 0, claims => claims.Count > 0 ? RetLimitReached : 0, 0, 0);
         WelfareContent.Answer(session, request, 10466, ret, b => (b.GroupBuyingReceiveRes!.Result, b.GroupBuyingReceiveRes.BootyAwardList), Content.GroupBuy.Booty,
             () => DataPush(roleId, LoginService.InviterOf(session)));
     }

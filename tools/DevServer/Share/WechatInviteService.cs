@@ -32,7 +32,7 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
         login.RoleCreated.Add((role, inviter) =>
         {
             if (inviter != 0)
-                Database.RecordInvite(inviter, role.RoleId, LoginService.Now());
+                ShareStore.Of(Database.Db).RecordInvite(inviter, role.RoleId, LoginService.Now());
         });
         module.RegisterHandler(10449, HandleShare);
         module.RegisterHandler(10451, HandleDaily);
@@ -79,7 +79,7 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
         return pkg;
     }
 
-    private List<int> InvitedChapters(ulong roleId) => Database.Invitees(roleId).Select(MaxChapter).ToList();
+    private List<int> InvitedChapters(ulong roleId) => ShareStore.Of(Database.Db).Invitees(roleId).Select(MaxChapter).ToList();
 
     /// <summary>The role's whole progress: today's shares, its invited players' chapters and its claims.</summary>
     public CSPkg? DataPush(ulong roleId)
@@ -90,19 +90,19 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
         CSPkg pkg = GameSession.NewPush(10448);
         CSNotifyWechatInviteData data = pkg.Body.NotifyWechatInviteData!;
         data.IsAll = 1;
-        data.TodayShareCount = (uint)Database.ShareCount(roleId, today);
+        data.TodayShareCount = (uint)ShareStore.Of(Database.Db).ShareCount(roleId, today);
         List<int> chapters = InvitedChapters(roleId);
         data.InvitePlayerCount = (uint)Math.Min(chapters.Count, data.InvitePlayerList.Length);
         for (int i = 0; i < data.InvitePlayerCount; i++)
             data.InvitePlayerList[i] = new CSWechatInvitePlayerEntry { MaxChapter = chapters[i] };
         // Daily claims are keyed by day and share count: only today's are listed.
-        uint[] daily = Database.WelfareClaims(roleId, KindDaily).Where(c => c.Key >> 16 == today).Select(c => (uint)(c.Key & 0xFFFF)).Take(data.DailyTaskRewardList.Length).ToArray();
+        uint[] daily = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindDaily).Where(c => c.Key >> 16 == today).Select(c => (uint)(c.Key & 0xFFFF)).Take(data.DailyTaskRewardList.Length).ToArray();
         data.DailyTaskRewardCnt = (uint)daily.Length;
         daily.CopyTo(data.DailyTaskRewardList, 0);
-        uint[] invites = Database.WelfareClaims(roleId, KindInvite).Select(c => (uint)c.Key).Take(data.InviteRewardList.Length).ToArray();
+        uint[] invites = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindInvite).Select(c => (uint)c.Key).Take(data.InviteRewardList.Length).ToArray();
         data.InviteRewardCnt = (uint)invites.Length;
         invites.CopyTo(data.InviteRewardList, 0);
-        var claimedChapters = Database.WelfareClaims(roleId, KindChapter).Take(data.FinChapterRewardList.Length).ToList();
+        var claimedChapters = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindChapter).Take(data.FinChapterRewardList.Length).ToList();
         data.FinChapterRewardCnt = (uint)claimedChapters.Count;
         for (int i = 0; i < claimedChapters.Count; i++)
             data.FinChapterRewardList[i] = new CSFinChapterRewardEntry { ChapterID = (int)(claimedChapters[i].Key >> 16), ReachNum = (uint)(claimedChapters[i].Key & 0xFFFF) };
@@ -118,7 +118,7 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
             return;
         ulong roleId = LoginService.RoleOf(session);
         int ret = Refusal(roleId);
-        if (ret == 0 && !Database.CountShare(roleId, Today, Content.Invite.DailyMaxShare))
+        if (ret == 0 && !ShareStore.Of(Database.Db).CountShare(roleId, Today, Content.Invite.DailyMaxShare))
             ret = RetLimitReached;
         session.Reply(request, 10450, reply => reply.Body.WechatInviteShareSuccRes!.Result.Ret = ret);
         if (ret == 0 && DataPush(roleId) is { } push)
@@ -137,7 +137,7 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
         {
             long key = (today << 16) | (req.ShareCount & 0xFFFF);
             ret = task is null ? RetNotAvailable
-                : Database.ShareCount(roleId, today) < task.Count ? RetNotComplete
+                : ShareStore.Of(Database.Db).ShareCount(roleId, today) < task.Count ? RetNotComplete
                 : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindDaily, key, today, RetLimitReached);
         }
         WelfareContent.Answer(session, request, 10452, ret, b => (b.WechatInviteTaskRewardRes!.Result, b.WechatInviteTaskRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
@@ -152,7 +152,7 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
         int ret = Refusal(roleId);
         if (ret == 0)
             ret = task is null ? RetNotAvailable
-                : Database.Invitees(roleId).Count < task.Count ? RetNotComplete
+                : ShareStore.Of(Database.Db).Invitees(roleId).Count < task.Count ? RetNotComplete
                 : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindInvite, task.Count, Today, RetLimitReached);
         WelfareContent.Answer(session, request, 10454, ret, b => (b.WechatInviteInviteRewardRes!.Result, b.WechatInviteInviteRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
     }

@@ -121,7 +121,7 @@ public sealed class BoxShopService
         List<uint> changed = [];
         IReadOnlyList<(uint Item, uint Count)> gifts = [];
         if (ret == 0)
-            (ret, changed) = _db.DrawBoxes(role, box!.BoxType, draws, keys ? (uint)box.CostItemID : 0, (uint)(draws * box.CostItemCount),
+            (ret, changed) = PavilionStore.Of(_db.Db).DrawBoxes(role, box!.BoxType, draws, keys ? (uint)box.CostItemID : 0, (uint)(draws * box.CostItemCount),
                 (uint)(draws * box.CostMoneyCnt), first => gifts = Gifts(box, first, draws));
         if (ret == Items.ItemRules.RetNotEnoughItems)
             ret = RetNoDiamond;

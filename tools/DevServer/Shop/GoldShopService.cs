@@ -34,7 +34,7 @@ public sealed class GoldShopService
             // A row priced in another currency or giving nothing is not sold.
             int ret = role == 0 ? RetNotLoggedIn
                 : row is not { CurrencyType: CurrencyDiamond, CurrencyNum: >= 0, ItemCount: > 0 } ? RetUnknownOffer
-                : db.BuyGold(role, (uint)row.CurrencyNum, (uint)row.ItemCount);
+                : GoldShopStore.Of(db.Db).BuyGold(role, (uint)row.CurrencyNum, (uint)row.ItemCount);
             session.Reply(request, CmdBuyGoldRes, reply =>
             {
                 CSBuyGoldRes res = reply.Body.BuyGoldRes!;

@@ -37,7 +37,7 @@ public sealed class ShopListService
     public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
     public const int RetUnknownRow = 26050005;
     public const int RetNotRefreshable = 26500002;
-    public const int RetNoRefreshLeft = LoginDatabase.RetMysticalNoRefreshLeft;
+    public const int RetNoRefreshLeft = MysticalStore.RetMysticalNoRefreshLeft;
     public const int RetNoDiamond = ChargeStore.RetShopNoDiamond;
 
     private readonly IReadOnlyList<ShopConfig> _rows;
@@ -98,7 +98,7 @@ public sealed class ShopListService
     /// <summary>The role's list of a shop type: its drawn mystical offers once it has refreshed, else the table's.</summary>
     private List<ShopConfig> ListOf(int type, ulong role)
     {
-        if (type == MysticalShop && role != 0 && _refresh is not null && _db!.MysticalOffers(role) is { } drawn)
+        if (type == MysticalShop && role != 0 && _refresh is not null && MysticalStore.Of(_db!.Db).MysticalOffers(role) is { } drawn)
             return [.. drawn.Select(id => _rows.FirstOrDefault(r => r.ShopID == id && r.ShopType == type)).OfType<ShopConfig>()];
         return [.. RowsOf(type)];
     }
@@ -174,7 +174,7 @@ public sealed class ShopListService
     {
         CSPkg pkg = GameSession.NewPush(CmdRefreshNumNotify);
         CSShopRefreshItemNumNotify n = pkg.Body.ShopRefreshItemNumNotify!;
-        int done = _db!.MysticalRefreshes(role, Today());
+        int done = MysticalStore.Of(_db!.Db).MysticalRefreshes(role, Today());
         n.ShopType = MysticalShop;
         n.Count = (uint)done;
         // Currency 0 tells the client no further refresh is possible today.
@@ -191,7 +191,7 @@ public sealed class ShopListService
         if (ret == 0)
         {
             List<int> pool = [.. RowsOf(MysticalShop).Select(r => r.ShopID)];
-            ret = _db!.RefreshMystical(role, Today(), _refresh!.PriceOf, Draw(), pool);
+            ret = MysticalStore.Of(_db!.Db).RefreshMystical(role, Today(), _refresh!.PriceOf, Draw(), pool);
         }
         session.Reply(request, CmdRefreshRes, reply => reply.Body.ShopRefreshItemRes!.Result.Ret = ret);
         _game.ReportSafely(ret == 0 ? "mystical shop refreshed by role " + role : "mystical refresh refused (" + ret + ")");

@@ -61,7 +61,7 @@ public sealed class StaminaService
         {
             ulong role = login.RoleOf(session);
             int ret = role == 0 ? RetNotLoggedIn
-                : db.BuyStamina(role, Setting.SettingRules.Day(login.Now()), login.LoginStamina, tables.Portion, bought =>
+                : PavilionStore.Of(db.Db).BuyStamina(role, Setting.SettingRules.Day(login.Now()), login.LoginStamina, tables.Portion, bought =>
                     bought >= tables.DailyMax ? (RetNoneLeft, 0u)
                     : tables.PriceOf(bought + 1) is { CurrencyType: StaminaTables.CurrencyDiamond, CurrencyNum: >= 0 } row ? (0, (uint)row.CurrencyNum)
                     : (RetNotPriced, 0u));

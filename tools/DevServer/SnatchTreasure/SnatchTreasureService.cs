@@ -15,7 +15,7 @@ namespace DevServer.SnatchTreasure;
 /// the draw's tickets left, and the diamonds there; the draw that fills is drawn at once. A success is answered and
 /// followed by the new cells and balances; a refusal is answered with its code and changes nothing.
 /// </summary>
-public sealed class SnatchTreasureService
+public sealed class SnatchTreasureService : Activity.WindowedActivity<SnatchTreasureContent>
 {
     public const int CmdNotifyPlayerData = 10144;
     public const int RetNotOpen = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
@@ -23,20 +23,12 @@ public sealed class SnatchTreasureService
     public const int RetMax = 20630018;
     public const int RetNothingToFetch = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
 
-    private readonly SnatchTreasureContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
-    private readonly Func<(uint Open, uint End)?> _window;
-
     /// <param name="window">The activity's open window; none means closed, and every request but the data is refused.</param>
     public SnatchTreasureService(GameServerModule module, SnatchTreasureContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
+        : base(content, db, login, window)
     {
-        _content = content;
-        _db = db;
-        _login = login;
-        _window = window;
         // The state also follows every role login while the activity runs, as its pushes; the data request asks again.
-        login.RoleLoginPushSets.Add(role => IsOpen ? [CfgPush(), DataPush(role.RoleId), PlayerDataPush(role.RoleId)] : []);
+        login.RoleLoginPushSets.Add(role => Running ? [CfgPush(), DataPush(role.RoleId), PlayerDataPush(role.RoleId)] : []);
         module.RegisterHandler(SnatchTreasureNetMgr.CmdDataReq, HandleData);
         module.RegisterHandler(SnatchTreasureNetMgr.CmdInput, HandleInput);
         module.RegisterHandler(SnatchTreasureNetMgr.CmdFetchTicket, HandleFetch);
@@ -63,15 +55,6 @@ public sealed class SnatchTreasureService
         return new SnatchTreasureService(game, content, login.Database, login.Game, () => activities.Window(SnatchTreasureDataMgr.ActivityType));
     }
 
-    private bool IsOpen
-    {
-        get
-        {
-            uint now = _login.Now();
-            return _window() is { } w && now >= w.Open && (w.End == 0 || now < w.End);
-        }
-    }
-
     /// <summary>The winning ticket of a full draw, the same for the same cell and draw on every run.</summary>
     public static uint Pick(uint cell, uint round, uint tickets) => tickets == 0 ? 0 : (uint)((cell * 7919UL + round * 104729UL) % tickets);
 
@@ -79,15 +62,15 @@ public sealed class SnatchTreasureService
     {
         CSPkg pkg = GameSession.NewPush(SnatchTreasureNetMgr.CmdNotifyCfg);
         CSNotifyDuoBaoActCfg cfg = pkg.Body.NotifyDuoBaoActCfg!;
-        cfg.CfgCnt = (uint)_content.Cells.Count;
-        for (int i = 0; i < _content.Cells.Count; i++)
+        cfg.CfgCnt = (uint)Content.Cells.Count;
+        for (int i = 0; i < Content.Cells.Count; i++)
         {
-            SnatchTreasureContent.Cell c = _content.Cells[i];
+            SnatchTreasureContent.Cell c = Content.Cells[i];
             CSDuoBaoActCfgEntry e = cfg.CfgList[i];
             (e.CellID, e.Round, e.TotalTicketNum, e.MinTicketNum, e.MaxTicketNum) = (c.Id, c.Round, c.Total, c.Min, c.Max);
             WelfareContent.Fill(e.BootyList, c.Booty);
         }
-        (cfg.RmbToTicket, cfg.DiamondToTicket) = (_content.RmbToTicket, _content.DiamondToTicket);
+        (cfg.RmbToTicket, cfg.DiamondToTicket) = (Content.RmbToTicket, Content.DiamondToTicket);
         return pkg;
     }
 
@@ -95,34 +78,34 @@ public sealed class SnatchTreasureService
     {
         CSPkg pkg = GameSession.NewPush(SnatchTreasureNetMgr.CmdNotifyData);
         CSNotifyDuoBaoActData data = pkg.Body.NotifyDuoBaoActData!;
-        List<SnatchCellRow> cells = SnatchStore.Of(_db.Db).SnatchCells(_content.Current, _login.Now());
+        List<SnatchCellRow> cells = SnatchStore.Of(Database.Db).SnatchCells(Content.Current, LoginService.Now());
         data.CurrCellDataCnt = (uint)cells.Count;
         for (int i = 0; i < cells.Count; i++)
         {
             SnatchCellRow c = cells[i];
             data.CurrCellDataList[i] = new CSDuoBaoActCellDataEntry
             {
-                CellID = c.CellId, CurrRound = c.Round, TicketNum = c.Tickets, PlayerTicketNum = role == 0 ? 0 : SnatchStore.Of(_db.Db).SnatchHeld(role, c.CellId, c.Round),
+                CellID = c.CellId, CurrRound = c.Round, TicketNum = c.Tickets, PlayerTicketNum = role == 0 ? 0 : SnatchStore.Of(Database.Db).SnatchHeld(role, c.CellId, c.Round),
                 AwardTime = c.AwardTime, NextRoundTime = c.AwardTime == 0 ? 0 : c.NextRoundTime, RoleName = c.WinnerName, WorldID = c.WinnerWorld,
             };
         }
-        data.NextCellIdCnt = (uint)_content.Next.Count;
-        for (int i = 0; i < _content.Next.Count; i++)
-            data.NextCellIdList[i] = (int)_content.Next[i];
+        data.NextCellIdCnt = (uint)Content.Next.Count;
+        for (int i = 0; i < Content.Next.Count; i++)
+            data.NextCellIdList[i] = (int)Content.Next[i];
         return pkg;
     }
 
     public CSPkg PlayerDataPush(ulong role)
     {
         CSPkg pkg = GameSession.NewPush(CmdNotifyPlayerData);
-        SnatchRoleRow row = SnatchStore.Of(_db.Db).SnatchRole(role);
+        SnatchRoleRow row = SnatchStore.Of(Database.Db).SnatchRole(role);
         (pkg.Body.NotifyDuoBaoActPlayerData!.DuoBaoPoint, pkg.Body.NotifyDuoBaoActPlayerData.DuoBaoTicket, pkg.Body.NotifyDuoBaoActPlayerData.ToFetchDuoBaoTicket) = (row.Points, row.Tickets, row.ToFetch);
         return pkg;
     }
 
     private void HandleData(GameSession session, CSPkg request)
     {
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         if (role == 0)
             return;
         session.Send(CfgPush());
@@ -134,17 +117,17 @@ public sealed class SnatchTreasureService
     {
         if (request.Body.DuoBaoActInputReq is not { } req)
             return;
-        RoleRow? role = _db.FindRoleById(_login.RoleOf(session));
+        RoleRow? role = Database.FindRoleById(LoginService.RoleOf(session));
         SnatchInputOutcome outcome;
         if (role is null)
             outcome = new SnatchInputOutcome(WelfareService.RetNotLoggedIn, [], 0);
-        else if (!IsOpen || !_content.Current.Contains(req.CellID) || _content.CellOf(req.CellID) is not { } cell)
+        else if (!Running || !Content.Current.Contains(req.CellID) || Content.CellOf(req.CellID) is not { } cell)
             outcome = new SnatchInputOutcome(RetNotOpen, [], 0);
         else
         {
-            var rule = new SnatchCellRule(cell.Id, cell.Total, cell.Min, cell.Max, _content.Price, _content.DiamondToTicket, _content.PointsPerTicket, _content.RoundGap);
-            uint round = SnatchStore.Of(_db.Db).SnatchCells([cell.Id], _login.Now())[0].Round;
-            outcome = SnatchStore.Of(_db.Db).SnatchInput(role, rule, req.TicketNum, _login.Now(), tickets => Pick(cell.Id, round, tickets),
+            var rule = new SnatchCellRule(cell.Id, cell.Total, cell.Min, cell.Max, Content.Price, Content.DiamondToTicket, Content.PointsPerTicket, Content.RoundGap);
+            uint round = SnatchStore.Of(Database.Db).SnatchCells([cell.Id], LoginService.Now())[0].Round;
+            outcome = SnatchStore.Of(Database.Db).SnatchInput(role, rule, req.TicketNum, LoginService.Now(), tickets => Pick(cell.Id, round, tickets),
                 RetNotOpen, RetCount, RetMax, WelfareService.RetNoDiamond);
         }
         session.Reply(request, SnatchTreasureNetMgr.CmdInputRes, reply =>
@@ -162,14 +145,14 @@ public sealed class SnatchTreasureService
             return;
         session.Send(DataPush(role!.RoleId));
         session.Send(PlayerDataPush(role.RoleId));
-        if (_login.BaseDataPush(session) is { } balance)
+        if (LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 
     private void HandleFetch(GameSession session, CSPkg request)
     {
-        ulong role = _login.RoleOf(session);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn : !IsOpen ? RetNotOpen : SnatchStore.Of(_db.Db).SnatchFetch(role, RetNothingToFetch);
+        ulong role = LoginService.RoleOf(session);
+        int ret = role == 0 ? WelfareService.RetNotLoggedIn : !Running ? RetNotOpen : SnatchStore.Of(Database.Db).SnatchFetch(role, RetNothingToFetch);
         session.Reply(request, SnatchTreasureNetMgr.CmdFetchTicketRes, reply => reply.Body.DuoBaoActFetchTicketRes!.Result.Ret = ret);
         if (ret == 0)
             session.Send(PlayerDataPush(role));
@@ -177,8 +160,8 @@ public sealed class SnatchTreasureService
 
     private void HandlePlayerRecords(GameSession session, CSPkg request)
     {
-        ulong role = _login.RoleOf(session);
-        List<SnatchPlayerDraw> draws = role == 0 ? [] : SnatchStore.Of(_db.Db).SnatchPlayerDraws(role, 200, 1024);
+        ulong role = LoginService.RoleOf(session);
+        List<SnatchPlayerDraw> draws = role == 0 ? [] : SnatchStore.Of(Database.Db).SnatchPlayerDraws(role, 200, 1024);
         session.Reply(request, SnatchTreasureNetMgr.CmdNotifyPlayerRecord, reply =>
         {
             CSNotifyDuoBaoActPlayerRecord rec = reply.Body.NotifyDuoBaoActPlayerRecord!;
@@ -197,7 +180,7 @@ public sealed class SnatchTreasureService
 
     private void HandleRecords(GameSession session, CSPkg request)
     {
-        List<SnatchDrawRow> draws = _login.RoleOf(session) == 0 ? [] : SnatchStore.Of(_db.Db).SnatchDraws(200);
+        List<SnatchDrawRow> draws = LoginService.RoleOf(session) == 0 ? [] : SnatchStore.Of(Database.Db).SnatchDraws(200);
         session.Reply(request, SnatchTreasureNetMgr.CmdNotifyRecord, reply =>
         {
             CSNotifyDuoBaoActRecord rec = reply.Body.NotifyDuoBaoActRecord!;

@@ -1,3 +1,4 @@
+using DevServer.Login;
 using DevServer.World;
 
 namespace DevServer.Talents;
@@ -5,11 +6,16 @@ namespace DevServer.Talents;
 /// <summary>The talents rules come from the built content; without them the talents requests are refused.</summary>
 public sealed class TalentsFeature : IDevFeature
 {
+    public void ServeLogin(LoginServers login)
+    {
+        login.Add(new TalentService(login.Module, login.Database, login.Game));
+    }
+
     public void Serve(DevWorld world)
     {
         if (world.Login is not { } login)
             return;
-        login.Talents.Rules = TalentRules.FromBuiltContent(world.Content, out string? error);
-        world.Log(login.Talents.Rules is null ? "talents: not served (" + error + ")" : "talents: served from " + world.Content);
+        login.Get<TalentService>().Rules = TalentRules.FromBuiltContent(world.Content, out string? error);
+        world.Log(login.Get<TalentService>().Rules is null ? "talents: not served (" + error + ")" : "talents: served from " + world.Content);
     }
 }

@@ -47,9 +47,9 @@ public sealed class TimeLuckService
 
     private long Today => _login.Now() / 86400;
 
-    public uint Draws(ulong role) => (uint)(_db.WelfareClaims(role, KindDraws).Sum(c => (long)c.Count) + _db.WelfareClaims(role, KindFree).Sum(c => (long)c.Count));
+    public uint Draws(ulong role) => (uint)(WelfareStore.Of(_db.Db).WelfareClaims(role, KindDraws).Sum(c => (long)c.Count) + WelfareStore.Of(_db.Db).WelfareClaims(role, KindFree).Sum(c => (long)c.Count));
 
-    private uint LastFree(ulong role) => _db.WelfareClaims(role, KindFree) is [var free, ..] ? (uint)free.Day : 0;
+    private uint LastFree(ulong role) => WelfareStore.Of(_db.Db).WelfareClaims(role, KindFree) is [var free, ..] ? (uint)free.Day : 0;
 
     private TimeLuckContent.Award? AwardOf(uint type, long id) => _content.Pools.Find(p => p.Type == type)?.Awards.Find(a => a.Id == id);
 
@@ -95,8 +95,8 @@ public sealed class TimeLuckService
         data.CurLotteryCnt = draws;
         data.LuckValue = draws * 10;
         data.LastFreeTime = LastFree(role);
-        data.IsClick = _db.WelfareClaims(role, KindClick).Count > 0 ? (byte)1 : (byte)0;
-        Dictionary<long, long> chosen = _db.WelfareValues(role, KindChoice);
+        data.IsClick = WelfareStore.Of(_db.Db).WelfareClaims(role, KindClick).Count > 0 ? (byte)1 : (byte)0;
+        Dictionary<long, long> chosen = WelfareStore.Of(_db.Db).WelfareValues(role, KindChoice);
         int n = 0;
         foreach (TimeLuckContent.Grid g in _content.Grids)
         {
@@ -107,7 +107,7 @@ public sealed class TimeLuckService
             WelfareContent.Fill(data.BaseDataList[n++].BootyAwardList, award.Booty);
         }
         data.BaseDataCnt = (uint)n;
-        List<WelfareClaim> got = _db.WelfareClaims(role, KindStep);
+        List<WelfareClaim> got = WelfareStore.Of(_db.Db).WelfareClaims(role, KindStep);
         int s = 0;
         foreach (TimeLuckContent.Step step in _content.Steps.Where(st => draws >= st.Draws))
             data.ProgressAwardDataList[s++] = new CSTimeLuckProgressEntry { LotteryCnt = step.Draws, CompleteTime = 1, HaveReceive = got.Any(c => c.Key == step.Draws) ? (byte)1 : (byte)0 };
@@ -148,7 +148,7 @@ public sealed class TimeLuckService
                 pairs.Add((p.GridID, p.BootyID));
         }
         if (ret == 0)
-            ret = _db.SetWelfareValues(role, KindChoice, pairs, current =>
+            ret = WelfareStore.Of(_db.Db).SetWelfareValues(role, KindChoice, pairs, current =>
             {
                 var merged = new Dictionary<long, long>(current);
                 foreach ((long grid, long booty) in pairs)
@@ -167,7 +167,7 @@ public sealed class TimeLuckService
         ulong role = _login.RoleOf(session);
         int ret = Guard(role);
         int kind = _content.Kinds.FindIndex(k => k.Count == req.LotteryCnt && k.Count > 0);
-        Dictionary<long, long> chosen = ret == 0 ? _db.WelfareValues(role, KindChoice) : [];
+        Dictionary<long, long> chosen = ret == 0 ? WelfareStore.Of(_db.Db).WelfareValues(role, KindChoice) : [];
         if (ret == 0 && (kind < 0 || _content.Grids.Any(g => !chosen.ContainsKey(g.Id))))
             ret = WelfareService.RetNotAvailable;
         var hits = new List<uint>();
@@ -206,8 +206,7 @@ public sealed class TimeLuckService
         if (change.Ret != 0)
             return;
         session.Send(DataPush(role));
-        List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
-        session.Send(ItemService.RoleDataPush(change.Changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null)), items, ItemStore.Of(_db.Db).RoleParts(role)));
+        session.Send(ItemService.BagChangePush(_db, role, change.Changed));
         if (_login.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
@@ -221,7 +220,7 @@ public sealed class TimeLuckService
         int ret = Guard(role);
         if (ret == 0)
             ret = step is null || Draws(role) < step.Draws ? WelfareService.RetNotAvailable
-                : _db.ClaimWelfare(role, KindStep, step.Draws, Today, got => got.Any(c => c.Key == step.Draws) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
+                : ClaimLedger.TakeOnce(_db, role, KindStep, step.Draws, Today, WelfareService.RetLimitReached);
         session.Reply(request, TimeLuckNetMgr.CmdRecvAward + 1, reply =>
         {
             reply.Body.TimeLuckActRecvAwardRes!.Result.Ret = ret;
@@ -237,7 +236,7 @@ public sealed class TimeLuckService
     {
         ulong role = _login.RoleOf(session);
         int ret = Guard(role);
-        bool first = ret == 0 && _db.ClaimWelfare(role, KindClick, 0, Today, seen => seen.Count > 0 ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond) == 0;
+        bool first = ret == 0 && WelfareStore.Of(_db.Db).ClaimWelfare(role, KindClick, 0, Today, seen => seen.Count > 0 ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond) == 0;
         session.Reply(request, TimeLuckNetMgr.CmdClick + 1, reply => reply.Body.TimeLuckActClickRes!.Result.Ret = ret);
         if (first)
             session.Send(DataPush(role));

@@ -125,15 +125,15 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
     }
 
     private int Spent(ulong role) =>
-        Database.WelfareClaims(role, KindExchange).Sum(c => (Content.Offers.Find(o => o.Id == c.Key)?.Need ?? 0) * c.Count);
+        WelfareStore.Of(Database.Db).WelfareClaims(role, KindExchange).Sum(c => (Content.Offers.Find(o => o.Id == c.Key)?.Need ?? 0) * c.Count);
 
     public CSPkg DataPush(ulong role)
     {
         CSPkg pkg = GameSession.NewPush(TribalCarnivalNetMgr.CmdNotifyData);
         CSNotifyTribalCarnivalData data = pkg.Body.NotifyTribalCarnivalData!;
         data.bIsAll = 1;
-        data.bGfitRed = Database.WelfareClaims(role, KindGiftSeen).Count == 0 ? (byte)1 : (byte)0;
-        List<WelfareClaim> signs = Database.WelfareClaims(role, KindSign), late = Database.WelfareClaims(role, KindLateSign);
+        data.bGfitRed = WelfareStore.Of(Database.Db).WelfareClaims(role, KindGiftSeen).Count == 0 ? (byte)1 : (byte)0;
+        List<WelfareClaim> signs = WelfareStore.Of(Database.Db).WelfareClaims(role, KindSign), late = WelfareStore.Of(Database.Db).WelfareClaims(role, KindLateSign);
         int n = 0;
         foreach (TribalCarnivalContent.Day d in Content.Days)
         {
@@ -142,8 +142,8 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
                 data.LoginData.LoginSignList[n++] = new CSTCLoginEntry { LoginDay = d.Number, Status = (byte)state };
         }
         data.LoginData.LoginSignCnt = n;
-        List<WelfareClaim> gifts = Database.WelfareClaims(role, KindGift);
-        Dictionary<long, long> choices = Database.WelfareValues(role, KindChoice);
+        List<WelfareClaim> gifts = WelfareStore.Of(Database.Db).WelfareClaims(role, KindGift);
+        Dictionary<long, long> choices = WelfareStore.Of(Database.Db).WelfareValues(role, KindChoice);
         // A role's entry of a gift says every box has its goods (the client then offers the purchase), so a gift is
         // listed once bought or once each of its boxes has goods, not while a choice box is still empty.
         List<TribalCarnivalContent.Gift> listed = [.. Content.Gifts.Where(g =>
@@ -163,11 +163,11 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         }
         CSTCLotteryData lottery = data.LotteryData;
         (lottery.LotteryTicket, lottery.AllLotteryCnt) = (Content.Tickets, Content.Draws);
-        List<WelfareClaim> boxes = Database.WelfareClaims(role, KindMilestone);
+        List<WelfareClaim> boxes = WelfareStore.Of(Database.Db).WelfareClaims(role, KindMilestone);
         lottery.MilestoneCnt = Content.Milestones.Count;
         for (int i = 0; i < Content.Milestones.Count; i++)
             lottery.MilestoneList[i] = new CSTCMilestoneEntry { Milestone = Content.Milestones[i].Draws, HaveReceive = boxes.Any(c => c.Key == Content.Milestones[i].Draws) ? (byte)1 : (byte)0 };
-        List<WelfareClaim> tasks = Database.WelfareClaims(role, KindTask);
+        List<WelfareClaim> tasks = WelfareStore.Of(Database.Db).WelfareClaims(role, KindTask);
         lottery.TaskCnt = Content.Tasks.Count;
         for (int i = 0; i < Content.Tasks.Count; i++)
         {
@@ -178,7 +178,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
                 CompleteTime = t.Progress >= t.Max ? 1 : 0, HaveReceive = tasks.Any(c => c.Key == t.Id) ? (byte)1 : (byte)0,
             };
         }
-        List<WelfareClaim> exchanged = Database.WelfareClaims(role, KindExchange);
+        List<WelfareClaim> exchanged = WelfareStore.Of(Database.Db).WelfareClaims(role, KindExchange);
         data.ExchangeBootyData.ExchangeScore = Content.Score - Spent(role);
         data.ExchangeBootyData.ExchangeBootyCnt = MessageList.Fill(data.ExchangeBootyData.ExchangeBootyList, exchanged, r => new CSTCExchangeBootyEntry { BootyID = (int)r.Key, ExchangeCnt = r.Count });
         return pkg;
@@ -235,8 +235,8 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         ulong role = LoginService.RoleOf(session);
         int day = req.LoginDay;
         int cost = Math.Max(0, Content.Param((int)TribalCarnivalParam.RESIGN_DIAMOND_NUM));
-        int ret = _claims.Before(role, Content.Days.Exists(d => d.Number == day)) ?? Database.ClaimWelfare(role, KindLateSign, day, Today,
-            late => DayState(day, Database.WelfareClaims(role, KindSign), late) == 0 ? 0 : WelfareService.RetNotAvailable, (uint)cost, WelfareService.RetNoDiamond);
+        int ret = _claims.Before(role, Content.Days.Exists(d => d.Number == day)) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, KindLateSign, day, Today,
+            late => DayState(day, WelfareStore.Of(Database.Db).WelfareClaims(role, KindSign), late) == 0 ? 0 : WelfareService.RetNotAvailable, (uint)cost, WelfareService.RetNoDiamond);
         Answer(session, request, 10400, role, ret, null, cost > 0);
     }
 
@@ -246,8 +246,8 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
             return;
         ulong role = LoginService.RoleOf(session);
         TribalCarnivalContent.Day? day = Content.Days.Find(d => d.Number == req.LoginDay);
-        int ret = _claims.Before(role, day is not null) ?? Database.ClaimWelfare(role, KindSign, day!.Number, Today,
-            signs => DayState(day.Number, signs, Database.WelfareClaims(role, KindLateSign)) switch { 1 => 0, 2 => WelfareService.RetLimitReached, _ => WelfareService.RetNotAvailable },
+        int ret = _claims.Before(role, day is not null) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, KindSign, day!.Number, Today,
+            signs => DayState(day.Number, signs, WelfareStore.Of(Database.Db).WelfareClaims(role, KindLateSign)) switch { 1 => 0, 2 => WelfareService.RetLimitReached, _ => WelfareService.RetNotAvailable },
             0, WelfareService.RetNoDiamond);
         Answer(session, request, 10402, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalRecvSignRes!.BootyAwardList, day!.Booty));
     }
@@ -262,7 +262,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         TribalCarnivalContent.Box? box = position < 0 ? null : Content.Boxes.Find(b => b.Id == req.BootyBoxID);
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : box is not { Type: 1 } || box.Goods.All(g => g.Id != req.BootyID) ? WelfareService.RetNotAvailable
-            : Database.SetWelfareValue(role, KindChoice, ChoiceKey(gift!.Id, position), req.BootyID, KindGift,
+            : WelfareStore.Of(Database.Db).SetWelfareValue(role, KindChoice, ChoiceKey(gift!.Id, position), req.BootyID, KindGift,
                 buys => buys.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit ? WelfareService.RetLimitReached : 0);
         Answer(session, request, 10404, role, ret);
     }
@@ -273,7 +273,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
             return;
         ulong role = LoginService.RoleOf(session);
         TribalCarnivalContent.Gift? gift = Content.Gifts.Find(g => g.Id == req.GiftID);
-        Dictionary<long, long> choices = role == 0 ? [] : Database.WelfareValues(role, KindChoice);
+        Dictionary<long, long> choices = role == 0 ? [] : WelfareStore.Of(Database.Db).WelfareValues(role, KindChoice);
         List<TribalCarnivalContent.Goods?> goods = gift is null ? [] : [.. Enumerable.Range(0, gift.Boxes.Count).Select(i => GoodsOf(gift, i, choices))];
         // Only a diamond price is charged here; a gift priced in another currency is not offered.
         bool offered = gift is not null && !goods.Any(g => g is null) && gift.Currency == (int)CurrencyType.CURRENCY_DIAMOND;
@@ -307,7 +307,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
             return;
         ulong role = LoginService.RoleOf(session);
         TribalCarnivalContent.Offer? offer = Content.Offers.Find(o => o.Id == req.iBootyID);
-        int ret = _claims.Before(role, offer is not null) ?? Database.ClaimWelfare(role, KindExchange, offer!.Id, Today, done =>
+        int ret = _claims.Before(role, offer is not null) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, KindExchange, offer!.Id, Today, done =>
             {
                 if (done.FirstOrDefault(c => c.Key == offer.Id).Count >= offer.Limit)
                     return WelfareService.RetLimitReached;

@@ -5,6 +5,7 @@ using Client.Protocol.Envelope;
 using Client.Features.Welfare;
 using Client.Protocol.Records;
 using DevServer.Login;
+using DevServer.Economy;
 
 namespace DevServer.Welfare;
 
@@ -193,8 +194,8 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
     /// <summary>The role's stored buys of the gifts: the free ones' claims and the paid orders, read once.</summary>
     private Func<CarnivalContent.SubTask, int> GiftBuys(ulong roleId)
     {
-        List<WelfareClaim> free = Database.WelfareClaims(roleId, KindFreeGift);
-        List<(uint GoodsId, int Price, uint PaidTime)> paid = Database.PaidOrders(roleId);
+        List<WelfareClaim> free = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindFreeGift);
+        List<(uint GoodsId, int Price, uint PaidTime)> paid = ChargeStore.Of(Database.Db).PaidOrders(roleId);
         return s => s.SalePrice == 0 ? free.Where(c => c.Key == s.Gift).Sum(c => c.Count) : paid.Count(o => o.GoodsId == s.Goods);
     }
 
@@ -214,7 +215,7 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         data.ActOpenTime = open;
         data.ActEndTime = end;
         data.TaskProgressCnt = CompletedTasks(role, day);
-        HashSet<long> drawn = Database.WelfareClaims(roleId, KindTask).Select(c => c.Key).ToHashSet();
+        HashSet<long> drawn = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindTask).Select(c => c.Key).ToHashSet();
         foreach (CarnivalContent.SubTask s in Content.SubTasks.Where(s => !IsGift(s)))
         {
             if (data.TaskCnt >= data.TaskList.Length)
@@ -233,14 +234,14 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
                 break;
             data.GiftRecord[data.GiftCnt++] = new CSCarnivalGiftAwardEntry { GiftID = s.Gift, BuyCnt = (uint)buys(s) };
         }
-        HashSet<long> counts = Database.WelfareClaims(roleId, KindCount).Select(c => c.Key).ToHashSet();
+        HashSet<long> counts = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindCount).Select(c => c.Key).ToHashSet();
         foreach (long cnt in counts.Order())
         {
             if (data.AwardCnt >= data.AwardRecord.Length)
                 break;
             data.AwardRecord[data.AwardCnt++] = new CSCarnivalTaskCntEntry { TaskCnt = (uint)cnt, CompleteTime = Math.Max(open, 1), HaveDrawn = 1 };
         }
-        HashSet<long> taken = Database.WelfareClaims(roleId, KindTriggeredGift).Select(c => c.Key).ToHashSet();
+        HashSet<long> taken = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindTriggeredGift).Select(c => c.Key).ToHashSet();
         foreach (CarnivalContent.SubTask s in Content.SubTasks.Where(s => s.Kind == CarnivalContent.KindTriggered && TaskDay(s.Task) <= day))
         {
             if (data.TriggeredGiftCnt >= data.TriggeredGiftRecord.Length)
@@ -318,7 +319,7 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
             : day == 0 || s is null ? RetNotAvailable
             : req.DayIndex > day ? RetDayNotReached
             : GiftBuys(roleId)(s) >= s.Limit ? RetLimitReached
-            : s.SalePrice == 0 ? Database.ClaimWelfare(roleId, KindFreeGift, s.Gift, day, claims => claims.Where(c => c.Key == s.Gift).Sum(c => c.Count) >= s.Limit ? RetLimitReached : 0, 0, 0)
+            : s.SalePrice == 0 ? WelfareStore.Of(Database.Db).ClaimWelfare(roleId, KindFreeGift, s.Gift, day, claims => claims.Where(c => c.Key == s.Gift).Sum(c => c.Count) >= s.Limit ? RetLimitReached : 0, 0, 0)
             : 0;
         session.Reply(request, 10470, reply => reply.Body.BuyCarnivalGiftDayRes!.Result.Ret = ret);
         if (ret == 0 && s!.SalePrice == 0 && DataPush(roleId) is { } push)

@@ -20,11 +20,11 @@ public sealed class ClaimLedger(LoginDatabase db, Func<long> today, ClaimLedger.
 
     /// <summary>Takes a free key once per role and kind, recorded on <paramref name="day"/>; <paramref name="taken"/> when it was before.</summary>
     public static int TakeOnce(LoginDatabase db, ulong role, int kind, long key, long day, int taken) =>
-        db.ClaimWelfare(role, kind, key, day, c => c.Any(x => x.Key == key) ? taken : 0, 0, 0);
+        WelfareStore.Of(db.Db).ClaimWelfare(role, kind, key, day, c => c.Any(x => x.Key == key) ? taken : 0, 0, 0);
 
     /// <summary>A reached row taken up to <paramref name="limit"/> times per key, each time for <paramref name="diamonds"/>.</summary>
     public int UpTo(ulong role, int kind, long key, bool reached, long limit, uint diamonds = 0) =>
-        Before(role, reached) ?? db.ClaimWelfare(role, kind, key, today(), c => c.FirstOrDefault(x => x.Key == key).Count >= limit ? codes.LimitReached : 0, diamonds, codes.NoDiamond);
+        Before(role, reached) ?? WelfareStore.Of(db.Db).ClaimWelfare(role, kind, key, today(), c => c.FirstOrDefault(x => x.Key == key).Count >= limit ? codes.LimitReached : 0, diamonds, codes.NoDiamond);
 
     /// <summary>
     /// A reached row exchanged up to <paramref name="limit"/> times per key: the costs ([item, count]) leave the bag and
@@ -32,12 +32,12 @@ public sealed class ClaimLedger(LoginDatabase db, Func<long> today, ClaimLedger.
     /// </summary>
     public DevServer.Items.ItemChange Exchange(ulong role, int kind, long key, bool reached, long limit, List<uint[]>? costs, List<uint[]>? gains, int retNoItem) =>
         Before(role, reached) is { } refused ? DevServer.Items.ItemChange.Refused(refused)
-        : db.ExchangeWelfare(role, kind, key, today(), c => c.FirstOrDefault(x => x.Key == key).Count >= limit ? codes.LimitReached : 0,
+        : WelfareStore.Of(db.Db).ExchangeWelfare(role, kind, key, today(), c => c.FirstOrDefault(x => x.Key == key).Count >= limit ? codes.LimitReached : 0,
             costs!.ConvertAll(c => (c[0], c[1])), gains!.ConvertAll(g => (g[0], g[1])), retNoItem);
 
     /// <summary>A page's first opening, recorded once: true the first time, false after or without a role.</summary>
     public bool First(ulong role, int kind) =>
-        role != 0 && db.ClaimWelfare(role, kind, 0, today(), c => c.Count > 0 ? codes.LimitReached : 0, 0, codes.NoDiamond) == 0;
+        role != 0 && WelfareStore.Of(db.Db).ClaimWelfare(role, kind, 0, today(), c => c.Count > 0 ? codes.LimitReached : 0, 0, codes.NoDiamond) == 0;
 
     /// <summary>The refusal due before the store is asked, or null.</summary>
     public int? Before(ulong role, bool reached) => role == 0 ? codes.NotLoggedIn : !reached ? codes.NotAvailable : null;

@@ -142,8 +142,8 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
     /// <summary>The role's purchases and choices of every bag, as the bag data reply and the push after a change.</summary>
     private void FillData(CSDiamondDiyDataRes res, ulong roleId)
     {
-        Dictionary<long, long> choices = Database.WelfareValues(roleId, KindChoice);
-        Dictionary<long, int> bought = Database.WelfareClaims(roleId, KindBought).ToDictionary(c => c.Key, c => c.Count);
+        Dictionary<long, long> choices = WelfareStore.Of(Database.Db).WelfareValues(roleId, KindChoice);
+        Dictionary<long, int> bought = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindBought).ToDictionary(c => c.Key, c => c.Count);
         res.BuyBagCnt = (uint)Content.Bags.Count;
         for (int i = 0; i < Content.Bags.Count; i++)
         {
@@ -201,7 +201,7 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
         DiyGiftContent.Box? box = Content.Bags.Find(b => b.BagId == req.BagID)?.Boxes.Find(x => x.BoxId == req.ItemBoxID);
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : !IsOpen || box is null || box.Type != 1 || req.ItemBoxType != 1 || !box.Pool.Exists(c => c.BootyId == req.BootyID) ? WelfareService.RetNotAvailable
-            : Database.SetWelfareValue(role, KindChoice, ChoiceKey(req.BagID, req.ItemBoxID), req.BootyID, KindBought, static _ => 0);
+            : WelfareStore.Of(Database.Db).SetWelfareValue(role, KindChoice, ChoiceKey(req.BagID, req.ItemBoxID), req.BootyID, KindBought, static _ => 0);
         session.Reply(request, 10206, p =>
         {
             p.Body.ChangeDiamondDiyRes!.Result.Ret = ret;
@@ -217,12 +217,12 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
         List<int[]> awards = [];
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : !IsOpen || bag is null ? WelfareService.RetNotAvailable
-            : Database.WelfareTransaction(role, claims =>
+            : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
             {
                 if (claims(KindBought).FirstOrDefault(c => c.Key == bag.BagId).Count >= bag.Limit)
                     return new WelfareDecision(WelfareService.RetLimitReached, 0, []);
                 // Read inside the transaction: the choices a purchase grants are the ones stored now.
-                Dictionary<long, long> choices = Database.WelfareValues(role, KindChoice);
+                Dictionary<long, long> choices = WelfareStore.Of(Database.Db).WelfareValues(role, KindChoice);
                 awards.Clear();
                 foreach (DiyGiftContent.Box x in bag.Boxes)
                 {

@@ -100,10 +100,10 @@ public sealed class MergeServerService : Activity.WindowedActivity<MergeServerCo
     public CSPkg DataPush(ulong roleId)
     {
         int current = CurrentDay();
-        HashSet<long> taken = [.. Database.WelfareClaims(roleId, KindDay).Select(c => c.Key)];
+        HashSet<long> taken = [.. WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindDay).Select(c => c.Key)];
         CSPkg pkg = GameSession.NewPush(10118);
         CSFuDaiActData data = pkg.Body.FuDaiActData!;
-        data.IsUnLock = (byte)(Database.WelfareClaims(roleId, KindUnlock).Count > 0 ? 1 : 0);
+        data.IsUnLock = (byte)(WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindUnlock).Count > 0 ? 1 : 0);
         data.Day = current;
         data.Num = Content.Days.Count;
         for (int i = 0; i < Content.Days.Count; i++)
@@ -119,7 +119,7 @@ public sealed class MergeServerService : Activity.WindowedActivity<MergeServerCo
         ulong role = LoginService.RoleOf(session);
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : CurrentDay() == 0 ? WelfareService.RetNotAvailable
-            : Database.ClaimWelfare(role, KindUnlock, 0, LoginService.Now() / 86400, static claims => claims.Count > 0 ? WelfareService.RetLimitReached : 0,
+            : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindUnlock, 0, LoginService.Now() / 86400, static claims => claims.Count > 0 ? WelfareService.RetLimitReached : 0,
                 Content.UnlockPrice, WelfareService.RetNoDiamond);
         session.Reply(request, 10117, p => p.Body.FuDaiActUnlockRes!.Result.Ret = ret);
         if (ret != 0)
@@ -138,7 +138,7 @@ public sealed class MergeServerService : Activity.WindowedActivity<MergeServerCo
         List<int[]> awards = [];
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             : current == 0 || day is null || dayNo > current ? WelfareService.RetNotAvailable
-            : Database.WelfareTransaction(role, claims =>
+            : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
             {
                 bool unlocked = claims(KindUnlock).Count > 0;
                 HashSet<long> taken = [.. claims(KindDay).Select(c => c.Key)];

@@ -4,6 +4,7 @@ using Client.Framework.Text;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Login;
+using DevServer.Economy;
 
 namespace DevServer.Welfare;
 
@@ -123,8 +124,8 @@ public sealed class OfferService : Activity.RoleActivity<OfferContent>, DevServe
 
     private bool SaleBought(ulong roleId, OfferContent.SpecialSale sale) =>
         sale.GoodsId != 0
-            ? Database.PaidOrders(roleId).Exists(o => o.GoodsId == sale.GoodsId)
-            : Database.WelfareClaims(roleId, KindSpecialSale).Exists(c => c.Key == sale.SubId);
+            ? ChargeStore.Of(Database.Db).PaidOrders(roleId).Exists(o => o.GoodsId == sale.GoodsId)
+            : WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindSpecialSale).Exists(c => c.Key == sale.SubId);
 
     public CSPkg? SpecialSalePush(ulong roleId)
     {
@@ -167,14 +168,14 @@ public sealed class OfferService : Activity.RoleActivity<OfferContent>, DevServe
         if (Content.TargetGifts.Count == 0 || Database.FindRoleById(roleId) is not { } role)
             return null;
         uint now = LoginService.Now();
-        Dictionary<long, long> reached = Database.WelfareClaims(roleId, KindTargetGiftReach).ToDictionary(c => c.Key, c => c.Day);
+        Dictionary<long, long> reached = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindTargetGiftReach).ToDictionary(c => c.Key, c => c.Day);
         foreach (OfferContent.TargetGift g in Content.TargetGifts)
         {
             if (!reached.ContainsKey(g.GiftId) && role.Level >= g.Target
-                && Database.ClaimWelfare(roleId, KindTargetGiftReach, g.GiftId, now, claims => claims.Any(c => c.Key == g.GiftId) ? 1 : 0, 0, 0) == 0)
+                && ClaimLedger.TakeOnce(Database, roleId, KindTargetGiftReach, g.GiftId, now, 1) == 0)
                 reached[g.GiftId] = now;
         }
-        List<(uint GoodsId, int Price, uint PaidTime)> paid = Database.PaidOrders(roleId);
+        List<(uint GoodsId, int Price, uint PaidTime)> paid = ChargeStore.Of(Database.Db).PaidOrders(roleId);
         CSPkg pkg = GameSession.NewPush(4327);
         CSNotifyTargetGiftData data = pkg.Body.NotifyTargetGiftData!;
         data.IsLogIn = (byte)(atLogin ? 1 : 0);
@@ -201,7 +202,7 @@ public sealed class OfferService : Activity.RoleActivity<OfferContent>, DevServe
         int ret = role == 0 ? WelfareService.RetNotLoggedIn
             // A sale of goods is paid through the payment, never with this request.
             : sale is null || sale.GoodsId != 0 || !open ? WelfareService.RetNotAvailable
-            : Database.ClaimWelfare(role, KindSpecialSale, sale.SubId, LoginService.Now() / 86400,
+            : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindSpecialSale, sale.SubId, LoginService.Now() / 86400,
                 claims => claims.Any(c => c.Key == sale.SubId) ? WelfareService.RetLimitReached : 0, sale.CurrencyNum, WelfareService.RetNoDiamond);
         WelfareContent.Answer(session, request, 10324, ret, b => (b.ResSpecialSaleBuyRes!.Result, b.ResSpecialSaleBuyRes.BootyAwardList),
             sale?.Booty, () => SpecialSalePush(role));

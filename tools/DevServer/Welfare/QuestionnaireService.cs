@@ -100,7 +100,7 @@ public sealed class QuestionnaireService : Activity.RoleActivity<QuestionnaireCo
 
     public CSPkg DataPush(ulong roleId)
     {
-        HashSet<long> done = [.. Database.WelfareClaims(roleId, KindSubmitted).Select(c => c.Key)];
+        HashSet<long> done = [.. WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindSubmitted).Select(c => c.Key)];
         CSPkg pkg = GameSession.NewPush(10161);
         CSQuestionnaireData data = pkg.Body.QuestionnaireData!;
         data.QuestionnaireCnt = (uint)Content.Forms.Count;
@@ -144,7 +144,7 @@ public sealed class QuestionnaireService : Activity.RoleActivity<QuestionnaireCo
             picks.Add(pick);
         }
         long day = LoginService.Now() / 86400;
-        int ret = Database.WelfareTransaction(roleId, claims =>
+        int ret = WelfareStore.Of(Database.Db).WelfareTransaction(roleId, claims =>
         {
             if (claims(KindSubmitted).Any(c => c.Key == activity))
                 return new WelfareDecision(WelfareService.RetLimitReached, 0, []);

@@ -5,6 +5,7 @@ using Client.Framework.Text;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Login;
+using DevServer.Economy;
 
 namespace DevServer.Welfare;
 
@@ -121,7 +122,7 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
         var days = new uint[3];
         if (Window() is not { } w)
             return days;
-        foreach ((_, int price, uint paid) in Database.PaidOrders(roleId))
+        foreach ((_, int price, uint paid) in ChargeStore.Of(Database.Db).PaidOrders(roleId))
         {
             if (paid <= w.Open || paid >= w.End)
                 continue;
@@ -132,7 +133,7 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
         return days;
     }
 
-    private HashSet<long> Claimed(ulong roleId, int kind) => Database.WelfareClaims(roleId, kind).Select(c => c.Key).ToHashSet();
+    private HashSet<long> Claimed(ulong roleId, int kind) => WelfareStore.Of(Database.Db).WelfareClaims(roleId, kind).Select(c => c.Key).ToHashSet();
 
     private IEnumerable<RiceFullContent.Cell> LineOf(RiceFullContent.Box box) =>
         Content.Cells.Where(c => c.Day != 0 && (box.Col < box.Row ? c.Col == box.Col : c.Row == box.Row));

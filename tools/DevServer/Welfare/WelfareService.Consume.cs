@@ -52,7 +52,7 @@ public sealed partial class WelfareService
         data.ActivityID = ConsumeActivityId;
         List<KeyValuePair<int, long>> spent = [.. CostStore.Of(Database.Db).Spending(roleId).OrderBy(s => s.Key)];
         data.CumuRecordNum = MessageList.Fill(data.CumuConsumeMoneyRecord, spent, r => new CSCumuConsumeMoneyRecord { CumuMoneyType = (byte)r.Key, CumuMoney = (int)Math.Min(int.MaxValue, r.Value) });
-        List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindConsume);
+        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindConsume);
         int n = 0;
         foreach (WelfareClaim c in claims)
         {

@@ -80,8 +80,8 @@ public sealed partial class WelfareService
             return null;
         CSPkg pkg = GameSession.NewPush(10048);
         CSNotifyLianXuChargeAwardData data = pkg.Body.NotifyLianXuChargeAwardData!;
-        List<WelfareClaim> daily = Database.WelfareClaims(roleId, KindContinuousDaily);
-        List<WelfareClaim> total = Database.WelfareClaims(roleId, KindContinuousTotal);
+        List<WelfareClaim> daily = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindContinuousDaily);
+        List<WelfareClaim> total = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindContinuousTotal);
         data.DailyAwardRecordCnt = MessageList.Fill(data.DailyChargeAwardRecordList, daily, r => new CSDailyChargeAwardRecordEntry { Day = (int)(r.Key % 1000), Diamond = (int)(r.Key / 1000) });
         data.TotalAwardRecordCnt = MessageList.Fill(data.TotalChargeAwardRecordList, total, r => new CSTotalChargeAwardRecordEntry { Day = (int)(r.Key % 1000), Diamond = (int)(r.Key / 1000) });
         return pkg;

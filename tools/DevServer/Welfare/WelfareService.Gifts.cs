@@ -50,7 +50,7 @@ public sealed partial class WelfareService
         if (Content.AccountBind is null)
             return null;
         CSPkg pkg = GameSession.NewPush(10086);
-        List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindAccountBind);
+        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindAccountBind);
         // The claim's day stands for its time: any value above 0 marks the award taken.
         pkg.Body.NotifyAccountBindActData!.AwardTime = claims.Count > 0 ? (int)Math.Max(1, claims[0].Day) : 0;
         return pkg;
@@ -99,7 +99,7 @@ public sealed partial class WelfareService
             return null;
         CSPkg pkg = GameSession.NewPush(10059);
         CSNotifyFestivalExchangeData data = pkg.Body.NotifyFestivalExchangeData!;
-        List<WelfareClaim> made = Database.WelfareClaims(roleId, KindFestivalExchange);
+        List<WelfareClaim> made = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindFestivalExchange);
         data.GiftCnt = MessageList.Fill(data.GiftList, made, r => new CSFestivalExchangeDataEntry { DangWei = (uint)r.Key, ExchangeCnt = (uint)r.Count });
         return pkg;
     }
@@ -151,7 +151,7 @@ public sealed partial class WelfareService
             return null;
         CSPkg pkg = GameSession.NewPush(10075);
         CSNotifyIslandGiftData data = pkg.Body.NotifyIslandGiftData!;
-        List<WelfareClaim> won = Database.WelfareClaims(roleId, KindIslandCell);
+        List<WelfareClaim> won = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindIslandCell);
         data.TotalDrawCnt = (uint)won.Count;
         data.AwardCnt = (uint)Math.Min(won.Count, data.AwardList.Length);
         for (int i = 0; i < data.AwardCnt; i++)
@@ -168,7 +168,7 @@ public sealed partial class WelfareService
         if (ret == 0)
         {
             // The price and the open cells come from what is stored inside the transaction, never from the request.
-            List<WelfareClaim> before = Database.WelfareClaims(role, KindIslandCell);
+            List<WelfareClaim> before = WelfareStore.Of(Database.Db).WelfareClaims(role, KindIslandCell);
             List<WelfareContent.IslandCell> open = island!.Cells.FindAll(c => !before.Exists(w => w.Key == c.Cell));
             if (before.Count >= IslandMaxDraws || open.Count == 0)
                 ret = RetLimitReached;
@@ -176,7 +176,7 @@ public sealed partial class WelfareService
             {
                 hit = open[Math.Clamp(IslandPick(open.Count), 0, open.Count - 1)];
                 (_, int price) = Content.IslandPrice(before.Count + 1);
-                ret = Database.ClaimWelfare(role, KindIslandCell, hit.Cell, Today,
+                ret = WelfareStore.Of(Database.Db).ClaimWelfare(role, KindIslandCell, hit.Cell, Today,
                     claims => claims.Count != before.Count || claims.Any(w => w.Key == hit.Cell) ? RetLimitReached : 0, (uint)price, RetNoDiamond);
             }
         }

@@ -2,6 +2,7 @@ using Client.Features.Welfare;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Login;
+using DevServer.Economy;
 
 namespace DevServer.Welfare;
 
@@ -87,7 +88,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
 
     private uint DayStart(long day) => (uint)(day * SecondsPerDay);
 
-    private List<(uint GoodsId, int Price, uint PaidTime)> Paid(ulong roleId) => Database.PaidOrders(roleId);
+    private List<(uint GoodsId, int Price, uint PaidTime)> Paid(ulong roleId) => ChargeStore.Of(Database.Db).PaidOrders(roleId);
 
     /// <summary>The last paid time of a goods, 0 when never bought.</summary>
     private uint BoughtAt(ulong roleId, long goodsId) =>
@@ -100,8 +101,8 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     {
         if (Content.Sign is not { } sign)
             return null;
-        List<WelfareClaim> days = Database.WelfareClaims(roleId, KindDailySign);
-        List<WelfareClaim> milestones = Database.WelfareClaims(roleId, KindSignMilestone);
+        List<WelfareClaim> days = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindDailySign);
+        List<WelfareClaim> milestones = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindSignMilestone);
         int signed = days.Count;
         bool signedToday = days.Any(c => c.Day == Today);
         CSPkg pkg = GameSession.NewPush(10766);
@@ -137,7 +138,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         WelfareContent.DailySign? sign = Content.Sign;
         long today = Today;
         bool offered = sign is not null && req.SignDay >= 1 && req.SignDay <= sign.Days.Count;
-        int ret = _claims.Before(role, offered) ?? Database.ClaimWelfare(role, KindDailySign, req.SignDay, today, claims =>
+        int ret = _claims.Before(role, offered) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, KindDailySign, req.SignDay, today, claims =>
             claims.Any(c => c.Key == req.SignDay) || claims.Any(c => c.Day == today) ? RetLimitReached
             : req.SignDay != claims.Count + 1 ? RetNotAvailable : 0, 0, RetNoDiamond);
         WelfareContent.Answer(session, request, 10770, ret, b =>
@@ -154,7 +155,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
             return;
         ulong role = LoginService.RoleOf(session);
         WelfareContent.Milestone? m = Content.Sign?.Milestones.Find(x => x.Day == req.Day);
-        int signed = role == 0 ? 0 : Database.WelfareClaims(role, KindDailySign).Count;
+        int signed = role == 0 ? 0 : WelfareStore.Of(Database.Db).WelfareClaims(role, KindDailySign).Count;
         int ret = _claims.Once(role, KindSignMilestone, m?.Day ?? 0, m is not null && signed >= m.Day);
         WelfareContent.Answer(session, request, 10774, ret, b =>
         {
@@ -217,7 +218,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         if (FundOf(grow) is not { } fund)
             return null;
         (bool bought, int current) = FundProgress(role, grow);
-        List<WelfareClaim> claims = Database.WelfareClaims(role.RoleId, grow ? KindGrowFund : KindSuperFund);
+        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(role.RoleId, grow ? KindGrowFund : KindSuperFund);
         CSPkg pkg = GameSession.NewPush(grow ? 10311 : 10307);
         if (grow)
         {
@@ -258,7 +259,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     private int ClaimFundRow(RoleRow role, bool grow, int key)
     {
         (bool bought, int current) = FundProgress(role, grow);
-        return Database.ClaimWelfare(role.RoleId, grow ? KindGrowFund : KindSuperFund, key, Today,
+        return WelfareStore.Of(Database.Db).ClaimWelfare(role.RoleId, grow ? KindGrowFund : KindSuperFund, key, Today,
             claims => FundRowState(claims, key, bought, current) switch { 2 => 0, 1 => RetLimitReached, _ => RetNotAvailable }, 0, RetNoDiamond);
     }
 
@@ -297,8 +298,8 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         if (Content.Week is not { } week)
             return null;
         uint boughtAt = BoughtAt(roleId, week.GoodsId);
-        List<WelfareClaim> claimed = Database.WelfareClaims(roleId, KindWeekCardDay);
-        Dictionary<long, long> choices = Database.WelfareValues(roleId, ValueWeekChoice);
+        List<WelfareClaim> claimed = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindWeekCardDay);
+        Dictionary<long, long> choices = WelfareStore.Of(Database.Db).WelfareValues(roleId, ValueWeekChoice);
         CSPkg pkg = GameSession.NewPush(10390);
         CSNotifyLuckyWeekCardData data = pkg.Body.NotifyLuckyWeekCardData!;
         data.ActEndTime = WeekCardEnd(boughtAt);
@@ -307,7 +308,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         data.AwardCnt = MessageList.Fill(data.AwardList, claimed, r => (int)r.Key);
         List<KeyValuePair<long, long>> chosen = [.. choices.OrderBy(c => c.Key)];
         data.OptBoxCnt = MessageList.Fill(data.OptBoxData, chosen, r => new CSLuckyWeekCardOptBoxEntry { Day = (uint)r.Key, BootyID = (uint)r.Value });
-        data.IsClick = Database.WelfareValues(roleId, ValueVisitDay).GetValueOrDefault(0, -1) == Today ? (byte)1 : (byte)0;
+        data.IsClick = WelfareStore.Of(Database.Db).WelfareValues(roleId, ValueVisitDay).GetValueOrDefault(0, -1) == Today ? (byte)1 : (byte)0;
         return pkg;
     }
 
@@ -319,7 +320,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         WelfareContent.WeekDay? day = Content.Week?.Days.Find(d => d.Day == req.Day);
         int ret = role == 0 ? RetNotLoggedIn
             : day is not { Optional: true } || !day.Choices.Exists(c => c.Id == req.BootyID) ? RetNotAvailable
-            : Database.SetWelfareValue(role, ValueWeekChoice, req.Day, req.BootyID, KindWeekCardDay,
+            : WelfareStore.Of(Database.Db).SetWelfareValue(role, ValueWeekChoice, req.Day, req.BootyID, KindWeekCardDay,
                 claims => claims.Any(c => c.Key == req.Day) ? RetLimitReached : 0);
         session.Reply(request, 10392, reply => reply.Body.ChangeLuckyWeekCardRes!.Result.Ret = ret);
         if (ret == 0 && WeekCardDataPush(role) is { } push)
@@ -336,7 +337,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         uint boughtAt = role == 0 || week is null ? 0 : BoughtAt(role, week.GoodsId);
         WelfareContent.Choice? choice = null;
         if (day is not null && role != 0)
-            choice = day.Optional ? day.Choices.Find(c => c.Id == Database.WelfareValues(role, ValueWeekChoice).GetValueOrDefault(day.Day)) : day.Choices[0];
+            choice = day.Optional ? day.Choices.Find(c => c.Id == WelfareStore.Of(Database.Db).WelfareValues(role, ValueWeekChoice).GetValueOrDefault(day.Day)) : day.Choices[0];
         bool due = day is not null && choice is not null && boughtAt != 0 && WeekCardDay(boughtAt) >= day.Day && LoginService.Now() < WeekCardEnd(boughtAt);
         int ret = _claims.Once(role, KindWeekCardDay, day?.Day ?? 0, due);
         WelfareContent.Answer(session, request, 10394, ret, b => (b.LuckyWeekCardAwardRes!.Result, b.LuckyWeekCardAwardRes.BootyAwardList), choice?.Booty, () => WeekCardDataPush(role));
@@ -352,7 +353,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     private void HandleVisit(GameSession session, CSPkg request, long which, int replyCmd, Action<CSPkgBody, int> fill)
     {
         ulong role = LoginService.RoleOf(session);
-        int ret = role == 0 ? RetNotLoggedIn : Database.SetWelfareValue(role, ValueVisitDay, which, Today, 0, static _ => 0);
+        int ret = role == 0 ? RetNotLoggedIn : WelfareStore.Of(Database.Db).SetWelfareValue(role, ValueVisitDay, which, Today, 0, static _ => 0);
         session.Reply(request, replyCmd, reply => fill(reply.Body, ret));
     }
 
@@ -383,7 +384,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     {
         if (Content.MonthCards.Count == 0)
             return null;
-        List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindMonthCardDay);
+        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindMonthCardDay);
         CSPkg pkg = GameSession.NewPush(10438);
         CSNotifySuperMonthCardData data = pkg.Body.NotifySuperMonthCardData!;
         uint end = 0;
@@ -400,7 +401,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
             end = Math.Max(end, DayStart(DayOf(boughtAt) + card.Days));
         }
         data.ActEndTime = end;
-        data.IsClick = Database.WelfareValues(roleId, ValueVisitDay).GetValueOrDefault(1, -1) == Today ? (byte)1 : (byte)0;
+        data.IsClick = WelfareStore.Of(Database.Db).WelfareValues(roleId, ValueVisitDay).GetValueOrDefault(1, -1) == Today ? (byte)1 : (byte)0;
         return pkg;
     }
 
@@ -413,7 +414,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         uint boughtAt = role == 0 || card is null ? 0 : BoughtAt(role, card.GoodsId);
         long today = Today;
         int ret = _claims.Before(role, card is not null && boughtAt != 0 && MonthCardDaysLeft(card, boughtAt) > 0)
-            ?? Database.ClaimWelfare(role, KindMonthCardDay, card!.CardType, today, claims => claims.Any(c => c.Key == card.CardType && c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
+            ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, KindMonthCardDay, card!.CardType, today, claims => claims.Any(c => c.Key == card.CardType && c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
         WelfareContent.Answer(session, request, 10440, ret, b => (b.RecvSuperMonthCardAwardRes!.Result, b.RecvSuperMonthCardAwardRes.BootyAwardList), card?.DailyBooty, () => MonthCardDataPush(role));
     }
 
@@ -438,7 +439,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         CSPkg pkg = GameSession.NewPush(10043);
         CSNotifyFirstChargeActData data = pkg.Body.NotifyFirstChargeActData!;
         data.LastChargeTime = Paid(roleId).Select(p => p.PaidTime).DefaultIfEmpty(0u).Max();
-        List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindFirstCharge);
+        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindFirstCharge);
         // The claim's day start stands for its time; a claim on day 0 of the clock still reads as claimed.
         data.AwardTime = claims.Count == 0 ? 0 : Math.Max(1, DayStart(claims[0].Day));
         return pkg;
@@ -472,7 +473,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     /// <summary>What the role paid from the day it took the first-charge gift; nothing before it took it.</summary>
     private uint SecondChargePaid(ulong roleId)
     {
-        List<WelfareClaim> first = Database.WelfareClaims(roleId, KindFirstCharge);
+        List<WelfareClaim> first = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindFirstCharge);
         if (first.Count == 0)
             return 0;
         uint from = DayStart(first[0].Day);
@@ -486,7 +487,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         CSPkg pkg = GameSession.NewPush(10130);
         CSNotifySecondChargeActData data = pkg.Body.NotifySecondChargeActData!;
         data.ChargeRmb = SecondChargePaid(roleId);
-        List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindSecondCharge);
+        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindSecondCharge);
         data.AwardTime = claims.Count == 0 ? 0 : Math.Max(1, DayStart(claims[0].Day));
         return pkg;
     }
@@ -495,7 +496,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     {
         ulong role = LoginService.RoleOf(session);
         WelfareContent.SecondCharge? second = Content.Second;
-        bool reached = second is not null && SecondChargePaid(role) >= second.Required && Database.WelfareClaims(role, KindFirstCharge).Count > 0;
+        bool reached = second is not null && SecondChargePaid(role) >= second.Required && WelfareStore.Of(Database.Db).WelfareClaims(role, KindFirstCharge).Count > 0;
         int ret = _claims.Once(role, KindSecondCharge, 0, reached);
         WelfareContent.Answer(session, request, 10129, ret, b => (b.SecondChargeGiftAwardRes!.Result, b.SecondChargeGiftAwardRes.BootyAwardList), second?.Booty, () => SecondChargeDataPush(role));
     }
@@ -510,7 +511,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         if (roleId == 0)
             return;
         res.CumuMoneyNum = PaidTotal(roleId);
-        List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindCumuCharge);
+        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindCumuCharge);
         res.RecordNum = MessageList.Fill(res.CumuChargeActAwardRecord, claims, r => new CSCumuChargeActAwardRecord { CumuMoney = (int)r.Key, AwardTime = (int)DayStart(r.Day) });
     }
 
@@ -567,7 +568,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         if (Content.SuccessiveCharge is null)
             return null;
         (int days, int todayPaid, bool reached) = SuccessiveProgress(roleId);
-        List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindSuccessive);
+        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindSuccessive);
         CSPkg pkg = GameSession.NewPush(10280);
         CSNotifyNewLianXuChargeActData data = pkg.Body.NotifyNewLianXuChargeActData!;
         data.IsCharge = reached ? (byte)1 : (byte)0;

@@ -102,7 +102,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
     {
         CSPkg pkg = GameSession.NewPush(10055);
         CSNotifyFestivalSignActData data = pkg.Body.NotifyFestivalSignActData!;
-        byte[] states = SignStates(Database.WelfareClaims(roleId, KindSign));
+        byte[] states = SignStates(WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindSign));
         data.GiftCnt = Math.Min(states.Length, data.FestivalSignActGiftList.Length);
         for (int i = 0; i < data.GiftCnt; i++)
             data.FestivalSignActGiftList[i] = new CSFestivalSignActGiftEntry { Days = Content.FestivalSign[i].Day, State = states[i] };
@@ -115,7 +115,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
             return;
         ulong role = LoginService.RoleOf(session);
         int index = Content.FestivalSign.FindIndex(d => d.Day == (uint)req.SignDay);
-        int ret = _claims.Before(role, index >= 0) ?? Database.ClaimWelfare(role, KindSign, req.SignDay, Today, claims => SignStates(claims)[index] switch
+        int ret = _claims.Before(role, index >= 0) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, KindSign, req.SignDay, Today, claims => SignStates(claims)[index] switch
         {
             2 => 0,
             1 => RetLimitReached,
@@ -152,7 +152,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
     {
         CSPkg pkg = GameSession.NewPush(10051);
         CSNotifyLevelLimitGiftData data = pkg.Body.NotifyLevelLimitGiftData!;
-        List<WelfareClaim> claims = Database.WelfareClaims(roleId, KindLevelLimit);
+        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindLevelLimit);
         data.GiftCnt = MessageList.Fill(data.LevelLimitGiftList, claims, r => new CSLevelLimitGiftEntry { DangWei = (uint)r.Key, BuyCnt = (uint)r.Count });
         return pkg;
     }
@@ -189,7 +189,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
         if (Content.Daily is null)
             return null;
         CSPkg pkg = GameSession.NewPush(10302);
-        bool taken = Database.WelfareClaims(roleId, KindDailyFree).Any(c => c.Day == Today);
+        bool taken = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindDailyFree).Any(c => c.Day == Today);
         pkg.Body.NotifyDailySuperValueGiftData!.IsAwardFreeBooty = taken ? (byte)1 : (byte)0;
         return pkg;
     }
@@ -200,7 +200,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
         WelfareContent.DailyGift? daily = Content.Daily;
         long today = Today;
         int ret = _claims.Before(role, daily is not null)
-            ?? Database.ClaimWelfare(role, KindDailyFree, 0, today, claims => claims.Any(c => c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
+            ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, KindDailyFree, 0, today, claims => claims.Any(c => c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
         WelfareContent.Answer(session, request, 10304, ret, b => (b.GetDailySuperValueFreeGiftRes!.Result, b.GetDailySuperValueFreeGiftRes.BootyAwardList), daily?.FreeBooty, () => DailyDataPush(role));
     }
 
@@ -216,7 +216,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
     public CSPkg GroupDataPush(ulong roleId)
     {
         CSPkg pkg = GameSession.NewPush(10298);
-        pkg.Body.NotifyJoinGroupActData!.IsClick = Database.WelfareClaims(roleId, KindJoinGroup).Count > 0 ? (byte)1 : (byte)0;
+        pkg.Body.NotifyJoinGroupActData!.IsClick = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindJoinGroup).Count > 0 ? (byte)1 : (byte)0;
         return pkg;
     }
 

@@ -15,7 +15,8 @@ public sealed class DevWorld : IDisposable
 
     /// <summary>
     /// Every feature's server side, in the order they are served: the levels first (most features hear of wins), the
-    /// activity table before the activities that run in its windows, the paid-order listeners before the goods.
+    /// activity table before the activities that run in its windows, the paid-order listeners before the goods. The
+    /// login servers build the features' services in the same order, a service before those that need it.
     /// </summary>
     public static IReadOnlyList<IDevFeature> Features { get; } =
     [
@@ -24,15 +25,22 @@ public sealed class DevWorld : IDisposable
         new DevServer.Items.ItemsFeature(),
         new DevServer.Power.PowerFeature(),
         new DevServer.Fashion.FashionFeature(),
+        new DevServer.Heroes.HeroesFeature(),
+        new DevServer.Talents.TalentsFeature(),
+        new DevServer.Runes.RunesFeature(),
         new DevServer.Pets.PetsFeature(),
         new DevServer.Cards.CardsFeature(),
         new DevServer.Mount.MountFeature(),
         new DevServer.Wing.WingFeature(),
         new DevServer.Souls.SoulsFeature(),
         new DevServer.Seals.SealsFeature(),
-        new DevServer.Talents.TalentsFeature(),
-        new DevServer.Runes.RunesFeature(),
+        new DevServer.Mail.MailFeature(),
+        new DevServer.Setting.SettingFeature(),
+        new DevServer.Achieve.AchieveFeature(),
+        new DevServer.PlayerDetail.PlayerDetailFeature(),
         new DevServer.Friends.FriendsFeature(),
+        new DevServer.Heads.HeadsFeature(),
+        new DevServer.Voice.VoiceFeature(),
         new DevServer.Activity.ActivityFeature(),
         new DevServer.Welfare.WelfareFeature(),
         new DevServer.Welfare.CarnivalFeature(),
@@ -53,7 +61,6 @@ public sealed class DevWorld : IDisposable
         new DevServer.ReturnDiamond.ReturnDiamondFeature(),
         new DevServer.YYBAct.YYBActFeature(),
         new DevServer.Astrology.AstrologyFeature(),
-        new DevServer.Mail.MailFeature(),
         new DevServer.Welfare.DiyGiftFeature(),
         new DevServer.Welfare.CustomBagFeature(),
         new DevServer.Welfare.MergeServerFeature(),
@@ -108,8 +115,6 @@ public sealed class DevWorld : IDisposable
                 _owned.Add(Login);
                 Login.Game.PushServerTime = true;
                 Login.Game.LoginDiamond = options.StartingDiamond;
-                // Head photos beside the login content, served by name only beside the uploaded ones.
-                Login.Photos.Images.AddFolder(Path.Combine(DevContent, "heads"));
             }
             Game.Log = Log;
             Http.Log = Log;

@@ -1,3 +1,5 @@
+using DevServer.Login;
+
 namespace DevServer.World;
 
 /// <summary>
@@ -7,5 +9,13 @@ namespace DevServer.World;
 /// </summary>
 public interface IDevFeature
 {
+    /// <summary>
+    /// Builds the feature's services on the login servers as they open (also when a test opens them without a
+    /// world), before any feature is served; a role login's pushes go out in this order.
+    /// </summary>
+    void ServeLogin(LoginServers login)
+    {
+    }
+
     void Serve(DevWorld world);
 }

@@ -2,6 +2,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records.Activities;
 using DevServer.Login;
 using DevServer.Welfare;
+using DevServer.Economy;
 
 namespace DevServer.XiaKeXing;
 
@@ -55,7 +56,7 @@ public sealed class XiaKeXingService : DevServer.Shop.IPaidOrderPushes
     public bool Bought(ulong roleId)
     {
         (_, uint start, uint end) = Round();
-        return _db.PaidOrders(roleId).Exists(o => _content.TokenGoods.Contains(o.GoodsId) && o.PaidTime >= start && o.PaidTime < end);
+        return ChargeStore.Of(_db.Db).PaidOrders(roleId).Exists(o => _content.TokenGoods.Contains(o.GoodsId) && o.PaidTime >= start && o.PaidTime < end);
     }
 
     public (uint Level, uint Points) LevelOf(ulong roleId) => _content.LevelOf(PassBindingStore.Of(_db.Db).PassExp(roleId, _content.StartExp));

@@ -65,7 +65,7 @@ public sealed class YYBActService
     }
 
     public byte State(ulong roleId) =>
-        _db.WelfareClaims(roleId, KindClaim).Count > 0 ? (byte)2 : _db.WelfareValues(roleId, KindVisit).ContainsKey(0) ? (byte)1 : (byte)0;
+        WelfareStore.Of(_db.Db).WelfareClaims(roleId, KindClaim).Count > 0 ? (byte)2 : WelfareStore.Of(_db.Db).WelfareValues(roleId, KindVisit).ContainsKey(0) ? (byte)1 : (byte)0;
 
     public CSPkg? DataPush(ulong roleId)
     {
@@ -102,11 +102,11 @@ public sealed class YYBActService
             ret = GameLoginService.RetNotLoggedIn;
         else if (req.Op == 1)
             // A later visit keeps the first one's time; after the claim there is nothing to record.
-            ret = State(roleId) != 0 ? 0 : _db.SetWelfareValue(roleId, KindVisit, 0, now, KindClaim, claims => claims.Count > 0 ? RetClaimed : 0);
+            ret = State(roleId) != 0 ? 0 : WelfareStore.Of(_db.Db).SetWelfareValue(roleId, KindVisit, 0, now, KindClaim, claims => claims.Count > 0 ? RetClaimed : 0);
         else if (req.Op == 2)
         {
-            Dictionary<long, long> visit = _db.WelfareValues(roleId, KindVisit);
-            ret = _db.ClaimWelfare(roleId, KindClaim, 0, now / 86400, claims =>
+            Dictionary<long, long> visit = WelfareStore.Of(_db.Db).WelfareValues(roleId, KindVisit);
+            ret = WelfareStore.Of(_db.Db).ClaimWelfare(roleId, KindClaim, 0, now / 86400, claims =>
                 claims.Count > 0 ? RetClaimed
                 : !visit.TryGetValue(0, out long at) ? RetNotVisited
                 : now < at + _content.Residence ? RetTooEarly

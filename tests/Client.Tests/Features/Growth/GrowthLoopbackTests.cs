@@ -37,10 +37,10 @@ public sealed class GrowthLoopbackTests : LoginLoopbackTest
         foreach (string table in SampleTables)
             Tables.Table(table, [.. JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "content", "tables", table + ".json"))).RootElement.EnumerateArray().Select(static e => (object)e)]);
         string built = Path.Combine(Root, "build", "content");
-        Servers.Mounts.Rules = DevServer.Mount.MountRules.FromBuiltContent(built, out string? error) ?? throw new InvalidOperationException(error);
-        Servers.Wings.Rules = DevServer.Wing.WingRules.FromBuiltContent(built, out error) ?? throw new InvalidOperationException(error);
-        Servers.Souls.Rules = DevServer.Souls.SoulRules.FromBuiltContent(built, out error) ?? throw new InvalidOperationException(error);
-        Servers.Seals.Rules = DevServer.Seals.SealRules.FromBuiltContent(built, out error) ?? throw new InvalidOperationException(error);
+        Servers.Get<DevServer.Mount.MountService>().Rules = DevServer.Mount.MountRules.FromBuiltContent(built, out string? error) ?? throw new InvalidOperationException(error);
+        Servers.Get<DevServer.Wing.WingService>().Rules = DevServer.Wing.WingRules.FromBuiltContent(built, out error) ?? throw new InvalidOperationException(error);
+        Servers.Get<DevServer.Souls.SoulService>().Rules = DevServer.Souls.SoulRules.FromBuiltContent(built, out error) ?? throw new InvalidOperationException(error);
+        Servers.Get<DevServer.Seals.SealService>().Rules = DevServer.Seals.SealRules.FromBuiltContent(built, out error) ?? throw new InvalidOperationException(error);
         HorseSys.Instance.Client = () => Game;
         HorseSys.Instance.OnInit();
         SoulSys.Instance.Client = () => Game;

@@ -1,4 +1,6 @@
-namespace DevServer.Login;
+using DevServer.Login;
+
+namespace DevServer.Share;
 
 /// <summary>What joining a group buy did.</summary>
 public enum GroupJoin
@@ -13,9 +15,12 @@ public enum GroupJoin
 /// Sharing: who invited each role (once, when the role was made), each role's shares per server day, and the group
 /// buys' members. Each change is decided and written in one transaction.
 /// </summary>
-public sealed partial class LoginDatabase
+public sealed class ShareStore(DevDb db) : DevStore(db)
 {
-    private void CreateShareTables() => Execute("""
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static ShareStore Of(DevDb db) => db.Store(static d => new ShareStore(d));
+
+    internal static void CreateShareTables(DevDb db) => db.Execute("""
         CREATE TABLE share_invites (
             invitee_role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
             inviter_role_id INTEGER NOT NULL REFERENCES roles(role_id),
@@ -40,7 +45,7 @@ public sealed partial class LoginDatabase
     {
         lock (WriteLock)
         {
-            if (inviter == invitee || FindRoleById(inviter) is null || FindRoleById(invitee) is null)
+            if (inviter == invitee || LoginDatabase.Of(Db).FindRoleById(inviter) is null || LoginDatabase.Of(Db).FindRoleById(invitee) is null)
                 return false;
             using var tx = Begin();
             using var cmd = Command("INSERT OR IGNORE INTO share_invites (invitee_role_id, inviter_role_id, time) VALUES ($e, $r, $t);",

@@ -1,14 +1,20 @@
 using DevServer.Economy;
-namespace DevServer.Login;
 
-// The mystical shop of each role: the offers last drawn for it (none until its first paid refresh, when the
-// shop's table list stands) and its paid refreshes of the day.
-public sealed partial class LoginDatabase
+namespace DevServer.Shop;
+
+/// <summary>
+/// The mystical shop of each role: the offers last drawn for it (none until its first paid refresh, when the
+/// shop's table list stands) and its paid refreshes of the day.
+/// </summary>
+public sealed class MysticalStore(DevDb db) : DevStore(db)
 {
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static MysticalStore Of(DevDb db) => db.Store(static d => new MysticalStore(d));
+
     /// <summary>No further refresh is priced for the role today.</summary>
     public const int RetMysticalNoRefreshLeft = 26500001;
 
-    private void CreateMysticalTables() => Execute("""
+    internal static void CreateMysticalTables(DevDb db) => db.Execute("""
         CREATE TABLE role_mystical_offers (
             role_id INTEGER NOT NULL REFERENCES roles(role_id),
             slot INTEGER NOT NULL, shop_id INTEGER NOT NULL,

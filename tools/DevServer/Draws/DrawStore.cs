@@ -1,5 +1,7 @@
 using DevServer.Economy;
-namespace DevServer.Login;
+using DevServer.Items;
+
+namespace DevServer.Draws;
 
 /// <summary>A role's peak draw: the layer it stands on, its rounds, when the free draw returns and its latest
 /// award numbers, newest last.</summary>
@@ -8,15 +10,20 @@ public sealed record PeakDrawRow(uint Floor, int Rounds, long FreeAt, IReadOnlyL
 /// <summary>One fortune input as every player sees it.</summary>
 public sealed record FortuneRecordRow(string RoleName, uint MoneyType, uint MoneyCnt, float Multiple, long Time);
 
-// The draws: the peak draw's state per role, the fortune act's inputs (each role's finished tiers and everyone's
-// latest records) and the mystical treasure's found cells. Every change, with the diamonds it costs or returns, is
-// one transaction, so a refusal or a failure leaves nothing behind.
-public sealed partial class LoginDatabase
+/// <summary>
+/// The draws: the peak draw's state per role, the fortune act's inputs (each role's finished tiers and everyone's
+/// latest records) and the mystical treasure's found cells. Every change, with the diamonds it costs or returns, is
+/// one transaction, so a refusal or a failure leaves nothing behind.
+/// </summary>
+public sealed class DrawStore(DevDb db) : DevStore(db)
 {
+    /// <summary>The store on <paramref name="db"/>, made on its first use.</summary>
+    public static DrawStore Of(DevDb db) => db.Store(static d => new DrawStore(d));
+
     public const int PeakRecordKeep = 10;
     public const int FortuneRecordKeep = 3;
 
-    private void CreateDrawTables() => Execute("""
+    internal static void CreateDrawTables(DevDb db) => db.Execute("""
         CREATE TABLE role_peak_draw (
             role_id INTEGER PRIMARY KEY REFERENCES roles(role_id),
             floor INTEGER NOT NULL,
@@ -158,7 +165,7 @@ public sealed partial class LoginDatabase
             long same = Scalar("SELECT COUNT(*) FROM role_treasure_finds WHERE role_id = $r AND cell_id = $c;", ("$r", (long)roleId), ("$c", (long)cellId)) is long s ? s : 0;
             if (finds != findNo - 1 || same != 0)
                 return retDone;
-            if (!TakeDiamonds(roleId, diamonds) || !TakeItems(roleId, itemId, itemCnt))
+            if (!TakeDiamonds(roleId, diamonds) || (itemCnt > 0 && !ItemStore.Of(Db).TakeGoods(roleId, itemId, itemCnt, [])))
                 return retShort;
             Execute("INSERT INTO role_treasure_finds (role_id, find_no, cell_id) VALUES ($r, $n, $c);",
                 ("$r", (long)roleId), ("$n", (long)findNo), ("$c", (long)cellId));
@@ -168,35 +175,5 @@ public sealed partial class LoginDatabase
     }
 
     /// <summary>Inside the caller's transaction: takes diamonds when the role holds enough.</summary>
-    private bool TakeDiamonds(ulong roleId, uint diamonds) => CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) == 0;
-
-    /// <summary>Inside the caller's transaction: takes a count of an unworn item when the role holds enough.</summary>
-    private bool TakeItems(ulong roleId, uint itemId, uint count)
-    {
-        if (count == 0)
-            return true;
-        long have = Scalar("SELECT COALESCE(SUM(count), 0) FROM role_items WHERE role_id = $r AND item_id = $i AND worn_pos = 0;", ("$r", (long)roleId), ("$i", (long)itemId)) is long h ? h : 0;
-        if (have < count)
-            return false;
-        long left = count;
-        var stacks = new List<(long Gid, long Count)>();
-        using (var cmd = Command("SELECT gid, count FROM role_items WHERE role_id = $r AND item_id = $i AND worn_pos = 0 ORDER BY gid;", ("$r", (long)roleId), ("$i", (long)itemId)))
-        using (var r = cmd.ExecuteReader())
-        {
-            while (r.Read())
-                stacks.Add((r.GetInt64(0), r.GetInt64(1)));
-        }
-        foreach ((long gid, long stack) in stacks)
-        {
-            if (left == 0)
-                break;
-            long take = Math.Min(left, stack);
-            if (take == stack)
-                Execute("DELETE FROM role_items WHERE role_id = $r AND gid = $g;", ("$r", (long)roleId), ("$g", gid));
-            else
-                Execute("UPDATE role_items SET count = count - $t WHERE role_id = $r AND gid = $g;", ("$t", take), ("$r", (long)roleId), ("$g", gid));
-            left -= take;
-        }
-        return true;
-    }
+    private bool TakeDiamonds(ulong roleId, uint diamonds) => ChargeStore.Of(Db).TryPayInTx(roleId, diamonds);
 }
