@@ -12,6 +12,8 @@ public sealed class SessionInstaller : IInstaller
     public void Install(Installation install)
     {
         install.System<DataCenterSys>(SystemPlace.DataCenterSys, sys => sys.UseInstallation(install));
+        // The one game client the features' managers send through and register with.
+        install.Services.Provide<IGameClientMessaging>(GameClient.Instance);
         var features = new PlayerFeatureServices();
         install.Services.Provide<IPlayerFeatureServices>(features);
         install.Services.Provide<IFeatureBalances>(features);

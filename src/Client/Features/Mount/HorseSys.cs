@@ -17,8 +17,8 @@ public sealed class HorseSys : BaseLogicSys<HorseSys>, ISoulOwner
 
     private readonly HorseDataMgr m_dataMgr = new();
 
-    /// <summary>The client the notification handlers register with; a test gives its own.</summary>
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     /// <summary>Whether a function is open, asked without a tip; a test gives its own.</summary>
     public Func<FuncType, bool> IsFuncOpen { get; set; } =
@@ -29,7 +29,7 @@ public sealed class HorseSys : BaseLogicSys<HorseSys>, ISoulOwner
 
     public override bool OnInit()
     {
-        m_dataMgr.OnInit(Client());
+        m_dataMgr.OnInit(Client);
         return true;
     }
 

@@ -8,15 +8,15 @@ namespace Client.Features.Spring;
 /// </summary>
 public sealed class SpringActivityNetMgr : DataCenterModule<SpringActivityNetMgr>
 {
-    /// <summary>The client registrations go through, read when used; a test gives its own.</summary>
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     /// <summary>What the pushes update; the installer gives the feature's one instance.</summary>
     public Func<SpringActivityDataMgr> Data { get; set; } = static () => SpringActivityDataMgr.Instance;
 
     public override void Init()
     {
-        IGameClientMessaging c = Client();
+        IGameClientMessaging c = Client;
         ActivityNet.Notify(c, 10233, static b => b.XinChunWishAwardCfg, m => Data().UpdtaFestivalWishCfg(m));
         ActivityNet.Notify(c, 10234, static b => b.XinChunWishAwardData, m => Data().UpdtaFestivalWishData(m));
         ActivityNet.Notify(c, 10228, static b => b.NotifyXinChunWeekCardCfg, m => Data().UpdtaFestivalSignActCfg(m));

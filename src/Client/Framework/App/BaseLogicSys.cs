@@ -16,6 +16,9 @@ public class BaseLogicSys<T> : ILogicSys, IRegistrySingleton where T : BaseLogic
     {
     }
 
+    /// <summary>A service of the running registry, read when used: a test's override stands in for it.</summary>
+    protected static TService Resolve<TService>() where TService : class => ServiceRegistry.Running.Resolve<TService>();
+
     public virtual bool OnInit() => true;
 
     public virtual void OnStart()

@@ -28,6 +28,9 @@ public abstract class DataCenterModule<T> : IDataCenterModule, IRegistrySingleto
     {
     }
 
+    /// <summary>A service of the running registry, read when used: a test's override stands in for it.</summary>
+    protected static TService Resolve<TService>() where TService : class => ServiceRegistry.Running.Resolve<TService>();
+
     public virtual void OnRoleLogout()
     {
     }

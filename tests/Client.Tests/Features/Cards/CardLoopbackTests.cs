@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Client.Features.Cards;
 using Client.Features.SkillMap;
+using Client.Framework.Install;
+using Client.Protocol.Client;
 using Client.Tests.Session.Login;
 using DevServer.Cards;
 
@@ -31,10 +33,9 @@ public sealed class CardLoopbackTests : LoginLoopbackTest
         Servers.Cards.Rules = rules;
         Servers.Cards.Seed = CardSeed.Load(Path.Combine(Root, "content", "devserver", CardSeed.FileName), rules, out error) ?? throw new InvalidOperationException(error);
         Servers.Cards.Pick = static _ => 0;
-        QunYingNetMgr.Instance.Client = () => Game;
+        ServiceRegistry.Running.Override<IGameClientMessaging>(Game);
         QunYingNetMgr.Instance.Init();
         QunYingDataMgr.Instance.Init();
-        SkillMapNetMgr.Instance.Client = () => Game;
         SkillMapNetMgr.Instance.Init();
         SkillMapDataMgr.Instance.Init();
     }
