@@ -21,14 +21,14 @@ public sealed class MobileBindAwardNetMgr : DataCenterModule<MobileBindAwardNetM
     /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
     private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
-    /// <summary>What the pushes update; the installer gives the feature's one instance.</summary>
-    public Func<MobileBindAwardDataMgr> Data { get; set; } = static () => MobileBindAwardDataMgr.Instance;
+    /// <summary>What the pushes update: the feature's one data module, found in the running registry.</summary>
+    private static MobileBindAwardDataMgr Data => MobileBindAwardDataMgr.Instance;
 
     public override void Init()
     {
         IGameClientMessaging c = Client;
-        ActivityNet.Notify(c, CmdNotifyCfg, static b => b.MobileBindCfg, m => Data().UpdateMobileBindCfg(m));
-        ActivityNet.Notify(c, CmdNotifyData, static b => b.MobileBindData, m => Data().UpdateMobileBindData(m));
+        ActivityNet.Notify(c, CmdNotifyCfg, static b => b.MobileBindCfg, m => Data.UpdateMobileBindCfg(m));
+        ActivityNet.Notify(c, CmdNotifyData, static b => b.MobileBindData, m => Data.UpdateMobileBindData(m));
     }
 
     public void CSMobileBindAwardReq() =>

@@ -29,9 +29,9 @@ public sealed class WenZhangNetMgr : DataCenterModule<WenZhangNetMgr>, ISealRequ
 
     private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
-    public Func<WenZhangDataMgr> Data { get; set; } = static () => WenZhangDataMgr.Instance;
+    private static WenZhangDataMgr Data => WenZhangDataMgr.Instance;
 
-    public override void Init() => Client.Notify(CmdNotifySealData, static b => b.NotifySealData, data => Data().UpdateWenZhangNotifyData(data));
+    public override void Init() => Client.Notify(CmdNotifySealData, static b => b.NotifySealData, data => Data.UpdateWenZhangNotifyData(data));
 
     private void Send(int cmd, CSMsgDelegate reply, Action<CSPkg> fill)
     {

@@ -32,19 +32,19 @@ public sealed class WingNetMgr : DataCenterModule<WingNetMgr>, IWingRequests
     private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     /// <summary>What the notifications update.</summary>
-    public Func<WingDataMgr> Data { get; set; } = static () => WingDataMgr.Instance;
+    private static WingDataMgr Data => WingDataMgr.Instance;
 
     public override void Init()
     {
         Client.RegCmdHandle(CmdWingData, HandWingData);
-        Client.Notify(CmdNotifyHorseIsEquip, static b => b.NotifyHorseIsEquip, data => Data().HandWingIsEquip(data));
+        Client.Notify(CmdNotifyHorseIsEquip, static b => b.NotifyHorseIsEquip, data => Data.HandWingIsEquip(data));
     }
 
     public void HandWingData(CSMsgResult result, CSPkg? pkg)
     {
         if (QenUtil.CheckHaveError(result, pkg, typeof(CSWingData)) || pkg.Body.WingData is not { } data)
             return;
-        Data().HandWingData(data);
+        Data.HandWingData(data);
     }
 
     private void Send(int cmd, CSMsgDelegate reply) => Client.SendCSMsg(ProtoUtil.BuildCSMsg(cmd), cmd + 1, reply, true);

@@ -22,14 +22,14 @@ public sealed class XiaKeRoadNetMgr : DataCenterModule<XiaKeRoadNetMgr>, IXiaKeR
     /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
     private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
-    /// <summary>What the pushes update; the installer gives the application's one instance.</summary>
-    public Func<XiaKeRoadDataMgr> Data { get; set; } = static () => XiaKeRoadDataMgr.Instance;
+    /// <summary>What the pushes update: the feature's one data module, found in the running registry.</summary>
+    private static XiaKeRoadDataMgr Data => XiaKeRoadDataMgr.Instance;
 
     public override void Init()
     {
         IGameClientMessaging c = Client;
-        ActivityNet.Notify(c, CmdNotifyData, static b => b.NotifyXiaKeRoadData, m => Data().UpdateXiaKeRoldData(m));
-        ActivityNet.Notify(c, CmdNotifyConfig, static b => b.NotifyXiaKeRoadValueConfig, m => Data().UpdateXiaKeRoldCfgData(m));
+        ActivityNet.Notify(c, CmdNotifyData, static b => b.NotifyXiaKeRoadData, m => Data.UpdateXiaKeRoldData(m));
+        ActivityNet.Notify(c, CmdNotifyConfig, static b => b.NotifyXiaKeRoadValueConfig, m => Data.UpdateXiaKeRoldCfgData(m));
     }
 
     public void SetXiaKeRoadStateReq(byte isXieKe) =>

@@ -23,14 +23,14 @@ public sealed class XiaKeXingNetMgr : DataCenterModule<XiaKeXingNetMgr>, IXiaKeX
     /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
     private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
-    /// <summary>What the pushes update; the installer gives the application's one instance.</summary>
-    public Func<XiaKeXingDataMgr?> Data { get; set; } = static () => XiaKeXingDataMgr.HasInstance ? XiaKeXingDataMgr.Instance : null;
+    /// <summary>What the pushes update: the feature's one data module, found in the running registry.</summary>
+    private static XiaKeXingDataMgr? Data => XiaKeXingDataMgr.HasInstance ? XiaKeXingDataMgr.Instance : null;
 
     public override void Init()
     {
         IGameClientMessaging client = Client;
-        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyXiaKeXingData, d => Data()?.NotifyXiaKeXingData(d));
-        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyXiaKeXingCfg, c => Data()?.NotifyXiaKeXingCfg(c));
+        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyXiaKeXingData, d => Data?.NotifyXiaKeXingData(d));
+        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyXiaKeXingCfg, c => Data?.NotifyXiaKeXingCfg(c));
     }
 
     public void XiaKeXingAwardReq(byte GetAllAward, uint XiaKeLevel, byte AwardType)

@@ -182,9 +182,9 @@ public sealed class GrowthMessagesTests : StaticsTest
         ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         _f.Horse.OnInit();
         _f.Souls.OnInit();
-        var wing = new WingNetMgr { Data = () => _f.Wing };
+        var wing = new WingNetMgr();
         wing.Init();
-        var seal = new WenZhangNetMgr { Data = () => _f.Seals };
+        var seal = new WenZhangNetMgr();
         seal.Init();
 
         CSPkg horse = ProtoUtil.BuildCSMsg(5401);

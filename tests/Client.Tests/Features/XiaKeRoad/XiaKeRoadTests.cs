@@ -35,7 +35,7 @@ public sealed class XiaKeRoadTests : StaticsTest
         GameEvent.AddListener(IXiaKeRoadUI_Event.OnXiaKeRoadDataChange, () => _events.Add("change"));
         _data.Player = () => _player;
         ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
-        _net.Data = () => _data;
+        ServiceRegistry.Running.Override(_data);
         _net.Init();
     }
 

@@ -38,7 +38,7 @@ public sealed class XiaKeXingDataTests : StaticsTest
         GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI,
             (list, exp, ad, type) => _events.Add($"reward {list.AwardItemCnt} {exp} {ad} {(int)type}"));
         ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
-        _net.Data = () => _data;
+        ServiceRegistry.Running.Override(_data);
         _net.Init();
         ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         _privilege.Init();
