@@ -64,6 +64,19 @@ public sealed class ServiceRegistry
     }
 
     /// <summary>
+    /// One provider per interface, made at the first <see cref="Resolve{T}"/>: for a service whose construction
+    /// reads tables that are not loaded while the installers run.
+    /// </summary>
+    public void Provide<T>(Func<T> make) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        if (!typeof(T).IsInterface)
+            throw new ArgumentException($"a service is provided by its interface, not by {typeof(T).Name}", nameof(make));
+        if (!m_services.TryAdd(typeof(T), new Deferred(make)))
+            throw new InvalidOperationException($"service provided twice: {typeof(T).Name}");
+    }
+
+    /// <summary>
     /// A host's own service in place of the installed one, before the windows that use it open: tests hand their
     /// fakes in this way. An installer never overrides; it provides.
     /// </summary>
@@ -87,7 +100,14 @@ public sealed class ServiceRegistry
 
     public bool TryResolve<T>([NotNullWhen(true)] out T? service) where T : class
     {
-        service = m_services.TryGetValue(typeof(T), out object? found) ? (T)found : null;
+        service = m_services.TryGetValue(typeof(T), out object? found) ? (T)(found is Deferred deferred ? deferred.Value : found) : null;
         return service is not null;
+    }
+
+    private sealed class Deferred(Func<object> make)
+    {
+        private object? m_value;
+
+        public object Value => m_value ??= make() ?? throw new InvalidOperationException("a deferred service made nothing");
     }
 }

@@ -86,6 +86,24 @@ public sealed class SingletonRegistryTests : StaticsTest
     }
 
     [Fact]
+    public void A_deferred_service_is_made_at_its_first_resolve_and_once()
+    {
+        var registry = new ServiceRegistry();
+        int made = 0;
+
+        registry.Provide<IComparer<int>>(() =>
+        {
+            made++;
+            return Comparer<int>.Default;
+        });
+
+        Assert.Equal(0, made);
+        Assert.Same(registry.Resolve<IComparer<int>>(), registry.Resolve<IComparer<int>>());
+        Assert.Equal(1, made);
+        Assert.Throws<InvalidOperationException>(() => registry.Provide<IComparer<int>>(Comparer<int>.Default));
+    }
+
+    [Fact]
     public void A_plain_class_is_no_service_to_override()
     {
         var registry = new ServiceRegistry();
