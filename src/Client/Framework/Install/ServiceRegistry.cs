@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using Client.Startup.Core;
 
@@ -14,6 +15,8 @@ public sealed class ServiceRegistry
     private static ServiceRegistry? s_running;
 
     private readonly Dictionary<Type, object> m_services = [];
+    // Apart from the services: any thread reads a singleton while a test hands in its replacements.
+    private readonly ConcurrentDictionary<Type, object> m_singletons = new();
     // Read on every singleton access: while no singleton is replaced, the access skips the lookup.
     private int m_replacedSingletons;
 
@@ -44,7 +47,7 @@ public sealed class ServiceRegistry
         ServiceRegistry? running = Volatile.Read(ref s_running);
         if (running is null || Volatile.Read(ref running.m_replacedSingletons) == 0)
             return null;
-        return running.m_services.TryGetValue(typeof(T), out object? found) ? (T)found : null;
+        return running.m_singletons.TryGetValue(typeof(T), out object? found) ? (T)found : null;
     }
 
     /// <summary>
@@ -86,9 +89,13 @@ public sealed class ServiceRegistry
         bool singleton = IsSingleton(typeof(T));
         if (!typeof(T).IsInterface && !singleton)
             throw new ArgumentException($"a service is replaced by its interface or its singleton class, not by {typeof(T).Name}", nameof(service));
-        if (singleton && !m_services.ContainsKey(typeof(T)))
-            Interlocked.Increment(ref m_replacedSingletons);
-        m_services[typeof(T)] = service;
+        if (!singleton)
+        {
+            m_services[typeof(T)] = service;
+            return;
+        }
+        m_singletons[typeof(T)] = service;
+        Volatile.Write(ref m_replacedSingletons, m_singletons.Count);
     }
 
     /// <summary>A class whose instance its singleton base finds here first.</summary>
@@ -100,7 +107,9 @@ public sealed class ServiceRegistry
 
     public bool TryResolve<T>([NotNullWhen(true)] out T? service) where T : class
     {
-        service = m_services.TryGetValue(typeof(T), out object? found) ? (T)(found is Deferred deferred ? deferred.Value : found) : null;
+        object? found = m_services.TryGetValue(typeof(T), out object? provided) ? provided
+            : m_singletons.TryGetValue(typeof(T), out object? replaced) ? replaced : null;
+        service = (T?)(found is Deferred deferred ? deferred.Value : found);
         return service is not null;
     }
 
