@@ -50,6 +50,8 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
     public void UseInstallation(Installation install)
     {
         m_install = install;
+        // Its registry is the running one, where the singletons are found.
+        install.Services.Run();
         if (install.Services.TryResolve(out ISessionTeardown? teardown))
             Teardown = teardown;
         if (install.Services.TryResolve(out IPlayerFeatureServices? features))

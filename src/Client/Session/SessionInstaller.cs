@@ -12,6 +12,9 @@ public sealed class SessionInstaller : IInstaller
     public void Install(Installation install)
     {
         install.System<DataCenterSys>(SystemPlace.DataCenterSys, sys => sys.UseInstallation(install));
+        // The one game client the features' managers send through and register with; made when first asked, as its
+        // construction reads the parameter table.
+        install.Services.Provide<IGameClientMessaging>(static () => GameClient.Instance);
         var features = new PlayerFeatureServices();
         install.Services.Provide<IPlayerFeatureServices>(features);
         install.Services.Provide<IFeatureBalances>(features);

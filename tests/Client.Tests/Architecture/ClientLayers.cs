@@ -12,7 +12,8 @@ public static class ClientLayers
     /// <summary>Bottom first. A namespace belongs to the longest prefix listed; a type named here, to its entry.</summary>
     public static readonly (string Layer, string[] Members)[] Order =
     [
-        ("Startup", ["Client.Startup"]),
+        // The service registry holds no client type: the singleton bases of every layer find their instance in it.
+        ("Startup", ["Client.Startup", "Client.Framework.Install.ServiceRegistry"]),
         // The client logic's logger: the protocol's message codec logs through it.
         ("Framework/Log", ["Client.Framework.Log"]),
         // The protocol's messages and the delivery contract a handler sees: the framework's response guard, result

@@ -17,15 +17,15 @@ public sealed class QunYingNetMgr : DataCenterModule<QunYingNetMgr>, ICardReques
     public const int CmdNotifyCardChip = 14011;
     public const int CmdQueryExchangeShopRes = 11501;
 
-    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     /// <summary>What the notifications and replies update; a test gives its own.</summary>
     public QunYingDataMgr Data { get; set; } = QunYingDataMgr.Instance;
 
     public override void Init()
     {
-        IGameClientMessaging client = Client();
+        IGameClientMessaging client = Client;
         client.Notify(CmdNotifyCardBagCardData, static b => b.NotifyCardBagCardData, msg => Data.UpdataCard(msg));
         client.Notify(CmdNotifyCardActivatedData, static b => b.NotifyCardActivatedData, msg => Data.UpdataActivedYuanfen(msg));
         client.Notify(CmdNotifyCardChip, static b => b.NotifyCardChip, msg => Data.UpdatateCardChipNum(msg.CardChipNum));
@@ -34,10 +34,10 @@ public sealed class QunYingNetMgr : DataCenterModule<QunYingNetMgr>, ICardReques
     }
 
     public void SendCardDataReq() =>
-        Client().Request(CmdTakeCardDataReq, b => b.TakeCardDataReq!.Reserve = 0, HandCardDataRes);
+        Client.Request(CmdTakeCardDataReq, b => b.TakeCardDataReq!.Reserve = 0, HandCardDataRes);
 
     public void SendCardTakeReq(TakeCardType type, uint count) =>
-        Client().Request(CmdTakeCardTakeReq, b =>
+        Client.Request(CmdTakeCardTakeReq, b =>
         {
             b.TakeCardTakeReq!.TakeCardType = (byte)type;
             b.TakeCardTakeReq.TakeCnt = count;
@@ -45,7 +45,7 @@ public sealed class QunYingNetMgr : DataCenterModule<QunYingNetMgr>, ICardReques
 
     /// <summary>Sends a copy of the caller's record.</summary>
     public void SendCardResolveReq(CSBagCardData carddata) =>
-        Client().Request(CmdCardResolveReq, b =>
+        Client.Request(CmdCardResolveReq, b =>
         {
             CSBagCardData? copy = b.CardResolveReq!.ResolveCardData;
             if (ProtoUtil.Copy(carddata, ref copy) is not { } sent)
@@ -54,7 +54,7 @@ public sealed class QunYingNetMgr : DataCenterModule<QunYingNetMgr>, ICardReques
         }, CmdCardResolveRes, HandCardResolveRes);
 
     public void SendCardActivateReq(uint yuanfenId) =>
-        Client().Request(CmdCardActivateReq, b => b.CardActivateReq!.YuanfenId = yuanfenId, HandCardActivateRes);
+        Client.Request(CmdCardActivateReq, b => b.CardActivateReq!.YuanfenId = yuanfenId, HandCardActivateRes);
 
     /// <summary>The reply carries no result code.</summary>
     public void HandCardDataRes(CSMsgResult result, CSPkg? pkg)

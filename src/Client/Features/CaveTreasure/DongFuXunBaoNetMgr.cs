@@ -29,8 +29,8 @@ public sealed class DongFuXunBaoNetMgr : DataCenterModule<DongFuXunBaoNetMgr>, I
     public const int CmdTaskFinish = 10292;
     public const int CmdOpenCntAward = 10294;
 
-    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     /// <summary>What the notifications update; the installer gives the feature's one instance.</summary>
     public DongFuXunBaoDataMgr Data { get; set; } = new();
@@ -39,30 +39,30 @@ public sealed class DongFuXunBaoNetMgr : DataCenterModule<DongFuXunBaoNetMgr>, I
 
     public override void Init()
     {
-        IGameClientMessaging client = Client();
+        IGameClientMessaging client = Client;
         ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyCaveTreasureData, d => Data.UpdataDongFuXunBaoData(d));
         ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyCaveTreasureCfg, c => Data.UpdataDongFuXunBaoCfg(c));
         client.RegCmdHandle(CmdBuyGift, ActivityNet.Claim(static b => b.CaveTreasureBuyGiftRes, static r => r.Result, static r => r.BootyAwardList));
     }
 
     public void DongFuXunBaoOpenPrizeReq(uint cellID) =>
-        Client().Request(CmdOpenPrize, b => b.CaveTreasureOpenPrizeReq!.CellID = cellID,
+        Client.Request(CmdOpenPrize, b => b.CaveTreasureOpenPrizeReq!.CellID = cellID,
             ActivityNet.Claim(static b => b.CaveTreasureOpenPrizeRes, static r => r.Result, static r => r.BootyAwardList));
 
     public void DongFuXunBaoEnterNextRountReq() =>
-        Client().Request(CmdEnterNextRound, b => b.CaveTreasureEnterNextRoundReq!.Reserve = 0,
+        Client.Request(CmdEnterNextRound, b => b.CaveTreasureEnterNextRoundReq!.Reserve = 0,
             ActivityNet.Reply(static b => b.CaveTreasureEnterNextRoundRes, static r => r.Result, static _ => { }));
 
     public void DongFuXunBaoSelectFinalReq(uint poolID) =>
-        Client().Request(CmdSelectFinal, b => b.CaveTreasureSelectFinalReq!.PoolID = poolID,
+        Client.Request(CmdSelectFinal, b => b.CaveTreasureSelectFinalReq!.PoolID = poolID,
             ActivityNet.Reply(static b => b.CaveTreasureSelectFinalRes, static r => r.Result, static _ => Events?.RefereshRewardList(true)));
 
     public void DongFuXunBaoTaskFinishReq(uint id) =>
-        Client().Request(CmdTaskFinish, b => b.CaveTreasureTaskFinishReq!.TaskID = id,
+        Client.Request(CmdTaskFinish, b => b.CaveTreasureTaskFinishReq!.TaskID = id,
             ActivityNet.Claim(static b => b.CaveTreasureTaskFinishRes, static r => r.Result, static r => r.BootyAwardList));
 
     public void DongFuXunBaoOpenCountAwardReq(bool isAllAward, uint openCnt) =>
-        Client().Request(CmdOpenCntAward, b =>
+        Client.Request(CmdOpenCntAward, b =>
         {
             CSCaveTreasureOpenCntAwardReq req = b.CaveTreasureOpenCntAwardReq!;
             req.IsAllAward = isAllAward ? (byte)1 : (byte)0;

@@ -41,8 +41,8 @@ public sealed class HolidayActNetMgr : DataCenterModule<HolidayActNetMgr>, IHoli
     public const int CmdJiziExchange = 10199;
     public const int CmdNotifyFestActCfg = 10201;
 
-    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     /// <summary>What the pushes update; the installer gives the feature's one instance.</summary>
     public HolidayActDataMgr Data { get; set; } = new();
@@ -51,7 +51,7 @@ public sealed class HolidayActNetMgr : DataCenterModule<HolidayActNetMgr>, IHoli
 
     public override void Init()
     {
-        IGameClientMessaging c = Client();
+        IGameClientMessaging c = Client;
         ActivityNet.Notify(c, CmdCumuConsumeConfRes, static b => b.GetFestCumuConsumeConfRes, m => Data.UpdateLimitChargeData(m));
         ActivityNet.Notify(c, CmdCumuConsumeDataRes, static b => b.GetFestCumuConsumeDataRes, m => Data.UpdateCumuConsumeData(m));
         ActivityNet.Notify(c, CmdNotifyLianXuCfg, static b => b.NotifyFestLianXuChargeCfg, m => Data.UpdataLianXuChargeCfg(m));
@@ -73,21 +73,21 @@ public sealed class HolidayActNetMgr : DataCenterModule<HolidayActNetMgr>, IHoli
     public override void OnRoleLogout() => Data.OnRoleLogout();
 
     public void SendGetCumuChargeConfReq() =>
-        Client().Post(CmdGetCumuChargeConf, b => b.GetFestCumuChargeConfReq!.Reserved = 0);
+        Client.Post(CmdGetCumuChargeConf, b => b.GetFestCumuChargeConfReq!.Reserved = 0);
 
     public void SendGetCumuChargeDataReq() =>
-        Client().Post(CmdGetCumuChargeData, b => b.GetFestCumuChargeDataReq!.Reserved = 0);
+        Client.Post(CmdGetCumuChargeData, b => b.GetFestCumuChargeDataReq!.Reserved = 0);
 
     public void SendGetCumuChargeAwardReq(int money) =>
-        Client().Request(CmdGetCumuChargeAward, b => b.GetFestCumuChargeAwardReq!.CumuMoney = money,
+        Client.Request(CmdGetCumuChargeAward, b => b.GetFestCumuChargeAwardReq!.CumuMoney = money,
             ActivityNet.Claim(static b => b.GetFestCumuChargeAwardRes, static r => r.Result, static r => r.BootyAwardList));
 
     public void CumuConsumeAwardReq(int costLevel) =>
-        Client().Request(CmdCumuConsumeAward, b => b.GetFestCumuConsumeAwardReq!.CumuMoneyLevel = costLevel,
+        Client.Request(CmdCumuConsumeAward, b => b.GetFestCumuConsumeAwardReq!.CumuMoneyLevel = costLevel,
             ActivityNet.Claim(static b => b.GetFestCumuConsumeAwardRes, static r => r.Result, static r => r.BootyAwardList));
 
     public void LianXuAwardReq(bool isDaily, int day, int diamond) =>
-        Client().Request(CmdLianXuAward, b =>
+        Client.Request(CmdLianXuAward, b =>
         {
             var req = b.GetFestLianXuChargeAwardReq!;
             req.Day = day;
@@ -114,10 +114,10 @@ public sealed class HolidayActNetMgr : DataCenterModule<HolidayActNetMgr>, IHoli
     }
 
     public void SendLevelLimitGiftBuyReq(uint dangwei) =>
-        Client().Request(CmdLevelLimitGiftBuy, b => b.FestLevelLimitGiftBuyReq!.DangWei = dangwei,
+        Client.Request(CmdLevelLimitGiftBuy, b => b.FestLevelLimitGiftBuyReq!.DangWei = dangwei,
             ActivityNet.Claim(static b => b.FestLevelLimitGiftBuyRes, static r => r.Result, static r => r.BootyAwardList));
 
     public void SendFestivalExchangeExchangeReq(uint dangwei) =>
-        Client().Request(CmdJiziExchange, b => b.FestivalJiziExchangeReq!.DangWei = dangwei,
+        Client.Request(CmdJiziExchange, b => b.FestivalJiziExchangeReq!.DangWei = dangwei,
             ActivityNet.Claim(static b => b.FestivalJiziExchangeRes, static r => r.Result, static r => r.BootyAwardList));
 }

@@ -25,7 +25,7 @@ public sealed class ZhaoCaiActNetMgr : DataCenterModule<ZhaoCaiActNetMgr>, IZhao
     public const int CmdInputRes = 10124;
     public const int CmdNotifyCfg = 10125;
 
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     /// <summary>What the notifications update; the installer hands the application's system.</summary>
     public ZhaoCaiActDataMgr Data { get; set; } = new();
@@ -39,14 +39,14 @@ public sealed class ZhaoCaiActNetMgr : DataCenterModule<ZhaoCaiActNetMgr>, IZhao
 
     public override void Init()
     {
-        IGameClientMessaging client = Client();
+        IGameClientMessaging client = Client;
         ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyZhaoCaiActData, d => Data.HandleZhaoCaiData(d));
         ActivityNet.Notify(client, CmdNotifyRecords, static b => b.NotifyZhaoCaiActRecords, r => Data.HandleZhaoCaiActRecord(r));
         ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyZhaoCaiActCfg, c => Data.HandZhaoCaiActCfg(c));
     }
 
     public void ReqZhaoCaiActInput() =>
-        Client().Request(CmdInput, b => b.ZhaoCaiActInputReq!.Reserved = 0, CmdInputRes, HandleZhaoCaiActInputRes);
+        Client.Request(CmdInput, b => b.ZhaoCaiActInputReq!.Reserved = 0, CmdInputRes, HandleZhaoCaiActInputRes);
 
     public void HandleZhaoCaiActInputRes(CSMsgResult result, CSPkg? pkg)
     {

@@ -34,15 +34,15 @@ public sealed class ImmortalCelebrationNetMgr : DataCenterModule<ImmortalCelebra
     public const int CmdArcheryAward = 10267;
     public const int CmdGift = 10269;
 
-    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     /// <summary>What the pushes update; the installer gives the feature's one instance.</summary>
     public ImmortalCelebrationDataMgr Data { get; set; } = ImmortalCelebrationDataMgr.Instance;
 
     public override void Init()
     {
-        IGameClientMessaging client = Client();
+        IGameClientMessaging client = Client;
         client.RegCmdHandle(CmdSignCfg, NotifyImmortalCelebrationSignCfg);
         client.RegCmdHandle(CmdSignData, NotifyImmortalCelebrationSignData);
         client.RegCmdHandle(CmdSign + 1, HandleSignAwardRes);
@@ -158,5 +158,5 @@ public sealed class ImmortalCelebrationNetMgr : DataCenterModule<ImmortalCelebra
         Send(pkg, CmdGift);
     }
 
-    private void Send(CSPkg pkg, int cmd) => Client().SendCSMsg(pkg, cmd + 1, null, true);
+    private void Send(CSPkg pkg, int cmd) => Client.SendCSMsg(pkg, cmd + 1, null, true);
 }

@@ -9,7 +9,7 @@ public sealed class XianJunBaoKuNetMgr : DataCenterModule<XianJunBaoKuNetMgr>
     public const int CmdNotifyData = 10212;
     public const int CmdNotifyRecord = 10217;
 
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     public XianJunBaoKuDataMgr Data { get; set; } = new();
 
@@ -17,7 +17,7 @@ public sealed class XianJunBaoKuNetMgr : DataCenterModule<XianJunBaoKuNetMgr>
 
     public override void Init()
     {
-        IGameClientMessaging client = Client();
+        IGameClientMessaging client = Client;
         ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyXianJunActCfg, c =>
         {
             Data.UpdateActCfg(c);

@@ -29,8 +29,8 @@ public sealed class LuckWheelNetMgr : DataCenterModule<LuckWheelNetMgr>, ILuckWh
     public const int CmdNotifyChargeCfg = 10019;
     public const int CmdNotifyBuyDiamond = 10020;
 
-    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     /// <summary>What the notifications update; the installer gives the feature's one instance.</summary>
     public LuckWheelDataMgr Data { get; set; } = new();
@@ -42,7 +42,7 @@ public sealed class LuckWheelNetMgr : DataCenterModule<LuckWheelNetMgr>, ILuckWh
 
     public override void Init()
     {
-        IGameClientMessaging client = Client();
+        IGameClientMessaging client = Client;
         ActivityNet.Notify(client, CmdNotifyParamCfg, static b => b.NotifyTurnTableParamCfg, m => Data.HandTurnTableParamCfg(m));
         ActivityNet.Notify(client, CmdNotifyCellCfg, static b => b.NotifyTurnTableCellCfg, m => Data.HandTurnTableCellList(m));
         ActivityNet.Notify(client, CmdNotifyBoxCfg, static b => b.NotifyTurnTableBoxCfg, m => Data.HandTurnTableBoxList(m));
@@ -55,7 +55,7 @@ public sealed class LuckWheelNetMgr : DataCenterModule<LuckWheelNetMgr>, ILuckWh
     public override void OnRoleLogout() => Data.OnRoleLogout();
 
     public void SendTurntableTurnReq(uint type, uint turnCount) =>
-        Client().Request(CmdTurn, b =>
+        Client.Request(CmdTurn, b =>
         {
             CSTurntableTurnReq req = b.TurntableTurnReq!;
             req.TurnTableType = type;
@@ -63,7 +63,7 @@ public sealed class LuckWheelNetMgr : DataCenterModule<LuckWheelNetMgr>, ILuckWh
         }, ActivityNet.Reply(static b => b.TurntableTurnRes, static r => r.Result, HandTurntableTurnRes));
 
     public void SendTableBoxAwardReq(uint type, uint needTurnCnt) =>
-        Client().Request(CmdBoxAward, b =>
+        Client.Request(CmdBoxAward, b =>
         {
             CSGetTurnTableBoxAwardReq req = b.GetTurnTableBoxAwardReq!;
             req.TurnTableType = type;

@@ -18,25 +18,25 @@ public sealed class MobileBindAwardNetMgr : DataCenterModule<MobileBindAwardNetM
     public const int CmdAwardReq = 10445;
     public const int CmdClickReq = 10457;
 
-    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
-    /// <summary>What the pushes update; the installer gives the feature's one instance.</summary>
-    public Func<MobileBindAwardDataMgr> Data { get; set; } = static () => MobileBindAwardDataMgr.Instance;
+    /// <summary>What the pushes update: the feature's one data module, found in the running registry.</summary>
+    private static MobileBindAwardDataMgr Data => MobileBindAwardDataMgr.Instance;
 
     public override void Init()
     {
-        IGameClientMessaging c = Client();
-        ActivityNet.Notify(c, CmdNotifyCfg, static b => b.MobileBindCfg, m => Data().UpdateMobileBindCfg(m));
-        ActivityNet.Notify(c, CmdNotifyData, static b => b.MobileBindData, m => Data().UpdateMobileBindData(m));
+        IGameClientMessaging c = Client;
+        ActivityNet.Notify(c, CmdNotifyCfg, static b => b.MobileBindCfg, m => Data.UpdateMobileBindCfg(m));
+        ActivityNet.Notify(c, CmdNotifyData, static b => b.MobileBindData, m => Data.UpdateMobileBindData(m));
     }
 
     public void CSMobileBindAwardReq() =>
-        Client().Request(CmdAwardReq, b => b.MobileBindAwardReq!.Reserve = 0,
+        Client.Request(CmdAwardReq, b => b.MobileBindAwardReq!.Reserve = 0,
             ActivityNet.Claim(static b => b.MobileBindAwardRes, static r => r.Result, static r => r.Award));
 
     /// <summary>The cleared dot comes with the next data push.</summary>
     public void CSMobileBindClickReq() =>
-        Client().Request(CmdClickReq, b => b.MobileBindClickReq!.Reserve = 0,
+        Client.Request(CmdClickReq, b => b.MobileBindClickReq!.Reserve = 0,
             ActivityNet.Reply(static b => b.MobileBindClickRes, static r => r.Result, static _ => { }));
 }

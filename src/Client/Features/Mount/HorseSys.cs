@@ -17,19 +17,19 @@ public sealed class HorseSys : BaseLogicSys<HorseSys>, ISoulOwner
 
     private readonly HorseDataMgr m_dataMgr = new();
 
-    /// <summary>The client the notification handlers register with; a test gives its own.</summary>
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     /// <summary>Whether a function is open, asked without a tip; a test gives its own.</summary>
     public Func<FuncType, bool> IsFuncOpen { get; set; } =
         static f => DataCenterSys.HasInstance && DataCenterSys.Instance.FuncOpen.CheckFuncOpen(f, false);
 
-    /// <summary>The souls the soul tab's dot asks; the soul feature's system unless a test gives its own.</summary>
-    public Func<SoulSys> Souls { get; set; } = static () => SoulSys.Instance;
+    /// <summary>The souls the soul tab's dot asks: the soul feature's system, found in the running registry.</summary>
+    private static SoulSys Souls => SoulSys.Instance;
 
     public override bool OnInit()
     {
-        m_dataMgr.OnInit(Client());
+        m_dataMgr.OnInit(Client);
         return true;
     }
 
@@ -142,7 +142,7 @@ public sealed class HorseSys : BaseLogicSys<HorseSys>, ISoulOwner
         MainPlayerLink.Current is not null && IsFuncOpen(FuncType.FUNC_TYPE_HORSE) && (IsCanLvUp() || IsCanStageUp());
 
     public bool CheckSoulPageRedPoint() =>
-        MainPlayerLink.Current is not null && IsFuncOpen(FuncType.FUNC_TYPE_HORSE) && Souls().AnySoulCanUp(ResSoulType.SOUL_RES_HORSE);
+        MainPlayerLink.Current is not null && IsFuncOpen(FuncType.FUNC_TYPE_HORSE) && Souls.AnySoulCanUp(ResSoulType.SOUL_RES_HORSE);
 
     /// <summary>A free slot with a learnable book in the bag, or else a learned skill that can be upgraded.</summary>
     public bool CheckSkillRed()

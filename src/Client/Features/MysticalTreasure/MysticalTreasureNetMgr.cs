@@ -21,7 +21,7 @@ public sealed class MysticalTreasureNetMgr : DataCenterModule<MysticalTreasureNe
     public const int CmdNotifyData = 10252;
     public const int ExchangeSuccessText = 20780007;
 
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     /// <summary>What the notifications update; the installer hands the application's system.</summary>
     public MysticalTreasureDataMgr Data { get; set; } = new();
@@ -30,7 +30,7 @@ public sealed class MysticalTreasureNetMgr : DataCenterModule<MysticalTreasureNe
 
     public override void Init()
     {
-        IGameClientMessaging client = Client();
+        IGameClientMessaging client = Client;
         ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyJiangHuActCfg, c =>
         {
             Data.UpdateTreasureConfig(c);
@@ -46,7 +46,7 @@ public sealed class MysticalTreasureNetMgr : DataCenterModule<MysticalTreasureNe
     }
 
     public void HandleTreasureFindReq() =>
-        Client().Post(CmdFind, b => b.JiangHuActFindReq!.Reserve = 0);
+        Client.Post(CmdFind, b => b.JiangHuActFindReq!.Reserve = 0);
 
     public void HandleTreasureFindRes(CSMsgResult result, CSPkg? pkg)
     {

@@ -25,7 +25,7 @@ public sealed class YongPanNetMgr : DataCenterModule<YongPanNetMgr>, IYongPanReq
     public const int CmdRounds = 10505;
     public const int CmdRoundsRes = 10506;
 
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     public YongPanDataMgr Data { get; set; } = new();
 
@@ -36,7 +36,7 @@ public sealed class YongPanNetMgr : DataCenterModule<YongPanNetMgr>, IYongPanReq
 
     public override void Init()
     {
-        IGameClientMessaging client = Client();
+        IGameClientMessaging client = Client;
         ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyPeakActCfg, c => Data.UpdateYongPanCfgs(c));
         ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyPeakActData, d => Data.UpdateYongPanDatas(d));
         ActivityNet.Notify(client, CmdNotifyRoundsCfg, static b => b.NotifyPeakActRoundsCfg, c => Data.UpdateYongPangRoundsCfg(c));
@@ -48,14 +48,14 @@ public sealed class YongPanNetMgr : DataCenterModule<YongPanNetMgr>, IYongPanReq
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdDraw);
         pkg.Body.PeakActDrawReq!.DrawCnt = drawCnt;
-        Client().SendCSMsg(pkg, CmdDrawRes, PeakActDrawRes, true);
+        Client.SendCSMsg(pkg, CmdDrawRes, PeakActDrawRes, true);
     }
 
     public void TakeRoundsAwardReq(int round)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdRounds);
         pkg.Body.PeakActRoundsReq!.Rounds = round;
-        Client().SendCSMsg(pkg, CmdRoundsRes, ActivityNet.Reply(static b => b.PeakActRoundsRes, static r => r.Result, r =>
+        Client.SendCSMsg(pkg, CmdRoundsRes, ActivityNet.Reply(static b => b.PeakActRoundsRes, static r => r.Result, r =>
         {
             Events?.UpdateYongPanRoundAwardData();
             ActivityNet.ShowReward(r.BootyAwardList);

@@ -18,15 +18,15 @@ public sealed class XianYuHuiKuiNetMgr : DataCenterModule<XianYuHuiKuiNetMgr>, I
     public const int CmdNotifyData = 10276;
     public const int CmdAwardReq = 10277;
 
-    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     /// <summary>What the pushes update; the installer gives the feature's one instance.</summary>
     public XianYuHuiKuiDataMgr Data { get; set; } = new();
 
     public override void Init()
     {
-        IGameClientMessaging c = Client();
+        IGameClientMessaging c = Client;
         ActivityNet.Notify(c, CmdNotifyCfg, static b => b.NotifyReturnDiamondActConfig, m =>
         {
             Data.UpdateCfg(m);
@@ -42,6 +42,6 @@ public sealed class XianYuHuiKuiNetMgr : DataCenterModule<XianYuHuiKuiNetMgr>, I
     public override void OnRoleLogout() => Data.Clear();
 
     public void ReqTakeAward() =>
-        Client().Request(CmdAwardReq, b => b.AwardReturnDiamondActReq!.Reserve = 0,
+        Client.Request(CmdAwardReq, b => b.AwardReturnDiamondActReq!.Reserve = 0,
             ActivityNet.Claim(static b => b.AwardReturnDiamondActRes, static r => r.Result, static r => r.BootyAwardList));
 }

@@ -33,7 +33,7 @@ public sealed class PingLunActNetMgr : DataCenterModule<PingLunActNetMgr>, IPing
     private bool m_isPingLunActOpen;
     private uint m_openLv;
 
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     public IReadOnlyList<CSBootyAwardItem> PingLunActAwardList => m_pinglunActAwardList;
 
@@ -47,7 +47,7 @@ public sealed class PingLunActNetMgr : DataCenterModule<PingLunActNetMgr>, IPing
 
     public override void Init()
     {
-        IGameClientMessaging client = Client();
+        IGameClientMessaging client = Client;
         ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyPingLunActCfg, HandlePinglunActCfg);
         ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyPingLunActData, HandlePinglunActData);
     }
@@ -84,6 +84,6 @@ public sealed class PingLunActNetMgr : DataCenterModule<PingLunActNetMgr>, IPing
     }
 
     public void ReqGetPingLunActAward() =>
-        Client().Request(CmdAward, b => b.GetPingLunActAwardReq!.Reserved = 0, CmdAwardRes, ActivityNet.Claim(static b => b.GetPingLunActAwardRes, static r => r.Result, static r => r.BootyAwardList,
+        Client.Request(CmdAward, b => b.GetPingLunActAwardReq!.Reserved = 0, CmdAwardRes, ActivityNet.Claim(static b => b.GetPingLunActAwardRes, static r => r.Result, static r => r.BootyAwardList,
             static () => Events?.RefreshPingLunActUI()));
 }

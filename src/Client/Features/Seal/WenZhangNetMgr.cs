@@ -27,17 +27,17 @@ public sealed class WenZhangNetMgr : DataCenterModule<WenZhangNetMgr>, ISealRequ
     public const int CmdSealActiveResonanceReq = 8109;
     public const int CmdSealUpStageReq = 8111;
 
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
-    public Func<WenZhangDataMgr> Data { get; set; } = static () => WenZhangDataMgr.Instance;
+    private static WenZhangDataMgr Data => WenZhangDataMgr.Instance;
 
-    public override void Init() => Client().Notify(CmdNotifySealData, static b => b.NotifySealData, data => Data().UpdateWenZhangNotifyData(data));
+    public override void Init() => Client.Notify(CmdNotifySealData, static b => b.NotifySealData, data => Data.UpdateWenZhangNotifyData(data));
 
     private void Send(int cmd, CSMsgDelegate reply, Action<CSPkg> fill)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(cmd);
         fill(pkg);
-        Client().SendCSMsg(pkg, cmd + 1, reply, true);
+        Client.SendCSMsg(pkg, cmd + 1, reply, true);
     }
 
     public void SealUpLevelReq(int sealId) => Send(CmdSealUpLevelReq, SealUpLevelRes, p => p.Body.SealUpLevelReq!.SealID = sealId);

@@ -24,13 +24,13 @@ public sealed class WechatInviteNetMgr : DataCenterModule<WechatInviteNetMgr>, I
     public const int CmdInviteReward = 10453;
     public const int CmdChapterReward = 10455;
 
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     public WechatInviteDataMgr Data { get; set; } = new();
 
     public override void Init()
     {
-        IGameClientMessaging client = Client();
+        IGameClientMessaging client = Client;
         ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyWechatInviteCfg, c => Data.NotifyWechatInviteCfg(c));
         ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyWechatInviteData, d => Data.NotifyWechatInviteData(d));
     }
@@ -42,19 +42,19 @@ public sealed class WechatInviteNetMgr : DataCenterModule<WechatInviteNetMgr>, I
     }
 
     public void ReqWechatInviteShareSuccess() =>
-        Client().Request(CmdShareSucc, b => b.WechatInviteShareSuccReq!.Reserve = 0,
+        Client.Request(CmdShareSucc, b => b.WechatInviteShareSuccReq!.Reserve = 0,
             ActivityNet.Reply(static b => b.WechatInviteShareSuccRes, static r => r.Result, static _ => { }));
 
     public void ReqInviteDailyTaskReward(uint shareCount) =>
-        Client().Request(CmdDailyReward, b => b.WechatInviteTaskRewardReq!.ShareCount = shareCount,
+        Client.Request(CmdDailyReward, b => b.WechatInviteTaskRewardReq!.ShareCount = shareCount,
             ActivityNet.Claim(static b => b.WechatInviteTaskRewardRes, static r => r.Result, static r => r.BootyAwardList));
 
     public void ReqInviteReward(uint inviteCount) =>
-        Client().Request(CmdInviteReward, b => b.WechatInviteInviteRewardReq!.InviteCount = inviteCount,
+        Client.Request(CmdInviteReward, b => b.WechatInviteInviteRewardReq!.InviteCount = inviteCount,
             ActivityNet.Claim(static b => b.WechatInviteInviteRewardRes, static r => r.Result, static r => r.BootyAwardList));
 
     public void ReqFinChapterReward(uint chapterId, uint reachNum) =>
-        Client().Request(CmdChapterReward, b =>
+        Client.Request(CmdChapterReward, b =>
         {
             b.WechatInviteChapterRewardReq!.ChapterID = chapterId;
             b.WechatInviteChapterRewardReq.ReachNum = reachNum;
@@ -80,13 +80,13 @@ public sealed class WeChatGroupBuyNetMgr : DataCenterModule<WeChatGroupBuyNetMgr
     public const int CmdJoinRes = 10467;
     public const int CmdGetData = 10468;
 
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     public WeChatGroupBuyDataMgr Data { get; set; } = new();
 
     public override void Init()
     {
-        IGameClientMessaging client = Client();
+        IGameClientMessaging client = Client;
         ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyGroupBuyingCfg, c => Data.UpdateGroupBuyCfg(c));
         ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyGroupBuyingData, d => Data.UpdateGroupBuyData(d));
         ActivityNet.Notify(client, CmdJoinRes, static b => b.GroupBuyingJoinGroupRes, static r =>
@@ -103,9 +103,9 @@ public sealed class WeChatGroupBuyNetMgr : DataCenterModule<WeChatGroupBuyNetMgr
     }
 
     public void GroupBuyDataReq() =>
-        Client().Post(CmdGetData, b => b.GroupBuyingGetDataReq!.Reserved = 0);
+        Client.Post(CmdGetData, b => b.GroupBuyingGetDataReq!.Reserved = 0);
 
     public void GroupBuyReceiveReq() =>
-        Client().Request(CmdReceive, b => b.GroupBuyingReceiveReq!.Reserved = 0,
+        Client.Request(CmdReceive, b => b.GroupBuyingReceiveReq!.Reserved = 0,
             ActivityNet.Claim(static b => b.GroupBuyingReceiveRes, static r => r.Result, static r => r.BootyAwardList));
 }

@@ -78,10 +78,10 @@ public sealed class WXSubscribeNetMgr : DataCenterModule<WXSubscribeNetMgr>
 {
     public const int CmdNotifyCfg = 10460;
 
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     public WXSubscribeDataMgr Data { get; set; } = new();
 
     public override void Init() =>
-        ActivityNet.Notify(Client(), CmdNotifyCfg, static b => b.NotifyWechatSubscribeCfg, c => Data.UpdateWXSubscribeCfg(c));
+        ActivityNet.Notify(Client, CmdNotifyCfg, static b => b.NotifyWechatSubscribeCfg, c => Data.UpdateWXSubscribeCfg(c));
 }

@@ -32,7 +32,7 @@ public sealed class ShopBoxes : IShopBoxes
     /// <summary>How many of an item the current player holds.</summary>
     public Func<uint, uint> ItemNum { get; set; } = static id => Client.Session.DataCenterSys.Instance.CurPlayerData?.GetItemNum(id) ?? 0;
 
-    public Func<ShopDataMgr> Shop { get; set; } = static () => ShopDataMgr.Instance;
+    private static ShopDataMgr Shop => ShopDataMgr.Instance;
 
     /// <summary>The box of that type for the player's level; 0 without a player or a row.</summary>
     public int GetBoxId(byte boxType) =>
@@ -52,5 +52,5 @@ public sealed class ShopBoxes : IShopBoxes
     public bool CheckShopPageRedPoint() =>
         CheckBoxRedPoint(BoxTypeGold) || CheckBoxRedPoint(BoxTypeHys) || CheckBoxRedPoint(BoxTypeTenBooty);
 
-    public bool IsBoxSystemOpen() => Shop().HasBoxData && m_activities.IsActivtyOpen(ActivityTypeBoxSystem);
+    public bool IsBoxSystemOpen() => Shop.HasBoxData && m_activities.IsActivtyOpen(ActivityTypeBoxSystem);
 }

@@ -18,23 +18,23 @@ public sealed class SkillMapNetMgr : DataCenterModule<SkillMapNetMgr>, ISkillMap
     public const int CmdSwapSkillGroupReq = 9201;
     public const int CmdSkillGroupActiveReq = 9203;
 
-    /// <summary>The client requests and the registration go through, read when used; a test gives its own.</summary>
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     /// <summary>What the notification updates; a test gives its own.</summary>
     public SkillMapDataMgr Data { get; set; } = SkillMapDataMgr.Instance;
 
-    public override void Init() => Client().Notify(CmdSkillHandbookData, static b => b.SkillHandbookData, msg =>
+    public override void Init() => Client.Notify(CmdSkillHandbookData, static b => b.SkillHandbookData, msg =>
  {
      Data.UpdateCSSkillHandbookData(msg);
      GameEvent.Get<ISkillMapUI>()?.RefreshCutomShow();
  });
 
     public void SwapSkillGroupReq(uint groupID) =>
-        Client().Request(CmdSwapSkillGroupReq, b => b.SwapSkillGroupReq!.GroupID = groupID, SwapSkillGroupRes);
+        Client.Request(CmdSwapSkillGroupReq, b => b.SwapSkillGroupReq!.GroupID = groupID, SwapSkillGroupRes);
 
     public void SkillGroupActiveReq(uint groupID) =>
-        Client().Request(CmdSkillGroupActiveReq, b => b.SkillGroupActiveReq!.GroupID = groupID, SkillGroupActiveRes);
+        Client.Request(CmdSkillGroupActiveReq, b => b.SkillGroupActiveReq!.GroupID = groupID, SkillGroupActiveRes);
 
     public static void SwapSkillGroupRes(CSMsgResult result, CSPkg? pkg) =>
         ReplyCheck.Refused(result, pkg, typeof(CSSwapSkillGroupRes), static p => p.Body.SwapSkillGroupRes?.Result);

@@ -31,8 +31,8 @@ public sealed class SnatchTreasureNetMgr : DataCenterModule<SnatchTreasureNetMgr
     public const int CmdPlayerRecordReq = 10152;
     public const int CmdRecordReq = 10153;
 
-    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     /// <summary>What the notifications update; the installer gives the feature's one instance.</summary>
     public SnatchTreasureDataMgr Data { get; set; } = new();
@@ -41,7 +41,7 @@ public sealed class SnatchTreasureNetMgr : DataCenterModule<SnatchTreasureNetMgr
 
     public override void Init()
     {
-        IGameClientMessaging client = Client();
+        IGameClientMessaging client = Client;
         ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyDuoBaoActCfg, c => Data.UpdateActCfg(c));
         ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyDuoBaoActData, d => Data.UpdateActData(d));
     }
@@ -50,25 +50,25 @@ public sealed class SnatchTreasureNetMgr : DataCenterModule<SnatchTreasureNetMgr
 
     /// <summary>Sent without a reply handler or waiting popup: the state comes by the two pushes.</summary>
     public void DuoBaoActDataReq() =>
-        Client().Post(CmdDataReq, b => b.DuoBaoActDataReq!.Reserve = 0);
+        Client.Post(CmdDataReq, b => b.DuoBaoActDataReq!.Reserve = 0);
 
     public void DuoBaoActPlayerRecordReq() =>
-        Client().Request(CmdPlayerRecordReq, b => b.DuoBaoActPlayerRecordReq!.Reserve = 0,
+        Client.Request(CmdPlayerRecordReq, b => b.DuoBaoActPlayerRecordReq!.Reserve = 0,
             CmdNotifyPlayerRecord, Guarded(static b => b.NotifyDuoBaoActPlayerRecord, r => Data.UpdateActPlayerRecord(r)));
 
     public void DuoBaoActRecordReq() =>
-        Client().Request(CmdRecordReq, b => b.DuoBaoActRecordReq!.Reserve = 0,
+        Client.Request(CmdRecordReq, b => b.DuoBaoActRecordReq!.Reserve = 0,
             CmdNotifyRecord, Guarded(static b => b.NotifyDuoBaoActRecord, r => Data.UpdateActSvrRecord(r)));
 
     public void DuoBaoActInputReq(uint cellId, uint ticketNum) =>
-        Client().Request(CmdInput, b =>
+        Client.Request(CmdInput, b =>
         {
             b.DuoBaoActInputReq!.CellID = cellId;
             b.DuoBaoActInputReq.TicketNum = ticketNum;
         }, CmdInputRes, ActivityNet.Reply(static b => b.DuoBaoActInputRes, static r => r.Result, static r => Events?.ShowTreasureResultUI(r)));
 
     public void DuoBaoActFetchTicketReq() =>
-        Client().Request(CmdFetchTicket, b => b.DuoBaoActFetchTicketReq!.Reserve = 0,
+        Client.Request(CmdFetchTicket, b => b.DuoBaoActFetchTicketReq!.Reserve = 0,
             CmdFetchTicketRes, ActivityNet.Reply(static b => b.DuoBaoActFetchTicketRes, static r => r.Result, static _ => Events?.OnSnatchTreasureDataChange()));
 
     private static CSMsgDelegate Guarded<T>(Func<CSPkgBody, T?> member, Action<T> apply) where T : class =>

@@ -81,12 +81,12 @@ public sealed class SoulSys : BaseLogicSys<SoulSys>
     /// <summary>The wing, which the wing feature hands in.</summary>
     public ISoulOwner Wing { get; set; } = NoOwner;
 
-    /// <summary>The client the notification handler registers with; a test gives its own.</summary>
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     public override bool OnInit()
     {
-        m_dataMgr.OnInit(Client());
+        m_dataMgr.OnInit(Client);
         return true;
     }
 

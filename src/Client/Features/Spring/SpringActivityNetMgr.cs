@@ -8,22 +8,22 @@ namespace Client.Features.Spring;
 /// </summary>
 public sealed class SpringActivityNetMgr : DataCenterModule<SpringActivityNetMgr>
 {
-    /// <summary>The client registrations go through, read when used; a test gives its own.</summary>
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
-    /// <summary>What the pushes update; the installer gives the feature's one instance.</summary>
-    public Func<SpringActivityDataMgr> Data { get; set; } = static () => SpringActivityDataMgr.Instance;
+    /// <summary>What the pushes update: the feature's one data module, found in the running registry.</summary>
+    private static SpringActivityDataMgr Data => SpringActivityDataMgr.Instance;
 
     public override void Init()
     {
-        IGameClientMessaging c = Client();
-        ActivityNet.Notify(c, 10233, static b => b.XinChunWishAwardCfg, m => Data().UpdtaFestivalWishCfg(m));
-        ActivityNet.Notify(c, 10234, static b => b.XinChunWishAwardData, m => Data().UpdtaFestivalWishData(m));
-        ActivityNet.Notify(c, 10228, static b => b.NotifyXinChunWeekCardCfg, m => Data().UpdtaFestivalSignActCfg(m));
-        ActivityNet.Notify(c, 10229, static b => b.NotifyXinChunWeekCardData, m => Data().UpdtaFestivalSignActData(m));
-        ActivityNet.Notify(c, 10218, static b => b.NotifyXinChunJiziCfg, m => Data().UpdataFestivalExchangeCfg(m));
-        ActivityNet.Notify(c, 10219, static b => b.NotifyXinChunJiziData, m => Data().UpdateFestivalExchangeData(m));
-        ActivityNet.Notify(c, 10222, static b => b.NotifyXinChunLimitGiftCfg, m => Data().HandChaoZhiGifts(m));
+        IGameClientMessaging c = Client;
+        ActivityNet.Notify(c, 10233, static b => b.XinChunWishAwardCfg, m => Data.UpdtaFestivalWishCfg(m));
+        ActivityNet.Notify(c, 10234, static b => b.XinChunWishAwardData, m => Data.UpdtaFestivalWishData(m));
+        ActivityNet.Notify(c, 10228, static b => b.NotifyXinChunWeekCardCfg, m => Data.UpdtaFestivalSignActCfg(m));
+        ActivityNet.Notify(c, 10229, static b => b.NotifyXinChunWeekCardData, m => Data.UpdtaFestivalSignActData(m));
+        ActivityNet.Notify(c, 10218, static b => b.NotifyXinChunJiziCfg, m => Data.UpdataFestivalExchangeCfg(m));
+        ActivityNet.Notify(c, 10219, static b => b.NotifyXinChunJiziData, m => Data.UpdateFestivalExchangeData(m));
+        ActivityNet.Notify(c, 10222, static b => b.NotifyXinChunLimitGiftCfg, m => Data.HandChaoZhiGifts(m));
         // The award push after a festival gift purchase: its result is not read, only its awards shown.
         ActivityNet.Notify(c, 10227, static b => b.NotifyXinChunGiftBuySuccAward, static m => ActivityNet.ShowReward(m.BootyAwardList));
     }

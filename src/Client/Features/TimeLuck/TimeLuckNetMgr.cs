@@ -28,8 +28,8 @@ public sealed class TimeLuckNetMgr : DataCenterModule<TimeLuckNetMgr>, ITimeLuck
     public const int CmdRecvAward = 10422;
     public const int CmdClick = 10425;
 
-    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     /// <summary>What the pushes update; the installer gives the feature's one instance.</summary>
     public TimeLuckDataMgr Data { get; set; } = new();
@@ -38,7 +38,7 @@ public sealed class TimeLuckNetMgr : DataCenterModule<TimeLuckNetMgr>, ITimeLuck
 
     public override void Init()
     {
-        IGameClientMessaging client = Client();
+        IGameClientMessaging client = Client;
         ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyTimeLuckActCfg, c => Data.UpdateTimeLuckActCfg(c));
         ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyTimeLuckActData, d => Data.UpdateTimeLuckActData(d));
         ActivityNet.Notify(client, CmdNotifyGlobal, static b => b.NotifyGlobalTimeLuckActData, g => Data.UpdateTimeLuckActGlobalData(g));
@@ -48,7 +48,7 @@ public sealed class TimeLuckNetMgr : DataCenterModule<TimeLuckNetMgr>, ITimeLuck
 
     /// <summary>More than 15 pairs cannot be packed: the send fails and the transport error's tip shows.</summary>
     public void TimeLuckChooseAwardReq(uint ChooseDataCnt, CSTimeLuckActChooseGridDataList[] dataList) =>
-        Client().Request(CmdChoose, b =>
+        Client.Request(CmdChoose, b =>
         {
             CSTimeLuckActChooseAwardReq req = b.TimeLuckActChooseAwardReq!;
             req.ChooseDataCnt = ChooseDataCnt;
@@ -56,15 +56,15 @@ public sealed class TimeLuckNetMgr : DataCenterModule<TimeLuckNetMgr>, ITimeLuck
         }, CmdChooseRes, ActivityNet.Reply(static b => b.TimeLuckActChooseAwardRes, static r => r.Result, static _ => { }));
 
     public void TimeLuckActLotteryReq(uint LotteryCnt) =>
-        Client().Request(CmdLottery, b => b.TimeLuckActLotteryReq!.LotteryCnt = LotteryCnt,
+        Client.Request(CmdLottery, b => b.TimeLuckActLotteryReq!.LotteryCnt = LotteryCnt,
             ActivityNet.Reply(static b => b.TimeLuckActLotteryRes, static r => r.Result, TimeLuckActLotteryRes));
 
     public void TimeLuckActRecvAwardReq(uint LotteryCnt) =>
-        Client().Request(CmdRecvAward, b => b.TimeLuckActRecvAwardReq!.LotteryCnt = LotteryCnt,
+        Client.Request(CmdRecvAward, b => b.TimeLuckActRecvAwardReq!.LotteryCnt = LotteryCnt,
             ActivityNet.Claim(static b => b.TimeLuckActRecvAwardRes, static r => r.Result, static r => r.BootyAwardList));
 
     public void TimeLuckActClickReq(byte Reserve) =>
-        Client().Request(CmdClick, b => b.TimeLuckActClickReq!.Reserve = Reserve,
+        Client.Request(CmdClick, b => b.TimeLuckActClickReq!.Reserve = Reserve,
             ActivityNet.Reply(static b => b.TimeLuckActClickRes, static r => r.Result, static _ => { }));
 
     private void TimeLuckActLotteryRes(CSTimeLuckActLotteryRes res)

@@ -33,8 +33,8 @@ public sealed class TribalCarnivalNetMgr : DataCenterModule<TribalCarnivalNetMgr
     public const int CmdMilestone = 10413;
     public const int CmdClickGift = 10415;
 
-    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     /// <summary>What the notifications update; the installer gives the feature's one instance.</summary>
     public TribalCarnivalDataMgr Data { get; set; } = new();
@@ -46,7 +46,7 @@ public sealed class TribalCarnivalNetMgr : DataCenterModule<TribalCarnivalNetMgr
 
     public override void Init()
     {
-        IGameClientMessaging client = Client();
+        IGameClientMessaging client = Client;
         ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyTribalCarnivalCfg, c => Data.UpdateTribalCarnivalCfg(c));
         ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyTribalCarnivalData, d => Data.UpdateTribalCarnivalData(d));
     }
@@ -112,5 +112,5 @@ public sealed class TribalCarnivalNetMgr : DataCenterModule<TribalCarnivalNetMgr
         Send(pkg, CmdClickGift, ActivityNet.Reply(static b => b.TribalCarnivalClickGiftRes, static r => r.Result, static _ => { }));
     }
 
-    private void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => Client().SendCSMsg(pkg, cmd + 1, handler, true);
+    private void Send(CSPkg pkg, int cmd, CSMsgDelegate handler) => Client.SendCSMsg(pkg, cmd + 1, handler, true);
 }

@@ -36,7 +36,7 @@ public sealed class WingDataMgr : Singleton<WingDataMgr>, ISoulOwner
     };
 
     /// <summary>The souls the soul tab's dot asks.</summary>
-    public Func<SoulSys> Souls { get; set; } = static () => SoulSys.Instance;
+    private static SoulSys Souls => SoulSys.Instance;
 
     public uint CurWingLevel => m_curWingLevel;
 
@@ -161,7 +161,7 @@ public sealed class WingDataMgr : Singleton<WingDataMgr>, ISoulOwner
             return sum;
         foreach (Session.Attributes.ResAttrImpactData e in CompanionAttrSums.Join(level.AttrList, stage.AttrList))
             sum.AddAttrImpact(e);
-        CompanionAttrSums.AddSouls(sum, Souls(), ResSoulType.SOUL_RES_WING);
+        CompanionAttrSums.AddSouls(sum, Souls, ResSoulType.SOUL_RES_WING);
         CompanionAttrSums.AddFashions(sum, FashionType.WingFashionType);
         return sum;
     }
@@ -195,7 +195,7 @@ public sealed class WingDataMgr : Singleton<WingDataMgr>, ISoulOwner
 
     public bool CheckSoulPageRedPoint() =>
         MainPlayerLink.Current is not null && IsFuncOpen(FuncType.FUNC_TYPE_WING) && IsFuncOpen(FuncType.FUNC_TYPE_WING_SOUL)
-        && Souls().AnySoulCanUp(ResSoulType.SOUL_RES_WING);
+        && Souls.AnySoulCanUp(ResSoulType.SOUL_RES_WING);
 
     public bool CheckFashionPageRedPoint() =>
         MainPlayerLink.Current is { } player && IsFuncOpen(FuncType.FUNC_TYPE_WING) && IsFuncOpen(FuncType.FUNC_TYPE_WING_FASION)

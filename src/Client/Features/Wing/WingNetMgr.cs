@@ -28,26 +28,26 @@ public sealed class WingNetMgr : DataCenterModule<WingNetMgr>, IWingRequests
     public const int CmdWingAwakeLevelUpReq = 5609;
     public const int CmdWingStageUpReq = 5611;
 
-    /// <summary>The client the handlers register with and requests go through; a test gives its own.</summary>
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     /// <summary>What the notifications update.</summary>
-    public Func<WingDataMgr> Data { get; set; } = static () => WingDataMgr.Instance;
+    private static WingDataMgr Data => WingDataMgr.Instance;
 
     public override void Init()
     {
-        Client().RegCmdHandle(CmdWingData, HandWingData);
-        Client().Notify(CmdNotifyHorseIsEquip, static b => b.NotifyHorseIsEquip, data => Data().HandWingIsEquip(data));
+        Client.RegCmdHandle(CmdWingData, HandWingData);
+        Client.Notify(CmdNotifyHorseIsEquip, static b => b.NotifyHorseIsEquip, data => Data.HandWingIsEquip(data));
     }
 
     public void HandWingData(CSMsgResult result, CSPkg? pkg)
     {
         if (QenUtil.CheckHaveError(result, pkg, typeof(CSWingData)) || pkg.Body.WingData is not { } data)
             return;
-        Data().HandWingData(data);
+        Data.HandWingData(data);
     }
 
-    private void Send(int cmd, CSMsgDelegate reply) => Client().SendCSMsg(ProtoUtil.BuildCSMsg(cmd), cmd + 1, reply, true);
+    private void Send(int cmd, CSMsgDelegate reply) => Client.SendCSMsg(ProtoUtil.BuildCSMsg(cmd), cmd + 1, reply, true);
 
     public void SendWingEquipReq() => Send(CmdWingEquipReq, HandWingEquipRes);
 

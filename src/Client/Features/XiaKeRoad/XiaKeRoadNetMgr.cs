@@ -19,21 +19,21 @@ public sealed class XiaKeRoadNetMgr : DataCenterModule<XiaKeRoadNetMgr>, IXiaKeR
     public const int CmdNotifyData = 7401;
     public const int CmdSetState = 7402;
 
-    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
-    /// <summary>What the pushes update; the installer gives the application's one instance.</summary>
-    public Func<XiaKeRoadDataMgr> Data { get; set; } = static () => XiaKeRoadDataMgr.Instance;
+    /// <summary>What the pushes update: the feature's one data module, found in the running registry.</summary>
+    private static XiaKeRoadDataMgr Data => XiaKeRoadDataMgr.Instance;
 
     public override void Init()
     {
-        IGameClientMessaging c = Client();
-        ActivityNet.Notify(c, CmdNotifyData, static b => b.NotifyXiaKeRoadData, m => Data().UpdateXiaKeRoldData(m));
-        ActivityNet.Notify(c, CmdNotifyConfig, static b => b.NotifyXiaKeRoadValueConfig, m => Data().UpdateXiaKeRoldCfgData(m));
+        IGameClientMessaging c = Client;
+        ActivityNet.Notify(c, CmdNotifyData, static b => b.NotifyXiaKeRoadData, m => Data.UpdateXiaKeRoldData(m));
+        ActivityNet.Notify(c, CmdNotifyConfig, static b => b.NotifyXiaKeRoadValueConfig, m => Data.UpdateXiaKeRoldCfgData(m));
     }
 
     public void SetXiaKeRoadStateReq(byte isXieKe) =>
-        Client().Request(CmdSetState, b => b.SetXiaKeStateReq!.IsXiaKe = isXieKe, SetXiaKeStateRes);
+        Client.Request(CmdSetState, b => b.SetXiaKeStateReq!.IsXiaKe = isXieKe, SetXiaKeStateRes);
 
     private static void SetXiaKeStateRes(CSMsgResult result, CSPkg? pkg)
     {

@@ -26,11 +26,11 @@ public sealed class PrivilegeDataMgr : DataCenterModule<PrivilegeDataMgr>
 
     private CSNotifyPrivilegeData? m_svrNotifyPrivilegeData;
 
-    /// <summary>The client registrations go through, read when used; a test gives its own.</summary>
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     public override void Init() =>
-        ActivityNet.Notify(Client(), CmdNotifyPrivilegeData, static b => b.NotifyPrivilegeData, OnNotifyPrivilegeData);
+        ActivityNet.Notify(Client, CmdNotifyPrivilegeData, static b => b.NotifyPrivilegeData, OnNotifyPrivilegeData);
 
     public override void OnRoleLogout() => ClearData();
 

@@ -20,17 +20,17 @@ public sealed class XiaKeXingNetMgr : DataCenterModule<XiaKeXingNetMgr>, IXiaKeX
     public const int CmdAwardReq = 18202;
     public const int CmdNotifyCfg = 18204;
 
-    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
-    /// <summary>What the pushes update; the installer gives the application's one instance.</summary>
-    public Func<XiaKeXingDataMgr?> Data { get; set; } = static () => XiaKeXingDataMgr.HasInstance ? XiaKeXingDataMgr.Instance : null;
+    /// <summary>What the pushes update: the feature's one data module, found in the running registry.</summary>
+    private static XiaKeXingDataMgr? Data => XiaKeXingDataMgr.HasInstance ? XiaKeXingDataMgr.Instance : null;
 
     public override void Init()
     {
-        IGameClientMessaging client = Client();
-        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyXiaKeXingData, d => Data()?.NotifyXiaKeXingData(d));
-        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyXiaKeXingCfg, c => Data()?.NotifyXiaKeXingCfg(c));
+        IGameClientMessaging client = Client;
+        ActivityNet.Notify(client, CmdNotifyData, static b => b.NotifyXiaKeXingData, d => Data?.NotifyXiaKeXingData(d));
+        ActivityNet.Notify(client, CmdNotifyCfg, static b => b.NotifyXiaKeXingCfg, c => Data?.NotifyXiaKeXingCfg(c));
     }
 
     public void XiaKeXingAwardReq(byte GetAllAward, uint XiaKeLevel, byte AwardType)
@@ -40,7 +40,7 @@ public sealed class XiaKeXingNetMgr : DataCenterModule<XiaKeXingNetMgr>, IXiaKeX
         req.GetAllAward = GetAllAward;
         req.XiaKeLevel = XiaKeLevel;
         req.AwardType = AwardType;
-        Client().SendCSMsg(pkg, CmdAwardReq + 1,
+        Client.SendCSMsg(pkg, CmdAwardReq + 1,
             ActivityNet.Claim(static b => b.XiaKeXingAwardRes, static r => r.Result, static r => r.BootyList), true);
     }
 

@@ -22,8 +22,8 @@ public sealed class YYBActNetMgr : DataCenterModule<YYBActNetMgr>, IYYBActReques
 
     private readonly List<CSBootyAwardItem> m_YYBActAwardList = [];
 
-    /// <summary>The client requests and registrations go through, read when used; a test gives its own.</summary>
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     /// <summary>Whether the platform reports the app-store channel.</summary>
     public Func<bool> IsYsdkChannel { get; set; } = static () => QQenLib.IsYsdkChannel();
@@ -37,7 +37,7 @@ public sealed class YYBActNetMgr : DataCenterModule<YYBActNetMgr>, IYYBActReques
     public uint DelayTime { get; private set; }
 
     public override void Init() =>
-        ActivityNet.Notify(Client(), CmdNotifyData, static b => b.YYBPrivilegeData, m =>
+        ActivityNet.Notify(Client, CmdNotifyData, static b => b.YYBPrivilegeData, m =>
         {
             ActState = m.State;
             GameEvent.Get<IYYBActUI>()?.RefreshYYBActUI();
@@ -50,10 +50,10 @@ public sealed class YYBActNetMgr : DataCenterModule<YYBActNetMgr>, IYYBActReques
     }
 
     public void ReqGetYYBCfg() =>
-        Client().Request(CmdConfigReq, b => b.YYBPrivilegeConfigReq!.Reserved = 0, HandleYYBActCfg);
+        Client.Request(CmdConfigReq, b => b.YYBPrivilegeConfigReq!.Reserved = 0, HandleYYBActCfg);
 
     public void ReqGetYYBAward(uint opType) =>
-        Client().Request(CmdOpReq, b => b.YYBPrivilegeOpReq!.Op = (byte)opType, ActivityNet.Claim(static b => b.YYBPrivilegeOpRes, static r => r.Result, static r => r.Booty,
+        Client.Request(CmdOpReq, b => b.YYBPrivilegeOpReq!.Op = (byte)opType, ActivityNet.Claim(static b => b.YYBPrivilegeOpRes, static r => r.Result, static r => r.Booty,
             static () => GameEvent.Get<IYYBActUI>()?.RefreshYYBActUI()));
 
     /// <summary>Copies: the transport reuses its packet objects.</summary>

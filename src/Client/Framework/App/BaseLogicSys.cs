@@ -1,15 +1,23 @@
+using Client.Framework.Install;
+
 namespace Client.Framework.App;
 
-/// <summary>Base of the logic systems: a lazily created singleton whose operations all default to nothing.</summary>
-public class BaseLogicSys<T> : ILogicSys where T : BaseLogicSys<T>, new()
+/// <summary>
+/// Base of the logic systems: a lazily created singleton whose operations all default to nothing. Found in the
+/// running registry first, where a test's replacement stands in for it.
+/// </summary>
+public class BaseLogicSys<T> : ILogicSys, IRegistrySingleton where T : BaseLogicSys<T>, new()
 {
-    public static T Instance => SingletonSlot<BaseLogicSys<T>, T>.Get(static _ => QLogger.Assert(HasInstance));
+    public static T Instance => ServiceRegistry.Replaced<T>() ?? SingletonSlot<BaseLogicSys<T>, T>.Get(static _ => QLogger.Assert(HasInstance));
 
-    public static bool HasInstance => SingletonSlot<BaseLogicSys<T>, T>.Value is not null;
+    public static bool HasInstance => ServiceRegistry.Replaced<T>() is not null || SingletonSlot<BaseLogicSys<T>, T>.Value is not null;
 
     public virtual void OnRoleLogout()
     {
     }
+
+    /// <summary>A service of the running registry, read when used: a test's override stands in for it.</summary>
+    protected static TService Resolve<TService>() where TService : class => ServiceRegistry.Running.Resolve<TService>();
 
     public virtual bool OnInit() => true;
 

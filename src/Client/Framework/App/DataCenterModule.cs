@@ -1,12 +1,14 @@
 using Base.Log;
+using Client.Framework.Install;
 
 namespace Client.Framework.App;
 
 /// <summary>
 /// Base of a feature's data module: a singleton created on first read and kept for the process. Construction
 /// and <see cref="Init"/> are separate steps, so a module can be read before the data centre initialises it.
+/// Found in the running registry first, where a test's replacement stands in for it.
 /// </summary>
-public abstract class DataCenterModule<T> : IDataCenterModule where T : DataCenterModule<T>, new()
+public abstract class DataCenterModule<T> : IDataCenterModule, IRegistrySingleton where T : DataCenterModule<T>, new()
 {
     private static T? instance;
 
@@ -14,6 +16,8 @@ public abstract class DataCenterModule<T> : IDataCenterModule where T : DataCent
     {
         get
         {
+            if (ServiceRegistry.Replaced<T>() is { } replaced)
+                return replaced;
             instance ??= new T();
             BLogger.Assert(instance is not null);
             return instance!;
@@ -23,6 +27,9 @@ public abstract class DataCenterModule<T> : IDataCenterModule where T : DataCent
     public virtual void Init()
     {
     }
+
+    /// <summary>A service of the running registry, read when used: a test's override stands in for it.</summary>
+    protected static TService Resolve<TService>() where TService : class => ServiceRegistry.Running.Resolve<TService>();
 
     public virtual void OnRoleLogout()
     {

@@ -24,6 +24,7 @@ public static class GameLogicMain
 
     public static bool Init(Installation install)
     {
+        install.Services.Run();
         Util.QenPlatform.Init();
         GameTime.StartFrame();
         if (!m_init)
@@ -43,6 +44,7 @@ public static class GameLogicMain
 
     public static bool InitInSkillEditorMode(Installation install)
     {
+        install.Services.Run();
         Util.QenPlatform.Init();
         GameTime.StartFrame();
         if (m_init)

@@ -14,7 +14,7 @@ namespace Client.Platform.Analytics;
 /// the next time the milestone passes; an upload that fails is tried again a few times first. The events carry
 /// the account, role and install ids, so their text never goes to the log.
 /// </summary>
-public sealed class EventLogReport
+public sealed class EventLogReport : Singleton<EventLogReport>
 {
     public const string GuidKey = "event_guid";
     public const string FirstStartUpKey = "event_first_start_up";
@@ -22,8 +22,6 @@ public sealed class EventLogReport
     public const float UploadTimeout = 10f;
     public const int UploadAttempts = 3;
     public const float WebGLReportInterval = 120f;
-
-    private static EventLogReport? s_instance;
 
     // Null means the start-up configuration's value, read when used: the first event may come before it is read.
     public string? m_reportUrl;
@@ -48,11 +46,7 @@ public sealed class EventLogReport
     // Names whose upload is under way: a second pass of the milestone meanwhile sends nothing.
     private readonly HashSet<string> m_inFlight = new(StringComparer.Ordinal);
 
-    public static EventLogReport Instance => s_instance ??= new EventLogReport();
-
     public string ReportUrl => m_reportUrl ?? BaseConfigInfo.EventReportUrl;
-
-    static EventLogReport() => StaticState.Track(typeof(EventLogReport));
 
     public void UpdatePlayerInfo(string authUin, string playerName, string serverId)
     {

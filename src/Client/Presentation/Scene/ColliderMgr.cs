@@ -1,13 +1,9 @@
 namespace Client.Presentation.Scene;
 
 /// <summary>The registered capsule colliders, each once.</summary>
-public sealed class ColliderMgr
+public sealed class ColliderMgr : Singleton<ColliderMgr>
 {
-    private static ColliderMgr? instance;
-
     private readonly List<CapsuleColliderBehaviour> m_CapsuleList = new();
-
-    public static ColliderMgr Instance => instance ??= new ColliderMgr();
 
     public void AddCapsuleCollider(CapsuleColliderBehaviour collider)
     {

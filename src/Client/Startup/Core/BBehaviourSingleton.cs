@@ -1,13 +1,15 @@
 using Base.Log;
+using Client.Framework.Install;
 
 namespace Client.Startup.Core;
 
 /// <summary>
 /// An engine-component singleton hosted on its own object "_Namespace.Type" under the persistent root.
 /// Once created it is never created again: after its component is destroyed, <see cref="Instance"/> keeps
-/// returning the destroyed component.
+/// returning the destroyed component. Found in the running registry first, where a test's replacement stands in
+/// for it.
 /// </summary>
-public abstract class BBehaviourSingleton<T> : Component where T : BBehaviourSingleton<T>, new()
+public abstract class BBehaviourSingleton<T> : Component, IRegistrySingleton where T : BBehaviourSingleton<T>, new()
 {
     private static bool sHaveInstanced;
     private static T? sInstance;
@@ -16,6 +18,8 @@ public abstract class BBehaviourSingleton<T> : Component where T : BBehaviourSin
     {
         get
         {
+            if (ServiceRegistry.Replaced<T>() is { } replaced)
+                return replaced;
             if (EngineObject.IsAlive(sInstance) || sHaveInstanced)
                 return sInstance;
             // Editor tools outside play mode get nothing, and nothing is created.
@@ -43,7 +47,7 @@ public abstract class BBehaviourSingleton<T> : Component where T : BBehaviourSin
         }
     }
 
-    public static bool HasInstance => EngineObject.IsAlive(sInstance);
+    public static bool HasInstance => ServiceRegistry.Replaced<T>() is not null || EngineObject.IsAlive(sInstance);
 
     static BBehaviourSingleton() => StaticState.Track(typeof(BBehaviourSingleton<T>));
 

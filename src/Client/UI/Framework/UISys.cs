@@ -38,8 +38,8 @@ public sealed class UISys : BaseLogicSys<UISys>
         ScreenWidth = Screen.Width;
         ScreenHeight = Screen.Height;
         DesignSceneScale = DesignAspect / ((float)ScreenWidth / ScreenHeight);
-        // Windows resolve what their installers provide; without an installation (a bare host) the registry is empty.
-        m_mgr = new UIManager { Services = m_install?.Services ?? new ServiceRegistry() };
+        // Windows resolve what their installers provide; without an installation (a bare host) the running registry is empty.
+        m_mgr = new UIManager { Services = m_install?.Services ?? ServiceRegistry.Running };
         if (m_install is not null)
             m_mgr.EditorRootWindows = m_install.EditorRootWindows();
         m_mgr.Create();
@@ -57,8 +57,15 @@ public sealed class UISys : BaseLogicSys<UISys>
 
     public override void OnLateUpdate() => m_mgr?.LateUpdate();
 
-    /// <summary>The installation whose controllers and editor windows this system makes; set by its installer.</summary>
-    public void UseInstallation(Installation install) => m_install = install;
+    /// <summary>
+    /// The installation whose controllers and editor windows this system makes; set by its installer. Its registry
+    /// is the running one, where the singletons are found.
+    /// </summary>
+    public void UseInstallation(Installation install)
+    {
+        m_install = install;
+        install.Services.Run();
+    }
 
     public void AddController<T>() where T : IUiController, new() => AddController(typeof(T), static () => new T());
 

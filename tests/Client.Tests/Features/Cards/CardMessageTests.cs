@@ -1,6 +1,7 @@
 using Base.Codec;
 using Client.Features.Cards;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
@@ -35,7 +36,8 @@ public sealed class CardMessageTests : StaticsTest
         ClientServices.Tips = _tips;
         _data = new QunYingDataMgr();
         _data.Init();
-        _net = new QunYingNetMgr { Client = () => _client, Data = _data };
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
+        _net = new QunYingNetMgr { Data = _data };
         GameEvent.AddListener<CSTakeCardTakeRes>(IQunYingLuUI_Event.ShowQunYingWineAwardUI,
             r => _events.Add("award " + _data.GetTakeCardData((TakeCardType)r.TakeCardType)?.TodayTakeCardCnt));
         GameEvent.AddListener<CSTakeCardBaseData>(IQunYingLuUI_Event.UpdateTakeCardDataByType, d => _events.Add("type " + d.TakeCardType));

@@ -1,6 +1,7 @@
 using Base.Codec;
 using Client.Features.CaveTreasure;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
@@ -34,7 +35,7 @@ public sealed class CaveTreasureTests : StaticsTest
         GameEvent.AddListener<bool>(IDongFuXunBaoUI_Event.RefereshRewardList, play => _events.Add("refresh " + play));
         GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI,
             (list, exp, ad, type) => _events.Add($"reward {list.AwardItemCnt} {exp} {ad} {(int)type}"));
-        _net.Client = () => _client;
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         _net.Data = _data;
         _net.Init();
     }

@@ -1,5 +1,6 @@
 using Client.Features.FortuneAct;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Records.Activities;
@@ -32,7 +33,7 @@ public sealed class FortuneActTests : StaticsTest
         GameEvent.AddListener<float, uint, uint>(IWelfareUI_Event.OnRecvZhaoCaiInputRes, (r, t, c) => _events.Add($"input {r} {t} {c}"));
         _data.Activities = _open;
         _data.HasCurrency = (_, _) => _hasCurrency;
-        _net.Client = () => _client;
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         _net.Data = _data;
         _net.KnowsCurrency = t => t == 2;
         _net.InputEnded += () => _events.Add("ended");

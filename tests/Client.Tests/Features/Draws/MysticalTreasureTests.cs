@@ -1,5 +1,6 @@
 using Client.Features.MysticalTreasure;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Records;
@@ -32,7 +33,7 @@ public sealed class MysticalTreasureTests : StaticsTest
         _data.IsBoardOpen = () => _boardOpen;
         _data.CurrencyOf = _ => _money;
         _data.ItemCountOf = _ => _items;
-        _net.Client = () => _client;
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         _net.Data = _data;
         _net.Init();
     }

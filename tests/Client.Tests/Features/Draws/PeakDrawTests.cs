@@ -1,6 +1,7 @@
 using Base.Codec;
 using Client.Features.PeakDraw;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
@@ -36,7 +37,7 @@ public sealed class PeakDrawTests : StaticsTest
         GameEvent.AddListener(IWelfareUI_Event.UpdateYongPanRoundAwardData, () => _events.Add("rounds"));
         GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI,
             (list, exp, ad, type) => _events.Add($"reward {list.AwardItemCnt} {exp} {ad} {(int)type}"));
-        _net.Client = () => _client;
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         _net.Data = _data;
         _net.Init();
     }

@@ -1,6 +1,7 @@
 using Client.Features.ImmortalTreasury;
 using Client.Features.Review;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Records;
@@ -31,7 +32,8 @@ public sealed class ReviewAndTreasuryTests : StaticsTest
 
     private PingLunActNetMgr Review()
     {
-        var net = new PingLunActNetMgr { Client = () => _client };
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
+        var net = new PingLunActNetMgr();
         net.Init();
         return net;
     }
@@ -95,7 +97,8 @@ public sealed class ReviewAndTreasuryTests : StaticsTest
     public void The_treasury_keeps_cells_by_id_across_notifications_and_only_its_six_parameters()
     {
         var data = new XianJunBaoKuDataMgr();
-        var net = new XianJunBaoKuNetMgr { Client = () => _client, Data = data };
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
+        var net = new XianJunBaoKuNetMgr { Data = data };
         net.Init();
         _client.Deliver(10211, CSMsgResult.NoError, Packet(10211, b =>
         {
@@ -121,7 +124,8 @@ public sealed class ReviewAndTreasuryTests : StaticsTest
     public void The_ring_notification_keeps_its_winners_newest_first_and_a_logout_keeps_them()
     {
         var data = new XianJunBaoKuDataMgr();
-        var net = new XianJunBaoKuNetMgr { Client = () => _client, Data = data };
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
+        var net = new XianJunBaoKuNetMgr { Data = data };
         net.Init();
         _client.Deliver(10217, CSMsgResult.NoError, Packet(10217, b =>
         {

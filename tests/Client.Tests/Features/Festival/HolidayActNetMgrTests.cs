@@ -1,6 +1,7 @@
 using Base.Codec;
 using Client.Features.Festival;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
@@ -36,7 +37,8 @@ public sealed class HolidayActNetMgrTests : StaticsTest
         GameEvent.AddListener(IHolidayActUI_Event.UpdataTotalChargeData, () => _events.Add("UpdataTotalChargeData"));
         GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI,
             (list, exp, ad, type) => _events.Add($"reward {list.AwardItemCnt} {exp} {ad} {(int)type}"));
-        _net = new HolidayActNetMgr { Client = () => _client, Data = _data };
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
+        _net = new HolidayActNetMgr { Data = _data };
         _net.Init();
     }
 

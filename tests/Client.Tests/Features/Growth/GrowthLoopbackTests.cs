@@ -3,6 +3,8 @@ using Client.Features.Mount;
 using Client.Features.Seal;
 using Client.Features.Soul;
 using Client.Features.Wing;
+using Client.Framework.Install;
+using Client.Protocol.Client;
 using Client.Tests.Session.Login;
 
 namespace Client.Tests.Features.Growth;
@@ -41,15 +43,14 @@ public sealed class GrowthLoopbackTests : LoginLoopbackTest
         Servers.Get<DevServer.Wing.WingService>().Rules = DevServer.Wing.WingRules.FromBuiltContent(built, out error) ?? throw new InvalidOperationException(error);
         Servers.Get<DevServer.Souls.SoulService>().Rules = DevServer.Souls.SoulRules.FromBuiltContent(built, out error) ?? throw new InvalidOperationException(error);
         Servers.Get<DevServer.Seals.SealService>().Rules = DevServer.Seals.SealRules.FromBuiltContent(built, out error) ?? throw new InvalidOperationException(error);
-        HorseSys.Instance.Client = () => Game;
+        ServiceRegistry.Running.Override<IGameClientMessaging>(Game);
         HorseSys.Instance.OnInit();
-        SoulSys.Instance.Client = () => Game;
         SoulSys.Instance.OnInit();
         SoulSys.Instance.Mount = HorseSys.Instance;
         SoulSys.Instance.Wing = WingDataMgr.Instance;
-        _wing = new WingNetMgr { Client = () => Game };
+        _wing = new WingNetMgr();
         _wing.Init();
-        _seal = new WenZhangNetMgr { Client = () => Game };
+        _seal = new WenZhangNetMgr();
         _seal.Init();
     }
 

@@ -3,6 +3,7 @@ using Client.Features.Mount;
 using Client.Features.Seal;
 using Client.Features.Soul;
 using Client.Features.Wing;
+using Client.Framework.Install;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
@@ -153,13 +154,14 @@ public sealed class GrowthMessagesTests : StaticsTest
         var souls = new SoulNetMsgMgr(() => _client);
         souls.SoulUseItemReq(11, 1);
         souls.SoulUseAllReq(2);
-        var wing = new WingNetMgr { Client = () => _client };
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
+        var wing = new WingNetMgr();
         wing.SendWingEquipReq();
         wing.SendWingEquipUnloadReq();
         wing.SendWingLevelUpReq();
         wing.SendWingStageUpReq();
         wing.WingAwakeLevelUpReq();
-        var seal = new WenZhangNetMgr { Client = () => _client };
+        var seal = new WenZhangNetMgr();
         seal.SealUpLevelReq(1001);
         seal.SealUpStageReq(1002);
         seal.SealActiveTalentReq(1003, 4);
@@ -177,13 +179,12 @@ public sealed class GrowthMessagesTests : StaticsTest
     [Fact]
     public void The_pushes_reach_the_data_through_the_registered_handlers()
     {
-        _f.Horse.Client = () => _client;
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         _f.Horse.OnInit();
-        _f.Souls.Client = () => _client;
         _f.Souls.OnInit();
-        var wing = new WingNetMgr { Client = () => _client, Data = () => _f.Wing };
+        var wing = new WingNetMgr();
         wing.Init();
-        var seal = new WenZhangNetMgr { Client = () => _client, Data = () => _f.Seals };
+        var seal = new WenZhangNetMgr();
         seal.Init();
 
         CSPkg horse = ProtoUtil.BuildCSMsg(5401);

@@ -77,7 +77,7 @@ public sealed class WingAndSoulRulesTests : StaticsTest
     [Fact]
     public void A_wing_notification_without_its_body_changes_nothing_and_logout_returns_the_first_state()
     {
-        var net = new WingNetMgr { Data = () => Wing };
+        var net = new WingNetMgr();
         _f.WingState(1, 12, 2);
         var pkg = Client.Protocol.Envelope.ProtoUtil.BuildCSMsg(WingNetMgr.CmdWingData);
         pkg.Body.WingData = null;

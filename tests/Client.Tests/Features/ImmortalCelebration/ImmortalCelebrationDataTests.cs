@@ -1,6 +1,7 @@
 using Base.Codec;
 using Client.Features.ImmortalCelebration;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
@@ -37,7 +38,7 @@ public sealed class ImmortalCelebrationDataTests : StaticsTest
         GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI,
             (list, exp, ad, type) => _events.Add($"reward {list.AwardItemCnt} {exp} {ad} {(int)type}"));
         _data.ItemCount = id => _bag.GetValueOrDefault(id);
-        _net.Client = () => _client;
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         _net.Data = _data;
         _net.Init();
     }

@@ -1,6 +1,7 @@
 using Base.Codec;
 using Client.Features.LuckWheel;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
@@ -39,7 +40,7 @@ public sealed class LuckWheelDataTests : StaticsTest
         GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI,
             (list, exp, ad, type) => _events.Add($"reward {list.AwardItemCnt} {exp} {ad} {(int)type}"));
         _data = new LuckWheelDataMgr(() => _now);
-        _net.Client = () => _client;
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         _net.Data = _data;
         _net.HideCurrencyEffect = () => _currencyHidden++;
         _net.Init();

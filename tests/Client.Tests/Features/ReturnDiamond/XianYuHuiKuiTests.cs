@@ -1,6 +1,7 @@
 using Base.Codec;
 using Client.Features.ReturnDiamond;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
@@ -30,7 +31,7 @@ public sealed class XianYuHuiKuiTests : StaticsTest
         GameEvent.AddListener(IWelfareUI_Event.OnXianYuHuiKuiChange, () => _events.Add("change"));
         GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI,
             (list, exp, ad, type) => _events.Add($"reward {list.AwardItemCnt} {exp} {ad} {(int)type}"));
-        _net.Client = () => _client;
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         _net.Init();
     }
 

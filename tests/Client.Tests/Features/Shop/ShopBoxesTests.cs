@@ -1,5 +1,6 @@
 using Client.Features.Activity;
 using Client.Features.Shop;
+using Client.Framework.Install;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using Client.Session.Modules;
@@ -18,10 +19,11 @@ public sealed class ShopBoxesTests : StaticsTest
     private readonly ShopBoxes _boxes;
     private int? _level = 12;
 
-    public ShopBoxesTests() => _boxes = new ShopBoxes(_config, _activities)
+    public ShopBoxesTests()
     {
-        PlayerLevel = () => _level, ItemNum = id => _items.GetValueOrDefault(id), Shop = () => _shop,
-    };
+        ServiceRegistry.Running.Override(_shop);
+        _boxes = new ShopBoxes(_config, _activities) { PlayerLevel = () => _level, ItemNum = id => _items.GetValueOrDefault(id) };
+    }
 
     [Theory]
     [InlineData(9u, 10, false)]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Base.Codec;
 using Client.Features.SkillMap;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
@@ -40,7 +41,8 @@ public sealed class SkillMapTests : StaticsTest
         GameEvent.AddListener(ISkillMapUI_Event.RefreshCutomShow, () => _events.Add("refresh"));
         ClientServices.Tips = _tips;
         _data.Init();
-        _net = new SkillMapNetMgr { Client = () => _client, Data = _data };
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
+        _net = new SkillMapNetMgr { Data = _data };
     }
 
     public override void Dispose()

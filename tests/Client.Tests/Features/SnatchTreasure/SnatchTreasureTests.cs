@@ -1,6 +1,7 @@
 using Base.Codec;
 using Client.Features.SnatchTreasure;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
@@ -33,7 +34,7 @@ public sealed class SnatchTreasureTests : StaticsTest
         GameEvent.AddListener(ISnatchTreasureUI_Event.ShowTreasureRecordUI, () => _events.Add("records"));
         GameEvent.AddListener<CSDuoBaoActInputRes>(ISnatchTreasureUI_Event.ShowTreasureResultUI, r => _events.Add("result " + r.DuoBaoPoint));
         _data = new SnatchTreasureDataMgr(_open);
-        _net.Client = () => _client;
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         _net.Data = _data;
         _net.Init();
     }

@@ -1,6 +1,7 @@
 using Base.Codec;
 using Client.Features.Spring;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
@@ -29,8 +30,8 @@ public sealed class SpringActivityTests : StaticsTest
         GameEvent.AddListener(ISpringActivityUI_Event.SpringActivityDataChange, () => _events.Add("change"));
         GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI,
             (list, exp, ad, type) => _events.Add($"reward {list.AwardItemCnt} {exp} {ad} {(int)type}"));
-        _net.Client = () => _client;
-        _net.Data = () => _data;
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
+        ServiceRegistry.Running.Override(_data);
         _net.Init();
     }
 

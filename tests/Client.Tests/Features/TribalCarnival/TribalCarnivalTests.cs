@@ -1,11 +1,12 @@
 using Base.Codec;
 using Client.Features.TribalCarnival;
 using Client.Framework.Events;
+using Client.Framework.Install;
+using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
-using Client.Framework.Util;
 using Client.Tests.Features.Welfare;
 using Client.Tests.Protocol;
 using Client.Tests.Support;
@@ -40,7 +41,7 @@ public sealed class TribalCarnivalTests : StaticsTest
         GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI,
             (list, exp, ad, type) => _events.Add($"reward {list.AwardItemCnt} {exp} {ad} {(int)type}"));
         _data = new TribalCarnivalDataMgr(_open, () => _now);
-        _net.Client = () => _client;
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         _net.Data = _data;
         _net.Init();
     }

@@ -1,14 +1,15 @@
 using Base.Codec;
 using Client.Features.XiaKeRoad;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records.Activities;
 using Client.Session;
-using Client.Tests.Session;
 using Client.Session.Player;
 using Client.Tests.Protocol;
+using Client.Tests.Session;
 using Client.Tests.Support;
 using static Client.Tests.Protocol.Records.RecordCodec;
 using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
@@ -33,8 +34,8 @@ public sealed class XiaKeRoadTests : StaticsTest
         ClientServices.Tips = _tips;
         GameEvent.AddListener(IXiaKeRoadUI_Event.OnXiaKeRoadDataChange, () => _events.Add("change"));
         _data.Player = () => _player;
-        _net.Client = () => _client;
-        _net.Data = () => _data;
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
+        ServiceRegistry.Running.Override(_data);
         _net.Init();
     }
 

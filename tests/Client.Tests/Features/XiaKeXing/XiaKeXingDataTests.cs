@@ -1,6 +1,7 @@
 using Base.Codec;
 using Client.Features.XiaKeXing;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
@@ -36,10 +37,10 @@ public sealed class XiaKeXingDataTests : StaticsTest
         GameEvent.AddListener(IXiaKeXingLogic_Event.OnPrivilegeDataChange, () => _events.Add("privilege"));
         GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI,
             (list, exp, ad, type) => _events.Add($"reward {list.AwardItemCnt} {exp} {ad} {(int)type}"));
-        _net.Client = () => _client;
-        _net.Data = () => _data;
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
+        ServiceRegistry.Running.Override(_data);
         _net.Init();
-        _privilege.Client = () => _client;
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         _privilege.Init();
     }
 

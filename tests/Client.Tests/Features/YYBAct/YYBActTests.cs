@@ -1,6 +1,7 @@
 using Base.Codec;
 using Client.Features.YYBAct;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Util;
 using Client.Protocol.Client;
 using Client.Protocol.Envelope;
@@ -30,7 +31,7 @@ public sealed class YYBActTests : StaticsTest
         GameEvent.AddListener(IYYBActUI_Event.RefreshYYBActUI, () => _events.Add("refresh"));
         GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI,
             (list, exp, ad, type) => _events.Add($"reward {list.AwardItemCnt} {exp} {ad} {(int)type}"));
-        _net.Client = () => _client;
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         _net.IsYsdkChannel = () => _channel;
         _net.Init();
     }

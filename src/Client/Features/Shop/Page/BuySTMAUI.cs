@@ -99,7 +99,7 @@ public sealed partial class BuySTMAUI : UIWindow
             return;
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdBuyStmaReq);
         pkg.Body.BuyStmaReq!.Reserve = 0;
-        GameClient.Instance.SendCSMsg(pkg, CmdBuyStmaRes, BuyStmaRes, true);
+        Resolve<IGameClientMessaging>().SendCSMsg(pkg, CmdBuyStmaRes, BuyStmaRes, true);
         Close();
     }
 
