@@ -30,17 +30,10 @@ public sealed class CardLoopbackTests : LoginLoopbackTest
         foreach (string table in (string[])["CardConfig", "CardYuanfenConfig", "CardChapterConfig", "TakeCardConfig", "GroupUnlockConfig", "GroupSkillBankConfig"])
             Tables.Table(table, [.. JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "content", "tables", table + ".json"))).RootElement.EnumerateArray().Select(static e => (object)e)]);
         CardRules rules = CardRules.FromBuiltContent(Path.Combine(Root, "build", "content"), out string? error) ?? throw new InvalidOperationException(error);
-<<<<<<< HEAD
         Servers.Get<DevServer.Cards.CardService>().Rules = rules;
         Servers.Get<DevServer.Cards.CardService>().Seed = CardSeed.Load(Path.Combine(Root, "content", "devserver", CardSeed.FileName), rules, out error) ?? throw new InvalidOperationException(error);
         Servers.Get<DevServer.Cards.CardService>().Pick = static _ => 0;
-        QunYingNetMgr.Instance.Client = () => Game;
-=======
-        Servers.Cards.Rules = rules;
-        Servers.Cards.Seed = CardSeed.Load(Path.Combine(Root, "content", "devserver", CardSeed.FileName), rules, out error) ?? throw new InvalidOperationException(error);
-        Servers.Cards.Pick = static _ => 0;
         ServiceRegistry.Running.Override<IGameClientMessaging>(Game);
->>>>>>> s4e
         QunYingNetMgr.Instance.Init();
         QunYingDataMgr.Instance.Init();
         SkillMapNetMgr.Instance.Init();
