@@ -107,6 +107,39 @@ public sealed class GameLoginServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_configuration_push_the_content_has_none_of_sends_nothing_and_is_asked_for_once()
+    {
+        int asked = 0;
+        _rig.Login.Game.RoleLoginPushes.AddConfig(() => GameLoginService.SvrTimePush(1));
+        _rig.Login.Game.RoleLoginPushes.AddConfig(() =>
+        {
+            Interlocked.Increment(ref asked);
+            return null;
+        });
+        _rig.Login.Game.RoleLoginPushes.AddConfig(() => GameLoginService.SvrTimePush(2));
+        foreach (string name in new[] { "空一", "空二" })
+        {
+            var auth = Authenticate(name == "空一" ? "none1" : "none2");
+            using LoopbackGameClient c = _rig.Connect();
+            c.Send(ActLogin(auth, 1));
+            c.Read();
+            c.Send(Create(name));
+            ulong roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
+            c.Send(RoleLogin(roleId));
+            Assert.Equal(0, c.Read().Pkg.Body.RoleLoginRes!.Result.Ret);
+            CSPkg push;
+            do
+                push = c.Read().Pkg;
+            while (push.Head.Cmd != GameLoginService.CmdNotifySvrTime);
+            Assert.Equal(1u, push.Body.NotifySvrTime!.SvrTime);
+            // The next frame is the push registered after the empty one: nothing went out between them.
+            push = c.Read().Pkg;
+            Assert.Equal((GameLoginService.CmdNotifySvrTime, 2u), (push.Head.Cmd, push.Body.NotifySvrTime!.SvrTime));
+        }
+        Assert.Equal(1, asked);
+    }
+
+    [Fact]
     public void A_role_login_is_followed_by_the_functions_its_level_opens_the_default_head_and_the_login_broadcast()
     {
         _ = new DevServer.Progression.RoleProgressService(_rig.Game, _rig.Login,

@@ -36,7 +36,7 @@ public sealed class CaveTreasureService : DevServer.Shop.IPaidOrderPushes
         _db = db;
         _login = login;
         _window = window;
-        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandler(DongFuXunBaoNetMgr.CmdSelectFinal, HandleSelect);
         module.RegisterHandler(DongFuXunBaoNetMgr.CmdOpenPrize, HandleOpen);

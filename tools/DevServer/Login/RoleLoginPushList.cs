@@ -34,8 +34,11 @@ public sealed class RoleLoginPushList
             _entries.Insert(index, new Entry(build, null));
     }
 
-    /// <summary>A push that depends on the content alone, never on the role, the day or the time.</summary>
-    public void AddConfig(Func<CSPkg> build)
+    /// <summary>
+    /// A push that depends on the content alone, never on the role, the day, the time or anything a request changes;
+    /// null (content without the activity's rows) sends nothing, and is not asked again either.
+    /// </summary>
+    public void AddConfig(Func<CSPkg?> build)
     {
         lock (_entries)
             _entries.Add(new Entry(null, new ConfigPush(build)));
@@ -49,23 +52,23 @@ public sealed class RoleLoginPushList
 
     internal sealed record Entry(Func<RoleRow, CSPkg?>? Build, ConfigPush? Config);
 
-    internal sealed class ConfigPush(Func<CSPkg> build)
+    internal sealed class ConfigPush(Func<CSPkg?> build)
     {
         private readonly object _lock = new();
         private PackedPacket? _packed;
-        private bool _failed;
+        private volatile bool _built;
 
-        /// <summary>The packed push; null, and reported once, when it does not pack.</summary>
+        /// <summary>The packed push; null when the content has none, or (reported once) when it does not pack.</summary>
         public PackedPacket? Packed(GameServerModule module)
         {
-            if (Volatile.Read(ref _packed) is { } done)
-                return done;
+            if (_built)
+                return _packed;
             lock (_lock)
             {
-                if (_packed is null && !_failed)
+                if (!_built)
                 {
-                    _packed = module.Pack(build());
-                    _failed = _packed is null;
+                    _packed = build() is { } pkg ? module.Pack(pkg) : null;
+                    _built = true;
                 }
                 return _packed;
             }
