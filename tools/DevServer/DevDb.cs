@@ -16,7 +16,13 @@ public sealed class DevDb : IDisposable
 {
     private readonly SqliteConnection _db;
     private readonly string _path;
-    private readonly ConcurrentBag<SqliteConnection> _readers = new();
+    // Idle readers. A queue, not a bag: a reader is mostly given back on another thread than took it, and a bag takes
+    // a lock to steal it from that thread's list, which every read then queued on.
+    private readonly ConcurrentQueue<SqliteConnection> _readers = new();
+    private int _idleReaders;
+
+    // As many readers are kept as threads read at once, up to this many: a reader opened anew parses the schema again.
+    private static readonly int MaxIdleReaders = Math.Max(64, Environment.ProcessorCount * 4);
     private SqliteTransaction? _tx;
     private readonly ConcurrentDictionary<Type, DevStore> _stores = new();
     private volatile bool _disposed;
@@ -110,7 +116,9 @@ public sealed class DevDb : IDisposable
         if (Monitor.IsEntered(WriteLock) || t_reading is { } r && ReferenceEquals(r.Owner, this))
             return default;
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (!_readers.TryTake(out SqliteConnection? conn))
+        if (_readers.TryDequeue(out SqliteConnection? conn))
+            Interlocked.Decrement(ref _idleReaders);
+        else
             conn = DevSqlite.OpenReader(_path);
         (DevDb Owner, SqliteConnection Connection)? outer = t_reading;
         t_reading = (this, conn);
@@ -134,14 +142,17 @@ public sealed class DevDb : IDisposable
             // A read of another file's inside a read of this one's: the outer read goes on on its own reader,
             // not on that file's writer outside its lock.
             t_reading = _outer;
-            // As many readers are kept as threads read at once, up to a few per core.
-            if (!_owner._disposed && _owner._readers.Count < Environment.ProcessorCount * 2)
+            if (!_owner._disposed)
             {
-                _owner._readers.Add(_conn);
-                // Disposed meanwhile: the file may have emptied the pool before this one went back.
-                if (_owner._disposed && _owner._readers.TryTake(out SqliteConnection? late))
-                    late.Dispose();
-                return;
+                if (Interlocked.Increment(ref _owner._idleReaders) <= MaxIdleReaders)
+                {
+                    _owner._readers.Enqueue(_conn);
+                    // Disposed meanwhile: the file may have emptied the pool before this one went back.
+                    if (_owner._disposed && _owner._readers.TryDequeue(out SqliteConnection? late))
+                        late.Dispose();
+                    return;
+                }
+                Interlocked.Decrement(ref _owner._idleReaders);
             }
             _conn.Dispose();
         }
@@ -270,7 +281,7 @@ public sealed class DevDb : IDisposable
             }
             _kept.Clear();
             _db.Dispose();
-            while (_readers.TryTake(out SqliteConnection? reader))
+            while (_readers.TryDequeue(out SqliteConnection? reader))
                 reader.Dispose();
         }
     }
