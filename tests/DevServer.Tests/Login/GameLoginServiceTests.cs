@@ -107,6 +107,34 @@ public sealed class GameLoginServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_keyed_push_is_built_once_for_each_value_its_roles_share_and_again_when_the_value_moves()
+    {
+        long value = 7;
+        int built = 0;
+        _rig.Login.Game.RoleLoginPushes.AddKeyed(_ => value, _ => GameLoginService.SvrTimePush((uint)(Interlocked.Increment(ref built) * 1000 + value)));
+        var received = new List<uint>();
+        foreach ((string name, long now) in new[] { ("键一", 7L), ("键二", 7L), ("键三", 8L), ("键四", 8L) })
+        {
+            value = now;
+            var auth = Authenticate("key" + received.Count);
+            using LoopbackGameClient c = _rig.Connect();
+            c.Send(ActLogin(auth, 1));
+            c.Read();
+            c.Send(Create(name));
+            ulong roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
+            c.Send(RoleLogin(roleId));
+            Assert.Equal(0, c.Read().Pkg.Body.RoleLoginRes!.Result.Ret);
+            CSPkg push;
+            do
+                push = c.Read().Pkg;
+            while (push.Head.Cmd != GameLoginService.CmdNotifySvrTime);
+            received.Add(push.Body.NotifySvrTime!.SvrTime);
+        }
+        Assert.Equal([1007u, 1007u, 2008u, 2008u], received);
+        Assert.Equal(2, built);
+    }
+
+    [Fact]
     public void A_configuration_push_the_content_has_none_of_sends_nothing_and_is_asked_for_once()
     {
         int asked = 0;

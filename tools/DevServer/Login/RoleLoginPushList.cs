@@ -25,13 +25,13 @@ public sealed class RoleLoginPushList
     public void Add(Func<RoleRow, CSPkg?> build)
     {
         lock (_entries)
-            _entries.Add(new Entry(build, null));
+            _entries.Add(new Entry(build, null, null));
     }
 
     public void Insert(int index, Func<RoleRow, CSPkg?> build)
     {
         lock (_entries)
-            _entries.Insert(index, new Entry(build, null));
+            _entries.Insert(index, new Entry(build, null, null));
     }
 
     /// <summary>
@@ -41,7 +41,18 @@ public sealed class RoleLoginPushList
     public void AddConfig(Func<CSPkg?> build)
     {
         lock (_entries)
-            _entries.Add(new Entry(null, new ConfigPush(build)));
+            _entries.Add(new Entry(null, new ConfigPush(build), null));
+    }
+
+    /// <summary>
+    /// A push that depends on the content and on one value alone (the role's creation day, today): built and packed
+    /// once for a value, and the same bytes sent while the next login's value is the same, so the roles of one day share
+    /// them. <paramref name="key"/> must give that value for a role at the time of the login.
+    /// </summary>
+    public void AddKeyed(Func<RoleRow, long> key, Func<RoleRow, CSPkg?> build)
+    {
+        lock (_entries)
+            _entries.Add(new Entry(null, null, new KeyedPush(key, build)));
     }
 
     internal Entry[] Snapshot()
@@ -50,7 +61,27 @@ public sealed class RoleLoginPushList
             return [.. _entries];
     }
 
-    internal sealed record Entry(Func<RoleRow, CSPkg?>? Build, ConfigPush? Config);
+    internal sealed record Entry(Func<RoleRow, CSPkg?>? Build, ConfigPush? Config, KeyedPush? Keyed);
+
+    internal sealed class KeyedPush(Func<RoleRow, long> key, Func<RoleRow, CSPkg?> build)
+    {
+        private sealed record Built(long Key, PackedPacket? Packed);
+
+        private Built? _last;
+
+        /// <summary>The packed push for the role's value; null when there is none for it or it does not pack.</summary>
+        public PackedPacket? Packed(RoleRow role, GameServerModule module)
+        {
+            long k = key(role);
+            if (Volatile.Read(ref _last) is { } last && last.Key == k)
+                return last.Packed;
+            PackedPacket? packed = build(role) is { } pkg ? module.Pack(pkg) : null;
+            // Kept only when the value did not move while it was built (a day that ended meanwhile).
+            if (key(role) == k)
+                Volatile.Write(ref _last, new Built(k, packed));
+            return packed;
+        }
+    }
 
     internal sealed class ConfigPush(Func<CSPkg?> build)
     {
