@@ -8,16 +8,39 @@ namespace DevServer;
 /// <see cref="WriteLock"/>, which the HTTP loop and every game session share; each request that changes data runs
 /// in one transaction (<see cref="Begin"/>). Reads that need no transaction run on connections of their own beside
 /// it (<see cref="Read"/>; the file is in write-ahead-log mode, so a reader sees the last commit and never waits for
-/// the writer). Every command is parameterised.
+/// the writer). Every command is parameterised. The log is copied into the file by a checkpointer connection of its
+/// own, beside the writer: a commit that had to checkpoint would hold the write lock, and every request waiting on it,
+/// for as long as the file takes to sync.
 /// </summary>
 public sealed class DevDb : IDisposable
 {
     private readonly SqliteConnection _db;
     private readonly string _path;
-    private readonly ConcurrentBag<SqliteConnection> _readers = new();
+    // Idle readers. A queue, not a bag: a reader is mostly given back on another thread than took it, and a bag takes
+    // a lock to steal it from that thread's list, which every read then queued on.
+    private readonly ConcurrentQueue<SqliteConnection> _readers = new();
+    private int _idleReaders;
+
+    // As many readers are kept as threads read at once, up to this many: a reader opened anew parses the schema again.
+    private static readonly int MaxIdleReaders = Math.Max(64, Environment.ProcessorCount * 4);
     private SqliteTransaction? _tx;
     private readonly ConcurrentDictionary<Type, DevStore> _stores = new();
     private volatile bool _disposed;
+    private readonly object _checkpointLock = new();
+    private SqliteConnection? _checkpointer;
+    private bool _checkpointClosed;
+    private readonly Timer _checkpointTimer;
+    // The writer's prepared commands by their text (under the write lock), and how many texts are kept at most: the
+    // stores' statements are fixed texts, so a few hundred hold them all.
+    private readonly Dictionary<string, KeptCommand> _kept = new(StringComparer.Ordinal);
+    private const int MaxKeptCommands = 512;
+
+    /// <summary>How often the checkpointer copies the log into the file.</summary>
+    internal static readonly TimeSpan CheckpointPeriod = TimeSpan.FromMilliseconds(250);
+
+    // The writer checkpoints itself only when the checkpointer has fallen this far behind (pages of the log), so the
+    // log stays bounded even then.
+    private const int WriterCheckpointPages = 20_000;
 
     // The reader connection this thread reads on, and the file it belongs to.
     [ThreadStatic]
@@ -27,6 +50,47 @@ public sealed class DevDb : IDisposable
     {
         _path = path;
         _db = DevSqlite.Open(path);
+        using (SqliteCommand auto = _db.CreateCommand())
+        {
+            auto.CommandText = "PRAGMA wal_autocheckpoint=" + WriterCheckpointPages + ";";
+            auto.ExecuteNonQuery();
+        }
+        _checkpointTimer = new Timer(static s => ((DevDb)s!).Checkpoint(), this, CheckpointPeriod, CheckpointPeriod);
+    }
+
+    /// <summary>
+    /// Copies the committed log into the file (a passive checkpoint: it neither waits for nor holds up the writer
+    /// and the readers). The timer runs it, skipping a run while the last is still under way; <paramref name="wait"/>
+    /// waits for that one instead. True when the whole log is in the file.
+    /// </summary>
+    internal bool Checkpoint(bool wait = false)
+    {
+        if (_disposed)
+            return false;
+        if (wait)
+            Monitor.Enter(_checkpointLock);
+        else if (!Monitor.TryEnter(_checkpointLock))
+            return false;
+        try
+        {
+            if (_checkpointClosed)
+                return false;
+            _checkpointer ??= DevSqlite.OpenCheckpointer(_path);
+            using SqliteCommand cmd = _checkpointer.CreateCommand();
+            cmd.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
+            using SqliteDataReader r = cmd.ExecuteReader();
+            // busy, frames in the log, frames copied
+            return r.Read() && r.GetInt64(0) == 0 && r.GetInt64(1) == r.GetInt64(2);
+        }
+        catch (SqliteException)
+        {
+            // Busy with the writer's own checkpoint or a reader's recovery: the next run copies what this one left.
+            return false;
+        }
+        finally
+        {
+            Monitor.Exit(_checkpointLock);
+        }
     }
 
     /// <summary>The lock every write of the file runs under; a store holds it for the whole of a change.</summary>
@@ -52,7 +116,9 @@ public sealed class DevDb : IDisposable
         if (Monitor.IsEntered(WriteLock) || t_reading is { } r && ReferenceEquals(r.Owner, this))
             return default;
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (!_readers.TryTake(out SqliteConnection? conn))
+        if (_readers.TryDequeue(out SqliteConnection? conn))
+            Interlocked.Decrement(ref _idleReaders);
+        else
             conn = DevSqlite.OpenReader(_path);
         (DevDb Owner, SqliteConnection Connection)? outer = t_reading;
         t_reading = (this, conn);
@@ -76,14 +142,17 @@ public sealed class DevDb : IDisposable
             // A read of another file's inside a read of this one's: the outer read goes on on its own reader,
             // not on that file's writer outside its lock.
             t_reading = _outer;
-            // As many readers are kept as threads read at once, up to a few per core.
-            if (!_owner._disposed && _owner._readers.Count < Environment.ProcessorCount * 2)
+            if (!_owner._disposed)
             {
-                _owner._readers.Add(_conn);
-                // Disposed meanwhile: the file may have emptied the pool before this one went back.
-                if (_owner._disposed && _owner._readers.TryTake(out SqliteConnection? late))
-                    late.Dispose();
-                return;
+                if (Interlocked.Increment(ref _owner._idleReaders) <= MaxIdleReaders)
+                {
+                    _owner._readers.Enqueue(_conn);
+                    // Disposed meanwhile: the file may have emptied the pool before this one went back.
+                    if (_owner._disposed && _owner._readers.TryDequeue(out SqliteConnection? late))
+                        late.Dispose();
+                    return;
+                }
+                Interlocked.Decrement(ref _owner._idleReaders);
             }
             _conn.Dispose();
         }
@@ -119,16 +188,64 @@ public sealed class DevDb : IDisposable
         if (t_reading is { } r && ReferenceEquals(r.Owner, this) && !Monitor.IsEntered(WriteLock))
         {
             cmd = r.Connection.CreateCommand();
+            cmd.CommandText = sql;
+        }
+        else if (Monitor.IsEntered(WriteLock) && KeptCommandFor(sql) is { } kept)
+        {
+            kept.Transaction = _tx;
+            kept.Parameters.Clear();
+            cmd = kept;
         }
         else
         {
             cmd = _db.CreateCommand();
             cmd.Transaction = _tx;
+            cmd.CommandText = sql;
         }
-        cmd.CommandText = sql;
         foreach ((string name, object value) in args)
             cmd.Parameters.AddWithValue(name, value);
         return cmd;
+    }
+
+    // Under the write lock. The writer's command of this text, kept prepared; null while it is in use (a command run
+    // inside another's read of the same text) or when the cache is full of other texts.
+    private KeptCommand? KeptCommandFor(string sql)
+    {
+        if (_kept.TryGetValue(sql, out KeptCommand? kept))
+        {
+            if (kept.InUse)
+                return null;
+        }
+        else
+        {
+            if (_kept.Count >= MaxKeptCommands)
+                return null;
+            kept = new KeptCommand { Connection = _db, CommandText = sql };
+            _kept.Add(sql, kept);
+        }
+        kept.InUse = true;
+        return kept;
+    }
+
+    /// <summary>
+    /// A writer command that stays prepared after its holder disposes it: a change runs the same few statements again
+    /// and again, and preparing each anew was much of the time the write lock was held.
+    /// </summary>
+    private sealed class KeptCommand : SqliteCommand
+    {
+        public bool InUse { get; set; }
+
+        public bool Closing { get; set; }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing && !Closing)
+            {
+                InUse = false;
+                return;
+            }
+            base.Dispose(disposing);
+        }
     }
 
     public void Execute(string sql, params (string, object)[] args)
@@ -146,12 +263,25 @@ public sealed class DevDb : IDisposable
     // Under the lock: a session thread may be in the middle of a command when the servers stop.
     public void Dispose()
     {
+        _checkpointTimer.Dispose();
+        lock (_checkpointLock)
+        {
+            _checkpointClosed = true;
+            _checkpointer?.Dispose();
+            _checkpointer = null;
+        }
         lock (WriteLock)
         {
             _disposed = true;
             _tx?.Dispose();
+            foreach (KeptCommand kept in _kept.Values)
+            {
+                kept.Closing = true;
+                kept.Dispose();
+            }
+            _kept.Clear();
             _db.Dispose();
-            while (_readers.TryTake(out SqliteConnection? reader))
+            while (_readers.TryDequeue(out SqliteConnection? reader))
                 reader.Dispose();
         }
     }

@@ -35,4 +35,12 @@ internal static class DevSqlite
         only.ExecuteNonQuery();
         return db;
     }
+
+    /// <summary>A connection that only checkpoints an open database's log beside its writer.</summary>
+    public static SqliteConnection OpenCheckpointer(string path)
+    {
+        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        db.Open();
+        return db;
+    }
 }

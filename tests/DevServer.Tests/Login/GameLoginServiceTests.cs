@@ -78,6 +78,31 @@ public sealed class GameLoginServiceTests : IDisposable
         Assert.Equal((created.RoleName, 2), (roleLogin.RoleData.BaseData.RoleName, roleLogin.RoleData.BaseData.BodyType));
     }
 
+    // A new account's new role logged in, read up to the first server clock push of its login.
+    private LoopbackGameClient NewRoleToServerTime(string account, string name, out CSPkg push)
+    {
+        var auth = Authenticate(account);
+        LoopbackGameClient c = _rig.Connect();
+        try
+        {
+            c.Send(ActLogin(auth, 1));
+            c.Read();
+            c.Send(Create(name));
+            ulong roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
+            c.Send(RoleLogin(roleId));
+            Assert.Equal(0, c.Read().Pkg.Body.RoleLoginRes!.Result.Ret);
+            do
+                push = c.Read().Pkg;
+            while (push.Head.Cmd != GameLoginService.CmdNotifySvrTime);
+            return c;
+        }
+        catch
+        {
+            c.Dispose();
+            throw;
+        }
+    }
+
     [Fact]
     public void A_configuration_push_is_built_once_and_every_role_login_receives_the_same_push()
     {
@@ -89,21 +114,49 @@ public sealed class GameLoginServiceTests : IDisposable
         });
         foreach (string name in new[] { "郭靖", "黄蓉" })
         {
-            var auth = Authenticate(name == "郭靖" ? "cfg1" : "cfg2");
-            using LoopbackGameClient c = _rig.Connect();
-            c.Send(ActLogin(auth, 1));
-            c.Read();
-            c.Send(Create(name));
-            ulong roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
-            c.Send(RoleLogin(roleId));
-            Assert.Equal(0, c.Read().Pkg.Body.RoleLoginRes!.Result.Ret);
-            CSPkg push;
-            do
-                push = c.Read().Pkg;
-            while (push.Head.Cmd != GameLoginService.CmdNotifySvrTime);
+            using LoopbackGameClient c = NewRoleToServerTime(name == "郭靖" ? "cfg1" : "cfg2", name, out CSPkg push);
             Assert.Equal(12345u, push.Body.NotifySvrTime!.SvrTime);
         }
         Assert.Equal(1, built);
+    }
+
+    [Fact]
+    public void A_keyed_push_is_built_once_for_each_value_its_roles_share_and_again_when_the_value_moves()
+    {
+        long value = 7;
+        int built = 0;
+        _rig.Login.Game.RoleLoginPushes.AddKeyed(_ => value, _ => GameLoginService.SvrTimePush((uint)(Interlocked.Increment(ref built) * 1000 + value)));
+        var received = new List<uint>();
+        foreach ((string name, long now) in new[] { ("键一", 7L), ("键二", 7L), ("键三", 8L), ("键四", 8L) })
+        {
+            value = now;
+            using LoopbackGameClient c = NewRoleToServerTime("key" + received.Count, name, out CSPkg push);
+            received.Add(push.Body.NotifySvrTime!.SvrTime);
+        }
+        Assert.Equal([1007u, 1007u, 2008u, 2008u], received);
+        Assert.Equal(2, built);
+    }
+
+    [Fact]
+    public void A_configuration_push_the_content_has_none_of_sends_nothing_and_is_asked_for_once()
+    {
+        int asked = 0;
+        _rig.Login.Game.RoleLoginPushes.AddConfig(() => GameLoginService.SvrTimePush(1));
+        _rig.Login.Game.RoleLoginPushes.AddConfig(() =>
+        {
+            Interlocked.Increment(ref asked);
+            return null;
+        });
+        _rig.Login.Game.RoleLoginPushes.AddConfig(() => GameLoginService.SvrTimePush(2));
+        foreach (string name in new[] { "空一", "空二" })
+        {
+            using LoopbackGameClient c = NewRoleToServerTime(name == "空一" ? "none1" : "none2", name, out CSPkg push);
+            Assert.Equal(1u, push.Body.NotifySvrTime!.SvrTime);
+            // The next frame is the push registered after the empty one: nothing went out between them.
+            push = c.Read().Pkg;
+            Assert.Equal((GameLoginService.CmdNotifySvrTime, 2u), (push.Head.Cmd, push.Body.NotifySvrTime!.SvrTime));
+        }
+        Assert.Equal(1, asked);
     }
 
     [Fact]

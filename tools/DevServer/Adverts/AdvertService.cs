@@ -31,7 +31,7 @@ public sealed class AdvertService : Activity.RoleActivity<AdvertContent>
         : base(content, db, login)
     {
         _game = game;
-        login.RoleLoginPushes.Add(_ => ConfigPush());
+        login.RoleLoginPushes.AddConfig(() => ConfigPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         game.RegisterHandler(AdDataMgr.CmdWatchAdRewardReq, Reward);
         game.RegisterHandler(AdDataMgr.CmdWatchAdLogReq, Log);

@@ -103,8 +103,8 @@ public sealed class AdvertTaskService
     public AdvertTaskService(GameServerModule game, GameLoginService login, LoginDatabase db, AdvertTaskContent content, AdvertService adverts)
     {
         (_game, _login, _db, _content) = (game, login, db, content);
-        login.RoleLoginPushes.Add(_ => SubTypesPush());
-        login.RoleLoginPushes.Add(_ => TiersPush());
+        login.RoleLoginPushes.AddConfig(() => SubTypesPush());
+        login.RoleLoginPushes.AddConfig(() => TiersPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         adverts.DelegatedTypes[AdTypeVideo] = Watch;
         game.RegisterHandler(CmdAdVideoProgressAwardReq, Claim);

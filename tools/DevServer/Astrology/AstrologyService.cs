@@ -40,7 +40,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
     {
         _open = open;
         _roll = roll ?? Random.Shared.Next;
-        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.AddKeyed(_ => LoginService.Now() / ServerCalendar.SecondsPerDay, _ => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId, total: true, null));
         login.RoleLoginPushes.Add(role => RecordPush(role.RoleId, total: true, 0));
         module.RegisterHandler(10379, HandleCharge);

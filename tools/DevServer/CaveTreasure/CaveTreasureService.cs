@@ -29,7 +29,7 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
     public CaveTreasureService(GameServerModule module, CaveTreasureContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
         : base(content, db, login, window)
     {
-        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandler(DongFuXunBaoNetMgr.CmdSelectFinal, HandleSelect);
         module.RegisterHandler(DongFuXunBaoNetMgr.CmdOpenPrize, HandleOpen);

@@ -69,7 +69,7 @@ public sealed class FortuneActService : Activity.WindowedActivity<FortuneActCont
         : base(content, db, login, window)
     {
         _pick = pick ?? Random.Shared.Next;
-        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         login.RoleLoginPushes.Add(_ => RecordsPush());
         module.RegisterHandler(ZhaoCaiActNetMgr.CmdInput, HandleInput);

@@ -47,9 +47,9 @@ public sealed class ImmortalTreasuryService
     public ImmortalTreasuryService(ImmortalTreasuryContent content, GameLoginService login)
     {
         _content = content;
-        login.RoleLoginPushes.Add(_ => CfgPush());
-        login.RoleLoginPushes.Add(_ => GameSession.NewPush(XianJunBaoKuNetMgr.CmdNotifyData));
-        login.RoleLoginPushes.Add(_ => GameSession.NewPush(XianJunBaoKuNetMgr.CmdNotifyRecord));
+        login.RoleLoginPushes.AddConfig(() => CfgPush());
+        login.RoleLoginPushes.AddConfig(() => GameSession.NewPush(XianJunBaoKuNetMgr.CmdNotifyData));
+        login.RoleLoginPushes.AddConfig(() => GameSession.NewPush(XianJunBaoKuNetMgr.CmdNotifyRecord));
     }
 
     public CSPkg CfgPush()

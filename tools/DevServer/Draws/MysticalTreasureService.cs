@@ -80,7 +80,7 @@ public sealed class MysticalTreasureService : Activity.WindowedActivity<Mystical
         : base(content, db, login, window)
     {
         _pick = pick ?? Random.Shared.Next;
-        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandler(MysticalTreasureNetMgr.CmdFind, HandleFind);
     }

@@ -95,8 +95,8 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
         : base(content, db, login, window)
     {
         _pick = pick ?? Random.Shared.Next;
-        login.RoleLoginPushes.Add(_ => CfgPush());
-        login.RoleLoginPushes.Add(_ => RoundsPush());
+        login.RoleLoginPushes.AddConfig(() => CfgPush());
+        login.RoleLoginPushes.AddConfig(() => RoundsPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandler(YongPanNetMgr.CmdDraw, HandleDraw);
         module.RegisterHandler(YongPanNetMgr.CmdRounds, HandleRounds);

@@ -35,7 +35,7 @@ public sealed class ReviewService : Activity.RoleActivity<ReviewContent>
     public ReviewService(GameServerModule module, ReviewContent content, LoginDatabase db, GameLoginService login)
         : base(content, db, login)
     {
-        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandler(PingLunActNetMgr.CmdAward, HandleClaim);
     }

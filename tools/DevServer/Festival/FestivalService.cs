@@ -42,15 +42,15 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
     {
         _window = window;
         _claims = new ClaimLedger(db, () => Today, WelfareService.Refusals);
-        login.RoleLoginPushes.Add(_ => DressingPush());
+        login.RoleLoginPushes.AddConfig(() => DressingPush());
         login.RoleLoginPushes.Add(ConsumeCfgPush);
         login.RoleLoginPushes.Add(role => ConsumeDataPush(role.RoleId));
-        login.RoleLoginPushes.Add(_ => StreakCfgPush());
+        login.RoleLoginPushes.AddConfig(() => StreakCfgPush());
         login.RoleLoginPushes.Add(role => StreakDataPush(role.RoleId));
         login.RoleLoginPushes.Add(role => StreakAwardPush(role.RoleId));
-        login.RoleLoginPushes.Add(_ => GiftCfgPush());
+        login.RoleLoginPushes.AddConfig(() => GiftCfgPush());
         login.RoleLoginPushes.Add(role => GiftDataPush(role.RoleId));
-        login.RoleLoginPushes.Add(_ => WordsCfgPush());
+        login.RoleLoginPushes.AddConfig(() => WordsCfgPush());
         login.RoleLoginPushes.Add(role => WordsDataPush(role.RoleId));
         module.RegisterHandler(HolidayActNetMgr.CmdGetCumuChargeConf, (s, r) => s.Send(ChargeCfgPush()));
         module.RegisterHandler(HolidayActNetMgr.CmdGetCumuChargeData, (s, r) => s.Send(ChargeDataPush(LoginService.RoleOf(s))));

@@ -33,7 +33,7 @@ public sealed class FireworksService
         _db = db;
         _login = login;
         _open = open;
-        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => CountPush(role.RoleId));
         login.RoleLoginPushes.Add(role => StagePush(role.RoleId));
         login.RoleLoginPushes.Add(role => TaskPush(role.RoleId));

@@ -34,13 +34,13 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         : base(content, db, login, window)
     {
         PickRing = pickRing ?? (static n => Random.Shared.Next(n));
-        login.RoleLoginPushes.Add(_ => SignCfgPush());
+        login.RoleLoginPushes.AddConfig(() => SignCfgPush());
         login.RoleLoginPushes.Add(role => SignDataPush(role.RoleId));
-        login.RoleLoginPushes.Add(_ => TaskCfgPush());
+        login.RoleLoginPushes.AddConfig(() => TaskCfgPush());
         login.RoleLoginPushes.Add(role => TaskDataPush(role.RoleId));
-        login.RoleLoginPushes.Add(_ => ArcheryCfgPush());
+        login.RoleLoginPushes.AddConfig(() => ArcheryCfgPush());
         login.RoleLoginPushes.Add(role => ArcheryDataPush(role.RoleId));
-        login.RoleLoginPushes.Add(_ => GiftCfgPush());
+        login.RoleLoginPushes.AddConfig(() => GiftCfgPush());
         login.RoleLoginPushes.Add(role => GiftDataPush(role.RoleId));
         module.RegisterHandler(ImmortalCelebrationNetMgr.CmdSign, HandleSign);
         module.RegisterHandler(ImmortalCelebrationNetMgr.CmdTask, HandleTask);

@@ -332,6 +332,11 @@ public sealed class GameLoginService : Levels.IRoleWallet
                 if (config.Packed(_module) is { } packed)
                     pushes.Add(packed);
             }
+            else if (entry.Keyed is { } keyed)
+            {
+                if (keyed.Packed(role, _module) is { } packed)
+                    pushes.Add(packed);
+            }
             else if (entry.Build!(role) is { } push)
             {
                 pushes.Add(push);

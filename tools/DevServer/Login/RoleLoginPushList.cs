@@ -25,20 +25,34 @@ public sealed class RoleLoginPushList
     public void Add(Func<RoleRow, CSPkg?> build)
     {
         lock (_entries)
-            _entries.Add(new Entry(build, null));
+            _entries.Add(new Entry(build, null, null));
     }
 
     public void Insert(int index, Func<RoleRow, CSPkg?> build)
     {
         lock (_entries)
-            _entries.Insert(index, new Entry(build, null));
+            _entries.Insert(index, new Entry(build, null, null));
     }
 
-    /// <summary>A push that depends on the content alone, never on the role, the day or the time.</summary>
-    public void AddConfig(Func<CSPkg> build)
+    /// <summary>
+    /// A push that depends on the content alone, never on the role, the day, the time or anything a request changes;
+    /// null (content without the activity's rows) sends nothing, and is not asked again either.
+    /// </summary>
+    public void AddConfig(Func<CSPkg?> build)
     {
         lock (_entries)
-            _entries.Add(new Entry(null, new ConfigPush(build)));
+            _entries.Add(new Entry(null, new ConfigPush(build), null));
+    }
+
+    /// <summary>
+    /// A push that depends on the content and on one value alone (the role's creation day, today): built and packed
+    /// once for a value, and the same bytes sent while the next login's value is the same, so the roles of one day share
+    /// them. <paramref name="key"/> must give that value for a role at the time of the login.
+    /// </summary>
+    public void AddKeyed(Func<RoleRow, long> key, Func<RoleRow, CSPkg?> build)
+    {
+        lock (_entries)
+            _entries.Add(new Entry(null, null, new KeyedPush(key, build)));
     }
 
     internal Entry[] Snapshot()
@@ -47,25 +61,45 @@ public sealed class RoleLoginPushList
             return [.. _entries];
     }
 
-    internal sealed record Entry(Func<RoleRow, CSPkg?>? Build, ConfigPush? Config);
+    internal sealed record Entry(Func<RoleRow, CSPkg?>? Build, ConfigPush? Config, KeyedPush? Keyed);
 
-    internal sealed class ConfigPush(Func<CSPkg> build)
+    internal sealed class KeyedPush(Func<RoleRow, long> key, Func<RoleRow, CSPkg?> build)
+    {
+        private sealed record Built(long Key, PackedPacket? Packed);
+
+        private Built? _last;
+
+        /// <summary>The packed push for the role's value; null when there is none for it or it does not pack.</summary>
+        public PackedPacket? Packed(RoleRow role, GameServerModule module)
+        {
+            long k = key(role);
+            if (Volatile.Read(ref _last) is { } last && last.Key == k)
+                return last.Packed;
+            PackedPacket? packed = build(role) is { } pkg ? module.Pack(pkg) : null;
+            // Kept only when the value did not move while it was built (a day that ended meanwhile).
+            if (key(role) == k)
+                Volatile.Write(ref _last, new Built(k, packed));
+            return packed;
+        }
+    }
+
+    internal sealed class ConfigPush(Func<CSPkg?> build)
     {
         private readonly object _lock = new();
         private PackedPacket? _packed;
-        private bool _failed;
+        private volatile bool _built;
 
-        /// <summary>The packed push; null, and reported once, when it does not pack.</summary>
+        /// <summary>The packed push; null when the content has none, or (reported once) when it does not pack.</summary>
         public PackedPacket? Packed(GameServerModule module)
         {
-            if (Volatile.Read(ref _packed) is { } done)
-                return done;
+            if (_built)
+                return _packed;
             lock (_lock)
             {
-                if (_packed is null && !_failed)
+                if (!_built)
                 {
-                    _packed = module.Pack(build());
-                    _failed = _packed is null;
+                    _packed = build() is { } pkg ? module.Pack(pkg) : null;
+                    _built = true;
                 }
                 return _packed;
             }

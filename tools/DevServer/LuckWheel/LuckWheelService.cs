@@ -31,11 +31,11 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
     {
         _open = open;
         _roll = roll ?? Random.Shared.Next;
-        login.RoleLoginPushes.Add(_ => ParamPush());
-        login.RoleLoginPushes.Add(_ => CellPush());
-        login.RoleLoginPushes.Add(_ => BoxPush());
-        login.RoleLoginPushes.Add(_ => ChargePush());
-        login.RoleLoginPushes.Add(_ => BoughtPush());
+        login.RoleLoginPushes.AddConfig(() => ParamPush());
+        login.RoleLoginPushes.AddConfig(() => CellPush());
+        login.RoleLoginPushes.AddConfig(() => BoxPush());
+        login.RoleLoginPushes.AddConfig(() => ChargePush());
+        login.RoleLoginPushes.AddConfig(() => BoughtPush());
         login.RoleLoginPushes.Add(role => TurnPush(role.RoleId));
         login.RoleLoginPushes.Add(role => ClaimedPush(role.RoleId));
         module.RegisterHandler(LuckWheelNetMgr.CmdTurn, HandleTurn);

@@ -122,9 +122,9 @@ public sealed class PvpService
     public void ServeLogin(GameLoginService login)
     {
         RoleOf = login.RoleOf;
-        login.RoleLoginPushes.Add(_ => AwardCfgPush());
+        login.RoleLoginPushes.AddConfig(() => AwardCfgPush());
         login.RoleLoginPushes.Add(role => AwardDataPush(role.RoleId));
-        login.RoleLoginPushes.Add(_ => AreaPush());
+        login.RoleLoginPushes.AddConfig(() => AreaPush());
         login.RoleLoginPushes.Add(role => StatisticPush(role.RoleId));
     }
 

@@ -34,8 +34,8 @@ public sealed class FBActService
         _content = content.FBAct;
         _db = db;
         _login = login;
-        login.RoleLoginPushes.Add(_ => QRPush());
-        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.AddConfig(() => QRPush());
+        login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandler(FBActNetMgr.CmdOp, HandleOp);
     }

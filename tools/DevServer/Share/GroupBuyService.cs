@@ -26,7 +26,7 @@ public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
     public GroupBuyService(GameServerModule module, ShareContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
         : base(content, db, login, window)
     {
-        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId, 0));
         module.RegisterHandler(10468, HandleGetData);
         module.RegisterHandler(10465, HandleReceive);

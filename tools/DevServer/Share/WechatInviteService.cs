@@ -27,7 +27,7 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
     public WechatInviteService(GameServerModule module, ShareContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
         : base(content, db, login, window)
     {
-        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         login.RoleCreated.Add((role, inviter) =>
         {

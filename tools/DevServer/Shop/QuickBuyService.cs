@@ -79,7 +79,7 @@ public sealed class QuickBuyService : Activity.RoleActivity<QuickBuyContent>
         : base(content, db, login)
     {
         _game = game;
-        login.RoleLoginPushes.Add(_ => ConfigPush());
+        login.RoleLoginPushes.AddConfig(() => ConfigPush());
         login.RoleLoginPushes.Add(role => CountsPush(role.RoleId));
         game.RegisterHandler(CmdQuickBuyReq, Buy);
     }

@@ -38,7 +38,7 @@ public sealed class TimeLuckService
         _open = open;
         login.RoleLoginPushes.AddConfig(CfgPush);
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
-        login.RoleLoginPushes.Add(_ => WinnersPush());
+        login.RoleLoginPushes.AddConfig(() => WinnersPush());
         module.RegisterHandler(TimeLuckNetMgr.CmdChoose, HandleChoose);
         module.RegisterHandler(TimeLuckNetMgr.CmdLottery, HandleDraw);
         module.RegisterHandler(TimeLuckNetMgr.CmdRecvAward, HandleStep);

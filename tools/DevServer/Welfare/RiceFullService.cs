@@ -89,7 +89,7 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
     public RiceFullService(GameServerModule module, RiceFullContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
         : base(content, db, login, window)
     {
-        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandler(10433, HandleCell);
         module.RegisterHandler(10435, HandleBox);

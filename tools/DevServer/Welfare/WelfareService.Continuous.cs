@@ -17,7 +17,7 @@ public sealed partial class WelfareService
 
     private void RegisterContinuousCharge(GameServerModule module, GameLoginService login)
     {
-        login.RoleLoginPushes.Add(ContinuousCfgPush);
+        login.RoleLoginPushes.AddKeyed(role => DayOf(role.CreateTime), ContinuousCfgPush);
         login.RoleLoginPushes.Add(role => ContinuousDataPush(role.RoleId));
         login.RoleLoginPushes.Add(role => ContinuousAwardPush(role.RoleId));
         module.RegisterHandler(10046, HandleContinuousAward);

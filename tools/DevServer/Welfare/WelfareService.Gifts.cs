@@ -19,13 +19,13 @@ public sealed partial class WelfareService
 
     private void RegisterGiftActivities(GameServerModule module, GameLoginService login)
     {
-        login.RoleLoginPushes.Add(_ => IslandCfgPush());
+        login.RoleLoginPushes.AddConfig(() => IslandCfgPush());
         login.RoleLoginPushes.Add(role => IslandDataPush(role.RoleId));
         module.RegisterHandler(10076, HandleIslandDraw);
-        login.RoleLoginPushes.Add(_ => ExchangeCfgPush());
+        login.RoleLoginPushes.AddConfig(() => ExchangeCfgPush());
         login.RoleLoginPushes.Add(role => ExchangeDataPush(role.RoleId));
         module.RegisterHandler(10060, HandleExchange);
-        login.RoleLoginPushes.Add(_ => BindCfgPush());
+        login.RoleLoginPushes.AddConfig(() => BindCfgPush());
         login.RoleLoginPushes.Add(role => BindDataPush(role.RoleId));
         module.RegisterHandler(10083, HandleBindAward);
     }

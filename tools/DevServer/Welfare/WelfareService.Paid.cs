@@ -34,19 +34,19 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     private void RegisterPaidActivities(GameServerModule module, GameLoginService login)
     {
         login.RoleLoginPushes.Add(role => SignInPush(role.RoleId));
-        login.RoleLoginPushes.Add(_ => FundCfgPush(false));
+        login.RoleLoginPushes.AddConfig(() => FundCfgPush(false));
         login.RoleLoginPushes.Add(role => FundDataPush(role, false));
-        login.RoleLoginPushes.Add(_ => FundCfgPush(true));
+        login.RoleLoginPushes.AddConfig(() => FundCfgPush(true));
         login.RoleLoginPushes.Add(role => FundDataPush(role, true));
-        login.RoleLoginPushes.Add(_ => WeekCardCfgPush());
+        login.RoleLoginPushes.AddConfig(() => WeekCardCfgPush());
         login.RoleLoginPushes.Add(role => WeekCardDataPush(role.RoleId));
-        login.RoleLoginPushes.Add(_ => MonthCardCfgPush());
+        login.RoleLoginPushes.AddConfig(() => MonthCardCfgPush());
         login.RoleLoginPushes.Add(role => MonthCardDataPush(role.RoleId));
-        login.RoleLoginPushes.Add(_ => FirstChargeCfgPush());
+        login.RoleLoginPushes.AddConfig(() => FirstChargeCfgPush());
         login.RoleLoginPushes.Add(role => FirstChargeDataPush(role.RoleId));
-        login.RoleLoginPushes.Add(_ => SecondChargeCfgPush());
+        login.RoleLoginPushes.AddConfig(() => SecondChargeCfgPush());
         login.RoleLoginPushes.Add(role => SecondChargeDataPush(role.RoleId));
-        login.RoleLoginPushes.Add(_ => SuccessiveCfgPush());
+        login.RoleLoginPushes.AddConfig(() => SuccessiveCfgPush());
         login.RoleLoginPushes.Add(role => SuccessiveDataPush(role.RoleId));
         module.RegisterHandler(10769, HandleDailySign);
         module.RegisterHandler(10773, HandleSignMilestone);

@@ -42,13 +42,13 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
         : base(content, db, login)
     {
         _claims = new ClaimLedger(db, () => Today, Refusals);
-        login.RoleLoginPushes.Add(_ => SignCfgPush());
+        login.RoleLoginPushes.AddConfig(() => SignCfgPush());
         login.RoleLoginPushes.Add(role => SignDataPush(role.RoleId));
-        login.RoleLoginPushes.Add(_ => LimitCfgPush());
+        login.RoleLoginPushes.AddConfig(() => LimitCfgPush());
         login.RoleLoginPushes.Add(role => LimitDataPush(role.RoleId));
-        login.RoleLoginPushes.Add(_ => DailyCfgPush());
+        login.RoleLoginPushes.AddConfig(() => DailyCfgPush());
         login.RoleLoginPushes.Add(role => DailyDataPush(role.RoleId));
-        login.RoleLoginPushes.Add(_ => GroupCfgPush());
+        login.RoleLoginPushes.AddConfig(() => GroupCfgPush());
         login.RoleLoginPushes.Add(role => GroupDataPush(role.RoleId));
         module.RegisterHandler(10056, HandleSign);
         module.RegisterHandler(10052, HandleLevelLimitBuy);

@@ -67,7 +67,7 @@ public sealed class XiaKeRoadService
         _content = content;
         _db = db;
         _login = login;
-        login.RoleLoginPushes.Add(_ => ConfigPush());
+        login.RoleLoginPushes.AddConfig(() => ConfigPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandler(CmdSetState, HandleSetState);
     }

@@ -39,7 +39,7 @@ public sealed class XiaKeXingService : DevServer.Shop.IPaidOrderPushes
         _content = content;
         _db = db;
         _login = login;
-        login.RoleLoginPushes.Add(_ => CfgPush());
+        login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         login.RoleLoginPushes.Add(role => PrivilegePush(role.RoleId));
         module.RegisterHandler(CmdAwardReq, HandleAward);
