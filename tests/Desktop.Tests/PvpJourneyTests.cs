@@ -222,10 +222,9 @@ public sealed class PvpJourneyTests : IDisposable
         Listen();
         Run run = Play(Script, sendResult: true, until: static () => true);
 
-        // The sample area's number (the test runs in English), and a new role's first division: the division table's
-        // own name, in the game's primary language in either session language.
+        // The sample area's number (the test runs in English), and a new role's first division.
         Assert.Equal("Zone 1", run.LobbyArea);
-        Assert.Equal("青铜", run.Division);
+        Assert.Equal("Bronze", run.Division);
         Assert.Equal([PvpService.CmdStartMatchRes, PvpService.CmdNotifyMatchPlayerStatus, PvpService.CmdNotifyMatchPlayerStatus, PvpService.CmdNotifyMatchSucc], run.Rival!.Received);
         Assert.True(run.SawTip, "the queued role saw the match tip");
         Assert.True(run.SawWaitReady, "the formed team showed the wait-ready window");
