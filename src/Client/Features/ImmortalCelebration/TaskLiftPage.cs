@@ -15,8 +15,7 @@ public sealed partial class TaskLiftPage() : ImmortalPage("TaskLift")
     private IReadOnlyList<CSXianJieActTaskCfgEntry> m_dataCache = [];
 
     /// <summary>The rows in view, in list order.</summary>
-    public IReadOnlyList<TaskItem> Rows =>
-        m_loopTaskItems?.LoopRectView is { } view ? [.. view.ShownItems.Select(m_loopTaskItems.CreateItem).OfType<TaskItem>()] : [];
+    public IReadOnlyList<TaskItem> Rows => m_loopTaskItems?.ShownWidgets() ?? [];
 
     protected override int RefreshEvent => IImmortalCelebrationUI_Event.OnImmortalCelebrationTaskDataChanged;
 

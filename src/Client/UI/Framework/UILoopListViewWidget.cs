@@ -43,6 +43,20 @@ public class UILoopListViewWidget<T> : UIWindowWidget where T : UILoopItemWidget
 
     public void RefreshAllShownItem() => LoopRectView?.RefreshAllShownItem();
 
+    /// <summary>The item widgets of the rows in view, in list order.</summary>
+    public IReadOnlyList<T> ShownWidgets()
+    {
+        if (LoopRectView is not { } view)
+            return [];
+        var shown = new List<T>(view.ShownItems.Count);
+        foreach (LoopListViewItem item in view.ShownItems)
+        {
+            if (CreateItem(item) is { } widget)
+                shown.Add(widget);
+        }
+        return shown;
+    }
+
     public List<T> GetItemList()
     {
         var list = new List<T>(m_itemCache.Count);
