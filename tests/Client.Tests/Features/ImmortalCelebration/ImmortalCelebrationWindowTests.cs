@@ -319,12 +319,15 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
         Assert.Equal(("Win(0/5)", "Undone", false, TaskRowState.NotStarted), (row.DescText, row.ButtonText, row.ButtonEnabled, row.State));
     }
 
-    private void Archery(uint score, params uint[] claimed)
+    private void Archery(uint score, params uint[] claimed) => ArcheryBoxes(3, score, claimed);
+
+    // Rings scoring 6 to 10 and boxes at every 100 points.
+    private void ArcheryBoxes(int boxes, uint score, params uint[] claimed)
     {
-        var cfg = new CSNotifyXianJieActArcheryCfg { ArcheryType = 7001, ArcheryCount = 2, CfgCnt = 5, RewardCfgCnt = 3 };
+        var cfg = new CSNotifyXianJieActArcheryCfg { ArcheryType = 7001, ArcheryCount = 2, CfgCnt = 5, RewardCfgCnt = (uint)boxes };
         for (int i = 0; i < 5; i++)
             cfg.CfgList[i] = new CSXianJieActArcheryCfgEntry { Score = (uint)(6 + i) };
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < boxes; i++)
         {
             cfg.RewardCfgList[i].ScoreCnt = (uint)(100 * (i + 1));
             cfg.RewardCfgList[i].BoxIcon = "icon_box";
@@ -362,17 +365,7 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
     // Twenty boxes of 100 to 2000: the list holds 20 boxes of 83 (1660 wide) in its 560-wide view.
     private ShotArrowPage LongArchery(uint score)
     {
-        var cfg = new CSNotifyXianJieActArcheryCfg { ArcheryType = 7001, ArcheryCount = 2, CfgCnt = 5, RewardCfgCnt = 20 };
-        for (int i = 0; i < 5; i++)
-            cfg.CfgList[i] = new CSXianJieActArcheryCfgEntry { Score = (uint)(6 + i) };
-        for (int i = 0; i < 20; i++)
-        {
-            cfg.RewardCfgList[i].ScoreCnt = (uint)(100 * (i + 1));
-            cfg.RewardCfgList[i].BoxIcon = "icon_box";
-            Award(cfg.RewardCfgList[i].BootyAwardList);
-        }
-        _data.NotifyShotArrowCfg(cfg);
-        _data.NotifyShotArrowData(new CSNotifyXianJieActArcheryData { Score = score, ActEndTime = (uint)(Start + 500) });
+        ArcheryBoxes(20, score);
         return Page<ShotArrowPage>(ImmortalCelebrationTab.ShotArrow);
     }
 
@@ -465,7 +458,7 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
         ScrollRect scroll = page.BoxScroll!;
         scroll.HorizontalNormalizedPosition = 0.5f;
         Step(3);
-        _data.NotifyShotArrowData(new CSNotifyXianJieActArcheryData { Score = 150, ActEndTime = (uint)(Start + 500) });
+        ArcheryBoxes(20, 150);
         Step(3);
         Assert.Equal((Left(scroll.Viewport!), Left(scroll.Viewport!)), (Left(scroll.Content!), Left(page.Bar!)));
         Assert.Equal(1.5f / 20, page.SliderFill, 4);
