@@ -1,3 +1,4 @@
+using System.Numerics;
 using Client.Features.CaveTreasure;
 using Client.Framework.App;
 using Client.Session.Modules;
@@ -94,6 +95,20 @@ public sealed class CaveTreasureJourneyTests : IDisposable
         _rig.RestartServers();
         HeadlessBackend again = Play("wait DongFuXunBaoUI " + Cells + "*3/m_goOpenBg", "frames 5");
         JourneyRig.AssertDrawn(again, "cave board mid-round");
+        // The five cells still closed show the closed cover's picture, drawn: its middle holds more than one colour, where
+        // an empty frame's is flat.
+        Engine.Transform cells = Client.UI.Framework.UISys.Mgr!.GetWindow<DongFuXunBaoUI>()!.sceneObject!.Transform.Find(Cells.TrimEnd('/'))!;
+        List<Engine.UI.Graphics.Image> covers = [.. Enumerable.Range(0, cells.ChildCount).Select(i => cells.GetChild(i).Find("m_goNotOpen"))
+            .Where(static c => c is not null && c.GameObject.ActiveInHierarchy).Select(static c => c!.GameObject.GetComponent<Engine.UI.Graphics.Image>()!)];
+        Assert.Equal(5, covers.Count);
+        foreach (Engine.UI.Graphics.Image cover in covers)
+        {
+            Engine.UI.Graphics.Sprite sprite = cover.Sprite!;
+            Assert.Contains(again.Draws, d => d.Kind == DrawKind.Mesh && d.Texture == sprite.Texture);
+            Vector2 size = sprite.UvMax - sprite.UvMin;
+            var middle = new Engine.Rendering.RectF(sprite.UvMin.X + size.X / 4, sprite.UvMin.Y + size.Y / 4, size.X / 2, size.Y / 2);
+            Assert.True(DrawnFrameChecks.FlatSprite(again, sprite.Texture!, middle) == false, $"the closed cover {sprite.Name} is an empty frame");
+        }
         Assert.Equal((101u, 3, 17u), (Data.CurFinalPoolID, Data.PoolDataList.Count, Data.CurrOpenGiftPropCount));
 
         Play(["wait DongFuXunBaoUI " + Cells + "*3/m_goOpenBg", "frames 5", .. OpenCell(4), .. OpenCell(5), .. OpenCell(6), .. OpenCell(7),

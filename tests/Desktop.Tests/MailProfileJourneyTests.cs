@@ -99,6 +99,14 @@ public sealed class MailProfileJourneyTests : IDisposable
         Assert.NotNull(UISys.Mgr!.GetWindow<PlayerChooseLocalPhotoUI>());
     }
 
+    private static Engine.UI.Graphics.Image? HomePortrait()
+    {
+        var images = new List<Engine.UI.Graphics.Image>();
+        UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()?.sceneObject?.GetComponentsInChildren(false, images);
+        return images.FirstOrDefault(static i => i.GameObject.ActiveInHierarchy && i.GameObject.Name == "m_imgIcon"
+            && i.Transform.Parent?.Parent?.Parent?.Name == "m_tfHeadIcon");
+    }
+
     [Fact]
     public void A_packaged_photo_is_chosen_as_the_head_uploaded_and_registered_and_stays_the_head_after_a_restart()
     {
@@ -125,6 +133,12 @@ public sealed class MailProfileJourneyTests : IDisposable
         // The upload is named by the picture's bytes, not by the sender's file name.
         Assert.DoesNotContain("photo_", photo.Url, StringComparison.Ordinal);
         Assert.Equal(current, HeadDataMgr.Instance.HeadInfo!.CurrPhotoGID);
+        // The home portrait then shows the photo, fetched from the image service by the name its address ends with.
+        JourneyRig.RunUntil(host, () => HomePortrait() is { Sprite.Texture: not null } icon && !icon.Sprite.Name.StartsWith("head_", StringComparison.Ordinal),
+            "the photo as the home portrait", () => HomePortrait()?.Sprite?.Name ?? "no picture");
+        _rig.Then(host, "frames 2");
+        Engine.UI.Graphics.Image portrait = HomePortrait()!;
+        Assert.Contains(((HeadlessBackend)host.Renderer!).Draws, d => d.Kind == DrawKind.Mesh && d.Texture == portrait.Sprite!.Texture);
 
         _rig.RestartServers();
         Play("click GameMainUI " + Portrait, "wait PersonSettingUI bottomNode/m_btnLogout", "frames 10");

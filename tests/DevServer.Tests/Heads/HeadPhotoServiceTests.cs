@@ -115,6 +115,11 @@ public sealed class HeadPhotoServiceTests : IDisposable
         Assert.Equal(HeadPhotoService.RetNoFile, Post(body).GetProperty("ret").GetInt32());
     }
 
+    // The head's address: a portrait loads the name after its last "/" from the image service's folders, the first
+    // three and the next three hexadecimal digits of the name each divided by 4.
+    private static string HeadAddress(string file) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"/image/{Convert.ToInt32(file[..3], 16) / 4}/{Convert.ToInt32(file[3..6], 16) / 4}/{file}");
+
     [Fact]
     public void The_photo_request_puts_the_stored_picture_in_use_and_it_stays_after_a_restart()
     {
@@ -125,7 +130,7 @@ public sealed class HeadPhotoServiceTests : IDisposable
             Assert.Equal(0u, before.PhotoCnt);
             Assert.Equal(0ul, before.CurrPhotoGID);
             Assert.Equal(0, SendPhoto(c, file));
-            Assert.Equal(file, Until(c, GameLoginService.CmdNotifyRoleDataDirty).Body.NotifyRoleDataDirty!.RoleData.BaseData.HeadURL);
+            Assert.Equal(HeadAddress(file), Until(c, GameLoginService.CmdNotifyRoleDataDirty).Body.NotifyRoleDataDirty!.RoleData.BaseData.HeadURL);
             CSGetHeadInfoRes after = Until(c, GameLoginService.CmdGetHeadInfoRes).Body.GetHeadInfoRes!;
             Assert.Equal(1u, after.PhotoCnt);
             Assert.Equal(file, after.PhotoList[0].URL);
@@ -140,7 +145,7 @@ public sealed class HeadPhotoServiceTests : IDisposable
             Assert.Equal(1u, again.PhotoCnt);
             Assert.Equal(file, again.PhotoList[0].URL);
             Assert.Equal(again.PhotoList[0].GID, again.CurrPhotoGID);
-            Assert.Equal(file, MailStore.Of(_rig.Login.Database.Db).RoleProfile(role, 0).HeadUrl);
+            Assert.Equal(HeadAddress(file), MailStore.Of(_rig.Login.Database.Db).RoleProfile(role, 0).HeadUrl);
             // The restarted server still serves the stored picture.
             Assert.Equal(Png, Served(file));
         }

@@ -166,6 +166,10 @@ public sealed class IconArt : IContentStep
         ("icon_hdbx_05", Kind.Item),
         ("fb_icon_fenxiang", Kind.Function), ("fb_icon_zang", Kind.Function), ("fb_icon_yaoqing", Kind.Function),
         ("fb_banner_fenxiang", Kind.Banner), ("fb_banner_dianzang", Kind.Banner), ("fb_banner_yaoqing", Kind.Banner),
+        // The boss bar's portrait.
+        ("com_boss_head", Kind.Head),
+        // The cave treasure's closed cell.
+        ("dfxb_img_weikai", Kind.Mark),
         ("zcs_img_frame", Kind.Frame), ("zcs_img_frame_roll", Kind.Frame), ("ty_xiala_shouqi", Kind.Mark), ("ty_xiala_zhankai", Kind.Mark),
     ];
 

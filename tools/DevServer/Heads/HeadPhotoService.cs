@@ -82,7 +82,8 @@ public sealed class HeadPhotoService
             return;
         ulong role = _login.RoleOf(session);
         string url = req.URL ?? string.Empty;
-        ulong gid = role != 0 && _images.Has(url) ? PhotoStore.Of(_db.Db).AddPhoto(role, url, _login.Now()) : 0;
+        // The head's address is the photo's path on the image service: a portrait takes the photo's name after its last "/".
+        ulong gid = role != 0 && _images.Has(url) ? PhotoStore.Of(_db.Db).AddPhoto(role, url, HeadImageService.PathOf(url), _login.Now()) : 0;
         session.Reply(request, HeadNetMgr.CmdUploadPhotoRes, reply => reply.Body.UploadPhotoRes!.Result.Ret = gid != 0 ? 0 : RetUnknownPhoto);
         if (gid == 0)
             return;

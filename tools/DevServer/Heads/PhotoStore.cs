@@ -32,7 +32,7 @@ public sealed class PhotoStore(DevDb db) : DevStore(db)
     /// Registers a stored photo for a role and puts it in use; a photo it registered before is reused. Beyond the
     /// photos a role keeps, its oldest go. Returns the photo's id, 0 when the role does not exist.
     /// </summary>
-    public ulong AddPhoto(ulong roleId, string url, uint now)
+    public ulong AddPhoto(ulong roleId, string url, string headUrl, uint now)
     {
         lock (WriteLock)
         {
@@ -46,8 +46,8 @@ public sealed class PhotoStore(DevDb db) : DevStore(db)
             Execute("""
                 DELETE FROM role_photos WHERE role_id = $r AND gid NOT IN
                     (SELECT gid FROM role_photos WHERE role_id = $r ORDER BY gid DESC LIMIT $max);
-                UPDATE roles SET photo_gid = $g, head_url = $u WHERE role_id = $r;
-                """, ("$r", (long)roleId), ("$max", MaxRolePhotos), ("$g", gid), ("$u", url));
+                UPDATE roles SET photo_gid = $g, head_url = $h WHERE role_id = $r;
+                """, ("$r", (long)roleId), ("$max", MaxRolePhotos), ("$g", gid), ("$h", headUrl));
             tx.Commit();
             return (ulong)gid;
         }

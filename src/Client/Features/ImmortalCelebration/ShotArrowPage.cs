@@ -1,5 +1,6 @@
 using Client.Features.Activity;
 using Client.Protocol.Records.Activities;
+using Engine.UI.Controls;
 using Engine.UI.Tweens;
 
 namespace Client.Features.ImmortalCelebration;
@@ -23,17 +24,23 @@ public sealed partial class ShotArrowPage : ChildPageBase
     [UIBind("m_btnShot/Image")] private Image? m_imgCurrency;
     [UIBind("m_btnShot/Image")] private Label? m_textCurrencyNum;
     [UIBind("m_btnShot")] private Label? m_textArrowCount;
+    [UIBind("m_tfGiftNode")] private ScrollRect? m_scrollSliderScrollView;
     [UIBind("m_tfGiftNode/m_scrollSliderScrollView/Viewport")] private Image? m_imgGiftSlider;
     [UIBind("m_tfGiftNode")] private GameObject? m_itemShowPage;
+    [UIBind("m_tfGiftNode")] private GameObject? m_scrollReward;
     [UIBind("m_tfGiftNode/m_scrollReward/Viewport")] private RectTransform? m_tfGiftContent;
     [UIBind("m_tfGiftNode/m_scrollReward/Viewport/m_tfGiftContent")] private GameObject? m_itemGift;
     [UIBind("m_tfGiftNode/Image")] private Label? m_textCurrentNum;
     [UIBind("m_tfGiftNode")] private GameObject? m_itemFinalGift;
     private ShotArrowBoxItem? m_finalGift;
+    private UILoopListViewWidget<ShotArrowBoxItem>? m_loopShotArrowBoxItems;
     private ShotArrowBoxDisplayPage? m_boxDisplayPage;
-    private readonly List<ShotArrowBoxItem> m_boxes = [];
     private readonly List<ArrowScoreItem> m_scoreItems = [];
     private float giftContentWidth;
+    private RectTransform? m_rectGiftContent;
+    private RectTransform? m_rectitemGift;
+    private RectTransform? m_rectGiftSlider;
+    private ShotArrowBoxItem? m_shotArrowItem;
     private readonly List<CSXianJieActScoreRewardCfgEntry> m_dataCache = [];
     private readonly ImmortalCountdown m_countdown = new("ShotArrow");
     private bool m_isPlay;
@@ -49,7 +56,15 @@ public sealed partial class ShotArrowPage : ChildPageBase
 
     public bool IsPlaying => m_isPlay;
 
-    public IReadOnlyList<ShotArrowBoxItem> Boxes => m_boxes;
+    /// <summary>The boxes the list holds in view, in list order, the hidden last one included.</summary>
+    public IReadOnlyList<ShotArrowBoxItem> ListItems => m_loopShotArrowBoxItems?.ShownWidgets() ?? [];
+
+    /// <summary>The list's boxes a player sees.</summary>
+    public IReadOnlyList<ShotArrowBoxItem> Boxes => [.. ListItems.Where(static b => b.Visible)];
+
+    public ScrollRect? BoxScroll => m_scrollReward?.GetComponent<ScrollRect>();
+
+    public RectTransform? Bar => m_rectGiftSlider;
 
     public ShotArrowBoxItem? FinalBox => m_finalGift;
 
@@ -81,6 +96,19 @@ public sealed partial class ShotArrowPage : ChildPageBase
     {
         m_itemGift?.SetActive(false);
         base.BindMemberProperty();
+        m_rectGiftContent = m_tfGiftContent;
+        m_rectitemGift = m_itemGift?.GetComponent<RectTransform>();
+        m_rectGiftSlider = m_imgGiftSlider?.GameObject.GetComponent<RectTransform>();
+        m_loopShotArrowBoxItems = LoopLists.Create<ShotArrowBoxItem>(this, m_scrollReward, m_tfGiftContent?.Transform, OnGetItemByIndex, horizontal: true);
+        if (m_loopShotArrowBoxItems?.LoopRectView is { } view)
+            view.ItemDefaultSize = m_rectitemGift?.SizeDelta.X ?? ImmortalCelebrationRules.BoxPitch;
+        if (m_scrollSliderScrollView is not null)
+        {
+            // The bar moves only with the box list: a view that scrolled or clamped it would put it back every frame.
+            m_scrollSliderScrollView.Horizontal = m_scrollSliderScrollView.Vertical = false;
+            m_scrollSliderScrollView.MovementType = MovementType.Unrestricted;
+        }
+        BoxScroll?.OnValueChanged.AddListener(_ => onValueChanged());
         if (m_itemFinalGift is not null)
             m_finalGift = CreateWidget<ShotArrowBoxItem>(m_itemFinalGift);
         if (m_itemShowPage is not null)
@@ -111,6 +139,7 @@ public sealed partial class ShotArrowPage : ChildPageBase
         if (m_tfGiftContent is not null && ImmortalCelebrationRules.InitialListX(thresholds.Count,
                 ImmortalCelebrationRules.BeforeInternalNum(thresholds, data.ArcheryData.Score)) is { } x)
             m_tfGiftContent.AnchoredPosition = new Vector2(x, m_tfGiftContent.AnchoredPosition.Y);
+        onValueChanged();
     }
 
     protected override void OnDestroy()
@@ -134,16 +163,11 @@ public sealed partial class ShotArrowPage : ChildPageBase
             m_scoreItems[i].SetTextNum(cfg.CfgList[i].Score);
         for (int i = 0; i < n; i++)
             m_dataCache.Add(cfg.RewardCfgList[i]);
-        // The last box stands apart as the final box, never in the list.
-        int listed = Math.Max(0, n - 1);
-        AdjustIconNum(m_boxes, listed, m_tfGiftContent?.Transform);
-        for (int i = 0; i < m_boxes.Count && i < listed; i++)
-        {
-            int index = i;
-            m_boxes[i].Refresh(m_dataCache[i]);
-            m_boxes[i].UpdateEffect(data.ArcheryData.Score, data.isReceived(m_dataCache[i].ScoreCnt));
-            m_boxes[i].Clicked = () => OnClickBoxItem(m_dataCache[index].ScoreCnt, m_dataCache[index].BootyAwardList, index);
-        }
+        m_shotArrowItem = null;
+        m_loopShotArrowBoxItems?.SetListItemCount(n, true);
+        m_loopShotArrowBoxItems?.RefreshAllShownItem();
+        // Putting the list back at its start is no scroll of its view: the bar follows it here.
+        onValueChanged();
         if (m_finalGift is not null)
         {
             m_finalGift.Show(n > 0);
@@ -164,14 +188,44 @@ public sealed partial class ShotArrowPage : ChildPageBase
         RefreshArrowCount();
     }
 
+    /// <summary>The box of a list index, or none past the boxes; the last one is hidden, as the final box shows it apart.</summary>
+    public LoopListViewItem? OnGetItemByIndex(LoopListView listView, int index)
+    {
+        if (index < 0 || index >= m_dataCache.Count || m_loopShotArrowBoxItems?.CreateItem() is not { } item)
+            return null;
+        ImmortalCelebrationDataMgr data = Data;
+        CSXianJieActScoreRewardCfgEntry entry = m_dataCache[index];
+        item.UpdateItem(index);
+        item.Refresh(entry);
+        item.UpdateEffect(data.ArcheryData.Score, data.isReceived(entry.ScoreCnt));
+        item.Clicked = () => OnClickBoxItem(entry.ScoreCnt, entry.BootyAwardList, index);
+        item.Show(index != m_dataCache.Count - 1);
+        m_shotArrowItem = item;
+        return item.LoopItem;
+    }
+
+    /// <summary>The bar's start is kept under the list's first box, wherever the list is scrolled.</summary>
+    private void onValueChanged()
+    {
+        if (m_shotArrowItem?.sceneObject?.GetComponent<RectTransform>() is not { } box || m_rectGiftSlider is null)
+            return;
+        // Every box before this one is a box width to its left; measured in the box's own units, so a scaled
+        // canvas keeps them under each other too.
+        Vector2 first = box.TransformPoint(new Vector2(-box.Rect.Width * m_shotArrowItem.Index, 0));
+        Vector2 bar = m_rectGiftSlider.TransformPoint(Vector2.Zero);
+        RectTransform? parent = m_rectGiftSlider.ParentRect;
+        float dx = parent is null ? first.X - bar.X : parent.InverseTransformPoint(first).X - parent.InverseTransformPoint(bar).X;
+        if (dx != 0)
+            m_rectGiftSlider.AnchoredPosition += new Vector2(dx, 0);
+    }
+
     /// <summary>The bar is as wide as the boxes it runs under and fills linearly between their thresholds.</summary>
     private void CalcSliderPercent()
     {
         if (m_imgGiftSlider is null)
             return;
-        float boxWidth = m_itemGift?.GetComponent<RectTransform>()?.SizeDelta.X ?? 0;
-        giftContentWidth = boxWidth * m_dataCache.Count;
-        m_imgGiftSlider.GameObject.GetComponent<RectTransform>()?.SetSizeWithCurrentAnchors(0, giftContentWidth);
+        giftContentWidth = (m_rectitemGift?.SizeDelta.X ?? 0) * m_dataCache.Count;
+        m_rectGiftSlider?.SetSizeWithCurrentAnchors(0, giftContentWidth);
         m_imgGiftSlider.FillAmount = ImmortalCelebrationRules.SliderFill(Data.BoxThresholds(), Data.ArcheryData.Score);
     }
 
@@ -247,7 +301,7 @@ public sealed partial class ShotArrowPage : ChildPageBase
 }
 
 /// <summary>One score box: its icon, its threshold in the ready or the plain style, and its glow when ready.</summary>
-public sealed partial class ShotArrowBoxItem : UIWindowWidget
+public sealed partial class ShotArrowBoxItem : UILoopItemWidget
 {
     [UIBind] private Button? m_btnBox;
     [UIBind] private Image? m_imgIcon;

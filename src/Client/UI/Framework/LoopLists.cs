@@ -5,14 +5,20 @@ public static class LoopLists
 {
     /// <summary>
     /// The scroll area's recycling list, starting with <paramref name="count"/> rows; none without a scroll area or
-    /// content.
+    /// content. It scrolls on one axis only: down the content, or sideways when <paramref name="horizontal"/>.
     /// </summary>
     public static UILoopListViewWidget<T>? Create<T>(UIWindowBase owner, GameObject? scrollGo, Transform? content,
-        Func<LoopListView, int, LoopListViewItem?> onGetItemByIndex, int count = 0) where T : UILoopItemWidget, new()
+        Func<LoopListView, int, LoopListViewItem?> onGetItemByIndex, int count = 0, bool horizontal = false)
+        where T : UILoopItemWidget, new()
     {
         if (scrollGo is null || content is null)
             return null;
-        VerticalScroll(scrollGo, content);
+        ScrollRect scroll = VerticalScroll(scrollGo, content);
+        if (horizontal)
+        {
+            scroll.Horizontal = true;
+            scroll.Vertical = false;
+        }
         View(scrollGo);
         return Init<T>(owner, scrollGo, count, onGetItemByIndex);
     }

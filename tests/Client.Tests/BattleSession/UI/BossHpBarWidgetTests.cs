@@ -45,6 +45,21 @@ public sealed class BossHpBarWidgetTests : BattleHudTest
         RunUntil(until);
     }
 
+    // The widget never writes its portrait: the shipped template names the boss's head picture, one the content
+    // builder draws as a head, not the checkered sample picture.
+    [Fact]
+    public void The_bar_template_names_the_boss_head_picture_the_content_builds()
+    {
+        var template = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(Client.Tests.Presentation.PresentationRig.RepoRoot(), "content", "resources", "UI", "BossHpBarWidget.tpl.json")))!;
+        System.Text.Json.Nodes.JsonNode head = Nodes(template).Single(static n => (string?)n["name"] == "m_imgHead");
+        string? sprite = (string?)head["components"]!.AsArray().Single(static c => (string?)c!["kind"] == "Image")!["properties"]!["Sprite"];
+        Assert.Equal(ContentBuilder.Art.IconArt.SpritePath("com_boss_head"), sprite);
+        Assert.Contains(("com_boss_head", ContentBuilder.Art.IconArt.Kind.Head), ContentBuilder.Art.IconArt.CodeSprites);
+    }
+
+    private static IEnumerable<System.Text.Json.Nodes.JsonNode> Nodes(System.Text.Json.Nodes.JsonNode node) =>
+        [node, .. (node["children"]?.AsArray() ?? []).SelectMany(static c => Nodes(c!))];
+
     [Fact]
     public void Each_entry_is_held_before_it_is_applied_and_a_drained_bar_swaps_layers_with_a_new_colour()
     {

@@ -8,6 +8,9 @@ using Client.Tests.Support;
 using Client.Tests.UI.Common;
 using Client.UI.Common;
 using Client.UI.Framework;
+using System.Numerics;
+using Engine.UI.Controls;
+using Engine.UI.Layout;
 using Engine.UI.Tweens;
 using static Client.Tests.Session.Items.ItemRows;
 using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
@@ -316,12 +319,15 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
         Assert.Equal(("Win(0/5)", "Undone", false, TaskRowState.NotStarted), (row.DescText, row.ButtonText, row.ButtonEnabled, row.State));
     }
 
-    private void Archery(uint score, params uint[] claimed)
+    private void Archery(uint score, params uint[] claimed) => ArcheryBoxes(3, score, claimed);
+
+    // Rings scoring 6 to 10 and boxes at every 100 points.
+    private void ArcheryBoxes(int boxes, uint score, params uint[] claimed)
     {
-        var cfg = new CSNotifyXianJieActArcheryCfg { ArcheryType = 7001, ArcheryCount = 2, CfgCnt = 5, RewardCfgCnt = 3 };
+        var cfg = new CSNotifyXianJieActArcheryCfg { ArcheryType = 7001, ArcheryCount = 2, CfgCnt = 5, RewardCfgCnt = (uint)boxes };
         for (int i = 0; i < 5; i++)
             cfg.CfgList[i] = new CSXianJieActArcheryCfgEntry { Score = (uint)(6 + i) };
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < boxes; i++)
         {
             cfg.RewardCfgList[i].ScoreCnt = (uint)(100 * (i + 1));
             cfg.RewardCfgList[i].BoxIcon = "icon_box";
@@ -354,6 +360,108 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
         Assert.Equal((ShotBoxState.Ready, true), (page.Boxes[1].State, page.Boxes[1].GlowShown));
         page.Boxes[1].OnClickBoxBtn();
         Assert.Equal(["box 200"], _requests.Sent);
+    }
+
+    // Twenty boxes of 100 to 2000: the list holds 20 boxes of 83 (1660 wide) in its 560-wide view.
+    private ShotArrowPage LongArchery(uint score)
+    {
+        ArcheryBoxes(20, score);
+        return Page<ShotArrowPage>(ImmortalCelebrationTab.ShotArrow);
+    }
+
+    private static float Left(RectTransform rect) => rect.TransformPoint(rect.Rect.Min).X;
+
+    [Fact]
+    public void A_long_box_list_builds_only_the_boxes_in_view()
+    {
+        ShotArrowPage page = LongArchery(0);
+        Assert.InRange(page.ListItems.Count, 1, 10);
+        Assert.Equal(Enumerable.Range(1, page.ListItems.Count).Select(static i => 100u * (uint)i), page.ListItems.Select(static b => b.Score));
+        Assert.Equal(2000u, page.FinalBox!.Score);
+    }
+
+    [Fact]
+    public void The_last_box_is_in_the_list_hidden_and_shown_apart_as_the_final_box()
+    {
+        ShotArrowPage page = LongArchery(0);
+        page.BoxScroll!.HorizontalNormalizedPosition = 1;
+        Step(3);
+        ShotArrowBoxItem last = page.ListItems[^1];
+        Assert.Equal((19, 2000u, false), (last.Index, last.Score, last.sceneObject!.ActiveSelf));
+        Assert.Equal(1900u, page.Boxes[^1].Score);
+        Assert.True(page.Boxes.All(static b => b.sceneObject!.ActiveSelf));
+        Assert.Equal((2000u, true), (page.FinalBox!.Score, page.FinalBox.sceneObject!.ActiveSelf));
+    }
+
+    // The bar starts under the list's first box wherever the list is: at a scroll position the content's left edge
+    // is the view's minus the position times the 1100 the content is wider than the view; a score of 1900 opens the
+    // list at 83 * (3 - 20) + 50, past its end, and the view springs back to its end (-1100). Frames later the bar
+    // view has not put the bar back.
+    [Theory]
+    [InlineData(0u, 0f, 0f)]
+    [InlineData(0u, 0.5f, -550f)]
+    [InlineData(0u, 1f, -1100f)]
+    [InlineData(1900u, -1f, -1100f)]
+    public void The_bar_stays_under_the_first_box_as_the_list_scrolls(uint score, float position, float contentLeft)
+    {
+        ShotArrowPage page = LongArchery(score);
+        ScrollRect scroll = page.BoxScroll!;
+        if (position >= 0)
+            scroll.HorizontalNormalizedPosition = position;
+        // Every frame of the list's spring back, not only its end: a bar view that moved the bar itself would lag.
+        for (int frame = 0; frame < 90; frame++)
+        {
+            Step();
+            Assert.Equal(Left(scroll.Content!), Left(page.Bar!), 2);
+        }
+        float viewLeft = Left(scroll.Viewport!);
+        Assert.Equal(viewLeft + contentLeft, Left(scroll.Content!), 2);
+        ShotArrowBoxItem first = page.ListItems[0];
+        Assert.Equal(Left(first.sceneObject!.GetComponent<RectTransform>()!) - 83 * first.Index, Left(page.Bar!), 2);
+        Assert.Equal(viewLeft + contentLeft, Left(page.Bar!), 2);
+        Assert.Equal(20 * 83f, page.Bar!.Rect.Width);
+    }
+
+    // A player holding the list pulled past its start: the list stands still out of its bounds, and the bar stays
+    // under it, not put back by its own view; let go, both spring back to the start together.
+    [Fact]
+    public void A_list_held_past_its_start_keeps_the_bar_under_it()
+    {
+        ShotArrowPage page = LongArchery(0);
+        ScrollRect scroll = page.BoxScroll!;
+        RectTransform view = scroll.Viewport!;
+        // Just inside the view's top edge: the test's 540 x 960 screen shows only the top of the page's list.
+        Vector2 down = RectTransformUtility.WorldToScreen(view.TransformPoint(new Vector2(view.Rect.Center.X, view.Rect.YMax - 10)));
+        Assert.InRange(down.Y, 0, Engine.Screen.Height);
+        Step();
+        Engine.Input.QueuePointer(0, down, true);
+        Step();
+        for (int dx = 20; dx <= 100; dx += 20)
+        {
+            Engine.Input.QueuePointer(0, down + new Vector2(dx, 0), true);
+            Step();
+        }
+        Step(30);
+        Assert.True(Left(scroll.Content!) > Left(view) + 10, "the list pulled past its start");
+        Assert.Equal(Left(scroll.Content!), Left(page.Bar!), 2);
+        Engine.Input.QueuePointer(0, down + new Vector2(100, 0), false);
+        Step(90);
+        Assert.Equal(Left(view), Left(scroll.Content!), 2);
+        Assert.Equal(Left(view), Left(page.Bar!), 2);
+    }
+
+    // A data push puts the list back at its start, which is no scroll of its view: the bar comes back with it.
+    [Fact]
+    public void A_refresh_puts_the_list_and_the_bar_back_at_the_start_together()
+    {
+        ShotArrowPage page = LongArchery(0);
+        ScrollRect scroll = page.BoxScroll!;
+        scroll.HorizontalNormalizedPosition = 0.5f;
+        Step(3);
+        ArcheryBoxes(20, 150);
+        Step(3);
+        Assert.Equal((Left(scroll.Viewport!), Left(scroll.Viewport!)), (Left(scroll.Content!), Left(page.Bar!)));
+        Assert.Equal(1.5f / 20, page.SliderFill, 4);
     }
 
     [Fact]

@@ -87,6 +87,8 @@ public sealed partial class NewLvUpSkillItem : UIEventItem<NewLvUpSkillItem>
         SkillData = skillData;
         m_gid = gid;
         m_skillItem?.RefreshData(skillData, gid, true);
+        // After a purchase the battle sends all three slots, and a slot its offer left unlisted holds nothing.
+        Show(m_skillItem?.HasItem ?? false);
         m_itemID = skillData.ItemID;
         m_pos = skillData.Pos;
         m_islearned = skillData.IsBuy;

@@ -60,6 +60,9 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
 
     public RandomBattleItemType ItemType => m_itemType;
 
+    /// <summary>Whether the last refresh found a weapon or item to show; otherwise the card holds the template's sample.</summary>
+    public bool HasItem { get; private set; }
+
     public string? FrameSprite { get; private set; }
 
     public IReadOnlyList<string> NormalAttrLines => m_normalAttrLst;
@@ -102,6 +105,7 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
     public void RefreshData(uint itemId, RandomBattleItemType ItemType)
     {
         m_itemType = ItemType;
+        HasItem = false;
         if (m_textType != null)
             m_textType.Text = string.Empty;
         m_normalAttrLst.Clear();
@@ -140,6 +144,7 @@ public sealed partial class SkillItemWidget : UIEventItem<SkillItemWidget>
         {
             return;
         }
+        HasItem = true;
         bool weaponAttr = WeaponAttrShown;
         if (m_normalAttrLayout != null)
             m_normalAttrLayout.Padding = m_normalAttrLayout.Padding with { Top = weaponAttr ? WeaponAttrTopMargin : 0 };

@@ -92,6 +92,25 @@ public sealed class LevelUpShopTests : BattleHudTest
         }
     }
 
+    // The answer to a purchase always counts three slots; an offer that found only two candidates left the third
+    // unlisted (type 0, id 0), or a slot names an item the tables lack: neither is drawn as a card with the
+    // template's sample picture.
+    [Theory]
+    [InlineData(0, 0u)]
+    [InlineData(2, 9999u)]
+    [InlineData(1, 9999u)]
+    public void A_slot_without_an_item_gets_no_card_after_a_purchase(byte type, uint id)
+    {
+        LevelEventParam answer = Offer(0, 0, (2, 5001, 20, 0, false, true), (1, 1, 30, 1, false, false), (type, id, 0, 2, false, false));
+        answer.skillCount = 3;
+        SkillShopPage page = Page(Shop(answer));
+        Assert.Equal([true, true, false], page.Cards.Select(static c => c.sceneObject!.ActiveSelf));
+        Assert.Equal(["i5001", "w1"], page.Cards.Take(2).Select(static c => c.Card!.Icon!.IconSprite));
+        var images = new List<Engine.UI.Graphics.Image>();
+        page.sceneObject!.GetComponentsInChildren(false, images);
+        Assert.DoesNotContain(images, static i => i.GameObject.ActiveInHierarchy && i.Sprite?.Name == "portrait");
+    }
+
     private static Engine.Rendering.RectF Bounds(Engine.GameObject go) =>
         Engine.UI.Layout.RectTransformUtility.ScreenBounds(go.GetComponent<Engine.UI.Layout.RectTransform>()!);
 
