@@ -348,13 +348,29 @@ internal sealed class InputScript : IInputSource
     /// </summary>
     private static Transform? Find(Step step)
     {
-        UIWindow? window = UISys.Mgr?.GetAllWindowList().FirstOrDefault(w => w.GetType().Name == step.Window && !w.IsInLoading && w.Visible);
+        UIWindow? window = ShownWindow(step.Window);
         Transform? root = window?.sceneObject?.Transform;
         if (window is null && (SceneManager.ActiveScene?.FindRoot(step.Window) ?? SceneManager.PersistentScene?.FindRoot(step.Window)) is { ActiveInHierarchy: true } own)
             root = own.Transform;
         if (root is null)
             return null;
-        return step.Path.Length == 0 ? root : Find(root, step.Path.Split('/'), 0);
+        return step.Path.Length == 0 ? root : Find(root, step.Segments, 0);
+    }
+
+    // Standing taps look for their windows every frame: a plain walk, so that a script's frames allocate nothing
+    // while none of them is open.
+    private static UIWindow? ShownWindow(string name)
+    {
+        if (UISys.Mgr is not { } mgr)
+            return null;
+        List<UIWindow> windows = mgr.GetAllWindowList();
+        for (int i = 0; i < windows.Count; i++)
+        {
+            UIWindow w = windows[i];
+            if (w.GetType().Name == name && !w.IsInLoading && w.Visible)
+                return w;
+        }
+        return null;
     }
 
     private static Transform? Find(Transform at, string[] segments, int index)
@@ -411,5 +427,8 @@ internal sealed class InputScript : IInputSource
         public Vector2 Move { get; init; }
 
         public float Notches { get; init; }
+
+        /// <summary>The path's names, split once.</summary>
+        public string[] Segments { get; } = Path.Split('/');
     }
 }

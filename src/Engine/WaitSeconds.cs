@@ -8,4 +8,19 @@ public sealed class WaitSeconds
 
     /// <summary>Scaled seconds to wait.</summary>
     public float Seconds { get; }
+
+    /// <summary>
+    /// The wait in <paramref name="cached"/> when it is of <paramref name="seconds"/>, else a new one put there: a
+    /// routine that waits on every round of its loop allocates only when its interval changes. A routine reads the
+    /// time when the wait is yielded, so one wait may be yielded again and again.
+    /// </summary>
+    public static WaitSeconds Reused(ref WaitSeconds? cached, float seconds)
+    {
+        if (cached is null || cached.Seconds != seconds)
+        {
+            cached = new WaitSeconds(seconds);
+        }
+
+        return cached;
+    }
 }

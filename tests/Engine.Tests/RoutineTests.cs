@@ -66,6 +66,26 @@ public sealed class RoutineTests : EngineTestBase
         Assert.True(scaled.IsDone);
     }
 
+    [Fact]
+    public void A_reused_wait_waits_its_whole_time_on_every_round_and_is_made_again_only_for_a_new_time()
+    {
+        WaitSeconds? cached = null;
+        WaitSeconds first = WaitSeconds.Reused(ref cached, 0.1f);
+        Assert.Same(first, WaitSeconds.Reused(ref cached, 0.1f));
+        WaitSeconds longer = WaitSeconds.Reused(ref cached, 0.2f);
+        Assert.NotSame(first, longer);
+        Assert.Equal(0.2f, longer.Seconds);
+        Assert.Same(longer, cached);
+
+        // Yielded three times, the one wait counts from each yield: the rounds are 0.1 s apart, not one frame.
+        var host = new GameObject("h").AddComponent<Runner>();
+        host.StartRoutine(Steps(first, 3));
+        Step(40, 0.01);
+        Assert.Equal(4, _marks.Count);
+        for (int i = 1; i < 3; i++)
+            Assert.InRange(_marks[i] - _marks[i - 1], 10, 11);
+    }
+
     private static IEnumerator RealWait(List<int> marks)
     {
         yield return new WaitSecondsRealtime(0.1f);

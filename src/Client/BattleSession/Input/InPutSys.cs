@@ -53,6 +53,8 @@ public sealed class InPutSys : BaseLogicSys<InPutSys>
     public BattleCoreSys? Core { get; set; }
 
     private Func<Transform?>? m_skillEditorCamera;
+    private Presentation.Skills.Editor.SkillEditorCameraMgr? m_cameraOfEditor;
+    private Func<Transform?>? m_editorCameraOfSystem;
 
     /// <summary>
     /// The skill editor's camera when the program runs as the skill editor; none elsewhere. Unless one is given,
@@ -65,13 +67,23 @@ public sealed class InPutSys : BaseLogicSys<InPutSys>
         set => m_skillEditorCamera = value;
     }
 
-    private static Func<Transform?>? EditorCameraOfSystem()
+    // Asked every frame: the answer for one editor system is made once, and no capture is made while there is none.
+    private Func<Transform?>? EditorCameraOfSystem()
     {
         if (!Presentation.Skills.Editor.SkillEditorCameraMgr.HasInstance)
             return null;
         Presentation.Skills.Editor.SkillEditorCameraMgr editor = Presentation.Skills.Editor.SkillEditorCameraMgr.Instance;
-        return editor.CurrCamera is null ? null : () => editor.CurrCamera?.CameraTrans;
+        if (editor.CurrCamera is null)
+            return null;
+        if (!ReferenceEquals(m_cameraOfEditor, editor))
+        {
+            m_cameraOfEditor = editor;
+            m_editorCameraOfSystem = CameraOf(editor);
+        }
+        return m_editorCameraOfSystem;
     }
+
+    private static Func<Transform?> CameraOf(Presentation.Skills.Editor.SkillEditorCameraMgr editor) => () => editor.CurrCamera?.CameraTrans;
 
     /// <summary>Whether the developer keys are answered (desktops and the editor).</summary>
     public Func<bool> IsPcOrEditor { get; set; } = QenPlatform.IsPcOrEditorPlatform;

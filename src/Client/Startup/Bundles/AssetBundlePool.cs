@@ -28,6 +28,7 @@ public sealed class AssetBundlePool : BBehaviourSingleton<AssetBundlePool>
     public readonly List<AssetBundleInfo> m_unloadTempList = [];
     public uint m_currUnloadSeq;
     public float m_startAutoExpireTime;
+    private WaitSeconds? m_expireWait;
     public readonly List<string> m_waitUnloadAbList = [];
     public int m_unloadWaitLastFrame;
 
@@ -365,7 +366,7 @@ public sealed class AssetBundlePool : BBehaviourSingleton<AssetBundlePool>
                 continue;
             }
             RunExpirePass();
-            yield return new WaitSeconds(AssetBundlePoolConfig.AutoCheckFreeAssetBundleInterval);
+            yield return WaitSeconds.Reused(ref m_expireWait, AssetBundlePoolConfig.AutoCheckFreeAssetBundleInterval);
         }
     }
 

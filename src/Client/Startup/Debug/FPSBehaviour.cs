@@ -34,6 +34,13 @@ public sealed class FPSBehaviour : Renderer
     private string _shownFor = "\0";
     private int _shownRate = -1;
     private bool _dragging;
+    private WaitSeconds? _refreshWait;
+    private readonly string?[] _shownByRate = new string?[RatesKept];
+    private readonly TextLine _line = new();
+
+    // Rates up to this are kept per status line; a faster frame's line is made each time.
+    private const int RatesKept = 512;
+    private static readonly string[] s_decimals = ["F0", "F1", "F2", "F3", "F4", "F5", "F6", "F7", "F8", "F9", "F10"];
     private Vector2 _lastPointer;
 
     public void SetCustomShowText(string text) => m_customText = text ?? string.Empty;
@@ -59,7 +66,7 @@ public sealed class FPSBehaviour : Renderer
             if (accum < 0.01f)
                 yield return null;
             Refresh();
-            yield return new WaitSeconds(frequency);
+            yield return WaitSeconds.Reused(ref _refreshWait, frequency);
         }
     }
 
@@ -68,21 +75,33 @@ public sealed class FPSBehaviour : Renderer
     {
         float average = accum > 0f ? frames / accum : 0f;
         long heapMb = GC.GetTotalMemory(false) / 1048576;
-        string memory = GameCoreConfig.RunScriptVmMode
-            ? string.Format(CultureInfo.InvariantCulture, "L{0}-{1}:{2}", heapMb, QResources.GetScriptVmMemUsed() / 1024, QResources.IsScriptVmGcRunning())
-            : string.Format(CultureInfo.InvariantCulture, "C{0}", heapMb);
-        string assets;
-        if (QResources.IsUseAssetBundle())
-            assets = string.Format(CultureInfo.InvariantCulture, "A({0}-{1}-{2})", QResources.GetAllAssetBundleCount(), QWebGLHelper.GetPreloadResourceCount(), QResources.GetAssetBundleLoadingStackCount());
-        else if (GameCoreConfig.RunWebGLMode)
-            assets = string.Format(CultureInfo.InvariantCulture, "P({0})", QWebGLHelper.GetPreloadResourceCount());
+        // Written into a reused buffer: the refresh makes the line's string and nothing else.
+        _line.Clear();
+        _line.Append(average, s_decimals[Math.Clamp(nbDecimal, 0, 10)]);
+        _line.Append("Q(").Append(QualitySettings.QualityLevel).Append('-').Append(QualitySettings.VSyncCount).Append('-')
+            .Append(Application.TargetFrameRate).Append(")M(");
+        if (GameCoreConfig.RunScriptVmMode)
+        {
+            _line.Append('L').Append(heapMb).Append('-').Append(QResources.GetScriptVmMemUsed() / 1024).Append(':')
+                .Append(QResources.IsScriptVmGcRunning() ? bool.TrueString : bool.FalseString);
+        }
         else
-            assets = string.Empty;
-        string pool = string.Format(CultureInfo.InvariantCulture, "GP({0}-{1}-{2}-{3})", QResources.GetGoPoolObjectCount(), QResources.GetCacheResourceCount(),
-            QResources.GetDelayFreeObjectCount(), QResources.GetFreedDelayCount());
-        string rate = average.ToString("f" + Math.Clamp(nbDecimal, 0, 10).ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
-        sFPS = string.Format(CultureInfo.InvariantCulture, "{0}Q({1}-{2}-{6})M({3}){4}{5}{7}", rate, QualitySettings.QualityLevel, QualitySettings.VSyncCount,
-            memory, assets, pool, Application.TargetFrameRate, m_customText);
+        {
+            _line.Append('C').Append(heapMb);
+        }
+        _line.Append(')');
+        if (QResources.IsUseAssetBundle())
+        {
+            _line.Append("A(").Append(QResources.GetAllAssetBundleCount()).Append('-').Append(QWebGLHelper.GetPreloadResourceCount()).Append('-')
+                .Append(QResources.GetAssetBundleLoadingStackCount()).Append(')');
+        }
+        else if (GameCoreConfig.RunWebGLMode)
+        {
+            _line.Append("P(").Append(QWebGLHelper.GetPreloadResourceCount()).Append(')');
+        }
+        _line.Append("GP(").Append(QResources.GetGoPoolObjectCount()).Append('-').Append(QResources.GetCacheResourceCount()).Append('-')
+            .Append(QResources.GetDelayFreeObjectCount()).Append('-').Append(QResources.GetFreedDelayCount()).Append(')').Append(m_customText);
+        sFPS = _line.ToString();
         color = average > 20f ? Grey : Red;
         accum = 0f;
         frames = 0;
@@ -98,8 +117,7 @@ public sealed class FPSBehaviour : Renderer
         if (rate != _shownRate || !ReferenceEquals(sFPS, _shownFor))
         {
             _shownRate = rate;
-            _shownFor = sFPS;
-            _shown = sFPS + "/" + rate.ToString(CultureInfo.InvariantCulture);
+            _shown = ShownFor(rate);
         }
         draws.FillRect(startRect, Backdrop);
         Vector2 size = Graphics.MeasureText(_shown, style.FontSize);
@@ -108,6 +126,19 @@ public sealed class FPSBehaviour : Renderer
             : new Vector2(startRect.X, startRect.Y);
         // The style's white text takes the overlay's colour, as a tint would.
         draws.Text(_shown, at, style.FontSize, color);
+    }
+
+    // The instantaneous rate changes from frame to frame: each rate's line is made once for the current status line.
+    private string ShownFor(int rate)
+    {
+        if (!ReferenceEquals(sFPS, _shownFor))
+        {
+            _shownFor = sFPS;
+            Array.Clear(_shownByRate);
+        }
+        if ((uint)rate >= (uint)_shownByRate.Length)
+            return sFPS + "/" + rate.ToString(CultureInfo.InvariantCulture);
+        return _shownByRate[rate] ??= sFPS + "/" + rate.ToString(CultureInfo.InvariantCulture);
     }
 
     private void Drag()
@@ -133,3 +164,46 @@ public sealed class FPSBehaviour : Renderer
 
 /// <summary>How the overlay's label is written: text colour, size, and whether it is centred both ways.</summary>
 public sealed record FpsLabelStyle(Color TextColor, float FontSize, bool CentredBothWays);
+
+/// <summary>A line of text written piece by piece into a buffer it keeps, numbers in the invariant culture.</summary>
+internal sealed class TextLine
+{
+    private char[] _chars = new char[128];
+    private int _length;
+
+    public void Clear() => _length = 0;
+
+    public TextLine Append(char c)
+    {
+        Reserve(1);
+        _chars[_length++] = c;
+        return this;
+    }
+
+    public TextLine Append(string text)
+    {
+        Reserve(text.Length);
+        text.CopyTo(_chars.AsSpan(_length));
+        _length += text.Length;
+        return this;
+    }
+
+    public TextLine Append(long value) => Append(value, default(ReadOnlySpan<char>));
+
+    public TextLine Append<T>(T value, ReadOnlySpan<char> format) where T : ISpanFormattable
+    {
+        int written;
+        while (!value.TryFormat(_chars.AsSpan(_length), out written, format, CultureInfo.InvariantCulture))
+            Reserve(_chars.Length);
+        _length += written;
+        return this;
+    }
+
+    public override string ToString() => new(_chars, 0, _length);
+
+    private void Reserve(int more)
+    {
+        if (_length + more > _chars.Length)
+            Array.Resize(ref _chars, Math.Max(_chars.Length * 2, _length + more));
+    }
+}

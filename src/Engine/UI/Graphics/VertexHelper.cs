@@ -456,7 +456,11 @@ public sealed class VertexHelper
 
     // Which corner each of a quad's six indices names: triangles lower-left, upper-left, upper-right and
     // upper-right, lower-right, lower-left.
-    internal static ReadOnlySpan<int> QuadCorners => [0, 1, 2, 2, 3, 0];
+    // Read from an array made once: as a collection expression the span was a new array at every read, one per
+    // index of every quad an effect (an outline) reads back.
+    internal static ReadOnlySpan<int> QuadCorners => s_quadCorners;
+
+    private static readonly int[] s_quadCorners = [0, 1, 2, 2, 3, 0];
 
     // The rectangles become vertices and triangles, as adding each with the mesh already in that form would have
     // made them (so the kept quad indices serve as they would have).
