@@ -172,7 +172,8 @@ public sealed class MailProfileJourneyTests : IDisposable
             "click PersonSettingUI goMusic/tfSetting/Music/m_toggleMusic", "frames 5",
             "click PersonSettingUI goPersonInfo/m_btnChangeName", "wait ChangeNameUI bkg/m_inputField",
             "click ChangeNameUI bkg/m_inputField", "type 新侠客", "click ChangeNameUI bkg/m_btnComit", "frames 30");
-        Assert.Equal("新侠客", _rig.Login.Database.FindRoleById(_rig.Role)!.Name);
+        // The rename went out with the last tap; the server stores it on its own thread.
+        Assert.True(SpinWait.SpinUntil(() => _rig.Login.Database.FindRoleById(_rig.Role)!.Name == "新侠客", HangLimit.Wait), "no new name stored");
         Assert.Equal(0, ClientSaveData.GetSaveData<SystemSaveData>().settingParams[1]);
 
         HeadlessBackend sex = Play("click GameMainUI " + Portrait, "wait PersonSettingUI goPersonInfo/m_btnChangeSex",
@@ -181,7 +182,7 @@ public sealed class MailProfileJourneyTests : IDisposable
         Play("click GameMainUI " + Portrait, "wait PersonSettingUI goPersonInfo/m_btnChangeSex",
             "click PersonSettingUI goPersonInfo/m_btnChangeSex", "wait ChangeSexUI bkg/m_groupBodyType/m_toggleFemale",
             "click ChangeSexUI bkg/m_groupBodyType/m_toggleFemale", "click ChangeSexUI bkg/m_btnComit", "frames 30");
-        Assert.Equal(2, _rig.Login.Database.FindRoleById(_rig.Role)!.BodyType);
+        Assert.True(SpinWait.SpinUntil(() => _rig.Login.Database.FindRoleById(_rig.Role)!.BodyType == 2, HangLimit.Wait), "no new body type stored");
 
         HeadlessBackend gift = Play("click GameMainUI " + Portrait, "wait PersonSettingUI bottomNode/m_btnExchange",
             "click PersonSettingUI bottomNode/m_btnExchange", "wait ExChangeGiftUI bkg/m_inputField",
