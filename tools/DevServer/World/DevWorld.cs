@@ -13,6 +13,10 @@ public sealed class DevWorld : IDisposable
 {
     private readonly List<IDisposable> _owned = [];
 
+    // What each feature hands on to the features after it (the level server and its store of wins, the teams, the
+    // activity table, the charge service, …), by type; a feature not served registers nothing.
+    private readonly ServiceRegistry _services = new();
+
     /// <summary>
     /// Every feature's server side, in the order they are served: the levels first (most features hear of wins), the
     /// activity table before the activities that run in its windows, the paid-order listeners before the goods. The
@@ -162,20 +166,14 @@ public sealed class DevWorld : IDisposable
     /// <summary>The login services and their database; none without a login seed.</summary>
     public LoginServers? Login { get; }
 
-    /// <summary>
-    /// What each feature hands on to the features after it (the level server and its store of wins, the teams, the
-    /// activity table, the charge service, …), by type; a feature not served registers nothing.
-    /// </summary>
-    public ServiceRegistry Services { get; } = new();
-
     /// <summary>Registers a served feature's service for the features after it; nothing when it is not served.</summary>
-    public T? Add<T>(T? service) where T : class => service is null ? null : Services.Add(service);
+    public T? Add<T>(T? service) where T : class => service is null ? null : _services.Add(service);
 
     /// <summary>A feature's service, or null when its feature is not served.</summary>
-    public T? Find<T>() where T : class => Services.Find<T>();
+    public T? Find<T>() where T : class => _services.Find<T>();
 
     /// <summary>A feature's service; throws when its feature is not served.</summary>
-    public T Get<T>() where T : class => Services.Get<T>();
+    public T Get<T>() where T : class => _services.Get<T>();
 
     /// <summary>The features told of each paid order (a feature not served adds null).</summary>
     public List<DevServer.Shop.IPaidOrderPushes?> PaidPushes { get; } = [];
