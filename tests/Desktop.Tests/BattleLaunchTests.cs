@@ -53,10 +53,10 @@ public sealed class BattleLaunchTests : IDisposable
 
         Assert.True(_reported.Contains("battle: the server verified level 10101: won"), string.Join("\n", _log.Lines.Where(l => !l.Contains("timeout 3", StringComparison.Ordinal)).TakeLast(30)) + "\nserver:\n" + string.Join("\n", _rig.ServerLog.TakeLast(20)));
         Assert.False(sawLoginWindow, "no login window in a development launch");
-        LevelService levels = _rig.World!.Levels!;
+        LevelService levels = _rig.World!.Get<LevelService>();
         (ulong role, uint level, CSBattleCheckResult result) = Assert.Single(levels.Verdicts);
         Assert.Equal((10101u, CSBattleCheckResult.CS_BATTLE_CHECK_OK), (level, result));
-        LevelProgress progress = _rig.World.LevelStore!.Get(role)!;
+        LevelProgress progress = _rig.World.Get<DevServer.Levels.SqliteLevelProgressStore>().Get(role)!;
         Assert.Equal([10101u], progress.LevelsWon);
 
         // The result window walks the server's experience: 120 from level 1 (100 to leave it) crosses one level and

@@ -97,7 +97,7 @@ public sealed class EndlessJourneyTests : IDisposable
         // The endless chapter's first level, begun from its start-skill window.
         Assert.Equal(30201u, _levelPlayed);
         Assert.True(_sawStartSkills, "the start-skill window opened");
-        Assert.Contains(_rig.World.Levels!.Verdicts, v => v.Level == 30201 && v.Result == Client.BattleSession.Records.CSBattleCheckResult.CS_BATTLE_CHECK_OK);
+        Assert.Contains(_rig.World.Get<DevServer.Levels.LevelService>().Verdicts, v => v.Level == 30201 && v.Result == Client.BattleSession.Records.CSBattleCheckResult.CS_BATTLE_CHECK_OK);
         Assert.True(counters.HistoryBestWave > 0, "the run reached a wave");
         Assert.Equal(counters.HistoryBestWave.ToString(System.Globalization.CultureInfo.InvariantCulture), _resultWave);
         Assert.True(_resultRecord, "the first run is a new best");

@@ -153,7 +153,7 @@ public sealed class HomeLoopTests : IDisposable
         // The session reports its world, role and level to the SDK; the desktop's SDK class takes them quietly.
         Assert.DoesNotContain("GetSDKJO failed!", _log.Lines);
         ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
-        Assert.Equal([10101u], _rig.World!.LevelStore!.Get(role)!.LevelsWon);
+        Assert.Equal([10101u], _rig.World!.Get<DevServer.Levels.SqliteLevelProgressStore>().Get(role)!.LevelsWon);
         Assert.False(BattleSys.Instance.IsInBattle);
         // The server's progress (the first level of the sample's chapter 1 finished) selects its second, 30101.
         RunUntil(host, () => LevelPage()?.SelectLevelId == NextLevel, () => "level 30101 selected, not " + LevelPage()?.SelectLevelId);

@@ -89,7 +89,7 @@ public sealed class IntroLevelJourneyTests : IDisposable
         Assert.False(_homeBeforeLevel, "the home screen showed before the intro level");
         ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
         // The server replayed the finish and stored the win as the role's progress.
-        Assert.Equal([IntroLevel], _rig.World!.LevelStore!.Get(role)!.LevelsWon);
+        Assert.Equal([IntroLevel], _rig.World!.Get<DevServer.Levels.SqliteLevelProgressStore>().Get(role)!.LevelsWon);
         Assert.Contains(_rig.ServerLog, l => l.StartsWith("level 1011 of role " + role + " verified", StringComparison.Ordinal) && l.Contains("win recorded", StringComparison.Ordinal));
         Assert.False(BattleSys.Instance.IsInBattle);
         Assert.True(HomeShown);

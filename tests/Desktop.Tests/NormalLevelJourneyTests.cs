@@ -77,7 +77,7 @@ public sealed class NormalLevelJourneyTests : IDisposable
     private void World()
     {
         _rig = new JourneyRig(BattleLaunch.Account, "jh-normal-", makeRole: false);
-        (_levels, _serverLog, _args) = (_rig.World!.Levels!, _rig.ServerLog, _rig.ProgramArgs());
+        (_levels, _serverLog, _args) = (_rig.World!.Get<DevServer.Levels.LevelService>(), _rig.ServerLog, _rig.ProgramArgs());
         Listen();
     }
 

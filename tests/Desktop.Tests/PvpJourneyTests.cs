@@ -66,7 +66,7 @@ public sealed class PvpJourneyTests : IDisposable
         _rig.OpenAll();
         // The rival's role is made by the visit its line is sent from.
         Assert.Matches(@"^openall: \d+ functions opened$", Assert.Single(DevRoles.Gm(_rig.Login, _rig.Game, _rig.Key, RivalAccount, "openall")));
-        (_game, _pvp, _relay, _roleOf, _serverLog, _args) = (_rig.Game, _rig.World!.Pvp!, _rig.World.Relay, _rig.Login.Game.RoleOf, _rig.ServerLog, _rig.ProgramArgs());
+        (_game, _pvp, _relay, _roleOf, _serverLog, _args) = (_rig.Game, _rig.World!.Get<DevServer.Pvp.PvpService>(), _rig.World.Relay, _rig.Login.Game.RoleOf, _rig.ServerLog, _rig.ProgramArgs());
         JourneyRig rig = _rig;
         _rival = () => new WorldRival(DevRoles.LogIn(rig.Login, rig.Game, rig.Key, RivalAccount));
         Listen();

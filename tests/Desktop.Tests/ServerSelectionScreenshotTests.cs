@@ -186,10 +186,10 @@ internal sealed class DevLogin : IDisposable
     public DevWorld World => _world;
 
     /// <summary>The levels the game server plays and verifies.</summary>
-    public DevServer.Levels.LevelService? Levels => _world.Levels;
+    public DevServer.Levels.LevelService? Levels => _world.Find<DevServer.Levels.LevelService>();
 
     /// <summary>The levels won, swept and paid, as the level server stores them.</summary>
-    public DevServer.Levels.SqliteLevelProgressStore? LevelStore => _world.LevelStore;
+    public DevServer.Levels.SqliteLevelProgressStore? LevelStore => _world.Find<DevServer.Levels.SqliteLevelProgressStore>();
 
     public string Folder { get; }
 

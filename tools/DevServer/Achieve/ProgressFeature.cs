@@ -12,7 +12,7 @@ public sealed class ProgressFeature : IDevFeature
     {
         if (world.Login is not { } login)
             return;
-        AddProgress(world, login, world.Levels, world.LevelStore);
+        AddProgress(world, login, world.Find<DevServer.Levels.LevelService>(), world.Find<DevServer.Levels.SqliteLevelProgressStore>());
     }
 
     /// <summary>

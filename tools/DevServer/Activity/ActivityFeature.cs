@@ -11,7 +11,7 @@ public sealed class ActivityFeature : IDevFeature
     {
         if (world.Login is not { } login)
             return;
-        world.Activities = AddActivities(world, login, world.LoginContentPath);
+        world.Add(AddActivities(world, login, world.LoginContentPath));
     }
 
     private static DevServer.Activity.ActivityOpenService? AddActivities(DevWorld world, LoginServers login, string loginContent)

@@ -11,8 +11,8 @@ public static class WindowedContent
     /// </summary>
     public static T? Load<T>(DevWorld world, string what, string fileName, DevWorld.ContentLoad<T> load, out ActivityOpenService activities) where T : class
     {
-        activities = world.Activities!;
-        if (world.Activities is null)
+        activities = world.Find<ActivityOpenService>()!;
+        if (activities is null)
         {
             world.Log(what + ": not served (no activity table)");
             return null;

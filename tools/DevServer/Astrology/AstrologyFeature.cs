@@ -8,7 +8,7 @@ public sealed class AstrologyFeature : IDevFeature
 {
     public void Serve(DevWorld world)
     {
-        if (world.Login is not { } login || world.Activities is not { } activities)
+        if (world.Login is not { } login || world.Find<DevServer.Activity.ActivityOpenService>() is not { } activities)
             return;
         if (world.LoadDevContent("astrology", AstrologyContent.FileName, AstrologyContent.Load) is not { } content)
             return;

@@ -8,11 +8,10 @@ public sealed class CaveTreasureFeature : IDevFeature
 {
     public void Serve(DevWorld world)
     {
-        if (world.Login is not { } login || world.Activities is not { } activities)
+        if (world.Login is not { } login || world.Find<DevServer.Activity.ActivityOpenService>() is not { } activities)
             return;
         if (world.LoadDevContent("cave treasure", CaveTreasureContent.FileName, CaveTreasureContent.Load) is not { } content)
             return;
-        world.Cave = new CaveTreasureService(world.Game, content, login.Database, login.Game, () => activities.Window(CaveTreasureService.ActivityType));
-        world.PaidPushes.Add(world.Cave);
+        world.PaidPushes.Add(world.Add(new CaveTreasureService(world.Game, content, login.Database, login.Game, () => activities.Window(CaveTreasureService.ActivityType))));
     }
 }

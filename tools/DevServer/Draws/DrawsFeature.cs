@@ -12,7 +12,7 @@ public sealed class DrawsFeature : IDevFeature
     {
         if (world.Login is not { } login)
             return;
-        AddDraws(world, world.Game, login, world.LoginContentPath, world.Activities);
+        AddDraws(world, world.Game, login, world.LoginContentPath, world.Find<DevServer.Activity.ActivityOpenService>());
     }
 
     private static void AddDraws(DevWorld world, GameServerModule game, LoginServers login, string loginContent, DevServer.Activity.ActivityOpenService? activities)

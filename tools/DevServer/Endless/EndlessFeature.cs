@@ -12,7 +12,7 @@ public sealed class EndlessFeature : IDevFeature
     {
         if (world.Login is not { } login)
             return;
-        world.Own(AddEndless(world, world.Game, login, world.Levels, world.DataDir));
+        world.Own(AddEndless(world, world.Game, login, world.Find<LevelService>(), world.DataDir));
     }
 
     private static DevServer.Endless.SqliteEndlessStore AddEndless(DevWorld world, GameServerModule game, LoginServers login, LevelService? levels, string dataDir)

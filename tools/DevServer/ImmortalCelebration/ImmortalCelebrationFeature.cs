@@ -13,7 +13,7 @@ public sealed class ImmortalCelebrationFeature : IDevFeature
     {
         if (world.Login is not { } login)
             return;
-        world.PaidPushes.Add(AddImmortalCelebration(world, world.Game, login, world.LoginContentPath, world.Activities, world.Cave));
+        world.PaidPushes.Add(AddImmortalCelebration(world, world.Game, login, world.LoginContentPath, world.Find<DevServer.Activity.ActivityOpenService>(), world.Find<DevServer.CaveTreasure.CaveTreasureService>()));
     }
 
     private static DevServer.ImmortalCelebration.ImmortalCelebrationService? AddImmortalCelebration(DevWorld world, GameServerModule game, LoginServers login, string loginContent,

@@ -12,9 +12,9 @@ public sealed class LevelsFeature : IDevFeature
 {
     public void Serve(DevWorld world)
     {
-        world.LevelStore = AddLevels(world, world.Game, world.Login, world.DataDir, out LevelService? service, out DevServer.Team.TeamService? teams);
-        world.Own(world.LevelStore);
-        (world.Levels, world.Teams) = (service, teams);
+        world.Own(world.Add(AddLevels(world, world.Game, world.Login, world.DataDir, out LevelService? service, out DevServer.Team.TeamService? teams)));
+        world.Add(service);
+        world.Add(teams);
     }
 
     private static SqliteLevelProgressStore? AddLevels(DevWorld world, GameServerModule game, LoginServers? login, string dataDir, out LevelService? service,

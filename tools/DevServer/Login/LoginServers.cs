@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace DevServer.Login;
 
 /// <summary>
@@ -14,7 +12,7 @@ public sealed class LoginServers : IDisposable
     /// <summary>The database file's name under the data folder.</summary>
     public const string DatabaseFileName = "devserver.db";
 
-    private readonly ConcurrentDictionary<Type, object> _services = new();
+    private readonly World.ServiceRegistry _services = new();
 
     public LoginServers(string dataDir, LoginContent content, GameServerModule game, HttpServiceModule http)
     {
@@ -50,16 +48,10 @@ public sealed class LoginServers : IDisposable
     public GameLoginService Game { get; }
 
     /// <summary>Registers a feature's service, once per type.</summary>
-    public T Add<T>(T service) where T : class
-    {
-        if (!_services.TryAdd(typeof(T), service))
-            throw new InvalidOperationException(typeof(T).Name + " is served twice");
-        return service;
-    }
+    public T Add<T>(T service) where T : class => _services.Add(service);
 
     /// <summary>A feature's service; a feature that needs it is listed after the one that adds it.</summary>
-    public T Get<T>() where T : class =>
-        _services.TryGetValue(typeof(T), out object? s) ? (T)s : throw new InvalidOperationException(typeof(T).Name + " is not served");
+    public T Get<T>() where T : class => _services.Get<T>();
 
     public void Dispose() => Database.Dispose();
 }

@@ -19,11 +19,11 @@ public sealed class ProgressionFeature : IDevFeature
             return;
         }
         var progress = new RoleProgressService(world.Game, login, tables);
-        world.Progress = progress;
-        if (world.Levels is { } levels)
+        world.Add(progress);
+        if (world.Find<DevServer.Levels.LevelService>() is { } levels)
             progress.ServeLevels(levels);
-        DevServer.Welfare.CarnivalService? carnival = world.Carnival;
-        DevServer.Welfare.WelfareService? welfare = world.Welfare;
+        DevServer.Welfare.CarnivalService? carnival = world.Find<DevServer.Welfare.CarnivalService>();
+        DevServer.Welfare.WelfareService? welfare = world.Find<DevServer.Welfare.WelfareService>();
         progress.LevelChanged += (session, role, _) =>
         {
             if (carnival?.DataPush(role) is { } c)

@@ -13,7 +13,7 @@ public sealed class PvpFeature : IDevFeature
         if (world.Login is not { } login)
             return;
         world.Own(AddPvp(world, world.Game, login, world.LoginContentPath, world.DataDir, out DevServer.Pvp.PvpService? pvp));
-        world.Pvp = pvp;
+        world.Add(pvp);
     }
 
     private static DevServer.Pvp.SqlitePvpStore? AddPvp(DevWorld world, GameServerModule game, LoginServers login, string loginContent, string dataDir,

@@ -9,6 +9,6 @@ public sealed class ShareFeature : IDevFeature
     {
         if (world.Login is not { } login)
             return;
-        world.Share = ShareServices.Serve(world, login);
+        world.Add(ShareServices.Serve(world, login));
     }
 }

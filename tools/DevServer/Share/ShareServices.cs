@@ -23,7 +23,7 @@ public sealed class ShareServices(WechatInviteService invite, GroupBuyService gr
     {
         if (Activity.WindowedContent.Load(world, "share", ShareContent.FileName, ShareContent.Load, out Activity.ActivityOpenService activities) is not { } content)
             return null;
-        (GameServerModule game, ILevelProgressStore? levels) = (world.Game, world.LevelStore);
+        (GameServerModule game, ILevelProgressStore? levels) = (world.Game, world.Find<SqliteLevelProgressStore>());
         var invite = new WechatInviteService(game, content, login.Database, login.Game, () => activities.Window(WechatInviteService.ActivityType))
         {
             MaxChapter = roleId => MaxChapter(levels, ChapterService.SampleChapters, roleId),

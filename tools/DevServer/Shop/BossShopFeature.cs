@@ -10,7 +10,7 @@ public sealed class BossShopFeature : IDevFeature
 {
     public void Serve(DevWorld world)
     {
-        world.Own(AddBossShop(world, world.Game, world.Levels, world.DataDir));
+        world.Own(AddBossShop(world, world.Game, world.Find<DevServer.Levels.LevelService>(), world.DataDir));
     }
 
     private static DevServer.Shop.SqliteBossShopStore? AddBossShop(DevWorld world, GameServerModule game, LevelService? levels, string dataDir)

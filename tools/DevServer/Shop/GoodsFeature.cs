@@ -12,7 +12,7 @@ public sealed class GoodsFeature : IDevFeature
     {
         if (world.Login is not { } login)
             return;
-        AddGoods(world, world.Game, world.Http, login, world.LoginContentPath, world.Share, [.. world.PaidPushes]);
+        AddGoods(world, world.Game, world.Http, login, world.LoginContentPath, world.Find<DevServer.Share.ShareServices>(), [.. world.PaidPushes]);
     }
 
     private static void AddGoods(DevWorld world, GameServerModule game, HttpServiceModule http, LoginServers login, string loginContent, DevServer.Share.ShareServices? share,
@@ -27,7 +27,7 @@ public sealed class GoodsFeature : IDevFeature
         var store = new DevServer.Shop.SqliteChargeStore(login.Database);
         var catalogue = new DevServer.Shop.GoodsService(game, goods, store, login.Game);
         var charge = new DevServer.Shop.ChargeService(game, http, login.Game, goods, store, catalogue) { Log = world.Log };
-        world.Charge = charge;
+        world.Add(charge);
         // The charge activities hear of each paid order, so the role sees its first charge and card at once.
         charge.AddPaidPushes(paidPushes);
         share?.GroupBuy.Attach(charge);

@@ -9,6 +9,6 @@ public sealed class SnatchTreasureFeature : IDevFeature
     {
         if (world.Login is not { } login)
             return;
-        SnatchTreasureService.Serve(world.Game, login, world.LoginContentPath, world.Activities, world.Log);
+        SnatchTreasureService.Serve(world.Game, login, world.LoginContentPath, world.Find<DevServer.Activity.ActivityOpenService>(), world.Log);
     }
 }

@@ -8,7 +8,7 @@ public sealed class TimeLuckFeature : IDevFeature
 {
     public void Serve(DevWorld world)
     {
-        if (world.Login is not { } login || world.Activities is not { } activities)
+        if (world.Login is not { } login || world.Find<DevServer.Activity.ActivityOpenService>() is not { } activities)
             return;
         if (world.LoadDevContent("time luck", TimeLuckContent.FileName, TimeLuckContent.Load) is not { } content)
             return;

@@ -8,11 +8,10 @@ public sealed class CarnivalFeature : IDevFeature
 {
     public void Serve(DevWorld world)
     {
-        if (world.Login is not { } login || world.Activities is not { } activities)
+        if (world.Login is not { } login || world.Find<DevServer.Activity.ActivityOpenService>() is not { } activities)
             return;
         if (world.LoadDevContent("carnival", CarnivalContent.FileName, CarnivalContent.Load) is not { } content)
             return;
-        world.Carnival = new CarnivalService(world.Game, content, login.Database, login.Game, () => activities.Window(CarnivalService.ActivityType));
-        world.PaidPushes.Add(world.Carnival);
+        world.PaidPushes.Add(world.Add(new CarnivalService(world.Game, content, login.Database, login.Game, () => activities.Window(CarnivalService.ActivityType))));
     }
 }

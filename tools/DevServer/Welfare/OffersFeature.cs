@@ -7,7 +7,7 @@ public sealed class OffersFeature : IDevFeature
 {
     public void Serve(DevWorld world)
     {
-        if (world.Login is not { } login || world.Activities is not { } activities)
+        if (world.Login is not { } login || world.Find<DevServer.Activity.ActivityOpenService>() is not { } activities)
             return;
         if (world.LoadDevContent("welfare offers", OfferContent.FileName, OfferContent.Load) is not { } content)
             return;

@@ -11,8 +11,7 @@ public sealed class WelfareFeature : IDevFeature
     {
         if (world.Login is not { } login)
             return;
-        world.Welfare = AddWelfare(world, world.Game, login, world.LoginContentPath);
-        world.PaidPushes.Add(world.Welfare);
+        world.PaidPushes.Add(world.Add(AddWelfare(world, world.Game, login, world.LoginContentPath)));
     }
 
     private static DevServer.Welfare.WelfareService? AddWelfare(DevWorld world, GameServerModule game, LoginServers login, string loginContent)

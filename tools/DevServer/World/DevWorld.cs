@@ -13,6 +13,10 @@ public sealed class DevWorld : IDisposable
 {
     private readonly List<IDisposable> _owned = [];
 
+    // What each feature hands on to the features after it (the level server and its store of wins, the teams, the
+    // activity table, the charge service, …), by type; a feature not served registers nothing.
+    private readonly ServiceRegistry _services = new();
+
     /// <summary>
     /// Every feature's server side, in the order they are served: the levels first (most features hear of wins), the
     /// activity table before the activities that run in its windows, the paid-order listeners before the goods. The
@@ -162,32 +166,14 @@ public sealed class DevWorld : IDisposable
     /// <summary>The login services and their database; none without a login seed.</summary>
     public LoginServers? Login { get; }
 
-    /// <summary>The level server; none when the battle tables are not built.</summary>
-    public LevelService? Levels { get; set; }
+    /// <summary>Registers a served feature's service for the features after it; nothing when it is not served.</summary>
+    public T? Add<T>(T? service) where T : class => service is null ? null : _services.Add(service);
 
-    /// <summary>The levels won, kept in the data folder beside the login database.</summary>
-    public SqliteLevelProgressStore? LevelStore { get; set; }
+    /// <summary>A feature's service, or null when its feature is not served.</summary>
+    public T? Find<T>() where T : class => _services.Find<T>();
 
-    public DevServer.Team.TeamService? Teams { get; set; }
-
-    public DevServer.Activity.ActivityOpenService? Activities { get; set; }
-
-    public DevServer.Welfare.WelfareService? Welfare { get; set; }
-
-    public DevServer.Welfare.CarnivalService? Carnival { get; set; }
-
-    /// <summary>The role levels and opened functions; none when their tables are not built.</summary>
-    public DevServer.Progression.RoleProgressService? Progress { get; set; }
-
-    public DevServer.CaveTreasure.CaveTreasureService? Cave { get; set; }
-
-    public DevServer.Share.ShareServices? Share { get; set; }
-
-    public DevServer.Pvp.PvpService? Pvp { get; set; }
-
-    public DevServer.Shop.ChargeService? Charge { get; set; }
-
-    public DevServer.Gm.GmService? Gm { get; set; }
+    /// <summary>A feature's service; throws when its feature is not served.</summary>
+    public T Get<T>() where T : class => _services.Get<T>();
 
     /// <summary>The features told of each paid order (a feature not served adds null).</summary>
     public List<DevServer.Shop.IPaidOrderPushes?> PaidPushes { get; } = [];
@@ -226,10 +212,10 @@ public sealed class DevWorld : IDisposable
     {
         if (!Host.TryStart(out error))
             return false;
-        if (Pvp != null)
-            (Pvp.RelayPort, Pvp.Relay) = (Relay.Port, Relay);
-        if (Teams != null && Levels != null)
-            Teams.ServeTeamLevels(Levels, Relay);
+        if (Find<DevServer.Pvp.PvpService>() is { } pvp)
+            (pvp.RelayPort, pvp.Relay) = (Relay.Port, Relay);
+        if (Find<DevServer.Team.TeamService>() is { } teams && Find<LevelService>() is { } levels)
+            teams.ServeTeamLevels(levels, Relay);
         Relay.RunLoop();
         return true;
     }

@@ -17,5 +17,9 @@ public interface IDevFeature
     {
     }
 
+    /// <summary>
+    /// Serves the feature on the built world; what later features need it registers with <see cref="DevWorld.Add{T}"/>,
+    /// and it finds an earlier feature's with <see cref="DevWorld.Find{T}"/>.
+    /// </summary>
     void Serve(DevWorld world);
 }

@@ -9,7 +9,7 @@ public sealed class WorldBossFeature : IDevFeature
 {
     public void Serve(DevWorld world)
     {
-        world.Own(AddWorldBoss(world, world.Game, world.Login, world.Levels, world.DataDir));
+        world.Own(AddWorldBoss(world, world.Game, world.Login, world.Find<DevServer.Levels.LevelService>(), world.DataDir));
     }
 
     private static DevServer.WorldBoss.SqliteWorldBossStore? AddWorldBoss(DevWorld world, GameServerModule game, LoginServers? login, LevelService? levels, string dataDir)

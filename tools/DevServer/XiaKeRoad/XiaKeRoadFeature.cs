@@ -11,7 +11,7 @@ public sealed class XiaKeRoadFeature : IDevFeature
     {
         if (world.Login is not { } login)
             return;
-        AddXiaKeRoad(world, world.Game, login, world.LoginContentPath, world.Levels);
+        AddXiaKeRoad(world, world.Game, login, world.LoginContentPath, world.Find<LevelService>());
     }
 
     private static void AddXiaKeRoad(DevWorld world, GameServerModule game, LoginServers login, string loginContent, LevelService? levels)

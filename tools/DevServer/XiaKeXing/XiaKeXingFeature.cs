@@ -14,7 +14,7 @@ public sealed class XiaKeXingFeature : IDevFeature
             return;
         DevServer.XiaKeXing.XiaKeXingService? pass = AddXiaKeXing(world, world.Game, login, world.LoginContentPath);
         world.PaidPushes.Add(pass);
-        if (pass != null && world.Levels is { } levels)
+        if (pass != null && world.Find<LevelService>() is { } levels)
             levels.WinRecorded += (session, battle) =>
             {
                 if (pass.RecordWin(battle.RoleId) is { } push)
