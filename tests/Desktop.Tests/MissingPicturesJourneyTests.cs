@@ -73,4 +73,22 @@ public sealed class MissingPicturesJourneyTests
         Assert.Equal(701u, wing.ShownWing);
         Assert.Contains("wing_701", ModelSprites(wing));
     }
+
+    // The role page shows the player's body: a skeleton under the page's model node.
+    [Fact]
+    public void The_role_page_shows_the_players_body()
+    {
+        using var rig = new JourneyRig("pictures-role", "jh-pictures-", gm: true);
+        rig.OpenAll();
+        rig.Play(
+            "click GameMainUI " + EquipJourneyTests.RoleTab,
+            "wait GameMainUI " + EquipJourneyTests.Page + "/topNode/funcBtns",
+            "settle GameMainUI",
+            "frames 10");
+        UIWindow home = UISys.Mgr!.GetAllWindowList().First(static w => w.GetType().Name == "GameMainUI");
+        var bodies = new List<Engine.Skeletal.SkeletonAnimation>();
+        home.sceneObject!.GetComponentsInChildren(false, bodies);
+        Assert.Contains(bodies, b => b.GameObject.ActiveInHierarchy
+            && WindowCheck.Path(home.sceneObject.Transform, b.Transform).Contains("/m_rectMainActorModel/UIModelRoot/", StringComparison.Ordinal));
+    }
 }
