@@ -1,6 +1,9 @@
 using Client.BattleSession.UI;
 using Client.BattleSession.UI.Skills;
+using Client.Features.Mount.Windows;
+using Client.Features.Wing.Windows;
 using Client.UI.Framework;
+using Engine.Rendering;
 using Engine.UI.Graphics;
 
 namespace Desktop.Tests;
@@ -42,5 +45,50 @@ public sealed class MissingPicturesJourneyTests
         Assert.All(page.Cards.Where(static c => c.sceneObject!.ActiveSelf), static c => Assert.True(c.Card!.HasItem));
         Assert.Empty(Samples(shop));
         Assert.Empty(WindowCheck.BlankPictures(frame));
+    }
+
+    // The pictures a window's models draw: every live sprite renderer under it.
+    private static List<string> ModelSprites(UIWindow window)
+    {
+        var renderers = new List<SpriteRenderer>();
+        window.sceneObject!.GetComponentsInChildren(false, renderers);
+        return [.. renderers.Where(static r => r.GameObject.ActiveInHierarchy && r.Sprite is not null).Select(static r => r.Sprite!.Name)];
+    }
+
+    // A new role's mount is the stage table's fashion 601 and its wing fashion 701: each window shows that picture.
+    [Fact]
+    public void The_mount_and_the_wing_windows_show_the_mount_and_the_wing()
+    {
+        using var rig = new JourneyRig("pictures-player", "jh-pictures-", gm: true);
+        rig.OpenAll();
+        rig.Play([.. MountWingJourneyTests.OpenMount]);
+        HorseMainUI mount = UISys.Mgr!.GetWindow<HorseMainUI>()!;
+        Assert.True(mount.ModelShown);
+        Assert.Equal(601u, mount.Model!.CurModelId);
+        Assert.NotNull(mount.Model.Model);
+        Assert.Contains("horse_601", ModelSprites(mount));
+
+        rig.Play([.. MountWingJourneyTests.OpenWing]);
+        WingMainUI wing = UISys.Mgr!.GetWindow<WingMainUI>()!;
+        Assert.Equal(701u, wing.ShownWing);
+        Assert.Contains("wing_701", ModelSprites(wing));
+    }
+
+    // The role page shows the player's body: a skeleton under the page's model node.
+    [Fact]
+    public void The_role_page_shows_the_players_body()
+    {
+        using var rig = new JourneyRig("pictures-role", "jh-pictures-", gm: true);
+        rig.OpenAll();
+        rig.Play(
+            "click GameMainUI " + EquipJourneyTests.RoleTab,
+            "wait GameMainUI " + EquipJourneyTests.Page + "/topNode/funcBtns",
+            "settle GameMainUI",
+            "frames 10");
+        UIWindow home = UISys.Mgr!.GetAllWindowList().First(static w => w.GetType().Name == "GameMainUI");
+        var bodies = new List<Engine.Skeletal.SkeletonAnimation>();
+        home.sceneObject!.GetComponentsInChildren(false, bodies);
+        Assert.Contains(bodies, b => b.GameObject.ActiveInHierarchy
+            && WindowCheck.Path(home.sceneObject.Transform, b.Transform).Contains("/m_rectMainActorModel/UIModelRoot/", StringComparison.Ordinal));
     }
 }

@@ -43,7 +43,7 @@ public sealed class MountWingJourneyTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private static readonly string[] OpenMount =
+    internal static readonly string[] OpenMount =
     [
         "click GameMainUI " + EquipJourneyTests.RoleTab,
         "wait GameMainUI " + FuncBar + "*5",
@@ -54,7 +54,7 @@ public sealed class MountWingJourneyTests : IDisposable
         "frames 15",
     ];
 
-    private static readonly string[] OpenWing =
+    internal static readonly string[] OpenWing =
     [
         "click GameMainUI " + EquipJourneyTests.RoleTab,
         "wait GameMainUI " + FuncBar + "*2",

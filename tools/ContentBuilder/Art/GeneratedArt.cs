@@ -4,7 +4,7 @@ namespace ContentBuilder.Art;
 /// Draws the sample actors' images into Generated/ of the output, which the bundle and built-in store steps pack as
 /// resources (atlas folders become atlases): the hero's and the boss's body parts for their skeletons
 /// (resources/Actor/Hero, resources/Actor/Boss) and the frame-sprite monster's "idle", "run", "death", "behit" and
-/// "skill1" frames. Same bytes on every build.
+/// "skill1" frames; the mount's and the wings' pictures their windows show. Same bytes on every build.
 /// </summary>
 public sealed class GeneratedArt : IContentStep
 {
@@ -31,6 +31,9 @@ public sealed class GeneratedArt : IContentStep
             yield return ($"Actor/Boss/Atlas/BossParts/{name}.png", c);
         foreach ((string name, PixelCanvas c) in SlimeFrames())
             yield return ($"Actor/Monster01/Atlas/Monster01/{name}.png", c);
+        yield return ("Actor/Mount/Atlas/Mount/horse_601.png", Horse(0x8A5A2BFFu, 0x2B1B10FFu));
+        yield return ("Actor/Wing/Atlas/Wing/wing_701.png", Wings(0xE8F0FFFFu, 0x8FB8E8FFu));
+        yield return ("Actor/Wing/Atlas/Wing/wing_702.png", Wings(0xF5D76EFFu, 0xC8902EFFu));
         foreach ((string name, PixelCanvas c) in BoxOpeningArt())
             yield return ($"UI/Atlas/BoxOpening/{name}.png", c);
     }
@@ -190,6 +193,43 @@ public sealed class GeneratedArt : IContentStep
             c.FillRect(x + w / 3, y + h / 3, 3, 4, Ink);
             c.FillRect(x + 2 * w / 3 - 3, y + h / 3, 3, 4, Ink);
         }
+        c.Outline(Ink);
+        return c;
+    }
+
+    // A horse facing right, 96 x 72 with its hooves on the bottom row: body, neck and head, four legs, mane and tail.
+    private static PixelCanvas Horse(uint coat, uint mane)
+    {
+        var c = new PixelCanvas(96, 72);
+        c.FillEllipse(14, 18, 58, 28, coat);
+        c.FillRounded(62, 6, 12, 26, 5, coat);
+        c.FillRounded(64, 4, 26, 12, 5, coat);
+        c.FillRect(60, 4, 5, 22, mane);
+        c.FillRect(83, 7, 3, 3, Ink);
+        foreach (int x in new[] { 20, 30, 54, 63 })
+        {
+            c.FillRounded(x, 38, 7, 32, 3, coat);
+            c.FillRect(x, 66, 7, 5, Ink);
+        }
+        c.FillRounded(4, 20, 12, 30, 5, mane);
+        c.FillRect(30, 18, 22, 6, 0x9E2B2BFFu);
+        c.Outline(Ink);
+        return c;
+    }
+
+    // A pair of wings spread from the middle, 128 x 80: each a fan of feathers, lighter at the root.
+    private static PixelCanvas Wings(uint feather, uint tip)
+    {
+        var c = new PixelCanvas(128, 80);
+        for (int side = 0; side < 2; side++)
+            for (int i = 0; i < 5; i++)
+            {
+                int len = 54 - i * 8, y = 8 + i * 12;
+                int x = side == 0 ? 62 - len : 66;
+                c.FillRounded(x, y, len, 14, 6, feather);
+                c.FillRect(side == 0 ? x + 2 : x + len - 12, y + 4, 10, 6, tip);
+            }
+        c.FillRounded(58, 20, 12, 34, 5, tip);
         c.Outline(Ink);
         return c;
     }
