@@ -168,21 +168,21 @@ public sealed class MailProfileJourneyTests : IDisposable
         Assert.NotNull(UISys.Mgr!.GetWindow<PersonSettingUI>());
         AssertDrawn(profile, "profile");
 
-        Play("click GameMainUI " + Portrait, "wait PersonSettingUI goMusic/tfSetting/Music/m_toggleMusic",
+        Engine.EngineHost renamed = _rig.Start("click GameMainUI " + Portrait, "wait PersonSettingUI goMusic/tfSetting/Music/m_toggleMusic",
             "click PersonSettingUI goMusic/tfSetting/Music/m_toggleMusic", "frames 5",
             "click PersonSettingUI goPersonInfo/m_btnChangeName", "wait ChangeNameUI bkg/m_inputField",
             "click ChangeNameUI bkg/m_inputField", "type 新侠客", "click ChangeNameUI bkg/m_btnComit", "frames 30");
-        // The rename went out with the last tap; the server stores it on its own thread.
-        Assert.True(SpinWait.SpinUntil(() => _rig.Login.Database.FindRoleById(_rig.Role)!.Name == "新侠客", HangLimit.Wait), "no new name stored");
+        // The program plays on until the server has stored the rename, which a loaded machine takes longer for.
+        JourneyRig.RunUntil(renamed, () => _rig.Login.Database.FindRoleById(_rig.Role)!.Name == "新侠客", "the new name stored");
         Assert.Equal(0, ClientSaveData.GetSaveData<SystemSaveData>().settingParams[1]);
 
         HeadlessBackend sex = Play("click GameMainUI " + Portrait, "wait PersonSettingUI goPersonInfo/m_btnChangeSex",
             "click PersonSettingUI goPersonInfo/m_btnChangeSex", "wait ChangeSexUI bkg/m_groupBodyType/m_toggleFemale", "frames 10");
         AssertDrawn(sex, "body type");
-        Play("click GameMainUI " + Portrait, "wait PersonSettingUI goPersonInfo/m_btnChangeSex",
+        Engine.EngineHost changed = _rig.Start("click GameMainUI " + Portrait, "wait PersonSettingUI goPersonInfo/m_btnChangeSex",
             "click PersonSettingUI goPersonInfo/m_btnChangeSex", "wait ChangeSexUI bkg/m_groupBodyType/m_toggleFemale",
             "click ChangeSexUI bkg/m_groupBodyType/m_toggleFemale", "click ChangeSexUI bkg/m_btnComit", "frames 30");
-        Assert.True(SpinWait.SpinUntil(() => _rig.Login.Database.FindRoleById(_rig.Role)!.BodyType == 2, HangLimit.Wait), "no new body type stored");
+        JourneyRig.RunUntil(changed, () => _rig.Login.Database.FindRoleById(_rig.Role)!.BodyType == 2, "the new body type stored");
 
         HeadlessBackend gift = Play("click GameMainUI " + Portrait, "wait PersonSettingUI bottomNode/m_btnExchange",
             "click PersonSettingUI bottomNode/m_btnExchange", "wait ExChangeGiftUI bkg/m_inputField",
