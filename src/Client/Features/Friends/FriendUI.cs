@@ -107,7 +107,7 @@ public sealed partial class FriendUI : UIWindow
     {
         if (m_goScrollRect == null || m_tfItemRoot == null)
             return;
-        m_scrollRect = LoopLists.VerticalScroll(m_goScrollRect, m_tfItemRoot);
+        m_scrollRect = LoopLists.OneAxisScroll(m_goScrollRect, m_tfItemRoot);
         LoopLists.View(m_goScrollRect);
         m_loopScrollWidget = LoopLists.Init<FriendItem>(this, m_goScrollRect, 0, CreateItem);
     }

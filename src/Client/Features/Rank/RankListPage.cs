@@ -31,7 +31,7 @@ public abstract partial class RankListPage<TRow> : ChildPageBase where TRow : UI
         base.BindMemberProperty();
         if (m_go is null || RowContent is not { } content)
             return;
-        Scroll = LoopLists.VerticalScroll(m_go, content);
+        Scroll = LoopLists.OneAxisScroll(m_go, content);
         LoopListView view = LoopLists.View(m_go);
         view.ItemDefaultSize = 20;
         view.ItemPadding = RowGap;

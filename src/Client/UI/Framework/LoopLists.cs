@@ -13,21 +13,21 @@ public static class LoopLists
     {
         if (scrollGo is null || content is null)
             return null;
-        ScrollRect scroll = VerticalScroll(scrollGo, content);
-        if (horizontal)
-        {
-            scroll.Horizontal = true;
-            scroll.Vertical = false;
-        }
+        OneAxisScroll(scrollGo, content, horizontal);
         View(scrollGo);
         return Init<T>(owner, scrollGo, count, onGetItemByIndex);
     }
 
-    /// <summary>The area's scroll, made vertical over the content, whose parent is its viewport unless one is set.</summary>
-    public static ScrollRect VerticalScroll(GameObject scrollGo, Transform content)
+    /// <summary>
+    /// The area's scroll over the content, whose parent is its viewport unless one is set: vertical, or sideways only
+    /// when <paramref name="horizontal"/>.
+    /// </summary>
+    public static ScrollRect OneAxisScroll(GameObject scrollGo, Transform content, bool horizontal = false)
     {
         ScrollRect scroll = scrollGo.GetComponent<ScrollRect>() ?? scrollGo.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
+        scroll.Horizontal = horizontal;
+        if (horizontal)
+            scroll.Vertical = false;
         scroll.Content ??= content.GameObject.GetComponent<RectTransform>();
         scroll.Viewport ??= content.Parent?.GameObject.GetComponent<RectTransform>();
         return scroll;
