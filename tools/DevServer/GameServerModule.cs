@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
@@ -270,12 +271,14 @@ public sealed class GameServerModule : IDevService
         }
     }
 
-    // Packing buffers shared by the sessions: a session holds none while it has nothing to send. As many are kept as
-    // threads pack at once, up to a few per core; the rest go to the collector.
-    // A lock-free stack: a bag takes a lock to hand a buffer returned on one thread to another, and every send of a
+    // Packers shared by the sessions: a session holds none while it has nothing to send. A packer is small (its
+    // buffer is rented for one packing and given back with the packer), so every one made is kept: a burst of
+    // sends on more threads than cores, a login's pushes beside a fan-out, must not make new ones in steady state.
+    // A lock-free stack: a bag takes a lock to hand a packer returned on one thread to another, and every send of a
     // fan-out lane or a session's reply rents one.
     private readonly ConcurrentStack<Packer> _packers = new();
     private int _pooledPackers;
+    private const int MaxPooledPackers = 4096;
 
     internal Packer RentPacker()
     {
@@ -287,7 +290,8 @@ public sealed class GameServerModule : IDevService
 
     internal void ReturnPacker(Packer packer)
     {
-        if (Interlocked.Increment(ref _pooledPackers) <= Environment.ProcessorCount * 2)
+        packer.Release();
+        if (Interlocked.Increment(ref _pooledPackers) <= MaxPooledPackers)
             _packers.Push(packer);
         else
             Interlocked.Decrement(ref _pooledPackers);
@@ -295,19 +299,93 @@ public sealed class GameServerModule : IDevService
 
     internal sealed class Packer
     {
-        public PbWriteBuf Writer { get; } = new(GameSession.BuffSize);
+        // Most packets are a few hundred bytes; a role login's largest pushes are most of a frame.
+        private const int FirstSize = 4096;
+
+        // The size that last held a packet of each command: the next one of that command starts there instead of
+        // growing through every smaller size again. Races only cost a retry.
+        private static readonly int[] s_sizeByCmd = new int[ushort.MaxValue + 1];
 
         private readonly PbStack _stack = new();
+        private byte[]? _buffer;
 
+        public PbWriteBuf Writer { get; } = new();
+
+        /// <summary>Packs into a buffer rented for it, doubled while the packet does not fit, up to the longest frame;
+        /// the bytes stay in <see cref="Writer"/> until the packer goes back.</summary>
         public bool Pack(CSPkg pkg, GameServerModule module)
         {
-            Writer.clearUsedData();
-            PbError.ErrorType ret = pkg.pack(Writer, 0, _stack);
-            if (ret == PbError.ErrorType.PB_NO_ERROR)
-                return true;
-            module.ReportSafely("cannot pack " + pkg.Head.Cmd + ": " + PbError.getErrorString(ret));
-            return false;
+            ushort cmd = pkg.Head.Cmd;
+            int size = Math.Max(FirstSize, Volatile.Read(ref s_sizeByCmd[cmd]));
+            while (true)
+            {
+                Use(size);
+                PbError.ErrorType ret = pkg.pack(Writer, 0, _stack);
+                if (ret == PbError.ErrorType.PB_NO_ERROR)
+                {
+                    if (size > s_sizeByCmd[cmd])
+                        Volatile.Write(ref s_sizeByCmd[cmd], size);
+                    return true;
+                }
+                if (ret == PbError.ErrorType.PB_ERR_WRITE_BUFF_INSUFFIX && size < GameSession.BuffSize)
+                {
+                    _stack.m_stack.Clear();
+                    size = Math.Min(GameSession.BuffSize, size * 2);
+                    continue;
+                }
+                module.ReportSafely("cannot pack " + cmd + ": " + PbError.getErrorString(ret));
+                return false;
+            }
         }
+
+        private void Use(int size)
+        {
+            if (_buffer is null || _buffer.Length < size)
+            {
+                Release();
+                _buffer = ArrayPool<byte>.Shared.Rent(size);
+            }
+            // The pool may hand out a longer array: packing stops at the size asked, so a doubling always gives more room.
+            Writer.set(_buffer, size);
+        }
+
+        /// <summary>Gives the buffer back to the pool; the packer keeps nothing between packings.</summary>
+        public void Release()
+        {
+            Writer._reset();
+            if (_buffer is null)
+                return;
+            ArrayPool<byte>.Shared.Return(_buffer);
+            _buffer = null;
+        }
+    }
+
+    // Request records by command, shared by the sessions: a decoded request builds its whole record (every array at
+    // its capacity), and most of a busy server's garbage was records used for one request. A record goes back once
+    // its handler returns, unless the handler took it (GameSession.Detach).
+    private readonly ConcurrentStack<CSPkg>?[] _requests = new ConcurrentStack<CSPkg>?[ushort.MaxValue + 1];
+    private readonly int[] _pooledRequests = new int[ushort.MaxValue + 1];
+    private static readonly int MaxPooledRequests = Environment.ProcessorCount * 4;
+
+    internal CSPkg RentRequest(ushort cmd)
+    {
+        if (Volatile.Read(ref _requests[cmd]) is not { } pool || !pool.TryPop(out CSPkg? pkg))
+            return new CSPkg();
+        Interlocked.Decrement(ref _pooledRequests[cmd]);
+        // Nothing of the last sender's request may show through fields this one leaves out.
+        pkg.Head.ResetFields();
+        pkg.Body.ResetFields(cmd);
+        return pkg;
+    }
+
+    // By the command it was rented for: a hostile head may claim another.
+    internal void ReturnRequest(ushort cmd, CSPkg pkg)
+    {
+        ConcurrentStack<CSPkg> pool = Volatile.Read(ref _requests[cmd]) ?? Interlocked.CompareExchange(ref _requests[cmd], new ConcurrentStack<CSPkg>(), null) ?? _requests[cmd]!;
+        if (Interlocked.Increment(ref _pooledRequests[cmd]) <= MaxPooledRequests)
+            pool.Push(pkg);
+        else
+            Interlocked.Decrement(ref _pooledRequests[cmd]);
     }
 
     public void CloseAllSessions()

@@ -41,9 +41,10 @@ public sealed class GameSession : IDisposable
     private readonly byte[] _xorKey = new byte[4];
     private readonly object _sendLock = new();
     private readonly ConcurrentQueue<int> _received = new();
-    // The record of the last request, reused while the same command comes again (heartbeats, a battle's frames):
-    // some records are large, and one kept for every command a session ever sent would outweigh the session itself.
-    private CSPkg? _lastRequest;
+    // The request being handled, rented from the module's records of its command and given back after its handler
+    // unless the handler took it: an idle session keeps no record.
+    private CSPkg? _handling;
+    private ushort _handlingCmd;
     private readonly TimeProvider _clock;
     private int _tail;
     private ushort _seq;
@@ -403,8 +404,8 @@ public sealed class GameSession : IDisposable
                 return false;
             }
             int pkgLen = _decoder.PkgLen;
-            CSPkg pkg = _lastRequest is { } last && last.Head.Cmd == _decoder.Cmd ? last : new CSPkg();
-            _lastRequest = pkg;
+            CSPkg pkg = _module.RentRequest(_decoder.Cmd);
+            (_handling, _handlingCmd) = (pkg, _decoder.Cmd);
             _reader.set(_recv, pkgLen);
             _reader.setUsedSize(SecFrameEncoder.SecPkgPartLen);
             PbError.ErrorType ret = pkg.unpack(_reader, 0, _stack);
@@ -419,11 +420,22 @@ public sealed class GameSession : IDisposable
             {
                 _module.ReportSafely("undecodable packet, cmd " + _decoder.Cmd + ": " + PbError.getErrorString(ret));
                 _module.DispatchUndecodable(this, pkg, ret);
+                GiveBack(pkg);
                 continue;
             }
             _received.Enqueue(pkg.Head.Cmd);
             _module.Dispatch(this, pkg);
+            GiveBack(pkg);
         }
+    }
+
+    // After the handler: the record goes back for the next request of its command, unless the handler took it.
+    private void GiveBack(CSPkg pkg)
+    {
+        if (!ReferenceEquals(_handling, pkg))
+            return;
+        _handling = null;
+        _module.ReturnRequest(_handlingCmd, pkg);
     }
 
     // The decoder takes the buffer's length as the longest frame: a frame of a known magic that claims more than the
@@ -441,11 +453,11 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Hands <paramref name="request"/> over to a handler that reads it after returning (on another thread):
-    /// the next request of its command is decoded into a new record. Called on the receive thread, from the handler.</summary>
+    /// it is not reused for a later request. Called on the receive thread, from the handler.</summary>
     public void Detach(CSPkg request)
     {
-        if (ReferenceEquals(_lastRequest, request))
-            _lastRequest = null;
+        if (ReferenceEquals(_handling, request))
+            _handling = null;
     }
 
     /// <summary>Why the session should be closed at <paramref name="now"/> (a timestamp of the clock), or null.</summary>
