@@ -227,27 +227,64 @@ public sealed class GameServerModule : IDevService
                 ThreadPool.UnsafeQueueUserWorkItem(static t => t.Lane.Run(t.Module), (Lane: this, Module: module), preferLocal: false);
         }
 
+        // A lane that has fallen behind takes this many fan-outs at once.
+        private const int MaxBatch = 64;
+
         private void Run(GameServerModule module)
         {
+            var batch = new List<(List<GameSession> Targets, PackedPacket Packet)>();
             while (true)
             {
                 while (_work.TryDequeue(out (List<GameSession> Targets, PackedPacket Packet) w))
                 {
+                    batch.Add(w);
+                    while (batch.Count < MaxBatch && _work.TryDequeue(out w))
+                        batch.Add(w);
                     try
                     {
-                        foreach (GameSession s in w.Targets)
-                            s.Send(w.Packet);
+                        if (batch.Count == 1)
+                        {
+                            foreach (GameSession s in batch[0].Targets)
+                                s.Send(batch[0].Packet);
+                        }
+                        else
+                        {
+                            SendBatch(batch);
+                        }
                     }
                     catch (Exception ex)
                     {
                         module.ReportSafely("fan-out failed: " + ex);
                     }
+                    batch.Clear();
                 }
                 Volatile.Write(ref _running, 0);
                 // Work queued between the last dequeue and the release would otherwise wait for the next fan-out.
                 if (_work.IsEmpty || Interlocked.CompareExchange(ref _running, 1, 0) != 0)
                     return;
             }
+        }
+
+        // Fan-outs queued behind one another: each receiver gets all of its own at once, in their order, under one
+        // taking of its send lock, instead of one per fan-out.
+        private static void SendBatch(List<(List<GameSession> Targets, PackedPacket Packet)> batch)
+        {
+            var bySession = new Dictionary<GameSession, List<PackedPacket>>(ReferenceEqualityComparer.Instance);
+            var order = new List<GameSession>();
+            foreach ((List<GameSession> targets, PackedPacket packet) in batch)
+            {
+                foreach (GameSession s in targets)
+                {
+                    if (!bySession.TryGetValue(s, out List<PackedPacket>? packets))
+                    {
+                        bySession.Add(s, packets = []);
+                        order.Add(s);
+                    }
+                    packets.Add(packet);
+                }
+            }
+            foreach (GameSession s in order)
+                s.Send(bySession[s]);
         }
     }
 

@@ -167,54 +167,87 @@ public sealed class GameSession : IDisposable
 
     private bool Enqueue(byte[] payload, int n, uint crc)
     {
+        if (!RoomFor(UseXor ? SecFrameEncoder.XorFrameLen(n) : SecFrameEncoder.XxteaFrameLen(n)))
+            return false;
+        lock (_sendLock)
+        {
+            if (_closed || _module.Silent || !Append(payload, n, crc))
+                return false;
+            if (_held == 0)
+                StartWriter();
+            return true;
+        }
+    }
+
+    /// <summary>Queues packets packed once for many, in their order, under one taking of the send lock and for one
+    /// write: a fan-out lane that has fallen behind hands a receiver everything it has for it at once.</summary>
+    internal bool Send(List<PackedPacket> packets)
+    {
+        int total = 0;
+        foreach (PackedPacket p in packets)
+            total += UseXor ? SecFrameEncoder.XorFrameLen(p.Bytes.Length) : SecFrameEncoder.XxteaFrameLen(p.Bytes.Length);
+        if (!RoomFor(total))
+            return false;
+        lock (_sendLock)
+        {
+            if (_closed || _module.Silent)
+                return false;
+            bool any = false;
+            foreach (PackedPacket p in packets)
+                any |= Append(p.Bytes, p.Bytes.Length, p.Crc);
+            if (any && _held == 0)
+                StartWriter();
+            return any;
+        }
+    }
+
+    // Whether this many more bytes fit the send queue's limit; a session over it is closed.
+    private bool RoomFor(int frameBytes)
+    {
         int overflow = 0;
         lock (_sendLock)
         {
             if (_closed || _module.Silent)
                 return false;
-            int frameLen = UseXor ? SecFrameEncoder.XorFrameLen(n) : SecFrameEncoder.XxteaFrameLen(n);
-            if (_outLen + _inFlight + frameLen > _module.Options.SendQueueLimit)
-                overflow = _outLen + _inFlight + frameLen;
+            if (_outLen + _inFlight + frameBytes > _module.Options.SendQueueLimit)
+                overflow = _outLen + _inFlight + frameBytes;
         }
-        if (overflow > 0)
-        {
-            // Closed outside the lock: the close handlers may send to other sessions.
-            _module.ReportSafely("closing " + RemoteAddress + ": " + overflow + " bytes waiting to be sent, more than " + _module.Options.SendQueueLimit);
-            CloseNow();
-            return false;
-        }
-        lock (_sendLock)
-        {
-            if (_closed || _module.Silent)
-                return false;
-            GameServerFault fault = _module.TakeFault();
-            int frameLen = UseXor ? SecFrameEncoder.XorFrameLen(n) : SecFrameEncoder.XxteaFrameLen(n);
-            byte[] frame = ArrayPool<byte>.Shared.Rent(frameLen);
-            try
-            {
-                int len = Frame(frame, payload, n, crc, fault);
-                if (len < 0)
-                    return false;
-                if (_out is null || _outLen + len > _out.Length)
-                {
-                    byte[] grown = ArrayPool<byte>.Shared.Rent(Math.Max(FirstSendSize, Math.Max(_outLen + len, (_out?.Length ?? 0) * 2)));
-                    if (_out is not null)
-                    {
-                        Buffer.BlockCopy(_out, 0, grown, 0, _outLen);
-                        ArrayPool<byte>.Shared.Return(_out);
-                    }
-                    _out = grown;
-                }
-                Buffer.BlockCopy(frame, 0, _out, _outLen, len);
-                _outLen += len;
-            }
-            finally
-            {
-                ArrayPool<byte>.Shared.Return(frame);
-            }
-            if (_held == 0)
-                StartWriter();
+        if (overflow == 0)
             return true;
+        // Closed outside the lock: the close handlers may send to other sessions.
+        _module.ReportSafely("closing " + RemoteAddress + ": " + overflow + " bytes waiting to be sent, more than " + _module.Options.SendQueueLimit);
+        CloseNow();
+        return false;
+    }
+
+    // Under the send lock: frames the packet onto the queue. False when the fault left nothing to send.
+    private bool Append(byte[] payload, int n, uint crc)
+    {
+        GameServerFault fault = _module.TakeFault();
+        int frameLen = UseXor ? SecFrameEncoder.XorFrameLen(n) : SecFrameEncoder.XxteaFrameLen(n);
+        byte[] frame = ArrayPool<byte>.Shared.Rent(frameLen);
+        try
+        {
+            int len = Frame(frame, payload, n, crc, fault);
+            if (len < 0)
+                return false;
+            if (_out is null || _outLen + len > _out.Length)
+            {
+                byte[] grown = ArrayPool<byte>.Shared.Rent(Math.Max(FirstSendSize, Math.Max(_outLen + len, (_out?.Length ?? 0) * 2)));
+                if (_out is not null)
+                {
+                    Buffer.BlockCopy(_out, 0, grown, 0, _outLen);
+                    ArrayPool<byte>.Shared.Return(_out);
+                }
+                _out = grown;
+            }
+            Buffer.BlockCopy(frame, 0, _out, _outLen, len);
+            _outLen += len;
+            return true;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(frame);
         }
     }
 

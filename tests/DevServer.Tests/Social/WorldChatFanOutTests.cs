@@ -135,4 +135,60 @@ public sealed class WorldChatFanOutTests : IDisposable
         Assert.Equal(0, Speak(speaker, "after"));
         Assert.DoesNotContain(stalled, _rig.Game.Sessions);
     }
+
+    // The world messages a role is handed at its login, oldest first.
+    private List<string> WorldChatAtLogin(string name)
+    {
+        LoopbackGameClient c = _rig.LogInAccount(name, out ulong roleId);
+        _clients.Add(c);
+        LoginServerRig.SendRoleLogin(c, roleId);
+        c.Send(LoopbackGameClient.Request(ChatSys.CmdChatDelReq, _echo++));
+        var texts = new List<string>();
+        for (CSPkg p = c.Read().Pkg; p.Head.Cmd != ChatSys.CmdChatDelRes; p = c.Read().Pkg)
+        {
+            if (p.Head.Cmd != ChatSys.CmdChatNotifySpeak)
+                continue;
+            CSChatNotifySpeak n = p.Body.ChatNotifySpeak!;
+            for (int i = 0; i < n.ChatItmeCnt; i++)
+                if (n.ChatItemData[i].ChatType == (byte)CS_CHAT_TYPE.CS_CHAT_WORLD)
+                    texts.Add(n.ChatItemData[i].Text);
+        }
+        return texts;
+    }
+
+    [Fact]
+    public void Speakers_at_once_reach_every_reader_in_their_own_order_and_a_later_login_gets_the_latest_kept()
+    {
+        Start();
+        const int Speakers = 4, Each = 40;
+        var readers = Enumerable.Range(0, 3).Select(i => Reader("reader" + i)).ToList();
+        var speakers = Enumerable.Range(0, Speakers).Select(i => Reader("speaker" + i)).ToList();
+        // Each speaker waits for its answers and sends the next at once: the lanes fall behind and hand receivers
+        // several messages at a time.
+        Parallel.For(0, Speakers, new ParallelOptions { MaxDegreeOfParallelism = Speakers }, s =>
+        {
+            for (int i = 0; i < Each; i++)
+            {
+                CSPkg p = LoopbackGameClient.Request(ChatSys.CmdChatSpeakReq, 1000 + (uint)(s * Each + i));
+                p.Body.ChatSpeakReq!.ChatType = (byte)CS_CHAT_TYPE.CS_CHAT_WORLD;
+                p.Body.ChatSpeakReq.Text = "s" + s + "m" + i;
+                speakers[s].Send(p);
+                Assert.Equal(0, Until(speakers[s], ChatSys.CmdChatSpeakRes).Body.ChatSpeakRes!.Result.Ret);
+            }
+        });
+
+        foreach (LoopbackGameClient reader in readers)
+        {
+            var heard = new List<string>();
+            while (heard.Count < Speakers * Each)
+                heard.Add(Until(reader, ChatSys.CmdChatNotifySpeak).Body.ChatNotifySpeak!.ChatItemData[0].Text);
+            for (int s = 0; s < Speakers; s++)
+                Assert.Equal(Enumerable.Range(0, Each).Select(i => "s" + s + "m" + i), heard.Where(t => t.StartsWith("s" + s + "m", StringComparison.Ordinal)));
+        }
+
+        // Stored as well: after one more run of messages, a role logging in is handed the latest ones the world keeps.
+        for (int i = 0; i < DevServer.Chat.ChatService.MaxWorldPushed; i++)
+            Assert.Equal(0, Speak(speakers[0], "tail" + i));
+        Assert.Equal(Enumerable.Range(0, DevServer.Chat.ChatService.MaxWorldPushed).Select(i => "tail" + i), WorldChatAtLogin("late"));
+    }
 }
