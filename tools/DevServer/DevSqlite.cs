@@ -22,10 +22,6 @@ internal static class DevSqlite
         return db;
     }
 
-    // A reader's own page cache, KiB, and how much of the file the readers map.
-    private const int ReaderCacheKiB = 256;
-    private const long MapBytes = 1L << 30;
-
     /// <summary>
     /// A connection for reads only beside the writer of an open database: it may not write (a write through it is a
     /// fault of the caller, and fails), and it waits briefly instead of failing while the writer checkpoints.
@@ -35,9 +31,7 @@ internal static class DevSqlite
         var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 30 }.ToString());
         db.Open();
         using SqliteCommand only = db.CreateCommand();
-        // Readers are many (as many as threads read at once): each caching pages of its own held megabytes apiece.
-        // They read the file through one shared mapping instead, with a small cache each.
-        only.CommandText = "PRAGMA query_only=1; PRAGMA busy_timeout=30000; PRAGMA cache_size=-" + ReaderCacheKiB + "; PRAGMA mmap_size=" + MapBytes + ";";
+        only.CommandText = "PRAGMA query_only=1; PRAGMA busy_timeout=30000;";
         only.ExecuteNonQuery();
         return db;
     }
