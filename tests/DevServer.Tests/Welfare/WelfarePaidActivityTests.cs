@@ -223,6 +223,38 @@ public sealed class WelfarePaidActivityTests : IDisposable
     }
 
     [Fact]
+    public void Each_login_is_handed_its_own_sign_in_state_though_roles_in_one_state_share_the_push()
+    {
+        var before = new Dictionary<int, CSPkg>();
+        using (LoopbackGameClient fresh = LogIn("wp-share1", out _, before))
+            Assert.Equal([2, 3, 3], SignStates(before[10766].Body.GetDailySignActDataRes!, 3));
+        using (LoopbackGameClient signer = LogIn("wp-share2", out _, []))
+            Assert.Equal(0, SignDay(signer, 1));
+
+        // The signer sees its day signed and none due today; a role that signed nothing still has day 1 due.
+        var signed = new Dictionary<int, CSPkg>();
+        var other = new Dictionary<int, CSPkg>();
+        using (LogIn("wp-share2", out _, signed))
+        using (LogIn("wp-share3", out _, other))
+        {
+            Assert.Equal(1, signed[10766].Body.GetDailySignActDataRes!.SignDay);
+            Assert.Equal([1, 3, 3], SignStates(signed[10766].Body.GetDailySignActDataRes!, 3));
+            Assert.Equal(0, other[10766].Body.GetDailySignActDataRes!.SignDay);
+            Assert.Equal([2, 3, 3], SignStates(other[10766].Body.GetDailySignActDataRes!, 3));
+        }
+
+        // The next day the signer's day 2 is due, and the push's refresh time is a day later.
+        _now += 86400;
+        var nextDay = new Dictionary<int, CSPkg>();
+        using (LogIn("wp-share2", out _, nextDay))
+        {
+            CSGetDailySignActDataRes res = nextDay[10766].Body.GetDailySignActDataRes!;
+            Assert.Equal([1, 2, 3], SignStates(res, 3));
+            Assert.Equal(signed[10766].Body.GetDailySignActDataRes!.RefreshTime + 86400, res.RefreshTime);
+        }
+    }
+
+    [Fact]
     public void The_stored_claims_show_again_after_a_restart()
     {
         ulong role;

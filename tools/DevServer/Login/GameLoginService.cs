@@ -324,7 +324,9 @@ public sealed class GameLoginService : Levels.IRoleWallet
         login.RoleId = role.RoleId;
         _db.RecordVisit(login.Uin, login.World, Now());
         uint diamond = _db.RoleDiamond(role.RoleId, LoginDiamond);
-        var pushes = new List<object>();
+        // Packed as each is built: the records of a login's pushes are megabytes together, and the bytes a few dozen
+        // kilobytes, so a record is garbage before the next is built instead of all living until the last is sent.
+        var pushes = new List<PackedPacket>();
         foreach (RoleLoginPushList.Entry entry in RoleLoginPushes.Snapshot())
         {
             if (entry.Config is { } config)
@@ -337,9 +339,14 @@ public sealed class GameLoginService : Levels.IRoleWallet
                 if (keyed.Packed(role, _module) is { } packed)
                     pushes.Add(packed);
             }
-            else if (entry.Build!(role) is { } push)
+            else if (entry.ByState is { } byState)
             {
-                pushes.Add(push);
+                if (byState(role, _module) is { } packed)
+                    pushes.Add(packed);
+            }
+            else if (entry.Build!(role) is { } push && _module.Pack(push) is { } packed)
+            {
+                pushes.Add(packed);
             }
         }
         // The reply and every push after it leave together, in as few writes as the socket takes.
@@ -356,13 +363,8 @@ public sealed class GameLoginService : Levels.IRoleWallet
             foreach (Action<RoleRow, CSRoleData> fill in RoleLoginSections)
                 fill(role, res.RoleData);
         });
-        foreach (object push in pushes)
-        {
-            if (push is PackedPacket packed)
-                session.Send(packed);
-            else
-                session.Send((CSPkg)push);
-        }
+        foreach (PackedPacket push in pushes)
+            session.Send(push);
         session.Send(FuncOpenedPush(OpenFunctionsOf(role)));
         session.Send(HeadInfoPush(role));
         if (LoginBroadcast is { Length: > 0 } line)

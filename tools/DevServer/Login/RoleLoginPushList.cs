@@ -55,13 +55,45 @@ public sealed class RoleLoginPushList
             _entries.Add(new Entry(null, null, new KeyedPush(key, build)));
     }
 
+    /// <summary>
+    /// A push that depends on the content and on a small state of the role's alone (<paramref name="state"/>, which
+    /// must take in everything <paramref name="build"/> reads of the role, the day included): built and packed once
+    /// for each state seen, and the same bytes sent to every role in that state, so the many roles that have done
+    /// nothing yet share one.
+    /// </summary>
+    public void AddByState<TState>(Func<RoleRow, TState> state, Func<TState, CSPkg?> build) where TState : notnull
+    {
+        var push = new StatePush<TState>(state, build);
+        lock (_entries)
+            _entries.Add(new Entry(null, null, null, push.Packed));
+    }
+
     internal Entry[] Snapshot()
     {
         lock (_entries)
             return [.. _entries];
     }
 
-    internal sealed record Entry(Func<RoleRow, CSPkg?>? Build, ConfigPush? Config, KeyedPush? Keyed);
+    internal sealed record Entry(Func<RoleRow, CSPkg?>? Build, ConfigPush? Config, KeyedPush? Keyed, Func<RoleRow, GameServerModule, PackedPacket?>? ByState = null);
+
+    internal sealed class StatePush<TState>(Func<RoleRow, TState> state, Func<TState, CSPkg?> build) where TState : notnull
+    {
+        // States seen, up to this many: beyond, the oldest day's are of no use and the whole set starts again.
+        private const int MaxStates = 256;
+        private readonly System.Collections.Concurrent.ConcurrentDictionary<TState, PackedPacket?> _packed = new();
+
+        public PackedPacket? Packed(RoleRow role, GameServerModule module)
+        {
+            TState s = state(role);
+            if (_packed.TryGetValue(s, out PackedPacket? packed))
+                return packed;
+            packed = build(s) is { } pkg ? module.Pack(pkg) : null;
+            if (_packed.Count >= MaxStates)
+                _packed.Clear();
+            _packed.TryAdd(s, packed);
+            return packed;
+        }
+    }
 
     internal sealed class KeyedPush(Func<RoleRow, long> key, Func<RoleRow, CSPkg?> build)
     {

@@ -33,7 +33,8 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
 
     private void RegisterPaidActivities(GameServerModule module, GameLoginService login)
     {
-        login.RoleLoginPushes.Add(role => SignInPush(role.RoleId));
+        // Most roles share a sign-in state (none signed yet, or the same days): its large record is packed once a state.
+        login.RoleLoginPushes.AddByState(role => SignInStateOf(role.RoleId), SignInPush);
         login.RoleLoginPushes.AddConfig(() => FundCfgPush(false));
         login.RoleLoginPushes.Add(role => FundDataPush(role, false));
         login.RoleLoginPushes.AddConfig(() => FundCfgPush(true));
@@ -97,34 +98,51 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     // ---- daily sign-in ----
 
     /// <summary>Signed days, the next day claimable unless a day was signed today; milestones by the days signed.</summary>
-    public CSPkg? SignInPush(ulong roleId)
+    public CSPkg? SignInPush(ulong roleId) => SignInPush(SignInStateOf(roleId));
+
+    /// <summary>All the sign-in push reads of a role: the content, the day, the days signed, whether one was signed
+    /// today, and which milestones (by their place in the content's list) were claimed.</summary>
+    private readonly record struct SignInState(object? Content, long Today, int Signed, bool SignedToday, long Milestones);
+
+    private SignInState SignInStateOf(ulong roleId)
     {
         if (Content.Sign is not { } sign)
-            return null;
+            return new SignInState(null, 0, 0, false, 0);
         List<WelfareClaim> days = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindDailySign);
         List<WelfareClaim> milestones = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindSignMilestone);
-        int signed = days.Count;
-        bool signedToday = days.Any(c => c.Day == Today);
+        long claimed = 0;
+        for (int i = 0; i < sign.Milestones.Count && i < 64; i++)
+            if (milestones.Any(c => c.Key == sign.Milestones[i].Day))
+                claimed |= 1L << i;
+        return new SignInState(sign, Today, days.Count, days.Any(c => c.Day == Today), claimed);
+    }
+
+    private CSPkg? SignInPush(SignInState state)
+    {
+        if (state.Content is not WelfareContent.DailySign sign)
+            return null;
+        int signed = state.Signed;
+        bool signedToday = state.SignedToday;
         CSPkg pkg = GameSession.NewPush(10766);
         CSGetDailySignActDataRes res = pkg.Body.GetDailySignActDataRes!;
         res.ActivityID = 3;
         res.SignDay = signed;
         // The cycle's sign-in ends with the day its last day was signed.
-        res.RefreshTime = (int)DayStart(Today + 1);
+        res.RefreshTime = (int)DayStart(state.Today + 1);
         res.SignCnt = Math.Min(sign.Days.Count, res.SignAwardBootyList.Length);
         for (int i = 0; i < res.SignCnt; i++)
         {
             int day = i + 1;
-            byte state = day <= signed ? (byte)1 : day == signed + 1 && !signedToday ? (byte)2 : (byte)3;
-            res.SignAwardBootyList[i] = new CSSignActAwardDataEntry { Day = (short)day, State = state };
+            byte mark = day <= signed ? (byte)1 : day == signed + 1 && !signedToday ? (byte)2 : (byte)3;
+            res.SignAwardBootyList[i] = new CSSignActAwardDataEntry { Day = (short)day, State = mark };
             WelfareContent.Fill(res.SignAwardBootyList[i].BootyAwardList, sign.Days[i]);
         }
         res.TotalSignAwardCnt = (short)Math.Min(sign.Milestones.Count, res.TotalSignAwardBootyList.Length);
         for (int i = 0; i < res.TotalSignAwardCnt; i++)
         {
             WelfareContent.Milestone m = sign.Milestones[i];
-            byte state = milestones.Any(c => c.Key == m.Day) ? (byte)1 : signed >= m.Day ? (byte)2 : (byte)3;
-            res.TotalSignAwardBootyList[i] = new CSSignActAwardDataEntry { Day = (short)m.Day, State = state };
+            byte mark = (state.Milestones & (1L << i)) != 0 ? (byte)1 : signed >= m.Day ? (byte)2 : (byte)3;
+            res.TotalSignAwardBootyList[i] = new CSSignActAwardDataEntry { Day = (short)m.Day, State = mark };
             WelfareContent.Fill(res.TotalSignAwardBootyList[i].BootyAwardList, m.Booty);
         }
         return pkg;
