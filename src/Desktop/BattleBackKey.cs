@@ -3,7 +3,6 @@ using Client.BattleSession.UI;
 using Client.Features.Shop.Charge;
 using Client.Session.Login;
 using Client.UI.Framework;
-using Engine;
 
 namespace Desktop;
 

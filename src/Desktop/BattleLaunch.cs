@@ -1,4 +1,3 @@
-using System.Globalization;
 using BattleCore;
 using Client.BattleSession.Core;
 using Client.BattleSession.Input;
@@ -6,7 +5,6 @@ using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.Session;
 using Client.Session.Login;
-using Engine;
 
 namespace Desktop;
 

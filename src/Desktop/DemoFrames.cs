@@ -1,7 +1,3 @@
-using Engine;
-using Engine.Rendering;
-using Engine.UI.Graphics;
-
 namespace Desktop;
 
 /// <summary>Cycles a sprite renderer through frames at a rate.</summary>

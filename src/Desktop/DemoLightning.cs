@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-
 namespace Desktop;
 
 /// <summary>A jagged line between two points, redrawn a few times a second from the engine random.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-
 namespace Desktop;
 
 /// <summary>Moves a demo object around where it was placed: bobbing, spinning, pulsing, flying across or orbiting.</summary>

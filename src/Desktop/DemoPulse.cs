@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Rendering;
-
 namespace Desktop;
 
 /// <summary>A slowly pulsing ring and a frame around the design area: shows that frames keep coming.</summary>

@@ -2,7 +2,6 @@ using Client.BattleSession.Core;
 using Client.BattleSession.Input;
 using Client.BattleSession.Level;
 using Client.Session;
-using Engine;
 
 namespace Desktop;
 

@@ -4,8 +4,6 @@ using Client.Startup.Core;
 using Client.Startup.Debug;
 using Client.Startup.Util;
 using Client.Startup.Vfs;
-using Engine;
-using Engine.Rendering;
 using Client.Startup.Entry;
 using Client.Platform.Update;
 using Client.Startup.Boot;

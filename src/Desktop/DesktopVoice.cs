@@ -1,6 +1,5 @@
 using Client.Platform.Voice;
 using Client.Startup.Core;
-using Engine;
 using Engine.Audio;
 
 namespace Desktop;

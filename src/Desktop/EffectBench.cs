@@ -1,11 +1,9 @@
-using System.Globalization;
 using Client.Framework.App;
 using Client.Presentation.Effects;
 using Client.Startup.Bundles;
 using Client.Startup.Core;
 using Client.Startup.Resources;
 using CommandLineKit;
-using Engine;
 
 namespace Desktop;
 

@@ -1,10 +1,4 @@
-using System.Globalization;
-using System.Numerics;
 using Client.UI.Framework;
-using Engine;
-using Engine.Rendering;
-using Engine.UI.Events;
-using Engine.UI.Layout;
 
 namespace Desktop;
 

@@ -1,8 +1,4 @@
-using System.Globalization;
-using System.Numerics;
 using Client.Framework.App;
-using Engine;
-using Engine.Rendering;
 
 namespace Desktop;
 

@@ -1,5 +1,4 @@
 using Client.BattleSession.Level;
-using Engine;
 
 namespace Desktop;
 

@@ -1,5 +1,4 @@
 using CommandLineKit;
-using Engine;
 using Engine.Raylib;
 
 namespace Desktop;

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine;
 using Engine.Audio;
-using Engine.Rendering;
-using Engine.UI.Graphics;
 
 namespace Desktop;
 

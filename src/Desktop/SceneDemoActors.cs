@@ -1,11 +1,7 @@
-using System.Numerics;
 using Client.Startup.Util;
-using Engine;
 using Engine.Animation;
 using Engine.Assets;
-using Engine.Rendering;
 using Engine.Skeletal;
-using Engine.UI.Graphics;
 
 namespace Desktop;
 

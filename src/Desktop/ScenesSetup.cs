@@ -1,6 +1,5 @@
 using Client.Startup.Core;
 using Client.Startup.Vfs;
-using Engine;
 using Engine.Assets;
 using Client.Startup.Entry;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Numerics;
 using BattleCore;
 using Client.BattleSession.Core;
 using Client.BattleSession.Input;
@@ -7,13 +5,6 @@ using Client.BattleSession.Level;
 using Client.Presentation.Actors;
 using Client.Presentation.Scene;
 using Client.Presentation.Skills.Editor;
-using Engine;
-using Engine.Rendering;
-using Engine.UI.Controls;
-using Engine.UI.Events;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 using Transform = Engine.Transform;
 
 namespace Desktop;

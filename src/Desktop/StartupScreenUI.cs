@@ -1,12 +1,4 @@
-using System.Numerics;
 using Client.Startup.Entry;
-using Engine;
-using Engine.Rendering;
-using Engine.UI.Controls;
-using Engine.UI.Events;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Desktop;
 

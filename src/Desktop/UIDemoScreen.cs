@@ -1,4 +1,3 @@
-using System.Numerics;
 using Client.Framework.App;
 using Client.Framework.Events.Confirm;
 using Client.Startup.Core;
@@ -9,14 +8,7 @@ using Client.UI.Common.Reward;
 using Client.UI.Common.Tips;
 using Client.UI.Common;
 using Client.UI.Framework;
-using Engine;
 using Engine.Assets;
-using Engine.Rendering;
-using Engine.UI.Controls;
-using Engine.UI.Events;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
 
 namespace Desktop;
 

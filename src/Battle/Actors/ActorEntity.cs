@@ -366,6 +366,16 @@ public abstract class ActorEntity : ActorEntityHead
         RandomSkillCmpt = AddCmpt<RandomSkillCmpt>();
     }
 
+    /// <summary>A pet's entry, owned or summoned: a mover, its blocking on the grid, its skills, then its AI. The
+    /// order is the components' step order, which the recorded battles fix.</summary>
+    protected void AddPetCmpts()
+    {
+        MoveCmpt = AddCmpt<ActorMoveCmpt>();
+        BlockerStateChanged();
+        AddSkillCaster();
+        AddCmpt<AICmpt>();
+    }
+
     public void CallFixedUpdate(FP deltaTime)
     {
         if (IsDestroyed || m_isDestroyAlling)

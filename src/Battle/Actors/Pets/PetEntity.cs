@@ -82,10 +82,7 @@ public class PetEntity : ActorEntity, FBattleFreeObject
 
     public override bool OnEnterMap()
     {
-        MoveCmpt = AddCmpt<ActorMoveCmpt>();
-        BlockerStateChanged();
-        AddSkillCaster();
-        AddCmpt<AICmpt>();
+        AddPetCmpts();
         if (MoveCmpt != null)
         {
             MoveCmpt.CanBlockOther = true;

@@ -56,10 +56,7 @@ public class SummonPetEntity : ActorEntity
 
     public override bool OnEnterMap()
     {
-        MoveCmpt = AddCmpt<ActorMoveCmpt>();
-        BlockerStateChanged();
-        AddSkillCaster();
-        AddCmpt<AICmpt>();
+        AddPetCmpts();
         AddCmpt<ActorAddMpCmpt>();
         return true;
     }

@@ -76,31 +76,16 @@ public static class BattleDebugerCheck
     {
         if (a == null || b == null)
             return a == b ? BattleDebugerCheckResult.CheckOK : BattleDebugerCheckResult.SnapshotIsNull;
-        if (a.attrData.MaxHP != b.attrData.MaxHP)
-        {
-            BLogger.Warning("Snapshot attrData err: {0}, {1}", a.attrData.MaxHP, b.attrData.MaxHP);
+        if (Logged(a.attrData.MaxHP != b.attrData.MaxHP, "Snapshot attrData err: {0}, {1}", a.attrData.MaxHP, b.attrData.MaxHP))
             return BattleDebugerCheckResult.SnapshotActorMaxHP;
-        }
-        if (a.actorId != b.actorId)
-        {
-            BLogger.Warning("Snapshot actorId err: {0}, {1}", a.actorId, b.actorId);
+        if (Logged(a.actorId != b.actorId, "Snapshot actorId err: {0}, {1}", a.actorId, b.actorId))
             return BattleDebugerCheckResult.SnapshotActorId;
-        }
-        if (a.currPos != b.currPos)
-        {
-            BLogger.Warning("Snapshot pos err: {0}, {1}. actorId:{2}", a.currPos, b.currPos, a.actorId);
+        if (Logged(a.currPos != b.currPos, "Snapshot pos err: {0}, {1}. actorId:{2}", a.currPos, b.currPos, a.actorId))
             return BattleDebugerCheckResult.SnapshotPos;
-        }
-        if (a.currForward != b.currForward)
-        {
-            BLogger.Warning("Snapshot forward err: {0}, {1}. actorId:{2}", a.currForward, b.currForward, a.actorId);
+        if (Logged(a.currForward != b.currForward, "Snapshot forward err: {0}, {1}. actorId:{2}", a.currForward, b.currForward, a.actorId))
             return BattleDebugerCheckResult.SnapshotForward;
-        }
-        if (a.actorEntitySide != b.actorEntitySide)
-        {
-            BLogger.Warning("Snapshot actorEntitySide err: {0}, {1}. actorId:{2}", a.actorEntitySide, b.actorEntitySide, a.actorId);
+        if (Logged(a.actorEntitySide != b.actorEntitySide, "Snapshot actorEntitySide err: {0}, {1}. actorId:{2}", a.actorEntitySide, b.actorEntitySide, a.actorId))
             return BattleDebugerCheckResult.SnapshotActorSide;
-        }
         return BattleDebugerCheckResult.CheckOK;
     }
 
@@ -120,21 +105,12 @@ public static class BattleDebugerCheck
     {
         if (a == null || b == null)
             return a == b ? BattleDebugerCheckResult.CheckOK : BattleDebugerCheckResult.BulletIsNull;
-        if (a.m_skillId != b.m_skillId)
-        {
-            BLogger.Warning("bullet skillId err: {0}, {1}", a.m_skillId, b.m_skillId);
+        if (Logged(a.m_skillId != b.m_skillId, "bullet skillId err: {0}, {1}", a.m_skillId, b.m_skillId))
             return BattleDebugerCheckResult.BulletSkill;
-        }
-        if (a.transform.m_position != b.transform.m_position)
-        {
-            BLogger.Warning("bullet pos err: {0}, {1}. skillId:{2}", a.transform.m_position, b.transform.m_position, a.m_skillId);
+        if (Logged(a.transform.m_position != b.transform.m_position, "bullet pos err: {0}, {1}. skillId:{2}", a.transform.m_position, b.transform.m_position, a.m_skillId))
             return BattleDebugerCheckResult.BulletPos;
-        }
-        if (a.transform.m_forward != b.transform.m_forward)
-        {
-            BLogger.Warning("bullet forward err: {0}, {1}. skillId:{2}", a.transform.m_forward, b.transform.m_forward, a.m_skillId);
+        if (Logged(a.transform.m_forward != b.transform.m_forward, "bullet forward err: {0}, {1}. skillId:{2}", a.transform.m_forward, b.transform.m_forward, a.m_skillId))
             return BattleDebugerCheckResult.BulletForward;
-        }
         return BattleDebugerCheckResult.CheckOK;
     }
 
@@ -168,27 +144,18 @@ public static class BattleDebugerCheck
         ActorData db = b.ActorData;
         if (da.HP != db.HP)
             return BattleDebugerCheckResult.ActorHP;
-        if (da.AttrData.MaxHP != db.AttrData.MaxHP)
-        {
-            BLogger.Warning("hp: {0}, {1}", da.AttrData.MaxHP, db.AttrData.MaxHP);
+        if (Logged(da.AttrData.MaxHP != db.AttrData.MaxHP, "hp: {0}, {1}", da.AttrData.MaxHP, db.AttrData.MaxHP))
             return BattleDebugerCheckResult.ActorMaxHP;
-        }
         if (da.MP != db.MP)
             return BattleDebugerCheckResult.ActorMP;
         if (da.Exp != db.Exp)
             return BattleDebugerCheckResult.ActorExp;
         if (da.ExpLevel != db.ExpLevel)
             return BattleDebugerCheckResult.ActorExpLevel;
-        if (a.Position != b.Position)
-        {
-            BLogger.Warning("pos: {0}, {1}", a.Position, b.Position);
+        if (Logged(a.Position != b.Position, "pos: {0}, {1}", a.Position, b.Position))
             return BattleDebugerCheckResult.ActorPos;
-        }
-        if (a.Forward != b.Forward)
-        {
-            BLogger.Warning("forward: {0}, {1}", a.Forward, b.Forward);
+        if (Logged(a.Forward != b.Forward, "forward: {0}, {1}", a.Forward, b.Forward))
             return BattleDebugerCheckResult.ActorForward;
-        }
         if (a.RandomSkillCmpt != null && b.RandomSkillCmpt != null)
             return CheckLearnedItems(a.RandomSkillCmpt.GetLearnItemList(), b.RandomSkillCmpt.GetLearnItemList());
         return BattleDebugerCheckResult.CheckOK;
@@ -226,22 +193,29 @@ public static class BattleDebugerCheck
                 BLogger.Warning("player is null");
                 return BattleDebugerCheckResult.ActorMgrActorCnt;
             }
-            if (p1.killMonsterNumber != p2.killMonsterNumber)
-            {
-                BLogger.Warning("player kill monster err: {0}, {1}. actorId:{2}", p1.killMonsterNumber, p2.killMonsterNumber, p1.ActorID);
+            if (Logged(p1.killMonsterNumber != p2.killMonsterNumber, "player kill monster err: {0}, {1}. actorId:{2}", p1.killMonsterNumber, p2.killMonsterNumber, p1.ActorID))
                 return BattleDebugerCheckResult.PlayerKillMonster;
-            }
-            if (p1.m_realTotalDamage != p2.m_realTotalDamage)
-            {
-                BLogger.Warning("player RealTotalDamage err: {0}, {1}. actorId:{2}", p1.m_realTotalDamage, p2.m_realTotalDamage, p1.ActorID);
+            if (Logged(p1.m_realTotalDamage != p2.m_realTotalDamage, "player RealTotalDamage err: {0}, {1}. actorId:{2}", p1.m_realTotalDamage, p2.m_realTotalDamage, p1.ActorID))
                 return BattleDebugerCheckResult.PlayerDamage;
-            }
-            if (p1.RealTotalDamageCnt != p2.RealTotalDamageCnt)
-            {
-                BLogger.Warning("player RealTotalDamageCnt err: {0}, {1}. actorId:{2}", p1.RealTotalDamageCnt, p2.RealTotalDamageCnt, p1.ActorID);
+            if (Logged(p1.RealTotalDamageCnt != p2.RealTotalDamageCnt, "player RealTotalDamageCnt err: {0}, {1}. actorId:{2}", p1.RealTotalDamageCnt, p2.RealTotalDamageCnt, p1.ActorID))
                 return BattleDebugerCheckResult.PlayerDamageCnt;
-            }
         }
         return BattleDebugerCheckResult.CheckOK;
+    }
+
+    // A difference is logged with both sides (and the owner's id where the text names one) before its code returns;
+    // the values are boxed only then.
+    private static bool Logged<T>(bool differs, string format, T a, T b)
+    {
+        if (differs)
+            BLogger.Warning(format, a, b);
+        return differs;
+    }
+
+    private static bool Logged<T, TId>(bool differs, string format, T a, T b, TId id)
+    {
+        if (differs)
+            BLogger.Warning(format, a, b, id);
+        return differs;
     }
 }

@@ -1,6 +1,5 @@
 using Client.Features.Welfare;
 using Client.Session.Items;
-using Engine.UI.Events;
 
 namespace Client.Features.Astrology;
 
@@ -187,19 +186,9 @@ public sealed partial class AstrologyCreditBuyUI : UIWindow
     {
         m_btnClose?.OnClick.AddListener(Close);
         base.BindMemberProperty();
-        AddHoldHandlers(m_goAdd, PressAdd, AddGoodsNum);
-        AddHoldHandlers(m_goSubtract, PressSubtract, SubtractGoodsNum);
+        HoldTrigger.Attach(m_goAdd, PressAdd, AddGoodsNum);
+        HoldTrigger.Attach(m_goSubtract, PressSubtract, SubtractGoodsNum);
         m_rewardItem = CreateWidgetByType<RewardItemEx>(m_itemReward);
-    }
-
-    private static void AddHoldHandlers(GameObject? go, Action<bool> hold, Action click)
-    {
-        if (go is null)
-            return;
-        EventTrigger trigger = go.GetComponent<EventTrigger>() ?? go.AddComponent<EventTrigger>();
-        trigger.Add(EventTriggerType.PointerDown, _ => hold(true));
-        trigger.Add(EventTriggerType.PointerUp, _ => hold(false));
-        trigger.Add(EventTriggerType.PointerClick, _ => click());
     }
 
     public void InitUI(CSAstrologyCreditCfgEntry entry, CSAstrologyCreditDataEntry? dataEntry)

@@ -1,7 +1,6 @@
 using Client.Framework.Config;
 using Client.Framework.Events.Confirm;
 using Client.Session.Items;
-using Engine.UI.Events;
 
 namespace Client.Features.Items;
 
@@ -62,18 +61,8 @@ public sealed partial class UseGoodsUI : UIWindow
                 rect.AnchoredPosition = Vector2.Zero;
         }
         m_itemDecompose?.SetActive(false);
-        AddHoldHandlers(m_goAdd, held => { m_isPressAdd = held; m_pressAddTime = 0; }, AddGoodsNum);
-        AddHoldHandlers(m_goSubtract, held => { m_isPressSubtract = held; m_pressSubtractTime = 0; }, SubtractGoodsNum);
-    }
-
-    private static void AddHoldHandlers(GameObject? go, Action<bool> hold, Action click)
-    {
-        if (go is null)
-            return;
-        EventTrigger trigger = go.GetComponent<EventTrigger>() ?? go.AddComponent<EventTrigger>();
-        trigger.Add(EventTriggerType.PointerDown, _ => hold(true));
-        trigger.Add(EventTriggerType.PointerUp, _ => hold(false));
-        trigger.Add(EventTriggerType.PointerClick, _ => click());
+        HoldTrigger.Attach(m_goAdd, held => { m_isPressAdd = held; m_pressAddTime = 0; }, AddGoodsNum);
+        HoldTrigger.Attach(m_goSubtract, held => { m_isPressSubtract = held; m_pressSubtractTime = 0; }, SubtractGoodsNum);
     }
 
     public void Init(UseGoodsParam? param)

@@ -82,29 +82,12 @@ public sealed class ActorEventDispatcher
         list.Add(info);
     }
 
-    public void SendEvent(int eventId)
-    {
-        EventListEntry? entry = TryGetEventListRegInfo(eventId);
-        if (entry == null)
-            return;
-        bool outer = !entry.m_procesing;
-        entry.m_procesing = true;
-        List<EventRegInfo> list = entry.listRegInfo;
-        int count = list.Count;
-        for (int i = 0; i < count && i < list.Count; i++)
-        {
-            EventRegInfo reg = list[i];
-            if (reg.deleted)
-                continue;
-            if (reg.callback is Action a)
-                a();
-            else
-                QLogger.EditorFatal("Invalid event data type: {0}", eventId);
-        }
-        EndDispatch(eventId, entry, outer);
-    }
+    public void SendEvent(int eventId) => Dispatch(eventId, (byte)0, typed: false);
 
-    public void SendEvent<T>(int eventId, T payload)
+    public void SendEvent<T>(int eventId, T payload) => Dispatch(eventId, payload, typed: true);
+
+    // One walk for both forms: a typed dispatch also reaches listeners that take no payload; an untyped one only those.
+    private void Dispatch<T>(int eventId, T payload, bool typed)
     {
         EventListEntry? entry = TryGetEventListRegInfo(eventId);
         if (entry == null)
@@ -118,8 +101,8 @@ public sealed class ActorEventDispatcher
             EventRegInfo reg = list[i];
             if (reg.deleted)
                 continue;
-            if (reg.callback is Action<T> typed)
-                typed(payload);
+            if (typed && reg.callback is Action<T> withPayload)
+                withPayload(payload);
             else if (reg.callback is Action plain)
                 plain();
             else
