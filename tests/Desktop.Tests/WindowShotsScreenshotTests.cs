@@ -4,8 +4,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The windows a player reaches from home, drawn by the program under the virtual display with the sample data in the
-/// world <c>./run.sh --gm</c> gives after "openall": each shot is kept under build/screenshots for a person to look
-/// at, and the window's board is drawn where the window stands (the home screen's dark page does not show through).
+/// world <c>./run.sh --gm</c> gives after "openall", and the wave offer of the first level: each shot is kept under
+/// build/screenshots for a person to look at.
 /// </summary>
 public sealed class WindowShotsScreenshotTests
 {
@@ -34,6 +34,21 @@ public sealed class WindowShotsScreenshotTests
         servers.Gm(account, "setlevel 20", "openall", "addmoney 2 1000000", "addmoney 3 100000");
         string script = servers.Script(name + ".txt", [HomeLoopTests.LoginScript(account), "settle GameMainUI", "frames 30", .. taps, "frames 40", "end"]);
         SKBitmap shot = ProgramScreenshot.Take([.. servers.ProgramArgs(), "--size", "540x960", "--input-script", script, "--frames", "3600"]);
+        Keep(shot, name);
+    }
+
+    /// <summary>The offer between a level's waves, met in the first level after the weapon choice.</summary>
+    [VirtualDisplayFact]
+    public void The_wave_offer_is_drawn_for_a_look()
+    {
+        using var servers = new DevLogin();
+        string script = servers.Script("wave-offer.txt", "click SelectWeaponUI m_rectBottom/m_btnStart", "wait NewLevelUpRandomSkillUI m_btnStart", "frames 40", "end");
+        Keep(ProgramScreenshot.TakeWithOutput(HangLimit.Program, [.. servers.ProgramArgs(), "--size", "540x960", "--battle", "10101", "--input-script", script, "--frames", "6000"]).Shot,
+            "wave-offer");
+    }
+
+    private static void Keep(SKBitmap shot, string name)
+    {
         string folder = Path.Combine(SampleContent.RepoRoot, "build", "screenshots");
         Directory.CreateDirectory(folder);
         using (FileStream file = File.Create(Path.Combine(folder, name + ".png")))
