@@ -260,6 +260,39 @@ internal static class DrawnFrameChecks
         return first is not null;
     }
 
+    /// <summary>The templates' checkered sample picture, which a template carries until its window sets the real one.</summary>
+    public static readonly string SamplePicture = Path.Combine(SampleContent.RepoRoot, "content", "resources", "UI", "Atlas", "Demo", "portrait.png");
+
+    private static readonly Lazy<SkiaSharp.SKBitmap?> s_sample = new(() => File.Exists(SamplePicture) ? SkiaSharp.SKBitmap.Decode(SamplePicture) : null);
+
+    /// <summary>
+    /// Whether the texels of a UV rectangle are the checkered sample's, on an 8 x 8 grid of samples (either way up:
+    /// an atlas may store its rows from the bottom); null when the frame kept no pixels of the texture.
+    /// </summary>
+    public static bool? SampleSprite(HeadlessBackend frame, Texture texture, RectF uv)
+    {
+        if (s_sample.Value is not { } sample)
+            return null;
+        const int n = 8;
+        bool upright = true, flipped = true;
+        for (int j = 0; j < n && (upright || flipped); j++)
+        {
+            for (int i = 0; i < n && (upright || flipped); i++)
+            {
+                float u = (i + 0.5f) / n, v = (j + 0.5f) / n;
+                if (Texel(frame, texture, new Vector2(uv.X + uv.Width * u, uv.Y + uv.Height * v)) is not { } c)
+                    return null;
+                upright &= Near(c, sample.GetPixel((int)(u * sample.Width), (int)(v * sample.Height)));
+                flipped &= Near(c, sample.GetPixel((int)(u * sample.Width), (int)((1 - v) * sample.Height)));
+            }
+        }
+        return upright || flipped;
+    }
+
+    // Packing into an atlas keeps the pixels; a filtered sample between two checks may differ by a few steps.
+    private static bool Near(Color c, SkiaSharp.SKColor s) =>
+        Math.Abs(c.R - s.Red) <= 8 && Math.Abs(c.G - s.Green) <= 8 && Math.Abs(c.B - s.Blue) <= 8 && Math.Abs(c.A - s.Alpha) <= 8;
+
     /// <summary><see cref="TestSupport.ScreenTextIconChecks.AssertNoMissingTextOrBlankIcon"/> with flat sprites drawn as icons counted blank.</summary>
     public static void AssertNoMissingTextOrBlankIcon(HeadlessBackend frame, string where) =>
         TestSupport.ScreenTextIconChecks.AssertNoMissingTextOrBlankIcon(frame, where, (t, uv) => FlatSprite(frame, t, uv));

@@ -222,6 +222,27 @@ public sealed class MountWingJourneyTests : IDisposable
         Assert.Equal(EnumHorseMainUITabTypeStone, UISys.Mgr!.GetWindow<HorseMainUI>()!.CurTab);
     }
 
+    /// <summary>The wing's break-through as a player meets it: ten level-ups (levels 5 to 9 cost 50 to 90 gold, 350 in
+    /// all) reach level 10, where the break button shows; at role level 5, stage 2's least, a tap breaks into stage 2
+    /// for two stones and the level-up button comes back.</summary>
+    [Fact]
+    public void The_wing_breaks_into_its_second_stage_at_level_ten_by_a_tap()
+    {
+        Assert.Equal("setlevel 5: ok", _rig.Gm("setlevel 5"));
+        _rig.Play(
+        [
+            .. OpenWing,
+            .. LevelUps("WingMainUI", 9),
+            "click WingMainUI " + Page + "m_goBtns/m_btnUpLv",
+            "wait WingMainUI " + Page + "m_goBtns/m_btnBreak",
+            "click WingMainUI " + Page + "m_goBtns/m_btnBreak",
+            "wait WingMainUI " + Page + "m_goBtns/m_btnUpLv",
+            "frames 10",
+        ]);
+        Assert.Equal(new WingRow(2, 10, 0, false), GrowthStore.Of(_rig.Login.Database.Db).RoleWing(_rig.Role));
+        Assert.Equal((2u, 10u), (WingDataMgr.Instance.CurWingStage, WingDataMgr.Instance.CurWingLevel));
+    }
+
     private const Client.UI.Common.Jump.EnumHorseMainUITabType EnumHorseMainUITabTypeStone = Client.UI.Common.Jump.EnumHorseMainUITabType.TYPE_STONE;
 
     private static void PlayerFashionCheck(uint id, uint star)

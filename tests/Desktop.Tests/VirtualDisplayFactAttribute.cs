@@ -5,17 +5,13 @@ public sealed class VirtualDisplayFactAttribute : FactAttribute
 {
     public const string FontPath = "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc";
 
-    public VirtualDisplayFactAttribute()
-    {
-        if (Xvfb is null)
-        {
-            Skip = "Xvfb is not installed (package xvfb)";
-        }
-        else if (!File.Exists(FontPath))
-        {
-            Skip = $"{FontPath} is not installed (package fonts-wqy-microhei)";
-        }
-    }
+    public VirtualDisplayFactAttribute() => Skip = Missing;
+
+    /// <summary>What the machine lacks for a run under the virtual display, or null when it has it all.</summary>
+    public static string? Missing =>
+        Xvfb is null ? "Xvfb is not installed (package xvfb)"
+        : !File.Exists(FontPath) ? $"{FontPath} is not installed (package fonts-wqy-microhei)"
+        : null;
 
     private static string? Xvfb =>
         (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);

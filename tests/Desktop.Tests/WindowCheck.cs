@@ -207,12 +207,14 @@ internal static partial class WindowCheck
         return Client.Framework.Text.TextConfigMgr.HasInstance && Client.Framework.Text.TextConfigMgr.Instance.HasText(id);
     }
 
-    /// <summary>Icons drawn without their picture (no texture, one flat colour, or all white).</summary>
+    /// <summary>Icons drawn without their picture (no texture, one flat colour, or all white) or with the templates' checkered sample.</summary>
     public static List<string> BlankPictures(HeadlessBackend frame)
     {
         IReadOnlyList<RectF> blank = TestSupport.ScreenTextIconChecks.BlankIcons(frame.Draws.Skip(DrawnFrameChecks.FirstShown(frame)), frame.Vertices,
             frame.Width, frame.Height, (t, uv) => DrawnFrameChecks.FlatSprite(frame, t, uv));
-        return [.. blank.Select(b => $"the picture at {b} is blank")];
+        IReadOnlyList<RectF> sample = TestSupport.ScreenTextIconChecks.IconsShowing(frame.Draws.Skip(DrawnFrameChecks.FirstShown(frame)), frame.Vertices,
+            (t, uv) => DrawnFrameChecks.SampleSprite(frame, t, uv));
+        return [.. blank.Select(b => $"the picture at {b} is blank"), .. sample.Select(b => $"the picture at {b} is the template's checkered sample")];
     }
 
     [GeneratedRegex(@"AllocSceneObject failed: (\S+)|template (\S+) (?:not found|does not exist)")]

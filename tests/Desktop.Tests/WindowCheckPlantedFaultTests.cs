@@ -11,7 +11,8 @@ namespace Desktop.Tests;
 /// <summary>
 /// The window check and the walk's dead-button judgement on the profile window as the program shows it, with one
 /// fault planted at a time: a button moved out of its window, a label whose text row is not there, an icon whose
-/// sprite is gone, a button whose handler is removed. Each is found, and none is found before it is planted.
+/// sprite is gone, an icon left with the templates' checkered sample, a button whose handler is removed. Each is
+/// found, and none is found before it is planted.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
@@ -24,6 +25,7 @@ public sealed class WindowCheckPlantedFaultTests
     [InlineData("moved")]
     [InlineData("text row")]
     [InlineData("sprite")]
+    [InlineData("sample")]
     [InlineData("handler")]
     public void A_planted_fault_is_found_and_none_before(string fault)
     {
@@ -64,6 +66,15 @@ public sealed class WindowCheckPlantedFaultTests
                 Assert.DoesNotContain(WindowCheck.Findings(frame, window), f => f.Contains("blank", StringComparison.Ordinal) && f.Contains(at.ToString(), StringComparison.Ordinal));
                 icon.Sprite = null;
                 planted = "the picture at " + at + " is blank";
+                break;
+            }
+            case "sample":
+            {
+                Image icon = Icon(root);
+                RectF at = RectTransformUtility.ScreenBounds(icon.RectTransform);
+                Assert.DoesNotContain(WindowCheck.Findings(frame, window), f => f.Contains("sample", StringComparison.Ordinal));
+                icon.Sprite = Engine.Assets.Resources.Load<Sprite>("UI/Atlas/Demo/portrait") ?? throw new InvalidOperationException("no sample picture in the store");
+                planted = "the picture at " + at + " is the template's checkered sample";
                 break;
             }
             default:

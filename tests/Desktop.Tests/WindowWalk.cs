@@ -276,7 +276,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
     private static int ClosesLast(string path)
     {
         string last = path[(path.LastIndexOf('/') + 1)..].ToLowerInvariant();
-        return last.Contains("close") || last.Contains("back") || last.Contains("mask") || last.Contains("exit") || last.Contains("return")
+        return last.Contains("close") || last.Contains("back") || last.Contains("mask") || last.Contains("modal") || last.Contains("exit") || last.Contains("return")
             || last is "bg" or "bkg" or "m_btnbkg" or "m_btnbg" ? 1 : 0;
     }
 

@@ -110,15 +110,15 @@ public sealed class WindowWalkTests(ITestOutputHelper output)
     };
 
     /// <summary>The windows of a level, which the walk from home does not enter: the weapon choice and the wave offer
-    /// keep their controls inside the screen and clear of each other's texts.</summary>
+    /// keep their controls inside the screen and clear of each other's texts, and draw their pictures.</summary>
     [Theory]
     [MemberData(nameof(LevelWindows))]
-    public void A_level_window_keeps_its_controls_inside_and_clear_of_texts(string screen, string window, string script)
+    public void A_level_window_keeps_its_controls_inside_clear_of_texts_and_with_their_pictures(string screen, string window, string script)
     {
         using var game = new HeadlessScreens();
         Engine.Rendering.HeadlessBackend frame = game.Run(script, "--battle", "10101");
         UIWindow shown = UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == window && w.Visible);
-        List<string> found = [.. WindowCheck.Outside(frame, shown), .. WindowCheck.OverText(frame, shown)];
+        List<string> found = [.. WindowCheck.Outside(frame, shown), .. WindowCheck.OverText(frame, shown), .. WindowCheck.BlankPictures(frame)];
         Assert.True(found.Count == 0, screen + ":\n" + string.Join("\n", found));
     }
 

@@ -38,12 +38,8 @@ internal static class ScreenTextIconChecks
                 continue;
             if (d.Texture is { } texture)
             {
-                RectF at = Bounds(vertices.Slice(d.VertexStart, d.VertexCount));
-                if (flat is null || at.Width < MinIconSide || at.Height < MinIconSide || at.Width > MaxIconSide || at.Height > MaxIconSide
-                    || at.Width > 2 * at.Height || at.Height > 2 * at.Width || !AnyVisible(vertices.Slice(d.VertexStart, d.VertexCount))
-                    || flat(texture, UvBounds(vertices.Slice(d.VertexStart, d.VertexCount))) != true)
-                    continue;
-                found.Add(at);
+                if (flat is not null && TexturedIcon(d, texture, vertices, flat) is { } at)
+                    found.Add(at);
                 continue;
             }
             RectF box = Bounds(vertices.Slice(d.VertexStart, d.VertexCount));
@@ -56,6 +52,30 @@ internal static class ScreenTextIconChecks
             found.Add(box);
         }
         return found;
+    }
+
+    /// <summary>Textured images of an icon's shape (<see cref="MinIconSide"/> to <see cref="MaxIconSide"/> a side, no more
+    /// than twice as long as wide) whose sprite region the test says is wrong: a sample or placeholder picture.</summary>
+    public static IReadOnlyList<RectF> IconsShowing(IEnumerable<DrawCommand> draws, ReadOnlySpan<MeshVertex> vertices, FlatSprite wrong)
+    {
+        var found = new List<RectF>();
+        foreach (DrawCommand d in draws)
+        {
+            if (d.Kind == DrawKind.Mesh && d.Text is null && d.VertexCount > 0 && d.Color.A > 0 && d.Texture is { } texture
+                && TexturedIcon(d, texture, vertices, wrong) is { } at)
+                found.Add(at);
+        }
+        return found;
+    }
+
+    private static RectF? TexturedIcon(in DrawCommand d, Texture texture, ReadOnlySpan<MeshVertex> vertices, FlatSprite wrong)
+    {
+        ReadOnlySpan<MeshVertex> mesh = vertices.Slice(d.VertexStart, d.VertexCount);
+        RectF at = Bounds(mesh);
+        if (at.Width < MinIconSide || at.Height < MinIconSide || at.Width > MaxIconSide || at.Height > MaxIconSide
+            || at.Width > 2 * at.Height || at.Height > 2 * at.Width || !AnyVisible(mesh) || wrong(texture, UvBounds(mesh)) != true)
+            return null;
+        return at;
     }
 
     /// <summary>Fails naming every missing text and blank icon of the latest recorded frame.</summary>

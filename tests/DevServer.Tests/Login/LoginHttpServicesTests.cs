@@ -105,6 +105,16 @@ public sealed class LoginHttpServicesTests : IDisposable
     }
 
     [Fact]
+    public void The_privacy_policy_is_a_document_of_its_own()
+    {
+        JsonElement privacy = _rig.GetJson(LoginHttpServices.PrivacyPath, ("openType", "yinsi"), ("channelname", "dev"));
+        Assert.Equal("隐私政策", privacy.GetProperty("title").GetString());
+        string page = LoginServerRig.GetText(privacy.GetProperty("content_url").GetString()!);
+        Assert.Contains("隐私政策", page, StringComparison.Ordinal);
+        Assert.DoesNotContain("用户协议", page, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_database_is_at_the_current_schema_and_keeps_accounts_across_a_restart()
     {
         long uin = _rig.Auth("gina", "pw-gina").GetProperty("uin").GetInt64();

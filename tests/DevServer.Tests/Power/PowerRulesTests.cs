@@ -1,4 +1,7 @@
+using Client.Features.Friends;
+using Client.Features.Rank;
 using Client.Protocol.Envelope;
+using Client.Protocol.Records;
 using Client.Session.Items;
 using DevServer.Items;
 using DevServer.Power;
@@ -68,5 +71,35 @@ public sealed class PowerRulesTests
         }
         using LoopbackGameClient again = rig.LogInAgain("power1", role, out CSPkg second);
         Assert.Equal(30u, second.Body.RoleLoginRes!.RoleData.BaseData.FightVal);
+    }
+
+    /// <summary>Another player meets a real role (not a seeded one) with the power the server computes for it: in the
+    /// level ranking's row and in the friend search's row, 30 once it wears the starter sword.</summary>
+    [Fact]
+    public void A_real_roles_rank_and_friend_rows_show_its_computed_power()
+    {
+        using var rig = new WorldRig();
+        using LoopbackGameClient wearer = rig.LogIn("powershow", out ulong role);
+        uint gid = ItemStore.Of(rig.World.Login!.Database.Db).RoleItems(role).First(i => i.ItemId == 10101).Gid;
+        CSPkg wear = LoopbackGameClient.Request(4200, 10);
+        wear.Body.WearEquipReq!.ItemGID = gid;
+        wearer.Send(wear);
+        Assert.Equal(0, WorldRig.Until(wearer, 4201).Body.WearEquipRes!.Result.Ret);
+
+        using LoopbackGameClient other = rig.LogIn("powerlook", out _);
+        CSPkg search = LoopbackGameClient.Request(13007, 11);
+        search.Body.FriendSearchReq!.Name = "powershow";
+        other.Send(search);
+        CSFriendSearchRes found = WorldRig.Until(other, 13008).Body.FriendSearchRes!;
+        Assert.Equal(0, found.Result.Ret);
+        Assert.Equal(30u, found.SearchList.Take(found.SearchCnt).Single(r => r.RoleBaseData.RoleID == role).RoleBaseData.FightVal);
+
+        CSPkg rank = LoopbackGameClient.Request(5300, 12);
+        rank.Body.GetPlayerRankReq!.RankTypeID = 101;
+        rank.Body.GetPlayerRankReq.TopCnt = 50;
+        other.Send(rank);
+        CSGetPlayerRankRes rows = WorldRig.Until(other, 5301).Body.GetPlayerRankRes!;
+        Assert.Equal(0, rows.Result.Ret);
+        Assert.Equal(30u, rows.RankList.Take(rows.RankCnt).Single(r => r.BaseData.RoleID == role).BaseData.FightVal);
     }
 }

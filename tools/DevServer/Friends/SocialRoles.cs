@@ -65,22 +65,23 @@ public sealed class SocialRoles
         string head = MailStore.Of(_db.Db).RoleProfile(role.RoleId, Setting.SettingRules.Day(Now())).HeadUrl;
         // The record holds 59 bytes of address: a longer one shows the default head rather than failing the packet.
         show.HeadURL = System.Text.Encoding.UTF8.GetByteCount(head) < 60 ? head : string.Empty;
-        FillFace(show, role, SeedStore.Of(_db.Db).FaceOf(role.RoleId));
+        FillFace(show, role, SeedStore.Of(_db.Db).FaceOf(role.RoleId), _login.FightOf);
         return true;
     }
 
     public RoleRow? Find(ulong roleId) => _db.FindRoleById(roleId);
 
     /// <summary>
-    /// The head, frame and fight power a role shows: a seeded role's own, else the default head of its body type and
-    /// the default frame; a photo in use (a head address) leaves no head id, as the head info does.
+    /// The head, frame and fight power a role shows: a seeded role's own, else the default head of its body type, the
+    /// default frame and the power the server computes from what the role wears (<paramref name="fightOf"/>, none
+    /// without the tables); a photo in use (a head address) leaves no head id, as the head info does.
     /// </summary>
-    public static void FillFace(CSRoleBaseShowData show, RoleRow role, RoleFace? face)
+    public static void FillFace(CSRoleBaseShowData show, RoleRow role, RoleFace? face, Func<ulong, uint>? fightOf)
     {
         show.Head = (ushort)(string.IsNullOrEmpty(show.HeadURL) ? face?.Head ?? GameLoginService.DefaultHeadId : 0);
         show.HeadSex = role.BodyType;
         show.RoleNO = GameLoginService.RoleNumber(role.RoleId);
         show.HeadFrame = (int)(face?.HeadFrame ?? GameLoginService.DefaultHeadFrameId);
-        show.FightVal = face?.Fight ?? 0;
+        show.FightVal = face?.Fight ?? fightOf?.Invoke(role.RoleId) ?? 0;
     }
 }

@@ -19,6 +19,11 @@ public sealed class LoginContent
 
     public string AgreementText { get; private set; } = string.Empty;
 
+    /// <summary>The privacy policy (the open type "yinsi"); the user agreement stands in when the seed has none.</summary>
+    public string PrivacyTitle { get; private set; } = string.Empty;
+
+    public string PrivacyText { get; private set; } = string.Empty;
+
     /// <summary>The roles and world messages of the seed beside the world list; null without one.</summary>
     public RoleSeed? Roles { get; private set; }
 
@@ -46,6 +51,12 @@ public sealed class LoginContent
             {
                 content.AgreementTitle = Text(agreement, "title");
                 content.AgreementText = Text(agreement, "text");
+            }
+            (content.PrivacyTitle, content.PrivacyText) = (content.AgreementTitle, content.AgreementText);
+            if (root.TryGetProperty("privacy", out JsonElement privacy))
+            {
+                content.PrivacyTitle = Text(privacy, "title");
+                content.PrivacyText = Text(privacy, "text");
             }
             content.Roles = RoleSeed.LoadBeside(path, [.. content.Worlds.Select(static w => w.WorldId)]);
             return content;

@@ -36,7 +36,7 @@ public sealed class LoginHttpServices
         http.Map(NoticePath, Notice);
         http.Map(NoticePagePath, _ => (200, _content.NoticeText));
         http.Map(PrivacyPath, Privacy);
-        http.Map(PrivacyPagePath, _ => (200, _content.AgreementText));
+        http.Map(PrivacyPagePath, r => (200, Document(r).Text));
         http.Map(StopReasonPath, StopReason);
     }
 
@@ -108,12 +108,19 @@ public sealed class LoginHttpServices
         return (200, new JsonObject { ["list"] = list }.ToJsonString());
     }
 
-    private (int, string) Privacy(DevHttpRequest request) =>
-        (200, new JsonObject
+    private (int, string) Privacy(DevHttpRequest request)
+    {
+        (string title, string text) = Document(request);
+        return (200, new JsonObject
         {
-            ["title"] = _content.AgreementTitle, ["content_url"] = Url(PrivacyPagePath) + "?openType=" + Uri.EscapeDataString(request.QueryString["openType"] ?? "user"),
-            ["content"] = _content.AgreementText,
+            ["title"] = title, ["content_url"] = Url(PrivacyPagePath) + "?openType=" + Uri.EscapeDataString(request.QueryString["openType"] ?? "user"),
+            ["content"] = text,
         }.ToJsonString());
+    }
+
+    // "yinsi" asks for the privacy policy; any other open type, as "user", for the user agreement.
+    private (string Title, string Text) Document(DevHttpRequest request) =>
+        request.QueryString["openType"] == "yinsi" ? (_content.PrivacyTitle, _content.PrivacyText) : (_content.AgreementTitle, _content.AgreementText);
 
     private (int, string) StopReason(DevHttpRequest request)
     {

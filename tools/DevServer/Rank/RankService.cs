@@ -85,7 +85,7 @@ public sealed class RankService
         row.BaseData.WorldID = (ushort)role.WorldId;
         row.BaseData.Level = (uint)role.Level;
         row.BaseData.BodyType = role.BodyType;
-        SocialRoles.FillFace(row.BaseData, role, face);
+        SocialRoles.FillFace(row.BaseData, role, face, _login.FightOf);
         row.SpecParamCnt = Score(row.SpecParam, rank.Score, kind);
     }
 

@@ -1,10 +1,11 @@
+using Client.Protocol.Http;
 using Client.Session.Login;
 
 namespace Client.UI.Login;
 
 /// <summary>
 /// The user agreement or privacy policy with the consent button. The desktop has no embedded web view, so the
-/// document is shown as text in blocks of <see cref="SHOW_LINE_NUM"/> lines.
+/// document (a page's text, fetched) is shown as text in blocks of <see cref="SHOW_LINE_NUM"/> lines.
 /// </summary>
 public sealed partial class UserPrivacyUI : UIWindow
 {
@@ -19,9 +20,32 @@ public sealed partial class UserPrivacyUI : UIWindow
 
     public IReadOnlyList<UserPrivacyTextItem> TextList => m_textList;
 
+    // The page asked for last: a reply for an earlier document is dropped.
+    private string? m_pageUrl;
+
+    /// <summary>The title and the document: a page's address is fetched and its text shown where a phone would show
+    /// the page; a text is shown as it is.</summary>
     public void Init(string title, string content)
     {
         m_textTitle.Text = title;
+        if (!NotifyWidget.IsPageAddress(content))
+        {
+            m_pageUrl = null;
+            ShowText(content);
+            return;
+        }
+        m_pageUrl = content;
+        ShowText(string.Empty);
+        QHttpRequest.Request(content, (result, text) =>
+        {
+            // A failed fetch leaves the area empty, as a web view that cannot load shows nothing.
+            if (content == m_pageUrl && result == CSMsgResult.NoError && text is not null && !IsDestroyed)
+                ShowText(text);
+        }, 0f, false);
+    }
+
+    private void ShowText(string content)
+    {
         List<string> blocks = SplitBlocks(content);
         AdjustIconNum(m_textList, blocks.Count, m_tfContent);
         for (int i = 0; i < blocks.Count && i < m_textList.Count; i++)
@@ -82,6 +106,8 @@ public sealed partial class UserPrivacyUI : UIWindow
 public sealed partial class UserPrivacyTextItem : UIEventItem<UserPrivacyTextItem>
 {
     [UIBind(Node = "")] private Label? m_text;
+
+    public string Text => m_text?.Text ?? string.Empty;
 
     public void SetText(string text)
     {

@@ -115,36 +115,20 @@ public sealed class MainLoginUITests : LoginScreenTest
         Assert.Equal(("公告", "text"), (login.Notify.BoundText("m_textTitle"), login.Notify.BoundText("m_textDesc")));
     }
 
-    private sealed class PageServer : Client.Protocol.Http.IHttpRequest
-    {
-        public readonly List<(string Url, Client.Protocol.Http.QHttpRequest.CallBack? Reply)> Asked = [];
-
-        public void Request(string url, Client.Protocol.Http.WWWForm? form, Client.Protocol.Http.QHttpRequest.CallBack? callback, float timeout, bool recordLog) =>
-            Asked.Add((url, callback));
-    }
-
     [Theory]
     [InlineData(Client.Protocol.Client.CSMsgResult.NoError, "今日开服\nNew server today")]
     [InlineData(Client.Protocol.Client.CSMsgResult.NetworkError, "")]
     public void A_notice_given_as_a_page_address_shows_the_pages_text_not_the_address(Client.Protocol.Client.CSMsgResult result, string shown)
     {
-        var server = new PageServer();
-        Client.Startup.Core.BaseClsTemplate<Client.Protocol.Http.IHttpRequest>.m_imp = server;
-        try
-        {
-            MainLoginUI login = OpenLogin();
-            GameEvent.Get<ILoginUI>()!.ShowNotifyUI("公告", "http://127.0.0.1:1/notice/page");
-            // Until the page arrives the area is empty: never the address.
-            Assert.Equal(("公告", ""), (login.Notify!.BoundText("m_textTitle"), login.Notify!.BoundText("m_textDesc")));
-            (string url, Client.Protocol.Http.QHttpRequest.CallBack? reply) = Assert.Single(server.Asked);
-            Assert.Equal("http://127.0.0.1:1/notice/page", url);
-            reply!(result, result == Client.Protocol.Client.CSMsgResult.NoError ? "今日开服\nNew server today" : null);
-            Assert.Equal(shown, login.Notify!.BoundText("m_textDesc"));
-        }
-        finally
-        {
-            Client.Startup.Core.BaseClsTemplate<Client.Protocol.Http.IHttpRequest>.m_imp = null;
-        }
+        using var server = new PageServer();
+        MainLoginUI login = OpenLogin();
+        GameEvent.Get<ILoginUI>()!.ShowNotifyUI("公告", "http://127.0.0.1:1/notice/page");
+        // Until the page arrives the area is empty: never the address.
+        Assert.Equal(("公告", ""), (login.Notify!.BoundText("m_textTitle"), login.Notify!.BoundText("m_textDesc")));
+        (string url, Client.Protocol.Http.QHttpRequest.CallBack? reply) = Assert.Single(server.Asked);
+        Assert.Equal("http://127.0.0.1:1/notice/page", url);
+        reply!(result, result == Client.Protocol.Client.CSMsgResult.NoError ? "今日开服\nNew server today" : null);
+        Assert.Equal(shown, login.Notify!.BoundText("m_textDesc"));
     }
 
     [Fact]

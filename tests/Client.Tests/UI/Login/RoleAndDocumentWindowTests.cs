@@ -91,6 +91,22 @@ public sealed class RoleAndDocumentWindowTests : LoginScreenTest
         Assert.True(Client.Session.Login.LoginSys.Instance.IsAgreeUserPrivacy());
     }
 
+    [Theory]
+    [InlineData(Client.Protocol.Client.CSMsgResult.NoError, "隐私政策\n")]
+    [InlineData(Client.Protocol.Client.CSMsgResult.NetworkError, "\n")]
+    public void An_agreement_given_as_a_page_address_shows_the_pages_text_not_the_address(Client.Protocol.Client.CSMsgResult result, string shown)
+    {
+        using var server = new PageServer();
+        UserPrivacyUI ui = Open<UserPrivacyUI>();
+        ui.Init("隐私政策", "http://127.0.0.1:1/privacy/page?openType=yinsi");
+        // Until the page arrives the area is empty: never the address.
+        Assert.Equal("\n", Assert.Single(ui.TextList).BoundText("m_text"));
+        (string url, Client.Protocol.Http.QHttpRequest.CallBack? reply) = Assert.Single(server.Asked);
+        Assert.Equal("http://127.0.0.1:1/privacy/page?openType=yinsi", url);
+        reply!(result, result == Client.Protocol.Client.CSMsgResult.NoError ? "隐私政策" : null);
+        Assert.Equal(shown, Assert.Single(ui.TextList).BoundText("m_text"));
+    }
+
     [Fact]
     public void The_age_window_shows_the_age_text() => Assert.Equal("id:20080056", Open<AgeTipsUI>().BoundText("m_textContent"));
 
