@@ -471,8 +471,7 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
     {
         Archery(0);
         ShotArrowPage page = Page<ShotArrowPage>(ImmortalCelebrationTab.ShotArrow);
-        page.RandomDistance = static (min, max) => max;
-        page.RandomSide = static () => 1;
+        UI.Services.Override<IRandomSource>(new FakeRandom(static _ => 1, static (min, max) => max));
         var awards = new CSBootyAwardList();
         Award(awards);
         _data.UpdateArcheryOneShot(awards, 10);
