@@ -50,29 +50,25 @@ public sealed class FireworksService : RoleService
         CSNotifyYanHuaActCfg cfg = pkg.Body.NotifyYanHuaActCfg!;
         cfg.YanHuaActParamCfg.YanHuaItemID = _content.Item;
         cfg.YanHuaActParamCfg.ChouJiangMulCnt = _content.Multiple;
-        cfg.StageBootyCfgCnt = (uint)_content.Stages.Count;
-        for (int i = 0; i < _content.Stages.Count; i++)
+        cfg.StageBootyCfgCnt = (uint)MessageList.Fill(cfg.StageBootyCfgList, _content.Stages, static (r, e) =>
         {
-            cfg.StageBootyCfgList[i].SvrTarget = _content.Stages[i].Server;
-            cfg.StageBootyCfgList[i].PersonalTarget = _content.Stages[i].Own;
-            WelfareContent.Fill(cfg.StageBootyCfgList[i].BootyList, _content.Stages[i].Booty);
-        }
-        cfg.CellCnt = (uint)_content.Cells.Count;
-        for (int i = 0; i < _content.Cells.Count; i++)
+            e.SvrTarget = r.Server;
+            e.PersonalTarget = r.Own;
+            WelfareContent.Fill(e.BootyList, r.Booty);
+        });
+        cfg.CellCnt = (uint)MessageList.Fill(cfg.YanHuaActCellList, _content.Cells, static (r, e) =>
         {
-            cfg.YanHuaActCellList[i].CellID = _content.Cells[i].Id;
-            cfg.YanHuaActCellList[i].ShowRate = _content.Cells[i].Rate;
-            WelfareContent.Fill(cfg.YanHuaActCellList[i].BootyList, _content.Cells[i].Booty);
-        }
+            e.CellID = r.Id;
+            e.ShowRate = r.Rate;
+            WelfareContent.Fill(e.BootyList, r.Booty);
+        });
         cfg.GetItemTypeCnt = (uint)_content.Tasks.Count;
         for (int i = 0; i < _content.Tasks.Count; i++)
         {
             FireworksContent.TaskRow t = _content.Tasks[i];
             cfg.GetItemCfgList[i] = new CSYanHuaActGetItemCfgEntry { GetType = t.Type, Param = t.Need, ItemCnt = t.Items, Desc = t.Desc };
         }
-        cfg.BuyItemCfgCnt = (uint)_content.Packs.Count;
-        for (int i = 0; i < _content.Packs.Count; i++)
-            cfg.BuyItemCfgList[i] = new CSYanHuaBuyItemCfgEntry { BuyCnt = _content.Packs[i].Count, MoneyType = 2, MoneyCnt = _content.Packs[i].Price };
+        cfg.BuyItemCfgCnt = (uint)MessageList.Fill(cfg.BuyItemCfgList, _content.Packs, static r => new CSYanHuaBuyItemCfgEntry { BuyCnt = r.Count, MoneyType = 2, MoneyCnt = r.Price });
         return pkg;
     }
 

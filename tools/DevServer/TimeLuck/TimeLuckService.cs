@@ -53,30 +53,24 @@ public sealed class TimeLuckService : RoleService
         CSPkg pkg = GameSession.NewPush(TimeLuckNetMgr.CmdNotifyCfg);
         CSNotifyTimeLuckActCfg cfg = pkg.Body.NotifyTimeLuckActCfg!;
         cfg.FreeTimeInerval = _content.FreeInterval;
-        cfg.BaseCfgCnt = (uint)_content.Grids.Count;
-        for (int i = 0; i < _content.Grids.Count; i++)
-            cfg.BaseCfgList[i] = new CSTimeLuckActBaseCfgEntry { GridID = _content.Grids[i].Id, AwardType = _content.Grids[i].Type, ShowRate = _content.Grids[i].Rate };
-        cfg.AwardPoolCfgCnt = (uint)_content.Pools.Count;
-        for (int i = 0; i < _content.Pools.Count; i++)
+        cfg.BaseCfgCnt = (uint)MessageList.Fill(cfg.BaseCfgList, _content.Grids, static r => new CSTimeLuckActBaseCfgEntry { GridID = r.Id, AwardType = r.Type, ShowRate = r.Rate });
+        cfg.AwardPoolCfgCnt = (uint)MessageList.Fill(cfg.AwardPoolCfgList, _content.Pools, static (r, e) =>
         {
-            CSTimeLuckActAwardPoolCfgEntry pool = cfg.AwardPoolCfgList[i];
-            pool.AwardType = _content.Pools[i].Type;
-            pool.BootyAwardCfgCnt = (uint)_content.Pools[i].Awards.Count;
-            for (int j = 0; j < _content.Pools[i].Awards.Count; j++)
+            CSTimeLuckActAwardPoolCfgEntry pool = e;
+            pool.AwardType = r.Type;
+            pool.BootyAwardCfgCnt = (uint)r.Awards.Count;
+            for (int j = 0; j < r.Awards.Count; j++)
             {
-                pool.BootyAwardCfgList[j].BootyID = _content.Pools[i].Awards[j].Id;
-                WelfareContent.Fill(pool.BootyAwardCfgList[j].BootyAwardList, _content.Pools[i].Awards[j].Booty);
+                pool.BootyAwardCfgList[j].BootyID = r.Awards[j].Id;
+                WelfareContent.Fill(pool.BootyAwardCfgList[j].BootyAwardList, r.Awards[j].Booty);
             }
-        }
-        cfg.ProgressAwardCfgCnt = (uint)_content.Steps.Count;
-        for (int i = 0; i < _content.Steps.Count; i++)
+        });
+        cfg.ProgressAwardCfgCnt = (uint)MessageList.Fill(cfg.ProgressAwardCfgList, _content.Steps, static (r, e) =>
         {
-            cfg.ProgressAwardCfgList[i].LotteryCnt = _content.Steps[i].Draws;
-            WelfareContent.Fill(cfg.ProgressAwardCfgList[i].BootyAwardList, _content.Steps[i].Booty);
-        }
-        cfg.LotteryTypeCfgCnt = (uint)_content.Kinds.Count;
-        for (int i = 0; i < _content.Kinds.Count; i++)
-            cfg.LotteryTypeCfgList[i] = new CSTimeLuckLotteryTypeCfgEntry { LotteryCnt = _content.Kinds[i].Count, MoneyType = 2, MoneyCnt = (int)_content.Kinds[i].Price };
+            e.LotteryCnt = r.Draws;
+            WelfareContent.Fill(e.BootyAwardList, r.Booty);
+        });
+        cfg.LotteryTypeCfgCnt = (uint)MessageList.Fill(cfg.LotteryTypeCfgList, _content.Kinds, static r => new CSTimeLuckLotteryTypeCfgEntry { LotteryCnt = r.Count, MoneyType = 2, MoneyCnt = (int)r.Price });
         return pkg;
     }
 
@@ -114,12 +108,11 @@ public sealed class TimeLuckService : RoleService
     {
         CSPkg pkg = GameSession.NewPush(TimeLuckNetMgr.CmdNotifyGlobal);
         CSNotifyGlobalTimeLuckActData g = pkg.Body.NotifyGlobalTimeLuckActData!;
-        g.GlobalDataCnt = (uint)_content.Winners.Count;
-        for (int i = 0; i < _content.Winners.Count; i++)
+        g.GlobalDataCnt = (uint)MessageList.Fill(g.GlobalDataList, _content.Winners, static (r, e) =>
         {
-            g.GlobalDataList[i].Name = _content.Winners[i].Name;
-            WelfareContent.Fill(g.GlobalDataList[i].AwardList, _content.Winners[i].Booty);
-        }
+            e.Name = r.Name;
+            WelfareContent.Fill(e.AwardList, r.Booty);
+        });
         return pkg;
     }
 
