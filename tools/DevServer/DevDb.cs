@@ -307,4 +307,21 @@ public abstract class DevStore(DevDb db)
     protected void Execute(string sql, params (string, object)[] args) => Db.Execute(sql, args);
 
     protected object? Scalar(string sql, params (string, object)[] args) => Db.Scalar(sql, args);
+
+    /// <summary>
+    /// The rows of a query in its order, each made by <paramref name="row"/>: on a reader of its own, or inside the
+    /// caller's read or write.
+    /// </summary>
+    protected List<T> Rows<T>(string sql, Func<SqliteDataReader, T> row, params (string Name, object Value)[] args)
+    {
+        using (Read())
+        {
+            using SqliteCommand cmd = Command(sql, args);
+            using SqliteDataReader r = cmd.ExecuteReader();
+            var rows = new List<T>();
+            while (r.Read())
+                rows.Add(row(r));
+            return rows;
+        }
+    }
 }

@@ -11,4 +11,13 @@ public static class MessageList
             list[i] = entry(rows[i]);
         return n;
     }
+
+    /// <summary>Fills the message's own entries of <paramref name="list"/> from the first rows it holds; the count filled.</summary>
+    public static int Fill<TRow, TEntry>(TEntry[] list, IReadOnlyList<TRow> rows, Action<TRow, TEntry> fill)
+    {
+        int n = Math.Min(rows.Count, list.Length);
+        for (int i = 0; i < n; i++)
+            fill(rows[i], list[i]);
+        return n;
+    }
 }

@@ -672,13 +672,12 @@ public sealed class RelayServerModule : IDevService
 
     private static void FillPlayers(CSRelayRoomAllPlayerInfo all, RelayRoom room)
     {
-        all.PlayerCount = (byte)room.Players.Count;
-        for (int i = 0; i < room.Players.Count; i++)
+        all.PlayerCount = (byte)MessageList.Fill(all.PlayerInfo, room.Players, static (r, e) =>
         {
-            all.PlayerInfo[i].RoleID = room.Players[i].RoleId;
-            all.PlayerInfo[i].PlayId = room.Players[i].PlayId;
-            all.PlayerInfo[i].Status = room.Players[i].Ready ? (byte)1 : (byte)0;
-        }
+            e.RoleID = r.RoleId;
+            e.PlayId = r.PlayId;
+            e.Status = r.Ready ? (byte)1 : (byte)0;
+        });
     }
 
     private void Send(CSRelayPkg pkg, EndPoint to, bool broadcast)

@@ -9,5 +9,7 @@ public sealed class FrameworkInstaller : IInstaller
     {
         install.System<BehaviourSingleSystem>(SystemPlace.BehaviourSingleSystem);
         install.System<VrexPhysicsSys>(SystemPlace.VrexPhysicsSys);
+        install.Services.Provide<Time.IServerClock>(new Time.ServerClock());
+        install.Services.Provide<Util.IRandomSource>(new Util.SharedRandom());
     }
 }

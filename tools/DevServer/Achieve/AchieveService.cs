@@ -9,22 +9,19 @@ namespace DevServer.Achieve;
 /// a stage is claimed once (12503) when reached, and claim-all (12513) takes every reached stage not yet claimed.
 /// Each success is answered with the stages' rewards and followed by the changed entries.
 /// </summary>
-public sealed class AchieveService
+public sealed class AchieveService : RoleService
 {
     public const int RetNoSuchAchieve = 26070331;
     public const int RetNotReached = 26070332;
     public const int RetDrawn = 26070333;
     public const int RetNothingToClaim = 26070334;
 
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
     private readonly GameServerModule _game;
 
     public AchieveService(GameServerModule game, LoginDatabase db, GameLoginService login, RoleCounters counters)
+        : base(db, login)
     {
         _game = game;
-        _db = db;
-        _login = login;
         Now = () => login.Now();
         Counters = counters;
         login.RoleLoginPushes.Add(role => Content is null ? null : StatePush(role.RoleId, null));
@@ -49,7 +46,7 @@ public sealed class AchieveService
         CSPkg pkg = GameSession.NewPush(AchieveNetMgr.CmdAchieveNotify);
         CSAchieveNotifyRes msg = pkg.Body.AchieveNotifyRes!;
         msg.FullList = only is null ? (byte)1 : (byte)0;
-        HashSet<uint> drawn = ProgressStore.Of(_db.Db).DrawnAchieves(roleId);
+        HashSet<uint> drawn = ProgressStore.Of(Database.Db).DrawnAchieves(roleId);
         var counts = new Dictionary<int, int>();
         int n = 0;
         foreach (AchieveBaseConfig row in Content?.Achieves ?? [])
@@ -79,12 +76,12 @@ public sealed class AchieveService
     {
         if (request.Body.DrawnAchieveAwardReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         AchieveBaseConfig? row = Content?.Achieves.FirstOrDefault(r => r.ID == req.AchieveID);
         int ret = role == 0 || row is null ? RetNoSuchAchieve
-            : ProgressStore.Of(_db.Db).DrawnAchieves(role).Contains(row.ID) ? RetDrawn
+            : ProgressStore.Of(Database.Db).DrawnAchieves(role).Contains(row.ID) ? RetDrawn
             : !Reached(role, row) ? RetNotReached
-            : ProgressStore.Of(_db.Db).DrawAchieves(role, [row.ID], Now()) ? 0 : RetDrawn;
+            : ProgressStore.Of(Database.Db).DrawAchieves(role, [row.ID], Now()) ? 0 : RetDrawn;
         session.Reply(request, AchieveNetMgr.CmdDrawnAchieveAwardReq + 1, reply =>
         {
             reply.Body.DrawnAchieveAwardRes!.Result.Ret = ret;
@@ -98,10 +95,10 @@ public sealed class AchieveService
 
     private void HandleAll(GameSession session, CSPkg request)
     {
-        ulong role = _login.RoleOf(session);
-        HashSet<uint> drawn = role == 0 ? [] : ProgressStore.Of(_db.Db).DrawnAchieves(role);
+        ulong role = LoginService.RoleOf(session);
+        HashSet<uint> drawn = role == 0 ? [] : ProgressStore.Of(Database.Db).DrawnAchieves(role);
         List<AchieveBaseConfig> claim = role == 0 ? [] : [.. (Content?.Achieves ?? []).Where(r => !drawn.Contains(r.ID) && Reached(role, r))];
-        int ret = claim.Count == 0 ? RetNothingToClaim : ProgressStore.Of(_db.Db).DrawAchieves(role, [.. claim.Select(static r => r.ID)], Now()) ? 0 : RetDrawn;
+        int ret = claim.Count == 0 ? RetNothingToClaim : ProgressStore.Of(Database.Db).DrawAchieves(role, [.. claim.Select(static r => r.ID)], Now()) ? 0 : RetDrawn;
         session.Reply(request, AchieveNetMgr.CmdAchieveAllAwardReq + 1, reply =>
         {
             reply.Body.AchieveAllAwardRes!.Result.Ret = ret;

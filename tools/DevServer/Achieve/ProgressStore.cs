@@ -21,18 +21,8 @@ public sealed class ProgressStore(DevDb db) : DevStore(db)
         """);
 
     /// <summary>The achievement stages the role has claimed.</summary>
-    public HashSet<uint> DrawnAchieves(ulong roleId)
-    {
-        using (Read())
-        {
-            var set = new HashSet<uint>();
-            using var cmd = Command("SELECT achieve_id FROM role_achieve_drawn WHERE role_id = $r;", ("$r", (long)roleId));
-            using var r = cmd.ExecuteReader();
-            while (r.Read())
-                set.Add((uint)r.GetInt64(0));
-            return set;
-        }
-    }
+    public HashSet<uint> DrawnAchieves(ulong roleId) =>
+        [.. Rows("SELECT achieve_id FROM role_achieve_drawn WHERE role_id = $r;", static r => (uint)r.GetInt64(0), ("$r", (long)roleId))];
 
     /// <summary>Marks a stage claimed once: false, with nothing changed, when it already was.</summary>
     public bool DrawAchieves(ulong roleId, IReadOnlyCollection<uint> achieveIds, uint now)

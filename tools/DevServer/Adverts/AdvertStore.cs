@@ -107,18 +107,9 @@ public sealed class AdvertStore(DevDb db) : DevStore(db)
     }
 
     // The table and its type column are this store's own names, never a caller's text.
-    private List<Watch> QueryWatches(string table, string typeColumn, ulong roleId)
-    {
-        using (Read())
-        {
-            var list = new List<Watch>();
-            using var cmd = Command("SELECT " + typeColumn + ", day, count, last_time FROM " + table + " WHERE role_id = $r ORDER BY " + typeColumn + ";", ("$r", (long)roleId));
-            using var r = cmd.ExecuteReader();
-            while (r.Read())
-                list.Add(new Watch(r.GetInt32(0), r.GetInt64(1), r.GetInt32(2), r.GetInt64(3)));
-            return list;
-        }
-    }
+    private List<Watch> QueryWatches(string table, string typeColumn, ulong roleId) =>
+        Rows("SELECT " + typeColumn + ", day, count, last_time FROM " + table + " WHERE role_id = $r ORDER BY " + typeColumn + ";",
+            static r => new Watch(r.GetInt32(0), r.GetInt64(1), r.GetInt32(2), r.GetInt64(3)), ("$r", (long)roleId));
 
     private int RewardWatch(string table, string typeColumn, ulong roleId, int type, long day, long now, Func<Watch?, int> decide, IReadOnlyList<(int Currency, int Amount)> awards)
     {

@@ -76,14 +76,11 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         m.ZeroTime = LoginService.Now() - LoginService.Now() % 86400 + 86400;
         m.MoneyType = Content.MoneyType;
         m.MultyDrawCnt = Content.Multi;
-        m.CellCfgCnt = (uint)Content.Cells.Count;
-        for (int i = 0; i < Content.Cells.Count; i++)
+        m.CellCfgCnt = (uint)MessageList.Fill(m.CellCfgList, Content.Cells, static (c, e) =>
         {
-            AstrologyContent.Cell c = Content.Cells[i];
-            CSAstrologyCellCfgEntry e = m.CellCfgList[i];
             (e.CellID, e.ShowRate) = (c.Id, c.Rate);
             WelfareContent.Fill(e.BootyList, c.Booty);
-        }
+        });
         FillTiers(m.ChargeCfgList, Content.Charge);
         m.ChargeCfgCnt = (uint)Content.Charge.Count;
         FillTiers(m.ConsumeCfgList, Content.Consume);
@@ -96,20 +93,16 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
             (e.TaskID, e.SortNO, e.TaskDesc, e.MaxProgress) = (t.Id, i, t.Desc, t.Draws);
             WelfareContent.Fill(e.BootyList, t.Booty);
         }
-        m.BoxCfgCnt = (uint)Content.Boxes.Count;
-        for (int i = 0; i < Content.Boxes.Count; i++)
+        m.BoxCfgCnt = (uint)MessageList.Fill(m.BoxCfgList, Content.Boxes, static (r, e) =>
         {
-            m.BoxCfgList[i].DrawTimes = Content.Boxes[i].Draws;
-            WelfareContent.Fill(m.BoxCfgList[i].BootyList, Content.Boxes[i].Booty);
-        }
-        m.CreditCfgCnt = (uint)Content.Credits.Count;
-        for (int i = 0; i < Content.Credits.Count; i++)
+            e.DrawTimes = r.Draws;
+            WelfareContent.Fill(e.BootyList, r.Booty);
+        });
+        m.CreditCfgCnt = (uint)MessageList.Fill(m.CreditCfgList, Content.Credits, static (c, e) =>
         {
-            AstrologyContent.CreditEntry c = Content.Credits[i];
-            CSAstrologyCreditCfgEntry e = m.CreditCfgList[i];
             (e.ExchangeID, e.Credit, e.LimitCnt) = (c.Id, c.Credit, c.Limit);
             WelfareContent.Fill(e.BootyList, c.Booty);
-        }
+        });
         return pkg;
     }
 

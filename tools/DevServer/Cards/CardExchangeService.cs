@@ -92,7 +92,7 @@ public sealed class ExchangeOffer
 /// priced from the server's own goods and refresh rows, paid from the stored chips or diamonds, and followed by the
 /// shop, the cards, the chips and the balance that changed. Purchases and refreshes start over each server day.
 /// </summary>
-public sealed class CardExchangeService
+public sealed class CardExchangeService : RoleService
 {
     public const byte ShopType = 2;
     public const int RetNoSuch = 26880601;
@@ -100,13 +100,10 @@ public sealed class CardExchangeService
     public const int RetSoldOut = 26880603;
     public const int RetNoRefresh = 26880604;
 
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
 
     public CardExchangeService(GameServerModule module, LoginDatabase db, GameLoginService login)
+        : base(db, login)
     {
-        _db = db;
-        _login = login;
         Now = () => login.Now();
         module.RegisterHandler(ShopNetMsgMgr.CmdQueryExchangeShopReq, HandleQuery);
         module.RegisterHandler(ShopNetMsgMgr.CmdExchangeShopBuyReq, HandleBuy);
@@ -133,7 +130,7 @@ public sealed class CardExchangeService
     {
         res.Type = ShopType;
         res.RefreshTime = Offer?.RefreshTime ?? 0;
-        ExchangeState state = roleId == 0 || Offer is null ? new ExchangeState(0, new Dictionary<uint, int>()) : CardExchangeStore.Of(_db.Db).RoleExchange(roleId, Day);
+        ExchangeState state = roleId == 0 || Offer is null ? new ExchangeState(0, new Dictionary<uint, int>()) : CardExchangeStore.Of(Database.Db).RoleExchange(roleId, Day);
         res.ExchangeShopData.RefreshCount = state.Refreshes;
         CSExchangeShopAllItemData all = res.ExchangeShopData.AllItemData;
         List<ExchangeGoods> goods = Offer?.Goods ?? [];
@@ -158,7 +155,7 @@ public sealed class CardExchangeService
     {
         if (request.Body.QueryExchangeShopReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         session.Reply(request, QunYingNetMgr.CmdQueryExchangeShopRes, reply =>
         {
             CSQueryExchangeShopRes res = reply.Body.QueryExchangeShopRes!;
@@ -173,9 +170,9 @@ public sealed class CardExchangeService
     {
         if (request.Body.ExchangeShopBuyReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         ExchangeGoods? goods = role == 0 || req.Type != ShopType ? null : Offer?.Goods.Find(g => g.No == req.ExchangeShopItemNO);
-        int ret = goods is null ? RetNoSuch : CardExchangeStore.Of(_db.Db).BuyExchange(role, goods, Day, RetSoldOut, RetShort);
+        int ret = goods is null ? RetNoSuch : CardExchangeStore.Of(Database.Db).BuyExchange(role, goods, Day, RetSoldOut, RetShort);
         session.Reply(request, ShopNetMsgMgr.CmdExchangeShopBuyRes, reply =>
         {
             CSExchangeShopBuyRes res = reply.Body.ExchangeShopBuyRes!;
@@ -191,7 +188,7 @@ public sealed class CardExchangeService
         if (ret != 0)
             return;
         session.Send(ShopPush(role));
-        session.Send(CardService.BagPush(CardStore.Of(_db.Db).RoleCards(role), [goods!.Card]));
+        session.Send(CardService.BagPush(CardStore.Of(Database.Db).RoleCards(role), [goods!.Card]));
         SendBalances(session, role);
     }
 
@@ -199,9 +196,9 @@ public sealed class CardExchangeService
     {
         if (request.Body.ExchangeShopRefreshReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         ExchangeOffer? offer = role == 0 || req.Type != ShopType ? null : Offer;
-        int ret = offer is null ? RetNoSuch : CardExchangeStore.Of(_db.Db).RefreshExchange(role, Day, offer.RefreshPrice, RetNoRefresh, RetShort);
+        int ret = offer is null ? RetNoSuch : CardExchangeStore.Of(Database.Db).RefreshExchange(role, Day, offer.RefreshPrice, RetNoRefresh, RetShort);
         session.Reply(request, ShopNetMsgMgr.CmdExchangeShopRefreshRes, reply =>
         {
             reply.Body.ExchangeShopRefreshRes!.Result.Ret = ret;
@@ -216,9 +213,9 @@ public sealed class CardExchangeService
     private void SendBalances(GameSession session, ulong role)
     {
         CSPkg chips = GameSession.NewPush(QunYingNetMgr.CmdNotifyCardChip);
-        chips.Body.NotifyCardChip!.CardChipNum = CostStore.Of(_db.Db).RoleChips(role);
+        chips.Body.NotifyCardChip!.CardChipNum = CostStore.Of(Database.Db).RoleChips(role);
         session.Send(chips);
-        if (_login.BaseDataPush(session) is { } balance)
+        if (LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 }

@@ -18,7 +18,7 @@ namespace DevServer.Cards;
 /// the tables and the stored counts; each success is followed by the notifications of what changed. The role's bonds
 /// and chapters add their attributes to its battle start, and its current groups make its skill group list.
 /// </summary>
-public sealed class CardService
+public sealed class CardService : RoleService
 {
     public const int RetNoSuch = 26880501;
     public const int RetShort = 26880502;
@@ -36,18 +36,15 @@ public sealed class CardService
     /// <summary>How a group that the level unlock gives is activated: never by request.</summary>
     private const byte ActiveByLevel = 3;
 
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
 
     public CardService(GameServerModule module, LoginDatabase db, GameLoginService login)
+        : base(db, login)
     {
-        _db = db;
-        _login = login;
         Now = () => login.Now();
         login.RoleLoginPushes.Add(role => Rules is null ? null : SeedAndBagPush(role.RoleId));
-        login.RoleLoginPushes.Add(role => Rules is null ? null : BondPush(role.RoleId, true, CardStore.Of(_db.Db).RoleBonds(role.RoleId)));
+        login.RoleLoginPushes.Add(role => Rules is null ? null : BondPush(role.RoleId, true, CardStore.Of(Database.Db).RoleBonds(role.RoleId)));
         login.RoleLoginPushes.Add(role => Rules is null ? null : ChipPush(role.RoleId));
-        login.RoleLoginPushes.Add(role => Rules is null ? null : SkillSetPush(true, CardStore.Of(_db.Db).RoleSkillSets(role.RoleId)));
+        login.RoleLoginPushes.Add(role => Rules is null ? null : SkillSetPush(true, CardStore.Of(Database.Db).RoleSkillSets(role.RoleId)));
         module.RegisterHandler(QunYingNetMgr.CmdTakeCardDataReq, HandleDrawState);
         module.RegisterHandler(QunYingNetMgr.CmdTakeCardTakeReq, HandleDraw);
         module.RegisterHandler(QunYingNetMgr.CmdCardActivateReq, HandleActivate);
@@ -74,8 +71,8 @@ public sealed class CardService
     private CSPkg SeedAndBagPush(ulong roleId)
     {
         if (Seed is { } seed)
-            CardStore.Of(_db.Db).SeedCards(roleId, seed);
-        return BagPush(CardStore.Of(_db.Db).RoleCards(roleId), null);
+            CardStore.Of(Database.Db).SeedCards(roleId, seed);
+        return BagPush(CardStore.Of(Database.Db).RoleCards(roleId), null);
     }
 
     /// <summary>The counts of <paramref name="only"/> (every held card when null).</summary>
@@ -108,7 +105,7 @@ public sealed class CardService
     public CSPkg ChipPush(ulong roleId)
     {
         CSPkg pkg = GameSession.NewPush(QunYingNetMgr.CmdNotifyCardChip);
-        pkg.Body.NotifyCardChip!.CardChipNum = CostStore.Of(_db.Db).RoleChips(roleId);
+        pkg.Body.NotifyCardChip!.CardChipNum = CostStore.Of(Database.Db).RoleChips(roleId);
         return pkg;
     }
 
@@ -140,7 +137,7 @@ public sealed class CardService
 
     private void HandleDrawState(GameSession session, CSPkg request)
     {
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         var rows = new List<DrawRow>();
         if (role != 0 && Rules is { } rules)
         {
@@ -148,7 +145,7 @@ public sealed class CardService
             foreach (byte type in (byte[])[(byte)TakeCardType.TAKE_CARD_TYPE_LOW, (byte)TakeCardType.TAKE_CARD_TYPE_HIGH])
             {
                 if (rules.Draw(type) is { } row)
-                    rows.Add(CardStore.Of(_db.Db).RoleDraw(role, type, day, row.MaxFreeNumDaily));
+                    rows.Add(CardStore.Of(Database.Db).RoleDraw(role, type, day, row.MaxFreeNumDaily));
             }
         }
         session.Reply(request, CmdTakeCardDataRes, reply =>
@@ -164,7 +161,7 @@ public sealed class CardService
     {
         if (request.Body.TakeCardTakeReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         TakeCardConfig? row = role == 0 ? null : Rules?.Draw(req.TakeCardType);
         DrawResult result;
         List<uint> given = [];
@@ -178,7 +175,7 @@ public sealed class CardService
                 given.Add(rules.Cards[Math.Clamp(Pick(rules.Cards.Count), 0, rules.Cards.Count - 1)].CardId);
             var draw = new DrawRequest(row.TakeCardType, req.TakeCnt, row.CostItemID, row.MoneyValOnce, row.MoneyType == (byte)CurrencyType.CURRENCY_DIAMOND,
                 row.MaxNumDaily, row.MaxFreeNumDaily, row.FreeTime, row.AddCardChipNum);
-            result = CardStore.Of(_db.Db).Draw(role, draw, Now(), given, RetDailyCap, RetShort);
+            result = CardStore.Of(Database.Db).Draw(role, draw, Now(), given, RetDailyCap, RetShort);
         }
         int chips = row?.AddCardChipNum * (int)req.TakeCnt ?? 0;
         session.Reply(request, CmdTakeCardTakeRes, reply =>
@@ -198,10 +195,10 @@ public sealed class CardService
         });
         if (result.Ret != 0)
             return;
-        session.Send(BagPush(CardStore.Of(_db.Db).RoleCards(role), given));
+        session.Send(BagPush(CardStore.Of(Database.Db).RoleCards(role), given));
         session.Send(ChipPush(role));
         SendBagChanges(session, role, result.Changed);
-        if (_login.BaseDataPush(session) is { } balance)
+        if (LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 
@@ -217,18 +214,18 @@ public sealed class CardService
     {
         if (changed.Count == 0)
             return;
-        session.Send(ItemService.BagChangePush(_db, role, changed));
+        session.Send(ItemService.BagChangePush(Database, role, changed));
     }
 
     private void HandleActivate(GameSession session, CSPkg request)
     {
         if (request.Body.CardActivateReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         CardYuanfenConfig? bond = role == 0 ? null : Rules?.Bond(req.YuanfenId);
         int ret = bond is null ? RetNoSuch
             : bond.ChapterID > UnlockedChapter(role) ? RetLocked
-            : CardStore.Of(_db.Db).ActivateBond(role, bond.YuanfenID, CardRules.Needs(bond), RetActive, RetShort);
+            : CardStore.Of(Database.Db).ActivateBond(role, bond.YuanfenID, CardRules.Needs(bond), RetActive, RetShort);
         session.Reply(request, CmdCardActivateRes, reply =>
         {
             reply.Body.CardActivateRes!.Result.Ret = ret;
@@ -242,7 +239,7 @@ public sealed class CardService
     {
         if (request.Body.CardResolveReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         CSBagCardData list = req.ResolveCardData;
         var copies = new Dictionary<uint, int>();
         bool known = role != 0 && Rules is not null;
@@ -255,7 +252,7 @@ public sealed class CardService
                 copies[entry.CardId] = copies.GetValueOrDefault(entry.CardId) + entry.CardNum;
         }
         (int ret, List<uint> changed, long chips) = !known ? (RetNoSuch, [], 0)
-            : CardStore.Of(_db.Db).ResolveCards(role, copies, id => Math.Max(0, Rules!.Card(id)!.ResolveGot), RetShort);
+            : CardStore.Of(Database.Db).ResolveCards(role, copies, id => Math.Max(0, Rules!.Card(id)!.ResolveGot), RetShort);
         session.Reply(request, QunYingNetMgr.CmdCardResolveRes, reply =>
         {
             CSCardResolveRes res = reply.Body.CardResolveRes!;
@@ -266,7 +263,7 @@ public sealed class CardService
         });
         if (ret != 0)
             return;
-        session.Send(BagPush(CardStore.Of(_db.Db).RoleCards(role), changed));
+        session.Send(BagPush(CardStore.Of(Database.Db).RoleCards(role), changed));
         session.Send(ChipPush(role));
     }
 
@@ -277,28 +274,28 @@ public sealed class CardService
     {
         if (request.Body.SwapSkillGroupReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         var found = role == 0 ? null : CustomGroup(req.GroupID);
-        int ret = found is not { } g ? RetNoSuch : CardStore.Of(_db.Db).SwapSkillGroup(role, g.Set.GroupSetID, g.Group.GroupID, RetLocked, RetNotOwned);
+        int ret = found is not { } g ? RetNoSuch : CardStore.Of(Database.Db).SwapSkillGroup(role, g.Set.GroupSetID, g.Group.GroupID, RetLocked, RetNotOwned);
         session.Reply(request, SkillMapNetMgr.CmdSwapSkillGroupReq + 1, reply => reply.Body.SwapSkillGroupRes!.Result.Ret = ret);
         if (ret == 0)
-            session.Send(SkillSetPush(false, CardStore.Of(_db.Db).RoleSkillSets(role).Where(s => s.SetId == found!.Value.Set.GroupSetID).ToList()));
+            session.Send(SkillSetPush(false, CardStore.Of(Database.Db).RoleSkillSets(role).Where(s => s.SetId == found!.Value.Set.GroupSetID).ToList()));
     }
 
     private void HandleGroupActivate(GameSession session, CSPkg request)
     {
         if (request.Body.SkillGroupActiveReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         var found = role == 0 ? null : CustomGroup(req.GroupID);
         ItemChange change = found is not { } g ? ItemChange.Refused(RetNoSuch)
             : g.Group.ActiveType == ActiveByLevel ? ItemChange.Refused(RetCannotActivate)
-            : CardStore.Of(_db.Db).ActivateSkillGroup(role, g.Set.GroupSetID, g.Group.GroupID,
+            : CardStore.Of(Database.Db).ActivateSkillGroup(role, g.Set.GroupSetID, g.Group.GroupID,
                 g.Group.ActiveType is 2 or 4 ? (g.Group.ActiveParam[0], g.Group.ActiveParam[1]) : null, RetLocked, RetActive, RetShort);
         session.Reply(request, SkillMapNetMgr.CmdSkillGroupActiveReq + 1, reply => reply.Body.SkillGroupActiveRes!.Result.Ret = change.Ret);
         if (change.Ret != 0)
             return;
-        session.Send(SkillSetPush(false, CardStore.Of(_db.Db).RoleSkillSets(role).Where(s => s.SetId == found!.Value.Set.GroupSetID).ToList()));
+        session.Send(SkillSetPush(false, CardStore.Of(Database.Db).RoleSkillSets(role).Where(s => s.SetId == found!.Value.Set.GroupSetID).ToList()));
         SendBagChanges(session, role, change.Changed);
     }
 
@@ -310,8 +307,8 @@ public sealed class CardService
     {
         if (Rules is not { } rules || roleId == 0)
             return;
-        CardRules.Apply(player, rules.Granted(CardStore.Of(_db.Db).RoleBonds(roleId)));
-        foreach (SkillSetRow set in CardStore.Of(_db.Db).RoleSkillSets(roleId))
+        CardRules.Apply(player, rules.Granted(CardStore.Of(Database.Db).RoleBonds(roleId)));
+        foreach (SkillSetRow set in CardStore.Of(Database.Db).RoleSkillSets(roleId))
         {
             if (player.SkillGroupList.Count < 32)
                 player.SkillGroupList.Add((int)set.Current);

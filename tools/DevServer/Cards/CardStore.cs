@@ -107,18 +107,8 @@ public sealed class CardStore(DevDb db) : DevStore(db)
     }
 
     /// <summary>The active bonds in the order they were activated.</summary>
-    public List<uint> RoleBonds(ulong roleId)
-    {
-        using (Read())
-        {
-            var list = new List<uint>();
-            using var cmd = Command("SELECT bond_id FROM role_card_bonds WHERE role_id = $r ORDER BY seq, bond_id;", ("$r", (long)roleId));
-            using var r = cmd.ExecuteReader();
-            while (r.Read())
-                list.Add((uint)r.GetInt64(0));
-            return list;
-        }
-    }
+    public List<uint> RoleBonds(ulong roleId) =>
+        Rows("SELECT bond_id FROM role_card_bonds WHERE role_id = $r ORDER BY seq, bond_id;", static r => (uint)r.GetInt64(0), ("$r", (long)roleId));
 
     /// <summary>Activates a bond the role holds every needed card of; 0, or the refusal.</summary>
     public int ActivateBond(ulong roleId, uint bondId, IReadOnlyList<(uint Card, uint Count)> needs, int retActive, int retShort)

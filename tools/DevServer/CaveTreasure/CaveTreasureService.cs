@@ -51,28 +51,21 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
         cfg.FinalPrizeCfgCnt = (uint)Content.Finals.Count;
         for (int i = 0; i < Content.Finals.Count; i++)
             FillPool(cfg.FinalPrizeCfgList[i], Content.Finals[i]);
-        cfg.GiftCfgCnt = (uint)Content.Gifts.Count;
-        for (int i = 0; i < Content.Gifts.Count; i++)
+        cfg.GiftCfgCnt = (uint)MessageList.Fill(cfg.GiftCfgList, Content.Gifts, static (g, e) =>
         {
-            CaveTreasureContent.Gift g = Content.Gifts[i];
-            CSCaveTreasureGiftCfgEntry e = cfg.GiftCfgList[i];
             (e.GiftID, e.GiftName, e.SalePrice, e.LimitCnt) = (g.Id, g.Name, g.Price, g.Limit);
             WelfareContent.Fill(e.BootyAwardList, g.Booty);
-        }
-        cfg.TaskCfgCnt = (uint)Content.Tasks.Count;
-        for (int i = 0; i < Content.Tasks.Count; i++)
+        });
+        cfg.TaskCfgCnt = (uint)MessageList.Fill(cfg.TaskCfgList, Content.Tasks, static (t, e) =>
         {
-            CaveTreasureContent.TaskRow t = Content.Tasks[i];
-            CSCaveTreasureTaskCfgEntry e = cfg.TaskCfgList[i];
             (e.TaskID, e.TaskDesc, e.BuyCurType, e.BuyCurCnt, e.BuyLimitCnt, e.MaxProgress) = (t.Id, t.Desc, t.Currency, t.Price, t.Limit, t.Max);
             WelfareContent.Fill(e.BootyAwardList, t.Booty);
-        }
-        cfg.OpenCntCfgCnt = (uint)Content.OpenCounts.Count;
-        for (int i = 0; i < Content.OpenCounts.Count; i++)
+        });
+        cfg.OpenCntCfgCnt = (uint)MessageList.Fill(cfg.OpenCntCfgList, Content.OpenCounts, static (r, e) =>
         {
-            cfg.OpenCntCfgList[i].OpenCnt = Content.OpenCounts[i].Count;
-            WelfareContent.Fill(cfg.OpenCntCfgList[i].BootyList, Content.OpenCounts[i].Booty);
-        }
+            e.OpenCnt = r.Count;
+            WelfareContent.Fill(e.BootyList, r.Booty);
+        });
         return pkg;
     }
 
@@ -94,9 +87,7 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
         for (int i = 0; i < data.PoolDataCnt; i++)
             data.PoolDataList[i] = new CSCaveTreasurePoolDataEntry { CellID = board.Cells[i].CellId, PoolID = board.Cells[i].PoolId, IsFianlPrize = board.Cells[i].IsFinal ? (byte)1 : (byte)0 };
         List<WelfareClaim> gifts = WelfareStore.Of(Database.Db).WelfareClaims(role, KindGift);
-        data.GiftDataCnt = (uint)Content.Gifts.Count;
-        for (int i = 0; i < Content.Gifts.Count; i++)
-            data.GiftDataList[i] = new CSCaveTreasureGiftDataEntry { GiftID = Content.Gifts[i].Id, BuyCnt = (uint)gifts.FirstOrDefault(c => c.Key == Content.Gifts[i].Id).Count };
+        data.GiftDataCnt = (uint)MessageList.Fill(data.GiftDataList, Content.Gifts, r => new CSCaveTreasureGiftDataEntry { GiftID = r.Id, BuyCnt = (uint)gifts.FirstOrDefault(c => c.Key == r.Id).Count });
         List<WelfareClaim> tasks = WelfareStore.Of(Database.Db).WelfareClaims(role, KindTask);
         data.TaskDataCnt = (uint)Content.Tasks.Count;
         for (int i = 0; i < Content.Tasks.Count; i++)

@@ -98,18 +98,8 @@ public sealed class DrawStore(DevDb db) : DevStore(db)
     }
 
     /// <summary>Everyone's latest inputs, newest first.</summary>
-    public List<FortuneRecordRow> FortuneRecords()
-    {
-        using (Read())
-        {
-            var list = new List<FortuneRecordRow>();
-            using var cmd = Command("SELECT role_name, money_type, money_cnt, multiple, time FROM fortune_inputs ORDER BY input_id DESC LIMIT $n;", ("$n", FortuneRecordKeep));
-            using var r = cmd.ExecuteReader();
-            while (r.Read())
-                list.Add(new FortuneRecordRow(r.GetString(0), (uint)r.GetInt64(1), (uint)r.GetInt64(2), (float)r.GetDouble(3), r.GetInt64(4)));
-            return list;
-        }
-    }
+    public List<FortuneRecordRow> FortuneRecords() =>
+        Rows("SELECT role_name, money_type, money_cnt, multiple, time FROM fortune_inputs ORDER BY input_id DESC LIMIT $n;", r => new FortuneRecordRow(r.GetString(0), (uint)r.GetInt64(1), (uint)r.GetInt64(2), (float)r.GetDouble(3), r.GetInt64(4)), ("$n", FortuneRecordKeep));
 
     /// <summary>
     /// Puts in tier <paramref name="tier"/>: only when it is the next tier the role has not finished, taking
@@ -137,18 +127,8 @@ public sealed class DrawStore(DevDb db) : DevStore(db)
     }
 
     /// <summary>The role's found cells, oldest first.</summary>
-    public List<uint> TreasureFinds(ulong roleId)
-    {
-        using (Read())
-        {
-            var list = new List<uint>();
-            using var cmd = Command("SELECT cell_id FROM role_treasure_finds WHERE role_id = $r ORDER BY find_no;", ("$r", (long)roleId));
-            using var r = cmd.ExecuteReader();
-            while (r.Read())
-                list.Add((uint)r.GetInt64(0));
-            return list;
-        }
-    }
+    public List<uint> TreasureFinds(ulong roleId) =>
+        Rows("SELECT cell_id FROM role_treasure_finds WHERE role_id = $r ORDER BY find_no;", static r => (uint)r.GetInt64(0), ("$r", (long)roleId));
 
     /// <summary>
     /// Find number <paramref name="findNo"/> on cell <paramref name="cellId"/>, only when the role has made exactly

@@ -64,9 +64,7 @@ public sealed class ImmortalTreasuryService
             WelfareContent.Fill(cfg.XianJunActCfgList[i].BootyList, c.Booty);
         }
         var ids = _content.Params.OrderBy(p => uint.Parse(p.Key)).ToList();
-        cfg.XianJunActParamCfgCnt = (uint)ids.Count;
-        for (int i = 0; i < ids.Count; i++)
-            cfg.XianJunActParamCfgList[i] = new CSXianJunActParamCfgEntry { FuncID = uint.Parse(ids[i].Key), FuncValue = ids[i].Value };
+        cfg.XianJunActParamCfgCnt = (uint)MessageList.Fill(cfg.XianJunActParamCfgList, ids, static r => new CSXianJunActParamCfgEntry { FuncID = uint.Parse(r.Key), FuncValue = r.Value });
         return pkg;
     }
 }

@@ -9,20 +9,15 @@ public sealed record EndlessCounters(int Bought, int Used, int DailyBestWave, in
 /// The endless counters of each role in a SQLite file of their own, kept across restarts. The daily counters
 /// belong to the day they were written on: read on a later day they start again from 0, the best wave ever stays.
 /// </summary>
-public sealed class SqliteEndlessStore : IDisposable
+public sealed class SqliteEndlessStore : SqliteFileStore
 {
     public const string FileName = "endless.db";
 
-    private readonly SqliteConnection _db;
-    private readonly Lock _lock = new();
-
     public SqliteEndlessStore(string path)
+        : base(path,
+            "CREATE TABLE IF NOT EXISTS endless_role (role_id INTEGER PRIMARY KEY, day TEXT NOT NULL, bought INTEGER NOT NULL, "
+                + "used INTEGER NOT NULL, daily_best INTEGER NOT NULL, history_best INTEGER NOT NULL, rerolls INTEGER NOT NULL);")
     {
-        _db = DevSqlite.Open(path);
-        using SqliteCommand c = _db.CreateCommand();
-        c.CommandText = "CREATE TABLE IF NOT EXISTS endless_role (role_id INTEGER PRIMARY KEY, day TEXT NOT NULL, bought INTEGER NOT NULL, "
-            + "used INTEGER NOT NULL, daily_best INTEGER NOT NULL, history_best INTEGER NOT NULL, rerolls INTEGER NOT NULL);";
-        c.ExecuteNonQuery();
     }
 
     /// <summary>The day the counters count; the UTC date unless a test puts its own.</summary>
@@ -30,16 +25,16 @@ public sealed class SqliteEndlessStore : IDisposable
 
     public EndlessCounters Get(ulong roleId)
     {
-        lock (_lock)
+        lock (Gate)
             return Read(roleId, null);
     }
 
     /// <summary>Counts one more purchase unless <paramref name="maxBuys"/> are bought today; false, with nothing changed, then.</summary>
     public bool TryBuy(ulong roleId, int maxBuys)
     {
-        lock (_lock)
+        lock (Gate)
         {
-            using SqliteTransaction tx = _db.BeginTransaction();
+            using SqliteTransaction tx = Db.BeginTransaction();
             EndlessCounters now = Read(roleId, tx);
             if (now.Bought >= maxBuys)
                 return false;
@@ -52,9 +47,9 @@ public sealed class SqliteEndlessStore : IDisposable
     /// <summary>Uses one of today's attempts (the free ones and those bought); false, with nothing changed, without one.</summary>
     public bool TryUse(ulong roleId, int freeAttempts)
     {
-        lock (_lock)
+        lock (Gate)
         {
-            using SqliteTransaction tx = _db.BeginTransaction();
+            using SqliteTransaction tx = Db.BeginTransaction();
             EndlessCounters now = Read(roleId, tx);
             if (now.Used >= freeAttempts + now.Bought)
                 return false;
@@ -68,9 +63,9 @@ public sealed class SqliteEndlessStore : IDisposable
     /// <summary>Keeps a run's wave as today's and the all-time best where it beats them; true for a new all-time best.</summary>
     public bool RecordWave(ulong roleId, int wave)
     {
-        lock (_lock)
+        lock (Gate)
         {
-            using SqliteTransaction tx = _db.BeginTransaction();
+            using SqliteTransaction tx = Db.BeginTransaction();
             EndlessCounters now = Read(roleId, tx);
             bool record = wave > now.HistoryBestWave;
             Write(roleId, now with { DailyBestWave = Math.Max(now.DailyBestWave, wave), HistoryBestWave = Math.Max(now.HistoryBestWave, wave) }, tx);
@@ -82,9 +77,9 @@ public sealed class SqliteEndlessStore : IDisposable
     /// <summary>Counts one more paid re-roll of the run's start skills and answers the new count.</summary>
     public int ReRoll(ulong roleId)
     {
-        lock (_lock)
+        lock (Gate)
         {
-            using SqliteTransaction tx = _db.BeginTransaction();
+            using SqliteTransaction tx = Db.BeginTransaction();
             EndlessCounters now = Read(roleId, tx);
             Write(roleId, now with { ReRolls = now.ReRolls + 1 }, tx);
             tx.Commit();
@@ -94,7 +89,7 @@ public sealed class SqliteEndlessStore : IDisposable
 
     private EndlessCounters Read(ulong roleId, SqliteTransaction? tx)
     {
-        using SqliteCommand c = _db.CreateCommand();
+        using SqliteCommand c = Db.CreateCommand();
         c.Transaction = tx;
         c.CommandText = "SELECT day, bought, used, daily_best, history_best, rerolls FROM endless_role WHERE role_id = $r;";
         c.Parameters.AddWithValue("$r", (long)roleId);
@@ -109,7 +104,7 @@ public sealed class SqliteEndlessStore : IDisposable
 
     private void Write(ulong roleId, EndlessCounters v, SqliteTransaction tx)
     {
-        using SqliteCommand c = _db.CreateCommand();
+        using SqliteCommand c = Db.CreateCommand();
         c.Transaction = tx;
         c.CommandText = "INSERT INTO endless_role (role_id, day, bought, used, daily_best, history_best, rerolls) VALUES ($r, $d, $b, $u, $db, $hb, $rr) "
             + "ON CONFLICT(role_id) DO UPDATE SET day = $d, bought = $b, used = $u, daily_best = $db, history_best = $hb, rerolls = $rr;";
@@ -122,6 +117,4 @@ public sealed class SqliteEndlessStore : IDisposable
         c.Parameters.AddWithValue("$rr", v.ReRolls);
         c.ExecuteNonQuery();
     }
-
-    public void Dispose() => _db.Dispose();
 }

@@ -14,15 +14,11 @@ namespace DevServer.Fashion;
 /// stored role, answered, and after a success followed by a 2021 with the whole list and the bag stacks the cost
 /// changed; a set level-up (4908) is followed by a 4910.
 /// </summary>
-public sealed class FashionService
+public sealed class FashionService : RoleService
 {
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
-
     public FashionService(GameServerModule module, LoginDatabase db, GameLoginService login)
+        : base(db, login)
     {
-        _db = db;
-        _login = login;
         login.RoleLoginSections.Add(RoleLoginSection);
         login.RoleLoginPushes.Add(role => Rules is null ? null : SetsPush(role.RoleId));
         module.RegisterHandler(FashionNetMgr.CmdActiveFashionReq, HandleActive);
@@ -42,7 +38,7 @@ public sealed class FashionService
     {
         if (Rules is null)
             return;
-        FashionStore.Of(_db.Db).SeedFashions(role.RoleId, StarterFashions.Where(f => Rules.Fashion(f.FashionId) is not null).ToList());
+        FashionStore.Of(Database.Db).SeedFashions(role.RoleId, StarterFashions.Where(f => Rules.Fashion(f.FashionId) is not null).ToList());
         data.HaveFashionData = 1;
         FillList(role.RoleId, data.FashionData);
     }
@@ -50,9 +46,9 @@ public sealed class FashionService
     /// <summary>The whole fashion list, with the bag stacks that changed (a count of 0 for one that went).</summary>
     public CSPkg ListPush(ulong roleId, IReadOnlyList<uint> bagChanged)
     {
-        List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(roleId);
+        List<ItemRow> items = ItemStore.Of(Database.Db).RoleItems(roleId);
         var entries = bagChanged.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null));
-        CSPkg pkg = ItemService.RoleDataPush(entries, items, ItemStore.Of(_db.Db).RoleParts(roleId));
+        CSPkg pkg = ItemService.RoleDataPush(entries, items, ItemStore.Of(Database.Db).RoleParts(roleId));
         CSRoleData data = pkg.Body.NotifyRoleDataDirty!.RoleData;
         if (bagChanged.Count == 0)
             data.HaveBagData = 0;
@@ -63,7 +59,7 @@ public sealed class FashionService
 
     private void FillList(ulong roleId, CSFashionData list)
     {
-        List<FashionRow> fashions = FashionStore.Of(_db.Db).RoleFashions(roleId);
+        List<FashionRow> fashions = FashionStore.Of(Database.Db).RoleFashions(roleId);
         list.FashionCount = Math.Min(fashions.Count, list.FashionList.Length);
         for (int i = 0; i < list.FashionCount; i++)
             list.FashionList[i] = new CSFashionEntry { FashionID = (int)fashions[i].FashionId, IsWear = fashions[i].Worn ? (byte)1 : (byte)0, StarLevel = fashions[i].Star };
@@ -73,7 +69,7 @@ public sealed class FashionService
     {
         CSPkg pkg = GameSession.NewPush(4910);
         CSFashionYuanfenData data = pkg.Body.FashionYuanfenData!;
-        List<FashionSetRow> sets = FashionStore.Of(_db.Db).RoleFashionSets(roleId);
+        List<FashionSetRow> sets = FashionStore.Of(Database.Db).RoleFashionSets(roleId);
         data.YuanfenCount = Math.Min(sets.Count, data.YuanfenList.Length);
         for (int i = 0; i < data.YuanfenCount; i++)
             data.YuanfenList[i] = new CSFashionYuanfenEntry { YuanfenID = (int)sets[i].SetId, Level = sets[i].Level };
@@ -85,7 +81,7 @@ public sealed class FashionService
         if (request.Body.ActiveFashionReq is not { } req)
             return;
         Answer(session, request, req.FashionID, FashionNetMgr.CmdActiveFashionReq + 1, (role, id, rules) =>
-            rules.ActivationCost(id, out var cost) is var ret and not 0 ? ItemChange.Refused(ret) : FashionStore.Of(_db.Db).ActivateFashion(role, id, cost),
+            rules.ActivationCost(id, out var cost) is var ret and not 0 ? ItemChange.Refused(ret) : FashionStore.Of(Database.Db).ActivateFashion(role, id, cost),
             static (reply, ret, id) =>
             {
                 reply.Body.ActiveFashionRes!.Result.Ret = ret;
@@ -96,7 +92,7 @@ public sealed class FashionService
     private void HandleWear(GameSession session, CSPkg request)
     {
         if (request.Body.WearFashionReq is { } req)
-            Answer(session, request, req.FashionID, FashionNetMgr.CmdWearFashionReq + 1, (role, id, rules) => FashionStore.Of(_db.Db).WearFashion(role, id, rules.SameKind(id)),
+            Answer(session, request, req.FashionID, FashionNetMgr.CmdWearFashionReq + 1, (role, id, rules) => FashionStore.Of(Database.Db).WearFashion(role, id, rules.SameKind(id)),
                 static (reply, ret, id) =>
                 {
                     reply.Body.WearFashionRes!.Result.Ret = ret;
@@ -107,7 +103,7 @@ public sealed class FashionService
     private void HandleUnWear(GameSession session, CSPkg request)
     {
         if (request.Body.UnWearFashionReq is { } req)
-            Answer(session, request, req.FashionID, FashionNetMgr.CmdUnWearFashionReq + 1, (role, id, _) => FashionStore.Of(_db.Db).UnWearFashion(role, id),
+            Answer(session, request, req.FashionID, FashionNetMgr.CmdUnWearFashionReq + 1, (role, id, _) => FashionStore.Of(Database.Db).UnWearFashion(role, id),
                 static (reply, ret, id) =>
                 {
                     reply.Body.UnWearFashionRes!.Result.Ret = ret;
@@ -118,7 +114,7 @@ public sealed class FashionService
     private void HandleStarUp(GameSession session, CSPkg request)
     {
         if (request.Body.UpFashionQualityReq is { } req)
-            Answer(session, request, req.FashionID, FashionNetMgr.CmdUpFashionQualityReq + 1, (role, id, rules) => FashionStore.Of(_db.Db).StarUpFashion(role, id, star => rules.StarCost(id, star)),
+            Answer(session, request, req.FashionID, FashionNetMgr.CmdUpFashionQualityReq + 1, (role, id, rules) => FashionStore.Of(Database.Db).StarUpFashion(role, id, star => rules.StarCost(id, star)),
                 static (reply, ret, id) =>
                 {
                     reply.Body.UpFashionQualityRes!.Result.Ret = ret;
@@ -129,7 +125,7 @@ public sealed class FashionService
     /// <summary>A request on one fashion of the session's role: the change, its reply, and after a success the list.</summary>
     private void Answer(GameSession session, CSPkg request, int fashionId, int replyCmd, Func<ulong, uint, FashionRules, ItemChange> apply, Action<CSPkg, int, int> fill)
     {
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         ItemChange change = role == 0 || Rules is null ? ItemChange.Refused(FashionRules.RetNoSuchFashion)
             : fashionId <= 0 || Rules.Fashion((uint)fashionId) is null ? ItemChange.Refused(FashionRules.RetNoSuchFashion)
             : apply(role, (uint)fashionId, Rules);
@@ -142,10 +138,10 @@ public sealed class FashionService
     {
         if (request.Body.UpFashionYuanfenLevelReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         FashionRules? rules = Rules;
         int ret = role == 0 || rules is null || req.YuanfenID <= 0 ? FashionRules.RetNoSuchSet
-            : FashionStore.Of(_db.Db).UpFashionSet(role, (uint)req.YuanfenID, (level, owned) => rules.CanReachSetLevel((uint)req.YuanfenID, level, owned));
+            : FashionStore.Of(Database.Db).UpFashionSet(role, (uint)req.YuanfenID, (level, owned) => rules.CanReachSetLevel((uint)req.YuanfenID, level, owned));
         session.Reply(request, FashionNetMgr.CmdUpFashionYuanfenLevelReq + 1, reply =>
         {
             reply.Body.UpFashionYuanfenLevelRes!.Result.Ret = ret;

@@ -33,18 +33,8 @@ public sealed class FashionStore(DevDb db) : DevStore(db)
             return QueryFashions(roleId);
     }
 
-    public List<FashionSetRow> RoleFashionSets(ulong roleId)
-    {
-        using (Read())
-        {
-            var list = new List<FashionSetRow>();
-            using var cmd = Command("SELECT set_id, level FROM role_fashion_sets WHERE role_id = $r ORDER BY set_id;", ("$r", (long)roleId));
-            using var r = cmd.ExecuteReader();
-            while (r.Read())
-                list.Add(new FashionSetRow((uint)r.GetInt64(0), (byte)r.GetInt32(1)));
-            return list;
-        }
-    }
+    public List<FashionSetRow> RoleFashionSets(ulong roleId) =>
+        Rows("SELECT set_id, level FROM role_fashion_sets WHERE role_id = $r ORDER BY set_id;", static r => new FashionSetRow((uint)r.GetInt64(0), (byte)r.GetInt32(1)), ("$r", (long)roleId));
 
     /// <summary>Gives a role its starting fashions once: false when it had them already.</summary>
     public bool SeedFashions(ulong roleId, IReadOnlyList<FashionRow> fashions)
@@ -153,11 +143,6 @@ public sealed class FashionStore(DevDb db) : DevStore(db)
 
     private List<FashionRow> QueryFashions(ulong roleId)
     {
-        var list = new List<FashionRow>();
-        using var cmd = Command("SELECT fashion_id, star, worn FROM role_fashions WHERE role_id = $r ORDER BY fashion_id;", ("$r", (long)roleId));
-        using var r = cmd.ExecuteReader();
-        while (r.Read())
-            list.Add(new FashionRow((uint)r.GetInt64(0), (byte)r.GetInt32(1), r.GetInt32(2) != 0));
-        return list;
+        return Rows("SELECT fashion_id, star, worn FROM role_fashions WHERE role_id = $r ORDER BY fashion_id;", static r => new FashionRow((uint)r.GetInt64(0), (byte)r.GetInt32(1), r.GetInt32(2) != 0), ("$r", (long)roleId));
     }
 }

@@ -14,7 +14,7 @@ namespace DevServer.Fireworks;
 /// fireworks from the bag, a stage is claimed once when both totals reach it, a task once it is done, a pack for its
 /// own price. A success is answered with its awards and followed by the new state; a refusal changes nothing.
 /// </summary>
-public sealed class FireworksService
+public sealed class FireworksService : RoleService
 {
     public const int ActivityType = 17;
     public const int KindLit = 3300;
@@ -23,15 +23,12 @@ public sealed class FireworksService
     public const int KindPack = 3303;
 
     private readonly FireworksContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
     private readonly Func<bool> _open;
 
     public FireworksService(GameServerModule module, FireworksContent content, LoginDatabase db, GameLoginService login, Func<bool> open)
+        : base(db, login)
     {
         _content = content;
-        _db = db;
-        _login = login;
         _open = open;
         login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => CountPush(role.RoleId));
@@ -43,11 +40,9 @@ public sealed class FireworksService
         module.RegisterHandler(FireworksNetMgr.CmdGetItem, HandleTask);
     }
 
-    private long Today => _login.Now() / 86400;
+    public uint OwnLit(ulong role) => (uint)WelfareStore.Of(Database.Db).WelfareClaims(role, KindLit).Sum(c => (long)c.Count);
 
-    public uint OwnLit(ulong role) => (uint)WelfareStore.Of(_db.Db).WelfareClaims(role, KindLit).Sum(c => (long)c.Count);
-
-    public uint ServerLit() => (uint)Math.Min(uint.MaxValue, _content.OthersLit + FireworksStore.Of(_db.Db).WelfareCountAllRoles(KindLit, 0));
+    public uint ServerLit() => (uint)Math.Min(uint.MaxValue, _content.OthersLit + FireworksStore.Of(Database.Db).WelfareCountAllRoles(KindLit, 0));
 
     public CSPkg CfgPush()
     {
@@ -55,29 +50,25 @@ public sealed class FireworksService
         CSNotifyYanHuaActCfg cfg = pkg.Body.NotifyYanHuaActCfg!;
         cfg.YanHuaActParamCfg.YanHuaItemID = _content.Item;
         cfg.YanHuaActParamCfg.ChouJiangMulCnt = _content.Multiple;
-        cfg.StageBootyCfgCnt = (uint)_content.Stages.Count;
-        for (int i = 0; i < _content.Stages.Count; i++)
+        cfg.StageBootyCfgCnt = (uint)MessageList.Fill(cfg.StageBootyCfgList, _content.Stages, static (r, e) =>
         {
-            cfg.StageBootyCfgList[i].SvrTarget = _content.Stages[i].Server;
-            cfg.StageBootyCfgList[i].PersonalTarget = _content.Stages[i].Own;
-            WelfareContent.Fill(cfg.StageBootyCfgList[i].BootyList, _content.Stages[i].Booty);
-        }
-        cfg.CellCnt = (uint)_content.Cells.Count;
-        for (int i = 0; i < _content.Cells.Count; i++)
+            e.SvrTarget = r.Server;
+            e.PersonalTarget = r.Own;
+            WelfareContent.Fill(e.BootyList, r.Booty);
+        });
+        cfg.CellCnt = (uint)MessageList.Fill(cfg.YanHuaActCellList, _content.Cells, static (r, e) =>
         {
-            cfg.YanHuaActCellList[i].CellID = _content.Cells[i].Id;
-            cfg.YanHuaActCellList[i].ShowRate = _content.Cells[i].Rate;
-            WelfareContent.Fill(cfg.YanHuaActCellList[i].BootyList, _content.Cells[i].Booty);
-        }
+            e.CellID = r.Id;
+            e.ShowRate = r.Rate;
+            WelfareContent.Fill(e.BootyList, r.Booty);
+        });
         cfg.GetItemTypeCnt = (uint)_content.Tasks.Count;
         for (int i = 0; i < _content.Tasks.Count; i++)
         {
             FireworksContent.TaskRow t = _content.Tasks[i];
             cfg.GetItemCfgList[i] = new CSYanHuaActGetItemCfgEntry { GetType = t.Type, Param = t.Need, ItemCnt = t.Items, Desc = t.Desc };
         }
-        cfg.BuyItemCfgCnt = (uint)_content.Packs.Count;
-        for (int i = 0; i < _content.Packs.Count; i++)
-            cfg.BuyItemCfgList[i] = new CSYanHuaBuyItemCfgEntry { BuyCnt = _content.Packs[i].Count, MoneyType = 2, MoneyCnt = _content.Packs[i].Price };
+        cfg.BuyItemCfgCnt = (uint)MessageList.Fill(cfg.BuyItemCfgList, _content.Packs, static r => new CSYanHuaBuyItemCfgEntry { BuyCnt = r.Count, MoneyType = 2, MoneyCnt = r.Price });
         return pkg;
     }
 
@@ -93,7 +84,7 @@ public sealed class FireworksService
     {
         CSPkg pkg = GameSession.NewPush(FireworksNetMgr.CmdNotifyStageRecord);
         CSNotifyPlayerStageBootyRecord rec = pkg.Body.NotifyPlayerStageBootyRecord!;
-        List<WelfareClaim> claimed = WelfareStore.Of(_db.Db).WelfareClaims(role, KindStage);
+        List<WelfareClaim> claimed = WelfareStore.Of(Database.Db).WelfareClaims(role, KindStage);
         rec.RecordCnt = Math.Min(claimed.Count, rec.StageList.Length);
         for (int i = 0; i < rec.RecordCnt; i++)
             rec.StageList[i] = (uint)claimed[i].Key;
@@ -105,7 +96,7 @@ public sealed class FireworksService
     {
         CSPkg pkg = GameSession.NewPush(FireworksNetMgr.CmdNotifyItemCondition);
         CSNotifyGetYanHuaItemCondition con = pkg.Body.NotifyGetYanHuaItemCondition!;
-        List<WelfareClaim> claimed = WelfareStore.Of(_db.Db).WelfareClaims(role, KindTask);
+        List<WelfareClaim> claimed = WelfareStore.Of(Database.Db).WelfareClaims(role, KindTask);
         con.YanHuaGetTypeCnt = (uint)_content.Tasks.Count;
         for (int i = 0; i < _content.Tasks.Count; i++)
         {
@@ -121,13 +112,13 @@ public sealed class FireworksService
     {
         if (request.Body.YanHuaActStageAwardReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         int index = (int)Math.Min(req.Stage, int.MaxValue) - 1;
         FireworksContent.Stage? stage = index >= 0 && index < _content.Stages.Count ? _content.Stages[index] : null;
         int ret = Guard(role);
         if (ret == 0)
             ret = stage is null || ServerLit() < stage.Server || OwnLit(role) < stage.Own ? WelfareService.RetNotAvailable
-                : ClaimLedger.TakeOnce(_db, role, KindStage, req.Stage, Today, WelfareService.RetLimitReached);
+                : ClaimLedger.TakeOnce(Database, role, KindStage, req.Stage, Today, WelfareService.RetLimitReached);
         Finish(session, request, FireworksNetMgr.CmdStageAward + 1, role, ret, [], ret == 0 ? stage!.Booty : []);
     }
 
@@ -136,7 +127,7 @@ public sealed class FireworksService
     {
         if (request.Body.YanHuaActChouJiangReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         uint n = req.ChouJiangCnt;
         int ret = Guard(role);
         if (ret == 0 && n != 1 && (n != _content.Multiple || n == 0))
@@ -148,7 +139,7 @@ public sealed class FireworksService
             uint before = OwnLit(role);
             for (uint i = 0; i < n; i++)
                 prizes.AddRange(_content.Cells[(int)((before + i) % (uint)_content.Cells.Count)].Booty);
-            change = FireworksStore.Of(_db.Db).CountWelfare(role, KindLit, 0, Today, n, _ => 0, [(_content.Item, n)], 0, Goods(prizes), WelfareService.RetNoItem);
+            change = FireworksStore.Of(Database.Db).CountWelfare(role, KindLit, 0, Today, n, _ => 0, [(_content.Item, n)], 0, Goods(prizes), WelfareService.RetNoItem);
         }
         Finish(session, request, FireworksNetMgr.CmdChouJiang + 1, role, change.Ret, change.Changed, change.Ret == 0 ? prizes : []);
     }
@@ -157,13 +148,13 @@ public sealed class FireworksService
     {
         if (request.Body.YanHuaActBuyItemReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         int index = _content.Packs.FindIndex(p => p.Count == req.BuyItemCnt);
         int ret = Guard(role);
         if (ret == 0 && index < 0)
             ret = WelfareService.RetNotAvailable;
         ItemChange change = ret != 0 ? ItemChange.Refused(ret)
-            : FireworksStore.Of(_db.Db).CountWelfare(role, KindPack, index, Today, 1, _ => 0, [], _content.Packs[index].Price, [(_content.Item, _content.Packs[index].Count)], WelfareService.RetNoDiamond);
+            : FireworksStore.Of(Database.Db).CountWelfare(role, KindPack, index, Today, 1, _ => 0, [], _content.Packs[index].Price, [(_content.Item, _content.Packs[index].Count)], WelfareService.RetNoDiamond);
         List<int[]> got = change.Ret == 0 ? [[1, (int)_content.Item, (int)_content.Packs[index].Count]] : [];
         Finish(session, request, FireworksNetMgr.CmdBuyItem + 1, role, change.Ret, change.Changed, got, paid: change.Ret == 0);
     }
@@ -173,9 +164,9 @@ public sealed class FireworksService
     {
         if (request.Body.YanHuaActGetItemReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         int ret = Guard(role);
-        List<WelfareClaim> claimed = ret == 0 ? WelfareStore.Of(_db.Db).WelfareClaims(role, KindTask) : [];
+        List<WelfareClaim> claimed = ret == 0 ? WelfareStore.Of(Database.Db).WelfareClaims(role, KindTask) : [];
         List<FireworksContent.TaskRow> due = [.. _content.Tasks.Where(t => (req.Total == 1 || t.Type == req.GetType) && t.Progress >= t.Need && claimed.All(c => c.Key != t.Type))];
         if (ret == 0 && due.Count == 0)
             ret = WelfareService.RetNotAvailable;
@@ -183,7 +174,7 @@ public sealed class FireworksService
         var got = new List<int[]>();
         foreach (FireworksContent.TaskRow t in ret == 0 ? due : [])
         {
-            ItemChange c = FireworksStore.Of(_db.Db).CountWelfare(role, KindTask, t.Type, Today, 1, made => made.Any(m => m.Key == t.Type) ? WelfareService.RetLimitReached : 0,
+            ItemChange c = FireworksStore.Of(Database.Db).CountWelfare(role, KindTask, t.Type, Today, 1, made => made.Any(m => m.Key == t.Type) ? WelfareService.RetLimitReached : 0,
                 [], 0, [(_content.Item, t.Items)], WelfareService.RetNoItem);
             if (c.Ret != 0)
                 continue;
@@ -217,9 +208,9 @@ public sealed class FireworksService
         session.Send(TaskPush(role));
         if (changed.Count > 0)
         {
-            session.Send(ItemService.BagChangePush(_db, role, changed));
+            session.Send(ItemService.BagChangePush(Database, role, changed));
         }
-        if (paid && _login.BaseDataPush(session) is { } balance)
+        if (paid && LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 }

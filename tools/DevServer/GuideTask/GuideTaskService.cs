@@ -11,21 +11,18 @@ namespace DevServer.GuideTask;
 /// tasks (10316) and the current one's state (10317), counted from the stored data, follow, until the last one is
 /// claimed. A claim (10318) needs the current, finished task; the first tap (10320) is kept per server day.
 /// </summary>
-public sealed class GuideTaskService
+public sealed class GuideTaskService : RoleService
 {
     public const int RetNotCurrent = 26070341;
     public const int RetNotFinished = 26070342;
 
     private const int SecondsPerDay = 86_400;
 
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
     private readonly RoleCounters _counters;
 
     public GuideTaskService(GameServerModule game, LoginDatabase db, GameLoginService login, RoleCounters counters)
+        : base(db, login)
     {
-        _db = db;
-        _login = login;
         Now = () => login.Now();
         _counters = counters;
         login.RoleLoginPushes.Add(_ => ConfigPush());
@@ -39,7 +36,7 @@ public sealed class GuideTaskService
     /// <summary>The servers' clock by default.</summary>
     public Func<uint> Now { get; set; }
 
-    private int Today => (int)(Now() / SecondsPerDay);
+    private int GuideDay => (int)(Now() / SecondsPerDay);
 
     public CSPkg? ConfigPush()
     {
@@ -65,7 +62,7 @@ public sealed class GuideTaskService
 
     /// <summary>The current task of a role; null once every task is claimed.</summary>
     public NewGuideTaskConfig? Current(ulong roleId) =>
-        Content is { } c && ProgressStore.Of(_db.Db).GuideTaskState(roleId).Claimed is var claimed && claimed < c.Tasks.Count ? c.Tasks[claimed] : null;
+        Content is { } c && ProgressStore.Of(Database.Db).GuideTaskState(roleId).Claimed is var claimed && claimed < c.Tasks.Count ? c.Tasks[claimed] : null;
 
     /// <summary>The current task's state; none once the guide tasks are over.</summary>
     public CSPkg? StatePush(ulong roleId)
@@ -79,7 +76,7 @@ public sealed class GuideTaskService
         d.CurProgress = progress;
         d.CompleteTime = progress >= task.MaxProgress ? Now() : 0;
         d.HaveReceive = 0;
-        d.IsClick = ProgressStore.Of(_db.Db).GuideTaskState(roleId).ClickDay == Today ? (byte)1 : (byte)0;
+        d.IsClick = ProgressStore.Of(Database.Db).GuideTaskState(roleId).ClickDay == GuideDay ? (byte)1 : (byte)0;
         return pkg;
     }
 
@@ -94,12 +91,12 @@ public sealed class GuideTaskService
     {
         if (request.Body.RecvNewGuideTaskAwardReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        int claimed = role == 0 ? 0 : ProgressStore.Of(_db.Db).GuideTaskState(role).Claimed;
+        ulong role = LoginService.RoleOf(session);
+        int claimed = role == 0 ? 0 : ProgressStore.Of(Database.Db).GuideTaskState(role).Claimed;
         NewGuideTaskConfig? task = role == 0 ? null : Current(role);
         int ret = task is null || task.TaskID != req.TaskID ? RetNotCurrent
             : _counters.Count(role, task.Behavior.Type) < task.MaxProgress ? RetNotFinished
-            : ProgressStore.Of(_db.Db).ClaimGuideTask(role, claimed) ? 0 : RetNotCurrent;
+            : ProgressStore.Of(Database.Db).ClaimGuideTask(role, claimed) ? 0 : RetNotCurrent;
         bool last = ret == 0 && claimed + 1 >= Content!.Tasks.Count;
         session.Reply(request, BeginnerGuideNetMgr.CmdRecvNewGuideTaskAwardReq + 1, reply =>
         {
@@ -115,9 +112,9 @@ public sealed class GuideTaskService
 
     private void HandleClick(GameSession session, CSPkg request)
     {
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         if (role != 0)
-            ProgressStore.Of(_db.Db).SetGuideTaskClickDay(role, Today);
+            ProgressStore.Of(Database.Db).SetGuideTaskClickDay(role, GuideDay);
         session.Reply(request, BeginnerGuideNetMgr.CmdClickNewGuideTaskReq + 1, reply => reply.Body.ClickNewGuideTaskRes!.Result.Ret = role == 0 ? RetNotCurrent : 0);
         if (role != 0)
             Refresh(session, role);

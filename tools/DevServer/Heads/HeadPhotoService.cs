@@ -14,7 +14,7 @@ namespace DevServer.Heads;
 /// a picture), and answers {"ret":0,"data":{"file":name}}. The photo request (18119) of the logged-in role then
 /// registers a name this service stored and puts it in use: the role gets its base data and head info again.
 /// </summary>
-public sealed class HeadPhotoService
+public sealed class HeadPhotoService : RoleService
 {
     /// <summary>The upload address's path; its folder is the root of the photo addresses.</summary>
     public const string UploadPath = "/headupload";
@@ -31,15 +31,12 @@ public sealed class HeadPhotoService
     /// <summary>Photo request refusals (text ids): not logged in or a name this server never stored.</summary>
     public const int RetUnknownPhoto = 26100001;
 
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
     private readonly HeadImageService _images;
     private readonly string _folder;
 
     public HeadPhotoService(GameServerModule game, HttpServiceModule http, LoginDatabase db, GameLoginService login, string folder)
+        : base(db, login)
     {
-        _db = db;
-        _login = login;
         _folder = Path.GetFullPath(folder);
         Directory.CreateDirectory(_folder);
         _images = new HeadImageService(http, _folder);
@@ -80,17 +77,17 @@ public sealed class HeadPhotoService
     {
         if (request.Body.UploadPhotoReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         string url = req.URL ?? string.Empty;
         // The head's address is the photo's path on the image service: a portrait takes the photo's name after its last "/".
-        ulong gid = role != 0 && _images.Has(url) ? PhotoStore.Of(_db.Db).AddPhoto(role, url, HeadImageService.PathOf(url), _login.Now()) : 0;
+        ulong gid = role != 0 && _images.Has(url) ? PhotoStore.Of(Database.Db).AddPhoto(role, url, HeadImageService.PathOf(url), LoginService.Now()) : 0;
         session.Reply(request, HeadNetMgr.CmdUploadPhotoRes, reply => reply.Body.UploadPhotoRes!.Result.Ret = gid != 0 ? 0 : RetUnknownPhoto);
         if (gid == 0)
             return;
-        if (_login.BaseDataPush(session) is { } baseData)
+        if (LoginService.BaseDataPush(session) is { } baseData)
             session.Send(baseData);
-        if (_db.FindRoleById(role) is { } row)
-            session.Send(_login.HeadInfoPush(row));
+        if (Database.FindRoleById(role) is { } row)
+            session.Send(LoginService.HeadInfoPush(row));
     }
 
     /// <summary>The picture kind from the bytes themselves: PNG or JPEG, else null.</summary>

@@ -13,7 +13,7 @@ namespace DevServer.Heroes;
 /// unlock (16104) takes the hero row's item, or its diamonds for a hero bought with diamonds; each success is
 /// answered and followed by a 16101, and an unlock's item cost also by the changed bag stacks (2021).
 /// </summary>
-public sealed class HeroService
+public sealed class HeroService : RoleService
 {
     // Refusals are text ids, so the client's result tip words them.
     public const int RetNoSuchHero = 26210021;
@@ -24,13 +24,10 @@ public sealed class HeroService
 
     private const byte UnlockByCurrency = 1;
 
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
 
     public HeroService(GameServerModule module, LoginDatabase db, GameLoginService login)
+        : base(db, login)
     {
-        _db = db;
-        _login = login;
         login.RoleLoginPushes.Add(RoleLoginPush);
         module.RegisterHandler(HeroNetMgr.CmdUseHeroReq, HandleUse);
         module.RegisterHandler(HeroNetMgr.CmdUnlockHeroReq, HandleUnlock);
@@ -46,13 +43,13 @@ public sealed class HeroService
     {
         if (StarterHero == 0)
             return null;
-        HeroStore.Of(_db.Db).SeedHero(role.RoleId, StarterHero);
+        HeroStore.Of(Database.Db).SeedHero(role.RoleId, StarterHero);
         return HeroPush(role.RoleId);
     }
 
     public CSPkg HeroPush(ulong roleId)
     {
-        (List<uint> owned, uint inUse) = HeroStore.Of(_db.Db).RoleHeroes(roleId);
+        (List<uint> owned, uint inUse) = HeroStore.Of(Database.Db).RoleHeroes(roleId);
         CSPkg pkg = GameSession.NewPush(HeroNetMgr.CmdNotifyHeroData);
         CSNotifyHeroData data = pkg.Body.NotifyHeroData!;
         data.HeroCnt = Math.Min(owned.Count, data.HeroIDList.Length);
@@ -67,7 +64,7 @@ public sealed class HeroService
     {
         if (roleId == 0)
             return;
-        uint inUse = HeroStore.Of(_db.Db).RoleHeroes(roleId).InUse;
+        uint inUse = HeroStore.Of(Database.Db).RoleHeroes(roleId).InUse;
         if (inUse != 0 && Row(inUse) is not null)
             player.heroId = inUse;
     }
@@ -78,8 +75,8 @@ public sealed class HeroService
     {
         if (request.Body.UseHeroReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        int ret = role == 0 || Row(req.HeroID) is null ? RetNoSuchHero : HeroStore.Of(_db.Db).UseHero(role, req.HeroID) ? 0 : RetNotOwned;
+        ulong role = LoginService.RoleOf(session);
+        int ret = role == 0 || Row(req.HeroID) is null ? RetNoSuchHero : HeroStore.Of(Database.Db).UseHero(role, req.HeroID) ? 0 : RetNotOwned;
         session.Reply(request, HeroNetMgr.CmdUseHeroReq + 1, reply => reply.Body.UseHeroRes!.Result.Ret = ret);
         if (ret == 0)
             session.Send(HeroPush(role));
@@ -89,11 +86,11 @@ public sealed class HeroService
     {
         if (request.Body.UnlockHeroReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         ItemChange change = role == 0 || Row(req.HeroID) is not { } row ? ItemChange.Refused(RetNoSuchHero)
-            : row.UnlockType == HeroDataMgr.UnlockByItem ? HeroStore.Of(_db.Db).UnlockHero(role, row.HeroID, (row.UnlockConsumeID, Math.Max(1u, row.UnlockConsumeCnt)), 0, RetOwned, RetShort)
+            : row.UnlockType == HeroDataMgr.UnlockByItem ? HeroStore.Of(Database.Db).UnlockHero(role, row.HeroID, (row.UnlockConsumeID, Math.Max(1u, row.UnlockConsumeCnt)), 0, RetOwned, RetShort)
             : row.UnlockType == UnlockByCurrency && row.UnlockConsumeID == (uint)CurrencyType.CURRENCY_DIAMOND
-                ? HeroStore.Of(_db.Db).UnlockHero(role, row.HeroID, null, row.UnlockConsumeCnt, RetOwned, RetShort)
+                ? HeroStore.Of(Database.Db).UnlockHero(role, row.HeroID, null, row.UnlockConsumeCnt, RetOwned, RetShort)
             : ItemChange.Refused(RetCannotUnlock);
         session.Reply(request, HeroNetMgr.CmdUnlockHeroReq + 1, reply => reply.Body.UnlockHeroRes!.Result.Ret = change.Ret);
         if (change.Ret != 0)
@@ -101,7 +98,7 @@ public sealed class HeroService
         session.Send(HeroPush(role));
         if (change.Changed.Count > 0)
         {
-            session.Send(ItemService.BagChangePush(_db, role, change.Changed));
+            session.Send(ItemService.BagChangePush(Database, role, change.Changed));
         }
     }
 }

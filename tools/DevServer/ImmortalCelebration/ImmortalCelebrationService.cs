@@ -93,14 +93,11 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
     {
         CSPkg pkg = GameSession.NewPush(ImmortalCelebrationNetMgr.CmdTaskCfg);
         CSNotifyXianJieActTaskCfg cfg = pkg.Body.NotifyXianJieActTaskCfg!;
-        cfg.CfgCnt = (uint)Content.Tasks.Count;
-        for (int i = 0; i < Content.Tasks.Count; i++)
+        cfg.CfgCnt = (uint)MessageList.Fill(cfg.CfgList, Content.Tasks, static (t, e) =>
         {
-            ImmortalCelebrationContent.TaskRow t = Content.Tasks[i];
-            CSXianJieActTaskCfgEntry e = cfg.CfgList[i];
             (e.TaskID, e.Stage, e.TaskDesc, e.MaxProgress) = ((uint)t.Id, (uint)t.Stage, t.Desc, (uint)t.Max);
             WelfareContent.Fill(e.BootyAwardList, t.Booty);
-        }
+        });
         return pkg;
     }
 
@@ -133,9 +130,7 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         CSPkg pkg = GameSession.NewPush(ImmortalCelebrationNetMgr.CmdArcheryCfg);
         CSNotifyXianJieActArcheryCfg cfg = pkg.Body.NotifyXianJieActArcheryCfg!;
         (cfg.ArcheryType, cfg.ArcheryCount) = ((uint)CurrencyType.CURRENCY_DIAMOND, (uint)Content.ShotDiamonds);
-        cfg.CfgCnt = (uint)Content.Rings.Count;
-        for (int i = 0; i < Content.Rings.Count; i++)
-            cfg.CfgList[i] = new CSXianJieActArcheryCfgEntry { Score = (uint)Content.Rings[i].Score, GaiLv = Content.Rings[i].Chance };
+        cfg.CfgCnt = (uint)MessageList.Fill(cfg.CfgList, Content.Rings, static r => new CSXianJieActArcheryCfgEntry { Score = (uint)r.Score, GaiLv = r.Chance });
         cfg.RewardCfgCnt = (uint)Content.Boxes.Count;
         for (int i = 0; i < Content.Boxes.Count; i++)
         {
@@ -166,14 +161,11 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
     {
         CSPkg pkg = GameSession.NewPush(ImmortalCelebrationNetMgr.CmdGiftCfg);
         CSNotifyXianJieActGiftCfg cfg = pkg.Body.NotifyXianJieActGiftCfg!;
-        cfg.CfgCnt = (uint)Content.Gifts.Count;
-        for (int i = 0; i < Content.Gifts.Count; i++)
+        cfg.CfgCnt = (uint)MessageList.Fill(cfg.CfgList, Content.Gifts, static (g, e) =>
         {
-            ImmortalCelebrationContent.Gift g = Content.Gifts[i];
-            CSXianJieActGiftCfgEntry e = cfg.CfgList[i];
             (e.GiftID, e.GiftName, e.SalePrice, e.LimitCnt, e.MoneyType) = ((uint)g.Id, g.Name, (uint)g.Price, (uint)g.Limit, 0);
             WelfareContent.Fill(e.BootyAwardList, g.Booty);
-        }
+        });
         return pkg;
     }
 

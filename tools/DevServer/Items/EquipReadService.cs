@@ -8,18 +8,15 @@ namespace DevServer.Items;
 /// The new marks of the bag's equipment: opening a new piece (4038) or leaving the equipment button (4041) clears
 /// them in the store, answered with the reply and then a 2021 carrying the pieces with their mark cleared.
 /// </summary>
-public sealed class EquipReadService
+public sealed class EquipReadService : RoleService
 {
     /// <summary>The piece named is not one of the role's bag equipment.</summary>
     public const int RetNoSuchPiece = 26530002;
 
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
 
     public EquipReadService(GameServerModule module, LoginDatabase db, GameLoginService login)
+        : base(db, login)
     {
-        _db = db;
-        _login = login;
         module.RegisterHandler(EquipNetMgr.CmdEquipItemReadReq, HandleRead);
         module.RegisterHandler(EquipNetMgr.CmdEquipItemAllReadReq, HandleReadAll);
     }
@@ -47,8 +44,8 @@ public sealed class EquipReadService
 
     private List<uint>? Mark(GameSession session, uint gid, out int ret)
     {
-        ulong role = _login.RoleOf(session);
-        List<uint>? cleared = role == 0 ? null : ItemStore.Of(_db.Db).MarkEquipRead(role, gid);
+        ulong role = LoginService.RoleOf(session);
+        List<uint>? cleared = role == 0 ? null : ItemStore.Of(Database.Db).MarkEquipRead(role, gid);
         ret = role == 0 ? GameLoginService.RetNotLoggedIn : cleared is null ? RetNoSuchPiece : 0;
         return cleared;
     }
@@ -57,8 +54,8 @@ public sealed class EquipReadService
     {
         if (cleared is not { Count: > 0 })
             return;
-        ulong role = _login.RoleOf(session);
-        List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
-        session.Send(ItemService.RoleDataPush(cleared.Select(g => (g, (ItemRow?)items.Find(i => i.Gid == g))), items, ItemStore.Of(_db.Db).RoleParts(role)));
+        ulong role = LoginService.RoleOf(session);
+        List<ItemRow> items = ItemStore.Of(Database.Db).RoleItems(role);
+        session.Send(ItemService.RoleDataPush(cleared.Select(g => (g, (ItemRow?)items.Find(i => i.Gid == g))), items, ItemStore.Of(Database.Db).RoleParts(role)));
     }
 }

@@ -14,17 +14,14 @@ namespace DevServer.Items;
 /// their reply, then a
 /// 2021 with the changed bag items (a count of 0 for a piece that left the bag) and the whole worn section.
 /// </summary>
-public sealed class ItemService
+public sealed class ItemService : RoleService
 {
     public const int CmdNotifyRoleDataDirty = 2021;
 
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
 
     public ItemService(GameServerModule module, LoginDatabase db, GameLoginService login)
+        : base(db, login)
     {
-        _db = db;
-        _login = login;
         login.RoleLoginPushes.Add(RoleLoginPush);
         module.RegisterHandler(EquipNetMgr.CmdWearEquipReq, HandleWear);
         module.RegisterHandler(EquipNetMgr.CmdUnWearEquipReq, HandleUnWear);
@@ -49,9 +46,9 @@ public sealed class ItemService
 
     private CSPkg RoleLoginPush(RoleRow role)
     {
-        ItemStore.Of(_db.Db).SeedItems(role.RoleId, StarterItems);
-        List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role.RoleId);
-        return RoleDataPush(items.Where(i => i.WornPos == 0).Select(static i => (i.Gid, (ItemRow?)i)), items, ItemStore.Of(_db.Db).RoleParts(role.RoleId));
+        ItemStore.Of(Database.Db).SeedItems(role.RoleId, StarterItems);
+        List<ItemRow> items = ItemStore.Of(Database.Db).RoleItems(role.RoleId);
+        return RoleDataPush(items.Where(i => i.WornPos == 0).Select(static i => (i.Gid, (ItemRow?)i)), items, ItemStore.Of(Database.Db).RoleParts(role.RoleId));
     }
 
     /// <summary>The notification of the bag stacks a change touched (one worn or gone is sent as gone) and the whole worn section.</summary>
@@ -118,16 +115,16 @@ public sealed class ItemService
 
     private void PushChange(GameSession session, ulong roleId, ItemChange change)
     {
-        session.Send(BagChangePush(_db, roleId, change.Changed));
+        session.Send(BagChangePush(Database, roleId, change.Changed));
         // The worn pieces count in the role's fight value, which travels in the base section.
-        if (change.Changed.Count > 0 && _login.FightOf is not null && _login.BaseDataPush(session) is { } power)
+        if (change.Changed.Count > 0 && LoginService.FightOf is not null && LoginService.BaseDataPush(session) is { } power)
             session.Send(power);
     }
 
     private void HandleWear(GameSession session, CSPkg request)
     {
         if (request.Body.WearEquipReq is { } req)
-            Answer(session, request, req.ItemGID, EquipNetMgr.CmdWearEquipReq + 1, ItemStore.Of(_db.Db).Wear, static (reply, ret, gid) =>
+            Answer(session, request, req.ItemGID, EquipNetMgr.CmdWearEquipReq + 1, ItemStore.Of(Database.Db).Wear, static (reply, ret, gid) =>
             {
                 reply.Body.WearEquipRes!.Result.Ret = ret;
                 reply.Body.WearEquipRes.ItemGID = gid;
@@ -137,7 +134,7 @@ public sealed class ItemService
     private void HandleUnWear(GameSession session, CSPkg request)
     {
         if (request.Body.UnWearEquipReq is { } req)
-            Answer(session, request, req.ItemGID, EquipNetMgr.CmdUnWearEquipReq + 1, ItemStore.Of(_db.Db).UnWear, static (reply, ret, gid) =>
+            Answer(session, request, req.ItemGID, EquipNetMgr.CmdUnWearEquipReq + 1, ItemStore.Of(Database.Db).UnWear, static (reply, ret, gid) =>
             {
                 reply.Body.UnWearEquipRes!.Result.Ret = ret;
                 reply.Body.UnWearEquipRes.ItemGID = gid;
@@ -147,7 +144,7 @@ public sealed class ItemService
     /// <summary>A request on one piece of the session's role: the change, its reply, and after a success the notification.</summary>
     private ItemChange Answer(GameSession session, CSPkg request, uint gid, int replyCmd, Func<ulong, uint, ItemChange> apply, Action<CSPkg, int, uint> fill)
     {
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         ItemChange change = role == 0 ? ItemChange.Refused(ItemRules.RetBadItem) : apply(role, gid);
         session.Reply(request, replyCmd, reply => fill(reply, change.Ret, gid));
         if (change.Ret == 0)
@@ -161,7 +158,7 @@ public sealed class ItemService
             return;
         byte isTuPo = req.IsTuPo;
         ItemChange change = Answer(session, request, req.ItemGID, EquipNetMgr.CmdUpEquipLevelReq + 1,
-            (role, gid) => Levels is { } table ? ItemStore.Of(_db.Db).LevelUp(role, gid, isTuPo == 1, table.PriceOf) : ItemChange.Refused(ItemRules.RetNotPriced), (reply, ret, gid) =>
+            (role, gid) => Levels is { } table ? ItemStore.Of(Database.Db).LevelUp(role, gid, isTuPo == 1, table.PriceOf) : ItemChange.Refused(ItemRules.RetNotPriced), (reply, ret, gid) =>
         {
             CSUpEquipLevelRes res = reply.Body.UpEquipLevelRes!;
             res.Result.Ret = ret;
@@ -169,7 +166,7 @@ public sealed class ItemService
             res.IsTuPo = isTuPo;
         });
         // The money the step took shows with the role's base data.
-        if (change.SpentMoney && _login.BaseDataPush(session) is { } money)
+        if (change.SpentMoney && LoginService.BaseDataPush(session) is { } money)
             session.Send(money);
     }
 
@@ -180,9 +177,9 @@ public sealed class ItemService
         bool auto = req.IsAutoComposeFlag == 1;
         int count = Math.Clamp(req.ItemCnt, 0, req.ItemGIDList.Length);
         uint[] gids = req.ItemGIDList[..count];
-        ulong role = _login.RoleOf(session);
-        ItemChange change = role == 0 ? ItemChange.Refused(ItemRules.RetCannotCompose) : ItemStore.Of(_db.Db).Compose(role, auto, gids);
-        List<ItemRow> items = change.Ret == 0 ? ItemStore.Of(_db.Db).RoleItems(role) : [];
+        ulong role = LoginService.RoleOf(session);
+        ItemChange change = role == 0 ? ItemChange.Refused(ItemRules.RetCannotCompose) : ItemStore.Of(Database.Db).Compose(role, auto, gids);
+        List<ItemRow> items = change.Ret == 0 ? ItemStore.Of(Database.Db).RoleItems(role) : [];
         // The bag goes first: the client rebuilds its compose list from the bag when the reply arrives.
         if (change.Ret == 0)
             PushChange(session, role, change);
@@ -214,12 +211,12 @@ public sealed class ItemService
     {
         if (request.Body.ItemUseReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         int[] param = req.Param[..(int)Math.Min(req.ParamCnt, (uint)req.Param.Length)];
         byte func = 0;
         List<BoxGift> gifts = [];
         int ret = role == 0 || Boxes is null ? ItemRules.RetBadItem : Boxes.Open(req.ItemID, req.ItemNum, param, out func, out gifts);
-        ItemChange change = ret != 0 ? ItemChange.Refused(ret) : ItemStore.Of(_db.Db).OpenBox(role, req.ItemGID, req.ItemID, req.ItemNum, gifts);
+        ItemChange change = ret != 0 ? ItemChange.Refused(ret) : ItemStore.Of(Database.Db).OpenBox(role, req.ItemGID, req.ItemID, req.ItemNum, gifts);
         session.Reply(request, ItemUseNetMgr.CmdItemUseReq + 1, reply =>
         {
             CSItemUseRes res = reply.Body.ItemUseRes!;
@@ -251,11 +248,11 @@ public sealed class ItemService
     {
         if (request.Body.ItemComposeReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         ItemRecipe? recipe = Composes?.Recipe(req.ItemID);
         ItemChange change = role == 0 || recipe is null ? ItemChange.Refused(ItemRules.RetBadItem)
             : req.ItemCnt is <= 0 or > ComposeTable.MaxComposeTimes ? ItemChange.Refused(ItemRules.RetNotEnoughItems)
-            : ItemStore.Of(_db.Db).ItemCompose(role, recipe, req.ItemCnt);
+            : ItemStore.Of(Database.Db).ItemCompose(role, recipe, req.ItemCnt);
         session.Reply(request, EquipNetMgr.CmdItemComposeReq + 1, reply =>
         {
             CSItemComposeRes res = reply.Body.ItemComposeRes!;
@@ -271,11 +268,11 @@ public sealed class ItemService
     {
         if (request.Body.ItemDecomposeReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         uint gid = unchecked((uint)req.ItemGID);
         DecomposeYield? gained = null;
         ItemChange change = role == 0 || Composes is not { } table ? ItemChange.Refused(ItemRules.RetBadItem)
-            : ItemStore.Of(_db.Db).Decompose(role, gid, req.StackCnt, table.Yield, out gained);
+            : ItemStore.Of(Database.Db).Decompose(role, gid, req.StackCnt, table.Yield, out gained);
         session.Reply(request, EquipNetMgr.CmdItemDecomposeReq + 1, reply =>
         {
             CSItemDecomposeRes res = reply.Body.ItemDecomposeRes!;
@@ -292,7 +289,7 @@ public sealed class ItemService
             return;
         PushChange(session, role, change);
         // The currency gained shows with the role's base data.
-        if (_login.BaseDataPush(session) is { } money)
+        if (LoginService.BaseDataPush(session) is { } money)
             session.Send(money);
     }
 }

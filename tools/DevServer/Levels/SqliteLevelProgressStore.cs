@@ -4,27 +4,24 @@ namespace DevServer.Levels;
 
 /// <summary>The verified wins in a SQLite file of their own: experience, gold and the levels won of each role, kept
 /// across restarts.</summary>
-public sealed class SqliteLevelProgressStore : ILevelProgressStore, IDisposable
+public sealed class SqliteLevelProgressStore : SqliteFileStore, ILevelProgressStore
 {
     public const string FileName = "levels.db";
 
-    private readonly SqliteConnection _db;
-    private readonly Lock _lock = new();
-
     public SqliteLevelProgressStore(string path)
+        : base(path,
+            "CREATE TABLE IF NOT EXISTS role_progress (role_id INTEGER PRIMARY KEY, exp INTEGER NOT NULL, gold INTEGER NOT NULL);",
+            "CREATE TABLE IF NOT EXISTS level_won (role_id INTEGER NOT NULL, level_id INTEGER NOT NULL, PRIMARY KEY (role_id, level_id));",
+            // Added with sweeps: an older file gains the table at its next start.
+            "CREATE TABLE IF NOT EXISTS level_sweep (role_id INTEGER NOT NULL, level_id INTEGER NOT NULL, count INTEGER NOT NULL, PRIMARY KEY (role_id, level_id));")
     {
-        _db = DevSqlite.Open(path);
-        Execute("CREATE TABLE IF NOT EXISTS role_progress (role_id INTEGER PRIMARY KEY, exp INTEGER NOT NULL, gold INTEGER NOT NULL);");
-        Execute("CREATE TABLE IF NOT EXISTS level_won (role_id INTEGER NOT NULL, level_id INTEGER NOT NULL, PRIMARY KEY (role_id, level_id));");
-        // Added with sweeps: an older file gains the table at its next start.
-        Execute("CREATE TABLE IF NOT EXISTS level_sweep (role_id INTEGER NOT NULL, level_id INTEGER NOT NULL, count INTEGER NOT NULL, PRIMARY KEY (role_id, level_id));");
     }
 
     public bool RecordSweep(ulong roleId, uint levelId, int exp, int gold)
     {
-        lock (_lock)
+        lock (Gate)
         {
-            using SqliteTransaction tx = _db.BeginTransaction();
+            using SqliteTransaction tx = Db.BeginTransaction();
             using (SqliteCommand c = Command("SELECT 1 FROM level_won WHERE role_id = $r AND level_id = $l;", tx))
             {
                 c.Parameters.AddWithValue("$r", (long)roleId);
@@ -53,7 +50,7 @@ public sealed class SqliteLevelProgressStore : ILevelProgressStore, IDisposable
 
     public IReadOnlyDictionary<uint, int> Sweeps(ulong roleId)
     {
-        lock (_lock)
+        lock (Gate)
         {
             var sweeps = new Dictionary<uint, int>();
             using SqliteCommand c = Command("SELECT level_id, count FROM level_sweep WHERE role_id = $r;", null);
@@ -67,9 +64,9 @@ public sealed class SqliteLevelProgressStore : ILevelProgressStore, IDisposable
 
     public void RecordWin(ulong roleId, uint levelId, int exp, int gold)
     {
-        lock (_lock)
+        lock (Gate)
         {
-            using SqliteTransaction tx = _db.BeginTransaction();
+            using SqliteTransaction tx = Db.BeginTransaction();
             using (SqliteCommand c = Command("INSERT INTO role_progress (role_id, exp, gold) VALUES ($r, $e, $g) "
                 + "ON CONFLICT(role_id) DO UPDATE SET exp = exp + $e, gold = gold + $g;", tx))
             {
@@ -90,7 +87,7 @@ public sealed class SqliteLevelProgressStore : ILevelProgressStore, IDisposable
 
     public LevelProgress? Get(ulong roleId)
     {
-        lock (_lock)
+        lock (Gate)
         {
             long exp, gold;
             using (SqliteCommand c = Command("SELECT exp, gold FROM role_progress WHERE role_id = $r;", null))
@@ -112,21 +109,5 @@ public sealed class SqliteLevelProgressStore : ILevelProgressStore, IDisposable
             }
             return new LevelProgress(roleId, exp, gold, won);
         }
-    }
-
-    public void Dispose() => _db.Dispose();
-
-    private SqliteCommand Command(string sql, SqliteTransaction? tx)
-    {
-        SqliteCommand c = _db.CreateCommand();
-        c.CommandText = sql;
-        c.Transaction = tx;
-        return c;
-    }
-
-    private void Execute(string sql)
-    {
-        using SqliteCommand c = Command(sql, null);
-        c.ExecuteNonQuery();
     }
 }

@@ -108,9 +108,7 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
 
     private void FillCharge(CSGetNotifyChargeTurnTableCfg m)
     {
-        m.CfgCnt = (uint)Content.ChargeTiers.Count;
-        for (int i = 0; i < Content.ChargeTiers.Count; i++)
-            m.ChargeTurnTableCfgList[i] = new CSChargeTurnTableCfgEntry { BuyDiamondVal = (uint)Content.ChargeTiers[i][0], TurnCnt = (uint)Content.ChargeTiers[i][1] };
+        m.CfgCnt = (uint)MessageList.Fill(m.ChargeTurnTableCfgList, Content.ChargeTiers, static r => new CSChargeTurnTableCfgEntry { BuyDiamondVal = (uint)r[0], TurnCnt = (uint)r[1] });
         (m.CircleUnit, m.StartCircleBuyDiamondVal) = (Content.CircleUnit, Content.CircleStart);
     }
 

@@ -12,20 +12,16 @@ namespace DevServer.Mail;
 /// time, a detail (7005) marks the mail read, a claim (7007) or a claim-all (7009) pays the attachments into the
 /// role once and is followed by the changed bag stacks and the base data (2021).
 /// </summary>
-public sealed class MailService
+public sealed class MailService : RoleService
 {
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
-
     public MailService(GameServerModule module, LoginDatabase db, GameLoginService login)
+        : base(db, login)
     {
-        _db = db;
-        _login = login;
         // The pushes are built before the login reply: the first login's mail is given there, then announced.
         login.RoleLoginPushes.Add(role =>
         {
             Seed(role);
-            return MailStore.Of(_db.Db).HasUnreadMail(role.RoleId) ? NewMailPush() : null;
+            return MailStore.Of(Database.Db).HasUnreadMail(role.RoleId) ? NewMailPush() : null;
         });
         module.RegisterHandler(MailDataMgr.CmdQueryListReq, HandleList);
         module.RegisterHandler(MailDataMgr.CmdQueryDetailReq, HandleDetail);
@@ -39,7 +35,7 @@ public sealed class MailService
     private void Seed(RoleRow role)
     {
         if (Content is { } content)
-            MailStore.Of(_db.Db).SeedMails(role.RoleId, content.MailsAt(_login.Now()));
+            MailStore.Of(Database.Db).SeedMails(role.RoleId, content.MailsAt(LoginService.Now()));
     }
 
     public static CSPkg NewMailPush()
@@ -52,7 +48,7 @@ public sealed class MailService
     /// <summary>Sends a mail to a role and, when it is logged in on <paramref name="session"/>, tells it.</summary>
     public ulong Send(ulong roleId, MailRow mail, GameSession? session)
     {
-        ulong id = MailStore.Of(_db.Db).AddMail(roleId, mail);
+        ulong id = MailStore.Of(Database.Db).AddMail(roleId, mail);
         session?.Send(NewMailPush());
         return id;
     }
@@ -61,8 +57,8 @@ public sealed class MailService
     {
         if (request.Body.MailQueryListReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        List<StoredMail> mails = role == 0 ? [] : MailStore.Of(_db.Db).RoleMails(role, req.LatestTime, MailRules.MaxListed);
+        ulong role = LoginService.RoleOf(session);
+        List<StoredMail> mails = role == 0 ? [] : MailStore.Of(Database.Db).RoleMails(role, req.LatestTime, MailRules.MaxListed);
         session.Reply(request, MailDataMgr.CmdQueryListRes, reply =>
         {
             CSMailQueryListRes res = reply.Body.MailQueryListRes!;
@@ -76,8 +72,8 @@ public sealed class MailService
     {
         if (request.Body.MailQueryDetailReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        StoredMail? mail = role == 0 ? null : MailStore.Of(_db.Db).ReadMail(role, req.MailID, _login.Now());
+        ulong role = LoginService.RoleOf(session);
+        StoredMail? mail = role == 0 ? null : MailStore.Of(Database.Db).ReadMail(role, req.MailID, LoginService.Now());
         session.Reply(request, MailDataMgr.CmdQueryDetailReq + 1, reply =>
         {
             CSMailQueryDetailRes res = reply.Body.MailQueryDetailRes!;
@@ -91,8 +87,8 @@ public sealed class MailService
     {
         if (request.Body.MailGetAttachReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        (int ret, StoredMail? mail, List<uint> changed) = role == 0 ? (MailRules.RetNoSuchMail, null, []) : MailStore.Of(_db.Db).ClaimMail(role, req.MailID, _login.Now());
+        ulong role = LoginService.RoleOf(session);
+        (int ret, StoredMail? mail, List<uint> changed) = role == 0 ? (MailRules.RetNoSuchMail, null, []) : MailStore.Of(Database.Db).ClaimMail(role, req.MailID, LoginService.Now());
         session.Reply(request, MailDataMgr.CmdGetAttachReq + 1, reply =>
         {
             CSMailGetAttachRes res = reply.Body.MailGetAttachRes!;
@@ -109,13 +105,13 @@ public sealed class MailService
     {
         if (request.Body.MailGetAllAttachReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         int count = Math.Clamp(req.MailCount, 0, req.AllMailID.Length);
         var results = new List<(int Ret, StoredMail? Mail)>();
         var changed = new List<uint>();
         foreach (ulong id in req.AllMailID.Take(count).Distinct())
         {
-            (int ret, StoredMail? mail, List<uint> paid) = role == 0 ? (MailRules.RetNoSuchMail, null, []) : MailStore.Of(_db.Db).ClaimMail(role, id, _login.Now());
+            (int ret, StoredMail? mail, List<uint> paid) = role == 0 ? (MailRules.RetNoSuchMail, null, []) : MailStore.Of(Database.Db).ClaimMail(role, id, LoginService.Now());
             results.Add((ret, mail));
             changed.AddRange(paid);
         }
@@ -139,11 +135,11 @@ public sealed class MailService
     {
         if (changed.Count > 0)
         {
-            List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
+            List<ItemRow> items = ItemStore.Of(Database.Db).RoleItems(role);
             var entries = changed.Select(gid => (gid, items.Find(i => i.Gid == gid) is { WornPos: 0 } inBag ? inBag : null));
-            session.Send(ItemService.RoleDataPush(entries, items, ItemStore.Of(_db.Db).RoleParts(role)));
+            session.Send(ItemService.RoleDataPush(entries, items, ItemStore.Of(Database.Db).RoleParts(role)));
         }
-        if (_login.BaseDataPush(session) is { } baseData)
+        if (LoginService.BaseDataPush(session) is { } baseData)
             session.Send(baseData);
     }
 

@@ -43,7 +43,7 @@ public sealed class MobileBindContent
 /// refused before its code is looked at. A right code binds the role's phone once and tells the role's sessions.
 /// The claim needs a bound, unclaimed phone; every refusal changes nothing.
 /// </summary>
-public sealed class MobileBindService
+public sealed class MobileBindService : RoleService
 {
     public const int CmdNotifyCfg = 10443;
     public const int CmdNotifyData = 10444;
@@ -77,8 +77,6 @@ public sealed class MobileBindService
 
     private readonly MobileBindContent _content;
     private readonly DevTexts _texts;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
     private readonly Func<string> _baseUrl;
     private readonly Dictionary<string, PendingCode> _codes = new(StringComparer.Ordinal);
     private readonly Lock _codesLock = new();
@@ -94,15 +92,14 @@ public sealed class MobileBindService
     }
 
     public MobileBindService(GameServerModule module, HttpServiceModule http, MobileBindContent content, DevTexts texts, LoginDatabase db, GameLoginService login)
+        : base(db, login)
     {
         _content = content;
         _texts = texts;
-        _db = db;
-        _login = login;
         _baseUrl = () => http.BaseUrl.TrimEnd('/');
-        _roleTries = new SecretTries(TriesPerRole, TryWindow, () => _login.Now());
-        _addressTries = new SecretTries(TriesPerAddress, TryWindow, () => _login.Now());
-        _addressCodes = new SecretTries(CodesPerAddress, TryWindow, () => _login.Now());
+        _roleTries = new SecretTries(TriesPerRole, TryWindow, () => LoginService.Now());
+        _addressTries = new SecretTries(TriesPerAddress, TryWindow, () => LoginService.Now());
+        _addressCodes = new SecretTries(CodesPerAddress, TryWindow, () => LoginService.Now());
         login.RoleLoginPushes.Add(CfgPush);
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandler(CmdAwardReq, HandleAward);
@@ -116,7 +113,7 @@ public sealed class MobileBindService
     /// <summary>One line per code drawn, for the servers' console: the development stand-in of the SMS.</summary>
     public Action<string>? Log { get; set; }
 
-    private byte LanguageOf(ulong roleId) => MailStore.Of(_db.Db).RoleProfile(roleId, 0).Language;
+    private byte LanguageOf(ulong roleId) => MailStore.Of(Database.Db).RoleProfile(roleId, 0).Language;
 
     private CSPkg CfgPush(RoleRow role)
     {
@@ -130,9 +127,9 @@ public sealed class MobileBindService
 
     public CSPkg? DataPush(ulong roleId)
     {
-        if (_db.FindRoleById(roleId) is null)
+        if (Database.FindRoleById(roleId) is null)
             return null;
-        (uint bindTime, bool drawn, bool seen) = PassBindingStore.Of(_db.Db).MobileBind(roleId);
+        (uint bindTime, bool drawn, bool seen) = PassBindingStore.Of(Database.Db).MobileBind(roleId);
         CSPkg pkg = GameSession.NewPush(CmdNotifyData);
         CSMobileBindData data = pkg.Body.MobileBindData!;
         data.BindTime = bindTime;
@@ -152,7 +149,7 @@ public sealed class MobileBindService
         if (op is not ("code" or "bind"))
             return (400, Answer(1, "unknown op"));
         // The bind names the role, whose language the answer's text is in; the code request names only the number.
-        RoleRow? role = ulong.TryParse(q["roleid"], NumberStyles.None, CultureInfo.InvariantCulture, out ulong roleId) ? _db.FindRoleById(roleId) : null;
+        RoleRow? role = ulong.TryParse(q["roleid"], NumberStyles.None, CultureInfo.InvariantCulture, out ulong roleId) ? Database.FindRoleById(roleId) : null;
         byte language = role is null ? (byte)0 : LanguageOf(role.RoleId);
         if (!IsNumber(mobile))
             return Refuse(RetBadNumber, language);
@@ -161,7 +158,7 @@ public sealed class MobileBindService
 
     private (int, string) SendCode(string mobile, string address)
     {
-        uint now = _login.Now();
+        uint now = LoginService.Now();
         string code;
         lock (_codesLock)
         {
@@ -186,7 +183,7 @@ public sealed class MobileBindService
         int ret;
         lock (_codesLock)
         {
-            uint now = _login.Now();
+            uint now = LoginService.Now();
             if (!_codes.TryGetValue(mobile, out PendingCode? pending) || now - pending.Issued >= CodeSeconds)
                 ret = RetNoCode;
             else if (!CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(q["code"] ?? string.Empty), Encoding.UTF8.GetBytes(pending.Code)))
@@ -208,8 +205,8 @@ public sealed class MobileBindService
         // Only wrong codes use up tries.
         _roleTries.GiveBack(roleKey);
         _addressTries.GiveBack(address);
-        PassBindingStore.Of(_db.Db).ChangeMobileBind(role.RoleId, b => b.BindTime != 0 ? (0, b) : (0, (_login.Now(), b.Drawn, b.Seen)));
-        foreach (GameSession session in _login.SessionsOf(uin).Where(s => _login.RoleOf(s) == role.RoleId))
+        PassBindingStore.Of(Database.Db).ChangeMobileBind(role.RoleId, b => b.BindTime != 0 ? (0, b) : (0, (LoginService.Now(), b.Drawn, b.Seen)));
+        foreach (GameSession session in LoginService.SessionsOf(uin).Where(s => LoginService.RoleOf(s) == role.RoleId))
         {
             if (DataPush(role.RoleId) is { } push)
                 session.Send(push);
@@ -231,9 +228,9 @@ public sealed class MobileBindService
     {
         if (request.Body.MobileBindAwardReq is null)
             return;
-        ulong roleId = _login.RoleOf(session);
-        int ret = _db.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
-            : PassBindingStore.Of(_db.Db).ChangeMobileBind(roleId, b => b.BindTime == 0 ? (RetNotBound, b) : b.Drawn ? (RetClaimed, b) : (0, (b.BindTime, true, b.Seen)));
+        ulong roleId = LoginService.RoleOf(session);
+        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+            : PassBindingStore.Of(Database.Db).ChangeMobileBind(roleId, b => b.BindTime == 0 ? (RetNotBound, b) : b.Drawn ? (RetClaimed, b) : (0, (b.BindTime, true, b.Seen)));
         WelfareContent.Answer(session, request, CmdAwardReq + 1, ret, b => (b.MobileBindAwardRes!.Result, b.MobileBindAwardRes.Award), _content.Award, () => DataPush(roleId));
     }
 
@@ -241,9 +238,9 @@ public sealed class MobileBindService
     {
         if (request.Body.MobileBindClickReq is null)
             return;
-        ulong roleId = _login.RoleOf(session);
-        int ret = _db.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
-            : PassBindingStore.Of(_db.Db).ChangeMobileBind(roleId, b => (0, (b.BindTime, b.Drawn, true)));
+        ulong roleId = LoginService.RoleOf(session);
+        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+            : PassBindingStore.Of(Database.Db).ChangeMobileBind(roleId, b => (0, (b.BindTime, b.Drawn, true)));
         session.Reply(request, CmdClickReq + 1, reply => reply.Body.MobileBindClickRes!.Result.Ret = ret);
         if (ret == 0 && DataPush(roleId) is { } push)
             session.Send(push);

@@ -12,19 +12,15 @@ namespace DevServer.Mount;
 /// content's rows and the stored role, answered, and after a success followed by the changed notification and
 /// what its cost changed (the bag stacks, the balance).
 /// </summary>
-public sealed class MountService
+public sealed class MountService : RoleService
 {
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
-
     public MountService(GameServerModule module, LoginDatabase db, GameLoginService login)
+        : base(db, login)
     {
-        _db = db;
-        _login = login;
         // First of the growth pushes: the wing and seal services, made after this one, read what it gave.
         login.RoleLoginPushes.Add(role =>
         {
-            GrowthStore.Of(_db.Db).SeedGrowth(role.RoleId, Seed.Mount, Seed.Wing, Seed.Seals);
+            GrowthStore.Of(Database.Db).SeedGrowth(role.RoleId, Seed.Mount, Seed.Wing, Seed.Seals);
             return Rules is null ? null : MountPush(role.RoleId);
         });
         login.RoleLoginPushes.Add(role => Rules is null ? null : RidingPush(role.RoleId));
@@ -51,7 +47,7 @@ public sealed class MountService
 
     public CSPkg MountPush(ulong roleId)
     {
-        MountRow m = GrowthStore.Of(_db.Db).RoleMount(roleId);
+        MountRow m = GrowthStore.Of(Database.Db).RoleMount(roleId);
         CSPkg pkg = GameSession.NewPush(HorseDataMgr.CmdNotifyHorseData);
         CSNotifyHorseData d = pkg.Body.NotifyHorseData!;
         (d.Stage, d.Level, d.AwakeLevel, d.FightVal) = (m.Stage, m.Level, m.Awake, MountRules.FightValue(m));
@@ -61,13 +57,13 @@ public sealed class MountService
     public CSPkg RidingPush(ulong roleId)
     {
         CSPkg pkg = GameSession.NewPush(HorseDataMgr.CmdNotifyHorseIsRiding);
-        pkg.Body.NotifyHorseIsRiding!.IsRiding = GrowthStore.Of(_db.Db).RoleMount(roleId).Riding ? (byte)1 : (byte)0;
+        pkg.Body.NotifyHorseIsRiding!.IsRiding = GrowthStore.Of(Database.Db).RoleMount(roleId).Riding ? (byte)1 : (byte)0;
         return pkg;
     }
 
     public CSPkg SkillPush(ulong roleId)
     {
-        List<MountSkillRow> skills = GrowthStore.Of(_db.Db).RoleMountSkills(roleId);
+        List<MountSkillRow> skills = GrowthStore.Of(Database.Db).RoleMountSkills(roleId);
         CSPkg pkg = GameSession.NewPush(HorseDataMgr.CmdHorseSkillData);
         CSHorseSkillData d = pkg.Body.HorseSkillData!;
         d.SkillNum = (ushort)Math.Min(skills.Count, d.SkillList.Length);
@@ -95,8 +91,8 @@ public sealed class MountService
     /// <summary>The role's level, or null (and the refusal answered) without a logged-in role or the rows.</summary>
     private (ulong Role, uint Level)? Role(GameSession session, CSPkg request)
     {
-        ulong roleId = _login.RoleOf(session);
-        RoleRow? role = roleId == 0 || Rules is null ? null : _db.FindRoleById(roleId);
+        ulong roleId = LoginService.RoleOf(session);
+        RoleRow? role = roleId == 0 || Rules is null ? null : Database.FindRoleById(roleId);
         if (role is null)
         {
             Answer(session, request, MountRules.RetNoMount);
@@ -109,10 +105,10 @@ public sealed class MountService
     {
         if (Role(session, request) is not { } r)
             return;
-        GrowthOutcome o = GrowthStore.Of(_db.Db).Grow(r.Role, () =>
+        GrowthOutcome o = GrowthStore.Of(Database.Db).Grow(r.Role, () =>
         {
-            (int ret, MountRow? next, GrowthCost? cost) = decide(r.Level, GrowthStore.Of(_db.Db).RoleMount(r.Role));
-            return ret != 0 || next is null ? GrowthStep.Refused(ret) : GrowthStep.Done(() => GrowthStore.Of(_db.Db).SetMount(r.Role, next), cost!);
+            (int ret, MountRow? next, GrowthCost? cost) = decide(r.Level, GrowthStore.Of(Database.Db).RoleMount(r.Role));
+            return ret != 0 || next is null ? GrowthStep.Refused(ret) : GrowthStep.Done(() => GrowthStore.Of(Database.Db).SetMount(r.Role, next), cost!);
         });
         Answer(session, request, o.Ret);
         if (o.Ret == 0)
@@ -123,7 +119,7 @@ public sealed class MountService
     {
         if (Role(session, request) is not { } r)
             return;
-        GrowthOutcome o = GrowthStore.Of(_db.Db).Grow(r.Role, () => GrowthStep.Done(() => GrowthStore.Of(_db.Db).SetMount(r.Role, GrowthStore.Of(_db.Db).RoleMount(r.Role) with { Riding = on })));
+        GrowthOutcome o = GrowthStore.Of(Database.Db).Grow(r.Role, () => GrowthStep.Done(() => GrowthStore.Of(Database.Db).SetMount(r.Role, GrowthStore.Of(Database.Db).RoleMount(r.Role) with { Riding = on })));
         Answer(session, request, o.Ret);
         if (o.Ret == 0)
             session.Send(RidingPush(r.Role));
@@ -133,10 +129,10 @@ public sealed class MountService
     {
         if (request.Body.HorseSkillActiveReq is not { } req || Role(session, request) is not { } r)
             return;
-        GrowthOutcome o = GrowthStore.Of(_db.Db).Grow(r.Role, () =>
+        GrowthOutcome o = GrowthStore.Of(Database.Db).Grow(r.Role, () =>
         {
-            (int ret, GrowthCost? cost) = Rules!.Learn(GrowthStore.Of(_db.Db).RoleMount(r.Role), GrowthStore.Of(_db.Db).RoleMountSkills(r.Role), req.SkillID);
-            return ret != 0 ? GrowthStep.Refused(ret) : GrowthStep.Done(() => GrowthStore.Of(_db.Db).AddMountSkill(r.Role, req.SkillID), cost!);
+            (int ret, GrowthCost? cost) = Rules!.Learn(GrowthStore.Of(Database.Db).RoleMount(r.Role), GrowthStore.Of(Database.Db).RoleMountSkills(r.Role), req.SkillID);
+            return ret != 0 ? GrowthStep.Refused(ret) : GrowthStep.Done(() => GrowthStore.Of(Database.Db).AddMountSkill(r.Role, req.SkillID), cost!);
         });
         Answer(session, request, o.Ret);
         if (o.Ret == 0)
@@ -147,10 +143,10 @@ public sealed class MountService
     {
         if (request.Body.HorseSkillUpgradeReq is not { } req || Role(session, request) is not { } r)
             return;
-        GrowthOutcome o = GrowthStore.Of(_db.Db).Grow(r.Role, () =>
+        GrowthOutcome o = GrowthStore.Of(Database.Db).Grow(r.Role, () =>
         {
-            (int ret, uint next, GrowthCost? cost) = Rules!.Upgrade(GrowthStore.Of(_db.Db).RoleMountSkills(r.Role).Find(s => s.Gid == req.SkillGID), r.Level);
-            return ret != 0 ? GrowthStep.Refused(ret) : GrowthStep.Done(() => GrowthStore.Of(_db.Db).SetMountSkill(r.Role, req.SkillGID, next), cost!);
+            (int ret, uint next, GrowthCost? cost) = Rules!.Upgrade(GrowthStore.Of(Database.Db).RoleMountSkills(r.Role).Find(s => s.Gid == req.SkillGID), r.Level);
+            return ret != 0 ? GrowthStep.Refused(ret) : GrowthStep.Done(() => GrowthStore.Of(Database.Db).SetMountSkill(r.Role, req.SkillGID, next), cost!);
         });
         Answer(session, request, o.Ret);
         if (o.Ret == 0)
@@ -161,10 +157,10 @@ public sealed class MountService
     {
         if (request.Body.HorseSkillUnloadReq is not { } req || Role(session, request) is not { } r)
             return;
-        GrowthOutcome o = GrowthStore.Of(_db.Db).Grow(r.Role, () =>
+        GrowthOutcome o = GrowthStore.Of(Database.Db).Grow(r.Role, () =>
         {
-            (int ret, GrowthCost? cost, (uint Item, uint Count) back) = Rules!.Unload(GrowthStore.Of(_db.Db).RoleMountSkills(r.Role).Find(s => s.Gid == req.SkillGID));
-            return ret != 0 ? GrowthStep.Refused(ret) : new GrowthStep(0, [cost!], [back], () => GrowthStore.Of(_db.Db).RemoveMountSkill(r.Role, req.SkillGID));
+            (int ret, GrowthCost? cost, (uint Item, uint Count) back) = Rules!.Unload(GrowthStore.Of(Database.Db).RoleMountSkills(r.Role).Find(s => s.Gid == req.SkillGID));
+            return ret != 0 ? GrowthStep.Refused(ret) : new GrowthStep(0, [cost!], [back], () => GrowthStore.Of(Database.Db).RemoveMountSkill(r.Role, req.SkillGID));
         });
         Answer(session, request, o.Ret);
         if (o.Ret == 0)
@@ -177,10 +173,10 @@ public sealed class MountService
             return;
         bool success = false;
         uint book = 0;
-        GrowthOutcome o = GrowthStore.Of(_db.Db).Grow(r.Role, () =>
+        GrowthOutcome o = GrowthStore.Of(Database.Db).Grow(r.Role, () =>
         {
             // The books are named by bag stack; each named stack gives one book.
-            List<ItemRow> bag = ItemStore.Of(_db.Db).RoleItems(r.Role);
+            List<ItemRow> bag = ItemStore.Of(Database.Db).RoleItems(r.Role);
             var items = new List<uint>();
             for (int i = 0; i < Math.Min((int)req.ItemNum, req.ItemList.Length); i++)
             {
@@ -209,7 +205,7 @@ public sealed class MountService
     {
         if (changed is not null)
             session.Send(changed);
-        GrowthPushes.Costs(session, _db, _login, roleId, o);
+        GrowthPushes.Costs(session, Database, LoginService, roleId, o);
     }
 }
 

@@ -12,15 +12,11 @@ namespace DevServer.Pets;
 /// stored role; a success is answered and followed by the changed pet as an increment, and a cost by the changed
 /// bag stacks and balance. The battle-slot reply (12410) carries both slots itself.
 /// </summary>
-public sealed class PetService
+public sealed class PetService : RoleService
 {
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
-
     public PetService(GameServerModule module, LoginDatabase db, GameLoginService login)
+        : base(db, login)
     {
-        _db = db;
-        _login = login;
         login.RoleLoginPushes.Add(RoleLoginPush);
         module.RegisterHandler(ChongWuNetMgr.CmdPetUpgradeReq, (s, r) => Change(s, r, r.Body.PetUpgradeReq?.PetID, (pet, role) => Rules!.LevelUp(pet, role.Level > 0 ? (uint)role.Level : 0),
             static (p, ret) => p.Body.PetUpgradeRes!.Result.Ret = ret));
@@ -53,14 +49,14 @@ public sealed class PetService
         if (Rules is null)
             return null;
         List<PetRow> starters = StarterPets.Where(p => Rules.Pet(p.PetId) is not null).ToList();
-        PetStore.Of(_db.Db).SeedPets(role.RoleId, starters, starters.Exists(p => p.PetId == StarterLeftPet) ? StarterLeftPet : 0, 0);
+        PetStore.Of(Database.Db).SeedPets(role.RoleId, starters, starters.Exists(p => p.PetId == StarterLeftPet) ? StarterLeftPet : 0, 0);
         return PetPush(role.RoleId, whole: true, only: null);
     }
 
     /// <summary>The role's pets as a notification: all of them with the slots, or the one pet <paramref name="only"/> as an increment.</summary>
     public CSPkg PetPush(ulong roleId, bool whole, uint? only)
     {
-        (List<PetRow> pets, uint left, uint right) = PetStore.Of(_db.Db).RolePets(roleId);
+        (List<PetRow> pets, uint left, uint right) = PetStore.Of(Database.Db).RolePets(roleId);
         CSPkg pkg = GameSession.NewPush(ChongWuNetMgr.CmdNotifyPetData);
         CSNotifyPetData data = pkg.Body.NotifyPetData!;
         data.IsAll = whole ? (byte)1 : (byte)0;
@@ -93,19 +89,19 @@ public sealed class PetService
     {
         if (petId is not { } id)
             return;
-        ulong roleId = _login.RoleOf(session);
-        RoleRow? role = roleId == 0 ? null : _db.FindRoleById(roleId);
+        ulong roleId = LoginService.RoleOf(session);
+        RoleRow? role = roleId == 0 ? null : Database.FindRoleById(roleId);
         PetChange change = role is null || Rules is null || Rules.Pet(id) is null ? new PetChange(PetRules.RetNoSuchPet, [], false)
-            : PetStore.Of(_db.Db).ChangePet(roleId, id, pet => decide(pet, role), PetRules.RetShort);
+            : PetStore.Of(Database.Db).ChangePet(roleId, id, pet => decide(pet, role), PetRules.RetShort);
         session.Reply(request, (int)request.Head.Cmd + 1, reply => fill(reply, change.Ret));
         if (change.Ret != 0)
             return;
         session.Send(PetPush(roleId, whole: false, only: id));
         if (change.Changed.Count > 0)
         {
-            session.Send(ItemService.BagChangePush(_db, roleId, change.Changed));
+            session.Send(ItemService.BagChangePush(Database, roleId, change.Changed));
         }
-        if (change.SpentMoney && _login.BaseDataPush(session) is { } balance)
+        if (change.SpentMoney && LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 
@@ -118,7 +114,7 @@ public sealed class PetService
     {
         if (Rules is null || roleId == 0)
             return;
-        (List<PetRow> pets, uint left, uint right) = PetStore.Of(_db.Db).RolePets(roleId);
+        (List<PetRow> pets, uint left, uint right) = PetStore.Of(Database.Db).RolePets(roleId);
         BattleCore.PetCreateParam? model = player.m_petList.Count > 0 ? player.m_petList[0] : null;
         player.m_petList.Clear();
         var fighting = new List<PetRow>(2);
@@ -150,12 +146,12 @@ public sealed class PetService
     {
         if (request.Body.PetBattleReq is not { } req)
             return;
-        ulong roleId = _login.RoleOf(session);
+        ulong roleId = LoginService.RoleOf(session);
         (uint Left, uint Right)? slots = null;
         int ret = roleId == 0 || Rules is null ? PetRules.RetNoSuchPet
             : req.Slot > 1 ? PetRules.RetBadSlot
             : req.PetID != 0 && Rules.Pet(req.PetID) is null ? PetRules.RetNoSuchPet
-            : (slots = PetStore.Of(_db.Db).SetPetSlot(roleId, req.PetID, req.Slot)) is null ? PetRules.RetNotOwned : 0;
+            : (slots = PetStore.Of(Database.Db).SetPetSlot(roleId, req.PetID, req.Slot)) is null ? PetRules.RetNotOwned : 0;
         session.Reply(request, ChongWuNetMgr.CmdPetBattleReq + 1, reply =>
         {
             reply.Body.PetBattleRes!.Result.Ret = ret;

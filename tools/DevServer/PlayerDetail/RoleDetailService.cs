@@ -10,17 +10,14 @@ namespace DevServer.PlayerDetail;
 /// Another role's public data (2029): its base section without its purse, and its worn pieces, from the login
 /// database; a role that is not stored is refused. Only a logged-in role may ask.
 /// </summary>
-public sealed class RoleDetailService
+public sealed class RoleDetailService : RoleService
 {
     public const int RetNoSuchRole = 26881701;
 
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
 
     public RoleDetailService(GameServerModule game, LoginDatabase db, GameLoginService login)
+        : base(db, login)
     {
-        _db = db;
-        _login = login;
         game.RegisterHandler(RoleDetailNet.CmdRoleDetailReq, HandleDetail);
     }
 
@@ -28,7 +25,7 @@ public sealed class RoleDetailService
     {
         if (request.Body.RoleDetailReq is not { } req)
             return;
-        RoleRow? role = _login.RoleOf(session) == 0 ? null : _db.FindRoleById(req.RoleID);
+        RoleRow? role = LoginService.RoleOf(session) == 0 ? null : Database.FindRoleById(req.RoleID);
         session.Reply(request, RoleDetailNet.CmdRoleDetailReq + 1, reply =>
         {
             CSRoleDetailRes res = reply.Body.RoleDetailRes!;
@@ -38,10 +35,10 @@ public sealed class RoleDetailService
                 return;
             }
             CSPublicRoleData data = res.RoleData;
-            _login.FillBaseData(data.BaseData, role, 0);
-            List<ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role.RoleId);
+            LoginService.FillBaseData(data.BaseData, role, 0);
+            List<ItemRow> items = ItemStore.Of(Database.Db).RoleItems(role.RoleId);
             // The worn pieces as the role's own data carries them.
-            data.EquipData = ItemService.RoleDataPush([], items, ItemStore.Of(_db.Db).RoleParts(role.RoleId)).Body.NotifyRoleDataDirty!.RoleData.EquipData;
+            data.EquipData = ItemService.RoleDataPush([], items, ItemStore.Of(Database.Db).RoleParts(role.RoleId)).Body.NotifyRoleDataDirty!.RoleData.EquipData;
         });
     }
 }

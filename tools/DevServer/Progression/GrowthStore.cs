@@ -95,18 +95,8 @@ public sealed class GrowthStore(DevDb db) : DevStore(db)
         }
     }
 
-    public List<MountSkillRow> RoleMountSkills(ulong roleId)
-    {
-        using (Read())
-        {
-            var list = new List<MountSkillRow>();
-            using var cmd = Command("SELECT gid, skill_id FROM role_mount_skills WHERE role_id = $r ORDER BY gid;", ("$r", (long)roleId));
-            using var r = cmd.ExecuteReader();
-            while (r.Read())
-                list.Add(new MountSkillRow((uint)r.GetInt64(0), (uint)r.GetInt64(1)));
-            return list;
-        }
-    }
+    public List<MountSkillRow> RoleMountSkills(ulong roleId) =>
+        Rows("SELECT gid, skill_id FROM role_mount_skills WHERE role_id = $r ORDER BY gid;", static r => new MountSkillRow((uint)r.GetInt64(0), (uint)r.GetInt64(1)), ("$r", (long)roleId));
 
     public WingRow RoleWing(ulong roleId)
     {
@@ -163,18 +153,8 @@ public sealed class GrowthStore(DevDb db) : DevStore(db)
         }
     }
 
-    public List<int> RoleResonances(ulong roleId)
-    {
-        using (Read())
-        {
-            var list = new List<int>();
-            using var cmd = Command("SELECT resonance_id FROM role_seal_resonances WHERE role_id = $r ORDER BY resonance_id;", ("$r", (long)roleId));
-            using var r = cmd.ExecuteReader();
-            while (r.Read())
-                list.Add((int)r.GetInt64(0));
-            return list;
-        }
-    }
+    public List<int> RoleResonances(ulong roleId) =>
+        Rows("SELECT resonance_id FROM role_seal_resonances WHERE role_id = $r ORDER BY resonance_id;", static r => (int)r.GetInt64(0), ("$r", (long)roleId));
 
     /// <summary>How many of a goods item the role's bag holds.</summary>
     public long RoleGoodsCount(ulong roleId, uint itemId)

@@ -6,43 +6,40 @@ namespace DevServer.Pvp;
 /// The PvP records and claimed awards of each role in a SQLite file of their own, kept across restarts. A role
 /// without a row starts in the first division with no battles.
 /// </summary>
-public sealed class SqlitePvpStore : IDisposable
+public sealed class SqlitePvpStore : SqliteFileStore
 {
     public const string FileName = "pvp.db";
 
-    private readonly SqliteConnection _db;
-    private readonly Lock _lock = new();
-
     public SqlitePvpStore(string path)
+        : base(path,
+            "CREATE TABLE IF NOT EXISTS pvp_role (role_id INTEGER PRIMARY KEY, score INTEGER NOT NULL, division INTEGER NOT NULL, "
+                + "best_division INTEGER NOT NULL, daily_battles INTEGER NOT NULL, season_battles INTEGER NOT NULL, wins INTEGER NOT NULL, "
+                + "rank1st INTEGER NOT NULL, kills INTEGER NOT NULL, max_cumu_win INTEGER NOT NULL);",
+            "CREATE TABLE IF NOT EXISTS pvp_claim (role_id INTEGER NOT NULL, kind INTEGER NOT NULL, param INTEGER NOT NULL, "
+                + "value INTEGER NOT NULL, PRIMARY KEY (role_id, kind, param, value));")
     {
-        _db = DevSqlite.Open(path);
-        Execute("CREATE TABLE IF NOT EXISTS pvp_role (role_id INTEGER PRIMARY KEY, score INTEGER NOT NULL, division INTEGER NOT NULL, "
-            + "best_division INTEGER NOT NULL, daily_battles INTEGER NOT NULL, season_battles INTEGER NOT NULL, wins INTEGER NOT NULL, "
-            + "rank1st INTEGER NOT NULL, kills INTEGER NOT NULL, max_cumu_win INTEGER NOT NULL);");
-        Execute("CREATE TABLE IF NOT EXISTS pvp_claim (role_id INTEGER NOT NULL, kind INTEGER NOT NULL, param INTEGER NOT NULL, "
-            + "value INTEGER NOT NULL, PRIMARY KEY (role_id, kind, param, value));");
     }
 
     public static PvpRoleRow NewRole(ulong roleId) => new(roleId, 0, 1, 1, 0, 0, 0, 0, 0, 0);
 
     public PvpRoleRow Role(ulong roleId)
     {
-        lock (_lock)
+        lock (Gate)
             return Read(roleId, null) ?? NewRole(roleId);
     }
 
     public List<PvpClaim> Claims(ulong roleId)
     {
-        lock (_lock)
+        lock (Gate)
             return ReadClaims(roleId, null);
     }
 
     /// <summary>Stores the role's record as given (tests and seeding).</summary>
     public void Save(PvpRoleRow row)
     {
-        lock (_lock)
+        lock (Gate)
         {
-            using SqliteTransaction tx = _db.BeginTransaction();
+            using SqliteTransaction tx = Db.BeginTransaction();
             Write(row, tx);
             tx.Commit();
         }
@@ -54,9 +51,9 @@ public sealed class SqlitePvpStore : IDisposable
     /// </summary>
     public bool TryClaim(ulong roleId, PvpClaim claim, Func<PvpRoleRow, bool> allowed)
     {
-        lock (_lock)
+        lock (Gate)
         {
-            using SqliteTransaction tx = _db.BeginTransaction();
+            using SqliteTransaction tx = Db.BeginTransaction();
             PvpRoleRow role = Read(roleId, tx) ?? NewRole(roleId);
             if (!allowed(role) || ReadClaims(roleId, tx).Contains(claim))
                 return false;
@@ -72,8 +69,6 @@ public sealed class SqlitePvpStore : IDisposable
             return true;
         }
     }
-
-    public void Dispose() => _db.Dispose();
 
     private PvpRoleRow? Read(ulong roleId, SqliteTransaction? tx)
     {
@@ -115,19 +110,5 @@ public sealed class SqlitePvpStore : IDisposable
         c.Parameters.AddWithValue("$k", row.Kills);
         c.Parameters.AddWithValue("$m", row.MaxCumuWin);
         c.ExecuteNonQuery();
-    }
-
-    private void Execute(string sql)
-    {
-        using SqliteCommand c = Command(sql, null);
-        c.ExecuteNonQuery();
-    }
-
-    private SqliteCommand Command(string sql, SqliteTransaction? tx)
-    {
-        SqliteCommand c = _db.CreateCommand();
-        c.CommandText = sql;
-        c.Transaction = tx;
-        return c;
     }
 }

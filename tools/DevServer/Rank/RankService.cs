@@ -14,20 +14,17 @@ namespace DevServer.Rank;
 /// that kind (the seeded roles' and what the features record, such as the world boss damage), the player placed
 /// only once it has one; a kind without a configuration is refused.
 /// </summary>
-public sealed class RankService
+public sealed class RankService : RoleService
 {
     public const int RetNoSuchRank = 26070351;
 
     /// <summary>The rows a reply holds.</summary>
     public const int MaxRows = 128;
 
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
 
     public RankService(GameServerModule game, LoginDatabase db, GameLoginService login)
+        : base(db, login)
     {
-        _db = db;
-        _login = login;
         game.RegisterHandler(PlayerRankNetMgr.CmdGetPlayerRankReq, HandleRank);
     }
 
@@ -40,7 +37,7 @@ public sealed class RankService
     {
         if (request.Body.GetPlayerRankReq is not { } req)
             return;
-        RoleRow? role = _db.FindRoleById(_login.RoleOf(session));
+        RoleRow? role = Database.FindRoleById(LoginService.RoleOf(session));
         int kind = req.RankTypeID;
         RankConfig? cfg = Content?.Ranks.FirstOrDefault(r => r.RankID == kind);
         int top = 0;
@@ -52,12 +49,12 @@ public sealed class RankService
         }
         bool level = kind == (int)CSRankIDCommonList.RANKID_PLAYER_LEVEL;
         List<RankRow> rows = role is null || cfg is null ? []
-            : level ? [.. _db.RolesByLevel(role.WorldId, top).Select(static r => new RankRow(r, r.Level))]
-            : RankStore.Of(_db.Db).RankRows(role.WorldId, kind, top);
+            : level ? [.. Database.RolesByLevel(role.WorldId, top).Select(static r => new RankRow(r, r.Level))]
+            : RankStore.Of(Database.Db).RankRows(role.WorldId, kind, top);
         (int Place, long Score)? self = role is null || cfg is null ? null
-            : level ? (_db.LevelPlace(role), role.Level)
-            : RankStore.Of(_db.Db).RankPlace(role, kind);
-        var faces = rows.Select(r => SeedStore.Of(_db.Db).FaceOf(r.Role.RoleId)).ToList();
+            : level ? (Database.LevelPlace(role), role.Level)
+            : RankStore.Of(Database.Db).RankPlace(role, kind);
+        var faces = rows.Select(r => SeedStore.Of(Database.Db).FaceOf(r.Role.RoleId)).ToList();
         session.Reply(request, PlayerRankNetMgr.CmdGetPlayerRankReq + 1, reply =>
         {
             CSGetPlayerRankRes res = reply.Body.GetPlayerRankRes!;
@@ -85,7 +82,7 @@ public sealed class RankService
         row.BaseData.WorldID = (ushort)role.WorldId;
         row.BaseData.Level = (uint)role.Level;
         row.BaseData.BodyType = role.BodyType;
-        SocialRoles.FillFace(row.BaseData, role, face, _login.FightOf);
+        SocialRoles.FillFace(row.BaseData, role, face, LoginService.FightOf);
         row.SpecParamCnt = Score(row.SpecParam, rank.Score, kind);
     }
 

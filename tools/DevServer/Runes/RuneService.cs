@@ -11,20 +11,16 @@ namespace DevServer.Runes;
 /// and the stored role; a success is answered and followed by the whole state again, a refusal is answered with
 /// its code and changes nothing.
 /// </summary>
-public sealed class RuneService
+public sealed class RuneService : RoleService
 {
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
-
     public RuneService(GameServerModule module, LoginDatabase db, GameLoginService login)
+        : base(db, login)
     {
-        _db = db;
-        _login = login;
         login.RoleLoginPushes.Add(role =>
         {
             if (Rules is null)
                 return null;
-            TalentRuneStore.Of(_db.Db).SeedRunes(role.RoleId, StarterRunes.Where(r => Rules.Rune(r.RuneId) is not null).ToList());
+            TalentRuneStore.Of(Database.Db).SeedRunes(role.RoleId, StarterRunes.Where(r => Rules.Rune(r.RuneId) is not null).ToList());
             return StatePush(role.RoleId);
         });
         module.RegisterHandler(RuneNetMgr.CmdUseRuneReq, (s, r) => Answer(s, r, RuneNetMgr.CmdUseRuneReq, r.Body.UseRuneReq is { } q ? (st, lv, rules) => rules.Use(st, q.RuneID, lv) : null));
@@ -45,7 +41,7 @@ public sealed class RuneService
     {
         CSPkg pkg = GameSession.NewPush(RuneNetMgr.CmdNotifyRuneData);
         CSNotifyRuneData data = pkg.Body.NotifyRuneData!;
-        RuneState state = TalentRuneStore.Of(_db.Db).RoleRunes(roleId);
+        RuneState state = TalentRuneStore.Of(Database.Db).RoleRunes(roleId);
         data.IsTotal = 1;
         int n = 0;
         foreach ((uint id, int count) in state.Owned)
@@ -69,9 +65,9 @@ public sealed class RuneService
     {
         if (decide is null)
             return;
-        ulong role = _login.RoleOf(session);
-        int level = role == 0 ? 0 : _db.FindRoleById(role)?.Level ?? 0;
-        int ret = role == 0 || Rules is not { } rules ? RuneServerRules.RetNoSuchRune : TalentRuneStore.Of(_db.Db).ChangeRunes(role, s => decide(s, level, rules));
+        ulong role = LoginService.RoleOf(session);
+        int level = role == 0 ? 0 : Database.FindRoleById(role)?.Level ?? 0;
+        int ret = role == 0 || Rules is not { } rules ? RuneServerRules.RetNoSuchRune : TalentRuneStore.Of(Database.Db).ChangeRunes(role, s => decide(s, level, rules));
         session.Reply(request, cmd + 1, reply => ResultOf(reply, cmd).Ret = ret);
         if (ret == 0)
             session.Send(StatePush(role));

@@ -12,15 +12,11 @@ namespace DevServer.Seals;
 /// stored seals, answered, and after a success followed by the changed seal (or the resonance) as an increment and
 /// what the cost changed. Seals are given by the server alone: 8101 is not served.
 /// </summary>
-public sealed class SealService
+public sealed class SealService : RoleService
 {
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
-
     public SealService(GameServerModule module, LoginDatabase db, GameLoginService login)
+        : base(db, login)
     {
-        _db = db;
-        _login = login;
         login.RoleLoginPushes.Add(role => Rules is null ? null : SealPush(role.RoleId, null, whole: true));
         module.RegisterHandler(WenZhangNetMgr.CmdSealUpLevelReq, (s, r) => Step(s, r, r.Body.SealUpLevelReq?.SealID, (seal, _) => Rules!.LevelUp(seal)));
         module.RegisterHandler(WenZhangNetMgr.CmdSealUpStageReq, (s, r) => Step(s, r, r.Body.SealUpStageReq?.SealID, (seal, lv) => Rules!.StageUp(seal, lv)));
@@ -43,7 +39,7 @@ public sealed class SealService
         CSPkg pkg = GameSession.NewPush(WenZhangNetMgr.CmdNotifySealData);
         CSNotifySealData d = pkg.Body.NotifySealData!;
         d.IsAll = whole ? (byte)1 : (byte)0;
-        List<SealRow> seals = GrowthStore.Of(_db.Db).RoleSeals(roleId).FindAll(s => Rules!.Known(s.SealId) && (whole || s.SealId == only));
+        List<SealRow> seals = GrowthStore.Of(Database.Db).RoleSeals(roleId).FindAll(s => Rules!.Known(s.SealId) && (whole || s.SealId == only));
         d.SealCnt = (uint)Math.Min(seals.Count, d.SealList.Length);
         for (int i = 0; i < d.SealCnt; i++)
         {
@@ -54,7 +50,7 @@ public sealed class SealService
                 e.TalentList[t] = s.Talents[t];
             d.SealList[i] = e;
         }
-        List<int> active = whole ? GrowthStore.Of(_db.Db).RoleResonances(roleId).FindAll(Rules!.KnownResonance) : resonance != 0 ? [resonance] : [];
+        List<int> active = whole ? GrowthStore.Of(Database.Db).RoleResonances(roleId).FindAll(Rules!.KnownResonance) : resonance != 0 ? [resonance] : [];
         d.ResonanceCnt = Math.Min(active.Count, d.ResonanceList.Length);
         for (int i = 0; i < d.ResonanceCnt; i++)
             d.ResonanceList[i] = active[i];
@@ -74,33 +70,33 @@ public sealed class SealService
     {
         if (sealId is not { } id)
             return;
-        ulong roleId = _login.RoleOf(session);
-        RoleRow? role = roleId == 0 || Rules is null || !Rules.Known(id) ? null : _db.FindRoleById(roleId);
-        GrowthOutcome o = role is null ? new GrowthOutcome(SealRules.RetNoSeal, [], false) : GrowthStore.Of(_db.Db).Grow(roleId, () =>
+        ulong roleId = LoginService.RoleOf(session);
+        RoleRow? role = roleId == 0 || Rules is null || !Rules.Known(id) ? null : Database.FindRoleById(roleId);
+        GrowthOutcome o = role is null ? new GrowthOutcome(SealRules.RetNoSeal, [], false) : GrowthStore.Of(Database.Db).Grow(roleId, () =>
         {
-            if (GrowthStore.Of(_db.Db).RoleSeals(roleId).Find(s => s.SealId == id) is not { } seal)
+            if (GrowthStore.Of(Database.Db).RoleSeals(roleId).Find(s => s.SealId == id) is not { } seal)
                 return GrowthStep.Refused(SealRules.RetNoSeal);
             (int ret, SealRow? next, GrowthCost? cost) = decide(seal, role.Level > 0 ? (uint)role.Level : 0);
             if (ret != 0 || next is null)
                 return GrowthStep.Refused(ret);
-            return cost is null ? GrowthStep.Done(() => GrowthStore.Of(_db.Db).SetSeal(roleId, next)) : GrowthStep.Done(() => GrowthStore.Of(_db.Db).SetSeal(roleId, next), cost);
+            return cost is null ? GrowthStep.Done(() => GrowthStore.Of(Database.Db).SetSeal(roleId, next)) : GrowthStep.Done(() => GrowthStore.Of(Database.Db).SetSeal(roleId, next), cost);
         });
         session.Reply(request, (int)request.Head.Cmd + 1, reply => ResultOf(reply)!.Ret = o.Ret);
         if (o.Ret != 0)
             return;
         session.Send(SealPush(roleId, id, whole: false));
-        GrowthPushes.Costs(session, _db, _login, roleId, o);
+        GrowthPushes.Costs(session, Database, LoginService, roleId, o);
     }
 
     private void HandleResonance(GameSession session, CSPkg request)
     {
         if (request.Body.SealActiveResonanceReq is not { } req)
             return;
-        ulong roleId = _login.RoleOf(session);
-        GrowthOutcome o = roleId == 0 || Rules is null ? new GrowthOutcome(SealRules.RetNoSeal, [], false) : GrowthStore.Of(_db.Db).Grow(roleId, () =>
+        ulong roleId = LoginService.RoleOf(session);
+        GrowthOutcome o = roleId == 0 || Rules is null ? new GrowthOutcome(SealRules.RetNoSeal, [], false) : GrowthStore.Of(Database.Db).Grow(roleId, () =>
         {
-            int ret = Rules.Resonance(GrowthStore.Of(_db.Db).RoleSeals(roleId), GrowthStore.Of(_db.Db).RoleResonances(roleId), req.ResonanceID);
-            return ret != 0 ? GrowthStep.Refused(ret) : GrowthStep.Done(() => GrowthStore.Of(_db.Db).AddResonance(roleId, req.ResonanceID));
+            int ret = Rules.Resonance(GrowthStore.Of(Database.Db).RoleSeals(roleId), GrowthStore.Of(Database.Db).RoleResonances(roleId), req.ResonanceID);
+            return ret != 0 ? GrowthStep.Refused(ret) : GrowthStep.Done(() => GrowthStore.Of(Database.Db).AddResonance(roleId, req.ResonanceID));
         });
         session.Reply(request, WenZhangNetMgr.CmdSealActiveResonanceReq + 1, reply => reply.Body.SealActiveResonanceRes!.Result.Ret = o.Ret);
         if (o.Ret == 0)

@@ -13,21 +13,18 @@ namespace DevServer.Setting;
 /// role, from the sample data; wrong codes are limited per role and per address, and a code sent past the limit is
 /// not looked at). A refusal changes nothing; a change is followed by the role's base data (2021).
 /// </summary>
-public sealed class SettingService
+public sealed class SettingService : RoleService
 {
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
     private readonly MailService _mail;
     private readonly SecretTries _roleGiftTries;
     private readonly SecretTries _addressGiftTries;
 
     public SettingService(GameServerModule module, LoginDatabase db, GameLoginService login, MailService mail)
+        : base(db, login)
     {
-        _db = db;
-        _login = login;
         _mail = mail;
-        _roleGiftTries = new SecretTries(SettingRules.GiftCodeTriesPerRole, SettingRules.GiftCodeWindow, () => _login.Now());
-        _addressGiftTries = new SecretTries(SettingRules.GiftCodeTriesPerAddress, SettingRules.GiftCodeWindow, () => _login.Now());
+        _roleGiftTries = new SecretTries(SettingRules.GiftCodeTriesPerRole, SettingRules.GiftCodeWindow, () => LoginService.Now());
+        _addressGiftTries = new SecretTries(SettingRules.GiftCodeTriesPerAddress, SettingRules.GiftCodeWindow, () => LoginService.Now());
         module.RegisterHandler(SettingNetMgr.CmdSetPersonalSignReq, HandleSign);
         module.RegisterHandler(SettingNetMgr.CmdRoleRenameReq, HandleRename);
         module.RegisterHandler(SettingNetMgr.CmdRoleModifyBodyTypeReq, HandleBodyType);
@@ -40,7 +37,7 @@ public sealed class SettingService
     {
         if (request.Body.SetPersonalSignReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         string sign = req.Sign ?? string.Empty;
         // The window sends 1 to 25 UTF-16 units; a longer or empty sign comes only from a modified client. Markup or
         // control characters are named first, whatever the length: that is what the sender must change.
@@ -49,7 +46,7 @@ public sealed class SettingService
             : sign.Length is 0 or > SettingRules.MaxSignLength ? SettingRules.RetSignLength
             : 0;
         if (ret == 0)
-            MailStore.Of(_db.Db).SetSign(role, sign);
+            MailStore.Of(Database.Db).SetSign(role, sign);
         session.Reply(request, SettingNetMgr.CmdSetPersonalSignReq + 1, reply => reply.Body.SetPersonalSignRes!.Result.Ret = ret);
         if (ret == 0)
             PushBase(session);
@@ -59,15 +56,15 @@ public sealed class SettingService
     {
         if (request.Body.RoleRenameReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         string name = req.RoleName ?? string.Empty;
         int ret = role == 0 ? SettingRules.RetNameTaken
             : !LoginInput.IsRoleNameText(name) ? (int)Client.Framework.Text.TextDefine.ID_TIPS_PLS_ENTER_NAME
             : LoginInput.HoldsMarkup(name) ? GameLoginService.RetRoleNameMarkup
-            : RoleNameRule.Check(name, _login.RoleNameMaxLen);
+            : RoleNameRule.Check(name, LoginService.RoleNameMaxLen);
         List<uint> changed = [];
         if (ret == 0)
-            (ret, changed) = MailStore.Of(_db.Db).Rename(role, name, SettingRules.RenameCardId, SettingRules.DailyRenameLimit, SettingRules.Day(_login.Now()));
+            (ret, changed) = MailStore.Of(Database.Db).Rename(role, name, SettingRules.RenameCardId, SettingRules.DailyRenameLimit, SettingRules.Day(LoginService.Now()));
         session.Reply(request, SettingNetMgr.CmdRoleRenameReq + 1, reply =>
         {
             var result = reply.Body.RoleRenameRes!.Result;
@@ -86,9 +83,9 @@ public sealed class SettingService
     {
         if (request.Body.RoleModifyBodyTypeReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         int ret = role == 0 || req.BodyType is not (1 or 2) ? SettingRules.RetBodyTypeInvalid
-            : MailStore.Of(_db.Db).ChangeBodyType(role, req.BodyType, _login.Now(), SettingRules.BodyTypeSeconds);
+            : MailStore.Of(Database.Db).ChangeBodyType(role, req.BodyType, LoginService.Now(), SettingRules.BodyTypeSeconds);
         session.Reply(request, SettingNetMgr.CmdRoleModifyBodyTypeReq + 1, reply => reply.Body.RoleModifyBodyTypeRes!.Result.Ret = ret);
         if (ret == 0)
             PushBase(session);
@@ -99,11 +96,11 @@ public sealed class SettingService
     {
         if (request.Body.GameSetLanguageReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         bool ok = role != 0 && req.Language <= 1;
         if (ok)
-            MailStore.Of(_db.Db).SetLanguage(role, req.Language);
-        byte now = role == 0 ? (byte)0 : MailStore.Of(_db.Db).RoleProfile(role, 0).Language;
+            MailStore.Of(Database.Db).SetLanguage(role, req.Language);
+        byte now = role == 0 ? (byte)0 : MailStore.Of(Database.Db).RoleProfile(role, 0).Language;
         session.Reply(request, SettingNetMgr.CmdGameSetLanguageReq + 1, reply =>
         {
             reply.Body.GameSetLanguageRes!.Language = now;
@@ -122,7 +119,7 @@ public sealed class SettingService
     {
         if (request.Body.GetChannelGiftReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         string roleKey = role.ToString(System.Globalization.CultureInfo.InvariantCulture);
         bool tried = role != 0 && !SecretTries.TryTake((_roleGiftTries, roleKey), (_addressGiftTries, session.RemoteAddress));
         MailContent.GiftCode? gift = role == 0 || tried ? null : _mail.Content?.FindCode(req.Seq ?? string.Empty);
@@ -136,7 +133,7 @@ public sealed class SettingService
         var changed = new List<uint>();
         int ret = tried ? SettingRules.RetGiftCodeTries
             : gift is null ? SettingRules.RetUnknownGiftCode
-            : MailStore.Of(_db.Db).RedeemGiftCode(role, gift.Code, awards, _login.Now(), changed) ? 0 : SettingRules.RetGiftCodeUsed;
+            : MailStore.Of(Database.Db).RedeemGiftCode(role, gift.Code, awards, LoginService.Now(), changed) ? 0 : SettingRules.RetGiftCodeUsed;
         session.Reply(request, SettingNetMgr.CmdGetChannelGiftReq + 1, reply =>
         {
             reply.Body.GetChannelGiftRes!.Result.Ret = ret;
@@ -149,7 +146,7 @@ public sealed class SettingService
 
     private void PushBase(GameSession session)
     {
-        if (_login.BaseDataPush(session) is { } pkg)
+        if (LoginService.BaseDataPush(session) is { } pkg)
             session.Send(pkg);
     }
 }

@@ -11,7 +11,7 @@ namespace DevServer.Share;
 /// thumbs-up is taken as done (once); the invite task has no server state and cannot be reported or claimed. A
 /// refusal changes nothing.
 /// </summary>
-public sealed class FBActService
+public sealed class FBActService : RoleService
 {
     public const int KindDone = 4700;
     public const int KindClaimed = 4701;
@@ -26,14 +26,11 @@ public sealed class FBActService
     private const uint SecondsPerDay = 86400;
 
     private readonly ShareContent.FBActRows _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
 
     public FBActService(GameServerModule module, ShareContent content, LoginDatabase db, GameLoginService login)
+        : base(db, login)
     {
         _content = content.FBAct;
-        _db = db;
-        _login = login;
         login.RoleLoginPushes.AddConfig(() => QRPush());
         login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
@@ -59,13 +56,13 @@ public sealed class FBActService
     }
 
     private FBActStatus Status(ulong roleId, FBActType type) =>
-        WelfareStore.Of(_db.Db).WelfareClaims(roleId, KindClaimed).Any(c => c.Key == (long)type) ? FBActStatus.HaveCollected
-        : WelfareStore.Of(_db.Db).WelfareClaims(roleId, KindDone).Any(c => c.Key == (long)type) ? FBActStatus.UnCollected
+        WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindClaimed).Any(c => c.Key == (long)type) ? FBActStatus.HaveCollected
+        : WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindDone).Any(c => c.Key == (long)type) ? FBActStatus.UnCollected
         : FBActStatus.UnFinished;
 
     public CSPkg? DataPush(ulong roleId)
     {
-        if (_db.FindRoleById(roleId) is null)
+        if (Database.FindRoleById(roleId) is null)
             return null;
         CSPkg pkg = GameSession.NewPush(FBActNetMgr.CmdData);
         pkg.Body.FbActData!.ShareState = (byte)Status(roleId, FBActType.Share);
@@ -84,21 +81,21 @@ public sealed class FBActService
     {
         if (request.Body.FbActOpReq is not { } req)
             return;
-        ulong roleId = _login.RoleOf(session);
+        ulong roleId = LoginService.RoleOf(session);
         var type = (FBActType)req.OpType;
-        long day = _login.Now() / SecondsPerDay;
-        int ret = _db.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+        long day = LoginService.Now() / SecondsPerDay;
+        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
             : !_content.Open || Booty(type) is null ? RetNotAvailable
             : req.Op switch
             {
                 // A repeated report of a done task is answered as done and stores nothing new.
                 OpDone => Status(roleId, type) != FBActStatus.UnFinished ? 0
-                    : Welfare.ClaimLedger.TakeOnce(_db, roleId, KindDone, (long)type, day, RetLimitReached),
+                    : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindDone, (long)type, day, RetLimitReached),
                 OpClaim => Status(roleId, type) switch
                 {
                     FBActStatus.UnFinished => RetNotComplete,
                     FBActStatus.HaveCollected => RetLimitReached,
-                    _ => Welfare.ClaimLedger.TakeOnce(_db, roleId, KindClaimed, (long)type, day, RetLimitReached),
+                    _ => Welfare.ClaimLedger.TakeOnce(Database, roleId, KindClaimed, (long)type, day, RetLimitReached),
                 },
                 _ => RetNotAvailable,
             };

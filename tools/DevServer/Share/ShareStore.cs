@@ -57,18 +57,8 @@ public sealed class ShareStore(DevDb db) : DevStore(db)
     }
 
     /// <summary>The roles a role invited, first invited first.</summary>
-    public List<ulong> Invitees(ulong inviter)
-    {
-        using (Read())
-        {
-            var list = new List<ulong>();
-            using var cmd = Command("SELECT invitee_role_id FROM share_invites WHERE inviter_role_id = $r ORDER BY time, invitee_role_id;", ("$r", (long)inviter));
-            using var r = cmd.ExecuteReader();
-            while (r.Read())
-                list.Add((ulong)r.GetInt64(0));
-            return list;
-        }
-    }
+    public List<ulong> Invitees(ulong inviter) =>
+        Rows("SELECT invitee_role_id FROM share_invites WHERE inviter_role_id = $r ORDER BY time, invitee_role_id;", static r => (ulong)r.GetInt64(0), ("$r", (long)inviter));
 
     public int ShareCount(ulong roleId, long day)
     {

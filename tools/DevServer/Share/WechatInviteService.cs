@@ -103,9 +103,7 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
         data.InviteRewardCnt = (uint)invites.Length;
         invites.CopyTo(data.InviteRewardList, 0);
         var claimedChapters = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindChapter).Take(data.FinChapterRewardList.Length).ToList();
-        data.FinChapterRewardCnt = (uint)claimedChapters.Count;
-        for (int i = 0; i < claimedChapters.Count; i++)
-            data.FinChapterRewardList[i] = new CSFinChapterRewardEntry { ChapterID = (int)(claimedChapters[i].Key >> 16), ReachNum = (uint)(claimedChapters[i].Key & 0xFFFF) };
+        data.FinChapterRewardCnt = (uint)MessageList.Fill(data.FinChapterRewardList, claimedChapters, static r => new CSFinChapterRewardEntry { ChapterID = (int)(r.Key >> 16), ReachNum = (uint)(r.Key & 0xFFFF) });
         return pkg;
     }
 

@@ -62,14 +62,11 @@ public sealed class SnatchTreasureService : Activity.WindowedActivity<SnatchTrea
     {
         CSPkg pkg = GameSession.NewPush(SnatchTreasureNetMgr.CmdNotifyCfg);
         CSNotifyDuoBaoActCfg cfg = pkg.Body.NotifyDuoBaoActCfg!;
-        cfg.CfgCnt = (uint)Content.Cells.Count;
-        for (int i = 0; i < Content.Cells.Count; i++)
+        cfg.CfgCnt = (uint)MessageList.Fill(cfg.CfgList, Content.Cells, static (c, e) =>
         {
-            SnatchTreasureContent.Cell c = Content.Cells[i];
-            CSDuoBaoActCfgEntry e = cfg.CfgList[i];
             (e.CellID, e.Round, e.TotalTicketNum, e.MinTicketNum, e.MaxTicketNum) = (c.Id, c.Round, c.Total, c.Min, c.Max);
             WelfareContent.Fill(e.BootyList, c.Booty);
-        }
+        });
         (cfg.RmbToTicket, cfg.DiamondToTicket) = (Content.RmbToTicket, Content.DiamondToTicket);
         return pkg;
     }

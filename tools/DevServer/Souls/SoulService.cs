@@ -11,17 +11,14 @@ namespace DevServer.Souls;
 /// all souls of a type (6204) feeds as many as the role holds and the limits allow, counted here, answered, and
 /// after a success followed by the changed souls and the bag stacks.
 /// </summary>
-public sealed class SoulService
+public sealed class SoulService : RoleService
 {
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
     private readonly MountService _mount;
     private readonly Wing.WingService _wing;
 
     public SoulService(GameServerModule module, LoginDatabase db, GameLoginService login, MountService mount, Wing.WingService wing)
+        : base(db, login)
     {
-        _db = db;
-        _login = login;
         _mount = mount;
         _wing = wing;
         login.RoleLoginPushes.Add(role => Rules is null ? null : SoulPush(role.RoleId, null));
@@ -35,7 +32,7 @@ public sealed class SoulService
     /// <summary>The souls as a notification: every soul of the tables (the whole state), or only the named ones.</summary>
     public CSPkg SoulPush(ulong roleId, IReadOnlyCollection<int>? only)
     {
-        SortedDictionary<int, int> used = GrowthStore.Of(_db.Db).RoleSouls(roleId);
+        SortedDictionary<int, int> used = GrowthStore.Of(Database.Db).RoleSouls(roleId);
         CSPkg pkg = GameSession.NewPush(SoulDataMgr.CmdNotifySoulData);
         CSNotifySoulData d = pkg.Body.NotifySoulData!;
         d.IsTotal = only is null ? (byte)1 : (byte)0;
@@ -54,12 +51,12 @@ public sealed class SoulService
     {
         if (soul.SoulType == (byte)ResSoulType.SOUL_RES_HORSE)
         {
-            MountRow m = GrowthStore.Of(_db.Db).RoleMount(roleId);
+            MountRow m = GrowthStore.Of(Database.Db).RoleMount(roleId);
             return (m.Level, _mount.Rules?.AwakeUseLimit(m.Awake));
         }
         if (soul.SoulType == (byte)ResSoulType.SOUL_RES_WING)
         {
-            WingRow w = GrowthStore.Of(_db.Db).RoleWing(roleId);
+            WingRow w = GrowthStore.Of(Database.Db).RoleWing(roleId);
             return (w.Level, _wing.Rules?.AwakeUseLimit(w.Awake));
         }
         return (0, 0);
@@ -68,14 +65,14 @@ public sealed class SoulService
     /// <summary>Feeds the souls in order, each as far as its limit and the items left allow; the fed souls.</summary>
     private (GrowthStep Step, List<int> Fed) Feed(ulong roleId, IEnumerable<SoulBaseConfig> souls, long wanted)
     {
-        SortedDictionary<int, int> used = GrowthStore.Of(_db.Db).RoleSouls(roleId);
+        SortedDictionary<int, int> used = GrowthStore.Of(Database.Db).RoleSouls(roleId);
         var taken = new Dictionary<uint, long>();
         var fed = new List<(int Soul, int Used)>();
         foreach (SoulBaseConfig soul in souls)
         {
             (uint level, uint? awake) = Owner(roleId, soul);
             long room = Rules!.Limit(soul, level, awake) - used.GetValueOrDefault(soul.SoulID);
-            long held = soul.ItemID <= 0 ? 0 : GrowthStore.Of(_db.Db).RoleGoodsCount(roleId, (uint)soul.ItemID) - taken.GetValueOrDefault((uint)soul.ItemID);
+            long held = soul.ItemID <= 0 ? 0 : GrowthStore.Of(Database.Db).RoleGoodsCount(roleId, (uint)soul.ItemID) - taken.GetValueOrDefault((uint)soul.ItemID);
             long n = Math.Min(Math.Min(room, held), wanted);
             if (n <= 0)
                 continue;
@@ -88,7 +85,7 @@ public sealed class SoulService
         return (GrowthStep.Done(() =>
         {
             foreach ((int soul, int n) in fed)
-                GrowthStore.Of(_db.Db).SetSoul(roleId, soul, n);
+                GrowthStore.Of(Database.Db).SetSoul(roleId, soul, n);
         }, costs), fed.ConvertAll(static f => f.Soul));
     }
 
@@ -96,11 +93,11 @@ public sealed class SoulService
     {
         if (request.Body.SoulUseItemReq is not { } req)
             return;
-        ulong roleId = _login.RoleOf(session);
+        ulong roleId = LoginService.RoleOf(session);
         List<int> fed = [];
         GrowthOutcome o = roleId == 0 || Rules is null || Rules.Soul(req.SoulID) is not { } soul ? new GrowthOutcome(SoulRules.RetNoSoul, [], false)
             : req.ItemCnt <= 0 ? new GrowthOutcome(SoulRules.RetBadCount, [], false)
-            : GrowthStore.Of(_db.Db).Grow(roleId, () =>
+            : GrowthStore.Of(Database.Db).Grow(roleId, () =>
             {
                 (GrowthStep step, fed) = Feed(roleId, [soul], req.ItemCnt);
                 return step;
@@ -112,11 +109,11 @@ public sealed class SoulService
     {
         if (request.Body.SoulUseAllReq is not { } req)
             return;
-        ulong roleId = _login.RoleOf(session);
+        ulong roleId = LoginService.RoleOf(session);
         List<int> fed = [];
         bool known = req.SoulType is (int)ResSoulType.SOUL_RES_HORSE or (int)ResSoulType.SOUL_RES_WING;
         GrowthOutcome o = roleId == 0 || Rules is null || !known ? new GrowthOutcome(SoulRules.RetNoSoul, [], false)
-            : GrowthStore.Of(_db.Db).Grow(roleId, () =>
+            : GrowthStore.Of(Database.Db).Grow(roleId, () =>
             {
                 (GrowthStep step, fed) = Feed(roleId, Rules.OfType(req.SoulType), long.MaxValue);
                 return step;
@@ -130,6 +127,6 @@ public sealed class SoulService
         if (o.Ret != 0)
             return;
         session.Send(SoulPush(roleId, fed));
-        GrowthPushes.Costs(session, _db, _login, roleId, o);
+        GrowthPushes.Costs(session, Database, LoginService, roleId, o);
     }
 }

@@ -13,15 +13,11 @@ namespace DevServer.Talents;
 /// followed by both pushes (and the balance when gold went), a
 /// refusal is answered with its code and changes nothing.
 /// </summary>
-public sealed class TalentService
+public sealed class TalentService : RoleService
 {
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
-
     public TalentService(GameServerModule module, LoginDatabase db, GameLoginService login)
+        : base(db, login)
     {
-        _db = db;
-        _login = login;
         login.RoleLoginPushes.Add(role => Rules is null ? null : Seeded(role.RoleId, TalentsPush));
         login.RoleLoginPushes.Add(role => Rules is null ? null : PointsPush(role.RoleId));
         module.RegisterHandler(TalentNetMgr.CS_CMD_TALENT_UNLOCK_REQ, HandleUnlock);
@@ -36,7 +32,7 @@ public sealed class TalentService
 
     private CSPkg Seeded(ulong roleId, Func<ulong, CSPkg> push)
     {
-        TalentRuneStore.Of(_db.Db).SeedTalentPoints(roleId, StartPoints);
+        TalentRuneStore.Of(Database.Db).SeedTalentPoints(roleId, StartPoints);
         return push(roleId);
     }
 
@@ -46,7 +42,7 @@ public sealed class TalentService
         CSPkg pkg = GameSession.NewPush(TalentNetMgr.CS_CMD_NOTIFY_TALENT_DATA);
         CSNotifyTalentData data = pkg.Body.NotifyTalentData!;
         uint n = 0;
-        foreach ((int id, int level) in TalentRuneStore.Of(_db.Db).RoleTalents(roleId).Levels)
+        foreach ((int id, int level) in TalentRuneStore.Of(Database.Db).RoleTalents(roleId).Levels)
         {
             if (n == data.TalentList.Length || Rules?.Has(id) != true)
                 continue;
@@ -59,7 +55,7 @@ public sealed class TalentService
     public CSPkg PointsPush(ulong roleId)
     {
         CSPkg pkg = GameSession.NewPush(TalentNetMgr.CS_CMD_NOTIFY_TALENT_POINT);
-        pkg.Body.NotifyTalentPoint!.TalentPoint = TalentRuneStore.Of(_db.Db).RoleTalents(roleId).Points;
+        pkg.Body.NotifyTalentPoint!.TalentPoint = TalentRuneStore.Of(Database.Db).RoleTalents(roleId).Points;
         return pkg;
     }
 
@@ -67,10 +63,10 @@ public sealed class TalentService
     {
         if (request.Body.TalentUnlockReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
-        int level = role == 0 ? 0 : _db.FindRoleById(role)?.Level ?? 0;
+        ulong role = LoginService.RoleOf(session);
+        int level = role == 0 ? 0 : Database.FindRoleById(role)?.Level ?? 0;
         PurchaseOutcome o = role == 0 || Rules is not { } rules ? PurchaseOutcome.Refused(TalentRules.RetNoSuchTalent)
-            : TalentRuneStore.Of(_db.Db).ChangeTalent(role, req.TalentID, s => rules.Unlock(s, req.TalentID, level));
+            : TalentRuneStore.Of(Database.Db).ChangeTalent(role, req.TalentID, s => rules.Unlock(s, req.TalentID, level));
         session.Reply(request, TalentNetMgr.CS_CMD_TALENT_UNLOCK_REQ + 1, reply =>
         {
             reply.Body.TalentUnlockRes!.TalentID = req.TalentID;
@@ -84,9 +80,9 @@ public sealed class TalentService
     {
         if (request.Body.TalentUpLevelReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         PurchaseOutcome o = role == 0 || Rules is not { } rules ? PurchaseOutcome.Refused(TalentRules.RetNoSuchTalent)
-            : TalentRuneStore.Of(_db.Db).ChangeTalent(role, req.TalentID, s => rules.UpLevel(s, req.TalentID));
+            : TalentRuneStore.Of(Database.Db).ChangeTalent(role, req.TalentID, s => rules.UpLevel(s, req.TalentID));
         session.Reply(request, TalentNetMgr.CS_CMD_TALENT_UP_LEVEL_REQ + 1, reply =>
         {
             reply.Body.TalentUpLevelRes!.TalentID = req.TalentID;
@@ -101,7 +97,7 @@ public sealed class TalentService
         session.Send(TalentsPush(role));
         session.Send(PointsPush(role));
         // A gold price shows with the role's base data.
-        if (o.SpentMoney && _login.BaseDataPush(session) is { } money)
+        if (o.SpentMoney && LoginService.BaseDataPush(session) is { } money)
             session.Send(money);
     }
 }

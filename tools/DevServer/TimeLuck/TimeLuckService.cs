@@ -16,7 +16,7 @@ namespace DevServer.TimeLuck;
 /// needs every grid chosen and is one of the configured kinds, free once an interval for the single draw, else paid in
 /// diamonds; a milestone is claimed once the draws reach it. A refusal changes nothing.
 /// </summary>
-public sealed class TimeLuckService
+public sealed class TimeLuckService : RoleService
 {
     public const int ActivityType = 75;
     public const int KindChoice = 3310;
@@ -26,15 +26,12 @@ public sealed class TimeLuckService
     public const int KindStep = 3314;
 
     private readonly TimeLuckContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
     private readonly Func<bool> _open;
 
     public TimeLuckService(GameServerModule module, TimeLuckContent content, LoginDatabase db, GameLoginService login, Func<bool> open)
+        : base(db, login)
     {
         _content = content;
-        _db = db;
-        _login = login;
         _open = open;
         login.RoleLoginPushes.AddConfig(CfgPush);
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
@@ -45,11 +42,9 @@ public sealed class TimeLuckService
         module.RegisterHandler(TimeLuckNetMgr.CmdClick, HandleClick);
     }
 
-    private long Today => _login.Now() / 86400;
+    public uint Draws(ulong role) => (uint)(WelfareStore.Of(Database.Db).WelfareClaims(role, KindDraws).Sum(c => (long)c.Count) + WelfareStore.Of(Database.Db).WelfareClaims(role, KindFree).Sum(c => (long)c.Count));
 
-    public uint Draws(ulong role) => (uint)(WelfareStore.Of(_db.Db).WelfareClaims(role, KindDraws).Sum(c => (long)c.Count) + WelfareStore.Of(_db.Db).WelfareClaims(role, KindFree).Sum(c => (long)c.Count));
-
-    private uint LastFree(ulong role) => WelfareStore.Of(_db.Db).WelfareClaims(role, KindFree) is [var free, ..] ? (uint)free.Day : 0;
+    private uint LastFree(ulong role) => WelfareStore.Of(Database.Db).WelfareClaims(role, KindFree) is [var free, ..] ? (uint)free.Day : 0;
 
     private TimeLuckContent.Award? AwardOf(uint type, long id) => _content.Pools.Find(p => p.Type == type)?.Awards.Find(a => a.Id == id);
 
@@ -58,30 +53,24 @@ public sealed class TimeLuckService
         CSPkg pkg = GameSession.NewPush(TimeLuckNetMgr.CmdNotifyCfg);
         CSNotifyTimeLuckActCfg cfg = pkg.Body.NotifyTimeLuckActCfg!;
         cfg.FreeTimeInerval = _content.FreeInterval;
-        cfg.BaseCfgCnt = (uint)_content.Grids.Count;
-        for (int i = 0; i < _content.Grids.Count; i++)
-            cfg.BaseCfgList[i] = new CSTimeLuckActBaseCfgEntry { GridID = _content.Grids[i].Id, AwardType = _content.Grids[i].Type, ShowRate = _content.Grids[i].Rate };
-        cfg.AwardPoolCfgCnt = (uint)_content.Pools.Count;
-        for (int i = 0; i < _content.Pools.Count; i++)
+        cfg.BaseCfgCnt = (uint)MessageList.Fill(cfg.BaseCfgList, _content.Grids, static r => new CSTimeLuckActBaseCfgEntry { GridID = r.Id, AwardType = r.Type, ShowRate = r.Rate });
+        cfg.AwardPoolCfgCnt = (uint)MessageList.Fill(cfg.AwardPoolCfgList, _content.Pools, static (r, e) =>
         {
-            CSTimeLuckActAwardPoolCfgEntry pool = cfg.AwardPoolCfgList[i];
-            pool.AwardType = _content.Pools[i].Type;
-            pool.BootyAwardCfgCnt = (uint)_content.Pools[i].Awards.Count;
-            for (int j = 0; j < _content.Pools[i].Awards.Count; j++)
+            CSTimeLuckActAwardPoolCfgEntry pool = e;
+            pool.AwardType = r.Type;
+            pool.BootyAwardCfgCnt = (uint)r.Awards.Count;
+            for (int j = 0; j < r.Awards.Count; j++)
             {
-                pool.BootyAwardCfgList[j].BootyID = _content.Pools[i].Awards[j].Id;
-                WelfareContent.Fill(pool.BootyAwardCfgList[j].BootyAwardList, _content.Pools[i].Awards[j].Booty);
+                pool.BootyAwardCfgList[j].BootyID = r.Awards[j].Id;
+                WelfareContent.Fill(pool.BootyAwardCfgList[j].BootyAwardList, r.Awards[j].Booty);
             }
-        }
-        cfg.ProgressAwardCfgCnt = (uint)_content.Steps.Count;
-        for (int i = 0; i < _content.Steps.Count; i++)
+        });
+        cfg.ProgressAwardCfgCnt = (uint)MessageList.Fill(cfg.ProgressAwardCfgList, _content.Steps, static (r, e) =>
         {
-            cfg.ProgressAwardCfgList[i].LotteryCnt = _content.Steps[i].Draws;
-            WelfareContent.Fill(cfg.ProgressAwardCfgList[i].BootyAwardList, _content.Steps[i].Booty);
-        }
-        cfg.LotteryTypeCfgCnt = (uint)_content.Kinds.Count;
-        for (int i = 0; i < _content.Kinds.Count; i++)
-            cfg.LotteryTypeCfgList[i] = new CSTimeLuckLotteryTypeCfgEntry { LotteryCnt = _content.Kinds[i].Count, MoneyType = 2, MoneyCnt = (int)_content.Kinds[i].Price };
+            e.LotteryCnt = r.Draws;
+            WelfareContent.Fill(e.BootyAwardList, r.Booty);
+        });
+        cfg.LotteryTypeCfgCnt = (uint)MessageList.Fill(cfg.LotteryTypeCfgList, _content.Kinds, static r => new CSTimeLuckLotteryTypeCfgEntry { LotteryCnt = r.Count, MoneyType = 2, MoneyCnt = (int)r.Price });
         return pkg;
     }
 
@@ -95,8 +84,8 @@ public sealed class TimeLuckService
         data.CurLotteryCnt = draws;
         data.LuckValue = draws * 10;
         data.LastFreeTime = LastFree(role);
-        data.IsClick = WelfareStore.Of(_db.Db).WelfareClaims(role, KindClick).Count > 0 ? (byte)1 : (byte)0;
-        Dictionary<long, long> chosen = WelfareStore.Of(_db.Db).WelfareValues(role, KindChoice);
+        data.IsClick = WelfareStore.Of(Database.Db).WelfareClaims(role, KindClick).Count > 0 ? (byte)1 : (byte)0;
+        Dictionary<long, long> chosen = WelfareStore.Of(Database.Db).WelfareValues(role, KindChoice);
         int n = 0;
         foreach (TimeLuckContent.Grid g in _content.Grids)
         {
@@ -107,7 +96,7 @@ public sealed class TimeLuckService
             WelfareContent.Fill(data.BaseDataList[n++].BootyAwardList, award.Booty);
         }
         data.BaseDataCnt = (uint)n;
-        List<WelfareClaim> got = WelfareStore.Of(_db.Db).WelfareClaims(role, KindStep);
+        List<WelfareClaim> got = WelfareStore.Of(Database.Db).WelfareClaims(role, KindStep);
         int s = 0;
         foreach (TimeLuckContent.Step step in _content.Steps.Where(st => draws >= st.Draws))
             data.ProgressAwardDataList[s++] = new CSTimeLuckProgressEntry { LotteryCnt = step.Draws, CompleteTime = 1, HaveReceive = got.Any(c => c.Key == step.Draws) ? (byte)1 : (byte)0 };
@@ -119,12 +108,11 @@ public sealed class TimeLuckService
     {
         CSPkg pkg = GameSession.NewPush(TimeLuckNetMgr.CmdNotifyGlobal);
         CSNotifyGlobalTimeLuckActData g = pkg.Body.NotifyGlobalTimeLuckActData!;
-        g.GlobalDataCnt = (uint)_content.Winners.Count;
-        for (int i = 0; i < _content.Winners.Count; i++)
+        g.GlobalDataCnt = (uint)MessageList.Fill(g.GlobalDataList, _content.Winners, static (r, e) =>
         {
-            g.GlobalDataList[i].Name = _content.Winners[i].Name;
-            WelfareContent.Fill(g.GlobalDataList[i].AwardList, _content.Winners[i].Booty);
-        }
+            e.Name = r.Name;
+            WelfareContent.Fill(e.AwardList, r.Booty);
+        });
         return pkg;
     }
 
@@ -135,7 +123,7 @@ public sealed class TimeLuckService
     {
         if (request.Body.TimeLuckActChooseAwardReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         int ret = Guard(role);
         var pairs = new List<(long, long)>();
         for (int i = 0; ret == 0 && i < Math.Min(req.ChooseDataCnt, (uint)req.ChooseDataList.Length); i++)
@@ -148,7 +136,7 @@ public sealed class TimeLuckService
                 pairs.Add((p.GridID, p.BootyID));
         }
         if (ret == 0)
-            ret = WelfareStore.Of(_db.Db).SetWelfareValues(role, KindChoice, pairs, current =>
+            ret = WelfareStore.Of(Database.Db).SetWelfareValues(role, KindChoice, pairs, current =>
             {
                 var merged = new Dictionary<long, long>(current);
                 foreach ((long grid, long booty) in pairs)
@@ -164,10 +152,10 @@ public sealed class TimeLuckService
     {
         if (request.Body.TimeLuckActLotteryReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         int ret = Guard(role);
         int kind = _content.Kinds.FindIndex(k => k.Count == req.LotteryCnt && k.Count > 0);
-        Dictionary<long, long> chosen = ret == 0 ? WelfareStore.Of(_db.Db).WelfareValues(role, KindChoice) : [];
+        Dictionary<long, long> chosen = ret == 0 ? WelfareStore.Of(Database.Db).WelfareValues(role, KindChoice) : [];
         if (ret == 0 && (kind < 0 || _content.Grids.Any(g => !chosen.ContainsKey(g.Id))))
             ret = WelfareService.RetNotAvailable;
         var hits = new List<uint>();
@@ -184,13 +172,13 @@ public sealed class TimeLuckService
                 prizes.AddRange(AwardOf(grid.Type, chosen[grid.Id])!.Booty);
             }
             List<(uint, uint)> gains = [.. prizes.Where(b => b[0] == 1).Select(b => ((uint)b[1], (uint)b[2]))];
-            uint now = _login.Now();
+            uint now = LoginService.Now();
             uint lastFree = LastFree(role);
             bool free = kind == 0 && now >= (long)lastFree + _content.FreeInterval;
             // The free draw records its time as the claim's day, in the same transaction as its gains.
             change = free
-                ? FireworksStore.Of(_db.Db).CountWelfare(role, KindFree, 0, now, n, _ => 0, [], 0, gains, WelfareService.RetNoDiamond)
-                : FireworksStore.Of(_db.Db).CountWelfare(role, KindDraws, 0, Today, n, _ => 0, [], _content.Kinds[kind].Price, gains, WelfareService.RetNoDiamond);
+                ? FireworksStore.Of(Database.Db).CountWelfare(role, KindFree, 0, now, n, _ => 0, [], 0, gains, WelfareService.RetNoDiamond)
+                : FireworksStore.Of(Database.Db).CountWelfare(role, KindDraws, 0, Today, n, _ => 0, [], _content.Kinds[kind].Price, gains, WelfareService.RetNoDiamond);
         }
         session.Reply(request, TimeLuckNetMgr.CmdLottery + 1, reply =>
         {
@@ -206,8 +194,8 @@ public sealed class TimeLuckService
         if (change.Ret != 0)
             return;
         session.Send(DataPush(role));
-        session.Send(ItemService.BagChangePush(_db, role, change.Changed));
-        if (_login.BaseDataPush(session) is { } balance)
+        session.Send(ItemService.BagChangePush(Database, role, change.Changed));
+        if (LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
     }
 
@@ -215,12 +203,12 @@ public sealed class TimeLuckService
     {
         if (request.Body.TimeLuckActRecvAwardReq is not { } req)
             return;
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         TimeLuckContent.Step? step = _content.Steps.Find(s => s.Draws == req.LotteryCnt);
         int ret = Guard(role);
         if (ret == 0)
             ret = step is null || Draws(role) < step.Draws ? WelfareService.RetNotAvailable
-                : ClaimLedger.TakeOnce(_db, role, KindStep, step.Draws, Today, WelfareService.RetLimitReached);
+                : ClaimLedger.TakeOnce(Database, role, KindStep, step.Draws, Today, WelfareService.RetLimitReached);
         session.Reply(request, TimeLuckNetMgr.CmdRecvAward + 1, reply =>
         {
             reply.Body.TimeLuckActRecvAwardRes!.Result.Ret = ret;
@@ -234,9 +222,9 @@ public sealed class TimeLuckService
     /// <summary>The start panel's first confirmation is recorded; a later one changes nothing.</summary>
     private void HandleClick(GameSession session, CSPkg request)
     {
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         int ret = Guard(role);
-        bool first = ret == 0 && WelfareStore.Of(_db.Db).ClaimWelfare(role, KindClick, 0, Today, seen => seen.Count > 0 ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond) == 0;
+        bool first = ret == 0 && WelfareStore.Of(Database.Db).ClaimWelfare(role, KindClick, 0, Today, seen => seen.Count > 0 ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond) == 0;
         session.Reply(request, TimeLuckNetMgr.CmdClick + 1, reply => reply.Body.TimeLuckActClickRes!.Result.Ret = ret);
         if (first)
             session.Send(DataPush(role));

@@ -11,15 +11,11 @@ namespace DevServer.Wing;
 /// breakthrough, awakening, putting on and taking off (5603 to 5611) are decided from the content's rows and the
 /// stored wing, answered, and after a success followed by the changed notification and what the cost changed.
 /// </summary>
-public sealed class WingService
+public sealed class WingService : RoleService
 {
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
-
     public WingService(GameServerModule module, LoginDatabase db, GameLoginService login)
+        : base(db, login)
     {
-        _db = db;
-        _login = login;
         login.RoleLoginPushes.Add(role => Rules is null ? null : WingPush(role.RoleId));
         login.RoleLoginPushes.Add(role => Rules is null ? null : WornPush(role.RoleId));
         module.RegisterHandler(WingNetMgr.CmdWingLevelUpReq, (s, r) => Step(s, r, (lv, w) => Rules!.LevelUp(w, lv), WingPush));
@@ -34,7 +30,7 @@ public sealed class WingService
 
     public CSPkg WingPush(ulong roleId)
     {
-        WingRow w = GrowthStore.Of(_db.Db).RoleWing(roleId);
+        WingRow w = GrowthStore.Of(Database.Db).RoleWing(roleId);
         CSPkg pkg = GameSession.NewPush(WingNetMgr.CmdWingData);
         CSWingData d = pkg.Body.WingData!;
         (d.Stage, d.Level, d.AwakeLevel, d.FightVal) = (w.Stage, w.Level, w.Awake, WingRules.FightValue(w));
@@ -44,7 +40,7 @@ public sealed class WingService
     public CSPkg WornPush(ulong roleId)
     {
         CSPkg pkg = GameSession.NewPush(WingNetMgr.CmdNotifyHorseIsEquip);
-        pkg.Body.NotifyHorseIsEquip!.IsEquip = GrowthStore.Of(_db.Db).RoleWing(roleId).Worn ? (byte)1 : (byte)0;
+        pkg.Body.NotifyHorseIsEquip!.IsEquip = GrowthStore.Of(Database.Db).RoleWing(roleId).Worn ? (byte)1 : (byte)0;
         return pkg;
     }
 
@@ -59,19 +55,19 @@ public sealed class WingService
 
     private void Step(GameSession session, CSPkg request, Func<uint, WingRow, (int Ret, WingRow? Next, GrowthCost? Cost)> decide, Func<ulong, CSPkg> push)
     {
-        ulong roleId = _login.RoleOf(session);
-        RoleRow? role = roleId == 0 || Rules is null ? null : _db.FindRoleById(roleId);
-        GrowthOutcome o = role is null ? new GrowthOutcome(WingRules.RetNoWing, [], false) : GrowthStore.Of(_db.Db).Grow(roleId, () =>
+        ulong roleId = LoginService.RoleOf(session);
+        RoleRow? role = roleId == 0 || Rules is null ? null : Database.FindRoleById(roleId);
+        GrowthOutcome o = role is null ? new GrowthOutcome(WingRules.RetNoWing, [], false) : GrowthStore.Of(Database.Db).Grow(roleId, () =>
         {
-            (int ret, WingRow? next, GrowthCost? cost) = decide(role.Level > 0 ? (uint)role.Level : 0, GrowthStore.Of(_db.Db).RoleWing(roleId));
+            (int ret, WingRow? next, GrowthCost? cost) = decide(role.Level > 0 ? (uint)role.Level : 0, GrowthStore.Of(Database.Db).RoleWing(roleId));
             if (ret != 0 || next is null)
                 return GrowthStep.Refused(ret);
-            return cost is null ? GrowthStep.Done(() => GrowthStore.Of(_db.Db).SetWing(roleId, next)) : GrowthStep.Done(() => GrowthStore.Of(_db.Db).SetWing(roleId, next), cost);
+            return cost is null ? GrowthStep.Done(() => GrowthStore.Of(Database.Db).SetWing(roleId, next)) : GrowthStep.Done(() => GrowthStore.Of(Database.Db).SetWing(roleId, next), cost);
         });
         session.Reply(request, (int)request.Head.Cmd + 1, reply => ResultOf(reply)!.Ret = o.Ret);
         if (o.Ret != 0)
             return;
         session.Send(push(roleId));
-        GrowthPushes.Costs(session, _db, _login, roleId, o);
+        GrowthPushes.Costs(session, Database, LoginService, roleId, o);
     }
 }

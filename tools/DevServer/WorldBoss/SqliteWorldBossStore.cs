@@ -3,25 +3,20 @@ using Microsoft.Data.Sqlite;
 namespace DevServer.WorldBoss;
 
 /// <summary>The world boss counters in a SQLite file of their own, kept across restarts; each change is one transaction.</summary>
-public sealed class SqliteWorldBossStore : IWorldBossStore, IDisposable
+public sealed class SqliteWorldBossStore : SqliteFileStore, IWorldBossStore
 {
     public const string FileName = "worldboss.db";
 
-    private readonly SqliteConnection _db;
-    private readonly Lock _lock = new();
-
     public SqliteWorldBossStore(string path)
+        : base(path,
+            "CREATE TABLE IF NOT EXISTS world_boss_role (role_id INTEGER PRIMARY KEY, fights INTEGER NOT NULL, "
+                + "bought INTEGER NOT NULL, ad_fights INTEGER NOT NULL, damage INTEGER NOT NULL);")
     {
-        _db = DevSqlite.Open(path);
-        using SqliteCommand c = _db.CreateCommand();
-        c.CommandText = "CREATE TABLE IF NOT EXISTS world_boss_role (role_id INTEGER PRIMARY KEY, fights INTEGER NOT NULL, "
-            + "bought INTEGER NOT NULL, ad_fights INTEGER NOT NULL, damage INTEGER NOT NULL);";
-        c.ExecuteNonQuery();
     }
 
     public WorldBossCounters Get(ulong roleId)
     {
-        lock (_lock)
+        lock (Gate)
             return Read(roleId, null);
     }
 
@@ -33,12 +28,12 @@ public sealed class SqliteWorldBossStore : IWorldBossStore, IDisposable
 
     private bool Change(ulong roleId, Func<WorldBossCounters, WorldBossCounters?> change)
     {
-        lock (_lock)
+        lock (Gate)
         {
-            using SqliteTransaction tx = _db.BeginTransaction();
+            using SqliteTransaction tx = Db.BeginTransaction();
             if (change(Read(roleId, tx)) is not { } next)
                 return false;
-            using SqliteCommand c = _db.CreateCommand();
+            using SqliteCommand c = Db.CreateCommand();
             c.Transaction = tx;
             c.CommandText = "INSERT INTO world_boss_role (role_id, fights, bought, ad_fights, damage) VALUES ($r, $f, $b, $a, $d) "
                 + "ON CONFLICT(role_id) DO UPDATE SET fights = $f, bought = $b, ad_fights = $a, damage = $d;";
@@ -55,13 +50,11 @@ public sealed class SqliteWorldBossStore : IWorldBossStore, IDisposable
 
     private WorldBossCounters Read(ulong roleId, SqliteTransaction? tx)
     {
-        using SqliteCommand c = _db.CreateCommand();
+        using SqliteCommand c = Db.CreateCommand();
         c.Transaction = tx;
         c.CommandText = "SELECT fights, bought, ad_fights, damage FROM world_boss_role WHERE role_id = $r;";
         c.Parameters.AddWithValue("$r", (long)roleId);
         using SqliteDataReader r = c.ExecuteReader();
         return r.Read() ? new WorldBossCounters((int)r.GetInt64(0), (int)r.GetInt64(1), (int)r.GetInt64(2), r.GetInt64(3)) : new WorldBossCounters(0, 0, 0, 0);
     }
-
-    public void Dispose() => _db.Dispose();
 }

@@ -48,7 +48,7 @@ public sealed class XiaKeRoadContent
 /// level earns while the state is on, limited by the level's cap and the day's cap. The value is the server's sum;
 /// the client only shows it.
 /// </summary>
-public sealed class XiaKeRoadService
+public sealed class XiaKeRoadService : RoleService
 {
     public const int CmdNotifyConfig = 7400;
     public const int CmdNotifyData = 7401;
@@ -59,20 +59,17 @@ public sealed class XiaKeRoadService
     private const uint SecondsPerDay = 86400;
 
     private readonly XiaKeRoadContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
 
     public XiaKeRoadService(GameServerModule module, XiaKeRoadContent content, LoginDatabase db, GameLoginService login)
+        : base(db, login)
     {
         _content = content;
-        _db = db;
-        _login = login;
         login.RoleLoginPushes.AddConfig(() => ConfigPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandler(CmdSetState, HandleSetState);
     }
 
-    private long Day => _login.Now() / SecondsPerDay;
+    private long Day => LoginService.Now() / SecondsPerDay;
 
     private CSPkg ConfigPush()
     {
@@ -87,9 +84,9 @@ public sealed class XiaKeRoadService
 
     public CSPkg? DataPush(ulong roleId)
     {
-        if (_db.FindRoleById(roleId) is null)
+        if (Database.FindRoleById(roleId) is null)
             return null;
-        XiaKeRoadState state = XiaKeRoadStore.Of(_db.Db).XiaKeRoad(roleId, Day);
+        XiaKeRoadState state = XiaKeRoadStore.Of(Database.Db).XiaKeRoad(roleId, Day);
         CSPkg pkg = GameSession.NewPush(CmdNotifyData);
         CSNotifyXiaKeRoadData data = pkg.Body.NotifyXiaKeRoadData!;
         data.IsXiaKe = (byte)(state.IsXiaKe ? 1 : 0);
@@ -119,21 +116,21 @@ public sealed class XiaKeRoadService
     {
         if (_content.Levels.Find(l => l.Id == levelId) is not { } level)
             return null;
-        return XiaKeRoadStore.Of(_db.Db).AddXiaKeValue(roleId, levelId, Day, s => Gain(level, s, _content.DailyMax)) > 0 ? DataPush(roleId) : null;
+        return XiaKeRoadStore.Of(Database.Db).AddXiaKeValue(roleId, levelId, Day, s => Gain(level, s, _content.DailyMax)) > 0 ? DataPush(roleId) : null;
     }
 
     private void HandleSetState(GameSession session, CSPkg request)
     {
         if (request.Body.SetXiaKeStateReq is not { } req)
             return;
-        ulong roleId = _login.RoleOf(session);
+        ulong roleId = LoginService.RoleOf(session);
         int ret = 0;
-        if (_db.FindRoleById(roleId) is null)
+        if (Database.FindRoleById(roleId) is null)
             ret = GameLoginService.RetNotLoggedIn;
         else if (req.IsXiaKe > 1)
             ret = RetBadState;
         else
-            XiaKeRoadStore.Of(_db.Db).SetXiaKe(roleId, req.IsXiaKe == 1, Day);
+            XiaKeRoadStore.Of(Database.Db).SetXiaKe(roleId, req.IsXiaKe == 1, Day);
         session.Reply(request, CmdSetStateRes, reply => reply.Body.SetXiaKeStateRes!.Result.Ret = ret);
         if (ret == 0 && DataPush(roleId) is { } push)
             session.Send(push);

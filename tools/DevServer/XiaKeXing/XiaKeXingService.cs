@@ -13,7 +13,7 @@ namespace DevServer.XiaKeXing;
 /// role's, a token award without the token, an award already claimed or nothing left to claim is refused with its
 /// code and changes nothing. The level-1 token award is the purchase itself and is never claimed.
 /// </summary>
-public sealed class XiaKeXingService : DevServer.Shop.IPaidOrderPushes
+public sealed class XiaKeXingService : Login.RoleService, DevServer.Shop.IPaidOrderPushes
 {
     public const int CmdNotifyData = 18201;
     public const int CmdAwardReq = 18202;
@@ -31,14 +31,11 @@ public sealed class XiaKeXingService : DevServer.Shop.IPaidOrderPushes
     private const uint SecondsPerDay = 86400;
 
     private readonly XiaKeXingContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
 
     public XiaKeXingService(GameServerModule module, XiaKeXingContent content, LoginDatabase db, GameLoginService login)
+        : base(db, login)
     {
         _content = content;
-        _db = db;
-        _login = login;
         login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         login.RoleLoginPushes.Add(role => PrivilegePush(role.RoleId));
@@ -49,17 +46,17 @@ public sealed class XiaKeXingService : DevServer.Shop.IPaidOrderPushes
     public (uint Round, uint Start, uint End) Round()
     {
         uint length = _content.RoundDays * SecondsPerDay;
-        uint round = _login.Now() / length;
+        uint round = LoginService.Now() / length;
         return (round + 1, round * length, (uint)Math.Min((ulong)(round + 1) * length, uint.MaxValue));
     }
 
     public bool Bought(ulong roleId)
     {
         (_, uint start, uint end) = Round();
-        return ChargeStore.Of(_db.Db).PaidOrders(roleId).Exists(o => _content.TokenGoods.Contains(o.GoodsId) && o.PaidTime >= start && o.PaidTime < end);
+        return ChargeStore.Of(Database.Db).PaidOrders(roleId).Exists(o => _content.TokenGoods.Contains(o.GoodsId) && o.PaidTime >= start && o.PaidTime < end);
     }
 
-    public (uint Level, uint Points) LevelOf(ulong roleId) => _content.LevelOf(PassBindingStore.Of(_db.Db).PassExp(roleId, _content.StartExp));
+    public (uint Level, uint Points) LevelOf(ulong roleId) => _content.LevelOf(PassBindingStore.Of(Database.Db).PassExp(roleId, _content.StartExp));
 
     private CSPkg CfgPush()
     {
@@ -78,7 +75,7 @@ public sealed class XiaKeXingService : DevServer.Shop.IPaidOrderPushes
 
     public CSPkg? DataPush(ulong roleId)
     {
-        if (_db.FindRoleById(roleId) is null)
+        if (Database.FindRoleById(roleId) is null)
             return null;
         (uint round, _, uint end) = Round();
         (uint level, uint points) = LevelOf(roleId);
@@ -90,7 +87,7 @@ public sealed class XiaKeXingService : DevServer.Shop.IPaidOrderPushes
         data.IsCurrRoundBought = (byte)(Bought(roleId) ? 1 : 0);
         data.XiaKeLevel = level;
         data.XiaKeStma = points;
-        foreach (PassClaim c in PassBindingStore.Of(_db.Db).PassClaims(roleId, round).Take(data.XiaKeAwardList.Length))
+        foreach (PassClaim c in PassBindingStore.Of(Database.Db).PassClaims(roleId, round).Take(data.XiaKeAwardList.Length))
             data.XiaKeAwardList[data.XiaKeAwardCnt++] = new CSXiaKeAwardEntry { XiaKeLevel = c.Level, XiaKeAwardType = c.Track, AwardTime = c.Time };
         return pkg;
     }
@@ -98,7 +95,7 @@ public sealed class XiaKeXingService : DevServer.Shop.IPaidOrderPushes
     /// <summary>The token's privileges while it is bought; an empty list otherwise.</summary>
     public CSPkg? PrivilegePush(ulong roleId)
     {
-        if (_db.FindRoleById(roleId) is null)
+        if (Database.FindRoleById(roleId) is null)
             return null;
         CSPkg pkg = GameSession.NewPush(CmdNotifyPrivilege);
         CSNotifyPrivilegeData data = pkg.Body.NotifyPrivilegeData!;
@@ -113,9 +110,9 @@ public sealed class XiaKeXingService : DevServer.Shop.IPaidOrderPushes
     /// <summary>A verified win of the role's adds the content's pass experience; the role's new pass to send.</summary>
     public CSPkg? RecordWin(ulong roleId)
     {
-        if (_content.WinExp == 0 || _db.FindRoleById(roleId) is null)
+        if (_content.WinExp == 0 || Database.FindRoleById(roleId) is null)
             return null;
-        PassBindingStore.Of(_db.Db).AddPassExp(roleId, _content.StartExp, _content.WinExp);
+        PassBindingStore.Of(Database.Db).AddPassExp(roleId, _content.StartExp, _content.WinExp);
         return DataPush(roleId);
     }
 
@@ -164,17 +161,17 @@ public sealed class XiaKeXingService : DevServer.Shop.IPaidOrderPushes
     {
         if (request.Body.XiaKeXingAwardReq is not { } req)
             return;
-        ulong roleId = _login.RoleOf(session);
+        ulong roleId = LoginService.RoleOf(session);
         List<(uint Level, byte Track)> granted = [];
         int ret;
-        if (_db.FindRoleById(roleId) is null)
+        if (Database.FindRoleById(roleId) is null)
             ret = GameLoginService.RetNotLoggedIn;
         else
         {
             (uint round, _, _) = Round();
             uint level = LevelOf(roleId).Level;
             bool bought = Bought(roleId);
-            ret = PassBindingStore.Of(_db.Db).ClaimPass(roleId, round, _login.Now(), claimed =>
+            ret = PassBindingStore.Of(Database.Db).ClaimPass(roleId, round, LoginService.Now(), claimed =>
             {
                 (int r, List<(uint Level, byte Track)> claims) = Decide(req, level, bought, claimed);
                 granted = claims;

@@ -33,7 +33,7 @@ public sealed class YYBActContent
 /// the client's report (the page is outside the game), so the server keeps its own time of it and refuses a claim
 /// before the residence time has passed, without a visit, or a second time; a refusal changes nothing.
 /// </summary>
-public sealed class YYBActService
+public sealed class YYBActService : RoleService
 {
     public const int CmdNotifyData = 10108;
     public const int CmdOpReq = 10109;
@@ -51,25 +51,22 @@ public sealed class YYBActService
     public const int RetBadOp = 26460001;
 
     private readonly YYBActContent _content;
-    private readonly LoginDatabase _db;
-    private readonly GameLoginService _login;
 
     public YYBActService(GameServerModule module, YYBActContent content, LoginDatabase db, GameLoginService login)
+        : base(db, login)
     {
         _content = content;
-        _db = db;
-        _login = login;
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandler(CmdConfigReq, HandleConfig);
         module.RegisterHandler(CmdOpReq, HandleOp);
     }
 
     public byte State(ulong roleId) =>
-        WelfareStore.Of(_db.Db).WelfareClaims(roleId, KindClaim).Count > 0 ? (byte)2 : WelfareStore.Of(_db.Db).WelfareValues(roleId, KindVisit).ContainsKey(0) ? (byte)1 : (byte)0;
+        WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindClaim).Count > 0 ? (byte)2 : WelfareStore.Of(Database.Db).WelfareValues(roleId, KindVisit).ContainsKey(0) ? (byte)1 : (byte)0;
 
     public CSPkg? DataPush(ulong roleId)
     {
-        if (_db.FindRoleById(roleId) is null)
+        if (Database.FindRoleById(roleId) is null)
             return null;
         CSPkg pkg = GameSession.NewPush(CmdNotifyData);
         pkg.Body.YYBPrivilegeData!.State = State(roleId);
@@ -94,19 +91,19 @@ public sealed class YYBActService
     {
         if (request.Body.YYBPrivilegeOpReq is not { } req)
             return;
-        ulong roleId = _login.RoleOf(session);
-        uint now = _login.Now();
+        ulong roleId = LoginService.RoleOf(session);
+        uint now = LoginService.Now();
         int ret;
         List<int[]>? booty = null;
-        if (_db.FindRoleById(roleId) is null)
+        if (Database.FindRoleById(roleId) is null)
             ret = GameLoginService.RetNotLoggedIn;
         else if (req.Op == 1)
             // A later visit keeps the first one's time; after the claim there is nothing to record.
-            ret = State(roleId) != 0 ? 0 : WelfareStore.Of(_db.Db).SetWelfareValue(roleId, KindVisit, 0, now, KindClaim, claims => claims.Count > 0 ? RetClaimed : 0);
+            ret = State(roleId) != 0 ? 0 : WelfareStore.Of(Database.Db).SetWelfareValue(roleId, KindVisit, 0, now, KindClaim, claims => claims.Count > 0 ? RetClaimed : 0);
         else if (req.Op == 2)
         {
-            Dictionary<long, long> visit = WelfareStore.Of(_db.Db).WelfareValues(roleId, KindVisit);
-            ret = WelfareStore.Of(_db.Db).ClaimWelfare(roleId, KindClaim, 0, now / 86400, claims =>
+            Dictionary<long, long> visit = WelfareStore.Of(Database.Db).WelfareValues(roleId, KindVisit);
+            ret = WelfareStore.Of(Database.Db).ClaimWelfare(roleId, KindClaim, 0, now / 86400, claims =>
                 claims.Count > 0 ? RetClaimed
                 : !visit.TryGetValue(0, out long at) ? RetNotVisited
                 : now < at + _content.Residence ? RetTooEarly

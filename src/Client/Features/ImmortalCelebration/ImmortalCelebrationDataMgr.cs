@@ -27,8 +27,8 @@ public sealed class ImmortalCelebrationDataMgr : DataCenterModule<ImmortalCelebr
     public Func<uint, int> ItemCount { get; set; } = static id =>
         DataCenterSys.HasInstance && DataCenterSys.Instance.CurPlayerData is { } player ? player.GetItemCountByItemId(id) : 0;
 
-    /// <summary>The server seconds the countdowns read; a test gives its own clock.</summary>
-    public Func<long> Now { get; set; } = static () => Framework.Time.TimeUtil.GetServerSeconds();
+    /// <summary>The server seconds the countdowns read, from the registry's server clock.</summary>
+    public long Now() => Resolve<Framework.Time.IServerClock>().ServerSeconds();
 
     public CSNotifyXianJieActSignCfg SignCfg => m_signCfg;
     public IReadOnlyList<CSXianJieActSignDataEntry>? SignList => m_signList;

@@ -49,10 +49,8 @@ public sealed partial class ShotArrowPage : ChildPageBase
 
     private IImmortalCelebrationRequests Requests => Resolve<IImmortalCelebrationRequests>();
 
-    /// <summary>A uniform draw in [min, max] and a side in {0, 1}; presentation only, never the battle's generator.</summary>
-    public Func<float, float, float> RandomDistance { get; set; } = static (min, max) => min + (float)System.Random.Shared.NextDouble() * (max - min);
-
-    public Func<int> RandomSide { get; set; } = static () => System.Random.Shared.Next(2);
+    /// <summary>Where the arrow lands in its ring and on which side; presentation only, never the battle's generator.</summary>
+    private Framework.Util.IRandomSource Random => Resolve<Framework.Util.IRandomSource>();
 
     public bool IsPlaying => m_isPlay;
 
@@ -276,8 +274,8 @@ public sealed partial class ShotArrowPage : ChildPageBase
             return;
         }
         (float min, float max) = ImmortalCelebrationRules.RingBand(ring);
-        float distance = RandomDistance(min, max);
-        int side = RandomSide();
+        float distance = Random.Range(min, max);
+        int side = Random.Range(0, 2);
         float targetY = m_goTarget?.AnchoredPosition.Y ?? 0;
         LandingHeight = ImmortalCelebrationRules.LandingY(targetY, distance, side);
         m_imgArrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 3);

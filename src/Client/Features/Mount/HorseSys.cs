@@ -20,9 +20,8 @@ public sealed class HorseSys : BaseLogicSys<HorseSys>, ISoulOwner
     /// <summary>The client requests and registrations go through: the running registry's, where a test hands in its own.</summary>
     private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
-    /// <summary>Whether a function is open, asked without a tip; a test gives its own.</summary>
-    public Func<FuncType, bool> IsFuncOpen { get; set; } =
-        static f => DataCenterSys.HasInstance && DataCenterSys.Instance.FuncOpen.CheckFuncOpen(f, false);
+    /// <summary>Whether a function is open, asked without a tip through the running registry's gate.</summary>
+    private static bool IsFuncOpen(FuncType func) => Resolve<IFuncGate>().IsOpen(func, false);
 
     /// <summary>The souls the soul tab's dot asks: the soul feature's system, found in the running registry.</summary>
     private static SoulSys Souls => SoulSys.Instance;

@@ -60,9 +60,8 @@ public sealed class ChongWuDataMgr : DataCenterModule<ChongWuDataMgr>, IChongWuD
         m_battlePetList.Add(new PetCard(ChongWuCard.Right, 0));
     }
 
-    /// <summary>Whether a function is open, asked without a tip; a test gives its own.</summary>
-    public Func<FuncType, bool> IsFuncOpen { get; set; } =
-        static f => DataCenterSys.HasInstance && DataCenterSys.Instance.FuncOpen.CheckFuncOpen(f, false);
+    /// <summary>Whether a function is open, asked without a tip through the running registry's gate.</summary>
+    private static bool IsFuncOpen(FuncType func) => Resolve<IFuncGate>().IsOpen(func, false);
 
     public IReadOnlyList<PetCard> GetBattlePetList => m_battlePetList;
 

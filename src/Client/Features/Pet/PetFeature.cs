@@ -11,8 +11,8 @@ public sealed class PetFeature : IInstaller
         var net = new ChongWuNetMgr(static () => GameClient.Instance, ChongWuDataMgr.Instance);
         install.Services.Provide<IChongWuData>(ChongWuDataMgr.Instance);
         install.Services.Provide<IChongWuRequests>(net);
-        install.Services.Provide<Client.Features.Home.Main.IHomePetDots>(new PetHomeDots(ChongWuDataMgr.Instance, f => ChongWuDataMgr.Instance.IsFuncOpen(f)));
-        install.Services.Provide<Client.Framework.Unlock.IFuncGate>(new Windows.DataCenterFuncGate());
+        Client.Framework.Unlock.IFuncGate gate = install.Services.Resolve<Client.Framework.Unlock.IFuncGate>();
+        install.Services.Provide<Client.Features.Home.Main.IHomePetDots>(new PetHomeDots(ChongWuDataMgr.Instance, f => gate.IsOpen(f, false)));
         install.Controller<Windows.ChongWuUIController>(ControllerPlace.ChongWuUIController);
         install.Controller<Windows.PetUIController>(ControllerPlace.PetUIController);
         install.Window<Windows.ChongWuPage>();

@@ -28,7 +28,8 @@ public sealed class WeChatGroupBuyDataMgr
     // Members in the order the server listed them; a repeated id keeps its first place.
     private readonly List<CSGroupBuyingPlayerEntry> m_groupBuyPlayerDataList = [];
 
-    public Func<int, int> RandomIndex { get; set; } = static count => QEngineUtil.RandomRangeInt(0, count);
+    /// <summary>Which of <paramref name="count"/> show texts to use, from the running registry's random source.</summary>
+    private static int RandomIndex(int count) => Client.Framework.Install.ServiceRegistry.Running.Resolve<Client.Framework.Util.IRandomSource>().Range(0, count);
 
     public byte IsBuy { get; private set; }
 

@@ -29,8 +29,8 @@ public sealed class WechatInviteDataMgr
     private readonly Dictionary<int, CSWechatInviteShowCfgEntry> m_inviteShowCfgDic = [];
     private readonly Dictionary<uint, List<CSWechatInviteShowCfgEntry>> m_typeInviteShowCfgDic = [];
 
-    /// <summary>Draws an index from [0, count); the presentation generator unless a test gives its own.</summary>
-    public Func<int, int> RandomIndex { get; set; } = static count => QEngineUtil.RandomRangeInt(0, count);
+    /// <summary>Which of <paramref name="count"/> show texts to use, from the running registry's random source.</summary>
+    private static int RandomIndex(int count) => Client.Framework.Install.ServiceRegistry.Running.Resolve<Client.Framework.Util.IRandomSource>().Range(0, count);
 
     public int DailyMaxShareCount { get; private set; }
 

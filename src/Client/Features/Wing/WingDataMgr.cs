@@ -24,9 +24,8 @@ public sealed class WingDataMgr : Singleton<WingDataMgr>, ISoulOwner
     public uint m_curWingWakeUpLv;
     public bool m_hasWingData;
 
-    /// <summary>Whether a function is open, asked without a tip; a test gives its own.</summary>
-    public Func<FuncType, bool> IsFuncOpen { get; set; } =
-        static f => DataCenterSys.HasInstance && DataCenterSys.Instance.FuncOpen.CheckFuncOpen(f, false);
+    /// <summary>Whether a function is open, asked without a tip through the running registry's gate.</summary>
+    private static bool IsFuncOpen(FuncType func) => Client.Framework.Install.ServiceRegistry.Running.Resolve<IFuncGate>().IsOpen(func, false);
 
     /// <summary>Where the player's wing fashion id is stored for the model widget; the data centre's player unless a test gives its own.</summary>
     public Action<uint> StoreWingFashionId { get; set; } = static id =>

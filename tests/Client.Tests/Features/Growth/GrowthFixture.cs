@@ -4,6 +4,7 @@ using Client.Features.Seal;
 using Client.Features.Soul;
 using Client.Features.Wing;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Unlock;
 using Client.Protocol.Records;
 using Client.Tests.Session.BattleConfig;
@@ -99,8 +100,7 @@ internal sealed class GrowthFixture : IDisposable
         GameEvent.AddListener(IWingUI_Event.OnWingStateChange, () => Events.Add("wear"));
         GameEvent.AddListener(IWenZhangUI_Event.RefreshSealDataInfo, () => Events.Add("seals"));
         Player = new FakeMainPlayer { Level = 10 };
-        Horse.IsFuncOpen = IsOpen;
-        Wing.IsFuncOpen = IsOpen;
+        ServiceRegistry.Running.Override<IFuncGate>(new Gate(IsOpen));
         SoulSys.Instance.Mount = Horse;
         SoulSys.Instance.Wing = Wing;
     }
@@ -116,6 +116,12 @@ internal sealed class GrowthFixture : IDisposable
     public WenZhangDataMgr Seals => WenZhangDataMgr.Instance;
 
     private bool IsOpen(FuncType f) => !Closed.Contains(f);
+
+    /// <summary>The function gate the managers ask, over the fixture's closed set.</summary>
+    private sealed class Gate(Func<FuncType, bool> open) : IFuncGate
+    {
+        public bool IsOpen(FuncType func, bool showTips) => open(func);
+    }
 
     private static Dictionary<string, object?> Row(PbRecordMap map, params (string, object?)[] set) => ConfigRows.Row(map, set);
 

@@ -1,3 +1,5 @@
+using Client.Framework.Install;
+using Client.Framework.Time;
 using Client.Features.ImmortalCelebration;
 using Client.Features.Welfare;
 using Client.Framework.Events;
@@ -85,7 +87,7 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
             (20800005, 4, "{0}天{1}时{2}分{3}秒", "{0}d {1}h {2}m {3}s"), (20770014, 0, "活动已结束", "Over"), (20800008, 1, "第{0}天", "Today is day {0}"),
             (20800013, 1, "第{0}天", "Day {0}"), (20800011, 2, "花费{0}补签第{1}天", "Pay {0} for day {1}"), (20800012, 0, "领取", "Claim"),
             (20220006, 0, "未完成", "Undone"), (20260007, 2, "{0}/{1}", "{0}/{1}"), (20800007, 0, "规则", "Rules"));
-        _data.Now = () => _now;
+        ServiceRegistry.Running.Override<IServerClock>(new FakeServerClock(() => _now));
         _data.ItemCount = _ => 0;
         UI.Services.Override<IImmortalCelebrationRequests>(_requests);
         UI.Services.Override<IImmortalCelebrationData>(new DataSeam(_data));
@@ -469,8 +471,7 @@ public sealed class ImmortalCelebrationWindowTests : PopupTest
     {
         Archery(0);
         ShotArrowPage page = Page<ShotArrowPage>(ImmortalCelebrationTab.ShotArrow);
-        page.RandomDistance = static (min, max) => max;
-        page.RandomSide = static () => 1;
+        UI.Services.Override<IRandomSource>(new FakeRandom(static _ => 1, static (min, max) => max));
         var awards = new CSBootyAwardList();
         Award(awards);
         _data.UpdateArcheryOneShot(awards, 10);

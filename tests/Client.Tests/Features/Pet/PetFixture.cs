@@ -1,5 +1,6 @@
 using Client.Features.Pet;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Protocol.Records;
 using Client.Tests.Session.BattleConfig;
 using Client.Tests.Session.Player;
@@ -95,8 +96,16 @@ internal sealed class PetFixture : IDisposable
     /// <summary>A module initialised as the data centre does, with function 207 open or closed.</summary>
     public ChongWuDataMgr Data(bool secondSlotOpen = true)
     {
-        var data = new ChongWuDataMgr { IsFuncOpen = f => f != Client.Framework.Unlock.FuncType.FUNC_TYPE_PET_SECOND_POS || secondSlotOpen };
+        ServiceRegistry.Running.Override<Client.Framework.Unlock.IFuncGate>(new SecondSlotGate(secondSlotOpen));
+        var data = new ChongWuDataMgr();
         data.Init();
         return data;
+    }
+
+    /// <summary>Every function open but the second battle slot, which is as the test asks.</summary>
+    private sealed class SecondSlotGate(bool secondSlotOpen) : Client.Framework.Unlock.IFuncGate
+    {
+        public bool IsOpen(Client.Framework.Unlock.FuncType func, bool showTips) =>
+            func != Client.Framework.Unlock.FuncType.FUNC_TYPE_PET_SECOND_POS || secondSlotOpen;
     }
 }

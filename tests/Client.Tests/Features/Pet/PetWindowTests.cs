@@ -1,6 +1,7 @@
 using Client.Features.Pet;
 using Client.Features.Pet.Windows;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Unlock;
 using Client.Framework.Util;
 using Client.Protocol.Records;
@@ -95,7 +96,8 @@ public sealed class PetWindowTests : PopupTest
             (26140003, 0, "捕捉一次", "Catch once"), (26140004, 0, "捕捉十次", "Catch ten"), (9501, 0, "狐狸来了", "A fox"));
         // After the tables: the player's bag reads the goods table when it is made.
         _player = new FakeMainPlayer { Level = 10 };
-        _data = new ChongWuDataMgr { IsFuncOpen = _ => true };
+        ServiceRegistry.Running.Override<IFuncGate>(_gate);
+        _data = new ChongWuDataMgr();
         _data.Init();
         UI.Services.Override<IChongWuData>(_data);
         UI.Services.Override<IChongWuRequests>(_requests);

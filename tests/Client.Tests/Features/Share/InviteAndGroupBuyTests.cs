@@ -1,5 +1,8 @@
 using Client.Features.Share;
+using Client.Framework.Install;
+using Client.Framework.Util;
 using Client.Protocol.Records;
+using Client.Tests.Support;
 
 namespace Client.Tests.Features.Share;
 
@@ -58,9 +61,9 @@ public sealed class InviteAndGroupBuyTests
         Assert.Equal((5, true, false, true), (mgr.DailyMaxShareCount, mgr.IsShowDailyTask, mgr.IsShowInviteTask, mgr.IsShowFinChapterTask));
         Assert.Equal([1, 3], mgr.GetDailyTaskCfgList().Select(t => t.ShareCount));
         Assert.Equal("b", mgr.ShowCfgById[1].Desc);
-        mgr.RandomIndex = static _ => 0;
+        ServiceRegistry.Running.Override<IRandomSource>(new FakeRandom(static _ => 0));
         Assert.Equal("a", mgr.GetRandomInviteShowCfg(1)!.Desc);
-        mgr.RandomIndex = static _ => 1;
+        ServiceRegistry.Running.Override<IRandomSource>(new FakeRandom(static _ => 1));
         Assert.Equal("b", mgr.GetRandomInviteShowCfg(1)!.Desc);
         Assert.Null(mgr.GetRandomInviteShowCfg(3));
     }
@@ -147,7 +150,7 @@ public sealed class InviteAndGroupBuyTests
         var platform = new RecordingShare();
         var mgr = new WechatInviteDataMgr();
         mgr.NotifyWechatInviteCfg(Cfg());
-        mgr.RandomIndex = static _ => 0;
+        ServiceRegistry.Running.Override<IRandomSource>(new FakeRandom(static _ => 0));
         var share = new WXShareMgr(platform) { DefaultImageUrl = "d", ServerSeconds = static () => 9, Sharer = static () => (7, 42), RandomShowCfg = mgr.GetRandomInviteShowCfg };
         share.ShareByType(WXShellType.TYPE_FASHION);
         share.ShareByType(WXShellType.TYPE_ACTIVITYSHELL);

@@ -1,4 +1,5 @@
 using Client.Features.Share;
+using Client.Framework.Install;
 using Client.Framework.Util;
 using Client.Protocol.Records;
 using Client.Tests.Support;
@@ -37,9 +38,9 @@ public sealed class ShareWindowTests : PopupTest
     {
         public readonly List<string> Sent = [];
 
-        public WechatInviteDataMgr Invite { get; } = new() { RandomIndex = static _ => 0 };
+        public WechatInviteDataMgr Invite { get; } = new();
 
-        public WeChatGroupBuyDataMgr GroupBuy { get; } = new() { RandomIndex = static _ => 0 };
+        public WeChatGroupBuyDataMgr GroupBuy { get; } = new();
 
         public IWechatInviteRequests Requests => this;
 
@@ -76,6 +77,7 @@ public sealed class ShareWindowTests : PopupTest
 
     public ShareWindowTests()
     {
+        ServiceRegistry.Running.Override<IRandomSource>(new FakeRandom(static _ => 0));
         foreach (string name in Templates)
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         Table("GoodsConfig", new[] { Goods(1002) });

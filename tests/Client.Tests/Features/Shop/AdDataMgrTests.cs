@@ -1,3 +1,5 @@
+using Client.Framework.Install;
+using Client.Framework.Time;
 using Client.Features.Activity;
 using Client.Features.Shop.Adverts;
 using Client.Framework.Events.Confirm;
@@ -28,9 +30,10 @@ public sealed class AdDataMgrTests : StaticsTest
 
     public AdDataMgrTests()
     {
+        ServiceRegistry.Running.Override<IServerClock>(new FakeServerClock(() => _now));
         _ads = new AdDataMgr(_activities, _sdk)
         {
-            Client = _client, ServerSeconds = () => _now, HeldItems = id => _items.GetValueOrDefault(id), Tip = _tips.Add,
+            Client = _client, HeldItems = id => _items.GetValueOrDefault(id), Tip = _tips.Add,
             Confirm = _dialogs.Add, ShowWait = _ => { }, FinWait = _ => { }, RewardWindow = _rewards.Add,
             WatchNotify = (t, p, a) => _notified.Add((t, p, a.AwardItemCnt)), DataChanged = () => { }, ConfigChanged = () => { },
         };

@@ -1,3 +1,6 @@
+using Client.Tests.Support;
+using Client.Framework.Install;
+using Client.Framework.Time;
 using Client.Features.Shop.AdPlatform;
 using Client.Protocol.Records;
 
@@ -109,7 +112,8 @@ public sealed class AdPlatformRulesTests
     public void The_cool_down_tip_names_the_seconds_left_and_logout_empties_everything()
     {
         var tips = new List<string>();
-        var mgr = new AdPlatformDataMgr { Now = () => 5030, ShowTip = tips.Add };
+        ServiceRegistry.Running.Override<IServerClock>(new FakeServerClock(static () => 5030));
+        var mgr = new AdPlatformDataMgr { ShowTip = tips.Add };
         var subs = new CSNotifyAdVideoWatchAwardCfg { CfgNum = 1 };
         subs.CfgList[0] = Cfg(1, 60, 5);
         mgr.UpdateAdPlatConfig(subs);

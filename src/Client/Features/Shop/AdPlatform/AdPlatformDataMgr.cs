@@ -16,8 +16,8 @@ public sealed class AdPlatformDataMgr : BaseLogicSys<AdPlatformDataMgr>
     private readonly List<CSAdVideoProgressAwardCfgEntry> m_adPlaAwardProConfigList = [];
     private CSNotifyAdVideoData m_adVideoData = new();
 
-    /// <summary>The server's clock in seconds; a test sets its own.</summary>
-    public Func<long> Now { get; set; } = static () => TimeUtil.GetServerSeconds();
+    /// <summary>The server's clock in seconds, from the registry.</summary>
+    private static long Now() => Resolve<IServerClock>().ServerSeconds();
 
     public Action<string> ShowTip { get; set; } = static text => ClientServices.Tips.ShowTipMsg(text);
 

@@ -54,7 +54,8 @@ public sealed class AdDataMgr : IAdverts
         set => m_client = value;
     }
 
-    public Func<int> ServerSeconds { get; set; } = static () => Framework.Time.TimeUtil.GetServerSeconds();
+    /// <summary>The server's clock in seconds, from the running registry.</summary>
+    private static int ServerSeconds() => Framework.Install.ServiceRegistry.Running.Resolve<Framework.Time.IServerClock>().ServerSeconds();
 
     /// <summary>The current player's count of an item, or null without a current player.</summary>
     public Func<uint, uint?> HeldItems { get; set; } = static id => Session.DataCenterSys.Instance.CurPlayerData?.GetItemNum(id);

@@ -1,6 +1,6 @@
 using Client.Framework.Unlock;
 
-namespace Client.Features.Pet.Windows;
+namespace Client.Session;
 
 /// <summary>The data centre's function-open list; before it exists every function is closed.</summary>
 public sealed class DataCenterFuncGate : IFuncGate

@@ -1,0 +1,15 @@
+namespace DevServer.Login;
+
+/// <summary>
+/// A service of the logged-in role: the login database its rows are kept in and the login service (a session's
+/// role, the server clock). The features' services share it rather than each keeping the same two fields.
+/// </summary>
+public abstract class RoleService(LoginDatabase db, GameLoginService login)
+{
+    protected LoginDatabase Database { get; } = db;
+
+    protected GameLoginService LoginService { get; } = login;
+
+    /// <summary>The server day claims are recorded on.</summary>
+    protected long Today => LoginService.Now() / 86400;
+}
