@@ -138,6 +138,8 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
                 seen.Remove(path);
                 continue;
             }
+            ChargeCoolDownGone();
+            TypeBeside(button);
             TipsGone();
             HashSet<UIWindow> before = [.. UISys.Mgr!.GetAllWindowList()];
             string state = State(), quiet = State(withWaiting: false);
@@ -150,7 +152,8 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             Settle(null);
             if (unchanged && State() == state)
                 SettleAfterReply();
-            unchanged = unchanged && State() == state;
+            // A tab or level already selected changes nothing when tapped again, whatever the walk tapped between.
+            unchanged = unchanged && State() == state && !ShowsSelected(button);
             Trace.Add($"{new string(' ', depth * 2)}{type} {path} -> {string.Join(",", Shown().Where(w => !before.Contains(w)).Select(w => w.GetType().Name))}{(unchanged ? " (no change)" : "")}");
             // A tap that closed the window ends its walk.
             if (window.IsDestroyed || !UISys.Mgr!.GetAllWindowList().Contains(window))
@@ -231,6 +234,8 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         {
             Transform button = Find(window, path) ?? throw new InvalidOperationException(window.GetType().Name + " shows no " + path);
             Assert.True(Reaches(button), path + " cannot be tapped");
+            ChargeCoolDownGone();
+            TypeBeside(button);
             TipsGone();
             HashSet<UIWindow> before = [.. UISys.Mgr!.GetAllWindowList()];
             string state = State(), quiet = State(withWaiting: false);
@@ -239,7 +244,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             Settle(null);
             if (!changed && State() == state)
                 SettleAfterReply();
-            changed = changed || State() != state;
+            changed = changed || State() != state || ShowsSelected(button);
             JourneyRig.RunUntil(host, () =>
             {
                 foreach (UIWindow w in UISys.Mgr!.GetAllWindowList().Where(w => !before.Contains(w) && w.Visible && !s_transient.Contains(w.GetType().Name)).Reverse().ToList())
@@ -411,6 +416,54 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         host.RunFrames(1, 0);
         return State(withWaiting: false) != before;
     }
+
+    // The selected look of a toggle (its select node shown, its unselected node hidden) or of a level node (its
+    // highlight): the choice it offers is the one in force.
+    private static bool ShowsSelected(Transform button)
+    {
+        if (button.GameObject.IsDestroyed || !button.GameObject.ActiveInHierarchy)
+            return false;
+        bool selected = false, unselectedHidden = false;
+        for (int i = 0; i < button.ChildCount; i++)
+        {
+            Transform c = button.GetChild(i);
+            string name = c.Name.ToLowerInvariant();
+            if (name == "m_golight" && c.GameObject.ActiveSelf)
+                return true;
+            if (name.Contains("noselect", StringComparison.Ordinal))
+                unselectedHidden |= !c.GameObject.ActiveSelf;
+            else if (name.EndsWith("selectnode", StringComparison.Ordinal))
+                selected |= c.GameObject.ActiveSelf;
+        }
+        return selected && unselectedHidden;
+    }
+
+    /// <summary>What the walk types into an empty field beside a button before tapping it.</summary>
+    public const string Typed = "hello";
+
+    // A button beside an empty text field (a send or search button) acts on what was typed, and a player types before
+    // tapping it: the field gets a text first, typed as a player types, so the tap is judged on what it does with one.
+    private void TypeBeside(Transform button)
+    {
+        if (button.Parent is not { } row)
+            return;
+        for (int i = 0; i < row.ChildCount; i++)
+        {
+            Transform t = row.GetChild(i);
+            if (t.GameObject.ActiveInHierarchy && t.GameObject.GetComponent<InputField>() is { Interactable: true, Text.Length: 0 } && Reaches(t))
+            {
+                TapAt(t);
+                Input.QueueText(Typed);
+                host.RunFrames(2, 0);
+            }
+        }
+    }
+
+    // The charge buttons ignore a tap within the shop's cool-down of the last charge tap; the walk's taps come
+    // within a held second, where a player's lie seconds apart, so the cool-down runs out first.
+    private void ChargeCoolDownGone() =>
+        JourneyRig.RunUntil(host, () => !Client.Session.Modules.ShopDataMgr.Instance.IsChargeClickCooling,
+            "the charge buttons' cool-down to run out");
 
     // A tip of an earlier tap that went while this tap was judged would pass for this tap's change.
     private void TipsGone() =>
