@@ -300,7 +300,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         var paths = new List<string>();
         foreach (Button b in list)
         {
-            if (!b.Interactable || !b.GameObject.ActiveInHierarchy || !(Reaches(b.Transform) || Scroller(b.Transform) is not null))
+            if (!b.Interactable || !b.GameObject.ActiveInHierarchy || !(Reaches(b.Transform) || Scroller(b.Transform) is not null) || Hidden(b))
                 continue;
             string path = IndexedPath(window.sceneObject!.Transform, b.Transform);
             string row = System.Text.RegularExpressions.Regex.Replace(path, "#[0-9]+", "");
@@ -310,6 +310,10 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         }
         return paths;
     }
+
+    // A hidden switch (a developer's, tapped many times over): nothing of it is drawn, so a player sees no button there.
+    private static bool Hidden(Button b) =>
+        b.Transform.ChildCount == 0 && b.GameObject.GetComponent<Image>() is { Color.A: 0 } && b.GameObject.GetComponent<Label>() is null;
 
     // The scroll view (other than the home screen's pager, whose pages its tabs bring) a node scrolls in.
     private static ScrollRect? Scroller(Transform t)
@@ -412,6 +416,9 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
     {
         bool answered = !SendProbe(() => answered = true);
         RunHeld(() => answered, "the answers to a tap");
+        // What an answer sent on over HTTP (a charge's order) is answered too, and its answer taken in.
+        RunHeld(() => Client.Protocol.Http.HttpTransfer.Running == 0, "the HTTP answers to a tap");
+        host.RunFrames(2, 0);
         RunHeld(() => UISys.Mgr?.GetAllWindowList().Any(w => w.IsInLoading) != true, "the windows a tap's answer opened to load");
         host.RunFrames(1, 0);
         return State(withWaiting: false) != before;
@@ -487,7 +494,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
     public void Settle(UIWindow? window)
     {
         bool answered = !SendProbe(() => answered = true);
-        JourneyRig.RunUntil(host, () => answered, "the servers' answers");
+        JourneyRig.RunUntil(host, () => answered && Client.Protocol.Http.HttpTransfer.Running == 0, "the servers' answers");
         string last = "";
         int still = 0;
         JourneyRig.RunUntil(host, () =>
