@@ -311,9 +311,30 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         return paths;
     }
 
-    // A hidden switch (a developer's, tapped many times over): nothing of it is drawn, so a player sees no button there.
-    private static bool Hidden(Button b) =>
-        b.Transform.ChildCount == 0 && b.GameObject.GetComponent<Image>() is { Color.A: 0 } && b.GameObject.GetComponent<Label>() is null;
+    // A hidden switch (a developer's, tapped many times over): nothing of it is drawn and none of its siblings draws
+    // at its place (a transparent tap area over a portrait is the portrait's button), so a player sees no button there.
+    private static bool Hidden(Button b)
+    {
+        if (b.Transform.ChildCount != 0 || b.GameObject.GetComponent<Image>() is not { Color.A: 0 } || b.GameObject.GetComponent<Label>() is not null
+            || b.Transform.Parent is not { } parent || b.GameObject.GetComponent<RectTransform>() is not { } rt)
+            return false;
+        Vector2 c = Centre(rt);
+        List<Image> images = [], someImages = [];
+        List<Label> labels = [], someLabels = [];
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            Transform sibling = parent.GetChild(i);
+            if (sibling == b.Transform || !sibling.GameObject.ActiveInHierarchy)
+                continue;
+            sibling.GameObject.GetComponentsInChildren(false, someImages);
+            sibling.GameObject.GetComponentsInChildren(false, someLabels);
+            images.AddRange(someImages);
+            labels.AddRange(someLabels);
+        }
+        return !images.Where(i => i.Color.A > 0 && i.Sprite is not null).Select(i => i.GameObject).Concat(labels.Where(l => l.Text.Length > 0).Select(l => l.GameObject))
+            .Any(g => g.GetComponent<RectTransform>() is { } r && RectTransformUtility.ScreenBounds(r) is var bounds
+                && c.X >= bounds.X && c.X <= bounds.X + bounds.Width && c.Y >= bounds.Y && c.Y <= bounds.Y + bounds.Height);
+    }
 
     // The scroll view (other than the home screen's pager, whose pages its tabs bring) a node scrolls in.
     private static ScrollRect? Scroller(Transform t)
@@ -466,11 +487,12 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         }
     }
 
-    // The charge buttons ignore a tap within the shop's cool-down of the last charge tap; the walk's taps come
-    // within a held second, where a player's lie seconds apart, so the cool-down runs out first.
+    // The charge buttons ignore a tap within the shop's cool-down of the last charge tap, and a charge check within
+    // seconds of the last; the walk's taps come within a held second, where a player's lie seconds apart, so both
+    // cool-downs run out first.
     private void ChargeCoolDownGone() =>
-        JourneyRig.RunUntil(host, () => !Client.Session.Modules.ShopDataMgr.Instance.IsChargeClickCooling,
-            "the charge buttons' cool-down to run out");
+        JourneyRig.RunUntil(host, () => !Client.Session.Modules.ShopDataMgr.Instance.IsChargeClickCooling
+            && !Client.Session.Modules.ShopNetMsgMgr.Instance.IsChargeCheckCooling, "the charge buttons' cool-down to run out");
 
     // A tip of an earlier tap that went while this tap was judged would pass for this tap's change.
     private void TipsGone() =>
