@@ -1,4 +1,8 @@
 using Client.Features.Home.Tour;
+using Client.Protocol.Records;
+using Client.Session;
+using Client.Session.Player;
+using Engine;
 using Client.UI.Framework;
 using Engine.Rendering;
 using TestSupport;
@@ -38,5 +42,18 @@ public sealed class TourWindowScreenTests : IDisposable
         Assert.True(found.Count == 0, "tour window:\n" + string.Join("\n", found));
         // The window's own texts and its yield icons are drawn.
         Assert.Contains(backend.Draws, d => d.Kind == DrawKind.Mesh && d.Text is { Length: > 0 } t && t.Contains("游历", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_quick_tour_pays_two_hours_of_the_levels_yield_for_the_next_levels_stamina()
+    {
+        // A new role (level 1, 100 stamina) tours chapter 1, whose next level costs 5 stamina; level 1 yields 10 gold
+        // and 1 silver an hour.
+        EngineHost host = _rig.Start("click GameMainUI " + TravelButton, "wait MainTourUI m_btnTour", "frames 10");
+        PlayerData player = DataCenterSys.Instance.CurPlayerData!;
+        (uint stamina, uint gold) = (player.GetMoney(CurrencyType.CURRENCY_STMA), player.GetMoney(CurrencyType.CURRENCY_GOLD));
+        _rig.Then(host, "click MainTourUI m_btnTour", "wait GetRewardUI", "frames 10");
+        JourneyRig.RunUntil(host, () => player.GetMoney(CurrencyType.CURRENCY_STMA) != stamina, "the stamina the quick tour took");
+        Assert.Equal((stamina - 5, gold + 20), (player.GetMoney(CurrencyType.CURRENCY_STMA), player.GetMoney(CurrencyType.CURRENCY_GOLD)));
     }
 }

@@ -138,6 +138,8 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
                 seen.Remove(path);
                 continue;
             }
+            ChargeCoolDownGone();
+            TypeBeside(button);
             TipsGone();
             HashSet<UIWindow> before = [.. UISys.Mgr!.GetAllWindowList()];
             string state = State(), quiet = State(withWaiting: false);
@@ -150,7 +152,8 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             Settle(null);
             if (unchanged && State() == state)
                 SettleAfterReply();
-            unchanged = unchanged && State() == state;
+            // A tab or level already selected changes nothing when tapped again, whatever the walk tapped between.
+            unchanged = unchanged && State() == state && !ShowsSelected(button);
             Trace.Add($"{new string(' ', depth * 2)}{type} {path} -> {string.Join(",", Shown().Where(w => !before.Contains(w)).Select(w => w.GetType().Name))}{(unchanged ? " (no change)" : "")}");
             // A tap that closed the window ends its walk.
             if (window.IsDestroyed || !UISys.Mgr!.GetAllWindowList().Contains(window))
@@ -231,6 +234,8 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         {
             Transform button = Find(window, path) ?? throw new InvalidOperationException(window.GetType().Name + " shows no " + path);
             Assert.True(Reaches(button), path + " cannot be tapped");
+            ChargeCoolDownGone();
+            TypeBeside(button);
             TipsGone();
             HashSet<UIWindow> before = [.. UISys.Mgr!.GetAllWindowList()];
             string state = State(), quiet = State(withWaiting: false);
@@ -239,7 +244,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             Settle(null);
             if (!changed && State() == state)
                 SettleAfterReply();
-            changed = changed || State() != state;
+            changed = changed || State() != state || ShowsSelected(button);
             JourneyRig.RunUntil(host, () =>
             {
                 foreach (UIWindow w in UISys.Mgr!.GetAllWindowList().Where(w => !before.Contains(w) && w.Visible && !s_transient.Contains(w.GetType().Name)).Reverse().ToList())
@@ -295,7 +300,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         var paths = new List<string>();
         foreach (Button b in list)
         {
-            if (!b.Interactable || !b.GameObject.ActiveInHierarchy || !(Reaches(b.Transform) || Scroller(b.Transform) is not null))
+            if (!b.Interactable || !b.GameObject.ActiveInHierarchy || !(Reaches(b.Transform) || Scroller(b.Transform) is not null) || Hidden(b))
                 continue;
             string path = IndexedPath(window.sceneObject!.Transform, b.Transform);
             string row = System.Text.RegularExpressions.Regex.Replace(path, "#[0-9]+", "");
@@ -304,6 +309,31 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
                 paths.Add(path);
         }
         return paths;
+    }
+
+    // A hidden switch (a developer's, tapped many times over): nothing of it is drawn and none of its siblings draws
+    // at its place (a transparent tap area over a portrait is the portrait's button), so a player sees no button there.
+    private static bool Hidden(Button b)
+    {
+        if (b.Transform.ChildCount != 0 || b.GameObject.GetComponent<Image>() is not { Color.A: 0 } || b.GameObject.GetComponent<Label>() is not null
+            || b.Transform.Parent is not { } parent || b.GameObject.GetComponent<RectTransform>() is not { } rt)
+            return false;
+        Vector2 c = Centre(rt);
+        List<Image> images = [], someImages = [];
+        List<Label> labels = [], someLabels = [];
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            Transform sibling = parent.GetChild(i);
+            if (sibling == b.Transform || !sibling.GameObject.ActiveInHierarchy)
+                continue;
+            sibling.GameObject.GetComponentsInChildren(false, someImages);
+            sibling.GameObject.GetComponentsInChildren(false, someLabels);
+            images.AddRange(someImages);
+            labels.AddRange(someLabels);
+        }
+        return !images.Where(i => i.Color.A > 0 && i.Sprite is not null).Select(i => i.GameObject).Concat(labels.Where(l => l.Text.Length > 0).Select(l => l.GameObject))
+            .Any(g => g.GetComponent<RectTransform>() is { } r && RectTransformUtility.ScreenBounds(r) is var bounds
+                && c.X >= bounds.X && c.X <= bounds.X + bounds.Width && c.Y >= bounds.Y && c.Y <= bounds.Y + bounds.Height);
     }
 
     // The scroll view (other than the home screen's pager, whose pages its tabs bring) a node scrolls in.
@@ -407,10 +437,62 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
     {
         bool answered = !SendProbe(() => answered = true);
         RunHeld(() => answered, "the answers to a tap");
+        // What an answer sent on over HTTP (a charge's order) is answered too, and its answer taken in.
+        RunHeld(() => Client.Protocol.Http.HttpTransfer.Running == 0, "the HTTP answers to a tap");
+        host.RunFrames(2, 0);
         RunHeld(() => UISys.Mgr?.GetAllWindowList().Any(w => w.IsInLoading) != true, "the windows a tap's answer opened to load");
         host.RunFrames(1, 0);
         return State(withWaiting: false) != before;
     }
+
+    // The selected look of a toggle (its select node shown, its unselected node hidden) or of a level node (its
+    // highlight): the choice it offers is the one in force.
+    private static bool ShowsSelected(Transform button)
+    {
+        if (button.GameObject.IsDestroyed || !button.GameObject.ActiveInHierarchy)
+            return false;
+        bool selected = false, unselectedHidden = false;
+        for (int i = 0; i < button.ChildCount; i++)
+        {
+            Transform c = button.GetChild(i);
+            string name = c.Name.ToLowerInvariant();
+            if (name == "m_golight" && c.GameObject.ActiveSelf)
+                return true;
+            if (name.Contains("noselect", StringComparison.Ordinal))
+                unselectedHidden |= !c.GameObject.ActiveSelf;
+            else if (name.EndsWith("selectnode", StringComparison.Ordinal))
+                selected |= c.GameObject.ActiveSelf;
+        }
+        return selected && unselectedHidden;
+    }
+
+    /// <summary>What the walk types into an empty field beside a button before tapping it.</summary>
+    public const string Typed = "hello";
+
+    // A button beside an empty text field (a send or search button) acts on what was typed, and a player types before
+    // tapping it: the field gets a text first, typed as a player types, so the tap is judged on what it does with one.
+    private void TypeBeside(Transform button)
+    {
+        if (button.Parent is not { } row)
+            return;
+        for (int i = 0; i < row.ChildCount; i++)
+        {
+            Transform t = row.GetChild(i);
+            if (t.GameObject.ActiveInHierarchy && t.GameObject.GetComponent<InputField>() is { Interactable: true, Text.Length: 0 } && Reaches(t))
+            {
+                TapAt(t);
+                Input.QueueText(Typed);
+                host.RunFrames(2, 0);
+            }
+        }
+    }
+
+    // The charge buttons ignore a tap within the shop's cool-down of the last charge tap, and a charge check within
+    // seconds of the last; the walk's taps come within a held second, where a player's lie seconds apart, so both
+    // cool-downs run out first.
+    private void ChargeCoolDownGone() =>
+        JourneyRig.RunUntil(host, () => !Client.Session.Modules.ShopDataMgr.Instance.IsChargeClickCooling
+            && !Client.Session.Modules.ShopNetMsgMgr.Instance.IsChargeCheckCooling, "the charge buttons' cool-down to run out");
 
     // A tip of an earlier tap that went while this tap was judged would pass for this tap's change.
     private void TipsGone() =>
@@ -434,7 +516,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
     public void Settle(UIWindow? window)
     {
         bool answered = !SendProbe(() => answered = true);
-        JourneyRig.RunUntil(host, () => answered, "the servers' answers");
+        JourneyRig.RunUntil(host, () => answered && Client.Protocol.Http.HttpTransfer.Running == 0, "the servers' answers");
         string last = "";
         int still = 0;
         JourneyRig.RunUntil(host, () =>

@@ -59,18 +59,18 @@ public sealed class ServedCommandsTests : IDisposable
     [Fact]
     public void An_unserved_request_is_refused_with_a_worded_code_every_time_and_logged_once()
     {
-        // The idle tour's reward, refused on purpose: a hostile client asks twice, then for a command that is no row.
+        // A coupon purchase, refused on purpose: a hostile client asks twice, then for a command that is no row.
         using LoopbackGameClient c = _rig.Connect();
-        c.Send(LoopbackGameClient.Request(12321, 5));
-        c.Send(LoopbackGameClient.Request(12321, 6));
+        c.Send(LoopbackGameClient.Request(4335, 5));
+        c.Send(LoopbackGameClient.Request(4335, 6));
         c.Send(LoopbackGameClient.Request(2011, 7));
         CSPkg hb = LoopbackGameClient.Request(2009, 8);
         c.Send(hb);
         var replies = new List<CSPkg> { c.Read().Pkg, c.Read().Pkg, c.Read().Pkg };
-        Assert.Equal([(12322, 5u), (12322, 6u), (2010, 8u)], replies.Select(r => ((int)r.Head.Cmd, r.Head.Echo)));
-        Assert.All(replies.Take(2), r => Assert.Equal(GameServerModule.RetNotServed, r.Body.DrawHangTourBootyRes!.Result.Ret));
+        Assert.Equal([(4336, 5u), (4336, 6u), (2010, 8u)], replies.Select(r => ((int)r.Head.Cmd, r.Head.Echo)));
+        Assert.All(replies.Take(2), r => Assert.Equal(GameServerModule.RetNotServed, r.Body.UseCouponBuyGoodsRes!.Result.Ret));
         // The heartbeat came after: the command that is no row got no reply, and the session lives on.
-        Assert.Single(_rig.Console, l => l.StartsWith("refused 12321 (DrawHangTourBootyReq): idle tour rewards are not served", StringComparison.Ordinal));
+        Assert.Single(_rig.Console, l => l.StartsWith("refused 4335 (UseCouponBuyGoodsReq): coupons are not served", StringComparison.Ordinal));
         Assert.Single(_rig.Console, l => l.StartsWith("refused 2011 (not a command): not served", StringComparison.Ordinal));
     }
 

@@ -41,7 +41,8 @@ public sealed class LevelsFeature : IDevFeature
             levels.PlayerGrowth.Add(login.Get<DevServer.Cards.CardService>().ShapePlayer);
             login.Get<DevServer.Cards.CardService>().UnlockedChapter = role => Math.Max(1, levels.Store.Get(role)?.LevelsWon
                 .Select(l => levels.Tables.LevelCfgMgr.GetLevelBaseCfg(l)?.ChapterID ?? 0).DefaultIfEmpty(0).Max() ?? 0);
-            levels.ServeProgress(login.Game);
+            // The chapters' progress is what the idle tour prices its quick tour by.
+            world.Add(levels.ServeProgress(login.Game));
             // The pets in the role's battle slots add their attributes to its start.
             levels.PlayerGrowth.Add(login.Get<DevServer.Pets.PetService>().AddToStart);
             // The level starts with the hero the role chose.

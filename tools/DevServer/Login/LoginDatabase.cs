@@ -12,7 +12,7 @@ namespace DevServer.Login;
 public sealed class LoginDatabase : DevStore, IDisposable
 {
     /// <summary>The schema this code writes; <c>PRAGMA user_version</c> holds the file's.</summary>
-    public const int SchemaVersion = 42;
+    public const int SchemaVersion = 43;
 
     /// <summary>PBKDF2 work factor: high enough that a stolen file is costly to search, low enough for a load test.</summary>
     public const int PasswordIterations = 100_000;
@@ -215,6 +215,8 @@ public sealed class LoginDatabase : DevStore, IDisposable
             // Who black-listed a sender is read for every world message: by the listed role, not the list's owner.
             if (version < 42)
                 Execute("CREATE INDEX IF NOT EXISTS black_list_black ON black_list (black_id, role_id);");
+            if (version < 43)
+                DevServer.Tour.TourStore.CreateTourTable(Db);
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
         }

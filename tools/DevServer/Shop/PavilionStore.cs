@@ -71,6 +71,23 @@ public sealed class PavilionStore(DevDb db) : DevStore(db)
         }
     }
 
+    /// <summary>
+    /// Takes <paramref name="amount"/> stamina inside the caller's transaction (the login amount
+    /// <paramref name="start"/> when none is stored yet); false, with nothing taken, when the role has less.
+    /// </summary>
+    internal bool TakeStaminaInTx(ulong roleId, uint start, uint amount)
+    {
+        StaminaRow row = ReadStamina(roleId);
+        long held = row.Stamina ?? start;
+        if (held < amount)
+            return false;
+        Execute("""
+            INSERT INTO role_stamina (role_id, stamina, day, bought) VALUES ($r, $s, $d, $b)
+            ON CONFLICT (role_id) DO UPDATE SET stamina = $s;
+            """, ("$r", (long)roleId), ("$s", held - amount), ("$d", row.Day), ("$b", row.Bought));
+        return true;
+    }
+
     /// <summary>How many draws the role made of each box type, by type.</summary>
     public Dictionary<int, long> BoxDraws(ulong roleId)
     {

@@ -77,6 +77,7 @@ public sealed class DevWorld : IDisposable
         new DevServer.Shop.GoodsFeature(),
         new DevServer.Shop.BossShopFeature(),
         new DevServer.Progression.ProgressionFeature(),
+        new DevServer.Tour.TourFeature(),
         new DevServer.Gm.GmFeature(),
     ];
 

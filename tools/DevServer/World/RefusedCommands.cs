@@ -17,8 +17,6 @@ public static class RefusedCommands
         (4192, "hell levels are not served"),
         (4194, "hell levels are not served"),
         (4335, "coupons are not served"),
-        (12321, "idle tour rewards are not served"),
-        (12323, "idle tour rewards are not served"),
         (18121, "uploaded photos are kept, not deleted"),
     ];
 }

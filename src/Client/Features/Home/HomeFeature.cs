@@ -27,6 +27,8 @@ public sealed class HomeFeature : IInstaller
         install.Window<GameMainUI>();
         install.Window<GameWorldTip>();
         install.Window<MainTourUI>();
+        // The tour window reads and asks the level service's tour.
+        HomeTour.Provide(new LevelTourData());
         install.Window<FuncOpenUI>();
         install.Window<LevelUpUI>();
         install.Window<UnlockNewChapterUI>();

@@ -239,11 +239,13 @@ public sealed partial class PersonSettingUI : UIWindow
 
     private void OnClickCloseBtn() => Close();
 
-    /// <summary>
-    /// A hidden switch: from the sixth click on, every click would open the frame-rate panel, which the debug tools
-    /// of this build do not have; the clicks are only counted.
-    /// </summary>
-    private void OnClickShowFpsBtn() => m_showFrameCount++;
+    /// <summary>A hidden switch: from the sixth click on, every click opens the debug tools' frame-rate panel.</summary>
+    private void OnClickShowFpsBtn()
+    {
+        m_showFrameCount++;
+        if (FpsPanelDue)
+            Client.DevTools.Debug.DebugSys.Instance.OpenFpsPannel();
+    }
 
     public bool FpsPanelDue => SettingRules.OpensFpsPanel(m_showFrameCount);
 

@@ -8,6 +8,13 @@ public sealed class HttpTransfer : IAsyncRequest, IDisposable
 {
     private static HttpClient s_client => SharedHttpClient.Client;
 
+    // Transfers started and not yet done, across the process: a caller that waits for the answers of what it sent
+    // (a test's tap) waits for these too.
+    private static int s_running;
+
+    /// <summary>How many transfers are running now.</summary>
+    public static int Running => Volatile.Read(ref s_running);
+
     private readonly CancellationTokenSource m_cts = new();
     private int m_disposed;
     private volatile bool m_done;
@@ -32,6 +39,7 @@ public sealed class HttpTransfer : IAsyncRequest, IDisposable
     public static HttpTransfer Start(string url, WWWForm? form)
     {
         var t = new HttpTransfer();
+        Interlocked.Increment(ref s_running);
         _ = t.Run(url, form);
         return t;
     }
@@ -68,5 +76,6 @@ public sealed class HttpTransfer : IAsyncRequest, IDisposable
             m_error = ex.Message.Length > 0 ? ex.Message : ex.GetType().Name;
         }
         m_done = true;
+        Interlocked.Decrement(ref s_running);
     }
 }

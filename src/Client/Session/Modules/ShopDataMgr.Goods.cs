@@ -259,10 +259,12 @@ public sealed partial class ShopDataMgr
     /// accepted one; a refused click does not move the reference time.</summary>
     public bool CheckCanClick()
     {
-        int now = ServerSeconds();
-        if (ChargeClickCd() >= now - m_lastClickTime)
+        if (IsChargeClickCooling)
             return false;
-        m_lastClickTime = now;
+        m_lastClickTime = ServerSeconds();
         return true;
     }
+
+    /// <summary>Whether a charge click now would be refused by the cool-down; asks without taking a click.</summary>
+    public bool IsChargeClickCooling => ChargeClickCd() >= ServerSeconds() - m_lastClickTime;
 }

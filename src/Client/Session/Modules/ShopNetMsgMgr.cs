@@ -181,6 +181,9 @@ public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
     /// The start of every paid purchase: the server checks the goods may be bought, then the charge manager creates
     /// the order. A check within 2 s of the last one is dropped silently, so a double tap makes one order.
     /// </summary>
+    /// <summary>Whether a charge check now would be dropped as too close to the last one.</summary>
+    public bool IsChargeCheckCooling => RealTime() - m_lastRequestTime < ChargeCheckInterval;
+
     public void ChargeCheckReq(uint goodsId)
     {
         float now = RealTime();

@@ -1,14 +1,21 @@
 namespace Client.Features.Home.Tour;
 
 /// <summary>
-/// The tour data the home screen uses. Until the level service's tour manager is plugged in here, there is no
-/// tour: no start time, no awards, and the requests send nothing.
+/// The tour data the home screen uses: the level service's, which the home installer provides. Before it there is
+/// no tour: no start time, no awards, and the requests send nothing.
 /// </summary>
 public static class HomeTour
 {
     static HomeTour() => StaticState.Track(typeof(HomeTour));
 
     public static ITourData Data { get; set; } = NoTour.Instance;
+
+    /// <summary>Gives the tour the installation provides, unless one was given before (a test's).</summary>
+    public static void Provide(ITourData tour)
+    {
+        if (Data == NoTour.Instance)
+            Data = tour;
+    }
 
     private sealed class NoTour : ITourData
     {

@@ -1,0 +1,154 @@
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using Client.Protocol.Records.Login;
+using DevServer.Economy;
+using DevServer.Login;
+using DevServer.Tests.Login;
+using DevServer.Tour;
+
+namespace DevServer.Tests.Tour;
+
+/// <summary>
+/// The idle tour against the login database: the login tells the tour's start and what it gathered, a collect pays
+/// the level's hourly currencies for the time toured up to the cap and starts the tour again, and a quick tour takes
+/// the next level's stamina; a refusal pays and takes nothing.
+/// </summary>
+public sealed class TourServiceTests : IDisposable
+{
+    // Sample: level 1 yields 10 gold (currency 2, booty type 2) and 1 silver (currency 9, booty type 12) an hour; the
+    // longest tour is 43200 s (parameter 12); level 10101's quick tour costs 5 stamina; a role logs in with 100.
+    private static readonly string Content = Path.Combine(LoginServerRig.RepoRootPath, "build", "content");
+    private readonly LoginServerRig _rig = new();
+    private uint _echo = 10;
+    private uint _now = 1_000_000_000;
+
+    public TourServiceTests() => Serve();
+
+    public void Dispose() => _rig.Dispose();
+
+    private void Serve()
+    {
+        _rig.Login.Game.Now = () => _now;
+        TourTables tables = TourFeature.Load(Content, out string? error) ?? throw new InvalidOperationException(error);
+        _ = new TourService(_rig.Game, _rig.Login.Game, _rig.Login.Database, tables, _ => 10101);
+    }
+
+    private (LoopbackGameClient Client, ulong RoleId, List<CSPkg> Login) LogIn(string name)
+    {
+        LoopbackGameClient c = _rig.LogInAccount(name, out ulong roleId);
+        LoginServerRig.SendRoleLogin(c, roleId);
+        List<CSPkg> login = Until(c, 2006);
+        login.AddRange(After(c));
+        return (c, roleId, login);
+    }
+
+    private static List<CSPkg> Until(LoopbackGameClient c, int cmd)
+    {
+        var list = new List<CSPkg>();
+        for (int i = 0; i < 80; i++)
+        {
+            CSPkg pkg = c.Read().Pkg;
+            var copy = new CSPkg();
+            list.Add(ProtoUtil.Copy(pkg, ref copy)!);
+            if (pkg.Head.Cmd == cmd)
+                return list;
+        }
+        throw new Xunit.Sdk.XunitException("no command " + cmd);
+    }
+
+    private List<CSPkg> After(LoopbackGameClient c)
+    {
+        c.Send(LoopbackGameClient.Request(GameServerModule.CmdHeatBeatReq, ++_echo));
+        List<CSPkg> list = Until(c, GameServerModule.CmdHeatBeatRes);
+        list.RemoveAt(list.Count - 1);
+        return list;
+    }
+
+    private (CSPkg Res, List<CSPkg> After) Ask(LoopbackGameClient c, int cmd, int resCmd)
+    {
+        c.Send(LoopbackGameClient.Request(cmd, ++_echo));
+        CSPkg res = Until(c, resCmd)[^1];
+        return (res, After(c));
+    }
+
+    private static CSRoleBaseData? Base(IEnumerable<CSPkg> pkgs) =>
+        pkgs.LastOrDefault(p => p.Head.Cmd == GameLoginService.CmdNotifyRoleDataDirty && p.Body.NotifyRoleDataDirty!.RoleData.HaveBaseData == 1)?.Body.NotifyRoleDataDirty!.RoleData.BaseData;
+
+    private static Client.BattleSession.Records.CSNotifyTourData Tour(IEnumerable<CSPkg> pkgs) =>
+        pkgs.Last(p => p.Head.Cmd == TourService.CmdNotifyTourData).Body.NotifyTourData!;
+
+    private static (int Type, int Count)[] Awards(CSBootyAwardList list) =>
+        [.. list.AwardItem.Take(list.AwardItemCnt).Select(static a => (a.AwardItemType, a.AwardItemCnt))];
+
+    private long Currency(ulong role, int currency) => CostStore.Of(_rig.Login.Database.Db).RoleCurrency(role, currency);
+
+    public static TheoryData<uint, int, int> Toured => new()
+    {
+        // Seconds toured, then the gold and silver they bring: whole hours pro rata, rounded down, capped at 12 hours.
+        { 3 * 3600, 30, 3 },
+        { 5400, 15, 1 },
+        { 20 * 3600, 120, 12 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Toured))]
+    public void A_collect_pays_the_hourly_yield_of_the_time_toured_and_starts_again(uint seconds, int gold, int silver)
+    {
+        (LoopbackGameClient c, ulong role, List<CSPkg> login) = LogIn("tour" + seconds);
+        using LoopbackGameClient client = c;
+        var first = Tour(login);
+        Assert.Equal((_now, 0), (first.StartTime, first.HangTourBooty.AwardItemCnt));
+        _now += seconds;
+        (CSPkg res, List<CSPkg> after) = Ask(c, TourService.CmdDrawHangTourBootyReq, TourService.CmdDrawHangTourBootyRes);
+        Assert.Equal(0, res.Body.DrawHangTourBootyRes!.Result.Ret);
+        Assert.Equal([(2, gold), (12, silver)], Awards(res.Body.DrawHangTourBootyRes.BootyList));
+        Assert.Equal((gold, silver), ((int)Currency(role, 2), (int)Currency(role, 9)));
+        Assert.Equal((uint)gold, Base(after)!.Gold);
+        // The tour starts again now, with nothing gathered: a second collect is refused and pays nothing.
+        Assert.Equal((_now, 0), (Tour(after).StartTime, Tour(after).HangTourBooty.AwardItemCnt));
+        (CSPkg again, _) = Ask(c, TourService.CmdDrawHangTourBootyReq, TourService.CmdDrawHangTourBootyRes);
+        Assert.Equal(TourService.RetNothingToCollect, again.Body.DrawHangTourBootyRes!.Result.Ret);
+        Assert.Equal(gold, (int)Currency(role, 2));
+    }
+
+    [Fact]
+    public void The_tour_goes_on_across_a_restart()
+    {
+        uint start = _now;
+        (LoopbackGameClient c, _, _) = LogIn("tourkeep");
+        c.Dispose();
+        _rig.Restart();
+        Serve();
+        _now += 2 * 3600;
+        (LoopbackGameClient again, _, List<CSPkg> login) = LogIn("tourkeep");
+        using LoopbackGameClient client = again;
+        var tour = Tour(login);
+        Assert.Equal(start, tour.StartTime);
+        Assert.Equal([(2, 20), (12, 2)], Awards(tour.HangTourBooty));
+    }
+
+    [Fact]
+    public void A_quick_tour_takes_the_next_levels_stamina_and_pays_two_hours()
+    {
+        (LoopbackGameClient c, ulong role, _) = LogIn("quick1");
+        using LoopbackGameClient client = c;
+        (CSPkg res, List<CSPkg> after) = Ask(c, TourService.CmdDrawQuickTourBootyReq, TourService.CmdDrawQuickTourBootyRes);
+        Assert.Equal(0, res.Body.DrawQuickTourBootyRes!.Result.Ret);
+        Assert.Equal([(2, 20), (12, 2)], Awards(res.Body.DrawQuickTourBootyRes.BootyList));
+        Assert.Equal((95u, 20u), (Base(after)!.Stma, Base(after)!.Gold));
+        Assert.Equal(20, Currency(role, 2));
+    }
+
+    [Fact]
+    public void A_quick_tour_without_the_stamina_is_refused_and_pays_nothing()
+    {
+        _rig.Login.Game.LoginStamina = 4;
+        (LoopbackGameClient c, ulong role, _) = LogIn("quick2");
+        using LoopbackGameClient client = c;
+        (CSPkg res, List<CSPkg> after) = Ask(c, TourService.CmdDrawQuickTourBootyReq, TourService.CmdDrawQuickTourBootyRes);
+        Assert.Equal(TourService.RetNoStamina, res.Body.DrawQuickTourBootyRes!.Result.Ret);
+        Assert.Equal(0, res.Body.DrawQuickTourBootyRes.BootyList.AwardItemCnt);
+        Assert.Null(Base(after));
+        Assert.Equal(0, Currency(role, 2));
+    }
+}

@@ -1,0 +1,129 @@
+using Client.Framework.Text;
+using Client.Protocol.Envelope;
+using Client.Protocol.Records;
+using Client.Session.Items;
+using Client.Session.Player;
+using DevServer.Levels;
+using DevServer.Login;
+
+namespace DevServer.Tour;
+
+/// <summary>The tables an idle tour reads: the hourly yields by level, the currencies' booty types, the cap on the
+/// time toured (parameter 12) and the quick tour's stamina by level.</summary>
+public sealed record TourTables(IReadOnlyList<PlayerExpConfig> Levels, IReadOnlyDictionary<int, int> BootyTypes, int MaxSeconds, Func<uint, int> QuickTourStamina)
+{
+    public const int ParamGuaJiMaxTime = 12;
+
+    public PlayerExpConfig? Level(int level) => Levels.FirstOrDefault(r => r.Level == level);
+
+    public int? BootyTypeOf(int currency) => BootyTypes.TryGetValue(currency, out int t) ? t : null;
+}
+
+/// <summary>
+/// The idle tour (12320-12324): the tour's start and what it gathered go out at the role login and after a collect;
+/// collecting (12321) pays the gathered currencies and starts the tour again; a quick tour (12323) takes the stamina
+/// of the chapter's next level and pays <see cref="QuickTourHours"/> hours of the level's yield at once.
+/// </summary>
+public sealed class TourService
+{
+    public const int CmdNotifyTourData = 12320;
+    public const int CmdDrawHangTourBootyReq = 12321;
+    public const int CmdDrawHangTourBootyRes = 12322;
+    public const int CmdDrawQuickTourBootyReq = 12323;
+    public const int CmdDrawQuickTourBootyRes = 12324;
+
+    public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
+    /// <summary>The tour has gathered nothing yet: the tour window's own words for it.</summary>
+    public const int RetNothingToCollect = 21180033;
+    /// <summary>Too little stamina for a quick tour: the tour window's own words for it.</summary>
+    public const int RetNoStamina = 21180032;
+
+    /// <summary>How many hours of touring a quick tour brings; the tables do not say, so this server decides.</summary>
+    public const int QuickTourHours = 2;
+
+    private readonly GameServerModule _game;
+    private readonly GameLoginService _login;
+    private readonly LoginDatabase _db;
+    private readonly TourTables _tables;
+    private readonly Func<ulong, uint> _nextLevel;
+
+    public TourService(GameServerModule game, GameLoginService login, LoginDatabase db, TourTables tables, Func<ulong, uint> nextLevel)
+    {
+        _game = game;
+        _login = login;
+        _db = db;
+        _tables = tables;
+        _nextLevel = nextLevel;
+        login.RoleLoginPushes.Add(role => TourPush(role.RoleId));
+        game.RegisterHandler(CmdDrawHangTourBootyReq, HandleCollect);
+        game.RegisterHandler(CmdDrawQuickTourBootyReq, HandleQuickTour);
+    }
+
+    private List<TourYield> Gathered(ulong roleId, uint start) =>
+        TourRules.Yields(_tables.Level(LevelOf(roleId)), TourRules.Toured(start, _login.Now(), _tables.MaxSeconds), _tables.BootyTypeOf);
+
+    private int LevelOf(ulong roleId) => _db.FindRoleById(roleId)?.Level ?? 0;
+
+    /// <summary>The role's tour: its start and what it has gathered by now.</summary>
+    public CSPkg TourPush(ulong roleId)
+    {
+        uint start = TourStore.Of(_db.Db).StartOf(roleId, _login.Now());
+        CSPkg pkg = GameSession.NewPush(CmdNotifyTourData);
+        FillTour(pkg.Body.NotifyTourData!, start, Gathered(roleId, start));
+        return pkg;
+    }
+
+    private static void FillTour(Client.BattleSession.Records.CSNotifyTourData n, uint start, IReadOnlyList<TourYield> gathered)
+    {
+        n.StartTime = start;
+        Fill(n.HangTourBooty, gathered);
+    }
+
+    private static void Fill(CSBootyAwardList list, IReadOnlyList<TourYield> yields)
+    {
+        int n = Math.Min(yields.Count, list.AwardItem.Length);
+        list.AwardItemCnt = n;
+        for (int i = 0; i < n; i++)
+        {
+            list.AwardItem[i].AwardItemType = yields[i].BootyType;
+            list.AwardItem[i].AwardItemCnt = (int)Math.Min(yields[i].Amount, int.MaxValue);
+        }
+    }
+
+    private void HandleCollect(GameSession session, CSPkg request)
+    {
+        ulong role = _login.RoleOf(session);
+        IReadOnlyList<TourYield> paid = role == 0 ? [] : TourStore.Of(_db.Db).Collect(role, _login.Now(), start => Gathered(role, start));
+        int ret = role == 0 ? RetNotLoggedIn : paid.Count == 0 ? RetNothingToCollect : 0;
+        session.Reply(request, CmdDrawHangTourBootyRes, reply =>
+        {
+            reply.Body.DrawHangTourBootyRes!.Result.Ret = ret;
+            if (ret == 0)
+                Fill(reply.Body.DrawHangTourBootyRes.BootyList, paid);
+        });
+        _game.ReportSafely(ret == 0 ? "tour rewards collected by role " + role : "tour collect refused (" + ret + ")");
+        if (ret != 0)
+            return;
+        session.Send(TourPush(role));
+        if (_login.BaseDataPush(session) is { } data)
+            session.Send(data);
+    }
+
+    private void HandleQuickTour(GameSession session, CSPkg request)
+    {
+        ulong role = _login.RoleOf(session);
+        List<TourYield> pay = role == 0 ? [] : TourRules.Yields(_tables.Level(LevelOf(role)), QuickTourHours * TourRules.SecondsPerHour, _tables.BootyTypeOf);
+        int stamina = role == 0 ? 0 : Math.Max(0, _tables.QuickTourStamina(_nextLevel(role)));
+        int ret = role == 0 ? RetNotLoggedIn
+            : TourStore.Of(_db.Db).QuickTour(role, _login.LoginStamina, (uint)stamina, pay) ? 0 : RetNoStamina;
+        session.Reply(request, CmdDrawQuickTourBootyRes, reply =>
+        {
+            reply.Body.DrawQuickTourBootyRes!.Result.Ret = ret;
+            if (ret == 0)
+                Fill(reply.Body.DrawQuickTourBootyRes.BootyList, pay);
+        });
+        _game.ReportSafely(ret == 0 ? "quick tour of role " + role + " for " + stamina + " stamina" : "quick tour refused (" + ret + ")");
+        if (ret == 0 && _login.BaseDataPush(session) is { } data)
+            session.Send(data);
+    }
+}
