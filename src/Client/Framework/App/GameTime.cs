@@ -7,6 +7,8 @@ namespace Client.Framework.App;
 public static class GameTime
 {
     public static float time;
+    /// <summary><see cref="time"/> unrounded.</summary>
+    public static double timeAsDouble;
     public static float deltaTime;
     public static int frameCount;
     public static float unscaledTime;
@@ -29,6 +31,7 @@ public static class GameTime
         float battleDelta = BattleClock?.GetDeltaTime() ?? -1f;
         IFrameClockSource source = s_source;
         time = source.Time;
+        timeAsDouble = source.TimeAsDouble;
         deltaTime = source.DeltaTime;
         frameCount = source.FrameCount;
         unscaledTime = source.UnscaledTime;
