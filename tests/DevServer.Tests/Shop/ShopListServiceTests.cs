@@ -13,13 +13,15 @@ public sealed class ShopListServiceTests : IDisposable
     private static readonly List<ShopConfig> Rows = LoadRows();
     private readonly GameServerModule _game;
     private readonly LoopbackGameClient _client;
+    private readonly ShopListService _shop;
 
     private const uint Clock = 1_000_000;
+    private uint _now = Clock;
 
     public ShopListServiceTests()
     {
         _game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304 });
-        _ = new ShopListService(_game, Rows) { Now = static () => Clock };
+        _shop = new ShopListService(_game, Rows) { Now = () => Volatile.Read(ref _now) };
         _game.Start();
         _client = new LoopbackGameClient(_game.Port, Key, [1, 2, 3, 4]);
         _client.Send(LoopbackGameClient.Request(2001, 1));
@@ -30,6 +32,7 @@ public sealed class ShopListServiceTests : IDisposable
     public void Dispose()
     {
         _client.Dispose();
+        _shop.Dispose();
         _game.Dispose();
     }
 
@@ -99,5 +102,33 @@ public sealed class ShopListServiceTests : IDisposable
         // Row 7001 lasts two hours; row 7002 has no end.
         Assert.Equal((7200u, 993_600u), (res.ShopItemList[0].DurationTime, res.ShopItemList[0].RefreshTime));
         Assert.Equal((0u, 0u), (res.ShopItemList[1].DurationTime, res.ShopItemList[1].RefreshTime));
+    }
+
+    // The client asks for the lists at login only and counts a timed offer down to its window's end: a list answered
+    // in the window's last second would show no countdown from the next one on, unless the server sends the next.
+    [Theory]
+    [InlineData(1_000_799u, 1_000_800u, 1_000_800u)]
+    [InlineData(1_000_799u, 1_010_000u, 1_008_000u)]
+    [InlineData(993_600u, 1_000_800u, 1_000_800u)]
+    public void When_a_timed_offers_window_ends_the_session_is_sent_the_list_of_the_next(uint askedAt, uint movedTo, uint nextStart)
+    {
+        Volatile.Write(ref _now, askedAt);
+        // The hot shop has no timed offer: nothing of it is sent again.
+        foreach (byte type in new byte[] { 1, 7 })
+        {
+            CSPkg req = LoopbackGameClient.Request(ShopListService.CmdGetShopItemReq, 20u + type);
+            req.Body.GetShopItemReq!.ShopType = type;
+            _client.Send(req);
+            Assert.Equal(20u + type, _client.Read().Pkg.Head.Echo);
+        }
+
+        Volatile.Write(ref _now, movedTo);
+        CSPkg pushed = _client.Read().Pkg;
+
+        Assert.Equal((ShopListService.CmdGetShopItemRes, 0u), ((int)pushed.Head.Cmd, pushed.Head.Echo));
+        var res = pushed.Body.GetShopItemRes!;
+        Assert.Equal((byte)7, res.ShopType);
+        Assert.Equal([7001u, 7002u, 7003u, 7004u], res.ShopItemList[..res.ShopItemCount].Select(i => i.ShopID));
+        Assert.Equal((7200u, nextStart), (res.ShopItemList[0].DurationTime, res.ShopItemList[0].RefreshTime));
     }
 }

@@ -67,6 +67,7 @@ public sealed class GoodsFeature : IDevFeature
         if (DevServer.Shop.ShopListService.RowsFromBuiltContent(content, out string? shopError) is { } rows)
         {
             var shop = new DevServer.Shop.ShopListService(game, rows);
+            world.Own(shop);
             shop.ServePurchases(login.Game, login.Database);
             string refreshPath = Path.Combine(Path.GetDirectoryName(path)!, DevServer.Shop.MysticalRefreshContent.FileName);
             if (DevServer.Shop.MysticalRefreshContent.Load(refreshPath, out string? refreshError) is { } refresh)

@@ -15,11 +15,13 @@ namespace DevServer.Shop;
 /// the goods come from the row, never from the request (a discounted row costs what its buy dialog shows), and
 /// each role's bought counts are kept in the login database.
 /// A row with a duration is offered in windows of that length on the server clock: the list names the start of the
-/// current window as the offer's refresh time, so the offer ends at the window's end.
+/// current window as the offer's refresh time, so the offer ends at the window's end. The client never asks again
+/// while its page is open, so when a window ends the server sends the list once more, naming the next window, to
+/// every session it sent a timed offer.
 /// With <see cref="ServeMysticalRefresh"/> a role pays for a new draw of the mystical shop's offers (4320 → 4321,
 /// then 4315 and the next refresh's cost 4322); its drawn offers replace the table's list of that shop.
 /// </summary>
-public sealed class ShopListService
+public sealed class ShopListService : IDisposable
 {
     public const int CmdBuyShopItemReq = 4302;
     public const int CmdBuyShopItemRes = 4303;
@@ -46,6 +48,10 @@ public sealed class ShopListService
     private LoginDatabase? _db;
     private MysticalRefreshContent? _refresh;
     private Func<int, int> _pick = static n => Random.Shared.Next(n);
+    // Per session and shop type sent a list with a timed offer: the end of its earliest window, when the list is
+    // sent again.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<(GameSession Session, byte Type), uint> _windowEnds = new();
+    private readonly Timer _windowTimer;
 
     /// <summary>The server clock in seconds; the login servers' once purchases are served.</summary>
     public Func<uint> Now { get; set; } = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
@@ -58,10 +64,59 @@ public sealed class ShopListService
         {
             byte type = request.Body.GetShopItemReq?.ShopType ?? 0;
             ulong role = RoleOf(session);
-            session.Reply(request, CmdGetShopItemRes, reply => Fill(reply.Body.GetShopItemRes!, type, role));
+            session.Reply(request, CmdGetShopItemRes, reply => Fill(reply.Body.GetShopItemRes!, type, role, session));
             if (type == MysticalShop && role != 0 && _refresh is not null)
                 session.Send(RefreshCostPush(role));
         });
+        game.SessionClosed += Forget;
+        // A second's lateness at a window's end is what a player could see of it: a countdown at 0 for that long.
+        _windowTimer = new Timer(_ => SendEndedWindows(), null, 1000, 1000);
+    }
+
+    // Sends the list again to every session whose earliest timed offer's window has ended by now, naming the window
+    // that holds now.
+    private void SendEndedWindows()
+    {
+        uint now = Now();
+        foreach (KeyValuePair<(GameSession Session, byte Type), uint> due in _windowEnds)
+        {
+            if (due.Value > now)
+                continue;
+            (GameSession session, byte type) = due.Key;
+            if (session.IsClosed)
+            {
+                _windowEnds.TryRemove(due);
+                continue;
+            }
+            try
+            {
+                CSPkg list = GameSession.NewPush(CmdGetShopItemRes);
+                Fill(list.Body.GetShopItemRes!, type, RoleOf(session), session);
+                session.Send(list);
+            }
+            catch (Exception e)
+            {
+                // One session's failure (its role's rows unreadable, say) must not keep the others' lists from going out.
+                _windowEnds.TryRemove(due);
+                _game.ReportSafely("shop list of type " + type + " not sent at its window's end: " + e.Message);
+            }
+        }
+    }
+
+    private void Forget(GameSession session)
+    {
+        foreach ((GameSession Session, byte Type) key in _windowEnds.Keys)
+        {
+            if (key.Session == session)
+                _windowEnds.TryRemove(key, out _);
+        }
+    }
+
+    public void Dispose()
+    {
+        _windowTimer.Dispose();
+        _game.SessionClosed -= Forget;
+        _windowEnds.Clear();
     }
 
     /// <summary>The table of a content build, or null with the reason.</summary>
@@ -105,16 +160,20 @@ public sealed class ShopListService
 
     private long Today() => Now() / 86400;
 
-    private void Fill(CSGetShopItemRes res, byte type, ulong role)
+    // Fills the list of the shop type; a session given is sent the list again when its earliest timed offer ends.
+    private void Fill(CSGetShopItemRes res, byte type, ulong role, GameSession? session = null)
     {
         Dictionary<int, int> bought = role != 0 ? ChargeStore.Of(_db!.Db).ShopBought(role) : [];
         res.ShopType = type;
         uint now = Now();
         int n = 0;
+        uint end = uint.MaxValue;
         foreach (ShopConfig row in ListOf(type, role))
         {
             if (n >= res.ShopItemList.Length)
                 break;
+            if (row.DurationTime != 0)
+                end = Math.Min(end, (uint)Math.Min(uint.MaxValue, (long)OfferWindowStart(row.DurationTime, now) + row.DurationTime));
             int count = bought.GetValueOrDefault(row.ShopID);
             res.ShopItemList[n++] = new CSOneShopItemData
             {
@@ -125,6 +184,12 @@ public sealed class ShopListService
             };
         }
         res.ShopItemCount = n;
+        if (session is null)
+            return;
+        if (end != uint.MaxValue && !session.IsClosed)
+            _windowEnds[(session, type)] = end;
+        else
+            _windowEnds.TryRemove((session, type), out _);
     }
 
     /// <summary>
@@ -162,7 +227,7 @@ public sealed class ShopListService
         if (ret != 0)
             return;
         CSPkg list = GameSession.NewPush(CmdGetShopItemRes);
-        Fill(list.Body.GetShopItemRes!, (byte)row!.ShopType, role);
+        Fill(list.Body.GetShopItemRes!, (byte)row!.ShopType, role, session);
         session.Send(list);
         List<Items.ItemRow> items = ItemStore.Of(_db!.Db).RoleItems(role);
         session.Send(Items.ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid))), items, ItemStore.Of(_db.Db).RoleParts(role)));
@@ -198,7 +263,7 @@ public sealed class ShopListService
         if (ret != 0)
             return;
         CSPkg list = GameSession.NewPush(CmdGetShopItemRes);
-        Fill(list.Body.GetShopItemRes!, MysticalShop, role);
+        Fill(list.Body.GetShopItemRes!, MysticalShop, role, session);
         session.Send(list);
         session.Send(RefreshCostPush(role));
         if (_login.BaseDataPush(session) is { } balance)

@@ -20,7 +20,25 @@ public sealed class BattleCoreDriver(IBattleCoreDriver assets) : IBattleCoreDriv
 
     public LevelData? LoadLevelData(string resPath) => assets.LoadLevelData(resPath);
 
-    public float GetEngineTime() => GameTime.time;
+    // The local step's clock counts from the battle's first step. A float of the program's whole running time rounds
+    // each step's due time by how long the program ran before the battle (the same input would meet other steps),
+    // and past about 18 hours its resolution is half a step.
+    private double m_battleClockOrigin;
+    private bool m_battleClockPending = true;
+
+    /// <summary>The next battle's clock starts at 0 when its first step reads it.</summary>
+    public void RestartBattleClock() => m_battleClockPending = true;
+
+    public float GetEngineTime()
+    {
+        double now = GameTime.timeAsDouble;
+        if (m_battleClockPending)
+        {
+            m_battleClockOrigin = now;
+            m_battleClockPending = false;
+        }
+        return (float)(now - m_battleClockOrigin);
+    }
 
     public float GetEngineRealTime() => GameTime.realtimeSinceStartup;
 

@@ -108,6 +108,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
         param.m_needRecordInputSet = true;
         RefreshFps(relayParam != null && relayParam.m_slowMode);
         BattleCoreMgr.RegDriver(Driver);
+        Driver.RestartBattleClock();
         BattleContext context = BattleCoreMgr.CreateContext(FixedFps, battleParam.randSeed, Driver);
         ApplyVisualFactory?.Invoke(context);
         // The headless host runs the frame job on the main thread right after each step.

@@ -6,6 +6,7 @@ internal sealed class EngineFrameClockSource : IFrameClockSource
     public static readonly EngineFrameClockSource Instance = new();
 
     public float Time => Engine.Time.ScaledTime;
+    public double TimeAsDouble => Engine.Time.ScaledTimeAsDouble;
     // Inside a fixed step the engine reports the fixed step here, which is what FixedUpdate's capture wants.
     public float DeltaTime => Engine.Time.DeltaTime;
     public int FrameCount => Engine.Time.FrameCount;

@@ -6,7 +6,18 @@ namespace Client.Framework.App;
 /// </summary>
 public static class GameTime
 {
-    public static float time;
+    private static float s_time;
+    private static double s_timeAsDouble;
+
+    /// <summary>The scaled time of the frame; a test that sets it sets <see cref="timeAsDouble"/> with it.</summary>
+    public static float time
+    {
+        get => s_time;
+        set => (s_time, s_timeAsDouble) = (value, value);
+    }
+
+    /// <summary><see cref="time"/> unrounded.</summary>
+    public static double timeAsDouble => s_timeAsDouble;
     public static float deltaTime;
     public static int frameCount;
     public static float unscaledTime;
@@ -28,7 +39,8 @@ public static class GameTime
         float battleTime = BattleClock?.GetBattleTime() ?? -1f;
         float battleDelta = BattleClock?.GetDeltaTime() ?? -1f;
         IFrameClockSource source = s_source;
-        time = source.Time;
+        s_time = source.Time;
+        s_timeAsDouble = source.TimeAsDouble;
         deltaTime = source.DeltaTime;
         frameCount = source.FrameCount;
         unscaledTime = source.UnscaledTime;

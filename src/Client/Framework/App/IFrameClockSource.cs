@@ -4,6 +4,8 @@ namespace Client.Framework.App;
 internal interface IFrameClockSource
 {
     float Time { get; }
+    // The scaled time unrounded, for a clock that counts from a moment of its own.
+    double TimeAsDouble => Time;
     float DeltaTime { get; }
     int FrameCount { get; }
     float UnscaledTime { get; }
