@@ -181,6 +181,25 @@ public sealed class WelfareFundCardWindowTests : PopupTest
         Assert.Equal(["SendGetGrowFundAwardReq 10"], Sent);
     }
 
+    /// <summary>A row's board claims a claimable step and shows the award of any other,
+    /// as its icon does: a tap on the row never goes unanswered.</summary>
+    [Theory]
+    [InlineData(2, "send")]
+    [InlineData(3, "booty")]
+    [InlineData(1, "booty")]
+    public void A_tap_on_a_fund_row_s_board_claims_a_claimable_step_and_shows_the_award_of_any_other(byte state, string expected)
+    {
+        var tips = new List<string>();
+        Client.UI.Common.Reward.RewardItemTips.Handler = new Tips(tips);
+        SuperFund(false, (2, state), (5, 3));
+        SignInUI ui = OpenSignIn(SignInType.SuperValueFund);
+        SuperValueFundPageUI page = Assert.IsType<SuperValueFundPageUI>(ui.Pages!.GetChildPage<SuperValueFundPageUI>());
+        // The board's own button, as its binding wires it.
+        page.Rows.Single(r => r.Key == 2).sceneObject!.Transform.Find("m_imgBg")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal(expected == "send" ? ["SendGetSuperValueFundAwardReq 2"] : [], Sent);
+        Assert.Equal(expected == "booty" ? ["booty 1002"] : [], tips);
+    }
+
     private void MonthCards(byte collected)
     {
         var cfg = new CSNotifySuperMonthCardCfg { CardCnt = 2 };
