@@ -139,6 +139,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
                 continue;
             }
             TipsGone();
+            ChargeGuardGone();
             HashSet<UIWindow> before = [.. UISys.Mgr!.GetAllWindowList()];
             string state = State(), quiet = State(withWaiting: false);
             TapAt(button);
@@ -232,6 +233,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             Transform button = Find(window, path) ?? throw new InvalidOperationException(window.GetType().Name + " shows no " + path);
             Assert.True(Reaches(button), path + " cannot be tapped");
             TipsGone();
+            ChargeGuardGone();
             HashSet<UIWindow> before = [.. UISys.Mgr!.GetAllWindowList()];
             string state = State(), quiet = State(withWaiting: false);
             TapAt(button);
@@ -416,6 +418,12 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
     private void TipsGone() =>
         JourneyRig.RunUntil(host, () => UISys.Mgr?.GetAllWindowList().Any(w => w.Visible && !w.IsDestroyed && w.GetType().Name == "TipUI") != true,
             "the tips of earlier taps to go");
+
+    // A purchase closer than two seconds to the last one is dropped on purpose (one tap, one order); a player does
+    // not buy twice that fast, so a walk that just closed a pay page waits the guard out before its next tap.
+    private void ChargeGuardGone() =>
+        JourneyRig.RunUntil(host, () => !Client.Session.Modules.ShopNetMsgMgr.HasInstance || Client.Session.Modules.ShopNetMsgMgr.Instance.ChargeCheckWait <= 0,
+            "the purchase guard to pass");
 
     // Frames that let no time pass: the network and loading go on, the game's timers wait.
     private void RunHeld(Func<bool> done, string what)

@@ -181,6 +181,9 @@ public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
     /// The start of every paid purchase: the server checks the goods may be bought, then the charge manager creates
     /// the order. A check within 2 s of the last one is dropped silently, so a double tap makes one order.
     /// </summary>
+    /// <summary>Real seconds until the guard takes another charge check; 0 when one would go now.</summary>
+    public float ChargeCheckWait => Math.Max(0, ChargeCheckInterval - (RealTime() - m_lastRequestTime));
+
     public void ChargeCheckReq(uint goodsId)
     {
         float now = RealTime();
