@@ -108,6 +108,8 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         Scan();
         int taps = 0, refills = 0;
         var tapped = new HashSet<string>();
+        // The taps that answered with a tip (a locked day, say).
+        var tipped = new HashSet<string>();
         while (taps < MaxTaps)
         {
             if (queue.Count == 0)
@@ -148,6 +150,8 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             if (depth == 0)
                 m_rootTapped.Add(path);
             bool unchanged = !Answered(quiet);
+            if (TipShown())
+                tipped.Add(path);
             Settle(null);
             if (unchanged && State() == state)
                 SettleAfterReply();
@@ -208,7 +212,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
                 else
                     queue.AddBefore(closing, (path, true));
             }
-            else if (unchanged)
+            else if (unchanged && !OnlyChoice(path, tapped, tipped))
             {
                 Findings.Add($"{type}: the button {path} (via {via}) neither changes anything nor shows a tip");
             }
@@ -223,6 +227,18 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             }
         }
     }
+
+    // A chosen tab changes nothing when tapped again; the walk's retry expects another tab to have been chosen in
+    // between. When every other tab of its row refused with a tip (days not reached yet), the tab stays the chosen one
+    // and its silence is no fault. Rows are buttons under one parent whose names differ only in their numbers.
+    private static bool OnlyChoice(string path, HashSet<string> tapped, HashSet<string> tipped)
+    {
+        static string Row(string p) => System.Text.RegularExpressions.Regex.Replace(p, "[0-9]+", "#");
+        List<string> others = [.. tapped.Where(p => p != path && Row(p) == Row(path))];
+        return others.Count > 0 && others.All(tipped.Contains);
+    }
+
+    private static bool TipShown() => UISys.Mgr?.GetAllWindowList().Any(w => w.Visible && !w.IsDestroyed && w.GetType().Name == "TipUI") == true;
 
     /// <summary>Taps one button of the window as the walk does and tells whether the tap neither changed anything
     /// nor showed a tip (twice, as the walk judges a tab); what it opened is closed again.</summary>
