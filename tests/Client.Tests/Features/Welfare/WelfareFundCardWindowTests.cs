@@ -342,6 +342,19 @@ public sealed class WelfareFundCardWindowTests : PopupTest
     }
 
     [Fact]
+    public void A_bought_week_card_s_grey_buy_button_says_it_is_bought_and_starts_no_purchase()
+    {
+        var tips = new Client.Tests.Framework.Util.RecordingTips();
+        Client.Framework.Util.ClientServices.Tips = tips;
+        WeekCard(true, 1, chosen3: 32);
+        var ui = OpenGoodSign();
+        Assert.True(ui.PurchasedShown);
+        ui.sceneObject!.Transform.Find("AnimationLayout/Down/m_btnBuy")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal(["Purchased"], tips.Shown);
+        Assert.Empty(_pay.Checks);
+    }
+
+    [Fact]
     public void A_bought_week_card_claims_a_reached_day_and_a_not_yet_reached_optional_day_opens_its_choice()
     {
         WeekCard(true, 1);
