@@ -466,6 +466,9 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             // A window loading, or the popup that holds touches while a request is out.
             if (UISys.Mgr?.GetAllWindowList().Any(w => w.IsInLoading || (w.Visible && w.GetType().Name is "WaitingUI" or "AsyncWaitingUI")) == true)
                 return false;
+            // A draw's animation holds the draw buttons until it ends, as a player watches it end.
+            if (UISys.Mgr?.GetAllWindowList().Any(w => w is Client.Features.TimeLuck.DiyTreasuryUI { Visible: true, IsAnimationPlay: true }) == true)
+                return false;
             string now = Geometry(window ?? Shown().LastOrDefault());
             still = now == last ? still + 1 : 0;
             last = now;
