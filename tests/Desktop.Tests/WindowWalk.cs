@@ -165,8 +165,10 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             {
                 // A reward of an earlier tap can arrive with this tap's window and lie over it: checked once and
                 // closed first, so the window walked is the one the tap opened, in view.
-                UIWindow target = opened[^1];
-                foreach (UIWindow w in opened.Take(opened.Count - 1).Reverse())
+                // The reward window is the one that comes late; whichever order the manager lists them in, the
+                // tap's own window is the other.
+                UIWindow target = opened.LastOrDefault(w => w.GetType().Name != "GetRewardUI") ?? opened[^1];
+                foreach (UIWindow w in opened.Where(w => w != target).Reverse())
                 {
                     if (!IsShown(w))
                         continue;
