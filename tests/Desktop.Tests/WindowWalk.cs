@@ -108,6 +108,8 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         Scan();
         int taps = 0, refills = 0;
         var tapped = new HashSet<string>();
+        // The taps that answered with a tip (a locked day, say).
+        var tipped = new HashSet<string>();
         while (taps < MaxTaps)
         {
             if (queue.Count == 0)
@@ -149,6 +151,8 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             if (depth == 0)
                 m_rootTapped.Add(path);
             bool unchanged = !Answered(quiet);
+            if (TipShown())
+                tipped.Add(path);
             Settle(null);
             if (unchanged && State() == state)
                 SettleAfterReply();
@@ -163,8 +167,10 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             {
                 // A reward of an earlier tap can arrive with this tap's window and lie over it: checked once and
                 // closed first, so the window walked is the one the tap opened, in view.
-                UIWindow target = opened[^1];
-                foreach (UIWindow w in opened.Take(opened.Count - 1).Reverse())
+                // The reward window is the one that comes late; whichever order the manager lists them in, the
+                // tap's own window is the other.
+                UIWindow target = opened.LastOrDefault(w => w.GetType().Name != "GetRewardUI") ?? opened[^1];
+                foreach (UIWindow w in opened.Where(w => w != target).Reverse())
                 {
                     if (!IsShown(w))
                         continue;
@@ -210,7 +216,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
                 else
                     queue.AddBefore(closing, (path, true));
             }
-            else if (unchanged)
+            else if (unchanged && !OnlyChoice(path, tapped, tipped))
             {
                 Findings.Add($"{type}: the button {path} (via {via}) neither changes anything nor shows a tip");
             }
@@ -225,6 +231,18 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             }
         }
     }
+
+    // A chosen tab changes nothing when tapped again; the walk's retry expects another tab to have been chosen in
+    // between. When every other tab of its row refused with a tip (days not reached yet), the tab stays the chosen one
+    // and its silence is no fault. Rows are buttons under one parent whose names differ only in their numbers.
+    private static bool OnlyChoice(string path, HashSet<string> tapped, HashSet<string> tipped)
+    {
+        static string Row(string p) => System.Text.RegularExpressions.Regex.Replace(p, "[0-9]+", "#");
+        List<string> others = [.. tapped.Where(p => p != path && Row(p) == Row(path))];
+        return others.Count > 0 && others.All(tipped.Contains);
+    }
+
+    private static bool TipShown() => UISys.Mgr?.GetAllWindowList().Any(w => w.Visible && !w.IsDestroyed && w.GetType().Name == "TipUI") == true;
 
     /// <summary>Taps one button of the window as the walk does and tells whether the tap neither changed anything
     /// nor showed a tip (twice, as the walk judges a tab); what it opened is closed again.</summary>
@@ -487,12 +505,13 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         }
     }
 
-    // The charge buttons ignore a tap within the shop's cool-down of the last charge tap, and a charge check within
-    // seconds of the last; the walk's taps come within a held second, where a player's lie seconds apart, so both
-    // cool-downs run out first.
+    // The charge buttons ignore a tap within the shop's cool-down of the last charge tap, and a purchase within two
+    // seconds of the last is dropped on purpose (one tap, one order); the walk's taps come within a held second, where
+    // a player's lie seconds apart, so both cool-downs run out first.
     private void ChargeCoolDownGone() =>
         JourneyRig.RunUntil(host, () => !Client.Session.Modules.ShopDataMgr.Instance.IsChargeClickCooling
-            && !Client.Session.Modules.ShopNetMsgMgr.Instance.IsChargeCheckCooling, "the charge buttons' cool-down to run out");
+            && (!Client.Session.Modules.ShopNetMsgMgr.HasInstance || Client.Session.Modules.ShopNetMsgMgr.Instance.ChargeCheckWait <= 0),
+            "the charge buttons' cool-down to run out");
 
     // A tip of an earlier tap that went while this tap was judged would pass for this tap's change.
     private void TipsGone() =>
@@ -523,6 +542,9 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         {
             // A window loading, or the popup that holds touches while a request is out.
             if (UISys.Mgr?.GetAllWindowList().Any(w => w.IsInLoading || (w.Visible && w.GetType().Name is "WaitingUI" or "AsyncWaitingUI")) == true)
+                return false;
+            // A draw's animation holds the draw buttons until it ends, as a player watches it end.
+            if (UISys.Mgr?.GetAllWindowList().Any(w => w is Client.Features.TimeLuck.DiyTreasuryUI { Visible: true, IsAnimationPlay: true }) == true)
                 return false;
             string now = Geometry(window ?? Shown().LastOrDefault());
             still = now == last ? still + 1 : 0;

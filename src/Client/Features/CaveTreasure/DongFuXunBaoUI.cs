@@ -401,6 +401,11 @@ public sealed partial class DongFuXunBaoItem : RewardItem
             case CellTap.NextRound:
                 Requests.DongFuXunBaoEnterNextRountReq();
                 break;
+            default:
+                // An opened cell has nothing more to open: it shows what it revealed rather than ignoring the tap.
+                if (GetAwardListByCellID(Data, m_cellId) is { } award)
+                    Client.UI.Common.Reward.RewardItemTips.Handler.ShowBootyTips(Client.UI.Common.Reward.BootyHelper.GetBaseShowData(award), 0, true, false, true);
+                break;
         }
     }
 

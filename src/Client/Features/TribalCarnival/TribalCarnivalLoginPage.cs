@@ -150,10 +150,16 @@ public sealed partial class TribalCarnivalLoginItem : UIEventItem<TribalCarnival
             Requests.TribalCarnivalRecvSignReq(m_entry.LoginDays);
     }
 
+    /// <summary>The day's board answers as its button: a missed day opens the retro-sign, a claimable one claims, and a
+    /// claimed or unfinished one says so, so a tap on the row is never lost.</summary>
     public void OnClickBgBtn()
     {
-        if (m_entry is not null && m_stateType == 0)
-            GameEvent.Get<ITribalCarnivalUI>()?.ShowLoginRetroActiveUI((uint)m_entry.LoginDays);
+        if (m_entry is null)
+            return;
+        if (m_stateType is 0 or 1)
+            OnClickGetBtn();
+        else if (m_stateType is 2 or -1)
+            Client.Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(m_stateType == 2 ? TextDefine.ID_LABEL_FB_ALREADY_GET : TextDefine.ID_LABEL_ACHIEVE_UNDONE));
     }
 }
 

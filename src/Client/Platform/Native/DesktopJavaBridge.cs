@@ -60,7 +60,7 @@ public sealed class DesktopJavaBridge : IJavaBridge
     // role, level, diamonds) would log an error. The answers are those of a missing SDK, so nothing else changes.
     private static JavaObjectStub NoAccountSdk() => new JavaObjectStub(SDKLib.SdkClass)
         .On("SetListener", _ => null)
-        .On("DealMessage", _ => null)
+        .On("DealMessage", a => { AccountBind(a); return null; })
         .On("doSdkLogin", _ => 0)
         .On("GameToPlatformLogout", _ => null)
         .On("ExitGame", _ => 1)
@@ -73,6 +73,31 @@ public sealed class DesktopJavaBridge : IJavaBridge
         .On("RequestPermission", _ => null)
         .On("GetPlatformObj", _ => null)
         .On("GetLocalLanguage", _ => null);
+
+    /// <summary>The message type of the game's request to bind its account to the platform's.</summary>
+    public const int MsgTypeBindAccount = 13;
+
+    // The desktop's account is the development platform's own: a bind request is granted at once and reported as a
+    // phone's SDK reports it, so the binding award can be claimed from the development servers.
+    private static void AccountBind(object?[] args)
+    {
+        if (args is [int type, string text, ..] && type == MsgTypeBindAccount && IsBindFlag(text))
+            SDKCallback.OnBindAccountSuccess();
+    }
+
+    private static bool IsBindFlag(string text)
+    {
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(text);
+            return doc.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object && doc.RootElement.TryGetProperty("IsBind", out var flag)
+                && flag.ValueKind == System.Text.Json.JsonValueKind.Number && flag.TryGetInt32(out int v) && v == 1;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
+        }
+    }
 
     private static long FreeSpace(string dir)
     {

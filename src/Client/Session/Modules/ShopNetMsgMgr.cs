@@ -177,13 +177,13 @@ public sealed class ShopNetMsgMgr : Singleton<ShopNetMsgMgr>
             ShowRewards(pkg.Body.QuickBuyRes!.BootyList);
         }, b => (b.QuickBuyReq!.ItemID, b.QuickBuyReq.Cnt) = (itemId, count));
 
+    /// <summary>Real seconds until the guard takes another charge check; 0 when one would go now.</summary>
+    public float ChargeCheckWait => Math.Max(0, ChargeCheckInterval - (RealTime() - m_lastRequestTime));
+
     /// <summary>
     /// The start of every paid purchase: the server checks the goods may be bought, then the charge manager creates
     /// the order. A check within 2 s of the last one is dropped silently, so a double tap makes one order.
     /// </summary>
-    /// <summary>Whether a charge check now would be dropped as too close to the last one.</summary>
-    public bool IsChargeCheckCooling => RealTime() - m_lastRequestTime < ChargeCheckInterval;
-
     public void ChargeCheckReq(uint goodsId)
     {
         float now = RealTime();

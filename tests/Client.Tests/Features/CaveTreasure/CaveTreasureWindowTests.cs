@@ -304,6 +304,26 @@ public sealed class CaveTreasureWindowTests : PopupTest
     public void The_selected_mark_follows_the_windows_pick_or_before_one_the_rounds_choice(uint pool, uint pick, uint current, bool selected) =>
         Assert.Equal(selected, FinalRewardItem.IsSelected(pool, pick, current));
 
+    [Fact]
+    public void An_opened_ordinary_cell_tapped_again_shows_what_it_revealed_and_sends_nothing()
+    {
+        var tips = new List<string>();
+        Client.UI.Common.Reward.RewardItemTips.Handler = new AwardTips(tips);
+        Configure();
+        DongFuXunBaoUI board = Board();
+        DongFuXunBaoFinalAwardChooseUI choose = Open<DongFuXunBaoFinalAwardChooseUI>(Events.ShowDongFuXunBaoFinalAwardChooseUI);
+        choose.Rows[0].OnClick();
+        choose.OnClickConfirmBtn();
+        board.Cells[2].OnClickClickBtn();
+        Assert.True(board.Cells[2].RewardShown);
+        Assert.Empty(tips);
+        int sent = _server.Sent.Count;
+        CSBootyAwardItem revealed = DongFuXunBaoItem.GetAwardListByCellID(_data, 2)!;
+        board.Cells[2].sceneObject!.Transform.Find("m_btnClick")!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        Assert.Equal([$"booty {revealed.AwardItemID} x{revealed.AwardItemCnt} y0 close True lock False"], tips);
+        Assert.Equal(sent, _server.Sent.Count);
+    }
+
     private sealed class AwardTips(List<string> calls) : Client.UI.Common.Reward.IRewardItemTips
     {
         public void ShowBootyTips(Client.UI.Common.Reward.BootyBaseShowData data, int yOffset, bool activeCloseBtn, bool activeLock, bool isShowNum) =>

@@ -186,6 +186,26 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         Assert.Equal(["Sign-in", "Exchange", "Lottery", "Gifts"], order.Select(t => main.Pages.GetTab((int)t)!.SelectText!.Text));
     }
 
+    /// <summary>All four tabs sit side by side inside their bar, the bar inside the window's design width: none is
+    /// cut by the bar's edge or reaches past the screen.</summary>
+    [Fact]
+    public void The_four_tabs_sit_inside_their_bar()
+    {
+        TribalCarnivalMainUI main = Main();
+        Transform bar = main.sceneObject!.Transform.Find("BG/TabBG")!;
+        Engine.UI.Layout.LayoutRebuilder.ForceRebuildLayoutImmediate(bar.Find("m_tfTabNode")!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Engine.Rendering.RectF inside = Engine.UI.Layout.RectTransformUtility.ScreenBounds(bar.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Transform row = bar.Find("m_tfTabNode")!;
+        var tabs = new List<Engine.Rendering.RectF>();
+        for (int i = 0; i < row.ChildCount; i++)
+        {
+            if (row.GetChild(i).GameObject.ActiveSelf)
+                tabs.Add(Engine.UI.Layout.RectTransformUtility.ScreenBounds(row.GetChild(i).GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!));
+        }
+        Assert.Equal(4, tabs.Count);
+        Assert.All(tabs, t => Assert.True(t.X >= inside.X - 0.5f && t.X + t.Width <= inside.X + inside.Width + 0.5f, $"tab {t} outside its bar {inside}"));
+    }
+
     [Fact]
     public void The_sign_in_days_show_in_their_order_with_their_buttons_and_a_missed_day_opens_the_retro_sign_window()
     {
@@ -196,9 +216,12 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         Assert.Equal("3/7", page.Items[0].TitleText);
         page.Items[1].OnClickGetBtn();
         Assert.Equal(["sign 3"], _requests.Sent);
+        // The board of a claimable day claims as its button does, and opens no retro-sign.
         page.Items[1].OnClickBgBtn();
         Settle();
         Assert.Null(Window<TribalCarnivalSignRetroActiveUI>());
+        Assert.Equal(["sign 3", "sign 3"], _requests.Sent);
+        _requests.Sent.RemoveAt(1);
         page.Items[2].OnClickBgBtn();
         Settle();
         TribalCarnivalSignRetroActiveUI late = Assert.IsType<TribalCarnivalSignRetroActiveUI>(Window<TribalCarnivalSignRetroActiveUI>());
@@ -207,6 +230,22 @@ public sealed class TribalCarnivalWindowTests : PopupTest
         late.OnClickAwardBtn();
         Assert.Equal(["sign 3"], _requests.Sent);
         Assert.NotNull(Window<TribalCarnivalSignRetroActiveUI>());
+    }
+
+    /// <summary>A claimed or unfinished day's board says so when tapped, and sends nothing.</summary>
+    [Theory]
+    [InlineData(1, "Claimed")]
+    [InlineData(4, "Undone")]
+    public void A_tap_on_the_board_of_a_day_that_cannot_be_claimed_says_why(int day, string tip)
+    {
+        var tips = new Client.Tests.Framework.Util.RecordingTips();
+        Client.Framework.Util.ClientServices.Tips = tips;
+        Configure();
+        TribalCarnivalLoginPage page = Main().Pages!.GetChildPage<TribalCarnivalLoginPage>()!;
+        TribalCarnivalLoginItem item = page.Items.Single(i => i.Entry!.LoginDays == day);
+        item.sceneObject!.Transform.Find("m_btnBg")!.GameObject.GetComponent<Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        Assert.Equal([tip], tips.Shown);
+        Assert.Empty(_requests.Sent);
     }
 
     [Fact]

@@ -222,6 +222,36 @@ public sealed class FullRiceTests : PopupTest
     }
 
     [Fact]
+    public void An_award_in_the_bubble_opens_its_tips_when_tapped()
+    {
+        var tips = new List<string>();
+        Client.UI.Common.Reward.RewardItemTips.Handler = new Tips(tips);
+        Configure();
+        State(1, 150, 0, false, [(1, 150, []), (2, 150, [])]);
+        FullRiceActUI ui = Open();
+        ui.Board!.Days[0].ColumnBox!.OnClickBox();
+        var awards = new List<Engine.UI.Controls.Button>();
+        Engine.Transform content = ui.sceneObject!.Transform.Find("m_rectContainer/m_itemBoxInfo/m_goPanel/m_tfContent")!;
+        for (int i = 0; i < content.ChildCount; i++)
+        {
+            Engine.Transform row = content.GetChild(i);
+            if (row.GameObject.ActiveSelf && row.Find("animeNode")?.GameObject.GetComponent<Engine.UI.Controls.Button>() is { } b)
+                awards.Add(b);
+        }
+        Assert.Equal(2, awards.Count);
+        awards[1].OnClick.Invoke();
+        Assert.Single(tips);
+    }
+
+    private sealed class Tips(List<string> calls) : Client.UI.Common.Reward.IRewardItemTips
+    {
+        public void ShowBootyTips(Client.UI.Common.Reward.BootyBaseShowData data, int yOffset, bool activeCloseBtn, bool activeLock, bool isShowNum) =>
+            calls.Add("booty " + data.ItemId);
+
+        public void ShowItemTips(uint itemId, int yOffset, bool activeCloseBtn, int count) => calls.Add("item " + itemId);
+    }
+
+    [Fact]
     public void A_full_box_and_a_due_big_award_are_claimed_and_a_taken_big_award_shows_its_mark_and_only_its_awards()
     {
         Configure();

@@ -56,7 +56,7 @@ public sealed class WelfareFundCardWindowTests : PopupTest
             (20220005, 0, "领取", "Claim"), (20920009, 0, "请先选择奖励", "Choose your rewards first"), (20260003, 0, "活动已结束", "The event is over"),
             (20010059, 4, "{0}天{1}时{2}分{3}秒", "{0}d {1}h {2}m {3}s"), (20220006, 0, "未完成", "Not done"),
             (20260002, 1, "剩余时间：{0}", "Time left: {0}"), (20260016, 1, "累计{0}天", "{0} days in all"), (20390001, 0, "暂未开启", "Not open"),
-            (20360005, 0, "已过期", "Expired"), (20360003, 0, "去充值", "Top up"), (21180059, 0, "已结束", "Ended"));
+            (20360005, 0, "已过期", "Expired"), (20720008, 0, "该天尚未开启", "This day has not begun yet"), (20360003, 0, "去充值", "Top up"), (21180059, 0, "已结束", "Ended"));
         _data = new WelfareDataMgr(_open) { ServerSeconds = () => 1000, RedSave = () => _red, AccountRoleKey = () => "77" };
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, WelfareWindowTests.RecordedRequests>());
@@ -179,6 +179,25 @@ public sealed class WelfareFundCardWindowTests : PopupTest
         Assert.Equal("Purchased", page.MoneyText);
         page.Rows[0].OnClickIcon();
         Assert.Equal(["SendGetGrowFundAwardReq 10"], Sent);
+    }
+
+    /// <summary>A row's board claims a claimable step and shows the award of any other,
+    /// as its icon does: a tap on the row never goes unanswered.</summary>
+    [Theory]
+    [InlineData(2, "send")]
+    [InlineData(3, "booty")]
+    [InlineData(1, "booty")]
+    public void A_tap_on_a_fund_row_s_board_claims_a_claimable_step_and_shows_the_award_of_any_other(byte state, string expected)
+    {
+        var tips = new List<string>();
+        Client.UI.Common.Reward.RewardItemTips.Handler = new Tips(tips);
+        SuperFund(false, (2, state), (5, 3));
+        SignInUI ui = OpenSignIn(SignInType.SuperValueFund);
+        SuperValueFundPageUI page = Assert.IsType<SuperValueFundPageUI>(ui.Pages!.GetChildPage<SuperValueFundPageUI>());
+        // The board's own button, as its binding wires it.
+        page.Rows.Single(r => r.Key == 2).sceneObject!.Transform.Find("m_imgBg")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal(expected == "send" ? ["SendGetSuperValueFundAwardReq 2"] : [], Sent);
+        Assert.Equal(expected == "booty" ? ["booty 1002"] : [], tips);
     }
 
     private void MonthCards(byte collected)
@@ -320,6 +339,19 @@ public sealed class WelfareFundCardWindowTests : PopupTest
         Assert.Equal((false, true), (ui.Items[2].ChooseHintShown, ui.Items[2].RewardShown));
         ui.OnClickBuyBtn();
         Assert.Equal([7001u], _pay.Checks);
+    }
+
+    [Fact]
+    public void A_bought_week_card_s_grey_buy_button_says_it_is_bought_and_starts_no_purchase()
+    {
+        var tips = new Client.Tests.Framework.Util.RecordingTips();
+        Client.Framework.Util.ClientServices.Tips = tips;
+        WeekCard(true, 1, chosen3: 32);
+        var ui = OpenGoodSign();
+        Assert.True(ui.PurchasedShown);
+        ui.sceneObject!.Transform.Find("AnimationLayout/Down/m_btnBuy")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal(["Purchased"], tips.Shown);
+        Assert.Empty(_pay.Checks);
     }
 
     [Fact]
@@ -493,6 +525,23 @@ public sealed class WelfareFundCardWindowTests : PopupTest
         page.SortedRows[1].OnClickGetBtn();
         total.OnClickGetBtn();
         Assert.Equal(["LianXuAwardReq True,2,30", "LianXuAwardReq False,2,30"], Sent);
+    }
+
+    [Fact]
+    public void A_continuous_charge_day_not_begun_is_greyed_and_its_tap_says_so_and_sends_nothing()
+    {
+        var tips = new Client.Tests.Framework.Util.RecordingTips();
+        Client.Framework.Util.ClientServices.Tips = tips;
+        LianXu(0, [(1, 60), (2, 30)], [(1, 30)]);
+        var ui = HostPage<Client.Features.Welfare.Charge.LianXuChargeUI>();
+        ui.Pages!.SwichPage(30);
+        var page = ui.Pages.GetChildPage<Client.Features.Welfare.Charge.LianXuChargeUIPage>()!;
+        var day3 = page.SortedRows.Single(r => r.RowName == "4_3");
+        Assert.Equal("Not open", day3.GetText);
+        day3.sceneObject!.Transform.Find("BtnNode/m_btnGet")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal(["This day has not begun yet"], tips.Shown);
+        Assert.Empty(Sent);
+        Assert.Empty(_events);
     }
 
     [Fact]

@@ -25,6 +25,46 @@ public sealed class DesktopBridgeTests : EngineTest
         base.Dispose();
     }
 
+    /// <summary>The binding window's request (message 13 with the bind flag) is granted by the desktop's SDK class
+    /// and reported as a phone's SDK reports a binding; no other message binds.</summary>
+    [Theory]
+    [InlineData(13, "{\"IsBind\":1}", true)]
+    [InlineData(13, "{\"IsBind\":0}", false)]
+    [InlineData(13, "not json", false)]
+    [InlineData(12, "{\"IsBind\":1}", false)]
+    public void The_desktop_sdk_grants_the_account_binding_request_and_reports_it(int type, string text, bool bound)
+    {
+        int reports = 0;
+        void Count() => reports++;
+        SDKCallback.BindAccountSuccessAction += Count;
+        try
+        {
+            SDKLib.DealMessage(type, text);
+        }
+        finally
+        {
+            SDKCallback.BindAccountSuccessAction -= Count;
+        }
+        Assert.Equal(bound ? 1 : 0, reports);
+    }
+
+    [Fact]
+    public void The_binding_window_s_own_request_binds_on_the_desktop()
+    {
+        int reports = 0;
+        void Count() => reports++;
+        SDKCallback.BindAccountSuccessAction += Count;
+        try
+        {
+            new Client.Features.Welfare.Bind.PlatformAccountBindSdk().StartBind();
+        }
+        finally
+        {
+            SDKCallback.BindAccountSuccessAction -= Count;
+        }
+        Assert.Equal(1, reports);
+    }
+
     public static TheoryData<string, bool> Targets => new()
     {
         { "activity", true },

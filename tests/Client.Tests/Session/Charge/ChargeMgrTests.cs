@@ -114,6 +114,8 @@ public sealed class ChargeMgrTests : StaticsTest
         _now = 100;
         ShopNetMsgMgr.Instance.ChargeCheckReq(1001);
         _now = 100 + gap;
+        // What the guard says it still waits is what it drops by.
+        Assert.Equal(checks == 1, ShopNetMsgMgr.Instance.ChargeCheckWait > 0);
         ShopNetMsgMgr.Instance.ChargeCheckReq(1001);
         Assert.Equal(checks, Checks.Count);
         Assert.All(Checks, s => Assert.Equal((1001u, ShopNetMsgMgr.CmdChargeCheckRes, true), (s.Pkg.Body.ChargeCheckReq!.GoodId, s.ResCmd, s.ShowWait)));

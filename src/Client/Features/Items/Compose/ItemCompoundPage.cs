@@ -198,8 +198,12 @@ public sealed partial class ItemCompoundPage : UIWindowWidget
 
     private void OnClickCompoundBtn()
     {
+        // Greyed until an item is chosen; a tap then says what is missing.
         if (m_hasSelectGood is not { } source)
+        {
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_EQUIP_ITEM_COMPOUND_CHOOSE));
             return;
+        }
         if (source.m_num < (long)m_compoundBaseNum * m_curSelectNum)
         {
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_HORSE_NOT_ENOUGH_ITEM));

@@ -115,6 +115,9 @@ public sealed partial class GoodSignUI : UIWindow
         }
         if (!data.IsBuyWeekCard)
             WelfarePurchase.BuyLuckyWeekCard(data, Resolve<IWelfarePayment>());
+        else
+            // Greyed once bought; a tap says so rather than nothing.
+            Client.Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_TARGET_GIFT_HAS_BUY));
     }
 
     private void OnClickCloseBtn() => Close();

@@ -268,8 +268,12 @@ public sealed partial class LianXuChargeItem : UIWindowWidget
         }
         if (!m_isTotalCharge)
         {
+            // A day not begun is greyed; its tap says why rather than nothing.
             if (!m_isopen)
+            {
+                Client.Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SEVEN_DAY_NOT_REACH));
                 return;
+            }
             if (!m_canAward)
             {
                 if (m_isDied)

@@ -451,7 +451,11 @@ public sealed partial class FullRiceBoxInfo : UIWindowWidget
         int n = Math.Clamp(awards.AwardItemCnt, 0, awards.AwardItem.Length);
         AdjustIconNum(m_items, n, m_tfContent);
         for (int i = 0; i < m_items.Count; i++)
+        {
             m_items[i].InitItem(awards.AwardItem[i], false);
+            // An award in the bubble opens its tips, as award icons do everywhere else.
+            m_items[i].SetDefalutCB(awards.AwardItem[i], 0, true, false, true);
+        }
         Vector3 local = sceneObject?.Transform.InverseTransformPoint(worldPosition) ?? worldPosition;
         if (m_goPanel is not null)
             m_goPanel.LocalPosition = new Vector3(FullRiceRules.BubbleX(local.X, n), local.Y + 10, 0);

@@ -205,7 +205,6 @@ public sealed partial class SignInFundRewardItem : UIWindowWidget
     private RewardItemEx? m_reward;
     private FundPageKind m_kind;
     private int m_key;
-    private byte m_state;
     private WelfareDataMgr? m_data;
 
     private IWelfareRequests Requests => Resolve<IWelfareRequests>();
@@ -228,6 +227,8 @@ public sealed partial class SignInFundRewardItem : UIWindowWidget
         if (m_itemReward is not null)
             m_reward = CreateWidget<RewardItemEx>(m_itemReward);
         m_reward?.SetCallBack(_ => OnClickIcon());
+        // The binding wires only the m_btn buttons; the board is a button by another name.
+        m_imgBg?.OnClick.AddListener(OnClickImgBgBtn);
     }
 
     private FundState? Fund => m_data is null ? null : m_kind == FundPageKind.SuperValueFund ? m_data.SuperValueFund : m_data.GrowFund;
@@ -249,7 +250,6 @@ public sealed partial class SignInFundRewardItem : UIWindowWidget
     {
         if (Fund is not { } fund || fund.StepState(m_key) is not { } state)
             return;
-        m_state = state;
         m_goCanGet?.SetActive(state == FundState.StateClaimable);
         m_goAwarded?.SetActive(state == FundState.StateTaken);
         m_goWaitGet?.SetActive(state == 3);
@@ -286,9 +286,7 @@ public sealed partial class SignInFundRewardItem : UIWindowWidget
             RewardItemTips.Handler.ShowBootyTips(BootyHelper.GetBaseShowData(awards.AwardItem[0]), 0, true, false, true);
     }
 
-    public void OnClickImgBgBtn()
-    {
-        if (m_state == FundState.StateClaimable)
-            Claim();
-    }
+    /// <summary>The row's board acts as its icon: a step that cannot be claimed yet, or is claimed, shows its award's
+    /// tips, so a tap on the row is never lost.</summary>
+    public void OnClickImgBgBtn() => OnClickIcon();
 }

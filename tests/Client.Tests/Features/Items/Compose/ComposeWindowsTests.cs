@@ -43,7 +43,7 @@ public sealed class ComposeWindowsTests : ItemWindowsTest
         Table("ItemComposeConfig", new[] { new { SrcItemID = Potion, DstItemID = Box, SrcItemCount = 3u } });
         TextRows(
             (20100120, 0, "已选择", "已选择"), (20100121, 0, "合成成功", "合成成功"), (20100122, 0, "条件不满足", "条件不满足"), (20100123, 0, "没有可合成的装备", "没有可合成的装备"),
-            (20100124, 0, "品质最高", "品质最高"), (20100125, 0, "请选相同装备", "请选相同装备"), (20100126, 0, "请选相同部位", "请选相同部位"), (20380004, 0, "道具不足", "道具不足"),
+            (20100124, 0, "品质最高", "品质最高"), (20100125, 0, "请选相同装备", "请选相同装备"), (20100126, 0, "请选相同部位", "请选相同部位"), (20100127, 0, "请先选择要合成的道具", "Choose an item to compose first"), (20380004, 0, "道具不足", "道具不足"),
             (20180036, 0, "全部", "全部"), (20100007, 0, "装备", "装备"), (21190003, 0, "道具", "道具"), (21190005, 0, "请选择装备", "请选择装备"),
             (21190006, 3, "{0}{1}还需{2}件", "{0}{1}还需{2}件"), (21190038, 1, "放入{0}", "放入{0}"), (20010017, 1, "Lv.{0}", "Lv.{0}"), (20010055, 0, "绿色", "绿色"),
             (20100039, 0, "帽子", "帽子"), (20100041, 0, "衣服", "衣服"), (26019999, 0, "品质加成", "品质加成"));
@@ -275,6 +275,18 @@ public sealed class ComposeWindowsTests : ItemWindowsTest
         GameEvent.Get<IEquipUI>()!.OnItemComboundSuccess(Potion, Box);
         Assert.Equal((ItemCompoundPageStatus.NoSelect, 1, string.Empty), (page.Status, page.SelectNum, page.SelectNumText));
         Assert.Equal("合成成功", Tips.Last());
+    }
+
+    [Fact]
+    public void The_item_compose_button_before_a_choice_is_grey_and_says_to_choose_an_item()
+    {
+        Bag(PlayerEquipDataTests.Item(20, Potion, 5));
+        ItemCompoundPage page = Open(EquipItemCompoundTapType.Item).ItemPage!;
+        Assert.Equal(ItemCompoundPageStatus.NoSelect, page.Status);
+        Assert.NotEqual("btn_anniu01", page.ButtonSprite);
+        Press(page.sceneObject!, "dowm/m_btnCompound");
+        Assert.Equal(["Choose an item to compose first"], Tips);
+        Assert.DoesNotContain(GameClient.Sends, s => s.Pkg.Head.Cmd == EquipNetMgr.CmdItemComposeReq);
     }
 
     [Fact]
