@@ -23,6 +23,7 @@ public sealed class DevToolsInstaller : IInstaller
         var tools = new GmTools(gm, gmSwitch, fashion);
         install.Services.Provide<IGmTools>(tools);
         install.System<DebugSys>(SystemPlace.DebugSys, sys => sys.Switch = gmSwitch);
+        install.Services.Provide<Client.Features.Setting.IFpsPanel>(new FpsPanel());
         install.Window<GMPanel>();
         install.Window<GMGoodsUI>();
         install.Window<GMEquipUI>();
@@ -62,4 +63,10 @@ public sealed class DevToolsInstaller : IInstaller
         if (GameClientUI.Imp is UITipsImp tips)
             tips.LogWindow = static text => UISys.Mgr?.ShowWindowAsync<LogUI>(ui => ui?.Init(text));
     }
+}
+
+/// <summary>The settings' hidden switch opens the debug system's frame-rate panel.</summary>
+internal sealed class FpsPanel : Client.Features.Setting.IFpsPanel
+{
+    public void Open() => DebugSys.Instance.OpenFpsPannel();
 }

@@ -243,8 +243,8 @@ public sealed partial class PersonSettingUI : UIWindow
     private void OnClickShowFpsBtn()
     {
         m_showFrameCount++;
-        if (FpsPanelDue)
-            Client.DevTools.Debug.DebugSys.Instance.OpenFpsPannel();
+        if (FpsPanelDue && UIMgr?.Services.TryResolve(out IFpsPanel? panel) == true)
+            panel.Open();
     }
 
     public bool FpsPanelDue => SettingRules.OpensFpsPanel(m_showFrameCount);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Client.Protocol.Http;
 
 /// <summary>
@@ -9,11 +11,12 @@ public sealed class HttpTransfer : IAsyncRequest, IDisposable
     private static HttpClient s_client => SharedHttpClient.Client;
 
     // Transfers started and not yet done, across the process: a caller that waits for the answers of what it sent
-    // (a test's tap) waits for these too.
-    private static int s_running;
+    // (a test's tap) waits for these too. Held in a box so that a reset of the statics between tests cannot zero it
+    // under a transfer still running, whose end would then count below zero.
+    private static readonly StrongBox<int> s_running = new();
 
     /// <summary>How many transfers are running now.</summary>
-    public static int Running => Volatile.Read(ref s_running);
+    public static int Running => Volatile.Read(ref s_running.Value);
 
     private readonly CancellationTokenSource m_cts = new();
     private int m_disposed;
@@ -39,7 +42,7 @@ public sealed class HttpTransfer : IAsyncRequest, IDisposable
     public static HttpTransfer Start(string url, WWWForm? form)
     {
         var t = new HttpTransfer();
-        Interlocked.Increment(ref s_running);
+        Interlocked.Increment(ref s_running.Value);
         _ = t.Run(url, form);
         return t;
     }
@@ -76,6 +79,6 @@ public sealed class HttpTransfer : IAsyncRequest, IDisposable
             m_error = ex.Message.Length > 0 ? ex.Message : ex.GetType().Name;
         }
         m_done = true;
-        Interlocked.Decrement(ref s_running);
+        Interlocked.Decrement(ref s_running.Value);
     }
 }
