@@ -56,8 +56,10 @@ public sealed class GridSlotArena<T> where T : class
     public void Reserve(int entries)
     {
         long length = 3L * entries + MinLength;
+        // At least doubling: a battle reserves again for each box it registers, and a buffer grown a box at a time
+        // was copied once per box.
         if (length > m_buffer.Length)
-            Resize(length);
+            Resize(length > 2L * m_buffer.Length ? length : 2L * m_buffer.Length);
     }
 
     private void Resize(long length)
