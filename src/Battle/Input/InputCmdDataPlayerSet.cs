@@ -10,6 +10,16 @@ public sealed class InputCmdDataPlayerSet
 
     public uint m_actorId;
     public readonly List<InputCmdFrameData> m_frameData = new();
+
+    // The entries before this one a replay has taken (see PopFrameData): taking the first entry of a long record
+    // step by step shifted every later one each time. Once all are taken the list empties.
+    private int m_taken;
+
+    /// <summary>The entries not taken yet.</summary>
+    public int FrameCount => m_frameData.Count - m_taken;
+
+    /// <summary>The <paramref name="i"/>th entry not taken yet.</summary>
+    public InputCmdFrameData Frame(int i) => m_frameData[m_taken + i];
     public uint m_currFrameId;
     public InputCmdFrameData? m_currFrame;
 
@@ -58,10 +68,14 @@ public sealed class InputCmdDataPlayerSet
     /// <summary>The first entry when its frame has come; each entry is taken once.</summary>
     public InputCmdFrameData? PopFrameData(uint frameId)
     {
-        if (m_frameData.Count == 0 || m_frameData[0].m_frameId > frameId)
+        if (m_taken >= m_frameData.Count || m_frameData[m_taken].m_frameId > frameId)
             return null;
-        InputCmdFrameData first = m_frameData[0];
-        m_frameData.RemoveAt(0);
+        InputCmdFrameData first = m_frameData[m_taken++];
+        if (m_taken == m_frameData.Count)
+        {
+            m_frameData.Clear();
+            m_taken = 0;
+        }
         return first;
     }
 
@@ -80,7 +94,7 @@ public sealed class InputCmdDataPlayerSet
         get
         {
             int n = 0;
-            for (int i = 0; i < m_frameData.Count; i++)
+            for (int i = m_taken; i < m_frameData.Count; i++)
                 n += m_frameData[i].m_listOtherCmd.Count;
             return n;
         }
@@ -90,7 +104,7 @@ public sealed class InputCmdDataPlayerSet
     {
         onePlayerData.ActorID = m_actorId;
         onePlayerData.CmdCount = 0;
-        if (m_frameData.Count == 0)
+        if (FrameCount == 0)
             return;
         InputCmdFrameData last = m_frameData[^1];
         if (last.m_frameId != frameId)
@@ -118,7 +132,7 @@ public sealed class InputCmdDataPlayerSet
         moveFrameCount = 0;
         scratch.ActorID = m_actorId;
         int other = 0;
-        for (int i = 0; i < m_frameData.Count; i++)
+        for (int i = m_taken; i < m_frameData.Count; i++)
         {
             List<BattleFrameCmd> list = m_frameData[i].m_listOtherCmd;
             for (int j = 0; j < list.Count; j++)
@@ -142,7 +156,7 @@ public sealed class InputCmdDataPlayerSet
         var node = new InputMoveFrameNode();
         int nodeCount = 0;
         int runPos = -1;
-        for (int i = 0; i < m_frameData.Count; i++)
+        for (int i = m_taken; i < m_frameData.Count; i++)
         {
             InputCmdFrameData frame = m_frameData[i];
             if (frame.m_moveCmd == null)
@@ -187,6 +201,7 @@ public sealed class InputCmdDataPlayerSet
     public bool FromSerilizeData(PbReadBuf readBuff, InputFrameOnePlayerData scratch)
     {
         m_frameData.Clear();
+        m_taken = 0;
         m_currFrame = null;
         int reused = 0;
         int start = readBuff.getUsedSize();
@@ -264,7 +279,7 @@ public sealed class InputCmdDataPlayerSet
     // Entries are in frame order: the index of the first one not below the frame.
     private int FirstNotBelow(uint frameId)
     {
-        int lo = 0, hi = m_frameData.Count;
+        int lo = m_taken, hi = m_frameData.Count;
         while (lo < hi)
         {
             int mid = (lo + hi) >> 1;

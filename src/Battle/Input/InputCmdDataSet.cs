@@ -127,13 +127,13 @@ public class InputCmdDataSet
             return false;
         for (int i = 0; i < m_allPlayerSet.Count; i++)
         {
-            List<InputCmdFrameData> a = m_allPlayerSet[i].m_frameData;
-            List<InputCmdFrameData> b = next.m_allPlayerSet[i].m_frameData;
-            if (a.Count != b.Count)
+            InputCmdDataPlayerSet a = m_allPlayerSet[i];
+            InputCmdDataPlayerSet b = next.m_allPlayerSet[i];
+            if (a.FrameCount != b.FrameCount)
                 return false;
-            for (int j = 0; j < a.Count; j++)
+            for (int j = 0; j < a.FrameCount; j++)
             {
-                if (!a[j].SameAs(b[j]))
+                if (!a.Frame(j).SameAs(b.Frame(j)))
                     return false;
             }
         }

@@ -9,11 +9,13 @@ public interface IGridSlotSqueezer<T> where T : class
 
 /// <summary>
 /// One buffer holding the slots of a cell store's lists, each list a run of it. A list outgrowing its run takes a
-/// run twice as long at the top; when the top reaches the end, the lists are squeezed and packed to the bottom, each
-/// run cut to its members. After packing the runs hold only members, and a store that reserved three slots per
-/// entry its lists can hold at once then has room for any list to double: a crowd churning through its cells never
-/// grows the buffer, however its cells fill and empty, where arrays per cell would be made whenever more cells than
-/// ever before were that full at once. Kept with the cell store, so the host's next battle finds it too.
+/// run twice as long: one a list gave up earlier, when one is long enough, else at the top; when the top reaches
+/// the end, the lists are squeezed and packed to the bottom, each run cut to its members. A crowd churning through
+/// its cells thus reuses the runs its lists gave up, and packs only when those no longer fit what the lists want
+/// at once; a store that reserved three slots per entry its lists can hold at once then has room for any list to
+/// double, so the buffer never grows however its cells fill and empty, where arrays per cell would be made whenever
+/// more cells than ever before were that full at once. Kept with the cell store, so the host's next battle finds
+/// it too.
 /// </summary>
 public sealed class GridSlotArena<T> where T : class
 {
@@ -26,6 +28,17 @@ public sealed class GridSlotArena<T> where T : class
     // The list whose run starts at each index; null elsewhere.
     private GridCellList<T>?[] m_owners = [];
     private int m_top;
+
+    // The runs given up below the top, one chain per class: class k holds runs of 2^k to 2^(k+1) - 1 slots. A
+    // given-up run's first slot holds no member; it keeps the next run's start and its own length, -1 ending a chain.
+    private readonly int[] m_freeRuns = NoFreeRuns();
+
+    private static int[] NoFreeRuns()
+    {
+        int[] heads = new int[32];
+        Array.Fill(heads, -1);
+        return heads;
+    }
 
     /// <summary>Renumbers the members of the lists before a packing; without one, the holes move with the runs.</summary>
     public IGridSlotSqueezer<T>? Squeezer;
@@ -43,8 +56,10 @@ public sealed class GridSlotArena<T> where T : class
     public void Reserve(int entries)
     {
         long length = 3L * entries + MinLength;
+        // At least doubling: a battle reserves again for each box it registers, and a buffer grown a box at a time
+        // was copied once per box.
         if (length > m_buffer.Length)
-            Resize(length);
+            Resize(length > 2L * m_buffer.Length ? length : 2L * m_buffer.Length);
     }
 
     private void Resize(long length)
@@ -68,35 +83,80 @@ public sealed class GridSlotArena<T> where T : class
     internal void Grow(GridCellList<T> list)
     {
         int length = RunFor(list);
-        if (EndWith(list, length) > m_buffer.Length)
+        // A given-up run first, the top staying down; else the last run grows where it lies.
+        int start = TakeFreeRun(length, out int capacity);
+        if (start < 0)
         {
-            Pack();
-            length = RunFor(list);
-            // A store that reserved less than its lists hold (or a list on its own) grows the buffer.
-            long end = EndWith(list, length);
-            if (end > m_buffer.Length)
-                Resize(2L * m_buffer.Length > end ? 2L * m_buffer.Length : end);
+            if (EndWith(list, length) > m_buffer.Length)
+            {
+                Pack();
+                length = RunFor(list);
+                // A store that reserved less than its lists hold (or a list on its own) grows the buffer.
+                long end = EndWith(list, length);
+                if (end > m_buffer.Length)
+                    Resize(2L * m_buffer.Length > end ? 2L * m_buffer.Length : end);
+            }
+            if (AtTop(list))
+            {
+                m_top += length - list.m_capacity;
+                list.m_capacity = length;
+                return;
+            }
+            start = m_top;
+            capacity = length;
+            m_top += length;
         }
-        if (AtTop(list))
-        {
-            // The last run grows where it lies.
-            m_top += length - list.m_capacity;
-            list.m_capacity = length;
-            return;
-        }
-        int start = m_top;
-        m_top += length;
         if (list.m_arena == this)
         {
             Array.Copy(m_buffer, list.m_start, m_buffer, start, list.End);
-            Array.Clear(m_buffer, list.m_start, list.End);
-            m_owners[list.m_start] = null;
+            GiveUp(list.m_start, list.m_capacity, list.End);
         }
         m_owners[start] = list;
         list.m_arena = this;
         list.m_slots = m_buffer;
         list.m_start = start;
-        list.m_capacity = length;
+        list.m_capacity = capacity;
+    }
+
+    // The chain whose runs are all at least length long, and the one a run of that length joins.
+    private static int ClassAtLeast(int length) => length <= 1 ? 0 : 32 - System.Numerics.BitOperations.LeadingZeroCount((uint)(length - 1));
+
+    private static int ClassOf(int length) => 31 - System.Numerics.BitOperations.LeadingZeroCount((uint)length);
+
+    // A given-up run of at least length slots, taken from its chain, with its own length; -1 when there is none.
+    private int TakeFreeRun(int length, out int capacity)
+    {
+        // One class up at most: a short list holding a long run would keep it from the lists that need it.
+        int first = ClassAtLeast(length);
+        for (int k = first; k <= first + 1 && k < m_freeRuns.Length; k++)
+        {
+            int start = m_freeRuns[k];
+            if (start < 0)
+                continue;
+            GridCellSlot<T> link = m_buffer[start];
+            m_freeRuns[k] = link.FirstX;
+            m_buffer[start] = default;
+            capacity = link.FirstY;
+            return start;
+        }
+        capacity = 0;
+        return -1;
+    }
+
+    // A run no list holds any longer, its first used slots still to empty: the top comes down over it, or it
+    // joins the chain of its class.
+    private void GiveUp(int start, int capacity, int used)
+    {
+        Array.Clear(m_buffer, start, used);
+        m_owners[start] = null;
+        if (start + capacity == m_top)
+        {
+            m_top = start;
+            return;
+        }
+        int k = ClassOf(capacity);
+        m_buffer[start] = new GridCellSlot<T>(null, m_freeRuns[k], capacity);
+        m_freeRuns[k] = start;
     }
 
     private bool AtTop(GridCellList<T> list) =>
@@ -112,14 +172,11 @@ public sealed class GridSlotArena<T> where T : class
         int start = list.m_start;
         if (start >= m_top || !ReferenceEquals(m_owners[start], list))
             return;
-        Array.Clear(m_buffer, start, list.End);
-        m_owners[start] = null;
-        if (start + list.m_capacity == m_top)
-            m_top = start;
+        GiveUp(start, list.m_capacity, list.End);
     }
 
     /// <summary>Squeezes every list and packs the runs to the bottom in the order they lie, each cut to its end.</summary>
-    private void Pack()
+    internal void Pack()
     {
         Packings++;
         Squeezer?.SqueezeAll();
@@ -152,6 +209,7 @@ public sealed class GridSlotArena<T> where T : class
         }
         Array.Clear(m_buffer, to, m_top - to);
         m_top = to;
+        Array.Fill(m_freeRuns, -1);
     }
 
     /// <summary>No runs; the buffer is kept for the store's next battle. The lists still pointing here hold nothing
@@ -161,6 +219,7 @@ public sealed class GridSlotArena<T> where T : class
         Array.Clear(m_buffer, 0, m_top);
         Array.Clear(m_owners, 0, m_top);
         m_top = 0;
+        Array.Fill(m_freeRuns, -1);
         Squeezer = null;
     }
 }

@@ -114,6 +114,42 @@ public class InputRecordTests
         Assert.Equal(new[] { 2, 2 }, back.GetFrameDataCnt());
     }
 
+    [Theory]
+    [InlineData(2u, 2, new[] { 3u, 5u, 9u })]
+    [InlineData(3u, 2, new[] { 5u, 9u })]
+    [InlineData(8u, 3, new[] { 9u })]
+    public void A_set_a_replay_took_part_of_holds_the_frames_left_in_order(uint upTo, int taken, uint[] left)
+    {
+        InputCmdDataSet set = Set(20, (1, 2, Move(10)), (1, 3, Skill(3)), (1, 5, Move(11)), (1, 9, Skill(4)));
+        InputCmdDataPlayerSet player = set.m_allPlayerSet[0];
+        var took = new List<uint>();
+        // A replay takes at most one frame a step, each when its frame has come.
+        for (int i = 0; i < taken && player.PopFrameData(upTo) is { } frame; i++)
+            took.Add(frame.m_frameId);
+
+        Assert.Equal(new[] { 2u, 3u, 5u, 9u }.Except(left), took);
+        Assert.Equal(left, Enumerable.Range(0, player.FrameCount).Select(i => player.Frame(i).m_frameId));
+        // The frames left are all that counts, compares and is found: a frame before them is made anew after the
+        // ones taken, never among them.
+        Assert.Equal(left.Count(f => f is 3 or 9), player.OtherCmdCount);
+        InputCmdFrameData made = player.FindOrCreateFrameData(1);
+        Assert.Same(made, player.Frame(0));
+        Assert.Same(made, player.PopFrameData(1));
+    }
+
+    [Fact]
+    public void A_set_whose_every_frame_a_replay_took_is_empty()
+    {
+        InputCmdDataSet set = Set(20, (1, 2, Move(10)), (1, 3, Skill(3)));
+        InputCmdDataPlayerSet player = set.m_allPlayerSet[0];
+        Assert.NotNull(player.PopFrameData(5));
+        Assert.NotNull(player.PopFrameData(5));
+        Assert.Null(player.PopFrameData(5));
+        Assert.Empty(player.m_frameData);
+        Assert.Equal(0, player.FrameCount);
+        Assert.Equal(new[] { 0 }, set.GetFrameDataCnt());
+    }
+
     [Fact]
     public void A_set_decoded_into_again_holds_only_the_new_record_even_after_a_replay_took_its_frames()
     {

@@ -222,6 +222,14 @@ public sealed class GridCellTests : SpaceTest
             }
             Assert.Null(Grid.ActorSlotFault());
             Assert.Equal(Grid.m_data.m_gridKeyActorObjKey.Values.Sum(cell => cell.Count), Grid.ActorSlotRecords);
+            // The arenas reuse the runs given up, so a churn this small seldom fills them: they pack now and then,
+            // as a full one does, to renumber every list between the checks.
+            if (op % 97 == 96)
+            {
+                Grid.m_data.m_actorArena.Pack();
+                Grid.m_data.m_boxArena.Pack();
+                Assert.Null(Grid.ActorSlotFault());
+            }
         }
         crowd.ForEach(actor => actor.IsDestroyed = false);
         // The churn filled the slot arenas: the slots were checked across their packings, which renumber every list.

@@ -142,6 +142,35 @@ public sealed class GridSlotArenaTests
             Assert.Equal(model[i], cells[i].ToArray());
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(12)]
+    [InlineData(40)]
+    public void A_run_given_up_below_the_top_is_taken_by_the_next_list_needing_one_that_long(int members)
+    {
+        var arena = new GridSlotArena<Item>();
+        arena.Reserve(200);
+        var leaving = new GridCellList<Item>();
+        var above = new GridCellList<Item>();
+        foreach (Item item in Items(members))
+            leaving.Add(item, arena);
+        above.Add(new Item(), arena);
+        int top = arena.Top;
+        leaving.Clear();
+
+        // Grown member by member, the new list takes the given-up runs (or the top, once above them) and never
+        // packs: the members it ends with fit where the old list's did.
+        var coming = new GridCellList<Item>();
+        Item[] items = Items(members);
+        foreach (Item item in items)
+            coming.Add(item, arena);
+
+        Assert.Equal(items, coming.ToArray());
+        Assert.Equal(0, arena.Packings);
+        Assert.Equal(top, arena.Top);
+        Assert.Single(above.ToArray());
+    }
+
     [Fact]
     public void A_list_emptied_by_its_clear_leaves_nothing_of_its_members_in_the_arena()
     {
