@@ -196,12 +196,15 @@ public sealed partial class ItemCompoundPage : UIWindowWidget
             m_compoundBeforeItem.UpdateItemCompoundNum(m_hasSelectGood.m_num, m_curSelectNum, m_compoundBaseNum);
     }
 
+    // The text table's row for a compose tapped with nothing chosen; the named text ids stay as they were given.
+    private const int ChooseItemTextId = 20100127;
+
     private void OnClickCompoundBtn()
     {
         // Greyed until an item is chosen; a tap then says what is missing.
         if (m_hasSelectGood is not { } source)
         {
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_EQUIP_ITEM_COMPOUND_CHOOSE));
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ChooseItemTextId));
             return;
         }
         if (source.m_num < (long)m_compoundBaseNum * m_curSelectNum)
