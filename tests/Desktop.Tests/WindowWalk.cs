@@ -106,6 +106,9 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         }
         HashSet<UIWindow> present = [.. UISys.Mgr!.GetAllWindowList()];
         Scan();
+        if (queue.Count == 0)
+            Trace.Add($"{new string(' ', depth * 2)}{type}: no button reachable; shown {string.Join(",", Shown().Select(w => w.GetType().Name))}; "
+                + $"a tap at the centre meets {EventSystem.RaycastTop(new Vector2(270, 480))?.GameObject.Name ?? "nothing"}");
         int taps = 0, refills = 0;
         var tapped = new HashSet<string>();
         // The taps that answered with a tip (a locked day, say).
