@@ -24,7 +24,7 @@ public sealed record TourTables(IReadOnlyList<PlayerExpConfig> Levels, IReadOnly
 /// collecting (12321) pays the gathered currencies and starts the tour again; a quick tour (12323) takes the stamina
 /// of the chapter's next level and pays <see cref="QuickTourHours"/> hours of the level's yield at once.
 /// </summary>
-public sealed class TourService
+public sealed class TourService : RoleService
 {
     public const int CmdNotifyTourData = 12320;
     public const int CmdDrawHangTourBootyReq = 12321;
@@ -42,16 +42,13 @@ public sealed class TourService
     public const int QuickTourHours = 2;
 
     private readonly GameServerModule _game;
-    private readonly GameLoginService _login;
-    private readonly LoginDatabase _db;
     private readonly TourTables _tables;
     private readonly Func<ulong, uint> _nextLevel;
 
     public TourService(GameServerModule game, GameLoginService login, LoginDatabase db, TourTables tables, Func<ulong, uint> nextLevel)
+        : base(db, login)
     {
         _game = game;
-        _login = login;
-        _db = db;
         _tables = tables;
         _nextLevel = nextLevel;
         login.RoleLoginPushes.Add(role => TourPush(role.RoleId));
@@ -60,14 +57,14 @@ public sealed class TourService
     }
 
     private List<TourYield> Gathered(ulong roleId, uint start) =>
-        TourRules.Yields(_tables.Level(LevelOf(roleId)), TourRules.Toured(start, _login.Now(), _tables.MaxSeconds), _tables.BootyTypeOf);
+        TourRules.Yields(_tables.Level(LevelOf(roleId)), TourRules.Toured(start, LoginService.Now(), _tables.MaxSeconds), _tables.BootyTypeOf);
 
-    private int LevelOf(ulong roleId) => _db.FindRoleById(roleId)?.Level ?? 0;
+    private int LevelOf(ulong roleId) => Database.FindRoleById(roleId)?.Level ?? 0;
 
     /// <summary>The role's tour: its start and what it has gathered by now.</summary>
     public CSPkg TourPush(ulong roleId)
     {
-        uint start = TourStore.Of(_db.Db).StartOf(roleId, _login.Now());
+        uint start = TourStore.Of(Database.Db).StartOf(roleId, LoginService.Now());
         CSPkg pkg = GameSession.NewPush(CmdNotifyTourData);
         FillTour(pkg.Body.NotifyTourData!, start, Gathered(roleId, start));
         return pkg;
@@ -79,21 +76,17 @@ public sealed class TourService
         Fill(n.HangTourBooty, gathered);
     }
 
-    private static void Fill(CSBootyAwardList list, IReadOnlyList<TourYield> yields)
-    {
-        int n = Math.Min(yields.Count, list.AwardItem.Length);
-        list.AwardItemCnt = n;
-        for (int i = 0; i < n; i++)
+    private static void Fill(CSBootyAwardList list, IReadOnlyList<TourYield> yields) =>
+        list.AwardItemCnt = MessageList.Fill(list.AwardItem, yields, static (y, e) =>
         {
-            list.AwardItem[i].AwardItemType = yields[i].BootyType;
-            list.AwardItem[i].AwardItemCnt = (int)Math.Min(yields[i].Amount, int.MaxValue);
-        }
-    }
+            e.AwardItemType = y.BootyType;
+            e.AwardItemCnt = (int)Math.Min(y.Amount, int.MaxValue);
+        });
 
     private void HandleCollect(GameSession session, CSPkg request)
     {
-        ulong role = _login.RoleOf(session);
-        IReadOnlyList<TourYield> paid = role == 0 ? [] : TourStore.Of(_db.Db).Collect(role, _login.Now(), start => Gathered(role, start));
+        ulong role = LoginService.RoleOf(session);
+        IReadOnlyList<TourYield> paid = role == 0 ? [] : TourStore.Of(Database.Db).Collect(role, LoginService.Now(), start => Gathered(role, start));
         int ret = role == 0 ? RetNotLoggedIn : paid.Count == 0 ? RetNothingToCollect : 0;
         session.Reply(request, CmdDrawHangTourBootyRes, reply =>
         {
@@ -105,17 +98,17 @@ public sealed class TourService
         if (ret != 0)
             return;
         session.Send(TourPush(role));
-        if (_login.BaseDataPush(session) is { } data)
+        if (LoginService.BaseDataPush(session) is { } data)
             session.Send(data);
     }
 
     private void HandleQuickTour(GameSession session, CSPkg request)
     {
-        ulong role = _login.RoleOf(session);
+        ulong role = LoginService.RoleOf(session);
         List<TourYield> pay = role == 0 ? [] : TourRules.Yields(_tables.Level(LevelOf(role)), QuickTourHours * TourRules.SecondsPerHour, _tables.BootyTypeOf);
         int stamina = role == 0 ? 0 : Math.Max(0, _tables.QuickTourStamina(_nextLevel(role)));
         int ret = role == 0 ? RetNotLoggedIn
-            : TourStore.Of(_db.Db).QuickTour(role, _login.LoginStamina, (uint)stamina, pay) ? 0 : RetNoStamina;
+            : TourStore.Of(Database.Db).QuickTour(role, LoginService.LoginStamina, (uint)stamina, pay) ? 0 : RetNoStamina;
         session.Reply(request, CmdDrawQuickTourBootyRes, reply =>
         {
             reply.Body.DrawQuickTourBootyRes!.Result.Ret = ret;
@@ -123,7 +116,7 @@ public sealed class TourService
                 Fill(reply.Body.DrawQuickTourBootyRes.BootyList, pay);
         });
         _game.ReportSafely(ret == 0 ? "quick tour of role " + role + " for " + stamina + " stamina" : "quick tour refused (" + ret + ")");
-        if (ret == 0 && _login.BaseDataPush(session) is { } data)
+        if (ret == 0 && LoginService.BaseDataPush(session) is { } data)
             session.Send(data);
     }
 }
