@@ -518,8 +518,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
 
     // A tip of an earlier tap that went while this tap was judged would pass for this tap's change.
     private void TipsGone() =>
-        JourneyRig.RunUntil(host, () => UISys.Mgr?.GetAllWindowList().Any(w => w.Visible && !w.IsDestroyed && w.GetType().Name == "TipUI") != true,
-            "the tips of earlier taps to go");
+        JourneyRig.RunUntil(host, () => !TipShown(), "the tips of earlier taps to go");
 
     // Frames that let no time pass: the network and loading go on, the game's timers wait.
     private void RunHeld(Func<bool> done, string what)
