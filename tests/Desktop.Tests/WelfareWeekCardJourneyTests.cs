@@ -83,4 +83,23 @@ public sealed class WelfareWeekCardJourneyTests : IDisposable
         Assert.False(ui.Items[0].RedShown);
         Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindWeekCardDay));
     }
+
+    [Theory]
+    [InlineData("m_itemTwo")]
+    [InlineData("m_itemSeven")]
+    public void An_unbought_card_s_fixed_day_tapped_beside_its_reward_is_refused_with_a_tip_and_claims_nothing(string day)
+    {
+        EngineHost host = _rig.Start("click GameMainUI " + WeekButton, "wait GoodSignUI " + WeekBuy, "frames 10");
+        GoodSignUI ui = UISys.Mgr!.GetWindow<GoodSignUI>()!;
+        var log = new WarningLog();
+        var walk = new WindowWalk(host, log);
+        walk.Settle(ui);
+        Assert.False(ui.PurchasedShown);
+        // The reward icon lies over the middle of the day's button; the button shows below it.
+        string button = "AnimationLayout/ItemLayout/" + day + "/Layout/m_btnGet";
+        Assert.False(walk.IsDead(ui, button), "the day's button says nothing when tapped beside its reward");
+        // What it says is the server's refusal, as a tip.
+        Assert.Contains(UISys.Mgr.GetAllWindowList(), w => w.GetType().Name == "TipUI" && w.Visible);
+        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindWeekCardDay));
+    }
 }

@@ -311,7 +311,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
 
     private static bool IsShown(UIWindow w) => w is { Visible: true, IsInLoading: false, IsDestroyed: false } && w.sceneObject is { ActiveInHierarchy: true };
 
-    // The paths of the window's buttons a tap at their centre would reach, or would once their scroll view brought
+    // The paths of the window's buttons a tap would reach, or would once their scroll view brought
     // them into view; of a list's rows (one path but for their index) the first few.
     private static List<string> Reachable(UIWindow window)
     {
@@ -423,13 +423,38 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
 
     private static bool Reaches(Button b) => Reaches(b.Transform);
 
-    internal static bool Reaches(Transform node)
+    internal static bool Reaches(Transform node) => TapPoint(node) is not null;
+
+    // Where a finger taps the node: its centre; or, when a control laid on it inside the same cell covers the centre
+    // (a day's reward icon over the day's button, which the icon's own tap serves), the middle of the edge band the
+    // control leaves free, where a player's tap meets the button. Null when no such point reaches it.
+    private static Vector2? TapPoint(Transform node)
     {
         if (node.GameObject.GetComponent<RectTransform>() is not { } rt)
-            return false;
+            return null;
+        RectF b = RectTransformUtility.ScreenBounds(rt);
         Vector2 c = Centre(rt);
-        return c.X >= 0 && c.Y >= 0 && c.X < 540 && c.Y < 960 && EventSystem.RaycastTop(c) is { } hit && hit.GameObject.Transform.IsChildOf(node);
+        if (!OnScreen(c) || EventSystem.RaycastTop(c)?.GameObject.Transform is not { } top)
+            return null;
+        if (top.IsChildOf(node))
+            return c;
+        // A layer over the whole screen (the dark layer a touch outside the panel closes with) is met only where
+        // nothing lies on it: the walk closes the window by its close button, which it would pass over otherwise.
+        if (node.Parent is not { } cell || !top.IsChildOf(cell) || (b.Width >= 540 * 0.9f && b.Height >= 960 * 0.9f))
+            return null;
+        Vector2[] bands =
+        [
+            new(c.X, b.Y + b.Height * 0.92f), new(c.X, b.Y + b.Height * 0.08f), new(b.X + b.Width * 0.08f, c.Y), new(b.X + b.Width * 0.92f, c.Y),
+        ];
+        foreach (Vector2 p in bands)
+        {
+            if (OnScreen(p) && EventSystem.RaycastTop(p) is { } hit && hit.GameObject.Transform.IsChildOf(node))
+                return p;
+        }
+        return null;
     }
+
+    private static bool OnScreen(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X < 540 && p.Y < 960;
 
     private static Vector2 Centre(RectTransform rt)
     {
@@ -440,7 +465,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
     // The tap's frames let no time pass: what changes by then is the tap's doing, not a countdown's second.
     private void TapAt(Transform node)
     {
-        Vector2 c = Centre(node.GameObject.GetComponent<RectTransform>()!);
+        Vector2 c = TapPoint(node) ?? Centre(node.GameObject.GetComponent<RectTransform>()!);
         Input.QueuePointer(Finger, c, true);
         host.RunFrames(1, 0);
         Input.QueuePointer(Finger, c, false);
