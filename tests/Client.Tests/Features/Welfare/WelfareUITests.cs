@@ -28,7 +28,7 @@ public sealed class WelfareUITests : PopupTest
         UI.Services.Override<ISuperVipData>(_vip);
         IWelfareHubPages pages = new WelfareHubPages();
         UI.Services.Override(pages);
-        foreach (WelfareType t in new[] { WelfareType.Welfare_SuccessiveTotalCharge, WelfareType.Welfare_TotalCharge, WelfareType.Welfare_LimitTimeCharge, WelfareType.Welfare_SuperGift, WelfareType.Welfare_ContinueLogin })
+        foreach (WelfareType t in new[] { WelfareType.Welfare_SuccessiveTotalCharge, WelfareType.Welfare_TotalCharge, WelfareType.Welfare_LimitTimeCharge, WelfareType.Welfare_SuperGift, WelfareType.Welfare_ContinueLogin, WelfareType.Welfare_CollectWords })
             pages.Register<TestHubPage>(t);
     }
 
@@ -77,6 +77,26 @@ public sealed class WelfareUITests : PopupTest
         Assert.Equal([false, true, false, true], tabs.Select(t => Shown(t, "m_goRedNote")));
         Client.Framework.Events.GameEvent.Get<Client.Framework.Events.IWelfareUI>()!.UpdataFestivalSignData();
         Assert.Equal([false, true, false, true], tabs.Select(t => Shown(t, "m_goRedNote")));
+    }
+
+    /// <summary>Up to six tabs sit whole inside the row's view: none is cut by its edge.</summary>
+    [Theory]
+    [InlineData(new[] { 10, 53, 2, 7 })]
+    [InlineData(new[] { 10, 53, 2, 7, 8 })]
+    [InlineData(new[] { 10, 53, 2, 7, 8, 9 })]
+    public void Every_tab_of_a_row_of_up_to_six_lies_whole_inside_the_row(int[] open)
+    {
+        _activities.Open = [.. open];
+        WelfareUI ui = Open(WelfareType.Welfare_SuccessiveTotalCharge);
+        Assert.Equal(open.Length, ui.Tabs.Count);
+        Transform view = ui.sceneObject!.Transform.Find("bkg/TabScroll")!;
+        LayoutRebuilder.ForceRebuildLayoutImmediate(view.Find("m_tfTabNode")!.GameObject.GetComponent<RectTransform>()!);
+        Engine.Rendering.RectF row = RectTransformUtility.ScreenBounds(view.GameObject.GetComponent<RectTransform>()!);
+        foreach (GameObject tab in TabNodes(ui))
+        {
+            Engine.Rendering.RectF b = RectTransformUtility.ScreenBounds(tab.GetComponent<RectTransform>()!);
+            Assert.True(b.X >= row.X - 0.5f && b.X + b.Width <= row.X + row.Width + 0.5f, $"a tab at {b} is cut by the row {row}");
+        }
     }
 
     [Fact]
