@@ -84,6 +84,35 @@ public sealed class RolePageEntryTests : ShippedHomeTest
         }
     }
 
+    /// <summary>The bar's buttons and their labels lie clear of the power button above them and of the page's tab
+    /// row below them: neither is drawn over a label.</summary>
+    [Fact]
+    public void Every_bar_button_and_its_label_lies_clear_of_the_power_button_and_the_tab_row()
+    {
+        GameMainUI home = RolePage();
+        static Engine.Rendering.RectF Bounds(Transform t) => Engine.UI.Layout.RectTransformUtility.ScreenBounds(t.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        static bool Overlap(Engine.Rendering.RectF a, Engine.Rendering.RectF b) =>
+            a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+        Transform tabs = Find(home, Page + "*/m_goBottomNode/m_hlayTap")!;
+        var others = new List<(string, Engine.Rendering.RectF)> { ("the power button", Bounds(Find(home, Page + "*/topNode/propertyNode/m_imgPowerBg")!)) };
+        for (int t = 0; t < tabs.ChildCount; t++)
+        {
+            if (tabs.GetChild(t).GameObject.ActiveSelf)
+                others.Add(("tab " + (t + 1), Bounds(tabs.GetChild(t))));
+        }
+        Assert.True(others.Count > 1, "the role page shows no tab");
+        for (int i = 1; i <= EquipPage.FuncBtnCount; i++)
+        {
+            Transform button = Find(home, Bar + "*" + i)!;
+            foreach (Transform part in new[] { button, button.Find("m_textFunc")! })
+            {
+                Engine.Rendering.RectF b = Bounds(part);
+                foreach ((string what, Engine.Rendering.RectF at) in others)
+                    Assert.False(Overlap(b, at), $"{part.Name} of button {i} at {b} overlaps {what} at {at}");
+            }
+        }
+    }
+
     [Fact]
     public void The_hero_button_opens_the_hero_choice()
     {
