@@ -115,4 +115,92 @@ public sealed class IconArtTests : IDisposable
     [InlineData("UI/Atlas/Skill/skill_1001", "UI/Atlas/Skill/skill_1001")]
     [InlineData("yl_daojudi1_farme.png", "UI/Atlas/Icons/yl_daojudi1_farme_png")]
     public void A_name_maps_to_its_sprite_path(string name, string path) => Assert.Equal(path, IconArt.SpritePath(name));
+
+    /// <summary>The sprite names the shipped templates give in the icon atlas, with the template naming each.</summary>
+    private static SortedDictionary<string, string> TemplateIcons()
+    {
+        var found = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (string file in Directory.GetFiles(Path.Combine(RepoFolder.Content, "resources"), "*.tpl.json", SearchOption.AllDirectories))
+        {
+            foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(file), "\"Sprite\": \"(" + IconArt.IconAtlas + "/[^\"]+)\""))
+                found.TryAdd(m.Groups[1].Value, Path.GetFileName(file));
+        }
+        return found;
+    }
+
+    [Fact]
+    public void Every_icon_atlas_picture_a_shipped_template_names_is_drawn()
+    {
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        HashSet<string> drawn = [.. names.Keys.Select(IconArt.SpritePath)];
+        List<string> missing = [.. TemplateIcons().Where(t => !drawn.Contains(t.Key)).Select(t => t.Key + " (" + t.Value + ")")];
+        Assert.True(missing.Count == 0, string.Join(", ", missing));
+    }
+
+    /// <summary>The travel window's two picture boards show drawn pictures in their own colours, not a plain board.</summary>
+    [Theory]
+    [InlineData("m_imgYouli")]
+    [InlineData("m_imgMonster")]
+    public void A_travel_picture_board_names_a_drawn_picture_shown_untinted(string node)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", "MainTourUI.tpl.json")));
+        JsonElement image = Node(doc.RootElement, node)!.Value.GetProperty("components").EnumerateArray()
+            .First(c => c.GetProperty("kind").GetString() == "Image").GetProperty("properties");
+        string sprite = image.GetProperty("Sprite").GetString()!;
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        Assert.Contains(sprite, names.Keys.Select(IconArt.SpritePath));
+        Assert.Equal("#FFFFFF", image.GetProperty("Color").GetString());
+        string name = sprite[(IconArt.IconAtlas.Length + 1)..];
+        Assert.True(Colours(IconArt.Draw(name, names[name]).ToPng()) >= 8, sprite + " is nearly flat");
+    }
+
+    private static JsonElement? Node(JsonElement at, string name)
+    {
+        if (at.GetProperty("name").GetString() == name)
+            return at;
+        if (at.TryGetProperty("children", out JsonElement children))
+        {
+            foreach (JsonElement c in children.EnumerateArray())
+            {
+                if (Node(c, name) is { } found)
+                    return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>A diamond pack's picture (drawn untinted on its shop card) is a heap of coloured gems of its own:
+    /// not the light currency coin, and a bigger pack's heap differs from a smaller one's.</summary>
+    [Fact]
+    public void A_diamond_pack_s_picture_is_coloured_gems_of_its_own_not_the_coin()
+    {
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        byte[] coin = IconArt.Draw("cur_3", IconArt.Kind.Coin).ToPng();
+        var packs = new List<byte[]>();
+        foreach (string pack in new[] { "diamond_1", "diamond_2", "diamond_3" })
+        {
+            byte[] png = IconArt.Draw(pack, names[pack]).ToPng();
+            Assert.NotEqual(coin, png);
+            Assert.True(Saturated(png) > 200, pack + " shows no colour of its own");
+            Assert.DoesNotContain(packs, p => p.AsSpan().SequenceEqual(png));
+            packs.Add(png);
+        }
+    }
+
+    // Pixels with a strong colour (a channel far from the others): a picture meant to be tinted has almost none.
+    private static int Saturated(byte[] png)
+    {
+        using SKBitmap bitmap = SKBitmap.Decode(png);
+        int n = 0;
+        for (int y = 0; y < bitmap.Height; y++)
+        {
+            for (int x = 0; x < bitmap.Width; x++)
+            {
+                SKColor c = bitmap.GetPixel(x, y);
+                if (c.Alpha > 0 && Math.Max(c.Red, Math.Max(c.Green, c.Blue)) - Math.Min(c.Red, Math.Min(c.Green, c.Blue)) > 80)
+                    n++;
+            }
+        }
+        return n;
+    }
 }

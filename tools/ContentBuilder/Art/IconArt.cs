@@ -35,6 +35,8 @@ public sealed class IconArt : IContentStep
         Button,
         Backdrop,
         Tab,
+        Gem,
+        Scene,
     }
 
     /// <summary>The table columns that name sprites, with the kind of picture each names.</summary>
@@ -97,7 +99,7 @@ public sealed class IconArt : IContentStep
         ("kp_img_kp_lv", Kind.Frame), ("kp_img_kp_lan", Kind.Frame), ("kp_img_kp_zi", Kind.Frame), ("kp_img_kp_cheng", Kind.Frame), ("kp_img_kp_hong", Kind.Frame),
         ("ph_icon_jin", Kind.Coin), ("ph_icon_yin", Kind.Coin), ("ph_icon_tong", Kind.Coin),
         ("common_img_boy", Kind.Mark), ("common_img_girl", Kind.Mark),
-        ("diamond_1", Kind.Coin), ("diamond_2", Kind.Coin), ("diamond_3", Kind.Coin),
+        ("diamond_1", Kind.Gem), ("diamond_2", Kind.Gem), ("diamond_3", Kind.Gem),
         ("Com_icon_mz", Kind.Item), ("Com_icon_xl", Kind.Item), ("Com_icon_yf", Kind.Item), ("Com_icon_jz", Kind.Item),
         ("Com_icon_kz", Kind.Item), ("Com_icon_xz", Kind.Item),
         ("com_suo_icon", Kind.Mark), ("com_suo_icon1", Kind.Mark), ("common_icon_lock", Kind.Mark), ("common_icon_onlock", Kind.Mark),
@@ -171,6 +173,8 @@ public sealed class IconArt : IContentStep
         // The cave treasure's closed cell.
         ("dfxb_img_weikai", Kind.Mark),
         ("zcs_img_frame", Kind.Frame), ("zcs_img_frame_roll", Kind.Frame), ("ty_xiala_shouqi", Kind.Mark), ("ty_xiala_zhankai", Kind.Mark),
+        // The travel window's two pictures: the road travelled and the foe met on it.
+        ("yl_img_youli", Kind.Scene), ("yl_img_monster", Kind.Scene),
     ];
 
     public string Name => "icons";
@@ -259,6 +263,10 @@ public sealed class IconArt : IContentStep
                 return Backdrop(name, hash);
             case Kind.Tab:
                 return Tab(name);
+            case Kind.Gem:
+                return Gems(name);
+            case Kind.Scene:
+                return Scene(name, hash, tone, light, dark);
         }
 
         var c = new PixelCanvas(64, 64);
@@ -425,6 +433,80 @@ public sealed class IconArt : IContentStep
         c.FillRect(0, 0, 2, h, Ink);
         c.FillRect(w - 2, 0, 2, h, Ink);
         return c;
+    }
+
+    // A place in full colour for a window's picture board; a foe's picture has its creature standing in it.
+    private static PixelCanvas Scene(string name, uint hash, uint tone, uint light, uint dark)
+    {
+        PixelCanvas c = Landscape(200, 160, hash, tone, light, dark);
+        if (name.Contains("monster", StringComparison.Ordinal))
+        {
+            const uint hide = 0x4A2E5AFFu, horn = 0xE8DCC0FFu, eye = 0xFFD84AFFu;
+            c.FillRect(78, 30, 8, 22, horn);
+            c.FillRect(114, 30, 8, 22, horn);
+            c.FillEllipse(64, 44, 72, 84, hide);
+            c.FillRounded(70, 112, 22, 28, 6, hide);
+            c.FillRounded(108, 112, 22, 28, 6, hide);
+            c.FillEllipse(80, 66, 14, 12, eye);
+            c.FillEllipse(106, 66, 14, 12, eye);
+            c.FillRect(85, 70, 4, 5, Ink);
+            c.FillRect(111, 70, 4, 5, Ink);
+            c.FillRect(84, 96, 32, 4, Ink);
+            for (int i = 0; i < 4; i++)
+                c.FillRect(88 + i * 7, 100, 3, 5, horn);
+        }
+        else
+        {
+            // The road winding towards the hills, with a walker's flag by it.
+            for (int y = 100; y < 158; y++)
+            {
+                int half = 3 + (y - 100) / 3;
+                int bend = (int)(14 * Math.Sin(y / 12.0));
+                c.FillRect(100 + bend - half, y, 2 * half, 1, 0xD8C49AFFu);
+            }
+            c.FillRect(60, 70, 3, 50, 0x6A4A2AFFu);
+            c.FillRect(63, 70, 22, 14, 0xC8402AFFu);
+        }
+        return c;
+    }
+
+    // A diamond pack's picture, in the colours it is drawn in (not tinted): cut gems, as many as the last digit of the
+    // pack's name says (a bigger pack, a bigger heap), each a crown over a pointed pavilion with a glint.
+    private static PixelCanvas Gems(string name)
+    {
+        var c = new PixelCanvas(64, 64);
+        int count = Math.Clamp(name[^1] - '0', 1, 3);
+        (int X, int Y, int Size)[] heap = count switch
+        {
+            1 => [(10, 10, 44)],
+            2 => [(3, 22, 30), (29, 12, 32)],
+            _ => [(2, 30, 26), (36, 30, 26), (17, 8, 30)],
+        };
+        foreach ((int x, int y, int size) in heap)
+            Gem(c, x, y, size);
+        c.Outline(Ink);
+        return c;
+    }
+
+    private static void Gem(PixelCanvas c, int x, int y, int size)
+    {
+        const uint pale = 0xB8E4FFFFu, mid = 0x5AAEF2FFu, deep = 0x2A6AD0FFu, glint = 0xFFFFFFFFu;
+        int crown = Math.Max(2, size / 3), pavilion = Math.Max(2, size * 3 / 5);
+        for (int r = 0; r < crown; r++)
+        {
+            int w = size * 6 / 10 + size * 4 / 10 * r / (crown - 1);
+            int x0 = x + (size - w) / 2;
+            c.FillRect(x0, y + r, w / 2, 1, pale);
+            c.FillRect(x0 + w / 2, y + r, w - w / 2, 1, mid);
+        }
+        for (int r = 0; r < pavilion; r++)
+        {
+            int w = Math.Max(1, size * (pavilion - r) / pavilion);
+            int x0 = x + (size - w) / 2;
+            c.FillRect(x0, y + crown + r, w / 2, 1, mid);
+            c.FillRect(x0 + w / 2, y + crown + r, w - w / 2, 1, deep);
+        }
+        c.FillRect(x + size / 3, y + crown / 3, Math.Max(2, size / 9), Math.Max(2, size / 9), glint);
     }
 
     // Frames, boards and coins are drawn in light tones with a little shading: the windows tint them (a quality
