@@ -30,8 +30,9 @@ public sealed class LevelUpShopTests : BattleHudTest
             (20040053, 0, "已锁", "已锁"));
         Table("LevelWaveConfig", new[] { ConfigRows.Row(LevelWaveConfig.PbFieldMap, ("LevelID", 10101), ("WaveID", 2), ("RefreshPrice", 10), ("RefreshGrowth", 5)) });
         Table("WeaponConfig", new[] { 1u, 2u, 11u }.Select(id => ConfigRows.Row(WeaponConfig.PbFieldMap, ("WeaponId", id), ("Quality", 1), ("WeaponIcon", "w" + id))).ToArray());
-        Table("BattleItemBaseConfig", new[] { (5001u, 2), (5002u, 4), (5003u, 1) }.Select(r => ConfigRows.Row(BattleItemBaseConfig.PbFieldMap,
-            ("ItemID", r.Item1), ("ItemQuality", r.Item2), ("ItemIcon", "i" + r.Item1))).ToArray());
+        // Item 5003 may be carried once.
+        Table("BattleItemBaseConfig", new[] { (5001u, 2, 0u), (5002u, 4, 0u), (5003u, 1, 1u) }.Select(r => ConfigRows.Row(BattleItemBaseConfig.PbFieldMap,
+            ("ItemID", r.Item1), ("ItemQuality", r.Item2), ("ItemIcon", "i" + r.Item1), ("EffectLimit", r.Item3))).ToArray());
         BattleSys.Instance.SetRunData(_run);
         Hud.CarriedItems = () => _carried;
         Hud.RefreshRandomItem = free => Commands.Add("RefreshRandomItem " + free);
@@ -90,6 +91,28 @@ public sealed class LevelUpShopTests : BattleHudTest
             Assert.True(widget.X >= own.X - 0.5f && widget.X + widget.Width <= own.X + own.Width + 0.5f && widget.Y >= own.Y - 0.5f && widget.Y + widget.Height <= own.Y + own.Height + 0.5f,
                 $"widget {widget} outside its card {own}");
         }
+    }
+
+    /// <summary>A card's kind line ("Item (up to 1)") shows whole inside the card in either language, wrapped below the
+    /// name where one line is too short: no letter is cut by the card's edge or its box.</summary>
+    [Theory]
+    [InlineData("道具（限{0}件）")]
+    [InlineData("Item (up to {0})")]
+    public void A_card_s_kind_line_shows_whole_inside_its_card(string limit)
+    {
+        TextRows((21190014, 1, limit, limit));
+        NewLevelUpRandomSkillUI shop = Shop(Offer(0, 0, (2, 5003, 10, 0, false, false)));
+        NewLvUpSkillItem card = Page(shop).Cards[0];
+        Engine.Transform widget = card.Card!.sceneObject!.Transform;
+        Engine.UI.Text.Label kind = widget.Find("m_textType")!.GameObject.GetComponent<Engine.UI.Text.Label>()!;
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, limit, 1), kind.Text);
+        Engine.Rendering.RectF box = Bounds(kind.GameObject);
+        Engine.Rendering.RectF own = Bounds(card.sceneObject!);
+        Engine.Rendering.RectF name = Bounds(widget.Find("m_textName")!.GameObject);
+        Assert.True(kind.HorizontalOverflow == Engine.UI.Text.HorizontalWrapMode.Overflow ? kind.PreferredWidth <= box.Width + 0.5f : kind.PreferredHeight <= box.Height + 0.5f,
+            $"'{kind.Text}' needs {kind.PreferredWidth} x {kind.PreferredHeight} of its {box}");
+        Assert.True(box.X >= own.X - 0.5f && box.X + box.Width <= own.X + own.Width + 0.5f, $"the kind line {box} leaves its card {own}");
+        Assert.True(box.Y >= name.Y + name.Height - 0.5f || box.Y + box.Height <= name.Y + 0.5f, $"the kind line {box} lies over the name {name}");
     }
 
     // The answer to a purchase always counts three slots; an offer that found only two candidates left the third
