@@ -125,4 +125,16 @@ public sealed class LoginAgreementJourneyTests : IDisposable
         WaitForDocument(host, PrivacyText);
         Assert.Equal((PrivacyTitle, PrivacyText), Document());
     }
+
+    [Fact]
+    public void Switching_account_logs_out_through_the_channel_and_the_form_logs_the_other_account_in()
+    {
+        EngineHost host = Boot([$"wait {Login} m_itemSwitchActFrame/m_inputUser", $"click {Login} {Box}", .. Form("consent-player"),
+            "click UserPrivacyUI bottomNode/m_btnAgree", $"click {Login} m_itemNotify/m_btnKnow"]);
+        uint first = DataCenterSys.Instance.AuthMgr.CurrAuthAccount!.uin;
+
+        Then(host, [$"click {Login} m_rectContainer/m_btnSwitchAccount", $"wait {Login} m_itemSwitchActFrame/m_inputUser", .. Form("consent-other")]);
+        JourneyRig.RunUntil(host, () => DataCenterSys.Instance.AuthMgr.CurrAuthAccount is { ret: 0 } a && a.uin != first, "the other account's login");
+        Assert.False(Client.Session.Login.LoginSys.Instance.NeedLogout);
+    }
 }
