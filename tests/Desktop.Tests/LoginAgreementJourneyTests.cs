@@ -39,7 +39,7 @@ public sealed class LoginAgreementJourneyTests : IDisposable
         $"click {Login} m_itemSwitchActFrame/m_btnLogin",
     ];
 
-    private readonly Input _input = new();
+    private readonly JourneyRig.ScriptInput _input = new();
 
     /// <summary>A start of the program on the device's preferences, played to the end of the steps.</summary>
     private EngineHost Boot(params string[] steps)
@@ -57,13 +57,6 @@ public sealed class LoginAgreementJourneyTests : IDisposable
         _input.Script = script;
         JourneyRig.RunUntil(host, () => script.IsEnded, "the end of the script", () => script.Current);
         return host;
-    }
-
-    private sealed class Input : IInputSource
-    {
-        public InputScript? Script { get; set; }
-
-        public void Poll() => Script?.Poll();
     }
 
     private static (string Title, string Text) Document()
