@@ -51,7 +51,8 @@ internal sealed class DesktopStartup : Component
         string dataDir = DataDir.Length > 0 || PlayerPrefs.DataFolderName is null ? DataDir : DesktopPlatformPaths.DataDir();
         // Voice messages need the store and a folder for their cache.
         bool voice = VoiceStoreUrl is not null && dataDir.Length > 0;
-        JavaBridge.Set(new DesktopJavaBridge(dataDir, RestartProgram, Clipboard.SetText, voice));
+        // GM tools need a build without the channel SDK: the developers' build is one, the player's is not.
+        JavaBridge.Set(new DesktopJavaBridge(dataDir, RestartProgram, Clipboard.SetText, voice, sdkBuild: !Client.Startup.Boot.BaseConfigInfo.GmTools));
         NativeBoot.Init();
         if (voice)
             DesktopVoice.Wire(VoiceStoreUrl!, dataDir);

@@ -242,4 +242,25 @@ public sealed partial class SampleTextCoverageTests
         }
         Assert.True(bad.Count == 0, string.Join(", ", bad));
     }
+
+    /// <summary>The names the tables keep as plain strings are the mainland build's Chinese texts, each with a text
+    /// row that gives it in English.</summary>
+    [Theory]
+    [InlineData("PvpDivisionConfig", "Name")]
+    [InlineData("BuffConfig", "BuffName")]
+    [InlineData("RandomSkillLibraryConfig", "Name")]
+    [InlineData("ShopGoldConfig", "Name")]
+    [InlineData("ShopGoldConfig", "Desc")]
+    public void Every_plain_text_of_a_translated_table_is_chinese_with_an_english_row(string table, string field)
+    {
+        var english = new Dictionary<string, string>();
+        foreach (JsonElement row in Table("TextConfig").EnumerateArray())
+        {
+            string[] texts = [.. row.GetProperty("Content").EnumerateArray().Select(t => t.GetString() ?? string.Empty)];
+            english.TryAdd(texts[0], texts[1]);
+        }
+        string[] bad = [.. Table(table).EnumerateArray().Select(r => r.GetProperty(field).GetString() ?? string.Empty)
+            .Where(t => t.Length == 0 || !Chinese().IsMatch(t) || !english.TryGetValue(t, out string? en) || en.Length == 0)];
+        Assert.True(bad.Length == 0, table + "." + field + ": " + string.Join(", ", bad));
+    }
 }

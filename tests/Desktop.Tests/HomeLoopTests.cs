@@ -31,8 +31,14 @@ public sealed class HomeLoopTests : IDisposable
     /// <summary>The login steps, then the home screen's enter button: for an account whose role is there already.</summary>
     public static string LoginScript(string account) => LoginSteps(account) + "\nwait GameMainUI " + EnterButton;
 
-    /// <summary>Consent, the account typed into a fresh client's form, the notice read and the start.</summary>
+    /// <summary>The agreement the player's (channel SDK) build opens at a device's first authentication, agreed to
+    /// as a player does; the developers' build opens none.</summary>
+    public const string AgreeOnce = "always UserPrivacyUI bottomNode/m_btnAgree";
+
+    /// <summary>Consent, the account typed into a fresh client's form, the agreement agreed to when it opens, the
+    /// notice read and the start.</summary>
     public static string LoginSteps(string account) => string.Join("\n",
+        AgreeOnce,
         "wait MainLoginUI m_itemSwitchActFrame/m_inputUser",
         "click MainLoginUI m_rectContainer/userPrivcy/UsePrivcyNode/Toggle/m_toggleUserPrivacy",
         "click MainLoginUI m_itemSwitchActFrame/m_inputUser",

@@ -250,7 +250,7 @@ internal sealed class JourneyRig : IDisposable
     }
 
     /// <summary>The input of a running program: the script it plays now, replaced by the next one.</summary>
-    private sealed class ScriptInput : IInputSource
+    internal sealed class ScriptInput : IInputSource
     {
         public InputScript? Script { get; set; }
 

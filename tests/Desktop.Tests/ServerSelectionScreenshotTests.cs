@@ -23,7 +23,8 @@ public sealed class ServerSelectionScreenshotTests
 
     /// <summary>Consent, a new account and the server line; the shot once the first page's rows are shown.</summary>
     public static readonly string Script = string.Join("\n",
-        "# the account form is up on a fresh data folder",
+        "# the account form is up on a fresh data folder; the first login's agreement is agreed to when it opens",
+        HomeLoopTests.AgreeOnce,
         $"wait {Login} m_itemSwitchActFrame/m_inputUser",
         $"click {Login} m_rectContainer/userPrivcy/UsePrivcyNode/Toggle/m_toggleUserPrivacy",
         $"click {Login} m_itemSwitchActFrame/m_inputUser",

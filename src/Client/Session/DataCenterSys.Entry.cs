@@ -39,6 +39,11 @@ public sealed partial class DataCenterSys : IGameClientSession
     {
         Owner = this,
         NeedLogout = static () => LoginSys.HasInstance && LoginSys.Instance.NeedLogout,
+        NewLogin = static () =>
+        {
+            if (LoginSys.HasInstance)
+                LoginSys.Instance.NeedLogout = false;
+        },
     };
 
     public WorldDirMgr DirMgr => m_dirMgr ??= new WorldDirMgr(LoginEndpoints.FromPlatform)

@@ -33,7 +33,7 @@ public static class BattleUIHelper
                 if (BuffConfigMgr.Instance.GetBuffCfg(config.BuffID) is not { } buff)
                     return;
                 UISpriteHelper.Instance.SetSprite(imgIcon, buff.BuffIcon);
-                SetText(name, buff.BuffName);
+                SetText(name, text.GetTableText(buff.BuffName));
                 SetText(des, text.GetText(buff.BuffDescId));
                 return;
             case RandomSkillType.SubSkillIDType:

@@ -76,7 +76,7 @@ public sealed partial class EndlessSkillItem : UIEventItem<EndlessSkillItem>
         {
             case 3:
                 if (BuffConfigMgr.Instance.GetBuffCfg(row.BuffID) is { } buff)
-                    Show(buff.BuffIcon, buff.BuffName);
+                    Show(buff.BuffIcon, TextConfigMgr.Instance.GetTableText(buff.BuffName));
                 else
                     QLogger.EditorFatal("cant find skill, skill id is {0}, type is {1}", row.SkillID, 3);
                 break;

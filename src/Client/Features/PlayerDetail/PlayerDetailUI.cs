@@ -192,7 +192,7 @@ public sealed partial class PlayerBaseInfoPage : UIWindowWidget
         bool pvp = DataCenterSys.HasInstance && DataCenterSys.Instance.FuncOpen.CheckFuncOpenUint(FUNC_TYPE_WLMZ, false);
         m_textBiwu?.GameObject.SetActive(pvp);
         if (pvp && m_textBiwu != null)
-            m_textBiwu.Text = PvpConfigMgr.Instance.GetPvpDivisionCfgById(data.PvpDivisionID) is { } div ? div.Name : text.GetText(20050011);
+            m_textBiwu.Text = PvpConfigMgr.Instance.GetPvpDivisionCfgById(data.PvpDivisionID) is { } div ? text.GetTableText(div.Name) : text.GetText(20050011);
         if (Progress(data) is { } progress && m_textJindu != null)
             m_textJindu.Text = text.GetText(21180016, progress.Name, progress.Fraction);
     }

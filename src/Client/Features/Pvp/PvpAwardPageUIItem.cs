@@ -60,7 +60,7 @@ public sealed partial class PvpAwardPageUIItem : UIEventItem<PvpAwardPageUIItem>
         if (m_textTitle != null)
         {
             m_textTitle.Text = PvpConfigMgr.Instance.GetPvpDivisionCfgById(unchecked((int)entry.DivisionID)) is { } division
-                ? TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_PVP_TITLE_DUANWEI_ITEM, division.Name)
+                ? TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_PVP_TITLE_DUANWEI_ITEM, TextConfigMgr.Instance.GetTableText(division.Name))
                 : string.Empty;
         }
         m_curBootyList = entry.BootyAwardList;

@@ -112,7 +112,7 @@ public sealed partial class PvpBattleResultUIItem : UIEventItem<PvpBattleResultU
     private void SetDuanwei()
     {
         if (m_curData?.baseInfo is { } info && PvpConfigMgr.Instance.GetPvpDivisionCfgById(info.SvrData.DivisionID) is { } division)
-            SetText(m_textPlayerDuanWei, division.Name);
+            SetText(m_textPlayerDuanWei, TextConfigMgr.Instance.GetTableText(division.Name));
     }
 
     private static void SetText(Label? label, string text)

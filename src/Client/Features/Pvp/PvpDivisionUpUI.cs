@@ -24,6 +24,6 @@ public sealed partial class PvpDivisionUpUI : UIWindow
         if (m_imgDiovisionIcon != null)
             UICommonCfg.SetSprite(m_imgDiovisionIcon, cfg.Icon, false);
         if (m_textDivisionName != null)
-            m_textDivisionName.Text = cfg.Name;
+            m_textDivisionName.Text = TextConfigMgr.Instance.GetTableText(cfg.Name);
     }
 }

@@ -14,7 +14,7 @@ public sealed partial class PvpDuaWeiItem : UIWindowWidget
         if (m_imgDuanwei != null)
             UICommonCfg.SetSprite(m_imgDuanwei, cfg.Icon, false);
         if (m_textDuanwei != null)
-            m_textDuanwei.Text = cfg.Name;
+            m_textDuanwei.Text = TextConfigMgr.Instance.GetTableText(cfg.Name);
         if (m_textDesc != null && Desc(cfg) is { } desc)
             m_textDesc.Text = desc;
     }

@@ -52,7 +52,7 @@ public sealed partial class PvpMainUI : UIWindow
         PvpDataMgr data = PvpDataMgr.Instance;
         if (PvpConfigMgr.Instance.GetPvpDivisionCfgById(data.GetCurDivisionID()) is { } division)
         {
-            SetText(m_textDivision, division.Name);
+            SetText(m_textDivision, TextConfigMgr.Instance.GetTableText(division.Name));
             UICommonCfg.SetSprite(m_imgDivision, division.Icon, false);
         }
         SetText(m_textSeasonBattle, data.GetCurSeasonBattleNum().ToString(CultureInfo.InvariantCulture));

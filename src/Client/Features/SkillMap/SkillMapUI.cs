@@ -340,7 +340,7 @@ public sealed partial class ItemSkill : UIEventItem<ItemSkill>
         if (skillType == GROUPSKILLTYPE.BUFFSKILL && BuffConfigMgr.Instance.GetBuffCfg((int)id) is { } buff)
         {
             UICommonCfg.SetSprite(m_imgIcon, buff.BuffIcon, false);
-            SetName(buff.BuffName);
+            SetName(TextConfigMgr.Instance.GetTableText(buff.BuffName));
         }
         else if (skillType == GROUPSKILLTYPE.NORMALSKILL && SkillConfigMgr.Instance.GetSkillCfg(id) is { } skill)
         {
@@ -396,7 +396,7 @@ public sealed partial class SkillMapDetailsUI : UIWindow
         if (lib.FuncType == 3 && BuffConfigMgr.Instance.GetBuffCfg((int)skillid) is { } buff)
         {
             UICommonCfg.SetSprite(m_imgIcon, buff.BuffIcon, false);
-            Set(m_textName, buff.BuffName);
+            Set(m_textName, TextConfigMgr.Instance.GetTableText(buff.BuffName));
             Set(m_textDesc, text.GetText(buff.BuffDescId));
         }
         else if (lib.FuncType == 1 && SkillConfigMgr.Instance.GetSkillCfg(skillid) is { } skill)

@@ -198,7 +198,7 @@ public sealed partial class WorldBossLearnSkillItem : UIWindowWidget
             return;
         UICommonCfg.SetSprite(m_imgIcon, m_config.BuffIcon, false);
         if (m_textName != null)
-            m_textName.Text = m_config.Name;
+            m_textName.Text = TextConfigMgr.Instance.GetTableText(m_config.Name);
         bool max = m_config.IsMaxLevel == 1;
         m_tfStarRoot?.GameObject.SetActive(!max);
         m_goRedStar?.SetActive(max);

@@ -35,6 +35,37 @@ public sealed class TextConfigMgr : Singleton<TextConfigMgr>
         return DoFormatColor(Content(cfg, LocalizationManager.Instance.CurrentLanguageType));
     }
 
+    /// <summary>
+    /// A text a table keeps as a plain string (a division's, buff's or skill's name, a gold offer's), in the current
+    /// language. The mainland build's tables hold the Chinese text; the text table's row with that Chinese text gives
+    /// the other language. A text without a row is shown as the table holds it.
+    /// </summary>
+    public string GetTableText(string? stored)
+    {
+        if (string.IsNullOrEmpty(stored))
+            return string.Empty;
+        if (LocalizationManager.Instance.CurrentLanguageType == ResLanguageType.RES_LANGUAGE_TYPE_CH)
+            return stored;
+        m_tableTextIds ??= ChineseIndex();
+        return m_tableTextIds.TryGetValue(stored, out int id) ? GetText(id) : stored;
+    }
+
+    // Built on the first lookup in another language; the table never changes after loading. Of two rows with the
+    // same Chinese text the lower id wins, so the answer does not hang on the dictionary's order.
+    private Dictionary<string, int>? m_tableTextIds;
+
+    private Dictionary<string, int> ChineseIndex()
+    {
+        var index = new Dictionary<string, int>(m_dicTextCfg.Count, StringComparer.Ordinal);
+        foreach ((int id, TextConfig cfg) in m_dicTextCfg)
+        {
+            string chinese = Content(cfg, ResLanguageType.RES_LANGUAGE_TYPE_CH);
+            if (chinese.Length > 0 && (!index.TryGetValue(chinese, out int held) || id < held))
+                index[chinese] = id;
+        }
+        return index;
+    }
+
     public string GetText(TextDefine id, params object?[]? args) => GetText((int)id, args);
 
     public string GetText(int id, params object?[]? args)

@@ -3,7 +3,10 @@ namespace Client.Platform.Native;
 /// <summary>
 /// The desktop's stand-in for the Android side. It holds what a desktop can answer (the activity and the platform
 /// library with its device manager: data folder, device facts, clipboard, streaming assets, restart) and the SDK
-/// class of a build without an SDK account: it takes the game's reports and answers every query as no SDK would.
+/// class of a mainland channel build: it takes the game's reports, answers the queries as a channel SDK without its
+/// own account screens would, and hands logout and exit back to the game as such an SDK does. The player's build is
+/// the channel SDK build, so its login asks for consent to the agreement; the developers' build (GM tools) runs
+/// without the SDK, as GM tools need.
 /// Adverts, sharing, web view, expansion files, gallery, vibration and the channel classes are missing, so
 /// their callers take the fallbacks they have for a phone without them. The voice class is there only when the
 /// desktop's own voice SDK is wired (its calls are C#; the class only tells the platform library it is present).
@@ -11,14 +14,15 @@ namespace Client.Platform.Native;
 public sealed class DesktopJavaBridge : IJavaBridge
 {
     private readonly JavaObjectStub _activity;
-    private readonly JavaObjectStub _sdk = NoAccountSdk();
+    private readonly JavaObjectStub _sdk = ChannelSdk();
     private readonly JavaObjectStub? _voice;
 
     /// <param name="dataDir">the game's data folder</param>
     /// <param name="restart">starts the program again; the quit that follows is the platform library's</param>
     /// <param name="clipboard">puts a text on the window's clipboard; null leaves the clipboard call missing</param>
     /// <param name="voiceSdk">true when the desktop voice SDK is wired, so the platform library reports one</param>
-    public DesktopJavaBridge(string dataDir, Action restart, Action<string>? clipboard, bool voiceSdk = false)
+    /// <param name="sdkBuild">false for the developers' build, which runs without the channel SDK</param>
+    public DesktopJavaBridge(string dataDir, Action restart, Action<string>? clipboard, bool voiceSdk = false, bool sdkBuild = true)
     {
         _voice = voiceSdk ? new JavaObjectStub(QenLib.VoiceImEngineClass) : null;
         JavaObjectStub device = new JavaObjectStub("DeviceMgr")
@@ -31,7 +35,7 @@ public sealed class DesktopJavaBridge : IJavaBridge
         JavaObjectStub lib = new JavaObjectStub("QenLib")
             .On("GetDeviceMgr", _ => device)
             .On("GetBatteryLevel", _ => 100)
-            .On("IsSDKVersion", _ => false)
+            .On("IsSDKVersion", _ => sdkBuild)
             .On("GetChannelId", _ => 0)
             .On("GetDataDir", _ => dataDir)
             .On("GetPackageID", _ => 0)
@@ -56,14 +60,15 @@ public sealed class DesktopJavaBridge : IJavaBridge
     public IJavaObject? FindClass(string className) =>
         className == SDKLib.SdkClass ? _sdk : className == QenLib.VoiceImEngineClass ? _voice : null;
 
-    // A phone's SDK class is there even without an SDK account; without it every report the game sends (world,
-    // role, level, diamonds) would log an error. The answers are those of a missing SDK, so nothing else changes.
-    private static JavaObjectStub NoAccountSdk() => new JavaObjectStub(SDKLib.SdkClass)
+    // The channel's account is the development platform's own, which the game's account form logs in, so the SDK
+    // has no login screen. A logout the game asks for ends the session as the SDK's logout callback does, and the
+    // exit asks the game to show its own quit confirmation, as a channel without an exit screen does.
+    private static JavaObjectStub ChannelSdk() => new JavaObjectStub(SDKLib.SdkClass)
         .On("SetListener", _ => null)
         .On("DealMessage", a => { AccountBind(a); return null; })
         .On("doSdkLogin", _ => 0)
-        .On("GameToPlatformLogout", _ => null)
-        .On("ExitGame", _ => 1)
+        .On("GameToPlatformLogout", _ => { SDKCallback.PlatformToGameLogout(string.Empty); return null; })
+        .On("ExitGame", _ => { SDKCallback.OnExit(true); return 1; })
         .On("doSdkPay", _ => null)
         .On("GetSdkCountryInfo", _ => "")
         .On("ReqVorlanFBAct", _ => null)

@@ -42,6 +42,10 @@ public sealed class AccountAuthMgr
     /// <summary>While true (the platform reported a logout), replies are dropped.</summary>
     public Func<bool> NeedLogout { get; set; } = static () => false;
 
+    /// <summary>Ends the dropping: a login the player starts after the logout is no reply under way, as the platform
+    /// SDK's login success ends it.</summary>
+    public Action NewLogin { get; set; } = static () => { };
+
     public AuthAccountObject? CurrAuthAccount => m_currObj;
 
     public bool IsAuthSuccess => m_currObj is { ret: 0 };
@@ -83,6 +87,7 @@ public sealed class AccountAuthMgr
     /// <summary>The quick (guest) account's authentication.</summary>
     public void RequestAuth(string user, string pwd)
     {
+        NewLogin();
         var url = new HttpRequestUrl(Endpoints().AuthUrl);
         url.AddParam("uuid", user).AddParam("passwd", pwd).AddParam("qengame_uuid", GuidMgr.Instance.QenGameUUID);
         Send(url);

@@ -251,6 +251,15 @@ public sealed partial class MainLoginUI : UIWindow
     {
         if (!QQenLib.IsSDKVersion())
             Session.AuthMgr.OnPlatformLogout();
+        if (IsEn)
+            QQenLib.DealMessage(29, string.Empty);
+        else if (BaseConfigInfo.LocalAreaType == LocalAreaType.TW)
+            QQenLib.DealMessage(13, string.Empty);
+        // In an SDK build the platform ends the session; its logout callback brings the account form back.
+        else if (QQenLib.IsSDKVersion() && (Session.AuthMgr.IsAuthSuccess || QQenLib.GetChannelName() == PlatformNameDefine.PLATFORM_NAME_GUANWANG))
+            QQenLib.GameToPlatformLogout();
+        else if (QQenLib.IsSDKVersion())
+            QQenLib.Login();
     }
 
     private void OnClickNotifyBtn()

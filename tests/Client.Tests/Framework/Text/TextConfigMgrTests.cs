@@ -26,6 +26,9 @@ public sealed class TextConfigMgrTests : StaticsTest
             TableFixture.Text(4, 2, "{0}:{1:D2}", "{0}:{1:D2}"),
             TableFixture.Text(5, 1, "坏{0", "bad{0"),
             TableFixture.Text(6, 2, "+{0}%，{1:F2}", "+{0}%, {1:F2}"),
+            TableFixture.Text(7, 0, "青铜", "Bronze"),
+            TableFixture.Text(9, 0, "回春", "Renewal"),
+            TableFixture.Text(8, 0, "回春", "Spring"),
         };
         for (int d = 0; d < 10; d++) rows.Add(TableFixture.Text((uint)(20010030 + d), 0, DigitsCn[d], DigitsEn[d]));
         _t.Table("TextConfig", [.. rows]);
@@ -114,6 +117,31 @@ public sealed class TextConfigMgrTests : StaticsTest
         LocalizationManager.Instance.CurrentLanguageType = ResLanguageType.RES_LANGUAGE_TYPE_EN;
         Assert.Equal("tenone", Mgr.NumberToChinese(11));
         Assert.Equal("twoten", Mgr.NumberToChinese(20));
+    }
+
+    /// <summary>A table's plain string is its Chinese text: shown as stored in Chinese, through the text row with that
+    /// Chinese text in English, as stored when no row holds it; of two rows with the same Chinese the lower id wins.</summary>
+    [Theory]
+    [InlineData(ResLanguageType.RES_LANGUAGE_TYPE_CH, "青铜", "青铜")]
+    [InlineData(ResLanguageType.RES_LANGUAGE_TYPE_EN, "青铜", "Bronze")]
+    [InlineData(ResLanguageType.RES_LANGUAGE_TYPE_EN, "无此文", "无此文")]
+    [InlineData(ResLanguageType.RES_LANGUAGE_TYPE_EN, "Bronze", "Bronze")]
+    [InlineData(ResLanguageType.RES_LANGUAGE_TYPE_EN, "", "")]
+    [InlineData(ResLanguageType.RES_LANGUAGE_TYPE_EN, null, "")]
+    [InlineData(ResLanguageType.RES_LANGUAGE_TYPE_EN, "回春", "Spring")]
+    public void ATableTextShowsInTheCurrentLanguageThroughTheRowOfItsChineseText(ResLanguageType language, string? stored, string shown)
+    {
+        LocalizationManager.Instance.CurrentLanguageType = language;
+        Assert.Equal(shown, Mgr.GetTableText(stored));
+    }
+
+    [Fact]
+    public void ATableTextFollowsALanguageChangeBackToChinese()
+    {
+        LocalizationManager.Instance.CurrentLanguageType = ResLanguageType.RES_LANGUAGE_TYPE_EN;
+        Assert.Equal("Bronze", Mgr.GetTableText("青铜"));
+        LocalizationManager.Instance.CurrentLanguageType = ResLanguageType.RES_LANGUAGE_TYPE_CH;
+        Assert.Equal("青铜", Mgr.GetTableText("青铜"));
     }
 
     [Fact]

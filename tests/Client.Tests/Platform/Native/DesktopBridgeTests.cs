@@ -65,6 +65,41 @@ public sealed class DesktopBridgeTests : EngineTest
         Assert.Equal(1, reports);
     }
 
+    /// <summary>The player's build is the channel SDK build (its login asks for consent); the developers' build,
+    /// whose GM tools need a build without the SDK, is not.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_platform_library_reports_an_sdk_build_unless_it_is_the_developers_build(bool sdkBuild)
+    {
+        JavaBridge.Set(new DesktopJavaBridge(_dataDir, () => _restarts++, _clipboard.Add, sdkBuild: sdkBuild));
+        QenNativeMgr.Init();
+        Assert.Equal(sdkBuild, QenLib.IsSDKVersion());
+    }
+
+    [Fact]
+    public void The_channel_sdk_hands_a_logout_and_the_exit_back_to_the_game()
+    {
+        int logouts = 0;
+        var exits = new List<bool>();
+        void Logout() => logouts++;
+        void Exit(bool showGameExit) => exits.Add(showGameExit);
+        SDKCallback.GameLogoutAction += Logout;
+        SDKCallback.ExitAction += Exit;
+        try
+        {
+            SDKLib.GameToPlatformLogout();
+            SDKLib.ExitGame();
+        }
+        finally
+        {
+            SDKCallback.GameLogoutAction -= Logout;
+            SDKCallback.ExitAction -= Exit;
+        }
+        Assert.Equal(1, logouts);
+        Assert.Equal([true], exits);
+    }
+
     public static TheoryData<string, bool> Targets => new()
     {
         { "activity", true },

@@ -81,7 +81,7 @@ public sealed partial class EvilRandomSkillUI : UIWindow
         if (m_randomSkillItem?.CurRandomSkillType is RandomSkillType.AttachSkillIDType or RandomSkillType.SubSkillIDType or RandomSkillType.BuffIDType)
         {
             uint id = unchecked((uint)skillId);
-            string name = SkillConfigMgr.Instance.GetRandomSkillLibraryConfigById(id, PlayerSkillLevel(id))?.Name ?? string.Empty;
+            string name = TextConfigMgr.Instance.GetTableText(SkillConfigMgr.Instance.GetRandomSkillLibraryConfigById(id, PlayerSkillLevel(id))?.Name);
             if (m_textGet != null)
                 m_textGet.Text = text.GetText(ID_LABEL_GET_SKILL, name);
         }

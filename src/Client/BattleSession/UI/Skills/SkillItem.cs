@@ -113,7 +113,7 @@ public sealed partial class SkillItem : UIEventItem<SkillItem>
                 if (m_subSkillConfig == null)
                     break;
                 SetIcon(m_subSkillConfig.SkillIcon);
-                SetName(row.Name, isShowName);
+                SetName(TextConfigMgr.Instance.GetTableText(row.Name), isShowName);
                 m_imgQuality?.GameObject.SetActive(isShowQuality);
                 return;
             case RandomSkillType.BuffIDType:
@@ -121,7 +121,7 @@ public sealed partial class SkillItem : UIEventItem<SkillItem>
                 if (m_buffConfig == null)
                     break;
                 SetIcon(m_buffConfig.BuffIcon);
-                SetName(m_buffConfig.BuffName, isShowName);
+                SetName(TextConfigMgr.Instance.GetTableText(m_buffConfig.BuffName), isShowName);
                 m_imgQuality?.GameObject.SetActive(isShowQuality);
                 return;
             case RandomSkillType.RewardIDType:

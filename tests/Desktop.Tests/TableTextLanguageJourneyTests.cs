@@ -1,0 +1,37 @@
+using Client.Features.Pvp;
+using Client.UI.Framework;
+using Engine;
+using TestSupport;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// A name the tables keep as a plain string, as a player reads it headless against the development servers: the PvP
+/// lobby's division reads in the language of the session, Chinese on a Chinese system and English on an English one.
+/// </summary>
+// Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
+[Collection(EngineStaticsCollection.Name)]
+public sealed class TableTextLanguageJourneyTests : IDisposable
+{
+    private readonly JourneyRig _rig = new("division-player", "jh-division-", gm: true);
+
+    public void Dispose() => _rig.Dispose();
+
+    [Theory]
+    [InlineData("zh-CN", "青铜")]
+    [InlineData("en-US", "Bronze")]
+    public void The_lobby_shows_a_new_roles_division_in_the_sessions_language(string system, string division)
+    {
+        _rig.OpenAll();
+        InputScript script = InputScript.Parse(string.Join("\n", [.. JourneyRig.WorldPopups, HomeLoopTests.LoginScript("division-player"),
+            HomeLoopTests.BattleChoices, ChallengeListSteps.To(ChallengeListSteps.PvpRow), "wait PvpMainUI m_btnMatch", "frames 5", "end"]), null, out string? error)!;
+        Assert.Null(error);
+        Client.ClientStatics.ResetAllForTests();
+        // A fresh device: the language is the system's, which the statics' reset has set back.
+        Client.UI.Common.LanguagePackageMgr.SystemLanguageName = () => system;
+        PlayerPrefs.SetFilePath(Path.Combine(_rig.Data, "prefs-" + system + ".json"));
+        EngineHost host = HeadlessProgram.Boot(_rig.ProgramArgs(), script);
+        JourneyRig.RunUntil(host, () => script.IsEnded, "the lobby", () => script.Current);
+        Assert.Equal(division, UISys.Mgr!.GetWindow<PvpMainUI>()!.BoundText("m_textDivision"));
+    }
+}
