@@ -35,13 +35,16 @@ done
 
 # One process per two cores is the budget for all projects' one-at-a-time classes together: each project gets a
 # share by its classes' weight (at least one), so the busiest moment stays near the machine's size however many
-# projects have such classes. A project whose such classes take less than half a minute keeps them in its main
+# projects have such classes. A project whose such classes take less than a minute keeps them in its main
 # process (0 shards), where they run after its parallel classes: a process of their own would cost them its start
 # and set-up again.
+# The project's share counts its classes that run one at a time now (standard input), not every class the weights
+# name: a class moved out of the one-at-a-time collection since the weights were written is no longer its load.
 shards_of() {
-  awk -F'\t' -v proj="$1" -v budget="$max_shards" '
-    !/^#/ && NF == 2 { split($1, p, "."); total += $2; if (p[1] == proj) mine += $2 }
-    END { n = (total > 0) ? int(budget * mine / total + 0.5) : 1; if (n < 1) n = (mine >= 30) ? 1 : 0; print n }' "$weights"
+  awk -F'\t' -v budget="$max_shards" '
+    NR == FNR { if ($0 !~ /^#/ && NF == 2) { w[$1] = $2; total += $2 } next }
+    { mine += ($0 in w) ? w[$0] : 1 }
+    END { n = (total > 0) ? int(budget * mine / total + 0.5) : 1; if (n < 1) n = (mine >= 60) ? 1 : 0; print n }' "$weights" -
 }
 
 # One test process each: its results name, its project and its filter (empty: the whole project).
@@ -73,7 +76,7 @@ for proj in "${projects[@]}"; do
     add_run "$name" "$proj" "$not_own"
     continue
   fi
-  shards=$(shards_of "${name%.Tests}")
+  shards=$(printf '%s\n' "${serial[@]}" | shards_of)
   if [ "$shards" -eq 0 ]; then
     add_run "$name" "$proj" "$not_own"
     continue
