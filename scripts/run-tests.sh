@@ -35,11 +35,16 @@ done
 
 # One process per two cores is the budget for all projects' one-at-a-time classes together: each project gets a
 # share by its classes' weight (at least one), so the busiest moment stays near the machine's size however many
-# projects have such classes.
+# projects have such classes. A project whose such classes take less than a minute keeps them in its main
+# process (0 shards), where they run after its parallel classes: a process of their own would cost them its start
+# and set-up again.
+# The project's share counts its classes that run one at a time now (standard input), not every class the weights
+# name: a class moved out of the one-at-a-time collection since the weights were written is no longer its load.
 shards_of() {
-  awk -F'\t' -v proj="$1" -v budget="$max_shards" '
-    !/^#/ && NF == 2 { split($1, p, "."); total += $2; if (p[1] == proj) mine += $2 }
-    END { n = (total > 0) ? int(budget * mine / total + 0.5) : 1; if (n < 1) n = 1; print n }' "$weights"
+  awk -F'\t' -v budget="$max_shards" '
+    NR == FNR { if ($0 !~ /^#/ && NF == 2) { w[$1] = $2; total += $2 } next }
+    { mine += ($0 in w) ? w[$0] : 1 }
+    END { n = (total > 0) ? int(budget * mine / total + 0.5) : 1; if (n < 1) n = (mine >= 60) ? 1 : 0; print n }' "$weights" -
 }
 
 # One test process each: its results name, its project and its filter (empty: the whole project).
@@ -71,7 +76,11 @@ for proj in "${projects[@]}"; do
     add_run "$name" "$proj" "$not_own"
     continue
   fi
-  shards=$(shards_of "${name%.Tests}")
+  shards=$(printf '%s\n' "${serial[@]}" | shards_of)
+  if [ "$shards" -eq 0 ]; then
+    add_run "$name" "$proj" "$not_own"
+    continue
+  fi
   [ ${#serial[@]} -lt "$shards" ] && shards=${#serial[@]}
   # Longest first onto the lightest shard; the trailing dot keeps one class from matching another's prefix.
   mapfile -t assigned < <(printf '%s\n' "${serial[@]}" | awk -F'\t' -v shards="$shards" '
@@ -135,7 +144,7 @@ if [ "$user_filter" -eq 0 ]; then
     grep -o 'testName="[^"]*"[^>]*duration="[0-9:.]*"' "$trx" 2>/dev/null
   done | sed -E 's/testName="([^"(]*)[^"]*".*duration="([0-9]+):([0-9]+):([0-9.]+)"/\1 \2 \3 \4/' \
     | awk '{ n = split($1, p, "."); cls = p[1]; for (i = 2; i < n; i++) cls = cls "." p[i]; t[cls] += $2 * 3600 + $3 * 60 + $4 }
-           END { for (c in t) if (t[c] >= 2) printf "%s\t%d\n", c, t[c] + 0.5 }' \
+           END { for (c in t) printf "%s\t%d\n", c, (t[c] < 1) ? 1 : t[c] + 0.5 }' \
     | sort > build/test-weights.all
   printf '%s\n' "${all_serial[@]}" | sort > build/test-weights.serial
   join -t $'\t' build/test-weights.serial build/test-weights.all > build/test-weights.tsv 2>/dev/null || true

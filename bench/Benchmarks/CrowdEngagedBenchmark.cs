@@ -39,7 +39,7 @@ public class CrowdEngagedBenchmark
     public void Setup()
     {
         _battle = CrowdBattleBenchmark.CreateFight(Monsters, out ActorEntity player, resources: _resources);
-        for (int i = 0; i < WarmSteps; i++)
+        for (int i = 0, warm = DryRun.Warm(WarmSteps); i < warm; i++)
             _battle.StepOnce();
         BenchFight.CheckAlive(_battle, player, Monsters);
         _counts.Start(_battle.Context);

@@ -65,7 +65,9 @@ internal static class Program
             .WithArtifactsPath(artifacts);
         if (patterns.Length > 0)
             config.AddFilter(new GlobFilter(patterns));
-        Job dry = Job.Dry.WithToolchain(InProcessEmitToolchain.Instance).Freeze();
+        // The in-process toolchain's own limit (minutes) failed the 1,000-monster cases on a loaded machine: a dry
+        // run's limit only catches a hang.
+        Job dry = Job.Dry.WithToolchain(new InProcessEmitToolchain(TimeSpan.FromHours(2), logOutput: true)).Freeze();
         var runs = new List<BenchmarkRunInfo>();
         foreach (Type type in assembly.GetTypes().Where(t => t.IsPublic && !t.IsAbstract))
         {

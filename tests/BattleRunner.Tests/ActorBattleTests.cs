@@ -4,8 +4,7 @@ namespace BattleRunner.Tests;
 
 /// <summary>The sample level with the runner's player (the hero's two weapons, a third learnt, a pet) and its AI
 /// monsters: the same seed and input give the same battle, state by state.</summary>
-[Collection(RunnerCollection.Name)]
-public sealed class ActorBattleTests(SampleContentFixture content)
+public sealed class ActorBattleTests(SampleContentFixture content) : IClassFixture<SampleContentFixture>
 {
     private const int Steps = 3600;
 

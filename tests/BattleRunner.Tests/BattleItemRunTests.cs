@@ -4,8 +4,7 @@ namespace BattleRunner.Tests;
 
 /// <summary>The runner's battle item: sample item 6002 casts attach skill 6002, whose repeat bullet (shoot id 2)
 /// answers the main attack's shots and whose loop fires a volley (shoot id 3) every 3 s.</summary>
-[Collection(RunnerCollection.Name)]
-public sealed class BattleItemRunTests(SampleContentFixture content)
+public sealed class BattleItemRunTests(SampleContentFixture content) : IClassFixture<SampleContentFixture>
 {
     private BattleRun Start()
     {

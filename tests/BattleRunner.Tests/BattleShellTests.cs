@@ -4,8 +4,7 @@ namespace BattleRunner.Tests;
 
 /// <summary>A host's battle shell: the battle, context and systems its last battle left, built again in place for
 /// the next one, start it exactly as new ones would, whatever the last battle did or failed to do.</summary>
-[Collection(RunnerCollection.Name)]
-public sealed class BattleShellTests(SampleContentFixture content)
+public sealed class BattleShellTests(SampleContentFixture content) : IClassFixture<SampleContentFixture>
 {
     [Fact]
     public void Every_recorded_battle_replays_to_its_hash_on_a_shell_after_the_others_and_after_broken_battles()

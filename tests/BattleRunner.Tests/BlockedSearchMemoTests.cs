@@ -6,8 +6,7 @@ namespace BattleRunner.Tests;
 /// <summary>The recorded battles replayed with blocked movers' searches memoised and searched every step: the memo
 /// only saves work, so every battle ends in the same state either way. None of them is blocked twice with nothing
 /// moving near it today, so this guards the bookkeeping; the crowd fights of the benchmarks test the memo in use.</summary>
-[Collection(RunnerCollection.Name)]
-public sealed class BlockedSearchMemoTests(SampleContentFixture content)
+public sealed class BlockedSearchMemoTests(SampleContentFixture content) : IClassFixture<SampleContentFixture>
 {
     [Fact]
     public void Every_recorded_battle_ends_in_the_same_state_with_blocked_searches_memoised_or_searched_every_step()

@@ -6,8 +6,7 @@ namespace BattleRunner.Tests;
 
 /// <summary>What a host's battles hand on to its next battle: after the recorded battles, every object waiting in a
 /// carried-over pool reads exactly as one just built, so the next battle cannot start from anything they left.</summary>
-[Collection(RunnerCollection.Name)]
-public sealed class CarriedOverStateTests(SampleContentFixture content)
+public sealed class CarriedOverStateTests(SampleContentFixture content) : IClassFixture<SampleContentFixture>
 {
     [Fact]
     public void Every_object_kept_for_the_next_battle_reads_as_one_just_built()

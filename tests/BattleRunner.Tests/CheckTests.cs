@@ -2,8 +2,7 @@ using System.Text.Json.Nodes;
 
 namespace BattleRunner.Tests;
 
-[Collection(RunnerCollection.Name)]
-public sealed class CheckTests(SampleContentFixture content) : IDisposable
+public sealed class CheckTests(SampleContentFixture content) : IClassFixture<SampleContentFixture>, IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("battle-check-").FullName;
 

@@ -4,8 +4,7 @@ using TestSupport;
 namespace BattleRunner.Tests;
 
 /// <summary>Steps of the sample level once warm allocate nothing: no garbage per step, however long a battle runs.</summary>
-[Collection(RunnerCollection.Name)]
-public sealed class LevelAllocationTests(SampleContentFixture content)
+public sealed class LevelAllocationTests(SampleContentFixture content) : IClassFixture<SampleContentFixture>
 {
     [Fact]
     public void A_warm_sample_level_steps_without_allocating()

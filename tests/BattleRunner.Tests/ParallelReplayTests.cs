@@ -6,8 +6,7 @@ namespace BattleRunner.Tests;
 
 /// <summary>The recorded battles of content/replays replayed two at a time on two threads of one process: every battle
 /// keeps its state in its own context, so each ends in the hash it ends in alone.</summary>
-[Collection(RunnerCollection.Name)]
-public sealed class ParallelReplayTests(SampleContentFixture content)
+public sealed class ParallelReplayTests(SampleContentFixture content) : IClassFixture<SampleContentFixture>
 {
     private static IReadOnlyList<Fixture> Fixtures() => ReplayFixtures.All();
 

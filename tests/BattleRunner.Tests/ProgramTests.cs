@@ -3,8 +3,7 @@ using BattleCore;
 
 namespace BattleRunner.Tests;
 
-[Collection(RunnerCollection.Name)]
-public sealed class ProgramTests(SampleContentFixture content)
+public sealed class ProgramTests(SampleContentFixture content) : IClassFixture<SampleContentFixture>
 {
     private (int Code, string Out, string Err) Run(params string[] args)
     {

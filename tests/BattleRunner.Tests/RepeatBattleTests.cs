@@ -4,12 +4,9 @@ using BattleCore;
 namespace BattleRunner.Tests;
 
 /// <summary>Battles run one after another in one process: the second must not start from anything the first left.</summary>
-[Collection(RunnerCollection.Name)]
-public sealed class RepeatBattleTests(SampleContentFixture content) : IDisposable
+public sealed class RepeatBattleTests(SampleContentFixture content) : IClassFixture<SampleContentFixture>
 {
     private const int Steps = 300;
-
-    public void Dispose() => BLogger.SetLevel((uint)(BLogLevel.WARNING | BLogLevel.ERROR | BLogLevel.FATAL));
 
     private BattleRun Start(int seed)
     {
@@ -48,6 +45,8 @@ public sealed class RepeatBattleTests(SampleContentFixture content) : IDisposabl
     [Fact]
     public async Task A_battle_after_one_whose_destroy_failed_is_bit_identical_too()
     {
+        // Fatal errors raise in this test's own logger; the classes beside it keep theirs.
+        using IDisposable log = BLogger.BeginScope();
         BLogger.SetLevel((uint)BLogLevel.ALL & ~(uint)(BLogLevel.DEBUG | BLogLevel.INFO));
         var reference = RunBusyBattle(7);
 

@@ -5,32 +5,39 @@ using ContentBuilder.Tables;
 
 namespace BattleRunner.Tests;
 
-/// <summary>The battle tables, the fixed-point table, the level layouts and the skill timelines of content/ built once into a temporary folder.</summary>
-public sealed class SampleContentFixture : IDisposable
+/// <summary>
+/// The battle tables, the fixed-point table, the level layouts and the skill timelines of content/, built once per
+/// test process into a temporary folder that every class reads (nothing writes to it) and that goes with the process.
+/// </summary>
+public sealed class SampleContentFixture
 {
-    public SampleContentFixture()
+    private static readonly Lazy<string> s_folder = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    public string Folder => s_folder.Value;
+
+    private static string Build()
     {
+        string folder = Path.Combine(Path.GetTempPath(), "battle-runner-" + Guid.NewGuid().ToString("N"));
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        };
         var errors = new List<string>();
         string source = Path.Combine(Program.FindRepoRoot() ?? throw new InvalidOperationException("repository root not found"), "content");
-        new BattleTablesStep().Run(source, Folder, errors);
-        new Fix64LutStep().Run(source, Folder, errors);
-        new LevelLayoutsStep().Run(source, Folder, errors);
-        new SkillDispStep().Run(source, Folder, errors);
+        new BattleTablesStep().Run(source, folder, errors);
+        new Fix64LutStep().Run(source, folder, errors);
+        new LevelLayoutsStep().Run(source, folder, errors);
+        new SkillDispStep().Run(source, folder, errors);
         if (errors.Count != 0) throw new InvalidOperationException(string.Join("\n", errors));
         // Battles started directly (not through the program) walk and aim with the sine table too.
-        string? lutError = Program.LoadLut(Folder);
+        string? lutError = Program.LoadLut(folder);
         if (lutError != null) throw new InvalidOperationException(lutError);
-    }
-
-    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "battle-runner-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        if (Directory.Exists(Folder)) Directory.Delete(Folder, true);
+        return folder;
     }
 }
 
-// The logger, the console the program tests capture and the driver some of them register are process-wide.
+// The driver a test registers for the process (BattleCoreMgr.RegDriver) is the one thing the runner's tests still
+// share: the classes that register it run one at a time. Each run of the program logs through a logger of its own.
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class RunnerCollection : ICollectionFixture<SampleContentFixture>
 {

@@ -2,8 +2,7 @@ using BattleCore;
 
 namespace BattleRunner.Tests;
 
-[Collection(RunnerCollection.Name)]
-public sealed class ScriptedBattleTests(SampleContentFixture content) : IDisposable
+public sealed class ScriptedBattleTests(SampleContentFixture content) : IClassFixture<SampleContentFixture>, IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("battle-script-").FullName;
 

@@ -15,13 +15,10 @@ namespace Client.Tests;
 /// <summary>The sample data set in content/, built by the content builder and read back by the game's readers.</summary>
 public sealed class SampleContentTests : StaticsTest
 {
-    private readonly string _out = Path.Combine(Path.GetTempPath(), "jh-sample-" + Guid.NewGuid().ToString("N"));
+    private readonly string _out = SampleContent.Folder;
 
     public SampleContentTests()
     {
-        var log = new StringWriter();
-        int rc = ContentBuilder.ContentBuild.Run(Path.Combine(RepoRoot(), "content"), _out, log, log);
-        Assert.True(rc == 0, log.ToString());
         QResources.RegistImp(new FolderResources(_out));
         Assert.True(Engine.Assets.Resources.Open(Path.Combine(_out, "builtin.ab"), out string? error), error);
         QJson.RegistImp(new JsonImp());
@@ -31,18 +28,8 @@ public sealed class SampleContentTests : StaticsTest
 
     public override void Dispose()
     {
-        if (Directory.Exists(_out)) Directory.Delete(_out, true);
         StaticState.ResetForTests(typeof(BaseConfigInfo));
         base.Dispose();
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Jianghu.slnx"))) return dir.FullName;
-        }
-        throw new InvalidOperationException("repository root not found");
     }
 
     [Fact]
@@ -91,7 +78,7 @@ public sealed class SampleContentTests : StaticsTest
         foreach (uint effect in new[] { Client.BattleSession.Plot.PlotUI.PlotEffect1, Client.BattleSession.Plot.PlotUI.PlotEffect2 })
         {
             string path = Client.UI.Effects.CommonEffectConfigMgr.Instance.GetCommonEffectConfig(effect)!.EffectPath;
-            Assert.True(File.Exists(Path.Combine(RepoRoot(), "content", "resources", path + ".tpl.json")), path);
+            Assert.True(File.Exists(Path.Combine(SampleRows.RepoRoot(), "content", "resources", path + ".tpl.json")), path);
         }
     }
 

@@ -194,6 +194,8 @@ public static class Program
             error.WriteLine(Name + ": no built content at " + (content ?? "build/content") + " (run ./test.sh or scripts/content.sh first)");
             return ProgramCommand.FailureExitCode;
         }
+        // The run's own logger: a run beside another in one process (tests call the commands) writes to its own error.
+        using IDisposable log = BLogger.BeginScope();
         // Levels first: setting them writes a line of its own once a handler is installed.
         BLogger.SetLevel((uint)(BLogLevel.WARNING | BLogLevel.ERROR | BLogLevel.FATAL));
         // Battles checked side by side log from several threads.

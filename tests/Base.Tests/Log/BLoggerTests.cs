@@ -231,4 +231,89 @@ public sealed class BLoggerTests : IDisposable
         BLogger.Log(BLogLevel.WARNING, msg);
         Assert.Equal("WARNING|24-03-05 14:07:09|" + expected, _handler.Lines.Single());
     }
+
+    [Fact]
+    public void A_scope_starts_as_a_fresh_process_logs_to_its_own_handler_and_leaves_the_process_logger_as_it_was()
+    {
+        BLogger.SetLevel(20);
+        var own = new CapturingBLogHandler();
+        using (BLogger.BeginScope())
+        {
+            // Nothing is on until the scope's own level is set, and no handler of the process's is used.
+            Assert.Equal(31u, BLogger.Level);
+            BLogger.Fatal("not raised");
+            BLogger.SetLogHandler(own);
+            BLogger.SetLevel(31);
+            Assert.Throws<FatalLogException>(() => BLogger.Fatal("raised"));
+            BLogger.Warning("in scope");
+        }
+        BLogger.Warning("after");
+
+        Assert.Equal(["NONE|24-03-05 14:07:09|set log level to 31", "FATAL|24-03-05 14:07:09|raised", "WARNING|24-03-05 14:07:09|in scope"],
+            own.Lines);
+        Assert.Equal(["NONE|24-03-05 14:07:09|set log level to 20", "WARNING|24-03-05 14:07:09|after"], _handler.Lines);
+        Assert.Equal(20u, BLogger.Level);
+    }
+
+    [Fact]
+    public void A_scope_ends_where_it_was_opened_and_an_inner_one_gives_back_the_outer()
+    {
+        var outer = new CapturingBLogHandler();
+        var inner = new CapturingBLogHandler();
+        IDisposable outerScope = BLogger.BeginScope();
+        BLogger.SetLogHandler(outer);
+        using (BLogger.BeginScope())
+        {
+            BLogger.SetLogHandler(inner);
+            BLogger.Log(BLogLevel.ERROR, "inner");
+        }
+        BLogger.Log(BLogLevel.ERROR, "outer");
+        outerScope.Dispose();
+        outerScope.Dispose();
+        BLogger.Log(BLogLevel.ERROR, "process");
+
+        Assert.Equal(["ERROR|24-03-05 14:07:09|inner"], inner.Lines);
+        Assert.Equal(["ERROR|24-03-05 14:07:09|outer"], outer.Lines);
+        Assert.Equal(["ERROR|24-03-05 14:07:09|process"], _handler.Lines);
+    }
+
+    [Fact]
+    public async Task Runs_side_by_side_each_log_to_their_own_scope_and_so_does_the_work_they_start()
+    {
+        using var bothIn = new Barrier(2);
+        Task<string[]> Run(string name) => Task.Run(async () =>
+        {
+            var own = new CapturingBLogHandler();
+            using IDisposable scope = BLogger.BeginScope();
+            BLogger.SetLogHandler(own);
+            // Both scopes are open before either logs, so a logger shared by the two would mix their lines.
+            Assert.True(bothIn.SignalAndWait(TimeSpan.FromMinutes(5)), "the other run never opened its scope");
+            BLogger.Log(BLogLevel.ERROR, name);
+            await Task.Run(() => BLogger.Log(BLogLevel.ERROR, name + " task"));
+            var thread = new Thread(() => BLogger.Log(BLogLevel.ERROR, name + " thread"));
+            thread.Start();
+            thread.Join();
+            return own.Lines.ToArray();
+        });
+
+        string[][] lines = await Task.WhenAll(Run("a"), Run("b"));
+
+        Assert.Equal(["ERROR|24-03-05 14:07:09|a", "ERROR|24-03-05 14:07:09|a task", "ERROR|24-03-05 14:07:09|a thread"], lines[0]);
+        Assert.Equal(["ERROR|24-03-05 14:07:09|b", "ERROR|24-03-05 14:07:09|b task", "ERROR|24-03-05 14:07:09|b thread"], lines[1]);
+        Assert.Empty(_handler.Events);
+    }
+
+    [Fact]
+    public void The_tests_reset_takes_the_caller_out_of_its_scope()
+    {
+        var own = new CapturingBLogHandler();
+        _ = BLogger.BeginScope();
+        BLogger.SetLogHandler(own);
+        StaticState.ResetForTests(typeof(BLogger));
+        BLogger.SetLogHandler(_handler);
+        BLogger.Log(BLogLevel.ERROR, "e");
+
+        Assert.Empty(own.Events);
+        Assert.Single(_handler.Events);
+    }
 }

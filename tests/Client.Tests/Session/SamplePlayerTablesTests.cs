@@ -13,24 +13,12 @@ namespace Client.Tests.Session;
 /// <summary>The sample item, equipment, fashion, attribute, experience and talent tables, read by their managers with their keys.</summary>
 public sealed class SamplePlayerTablesTests : StaticsTest
 {
-    private readonly string _out = Path.Combine(Path.GetTempPath(), "jh-sample-player-" + Guid.NewGuid().ToString("N"));
+    private readonly string _out = SampleContent.Folder;
 
     public SamplePlayerTablesTests()
     {
-        var log = new StringWriter();
-        string root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Jianghu.slnx")))
-            root = Path.GetDirectoryName(root)!;
-        int rc = ContentBuilder.ContentBuild.Run(Path.Combine(root, "content"), _out, log, log);
-        Assert.True(rc == 0, log.ToString());
         QResources.RegistImp(new FolderResources(_out));
         Assert.True(Engine.Assets.Resources.Open(Path.Combine(_out, "builtin.ab"), out string? error), error);
-    }
-
-    public override void Dispose()
-    {
-        if (Directory.Exists(_out)) Directory.Delete(_out, true);
-        base.Dispose();
     }
 
     [Fact]

@@ -7,15 +7,13 @@ using TestSupport;
 
 namespace Client.Tests.Protocol.Security;
 
-public sealed class Crc32Tests : StaticsTest
+// The checksum's range assertion logs and raises through a logger scope of each test's own: no process-wide state
+// is shared, so the class runs beside the others.
+public sealed class Crc32Tests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("crc32").FullName;
 
-    public override void Dispose()
-    {
-        Directory.Delete(_dir, recursive: true);
-        base.Dispose();
-    }
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Theory]
     [InlineData("", 0x00000000u)]
@@ -129,6 +127,7 @@ public sealed class Crc32Tests : StaticsTest
     {
         var crc = new Crc32();
         Assert.Equal(0xCBF43926u, crc.ComputeChecksum(Encoding.ASCII.GetBytes("xx123456789"), 2, 9));
+        using IDisposable log = BLogger.BeginScope();
         BLogger.SetLevel(31);
         Assert.Throws<FatalLogException>(() => crc.ComputeChecksum(new byte[4], 2, 3));
         BLogger.SetLevel(0);
@@ -140,6 +139,7 @@ public sealed class Crc32Tests : StaticsTest
     {
         var crc = new Crc32();
         var bytes = Encoding.ASCII.GetBytes("xx123456789");
+        using IDisposable log = BLogger.BeginScope();
         BLogger.SetLevel(31);
         crc.ComputeChecksum(bytes, 2, 9);
         Assert.Equal(0, ThreadAllocations.Of(() =>
