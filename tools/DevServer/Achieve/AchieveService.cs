@@ -1,6 +1,4 @@
 using Client.Features.Achieve;
-using Client.Protocol.Envelope;
-using DevServer.Login;
 
 namespace DevServer.Achieve;
 

@@ -1,10 +1,6 @@
-using System.Text.Json.Serialization;
 using Client.Features.Shop.AdPlatform;
 using Client.Features.Shop.Adverts;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.UI.Common;
-using DevServer.Login;
 
 namespace DevServer.Adverts;
 

@@ -1,12 +1,5 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using Client.Features.Cards;
 using Client.Features.Shop;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Session.Modules;
-using DevServer.Login;
-using DevServer.Economy;
 
 namespace DevServer.Cards;
 

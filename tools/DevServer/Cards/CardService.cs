@@ -2,11 +2,6 @@ using BattleCore;
 using Client.Features.Cards;
 using Client.Features.SkillMap;
 using GroupSkillBankConfig = Client.Features.SkillMap.GroupSkillBankConfig;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Items;
-using DevServer.Login;
-using DevServer.Economy;
 
 namespace DevServer.Cards;
 

@@ -1,10 +1,5 @@
 using Client.Features.CaveTreasure;
 using Client.Features.ImmortalCelebration;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Welfare;
-using DevServer.Economy;
 
 namespace DevServer.CaveTreasure;
 

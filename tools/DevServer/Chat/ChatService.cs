@@ -1,9 +1,4 @@
 using Client.Features.Chat;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Friends;
-using DevServer.Login;
-using DevServer.Items;
 
 namespace DevServer.Chat;
 

@@ -1,10 +1,4 @@
-using System.Text.Json.Serialization;
 using Client.Features.FortuneAct;
-using Client.Framework.Text;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records.Activities;
-using DevServer.Login;
-using DevServer.Economy;
 
 namespace DevServer.Draws;
 

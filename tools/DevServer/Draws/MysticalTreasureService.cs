@@ -1,11 +1,4 @@
-using System.Text.Json.Serialization;
 using Client.Features.MysticalTreasure;
-using Client.Framework.Text;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Welfare;
-using DevServer.Economy;
 
 namespace DevServer.Draws;
 

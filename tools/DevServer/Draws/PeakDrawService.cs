@@ -1,12 +1,4 @@
-using System.Text.Json.Serialization;
 using Client.Features.PeakDraw;
-using Client.Framework.Text;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Activities;
-using DevServer.Login;
-using DevServer.Welfare;
-using DevServer.Economy;
 
 namespace DevServer.Draws;
 

@@ -1,7 +1,3 @@
-using System.Security.Cryptography;
-using DevServer.Items;
-using DevServer.Login;
-
 namespace DevServer.Economy;
 
 /// <summary>The state of a paid order: created by the order service, handed to the store, then paid or refused.</summary>

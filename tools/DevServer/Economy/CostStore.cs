@@ -1,7 +1,3 @@
-using Client.Protocol.Records;
-using DevServer.Items;
-using DevServer.Login;
-
 namespace DevServer.Economy;
 
 /// <summary>

@@ -1,9 +1,5 @@
 using BattleCore;
 using Client.BattleSession.Level;
-using Client.BattleSession.Records;
-using Client.Protocol.Envelope;
-using DevServer.Levels;
-using DevServer.Login;
 
 namespace DevServer.Endless;
 

@@ -1,10 +1,4 @@
 using Client.Features.Fashion;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Login;
-using Client.Protocol.Records.PlayerData;
-using DevServer.Items;
-using DevServer.Login;
 
 namespace DevServer.Fashion;
 

@@ -1,11 +1,4 @@
 using Client.Features.Festival;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Activities;
-using DevServer.Login;
-using DevServer.Welfare;
-using DevServer.Items;
-using DevServer.Economy;
 
 namespace DevServer.Festival;
 

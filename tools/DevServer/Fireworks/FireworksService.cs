@@ -1,9 +1,4 @@
 using Client.Features.Fireworks;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Items;
-using DevServer.Login;
-using DevServer.Welfare;
 
 namespace DevServer.Fireworks;
 

@@ -1,7 +1,4 @@
 using Client.Features.Friends;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
 
 namespace DevServer.Friends;
 

@@ -1,9 +1,4 @@
-using Base.Codec;
 using Client.BattleSession.Gm;
-using Client.BattleSession.Records;
-using Client.Protocol.Envelope;
-using DevServer.Levels;
-using DevServer.Items;
 
 namespace DevServer.Gm;
 

@@ -1,8 +1,5 @@
 using Client.Features.Achieve;
 using Client.Features.GuideTask;
-using Client.Protocol.Envelope;
-using DevServer.Achieve;
-using DevServer.Login;
 
 namespace DevServer.GuideTask;
 

@@ -1,8 +1,4 @@
 using Client.Features.Hero;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Items;
-using DevServer.Login;
 using HeroConfig = BattleCore.HeroConfig;
 
 namespace DevServer.Heroes;

@@ -1,11 +1,5 @@
 using Client.Features.ImmortalCelebration;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Activities;
 using DevServer.Activity;
-using DevServer.Login;
-using DevServer.Welfare;
-using DevServer.Economy;
 
 namespace DevServer.ImmortalCelebration;
 

@@ -1,8 +1,4 @@
-using Client.Framework.Config;
-using Client.Protocol.Envelope;
 using Client.Session;
-using DevServer.Login;
-using DevServer.Economy;
 
 namespace DevServer.Items;
 

@@ -1,6 +1,4 @@
 using Client.Features.Items;
-using Client.Protocol.Envelope;
-using DevServer.Login;
 
 namespace DevServer.Items;
 

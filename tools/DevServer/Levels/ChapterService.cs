@@ -1,9 +1,3 @@
-using Client.BattleSession.Records;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Login;
-using DevServer.Login;
-
 namespace DevServer.Levels;
 
 /// <summary>One chapter of the catalog the server unlocks from: its id and its levels in play order.</summary>

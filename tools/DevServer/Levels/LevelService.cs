@@ -1,11 +1,4 @@
-using System.Collections.Concurrent;
 using BattleCore;
-using BattleRunner;
-using Client.BattleSession.Core;
-using Client.BattleSession.Records;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Login;
 
 namespace DevServer.Levels;
 

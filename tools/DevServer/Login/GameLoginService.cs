@@ -1,19 +1,5 @@
-using System.Collections.Concurrent;
-using System.Security.Cryptography;
-using Base.Codec;
-using Client.Framework.Text;
-using Client.Framework.Unlock;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Login;
 using Client.Session.Heads;
-using Client.Session.Login;
 using DevServer.Heads;
-using DevServer.Economy;
-using DevServer.Mail;
-using DevServer.Shop;
-using DevServer.Seed;
-using DevServer.Rank;
 
 namespace DevServer.Login;
 

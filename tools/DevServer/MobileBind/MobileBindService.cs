@@ -1,14 +1,3 @@
-using System.Collections.Specialized;
-using System.Globalization;
-using System.Security.Cryptography;
-using System.Text;
-using System.Text.Json.Nodes;
-using System.Text.Json.Serialization;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records.Activities;
-using DevServer.Login;
-using DevServer.Welfare;
-using DevServer.Mail;
 using DevServer.XiaKeXing;
 
 namespace DevServer.MobileBind;

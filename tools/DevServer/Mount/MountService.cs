@@ -1,8 +1,4 @@
 using Client.Features.Mount;
-using Client.Protocol.Envelope;
-using DevServer.Items;
-using DevServer.Login;
-using DevServer.Progression;
 
 namespace DevServer.Mount;
 

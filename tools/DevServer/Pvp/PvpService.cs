@@ -1,10 +1,5 @@
 using BattleCore;
-using BattleRunner;
-using Client.BattleSession.Core;
 using Client.BattleSession.Pvp;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
 
 namespace DevServer.Pvp;
 

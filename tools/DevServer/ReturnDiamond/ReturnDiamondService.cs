@@ -1,10 +1,3 @@
-using System.Text.Json.Serialization;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records.Activities;
-using DevServer.Login;
-using DevServer.Welfare;
-using DevServer.Economy;
-
 namespace DevServer.ReturnDiamond;
 
 /// <summary>

@@ -1,8 +1,4 @@
 using Client.Features.Setting;
-using Client.Protocol.Envelope;
-using Client.Session.Login;
-using DevServer.Login;
-using DevServer.Mail;
 
 namespace DevServer.Setting;
 

@@ -1,7 +1,4 @@
 using Client.Features.Share;
-using Client.Protocol.Envelope;
-using DevServer.Login;
-using DevServer.Welfare;
 
 namespace DevServer.Share;
 

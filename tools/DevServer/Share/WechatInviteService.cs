@@ -1,8 +1,4 @@
 using Client.Features.Share;
-using Client.Framework.Text;
-using Client.Protocol.Envelope;
-using DevServer.Login;
-using DevServer.Welfare;
 
 namespace DevServer.Share;
 

@@ -1,11 +1,5 @@
 using Client.Features.Shop;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Login;
-using DevServer.Login;
 using BootyConfig = BattleCore.BootyConfig;
-using DevServer.Items;
-using DevServer.Economy;
 
 namespace DevServer.Shop;
 

@@ -1,10 +1,3 @@
-using System.Globalization;
-using System.Text.Json.Nodes;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Economy;
-
 namespace DevServer.Shop;
 
 /// <summary>

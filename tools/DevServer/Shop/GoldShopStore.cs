@@ -1,5 +1,3 @@
-using DevServer.Economy;
-
 namespace DevServer.Shop;
 
 /// <summary>The gold shop's purchase: diamonds paid and gold credited together.</summary>

@@ -1,5 +1,3 @@
-using DevServer.Economy;
-
 namespace DevServer.Shop;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using DevServer.Economy;
-using DevServer.Items;
-using Microsoft.Data.Sqlite;
-
 namespace DevServer.Shop;
 
 /// <summary>A role's stamina as the server keeps it: the amount (null before the first purchase: the login amount)

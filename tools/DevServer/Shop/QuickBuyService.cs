@@ -1,10 +1,3 @@
-using System.Text.Json.Serialization;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Items;
-using DevServer.Economy;
-
 namespace DevServer.Shop;
 
 /// <summary>The quick-buy items the development server sells, from a JSON file in content/devserver.</summary>

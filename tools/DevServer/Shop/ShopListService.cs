@@ -1,10 +1,5 @@
 using Client.Features.Shop;
 using Client.Features.Shop.Page;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Items;
-using DevServer.Economy;
 
 namespace DevServer.Shop;
 

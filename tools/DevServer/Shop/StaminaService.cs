@@ -1,8 +1,3 @@
-using Client.Framework.Config;
-using Client.Protocol.Envelope;
-using DevServer.Login;
-using DevServer.Economy;
-
 namespace DevServer.Shop;
 
 /// <summary>

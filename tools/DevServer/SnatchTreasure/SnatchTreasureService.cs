@@ -1,10 +1,4 @@
 using Client.Features.SnatchTreasure;
-using Client.Framework.Text;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Activities;
-using DevServer.Login;
-using DevServer.Welfare;
 
 namespace DevServer.SnatchTreasure;
 

@@ -1,8 +1,4 @@
 using Client.Features.Soul;
-using Client.Protocol.Envelope;
-using DevServer.Login;
-using DevServer.Mount;
-using DevServer.Progression;
 
 namespace DevServer.Souls;
 

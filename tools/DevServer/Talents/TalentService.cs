@@ -1,9 +1,3 @@
-using Client.Protocol.Envelope;
-using Client.Protocol.Records.PlayerData;
-using Client.Session.Modules;
-using DevServer.Login;
-using DevServer.Economy;
-
 namespace DevServer.Talents;
 
 /// <summary>

@@ -1,10 +1,6 @@
 using BattleCore;
 using Client.BattleSession.Chapter;
-using Client.BattleSession.Core;
-using Client.BattleSession.Records;
 using Client.BattleSession.Team;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 
 namespace DevServer.Team;
 

@@ -1,10 +1,4 @@
 using Client.Features.TimeLuck;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Activities;
-using DevServer.Items;
-using DevServer.Login;
-using DevServer.Welfare;
 using DevServer.Fireworks;
 
 namespace DevServer.TimeLuck;

@@ -1,11 +1,3 @@
-using Client.Framework.Text;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Session.Items;
-using Client.Session.Player;
-using DevServer.Levels;
-using DevServer.Login;
-
 namespace DevServer.Tour;
 
 /// <summary>The tables an idle tour reads: the hourly yields by level, the currencies' booty types, the cap on the

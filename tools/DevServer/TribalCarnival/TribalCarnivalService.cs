@@ -1,8 +1,4 @@
 using Client.Features.TribalCarnival;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Welfare;
 
 namespace DevServer.TribalCarnival;
 

@@ -1,8 +1,4 @@
-using System.Text.Json.Serialization;
 using Client.Features.Welfare;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
 
 namespace DevServer.Welfare;
 

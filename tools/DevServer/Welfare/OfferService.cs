@@ -1,10 +1,4 @@
-using System.Text.Json.Serialization;
 using Client.Features.Welfare;
-using Client.Framework.Text;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Economy;
 
 namespace DevServer.Welfare;
 

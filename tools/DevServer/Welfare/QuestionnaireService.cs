@@ -1,12 +1,5 @@
-using System.Globalization;
-using System.Security.Cryptography;
-using System.Text;
-using System.Text.Json.Nodes;
-using System.Text.Json.Serialization;
 using System.Web;
 using Client.Features.Welfare;
-using Client.Protocol.Envelope;
-using DevServer.Login;
 
 namespace DevServer.Welfare;
 

@@ -1,8 +1,4 @@
 using Client.Features.Welfare;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Economy;
 
 namespace DevServer.Welfare;
 

@@ -1,7 +1,4 @@
 using Client.Features.Welfare;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
 
 namespace DevServer.Welfare;
 

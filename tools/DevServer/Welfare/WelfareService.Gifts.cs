@@ -1,9 +1,4 @@
 using Client.Features.Welfare;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Activities;
-using DevServer.Login;
-using DevServer.Items;
 
 namespace DevServer.Welfare;
 

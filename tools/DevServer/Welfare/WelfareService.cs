@@ -1,8 +1,4 @@
 using Client.Features.Welfare;
-using Client.Framework.Text;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
 
 namespace DevServer.Welfare;
 

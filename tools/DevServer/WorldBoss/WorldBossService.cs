@@ -1,9 +1,3 @@
-using Client.BattleSession.Records;
-using Client.Protocol.Envelope;
-using DevServer.Levels;
-using DevServer.Login;
-using DevServer.Economy;
-
 namespace DevServer.WorldBoss;
 
 /// <summary>One stage of the activity: its level, its boss and the boss's health as bars of one size.</summary>

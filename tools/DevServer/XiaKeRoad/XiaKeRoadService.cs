@@ -1,8 +1,3 @@
-using System.Text.Json.Serialization;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records.Activities;
-using DevServer.Login;
-
 namespace DevServer.XiaKeRoad;
 
 /// <summary>The hero's road from a JSON file in content/devserver: the levels that give hero value, the value one

@@ -1,9 +1,3 @@
-using Client.Protocol.Envelope;
-using Client.Protocol.Records.Activities;
-using DevServer.Login;
-using DevServer.Welfare;
-using DevServer.Economy;
-
 namespace DevServer.XiaKeXing;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using System.Text.Json.Serialization;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records.Activities;
-using DevServer.Login;
-using DevServer.Welfare;
-
 namespace DevServer.YYBAct;
 
 /// <summary>The app-store privilege from a JSON file in content/devserver: the store's privilege page, the seconds a
