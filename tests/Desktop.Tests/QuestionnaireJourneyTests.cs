@@ -80,7 +80,7 @@ public sealed class QuestionnaireJourneyTests : IDisposable
         Assert.Contains("\"ret\":0", Submit(url, "a0=1"));
         // Only the server's push of the rewarded questionnaire moves the window on to the other one.
         JourneyRig.RunUntil(host, () => Window.Current?.ActivityID == 7 && Window.Tabs.Count == 1, "the rewarded questionnaire gone");
-        Assert.Contains("\"ret\":" + WelfareService.RetLimitReached, Submit(url, "a0=2"));
+        Assert.Contains("\"ret\":" + DevServer.RefusalCodes.RetLimitReached, Submit(url, "a0=2"));
         Assert.Equal(2, WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, QuestionnaireService.KindAnswer).Single().Count);
 
         _rig.RestartServers();

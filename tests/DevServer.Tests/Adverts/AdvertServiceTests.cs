@@ -100,7 +100,7 @@ public sealed class AdvertServiceTests : IDisposable
         Assert.Equal(0, Watch(c, 4).Res.Result.Ret);
         _now += 10;
         (CSWatchAdRewardRes res, List<CSPkg> after) = Watch(c, 4);
-        Assert.Equal(AdvertService.RetNoneLeft, res.Result.Ret);
+        Assert.Equal(RefusalCodes.RetNoneLeft, res.Result.Ret);
         Assert.Empty(after);
         Assert.Equal(0, Watch(c, 20).Res.Result.Ret);
         _now += 4;

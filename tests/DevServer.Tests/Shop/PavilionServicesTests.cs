@@ -147,7 +147,7 @@ public sealed class PavilionServicesTests : IDisposable
         using LoopbackGameClient client = c;
         Assert.Equal(0, Ask(c, StaminaService.CmdBuyStmaReq, StaminaService.CmdBuyStmaRes).Res.Body.BuyStmaRes!.Result.Ret);
         (CSPkg poor, List<CSPkg> after) = Ask(c, StaminaService.CmdBuyStmaReq, StaminaService.CmdBuyStmaRes);
-        Assert.Equal(StaminaService.RetNoDiamond, poor.Body.BuyStmaRes!.Result.Ret);
+        Assert.Equal(RefusalCodes.RetNoDiamond, poor.Body.BuyStmaRes!.Result.Ret);
         Assert.Null(Base(after));
         Assert.Equal((10u, (long?)220, 1), (Diamond(role), PavilionStore.Of(_rig.Login.Database.Db).RoleStamina(role).Stamina, PavilionStore.Of(_rig.Login.Database.Db).RoleStamina(role).Bought));
 

@@ -51,7 +51,7 @@ public sealed class QuestionnaireServiceTests : PaidActivityTest
         CSPkg after = Until(c, 10161);
         Assert.Equal(1, after.Body.QuestionnaireData!.QuestionnaireList.Take(2).Single(q => q.ActivityID == 7).IsAward);
         Assert.Equal([(700L, 4), (701L, 1)], WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, QuestionnaireService.KindAnswer).Select(a => (a.Key, a.Count)));
-        Assert.Contains("\"ret\":" + WelfareService.RetLimitReached, Post(url, "a0=0&a1=0").Body);
+        Assert.Contains("\"ret\":" + RefusalCodes.RetLimitReached, Post(url, "a0=0&a1=0").Body);
         Assert.Equal(4, WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, QuestionnaireService.KindAnswer)[0].Count);
     }
 

@@ -12,12 +12,10 @@ namespace DevServer.Adverts;
 /// </summary>
 public sealed class AdvertService : Activity.RoleActivity<AdvertContent>
 {
-    public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
     /// <summary>The type is not served (unknown or switched off).</summary>
     public const int RetNotServed = 26160027;
     /// <summary>A ticket claim for a type without tickets.</summary>
     public const int RetNoTicket = 26160028;
-    public const int RetNoneLeft = AdDataMgr.ID_TIPS_AD_NONE_LEFT;
     public const int RetTooSoon = AdDataMgr.ID_TIPS_AD_INTERVAL;
 
     private const long SecondsPerDay = 86400;

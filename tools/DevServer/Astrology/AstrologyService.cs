@@ -192,8 +192,8 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         uint count = req.DrawType == 1 ? 1 : req.DrawType == 2 ? Content.Multi : 0;
         List<AstrologyContent.Cell> hits = [];
         uint before = 0;
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : count == 0 || !_open() ? WelfareService.RetNotAvailable
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
+            : count == 0 || !_open() ? RefusalCodes.RetNotAvailable
             : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
             {
                 hits.Clear();
@@ -235,9 +235,9 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
     private int Claim(ulong role, int kind, uint key, Func<State, IEnumerable<uint>> due, List<uint> got)
     {
         if (role == 0)
-            return WelfareService.RetNotLoggedIn;
+            return RefusalCodes.RetNotLoggedIn;
         if (!_open())
-            return WelfareService.RetNotAvailable;
+            return RefusalCodes.RetNotAvailable;
         return WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
         {
             got.Clear();
@@ -247,7 +247,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
             if (key != 0)
                 open = open.Contains(key) ? [key] : [];
             if (open.Count == 0)
-                return new WelfareDecision(key != 0 && taken.Any(c => c.Key == key) ? WelfareService.RetLimitReached : WelfareService.RetNotAvailable, 0, []);
+                return new WelfareDecision(key != 0 && taken.Any(c => c.Key == key) ? RefusalCodes.RetLimitReached : RefusalCodes.RetNotAvailable, 0, []);
             got.AddRange(open);
             return new WelfareDecision(0, 0, [.. open.Select(k => new WelfareWrite(kind, k, 1, Now))]);
         }, WelfareService.RetNoDiamond);
@@ -314,7 +314,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         ulong role = LoginService.RoleOf(session);
         List<uint> got = [];
         // A box is claimed by its draw count only: 0 names no box.
-        int ret = req.Times == 0 ? WelfareService.RetNotAvailable
+        int ret = req.Times == 0 ? RefusalCodes.RetNotAvailable
             : Claim(role, KindBox, req.Times, s => Content.Boxes.Where(b => s.Draws >= b.Draws).Select(b => b.Draws), got);
         session.Reply(request, 10386, reply =>
         {
@@ -333,14 +333,14 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
             return;
         ulong role = LoginService.RoleOf(session);
         AstrologyContent.CreditEntry? entry = Content.Credits.Find(c => c.Id == req.ExchangeID);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : entry is null || req.ExchangeCnt == 0 || !_open() ? WelfareService.RetNotAvailable
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
+            : entry is null || req.ExchangeCnt == 0 || !_open() ? RefusalCodes.RetNotAvailable
             : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
             {
                 State s = StateOf(role, claims);
                 int done = claims(KindExchange).Where(c => c.Key == entry.Id).Sum(c => c.Count);
                 if (done + (long)req.ExchangeCnt > entry.Limit)
-                    return new WelfareDecision(WelfareService.RetLimitReached, 0, []);
+                    return new WelfareDecision(RefusalCodes.RetLimitReached, 0, []);
                 long price = (long)entry.Credit * req.ExchangeCnt;
                 if (price > s.Credit)
                     return new WelfareDecision(WelfareService.RetNoDiamond, 0, []);

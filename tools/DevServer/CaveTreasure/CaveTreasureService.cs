@@ -111,9 +111,9 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
     {
         role = LoginService.RoleOf(session);
         if (role == 0)
-            return WelfareService.RetNotLoggedIn;
+            return RefusalCodes.RetNotLoggedIn;
         if (!Open)
-            return WelfareService.RetNotAvailable;
+            return RefusalCodes.RetNotAvailable;
         return CaveStore.Of(Database.Db).ChangeCave(role, Content.StartItems, kind, decide, WelfareService.RetNoDiamond, Today);
     }
 
@@ -138,7 +138,7 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
         {
             CaveTreasureContent.Pool? prize = Content.Finals.Find(f => f.Id == req.PoolID);
             if (prize is null || prize.Round > board.Round || board.Cells.Any(c => c.IsFinal))
-                return CaveChange.Refused(WelfareService.RetNotAvailable);
+                return CaveChange.Refused(RefusalCodes.RetNotAvailable);
             return new CaveChange(0, board with { FinalPool = prize.Id });
         }, out ulong role);
         Answer(session, request, 10290, role, ret, static b => (b.CaveTreasureSelectFinalRes!.Result, null), null);
@@ -152,7 +152,7 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
         int ret = Decide(session, 0, (board, _) =>
         {
             if (board.FinalPool == 0 || req.CellID >= Content.CellCount || board.Cells.Any(c => c.CellId == req.CellID || c.IsFinal))
-                return CaveChange.Refused(WelfareService.RetNotAvailable);
+                return CaveChange.Refused(RefusalCodes.RetNotAvailable);
             if (board.Items < Content.Cost)
                 return CaveChange.Refused(WelfareService.RetNoDiamond);
             CaveCell cell = Reveal(board, req.CellID);
@@ -169,7 +169,7 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
         if (request.Body.CaveTreasureEnterNextRoundReq is null)
             return;
         int ret = Decide(session, 0, (board, _) => !board.Cells.Any(c => c.IsFinal)
-            ? CaveChange.Refused(WelfareService.RetNotAvailable)
+            ? CaveChange.Refused(RefusalCodes.RetNotAvailable)
             : new CaveChange(0, board with { Round = board.Round + 1, FinalPool = 0, Cells = [] }), out ulong role);
         Answer(session, request, 10288, role, ret, static b => (b.CaveTreasureEnterNextRoundRes!.Result, null), null);
     }
@@ -179,22 +179,22 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
         if (request.Body.CaveTreasureTaskFinishReq is not { } req)
             return;
         CaveTreasureContent.TaskRow? task = Content.Tasks.Find(t => t.Id == req.TaskID);
-        int ret = task is null ? WelfareService.RetNotAvailable : Decide(session, KindTask, (board, done) =>
+        int ret = task is null ? RefusalCodes.RetNotAvailable : Decide(session, KindTask, (board, done) =>
         {
             int count = done.FirstOrDefault(c => c.Key == task.Id).Count;
             if (task.Currency == 0)
             {
                 if (board.Opens < task.Max)
-                    return CaveChange.Refused(WelfareService.RetNotAvailable);
+                    return CaveChange.Refused(RefusalCodes.RetNotAvailable);
                 if (count > 0)
-                    return CaveChange.Refused(WelfareService.RetLimitReached);
+                    return CaveChange.Refused(RefusalCodes.RetLimitReached);
                 return new CaveChange(0, board with { Items = board.Items + Content.TokensIn(task.Booty) }, [task.Id]);
             }
             // Only a diamond price is charged here; a task priced in another currency is not offered.
             if (task.Currency != (uint)CurrencyType.CURRENCY_DIAMOND)
-                return CaveChange.Refused(WelfareService.RetNotAvailable);
+                return CaveChange.Refused(RefusalCodes.RetNotAvailable);
             if (count >= task.Limit)
-                return CaveChange.Refused(WelfareService.RetLimitReached);
+                return CaveChange.Refused(RefusalCodes.RetLimitReached);
             return new CaveChange(0, board with { Items = board.Items + Content.TokensIn(task.Booty) }, [task.Id], task.Price);
         }, out _);
         ulong role = LoginService.RoleOf(session);
@@ -213,7 +213,7 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
         if (request.Body.XianJieActGiftAwardReq is not { } req || Content.Gifts.Find(g => g.Id == req.GiftID) is not { Price: 0 } gift)
             return false;
         int ret = Decide(session, KindGift, (board, bought) => bought.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit
-            ? CaveChange.Refused(WelfareService.RetLimitReached)
+            ? CaveChange.Refused(RefusalCodes.RetLimitReached)
             : new CaveChange(0, board with { Items = board.Items + Content.TokensIn(gift.Booty) }, [gift.Id]), out ulong role);
         Answer(session, request, ImmortalCelebrationNetMgr.CmdGift + 1, role, ret, static b => (b.XianJieActGiftAwardRes!.Result, b.XianJieActGiftAwardRes.BootyAwardList), gift.Booty);
         return true;
@@ -235,7 +235,7 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
             for (int i = 0; i < orders; i++)
             {
                 int ret = CaveStore.Of(Database.Db).ChangeCave(roleId, Content.StartItems, KindGift, (board, got) => got.FirstOrDefault(c => c.Key == gift.Id).Count >= orders
-                    ? CaveChange.Refused(WelfareService.RetLimitReached)
+                    ? CaveChange.Refused(RefusalCodes.RetLimitReached)
                     : new CaveChange(0, board with { Items = board.Items + Content.TokensIn(gift.Booty) }, [gift.Id]), WelfareService.RetNoDiamond, Today);
                 if (ret != 0)
                     break;
@@ -261,7 +261,7 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
             if (req.IsAllAward == 0)
                 claimable = [.. claimable.Where(o => o.Count == req.OpenCnt)];
             if (claimable.Count == 0)
-                return CaveChange.Refused(WelfareService.RetNotAvailable);
+                return CaveChange.Refused(RefusalCodes.RetNotAvailable);
             List<int[]> booty = [.. claimable.SelectMany(o => o.Booty)];
             awards.AddRange(booty);
             return new CaveChange(0, board with { Items = board.Items + Content.TokensIn(booty) }, [.. claimable.Select(o => (long)o.Count)]);

@@ -74,11 +74,7 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
 {
     public const int ActivityType = YongPanDataMgr.ActivityType;
     public const int KindRoundBox = 3700;
-    public const int RetClosed = (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END;
     public const int RetBadCount = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
-    public const int RetNoDiamond = ChargeStore.RetShopNoDiamond;
-    public const int RetNotComplete = (int)TextDefine.ID_LABEL_FIREWORKS_TASK_NOT_FINISH;
-    public const int RetTaken = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
 
     private readonly Func<int, int> _pick;
 
@@ -153,7 +149,7 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
         uint count = req.DrawCnt;
         uint now = LoginService.Now();
         var picks = new List<PeakDrawContent.Cell>();
-        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+        int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : !Open ? RetClosed
             : count is not (1 or 5 or 10) ? RetBadCount
             : DrawStore.Of(Database.Db).DrawPeak(roleId, row =>
@@ -195,11 +191,11 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
             return;
         ulong roleId = LoginService.RoleOf(session);
         PeakDrawContent.Box? box = Content.Boxes.Find(b => b.Rounds == req.Rounds);
-        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+        int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : !Open ? RetClosed
             : box is null ? RetBadCount
             : DrawStore.Of(Database.Db).PeakDraw(roleId).Rounds < box.Rounds ? RetNotComplete
-            : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindRoundBox, box.Rounds, Today, RetTaken);
+            : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindRoundBox, box.Rounds, Today, RetLimitReached);
         WelfareContent.Answer(session, request, YongPanNetMgr.CmdRoundsRes, ret, b => (b.PeakActRoundsRes!.Result, b.PeakActRoundsRes.BootyAwardList), box?.Booty, () => DataPush(roleId));
     }
 }

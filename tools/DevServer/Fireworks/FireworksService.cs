@@ -101,7 +101,7 @@ public sealed class FireworksService : RoleService
         return pkg;
     }
 
-    private int Guard(ulong role) => role == 0 ? WelfareService.RetNotLoggedIn : !_open() ? WelfareService.RetNotAvailable : 0;
+    private int Guard(ulong role) => role == 0 ? RefusalCodes.RetNotLoggedIn : !_open() ? RefusalCodes.RetNotAvailable : 0;
 
     private void HandleStage(GameSession session, CSPkg request)
     {
@@ -112,8 +112,8 @@ public sealed class FireworksService : RoleService
         FireworksContent.Stage? stage = index >= 0 && index < _content.Stages.Count ? _content.Stages[index] : null;
         int ret = Guard(role);
         if (ret == 0)
-            ret = stage is null || ServerLit() < stage.Server || OwnLit(role) < stage.Own ? WelfareService.RetNotAvailable
-                : ClaimLedger.TakeOnce(Database, role, KindStage, req.Stage, Today, WelfareService.RetLimitReached);
+            ret = stage is null || ServerLit() < stage.Server || OwnLit(role) < stage.Own ? RefusalCodes.RetNotAvailable
+                : ClaimLedger.TakeOnce(Database, role, KindStage, req.Stage, Today, RefusalCodes.RetLimitReached);
         Finish(session, request, FireworksNetMgr.CmdStageAward + 1, role, ret, [], ret == 0 ? stage!.Booty : []);
     }
 
@@ -126,7 +126,7 @@ public sealed class FireworksService : RoleService
         uint n = req.ChouJiangCnt;
         int ret = Guard(role);
         if (ret == 0 && n != 1 && (n != _content.Multiple || n == 0))
-            ret = WelfareService.RetNotAvailable;
+            ret = RefusalCodes.RetNotAvailable;
         List<int[]> prizes = [];
         ItemChange change = ItemChange.Refused(ret);
         if (ret == 0)
@@ -147,7 +147,7 @@ public sealed class FireworksService : RoleService
         int index = _content.Packs.FindIndex(p => p.Count == req.BuyItemCnt);
         int ret = Guard(role);
         if (ret == 0 && index < 0)
-            ret = WelfareService.RetNotAvailable;
+            ret = RefusalCodes.RetNotAvailable;
         ItemChange change = ret != 0 ? ItemChange.Refused(ret)
             : FireworksStore.Of(Database.Db).CountWelfare(role, KindPack, index, Today, 1, _ => 0, [], _content.Packs[index].Price, [(_content.Item, _content.Packs[index].Count)], WelfareService.RetNoDiamond);
         List<int[]> got = change.Ret == 0 ? [[1, (int)_content.Item, (int)_content.Packs[index].Count]] : [];
@@ -164,19 +164,19 @@ public sealed class FireworksService : RoleService
         List<WelfareClaim> claimed = ret == 0 ? WelfareStore.Of(Database.Db).WelfareClaims(role, KindTask) : [];
         List<FireworksContent.TaskRow> due = [.. _content.Tasks.Where(t => (req.Total == 1 || t.Type == req.GetType) && t.Progress >= t.Need && claimed.All(c => c.Key != t.Type))];
         if (ret == 0 && due.Count == 0)
-            ret = WelfareService.RetNotAvailable;
+            ret = RefusalCodes.RetNotAvailable;
         var changed = new List<uint>();
         var got = new List<int[]>();
         foreach (FireworksContent.TaskRow t in ret == 0 ? due : [])
         {
-            ItemChange c = FireworksStore.Of(Database.Db).CountWelfare(role, KindTask, t.Type, Today, 1, made => made.Any(m => m.Key == t.Type) ? WelfareService.RetLimitReached : 0,
+            ItemChange c = FireworksStore.Of(Database.Db).CountWelfare(role, KindTask, t.Type, Today, 1, made => made.Any(m => m.Key == t.Type) ? RefusalCodes.RetLimitReached : 0,
                 [], 0, [(_content.Item, t.Items)], WelfareService.RetNoItem);
             if (c.Ret != 0)
                 continue;
             changed.AddRange(c.Changed);
             got.Add([1, (int)_content.Item, (int)t.Items]);
         }
-        Finish(session, request, FireworksNetMgr.CmdGetItem + 1, role, got.Count > 0 ? 0 : (ret != 0 ? ret : WelfareService.RetLimitReached), changed, got);
+        Finish(session, request, FireworksNetMgr.CmdGetItem + 1, role, got.Count > 0 ? 0 : (ret != 0 ? ret : RefusalCodes.RetLimitReached), changed, got);
     }
 
     private static List<(uint ItemId, uint Count)> Goods(List<int[]> booty) => [.. booty.Where(b => b[0] == 1).Select(b => ((uint)b[1], (uint)b[2]))];

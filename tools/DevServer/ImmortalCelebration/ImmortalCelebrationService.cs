@@ -207,7 +207,7 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
             session.Send(balance);
     }
 
-    private int Closed(ulong role) => role == 0 ? WelfareService.RetNotLoggedIn : CurDay() == 0 ? WelfareService.RetNotAvailable : 0;
+    private int Closed(ulong role) => role == 0 ? RefusalCodes.RetNotLoggedIn : CurDay() == 0 ? RefusalCodes.RetNotAvailable : 0;
 
     private void HandleSign(GameSession session, CSPkg request)
     {
@@ -219,8 +219,8 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         // Past the last configured day the last day counts as today, as the data push shows it.
         bool late = day is not null && day.Number < Math.Min(current, (uint)Content.Days.Count);
         int ret = Closed(role) is not 0 and var closed ? closed
-            : day is null || day.Number > current ? WelfareService.RetNotAvailable
-            : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindSign, day.Number, Today, signs => signs.Any(c => c.Key == day.Number) ? WelfareService.RetLimitReached : 0,
+            : day is null || day.Number > current ? RefusalCodes.RetNotAvailable
+            : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindSign, day.Number, Today, signs => signs.Any(c => c.Key == day.Number) ? RefusalCodes.RetLimitReached : 0,
                 late ? (uint)Content.ResignDiamonds : 0, WelfareService.RetNoDiamond);
         Answer(session, request, ImmortalCelebrationNetMgr.CmdSign + 1, ret, b => (b.XianJieActSignAwardRes!.Result, b.XianJieActSignAwardRes.BootyAwardList),
             day?.Booty, ret == 0 ? SignDataPush(role) : null, late);
@@ -233,9 +233,9 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         ulong role = LoginService.RoleOf(session);
         ImmortalCelebrationContent.TaskRow? task = Content.Tasks.Find(t => t.Id == req.TaskID && t.Stage == req.Stage);
         int ret = Closed(role) is not 0 and var closed ? closed
-            : task is null || task.Stage > Content.Stage || task.Progress < task.Max ? WelfareService.RetNotAvailable
+            : task is null || task.Stage > Content.Stage || task.Progress < task.Max ? RefusalCodes.RetNotAvailable
             : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindTask, TaskKey(task.Stage, task.Id), Today,
-                done => done.Any(c => c.Key == TaskKey(task.Stage, task.Id)) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
+                done => done.Any(c => c.Key == TaskKey(task.Stage, task.Id)) ? RefusalCodes.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
         Answer(session, request, ImmortalCelebrationNetMgr.CmdTask + 1, ret, b => (b.XianJieActTaskAwardRes!.Result, b.XianJieActTaskAwardRes.BootyAwardList),
             task?.Booty, ret == 0 ? TaskDataPush(role) : null, false);
     }
@@ -273,8 +273,8 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         ulong role = LoginService.RoleOf(session);
         ImmortalCelebrationContent.ScoreBox? box = Content.Boxes.Find(b => b.Score == req.ScoreCnt);
         int ret = Closed(role) is not 0 and var closed ? closed
-            : box is null || Score(role) < box.Score ? WelfareService.RetNotAvailable
-            : ClaimLedger.TakeOnce(Database, role, KindBox, box.Score, Today, WelfareService.RetLimitReached);
+            : box is null || Score(role) < box.Score ? RefusalCodes.RetNotAvailable
+            : ClaimLedger.TakeOnce(Database, role, KindBox, box.Score, Today, RefusalCodes.RetLimitReached);
         Answer(session, request, ImmortalCelebrationNetMgr.CmdArcheryAward + 1, ret, b => (b.XianJieActArcheryAwardRes!.Result, b.XianJieActArcheryAwardRes.BootyAwardList),
             box?.Booty, ret == 0 ? ArcheryDataPush(role) : null, false);
     }
@@ -289,8 +289,8 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         if (gift is null && OtherGifts?.Invoke(session, request) == true)
             return;
         int ret = Closed(role) is not 0 and var closed ? closed
-            : gift is null || gift.Price != 0 ? WelfareService.RetNotAvailable
-            : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindGift, gift.Id, Today, buys => buys.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit ? WelfareService.RetLimitReached : 0,
+            : gift is null || gift.Price != 0 ? RefusalCodes.RetNotAvailable
+            : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindGift, gift.Id, Today, buys => buys.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit ? RefusalCodes.RetLimitReached : 0,
                 0, WelfareService.RetNoDiamond);
         Answer(session, request, ImmortalCelebrationNetMgr.CmdGift + 1, ret, b => (b.XianJieActGiftAwardRes!.Result, b.XianJieActGiftAwardRes.BootyAwardList),
             gift?.Booty, ret == 0 ? GiftDataPush(role) : null, false);

@@ -11,7 +11,6 @@ public sealed class EquipReadService : RoleService
     /// <summary>The piece named is not one of the role's bag equipment.</summary>
     public const int RetNoSuchPiece = 26530002;
 
-
     public EquipReadService(GameServerModule module, LoginDatabase db, GameLoginService login)
         : base(db, login)
     {
@@ -44,7 +43,7 @@ public sealed class EquipReadService : RoleService
     {
         ulong role = LoginService.RoleOf(session);
         List<uint>? cleared = role == 0 ? null : ItemStore.Of(Database.Db).MarkEquipRead(role, gid);
-        ret = role == 0 ? GameLoginService.RetNotLoggedIn : cleared is null ? RetNoSuchPiece : 0;
+        ret = role == 0 ? RefusalCodes.RetNotLoggedIn : cleared is null ? RetNoSuchPiece : 0;
         return cleared;
     }
 

@@ -28,9 +28,6 @@ public sealed class GameLoginService : Levels.IRoleWallet
     /// <summary>The login key, authentication time or account is not the one the authentication service knows.</summary>
     public const int RetBadLoginKey = (int)TextDefine.ID_ERR_ACC_GUEST_NOT_FOUND;
 
-    /// <summary>A role command before the account login, or for a role of another account or world.</summary>
-    public const int RetNotLoggedIn = (int)TextDefine.ID_TIPS_LOGIN_SVR_FAILED;
-
     /// <summary>A role name with nothing that shows, a control character or bytes that are not UTF-8: the
     /// rule's text for a name to enter.</summary>
     public const int RetBadRoleName = (int)TextDefine.ID_TIPS_PLS_ENTER_NAME;

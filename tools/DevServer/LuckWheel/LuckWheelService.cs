@@ -178,8 +178,8 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
         LuckWheelContent.Wheel? wheel = Content.Of(req.TurnTableType);
         List<uint> hits = [];
         bool paid = false;
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : wheel is null || !_open() || (req.TurnCnt != 1 && req.TurnCnt != wheel.Multi) ? WelfareService.RetNotAvailable
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
+            : wheel is null || !_open() || (req.TurnCnt != 1 && req.TurnCnt != wheel.Multi) ? RefusalCodes.RetNotAvailable
             : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
             {
                 hits.Clear();
@@ -224,7 +224,7 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
             FillCharge(cfg);
             uint granted = LuckWheelRules.ChargeTurns(cfg, Bought);
             if (granted < total + count)
-                return new WelfareDecision(WelfareService.RetLimitReached, 0, []);
+                return new WelfareDecision(RefusalCodes.RetLimitReached, 0, []);
             price = 0;
         }
         else if (count == 1 && Now - lastFree >= wheel.FreeInterval)
@@ -266,11 +266,11 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
         ulong role = LoginService.RoleOf(session);
         LuckWheelContent.Wheel? wheel = Content.Of(req.TurnTableType);
         LuckWheelContent.Box? box = wheel?.Boxes.Find(b => b.Turns == req.NeedTurnCnt);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : box is null || !_open() ? WelfareService.RetNotAvailable
-            : WelfareStore.Of(Database.Db).WelfareClaims(role, KindTurns).FirstOrDefault(c => c.Key == wheel!.Type).Count < box.Turns ? WelfareService.RetNotAvailable
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
+            : box is null || !_open() ? RefusalCodes.RetNotAvailable
+            : WelfareStore.Of(Database.Db).WelfareClaims(role, KindTurns).FirstOrDefault(c => c.Key == wheel!.Type).Count < box.Turns ? RefusalCodes.RetNotAvailable
             : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindBox, BoxKey(wheel!.Type, box.Turns), Now / 86400,
-                got => got.Any(c => c.Key == BoxKey(wheel.Type, box.Turns)) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
+                got => got.Any(c => c.Key == BoxKey(wheel.Type, box.Turns)) ? RefusalCodes.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
         session.Reply(request, LuckWheelNetMgr.CmdBoxAward + 1, reply =>
         {
             SetResult(reply, LuckWheelNetMgr.CmdBoxAward + 1, ret);

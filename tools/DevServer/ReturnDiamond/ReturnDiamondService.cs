@@ -135,7 +135,7 @@ public sealed class ReturnDiamondService : Activity.WindowedActivity<ReturnDiamo
         ulong roleId = LoginService.RoleOf(session);
         int ret;
         if (Database.FindRoleById(roleId) is null)
-            ret = GameLoginService.RetNotLoggedIn;
+            ret = RefusalCodes.RetNotLoggedIn;
         else if (RunWindow() is not { } run)
             ret = RetNotOpen;
         else

@@ -16,10 +16,6 @@ public sealed class FBActService : RoleService
     public const byte OpDone = 1;
     public const byte OpClaim = 2;
 
-    public const int RetNotAvailable = WechatInviteService.RetNotAvailable;
-    public const int RetLimitReached = WechatInviteService.RetLimitReached;
-    public const int RetNotComplete = WechatInviteService.RetNotComplete;
-
     private const uint SecondsPerDay = 86400;
 
     private readonly ShareContent.FBActRows _content;
@@ -81,7 +77,7 @@ public sealed class FBActService : RoleService
         ulong roleId = LoginService.RoleOf(session);
         var type = (FBActType)req.OpType;
         long day = LoginService.Now() / SecondsPerDay;
-        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+        int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : !_content.Open || Booty(type) is null ? RetNotAvailable
             : req.Op switch
             {

@@ -14,9 +14,6 @@ public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
     public const uint Function = 377;
     public const int KindReceive = 4110;
 
-    public const int RetNotAvailable = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
-    public const int RetLimitReached = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
-    public const int RetNotComplete = (int)TextDefine.ID_LABEL_FIREWORKS_TASK_NOT_FINISH;
     public const int RetGroupFull = 26410015;
 
     public GroupBuyService(GameServerModule module, ShareContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
@@ -148,7 +145,7 @@ public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
             return;
         ulong roleId = LoginService.RoleOf(session);
         ulong captain = ShareStore.Of(Database.Db).GroupCaptainOf(roleId);
-        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+        int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : !Running || captain == 0 ? RetNotAvailable
             : ShareStore.Of(Database.Db).GroupMembers(captain).Count < Need ? RetNotComplete
             : WelfareStore.Of(Database.Db).ClaimWelfare(roleId, KindReceive, (long)captain, 0, claims => claims.Count > 0 ? RetLimitReached : 0, 0, 0);

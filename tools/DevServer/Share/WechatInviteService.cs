@@ -16,10 +16,6 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
     public const int KindInvite = 4101;
     public const int KindChapter = 4102;
 
-    public const int RetNotAvailable = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
-    public const int RetLimitReached = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
-    public const int RetNotComplete = (int)TextDefine.ID_LABEL_FIREWORKS_TASK_NOT_FINISH;
-
     public WechatInviteService(GameServerModule module, ShareContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
         : base(content, db, login, window)
     {
@@ -103,7 +99,7 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
         return pkg;
     }
 
-    private int Refusal(ulong roleId) => Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn : !Running ? RetNotAvailable : 0;
+    private int Refusal(ulong roleId) => Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn : !Running ? RetNotAvailable : 0;
 
     /// <summary>A share is counted as reported: no platform answers here, so the daily limit is what bounds it.</summary>
     private void HandleShare(GameSession session, CSPkg request)

@@ -20,8 +20,6 @@ public sealed class ChargeService
     public const string StatusPath = "/charge/status";
     public const string NotifyPath = "/charge/notify";
 
-    /// <summary>The charge check's refusals: no role logged in, goods not sold, a purchase limit reached.</summary>
-    public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
     public const int RetUnknownGoods = 26050001;
     public const int RetLimitReached = 26050002;
 

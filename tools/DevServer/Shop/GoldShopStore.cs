@@ -14,7 +14,7 @@ public sealed class GoldShopStore(DevDb db) : DevStore(db)
         {
             using var tx = Begin();
             if (!ChargeStore.Of(Db).TryPayInTx(roleId, diamonds))
-                return ChargeStore.RetShopNoDiamond;
+                return RefusalCodes.RetNoDiamond;
             CostStore.Of(Db).Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_GOLD, gold);
             tx.Commit();
             return 0;

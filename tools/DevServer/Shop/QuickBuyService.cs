@@ -57,8 +57,6 @@ public sealed class QuickBuyService : Activity.RoleActivity<QuickBuyContent>
 
     public const int CurrencyDiamond = 3;
 
-    /// <summary>The purchase's refusals besides the database's: no role, an item not sold, a count of 0, a currency not kept.</summary>
-    public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
     public const int RetUnknownItem = 26050005;
     public const int RetBadCount = 26050007;
     public const int RetCurrencyNotServed = 26050006;

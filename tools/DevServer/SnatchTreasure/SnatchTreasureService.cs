@@ -111,7 +111,7 @@ public sealed class SnatchTreasureService : Activity.WindowedActivity<SnatchTrea
         RoleRow? role = Database.FindRoleById(LoginService.RoleOf(session));
         SnatchInputOutcome outcome;
         if (role is null)
-            outcome = new SnatchInputOutcome(WelfareService.RetNotLoggedIn, [], 0);
+            outcome = new SnatchInputOutcome(RefusalCodes.RetNotLoggedIn, [], 0);
         else if (!Running || !Content.Current.Contains(req.CellID) || Content.CellOf(req.CellID) is not { } cell)
             outcome = new SnatchInputOutcome(RetNotOpen, [], 0);
         else
@@ -143,7 +143,7 @@ public sealed class SnatchTreasureService : Activity.WindowedActivity<SnatchTrea
     private void HandleFetch(GameSession session, CSPkg request)
     {
         ulong role = LoginService.RoleOf(session);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn : !Running ? RetNotOpen : SnatchStore.Of(Database.Db).SnatchFetch(role, RetNothingToFetch);
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn : !Running ? RetNotOpen : SnatchStore.Of(Database.Db).SnatchFetch(role, RetNothingToFetch);
         session.Reply(request, SnatchTreasureNetMgr.CmdFetchTicketRes, reply => reply.Body.DuoBaoActFetchTicketRes!.Result.Ret = ret);
         if (ret == 0)
             session.Send(PlayerDataPush(role));

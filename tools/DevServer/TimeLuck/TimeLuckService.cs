@@ -110,7 +110,7 @@ public sealed class TimeLuckService : RoleService
         return pkg;
     }
 
-    private int Guard(ulong role) => role == 0 ? WelfareService.RetNotLoggedIn : !_open() ? WelfareService.RetNotAvailable : 0;
+    private int Guard(ulong role) => role == 0 ? RefusalCodes.RetNotLoggedIn : !_open() ? RefusalCodes.RetNotAvailable : 0;
 
     /// <summary>Every pair must name a configured grid and an award of its pool; no award may end up on two grids.</summary>
     private void HandleChoose(GameSession session, CSPkg request)
@@ -125,7 +125,7 @@ public sealed class TimeLuckService : RoleService
             CSTimeLuckActChooseGridDataList p = req.ChooseDataList[i];
             TimeLuckContent.Grid? grid = _content.Grids.Find(g => g.Id == p.GridID);
             if (grid is null || AwardOf(grid.Type, p.BootyID) is null || pairs.Any(q => q.Item1 == p.GridID))
-                ret = WelfareService.RetNotAvailable;
+                ret = RefusalCodes.RetNotAvailable;
             else
                 pairs.Add((p.GridID, p.BootyID));
         }
@@ -135,7 +135,7 @@ public sealed class TimeLuckService : RoleService
                 var merged = new Dictionary<long, long>(current);
                 foreach ((long grid, long booty) in pairs)
                     merged[grid] = booty;
-                return merged.Values.Distinct().Count() == merged.Count ? 0 : WelfareService.RetNotAvailable;
+                return merged.Values.Distinct().Count() == merged.Count ? 0 : RefusalCodes.RetNotAvailable;
             });
         session.Reply(request, TimeLuckNetMgr.CmdChooseRes, reply => reply.Body.TimeLuckActChooseAwardRes!.Result.Ret = ret);
         if (ret == 0)
@@ -151,7 +151,7 @@ public sealed class TimeLuckService : RoleService
         int kind = _content.Kinds.FindIndex(k => k.Count == req.LotteryCnt && k.Count > 0);
         Dictionary<long, long> chosen = ret == 0 ? WelfareStore.Of(Database.Db).WelfareValues(role, KindChoice) : [];
         if (ret == 0 && (kind < 0 || _content.Grids.Any(g => !chosen.ContainsKey(g.Id))))
-            ret = WelfareService.RetNotAvailable;
+            ret = RefusalCodes.RetNotAvailable;
         var hits = new List<uint>();
         var prizes = new List<int[]>();
         ItemChange change = ItemChange.Refused(ret);
@@ -201,8 +201,8 @@ public sealed class TimeLuckService : RoleService
         TimeLuckContent.Step? step = _content.Steps.Find(s => s.Draws == req.LotteryCnt);
         int ret = Guard(role);
         if (ret == 0)
-            ret = step is null || Draws(role) < step.Draws ? WelfareService.RetNotAvailable
-                : ClaimLedger.TakeOnce(Database, role, KindStep, step.Draws, Today, WelfareService.RetLimitReached);
+            ret = step is null || Draws(role) < step.Draws ? RefusalCodes.RetNotAvailable
+                : ClaimLedger.TakeOnce(Database, role, KindStep, step.Draws, Today, RefusalCodes.RetLimitReached);
         session.Reply(request, TimeLuckNetMgr.CmdRecvAward + 1, reply =>
         {
             reply.Body.TimeLuckActRecvAwardRes!.Result.Ret = ret;
@@ -218,7 +218,7 @@ public sealed class TimeLuckService : RoleService
     {
         ulong role = LoginService.RoleOf(session);
         int ret = Guard(role);
-        bool first = ret == 0 && WelfareStore.Of(Database.Db).ClaimWelfare(role, KindClick, 0, Today, seen => seen.Count > 0 ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond) == 0;
+        bool first = ret == 0 && WelfareStore.Of(Database.Db).ClaimWelfare(role, KindClick, 0, Today, seen => seen.Count > 0 ? RefusalCodes.RetLimitReached : 0, 0, WelfareService.RetNoDiamond) == 0;
         session.Reply(request, TimeLuckNetMgr.CmdClick + 1, reply => reply.Body.TimeLuckActClickRes!.Result.Ret = ret);
         if (first)
             session.Send(DataPush(role));

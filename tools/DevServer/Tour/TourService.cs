@@ -24,7 +24,6 @@ public sealed class TourService : RoleService
     public const int CmdDrawQuickTourBootyReq = 12323;
     public const int CmdDrawQuickTourBootyRes = 12324;
 
-    public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
     /// <summary>The tour has gathered nothing yet: the tour window's own words for it.</summary>
     public const int RetNothingToCollect = 21180033;
     /// <summary>Too little stamina for a quick tour: the tour window's own words for it.</summary>

@@ -232,7 +232,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         int day = req.LoginDay;
         int cost = Math.Max(0, Content.Param((int)TribalCarnivalParam.RESIGN_DIAMOND_NUM));
         int ret = _claims.Before(role, Content.Days.Exists(d => d.Number == day)) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, KindLateSign, day, Today,
-            late => DayState(day, WelfareStore.Of(Database.Db).WelfareClaims(role, KindSign), late) == 0 ? 0 : WelfareService.RetNotAvailable, (uint)cost, WelfareService.RetNoDiamond);
+            late => DayState(day, WelfareStore.Of(Database.Db).WelfareClaims(role, KindSign), late) == 0 ? 0 : RefusalCodes.RetNotAvailable, (uint)cost, WelfareService.RetNoDiamond);
         Answer(session, request, 10400, role, ret, null, cost > 0);
     }
 
@@ -243,7 +243,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         ulong role = LoginService.RoleOf(session);
         TribalCarnivalContent.Day? day = Content.Days.Find(d => d.Number == req.LoginDay);
         int ret = _claims.Before(role, day is not null) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, KindSign, day!.Number, Today,
-            signs => DayState(day.Number, signs, WelfareStore.Of(Database.Db).WelfareClaims(role, KindLateSign)) switch { 1 => 0, 2 => WelfareService.RetLimitReached, _ => WelfareService.RetNotAvailable },
+            signs => DayState(day.Number, signs, WelfareStore.Of(Database.Db).WelfareClaims(role, KindLateSign)) switch { 1 => 0, 2 => RefusalCodes.RetLimitReached, _ => RefusalCodes.RetNotAvailable },
             0, WelfareService.RetNoDiamond);
         Answer(session, request, 10402, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalRecvSignRes!.BootyAwardList, day!.Booty));
     }
@@ -256,10 +256,10 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         TribalCarnivalContent.Gift? gift = Content.Gifts.Find(g => g.Id == req.GiftID);
         int position = gift?.Boxes.IndexOf(req.BootyBoxID) ?? -1;
         TribalCarnivalContent.Box? box = position < 0 ? null : Content.Boxes.Find(b => b.Id == req.BootyBoxID);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : box is not { Type: 1 } || box.Goods.All(g => g.Id != req.BootyID) ? WelfareService.RetNotAvailable
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
+            : box is not { Type: 1 } || box.Goods.All(g => g.Id != req.BootyID) ? RefusalCodes.RetNotAvailable
             : WelfareStore.Of(Database.Db).SetWelfareValue(role, KindChoice, ChoiceKey(gift!.Id, position), req.BootyID, KindGift,
-                buys => buys.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit ? WelfareService.RetLimitReached : 0);
+                buys => buys.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit ? RefusalCodes.RetLimitReached : 0);
         Answer(session, request, 10404, role, ret);
     }
 
@@ -306,9 +306,9 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         int ret = _claims.Before(role, offer is not null) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, KindExchange, offer!.Id, Today, done =>
             {
                 if (done.FirstOrDefault(c => c.Key == offer.Id).Count >= offer.Limit)
-                    return WelfareService.RetLimitReached;
+                    return RefusalCodes.RetLimitReached;
                 int spent = done.Sum(c => (Content.Offers.Find(o => o.Id == c.Key)?.Need ?? 0) * c.Count);
-                return Content.Score - spent < offer.Need ? WelfareService.RetNotAvailable : 0;
+                return Content.Score - spent < offer.Need ? RefusalCodes.RetNotAvailable : 0;
             }, 0, WelfareService.RetNoDiamond);
         Answer(session, request, 10412, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalExchangeRes!.BootyAwardList, offer!.Booty));
     }
@@ -317,7 +317,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
     private void HandleGiftSeen(GameSession session, CSPkg request)
     {
         ulong role = LoginService.RoleOf(session);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn : 0;
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn : 0;
         bool first = _claims.First(role, KindGiftSeen);
         session.Reply(request, 10416, reply => reply.Body.TribalCarnivalClickGiftRes!.Result.Ret = ret);
         if (first)

@@ -99,17 +99,8 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
     public const int KindFreeGift = 62;
     public const int KindTriggeredGift = 63;
 
-    /// <summary>The carnival is not running, or the sub-task, gift or award is not one of its content.</summary>
-    public const int RetNotAvailable = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
-
     /// <summary>A day the carnival has not reached.</summary>
     public const int RetDayNotReached = (int)TextDefine.ID_LABEL_SEVEN_DAY_NOT_REACH;
-
-    /// <summary>Already drawn or bought up.</summary>
-    public const int RetLimitReached = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
-
-    /// <summary>Not complete yet: a task short of its maximum, an award beyond the tasks done.</summary>
-    public const int RetNotComplete = (int)TextDefine.ID_LABEL_FIREWORKS_TASK_NOT_FINISH;
 
     /// <param name="window">The carnival's open and end in server seconds, none while it is not in the activity table.</param>
     public CarnivalService(GameServerModule module, CarnivalContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
@@ -258,7 +249,7 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         uint day = CurDay();
         CarnivalContent.SubTask? s = Content.SubTasks.Find(x => x.Task == req.TaskID && x.Sub == req.TaskSubID && !IsGift(x));
         RoleRow? role = Database.FindRoleById(roleId);
-        int ret = role is null ? GameLoginService.RetNotLoggedIn
+        int ret = role is null ? RefusalCodes.RetNotLoggedIn
             : day == 0 || s is null ? RetNotAvailable
             : TaskDay(s.Task) > day ? RetDayNotReached
             : !Progress(s, role, day).Complete ? RetNotComplete
@@ -274,7 +265,7 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         uint day = CurDay();
         CarnivalContent.CountAward? award = Content.CountAwards.Find(a => a.Count == req.TaskCnt);
         RoleRow? role = Database.FindRoleById(roleId);
-        int ret = role is null ? GameLoginService.RetNotLoggedIn
+        int ret = role is null ? RefusalCodes.RetNotLoggedIn
             : day == 0 || award is null ? RetNotAvailable
             : CompletedTasks(role, day) < award.Count ? RetNotComplete
             : ClaimLedger.TakeOnce(Database, roleId, KindCount, award.Count, day, RetLimitReached);
@@ -289,7 +280,7 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         ulong roleId = LoginService.RoleOf(session);
         uint day = CurDay();
         CarnivalContent.SubTask? s = Content.SubTasks.Find(x => x.Task == req.TaskID && x.Sub == req.TaskSubID && x.Kind == CarnivalContent.KindTriggered && x.Gift == (uint)req.GiftID);
-        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+        int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : day == 0 || s is null ? RetNotAvailable
             : TaskDay(s.Task) > day ? RetDayNotReached
             : ClaimLedger.TakeOnce(Database, roleId, KindTriggeredGift, s.Gift, day, RetLimitReached);
@@ -308,7 +299,7 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         uint day = CurDay();
         CarnivalContent.SubTask? s = Content.SubTasks.Find(x => x.Kind == CarnivalContent.KindGift && x.Gift == req.GiftID && x.Goods == req.GoodID
             && TaskDay(x.Task) == (int)req.DayIndex);
-        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+        int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : day == 0 || s is null ? RetNotAvailable
             : req.DayIndex > day ? RetDayNotReached
             : GiftBuys(roleId)(s) >= s.Limit ? RetLimitReached

@@ -177,7 +177,7 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
         session.Reply(request, 10204, p =>
         {
             CSDiamondDiyDataRes res = p.Body.DiamondDiyDataRes!;
-            res.Result.Ret = role == 0 ? WelfareService.RetNotLoggedIn : !IsOpen ? WelfareService.RetNotAvailable : 0;
+            res.Result.Ret = role == 0 ? RefusalCodes.RetNotLoggedIn : !IsOpen ? RefusalCodes.RetNotAvailable : 0;
             if (res.Result.Ret == 0)
                 FillData(res, role);
         });
@@ -195,8 +195,8 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
         ulong role = LoginService.RoleOf(session);
         CSChangeDiamondDiyReq req = request.Body.ChangeDiamondDiyReq!;
         DiyGiftContent.Box? box = Content.Bags.Find(b => b.BagId == req.BagID)?.Boxes.Find(x => x.BoxId == req.ItemBoxID);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : !IsOpen || box is null || box.Type != 1 || req.ItemBoxType != 1 || !box.Pool.Exists(c => c.BootyId == req.BootyID) ? WelfareService.RetNotAvailable
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
+            : !IsOpen || box is null || box.Type != 1 || req.ItemBoxType != 1 || !box.Pool.Exists(c => c.BootyId == req.BootyID) ? RefusalCodes.RetNotAvailable
             : WelfareStore.Of(Database.Db).SetWelfareValue(role, KindChoice, ChoiceKey(req.BagID, req.ItemBoxID), req.BootyID, KindBought, static _ => 0);
         session.Reply(request, 10206, p =>
         {
@@ -211,12 +211,12 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
         uint bagId = request.Body.GetDiamondDiyAwardReq!.BagID;
         DiyGiftContent.Bag? bag = Content.Bags.Find(b => b.BagId == bagId);
         List<int[]> awards = [];
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : !IsOpen || bag is null ? WelfareService.RetNotAvailable
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
+            : !IsOpen || bag is null ? RefusalCodes.RetNotAvailable
             : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
             {
                 if (claims(KindBought).FirstOrDefault(c => c.Key == bag.BagId).Count >= bag.Limit)
-                    return new WelfareDecision(WelfareService.RetLimitReached, 0, []);
+                    return new WelfareDecision(RefusalCodes.RetLimitReached, 0, []);
                 // Read inside the transaction: the choices a purchase grants are the ones stored now.
                 Dictionary<long, long> choices = WelfareStore.Of(Database.Db).WelfareValues(role, KindChoice);
                 awards.Clear();
@@ -224,7 +224,7 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
                 {
                     uint chosen = x.Type == 0 ? x.Pool[0].BootyId : (uint)choices.GetValueOrDefault(ChoiceKey(bag.BagId, x.BoxId));
                     if (x.Pool.Find(c => c.BootyId == chosen) is not { } content)
-                        return new WelfareDecision(WelfareService.RetNotAvailable, 0, []);
+                        return new WelfareDecision(RefusalCodes.RetNotAvailable, 0, []);
                     awards.AddRange(content.Booty);
                 }
                 return new WelfareDecision(0, bag.Price, [new WelfareWrite(KindBought, bag.BagId, 1, LoginService.Now() / 86400)]);

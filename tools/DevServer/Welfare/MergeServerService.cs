@@ -113,9 +113,9 @@ public sealed class MergeServerService : Activity.WindowedActivity<MergeServerCo
     private void HandleUnlock(GameSession session, CSPkg request)
     {
         ulong role = LoginService.RoleOf(session);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : CurrentDay() == 0 ? WelfareService.RetNotAvailable
-            : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindUnlock, 0, LoginService.Now() / 86400, static claims => claims.Count > 0 ? WelfareService.RetLimitReached : 0,
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
+            : CurrentDay() == 0 ? RefusalCodes.RetNotAvailable
+            : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindUnlock, 0, LoginService.Now() / 86400, static claims => claims.Count > 0 ? RefusalCodes.RetLimitReached : 0,
                 Content.UnlockPrice, WelfareService.RetNoDiamond);
         session.Reply(request, 10117, p => p.Body.FuDaiActUnlockRes!.Result.Ret = ret);
         if (ret != 0)
@@ -132,8 +132,8 @@ public sealed class MergeServerService : Activity.WindowedActivity<MergeServerCo
         int current = CurrentDay();
         MergeServerContent.Day? day = Content.Days.Find(d => d.Number == dayNo);
         List<int[]> awards = [];
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : current == 0 || day is null || dayNo > current ? WelfareService.RetNotAvailable
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
+            : current == 0 || day is null || dayNo > current ? RefusalCodes.RetNotAvailable
             : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
             {
                 bool unlocked = claims(KindUnlock).Count > 0;
@@ -153,7 +153,7 @@ public sealed class MergeServerService : Activity.WindowedActivity<MergeServerCo
                     writes.Add(new WelfareWrite(KindDay, lucky, 1, today));
                 }
                 return writes.Count > 0 ? new WelfareDecision(0, 0, writes)
-                    : new WelfareDecision(taken.Contains(lucky) ? WelfareService.RetLimitReached : WelfareService.RetNotAvailable, 0, []);
+                    : new WelfareDecision(taken.Contains(lucky) ? RefusalCodes.RetLimitReached : RefusalCodes.RetNotAvailable, 0, []);
             }, WelfareService.RetNoDiamond);
         session.Reply(request, 10120, p =>
         {

@@ -193,11 +193,11 @@ public sealed class OfferService : Activity.RoleActivity<OfferContent>, DevServe
         ulong role = LoginService.RoleOf(session);
         OfferContent.SpecialSale? sale = Content.Sale;
         bool open = _window(ActivitySpecialSale) is { } w && LoginService.Now() < w.End;
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
             // A sale of goods is paid through the payment, never with this request.
-            : sale is null || sale.GoodsId != 0 || !open ? WelfareService.RetNotAvailable
+            : sale is null || sale.GoodsId != 0 || !open ? RefusalCodes.RetNotAvailable
             : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindSpecialSale, sale.SubId, LoginService.Now() / 86400,
-                claims => claims.Any(c => c.Key == sale.SubId) ? WelfareService.RetLimitReached : 0, sale.CurrencyNum, WelfareService.RetNoDiamond);
+                claims => claims.Any(c => c.Key == sale.SubId) ? RefusalCodes.RetLimitReached : 0, sale.CurrencyNum, WelfareService.RetNoDiamond);
         WelfareContent.Answer(session, request, 10324, ret, b => (b.ResSpecialSaleBuyRes!.Result, b.ResSpecialSaleBuyRes.BootyAwardList),
             sale?.Booty, () => SpecialSalePush(role));
     }

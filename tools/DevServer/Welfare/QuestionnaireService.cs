@@ -59,7 +59,7 @@ public sealed class QuestionnaireService : Activity.RoleActivity<QuestionnaireCo
     public const int KindSubmitted = 4320;
     /// <summary>An answer: key questionnaire * 100 + question, count the answer's number from 1.</summary>
     public const int KindAnswer = 4321;
-    public const int RetBadAnswers = WelfareService.RetNotAvailable;
+    public const int RetBadAnswers = RefusalCodes.RetNotAvailable;
 
     private readonly Func<string> _baseUrl;
     private readonly byte[] _key = RandomNumberGenerator.GetBytes(32);
@@ -140,7 +140,7 @@ public sealed class QuestionnaireService : Activity.RoleActivity<QuestionnaireCo
         int ret = WelfareStore.Of(Database.Db).WelfareTransaction(roleId, claims =>
         {
             if (claims(KindSubmitted).Any(c => c.Key == activity))
-                return new WelfareDecision(WelfareService.RetLimitReached, 0, []);
+                return new WelfareDecision(RefusalCodes.RetLimitReached, 0, []);
             var writes = new List<WelfareWrite> { new(KindSubmitted, activity, 1, day) };
             for (int i = 0; i < picks.Count; i++)
                 writes.Add(new WelfareWrite(KindAnswer, activity * 100L + i, picks[i] + 1, day));

@@ -73,10 +73,6 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
     public const int KindCell = 64;
     public const int KindBox = 65;
 
-    public const int RetNotAvailable = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
-    public const int RetLimitReached = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
-    public const int RetNotComplete = (int)TextDefine.ID_LABEL_FIREWORKS_TASK_NOT_FINISH;
-
     private const uint SecondsPerDay = 86400;
 
     public RiceFullService(GameServerModule module, RiceFullContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
@@ -177,7 +173,7 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
         RiceFullContent.Cell? cell = Content.Cells.Find(c => c.Id == req.CellID);
         int ret;
         if (Database.FindRoleById(roleId) is null)
-            ret = GameLoginService.RetNotLoggedIn;
+            ret = RefusalCodes.RetNotLoggedIn;
         else if (day == 0 || cell is null)
             ret = RetNotAvailable;
         else
@@ -200,7 +196,7 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
         ulong roleId = LoginService.RoleOf(session);
         uint day = CurDay();
         RiceFullContent.Box? box = Content.Boxes.Find(b => b.Id == req.NOID);
-        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+        int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : day == 0 || box is null ? RetNotAvailable
             : Progress(box, Claimed(roleId, KindCell)) < 3 ? RetNotComplete
             : ClaimLedger.TakeOnce(Database, roleId, KindBox, box.Id, day, RetLimitReached);

@@ -17,15 +17,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
     public const int KindDailyFree = 3;
     public const int KindJoinGroup = 4;
 
-    /// <summary>A limit already reached: the day signed, the tier bought up, today's box taken.</summary>
-    public const int RetLimitReached = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
-
-    /// <summary>A day or tier not offered now: a later sign-in day, or a day or tier the content does not hold.</summary>
-    public const int RetNotAvailable = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
-
     public const int RetNoDiamond = (int)TextDefine.ID_TIPS_CURRENCY_NOT_ENOUGH;
-
-    public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
 
     /// <summary>The codes the welfare and festival activities refuse a claim with.</summary>
     public static readonly ClaimLedger.Codes Refusals = new(RetNotLoggedIn, RetNotAvailable, RetLimitReached, RetNoDiamond);

@@ -229,7 +229,7 @@ public sealed class WorldBossService
         lock (_lock)
         {
             int bought = _store.Get(role).Bought;
-            o = role == 0 ? PurchaseOutcome.Refused(GameLoginService.RetNotLoggedIn)
+            o = role == 0 ? PurchaseOutcome.Refused(RefusalCodes.RetNotLoggedIn)
                 : bought >= MaxBuy ? PurchaseOutcome.Refused(RetBuyLimit)
                 : Pay(role, _prices?.BuyPriceId, Client.Features.WorldBoss.WorldBossLobbyRules.BuyPriceStep(bought), () => _store.TryBuy(role, MaxBuy));
         }
@@ -258,7 +258,7 @@ public sealed class WorldBossService
         lock (_lock)
         {
             int done = _reRolls.GetValueOrDefault(session);
-            o = role == 0 ? PurchaseOutcome.Refused(GameLoginService.RetNotLoggedIn)
+            o = role == 0 ? PurchaseOutcome.Refused(RefusalCodes.RetNotLoggedIn)
                 : Pay(role, _prices?.ReRollPriceId, done + 1, () => _reRolls[session] = done + 1);
             count = _reRolls.GetValueOrDefault(session);
         }

@@ -121,7 +121,7 @@ public sealed class XiaKeRoadService : RoleService
         ulong roleId = LoginService.RoleOf(session);
         int ret = 0;
         if (Database.FindRoleById(roleId) is null)
-            ret = GameLoginService.RetNotLoggedIn;
+            ret = RefusalCodes.RetNotLoggedIn;
         else if (req.IsXiaKe > 1)
             ret = RetBadState;
         else

@@ -90,7 +90,7 @@ public sealed class YYBActService : RoleService
         int ret;
         List<int[]>? booty = null;
         if (Database.FindRoleById(roleId) is null)
-            ret = GameLoginService.RetNotLoggedIn;
+            ret = RefusalCodes.RetNotLoggedIn;
         else if (req.Op == 1)
             // A later visit keeps the first one's time; after the claim there is nothing to record.
             ret = State(roleId) != 0 ? 0 : WelfareStore.Of(Database.Db).SetWelfareValue(roleId, KindVisit, 0, now, KindClaim, claims => claims.Count > 0 ? RetClaimed : 0);
