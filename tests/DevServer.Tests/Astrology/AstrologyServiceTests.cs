@@ -159,7 +159,7 @@ public sealed class AstrologyServiceTests : IDisposable
         Assert.Equal(RefusalCodes.RetNotAvailable, Ret(Draw(c, 3, out _)));
         _open = false;
         Assert.Equal(RefusalCodes.RetNotAvailable, Ret(Draw(c, 1, out _)));
-        Assert.Equal(10, WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, AstrologyService.KindDraws).Sum(x => x.Count));
+        Assert.Equal(10, WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindAstrologyDraws).Sum(x => x.Count));
     }
 
     [Fact]

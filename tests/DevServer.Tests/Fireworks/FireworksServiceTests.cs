@@ -120,7 +120,7 @@ public sealed class FireworksServiceTests : IDisposable
 
         Assert.NotEqual(0, Ask(c, 10096, b => b.YanHuaActChouJiangReq!.ChouJiangCnt = n).Ret);
 
-        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, FireworksService.KindLit));
+        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindFireworksLit));
     }
 
     [Fact]

@@ -123,8 +123,8 @@ public sealed class ImmortalCelebrationServiceTests : IDisposable
         Assert.Equal(WelfareService.RetNoDiamond, Ask(c, 10261, 10254, b => b.XianJieActSignAwardReq!.SignDay = 2).Ret);
         Assert.Equal(WelfareService.RetNoDiamond, Ask(c, 10265, 10258, _ => { }).Ret);
         Assert.Equal(5, (long)_rig.Login.Database.RoleDiamond(role, 0));
-        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ImmortalCelebrationService.KindSign));
-        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ImmortalCelebrationService.KindShot));
+        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindImmortalCelebrationSign));
+        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindImmortalCelebrationShot));
     }
 
     [Fact]

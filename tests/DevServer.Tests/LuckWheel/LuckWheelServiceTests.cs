@@ -129,7 +129,7 @@ public sealed class LuckWheelServiceTests : IDisposable
         _open = false;
         Assert.Equal(RefusalCodes.RetNotAvailable, Turn(c, 1, 1).Res.Result.Ret);
         Assert.Equal(100, (long)_rig.Login.Database.RoleDiamond(role, 0));
-        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, LuckWheelService.KindTurns));
+        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindLuckWheelTurns));
     }
 
     [Fact]

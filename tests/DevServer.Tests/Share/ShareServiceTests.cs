@@ -173,12 +173,12 @@ public sealed class ShareServiceTests : PaidActivityTest
         Assert.Equal(RefusalCodes.RetNotAvailable, FBOp(c, FBActType.Invite, FBActService.OpDone));
         Assert.Equal(RefusalCodes.RetNotAvailable, FBOp(c, FBActType.All, FBActService.OpDone));
         Assert.Equal(RefusalCodes.RetNotAvailable, FBOp(c, FBActType.Share, 3));
-        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(roleId, FBActService.KindDone));
+        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(roleId, ClaimKinds.KindFBActDone));
 
         Assert.Equal(0, FBOp(c, FBActType.Share, FBActService.OpDone));
         Assert.Equal((FBActStatus.UnCollected, FBActStatus.UnFinished), FBStates(c));
         Assert.Equal(0, FBOp(c, FBActType.Share, FBActService.OpDone));
-        Assert.Equal(1, WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(roleId, FBActService.KindDone).Single().Count);
+        Assert.Equal(1, WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(roleId, ClaimKinds.KindFBActDone).Single().Count);
         CSPkg claim = LoopbackGameClient.Request(FBActNetMgr.CmdOp, 900);
         (claim.Body.FbActOpReq!.OpType, claim.Body.FbActOpReq.Op) = (1, FBActService.OpClaim);
         c.Send(claim);
@@ -187,7 +187,7 @@ public sealed class ShareServiceTests : PaidActivityTest
         Assert.Equal((FBActStatus.HaveCollected, FBActStatus.UnFinished), FBStates(c));
         Assert.Equal(RefusalCodes.RetLimitReached, FBOp(c, FBActType.Share, FBActService.OpClaim));
         Assert.Equal(RefusalCodes.RetNotComplete, FBOp(c, FBActType.ThumbUp, FBActService.OpClaim));
-        Assert.Single(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(roleId, FBActService.KindClaimed));
+        Assert.Single(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(roleId, ClaimKinds.KindFBActClaimed));
 
         Rig.Restart();
         Start();

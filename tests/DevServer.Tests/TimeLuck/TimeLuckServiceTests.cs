@@ -114,7 +114,7 @@ public sealed class TimeLuckServiceTests : IDisposable
         using LoopbackGameClient c = LogIn("tl2", out ulong role, pushes);
 
         Assert.Equal(RefusalCodes.RetNotAvailable, Choose(c, (grid, booty)));
-        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareValues(role, TimeLuckService.KindChoice));
+        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareValues(role, ClaimKinds.KindTimeLuckChoice));
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public sealed class TimeLuckServiceTests : IDisposable
 
         Assert.Equal(RefusalCodes.RetNotAvailable, Choose(c, (2, 101), (3, 102)));
 
-        Assert.Equal([(1L, 101L)], WelfareStore.Of(_rig.Login.Database.Db).WelfareValues(role, TimeLuckService.KindChoice).Select(p => (p.Key, p.Value)));
+        Assert.Equal([(1L, 101L)], WelfareStore.Of(_rig.Login.Database.Db).WelfareValues(role, ClaimKinds.KindTimeLuckChoice).Select(p => (p.Key, p.Value)));
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public sealed class TimeLuckServiceTests : IDisposable
         Assert.Equal(0, Choose(c, s_full));
 
         Assert.Equal(WelfareService.RetNoDiamond, Draw(c, 10).Result.Ret);
-        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, TimeLuckService.KindDraws));
+        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckDraws));
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public sealed class CarnivalServiceTests : PaidActivityTest
         CSNotifyCarnivalTaskData after = Until(c, 10165).Body.NotifyCarnivalTaskData!;
         Assert.Equal(1, Entry(after, 1, 1).HaveDrawn);
         Assert.Equal(RefusalCodes.RetLimitReached, Task(c, 1, 1));
-        Assert.Single(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, CarnivalService.KindTask));
+        Assert.Single(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindCarnivalTask));
 
         Now += 86400;
         Assert.Equal(0, Task(c, 4, 1));

@@ -67,7 +67,7 @@ public sealed class DiyGiftServiceTests : PaidActivityTest
         Assert.Equal(40u, Rig.Login.Database.RoleDiamond(role, 0));
         // Short of the second purchase's price: refused, nothing counted.
         Assert.Equal(WelfareService.RetNoDiamond, Buy(c, 2));
-        Assert.Equal(1, WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, DiyGiftService.KindBought).Single().Count);
+        Assert.Equal(1, WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindDiyGiftBought).Single().Count);
 
         Rig.Restart();
         Serve();
@@ -88,7 +88,7 @@ public sealed class DiyGiftServiceTests : PaidActivityTest
     {
         using LoopbackGameClient c = LogIn("diy3", out ulong role, []);
         Assert.Equal(RefusalCodes.RetNotAvailable, Choose(c, bag, box, booty, type));
-        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareValues(role, DiyGiftService.KindChoice));
+        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareValues(role, ClaimKinds.KindDiyGiftChoice));
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class DiyGiftServiceTests : PaidActivityTest
         Assert.Equal(0, Choose(c, 1, 2, 22));
         Assert.Equal(0, Buy(c, 1));
         Assert.Equal(RefusalCodes.RetLimitReached, Buy(c, 1));
-        Assert.Equal(1, WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, DiyGiftService.KindBought).Single().Count);
+        Assert.Equal(1, WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindDiyGiftBought).Single().Count);
 
         _window = null;
         Assert.Equal(RefusalCodes.RetNotAvailable, Choose(c, 2, 2, 41));

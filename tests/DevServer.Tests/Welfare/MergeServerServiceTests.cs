@@ -72,9 +72,9 @@ public sealed class MergeServerServiceTests : PaidActivityTest
         using LoopbackGameClient c = LogIn("merge2", out ulong role, []);
         Assert.Equal(WelfareService.RetNoDiamond, Unlock(c));
         Assert.Equal(49u, Rig.Login.Database.RoleDiamond(role, 0));
-        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, MergeServerService.KindUnlock));
+        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindMergeServerUnlock));
         _window = null;
         Assert.Equal(RefusalCodes.RetNotAvailable, Claim(c, 1));
-        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, MergeServerService.KindDay));
+        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindMergeServerDay));
     }
 }

@@ -68,7 +68,7 @@ public sealed class OfferServiceTests : PaidActivityTest
         using LoopbackGameClient c = LogIn("of3", out ulong role, []);
         Assert.Equal(WelfareService.RetNoDiamond, Buy(c));
         Assert.Equal(59u, Rig.Login.Database.RoleDiamond(role, 0));
-        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, OfferService.KindSpecialSale));
+        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindOfferSpecialSale));
 
         // The sale's window has ended.
         Now = Open + 3 * 86400;

@@ -102,7 +102,7 @@ public sealed class WelfarePaidActivityTests : IDisposable
         Assert.Equal(RefusalCodes.RetNotAvailable, SignDay(c, 3));
         Assert.Equal(0, SignDay(c, 2));
         Assert.Equal([1, 1, 3], SignStates(Until(c, 10766).Body.GetDailySignActDataRes!, 3));
-        Assert.Equal(2, WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, WelfareService.KindDailySign).Count);
+        Assert.Equal(2, WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareDailySign).Count);
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class WelfarePaidActivityTests : IDisposable
         CSGetDailySignActDataRes res = Until(c, 10766).Body.GetDailySignActDataRes!;
         Assert.Equal((3, (byte)1), (res.TotalSignAwardBootyList[0].Day, res.TotalSignAwardBootyList[0].State));
         Assert.Equal(RefusalCodes.RetLimitReached, Milestone(3));
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, WelfareService.KindSignMilestone));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareSignMilestone));
     }
 
     [Fact]
@@ -161,7 +161,7 @@ public sealed class WelfarePaidActivityTests : IDisposable
         Assert.Equal(0, Day(3));
         // A claimed day's choice is final.
         Assert.Equal(RefusalCodes.RetLimitReached, Choose(3, 1));
-        Assert.Equal([1L, 3L], WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, WelfareService.KindWeekCardDay).Select(x => x.Key));
+        Assert.Equal([1L, 3L], WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareWeekCardDay).Select(x => x.Key));
     }
 
     [Fact]
@@ -341,8 +341,8 @@ public sealed class WelfarePaidActivityTests : IDisposable
         // The claims are the database's: a restarted server refuses them again.
         _rig.Restart();
         Serve();
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, WelfareService.KindContinuousDaily));
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, WelfareService.KindContinuousTotal));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareContinuousDaily));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareContinuousTotal));
     }
 
     private int Consume(LoopbackGameClient c, int level) =>
@@ -374,7 +374,7 @@ public sealed class WelfarePaidActivityTests : IDisposable
         _rig.Restart();
         Serve();
         Assert.Equal(30, CostStore.Of(_rig.Login.Database.Db).Spending(role)[3]);
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, WelfareService.KindConsume));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareConsume));
         // After the activity's end nothing more is given.
         _now += 8 * 86400;
         using LoopbackGameClient again = LogIn("wp-consume", out _, []);

@@ -170,7 +170,7 @@ public sealed partial class WelfareServiceTests : IDisposable
         Assert.Equal(0, Buy(c, 2, out _).Ret);
         Assert.Equal(10u, Until(c, 2021).Body.NotifyRoleDataDirty!.RoleData.BaseData.Diamond);
         Assert.Equal(WelfareService.RetNoDiamond, Buy(c, 2, out _).Ret);
-        Assert.Equal([(1L, 1), (2L, 1)], WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, WelfareService.KindLevelLimit).Select(x => (x.Key, x.Count)));
+        Assert.Equal([(1L, 1), (2L, 1)], WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareLevelLimit).Select(x => (x.Key, x.Count)));
         Assert.Equal(10u, _rig.Login.Database.RoleDiamond(role, 0));
     }
 
@@ -201,7 +201,7 @@ public sealed partial class WelfareServiceTests : IDisposable
         Assert.Equal(1, Until(c, 10298).Body.NotifyJoinGroupActData!.IsClick);
         c.Send(LoopbackGameClient.Request(10299, _echo++));
         Assert.Equal(0, Until(c, 10300).Body.JoinGroupActClickRes!.Result.Ret);
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, WelfareService.KindJoinGroup));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareJoinGroup));
     }
 
     [Fact]

@@ -13,16 +13,6 @@ namespace DevServer.Astrology;
 /// </summary>
 public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
 {
-    public const int KindMoneySpent = 3950;
-    public const int KindDraws = 3951;
-    public const int KindRecord = 3952;
-    public const int KindCharge = 3953;
-    public const int KindConsume = 3954;
-    public const int KindTask = 3955;
-    public const int KindBox = 3956;
-    public const int KindExchange = 3957;
-    public const int KindCreditSpent = 3958;
-
     private const int DiamondCurrency = 3;
 
     private readonly Func<int, int> _roll;
@@ -54,9 +44,9 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
     private State StateOf(ulong role, Func<int, IReadOnlyList<WelfareClaim>> claims)
     {
         int Sum(int kind) => claims(kind).Sum(c => c.Count);
-        int spent = Sum(KindMoneySpent);
-        uint draws = (uint)Sum(KindDraws);
-        long credit = (long)draws * Content.CreditPerDraw - Sum(KindCreditSpent);
+        int spent = Sum(ClaimKinds.KindAstrologyMoneySpent);
+        uint draws = (uint)Sum(ClaimKinds.KindAstrologyDraws);
+        long credit = (long)draws * Content.CreditPerDraw - Sum(ClaimKinds.KindAstrologyCreditSpent);
         long consumed = CostStore.Of(Database.Db).Spending(role).GetValueOrDefault(DiamondCurrency);
         // This server sells no diamonds inside the activity, so nothing counts as charged during it.
         return new State(Content.StartMoney - spent, draws, 0, (uint)Math.Clamp(consumed, 0, uint.MaxValue), (uint)Math.Max(0, credit));
@@ -129,13 +119,13 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
             return (uint)n;
         }
         IEnumerable<uint> Keys(int kind) => WelfareStore.Of(Database.Db).WelfareClaims(role, kind).Select(c => (uint)c.Key);
-        m.RewardedChargeCnt = Fill(m.RewardedChargeList, total ? Keys(KindCharge) : changed?.Charge ?? []);
-        m.RewardedConsumeCnt = Fill(m.RewardedConsumeList, total ? Keys(KindConsume) : changed?.Consume ?? []);
-        m.BoxDataCnt = Fill(m.BoxDataList, total ? Keys(KindBox) : changed?.Boxes ?? []);
+        m.RewardedChargeCnt = Fill(m.RewardedChargeList, total ? Keys(ClaimKinds.KindAstrologyCharge) : changed?.Charge ?? []);
+        m.RewardedConsumeCnt = Fill(m.RewardedConsumeList, total ? Keys(ClaimKinds.KindAstrologyConsume) : changed?.Consume ?? []);
+        m.BoxDataCnt = Fill(m.BoxDataList, total ? Keys(ClaimKinds.KindAstrologyBox) : changed?.Boxes ?? []);
         if (total || changed?.Tasks == true)
         {
-            List<WelfareClaim> taken = WelfareStore.Of(Database.Db).WelfareClaims(role, KindTask);
-            List<WelfareClaim> records = WelfareStore.Of(Database.Db).WelfareClaims(role, KindRecord);
+            List<WelfareClaim> taken = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindAstrologyTask);
+            List<WelfareClaim> records = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindAstrologyRecord);
             int n = 0;
             foreach (AstrologyContent.DrawTask t in Content.Tasks.Take(m.TaskList.Length))
             {
@@ -151,7 +141,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         }
         if (total || changed?.Exchanges is not null)
         {
-            List<WelfareClaim> done = WelfareStore.Of(Database.Db).WelfareClaims(role, KindExchange);
+            List<WelfareClaim> done = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindAstrologyExchange);
             int n = 0;
             foreach (WelfareClaim c in done.Where(c => total || changed!.Exchanges!.Contains((uint)c.Key)).Take(m.CreditDataList.Length))
                 m.CreditDataList[n++] = new CSAstrologyCreditDataEntry { ExchangeID = (uint)c.Key, ExchangeCnt = (ushort)c.Count };
@@ -166,7 +156,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         CSPkg pkg = GameSession.NewPush(10378);
         CSNotifyAstrologyActDrawnRecord m = pkg.Body.NotifyAstrologyActDrawnRecord!;
         m.IsTotal = total ? (byte)1 : (byte)0;
-        List<WelfareClaim> records = [.. WelfareStore.Of(Database.Db).WelfareClaims(role, KindRecord).Where(r => total || r.Key > after).OrderBy(r => r.Key)];
+        List<WelfareClaim> records = [.. WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindAstrologyRecord).Where(r => total || r.Key > after).OrderBy(r => r.Key)];
         records = [.. records.Skip(Math.Max(0, records.Count - m.RecordList.Length))];
         for (int i = 0; i < records.Count; i++)
         {
@@ -201,12 +191,12 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
                 before = s.Draws;
                 if (s.Money < count)
                     return new WelfareDecision(WelfareService.RetNoDiamond, 0, []);
-                List<WelfareWrite> writes = [new(KindMoneySpent, 0, (int)count, Now), new(KindDraws, 0, (int)count, Now)];
+                List<WelfareWrite> writes = [new(ClaimKinds.KindAstrologyMoneySpent, 0, (int)count, Now), new(ClaimKinds.KindAstrologyDraws, 0, (int)count, Now)];
                 for (uint k = 1; k <= count; k++)
                 {
                     AstrologyContent.Cell cell = Roll();
                     hits.Add(cell);
-                    writes.Add(new WelfareWrite(KindRecord, s.Draws + k, (int)cell.Id, Now));
+                    writes.Add(new WelfareWrite(ClaimKinds.KindAstrologyRecord, s.Draws + k, (int)cell.Id, Now));
                 }
                 return new WelfareDecision(0, 0, writes);
             }, WelfareService.RetNoDiamond);
@@ -259,7 +249,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
             return;
         ulong role = LoginService.RoleOf(session);
         List<uint> got = [];
-        int ret = Claim(role, KindCharge, req.DangCi, s => Content.Charge.Where(t => t.DangCi <= s.Charge).Select(t => t.DangCi), got);
+        int ret = Claim(role, ClaimKinds.KindAstrologyCharge, req.DangCi, s => Content.Charge.Where(t => t.DangCi <= s.Charge).Select(t => t.DangCi), got);
         session.Reply(request, 10380, reply =>
         {
             CSReceiveAstrologyRechargeRes res = reply.Body.ReceiveAstrologyRechargeRes!;
@@ -277,7 +267,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
             return;
         ulong role = LoginService.RoleOf(session);
         List<uint> got = [];
-        int ret = Claim(role, KindConsume, req.DangCi, s => Content.Consume.Where(t => t.DangCi <= s.Consume).Select(t => t.DangCi), got);
+        int ret = Claim(role, ClaimKinds.KindAstrologyConsume, req.DangCi, s => Content.Consume.Where(t => t.DangCi <= s.Consume).Select(t => t.DangCi), got);
         session.Reply(request, 10382, reply =>
         {
             CSReceiveAstrologyConsumeRes res = reply.Body.ReceiveAstrologyConsumeRes!;
@@ -295,7 +285,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
             return;
         ulong role = LoginService.RoleOf(session);
         List<uint> got = [];
-        int ret = Claim(role, KindTask, req.TaskID, s => Content.Tasks.Where(t => s.Draws >= t.Draws).Select(t => t.Id), got);
+        int ret = Claim(role, ClaimKinds.KindAstrologyTask, req.TaskID, s => Content.Tasks.Where(t => s.Draws >= t.Draws).Select(t => t.Id), got);
         session.Reply(request, 10384, reply =>
         {
             CSReceiveAstrologyTaskRes res = reply.Body.ReceiveAstrologyTaskRes!;
@@ -315,7 +305,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         List<uint> got = [];
         // A box is claimed by its draw count only: 0 names no box.
         int ret = req.Times == 0 ? RefusalCodes.RetNotAvailable
-            : Claim(role, KindBox, req.Times, s => Content.Boxes.Where(b => s.Draws >= b.Draws).Select(b => b.Draws), got);
+            : Claim(role, ClaimKinds.KindAstrologyBox, req.Times, s => Content.Boxes.Where(b => s.Draws >= b.Draws).Select(b => b.Draws), got);
         session.Reply(request, 10386, reply =>
         {
             CSAstrologyActBoxRewardRes res = reply.Body.AstrologyActBoxRewardRes!;
@@ -338,13 +328,13 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
             : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
             {
                 State s = StateOf(role, claims);
-                int done = claims(KindExchange).Where(c => c.Key == entry.Id).Sum(c => c.Count);
+                int done = claims(ClaimKinds.KindAstrologyExchange).Where(c => c.Key == entry.Id).Sum(c => c.Count);
                 if (done + (long)req.ExchangeCnt > entry.Limit)
                     return new WelfareDecision(RefusalCodes.RetLimitReached, 0, []);
                 long price = (long)entry.Credit * req.ExchangeCnt;
                 if (price > s.Credit)
                     return new WelfareDecision(WelfareService.RetNoDiamond, 0, []);
-                return new WelfareDecision(0, 0, [new(KindExchange, entry.Id, (int)req.ExchangeCnt, Now), new(KindCreditSpent, 0, (int)price, Now)]);
+                return new WelfareDecision(0, 0, [new(ClaimKinds.KindAstrologyExchange, entry.Id, (int)req.ExchangeCnt, Now), new(ClaimKinds.KindAstrologyCreditSpent, 0, (int)price, Now)]);
             }, WelfareService.RetNoDiamond);
         session.Reply(request, 10462, reply =>
         {

@@ -17,9 +17,6 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
 {
     public const int ActivityType = DongFuXunBaoDataMgr.ActivityType;
     public const uint Function = 347;
-    public const int KindTask = 3401;
-    public const int KindOpenCount = 3402;
-    public const int KindGift = 3403;
 
     public CaveTreasureService(GameServerModule module, CaveTreasureContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
         : base(content, db, login, window)
@@ -81,9 +78,9 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
         data.PoolDataCnt = (uint)Math.Min(board.Cells.Count, data.PoolDataList.Length);
         for (int i = 0; i < data.PoolDataCnt; i++)
             data.PoolDataList[i] = new CSCaveTreasurePoolDataEntry { CellID = board.Cells[i].CellId, PoolID = board.Cells[i].PoolId, IsFianlPrize = board.Cells[i].IsFinal ? (byte)1 : (byte)0 };
-        List<WelfareClaim> gifts = WelfareStore.Of(Database.Db).WelfareClaims(role, KindGift);
+        List<WelfareClaim> gifts = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindCaveTreasureGift);
         data.GiftDataCnt = (uint)MessageList.Fill(data.GiftDataList, Content.Gifts, r => new CSCaveTreasureGiftDataEntry { GiftID = r.Id, BuyCnt = (uint)gifts.FirstOrDefault(c => c.Key == r.Id).Count });
-        List<WelfareClaim> tasks = WelfareStore.Of(Database.Db).WelfareClaims(role, KindTask);
+        List<WelfareClaim> tasks = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindCaveTreasureTask);
         data.TaskDataCnt = (uint)Content.Tasks.Count;
         for (int i = 0; i < Content.Tasks.Count; i++)
         {
@@ -93,7 +90,7 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
                 ? new CSCaveTreasureTaskDataEntry { TaskID = t.Id, Progress = (int)Math.Min(board.Opens, int.MaxValue), CompleteTime = board.Opens >= t.Max ? 1u : 0u, HaveDrawn = done > 0 ? (byte)1 : (byte)0 }
                 : new CSCaveTreasureTaskDataEntry { TaskID = t.Id, BuyCnt = (uint)done };
         }
-        List<WelfareClaim> counts = WelfareStore.Of(Database.Db).WelfareClaims(role, KindOpenCount);
+        List<WelfareClaim> counts = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindCaveTreasureOpenCount);
         data.OpenCntDataCnt = (uint)Math.Min(counts.Count, data.OpenCntDataList.Length);
         for (int i = 0; i < data.OpenCntDataCnt; i++)
             data.OpenCntDataList[i] = (uint)counts[i].Key;
@@ -179,7 +176,7 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
         if (request.Body.CaveTreasureTaskFinishReq is not { } req)
             return;
         CaveTreasureContent.TaskRow? task = Content.Tasks.Find(t => t.Id == req.TaskID);
-        int ret = task is null ? RefusalCodes.RetNotAvailable : Decide(session, KindTask, (board, done) =>
+        int ret = task is null ? RefusalCodes.RetNotAvailable : Decide(session, ClaimKinds.KindCaveTreasureTask, (board, done) =>
         {
             int count = done.FirstOrDefault(c => c.Key == task.Id).Count;
             if (task.Currency == 0)
@@ -212,7 +209,7 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
     {
         if (request.Body.XianJieActGiftAwardReq is not { } req || Content.Gifts.Find(g => g.Id == req.GiftID) is not { Price: 0 } gift)
             return false;
-        int ret = Decide(session, KindGift, (board, bought) => bought.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit
+        int ret = Decide(session, ClaimKinds.KindCaveTreasureGift, (board, bought) => bought.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit
             ? CaveChange.Refused(RefusalCodes.RetLimitReached)
             : new CaveChange(0, board with { Items = board.Items + Content.TokensIn(gift.Booty) }, [gift.Id]), out ulong role);
         Answer(session, request, ImmortalCelebrationNetMgr.CmdGift + 1, role, ret, static b => (b.XianJieActGiftAwardRes!.Result, b.XianJieActGiftAwardRes.BootyAwardList), gift.Booty);
@@ -234,7 +231,7 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
             int orders = paid.Count(o => o.GoodsId == gift.Id);
             for (int i = 0; i < orders; i++)
             {
-                int ret = CaveStore.Of(Database.Db).ChangeCave(roleId, Content.StartItems, KindGift, (board, got) => got.FirstOrDefault(c => c.Key == gift.Id).Count >= orders
+                int ret = CaveStore.Of(Database.Db).ChangeCave(roleId, Content.StartItems, ClaimKinds.KindCaveTreasureGift, (board, got) => got.FirstOrDefault(c => c.Key == gift.Id).Count >= orders
                     ? CaveChange.Refused(RefusalCodes.RetLimitReached)
                     : new CaveChange(0, board with { Items = board.Items + Content.TokensIn(gift.Booty) }, [gift.Id]), WelfareService.RetNoDiamond, Today);
                 if (ret != 0)
@@ -255,7 +252,7 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
         if (request.Body.CaveTreasureOpenCntAwardReq is not { } req)
             return;
         var awards = new List<int[]>();
-        int ret = Decide(session, KindOpenCount, (board, got) =>
+        int ret = Decide(session, ClaimKinds.KindCaveTreasureOpenCount, (board, got) =>
         {
             List<CaveTreasureContent.OpenCount> claimable = [.. Content.OpenCounts.Where(o => o.Count <= board.Opens && got.All(c => c.Key != o.Count))];
             if (req.IsAllAward == 0)

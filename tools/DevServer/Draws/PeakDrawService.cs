@@ -73,7 +73,6 @@ public sealed class PeakDrawContent
 public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
 {
     public const int ActivityType = YongPanDataMgr.ActivityType;
-    public const int KindRoundBox = 3700;
     public const int RetBadCount = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
 
     private readonly Func<int, int> _pick;
@@ -133,7 +132,7 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
         for (int i = 0; i < data.RecordCnt; i++)
             data.RecordList[i] = row.Records[row.Records.Count - 1 - i];
         data.Rounds = row.Rounds;
-        List<WelfareClaim> taken = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindRoundBox);
+        List<WelfareClaim> taken = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindPeakDrawRoundBox);
         data.RoundAwardCnt = MessageList.Fill(data.RoundAwardList, taken, r => (int)r.Key);
         return pkg;
     }
@@ -195,7 +194,7 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
             : !Open ? RetClosed
             : box is null ? RetBadCount
             : DrawStore.Of(Database.Db).PeakDraw(roleId).Rounds < box.Rounds ? RetNotComplete
-            : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindRoundBox, box.Rounds, Today, RetLimitReached);
+            : Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindPeakDrawRoundBox, box.Rounds, Today, RetLimitReached);
         WelfareContent.Answer(session, request, YongPanNetMgr.CmdRoundsRes, ret, b => (b.PeakActRoundsRes!.Result, b.PeakActRoundsRes.BootyAwardList), box?.Booty, () => DataPush(roleId));
     }
 }

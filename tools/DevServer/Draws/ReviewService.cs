@@ -22,7 +22,6 @@ public sealed class ReviewContent
 /// </summary>
 public sealed class ReviewService : Activity.RoleActivity<ReviewContent>
 {
-    public const int KindReview = 3701;
     public const int RetLevel = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
 
     public ReviewService(GameServerModule module, ReviewContent content, LoginDatabase db, GameLoginService login)
@@ -47,7 +46,7 @@ public sealed class ReviewService : Activity.RoleActivity<ReviewContent>
         if (Database.FindRoleById(roleId) is null)
             return null;
         CSPkg pkg = GameSession.NewPush(PingLunActNetMgr.CmdNotifyData);
-        pkg.Body.NotifyPingLunActData!.AwardTime = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindReview).Select(c => (int)c.Day).FirstOrDefault();
+        pkg.Body.NotifyPingLunActData!.AwardTime = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindReviewReview).Select(c => (int)c.Day).FirstOrDefault();
         return pkg;
     }
 
@@ -59,7 +58,7 @@ public sealed class ReviewService : Activity.RoleActivity<ReviewContent>
         RoleRow? role = Database.FindRoleById(roleId);
         int ret = role is null ? RefusalCodes.RetNotLoggedIn
             : role.Level < Content.OpenLevel ? RetLevel
-            : WelfareStore.Of(Database.Db).ClaimWelfare(roleId, KindReview, 1, LoginService.Now(), claims => claims.Count > 0 ? RetLimitReached : 0, 0, 0);
+            : WelfareStore.Of(Database.Db).ClaimWelfare(roleId, ClaimKinds.KindReviewReview, 1, LoginService.Now(), claims => claims.Count > 0 ? RetLimitReached : 0, 0, 0);
         WelfareContent.Answer(session, request, PingLunActNetMgr.CmdAwardRes, ret, b => (b.GetPingLunActAwardRes!.Result, b.GetPingLunActAwardRes.BootyAwardList), Content.Booty, () => DataPush(roleId));
     }
 }

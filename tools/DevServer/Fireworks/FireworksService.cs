@@ -12,10 +12,6 @@ namespace DevServer.Fireworks;
 public sealed class FireworksService : RoleService
 {
     public const int ActivityType = 17;
-    public const int KindLit = 3300;
-    public const int KindStage = 3301;
-    public const int KindTask = 3302;
-    public const int KindPack = 3303;
 
     private readonly FireworksContent _content;
     private readonly Func<bool> _open;
@@ -35,9 +31,9 @@ public sealed class FireworksService : RoleService
         module.RegisterHandler(FireworksNetMgr.CmdGetItem, HandleTask);
     }
 
-    public uint OwnLit(ulong role) => (uint)WelfareStore.Of(Database.Db).WelfareClaims(role, KindLit).Sum(c => (long)c.Count);
+    public uint OwnLit(ulong role) => (uint)WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindFireworksLit).Sum(c => (long)c.Count);
 
-    public uint ServerLit() => (uint)Math.Min(uint.MaxValue, _content.OthersLit + FireworksStore.Of(Database.Db).WelfareCountAllRoles(KindLit, 0));
+    public uint ServerLit() => (uint)Math.Min(uint.MaxValue, _content.OthersLit + FireworksStore.Of(Database.Db).WelfareCountAllRoles(ClaimKinds.KindFireworksLit, 0));
 
     public CSPkg CfgPush()
     {
@@ -79,7 +75,7 @@ public sealed class FireworksService : RoleService
     {
         CSPkg pkg = GameSession.NewPush(FireworksNetMgr.CmdNotifyStageRecord);
         CSNotifyPlayerStageBootyRecord rec = pkg.Body.NotifyPlayerStageBootyRecord!;
-        List<WelfareClaim> claimed = WelfareStore.Of(Database.Db).WelfareClaims(role, KindStage);
+        List<WelfareClaim> claimed = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindFireworksStage);
         rec.RecordCnt = Math.Min(claimed.Count, rec.StageList.Length);
         for (int i = 0; i < rec.RecordCnt; i++)
             rec.StageList[i] = (uint)claimed[i].Key;
@@ -91,7 +87,7 @@ public sealed class FireworksService : RoleService
     {
         CSPkg pkg = GameSession.NewPush(FireworksNetMgr.CmdNotifyItemCondition);
         CSNotifyGetYanHuaItemCondition con = pkg.Body.NotifyGetYanHuaItemCondition!;
-        List<WelfareClaim> claimed = WelfareStore.Of(Database.Db).WelfareClaims(role, KindTask);
+        List<WelfareClaim> claimed = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindFireworksTask);
         con.YanHuaGetTypeCnt = (uint)_content.Tasks.Count;
         for (int i = 0; i < _content.Tasks.Count; i++)
         {
@@ -113,7 +109,7 @@ public sealed class FireworksService : RoleService
         int ret = Guard(role);
         if (ret == 0)
             ret = stage is null || ServerLit() < stage.Server || OwnLit(role) < stage.Own ? RefusalCodes.RetNotAvailable
-                : ClaimLedger.TakeOnce(Database, role, KindStage, req.Stage, Today, RefusalCodes.RetLimitReached);
+                : ClaimLedger.TakeOnce(Database, role, ClaimKinds.KindFireworksStage, req.Stage, Today, RefusalCodes.RetLimitReached);
         Finish(session, request, FireworksNetMgr.CmdStageAward + 1, role, ret, [], ret == 0 ? stage!.Booty : []);
     }
 
@@ -134,7 +130,7 @@ public sealed class FireworksService : RoleService
             uint before = OwnLit(role);
             for (uint i = 0; i < n; i++)
                 prizes.AddRange(_content.Cells[(int)((before + i) % (uint)_content.Cells.Count)].Booty);
-            change = FireworksStore.Of(Database.Db).CountWelfare(role, KindLit, 0, Today, n, _ => 0, [(_content.Item, n)], 0, Goods(prizes), WelfareService.RetNoItem);
+            change = FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindFireworksLit, 0, Today, n, _ => 0, [(_content.Item, n)], 0, Goods(prizes), WelfareService.RetNoItem);
         }
         Finish(session, request, FireworksNetMgr.CmdChouJiang + 1, role, change.Ret, change.Changed, change.Ret == 0 ? prizes : []);
     }
@@ -149,7 +145,7 @@ public sealed class FireworksService : RoleService
         if (ret == 0 && index < 0)
             ret = RefusalCodes.RetNotAvailable;
         ItemChange change = ret != 0 ? ItemChange.Refused(ret)
-            : FireworksStore.Of(Database.Db).CountWelfare(role, KindPack, index, Today, 1, _ => 0, [], _content.Packs[index].Price, [(_content.Item, _content.Packs[index].Count)], WelfareService.RetNoDiamond);
+            : FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindFireworksPack, index, Today, 1, _ => 0, [], _content.Packs[index].Price, [(_content.Item, _content.Packs[index].Count)], WelfareService.RetNoDiamond);
         List<int[]> got = change.Ret == 0 ? [[1, (int)_content.Item, (int)_content.Packs[index].Count]] : [];
         Finish(session, request, FireworksNetMgr.CmdBuyItem + 1, role, change.Ret, change.Changed, got, paid: change.Ret == 0);
     }
@@ -161,7 +157,7 @@ public sealed class FireworksService : RoleService
             return;
         ulong role = LoginService.RoleOf(session);
         int ret = Guard(role);
-        List<WelfareClaim> claimed = ret == 0 ? WelfareStore.Of(Database.Db).WelfareClaims(role, KindTask) : [];
+        List<WelfareClaim> claimed = ret == 0 ? WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindFireworksTask) : [];
         List<FireworksContent.TaskRow> due = [.. _content.Tasks.Where(t => (req.Total == 1 || t.Type == req.GetType) && t.Progress >= t.Need && claimed.All(c => c.Key != t.Type))];
         if (ret == 0 && due.Count == 0)
             ret = RefusalCodes.RetNotAvailable;
@@ -169,7 +165,7 @@ public sealed class FireworksService : RoleService
         var got = new List<int[]>();
         foreach (FireworksContent.TaskRow t in ret == 0 ? due : [])
         {
-            ItemChange c = FireworksStore.Of(Database.Db).CountWelfare(role, KindTask, t.Type, Today, 1, made => made.Any(m => m.Key == t.Type) ? RefusalCodes.RetLimitReached : 0,
+            ItemChange c = FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindFireworksTask, t.Type, Today, 1, made => made.Any(m => m.Key == t.Type) ? RefusalCodes.RetLimitReached : 0,
                 [], 0, [(_content.Item, t.Items)], WelfareService.RetNoItem);
             if (c.Ret != 0)
                 continue;

@@ -13,10 +13,6 @@ namespace DevServer.LuckWheel;
 /// </summary>
 public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
 {
-    public const int KindTurns = 3100;
-    public const int KindFinal = 3101;
-    public const int KindBox = 3102;
-
     private readonly Func<int, int> _roll;
     private readonly Func<bool> _open;
 
@@ -124,7 +120,7 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
         CSPkg pkg = GameSession.NewPush(LuckWheelNetMgr.CmdNotifyTurnData);
         CSNotifyTurnTableTurnData m = pkg.Body.NotifyTurnTableTurnData!;
         m.Total = 1;
-        List<WelfareClaim> turns = WelfareStore.Of(Database.Db).WelfareClaims(role, KindTurns), finals = WelfareStore.Of(Database.Db).WelfareClaims(role, KindFinal);
+        List<WelfareClaim> turns = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindLuckWheelTurns), finals = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindLuckWheelFinal);
         m.TurnTableTypeCnt = (uint)Content.Wheels.Count;
         for (int i = 0; i < Content.Wheels.Count; i++)
         {
@@ -144,7 +140,7 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
         CSPkg pkg = GameSession.NewPush(LuckWheelNetMgr.CmdNotifyAwardData);
         CSNotifyTurnTableAwardData m = pkg.Body.NotifyTurnTableAwardData!;
         m.Total = 1;
-        List<WelfareClaim> boxes = WelfareStore.Of(Database.Db).WelfareClaims(role, KindBox);
+        List<WelfareClaim> boxes = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindLuckWheelBox);
         m.TurnTableTypeCnt = (uint)Content.Wheels.Count;
         for (int i = 0; i < Content.Wheels.Count; i++)
         {
@@ -183,7 +179,7 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
             : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
             {
                 hits.Clear();
-                WelfareDecision d = DecideTurn(wheel, req.TurnCnt, claims(KindTurns), claims(KindFinal), hits);
+                WelfareDecision d = DecideTurn(wheel, req.TurnCnt, claims(ClaimKinds.KindLuckWheelTurns), claims(ClaimKinds.KindLuckWheelFinal), hits);
                 paid = d.Diamonds > 0;
                 return d;
             }, WelfareService.RetNoDiamond);
@@ -244,9 +240,9 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
             finalHit |= cell.Final;
             hits.Add(cell.Id);
         }
-        List<WelfareWrite> writes = [new WelfareWrite(KindTurns, wheel.Type, (int)count, day)];
+        List<WelfareWrite> writes = [new WelfareWrite(ClaimKinds.KindLuckWheelTurns, wheel.Type, (int)count, day)];
         if (finalHit && !finals.Any(c => c.Key == wheel.Type))
-            writes.Add(new WelfareWrite(KindFinal, wheel.Type, 1, Now));
+            writes.Add(new WelfareWrite(ClaimKinds.KindLuckWheelFinal, wheel.Type, 1, Now));
         return new WelfareDecision(0, price, writes);
     }
 
@@ -268,8 +264,8 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
         LuckWheelContent.Box? box = wheel?.Boxes.Find(b => b.Turns == req.NeedTurnCnt);
         int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
             : box is null || !_open() ? RefusalCodes.RetNotAvailable
-            : WelfareStore.Of(Database.Db).WelfareClaims(role, KindTurns).FirstOrDefault(c => c.Key == wheel!.Type).Count < box.Turns ? RefusalCodes.RetNotAvailable
-            : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindBox, BoxKey(wheel!.Type, box.Turns), Now / 86400,
+            : WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindLuckWheelTurns).FirstOrDefault(c => c.Key == wheel!.Type).Count < box.Turns ? RefusalCodes.RetNotAvailable
+            : WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindLuckWheelBox, BoxKey(wheel!.Type, box.Turns), Now / 86400,
                 got => got.Any(c => c.Key == BoxKey(wheel.Type, box.Turns)) ? RefusalCodes.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
         session.Reply(request, LuckWheelNetMgr.CmdBoxAward + 1, reply =>
         {

@@ -10,9 +10,6 @@ namespace DevServer.Share;
 /// </summary>
 public sealed class FBActService : RoleService
 {
-    public const int KindDone = 4700;
-    public const int KindClaimed = 4701;
-
     public const byte OpDone = 1;
     public const byte OpClaim = 2;
 
@@ -49,8 +46,8 @@ public sealed class FBActService : RoleService
     }
 
     private FBActStatus Status(ulong roleId, FBActType type) =>
-        WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindClaimed).Any(c => c.Key == (long)type) ? FBActStatus.HaveCollected
-        : WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindDone).Any(c => c.Key == (long)type) ? FBActStatus.UnCollected
+        WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindFBActClaimed).Any(c => c.Key == (long)type) ? FBActStatus.HaveCollected
+        : WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindFBActDone).Any(c => c.Key == (long)type) ? FBActStatus.UnCollected
         : FBActStatus.UnFinished;
 
     public CSPkg? DataPush(ulong roleId)
@@ -83,12 +80,12 @@ public sealed class FBActService : RoleService
             {
                 // A repeated report of a done task is answered as done and stores nothing new.
                 OpDone => Status(roleId, type) != FBActStatus.UnFinished ? 0
-                    : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindDone, (long)type, day, RetLimitReached),
+                    : Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindFBActDone, (long)type, day, RetLimitReached),
                 OpClaim => Status(roleId, type) switch
                 {
                     FBActStatus.UnFinished => RetNotComplete,
                     FBActStatus.HaveCollected => RetLimitReached,
-                    _ => Welfare.ClaimLedger.TakeOnce(Database, roleId, KindClaimed, (long)type, day, RetLimitReached),
+                    _ => Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindFBActClaimed, (long)type, day, RetLimitReached),
                 },
                 _ => RetNotAvailable,
             };

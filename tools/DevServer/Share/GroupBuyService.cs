@@ -12,7 +12,6 @@ public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
 {
     public const int ActivityType = 88;
     public const uint Function = 377;
-    public const int KindReceive = 4110;
 
     public const int RetGroupFull = 26410015;
 
@@ -93,7 +92,7 @@ public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
         CSNotifyGroupBuyingData data = pkg.Body.NotifyGroupBuyingData!;
         bool mine = ShareStore.Of(Database.Db).GroupCaptainOf(roleId) != 0;
         data.IsBuy = (byte)(mine ? 1 : 0);
-        data.IsReceive = (byte)(mine && WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindReceive).Count > 0 ? 1 : 0);
+        data.IsReceive = (byte)(mine && WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindGroupBuyReceive).Count > 0 ? 1 : 0);
         data.CaptainRoleID = captain;
         data.IsFull = (byte)(full || (!mine && members.Count >= Need) ? 1 : 0);
         data.HavePlayerData = 1;
@@ -148,7 +147,7 @@ public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
         int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : !Running || captain == 0 ? RetNotAvailable
             : ShareStore.Of(Database.Db).GroupMembers(captain).Count < Need ? RetNotComplete
-            : WelfareStore.Of(Database.Db).ClaimWelfare(roleId, KindReceive, (long)captain, 0, claims => claims.Count > 0 ? RetLimitReached : 0, 0, 0);
+            : WelfareStore.Of(Database.Db).ClaimWelfare(roleId, ClaimKinds.KindGroupBuyReceive, (long)captain, 0, claims => claims.Count > 0 ? RetLimitReached : 0, 0, 0);
         WelfareContent.Answer(session, request, 10466, ret, b => (b.GroupBuyingReceiveRes!.Result, b.GroupBuyingReceiveRes.BootyAwardList), Content.GroupBuy.Booty,
             () => DataPush(roleId, LoginService.InviterOf(session)));
     }

@@ -12,9 +12,6 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
 {
     public const int ActivityType = 84;
     public const uint Function = 373;
-    public const int KindDaily = 4100;
-    public const int KindInvite = 4101;
-    public const int KindChapter = 4102;
 
     public WechatInviteService(GameServerModule module, ShareContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
         : base(content, db, login, window)
@@ -88,13 +85,13 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
         for (int i = 0; i < data.InvitePlayerCount; i++)
             data.InvitePlayerList[i] = new CSWechatInvitePlayerEntry { MaxChapter = chapters[i] };
         // Daily claims are keyed by day and share count: only today's are listed.
-        uint[] daily = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindDaily).Where(c => c.Key >> 16 == today).Select(c => (uint)(c.Key & 0xFFFF)).Take(data.DailyTaskRewardList.Length).ToArray();
+        uint[] daily = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWechatInviteDaily).Where(c => c.Key >> 16 == today).Select(c => (uint)(c.Key & 0xFFFF)).Take(data.DailyTaskRewardList.Length).ToArray();
         data.DailyTaskRewardCnt = (uint)daily.Length;
         daily.CopyTo(data.DailyTaskRewardList, 0);
-        uint[] invites = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindInvite).Select(c => (uint)c.Key).Take(data.InviteRewardList.Length).ToArray();
+        uint[] invites = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWechatInviteInvite).Select(c => (uint)c.Key).Take(data.InviteRewardList.Length).ToArray();
         data.InviteRewardCnt = (uint)invites.Length;
         invites.CopyTo(data.InviteRewardList, 0);
-        var claimedChapters = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindChapter).Take(data.FinChapterRewardList.Length).ToList();
+        var claimedChapters = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWechatInviteChapter).Take(data.FinChapterRewardList.Length).ToList();
         data.FinChapterRewardCnt = (uint)MessageList.Fill(data.FinChapterRewardList, claimedChapters, static r => new CSFinChapterRewardEntry { ChapterID = (int)(r.Key >> 16), ReachNum = (uint)(r.Key & 0xFFFF) });
         return pkg;
     }
@@ -128,7 +125,7 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
             long key = (today << 16) | (req.ShareCount & 0xFFFF);
             ret = task is null ? RetNotAvailable
                 : ShareStore.Of(Database.Db).ShareCount(roleId, today) < task.Count ? RetNotComplete
-                : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindDaily, key, today, RetLimitReached);
+                : Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindWechatInviteDaily, key, today, RetLimitReached);
         }
         WelfareContent.Answer(session, request, 10452, ret, b => (b.WechatInviteTaskRewardRes!.Result, b.WechatInviteTaskRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
     }
@@ -143,7 +140,7 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
         if (ret == 0)
             ret = task is null ? RetNotAvailable
                 : ShareStore.Of(Database.Db).Invitees(roleId).Count < task.Count ? RetNotComplete
-                : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindInvite, task.Count, Today, RetLimitReached);
+                : Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindWechatInviteInvite, task.Count, Today, RetLimitReached);
         WelfareContent.Answer(session, request, 10454, ret, b => (b.WechatInviteInviteRewardRes!.Result, b.WechatInviteInviteRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
     }
 
@@ -159,7 +156,7 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
             long key = task is null ? 0 : ((long)task.Chapter << 16) | task.Reach;
             ret = task is null ? RetNotAvailable
                 : InvitedChapters(roleId).Count(c => c >= task.Chapter) < task.Reach ? RetNotComplete
-                : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindChapter, key, Today, RetLimitReached);
+                : Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindWechatInviteChapter, key, Today, RetLimitReached);
         }
         WelfareContent.Answer(session, request, 10456, ret, b => (b.WechatInviteChapterRewardRes!.Result, b.WechatInviteChapterRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
     }

@@ -13,11 +13,6 @@ namespace DevServer.TimeLuck;
 public sealed class TimeLuckService : RoleService
 {
     public const int ActivityType = 75;
-    public const int KindChoice = 3310;
-    public const int KindDraws = 3311;
-    public const int KindFree = 3312;
-    public const int KindClick = 3313;
-    public const int KindStep = 3314;
 
     private readonly TimeLuckContent _content;
     private readonly Func<bool> _open;
@@ -36,9 +31,9 @@ public sealed class TimeLuckService : RoleService
         module.RegisterHandler(TimeLuckNetMgr.CmdClick, HandleClick);
     }
 
-    public uint Draws(ulong role) => (uint)(WelfareStore.Of(Database.Db).WelfareClaims(role, KindDraws).Sum(c => (long)c.Count) + WelfareStore.Of(Database.Db).WelfareClaims(role, KindFree).Sum(c => (long)c.Count));
+    public uint Draws(ulong role) => (uint)(WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckDraws).Sum(c => (long)c.Count) + WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckFree).Sum(c => (long)c.Count));
 
-    private uint LastFree(ulong role) => WelfareStore.Of(Database.Db).WelfareClaims(role, KindFree) is [var free, ..] ? (uint)free.Day : 0;
+    private uint LastFree(ulong role) => WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckFree) is [var free, ..] ? (uint)free.Day : 0;
 
     private TimeLuckContent.Award? AwardOf(uint type, long id) => _content.Pools.Find(p => p.Type == type)?.Awards.Find(a => a.Id == id);
 
@@ -78,8 +73,8 @@ public sealed class TimeLuckService : RoleService
         data.CurLotteryCnt = draws;
         data.LuckValue = draws * 10;
         data.LastFreeTime = LastFree(role);
-        data.IsClick = WelfareStore.Of(Database.Db).WelfareClaims(role, KindClick).Count > 0 ? (byte)1 : (byte)0;
-        Dictionary<long, long> chosen = WelfareStore.Of(Database.Db).WelfareValues(role, KindChoice);
+        data.IsClick = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckClick).Count > 0 ? (byte)1 : (byte)0;
+        Dictionary<long, long> chosen = WelfareStore.Of(Database.Db).WelfareValues(role, ClaimKinds.KindTimeLuckChoice);
         int n = 0;
         foreach (TimeLuckContent.Grid g in _content.Grids)
         {
@@ -90,7 +85,7 @@ public sealed class TimeLuckService : RoleService
             WelfareContent.Fill(data.BaseDataList[n++].BootyAwardList, award.Booty);
         }
         data.BaseDataCnt = (uint)n;
-        List<WelfareClaim> got = WelfareStore.Of(Database.Db).WelfareClaims(role, KindStep);
+        List<WelfareClaim> got = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckStep);
         int s = 0;
         foreach (TimeLuckContent.Step step in _content.Steps.Where(st => draws >= st.Draws))
             data.ProgressAwardDataList[s++] = new CSTimeLuckProgressEntry { LotteryCnt = step.Draws, CompleteTime = 1, HaveReceive = got.Any(c => c.Key == step.Draws) ? (byte)1 : (byte)0 };
@@ -130,7 +125,7 @@ public sealed class TimeLuckService : RoleService
                 pairs.Add((p.GridID, p.BootyID));
         }
         if (ret == 0)
-            ret = WelfareStore.Of(Database.Db).SetWelfareValues(role, KindChoice, pairs, current =>
+            ret = WelfareStore.Of(Database.Db).SetWelfareValues(role, ClaimKinds.KindTimeLuckChoice, pairs, current =>
             {
                 var merged = new Dictionary<long, long>(current);
                 foreach ((long grid, long booty) in pairs)
@@ -149,7 +144,7 @@ public sealed class TimeLuckService : RoleService
         ulong role = LoginService.RoleOf(session);
         int ret = Guard(role);
         int kind = _content.Kinds.FindIndex(k => k.Count == req.LotteryCnt && k.Count > 0);
-        Dictionary<long, long> chosen = ret == 0 ? WelfareStore.Of(Database.Db).WelfareValues(role, KindChoice) : [];
+        Dictionary<long, long> chosen = ret == 0 ? WelfareStore.Of(Database.Db).WelfareValues(role, ClaimKinds.KindTimeLuckChoice) : [];
         if (ret == 0 && (kind < 0 || _content.Grids.Any(g => !chosen.ContainsKey(g.Id))))
             ret = RefusalCodes.RetNotAvailable;
         var hits = new List<uint>();
@@ -171,8 +166,8 @@ public sealed class TimeLuckService : RoleService
             bool free = kind == 0 && now >= (long)lastFree + _content.FreeInterval;
             // The free draw records its time as the claim's day, in the same transaction as its gains.
             change = free
-                ? FireworksStore.Of(Database.Db).CountWelfare(role, KindFree, 0, now, n, _ => 0, [], 0, gains, WelfareService.RetNoDiamond)
-                : FireworksStore.Of(Database.Db).CountWelfare(role, KindDraws, 0, Today, n, _ => 0, [], _content.Kinds[kind].Price, gains, WelfareService.RetNoDiamond);
+                ? FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindTimeLuckFree, 0, now, n, _ => 0, [], 0, gains, WelfareService.RetNoDiamond)
+                : FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindTimeLuckDraws, 0, Today, n, _ => 0, [], _content.Kinds[kind].Price, gains, WelfareService.RetNoDiamond);
         }
         session.Reply(request, TimeLuckNetMgr.CmdLottery + 1, reply =>
         {
@@ -202,7 +197,7 @@ public sealed class TimeLuckService : RoleService
         int ret = Guard(role);
         if (ret == 0)
             ret = step is null || Draws(role) < step.Draws ? RefusalCodes.RetNotAvailable
-                : ClaimLedger.TakeOnce(Database, role, KindStep, step.Draws, Today, RefusalCodes.RetLimitReached);
+                : ClaimLedger.TakeOnce(Database, role, ClaimKinds.KindTimeLuckStep, step.Draws, Today, RefusalCodes.RetLimitReached);
         session.Reply(request, TimeLuckNetMgr.CmdRecvAward + 1, reply =>
         {
             reply.Body.TimeLuckActRecvAwardRes!.Result.Ret = ret;
@@ -218,7 +213,7 @@ public sealed class TimeLuckService : RoleService
     {
         ulong role = LoginService.RoleOf(session);
         int ret = Guard(role);
-        bool first = ret == 0 && WelfareStore.Of(Database.Db).ClaimWelfare(role, KindClick, 0, Today, seen => seen.Count > 0 ? RefusalCodes.RetLimitReached : 0, 0, WelfareService.RetNoDiamond) == 0;
+        bool first = ret == 0 && WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindTimeLuckClick, 0, Today, seen => seen.Count > 0 ? RefusalCodes.RetLimitReached : 0, 0, WelfareService.RetNoDiamond) == 0;
         session.Reply(request, TimeLuckNetMgr.CmdClick + 1, reply => reply.Body.TimeLuckActClickRes!.Result.Ret = ret);
         if (first)
             session.Send(DataPush(role));

@@ -94,11 +94,6 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
     public const int ActivityType = 33;
     public const uint Function = 334;
 
-    public const int KindTask = 60;
-    public const int KindCount = 61;
-    public const int KindFreeGift = 62;
-    public const int KindTriggeredGift = 63;
-
     /// <summary>A day the carnival has not reached.</summary>
     public const int RetDayNotReached = (int)TextDefine.ID_LABEL_SEVEN_DAY_NOT_REACH;
 
@@ -178,7 +173,7 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
     /// <summary>The role's stored buys of the gifts: the free ones' claims and the paid orders, read once.</summary>
     private Func<CarnivalContent.SubTask, int> GiftBuys(ulong roleId)
     {
-        List<WelfareClaim> free = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindFreeGift);
+        List<WelfareClaim> free = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindCarnivalFreeGift);
         List<(uint GoodsId, int Price, uint PaidTime)> paid = ChargeStore.Of(Database.Db).PaidOrders(roleId);
         return s => s.SalePrice == 0 ? free.Where(c => c.Key == s.Gift).Sum(c => c.Count) : paid.Count(o => o.GoodsId == s.Goods);
     }
@@ -199,7 +194,7 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         data.ActOpenTime = open;
         data.ActEndTime = end;
         data.TaskProgressCnt = CompletedTasks(role, day);
-        HashSet<long> drawn = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindTask).Select(c => c.Key).ToHashSet();
+        HashSet<long> drawn = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindCarnivalTask).Select(c => c.Key).ToHashSet();
         foreach (CarnivalContent.SubTask s in Content.SubTasks.Where(s => !IsGift(s)))
         {
             if (data.TaskCnt >= data.TaskList.Length)
@@ -218,14 +213,14 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
                 break;
             data.GiftRecord[data.GiftCnt++] = new CSCarnivalGiftAwardEntry { GiftID = s.Gift, BuyCnt = (uint)buys(s) };
         }
-        HashSet<long> counts = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindCount).Select(c => c.Key).ToHashSet();
+        HashSet<long> counts = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindCarnivalCount).Select(c => c.Key).ToHashSet();
         foreach (long cnt in counts.Order())
         {
             if (data.AwardCnt >= data.AwardRecord.Length)
                 break;
             data.AwardRecord[data.AwardCnt++] = new CSCarnivalTaskCntEntry { TaskCnt = (uint)cnt, CompleteTime = Math.Max(open, 1), HaveDrawn = 1 };
         }
-        HashSet<long> taken = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindTriggeredGift).Select(c => c.Key).ToHashSet();
+        HashSet<long> taken = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindCarnivalTriggeredGift).Select(c => c.Key).ToHashSet();
         foreach (CarnivalContent.SubTask s in Content.SubTasks.Where(s => s.Kind == CarnivalContent.KindTriggered && TaskDay(s.Task) <= day))
         {
             if (data.TriggeredGiftCnt >= data.TriggeredGiftRecord.Length)
@@ -253,7 +248,7 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
             : day == 0 || s is null ? RetNotAvailable
             : TaskDay(s.Task) > day ? RetDayNotReached
             : !Progress(s, role, day).Complete ? RetNotComplete
-            : ClaimLedger.TakeOnce(Database, roleId, KindTask, TaskKey(s.Task, s.Sub), day, RetLimitReached);
+            : ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindCarnivalTask, TaskKey(s.Task, s.Sub), day, RetLimitReached);
         WelfareContent.Answer(session, request, 10170, ret, b => (b.DrawnCarnivalTaskAwardRes!.Result, b.DrawnCarnivalTaskAwardRes.BootyAwardList), s?.Booty, () => DataPush(roleId));
     }
 
@@ -268,7 +263,7 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         int ret = role is null ? RefusalCodes.RetNotLoggedIn
             : day == 0 || award is null ? RetNotAvailable
             : CompletedTasks(role, day) < award.Count ? RetNotComplete
-            : ClaimLedger.TakeOnce(Database, roleId, KindCount, award.Count, day, RetLimitReached);
+            : ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindCarnivalCount, award.Count, day, RetLimitReached);
         WelfareContent.Answer(session, request, 10172, ret, b => (b.DrawnCarnivalTaskCntAwardRes!.Result, b.DrawnCarnivalTaskCntAwardRes.BootyList), award?.Booty, () => DataPush(roleId));
     }
 
@@ -283,7 +278,7 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : day == 0 || s is null ? RetNotAvailable
             : TaskDay(s.Task) > day ? RetDayNotReached
-            : ClaimLedger.TakeOnce(Database, roleId, KindTriggeredGift, s.Gift, day, RetLimitReached);
+            : ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindCarnivalTriggeredGift, s.Gift, day, RetLimitReached);
         WelfareContent.Answer(session, request, 10174, ret, b => (b.BuyCarnivalGiftRes!.Result, b.BuyCarnivalGiftRes.BootyList), s?.Booty, () => DataPush(roleId));
     }
 
@@ -303,7 +298,7 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
             : day == 0 || s is null ? RetNotAvailable
             : req.DayIndex > day ? RetDayNotReached
             : GiftBuys(roleId)(s) >= s.Limit ? RetLimitReached
-            : s.SalePrice == 0 ? WelfareStore.Of(Database.Db).ClaimWelfare(roleId, KindFreeGift, s.Gift, day, claims => claims.Where(c => c.Key == s.Gift).Sum(c => c.Count) >= s.Limit ? RetLimitReached : 0, 0, 0)
+            : s.SalePrice == 0 ? WelfareStore.Of(Database.Db).ClaimWelfare(roleId, ClaimKinds.KindCarnivalFreeGift, s.Gift, day, claims => claims.Where(c => c.Key == s.Gift).Sum(c => c.Count) >= s.Limit ? RetLimitReached : 0, 0, 0)
             : 0;
         session.Reply(request, 10470, reply => reply.Body.BuyCarnivalGiftDayRes!.Result.Ret = ret);
         if (ret == 0 && s!.SalePrice == 0 && DataPush(roleId) is { } push)

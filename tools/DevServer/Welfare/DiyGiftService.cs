@@ -82,10 +82,6 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
 {
     public const int ActivityType = 39;
     public const uint Function = (uint)Client.Framework.Unlock.FuncType.FUNC_TYPE_PERSONAL_DIAMOND_DIY;
-    /// <summary>A choice: key bag * 100 + box, value the content.</summary>
-    public const int KindChoice = 4300;
-    /// <summary>A purchase: key the bag, count the purchases.</summary>
-    public const int KindBought = 4301;
 
     public DiyGiftService(GameServerModule game, DiyGiftContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
         : base(content, db, login, window)
@@ -138,8 +134,8 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
     /// <summary>The role's purchases and choices of every bag, as the bag data reply and the push after a change.</summary>
     private void FillData(CSDiamondDiyDataRes res, ulong roleId)
     {
-        Dictionary<long, long> choices = WelfareStore.Of(Database.Db).WelfareValues(roleId, KindChoice);
-        Dictionary<long, int> bought = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindBought).ToDictionary(c => c.Key, c => c.Count);
+        Dictionary<long, long> choices = WelfareStore.Of(Database.Db).WelfareValues(roleId, ClaimKinds.KindDiyGiftChoice);
+        Dictionary<long, int> bought = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindDiyGiftBought).ToDictionary(c => c.Key, c => c.Count);
         res.BuyBagCnt = (uint)Content.Bags.Count;
         for (int i = 0; i < Content.Bags.Count; i++)
         {
@@ -197,7 +193,7 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
         DiyGiftContent.Box? box = Content.Bags.Find(b => b.BagId == req.BagID)?.Boxes.Find(x => x.BoxId == req.ItemBoxID);
         int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
             : !IsOpen || box is null || box.Type != 1 || req.ItemBoxType != 1 || !box.Pool.Exists(c => c.BootyId == req.BootyID) ? RefusalCodes.RetNotAvailable
-            : WelfareStore.Of(Database.Db).SetWelfareValue(role, KindChoice, ChoiceKey(req.BagID, req.ItemBoxID), req.BootyID, KindBought, static _ => 0);
+            : WelfareStore.Of(Database.Db).SetWelfareValue(role, ClaimKinds.KindDiyGiftChoice, ChoiceKey(req.BagID, req.ItemBoxID), req.BootyID, ClaimKinds.KindDiyGiftBought, static _ => 0);
         session.Reply(request, 10206, p =>
         {
             p.Body.ChangeDiamondDiyRes!.Result.Ret = ret;
@@ -215,10 +211,10 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
             : !IsOpen || bag is null ? RefusalCodes.RetNotAvailable
             : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
             {
-                if (claims(KindBought).FirstOrDefault(c => c.Key == bag.BagId).Count >= bag.Limit)
+                if (claims(ClaimKinds.KindDiyGiftBought).FirstOrDefault(c => c.Key == bag.BagId).Count >= bag.Limit)
                     return new WelfareDecision(RefusalCodes.RetLimitReached, 0, []);
                 // Read inside the transaction: the choices a purchase grants are the ones stored now.
-                Dictionary<long, long> choices = WelfareStore.Of(Database.Db).WelfareValues(role, KindChoice);
+                Dictionary<long, long> choices = WelfareStore.Of(Database.Db).WelfareValues(role, ClaimKinds.KindDiyGiftChoice);
                 awards.Clear();
                 foreach (DiyGiftContent.Box x in bag.Boxes)
                 {
@@ -227,7 +223,7 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
                         return new WelfareDecision(RefusalCodes.RetNotAvailable, 0, []);
                     awards.AddRange(content.Booty);
                 }
-                return new WelfareDecision(0, bag.Price, [new WelfareWrite(KindBought, bag.BagId, 1, LoginService.Now() / 86400)]);
+                return new WelfareDecision(0, bag.Price, [new WelfareWrite(ClaimKinds.KindDiyGiftBought, bag.BagId, 1, LoginService.Now() / 86400)]);
             }, WelfareService.RetNoDiamond);
         session.Reply(request, 10209, p =>
         {

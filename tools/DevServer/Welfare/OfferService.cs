@@ -88,9 +88,6 @@ public sealed class OfferService : Activity.RoleActivity<OfferContent>, DevServe
     public const int ActivitySpecialSale = 68;
     public const uint FunctionSpecialSale = 359;
     public const uint FunctionTargetGiftLevel = 322;
-    public const int KindSpecialSale = 3900;
-    /// <summary>A target gift's reach: the claim's day holds the server second the role reached it.</summary>
-    public const int KindTargetGiftReach = 3901;
 
     private readonly Func<int, (uint Open, uint End)?> _window;
 
@@ -119,7 +116,7 @@ public sealed class OfferService : Activity.RoleActivity<OfferContent>, DevServe
     private bool SaleBought(ulong roleId, OfferContent.SpecialSale sale) =>
         sale.GoodsId != 0
             ? ChargeStore.Of(Database.Db).PaidOrders(roleId).Exists(o => o.GoodsId == sale.GoodsId)
-            : WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindSpecialSale).Exists(c => c.Key == sale.SubId);
+            : WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindOfferSpecialSale).Exists(c => c.Key == sale.SubId);
 
     public CSPkg? SpecialSalePush(ulong roleId)
     {
@@ -162,11 +159,11 @@ public sealed class OfferService : Activity.RoleActivity<OfferContent>, DevServe
         if (Content.TargetGifts.Count == 0 || Database.FindRoleById(roleId) is not { } role)
             return null;
         uint now = LoginService.Now();
-        Dictionary<long, long> reached = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindTargetGiftReach).ToDictionary(c => c.Key, c => c.Day);
+        Dictionary<long, long> reached = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindOfferTargetGiftReach).ToDictionary(c => c.Key, c => c.Day);
         foreach (OfferContent.TargetGift g in Content.TargetGifts)
         {
             if (!reached.ContainsKey(g.GiftId) && role.Level >= g.Target
-                && ClaimLedger.TakeOnce(Database, roleId, KindTargetGiftReach, g.GiftId, now, 1) == 0)
+                && ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindOfferTargetGiftReach, g.GiftId, now, 1) == 0)
                 reached[g.GiftId] = now;
         }
         List<(uint GoodsId, int Price, uint PaidTime)> paid = ChargeStore.Of(Database.Db).PaidOrders(roleId);
@@ -196,7 +193,7 @@ public sealed class OfferService : Activity.RoleActivity<OfferContent>, DevServe
         int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
             // A sale of goods is paid through the payment, never with this request.
             : sale is null || sale.GoodsId != 0 || !open ? RefusalCodes.RetNotAvailable
-            : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindSpecialSale, sale.SubId, LoginService.Now() / 86400,
+            : WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindOfferSpecialSale, sale.SubId, LoginService.Now() / 86400,
                 claims => claims.Any(c => c.Key == sale.SubId) ? RefusalCodes.RetLimitReached : 0, sale.CurrencyNum, WelfareService.RetNoDiamond);
         WelfareContent.Answer(session, request, 10324, ret, b => (b.ResSpecialSaleBuyRes!.Result, b.ResSpecialSaleBuyRes.BootyAwardList),
             sale?.Booty, () => SpecialSalePush(role));

@@ -70,8 +70,6 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
 {
     public const int ActivityType = 77;
     public const uint Function = 367;
-    public const int KindCell = 64;
-    public const int KindBox = 65;
 
     private const uint SecondsPerDay = 86400;
 
@@ -136,8 +134,8 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
         if (Database.FindRoleById(roleId) is null)
             return null;
         uint[] charges = DayCharges(roleId);
-        HashSet<long> cells = Claimed(roleId, KindCell);
-        HashSet<long> boxes = Claimed(roleId, KindBox);
+        HashSet<long> cells = Claimed(roleId, ClaimKinds.KindRiceFullCell);
+        HashSet<long> boxes = Claimed(roleId, ClaimKinds.KindRiceFullBox);
         CSPkg pkg = GameSession.NewPush(10432);
         CSNotifyRiceFullActData data = pkg.Body.NotifyRiceFullActData!;
         data.Day = CurDay();
@@ -179,12 +177,12 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
         else
         {
             uint[] charges = DayCharges(roleId);
-            HashSet<long> cells = Claimed(roleId, KindCell);
+            HashSet<long> cells = Claimed(roleId, ClaimKinds.KindRiceFullCell);
             bool due = cell.Day == 0
                 ? Finished(cells) > 8 || charges.Sum(c => (long)c) >= cell.Need
                 : cell.Day <= day && charges[cell.Day - 1] >= cell.Need;
             ret = !due ? RetNotComplete
-                : ClaimLedger.TakeOnce(Database, roleId, KindCell, cell.Id, day, RetLimitReached);
+                : ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindRiceFullCell, cell.Id, day, RetLimitReached);
         }
         WelfareContent.Answer(session, request, 10434, ret, b => (b.RiceFullActCellRes!.Result, b.RiceFullActCellRes.BootyAwardList), cell?.Booty, () => DataPush(roleId));
     }
@@ -198,8 +196,8 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
         RiceFullContent.Box? box = Content.Boxes.Find(b => b.Id == req.NOID);
         int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : day == 0 || box is null ? RetNotAvailable
-            : Progress(box, Claimed(roleId, KindCell)) < 3 ? RetNotComplete
-            : ClaimLedger.TakeOnce(Database, roleId, KindBox, box.Id, day, RetLimitReached);
+            : Progress(box, Claimed(roleId, ClaimKinds.KindRiceFullCell)) < 3 ? RetNotComplete
+            : ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindRiceFullBox, box.Id, day, RetLimitReached);
         WelfareContent.Answer(session, request, 10436, ret, b => (b.RiceFullActCumuBoxRes!.Result, b.RiceFullActCumuBoxRes.BootyAwardList), box?.Booty, () => DataPush(roleId));
     }
 }

@@ -35,10 +35,6 @@ public sealed class YYBActService : RoleService
     public const int CmdConfigReq = 10111;
     public const int CmdConfigRes = 10112;
 
-    /// <summary>Claim-store kinds: the visit's time, the claim.</summary>
-    public const int KindVisit = 4603;
-    public const int KindClaim = 4604;
-
     public const int RetNotVisited = 26460004;
     public const int RetClaimed = 26460005;
     public const int RetTooEarly = 26460006;
@@ -56,7 +52,7 @@ public sealed class YYBActService : RoleService
     }
 
     public byte State(ulong roleId) =>
-        WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindClaim).Count > 0 ? (byte)2 : WelfareStore.Of(Database.Db).WelfareValues(roleId, KindVisit).ContainsKey(0) ? (byte)1 : (byte)0;
+        WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindYYBActClaim).Count > 0 ? (byte)2 : WelfareStore.Of(Database.Db).WelfareValues(roleId, ClaimKinds.KindYYBActVisit).ContainsKey(0) ? (byte)1 : (byte)0;
 
     public CSPkg? DataPush(ulong roleId)
     {
@@ -93,11 +89,11 @@ public sealed class YYBActService : RoleService
             ret = RefusalCodes.RetNotLoggedIn;
         else if (req.Op == 1)
             // A later visit keeps the first one's time; after the claim there is nothing to record.
-            ret = State(roleId) != 0 ? 0 : WelfareStore.Of(Database.Db).SetWelfareValue(roleId, KindVisit, 0, now, KindClaim, claims => claims.Count > 0 ? RetClaimed : 0);
+            ret = State(roleId) != 0 ? 0 : WelfareStore.Of(Database.Db).SetWelfareValue(roleId, ClaimKinds.KindYYBActVisit, 0, now, ClaimKinds.KindYYBActClaim, claims => claims.Count > 0 ? RetClaimed : 0);
         else if (req.Op == 2)
         {
-            Dictionary<long, long> visit = WelfareStore.Of(Database.Db).WelfareValues(roleId, KindVisit);
-            ret = WelfareStore.Of(Database.Db).ClaimWelfare(roleId, KindClaim, 0, now / 86400, claims =>
+            Dictionary<long, long> visit = WelfareStore.Of(Database.Db).WelfareValues(roleId, ClaimKinds.KindYYBActVisit);
+            ret = WelfareStore.Of(Database.Db).ClaimWelfare(roleId, ClaimKinds.KindYYBActClaim, 0, now / 86400, claims =>
                 claims.Count > 0 ? RetClaimed
                 : !visit.TryGetValue(0, out long at) ? RetNotVisited
                 : now < at + _content.Residence ? RetTooEarly
