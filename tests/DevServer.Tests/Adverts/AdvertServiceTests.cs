@@ -1,3 +1,4 @@
+using static DevServer.Tests.Login.GameReplies;
 using Client.Features.Shop.Adverts;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
@@ -41,20 +42,6 @@ public sealed class AdvertServiceTests : IDisposable
         c.Send(LoopbackGameClient.Request(AdDataMgr.CmdWatchAdRewardReq, 99));
         pushes.AddRange(Until(c, AdDataMgr.CmdWatchAdRewardRes)[..^1]);
         return (c, roleId, pushes);
-    }
-
-    private static List<CSPkg> Until(LoopbackGameClient c, int cmd)
-    {
-        var list = new List<CSPkg>();
-        for (int i = 0; i < 60; i++)
-        {
-            CSPkg pkg = c.Read().Pkg;
-            var copy = new CSPkg();
-            list.Add(ProtoUtil.Copy(pkg, ref copy)!);
-            if (pkg.Head.Cmd == cmd)
-                return list;
-        }
-        throw new Xunit.Sdk.XunitException("no command " + cmd);
     }
 
     private (CSWatchAdRewardRes Res, List<CSPkg> After) Watch(LoopbackGameClient c, int type, byte ticket = 0)
