@@ -28,8 +28,8 @@ public sealed class AdvertService : Activity.RoleActivity<AdvertContent>
         _game = game;
         login.RoleLoginPushes.AddConfig(() => ConfigPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
-        game.RegisterHandler(AdDataMgr.CmdWatchAdRewardReq, Reward);
-        game.RegisterHandler(AdDataMgr.CmdWatchAdLogReq, Log);
+        game.RegisterHandlers(
+            [(AdDataMgr.CmdWatchAdRewardReq, Reward), (AdDataMgr.CmdWatchAdLogReq, Log)]);
     }
 
     /// <summary>

@@ -28,12 +28,9 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         login.RoleLoginPushes.AddKeyed(_ => LoginService.Now() / ServerCalendar.SecondsPerDay, _ => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId, total: true, null));
         login.RoleLoginPushes.Add(role => RecordPush(role.RoleId, total: true, 0));
-        module.RegisterHandler(10379, HandleCharge);
-        module.RegisterHandler(10381, HandleConsume);
-        module.RegisterHandler(10383, HandleTask);
-        module.RegisterHandler(10385, HandleBox);
-        module.RegisterHandler(10387, HandleDraw);
-        module.RegisterHandler(10461, HandleExchange);
+        module.RegisterHandlers(
+            [(10379, HandleCharge), (10381, HandleConsume), (10383, HandleTask), (10385, HandleBox),
+            (10387, HandleDraw), (10461, HandleExchange)]);
     }
 
     private uint Now => LoginService.Now();

@@ -98,9 +98,9 @@ public sealed class CardExchangeService : RoleService
         : base(db, login)
     {
         Now = () => login.Now();
-        module.RegisterHandler(ShopNetMsgMgr.CmdQueryExchangeShopReq, HandleQuery);
-        module.RegisterHandler(ShopNetMsgMgr.CmdExchangeShopBuyReq, HandleBuy);
-        module.RegisterHandler(ShopNetMsgMgr.CmdExchangeShopRefreshReq, HandleRefresh);
+        module.RegisterHandlers(
+            [(ShopNetMsgMgr.CmdQueryExchangeShopReq, HandleQuery), (ShopNetMsgMgr.CmdExchangeShopBuyReq, HandleBuy),
+            (ShopNetMsgMgr.CmdExchangeShopRefreshReq, HandleRefresh)]);
     }
 
     /// <summary>The goods and refresh prices; without them every request is refused.</summary>

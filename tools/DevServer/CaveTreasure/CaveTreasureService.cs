@@ -23,11 +23,10 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
     {
         login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
-        module.RegisterHandler(DongFuXunBaoNetMgr.CmdSelectFinal, HandleSelect);
-        module.RegisterHandler(DongFuXunBaoNetMgr.CmdOpenPrize, HandleOpen);
-        module.RegisterHandler(DongFuXunBaoNetMgr.CmdEnterNextRound, HandleNextRound);
-        module.RegisterHandler(DongFuXunBaoNetMgr.CmdTaskFinish, HandleTask);
-        module.RegisterHandler(DongFuXunBaoNetMgr.CmdOpenCntAward, HandleOpenCount);
+        module.RegisterHandlers(
+            [(DongFuXunBaoNetMgr.CmdSelectFinal, HandleSelect), (DongFuXunBaoNetMgr.CmdOpenPrize, HandleOpen),
+            (DongFuXunBaoNetMgr.CmdEnterNextRound, HandleNextRound), (DongFuXunBaoNetMgr.CmdTaskFinish, HandleTask),
+            (DongFuXunBaoNetMgr.CmdOpenCntAward, HandleOpenCount)]);
     }
 
     private bool Open => Window() is { } w && LoginService.Now() >= w.Open && LoginService.Now() < w.End;

@@ -85,8 +85,8 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
         login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.AddConfig(() => RoundsPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
-        module.RegisterHandler(YongPanNetMgr.CmdDraw, HandleDraw);
-        module.RegisterHandler(YongPanNetMgr.CmdRounds, HandleRounds);
+        module.RegisterHandlers(
+            [(YongPanNetMgr.CmdDraw, HandleDraw), (YongPanNetMgr.CmdRounds, HandleRounds)]);
     }
 
     private bool Open => CurDay() > 0;

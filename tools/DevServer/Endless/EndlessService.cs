@@ -32,8 +32,9 @@ public sealed class EndlessService
             RoleOf = login.RoleOf;
             login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         }
-        game.RegisterHandler(LevelNetMsgMgr.CmdBuyChallengeWJNumReq, HandleBuy);
-        game.RegisterHandler(LevelNetMsgMgr.CmdWjReRandQuickLearnedSkillReq, HandleReRoll);
+        game.RegisterHandlers(
+            [(LevelNetMsgMgr.CmdBuyChallengeWJNumReq, HandleBuy),
+            (LevelNetMsgMgr.CmdWjReRandQuickLearnedSkillReq, HandleReRoll)]);
     }
 
     public Func<GameSession, ulong> RoleOf { get; set; } = static _ => 10001;

@@ -40,11 +40,10 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         login.RoleLoginPushes.Add(role => WordsDataPush(role.RoleId));
         module.RegisterHandler(HolidayActNetMgr.CmdGetCumuChargeConf, (s, r) => s.Send(ChargeCfgPush()));
         module.RegisterHandler(HolidayActNetMgr.CmdGetCumuChargeData, (s, r) => s.Send(ChargeDataPush(LoginService.RoleOf(s))));
-        module.RegisterHandler(HolidayActNetMgr.CmdGetCumuChargeAward, HandleCharge);
-        module.RegisterHandler(HolidayActNetMgr.CmdCumuConsumeAward, HandleConsume);
-        module.RegisterHandler(HolidayActNetMgr.CmdLianXuAward, HandleStreak);
-        module.RegisterHandler(HolidayActNetMgr.CmdLevelLimitGiftBuy, HandleGift);
-        module.RegisterHandler(HolidayActNetMgr.CmdJiziExchange, HandleWords);
+        module.RegisterHandlers(
+            [(HolidayActNetMgr.CmdGetCumuChargeAward, HandleCharge),
+            (HolidayActNetMgr.CmdCumuConsumeAward, HandleConsume), (HolidayActNetMgr.CmdLianXuAward, HandleStreak),
+            (HolidayActNetMgr.CmdLevelLimitGiftBuy, HandleGift), (HolidayActNetMgr.CmdJiziExchange, HandleWords)]);
     }
 
     private bool Open(int type) => _window(type) is { } w && LoginService.Now() >= w.Open && LoginService.Now() <= w.End;

@@ -25,10 +25,9 @@ public sealed class FireworksService : RoleService
         login.RoleLoginPushes.Add(role => CountPush(role.RoleId));
         login.RoleLoginPushes.Add(role => StagePush(role.RoleId));
         login.RoleLoginPushes.Add(role => TaskPush(role.RoleId));
-        module.RegisterHandler(FireworksNetMgr.CmdStageAward, HandleStage);
-        module.RegisterHandler(FireworksNetMgr.CmdChouJiang, HandleDraw);
-        module.RegisterHandler(FireworksNetMgr.CmdBuyItem, HandleBuy);
-        module.RegisterHandler(FireworksNetMgr.CmdGetItem, HandleTask);
+        module.RegisterHandlers(
+            [(FireworksNetMgr.CmdStageAward, HandleStage), (FireworksNetMgr.CmdChouJiang, HandleDraw),
+            (FireworksNetMgr.CmdBuyItem, HandleBuy), (FireworksNetMgr.CmdGetItem, HandleTask)]);
     }
 
     public uint OwnLit(ulong role) => (uint)WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindFireworksLit).Sum(c => (long)c.Count);

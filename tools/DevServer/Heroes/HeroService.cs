@@ -25,8 +25,8 @@ public sealed class HeroService : RoleService
         : base(db, login)
     {
         login.RoleLoginPushes.Add(RoleLoginPush);
-        module.RegisterHandler(HeroNetMgr.CmdUseHeroReq, HandleUse);
-        module.RegisterHandler(HeroNetMgr.CmdUnlockHeroReq, HandleUnlock);
+        module.RegisterHandlers(
+            [(HeroNetMgr.CmdUseHeroReq, HandleUse), (HeroNetMgr.CmdUnlockHeroReq, HandleUnlock)]);
     }
 
     /// <summary>The content's hero rows; without them no hero is served and every request is refused.</summary>

@@ -31,11 +31,10 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         login.RoleLoginPushes.Add(role => ArcheryDataPush(role.RoleId));
         login.RoleLoginPushes.AddConfig(() => GiftCfgPush());
         login.RoleLoginPushes.Add(role => GiftDataPush(role.RoleId));
-        module.RegisterHandler(ImmortalCelebrationNetMgr.CmdSign, HandleSign);
-        module.RegisterHandler(ImmortalCelebrationNetMgr.CmdTask, HandleTask);
-        module.RegisterHandler(ImmortalCelebrationNetMgr.CmdArchery, HandleShot);
-        module.RegisterHandler(ImmortalCelebrationNetMgr.CmdArcheryAward, HandleBox);
-        module.RegisterHandler(ImmortalCelebrationNetMgr.CmdGift, HandleGift);
+        module.RegisterHandlers(
+            [(ImmortalCelebrationNetMgr.CmdSign, HandleSign), (ImmortalCelebrationNetMgr.CmdTask, HandleTask),
+            (ImmortalCelebrationNetMgr.CmdArchery, HandleShot), (ImmortalCelebrationNetMgr.CmdArcheryAward, HandleBox),
+            (ImmortalCelebrationNetMgr.CmdGift, HandleGift)]);
     }
 
     public Func<int, int> PickRing { get; set; }

@@ -14,8 +14,8 @@ public sealed class EquipReadService : RoleService
     public EquipReadService(GameServerModule module, LoginDatabase db, GameLoginService login)
         : base(db, login)
     {
-        module.RegisterHandler(EquipNetMgr.CmdEquipItemReadReq, HandleRead);
-        module.RegisterHandler(EquipNetMgr.CmdEquipItemAllReadReq, HandleReadAll);
+        module.RegisterHandlers(
+            [(EquipNetMgr.CmdEquipItemReadReq, HandleRead), (EquipNetMgr.CmdEquipItemAllReadReq, HandleReadAll)]);
     }
 
     private void HandleRead(GameSession session, CSPkg request)

@@ -35,8 +35,8 @@ public sealed class ChapterService
     {
         _game = game;
         _levels = levels;
-        game.RegisterHandler(CmdTeamChangeSelectLevelReq, HandleChangeSelectLevel);
-        game.RegisterHandler(CmdLevelSaoDangReq, HandleSweep);
+        game.RegisterHandlers(
+            [(CmdTeamChangeSelectLevelReq, HandleChangeSelectLevel), (CmdLevelSaoDangReq, HandleSweep)]);
         levels.WinRecorded += (session, battle) => session.Send(ProgressPush(battle.RoleId));
         login?.RoleLoginPushes.Add(role => ProgressPush(role.RoleId));
     }

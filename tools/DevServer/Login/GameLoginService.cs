@@ -54,15 +54,14 @@ public sealed class GameLoginService : Levels.IRoleWallet
         _db = db;
         _now = db.Calendar.Now;
         db.Calendar.Moved += PushDayMoved;
-        module.RegisterHandler(GameServerModule.CmdActLoginReq, HandleActLogin);
-        module.RegisterHandler(CmdRoleCreateReq, HandleRoleCreate);
+        module.RegisterHandlers(
+            [(GameServerModule.CmdActLoginReq, HandleActLogin), (CmdRoleCreateReq, HandleRoleCreate)]);
         // The name is the request's one field that can fail to decode: too long for its field, or cut.
         module.RegisterUndecodable(CmdRoleCreateReq, (session, request, error) => session.Reply(request, CmdRoleCreateRes,
             reply => reply.Body.RoleCreateRes!.Result.Ret = error == PbError.ErrorType.PB_ERR_STR_LEN_TOO_BIG ? RetRoleNameTooLong : RetBadRoleName));
-        module.RegisterHandler(CmdRoleLoginReq, HandleRoleLogin);
-        module.RegisterHandler(CmdActLogoutReq, HandleLogout);
-        module.RegisterHandler(CmdFuncOpenedReq, HandleFuncOpened);
-        module.RegisterHandler(LoginSys.CmdUpdateScreenRatioReq, HandleScreenRatio);
+        module.RegisterHandlers(
+            [(CmdRoleLoginReq, HandleRoleLogin), (CmdActLogoutReq, HandleLogout), (CmdFuncOpenedReq, HandleFuncOpened),
+            (LoginSys.CmdUpdateScreenRatioReq, HandleScreenRatio)]);
         module.SessionClosed += OnSessionClosed;
     }
 

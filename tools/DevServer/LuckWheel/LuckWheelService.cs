@@ -30,8 +30,8 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
         login.RoleLoginPushes.AddConfig(() => BoughtPush());
         login.RoleLoginPushes.Add(role => TurnPush(role.RoleId));
         login.RoleLoginPushes.Add(role => ClaimedPush(role.RoleId));
-        module.RegisterHandler(LuckWheelNetMgr.CmdTurn, HandleTurn);
-        module.RegisterHandler(LuckWheelNetMgr.CmdBoxAward, HandleBox);
+        module.RegisterHandlers(
+            [(LuckWheelNetMgr.CmdTurn, HandleTurn), (LuckWheelNetMgr.CmdBoxAward, HandleBox)]);
     }
 
     private uint Now => LoginService.Now();

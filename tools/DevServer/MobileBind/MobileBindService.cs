@@ -90,8 +90,8 @@ public sealed class MobileBindService : RoleService
         _addressCodes = new SecretTries(CodesPerAddress, TryWindow, () => LoginService.Now());
         login.RoleLoginPushes.Add(CfgPush);
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
-        module.RegisterHandler(CmdAwardReq, HandleAward);
-        module.RegisterHandler(CmdClickReq, HandleClick);
+        module.RegisterHandlers(
+            [(CmdAwardReq, HandleAward), (CmdClickReq, HandleClick)]);
         http.Map(BindPath, HandleHttp);
     }
 

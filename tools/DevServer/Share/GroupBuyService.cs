@@ -20,8 +20,8 @@ public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
     {
         login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId, 0));
-        module.RegisterHandler(10468, HandleGetData);
-        module.RegisterHandler(10465, HandleReceive);
+        module.RegisterHandlers(
+            [(10468, HandleGetData), (10465, HandleReceive)]);
     }
 
     private int Need => Content.GroupBuy.Need;

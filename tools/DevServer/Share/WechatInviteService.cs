@@ -23,10 +23,8 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
             if (inviter != 0)
                 ShareStore.Of(Database.Db).RecordInvite(inviter, role.RoleId, LoginService.Now());
         });
-        module.RegisterHandler(10449, HandleShare);
-        module.RegisterHandler(10451, HandleDaily);
-        module.RegisterHandler(10453, HandleInvite);
-        module.RegisterHandler(10455, HandleChapter);
+        module.RegisterHandlers(
+            [(10449, HandleShare), (10451, HandleDaily), (10453, HandleInvite), (10455, HandleChapter)]);
     }
 
     /// <summary>The highest chapter a role has finished (0 for none).</summary>

@@ -23,11 +23,11 @@ public sealed class SnatchTreasureService : Activity.WindowedActivity<SnatchTrea
     {
         // The state also follows every role login while the activity runs, as its pushes; the data request asks again.
         login.RoleLoginPushSets.Add(role => Running ? [CfgPush(), DataPush(role.RoleId), PlayerDataPush(role.RoleId)] : []);
-        module.RegisterHandler(SnatchTreasureNetMgr.CmdDataReq, HandleData);
-        module.RegisterHandler(SnatchTreasureNetMgr.CmdInput, HandleInput);
-        module.RegisterHandler(SnatchTreasureNetMgr.CmdFetchTicket, HandleFetch);
-        module.RegisterHandler(SnatchTreasureNetMgr.CmdPlayerRecordReq, HandlePlayerRecords);
-        module.RegisterHandler(SnatchTreasureNetMgr.CmdRecordReq, HandleRecords);
+        module.RegisterHandlers(
+            [(SnatchTreasureNetMgr.CmdDataReq, HandleData), (SnatchTreasureNetMgr.CmdInput, HandleInput),
+            (SnatchTreasureNetMgr.CmdFetchTicket, HandleFetch),
+            (SnatchTreasureNetMgr.CmdPlayerRecordReq, HandlePlayerRecords),
+            (SnatchTreasureNetMgr.CmdRecordReq, HandleRecords)]);
     }
 
     /// <summary>The snatch treasure beside the login content, in the activity table's window of type 26; the home

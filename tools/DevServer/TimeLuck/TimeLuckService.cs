@@ -25,10 +25,9 @@ public sealed class TimeLuckService : RoleService
         login.RoleLoginPushes.AddConfig(CfgPush);
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         login.RoleLoginPushes.AddConfig(() => WinnersPush());
-        module.RegisterHandler(TimeLuckNetMgr.CmdChoose, HandleChoose);
-        module.RegisterHandler(TimeLuckNetMgr.CmdLottery, HandleDraw);
-        module.RegisterHandler(TimeLuckNetMgr.CmdRecvAward, HandleStep);
-        module.RegisterHandler(TimeLuckNetMgr.CmdClick, HandleClick);
+        module.RegisterHandlers(
+            [(TimeLuckNetMgr.CmdChoose, HandleChoose), (TimeLuckNetMgr.CmdLottery, HandleDraw),
+            (TimeLuckNetMgr.CmdRecvAward, HandleStep), (TimeLuckNetMgr.CmdClick, HandleClick)]);
     }
 
     public uint Draws(ulong role) => (uint)(WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckDraws).Sum(c => (long)c.Count) + WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckFree).Sum(c => (long)c.Count));

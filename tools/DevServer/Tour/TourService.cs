@@ -43,8 +43,8 @@ public sealed class TourService : RoleService
         _tables = tables;
         _nextLevel = nextLevel;
         login.RoleLoginPushes.Add(role => TourPush(role.RoleId));
-        game.RegisterHandler(CmdDrawHangTourBootyReq, HandleCollect);
-        game.RegisterHandler(CmdDrawQuickTourBootyReq, HandleQuickTour);
+        game.RegisterHandlers(
+            [(CmdDrawHangTourBootyReq, HandleCollect), (CmdDrawQuickTourBootyReq, HandleQuickTour)]);
     }
 
     private List<TourYield> Gathered(ulong roleId, uint start) =>

@@ -20,14 +20,11 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         _claims = new ClaimLedger(db, () => Today, WelfareService.Refusals);
         login.RoleLoginPushes.AddConfig(CfgPush);
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
-        module.RegisterHandler(TribalCarnivalNetMgr.CmdSuppSign, HandleLateSign);
-        module.RegisterHandler(TribalCarnivalNetMgr.CmdRecvSign, HandleSign);
-        module.RegisterHandler(TribalCarnivalNetMgr.CmdSetBootyBox, HandleChoose);
-        module.RegisterHandler(TribalCarnivalNetMgr.CmdBuyGift, HandleBuy);
-        module.RegisterHandler(TribalCarnivalNetMgr.CmdRecvTask, HandleTask);
-        module.RegisterHandler(TribalCarnivalNetMgr.CmdExchange, HandleExchange);
-        module.RegisterHandler(TribalCarnivalNetMgr.CmdMilestone, HandleMilestone);
-        module.RegisterHandler(TribalCarnivalNetMgr.CmdClickGift, HandleGiftSeen);
+        module.RegisterHandlers(
+            [(TribalCarnivalNetMgr.CmdSuppSign, HandleLateSign), (TribalCarnivalNetMgr.CmdRecvSign, HandleSign),
+            (TribalCarnivalNetMgr.CmdSetBootyBox, HandleChoose), (TribalCarnivalNetMgr.CmdBuyGift, HandleBuy),
+            (TribalCarnivalNetMgr.CmdRecvTask, HandleTask), (TribalCarnivalNetMgr.CmdExchange, HandleExchange),
+            (TribalCarnivalNetMgr.CmdMilestone, HandleMilestone), (TribalCarnivalNetMgr.CmdClickGift, HandleGiftSeen)]);
     }
 
     public CSPkg CfgPush()

@@ -108,10 +108,9 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         login.RoleLoginPushes.AddConfig(SubTaskCfgPush);
         login.RoleLoginPushes.AddConfig(CountAwardCfgPush);
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
-        module.RegisterHandler(10169, HandleTaskAward);
-        module.RegisterHandler(10171, HandleCountAward);
-        module.RegisterHandler(10173, HandleTriggeredGift);
-        module.RegisterHandler(10469, HandleGiftDay);
+        module.RegisterHandlers(
+            [(10169, HandleTaskAward), (10171, HandleCountAward), (10173, HandleTriggeredGift),
+            (10469, HandleGiftDay)]);
     }
 
     private CSPkg TaskCfgPush()

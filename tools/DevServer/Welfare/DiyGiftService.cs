@@ -87,10 +87,8 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
         : base(content, db, login, window)
     {
         login.RoleLoginPushes.Add(_ => IsOpen ? ConfigPush(GameSession.NewPush(10202)) : null);
-        game.RegisterHandler(10210, HandleConfig);
-        game.RegisterHandler(10203, HandleData);
-        game.RegisterHandler(10205, HandleChange);
-        game.RegisterHandler(10208, HandleBuy);
+        game.RegisterHandlers(
+            [(10210, HandleConfig), (10203, HandleData), (10205, HandleChange), (10208, HandleBuy)]);
     }
 
     private bool IsOpen => Window() is { } w && LoginService.Now() >= w.Open && LoginService.Now() < w.End;

@@ -55,8 +55,8 @@ public sealed class MergeServerService : Activity.WindowedActivity<MergeServerCo
     {
         login.RoleLoginPushes.Add(_ => CurrentDay() > 0 ? ConfigPush() : null);
         login.RoleLoginPushes.Add(role => CurrentDay() > 0 ? DataPush(role.RoleId) : null);
-        game.RegisterHandler(10116, HandleUnlock);
-        game.RegisterHandler(10119, HandleAward);
+        game.RegisterHandlers(
+            [(10116, HandleUnlock), (10119, HandleAward)]);
     }
 
     /// <summary>The day of the track, from 1; 0 outside the window.</summary>

@@ -78,8 +78,8 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
     {
         login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
-        module.RegisterHandler(10433, HandleCell);
-        module.RegisterHandler(10435, HandleBox);
+        module.RegisterHandlers(
+            [(10433, HandleCell), (10435, HandleBox)]);
     }
 
     private CSPkg CfgPush()

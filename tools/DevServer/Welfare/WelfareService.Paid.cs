@@ -34,21 +34,17 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         login.RoleLoginPushes.Add(role => SecondChargeDataPush(role.RoleId));
         login.RoleLoginPushes.AddConfig(() => SuccessiveCfgPush());
         login.RoleLoginPushes.Add(role => SuccessiveDataPush(role.RoleId));
-        module.RegisterHandler(10769, HandleDailySign);
-        module.RegisterHandler(10773, HandleSignMilestone);
+        module.RegisterHandlers(
+            [(10769, HandleDailySign), (10773, HandleSignMilestone)]);
         module.RegisterHandler(10308, (s, r) => HandleFundClaim(s, r, false));
         module.RegisterHandler(10312, (s, r) => HandleFundClaim(s, r, true));
-        module.RegisterHandler(10391, HandleWeekChoice);
-        module.RegisterHandler(10393, HandleWeekDay);
-        module.RegisterHandler(10395, HandleWeekVisit);
-        module.RegisterHandler(10439, HandleMonthCardDay);
-        module.RegisterHandler(10441, HandleMonthCardVisit);
-        module.RegisterHandler(10041, HandleFirstCharge);
-        module.RegisterHandler(10128, HandleSecondCharge);
+        module.RegisterHandlers(
+            [(10391, HandleWeekChoice), (10393, HandleWeekDay), (10395, HandleWeekVisit), (10439, HandleMonthCardDay),
+            (10441, HandleMonthCardVisit), (10041, HandleFirstCharge), (10128, HandleSecondCharge)]);
         module.RegisterHandler(10062, (s, r) => s.Reply(r, 10063, FillCumuCharge));
         module.RegisterHandler(10066, (s, r) => s.Reply(r, 10067, reply => FillCumuChargeData(reply, LoginService.RoleOf(s))));
-        module.RegisterHandler(10064, HandleCumuCharge);
-        module.RegisterHandler(10281, HandleSuccessive);
+        module.RegisterHandlers(
+            [(10064, HandleCumuCharge), (10281, HandleSuccessive)]);
         RegisterContinuousCharge(module, login);
         RegisterConsumption(module, login);
     }

@@ -33,10 +33,8 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
         login.RoleLoginPushes.Add(role => DailyDataPush(role.RoleId));
         login.RoleLoginPushes.AddConfig(() => GroupCfgPush());
         login.RoleLoginPushes.Add(role => GroupDataPush(role.RoleId));
-        module.RegisterHandler(10056, HandleSign);
-        module.RegisterHandler(10052, HandleLevelLimitBuy);
-        module.RegisterHandler(10303, HandleDailyFree);
-        module.RegisterHandler(10299, HandleGroupClick);
+        module.RegisterHandlers(
+            [(10056, HandleSign), (10052, HandleLevelLimitBuy), (10303, HandleDailyFree), (10299, HandleGroupClick)]);
         RegisterPaidActivities(module, login);
         RegisterGiftActivities(module, login);
     }

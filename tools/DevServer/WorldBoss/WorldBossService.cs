@@ -60,8 +60,8 @@ public sealed class WorldBossService
         _login = login;
         Stages = stages ?? SampleStages;
         _left = Stages.Select(static s => (long)s.Bars * s.BarHp).ToArray();
-        game.RegisterHandler(CmdBuyBossBattleCountReq, HandleBuy);
-        game.RegisterHandler(CmdBossReRandSkillReq, HandleReRoll);
+        game.RegisterHandlers(
+            [(CmdBuyBossBattleCountReq, HandleBuy), (CmdBossReRandSkillReq, HandleReRoll)]);
         levels.StartCheck = CheckStart;
         levels.ModeFinish = Finish;
         // The activity's window is in server seconds: the client's clock is set first.

@@ -47,8 +47,8 @@ public sealed class YYBActService : RoleService
     {
         _content = content;
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
-        module.RegisterHandler(CmdConfigReq, HandleConfig);
-        module.RegisterHandler(CmdOpReq, HandleOp);
+        module.RegisterHandlers(
+            [(CmdConfigReq, HandleConfig), (CmdOpReq, HandleOp)]);
     }
 
     public byte State(ulong roleId) =>
