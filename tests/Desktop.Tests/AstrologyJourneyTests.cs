@@ -1,3 +1,4 @@
+using DevServer;
 using Client.Features.Astrology;
 using Client.Features.Welfare;
 using DevServer.Astrology;
@@ -52,23 +53,23 @@ public sealed class AstrologyJourneyTests : IDisposable
 
         // The reward window opens only once the light has stopped on the server's cell.
         Play("click AstrologyActMainUI " + Buttons + "m_btnDrawOne", "wait GetRewardUI", "frames 5");
-        Assert.Equal((1, 1), (Claims(AstrologyService.KindDraws), Claims(AstrologyService.KindMoneySpent)));
+        Assert.Equal((1, 1), (Claims(ClaimKinds.KindAstrologyDraws), Claims(ClaimKinds.KindAstrologyMoneySpent)));
         // The light stopped on the cell the server drew and stored.
         AstrologyDrawPageUI page = Client.UI.Framework.UISys.Mgr!.GetWindow<AstrologyActMainUI>()!.Pages!.GetChildPage<AstrologyDrawPageUI>()!;
-        uint drawn = (uint)WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, AstrologyService.KindRecord).Single().Count;
+        uint drawn = (uint)WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindAstrologyRecord).Single().Count;
         Assert.False(page.IsTurning);
         Assert.Equal(drawn, page.Cells[page.LitCell].CellId);
         Play("click AstrologyActMainUI " + Buttons + "m_btnDrawFive", "wait GetRewardUI", "frames 5");
-        Assert.Equal((6, 6), (Claims(AstrologyService.KindDraws), Claims(AstrologyService.KindMoneySpent)));
+        Assert.Equal((6, 6), (Claims(ClaimKinds.KindAstrologyDraws), Claims(ClaimKinds.KindAstrologyMoneySpent)));
 
         Play("click AstrologyActMainUI " + Buttons + "m_btnGetMoney", "wait AstrologyTaskPageUI BG/ScrollView/Viewport/m_tfContent/*1/BG/m_btnAchieve", "frames 5",
             "click AstrologyTaskPageUI BG/m_btnGetAll", "wait GetRewardUI", "frames 5");
-        Assert.Equal(1, Claims(AstrologyService.KindTask));
+        Assert.Equal(1, Claims(ClaimKinds.KindAstrologyTask));
 
         Play("click AstrologyActMainUI m_rectContainer/BG/m_tfTabNode/*4", "wait AstrologyActMainUI " + Page + "BG/ScrollView/Viewport/m_tfRewardItemNode/*1/m_btnExchange", "frames 5",
             "click AstrologyActMainUI " + Page + "BG/ScrollView/Viewport/m_tfRewardItemNode/*1/m_btnExchange", "wait AstrologyCreditBuyUI Content/m_btnBuy", "frames 5",
             "click AstrologyCreditBuyUI Content/m_btnBuy", "wait GetRewardUI", "frames 5");
-        Assert.Equal((1, 30), (Claims(AstrologyService.KindExchange), Claims(AstrologyService.KindCreditSpent)));
+        Assert.Equal((1, 30), (Claims(ClaimKinds.KindAstrologyExchange), Claims(ClaimKinds.KindAstrologyCreditSpent)));
 
         _rig.RestartServers();
         Play();

@@ -1,3 +1,4 @@
+using DevServer;
 using Client.Features.Welfare;
 using Client.Features.Welfare.Diy;
 using Client.UI.Framework;
@@ -35,9 +36,9 @@ public sealed class DiamondDiyJourneyTests : IDisposable
     // The rows exist only once the server's configuration has arrived; the third bag's boxes are all fixed.
     private static readonly string[] OpenGift = ["click GameMainUI " + Left + "FUNC_TYPE_PERSONAL_DIAMOND_DIY", "wait DiamondDiyUI " + Rows + "*3/BtnNode/m_btnBuy", "frames 10"];
 
-    private Dictionary<long, long> Choices => WelfareStore.Of(_rig.Login.Database.Db).WelfareValues(_rig.Role, DiyGiftService.KindChoice);
+    private Dictionary<long, long> Choices => WelfareStore.Of(_rig.Login.Database.Db).WelfareValues(_rig.Role, ClaimKinds.KindDiyGiftChoice);
 
-    private int Bought(uint bag) => WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, DiyGiftService.KindBought).Where(c => c.Key == bag).Sum(c => c.Count);
+    private int Bought(uint bag) => WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindDiyGiftBought).Where(c => c.Key == bag).Sum(c => c.Count);
 
     private static DiamondDiyUI Window => UISys.Mgr!.GetWindow<DiamondDiyUI>()!;
 

@@ -1,3 +1,4 @@
+using DevServer;
 using Client.Features.FortuneAct;
 using Client.Features.MysticalTreasure;
 using Client.Features.PeakDraw;
@@ -70,13 +71,13 @@ public sealed class DrawsJourneyTests
 
         // Six rounds reach the first box (five rounds), which is claimed; the second (ten) lists its prizes instead.
         rig.Play([.. open, "click " + Peak + PeakBoxes + "*1/m_btnBoxk", "wait GetRewardUI", "frames 5"]);
-        Assert.Single(WelfareStore.Of(rig.Login.Database.Db).WelfareClaims(rig.Role, PeakDrawService.KindRoundBox));
+        Assert.Single(WelfareStore.Of(rig.Login.Database.Db).WelfareClaims(rig.Role, ClaimKinds.KindPeakDrawRoundBox));
         HeadlessBackend tip = rig.Play([.. open, "click " + Peak + PeakBoxes + "*2/m_btnBoxk", "wait " + Peak + "m_rectContainer/m_itemBoxInfo/m_goPanel/m_tfContent/*1", "frames 5"]);
         JourneyRig.AssertDrawn(tip, "peak draw round box prizes");
         YongPanRoundsBoxTipsUI boxTip = Window<YongPanUI>().BoxTip!;
         Assert.True(boxTip.Shown);
         Assert.All(boxTip.Rows, r => Assert.StartsWith("X", r.NumText));
-        Assert.Single(WelfareStore.Of(rig.Login.Database.Db).WelfareClaims(rig.Role, PeakDrawService.KindRoundBox));
+        Assert.Single(WelfareStore.Of(rig.Login.Database.Db).WelfareClaims(rig.Role, ClaimKinds.KindPeakDrawRoundBox));
 
         // With the skip toggle on, a ten draw plays no light: the reward window opens as soon as the server answers.
         rig.Play([.. open, "click " + Peak + "m_rectContainer/Bottom/m_toggleJumpAnim", "frames 2", "click " + Peak + PeakButtons + "m_btnPlayTen", "wait GetRewardUI", "frames 5"]);

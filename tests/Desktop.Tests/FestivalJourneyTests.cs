@@ -1,3 +1,4 @@
+using DevServer;
 using Client.Features.Festival;
 using DevServer.Festival;
 using DevServer.Login;
@@ -55,17 +56,17 @@ public sealed class FestivalJourneyTests : IDisposable
         Assert.Equal(5, Data.FestivalExchangeCfgList.Count + Data.LevelLimitGiftCfgs.Count);
 
         Play("click HolidayActUI " + Rows + "*1/m_tfBtnNode/m_btnGet", "wait GetRewardUI", "frames 5");
-        Assert.Equal(1, Claims(FestivalService.KindWords));
+        Assert.Equal(1, Claims(ClaimKinds.KindFestivalWords));
 
         // Gifts are the fourth tab; the 30-diamond gift is the second row.
         Play("click HolidayActUI " + Tabs + "*4", "wait HolidayActUI " + Rows + "*3/BtnNode/m_btnGet", "frames 5",
             "click HolidayActUI " + Rows + "*2/BtnNode/m_btnGet", "wait GetRewardUI", "frames 5");
-        Assert.Equal(1, Claims(FestivalService.KindGift));
+        Assert.Equal(1, Claims(ClaimKinds.KindFestivalGift));
 
         // The diamonds spent reach the first consumption tier, which sorts first (done, not drawn).
         Play("click HolidayActUI " + Tabs + "*2", "wait HolidayActUI " + Rows + "*3/BtnNode/m_btnGet", "frames 5",
             "click HolidayActUI " + Rows + "*1/BtnNode/m_btnGet", "wait GetRewardUI", "frames 5");
-        Assert.Equal(1, Claims(FestivalService.KindConsume));
+        Assert.Equal(1, Claims(ClaimKinds.KindFestivalConsume));
 
         _rig.RestartServers();
         Play();
@@ -87,7 +88,7 @@ public sealed class FestivalJourneyTests : IDisposable
         HeadlessBackend charge = _rig.Then(host, "click HolidayActUI " + Tabs + "*1", "wait HolidayActUI " + ChargeRow, "frames 10");
         JourneyRig.AssertDrawn(charge, "festival cumulative charge");
         _rig.Then(host, "click HolidayActUI " + ChargeRow, "wait GetRewardUI m_tfButtonNode/m_btnGet", "frames 5", "click GetRewardUI m_tfButtonNode/m_btnGet", "frames 5");
-        Assert.Equal(1, Claims(FestivalService.KindCharge));
+        Assert.Equal(1, Claims(ClaimKinds.KindFestivalCharge));
 
         // The consecutive-charge page opens on its last tier (98, a one-day streak): the claimable streak sorts first,
         // then, once the server's award record has it claimed, the claimable first day.
@@ -97,7 +98,7 @@ public sealed class FestivalJourneyTests : IDisposable
         _rig.Then(host, "click HolidayActUI " + StreakRow, "wait GetRewardUI m_tfButtonNode/m_btnGet", "frames 5", "click GetRewardUI m_tfButtonNode/m_btnGet", "frames 5");
         JourneyRig.RunUntil(host, () => Data.CheckTotalHasAward(98, 1), "the streak's award record");
         _rig.Then(host, "frames 5", "click HolidayActUI " + StreakRow, "wait GetRewardUI m_tfButtonNode/m_btnGet", "frames 5");
-        Assert.Equal((1, 1), (Claims(FestivalService.KindStreakTotal), Claims(FestivalService.KindStreakDay)));
+        Assert.Equal((1, 1), (Claims(ClaimKinds.KindFestivalStreakTotal), Claims(ClaimKinds.KindFestivalStreakDay)));
 
         _rig.RestartServers();
         Play();

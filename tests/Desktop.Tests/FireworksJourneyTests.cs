@@ -1,3 +1,4 @@
+using DevServer;
 using Client.Features.Fireworks;
 using Client.UI.Framework;
 using DevServer.Fireworks;
@@ -42,7 +43,7 @@ public sealed class FireworksJourneyTests : IDisposable
 
     private static FireworksUI? Window => UISys.Mgr?.GetWindow<FireworksUI>();
 
-    private int Lit() => WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, FireworksService.KindLit).Sum(c => c.Count);
+    private int Lit() => WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindFireworksLit).Sum(c => c.Count);
 
     [Fact]
     public void Task_fireworks_are_claimed_and_one_lit_by_taps_and_the_count_shows_again_after_a_restart()

@@ -1,3 +1,4 @@
+using DevServer;
 using Client.Features.ImmortalCelebration;
 using DevServer.ImmortalCelebration;
 using DevServer.Login;
@@ -58,12 +59,12 @@ public sealed class ImmortalCelebrationJourneyTests : IDisposable
         Assert.True(Data.IsAwardCurrentDay(3));
 
         Play("click " + Window + Cells + "m_itemSign3/m_btnAward", "wait GetRewardUI", "frames 5");
-        Assert.Equal(1, Claims(ImmortalCelebrationService.KindSign));
+        Assert.Equal(1, Claims(ClaimKinds.KindImmortalCelebrationSign));
 
         // Day 1 was missed: its button opens the retro-sign popup, whose pay button signs it for diamonds.
         Play("click " + Window + Cells + "m_itemSign1/m_btnAward", "wait SevenSignRetroActiveUI BG/m_btnAward", "frames 5",
             "click SevenSignRetroActiveUI BG/m_btnAward", "wait GetRewardUI", "frames 5");
-        Assert.Equal(2, Claims(ImmortalCelebrationService.KindSign));
+        Assert.Equal(2, Claims(ClaimKinds.KindImmortalCelebrationSign));
         Assert.Equal(80, (long)_rig.Login.Database.RoleDiamond(_rig.Role, 0));
 
         // Tasks: the one without a record first, then the claimable login task.
@@ -71,25 +72,25 @@ public sealed class ImmortalCelebrationJourneyTests : IDisposable
         JourneyRig.AssertDrawn(tasks, "celebration task page");
         Play("click " + Window + Tabs + "*2", "wait " + Window + Page + "m_goScrollRect/ViewPort/m_tfTaskItemNode/*3", "frames 10",
             "click " + Window + Page + "m_goScrollRect/ViewPort/m_tfTaskItemNode/*2/BG/m_btnAward", "wait GetRewardUI", "frames 5");
-        Assert.Equal(1, Claims(ImmortalCelebrationService.KindTask));
+        Assert.Equal(1, Claims(ClaimKinds.KindImmortalCelebrationTask));
 
         // Archery: a shot lands and shows its awards; its score reaches the first box, which is then claimed.
         HeadlessBackend archery = Play("click " + Window + Tabs + "*3", "wait " + Window + Page + "m_tfGiftNode/m_itemFinalGift/m_imgIcon", "frames 10");
         JourneyRig.AssertDrawn(archery, "celebration archery page");
         Play("click " + Window + Tabs + "*3", "wait " + Window + Page + "m_tfGiftNode/m_itemFinalGift/m_imgIcon", "frames 10",
             "click " + Window + Page + "m_btnShot", "wait GetRewardUI", "frames 5");
-        Assert.Equal(1, Claims(ImmortalCelebrationService.KindShot));
+        Assert.Equal(1, Claims(ClaimKinds.KindImmortalCelebrationShot));
         Assert.InRange(Data.ArcheryData.Score, 6u, 10u);
         Play("click " + Window + Tabs + "*3", "wait " + Window + Page + "m_tfGiftNode/m_scrollReward/Viewport/m_tfGiftContent/*1/m_tfEffectNode", "frames 10",
             "click " + Window + Page + "m_tfGiftNode/m_scrollReward/Viewport/m_tfGiftContent/*1/m_btnBox", "wait GetRewardUI", "frames 5");
-        Assert.Equal(1, Claims(ImmortalCelebrationService.KindBox));
+        Assert.Equal(1, Claims(ClaimKinds.KindImmortalCelebrationBox));
 
         // Gifts: the paid one first, then the free one, which is taken.
         HeadlessBackend gifts = Play("click " + Window + Tabs + "*4", "wait " + Window + Page + "ScrollRect/ViewPort/m_tfGiftItemNode/*2/BG/m_btnAward", "frames 10");
         JourneyRig.AssertDrawn(gifts, "celebration gift page");
         Play("click " + Window + Tabs + "*4", "wait " + Window + Page + "ScrollRect/ViewPort/m_tfGiftItemNode/*2/BG/m_btnAward", "frames 10",
             "click " + Window + Page + "ScrollRect/ViewPort/m_tfGiftItemNode/*2/BG/m_btnAward", "wait GetRewardUI", "frames 5");
-        Assert.Equal(1, Claims(ImmortalCelebrationService.KindGift));
+        Assert.Equal(1, Claims(ClaimKinds.KindImmortalCelebrationGift));
 
         _rig.RestartServers();
         Play();

@@ -1,3 +1,4 @@
+using DevServer;
 using Client.Features.LuckWheel;
 using DevServer.LuckWheel;
 using Client.UI.Framework;
@@ -35,7 +36,7 @@ public sealed class LuckWheelJourneyTests : IDisposable
 
     private HeadlessBackend Play(params string[] steps) => _rig.Play([.. Open, .. steps]);
 
-    private int Turns() => WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, LuckWheelService.KindTurns).Sum(c => c.Count);
+    private int Turns() => WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindLuckWheelTurns).Sum(c => c.Count);
 
     private static LuckWheelDataMgr Data => LuckWheelNetMgr.Instance.Data;
 
@@ -77,7 +78,7 @@ public sealed class LuckWheelJourneyTests : IDisposable
         Assert.Equal(320, (long)_rig.Login.Database.RoleDiamond(_rig.Role, 0));
 
         Play("click LuckWheelUI " + FirstBox, "wait GetRewardUI", "frames 5");
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, LuckWheelService.KindBox));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindLuckWheelBox));
 
         _rig.RestartServers();
         Play();

@@ -1,3 +1,4 @@
+using DevServer;
 using Client.Features.Welfare.Hub;
 using Client.Features.Welfare.MergeServer;
 using Client.UI.Common.Reward;
@@ -81,7 +82,7 @@ public sealed class MergeServerJourneyTests : IDisposable
         JourneyRig.Tap(page.Rows[0], "BtnNode/m_btnGet");
         CloseRewards(host);
         JourneyRig.RunUntil(host, () => page.Rows[0].State == 3, "the lucky-bag reward taken");
-        Assert.Equal(2, Claims(MergeServerService.KindDay));
+        Assert.Equal(2, Claims(ClaimKinds.KindMergeServerDay));
 
         _rig.RestartServers();
         (_, page) = OpenPage();

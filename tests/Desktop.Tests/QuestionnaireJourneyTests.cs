@@ -1,3 +1,4 @@
+using DevServer;
 using System.Net.Http;
 using System.Text;
 using Client.Features.Welfare.Questionnaire;
@@ -80,12 +81,12 @@ public sealed class QuestionnaireJourneyTests : IDisposable
         Assert.Contains("\"ret\":0", Submit(url, "a0=1"));
         // Only the server's push of the rewarded questionnaire moves the window on to the other one.
         JourneyRig.RunUntil(host, () => Window.Current?.ActivityID == 7 && Window.Tabs.Count == 1, "the rewarded questionnaire gone");
-        Assert.Contains("\"ret\":" + WelfareService.RetLimitReached, Submit(url, "a0=2"));
-        Assert.Equal(2, WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, QuestionnaireService.KindAnswer).Single().Count);
+        Assert.Contains("\"ret\":" + DevServer.RefusalCodes.RetLimitReached, Submit(url, "a0=2"));
+        Assert.Equal(2, WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindQuestionnaireAnswer).Single().Count);
 
         _rig.RestartServers();
         host = _rig.Start([.. Open, "wait QuestionnaireUI Panel/m_tfTab/*1", "frames 10"]);
         Assert.Equal([7u], Window.Tabs.Select(t => t.ActivityId));
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, QuestionnaireService.KindSubmitted));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindQuestionnaireSubmitted));
     }
 }

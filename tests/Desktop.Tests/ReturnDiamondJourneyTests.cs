@@ -1,3 +1,4 @@
+using DevServer;
 using Client.Features.ReturnDiamond;
 using Client.Session.Modules;
 using Client.UI.Framework;
@@ -44,7 +45,7 @@ public sealed class ReturnDiamondJourneyTests : IDisposable
 
     private static XianYuHuiKuiDataMgr Data => UISys.Mgr!.Services.Resolve<IXianYuHuiKuiData>().Data;
 
-    private int Claims() => WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ReturnDiamondService.KindFeedback).Sum(c => c.Count);
+    private int Claims() => WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindReturnDiamondFeedback).Sum(c => c.Count);
 
     [Fact]
     public void A_feedback_award_is_claimed_by_a_tap_and_the_spent_and_returned_diamonds_show_again_after_a_restart()

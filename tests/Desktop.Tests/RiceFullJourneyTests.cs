@@ -1,3 +1,4 @@
+using DevServer;
 using Client.Features.Welfare.RiceFull;
 using Client.UI.Framework;
 using DevServer.Welfare;
@@ -48,7 +49,7 @@ public sealed class RiceFullJourneyTests : IDisposable
         JourneyRig.AssertDrawn(window, "rice full");
 
         _rig.Play([.. Open, "wait FullRiceActUI " + FirstCell, "click FullRiceActUI " + FirstCell, "wait GetRewardUI", "frames 10"]);
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, RiceFullService.KindCell));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindRiceFullCell));
 
         _rig.RestartServers();
         _rig.Play([.. Open, "wait FullRiceActUI " + FirstCell, "frames 15"]);

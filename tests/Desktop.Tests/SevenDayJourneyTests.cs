@@ -1,3 +1,4 @@
+using DevServer;
 using Client.Features.Welfare.SevenDay;
 using Client.UI.Framework;
 using DevServer.Welfare;
@@ -44,10 +45,10 @@ public sealed class SevenDayJourneyTests : IDisposable
         JourneyRig.AssertDrawn(window, "seven-day carnival");
 
         _rig.Play("click GameMainUI " + CarnivalButton, "wait SevenDayHappyUI " + FirstTake, "click SevenDayHappyUI " + FirstTake, "wait GetRewardUI", "frames 10");
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, CarnivalService.KindTask));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindCarnivalTask));
 
         _rig.Play("click GameMainUI " + CarnivalButton, "wait SevenDayHappyUI " + FirstBox, "click SevenDayHappyUI " + FirstBox, "wait GetRewardUI", "frames 10");
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, CarnivalService.KindCount));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindCarnivalCount));
 
         _rig.RestartServers();
         _rig.Play("click GameMainUI " + CarnivalButton, "wait SevenDayHappyUI " + FirstBox, "frames 15");

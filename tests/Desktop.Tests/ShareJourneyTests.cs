@@ -1,3 +1,4 @@
+using DevServer;
 using Client.Features.Share;
 using Client.Framework.App;
 using Client.Platform.MiniGame;
@@ -70,13 +71,13 @@ public sealed class ShareJourneyTests : IDisposable
             "click ShareActivityUI " + FirstRow + "m_btnGetAward", "wait GetRewardUI");
         Assert.Equal(1, UISys.Mgr!.Services.Resolve<IDevShareStandIn>().Count);
         Assert.Equal(1, ShareStore.Of(_rig.Login.Database.Db).ShareCount(_rig.Role, _rig.Login.Game.Now() / 86400));
-        Assert.Equal(1, Claims(WechatInviteService.KindDaily));
+        Assert.Equal(1, Claims(ClaimKinds.KindWechatInviteDaily));
         UISys.Mgr.CloseWindow<Client.UI.Common.Reward.GetRewardUI>();
 
         // The invite tab: one friend reaches the first task.
         _rig.Then(host, "click ShareActivityUI ScrollViewTab/Viewport/m_hlayTabNode/*2", "wait ShareActivityUI " + FirstRow + "m_btnGetAward",
             "click ShareActivityUI " + FirstRow + "m_btnGetAward", "wait GetRewardUI");
-        Assert.Equal(1, Claims(WechatInviteService.KindInvite));
+        Assert.Equal(1, Claims(ClaimKinds.KindWechatInviteInvite));
         UISys.Mgr.CloseWindow<Client.UI.Common.Reward.GetRewardUI>();
         UISys.Mgr.CloseWindow<ShareActivityUI>();
 
@@ -107,7 +108,7 @@ public sealed class ShareJourneyTests : IDisposable
         Assert.True(ShareWindow().Rows[0].State.TakeOverShown);
         ShareWindow().SwitchTab(ShareActivityUIChildType.INVITE);
         Assert.True(ShareWindow().Rows[0].State.TakeOverShown);
-        Assert.Equal(1, Claims(WechatInviteService.KindInvite));
+        Assert.Equal(1, Claims(ClaimKinds.KindWechatInviteInvite));
     }
 
     private static FBActUI FBActWindow() => Assert.IsType<FBActUI>(UISys.Mgr!.GetWindow<FBActUI>());
@@ -126,7 +127,7 @@ public sealed class ShareJourneyTests : IDisposable
         _rig.Then(host, "click FBActUI " + FBFirstRow + "m_btnAction", "wait FBActUI " + FBFirstRow + "m_btnGet",
             "click FBActUI " + FBFirstRow + "m_btnGet", "wait GetRewardUI");
         Assert.Equal("fbact=1", UISys.Mgr!.Services.Resolve<IDevShareStandIn>().Shares.Single().Query);
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, FBActService.KindClaimed));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindFBActClaimed));
         JourneyRig.RunUntil(host, () => FBActWindow().Rows[0].View.GetGrey, "the claimed state");
         UISys.Mgr.CloseWindow<Client.UI.Common.Reward.GetRewardUI>();
 
@@ -135,7 +136,7 @@ public sealed class ShareJourneyTests : IDisposable
             "click ShareActivityUI " + FBActButton, "wait FBActUI " + FBFirstRow + "m_btnGet", "frames 5");
         FBActItem share = FBActWindow().Rows[0];
         Assert.Equal((FBActType.Share, true, false), (share.Type, share.View.GetGrey, share.View.ActionShown));
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, FBActService.KindClaimed));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindFBActClaimed));
     }
 
     [Fact]
@@ -158,7 +159,7 @@ public sealed class ShareJourneyTests : IDisposable
             Assert.Equal((rect.Width, rect.Height), (picture.Width, picture.Height));
         }
         Assert.Equal([(rect.X, rect.Y, rect.Width, rect.Height)], ((HeadlessBackend)host.Renderer!).PixelReads);
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, FBActService.KindClaimed));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindFBActClaimed));
         UISys.Mgr.CloseWindow<Client.UI.Common.Reward.GetRewardUI>();
 
         _rig.RestartServers();
@@ -166,6 +167,6 @@ public sealed class ShareJourneyTests : IDisposable
             "click ShareActivityUI " + FBActButton, "wait FBActUI " + FBFirstRow + "m_btnGet", "frames 5");
         FBActItem share = FBActWindow().Rows[0];
         Assert.Equal((FBActType.Share, true, false), (share.Type, share.View.GetGrey, share.View.ActionShown));
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, FBActService.KindClaimed));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindFBActClaimed));
     }
 }

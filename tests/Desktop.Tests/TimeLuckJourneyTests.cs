@@ -1,3 +1,4 @@
+using DevServer;
 using Client.Features.TimeLuck;
 using Client.UI.Framework;
 using DevServer.TimeLuck;
@@ -61,7 +62,7 @@ public sealed class TimeLuckJourneyTests : IDisposable
         }
         Assert.True(choice.SureShown);
         JourneyRig.Tap(choice, "Layout/BtnLayout/m_btnSure");
-        JourneyRig.RunUntil(host, () => WelfareStore.Of(_rig.Login.Database.Db).WelfareValues(_rig.Role, TimeLuckService.KindChoice).Count == 10, "the server's stored choices");
+        JourneyRig.RunUntil(host, () => WelfareStore.Of(_rig.Login.Database.Db).WelfareValues(_rig.Role, ClaimKinds.KindTimeLuckChoice).Count == 10, "the server's stored choices");
 
         // The first single draw of the day is free; its result window follows the board's turn.
         HeadlessBackend result = _rig.Then(host, "frames 10", "click DiyTreasuryUI " + DrawOne, "wait DiyTreasuryGetAwardUI Layout/BtnLayout/m_btnSure", "frames 10");

@@ -1,3 +1,4 @@
+using DevServer;
 using Client.Features.TribalCarnival;
 using DevServer.TribalCarnival;
 using Client.UI.Framework;
@@ -49,17 +50,17 @@ public sealed class TribalCarnivalJourneyTests : IDisposable
         Assert.Equal(1, Data.GetLoginStateByDay(3));
 
         Play("click TribalCarnivalMainUI " + Days + "*2/BtnNode/m_btnGet", "wait GetRewardUI", "frames 5");
-        Assert.Equal(1, Claims(TribalCarnivalService.KindSign));
+        Assert.Equal(1, Claims(ClaimKinds.KindTribalCarnivalSign));
 
         // Day 1 was missed: it follows day 7 now that day 3 is claimed; signing it late claims it at once.
         Play("click TribalCarnivalMainUI " + Days + "*2/BtnNode/m_btnGet", "wait TribalCarnivalSignRetroActiveUI BG/m_btnAward", "frames 5",
             "click TribalCarnivalSignRetroActiveUI BG/m_btnAward", "wait GetRewardUI", "frames 5");
-        Assert.Equal((1, 2), (Claims(TribalCarnivalService.KindLateSign), Claims(TribalCarnivalService.KindSign)));
+        Assert.Equal((1, 2), (Claims(ClaimKinds.KindTribalCarnivalLateSign), Claims(ClaimKinds.KindTribalCarnivalSign)));
 
         _rig.RestartServers();
         Play();
         Assert.Equal((2, 2, 0), (Data.GetLoginStateByDay(1), Data.GetLoginStateByDay(3), Data.GetLoginStateByDay(2)));
-        Assert.Equal(1, Claims(TribalCarnivalService.KindLateSign));
+        Assert.Equal(1, Claims(ClaimKinds.KindTribalCarnivalLateSign));
     }
 
     [Fact]
@@ -79,10 +80,10 @@ public sealed class TribalCarnivalJourneyTests : IDisposable
         _rig.Then(host, "click TribalCarnivalSelectUI " + Goods, "frames 5", "click TribalCarnivalSelectUI Bg/m_btnSure");
         // Only the server's accepted choice closes the window.
         JourneyRig.RunUntil(host, () => UISys.Mgr.GetWindow<TribalCarnivalSelectUI>() is null, "the server's accepted choice");
-        JourneyRig.RunUntil(host, () => WelfareStore.Of(_rig.Login.Database.Db).WelfareValues(_rig.Role, TribalCarnivalService.KindChoice).Count == 2, "both stored choices");
+        JourneyRig.RunUntil(host, () => WelfareStore.Of(_rig.Login.Database.Db).WelfareValues(_rig.Role, ClaimKinds.KindTribalCarnivalChoice).Count == 2, "both stored choices");
 
         _rig.Then(host, "wait TribalCarnivalMainUI " + Row + "BtnNode/m_btnAward", "frames 5", "click TribalCarnivalMainUI " + Row + "BtnNode/m_btnAward", "wait GetRewardUI", "frames 5");
-        Assert.Equal(1, Claims(TribalCarnivalService.KindGift));
+        Assert.Equal(1, Claims(ClaimKinds.KindTribalCarnivalGift));
         Assert.Equal(80L, (long)_rig.Login.Database.RoleDiamond(_rig.Role, 0));
 
         _rig.RestartServers();

@@ -1,3 +1,4 @@
+using DevServer;
 using Client.Features.Share;
 using DevServer.Share;
 using SkiaSharp;
@@ -66,6 +67,6 @@ public sealed class WeChatShareScreenshotTests : IDisposable
         Assert.Equal(0, Count(picture, 0, 630, picture.Width, picture.Height, 0x3B, 0x6F, 0xB6));
         Assert.True(Count(picture, 14, 640, 374, 680, 0xF4, 0xE6, 0xC8) > 13000, "background where the share buttons stand");
         Assert.Equal(0, Count(picture, 335, 0, picture.Width, 50, 0x5A, 0x5A, 0x66));
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, FBActService.KindClaimed));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindFBActClaimed));
     }
 }

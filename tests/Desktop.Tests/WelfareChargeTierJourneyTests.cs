@@ -1,3 +1,4 @@
+using DevServer;
 using Client.Features.Welfare.Charge;
 using Client.Features.Welfare.Hub;
 using Client.Framework.App;
@@ -83,7 +84,7 @@ public sealed class WelfareChargeTierJourneyTests : IDisposable
         JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "cumulative charge");
         JourneyRig.Tap(total.Rows.First(r => r.Money == 30), "BtnNode/m_btnGet");
         JourneyRig.RunUntil(host, () => total.Rows.FirstOrDefault(r => r.Money == 30) is { AwardedShown: true }, "the claimed 30 tier");
-        Assert.Equal(30, Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindCumuCharge)).Key);
+        Assert.Equal(30, Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareCumuCharge)).Key);
         CloseRewards(host);
 
         // The continuous charge opens on its highest tier (30): today, its first day, was charged 30.
@@ -93,7 +94,7 @@ public sealed class WelfareChargeTierJourneyTests : IDisposable
         JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "continuous charge");
         JourneyRig.Tap(FirstDay(tier)!, "BtnNode/m_btnGet");
         JourneyRig.RunUntil(host, () => FirstDay(tier) is { AwardedShown: true }, "the claimed first day");
-        Assert.Equal(30 * 1000 + 1, Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindContinuousDaily)).Key);
+        Assert.Equal(30 * 1000 + 1, Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareContinuousDaily)).Key);
         CloseRewards(host);
 
         // The spending reaches the client with the login's consumption data: the client starts again.
@@ -103,7 +104,7 @@ public sealed class WelfareChargeTierJourneyTests : IDisposable
         JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "consumption");
         JourneyRig.Tap(consume.Rows.First(r => r.Level == 1), "BtnNode/m_btnGet");
         JourneyRig.RunUntil(host, () => consume.Rows.FirstOrDefault(r => r.Level == 1) is { AwardedShown: true }, "the claimed first level");
-        Assert.Equal(1, Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindConsume)).Key);
+        Assert.Equal(1, Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareConsume)).Key);
         CloseRewards(host);
 
         _rig.RestartServers();
@@ -122,8 +123,8 @@ public sealed class WelfareChargeTierJourneyTests : IDisposable
 
         consume = OpenPage<LimitChargUI>(host, WelfareType.Welfare_LimitTimeCharge);
         JourneyRig.RunUntil(host, () => consume.Rows.FirstOrDefault(r => r.Level == 1) is { AwardedShown: true }, "the first level claimed after the restart");
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindCumuCharge));
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindContinuousDaily));
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindConsume));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareCumuCharge));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareContinuousDaily));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareConsume));
     }
 }

@@ -1,3 +1,4 @@
+using DevServer;
 using DevServer.Login;
 using DevServer.Welfare;
 using Engine;
@@ -46,14 +47,14 @@ public sealed class WelfareFirstChargeJourneyTests : IDisposable
         HeadlessBackend window = _rig.Play("wait FirstChargeUI CenterPanel/m_btnGet", "frames 10");
         JourneyRig.AssertDrawn(window, "first charge");
         window = _rig.Play("wait FirstChargeUI CenterPanel/m_btnGet", "frames 5", "click FirstChargeUI CenterPanel/m_btnGet", "wait GetRewardUI", "frames 10");
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindFirstCharge));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareFirstCharge));
 
         Pay(1002, 30);
         window = _rig.Play("click GameMainUI " + Left + "FUNC_TYPE_SECOND_CHARGE", "wait SecondChargeUI CenterPanel/ButtonNode/m_btnGet", "frames 10");
         JourneyRig.AssertDrawn(window, "second charge");
         window = _rig.Play("click GameMainUI " + Left + "FUNC_TYPE_SECOND_CHARGE", "wait SecondChargeUI CenterPanel/ButtonNode/m_btnGet",
             "click SecondChargeUI CenterPanel/ButtonNode/m_btnGet", "wait GetRewardUI", "frames 10");
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindSecondCharge));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareSecondCharge));
 
         _rig.RestartServers();
         _rig.Play("frames 60");
@@ -64,6 +65,6 @@ public sealed class WelfareFirstChargeJourneyTests : IDisposable
         Assert.NotNull(JourneyRig.FindOnAnyChild(home, Left + "FUNC_TYPE_FIRST_CHARGE"));
         Assert.False(JourneyRig.FindOnAnyChild(home, Left + "FUNC_TYPE_FIRST_CHARGE")!.GameObject.ActiveInHierarchy);
         Assert.False(JourneyRig.FindOnAnyChild(home, Left + "FUNC_TYPE_SECOND_CHARGE")?.GameObject.ActiveInHierarchy ?? false);
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindSecondCharge));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareSecondCharge));
     }
 }

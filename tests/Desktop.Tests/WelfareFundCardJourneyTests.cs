@@ -1,3 +1,4 @@
+using DevServer;
 using Client.Features.Welfare.Cards;
 using Client.Features.Welfare.SignIn;
 using Client.Framework.Text;
@@ -66,14 +67,14 @@ public sealed class WelfareFundCardJourneyTests : IDisposable
         EngineHost host = _rig.Start("click GameMainUI " + SignButton, "wait SignInUI " + FundTab, "click SignInUI " + FundTab, "wait SignInUI " + FundBuy);
         SuperValueFundPageUI page = FundPage();
         Assert.True(page.BuyEnabled);
-        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindSuperFund));
+        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareSuperFund));
         ChargeOrder order = PayByTap(host, "SignInUI", FundBuy);
         // The value fund's goods at the server's own price.
         Assert.Equal((3001u, 68), (order.GoodsId, order.Price));
         JourneyRig.RunUntil(host, () => !page.BuyEnabled, "the fund shown bought");
         Assert.Equal(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_TARGET_GIFT_HAS_BUY), page.MoneyText);
         HeadlessBackend window = _rig.Then(host, "wait SignInUI " + FundDay1, "click SignInUI " + FundDay1, "wait GetRewardUI", "frames 10");
-        WelfareClaim fund = Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindSuperFund));
+        WelfareClaim fund = Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareSuperFund));
         Assert.Equal(1, fund.Key);
         JourneyRig.AssertDrawn(window, "value fund");
 
@@ -84,7 +85,7 @@ public sealed class WelfareFundCardJourneyTests : IDisposable
         Assert.Equal((8001u, 6), (order.GoodsId, order.Price));
         JourneyRig.RunUntil(host, () => low.AwardShown && !low.BuyShown, "the month card shown bought");
         _rig.Then(host, "click SuperMonthCardUI " + MonthAward, "wait GetRewardUI", "frames 10");
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindMonthCardDay));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareMonthCardDay));
 
         _rig.RestartServers();
         window = _rig.Play("click GameMainUI " + SignButton, "wait SignInUI " + FundTab, "click SignInUI " + FundTab,
@@ -95,14 +96,14 @@ public sealed class WelfareFundCardJourneyTests : IDisposable
         Assert.True(page.Rows[^1].AwardedShown);
         Assert.DoesNotContain(page.Rows, r => r.CanGetShown);
         Assert.False(page.BuyEnabled);
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindSuperFund));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareSuperFund));
         JourneyRig.AssertDrawn(window, "value fund after a restart");
 
         _rig.Play([.. OpenMonthCard, "wait SuperMonthCardUI " + MonthAward, "frames 15"]);
         low = UISys.Mgr!.GetWindow<SuperMonthCardUI>()!.Low!;
         Assert.False(low.BuyShown);
         Assert.Equal(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_FB_ALREADY_GET), low.AwardText);
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindMonthCardDay));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareMonthCardDay));
     }
 
     private static SuperValueFundPageUI FundPage() =>

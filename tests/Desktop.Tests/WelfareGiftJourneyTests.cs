@@ -1,3 +1,4 @@
+using DevServer;
 using Client.Features.Shop.Adverts;
 using Client.Features.Welfare.Gifts;
 using Client.Features.Welfare.Bind;
@@ -79,7 +80,7 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         // The placeholder may come and go between two looks under load, so the wait is for what only the server
         // makes: the tier sold out by its claim, which the page sends only on the advert's reward.
         JourneyRig.RunUntil(host, () => page.Rows.FirstOrDefault(r => r.DangWei == 1) is { CanBuy: false }, "the claimed tier");
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindLevelLimit));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareLevelLimit));
         Assert.Contains(AdvertStore.Of(_rig.Login.Database.Db).RoleAdverts(_rig.Role), a => a.AdType == 24);
         CloseRewards(host);
 
@@ -104,7 +105,7 @@ public sealed class WelfareGiftJourneyTests : IDisposable
 
         JourneyRig.Tap(page, "Image/m_btnToFree");
         JourneyRig.RunUntil(host, () => page.BoxGreyed, "the taken free box");
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindDailyFree));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareDailyFree));
         CloseRewards(host);
 
         _rig.RestartServers();
@@ -113,7 +114,7 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         JourneyRig.RunUntil(host, () => page.BoxGreyed, "the free box taken after the restart");
         JourneyRig.Tap(page, "Image/m_btnToFree");
         host.RunFrames(20, 1.0 / 30);
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindDailyFree));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareDailyFree));
     }
 
     [Fact]
@@ -129,7 +130,7 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         JourneyRig.Tap(page, "BottomNode/BtnNode/m_btnGet");
         JourneyRig.RunUntil(host, () => page.IsTurning, "the highlight");
         JourneyRig.RunUntil(host, () => UISys.Mgr!.GetWindow<GetRewardUI>() is { IsCreated: true }, "the reward after the highlight");
-        uint won = (uint)Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindIslandCell)).Key;
+        uint won = (uint)Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareIslandCell)).Key;
         Assert.True(page.Cells.Single(c => c.CellId == won).HasGetShown);
         Assert.Equal("x40", page.CostText);
         UISys.Mgr!.CloseWindow<GetRewardUI>();
@@ -156,7 +157,7 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         JourneyRig.Tap(tier, "BtnNode/m_btnGet");
         // Only the server's new count after the exchange changes the tier's count.
         JourneyRig.RunUntil(host, () => page.Rows.First(r => r.DangWei == 1).ProgressText == "<color=#13B62B>1</color>/2", "the exchanged tier");
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindFestivalExchange));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareFestivalExchange));
         Assert.Equal(3, ItemStore.Of(_rig.Login.Database.Db).RoleItems(_rig.Role).Where(i => i.ItemId == 2003).Sum(i => i.Count));
         CloseRewards(host);
 
@@ -201,7 +202,7 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         JourneyRig.Tap(ui, "CenterPanel/ButtonNode/m_btnGet");
         // The window closes on the server's claimed state alone.
         JourneyRig.RunUntil(host, () => UISys.Mgr.GetWindow<BindAccountActUI>() is null, "the claimed binding reward");
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindAccountBind));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareAccountBind));
 
         _rig.RestartServers();
         host = _rig.Boot();
@@ -211,7 +212,7 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         VorlanActUIController.ShowBindAccountActUI();
         host.RunFrames(30, 1.0 / 30);
         Assert.Null(UISys.Mgr!.GetWindow<BindAccountActUI>());
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindAccountBind));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareAccountBind));
     }
 
     [Fact]
@@ -225,7 +226,7 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "player group");
         // Only the server's new state after the click report clears the dot.
         JourneyRig.RunUntil(host, () => !data.ShowJoinQQGroupRed, "the click confirmed");
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindJoinGroup));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareJoinGroup));
         string? copied = null;
         page.Clipboard = text => (copied = text) is not null;
         JourneyRig.Tap(page, "InfoPanel/m_btnCopy");
@@ -238,6 +239,6 @@ public sealed class WelfareGiftJourneyTests : IDisposable
         Assert.False(data.ShowJoinQQGroupRed);
         OpenPage<Client.Features.Welfare.Links.AddQQGroupUI>(host, WelfareType.Welfare_JoinQQGroup);
         host.RunFrames(20, 1.0 / 30);
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindJoinGroup));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareJoinGroup));
     }
 }

@@ -1,3 +1,4 @@
+using DevServer;
 using Client.Features.Welfare.SignIn;
 using Client.UI.Framework;
 using DevServer.Welfare;
@@ -45,13 +46,13 @@ public sealed class WelfareJourneyTests : IDisposable
         JourneyRig.AssertDrawn(window, "sign-in");
 
         Play("click GameMainUI " + SignButton, "wait SignInUI " + Day1, "click SignInUI " + Day1, "wait GetRewardUI", "frames 10");
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindDailySign));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareDailySign));
 
         _rig.RestartServers();
         Play("click GameMainUI " + SignButton, "wait SignInUI " + Day1, "frames 15");
         page = SignInPage();
         Assert.True(page.Rows[0].Cells[0].AwardedShown);
         Assert.False(page.Rows[0].Cells[1].SelectShown);
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindDailySign));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareDailySign));
     }
 }

@@ -1,3 +1,4 @@
+using DevServer;
 using Client.Features.Welfare;
 using Client.Features.Welfare.Gifts;
 using Client.Features.Welfare.Hub;
@@ -65,7 +66,7 @@ public sealed class WelfareOfferJourneyTests : IDisposable
             "wait GetRewardUI", "frames 10");
         // Only the server's answer to the purchase marks it bought.
         Assert.True(Sale?.BoughtShown ?? UISys.Mgr!.Services.Resolve<IWelfareDataSource>().Data.SpecialSale.IsBuy == 1);
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, OfferService.KindSpecialSale));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindOfferSpecialSale));
         Assert.Equal(40u, _rig.Login.Database.RoleDiamond(_rig.Role, 0));
 
         _rig.RestartServers();
@@ -75,7 +76,7 @@ public sealed class WelfareOfferJourneyTests : IDisposable
         Transform? saleButton = JourneyRig.FindOnAnyChild(UISys.Mgr.GetWindow<Client.Features.Home.Main.GameMainUI>()!, SaleButton);
         Assert.NotNull(saleButton);
         Assert.False(saleButton!.GameObject.ActiveInHierarchy);
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, OfferService.KindSpecialSale));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindOfferSpecialSale));
     }
 
     private static SuperCashGiftUI OpenBags(EngineHost host)

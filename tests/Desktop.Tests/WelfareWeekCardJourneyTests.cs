@@ -1,3 +1,4 @@
+using DevServer;
 using Client.Features.Welfare;
 using Client.Features.Welfare.Cards;
 using Client.Framework.App;
@@ -72,7 +73,7 @@ public sealed class WelfareWeekCardJourneyTests : IDisposable
         JourneyRig.RunUntil(host, () => ui.PurchasedShown && ui.BuyGreyed, "the week card shown bought");
 
         HeadlessBackend window = _rig.Then(host, "wait GoodSignUI " + WeekDay1, "click GoodSignUI " + WeekDay1, "wait GetRewardUI", "frames 10");
-        Assert.Equal(1, Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindWeekCardDay)).Key);
+        Assert.Equal(1, Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareWeekCardDay)).Key);
         JourneyRig.AssertDrawn(window, "week card");
 
         _rig.RestartServers();
@@ -81,7 +82,7 @@ public sealed class WelfareWeekCardJourneyTests : IDisposable
         Assert.True(ui.PurchasedShown);
         Assert.True(ui.Items[0].SelectShown);
         Assert.False(ui.Items[0].RedShown);
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindWeekCardDay));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareWeekCardDay));
     }
 
     [Theory]

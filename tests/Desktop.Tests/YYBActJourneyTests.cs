@@ -1,3 +1,4 @@
+using DevServer;
 using Client.Features.YYBAct;
 using Client.UI.Framework;
 using DevServer.YYBAct;
@@ -53,16 +54,16 @@ public sealed class YYBActJourneyTests : IDisposable
 
         _rig.Then(host, "click YYBActUI bkg/m_btnGoTo");
         JourneyRig.RunUntil(host, () => Net.ActState == 1, "the visit recorded by the server");
-        Assert.True(WelfareStore.Of(_rig.Login.Database.Db).WelfareValues(_rig.Role, YYBActService.KindVisit).ContainsKey(0));
+        Assert.True(WelfareStore.Of(_rig.Login.Database.Db).WelfareValues(_rig.Role, ClaimKinds.KindYYBActVisit).ContainsKey(0));
         // The claim shows once the stay (ten seconds in the sample) has passed; the server checks the stay again.
         _rig.Then(host, "wait YYBActUI bkg/m_btnGetAward", "click YYBActUI bkg/m_btnGetAward", "wait GetRewardUI " + RewardClose, "click GetRewardUI " + RewardClose, "frames 5");
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, YYBActService.KindClaim));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindYYBActClaim));
         JourneyRig.RunUntil(host, () => Net.ActState == 2, "the claim recorded by the server");
 
         _rig.RestartServers();
         host = Start();
         _rig.Then(host, [.. Swipe, "click GameMainUI " + Entry, "wait YYBActUI bkg/m_btnHasAward", "frames 5"]);
         Assert.Equal((false, false, true), UISys.Mgr!.GetWindow<YYBActUI>()!.ButtonsShown);
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, YYBActService.KindClaim));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindYYBActClaim));
     }
 }

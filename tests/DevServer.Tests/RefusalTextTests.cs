@@ -49,7 +49,20 @@ public sealed class RefusalTextTests
     {
         // A rename of the codes' convention would silently empty the theory below.
         Assert.Contains(Refusals(), static row => (string)row[0] == "FriendService.RetNoSuchRole");
+        Assert.Contains(Refusals(), static row => (string)row[0] == "RefusalCodes.RetLimitReached");
         Assert.True(Refusals().Count > 100);
+    }
+
+    [Fact]
+    public void A_shared_code_is_written_once()
+    {
+        // A service that writes a shared code again under the same name hides the table's and can drift from it.
+        var rows = Refusals().Select(static row => (Name: (string)row[0], Ret: (int)row[1])).ToList();
+        var shared = rows.Where(static r => r.Name.StartsWith("RefusalCodes.", StringComparison.Ordinal))
+            .Select(static r => (Member: r.Name["RefusalCodes.".Length..], r.Ret)).ToHashSet();
+        Assert.NotEmpty(shared);
+        Assert.DoesNotContain(rows, r => !r.Name.StartsWith("RefusalCodes.", StringComparison.Ordinal)
+            && shared.Contains((r.Name[(r.Name.IndexOf('.') + 1)..], r.Ret)));
     }
 
     [Theory]

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace DevServer;
 
 /// <summary>A sample-data file of the development servers: JSON read whole, then checked by its own rules.</summary>

@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using Microsoft.Data.Sqlite;
-
 namespace DevServer;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Collections.Specialized;
-
 namespace DevServer;
 
 /// <summary>One HTTP request as the loopback services read it: method, address, the query's parameters decoded

@@ -1,6 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
-
 namespace DevServer;
 
 /// <summary>Runs a set of services, all on the loopback interface; later issues add theirs with <see cref="Add"/>.</summary>

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace DevServer;
 
 /// <summary>How the development servers open their SQLite files.</summary>

@@ -1,12 +1,4 @@
-using System.Buffers;
-using System.Collections.Concurrent;
-using System.Net;
-using System.Net.Sockets;
-using Base.Codec;
 using Client.Protocol.Commands;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Login;
 
 namespace DevServer;
 

@@ -1,10 +1,3 @@
-using System.Collections.Concurrent;
-using System.Collections.Specialized;
-using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
-using System.Text;
-
 namespace DevServer;
 
 /// <summary>

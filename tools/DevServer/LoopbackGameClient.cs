@@ -1,10 +1,3 @@
-using System.Net.Sockets;
-using Base.Codec;
-using Client.Protocol.Envelope;
-using Client.Protocol.Security;
-using Client.Protocol.Transport;
-using Client.Startup.Util;
-
 namespace DevServer;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Base.Codec;
 using Base.Tables;
 
 namespace DevServer;

@@ -1,3 +1,4 @@
+using static DevServer.Tests.Login.GameReplies;
 using Client.Features.Shop.Adverts;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
@@ -43,20 +44,6 @@ public sealed class AdvertServiceTests : IDisposable
         return (c, roleId, pushes);
     }
 
-    private static List<CSPkg> Until(LoopbackGameClient c, int cmd)
-    {
-        var list = new List<CSPkg>();
-        for (int i = 0; i < 60; i++)
-        {
-            CSPkg pkg = c.Read().Pkg;
-            var copy = new CSPkg();
-            list.Add(ProtoUtil.Copy(pkg, ref copy)!);
-            if (pkg.Head.Cmd == cmd)
-                return list;
-        }
-        throw new Xunit.Sdk.XunitException("no command " + cmd);
-    }
-
     private (CSWatchAdRewardRes Res, List<CSPkg> After) Watch(LoopbackGameClient c, int type, byte ticket = 0)
     {
         CSPkg req = LoopbackGameClient.Request(AdDataMgr.CmdWatchAdRewardReq, ++_echo);
@@ -100,7 +87,7 @@ public sealed class AdvertServiceTests : IDisposable
         Assert.Equal(0, Watch(c, 4).Res.Result.Ret);
         _now += 10;
         (CSWatchAdRewardRes res, List<CSPkg> after) = Watch(c, 4);
-        Assert.Equal(AdvertService.RetNoneLeft, res.Result.Ret);
+        Assert.Equal(RefusalCodes.RetNoneLeft, res.Result.Ret);
         Assert.Empty(after);
         Assert.Equal(0, Watch(c, 20).Res.Result.Ret);
         _now += 4;

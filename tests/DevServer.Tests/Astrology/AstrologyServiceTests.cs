@@ -156,10 +156,10 @@ public sealed class AstrologyServiceTests : IDisposable
         Assert.Equal(0, Ret(Draw(c, 2, out _)));
         Assert.Equal(0, Ret(Draw(c, 2, out _)));
         Assert.Equal(WelfareService.RetNoDiamond, Ret(Draw(c, 2, out _)));
-        Assert.Equal(WelfareService.RetNotAvailable, Ret(Draw(c, 3, out _)));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ret(Draw(c, 3, out _)));
         _open = false;
-        Assert.Equal(WelfareService.RetNotAvailable, Ret(Draw(c, 1, out _)));
-        Assert.Equal(10, WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, AstrologyService.KindDraws).Sum(x => x.Count));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ret(Draw(c, 1, out _)));
+        Assert.Equal(10, WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindAstrologyDraws).Sum(x => x.Count));
     }
 
     [Fact]
@@ -167,8 +167,8 @@ public sealed class AstrologyServiceTests : IDisposable
     {
         ulong role = 0;
         using LoopbackGameClient c = LogIn("as4", ref role, []);
-        Assert.Equal(WelfareService.RetNotAvailable, Ret(Ask(c, 10383, b => b.ReceiveAstrologyTaskReq!.TaskID = 1, [])));
-        Assert.Equal(WelfareService.RetNotAvailable, Ret(Ask(c, 10385, b => b.AstrologyActBoxRewardReq!.Times = 2, [])));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ret(Ask(c, 10383, b => b.ReceiveAstrologyTaskReq!.TaskID = 1, [])));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ret(Ask(c, 10385, b => b.AstrologyActBoxRewardReq!.Times = 2, [])));
         Assert.Equal(0, Ret(Draw(c, 1, out _)));
         Until(c, 10378);
         Assert.Equal(0, Ret(Draw(c, 1, out _)));
@@ -177,14 +177,14 @@ public sealed class AstrologyServiceTests : IDisposable
         Assert.Equal((0, 1001), (Ret(task), task.Body.ReceiveAstrologyTaskRes!.BootyAwardList.AwardItem[0].AwardItemID));
         CSNotifyAstrologyActData after = Claimed(c, task)!;
         Assert.Equal(((byte)0, (byte)1, (byte)0), (after.IsTotal, after.TaskList[0].IsAward, after.TaskList[1].IsAward));
-        Assert.Equal(WelfareService.RetLimitReached, Ret(Ask(c, 10383, b => b.ReceiveAstrologyTaskReq!.TaskID = 1, [])));
-        Assert.Equal(WelfareService.RetNotAvailable, Ret(Ask(c, 10383, b => b.ReceiveAstrologyTaskReq!.TaskID = 2, [])));
+        Assert.Equal(RefusalCodes.RetLimitReached, Ret(Ask(c, 10383, b => b.ReceiveAstrologyTaskReq!.TaskID = 1, [])));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ret(Ask(c, 10383, b => b.ReceiveAstrologyTaskReq!.TaskID = 2, [])));
         CSPkg box = Ask(c, 10385, b => b.AstrologyActBoxRewardReq!.Times = 2, []);
         Assert.Equal(0, Ret(box));
         Assert.Equal([2u], Claimed(c, box)!.BoxDataList[..1]);
-        Assert.Equal(WelfareService.RetLimitReached, Ret(Ask(c, 10385, b => b.AstrologyActBoxRewardReq!.Times = 2, [])));
-        Assert.Equal(WelfareService.RetNotAvailable, Ret(Ask(c, 10385, b => b.AstrologyActBoxRewardReq!.Times = 5, [])));
-        Assert.Equal(WelfareService.RetNotAvailable, Ret(Ask(c, 10379, b => b.ReceiveAstrologyRechargeReq!.DangCi = 60, [])));
+        Assert.Equal(RefusalCodes.RetLimitReached, Ret(Ask(c, 10385, b => b.AstrologyActBoxRewardReq!.Times = 2, [])));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ret(Ask(c, 10385, b => b.AstrologyActBoxRewardReq!.Times = 5, [])));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ret(Ask(c, 10379, b => b.ReceiveAstrologyRechargeReq!.DangCi = 60, [])));
     }
 
     [Fact]
@@ -199,9 +199,9 @@ public sealed class AstrologyServiceTests : IDisposable
                 Until(c, 10378);
             }
             // 10 draws earned 100 credit.
-            Assert.Equal(WelfareService.RetLimitReached, Ret(Ask(c, 10461, b => (b.AstrologyActExchangeReq!.ExchangeID, b.AstrologyActExchangeReq.ExchangeCnt) = (1, 6), [])));
+            Assert.Equal(RefusalCodes.RetLimitReached, Ret(Ask(c, 10461, b => (b.AstrologyActExchangeReq!.ExchangeID, b.AstrologyActExchangeReq.ExchangeCnt) = (1, 6), [])));
             Assert.Equal(WelfareService.RetNoDiamond, Ret(Ask(c, 10461, b => (b.AstrologyActExchangeReq!.ExchangeID, b.AstrologyActExchangeReq.ExchangeCnt) = (1, 4), [])));
-            Assert.Equal(WelfareService.RetNotAvailable, Ret(Ask(c, 10461, b => (b.AstrologyActExchangeReq!.ExchangeID, b.AstrologyActExchangeReq.ExchangeCnt) = (9, 1), [])));
+            Assert.Equal(RefusalCodes.RetNotAvailable, Ret(Ask(c, 10461, b => (b.AstrologyActExchangeReq!.ExchangeID, b.AstrologyActExchangeReq.ExchangeCnt) = (9, 1), [])));
             CSPkg ex = Ask(c, 10461, b => (b.AstrologyActExchangeReq!.ExchangeID, b.AstrologyActExchangeReq.ExchangeCnt) = (1, 3), []);
             Assert.Equal((0, 3), (Ret(ex), ex.Body.AstrologyActExchangeRes!.BootyAwardList.AwardItemCnt));
             CSNotifyAstrologyActData d = Claimed(c, ex)!;

@@ -81,10 +81,10 @@ public sealed class CaveTreasureGiftTests : PaidActivityTest
         Assert.Equal(22u, board.ItemCnt);
         Assert.Equal<(uint, uint)>([(9101u, 0u), (9102u, 1u)], Gifts(board));
 
-        Assert.Equal(WelfareService.RetLimitReached, Free(c, 9102));
+        Assert.Equal(RefusalCodes.RetLimitReached, Free(c, 9102));
         // A paid gift is bought through the payment only; an id of no event is the celebration's own refusal (closed here).
-        Assert.Equal(WelfareService.RetNotAvailable, Free(c, 9101));
-        Assert.Equal(WelfareService.RetNotAvailable, Free(c, 7));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Free(c, 9101));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Free(c, 7));
         Assert.Equal(22u, _cave.Board(role).Items);
     }
 
@@ -94,7 +94,7 @@ public sealed class CaveTreasureGiftTests : PaidActivityTest
         using (LoopbackGameClient c = LogIn("cg3", out ulong role, []))
         {
             _open = false;
-            Assert.Equal(WelfareService.RetNotAvailable, Free(c, 9102));
+            Assert.Equal(RefusalCodes.RetNotAvailable, Free(c, 9102));
             Assert.Equal(20u, _cave.Board(role).Items);
             _open = true;
             Assert.Equal(0, Free(c, 9102));
@@ -106,6 +106,6 @@ public sealed class CaveTreasureGiftTests : PaidActivityTest
         CSNotifyCaveTreasureData board = pushes[10284].Body.NotifyCaveTreasureData!;
         Assert.Equal(22u, board.ItemCnt);
         Assert.Equal<(uint, uint)>([(9101u, 0u), (9102u, 1u)], Gifts(board));
-        Assert.Equal(WelfareService.RetLimitReached, Free(again, 9102));
+        Assert.Equal(RefusalCodes.RetLimitReached, Free(again, 9102));
     }
 }

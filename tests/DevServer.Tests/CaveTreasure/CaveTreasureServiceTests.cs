@@ -85,20 +85,20 @@ public sealed class CaveTreasureServiceTests : IDisposable
         ulong role = 0;
         using LoopbackGameClient c = LogIn("cv2", ref role, []);
         // Nothing opens before a choice; a prize of a later round cannot be chosen yet.
-        Assert.Equal(WelfareService.RetNotAvailable, OpenCell(c, 0).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Choose(c, 103).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Choose(c, 999).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, OpenCell(c, 0).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Choose(c, 103).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Choose(c, 999).Ret);
         Assert.Equal(101u, Choose(c, 101).Data!.FinalPoolID);
         var first = OpenCell(c, 5);
         Assert.Equal(0, first.Ret);
         Assert.Equal(1000, first.Reply.Body.CaveTreasureOpenPrizeRes!.BootyAwardList.AwardItem[0].AwardItemCnt);
         Assert.Equal([(5u, 1u, (byte)0)], Cells(first.Data!));
         Assert.Equal((1u, 19u), (first.Data!.OpenCnt, first.Data.ItemCnt));
-        Assert.Equal(WelfareService.RetNotAvailable, OpenCell(c, 5).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, OpenCell(c, 8).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, OpenCell(c, 5).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, OpenCell(c, 8).Ret);
         // The choice may change while the final prize is hidden.
         Assert.Equal(102u, Choose(c, 102).Data!.FinalPoolID);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10287, b => b.CaveTreasureEnterNextRoundReq!.Reserve = 0).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10287, b => b.CaveTreasureEnterNextRoundReq!.Reserve = 0).Ret);
         CSNotifyCaveTreasureData? board = null;
         foreach (uint cell in new uint[] { 0, 1, 2, 3, 4, 6 })
             board = OpenCell(c, cell).Data;
@@ -106,7 +106,7 @@ public sealed class CaveTreasureServiceTests : IDisposable
         var last = OpenCell(c, 7);
         Assert.Equal((7u, 102u, (byte)1), Cells(last.Data!)[^1]);
         Assert.Equal(1, last.Reply.Body.CaveTreasureOpenPrizeRes!.BootyAwardList.AwardItem[0].AwardItemCnt);
-        Assert.Equal(WelfareService.RetNotAvailable, Choose(c, 101).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Choose(c, 101).Ret);
         var next = Ask(c, 10287, b => b.CaveTreasureEnterNextRoundReq!.Reserve = 0);
         Assert.Equal((0, 2u, 0u, 0u, 8u), (next.Ret, next.Data!.Round, next.Data.FinalPoolID, next.Data.PoolDataCnt, next.Data.OpenCnt));
         Assert.Equal(103u, Choose(c, 103).Data!.FinalPoolID);
@@ -117,8 +117,8 @@ public sealed class CaveTreasureServiceTests : IDisposable
     {
         ulong role = 0;
         using LoopbackGameClient c = LogIn("cv3", ref role, []);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10292, b => b.CaveTreasureTaskFinishReq!.TaskID = 1).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10294, b => b.CaveTreasureOpenCntAwardReq!.IsAllAward = 1).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10292, b => b.CaveTreasureTaskFinishReq!.TaskID = 1).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10294, b => b.CaveTreasureOpenCntAwardReq!.IsAllAward = 1).Ret);
         Choose(c, 101);
         for (uint cell = 0; cell < 5; cell++)
             OpenCell(c, cell);
@@ -127,16 +127,16 @@ public sealed class CaveTreasureServiceTests : IDisposable
         Assert.Equal((byte)1, task.Data!.TaskDataList[0].HaveDrawn);
         // 20 tokens, 5 spent, 2 from the task.
         Assert.Equal(17u, task.Data.ItemCnt);
-        Assert.Equal(WelfareService.RetLimitReached, Ask(c, 10292, b => b.CaveTreasureTaskFinishReq!.TaskID = 1).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10292, b => b.CaveTreasureTaskFinishReq!.TaskID = 2).Ret);
+        Assert.Equal(RefusalCodes.RetLimitReached, Ask(c, 10292, b => b.CaveTreasureTaskFinishReq!.TaskID = 1).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10292, b => b.CaveTreasureTaskFinishReq!.TaskID = 2).Ret);
         var one = Ask(c, 10294, b => { b.CaveTreasureOpenCntAwardReq!.IsAllAward = 0; b.CaveTreasureOpenCntAwardReq.OpenCnt = 3; });
         Assert.Equal([3u], one.Data!.OpenCntDataList[..(int)one.Data.OpenCntDataCnt]);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10294, b => { b.CaveTreasureOpenCntAwardReq!.IsAllAward = 0; b.CaveTreasureOpenCntAwardReq.OpenCnt = 3; }).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10294, b => { b.CaveTreasureOpenCntAwardReq!.IsAllAward = 0; b.CaveTreasureOpenCntAwardReq.OpenCnt = 3; }).Ret);
         for (uint cell = 5; cell < 8; cell++)
             OpenCell(c, cell);
         var all = Ask(c, 10294, b => b.CaveTreasureOpenCntAwardReq!.IsAllAward = 1);
         Assert.Equal([3u, 8u], all.Data!.OpenCntDataList[..(int)all.Data.OpenCntDataCnt]);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10294, b => b.CaveTreasureOpenCntAwardReq!.IsAllAward = 1).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10294, b => b.CaveTreasureOpenCntAwardReq!.IsAllAward = 1).Ret);
         var bought = Ask(c, 10292, b => b.CaveTreasureTaskFinishReq!.TaskID = 3);
         Assert.Equal((0, 1u), (bought.Ret, bought.Data!.TaskDataList[2].BuyCnt));
         Assert.Equal(50, (long)_rig.Login.Database.RoleDiamond(role, 0));
@@ -152,7 +152,7 @@ public sealed class CaveTreasureServiceTests : IDisposable
         using LoopbackGameClient c = LogIn("cv4", ref role, []);
         Choose(c, 101);
         _open = false;
-        Assert.Equal(WelfareService.RetNotAvailable, OpenCell(c, 0).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, OpenCell(c, 0).Ret);
         _open = true;
         Assert.Equal(0u, CaveStore.Of(_rig.Login.Database.Db).CaveBoard(role, 20).Opens);
         // Twenty tokens open two full rounds and two cells; the next opening finds none.
@@ -191,7 +191,7 @@ public sealed class CaveTreasureServiceTests : IDisposable
         CSNotifyCaveTreasureData data = pushes[10284].Body.NotifyCaveTreasureData!;
         Assert.Equal((1u, 102u, 2u, 18u), (data.Round, data.FinalPoolID, data.OpenCnt, data.ItemCnt));
         Assert.Equal([(4u, 1u, (byte)0), (6u, 2u, (byte)0)], Cells(data));
-        Assert.Equal(WelfareService.RetNotAvailable, OpenCell(again, 4).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, OpenCell(again, 4).Ret);
         Assert.Equal(3u, Cells(OpenCell(again, 0).Data!)[^1].Pool);
     }
 

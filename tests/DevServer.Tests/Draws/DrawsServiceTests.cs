@@ -150,10 +150,10 @@ public sealed class DrawsServiceTests : IDisposable
     {
         using LoopbackGameClient c = LogIn("dr5", out ulong role, []);
         Assert.Equal(0, Ask(c, 10373, b => b.PeakActDrawReq!.DrawCnt = 10, out _));
-        Assert.Equal(PeakDrawService.RetNoDiamond, Ask(c, 10373, b => b.PeakActDrawReq!.DrawCnt = 10, out _));
+        Assert.Equal(RefusalCodes.RetNoDiamond, Ask(c, 10373, b => b.PeakActDrawReq!.DrawCnt = 10, out _));
         Assert.Equal((10u, 10), (_rig.Login.Database.RoleDiamond(role, 0), DrawStore.Of(_rig.Login.Database.Db).PeakDraw(role).Rounds));
         _window = null;
-        Assert.Equal(PeakDrawService.RetClosed, Ask(c, 10373, b => b.PeakActDrawReq!.DrawCnt = 1, out _));
+        Assert.Equal(RefusalCodes.RetClosed, Ask(c, 10373, b => b.PeakActDrawReq!.DrawCnt = 1, out _));
         Assert.Equal(10, DrawStore.Of(_rig.Login.Database.Db).PeakDraw(role).Rounds);
     }
 
@@ -161,13 +161,13 @@ public sealed class DrawsServiceTests : IDisposable
     public void A_round_box_is_claimed_once_when_the_rounds_reach_it()
     {
         using LoopbackGameClient c = LogIn("dr6", out _, []);
-        Assert.Equal(PeakDrawService.RetNotComplete, Ask(c, 10505, b => b.PeakActRoundsReq!.Rounds = 5, out _));
+        Assert.Equal(RefusalCodes.RetNotComplete, Ask(c, 10505, b => b.PeakActRoundsReq!.Rounds = 5, out _));
         Assert.Equal(0, Ask(c, 10373, b => b.PeakActDrawReq!.DrawCnt = 5, out _));
         Assert.Equal(0, Ask(c, 10505, b => b.PeakActRoundsReq!.Rounds = 5, out CSPkg reply));
         Assert.Equal(1, reply.Body.PeakActRoundsRes!.BootyAwardList.AwardItemCnt);
         CSNotifyPeakActData data = PeakData(c);
         Assert.Equal((1, 5), (data.RoundAwardCnt, data.RoundAwardList[0]));
-        Assert.Equal(PeakDrawService.RetTaken, Ask(c, 10505, b => b.PeakActRoundsReq!.Rounds = 5, out _));
+        Assert.Equal(RefusalCodes.RetLimitReached, Ask(c, 10505, b => b.PeakActRoundsReq!.Rounds = 5, out _));
         Assert.Equal(PeakDrawService.RetBadCount, Ask(c, 10505, b => b.PeakActRoundsReq!.Rounds = 7, out _));
     }
 
@@ -186,7 +186,7 @@ public sealed class DrawsServiceTests : IDisposable
         CSNotifyZhaoCaiActRecords records = Until(c, 10122).Body.NotifyZhaoCaiActRecords!;
         Assert.Equal(("dr7", 20u, 2.5f), (records.RecordList[0].RoleName, records.RecordList[0].MoneyCnt, records.RecordList[0].ReturnMultiple));
 
-        Assert.Equal(FortuneActService.RetNotComplete, Ask(c, 10123, _ => { }, out _));
+        Assert.Equal(RefusalCodes.RetNotComplete, Ask(c, 10123, _ => { }, out _));
         Assert.Equal((1, 130u), (DrawStore.Of(_rig.Login.Database.Db).FortuneTiers(role), _rig.Login.Database.RoleDiamond(role, 0)));
     }
 
@@ -196,7 +196,7 @@ public sealed class DrawsServiceTests : IDisposable
         _rig.Restart();
         Serve(5);
         using LoopbackGameClient c = LogIn("dr8", out ulong role, []);
-        Assert.Equal(FortuneActService.RetNoDiamond, Ask(c, 10123, _ => { }, out _));
+        Assert.Equal(RefusalCodes.RetNoDiamond, Ask(c, 10123, _ => { }, out _));
         Assert.Equal((0, 5u), (DrawStore.Of(_rig.Login.Database.Db).FortuneTiers(role), _rig.Login.Database.RoleDiamond(role, 0)));
     }
 
@@ -226,7 +226,7 @@ public sealed class DrawsServiceTests : IDisposable
             for (int i = 0; i < 4; i++)
                 Assert.Equal(0, Ask(poor, 10249, _ => { }, out _));
             Assert.Equal(0u, _rig.Login.Database.RoleDiamond(poorRole, 0));
-            Assert.Equal(MysticalTreasureService.RetNoDiamond, Ask(poor, 10249, _ => { }, out _));
+            Assert.Equal(RefusalCodes.RetNoDiamond, Ask(poor, 10249, _ => { }, out _));
             Assert.Equal(4, DrawStore.Of(_rig.Login.Database.Db).TreasureFinds(poorRole).Distinct().Count());
             Assert.Equal(0u, _rig.Login.Database.RoleDiamond(poorRole, 0));
         }
@@ -236,7 +236,7 @@ public sealed class DrawsServiceTests : IDisposable
         for (int i = 0; i < 9; i++)
             Assert.Equal(0, Ask(c, 10249, _ => { }, out _));
         Assert.Equal(9, DrawStore.Of(_rig.Login.Database.Db).TreasureFinds(role).Distinct().Count());
-        Assert.Equal(MysticalTreasureService.RetDone, Ask(c, 10249, _ => { }, out _));
+        Assert.Equal(RefusalCodes.RetLimitReached, Ask(c, 10249, _ => { }, out _));
         Assert.Equal(1000u - 450u, _rig.Login.Database.RoleDiamond(role, 0));
     }
 
@@ -246,7 +246,7 @@ public sealed class DrawsServiceTests : IDisposable
         _rig.Restart();
         Serve(5);
         using LoopbackGameClient c = LogIn("dr11", out ulong role, []);
-        Assert.Equal(MysticalTreasureService.RetNoDiamond, Ask(c, 10249, _ => { }, out _));
+        Assert.Equal(RefusalCodes.RetNoDiamond, Ask(c, 10249, _ => { }, out _));
         Assert.Empty(DrawStore.Of(_rig.Login.Database.Db).TreasureFinds(role));
     }
 
@@ -257,7 +257,7 @@ public sealed class DrawsServiceTests : IDisposable
         Assert.Equal(0, Ask(c, 10078, _ => { }, out CSPkg reply));
         Assert.Equal(2, reply.Body.GetPingLunActAwardRes!.BootyAwardList.AwardItemCnt);
         Assert.Equal((int)Now, Until(c, 10081).Body.NotifyPingLunActData!.AwardTime);
-        Assert.Equal(ReviewService.RetTaken, Ask(c, 10078, _ => { }, out _));
+        Assert.Equal(RefusalCodes.RetLimitReached, Ask(c, 10078, _ => { }, out _));
     }
 
     [Fact]

@@ -207,7 +207,7 @@ public sealed class CostTests : IDisposable
             CSNotifyBagSizeData grown = p.Until(4045).Body.NotifyBagSizeData!;
             Assert.Equal((250, 1, diamonds - 100), (grown.Size, grown.BuyCnt, DiamondsOf(p)));
 
-            Assert.Equal(CostStore.RetShortDiamonds, p.Ask(4046).Body.BuyBagSizeRes!.Result.Ret);
+            Assert.Equal(RefusalCodes.RetNoDiamond, p.Ask(4046).Body.BuyBagSizeRes!.Result.Ret);
             Assert.Equal((new BagSizeRow(250, 1), diamonds - 100), (ItemStore.Of(_world.Db.Db).RoleBagSize(p.RoleId, 200), DiamondsOf(p)));
         }
         _world.Restart();

@@ -88,7 +88,7 @@ public sealed class RefusalTextTests
         { "soul: limit", Souls.SoulRules.RetLimit },
         { "soul: bad count", Souls.SoulRules.RetBadCount },
         { "short of gold", CostStore.RetShortGold },
-        { "short of diamonds", CostStore.RetShortDiamonds },
+        { "short of diamonds", RefusalCodes.RetNoDiamond },
         { "short of talent points", CostStore.RetShortTalentPoints },
         { "short of goods", CostStore.RetShortGoods },
         { "short of another currency", CostStore.RetShortCurrency },

@@ -64,7 +64,7 @@ public sealed class WorldBossCostTests : IDisposable
             Assert.Equal(start - spent, DiamondsOf(p));
         }
         // 40 left: the fourth costs 50.
-        Assert.Equal((CostStore.RetShortDiamonds, 3), ReRoll(p));
+        Assert.Equal((RefusalCodes.RetNoDiamond, 3), ReRoll(p));
         Assert.Equal(start - spent, DiamondsOf(p));
     }
 }

@@ -68,7 +68,7 @@ public sealed class FestivalServiceTests : PaidActivityTest
         Assert.Equal(3, Until(c, 10177).Body.GetFestCumuChargeConfRes!.EntryNum);
         c.Send(LoopbackGameClient.Request(10180, 901));
         Assert.Equal(0, Until(c, 10181).Body.GetFestCumuChargeDataRes!.CumuMoneyNum);
-        Assert.Equal(WelfareService.RetNotAvailable, ClaimCharge(c, 60));
+        Assert.Equal(RefusalCodes.RetNotAvailable, ClaimCharge(c, 60));
         // Two packs of 30 reach the 60 tier.
         Pay(role, 1002, 30);
         Assert.Equal(30, Until(c, 10181).Body.GetFestCumuChargeDataRes!.CumuMoneyNum);
@@ -77,34 +77,34 @@ public sealed class FestivalServiceTests : PaidActivityTest
         Assert.Equal(0, ClaimCharge(c, 60));
         CSGetFestCumuChargeDataRes after = Until(c, 10181).Body.GetFestCumuChargeDataRes!;
         Assert.Equal((1, 60), (after.RecordNum, after.FestCumuChargeActAwardRecord[0].CumuMoney));
-        Assert.Equal(WelfareService.RetLimitReached, ClaimCharge(c, 60));
-        Assert.Equal(WelfareService.RetNotAvailable, ClaimCharge(c, 300));
-        Assert.Equal(WelfareService.RetNotAvailable, ClaimCharge(c, 61));
+        Assert.Equal(RefusalCodes.RetLimitReached, ClaimCharge(c, 60));
+        Assert.Equal(RefusalCodes.RetNotAvailable, ClaimCharge(c, 300));
+        Assert.Equal(RefusalCodes.RetNotAvailable, ClaimCharge(c, 61));
     }
 
     [Fact]
     public void A_consecutive_charge_day_is_claimed_when_its_payments_reach_the_tier_and_a_streak_when_enough_days_did()
     {
         using LoopbackGameClient c = LogIn("fh3", out ulong role, []);
-        Assert.Equal(WelfareService.RetNotAvailable, Streak(c, true, 1, 6));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Streak(c, true, 1, 6));
         Pay(role, 1002, 30);
         CSNotifyFestLianXuChargeData data = Until(c, 10189).Body.NotifyFestLianXuChargeData!;
         Assert.Equal((1, 30), (data.DailyChargeRecordCnt, data.DailyChargeRecordList[0].Diamond));
         Assert.Equal(0, Streak(c, true, 1, 6));
         CSNfFestLianXuChargeAwardData award = Until(c, 10192).Body.NfFestLianXuChargeAwardData!;
         Assert.Equal((1, 1, 6), (award.DailyAwardRecordCnt, award.DailyChargeAwardRecordList[0].Day, award.DailyChargeAwardRecordList[0].Diamond));
-        Assert.Equal(WelfareService.RetLimitReached, Streak(c, true, 1, 6));
+        Assert.Equal(RefusalCodes.RetLimitReached, Streak(c, true, 1, 6));
         Assert.Equal(0, Streak(c, true, 1, 30));
-        Assert.Equal(WelfareService.RetNotAvailable, Streak(c, true, 1, 98));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Streak(c, true, 1, 98));
         // Day 2 has not come; the 30 streak of 2 days has one day.
-        Assert.Equal(WelfareService.RetNotAvailable, Streak(c, true, 2, 30));
-        Assert.Equal(WelfareService.RetNotAvailable, Streak(c, false, 2, 30));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Streak(c, true, 2, 30));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Streak(c, false, 2, 30));
         Now += 86400;
         Pay(role, 1002, 30);
         Assert.Equal(2, Until(c, 10189).Body.NotifyFestLianXuChargeData!.DailyChargeRecordCnt);
         Assert.Equal(0, Streak(c, false, 2, 30));
         // A daily request cannot claim a streak entry's reward, nor the reverse.
-        Assert.Equal(WelfareService.RetNotAvailable, Streak(c, false, 1, 6));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Streak(c, false, 1, 6));
     }
 
     // The window opens at 23:00 of a calendar day; the activity's days are the 24 hours from there, so a charge just
@@ -126,7 +126,7 @@ public sealed class FestivalServiceTests : PaidActivityTest
         // Only the day the payment fell on reaches the tier.
         Assert.Equal(0, Streak(c, true, day, 30));
         if (day > 1)
-            Assert.Equal(WelfareService.RetNotAvailable, Streak(c, true, 1, 6));
+            Assert.Equal(RefusalCodes.RetNotAvailable, Streak(c, true, 1, 6));
     }
 
     [Fact]
@@ -134,9 +134,9 @@ public sealed class FestivalServiceTests : PaidActivityTest
     {
         Rig.Login.Game.LoginDiamond = 100;
         using LoopbackGameClient c = LogIn("fh4", out ulong role, []);
-        Assert.Equal(WelfareService.RetNotAvailable, Consume(c, 1));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Consume(c, 1));
         Assert.Equal(0, Gift(c, 1));
-        Assert.Equal(WelfareService.RetLimitReached, Gift(c, 1));
+        Assert.Equal(RefusalCodes.RetLimitReached, Gift(c, 1));
         Assert.Equal(0, Gift(c, 2));
         CSNotifyFestLevelLimitGiftData bought = Until(c, 10194).Body.NotifyFestLevelLimitGiftData!;
         Assert.Equal([(1u, 1u), (2u, 1u)], bought.LevelLimitGiftList[..bought.GiftCnt].Select(g => (g.DangWei, g.BuyCnt)));
@@ -144,9 +144,9 @@ public sealed class FestivalServiceTests : PaidActivityTest
         Assert.Equal(WelfareService.RetNoDiamond, Gift(c, 3));
         Assert.Equal(70, (long)Rig.Login.Database.RoleDiamond(role, 0));
         Assert.Equal(0, Consume(c, 1));
-        Assert.Equal(WelfareService.RetLimitReached, Consume(c, 1));
-        Assert.Equal(WelfareService.RetNotAvailable, Consume(c, 2));
-        Assert.Equal(WelfareService.RetNotAvailable, Gift(c, 9));
+        Assert.Equal(RefusalCodes.RetLimitReached, Consume(c, 1));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Consume(c, 2));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Gift(c, 9));
     }
 
     [Fact]
@@ -157,10 +157,10 @@ public sealed class FestivalServiceTests : PaidActivityTest
         Assert.Equal(0, Words(c, 1));
         Assert.Equal((before2003 - 1, before2001 + 5), (Goods(role, 2003), Goods(role, 2001)));
         Assert.Equal(0, Words(c, 1));
-        Assert.Equal(WelfareService.RetLimitReached, Words(c, 1));
+        Assert.Equal(RefusalCodes.RetLimitReached, Words(c, 1));
         Assert.Equal(WelfareService.RetNoItem, Words(c, 2));
         Assert.Equal(before2003 - 2, Goods(role, 2003));
-        Assert.Equal(WelfareService.RetNotAvailable, Words(c, 7));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Words(c, 7));
     }
 
     [Fact]
@@ -169,9 +169,9 @@ public sealed class FestivalServiceTests : PaidActivityTest
         _open = false;
         Rig.Login.Game.LoginDiamond = 100;
         using LoopbackGameClient c = LogIn("fh6", out ulong role, []);
-        Assert.Equal(WelfareService.RetNotAvailable, Gift(c, 1));
-        Assert.Equal(WelfareService.RetNotAvailable, Words(c, 1));
-        Assert.Equal(WelfareService.RetNotAvailable, Consume(c, 1));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Gift(c, 1));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Words(c, 1));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Consume(c, 1));
         Assert.Equal(100, (long)Rig.Login.Database.RoleDiamond(role, 0));
     }
 
@@ -197,7 +197,7 @@ public sealed class FestivalServiceTests : PaidActivityTest
         }
         Assert.Equal(1, pushes[10194].Body.NotifyFestLevelLimitGiftData!.GiftCnt);
         Assert.Equal((1u, 1u), (pushes[10198].Body.NotifyFestivalJiziData!.GiftList[0].DangWei, pushes[10198].Body.NotifyFestivalJiziData!.GiftList[0].ExchangeCnt));
-        Assert.Equal(WelfareService.RetLimitReached, Gift(again, 1));
+        Assert.Equal(RefusalCodes.RetLimitReached, Gift(again, 1));
     }
 
     [Theory]

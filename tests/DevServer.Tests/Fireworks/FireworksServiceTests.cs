@@ -120,7 +120,7 @@ public sealed class FireworksServiceTests : IDisposable
 
         Assert.NotEqual(0, Ask(c, 10096, b => b.YanHuaActChouJiangReq!.ChouJiangCnt = n).Ret);
 
-        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, FireworksService.KindLit));
+        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindFireworksLit));
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public sealed class FireworksServiceTests : IDisposable
     {
         var pushes = new Dictionary<int, CSPkg>();
         using LoopbackGameClient c = LogIn("fw4", out ulong role, pushes);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10094, b => b.YanHuaActStageAwardReq!.Stage = 1).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10094, b => b.YanHuaActStageAwardReq!.Stage = 1).Ret);
 
         ItemStore.Of(_rig.Login.Database.Db).GiveGoods(role, Item, 10);
         Assert.Equal(0, Ask(c, 10096, b => b.YanHuaActChouJiangReq!.ChouJiangCnt = 10).Ret);
@@ -136,9 +136,9 @@ public sealed class FireworksServiceTests : IDisposable
         (int ret, CSBootyAwardList got, _) = Ask(c, 10094, b => b.YanHuaActStageAwardReq!.Stage = 1);
         Assert.Equal(0, ret);
         Assert.Equal(1002, got.AwardItem[0].AwardItemID);
-        Assert.Equal(WelfareService.RetLimitReached, Ask(c, 10094, b => b.YanHuaActStageAwardReq!.Stage = 1).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10094, b => b.YanHuaActStageAwardReq!.Stage = 2).Ret); // own 10, server 50 < 100
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10094, b => b.YanHuaActStageAwardReq!.Stage = 9).Ret);
+        Assert.Equal(RefusalCodes.RetLimitReached, Ask(c, 10094, b => b.YanHuaActStageAwardReq!.Stage = 1).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10094, b => b.YanHuaActStageAwardReq!.Stage = 2).Ret); // own 10, server 50 < 100
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10094, b => b.YanHuaActStageAwardReq!.Stage = 9).Ret);
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public sealed class FireworksServiceTests : IDisposable
         var pushes = new Dictionary<int, CSPkg>();
         using LoopbackGameClient c = LogIn("fw5", out ulong role, pushes);
 
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10101, b => { b.YanHuaActGetItemReq!.Total = 0; b.YanHuaActGetItemReq.GetType = 2; }).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10101, b => { b.YanHuaActGetItemReq!.Total = 0; b.YanHuaActGetItemReq.GetType = 2; }).Ret);
         (int ret, CSBootyAwardList got, _) = Ask(c, 10101, b => b.YanHuaActGetItemReq!.Total = 1);
         Assert.Equal(0, ret);
         Assert.Equal(1, got.AwardItemCnt);
@@ -163,8 +163,8 @@ public sealed class FireworksServiceTests : IDisposable
         using LoopbackGameClient c = LogIn("fw6", out ulong role, pushes);
         _open = false;
 
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10099, b => b.YanHuaActBuyItemReq!.BuyItemCnt = 1).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10101, b => b.YanHuaActGetItemReq!.Total = 1).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10099, b => b.YanHuaActBuyItemReq!.BuyItemCnt = 1).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10101, b => b.YanHuaActGetItemReq!.Total = 1).Ret);
         Assert.Equal(0, Bag(role));
     }
 

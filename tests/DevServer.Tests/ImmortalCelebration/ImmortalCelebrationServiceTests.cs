@@ -106,9 +106,9 @@ public sealed class ImmortalCelebrationServiceTests : IDisposable
         Assert.Equal(2000, today.Reply.Body.XianJieActSignAwardRes!.BootyAwardList.AwardItem[0].AwardItemCnt);
         Assert.Equal([3u], Signed(today.State!.Body.NotifyXianJieActSignData!));
         Assert.Equal(40, (long)_rig.Login.Database.RoleDiamond(role, 0));
-        Assert.Equal(WelfareService.RetLimitReached, Ask(c, 10261, 10254, b => b.XianJieActSignAwardReq!.SignDay = 3).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10261, 10254, b => b.XianJieActSignAwardReq!.SignDay = 4).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10261, 10254, b => b.XianJieActSignAwardReq!.SignDay = 99).Ret);
+        Assert.Equal(RefusalCodes.RetLimitReached, Ask(c, 10261, 10254, b => b.XianJieActSignAwardReq!.SignDay = 3).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10261, 10254, b => b.XianJieActSignAwardReq!.SignDay = 4).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10261, 10254, b => b.XianJieActSignAwardReq!.SignDay = 99).Ret);
         var late = Ask(c, 10261, 10254, b => b.XianJieActSignAwardReq!.SignDay = 1);
         Assert.Equal(0, late.Ret);
         Assert.Equal([1u, 3u], Signed(late.State!.Body.NotifyXianJieActSignData!));
@@ -123,8 +123,8 @@ public sealed class ImmortalCelebrationServiceTests : IDisposable
         Assert.Equal(WelfareService.RetNoDiamond, Ask(c, 10261, 10254, b => b.XianJieActSignAwardReq!.SignDay = 2).Ret);
         Assert.Equal(WelfareService.RetNoDiamond, Ask(c, 10265, 10258, _ => { }).Ret);
         Assert.Equal(5, (long)_rig.Login.Database.RoleDiamond(role, 0));
-        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ImmortalCelebrationService.KindSign));
-        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ImmortalCelebrationService.KindShot));
+        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindImmortalCelebrationSign));
+        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindImmortalCelebrationShot));
     }
 
     [Fact]
@@ -135,16 +135,16 @@ public sealed class ImmortalCelebrationServiceTests : IDisposable
         Assert.Equal(0, done.Ret);
         CSNotifyXianJieActTaskData data = done.State!.Body.NotifyXianJieActTaskData!;
         Assert.Equal((byte)1, data.DataList[..(int)data.DataCnt].Single(e => e.TaskID == 1).HaveDrawn);
-        Assert.Equal(WelfareService.RetLimitReached, Ask(c, 10263, 10256, b => { b.XianJieActTaskAwardReq!.TaskID = 1; b.XianJieActTaskAwardReq.Stage = 1; }).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10263, 10256, b => { b.XianJieActTaskAwardReq!.TaskID = 2; b.XianJieActTaskAwardReq.Stage = 1; }).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10263, 10256, b => { b.XianJieActTaskAwardReq!.TaskID = 4; b.XianJieActTaskAwardReq.Stage = 2; }).Ret);
+        Assert.Equal(RefusalCodes.RetLimitReached, Ask(c, 10263, 10256, b => { b.XianJieActTaskAwardReq!.TaskID = 1; b.XianJieActTaskAwardReq.Stage = 1; }).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10263, 10256, b => { b.XianJieActTaskAwardReq!.TaskID = 2; b.XianJieActTaskAwardReq.Stage = 1; }).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10263, 10256, b => { b.XianJieActTaskAwardReq!.TaskID = 4; b.XianJieActTaskAwardReq.Stage = 2; }).Ret);
     }
 
     [Fact]
     public void A_shot_takes_its_diamonds_scores_the_servers_ring_and_a_reached_box_is_claimed_once()
     {
         using LoopbackGameClient c = LogIn("ic5", out ulong role, []);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10267, 10258, b => b.XianJieActArcheryAwardReq!.ScoreCnt = 5).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10267, 10258, b => b.XianJieActArcheryAwardReq!.ScoreCnt = 5).Ret);
         var shot = Ask(c, 10265, 10258, _ => { });
         Assert.Equal(0, shot.Ret);
         Assert.Equal(10u, shot.Reply.Body.XianJieActArcheryRes!.Score);
@@ -153,9 +153,9 @@ public sealed class ImmortalCelebrationServiceTests : IDisposable
         var box = Ask(c, 10267, 10258, b => b.XianJieActArcheryAwardReq!.ScoreCnt = 5);
         Assert.Equal(0, box.Ret);
         Assert.Equal((1u, 5u), (box.State!.Body.NotifyXianJieActArcheryData!.DataCnt, box.State.Body.NotifyXianJieActArcheryData.DataList[0].ScoreCnt));
-        Assert.Equal(WelfareService.RetLimitReached, Ask(c, 10267, 10258, b => b.XianJieActArcheryAwardReq!.ScoreCnt = 5).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10267, 10258, b => b.XianJieActArcheryAwardReq!.ScoreCnt = 20).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10267, 10258, b => b.XianJieActArcheryAwardReq!.ScoreCnt = 7).Ret);
+        Assert.Equal(RefusalCodes.RetLimitReached, Ask(c, 10267, 10258, b => b.XianJieActArcheryAwardReq!.ScoreCnt = 5).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10267, 10258, b => b.XianJieActArcheryAwardReq!.ScoreCnt = 20).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10267, 10258, b => b.XianJieActArcheryAwardReq!.ScoreCnt = 7).Ret);
     }
 
     [Fact]
@@ -166,9 +166,9 @@ public sealed class ImmortalCelebrationServiceTests : IDisposable
         Assert.Equal(0, free.Ret);
         CSNotifyXianJieActGiftData data = free.State!.Body.NotifyXianJieActGiftData!;
         Assert.Equal((1u, 49002u, 1u), (data.DataCnt, data.DataList[0].GiftID, data.DataList[0].BuyCnt));
-        Assert.Equal(WelfareService.RetLimitReached, Ask(c, 10269, 10260, b => b.XianJieActGiftAwardReq!.GiftID = 49002).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10269, 10260, b => b.XianJieActGiftAwardReq!.GiftID = 49001).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10269, 10260, b => b.XianJieActGiftAwardReq!.GiftID = 7).Ret);
+        Assert.Equal(RefusalCodes.RetLimitReached, Ask(c, 10269, 10260, b => b.XianJieActGiftAwardReq!.GiftID = 49002).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10269, 10260, b => b.XianJieActGiftAwardReq!.GiftID = 49001).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10269, 10260, b => b.XianJieActGiftAwardReq!.GiftID = 7).Ret);
     }
 
     [Fact]
@@ -176,8 +176,8 @@ public sealed class ImmortalCelebrationServiceTests : IDisposable
     {
         _window = null;
         using LoopbackGameClient c = LogIn("ic7", out ulong role, []);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10261, 10254, b => b.XianJieActSignAwardReq!.SignDay = 1).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10265, 10258, _ => { }).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10261, 10254, b => b.XianJieActSignAwardReq!.SignDay = 1).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10265, 10258, _ => { }).Ret);
         Assert.Equal(40, (long)_rig.Login.Database.RoleDiamond(role, 0));
     }
 
@@ -203,7 +203,7 @@ public sealed class ImmortalCelebrationServiceTests : IDisposable
         Assert.Equal(1u, pushes[10260].Body.NotifyXianJieActGiftData!.DataList[0].BuyCnt);
         CSNotifyXianJieActTaskData tasks = pushes[10256].Body.NotifyXianJieActTaskData!;
         Assert.Equal((byte)1, tasks.DataList[..(int)tasks.DataCnt].Single(e => e.TaskID == 1).HaveDrawn);
-        Assert.Equal(WelfareService.RetLimitReached, Ask(again, 10261, 10254, b => b.XianJieActSignAwardReq!.SignDay = 3).Ret);
+        Assert.Equal(RefusalCodes.RetLimitReached, Ask(again, 10261, 10254, b => b.XianJieActSignAwardReq!.SignDay = 3).Ret);
     }
 
     [Theory]

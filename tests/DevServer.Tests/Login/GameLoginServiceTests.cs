@@ -227,7 +227,7 @@ public sealed class GameLoginServiceTests : IDisposable
     {
         using LoopbackGameClient a = _rig.Connect();
         a.Send(Create("早到"));
-        Assert.Equal(GameLoginService.RetNotLoggedIn, a.Read().Pkg.Body.RoleCreateRes!.Result.Ret);
+        Assert.Equal(RefusalCodes.RetNotLoggedIn, a.Read().Pkg.Body.RoleCreateRes!.Result.Ret);
         a.Send(ActLogin(Authenticate("o1"), 1));
         a.Read();
         a.Send(Create("甲"));
@@ -237,7 +237,7 @@ public sealed class GameLoginServiceTests : IDisposable
         b.Send(ActLogin(Authenticate("o2"), 1));
         b.Read();
         b.Send(RoleLogin(roleA));
-        Assert.Equal(GameLoginService.RetNotLoggedIn, b.Read().Pkg.Body.RoleLoginRes!.Result.Ret);
+        Assert.Equal(RefusalCodes.RetNotLoggedIn, b.Read().Pkg.Body.RoleLoginRes!.Result.Ret);
     }
 
     [Fact]

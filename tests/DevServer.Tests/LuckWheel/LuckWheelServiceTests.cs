@@ -124,12 +124,12 @@ public sealed class LuckWheelServiceTests : IDisposable
         ulong role = 0;
         using LoopbackGameClient c = LogIn("lw3", ref role, []);
         Assert.Equal(WelfareService.RetNoDiamond, Turn(c, 1, 10).Res.Result.Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Turn(c, 1, 5).Res.Result.Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Turn(c, 2, 1).Res.Result.Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Turn(c, 1, 5).Res.Result.Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Turn(c, 2, 1).Res.Result.Ret);
         _open = false;
-        Assert.Equal(WelfareService.RetNotAvailable, Turn(c, 1, 1).Res.Result.Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Turn(c, 1, 1).Res.Result.Ret);
         Assert.Equal(100, (long)_rig.Login.Database.RoleDiamond(role, 0));
-        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, LuckWheelService.KindTurns));
+        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindLuckWheelTurns));
     }
 
     [Fact]
@@ -156,16 +156,16 @@ public sealed class LuckWheelServiceTests : IDisposable
         Serve(1000);
         ulong role = 0;
         using LoopbackGameClient c = LogIn("lw5", ref role, []);
-        Assert.Equal(WelfareService.RetNotAvailable, Box(c, 1, 5).Res.Result.Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Box(c, 1, 5).Res.Result.Ret);
         Assert.Equal(0, Turn(c, 1, 1).Res.Result.Ret);
         Assert.Equal(0, Turn(c, 1, 10).Res.Result.Ret);
         var box = Box(c, 1, 5);
         Assert.Equal(0, box.Res.Result.Ret);
         Assert.Equal((1, 1001, 2000), (box.Res.BootyAwardList.AwardItemCnt, box.Res.BootyAwardList.AwardItem[0].AwardItemID, box.Res.BootyAwardList.AwardItem[0].AwardItemCnt));
         Assert.Equal([5u], box.Claimed!.AwardBoxList[..(int)box.Claimed.AwardBoxCnt]);
-        Assert.Equal(WelfareService.RetLimitReached, Box(c, 1, 5).Res.Result.Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Box(c, 1, 20).Res.Result.Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Box(c, 1, 7).Res.Result.Ret);
+        Assert.Equal(RefusalCodes.RetLimitReached, Box(c, 1, 5).Res.Result.Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Box(c, 1, 20).Res.Result.Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Box(c, 1, 7).Res.Result.Ret);
     }
 
     [Fact]
@@ -186,7 +186,7 @@ public sealed class LuckWheelServiceTests : IDisposable
         CSTurnTableAwardEntry claimed = pushes[10013].Body.NotifyTurnTableAwardData!.TurnTableAwardList[0];
         Assert.Equal([10u], claimed.AwardBoxList[..(int)claimed.AwardBoxCnt]);
         Assert.Equal(820, (long)_rig.Login.Database.RoleDiamond(role, 0));
-        Assert.Equal(WelfareService.RetLimitReached, Box(again, 1, 10).Res.Result.Ret);
+        Assert.Equal(RefusalCodes.RetLimitReached, Box(again, 1, 10).Res.Result.Ret);
     }
 
     [Theory]

@@ -102,7 +102,7 @@ public sealed class MobileBindServiceTests : PaidActivityTest
             Assert.Equal(MobileBindService.RetNoCode, Bind(url, "13800000000", code, role, uin));
             Assert.Equal(0, Claim(c));
             Assert.Equal((byte)1, Until(c, MobileBindService.CmdNotifyData).Body.MobileBindData!.IsDraw);
-            Assert.Equal(MobileBindService.RetClaimed, Claim(c));
+            Assert.Equal(RefusalCodes.RetClaimed, Claim(c));
         }
         Rig.Restart();
         Serve();

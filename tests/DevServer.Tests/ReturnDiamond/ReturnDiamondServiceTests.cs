@@ -43,7 +43,7 @@ public sealed class ReturnDiamondServiceTests : PaidActivityTest
         CSNotifyReturnDiamondActData d = pushes[ReturnDiamondService.CmdNotifyData].Body.NotifyReturnDiamondActData!;
         Assert.Equal((0u, 0u, 0, 0u, 0u), (d.ChargeRMB, d.ChargeDiamond, d.AwardFeedbackTicketTimes, d.ConsumeDiamond, d.ReturnDiamond));
         Assert.Equal(ReturnDiamondService.RetNothingDue, Claim(c));
-        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ReturnDiamondService.KindFeedback));
+        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindReturnDiamondFeedback));
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public sealed class ReturnDiamondServiceTests : PaidActivityTest
         Assert.Equal((1, 500u, 50u), (d.AwardFeedbackTicketTimes, d.ConsumeDiamond, d.ReturnDiamond));
         Assert.Equal(0, Claim(c));
         Assert.Equal(ReturnDiamondService.RetNothingDue, Claim(c));
-        Assert.Equal(2, WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ReturnDiamondService.KindFeedback).Sum(x => x.Count));
+        Assert.Equal(2, WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindReturnDiamondFeedback).Sum(x => x.Count));
         // The 50 returned were credited once, whatever the number of pushes since.
         Assert.Equal(before - 500 + 50, Rig.Login.Database.RoleDiamond(role, 0));
     }

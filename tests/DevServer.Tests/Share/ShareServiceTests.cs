@@ -105,16 +105,16 @@ public sealed class ShareServiceTests : PaidActivityTest
         using LoopbackGameClient c = Enter("sh1", out _, pushes: pushes);
         CSNotifyWechatInviteCfg cfg = pushes[10447].Body.NotifyWechatInviteCfg!;
         Assert.Equal((3u, 4u, 3u), (cfg.DailyTaskCfgCnt, cfg.InviteCfgCnt, cfg.FinChapterCfgCnt));
-        Assert.Equal(WechatInviteService.RetNotComplete, Daily(c, 1));
+        Assert.Equal(RefusalCodes.RetNotComplete, Daily(c, 1));
         Assert.Equal(0, Share(c));
         Assert.Equal(1u, Until(c, 10448).Body.NotifyWechatInviteData!.TodayShareCount);
         Assert.Equal(0, Daily(c, 1));
         Assert.Equal(1u, Until(c, 10448).Body.NotifyWechatInviteData!.DailyTaskRewardList[0]);
-        Assert.Equal(WechatInviteService.RetLimitReached, Daily(c, 1));
-        Assert.Equal(WechatInviteService.RetNotAvailable, Daily(c, 2));
+        Assert.Equal(RefusalCodes.RetLimitReached, Daily(c, 1));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Daily(c, 2));
         for (int i = 0; i < 4; i++)
             Assert.Equal(0, Share(c));
-        Assert.Equal(WechatInviteService.RetLimitReached, Share(c));
+        Assert.Equal(RefusalCodes.RetLimitReached, Share(c));
 
         // The next day starts from no shares and no daily claims.
         Now += 86400;
@@ -127,7 +127,7 @@ public sealed class ShareServiceTests : PaidActivityTest
     public void A_role_made_through_a_link_is_credited_once_and_the_invite_claim_survives_a_restart()
     {
         using LoopbackGameClient inviter = Enter("sh-a", out ulong a);
-        Assert.Equal(WechatInviteService.RetNotComplete, Invite(inviter, 1));
+        Assert.Equal(RefusalCodes.RetNotComplete, Invite(inviter, 1));
         using (Enter("sh-b", out ulong b, inviter: a))
             _chapters[b] = 1;
         // A second login through another link credits nobody: the role exists already.
@@ -136,12 +136,12 @@ public sealed class ShareServiceTests : PaidActivityTest
         }
         Assert.Single(ShareStore.Of(Rig.Login.Database.Db).Invitees(a));
         Assert.Equal(0, Invite(inviter, 1));
-        Assert.Equal(WechatInviteService.RetLimitReached, Invite(inviter, 1));
-        Assert.Equal(WechatInviteService.RetNotComplete, Invite(inviter, 3));
-        Assert.Equal(WechatInviteService.RetNotAvailable, Invite(inviter, 2));
+        Assert.Equal(RefusalCodes.RetLimitReached, Invite(inviter, 1));
+        Assert.Equal(RefusalCodes.RetNotComplete, Invite(inviter, 3));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Invite(inviter, 2));
         Assert.Equal(0, Chapter(inviter, 1, 1));
-        Assert.Equal(WechatInviteService.RetNotComplete, Chapter(inviter, 1, 3));
-        Assert.Equal(WechatInviteService.RetNotComplete, Chapter(inviter, 2, 1));
+        Assert.Equal(RefusalCodes.RetNotComplete, Chapter(inviter, 1, 3));
+        Assert.Equal(RefusalCodes.RetNotComplete, Chapter(inviter, 2, 1));
 
         Rig.Restart();
         Start();
@@ -169,25 +169,25 @@ public sealed class ShareServiceTests : PaidActivityTest
         Assert.Equal((1, 2, 1, 1), (cfg.IsOpen, cfg.ShareBooty.AwardItemCnt, cfg.DianZanBooty.AwardItemCnt, cfg.InviteBooty.AwardItemCnt));
 
         // A claim before the report, and the invite task (no server state), are refused and store nothing.
-        Assert.Equal(FBActService.RetNotComplete, FBOp(c, FBActType.Share, FBActService.OpClaim));
-        Assert.Equal(FBActService.RetNotAvailable, FBOp(c, FBActType.Invite, FBActService.OpDone));
-        Assert.Equal(FBActService.RetNotAvailable, FBOp(c, FBActType.All, FBActService.OpDone));
-        Assert.Equal(FBActService.RetNotAvailable, FBOp(c, FBActType.Share, 3));
-        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(roleId, FBActService.KindDone));
+        Assert.Equal(RefusalCodes.RetNotComplete, FBOp(c, FBActType.Share, FBActService.OpClaim));
+        Assert.Equal(RefusalCodes.RetNotAvailable, FBOp(c, FBActType.Invite, FBActService.OpDone));
+        Assert.Equal(RefusalCodes.RetNotAvailable, FBOp(c, FBActType.All, FBActService.OpDone));
+        Assert.Equal(RefusalCodes.RetNotAvailable, FBOp(c, FBActType.Share, 3));
+        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(roleId, ClaimKinds.KindFBActDone));
 
         Assert.Equal(0, FBOp(c, FBActType.Share, FBActService.OpDone));
         Assert.Equal((FBActStatus.UnCollected, FBActStatus.UnFinished), FBStates(c));
         Assert.Equal(0, FBOp(c, FBActType.Share, FBActService.OpDone));
-        Assert.Equal(1, WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(roleId, FBActService.KindDone).Single().Count);
+        Assert.Equal(1, WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(roleId, ClaimKinds.KindFBActDone).Single().Count);
         CSPkg claim = LoopbackGameClient.Request(FBActNetMgr.CmdOp, 900);
         (claim.Body.FbActOpReq!.OpType, claim.Body.FbActOpReq.Op) = (1, FBActService.OpClaim);
         c.Send(claim);
         CSFbActOpRes res = Until(c, FBActNetMgr.CmdOp + 1).Body.FbActOpRes!;
         Assert.Equal((0, 2), (res.Result.Ret, res.Booty.AwardItemCnt));
         Assert.Equal((FBActStatus.HaveCollected, FBActStatus.UnFinished), FBStates(c));
-        Assert.Equal(FBActService.RetLimitReached, FBOp(c, FBActType.Share, FBActService.OpClaim));
-        Assert.Equal(FBActService.RetNotComplete, FBOp(c, FBActType.ThumbUp, FBActService.OpClaim));
-        Assert.Single(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(roleId, FBActService.KindClaimed));
+        Assert.Equal(RefusalCodes.RetLimitReached, FBOp(c, FBActType.Share, FBActService.OpClaim));
+        Assert.Equal(RefusalCodes.RetNotComplete, FBOp(c, FBActType.ThumbUp, FBActService.OpClaim));
+        Assert.Single(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(roleId, ClaimKinds.KindFBActClaimed));
 
         Rig.Restart();
         Start();
@@ -199,11 +199,11 @@ public sealed class ShareServiceTests : PaidActivityTest
     public void A_group_fills_by_paid_orders_through_links_at_the_price_of_its_members_and_each_member_claims_once()
     {
         using LoopbackGameClient a = Enter("gb-a", out ulong roleA);
-        Assert.Equal(GroupBuyService.RetNotAvailable, Receive(a));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Receive(a));
         Assert.Equal(30, BuyGroup(roleA));
         CSNotifyGroupBuyingData started = Until(a, 10464).Body.NotifyGroupBuyingData!;
         Assert.Equal((1, roleA, 1u), (started.IsBuy, started.CaptainRoleID, started.PlayerCnt));
-        Assert.Equal(GroupBuyService.RetNotComplete, Receive(a));
+        Assert.Equal(RefusalCodes.RetNotComplete, Receive(a));
 
         using LoopbackGameClient b = Enter("gb-b", out ulong roleB, inviter: roleA);
         CSNotifyGroupBuyingData invited = GroupData(b);
@@ -216,7 +216,7 @@ public sealed class ShareServiceTests : PaidActivityTest
 
         Assert.Equal(0, Receive(b));
         Assert.Equal(1, Until(b, 10464).Body.NotifyGroupBuyingData!.IsReceive);
-        Assert.Equal(GroupBuyService.RetLimitReached, Receive(b));
+        Assert.Equal(RefusalCodes.RetLimitReached, Receive(b));
 
         // A fourth player through the full group's link sees it full and, paying, starts its own group.
         using LoopbackGameClient d = Enter("gb-d", out ulong roleD, inviter: roleA);
@@ -236,7 +236,7 @@ public sealed class ShareServiceTests : PaidActivityTest
     {
         using LoopbackGameClient c = Enter("sh-late", out ulong role);
         Now = Open + 31 * 86400;
-        Assert.Equal(WechatInviteService.RetNotAvailable, Share(c));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Share(c));
         Assert.Equal(0, ShareStore.Of(Rig.Login.Database.Db).ShareCount(role, Now / 86400));
     }
 

@@ -62,7 +62,7 @@ public sealed class GoldShopServiceTests : IDisposable
 
     [Theory]
     [InlineData(99, GoldShopService.RetUnknownOffer)]
-    [InlineData(2, GoldShopService.RetNoDiamond)]
+    [InlineData(2, RefusalCodes.RetNoDiamond)]
     public void An_unknown_offer_or_one_the_diamonds_cannot_pay_is_refused_and_changes_nothing(int goldId, int ret)
     {
         LoopbackGameClient c = _rig.LogInAccount("gold-refused", out ulong role);

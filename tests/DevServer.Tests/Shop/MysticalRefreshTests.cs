@@ -138,7 +138,7 @@ public sealed class MysticalRefreshTests : IDisposable
     }
 
     [Theory]
-    [InlineData(19u, (byte)7, ShopListService.RetNoDiamond)]
+    [InlineData(19u, (byte)7, RefusalCodes.RetNoDiamond)]
     [InlineData(200u, (byte)1, ShopListService.RetNotRefreshable)]
     [InlineData(200u, (byte)0, ShopListService.RetNotRefreshable)]
     public void A_refresh_the_role_cannot_have_is_refused_and_changes_nothing(uint diamonds, byte type, int ret)

@@ -1,3 +1,4 @@
+using static DevServer.Tests.Login.GameReplies;
 using Client.Features.Shop;
 using Client.Features.Shop.AdPlatform;
 using Client.Features.Shop.Adverts;
@@ -53,40 +54,8 @@ public sealed class PavilionServicesTests : IDisposable
         LoopbackGameClient c = _rig.LogInAccount(name, out ulong roleId);
         LoginServerRig.SendRoleLogin(c, roleId);
         List<CSPkg> login = Until(c, 2006);
-        login.AddRange(After(c));
+        login.AddRange(After(c, ref _echo));
         return (c, roleId, login);
-    }
-
-    private static List<CSPkg> Until(LoopbackGameClient c, int cmd)
-    {
-        var list = new List<CSPkg>();
-        for (int i = 0; i < 80; i++)
-        {
-            CSPkg pkg = c.Read().Pkg;
-            var copy = new CSPkg();
-            list.Add(ProtoUtil.Copy(pkg, ref copy)!);
-            if (pkg.Head.Cmd == cmd)
-                return list;
-        }
-        throw new Xunit.Sdk.XunitException("no command " + cmd);
-    }
-
-    // What follows an answer: everything up to the answer of a heartbeat sent after it.
-    private List<CSPkg> After(LoopbackGameClient c)
-    {
-        c.Send(LoopbackGameClient.Request(GameServerModule.CmdHeatBeatReq, ++_echo));
-        List<CSPkg> list = Until(c, GameServerModule.CmdHeatBeatRes);
-        list.RemoveAt(list.Count - 1);
-        return list;
-    }
-
-    private (CSPkg Res, List<CSPkg> After) Ask(LoopbackGameClient c, int cmd, int resCmd, Action<CSPkgBody>? fill = null)
-    {
-        CSPkg req = LoopbackGameClient.Request(cmd, ++_echo);
-        fill?.Invoke(req.Body);
-        c.Send(req);
-        CSPkg res = Until(c, resCmd)[^1];
-        return (res, After(c));
     }
 
     private static CSRoleBaseData? Base(IEnumerable<CSPkg> pkgs) =>
@@ -118,7 +87,7 @@ public sealed class PavilionServicesTests : IDisposable
             for (int i = 0; i < 3; i++)
             {
                 uint before = Diamond(role);
-                (CSPkg res, List<CSPkg> after) = Ask(c, StaminaService.CmdBuyStmaReq, StaminaService.CmdBuyStmaRes);
+                (CSPkg res, List<CSPkg> after) = Ask(c, ref _echo, StaminaService.CmdBuyStmaReq, StaminaService.CmdBuyStmaRes);
                 Assert.Equal(0, res.Body.BuyStmaRes!.Result.Ret);
                 paid[i] = (int)(before - Diamond(role));
                 CSRoleBaseData data = Base(after)!;
@@ -134,7 +103,7 @@ public sealed class PavilionServicesTests : IDisposable
         Assert.Equal((460u, 3), (b.Stma, b.DailyBuyStmaCount));
         // The next server day starts the count again.
         _now += 86400;
-        (CSPkg res2, _) = Ask(again, StaminaService.CmdBuyStmaReq, StaminaService.CmdBuyStmaRes);
+        (CSPkg res2, _) = Ask(again, ref _echo, StaminaService.CmdBuyStmaReq, StaminaService.CmdBuyStmaRes);
         Assert.Equal(0, res2.Body.BuyStmaRes!.Result.Ret);
         Assert.Equal(1000u - 140u - 20u, Diamond(sameRole));
     }
@@ -145,23 +114,23 @@ public sealed class PavilionServicesTests : IDisposable
         _rig.Login.Game.LoginDiamond = 30;
         (LoopbackGameClient c, ulong role, _) = LogIn("stma2");
         using LoopbackGameClient client = c;
-        Assert.Equal(0, Ask(c, StaminaService.CmdBuyStmaReq, StaminaService.CmdBuyStmaRes).Res.Body.BuyStmaRes!.Result.Ret);
-        (CSPkg poor, List<CSPkg> after) = Ask(c, StaminaService.CmdBuyStmaReq, StaminaService.CmdBuyStmaRes);
-        Assert.Equal(StaminaService.RetNoDiamond, poor.Body.BuyStmaRes!.Result.Ret);
+        Assert.Equal(0, Ask(c, ref _echo, StaminaService.CmdBuyStmaReq, StaminaService.CmdBuyStmaRes).Res.Body.BuyStmaRes!.Result.Ret);
+        (CSPkg poor, List<CSPkg> after) = Ask(c, ref _echo, StaminaService.CmdBuyStmaReq, StaminaService.CmdBuyStmaRes);
+        Assert.Equal(RefusalCodes.RetNoDiamond, poor.Body.BuyStmaRes!.Result.Ret);
         Assert.Null(Base(after));
         Assert.Equal((10u, (long?)220, 1), (Diamond(role), PavilionStore.Of(_rig.Login.Database.Db).RoleStamina(role).Stamina, PavilionStore.Of(_rig.Login.Database.Db).RoleStamina(role).Bought));
 
         CostStore.Of(_rig.Login.Database.Db).AddCurrency(role, (int)CurrencyType.CURRENCY_DIAMOND, 10_000);
         for (int i = 1; i < 10; i++)
-            Assert.Equal(0, Ask(c, StaminaService.CmdBuyStmaReq, StaminaService.CmdBuyStmaRes).Res.Body.BuyStmaRes!.Result.Ret);
+            Assert.Equal(0, Ask(c, ref _echo, StaminaService.CmdBuyStmaReq, StaminaService.CmdBuyStmaRes).Res.Body.BuyStmaRes!.Result.Ret);
         uint left = Diamond(role);
-        Assert.Equal(StaminaService.RetNoneLeft, Ask(c, StaminaService.CmdBuyStmaReq, StaminaService.CmdBuyStmaRes).Res.Body.BuyStmaRes!.Result.Ret);
+        Assert.Equal(StaminaService.RetNoneLeft, Ask(c, ref _echo, StaminaService.CmdBuyStmaReq, StaminaService.CmdBuyStmaRes).Res.Body.BuyStmaRes!.Result.Ret);
         Assert.Equal((left, 10), (Diamond(role), PavilionStore.Of(_rig.Login.Database.Db).RoleStamina(role).Bought));
     }
 
     private (CSBuyBoxRes Res, List<CSPkg> After) BuyBox(LoopbackGameClient c, int boxId, byte type, byte once)
     {
-        (CSPkg res, List<CSPkg> after) = Ask(c, BoxShopService.CmdBuyBoxReq, BoxShopService.CmdBuyBoxRes, b => (b.BuyBoxReq!.BoxID, b.BuyBoxReq.Type, b.BuyBoxReq.IsOnce) = (boxId, type, once));
+        (CSPkg res, List<CSPkg> after) = Ask(c, ref _echo, BoxShopService.CmdBuyBoxReq, BoxShopService.CmdBuyBoxRes, b => (b.BuyBoxReq!.BoxID, b.BuyBoxReq.Type, b.BuyBoxReq.IsOnce) = (boxId, type, once));
         return (res.Body.BuyBoxRes!, after);
     }
 
@@ -264,7 +233,7 @@ public sealed class PavilionServicesTests : IDisposable
 
     private (CSWatchAdRewardRes Res, List<CSPkg> After) WatchTask(LoopbackGameClient c, int subType)
     {
-        (CSPkg res, List<CSPkg> after) = Ask(c, AdDataMgr.CmdWatchAdRewardReq, AdDataMgr.CmdWatchAdRewardRes, b =>
+        (CSPkg res, List<CSPkg> after) = Ask(c, ref _echo, AdDataMgr.CmdWatchAdRewardReq, AdDataMgr.CmdWatchAdRewardRes, b =>
         {
             CSWatchAdRewardReq req = b.WatchAdRewardReq!;
             (req.AdType, req.ParamCnt, req.Param[0]) = (AdvertTaskService.AdTypeVideo, 1, subType);
@@ -323,7 +292,7 @@ public sealed class PavilionServicesTests : IDisposable
 
     private (CSAdVideoProgressAwardRes Res, List<CSPkg> After) Claim(LoopbackGameClient c, uint progress)
     {
-        (CSPkg res, List<CSPkg> after) = Ask(c, AdvertTaskService.CmdAdVideoProgressAwardReq, AdvertTaskService.CmdAdVideoProgressAwardRes, b => b.AdVideoProgressAwardReq!.Progress = progress);
+        (CSPkg res, List<CSPkg> after) = Ask(c, ref _echo, AdvertTaskService.CmdAdVideoProgressAwardReq, AdvertTaskService.CmdAdVideoProgressAwardRes, b => b.AdVideoProgressAwardReq!.Progress = progress);
         return (res.Body.AdVideoProgressAwardRes!, after);
     }
 }

@@ -128,7 +128,7 @@ public sealed class QuickBuyServiceTests : IDisposable
     [InlineData(2001u, 0u, QuickBuyService.RetBadCount)]
     [InlineData(2003u, 10000u, QuickBuyService.RetBadCount)]
     [InlineData(2004u, 1u, QuickBuyService.RetCurrencyNotServed)]
-    [InlineData(2003u, 51u, ChargeStore.RetShopNoDiamond)]
+    [InlineData(2003u, 51u, RefusalCodes.RetNoDiamond)]
     public void A_purchase_the_server_cannot_stand_behind_is_refused_and_changes_nothing(uint item, uint count, int expected)
     {
         (LoopbackGameClient c, ulong role, _) = LogIn("quick3");

@@ -135,7 +135,7 @@ public sealed class ShopPurchaseTests : IDisposable
             Assert.Equal(0, Buy(c, 1001, 0).Result.Ret);
             Assert.Equal(0, Buy(c, 1001, 0).Result.Ret);
             Assert.Equal(0, Buy(c, 1001, 0).Result.Ret);
-            Assert.Equal(ChargeStore.RetShopNoDiamond, Buy(c, 1001, 0).Result.Ret);
+            Assert.Equal(RefusalCodes.RetNoDiamond, Buy(c, 1001, 0).Result.Ret);
             Assert.Equal(10u, _rig.Login.Database.RoleDiamond(role, 0));
         }
         _rig.Restart();

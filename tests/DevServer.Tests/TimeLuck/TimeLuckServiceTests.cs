@@ -85,7 +85,7 @@ public sealed class TimeLuckServiceTests : IDisposable
 
         Assert.Equal(0, Ask(c, 10425, 10426, b => b.TimeLuckActClickReq!.Reserve = 1).Body.TimeLuckActClickRes!.Result.Ret);
         Assert.Equal(1, Until(c, 10418).Body.NotifyTimeLuckActData!.IsClick);
-        Assert.Equal(WelfareService.RetNotAvailable, Draw(c, 1).Result.Ret); // the board is not full
+        Assert.Equal(RefusalCodes.RetNotAvailable, Draw(c, 1).Result.Ret); // the board is not full
 
         Assert.Equal(0, Choose(c, s_full));
         Assert.Equal(10u, Until(c, 10418).Body.NotifyTimeLuckActData!.BaseDataCnt);
@@ -96,12 +96,12 @@ public sealed class TimeLuckServiceTests : IDisposable
 
         Assert.Equal(0, Draw(c, 10).Result.Ret);
         Assert.Equal(550u, _rig.Login.Database.RoleDiamond(role, 0));
-        Assert.Equal(WelfareService.RetNotAvailable, Draw(c, 3).Result.Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Draw(c, 3).Result.Ret);
 
         CSTimeLuckActRecvAwardRes step = Ask(c, 10422, 10423, b => b.TimeLuckActRecvAwardReq!.LotteryCnt = 10).Body.TimeLuckActRecvAwardRes!;
         Assert.Equal(0, step.Result.Ret);
-        Assert.Equal(WelfareService.RetLimitReached, Ask(c, 10422, 10423, b => b.TimeLuckActRecvAwardReq!.LotteryCnt = 10).Body.TimeLuckActRecvAwardRes!.Result.Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10422, 10423, b => b.TimeLuckActRecvAwardReq!.LotteryCnt = 30).Body.TimeLuckActRecvAwardRes!.Result.Ret);
+        Assert.Equal(RefusalCodes.RetLimitReached, Ask(c, 10422, 10423, b => b.TimeLuckActRecvAwardReq!.LotteryCnt = 10).Body.TimeLuckActRecvAwardRes!.Result.Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10422, 10423, b => b.TimeLuckActRecvAwardReq!.LotteryCnt = 30).Body.TimeLuckActRecvAwardRes!.Result.Ret);
     }
 
     [Theory]
@@ -113,8 +113,8 @@ public sealed class TimeLuckServiceTests : IDisposable
         var pushes = new Dictionary<int, CSPkg>();
         using LoopbackGameClient c = LogIn("tl2", out ulong role, pushes);
 
-        Assert.Equal(WelfareService.RetNotAvailable, Choose(c, (grid, booty)));
-        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareValues(role, TimeLuckService.KindChoice));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Choose(c, (grid, booty)));
+        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareValues(role, ClaimKinds.KindTimeLuckChoice));
     }
 
     [Fact]
@@ -124,9 +124,9 @@ public sealed class TimeLuckServiceTests : IDisposable
         using LoopbackGameClient c = LogIn("tl3", out ulong role, pushes);
         Assert.Equal(0, Choose(c, (1, 101)));
 
-        Assert.Equal(WelfareService.RetNotAvailable, Choose(c, (2, 101), (3, 102)));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Choose(c, (2, 101), (3, 102)));
 
-        Assert.Equal([(1L, 101L)], WelfareStore.Of(_rig.Login.Database.Db).WelfareValues(role, TimeLuckService.KindChoice).Select(p => (p.Key, p.Value)));
+        Assert.Equal([(1L, 101L)], WelfareStore.Of(_rig.Login.Database.Db).WelfareValues(role, ClaimKinds.KindTimeLuckChoice).Select(p => (p.Key, p.Value)));
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public sealed class TimeLuckServiceTests : IDisposable
         Assert.Equal(0, Choose(c, s_full));
 
         Assert.Equal(WelfareService.RetNoDiamond, Draw(c, 10).Result.Ret);
-        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, TimeLuckService.KindDraws));
+        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckDraws));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using static DevServer.Tests.Login.GameReplies;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
@@ -38,37 +39,8 @@ public sealed class TourServiceTests : IDisposable
         LoopbackGameClient c = _rig.LogInAccount(name, out ulong roleId);
         LoginServerRig.SendRoleLogin(c, roleId);
         List<CSPkg> login = Until(c, 2006);
-        login.AddRange(After(c));
+        login.AddRange(After(c, ref _echo));
         return (c, roleId, login);
-    }
-
-    private static List<CSPkg> Until(LoopbackGameClient c, int cmd)
-    {
-        var list = new List<CSPkg>();
-        for (int i = 0; i < 80; i++)
-        {
-            CSPkg pkg = c.Read().Pkg;
-            var copy = new CSPkg();
-            list.Add(ProtoUtil.Copy(pkg, ref copy)!);
-            if (pkg.Head.Cmd == cmd)
-                return list;
-        }
-        throw new Xunit.Sdk.XunitException("no command " + cmd);
-    }
-
-    private List<CSPkg> After(LoopbackGameClient c)
-    {
-        c.Send(LoopbackGameClient.Request(GameServerModule.CmdHeatBeatReq, ++_echo));
-        List<CSPkg> list = Until(c, GameServerModule.CmdHeatBeatRes);
-        list.RemoveAt(list.Count - 1);
-        return list;
-    }
-
-    private (CSPkg Res, List<CSPkg> After) Ask(LoopbackGameClient c, int cmd, int resCmd)
-    {
-        c.Send(LoopbackGameClient.Request(cmd, ++_echo));
-        CSPkg res = Until(c, resCmd)[^1];
-        return (res, After(c));
     }
 
     private static CSRoleBaseData? Base(IEnumerable<CSPkg> pkgs) =>
@@ -99,14 +71,14 @@ public sealed class TourServiceTests : IDisposable
         var first = Tour(login);
         Assert.Equal((_now, 0), (first.StartTime, first.HangTourBooty.AwardItemCnt));
         _now += seconds;
-        (CSPkg res, List<CSPkg> after) = Ask(c, TourService.CmdDrawHangTourBootyReq, TourService.CmdDrawHangTourBootyRes);
+        (CSPkg res, List<CSPkg> after) = Ask(c, ref _echo, TourService.CmdDrawHangTourBootyReq, TourService.CmdDrawHangTourBootyRes);
         Assert.Equal(0, res.Body.DrawHangTourBootyRes!.Result.Ret);
         Assert.Equal([(2, gold), (12, silver)], Awards(res.Body.DrawHangTourBootyRes.BootyList));
         Assert.Equal((gold, silver), ((int)Currency(role, 2), (int)Currency(role, 9)));
         Assert.Equal((uint)gold, Base(after)!.Gold);
         // The tour starts again now, with nothing gathered: a second collect is refused and pays nothing.
         Assert.Equal((_now, 0), (Tour(after).StartTime, Tour(after).HangTourBooty.AwardItemCnt));
-        (CSPkg again, _) = Ask(c, TourService.CmdDrawHangTourBootyReq, TourService.CmdDrawHangTourBootyRes);
+        (CSPkg again, _) = Ask(c, ref _echo, TourService.CmdDrawHangTourBootyReq, TourService.CmdDrawHangTourBootyRes);
         Assert.Equal(TourService.RetNothingToCollect, again.Body.DrawHangTourBootyRes!.Result.Ret);
         Assert.Equal(gold, (int)Currency(role, 2));
     }
@@ -132,7 +104,7 @@ public sealed class TourServiceTests : IDisposable
     {
         (LoopbackGameClient c, ulong role, _) = LogIn("quick1");
         using LoopbackGameClient client = c;
-        (CSPkg res, List<CSPkg> after) = Ask(c, TourService.CmdDrawQuickTourBootyReq, TourService.CmdDrawQuickTourBootyRes);
+        (CSPkg res, List<CSPkg> after) = Ask(c, ref _echo, TourService.CmdDrawQuickTourBootyReq, TourService.CmdDrawQuickTourBootyRes);
         Assert.Equal(0, res.Body.DrawQuickTourBootyRes!.Result.Ret);
         Assert.Equal([(2, 20), (12, 2)], Awards(res.Body.DrawQuickTourBootyRes.BootyList));
         Assert.Equal((95u, 20u), (Base(after)!.Stma, Base(after)!.Gold));
@@ -145,7 +117,7 @@ public sealed class TourServiceTests : IDisposable
         _rig.Login.Game.LoginStamina = 4;
         (LoopbackGameClient c, ulong role, _) = LogIn("quick2");
         using LoopbackGameClient client = c;
-        (CSPkg res, List<CSPkg> after) = Ask(c, TourService.CmdDrawQuickTourBootyReq, TourService.CmdDrawQuickTourBootyRes);
+        (CSPkg res, List<CSPkg> after) = Ask(c, ref _echo, TourService.CmdDrawQuickTourBootyReq, TourService.CmdDrawQuickTourBootyRes);
         Assert.Equal(TourService.RetNoStamina, res.Body.DrawQuickTourBootyRes!.Result.Ret);
         Assert.Equal(0, res.Body.DrawQuickTourBootyRes.BootyList.AwardItemCnt);
         Assert.Null(Base(after));

@@ -119,16 +119,16 @@ public sealed class TribalCarnivalServiceTests : IDisposable
         var claim = Ask(c, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 3);
         Assert.Equal(0, claim.Ret);
         Assert.Equal(2000, claim.Reply.Body.TribalCarnivalRecvSignRes!.BootyAwardList.AwardItem[0].AwardItemCnt);
-        Assert.Equal(WelfareService.RetLimitReached, Ask(c, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 3).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 1).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 5).Ret);
+        Assert.Equal(RefusalCodes.RetLimitReached, Ask(c, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 3).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 1).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 5).Ret);
         var late = Ask(c, 10399, b => b.TribalCarnivalSuppSignReq!.LoginDay = 1);
         Assert.Equal(0, late.Ret);
         Assert.Equal([(1, (byte)1), (2, (byte)0), (3, (byte)2)], Days(late.Data!));
         Assert.Equal(20, (long)_rig.Login.Database.RoleDiamond(role, 0));
         // 20 diamonds left pay one more; a third finds none and changes nothing.
         Assert.Equal(0, Ask(c, 10399, b => b.TribalCarnivalSuppSignReq!.LoginDay = 2).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10399, b => b.TribalCarnivalSuppSignReq!.LoginDay = 3).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10399, b => b.TribalCarnivalSuppSignReq!.LoginDay = 3).Ret);
         Assert.Equal(0, Ask(c, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 1).Ret);
     }
 
@@ -139,7 +139,7 @@ public sealed class TribalCarnivalServiceTests : IDisposable
         ulong role = 0;
         using LoopbackGameClient c = LogIn("tc3", ref role, []);
         Assert.Equal(WelfareService.RetNoDiamond, Ask(c, 10399, b => b.TribalCarnivalSuppSignReq!.LoginDay = 1).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 1).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 1).Ret);
         Assert.Equal(WelfareService.RetNoDiamond, Ask(c, 10405, b => b.TribalCarnivalBuyGiftReq!.GiftID = 1).Ret);
     }
 
@@ -153,19 +153,19 @@ public sealed class TribalCarnivalServiceTests : IDisposable
         Assert.Equal(0, buy.Ret);
         Assert.Equal(1, buy.Data!.GiftData.GiftList[0].BuyCnt);
         Assert.Equal(0, Ask(c, 10405, b => b.TribalCarnivalBuyGiftReq!.GiftID = 1).Ret);
-        Assert.Equal(WelfareService.RetLimitReached, Ask(c, 10405, b => b.TribalCarnivalBuyGiftReq!.GiftID = 1).Ret);
+        Assert.Equal(RefusalCodes.RetLimitReached, Ask(c, 10405, b => b.TribalCarnivalBuyGiftReq!.GiftID = 1).Ret);
         Assert.Equal(40, (long)_rig.Login.Database.RoleDiamond(role, 0));
         Assert.Equal(0, Ask(c, 10409, b => b.TribalCarnivalRecvTaskReq!.TaskID = 1).Ret);
-        Assert.Equal(WelfareService.RetLimitReached, Ask(c, 10409, b => b.TribalCarnivalRecvTaskReq!.TaskID = 1).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10409, b => b.TribalCarnivalRecvTaskReq!.TaskID = 2).Ret);
+        Assert.Equal(RefusalCodes.RetLimitReached, Ask(c, 10409, b => b.TribalCarnivalRecvTaskReq!.TaskID = 1).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10409, b => b.TribalCarnivalRecvTaskReq!.TaskID = 2).Ret);
         Assert.Equal(0, Ask(c, 10413, b => b.TribalCarnivalMilestoneReq!.Milestone = 30).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10413, b => b.TribalCarnivalMilestoneReq!.Milestone = 50).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10413, b => b.TribalCarnivalMilestoneReq!.Milestone = 50).Ret);
         var ex = Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 1);
         Assert.Equal((0, 200), (ex.Ret, ex.Data!.ExchangeBootyData.ExchangeScore));
         Assert.Equal(0, Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 1).Ret);
-        Assert.Equal(WelfareService.RetLimitReached, Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 1).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 2).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10404 - 1, b => b.TribalCarnivalSetBootyBoxReq!.GiftID = 1).Ret);
+        Assert.Equal(RefusalCodes.RetLimitReached, Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 1).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10411, b => b.TribalCarnivalExchangeReq!.iBootyID = 2).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10404 - 1, b => b.TribalCarnivalSetBootyBoxReq!.GiftID = 1).Ret);
     }
 
     [Fact]
@@ -174,12 +174,12 @@ public sealed class TribalCarnivalServiceTests : IDisposable
         _rig.Login.Game.LoginDiamond = 100;
         ulong role = 0;
         using LoopbackGameClient c = LogIn("tc6", ref role, []);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10405, b => b.TribalCarnivalBuyGiftReq!.GiftID = 2).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10405, b => b.TribalCarnivalBuyGiftReq!.GiftID = 2).Ret);
         // A goods of another box, or of a box of another gift, is refused.
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10403, b => (b.TribalCarnivalSetBootyBoxReq!.GiftID, b.TribalCarnivalSetBootyBoxReq.BootyBoxID, b.TribalCarnivalSetBootyBoxReq.BootyID) = (2, 12, 131)).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10403, b => (b.TribalCarnivalSetBootyBoxReq!.GiftID, b.TribalCarnivalSetBootyBoxReq.BootyBoxID, b.TribalCarnivalSetBootyBoxReq.BootyID) = (1, 12, 122)).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10403, b => (b.TribalCarnivalSetBootyBoxReq!.GiftID, b.TribalCarnivalSetBootyBoxReq.BootyBoxID, b.TribalCarnivalSetBootyBoxReq.BootyID) = (2, 12, 131)).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10403, b => (b.TribalCarnivalSetBootyBoxReq!.GiftID, b.TribalCarnivalSetBootyBoxReq.BootyBoxID, b.TribalCarnivalSetBootyBoxReq.BootyID) = (1, 12, 122)).Ret);
         Assert.Equal(0, Ask(c, 10403, b => (b.TribalCarnivalSetBootyBoxReq!.GiftID, b.TribalCarnivalSetBootyBoxReq.BootyBoxID, b.TribalCarnivalSetBootyBoxReq.BootyID) = (2, 12, 121)).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Ask(c, 10405, b => b.TribalCarnivalBuyGiftReq!.GiftID = 2).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Ask(c, 10405, b => b.TribalCarnivalBuyGiftReq!.GiftID = 2).Ret);
         // A box's goods may be changed before the purchase.
         // While a choice box is empty the gift has no entry of the role's: the client offers its choice, not its purchase.
         var half = Ask(c, 10403, b => (b.TribalCarnivalSetBootyBoxReq!.GiftID, b.TribalCarnivalSetBootyBoxReq.BootyBoxID, b.TribalCarnivalSetBootyBoxReq.BootyID) = (2, 12, 122));
@@ -197,8 +197,8 @@ public sealed class TribalCarnivalServiceTests : IDisposable
         Assert.Equal([(1002, 30), (2001, 5)], awards.AwardItem[..awards.AwardItemCnt].Select(a => (a.AwardItemID, a.AwardItemCnt)));
         Assert.Equal(80, (long)_rig.Login.Database.RoleDiamond(role, 0));
         // Bought out: neither a new choice nor a second purchase.
-        Assert.Equal(WelfareService.RetLimitReached, Ask(c, 10403, b => (b.TribalCarnivalSetBootyBoxReq!.GiftID, b.TribalCarnivalSetBootyBoxReq.BootyBoxID, b.TribalCarnivalSetBootyBoxReq.BootyID) = (2, 13, 132)).Ret);
-        Assert.Equal(WelfareService.RetLimitReached, Ask(c, 10405, b => b.TribalCarnivalBuyGiftReq!.GiftID = 2).Ret);
+        Assert.Equal(RefusalCodes.RetLimitReached, Ask(c, 10403, b => (b.TribalCarnivalSetBootyBoxReq!.GiftID, b.TribalCarnivalSetBootyBoxReq.BootyBoxID, b.TribalCarnivalSetBootyBoxReq.BootyID) = (2, 13, 132)).Ret);
+        Assert.Equal(RefusalCodes.RetLimitReached, Ask(c, 10405, b => b.TribalCarnivalBuyGiftReq!.GiftID = 2).Ret);
     }
 
     [Fact]
@@ -219,7 +219,7 @@ public sealed class TribalCarnivalServiceTests : IDisposable
         CSNotifyTribalCarnivalData data = pushes[10398].Body.NotifyTribalCarnivalData!;
         Assert.Equal((byte)2, Days(data)[2].Status);
         Assert.Equal((200, 0), (data.ExchangeBootyData.ExchangeScore, (int)data.bGfitRed));
-        Assert.Equal(WelfareService.RetLimitReached, Ask(again, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 3).Ret);
+        Assert.Equal(RefusalCodes.RetLimitReached, Ask(again, 10401, b => b.TribalCarnivalRecvSignReq!.LoginDay = 3).Ret);
     }
 
     [Theory]

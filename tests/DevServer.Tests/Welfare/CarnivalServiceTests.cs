@@ -62,14 +62,14 @@ public sealed class CarnivalServiceTests : PaidActivityTest
     public void A_done_task_is_claimed_once_and_an_undone_or_later_one_is_refused()
     {
         using LoopbackGameClient c = LogIn("cv2", out ulong role, []);
-        Assert.Equal(CarnivalService.RetNotComplete, Task(c, 1, 2));
+        Assert.Equal(RefusalCodes.RetNotComplete, Task(c, 1, 2));
         Assert.Equal(CarnivalService.RetDayNotReached, Task(c, 4, 1));
-        Assert.Equal(CarnivalService.RetNotAvailable, Task(c, 1, 9));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Task(c, 1, 9));
         Assert.Equal(0, Task(c, 1, 1));
         CSNotifyCarnivalTaskData after = Until(c, 10165).Body.NotifyCarnivalTaskData!;
         Assert.Equal(1, Entry(after, 1, 1).HaveDrawn);
-        Assert.Equal(CarnivalService.RetLimitReached, Task(c, 1, 1));
-        Assert.Single(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, CarnivalService.KindTask));
+        Assert.Equal(RefusalCodes.RetLimitReached, Task(c, 1, 1));
+        Assert.Single(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindCarnivalTask));
 
         Now += 86400;
         Assert.Equal(0, Task(c, 4, 1));
@@ -79,33 +79,33 @@ public sealed class CarnivalServiceTests : PaidActivityTest
     public void A_count_award_needs_that_many_done_tasks_and_is_given_once()
     {
         using LoopbackGameClient c = LogIn("cv3", out _, []);
-        Assert.Equal(CarnivalService.RetNotComplete, Count(c, 3));
-        Assert.Equal(CarnivalService.RetNotAvailable, Count(c, 2));
+        Assert.Equal(RefusalCodes.RetNotComplete, Count(c, 3));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Count(c, 2));
         Assert.Equal(0, Count(c, 1));
         CSNotifyCarnivalTaskData after = Until(c, 10165).Body.NotifyCarnivalTaskData!;
         Assert.Equal((1u, (byte)1), (after.AwardRecord[0].TaskCnt, after.AwardRecord[0].HaveDrawn));
-        Assert.Equal(CarnivalService.RetLimitReached, Count(c, 1));
+        Assert.Equal(RefusalCodes.RetLimitReached, Count(c, 1));
     }
 
     [Fact]
     public void A_free_gift_is_taken_up_to_its_limit_a_paid_one_counts_its_paid_orders_and_a_triggered_one_is_taken_once()
     {
         using LoopbackGameClient c = LogIn("cv4", out ulong role, []);
-        Assert.Equal(CarnivalService.RetNotAvailable, GiftDay(c, 101, 0, 2));
-        Assert.Equal(CarnivalService.RetNotAvailable, GiftDay(c, 101, 22001, 1));
+        Assert.Equal(RefusalCodes.RetNotAvailable, GiftDay(c, 101, 0, 2));
+        Assert.Equal(RefusalCodes.RetNotAvailable, GiftDay(c, 101, 22001, 1));
         Assert.Equal(0, GiftDay(c, 101, 0, 1));
         Assert.Equal(1u, Until(c, 10165).Body.NotifyCarnivalTaskData!.GiftRecord.Single(g => g.GiftID == 101).BuyCnt);
-        Assert.Equal(CarnivalService.RetLimitReached, GiftDay(c, 101, 0, 1));
+        Assert.Equal(RefusalCodes.RetLimitReached, GiftDay(c, 101, 0, 1));
 
         // The paid gift's day purchase goes through; its count follows the payments.
         Assert.Equal(0, GiftDay(c, 201, 22001, 1));
         Pay(role, 22001, 6);
         Assert.Equal(1u, Until(c, 10165).Body.NotifyCarnivalTaskData!.GiftRecord.Single(g => g.GiftID == 201).BuyCnt);
 
-        Assert.Equal(CarnivalService.RetNotAvailable, Triggered(c, 3, 3, 999));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Triggered(c, 3, 3, 999));
         Assert.Equal(0, Triggered(c, 3, 3, 301));
         Assert.NotEqual(0u, Until(c, 10165).Body.NotifyCarnivalTaskData!.TriggeredGiftRecord[0].DrawnTime);
-        Assert.Equal(CarnivalService.RetLimitReached, Triggered(c, 3, 3, 301));
+        Assert.Equal(RefusalCodes.RetLimitReached, Triggered(c, 3, 3, 301));
     }
 
     [Fact]
@@ -113,8 +113,8 @@ public sealed class CarnivalServiceTests : PaidActivityTest
     {
         using LoopbackGameClient c = LogIn("cv5", out _, []);
         Now = Open + 7 * 86400;
-        Assert.Equal(CarnivalService.RetNotAvailable, Task(c, 1, 1));
-        Assert.Equal(CarnivalService.RetNotAvailable, Count(c, 1));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Task(c, 1, 1));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Count(c, 1));
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public sealed class DiyGiftServiceTests : PaidActivityTest
         using LoopbackGameClient c = LogIn("diy2", out ulong role, []);
         // Not every optional box chosen: refused, nothing paid.
         Assert.Equal(0, Choose(c, 2, 2, 43));
-        Assert.Equal(WelfareService.RetNotAvailable, Buy(c, 2));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Buy(c, 2));
         Assert.Equal(100u, Rig.Login.Database.RoleDiamond(role, 0));
         Assert.Equal(0, Choose(c, 2, 3, 52));
         Assert.Equal(0, Buy(c, 2));
@@ -67,7 +67,7 @@ public sealed class DiyGiftServiceTests : PaidActivityTest
         Assert.Equal(40u, Rig.Login.Database.RoleDiamond(role, 0));
         // Short of the second purchase's price: refused, nothing counted.
         Assert.Equal(WelfareService.RetNoDiamond, Buy(c, 2));
-        Assert.Equal(1, WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, DiyGiftService.KindBought).Single().Count);
+        Assert.Equal(1, WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindDiyGiftBought).Single().Count);
 
         Rig.Restart();
         Serve();
@@ -87,8 +87,8 @@ public sealed class DiyGiftServiceTests : PaidActivityTest
     public void A_choice_the_bags_do_not_hold_is_refused_and_stores_nothing(uint bag, uint box, uint booty, int type)
     {
         using LoopbackGameClient c = LogIn("diy3", out ulong role, []);
-        Assert.Equal(WelfareService.RetNotAvailable, Choose(c, bag, box, booty, type));
-        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareValues(role, DiyGiftService.KindChoice));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Choose(c, bag, box, booty, type));
+        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareValues(role, ClaimKinds.KindDiyGiftChoice));
     }
 
     [Fact]
@@ -97,12 +97,12 @@ public sealed class DiyGiftServiceTests : PaidActivityTest
         using LoopbackGameClient c = LogIn("diy4", out ulong role, []);
         Assert.Equal(0, Choose(c, 1, 2, 22));
         Assert.Equal(0, Buy(c, 1));
-        Assert.Equal(WelfareService.RetLimitReached, Buy(c, 1));
-        Assert.Equal(1, WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, DiyGiftService.KindBought).Single().Count);
+        Assert.Equal(RefusalCodes.RetLimitReached, Buy(c, 1));
+        Assert.Equal(1, WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindDiyGiftBought).Single().Count);
 
         _window = null;
-        Assert.Equal(WelfareService.RetNotAvailable, Choose(c, 2, 2, 41));
-        Assert.Equal(WelfareService.RetNotAvailable, Buy(c, 3));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Choose(c, 2, 2, 41));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Buy(c, 3));
     }
 
     [Theory]

@@ -43,16 +43,16 @@ public sealed class MergeServerServiceTests : PaidActivityTest
         Assert.Equal(0, Claim(c, 1));
         Assert.Equal([2, 1, 1, 0, 0], States(Until(c, 10118)));
         // Locked: the lucky-bag reward is not given.
-        Assert.Equal(WelfareService.RetNotAvailable, Claim(c, 1));
-        Assert.Equal(WelfareService.RetNotAvailable, Claim(c, 4));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Claim(c, 1));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Claim(c, 4));
         Assert.Equal(0, Unlock(c));
         Assert.Equal(1, Until(c, 10118).Body.FuDaiActData!.IsUnLock);
         Assert.Equal(50u, Rig.Login.Database.RoleDiamond(role, 0));
-        Assert.Equal(WelfareService.RetLimitReached, Unlock(c));
+        Assert.Equal(RefusalCodes.RetLimitReached, Unlock(c));
         Assert.Equal(50u, Rig.Login.Database.RoleDiamond(role, 0));
         Assert.Equal(0, Claim(c, 1));
         Assert.Equal([3, 1, 1, 0, 0], States(Until(c, 10118)));
-        Assert.Equal(WelfareService.RetLimitReached, Claim(c, 1));
+        Assert.Equal(RefusalCodes.RetLimitReached, Claim(c, 1));
         // Unlocked: a day not claimed yet gives both rewards at once.
         Assert.Equal(0, Claim(c, 2));
         Assert.Equal([3, 3, 1, 0, 0], States(Until(c, 10118)));
@@ -72,9 +72,9 @@ public sealed class MergeServerServiceTests : PaidActivityTest
         using LoopbackGameClient c = LogIn("merge2", out ulong role, []);
         Assert.Equal(WelfareService.RetNoDiamond, Unlock(c));
         Assert.Equal(49u, Rig.Login.Database.RoleDiamond(role, 0));
-        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, MergeServerService.KindUnlock));
+        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindMergeServerUnlock));
         _window = null;
-        Assert.Equal(WelfareService.RetNotAvailable, Claim(c, 1));
-        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, MergeServerService.KindDay));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Claim(c, 1));
+        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindMergeServerDay));
     }
 }

@@ -51,7 +51,7 @@ public sealed class OfferServiceTests : PaidActivityTest
         Assert.Equal(0, Buy(c));
         Assert.Equal(1, Until(c, 10322).Body.NotifyResSpecialSaleData!.IsBuy);
         Assert.Equal(40u, Rig.Login.Database.RoleDiamond(role, 0));
-        Assert.Equal(WelfareService.RetLimitReached, Buy(c));
+        Assert.Equal(RefusalCodes.RetLimitReached, Buy(c));
         Assert.Equal(40u, Rig.Login.Database.RoleDiamond(role, 0));
 
         Rig.Restart();
@@ -68,13 +68,13 @@ public sealed class OfferServiceTests : PaidActivityTest
         using LoopbackGameClient c = LogIn("of3", out ulong role, []);
         Assert.Equal(WelfareService.RetNoDiamond, Buy(c));
         Assert.Equal(59u, Rig.Login.Database.RoleDiamond(role, 0));
-        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, OfferService.KindSpecialSale));
+        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindOfferSpecialSale));
 
         // The sale's window has ended.
         Now = Open + 3 * 86400;
         Rig.Login.Game.LoginDiamond = 100;
         using LoopbackGameClient late = LogIn("of3b", out ulong lateRole, []);
-        Assert.Equal(WelfareService.RetNotAvailable, Buy(late));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Buy(late));
         Assert.Equal(100u, Rig.Login.Database.RoleDiamond(lateRole, 0));
     }
 
@@ -86,7 +86,7 @@ public sealed class OfferServiceTests : PaidActivityTest
         Serve();
         Rig.Login.Game.LoginDiamond = 100;
         using LoopbackGameClient c = LogIn("of4", out ulong role, []);
-        Assert.Equal(WelfareService.RetNotAvailable, Buy(c));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Buy(c));
         Assert.Equal(100u, Rig.Login.Database.RoleDiamond(role, 0));
         Pay(role, 1001, 6);
         Assert.Equal(1, Until(c, 10322).Body.NotifyResSpecialSaleData!.IsBuy);

@@ -46,13 +46,13 @@ public sealed class QuestionnaireServiceTests : PaidActivityTest
         string url = Url(pushes[10161], 7) + "1;1;7";
         // One question unanswered: refused, nothing stored.
         Assert.Contains("\"ret\":" + QuestionnaireService.RetBadAnswers, Post(url, "a0=1").Body);
-        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, QuestionnaireService.KindSubmitted));
+        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindQuestionnaireSubmitted));
         Assert.Contains("\"ret\":0", Post(url, "a0=3&a1=0").Body);
         CSPkg after = Until(c, 10161);
         Assert.Equal(1, after.Body.QuestionnaireData!.QuestionnaireList.Take(2).Single(q => q.ActivityID == 7).IsAward);
-        Assert.Equal([(700L, 4), (701L, 1)], WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, QuestionnaireService.KindAnswer).Select(a => (a.Key, a.Count)));
-        Assert.Contains("\"ret\":" + WelfareService.RetLimitReached, Post(url, "a0=0&a1=0").Body);
-        Assert.Equal(4, WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, QuestionnaireService.KindAnswer)[0].Count);
+        Assert.Equal([(700L, 4), (701L, 1)], WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindQuestionnaireAnswer).Select(a => (a.Key, a.Count)));
+        Assert.Contains("\"ret\":" + RefusalCodes.RetLimitReached, Post(url, "a0=0&a1=0").Body);
+        Assert.Equal(4, WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindQuestionnaireAnswer)[0].Count);
     }
 
     [Fact]
@@ -64,6 +64,6 @@ public sealed class QuestionnaireServiceTests : PaidActivityTest
         Assert.Equal(HttpStatusCode.Forbidden, Post(url.Replace("r=" + role, "r=" + (role + 1), StringComparison.Ordinal) + "1;1;3", "a0=0").Status);
         Assert.Equal(HttpStatusCode.Forbidden, Post(url.Replace("q=3", "q=7", StringComparison.Ordinal) + "1;1;7", "a0=0&a1=0").Status);
         Assert.Equal(HttpStatusCode.BadRequest, Post(url + "1;1;7", "a0=0").Status);
-        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, QuestionnaireService.KindSubmitted));
+        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindQuestionnaireSubmitted));
     }
 }

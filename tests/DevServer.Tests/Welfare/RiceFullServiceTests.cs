@@ -42,18 +42,18 @@ public sealed class RiceFullServiceTests : PaidActivityTest
         using LoopbackGameClient c = LogIn("rf1", out ulong role, pushes);
         Assert.Equal(10u, pushes[10431].Body.NotifyRiceFullActCfg!.BaseCfgCnt);
         Assert.Equal((1u, 0u), (pushes[10432].Body.NotifyRiceFullActData!.Day, pushes[10432].Body.NotifyRiceFullActData!.TotalCharge));
-        Assert.Equal(RiceFullService.RetNotComplete, Cell(c, 1));
+        Assert.Equal(RefusalCodes.RetNotComplete, Cell(c, 1));
 
         CSNotifyRiceFullActData after = Pay(c, role);
         Assert.Equal((30u, 30u), (after.TotalCharge, after.DayDataList[0].DayCharge));
         Assert.Equal(0, Cell(c, 1));
         CSNotifyRiceFullActData claimed = Until(c, 10432).Body.NotifyRiceFullActData!;
         Assert.Equal((1u, 1u, 1u), (claimed.DayDataList[0].RewardCnt, claimed.DayDataList[0].RewardList[0], claimed.TotalFinCell));
-        Assert.Equal(RiceFullService.RetLimitReached, Cell(c, 1));
-        Assert.Equal(RiceFullService.RetNotComplete, Cell(c, 3));
+        Assert.Equal(RefusalCodes.RetLimitReached, Cell(c, 1));
+        Assert.Equal(RefusalCodes.RetNotComplete, Cell(c, 3));
         // Day 2's cell is not due on day 1, whatever the charge.
-        Assert.Equal(RiceFullService.RetNotComplete, Cell(c, 4));
-        Assert.Equal(RiceFullService.RetNotAvailable, Cell(c, 999));
+        Assert.Equal(RefusalCodes.RetNotComplete, Cell(c, 4));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Cell(c, 999));
     }
 
     [Fact]
@@ -63,14 +63,14 @@ public sealed class RiceFullServiceTests : PaidActivityTest
         Pay(c, role, 3001, 68);
         Assert.Equal(0, Cell(c, 1));
         Assert.Equal(0, Cell(c, 2));
-        Assert.Equal(RiceFullService.RetNotComplete, Box(c, 1));
+        Assert.Equal(RefusalCodes.RetNotComplete, Box(c, 1));
         Assert.Equal(0, Cell(c, 3));
         Assert.Equal(3u, Until(c, 10432).Body.NotifyRiceFullActData!.CumuBoxDataList[0].Progress);
         Assert.Equal(0, Box(c, 1));
-        Assert.Equal(RiceFullService.RetLimitReached, Box(c, 1));
-        Assert.Equal(RiceFullService.RetNotComplete, Box(c, 4));
+        Assert.Equal(RefusalCodes.RetLimitReached, Box(c, 1));
+        Assert.Equal(RefusalCodes.RetNotComplete, Box(c, 4));
 
-        Assert.Equal(RiceFullService.RetNotComplete, Cell(c, 100));
+        Assert.Equal(RefusalCodes.RetNotComplete, Cell(c, 100));
         for (int i = 0; i < 3; i++)
             Pay(c, role, 3002, 98);
         Assert.Equal(0, Cell(c, 100));
@@ -94,7 +94,7 @@ public sealed class RiceFullServiceTests : PaidActivityTest
             Assert.Equal(role, same);
             Assert.Equal(1u, pushes[10432].Body.NotifyRiceFullActData!.DayDataList[0].RewardList[0]);
             Now = Open + 3 * 86400;
-            Assert.Equal(RiceFullService.RetNotAvailable, Cell(again, 2));
+            Assert.Equal(RefusalCodes.RetNotAvailable, Cell(again, 2));
         }
     }
 

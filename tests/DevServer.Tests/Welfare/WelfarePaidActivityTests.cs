@@ -90,19 +90,19 @@ public sealed class WelfarePaidActivityTests : IDisposable
     public void The_sign_in_gives_the_next_day_once_a_server_day_and_a_missed_day_waits()
     {
         using LoopbackGameClient c = LogIn("wp1", out ulong role, []);
-        Assert.Equal(WelfareService.RetNotAvailable, SignDay(c, 2));
+        Assert.Equal(RefusalCodes.RetNotAvailable, SignDay(c, 2));
         Assert.Equal(0, SignDay(c, 1));
         CSGetDailySignActDataRes res = Until(c, 10766).Body.GetDailySignActDataRes!;
         Assert.Equal((1, 30), (res.SignDay, res.SignCnt));
         Assert.Equal([1, 3, 3], SignStates(res, 3));
-        Assert.Equal(WelfareService.RetLimitReached, SignDay(c, 1));
-        Assert.Equal(WelfareService.RetLimitReached, SignDay(c, 2));
+        Assert.Equal(RefusalCodes.RetLimitReached, SignDay(c, 1));
+        Assert.Equal(RefusalCodes.RetLimitReached, SignDay(c, 2));
         // Two days later (one missed) the next day is due; a sign-in never skips a day.
         _now += 2 * 86400;
-        Assert.Equal(WelfareService.RetNotAvailable, SignDay(c, 3));
+        Assert.Equal(RefusalCodes.RetNotAvailable, SignDay(c, 3));
         Assert.Equal(0, SignDay(c, 2));
         Assert.Equal([1, 1, 3], SignStates(Until(c, 10766).Body.GetDailySignActDataRes!, 3));
-        Assert.Equal(2, WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, WelfareService.KindDailySign).Count);
+        Assert.Equal(2, WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareDailySign).Count);
     }
 
     [Fact]
@@ -112,13 +112,13 @@ public sealed class WelfarePaidActivityTests : IDisposable
         int Milestone(int day) => Ask(c, 10773, b => b.SignTotalLoginAwardReq!.Day = day, b => b.SignTotalLoginAwardRes!.Result.Ret);
         for (int d = 1; d <= 3; d++, _now += 86400)
             Assert.Equal(0, SignDay(c, d));
-        Assert.Equal(WelfareService.RetNotAvailable, Milestone(7));
-        Assert.Equal(WelfareService.RetNotAvailable, Milestone(4));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Milestone(7));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Milestone(4));
         Assert.Equal(0, Milestone(3));
         CSGetDailySignActDataRes res = Until(c, 10766).Body.GetDailySignActDataRes!;
         Assert.Equal((3, (byte)1), (res.TotalSignAwardBootyList[0].Day, res.TotalSignAwardBootyList[0].State));
-        Assert.Equal(WelfareService.RetLimitReached, Milestone(3));
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, WelfareService.KindSignMilestone));
+        Assert.Equal(RefusalCodes.RetLimitReached, Milestone(3));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareSignMilestone));
     }
 
     [Fact]
@@ -126,18 +126,18 @@ public sealed class WelfarePaidActivityTests : IDisposable
     {
         using LoopbackGameClient c = LogIn("wp3", out ulong role, []);
         int Claim(int day) => Ask(c, 10308, b => b.ReveiveSuperValueFundAwardReq!.LoginDay = day, b => b.ReveiveSuperValueFundAwardRes!.Result.Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Claim(1));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Claim(1));
         Pay(role, 3001);
         CSNotifySuperValueFundData data = Until(c, 10307).Body.NotifySuperValueFundData!;
         Assert.Equal((1, 1, 1), (data.IsTotal, data.IsBuySuperValueFund, data.CurrDayCnt));
         Assert.Equal([2, 0, 0], data.SuperValueFundData[..3].Select(e => e.State));
-        Assert.Equal(WelfareService.RetNotAvailable, Claim(2));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Claim(2));
         Assert.Equal(0, Claim(1));
         Assert.Equal([1, 0], Until(c, 10307).Body.NotifySuperValueFundData!.SuperValueFundData[..2].Select(e => e.State));
-        Assert.Equal(WelfareService.RetLimitReached, Claim(1));
+        Assert.Equal(RefusalCodes.RetLimitReached, Claim(1));
         _now += 86400;
         Assert.Equal(0, Claim(2));
-        Assert.Equal(WelfareService.RetNotAvailable, Claim(99));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Claim(99));
     }
 
     [Fact]
@@ -146,22 +146,22 @@ public sealed class WelfarePaidActivityTests : IDisposable
         using LoopbackGameClient c = LogIn("wp4", out ulong role, []);
         int Day(int day) => Ask(c, 10393, b => b.LuckyWeekCardAwardReq!.Day = day, b => b.LuckyWeekCardAwardRes!.Result.Ret);
         int Choose(uint day, uint id) => Ask(c, 10391, b => { b.ChangeLuckyWeekCardReq!.Day = day; b.ChangeLuckyWeekCardReq.BootyID = id; }, b => b.ChangeLuckyWeekCardRes!.Result.Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Day(1));
-        Assert.Equal(WelfareService.RetNotAvailable, Choose(1, 1));
-        Assert.Equal(WelfareService.RetNotAvailable, Choose(3, 9));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Day(1));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Choose(1, 1));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Choose(3, 9));
         Assert.Equal(0, Choose(3, 2));
         Assert.Equal((uint)2, Until(c, 10390).Body.NotifyLuckyWeekCardData!.OptBoxData[0].BootyID);
         Pay(role, 7001);
         CSNotifyLuckyWeekCardData data = Until(c, 10390).Body.NotifyLuckyWeekCardData!;
         Assert.Equal((1, 1), (data.NowDay, (int)data.IsBuyWeekCard));
         Assert.Equal(0, Day(1));
-        Assert.Equal(WelfareService.RetLimitReached, Day(1));
-        Assert.Equal(WelfareService.RetNotAvailable, Day(2));
+        Assert.Equal(RefusalCodes.RetLimitReached, Day(1));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Day(2));
         _now += 2 * 86400;
         Assert.Equal(0, Day(3));
         // A claimed day's choice is final.
-        Assert.Equal(WelfareService.RetLimitReached, Choose(3, 1));
-        Assert.Equal([1L, 3L], WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, WelfareService.KindWeekCardDay).Select(x => x.Key));
+        Assert.Equal(RefusalCodes.RetLimitReached, Choose(3, 1));
+        Assert.Equal([1L, 3L], WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareWeekCardDay).Select(x => x.Key));
     }
 
     [Fact]
@@ -169,18 +169,18 @@ public sealed class WelfarePaidActivityTests : IDisposable
     {
         using LoopbackGameClient c = LogIn("wp5", out ulong role, []);
         int Take(int type) => Ask(c, 10439, b => b.RecvSuperMonthCardAwardReq!.MonthCardType = type, b => b.RecvSuperMonthCardAwardRes!.Result.Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Take(1));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Take(1));
         Pay(role, 8001);
         CSNotifySuperMonthCardData data = Until(c, 10438).Body.NotifySuperMonthCardData!;
         Assert.Equal((1, 1u, 30), (data.MonthCardCnt, data.MonthCardList[0].MonthCardType, data.MonthCardList[0].LastDays));
         Assert.Equal(0, Take(1));
         Assert.Equal(1, Until(c, 10438).Body.NotifySuperMonthCardData!.MonthCardList[0].IsRecvDailyAward);
-        Assert.Equal(WelfareService.RetLimitReached, Take(1));
-        Assert.Equal(WelfareService.RetNotAvailable, Take(2));
+        Assert.Equal(RefusalCodes.RetLimitReached, Take(1));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Take(2));
         _now += 86400;
         Assert.Equal(0, Take(1));
         _now += 40 * 86400;
-        Assert.Equal(WelfareService.RetNotAvailable, Take(1));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Take(1));
         Assert.Equal(0, Ask(c, 10441, _ => { }, b => b.SuperMonthCardClickRes!.Result.Ret));
     }
 
@@ -192,34 +192,34 @@ public sealed class WelfarePaidActivityTests : IDisposable
         int Second() => Ask(c, 10128, _ => { }, b => b.SecondChargeGiftAwardRes!.Result.Ret);
         int Cumu(int money) => Ask(c, 10064, b => b.GetCumuChargeAwardReq!.CumuMoney = money, b => b.GetCumuChargeAwardRes!.Result.Ret);
         int Succ(int day) => Ask(c, 10281, b => b.GetNewLianXuChargeAwardReq!.Day = day, b => b.GetNewLianXuChargeAwardRes!.Result.Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, First());
-        Assert.Equal(WelfareService.RetNotAvailable, Cumu(6));
+        Assert.Equal(RefusalCodes.RetNotAvailable, First());
+        Assert.Equal(RefusalCodes.RetNotAvailable, Cumu(6));
         Pay(role, 1001);
         Assert.Equal(_now, Until(c, 10043).Body.NotifyFirstChargeActData!.LastChargeTime);
         CSNotifyNewLianXuChargeActData succ = Until(c, 10280).Body.NotifyNewLianXuChargeActData!;
         Assert.Equal((1, 6, 1), ((int)succ.IsCharge, succ.ChargeRMB, succ.ChargeDays));
         // A second gift needs the first taken; then the payments from that day on count.
-        Assert.Equal(WelfareService.RetNotAvailable, Second());
+        Assert.Equal(RefusalCodes.RetNotAvailable, Second());
         Assert.Equal(0, First());
         Assert.NotEqual(0u, Until(c, 10043).Body.NotifyFirstChargeActData!.AwardTime);
-        Assert.Equal(WelfareService.RetLimitReached, First());
-        Assert.Equal(WelfareService.RetNotAvailable, Second());
+        Assert.Equal(RefusalCodes.RetLimitReached, First());
+        Assert.Equal(RefusalCodes.RetNotAvailable, Second());
         Pay(role, 1002);
         Assert.Equal(36u, Until(c, 10130).Body.NotifySecondChargeActData!.ChargeRmb);
         Assert.Equal(0, Second());
-        Assert.Equal(WelfareService.RetLimitReached, Second());
+        Assert.Equal(RefusalCodes.RetLimitReached, Second());
         Assert.Equal(0, Cumu(30));
-        Assert.Equal(WelfareService.RetLimitReached, Cumu(30));
-        Assert.Equal(WelfareService.RetNotAvailable, Cumu(7));
+        Assert.Equal(RefusalCodes.RetLimitReached, Cumu(30));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Cumu(7));
         c.Send(LoopbackGameClient.Request(10066, _echo++));
         CSGetCumuChargeDataRes cumu = Until(c, 10067).Body.GetCumuChargeDataRes!;
         Assert.Equal((36, 1, 30), (cumu.CumuMoneyNum, cumu.RecordNum, cumu.CumuChargeActAwardRecord[0].CumuMoney));
         Assert.Equal(0, Succ(1));
-        Assert.Equal(WelfareService.RetNotAvailable, Succ(2));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Succ(2));
         _now += 86400;
         Pay(role, 1001);
         Assert.Equal(0, Succ(2));
-        Assert.Equal(WelfareService.RetLimitReached, Succ(1));
+        Assert.Equal(RefusalCodes.RetLimitReached, Succ(1));
     }
 
     [Fact]
@@ -273,7 +273,7 @@ public sealed class WelfarePaidActivityTests : IDisposable
         Assert.Equal(1, pushes[10766].Body.GetDailySignActDataRes!.SignDay);
         Assert.Equal(1, pushes[10438].Body.NotifySuperMonthCardData!.MonthCardList[0].IsRecvDailyAward);
         Assert.NotEqual(0u, pushes[10043].Body.NotifyFirstChargeActData!.AwardTime);
-        Assert.Equal(WelfareService.RetLimitReached, SignDay(again, 1));
+        Assert.Equal(RefusalCodes.RetLimitReached, SignDay(again, 1));
     }
 
     [Theory]
@@ -320,29 +320,29 @@ public sealed class WelfarePaidActivityTests : IDisposable
         Assert.Equal(1, Until(c, 10045).Body.NotifyLianXuChargeActData!.DailyChargeRecordCnt);
         Until(c, 10048);
         // Nothing paid yet: the day's tier is not reached.
-        Assert.Equal(WelfareService.RetNotAvailable, Continuous(c, true, 1, 6));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Continuous(c, true, 1, 6));
         Pay(role, 1001);
         Assert.Equal(0, Continuous(c, true, 1, 6));
         CSNotifyLianXuChargeAwardData awards = Until(c, 10048).Body.NotifyLianXuChargeAwardData!;
         Assert.Equal((1, 1, 6), (awards.DailyAwardRecordCnt, awards.DailyChargeAwardRecordList[0].Day, awards.DailyChargeAwardRecordList[0].Diamond));
-        Assert.Equal(WelfareService.RetLimitReached, Continuous(c, true, 1, 6));
-        Assert.Equal(WelfareService.RetNotAvailable, Continuous(c, true, 1, 30));
+        Assert.Equal(RefusalCodes.RetLimitReached, Continuous(c, true, 1, 6));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Continuous(c, true, 1, 30));
         // Two days reached: the award for 2 days; day 3 has not come, and no tier or day outside the content exists.
-        Assert.Equal(WelfareService.RetNotAvailable, Continuous(c, false, 2, 6));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Continuous(c, false, 2, 6));
         _now += 86400;
         Pay(role, 1001);
-        Assert.Equal(WelfareService.RetNotAvailable, Continuous(c, true, 3, 6));
-        Assert.Equal(WelfareService.RetNotAvailable, Continuous(c, false, 1, 6));
-        Assert.Equal(WelfareService.RetNotAvailable, Continuous(c, true, 2, 7));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Continuous(c, true, 3, 6));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Continuous(c, false, 1, 6));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Continuous(c, true, 2, 7));
         Assert.Equal(0, Continuous(c, false, 2, 6));
-        Assert.Equal(WelfareService.RetLimitReached, Continuous(c, false, 2, 6));
+        Assert.Equal(RefusalCodes.RetLimitReached, Continuous(c, false, 2, 6));
         CSNotifyLianXuChargeActData data = _welfare.ContinuousDataPush(role)!.Body.NotifyLianXuChargeActData!;
         Assert.Equal([6, 6], data.DailyChargeRecordList[..data.DailyChargeRecordCnt].Select(r => r.Diamond));
         // The claims are the database's: a restarted server refuses them again.
         _rig.Restart();
         Serve();
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, WelfareService.KindContinuousDaily));
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, WelfareService.KindContinuousTotal));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareContinuousDaily));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareContinuousTotal));
     }
 
     private int Consume(LoopbackGameClient c, int level) =>
@@ -357,7 +357,7 @@ public sealed class WelfarePaidActivityTests : IDisposable
             CSGetCumuConsumeConfRes cfg = Until(c, 10002).Body.GetCumuConsumeConfRes!;
             Assert.Equal((3, 10, 3), (cfg.EntryNum, cfg.CumuConsumeActEntries[0].CumuMoneyNum, cfg.CumuConsumeActEntries[0].CumuMoneyType));
             Assert.Equal(0, Until(c, 10006).Body.GetCumuConsumeDataRes!.CumuRecordNum);
-            Assert.Equal(WelfareService.RetNotAvailable, Consume(c, 1));
+            Assert.Equal(RefusalCodes.RetNotAvailable, Consume(c, 1));
             // A gift bought for 30 diamonds (after a pack paid for them) is spending; the charge itself is not.
             Pay(role, 1001);
             Assert.Empty(CostStore.Of(_rig.Login.Database.Db).Spending(role));
@@ -367,17 +367,17 @@ public sealed class WelfarePaidActivityTests : IDisposable
             CSGetCumuConsumeDataRes data = Until(c, 10006).Body.GetCumuConsumeDataRes!;
             Assert.Equal((1, 3, 30), (data.CumuRecordNum, (int)data.CumuConsumeMoneyRecord[0].CumuMoneyType, data.CumuConsumeMoneyRecord[0].CumuMoney));
             Assert.Equal((1, 1, 10), (data.AwardRecordNum, data.CumuConsumeActAwardRecord[0].CumuMoneyLevel, data.CumuConsumeActAwardRecord[0].CumuMoney));
-            Assert.Equal(WelfareService.RetLimitReached, Consume(c, 1));
-            Assert.Equal(WelfareService.RetNotAvailable, Consume(c, 2));
-            Assert.Equal(WelfareService.RetNotAvailable, Consume(c, 9));
+            Assert.Equal(RefusalCodes.RetLimitReached, Consume(c, 1));
+            Assert.Equal(RefusalCodes.RetNotAvailable, Consume(c, 2));
+            Assert.Equal(RefusalCodes.RetNotAvailable, Consume(c, 9));
         }
         _rig.Restart();
         Serve();
         Assert.Equal(30, CostStore.Of(_rig.Login.Database.Db).Spending(role)[3]);
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, WelfareService.KindConsume));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareConsume));
         // After the activity's end nothing more is given.
         _now += 8 * 86400;
         using LoopbackGameClient again = LogIn("wp-consume", out _, []);
-        Assert.Equal(WelfareService.RetNotAvailable, Consume(again, 2));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Consume(again, 2));
     }
 }

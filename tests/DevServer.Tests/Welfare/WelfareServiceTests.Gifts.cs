@@ -37,7 +37,7 @@ public sealed partial class WelfareServiceTests
         // The first draw costs 20 of the 40 diamonds; the second costs 40.
         Assert.Equal(20u, _rig.Login.Database.RoleDiamond(role, 0));
         Assert.Equal(WelfareService.RetNoDiamond, Draw(c).Ret);
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, WelfareService.KindIslandCell));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareIslandCell));
         Assert.Equal(20u, _rig.Login.Database.RoleDiamond(role, 0));
     }
 
@@ -55,8 +55,8 @@ public sealed partial class WelfareServiceTests
             hits.Add(hit);
         }
         Assert.Equal([1u, 2u, 3u, 4u, 5u, 6u], hits.Order());
-        Assert.Equal(WelfareService.RetLimitReached, Draw(c).Ret);
-        Assert.Equal(6, WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, WelfareService.KindIslandCell).Count);
+        Assert.Equal(RefusalCodes.RetLimitReached, Draw(c).Ret);
+        Assert.Equal(6, WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareIslandCell).Count);
         // 20 + 40 + 80 and then the last step's 80 for each later draw.
         Assert.Equal(10_000u - 20 - 40 - 80 * 4, _rig.Login.Database.RoleDiamond(role, 0));
 
@@ -89,10 +89,10 @@ public sealed partial class WelfareServiceTests
         Assert.Equal((before2003 - 2, before2001 + 5), (Goods(role, 2003), Goods(role, 2001)));
         Assert.Equal(0, Exchange(c, 1));
         // Twice is the tier's limit; tier 2 asks for more than the bag holds; tier 9 is not offered.
-        Assert.Equal(WelfareService.RetLimitReached, Exchange(c, 1));
+        Assert.Equal(RefusalCodes.RetLimitReached, Exchange(c, 1));
         Assert.Equal(WelfareService.RetNoItem, Exchange(c, 2));
-        Assert.Equal(WelfareService.RetNotAvailable, Exchange(c, 9));
-        Assert.Equal([(1L, 2)], WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, WelfareService.KindFestivalExchange).Select(x => (x.Key, x.Count)));
+        Assert.Equal(RefusalCodes.RetNotAvailable, Exchange(c, 9));
+        Assert.Equal([(1L, 2)], WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareFestivalExchange).Select(x => (x.Key, x.Count)));
         Assert.Equal(before2003 - 4, Goods(role, 2003));
     }
 }
@@ -117,12 +117,12 @@ public sealed partial class WelfareServiceTests
             Assert.Equal(0, Until(c, 10086).Body.NotifyAccountBindActData!.AwardTime);
             Assert.Equal(0, ClaimBind(c));
             Assert.True(Until(c, 10086).Body.NotifyAccountBindActData!.AwardTime > 0);
-            Assert.Equal(WelfareService.RetLimitReached, ClaimBind(c));
+            Assert.Equal(RefusalCodes.RetLimitReached, ClaimBind(c));
         }
         _rig.Restart();
         Serve();
         using LoopbackGameClient again = LogIn("wf-bind", ref role, []);
         Assert.True(Until(again, 10086).Body.NotifyAccountBindActData!.AwardTime > 0);
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, WelfareService.KindAccountBind));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareAccountBind));
     }
 }

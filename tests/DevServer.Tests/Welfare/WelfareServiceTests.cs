@@ -137,8 +137,8 @@ public sealed partial class WelfareServiceTests : IDisposable
     {
         ulong role = 0;
         using LoopbackGameClient c = LogIn("wf2", ref role, []);
-        Assert.Equal(WelfareService.RetNotAvailable, Sign(c, 2).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Sign(c, 9).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Sign(c, 2).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Sign(c, 9).Ret);
 
         (int ret, CSBootyAwardList awards, CSPkg? push) = Sign(c, 1);
         Assert.Equal(0, ret);
@@ -147,7 +147,7 @@ public sealed partial class WelfareServiceTests : IDisposable
 
         Assert.Equal((int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH, Sign(c, 1).Ret);
         // One day a server day: the next is due tomorrow.
-        Assert.Equal(WelfareService.RetNotAvailable, Sign(c, 2).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Sign(c, 2).Ret);
         _now += 86400;
         (ret, _, push) = Sign(c, 2);
         Assert.Equal(0, ret);
@@ -163,14 +163,14 @@ public sealed partial class WelfareServiceTests : IDisposable
         Assert.Equal(0, ret);
         Assert.Equal([(2, 1001, 1000)], Awards(awards));
         Assert.Equal((1u, 1u), (data!.Body.NotifyLevelLimitGiftData!.LevelLimitGiftList[0].DangWei, data.Body.NotifyLevelLimitGiftData.LevelLimitGiftList[0].BuyCnt));
-        Assert.Equal(WelfareService.RetLimitReached, Buy(c, 1, out _).Ret);
-        Assert.Equal(WelfareService.RetNotAvailable, Buy(c, 7, out _).Ret);
+        Assert.Equal(RefusalCodes.RetLimitReached, Buy(c, 1, out _).Ret);
+        Assert.Equal(RefusalCodes.RetNotAvailable, Buy(c, 7, out _).Ret);
 
         // 40 diamonds at the first login: one tier of 30, then the second is refused.
         Assert.Equal(0, Buy(c, 2, out _).Ret);
         Assert.Equal(10u, Until(c, 2021).Body.NotifyRoleDataDirty!.RoleData.BaseData.Diamond);
         Assert.Equal(WelfareService.RetNoDiamond, Buy(c, 2, out _).Ret);
-        Assert.Equal([(1L, 1), (2L, 1)], WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, WelfareService.KindLevelLimit).Select(x => (x.Key, x.Count)));
+        Assert.Equal([(1L, 1), (2L, 1)], WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareLevelLimit).Select(x => (x.Key, x.Count)));
         Assert.Equal(10u, _rig.Login.Database.RoleDiamond(role, 0));
     }
 
@@ -186,7 +186,7 @@ public sealed partial class WelfareServiceTests : IDisposable
         }
         Assert.Equal(0, Take());
         Assert.Equal(1, Until(c, 10302).Body.NotifyDailySuperValueGiftData!.IsAwardFreeBooty);
-        Assert.Equal(WelfareService.RetLimitReached, Take());
+        Assert.Equal(RefusalCodes.RetLimitReached, Take());
         _now += 86400;
         Assert.Equal(0, Take());
     }
@@ -201,7 +201,7 @@ public sealed partial class WelfareServiceTests : IDisposable
         Assert.Equal(1, Until(c, 10298).Body.NotifyJoinGroupActData!.IsClick);
         c.Send(LoopbackGameClient.Request(10299, _echo++));
         Assert.Equal(0, Until(c, 10300).Body.JoinGroupActClickRes!.Result.Ret);
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, WelfareService.KindJoinGroup));
+        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareJoinGroup));
     }
 
     [Fact]
@@ -231,7 +231,7 @@ public sealed partial class WelfareServiceTests : IDisposable
         using LoopbackGameClient again = LogIn("wf7", ref role, pushes);
         Assert.Equal([(1u, (byte)1), (2u, (byte)3), (3u, (byte)3)], States(pushes[10055]));
         Assert.Equal(1u, pushes[10051].Body.NotifyLevelLimitGiftData!.LevelLimitGiftList[0].BuyCnt);
-        Assert.Equal(WelfareService.RetLimitReached, Sign(again, 1).Ret);
+        Assert.Equal(RefusalCodes.RetLimitReached, Sign(again, 1).Ret);
     }
 
     [Theory]

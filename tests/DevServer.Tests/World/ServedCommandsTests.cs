@@ -92,7 +92,7 @@ public sealed class ServedCommandsTests : IDisposable
         using (LoopbackGameClient stranger = _rig.Connect())
         {
             stranger.Send(LoopbackGameClient.Request(2048, 4));
-            Assert.Equal(DevServer.Login.GameLoginService.RetNotLoggedIn, stranger.Read().Pkg.Body.UpdateScreenRatioRes!.Result.Ret);
+            Assert.Equal(DevServer.RefusalCodes.RetNotLoggedIn, stranger.Read().Pkg.Body.UpdateScreenRatioRes!.Result.Ret);
         }
         using LoopbackGameClient c = _rig.LogIn("screen", out _);
         CSPkg report = LoopbackGameClient.Request(2048, 40);

@@ -68,7 +68,7 @@ public sealed class XiaKeXingServiceTests : PaidActivityTest
         using LoopbackGameClient c = LogIn("xk3", out ulong role, []);
         Assert.Equal(0, Claim(c, 0, 2, 0));
         Assert.Equal([(2u, (byte)0)], Claims(Data(c)));
-        Assert.Equal(XiaKeXingService.RetClaimed, Claim(c, 0, 2, 0));
+        Assert.Equal(RefusalCodes.RetClaimed, Claim(c, 0, 2, 0));
 
         Pay(role, 3001, 68);
         CSNotifyXiaKeXingData bought = Data(c);
@@ -77,7 +77,7 @@ public sealed class XiaKeXingServiceTests : PaidActivityTest
         Assert.Equal((2u, (byte)8, 2500u), (privileges.PrivilegeCnt, privileges.PrivilegeList[0].PrivilegeType, privileges.PrivilegeList[0].Val));
 
         // Level 1's token award is the purchase itself.
-        Assert.Equal(XiaKeXingService.RetClaimed, Claim(c, 0, 1, 1));
+        Assert.Equal(RefusalCodes.RetClaimed, Claim(c, 0, 1, 1));
         Assert.Equal(0, Claim(c, 0, 2, 1));
         Assert.Equal([(2u, (byte)0), (2u, (byte)1)], Claims(Data(c)));
     }

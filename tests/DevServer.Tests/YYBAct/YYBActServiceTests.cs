@@ -41,8 +41,8 @@ public sealed class YYBActServiceTests : PaidActivityTest
     {
         using LoopbackGameClient c = LogIn("yyb2", out ulong role, []);
         Assert.Equal(ret, Op(c, op));
-        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareValues(role, YYBActService.KindVisit));
-        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, YYBActService.KindClaim));
+        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareValues(role, ClaimKinds.KindYYBActVisit));
+        Assert.Empty(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindYYBActClaim));
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class YYBActServiceTests : PaidActivityTest
             Assert.Equal(0, Op(c, 2));
             Assert.Equal((byte)2, State(c));
             Assert.Equal(YYBActService.RetClaimed, Op(c, 2));
-            Assert.Single(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, YYBActService.KindClaim));
+            Assert.Single(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(role, ClaimKinds.KindYYBActClaim));
         }
         Rig.Restart();
         Serve();

@@ -1,6 +1,3 @@
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Achieve;
 
 /// <summary>The achievements, guide tasks and rankings and the role counters they read; their tables come with the progress feature.</summary>

@@ -1,6 +1,4 @@
 using Client.Features.Achieve;
-using Client.Protocol.Envelope;
-using DevServer.Login;
 
 namespace DevServer.Achieve;
 
@@ -25,8 +23,8 @@ public sealed class AchieveService : RoleService
         Now = () => login.Now();
         Counters = counters;
         login.RoleLoginPushes.Add(role => Content is null ? null : StatePush(role.RoleId, null));
-        game.RegisterHandler(AchieveNetMgr.CmdDrawnAchieveAwardReq, HandleDrawn);
-        game.RegisterHandler(AchieveNetMgr.CmdAchieveAllAwardReq, HandleAll);
+        game.RegisterHandlers(
+            [(AchieveNetMgr.CmdDrawnAchieveAwardReq, HandleDrawn), (AchieveNetMgr.CmdAchieveAllAwardReq, HandleAll)]);
     }
 
     /// <summary>The content's tables; without them no state is pushed and every claim is refused.</summary>

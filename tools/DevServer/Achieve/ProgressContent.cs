@@ -1,6 +1,5 @@
 using Client.Features.Achieve;
 using Client.Features.Rank;
-using Client.Protocol.Records;
 using BootyConfig = BattleCore.BootyConfig;
 
 namespace DevServer.Achieve;

@@ -1,7 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Achieve;
 
 /// <summary>The achievements, guide tasks and rankings come from the built content; the levels' wins count when

@@ -1,5 +1,3 @@
-using DevServer.Login;
-
 namespace DevServer.Achieve;
 
 /// <summary>A role's claimed achievement stages and its place in the guide tasks; each claim is one transaction.</summary>

@@ -1,7 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Activity;
 
 /// <summary>The activity open table sits beside the login content; its times count from the server's start.</summary>

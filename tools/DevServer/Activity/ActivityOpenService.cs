@@ -1,8 +1,3 @@
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Activities;
-using DevServer.Login;
-
 namespace DevServer.Activity;
 
 /// <summary>

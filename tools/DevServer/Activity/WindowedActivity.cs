@@ -1,5 +1,3 @@
-using DevServer.Login;
-
 namespace DevServer.Activity;
 
 /// <summary>A role's activity that runs inside its activity-open window, none while the activity does not run.</summary>

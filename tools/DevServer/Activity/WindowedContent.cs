@@ -1,5 +1,3 @@
-using DevServer.World;
-
 namespace DevServer.Activity;
 
 /// <summary>The content file of a feature whose activities run in the activity table's windows.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace DevServer.Adverts;
 
 /// <summary>The advert types the development server rewards, from a JSON file in content/devserver.</summary>

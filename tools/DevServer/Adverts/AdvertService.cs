@@ -1,7 +1,4 @@
 using Client.Features.Shop.Adverts;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
 
 namespace DevServer.Adverts;
 
@@ -15,12 +12,10 @@ namespace DevServer.Adverts;
 /// </summary>
 public sealed class AdvertService : Activity.RoleActivity<AdvertContent>
 {
-    public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
     /// <summary>The type is not served (unknown or switched off).</summary>
     public const int RetNotServed = 26160027;
     /// <summary>A ticket claim for a type without tickets.</summary>
     public const int RetNoTicket = 26160028;
-    public const int RetNoneLeft = AdDataMgr.ID_TIPS_AD_NONE_LEFT;
     public const int RetTooSoon = AdDataMgr.ID_TIPS_AD_INTERVAL;
 
     private const long SecondsPerDay = 86400;
@@ -33,8 +28,8 @@ public sealed class AdvertService : Activity.RoleActivity<AdvertContent>
         _game = game;
         login.RoleLoginPushes.AddConfig(() => ConfigPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
-        game.RegisterHandler(AdDataMgr.CmdWatchAdRewardReq, Reward);
-        game.RegisterHandler(AdDataMgr.CmdWatchAdLogReq, Log);
+        game.RegisterHandlers(
+            [(AdDataMgr.CmdWatchAdRewardReq, Reward), (AdDataMgr.CmdWatchAdLogReq, Log)]);
     }
 
     /// <summary>

@@ -1,5 +1,3 @@
-using DevServer.Economy;
-
 namespace DevServer.Adverts;
 
 /// <summary>One advert type's count of rewarded adverts on a server day, and when the last one was rewarded.</summary>

@@ -1,10 +1,6 @@
-using System.Text.Json.Serialization;
 using Client.Features.Shop.AdPlatform;
 using Client.Features.Shop.Adverts;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 using Client.UI.Common;
-using DevServer.Login;
 
 namespace DevServer.Adverts;
 
@@ -87,9 +83,7 @@ public sealed class AdvertTaskService
     /// <summary>The advert type of the tasks' videos.</summary>
     public const int AdTypeVideo = (int)AdType.AD_TYPE_VIDEO;
 
-    public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
     public const int RetUnknownSubType = 26230004;
-    public const int RetNoneLeft = AdDataMgr.ID_TIPS_AD_NONE_LEFT;
     public const int RetCooling = 26230005;
     public const int RetUnknownTier = 26230006;
     public const int RetNotReached = 26230007;

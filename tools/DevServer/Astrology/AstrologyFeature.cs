@@ -1,5 +1,3 @@
-using DevServer.World;
-
 namespace DevServer.Astrology;
 
 /// <summary>Astrology runs in the activity table's window for its type; each role's draws, claims and credit are

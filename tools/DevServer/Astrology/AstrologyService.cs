@@ -1,9 +1,4 @@
 using Client.Features.Welfare;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Welfare;
-using DevServer.Economy;
 
 namespace DevServer.Astrology;
 
@@ -18,16 +13,6 @@ namespace DevServer.Astrology;
 /// </summary>
 public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
 {
-    public const int KindMoneySpent = 3950;
-    public const int KindDraws = 3951;
-    public const int KindRecord = 3952;
-    public const int KindCharge = 3953;
-    public const int KindConsume = 3954;
-    public const int KindTask = 3955;
-    public const int KindBox = 3956;
-    public const int KindExchange = 3957;
-    public const int KindCreditSpent = 3958;
-
     private const int DiamondCurrency = 3;
 
     private readonly Func<int, int> _roll;
@@ -43,12 +28,9 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         login.RoleLoginPushes.AddKeyed(_ => LoginService.Now() / ServerCalendar.SecondsPerDay, _ => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId, total: true, null));
         login.RoleLoginPushes.Add(role => RecordPush(role.RoleId, total: true, 0));
-        module.RegisterHandler(10379, HandleCharge);
-        module.RegisterHandler(10381, HandleConsume);
-        module.RegisterHandler(10383, HandleTask);
-        module.RegisterHandler(10385, HandleBox);
-        module.RegisterHandler(10387, HandleDraw);
-        module.RegisterHandler(10461, HandleExchange);
+        module.RegisterHandlers(
+            [(10379, HandleCharge), (10381, HandleConsume), (10383, HandleTask), (10385, HandleBox),
+            (10387, HandleDraw), (10461, HandleExchange)]);
     }
 
     private uint Now => LoginService.Now();
@@ -59,9 +41,9 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
     private State StateOf(ulong role, Func<int, IReadOnlyList<WelfareClaim>> claims)
     {
         int Sum(int kind) => claims(kind).Sum(c => c.Count);
-        int spent = Sum(KindMoneySpent);
-        uint draws = (uint)Sum(KindDraws);
-        long credit = (long)draws * Content.CreditPerDraw - Sum(KindCreditSpent);
+        int spent = Sum(ClaimKinds.KindAstrologyMoneySpent);
+        uint draws = (uint)Sum(ClaimKinds.KindAstrologyDraws);
+        long credit = (long)draws * Content.CreditPerDraw - Sum(ClaimKinds.KindAstrologyCreditSpent);
         long consumed = CostStore.Of(Database.Db).Spending(role).GetValueOrDefault(DiamondCurrency);
         // This server sells no diamonds inside the activity, so nothing counts as charged during it.
         return new State(Content.StartMoney - spent, draws, 0, (uint)Math.Clamp(consumed, 0, uint.MaxValue), (uint)Math.Max(0, credit));
@@ -134,13 +116,13 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
             return (uint)n;
         }
         IEnumerable<uint> Keys(int kind) => WelfareStore.Of(Database.Db).WelfareClaims(role, kind).Select(c => (uint)c.Key);
-        m.RewardedChargeCnt = Fill(m.RewardedChargeList, total ? Keys(KindCharge) : changed?.Charge ?? []);
-        m.RewardedConsumeCnt = Fill(m.RewardedConsumeList, total ? Keys(KindConsume) : changed?.Consume ?? []);
-        m.BoxDataCnt = Fill(m.BoxDataList, total ? Keys(KindBox) : changed?.Boxes ?? []);
+        m.RewardedChargeCnt = Fill(m.RewardedChargeList, total ? Keys(ClaimKinds.KindAstrologyCharge) : changed?.Charge ?? []);
+        m.RewardedConsumeCnt = Fill(m.RewardedConsumeList, total ? Keys(ClaimKinds.KindAstrologyConsume) : changed?.Consume ?? []);
+        m.BoxDataCnt = Fill(m.BoxDataList, total ? Keys(ClaimKinds.KindAstrologyBox) : changed?.Boxes ?? []);
         if (total || changed?.Tasks == true)
         {
-            List<WelfareClaim> taken = WelfareStore.Of(Database.Db).WelfareClaims(role, KindTask);
-            List<WelfareClaim> records = WelfareStore.Of(Database.Db).WelfareClaims(role, KindRecord);
+            List<WelfareClaim> taken = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindAstrologyTask);
+            List<WelfareClaim> records = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindAstrologyRecord);
             int n = 0;
             foreach (AstrologyContent.DrawTask t in Content.Tasks.Take(m.TaskList.Length))
             {
@@ -156,7 +138,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         }
         if (total || changed?.Exchanges is not null)
         {
-            List<WelfareClaim> done = WelfareStore.Of(Database.Db).WelfareClaims(role, KindExchange);
+            List<WelfareClaim> done = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindAstrologyExchange);
             int n = 0;
             foreach (WelfareClaim c in done.Where(c => total || changed!.Exchanges!.Contains((uint)c.Key)).Take(m.CreditDataList.Length))
                 m.CreditDataList[n++] = new CSAstrologyCreditDataEntry { ExchangeID = (uint)c.Key, ExchangeCnt = (ushort)c.Count };
@@ -171,7 +153,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         CSPkg pkg = GameSession.NewPush(10378);
         CSNotifyAstrologyActDrawnRecord m = pkg.Body.NotifyAstrologyActDrawnRecord!;
         m.IsTotal = total ? (byte)1 : (byte)0;
-        List<WelfareClaim> records = [.. WelfareStore.Of(Database.Db).WelfareClaims(role, KindRecord).Where(r => total || r.Key > after).OrderBy(r => r.Key)];
+        List<WelfareClaim> records = [.. WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindAstrologyRecord).Where(r => total || r.Key > after).OrderBy(r => r.Key)];
         records = [.. records.Skip(Math.Max(0, records.Count - m.RecordList.Length))];
         for (int i = 0; i < records.Count; i++)
         {
@@ -197,8 +179,8 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         uint count = req.DrawType == 1 ? 1 : req.DrawType == 2 ? Content.Multi : 0;
         List<AstrologyContent.Cell> hits = [];
         uint before = 0;
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : count == 0 || !_open() ? WelfareService.RetNotAvailable
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
+            : count == 0 || !_open() ? RefusalCodes.RetNotAvailable
             : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
             {
                 hits.Clear();
@@ -206,12 +188,12 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
                 before = s.Draws;
                 if (s.Money < count)
                     return new WelfareDecision(WelfareService.RetNoDiamond, 0, []);
-                List<WelfareWrite> writes = [new(KindMoneySpent, 0, (int)count, Now), new(KindDraws, 0, (int)count, Now)];
+                List<WelfareWrite> writes = [new(ClaimKinds.KindAstrologyMoneySpent, 0, (int)count, Now), new(ClaimKinds.KindAstrologyDraws, 0, (int)count, Now)];
                 for (uint k = 1; k <= count; k++)
                 {
                     AstrologyContent.Cell cell = Roll();
                     hits.Add(cell);
-                    writes.Add(new WelfareWrite(KindRecord, s.Draws + k, (int)cell.Id, Now));
+                    writes.Add(new WelfareWrite(ClaimKinds.KindAstrologyRecord, s.Draws + k, (int)cell.Id, Now));
                 }
                 return new WelfareDecision(0, 0, writes);
             }, WelfareService.RetNoDiamond);
@@ -240,9 +222,9 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
     private int Claim(ulong role, int kind, uint key, Func<State, IEnumerable<uint>> due, List<uint> got)
     {
         if (role == 0)
-            return WelfareService.RetNotLoggedIn;
+            return RefusalCodes.RetNotLoggedIn;
         if (!_open())
-            return WelfareService.RetNotAvailable;
+            return RefusalCodes.RetNotAvailable;
         return WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
         {
             got.Clear();
@@ -252,7 +234,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
             if (key != 0)
                 open = open.Contains(key) ? [key] : [];
             if (open.Count == 0)
-                return new WelfareDecision(key != 0 && taken.Any(c => c.Key == key) ? WelfareService.RetLimitReached : WelfareService.RetNotAvailable, 0, []);
+                return new WelfareDecision(key != 0 && taken.Any(c => c.Key == key) ? RefusalCodes.RetLimitReached : RefusalCodes.RetNotAvailable, 0, []);
             got.AddRange(open);
             return new WelfareDecision(0, 0, [.. open.Select(k => new WelfareWrite(kind, k, 1, Now))]);
         }, WelfareService.RetNoDiamond);
@@ -264,7 +246,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
             return;
         ulong role = LoginService.RoleOf(session);
         List<uint> got = [];
-        int ret = Claim(role, KindCharge, req.DangCi, s => Content.Charge.Where(t => t.DangCi <= s.Charge).Select(t => t.DangCi), got);
+        int ret = Claim(role, ClaimKinds.KindAstrologyCharge, req.DangCi, s => Content.Charge.Where(t => t.DangCi <= s.Charge).Select(t => t.DangCi), got);
         session.Reply(request, 10380, reply =>
         {
             CSReceiveAstrologyRechargeRes res = reply.Body.ReceiveAstrologyRechargeRes!;
@@ -282,7 +264,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
             return;
         ulong role = LoginService.RoleOf(session);
         List<uint> got = [];
-        int ret = Claim(role, KindConsume, req.DangCi, s => Content.Consume.Where(t => t.DangCi <= s.Consume).Select(t => t.DangCi), got);
+        int ret = Claim(role, ClaimKinds.KindAstrologyConsume, req.DangCi, s => Content.Consume.Where(t => t.DangCi <= s.Consume).Select(t => t.DangCi), got);
         session.Reply(request, 10382, reply =>
         {
             CSReceiveAstrologyConsumeRes res = reply.Body.ReceiveAstrologyConsumeRes!;
@@ -300,7 +282,7 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
             return;
         ulong role = LoginService.RoleOf(session);
         List<uint> got = [];
-        int ret = Claim(role, KindTask, req.TaskID, s => Content.Tasks.Where(t => s.Draws >= t.Draws).Select(t => t.Id), got);
+        int ret = Claim(role, ClaimKinds.KindAstrologyTask, req.TaskID, s => Content.Tasks.Where(t => s.Draws >= t.Draws).Select(t => t.Id), got);
         session.Reply(request, 10384, reply =>
         {
             CSReceiveAstrologyTaskRes res = reply.Body.ReceiveAstrologyTaskRes!;
@@ -319,8 +301,8 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         ulong role = LoginService.RoleOf(session);
         List<uint> got = [];
         // A box is claimed by its draw count only: 0 names no box.
-        int ret = req.Times == 0 ? WelfareService.RetNotAvailable
-            : Claim(role, KindBox, req.Times, s => Content.Boxes.Where(b => s.Draws >= b.Draws).Select(b => b.Draws), got);
+        int ret = req.Times == 0 ? RefusalCodes.RetNotAvailable
+            : Claim(role, ClaimKinds.KindAstrologyBox, req.Times, s => Content.Boxes.Where(b => s.Draws >= b.Draws).Select(b => b.Draws), got);
         session.Reply(request, 10386, reply =>
         {
             CSAstrologyActBoxRewardRes res = reply.Body.AstrologyActBoxRewardRes!;
@@ -338,18 +320,18 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
             return;
         ulong role = LoginService.RoleOf(session);
         AstrologyContent.CreditEntry? entry = Content.Credits.Find(c => c.Id == req.ExchangeID);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : entry is null || req.ExchangeCnt == 0 || !_open() ? WelfareService.RetNotAvailable
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
+            : entry is null || req.ExchangeCnt == 0 || !_open() ? RefusalCodes.RetNotAvailable
             : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
             {
                 State s = StateOf(role, claims);
-                int done = claims(KindExchange).Where(c => c.Key == entry.Id).Sum(c => c.Count);
+                int done = claims(ClaimKinds.KindAstrologyExchange).Where(c => c.Key == entry.Id).Sum(c => c.Count);
                 if (done + (long)req.ExchangeCnt > entry.Limit)
-                    return new WelfareDecision(WelfareService.RetLimitReached, 0, []);
+                    return new WelfareDecision(RefusalCodes.RetLimitReached, 0, []);
                 long price = (long)entry.Credit * req.ExchangeCnt;
                 if (price > s.Credit)
                     return new WelfareDecision(WelfareService.RetNoDiamond, 0, []);
-                return new WelfareDecision(0, 0, [new(KindExchange, entry.Id, (int)req.ExchangeCnt, Now), new(KindCreditSpent, 0, (int)price, Now)]);
+                return new WelfareDecision(0, 0, [new(ClaimKinds.KindAstrologyExchange, entry.Id, (int)req.ExchangeCnt, Now), new(ClaimKinds.KindAstrologyCreditSpent, 0, (int)price, Now)]);
             }, WelfareService.RetNoDiamond);
         session.Reply(request, 10462, reply =>
         {

@@ -1,12 +1,5 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using Client.Features.Cards;
 using Client.Features.Shop;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Session.Modules;
-using DevServer.Login;
-using DevServer.Economy;
 
 namespace DevServer.Cards;
 
@@ -105,9 +98,9 @@ public sealed class CardExchangeService : RoleService
         : base(db, login)
     {
         Now = () => login.Now();
-        module.RegisterHandler(ShopNetMsgMgr.CmdQueryExchangeShopReq, HandleQuery);
-        module.RegisterHandler(ShopNetMsgMgr.CmdExchangeShopBuyReq, HandleBuy);
-        module.RegisterHandler(ShopNetMsgMgr.CmdExchangeShopRefreshReq, HandleRefresh);
+        module.RegisterHandlers(
+            [(ShopNetMsgMgr.CmdQueryExchangeShopReq, HandleQuery), (ShopNetMsgMgr.CmdExchangeShopBuyReq, HandleBuy),
+            (ShopNetMsgMgr.CmdExchangeShopRefreshReq, HandleRefresh)]);
     }
 
     /// <summary>The goods and refresh prices; without them every request is refused.</summary>

@@ -1,6 +1,3 @@
-using DevServer.Economy;
-using DevServer.Login;
-
 namespace DevServer.Cards;
 
 /// <summary>A role's card exchange shop: the refreshes bought today and today's purchases of each goods.</summary>

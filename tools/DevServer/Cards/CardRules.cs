@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using BattleCore;
 using Client.Features.Cards;
 using Client.Features.SkillMap;

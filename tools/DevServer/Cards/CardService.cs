@@ -2,11 +2,6 @@ using BattleCore;
 using Client.Features.Cards;
 using Client.Features.SkillMap;
 using GroupSkillBankConfig = Client.Features.SkillMap.GroupSkillBankConfig;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Items;
-using DevServer.Login;
-using DevServer.Economy;
 
 namespace DevServer.Cards;
 
@@ -45,12 +40,11 @@ public sealed class CardService : RoleService
         login.RoleLoginPushes.Add(role => Rules is null ? null : BondPush(role.RoleId, true, CardStore.Of(Database.Db).RoleBonds(role.RoleId)));
         login.RoleLoginPushes.Add(role => Rules is null ? null : ChipPush(role.RoleId));
         login.RoleLoginPushes.Add(role => Rules is null ? null : SkillSetPush(true, CardStore.Of(Database.Db).RoleSkillSets(role.RoleId)));
-        module.RegisterHandler(QunYingNetMgr.CmdTakeCardDataReq, HandleDrawState);
-        module.RegisterHandler(QunYingNetMgr.CmdTakeCardTakeReq, HandleDraw);
-        module.RegisterHandler(QunYingNetMgr.CmdCardActivateReq, HandleActivate);
-        module.RegisterHandler(QunYingNetMgr.CmdCardResolveReq, HandleResolve);
-        module.RegisterHandler(SkillMapNetMgr.CmdSwapSkillGroupReq, HandleSwap);
-        module.RegisterHandler(SkillMapNetMgr.CmdSkillGroupActiveReq, HandleGroupActivate);
+        module.RegisterHandlers(
+            [(QunYingNetMgr.CmdTakeCardDataReq, HandleDrawState), (QunYingNetMgr.CmdTakeCardTakeReq, HandleDraw),
+            (QunYingNetMgr.CmdCardActivateReq, HandleActivate), (QunYingNetMgr.CmdCardResolveReq, HandleResolve),
+            (SkillMapNetMgr.CmdSwapSkillGroupReq, HandleSwap),
+            (SkillMapNetMgr.CmdSkillGroupActiveReq, HandleGroupActivate)]);
     }
 
     /// <summary>The content's card and catalogue tables; without them nothing is served and every request is refused.</summary>

@@ -1,7 +1,3 @@
-using DevServer.Economy;
-using DevServer.Items;
-using DevServer.Login;
-
 namespace DevServer.Cards;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Cards;
 
 /// <summary>The card rules come from the built content; the starting cards and the exchange goods sit beside the login content.</summary>

@@ -1,7 +1,3 @@
-using DevServer.Economy;
-using DevServer.Login;
-using DevServer.Welfare;
-
 namespace DevServer.CaveTreasure;
 
 /// <summary>An opened cell of a cave board: its position, the pool it revealed, and whether that was the final prize.</summary>

@@ -1,5 +1,3 @@
-using DevServer.World;
-
 namespace DevServer.CaveTreasure;
 
 /// <summary>The cave treasure hunt runs in the activity table's window of its type; each role's board is kept in

@@ -1,10 +1,5 @@
 using Client.Features.CaveTreasure;
 using Client.Features.ImmortalCelebration;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Welfare;
-using DevServer.Economy;
 
 namespace DevServer.CaveTreasure;
 
@@ -22,20 +17,16 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
 {
     public const int ActivityType = DongFuXunBaoDataMgr.ActivityType;
     public const uint Function = 347;
-    public const int KindTask = 3401;
-    public const int KindOpenCount = 3402;
-    public const int KindGift = 3403;
 
     public CaveTreasureService(GameServerModule module, CaveTreasureContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
         : base(content, db, login, window)
     {
         login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
-        module.RegisterHandler(DongFuXunBaoNetMgr.CmdSelectFinal, HandleSelect);
-        module.RegisterHandler(DongFuXunBaoNetMgr.CmdOpenPrize, HandleOpen);
-        module.RegisterHandler(DongFuXunBaoNetMgr.CmdEnterNextRound, HandleNextRound);
-        module.RegisterHandler(DongFuXunBaoNetMgr.CmdTaskFinish, HandleTask);
-        module.RegisterHandler(DongFuXunBaoNetMgr.CmdOpenCntAward, HandleOpenCount);
+        module.RegisterHandlers(
+            [(DongFuXunBaoNetMgr.CmdSelectFinal, HandleSelect), (DongFuXunBaoNetMgr.CmdOpenPrize, HandleOpen),
+            (DongFuXunBaoNetMgr.CmdEnterNextRound, HandleNextRound), (DongFuXunBaoNetMgr.CmdTaskFinish, HandleTask),
+            (DongFuXunBaoNetMgr.CmdOpenCntAward, HandleOpenCount)]);
     }
 
     private bool Open => Window() is { } w && LoginService.Now() >= w.Open && LoginService.Now() < w.End;
@@ -86,9 +77,9 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
         data.PoolDataCnt = (uint)Math.Min(board.Cells.Count, data.PoolDataList.Length);
         for (int i = 0; i < data.PoolDataCnt; i++)
             data.PoolDataList[i] = new CSCaveTreasurePoolDataEntry { CellID = board.Cells[i].CellId, PoolID = board.Cells[i].PoolId, IsFianlPrize = board.Cells[i].IsFinal ? (byte)1 : (byte)0 };
-        List<WelfareClaim> gifts = WelfareStore.Of(Database.Db).WelfareClaims(role, KindGift);
+        List<WelfareClaim> gifts = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindCaveTreasureGift);
         data.GiftDataCnt = (uint)MessageList.Fill(data.GiftDataList, Content.Gifts, r => new CSCaveTreasureGiftDataEntry { GiftID = r.Id, BuyCnt = (uint)gifts.FirstOrDefault(c => c.Key == r.Id).Count });
-        List<WelfareClaim> tasks = WelfareStore.Of(Database.Db).WelfareClaims(role, KindTask);
+        List<WelfareClaim> tasks = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindCaveTreasureTask);
         data.TaskDataCnt = (uint)Content.Tasks.Count;
         for (int i = 0; i < Content.Tasks.Count; i++)
         {
@@ -98,7 +89,7 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
                 ? new CSCaveTreasureTaskDataEntry { TaskID = t.Id, Progress = (int)Math.Min(board.Opens, int.MaxValue), CompleteTime = board.Opens >= t.Max ? 1u : 0u, HaveDrawn = done > 0 ? (byte)1 : (byte)0 }
                 : new CSCaveTreasureTaskDataEntry { TaskID = t.Id, BuyCnt = (uint)done };
         }
-        List<WelfareClaim> counts = WelfareStore.Of(Database.Db).WelfareClaims(role, KindOpenCount);
+        List<WelfareClaim> counts = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindCaveTreasureOpenCount);
         data.OpenCntDataCnt = (uint)Math.Min(counts.Count, data.OpenCntDataList.Length);
         for (int i = 0; i < data.OpenCntDataCnt; i++)
             data.OpenCntDataList[i] = (uint)counts[i].Key;
@@ -116,9 +107,9 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
     {
         role = LoginService.RoleOf(session);
         if (role == 0)
-            return WelfareService.RetNotLoggedIn;
+            return RefusalCodes.RetNotLoggedIn;
         if (!Open)
-            return WelfareService.RetNotAvailable;
+            return RefusalCodes.RetNotAvailable;
         return CaveStore.Of(Database.Db).ChangeCave(role, Content.StartItems, kind, decide, WelfareService.RetNoDiamond, Today);
     }
 
@@ -143,7 +134,7 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
         {
             CaveTreasureContent.Pool? prize = Content.Finals.Find(f => f.Id == req.PoolID);
             if (prize is null || prize.Round > board.Round || board.Cells.Any(c => c.IsFinal))
-                return CaveChange.Refused(WelfareService.RetNotAvailable);
+                return CaveChange.Refused(RefusalCodes.RetNotAvailable);
             return new CaveChange(0, board with { FinalPool = prize.Id });
         }, out ulong role);
         Answer(session, request, 10290, role, ret, static b => (b.CaveTreasureSelectFinalRes!.Result, null), null);
@@ -157,7 +148,7 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
         int ret = Decide(session, 0, (board, _) =>
         {
             if (board.FinalPool == 0 || req.CellID >= Content.CellCount || board.Cells.Any(c => c.CellId == req.CellID || c.IsFinal))
-                return CaveChange.Refused(WelfareService.RetNotAvailable);
+                return CaveChange.Refused(RefusalCodes.RetNotAvailable);
             if (board.Items < Content.Cost)
                 return CaveChange.Refused(WelfareService.RetNoDiamond);
             CaveCell cell = Reveal(board, req.CellID);
@@ -174,7 +165,7 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
         if (request.Body.CaveTreasureEnterNextRoundReq is null)
             return;
         int ret = Decide(session, 0, (board, _) => !board.Cells.Any(c => c.IsFinal)
-            ? CaveChange.Refused(WelfareService.RetNotAvailable)
+            ? CaveChange.Refused(RefusalCodes.RetNotAvailable)
             : new CaveChange(0, board with { Round = board.Round + 1, FinalPool = 0, Cells = [] }), out ulong role);
         Answer(session, request, 10288, role, ret, static b => (b.CaveTreasureEnterNextRoundRes!.Result, null), null);
     }
@@ -184,22 +175,22 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
         if (request.Body.CaveTreasureTaskFinishReq is not { } req)
             return;
         CaveTreasureContent.TaskRow? task = Content.Tasks.Find(t => t.Id == req.TaskID);
-        int ret = task is null ? WelfareService.RetNotAvailable : Decide(session, KindTask, (board, done) =>
+        int ret = task is null ? RefusalCodes.RetNotAvailable : Decide(session, ClaimKinds.KindCaveTreasureTask, (board, done) =>
         {
             int count = done.FirstOrDefault(c => c.Key == task.Id).Count;
             if (task.Currency == 0)
             {
                 if (board.Opens < task.Max)
-                    return CaveChange.Refused(WelfareService.RetNotAvailable);
+                    return CaveChange.Refused(RefusalCodes.RetNotAvailable);
                 if (count > 0)
-                    return CaveChange.Refused(WelfareService.RetLimitReached);
+                    return CaveChange.Refused(RefusalCodes.RetLimitReached);
                 return new CaveChange(0, board with { Items = board.Items + Content.TokensIn(task.Booty) }, [task.Id]);
             }
             // Only a diamond price is charged here; a task priced in another currency is not offered.
             if (task.Currency != (uint)CurrencyType.CURRENCY_DIAMOND)
-                return CaveChange.Refused(WelfareService.RetNotAvailable);
+                return CaveChange.Refused(RefusalCodes.RetNotAvailable);
             if (count >= task.Limit)
-                return CaveChange.Refused(WelfareService.RetLimitReached);
+                return CaveChange.Refused(RefusalCodes.RetLimitReached);
             return new CaveChange(0, board with { Items = board.Items + Content.TokensIn(task.Booty) }, [task.Id], task.Price);
         }, out _);
         ulong role = LoginService.RoleOf(session);
@@ -217,8 +208,8 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
     {
         if (request.Body.XianJieActGiftAwardReq is not { } req || Content.Gifts.Find(g => g.Id == req.GiftID) is not { Price: 0 } gift)
             return false;
-        int ret = Decide(session, KindGift, (board, bought) => bought.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit
-            ? CaveChange.Refused(WelfareService.RetLimitReached)
+        int ret = Decide(session, ClaimKinds.KindCaveTreasureGift, (board, bought) => bought.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit
+            ? CaveChange.Refused(RefusalCodes.RetLimitReached)
             : new CaveChange(0, board with { Items = board.Items + Content.TokensIn(gift.Booty) }, [gift.Id]), out ulong role);
         Answer(session, request, ImmortalCelebrationNetMgr.CmdGift + 1, role, ret, static b => (b.XianJieActGiftAwardRes!.Result, b.XianJieActGiftAwardRes.BootyAwardList), gift.Booty);
         return true;
@@ -239,8 +230,8 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
             int orders = paid.Count(o => o.GoodsId == gift.Id);
             for (int i = 0; i < orders; i++)
             {
-                int ret = CaveStore.Of(Database.Db).ChangeCave(roleId, Content.StartItems, KindGift, (board, got) => got.FirstOrDefault(c => c.Key == gift.Id).Count >= orders
-                    ? CaveChange.Refused(WelfareService.RetLimitReached)
+                int ret = CaveStore.Of(Database.Db).ChangeCave(roleId, Content.StartItems, ClaimKinds.KindCaveTreasureGift, (board, got) => got.FirstOrDefault(c => c.Key == gift.Id).Count >= orders
+                    ? CaveChange.Refused(RefusalCodes.RetLimitReached)
                     : new CaveChange(0, board with { Items = board.Items + Content.TokensIn(gift.Booty) }, [gift.Id]), WelfareService.RetNoDiamond, Today);
                 if (ret != 0)
                     break;
@@ -260,13 +251,13 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
         if (request.Body.CaveTreasureOpenCntAwardReq is not { } req)
             return;
         var awards = new List<int[]>();
-        int ret = Decide(session, KindOpenCount, (board, got) =>
+        int ret = Decide(session, ClaimKinds.KindCaveTreasureOpenCount, (board, got) =>
         {
             List<CaveTreasureContent.OpenCount> claimable = [.. Content.OpenCounts.Where(o => o.Count <= board.Opens && got.All(c => c.Key != o.Count))];
             if (req.IsAllAward == 0)
                 claimable = [.. claimable.Where(o => o.Count == req.OpenCnt)];
             if (claimable.Count == 0)
-                return CaveChange.Refused(WelfareService.RetNotAvailable);
+                return CaveChange.Refused(RefusalCodes.RetNotAvailable);
             List<int[]> booty = [.. claimable.SelectMany(o => o.Booty)];
             awards.AddRange(booty);
             return new CaveChange(0, board with { Items = board.Items + Content.TokensIn(booty) }, [.. claimable.Select(o => (long)o.Count)]);

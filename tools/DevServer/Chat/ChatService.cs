@@ -1,9 +1,4 @@
 using Client.Features.Chat;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Friends;
-using DevServer.Login;
-using DevServer.Items;
 
 namespace DevServer.Chat;
 
@@ -51,10 +46,9 @@ public sealed class ChatService
         _db = db;
         _roles = roles;
         _game = game;
-        game.RegisterHandler(ChatSys.CmdChatSpeakReq, HandleSpeak);
-        game.RegisterHandler(ChatSys.CmdChatIsRead, HandleRead);
-        game.RegisterHandler(ChatSys.CmdChatDelReq, HandleDelete);
-        game.RegisterHandler(4031, HandleItemDetail);
+        game.RegisterHandlers(
+            [(ChatSys.CmdChatSpeakReq, HandleSpeak), (ChatSys.CmdChatIsRead, HandleRead),
+            (ChatSys.CmdChatDelReq, HandleDelete), (4031, HandleItemDetail)]);
         roles.Login.RoleLoginPushSets.Add(LoginPushes);
     }
 

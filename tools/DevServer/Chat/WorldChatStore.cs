@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace DevServer.Chat;
 
 /// <summary>A world message kept for the roles that log in after it.</summary>

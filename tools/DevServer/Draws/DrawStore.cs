@@ -1,6 +1,3 @@
-using DevServer.Economy;
-using DevServer.Items;
-
 namespace DevServer.Draws;
 
 /// <summary>A role's peak draw: the layer it stands on, its rounds, when the free draw returns and its latest

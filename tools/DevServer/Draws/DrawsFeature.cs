@@ -1,7 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Draws;
 
 /// <summary>The peak draw, fortune act, mystical treasure, review reward and immortal treasury, each from its own

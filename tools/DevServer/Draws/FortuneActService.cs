@@ -1,10 +1,4 @@
-using System.Text.Json.Serialization;
 using Client.Features.FortuneAct;
-using Client.Framework.Text;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records.Activities;
-using DevServer.Login;
-using DevServer.Economy;
 
 namespace DevServer.Draws;
 
@@ -58,10 +52,6 @@ public sealed class FortuneActService : Activity.WindowedActivity<FortuneActCont
 {
     public const int ActivityType = ZhaoCaiActDataMgr.ActivityType;
     public const uint Diamond = 3;
-    public const int RetClosed = (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END;
-    public const int RetDone = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
-    public const int RetNotComplete = (int)TextDefine.ID_LABEL_FIREWORKS_TASK_NOT_FINISH;
-    public const int RetNoDiamond = ChargeStore.RetShopNoDiamond;
 
     private readonly Func<int, int> _pick;
 
@@ -148,16 +138,16 @@ public sealed class FortuneActService : Activity.WindowedActivity<FortuneActCont
         FortuneActContent.Tier? tier = finished < Content.Tiers.Count ? Content.Tiers[finished] : null;
         FortuneActContent.Multiple? pick = null;
         uint gain = 0;
-        int ret = role is null ? GameLoginService.RetNotLoggedIn
+        int ret = role is null ? RefusalCodes.RetNotLoggedIn
             : !Open ? RetClosed
-            : tier is null ? RetDone
+            : tier is null ? RetLimitReached
             : Charge(roleId) < tier.Required ? RetNotComplete
             : 0;
         if (ret == 0)
         {
             pick = PickOf(tier!);
             gain = (uint)Math.Round((double)(tier!.Cost * pick.Value), MidpointRounding.ToEven);
-            ret = DrawStore.Of(Database.Db).FortuneInput(roleId, finished + 1, role!.Name, tier.Cost, gain, pick.Value, LoginService.Now(), RetDone, RetNoDiamond);
+            ret = DrawStore.Of(Database.Db).FortuneInput(roleId, finished + 1, role!.Name, tier.Cost, gain, pick.Value, LoginService.Now(), RetLimitReached, RetNoDiamond);
         }
         session.Reply(request, ZhaoCaiActNetMgr.CmdInputRes, reply =>
         {

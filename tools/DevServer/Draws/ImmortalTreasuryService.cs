@@ -1,9 +1,4 @@
-using System.Text.Json.Serialization;
 using Client.Features.ImmortalTreasury;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records.Activities;
-using DevServer.Login;
-using DevServer.Welfare;
 
 namespace DevServer.Draws;
 

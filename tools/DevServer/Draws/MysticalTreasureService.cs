@@ -1,11 +1,4 @@
-using System.Text.Json.Serialization;
 using Client.Features.MysticalTreasure;
-using Client.Framework.Text;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Welfare;
-using DevServer.Economy;
 
 namespace DevServer.Draws;
 
@@ -70,9 +63,6 @@ public sealed class MysticalTreasureService : Activity.WindowedActivity<Mystical
 {
     public const int ActivityType = MysticalTreasureDataMgr.ActivityType;
     public const uint Diamond = 3;
-    public const int RetClosed = (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END;
-    public const int RetDone = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
-    public const int RetNoDiamond = ChargeStore.RetShopNoDiamond;
 
     private readonly Func<int, int> _pick;
 
@@ -135,14 +125,14 @@ public sealed class MysticalTreasureService : Activity.WindowedActivity<Mystical
         MysticalTreasureContent.Cost? cost = Content.Costs.Find(c => c.Find == findNo);
         List<MysticalTreasureContent.Cell> left = Content.Board.FindAll(c => !finds.Contains(c.Id));
         MysticalTreasureContent.Cell? cell = null;
-        int ret = !known ? GameLoginService.RetNotLoggedIn
+        int ret = !known ? RefusalCodes.RetNotLoggedIn
             : !Open ? RetClosed
-            : left.Count == 0 || cost is null ? RetDone
+            : left.Count == 0 || cost is null ? RetLimitReached
             : 0;
         if (ret == 0)
         {
             cell = WeightedPick.Pick(left, static c => c.Weight, _pick);
-            ret = DrawStore.Of(Database.Db).FindTreasure(roleId, findNo, cell.Id, cost!.Diamonds, cost.Item, cost.Items, RetDone, RetNoDiamond);
+            ret = DrawStore.Of(Database.Db).FindTreasure(roleId, findNo, cell.Id, cost!.Diamonds, cost.Item, cost.Items, RetLimitReached, RetNoDiamond);
         }
         if (ret == 0 && DataPush(roleId) is { } data)
             session.Send(data);

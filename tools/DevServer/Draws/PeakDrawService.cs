@@ -1,12 +1,4 @@
-using System.Text.Json.Serialization;
 using Client.Features.PeakDraw;
-using Client.Framework.Text;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Activities;
-using DevServer.Login;
-using DevServer.Welfare;
-using DevServer.Economy;
 
 namespace DevServer.Draws;
 
@@ -81,12 +73,7 @@ public sealed class PeakDrawContent
 public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
 {
     public const int ActivityType = YongPanDataMgr.ActivityType;
-    public const int KindRoundBox = 3700;
-    public const int RetClosed = (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END;
     public const int RetBadCount = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
-    public const int RetNoDiamond = ChargeStore.RetShopNoDiamond;
-    public const int RetNotComplete = (int)TextDefine.ID_LABEL_FIREWORKS_TASK_NOT_FINISH;
-    public const int RetTaken = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
 
     private readonly Func<int, int> _pick;
 
@@ -98,8 +85,8 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
         login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.AddConfig(() => RoundsPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
-        module.RegisterHandler(YongPanNetMgr.CmdDraw, HandleDraw);
-        module.RegisterHandler(YongPanNetMgr.CmdRounds, HandleRounds);
+        module.RegisterHandlers(
+            [(YongPanNetMgr.CmdDraw, HandleDraw), (YongPanNetMgr.CmdRounds, HandleRounds)]);
     }
 
     private bool Open => CurDay() > 0;
@@ -145,7 +132,7 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
         for (int i = 0; i < data.RecordCnt; i++)
             data.RecordList[i] = row.Records[row.Records.Count - 1 - i];
         data.Rounds = row.Rounds;
-        List<WelfareClaim> taken = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindRoundBox);
+        List<WelfareClaim> taken = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindPeakDrawRoundBox);
         data.RoundAwardCnt = MessageList.Fill(data.RoundAwardList, taken, r => (int)r.Key);
         return pkg;
     }
@@ -161,7 +148,7 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
         uint count = req.DrawCnt;
         uint now = LoginService.Now();
         var picks = new List<PeakDrawContent.Cell>();
-        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+        int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : !Open ? RetClosed
             : count is not (1 or 5 or 10) ? RetBadCount
             : DrawStore.Of(Database.Db).DrawPeak(roleId, row =>
@@ -203,11 +190,11 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
             return;
         ulong roleId = LoginService.RoleOf(session);
         PeakDrawContent.Box? box = Content.Boxes.Find(b => b.Rounds == req.Rounds);
-        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+        int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : !Open ? RetClosed
             : box is null ? RetBadCount
             : DrawStore.Of(Database.Db).PeakDraw(roleId).Rounds < box.Rounds ? RetNotComplete
-            : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindRoundBox, box.Rounds, Today, RetTaken);
+            : Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindPeakDrawRoundBox, box.Rounds, Today, RetLimitReached);
         WelfareContent.Answer(session, request, YongPanNetMgr.CmdRoundsRes, ret, b => (b.PeakActRoundsRes!.Result, b.PeakActRoundsRes.BootyAwardList), box?.Booty, () => DataPush(roleId));
     }
 }

@@ -1,10 +1,4 @@
-using System.Text.Json.Serialization;
 using Client.Features.Review;
-using Client.Framework.Text;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records.Activities;
-using DevServer.Login;
-using DevServer.Welfare;
 
 namespace DevServer.Draws;
 
@@ -28,8 +22,6 @@ public sealed class ReviewContent
 /// </summary>
 public sealed class ReviewService : Activity.RoleActivity<ReviewContent>
 {
-    public const int KindReview = 3701;
-    public const int RetTaken = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
     public const int RetLevel = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
 
     public ReviewService(GameServerModule module, ReviewContent content, LoginDatabase db, GameLoginService login)
@@ -54,7 +46,7 @@ public sealed class ReviewService : Activity.RoleActivity<ReviewContent>
         if (Database.FindRoleById(roleId) is null)
             return null;
         CSPkg pkg = GameSession.NewPush(PingLunActNetMgr.CmdNotifyData);
-        pkg.Body.NotifyPingLunActData!.AwardTime = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindReview).Select(c => (int)c.Day).FirstOrDefault();
+        pkg.Body.NotifyPingLunActData!.AwardTime = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindReviewReview).Select(c => (int)c.Day).FirstOrDefault();
         return pkg;
     }
 
@@ -64,9 +56,9 @@ public sealed class ReviewService : Activity.RoleActivity<ReviewContent>
             return;
         ulong roleId = LoginService.RoleOf(session);
         RoleRow? role = Database.FindRoleById(roleId);
-        int ret = role is null ? GameLoginService.RetNotLoggedIn
+        int ret = role is null ? RefusalCodes.RetNotLoggedIn
             : role.Level < Content.OpenLevel ? RetLevel
-            : WelfareStore.Of(Database.Db).ClaimWelfare(roleId, KindReview, 1, LoginService.Now(), claims => claims.Count > 0 ? RetTaken : 0, 0, 0);
+            : WelfareStore.Of(Database.Db).ClaimWelfare(roleId, ClaimKinds.KindReviewReview, 1, LoginService.Now(), claims => claims.Count > 0 ? RetLimitReached : 0, 0, 0);
         WelfareContent.Answer(session, request, PingLunActNetMgr.CmdAwardRes, ret, b => (b.GetPingLunActAwardRes!.Result, b.GetPingLunActAwardRes.BootyAwardList), Content.Booty, () => DataPush(roleId));
     }
 }

@@ -1,7 +1,3 @@
-using System.Security.Cryptography;
-using DevServer.Items;
-using DevServer.Login;
-
 namespace DevServer.Economy;
 
 /// <summary>The state of a paid order: created by the order service, handed to the store, then paid or refused.</summary>
@@ -85,7 +81,7 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
             if (limit != 0 && bought + count > limit)
                 return (RetShopSoldOut, []);
             if (!TryPayInTx(roleId, (long)count * diamondsEach))
-                return (RetShopNoDiamond, []);
+                return (RetNoDiamond, []);
             Execute("""
                 INSERT INTO quick_buys (role_id, item_id, bought) VALUES ($r, $i, $c)
                 ON CONFLICT (role_id, item_id) DO UPDATE SET bought = bought + $c;
@@ -139,7 +135,6 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
 
     /// <summary>A shop row's stock is bought up, or the role holds too few diamonds.</summary>
     public const int RetShopSoldOut = 26050003;
-    public const int RetShopNoDiamond = 26050004;
 
     /// <summary>
     /// The role's open order of the goods, or a new one: an order request repeated before the payment (the client

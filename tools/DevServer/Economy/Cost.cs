@@ -1,5 +1,3 @@
-using Client.Protocol.Records;
-
 namespace DevServer.Economy;
 
 /// <summary>

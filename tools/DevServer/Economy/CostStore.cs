@@ -1,7 +1,3 @@
-using Client.Protocol.Records;
-using DevServer.Items;
-using DevServer.Login;
-
 namespace DevServer.Economy;
 
 /// <summary>
@@ -16,7 +12,6 @@ public sealed class CostStore(DevDb db) : DevStore(db)
 
     /// <summary>The refusals of a cost the role cannot pay, each naming a text row of its kind.</summary>
     public const int RetShortGold = 21190029;
-    public const int RetShortDiamonds = ChargeStore.RetShopNoDiamond;
     public const int RetShortTalentPoints = 21190032;
     public const int RetShortGoods = 20380004;
     public const int RetShortCurrency = 20010052;
@@ -56,7 +51,7 @@ public sealed class CostStore(DevDb db) : DevStore(db)
     private static int ShortOf(Cost c) => c.IsGoods ? RetShortGoods : c.Id switch
     {
         (uint)CurrencyType.CURRENCY_GOLD => RetShortGold,
-        (uint)CurrencyType.CURRENCY_DIAMOND => RetShortDiamonds,
+        (uint)CurrencyType.CURRENCY_DIAMOND => RetNoDiamond,
         (uint)CurrencyType.CURRENCY_TALENT_POINT => RetShortTalentPoints,
         _ => RetShortCurrency,
     };

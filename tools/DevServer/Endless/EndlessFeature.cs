@@ -1,7 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Endless;
 
 /// <summary>The endless counters are kept in the data folder beside the wins, for the login's roles; with the

@@ -1,9 +1,5 @@
 using BattleCore;
 using Client.BattleSession.Level;
-using Client.BattleSession.Records;
-using Client.Protocol.Envelope;
-using DevServer.Levels;
-using DevServer.Login;
 
 namespace DevServer.Endless;
 
@@ -36,8 +32,9 @@ public sealed class EndlessService
             RoleOf = login.RoleOf;
             login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         }
-        game.RegisterHandler(LevelNetMsgMgr.CmdBuyChallengeWJNumReq, HandleBuy);
-        game.RegisterHandler(LevelNetMsgMgr.CmdWjReRandQuickLearnedSkillReq, HandleReRoll);
+        game.RegisterHandlers(
+            [(LevelNetMsgMgr.CmdBuyChallengeWJNumReq, HandleBuy),
+            (LevelNetMsgMgr.CmdWjReRandQuickLearnedSkillReq, HandleReRoll)]);
     }
 
     public Func<GameSession, ulong> RoleOf { get; set; } = static _ => 10001;

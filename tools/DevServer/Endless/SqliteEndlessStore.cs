@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace DevServer.Endless;
 
 /// <summary>One role's endless counters of one day.</summary>

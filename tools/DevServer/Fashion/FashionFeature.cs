@@ -1,6 +1,3 @@
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Fashion;
 
 /// <summary>The fashions rules come from the built content; without them the fashions requests are refused.</summary>

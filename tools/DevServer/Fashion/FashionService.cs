@@ -1,10 +1,4 @@
 using Client.Features.Fashion;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Login;
-using Client.Protocol.Records.PlayerData;
-using DevServer.Items;
-using DevServer.Login;
 
 namespace DevServer.Fashion;
 
@@ -21,11 +15,10 @@ public sealed class FashionService : RoleService
     {
         login.RoleLoginSections.Add(RoleLoginSection);
         login.RoleLoginPushes.Add(role => Rules is null ? null : SetsPush(role.RoleId));
-        module.RegisterHandler(FashionNetMgr.CmdActiveFashionReq, HandleActive);
-        module.RegisterHandler(FashionNetMgr.CmdWearFashionReq, HandleWear);
-        module.RegisterHandler(FashionNetMgr.CmdUnWearFashionReq, HandleUnWear);
-        module.RegisterHandler(FashionNetMgr.CmdUpFashionQualityReq, HandleStarUp);
-        module.RegisterHandler(FashionNetMgr.CmdUpFashionYuanfenLevelReq, HandleSetLevelUp);
+        module.RegisterHandlers(
+            [(FashionNetMgr.CmdActiveFashionReq, HandleActive), (FashionNetMgr.CmdWearFashionReq, HandleWear),
+            (FashionNetMgr.CmdUnWearFashionReq, HandleUnWear), (FashionNetMgr.CmdUpFashionQualityReq, HandleStarUp),
+            (FashionNetMgr.CmdUpFashionYuanfenLevelReq, HandleSetLevelUp)]);
     }
 
     /// <summary>The content's fashion rows; without them no fashion is served and every request is refused.</summary>

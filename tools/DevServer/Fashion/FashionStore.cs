@@ -1,6 +1,3 @@
-using DevServer.Items;
-using DevServer.Login;
-
 namespace DevServer.Fashion;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using DevServer.World;
-
 namespace DevServer.Festival;
 
 /// <summary>The festival hub runs in the activity table's festival windows; each role's claims are kept in the

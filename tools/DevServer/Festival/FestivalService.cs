@@ -1,11 +1,4 @@
 using Client.Features.Festival;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Activities;
-using DevServer.Login;
-using DevServer.Welfare;
-using DevServer.Items;
-using DevServer.Economy;
 
 namespace DevServer.Festival;
 
@@ -21,13 +14,6 @@ namespace DevServer.Festival;
 /// </summary>
 public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, DevServer.Shop.IPaidOrderPushes
 {
-    public const int KindCharge = 3501;
-    public const int KindConsume = 3502;
-    public const int KindStreakDay = 3503;
-    public const int KindStreakTotal = 3504;
-    public const int KindGift = 3505;
-    public const int KindWords = 3506;
-
     private const long SecondsPerDay = 86400;
 
     /// <summary>A day's charge records one day each, as one message carries at most 16.</summary>
@@ -54,11 +40,10 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         login.RoleLoginPushes.Add(role => WordsDataPush(role.RoleId));
         module.RegisterHandler(HolidayActNetMgr.CmdGetCumuChargeConf, (s, r) => s.Send(ChargeCfgPush()));
         module.RegisterHandler(HolidayActNetMgr.CmdGetCumuChargeData, (s, r) => s.Send(ChargeDataPush(LoginService.RoleOf(s))));
-        module.RegisterHandler(HolidayActNetMgr.CmdGetCumuChargeAward, HandleCharge);
-        module.RegisterHandler(HolidayActNetMgr.CmdCumuConsumeAward, HandleConsume);
-        module.RegisterHandler(HolidayActNetMgr.CmdLianXuAward, HandleStreak);
-        module.RegisterHandler(HolidayActNetMgr.CmdLevelLimitGiftBuy, HandleGift);
-        module.RegisterHandler(HolidayActNetMgr.CmdJiziExchange, HandleWords);
+        module.RegisterHandlers(
+            [(HolidayActNetMgr.CmdGetCumuChargeAward, HandleCharge),
+            (HolidayActNetMgr.CmdCumuConsumeAward, HandleConsume), (HolidayActNetMgr.CmdLianXuAward, HandleStreak),
+            (HolidayActNetMgr.CmdLevelLimitGiftBuy, HandleGift), (HolidayActNetMgr.CmdJiziExchange, HandleWords)]);
     }
 
     private bool Open(int type) => _window(type) is { } w && LoginService.Now() >= w.Open && LoginService.Now() <= w.End;
@@ -106,7 +91,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         if (roleId == 0)
             return pkg;
         res.CumuMoneyNum = ChargedInWindow(roleId, HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE);
-        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindCharge);
+        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindFestivalCharge);
         res.RecordNum = MessageList.Fill(res.FestCumuChargeActAwardRecord, claims, r => new CSFestCumuChargeActAwardRecord { CumuMoney = (int)r.Key, AwardTime = (int)(r.Day * SecondsPerDay) });
         return pkg;
     }
@@ -136,7 +121,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         List<KeyValuePair<int, long>> spent = [.. CostStore.Of(Database.Db).Spending(roleId).OrderBy(s => s.Key)];
         data.CumuRecordNum = MessageList.Fill(data.FestCumuConsumeMoneyRecord, spent, r => new CSFestCumuConsumeMoneyRecord { CumuMoneyType = (byte)r.Key, CumuMoney = (int)Math.Min(int.MaxValue, r.Value) });
         int n = 0;
-        foreach (WelfareClaim c in WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindConsume))
+        foreach (WelfareClaim c in WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindFestivalConsume))
         {
             if (n >= data.FestCumuConsumeActAwardRecord.Length || Content.ConsumeTiers.Find(t => t.Level == c.Key) is not { } tier)
                 continue;
@@ -203,7 +188,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
     {
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdNotifyLianXuAwardData);
         CSNfFestLianXuChargeAwardData data = pkg.Body.NfFestLianXuChargeAwardData!;
-        List<WelfareClaim> daily = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindStreakDay), total = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindStreakTotal);
+        List<WelfareClaim> daily = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindFestivalStreakDay), total = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindFestivalStreakTotal);
         data.DailyAwardRecordCnt = MessageList.Fill(data.DailyChargeAwardRecordList, daily, r => new CSFestDailyChargeAwardEntry { Day = (int)(r.Key % 1000), Diamond = (int)(r.Key / 1000) });
         data.TotalAwardRecordCnt = MessageList.Fill(data.TotalChargeAwardRecordList, total, r => new CSFestTotalChargeAwardEntry { Day = (int)(r.Key % 1000), Diamond = (int)(r.Key / 1000) });
         return pkg;
@@ -228,7 +213,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
     {
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdNotifyLevelLimitGiftData);
         CSNotifyFestLevelLimitGiftData data = pkg.Body.NotifyFestLevelLimitGiftData!;
-        List<WelfareClaim> bought = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindGift);
+        List<WelfareClaim> bought = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindFestivalGift);
         data.GiftCnt = MessageList.Fill(data.LevelLimitGiftList, bought, r => new CSFestLevelLimitGiftEntry { DangWei = (uint)r.Key, BuyCnt = (uint)r.Count });
         return pkg;
     }
@@ -256,7 +241,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
     {
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdNotifyJiziData);
         CSNotifyFestivalJiziData data = pkg.Body.NotifyFestivalJiziData!;
-        List<WelfareClaim> done = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindWords);
+        List<WelfareClaim> done = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindFestivalWords);
         data.GiftCnt = MessageList.Fill(data.GiftList, done, r => new CSFestivalJiziDataEntry { DangWei = (uint)r.Key, ExchangeCnt = (uint)r.Count });
         return pkg;
     }
@@ -271,7 +256,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         FestivalContent.ChargeTier? tier = Content.ChargeTiers.Find(t => t.Money == req.CumuMoney);
         bool reached = tier is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE)
             && ChargedInWindow(role, HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE) >= tier.Money;
-        int ret = _claims.Once(role, KindCharge, tier?.Money ?? 0, reached);
+        int ret = _claims.Once(role, ClaimKinds.KindFestivalCharge, tier?.Money ?? 0, reached);
         WelfareContent.Answer(session, request, HolidayActNetMgr.CmdGetCumuChargeAward + 1, ret, b => (b.GetFestCumuChargeAwardRes!.Result, b.GetFestCumuChargeAwardRes.BootyAwardList),
             tier?.Booty, () => ChargeDataPush(role));
     }
@@ -284,7 +269,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         FestivalContent.ConsumeTier? tier = Content.ConsumeTiers.Find(t => t.Level == req.CumuMoneyLevel);
         bool reached = tier is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CONSUME)
             && CostStore.Of(Database.Db).Spending(role).GetValueOrDefault(tier.Currency) >= tier.Amount;
-        int ret = _claims.Once(role, KindConsume, tier?.Level ?? 0, reached);
+        int ret = _claims.Once(role, ClaimKinds.KindFestivalConsume, tier?.Level ?? 0, reached);
         WelfareContent.Answer(session, request, HolidayActNetMgr.CmdCumuConsumeAward + 1, ret, b =>
         {
             CSGetFestCumuConsumeAwardRes res = b.GetFestCumuConsumeAwardRes!;
@@ -305,7 +290,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         bool reached = entry is not null && (daily
             ? entry.Day <= days.Count && days[entry.Day - 1] >= entry.Diamond
             : days.Count(d => d >= entry.Diamond) >= entry.Day);
-        int kind = daily ? KindStreakDay : KindStreakTotal;
+        int kind = daily ? ClaimKinds.KindFestivalStreakDay : ClaimKinds.KindFestivalStreakTotal;
         long key = StreakKey(req.Diamond, req.Day);
         int ret = _claims.Once(role, kind, key, entry is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LIANXU_CHARGE) && reached);
         WelfareContent.Answer(session, request, HolidayActNetMgr.CmdLianXuAward + 1, ret, b => (b.GetFestLianXuChargeAwardRes!.Result, b.GetFestLianXuChargeAwardRes.BootyAwardList),
@@ -320,7 +305,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         FestivalContent.Gift? gift = Content.Gifts.Find(g => g.DangWei == req.DangWei);
         // Only a diamond price is charged here; a gift priced in another currency is not offered.
         bool offered = gift is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LEVEL_LIMIT_GIFT) && (gift.Price == 0 || gift.Currency == (uint)CurrencyType.CURRENCY_DIAMOND);
-        int ret = _claims.UpTo(role, KindGift, gift?.DangWei ?? 0, offered, gift?.Limit ?? 0, gift?.Price ?? 0);
+        int ret = _claims.UpTo(role, ClaimKinds.KindFestivalGift, gift?.DangWei ?? 0, offered, gift?.Limit ?? 0, gift?.Price ?? 0);
         if (!WelfareContent.Answer(session, request, HolidayActNetMgr.CmdLevelLimitGiftBuy + 1, ret, b => (b.FestLevelLimitGiftBuyRes!.Result, b.FestLevelLimitGiftBuyRes.BootyAwardList),
             gift?.Booty, () => GiftDataPush(role)) || gift!.Price == 0)
             return;
@@ -336,7 +321,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
             return;
         ulong role = LoginService.RoleOf(session);
         FestivalContent.WordGrade? grade = Content.Words.Find(w => w.DangWei == req.DangWei);
-        Items.ItemChange change = _claims.Exchange(role, KindWords, grade?.DangWei ?? 0, grade is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FESTIVAL_JIZI),
+        Items.ItemChange change = _claims.Exchange(role, ClaimKinds.KindFestivalWords, grade?.DangWei ?? 0, grade is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FESTIVAL_JIZI),
             grade?.Times ?? 0, grade?.Cost, grade?.Gain, WelfareService.RetNoItem);
         session.Reply(request, HolidayActNetMgr.CmdJiziExchange + 1, reply =>
         {

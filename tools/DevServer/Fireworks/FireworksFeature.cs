@@ -1,5 +1,3 @@
-using DevServer.World;
-
 namespace DevServer.Fireworks;
 
 /// <summary>The fireworks activity runs in the activity table's fireworks window; its counts and claims are kept in

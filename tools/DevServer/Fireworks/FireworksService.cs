@@ -1,9 +1,4 @@
 using Client.Features.Fireworks;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Items;
-using DevServer.Login;
-using DevServer.Welfare;
 
 namespace DevServer.Fireworks;
 
@@ -17,10 +12,6 @@ namespace DevServer.Fireworks;
 public sealed class FireworksService : RoleService
 {
     public const int ActivityType = 17;
-    public const int KindLit = 3300;
-    public const int KindStage = 3301;
-    public const int KindTask = 3302;
-    public const int KindPack = 3303;
 
     private readonly FireworksContent _content;
     private readonly Func<bool> _open;
@@ -34,15 +25,14 @@ public sealed class FireworksService : RoleService
         login.RoleLoginPushes.Add(role => CountPush(role.RoleId));
         login.RoleLoginPushes.Add(role => StagePush(role.RoleId));
         login.RoleLoginPushes.Add(role => TaskPush(role.RoleId));
-        module.RegisterHandler(FireworksNetMgr.CmdStageAward, HandleStage);
-        module.RegisterHandler(FireworksNetMgr.CmdChouJiang, HandleDraw);
-        module.RegisterHandler(FireworksNetMgr.CmdBuyItem, HandleBuy);
-        module.RegisterHandler(FireworksNetMgr.CmdGetItem, HandleTask);
+        module.RegisterHandlers(
+            [(FireworksNetMgr.CmdStageAward, HandleStage), (FireworksNetMgr.CmdChouJiang, HandleDraw),
+            (FireworksNetMgr.CmdBuyItem, HandleBuy), (FireworksNetMgr.CmdGetItem, HandleTask)]);
     }
 
-    public uint OwnLit(ulong role) => (uint)WelfareStore.Of(Database.Db).WelfareClaims(role, KindLit).Sum(c => (long)c.Count);
+    public uint OwnLit(ulong role) => (uint)WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindFireworksLit).Sum(c => (long)c.Count);
 
-    public uint ServerLit() => (uint)Math.Min(uint.MaxValue, _content.OthersLit + FireworksStore.Of(Database.Db).WelfareCountAllRoles(KindLit, 0));
+    public uint ServerLit() => (uint)Math.Min(uint.MaxValue, _content.OthersLit + FireworksStore.Of(Database.Db).WelfareCountAllRoles(ClaimKinds.KindFireworksLit, 0));
 
     public CSPkg CfgPush()
     {
@@ -84,7 +74,7 @@ public sealed class FireworksService : RoleService
     {
         CSPkg pkg = GameSession.NewPush(FireworksNetMgr.CmdNotifyStageRecord);
         CSNotifyPlayerStageBootyRecord rec = pkg.Body.NotifyPlayerStageBootyRecord!;
-        List<WelfareClaim> claimed = WelfareStore.Of(Database.Db).WelfareClaims(role, KindStage);
+        List<WelfareClaim> claimed = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindFireworksStage);
         rec.RecordCnt = Math.Min(claimed.Count, rec.StageList.Length);
         for (int i = 0; i < rec.RecordCnt; i++)
             rec.StageList[i] = (uint)claimed[i].Key;
@@ -96,7 +86,7 @@ public sealed class FireworksService : RoleService
     {
         CSPkg pkg = GameSession.NewPush(FireworksNetMgr.CmdNotifyItemCondition);
         CSNotifyGetYanHuaItemCondition con = pkg.Body.NotifyGetYanHuaItemCondition!;
-        List<WelfareClaim> claimed = WelfareStore.Of(Database.Db).WelfareClaims(role, KindTask);
+        List<WelfareClaim> claimed = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindFireworksTask);
         con.YanHuaGetTypeCnt = (uint)_content.Tasks.Count;
         for (int i = 0; i < _content.Tasks.Count; i++)
         {
@@ -106,7 +96,7 @@ public sealed class FireworksService : RoleService
         return pkg;
     }
 
-    private int Guard(ulong role) => role == 0 ? WelfareService.RetNotLoggedIn : !_open() ? WelfareService.RetNotAvailable : 0;
+    private int Guard(ulong role) => role == 0 ? RefusalCodes.RetNotLoggedIn : !_open() ? RefusalCodes.RetNotAvailable : 0;
 
     private void HandleStage(GameSession session, CSPkg request)
     {
@@ -117,8 +107,8 @@ public sealed class FireworksService : RoleService
         FireworksContent.Stage? stage = index >= 0 && index < _content.Stages.Count ? _content.Stages[index] : null;
         int ret = Guard(role);
         if (ret == 0)
-            ret = stage is null || ServerLit() < stage.Server || OwnLit(role) < stage.Own ? WelfareService.RetNotAvailable
-                : ClaimLedger.TakeOnce(Database, role, KindStage, req.Stage, Today, WelfareService.RetLimitReached);
+            ret = stage is null || ServerLit() < stage.Server || OwnLit(role) < stage.Own ? RefusalCodes.RetNotAvailable
+                : ClaimLedger.TakeOnce(Database, role, ClaimKinds.KindFireworksStage, req.Stage, Today, RefusalCodes.RetLimitReached);
         Finish(session, request, FireworksNetMgr.CmdStageAward + 1, role, ret, [], ret == 0 ? stage!.Booty : []);
     }
 
@@ -131,7 +121,7 @@ public sealed class FireworksService : RoleService
         uint n = req.ChouJiangCnt;
         int ret = Guard(role);
         if (ret == 0 && n != 1 && (n != _content.Multiple || n == 0))
-            ret = WelfareService.RetNotAvailable;
+            ret = RefusalCodes.RetNotAvailable;
         List<int[]> prizes = [];
         ItemChange change = ItemChange.Refused(ret);
         if (ret == 0)
@@ -139,7 +129,7 @@ public sealed class FireworksService : RoleService
             uint before = OwnLit(role);
             for (uint i = 0; i < n; i++)
                 prizes.AddRange(_content.Cells[(int)((before + i) % (uint)_content.Cells.Count)].Booty);
-            change = FireworksStore.Of(Database.Db).CountWelfare(role, KindLit, 0, Today, n, _ => 0, [(_content.Item, n)], 0, Goods(prizes), WelfareService.RetNoItem);
+            change = FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindFireworksLit, 0, Today, n, _ => 0, [(_content.Item, n)], 0, Goods(prizes), WelfareService.RetNoItem);
         }
         Finish(session, request, FireworksNetMgr.CmdChouJiang + 1, role, change.Ret, change.Changed, change.Ret == 0 ? prizes : []);
     }
@@ -152,9 +142,9 @@ public sealed class FireworksService : RoleService
         int index = _content.Packs.FindIndex(p => p.Count == req.BuyItemCnt);
         int ret = Guard(role);
         if (ret == 0 && index < 0)
-            ret = WelfareService.RetNotAvailable;
+            ret = RefusalCodes.RetNotAvailable;
         ItemChange change = ret != 0 ? ItemChange.Refused(ret)
-            : FireworksStore.Of(Database.Db).CountWelfare(role, KindPack, index, Today, 1, _ => 0, [], _content.Packs[index].Price, [(_content.Item, _content.Packs[index].Count)], WelfareService.RetNoDiamond);
+            : FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindFireworksPack, index, Today, 1, _ => 0, [], _content.Packs[index].Price, [(_content.Item, _content.Packs[index].Count)], WelfareService.RetNoDiamond);
         List<int[]> got = change.Ret == 0 ? [[1, (int)_content.Item, (int)_content.Packs[index].Count]] : [];
         Finish(session, request, FireworksNetMgr.CmdBuyItem + 1, role, change.Ret, change.Changed, got, paid: change.Ret == 0);
     }
@@ -166,22 +156,22 @@ public sealed class FireworksService : RoleService
             return;
         ulong role = LoginService.RoleOf(session);
         int ret = Guard(role);
-        List<WelfareClaim> claimed = ret == 0 ? WelfareStore.Of(Database.Db).WelfareClaims(role, KindTask) : [];
+        List<WelfareClaim> claimed = ret == 0 ? WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindFireworksTask) : [];
         List<FireworksContent.TaskRow> due = [.. _content.Tasks.Where(t => (req.Total == 1 || t.Type == req.GetType) && t.Progress >= t.Need && claimed.All(c => c.Key != t.Type))];
         if (ret == 0 && due.Count == 0)
-            ret = WelfareService.RetNotAvailable;
+            ret = RefusalCodes.RetNotAvailable;
         var changed = new List<uint>();
         var got = new List<int[]>();
         foreach (FireworksContent.TaskRow t in ret == 0 ? due : [])
         {
-            ItemChange c = FireworksStore.Of(Database.Db).CountWelfare(role, KindTask, t.Type, Today, 1, made => made.Any(m => m.Key == t.Type) ? WelfareService.RetLimitReached : 0,
+            ItemChange c = FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindFireworksTask, t.Type, Today, 1, made => made.Any(m => m.Key == t.Type) ? RefusalCodes.RetLimitReached : 0,
                 [], 0, [(_content.Item, t.Items)], WelfareService.RetNoItem);
             if (c.Ret != 0)
                 continue;
             changed.AddRange(c.Changed);
             got.Add([1, (int)_content.Item, (int)t.Items]);
         }
-        Finish(session, request, FireworksNetMgr.CmdGetItem + 1, role, got.Count > 0 ? 0 : (ret != 0 ? ret : WelfareService.RetLimitReached), changed, got);
+        Finish(session, request, FireworksNetMgr.CmdGetItem + 1, role, got.Count > 0 ? 0 : (ret != 0 ? ret : RefusalCodes.RetLimitReached), changed, got);
     }
 
     private static List<(uint ItemId, uint Count)> Goods(List<int[]> booty) => [.. booty.Where(b => b[0] == 1).Select(b => ((uint)b[1], (uint)b[2]))];

@@ -1,8 +1,3 @@
-using DevServer.Economy;
-using DevServer.Items;
-using DevServer.Login;
-using DevServer.Welfare;
-
 namespace DevServer.Fireworks;
 
 

@@ -1,7 +1,4 @@
 using Client.Features.Friends;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
 
 namespace DevServer.Friends;
 
@@ -44,17 +41,17 @@ public sealed class FriendService
         game.RegisterHandler(FriendNetMsgMgr.CmdFriendApplyListReq, (s, r) => Logged(s, r, role => s.Send(ApplyListPush(role))));
         game.RegisterHandler(FriendNetMsgMgr.CmdQueryBlackListDataReq, (s, r) => Logged(s, r, role => s.Send(BlackListPush(role))));
         game.RegisterHandler(FriendNetMsgMgr.CmdFriendTiLiListReq, (s, r) => Logged(s, r, role => s.Send(StaminaListPush(role))));
-        game.RegisterHandler(FriendNetMsgMgr.CmdFriendSearchReq, HandleSearch);
-        game.RegisterHandler(FriendNetMsgMgr.CmdFriendApplyReq, HandleApply);
-        game.RegisterHandler(FriendNetMsgMgr.CmdFriendApplyProcReq, HandleApplyProc);
-        game.RegisterHandler(FriendNetMsgMgr.CmdFriendDelReq, HandleDelete);
+        game.RegisterHandlers(
+            [(FriendNetMsgMgr.CmdFriendSearchReq, HandleSearch), (FriendNetMsgMgr.CmdFriendApplyReq, HandleApply),
+            (FriendNetMsgMgr.CmdFriendApplyProcReq, HandleApplyProc), (FriendNetMsgMgr.CmdFriendDelReq, HandleDelete)]);
         game.RegisterHandler(FriendNetMsgMgr.CmdAddBlackListReq, (s, r) => HandleBlack(s, r, true));
         game.RegisterHandler(FriendNetMsgMgr.CmdDelBlackListReq, (s, r) => HandleBlack(s, r, false));
-        game.RegisterHandler(FriendNetMsgMgr.CmdFriendSendTiLiReq, HandleSendStamina);
-        game.RegisterHandler(FriendNetMsgMgr.CmdFriendGetTiLiReq, HandleCollectStamina);
-        game.RegisterHandler(FriendNetMsgMgr.CmdRefreshOnlineListReq, HandleOnlineList);
-        game.RegisterHandler(FriendNetMsgMgr.CmdSetNotAcceptInviteReq, HandleNotAccept);
-        game.RegisterHandler(FriendNetMsgMgr.CmdFriendInviteDataReq, HandleInviteData);
+        game.RegisterHandlers(
+            [(FriendNetMsgMgr.CmdFriendSendTiLiReq, HandleSendStamina),
+            (FriendNetMsgMgr.CmdFriendGetTiLiReq, HandleCollectStamina),
+            (FriendNetMsgMgr.CmdRefreshOnlineListReq, HandleOnlineList),
+            (FriendNetMsgMgr.CmdSetNotAcceptInviteReq, HandleNotAccept),
+            (FriendNetMsgMgr.CmdFriendInviteDataReq, HandleInviteData)]);
     }
 
     /// <summary>The limits; the content's friend configuration when it was read.</summary>

@@ -1,6 +1,3 @@
-using DevServer.Login;
-using Microsoft.Data.Sqlite;
-
 namespace DevServer.Friends;
 
 /// <summary>One side's copy of a private message: <paramref name="Own"/> when the owner sent it, <paramref name="Partner"/>

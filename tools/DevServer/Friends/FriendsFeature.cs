@@ -1,6 +1,3 @@
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Friends;
 
 /// <summary>The friend limits come from the built content; without them the built-in ones hold.</summary>

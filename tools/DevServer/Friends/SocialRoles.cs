@@ -1,8 +1,3 @@
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Mail;
-using DevServer.Seed;
-
 namespace DevServer.Friends;
 
 /// <summary>The public face of stored roles and the sessions of the roles online, for the chat and the friends.</summary>

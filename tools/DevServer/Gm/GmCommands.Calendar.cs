@@ -1,6 +1,3 @@
-using System.Globalization;
-using DevServer.Login;
-
 namespace DevServer.Gm;
 
 // The servers' day: "addday N" moves every service's clock on by N days (stored, so a restart keeps it), which turns

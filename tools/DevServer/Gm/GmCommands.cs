@@ -1,9 +1,3 @@
-using System.Globalization;
-using Client.Session.Items;
-using DevServer.Items;
-using DevServer.Login;
-using DevServer.Economy;
-
 namespace DevServer.Gm;
 
 /// <summary>

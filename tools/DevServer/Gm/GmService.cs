@@ -1,9 +1,4 @@
-using Base.Codec;
 using Client.BattleSession.Gm;
-using Client.BattleSession.Records;
-using Client.Protocol.Envelope;
-using DevServer.Levels;
-using DevServer.Items;
 
 namespace DevServer.Gm;
 
@@ -35,8 +30,8 @@ public sealed class GmService
     {
         _game = game;
         _levels = levels;
-        game.RegisterHandler(CmdGmReq, HandleGmLine);
-        game.RegisterHandler(CmdTestBattleReq, HandleTestBattle);
+        game.RegisterHandlers(
+            [(CmdGmReq, HandleGmLine), (CmdTestBattleReq, HandleTestBattle)]);
         // A check that does not decode (an input record above its capacity, a cut packet) is answered all the same:
         // its client waits for the verdict.
         game.RegisterUndecodable(CmdTestBattleReq, RefuseUndecodable);

@@ -1,6 +1,3 @@
-using DevServer.Items;
-using DevServer.Login;
-
 namespace DevServer.Gm;
 
 // What a GM line of a developer's role changes, one transaction per line.

@@ -1,8 +1,5 @@
 using Client.Features.Achieve;
 using Client.Features.GuideTask;
-using Client.Protocol.Envelope;
-using DevServer.Achieve;
-using DevServer.Login;
 
 namespace DevServer.GuideTask;
 
@@ -27,8 +24,9 @@ public sealed class GuideTaskService : RoleService
         _counters = counters;
         login.RoleLoginPushes.Add(_ => ConfigPush());
         login.RoleLoginPushes.Add(role => StatePush(role.RoleId));
-        game.RegisterHandler(BeginnerGuideNetMgr.CmdRecvNewGuideTaskAwardReq, HandleClaim);
-        game.RegisterHandler(BeginnerGuideNetMgr.CmdClickNewGuideTaskReq, HandleClick);
+        game.RegisterHandlers(
+            [(BeginnerGuideNetMgr.CmdRecvNewGuideTaskAwardReq, HandleClaim),
+            (BeginnerGuideNetMgr.CmdClickNewGuideTaskReq, HandleClick)]);
     }
 
     public ProgressContent? Content { get; set; }

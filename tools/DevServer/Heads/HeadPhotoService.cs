@@ -1,10 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
-using System.Text.Json.Nodes;
-using Client.Protocol.Envelope;
-using Client.Session.Modules;
-using DevServer.Login;
-
 namespace DevServer.Heads;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Heads;
 
 /// <summary>Head photos: the uploaded ones under the data folder, and those beside the login content served by name.</summary>

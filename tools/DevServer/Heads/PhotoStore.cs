@@ -1,6 +1,3 @@
-using DevServer.Login;
-using Microsoft.Data.Sqlite;
-
 namespace DevServer.Heads;
 
 /// <summary>A stored head photo of a role: its id and the stored file's name.</summary>

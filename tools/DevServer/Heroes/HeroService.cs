@@ -1,8 +1,4 @@
 using Client.Features.Hero;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Items;
-using DevServer.Login;
 using HeroConfig = BattleCore.HeroConfig;
 
 namespace DevServer.Heroes;
@@ -29,8 +25,8 @@ public sealed class HeroService : RoleService
         : base(db, login)
     {
         login.RoleLoginPushes.Add(RoleLoginPush);
-        module.RegisterHandler(HeroNetMgr.CmdUseHeroReq, HandleUse);
-        module.RegisterHandler(HeroNetMgr.CmdUnlockHeroReq, HandleUnlock);
+        module.RegisterHandlers(
+            [(HeroNetMgr.CmdUseHeroReq, HandleUse), (HeroNetMgr.CmdUnlockHeroReq, HandleUnlock)]);
     }
 
     /// <summary>The content's hero rows; without them no hero is served and every request is refused.</summary>

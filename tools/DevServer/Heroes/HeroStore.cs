@@ -1,7 +1,3 @@
-using DevServer.Economy;
-using DevServer.Items;
-using DevServer.Login;
-
 namespace DevServer.Heroes;
 
 /// <summary>A role's heroes and the one it uses; an unlock is one transaction with its item or diamond cost.</summary>

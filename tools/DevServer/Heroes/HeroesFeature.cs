@@ -1,6 +1,3 @@
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Heroes;
 
 /// <summary>The heroes the role owns and chooses; their rows come with the levels.</summary>

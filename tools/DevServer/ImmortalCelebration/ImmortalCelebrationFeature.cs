@@ -1,7 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.ImmortalCelebration;
 
 /// <summary>The immortal celebration sits beside the login content and runs in the activity table's window for its

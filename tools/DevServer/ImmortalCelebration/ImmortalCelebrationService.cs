@@ -1,11 +1,5 @@
 using Client.Features.ImmortalCelebration;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Activities;
 using DevServer.Activity;
-using DevServer.Login;
-using DevServer.Welfare;
-using DevServer.Economy;
 
 namespace DevServer.ImmortalCelebration;
 
@@ -22,11 +16,6 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
 {
     public const int ActivityType = 49;
     public const int Function = 342;
-    public const int KindSign = 3601;
-    public const int KindTask = 3602;
-    public const int KindShot = 3603;
-    public const int KindBox = 3604;
-    public const int KindGift = 3605;
 
     /// <param name="pickRing">The index of the ring a shot lands in, given the ring count.</param>
     public ImmortalCelebrationService(GameServerModule module, ImmortalCelebrationContent content, LoginDatabase db, GameLoginService login,
@@ -42,11 +31,10 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         login.RoleLoginPushes.Add(role => ArcheryDataPush(role.RoleId));
         login.RoleLoginPushes.AddConfig(() => GiftCfgPush());
         login.RoleLoginPushes.Add(role => GiftDataPush(role.RoleId));
-        module.RegisterHandler(ImmortalCelebrationNetMgr.CmdSign, HandleSign);
-        module.RegisterHandler(ImmortalCelebrationNetMgr.CmdTask, HandleTask);
-        module.RegisterHandler(ImmortalCelebrationNetMgr.CmdArchery, HandleShot);
-        module.RegisterHandler(ImmortalCelebrationNetMgr.CmdArcheryAward, HandleBox);
-        module.RegisterHandler(ImmortalCelebrationNetMgr.CmdGift, HandleGift);
+        module.RegisterHandlers(
+            [(ImmortalCelebrationNetMgr.CmdSign, HandleSign), (ImmortalCelebrationNetMgr.CmdTask, HandleTask),
+            (ImmortalCelebrationNetMgr.CmdArchery, HandleShot), (ImmortalCelebrationNetMgr.CmdArcheryAward, HandleBox),
+            (ImmortalCelebrationNetMgr.CmdGift, HandleGift)]);
     }
 
     public Func<int, int> PickRing { get; set; }
@@ -82,7 +70,7 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         CSNotifyXianJieActSignData data = pkg.Body.NotifyXianJieActSignData!;
         (data.ActOpenTime, data.ActEndTime) = Times;
         data.Day = Math.Min(CurDay(), (uint)Content.Days.Count);
-        List<WelfareClaim> signs = WelfareStore.Of(Database.Db).WelfareClaims(role, KindSign);
+        List<WelfareClaim> signs = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindImmortalCelebrationSign);
         data.DataCnt = (uint)Math.Min(signs.Count, data.DataList.Length);
         for (int i = 0; i < data.DataCnt; i++)
             data.DataList[i] = new CSXianJieActSignDataEntry { Days = (uint)signs[i].Key, CompleteTime = (uint)(signs[i].Day * 86400), HaveDrawn = 1 };
@@ -109,7 +97,7 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         CSNotifyXianJieActTaskData data = pkg.Body.NotifyXianJieActTaskData!;
         (data.ActOpenTime, data.ActEndTime) = Times;
         data.Stage = (uint)Content.Stage;
-        List<WelfareClaim> claimed = WelfareStore.Of(Database.Db).WelfareClaims(role, KindTask);
+        List<WelfareClaim> claimed = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindImmortalCelebrationTask);
         int n = 0;
         foreach (ImmortalCelebrationContent.TaskRow t in Content.Tasks)
         {
@@ -142,7 +130,7 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
     }
 
     /// <summary>The role's accumulated score: each shot is stored under its ring score.</summary>
-    public long Score(ulong role) => WelfareStore.Of(Database.Db).WelfareClaims(role, KindShot).Sum(c => c.Key * c.Count);
+    public long Score(ulong role) => WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindImmortalCelebrationShot).Sum(c => c.Key * c.Count);
 
     public CSPkg ArcheryDataPush(ulong role)
     {
@@ -150,7 +138,7 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         CSNotifyXianJieActArcheryData data = pkg.Body.NotifyXianJieActArcheryData!;
         (data.ActOpenTime, data.ActEndTime) = Times;
         data.Score = (uint)Score(role);
-        List<WelfareClaim> boxes = WelfareStore.Of(Database.Db).WelfareClaims(role, KindBox);
+        List<WelfareClaim> boxes = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindImmortalCelebrationBox);
         data.DataCnt = (uint)Math.Min(boxes.Count, data.DataList.Length);
         for (int i = 0; i < data.DataCnt; i++)
             data.DataList[i] = new CSXianJieActArcheryDataEntry { ScoreCnt = (uint)boxes[i].Key, HaveDrawn = 1 };
@@ -171,7 +159,7 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
 
     /// <summary>How often the role has a gift: free ones from its claims, paid ones from its paid orders of that goods.</summary>
     public int Bought(ulong role, ImmortalCelebrationContent.Gift gift) => gift.Price == 0
-        ? WelfareStore.Of(Database.Db).WelfareClaims(role, KindGift).FirstOrDefault(c => c.Key == gift.Id).Count
+        ? WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindImmortalCelebrationGift).FirstOrDefault(c => c.Key == gift.Id).Count
         : ChargeStore.Of(Database.Db).PaidOrders(role).Count(o => o.GoodsId == gift.Id);
 
     public CSPkg GiftDataPush(ulong role)
@@ -213,7 +201,7 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
             session.Send(balance);
     }
 
-    private int Closed(ulong role) => role == 0 ? WelfareService.RetNotLoggedIn : CurDay() == 0 ? WelfareService.RetNotAvailable : 0;
+    private int Closed(ulong role) => role == 0 ? RefusalCodes.RetNotLoggedIn : CurDay() == 0 ? RefusalCodes.RetNotAvailable : 0;
 
     private void HandleSign(GameSession session, CSPkg request)
     {
@@ -225,8 +213,8 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         // Past the last configured day the last day counts as today, as the data push shows it.
         bool late = day is not null && day.Number < Math.Min(current, (uint)Content.Days.Count);
         int ret = Closed(role) is not 0 and var closed ? closed
-            : day is null || day.Number > current ? WelfareService.RetNotAvailable
-            : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindSign, day.Number, Today, signs => signs.Any(c => c.Key == day.Number) ? WelfareService.RetLimitReached : 0,
+            : day is null || day.Number > current ? RefusalCodes.RetNotAvailable
+            : WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindImmortalCelebrationSign, day.Number, Today, signs => signs.Any(c => c.Key == day.Number) ? RefusalCodes.RetLimitReached : 0,
                 late ? (uint)Content.ResignDiamonds : 0, WelfareService.RetNoDiamond);
         Answer(session, request, ImmortalCelebrationNetMgr.CmdSign + 1, ret, b => (b.XianJieActSignAwardRes!.Result, b.XianJieActSignAwardRes.BootyAwardList),
             day?.Booty, ret == 0 ? SignDataPush(role) : null, late);
@@ -239,9 +227,9 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         ulong role = LoginService.RoleOf(session);
         ImmortalCelebrationContent.TaskRow? task = Content.Tasks.Find(t => t.Id == req.TaskID && t.Stage == req.Stage);
         int ret = Closed(role) is not 0 and var closed ? closed
-            : task is null || task.Stage > Content.Stage || task.Progress < task.Max ? WelfareService.RetNotAvailable
-            : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindTask, TaskKey(task.Stage, task.Id), Today,
-                done => done.Any(c => c.Key == TaskKey(task.Stage, task.Id)) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
+            : task is null || task.Stage > Content.Stage || task.Progress < task.Max ? RefusalCodes.RetNotAvailable
+            : WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindImmortalCelebrationTask, TaskKey(task.Stage, task.Id), Today,
+                done => done.Any(c => c.Key == TaskKey(task.Stage, task.Id)) ? RefusalCodes.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
         Answer(session, request, ImmortalCelebrationNetMgr.CmdTask + 1, ret, b => (b.XianJieActTaskAwardRes!.Result, b.XianJieActTaskAwardRes.BootyAwardList),
             task?.Booty, ret == 0 ? TaskDataPush(role) : null, false);
     }
@@ -255,7 +243,7 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         int index = Math.Clamp(PickRing(Content.Rings.Count), 0, Content.Rings.Count - 1);
         ImmortalCelebrationContent.Ring ring = Content.Rings[index];
         int ret = Closed(role) is not 0 and var closed ? closed
-            : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindShot, ring.Score, Today, static _ => 0, (uint)Content.ShotDiamonds, WelfareService.RetNoDiamond);
+            : WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindImmortalCelebrationShot, ring.Score, Today, static _ => 0, (uint)Content.ShotDiamonds, WelfareService.RetNoDiamond);
         session.Reply(request, ImmortalCelebrationNetMgr.CmdArchery + 1, pkg =>
         {
             CSXianJieActArcheryRes res = pkg.Body.XianJieActArcheryRes!;
@@ -279,8 +267,8 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         ulong role = LoginService.RoleOf(session);
         ImmortalCelebrationContent.ScoreBox? box = Content.Boxes.Find(b => b.Score == req.ScoreCnt);
         int ret = Closed(role) is not 0 and var closed ? closed
-            : box is null || Score(role) < box.Score ? WelfareService.RetNotAvailable
-            : ClaimLedger.TakeOnce(Database, role, KindBox, box.Score, Today, WelfareService.RetLimitReached);
+            : box is null || Score(role) < box.Score ? RefusalCodes.RetNotAvailable
+            : ClaimLedger.TakeOnce(Database, role, ClaimKinds.KindImmortalCelebrationBox, box.Score, Today, RefusalCodes.RetLimitReached);
         Answer(session, request, ImmortalCelebrationNetMgr.CmdArcheryAward + 1, ret, b => (b.XianJieActArcheryAwardRes!.Result, b.XianJieActArcheryAwardRes.BootyAwardList),
             box?.Booty, ret == 0 ? ArcheryDataPush(role) : null, false);
     }
@@ -295,8 +283,8 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         if (gift is null && OtherGifts?.Invoke(session, request) == true)
             return;
         int ret = Closed(role) is not 0 and var closed ? closed
-            : gift is null || gift.Price != 0 ? WelfareService.RetNotAvailable
-            : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindGift, gift.Id, Today, buys => buys.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit ? WelfareService.RetLimitReached : 0,
+            : gift is null || gift.Price != 0 ? RefusalCodes.RetNotAvailable
+            : WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindImmortalCelebrationGift, gift.Id, Today, buys => buys.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit ? RefusalCodes.RetLimitReached : 0,
                 0, WelfareService.RetNoDiamond);
         Answer(session, request, ImmortalCelebrationNetMgr.CmdGift + 1, ret, b => (b.XianJieActGiftAwardRes!.Result, b.XianJieActGiftAwardRes.BootyAwardList),
             gift?.Booty, ret == 0 ? GiftDataPush(role) : null, false);

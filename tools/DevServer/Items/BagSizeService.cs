@@ -1,8 +1,4 @@
-using Client.Framework.Config;
-using Client.Protocol.Envelope;
 using Client.Session;
-using DevServer.Login;
-using DevServer.Economy;
 
 namespace DevServer.Items;
 
@@ -65,7 +61,7 @@ public sealed class BagSizeService
         game.RegisterHandler(DataCenterSys.CmdBuyBagSizeReq, (session, request) =>
         {
             ulong role = _login.RoleOf(session);
-            PurchaseOutcome o = role == 0 ? PurchaseOutcome.Refused(GameLoginService.RetNotLoggedIn)
+            PurchaseOutcome o = role == 0 ? PurchaseOutcome.Refused(RefusalCodes.RetNotLoggedIn)
                 : ItemStore.Of(_db.Db).BuyBagSize(role, _tables.BaseSize, now =>
                     now.Size > BagSizeTables.MostOfferedSize ? (RetBagAtMost, 0, default)
                     : _tables.PriceOf(now.Bought + 1) is { } price ? (0, _tables.Slots, Cost.Money((uint)Math.Max(0, price.CurrencyType), price.CurrencyNum))

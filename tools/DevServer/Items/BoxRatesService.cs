@@ -1,7 +1,4 @@
 using Client.Features.Items;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records.Login;
-using DevServer.Login;
 
 namespace DevServer.Items;
 

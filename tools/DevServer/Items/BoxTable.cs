@@ -1,5 +1,3 @@
-using Client.Protocol.Records;
-using Client.Session.Items;
 using BootyConfig = BattleCore.BootyConfig;
 
 namespace DevServer.Items;

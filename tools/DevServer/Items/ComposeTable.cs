@@ -1,5 +1,3 @@
-using Client.Session.Items;
-
 namespace DevServer.Items;
 
 /// <summary>An item compose recipe: <see cref="SrcCount"/> of the source make one of the target.</summary>

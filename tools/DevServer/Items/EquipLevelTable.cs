@@ -1,7 +1,3 @@
-using Client.Session.Items;
-using DevServer.Login;
-using DevServer.Economy;
-
 namespace DevServer.Items;
 
 /// <summary>

@@ -1,6 +1,4 @@
 using Client.Features.Items;
-using Client.Protocol.Envelope;
-using DevServer.Login;
 
 namespace DevServer.Items;
 
@@ -13,12 +11,11 @@ public sealed class EquipReadService : RoleService
     /// <summary>The piece named is not one of the role's bag equipment.</summary>
     public const int RetNoSuchPiece = 26530002;
 
-
     public EquipReadService(GameServerModule module, LoginDatabase db, GameLoginService login)
         : base(db, login)
     {
-        module.RegisterHandler(EquipNetMgr.CmdEquipItemReadReq, HandleRead);
-        module.RegisterHandler(EquipNetMgr.CmdEquipItemAllReadReq, HandleReadAll);
+        module.RegisterHandlers(
+            [(EquipNetMgr.CmdEquipItemReadReq, HandleRead), (EquipNetMgr.CmdEquipItemAllReadReq, HandleReadAll)]);
     }
 
     private void HandleRead(GameSession session, CSPkg request)
@@ -46,7 +43,7 @@ public sealed class EquipReadService : RoleService
     {
         ulong role = LoginService.RoleOf(session);
         List<uint>? cleared = role == 0 ? null : ItemStore.Of(Database.Db).MarkEquipRead(role, gid);
-        ret = role == 0 ? GameLoginService.RetNotLoggedIn : cleared is null ? RetNoSuchPiece : 0;
+        ret = role == 0 ? RefusalCodes.RetNotLoggedIn : cleared is null ? RetNoSuchPiece : 0;
         return cleared;
     }
 

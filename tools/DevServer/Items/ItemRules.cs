@@ -1,5 +1,3 @@
-using DevServer.Login;
-
 namespace DevServer.Items;
 
 /// <summary>One stored item: bag when <see cref="WornPos"/> is 0.</summary>

@@ -1,8 +1,4 @@
 using Client.Features.Items;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Login;
-using DevServer.Login;
 
 namespace DevServer.Items;
 
@@ -23,13 +19,11 @@ public sealed class ItemService : RoleService
         : base(db, login)
     {
         login.RoleLoginPushes.Add(RoleLoginPush);
-        module.RegisterHandler(EquipNetMgr.CmdWearEquipReq, HandleWear);
-        module.RegisterHandler(EquipNetMgr.CmdUnWearEquipReq, HandleUnWear);
-        module.RegisterHandler(EquipNetMgr.CmdUpEquipLevelReq, HandleLevelUp);
-        module.RegisterHandler(EquipNetMgr.CmdEquipComposeReq, HandleCompose);
-        module.RegisterHandler(ItemUseNetMgr.CmdItemUseReq, HandleItemUse);
-        module.RegisterHandler(EquipNetMgr.CmdItemComposeReq, HandleItemCompose);
-        module.RegisterHandler(EquipNetMgr.CmdItemDecomposeReq, HandleDecompose);
+        module.RegisterHandlers(
+            [(EquipNetMgr.CmdWearEquipReq, HandleWear), (EquipNetMgr.CmdUnWearEquipReq, HandleUnWear),
+            (EquipNetMgr.CmdUpEquipLevelReq, HandleLevelUp), (EquipNetMgr.CmdEquipComposeReq, HandleCompose),
+            (ItemUseNetMgr.CmdItemUseReq, HandleItemUse), (EquipNetMgr.CmdItemComposeReq, HandleItemCompose),
+            (EquipNetMgr.CmdItemDecomposeReq, HandleDecompose)]);
     }
 
     /// <summary>The item compose recipes and decompose yields; without them both requests are refused.</summary>

@@ -1,7 +1,3 @@
-using DevServer.Login;
-using Microsoft.Data.Sqlite;
-using DevServer.Economy;
-
 namespace DevServer.Items;
 
 /// <summary>A role's bag capacity and how many expansions it bought.</summary>

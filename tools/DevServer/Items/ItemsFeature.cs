@@ -1,6 +1,3 @@
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Items;
 
 /// <summary>The boxes, item compose recipes and level costs come from the built content; without them item use, compose and level-up are refused.</summary>

@@ -1,9 +1,3 @@
-using Client.BattleSession.Records;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Login;
-using DevServer.Login;
-
 namespace DevServer.Levels;
 
 /// <summary>One chapter of the catalog the server unlocks from: its id and its levels in play order.</summary>
@@ -41,8 +35,8 @@ public sealed class ChapterService
     {
         _game = game;
         _levels = levels;
-        game.RegisterHandler(CmdTeamChangeSelectLevelReq, HandleChangeSelectLevel);
-        game.RegisterHandler(CmdLevelSaoDangReq, HandleSweep);
+        game.RegisterHandlers(
+            [(CmdTeamChangeSelectLevelReq, HandleChangeSelectLevel), (CmdLevelSaoDangReq, HandleSweep)]);
         levels.WinRecorded += (session, battle) => session.Send(ProgressPush(battle.RoleId));
         login?.RoleLoginPushes.Add(role => ProgressPush(role.RoleId));
     }

@@ -1,5 +1,3 @@
-using Client.Protocol.Envelope;
-
 namespace DevServer.Levels;
 
 /// <summary>The diamonds of a session's logged-in role, which the level messages charge.</summary>

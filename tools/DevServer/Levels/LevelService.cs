@@ -1,11 +1,4 @@
-using System.Collections.Concurrent;
 using BattleCore;
-using BattleRunner;
-using Client.BattleSession.Core;
-using Client.BattleSession.Records;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Login;
 
 namespace DevServer.Levels;
 
@@ -84,13 +77,10 @@ public sealed class LevelService
             else
                 game.ReportSafely("levels: relives are not capped, no level rows: " + countError);
         }
-        game.RegisterHandler(CmdStartLevelReq, HandleStartLevel);
-        game.RegisterHandler(CmdFinLevelReq, HandleFinLevel);
-        game.RegisterHandler(CmdLevelReliveReq, HandleRelive);
-        game.RegisterHandler(CmdReportLevelRunDataReq, HandleRunReport);
-        game.RegisterHandler(CmdQueryUnFinishLevelData, HandleQueryUnfinished);
-        game.RegisterHandler(CmdContinueLevelReq, HandleContinue);
-        game.RegisterHandler(CmdRefuseReconnectLevelReq, HandleGiveUp);
+        game.RegisterHandlers(
+            [(CmdStartLevelReq, HandleStartLevel), (CmdFinLevelReq, HandleFinLevel), (CmdLevelReliveReq, HandleRelive),
+            (CmdReportLevelRunDataReq, HandleRunReport), (CmdQueryUnFinishLevelData, HandleQueryUnfinished),
+            (CmdContinueLevelReq, HandleContinue), (CmdRefuseReconnectLevelReq, HandleGiveUp)]);
         game.SessionClosed += KeepUnfinished;
     }
 

@@ -1,7 +1,4 @@
-using Base.Codec;
 using BattleCore;
-using Client.BattleSession.Core;
-using Client.BattleSession.Records;
 
 namespace DevServer.Levels;
 

@@ -1,9 +1,4 @@
-using System.Collections.Concurrent;
-using Base.Codec;
 using BattleCore;
-using BattleRunner;
-using Client.BattleSession.Core;
-using Client.BattleSession.Records;
 
 namespace DevServer.Levels;
 

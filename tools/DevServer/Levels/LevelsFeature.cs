@@ -1,7 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Levels;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace DevServer.Levels;
 
 /// <summary>The verified wins in a SQLite file of their own: experience, gold and the levels won of each role, kept

@@ -1,19 +1,5 @@
-using System.Collections.Concurrent;
-using System.Security.Cryptography;
-using Base.Codec;
-using Client.Framework.Text;
-using Client.Framework.Unlock;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Login;
 using Client.Session.Heads;
-using Client.Session.Login;
 using DevServer.Heads;
-using DevServer.Economy;
-using DevServer.Mail;
-using DevServer.Shop;
-using DevServer.Seed;
-using DevServer.Rank;
 
 namespace DevServer.Login;
 
@@ -42,9 +28,6 @@ public sealed class GameLoginService : Levels.IRoleWallet
     /// <summary>The login key, authentication time or account is not the one the authentication service knows.</summary>
     public const int RetBadLoginKey = (int)TextDefine.ID_ERR_ACC_GUEST_NOT_FOUND;
 
-    /// <summary>A role command before the account login, or for a role of another account or world.</summary>
-    public const int RetNotLoggedIn = (int)TextDefine.ID_TIPS_LOGIN_SVR_FAILED;
-
     /// <summary>A role name with nothing that shows, a control character or bytes that are not UTF-8: the
     /// rule's text for a name to enter.</summary>
     public const int RetBadRoleName = (int)TextDefine.ID_TIPS_PLS_ENTER_NAME;
@@ -71,15 +54,14 @@ public sealed class GameLoginService : Levels.IRoleWallet
         _db = db;
         _now = db.Calendar.Now;
         db.Calendar.Moved += PushDayMoved;
-        module.RegisterHandler(GameServerModule.CmdActLoginReq, HandleActLogin);
-        module.RegisterHandler(CmdRoleCreateReq, HandleRoleCreate);
+        module.RegisterHandlers(
+            [(GameServerModule.CmdActLoginReq, HandleActLogin), (CmdRoleCreateReq, HandleRoleCreate)]);
         // The name is the request's one field that can fail to decode: too long for its field, or cut.
         module.RegisterUndecodable(CmdRoleCreateReq, (session, request, error) => session.Reply(request, CmdRoleCreateRes,
             reply => reply.Body.RoleCreateRes!.Result.Ret = error == PbError.ErrorType.PB_ERR_STR_LEN_TOO_BIG ? RetRoleNameTooLong : RetBadRoleName));
-        module.RegisterHandler(CmdRoleLoginReq, HandleRoleLogin);
-        module.RegisterHandler(CmdActLogoutReq, HandleLogout);
-        module.RegisterHandler(CmdFuncOpenedReq, HandleFuncOpened);
-        module.RegisterHandler(LoginSys.CmdUpdateScreenRatioReq, HandleScreenRatio);
+        module.RegisterHandlers(
+            [(CmdRoleLoginReq, HandleRoleLogin), (CmdActLogoutReq, HandleLogout), (CmdFuncOpenedReq, HandleFuncOpened),
+            (LoginSys.CmdUpdateScreenRatioReq, HandleScreenRatio)]);
         module.SessionClosed += OnSessionClosed;
     }
 

@@ -1,7 +1,3 @@
-using System.Security.Cryptography;
-using Microsoft.Data.Sqlite;
-using DevServer.Economy;
-
 namespace DevServer.Login;
 
 /// <summary>

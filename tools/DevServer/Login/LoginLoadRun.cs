@@ -1,9 +1,4 @@
-using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Net.Http;
-using System.Text.Json;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records.Login;
 
 namespace DevServer.Login;
 

@@ -1,5 +1,3 @@
-using Client.Protocol.Envelope;
-
 namespace DevServer.Login;
 
 /// <summary>

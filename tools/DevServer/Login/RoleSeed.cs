@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
-using Client.Session.Login;
-
 namespace DevServer.Login;
 
 /// <summary>One role of the sample world: its public face, its rank scores by rank kind, and whether it shows as online.</summary>

@@ -1,5 +1,3 @@
-using DevServer.World;
-
 namespace DevServer.LuckWheel;
 
 /// <summary>The lucky turntable runs in the activity table's window of its type; each role's turns and boxes are

@@ -1,8 +1,4 @@
 using Client.Features.LuckWheel;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Welfare;
 
 namespace DevServer.LuckWheel;
 
@@ -17,10 +13,6 @@ namespace DevServer.LuckWheel;
 /// </summary>
 public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
 {
-    public const int KindTurns = 3100;
-    public const int KindFinal = 3101;
-    public const int KindBox = 3102;
-
     private readonly Func<int, int> _roll;
     private readonly Func<bool> _open;
 
@@ -38,8 +30,8 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
         login.RoleLoginPushes.AddConfig(() => BoughtPush());
         login.RoleLoginPushes.Add(role => TurnPush(role.RoleId));
         login.RoleLoginPushes.Add(role => ClaimedPush(role.RoleId));
-        module.RegisterHandler(LuckWheelNetMgr.CmdTurn, HandleTurn);
-        module.RegisterHandler(LuckWheelNetMgr.CmdBoxAward, HandleBox);
+        module.RegisterHandlers(
+            [(LuckWheelNetMgr.CmdTurn, HandleTurn), (LuckWheelNetMgr.CmdBoxAward, HandleBox)]);
     }
 
     private uint Now => LoginService.Now();
@@ -128,7 +120,7 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
         CSPkg pkg = GameSession.NewPush(LuckWheelNetMgr.CmdNotifyTurnData);
         CSNotifyTurnTableTurnData m = pkg.Body.NotifyTurnTableTurnData!;
         m.Total = 1;
-        List<WelfareClaim> turns = WelfareStore.Of(Database.Db).WelfareClaims(role, KindTurns), finals = WelfareStore.Of(Database.Db).WelfareClaims(role, KindFinal);
+        List<WelfareClaim> turns = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindLuckWheelTurns), finals = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindLuckWheelFinal);
         m.TurnTableTypeCnt = (uint)Content.Wheels.Count;
         for (int i = 0; i < Content.Wheels.Count; i++)
         {
@@ -148,7 +140,7 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
         CSPkg pkg = GameSession.NewPush(LuckWheelNetMgr.CmdNotifyAwardData);
         CSNotifyTurnTableAwardData m = pkg.Body.NotifyTurnTableAwardData!;
         m.Total = 1;
-        List<WelfareClaim> boxes = WelfareStore.Of(Database.Db).WelfareClaims(role, KindBox);
+        List<WelfareClaim> boxes = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindLuckWheelBox);
         m.TurnTableTypeCnt = (uint)Content.Wheels.Count;
         for (int i = 0; i < Content.Wheels.Count; i++)
         {
@@ -182,12 +174,12 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
         LuckWheelContent.Wheel? wheel = Content.Of(req.TurnTableType);
         List<uint> hits = [];
         bool paid = false;
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : wheel is null || !_open() || (req.TurnCnt != 1 && req.TurnCnt != wheel.Multi) ? WelfareService.RetNotAvailable
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
+            : wheel is null || !_open() || (req.TurnCnt != 1 && req.TurnCnt != wheel.Multi) ? RefusalCodes.RetNotAvailable
             : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
             {
                 hits.Clear();
-                WelfareDecision d = DecideTurn(wheel, req.TurnCnt, claims(KindTurns), claims(KindFinal), hits);
+                WelfareDecision d = DecideTurn(wheel, req.TurnCnt, claims(ClaimKinds.KindLuckWheelTurns), claims(ClaimKinds.KindLuckWheelFinal), hits);
                 paid = d.Diamonds > 0;
                 return d;
             }, WelfareService.RetNoDiamond);
@@ -228,7 +220,7 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
             FillCharge(cfg);
             uint granted = LuckWheelRules.ChargeTurns(cfg, Bought);
             if (granted < total + count)
-                return new WelfareDecision(WelfareService.RetLimitReached, 0, []);
+                return new WelfareDecision(RefusalCodes.RetLimitReached, 0, []);
             price = 0;
         }
         else if (count == 1 && Now - lastFree >= wheel.FreeInterval)
@@ -248,9 +240,9 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
             finalHit |= cell.Final;
             hits.Add(cell.Id);
         }
-        List<WelfareWrite> writes = [new WelfareWrite(KindTurns, wheel.Type, (int)count, day)];
+        List<WelfareWrite> writes = [new WelfareWrite(ClaimKinds.KindLuckWheelTurns, wheel.Type, (int)count, day)];
         if (finalHit && !finals.Any(c => c.Key == wheel.Type))
-            writes.Add(new WelfareWrite(KindFinal, wheel.Type, 1, Now));
+            writes.Add(new WelfareWrite(ClaimKinds.KindLuckWheelFinal, wheel.Type, 1, Now));
         return new WelfareDecision(0, price, writes);
     }
 
@@ -270,11 +262,11 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
         ulong role = LoginService.RoleOf(session);
         LuckWheelContent.Wheel? wheel = Content.Of(req.TurnTableType);
         LuckWheelContent.Box? box = wheel?.Boxes.Find(b => b.Turns == req.NeedTurnCnt);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : box is null || !_open() ? WelfareService.RetNotAvailable
-            : WelfareStore.Of(Database.Db).WelfareClaims(role, KindTurns).FirstOrDefault(c => c.Key == wheel!.Type).Count < box.Turns ? WelfareService.RetNotAvailable
-            : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindBox, BoxKey(wheel!.Type, box.Turns), Now / 86400,
-                got => got.Any(c => c.Key == BoxKey(wheel.Type, box.Turns)) ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
+            : box is null || !_open() ? RefusalCodes.RetNotAvailable
+            : WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindLuckWheelTurns).FirstOrDefault(c => c.Key == wheel!.Type).Count < box.Turns ? RefusalCodes.RetNotAvailable
+            : WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindLuckWheelBox, BoxKey(wheel!.Type, box.Turns), Now / 86400,
+                got => got.Any(c => c.Key == BoxKey(wheel.Type, box.Turns)) ? RefusalCodes.RetLimitReached : 0, 0, WelfareService.RetNoDiamond);
         session.Reply(request, LuckWheelNetMgr.CmdBoxAward + 1, reply =>
         {
             SetResult(reply, LuckWheelNetMgr.CmdBoxAward + 1, ret);

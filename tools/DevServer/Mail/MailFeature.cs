@@ -1,7 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Mail;
 
 /// <summary>The sample mails and gift codes sit beside the login content.</summary>

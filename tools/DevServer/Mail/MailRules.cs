@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace DevServer.Mail;
 
 /// <summary>One attachment or gift award: award type 1 goods or 3 diamonds (the kinds this server stores), item id, count.</summary>

@@ -1,8 +1,4 @@
 using Client.Features.Mail;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Items;
-using DevServer.Login;
 
 namespace DevServer.Mail;
 

@@ -1,7 +1,4 @@
-using DevServer.Items;
-using DevServer.Login;
 using DevServer.Setting;
-using Microsoft.Data.Sqlite;
 
 namespace DevServer.Mail;
 

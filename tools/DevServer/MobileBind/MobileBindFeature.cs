@@ -1,7 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.MobileBind;
 
 /// <summary>The phone binding sits beside the login content; its HTTP address stands in for the platform's binding

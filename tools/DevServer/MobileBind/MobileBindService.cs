@@ -1,14 +1,3 @@
-using System.Collections.Specialized;
-using System.Globalization;
-using System.Security.Cryptography;
-using System.Text;
-using System.Text.Json.Nodes;
-using System.Text.Json.Serialization;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records.Activities;
-using DevServer.Login;
-using DevServer.Welfare;
-using DevServer.Mail;
 using DevServer.XiaKeXing;
 
 namespace DevServer.MobileBind;
@@ -53,7 +42,6 @@ public sealed class MobileBindService : RoleService
     public const uint Function = 374;
 
     public const int RetNotBound = 26360010;
-    public const int RetClaimed = 26360002;
     public const int RetWrongCode = 26360011;
     public const int RetBadNumber = 26360012;
     public const int RetTooManyTries = 26530004;
@@ -102,8 +90,8 @@ public sealed class MobileBindService : RoleService
         _addressCodes = new SecretTries(CodesPerAddress, TryWindow, () => LoginService.Now());
         login.RoleLoginPushes.Add(CfgPush);
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
-        module.RegisterHandler(CmdAwardReq, HandleAward);
-        module.RegisterHandler(CmdClickReq, HandleClick);
+        module.RegisterHandlers(
+            [(CmdAwardReq, HandleAward), (CmdClickReq, HandleClick)]);
         http.Map(BindPath, HandleHttp);
     }
 
@@ -229,7 +217,7 @@ public sealed class MobileBindService : RoleService
         if (request.Body.MobileBindAwardReq is null)
             return;
         ulong roleId = LoginService.RoleOf(session);
-        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+        int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : PassBindingStore.Of(Database.Db).ChangeMobileBind(roleId, b => b.BindTime == 0 ? (RetNotBound, b) : b.Drawn ? (RetClaimed, b) : (0, (b.BindTime, true, b.Seen)));
         WelfareContent.Answer(session, request, CmdAwardReq + 1, ret, b => (b.MobileBindAwardRes!.Result, b.MobileBindAwardRes.Award), _content.Award, () => DataPush(roleId));
     }
@@ -239,7 +227,7 @@ public sealed class MobileBindService : RoleService
         if (request.Body.MobileBindClickReq is null)
             return;
         ulong roleId = LoginService.RoleOf(session);
-        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+        int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : PassBindingStore.Of(Database.Db).ChangeMobileBind(roleId, b => (0, (b.BindTime, b.Drawn, true)));
         session.Reply(request, CmdClickReq + 1, reply => reply.Body.MobileBindClickRes!.Result.Ret = ret);
         if (ret == 0 && DataPush(roleId) is { } push)

@@ -1,6 +1,3 @@
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Mount;
 
 /// <summary>The mount rules come from the built content; without them the mount requests are refused.</summary>

@@ -1,6 +1,4 @@
 using Client.Features.Mount;
-using DevServer.Login;
-using DevServer.Progression;
 
 namespace DevServer.Mount;
 

@@ -1,8 +1,4 @@
 using Client.Features.Mount;
-using Client.Protocol.Envelope;
-using DevServer.Items;
-using DevServer.Login;
-using DevServer.Progression;
 
 namespace DevServer.Mount;
 
@@ -30,10 +26,11 @@ public sealed class MountService : RoleService
         module.RegisterHandler(HorseNetMsgMgr.CmdHorseAwakeLevelUpReq, (s, r) => Step(s, r, (_, m) => Rules!.Awake(m)));
         module.RegisterHandler(HorseNetMsgMgr.CmdHorseRideOnReq, (s, r) => Ride(s, r, true));
         module.RegisterHandler(HorseNetMsgMgr.CmdHorseRideOffReq, (s, r) => Ride(s, r, false));
-        module.RegisterHandler(HorseNetMsgMgr.CmdHorseSkillActiveReq, HandleLearn);
-        module.RegisterHandler(HorseNetMsgMgr.CmdHorseSkillUpgradeReq, HandleUpgrade);
-        module.RegisterHandler(HorseNetMsgMgr.CmdHorseSkillUnloadReq, HandleUnload);
-        module.RegisterHandler(HorseNetMsgMgr.CmdHorseSkillComposeReq, HandleCompose);
+        module.RegisterHandlers(
+            [(HorseNetMsgMgr.CmdHorseSkillActiveReq, HandleLearn),
+            (HorseNetMsgMgr.CmdHorseSkillUpgradeReq, HandleUpgrade),
+            (HorseNetMsgMgr.CmdHorseSkillUnloadReq, HandleUnload),
+            (HorseNetMsgMgr.CmdHorseSkillComposeReq, HandleCompose)]);
     }
 
     /// <summary>The content's mount rows; without them no mount is served and every request is refused.</summary>

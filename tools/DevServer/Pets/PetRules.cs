@@ -1,7 +1,4 @@
 using Client.Features.Pet;
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Economy;
 
 namespace DevServer.Pets;
 

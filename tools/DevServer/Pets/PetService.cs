@@ -1,7 +1,4 @@
 using Client.Features.Pet;
-using Client.Protocol.Envelope;
-using DevServer.Items;
-using DevServer.Login;
 
 namespace DevServer.Pets;
 

@@ -1,7 +1,3 @@
-using DevServer.Economy;
-using DevServer.Items;
-using DevServer.Login;
-
 namespace DevServer.Pets;
 
 /// <summary>A role's pets, their unlocked transformations and its two battle slots; each change is one transaction with its cost.</summary>

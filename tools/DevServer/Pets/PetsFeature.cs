@@ -1,6 +1,3 @@
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Pets;
 
 /// <summary>The pets rules come from the built content; without them the pets requests are refused.</summary>

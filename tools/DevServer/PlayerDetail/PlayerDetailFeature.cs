@@ -1,6 +1,3 @@
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.PlayerDetail;
 
 /// <summary>Another role's details as the role's window shows them.</summary>

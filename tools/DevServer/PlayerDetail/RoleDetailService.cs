@@ -1,8 +1,4 @@
 using Client.Features.PlayerDetail;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records.Login;
-using DevServer.Items;
-using DevServer.Login;
 
 namespace DevServer.PlayerDetail;
 

@@ -1,6 +1,3 @@
-using DevServer.Items;
-using DevServer.World;
-
 namespace DevServer.Power;
 
 /// <summary>The roles' fight value, computed from their stored equipment and the built tables and sent with the

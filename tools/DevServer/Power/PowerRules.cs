@@ -1,6 +1,3 @@
-using Client.Session.Items;
-using DevServer.Items;
-
 namespace DevServer.Power;
 
 /// <summary>

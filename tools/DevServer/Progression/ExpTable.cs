@@ -1,4 +1,3 @@
-using Client.Session.Player;
 using BootyConfig = BattleCore.BootyConfig;
 
 namespace DevServer.Progression;

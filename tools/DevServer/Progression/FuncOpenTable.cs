@@ -1,5 +1,3 @@
-using Client.Framework.Unlock;
-
 namespace DevServer.Progression;
 
 /// <summary>

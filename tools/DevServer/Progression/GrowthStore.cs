@@ -1,7 +1,3 @@
-using DevServer.Economy;
-using DevServer.Items;
-using DevServer.Login;
-
 namespace DevServer.Progression;
 
 /// <summary>A role's mount: stage, level, awakening and whether it rides.</summary>

@@ -1,5 +1,3 @@
-using DevServer.World;
-
 namespace DevServer.Progression;
 
 /// <summary>

@@ -1,7 +1,4 @@
-using Client.Framework.Unlock;
 using Client.Session.BattleConfig;
-using Client.Session.Items;
-using Client.Session.Player;
 using BootyConfig = BattleCore.BootyConfig;
 
 namespace DevServer.Progression;

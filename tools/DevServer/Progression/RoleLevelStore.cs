@@ -1,8 +1,3 @@
-using DevServer.Economy;
-using DevServer.Items;
-using DevServer.Login;
-using Microsoft.Data.Sqlite;
-
 namespace DevServer.Progression;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using Client.Protocol.Envelope;
-using DevServer.Levels;
-using DevServer.Login;
-using DevServer.Items;
-
 namespace DevServer.Progression;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Pvp;
 
 /// <summary>The PvP award tables and area sit beside the login content; the roles' records are kept in the data

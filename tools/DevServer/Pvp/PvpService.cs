@@ -1,10 +1,5 @@
 using BattleCore;
-using BattleRunner;
-using Client.BattleSession.Core;
 using Client.BattleSession.Pvp;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
 
 namespace DevServer.Pvp;
 
@@ -76,11 +71,9 @@ public sealed class PvpService
         _game = game;
         _store = store;
         _content = content;
-        game.RegisterHandler(CmdStartMatchReq, HandleStart);
-        game.RegisterHandler(CmdConfirmMatchReq, HandleConfirm);
-        game.RegisterHandler(CmdCancelMatchReq, HandleCancel);
-        game.RegisterHandler(CmdGetAwardReq, HandleGetAward);
-        game.RegisterHandler(CmdAllAwardReq, HandleAllAward);
+        game.RegisterHandlers(
+            [(CmdStartMatchReq, HandleStart), (CmdConfirmMatchReq, HandleConfirm), (CmdCancelMatchReq, HandleCancel),
+            (CmdGetAwardReq, HandleGetAward), (CmdAllAwardReq, HandleAllAward)]);
         game.RegisterHandler(CmdReliveReq, (s, r) => s.Reply(r, CmdReliveRes));
         game.RegisterHandler(CmdBattleLeaveReq, (s, r) => s.Reply(r, CmdBattleLeaveRes));
         game.RegisterHandler(CmdContinueBattleReq, (s, r) => s.Reply(r, CmdContinueBattleRes, p => p.Body.ContinuePvpBattleRes!.Result.Ret = RetNoBattle));

@@ -1,10 +1,4 @@
 using Client.Features.Rank;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Achieve;
-using DevServer.Friends;
-using DevServer.Login;
-using DevServer.Seed;
 
 namespace DevServer.Rank;
 

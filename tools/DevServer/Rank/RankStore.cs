@@ -1,6 +1,3 @@
-using DevServer.Login;
-using Microsoft.Data.Sqlite;
-
 namespace DevServer.Rank;
 
 /// <summary>A role's place in a ranking: its role and its score.</summary>

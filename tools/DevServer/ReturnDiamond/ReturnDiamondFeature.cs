@@ -1,5 +1,3 @@
-using DevServer.World;
-
 namespace DevServer.ReturnDiamond;
 
 /// <summary>The return diamonds run in the activity table's window for their type; the spending baseline, the

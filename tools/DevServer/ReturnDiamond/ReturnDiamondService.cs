@@ -1,10 +1,3 @@
-using System.Text.Json.Serialization;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records.Activities;
-using DevServer.Login;
-using DevServer.Welfare;
-using DevServer.Economy;
-
 namespace DevServer.ReturnDiamond;
 
 /// <summary>
@@ -68,11 +61,6 @@ public sealed class ReturnDiamondService : Activity.WindowedActivity<ReturnDiamo
     public const int ActivityType = 52;
     public const uint Function = 345;
 
-    /// <summary>Claim-store kinds: the spending at the run's start, the diamonds returned, the feedback claims.</summary>
-    public const int KindSpendStart = 4600;
-    public const int KindReturned = 4601;
-    public const int KindFeedback = 4602;
-
     /// <summary>The key of the stored numbers: the development windows move with each server start, so a run is the
     /// activity's own, not the time its window opened.</summary>
     private const long RunKey = ActivityType;
@@ -107,7 +95,7 @@ public sealed class ReturnDiamondService : Activity.WindowedActivity<ReturnDiamo
     public uint Charged(ulong roleId, (uint Open, uint End) run) =>
         (uint)Math.Clamp(ChargeStore.Of(Database.Db).PaidOrders(roleId).Where(o => o.PaidTime >= run.Open && o.PaidTime <= run.End).Sum(o => (long)Math.Max(0, o.Price)), 0, uint.MaxValue);
 
-    private int Claimed(ulong roleId) => WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindFeedback).Where(c => c.Key == RunKey).Sum(c => c.Count);
+    private int Claimed(ulong roleId) => WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindReturnDiamondFeedback).Where(c => c.Key == RunKey).Sum(c => c.Count);
 
     /// <summary>The role's numbers in the run, crediting the returns that became due; none outside a run.</summary>
     public CSPkg? DataPush(ulong roleId)
@@ -116,7 +104,7 @@ public sealed class ReturnDiamondService : Activity.WindowedActivity<ReturnDiamo
             return null;
         uint charge = Charged(roleId, run);
         float ratio = Content.RatioOf(charge);
-        (long spent, long returned) = ReturnDiamondStore.Of(Database.Db).ReturnDiamonds(roleId, KindSpendStart, KindReturned, RunKey,
+        (long spent, long returned) = ReturnDiamondStore.Of(Database.Db).ReturnDiamonds(roleId, ClaimKinds.KindReturnDiamondSpendStart, ClaimKinds.KindReturnDiamondReturned, RunKey,
             s => Math.Min(Content.MaxReturn, (long)Math.Floor(s * (double)ratio)));
         CSPkg pkg = GameSession.NewPush(CmdNotifyData);
         CSNotifyReturnDiamondActData data = pkg.Body.NotifyReturnDiamondActData!;
@@ -142,13 +130,13 @@ public sealed class ReturnDiamondService : Activity.WindowedActivity<ReturnDiamo
         ulong roleId = LoginService.RoleOf(session);
         int ret;
         if (Database.FindRoleById(roleId) is null)
-            ret = GameLoginService.RetNotLoggedIn;
+            ret = RefusalCodes.RetNotLoggedIn;
         else if (RunWindow() is not { } run)
             ret = RetNotOpen;
         else
         {
             long earned = (long)Charged(roleId, run) * Content.DiamondsPerMoney / Content.PerAward;
-            ret = WelfareStore.Of(Database.Db).ClaimWelfare(roleId, KindFeedback, RunKey, Today,
+            ret = WelfareStore.Of(Database.Db).ClaimWelfare(roleId, ClaimKinds.KindReturnDiamondFeedback, RunKey, Today,
                 claims => claims.Where(c => c.Key == RunKey).Sum(c => c.Count) < earned ? 0 : RetNothingDue, 0, RetNothingDue);
         }
         WelfareContent.Answer(session, request, CmdAwardRes, ret, b => (b.AwardReturnDiamondActRes!.Result, b.AwardReturnDiamondActRes.BootyAwardList), Content.Award, () => DataPush(roleId));

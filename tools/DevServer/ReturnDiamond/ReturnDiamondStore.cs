@@ -1,6 +1,3 @@
-using DevServer.Economy;
-using DevServer.Login;
-
 namespace DevServer.ReturnDiamond;
 
 // The return-diamond activity's stored numbers: the diamond spending when the role first met a run of the activity

@@ -1,7 +1,5 @@
 using Client.Features.Items;
 using Client.Features.Rune;
-using DevServer.Login;
-using DevServer.Talents;
 
 namespace DevServer.Runes;
 

@@ -1,7 +1,4 @@
 using Client.Features.Items;
-using Client.Protocol.Envelope;
-using DevServer.Login;
-using DevServer.Talents;
 
 namespace DevServer.Runes;
 

@@ -1,6 +1,3 @@
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Runes;
 
 /// <summary>The runes rules come from the built content; without them the runes requests are refused.</summary>

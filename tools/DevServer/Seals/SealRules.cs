@@ -1,6 +1,4 @@
 using Client.Features.Seal;
-using DevServer.Login;
-using DevServer.Progression;
 
 namespace DevServer.Seals;
 

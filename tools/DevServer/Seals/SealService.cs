@@ -1,8 +1,4 @@
 using Client.Features.Seal;
-using Client.Protocol.Envelope;
-using DevServer.Login;
-using DevServer.Mount;
-using DevServer.Progression;
 
 namespace DevServer.Seals;
 

@@ -1,6 +1,3 @@
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Seals;
 
 /// <summary>The seals rules come from the built content; without them the seals requests are refused.</summary>

@@ -1,7 +1,4 @@
 using DevServer.Chat;
-using DevServer.Login;
-using DevServer.Rank;
-using Microsoft.Data.Sqlite;
 
 namespace DevServer.Seed;
 

@@ -1,6 +1,3 @@
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Setting;
 
 /// <summary>The role's settings, its profile and its gift codes (paid out by mail).</summary>

@@ -1,8 +1,4 @@
 using Client.Features.Setting;
-using Client.Protocol.Envelope;
-using Client.Session.Login;
-using DevServer.Login;
-using DevServer.Mail;
 
 namespace DevServer.Setting;
 
@@ -25,12 +21,11 @@ public sealed class SettingService : RoleService
         _mail = mail;
         _roleGiftTries = new SecretTries(SettingRules.GiftCodeTriesPerRole, SettingRules.GiftCodeWindow, () => LoginService.Now());
         _addressGiftTries = new SecretTries(SettingRules.GiftCodeTriesPerAddress, SettingRules.GiftCodeWindow, () => LoginService.Now());
-        module.RegisterHandler(SettingNetMgr.CmdSetPersonalSignReq, HandleSign);
-        module.RegisterHandler(SettingNetMgr.CmdRoleRenameReq, HandleRename);
-        module.RegisterHandler(SettingNetMgr.CmdRoleModifyBodyTypeReq, HandleBodyType);
-        module.RegisterHandler(SettingNetMgr.CmdGameSetLanguageReq, HandleLanguage);
-        module.RegisterHandler(SettingNetMgr.CmdClearRedNodeReq, HandleClearRedNode);
-        module.RegisterHandler(SettingNetMgr.CmdGetChannelGiftReq, HandleGift);
+        module.RegisterHandlers(
+            [(SettingNetMgr.CmdSetPersonalSignReq, HandleSign), (SettingNetMgr.CmdRoleRenameReq, HandleRename),
+            (SettingNetMgr.CmdRoleModifyBodyTypeReq, HandleBodyType),
+            (SettingNetMgr.CmdGameSetLanguageReq, HandleLanguage),
+            (SettingNetMgr.CmdClearRedNodeReq, HandleClearRedNode), (SettingNetMgr.CmdGetChannelGiftReq, HandleGift)]);
     }
 
     private void HandleSign(GameSession session, CSPkg request)

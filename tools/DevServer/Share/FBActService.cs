@@ -1,7 +1,4 @@
 using Client.Features.Share;
-using Client.Protocol.Envelope;
-using DevServer.Login;
-using DevServer.Welfare;
 
 namespace DevServer.Share;
 
@@ -13,15 +10,8 @@ namespace DevServer.Share;
 /// </summary>
 public sealed class FBActService : RoleService
 {
-    public const int KindDone = 4700;
-    public const int KindClaimed = 4701;
-
     public const byte OpDone = 1;
     public const byte OpClaim = 2;
-
-    public const int RetNotAvailable = WechatInviteService.RetNotAvailable;
-    public const int RetLimitReached = WechatInviteService.RetLimitReached;
-    public const int RetNotComplete = WechatInviteService.RetNotComplete;
 
     private const uint SecondsPerDay = 86400;
 
@@ -56,8 +46,8 @@ public sealed class FBActService : RoleService
     }
 
     private FBActStatus Status(ulong roleId, FBActType type) =>
-        WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindClaimed).Any(c => c.Key == (long)type) ? FBActStatus.HaveCollected
-        : WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindDone).Any(c => c.Key == (long)type) ? FBActStatus.UnCollected
+        WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindFBActClaimed).Any(c => c.Key == (long)type) ? FBActStatus.HaveCollected
+        : WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindFBActDone).Any(c => c.Key == (long)type) ? FBActStatus.UnCollected
         : FBActStatus.UnFinished;
 
     public CSPkg? DataPush(ulong roleId)
@@ -84,18 +74,18 @@ public sealed class FBActService : RoleService
         ulong roleId = LoginService.RoleOf(session);
         var type = (FBActType)req.OpType;
         long day = LoginService.Now() / SecondsPerDay;
-        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+        int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : !_content.Open || Booty(type) is null ? RetNotAvailable
             : req.Op switch
             {
                 // A repeated report of a done task is answered as done and stores nothing new.
                 OpDone => Status(roleId, type) != FBActStatus.UnFinished ? 0
-                    : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindDone, (long)type, day, RetLimitReached),
+                    : Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindFBActDone, (long)type, day, RetLimitReached),
                 OpClaim => Status(roleId, type) switch
                 {
                     FBActStatus.UnFinished => RetNotComplete,
                     FBActStatus.HaveCollected => RetLimitReached,
-                    _ => Welfare.ClaimLedger.TakeOnce(Database, roleId, KindClaimed, (long)type, day, RetLimitReached),
+                    _ => Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindFBActClaimed, (long)type, day, RetLimitReached),
                 },
                 _ => RetNotAvailable,
             };

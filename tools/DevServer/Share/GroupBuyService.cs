@@ -1,8 +1,4 @@
 using Client.Features.Share;
-using Client.Framework.Text;
-using Client.Protocol.Envelope;
-using DevServer.Login;
-using DevServer.Welfare;
 
 namespace DevServer.Share;
 
@@ -16,11 +12,7 @@ public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
 {
     public const int ActivityType = 88;
     public const uint Function = 377;
-    public const int KindReceive = 4110;
 
-    public const int RetNotAvailable = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
-    public const int RetLimitReached = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
-    public const int RetNotComplete = (int)TextDefine.ID_LABEL_FIREWORKS_TASK_NOT_FINISH;
     public const int RetGroupFull = 26410015;
 
     public GroupBuyService(GameServerModule module, ShareContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
@@ -28,8 +20,8 @@ public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
     {
         login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId, 0));
-        module.RegisterHandler(10468, HandleGetData);
-        module.RegisterHandler(10465, HandleReceive);
+        module.RegisterHandlers(
+            [(10468, HandleGetData), (10465, HandleReceive)]);
     }
 
     private int Need => Content.GroupBuy.Need;
@@ -100,7 +92,7 @@ public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
         CSNotifyGroupBuyingData data = pkg.Body.NotifyGroupBuyingData!;
         bool mine = ShareStore.Of(Database.Db).GroupCaptainOf(roleId) != 0;
         data.IsBuy = (byte)(mine ? 1 : 0);
-        data.IsReceive = (byte)(mine && WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindReceive).Count > 0 ? 1 : 0);
+        data.IsReceive = (byte)(mine && WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindGroupBuyReceive).Count > 0 ? 1 : 0);
         data.CaptainRoleID = captain;
         data.IsFull = (byte)(full || (!mine && members.Count >= Need) ? 1 : 0);
         data.HavePlayerData = 1;
@@ -152,10 +144,10 @@ public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
             return;
         ulong roleId = LoginService.RoleOf(session);
         ulong captain = ShareStore.Of(Database.Db).GroupCaptainOf(roleId);
-        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+        int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : !Running || captain == 0 ? RetNotAvailable
             : ShareStore.Of(Database.Db).GroupMembers(captain).Count < Need ? RetNotComplete
-            : WelfareStore.Of(Database.Db).ClaimWelfare(roleId, KindReceive, (long)captain, 0, claims => claims.Count > 0 ? RetLimitReached : 0, 0, 0);
+            : WelfareStore.Of(Database.Db).ClaimWelfare(roleId, ClaimKinds.KindGroupBuyReceive, (long)captain, 0, claims => claims.Count > 0 ? RetLimitReached : 0, 0, 0);
         WelfareContent.Answer(session, request, 10466, ret, b => (b.GroupBuyingReceiveRes!.Result, b.GroupBuyingReceiveRes.BootyAwardList), Content.GroupBuy.Booty,
             () => DataPush(roleId, LoginService.InviterOf(session)));
     }

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Client.Features.Share;
 
 namespace DevServer.Share;

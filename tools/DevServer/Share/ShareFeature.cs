@@ -1,5 +1,3 @@
-using DevServer.World;
-
 namespace DevServer.Share;
 
 /// <summary>The share tasks, invitations and group buying sit beside the login content; the group buy hears of paid orders.</summary>

@@ -1,6 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
-
 namespace DevServer.Share;
 
 /// <summary>The invitation activity, the group buy and the platform share activity, served together from one content file.</summary>

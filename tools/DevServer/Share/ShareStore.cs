@@ -1,5 +1,3 @@
-using DevServer.Login;
-
 namespace DevServer.Share;
 
 /// <summary>What joining a group buy did.</summary>

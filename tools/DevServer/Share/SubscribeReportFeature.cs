@@ -1,5 +1,3 @@
-using DevServer.World;
-
 namespace DevServer.Share;
 
 /// <summary>The subscription reports are kept in the login database.</summary>

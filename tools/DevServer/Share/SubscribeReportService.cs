@@ -1,6 +1,4 @@
-using System.Globalization;
 using Client.Features.Share;
-using DevServer.Login;
 
 namespace DevServer.Share;
 

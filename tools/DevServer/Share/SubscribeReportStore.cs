@@ -1,5 +1,3 @@
-using DevServer.Login;
-
 namespace DevServer.Share;
 
 /// <summary>One subscribe-message answer report as the report endpoint received it.</summary>

@@ -1,8 +1,4 @@
 using Client.Features.Share;
-using Client.Framework.Text;
-using Client.Protocol.Envelope;
-using DevServer.Login;
-using DevServer.Welfare;
 
 namespace DevServer.Share;
 
@@ -16,13 +12,6 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
 {
     public const int ActivityType = 84;
     public const uint Function = 373;
-    public const int KindDaily = 4100;
-    public const int KindInvite = 4101;
-    public const int KindChapter = 4102;
-
-    public const int RetNotAvailable = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
-    public const int RetLimitReached = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
-    public const int RetNotComplete = (int)TextDefine.ID_LABEL_FIREWORKS_TASK_NOT_FINISH;
 
     public WechatInviteService(GameServerModule module, ShareContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
         : base(content, db, login, window)
@@ -34,10 +23,8 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
             if (inviter != 0)
                 ShareStore.Of(Database.Db).RecordInvite(inviter, role.RoleId, LoginService.Now());
         });
-        module.RegisterHandler(10449, HandleShare);
-        module.RegisterHandler(10451, HandleDaily);
-        module.RegisterHandler(10453, HandleInvite);
-        module.RegisterHandler(10455, HandleChapter);
+        module.RegisterHandlers(
+            [(10449, HandleShare), (10451, HandleDaily), (10453, HandleInvite), (10455, HandleChapter)]);
     }
 
     /// <summary>The highest chapter a role has finished (0 for none).</summary>
@@ -96,18 +83,18 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
         for (int i = 0; i < data.InvitePlayerCount; i++)
             data.InvitePlayerList[i] = new CSWechatInvitePlayerEntry { MaxChapter = chapters[i] };
         // Daily claims are keyed by day and share count: only today's are listed.
-        uint[] daily = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindDaily).Where(c => c.Key >> 16 == today).Select(c => (uint)(c.Key & 0xFFFF)).Take(data.DailyTaskRewardList.Length).ToArray();
+        uint[] daily = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWechatInviteDaily).Where(c => c.Key >> 16 == today).Select(c => (uint)(c.Key & 0xFFFF)).Take(data.DailyTaskRewardList.Length).ToArray();
         data.DailyTaskRewardCnt = (uint)daily.Length;
         daily.CopyTo(data.DailyTaskRewardList, 0);
-        uint[] invites = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindInvite).Select(c => (uint)c.Key).Take(data.InviteRewardList.Length).ToArray();
+        uint[] invites = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWechatInviteInvite).Select(c => (uint)c.Key).Take(data.InviteRewardList.Length).ToArray();
         data.InviteRewardCnt = (uint)invites.Length;
         invites.CopyTo(data.InviteRewardList, 0);
-        var claimedChapters = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindChapter).Take(data.FinChapterRewardList.Length).ToList();
+        var claimedChapters = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWechatInviteChapter).Take(data.FinChapterRewardList.Length).ToList();
         data.FinChapterRewardCnt = (uint)MessageList.Fill(data.FinChapterRewardList, claimedChapters, static r => new CSFinChapterRewardEntry { ChapterID = (int)(r.Key >> 16), ReachNum = (uint)(r.Key & 0xFFFF) });
         return pkg;
     }
 
-    private int Refusal(ulong roleId) => Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn : !Running ? RetNotAvailable : 0;
+    private int Refusal(ulong roleId) => Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn : !Running ? RetNotAvailable : 0;
 
     /// <summary>A share is counted as reported: no platform answers here, so the daily limit is what bounds it.</summary>
     private void HandleShare(GameSession session, CSPkg request)
@@ -136,7 +123,7 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
             long key = (today << 16) | (req.ShareCount & 0xFFFF);
             ret = task is null ? RetNotAvailable
                 : ShareStore.Of(Database.Db).ShareCount(roleId, today) < task.Count ? RetNotComplete
-                : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindDaily, key, today, RetLimitReached);
+                : Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindWechatInviteDaily, key, today, RetLimitReached);
         }
         WelfareContent.Answer(session, request, 10452, ret, b => (b.WechatInviteTaskRewardRes!.Result, b.WechatInviteTaskRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
     }
@@ -151,7 +138,7 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
         if (ret == 0)
             ret = task is null ? RetNotAvailable
                 : ShareStore.Of(Database.Db).Invitees(roleId).Count < task.Count ? RetNotComplete
-                : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindInvite, task.Count, Today, RetLimitReached);
+                : Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindWechatInviteInvite, task.Count, Today, RetLimitReached);
         WelfareContent.Answer(session, request, 10454, ret, b => (b.WechatInviteInviteRewardRes!.Result, b.WechatInviteInviteRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
     }
 
@@ -167,7 +154,7 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
             long key = task is null ? 0 : ((long)task.Chapter << 16) | task.Reach;
             ret = task is null ? RetNotAvailable
                 : InvitedChapters(roleId).Count(c => c >= task.Chapter) < task.Reach ? RetNotComplete
-                : Welfare.ClaimLedger.TakeOnce(Database, roleId, KindChapter, key, Today, RetLimitReached);
+                : Welfare.ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindWechatInviteChapter, key, Today, RetLimitReached);
         }
         WelfareContent.Answer(session, request, 10456, ret, b => (b.WechatInviteChapterRewardRes!.Result, b.WechatInviteChapterRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
     }

@@ -1,7 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Shop;
 
 /// <summary>The battle-event shop sells to the role of a running battle: it needs the levels, and its offers come

@@ -1,6 +1,3 @@
-using Client.UI.Common.Reward;
-using DevServer.Items;
-
 namespace DevServer.Shop;
 
 /// <summary>

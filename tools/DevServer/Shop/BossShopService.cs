@@ -1,6 +1,3 @@
-using Client.Protocol.Envelope;
-using Client.UI.Common.Reward;
-
 namespace DevServer.Shop;
 
 /// <summary>

@@ -1,11 +1,5 @@
 using Client.Features.Shop;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Login;
-using DevServer.Login;
 using BootyConfig = BattleCore.BootyConfig;
-using DevServer.Items;
-using DevServer.Economy;
 
 namespace DevServer.Shop;
 
@@ -24,12 +18,8 @@ public sealed class BoxShopService
     public const int CurrencyDiamond = 3;
     public const int TenDraws = 10;
 
-    public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
     /// <summary>No such box, a kind other than the row's, a level outside the row's, ten draws of a single box, or a box without goods to give.</summary>
     public const int RetBadBox = 26230003;
-    /// <summary>The box's price is in a currency this server does not keep.</summary>
-    public const int RetNotPriced = 26230002;
-    public const int RetNoDiamond = ChargeStore.RetShopNoDiamond;
 
     private readonly GameServerModule _game;
     private readonly GameLoginService _login;

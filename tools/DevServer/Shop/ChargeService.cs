@@ -1,10 +1,3 @@
-using System.Globalization;
-using System.Text.Json.Nodes;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Economy;
-
 namespace DevServer.Shop;
 
 /// <summary>
@@ -27,8 +20,6 @@ public sealed class ChargeService
     public const string StatusPath = "/charge/status";
     public const string NotifyPath = "/charge/notify";
 
-    /// <summary>The charge check's refusals: no role logged in, goods not sold, a purchase limit reached.</summary>
-    public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
     public const int RetUnknownGoods = 26050001;
     public const int RetLimitReached = 26050002;
 

@@ -1,8 +1,4 @@
 using Client.Features.Shop;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Economy;
 
 namespace DevServer.Shop;
 
@@ -17,9 +13,7 @@ public sealed class GoldShopService
     public const int CmdBuyGoldRes = 4317;
     public const int CurrencyDiamond = 3;
 
-    public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
     public const int RetUnknownOffer = 26420004;
-    public const int RetNoDiamond = ChargeStore.RetShopNoDiamond;
 
     /// <summary>The table of a content build, or null with the reason.</summary>
     public static List<ShopGoldConfig>? RowsFromBuiltContent(string contentRoot, out string? error) =>

@@ -1,5 +1,3 @@
-using DevServer.Economy;
-
 namespace DevServer.Shop;
 
 /// <summary>The gold shop's purchase: diamonds paid and gold credited together.</summary>
@@ -16,7 +14,7 @@ public sealed class GoldShopStore(DevDb db) : DevStore(db)
         {
             using var tx = Begin();
             if (!ChargeStore.Of(Db).TryPayInTx(roleId, diamonds))
-                return ChargeStore.RetShopNoDiamond;
+                return RefusalCodes.RetNoDiamond;
             CostStore.Of(Db).Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_GOLD, gold);
             tx.Commit();
             return 0;

@@ -1,7 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Shop;
 
 /// <summary>The paid goods sit beside the login content; each role's purchases and orders are kept in the login

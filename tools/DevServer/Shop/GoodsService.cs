@@ -1,7 +1,3 @@
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
-
 namespace DevServer.Shop;
 
 /// <summary>

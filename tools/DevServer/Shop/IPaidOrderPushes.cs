@@ -1,5 +1,3 @@
-using Client.Protocol.Envelope;
-
 namespace DevServer.Shop;
 
 /// <summary>A feature that tells the role's sessions what a paid order changed for it (the charge activities).</summary>

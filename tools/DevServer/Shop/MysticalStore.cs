@@ -1,5 +1,3 @@
-using DevServer.Economy;
-
 namespace DevServer.Shop;
 
 /// <summary>
@@ -62,7 +60,7 @@ public sealed class MysticalStore(DevDb db) : DevStore(db)
             if (diamondsOfRefresh(done) is not { } price)
                 return RetMysticalNoRefreshLeft;
             if (!ChargeStore.Of(Db).TryPayInTx(roleId, price))
-                return ChargeStore.RetShopNoDiamond;
+                return RefusalCodes.RetNoDiamond;
             Execute("DELETE FROM role_mystical_offers WHERE role_id = $r;", ("$r", (long)roleId));
             for (int i = 0; i < offers.Count; i++)
                 Execute("INSERT INTO role_mystical_offers (role_id, slot, shop_id) VALUES ($r, $s, $id);", ("$r", (long)roleId), ("$s", i), ("$id", offers[i]));

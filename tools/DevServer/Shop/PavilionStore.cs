@@ -1,7 +1,3 @@
-using DevServer.Economy;
-using DevServer.Items;
-using Microsoft.Data.Sqlite;
-
 namespace DevServer.Shop;
 
 /// <summary>A role's stamina as the server keeps it: the amount (null before the first purchase: the login amount)
@@ -60,7 +56,7 @@ public sealed class PavilionStore(DevDb db) : DevStore(db)
             if (ret != 0)
                 return ret;
             if (!ChargeStore.Of(Db).TryPayInTx(roleId, diamonds))
-                return ChargeStore.RetShopNoDiamond;
+                return RefusalCodes.RetNoDiamond;
             long stamina = Math.Min((row.Stamina ?? start) + portion, uint.MaxValue);
             Execute("""
                 INSERT INTO role_stamina (role_id, stamina, day, bought) VALUES ($r, $s, $d, $b)
@@ -122,7 +118,7 @@ public sealed class PavilionStore(DevDb db) : DevStore(db)
             }
             else if (!ChargeStore.Of(Db).TryPayInTx(roleId, diamonds))
             {
-                return (ChargeStore.RetShopNoDiamond, []);
+                return (RefusalCodes.RetNoDiamond, []);
             }
             long before = Scalar("SELECT draws FROM role_box_draws WHERE role_id = $r AND box_type = $t;", ("$r", (long)roleId), ("$t", boxType)) is long d ? d : 0;
             foreach ((uint item, uint count) in gifts(before))

@@ -1,10 +1,3 @@
-using System.Text.Json.Serialization;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Items;
-using DevServer.Economy;
-
 namespace DevServer.Shop;
 
 /// <summary>The quick-buy items the development server sells, from a JSON file in content/devserver.</summary>
@@ -64,8 +57,6 @@ public sealed class QuickBuyService : Activity.RoleActivity<QuickBuyContent>
 
     public const int CurrencyDiamond = 3;
 
-    /// <summary>The purchase's refusals besides the database's: no role, an item not sold, a count of 0, a currency not kept.</summary>
-    public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
     public const int RetUnknownItem = 26050005;
     public const int RetBadCount = 26050007;
     public const int RetCurrencyNotServed = 26050006;

@@ -1,10 +1,5 @@
 using Client.Features.Shop;
 using Client.Features.Shop.Page;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Items;
-using DevServer.Economy;
 
 namespace DevServer.Shop;
 
@@ -35,12 +30,9 @@ public sealed class ShopListService : IDisposable
     /// <summary>The mystical refresh's price currency.</summary>
     public const int CurrencyDiamond = 3;
 
-    /// <summary>The purchase's refusals besides the database's: no role, a row not at that position.</summary>
-    public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
     public const int RetUnknownRow = 26050005;
     public const int RetNotRefreshable = 26500002;
     public const int RetNoRefreshLeft = MysticalStore.RetMysticalNoRefreshLeft;
-    public const int RetNoDiamond = ChargeStore.RetShopNoDiamond;
 
     private readonly IReadOnlyList<ShopConfig> _rows;
     private readonly GameServerModule _game;

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace DevServer.Shop;
 
 /// <summary>The offers bought in battle-event shops, in a SQLite file of their own: one row per role, battle, event

@@ -1,6 +1,3 @@
-using DevServer.Login;
-using DevServer.Economy;
-
 namespace DevServer.Shop;
 
 /// <summary>The paid goods each role bought, kept in the login database beside the roles and their orders:

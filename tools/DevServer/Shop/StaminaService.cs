@@ -1,8 +1,3 @@
-using Client.Framework.Config;
-using Client.Protocol.Envelope;
-using DevServer.Login;
-using DevServer.Economy;
-
 namespace DevServer.Shop;
 
 /// <summary>
@@ -49,12 +44,8 @@ public sealed class StaminaService
     public const int CmdBuyStmaReq = 2022;
     public const int CmdBuyStmaRes = 2023;
 
-    public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
     /// <summary>The day's purchases are used up.</summary>
     public const int RetNoneLeft = 26230001;
-    /// <summary>The ladder has no price for the purchase, or asks a currency this server does not keep.</summary>
-    public const int RetNotPriced = 26230002;
-    public const int RetNoDiamond = ChargeStore.RetShopNoDiamond;
 
     public StaminaService(GameServerModule game, GameLoginService login, LoginDatabase db, StaminaTables tables) =>
         game.RegisterHandler(CmdBuyStmaReq, (session, request) =>

@@ -1,6 +1,3 @@
-using DevServer.Economy;
-using DevServer.Login;
-
 namespace DevServer.SnatchTreasure;
 
 /// <summary>A snatch-treasure cell's running draw: its count, tickets in, when it was drawn (0 while open), when the

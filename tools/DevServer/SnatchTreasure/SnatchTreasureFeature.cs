@@ -1,5 +1,3 @@
-using DevServer.World;
-
 namespace DevServer.SnatchTreasure;
 
 /// <summary>The snatch treasure runs in the activity table's window for its type.</summary>

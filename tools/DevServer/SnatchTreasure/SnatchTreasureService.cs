@@ -1,10 +1,4 @@
 using Client.Features.SnatchTreasure;
-using Client.Framework.Text;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Activities;
-using DevServer.Login;
-using DevServer.Welfare;
 
 namespace DevServer.SnatchTreasure;
 
@@ -29,11 +23,11 @@ public sealed class SnatchTreasureService : Activity.WindowedActivity<SnatchTrea
     {
         // The state also follows every role login while the activity runs, as its pushes; the data request asks again.
         login.RoleLoginPushSets.Add(role => Running ? [CfgPush(), DataPush(role.RoleId), PlayerDataPush(role.RoleId)] : []);
-        module.RegisterHandler(SnatchTreasureNetMgr.CmdDataReq, HandleData);
-        module.RegisterHandler(SnatchTreasureNetMgr.CmdInput, HandleInput);
-        module.RegisterHandler(SnatchTreasureNetMgr.CmdFetchTicket, HandleFetch);
-        module.RegisterHandler(SnatchTreasureNetMgr.CmdPlayerRecordReq, HandlePlayerRecords);
-        module.RegisterHandler(SnatchTreasureNetMgr.CmdRecordReq, HandleRecords);
+        module.RegisterHandlers(
+            [(SnatchTreasureNetMgr.CmdDataReq, HandleData), (SnatchTreasureNetMgr.CmdInput, HandleInput),
+            (SnatchTreasureNetMgr.CmdFetchTicket, HandleFetch),
+            (SnatchTreasureNetMgr.CmdPlayerRecordReq, HandlePlayerRecords),
+            (SnatchTreasureNetMgr.CmdRecordReq, HandleRecords)]);
     }
 
     /// <summary>The snatch treasure beside the login content, in the activity table's window of type 26; the home
@@ -117,7 +111,7 @@ public sealed class SnatchTreasureService : Activity.WindowedActivity<SnatchTrea
         RoleRow? role = Database.FindRoleById(LoginService.RoleOf(session));
         SnatchInputOutcome outcome;
         if (role is null)
-            outcome = new SnatchInputOutcome(WelfareService.RetNotLoggedIn, [], 0);
+            outcome = new SnatchInputOutcome(RefusalCodes.RetNotLoggedIn, [], 0);
         else if (!Running || !Content.Current.Contains(req.CellID) || Content.CellOf(req.CellID) is not { } cell)
             outcome = new SnatchInputOutcome(RetNotOpen, [], 0);
         else
@@ -149,7 +143,7 @@ public sealed class SnatchTreasureService : Activity.WindowedActivity<SnatchTrea
     private void HandleFetch(GameSession session, CSPkg request)
     {
         ulong role = LoginService.RoleOf(session);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn : !Running ? RetNotOpen : SnatchStore.Of(Database.Db).SnatchFetch(role, RetNothingToFetch);
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn : !Running ? RetNotOpen : SnatchStore.Of(Database.Db).SnatchFetch(role, RetNothingToFetch);
         session.Reply(request, SnatchTreasureNetMgr.CmdFetchTicketRes, reply => reply.Body.DuoBaoActFetchTicketRes!.Result.Ret = ret);
         if (ret == 0)
             session.Send(PlayerDataPush(role));

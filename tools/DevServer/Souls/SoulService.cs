@@ -1,8 +1,4 @@
 using Client.Features.Soul;
-using Client.Protocol.Envelope;
-using DevServer.Login;
-using DevServer.Mount;
-using DevServer.Progression;
 
 namespace DevServer.Souls;
 
@@ -22,8 +18,8 @@ public sealed class SoulService : RoleService
         _mount = mount;
         _wing = wing;
         login.RoleLoginPushes.Add(role => Rules is null ? null : SoulPush(role.RoleId, null));
-        module.RegisterHandler(SoulNetMsgMgr.CmdSoulUseItemReq, HandleUseItem);
-        module.RegisterHandler(SoulNetMsgMgr.CmdSoulUseAllReq, HandleUseAll);
+        module.RegisterHandlers(
+            [(SoulNetMsgMgr.CmdSoulUseItemReq, HandleUseItem), (SoulNetMsgMgr.CmdSoulUseAllReq, HandleUseAll)]);
     }
 
     /// <summary>The content's soul rows; without them no soul is served and every request is refused.</summary>

@@ -1,6 +1,3 @@
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Souls;
 
 /// <summary>The souls rules come from the built content; without them the souls requests are refused.</summary>

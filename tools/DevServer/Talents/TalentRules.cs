@@ -1,6 +1,4 @@
 using Client.Session.Talent;
-using DevServer.Login;
-using DevServer.Economy;
 
 namespace DevServer.Talents;
 

@@ -1,7 +1,3 @@
-using DevServer.Economy;
-using DevServer.Login;
-using Microsoft.Data.Sqlite;
-
 namespace DevServer.Talents;
 
 /// <summary>A role's learned talents (id to level) and its talent points, as stored.</summary>

@@ -1,9 +1,3 @@
-using Client.Protocol.Envelope;
-using Client.Protocol.Records.PlayerData;
-using Client.Session.Modules;
-using DevServer.Login;
-using DevServer.Economy;
-
 namespace DevServer.Talents;
 
 /// <summary>
@@ -20,8 +14,9 @@ public sealed class TalentService : RoleService
     {
         login.RoleLoginPushes.Add(role => Rules is null ? null : Seeded(role.RoleId, TalentsPush));
         login.RoleLoginPushes.Add(role => Rules is null ? null : PointsPush(role.RoleId));
-        module.RegisterHandler(TalentNetMgr.CS_CMD_TALENT_UNLOCK_REQ, HandleUnlock);
-        module.RegisterHandler(TalentNetMgr.CS_CMD_TALENT_UP_LEVEL_REQ, HandleUpLevel);
+        module.RegisterHandlers(
+            [(TalentNetMgr.CS_CMD_TALENT_UNLOCK_REQ, HandleUnlock),
+            (TalentNetMgr.CS_CMD_TALENT_UP_LEVEL_REQ, HandleUpLevel)]);
     }
 
     /// <summary>The content's talent rows; without them no talent is served and every request is refused.</summary>

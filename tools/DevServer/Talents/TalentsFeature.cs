@@ -1,6 +1,3 @@
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Talents;
 
 /// <summary>The talents rules come from the built content; without them the talents requests are refused.</summary>

@@ -1,10 +1,6 @@
 using BattleCore;
 using Client.BattleSession.Chapter;
-using Client.BattleSession.Core;
-using Client.BattleSession.Records;
 using Client.BattleSession.Team;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
 
 namespace DevServer.Team;
 
@@ -33,12 +29,12 @@ public sealed class TeamService
     {
         _game = game;
         _roleOf = roleOf;
-        game.RegisterHandler(TeamNetMsgMgr.CmdInviteFriendBattleReq, HandleInvite);
-        game.RegisterHandler(TeamNetMsgMgr.CmdAccpetInviteBattleReq, HandleAccept);
-        game.RegisterHandler(TeamNetMsgMgr.CmdRefuseInviteBattleReq, HandleRefuse);
-        game.RegisterHandler(TeamNetMsgMgr.CmdKickBattleTeamPlayerReq, HandleKick);
-        game.RegisterHandler(TeamNetMsgMgr.CmdLeaveBattleTeamReq, HandleLeave);
-        game.RegisterHandler(TeamNetMsgMgr.CmdUrgeBattleStartReq, HandleUrge);
+        game.RegisterHandlers(
+            [(TeamNetMsgMgr.CmdInviteFriendBattleReq, HandleInvite),
+            (TeamNetMsgMgr.CmdAccpetInviteBattleReq, HandleAccept),
+            (TeamNetMsgMgr.CmdRefuseInviteBattleReq, HandleRefuse),
+            (TeamNetMsgMgr.CmdKickBattleTeamPlayerReq, HandleKick), (TeamNetMsgMgr.CmdLeaveBattleTeamReq, HandleLeave),
+            (TeamNetMsgMgr.CmdUrgeBattleStartReq, HandleUrge)]);
     }
 
     /// <summary>Serves team starts through the relay server: the captain's start request (4251) enters both members

@@ -1,5 +1,3 @@
-using DevServer.World;
-
 namespace DevServer.TimeLuck;
 
 /// <summary>The time-luck treasury runs in the activity table's treasury window; choices, draws and claims are kept

@@ -1,10 +1,4 @@
 using Client.Features.TimeLuck;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Activities;
-using DevServer.Items;
-using DevServer.Login;
-using DevServer.Welfare;
 using DevServer.Fireworks;
 
 namespace DevServer.TimeLuck;
@@ -19,11 +13,6 @@ namespace DevServer.TimeLuck;
 public sealed class TimeLuckService : RoleService
 {
     public const int ActivityType = 75;
-    public const int KindChoice = 3310;
-    public const int KindDraws = 3311;
-    public const int KindFree = 3312;
-    public const int KindClick = 3313;
-    public const int KindStep = 3314;
 
     private readonly TimeLuckContent _content;
     private readonly Func<bool> _open;
@@ -36,15 +25,14 @@ public sealed class TimeLuckService : RoleService
         login.RoleLoginPushes.AddConfig(CfgPush);
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         login.RoleLoginPushes.AddConfig(() => WinnersPush());
-        module.RegisterHandler(TimeLuckNetMgr.CmdChoose, HandleChoose);
-        module.RegisterHandler(TimeLuckNetMgr.CmdLottery, HandleDraw);
-        module.RegisterHandler(TimeLuckNetMgr.CmdRecvAward, HandleStep);
-        module.RegisterHandler(TimeLuckNetMgr.CmdClick, HandleClick);
+        module.RegisterHandlers(
+            [(TimeLuckNetMgr.CmdChoose, HandleChoose), (TimeLuckNetMgr.CmdLottery, HandleDraw),
+            (TimeLuckNetMgr.CmdRecvAward, HandleStep), (TimeLuckNetMgr.CmdClick, HandleClick)]);
     }
 
-    public uint Draws(ulong role) => (uint)(WelfareStore.Of(Database.Db).WelfareClaims(role, KindDraws).Sum(c => (long)c.Count) + WelfareStore.Of(Database.Db).WelfareClaims(role, KindFree).Sum(c => (long)c.Count));
+    public uint Draws(ulong role) => (uint)(WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckDraws).Sum(c => (long)c.Count) + WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckFree).Sum(c => (long)c.Count));
 
-    private uint LastFree(ulong role) => WelfareStore.Of(Database.Db).WelfareClaims(role, KindFree) is [var free, ..] ? (uint)free.Day : 0;
+    private uint LastFree(ulong role) => WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckFree) is [var free, ..] ? (uint)free.Day : 0;
 
     private TimeLuckContent.Award? AwardOf(uint type, long id) => _content.Pools.Find(p => p.Type == type)?.Awards.Find(a => a.Id == id);
 
@@ -84,8 +72,8 @@ public sealed class TimeLuckService : RoleService
         data.CurLotteryCnt = draws;
         data.LuckValue = draws * 10;
         data.LastFreeTime = LastFree(role);
-        data.IsClick = WelfareStore.Of(Database.Db).WelfareClaims(role, KindClick).Count > 0 ? (byte)1 : (byte)0;
-        Dictionary<long, long> chosen = WelfareStore.Of(Database.Db).WelfareValues(role, KindChoice);
+        data.IsClick = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckClick).Count > 0 ? (byte)1 : (byte)0;
+        Dictionary<long, long> chosen = WelfareStore.Of(Database.Db).WelfareValues(role, ClaimKinds.KindTimeLuckChoice);
         int n = 0;
         foreach (TimeLuckContent.Grid g in _content.Grids)
         {
@@ -96,7 +84,7 @@ public sealed class TimeLuckService : RoleService
             WelfareContent.Fill(data.BaseDataList[n++].BootyAwardList, award.Booty);
         }
         data.BaseDataCnt = (uint)n;
-        List<WelfareClaim> got = WelfareStore.Of(Database.Db).WelfareClaims(role, KindStep);
+        List<WelfareClaim> got = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckStep);
         int s = 0;
         foreach (TimeLuckContent.Step step in _content.Steps.Where(st => draws >= st.Draws))
             data.ProgressAwardDataList[s++] = new CSTimeLuckProgressEntry { LotteryCnt = step.Draws, CompleteTime = 1, HaveReceive = got.Any(c => c.Key == step.Draws) ? (byte)1 : (byte)0 };
@@ -116,7 +104,7 @@ public sealed class TimeLuckService : RoleService
         return pkg;
     }
 
-    private int Guard(ulong role) => role == 0 ? WelfareService.RetNotLoggedIn : !_open() ? WelfareService.RetNotAvailable : 0;
+    private int Guard(ulong role) => role == 0 ? RefusalCodes.RetNotLoggedIn : !_open() ? RefusalCodes.RetNotAvailable : 0;
 
     /// <summary>Every pair must name a configured grid and an award of its pool; no award may end up on two grids.</summary>
     private void HandleChoose(GameSession session, CSPkg request)
@@ -131,17 +119,17 @@ public sealed class TimeLuckService : RoleService
             CSTimeLuckActChooseGridDataList p = req.ChooseDataList[i];
             TimeLuckContent.Grid? grid = _content.Grids.Find(g => g.Id == p.GridID);
             if (grid is null || AwardOf(grid.Type, p.BootyID) is null || pairs.Any(q => q.Item1 == p.GridID))
-                ret = WelfareService.RetNotAvailable;
+                ret = RefusalCodes.RetNotAvailable;
             else
                 pairs.Add((p.GridID, p.BootyID));
         }
         if (ret == 0)
-            ret = WelfareStore.Of(Database.Db).SetWelfareValues(role, KindChoice, pairs, current =>
+            ret = WelfareStore.Of(Database.Db).SetWelfareValues(role, ClaimKinds.KindTimeLuckChoice, pairs, current =>
             {
                 var merged = new Dictionary<long, long>(current);
                 foreach ((long grid, long booty) in pairs)
                     merged[grid] = booty;
-                return merged.Values.Distinct().Count() == merged.Count ? 0 : WelfareService.RetNotAvailable;
+                return merged.Values.Distinct().Count() == merged.Count ? 0 : RefusalCodes.RetNotAvailable;
             });
         session.Reply(request, TimeLuckNetMgr.CmdChooseRes, reply => reply.Body.TimeLuckActChooseAwardRes!.Result.Ret = ret);
         if (ret == 0)
@@ -155,9 +143,9 @@ public sealed class TimeLuckService : RoleService
         ulong role = LoginService.RoleOf(session);
         int ret = Guard(role);
         int kind = _content.Kinds.FindIndex(k => k.Count == req.LotteryCnt && k.Count > 0);
-        Dictionary<long, long> chosen = ret == 0 ? WelfareStore.Of(Database.Db).WelfareValues(role, KindChoice) : [];
+        Dictionary<long, long> chosen = ret == 0 ? WelfareStore.Of(Database.Db).WelfareValues(role, ClaimKinds.KindTimeLuckChoice) : [];
         if (ret == 0 && (kind < 0 || _content.Grids.Any(g => !chosen.ContainsKey(g.Id))))
-            ret = WelfareService.RetNotAvailable;
+            ret = RefusalCodes.RetNotAvailable;
         var hits = new List<uint>();
         var prizes = new List<int[]>();
         ItemChange change = ItemChange.Refused(ret);
@@ -177,8 +165,8 @@ public sealed class TimeLuckService : RoleService
             bool free = kind == 0 && now >= (long)lastFree + _content.FreeInterval;
             // The free draw records its time as the claim's day, in the same transaction as its gains.
             change = free
-                ? FireworksStore.Of(Database.Db).CountWelfare(role, KindFree, 0, now, n, _ => 0, [], 0, gains, WelfareService.RetNoDiamond)
-                : FireworksStore.Of(Database.Db).CountWelfare(role, KindDraws, 0, Today, n, _ => 0, [], _content.Kinds[kind].Price, gains, WelfareService.RetNoDiamond);
+                ? FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindTimeLuckFree, 0, now, n, _ => 0, [], 0, gains, WelfareService.RetNoDiamond)
+                : FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindTimeLuckDraws, 0, Today, n, _ => 0, [], _content.Kinds[kind].Price, gains, WelfareService.RetNoDiamond);
         }
         session.Reply(request, TimeLuckNetMgr.CmdLottery + 1, reply =>
         {
@@ -207,8 +195,8 @@ public sealed class TimeLuckService : RoleService
         TimeLuckContent.Step? step = _content.Steps.Find(s => s.Draws == req.LotteryCnt);
         int ret = Guard(role);
         if (ret == 0)
-            ret = step is null || Draws(role) < step.Draws ? WelfareService.RetNotAvailable
-                : ClaimLedger.TakeOnce(Database, role, KindStep, step.Draws, Today, WelfareService.RetLimitReached);
+            ret = step is null || Draws(role) < step.Draws ? RefusalCodes.RetNotAvailable
+                : ClaimLedger.TakeOnce(Database, role, ClaimKinds.KindTimeLuckStep, step.Draws, Today, RefusalCodes.RetLimitReached);
         session.Reply(request, TimeLuckNetMgr.CmdRecvAward + 1, reply =>
         {
             reply.Body.TimeLuckActRecvAwardRes!.Result.Ret = ret;
@@ -224,7 +212,7 @@ public sealed class TimeLuckService : RoleService
     {
         ulong role = LoginService.RoleOf(session);
         int ret = Guard(role);
-        bool first = ret == 0 && WelfareStore.Of(Database.Db).ClaimWelfare(role, KindClick, 0, Today, seen => seen.Count > 0 ? WelfareService.RetLimitReached : 0, 0, WelfareService.RetNoDiamond) == 0;
+        bool first = ret == 0 && WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindTimeLuckClick, 0, Today, seen => seen.Count > 0 ? RefusalCodes.RetLimitReached : 0, 0, WelfareService.RetNoDiamond) == 0;
         session.Reply(request, TimeLuckNetMgr.CmdClick + 1, reply => reply.Body.TimeLuckActClickRes!.Result.Ret = ret);
         if (first)
             session.Send(DataPush(role));

@@ -1,9 +1,3 @@
-using Client.Framework.Config;
-using Client.Session.Items;
-using Client.Session.Player;
-using DevServer.Levels;
-using DevServer.World;
-
 namespace DevServer.Tour;
 
 /// <summary>The idle tour, from the experience, currency and parameter tables of the built content and the chapters'

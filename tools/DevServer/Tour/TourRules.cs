@@ -1,5 +1,3 @@
-using Client.Session.Player;
-
 namespace DevServer.Tour;
 
 /// <summary>An amount of a currency a tour brings, with the booty type that names the currency in an award.</summary>

@@ -1,11 +1,3 @@
-using Client.Framework.Text;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Session.Items;
-using Client.Session.Player;
-using DevServer.Levels;
-using DevServer.Login;
-
 namespace DevServer.Tour;
 
 /// <summary>The tables an idle tour reads: the hourly yields by level, the currencies' booty types, the cap on the
@@ -32,7 +24,6 @@ public sealed class TourService : RoleService
     public const int CmdDrawQuickTourBootyReq = 12323;
     public const int CmdDrawQuickTourBootyRes = 12324;
 
-    public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
     /// <summary>The tour has gathered nothing yet: the tour window's own words for it.</summary>
     public const int RetNothingToCollect = 21180033;
     /// <summary>Too little stamina for a quick tour: the tour window's own words for it.</summary>
@@ -52,8 +43,8 @@ public sealed class TourService : RoleService
         _tables = tables;
         _nextLevel = nextLevel;
         login.RoleLoginPushes.Add(role => TourPush(role.RoleId));
-        game.RegisterHandler(CmdDrawHangTourBootyReq, HandleCollect);
-        game.RegisterHandler(CmdDrawQuickTourBootyReq, HandleQuickTour);
+        game.RegisterHandlers(
+            [(CmdDrawHangTourBootyReq, HandleCollect), (CmdDrawQuickTourBootyReq, HandleQuickTour)]);
     }
 
     private List<TourYield> Gathered(ulong roleId, uint start) =>

@@ -1,6 +1,3 @@
-using DevServer.Economy;
-using DevServer.Shop;
-
 namespace DevServer.Tour;
 
 /// <summary>

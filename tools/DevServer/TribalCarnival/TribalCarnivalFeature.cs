@@ -1,5 +1,3 @@
-using DevServer.World;
-
 namespace DevServer.TribalCarnival;
 
 /// <summary>The tribal carnival sits beside the login content; each role's claims are kept in the login database.</summary>

@@ -1,8 +1,4 @@
 using Client.Features.TribalCarnival;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Welfare;
 
 namespace DevServer.TribalCarnival;
 
@@ -16,15 +12,6 @@ namespace DevServer.TribalCarnival;
 /// </summary>
 public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnivalContent>
 {
-    public const int KindSign = 2601;
-    public const int KindLateSign = 2602;
-    public const int KindGift = 2603;
-    public const int KindExchange = 2604;
-    public const int KindTask = 2605;
-    public const int KindMilestone = 2606;
-    public const int KindGiftSeen = 2607;
-    public const int KindChoice = 2608;
-
     private readonly ClaimLedger _claims;
 
     public TribalCarnivalService(GameServerModule module, TribalCarnivalContent content, LoginDatabase db, GameLoginService login)
@@ -33,14 +20,11 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         _claims = new ClaimLedger(db, () => Today, WelfareService.Refusals);
         login.RoleLoginPushes.AddConfig(CfgPush);
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
-        module.RegisterHandler(TribalCarnivalNetMgr.CmdSuppSign, HandleLateSign);
-        module.RegisterHandler(TribalCarnivalNetMgr.CmdRecvSign, HandleSign);
-        module.RegisterHandler(TribalCarnivalNetMgr.CmdSetBootyBox, HandleChoose);
-        module.RegisterHandler(TribalCarnivalNetMgr.CmdBuyGift, HandleBuy);
-        module.RegisterHandler(TribalCarnivalNetMgr.CmdRecvTask, HandleTask);
-        module.RegisterHandler(TribalCarnivalNetMgr.CmdExchange, HandleExchange);
-        module.RegisterHandler(TribalCarnivalNetMgr.CmdMilestone, HandleMilestone);
-        module.RegisterHandler(TribalCarnivalNetMgr.CmdClickGift, HandleGiftSeen);
+        module.RegisterHandlers(
+            [(TribalCarnivalNetMgr.CmdSuppSign, HandleLateSign), (TribalCarnivalNetMgr.CmdRecvSign, HandleSign),
+            (TribalCarnivalNetMgr.CmdSetBootyBox, HandleChoose), (TribalCarnivalNetMgr.CmdBuyGift, HandleBuy),
+            (TribalCarnivalNetMgr.CmdRecvTask, HandleTask), (TribalCarnivalNetMgr.CmdExchange, HandleExchange),
+            (TribalCarnivalNetMgr.CmdMilestone, HandleMilestone), (TribalCarnivalNetMgr.CmdClickGift, HandleGiftSeen)]);
     }
 
     public CSPkg CfgPush()
@@ -125,15 +109,15 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
     }
 
     private int Spent(ulong role) =>
-        WelfareStore.Of(Database.Db).WelfareClaims(role, KindExchange).Sum(c => (Content.Offers.Find(o => o.Id == c.Key)?.Need ?? 0) * c.Count);
+        WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalExchange).Sum(c => (Content.Offers.Find(o => o.Id == c.Key)?.Need ?? 0) * c.Count);
 
     public CSPkg DataPush(ulong role)
     {
         CSPkg pkg = GameSession.NewPush(TribalCarnivalNetMgr.CmdNotifyData);
         CSNotifyTribalCarnivalData data = pkg.Body.NotifyTribalCarnivalData!;
         data.bIsAll = 1;
-        data.bGfitRed = WelfareStore.Of(Database.Db).WelfareClaims(role, KindGiftSeen).Count == 0 ? (byte)1 : (byte)0;
-        List<WelfareClaim> signs = WelfareStore.Of(Database.Db).WelfareClaims(role, KindSign), late = WelfareStore.Of(Database.Db).WelfareClaims(role, KindLateSign);
+        data.bGfitRed = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalGiftSeen).Count == 0 ? (byte)1 : (byte)0;
+        List<WelfareClaim> signs = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalSign), late = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalLateSign);
         int n = 0;
         foreach (TribalCarnivalContent.Day d in Content.Days)
         {
@@ -142,8 +126,8 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
                 data.LoginData.LoginSignList[n++] = new CSTCLoginEntry { LoginDay = d.Number, Status = (byte)state };
         }
         data.LoginData.LoginSignCnt = n;
-        List<WelfareClaim> gifts = WelfareStore.Of(Database.Db).WelfareClaims(role, KindGift);
-        Dictionary<long, long> choices = WelfareStore.Of(Database.Db).WelfareValues(role, KindChoice);
+        List<WelfareClaim> gifts = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalGift);
+        Dictionary<long, long> choices = WelfareStore.Of(Database.Db).WelfareValues(role, ClaimKinds.KindTribalCarnivalChoice);
         // A role's entry of a gift says every box has its goods (the client then offers the purchase), so a gift is
         // listed once bought or once each of its boxes has goods, not while a choice box is still empty.
         List<TribalCarnivalContent.Gift> listed = [.. Content.Gifts.Where(g =>
@@ -163,11 +147,11 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         }
         CSTCLotteryData lottery = data.LotteryData;
         (lottery.LotteryTicket, lottery.AllLotteryCnt) = (Content.Tickets, Content.Draws);
-        List<WelfareClaim> boxes = WelfareStore.Of(Database.Db).WelfareClaims(role, KindMilestone);
+        List<WelfareClaim> boxes = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalMilestone);
         lottery.MilestoneCnt = Content.Milestones.Count;
         for (int i = 0; i < Content.Milestones.Count; i++)
             lottery.MilestoneList[i] = new CSTCMilestoneEntry { Milestone = Content.Milestones[i].Draws, HaveReceive = boxes.Any(c => c.Key == Content.Milestones[i].Draws) ? (byte)1 : (byte)0 };
-        List<WelfareClaim> tasks = WelfareStore.Of(Database.Db).WelfareClaims(role, KindTask);
+        List<WelfareClaim> tasks = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalTask);
         lottery.TaskCnt = Content.Tasks.Count;
         for (int i = 0; i < Content.Tasks.Count; i++)
         {
@@ -178,7 +162,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
                 CompleteTime = t.Progress >= t.Max ? 1 : 0, HaveReceive = tasks.Any(c => c.Key == t.Id) ? (byte)1 : (byte)0,
             };
         }
-        List<WelfareClaim> exchanged = WelfareStore.Of(Database.Db).WelfareClaims(role, KindExchange);
+        List<WelfareClaim> exchanged = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalExchange);
         data.ExchangeBootyData.ExchangeScore = Content.Score - Spent(role);
         data.ExchangeBootyData.ExchangeBootyCnt = MessageList.Fill(data.ExchangeBootyData.ExchangeBootyList, exchanged, r => new CSTCExchangeBootyEntry { BootyID = (int)r.Key, ExchangeCnt = r.Count });
         return pkg;
@@ -235,8 +219,8 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         ulong role = LoginService.RoleOf(session);
         int day = req.LoginDay;
         int cost = Math.Max(0, Content.Param((int)TribalCarnivalParam.RESIGN_DIAMOND_NUM));
-        int ret = _claims.Before(role, Content.Days.Exists(d => d.Number == day)) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, KindLateSign, day, Today,
-            late => DayState(day, WelfareStore.Of(Database.Db).WelfareClaims(role, KindSign), late) == 0 ? 0 : WelfareService.RetNotAvailable, (uint)cost, WelfareService.RetNoDiamond);
+        int ret = _claims.Before(role, Content.Days.Exists(d => d.Number == day)) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindTribalCarnivalLateSign, day, Today,
+            late => DayState(day, WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalSign), late) == 0 ? 0 : RefusalCodes.RetNotAvailable, (uint)cost, WelfareService.RetNoDiamond);
         Answer(session, request, 10400, role, ret, null, cost > 0);
     }
 
@@ -246,8 +230,8 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
             return;
         ulong role = LoginService.RoleOf(session);
         TribalCarnivalContent.Day? day = Content.Days.Find(d => d.Number == req.LoginDay);
-        int ret = _claims.Before(role, day is not null) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, KindSign, day!.Number, Today,
-            signs => DayState(day.Number, signs, WelfareStore.Of(Database.Db).WelfareClaims(role, KindLateSign)) switch { 1 => 0, 2 => WelfareService.RetLimitReached, _ => WelfareService.RetNotAvailable },
+        int ret = _claims.Before(role, day is not null) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindTribalCarnivalSign, day!.Number, Today,
+            signs => DayState(day.Number, signs, WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalLateSign)) switch { 1 => 0, 2 => RefusalCodes.RetLimitReached, _ => RefusalCodes.RetNotAvailable },
             0, WelfareService.RetNoDiamond);
         Answer(session, request, 10402, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalRecvSignRes!.BootyAwardList, day!.Booty));
     }
@@ -260,10 +244,10 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         TribalCarnivalContent.Gift? gift = Content.Gifts.Find(g => g.Id == req.GiftID);
         int position = gift?.Boxes.IndexOf(req.BootyBoxID) ?? -1;
         TribalCarnivalContent.Box? box = position < 0 ? null : Content.Boxes.Find(b => b.Id == req.BootyBoxID);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : box is not { Type: 1 } || box.Goods.All(g => g.Id != req.BootyID) ? WelfareService.RetNotAvailable
-            : WelfareStore.Of(Database.Db).SetWelfareValue(role, KindChoice, ChoiceKey(gift!.Id, position), req.BootyID, KindGift,
-                buys => buys.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit ? WelfareService.RetLimitReached : 0);
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
+            : box is not { Type: 1 } || box.Goods.All(g => g.Id != req.BootyID) ? RefusalCodes.RetNotAvailable
+            : WelfareStore.Of(Database.Db).SetWelfareValue(role, ClaimKinds.KindTribalCarnivalChoice, ChoiceKey(gift!.Id, position), req.BootyID, ClaimKinds.KindTribalCarnivalGift,
+                buys => buys.FirstOrDefault(c => c.Key == gift.Id).Count >= gift.Limit ? RefusalCodes.RetLimitReached : 0);
         Answer(session, request, 10404, role, ret);
     }
 
@@ -273,11 +257,11 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
             return;
         ulong role = LoginService.RoleOf(session);
         TribalCarnivalContent.Gift? gift = Content.Gifts.Find(g => g.Id == req.GiftID);
-        Dictionary<long, long> choices = role == 0 ? [] : WelfareStore.Of(Database.Db).WelfareValues(role, KindChoice);
+        Dictionary<long, long> choices = role == 0 ? [] : WelfareStore.Of(Database.Db).WelfareValues(role, ClaimKinds.KindTribalCarnivalChoice);
         List<TribalCarnivalContent.Goods?> goods = gift is null ? [] : [.. Enumerable.Range(0, gift.Boxes.Count).Select(i => GoodsOf(gift, i, choices))];
         // Only a diamond price is charged here; a gift priced in another currency is not offered.
         bool offered = gift is not null && !goods.Any(g => g is null) && gift.Currency == (int)CurrencyType.CURRENCY_DIAMOND;
-        int ret = _claims.UpTo(role, KindGift, gift?.Id ?? 0, offered, gift?.Limit ?? 0, (uint)(gift?.Price ?? 0));
+        int ret = _claims.UpTo(role, ClaimKinds.KindTribalCarnivalGift, gift?.Id ?? 0, offered, gift?.Limit ?? 0, (uint)(gift?.Price ?? 0));
         Answer(session, request, 10406, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalBuyGiftRes!.BootyAwardList, [.. goods.SelectMany(g => g!.Booty)]), gift?.Price > 0);
     }
 
@@ -287,7 +271,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
             return;
         ulong role = LoginService.RoleOf(session);
         TribalCarnivalContent.TaskRow? task = Content.Tasks.Find(t => t.Id == req.TaskID);
-        int ret = _claims.Once(role, KindTask, task?.Id ?? 0, task is not null && task.Progress >= task.Max);
+        int ret = _claims.Once(role, ClaimKinds.KindTribalCarnivalTask, task?.Id ?? 0, task is not null && task.Progress >= task.Max);
         Answer(session, request, 10410, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalRecvTaskRes!.BootyAwardList, task!.Booty));
     }
 
@@ -297,7 +281,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
             return;
         ulong role = LoginService.RoleOf(session);
         TribalCarnivalContent.MilestoneRow? row = Content.Milestones.Find(m => m.Draws == req.Milestone);
-        int ret = _claims.Once(role, KindMilestone, row?.Draws ?? 0, row is not null && Content.Draws >= row.Draws);
+        int ret = _claims.Once(role, ClaimKinds.KindTribalCarnivalMilestone, row?.Draws ?? 0, row is not null && Content.Draws >= row.Draws);
         Answer(session, request, 10414, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalMilestoneRes!.BootyAwardList, row!.Booty));
     }
 
@@ -307,12 +291,12 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
             return;
         ulong role = LoginService.RoleOf(session);
         TribalCarnivalContent.Offer? offer = Content.Offers.Find(o => o.Id == req.iBootyID);
-        int ret = _claims.Before(role, offer is not null) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, KindExchange, offer!.Id, Today, done =>
+        int ret = _claims.Before(role, offer is not null) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindTribalCarnivalExchange, offer!.Id, Today, done =>
             {
                 if (done.FirstOrDefault(c => c.Key == offer.Id).Count >= offer.Limit)
-                    return WelfareService.RetLimitReached;
+                    return RefusalCodes.RetLimitReached;
                 int spent = done.Sum(c => (Content.Offers.Find(o => o.Id == c.Key)?.Need ?? 0) * c.Count);
-                return Content.Score - spent < offer.Need ? WelfareService.RetNotAvailable : 0;
+                return Content.Score - spent < offer.Need ? RefusalCodes.RetNotAvailable : 0;
             }, 0, WelfareService.RetNoDiamond);
         Answer(session, request, 10412, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalExchangeRes!.BootyAwardList, offer!.Booty));
     }
@@ -321,8 +305,8 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
     private void HandleGiftSeen(GameSession session, CSPkg request)
     {
         ulong role = LoginService.RoleOf(session);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn : 0;
-        bool first = _claims.First(role, KindGiftSeen);
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn : 0;
+        bool first = _claims.First(role, ClaimKinds.KindTribalCarnivalGiftSeen);
         session.Reply(request, 10416, reply => reply.Body.TribalCarnivalClickGiftRes!.Result.Ret = ret);
         if (first)
             session.Send(DataPush(role));

@@ -1,6 +1,3 @@
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Voice;
 
 /// <summary>The chat's voice messages, kept under the data folder and reached by the chat.</summary>

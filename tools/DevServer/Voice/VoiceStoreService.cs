@@ -1,7 +1,3 @@
-using System.Buffers.Binary;
-using System.Globalization;
-using System.Security.Cryptography;
-using System.Text.Json.Nodes;
 using Engine.Audio;
 
 namespace DevServer.Voice;

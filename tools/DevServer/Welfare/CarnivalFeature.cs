@@ -1,5 +1,3 @@
-using DevServer.World;
-
 namespace DevServer.Welfare;
 
 /// <summary>The seven-day carnival runs in the activity table's carnival window; its claims are kept in the login

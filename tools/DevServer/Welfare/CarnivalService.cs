@@ -1,11 +1,4 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-using Client.Framework.Text;
-using Client.Protocol.Envelope;
 using Client.Features.Welfare;
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Economy;
 
 namespace DevServer.Welfare;
 
@@ -101,22 +94,8 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
     public const int ActivityType = 33;
     public const uint Function = 334;
 
-    public const int KindTask = 60;
-    public const int KindCount = 61;
-    public const int KindFreeGift = 62;
-    public const int KindTriggeredGift = 63;
-
-    /// <summary>The carnival is not running, or the sub-task, gift or award is not one of its content.</summary>
-    public const int RetNotAvailable = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
-
     /// <summary>A day the carnival has not reached.</summary>
     public const int RetDayNotReached = (int)TextDefine.ID_LABEL_SEVEN_DAY_NOT_REACH;
-
-    /// <summary>Already drawn or bought up.</summary>
-    public const int RetLimitReached = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
-
-    /// <summary>Not complete yet: a task short of its maximum, an award beyond the tasks done.</summary>
-    public const int RetNotComplete = (int)TextDefine.ID_LABEL_FIREWORKS_TASK_NOT_FINISH;
 
     /// <param name="window">The carnival's open and end in server seconds, none while it is not in the activity table.</param>
     public CarnivalService(GameServerModule module, CarnivalContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
@@ -129,10 +108,9 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         login.RoleLoginPushes.AddConfig(SubTaskCfgPush);
         login.RoleLoginPushes.AddConfig(CountAwardCfgPush);
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
-        module.RegisterHandler(10169, HandleTaskAward);
-        module.RegisterHandler(10171, HandleCountAward);
-        module.RegisterHandler(10173, HandleTriggeredGift);
-        module.RegisterHandler(10469, HandleGiftDay);
+        module.RegisterHandlers(
+            [(10169, HandleTaskAward), (10171, HandleCountAward), (10173, HandleTriggeredGift),
+            (10469, HandleGiftDay)]);
     }
 
     private CSPkg TaskCfgPush()
@@ -194,7 +172,7 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
     /// <summary>The role's stored buys of the gifts: the free ones' claims and the paid orders, read once.</summary>
     private Func<CarnivalContent.SubTask, int> GiftBuys(ulong roleId)
     {
-        List<WelfareClaim> free = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindFreeGift);
+        List<WelfareClaim> free = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindCarnivalFreeGift);
         List<(uint GoodsId, int Price, uint PaidTime)> paid = ChargeStore.Of(Database.Db).PaidOrders(roleId);
         return s => s.SalePrice == 0 ? free.Where(c => c.Key == s.Gift).Sum(c => c.Count) : paid.Count(o => o.GoodsId == s.Goods);
     }
@@ -215,7 +193,7 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         data.ActOpenTime = open;
         data.ActEndTime = end;
         data.TaskProgressCnt = CompletedTasks(role, day);
-        HashSet<long> drawn = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindTask).Select(c => c.Key).ToHashSet();
+        HashSet<long> drawn = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindCarnivalTask).Select(c => c.Key).ToHashSet();
         foreach (CarnivalContent.SubTask s in Content.SubTasks.Where(s => !IsGift(s)))
         {
             if (data.TaskCnt >= data.TaskList.Length)
@@ -234,14 +212,14 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
                 break;
             data.GiftRecord[data.GiftCnt++] = new CSCarnivalGiftAwardEntry { GiftID = s.Gift, BuyCnt = (uint)buys(s) };
         }
-        HashSet<long> counts = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindCount).Select(c => c.Key).ToHashSet();
+        HashSet<long> counts = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindCarnivalCount).Select(c => c.Key).ToHashSet();
         foreach (long cnt in counts.Order())
         {
             if (data.AwardCnt >= data.AwardRecord.Length)
                 break;
             data.AwardRecord[data.AwardCnt++] = new CSCarnivalTaskCntEntry { TaskCnt = (uint)cnt, CompleteTime = Math.Max(open, 1), HaveDrawn = 1 };
         }
-        HashSet<long> taken = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindTriggeredGift).Select(c => c.Key).ToHashSet();
+        HashSet<long> taken = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindCarnivalTriggeredGift).Select(c => c.Key).ToHashSet();
         foreach (CarnivalContent.SubTask s in Content.SubTasks.Where(s => s.Kind == CarnivalContent.KindTriggered && TaskDay(s.Task) <= day))
         {
             if (data.TriggeredGiftCnt >= data.TriggeredGiftRecord.Length)
@@ -265,11 +243,11 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         uint day = CurDay();
         CarnivalContent.SubTask? s = Content.SubTasks.Find(x => x.Task == req.TaskID && x.Sub == req.TaskSubID && !IsGift(x));
         RoleRow? role = Database.FindRoleById(roleId);
-        int ret = role is null ? GameLoginService.RetNotLoggedIn
+        int ret = role is null ? RefusalCodes.RetNotLoggedIn
             : day == 0 || s is null ? RetNotAvailable
             : TaskDay(s.Task) > day ? RetDayNotReached
             : !Progress(s, role, day).Complete ? RetNotComplete
-            : ClaimLedger.TakeOnce(Database, roleId, KindTask, TaskKey(s.Task, s.Sub), day, RetLimitReached);
+            : ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindCarnivalTask, TaskKey(s.Task, s.Sub), day, RetLimitReached);
         WelfareContent.Answer(session, request, 10170, ret, b => (b.DrawnCarnivalTaskAwardRes!.Result, b.DrawnCarnivalTaskAwardRes.BootyAwardList), s?.Booty, () => DataPush(roleId));
     }
 
@@ -281,10 +259,10 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         uint day = CurDay();
         CarnivalContent.CountAward? award = Content.CountAwards.Find(a => a.Count == req.TaskCnt);
         RoleRow? role = Database.FindRoleById(roleId);
-        int ret = role is null ? GameLoginService.RetNotLoggedIn
+        int ret = role is null ? RefusalCodes.RetNotLoggedIn
             : day == 0 || award is null ? RetNotAvailable
             : CompletedTasks(role, day) < award.Count ? RetNotComplete
-            : ClaimLedger.TakeOnce(Database, roleId, KindCount, award.Count, day, RetLimitReached);
+            : ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindCarnivalCount, award.Count, day, RetLimitReached);
         WelfareContent.Answer(session, request, 10172, ret, b => (b.DrawnCarnivalTaskCntAwardRes!.Result, b.DrawnCarnivalTaskCntAwardRes.BootyList), award?.Booty, () => DataPush(roleId));
     }
 
@@ -296,10 +274,10 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         ulong roleId = LoginService.RoleOf(session);
         uint day = CurDay();
         CarnivalContent.SubTask? s = Content.SubTasks.Find(x => x.Task == req.TaskID && x.Sub == req.TaskSubID && x.Kind == CarnivalContent.KindTriggered && x.Gift == (uint)req.GiftID);
-        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+        int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : day == 0 || s is null ? RetNotAvailable
             : TaskDay(s.Task) > day ? RetDayNotReached
-            : ClaimLedger.TakeOnce(Database, roleId, KindTriggeredGift, s.Gift, day, RetLimitReached);
+            : ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindCarnivalTriggeredGift, s.Gift, day, RetLimitReached);
         WelfareContent.Answer(session, request, 10174, ret, b => (b.BuyCarnivalGiftRes!.Result, b.BuyCarnivalGiftRes.BootyList), s?.Booty, () => DataPush(roleId));
     }
 
@@ -315,11 +293,11 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         uint day = CurDay();
         CarnivalContent.SubTask? s = Content.SubTasks.Find(x => x.Kind == CarnivalContent.KindGift && x.Gift == req.GiftID && x.Goods == req.GoodID
             && TaskDay(x.Task) == (int)req.DayIndex);
-        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+        int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : day == 0 || s is null ? RetNotAvailable
             : req.DayIndex > day ? RetDayNotReached
             : GiftBuys(roleId)(s) >= s.Limit ? RetLimitReached
-            : s.SalePrice == 0 ? WelfareStore.Of(Database.Db).ClaimWelfare(roleId, KindFreeGift, s.Gift, day, claims => claims.Where(c => c.Key == s.Gift).Sum(c => c.Count) >= s.Limit ? RetLimitReached : 0, 0, 0)
+            : s.SalePrice == 0 ? WelfareStore.Of(Database.Db).ClaimWelfare(roleId, ClaimKinds.KindCarnivalFreeGift, s.Gift, day, claims => claims.Where(c => c.Key == s.Gift).Sum(c => c.Count) >= s.Limit ? RetLimitReached : 0, 0, 0)
             : 0;
         session.Reply(request, 10470, reply => reply.Body.BuyCarnivalGiftDayRes!.Result.Ret = ret);
         if (ret == 0 && s!.SalePrice == 0 && DataPush(roleId) is { } push)

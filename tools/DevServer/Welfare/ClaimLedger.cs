@@ -1,5 +1,3 @@
-using DevServer.Login;
-
 namespace DevServer.Welfare;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Client.Framework.Text;
-using DevServer.World;
-
 namespace DevServer.Welfare;
 
 /// <summary>

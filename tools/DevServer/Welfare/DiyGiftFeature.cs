@@ -1,5 +1,3 @@
-using DevServer.World;
-
 namespace DevServer.Welfare;
 
 /// <summary>The DIY gift runs in the activity table's window for its type.</summary>

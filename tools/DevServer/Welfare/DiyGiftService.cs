@@ -1,8 +1,4 @@
-using System.Text.Json.Serialization;
 using Client.Features.Welfare;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
 
 namespace DevServer.Welfare;
 
@@ -86,19 +82,13 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
 {
     public const int ActivityType = 39;
     public const uint Function = (uint)Client.Framework.Unlock.FuncType.FUNC_TYPE_PERSONAL_DIAMOND_DIY;
-    /// <summary>A choice: key bag * 100 + box, value the content.</summary>
-    public const int KindChoice = 4300;
-    /// <summary>A purchase: key the bag, count the purchases.</summary>
-    public const int KindBought = 4301;
 
     public DiyGiftService(GameServerModule game, DiyGiftContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
         : base(content, db, login, window)
     {
         login.RoleLoginPushes.Add(_ => IsOpen ? ConfigPush(GameSession.NewPush(10202)) : null);
-        game.RegisterHandler(10210, HandleConfig);
-        game.RegisterHandler(10203, HandleData);
-        game.RegisterHandler(10205, HandleChange);
-        game.RegisterHandler(10208, HandleBuy);
+        game.RegisterHandlers(
+            [(10210, HandleConfig), (10203, HandleData), (10205, HandleChange), (10208, HandleBuy)]);
     }
 
     private bool IsOpen => Window() is { } w && LoginService.Now() >= w.Open && LoginService.Now() < w.End;
@@ -142,8 +132,8 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
     /// <summary>The role's purchases and choices of every bag, as the bag data reply and the push after a change.</summary>
     private void FillData(CSDiamondDiyDataRes res, ulong roleId)
     {
-        Dictionary<long, long> choices = WelfareStore.Of(Database.Db).WelfareValues(roleId, KindChoice);
-        Dictionary<long, int> bought = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindBought).ToDictionary(c => c.Key, c => c.Count);
+        Dictionary<long, long> choices = WelfareStore.Of(Database.Db).WelfareValues(roleId, ClaimKinds.KindDiyGiftChoice);
+        Dictionary<long, int> bought = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindDiyGiftBought).ToDictionary(c => c.Key, c => c.Count);
         res.BuyBagCnt = (uint)Content.Bags.Count;
         for (int i = 0; i < Content.Bags.Count; i++)
         {
@@ -181,7 +171,7 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
         session.Reply(request, 10204, p =>
         {
             CSDiamondDiyDataRes res = p.Body.DiamondDiyDataRes!;
-            res.Result.Ret = role == 0 ? WelfareService.RetNotLoggedIn : !IsOpen ? WelfareService.RetNotAvailable : 0;
+            res.Result.Ret = role == 0 ? RefusalCodes.RetNotLoggedIn : !IsOpen ? RefusalCodes.RetNotAvailable : 0;
             if (res.Result.Ret == 0)
                 FillData(res, role);
         });
@@ -199,9 +189,9 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
         ulong role = LoginService.RoleOf(session);
         CSChangeDiamondDiyReq req = request.Body.ChangeDiamondDiyReq!;
         DiyGiftContent.Box? box = Content.Bags.Find(b => b.BagId == req.BagID)?.Boxes.Find(x => x.BoxId == req.ItemBoxID);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : !IsOpen || box is null || box.Type != 1 || req.ItemBoxType != 1 || !box.Pool.Exists(c => c.BootyId == req.BootyID) ? WelfareService.RetNotAvailable
-            : WelfareStore.Of(Database.Db).SetWelfareValue(role, KindChoice, ChoiceKey(req.BagID, req.ItemBoxID), req.BootyID, KindBought, static _ => 0);
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
+            : !IsOpen || box is null || box.Type != 1 || req.ItemBoxType != 1 || !box.Pool.Exists(c => c.BootyId == req.BootyID) ? RefusalCodes.RetNotAvailable
+            : WelfareStore.Of(Database.Db).SetWelfareValue(role, ClaimKinds.KindDiyGiftChoice, ChoiceKey(req.BagID, req.ItemBoxID), req.BootyID, ClaimKinds.KindDiyGiftBought, static _ => 0);
         session.Reply(request, 10206, p =>
         {
             p.Body.ChangeDiamondDiyRes!.Result.Ret = ret;
@@ -215,23 +205,23 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
         uint bagId = request.Body.GetDiamondDiyAwardReq!.BagID;
         DiyGiftContent.Bag? bag = Content.Bags.Find(b => b.BagId == bagId);
         List<int[]> awards = [];
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : !IsOpen || bag is null ? WelfareService.RetNotAvailable
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
+            : !IsOpen || bag is null ? RefusalCodes.RetNotAvailable
             : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
             {
-                if (claims(KindBought).FirstOrDefault(c => c.Key == bag.BagId).Count >= bag.Limit)
-                    return new WelfareDecision(WelfareService.RetLimitReached, 0, []);
+                if (claims(ClaimKinds.KindDiyGiftBought).FirstOrDefault(c => c.Key == bag.BagId).Count >= bag.Limit)
+                    return new WelfareDecision(RefusalCodes.RetLimitReached, 0, []);
                 // Read inside the transaction: the choices a purchase grants are the ones stored now.
-                Dictionary<long, long> choices = WelfareStore.Of(Database.Db).WelfareValues(role, KindChoice);
+                Dictionary<long, long> choices = WelfareStore.Of(Database.Db).WelfareValues(role, ClaimKinds.KindDiyGiftChoice);
                 awards.Clear();
                 foreach (DiyGiftContent.Box x in bag.Boxes)
                 {
                     uint chosen = x.Type == 0 ? x.Pool[0].BootyId : (uint)choices.GetValueOrDefault(ChoiceKey(bag.BagId, x.BoxId));
                     if (x.Pool.Find(c => c.BootyId == chosen) is not { } content)
-                        return new WelfareDecision(WelfareService.RetNotAvailable, 0, []);
+                        return new WelfareDecision(RefusalCodes.RetNotAvailable, 0, []);
                     awards.AddRange(content.Booty);
                 }
-                return new WelfareDecision(0, bag.Price, [new WelfareWrite(KindBought, bag.BagId, 1, LoginService.Now() / 86400)]);
+                return new WelfareDecision(0, bag.Price, [new WelfareWrite(ClaimKinds.KindDiyGiftBought, bag.BagId, 1, LoginService.Now() / 86400)]);
             }, WelfareService.RetNoDiamond);
         session.Reply(request, 10209, p =>
         {

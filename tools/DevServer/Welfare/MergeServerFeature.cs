@@ -1,5 +1,3 @@
-using DevServer.World;
-
 namespace DevServer.Welfare;
 
 /// <summary>The merge-server activity runs in the activity table's window for its type.</summary>

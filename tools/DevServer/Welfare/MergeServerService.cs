@@ -1,8 +1,4 @@
-using System.Text.Json.Serialization;
 using Client.Features.Welfare;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
 
 namespace DevServer.Welfare;
 
@@ -53,17 +49,14 @@ public sealed class MergeServerContent
 public sealed class MergeServerService : Activity.WindowedActivity<MergeServerContent>
 {
     public const int ActivityType = 19;
-    public const int KindUnlock = 4310;
-    /// <summary>A day's claim: key day * 10 + 1 the normal reward, day * 10 + 2 the lucky-bag reward.</summary>
-    public const int KindDay = 4311;
 
     public MergeServerService(GameServerModule game, MergeServerContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
         : base(content, db, login, window)
     {
         login.RoleLoginPushes.Add(_ => CurrentDay() > 0 ? ConfigPush() : null);
         login.RoleLoginPushes.Add(role => CurrentDay() > 0 ? DataPush(role.RoleId) : null);
-        game.RegisterHandler(10116, HandleUnlock);
-        game.RegisterHandler(10119, HandleAward);
+        game.RegisterHandlers(
+            [(10116, HandleUnlock), (10119, HandleAward)]);
     }
 
     /// <summary>The day of the track, from 1; 0 outside the window.</summary>
@@ -100,10 +93,10 @@ public sealed class MergeServerService : Activity.WindowedActivity<MergeServerCo
     public CSPkg DataPush(ulong roleId)
     {
         int current = CurrentDay();
-        HashSet<long> taken = [.. WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindDay).Select(c => c.Key)];
+        HashSet<long> taken = [.. WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindMergeServerDay).Select(c => c.Key)];
         CSPkg pkg = GameSession.NewPush(10118);
         CSFuDaiActData data = pkg.Body.FuDaiActData!;
-        data.IsUnLock = (byte)(WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindUnlock).Count > 0 ? 1 : 0);
+        data.IsUnLock = (byte)(WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindMergeServerUnlock).Count > 0 ? 1 : 0);
         data.Day = current;
         data.Num = Content.Days.Count;
         for (int i = 0; i < Content.Days.Count; i++)
@@ -117,9 +110,9 @@ public sealed class MergeServerService : Activity.WindowedActivity<MergeServerCo
     private void HandleUnlock(GameSession session, CSPkg request)
     {
         ulong role = LoginService.RoleOf(session);
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : CurrentDay() == 0 ? WelfareService.RetNotAvailable
-            : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindUnlock, 0, LoginService.Now() / 86400, static claims => claims.Count > 0 ? WelfareService.RetLimitReached : 0,
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
+            : CurrentDay() == 0 ? RefusalCodes.RetNotAvailable
+            : WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindMergeServerUnlock, 0, LoginService.Now() / 86400, static claims => claims.Count > 0 ? RefusalCodes.RetLimitReached : 0,
                 Content.UnlockPrice, WelfareService.RetNoDiamond);
         session.Reply(request, 10117, p => p.Body.FuDaiActUnlockRes!.Result.Ret = ret);
         if (ret != 0)
@@ -136,12 +129,12 @@ public sealed class MergeServerService : Activity.WindowedActivity<MergeServerCo
         int current = CurrentDay();
         MergeServerContent.Day? day = Content.Days.Find(d => d.Number == dayNo);
         List<int[]> awards = [];
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
-            : current == 0 || day is null || dayNo > current ? WelfareService.RetNotAvailable
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
+            : current == 0 || day is null || dayNo > current ? RefusalCodes.RetNotAvailable
             : WelfareStore.Of(Database.Db).WelfareTransaction(role, claims =>
             {
-                bool unlocked = claims(KindUnlock).Count > 0;
-                HashSet<long> taken = [.. claims(KindDay).Select(c => c.Key)];
+                bool unlocked = claims(ClaimKinds.KindMergeServerUnlock).Count > 0;
+                HashSet<long> taken = [.. claims(ClaimKinds.KindMergeServerDay).Select(c => c.Key)];
                 long normal = dayNo * 10L + 1, lucky = dayNo * 10L + 2;
                 awards.Clear();
                 var writes = new List<WelfareWrite>();
@@ -149,15 +142,15 @@ public sealed class MergeServerService : Activity.WindowedActivity<MergeServerCo
                 if (!taken.Contains(normal))
                 {
                     awards.AddRange(day.Normal);
-                    writes.Add(new WelfareWrite(KindDay, normal, 1, today));
+                    writes.Add(new WelfareWrite(ClaimKinds.KindMergeServerDay, normal, 1, today));
                 }
                 if (unlocked && !taken.Contains(lucky))
                 {
                     awards.AddRange(day.Lucky);
-                    writes.Add(new WelfareWrite(KindDay, lucky, 1, today));
+                    writes.Add(new WelfareWrite(ClaimKinds.KindMergeServerDay, lucky, 1, today));
                 }
                 return writes.Count > 0 ? new WelfareDecision(0, 0, writes)
-                    : new WelfareDecision(taken.Contains(lucky) ? WelfareService.RetLimitReached : WelfareService.RetNotAvailable, 0, []);
+                    : new WelfareDecision(taken.Contains(lucky) ? RefusalCodes.RetLimitReached : RefusalCodes.RetNotAvailable, 0, []);
             }, WelfareService.RetNoDiamond);
         session.Reply(request, 10120, p =>
         {

@@ -1,10 +1,4 @@
-using System.Text.Json.Serialization;
 using Client.Features.Welfare;
-using Client.Framework.Text;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Economy;
 
 namespace DevServer.Welfare;
 
@@ -94,9 +88,6 @@ public sealed class OfferService : Activity.RoleActivity<OfferContent>, DevServe
     public const int ActivitySpecialSale = 68;
     public const uint FunctionSpecialSale = 359;
     public const uint FunctionTargetGiftLevel = 322;
-    public const int KindSpecialSale = 3900;
-    /// <summary>A target gift's reach: the claim's day holds the server second the role reached it.</summary>
-    public const int KindTargetGiftReach = 3901;
 
     private readonly Func<int, (uint Open, uint End)?> _window;
 
@@ -125,7 +116,7 @@ public sealed class OfferService : Activity.RoleActivity<OfferContent>, DevServe
     private bool SaleBought(ulong roleId, OfferContent.SpecialSale sale) =>
         sale.GoodsId != 0
             ? ChargeStore.Of(Database.Db).PaidOrders(roleId).Exists(o => o.GoodsId == sale.GoodsId)
-            : WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindSpecialSale).Exists(c => c.Key == sale.SubId);
+            : WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindOfferSpecialSale).Exists(c => c.Key == sale.SubId);
 
     public CSPkg? SpecialSalePush(ulong roleId)
     {
@@ -168,11 +159,11 @@ public sealed class OfferService : Activity.RoleActivity<OfferContent>, DevServe
         if (Content.TargetGifts.Count == 0 || Database.FindRoleById(roleId) is not { } role)
             return null;
         uint now = LoginService.Now();
-        Dictionary<long, long> reached = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindTargetGiftReach).ToDictionary(c => c.Key, c => c.Day);
+        Dictionary<long, long> reached = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindOfferTargetGiftReach).ToDictionary(c => c.Key, c => c.Day);
         foreach (OfferContent.TargetGift g in Content.TargetGifts)
         {
             if (!reached.ContainsKey(g.GiftId) && role.Level >= g.Target
-                && ClaimLedger.TakeOnce(Database, roleId, KindTargetGiftReach, g.GiftId, now, 1) == 0)
+                && ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindOfferTargetGiftReach, g.GiftId, now, 1) == 0)
                 reached[g.GiftId] = now;
         }
         List<(uint GoodsId, int Price, uint PaidTime)> paid = ChargeStore.Of(Database.Db).PaidOrders(roleId);
@@ -199,11 +190,11 @@ public sealed class OfferService : Activity.RoleActivity<OfferContent>, DevServe
         ulong role = LoginService.RoleOf(session);
         OfferContent.SpecialSale? sale = Content.Sale;
         bool open = _window(ActivitySpecialSale) is { } w && LoginService.Now() < w.End;
-        int ret = role == 0 ? WelfareService.RetNotLoggedIn
+        int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
             // A sale of goods is paid through the payment, never with this request.
-            : sale is null || sale.GoodsId != 0 || !open ? WelfareService.RetNotAvailable
-            : WelfareStore.Of(Database.Db).ClaimWelfare(role, KindSpecialSale, sale.SubId, LoginService.Now() / 86400,
-                claims => claims.Any(c => c.Key == sale.SubId) ? WelfareService.RetLimitReached : 0, sale.CurrencyNum, WelfareService.RetNoDiamond);
+            : sale is null || sale.GoodsId != 0 || !open ? RefusalCodes.RetNotAvailable
+            : WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindOfferSpecialSale, sale.SubId, LoginService.Now() / 86400,
+                claims => claims.Any(c => c.Key == sale.SubId) ? RefusalCodes.RetLimitReached : 0, sale.CurrencyNum, WelfareService.RetNoDiamond);
         WelfareContent.Answer(session, request, 10324, ret, b => (b.ResSpecialSaleBuyRes!.Result, b.ResSpecialSaleBuyRes.BootyAwardList),
             sale?.Booty, () => SpecialSalePush(role));
     }

@@ -1,5 +1,3 @@
-using DevServer.World;
-
 namespace DevServer.Welfare;
 
 /// <summary>The value gift bags and the special sale run in their activities' windows.</summary>

@@ -1,5 +1,3 @@
-using DevServer.World;
-
 namespace DevServer.Welfare;
 
 /// <summary>The questionnaires are pages of the development HTTP services.</summary>

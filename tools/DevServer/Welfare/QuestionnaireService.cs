@@ -1,12 +1,5 @@
-using System.Globalization;
-using System.Security.Cryptography;
-using System.Text;
-using System.Text.Json.Nodes;
-using System.Text.Json.Serialization;
 using System.Web;
 using Client.Features.Welfare;
-using Client.Protocol.Envelope;
-using DevServer.Login;
 
 namespace DevServer.Welfare;
 
@@ -62,11 +55,7 @@ public sealed class QuestionnaireService : Activity.RoleActivity<QuestionnaireCo
 {
     public const string PagePath = "/questionnaire";
     public const uint Function = (uint)Client.Framework.Unlock.FuncType.FUNC_TYPE_QUESTIONNAIRE;
-    /// <summary>A submission: key the questionnaire.</summary>
-    public const int KindSubmitted = 4320;
-    /// <summary>An answer: key questionnaire * 100 + question, count the answer's number from 1.</summary>
-    public const int KindAnswer = 4321;
-    public const int RetBadAnswers = WelfareService.RetNotAvailable;
+    public const int RetBadAnswers = RefusalCodes.RetNotAvailable;
 
     private readonly Func<string> _baseUrl;
     private readonly byte[] _key = RandomNumberGenerator.GetBytes(32);
@@ -100,7 +89,7 @@ public sealed class QuestionnaireService : Activity.RoleActivity<QuestionnaireCo
 
     public CSPkg DataPush(ulong roleId)
     {
-        HashSet<long> done = [.. WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindSubmitted).Select(c => c.Key)];
+        HashSet<long> done = [.. WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindQuestionnaireSubmitted).Select(c => c.Key)];
         CSPkg pkg = GameSession.NewPush(10161);
         CSQuestionnaireData data = pkg.Body.QuestionnaireData!;
         data.QuestionnaireCnt = (uint)Content.Forms.Count;
@@ -146,11 +135,11 @@ public sealed class QuestionnaireService : Activity.RoleActivity<QuestionnaireCo
         long day = LoginService.Now() / 86400;
         int ret = WelfareStore.Of(Database.Db).WelfareTransaction(roleId, claims =>
         {
-            if (claims(KindSubmitted).Any(c => c.Key == activity))
-                return new WelfareDecision(WelfareService.RetLimitReached, 0, []);
-            var writes = new List<WelfareWrite> { new(KindSubmitted, activity, 1, day) };
+            if (claims(ClaimKinds.KindQuestionnaireSubmitted).Any(c => c.Key == activity))
+                return new WelfareDecision(RefusalCodes.RetLimitReached, 0, []);
+            var writes = new List<WelfareWrite> { new(ClaimKinds.KindQuestionnaireSubmitted, activity, 1, day) };
             for (int i = 0; i < picks.Count; i++)
-                writes.Add(new WelfareWrite(KindAnswer, activity * 100L + i, picks[i] + 1, day));
+                writes.Add(new WelfareWrite(ClaimKinds.KindQuestionnaireAnswer, activity * 100L + i, picks[i] + 1, day));
             return new WelfareDecision(0, 0, writes);
         }, WelfareService.RetNoDiamond);
         if (ret == 0)

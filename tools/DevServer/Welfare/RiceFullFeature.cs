@@ -1,5 +1,3 @@
-using DevServer.World;
-
 namespace DevServer.Welfare;
 
 /// <summary>The rice-full board runs in the activity table's window for it; its claims are kept in the login

@@ -1,11 +1,4 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using Client.Features.Welfare;
-using Client.Framework.Text;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Economy;
 
 namespace DevServer.Welfare;
 
@@ -77,12 +70,6 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
 {
     public const int ActivityType = 77;
     public const uint Function = 367;
-    public const int KindCell = 64;
-    public const int KindBox = 65;
-
-    public const int RetNotAvailable = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
-    public const int RetLimitReached = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
-    public const int RetNotComplete = (int)TextDefine.ID_LABEL_FIREWORKS_TASK_NOT_FINISH;
 
     private const uint SecondsPerDay = 86400;
 
@@ -91,8 +78,8 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
     {
         login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
-        module.RegisterHandler(10433, HandleCell);
-        module.RegisterHandler(10435, HandleBox);
+        module.RegisterHandlers(
+            [(10433, HandleCell), (10435, HandleBox)]);
     }
 
     private CSPkg CfgPush()
@@ -147,8 +134,8 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
         if (Database.FindRoleById(roleId) is null)
             return null;
         uint[] charges = DayCharges(roleId);
-        HashSet<long> cells = Claimed(roleId, KindCell);
-        HashSet<long> boxes = Claimed(roleId, KindBox);
+        HashSet<long> cells = Claimed(roleId, ClaimKinds.KindRiceFullCell);
+        HashSet<long> boxes = Claimed(roleId, ClaimKinds.KindRiceFullBox);
         CSPkg pkg = GameSession.NewPush(10432);
         CSNotifyRiceFullActData data = pkg.Body.NotifyRiceFullActData!;
         data.Day = CurDay();
@@ -184,18 +171,18 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
         RiceFullContent.Cell? cell = Content.Cells.Find(c => c.Id == req.CellID);
         int ret;
         if (Database.FindRoleById(roleId) is null)
-            ret = GameLoginService.RetNotLoggedIn;
+            ret = RefusalCodes.RetNotLoggedIn;
         else if (day == 0 || cell is null)
             ret = RetNotAvailable;
         else
         {
             uint[] charges = DayCharges(roleId);
-            HashSet<long> cells = Claimed(roleId, KindCell);
+            HashSet<long> cells = Claimed(roleId, ClaimKinds.KindRiceFullCell);
             bool due = cell.Day == 0
                 ? Finished(cells) > 8 || charges.Sum(c => (long)c) >= cell.Need
                 : cell.Day <= day && charges[cell.Day - 1] >= cell.Need;
             ret = !due ? RetNotComplete
-                : ClaimLedger.TakeOnce(Database, roleId, KindCell, cell.Id, day, RetLimitReached);
+                : ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindRiceFullCell, cell.Id, day, RetLimitReached);
         }
         WelfareContent.Answer(session, request, 10434, ret, b => (b.RiceFullActCellRes!.Result, b.RiceFullActCellRes.BootyAwardList), cell?.Booty, () => DataPush(roleId));
     }
@@ -207,10 +194,10 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
         ulong roleId = LoginService.RoleOf(session);
         uint day = CurDay();
         RiceFullContent.Box? box = Content.Boxes.Find(b => b.Id == req.NOID);
-        int ret = Database.FindRoleById(roleId) is null ? GameLoginService.RetNotLoggedIn
+        int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : day == 0 || box is null ? RetNotAvailable
-            : Progress(box, Claimed(roleId, KindCell)) < 3 ? RetNotComplete
-            : ClaimLedger.TakeOnce(Database, roleId, KindBox, box.Id, day, RetLimitReached);
+            : Progress(box, Claimed(roleId, ClaimKinds.KindRiceFullCell)) < 3 ? RetNotComplete
+            : ClaimLedger.TakeOnce(Database, roleId, ClaimKinds.KindRiceFullBox, box.Id, day, RetLimitReached);
         WelfareContent.Answer(session, request, 10436, ret, b => (b.RiceFullActCumuBoxRes!.Result, b.RiceFullActCumuBoxRes.BootyAwardList), box?.Booty, () => DataPush(roleId));
     }
 }

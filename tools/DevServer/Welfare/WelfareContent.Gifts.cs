@@ -1,6 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-
 namespace DevServer.Welfare;
 
 // The island gift: its cells by tier and the price table of its draws, which is the client's own ladder price

@@ -1,7 +1,3 @@
-using System.Text.Json.Serialization;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-
 namespace DevServer.Welfare;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Welfare;
 
 /// <summary>The welfare activities sit beside the login content; each role's claims are kept in the login database.</summary>

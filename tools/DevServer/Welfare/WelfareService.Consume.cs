@@ -1,8 +1,4 @@
 using Client.Features.Welfare;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Economy;
 
 namespace DevServer.Welfare;
 
@@ -10,8 +6,6 @@ namespace DevServer.Welfare;
 // spending (kept by the database where the currency is taken) reaches it.
 public sealed partial class WelfareService
 {
-    public const int KindConsume = 793;
-
     private const int ConsumeActivityId = 2;
 
     private void RegisterConsumption(GameServerModule module, GameLoginService login)
@@ -52,7 +46,7 @@ public sealed partial class WelfareService
         data.ActivityID = ConsumeActivityId;
         List<KeyValuePair<int, long>> spent = [.. CostStore.Of(Database.Db).Spending(roleId).OrderBy(s => s.Key)];
         data.CumuRecordNum = MessageList.Fill(data.CumuConsumeMoneyRecord, spent, r => new CSCumuConsumeMoneyRecord { CumuMoneyType = (byte)r.Key, CumuMoney = (int)Math.Min(int.MaxValue, r.Value) });
-        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindConsume);
+        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWelfareConsume);
         int n = 0;
         foreach (WelfareClaim c in claims)
         {
@@ -75,7 +69,7 @@ public sealed partial class WelfareService
         ulong role = LoginService.RoleOf(session);
         WelfareContent.ConsumeLevel? level = Content.Consumption?.Levels.Find(l => l.Level == req.CumuMoneyLevel);
         bool reached = level is not null && role != 0 && LoginService.Now() < ConsumeEnd(role) && CostStore.Of(Database.Db).Spending(role).GetValueOrDefault(level.Currency) >= level.Amount;
-        int ret = _claims.Once(role, KindConsume, level?.Level ?? 0, reached);
+        int ret = _claims.Once(role, ClaimKinds.KindWelfareConsume, level?.Level ?? 0, reached);
         WelfareContent.Answer(session, request, 10004, ret, b =>
         {
             CSGetCumuConsumeAwardRes res = b.GetCumuConsumeAwardRes!;

@@ -1,7 +1,4 @@
 using Client.Features.Welfare;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
 
 namespace DevServer.Welfare;
 
@@ -9,9 +6,6 @@ namespace DevServer.Welfare;
 // is what the role's paid orders of that server day add up to, compared with each tier's amount.
 public sealed partial class WelfareService
 {
-    public const int KindContinuousDaily = 791;
-    public const int KindContinuousTotal = 792;
-
     /// <summary>The activity's day records one day each; a longer run keeps its first days.</summary>
     private const int ContinuousMaxDays = 16;
 
@@ -80,8 +74,8 @@ public sealed partial class WelfareService
             return null;
         CSPkg pkg = GameSession.NewPush(10048);
         CSNotifyLianXuChargeAwardData data = pkg.Body.NotifyLianXuChargeAwardData!;
-        List<WelfareClaim> daily = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindContinuousDaily);
-        List<WelfareClaim> total = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindContinuousTotal);
+        List<WelfareClaim> daily = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWelfareContinuousDaily);
+        List<WelfareClaim> total = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWelfareContinuousTotal);
         data.DailyAwardRecordCnt = MessageList.Fill(data.DailyChargeAwardRecordList, daily, r => new CSDailyChargeAwardRecordEntry { Day = (int)(r.Key % 1000), Diamond = (int)(r.Key / 1000) });
         data.TotalAwardRecordCnt = MessageList.Fill(data.TotalChargeAwardRecordList, total, r => new CSTotalChargeAwardRecordEntry { Day = (int)(r.Key % 1000), Diamond = (int)(r.Key / 1000) });
         return pkg;
@@ -104,7 +98,7 @@ public sealed partial class WelfareService
             ? row.Day >= 1 && row.Day <= days.Count && days[row.Day - 1] >= row.Diamond
             : days.Count(d => d >= row.Diamond) >= row.Day);
         long key = row is null ? 0 : ContinuousKey(row.Diamond, row.Day);
-        int ret = _claims.Once(role, isDaily ? KindContinuousDaily : KindContinuousTotal, key, reached);
+        int ret = _claims.Once(role, isDaily ? ClaimKinds.KindWelfareContinuousDaily : ClaimKinds.KindWelfareContinuousTotal, key, reached);
         WelfareContent.Answer(session, request, 10047, ret, b => (b.GetLianXuChargeAwardRes!.Result, b.GetLianXuChargeAwardRes.BootyAwardList),
             isDaily ? row?.Booty : row?.DaysBooty, () => ContinuousAwardPush(role));
     }

@@ -1,9 +1,4 @@
 using Client.Features.Welfare;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using Client.Protocol.Records.Activities;
-using DevServer.Login;
-using DevServer.Items;
 
 namespace DevServer.Welfare;
 
@@ -11,7 +6,6 @@ namespace DevServer.Welfare;
 // count, the hit cell chosen among the cells the role has not won, at most ten draws; one transaction per draw.
 public sealed partial class WelfareService
 {
-    public const int KindIslandCell = 41;
     public const int IslandMaxDraws = 10;
 
     /// <summary>The random cell of a draw among n open cells; a test may fix it.</summary>
@@ -32,8 +26,6 @@ public sealed partial class WelfareService
 
     // ---- account binding reward ----
 
-    public const int KindAccountBind = 43;
-
     private CSPkg? BindCfgPush()
     {
         if (Content.AccountBind is not { } bind)
@@ -50,7 +42,7 @@ public sealed partial class WelfareService
         if (Content.AccountBind is null)
             return null;
         CSPkg pkg = GameSession.NewPush(10086);
-        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindAccountBind);
+        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWelfareAccountBind);
         // The claim's day stands for its time: any value above 0 marks the award taken.
         pkg.Body.NotifyAccountBindActData!.AwardTime = claims.Count > 0 ? (int)Math.Max(1, claims[0].Day) : 0;
         return pkg;
@@ -62,13 +54,11 @@ public sealed partial class WelfareService
     {
         ulong role = LoginService.RoleOf(session);
         WelfareContent.AccountBindReward? bind = Content.AccountBind;
-        int ret = _claims.Once(role, KindAccountBind, 0, bind is not null);
+        int ret = _claims.Once(role, ClaimKinds.KindWelfareAccountBind, 0, bind is not null);
         WelfareContent.Answer(session, request, 10084, ret, b => (b.GetAccountBindActAwardRes!.Result, b.GetAccountBindActAwardRes.BootyAwardList), bind?.Booty, () => BindDataPush(role));
     }
 
     // ---- festival exchange ----
-
-    public const int KindFestivalExchange = 42;
 
     /// <summary>The goods an exchange asks for are not all in the bag.</summary>
     public const int RetNoItem = (int)Client.Framework.Text.TextDefine.ID_TIPS_CURRENCY_NOT_ENOUGH;
@@ -99,7 +89,7 @@ public sealed partial class WelfareService
             return null;
         CSPkg pkg = GameSession.NewPush(10059);
         CSNotifyFestivalExchangeData data = pkg.Body.NotifyFestivalExchangeData!;
-        List<WelfareClaim> made = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindFestivalExchange);
+        List<WelfareClaim> made = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWelfareFestivalExchange);
         data.GiftCnt = MessageList.Fill(data.GiftList, made, r => new CSFestivalExchangeDataEntry { DangWei = (uint)r.Key, ExchangeCnt = (uint)r.Count });
         return pkg;
     }
@@ -112,7 +102,7 @@ public sealed partial class WelfareService
             return;
         ulong role = LoginService.RoleOf(session);
         WelfareContent.ExchangeTier? tier = Content.Exchange?.Tiers.Find(t => t.DangWei == req.DangWei);
-        Items.ItemChange change = _claims.Exchange(role, KindFestivalExchange, tier?.DangWei ?? 0, tier is not null, tier?.Times ?? 0, tier?.Cost, tier?.Gain, RetNoItem);
+        Items.ItemChange change = _claims.Exchange(role, ClaimKinds.KindWelfareFestivalExchange, tier?.DangWei ?? 0, tier is not null, tier?.Times ?? 0, tier?.Cost, tier?.Gain, RetNoItem);
         session.Reply(request, 10061, reply =>
         {
             CSFestivalExchangeExchangeRes res = reply.Body.FestivalExchangeExchangeRes!;
@@ -151,7 +141,7 @@ public sealed partial class WelfareService
             return null;
         CSPkg pkg = GameSession.NewPush(10075);
         CSNotifyIslandGiftData data = pkg.Body.NotifyIslandGiftData!;
-        List<WelfareClaim> won = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindIslandCell);
+        List<WelfareClaim> won = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWelfareIslandCell);
         data.TotalDrawCnt = (uint)won.Count;
         data.AwardCnt = (uint)Math.Min(won.Count, data.AwardList.Length);
         for (int i = 0; i < data.AwardCnt; i++)
@@ -168,7 +158,7 @@ public sealed partial class WelfareService
         if (ret == 0)
         {
             // The price and the open cells come from what is stored inside the transaction, never from the request.
-            List<WelfareClaim> before = WelfareStore.Of(Database.Db).WelfareClaims(role, KindIslandCell);
+            List<WelfareClaim> before = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareIslandCell);
             List<WelfareContent.IslandCell> open = island!.Cells.FindAll(c => !before.Exists(w => w.Key == c.Cell));
             if (before.Count >= IslandMaxDraws || open.Count == 0)
                 ret = RetLimitReached;
@@ -176,7 +166,7 @@ public sealed partial class WelfareService
             {
                 hit = open[Math.Clamp(IslandPick(open.Count), 0, open.Count - 1)];
                 (_, int price) = Content.IslandPrice(before.Count + 1);
-                ret = WelfareStore.Of(Database.Db).ClaimWelfare(role, KindIslandCell, hit.Cell, Today,
+                ret = WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindWelfareIslandCell, hit.Cell, Today,
                     claims => claims.Count != before.Count || claims.Any(w => w.Key == hit.Cell) ? RetLimitReached : 0, (uint)price, RetNoDiamond);
             }
         }

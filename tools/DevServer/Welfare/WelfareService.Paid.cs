@@ -1,8 +1,4 @@
 using Client.Features.Welfare;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
-using DevServer.Economy;
 
 namespace DevServer.Welfare;
 
@@ -11,17 +7,6 @@ namespace DevServer.Welfare;
 // own goods table), never taken from the request.
 public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
 {
-    public const int KindDailySign = 5;
-    public const int KindSignMilestone = 6;
-    public const int KindSuperFund = 7;
-    public const int KindGrowFund = 8;
-    public const int KindWeekCardDay = 9;
-    public const int KindMonthCardDay = 10;
-    public const int KindFirstCharge = 11;
-    public const int KindSecondCharge = 12;
-    public const int KindCumuCharge = 13;
-    public const int KindSuccessive = 14;
-
     /// <summary>Stored values: a week-card day's chosen reward by day, the day of the last visit by card (0 week).</summary>
     public const int ValueWeekChoice = 1;
     public const int ValueVisitDay = 2;
@@ -49,21 +34,17 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         login.RoleLoginPushes.Add(role => SecondChargeDataPush(role.RoleId));
         login.RoleLoginPushes.AddConfig(() => SuccessiveCfgPush());
         login.RoleLoginPushes.Add(role => SuccessiveDataPush(role.RoleId));
-        module.RegisterHandler(10769, HandleDailySign);
-        module.RegisterHandler(10773, HandleSignMilestone);
+        module.RegisterHandlers(
+            [(10769, HandleDailySign), (10773, HandleSignMilestone)]);
         module.RegisterHandler(10308, (s, r) => HandleFundClaim(s, r, false));
         module.RegisterHandler(10312, (s, r) => HandleFundClaim(s, r, true));
-        module.RegisterHandler(10391, HandleWeekChoice);
-        module.RegisterHandler(10393, HandleWeekDay);
-        module.RegisterHandler(10395, HandleWeekVisit);
-        module.RegisterHandler(10439, HandleMonthCardDay);
-        module.RegisterHandler(10441, HandleMonthCardVisit);
-        module.RegisterHandler(10041, HandleFirstCharge);
-        module.RegisterHandler(10128, HandleSecondCharge);
+        module.RegisterHandlers(
+            [(10391, HandleWeekChoice), (10393, HandleWeekDay), (10395, HandleWeekVisit), (10439, HandleMonthCardDay),
+            (10441, HandleMonthCardVisit), (10041, HandleFirstCharge), (10128, HandleSecondCharge)]);
         module.RegisterHandler(10062, (s, r) => s.Reply(r, 10063, FillCumuCharge));
         module.RegisterHandler(10066, (s, r) => s.Reply(r, 10067, reply => FillCumuChargeData(reply, LoginService.RoleOf(s))));
-        module.RegisterHandler(10064, HandleCumuCharge);
-        module.RegisterHandler(10281, HandleSuccessive);
+        module.RegisterHandlers(
+            [(10064, HandleCumuCharge), (10281, HandleSuccessive)]);
         RegisterContinuousCharge(module, login);
         RegisterConsumption(module, login);
     }
@@ -108,8 +89,8 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     {
         if (Content.Sign is not { } sign)
             return new SignInState(null, 0, 0, false, 0);
-        List<WelfareClaim> days = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindDailySign);
-        List<WelfareClaim> milestones = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindSignMilestone);
+        List<WelfareClaim> days = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWelfareDailySign);
+        List<WelfareClaim> milestones = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWelfareSignMilestone);
         long claimed = 0;
         for (int i = 0; i < sign.Milestones.Count && i < 64; i++)
             if (milestones.Any(c => c.Key == sign.Milestones[i].Day))
@@ -156,7 +137,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         WelfareContent.DailySign? sign = Content.Sign;
         long today = Today;
         bool offered = sign is not null && req.SignDay >= 1 && req.SignDay <= sign.Days.Count;
-        int ret = _claims.Before(role, offered) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, KindDailySign, req.SignDay, today, claims =>
+        int ret = _claims.Before(role, offered) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindWelfareDailySign, req.SignDay, today, claims =>
             claims.Any(c => c.Key == req.SignDay) || claims.Any(c => c.Day == today) ? RetLimitReached
             : req.SignDay != claims.Count + 1 ? RetNotAvailable : 0, 0, RetNoDiamond);
         WelfareContent.Answer(session, request, 10770, ret, b =>
@@ -173,8 +154,8 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
             return;
         ulong role = LoginService.RoleOf(session);
         WelfareContent.Milestone? m = Content.Sign?.Milestones.Find(x => x.Day == req.Day);
-        int signed = role == 0 ? 0 : WelfareStore.Of(Database.Db).WelfareClaims(role, KindDailySign).Count;
-        int ret = _claims.Once(role, KindSignMilestone, m?.Day ?? 0, m is not null && signed >= m.Day);
+        int signed = role == 0 ? 0 : WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareDailySign).Count;
+        int ret = _claims.Once(role, ClaimKinds.KindWelfareSignMilestone, m?.Day ?? 0, m is not null && signed >= m.Day);
         WelfareContent.Answer(session, request, 10774, ret, b =>
         {
             CSSignTotalLoginAwardRes res = b.SignTotalLoginAwardRes!;
@@ -236,7 +217,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         if (FundOf(grow) is not { } fund)
             return null;
         (bool bought, int current) = FundProgress(role, grow);
-        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(role.RoleId, grow ? KindGrowFund : KindSuperFund);
+        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(role.RoleId, grow ? ClaimKinds.KindWelfareGrowFund : ClaimKinds.KindWelfareSuperFund);
         CSPkg pkg = GameSession.NewPush(grow ? 10311 : 10307);
         if (grow)
         {
@@ -277,7 +258,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     private int ClaimFundRow(RoleRow role, bool grow, int key)
     {
         (bool bought, int current) = FundProgress(role, grow);
-        return WelfareStore.Of(Database.Db).ClaimWelfare(role.RoleId, grow ? KindGrowFund : KindSuperFund, key, Today,
+        return WelfareStore.Of(Database.Db).ClaimWelfare(role.RoleId, grow ? ClaimKinds.KindWelfareGrowFund : ClaimKinds.KindWelfareSuperFund, key, Today,
             claims => FundRowState(claims, key, bought, current) switch { 2 => 0, 1 => RetLimitReached, _ => RetNotAvailable }, 0, RetNoDiamond);
     }
 
@@ -316,7 +297,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         if (Content.Week is not { } week)
             return null;
         uint boughtAt = BoughtAt(roleId, week.GoodsId);
-        List<WelfareClaim> claimed = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindWeekCardDay);
+        List<WelfareClaim> claimed = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWelfareWeekCardDay);
         Dictionary<long, long> choices = WelfareStore.Of(Database.Db).WelfareValues(roleId, ValueWeekChoice);
         CSPkg pkg = GameSession.NewPush(10390);
         CSNotifyLuckyWeekCardData data = pkg.Body.NotifyLuckyWeekCardData!;
@@ -338,7 +319,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         WelfareContent.WeekDay? day = Content.Week?.Days.Find(d => d.Day == req.Day);
         int ret = role == 0 ? RetNotLoggedIn
             : day is not { Optional: true } || !day.Choices.Exists(c => c.Id == req.BootyID) ? RetNotAvailable
-            : WelfareStore.Of(Database.Db).SetWelfareValue(role, ValueWeekChoice, req.Day, req.BootyID, KindWeekCardDay,
+            : WelfareStore.Of(Database.Db).SetWelfareValue(role, ValueWeekChoice, req.Day, req.BootyID, ClaimKinds.KindWelfareWeekCardDay,
                 claims => claims.Any(c => c.Key == req.Day) ? RetLimitReached : 0);
         session.Reply(request, 10392, reply => reply.Body.ChangeLuckyWeekCardRes!.Result.Ret = ret);
         if (ret == 0 && WeekCardDataPush(role) is { } push)
@@ -357,7 +338,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         if (day is not null && role != 0)
             choice = day.Optional ? day.Choices.Find(c => c.Id == WelfareStore.Of(Database.Db).WelfareValues(role, ValueWeekChoice).GetValueOrDefault(day.Day)) : day.Choices[0];
         bool due = day is not null && choice is not null && boughtAt != 0 && WeekCardDay(boughtAt) >= day.Day && LoginService.Now() < WeekCardEnd(boughtAt);
-        int ret = _claims.Once(role, KindWeekCardDay, day?.Day ?? 0, due);
+        int ret = _claims.Once(role, ClaimKinds.KindWelfareWeekCardDay, day?.Day ?? 0, due);
         WelfareContent.Answer(session, request, 10394, ret, b => (b.LuckyWeekCardAwardRes!.Result, b.LuckyWeekCardAwardRes.BootyAwardList), choice?.Booty, () => WeekCardDataPush(role));
     }
 
@@ -402,7 +383,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     {
         if (Content.MonthCards.Count == 0)
             return null;
-        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindMonthCardDay);
+        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWelfareMonthCardDay);
         CSPkg pkg = GameSession.NewPush(10438);
         CSNotifySuperMonthCardData data = pkg.Body.NotifySuperMonthCardData!;
         uint end = 0;
@@ -432,7 +413,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         uint boughtAt = role == 0 || card is null ? 0 : BoughtAt(role, card.GoodsId);
         long today = Today;
         int ret = _claims.Before(role, card is not null && boughtAt != 0 && MonthCardDaysLeft(card, boughtAt) > 0)
-            ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, KindMonthCardDay, card!.CardType, today, claims => claims.Any(c => c.Key == card.CardType && c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
+            ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindWelfareMonthCardDay, card!.CardType, today, claims => claims.Any(c => c.Key == card.CardType && c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
         WelfareContent.Answer(session, request, 10440, ret, b => (b.RecvSuperMonthCardAwardRes!.Result, b.RecvSuperMonthCardAwardRes.BootyAwardList), card?.DailyBooty, () => MonthCardDataPush(role));
     }
 
@@ -457,7 +438,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         CSPkg pkg = GameSession.NewPush(10043);
         CSNotifyFirstChargeActData data = pkg.Body.NotifyFirstChargeActData!;
         data.LastChargeTime = Paid(roleId).Select(p => p.PaidTime).DefaultIfEmpty(0u).Max();
-        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindFirstCharge);
+        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWelfareFirstCharge);
         // The claim's day start stands for its time; a claim on day 0 of the clock still reads as claimed.
         data.AwardTime = claims.Count == 0 ? 0 : Math.Max(1, DayStart(claims[0].Day));
         return pkg;
@@ -467,7 +448,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     {
         ulong role = LoginService.RoleOf(session);
         WelfareContent.FirstCharge? first = Content.First;
-        int ret = _claims.Once(role, KindFirstCharge, 0, first is not null && Paid(role).Count > 0);
+        int ret = _claims.Once(role, ClaimKinds.KindWelfareFirstCharge, 0, first is not null && Paid(role).Count > 0);
         if (WelfareContent.Answer(session, request, 10042, ret, b => (b.FirstChargeGiftAwardRes!.Result, b.FirstChargeGiftAwardRes.BootyAwardList), first?.Booty, () => FirstChargeDataPush(role))
             && SecondChargeDataPush(role) is { } second)
             session.Send(second);
@@ -491,7 +472,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     /// <summary>What the role paid from the day it took the first-charge gift; nothing before it took it.</summary>
     private uint SecondChargePaid(ulong roleId)
     {
-        List<WelfareClaim> first = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindFirstCharge);
+        List<WelfareClaim> first = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWelfareFirstCharge);
         if (first.Count == 0)
             return 0;
         uint from = DayStart(first[0].Day);
@@ -505,7 +486,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         CSPkg pkg = GameSession.NewPush(10130);
         CSNotifySecondChargeActData data = pkg.Body.NotifySecondChargeActData!;
         data.ChargeRmb = SecondChargePaid(roleId);
-        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindSecondCharge);
+        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWelfareSecondCharge);
         data.AwardTime = claims.Count == 0 ? 0 : Math.Max(1, DayStart(claims[0].Day));
         return pkg;
     }
@@ -514,8 +495,8 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
     {
         ulong role = LoginService.RoleOf(session);
         WelfareContent.SecondCharge? second = Content.Second;
-        bool reached = second is not null && SecondChargePaid(role) >= second.Required && WelfareStore.Of(Database.Db).WelfareClaims(role, KindFirstCharge).Count > 0;
-        int ret = _claims.Once(role, KindSecondCharge, 0, reached);
+        bool reached = second is not null && SecondChargePaid(role) >= second.Required && WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareFirstCharge).Count > 0;
+        int ret = _claims.Once(role, ClaimKinds.KindWelfareSecondCharge, 0, reached);
         WelfareContent.Answer(session, request, 10129, ret, b => (b.SecondChargeGiftAwardRes!.Result, b.SecondChargeGiftAwardRes.BootyAwardList), second?.Booty, () => SecondChargeDataPush(role));
     }
 
@@ -529,7 +510,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         if (roleId == 0)
             return;
         res.CumuMoneyNum = PaidTotal(roleId);
-        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindCumuCharge);
+        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWelfareCumuCharge);
         res.RecordNum = MessageList.Fill(res.CumuChargeActAwardRecord, claims, r => new CSCumuChargeActAwardRecord { CumuMoney = (int)r.Key, AwardTime = (int)DayStart(r.Day) });
     }
 
@@ -539,7 +520,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
             return;
         ulong role = LoginService.RoleOf(session);
         WelfareContent.ChargeTier? tier = Content.CumulativeCharge.Find(t => t.Money == req.CumuMoney);
-        int ret = _claims.Once(role, KindCumuCharge, tier?.Money ?? 0, tier is not null && PaidTotal(role) >= tier.Money);
+        int ret = _claims.Once(role, ClaimKinds.KindWelfareCumuCharge, tier?.Money ?? 0, tier is not null && PaidTotal(role) >= tier.Money);
         WelfareContent.Answer(session, request, 10065, ret, b => (b.GetCumuChargeAwardRes!.Result, b.GetCumuChargeAwardRes.BootyAwardList), tier?.Booty, () => NewCumuChargeData(role));
     }
 
@@ -586,7 +567,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         if (Content.SuccessiveCharge is null)
             return null;
         (int days, int todayPaid, bool reached) = SuccessiveProgress(roleId);
-        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindSuccessive);
+        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWelfareSuccessive);
         CSPkg pkg = GameSession.NewPush(10280);
         CSNotifyNewLianXuChargeActData data = pkg.Body.NotifyNewLianXuChargeActData!;
         data.IsCharge = reached ? (byte)1 : (byte)0;
@@ -603,7 +584,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
             return;
         ulong role = LoginService.RoleOf(session);
         WelfareContent.Milestone? day = Content.SuccessiveCharge?.Days.Find(d => d.Day == req.Day);
-        int ret = _claims.Once(role, KindSuccessive, day?.Day ?? 0, day is not null && SuccessiveProgress(role).ChargeDays >= day.Day);
+        int ret = _claims.Once(role, ClaimKinds.KindWelfareSuccessive, day?.Day ?? 0, day is not null && SuccessiveProgress(role).ChargeDays >= day.Day);
         WelfareContent.Answer(session, request, 10282, ret, b => (b.GetNewLianXuChargeAwardRes!.Result, b.GetNewLianXuChargeAwardRes.BootyAwardList), day?.Booty, () => SuccessiveDataPush(role));
     }
 }

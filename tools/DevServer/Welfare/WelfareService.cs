@@ -1,8 +1,4 @@
 using Client.Features.Welfare;
-using Client.Framework.Text;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records;
-using DevServer.Login;
 
 namespace DevServer.Welfare;
 
@@ -16,20 +12,7 @@ namespace DevServer.Welfare;
 /// </summary>
 public sealed partial class WelfareService : Activity.RoleActivity<WelfareContent>
 {
-    public const int KindSign = 1;
-    public const int KindLevelLimit = 2;
-    public const int KindDailyFree = 3;
-    public const int KindJoinGroup = 4;
-
-    /// <summary>A limit already reached: the day signed, the tier bought up, today's box taken.</summary>
-    public const int RetLimitReached = (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH;
-
-    /// <summary>A day or tier not offered now: a later sign-in day, or a day or tier the content does not hold.</summary>
-    public const int RetNotAvailable = (int)TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD;
-
     public const int RetNoDiamond = (int)TextDefine.ID_TIPS_CURRENCY_NOT_ENOUGH;
-
-    public const int RetNotLoggedIn = GameLoginService.RetNotLoggedIn;
 
     /// <summary>The codes the welfare and festival activities refuse a claim with.</summary>
     public static readonly ClaimLedger.Codes Refusals = new(RetNotLoggedIn, RetNotAvailable, RetLimitReached, RetNoDiamond);
@@ -50,10 +33,8 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
         login.RoleLoginPushes.Add(role => DailyDataPush(role.RoleId));
         login.RoleLoginPushes.AddConfig(() => GroupCfgPush());
         login.RoleLoginPushes.Add(role => GroupDataPush(role.RoleId));
-        module.RegisterHandler(10056, HandleSign);
-        module.RegisterHandler(10052, HandleLevelLimitBuy);
-        module.RegisterHandler(10303, HandleDailyFree);
-        module.RegisterHandler(10299, HandleGroupClick);
+        module.RegisterHandlers(
+            [(10056, HandleSign), (10052, HandleLevelLimitBuy), (10303, HandleDailyFree), (10299, HandleGroupClick)]);
         RegisterPaidActivities(module, login);
         RegisterGiftActivities(module, login);
     }
@@ -102,7 +83,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
     {
         CSPkg pkg = GameSession.NewPush(10055);
         CSNotifyFestivalSignActData data = pkg.Body.NotifyFestivalSignActData!;
-        byte[] states = SignStates(WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindSign));
+        byte[] states = SignStates(WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWelfareSign));
         data.GiftCnt = Math.Min(states.Length, data.FestivalSignActGiftList.Length);
         for (int i = 0; i < data.GiftCnt; i++)
             data.FestivalSignActGiftList[i] = new CSFestivalSignActGiftEntry { Days = Content.FestivalSign[i].Day, State = states[i] };
@@ -115,7 +96,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
             return;
         ulong role = LoginService.RoleOf(session);
         int index = Content.FestivalSign.FindIndex(d => d.Day == (uint)req.SignDay);
-        int ret = _claims.Before(role, index >= 0) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, KindSign, req.SignDay, Today, claims => SignStates(claims)[index] switch
+        int ret = _claims.Before(role, index >= 0) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindWelfareSign, req.SignDay, Today, claims => SignStates(claims)[index] switch
         {
             2 => 0,
             1 => RetLimitReached,
@@ -152,7 +133,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
     {
         CSPkg pkg = GameSession.NewPush(10051);
         CSNotifyLevelLimitGiftData data = pkg.Body.NotifyLevelLimitGiftData!;
-        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindLevelLimit);
+        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWelfareLevelLimit);
         data.GiftCnt = MessageList.Fill(data.LevelLimitGiftList, claims, r => new CSLevelLimitGiftEntry { DangWei = (uint)r.Key, BuyCnt = (uint)r.Count });
         return pkg;
     }
@@ -163,7 +144,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
             return;
         ulong role = LoginService.RoleOf(session);
         WelfareContent.LimitTier? tier = Content.LevelLimit.Find(t => t.DangWei == req.DangWei);
-        int ret = _claims.UpTo(role, KindLevelLimit, tier?.DangWei ?? 0, tier is not null, tier?.MaxBuy ?? 0, tier?.CurrencyCnt ?? 0);
+        int ret = _claims.UpTo(role, ClaimKinds.KindWelfareLevelLimit, tier?.DangWei ?? 0, tier is not null, tier?.MaxBuy ?? 0, tier?.CurrencyCnt ?? 0);
         if (WelfareContent.Answer(session, request, 10053, ret, b => (b.LevelLimitGiftBuyRes!.Result, b.LevelLimitGiftBuyRes.BootyAwardList), tier?.Booty, () => LimitDataPush(role))
             && tier!.CurrencyCnt > 0 && LoginService.BaseDataPush(session) is { } balance)
             session.Send(balance);
@@ -189,7 +170,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
         if (Content.Daily is null)
             return null;
         CSPkg pkg = GameSession.NewPush(10302);
-        bool taken = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindDailyFree).Any(c => c.Day == Today);
+        bool taken = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWelfareDailyFree).Any(c => c.Day == Today);
         pkg.Body.NotifyDailySuperValueGiftData!.IsAwardFreeBooty = taken ? (byte)1 : (byte)0;
         return pkg;
     }
@@ -200,7 +181,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
         WelfareContent.DailyGift? daily = Content.Daily;
         long today = Today;
         int ret = _claims.Before(role, daily is not null)
-            ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, KindDailyFree, 0, today, claims => claims.Any(c => c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
+            ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindWelfareDailyFree, 0, today, claims => claims.Any(c => c.Day == today) ? RetLimitReached : 0, 0, RetNoDiamond);
         WelfareContent.Answer(session, request, 10304, ret, b => (b.GetDailySuperValueFreeGiftRes!.Result, b.GetDailySuperValueFreeGiftRes.BootyAwardList), daily?.FreeBooty, () => DailyDataPush(role));
     }
 
@@ -216,7 +197,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
     public CSPkg GroupDataPush(ulong roleId)
     {
         CSPkg pkg = GameSession.NewPush(10298);
-        pkg.Body.NotifyJoinGroupActData!.IsClick = WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindJoinGroup).Count > 0 ? (byte)1 : (byte)0;
+        pkg.Body.NotifyJoinGroupActData!.IsClick = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWelfareJoinGroup).Count > 0 ? (byte)1 : (byte)0;
         return pkg;
     }
 
@@ -225,7 +206,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
     {
         ulong role = LoginService.RoleOf(session);
         int ret = role == 0 ? RetNotLoggedIn : 0;
-        bool first = _claims.First(role, KindJoinGroup);
+        bool first = _claims.First(role, ClaimKinds.KindWelfareJoinGroup);
         session.Reply(request, 10300, reply => reply.Body.JoinGroupActClickRes!.Result.Ret = ret);
         if (first)
             session.Send(GroupDataPush(role));

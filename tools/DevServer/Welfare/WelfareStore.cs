@@ -1,6 +1,3 @@
-using DevServer.Economy;
-using DevServer.Items;
-
 namespace DevServer.Welfare;
 
 /// <summary>One welfare claim of a role: the activity kind, its key (a day, a tier), how often it was made and the

@@ -1,6 +1,3 @@
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.Wing;
 
 /// <summary>The wing rules come from the built content; without them the wing requests are refused.</summary>

@@ -1,6 +1,4 @@
 using Client.Features.Wing;
-using DevServer.Login;
-using DevServer.Progression;
 
 namespace DevServer.Wing;
 

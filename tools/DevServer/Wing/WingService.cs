@@ -1,8 +1,4 @@
 using Client.Features.Wing;
-using Client.Protocol.Envelope;
-using DevServer.Login;
-using DevServer.Mount;
-using DevServer.Progression;
 
 namespace DevServer.Wing;
 

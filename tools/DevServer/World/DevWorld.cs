@@ -1,6 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
-
 namespace DevServer.World;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace DevServer.WorldBoss;
 
 /// <summary>The world boss counters in a SQLite file of their own, kept across restarts; each change is one transaction.</summary>

@@ -1,7 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.WorldBoss;
 
 /// <summary>The world boss needs the levels and a logged-in role; its counters are kept beside the wins.</summary>

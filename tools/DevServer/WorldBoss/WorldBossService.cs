@@ -1,9 +1,3 @@
-using Client.BattleSession.Records;
-using Client.Protocol.Envelope;
-using DevServer.Levels;
-using DevServer.Login;
-using DevServer.Economy;
-
 namespace DevServer.WorldBoss;
 
 /// <summary>One stage of the activity: its level, its boss and the boss's health as bars of one size.</summary>
@@ -66,8 +60,8 @@ public sealed class WorldBossService
         _login = login;
         Stages = stages ?? SampleStages;
         _left = Stages.Select(static s => (long)s.Bars * s.BarHp).ToArray();
-        game.RegisterHandler(CmdBuyBossBattleCountReq, HandleBuy);
-        game.RegisterHandler(CmdBossReRandSkillReq, HandleReRoll);
+        game.RegisterHandlers(
+            [(CmdBuyBossBattleCountReq, HandleBuy), (CmdBossReRandSkillReq, HandleReRoll)]);
         levels.StartCheck = CheckStart;
         levels.ModeFinish = Finish;
         // The activity's window is in server seconds: the client's clock is set first.
@@ -235,7 +229,7 @@ public sealed class WorldBossService
         lock (_lock)
         {
             int bought = _store.Get(role).Bought;
-            o = role == 0 ? PurchaseOutcome.Refused(GameLoginService.RetNotLoggedIn)
+            o = role == 0 ? PurchaseOutcome.Refused(RefusalCodes.RetNotLoggedIn)
                 : bought >= MaxBuy ? PurchaseOutcome.Refused(RetBuyLimit)
                 : Pay(role, _prices?.BuyPriceId, Client.Features.WorldBoss.WorldBossLobbyRules.BuyPriceStep(bought), () => _store.TryBuy(role, MaxBuy));
         }
@@ -264,7 +258,7 @@ public sealed class WorldBossService
         lock (_lock)
         {
             int done = _reRolls.GetValueOrDefault(session);
-            o = role == 0 ? PurchaseOutcome.Refused(GameLoginService.RetNotLoggedIn)
+            o = role == 0 ? PurchaseOutcome.Refused(RefusalCodes.RetNotLoggedIn)
                 : Pay(role, _prices?.ReRollPriceId, done + 1, () => _reRolls[session] = done + 1);
             count = _reRolls.GetValueOrDefault(session);
         }

@@ -1,7 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.XiaKeRoad;
 
 /// <summary>The hero's road sits beside the login content; a verified win of one of its levels earns hero value.</summary>

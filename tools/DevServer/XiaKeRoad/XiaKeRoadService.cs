@@ -1,8 +1,3 @@
-using System.Text.Json.Serialization;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records.Activities;
-using DevServer.Login;
-
 namespace DevServer.XiaKeRoad;
 
 /// <summary>The hero's road from a JSON file in content/devserver: the levels that give hero value, the value one
@@ -126,7 +121,7 @@ public sealed class XiaKeRoadService : RoleService
         ulong roleId = LoginService.RoleOf(session);
         int ret = 0;
         if (Database.FindRoleById(roleId) is null)
-            ret = GameLoginService.RetNotLoggedIn;
+            ret = RefusalCodes.RetNotLoggedIn;
         else if (req.IsXiaKe > 1)
             ret = RetBadState;
         else

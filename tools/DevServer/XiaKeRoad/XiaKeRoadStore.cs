@@ -1,5 +1,3 @@
-using DevServer.Login;
-
 namespace DevServer.XiaKeRoad;
 
 /// <summary>A role's hero's road: its hero state, its total value, the day its daily value counts for, and the value earned per level.</summary>

@@ -1,5 +1,3 @@
-using DevServer.Login;
-
 namespace DevServer.XiaKeXing;
 
 /// <summary>One claimed award of a pass level: the level, the track (0 normal, 1 token) and when it was claimed.</summary>

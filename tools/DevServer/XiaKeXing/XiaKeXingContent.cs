@@ -1,6 +1,3 @@
-using System.Text.Json.Serialization;
-using Client.Protocol.Records.Activities;
-
 namespace DevServer.XiaKeXing;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using DevServer.Levels;
-using DevServer.Login;
-using DevServer.World;
-
 namespace DevServer.XiaKeXing;
 
 /// <summary>The hero pass sits beside the login content; each role's pass experience and claims are kept in the

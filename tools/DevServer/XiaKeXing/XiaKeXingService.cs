@@ -1,9 +1,3 @@
-using Client.Protocol.Envelope;
-using Client.Protocol.Records.Activities;
-using DevServer.Login;
-using DevServer.Welfare;
-using DevServer.Economy;
-
 namespace DevServer.XiaKeXing;
 
 /// <summary>
@@ -23,7 +17,6 @@ public sealed class XiaKeXingService : Login.RoleService, DevServer.Shop.IPaidOr
     public const uint Function = 313;
 
     public const int RetLevelNotReached = 26360001;
-    public const int RetClaimed = 26360002;
     public const int RetNotBought = 26360003;
     public const int RetNothingToClaim = 26360004;
     public const int RetUnknownLevel = 26360005;
@@ -165,7 +158,7 @@ public sealed class XiaKeXingService : Login.RoleService, DevServer.Shop.IPaidOr
         List<(uint Level, byte Track)> granted = [];
         int ret;
         if (Database.FindRoleById(roleId) is null)
-            ret = GameLoginService.RetNotLoggedIn;
+            ret = RefusalCodes.RetNotLoggedIn;
         else
         {
             (uint round, _, _) = Round();

@@ -1,5 +1,3 @@
-using DevServer.World;
-
 namespace DevServer.YYBAct;
 
 /// <summary>The app-store privilege sits beside the login content; each role's visit and claim are kept in the

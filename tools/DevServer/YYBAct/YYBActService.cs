@@ -1,9 +1,3 @@
-using System.Text.Json.Serialization;
-using Client.Protocol.Envelope;
-using Client.Protocol.Records.Activities;
-using DevServer.Login;
-using DevServer.Welfare;
-
 namespace DevServer.YYBAct;
 
 /// <summary>The app-store privilege from a JSON file in content/devserver: the store's privilege page, the seconds a
@@ -41,10 +35,6 @@ public sealed class YYBActService : RoleService
     public const int CmdConfigReq = 10111;
     public const int CmdConfigRes = 10112;
 
-    /// <summary>Claim-store kinds: the visit's time, the claim.</summary>
-    public const int KindVisit = 4603;
-    public const int KindClaim = 4604;
-
     public const int RetNotVisited = 26460004;
     public const int RetClaimed = 26460005;
     public const int RetTooEarly = 26460006;
@@ -57,12 +47,12 @@ public sealed class YYBActService : RoleService
     {
         _content = content;
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
-        module.RegisterHandler(CmdConfigReq, HandleConfig);
-        module.RegisterHandler(CmdOpReq, HandleOp);
+        module.RegisterHandlers(
+            [(CmdConfigReq, HandleConfig), (CmdOpReq, HandleOp)]);
     }
 
     public byte State(ulong roleId) =>
-        WelfareStore.Of(Database.Db).WelfareClaims(roleId, KindClaim).Count > 0 ? (byte)2 : WelfareStore.Of(Database.Db).WelfareValues(roleId, KindVisit).ContainsKey(0) ? (byte)1 : (byte)0;
+        WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindYYBActClaim).Count > 0 ? (byte)2 : WelfareStore.Of(Database.Db).WelfareValues(roleId, ClaimKinds.KindYYBActVisit).ContainsKey(0) ? (byte)1 : (byte)0;
 
     public CSPkg? DataPush(ulong roleId)
     {
@@ -96,14 +86,14 @@ public sealed class YYBActService : RoleService
         int ret;
         List<int[]>? booty = null;
         if (Database.FindRoleById(roleId) is null)
-            ret = GameLoginService.RetNotLoggedIn;
+            ret = RefusalCodes.RetNotLoggedIn;
         else if (req.Op == 1)
             // A later visit keeps the first one's time; after the claim there is nothing to record.
-            ret = State(roleId) != 0 ? 0 : WelfareStore.Of(Database.Db).SetWelfareValue(roleId, KindVisit, 0, now, KindClaim, claims => claims.Count > 0 ? RetClaimed : 0);
+            ret = State(roleId) != 0 ? 0 : WelfareStore.Of(Database.Db).SetWelfareValue(roleId, ClaimKinds.KindYYBActVisit, 0, now, ClaimKinds.KindYYBActClaim, claims => claims.Count > 0 ? RetClaimed : 0);
         else if (req.Op == 2)
         {
-            Dictionary<long, long> visit = WelfareStore.Of(Database.Db).WelfareValues(roleId, KindVisit);
-            ret = WelfareStore.Of(Database.Db).ClaimWelfare(roleId, KindClaim, 0, now / 86400, claims =>
+            Dictionary<long, long> visit = WelfareStore.Of(Database.Db).WelfareValues(roleId, ClaimKinds.KindYYBActVisit);
+            ret = WelfareStore.Of(Database.Db).ClaimWelfare(roleId, ClaimKinds.KindYYBActClaim, 0, now / 86400, claims =>
                 claims.Count > 0 ? RetClaimed
                 : !visit.TryGetValue(0, out long at) ? RetNotVisited
                 : now < at + _content.Residence ? RetTooEarly

@@ -12,8 +12,10 @@ public sealed partial class WelfareDataMgr
     public const int ACTIVITY_TYPE_GROW_FUND = 60;
     public const int ACTIVITY_TYPE_SHIELD_CHARGE = 28;
 
-    /// <summary>The server seconds the checks compare with; a test moves its own clock.</summary>
-    public Func<int> ServerSeconds { get; set; } = TimeUtil.GetServerSeconds;
+    // The clock the checks and the windows' countdowns compare with: the installers' server clock, or a test's.
+    private readonly Framework.Time.IServerClock m_clock;
+
+    public int ServerSeconds() => m_clock.ServerSeconds();
 
     // ---- daily sign-in ----
 

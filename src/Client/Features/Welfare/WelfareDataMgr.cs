@@ -28,9 +28,10 @@ public sealed partial class WelfareDataMgr : IHomeFirstCharge
 
     private readonly IActivityOpenTable? m_openTable;
 
-    public WelfareDataMgr(IActivityOpenTable? openTable = null)
+    public WelfareDataMgr(IActivityOpenTable? openTable = null, Framework.Time.IServerClock? clock = null)
     {
         m_openTable = openTable;
+        m_clock = clock ?? new Framework.Time.ServerClock();
         Astrology = new AstrologyActData();
         FullRice = new FullRiceActData(() => LastLogout(), () => ServerSeconds());
         SevenDay = new SevenDayHappyDataMgr(serverSeconds: () => ServerSeconds());

@@ -17,7 +17,7 @@ public sealed class WelfareFeature : IInstaller
     public void Install(Installation install)
     {
         IActivityOpenTable activities = install.Services.Resolve<IActivityOpenTable>();
-        var data = new WelfareDataMgr(activities);
+        var data = new WelfareDataMgr(activities, install.Services.Resolve<Framework.Time.IServerClock>());
         install.Services.Resolve<Client.Session.Player.IChargeShieldSource>().ShieldActivityOpen = () => activities.IsActivtyOpen(WelfareDataMgr.ACTIVITY_TYPE_SHIELD_CHARGE);
         var net = new WelfareNetMgr(static () => GameClient.Instance, data);
         data.Pulls = net;

@@ -29,7 +29,7 @@ public sealed class FullRiceTests : PopupTest
         TextRows((21050007, 2, "{0}/{1}", "{0}/{1}"), (21050008, 2, "[{0}/{1}]", "[{0}/{1}]"), (21050006, 2, "累计充值：{0}/{1}", "Topped up: {0}/{1}"),
             (21050009, 2, "累计充值：{0}/{1}（已达成）", "Topped up: {0}/{1} (reached)"), (20010131, 1, "第{0}天", "Day {0}"),
             (20010132, 1, "当前第{0}天", "Today is day {0}"), (20010031, 0, "一", "one"), (20010032, 0, "二", "two"), (20010033, 0, "三", "three"));
-        _welfare = new WelfareDataMgr(new FakeOpenTable()) { ServerSeconds = () => (int)_now, LastLogout = () => _lastLogout };
+        _welfare = new WelfareDataMgr(new FakeOpenTable(), new FakeServerClock(() => (int)_now)) { LastLogout = () => _lastLogout };
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_welfare));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, WelfareWindowTests.RecordedRequests>());
     }

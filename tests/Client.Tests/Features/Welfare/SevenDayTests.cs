@@ -44,7 +44,7 @@ public sealed class SevenDayTests : PopupTest
             (20720007, 0, "等待领取", "Wait"), (20720008, 0, "该天尚未开启", "Not yet"), (20460004, 0, "领取", "Claim"),
             (20260007, 2, "限购{0}/{1}", "Limit {0}/{1}"), (20230007, 2, "{0}/{1}", "{0}/{1}"), (20230006, 2, "{0}/{1}", "{0}/{1}"),
             (26280010, 0, "初入江湖", "First Steps"), (26280020, 0, "登录游戏", "Log in"), (20070006, 1, "￥{0}", "¥{0}"));
-        _welfare = new WelfareDataMgr(new FakeOpenTable()) { ServerSeconds = () => (int)_now };
+        _welfare = new WelfareDataMgr(new FakeOpenTable(), new FakeServerClock(() => (int)_now));
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_welfare));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, WelfareWindowTests.RecordedRequests>());
         UI.Services.Override<IWelfarePayment>(new Payment(_paid));

@@ -57,7 +57,7 @@ public sealed class WelfareFundCardWindowTests : PopupTest
             (20010059, 4, "{0}天{1}时{2}分{3}秒", "{0}d {1}h {2}m {3}s"), (20220006, 0, "未完成", "Not done"),
             (20260002, 1, "剩余时间：{0}", "Time left: {0}"), (20260016, 1, "累计{0}天", "{0} days in all"), (20390001, 0, "暂未开启", "Not open"),
             (20360005, 0, "已过期", "Expired"), (20720008, 0, "该天尚未开启", "This day has not begun yet"), (20360003, 0, "去充值", "Top up"), (21180059, 0, "已结束", "Ended"));
-        _data = new WelfareDataMgr(_open) { ServerSeconds = () => 1000, RedSave = () => _red, AccountRoleKey = () => "77" };
+        _data = new WelfareDataMgr(_open, new FakeServerClock(() => 1000)) { RedSave = () => _red, AccountRoleKey = () => "77" };
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, WelfareWindowTests.RecordedRequests>());
         UI.Services.Override<IWelfareGoods>(_goods);

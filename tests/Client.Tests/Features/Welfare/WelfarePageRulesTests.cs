@@ -23,7 +23,7 @@ public sealed class WelfarePageRulesTests : StaticsTest
         GameEvent.Init();
         GameEvent.AddListener(IWelfareUI_Event.SignInSucc, () => _events.Add("SignInSucc"));
         GameEvent.AddListener(IWelfareUI_Event.RefreshSuperValueFundRed, () => _events.Add("FundRed"));
-        _data = new WelfareDataMgr(_open) { ServerSeconds = () => _now, RedSave = () => _red, AccountRoleKey = () => "12345" };
+        _data = new WelfareDataMgr(_open, new FakeServerClock(() => _now)) { RedSave = () => _red, AccountRoleKey = () => "12345" };
     }
 
     private static CSSignActAwardDataEntry Day(int day, byte state) => new() { Day = (short)day, State = state };

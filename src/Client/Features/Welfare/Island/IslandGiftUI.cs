@@ -45,9 +45,6 @@ public sealed partial class IslandGiftUI : ChildPageBase
     private int m_targetIndex;
     private int lstRandomIndex = -1;
 
-    /// <summary>The presentation's random integer in [0, n).</summary>
-    public Func<int, int> Random { get; set; } = static n => System.Random.Shared.Next(n);
-
     /// <summary>The price of a draw by its number; the ladder price table unless a test gives another.</summary>
     public Func<int, int, LadderPriceConfig?> Price { get; set; } = static (id, n) => LadderPriceCfgMgr.Instance.GetLadderPriceCfg(id, n);
 
@@ -185,7 +182,8 @@ public sealed partial class IslandGiftUI : ChildPageBase
 
     /// <summary>A random unclaimed cell other than the previous pick; the target once none is left.</summary>
     public int GetRandomIndex() =>
-        lstRandomIndex = IslandGiftRules.Pick(m_turnItems.Count, Data.GetIslandGiftAwardList().Count, m_targetIndex, lstRandomIndex, CellIsHad, Random);
+        lstRandomIndex = IslandGiftRules.Pick(m_turnItems.Count, Data.GetIslandGiftAwardList().Count, m_targetIndex, lstRandomIndex, CellIsHad,
+            n => Resolve<Framework.Util.IRandomSource>().Range(0, n));
 
     /// <summary>Lights a first random cell and builds the step list: random steps, a slowing lap, the target four times.</summary>
     public void SetWheelTurning()

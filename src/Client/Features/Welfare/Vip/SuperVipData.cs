@@ -15,8 +15,8 @@ public sealed class SuperVipDataMgr : BaseLogicSys<SuperVipDataMgr>, ISuperVipDa
 
     public CSNotifyVipServiceCfg? CurVipCfg => m_curVipCfg;
 
-    /// <summary>Tells the entry buttons to look at the feature again; tests give their own.</summary>
-    public Action FuncOpened { get; set; } = static () => GameEvent.Get<IFuncOpenLogic>()?.OnFuncOpen(FuncType.FUNC_TYPE_SUPER_VIP);
+    // Tells the entry buttons to look at the feature again; a test listens on the event bus.
+    private static void FuncOpened() => GameEvent.Get<IFuncOpenLogic>()?.OnFuncOpen(FuncType.FUNC_TYPE_SUPER_VIP);
 
     public void HandSurperVipData(CSNotifyVipServiceCfg cfg)
     {

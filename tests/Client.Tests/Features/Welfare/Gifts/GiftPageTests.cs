@@ -45,7 +45,7 @@ public sealed class GiftPageTests : PopupTest
         TextRows((20260007, 2, "剩余次数：{0}/{1}", "Left: {0}/{1}"), (21180062, 1, "{0}折", "{0}/10"), (20740014, 0, "免费", "Free"),
             (26160006, 0, "购买", "Buy"), (20260005, 0, "超值礼包", "Super gift"), (21180059, 0, "已结束", "Ended"),
             (20260008, 0, "已达到次数上限", "The limit has been reached"), (20260003, 0, "活动已结束", "The event is over"));
-        _data = new WelfareDataMgr(_open) { ServerSeconds = () => 1000 };
+        _data = new WelfareDataMgr(_open, new FakeServerClock(() => 1000));
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, WelfareWindowTests.RecordedRequests>());
         UI.Services.Override<IAdverts>(_adverts);

@@ -43,7 +43,7 @@ public sealed class OfferPageTests : PopupTest
             Resources.Templates["UI/" + name] = ContentTemplates.Load(name);
         TextRows((20260007, 2, "剩余次数：{0}/{1}", "Left: {0}/{1}"), (20260008, 0, "已达到次数上限", "The limit has been reached"),
             (26370003, 0, "小", "Small"), (26370004, 0, "中", "Medium"), (26370005, 0, "大", "Large"));
-        _data = new WelfareDataMgr(_open) { ServerSeconds = () => 1000 };
+        _data = new WelfareDataMgr(_open, new FakeServerClock(() => 1000));
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfarePayment>(new Payment(_checks));
         UI.Services.Override<IWelfareGoods>(_goods);

@@ -1,3 +1,4 @@
+using Client.Framework.Util;
 using Client.Features.Welfare;
 using Client.Features.Welfare.Island;
 using Client.Framework.Config;
@@ -13,7 +14,7 @@ namespace Client.Tests.Features.Welfare.Island;
 /// <summary>The island gift page from its shipped templates: the board, the draw's limits and the highlight to the reward.</summary>
 public sealed class IslandGiftUITests : PopupTest
 {
-    private readonly WelfareDataMgr _data = new(new FakeOpenTable(15)) { ServerSeconds = () => 1000 };
+    private readonly WelfareDataMgr _data = new(new FakeOpenTable(15), new FakeServerClock(() => 1000));
     private readonly List<CSBootyAwardList> _rewards = [];
 
     public IslandGiftUITests()
@@ -78,7 +79,7 @@ public sealed class IslandGiftUITests : PopupTest
     public void A_draw_reply_runs_the_highlight_to_the_hit_cell_and_then_shows_the_reward()
     {
         IslandGiftUI page = Page(0);
-        page.Random = static n => 0;
+        UI.Services.Override<IRandomSource>(new FakeRandom(static _ => 0));
         var res = new CSIslandGiftDrawRes { HitCellID = 3 };
         res.BootyAwardList.AwardItemCnt = 1;
         res.BootyAwardList.AwardItem[0] = new CSBootyAwardItem { AwardItemType = 2, AwardItemCnt = 300 };
@@ -108,7 +109,7 @@ public sealed class IslandGiftUITests : PopupTest
         _data.UpdataIslandGiftData(data);
         IslandGiftUI page = Page(2);
         Assert.Equal([true, true, false], page.Cells.Select(c => c.IsHad));
-        page.Random = static _ => 0;
+        UI.Services.Override<IRandomSource>(new FakeRandom(static _ => 0));
         GameEvent.Get<IWelfareUI>()!.SendTruningGiftData(new CSIslandGiftDrawRes { HitCellID = 3 });
         Assert.Equal((3u, false, true), (page.CurResult, page.Starting, page.IsTurning));
         // Claimed + 1 = cells: four random steps, then four on the target; no step lands on a claimed cell.

@@ -25,7 +25,7 @@ public sealed class TargetGiftTests : PopupTest
         TextRows((20550001, 1, "达到{0}级", "Level {0} gift"), (20550002, 1, "第{0}章", "Chapter {0} gift"), (20550003, 1, "消失：{0}", "Vanishes in: {0}"),
             (20550005, 1, "挑战{0}", "Challenge {0}"), (20260003, 0, "活动已结束", "The event is over"), (20070006, 1, "￥{0}", "¥{0}"),
             (20260008, 0, "已达到次数上限", "The limit has been reached"));
-        _data = new WelfareDataMgr(new FakeOpenTable()) { ServerSeconds = () => T0, FuncOpen = static _ => true };
+        _data = new WelfareDataMgr(new FakeOpenTable(), new FakeServerClock(() => T0)) { FuncOpen = static _ => true };
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfareGoods>(new NoGoods());
     }
