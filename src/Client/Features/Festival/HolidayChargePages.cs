@@ -1,4 +1,5 @@
 using Client.Features.Welfare;
+using Client.Features.Welfare.Charge;
 using Client.Protocol.Records.Activities;
 
 namespace Client.Features.Festival;
@@ -55,32 +56,19 @@ internal static class HolidayCountdown
 /// A consumption or charge tier row: caption, currency and amount, progress against it, the rewards, and the claim
 /// button (bright once reached) or the claimed mark.
 /// </summary>
-public abstract partial class HolidayTierRow : UIWindowWidget
+public abstract partial class HolidayTierRow : AwardTierRow
 {
     [UIBind("ImageTitle")] private Label? m_textTitle;
     [UIBind("ImageTitle")] private Image? m_imgCostType;
     [UIBind("ImageTitle")] private Label? m_textCostNum;
-    [UIBind] private Transform? m_tfAwardNode;
-    [UIBind("m_tfAwardNode")] private GameObject? m_goRewardItem;
-    [UIBind] private Label? m_textProgress;
-    [UIBind("BtnNode")] private Button? m_btnGet;
-    [UIBind("BtnNode/m_btnGet")] private Label? m_textGet;
-    [UIBind("BtnNode")] private GameObject? m_goAwarded;
 
     private readonly List<HolidayLimitChargeAwardItem> m_resPanels = [];
 
     protected IHolidayActRequests Requests => Resolve<IHolidayActRequests>();
 
-    public string ProgressText => m_textProgress?.Text ?? string.Empty;
     public string ButtonText => m_textGet?.Text ?? string.Empty;
     public bool ButtonShown => m_btnGet?.GameObject.ActiveSelf ?? false;
-    public bool AwardedShown => m_goAwarded?.ActiveSelf ?? false;
     public int RewardCount => m_resPanels.Count;
-
-    protected override void OnCreate() => m_goRewardItem?.SetActive(false);
-
-    /// <summary>The claim button's tap, bound here where the button is.</summary>
-    public abstract void OnClickGetBtn();
 
     /// <param name="hideProgressWhenClaimed">The charge rows hide their progress once claimed; the consumption rows keep it.</param>
     protected void Dress(string title, CurrencyType currency, int amount, int reached, bool claimed, bool done, CSBootyAwardList awards, bool hideProgressWhenClaimed)

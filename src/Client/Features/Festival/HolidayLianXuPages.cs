@@ -1,4 +1,5 @@
 using Client.Features.Welfare;
+using Client.Features.Welfare.Charge;
 using Client.Protocol.Records.Activities;
 
 namespace Client.Features.Festival;
@@ -108,15 +109,9 @@ public sealed partial class HolidayLianXuChargeUIPage : ChildPageBase
 }
 
 /// <summary>One consecutive-charge entry: a day to charge and claim, or a streak of days.</summary>
-public sealed partial class HolidayLianXuChargeItem : UIWindowWidget
+public sealed partial class HolidayLianXuChargeItem : AwardTierRow
 {
     [UIBind("ImageTitle")] private Label? m_textTitle;
-    [UIBind] private Transform? m_tfAwardNode;
-    [UIBind("m_tfAwardNode")] private GameObject? m_goRewardItem;
-    [UIBind] private Label? m_textProgress;
-    [UIBind("BtnNode")] private Button? m_btnGet;
-    [UIBind("BtnNode/m_btnGet")] private Label? m_textGet;
-    [UIBind("BtnNode")] private GameObject? m_goAwarded;
 
     private readonly List<HolidayLimitChargeAwardItem> m_rewardItems = [];
     private CSFestLianXuChargeCfgEntry? m_actCfgEntry;
@@ -128,13 +123,9 @@ public sealed partial class HolidayLianXuChargeItem : UIWindowWidget
     public LianXuEntryState State { get; private set; }
     public bool Streak => m_isTotalCharge;
     public int Day => m_actCfgEntry?.DayIdx ?? 0;
-    public string ProgressText => m_textProgress?.Text ?? string.Empty;
     public string ButtonText => m_textGet?.Text ?? string.Empty;
     public string TitleText => m_textTitle?.Text ?? string.Empty;
     public bool ButtonShown => m_btnGet?.GameObject.ActiveSelf ?? false;
-    public bool AwardedShown => m_goAwarded?.ActiveSelf ?? false;
-
-    protected override void OnCreate() => m_goRewardItem?.SetActive(false);
 
     public void Init(CSFestLianXuChargeCfgEntry data, bool totalCharge, HolidayActDataMgr mgr)
     {
@@ -172,7 +163,7 @@ public sealed partial class HolidayLianXuChargeItem : UIWindowWidget
         HolidayCountdown.Text(m_textProgress, HolidayActRules.Progress(Math.Min(have, need), need));
     }
 
-    public void OnClickGetBtn()
+    public override void OnClickGetBtn()
     {
         if (m_actCfgEntry is not { } entry || m_data is not { } data)
             return;
