@@ -19,8 +19,6 @@ public sealed partial class BattleTurnTableUI : UIWindow
 {
     private IBattleHud Hud => Resolve<IBattleHud>();
 
-    public const int ID_Battle_TurnTableTips = 21170001;
-    public const int ID_TIPS_Battle_SkillBox = 21130001;
     public const int CanJumpBattleTableLevel = 278;
     public const uint YanHua3EffectId = 67;
     public const uint YanHua5EffectId = 68;
@@ -128,7 +126,7 @@ public sealed partial class BattleTurnTableUI : UIWindow
     protected override void BindMemberProperty()
     {
         if (m_textJumpTips != null)
-            m_textJumpTips.Text = TextConfigMgr.Instance.GetText(ID_Battle_TurnTableTips);
+            m_textJumpTips.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_Battle_TurnTableTips);
         bool canJump = (Hud.CurrentPlayer()?.Level ?? 0) >= ParamConfigMgr.Instance.GetIntParam(CanJumpBattleTableLevel);
         m_textJumpTips?.GameObject.SetActive(canJump);
         if (canJump && m_imgClickRect != null)
@@ -158,7 +156,7 @@ public sealed partial class BattleTurnTableUI : UIWindow
         m_data = data;
         m_canLearnNum = data.WillLearnSkillList?.Count ?? 0;
         if (m_textTalkContext != null)
-            m_textTalkContext.Text = TextConfigMgr.Instance.GetText(ID_TIPS_Battle_SkillBox, m_canLearnNum);
+            m_textTalkContext.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_Battle_SkillBox, m_canLearnNum);
         result = BattleUIHelper.GetResultRandomSkillDatas(data.RoleId, data.WillLearnSkillList);
     }
 

@@ -15,8 +15,6 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
 {
     private IBattleHud Hud => Resolve<IBattleHud>();
 
-    public const int ID_LABEL_AD_FREE = 20740014;
-    public const int ID_LABEL_TEAM_REFRESH = 20270019;
     public const uint SysSoundBattleXuanJiNeng = 322;
     public const uint SysSoundBattleEnterShop = 335;
     public const uint SysSoundSlideChapter = 304;
@@ -145,7 +143,7 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
         bool free = m_freeTime > 0;
         m_textRefreshCost?.GameObject.SetActive(!free);
         if (m_textRefresh != null)
-            m_textRefresh.Text = TextConfigMgr.Instance.GetText(free ? ID_LABEL_AD_FREE : ID_LABEL_TEAM_REFRESH);
+            m_textRefresh.Text = TextConfigMgr.Instance.GetText(free ? TextDefine.ID_LABEL_AD_FREE : TextDefine.ID_LABEL_TEAM_REFRESH);
         if (free || m_levelWaveCfg == null)
             return;
         m_refreshCost = RefreshPrice((int)m_levelWaveCfg.RefreshPrice, (int)m_levelWaveCfg.RefreshGrowth, m_refreshTime);

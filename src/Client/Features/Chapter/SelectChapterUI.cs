@@ -18,8 +18,6 @@ namespace Client.Features.Chapter;
 public sealed partial class SelectChapterUI : UIWindow
 {
     public const uint SysSoundSlideChapter = 304;
-    public const int ID_MAINPAGE_GUANKA_DIAOLUO = 21190034;
-    public const int ID_MAINPAGE_GUANKA_SHOUTONG = 21190035;
 
     [UIBind("")] private GameObject m_rectContainer = null!;
     [UIBind("m_rectContainer/m_scrollChapter/Viewport")] private GameObject m_itemChapter = null!;
@@ -234,7 +232,7 @@ public sealed partial class SelectChapterUI : UIWindow
         if (locked)
             return;
         if (m_textReward != null)
-            m_textReward.Text = TextConfigMgr.Instance.GetText(isFirstCross ? ID_MAINPAGE_GUANKA_DIAOLUO : ID_MAINPAGE_GUANKA_SHOUTONG);
+            m_textReward.Text = TextConfigMgr.Instance.GetText(isFirstCross ? TextDefine.ID_MAINPAGE_GUANKA_DIAOLUO : TextDefine.ID_MAINPAGE_GUANKA_SHOUTONG);
         List<BootyConfig>? rows = global::Client.UI.Common.Reward.BootyConfigMgr.Instance.GetBootyConfigByBootyID(isFirstCross ? cfg.BootyID : cfg.FirstBootyID);
         int count = rows?.Count ?? 0;
         AdjustIconNum(m_rewardItems, count, m_rectRewardRoot);

@@ -23,7 +23,7 @@ public sealed partial class HolidayLimitChargeAwardItem : RewardItemEx
 internal static class HolidayCountdown
 {
     public static WelfareCountdownLabel Make(string timerName) =>
-        new(new WelfareCountdown(CountdownFormat.ChineseDayHourMinSec, HolidayActRules.ID_LABEL_WELFARE_TAB_TIME, HolidayActRules.ID_LABEL_WELFARE_ACTIVE_TIME_END), timerName);
+        new(new WelfareCountdown(CountdownFormat.ChineseDayHourMinSec, (int)TextDefine.ID_LABEL_WELFARE_TAB_TIME, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END), timerName);
 
     /// <summary>Starts from the activity's current entry; without one the text keeps the template's.</summary>
     public static void FromEntry(WelfareCountdownLabel time, Label? label, HolidayActDataMgr data, int activity)
@@ -82,7 +82,7 @@ public abstract partial class HolidayTierRow : AwardTierRow
             m_textProgress?.GameObject.SetActive(!claimed);
         m_goAwarded?.SetActive(claimed);
         HolidayActUI.DressButton(m_btnGet, m_textGet, done);
-        HolidayCountdown.Text(m_textGet, TextConfigMgr.Instance.GetText(done ? HolidayActRules.ID_LABEL_ACHIEVE_GET : HolidayActRules.ID_LABEL_ACHIEVE_UNDONE));
+        HolidayCountdown.Text(m_textGet, TextConfigMgr.Instance.GetText(done ? TextDefine.ID_LABEL_ACHIEVE_GET : TextDefine.ID_LABEL_ACHIEVE_UNDONE));
         HolidayCountdown.Rewards(this, m_resPanels, awards, m_tfAwardNode);
     }
 }
@@ -149,7 +149,7 @@ public sealed partial class HolidayLimitConsumeUIItem : HolidayTierRow
             return;
         if (data.CurCostActiveTime - data.ServerSeconds() <= 0)
         {
-            HolidayCountdown.Tip(HolidayActRules.ID_LABEL_WELFARE_ACTIVE_TIME_END_AWARD);
+            HolidayCountdown.Tip((int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END_AWARD);
             return;
         }
         Requests.CumuConsumeAwardReq(tier.CumuMoneyLevel);
@@ -224,7 +224,7 @@ public sealed partial class HolidayTotalChargGiftUIItem : HolidayTierRow
         }
         if (data.ActivityEntry(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE) is { } open && data.ServerSeconds() >= open.EndTime)
         {
-            HolidayCountdown.Tip(HolidayActRules.ID_LABEL_WELFARE_ACTIVE_TIME_END_AWARD);
+            HolidayCountdown.Tip((int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END_AWARD);
             return;
         }
         Requests.SendGetCumuChargeAwardReq(entry.CumuMoneyNum);

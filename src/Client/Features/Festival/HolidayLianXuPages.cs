@@ -136,21 +136,21 @@ public sealed partial class HolidayLianXuChargeItem : AwardTierRow
         m_canAward = mgr.CheckDayCanAward(data);
         m_isDied = mgr.CheckDayIsDied(data);
         TextConfigMgr text = TextConfigMgr.Instance;
-        HolidayCountdown.Text(m_textTitle, totalCharge ? text.GetText(HolidayActRules.ID_LABEL_WELFARE_LIANXU_CHARGE_TITLE, data.DayIdx) : data.DangweiDesc ?? string.Empty);
+        HolidayCountdown.Text(m_textTitle, totalCharge ? text.GetText(TextDefine.ID_LABEL_WELFARE_LIANXU_CHARGE_TITLE, data.DayIdx) : data.DangweiDesc ?? string.Empty);
         HolidayCountdown.Rewards(this, m_rewardItems, totalCharge ? data.DaysBootyAwardList : data.BootyAwardList, m_tfAwardNode);
         State = HolidayActRules.EntryState(data, totalCharge, mgr);
         m_canFinalAward = State == LianXuEntryState.StreakClaimable;
         if (m_go is { } go)
             go.Name = HolidayActRules.RowName(State, data.DayIdx);
-        (bool shown, int textId, bool grey) = State switch
+        (bool shown, TextDefine textId, bool grey) = State switch
         {
-            LianXuEntryState.StreakClaimable => (true, HolidayActRules.ID_LABEL_ACHIEVE_GET, false),
-            LianXuEntryState.StreakBelowTarget => (true, HolidayActRules.ID_LABEL_ACHIEVE_GET, true),
-            LianXuEntryState.DayClaimable => (true, HolidayActRules.ID_LABEL_ACHIEVE_GET, false),
-            LianXuEntryState.DayNotOpen => (true, HolidayActRules.ID_LABEL_WORLD_BOSS_UNLOCK, true),
-            LianXuEntryState.DayPassed => (true, HolidayActRules.ID_LABEL_LIANXU_CHARGE_LIANXU_GUOQI, true),
-            LianXuEntryState.DayToCharge => (true, HolidayActRules.ID_LABEL_LIANXU_CHARGE_GOTO_CHARGE, false),
-            _ => (false, 0, false),
+            LianXuEntryState.StreakClaimable => (true, TextDefine.ID_LABEL_ACHIEVE_GET, false),
+            LianXuEntryState.StreakBelowTarget => (true, TextDefine.ID_LABEL_ACHIEVE_GET, true),
+            LianXuEntryState.DayClaimable => (true, TextDefine.ID_LABEL_ACHIEVE_GET, false),
+            LianXuEntryState.DayNotOpen => (true, TextDefine.ID_LABEL_WORLD_BOSS_UNLOCK, true),
+            LianXuEntryState.DayPassed => (true, TextDefine.ID_LABEL_LIANXU_CHARGE_LIANXU_GUOQI, true),
+            LianXuEntryState.DayToCharge => (true, TextDefine.ID_LABEL_LIANXU_CHARGE_GOTO_CHARGE, false),
+            _ => (false, (TextDefine)0, false),
         };
         m_btnGet?.GameObject.SetActive(shown);
         m_goAwarded?.SetActive(!shown);
@@ -169,7 +169,7 @@ public sealed partial class HolidayLianXuChargeItem : AwardTierRow
             return;
         if (!data.IsOpen(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LIANXU_CHARGE))
         {
-            HolidayCountdown.Tip(HolidayActRules.ID_LABEL_WELFARE_ACTIVE_TIME_END);
+            HolidayCountdown.Tip((int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END);
             return;
         }
         if (!m_isTotalCharge)
@@ -179,7 +179,7 @@ public sealed partial class HolidayLianXuChargeItem : AwardTierRow
             if (!m_canAward)
             {
                 if (m_isDied)
-                    HolidayCountdown.Tip(HolidayActRules.ID_LABEL_LIANXU_CHARGE_LIANXU_GUOQI);
+                    HolidayCountdown.Tip((int)TextDefine.ID_LABEL_LIANXU_CHARGE_LIANXU_GUOQI);
                 else
                     GameEvent.Get<IShopUI>()?.ShowQuickBuyUI();
                 return;
@@ -187,7 +187,7 @@ public sealed partial class HolidayLianXuChargeItem : AwardTierRow
         }
         else if (!m_canFinalAward)
         {
-            HolidayCountdown.Tip(TextConfigMgr.Instance.GetText(HolidayActRules.ID_LABEL_LIANXU_CHARGE_CAN_GET, entry.DayIdx.ToString(CultureInfo.InvariantCulture)));
+            HolidayCountdown.Tip(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_LIANXU_CHARGE_CAN_GET, entry.DayIdx.ToString(CultureInfo.InvariantCulture)));
             return;
         }
         Requests.LianXuAwardReq(!m_isTotalCharge, entry.DayIdx, entry.Diamond);
