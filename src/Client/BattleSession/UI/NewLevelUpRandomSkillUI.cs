@@ -1,5 +1,6 @@
 using Client.BattleSession.Level;
 using Client.BattleSession.UI.Skills;
+using Client.Presentation.Audio;
 using Client.Session.BattleConfig;
 using LevelEventParam = BattleCore.LevelEventParam;
 using RandomItemLockParam = BattleCore.RandomItemLockParam;
@@ -15,9 +16,6 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
 {
     private IBattleHud Hud => Resolve<IBattleHud>();
 
-    public const uint SysSoundBattleXuanJiNeng = 322;
-    public const uint SysSoundBattleEnterShop = 335;
-    public const uint SysSoundSlideChapter = 304;
     public const int ShopPage = 0;
     public const int BagPage = 1;
 
@@ -69,7 +67,7 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
         GameEvent.Get<IBattleLogic>()?.BreakTouchMove();
         Hud.PauseSpawnMonster(true, true);
         Audio.SetAllEffectPause(true);
-        m_soundId = UISound.Player.PlayUISound(SysSoundBattleXuanJiNeng);
+        m_soundId = UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundBattleXuanJiNeng);
         m_switchPageMgr = new SwitchPageMgr(m_tfTabContent, m_rectContent, this);
         m_switchPageMgr.BindChildPage<SkillShopPage>(ShopPage, (int)TextDefine.ID_LABEL_BATTLE_SHOP);
         m_switchPageMgr.BindChildPage<SkillBackPage>(BagPage, (int)TextDefine.ID_LABEL_QYL_BAG);
@@ -98,7 +96,7 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
             Close();
             return;
         }
-        UISound.Player.PlayUISound(SysSoundBattleEnterShop);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundBattleEnterShop);
         m_gid = eventData.GID;
         m_refreshTime = eventData.refreshCnt;
         m_freeTime = eventData.freeCnt;
@@ -197,7 +195,7 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
     {
         m_btnRefresh?.GameObject.SetActive(newPage == ShopPage);
         m_tfShopTips?.GameObject.SetActive(newPage == ShopPage);
-        UISound.Player.PlayUISound(SysSoundSlideChapter);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundSlideChapter);
     }
 
     public void OnClickAttributesDescBtn() => GameEvent.Get<IBattleUI>()?.ShowAttrDescUi();

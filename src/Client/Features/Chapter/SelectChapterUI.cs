@@ -1,6 +1,7 @@
 using Client.BattleSession.Chapter;
 using Client.BattleSession.Windows;
 using Client.Features.Sweep;
+using Client.Presentation.Audio;
 using Client.Session.BattleConfig;
 using Client.Session.Player;
 using BootyConfig = BattleCore.BootyConfig;
@@ -17,7 +18,6 @@ namespace Client.Features.Chapter;
 /// </summary>
 public sealed partial class SelectChapterUI : UIWindow
 {
-    public const uint SysSoundSlideChapter = 304;
 
     [UIBind("")] private GameObject m_rectContainer = null!;
     [UIBind("m_rectContainer/m_scrollChapter/Viewport")] private GameObject m_itemChapter = null!;
@@ -182,7 +182,7 @@ public sealed partial class SelectChapterUI : UIWindow
         RefreshRewardInfo();
         RefreshDifficultInfo();
         if (!m_onClick)
-            UISound.Player.PlayUISound(SysSoundSlideChapter);
+            UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundSlideChapter);
         RefreshArrows();
         m_onClick = false;
     }
