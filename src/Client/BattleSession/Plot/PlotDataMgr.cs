@@ -1,5 +1,6 @@
 using Client.BattleSession.Level;
 using Client.BattleSession.Pvp;
+using Client.Presentation.Audio;
 using Client.Session.Guide;
 using Client.Session.Save;
 
@@ -9,7 +10,6 @@ namespace Client.BattleSession.Plot;
 public sealed class PlotDataMgr : BaseLogicSys<PlotDataMgr>
 {
     public const int IntroLevelId = 1011;
-    public const uint SysSoundClickBattleStart = 298;
 
     public PlotDataMgr() => GuideSys.EnterIntroLevel = static () => Instance.EnterLevel();
 
@@ -34,7 +34,7 @@ public sealed class PlotDataMgr : BaseLogicSys<PlotDataMgr>
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_PVP_MATCHING_TIP));
             return;
         }
-        UISound.Player.PlayUISound(SysSoundClickBattleStart);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundClickBattleStart);
         if (SaveData() is { } save)
         {
             save.LastSelectLevelID = IntroLevelId;

@@ -18,10 +18,6 @@ public sealed partial class BattleResultUI : UIWindow
 
     private IMiniGameSubscribe MiniGame => Resolve<IMiniGameSubscribe>();
 
-    public const int ID_LABEL_BATTLE_RESELT_KILL_NUM = 21190008;
-    public const int ID_LABEL_BATTLE_RESELT_WAVE_NUM = 21190007;
-    public const int ID_LABEL_WING_SOUL_LV_TIP = 20520006;
-
     [UIBind(Node = "m_dimgIcon")] private Image? m_dimgIcon;
     [UIBind(Node = "m_dimgTitle")] private Image? m_dimgTitle;
     [UIBind] private GameObject? m_goNewRecord;
@@ -92,7 +88,7 @@ public sealed partial class BattleResultUI : UIWindow
             UICommonCfg.SetSprite(m_dimgIcon, MedalSprite, false);
             UICommonCfg.SetSprite(m_dimgTitle, win ? "jn_tongguan1_icon" : "jn_tongguan2", false);
             if (m_textKillNum != null)
-                m_textKillNum.Text = TextConfigMgr.Instance.GetText(ID_LABEL_BATTLE_RESELT_KILL_NUM, row.KillMonsterNum);
+                m_textKillNum.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_RESELT_KILL_NUM, row.KillMonsterNum);
             GameTimerMgr.Instance.DestroyTimer(ref m_rewardTimer);
             m_rewardTimer = GameTimerMgr.Instance.CreateUnscaleOnceTimer("BattleResultTongGuanReward", 0.8f, () => m_rectItemRoot?.GameObject.SetActive(true));
             self = row;
@@ -102,7 +98,7 @@ public sealed partial class BattleResultUI : UIWindow
         if (self == null)
             return;
         if (m_textWave != null)
-            m_textWave.Text = TextConfigMgr.Instance.GetText(ID_LABEL_BATTLE_RESELT_WAVE_NUM, chapter.ChapterNum, resData.CurWave);
+            m_textWave.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_RESELT_WAVE_NUM, chapter.ChapterNum, resData.CurWave);
         m_previousLevel = player.LastLevel;
         m_showLevel = player.LastLevel;
         SetLevelText();
@@ -115,7 +111,7 @@ public sealed partial class BattleResultUI : UIWindow
     private void SetLevelText()
     {
         if (m_textLvl != null)
-            m_textLvl.Text = TextConfigMgr.Instance.GetText(ID_LABEL_WING_SOUL_LV_TIP, m_showLevel);
+            m_textLvl.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WING_SOUL_LV_TIP, m_showLevel);
     }
 
     private static uint? ExpOfLevel(uint level) => PlayerExpConfigMgr.Instance.GetPlayerExpConfig(level)?.Exp;

@@ -1,5 +1,6 @@
 using Client.BattleSession.Level;
 using Client.Framework.Config;
+using Client.Presentation.Audio;
 using LevelBoxEventParam = BattleCore.LevelBoxEventParam;
 using Client.Session.BattleConfig;
 using Client.UI.Common.Confirm;
@@ -19,17 +20,9 @@ public sealed partial class BattleTurnTableUI : UIWindow
 {
     private IBattleHud Hud => Resolve<IBattleHud>();
 
-    public const int ID_Battle_TurnTableTips = 21170001;
-    public const int ID_TIPS_Battle_SkillBox = 21130001;
     public const int CanJumpBattleTableLevel = 278;
     public const uint YanHua3EffectId = 67;
     public const uint YanHua5EffectId = 68;
-    public const uint SysSoundBattleZhuanPanZg = 323;
-    public const uint SysSoundBattleZhuanPanHd = 325;
-    public const uint SysSoundBattleZhuanPanXd = 326;
-    public const uint SysSoundBattleZhuanPanSzg = 327;
-    public const uint SysSoundBattleZhuanPanSyh = 328;
-    public const uint SysSoundBattleZhuanPanWyh = 329;
     public const float RunInterval = 0.03f;
     public const float ChaseInterval = 0.05f;
     public const float SpreadInterval = 0.1f;
@@ -128,7 +121,7 @@ public sealed partial class BattleTurnTableUI : UIWindow
     protected override void BindMemberProperty()
     {
         if (m_textJumpTips != null)
-            m_textJumpTips.Text = TextConfigMgr.Instance.GetText(ID_Battle_TurnTableTips);
+            m_textJumpTips.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_Battle_TurnTableTips);
         bool canJump = (Hud.CurrentPlayer()?.Level ?? 0) >= ParamConfigMgr.Instance.GetIntParam(CanJumpBattleTableLevel);
         m_textJumpTips?.GameObject.SetActive(canJump);
         if (canJump && m_imgClickRect != null)
@@ -158,7 +151,7 @@ public sealed partial class BattleTurnTableUI : UIWindow
         m_data = data;
         m_canLearnNum = data.WillLearnSkillList?.Count ?? 0;
         if (m_textTalkContext != null)
-            m_textTalkContext.Text = TextConfigMgr.Instance.GetText(ID_TIPS_Battle_SkillBox, m_canLearnNum);
+            m_textTalkContext.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_Battle_SkillBox, m_canLearnNum);
         result = BattleUIHelper.GetResultRandomSkillDatas(data.RoleId, data.WillLearnSkillList);
     }
 
@@ -234,7 +227,7 @@ public sealed partial class BattleTurnTableUI : UIWindow
     {
         for (int i = m_effectCnt - 1; i > 0; i--)
             m_move = Tweens.MoveLocal(m_effectTrans[i].GameObject, m_effectTrans[i - 1].LocalPosition, TrailMoveTime).SetIgnoreTimeScale().Id;
-        UISound.Player.PlayUISound(SysSoundBattleZhuanPanZg);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundBattleZhuanPanZg);
         if (m_effectCnt == 0 || m_starIndex >= m_turnPathList.Count)
         {
             // Without a head to move the run still steps, so it always lands.
@@ -273,7 +266,7 @@ public sealed partial class BattleTurnTableUI : UIWindow
             return;
         }
         FlashBackwards(index);
-        UISound.Player.PlayUISound(SysSoundBattleZhuanPanXd);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundBattleZhuanPanXd);
         CloseAfter(m_delayShowTime);
     }
 
@@ -311,7 +304,7 @@ public sealed partial class BattleTurnTableUI : UIWindow
     /// <summary>One chase step: three lights move on together until the first has wrapped four times.</summary>
     public void OnTurnTableAnim3Update()
     {
-        UISound.Player.PlayUISound(SysSoundBattleZhuanPanSzg);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundBattleZhuanPanSzg);
         foreach (BattleTurnTableItem item in m_turnTableItemsList)
         {
             int i = item.GetIndex();
@@ -359,7 +352,7 @@ public sealed partial class BattleTurnTableUI : UIWindow
             if (i == m_targetIndex || i == t2 || i == t3)
                 item.ShowOnSelectEffect(true);
         }
-        UISound.Player.PlayUISound(SysSoundBattleZhuanPanXd);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundBattleZhuanPanXd);
         DelayDestoryUI();
     }
 
@@ -369,7 +362,7 @@ public sealed partial class BattleTurnTableUI : UIWindow
             return;
         ResetSlotState();
         PlayYanHuaFive();
-        UISound.Player.PlayUISound(SysSoundBattleZhuanPanHd);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundBattleZhuanPanHd);
         GameTimerMgr.Instance.CreateUnscaleLoopTimer(ref m_fiverStartTimer, "StartBattleTurnTableAnim5", SpreadInterval, OnTurnTableAnim5Update);
     }
 
@@ -426,7 +419,7 @@ public sealed partial class BattleTurnTableUI : UIWindow
         ResetSlotState();
         for (int n = 0; n < m_canLearnNum; n++)
             FlashSlot(m_targetIndex);
-        UISound.Player.PlayUISound(SysSoundBattleZhuanPanXd);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundBattleZhuanPanXd);
         DelayDestoryUI();
     }
 
@@ -434,7 +427,7 @@ public sealed partial class BattleTurnTableUI : UIWindow
     {
         ResetSlotState();
         FlashBackwards(m_targetIndex);
-        UISound.Player.PlayUISound(SysSoundBattleZhuanPanXd);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundBattleZhuanPanXd);
         DelayDestoryUI();
     }
 
@@ -479,10 +472,10 @@ public sealed partial class BattleTurnTableUI : UIWindow
     }
 
     public void PlayYanHuaThree() =>
-        PlayYanHua(ref m_yanHua3EffectGO, ref m_soundYh3, YanHua3EffectId, m_tfYanHua3EffectNode, m_yanHua3SortingLayer, SysSoundBattleZhuanPanSyh);
+        PlayYanHua(ref m_yanHua3EffectGO, ref m_soundYh3, YanHua3EffectId, m_tfYanHua3EffectNode, m_yanHua3SortingLayer, (uint)SysEffectSoundID.SysSoundBattleZhuanPanSyh);
 
     public void PlayYanHuaFive() =>
-        PlayYanHua(ref m_yanHua5EffectGO, ref m_soundYh5, YanHua5EffectId, m_tfYanHua5EffectNode, m_yanHua5SortingLayer, SysSoundBattleZhuanPanWyh);
+        PlayYanHua(ref m_yanHua5EffectGO, ref m_soundYh5, YanHua5EffectId, m_tfYanHua5EffectNode, m_yanHua5SortingLayer, (uint)SysEffectSoundID.SysSoundBattleZhuanPanWyh);
 
     // Without its effect row a phase shows no fireworks and plays no sound; the show goes on.
     private void PlayYanHua(ref UIEffectGo? effect, ref uint sound, uint effectId, GameObject? node, UIEffectSortingLayer? layer, uint soundId)

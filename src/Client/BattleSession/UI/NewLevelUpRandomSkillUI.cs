@@ -1,5 +1,6 @@
 using Client.BattleSession.Level;
 using Client.BattleSession.UI.Skills;
+using Client.Presentation.Audio;
 using Client.Session.BattleConfig;
 using LevelEventParam = BattleCore.LevelEventParam;
 using RandomItemLockParam = BattleCore.RandomItemLockParam;
@@ -15,11 +16,6 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
 {
     private IBattleHud Hud => Resolve<IBattleHud>();
 
-    public const int ID_LABEL_AD_FREE = 20740014;
-    public const int ID_LABEL_TEAM_REFRESH = 20270019;
-    public const uint SysSoundBattleXuanJiNeng = 322;
-    public const uint SysSoundBattleEnterShop = 335;
-    public const uint SysSoundSlideChapter = 304;
     public const int ShopPage = 0;
     public const int BagPage = 1;
 
@@ -71,7 +67,7 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
         GameEvent.Get<IBattleLogic>()?.BreakTouchMove();
         Hud.PauseSpawnMonster(true, true);
         Audio.SetAllEffectPause(true);
-        m_soundId = UISound.Player.PlayUISound(SysSoundBattleXuanJiNeng);
+        m_soundId = UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundBattleXuanJiNeng);
         m_switchPageMgr = new SwitchPageMgr(m_tfTabContent, m_rectContent, this);
         m_switchPageMgr.BindChildPage<SkillShopPage>(ShopPage, (int)TextDefine.ID_LABEL_BATTLE_SHOP);
         m_switchPageMgr.BindChildPage<SkillBackPage>(BagPage, (int)TextDefine.ID_LABEL_QYL_BAG);
@@ -100,7 +96,7 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
             Close();
             return;
         }
-        UISound.Player.PlayUISound(SysSoundBattleEnterShop);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundBattleEnterShop);
         m_gid = eventData.GID;
         m_refreshTime = eventData.refreshCnt;
         m_freeTime = eventData.freeCnt;
@@ -145,7 +141,7 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
         bool free = m_freeTime > 0;
         m_textRefreshCost?.GameObject.SetActive(!free);
         if (m_textRefresh != null)
-            m_textRefresh.Text = TextConfigMgr.Instance.GetText(free ? ID_LABEL_AD_FREE : ID_LABEL_TEAM_REFRESH);
+            m_textRefresh.Text = TextConfigMgr.Instance.GetText(free ? TextDefine.ID_LABEL_AD_FREE : TextDefine.ID_LABEL_TEAM_REFRESH);
         if (free || m_levelWaveCfg == null)
             return;
         m_refreshCost = RefreshPrice((int)m_levelWaveCfg.RefreshPrice, (int)m_levelWaveCfg.RefreshGrowth, m_refreshTime);
@@ -199,7 +195,7 @@ public sealed partial class NewLevelUpRandomSkillUI : UIWindow
     {
         m_btnRefresh?.GameObject.SetActive(newPage == ShopPage);
         m_tfShopTips?.GameObject.SetActive(newPage == ShopPage);
-        UISound.Player.PlayUISound(SysSoundSlideChapter);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundSlideChapter);
     }
 
     public void OnClickAttributesDescBtn() => GameEvent.Get<IBattleUI>()?.ShowAttrDescUi();

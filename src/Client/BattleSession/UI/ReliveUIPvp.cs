@@ -9,7 +9,6 @@ public sealed partial class ReliveUIPvp : UIWindow
 {
     public const int PvpReliveLadderPriceID = 8;
     public const int PvpReliveTime = 20;
-    public const int ID_LABEL_PVP_RELIVE_TIME_TIP = 20470026;
 
     [UIBind("")] private Label m_textTip = null!;
     [UIBind("")] private Button m_btnCost = null!;
@@ -46,7 +45,7 @@ public sealed partial class ReliveUIPvp : UIWindow
     private void SetTip()
     {
         if (m_textTip != null)
-            m_textTip.Text = TextConfigMgr.Instance.GetText(ID_LABEL_PVP_RELIVE_TIME_TIP, Math.Max(0, m_LeftTime));
+            m_textTip.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_PVP_RELIVE_TIME_TIP, Math.Max(0, m_LeftTime));
     }
 
     public void OnTimeTick()

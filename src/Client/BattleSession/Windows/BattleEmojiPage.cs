@@ -15,8 +15,6 @@ namespace Client.BattleSession.Windows;
 public sealed partial class BattleEmojiPage : UIWindowWidget
 {
     public const int BattleEmjioCD = 134;
-    public const int ID_LABEL_EMJIO_CD_TIME = 20350001;
-    public const int ID_LABEL_HEAD_COST = 20340009;
     public const float InX = 375f;
     public const float OutX = 85f;
     public const float PanelY = -70f;
@@ -141,7 +139,7 @@ public sealed partial class BattleEmojiPage : UIWindowWidget
     {
         if (m_isCd)
         {
-            Tip?.Invoke(TextConfigMgr.Instance.GetText(ID_LABEL_EMJIO_CD_TIME));
+            Tip?.Invoke(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_EMJIO_CD_TIME));
             return;
         }
         MultiplayerExpressionConfig? cfg = clickItem.Config;
@@ -186,7 +184,7 @@ public sealed partial class BattleEmojiPage : UIWindowWidget
         var param = new ButtonTipTitleConfirmUIParam
         {
             m_title = text.GetText(TextDefine.ID_LABEL_COMM_TIP),
-            m_content = string.Format(CultureInfo.InvariantCulture, text.GetText(ID_LABEL_HEAD_COST), amount, UICommonCfg.GetCurrencyName(currency), string.Empty),
+            m_content = string.Format(CultureInfo.InvariantCulture, text.GetText(TextDefine.ID_LABEL_HEAD_COST), amount, UICommonCfg.GetCurrencyName(currency), string.Empty),
             m_pivotType = TextPivotType.Left,
         };
         param.m_arrBtnName[0] = text.GetText(TextDefine.ID_LABEL_COMM_CANCEL);

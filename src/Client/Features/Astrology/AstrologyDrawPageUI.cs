@@ -12,9 +12,6 @@ namespace Client.Features.Astrology;
 /// </summary>
 public sealed partial class AstrologyDrawPageUI : ChildPageBase
 {
-    public const int ID_LABEL_ASTROLOGY_DRAW_COUNT = 20980006;
-    public const int ID_LABEL_ASTROLOGY_ITEM_NOT_ENOUGH = 20980009;
-    public const int ID_LABEL_ASTROLOGY_RULE = 20980010;
     public const int ActivityType = 70;
 
     [UIBind("BottomBG/BottomNode")] private Button? m_btnAwardDisplay;
@@ -155,7 +152,7 @@ public sealed partial class AstrologyDrawPageUI : ChildPageBase
 
     public void OnClickAwardDisplayBtn() => UISys.Mgr?.ShowWindowAsync<AstrologyChanceUI>(ui => ui?.ShowProperty());
 
-    public void OnClickTipsBtn() => GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(ID_LABEL_ASTROLOGY_RULE));
+    public void OnClickTipsBtn() => GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_ASTROLOGY_RULE));
 
     public void OnClickGetMoneyBtn() => UISys.Mgr?.ShowWindowAsync<AstrologyTaskPageUI>(null);
 
@@ -164,7 +161,7 @@ public sealed partial class AstrologyDrawPageUI : ChildPageBase
         if (Data.OwnMoneyCnt != 0)
             Requests.AstrologyActDrawReq(1);
         else
-            Tip(ID_LABEL_ASTROLOGY_ITEM_NOT_ENOUGH);
+            Tip((int)TextDefine.ID_LABEL_ASTROLOGY_ITEM_NOT_ENOUGH);
     }
 
     public void OnClickDrawFiveBtn()
@@ -172,7 +169,7 @@ public sealed partial class AstrologyDrawPageUI : ChildPageBase
         if (Data.OwnMoneyCnt >= Data.MultipDrawCnt)
             Requests.AstrologyActDrawReq(2);
         else
-            Tip(ID_LABEL_ASTROLOGY_ITEM_NOT_ENOUGH);
+            Tip((int)TextDefine.ID_LABEL_ASTROLOGY_ITEM_NOT_ENOUGH);
     }
 
     public void OnToggleSkipChange(bool isOn) => Data.SkipAnim = isOn;
@@ -232,7 +229,7 @@ public sealed partial class AstrologyDrawPageUI : ChildPageBase
     {
         AstrologyActData data = Data;
         if (m_textCount is not null)
-            m_textCount.Text = TextConfigMgr.Instance.GetText(ID_LABEL_ASTROLOGY_DRAW_COUNT, data.DrawnTimes);
+            m_textCount.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_ASTROLOGY_DRAW_COUNT, data.DrawnTimes);
         if (m_sliderDraw is null)
             return;
         List<(uint, float)> boxes = [.. m_listAwardBoxItem.Where(b => b.Entry is not null).Select(b => (b.Score, b.GetCurrentAwardBoxWidth()))];

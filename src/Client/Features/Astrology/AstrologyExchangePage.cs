@@ -68,9 +68,6 @@ public sealed partial class AstrologyExchangePage : ChildPageBase
 /// <summary>One credit-shop card: the item, its exchanges against the limit, the price, greyed when it cannot be had.</summary>
 public sealed partial class AstrologyExchangeItem : UIEventItem<AstrologyExchangeItem>
 {
-    public const int ID_TIPS_MENPAI_EXCHANGE_NO_CNT = 20180055;
-    public const int ID_LABEL_ASTROLOGY_CREDIT_NOT_ENOUGH = 20980012;
-
     [UIBind("ImageTitle")] private Label? m_textTitle;
     [UIBind] private Transform? m_tfItem;
     [UIBind("costNode")] private Label? m_textCostCnt;
@@ -130,7 +127,7 @@ public sealed partial class AstrologyExchangeItem : UIEventItem<AstrologyExchang
             return;
         if (m_isGray)
         {
-            AstrologyDrawPageUI.Tip(m_dataEntry is { } d && d.ExchangeCnt >= entry.LimitCnt ? ID_TIPS_MENPAI_EXCHANGE_NO_CNT : ID_LABEL_ASTROLOGY_CREDIT_NOT_ENOUGH);
+            AstrologyDrawPageUI.Tip(m_dataEntry is { } d && d.ExchangeCnt >= entry.LimitCnt ? (int)TextDefine.ID_TIPS_MENPAI_EXCHANGE_NO_CNT : (int)TextDefine.ID_LABEL_ASTROLOGY_CREDIT_NOT_ENOUGH);
             return;
         }
         CSAstrologyCreditDataEntry? data = m_dataEntry;
@@ -144,11 +141,6 @@ public sealed partial class AstrologyExchangeItem : UIEventItem<AstrologyExchang
 /// </summary>
 public sealed partial class AstrologyCreditBuyUI : UIWindow
 {
-    public const int ID_LABEL_EQUIP_MAX_USE_NUM = 20100057;
-    public const int ID_LABEL_EQUIP_MIN_USE_NUM = 20100058;
-    public const int ID_LABEL_ASTROLOGY_NEED_CREDIT = 20980013;
-    public const int ID_LABEL_QUICKBUY_ERROR_TIP_GOODS_LIMIT_BUY = 20490007;
-
     [UIBind("Content/TitleMaskBg")] private Label? m_textName;
     [UIBind("Content")] private Transform? m_itemReward;
     [UIBind("Content")] private Label? m_textDesc;
@@ -216,7 +208,7 @@ public sealed partial class AstrologyCreditBuyUI : UIWindow
         if (m_textDesc is not null)
             m_textDesc.Text = cfg.Desc;
         if (m_textCost is not null)
-            m_textCost.Text = TextConfigMgr.Instance.GetText(ID_LABEL_ASTROLOGY_NEED_CREDIT, m_singlePrice);
+            m_textCost.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_ASTROLOGY_NEED_CREDIT, m_singlePrice);
     }
 
     public void AddGoodsNum()
@@ -227,7 +219,7 @@ public sealed partial class AstrologyCreditBuyUI : UIWindow
             return;
         }
         m_isPressAdd = false;
-        AstrologyDrawPageUI.Tip(ID_LABEL_EQUIP_MAX_USE_NUM);
+        AstrologyDrawPageUI.Tip((int)TextDefine.ID_LABEL_EQUIP_MAX_USE_NUM);
     }
 
     public void SubtractGoodsNum()
@@ -238,7 +230,7 @@ public sealed partial class AstrologyCreditBuyUI : UIWindow
             return;
         }
         m_isPressSubtract = false;
-        AstrologyDrawPageUI.Tip(ID_LABEL_EQUIP_MIN_USE_NUM);
+        AstrologyDrawPageUI.Tip((int)TextDefine.ID_LABEL_EQUIP_MIN_USE_NUM);
     }
 
     private void UpdateUseNum(uint num)
@@ -252,7 +244,7 @@ public sealed partial class AstrologyCreditBuyUI : UIWindow
         if (m_textBuyNum is not null)
             m_textBuyNum.Text = m_useNum.ToString(CultureInfo.InvariantCulture);
         if (m_textCost is not null)
-            m_textCost.Text = TextConfigMgr.Instance.GetText(ID_LABEL_ASTROLOGY_NEED_CREDIT, (long)m_singlePrice * m_useNum);
+            m_textCost.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_ASTROLOGY_NEED_CREDIT, (long)m_singlePrice * m_useNum);
     }
 
     public void OnClickMaxBtn()
@@ -266,7 +258,7 @@ public sealed partial class AstrologyCreditBuyUI : UIWindow
         if (m_useNum != 0)
             Resolve<IWelfareRequests>().AstrologyActExchangeReq(m_exchangeId, m_useNum);
         else
-            AstrologyDrawPageUI.Tip(ID_LABEL_QUICKBUY_ERROR_TIP_GOODS_LIMIT_BUY);
+            AstrologyDrawPageUI.Tip((int)TextDefine.ID_LABEL_QUICKBUY_ERROR_TIP_GOODS_LIMIT_BUY);
         Close();
     }
 

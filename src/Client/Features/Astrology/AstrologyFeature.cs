@@ -30,7 +30,6 @@ public sealed class AstrologyFeature : IInstaller
 /// </summary>
 public sealed class AstrologyCountdown
 {
-    public const int ID_LABEL_ASTROLOGY_COUNT_TIME = 20980005;
     private GameTimer? m_timer;
     private Label? m_label;
     private float m_recoverTime;
@@ -63,7 +62,7 @@ public sealed class AstrologyCountdown
     public static string Text(float seconds)
     {
         long s = Math.Max(0, (long)seconds);
-        return TextConfigMgr.Instance.GetText(ID_LABEL_ASTROLOGY_COUNT_TIME, s / 86400, s % 86400 / 3600, s % 3600 / 60, s % 60);
+        return TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_ASTROLOGY_COUNT_TIME, s / 86400, s % 86400 / 3600, s % 3600 / 60, s % 60);
     }
 
     private void Write()

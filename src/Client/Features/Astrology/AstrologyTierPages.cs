@@ -5,9 +5,6 @@ namespace Client.Features.Astrology;
 /// <summary>The award icons of a tier or task row, at 0.7 scale, each opening its item tip.</summary>
 internal static class AstrologyAwards
 {
-    public const int ID_LABEL_ASTROLOGY_ACHIEVE = 20980008;
-    public const int ID_LABEL_ACHIEVE_UNDONE = 20220006;
-
     public static void Fill(UIWindowBase owner, List<RewardItemEx> icons, Transform? parent, CSBootyAwardList? list)
     {
         List<CSBootyAwardItem> items = [.. BootyHelper.AwardItems(list)];
@@ -209,7 +206,7 @@ public abstract partial class AstrologyTierItem : UIWindowWidget
         m_btnAchieve?.GameObject.SetActive(!claimed);
         UISpriteHelper.SetGray(m_btnAchieve?.GameObject.GetComponent<Image>(), claimed || d < entry.DangCi);
         if (m_textBtn is not null)
-            m_textBtn.Text = TextConfigMgr.Instance.GetText(d < entry.DangCi ? AstrologyAwards.ID_LABEL_ACHIEVE_UNDONE : AstrologyAwards.ID_LABEL_ASTROLOGY_ACHIEVE);
+            m_textBtn.Text = TextConfigMgr.Instance.GetText(d < entry.DangCi ? TextDefine.ID_LABEL_ACHIEVE_UNDONE : TextDefine.ID_LABEL_ASTROLOGY_ACHIEVE);
         if (m_textCurrent is not null)
             m_textCurrent.Text = AstrologyRules.TierProgress(d, entry.DangCi);
         AstrologyAwards.Fill(this, m_rewardItems, m_tfAwardNode, entry.BootyAwardList);
@@ -319,7 +316,7 @@ public sealed partial class AstrologyTaskItem : UIWindowWidget
         if (m_textTitle is not null)
             m_textTitle.Text = AstrologyRules.TaskTitle(entry.TaskDesc, AstrologyRules.TaskProgress(data));
         if (m_textBtn is not null)
-            m_textBtn.Text = TextConfigMgr.Instance.GetText(complete ? AstrologyAwards.ID_LABEL_ASTROLOGY_ACHIEVE : AstrologyAwards.ID_LABEL_ACHIEVE_UNDONE);
+            m_textBtn.Text = TextConfigMgr.Instance.GetText(complete ? TextDefine.ID_LABEL_ASTROLOGY_ACHIEVE : TextDefine.ID_LABEL_ACHIEVE_UNDONE);
         UISpriteHelper.SetGray(m_btnAchieve?.GameObject.GetComponent<Image>(), !complete || claimed);
         AstrologyAwards.Fill(this, m_rewardItems, m_tfAwardNode, entry.BootyList);
     }

@@ -1,4 +1,5 @@
 using Client.Framework.Localisation;
+using Client.Presentation.Audio;
 using Client.Session.Attributes;
 using Client.Session.BattleConfig;
 using Client.Session.Items;
@@ -198,7 +199,6 @@ public sealed partial class CardInfoTipUIYuanfenItem : UIWindowWidget
 /// <summary>Turns copies of a card into card chips; follows the bag and closes itself once the request is sent.</summary>
 public sealed partial class CardResolveUI : UIWindow
 {
-    public const uint SysSoundCardDecompose = 287;
 
     private ICardCollection Cards => Resolve<ICardCollection>();
 
@@ -346,7 +346,7 @@ public sealed partial class CardResolveUI : UIWindow
         data.create();
         data.CardData[0].CardId = card.CardId;
         data.CardData[0].CardNum = count;
-        UISound.Player.PlayUISound(SysSoundCardDecompose);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundCardDecompose);
         Requests.SendCardResolveReq(data);
         Close();
     }

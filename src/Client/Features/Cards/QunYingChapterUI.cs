@@ -1,4 +1,5 @@
 using Client.Framework.Localisation;
+using Client.Presentation.Audio;
 using Client.Session.Attributes;
 
 namespace Client.Features.Cards;
@@ -212,7 +213,6 @@ public sealed partial class QunYingLevelInfoUI : UIWindow
 /// <summary>One bond row: its cards held over needed, what it grants and the activate button or the activated mark.</summary>
 public sealed partial class QunYingLevelInfoItem : UIWindowWidget
 {
-    public const uint SysSoundCardActive = 286;
 
     private ICardCollection Cards => Resolve<ICardCollection>();
 
@@ -296,7 +296,7 @@ public sealed partial class QunYingLevelInfoItem : UIWindowWidget
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_QYL_CARD_ENOUGH));
             return;
         }
-        UISound.Player.PlayUISound(SysSoundCardActive);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundCardActive);
         Requests.SendCardActivateReq(bond.m_baseConfig.YuanfenID);
     }
 }

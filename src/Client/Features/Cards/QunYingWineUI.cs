@@ -1,3 +1,4 @@
+using Client.Presentation.Audio;
 using Client.Session.Items;
 using Client.UI.Effects;
 
@@ -377,10 +378,6 @@ public sealed partial class QunYingWineUI : ChildPageBase
 /// </summary>
 public sealed partial class QunYingAwardUI : UIWindow
 {
-    public const uint SysSoundTakeCardOne = 264;
-    public const uint SysSoundTakeCardOneReward = 265;
-    public const uint SysSoundTakeCardFive = 266;
-    public const uint SysSoundTakeCardFiveReward = 267;
 
     private ICardCollection Cards => Resolve<ICardCollection>();
 
@@ -482,13 +479,13 @@ public sealed partial class QunYingAwardUI : UIWindow
         StopSound();
         if (m_cardEntries.Count == 1)
         {
-            UISound.Player.PlayUISound(SysSoundTakeCardOne);
-            m_soundId = UISound.Player.PlayUISound(SysSoundTakeCardOneReward);
+            UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundTakeCardOne);
+            m_soundId = UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundTakeCardOneReward);
         }
         else
         {
-            UISound.Player.PlayUISound(SysSoundTakeCardFive);
-            m_soundId = UISound.Player.PlayUISound(SysSoundTakeCardFiveReward);
+            UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundTakeCardFive);
+            m_soundId = UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundTakeCardFiveReward);
         }
         uint chip = ItemConfigMgr.Instance.GetItemIdByCurrencyType(CurrencyType.CURRENCY_CARDCHIP);
         if (chip != 0 && ItemConfigData.GetItemConifgData(chip) is { } chipItem)

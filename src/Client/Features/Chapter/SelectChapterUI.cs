@@ -1,6 +1,7 @@
 using Client.BattleSession.Chapter;
 using Client.BattleSession.Windows;
 using Client.Features.Sweep;
+using Client.Presentation.Audio;
 using Client.Session.BattleConfig;
 using Client.Session.Player;
 using BootyConfig = BattleCore.BootyConfig;
@@ -17,9 +18,6 @@ namespace Client.Features.Chapter;
 /// </summary>
 public sealed partial class SelectChapterUI : UIWindow
 {
-    public const uint SysSoundSlideChapter = 304;
-    public const int ID_MAINPAGE_GUANKA_DIAOLUO = 21190034;
-    public const int ID_MAINPAGE_GUANKA_SHOUTONG = 21190035;
 
     [UIBind("")] private GameObject m_rectContainer = null!;
     [UIBind("m_rectContainer/m_scrollChapter/Viewport")] private GameObject m_itemChapter = null!;
@@ -184,7 +182,7 @@ public sealed partial class SelectChapterUI : UIWindow
         RefreshRewardInfo();
         RefreshDifficultInfo();
         if (!m_onClick)
-            UISound.Player.PlayUISound(SysSoundSlideChapter);
+            UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundSlideChapter);
         RefreshArrows();
         m_onClick = false;
     }
@@ -234,7 +232,7 @@ public sealed partial class SelectChapterUI : UIWindow
         if (locked)
             return;
         if (m_textReward != null)
-            m_textReward.Text = TextConfigMgr.Instance.GetText(isFirstCross ? ID_MAINPAGE_GUANKA_DIAOLUO : ID_MAINPAGE_GUANKA_SHOUTONG);
+            m_textReward.Text = TextConfigMgr.Instance.GetText(isFirstCross ? TextDefine.ID_MAINPAGE_GUANKA_DIAOLUO : TextDefine.ID_MAINPAGE_GUANKA_SHOUTONG);
         List<BootyConfig>? rows = global::Client.UI.Common.Reward.BootyConfigMgr.Instance.GetBootyConfigByBootyID(isFirstCross ? cfg.BootyID : cfg.FirstBootyID);
         int count = rows?.Count ?? 0;
         AdjustIconNum(m_rewardItems, count, m_rectRewardRoot);

@@ -7,8 +7,6 @@ namespace Client.Features.Chapter;
 /// <summary>A chapter card: unlocked (colour, no lock), locked (grey with a lock) or the closing coming-soon card.</summary>
 public sealed partial class SelectChapterUIItem : UIWindowWidget
 {
-    public const int ID_TITLE_COMING_SOON = 20040003;
-
     [UIBind("scale")] private Image m_imgChapterIcon = null!;
     [UIBind("scale")] private GameObject m_tfLockParent = null!;
     [UIBind("scale/m_comingSoonNode")] private Label m_textTiaozhan = null!;
@@ -60,7 +58,7 @@ public sealed partial class SelectChapterUIItem : UIWindowWidget
         IsLocked = false;
         m_comingSoonNode?.SetActive(true);
         if (m_textTiaozhan != null)
-            m_textTiaozhan.Text = TextConfigMgr.Instance.GetText(ID_TITLE_COMING_SOON);
+            m_textTiaozhan.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_TITLE_COMING_SOON);
         if (m_imgChapterIcon != null)
         {
             UICommonCfg.SetSprite(m_imgChapterIcon, null, false);

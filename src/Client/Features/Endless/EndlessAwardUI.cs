@@ -5,8 +5,6 @@ namespace Client.Features.Endless;
 /// <summary>The endless rank rewards, one band per row of the rank booty table, and the player's own rank.</summary>
 public sealed partial class EndlessAwardUI : UIWindow
 {
-    public const int ID_LABEL_RANK_NONUM = 20250011;
-
     [UIBind("ImageBg")] private Button m_btnClose = null!;
     [UIBind("Scroll/Viewport")] private GameObject m_rectAward = null!;
     [UIBind("ImgBg")] private Label m_textRank = null!;
@@ -36,7 +34,7 @@ public sealed partial class EndlessAwardUI : UIWindow
     {
         int rank = Ranks.SelfRanking();
         if (m_textRank != null)
-            m_textRank.Text = rank != 0 ? rank.ToString(CultureInfo.InvariantCulture) : TextConfigMgr.Instance.GetText(ID_LABEL_RANK_NONUM);
+            m_textRank.Text = rank != 0 ? rank.ToString(CultureInfo.InvariantCulture) : TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_RANK_NONUM);
     }
 
     public void OnClickCloseBtn() => Close();

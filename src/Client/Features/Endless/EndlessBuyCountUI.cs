@@ -12,12 +12,6 @@ public sealed partial class EndlessBuyCountUI : UIWindow
 {
     private ILevelRequests Requests => Resolve<ILevelRequests>();
 
-    public const int ID_LABEL_COMM_CANCEL = 20010002;
-    public const int ID_LABEL_COMM_CONFIRM = 20010001;
-    public const int ID_LABEL_COMM_TIP = 20010029;
-    public const int ID_LABEL_ENDLESS_TICKET_TIP = 20280013;
-    public const int ID_LABEL_WORLD_BOSS_BUY_LIMIT = 20390008;
-
     [UIBind("bkg/TopNode")] private Label m_textTitle = null!;
     [UIBind("bkg/TopNode")] private Button m_btnClose = null!;
     [UIBind("bkg/Center")] private Label m_textContext = null!;
@@ -27,7 +21,6 @@ public sealed partial class EndlessBuyCountUI : UIWindow
     [UIBind("bkg/BtnNode/m_btnConfirm/ContainerDesc")] private Image m_imgCurrency = null!;
     [UIBind("bkg/BtnNode/m_btnConfirm/ContainerDesc")] private Label m_textCurrency = null!;
     [UIBind("bkg/BtnNode/m_btnConfirm")] private Label m_textConfirm = null!;
-
 
     public string? CurrencySprite { get; private set; }
 
@@ -42,18 +35,18 @@ public sealed partial class EndlessBuyCountUI : UIWindow
     {
         TextConfigMgr text = TextConfigMgr.Instance;
         if (m_textCancel != null)
-            m_textCancel.Text = text.GetText(ID_LABEL_COMM_CANCEL);
+            m_textCancel.Text = text.GetText(TextDefine.ID_LABEL_COMM_CANCEL);
         if (m_textConfirm != null)
-            m_textConfirm.Text = text.GetText(ID_LABEL_COMM_CONFIRM);
+            m_textConfirm.Text = text.GetText(TextDefine.ID_LABEL_COMM_CONFIRM);
         if (m_textTitle != null)
-            m_textTitle.Text = text.GetText(ID_LABEL_COMM_TIP);
+            m_textTitle.Text = text.GetText(TextDefine.ID_LABEL_COMM_TIP);
         LadderPriceConfig? row = NextPrice(out int priceId);
         if (row == null)
             return;
         var currency = (CurrencyType)row.CurrencyType;
         int left = LadderPriceCfgMgr.Instance.GetPriceCfgCount(priceId) - EndlessDataMgr.Instance.DailyBuyChallengeNum;
         if (m_textContext != null)
-            m_textContext.Text = text.GetText(ID_LABEL_ENDLESS_TICKET_TIP, row.CurrencyNum, UICommonCfg.GetCurrencyName(currency), left);
+            m_textContext.Text = text.GetText(TextDefine.ID_LABEL_ENDLESS_TICKET_TIP, row.CurrencyNum, UICommonCfg.GetCurrencyName(currency), left);
         if (m_textCurrency != null)
             m_textCurrency.Text = row.CurrencyNum.ToString(CultureInfo.InvariantCulture);
         CurrencySprite = UICommonCfg.GetCurrencyIconName(currency, false);
@@ -72,7 +65,7 @@ public sealed partial class EndlessBuyCountUI : UIWindow
             return;
         if (row.Num - EndlessDataMgr.Instance.DailyBuyChallengeNum < 1)
         {
-            Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_WORLD_BOSS_BUY_LIMIT));
+            Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WORLD_BOSS_BUY_LIMIT));
             return;
         }
         Requests.BuyChallengeWJNumReq();

@@ -15,9 +15,6 @@ public sealed partial class EndlessMainUI : UIWindow
 {
     private ILevelRequests Requests => Resolve<ILevelRequests>();
 
-    public const int ID_TIPS_WUJIN_CKALLENGE_TODAY = 21110001;
-    public const int ID_TIPS_WUJIN_CKALLENGE_HISTORY = 21110002;
-    public const int ID_LABEL_PVP_MATCHING_TIP = 20470031;
     public const int TopThreeCount = 3;
 
     [UIBind("m_rectContainer/TopNode")] private Button m_btnBack = null!;
@@ -39,7 +36,6 @@ public sealed partial class EndlessMainUI : UIWindow
     private readonly List<EndlessTopThreeItem> m_itemTopThree = [];
 
     private IEndlessRanks Ranks => Resolve<IEndlessRanks>();
-
 
     public IReadOnlyList<EndlessTopThreeItem> TopThree => m_itemTopThree;
 
@@ -84,9 +80,9 @@ public sealed partial class EndlessMainUI : UIWindow
         EndlessDataMgr data = EndlessDataMgr.Instance;
         TextConfigMgr text = TextConfigMgr.Instance;
         if (m_textMyTop != null)
-            m_textMyTop.Text = text.GetText(ID_TIPS_WUJIN_CKALLENGE_HISTORY, data.HistoryBestWave);
+            m_textMyTop.Text = text.GetText(TextDefine.ID_TIPS_WUJIN_CKALLENGE_HISTORY, data.HistoryBestWave);
         if (m_textMyTodayTop != null)
-            m_textMyTodayTop.Text = text.GetText(ID_TIPS_WUJIN_CKALLENGE_TODAY, data.DailyBestWave);
+            m_textMyTodayTop.Text = text.GetText(TextDefine.ID_TIPS_WUJIN_CKALLENGE_TODAY, data.DailyBestWave);
         if (m_textLeftCnt != null)
             m_textLeftCnt.Text = data.LeftChallengeNum.ToString(CultureInfo.InvariantCulture);
     }
@@ -105,7 +101,7 @@ public sealed partial class EndlessMainUI : UIWindow
     {
         if (Ranks.IsPvpMatching())
         {
-            Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_PVP_MATCHING_TIP));
+            Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_PVP_MATCHING_TIP));
             return;
         }
         if (EndlessDataMgr.Instance.LeftChallengeNum < 1)

@@ -10,9 +10,6 @@ namespace Client.Features.Endless;
 /// </summary>
 public sealed partial class EndlessRankInfoUI : UIWindow
 {
-    public const int ID_LABEL_XY_OVER_NOTITY_TEXT = 20280007;
-    public const int ID_LABEL_XY_TOP_ONE_NOTITY_TEXT = 20280008;
-    public const int ID_LABEL_XY_PASS_NOTIFY_TEXT = 20280009;
     public const float ShowTime = 2f;
 
     [UIBind(Node = "OverNode")] private GameObject? m_goOverNode;
@@ -49,14 +46,14 @@ public sealed partial class EndlessRankInfoUI : UIWindow
                     m_playerHeadItem?.SetValue(over.Head, over.HeadSex, over.HeadFrame, over.HeadURL);
                     m_playerHeadItem?.SetLvActive(false);
                 }
-                SetText(m_textOverInfo, text.GetText(ID_LABEL_XY_OVER_NOTITY_TEXT, PlayerText.Escape(resData.OverRole?.RoleName)));
+                SetText(m_textOverInfo, text.GetText(TextDefine.ID_LABEL_XY_OVER_NOTITY_TEXT, PlayerText.Escape(resData.OverRole?.RoleName)));
                 break;
             case 2:
-                ShowNormal(text.GetText(ID_LABEL_XY_TOP_ONE_NOTITY_TEXT));
+                ShowNormal(text.GetText(TextDefine.ID_LABEL_XY_TOP_ONE_NOTITY_TEXT));
                 break;
             case 3:
                 // The battle counts no stages of its own: the progress is always 0.
-                ShowNormal(text.GetText(ID_LABEL_XY_PASS_NOTIFY_TEXT, 0));
+                ShowNormal(text.GetText(TextDefine.ID_LABEL_XY_PASS_NOTIFY_TEXT, 0));
                 break;
         }
     }

@@ -15,9 +15,6 @@ public sealed partial class EndlessStartSkillUI : UIWindow
 {
     private ILevelRequests Requests => Resolve<ILevelRequests>();
 
-    public const int ID_LABEL_ENDLESS_RANDOM_SKILL_SUB_TITLE = 20280014;
-    public const int ID_LABEL_ENDLESS_WAVE = 20280015;
-    public const int ID_TIPS_WUJIN_AUTO_START_TIMER = 21110006;
     public const int DefaultCountdown = 99;
 
     [UIBind("")] private Label m_textAutoStartTime = null!;
@@ -39,8 +36,6 @@ public sealed partial class EndlessStartSkillUI : UIWindow
     private int m_autoTimerNum = DefaultCountdown;
     private bool m_inited;
     private int m_countAtReRoll = -1;
-
-
 
     public override ModalType GetModalType() => ModalType.NoneType;
 
@@ -68,11 +63,11 @@ public sealed partial class EndlessStartSkillUI : UIWindow
         ShowPrice(GetLadder());
         TextConfigMgr text = TextConfigMgr.Instance;
         if (m_textSubTitle != null)
-            m_textSubTitle.Text = text.GetText(ID_LABEL_ENDLESS_RANDOM_SKILL_SUB_TITLE);
+            m_textSubTitle.Text = text.GetText(TextDefine.ID_LABEL_ENDLESS_RANDOM_SKILL_SUB_TITLE);
         if (m_textMaxNum != null)
-            m_textMaxNum.Text = text.GetText(ID_LABEL_ENDLESS_WAVE, EndlessDataMgr.Instance.HistoryBestWave);
+            m_textMaxNum.Text = text.GetText(TextDefine.ID_LABEL_ENDLESS_WAVE, EndlessDataMgr.Instance.HistoryBestWave);
         if (m_textNowNum != null)
-            m_textNowNum.Text = text.GetText(ID_LABEL_ENDLESS_WAVE, EndlessDataMgr.Instance.CurrentEnterWave);
+            m_textNowNum.Text = text.GetText(TextDefine.ID_LABEL_ENDLESS_WAVE, EndlessDataMgr.Instance.CurrentEnterWave);
     }
 
     private void ShowPrice(LadderPriceConfig? row)
@@ -124,7 +119,7 @@ public sealed partial class EndlessStartSkillUI : UIWindow
     private void SetCountdownText()
     {
         if (m_textAutoStartTime != null)
-            m_textAutoStartTime.Text = TextConfigMgr.Instance.GetText(ID_TIPS_WUJIN_AUTO_START_TIMER, m_autoTimerNum);
+            m_textAutoStartTime.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_WUJIN_AUTO_START_TIMER, m_autoTimerNum);
     }
 
     private void OnCountdown()

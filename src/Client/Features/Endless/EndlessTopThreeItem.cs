@@ -5,9 +5,6 @@ namespace Client.Features.Endless;
 /// <summary>One of the endless ranking's top three: the player's rank line, gender and name, or the empty look.</summary>
 public sealed partial class EndlessTopThreeItem : UIWindowWidget
 {
-    public const int ID_TIPS_WUJIN_CKALLENGE_RANK = 21110003;
-    public const int ID_TIPS_WUJIN_CKALLENGE_RANK_PROGRESS = 21110005;
-
     [UIBind("RankBG")] private Label m_textTodayTop = null!;
     [UIBind("")] private GameObject m_rectMainActorModel = null!;
     [UIBind("")] private GameObject m_goLayout = null!;
@@ -32,13 +29,13 @@ public sealed partial class EndlessTopThreeItem : UIWindowWidget
         if (data?.BaseData == null)
         {
             m_baseData = null;
-            SetText(text.GetText(ID_TIPS_WUJIN_CKALLENGE_RANK_PROGRESS, numeral));
+            SetText(text.GetText(TextDefine.ID_TIPS_WUJIN_CKALLENGE_RANK_PROGRESS, numeral));
             SetRanKState(false);
             return;
         }
         m_baseData = data.BaseData;
         int wave = data.SpecParamCnt > 0 && data.SpecParam is { Length: > 0 } spec ? spec[0] : 0;
-        SetText(text.GetText(ID_TIPS_WUJIN_CKALLENGE_RANK, numeral, wave));
+        SetText(text.GetText(TextDefine.ID_TIPS_WUJIN_CKALLENGE_RANK, numeral, wave));
         SetRanKState(true);
         GenderSprite = UICommonCfg.GetSexIcon((RoleBodyType)m_baseData.BodyType);
         UICommonCfg.SetSprite(m_imgGender, GenderSprite, false);

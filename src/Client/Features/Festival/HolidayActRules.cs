@@ -29,26 +29,6 @@ public readonly record struct CollectWordsLayout(float Spacing, int LeftInset, f
 /// <summary>The festival hub's pure rules: list orders, progress texts, states, layout and the red dots.</summary>
 public static class HolidayActRules
 {
-    public const int ID_LABEL_WELFARE_TAB_TOTALCOST = 20260001;
-    public const int ID_LABEL_WELFARE_TAB_TIME = 20260002;
-    public const int ID_LABEL_WELFARE_ACTIVE_TIME_END = 20260003;
-    public const int ID_LABEL_WELFARE_ACTIVE_TIME_END_AWARD = 20260004;
-    public const int ID_LABEL_WELFARE_TAB_SUPER_GIFT = 20260005;
-    public const int ID_LABEL_WELFARE_LIMIT_COUNT = 20260007;
-    public const int ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH = 20260008;
-    public const int ID_LABEL_WELFARE_TAB_TOTALCHARGE = 20260010;
-    public const int ID_LABEL_WELFARE_TAB_GUOQING = 20260011;
-    public const int ID_LABEL_WELFARE_LIANXU_CHARGE_TITLE = 20260016;
-    public const int ID_LABEL_WELFARE_RULE_CONTENT_COLLECT_WOLD = 20260017;
-    public const int ID_LABEL_ACHIEVE_GET = 20220005;
-    public const int ID_LABEL_ACHIEVE_UNDONE = 20220006;
-    public const int ID_LABEL_LIANXU_CHARGE_CAN_GET = 20360002;
-    public const int ID_LABEL_LIANXU_CHARGE_GOTO_CHARGE = 20360003;
-    public const int ID_LABEL_LIANXU_CHARGE_LIANXU_CHARGE = 20360004;
-    public const int ID_LABEL_LIANXU_CHARGE_LIANXU_GUOQI = 20360005;
-    public const int ID_LABEL_WORLD_BOSS_UNLOCK = 20390001;
-    public const int ID_LABEL_AD_FREE = 20740014;
-
     /// <summary>Some tab of the hub would light its dot.</summary>
     public static bool AnyRedPoint(HolidayActDataMgr data) =>
         data.CheckIsCanGetChargeEntry() || data.IsHavaDoneActive() || data.CheckLianXuRedNode()
@@ -94,9 +74,9 @@ public static class HolidayActRules
     public static (HolidayGiftPress Press, int Tip) PressGift(bool open, bool canBuy, uint price, bool canShowAd)
     {
         if (!open)
-            return (HolidayGiftPress.Tip, ID_LABEL_WELFARE_ACTIVE_TIME_END);
+            return (HolidayGiftPress.Tip, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END);
         if (!canBuy)
-            return (HolidayGiftPress.Tip, ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
+            return (HolidayGiftPress.Tip, (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
         return canShowAd && price == 0 ? (HolidayGiftPress.Advert, 0) : (HolidayGiftPress.Buy, 0);
     }
 

@@ -32,11 +32,11 @@ public sealed partial class HolidayActUI : UIWindow
     /// <summary>The hub's pages in tab order: key, activity type, tab text.</summary>
     public static readonly (HolidayActType Key, int Activity, int TabText)[] Pages =
     [
-        (HolidayActType.HolidayAct_CHARGE_GIFT, HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE, HolidayActRules.ID_LABEL_WELFARE_TAB_TOTALCHARGE),
-        (HolidayActType.HolidayAct_CONSUME_GIFT, HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CONSUME, HolidayActRules.ID_LABEL_WELFARE_TAB_TOTALCOST),
-        (HolidayActType.HolidayAct_LIANXU_CHARGE, HolidayActDataMgr.ACTIVITY_TYPE_FEST_LIANXU_CHARGE, HolidayActRules.ID_LABEL_LIANXU_CHARGE_LIANXU_CHARGE),
-        (HolidayActType.HolidayAct_LEVEL_LIMIT_GIFT, HolidayActDataMgr.ACTIVITY_TYPE_FEST_LEVEL_LIMIT_GIFT, HolidayActRules.ID_LABEL_WELFARE_TAB_SUPER_GIFT),
-        (HolidayActType.HolidayAct_FESTIVAL_EXCHANGE, HolidayActDataMgr.ACTIVITY_TYPE_FESTIVAL_JIZI, HolidayActRules.ID_LABEL_WELFARE_TAB_GUOQING),
+        (HolidayActType.HolidayAct_CHARGE_GIFT, HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE, (int)TextDefine.ID_LABEL_WELFARE_TAB_TOTALCHARGE),
+        (HolidayActType.HolidayAct_CONSUME_GIFT, HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CONSUME, (int)TextDefine.ID_LABEL_WELFARE_TAB_TOTALCOST),
+        (HolidayActType.HolidayAct_LIANXU_CHARGE, HolidayActDataMgr.ACTIVITY_TYPE_FEST_LIANXU_CHARGE, (int)TextDefine.ID_LABEL_LIANXU_CHARGE_LIANXU_CHARGE),
+        (HolidayActType.HolidayAct_LEVEL_LIMIT_GIFT, HolidayActDataMgr.ACTIVITY_TYPE_FEST_LEVEL_LIMIT_GIFT, (int)TextDefine.ID_LABEL_WELFARE_TAB_SUPER_GIFT),
+        (HolidayActType.HolidayAct_FESTIVAL_EXCHANGE, HolidayActDataMgr.ACTIVITY_TYPE_FESTIVAL_JIZI, (int)TextDefine.ID_LABEL_WELFARE_TAB_GUOQING),
     ];
 
     [UIBind] private Image? m_imgBg;

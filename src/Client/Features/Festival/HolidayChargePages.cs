@@ -1,4 +1,5 @@
 using Client.Features.Welfare;
+using Client.Features.Welfare.Charge;
 using Client.Protocol.Records.Activities;
 
 namespace Client.Features.Festival;
@@ -22,7 +23,7 @@ public sealed partial class HolidayLimitChargeAwardItem : RewardItemEx
 internal static class HolidayCountdown
 {
     public static WelfareCountdownLabel Make(string timerName) =>
-        new(new WelfareCountdown(CountdownFormat.ChineseDayHourMinSec, HolidayActRules.ID_LABEL_WELFARE_TAB_TIME, HolidayActRules.ID_LABEL_WELFARE_ACTIVE_TIME_END), timerName);
+        new(new WelfareCountdown(CountdownFormat.ChineseDayHourMinSec, (int)TextDefine.ID_LABEL_WELFARE_TAB_TIME, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END), timerName);
 
     /// <summary>Starts from the activity's current entry; without one the text keeps the template's.</summary>
     public static void FromEntry(WelfareCountdownLabel time, Label? label, HolidayActDataMgr data, int activity)
@@ -55,32 +56,19 @@ internal static class HolidayCountdown
 /// A consumption or charge tier row: caption, currency and amount, progress against it, the rewards, and the claim
 /// button (bright once reached) or the claimed mark.
 /// </summary>
-public abstract partial class HolidayTierRow : UIWindowWidget
+public abstract partial class HolidayTierRow : AwardTierRow
 {
     [UIBind("ImageTitle")] private Label? m_textTitle;
     [UIBind("ImageTitle")] private Image? m_imgCostType;
     [UIBind("ImageTitle")] private Label? m_textCostNum;
-    [UIBind] private Transform? m_tfAwardNode;
-    [UIBind("m_tfAwardNode")] private GameObject? m_goRewardItem;
-    [UIBind] private Label? m_textProgress;
-    [UIBind("BtnNode")] private Button? m_btnGet;
-    [UIBind("BtnNode/m_btnGet")] private Label? m_textGet;
-    [UIBind("BtnNode")] private GameObject? m_goAwarded;
 
     private readonly List<HolidayLimitChargeAwardItem> m_resPanels = [];
 
     protected IHolidayActRequests Requests => Resolve<IHolidayActRequests>();
 
-    public string ProgressText => m_textProgress?.Text ?? string.Empty;
     public string ButtonText => m_textGet?.Text ?? string.Empty;
     public bool ButtonShown => m_btnGet?.GameObject.ActiveSelf ?? false;
-    public bool AwardedShown => m_goAwarded?.ActiveSelf ?? false;
     public int RewardCount => m_resPanels.Count;
-
-    protected override void OnCreate() => m_goRewardItem?.SetActive(false);
-
-    /// <summary>The claim button's tap, bound here where the button is.</summary>
-    public abstract void OnClickGetBtn();
 
     /// <param name="hideProgressWhenClaimed">The charge rows hide their progress once claimed; the consumption rows keep it.</param>
     protected void Dress(string title, CurrencyType currency, int amount, int reached, bool claimed, bool done, CSBootyAwardList awards, bool hideProgressWhenClaimed)
@@ -94,7 +82,7 @@ public abstract partial class HolidayTierRow : UIWindowWidget
             m_textProgress?.GameObject.SetActive(!claimed);
         m_goAwarded?.SetActive(claimed);
         HolidayActUI.DressButton(m_btnGet, m_textGet, done);
-        HolidayCountdown.Text(m_textGet, TextConfigMgr.Instance.GetText(done ? HolidayActRules.ID_LABEL_ACHIEVE_GET : HolidayActRules.ID_LABEL_ACHIEVE_UNDONE));
+        HolidayCountdown.Text(m_textGet, TextConfigMgr.Instance.GetText(done ? TextDefine.ID_LABEL_ACHIEVE_GET : TextDefine.ID_LABEL_ACHIEVE_UNDONE));
         HolidayCountdown.Rewards(this, m_resPanels, awards, m_tfAwardNode);
     }
 }
@@ -161,7 +149,7 @@ public sealed partial class HolidayLimitConsumeUIItem : HolidayTierRow
             return;
         if (data.CurCostActiveTime - data.ServerSeconds() <= 0)
         {
-            HolidayCountdown.Tip(HolidayActRules.ID_LABEL_WELFARE_ACTIVE_TIME_END_AWARD);
+            HolidayCountdown.Tip((int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END_AWARD);
             return;
         }
         Requests.CumuConsumeAwardReq(tier.CumuMoneyLevel);
@@ -236,7 +224,7 @@ public sealed partial class HolidayTotalChargGiftUIItem : HolidayTierRow
         }
         if (data.ActivityEntry(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE) is { } open && data.ServerSeconds() >= open.EndTime)
         {
-            HolidayCountdown.Tip(HolidayActRules.ID_LABEL_WELFARE_ACTIVE_TIME_END_AWARD);
+            HolidayCountdown.Tip((int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END_AWARD);
             return;
         }
         Requests.SendGetCumuChargeAwardReq(entry.CumuMoneyNum);

@@ -42,7 +42,7 @@ public sealed partial class HolidayCollectWordsUI() : HolidayPage("HolidayCollec
     }
 
     private void OnClickRuleBtn() =>
-        GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(HolidayActRules.ID_LABEL_WELFARE_RULE_CONTENT_COLLECT_WOLD));
+        GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WELFARE_RULE_CONTENT_COLLECT_WOLD));
 }
 
 /// <summary>One exchange grade: the word items it asks for, the reward, the exchanges left and the exchange button.</summary>
@@ -126,7 +126,7 @@ public sealed partial class HolidayCollectWordsUIItem : UIWindowWidget
             return;
         if (m_isDone)
         {
-            HolidayCountdown.Tip(HolidayActRules.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
+            HolidayCountdown.Tip((int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
             return;
         }
         Requests.SendFestivalExchangeExchangeReq(entry.DangWei);

@@ -98,7 +98,7 @@ public sealed partial class HolidayLevelLimitGiftUIItem : UIWindowWidget
             if (outline is not null)
                 outline.EffectColor = UICommonCfg.ParseColor("008bb1", 0);
             UICommonCfg.SetSprite(button, "yy_btn_002", false);
-            HolidayCountdown.Text(m_textCostValue, TextConfigMgr.Instance.GetText(HolidayActRules.ID_LABEL_AD_FREE));
+            HolidayCountdown.Text(m_textCostValue, TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_AD_FREE));
         }
         else
         {
@@ -109,7 +109,7 @@ public sealed partial class HolidayLevelLimitGiftUIItem : UIWindowWidget
             HolidayCountdown.Text(m_textCostValue, entry.CurrencyCnt.ToString(CultureInfo.InvariantCulture));
         }
         uint bought = data.GetBuyCntByDangwei(entry.DangWei);
-        HolidayCountdown.Text(m_textProgress, TextConfigMgr.Instance.GetText(HolidayActRules.ID_LABEL_WELFARE_LIMIT_COUNT, Math.Max(0L, (long)entry.MaxBuyCnt - bought), entry.MaxBuyCnt));
+        HolidayCountdown.Text(m_textProgress, TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT, Math.Max(0L, (long)entry.MaxBuyCnt - bought), entry.MaxBuyCnt));
         m_isCanBuy = bought < entry.MaxBuyCnt;
         UISpriteHelper.SetGray(button, !m_isCanBuy);
         HolidayCountdown.Rewards(this, m_rewardItems, entry.BootyAwardList, m_tfAwardNode);

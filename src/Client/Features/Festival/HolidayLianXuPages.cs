@@ -1,4 +1,5 @@
 using Client.Features.Welfare;
+using Client.Features.Welfare.Charge;
 using Client.Protocol.Records.Activities;
 
 namespace Client.Features.Festival;
@@ -108,15 +109,9 @@ public sealed partial class HolidayLianXuChargeUIPage : ChildPageBase
 }
 
 /// <summary>One consecutive-charge entry: a day to charge and claim, or a streak of days.</summary>
-public sealed partial class HolidayLianXuChargeItem : UIWindowWidget
+public sealed partial class HolidayLianXuChargeItem : AwardTierRow
 {
     [UIBind("ImageTitle")] private Label? m_textTitle;
-    [UIBind] private Transform? m_tfAwardNode;
-    [UIBind("m_tfAwardNode")] private GameObject? m_goRewardItem;
-    [UIBind] private Label? m_textProgress;
-    [UIBind("BtnNode")] private Button? m_btnGet;
-    [UIBind("BtnNode/m_btnGet")] private Label? m_textGet;
-    [UIBind("BtnNode")] private GameObject? m_goAwarded;
 
     private readonly List<HolidayLimitChargeAwardItem> m_rewardItems = [];
     private CSFestLianXuChargeCfgEntry? m_actCfgEntry;
@@ -128,13 +123,9 @@ public sealed partial class HolidayLianXuChargeItem : UIWindowWidget
     public LianXuEntryState State { get; private set; }
     public bool Streak => m_isTotalCharge;
     public int Day => m_actCfgEntry?.DayIdx ?? 0;
-    public string ProgressText => m_textProgress?.Text ?? string.Empty;
     public string ButtonText => m_textGet?.Text ?? string.Empty;
     public string TitleText => m_textTitle?.Text ?? string.Empty;
     public bool ButtonShown => m_btnGet?.GameObject.ActiveSelf ?? false;
-    public bool AwardedShown => m_goAwarded?.ActiveSelf ?? false;
-
-    protected override void OnCreate() => m_goRewardItem?.SetActive(false);
 
     public void Init(CSFestLianXuChargeCfgEntry data, bool totalCharge, HolidayActDataMgr mgr)
     {
@@ -145,21 +136,21 @@ public sealed partial class HolidayLianXuChargeItem : UIWindowWidget
         m_canAward = mgr.CheckDayCanAward(data);
         m_isDied = mgr.CheckDayIsDied(data);
         TextConfigMgr text = TextConfigMgr.Instance;
-        HolidayCountdown.Text(m_textTitle, totalCharge ? text.GetText(HolidayActRules.ID_LABEL_WELFARE_LIANXU_CHARGE_TITLE, data.DayIdx) : data.DangweiDesc ?? string.Empty);
+        HolidayCountdown.Text(m_textTitle, totalCharge ? text.GetText(TextDefine.ID_LABEL_WELFARE_LIANXU_CHARGE_TITLE, data.DayIdx) : data.DangweiDesc ?? string.Empty);
         HolidayCountdown.Rewards(this, m_rewardItems, totalCharge ? data.DaysBootyAwardList : data.BootyAwardList, m_tfAwardNode);
         State = HolidayActRules.EntryState(data, totalCharge, mgr);
         m_canFinalAward = State == LianXuEntryState.StreakClaimable;
         if (m_go is { } go)
             go.Name = HolidayActRules.RowName(State, data.DayIdx);
-        (bool shown, int textId, bool grey) = State switch
+        (bool shown, TextDefine textId, bool grey) = State switch
         {
-            LianXuEntryState.StreakClaimable => (true, HolidayActRules.ID_LABEL_ACHIEVE_GET, false),
-            LianXuEntryState.StreakBelowTarget => (true, HolidayActRules.ID_LABEL_ACHIEVE_GET, true),
-            LianXuEntryState.DayClaimable => (true, HolidayActRules.ID_LABEL_ACHIEVE_GET, false),
-            LianXuEntryState.DayNotOpen => (true, HolidayActRules.ID_LABEL_WORLD_BOSS_UNLOCK, true),
-            LianXuEntryState.DayPassed => (true, HolidayActRules.ID_LABEL_LIANXU_CHARGE_LIANXU_GUOQI, true),
-            LianXuEntryState.DayToCharge => (true, HolidayActRules.ID_LABEL_LIANXU_CHARGE_GOTO_CHARGE, false),
-            _ => (false, 0, false),
+            LianXuEntryState.StreakClaimable => (true, TextDefine.ID_LABEL_ACHIEVE_GET, false),
+            LianXuEntryState.StreakBelowTarget => (true, TextDefine.ID_LABEL_ACHIEVE_GET, true),
+            LianXuEntryState.DayClaimable => (true, TextDefine.ID_LABEL_ACHIEVE_GET, false),
+            LianXuEntryState.DayNotOpen => (true, TextDefine.ID_LABEL_WORLD_BOSS_UNLOCK, true),
+            LianXuEntryState.DayPassed => (true, TextDefine.ID_LABEL_LIANXU_CHARGE_LIANXU_GUOQI, true),
+            LianXuEntryState.DayToCharge => (true, TextDefine.ID_LABEL_LIANXU_CHARGE_GOTO_CHARGE, false),
+            _ => (false, (TextDefine)0, false),
         };
         m_btnGet?.GameObject.SetActive(shown);
         m_goAwarded?.SetActive(!shown);
@@ -172,13 +163,13 @@ public sealed partial class HolidayLianXuChargeItem : UIWindowWidget
         HolidayCountdown.Text(m_textProgress, HolidayActRules.Progress(Math.Min(have, need), need));
     }
 
-    public void OnClickGetBtn()
+    public override void OnClickGetBtn()
     {
         if (m_actCfgEntry is not { } entry || m_data is not { } data)
             return;
         if (!data.IsOpen(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LIANXU_CHARGE))
         {
-            HolidayCountdown.Tip(HolidayActRules.ID_LABEL_WELFARE_ACTIVE_TIME_END);
+            HolidayCountdown.Tip((int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END);
             return;
         }
         if (!m_isTotalCharge)
@@ -188,7 +179,7 @@ public sealed partial class HolidayLianXuChargeItem : UIWindowWidget
             if (!m_canAward)
             {
                 if (m_isDied)
-                    HolidayCountdown.Tip(HolidayActRules.ID_LABEL_LIANXU_CHARGE_LIANXU_GUOQI);
+                    HolidayCountdown.Tip((int)TextDefine.ID_LABEL_LIANXU_CHARGE_LIANXU_GUOQI);
                 else
                     GameEvent.Get<IShopUI>()?.ShowQuickBuyUI();
                 return;
@@ -196,7 +187,7 @@ public sealed partial class HolidayLianXuChargeItem : UIWindowWidget
         }
         else if (!m_canFinalAward)
         {
-            HolidayCountdown.Tip(TextConfigMgr.Instance.GetText(HolidayActRules.ID_LABEL_LIANXU_CHARGE_CAN_GET, entry.DayIdx.ToString(CultureInfo.InvariantCulture)));
+            HolidayCountdown.Tip(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_LIANXU_CHARGE_CAN_GET, entry.DayIdx.ToString(CultureInfo.InvariantCulture)));
             return;
         }
         Requests.LianXuAwardReq(!m_isTotalCharge, entry.DayIdx, entry.Diamond);

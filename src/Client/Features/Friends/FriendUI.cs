@@ -3,6 +3,7 @@ using Client.Features.Home.Heads;
 using Client.Framework.Events.Confirm;
 using Client.Framework.Time;
 using Client.Platform.MiniGame;
+using Client.Presentation.Audio;
 using Client.UI.Effects;
 using Client.UI.Widgets;
 
@@ -16,7 +17,6 @@ namespace Client.Features.Friends;
 /// </summary>
 public sealed partial class FriendUI : UIWindow
 {
-    public const int SysSoundFriendUI = 301;
     public const string BigCellTemplate = "FriendApplyItem";
     private const float BlackListLineY = -252, LineY = -180;
 
@@ -98,7 +98,7 @@ public sealed partial class FriendUI : UIWindow
             m_listType.Add(item);
         }
         CreateLoopList();
-        UISound.Player.PlayUISound(SysSoundFriendUI);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundFriendUI);
     }
 
     private T? Page<T>(GameObject? root) where T : UIWindowWidget, new() => root is null ? null : CreateWidget<T>(root);

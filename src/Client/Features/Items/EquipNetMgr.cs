@@ -1,3 +1,4 @@
+using Client.Presentation.Audio;
 using Client.Session.Items;
 using Client.Session.Player;
 
@@ -19,8 +20,6 @@ public sealed class EquipNetMgr : ItemsNetMgr<EquipNetMgr>
     public const int CmdUpEquipLevelReq = 4204;
     public const int CmdEquipComposeReq = 4210;
 
-    public const uint SysSoundEquipClick = 247;
-    public const uint SysSoundEquipWeapon = 303;
 
     /// <summary>The most pieces one compose request names.</summary>
     public const int MaxComposeItems = 3;
@@ -86,7 +85,7 @@ public sealed class EquipNetMgr : ItemsNetMgr<EquipNetMgr>
         Client.Request(CmdWearEquipReq, b => b.WearEquipReq!.ItemGID = gItemId, WearEquipRes);
         // The sound belongs to the press, not to the reply.
         if (gItemId != 0 && MainPlayerLink.Current?.EquipData.GetItemDataByGID(gItemId, true) is { } item)
-            UISound.Player.PlayUISound((int)item.EquipPos < 2 ? SysSoundEquipWeapon : SysSoundEquipClick);
+            UISound.Player.PlayUISound((uint)((int)item.EquipPos < 2 ? SysEffectSoundID.SysSoundEquipWeapon : SysEffectSoundID.SysSoundEquipClick));
     }
 
     private void WearEquipRes(CSMsgResult result, CSPkg? pkg)

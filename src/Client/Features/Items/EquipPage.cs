@@ -1,3 +1,4 @@
+using Client.Presentation.Audio;
 using Client.Features.Hero;
 using Client.Features.Home.Main;
 using Client.Features.Items.Compose;
@@ -29,7 +30,6 @@ public sealed partial class EquipPage : HomeChildPage
 
     /// <summary>Equipment compose, the wing, gem compose, the seals, the mount and the pets: the six the bar shows at once.</summary>
     public const int FuncBtnCount = 6;
-    public const uint SysSoundSwitchTab = 300;
     public const int ModelSortingOrder = 5;
     public const int LockedFuncText = 21190002;
     public const int HeroButtonText = 21190051;
@@ -283,7 +283,7 @@ public sealed partial class EquipPage : HomeChildPage
         if (tap.EventParam1 is not EquipPageTapType type)
             return;
         ShowChooseTapTypeItems(type);
-        UISound.Player.PlayUISound(SysSoundSwitchTab);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundSwitchTab);
     }
 
     public void ShowChooseTapTypeItems(EquipPageTapType tab)

@@ -1,4 +1,5 @@
 using Client.Framework.Unlock;
+using Client.Presentation.Audio;
 using Client.Session.Attributes;
 using Client.Session.Items;
 using Client.UI.Common.Jump;
@@ -11,9 +12,8 @@ namespace Client.Features.Items;
 public sealed class EquipPropertyTipsUI : ItemTipsWindow<EquipPropertyTipsWidget>
 {
     public const float CenterY = -400;
-    public const uint SysSoundShowEquipProTipsUI = 299;
 
-    protected override void OnCreate() => UISound.Player.PlayUISound(SysSoundShowEquipProTipsUI);
+    protected override void OnCreate() => UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundShowEquipProTipsUI);
 
     public const float CompareX = -365;
 

@@ -1,3 +1,4 @@
+using Client.Presentation.Audio;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
 using Client.Framework.Unlock;
 using Client.Session.Attributes;
@@ -16,7 +17,6 @@ namespace Client.Features.Items;
 /// </summary>
 public sealed partial class EquipPropertyTipsWidget : UIWindowWidget
 {
-    public const uint SysSoundClick = 235;
 
     [UIBind(Node = "")] private Image? m_imgTipsBg;
     [UIBind] private GameObject? m_goTop;
@@ -421,7 +421,7 @@ public sealed partial class EquipPropertyTipsWidget : UIWindowWidget
         uint price = (uint)Math.Max(0, row?.MoneyNum ?? 0);
         if (!ActorHelper.CheckCurrencyEnough(money, price, true, null))
         {
-            UISound.Player.PlayUISound(SysSoundClick);
+            UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundClick);
             return;
         }
         EquipNetMgr.Instance.RequestLevelUp(info.m_itemGID, EquipTipsRules.IsBreakThroughStep(part));

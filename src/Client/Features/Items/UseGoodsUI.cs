@@ -1,5 +1,6 @@
 using Client.Framework.Config;
 using Client.Framework.Events.Confirm;
+using Client.Presentation.Audio;
 using Client.Session.Items;
 
 namespace Client.Features.Items;
@@ -11,7 +12,6 @@ namespace Client.Features.Items;
 public sealed partial class UseGoodsUI : UIWindow
 {
     public const float HoldDelay = 1f;
-    public const uint SysSoundClick = 235;
     public const int DecomposeTipQualityParam = 210;
     public const string DecomposeShowOnceTag = "GoodsDecompose";
 
@@ -203,7 +203,7 @@ public sealed partial class UseGoodsUI : UIWindow
             Decompose();
             return;
         }
-        UISound.Player.PlayUISound(SysSoundClick);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundClick);
         TextConfigMgr text = TextConfigMgr.Instance;
         var param = new ButtonTipTitleConfirmUIParam
         {

@@ -9,11 +9,6 @@ namespace Client.Features.MobileBind;
 /// </summary>
 public sealed partial class MobileBindUI : UIWindow
 {
-    public const int ID_LABEL_MOBILE_BIND_INPUT_CODE = 21090001;
-    public const int ID_LABEL_MOBILE_BIND_INPUT_MOBILE_NUMBER = 21090002;
-    public const int ID_LABEL_MOBILE_BIND_GET_VERIFICATION_CODE = 21090003;
-    public const int ID_LABEL_MOBILE_BIND_WAIT_COUNTDOWN = 21090004;
-    public const int ID_LABEL_MOBILE_BIND_WAIT_TIP = 21090005;
     public const int ID_LABEL_MOBILE_BIND_GO = 26360008;
     public const int ID_LABEL_MOBILE_BIND_CONFIRM = 26360009;
 
@@ -59,8 +54,8 @@ public sealed partial class MobileBindUI : UIWindow
     {
         if (m_textSendCodeTip is not null)
             m_textSendCodeTip.Text = t < 1
-                ? TextConfigMgr.Instance.GetText(ID_LABEL_MOBILE_BIND_GET_VERIFICATION_CODE)
-                : TextConfigMgr.Instance.GetText(ID_LABEL_MOBILE_BIND_WAIT_COUNTDOWN, t);
+                ? TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_MOBILE_BIND_GET_VERIFICATION_CODE)
+                : TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_MOBILE_BIND_WAIT_COUNTDOWN, t);
     }
 
     public void OnClickSendCodeBtn()
@@ -68,13 +63,13 @@ public sealed partial class MobileBindUI : UIWindow
         MobileBindAwardDataMgr data = Data;
         if (data.IsRecovering)
         {
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_MOBILE_BIND_WAIT_TIP));
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_MOBILE_BIND_WAIT_TIP));
             return;
         }
         string mobile = m_inputMobileNumber?.Text ?? string.Empty;
         if (mobile.Length == 0)
         {
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_MOBILE_BIND_INPUT_MOBILE_NUMBER));
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_MOBILE_BIND_INPUT_MOBILE_NUMBER));
             return;
         }
         Sdk.SendCode(mobile, data.MobileBindCfg?.Url ?? string.Empty);
@@ -88,12 +83,12 @@ public sealed partial class MobileBindUI : UIWindow
         string mobile = m_inputMobileNumber?.Text ?? string.Empty;
         if (code.Length == 0)
         {
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_MOBILE_BIND_INPUT_CODE));
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_MOBILE_BIND_INPUT_CODE));
             return;
         }
         if (mobile.Length == 0)
         {
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_MOBILE_BIND_INPUT_MOBILE_NUMBER));
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_MOBILE_BIND_INPUT_MOBILE_NUMBER));
             return;
         }
         if (!DataCenterSys.HasInstance || DataCenterSys.Instance is not { CurPlayerData: { } player } dc || Data.MobileBindCfg is not { } cfg || dc.AuthUin == 0)

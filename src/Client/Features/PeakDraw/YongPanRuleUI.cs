@@ -17,8 +17,6 @@ public enum YongPanRuleUIType
 /// </summary>
 public sealed partial class YongPanRuleUI : TreasureRuleUI
 {
-    public const int ID_LABEL_YONGPAN_RULE_GEARS_TEXT = 20960006;
-
     private readonly List<YongPanProbItem> m_proList = [];
 
     protected override int IntroTextId => 20960003;
@@ -68,7 +66,7 @@ public sealed partial class YongPanProbItem : UIWindowWidget
         m_textGears?.GameObject.SetActive(gears >= 1);
         m_goLine?.SetActive(gears > 1);
         if (gears >= 1 && m_textGears is not null)
-            m_textGears.Text = TextConfigMgr.Instance.GetText(YongPanRuleUI.ID_LABEL_YONGPAN_RULE_GEARS_TEXT, TextConfigMgr.Instance.OneNumToChinese(gears));
+            m_textGears.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_YONGPAN_RULE_GEARS_TEXT, TextConfigMgr.Instance.OneNumToChinese(gears));
         if (m_textName is not null)
             m_textName.Text = name;
         if (m_textValue is not null)

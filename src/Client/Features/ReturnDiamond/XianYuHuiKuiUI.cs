@@ -7,14 +7,6 @@ namespace Client.Features.ReturnDiamond;
 public static class XianYuHuiKuiRules
 {
     public const int ActivityType = 52;
-    public const int ID_LABEL_XIANYUHUIKUI_CHARGE_TIP = 20840001;
-    public const int ID_LABEL_XIANYUHUIKUI_TAKED_AWARD_CNT_TIP = 20840002;
-    public const int ID_LABEL_XIANYUHUIKUI_HELP_CONTENT = 20840004;
-    public const int ID_LABEL_XIANYUHUIKUI_TOP_CHARGE_TIP = 20840005;
-    public const int ID_LABEL_XIANYUHUIKUI_RETURN_RATIO_TEXT = 20840006;
-    public const int ID_LABEL_XIANYUHUIKUI_RETURN_TITLE_NORMAL = 20840007;
-    public const int ID_LABEL_XIANYUHUIKUI_RETURN_TITLE_MAX = 20840008;
-    public const int ID_LABEL_WELFARE_TAB_TIME = 20260002;
 
     /// <summary>The charge line: the current and next ratio with what is left to the next threshold while one is
     /// higher, else the current ratio alone; ratios are shown times 100.</summary>
@@ -22,13 +14,13 @@ public static class XianYuHuiKuiRules
     {
         TextConfigMgr text = TextConfigMgr.Instance;
         if (data.CurChargeRankValue < data.NextChargeRankValue)
-            return text.GetText(ID_LABEL_XIANYUHUIKUI_CHARGE_TIP, data.GetCurRatio() * 100, data.GetToNextNeedChargeNum(), data.GetNextRatio() * 100);
-        return text.GetText(ID_LABEL_XIANYUHUIKUI_RETURN_RATIO_TEXT, data.GetCurRatio() * 100);
+            return text.GetText(TextDefine.ID_LABEL_XIANYUHUIKUI_CHARGE_TIP, data.GetCurRatio() * 100, data.GetToNextNeedChargeNum(), data.GetNextRatio() * 100);
+        return text.GetText(TextDefine.ID_LABEL_XIANYUHUIKUI_RETURN_RATIO_TEXT, data.GetCurRatio() * 100);
     }
 
     /// <summary>The time left in the Chinese day-hour-minute-second form inside the welfare tab's time text.</summary>
     public static string LastTimeText(uint seconds) =>
-        TextConfigMgr.Instance.GetText(ID_LABEL_WELFARE_TAB_TIME, TimeUtil.GetFormatTime(seconds, FormatTimeType.ChineseDayHourMinSecType, " : "));
+        TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WELFARE_TAB_TIME, TimeUtil.GetFormatTime(seconds, FormatTimeType.ChineseDayHourMinSecType, " : "));
 
     /// <summary>The seconds to the activity entry's end; an ended entry counts 0 rather than wrapping.</summary>
     public static uint SecondsLeft(uint endTime, long now) => endTime > now ? (uint)Math.Min(endTime - now, uint.MaxValue) : 0;
@@ -125,9 +117,9 @@ public sealed partial class XianYuHuiKuiUI : UIWindow
         if (m_textRewardValue is not null)
             m_textRewardValue.Text = data.ReturnDiamond.ToString(CultureInfo.InvariantCulture);
         if (m_textTakeTip is not null)
-            m_textTakeTip.Text = text.GetText(XianYuHuiKuiRules.ID_LABEL_XIANYUHUIKUI_TAKED_AWARD_CNT_TIP, data.AwardFeedbackTicketTimes);
+            m_textTakeTip.Text = text.GetText(TextDefine.ID_LABEL_XIANYUHUIKUI_TAKED_AWARD_CNT_TIP, data.AwardFeedbackTicketTimes);
         if (m_textTopTip is not null)
-            m_textTopTip.Text = text.GetText(XianYuHuiKuiRules.ID_LABEL_XIANYUHUIKUI_TOP_CHARGE_TIP, data.AwardFeedbackTicketNeedDiamond, data.ChargeDiamond);
+            m_textTopTip.Text = text.GetText(TextDefine.ID_LABEL_XIANYUHUIKUI_TOP_CHARGE_TIP, data.AwardFeedbackTicketNeedDiamond, data.ChargeDiamond);
         CSBootyAwardList award = data.FeedbackBootyAwardList;
         if (award.AwardItemCnt <= 0)
             return;
@@ -135,7 +127,7 @@ public sealed partial class XianYuHuiKuiUI : UIWindow
         m_iconItem?.SetValue(award.AwardItem[0]);
         m_tfRedNode?.SetActive(data.CheckCanTake());
         if (m_textReturnTitle is not null)
-            m_textReturnTitle.Text = text.GetText(data.ReturnDiamondMax() ? XianYuHuiKuiRules.ID_LABEL_XIANYUHUIKUI_RETURN_TITLE_MAX : XianYuHuiKuiRules.ID_LABEL_XIANYUHUIKUI_RETURN_TITLE_NORMAL);
+            m_textReturnTitle.Text = text.GetText(data.ReturnDiamondMax() ? TextDefine.ID_LABEL_XIANYUHUIKUI_RETURN_TITLE_MAX : TextDefine.ID_LABEL_XIANYUHUIKUI_RETURN_TITLE_NORMAL);
         if (m_textChargeTip is not null)
             m_textChargeTip.Text = XianYuHuiKuiRules.ChargeTip(data);
     }
@@ -163,7 +155,7 @@ public sealed partial class XianYuHuiKuiUI : UIWindow
 
     private void OnClickCloseBtn() => Close();
 
-    private void OnClickRuleBtn() => GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(XianYuHuiKuiRules.ID_LABEL_XIANYUHUIKUI_HELP_CONTENT));
+    private void OnClickRuleBtn() => GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_XIANYUHUIKUI_HELP_CONTENT));
 
     /// <summary>The change button has no action in this build.</summary>
     private void OnClickChangeBtn()

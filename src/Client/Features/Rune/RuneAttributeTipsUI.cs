@@ -10,9 +10,6 @@ namespace Client.Features.Rune;
 /// </summary>
 public sealed partial class RuneAttributeTipsUI : UIWindow
 {
-    public const int ID_FIGHT = 21190004;
-    public const int ID_SET_XIANGQIAN = 20100037;
-    public const int ID_REPLACE = 20230001;
     public const int SetRuneTitle = 21180027;
     public const int AttributeRows = 3;
 
@@ -72,7 +69,7 @@ public sealed partial class RuneAttributeTipsUI : UIWindow
         m_btnClearRune?.GameObject.SetActive(isUse);
         m_btnSetRune?.GameObject.SetActive(!isUse);
         if (m_textTitle is not null)
-            m_textTitle.Text = TextConfigMgr.Instance.GetText(isUse ? SetRuneTitle : ID_SET_XIANGQIAN);
+            m_textTitle.Text = TextConfigMgr.Instance.GetText(isUse ? SetRuneTitle : (int)TextDefine.ID_SET_XIANGQIAN);
         ShowReplaceInfo(false);
         RefreshInfo();
     }
@@ -95,7 +92,7 @@ public sealed partial class RuneAttributeTipsUI : UIWindow
         AdjustIconNum(m_setRuneAttrItemList, AttributeRows, m_tfAttributeInfoList);
         if (m_setRuneAttrItemList.Count < AttributeRows)
             return;
-        m_setRuneAttrItemList[0].SetValue(TextConfigMgr.Instance.GetText(ID_FIGHT), cfg.FightVal, true);
+        m_setRuneAttrItemList[0].SetValue(TextConfigMgr.Instance.GetText(TextDefine.ID_FIGHT), cfg.FightVal, true);
         for (int i = 0; i < 2 && i < cfg.AttrData.Length; i++)
         {
             ResAttrImpactData mod = cfg.AttrData[i];
@@ -111,7 +108,7 @@ public sealed partial class RuneAttributeTipsUI : UIWindow
         UICommonCfg.SetSprite(icon, goods?.IconName_Man, false);
         UICommonCfg.SetSprite(frame, RuneDataMgr.GetRuneFreamIconByQuality(goods?.Quality ?? 0), false);
         if (level is not null)
-            level.Text = TextConfigMgr.Instance.GetText(RuneItem.ID_SHOW_LEVEL, RuneConfigMgr.Instance.GetRuneDataByID(runeId)?.RuneLevel ?? 0);
+            level.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_SHOW_LEVEL, RuneConfigMgr.Instance.GetRuneDataByID(runeId)?.RuneLevel ?? 0);
     }
 
     private void OnClickSetRuneBtn()
@@ -136,7 +133,7 @@ public sealed partial class RuneAttributeTipsUI : UIWindow
     public void RefreshReplaceInfo()
     {
         if (m_textTitle is not null)
-            m_textTitle.Text = TextConfigMgr.Instance.GetText(ID_REPLACE);
+            m_textTitle.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_REPLACE);
         SetRune(m_runeReplaceId, m_imgReplaceIcon1, m_imgReplaceFreamIcon1, m_textReplaceLevel1);
         SetRune(m_runeId, m_imgReplaceIcon2, m_imgReplaceFreamIcon2, m_textReplaceLevel2);
     }

@@ -8,7 +8,6 @@ namespace Client.Features.Rune;
 public sealed partial class RuneItem : UIWindowWidget
 {
     public const string EmptyHoleSprite = "fw_fuwen_tianjia_icon";
-    public const int ID_SHOW_LEVEL = 20100062;
     public const int HoleUnlockText = 21180023;
     public const int LockedHoleTip = 21180068;
     public const int EmptyHoleTip = 21180069;
@@ -77,7 +76,7 @@ public sealed partial class RuneItem : UIWindowWidget
         UICommonCfg.SetSprite(m_imgIcon, goods?.IconName_Man, false);
         UICommonCfg.SetSprite(m_imgFreamIcon, RuneDataMgr.GetRuneFreamIconByQuality(goods?.Quality ?? 0), false);
         if (m_textLevel is not null)
-            m_textLevel.Text = TextConfigMgr.Instance.GetText(ID_SHOW_LEVEL, RuneConfigMgr.Instance.GetRuneDataByID(m_runeId)?.RuneLevel ?? 0);
+            m_textLevel.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_SHOW_LEVEL, RuneConfigMgr.Instance.GetRuneDataByID(m_runeId)?.RuneLevel ?? 0);
         m_textLevel?.GameObject.SetActive(true);
         m_goLevelFrame?.SetActive(true);
     }

@@ -1,5 +1,6 @@
 using Client.Features.Home.Main;
 using Client.Features.Items;
+using Client.Presentation.Audio;
 using Client.Session.Player;
 
 namespace Client.Features.Rune;
@@ -10,7 +11,6 @@ namespace Client.Features.Rune;
 /// </summary>
 public sealed partial class RuneUI : HomeChildPage
 {
-    public const uint SysSoundBtnClick = 239;
     public const int NothingToComposeTip = 21180067;
 
     [UIBind("BackGround/AtkBg")] private Label? m_textAtkCount;
@@ -83,7 +83,7 @@ public sealed partial class RuneUI : HomeChildPage
     private void OnClickSetAllBtn()
     {
         Requests.OneClickUseRuneReq();
-        UISound.Player.PlayUISound(SysSoundBtnClick);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundBtnClick);
     }
 
     private void OnClickClearAllBtn() => Requests.OneClickClearRuneReq();
@@ -152,6 +152,6 @@ public sealed partial class RuneUI : HomeChildPage
         var consumed = new List<RuneComposeParam>(m_oldRuneComposeParamList);
         var produced = new List<RuneComposeParam>(m_newRuneComposeParamList);
         UIMgr?.ShowWindowAsync<RuneComposeAllUI>(ui => ui?.SetValue(consumed, produced));
-        UISound.Player.PlayUISound(SysSoundBtnClick);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundBtnClick);
     }
 }

@@ -1,4 +1,5 @@
 using Client.Framework.Unlock;
+using Client.Presentation.Audio;
 using Client.Session.BattleConfig;
 using Client.Session.Player;
 
@@ -67,7 +68,6 @@ public static class SkillMapRules
 /// </summary>
 public sealed partial class SkillMapUI : UIWindow
 {
-    public const uint SysSoundSwitchTab = 300;
 
     private IFuncGate Gate => Resolve<IFuncGate>();
 
@@ -121,7 +121,7 @@ public sealed partial class SkillMapUI : UIWindow
         if (tab == SkillMapTabType.SkillCustom && !Gate.IsOpen(FuncType.FUNC_TYPE_PET_GROUPCUSTOM, true))
             return;
         ShowChooseTapTypeItems(tab);
-        UISound.Player.PlayUISound(SysSoundSwitchTab);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundSwitchTab);
     }
 
     public void ShowChooseTapTypeItems(SkillMapTabType tab)

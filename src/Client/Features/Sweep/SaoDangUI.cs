@@ -15,7 +15,6 @@ namespace Client.Features.Sweep;
 /// </summary>
 public sealed partial class SaoDangUI : UIWindow
 {
-    public const int ID_LABEL_SAODANG_TITLE = 20330001;
     public const int SaoDangMaxCount = 138;
     public const float RevealStep = 0.3f;
     public const string RoutineName = "StartSaoDang";
@@ -48,7 +47,7 @@ public sealed partial class SaoDangUI : UIWindow
         m_goItem?.SetActive(false);
         if (m_tfBg != null && CreateWidgetByType<CommBGWidget>(m_tfBg) is { } bg)
         {
-            bg.BindTitle(ID_LABEL_SAODANG_TITLE);
+            bg.BindTitle((int)TextDefine.ID_LABEL_SAODANG_TITLE);
             bg.BindCloseAction(Close);
         }
     }

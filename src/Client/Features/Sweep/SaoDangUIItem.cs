@@ -5,8 +5,6 @@ namespace Client.Features.Sweep;
 /// <summary>One replay of a sweep: its number and a cell per reward.</summary>
 public sealed partial class SaoDangUIItem : UIWindowWidget
 {
-    public const int ID_LABEL_SAODANG_SORTTITLE = 20330002;
-
     [UIBind("")] private GameObject m_goAnimatin = null!;
     [UIBind("m_goAnimatin/ImageTitle")] private Label m_textTitle = null!;
     [UIBind("m_goAnimatin/ScrollView/Viewport")] private Transform m_tfContent = null!;
@@ -24,7 +22,7 @@ public sealed partial class SaoDangUIItem : UIWindowWidget
     public void SetValue(int index, CSBootyAwardList list)
     {
         if (m_textTitle != null)
-            m_textTitle.Text = string.Format(CultureInfo.InvariantCulture, TextConfigMgr.Instance.GetText(ID_LABEL_SAODANG_SORTTITLE), index + 1);
+            m_textTitle.Text = string.Format(CultureInfo.InvariantCulture, TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SAODANG_SORTTITLE), index + 1);
         int count = Math.Clamp(list.AwardItemCnt, 0, list.AwardItem.Length);
         AdjustIconNum(m_resPanels, count, m_tfContent);
         for (int j = 0; j < count && j < m_resPanels.Count; j++)

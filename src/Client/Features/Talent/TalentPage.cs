@@ -16,13 +16,6 @@ namespace Client.Features.Talent;
 /// </summary>
 public sealed partial class TalentPage : HomeChildPage
 {
-    public const int ID_LABEL_TALENT_INFO_UNLOCK = 21190024;
-    public const int ID_LABEL_TALENT_INFO_LEVELUP = 21190025;
-    public const int ID_LABEL_TALENT_INFO_MAXLV = 21190026;
-    public const int ID_LABEL_TALENT_INFO_UNLOCKTIPS = 21190027;
-    public const int ID_LABEL_TALENT_INFO_NEED_LEARN_SKILL = 21190028;
-    public const int ID_LABEL_TALENT_GOLD_NOT_ENOUGH = 21190029;
-    public const int ID_LABEL_TALENT_TALENTPOINT_NOT_ENOUGH = 21190032;
     public const string ButtonOn = "jn_anniu01_btn";
     public const string ButtonOff = "jn_anniu02_btn";
     public const float PanelRaise = 200f;
@@ -230,7 +223,7 @@ public sealed partial class TalentPage : HomeChildPage
             if (info.m_talentLevel < cfgs.GetTalentMaxLv(talentID))
             {
                 next = cfgs.GetTalentLevelUpConfigByIdAndLv(talentID, info.m_talentLevel + 1);
-                SetText(m_textBtn, TextConfigMgr.Instance.GetText(ID_LABEL_TALENT_INFO_LEVELUP));
+                SetText(m_textBtn, TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_TALENT_INFO_LEVELUP));
                 UICommonCfg.SetSprite(m_imgBtn, ButtonOn, false);
                 if (next is not null)
                     SetMoney(next.CostMoneyType, next.CostMoneyCnt);
@@ -239,7 +232,7 @@ public sealed partial class TalentPage : HomeChildPage
             else
             {
                 SetText(m_textTalentLv, "LV" + info.m_talentLevel.ToString(CultureInfo.InvariantCulture));
-                SetText(m_textBtn, TextConfigMgr.Instance.GetText(ID_LABEL_TALENT_INFO_MAXLV));
+                SetText(m_textBtn, TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_TALENT_INFO_MAXLV));
                 UICommonCfg.SetSprite(m_imgBtn, ButtonOff, false);
                 m_goMoney?.SetActive(false);
             }
@@ -252,7 +245,7 @@ public sealed partial class TalentPage : HomeChildPage
             SetTalentAttrInfo(false, null, cfgs.GetTalentLevelUpConfigByIdAndLv(talentID, 1));
             if (data?.CheckTalentCanUnlock(talentID) == true)
             {
-                SetText(m_textBtn, TextConfigMgr.Instance.GetText(ID_LABEL_TALENT_INFO_UNLOCK));
+                SetText(m_textBtn, TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_TALENT_INFO_UNLOCK));
                 SetText(m_textTalentLv, "LV0 >>> LV1");
                 UICommonCfg.SetSprite(m_imgBtn, ButtonOn, false);
                 if (m_btnUpLv is not null)
@@ -267,8 +260,8 @@ public sealed partial class TalentPage : HomeChildPage
             else
             {
                 SetText(m_textTips, (Player?.Level ?? 0) < cfg.OpenLevel
-                    ? TextConfigMgr.Instance.GetText(ID_LABEL_TALENT_INFO_UNLOCKTIPS, cfg.OpenLevel)
-                    : TextConfigMgr.Instance.GetText(ID_LABEL_TALENT_INFO_NEED_LEARN_SKILL));
+                    ? TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_TALENT_INFO_UNLOCKTIPS, cfg.OpenLevel)
+                    : TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_TALENT_INFO_NEED_LEARN_SKILL));
                 if (m_btnUpLv is not null)
                 {
                     m_btnUpLv.GameObject.SetActive(false);
@@ -384,8 +377,8 @@ public sealed partial class TalentPage : HomeChildPage
     {
         int text = costType switch
         {
-            (uint)CurrencyType.CURRENCY_GOLD => ID_LABEL_TALENT_GOLD_NOT_ENOUGH,
-            (uint)CurrencyType.CURRENCY_TALENT_POINT => ID_LABEL_TALENT_TALENTPOINT_NOT_ENOUGH,
+            (uint)CurrencyType.CURRENCY_GOLD => (int)TextDefine.ID_LABEL_TALENT_GOLD_NOT_ENOUGH,
+            (uint)CurrencyType.CURRENCY_TALENT_POINT => (int)TextDefine.ID_LABEL_TALENT_TALENTPOINT_NOT_ENOUGH,
             _ => 0,
         };
         if (text != 0)

@@ -19,14 +19,11 @@ public enum WelfareClick
 /// <summary>The claim presses of the welfare pages: pure rules the pages call.</summary>
 public static class WelfareClicks
 {
-    public const int ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH = 20260008;
-    public const int ID_LABEL_EQUIP_BAG_FULL = 20100072;
-
     /// <summary>A festival exchange tier: used up shows the limit tip; otherwise only an affordable tier is exchanged.</summary>
     public static (WelfareClick Click, int Tip) FestivalExchange(WelfareDataMgr data, CSFestivalExchangeCfgEntry tier, Func<uint, long> bagCount)
     {
         if (data.GetFestivalExchangeRemain(tier) == 0)
-            return (WelfareClick.Tip, ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
+            return (WelfareClick.Tip, (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
         return WelfareDataMgr.CanAffordExchange(tier, bagCount) ? (WelfareClick.Send, 0) : (WelfareClick.None, 0);
     }
 
@@ -36,6 +33,6 @@ public static class WelfareClicks
     {
         if (!fund.CanClaim(key))
             return (WelfareClick.ItemTips, 0);
-        return bagFull ? (WelfareClick.Tip, ID_LABEL_EQUIP_BAG_FULL) : (WelfareClick.Send, 0);
+        return bagFull ? (WelfareClick.Tip, (int)TextDefine.ID_LABEL_EQUIP_BAG_FULL) : (WelfareClick.Send, 0);
     }
 }

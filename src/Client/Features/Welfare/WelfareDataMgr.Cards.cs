@@ -217,13 +217,11 @@ public sealed partial class WelfareDataMgr
         /// <summary>The draw a press asks for: a tip id when refused, 0 when the request may go.</summary>
     public int IslandDrawRefusal(bool canPay, bool bagFull)
     {
-        const int ID_LABEL_WELFARE_MAX_CNT = 20260013;
-        const int ID_LABEL_EQUIP_BAG_FULL = 20100072;
         if (m_islandGiftTotalDrawCnt >= IslandMaxDraws)
-            return ID_LABEL_WELFARE_MAX_CNT;
+            return (int)TextDefine.ID_LABEL_WELFARE_MAX_CNT;
         if (!canPay)
             return -1;
-        return bagFull ? ID_LABEL_EQUIP_BAG_FULL : 0;
+        return bagFull ? (int)TextDefine.ID_LABEL_EQUIP_BAG_FULL : 0;
     }
 
     // ---- merge-server lucky bag ----

@@ -10,8 +10,6 @@ public interface IWelfarePayment
 /// <summary>The welfare offers bought with real money: whether a purchase may start, and with which goods.</summary>
 public static class WelfarePurchase
 {
-    public const int ID_LABEL_TRIBAL_CARNIVAL_CHOOSE_GOOD = 20920009;
-
     /// <summary>A fund is bought once: the charge check starts with its goods while it is not bought; true when it started.</summary>
     public static bool BuyFund(FundState fund, IWelfarePayment pay)
     {
@@ -26,7 +24,7 @@ public static class WelfarePurchase
     public static int BuyLuckyWeekCard(WelfareDataMgr data, IWelfarePayment pay)
     {
         if (data.HasUnchosenOptionalDay())
-            return ID_LABEL_TRIBAL_CARNIVAL_CHOOSE_GOOD;
+            return (int)TextDefine.ID_LABEL_TRIBAL_CARNIVAL_CHOOSE_GOOD;
         pay.ChargeCheckReq(data.LuckyWeekCardCfg.GoodID);
         return 0;
     }

@@ -24,10 +24,6 @@ public sealed class XiaKeRoadControll : IUiController
 /// </summary>
 public sealed partial class XiaKeRoadUI : UIWindow
 {
-    public const int ID_LABEL_XIAYIROAD_PASS_ROAD_VAL = 20710001;
-    public const int ID_LABEL_XIAYIROAD_TODAY_ROAD_VAL = 20710002;
-    public const int ID_LABEL_XIAYIROAD_BATTLESUB_VAL = 20710003;
-
     [UIBind("ImageBg")] private Label? m_textTip;
     [UIBind("ImageBg")] private Label? m_textTitle;
     [UIBind("ImageBg")] private Button? m_btnClose;
@@ -74,13 +70,13 @@ public sealed partial class XiaKeRoadUI : UIWindow
         CSNotifyXiaKeRoadData road = data.GetXiaKeChapterData();
         TextConfigMgr text = TextConfigMgr.Instance;
         if (m_textTip is not null)
-            m_textTip.Text = text.GetText(ID_LABEL_XIAYIROAD_BATTLESUB_VAL, cfg.XiaKeDiffFightVal);
+            m_textTip.Text = text.GetText(TextDefine.ID_LABEL_XIAYIROAD_BATTLESUB_VAL, cfg.XiaKeDiffFightVal);
         int rows = Math.Clamp(cfg.CfgCnt, 0, cfg.XiaKeRoadValueCfg.Length);
         AdjustIconNum(m_roadItems, rows, m_tfContent);
         for (int i = 0; i < m_roadItems.Count; i++)
             m_roadItems[i].Init(data, cfg.XiaKeRoadValueCfg[i]);
         if (m_textTodayVal is not null)
-            m_textTodayVal.Text = text.GetText(ID_LABEL_XIAYIROAD_TODAY_ROAD_VAL,
+            m_textTodayVal.Text = text.GetText(TextDefine.ID_LABEL_XIAYIROAD_TODAY_ROAD_VAL,
                 road.DailyXiaKeValue.ToString(CultureInfo.InvariantCulture), cfg.AllLevelDailyValueMax.ToString(CultureInfo.InvariantCulture));
         // Setting the toggle from the stored state is no user's switch: it sends nothing.
         m_toggleTeam?.SetIsOnWithoutNotify(road.IsXiaKe != 0);
@@ -121,7 +117,7 @@ public sealed partial class XiaKeRoadItem : UIWindowWidget
         Show(true);
         uint earned = data.GetXiaKeChapterDataEntry(cfg.LevelID)?.XiaKeValue ?? 0;
         if (m_textDesc is not null)
-            m_textDesc.Text = TextConfigMgr.Instance.GetText(XiaKeRoadUI.ID_LABEL_XIAYIROAD_PASS_ROAD_VAL,
+            m_textDesc.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_XIAYIROAD_PASS_ROAD_VAL,
                 GetChapterText(cfg.LevelID) ?? string.Empty, cfg.PassValue.ToString(CultureInfo.InvariantCulture));
         if (m_textProgress is not null)
             m_textProgress.Text = XiaKeRoadRules.Progress(earned, cfg.ValueMax);

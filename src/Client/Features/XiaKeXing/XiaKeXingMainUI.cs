@@ -129,7 +129,7 @@ public sealed partial class XiaKeXingMainUI : UIWindow
         UISpriteHelper.SetGray(m_imgGetAll, greyed);
     }
 
-    private void OnClickRuleBtn() => GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(XiaKeXingRules.ID_LABEL_XIAKEXING_TIME_RULE));
+    private void OnClickRuleBtn() => GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_XIAKEXING_TIME_RULE));
 
     private void OnClickLvBtn() => m_goTips?.SetActive(true);
 

@@ -5,9 +5,6 @@ namespace Client.Features.XiaKeXing;
 /// <summary>The pass window's texts and placements, pure so they are tested without a window.</summary>
 public static class XiaKeXingRules
 {
-    public const int ID_LABEL_XIAKEXING_PROGRESS = 20370001;
-    public const int ID_LABEL_XIAKEXING_MAX_LV = 20370002;
-    public const int ID_LABEL_XIAKEXING_TIME_RULE = 20370003;
     public const int ID_LABEL_XIAKEXING_BUY_TOKEN = 26360006;
     public const int ID_LABEL_XIAKEXING_GET_ALL = 26360007;
 
@@ -24,7 +21,7 @@ public static class XiaKeXingRules
 
     /// <summary>The points line: the top level (a row needing 0) reads as the maximum, else points of need.</summary>
     public static (int Id, uint[] Args) ProgressText(bool hasRow, uint points, uint need) =>
-        hasRow && need == 0 ? (ID_LABEL_XIAKEXING_MAX_LV, []) : (ID_LABEL_XIAKEXING_PROGRESS, [points, need]);
+        hasRow && need == 0 ? ((int)TextDefine.ID_LABEL_XIAKEXING_MAX_LV, []) : ((int)TextDefine.ID_LABEL_XIAKEXING_PROGRESS, [points, need]);
 
     /// <summary>The bar's width: full when nothing is needed.</summary>
     public static float ProgressWidth(uint points, uint need, float maxWidth) => need != 0 ? (float)points / need * maxWidth : maxWidth;

@@ -1,4 +1,5 @@
 using Client.Presentation.Animation;
+using Client.Presentation.Audio;
 
 namespace Client.Presentation.Actors;
 
@@ -9,7 +10,6 @@ public sealed class ActorAppearStateVisual : ActorStateVisualBase
 
     private GameTimer? m_timer;
 
-    public const uint SysSoundPlayerAppear = 297;
 
     public bool SoundPending => !GameTimer.IsNull(m_timer);
 
@@ -25,7 +25,7 @@ public sealed class ActorAppearStateVisual : ActorStateVisualBase
     private void OnSound()
     {
         m_timer = null;
-        _ = m_ownActor.Manager.PlayUISound?.Invoke(SysSoundPlayerAppear);
+        _ = m_ownActor.Manager.PlayUISound?.Invoke((uint)SysEffectSoundID.SysSoundPlayerAppear);
     }
 
     public override void OnLeave()

@@ -1,5 +1,6 @@
 using BattleCore;
 using Client.Presentation.Animation;
+using Client.Presentation.Audio;
 using Client.Presentation.Components;
 using Client.Presentation.Models;
 using RoleBodyType = Client.Protocol.Records.RoleBodyType;
@@ -16,13 +17,6 @@ public sealed class GamePlayer : GameActor
     public uint m_moveSoundId;
     private readonly Action m_onShowPauseUI;
 
-    public const uint SysSoundMoveA = 289;
-    public const uint SysSoundBattleDodge = 333;
-    public const uint SysSoundPlayerOnHit = 305;
-    public const uint SysSoundBattleMaleDeath = 336;
-    public const uint SysSoundBattleUseWeapon_TuCi = 340;
-    public const uint SysSoundBattleUseWeapon_HuiWu = 341;
-    public const uint SysSoundBattleUseWeapon_KaiHuo = 342;
 
     public const float PlayerHpBarOffset = 0.35f;
 
@@ -44,8 +38,8 @@ public sealed class GamePlayer : GameActor
         m_roleId = player.m_roleId;
         m_animator = AddCmpt<ActorAnimator>();
         EntityEvent.AddEventListener((int)EntityVisualEvent.ACTOR_STATE_CHANGE, new Action<int>(OnStateSound), this);
-        EntityEvent.AddEventListener((int)EntityVisualEvent.ACTOR_DODGE, new Action<int>(_ => Play(SysSoundBattleDodge)), this);
-        EntityEvent.AddEventListener((int)EntityVisualEvent.PLAYER_ENTITY_DECREASE_HP, new Action<int>(_ => Play(SysSoundPlayerOnHit)), this);
+        EntityEvent.AddEventListener((int)EntityVisualEvent.ACTOR_DODGE, new Action<int>(_ => Play((uint)SysEffectSoundID.SysSoundBattleDodge)), this);
+        EntityEvent.AddEventListener((int)EntityVisualEvent.PLAYER_ENTITY_DECREASE_HP, new Action<int>(_ => Play((uint)SysEffectSoundID.SysSoundPlayerOnHit)), this);
         EntityEvent.AddEventListener((int)EntityVisualEvent.ACTOR_WEAPON_SKILL_PLAY, new Action<int>(OnWeaponSound), this);
         // The step loop would go on under the pause window while the battle stands still.
         GameEvent.AddListener(IBattleUI_Event.ShowPauseUI, m_onShowPauseUI);
@@ -62,11 +56,11 @@ public sealed class GamePlayer : GameActor
         m_currState = m_actor.m_currState;
         if (m_currState == ActorStateID.Move)
         {
-            m_moveSoundId = Play(SysSoundMoveA);
+            m_moveSoundId = Play((uint)SysEffectSoundID.SysSoundMoveA);
             return;
         }
         if (m_currState == ActorStateID.Die)
-            Play(SysSoundBattleMaleDeath);
+            Play((uint)SysEffectSoundID.SysSoundBattleMaleDeath);
         StopMoveSound();
     }
 
@@ -89,9 +83,9 @@ public sealed class GamePlayer : GameActor
         };
         uint sound = kind switch
         {
-            1 => SysSoundBattleUseWeapon_TuCi,
-            2 => SysSoundBattleUseWeapon_HuiWu,
-            3 => SysSoundBattleUseWeapon_KaiHuo,
+            1 => (uint)SysEffectSoundID.SysSoundBattleUseWeapon_TuCi,
+            2 => (uint)SysEffectSoundID.SysSoundBattleUseWeapon_HuiWu,
+            3 => (uint)SysEffectSoundID.SysSoundBattleUseWeapon_KaiHuo,
             _ => 0u,
         };
         if (sound != 0)

@@ -1,3 +1,4 @@
+using Client.Presentation.Audio;
 using Client.Presentation.Components;
 using Client.Presentation.Models;
 using Engine.Animation;
@@ -22,8 +23,6 @@ public class ActorAnimator : ActorCmpt
     private readonly int m_soundEffCntMax = 3;
     private Action<int>? m_onAnimEvent;
 
-    public const uint SysSoundMoveA = 289;
-    public const uint SysSoundMoveB = 290;
 
     /// <summary>The source of the footstep alternation's coin (0 to 99); the engine's random by default.</summary>
     public Func<int, int, int> RandomRangeInt { get; set; } = Client.Startup.Util.QEngineUtil.RandomRangeInt;
@@ -223,7 +222,7 @@ public class ActorAnimator : ActorCmpt
             m_soundEffCnt = 0;
             flag = !flag;
         }
-        OwnActor.Manager.PlayUISound?.Invoke(flag ? SysSoundMoveA : SysSoundMoveB);
+        OwnActor.Manager.PlayUISound?.Invoke((uint)(flag ? SysEffectSoundID.SysSoundMoveA : SysEffectSoundID.SysSoundMoveB));
     }
 
     // The reference goes; the handler too, so that a model object kept by its part does not call a dead actor.

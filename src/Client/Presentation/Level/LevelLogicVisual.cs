@@ -1,5 +1,6 @@
 using BattleCore;
 using Client.Presentation.Actors;
+using Client.Presentation.Audio;
 using Client.Presentation.Effects;
 using Client.UI.Effects;
 
@@ -195,12 +196,11 @@ public sealed class LevelLogicVisual : IEntityVisual
         m_session.OnLevelEnd(reason);
         if (reason != BattleEndReason.Reason_KillAllMonster)
             return;
-        m_session.PlayUISound(SysSoundBattleOverAll);
+        m_session.PlayUISound((int)SysEffectSoundID.SysSoundBattleOverAll);
         m_session.OnKillAny();
     }
 
     /// <summary>The sound of a level won by killing every monster.</summary>
-    public const int SysSoundBattleOverAll = 339;
 
     private void OnPlayerRelive(ActorEntity entity)
     {

@@ -28,7 +28,6 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
 {
     public const uint HealEffectId = 1201;
     public const string HitScaleTimerName = "SkillImpactCmptVisual";
-    public const int SysSoundBattleMonsterHit = 331;
     private const float HitEffectDuration = 2f;
 
     public bool m_enableRecovery = true;
@@ -210,7 +209,7 @@ public sealed class SkillImpactCmptVisual : ActorCmpt
         if (OwnActor.IsWorldBoss && OwnActor.GetActorType() == ActorType.eMonster)
             BattleBossHpHelp.Add(BossOwner(OwnActor), damageInfo.damage, BossTotalHp());
         if (OwnActor.GetActorType() == ActorType.eMonster)
-            SkillVisualServices.Sound.PlayUISoundEffect(SysSoundBattleMonsterHit);
+            SkillVisualServices.Sound.PlayUISoundEffect((int)SysEffectSoundID.SysSoundBattleMonsterHit);
     }
 
     private void ProcessImpactEffect(uint casterActorID, DamageInfo damageInfo, SkillImpactData impactData)

@@ -15,9 +15,6 @@ public sealed class HeadNetMgr : DataCenterModule<HeadNetMgr>
     public const int CmdDeletePhotoReq = 18121;
     public const int CmdDeletePhotoRes = 18122;
     public const int CmdGetHeadInfoRes = 18124;
-    public const int ID_LABEL_HEAD_UPLOAD_PHOTO_SUCC_TIP = 20340005;
-    public const int ID_LABEL_HEAD_CHANGE_SUC = 20340016;
-    public const int ID_LABEL_HEAD_DELETE_SUC = 20340017;
 
     private bool m_wxDeletePending;
 
@@ -75,7 +72,7 @@ public sealed class HeadNetMgr : DataCenterModule<HeadNetMgr>
     {
         if (QenUtil.CheckHaveError(result, pkg, typeof(CSSetHeadRes)))
             return;
-        ShowResult(pkg.Body.SetHeadRes?.Result.Ret ?? 0, ID_LABEL_HEAD_CHANGE_SUC);
+        ShowResult(pkg.Body.SetHeadRes?.Result.Ret ?? 0, (int)TextDefine.ID_LABEL_HEAD_CHANGE_SUC);
     }
 
     public bool SendUploadPhotoReq(string url, byte wxHead)
@@ -101,7 +98,7 @@ public sealed class HeadNetMgr : DataCenterModule<HeadNetMgr>
         if (QenUtil.CheckHaveError(result, pkg, typeof(CSUploadPhotoRes)))
             return;
         if (!IsMiniGame())
-            ShowResult(pkg.Body.UploadPhotoRes?.Result.Ret ?? 0, ID_LABEL_HEAD_UPLOAD_PHOTO_SUCC_TIP);
+            ShowResult(pkg.Body.UploadPhotoRes?.Result.Ret ?? 0, (int)TextDefine.ID_LABEL_HEAD_UPLOAD_PHOTO_SUCC_TIP);
     }
 
     public void HandDeletePhotoRes(CSMsgResult result, CSPkg? pkg)
@@ -111,7 +108,7 @@ public sealed class HeadNetMgr : DataCenterModule<HeadNetMgr>
             ContinueWXHeadCopy(true);
             return;
         }
-        ShowResult(pkg.Body.DeletePhotoRes?.Result.Ret ?? 0, ID_LABEL_HEAD_DELETE_SUC);
+        ShowResult(pkg.Body.DeletePhotoRes?.Result.Ret ?? 0, (int)TextDefine.ID_LABEL_HEAD_DELETE_SUC);
         ContinueWXHeadCopy(true);
     }
 

@@ -3,9 +3,6 @@ namespace Client.UI.Common;
 /// <summary>Where windows play their sounds; silent until the audio layer installs its player.</summary>
 public static class UISound
 {
-    public const uint SysSoundPopWindow = 256;
-    public const uint SysSoundPopWindowLoop = 257;
-    public const uint SysSoundGetRewardUI = 288;
 
     public static IUISoundPlayer Player { get; set; } = Silent.Instance;
 

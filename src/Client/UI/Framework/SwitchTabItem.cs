@@ -3,7 +3,6 @@ namespace Client.UI.Framework;
 /// <summary>A tab button: a selected and an unselected state, each with its title, and an optional red dot.</summary>
 public partial class SwitchTabItem : UIEventItem<SwitchTabItem>
 {
-    public const int SysSoundSwitchTab = 300;
 
     [UIBind(Node = "SelectNode")] protected GameObject? m_selectNode;
     [UIBind(Node = "NoSelectNode")] protected GameObject? m_noSelectNode;

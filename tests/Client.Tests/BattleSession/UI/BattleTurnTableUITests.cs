@@ -1,3 +1,4 @@
+using Client.Presentation.Audio;
 using BattleCore;
 using Client.Session.BattleConfig;
 using Client.BattleSession.Level;
@@ -95,11 +96,11 @@ public sealed class BattleTurnTableUITests : BattleHudTest
             return !ui.IsClosing;
         });
 
-        Assert.Equal((runSteps, chaseSteps, spread), (Count(BattleTurnTableUI.SysSoundBattleZhuanPanZg),
-            Count(BattleTurnTableUI.SysSoundBattleZhuanPanSzg), spreadSeen));
-        Assert.Equal(spread ? 1 : 0, Count(BattleTurnTableUI.SysSoundBattleZhuanPanHd));
+        Assert.Equal((runSteps, chaseSteps, spread), (Count((uint)SysEffectSoundID.SysSoundBattleZhuanPanZg),
+            Count((uint)SysEffectSoundID.SysSoundBattleZhuanPanSzg), spreadSeen));
+        Assert.Equal(spread ? 1 : 0, Count((uint)SysEffectSoundID.SysSoundBattleZhuanPanHd));
         Assert.Equal(slots, Flashed(ui));
-        Assert.Equal(BattleTurnTableUI.SysSoundBattleZhuanPanXd, _sounds[^1]);
+        Assert.Equal((uint)SysEffectSoundID.SysSoundBattleZhuanPanXd, _sounds[^1]);
         Assert.Equal(0, ui.StarIndex);
         int frames = FramesWhile(() => Window<BattleTurnTableUI>() != null);
         Assert.InRange(frames * 0.01f, closeDelay - 0.015f, closeDelay + 0.025f);
@@ -111,7 +112,7 @@ public sealed class BattleTurnTableUITests : BattleHudTest
     {
         BattleTurnTableUI ui = OpenBox(4);
         Assert.Equal((BattleTurnType.OneReward, 1), (ui.CurTableType, ui.ShownTrailCount));
-        FramesWhile(() => Count(BattleTurnTableUI.SysSoundBattleZhuanPanZg) < 20);
+        FramesWhile(() => Count((uint)SysEffectSoundID.SysSoundBattleZhuanPanZg) < 20);
         FramesWhile(() => ui.StarIndex != 20 % Slots);
         Assert.Equal(1u, ui.RecordTurnTimes);
 

@@ -1,3 +1,4 @@
+using Client.Presentation.Audio;
 using System.Numerics;
 using Client.Features.Cards;
 using Client.Framework.Events;
@@ -239,7 +240,7 @@ public sealed class CardWindowTests : PopupTest
         Assert.Empty(_requests.Sent);
         ready.OnClickActiveBtn();
         Assert.Equal(["bond 102"], _requests.Sent);
-        Assert.Equal([QunYingLevelInfoItem.SysSoundCardActive], _sounds);
+        Assert.Equal([(uint)SysEffectSoundID.SysSoundCardActive], _sounds);
 
         // The bond notification: the activated bond goes behind the inactive one and shows its mark.
         Cards.UpdataActivedYuanfen(CardDataTests.Bonds(false, 102));
@@ -286,7 +287,7 @@ public sealed class CardWindowTests : PopupTest
         ui.OnInput("3");
         ui.OnClickResolveBtn();
         Assert.Equal(["resolve 3x3"], _requests.Sent);
-        Assert.Equal([CardResolveUI.SysSoundCardDecompose], _sounds);
+        Assert.Equal([(uint)SysEffectSoundID.SysSoundCardDecompose], _sounds);
         Settle();
         Assert.Null(Window<CardResolveUI>());
     }

@@ -1,6 +1,7 @@
 using Client.BattleSession.Windows;
 using Client.Features.Chapter;
 using Client.Features.Sweep;
+using Client.Presentation.Audio;
 using Client.Session.BattleConfig;
 using Client.Session.Player;
 using Client.Tests.BattleSession.Chapter;
@@ -105,7 +106,7 @@ public sealed class ChapterCarouselTests : BattleHudTest
         Engine.Input.QueuePointer(0, at + new System.Numerics.Vector2(dx * 540f / 750f, 0), false);
         Step();
         Assert.Equal(centred, ui.CurSelectIdx);
-        Assert.Equal(centred == 1 ? [] : [SelectChapterUI.SysSoundSlideChapter], _sounds);
+        Assert.Equal(centred == 1 ? [] : [(uint)SysEffectSoundID.SysSoundSlideChapter], _sounds);
         for (int i = 0; i < 200; i++)
             Tick(0.02f, 0.02f);
         Assert.Equal(0f, Offset(ui, centred), 1f);

@@ -1,3 +1,4 @@
+using Client.Presentation.Audio;
 using Client.Features.Pet;
 using Client.Features.Pet.Windows;
 using Client.Framework.Events;
@@ -191,7 +192,7 @@ public sealed class PetWindowTests : PopupTest
         Assert.False(page.sceneObject!.Transform.Find("m_goContent/m_scrollPets")!.GameObject.ActiveSelf);
         Assert.False(page.sceneObject.Transform.Find("m_goContent/m_goSlotGroup")!.GameObject.ActiveSelf);
         Assert.True(page.Taps.Single(t => t.TapType == ChongWuPageTapType.Catch).Chosen);
-        Assert.Equal([ChongWuPage.SysSoundSwitchTab, ChongWuPage.SysSoundSwitchTab], sounds);
+        Assert.Equal([(uint)SysEffectSoundID.SysSoundSwitchTab, (uint)SysEffectSoundID.SysSoundSwitchTab], sounds);
     }
 
     private sealed class RecordingSound(List<uint> played) : Client.UI.Common.IUISoundPlayer

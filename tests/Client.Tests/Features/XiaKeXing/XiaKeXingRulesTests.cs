@@ -1,3 +1,4 @@
+using Client.Framework.Text;
 using Client.Features.XiaKeXing;
 
 namespace Client.Tests.Features.XiaKeXing;
@@ -6,9 +7,9 @@ namespace Client.Tests.Features.XiaKeXing;
 public sealed class XiaKeXingRulesTests
 {
     [Theory]
-    [InlineData(true, 40u, 100u, XiaKeXingRules.ID_LABEL_XIAKEXING_PROGRESS)]
-    [InlineData(true, 40u, 0u, XiaKeXingRules.ID_LABEL_XIAKEXING_MAX_LV)]
-    [InlineData(false, 0u, 0u, XiaKeXingRules.ID_LABEL_XIAKEXING_PROGRESS)]
+    [InlineData(true, 40u, 100u, (int)TextDefine.ID_LABEL_XIAKEXING_PROGRESS)]
+    [InlineData(true, 40u, 0u, (int)TextDefine.ID_LABEL_XIAKEXING_MAX_LV)]
+    [InlineData(false, 0u, 0u, (int)TextDefine.ID_LABEL_XIAKEXING_PROGRESS)]
     public void The_top_level_reads_as_the_maximum_and_other_levels_as_points_of_need(bool hasRow, uint points, uint need, int id)
     {
         Assert.Equal(id, XiaKeXingRules.ProgressText(hasRow, points, need).Id);

@@ -77,11 +77,11 @@ public sealed class AudioMgrTests : AudioTest
     [Fact]
     public void The_windows_sound_player_is_the_audio_manager()
     {
-        WithMixer().Sounds(Row((int)UISound.SysSoundPopWindow, 0), Row((int)UISound.SysSoundPopWindowLoop, 1, "Long")).Start();
+        WithMixer().Sounds(Row((int)SysEffectSoundID.SysSoundPopWindow, 0), Row((int)SysEffectSoundID.SysSoundPopWindowLoop, 1, "Long")).Start();
 
         Assert.Same(Mgr, UISound.Player);
-        uint loop = UISound.Player.PlayUISound(UISound.SysSoundPopWindowLoop, loop: true);
-        Assert.NotEqual(0U, UISound.Player.PlayUISound(UISound.SysSoundPopWindow));
+        uint loop = UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundPopWindowLoop, loop: true);
+        Assert.NotEqual(0U, UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundPopWindow));
         Assert.NotEqual(0U, loop);
         UISound.Player.StopUISound(loop);
         Assert.Single(Mgr.GetEffectGroup(AudioEffectGroupType.UIEffect)!.PlayData);

@@ -105,7 +105,7 @@ public sealed class SkillImpactCmptVisualTests : StaticsTest
         Vector3 facing = Vector3.Transform(Vector3.UnitZ, fx.Trans.Rotation);
         Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(0, 0, 10) - breast), facing) > 0.999f, facing.ToString());
         Assert.True(view.GetCmpt<SkillImpactCmptVisual>()!.IsFlashRunning);
-        Assert.Contains(s.Sound.Played, p => p.Id == SkillImpactCmptVisual.SysSoundBattleMonsterHit);
+        Assert.Contains(s.Sound.Played, p => p.Id == (uint)SysEffectSoundID.SysSoundBattleMonsterHit);
         Assert.Empty(_vibrations);
     }
 

@@ -19,9 +19,6 @@ public sealed partial class EvilRandomSkillUI : UIWindow
 
     static EvilRandomSkillUI() => Base.Statics.StaticState.Track(typeof(EvilRandomSkillUI));
 
-    public const int ID_LABEL_LOST_HP = 20060003;
-    public const int ID_LABEL_GET_SKILL = 20060004;
-
     [UIBind("")] private Image m_imgEvil = null!;
     [UIBind("")] private HorizontalLayoutGroup m_hlayGrid = null!;
     [UIBind("")] private Label m_textTitle = null!;
@@ -39,7 +36,6 @@ public sealed partial class EvilRandomSkillUI : UIWindow
     private readonly float m_startScale = 0.4f;
     private SkillItem? m_randomSkillItem;
     private uint m_gid;
-
 
     /// <summary>The player's level of a learned skill in the battle; the level views know none yet and answer 0.</summary>
     public static Func<uint, int> PlayerSkillLevel { get; set; } = static _ => 0;
@@ -76,14 +72,14 @@ public sealed partial class EvilRandomSkillUI : UIWindow
         uint evilId = unchecked((uint)ParamConfigMgr.Instance.GetIntParam(FuncIdDef.EvilFixSkillID));
         int evilLevel = PlayerSkillLevel(evilId);
         if (m_textLost != null)
-            m_textLost.Text = text.GetText(ID_LABEL_LOST_HP, LostHp(evilId, evilLevel + 1).ToString(CultureInfo.InvariantCulture));
+            m_textLost.Text = text.GetText(TextDefine.ID_LABEL_LOST_HP, LostHp(evilId, evilLevel + 1).ToString(CultureInfo.InvariantCulture));
         m_randomSkillItem?.RefreshData(skillId, evilLevel + 1, false, true, true);
         if (m_randomSkillItem?.CurRandomSkillType is RandomSkillType.AttachSkillIDType or RandomSkillType.SubSkillIDType or RandomSkillType.BuffIDType)
         {
             uint id = unchecked((uint)skillId);
             string name = TextConfigMgr.Instance.GetTableText(SkillConfigMgr.Instance.GetRandomSkillLibraryConfigById(id, PlayerSkillLevel(id))?.Name);
             if (m_textGet != null)
-                m_textGet.Text = text.GetText(ID_LABEL_GET_SKILL, name);
+                m_textGet.Text = text.GetText(TextDefine.ID_LABEL_GET_SKILL, name);
         }
     }
 

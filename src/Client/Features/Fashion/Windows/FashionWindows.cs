@@ -1,3 +1,4 @@
+using Client.Presentation.Audio;
 using Client.Features.Items;
 using Client.Features.Mount;
 using Client.Features.Mount.Windows;
@@ -559,8 +560,6 @@ public sealed partial class FashionActiveProperty : UIWindowWidget
 /// <summary>Celebrates a newly activated fashion: its model (or its frame on the decorated item) and up to three attributes.</summary>
 public sealed partial class FashionActiveUI : UIWindow
 {
-    public const uint SysSoundPopFashionActiveUI = 273;
-    public const uint SysSoundFashionActiveUILoop = 274;
 
     [UIBind] private Button? m_btnMask;
     [UIBind("m_rectContainer")] private Label? m_textName;
@@ -601,8 +600,8 @@ public sealed partial class FashionActiveUI : UIWindow
     protected override void OnCreate()
     {
         GameEvent.Get<IFashionUI>()?.ShowFashionUIModel(false);
-        UISound.Player.PlayUISound(SysSoundPopFashionActiveUI);
-        m_loopSoundId = UISound.Player.PlayUISound(SysSoundFashionActiveUILoop, true);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundPopFashionActiveUI);
+        m_loopSoundId = UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundFashionActiveUILoop, true);
     }
 
     protected override void OnDestroy()

@@ -1,4 +1,5 @@
 using Client.Framework.Unlock;
+using Client.Presentation.Audio;
 using Client.UI.Effects;
 
 namespace Client.Features.Home.Entry;
@@ -15,8 +16,6 @@ public abstract partial class MainLevelPageBtnBase : UIEventItem<MainLevelPageBt
     /// <summary>The welfare entries, none while the welfare feature is not in the build.</summary>
     protected IHomeWelfareEntries? Welfare => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeWelfareEntries? w) ? w : null;
 
-    public const uint SysSoundActivityBtn = 292;
-    public const uint SysSoundClickFirstCharge = 314;
     public const uint RedPointEffectId = 8;
     public const int NameFontSize = 24;
 
@@ -194,5 +193,5 @@ public abstract partial class MainLevelPageBtnBase : UIEventItem<MainLevelPageBt
 
     protected static bool IsOpen(FuncType type) => DataCenterSys.Instance.FuncOpen.CheckFuncOpen(type, false);
 
-    protected static void PlaySound(uint id) => UISound.Player.PlayUISound(id);
+    protected static void PlaySound(SysEffectSoundID id) => UISound.Player.PlayUISound((uint)id);
 }

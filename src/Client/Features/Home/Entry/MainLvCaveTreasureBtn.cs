@@ -1,4 +1,5 @@
 using Client.Framework.Unlock;
+using Client.Presentation.Audio;
 
 namespace Client.Features.Home.Entry;
 
@@ -15,7 +16,7 @@ public sealed class MainLvCaveTreasureBtn : MainLevelPageBtnBase
 
     public override void Onclick(MainLevelPageBtnBase self)
     {
-        PlaySound(SysSoundActivityBtn);
+        PlaySound(SysEffectSoundID.SysSoundActivityBtn);
         GameEvent.Manager.GetDispatcher().Send(IDongFuXunBaoUI_Event.ShowDongFuXunBaoUI);
     }
 }

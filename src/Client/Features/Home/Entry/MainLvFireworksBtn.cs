@@ -1,4 +1,5 @@
 using Client.Framework.Unlock;
+using Client.Presentation.Audio;
 
 namespace Client.Features.Home.Entry;
 
@@ -23,7 +24,7 @@ public sealed class MainLvFireworksBtn : MainLevelPageBtnBase
 
     public override void Onclick(MainLevelPageBtnBase self)
     {
-        PlaySound(SysSoundActivityBtn);
+        PlaySound(SysEffectSoundID.SysSoundActivityBtn);
         if (UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeFireworksEntry? entry))
             entry!.Open();
     }

@@ -1,4 +1,5 @@
 using Client.Framework.Unlock;
+using Client.Presentation.Audio;
 
 namespace Client.Features.Home.Entry;
 
@@ -26,7 +27,7 @@ public sealed class MainLvImmortalCelebrationBtn : MainLevelPageBtnBase
 
     public override void Onclick(MainLevelPageBtnBase self)
     {
-        PlaySound(SysSoundActivityBtn);
+        PlaySound(SysEffectSoundID.SysSoundActivityBtn);
         GameEvent.Manager.GetDispatcher().Send(IImmortalCelebrationUI_Event.ShowImmortalCelebrationMainUI);
     }
 }

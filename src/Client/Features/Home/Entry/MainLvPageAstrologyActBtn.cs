@@ -1,4 +1,5 @@
 using Client.Framework.Unlock;
+using Client.Presentation.Audio;
 
 namespace Client.Features.Home.Entry;
 
@@ -27,7 +28,7 @@ public sealed class MainLvPageAstrologyActBtn : MainLevelPageBtnBase
 
     public override void Onclick(MainLevelPageBtnBase self)
     {
-        PlaySound(SysSoundActivityBtn);
+        PlaySound(SysEffectSoundID.SysSoundActivityBtn);
         if (Entries.ActivityOpen(70, false))
             Entry?.Open();
     }

@@ -1,4 +1,5 @@
 using Client.Framework.Unlock;
+using Client.Presentation.Audio;
 
 namespace Client.Features.Home.Entry;
 
@@ -76,7 +77,7 @@ public sealed class MainLvPageHolidayActBtn : MainLevelPageBtnBase
 
     public override void Onclick(MainLevelPageBtnBase self)
     {
-        PlaySound(SysSoundActivityBtn);
+        PlaySound(SysEffectSoundID.SysSoundActivityBtn);
         GameEvent.Get<IHolidayActUI>()?.ShowHolidayActUI(HolidayActType.HolidayAct_FESTIVAL_EXCHANGE);
     }
 }

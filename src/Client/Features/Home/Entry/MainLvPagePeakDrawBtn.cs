@@ -1,4 +1,5 @@
 using Client.Framework.Unlock;
+using Client.Presentation.Audio;
 
 namespace Client.Features.Home.Entry;
 
@@ -39,7 +40,7 @@ public sealed class MainLvPagePeakDrawBtn : MainLevelPageBtnBase
 
     public override void Onclick(MainLevelPageBtnBase self)
     {
-        PlaySound(SysSoundActivityBtn);
+        PlaySound(SysEffectSoundID.SysSoundActivityBtn);
         Peak?.Open();
     }
 }

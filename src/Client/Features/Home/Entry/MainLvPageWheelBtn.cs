@@ -1,4 +1,5 @@
 using Client.Framework.Unlock;
+using Client.Presentation.Audio;
 
 namespace Client.Features.Home.Entry;
 
@@ -24,7 +25,7 @@ public sealed class MainLvPageWheelBtn : MainLevelPageBtnBase
 
     public override void Onclick(MainLevelPageBtnBase self)
     {
-        PlaySound(SysSoundActivityBtn);
+        PlaySound(SysEffectSoundID.SysSoundActivityBtn);
         GameEvent.Get<ILuckWheelUI>()?.ShowLuckWheelUI();
     }
 }

@@ -1,4 +1,5 @@
 using Client.Framework.Unlock;
+using Client.Presentation.Audio;
 
 namespace Client.Features.Home.Entry;
 
@@ -37,7 +38,7 @@ public sealed class MainLvPageZhaoCaiBtn : MainLevelPageBtnBase
 
     public override void Onclick(MainLevelPageBtnBase self)
     {
-        PlaySound(SysSoundActivityBtn);
+        PlaySound(SysEffectSoundID.SysSoundActivityBtn);
         GameEvent.Get<IWelfareUI>()?.ShowZhaoCaiUI(true);
     }
 }

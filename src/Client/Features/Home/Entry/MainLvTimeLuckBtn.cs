@@ -1,4 +1,5 @@
 using Client.Framework.Unlock;
+using Client.Presentation.Audio;
 
 namespace Client.Features.Home.Entry;
 
@@ -20,7 +21,7 @@ public sealed class MainLvTimeLuckBtn : MainLevelPageBtnBase
 
     public override void Onclick(MainLevelPageBtnBase self)
     {
-        PlaySound(SysSoundActivityBtn);
+        PlaySound(SysEffectSoundID.SysSoundActivityBtn);
         if (UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeTimeLuckEntry? entry))
             entry!.Open();
     }

@@ -1,3 +1,4 @@
+using Client.Presentation.Audio;
 using Client.Features.Cards;
 using Client.Framework.Install;
 using Client.Framework.Unlock;
@@ -17,7 +18,6 @@ public sealed partial class GameMainUI : UIWindow
     private IHomeSound Sound => Resolve<IHomeSound>();
 
     public const float DragThreshold = 100f;
-    public const uint SysSoundSlideChapter = 304;
     private const int ButtonCount = (int)GameMainButton.BtnMax;
     private static readonly string[] ButtonNames = ["Shop", "Equip", "Challenge", "WuXue", "MenPai"];
     private static readonly FuncType[] ButtonFuncs =
@@ -408,7 +408,7 @@ public sealed partial class GameMainUI : UIWindow
             SetSelected(now, true);
         }
         if (m_onDarg && !m_onClick)
-            UISound.Player.PlayUISound(SysSoundSlideChapter);
+            UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundSlideChapter);
         m_onDarg = false;
         m_onClick = false;
         RefreshChatLine();

@@ -1,4 +1,5 @@
 using Client.Features.Chapter;
+using Client.Presentation.Audio;
 using Client.Session.BattleConfig;
 using Client.Session.Player;
 using Client.UI.Common.Actor;
@@ -13,7 +14,6 @@ namespace Client.Features.Home.Main;
 public sealed partial class MainLevelPage
 {
     public const float SectionWidth = 120f;
-    public const uint SysSoundBtnClick = 239;
     public const string NormalBackground = "tz_beijing_bg";
     public const string EliteBackground = "tz_beijing1_bg";
 
@@ -127,7 +127,7 @@ public sealed partial class MainLevelPage
                 ChapterConfig? other = sameNumber.LastOrDefault(c => c.Difficult != (int)LevelDifficultType.DifficultNormal);
                 // A difficulty with no chapter of this number yet says it is still to come rather than nothing.
                 ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(other is { UnlockDesc: not 0 } ? other.UnlockDesc : (int)TextDefine.ID_TITLE_COMING_SOON));
-                UISound.Player.PlayUISound(SysSoundBtnClick);
+                UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundBtnClick);
                 return;
             }
         }
@@ -138,7 +138,7 @@ public sealed partial class MainLevelPage
         IReadOnlyList<ChapterConfig> all = LevelCfgMgr.Instance.GetChapterCfgs(LevelCfgMgr.CHAPTER_TYPE_NORMAL, (int)d);
         if (all.Count == 0)
         {
-            UISound.Player.PlayUISound(SysSoundBtnClick);
+            UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundBtnClick);
             return;
         }
         int newest = ActorHelper.GetCurUnlockChapterID(d, ChapterType.CHAPTER_TYPE_NORMAL);
@@ -154,6 +154,6 @@ public sealed partial class MainLevelPage
             ConfirmTeamLevelChange(level.LevelID, d);
         else
             ChangeSelectLevel(level.LevelID, d);
-        UISound.Player.PlayUISound(SysSoundBtnClick);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundBtnClick);
     }
 }

@@ -1,3 +1,4 @@
+using Client.Presentation.Audio;
 using Client.BattleSession.Level;
 using Client.Features.Chapter;
 using Client.Framework.Config;
@@ -18,8 +19,6 @@ namespace Client.Features.Home.Main;
 /// </summary>
 public sealed partial class MainLevelPage : HomeChildPage
 {
-    public const uint SysSoundClickBattleStart = 298;
-    public const uint SysSoundMainLevelSeaWave = 311;
     public const int EnterLabelTextId = 20390002;
     public const int PlayLabelTextId = 20160004;
 
@@ -209,7 +208,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     {
         if (play && m_loopSoundId == 0)
         {
-            m_loopSoundId = UISound.Player.PlayUISound(SysSoundMainLevelSeaWave, loop: true);
+            m_loopSoundId = UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundMainLevelSeaWave, loop: true);
         }
         else if (!play && m_loopSoundId != 0)
         {
@@ -225,7 +224,7 @@ public sealed partial class MainLevelPage : HomeChildPage
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(PvpEnterTipId));
             return;
         }
-        UISound.Player.PlayUISound(SysSoundClickBattleStart);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundClickBattleStart);
         ActorSaveData save = ClientSaveData.GetSaveData<ActorSaveData>();
         save.LastSelectLevelID = (int)m_selectLevelID;
         save.LastSelectDifficult = (int)m_selectDifficultType;

@@ -1,4 +1,5 @@
 using Client.Framework.Unlock;
+using Client.Presentation.Audio;
 using Client.UI.Widgets;
 
 namespace Client.Features.Home.Unlock;
@@ -9,7 +10,6 @@ namespace Client.Features.Home.Unlock;
 /// </summary>
 public sealed partial class FuncOpenUI : UIWindow
 {
-    public const uint SysSoundFuncOpen = 260;
 
     [UIBind("")] private Button m_btnBkg = null!;
     [UIBind("m_btnBkg")] private Transform m_tfEffect = null!;
@@ -41,7 +41,7 @@ public sealed partial class FuncOpenUI : UIWindow
         m_textName.Text = TextConfigMgr.Instance.GetText(m_cfgCache.NameTextID);
     }
 
-    protected override void OnCreate() => UISound.Player.PlayUISound(SysSoundFuncOpen);
+    protected override void OnCreate() => UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundFuncOpen);
 
     protected override void OnDestroy() => GameEvent.Get<IFuncOpenUI>()?.OnFuncOpenUIClose();
 

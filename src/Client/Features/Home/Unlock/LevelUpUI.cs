@@ -1,3 +1,4 @@
+using Client.Presentation.Audio;
 using Client.Session.Items;
 using Client.Session.Player;
 using BootyConfig = BattleCore.BootyConfig;
@@ -11,8 +12,6 @@ namespace Client.Features.Home.Unlock;
 public sealed partial class LevelUpUI : UIWindow
 {
     public const int LevelTextId = 21180038;
-    public const uint SysSoundLevelUp1 = 241;
-    public const uint SysSoundLevelUp2 = 242;
     private const int ItemTypeEquip = 7;
     private const int ItemTypeCurrency = 21;
 
@@ -94,8 +93,8 @@ public sealed partial class LevelUpUI : UIWindow
             m_rewardItemList[j].InitItem(item, sum.ItemNum, BootyItemType.BOOTY_ITEM_TYPE_GOODS);
             m_rewardItemList[j].SetDefalutCB(item);
         }
-        UISound.Player.PlayUISound(SysSoundLevelUp1);
-        m_loopSoundId = UISound.Player.PlayUISound(SysSoundLevelUp2, loop: true);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundLevelUp1);
+        m_loopSoundId = UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundLevelUp2, loop: true);
     }
 
     protected override void OnDestroy()

@@ -1,9 +1,9 @@
+using Client.Presentation.Audio;
 namespace Client.Features.Items.Compose;
 
 /// <summary>The compose window: the equipment and the item compose pages under two tabs.</summary>
 public sealed partial class EquipItemCompoundUI : UIWindow
 {
-    public const uint SysSoundSwitchTab = 300;
 
     [UIBind] private Transform? m_tfContent;
     [UIBind("dowm/backBg")] private Button? m_btnBack;
@@ -44,7 +44,7 @@ public sealed partial class EquipItemCompoundUI : UIWindow
     {
         if (tab.EventParam1 is not EquipItemCompoundTapType type)
             return;
-        UISound.Player.PlayUISound(SysSoundSwitchTab);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundSwitchTab);
         ShowChooseTabTypeItems(type);
     }
 

@@ -1,5 +1,6 @@
 using Client.Framework.Config;
 using Client.Framework.Unlock;
+using Client.Presentation.Audio;
 using Client.Session.Items;
 using Client.Session.Player;
 using Client.UI.Effects;
@@ -19,8 +20,6 @@ public sealed partial class ComposeTabItem : SwitchTabItem
 /// </summary>
 public sealed partial class StoneCompoundUI : UIWindow
 {
-    public const uint SysSoundCompound = 505;
-    public const uint SysSoundStoneCombound = 285;
     public const float PressTime = 0.5f;
     public const float IntervalSubSlotTime = 0.45f;
     public const float IntervalLineTime = 0.5f;
@@ -164,7 +163,7 @@ public sealed partial class StoneCompoundUI : UIWindow
 
     private void OnClickTab(SwitchTabItem tab)
     {
-        UISound.Player.PlayUISound(SwitchTabItem.SysSoundSwitchTab);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundSwitchTab);
         if (tab.EventParam1 is ComposeType type)
             SwitchTab(type);
     }
@@ -394,7 +393,7 @@ public sealed partial class StoneCompoundUI : UIWindow
         {
             if (BagItem(m_listSelectItemID[0]) is not { } gem)
                 return;
-            UISound.Player.PlayUISound(SysSoundCompound);
+            UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundCompound);
             m_isPlayEffect = true;
             EquipNetMgr.Instance.ItemComboundReq(gem.ItemID, 1);
         }
@@ -424,7 +423,7 @@ public sealed partial class StoneCompoundUI : UIWindow
 
     private void OnComposeReply()
     {
-        UISound.Player.PlayUISound(SysSoundStoneCombound);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundStoneCombound);
         if (m_isPlayEffect)
         {
             PlaySlotStage();

@@ -1,3 +1,4 @@
+using Client.Presentation.Audio;
 using Client.Features.Fashion;
 using Client.Features.Fashion.Windows;
 using Client.Framework.Unlock;
@@ -11,7 +12,6 @@ namespace Client.Features.Mount.Windows;
 /// <summary>Which fashions a mount or wing fashion tab lists, and in what order.</summary>
 public static class FashionPageRules
 {
-    public const uint SysSoundPopFashionActiveUI = 273;
 
     /// <summary>
     /// A fashion is listed when it is always shown (<c>ShowType</c> 0), its activation item is held, or it is
@@ -171,7 +171,7 @@ public sealed partial class HorseMainUIFashionPageItem : UILoopItemWidget
     {
         if (FashionId == 0)
             return;
-        UISound.Player.PlayUISound(FashionPageRules.SysSoundPopFashionActiveUI);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundPopFashionActiveUI);
         Requests.ActiveFashionReq(FashionId);
     }
 }

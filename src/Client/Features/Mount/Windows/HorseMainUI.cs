@@ -1,4 +1,5 @@
 using Client.Framework.Unlock;
+using Client.Presentation.Audio;
 using Client.Presentation.UIActors;
 using Client.Session.Player;
 using Client.UI.Common.Currency;
@@ -22,7 +23,6 @@ public abstract class HorseMainUIPageBase : CompanionPageBase<HorseMainUI>
 /// </summary>
 public sealed partial class HorseMainUI : UIWindow
 {
-    public const uint SysSoundSwitchTab = 300;
 
     private IFuncGate Gate => Resolve<IFuncGate>();
 
@@ -146,7 +146,7 @@ public sealed partial class HorseMainUI : UIWindow
         if (item.EventParam1 is int t)
             ShowChooseTapTypeItems((EnumHorseMainUITabType)t);
         // The sound plays also when the switch is refused or the tab is already shown.
-        UISound.Player.PlayUISound(SysSoundSwitchTab);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundSwitchTab);
     }
 
     /// <summary>The tab switch: refused (with the function's tip) while the page's gate is closed.</summary>

@@ -1,3 +1,4 @@
+using Client.Presentation.Audio;
 using System.Text;
 using Client.Features.Rank;
 using Client.Features.Shop;
@@ -23,7 +24,6 @@ namespace Client.Features.Pet.Windows;
 public sealed partial class ChongWuPage : UIWindow
 {
     public const int RankCatch = 124;
-    public const uint SysSoundSwitchTab = 300;
     public const string LeftSlotOpenSprite = "cw_img_ditan01";
     public const string EmptySlotSprite = "cw_img_ditan02";
     public const string SlotAddSprite = "common_icon_top_add";
@@ -322,7 +322,7 @@ public sealed partial class ChongWuPage : UIWindow
     private void OnClickTap(ChongWuPageTapType type)
     {
         ShowChooseTapTypeItems(type);
-        UISound.Player.PlayUISound(SysSoundSwitchTab);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundSwitchTab);
     }
 
     public void ShowChooseTapTypeItems(ChongWuPageTapType type)

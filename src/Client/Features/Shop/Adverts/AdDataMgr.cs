@@ -28,7 +28,6 @@ public sealed class AdDataMgr : IAdverts
     public const int ID_TIPS_AD_NONE_LEFT = 20740010;
     public const int ID_TIPS_AD_INTERVAL = 20740007;
     public const int ID_TIPS_AD_INTERVAL_SECONDS = 15100115;
-    public const int ID_LABEL_COMM_TIP = 20010029;
     public const int ID_LABEL_AD_TICKET_CONTENT = 20740016;
     public const int ID_LABEL_AD_WATCH = 20740017;
     public const int ID_LABEL_AD_USE_TICKET = 20740018;
@@ -145,7 +144,7 @@ public sealed class AdDataMgr : IAdverts
         {
             var param = new ButtonTipTitleConfirmUIParam
             {
-                m_title = text.GetText(ID_LABEL_COMM_TIP),
+                m_title = text.GetText(TextDefine.ID_LABEL_COMM_TIP),
                 m_content = text.GetText(ID_LABEL_AD_TICKET_CONTENT, held),
                 m_btnNum = 2,
             };

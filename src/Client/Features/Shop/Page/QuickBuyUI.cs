@@ -41,7 +41,7 @@ public sealed partial class QuickBuyUI : UIWindow
         List<DiamondGoodsData> list = ShopDataMgr.Instance.GetCurDiamondGoodsDatas();
         AdjustIconNum(m_cells, list.Count, m_tfCells);
         int recommend = ShopDataMgr.Instance.GetRecommendIndex(list);
-        string tip = TextConfigMgr.Instance.GetText(ShopGroupDiamondUI.ID_LABEL_SHOP_RECOMMEND);
+        string tip = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_RECOMMEND);
         for (int i = 0; i < m_cells.Count; i++)
         {
             m_cells[i].UpdateUI(list[i]);

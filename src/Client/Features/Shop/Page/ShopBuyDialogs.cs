@@ -7,7 +7,6 @@ namespace Client.Features.Shop.Page;
 public sealed partial class ShopBuyGoodsUI : UIWindow
 {
     public const int ID_LABEL_BUY = 26160006;
-    public const int ID_LABEL_QUICKBUY_ERROR_TIP_GOODS_LIMIT_BUY = 20490007;
 
     [UIBind("bkg")] private Label m_textName = null!;
     [UIBind("bkg")] private Image m_imgIcon = null!;
@@ -88,7 +87,7 @@ public sealed partial class ShopBuyGoodsUI : UIWindow
         if (m_itemCnt != 0)
             ShopNetMsgMgr.Instance.QuickBuyReq(m_itemId, m_itemCnt);
         else
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_QUICKBUY_ERROR_TIP_GOODS_LIMIT_BUY));
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_QUICKBUY_ERROR_TIP_GOODS_LIMIT_BUY));
         Close();
     }
 
@@ -101,8 +100,6 @@ public sealed partial class ShopBuyGoodsUI : UIWindow
 /// that can be quick-bought opens it.</summary>
 public sealed partial class ShopBuyNewGoodsUI : UIWindow
 {
-    public const int ID_LABEL_EQUIP_MAX_USE_NUM = 20100057;
-    public const int ID_LABEL_EQUIP_MIN_USE_NUM = 20100058;
     public const int ID_LABEL_MAX = 26160007;
     public const int ID_LABEL_HELD = 26160008;
     public const float HoldRepeatAfter = 1.0f;
@@ -187,7 +184,7 @@ public sealed partial class ShopBuyNewGoodsUI : UIWindow
         else
         {
             m_addHold?.Stop();
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_EQUIP_MAX_USE_NUM));
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_EQUIP_MAX_USE_NUM));
         }
     }
 
@@ -198,7 +195,7 @@ public sealed partial class ShopBuyNewGoodsUI : UIWindow
         else
         {
             m_subtractHold?.Stop();
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_EQUIP_MIN_USE_NUM));
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_EQUIP_MIN_USE_NUM));
         }
     }
 
@@ -242,7 +239,7 @@ public sealed partial class ShopBuyNewGoodsUI : UIWindow
         if (m_useNum != 0)
             ShopNetMsgMgr.Instance.QuickBuyReq(m_itemId, m_useNum);
         else
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ShopBuyGoodsUI.ID_LABEL_QUICKBUY_ERROR_TIP_GOODS_LIMIT_BUY));
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_QUICKBUY_ERROR_TIP_GOODS_LIMIT_BUY));
         Close();
     }
 

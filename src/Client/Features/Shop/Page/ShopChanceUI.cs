@@ -3,8 +3,6 @@ namespace Client.Features.Shop.Page;
 /// <summary>A box's drop rates: its name and the drop text, whose written "\n" pairs are line breaks.</summary>
 public sealed partial class ShopChanceUI : UIWindow
 {
-    public const int ID_LABEL_TIME_LUCK_TXT8 = 21010008;
-
     [UIBind("bkg")] private Label m_textTitle = null!;
     [UIBind("bkg")] private Label m_textName = null!;
     [UIBind("bkg")] private Label m_textContent = null!;
@@ -19,7 +17,7 @@ public sealed partial class ShopChanceUI : UIWindow
     public void Init(BuyBoxConfig cfg)
     {
         TextConfigMgr text = TextConfigMgr.Instance;
-        m_textTitle.Text = text.GetText(ID_LABEL_TIME_LUCK_TXT8);
+        m_textTitle.Text = text.GetText(TextDefine.ID_LABEL_TIME_LUCK_TXT8);
         m_textName.Text = text.GetText((int)cfg.Name);
         m_textContent.Text = ShopRules.DropText(text.GetText((int)cfg.DropTextID));
     }

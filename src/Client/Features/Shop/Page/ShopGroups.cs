@@ -58,7 +58,6 @@ public abstract partial class ShopGroupItemBase : UIWindowWidget
 /// <summary>The current gift bag: name, tips, value, price and its first four awards; bought with coupons or money.</summary>
 public sealed partial class ShopGroupGiftBagUI : ShopGroupItemBase
 {
-    public const int ID_LABEL_SHOP_MONEY = 20070006;
     public const int ID_LABEL_GIFT_BAG = 26160005;
 
     [UIBind("bkg")] private Label m_textTitle = null!;
@@ -84,7 +83,7 @@ public sealed partial class ShopGroupGiftBagUI : ShopGroupItemBase
         m_textSubTitle.Text = TextOf(data.Name);
         m_textTips.Text = TextOf(data.Desc);
         m_textGreatValue.Text = "+" + data.GreatValue.ToString(CultureInfo.InvariantCulture) + "%";
-        m_textPrice.Text = text.GetText(ID_LABEL_SHOP_MONEY, data.Price);
+        m_textPrice.Text = text.GetText(TextDefine.ID_LABEL_SHOP_MONEY, data.Price);
         var names = new List<string>();
         for (int i = 0; i < Math.Min(4, data.BootyList.AwardItemCnt); i++)
         {
@@ -316,16 +315,13 @@ public abstract partial class ShopGroupGridUI : ShopGroupItemBase
 /// <summary>The diamond packs, the recommended one marked.</summary>
 public sealed partial class ShopGroupDiamondUI : ShopGroupGridUI
 {
-    public const int ID_TiPS_DIAMOND = 21190017;
-    public const int ID_LABEL_SHOP_RECOMMEND = 20070005;
-
     private readonly List<ShopGroupDiamondItem> m_cells = [];
 
     public IReadOnlyList<ShopGroupDiamondItem> Cells => m_cells;
 
     protected override ShopGroupType GroupType => ShopGroupType.TYPE_DIAMOND;
 
-    protected override void BindMemberProperty() => m_textTitle.Text = TextConfigMgr.Instance.GetText(ID_TiPS_DIAMOND);
+    protected override void BindMemberProperty() => m_textTitle.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_TiPS_DIAMOND);
 
     public void UpdateUI(List<DiamondGoodsData> list)
     {
@@ -336,7 +332,7 @@ public sealed partial class ShopGroupDiamondUI : ShopGroupGridUI
         for (int i = 0; i < m_cells.Count; i++)
         {
             m_cells[i].UpdateUI(list[i]);
-            m_cells[i].SetTipsText(i == recommend ? TextConfigMgr.Instance.GetText(ID_LABEL_SHOP_RECOMMEND) : string.Empty);
+            m_cells[i].SetTipsText(i == recommend ? TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_RECOMMEND) : string.Empty);
         }
         Fit(list.Count);
     }
@@ -345,9 +341,6 @@ public sealed partial class ShopGroupDiamondUI : ShopGroupGridUI
 /// <summary>One diamond pack: bought with coupons when enough are held, else charged.</summary>
 public sealed partial class ShopGroupDiamondItem : UIWindowWidget
 {
-    public const int ID_CHONGZHI_FIRST_BUY_PRESENTER = 20070032;
-    public const int ID_TiPS_DIAMONDS = 21190054;
-
     [UIBind("m_btnItem")] private Label m_textName = null!;
     [UIBind("m_btnItem")] private Label m_textNum = null!;
     [UIBind("m_btnItem")] private Label m_textPrice = null!;
@@ -377,10 +370,10 @@ public sealed partial class ShopGroupDiamondItem : UIWindowWidget
         TextConfigMgr text = TextConfigMgr.Instance;
         bool first = ShopDataMgr.Instance.GetChargeDataEntry(d.GoodsID) is not { BuyNum: not 0 } && d.FirstTimeExtraDiamond > 0;
         m_goFirst.SetActive(first);
-        m_textFirst.Text = text.GetText(ID_CHONGZHI_FIRST_BUY_PRESENTER) + " " + d.FirstTimeExtraDiamond.ToString(CultureInfo.InvariantCulture);
+        m_textFirst.Text = text.GetText(TextDefine.ID_CHONGZHI_FIRST_BUY_PRESENTER) + " " + d.FirstTimeExtraDiamond.ToString(CultureInfo.InvariantCulture);
         m_textName.Text = ShopGroupItemBase.TextOf(d.Name);
-        m_textNum.Text = d.DiamondNum.ToString(CultureInfo.InvariantCulture) + " " + text.GetText(ID_TiPS_DIAMONDS);
-        m_textPrice.Text = text.GetText(ShopGroupGiftBagUI.ID_LABEL_SHOP_MONEY, d.Price);
+        m_textNum.Text = d.DiamondNum.ToString(CultureInfo.InvariantCulture) + " " + text.GetText(TextDefine.ID_TiPS_DIAMONDS);
+        m_textPrice.Text = text.GetText(TextDefine.ID_LABEL_SHOP_MONEY, d.Price);
         UICommonCfg.SetSprite(m_imgIcon, d.IconName, false);
     }
 
@@ -425,9 +418,6 @@ public sealed partial class ShopGroupGoldUI : ShopGroupGridUI
 /// <summary>One gold offer: a confirmation, then the purchase when the currency suffices.</summary>
 public sealed partial class ShopGroupGoldItem : UIWindowWidget
 {
-    public const int ID_TiPS_GOLDS = 21190055;
-    public const int ID_TITLE_SHOP_BUY_CONFIRM = 20070008;
-
     [UIBind("m_btnItem")] private Label m_textNum = null!;
     [UIBind("m_btnItem")] private Label m_textPrice = null!;
     [UIBind("m_btnItem")] private Image m_imgIcon = null!;
@@ -450,7 +440,7 @@ public sealed partial class ShopGroupGoldItem : UIWindowWidget
     {
         if (m_dataCache is not { } row)
             return;
-        m_textNum.Text = row.ItemCount.ToString(CultureInfo.InvariantCulture) + " " + TextConfigMgr.Instance.GetText(ID_TiPS_GOLDS);
+        m_textNum.Text = row.ItemCount.ToString(CultureInfo.InvariantCulture) + " " + TextConfigMgr.Instance.GetText(TextDefine.ID_TiPS_GOLDS);
         m_textPrice.Text = row.CurrencyNum.ToString(CultureInfo.InvariantCulture);
         UICommonCfg.SetSprite(m_imgIcon, row.Icon, false);
         ShopGroupItemBase.ShowCurrency(m_imgPriceIcon, row.CurrencyType);
@@ -469,7 +459,7 @@ public sealed partial class ShopGroupGoldItem : UIWindowWidget
     /// open on a confirm the currency cannot pay.</summary>
     public static NotEnoughConfirmParam ConfirmParam(ShopGoldConfig row) => new()
     {
-        m_title = TextConfigMgr.Instance.GetText(ID_TITLE_SHOP_BUY_CONFIRM),
+        m_title = TextConfigMgr.Instance.GetText(TextDefine.ID_TITLE_SHOP_BUY_CONFIRM),
         m_content = string.Empty,
         m_cost = row.CurrencyNum,
         m_currencyType = (CurrencyType)row.CurrencyType,
@@ -492,7 +482,6 @@ public sealed partial class ShopGroupGoldItem : UIWindowWidget
 /// <summary>The mystical shop's list as the black market, with its paid refresh.</summary>
 public sealed partial class ShopGroupBlackUI : ShopGroupGridUI
 {
-    public const int ID_LABEL_SHOP_BLACK_TITLE = 20070026;
     public const string RefreshLimitTip = "刷新次数已达上限";
 
     [UIBind("bkg")] private Button m_btnReflash = null!;
@@ -509,7 +498,7 @@ public sealed partial class ShopGroupBlackUI : ShopGroupGridUI
 
     protected override ShopGroupType GroupType => ShopGroupType.TYPE_BLACK;
 
-    protected override void BindMemberProperty() => m_textTitle.Text = TextConfigMgr.Instance.GetText(ID_LABEL_SHOP_BLACK_TITLE);
+    protected override void BindMemberProperty() => m_textTitle.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_BLACK_TITLE);
 
     protected override void RegisterEvent() => AddUIEvent(IShopLogicEvent_Event.OnRefreshDataChange, UpdateRefreshData);
 
@@ -565,15 +554,13 @@ public sealed partial class ShopGroupBlackUI : ShopGroupGridUI
 /// <summary>The quick-buy items as the market.</summary>
 public sealed partial class ShopGroupMarketUI : ShopGroupGridUI
 {
-    public const int ID_LABEL_SHOP_MARKET_TITLE = 20070027;
-
     private readonly List<ShopMarketUIItem> m_itemList = [];
 
     public IReadOnlyList<ShopMarketUIItem> Cells => m_itemList;
 
     protected override ShopGroupType GroupType => ShopGroupType.TYPE_MARKET;
 
-    protected override void BindMemberProperty() => m_textTitle.Text = TextConfigMgr.Instance.GetText(ID_LABEL_SHOP_MARKET_TITLE);
+    protected override void BindMemberProperty() => m_textTitle.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_MARKET_TITLE);
 
     public void UpdateUI(List<QuickBuyItemData> items)
     {
@@ -589,8 +576,6 @@ public sealed partial class ShopGroupMarketUI : ShopGroupGridUI
 /// <summary>A market cell: a server item of the mystical shop or a quick-buy item, its price, discount and state.</summary>
 public sealed partial class ShopMarketUIItem : UIWindowWidget
 {
-    public const int ID_LABEL_SHOP_LEFT_CNT = 20070010;
-    public const int ID_TIPS_SHOP_GOODS_SOLDOUT = 20070012;
     public const int ID_LABEL_DISCOUNT = 10070011;
 
     [UIBind("m_btnItem")] private Label m_textName = null!;
@@ -695,7 +680,7 @@ public sealed partial class ShopMarketUIItem : UIWindowWidget
         m_goSoldOut.SetActive(cfgData.m_buyedCnt == cfgData.m_limitCnt);
         SoldOutMask(cfgData.m_buyedCnt == cfgData.m_limitCnt);
         m_textLeft.GameObject.SetActive(true);
-        m_textLeft.Text = TextConfigMgr.Instance.GetText(ID_LABEL_SHOP_LEFT_CNT, (long)cfgData.m_limitCnt - cfgData.m_buyedCnt);
+        m_textLeft.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_LEFT_CNT, (long)cfgData.m_limitCnt - cfgData.m_buyedCnt);
     }
 
     /// <summary>The icon shows the offer's item in the item tips; the rest of the cell buys.</summary>
@@ -715,14 +700,14 @@ public sealed partial class ShopMarketUIItem : UIWindowWidget
             if (item.IsBuy == 0)
                 ShopUIController.ShowShopBuyGoodsUI(item, m_shopIndex);
             else
-                ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_TIPS_SHOP_GOODS_SOLDOUT));
+                ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_SHOP_GOODS_SOLDOUT));
         }
         else if (m_itemType == 1 && m_quickData is { } q)
         {
             if (q.m_buyedCnt < q.m_limitCnt)
                 GameEvent.Get<IShopUI>()?.ShowShopNewBuyGoddsUIById((int)q.m_itemID, (int)q.m_limitCnt, 1);
             else
-                ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_TIPS_SHOP_GOODS_SOLDOUT));
+                ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_SHOP_GOODS_SOLDOUT));
         }
     }
 }

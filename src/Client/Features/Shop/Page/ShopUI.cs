@@ -14,10 +14,6 @@ public sealed partial class ShopUI : UIWindow
     public const byte SHOP_TYPE_MYSTICAL = (byte)ShopTypeEnum.SHOP_TYPE_MYSTICAL;
     public const int TOP_DIS_ITEM_TYPE_GOLD = (int)TopDisplayItemType.TOP_DIS_ITEM_TYPE_GOLD;
     public const int TOP_DIS_ITEM_TYPE_DIAMOND = (int)TopDisplayItemType.TOP_DIS_ITEM_TYPE_DIAMOND;
-    public const int ID_LABEL_ZHENBAOGE_TAB_ONE = 20480004;
-    public const int ID_LABEL_ZHENBAOGE_TAB_TWO = 20480005;
-    public const int ID_LABEL_ZHENBAOGE_REFLASH_TIP_TITLE = 20480002;
-    public const int ID_LABEL_ZHENBAOGE_REFLASH_TIP_CONTENT = 20480003;
 
     /// <summary>Gold and diamonds in the currency bar.</summary>
     public const int TopBarMask = 1 << TOP_DIS_ITEM_TYPE_GOLD | 1 << TOP_DIS_ITEM_TYPE_DIAMOND;
@@ -57,9 +53,9 @@ public sealed partial class ShopUI : UIWindow
     private void CreateSwitch()
     {
         m_switchPageMgr = new SwitchPageMgr(m_tfTabNode, m_tfPageNode, this);
-        m_switchPageMgr.BindChildPage<ShopDirectedBuyPage>(SHOP_TYPE_HOT, ID_LABEL_ZHENBAOGE_TAB_ONE);
+        m_switchPageMgr.BindChildPage<ShopDirectedBuyPage>(SHOP_TYPE_HOT, (int)TextDefine.ID_LABEL_ZHENBAOGE_TAB_ONE);
         m_shopTypes.Add(SHOP_TYPE_HOT);
-        m_switchPageMgr.BindChildPage<ShopMysticalPage>(SHOP_TYPE_MYSTICAL, ID_LABEL_ZHENBAOGE_TAB_TWO);
+        m_switchPageMgr.BindChildPage<ShopMysticalPage>(SHOP_TYPE_MYSTICAL, (int)TextDefine.ID_LABEL_ZHENBAOGE_TAB_TWO);
         m_shopTypes.Add(SHOP_TYPE_MYSTICAL);
         m_switchPageMgr.CreatTabByType<StoreTabItem>(m_shopTypes[0]);
         m_switchPageMgr.AddSwitchAction(SetSwitchAction);
@@ -134,7 +130,7 @@ public sealed partial class ShopUI : UIWindow
         }
         TextConfigMgr text = TextConfigMgr.Instance;
         byte type = m_curType;
-        var param = new ButtonTipTitleConfirmUIParam { m_title = text.GetText(ID_LABEL_ZHENBAOGE_REFLASH_TIP_TITLE), m_content = text.GetText(ID_LABEL_ZHENBAOGE_REFLASH_TIP_CONTENT), m_btnNum = 2 };
+        var param = new ButtonTipTitleConfirmUIParam { m_title = text.GetText(TextDefine.ID_LABEL_ZHENBAOGE_REFLASH_TIP_TITLE), m_content = text.GetText(TextDefine.ID_LABEL_ZHENBAOGE_REFLASH_TIP_CONTENT), m_btnNum = 2 };
         (param.m_arrBtnIcon[0], param.m_arrBtnName[0]) = ("Com_btn_004", text.GetText(20010002));
         (param.m_arrBtnIcon[1], param.m_arrBtnName[1], param.m_arrBtnAction[1]) = ("Com_btn_001", text.GetText(20010001), () => ShopNetMsgMgr.Instance.ReflashShopItemReq(type));
         GameEvent.Get<IConfirmUI>()?.ShowTipTitleConfirmUI(param);

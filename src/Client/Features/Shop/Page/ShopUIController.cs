@@ -5,8 +5,6 @@ namespace Client.Features.Shop.Page;
 /// <summary>Turns the shop's interface events into its windows: the treasure pavilion, the buy dialogs, the stamina purchase and the box opening.</summary>
 public sealed class ShopUIController : IUiController
 {
-    public const int ID_LABEL_QUICKBUY_ERROR_TIP_NO_GOODS = 20490006;
-
     public void RegUIMessage()
     {
         GameEvent.AddListener<int, int, int>(IShopUI_Event.ShowShopNewBuyGoddsUIById, ShowShopNewBuyGoddsUIById);
@@ -35,7 +33,7 @@ public sealed class ShopUIController : IUiController
     private static void ShowShopBuyGoodsUIById(int itemId, int itemCnt)
     {
         if (ShopDataMgr.Instance.GetQuickBuyItemData((uint)itemId) is null)
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_QUICKBUY_ERROR_TIP_NO_GOODS));
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_QUICKBUY_ERROR_TIP_NO_GOODS));
         else
             UISys.Mgr?.ShowWindowAsync<ShopBuyGoodsUI>(ui => ui?.InitUI(itemId, itemCnt));
     }
@@ -43,7 +41,7 @@ public sealed class ShopUIController : IUiController
     private static void ShowShopNewBuyGoddsUIById(int itemId, int itemCnt, int buyCnt)
     {
         if (ShopDataMgr.Instance.GetQuickBuyItemData((uint)itemId) is null)
-            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(ID_LABEL_QUICKBUY_ERROR_TIP_NO_GOODS));
+            ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_QUICKBUY_ERROR_TIP_NO_GOODS));
         else
             UISys.Mgr?.ShowWindowAsync<ShopBuyNewGoodsUI>(ui => ui?.InitUI(itemId, itemCnt, buyCnt));
     }

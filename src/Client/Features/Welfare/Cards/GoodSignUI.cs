@@ -110,7 +110,7 @@ public sealed partial class GoodSignUI : UIWindow
         WelfareDataMgr data = Data;
         if (data.HasUnchosenOptionalDay())
         {
-            Client.Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(WelfarePurchase.ID_LABEL_TRIBAL_CARNIVAL_CHOOSE_GOOD));
+            Client.Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_TRIBAL_CARNIVAL_CHOOSE_GOOD));
             return;
         }
         if (!data.IsBuyWeekCard)
@@ -271,7 +271,7 @@ public sealed partial class GoodSignItemEx : GoodSignItem
     {
         base.OnCreate();
         if (m_goText?.GetComponent<Label>() is { } hint)
-            hint.Text = TextConfigMgr.Instance.GetText(WelfarePurchase.ID_LABEL_TRIBAL_CARNIVAL_CHOOSE_GOOD);
+            hint.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_TRIBAL_CARNIVAL_CHOOSE_GOOD);
     }
 
     protected override void UpdateState(CSLuckyWeekCardCfgEntry cfg)
@@ -366,7 +366,7 @@ public sealed partial class GoodSignSelectUI : UIWindow
             return;
         if (m_curSelectGoodsID == 0)
         {
-            Client.Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(WelfarePurchase.ID_LABEL_TRIBAL_CARNIVAL_CHOOSE_GOOD));
+            Client.Framework.Util.ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_TRIBAL_CARNIVAL_CHOOSE_GOOD));
             return;
         }
         Resolve<IWelfareRequests>().ChangeLuckyWeekCardReq((uint)entry.Day, m_curSelectGoodsID);

@@ -46,19 +46,13 @@ public sealed partial class LimitChargUI() : WelfareChargePage(new WelfareCountd
 }
 
 /// <summary>One consumption level: the currency and amount, the spending against it, its awards and the claim.</summary>
-public sealed partial class LimitChargUIItem : UIWindowWidget
+public sealed partial class LimitChargUIItem : AwardTierRow
 {
     public const string SpriteDone = "ljxf_btn_01";
     public const string SpriteNotDone = "ljxf_btn_02";
 
     [UIBind("ImageTitle/CostTypeGo")] private Image? m_imgCostType;
     [UIBind("ImageTitle")] private Label? m_textCostNum;
-    [UIBind] private Transform? m_tfAwardNode;
-    [UIBind("m_tfAwardNode")] private GameObject? m_goRewardItem;
-    [UIBind] private Label? m_textProgress;
-    [UIBind("BtnNode")] private Button? m_btnGet;
-    [UIBind("BtnNode/m_btnGet")] private Label? m_textGet;
-    [UIBind("BtnNode")] private GameObject? m_goAwarded;
 
     private readonly List<RewardItemEx> m_resPanels = [];
     private LimitChargeEntry? m_entry;
@@ -68,15 +62,9 @@ public sealed partial class LimitChargUIItem : UIWindowWidget
 
     public int Level => m_entry?.CSCumuConsumeActEntry?.CumuMoneyLevel ?? 0;
 
-    public string ProgressText => m_textProgress?.Text ?? string.Empty;
-
     public string GetText => m_textGet?.Text ?? string.Empty;
 
     public bool GetShown => m_btnGet?.GameObject.ActiveSelf ?? false;
-
-    public bool AwardedShown => m_goAwarded?.ActiveSelf ?? false;
-
-    protected override void OnCreate() => m_goRewardItem?.SetActive(false);
 
     public void SetValue(LimitChargeEntry entry, WelfareDataMgr data)
     {
@@ -108,7 +96,7 @@ public sealed partial class LimitChargUIItem : UIWindowWidget
     }
 
     /// <summary>Only a reached level claims; after the activity's end the tip says so and nothing is sent.</summary>
-    public void OnClickGetBtn()
+    public override void OnClickGetBtn()
     {
         if (m_entry is not { IsDone: true, CSCumuConsumeActEntry: { } level } || m_data is not { } data)
             return;

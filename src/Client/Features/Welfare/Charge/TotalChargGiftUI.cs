@@ -59,18 +59,12 @@ public sealed partial class TotalChargGiftUI() : WelfareChargePage(new WelfareCo
 }
 
 /// <summary>One tier: its amount, the progress to it, its awards, and a button that claims or leads to charging.</summary>
-public sealed partial class TotalChargGiftUIItem : UIWindowWidget
+public sealed partial class TotalChargGiftUIItem : AwardTierRow
 {
     public const uint RedPointEffectId = 8;
 
     [UIBind("ImageTitle/CostTypeGo")] private Image? m_imgCostType;
     [UIBind("ImageTitle")] private Label? m_textCostNum;
-    [UIBind] private Transform? m_tfAwardNode;
-    [UIBind("m_tfAwardNode")] private GameObject? m_goRewardItem;
-    [UIBind] private Label? m_textProgress;
-    [UIBind("BtnNode")] private Button? m_btnGet;
-    [UIBind("BtnNode/m_btnGet")] private Label? m_textGet;
-    [UIBind("BtnNode")] private GameObject? m_goAwarded;
     [UIBind("BtnNode/RedNoteGo")] private Transform? m_tfRedNode;
 
     private readonly List<RewardItemEx> m_resPanels = [];
@@ -83,19 +77,15 @@ public sealed partial class TotalChargGiftUIItem : UIWindowWidget
 
     public int Money => m_entry?.CumuMoneyNum ?? 0;
 
-    public string ProgressText => m_textProgress?.Text ?? string.Empty;
-
     public string GetText => m_textGet?.Text ?? string.Empty;
 
     public bool GetShown => m_btnGet?.GameObject.ActiveSelf ?? false;
-
-    public bool AwardedShown => m_goAwarded?.ActiveSelf ?? false;
 
     public bool RedShown => m_tfRedNode?.GameObject.ActiveSelf ?? false;
 
     protected override void OnCreate()
     {
-        m_goRewardItem?.SetActive(false);
+        base.OnCreate();
         if (m_tfRedNode is not null)
             CreateUIEffect(RedPointEffectId, m_tfRedNode);
     }
@@ -127,7 +117,7 @@ public sealed partial class TotalChargGiftUIItem : UIWindowWidget
     }
 
     /// <summary>The activity's last second tips its end; a tier not reached leads to charging; else the claim.</summary>
-    public void OnClickGetBtn()
+    public override void OnClickGetBtn()
     {
         if (m_entry is not { } entry || m_data is not { } data)
             return;

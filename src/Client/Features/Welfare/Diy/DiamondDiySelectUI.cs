@@ -124,7 +124,7 @@ public sealed partial class DiamondDiySelectUI : UIWindow
             m_curSelect = empty;
             InitSelectItem();
             InitPoolList();
-            UIMgr?.ShowTipMsg(DiamondDiyRules.ID_LABEL_PERSONAIL_GIFT_NOT_ALL);
+            UIMgr?.ShowTipMsg(TextDefine.ID_LABEL_PERSONAIL_GIFT_NOT_ALL);
             return;
         }
         foreach ((uint box, uint booty) in m_curSelectDic)

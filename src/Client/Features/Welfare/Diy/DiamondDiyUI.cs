@@ -6,11 +6,6 @@ namespace Client.Features.Welfare.Diy;
 /// <summary>The diamond gift's rules that need no window: which buttons a bag row shows and what a buy press does.</summary>
 public static class DiamondDiyRules
 {
-    public const int ID_LABEL_WELFARE_ACTIVE_TIME_END = 20260003;
-    public const int ID_LABEL_WELFARE_LIMIT_COUNT = 20260007;
-    public const int ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH = 20260008;
-    public const int ID_LABEL_PERSONAIL_GIFT_NOT_ALL = 20650001;
-
     public readonly record struct RowButtons(bool Free, bool FreeRed, bool Buy, bool Choose, bool Limit, bool Bought);
 
     public static RowButtons Buttons(DiamondGiftData bag)
@@ -43,7 +38,7 @@ public sealed partial class DiamondDiyUI : UIWindow
     [UIBind("Panel")] private Button? m_btnClose;
 
     private readonly List<DiamondDiyUIItem> m_diyUiItems = [];
-    private readonly WelfareCountdownLabel m_time = new(new(CountdownFormat.DayHourMinSec, 0, DiamondDiyRules.ID_LABEL_WELFARE_ACTIVE_TIME_END), TimerName);
+    private readonly WelfareCountdownLabel m_time = new(new(CountdownFormat.DayHourMinSec, 0, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END), TimerName);
 
     private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
 
@@ -155,7 +150,7 @@ public sealed partial class DiamondDiyUIItem : UIWindowWidget
         if (m_textName is not null)
             m_textName.Text = bag.GoodName;
         if (m_textLimit is not null)
-            m_textLimit.Text = TextConfigMgr.Instance.GetText(DiamondDiyRules.ID_LABEL_WELFARE_LIMIT_COUNT, bag.BuyCnt, bag.LimitBuyCnt);
+            m_textLimit.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT, bag.BuyCnt, bag.LimitBuyCnt);
         if (m_textCost is not null)
             m_textCost.Text = bag.Price.ToString(CultureInfo.InvariantCulture);
         InitDiy();
@@ -192,7 +187,7 @@ public sealed partial class DiamondDiyUIItem : UIWindowWidget
     {
         if (data.IsDiamondDiyOpen())
             return true;
-        owner.UIMgr?.ShowTipMsg(DiamondDiyRules.ID_LABEL_WELFARE_ACTIVE_TIME_END);
+        owner.UIMgr?.ShowTipMsg(TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END);
         return false;
     }
 
@@ -212,7 +207,7 @@ public sealed partial class DiamondDiyUIItem : UIWindowWidget
             return;
         if (!bag.HasLeft)
         {
-            UIMgr?.ShowTipMsg(DiamondDiyRules.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
+            UIMgr?.ShowTipMsg(TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
             return;
         }
         if (!ActorHelper.CheckCurrencyEnough(CurrencyType.CURRENCY_DIAMOND, bag.Price, true, null))
@@ -226,7 +221,7 @@ public sealed partial class DiamondDiyUIItem : UIWindowWidget
             return;
         if (!bag.HasLeft)
         {
-            UIMgr?.ShowTipMsg(DiamondDiyRules.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
+            UIMgr?.ShowTipMsg(TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
             return;
         }
         if (bag.IsFree() && bag.IsBootyAllSelect())

@@ -6,7 +6,6 @@ namespace Client.Features.Welfare.Exchange;
 public static class CollectWordsRules
 {
     public const int ACTIVITY_TYPE_FESTIVAL_EXCHANGE = 9;
-    public const int ID_LABEL_WELFARE_RULE_CONTENT_COLLECT_WOLD = 20260017;
 
     /// <summary>Open tiers (exchanges left) before used-up ones; otherwise by tier id.</summary>
     public static int Compare(CSFestivalExchangeCfgEntry a, CSFestivalExchangeCfgEntry b, Func<uint, uint> made)
@@ -98,7 +97,7 @@ public sealed partial class CollectWordsUI : ChildPageBase
     }
 
     private void OnClickRuleBtn() =>
-        GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(CollectWordsRules.ID_LABEL_WELFARE_RULE_CONTENT_COLLECT_WOLD));
+        GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WELFARE_RULE_CONTENT_COLLECT_WOLD));
 }
 
 /// <summary>One exchange tier: the items it asks for, its box, the exchanges left and the exchange button.</summary>
@@ -174,7 +173,7 @@ public sealed partial class CollectWordsUIItem : UIWindowWidget
             return;
         if (m_isDone)
         {
-            UIMgr?.ShowTipMsg(WelfareClicks.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
+            UIMgr?.ShowTipMsg(TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
             return;
         }
         Requests.SendFestivalExchangeExchangeReq(entry.DangWei);

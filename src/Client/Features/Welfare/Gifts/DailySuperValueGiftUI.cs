@@ -8,7 +8,6 @@ namespace Client.Features.Welfare.Gifts;
 /// <summary>The daily value gift's rules: what its buttons do and how its cells fill.</summary>
 public static class DailySuperValueGiftRules
 {
-    public const int ID_LABEL_SUPER_GIFT_CONTENT = 20260038;
     public const int CellCount = 4;
 
     /// <summary>The charge button greys at the limit exactly; a purchase starts only below it.</summary>
@@ -154,7 +153,7 @@ public sealed partial class DailySuperValueGiftUI : ChildPageBase
     }
 
     private void OnClickQuestionBtn() =>
-        GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(DailySuperValueGiftRules.ID_LABEL_SUPER_GIFT_CONTENT));
+        GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SUPER_GIFT_CONTENT));
 }
 
 /// <summary>One cell of the paid gift: its item and the mark that it was obtained.</summary>

@@ -11,9 +11,6 @@ namespace Client.Features.Welfare.Gifts;
 public static class SpecialSaleRules
 {
     public const int ACTIVITY_TYPE_RES_SPECIAL_SALE = 68;
-    public const int ID_LABEL_WELFARE_TIME_REFRESH_NEXT_GIFT = 20910002;
-    public const int ID_LABEL_WELFARE_HAS_BUY_DAILY_GIFT = 20910003;
-    public const int ID_SPECIALSALEGIFT_GIFTVANISH = 21190001;
     public const string TimerName = "SpecialSaleGiftUI";
     public const int ID_LABEL_BOUGHT = 26370002;
 
@@ -31,7 +28,7 @@ public static class SpecialSaleRules
         long left = Math.Max(0, (long)saleEnd - now);
         string time = TimeUtil.GetFormatTime(left, FormatTimeType.HourMinSecType, ":");
         uint days = TimeUtil.CalcDiffDay(activityEnd, (uint)Math.Max(0, now), 0);
-        return (days > 1 ? ID_LABEL_WELFARE_TIME_REFRESH_NEXT_GIFT : ID_SPECIALSALEGIFT_GIFTVANISH, time);
+        return (days > 1 ? (int)TextDefine.ID_LABEL_WELFARE_TIME_REFRESH_NEXT_GIFT : (int)TextDefine.ID_SPECIALSALEGIFT_GIFTVANISH, time);
     }
 
     /// <summary>The popup opens by itself when the sale is open and the local date is later than the last close's.</summary>
@@ -261,7 +258,7 @@ public sealed partial class SpecialSaleGiftUI : UIWindow
             return;
         if (entry.IsBuy == 1)
         {
-            UIMgr?.ShowTipMsg(SpecialSaleRules.ID_LABEL_WELFARE_HAS_BUY_DAILY_GIFT);
+            UIMgr?.ShowTipMsg(TextDefine.ID_LABEL_WELFARE_HAS_BUY_DAILY_GIFT);
             return;
         }
         if (entry.GoodID != 0)

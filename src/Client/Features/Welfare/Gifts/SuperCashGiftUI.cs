@@ -8,7 +8,6 @@ namespace Client.Features.Welfare.Gifts;
 public static class SuperCashGiftRules
 {
     public const int ACTIVITY_TYPE_CHAOZHILIBAO = 18;
-    public const int ID_LABEL_WELFARE_LIMIT_COUNT = 20260007;
 
     /// <summary>The bag's limit less what the shop counts bought; a bag the shop has no count of was never bought.</summary>
     public static int Remaining(GiftBagData bag, Func<uint, CSChargeDataEntry?> charge) =>
@@ -152,7 +151,7 @@ public sealed partial class SuperCashGiftUIItem : UIWindowWidget
                 rect.SizeDelta = new Vector2(m_textBeforeCostValue.PreferredWidth, rect.SizeDelta.Y);
         }
         if (m_textProgress is not null)
-            m_textProgress.Text = text.GetText(SuperCashGiftRules.ID_LABEL_WELFARE_LIMIT_COUNT, remaining, data.HisLimitNum);
+            m_textProgress.Text = text.GetText(TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT, remaining, data.HisLimitNum);
         m_isCanBuy = remaining > 0;
         UISpriteHelper.SetGray(m_btnGet?.GameObject.GetComponent<Image>(), !m_isCanBuy);
         // A refilled cell answers a tap with the item it shows now.
@@ -165,7 +164,7 @@ public sealed partial class SuperCashGiftUIItem : UIWindowWidget
             return;
         if (!m_isCanBuy)
         {
-            UIMgr?.ShowTipMsg(WelfareClicks.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
+            UIMgr?.ShowTipMsg(TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
             return;
         }
         Payment.ChargeCheckReq(data.GoodsID);

@@ -16,8 +16,6 @@ public enum SuperGiftPress
 public static class SuperGiftRules
 {
     public const int ACTIVITY_TYPE_LEVEL_LIMIT_GIFT = 7;
-    public const int ID_LABEL_WELFARE_LIMIT_COUNT = 20260007;
-    public const int ID_LABEL_WELFARE_SUPERGIFT_RULE = 20260030;
     public const int LabelId21180062 = 21180062;
     public const int LabelId21180059 = 21180059;
     public const int ID_LABEL_FREE = 20740014;
@@ -40,7 +38,7 @@ public static class SuperGiftRules
         if (!activityOpen)
             return (SuperGiftPress.Tip, (int)TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END);
         if (!canBuy)
-            return (SuperGiftPress.Tip, WelfareClicks.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
+            return (SuperGiftPress.Tip, (int)TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
         if (canShowAd && tier.CurrencyCnt == 0)
             return (SuperGiftPress.Advert, 0);
         return (SuperGiftPress.Buy, 0);
@@ -101,7 +99,7 @@ public sealed partial class SuperGiftUI : ChildPageBase
             m_superGiftUIItem[i].SetValue(tiers[i], data);
     }
 
-    private void OnClickViewRuleBtn() => GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(SuperGiftRules.ID_LABEL_WELFARE_SUPERGIFT_RULE));
+    private void OnClickViewRuleBtn() => GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WELFARE_SUPERGIFT_RULE));
 }
 
 /// <summary>One tier: title, price, awards, purchases left and the buy (or advert) button.</summary>
@@ -157,7 +155,7 @@ public sealed partial class SuperGiftUIItem : UIWindowWidget
             m_textCostValue.Text = entry.CurrencyCnt.ToString(CultureInfo.InvariantCulture);
         uint bought = data.GetBuyCntByDangwei(entry.DangWei);
         if (m_textProgress is not null)
-            m_textProgress.Text = text.GetText(SuperGiftRules.ID_LABEL_WELFARE_LIMIT_COUNT, (long)entry.MaxBuyCnt - bought, entry.MaxBuyCnt);
+            m_textProgress.Text = text.GetText(TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT, (long)entry.MaxBuyCnt - bought, entry.MaxBuyCnt);
         m_isCanBuy = bought < entry.MaxBuyCnt;
         UISpriteHelper.SetGray(m_btnGet?.GameObject.GetComponent<Image>(), !m_isCanBuy);
         UISpriteHelper.SetGray(m_imgCostType, !m_isCanBuy);

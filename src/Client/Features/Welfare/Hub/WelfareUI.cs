@@ -10,7 +10,6 @@ public sealed partial class WelfareUI : UIWindow
 {
     public const int ID_LABEL_WELFARE_TITLE = 26160011;
     public const int ID_LABEL_WELFARE_EMPTY = 26160012;
-    public const int ID_TIPS_SUPER_VIP_URL_TITLE = 20440005;
 
     private IWelfareHubPages Pages => Resolve<IWelfareHubPages>();
     private IWelfareHubDots Dots => Resolve<IWelfareHubDots>();
@@ -42,7 +41,7 @@ public sealed partial class WelfareUI : UIWindow
         TextConfigMgr text = TextConfigMgr.Instance;
         m_textTitle.Text = text.GetText(ID_LABEL_WELFARE_TITLE);
         m_textEmpty.Text = text.GetText(ID_LABEL_WELFARE_EMPTY);
-        m_textVip.Text = text.GetText(ID_TIPS_SUPER_VIP_URL_TITLE);
+        m_textVip.Text = text.GetText(TextDefine.ID_TIPS_SUPER_VIP_URL_TITLE);
     }
 
     protected override void RegisterEvent()

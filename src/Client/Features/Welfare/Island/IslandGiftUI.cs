@@ -16,9 +16,6 @@ namespace Client.Features.Welfare.Island;
 public sealed partial class IslandGiftUI : ChildPageBase
 {
     public const string TimerName = "IslandGiftUI";
-    public const int ID_LABEL_WELFARE_MAX_CNT = 20260013;
-    public const int ID_LABEL_WELFARE_REAMIN_NUM = 20260014;
-    public const int ID_LABEL_WELFARE_RULE_CONTENT = 20260015;
     public const int ID_LABEL_WELFARE_DRAW = 26250001;
 
     [UIBind("ActiveImage")] private Image? m_imgActive;
@@ -132,7 +129,7 @@ public sealed partial class IslandGiftUI : ChildPageBase
         WelfareDataMgr data = Data;
         uint d = data.GetIslandGiftTotalDrawCnt();
         if (m_textCnt is not null)
-            m_textCnt.Text = TextConfigMgr.Instance.GetText(ID_LABEL_WELFARE_REAMIN_NUM, d, WelfareDataMgr.IslandMaxDraws);
+            m_textCnt.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WELFARE_REAMIN_NUM, d, WelfareDataMgr.IslandMaxDraws);
         if (d >= WelfareDataMgr.IslandMaxDraws)
         {
             UISpriteHelper.SetGray(m_btnGet?.GameObject.GetComponent<Image>(), true);
@@ -151,7 +148,7 @@ public sealed partial class IslandGiftUI : ChildPageBase
         WelfareDataMgr data = Data;
         if (data.GetIslandGiftTotalDrawCnt() >= WelfareDataMgr.IslandMaxDraws)
         {
-            UIMgr?.ShowTipMsg(ID_LABEL_WELFARE_MAX_CNT);
+            UIMgr?.ShowTipMsg(TextDefine.ID_LABEL_WELFARE_MAX_CNT);
             return;
         }
         if (m_isTurning || Price(data.GetIslandGiftLadderPriceId(), (int)data.GetIslandGiftTotalDrawCnt() + 1) is not { } price)
@@ -160,13 +157,13 @@ public sealed partial class IslandGiftUI : ChildPageBase
             return;
         if (DataCenterSys.Instance.CurPlayerData?.EquipData.CheckBagIsFull() == true)
         {
-            UIMgr?.ShowTipMsg(WelfareClicks.ID_LABEL_EQUIP_BAG_FULL);
+            UIMgr?.ShowTipMsg(TextDefine.ID_LABEL_EQUIP_BAG_FULL);
             return;
         }
         Requests.IslandGiftDrawReq();
     }
 
-    private void OnClickRuleBtn() => GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(ID_LABEL_WELFARE_RULE_CONTENT));
+    private void OnClickRuleBtn() => GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WELFARE_RULE_CONTENT));
 
     /// <summary>The draw's reply: the highlight starts (again, when one runs) and lands on the hit cell.</summary>
     public void SetWheelTurn(CSIslandGiftDrawRes res)

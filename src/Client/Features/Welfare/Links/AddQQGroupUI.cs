@@ -6,8 +6,6 @@ namespace Client.Features.Welfare.Links;
 /// </summary>
 public sealed partial class AddQQGroupUI : ChildPageBase
 {
-    public const int ID_LABEL_WELFARE_JOIN_QQ_GROUP_COPY_SUCCESS_TIP = 20260025;
-    public const int ID_LABEL_WELFARE_JOIN_QQ_GROUP_COPY_FAIL_TIP = 20260026;
     public const int ID_LABEL_COPY = 26370009;
 
     [UIBind("InfoPanel/QQInfo")] private Label? m_textQQ;
@@ -36,6 +34,6 @@ public sealed partial class AddQQGroupUI : ChildPageBase
     public void OnClickCopyBtn()
     {
         bool copied = Clipboard(Data.JoinQQGroupString);
-        UIMgr?.ShowTipMsg(copied ? ID_LABEL_WELFARE_JOIN_QQ_GROUP_COPY_SUCCESS_TIP : ID_LABEL_WELFARE_JOIN_QQ_GROUP_COPY_FAIL_TIP);
+        UIMgr?.ShowTipMsg(copied ? TextDefine.ID_LABEL_WELFARE_JOIN_QQ_GROUP_COPY_SUCCESS_TIP : TextDefine.ID_LABEL_WELFARE_JOIN_QQ_GROUP_COPY_FAIL_TIP);
     }
 }

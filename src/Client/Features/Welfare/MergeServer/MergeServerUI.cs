@@ -6,22 +6,13 @@ namespace Client.Features.Welfare.MergeServer;
 /// <summary>The merge-server track's display rules: a day's button text and what its cells show.</summary>
 public static class MergeServerRules
 {
-    public const int ID_LABEL_CONTINUE = 20530001;
-    public const int ID_LABEL_MERGESERVER_DAY = 20530002;
-    public const int ID_LABEL_WELFARE_RULE_CONTENT_MERGE_SERVER = 20530003;
-    public const int ID_LABEL_MERGESERVER_BU_LING = 20530006;
-    public const int ID_LABEL_ACHIEVE_GET = 20220005;
-    public const int ID_LABEL_ACHIEVE_UNDONE = 20220006;
-    public const int ID_LABEL_FB_ALREADY_GET = 20450001;
-    public const int ID_LABEL_GUAJI_CAN_NOT_GET_REWARD = 20150002;
-
     /// <summary>The day button's text id by the day's state; 0 for an unknown state (an empty text).</summary>
     public static int ButtonText(byte state, uint day, int now) => state switch
     {
-        0 => now < day ? ID_LABEL_ACHIEVE_UNDONE : ID_LABEL_CONTINUE,
-        1 => day < now ? ID_LABEL_MERGESERVER_BU_LING : ID_LABEL_ACHIEVE_GET,
-        2 => ID_LABEL_CONTINUE,
-        3 => ID_LABEL_FB_ALREADY_GET,
+        0 => now < day ? (int)TextDefine.ID_LABEL_ACHIEVE_UNDONE : (int)TextDefine.ID_LABEL_CONTINUE,
+        1 => day < now ? (int)TextDefine.ID_LABEL_MERGESERVER_BU_LING : (int)TextDefine.ID_LABEL_ACHIEVE_GET,
+        2 => (int)TextDefine.ID_LABEL_CONTINUE,
+        3 => (int)TextDefine.ID_LABEL_FB_ALREADY_GET,
         _ => 0,
     };
 
@@ -120,7 +111,7 @@ public sealed partial class MergeServerUI : ChildPageBase
         m_boxTip?.Show(true);
     }
 
-    private void OnClickRuleBtn() => GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(MergeServerRules.ID_LABEL_WELFARE_RULE_CONTENT_MERGE_SERVER));
+    private void OnClickRuleBtn() => GameEvent.Get<IBattleUI>()?.ShowRuleUI(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WELFARE_RULE_CONTENT_MERGE_SERVER));
 }
 
 /// <summary>The lucky-bag panel: the unlock price and every reward unlocking brings.</summary>
@@ -214,7 +205,7 @@ public sealed partial class MergeServerUIItem : UIWindowWidget
     {
         m_goRewardItem?.SetActive(false);
         if (m_textGot is not null)
-            m_textGot.Text = TextConfigMgr.Instance.GetText(MergeServerRules.ID_LABEL_FB_ALREADY_GET);
+            m_textGot.Text = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_FB_ALREADY_GET);
     }
 
     public void SetValue(CSFuDaiActCfgEntry entry, MergeServerUIBoxTip? panel)
@@ -228,7 +219,7 @@ public sealed partial class MergeServerUIItem : UIWindowWidget
         m_btnGet?.GameObject.SetActive(m_curState != 3);
         TextConfigMgr text = TextConfigMgr.Instance;
         if (m_textDay is not null)
-            m_textDay.Text = text.GetText(MergeServerRules.ID_LABEL_MERGESERVER_DAY, text.NumberToChinese(m_curDay));
+            m_textDay.Text = text.GetText(TextDefine.ID_LABEL_MERGESERVER_DAY, text.NumberToChinese(m_curDay));
         int id = MergeServerRules.ButtonText(m_curState, m_curDay, now);
         if (m_textGet is not null)
             m_textGet.Text = id == 0 ? string.Empty : text.GetText(id);
@@ -252,7 +243,7 @@ public sealed partial class MergeServerUIItem : UIWindowWidget
         switch (m_curState)
         {
             case 0 when data.LuckyBagDay < m_curDay:
-                UIMgr?.ShowTipMsg(MergeServerRules.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD);
+                UIMgr?.ShowTipMsg(TextDefine.ID_LABEL_GUAJI_CAN_NOT_GET_REWARD);
                 break;
             case 0:
             case 2 when !data.LuckyBagUnlocked:
@@ -264,7 +255,7 @@ public sealed partial class MergeServerUIItem : UIWindowWidget
                 Requests.ReqMergeServerGetAward(m_curDay);
                 break;
             case 3:
-                UIMgr?.ShowTipMsg(MergeServerRules.ID_LABEL_FB_ALREADY_GET);
+                UIMgr?.ShowTipMsg(TextDefine.ID_LABEL_FB_ALREADY_GET);
                 break;
         }
     }

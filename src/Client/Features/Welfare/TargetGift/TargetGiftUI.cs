@@ -7,10 +7,6 @@ namespace Client.Features.Welfare.TargetGift;
 /// <summary>The target gifts' display rules: the top tip by type and the countdown text.</summary>
 public static class TargetGiftRules
 {
-    public const int ID_LABEL_TARGET_GIFT_LEVEL = 20550001;
-    public const int ID_LABEL_TARGET_GIFT_CHAPTER = 20550002;
-    public const int ID_LABEL_TARGET_GIFT_DISAPPEAR = 20550003;
-    public const int ID_LABEL_TARGET_GIFT_LOSE_CHAPTER = 20550005;
     public const string TimerName = "TargetGiftUI";
 
     /// <summary>The tip above an offer; none for a type without one (the template's stays).</summary>
@@ -19,11 +15,11 @@ public static class TargetGiftRules
         TextConfigMgr text = TextConfigMgr.Instance;
         return e.Type_ switch
         {
-            1 => text.GetText(ID_LABEL_TARGET_GIFT_LEVEL, e.TargetParam),
+            1 => text.GetText(TextDefine.ID_LABEL_TARGET_GIFT_LEVEL, e.TargetParam),
             2 when e.Name != 0 => text.GetText((int)e.Name),
             // A chapter the configuration does not hold is named by its id.
-            2 => text.GetText(ID_LABEL_TARGET_GIFT_CHAPTER, chapterNum((int)e.TargetParam) ?? (int)e.TargetParam),
-            3 => text.GetText(ID_LABEL_TARGET_GIFT_LOSE_CHAPTER, chapterNum((int)e.TargetParam) ?? (int)e.TargetParam),
+            2 => text.GetText(TextDefine.ID_LABEL_TARGET_GIFT_CHAPTER, chapterNum((int)e.TargetParam) ?? (int)e.TargetParam),
+            3 => text.GetText(TextDefine.ID_LABEL_TARGET_GIFT_LOSE_CHAPTER, chapterNum((int)e.TargetParam) ?? (int)e.TargetParam),
             _ => null,
         };
     }
@@ -35,7 +31,7 @@ public static class TargetGiftRules
         if (left <= 0)
             return text.GetText(TextDefine.ID_LABEL_WELFARE_ACTIVE_TIME_END);
         FormatTimeType type = left >= 86400 ? FormatTimeType.ChineseDayHourMinSecType : FormatTimeType.DayToHourMinSecType;
-        return text.GetText(ID_LABEL_TARGET_GIFT_DISAPPEAR, TimeUtil.GetFormatTime(left, type, " : "));
+        return text.GetText(TextDefine.ID_LABEL_TARGET_GIFT_DISAPPEAR, TimeUtil.GetFormatTime(left, type, " : "));
     }
 }
 
@@ -303,7 +299,7 @@ public sealed partial class TargetGiftItem : UIWindowWidget
             return;
         if (!m_canBuy)
         {
-            UIMgr?.ShowTipMsg(WelfareClicks.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
+            UIMgr?.ShowTipMsg(TextDefine.ID_LABEL_WELFARE_LIMIT_COUNT_ENOUGH);
             return;
         }
         if (m_recoverTime <= 0)

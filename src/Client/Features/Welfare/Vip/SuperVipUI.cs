@@ -3,7 +3,6 @@ namespace Client.Features.Welfare.Vip;
 /// <summary>The VIP service notices and a button to its service page; closes at once without a configuration.</summary>
 public sealed partial class SuperVipUI : UIWindow
 {
-    public const int ID_TIPS_SUPER_VIP_URL_TITLE = 20440005;
     public const int ID_LABEL_OPEN_PAGE = 26160014;
     public const int ID_LABEL_CLOSE = 26160015;
 
@@ -33,7 +32,7 @@ public sealed partial class SuperVipUI : UIWindow
     protected override void BindMemberProperty()
     {
         TextConfigMgr text = TextConfigMgr.Instance;
-        m_textTitle.Text = text.GetText(ID_TIPS_SUPER_VIP_URL_TITLE);
+        m_textTitle.Text = text.GetText(TextDefine.ID_TIPS_SUPER_VIP_URL_TITLE);
         m_textClose.Text = text.GetText(ID_LABEL_CLOSE);
         m_textOpenUrl.Text = text.GetText(ID_LABEL_OPEN_PAGE);
     }
@@ -54,7 +53,7 @@ public sealed partial class SuperVipUI : UIWindow
     }
 
     private void OnClickOpenUrlBtn() =>
-        GameEvent.Get<IWelfareUI>()?.ShowQuestionUI(TextConfigMgr.Instance.GetText(ID_TIPS_SUPER_VIP_URL_TITLE), m_openUrl, UrlDelayClose);
+        GameEvent.Get<IWelfareUI>()?.ShowQuestionUI(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_SUPER_VIP_URL_TITLE), m_openUrl, UrlDelayClose);
 
     private void OnClickCloseBtn() => Close();
 

@@ -1,3 +1,4 @@
+using Client.Presentation.Audio;
 using Client.Features.Items;
 using Client.Features.Mount;
 using Client.Features.Mount.Windows;
@@ -28,7 +29,6 @@ public abstract class WingMainUIPageBase : CompanionPageBase<WingMainUI>
 /// </summary>
 public sealed partial class WingMainUI : UIWindow
 {
-    public const uint SysSoundSwitchTab = 300;
 
     private IFuncGate Gate => Resolve<IFuncGate>();
 
@@ -164,7 +164,7 @@ public sealed partial class WingMainUI : UIWindow
         if (item.EventParam1 is not int t)
             return;
         SwitchTab((EnumWingMainUITabType)t);
-        UISound.Player.PlayUISound(SysSoundSwitchTab);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundSwitchTab);
         if ((EnumWingMainUITabType)t == EnumWingMainUITabType.TYPE_SOUL)
             Page<WingMainUISoulPage>()?.RefreshLayout();
     }

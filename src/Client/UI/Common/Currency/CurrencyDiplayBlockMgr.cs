@@ -1,4 +1,5 @@
 using Client.Framework.Config;
+using Client.Presentation.Audio;
 using Client.UI.Common.Loading;
 using FuncIdDef = BattleCore.FuncIdDef;
 
@@ -12,8 +13,6 @@ public sealed class CurrencyDiplayBlockMgr : Singleton<CurrencyDiplayBlockMgr>
 {
     public const uint EffectHuoBi1Small = 100;
     public const uint EffectHuoBi2Small = 103;
-    public const uint SysSoundJinBi1 = 316;
-    public const uint SysSoundYuYeZi1 = 319;
 
     private const byte GoldSmallKey = 1;
     private const byte DiamondSmallKey = 4;
@@ -86,7 +85,7 @@ public sealed class CurrencyDiplayBlockMgr : Singleton<CurrencyDiplayBlockMgr>
     {
         if (!m_showGetEff || newVal <= oldVal || m_blockCount == 0)
             return;
-        Effect(oldVal, newVal, FuncIdDef.GoldUiEffectFirst, GoldSmallKey, EffectHuoBi1Small, SysSoundJinBi1);
+        Effect(oldVal, newVal, FuncIdDef.GoldUiEffectFirst, GoldSmallKey, EffectHuoBi1Small, (uint)SysEffectSoundID.SysSoundJinBi1);
     }
 
     public void UpdateDiamond(uint oldVal, uint newVal)
@@ -101,7 +100,7 @@ public sealed class CurrencyDiplayBlockMgr : Singleton<CurrencyDiplayBlockMgr>
     {
         if (newVal <= oldVal)
             return;
-        Effect(oldVal, newVal, FuncIdDef.DiamondUiEffectFirst, DiamondSmallKey, EffectHuoBi2Small, SysSoundYuYeZi1);
+        Effect(oldVal, newVal, FuncIdDef.DiamondUiEffectFirst, DiamondSmallKey, EffectHuoBi2Small, (uint)SysEffectSoundID.SysSoundYuYeZi1);
     }
 
     // The three thresholds are consecutive parameters; small, medium and large are consecutive keys, effects and sounds.

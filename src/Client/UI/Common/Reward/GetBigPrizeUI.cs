@@ -1,3 +1,4 @@
+using Client.Presentation.Audio;
 namespace Client.UI.Common.Reward;
 
 /// <summary>One outstanding prize, with a looping sound while the window is open.</summary>
@@ -22,8 +23,8 @@ public sealed partial class GetBigPrizeUI : UIWindow
 
     protected override void OnCreate()
     {
-        UISound.Player.PlayUISound(UISound.SysSoundPopWindow);
-        m_loopSoundId = UISound.Player.PlayUISound(UISound.SysSoundPopWindowLoop, loop: true);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundPopWindow);
+        m_loopSoundId = UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundPopWindowLoop, loop: true);
     }
 
     public void SetData(CSBootyAwardItem? data)
@@ -38,7 +39,7 @@ public sealed partial class GetBigPrizeUI : UIWindow
         icon.InitItem(record, true, true);
         icon.ShowEffect(true);
         icon.SetCallBack(_ => RewardItemTips.Handler.ShowBootyTips(record, 0, true, false, true));
-        UISound.Player.PlayUISound(UISound.SysSoundGetRewardUI);
+        UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundGetRewardUI);
     }
 
     protected override void OnDestroy()

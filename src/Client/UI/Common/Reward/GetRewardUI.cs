@@ -1,3 +1,4 @@
+using Client.Presentation.Audio;
 using System.Collections;
 using Client.Session.Items;
 using Client.UI.Common.Currency;
@@ -65,7 +66,7 @@ public sealed partial class GetRewardUI : UIWindow
     protected override void OnCreate()
     {
         if (NeedAudio())
-            UISound.Player.PlayUISound(UISound.SysSoundGetRewardUI);
+            UISound.Player.PlayUISound((uint)SysEffectSoundID.SysSoundGetRewardUI);
     }
 
     public void OnEffectInit()

@@ -1,3 +1,4 @@
+using Client.Presentation.Audio;
 using Client.Framework.Unlock;
 using System.Numerics;
 using System.Text.Json.Nodes;
@@ -84,7 +85,7 @@ public sealed class DifficultyTogglesTests : LoginScreenTest
         Assert.Equal([false, true], page.DifficultToggles.Select(t => t.IsLock));
         page.ItemClick(page.DifficultToggles[1]);
         Assert.Equal(["Pass chapter 1 first"], _tips.Shown);
-        Assert.Equal(MainLevelPage.SysSoundBtnClick, Assert.Single(_sounds, s => s != MainLevelPage.SysSoundMainLevelSeaWave));
+        Assert.Equal((uint)SysEffectSoundID.SysSoundBtnClick, Assert.Single(_sounds, s => s != (uint)SysEffectSoundID.SysSoundMainLevelSeaWave));
         Assert.Empty(_changes);
         Assert.Equal(10104u, page.SelectLevelId);
     }

@@ -1,3 +1,4 @@
+using Client.Presentation.Audio;
 using System.Numerics;
 using Client.Features.Home.Main;
 using Client.Framework.Unlock;
@@ -124,7 +125,7 @@ public sealed class GameMainUITests : LoginScreenTest
         Swipe(ui, -300);
         Swipe(ui, 300);
         Assert.Equal(0, ui.CurIndex);
-        Assert.DoesNotContain(GameMainUI.SysSoundSlideChapter, _sounds.Played);
+        Assert.DoesNotContain((uint)SysEffectSoundID.SysSoundSlideChapter, _sounds.Played);
         // Five equal slots of (640 - 80) / 4 = 140 units; the drag put the selection image on slot 2.
         ui.Content.AnchoredPosition = Vector2.Zero;
         ui.Pager.OnDrag(new PointerEventData());
@@ -155,7 +156,7 @@ public sealed class GameMainUITests : LoginScreenTest
         Assert.False(ui.Pages[0].Visible);
         Assert.True(ui.Pages[1].Visible);
         Assert.Equal([false], ((TestPage)ui.Pages[0]).Centred);
-        Assert.DoesNotContain(GameMainUI.SysSoundSlideChapter, _sounds.Played);
+        Assert.DoesNotContain((uint)SysEffectSoundID.SysSoundSlideChapter, _sounds.Played);
     }
 
     [Theory]
@@ -169,7 +170,7 @@ public sealed class GameMainUITests : LoginScreenTest
         Assert.Equal(1, ui.CurIndex);
         Swipe(ui, dx);
         Assert.Equal(expected, ui.CurIndex);
-        Assert.Equal(expected == 1 ? 0 : 1, _sounds.Played.Count(s => s == GameMainUI.SysSoundSlideChapter));
+        Assert.Equal(expected == 1 ? 0 : 1, _sounds.Played.Count(s => s == (uint)SysEffectSoundID.SysSoundSlideChapter));
     }
 
     [Fact]
@@ -183,11 +184,11 @@ public sealed class GameMainUITests : LoginScreenTest
         Assert.Equal((0, 1), (ui.CurIndex, ui.LastIndex));
         Assert.True(ui.IsSelected(GameMainButton.BtnRole));
         Assert.False(ui.IsSelected(GameMainButton.BtnChallenge));
-        Assert.DoesNotContain(GameMainUI.SysSoundSlideChapter, _sounds.Played);
+        Assert.DoesNotContain((uint)SysEffectSoundID.SysSoundSlideChapter, _sounds.Played);
         // A later swipe back does play it.
         Swipe(ui, -200);
         Assert.Equal(1, ui.CurIndex);
-        Assert.Single(_sounds.Played, s => s == GameMainUI.SysSoundSlideChapter);
+        Assert.Single(_sounds.Played, s => s == (uint)SysEffectSoundID.SysSoundSlideChapter);
     }
 
     [Fact]
@@ -323,14 +324,14 @@ public sealed class GameMainUITests : LoginScreenTest
     {
         GameMainUI ui = Home();
         Tick();
-        Assert.Contains(MainLevelPage.SysSoundMainLevelSeaWave, _sounds.Played);
+        Assert.Contains((uint)SysEffectSoundID.SysSoundMainLevelSeaWave, _sounds.Played);
         Assert.Empty(_sounds.Stopped);
         Open<OverHome>();
         Tick();
         Assert.Single(_sounds.Stopped);
         UI.CloseWindow<OverHome>();
         Tick();
-        Assert.Equal(2, _sounds.Played.Count(s => s == MainLevelPage.SysSoundMainLevelSeaWave));
+        Assert.Equal(2, _sounds.Played.Count(s => s == (uint)SysEffectSoundID.SysSoundMainLevelSeaWave));
         Assert.Same(ui, UI.GetCurTopWindow());
     }
 

@@ -1,3 +1,4 @@
+using Client.Presentation.Audio;
 using Client.Framework.Unlock;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -111,7 +112,7 @@ public sealed class LevelPageTeamTests : LoginScreenTest
         PvpSys.Instance.MatchState = MatchPlayerStatus.MATCH_PLAYER_STATUS_MATCH;
         At<Button>(page, "m_btnEnter").OnClick.Invoke();
         Assert.Equal(["正在匹配武林盟主，无法进入关卡"], Tips.Shown);
-        Assert.DoesNotContain(MainLevelPage.SysSoundClickBattleStart, _sounds);
+        Assert.DoesNotContain((uint)SysEffectSoundID.SysSoundClickBattleStart, _sounds);
         Assert.DoesNotContain(_net.Sends, s => s.Pkg.Head.Cmd == 4251);
     }
 

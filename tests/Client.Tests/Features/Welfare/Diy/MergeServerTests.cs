@@ -1,3 +1,4 @@
+using Client.Framework.Text;
 using Client.Features.Welfare;
 using Client.Features.Welfare.MergeServer;
 using Client.Protocol.Records;
@@ -9,12 +10,12 @@ namespace Client.Tests.Features.Welfare.Diy;
 public sealed class MergeServerTests
 {
     [Theory]
-    [InlineData(0, 4u, 3, MergeServerRules.ID_LABEL_ACHIEVE_UNDONE)]
-    [InlineData(0, 2u, 3, MergeServerRules.ID_LABEL_CONTINUE)]
-    [InlineData(1, 2u, 3, MergeServerRules.ID_LABEL_MERGESERVER_BU_LING)]
-    [InlineData(1, 3u, 3, MergeServerRules.ID_LABEL_ACHIEVE_GET)]
-    [InlineData(2, 1u, 3, MergeServerRules.ID_LABEL_CONTINUE)]
-    [InlineData(3, 1u, 3, MergeServerRules.ID_LABEL_FB_ALREADY_GET)]
+    [InlineData(0, 4u, 3, (int)TextDefine.ID_LABEL_ACHIEVE_UNDONE)]
+    [InlineData(0, 2u, 3, (int)TextDefine.ID_LABEL_CONTINUE)]
+    [InlineData(1, 2u, 3, (int)TextDefine.ID_LABEL_MERGESERVER_BU_LING)]
+    [InlineData(1, 3u, 3, (int)TextDefine.ID_LABEL_ACHIEVE_GET)]
+    [InlineData(2, 1u, 3, (int)TextDefine.ID_LABEL_CONTINUE)]
+    [InlineData(3, 1u, 3, (int)TextDefine.ID_LABEL_FB_ALREADY_GET)]
     [InlineData(7, 1u, 3, 0)]
     public void A_day_s_button_text_follows_its_state_and_the_current_day(byte state, uint day, int now, int text) =>
         Assert.Equal(text, MergeServerRules.ButtonText(state, day, now));

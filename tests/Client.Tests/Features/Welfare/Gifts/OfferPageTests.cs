@@ -1,3 +1,4 @@
+using Client.Framework.Text;
 using Client.Features.Home.Unlock;
 using Client.Features.Welfare;
 using Client.Features.Welfare.Gifts;
@@ -161,9 +162,9 @@ public sealed class OfferPageTests : PopupTest
 
     [Theory]
     // sale end after now, activity end after now, text, time: whole days are dropped
-    [InlineData(30 * 3600, 2 * 86400, SpecialSaleRules.ID_LABEL_WELFARE_TIME_REFRESH_NEXT_GIFT, "06:00:00")]
-    [InlineData(3661, 86400, SpecialSaleRules.ID_SPECIALSALEGIFT_GIFTVANISH, "01:01:01")]
-    [InlineData(-5, 86400, SpecialSaleRules.ID_SPECIALSALEGIFT_GIFTVANISH, "00:00:00")]
+    [InlineData(30 * 3600, 2 * 86400, (int)TextDefine.ID_LABEL_WELFARE_TIME_REFRESH_NEXT_GIFT, "06:00:00")]
+    [InlineData(3661, 86400, (int)TextDefine.ID_SPECIALSALEGIFT_GIFTVANISH, "01:01:01")]
+    [InlineData(-5, 86400, (int)TextDefine.ID_SPECIALSALEGIFT_GIFTVANISH, "00:00:00")]
     public void The_countdown_names_the_next_gift_while_the_activity_has_days_left(int saleLeft, int activityLeft, int textId, string time)
     {
         const int now = 20_000 * 86400;
