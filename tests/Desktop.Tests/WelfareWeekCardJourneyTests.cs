@@ -101,6 +101,6 @@ public sealed class WelfareWeekCardJourneyTests : IDisposable
         Assert.False(walk.IsDead(ui, button), "the day's button says nothing when tapped beside its reward");
         // What it says is the server's refusal, as a tip.
         Assert.Contains(UISys.Mgr.GetAllWindowList(), w => w.GetType().Name == "TipUI" && w.Visible);
-        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, WelfareService.KindWeekCardDay));
+        Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareWeekCardDay));
     }
 }
