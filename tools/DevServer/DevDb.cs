@@ -21,15 +21,17 @@ public sealed class DevDb : IDisposable
     private readonly ConcurrentQueue<SqliteConnection> _readers = new();
     private int _idleReaders;
 
-    // At most this many readers read at once, and as many are kept idle: a reader opened anew parses the schema again,
-    // and each holds its own copy of the schema and a page cache (half a megabyte or more), so the 50-odd readers a
-    // burst of logins opened on as many pool threads were most of an idle server's memory. A read waits briefly for
-    // a reader, then reads on one of its own (closed after the read) rather than wait on: a reader may be held by a
-    // thread that waits for a lock the waiting one holds.
-    private static readonly int MaxReaders = Math.Max(8, Environment.ProcessorCount);
-    private static readonly int MaxIdleReaders = MaxReaders;
-    private static readonly TimeSpan ReaderWait = TimeSpan.FromMilliseconds(50);
-    private readonly SemaphoreSlim _readerSlots = new(MaxReaders);
+    // As many readers are kept as threads read at once, up to this many: a reader opened anew parses the schema again.
+    private static readonly int MaxIdleReaders = Math.Max(64, Environment.ProcessorCount * 4);
+
+    // Each reader holds its own copy of the schema and a page cache, half a megabyte or more: the fifty-odd a burst of
+    // logins opened were most of an idle server's memory. Once no read has begun for this many checkpoint periods,
+    // the idle ones beyond the second count are closed; a later burst opens them again.
+    private const int QuietPeriods = 8;
+    private static readonly int QuietIdleReaders = Math.Max(16, Environment.ProcessorCount);
+    private long _reads;
+    private long _readsSeen;
+    private int _quietPeriods;
     private SqliteTransaction? _tx;
     // How many savepoints are open inside the transaction (under the write lock).
     private int _depth;
@@ -64,7 +66,12 @@ public sealed class DevDb : IDisposable
             auto.CommandText = "PRAGMA wal_autocheckpoint=" + WriterCheckpointPages + ";";
             auto.ExecuteNonQuery();
         }
-        _checkpointTimer = new Timer(static s => ((DevDb)s!).Checkpoint(), this, CheckpointPeriod, CheckpointPeriod);
+        _checkpointTimer = new Timer(static s =>
+        {
+            var db = (DevDb)s!;
+            db.Checkpoint();
+            db.CloseReadersWhenQuiet();
+        }, this, CheckpointPeriod, CheckpointPeriod);
     }
 
     /// <summary>
@@ -102,6 +109,25 @@ public sealed class DevDb : IDisposable
         }
     }
 
+    // On the checkpoint timer. Runs that overlap (a slow checkpoint) at worst close a reader too few or count a
+    // quiet period twice.
+    private void CloseReadersWhenQuiet()
+    {
+        long reads = Interlocked.Read(ref _reads);
+        if (reads != Interlocked.Exchange(ref _readsSeen, reads))
+        {
+            _quietPeriods = 0;
+            return;
+        }
+        if (++_quietPeriods < QuietPeriods || _disposed)
+            return;
+        while (Volatile.Read(ref _idleReaders) > QuietIdleReaders && _readers.TryDequeue(out SqliteConnection? idle))
+        {
+            Interlocked.Decrement(ref _idleReaders);
+            idle.Dispose();
+        }
+    }
+
     /// <summary>The lock every write of the file runs under; a store holds it for the whole of a change.</summary>
     public object WriteLock { get; } = new();
 
@@ -125,26 +151,14 @@ public sealed class DevDb : IDisposable
         if (Monitor.IsEntered(WriteLock) || t_reading is { } r && ReferenceEquals(r.Owner, this))
             return default;
         ObjectDisposedException.ThrowIf(_disposed, this);
-        bool slot = _readerSlots.Wait(ReaderWait);
+        Interlocked.Increment(ref _reads);
         if (_readers.TryDequeue(out SqliteConnection? conn))
             Interlocked.Decrement(ref _idleReaders);
         else
             conn = DevSqlite.OpenReader(_path);
         (DevDb Owner, SqliteConnection Connection)? outer = t_reading;
         t_reading = (this, conn);
-        return new DevReadScope(this, conn, outer, slot);
-    }
-
-    private void ReleaseReaderSlot()
-    {
-        try
-        {
-            _readerSlots.Release();
-        }
-        catch (ObjectDisposedException)
-        {
-            // The file closed while this read ran.
-        }
+        return new DevReadScope(this, conn, outer);
     }
 
     /// <summary>The scope of one read: disposing it gives the reader back and restores the thread's outer read.</summary>
@@ -153,10 +167,9 @@ public sealed class DevDb : IDisposable
         private readonly DevDb? _owner;
         private readonly SqliteConnection? _conn;
         private readonly (DevDb Owner, SqliteConnection Connection)? _outer;
-        private readonly bool _slot;
 
-        internal DevReadScope(DevDb owner, SqliteConnection conn, (DevDb Owner, SqliteConnection Connection)? outer, bool slot) =>
-            (_owner, _conn, _outer, _slot) = (owner, conn, outer, slot);
+        internal DevReadScope(DevDb owner, SqliteConnection conn, (DevDb Owner, SqliteConnection Connection)? outer) =>
+            (_owner, _conn, _outer) = (owner, conn, outer);
 
         public void Dispose()
         {
@@ -165,8 +178,7 @@ public sealed class DevDb : IDisposable
             // A read of another file's inside a read of this one's: the outer read goes on on its own reader,
             // not on that file's writer outside its lock.
             t_reading = _outer;
-            // The slot goes back after the reader, so the read it lets in finds the reader idle.
-            if (!_owner._disposed && _slot)
+            if (!_owner._disposed)
             {
                 if (Interlocked.Increment(ref _owner._idleReaders) <= MaxIdleReaders)
                 {
@@ -174,14 +186,11 @@ public sealed class DevDb : IDisposable
                     // Disposed meanwhile: the file may have emptied the pool before this one went back.
                     if (_owner._disposed && _owner._readers.TryDequeue(out SqliteConnection? late))
                         late.Dispose();
-                    _owner.ReleaseReaderSlot();
                     return;
                 }
                 Interlocked.Decrement(ref _owner._idleReaders);
             }
             _conn.Dispose();
-            if (_slot)
-                _owner.ReleaseReaderSlot();
         }
     }
 
@@ -504,7 +513,6 @@ public sealed class DevDb : IDisposable
             _db.Dispose();
             while (_readers.TryDequeue(out SqliteConnection? reader))
                 reader.Dispose();
-            _readerSlots.Dispose();
         }
     }
 }
