@@ -268,7 +268,8 @@ public sealed class DevDb : IDisposable
     /// that commit is done, so nothing is answered that a kill could still lose. Each change runs alone, in queue
     /// order, on the file as the changes before it left it, and in a savepoint of its own: a change that throws, or
     /// whose own transaction is disposed without commit, undoes only itself; a failed commit fails every change of
-    /// the batch. Called under the write lock (inside another change) it runs at once in the open transaction.
+    /// the batch. Called under the write lock (inside another change) it runs at once in the open transaction. The
+    /// change may run on the thread of another caller, so it must take no lock its own caller may hold.
     /// </summary>
     public T Write<T>(Func<T> change)
     {
