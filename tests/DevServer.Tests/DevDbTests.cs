@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using TestSupport;
 
 namespace DevServer.Tests;
 
@@ -123,5 +124,109 @@ public sealed class DevDbTests : IDisposable
         using SqliteDataReader r = cmd.ExecuteReader();
         Assert.True(r.Read());
         Assert.Equal((50L, 50L), (r.GetInt64(0), r.GetInt64(1)));
+    }
+
+    private bool Has(int k)
+    {
+        using (_db.Read())
+            return _db.Scalar("SELECT 1 FROM t WHERE k = $k;", ("$k", k)) is not null;
+    }
+
+    // A change of the writer path: stores its row, then throws (inside its own transaction, or "fails" with none),
+    // refuses (its own transaction disposed uncommitted) or keeps it.
+    private string Batched(int k, string how) => _db.Write(() =>
+    {
+        if (how == "fails")
+        {
+            _db.Execute(Insert, ("$k", k), ("$v", how));
+            throw new InvalidOperationException("change " + k + " failed");
+        }
+        using DevDb.DevTransaction tx = _db.Begin();
+        _db.Execute(Insert, ("$k", k), ("$v", how));
+        if (how == "throws")
+            throw new InvalidOperationException("change " + k + " failed");
+        if (how == "refuses")
+            return "refused";
+        tx.Commit();
+        return "kept";
+    });
+
+    [Theory]
+    // Changes queued behind a running batch (kept, refused, throws) and the rows the file holds afterwards.
+    [InlineData("kept,kept,kept", "1,2,3,4")]
+    [InlineData("throws,kept,refuses", "1,3")]
+    [InlineData("refuses,throws,kept,kept", "1,4,5")]
+    [InlineData("throws", "1")]
+    [InlineData("kept,fails,kept", "1,2,4")]
+    public async Task Changes_queued_behind_a_batch_commit_together_and_each_failing_change_undoes_only_itself(string hows, string expected)
+    {
+        string[] each = hows.Split(',');
+        var results = new string?[each.Length];
+        var errors = new Exception?[each.Length];
+        Task<string> first;
+        var rest = new List<Task>();
+        long before;
+        lock (_db.WriteLock)
+        {
+            // No batch commits while the lock is held here.
+            before = _db.WriteQueue.Batches;
+            // The first change runs a batch of its own, which waits here for the lock while the others queue.
+            first = Task.Run(() => Batched(1, "kept"));
+            Assert.True(SpinWait.SpinUntil(() => _db.WriteQueue is { Leading: true, Queued: 0 } || first.IsCompleted, HangLimit.Wait));
+            for (int i = 0; i < each.Length; i++)
+            {
+                int at = i;
+                rest.Add(Task.Run(() =>
+                {
+                    try
+                    {
+                        results[at] = Batched(at + 2, each[at]);
+                    }
+                    catch (InvalidOperationException ex)
+                    {
+                        errors[at] = ex;
+                    }
+                }));
+            }
+            Assert.True(SpinWait.SpinUntil(() => _db.WriteQueue.Queued == each.Length, HangLimit.Wait));
+        }
+        await Task.WhenAll([first, .. rest]).WaitAsync(HangLimit.Wait);
+        Assert.Equal("kept", await first);
+        // The queued changes went in one transaction after the first's.
+        Assert.Equal(before + 2, _db.WriteQueue.Batches);
+        for (int i = 0; i < each.Length; i++)
+        {
+            Assert.Equal(each[i] is "throws" or "fails" ? null : each[i] == "refuses" ? "refused" : "kept", results[i]);
+            Assert.Equal(each[i] is "throws" or "fails" ? "change " + (i + 2) + " failed" : null, errors[i]?.Message);
+        }
+        Assert.Equal(expected, string.Join(",", All().Select(r => r.Item1)));
+    }
+
+    [Fact]
+    public void A_batched_change_is_on_the_file_for_every_reader_once_it_has_returned_and_none_is_lost_among_many_threads()
+    {
+        lock (_db.WriteLock)
+            _db.Execute(Insert, ("$k", 0), ("$v", "0"));
+        const int Threads = 16, Each = 40;
+        var seenLate = new System.Collections.Concurrent.ConcurrentBag<int>();
+        Parallel.For(0, Threads, new ParallelOptions { MaxDegreeOfParallelism = Threads }, t =>
+        {
+            for (int i = 0; i < Each; i++)
+            {
+                int k = 1 + t * Each + i;
+                // A read-modify-write of one counter row: a change that saw another's uncommitted or stale count loses one.
+                _db.Write(() =>
+                {
+                    long n = long.Parse((string)_db.Scalar("SELECT v FROM t WHERE k = 0;")!, System.Globalization.CultureInfo.InvariantCulture);
+                    _db.Execute("UPDATE t SET v = $v WHERE k = 0;", ("$v", (n + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                    _db.Execute(Insert, ("$k", k), ("$v", "r"));
+                });
+                if (!Has(k))
+                    seenLate.Add(k);
+            }
+        });
+        Assert.Empty(seenLate);
+        Assert.Equal(Threads * Each + 1, All().Count);
+        Assert.Equal((Threads * Each).ToString(System.Globalization.CultureInfo.InvariantCulture), All()[0].Item2);
     }
 }

@@ -20,7 +20,18 @@ public sealed class DevDb : IDisposable
 
     // As many readers are kept as threads read at once, up to this many: a reader opened anew parses the schema again.
     private static readonly int MaxIdleReaders = Math.Max(64, Environment.ProcessorCount * 4);
+
+    // Each reader holds its own copy of the schema and a page cache, half a megabyte or more: the fifty-odd a burst of
+    // logins opened were most of an idle server's memory. Once no read has begun for this many checkpoint periods,
+    // the idle ones beyond the second count are closed; a later burst opens them again.
+    private const int QuietPeriods = 8;
+    private static readonly int QuietIdleReaders = Math.Max(16, Environment.ProcessorCount);
+    private long _reads;
+    private long _readsSeen;
+    private int _quietPeriods;
     private SqliteTransaction? _tx;
+    // How many savepoints are open inside the transaction (under the write lock).
+    private int _depth;
     private readonly ConcurrentDictionary<Type, DevStore> _stores = new();
     private volatile bool _disposed;
     private readonly object _checkpointLock = new();
@@ -52,7 +63,12 @@ public sealed class DevDb : IDisposable
             auto.CommandText = "PRAGMA wal_autocheckpoint=" + WriterCheckpointPages + ";";
             auto.ExecuteNonQuery();
         }
-        _checkpointTimer = new Timer(static s => ((DevDb)s!).Checkpoint(), this, CheckpointPeriod, CheckpointPeriod);
+        _checkpointTimer = new Timer(static s =>
+        {
+            var db = (DevDb)s!;
+            db.Checkpoint();
+            db.CloseReadersWhenQuiet();
+        }, this, CheckpointPeriod, CheckpointPeriod);
     }
 
     /// <summary>
@@ -90,6 +106,25 @@ public sealed class DevDb : IDisposable
         }
     }
 
+    // On the checkpoint timer. Runs that overlap (a slow checkpoint) at worst close a reader too few or count a
+    // quiet period twice.
+    private void CloseReadersWhenQuiet()
+    {
+        long reads = Interlocked.Read(ref _reads);
+        if (reads != Interlocked.Exchange(ref _readsSeen, reads))
+        {
+            _quietPeriods = 0;
+            return;
+        }
+        if (++_quietPeriods < QuietPeriods || _disposed)
+            return;
+        while (Volatile.Read(ref _idleReaders) > QuietIdleReaders && _readers.TryDequeue(out SqliteConnection? idle))
+        {
+            Interlocked.Decrement(ref _idleReaders);
+            idle.Dispose();
+        }
+    }
+
     /// <summary>The lock every write of the file runs under; a store holds it for the whole of a change.</summary>
     public object WriteLock { get; } = new();
 
@@ -113,6 +148,7 @@ public sealed class DevDb : IDisposable
         if (Monitor.IsEntered(WriteLock) || t_reading is { } r && ReferenceEquals(r.Owner, this))
             return default;
         ObjectDisposedException.ThrowIf(_disposed, this);
+        Interlocked.Increment(ref _reads);
         if (_readers.TryDequeue(out SqliteConnection? conn))
             Interlocked.Decrement(ref _idleReaders);
         else
@@ -155,26 +191,221 @@ public sealed class DevDb : IDisposable
         }
     }
 
-    /// <summary>Opens the write transaction; the caller holds <see cref="WriteLock"/>.</summary>
+    /// <summary>
+    /// Opens the write transaction; the caller holds <see cref="WriteLock"/>. Inside an open one (a change of a
+    /// batch, or a store reaching another's inside its own change) it is a savepoint of it: its commit keeps its
+    /// work for the outer commit, and disposing without commit undoes only its own.
+    /// </summary>
     public DevTransaction Begin()
     {
-        _tx = _db.BeginTransaction();
-        return new DevTransaction(this);
+        if (_tx is null)
+        {
+            _tx = _db.BeginTransaction();
+            _depth = 0;
+            return new DevTransaction(this, 0);
+        }
+        int depth = ++_depth;
+        Execute(SavepointSql(depth, "SAVEPOINT s"));
+        return new DevTransaction(this, depth);
     }
 
-    /// <summary>The open transaction: commands made while it runs join it; disposing without commit rolls back.</summary>
+    // Savepoint texts by depth, so the kept commands find the same text again.
+    private static readonly string[][] SavepointTexts = [.. Enumerable.Range(0, 17).Select(d => new[]
+    {
+        "SAVEPOINT s" + d + ";", "RELEASE s" + d + ";", "ROLLBACK TO s" + d + "; RELEASE s" + d + ";",
+    })];
+
+    private static string SavepointSql(int depth, string verb)
+    {
+        if (depth >= SavepointTexts.Length)
+            throw new InvalidOperationException("writes nested " + depth + " deep");
+        return SavepointTexts[depth][verb switch { "SAVEPOINT s" => 0, "RELEASE s" => 1, _ => 2 }];
+    }
+
+    /// <summary>The open transaction or savepoint: commands made while it runs join it; disposing without commit rolls it back.</summary>
     public readonly struct DevTransaction : IDisposable
     {
         private readonly DevDb _owner;
+        private readonly int _depth;
 
-        internal DevTransaction(DevDb owner) => _owner = owner;
+        internal DevTransaction(DevDb owner, int depth) => (_owner, _depth) = (owner, depth);
 
-        public void Commit() => _owner._tx!.Commit();
+        public void Commit()
+        {
+            if (_depth == 0)
+            {
+                _owner._tx!.Commit();
+                return;
+            }
+            _owner.Execute(SavepointSql(_depth, "RELEASE s"));
+            _owner._depth = _depth - 1;
+        }
 
         public void Dispose()
         {
-            _owner._tx?.Dispose();
-            _owner._tx = null;
+            if (_depth == 0)
+            {
+                SqliteTransaction? tx = _owner._tx;
+                _owner._tx = null;
+                tx?.Dispose();
+                return;
+            }
+            // Committed (released) savepoints have left the depth already.
+            if (_owner._depth >= _depth && _owner._tx is not null)
+            {
+                _owner._depth = _depth - 1;
+                _owner.Execute(SavepointSql(_depth, "ROLLBACK TO s"));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="change"/> under the write lock in a transaction, committed together with the changes
+    /// other threads queued meanwhile (one commit for a batch instead of one each), and returns its result only once
+    /// that commit is done, so nothing is answered that a kill could still lose. Each change runs alone, in queue
+    /// order, on the file as the changes before it left it, and in a savepoint of its own: a change that throws, or
+    /// whose own transaction is disposed without commit, undoes only itself; a failed commit fails every change of
+    /// the batch. Called under the write lock (inside another change) it runs at once in the open transaction. The
+    /// change may run on the thread of another caller, so it must take no lock its own caller may hold.
+    /// </summary>
+    public T Write<T>(Func<T> change)
+    {
+        if (Monitor.IsEntered(WriteLock))
+            return change();
+        var request = new WriteRequest<T>(change);
+        Submit(request);
+        request.Error?.Throw();
+        return request.Result!;
+    }
+
+    /// <summary><see cref="Write{T}(Func{T})"/> for a change with no result.</summary>
+    public void Write(Action change) => Write(() =>
+    {
+        change();
+        return true;
+    });
+
+    private abstract class WriteRequest
+    {
+        public System.Runtime.ExceptionServices.ExceptionDispatchInfo? Error;
+        public bool Done;
+
+        public abstract void Run();
+    }
+
+    private sealed class WriteRequest<T>(Func<T> change) : WriteRequest
+    {
+        public T? Result;
+
+        public override void Run() => Result = change();
+    }
+
+    // The changes waiting for the next batch, and whether a thread is running one (under the queue's lock).
+    private readonly object _queueLock = new();
+    private List<WriteRequest> _queued = new();
+    private List<WriteRequest> _spare = new();
+    private bool _leading;
+    private long _batches;
+
+    /// <summary>Whether a batch is being run, how many changes wait for the next, and how many batches committed so far.</summary>
+    internal (bool Leading, int Queued, long Batches) WriteQueue
+    {
+        get
+        {
+            lock (_queueLock)
+                return (_leading, _queued.Count, Interlocked.Read(ref _batches));
+        }
+    }
+
+    // The most changes one transaction takes: the rest wait for the next, so one batch does not hold the lock long.
+    private const int MaxBatch = 256;
+
+    // Queues the change; the first thread to find no batch running runs the queue as one (its own change among them)
+    // and hands on, the others wait until their batch has committed.
+    private void Submit(WriteRequest request)
+    {
+        lock (_queueLock)
+        {
+            _queued.Add(request);
+            while (!request.Done && _leading)
+                Monitor.Wait(_queueLock);
+            if (request.Done)
+                return;
+            _leading = true;
+        }
+        List<WriteRequest> batch;
+        while (true)
+        {
+            lock (_queueLock)
+            {
+                if (_queued.Count <= MaxBatch)
+                {
+                    batch = _queued;
+                    _queued = _spare;
+                }
+                else
+                {
+                    batch = _spare;
+                    batch.AddRange(_queued.GetRange(0, MaxBatch));
+                    _queued.RemoveRange(0, MaxBatch);
+                }
+            }
+            try
+            {
+                RunBatch(batch);
+            }
+            finally
+            {
+                lock (_queueLock)
+                {
+                    foreach (WriteRequest r in batch)
+                        r.Done = true;
+                    bool mine = request.Done;
+                    batch.Clear();
+                    _spare = batch;
+                    // Hand on: a waiting thread whose change came too late for this batch runs the next.
+                    if (mine)
+                        _leading = false;
+                    Monitor.PulseAll(_queueLock);
+                }
+            }
+            if (request.Done)
+                return;
+        }
+    }
+
+    private void RunBatch(List<WriteRequest> batch)
+    {
+        lock (WriteLock)
+        {
+            try
+            {
+                ObjectDisposedException.ThrowIf(_disposed, this);
+                using DevTransaction tx = Begin();
+                foreach (WriteRequest r in batch)
+                {
+                    DevTransaction own = Begin();
+                    try
+                    {
+                        r.Run();
+                        own.Commit();
+                    }
+                    catch (Exception ex)
+                    {
+                        r.Error = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex);
+                        own.Dispose();
+                    }
+                }
+                tx.Commit();
+                Interlocked.Increment(ref _batches);
+            }
+            catch (Exception ex)
+            {
+                // Nothing of the batch is stored: every change of it fails, the ones that ran too.
+                var failed = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex);
+                foreach (WriteRequest r in batch)
+                    r.Error ??= failed;
+            }
         }
     }
 
@@ -298,6 +529,11 @@ public abstract class DevStore(DevDb db)
     protected DevDb.DevReadScope Read() => Db.Read();
 
     protected DevDb.DevTransaction Begin() => Db.Begin();
+
+    /// <summary>A change committed with the others queued beside it (<see cref="DevDb.Write{T}(Func{T})"/>).</summary>
+    protected T Write<T>(Func<T> change) => Db.Write(change);
+
+    protected void Write(Action change) => Db.Write(change);
 
     protected SqliteCommand Command(string sql, params (string Name, object Value)[] args) => Db.Command(sql, args);
 

@@ -20,6 +20,9 @@ internal static class DevSqlite
         return db;
     }
 
+    // A reader's page cache, KiB.
+    private const int ReaderCacheKiB = 128;
+
     /// <summary>
     /// A connection for reads only beside the writer of an open database: it may not write (a write through it is a
     /// fault of the caller, and fails), and it waits briefly instead of failing while the writer checkpoints.
@@ -29,7 +32,9 @@ internal static class DevSqlite
         var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 30 }.ToString());
         db.Open();
         using SqliteCommand only = db.CreateCommand();
-        only.CommandText = "PRAGMA query_only=1; PRAGMA busy_timeout=30000;";
+        // Up to 64 readers are kept, each with a page cache of its own: at SQLite's 2 MiB each they held most of an
+        // idle server's native memory. A reader's small cache misses into the system's file cache, not the disk.
+        only.CommandText = "PRAGMA query_only=1; PRAGMA busy_timeout=30000; PRAGMA cache_size=-" + ReaderCacheKiB + ";";
         only.ExecuteNonQuery();
         return db;
     }

@@ -33,6 +33,9 @@ public sealed class GameServerModule : IDevService
     private readonly CancellationTokenSource _cts = new();
     private TcpListener? _listener;
     private ITimer? _sweepTimer;
+
+    /// <summary>Gives the memory of a burst back once the requests stop.</summary>
+    internal IdleTrim Trim { get; } = new();
     private int _nextFault;
     private volatile bool _silent;
     private bool _disposed;
@@ -126,7 +129,11 @@ public sealed class GameServerModule : IDevService
         _listener = new TcpListener(IPAddress.Loopback, Options.Port);
         _listener.Start();
         Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
-        _sweepTimer = Options.Clock.CreateTimer(_ => CloseStalledSessions(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+        _sweepTimer = Options.Clock.CreateTimer(_ =>
+        {
+            CloseStalledSessions();
+            Trim.Tick();
+        }, null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
         _ = AcceptLoop(_listener);
     }
 
@@ -426,6 +433,7 @@ public sealed class GameServerModule : IDevService
     internal void Dispatch(GameSession session, CSPkg request)
     {
         int cmd = request.Head.Cmd;
+        Trim.Request();
         if (_handlers.TryGetValue(cmd, out GameRequestHandler? handler))
         {
             t_inDispatch = true;

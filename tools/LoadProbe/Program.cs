@@ -21,14 +21,15 @@ internal static class Program
         Option<int> seconds = ProgramCommand.IntOption("--seconds", "length of the measured mix, s (default 20)", 1, 3600, 20);
         Option<int> pause = ProgramCommand.IntOption("--pause-ms", "mean pause between one player's requests, ms; 0 asks again at once (default 1000)", 0, 60_000, 1000);
         Option<int> parallel = ProgramCommand.IntOption("--login-parallel", "logins at once (default 32)", 1, 1000, 32);
+        Option<int> idle = ProgramCommand.IntOption("--idle-s", "seconds the logged-in players stay idle before the idle memory is read (default 5)", 0, 600, 5);
         var noChat = new Option<bool>("--no-chat") { Description = "leave the world message out of the mix" };
         Option<string?> server = ProgramCommand.TextOption("--server", "the server program (default tools/DevServer.Cli/bin/Release/net10.0/DevServer.Cli.dll)", "dll");
-        var command = new RootCommand("Load probe against the development servers.") { clients, seconds, pause, parallel, noChat, server };
-        command.SetAction(r => Run(r.GetValue(clients), r.GetValue(seconds), r.GetValue(pause), r.GetValue(parallel), !r.GetValue(noChat), r.GetValue(server)).GetAwaiter().GetResult());
+        var command = new RootCommand("Load probe against the development servers.") { clients, seconds, pause, parallel, idle, noChat, server };
+        command.SetAction(r => Run(r.GetValue(clients), r.GetValue(seconds), r.GetValue(pause), r.GetValue(parallel), r.GetValue(idle), !r.GetValue(noChat), r.GetValue(server)).GetAwaiter().GetResult());
         return ProgramCommand.Run("LoadProbe", command, args);
     }
 
-    private static async Task<int> Run(int clients, int seconds, int pauseMs, int loginParallel, bool withChat, string? serverDll)
+    private static async Task<int> Run(int clients, int seconds, int pauseMs, int loginParallel, int idleSeconds, bool withChat, string? serverDll)
     {
         string root = FindRoot();
         serverDll ??= Path.Combine(root, "tools/DevServer.Cli/bin/Release/net10.0/DevServer.Cli.dll");
@@ -37,6 +38,8 @@ internal static class Program
         try
         {
             Console.WriteLine($"server pid {srv.Pid}: game port {srv.GamePort}, login services {srv.HttpUrl}");
+            // The server's own memory is read once it has been idle as long as the players will be.
+            await Task.Delay(TimeSpan.FromSeconds(idleSeconds)).ConfigureAwait(false);
             long rssIdle = srv.RssKb();
             long managedIdle = srv.ManagedBytes();
             var players = new ProbeClient[clients];
@@ -67,11 +70,13 @@ internal static class Program
             await Task.WhenAll(keepAlive).ConfigureAwait(false);
             long pushesAtLogin = players.Sum(p => p.Pushes);
             long pushBytesAtLogin = players.Sum(p => p.PushBytes);
+            // An idle session's memory is read once the login burst is over and the players have been idle a while.
+            await Task.Delay(TimeSpan.FromSeconds(idleSeconds)).ConfigureAwait(false);
             long rssLoggedIn = srv.RssKb();
             long managedLoggedIn = srv.ManagedBytes();
             Console.WriteLine($"{clients} logins in {loginSeconds:F1} s ({clients / loginSeconds:F1}/s, {loginParallel} at once); role login to its last push: median {Pct(loginTimes, 50):F1} ms, p99 {Pct(loginTimes, 99):F1} ms");
             Console.WriteLine($"pushes per role login: {pushesAtLogin / (double)clients:F0} frames, {pushBytesAtLogin / (double)clients / 1024:F1} KiB");
-            Console.WriteLine($"server memory: {rssIdle / 1024} MiB before the logins, {rssLoggedIn / 1024} MiB with {clients} roles idle ({(rssLoggedIn - rssIdle) / (double)clients:F1} KiB a session){(managedIdle < 0 ? "" : $"; managed after a collection: {managedIdle / 1048576.0:F1} MiB before, {managedLoggedIn / 1048576.0:F1} MiB after ({(managedLoggedIn - managedIdle) / 1024.0 / clients:F1} KiB a session)")}");
+            Console.WriteLine($"server memory: {rssIdle / 1024} MiB before the logins, {rssLoggedIn / 1024} MiB with {clients} roles idle ({(rssLoggedIn - rssIdle) / (double)clients:F1} KiB a session, after {idleSeconds} s idle){(managedIdle < 0 ? "" : $"; managed after a collection: {managedIdle / 1048576.0:F1} MiB before, {managedLoggedIn / 1048576.0:F1} MiB after ({(managedLoggedIn - managedIdle) / 1024.0 / clients:F1} KiB a session)")}");
 
             var mix = new Mix(withChat);
             double cpuBeforeMix = srv.CpuSeconds();

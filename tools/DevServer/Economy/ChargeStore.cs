@@ -74,7 +74,7 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
     /// </summary>
     public (int Ret, List<uint> Changed) QuickBuy(ulong roleId, uint itemId, uint count, uint limit, uint diamondsEach)
     {
-        lock (WriteLock)
+        return Write<(int Ret, List<uint> Changed)>(() =>
         {
             using var tx = Begin();
             long bought = Scalar("SELECT bought FROM quick_buys WHERE role_id = $r AND item_id = $i;", ("$r", (long)roleId), ("$i", (long)itemId)) is long b ? b : 0;
@@ -89,7 +89,7 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
             uint gid = ItemStore.Of(Db).AddGoods(roleId, itemId, count);
             tx.Commit();
             return (0, [gid]);
-        }
+        });
     }
 
     internal bool TryPayInTx(ulong roleId, long diamonds) => CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(diamonds)], [], out _, out _) == 0;
@@ -114,7 +114,7 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
     /// </summary>
     public (int Ret, List<uint> Changed) BuyShopItem(ulong roleId, int shopId, int stock, Cost price, uint itemId, uint itemNum)
     {
-        lock (WriteLock)
+        return Write<(int Ret, List<uint> Changed)>(() =>
         {
             using var tx = Begin();
             long bought = Scalar("SELECT bought FROM shop_buys WHERE role_id = $r AND shop_id = $s;", ("$r", (long)roleId), ("$s", shopId)) is long b ? b : 0;
@@ -130,7 +130,7 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
             uint gid = ItemStore.Of(Db).AddGoods(roleId, itemId, itemNum);
             tx.Commit();
             return (0, [gid]);
-        }
+        });
     }
 
     /// <summary>A shop row's stock is bought up, or the role holds too few diamonds.</summary>

@@ -29,7 +29,8 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         _window = window;
         _claims = new ClaimLedger(db, () => Today, WelfareService.Refusals);
         login.RoleLoginPushes.AddConfig(() => DressingPush());
-        login.RoleLoginPushes.Add(ConsumeCfgPush);
+        // The consumption tiers change with the window's end alone: the roles of one window share the packed push.
+        login.RoleLoginPushes.AddKeyed(_ => ConsumeEnd(), ConsumeCfgPush);
         login.RoleLoginPushes.Add(role => ConsumeDataPush(role.RoleId));
         login.RoleLoginPushes.AddConfig(() => StreakCfgPush());
         login.RoleLoginPushes.Add(role => StreakDataPush(role.RoleId));
@@ -96,12 +97,14 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         return pkg;
     }
 
+    private long ConsumeEnd() => _window(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CONSUME) is { } w ? Math.Min(int.MaxValue, w.End) : 0;
+
     public CSPkg ConsumeCfgPush(RoleRow _)
     {
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdCumuConsumeConfRes);
         CSGetFestCumuConsumeConfRes cfg = pkg.Body.GetFestCumuConsumeConfRes!;
         cfg.ActivityID = 1;
-        cfg.EndTime = _window(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CONSUME) is { } w ? (int)Math.Min(int.MaxValue, w.End) : 0;
+        cfg.EndTime = (int)ConsumeEnd();
         cfg.EntryNum = Content.ConsumeTiers.Count;
         for (int i = 0; i < cfg.EntryNum; i++)
         {

@@ -22,14 +22,26 @@ public sealed class GuideTaskService : RoleService
     {
         Now = () => login.Now();
         _counters = counters;
-        login.RoleLoginPushes.Add(_ => ConfigPush());
+        // The task list is the content's alone: packed once for each content served and shared by every login.
+        login.RoleLoginPushes.AddKeyed(_ => Interlocked.Read(ref _contentVersion), _ => ConfigPush());
         login.RoleLoginPushes.Add(role => StatePush(role.RoleId));
         game.RegisterHandlers(
             [(BeginnerGuideNetMgr.CmdRecvNewGuideTaskAwardReq, HandleClaim),
             (BeginnerGuideNetMgr.CmdClickNewGuideTaskReq, HandleClick)]);
     }
 
-    public ProgressContent? Content { get; set; }
+    public ProgressContent? Content
+    {
+        get => _content;
+        set
+        {
+            _content = value;
+            Interlocked.Increment(ref _contentVersion);
+        }
+    }
+
+    private ProgressContent? _content;
+    private long _contentVersion;
 
     /// <summary>The servers' clock by default.</summary>
     public Func<uint> Now { get; set; }

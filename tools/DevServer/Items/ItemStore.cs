@@ -214,7 +214,7 @@ public sealed class ItemStore(DevDb db) : DevStore(db)
     /// </summary>
     public ItemChange OpenBox(ulong roleId, uint gid, uint itemId, uint count, IReadOnlyList<BoxGift> gifts)
     {
-        lock (WriteLock)
+        return Write<ItemChange>(() =>
         {
             using var tx = Begin();
             if (FindItem(roleId, gid) is not { ItemType: ItemRules.GoodsType, WornPos: 0 } box || box.ItemId != itemId || box.Count < count || count == 0)
@@ -246,7 +246,7 @@ public sealed class ItemStore(DevDb db) : DevStore(db)
             }
             tx.Commit();
             return ItemChange.Done(changed.Distinct().ToList());
-        }
+        });
     }
 
     /// <summary>

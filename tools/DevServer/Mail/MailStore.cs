@@ -114,7 +114,7 @@ public sealed class MailStore(DevDb db) : DevStore(db)
     /// <summary>Marks a mail read at <paramref name="now"/> unless it was read before; the mail, or null when the role has no such mail.</summary>
     public StoredMail? ReadMail(ulong roleId, ulong mailId, uint now)
     {
-        lock (WriteLock)
+        return Write<StoredMail?>(() =>
         {
             using var tx = Begin();
             if (FindMail(roleId, mailId) is null)
@@ -124,7 +124,7 @@ public sealed class MailStore(DevDb db) : DevStore(db)
             StoredMail? read = FindMail(roleId, mailId);
             tx.Commit();
             return read;
-        }
+        });
     }
 
     /// <summary>
@@ -133,7 +133,7 @@ public sealed class MailStore(DevDb db) : DevStore(db)
     /// </summary>
     public (int Ret, StoredMail? Mail, List<uint> Changed) ClaimMail(ulong roleId, ulong mailId, uint now)
     {
-        lock (WriteLock)
+        return Write<(int Ret, StoredMail? Mail, List<uint> Changed)>(() =>
         {
             using var tx = Begin();
             var changed = new List<uint>();
@@ -153,7 +153,7 @@ public sealed class MailStore(DevDb db) : DevStore(db)
             StoredMail? claimed = FindMail(roleId, mailId);
             tx.Commit();
             return (0, claimed, changed);
-        }
+        });
     }
 
     /// <summary>Pays a gift code's awards once per role, in one transaction with the redeemed mark; false when it was redeemed before.</summary>

@@ -10,23 +10,25 @@ public sealed partial class WelfareService
 
     private void RegisterConsumption(GameServerModule module, GameLoginService login)
     {
-        login.RoleLoginPushes.Add(role => ConsumeCfgPush(role.RoleId));
+        // The levels and the end depend on the role's creation day alone: the roles made on one day share the push.
+        login.RoleLoginPushes.AddKeyed(role => DayOf(role.CreateTime), ConsumeCfgPush);
         login.RoleLoginPushes.Add(role => ConsumeDataPush(role.RoleId));
         module.RegisterHandler(10003, HandleConsumeAward);
     }
 
     /// <summary>The activity runs for its number of server days from the role's creation day.</summary>
-    private int ConsumeEnd(ulong roleId) =>
-        Database.FindRoleById(roleId) is { } role ? (int)DayStart(DayOf(role.CreateTime) + Math.Max(1, Content.Consumption?.Days ?? 1)) : 0;
+    private int ConsumeEnd(ulong roleId) => Database.FindRoleById(roleId) is { } role ? ConsumeEnd(role) : 0;
 
-    private CSPkg? ConsumeCfgPush(ulong roleId)
+    private int ConsumeEnd(RoleRow role) => (int)DayStart(DayOf(role.CreateTime) + Math.Max(1, Content.Consumption?.Days ?? 1));
+
+    private CSPkg? ConsumeCfgPush(RoleRow role)
     {
         if (Content.Consumption is not { } consume)
             return null;
         CSPkg pkg = GameSession.NewPush(10002);
         CSGetCumuConsumeConfRes cfg = pkg.Body.GetCumuConsumeConfRes!;
         cfg.ActivityID = ConsumeActivityId;
-        cfg.EndTime = ConsumeEnd(roleId);
+        cfg.EndTime = ConsumeEnd(role);
         cfg.EntryNum = Math.Min(consume.Levels.Count, cfg.CumuConsumeActEntries.Length);
         for (int i = 0; i < cfg.EntryNum; i++)
         {

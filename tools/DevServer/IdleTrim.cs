@@ -1,0 +1,81 @@
+using System.Runtime;
+using System.Runtime.InteropServices;
+
+namespace DevServer;
+
+/// <summary>
+/// Gives memory back once a burst is over: after a burst of logins the heap held its garbage and the native
+/// allocator the freed pages of every pool thread, together about as much again as the sessions themselves, for as
+/// long as the server stayed idle. When a whole quiet period has passed without a request after some, the heap is
+/// compacted and the freed native pages are returned to the system, once per burst. A request that arrives during
+/// it waits for one collection of a heap of live sessions, tens of milliseconds at most.
+/// </summary>
+internal sealed partial class IdleTrim
+{
+    private long _requests;
+    private long _seen;
+    private int _quietTicks;
+    // The start is a burst too: loading the content leaves its garbage.
+    private bool _trimmed;
+    private int _ticking;
+
+    /// <summary>Ticks without a request before the memory is given back.</summary>
+    public const int QuietTicks = 3;
+
+    /// <summary>How many times the memory was given back.</summary>
+    public int Trims { get; private set; }
+
+    /// <summary>Counts one request (any thread).</summary>
+    public void Request() => Interlocked.Increment(ref _requests);
+
+    /// <summary>One tick of the server's clock: trims once the requests stopped for long enough.</summary>
+    public void Tick()
+    {
+        // A tick that ran long is not overtaken by the next.
+        if (Interlocked.Exchange(ref _ticking, 1) == 1)
+            return;
+        try
+        {
+            TickOnce();
+        }
+        finally
+        {
+            Volatile.Write(ref _ticking, 0);
+        }
+    }
+
+    private void TickOnce()
+    {
+        long now = Interlocked.Read(ref _requests);
+        if (now != _seen)
+        {
+            _seen = now;
+            _quietTicks = 0;
+            _trimmed = false;
+            return;
+        }
+        if (_trimmed || ++_quietTicks < QuietTicks)
+            return;
+        _trimmed = true;
+        Trims++;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (OperatingSystem.IsLinux())
+            TrimNative();
+    }
+
+    private static void TrimNative()
+    {
+        try
+        {
+            _ = MallocTrim(0);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not glibc: its allocator returns memory in its own way.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+}
