@@ -131,9 +131,16 @@ public sealed partial class LevelMapGrid2dMgr
         ahead = ((d >= FP.Zero ? high : low) - p) * d;
     }
 
+    /// <summary>The largest walk radius so far, which the squares of <see cref="NeighbourSquares"/> were chosen for.</summary>
+    internal FP MaxWalkRadius => m_maxWalkRadius;
+
     /// <summary>A search blocked and is to be memoised over <paramref name="squares"/>: they get numbers of their
-    /// own, so that only changes near it count. Returns the stamp to memoise it with.</summary>
-    internal ulong CoverNeighbourStamp(in StampSquares squares)
+    /// own, so that only changes near it count. Returns the stamp to memoise it with; <paramref name="covered"/> says
+    /// whether they now have, which they keep for the battle (the numbered rectangle only grows).</summary>
+    internal ulong CoverNeighbourStamp(in StampSquares squares) => CoverNeighbourStamp(squares, out _);
+
+    /// <inheritdoc cref="CoverNeighbourStamp(in StampSquares)"/>
+    internal ulong CoverNeighbourStamp(in StampSquares squares, out bool covered)
     {
         int x1 = squares.X0 + squares.Columns - 1;
         int y1 = squares.Y0;
@@ -148,6 +155,7 @@ public sealed partial class LevelMapGrid2dMgr
             // going down, and the search's answer holds until a change after it.
             PositionStamps.Cover(squares.X0, squares.Y0, x1, y1, ++m_changeStamp);
         }
+        covered = PositionStamps.Covers(squares.X0, squares.Y0, x1, y1);
         return NeighbourStamp(squares);
     }
 

@@ -226,13 +226,133 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
             obj.Center = center;
             return;
         }
+        obj.Center = center;
+        if (MoveCells(obj, minX, minY, maxX, maxY))
+            return;
         LeaveCells(obj);
         obj.MinGridPosX = minX;
         obj.MinGridPosY = minY;
         obj.MaxGridPosX = maxX;
         obj.MaxGridPosY = maxY;
-        obj.Center = center;
         EnterCells(obj);
+    }
+
+    // The most cells an actor's box may keep across a move for it to be moved in place (a body covers a few).
+    private const int MaxKeptCells = 64;
+
+    /// <summary>
+    /// Moves an actor's own box to a rectangle overlapping its old one as leaving every old cell and entering every
+    /// new one would, without leaving and entering the cells it keeps: there it goes to the end of each of its lists,
+    /// where the leave and the enter put it, and a layer list it was alone in goes to the end of its cell's layers.
+    /// Each cell's lists keep the order they would have; squeezes only renumber. False, with nothing changed, for a
+    /// box this does not handle (no overlap, a destroyed actor, entries kept in the map).
+    /// </summary>
+    private bool MoveCells(LevelMapGrid2dObj obj, int minX, int minY, int maxX, int maxY)
+    {
+        ActorEntity? actor = obj.BindEntity;
+        if (actor is null || actor.IsDestroyed || !ReferenceEquals(actor.m_gridBox, obj) || m_data.m_actorCellSlots.Count != 0)
+            return false;
+        int keptX0 = minX > obj.MinGridPosX ? minX : obj.MinGridPosX, keptX1 = maxX < obj.MaxGridPosX ? maxX : obj.MaxGridPosX;
+        int keptY0 = minY > obj.MinGridPosY ? minY : obj.MinGridPosY, keptY1 = maxY < obj.MaxGridPosY ? maxY : obj.MaxGridPosY;
+        if (keptX0 > keptX1 || keptY0 > keptY1)
+            return false;
+        int keptRows = keptY1 - keptY0 + 1;
+        long kept = (long)(keptX1 - keptX0 + 1) * keptRows;
+        if (kept > MaxKeptCells)
+            return false;
+        Span<int> boxSlots = stackalloc int[(int)kept];
+        Span<GridActorSlots> actorSlots = stackalloc GridActorSlots[(int)kept];
+        // The cells it leaves go first, under the old rectangle; the kept cells' slots are carried over to the new
+        // one before anything is added, so that a squeeze of every list finds them where it looks.
+        for (int x = obj.MinGridPosX; x <= obj.MaxGridPosX; x++)
+        {
+            for (int y = obj.MinGridPosY; y <= obj.MaxGridPosY; y++)
+            {
+                if (x >= keptX0 && x <= keptX1 && y >= keptY0 && y <= keptY1)
+                {
+                    int k = (x - keptX0) * keptRows + (y - keptY0);
+                    boxSlots[k] = obj.CellSlot(x, y);
+                    actorSlots[k] = obj.ActorSlots(x, y);
+                    continue;
+                }
+                LeaveCell(obj, actor, true, true, x, y);
+            }
+        }
+        obj.MinGridPosX = minX;
+        obj.MinGridPosY = minY;
+        obj.MaxGridPosX = maxX;
+        obj.MaxGridPosY = maxY;
+        obj.SizeCellSlots(true);
+        for (int x = minX; x <= maxX; x++)
+        {
+            for (int y = minY; y <= maxY; y++)
+            {
+                bool keeps = x >= keptX0 && x <= keptX1 && y >= keptY0 && y <= keptY1;
+                int k = (x - keptX0) * keptRows + (y - keptY0);
+                obj.SetCellSlot(x, y, keeps ? boxSlots[k] : NoSlot);
+                obj.ActorSlots(x, y) = keeps ? actorSlots[k] : new GridActorSlots { All = NoSlot };
+            }
+        }
+        int side = LevelMapGrid2dData.SideIndexOf(actor);
+        for (int x = minX; x <= maxX; x++)
+        {
+            for (int y = minY; y <= maxY; y++)
+            {
+                if (x >= keptX0 && x <= keptX1 && y >= keptY0 && y <= keptY1)
+                    MoveToEnd(obj, actor, side, x, y);
+                else
+                    EnterCell(obj, actor, true, true, x, y);
+            }
+        }
+        return true;
+    }
+
+    // A kept cell: the box and its actor leave their slots and enter again at the end of the same lists.
+    private void MoveToEnd(LevelMapGrid2dObj obj, ActorEntity actor, int side, int x, int y)
+    {
+        ref GridActorSlots slots = ref obj.ActorSlots(x, y);
+        if (slots.All == NoSlot || !m_data.TryGetBoxes(x, y, out List<LMGSameLayerObjList>? layers)
+            || FindLayer(layers, obj.Layer) is not { } layerList || !m_data.TryGetActors(x, y, out GridCellList<ActorEntity>? actors))
+        {
+            LeaveCell(obj, actor, true, true, x, y);
+            EnterCell(obj, actor, true, true, x, y);
+            return;
+        }
+        GridCellList<LevelMapGrid2dObj> boxes = layerList.ObjList;
+        int slot = obj.CellSlot(x, y);
+        if (slot >= 0 && slot < boxes.End && ReferenceEquals(boxes[slot], obj) && boxes.RemoveAt(slot))
+            SqueezeBoxes(boxes, x, y);
+        // Left empty, the layer's list would go and a new one come after the cell's other layers.
+        if (boxes.Count == 0 && !ReferenceEquals(layers[^1], layerList))
+        {
+            layers.Remove(layerList);
+            layers.Add(layerList);
+        }
+        if (boxes.FullWithHoles)
+            SqueezeBoxes(boxes, x, y);
+        obj.SetCellSlot(x, y, boxes.Add(obj, m_data.m_boxArena));
+        if (actors.RemoveAt(slots.All))
+            SqueezeActors(actors, x, y);
+        if (actors.FullWithHoles)
+            SqueezeActors(actors, x, y);
+        slots.All = actors.Add(actor, obj.MinGridPosX, obj.MinGridPosY, m_data.m_actorArena);
+        if (slots.SideIndex == side && side >= 0 && m_data.SideCells(side).TryGet(x, y, out GridCellList<ActorEntity>? sideActors))
+        {
+            if (sideActors.RemoveAt(slots.Side))
+                SqueezeSide(sideActors, x, y);
+            if (sideActors.FullWithHoles)
+                SqueezeSide(sideActors, x, y);
+            slots.Side = sideActors.Add(actor, obj.MinGridPosX, obj.MinGridPosY, m_data.m_actorArena);
+            return;
+        }
+        if (slots.SideIndex == side && side < 0)
+            return;
+        LeaveSideCell(slots, x, y);
+        slots.SideIndex = side;
+        if (side >= 0)
+            slots.Side = EnterSideCell(side, x, y, actor, obj.MinGridPosX, obj.MinGridPosY);
+        else
+            m_data.m_otherSideEntries++;
     }
 
     public void RmvCollider(ulong objUid)
@@ -310,59 +430,62 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
         for (int x = obj.MinGridPosX; x <= obj.MaxGridPosX; x++)
         {
             for (int y = obj.MinGridPosY; y <= obj.MaxGridPosY; y++)
-            {
-                if (!m_data.TryGetBoxes(x, y, out List<LMGSameLayerObjList>? layers))
-                {
-                    layers = Context.Pools.Collection<List<LMGSameLayerObjList>, LMGSameLayerObjList>().Alloc();
-                    m_data.AddBoxes(x, y, layers);
-                }
-                LMGSameLayerObjList? layerList = FindLayer(layers, obj.Layer);
-                if (layerList == null)
-                {
-                    layerList = Context.Pools.Of<LMGSameLayerObjList>().Alloc();
-                    layerList.Init(obj.Layer);
-                    layers.Add(layerList);
-                }
-                // A box enters only when it is in no cell (new, or just left its old rectangle): never twice.
-                if (layerList.ObjList.FullWithHoles)
-                    SqueezeBoxes(layerList.ObjList, x, y);
-                obj.SetCellSlot(x, y, layerList.ObjList.Add(obj, m_data.m_boxArena));
-                if (ownSlots)
-                    obj.ActorSlots(x, y).All = NoSlot;
-
-                if (!withActor)
-                    continue;
-                if (!m_data.TryGetActors(x, y, out GridCellList<ActorEntity>? actors))
-                {
-                    actors = Context.Pools.Of<GridCellList<ActorEntity>>().Alloc();
-                    m_data.AddActors(x, y, actors);
-                }
-                else if (actors.FullWithHoles)
-                {
-                    SqueezeActors(actors, x, y);
-                }
-                // An entry the actor already has here (one it kept while destroyed, or one of another box) stays;
-                // it says nothing of where the actor's other entries are.
-                ref GridActorSlots kept = ref FindActorSlots(actor!, x, y);
-                if (!Unsafe.IsNullRef(ref kept))
-                {
-                    ForgetFirst(actors, kept, x, y);
-                    continue;
-                }
-                ref GridActorSlots slots = ref ownSlots
-                    ? ref obj.ActorSlots(x, y)
-                    : ref CollectionsMarshal.GetValueRefOrAddDefault(m_data.m_actorCellSlots, new GridActorCellKey(Make64Key(x, y), actor!), out _);
-                // Only the own box's entries fill its rectangle; a second box's may be anywhere.
-                int firstX = ownSlots ? obj.MinGridPosX : GridCellSlot<ActorEntity>.NoFirst;
-                int firstY = ownSlots ? obj.MinGridPosY : GridCellSlot<ActorEntity>.NoFirst;
-                slots.All = actors.Add(actor!, firstX, firstY, m_data.m_actorArena);
-                slots.SideIndex = LevelMapGrid2dData.SideIndexOf(actor!);
-                if (slots.SideIndex >= 0)
-                    slots.Side = EnterSideCell(slots.SideIndex, x, y, actor!, firstX, firstY);
-                else
-                    m_data.m_otherSideEntries++;
-            }
+                EnterCell(obj, actor, withActor, ownSlots, x, y);
         }
+    }
+
+    // A box enters only when it is in no cell (new, or just left its old rectangle): never twice.
+    private void EnterCell(LevelMapGrid2dObj obj, ActorEntity? actor, bool withActor, bool ownSlots, int x, int y)
+    {
+        if (!m_data.TryGetBoxes(x, y, out List<LMGSameLayerObjList>? layers))
+        {
+            layers = Context.Pools.Collection<List<LMGSameLayerObjList>, LMGSameLayerObjList>().Alloc();
+            m_data.AddBoxes(x, y, layers);
+        }
+        LMGSameLayerObjList? layerList = FindLayer(layers, obj.Layer);
+        if (layerList == null)
+        {
+            layerList = Context.Pools.Of<LMGSameLayerObjList>().Alloc();
+            layerList.Init(obj.Layer);
+            layers.Add(layerList);
+        }
+        if (layerList.ObjList.FullWithHoles)
+            SqueezeBoxes(layerList.ObjList, x, y);
+        obj.SetCellSlot(x, y, layerList.ObjList.Add(obj, m_data.m_boxArena));
+        if (ownSlots)
+            obj.ActorSlots(x, y).All = NoSlot;
+
+        if (!withActor)
+            return;
+        if (!m_data.TryGetActors(x, y, out GridCellList<ActorEntity>? actors))
+        {
+            actors = Context.Pools.Of<GridCellList<ActorEntity>>().Alloc();
+            m_data.AddActors(x, y, actors);
+        }
+        else if (actors.FullWithHoles)
+        {
+            SqueezeActors(actors, x, y);
+        }
+        // An entry the actor already has here (one it kept while destroyed, or one of another box) stays;
+        // it says nothing of where the actor's other entries are.
+        ref GridActorSlots kept = ref FindActorSlots(actor!, x, y);
+        if (!Unsafe.IsNullRef(ref kept))
+        {
+            ForgetFirst(actors, kept, x, y);
+            return;
+        }
+        ref GridActorSlots slots = ref ownSlots
+            ? ref obj.ActorSlots(x, y)
+            : ref CollectionsMarshal.GetValueRefOrAddDefault(m_data.m_actorCellSlots, new GridActorCellKey(Make64Key(x, y), actor!), out _);
+        // Only the own box's entries fill its rectangle; a second box's may be anywhere.
+        int firstX = ownSlots ? obj.MinGridPosX : GridCellSlot<ActorEntity>.NoFirst;
+        int firstY = ownSlots ? obj.MinGridPosY : GridCellSlot<ActorEntity>.NoFirst;
+        slots.All = actors.Add(actor!, firstX, firstY, m_data.m_actorArena);
+        slots.SideIndex = LevelMapGrid2dData.SideIndexOf(actor!);
+        if (slots.SideIndex >= 0)
+            slots.Side = EnterSideCell(slots.SideIndex, x, y, actor!, firstX, firstY);
+        else
+            m_data.m_otherSideEntries++;
     }
 
     private void LeaveCells(LevelMapGrid2dObj obj)
@@ -373,64 +496,67 @@ public sealed partial class LevelMapGrid2dMgr : BattleSystem, IGridSlotSqueezer<
         for (int x = obj.MinGridPosX; x <= obj.MaxGridPosX; x++)
         {
             for (int y = obj.MinGridPosY; y <= obj.MaxGridPosY; y++)
-            {
-                if (m_data.TryGetBoxes(x, y, out List<LMGSameLayerObjList>? layers))
-                {
-                    LMGSameLayerObjList? layerList = FindLayer(layers, obj.Layer);
-                    if (layerList != null)
-                    {
-                        GridCellList<LevelMapGrid2dObj> boxes = layerList.ObjList;
-                        int slot = obj.CellSlot(x, y);
-                        if (slot >= 0 && slot < boxes.End && ReferenceEquals(boxes[slot], obj) && boxes.RemoveAt(slot))
-                            SqueezeBoxes(boxes, x, y);
-                        if (boxes.Count == 0)
-                        {
-                            layers.Remove(layerList);
-                            Context.Pools.Of<LMGSameLayerObjList>().Free(layerList);
-                        }
-                    }
-                    if (layers.Count == 0)
-                    {
-                        m_data.RemoveBoxes(x, y);
-                        Context.Pools.Collection<List<LMGSameLayerObjList>, LMGSameLayerObjList>().Free(layers);
-                    }
-                }
-                if (!withActor)
-                {
-                    // A destroyed actor stays in the lists it is in; its slots there move to the map, as the box's
-                    // rectangle is about to change or the box to go.
-                    if (ownSlots)
-                    {
-                        ref GridActorSlots own = ref obj.ActorSlots(x, y);
-                        if (own.All != NoSlot)
-                        {
-                            if (m_data.TryGetActors(x, y, out GridCellList<ActorEntity>? left))
-                                ForgetFirst(left, own, x, y);
-                            m_data.m_actorCellSlots[new GridActorCellKey(Make64Key(x, y), actor!)] = own;
-                            own.All = NoSlot;
-                        }
-                    }
-                    continue;
-                }
-                if (m_data.TryGetActors(x, y, out GridCellList<ActorEntity>? actors))
-                {
-                    if (TakeActorSlots(actor!, x, y, out GridActorSlots slots))
-                    {
-                        if (actors.RemoveAt(slots.All))
-                            SqueezeActors(actors, x, y);
-                        LeaveSideCell(slots, x, y);
-                    }
-                    if (actors.Count == 0)
-                    {
-                        m_data.RemoveActors(x, y);
-                        Context.Pools.Of<GridCellList<ActorEntity>>().Free(actors);
-                    }
-                }
-            }
+                LeaveCell(obj, actor, withActor, ownSlots, x, y);
         }
         // The entries left behind keep their cells in use beside those the boxes can cover.
         if (!withActor && ownSlots)
             ReserveCells();
+    }
+
+    private void LeaveCell(LevelMapGrid2dObj obj, ActorEntity? actor, bool withActor, bool ownSlots, int x, int y)
+    {
+        if (m_data.TryGetBoxes(x, y, out List<LMGSameLayerObjList>? layers))
+        {
+            LMGSameLayerObjList? layerList = FindLayer(layers, obj.Layer);
+            if (layerList != null)
+            {
+                GridCellList<LevelMapGrid2dObj> boxes = layerList.ObjList;
+                int slot = obj.CellSlot(x, y);
+                if (slot >= 0 && slot < boxes.End && ReferenceEquals(boxes[slot], obj) && boxes.RemoveAt(slot))
+                    SqueezeBoxes(boxes, x, y);
+                if (boxes.Count == 0)
+                {
+                    layers.Remove(layerList);
+                    Context.Pools.Of<LMGSameLayerObjList>().Free(layerList);
+                }
+            }
+            if (layers.Count == 0)
+            {
+                m_data.RemoveBoxes(x, y);
+                Context.Pools.Collection<List<LMGSameLayerObjList>, LMGSameLayerObjList>().Free(layers);
+            }
+        }
+        if (!withActor)
+        {
+            // A destroyed actor stays in the lists it is in; its slots there move to the map, as the box's
+            // rectangle is about to change or the box to go.
+            if (ownSlots)
+            {
+                ref GridActorSlots own = ref obj.ActorSlots(x, y);
+                if (own.All != NoSlot)
+                {
+                    if (m_data.TryGetActors(x, y, out GridCellList<ActorEntity>? left))
+                        ForgetFirst(left, own, x, y);
+                    m_data.m_actorCellSlots[new GridActorCellKey(Make64Key(x, y), actor!)] = own;
+                    own.All = NoSlot;
+                }
+            }
+            return;
+        }
+        if (m_data.TryGetActors(x, y, out GridCellList<ActorEntity>? actors))
+        {
+            if (TakeActorSlots(actor!, x, y, out GridActorSlots slots))
+            {
+                if (actors.RemoveAt(slots.All))
+                    SqueezeActors(actors, x, y);
+                LeaveSideCell(slots, x, y);
+            }
+            if (actors.Count == 0)
+            {
+                m_data.RemoveActors(x, y);
+                Context.Pools.Of<GridCellList<ActorEntity>>().Free(actors);
+            }
+        }
     }
 
     // No entry in that cell.

@@ -81,10 +81,14 @@ public sealed partial class MoveAgent
         bool memo = !canPushOther && !context.IsSkillEditor && context.levelMapGrid2dMgr.MemoiseBlockedSearches;
         // Read only where a memo is held, and for the inputs it was made for: the search changes no number, so one
         // read after it gives the same.
+        bool sameSquares = false;
+        StampSquares squares = default;
+        ulong seen = 0;
         if (memo && m_blocked.Valid && m_blocked.Matches(currPos, moveDir, r, filter, needFlockMove, m_ownActor.ConfigData.m_isFly))
         {
             LevelMapGrid2dMgr grid = context.levelMapGrid2dMgr;
-            if (grid.NeighbourStamp(m_blocked.Squares) == m_blocked.Stamp)
+            seen = grid.NeighbourStamp(m_blocked.Squares);
+            if (seen == m_blocked.Stamp)
             {
                 grid.BlockerMemoHits++;
 #if DEBUG
@@ -94,6 +98,14 @@ public sealed partial class MoveAgent
                 moveChanged = m_blocked.MoveChanged;
                 moveScale = m_blocked.MoveScale;
                 return false;
+            }
+            // Stale, but searched again from the same place the same way: while the reach is the one its squares
+            // were chosen for and they are numbered, they and their newest change (the search changes none) are
+            // what working them out again would give.
+            if (m_blocked.Covered && m_blocked.MaxWalkRadius == grid.MaxWalkRadius)
+            {
+                sameSquares = true;
+                squares = m_blocked.Squares;
             }
         }
         m_blocked = default;
@@ -108,10 +120,18 @@ public sealed partial class MoveAgent
         if (!free && memo)
         {
             LevelMapGrid2dMgr grid = context.levelMapGrid2dMgr;
-            if (grid.NeighbourSquares(new TSVector2(currPos.x, currPos.z), r, new TSVector2(dirIn.x, dirIn.z), out StampSquares squares))
+            bool isFly = m_ownActor.ConfigData.m_isFly;
+            if (sameSquares)
             {
-                ulong stamp = grid.CoverNeighbourStamp(squares);
-                m_blocked = new BlockedSearch(currPos, dirIn, r, filter, needFlockMove, m_ownActor.ConfigData.m_isFly, squares, stamp, moveDir, moveChanged, moveScale);
+#if DEBUG
+                CheckSameSquares(grid, currPos, dirIn, r, squares, seen);
+#endif
+                m_blocked = new BlockedSearch(currPos, dirIn, r, filter, needFlockMove, isFly, squares, seen, true, grid.MaxWalkRadius, moveDir, moveChanged, moveScale);
+            }
+            else if (grid.NeighbourSquares(new TSVector2(currPos.x, currPos.z), r, new TSVector2(dirIn.x, dirIn.z), out squares))
+            {
+                ulong stamp = grid.CoverNeighbourStamp(squares, out bool covered);
+                m_blocked = new BlockedSearch(currPos, dirIn, r, filter, needFlockMove, isFly, squares, stamp, covered, grid.MaxWalkRadius, moveDir, moveChanged, moveScale);
             }
         }
         return free;
@@ -145,6 +165,22 @@ public sealed partial class MoveAgent
     }
 
 #if DEBUG
+    // Works out again the squares and stamp a stale memo handed on, and fails loudly if they differ.
+    private static void CheckSameSquares(LevelMapGrid2dMgr grid, TSVector currPos, TSVector dir, FP r, in StampSquares squares, ulong seen)
+    {
+        if (!grid.NeighbourSquares(new TSVector2(currPos.x, currPos.z), r, new TSVector2(dir.x, dir.z), out StampSquares again)
+            || again.X0 != squares.X0 || again.Y0 != squares.Y0 || again.Columns != squares.Columns)
+            throw new InvalidOperationException($"the squares of a stale memo at {currPos} differ from those worked out again");
+        for (int i = 0; i < squares.Columns; i++)
+        {
+            if (again.Rows[i] != squares.Rows[i])
+                throw new InvalidOperationException($"the squares of a stale memo at {currPos} differ in column {i}");
+        }
+        ulong stamp = grid.CoverNeighbourStamp(again, out bool covered);
+        if (!covered || stamp != seen)
+            throw new InvalidOperationException($"a stale memo at {currPos} hands on stamp {seen}, the squares now give {stamp}");
+    }
+
     // Searches again what the memo answered and fails loudly if the search differs in anything it hands back.
     private void CheckBlockedMemo(LevelMapGrid2dMgr grid, TSVector currPos, TSVector moveDir, FP moveDist, ActorEntitySideFilter filter, bool needFlockMove)
     {
@@ -162,12 +198,15 @@ public sealed partial class MoveAgent
 #endif
 
     /// <summary>The inputs and the answer of the mover's last search, when it blocked without pushing, with the
-    /// squares it watches and their newest change then.</summary>
-    private readonly struct BlockedSearch(TSVector pos, TSVector dir, FP radius, ActorEntitySideFilter filter, bool flock, bool isFly, StampSquares squares, ulong stamp, TSVector dirOut, bool moveChanged, FP moveScale)
+    /// squares it watches (whether they are numbered, and the largest walk radius they were chosen for) and their
+    /// newest change then.</summary>
+    private readonly struct BlockedSearch(TSVector pos, TSVector dir, FP radius, ActorEntitySideFilter filter, bool flock, bool isFly, StampSquares squares, ulong stamp, bool covered, FP maxWalkRadius, TSVector dirOut, bool moveChanged, FP moveScale)
     {
         public readonly bool Valid = true;
         public readonly StampSquares Squares = squares;
         public readonly ulong Stamp = stamp;
+        public readonly bool Covered = covered;
+        public readonly FP MaxWalkRadius = maxWalkRadius;
         public readonly TSVector DirOut = dirOut;
         public readonly bool MoveChanged = moveChanged;
         public readonly FP MoveScale = moveScale;

@@ -121,6 +121,74 @@ public sealed class GridCellTests : SpaceTest
         Assert.Equal(new[] { second, first }, Grid.m_data.m_gridKeyActorObjKey[LevelMapGrid2dMgr.Make64Key(0, 0)]);
     }
 
+    [Theory]
+    [InlineData(0.3, 0.0)]
+    [InlineData(-0.3, 0.0)]
+    [InlineData(0.0, 0.3)]
+    [InlineData(0.3, -0.3)]
+    [InlineData(0.2, 0.0)]
+    [InlineData(0.6, 0.0)]
+    [InlineData(0.0, -0.6)]
+    public void A_body_moved_onto_cells_it_partly_covers_goes_to_the_end_of_every_cell_it_is_in_as_if_it_left_and_came_back(double dx, double dz)
+    {
+        // Bodies covering three cells by three; the one of the other side is alone in its layer list.
+        ActorEntity other = Place(0, 0, side: ActorEntitySide.SideAtk, capsuleRadius: 0.3, capsuleHeight: 0.6);
+        var crowd = new List<ActorEntity> { other };
+        for (int i = 0; i < 3; i++)
+            crowd.Add(Place(i * 0.05, 0, capsuleRadius: 0.3, capsuleHeight: 0.6));
+        var model = new Dictionary<(int, int), List<ActorEntity>>();
+        foreach (ActorEntity actor in crowd)
+        {
+            foreach ((int, int) cell in Cells(actor))
+                (model.TryGetValue(cell, out List<ActorEntity>? members) ? members : model[cell] = new List<ActorEntity>()).Add(actor);
+        }
+
+        foreach (ActorEntity moved in new[] { other, crowd[1], crowd[3] })
+        {
+            List<(int, int)> before = Cells(moved);
+            moved.Position = moved.Position + V3(dx, dz);
+            // Within the same cells a body keeps its place.
+            if (before.SequenceEqual(Cells(moved)))
+                continue;
+            foreach ((int, int) cell in before)
+                model[cell].Remove(moved);
+            foreach ((int, int) cell in Cells(moved))
+                (model.TryGetValue(cell, out List<ActorEntity>? members) ? members : model[cell] = new List<ActorEntity>()).Add(moved);
+            foreach (((int x, int y), List<ActorEntity> members) in model)
+            {
+                ulong key = LevelMapGrid2dMgr.Make64Key(x, y);
+                if (members.Count == 0)
+                {
+                    Assert.False(Grid.m_data.m_gridKeyActorObjKey.ContainsKey(key));
+                    continue;
+                }
+                Assert.Equal(Ids(members), Grid.m_data.m_gridKeyActorObjKey[key].Select(a => a.ActorID));
+                // Each side's bodies in their layer's list in the same order, the layers in the order their first
+                // body came.
+                List<LMGSameLayerObjList> layers = Grid.m_data.m_gridKey2ObjKey[key];
+                List<int> layerOrder = members.Select(a => a == other ? ActorAtkLayer : ActorDefLayer).Distinct().ToList();
+                Assert.Equal(layerOrder, layers.Select(l => l.Layer));
+                foreach (LMGSameLayerObjList layer in layers)
+                {
+                    IEnumerable<ulong> uids = members.Where(a => (a == other ? ActorAtkLayer : ActorDefLayer) == layer.Layer)
+                        .Select(a => a.transform.m_colliderObjUid);
+                    Assert.Equal(uids, layer.ObjList.Select(b => b.Uid));
+                }
+            }
+            Assert.Null(Grid.ActorSlotFault());
+        }
+    }
+
+    private List<(int, int)> Cells(ActorEntity actor)
+    {
+        LevelMapGrid2dObj box = Grid.m_data.m_phyObjDic[actor.transform.m_colliderObjUid];
+        var cells = new List<(int, int)>();
+        for (int x = box.MinGridPosX; x <= box.MaxGridPosX; x++)
+            for (int y = box.MinGridPosY; y <= box.MaxGridPosY; y++)
+                cells.Add((x, y));
+        return cells;
+    }
+
     [Fact]
     public void A_crowded_cell_keeps_the_order_of_entry_while_its_members_come_and_go()
     {
