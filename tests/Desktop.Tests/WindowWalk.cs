@@ -593,8 +593,8 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
 
     private static readonly string[] s_waiting = ["WaitingUI", "AsyncWaitingUI"];
 
-    /// <summary>What the screen shows, in words: the windows shown and, in each, the active nodes with their texts,
-    /// pictures and colours; without the popups that wait for a reply unless asked.</summary>
+    /// <summary>What the screen shows, in words: the windows shown and, in each, the active nodes with their sizes,
+    /// texts, pictures and colours; without the popups that wait for a reply unless asked.</summary>
     public static string State(bool withWaiting = true)
     {
         var sb = new StringBuilder();
@@ -614,6 +614,10 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         if (!t.GameObject.ActiveInHierarchy)
             return;
         sb.Append(t.Name).Append('|');
+        // A node's size and its mirroring are what a fold shows (a strip narrowed to one icon, its arrow turned):
+        // a tap that changes only them changes the screen. Places are left out, as a bobbing hint moves on its own.
+        if (t.GameObject.GetComponent<RectTransform>() is { } rt)
+            sb.Append((int)MathF.Round(rt.Rect.Width)).Append('x').Append((int)MathF.Round(rt.Rect.Height)).Append(t.LocalScale.X < 0 ? "~" : "").Append('|');
         if (t.GameObject.GetComponent<Label>() is { } l)
             sb.Append(l.Text).Append('|').Append(l.Color).Append('|');
         if (t.GameObject.GetComponent<Image>() is { } i)
