@@ -90,6 +90,25 @@ public sealed class WindowCheckPlantedFaultTests
         Assert.True(found.Any(f => f.Contains(planted, StringComparison.Ordinal)), planted + " not found in:\n" + string.Join("\n", found));
     }
 
+    private const string Fold = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/MainLevelPage/TopLayer/m_tfTopRightAchorsH/m_btnIconScrollView";
+
+    /// <summary>The fold button of the home screen's icon strip changes no text or picture, only the strip's width and
+    /// its arrow's direction: the walk counts that as a change, folding and unfolding alike.</summary>
+    [Fact]
+    public void A_button_that_only_folds_a_strip_is_not_dead()
+    {
+        using var rig = new JourneyRig("folder", "jh-desktop-fold-", gm: true);
+        rig.OpenAll();
+        EngineHost host = rig.Start("wait GameMainUI " + Fold, "frames 10");
+        var walk = new WindowWalk(host, new WarningLog());
+        UIWindow home = UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == "GameMainUI");
+        walk.Settle(home);
+        Assert.False(walk.IsDead(home, Fold), "folding the strip");
+        Assert.True(Client.Features.Home.Main.MainLevelPage.IconStripFolded);
+        Assert.False(walk.IsDead(home, Fold), "unfolding the strip");
+        Assert.False(Client.Features.Home.Main.MainLevelPage.IconStripFolded);
+    }
+
     private static Label FirstLabel(Transform root)
     {
         var labels = new List<Label>();

@@ -59,9 +59,10 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
     private HeadlessBackend Frame => (HeadlessBackend)host.Renderer!;
 
     /// <summary>Checks the window in view and walks its buttons.</summary>
-    public void Walk(UIWindow window, string via = "home") => Visit(window, via, 0);
+    public void Walk(UIWindow window, string via = "home") => Visit(window, via, 0, null);
 
-    private void Visit(UIWindow window, string via, int depth)
+    // under: the windows open before the tap that opened this one; null for the window a walk starts from.
+    private void Visit(UIWindow window, string via, int depth, HashSet<UIWindow>? under)
     {
         string type = window.GetType().Name;
         Settle(window);
@@ -69,7 +70,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         log.Lines.Clear();
         if (depth >= MaxDepth || NoWalk.Contains(type))
             return;
-        WalkButtons(window, type, via, depth);
+        WalkButtons(window, type, via, depth, under);
     }
 
     // The home screen's pages are checked each as the tab that brings it shows it.
@@ -87,7 +88,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         }
     }
 
-    private void WalkButtons(UIWindow window, string type, string via, int depth)
+    private void WalkButtons(UIWindow window, string type, string via, int depth, HashSet<UIWindow>? under)
     {
         var seen = new HashSet<string>();
         var queue = new LinkedList<(string Path, bool Retry)>();
@@ -104,7 +105,9 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
                     front = front is null ? queue.AddFirst((p, false)) : queue.AddAfter(front, (p, false));
             }
         }
-        HashSet<UIWindow> present = [.. UISys.Mgr!.GetAllWindowList()];
+        // What came late is what opened after the tap that opened this window: a window that opened while this one
+        // settled (a reward of an earlier tap) lies over it as one that opens later does, and goes the same way.
+        HashSet<UIWindow> present = under is null ? [.. UISys.Mgr!.GetAllWindowList()] : [.. under, window];
         Scan();
         if (queue.Count == 0)
             Trace.Add($"{new string(' ', depth * 2)}{type}: no button reachable; shown {string.Join(",", Shown().Select(w => w.GetType().Name))}; "
@@ -184,7 +187,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
                     }
                     w.Close();
                 }
-                Visit(target, via + " > " + type + " " + path, depth + 1);
+                Visit(target, via + " > " + type + " " + path, depth + 1, before);
                 foreach (UIWindow w in Enumerable.Reverse(opened))
                 {
                     if (IsShown(w))
@@ -618,8 +621,8 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
 
     private static readonly string[] s_waiting = ["WaitingUI", "AsyncWaitingUI"];
 
-    /// <summary>What the screen shows, in words: the windows shown and, in each, the active nodes with their texts,
-    /// pictures and colours; without the popups that wait for a reply unless asked.</summary>
+    /// <summary>What the screen shows, in words: the windows shown and, in each, the active nodes with their sizes,
+    /// texts, pictures and colours; without the popups that wait for a reply unless asked.</summary>
     public static string State(bool withWaiting = true)
     {
         var sb = new StringBuilder();
@@ -639,6 +642,10 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         if (!t.GameObject.ActiveInHierarchy)
             return;
         sb.Append(t.Name).Append('|');
+        // A node's size and its mirroring are what a fold shows (a strip narrowed to one icon, its arrow turned):
+        // a tap that changes only them changes the screen. Places are left out, as a bobbing hint moves on its own.
+        if (t.GameObject.GetComponent<RectTransform>() is { } rt)
+            sb.Append((int)MathF.Round(rt.Rect.Width)).Append('x').Append((int)MathF.Round(rt.Rect.Height)).Append(t.LocalScale.X < 0 ? "~" : "").Append('|');
         if (t.GameObject.GetComponent<Label>() is { } l)
             sb.Append(l.Text).Append('|').Append(l.Color).Append('|');
         if (t.GameObject.GetComponent<Image>() is { } i)
