@@ -18,7 +18,10 @@ public static class BLogger
     // Flows with the run's execution context into the tasks and threads it starts.
     private static readonly AsyncLocal<Core?> s_scoped = new();
 
-    private static Core Current => s_scoped.Value ?? s_core;
+    // A process that never opened a scope (the game, the native checker) skips the context lookup on every line.
+    private static volatile bool s_anyScope;
+
+    private static Core Current => s_anyScope ? s_scoped.Value ?? s_core : s_core;
 
     /// <summary>Local wall clock of the line's time stamp; tests replace it.</summary>
     internal static Func<DateTime> s_localNow = static () => DateTime.Now;
@@ -34,6 +37,7 @@ public static class BLogger
     {
         Core? outer = s_scoped.Value;
         s_scoped.Value = new Core();
+        s_anyScope = true;
         return new Scope(outer);
     }
 
