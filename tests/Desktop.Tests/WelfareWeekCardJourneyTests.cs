@@ -98,9 +98,9 @@ public sealed class WelfareWeekCardJourneyTests : IDisposable
         Assert.False(ui.PurchasedShown);
         // The reward icon lies over the middle of the day's button; the button shows below it.
         string button = "AnimationLayout/ItemLayout/" + day + "/Layout/m_btnGet";
-        Assert.False(walk.IsDead(ui, button), "the day's button says nothing when tapped beside its reward");
+        Assert.False(walk.IsDead(ui, button, out bool tipped), "the day's button says nothing when tapped beside its reward");
         // What it says is the server's refusal, as a tip.
-        Assert.Contains(UISys.Mgr.GetAllWindowList(), w => w.GetType().Name == "TipUI" && w.Visible);
+        Assert.True(tipped, "the day's button answered without a tip");
         Assert.Empty(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareWeekCardDay));
     }
 }

@@ -252,8 +252,13 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
 
     /// <summary>Taps one button of the window as the walk does and tells whether the tap neither changed anything
     /// nor showed a tip (twice, as the walk judges a tab); what it opened is closed again.</summary>
-    public bool IsDead(UIWindow window, string path)
+    public bool IsDead(UIWindow window, string path) => IsDead(window, path, out _);
+
+    /// <summary><see cref="IsDead(UIWindow, string)"/>, also telling whether the answering tap showed a tip: read as
+    /// the answer came, since a tip is gone again after its second, which the settling can outlast.</summary>
+    public bool IsDead(UIWindow window, string path, out bool tipped)
     {
+        tipped = false;
         for (int attempt = 0; attempt < 2; attempt++)
         {
             Transform button = Find(window, path) ?? throw new InvalidOperationException(window.GetType().Name + " shows no " + path);
@@ -265,6 +270,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
             string state = State(), quiet = State(withWaiting: false);
             TapAt(button);
             bool changed = Answered(quiet);
+            tipped = TipShown();
             Settle(null);
             if (!changed && State() == state)
                 SettleAfterReply();
