@@ -9,10 +9,13 @@ mkdir -p build
 # cores idle; they share no output folder with it, and the setup step left the restore up to date for both.
 release_log=build/release-builds.out
 release_path=build/native-runner.path
-( scripts/native-runner.sh >"$release_path" \
-  && dotnet build bench/Benchmarks -c Release --nologo -v q --no-restore ) >"$release_log" 2>&1 &
+# Each background job runs in a process group of its own, so that an exit stops the builds and benchmarks it
+# started, not only the shell that waits for them.
+release_pid='' bench_pid=''
+trap 'for p in $release_pid $bench_pid; do kill -- -"$p" 2>/dev/null || true; done' EXIT
+setsid bash -c 'scripts/native-runner.sh >"$1" && dotnet build bench/Benchmarks -c Release --nologo -v q --no-restore' \
+  _ "$release_path" >"$release_log" 2>&1 &
 release_pid=$!
-trap 'kill "$release_pid" 2>/dev/null || true' EXIT
 dotnet build Jianghu.slnx --nologo -v q --no-restore
 scripts/content.sh
 if ! wait "$release_pid"; then
@@ -20,15 +23,15 @@ if ! wait "$release_pid"; then
   echo "test: the Release builds failed" >&2
   exit 1
 fi
+release_pid=''
 # Every recorded sample battle must still end in its stored state (scripts/record-fixtures.sh records them anew),
 # checked by the natively compiled runner (scripts/check-speed.sh sets its speed beside the JIT build's).
 "$(cat "$release_path")" check content/replays
 # Every benchmark runs once, so one that throws fails the tests; beside the tests, whose processes leave cores idle
 # while they wait on programs and servers, rather than before them.
 bench_log=build/bench-dry.out
-scripts/bench-dry.sh >"$bench_log" 2>&1 &
+setsid scripts/bench-dry.sh >"$bench_log" 2>&1 &
 bench_pid=$!
-trap 'kill "$bench_pid" 2>/dev/null || true' EXIT
 tests_rc=0
 scripts/run-tests.sh "$@" || tests_rc=$?
 bench_rc=0

@@ -44,7 +44,7 @@ shards_of() {
   awk -F'\t' -v budget="$max_shards" '
     NR == FNR { if ($0 !~ /^#/ && NF == 2) { w[$1] = $2; total += $2 } next }
     { mine += ($0 in w) ? w[$0] : 1 }
-    END { n = (total > 0) ? int(budget * mine / total + 0.5) : 1; if (n < 1) n = (mine >= 60) ? 1 : 0; print n }' "$weights" -
+    END { n = (total > 0) ? int(budget * mine / total + 0.5) : 1; if (total > 0 && mine < 60) n = 0; else if (n < 1) n = 1; print n }' "$weights" -
 }
 
 # One test process each: its results name, its project and its filter (empty: the whole project).
