@@ -149,13 +149,14 @@ public sealed partial class LevelMapGrid2dMgr
             if (squares.Rows[i] != StampSquares.NoRows && squares.Y0 + (squares.Rows[i] & 0xFFFF) > y1)
                 y1 = squares.Y0 + (squares.Rows[i] & 0xFFFF);
         }
-        if (!PositionStamps.Covers(squares.X0, squares.Y0, x1, y1))
+        covered = PositionStamps.Covers(squares.X0, squares.Y0, x1, y1);
+        if (!covered)
         {
             // Nothing changed since the search: numbering every square with a new change keeps each number from
             // going down, and the search's answer holds until a change after it.
             PositionStamps.Cover(squares.X0, squares.Y0, x1, y1, ++m_changeStamp);
+            covered = PositionStamps.Covers(squares.X0, squares.Y0, x1, y1);
         }
-        covered = PositionStamps.Covers(squares.X0, squares.Y0, x1, y1);
         return NeighbourStamp(squares);
     }
 

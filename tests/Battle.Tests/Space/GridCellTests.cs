@@ -300,7 +300,7 @@ public sealed class GridCellTests : SpaceTest
             }
         }
         crowd.ForEach(actor => actor.IsDestroyed = false);
-        // The churn filled the slot arenas: the slots were checked across their packings, which renumber every list.
+        // The slots were checked across the arenas' packings (every 97 operations above), which renumber every list.
         Assert.True(Grid.m_data.m_actorArena.Packings > 0, "no packing of the actors' slots");
         Assert.True(Grid.m_data.m_boxArena.Packings > 0, "no packing of the boxes' slots");
     }
