@@ -289,9 +289,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>, IBattle
             return;
         for (int i = 0; i < input.m_allPlayerSet.Count; i++)
         {
-            int count = 0;
-            foreach (InputCmdFrameData frame in input.m_allPlayerSet[i].m_frameData)
-                count += frame.m_listOtherCmd.Count;
+            int count = input.m_allPlayerSet[i].OtherCmdCount;
             if (count >= InputWarnCount)
             {
                 Startup.Core.QCrashReport.ReportException("BattleInputDataCnt warning: ",
