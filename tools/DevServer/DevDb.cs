@@ -205,7 +205,7 @@ public sealed class DevDb : IDisposable
             return new DevTransaction(this, 0);
         }
         int depth = ++_depth;
-        Execute(SavepointSql(depth, "SAVEPOINT s"));
+        Execute(SavepointSql(depth, SavepointVerb.Open));
         return new DevTransaction(this, depth);
     }
 
@@ -215,11 +215,13 @@ public sealed class DevDb : IDisposable
         "SAVEPOINT s" + d + ";", "RELEASE s" + d + ";", "ROLLBACK TO s" + d + "; RELEASE s" + d + ";",
     })];
 
-    private static string SavepointSql(int depth, string verb)
+    private enum SavepointVerb { Open, Release, RollBack }
+
+    private static string SavepointSql(int depth, SavepointVerb verb)
     {
         if (depth >= SavepointTexts.Length)
             throw new InvalidOperationException("writes nested " + depth + " deep");
-        return SavepointTexts[depth][verb switch { "SAVEPOINT s" => 0, "RELEASE s" => 1, _ => 2 }];
+        return SavepointTexts[depth][(int)verb];
     }
 
     /// <summary>The open transaction or savepoint: commands made while it runs join it; disposing without commit rolls it back.</summary>
@@ -237,7 +239,7 @@ public sealed class DevDb : IDisposable
                 _owner._tx!.Commit();
                 return;
             }
-            _owner.Execute(SavepointSql(_depth, "RELEASE s"));
+            _owner.Execute(SavepointSql(_depth, SavepointVerb.Release));
             _owner._depth = _depth - 1;
         }
 
@@ -254,7 +256,7 @@ public sealed class DevDb : IDisposable
             if (_owner._depth >= _depth && _owner._tx is not null)
             {
                 _owner._depth = _depth - 1;
-                _owner.Execute(SavepointSql(_depth, "ROLLBACK TO s"));
+                _owner.Execute(SavepointSql(_depth, SavepointVerb.RollBack));
             }
         }
     }
