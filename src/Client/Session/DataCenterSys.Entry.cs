@@ -15,9 +15,6 @@ public sealed partial class DataCenterSys : IGameClientSession
     public const int CmdActLoginReq = 2001;
     public const int CmdActLoginRes = 2002;
 
-    private const int DealMsgWorldId = 1;
-    private const int DealMsgWorldName = 2;
-
     /// <summary>The logout reason of an ordinary logout: no dialog.</summary>
     public const int ReasonLogout = 6;
 
@@ -42,7 +39,7 @@ public sealed partial class DataCenterSys : IGameClientSession
         NewLogin = static () =>
         {
             if (LoginSys.HasInstance)
-                LoginSys.Instance.NeedLogout = false;
+                LoginSys.Instance.OnNewLogin();
         },
     };
 
@@ -157,8 +154,8 @@ public sealed partial class DataCenterSys : IGameClientSession
         Game.SetWatchReconnect(true);
         if (DirMgr.GetWorldInfo(DirMgr.LoginWorldId) is { } world)
         {
-            QQenLib.DealMessage(DealMsgWorldId, world.id.ToString(CultureInfo.InvariantCulture));
-            QQenLib.DealMessage(DealMsgWorldName, world.name);
+            QQenLib.DealMessage(DealMessageType.WorldId, world.id.ToString(CultureInfo.InvariantCulture));
+            QQenLib.DealMessage(DealMessageType.WorldName, world.name);
             QEventLogReport.EndEnterServer(AuthUin);
         }
         if (AuthMgr.CurrAuthAccount is { } auth)

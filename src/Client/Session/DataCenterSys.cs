@@ -127,9 +127,6 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
         }
     }
 
-    /// <summary>The message that tells the platform the game's logic is up.</summary>
-    public const int DealMsgLogicInit = 31;
-
     /// <summary>
     /// The window layer's part of the other start steps (the rich-text icon setting), which this layer may not
     /// name: the window system, started before this one, hands it in.
@@ -145,7 +142,7 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
     private static void InitOther()
     {
         UiInitOther?.Invoke();
-        QQenLib.DealMessage(DealMsgLogicInit, string.Empty);
+        QQenLib.DealMessage(DealMessageType.LogicInit, string.Empty);
     }
 
     /// <summary>A new player for this session, with its sub-records.</summary>

@@ -168,7 +168,7 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
         }
         Sys.LevelMgr.Status = LevelStatus.StatusWaitExitHome;
         if (res.LevelID == PlotIntroLevel)
-            QQenLib.DealMessage(DealMsgCustomData, CompleteChapter01Json);
+            QQenLib.DealMessage(DealMessageType.CustomData, CompleteChapter01Json);
         FinishAnswered?.Invoke(res);
         BattleCoreSys core = Sys.Core;
         if (Sys.IsMulti && core.ReprotPing)
@@ -183,8 +183,6 @@ public sealed partial class LevelNetMsgMgr : Singleton<LevelNetMsgMgr>
 
     /// <summary>The intro level; finishing it tells the platform the first chapter is complete.</summary>
     public const uint PlotIntroLevel = 1011;
-
-    public const int DealMsgCustomData = 1000;
 
     public const string CompleteChapter01Json = "{\"CustomDataType\":\"complete_chapter01\"}";
 

@@ -16,12 +16,6 @@ public sealed partial class WelfareNetMgr : IWelfareRequests
     /// <summary>The advert type of reward windows that offer no advert.</summary>
     public const AdType AD_TYPE_SIGN = PvpNetMsgMgr.AD_TYPE_SIGN;
 
-    /// <summary>The platform message sent after the first-charge award was taken.</summary>
-    public const int DealMsgFirstChargeAward = 27;
-
-    /// <summary>The platform message sent after day 2 of the sign-in was claimed in a TW build.</summary>
-    public const int DealMsgSignInDay2 = 28;
-
     /// <summary>The build's area, read at each reply; a test sets its own.</summary>
     public Func<LocalAreaType> AreaType { get; set; } = static () => BaseConfigInfo.LocalAreaType;
 

@@ -79,14 +79,11 @@ public sealed class DesktopJavaBridge : IJavaBridge
         .On("GetPlatformObj", _ => null)
         .On("GetLocalLanguage", _ => null);
 
-    /// <summary>The message type of the game's request to bind its account to the platform's.</summary>
-    public const int MsgTypeBindAccount = 13;
-
     // The desktop's account is the development platform's own: a bind request is granted at once and reported as a
     // phone's SDK reports it, so the binding award can be claimed from the development servers.
     private static void AccountBind(object?[] args)
     {
-        if (args is [int type, string text, ..] && type == MsgTypeBindAccount && IsBindFlag(text))
+        if (args is [int type, string text, ..] && type == Startup.Core.DealMessageType.BindAccount && IsBindFlag(text))
             SDKCallback.OnBindAccountSuccess();
     }
 

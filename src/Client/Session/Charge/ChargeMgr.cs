@@ -19,11 +19,6 @@ public sealed class ChargeMgr
 {
     public const int CmdNotifyChargeSucc = 4309;
 
-    /// <summary>Platform SDK messages: a completed charge, a bought pass token, a custom request.</summary>
-    public const int SdkMsgChargeSucc = 18;
-    public const int SdkMsgPassToken = 26;
-    public const int SdkMsgCustom = 1000;
-
     /// <summary>The store offers each goods in this many package variants.</summary>
     public const int PackageVariants = 5;
 
@@ -215,9 +210,9 @@ public sealed class ChargeMgr
         ShopNetMsgMgr.Instance.ShowRewards(entry.BootyList);
         if (!Platform.IsSdkBuild || string.IsNullOrEmpty(msg.OrderID))
             return;
-        Platform.DealMessage(SdkMsgChargeSucc, ChargeSuccText(entry, msg));
+        Platform.DealMessage(Startup.Core.DealMessageType.ChargeSucc, ChargeSuccText(entry, msg));
         if (entry.GoodType == ShopDataMgr.GoodTypePassToken)
-            Platform.DealMessage(SdkMsgPassToken, string.Empty);
+            Platform.DealMessage(Startup.Core.DealMessageType.PassToken, string.Empty);
     }
 
     /// <summary>The charge report of message 18, its keys in the order the SDK reads them.</summary>

@@ -11,10 +11,6 @@ public static class GuideSys
 {
     public const int CmdFinGuideReq = 2024;
 
-    /// <summary>The platform message of a confirmed guide end, and that of the first home screen after it.</summary>
-    public const int DealMsgGuideFinished = 24;
-    public const int DealMsgCustomData = 1000;
-
     /// <summary>Set when a new role's entry went into the intro level; cleared when the home screen is back after a level.</summary>
     public static bool m_isGuide;
 
@@ -64,7 +60,7 @@ public static class GuideSys
     {
         if (ReplyCheck.Refused(result, pkg, typeof(CSFinGuideRes), static p => p.Body.FinGuideRes?.Result))
             return;
-        QQenLib.DealMessage(DealMsgGuideFinished, string.Empty);
+        QQenLib.DealMessage(DealMessageType.GuideFinished, string.Empty);
         m_justFinishGuide = true;
     }
 
@@ -81,7 +77,7 @@ public static class GuideSys
             return;
         var data = new QJsonData();
         data.SetDictData(new OrderedDictionary<string, object?> { ["CustomDataType"] = "GuideOverFirstOpenMainUI" });
-        QQenLib.DealMessage(DealMsgCustomData, QJson.Serialize(data) ?? string.Empty);
+        QQenLib.DealMessage(DealMessageType.CustomData, QJson.Serialize(data) ?? string.Empty);
         m_justFinishGuide = false;
     }
 }

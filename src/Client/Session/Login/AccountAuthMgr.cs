@@ -22,9 +22,6 @@ public sealed class AccountAuthMgr
 
     public const int RetNoChannelType = -5;
 
-    private const int DealMsgAuthSuccess = 20;
-    private const int DealMsgAuthFailed = 23;
-
     public const int CmdActLogoutReq = 2007;
     public const int CmdActLogoutRes = 2008;
 
@@ -138,18 +135,18 @@ public sealed class AccountAuthMgr
                 ShowAuthResultError(m_currObj);
                 events?.OnAuthResult(CSMsgResult.InternalError, null);
                 events?.OnAuthFailed();
-                QQenLib.DealMessage(DealMsgAuthFailed, string.Empty);
+                QQenLib.DealMessage(DealMessageType.AuthFailed, string.Empty);
                 return;
             }
             events?.OnAuthResult(CSMsgResult.NoError, m_currObj);
             events?.OnAuthSuccess();
-            QQenLib.DealMessage(DealMsgAuthSuccess, text ?? string.Empty);
+            QQenLib.DealMessage(DealMessageType.AuthSuccess, text ?? string.Empty);
             return;
         }
         // A transport failure keeps an earlier authentication.
         events?.OnAuthResult(result, null);
         events?.OnAuthFailed();
-        QQenLib.DealMessage(DealMsgAuthFailed, string.Empty);
+        QQenLib.DealMessage(DealMessageType.AuthFailed, string.Empty);
         ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_AUTH_ERROR) + "[" + result + "]");
     }
 

@@ -10,11 +10,6 @@ public sealed class LoginShareData : Singleton<LoginShareData>
     public const int CmdRoleLoginReq = 2005;
     public const int CmdRoleLoginRes = 2006;
 
-    private const int DealMsgRoleName = 4;
-    private const int DealMsgCreateTime = 15;
-    private const int DealMsgRoleId = 3;
-    private const int DealMsgRoleCreated = 11;
-
     /// <summary>
     /// Set while the role login sent is a fresh entry (loading screen and main screen follow); cleared by the
     /// reconnection's role login, which only refreshes the player.
@@ -49,10 +44,10 @@ public sealed class LoginShareData : Singleton<LoginShareData>
             Session.LoginPrompts.ShowCreateRoleFail(RetryCreate);
             return;
         }
-        QQenLib.DealMessage(DealMsgRoleName, res.RoleName ?? string.Empty);
-        QQenLib.DealMessage(DealMsgCreateTime, res.CreateTime.ToString(CultureInfo.InvariantCulture));
-        QQenLib.DealMessage(DealMsgRoleId, res.RoleID.ToString(CultureInfo.InvariantCulture));
-        QQenLib.DealMessage(DealMsgRoleCreated, string.Empty);
+        QQenLib.DealMessage(DealMessageType.RoleName, res.RoleName ?? string.Empty);
+        QQenLib.DealMessage(DealMessageType.CreateTime, res.CreateTime.ToString(CultureInfo.InvariantCulture));
+        QQenLib.DealMessage(DealMessageType.RoleId, res.RoleID.ToString(CultureInfo.InvariantCulture));
+        QQenLib.DealMessage(DealMessageType.RoleCreated, string.Empty);
         QEventLogReport.EndCreateRole(Session.AuthUin);
         Session.LoginPrompts.CloseCreateRoleFail();
         ReqRoleLogin(res.RoleID);

@@ -26,13 +26,6 @@ public sealed partial class LoginSys : Singleton<LoginSys>
     public const int CmdUpdateScreenRatioReq = 2048;
     public const int CmdUpdateScreenRatioRes = 2049;
 
-    private const int DealMsgRoleName = 4;
-    private const int DealMsgRoleId = 3;
-    private const int DealMsgPayUrl = 17;
-    private const int DealMsgCreateTime = 12;
-    private const int DealMsgUpgrade = 22;
-    private const int DealMsgUpgradeSuc = 33;
-
     private GameTimer? m_refreshSvrTimer;
 
     public LoginSys()
@@ -52,7 +45,10 @@ public sealed partial class LoginSys : Singleton<LoginSys>
     }
 
     /// <summary>Set when the platform reports a logout: authentication replies under way are dropped.</summary>
-    public bool NeedLogout { get; set; }
+    public bool NeedLogout { get; private set; }
+
+    /// <summary>A login begins (the platform's success or the player's own guest login): replies count again.</summary>
+    public void OnNewLogin() => NeedLogout = false;
 
     /// <summary>The directory refresh loop runs.</summary>
     public bool IsRefreshingSvr => !GameTimer.IsNull(m_refreshSvrTimer);
@@ -119,7 +115,7 @@ public sealed partial class LoginSys : Singleton<LoginSys>
 
     private void OnSDKLoginSuccess(string message)
     {
-        NeedLogout = false;
+        OnNewLogin();
         try
         {
             if (Startup.Util.QJson.Deserialize(message) is not { IsTableType: true } json)
@@ -141,9 +137,9 @@ public sealed partial class LoginSys : Singleton<LoginSys>
         StopCheckSvrTimer();
     }
 
-    private static void OnUpgrade() => QQenLib.DealMessage(DealMsgUpgrade, string.Empty);
+    private static void OnUpgrade() => QQenLib.DealMessage(DealMessageType.Upgrade, string.Empty);
 
-    private static void OnUpgradeSuc() => QQenLib.DealMessage(DealMsgUpgradeSuc, string.Empty);
+    private static void OnUpgradeSuc() => QQenLib.DealMessage(DealMessageType.UpgradeSuc, string.Empty);
 
     /// <summary>The data centre applied a successful role login: the rest of the entry.</summary>
     private void HandleRoleLoginRes(CSRoleLoginRes res)
@@ -160,11 +156,11 @@ public sealed partial class LoginSys : Singleton<LoginSys>
         InitOnLoginSuccess();
         if (!fresh)
             return;
-        QQenLib.DealMessage(DealMsgRoleName, roleName);
-        QQenLib.DealMessage(DealMsgRoleId, res.UinInfo.RoleID.ToString(CultureInfo.InvariantCulture));
-        QQenLib.DealMessage(DealMsgPayUrl, PlatformConfigMgr.HasInstance ? PlatformConfigMgr.Instance.PayUrl ?? string.Empty : string.Empty);
+        QQenLib.DealMessage(DealMessageType.RoleName, roleName);
+        QQenLib.DealMessage(DealMessageType.RoleId, res.UinInfo.RoleID.ToString(CultureInfo.InvariantCulture));
+        QQenLib.DealMessage(DealMessageType.PayUrl, PlatformConfigMgr.HasInstance ? PlatformConfigMgr.Instance.PayUrl ?? string.Empty : string.Empty);
         uint createTime = res.RoleData.HaveBaseData != 0 ? res.RoleData.BaseData.CreateTime : 0;
-        QQenLib.DealMessage(DealMsgCreateTime, createTime.ToString(CultureInfo.InvariantCulture));
+        QQenLib.DealMessage(DealMessageType.LoginCreateTime, createTime.ToString(CultureInfo.InvariantCulture));
         QEventLogReport.EndEnterGameScene(session.AuthUin);
         CSRoleData roleData = res.RoleData;
         string h5Url = roleData.HaveH5GameData != 0 ? roleData.H5GameData.Url ?? string.Empty : string.Empty;

@@ -15,11 +15,6 @@ public sealed class WorldDirMgr
     public const uint DirWaitKey = 1000000;
     public const int SelectSvrGroupSpanParam = 17;
 
-    private const int DealMsgDirStart = 34;
-    private const int DealMsgDirEnd = 35;
-    private const int DealMsgWorldId = 1;
-    private const int DealMsgWorldName = 2;
-
     private DirState m_eDirState = DirState.INIT;
     private List<WorldInfo> m_listWorld = new();
     private readonly SortedDictionary<int, ServerAreaData> m_dicSvrArea = new();
@@ -75,8 +70,8 @@ public sealed class WorldDirMgr
             if (value == m_loginWorld || GetWorldInfo(value) is not { } world)
                 return;
             m_loginWorld = value;
-            QQenLib.DealMessage(DealMsgWorldId, value.ToString(CultureInfo.InvariantCulture));
-            QQenLib.DealMessage(DealMsgWorldName, world.name);
+            QQenLib.DealMessage(DealMessageType.WorldId, value.ToString(CultureInfo.InvariantCulture));
+            QQenLib.DealMessage(DealMessageType.WorldName, world.name);
         }
     }
 
@@ -93,7 +88,7 @@ public sealed class WorldDirMgr
     public void StartLoadDir()
     {
         uint uin = Account()?.uin ?? 0;
-        QQenLib.DealMessage(DealMsgDirStart, string.Empty);
+        QQenLib.DealMessage(DealMessageType.DirStart, string.Empty);
         QEventLogReport.StartGetServerList(uin);
         if (m_eDirState is DirState.LOADING or DirState.LOADED)
             return;
@@ -260,7 +255,7 @@ public sealed class WorldDirMgr
         if (result != CSMsgResult.NoError)
             return;
         events?.OnLoadDirSuccess();
-        QQenLib.DealMessage(DealMsgDirEnd, string.Empty);
+        QQenLib.DealMessage(DealMessageType.DirEnd, string.Empty);
         QEventLogReport.EndGetServerList(Account()?.uin ?? 0);
     }
 

@@ -17,8 +17,6 @@ namespace Client.Session.Player;
 /// </summary>
 public sealed class PlayerData : IMainPlayer
 {
-    private const int PlatformMsgLevel = 5;
-    private const int PlatformMsgDiamond = 8;
     private const string CostDiamondShowOnceTag = "ShowConfirmUICostDiamond";
 
     private uint m_level;
@@ -59,7 +57,7 @@ public sealed class PlayerData : IMainPlayer
             if (value == m_level)
                 return;
             m_level = value;
-            QQenLib.DealMessage(PlatformMsgLevel, value.ToString(CultureInfo.InvariantCulture));
+            QQenLib.DealMessage(DealMessageType.Level, value.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -76,7 +74,7 @@ public sealed class PlayerData : IMainPlayer
             if (value == m_diamond)
                 return;
             m_diamond = value;
-            QQenLib.DealMessage(PlatformMsgDiamond, value.ToString(CultureInfo.InvariantCulture));
+            QQenLib.DealMessage(DealMessageType.Diamond, value.ToString(CultureInfo.InvariantCulture));
         }
     }
 

@@ -252,9 +252,9 @@ public sealed partial class MainLoginUI : UIWindow
         if (!QQenLib.IsSDKVersion())
             Session.AuthMgr.OnPlatformLogout();
         if (IsEn)
-            QQenLib.DealMessage(29, string.Empty);
+            QQenLib.DealMessage(DealMessageType.SwitchAccountEn, string.Empty);
         else if (BaseConfigInfo.LocalAreaType == LocalAreaType.TW)
-            QQenLib.DealMessage(13, string.Empty);
+            QQenLib.DealMessage(DealMessageType.BindAccount, string.Empty);
         // In an SDK build the platform ends the session; its logout callback brings the account form back.
         else if (QQenLib.IsSDKVersion() && (Session.AuthMgr.IsAuthSuccess || QQenLib.GetChannelName() == PlatformNameDefine.PLATFORM_NAME_GUANWANG))
             QQenLib.GameToPlatformLogout();
@@ -272,7 +272,7 @@ public sealed partial class MainLoginUI : UIWindow
 
     private void OnClickAgeTipsBtn() => UIMgr?.ShowWindowAsync<AgeTipsUI>(null);
 
-    private void OnClickDCBtn() => QQenLib.DealMessage(1000, "{\"CustomDataType\":\"DCJump\"}");
+    private void OnClickDCBtn() => QQenLib.DealMessage(DealMessageType.CustomData, "{\"CustomDataType\":\"DCJump\"}");
 
     private void OnClickYonghuBtn() => OpenDocument("user");
 

@@ -1,4 +1,3 @@
-using Client.Protocol.Http;
 using Client.Session.Login;
 
 namespace Client.UI.Login;
@@ -20,28 +19,14 @@ public sealed partial class UserPrivacyUI : UIWindow
 
     public IReadOnlyList<UserPrivacyTextItem> TextList => m_textList;
 
-    // The page asked for last: a reply for an earlier document is dropped.
-    private string? m_pageUrl;
+    private readonly PageText m_page = new();
 
     /// <summary>The title and the document: a page's address is fetched and its text shown where a phone would show
     /// the page; a text is shown as it is.</summary>
     public void Init(string title, string content)
     {
         m_textTitle.Text = title;
-        if (!NotifyWidget.IsPageAddress(content))
-        {
-            m_pageUrl = null;
-            ShowText(content);
-            return;
-        }
-        m_pageUrl = content;
-        ShowText(string.Empty);
-        QHttpRequest.Request(content, (result, text) =>
-        {
-            // A failed fetch leaves the area empty, as a web view that cannot load shows nothing.
-            if (content == m_pageUrl && result == CSMsgResult.NoError && text is not null && !IsDestroyed)
-                ShowText(text);
-        }, 0f, false);
+        m_page.Show(this, content, ShowText);
     }
 
     private void ShowText(string content)

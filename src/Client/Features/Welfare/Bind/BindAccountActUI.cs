@@ -9,10 +9,9 @@ public interface IAccountBindSdk
 /// <summary>The platform SDK's binding: message 13 with the bind flag.</summary>
 public sealed class PlatformAccountBindSdk : IAccountBindSdk
 {
-    public const int MsgTypeBind = 13;
     public const string BindMessage = "{\"IsBind\":1}";
 
-    public void StartBind() => Platform.Native.SDKLib.DealMessage(MsgTypeBind, BindMessage);
+    public void StartBind() => Platform.Native.SDKLib.DealMessage(Startup.Core.DealMessageType.BindAccount, BindMessage);
 }
 
 /// <summary>The binding window's buttons: the claim once bound or claimed, else the bind; greyed once claimed.</summary>
