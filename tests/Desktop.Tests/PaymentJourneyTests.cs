@@ -6,6 +6,7 @@ using Client.Session;
 using Client.Session.Charge;
 using Client.Session.Modules;
 using Client.Startup.Boot;
+using Client.Startup.Core;
 using Client.UI.Common;
 using Client.UI.Framework;
 using DevServer.Login;
@@ -80,9 +81,9 @@ public sealed class PaymentJourneyTests : IDisposable
         Assert.Single(_rig.ServerLog, l => l.StartsWith("order ", StringComparison.Ordinal) && l.Contains(" of goods 1001 ", StringComparison.Ordinal));
 
         StorePayPage.Pay(host, Db, order.OrderId);
-        RunUntil(host, () => _messages.Any(m => m.Type == Client.Startup.Core.DealMessageType.ChargeSucc) && !shop.IsFirstBuy(1001), "the charge success");
+        RunUntil(host, () => _messages.Any(m => m.Type == DealMessageType.ChargeSucc) && !shop.IsFirstBuy(1001), "the charge success");
         Assert.Equal([ShopNetMsgMgr.AD_TYPE_SIGN], _rewards);
-        (int type, string text) = Assert.Single(_messages, m => m.Type == Client.Startup.Core.DealMessageType.ChargeSucc);
+        (int type, string text) = Assert.Single(_messages, m => m.Type == DealMessageType.ChargeSucc);
         Assert.Equal("{\"GoodID\":\"1001\",\"Price\":\"6\",\"OrderID\":\"" + order.OrderId + "\",\"Name\":26520101,\"Money\":\"6\",\"GoodName\":26520101,\"Currency\":\"CNY\"}", text);
         Assert.Equal(diamonds + 120, Db.RoleDiamond(role, 0));
 
@@ -93,7 +94,7 @@ public sealed class PaymentJourneyTests : IDisposable
         shop.UpdateDataFromSrv();
         RunUntil(host, () => lists > 0, "the catalogue asked again");
         Assert.Single(_rewards);
-        Assert.Single(_messages, m => m.Type == Client.Startup.Core.DealMessageType.ChargeSucc);
+        Assert.Single(_messages, m => m.Type == DealMessageType.ChargeSucc);
         Assert.Equal(diamonds + 120, Db.RoleDiamond(role, 0));
         Assert.Equal(LocalAreaType.CN, store.Area);
 

@@ -100,7 +100,7 @@ public sealed class WelfareChargeTierJourneyTests : IDisposable
         // The spending reaches the client with the login's consumption data: the client starts again.
         host = _rig.Boot();
         LimitChargUI consume = OpenPage<LimitChargUI>(host, WelfareType.Welfare_LimitTimeCharge);
-        JourneyRig.RunUntil(host, () => consume.Rows.FirstOrDefault(r => r.Level == 1) is { GetShown: true }, "the reached first level");
+        JourneyRig.RunUntil(host, () => consume.Rows.FirstOrDefault(r => r.Level == 1) is { ButtonShown: true }, "the reached first level");
         JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "consumption");
         JourneyRig.Tap(consume.Rows.First(r => r.Level == 1), "BtnNode/m_btnGet");
         JourneyRig.RunUntil(host, () => consume.Rows.FirstOrDefault(r => r.Level == 1) is { AwardedShown: true }, "the claimed first level");
@@ -113,7 +113,7 @@ public sealed class WelfareChargeTierJourneyTests : IDisposable
         JourneyRig.RunUntil(host, () => total.Rows.FirstOrDefault(r => r.Money == 30) is { AwardedShown: true }, "the 30 tier claimed after the restart");
         // The 6 tier, reached by the same order, stays to be claimed.
         Assert.True(total.Rows.Single(r => r.Money == 6).RedShown);
-        Assert.False(total.Rows.Single(r => r.Money == 30).GetShown);
+        Assert.False(total.Rows.Single(r => r.Money == 30).ButtonShown);
         UISys.Mgr!.CloseWindow<WelfareUI>();
 
         lianXu = OpenPage<LianXuChargeUI>(host, WelfareType.Welfare_LianXuCharge);

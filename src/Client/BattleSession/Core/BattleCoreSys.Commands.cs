@@ -7,7 +7,7 @@ namespace Client.BattleSession.Core;
 public sealed partial class BattleCoreSys
 {
     /// <summary>The tip shown for a skill pressed after the battle finished.</summary>
-    public const int TipBattleFinDisableZhaoShi = 20040024;
+    public const int TipBattleFinDisableZhaoShi = (int)TextDefine.ID_TIPS_BATTLE_FIN_DISABLE_ZHAOSHI;
 
     /// <summary>The role whose player the local input drives; 0 for the battle's first player.</summary>
     public Func<ulong> ControlledRoleId { get; set; } = static () => 0;

@@ -8,7 +8,7 @@ namespace Client.Features.Activity;
 /// </summary>
 public abstract partial class AwardChanceUI : UIWindow
 {
-    public const int TitleTextId = 20070015;
+    public const int TitleTextId = (int)TextDefine.ID_LABEL_SHOP_CHANCE_TITLE;
 
     [UIBind("goBg")] private Label? m_textTitle;
     [UIBind("goBg")] private Button? m_btnClose;

@@ -66,8 +66,6 @@ public abstract partial class HolidayTierRow : AwardTierRow
 
     protected IHolidayActRequests Requests => Resolve<IHolidayActRequests>();
 
-    public string ButtonText => m_textGet?.Text ?? string.Empty;
-    public bool ButtonShown => m_btnGet?.GameObject.ActiveSelf ?? false;
     public int RewardCount => m_resPanels.Count;
 
     /// <param name="hideProgressWhenClaimed">The charge rows hide their progress once claimed; the consumption rows keep it.</param>

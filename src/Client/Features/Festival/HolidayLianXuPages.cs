@@ -123,9 +123,7 @@ public sealed partial class HolidayLianXuChargeItem : AwardTierRow
     public LianXuEntryState State { get; private set; }
     public bool Streak => m_isTotalCharge;
     public int Day => m_actCfgEntry?.DayIdx ?? 0;
-    public string ButtonText => m_textGet?.Text ?? string.Empty;
     public string TitleText => m_textTitle?.Text ?? string.Empty;
-    public bool ButtonShown => m_btnGet?.GameObject.ActiveSelf ?? false;
 
     public void Init(CSFestLianXuChargeCfgEntry data, bool totalCharge, HolidayActDataMgr mgr)
     {

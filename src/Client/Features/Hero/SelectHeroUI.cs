@@ -90,7 +90,7 @@ public static class SelectHeroRules
 /// </summary>
 public sealed partial class SelectHeroUI : UIWindow
 {
-    public const int NoRouteTip = 21190046;
+    public const int NoRouteTip = (int)TextDefine.ID_LABEL_ACTIVITY_NO_OPEN;
     public const int FirstChargeActivity = 5;
     public const int CarnivalActivity = 33;
     /// <summary>The top bar's stamina, gold and diamonds.</summary>

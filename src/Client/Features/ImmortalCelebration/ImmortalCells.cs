@@ -5,7 +5,7 @@ namespace Client.Features.ImmortalCelebration;
 /// <summary>What the celebration's pages share: award cells, the rule window and a price's icon.</summary>
 internal static class ImmortalCells
 {
-    public const int RuleTextId = 20800007;
+    public const int RuleTextId = (int)TextDefine.ID_LABEL_IMMORTAL_CELEBRATION_SHOT_ARROW_RULE;
 
     /// <summary>Award cells made from the cell template under their parent; a tap opens the item's tips.</summary>
     public static void Fill(UIWindowBase owner, List<RewardItemEx> cells, Transform? parent, CSBootyAwardList? list)

@@ -7,8 +7,8 @@ namespace Client.Features.ImmortalCelebration;
 /// </summary>
 public sealed class ImmortalCountdown(string timerName)
 {
-    public const int LeftTimeTextId = 20800005;
-    public const int OverTextId = 20770014;
+    public const int LeftTimeTextId = (int)TextDefine.ID_LABEL_IMMORTAL_CELEBRATION_LEFT_TIME;
+    public const int OverTextId = (int)TextDefine.ID_LABEL_SPRING_ACTIVITY_OVER;
 
     private GameTimer? m_timer;
     private Label? m_label;

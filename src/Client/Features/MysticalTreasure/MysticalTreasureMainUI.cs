@@ -106,7 +106,7 @@ public sealed partial class TreasureItem : UIWindowWidget, IRunningLightCell
 public sealed partial class MysticalTreasureMainUI : UIWindow
 {
     public const int CellCount = 9;
-    public const int WaitTip = 20780003;
+    public const int WaitTip = (int)TextDefine.ID_LABEL_MYSTICAL_TREASURE_WAIT_TIPS;
     public const string TimerName = "MysticalTreasureMainUI";
 
     private const string Bg = "BG";

@@ -19,7 +19,7 @@ public sealed class MysticalTreasureNetMgr : DataCenterModule<MysticalTreasureNe
     public const int CmdFindRes = 10250;
     public const int CmdNotifyCfg = 10251;
     public const int CmdNotifyData = 10252;
-    public const int ExchangeSuccessText = 20780007;
+    public const int ExchangeSuccessText = (int)TextDefine.ID_LABEL_MYSTICAL_TREASURE_EXCHANGE_SUCCESS;
 
     private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 

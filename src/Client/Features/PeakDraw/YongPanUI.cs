@@ -68,7 +68,7 @@ public sealed partial class YongPanLayerRewardItem : UIWindowWidget, IRunningLig
 /// </summary>
 public sealed partial class YongPanLayerItem : UIWindowWidget
 {
-    public const int AnimFailedTip = 20960001;
+    public const int AnimFailedTip = (int)TextDefine.ID_LABEL_YONGPAN_PLAY_ANIMATOR_FAILED;
 
     [UIBind("")] private GameObject? m_rectSelPanel;
     [UIBind("")] private GameObject? m_goScrollViewReward;
@@ -309,7 +309,7 @@ public sealed partial class YongPanRecordInfo : UIWindowWidget
 public sealed partial class YongPanUI : UIWindow
 {
     public const int MaxLayer = 6;
-    public const int TurningTip = 20310001;
+    public const int TurningTip = (int)TextDefine.ID_LABEL_LUCKWHELL_NO_END;
     public const string TimerName = "YongPanUI";
 
     private const string Bg = "m_rectContainer/bgNode";

@@ -3,8 +3,8 @@ namespace Client.Features.Rune;
 /// <summary>One line of the rune tips: a name and a value, as a number or as a percentage.</summary>
 public sealed partial class RuneAttributeItem : UIWindowWidget
 {
-    public const int NumberText = 21180029;
-    public const int PercentText = 21180065;
+    public const int NumberText = (int)TextDefine.LabelId21180029;
+    public const int PercentText = (int)TextDefine.LabelId21180065;
 
     [UIBind] private Label? m_textInfoName;
     [UIBind] private Label? m_textInfoValue;

@@ -10,7 +10,7 @@ namespace Client.Features.Rune;
 /// </summary>
 public sealed partial class RuneAttributeTipsUI : UIWindow
 {
-    public const int SetRuneTitle = 21180027;
+    public const int SetRuneTitle = (int)TextDefine.LabelId21180027;
     public const int AttributeRows = 3;
 
     [UIBind] private Button? m_btnCloseUI;

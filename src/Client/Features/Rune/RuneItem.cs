@@ -8,9 +8,9 @@ namespace Client.Features.Rune;
 public sealed partial class RuneItem : UIWindowWidget
 {
     public const string EmptyHoleSprite = "fw_fuwen_tianjia_icon";
-    public const int HoleUnlockText = 21180023;
-    public const int LockedHoleTip = 21180068;
-    public const int EmptyHoleTip = 21180069;
+    public const int HoleUnlockText = (int)TextDefine.LabelId21180023;
+    public const int LockedHoleTip = (int)TextDefine.LabelId21180068;
+    public const int EmptyHoleTip = (int)TextDefine.LabelId21180069;
 
     [UIBind] private GameObject? m_goNormalStatu;
     [UIBind("m_goNormalStatu")] private Image? m_imgIcon;

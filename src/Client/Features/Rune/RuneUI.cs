@@ -11,7 +11,7 @@ namespace Client.Features.Rune;
 /// </summary>
 public sealed partial class RuneUI : HomeChildPage
 {
-    public const int NothingToComposeTip = 21180067;
+    public const int NothingToComposeTip = (int)TextDefine.LabelId21180067;
 
     [UIBind("BackGround/AtkBg")] private Label? m_textAtkCount;
     [UIBind("BackGround/AtkBg")] private Button? m_btnFightDetail;

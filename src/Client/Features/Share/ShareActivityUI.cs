@@ -27,10 +27,10 @@ public interface IShareActivityData
 /// </summary>
 public sealed partial class ShareActivityUI : UIWindow
 {
-    public const int TextTabEveryday = 20970001;
-    public const int TextTabInvite = 20970002;
-    public const int TextTabFinChapter = 20970003;
-    public const int TextHelp = 20970008;
+    public const int TextTabEveryday = (int)TextDefine.ID_LABEL_WECHAT_TAB_EVERYDAY_SHARE;
+    public const int TextTabInvite = (int)TextDefine.ID_LABEL_WECHAT_TAB_INVITE_SHARE;
+    public const int TextTabFinChapter = (int)TextDefine.ID_LABEL_WECHAT_TAB_FIN_CHAPTER_SHARE;
+    public const int TextHelp = (int)TextDefine.ID_LABEL_WECHAT_SHARE_UI_HELP_CONTENT;
 
     [UIBind("imgBg")] private Button? m_btnClose;
     [UIBind("imgBg")] private Button? m_btnHelp;
@@ -183,9 +183,9 @@ public readonly record struct ShareTaskRowState(bool ShareShown, bool GetShown, 
 /// <summary>One task row of the share activity window.</summary>
 public sealed partial class ShareActivityUIItem : UIWindowWidget
 {
-    public const int TextEverydayDesc = 20970004;
-    public const int TextInviteDesc = 20970005;
-    public const int TextFinChapterDesc = 20970006;
+    public const int TextEverydayDesc = (int)TextDefine.ID_LABEL_WECHAT_EVERYDAY_TASK_DESC;
+    public const int TextInviteDesc = (int)TextDefine.ID_LABEL_WECHAT_INVITE_TASK_DESC;
+    public const int TextFinChapterDesc = (int)TextDefine.ID_LABEL_WECHAT_FIN_CHAPTER_TASK_DESC;
 
     [UIBind] private Label? m_textDesc;
     [UIBind] private Transform? m_tfAwardNode;

@@ -159,7 +159,7 @@ public sealed partial class GroupBuyTeamHeadItem : UIWindowWidget
 {
     public const int TextCaptain = 26410017;
     public const int TextMember = 26410018;
-    public const int TextClickSelf = 20240019;
+    public const int TextClickSelf = (int)TextDefine.ID_LABLE_CHAT_CLICK_SELF_TIPS;
 
     [UIBind] private Transform? m_tfHead;
     [UIBind] private GameObject? m_goInviteFrame;

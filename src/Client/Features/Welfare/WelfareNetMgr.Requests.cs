@@ -39,7 +39,7 @@ public sealed partial class WelfareNetMgr
         Send(10041, static b => b.FirstChargeGiftAwardReq!.Reserved = 0, static (r, p) =>
         {
             if (Claim(r, p, typeof(CSFirstChargeGiftAwardRes), b => b.FirstChargeGiftAwardRes?.Result, b => b.FirstChargeGiftAwardRes?.BootyAwardList))
-                DealMessage(Startup.Core.DealMessageType.FirstChargeAward);
+                DealMessage(DealMessageType.FirstChargeAward);
         });
 
     public void SendSecondChargeGiftAwardReq() =>
@@ -79,7 +79,7 @@ public sealed partial class WelfareNetMgr
             if (!Claim(r, p, typeof(CSDailySignActSignRes), static b => b.DailySignActSignRes?.Result, static b => b.DailySignActSignRes?.BootyAwardList, haveAdFun: true))
                 return;
             if (AreaType() == LocalAreaType.TW && signDay == 2)
-                DealMessage(Startup.Core.DealMessageType.SignInDay2);
+                DealMessage(DealMessageType.SignInDay2);
         });
 
     public void SignInTotalReq(int signDay) =>

@@ -10,7 +10,7 @@ namespace Client.Features.XiaKeXing;
 /// </summary>
 public sealed partial class BuyXiaKeLingUI : UIWindow
 {
-    public const int ID_LABEL_XIAKELING_PRICE = 20370005;
+    public const int ID_LABEL_XIAKELING_PRICE = (int)TextDefine.ID_LABEL_XIAKEXING_COST;
     public const int ID_LABEL_TITLE = 26420001;
     public const int ID_LABEL_BOUGHT = 26420002;
     public const int ID_LABEL_INTRO = 26420003;

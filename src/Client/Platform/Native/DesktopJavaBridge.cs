@@ -83,7 +83,7 @@ public sealed class DesktopJavaBridge : IJavaBridge
     // phone's SDK reports it, so the binding award can be claimed from the development servers.
     private static void AccountBind(object?[] args)
     {
-        if (args is [int type, string text, ..] && type == Startup.Core.DealMessageType.BindAccount && IsBindFlag(text))
+        if (args is [int type, string text, ..] && type == DealMessageType.BindAccount && IsBindFlag(text))
             SDKCallback.OnBindAccountSuccess();
     }
 

@@ -21,7 +21,7 @@ public class CollectItemVisuall : IEntityVisual
     public const uint FuncAddRandomSkill = 6;
 
     /// <summary>The tip that the item cannot be collected now.</summary>
-    public const int CantCollectTipId = 20040026;
+    public const int CantCollectTipId = (int)TextDefine.ID_TIPS_SKILL_LV_MAX;
 
     protected LevelScene m_scene = null!;
     protected CollectItemEntity? m_entity;

@@ -210,9 +210,9 @@ public sealed class ChargeMgr
         ShopNetMsgMgr.Instance.ShowRewards(entry.BootyList);
         if (!Platform.IsSdkBuild || string.IsNullOrEmpty(msg.OrderID))
             return;
-        Platform.DealMessage(Startup.Core.DealMessageType.ChargeSucc, ChargeSuccText(entry, msg));
+        Platform.DealMessage(DealMessageType.ChargeSucc, ChargeSuccText(entry, msg));
         if (entry.GoodType == ShopDataMgr.GoodTypePassToken)
-            Platform.DealMessage(Startup.Core.DealMessageType.PassToken, string.Empty);
+            Platform.DealMessage(DealMessageType.PassToken, string.Empty);
     }
 
     /// <summary>The charge report of message 18, its keys in the order the SDK reads them.</summary>

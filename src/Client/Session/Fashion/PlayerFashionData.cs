@@ -18,7 +18,7 @@ public sealed class PlayerFashionData
     private const int ImpactCharacter = 1;
     private const int ImpactDemanded = 2;
     private const int ImpactAllActive = 3;
-    private const int MaxStarTipTextId = 20190008;
+    private const int MaxStarTipTextId = (int)TextDefine.ID_TIPS_FASHION_STAR_MAX;
 
     private readonly Dictionary<uint, FashionInfo> m_dictFashionInfoMaps = new();
     private readonly Dictionary<FashionType, List<FashionInfo>> m_dictFashionTypeMaps = new();

@@ -99,7 +99,7 @@ public sealed partial class ShopDataMgr
         if (!m_isPreLoadProduct)
         {
             m_isPreLoadProduct = true;
-            DealMessage(Startup.Core.DealMessageType.CustomData, Charge.ChargeMgr.PreloadText(preload.ToString()));
+            DealMessage(DealMessageType.CustomData, Charge.ChargeMgr.PreloadText(preload.ToString()));
         }
         GameEvent.Get<IShopLogicEvent>()?.OnShopDataChange();
     }

@@ -10,7 +10,7 @@ namespace Client.Features.Home.Activity;
 /// </summary>
 public partial class MainChallengeItemBase : UIEventItem<MainChallengeItemBase>
 {
-    public const int LockTextId = 20010051;
+    public const int LockTextId = (int)TextDefine.ID_TIPS_NOT_OPEN;
 
     protected ChallengeActivityCfg? m_challengeActivityCfg;
     protected FuncOpenConfig? m_funcOpenConfig;

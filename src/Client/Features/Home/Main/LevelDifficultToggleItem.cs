@@ -17,9 +17,9 @@ public sealed partial class LevelDifficultToggleItem : UIEventItem<LevelDifficul
     public const string LockIcon = "com_suo_icon";
     public const string SelectedBg = "tz_kunnan_btn";
     public const string UnselectedBg = "tz_jiandan_btn";
-    public const int NormalLabel = 20010153;
-    public const int EliteLabel = 20010154;
-    public const int HellLabel = 20010155;
+    public const int NormalLabel = (int)TextDefine.ID_LABEL_COMM_DIFFICULT_NORMAL;
+    public const int EliteLabel = (int)TextDefine.ID_LABEL_COMM_DIFFICULT_ELITE;
+    public const int HellLabel = (int)TextDefine.ID_LABEL_COMM_DIFFICULT_HELL;
     private static readonly Quaternion Mirrored = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
     [UIBind] private GameObject? m_goSelectNode;

@@ -12,9 +12,9 @@ namespace Client.Features.Home.Main;
 /// </summary>
 public sealed partial class LevelPageMakeTeamUI : UIWindowWidget
 {
-    public const int NotWaitingTextId = 20270007;
-    public const int WaitingTextId = 20270008;
-    public const int PvpInviteTipId = 20470032;
+    public const int NotWaitingTextId = (int)TextDefine.ID_LABEL_TEAM_INVITE_FRIEND;
+    public const int WaitingTextId = (int)TextDefine.ID_LABEL_TEAM_WAITING_FRIEND;
+    public const int PvpInviteTipId = (int)TextDefine.ID_LABEL_PVP_MATCHING_TIP_BY_MULITY;
     public const float SideX = 100f;
     private const int ModelSortingOrder = 5;
     private static readonly Vector3 ModelPos = new(0, 32, 0);

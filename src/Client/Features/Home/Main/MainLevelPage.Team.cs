@@ -15,16 +15,16 @@ namespace Client.Features.Home.Main;
 /// </summary>
 public sealed partial class MainLevelPage
 {
-    public const int PvpEnterTipId = 20470031;
-    public const int PvpInviteTipId = 20470032;
-    public const int ExtraAwardTipId = 20270018;
-    public const int ConfirmTitleId = 20010029;
-    public const int CancelTextId = 20010002;
-    public const int ConfirmTextId = 20010001;
-    public const int KickForNormalTextId = 20270009;
-    public const int LeaveForDifficultyTextId = 20270010;
-    public const int LeaveTeamTextId = 20270011;
-    public const int KickForHellTextId = 20270023;
+    public const int PvpEnterTipId = (int)TextDefine.ID_LABEL_PVP_MATCHING_TIP;
+    public const int PvpInviteTipId = (int)TextDefine.ID_LABEL_PVP_MATCHING_TIP_BY_MULITY;
+    public const int ExtraAwardTipId = (int)TextDefine.ID_TIPS_TEAM_MAINPAGE_EXTRA_AWARD_TIPS;
+    public const int ConfirmTitleId = (int)TextDefine.ID_LABEL_COMM_TIP;
+    public const int CancelTextId = (int)TextDefine.ID_LABEL_COMM_CANCEL;
+    public const int ConfirmTextId = (int)TextDefine.ID_LABEL_COMM_CONFIRM;
+    public const int KickForNormalTextId = (int)TextDefine.ID_TIPS_TEAM_DIFFICULT_KICK_TEAMMATE;
+    public const int LeaveForDifficultyTextId = (int)TextDefine.ID_TIPS_TEAM_CANT_CHANGE_CHAPTER_LEAVE;
+    public const int LeaveTeamTextId = (int)TextDefine.ID_TIPS_TEAM_LEAVE_TEAM;
+    public const int KickForHellTextId = (int)TextDefine.ID_TIPS_TEAM_HELL_DIFFICULT_KICK_TEAMMATE;
     public const string KickForEliteText = "选择精英难度将会请离队友，是否继续？";
 
     private GameObject? m_btnEnterObject;

@@ -19,8 +19,8 @@ namespace Client.Features.Home.Main;
 /// </summary>
 public sealed partial class MainLevelPage : HomeChildPage
 {
-    public const int EnterLabelTextId = 20390002;
-    public const int PlayLabelTextId = 20160004;
+    public const int EnterLabelTextId = (int)TextDefine.ID_LABEL_WORLD_BOSS_FIGHT;
+    public const int PlayLabelTextId = (int)TextDefine.ID_LABEL_CHALLENGE_TITLE;
 
     [UIBind("TopLayer/m_rectTitle")] private Label m_textChapterName = null!;
     [UIBind("")] private Button m_btnEnter = null!;

@@ -14,14 +14,14 @@ namespace Client.Features.Home.Tour;
 /// </summary>
 public sealed partial class MainTourUI : UIWindow
 {
-    public const int ConsumeTextId = 21180034;
-    public const int YieldTextId = 21180029;
-    public const int TimeTextId = 21180035;
-    public const int NoStaminaTipId = 21180032;
-    public const int NothingToCollectTipId = 21180033;
-    public const int QuickTourTextId = 21190048;
-    public const int ReceiveTextId = 20980008;
-    public const int BottomTipTextId = 21190040;
+    public const int ConsumeTextId = (int)TextDefine.LabelId21180034;
+    public const int YieldTextId = (int)TextDefine.LabelId21180029;
+    public const int TimeTextId = (int)TextDefine.LabelId21180035;
+    public const int NoStaminaTipId = (int)TextDefine.LabelId21180032;
+    public const int NothingToCollectTipId = (int)TextDefine.LabelId21180033;
+    public const int QuickTourTextId = (int)TextDefine.ID_LabelId21190048;
+    public const int ReceiveTextId = (int)TextDefine.ID_LABEL_ASTROLOGY_ACHIEVE;
+    public const int BottomTipTextId = (int)TextDefine.ID_LabelId21190040;
     /// <summary>The collect dot lights past this many hours within the day of the time accumulated.</summary>
     public const int RedDotHours = 7;
 

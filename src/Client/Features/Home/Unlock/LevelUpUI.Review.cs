@@ -14,10 +14,10 @@ namespace Client.Features.Home.Unlock;
 /// </summary>
 public sealed partial class LevelUpUI
 {
-    public const int ReviewTitleId = 20010029;
-    public const int ReviewContentId = 20010065;
-    public const int ReviewLaterId = 20010066;
-    public const int ReviewNowId = 20010067;
+    public const int ReviewTitleId = (int)TextDefine.ID_LABEL_COMM_TIP;
+    public const int ReviewContentId = (int)TextDefine.ID_LABEL_REVIEW;
+    public const int ReviewLaterId = (int)TextDefine.ID_LABEL_CANCEL_REVIEW;
+    public const int ReviewNowId = (int)TextDefine.ID_LABEL_CONFIRM_REVIEW;
 
     /// <summary>Whether the review check applies: iOS, an untranslated language, the review level reached exactly and an endpoint.</summary>
     public static bool ShouldCheckReview(bool isIos, bool needTranslate, uint level, int reviewLevel, string? endpoint) =>

@@ -11,7 +11,7 @@ namespace Client.Features.Home.Unlock;
 /// </summary>
 public sealed partial class LevelUpUI : UIWindow
 {
-    public const int LevelTextId = 21180038;
+    public const int LevelTextId = (int)TextDefine.LabelId21180038;
     private const int ItemTypeEquip = 7;
     private const int ItemTypeCurrency = 21;
 

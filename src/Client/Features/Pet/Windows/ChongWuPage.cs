@@ -94,7 +94,7 @@ public sealed partial class ChongWuPage : UIWindow
     /// <summary>The top bar's currencies: gold and diamond.</summary>
     public const int CurrencyMask = 48;
     /// <summary>"免费"</summary>
-    public const int FreeText = 20740014;
+    public const int FreeText = (int)TextDefine.ID_LABEL_AD_FREE;
 
     public ChongWuPageTapType CurTapType => m_curTapType;
 

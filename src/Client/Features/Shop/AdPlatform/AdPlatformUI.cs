@@ -8,7 +8,7 @@ namespace Client.Features.Shop.AdPlatform;
 /// </summary>
 public sealed partial class AdPlatformUI : UIWindow
 {
-    public const int ID_LABEL_NO_ADVERT_LEFT = 20740010;
+    public const int ID_LABEL_NO_ADVERT_LEFT = (int)TextDefine.ID_LABEL_AD_TOMO_COMEW;
 
     [UIBind("bkg")] private Transform m_tfInstanceRoot = null!;
     [UIBind("bkg")] private Transform m_tfProgressRoot = null!;

@@ -25,16 +25,16 @@ public sealed class AdDataMgr : IAdverts
     public const int WATCH_AD_TYPE_BEGIN = (int)WatchAdActionType.WATCH_AD_TYPE_BEGIN;
     public const int WATCH_AD_TYPE_FIN = (int)WatchAdActionType.WATCH_AD_TYPE_FIN;
 
-    public const int ID_TIPS_AD_NONE_LEFT = 20740010;
-    public const int ID_TIPS_AD_INTERVAL = 20740007;
-    public const int ID_TIPS_AD_INTERVAL_SECONDS = 15100115;
-    public const int ID_LABEL_AD_TICKET_CONTENT = 20740016;
-    public const int ID_LABEL_AD_WATCH = 20740017;
-    public const int ID_LABEL_AD_USE_TICKET = 20740018;
-    public const int ID_TIPS_PARSE_FAILED = 20090002;
-    public const int ID_TIPS_AD_FAILED = 20740015;
-    public const int ID_TIPS_AD_RELIVE = 20740008;
-    public const int ID_TIPS_AD_REWARD = 20740012;
+    public const int ID_TIPS_AD_NONE_LEFT = (int)TextDefine.ID_LABEL_AD_TOMO_COMEW;
+    public const int ID_TIPS_AD_INTERVAL = (int)TextDefine.ID_LABEL_AD_REQ_OFEN;
+    public const int ID_TIPS_AD_INTERVAL_SECONDS = (int)TextDefine.ID_ADVERTISEMENT_CD_TIPS;
+    public const int ID_LABEL_AD_TICKET_CONTENT = (int)TextDefine.ID_LABEL_CURRENT_MOVIE_TICKET;
+    public const int ID_LABEL_AD_WATCH = (int)TextDefine.ID_LABEL_LOOK_AD;
+    public const int ID_LABEL_AD_USE_TICKET = (int)TextDefine.ID_LABEL_SKIP_AD;
+    public const int ID_TIPS_PARSE_FAILED = (int)TextDefine.ID_CHARGE_PARSE_CREATE_ORDER_JSON_ERROR;
+    public const int ID_TIPS_AD_FAILED = (int)TextDefine.ID_LABEL_PLAY_VIDEO_AD_FAILED;
+    public const int ID_TIPS_AD_RELIVE = (int)TextDefine.ID_LABEL_AD_RELIVE_SUCC;
+    public const int ID_TIPS_AD_REWARD = (int)TextDefine.ID_LABEL_AD_WATCH_SUCC;
 
     private readonly Dictionary<AdType, CSAdTypeDataEntry> m_dictAdData = [];
     private readonly Dictionary<AdType, CSAdConfigEntry> m_dictAdCfg = [];

@@ -61,7 +61,7 @@ public sealed partial class QuickBuyUI : UIWindow
 /// </summary>
 public sealed partial class QuickBuyUIGold : UIWindow
 {
-    public const int ID_LABEL_AD_LEFT = 20740003;
+    public const int ID_LABEL_AD_LEFT = (int)TextDefine.ID_LABEL_AD_LEFT_TIME_TODAY;
 
     [UIBind("bkg")] private Transform m_tfCells = null!;
     [UIBind("bkg")] private Button m_btnAd = null!;

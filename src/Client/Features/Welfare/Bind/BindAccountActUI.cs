@@ -11,7 +11,7 @@ public sealed class PlatformAccountBindSdk : IAccountBindSdk
 {
     public const string BindMessage = "{\"IsBind\":1}";
 
-    public void StartBind() => Platform.Native.SDKLib.DealMessage(Startup.Core.DealMessageType.BindAccount, BindMessage);
+    public void StartBind() => Platform.Native.SDKLib.DealMessage(DealMessageType.BindAccount, BindMessage);
 }
 
 /// <summary>The binding window's buttons: the claim once bound or claimed, else the bind; greyed once claimed.</summary>

@@ -16,6 +16,10 @@ public abstract partial class AwardTierRow : UIWindowWidget
 
     public string ProgressText => m_textProgress?.Text ?? string.Empty;
 
+    public string ButtonText => m_textGet?.Text ?? string.Empty;
+
+    public bool ButtonShown => m_btnGet?.GameObject.ActiveSelf ?? false;
+
     public bool AwardedShown => m_goAwarded?.ActiveSelf ?? false;
 
     /// <summary>The award cell under the award node is the template the rows copy; it never shows itself.</summary>

@@ -62,10 +62,6 @@ public sealed partial class LimitChargUIItem : AwardTierRow
 
     public int Level => m_entry?.CSCumuConsumeActEntry?.CumuMoneyLevel ?? 0;
 
-    public string GetText => m_textGet?.Text ?? string.Empty;
-
-    public bool GetShown => m_btnGet?.GameObject.ActiveSelf ?? false;
-
     public void SetValue(LimitChargeEntry entry, WelfareDataMgr data)
     {
         m_entry = entry;

@@ -77,10 +77,6 @@ public sealed partial class TotalChargGiftUIItem : AwardTierRow
 
     public int Money => m_entry?.CumuMoneyNum ?? 0;
 
-    public string GetText => m_textGet?.Text ?? string.Empty;
-
-    public bool GetShown => m_btnGet?.GameObject.ActiveSelf ?? false;
-
     public bool RedShown => m_tfRedNode?.GameObject.ActiveSelf ?? false;
 
     protected override void OnCreate()

@@ -103,7 +103,7 @@ public sealed partial class CollectWordsUI : ChildPageBase
 /// <summary>One exchange tier: the items it asks for, its box, the exchanges left and the exchange button.</summary>
 public sealed partial class CollectWordsUIItem : UIWindowWidget
 {
-    public const int ID_LABEL_WELFARE_EXCHANGE = 20290004;
+    public const int ID_LABEL_WELFARE_EXCHANGE = (int)TextDefine.ID_LABEL_QYL_CHANGE;
 
     [UIBind] private Button? m_btnBox;
     [UIBind] private Transform? m_tfAwardNode;

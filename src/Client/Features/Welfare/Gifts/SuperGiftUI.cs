@@ -18,7 +18,7 @@ public static class SuperGiftRules
     public const int ACTIVITY_TYPE_LEVEL_LIMIT_GIFT = 7;
     public const int LabelId21180062 = 21180062;
     public const int LabelId21180059 = 21180059;
-    public const int ID_LABEL_FREE = 20740014;
+    public const int ID_LABEL_FREE = (int)TextDefine.ID_LABEL_AD_FREE;
     public const int ID_LABEL_BUY = 26160006;
 
     /// <summary>Sold-out tiers after the others; otherwise by tier id ascending.</summary>

@@ -25,7 +25,7 @@ public sealed class PlatformQuestionnaireBrowser : IQuestionnaireBrowser
 /// <summary>The questionnaire's rules: the page address with the player's identity.</summary>
 public static class QuestionnaireRules
 {
-    public const int ID_LABEL_QUESTIONNAIRE_TAB = 21180071;
+    public const int ID_LABEL_QUESTIONNAIRE_TAB = (int)TextDefine.LabelId21180071;
 
     /// <summary>The address followed by the role number, the world and the questionnaire, separated by ";".</summary>
     public static string WebUrl(string url, uint roleNo, int worldId, uint activityId) =>
@@ -47,8 +47,8 @@ public sealed partial class QuestionnaireUI : UIWindow
     public const int ID_TIP_OPENED = 26430013;
     public const int ID_TIP_OPEN_FAILED = 26430014;
     // The group page's copy texts: the player learns whether the address is in the clipboard.
-    public const int ID_TIP_COPY_SUCCESS = 20260025;
-    public const int ID_TIP_COPY_FAIL = 20260026;
+    public const int ID_TIP_COPY_SUCCESS = (int)TextDefine.ID_LABEL_WELFARE_JOIN_QQ_GROUP_COPY_SUCCESS_TIP;
+    public const int ID_TIP_COPY_FAIL = (int)TextDefine.ID_LABEL_WELFARE_JOIN_QQ_GROUP_COPY_FAIL_TIP;
 
     [UIBind("Panel")] private Label? m_textTitle;
     [UIBind("Panel")] private Button? m_btnClose;

@@ -133,8 +133,8 @@ public sealed partial class FullRiceActUI : UIWindow
 /// <summary>The window's texts and placements, pure so they are tested without a window.</summary>
 public static class FullRiceRules
 {
-    public const int Match = 21050008;
-    public const int NotMatch = 21050007;
+    public const int Match = (int)TextDefine.ID_LABEL_FULLRICE_ACT_CHARGE_PROGRESS_MATCH;
+    public const int NotMatch = (int)TextDefine.ID_LABEL_FULL_RICE_ACT_CHARGE_PROGRESS_NOT_MATCH;
 
     /// <summary>A progress text: the matched colour once reached, with the value capped at the target for cells.</summary>
     public static (int TextId, long Value, long Target) Progress(long value, long target, bool cap) =>

@@ -9,8 +9,8 @@ namespace Client.UI.Common.Actor;
 /// <summary>Questions about the current player for windows; each answers a neutral value without a player.</summary>
 public static class ActorHelper
 {
-    public const int ItemNotEnoughTipId = 20070007;
-    public const int RenameLimitTipId = 20400001;
+    public const int ItemNotEnoughTipId = (int)TextDefine.ID_LABEL_CURRENCY_NOT_ENOUGH;
+    public const int RenameLimitTipId = (int)TextDefine.ID_TIPS_CHANGE_NAME_NUM_LIMIT;
 
     /// <summary>Ground height of actors; the actor manager stores the configured one at its start.</summary>
     public static float GroundHeight = 0.01f;

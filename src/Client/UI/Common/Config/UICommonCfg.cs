@@ -17,9 +17,9 @@ public static partial class UICommonCfg
     public const string RichIconPrefix = "[icon_";
 
     private const float ByteToUnit = 0.003921569f;
-    private const int WhitePure = 20010120;
-    private const int WhiteDesc = 20010021;
-    private const int WhiteOutline = 20010114;
+    private const int WhitePure = (int)TextDefine.ID_LABEL_COLOR_PURE_BAI;
+    private const int WhiteDesc = (int)TextDefine.ID_LABEL_COLOR_DESC_BAI;
+    private const int WhiteOutline = (int)TextDefine.ID_LABEL_COLOR_OUTLINE_BAI;
 
     // Plain, with-outline and outline colour texts by quality 0 to 5; rainbow (6) and other values apart.
     private static readonly int[] s_colorText = [20010073, 20010121, 20010122, 20010123, 20010124, 20010125];
