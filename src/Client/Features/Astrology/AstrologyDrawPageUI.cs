@@ -329,7 +329,7 @@ public sealed partial class AstrologyDrawPageUI : ChildPageBase
 
     private void StartTimer()
     {
-        IActivityOpenTable? table = UIMgr is { } mgr && mgr.Services.TryResolve(out IActivityOpenTable? t) ? t : null;
+        IActivityOpenTable? table = TryResolve<IActivityOpenTable>();
         if (table?.GetActivityEntry(ActivityType) is not { } entry)
             return;
         m_countdown.Start(m_textCountTime, entry.EndTime);

@@ -79,7 +79,7 @@ public sealed partial class DongFuXunBaoUI : UIWindow
 
     internal DongFuXunBaoDataMgr Data => Resolve<ICaveTreasureData>().Data;
 
-    private IActivityOpenTable? Activities => UIMgr is { } mgr && mgr.Services.TryResolve(out IActivityOpenTable? t) ? t : null;
+    private IActivityOpenTable? Activities => TryResolve<IActivityOpenTable>();
 
     private static IDongFuXunBaoUI? Events => GameEvent.Get<IDongFuXunBaoUI>();
 

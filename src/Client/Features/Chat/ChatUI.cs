@@ -324,7 +324,7 @@ public sealed partial class ChatInputWidget : UIWindowWidget
     {
         m_text = new ChatInputMgr(m_inputChat, ChatTexts.Rich(m_goRichText, 0, 22)) { LineWidth = LineWidth };
         m_btnLink?.OnClick.AddListener(OnClickLink);
-        IChatVoice? voice = UIMgr?.Services.TryResolve(out IChatVoice? v) == true ? v : null;
+        IChatVoice? voice = TryResolve<IChatVoice>();
         bool disabled = voice is null || voice.Mgr.IsDisabled;
         m_goVoice?.SetActive(!disabled);
         if (!disabled && m_goVoice != null)

@@ -66,7 +66,7 @@ public sealed partial class HolidayLevelLimitGiftUIItem : UIWindowWidget
 
     private IHolidayActRequests Requests => Resolve<IHolidayActRequests>();
 
-    private IAdverts? Adverts => UIMgr is { } mgr && mgr.Services.TryResolve(out IAdverts? a) ? a : null;
+    private IAdverts? Adverts => TryResolve<IAdverts>();
 
     public uint DangWei => m_curGiftData?.DangWei ?? 0;
     public string ProgressText => m_textProgress?.Text ?? string.Empty;

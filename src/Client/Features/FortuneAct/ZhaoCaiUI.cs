@@ -233,7 +233,7 @@ public sealed partial class ZhaoCaiUI : UIWindow
     {
         if (m_isChoosing)
             return;
-        if (UIMgr?.Services.TryResolve(out IActivityOpenTable? open) != true || !open!.IsActivtyOpen(ZhaoCaiActDataMgr.ActivityType))
+        if (TryResolve<IActivityOpenTable>() is not { } open || !open.IsActivtyOpen(ZhaoCaiActDataMgr.ActivityType))
         {
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(20260003));
             return;

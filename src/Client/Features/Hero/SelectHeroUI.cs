@@ -278,8 +278,8 @@ public sealed partial class SelectHeroUI : UIWindow
     // Where the missing unlock item can be had: the carnival, the first charge or a target gift; else the tip.
     private void PointToItem(HeroConfig row)
     {
-        UIMgr!.Services.TryResolve(out IActivityOpenTable? activities);
-        UIMgr.Services.TryResolve(out IHeroItemWays? ways);
+        IActivityOpenTable? activities = TryResolve<IActivityOpenTable>();
+        IHeroItemWays? ways = TryResolve<IHeroItemWays>();
         HeroItemRoute route = SelectHeroRules.Route(row.HeroID,
             () => Gate.IsOpen(FuncType.FUNC_TYPE_CUSTOM_SEVEN_DAY, false) && activities?.IsActivtyOpenAndDelay(CarnivalActivity) == true
                 && ways?.TryOpenSevenDayCarnival() == true,

@@ -28,7 +28,7 @@ public sealed class HomeFeature : IInstaller
         install.Window<GameWorldTip>();
         install.Window<MainTourUI>();
         // The tour window reads and asks the level service's tour.
-        HomeTour.Provide(new LevelTourData());
+        install.Services.Provide<ITourData>(new LevelTourData());
         install.Window<FuncOpenUI>();
         install.Window<LevelUpUI>();
         install.Window<UnlockNewChapterUI>();

@@ -104,7 +104,7 @@ public sealed partial class EquipPage : HomeChildPage
     public LoopListView? BagList => m_loopListViewWidget?.LoopRectView;
 
     /// <summary>The hero data, when its feature is installed.</summary>
-    private IHeroData? Heroes => UIMgr?.Services.TryResolve(out IHeroData? heroes) == true ? heroes : null;
+    private IHeroData? Heroes => TryResolve<IHeroData>();
 
     private static PlayerEquipData? EquipData => MainPlayerLink.Current?.EquipData;
 
@@ -511,9 +511,9 @@ public sealed partial class EquipPage : HomeChildPage
     private bool PetsRed() => DataCenterSys.HasInstance && DataCenterSys.Instance.FuncOpen.CheckFuncOpen(FuncType.FUNC_TYPE_PET, false)
         && PetDots is { } dots && (dots.CheckPetCanFight() || dots.CheckCanCatchOne() || dots.CheckFightTag());
 
-    private IHomePetDots? PetDots => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomePetDots? dots) ? dots : null;
+    private IHomePetDots? PetDots => TryResolve<IHomePetDots>();
 
-    private IHomeMountWingDots? HomeDots => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeMountWingDots? dots) ? dots : null;
+    private IHomeMountWingDots? HomeDots => TryResolve<IHomeMountWingDots>();
 
     private static bool CanCompound() => EquipData is { } data && (data.CheckCanCompound(true) || data.CheckCanCompound(false));
 

@@ -148,7 +148,7 @@ public sealed partial class MysticalTreasureMainUI : UIWindow
 
     private IMysticalTreasureRequests Requests => Resolve<IMysticalTreasureRequests>();
 
-    private Activity.IActivityOpenTable? Activities => UIMgr?.Services.TryResolve(out Activity.IActivityOpenTable? t) == true ? t : null;
+    private Activity.IActivityOpenTable? Activities => TryResolve<Activity.IActivityOpenTable>();
 
     public IReadOnlyList<TreasureItem> Cells => m_treasureItems;
 

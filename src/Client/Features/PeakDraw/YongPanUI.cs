@@ -358,7 +358,7 @@ public sealed partial class YongPanUI : UIWindow
 
     private IYongPanRequests Requests => Resolve<IYongPanRequests>();
 
-    private IActivityOpenTable? Activities => UIMgr?.Services.TryResolve(out IActivityOpenTable? t) == true ? t : null;
+    private IActivityOpenTable? Activities => TryResolve<IActivityOpenTable>();
 
     public IReadOnlyList<YongPanLayerItem> Layers => m_layerItemList;
 

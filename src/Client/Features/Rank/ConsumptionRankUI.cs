@@ -151,7 +151,7 @@ public sealed partial class ConsumptionRankUI : UIWindow
         m_rankItemSelf?.SetRankNum(m_rankType);
     }
 
-    private IActivityOpenTable? Activities => UIMgr != null && UIMgr.Services.TryResolve(out IActivityOpenTable? table) ? table : null;
+    private IActivityOpenTable? Activities => TryResolve<IActivityOpenTable>();
 
     private bool Delayed => Activities?.IsActivityDelayDisappear(m_activityType) ?? false;
 

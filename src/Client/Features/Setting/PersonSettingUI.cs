@@ -243,7 +243,7 @@ public sealed partial class PersonSettingUI : UIWindow
     private void OnClickShowFpsBtn()
     {
         m_showFrameCount++;
-        if (FpsPanelDue && UIMgr?.Services.TryResolve(out IFpsPanel? panel) == true)
+        if (FpsPanelDue && TryResolve<IFpsPanel>() is { } panel)
             panel.Open();
     }
 

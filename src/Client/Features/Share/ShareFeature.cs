@@ -17,12 +17,13 @@ public sealed class ShareFeature : IInstaller
     public void Install(Installation install)
     {
         var standIn = new DevShareStandIn();
+        IServerClock clock = install.Services.Resolve<IServerClock>();
         WechatInviteNetMgr invite = WechatInviteNetMgr.Instance;
         WeChatGroupBuyNetMgr groupBuy = WeChatGroupBuyNetMgr.Instance;
         WXSubscribeNetMgr subscribe = WXSubscribeNetMgr.Instance;
-        var share = new WXShareMgr(new PlatformShare(standIn))
+        subscribe.Data = new WXSubscribeDataMgr(clock);
+        var share = new WXShareMgr(new PlatformShare(standIn), clock)
         {
-            ServerSeconds = TimeUtil.GetServerSeconds,
             Sharer = static () => CurrentPlayer() is { } p ? (p.WorldID, p.roleid) : (0u, 0ul),
             GroupBuyCaptain = () => groupBuy.Data.CaptainRoleId,
             RandomShowCfg = type => invite.Data.GetRandomInviteShowCfg(type),

@@ -1,4 +1,5 @@
 using Base.Log;
+using Client.Framework.Time;
 using Client.Protocol.Http;
 using Client.Session.Login;
 
@@ -46,15 +47,19 @@ public sealed class WXShareMgr : IWXShare
     public const string GroupBuyCaptainKey = "captain_roleid";
 
     private readonly IMiniGameShare? m_platform;
+    private readonly IServerClock? m_clock;
 
-    public WXShareMgr(IMiniGameShare? platform) => m_platform = platform;
+    /// <summary>Without a clock the link's time is 0.</summary>
+    public WXShareMgr(IMiniGameShare? platform, IServerClock? clock = null)
+    {
+        m_platform = platform;
+        m_clock = clock;
+    }
 
     /// <summary>The default share picture's address and platform id: settings of the build.</summary>
     public string DefaultImageUrl { get; set; } = string.Empty;
 
     public string DefaultImageUrlId { get; set; } = string.Empty;
-
-    public Func<int> ServerSeconds { get; set; } = static () => 0;
 
     /// <summary>The world the player logged in to and its role id (0 without a player).</summary>
     public Func<(uint World, ulong Role)> Sharer { get; set; } = static () => (0, 0);
@@ -77,7 +82,7 @@ public sealed class WXShareMgr : IWXShare
     public void Share(WXShellType type, string? title, string? imageUrl, string? imageUrlId, bool toCurrentGroup)
     {
         (uint world, ulong role) = Sharer();
-        string query = BuildQuery(type, ServerSeconds(), world, role, type == WXShellType.TYPE_GROUP_BUY ? GroupBuyCaptain() : null);
+        string query = BuildQuery(type, m_clock?.ServerSeconds() ?? 0, world, role, type == WXShellType.TYPE_GROUP_BUY ? GroupBuyCaptain() : null);
         m_platform?.ShareToWXList(
             string.IsNullOrEmpty(title) ? DefaultTitle : title,
             string.IsNullOrEmpty(imageUrl) ? DefaultImageUrl : imageUrl,

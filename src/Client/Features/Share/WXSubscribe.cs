@@ -12,9 +12,14 @@ namespace Client.Features.Share;
 /// </summary>
 public sealed class WXSubscribeDataMgr : IWXSubscribe
 {
+    private readonly IServerClock m_clock;
     private CSNotifyWechatSubscribeCfg? m_cfg;
 
-    public WXSubscribeDataMgr() => TouchListener = OnWXTouch;
+    public WXSubscribeDataMgr(IServerClock? clock = null)
+    {
+        m_clock = clock ?? new ServerClock();
+        TouchListener = OnWXTouch;
+    }
 
     public Action<long> TouchListener { get; }
 
@@ -27,8 +32,6 @@ public sealed class WXSubscribeDataMgr : IWXSubscribe
     public Func<ActorSaveData?> ActorSave { get; set; } = static () => ClientSaveData.TryGetSaveData<ActorSaveData>("subscribe time not saved");
 
     public Action<ActorSaveData> Save { get; set; } = static s => s.Save();
-
-    public Func<long> ServerSeconds { get; set; } = static () => TimeUtil.GetServerSeconds();
 
     /// <summary>Asks the platform; the callback receives the answers.</summary>
     public Action<string[], Action<string, Dictionary<string, string>>> Request { get; set; } = static (ids, cb) => MiniGameLib.RequestSubscribeMessage(ids, cb);
@@ -51,7 +54,7 @@ public sealed class WXSubscribeDataMgr : IWXSubscribe
     public uint GetRejectSubscribeTime() => m_cfg?.RejectAuthTimeRange ?? 0;
 
     public bool CheckCanSubscribe() =>
-        ActorSave() is { } save && SubscribeReport.CheckCanSubscribe(ServerSeconds(), IsCancelled ? GetRejectSubscribeTime() : GetAllowSubscribeTime(), save.LastSubscribeTime);
+        ActorSave() is { } save && SubscribeReport.CheckCanSubscribe(m_clock.ServerSeconds(), IsCancelled ? GetRejectSubscribeTime() : GetAllowSubscribeTime(), save.LastSubscribeTime);
 
     public void OnWXTouch(long timeStamp)
     {
@@ -66,7 +69,7 @@ public sealed class WXSubscribeDataMgr : IWXSubscribe
         RemoveListener(TouchListener);
         if (ActorSave() is { } save)
         {
-            save.LastSubscribeTime = (int)ServerSeconds();
+            save.LastSubscribeTime = (int)m_clock.ServerSeconds();
             Save(save);
         }
         Report(msg ?? []);

@@ -52,6 +52,12 @@ public abstract class UIWindowBase : UIBase
     protected T Resolve<T>() where T : class =>
         (UIMgr ?? throw new InvalidOperationException($"{GetType().Name} resolves {typeof(T).Name} before it belongs to a window")).Services.Resolve<T>();
 
+    /// <summary>
+    /// A service its installer may leave out (a feature absent from a build or a test), or null; also null before the
+    /// view belongs to a window.
+    /// </summary>
+    protected T? TryResolve<T>() where T : class => UIMgr is { } mgr && mgr.Services.TryResolve(out T? service) ? service : null;
+
     /// <summary>Members bound from the template; classes with bound members get it generated.</summary>
     protected virtual void ScriptGenerator()
     {

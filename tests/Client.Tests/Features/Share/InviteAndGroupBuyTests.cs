@@ -151,7 +151,7 @@ public sealed class InviteAndGroupBuyTests
         var mgr = new WechatInviteDataMgr();
         mgr.NotifyWechatInviteCfg(Cfg());
         ServiceRegistry.Running.Override<IRandomSource>(new FakeRandom(static _ => 0));
-        var share = new WXShareMgr(platform) { DefaultImageUrl = "d", ServerSeconds = static () => 9, Sharer = static () => (7, 42), RandomShowCfg = mgr.GetRandomInviteShowCfg };
+        var share = new WXShareMgr(platform, new FakeServerClock(static () => 9)) { DefaultImageUrl = "d", Sharer = static () => (7, 42), RandomShowCfg = mgr.GetRandomInviteShowCfg };
         share.ShareByType(WXShellType.TYPE_FASHION);
         share.ShareByType(WXShellType.TYPE_ACTIVITYSHELL);
         Assert.Equal(["分享|d|type=1&timer=9&inviter_svrid=7&inviter_roleid=42", "a|u1|type=1&timer=9&inviter_svrid=7&inviter_roleid=42"], platform.Calls);

@@ -1,4 +1,5 @@
 using Client.Features.Share;
+using Client.Tests.Support;
 
 namespace Client.Tests.Features.Share;
 
@@ -29,7 +30,7 @@ public sealed class ShareLinksTests
     public void An_empty_title_and_picture_take_the_defaults()
     {
         var platform = new RecordingShare();
-        var share = new WXShareMgr(platform) { DefaultImageUrl = "https://img/x.png", DefaultImageUrlId = "pic1", ServerSeconds = static () => 900, Sharer = static () => (7, 42) };
+        var share = new WXShareMgr(platform, new FakeServerClock(static () => 900)) { DefaultImageUrl = "https://img/x.png", DefaultImageUrlId = "pic1", Sharer = static () => (7, 42) };
         share.Share(WXShellType.TYPE_ACTIVITYSHELL, "", null, "", false);
         Assert.Equal(["分享 | https://img/x.png | pic1 | type=1&timer=900&inviter_svrid=7&inviter_roleid=42 | False"], platform.Calls);
         new WXShareMgr(null).Share(WXShellType.TYPE_ACTIVITYSHELL, "t", "u", "i", false);

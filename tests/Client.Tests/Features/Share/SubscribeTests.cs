@@ -1,5 +1,6 @@
 using Client.Features.Share;
 using Client.Session.Save;
+using Client.Tests.Support;
 
 namespace Client.Tests.Features.Share;
 
@@ -15,12 +16,11 @@ public sealed class SubscribeTests
 
     private WXSubscribeDataMgr Mgr(byte closeAuth, uint allow)
     {
-        var mgr = new WXSubscribeDataMgr
+        var mgr = new WXSubscribeDataMgr(new FakeServerClock(() => _now))
         {
             SubscribeIds = ["t1", "t2", "t3"],
             ActorSave = () => _save,
             Save = _ => _saved++,
-            ServerSeconds = () => _now,
             Request = (ids, _) => _asked.Add(ids),
             RemoveListener = _ => _removed++,
             Report = r => _reports.Add(r),

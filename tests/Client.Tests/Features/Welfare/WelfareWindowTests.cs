@@ -152,7 +152,8 @@ public sealed class WelfareWindowTests : PopupTest
         subscribe.SubscribeIds = ["t1", "t2", "t3"];
         subscribe.ActorSave = () => save;
         subscribe.Save = _ => { };
-        subscribe.ServerSeconds = () => 1000 + 86400;
+        // The installed manager reads the game's clock, which the last time notification set.
+        Client.Framework.Time.TimeUtil.SetServerTime(1000 + 86400, 0);
         subscribe.Report = reports.Add;
         subscribe.UpdateWXSubscribeCfg(new CSNotifyWechatSubscribeCfg { IsCloseAuth = 1, AllowAuthTimeRange = 86400 });
         OpenSignIn();
@@ -295,9 +296,9 @@ public sealed class WelfareWindowTests : PopupTest
         Assert.Equal(["SendGetCumuChargeConfReq", "SendGetCumuChargeDataReq"], Sent);
         Assert.Equal([30, 98, 6], page.Rows.Select(r => r.Money));
         Assert.Equal(["<color=#007A25>30/30</color>", "<color=#B13A0D>36/98</color>"], page.Rows.Take(2).Select(r => r.ProgressText));
-        Assert.Equal(["Claim", "Top up"], page.Rows.Take(2).Select(r => r.GetText));
+        Assert.Equal(["Claim", "Top up"], page.Rows.Take(2).Select(r => r.ButtonText));
         Assert.Equal([true, false, false], page.Rows.Select(r => r.RedShown));
-        Assert.Equal((false, true), (page.Rows[2].GetShown, page.Rows[2].AwardedShown));
+        Assert.Equal((false, true), (page.Rows[2].ButtonShown, page.Rows[2].AwardedShown));
         // The always-open sample activity has no current entry: no countdown.
         Assert.False(page.TimerRunning);
         page.Rows[0].OnClickGetBtn();
@@ -428,8 +429,8 @@ public sealed class WelfareWindowTests : PopupTest
         LimitChargUI page = host.CreateWidgetByType<LimitChargUI>(host.sceneObject!.Transform)!;
         Assert.Equal([3, 2, 1], page.Rows.Select(r => r.Level));
         Assert.Equal(["<color=#1B9256>100/100</color>", "<color=#1B9256>100</color><color=#B82323>/500</color>"], page.Rows.Take(2).Select(r => r.ProgressText));
-        Assert.Equal(["Claim", "Not done"], page.Rows.Take(2).Select(r => r.GetText));
-        Assert.Equal((false, true), (page.Rows[2].GetShown, page.Rows[2].AwardedShown));
+        Assert.Equal(["Claim", "Not done"], page.Rows.Take(2).Select(r => r.ButtonText));
+        Assert.Equal((false, true), (page.Rows[2].ButtonShown, page.Rows[2].AwardedShown));
         Assert.Equal("Time left: 01 : 30", page.TimeText);
         Assert.True(page.TimerRunning);
         page.Rows[1].OnClickGetBtn();

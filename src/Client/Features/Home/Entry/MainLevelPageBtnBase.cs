@@ -14,7 +14,7 @@ public abstract partial class MainLevelPageBtnBase : UIEventItem<MainLevelPageBt
     protected IHomeEntries Entries => Resolve<IHomeEntries>();
 
     /// <summary>The welfare entries, none while the welfare feature is not in the build.</summary>
-    protected IHomeWelfareEntries? Welfare => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeWelfareEntries? w) ? w : null;
+    protected IHomeWelfareEntries? Welfare => TryResolve<IHomeWelfareEntries>();
 
     public const uint RedPointEffectId = 8;
     public const int NameFontSize = 24;

@@ -20,12 +20,12 @@ public sealed class MainLvFireworksBtn : MainLevelPageBtnBase
     public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(17, false));
 
     public override void RefreshRedPoint() =>
-        SetRedPoint(UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeFireworksEntry? entry) && entry!.CheckCanOperate());
+        SetRedPoint(TryResolve<IHomeFireworksEntry>() is { } entry && entry.CheckCanOperate());
 
     public override void Onclick(MainLevelPageBtnBase self)
     {
         PlaySound(SysEffectSoundID.SysSoundActivityBtn);
-        if (UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeFireworksEntry? entry))
+        if (TryResolve<IHomeFireworksEntry>() is { } entry)
             entry!.Open();
     }
 }

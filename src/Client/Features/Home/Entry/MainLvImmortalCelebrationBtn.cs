@@ -23,7 +23,7 @@ public sealed class MainLvImmortalCelebrationBtn : MainLevelPageBtnBase
     public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(ActivityType, false));
 
     public override void RefreshRedPoint() =>
-        SetRedPoint(UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeImmortalCelebrationDot? dot) && dot!.AnyRedPoint());
+        SetRedPoint(TryResolve<IHomeImmortalCelebrationDot>() is { } dot && dot.AnyRedPoint());
 
     public override void Onclick(MainLevelPageBtnBase self)
     {

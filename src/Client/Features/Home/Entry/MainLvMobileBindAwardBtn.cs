@@ -16,7 +16,7 @@ public sealed class MainLvMobileBindAwardBtn : MainLevelPageBtnBase
 {
     public const int ActivityType = 85;
 
-    private IHomeMobileBindEntry? Bind => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeMobileBindEntry? b) ? b : null;
+    private IHomeMobileBindEntry? Bind => TryResolve<IHomeMobileBindEntry>();
 
     protected override void RegisterEvent()
     {

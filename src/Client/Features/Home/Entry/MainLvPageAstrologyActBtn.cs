@@ -20,7 +20,7 @@ public sealed class MainLvPageAstrologyActBtn : MainLevelPageBtnBase
         Init(FuncType.FUNC_TYPE_ASTROLOGY_ACT);
     }
 
-    private IHomeAstrologyEntry? Entry => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeAstrologyEntry? e) ? e : null;
+    private IHomeAstrologyEntry? Entry => TryResolve<IHomeAstrologyEntry>();
 
     public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(70, false));
 

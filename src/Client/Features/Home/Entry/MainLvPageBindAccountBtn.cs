@@ -6,7 +6,7 @@ namespace Client.Features.Home.Entry;
 /// its dot lights once the platform reported the binding, and its tap opens the binding window.</summary>
 public sealed class MainLvPageBindAccountBtn : MainLevelPageBtnBase
 {
-    private IHomeGiftLinkEntries? Links => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeGiftLinkEntries? g) ? g : null;
+    private IHomeGiftLinkEntries? Links => TryResolve<IHomeGiftLinkEntries>();
 
     protected override void RegisterEvent()
     {

@@ -5,7 +5,7 @@ namespace Client.Features.Home.Entry;
 /// <summary>The diamond gifts (function 337, activity 39): shown while bags are configured; its tap opens the gift window.</summary>
 public sealed class MainLvPageDiamondDiyBtn : MainLevelPageBtnBase
 {
-    private IHomeGiftLinkEntries? Gifts => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeGiftLinkEntries? g) ? g : null;
+    private IHomeGiftLinkEntries? Gifts => TryResolve<IHomeGiftLinkEntries>();
 
     protected override void RegisterEvent()
     {

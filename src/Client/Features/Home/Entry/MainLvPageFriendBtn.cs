@@ -21,7 +21,7 @@ public sealed class MainLvPageFriendBtn : MainLevelPageBtnBase
 
     /// <summary>Without the friends feature installed there is nothing to note.</summary>
     public override void RefreshRedPoint() =>
-        SetRedPoint(UIMgr?.Services.TryResolve(out Main.IHomeFriendDot? dot) == true && dot.CheckAllRedNote(true));
+        SetRedPoint(TryResolve<Main.IHomeFriendDot>() is { } dot && dot.CheckAllRedNote(true));
 
     public override void Onclick(MainLevelPageBtnBase self) => GameEvent.Get<IFriendUI>()?.ShowFriendUI(FriendUITabType.MyFriend);
 }

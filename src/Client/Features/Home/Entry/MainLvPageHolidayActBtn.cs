@@ -23,7 +23,7 @@ public interface IHomeHolidayAct
 /// </summary>
 public sealed class MainLvPageHolidayActBtn : MainLevelPageBtnBase
 {
-    private IHomeHolidayAct? Festival => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeHolidayAct? f) ? f : null;
+    private IHomeHolidayAct? Festival => TryResolve<IHomeHolidayAct>();
 
     public string? IconSprite { get; private set; }
 

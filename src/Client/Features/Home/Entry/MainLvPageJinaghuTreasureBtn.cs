@@ -15,7 +15,7 @@ public interface IHomeMysticalTreasure
 /// the tap raises the board's show event.</summary>
 public sealed class MainLvPageJinaghuTreasureBtn : MainLevelPageBtnBase
 {
-    private IHomeMysticalTreasure? Board => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeMysticalTreasure? b) ? b : null;
+    private IHomeMysticalTreasure? Board => TryResolve<IHomeMysticalTreasure>();
 
     protected override void OnCreate()
     {

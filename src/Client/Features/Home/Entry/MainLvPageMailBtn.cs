@@ -21,7 +21,7 @@ public sealed class MainLvPageMailBtn : MainLevelPageBtnBase
     }
 
     public override void RefreshRedPoint() =>
-        SetRedPoint(UIMgr is not null && UIMgr.Services.TryResolve(out IMailRequests? mail) && mail.GetUnReadMailCnt() > 0);
+        SetRedPoint(TryResolve<IMailRequests>() is { } mail && mail.GetUnReadMailCnt() > 0);
 
     public override void Onclick(MainLevelPageBtnBase self) => UIMgr?.ShowWindowAsync<MailUI>(null);
 }

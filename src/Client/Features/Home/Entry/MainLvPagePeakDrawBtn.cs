@@ -17,7 +17,7 @@ public interface IHomePeakDraw
 /// activity runs and a tower is configured; the dot shows while the free draw is ready.</summary>
 public sealed class MainLvPagePeakDrawBtn : MainLevelPageBtnBase
 {
-    private IHomePeakDraw? Peak => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomePeakDraw? p) ? p : null;
+    private IHomePeakDraw? Peak => TryResolve<IHomePeakDraw>();
 
     protected override void OnCreate()
     {

@@ -16,7 +16,7 @@ public interface IHomeReview
 /// offers it and the award is not taken.</summary>
 public sealed class MainLvPagePingLunBtn : MainLevelPageBtnBase
 {
-    private IHomeReview? Review => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeReview? r) ? r : null;
+    private IHomeReview? Review => TryResolve<IHomeReview>();
 
     protected override void OnCreate()
     {

@@ -6,7 +6,7 @@ namespace Client.Features.Home.Entry;
 /// questionnaire window. The dot is refreshed whenever 330 is open, shown or not.</summary>
 public sealed class MainLvPageQuestionBtn : MainLevelPageBtnBase
 {
-    private IHomeGiftLinkEntries? Links => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeGiftLinkEntries? g) ? g : null;
+    private IHomeGiftLinkEntries? Links => TryResolve<IHomeGiftLinkEntries>();
 
     protected override void RegisterEvent()
     {

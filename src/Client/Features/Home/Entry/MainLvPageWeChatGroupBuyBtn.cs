@@ -21,7 +21,7 @@ public interface IHomeGroupBuyEntry
 /// </summary>
 public sealed class MainLvPageWeChatGroupBuyBtn : MainLevelPageBtnBase
 {
-    private IHomeGroupBuyEntry? Entry => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeGroupBuyEntry? e) ? e : null;
+    private IHomeGroupBuyEntry? Entry => TryResolve<IHomeGroupBuyEntry>();
 
     protected override void OnCreate()
     {
@@ -41,7 +41,7 @@ public sealed class MainLvPageWeChatGroupBuyBtn : MainLevelPageBtnBase
             GameEvent.Get<IWelfareUI>()?.ShowGroupActivityUI();
             return;
         }
-        IHomeGroupBuy? home = UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeGroupBuy? h) ? h : null;
+        IHomeGroupBuy? home = TryResolve<IHomeGroupBuy>();
         if (home is null)
             return;
         home.GroupBuyIsBtnClickOpenUI = true;

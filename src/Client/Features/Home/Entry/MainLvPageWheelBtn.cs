@@ -21,7 +21,7 @@ public sealed class MainLvPageWheelBtn : MainLevelPageBtnBase
     public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(4, false));
 
     public override void RefreshRedPoint() =>
-        SetRedPoint(UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeLuckWheelDot? dot) && dot!.AnyRedPoint());
+        SetRedPoint(TryResolve<IHomeLuckWheelDot>() is { } dot && dot.AnyRedPoint());
 
     public override void Onclick(MainLevelPageBtnBase self)
     {

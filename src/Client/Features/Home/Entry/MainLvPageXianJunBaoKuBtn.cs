@@ -15,7 +15,7 @@ public interface IHomeImmortalTreasury
 /// treasury's rules and chances, so the entry opens those while the activity runs and cells are configured.</summary>
 public sealed class MainLvPageXianJunBaoKuBtn : MainLevelPageBtnBase
 {
-    private IHomeImmortalTreasury? Treasury => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeImmortalTreasury? t) ? t : null;
+    private IHomeImmortalTreasury? Treasury => TryResolve<IHomeImmortalTreasury>();
 
     protected override void OnCreate()
     {

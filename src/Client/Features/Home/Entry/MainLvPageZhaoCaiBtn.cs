@@ -15,7 +15,7 @@ public interface IHomeFortune
 /// raises the fortune window's show event.</summary>
 public sealed class MainLvPageZhaoCaiBtn : MainLevelPageBtnBase
 {
-    private IHomeFortune? Fortune => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeFortune? f) ? f : null;
+    private IHomeFortune? Fortune => TryResolve<IHomeFortune>();
 
     protected override void OnCreate()
     {

@@ -22,7 +22,7 @@ public sealed class MainLvShareActivityBtn : MainLevelPageBtnBase
     public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(84, false));
 
     public override void RefreshRedPoint() =>
-        SetRedPoint(UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeShareActivityDot? dot) && dot!.ShowHomeBtnRed());
+        SetRedPoint(TryResolve<IHomeShareActivityDot>() is { } dot && dot.ShowHomeBtnRed());
 
     public override void Onclick(MainLevelPageBtnBase self)
     {

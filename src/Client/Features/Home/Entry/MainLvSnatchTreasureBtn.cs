@@ -24,7 +24,7 @@ public sealed class MainLvSnatchTreasureBtn : MainLevelPageBtnBase
     public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(SnatchActivityType, false));
 
     public override void RefreshRedPoint() =>
-        SetRedPoint(UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeSnatchTreasureDot? dot) && dot!.CheckCanOperate());
+        SetRedPoint(TryResolve<IHomeSnatchTreasureDot>() is { } dot && dot.CheckCanOperate());
 
     public override void Onclick(MainLevelPageBtnBase self)
     {

@@ -22,7 +22,7 @@ public sealed class MainLvTimeLuckBtn : MainLevelPageBtnBase
     public override void Onclick(MainLevelPageBtnBase self)
     {
         PlaySound(SysEffectSoundID.SysSoundActivityBtn);
-        if (UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeTimeLuckEntry? entry))
+        if (TryResolve<IHomeTimeLuckEntry>() is { } entry)
             entry!.Open();
     }
 }

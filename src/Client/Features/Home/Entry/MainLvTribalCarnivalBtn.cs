@@ -21,7 +21,7 @@ public sealed class MainLvTribalCarnivalBtn : MainLevelPageBtnBase
     public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(73, true));
 
     public override void RefreshRedPoint() =>
-        SetRedPoint(UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeTribalCarnivalDot? dot) && dot!.AnyRedPoint());
+        SetRedPoint(TryResolve<IHomeTribalCarnivalDot>() is { } dot && dot.AnyRedPoint());
 
     public override void Onclick(MainLevelPageBtnBase self)
     {

@@ -14,7 +14,7 @@ public interface IHomeXiaKeXingEntry
 /// due, and the tap raises the pass's show event.</summary>
 public sealed class MainLvXiaKeXingBtn : MainLevelPageBtnBase
 {
-    private IHomeXiaKeXingEntry? Pass => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeXiaKeXingEntry? p) ? p : null;
+    private IHomeXiaKeXingEntry? Pass => TryResolve<IHomeXiaKeXingEntry>();
 
     protected override void RegisterEvent()
     {

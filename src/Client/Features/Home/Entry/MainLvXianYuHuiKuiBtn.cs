@@ -22,7 +22,7 @@ public sealed class MainLvXianYuHuiKuiBtn : MainLevelPageBtnBase
     public override void CheckFuncOpen() => SetShown(IsOpen(FType) && Entries.ActivityOpen(ActivityType, false));
 
     public override void RefreshRedPoint() =>
-        SetRedPoint(UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeXianYuHuiKuiDot? dot) && dot!.CheckCanTake());
+        SetRedPoint(TryResolve<IHomeXianYuHuiKuiDot>() is { } dot && dot.CheckCanTake());
 
     public override void Onclick(MainLevelPageBtnBase self)
     {

@@ -15,7 +15,7 @@ public interface IHomeYYBActEntry
 /// this entry once the channel's configuration has arrived (on other channels it never does); its dot is a claim due.</summary>
 public sealed class MainLvYYBActBtn : MainLevelPageBtnBase
 {
-    private IHomeYYBActEntry? Entry => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeYYBActEntry? e) ? e : null;
+    private IHomeYYBActEntry? Entry => TryResolve<IHomeYYBActEntry>();
 
     protected override void RegisterEvent()
     {

@@ -25,7 +25,7 @@ public sealed partial class GameMainUI
     [UIBind(Node = ChatLine + "/m_goEmpty")] private GameObject? m_goChatEmpty;
     [UIBind(Node = ChatLine + "/m_goEmpty/m_textEmpty")] private Label? m_textChatEmpty;
 
-    private IHomeChatLine? ChatLineService => UIMgr is { } mgr && mgr.Services.TryResolve(out IHomeChatLine? line) ? line : null;
+    private IHomeChatLine? ChatLineService => TryResolve<IHomeChatLine>();
 
     public bool ChatLineShown => m_btnHomeChatMsg?.GameObject.ActiveSelf ?? false;
 

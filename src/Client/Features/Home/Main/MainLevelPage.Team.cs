@@ -82,7 +82,7 @@ public sealed partial class MainLevelPage
     /// <summary>The mail feature's list query; nothing where the mailbox is not installed.</summary>
     private void QueryMailList()
     {
-        if (UIMgr is not null && UIMgr.Services.TryResolve(out Features.Mail.IMailRequests? mail))
+        if (TryResolve<Features.Mail.IMailRequests>() is { } mail)
             mail.QueryMailList();
     }
 

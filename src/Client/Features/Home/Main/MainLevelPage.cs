@@ -92,8 +92,8 @@ public sealed partial class MainLevelPage : HomeChildPage
         CheckAllBtnRedNote();
         CreateTeam();
         m_timeMax = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.GuaJiMaxTime);
-        if (Tour.HomeTour.Data.AwardItemData is { } awards)
-            RefreshTourInfo(Tour.HomeTour.Data.TourStartTimestamp, awards);
+        if (TryResolve<Tour.ITourData>() is { AwardItemData: { } awards } tour)
+            RefreshTourInfo(tour.TourStartTimestamp, awards);
     }
 
     public int TourSeconds => m_time;

@@ -1,26 +1,15 @@
 namespace Client.Features.Home.Tour;
 
 /// <summary>
-/// The tour data the home screen uses: the level service's, which the home installer provides. Before it there is
-/// no tour: no start time, no awards, and the requests send nothing.
+/// The tour before the home installer provides the level service's (or where a test provides none): no start time,
+/// no awards, and the requests send nothing.
 /// </summary>
 public static class HomeTour
 {
-    static HomeTour() => StaticState.Track(typeof(HomeTour));
-
-    public static ITourData Data { get; set; } = NoTour.Instance;
-
-    /// <summary>Gives the tour the installation provides, unless one was given before (a test's).</summary>
-    public static void Provide(ITourData tour)
-    {
-        if (Data == NoTour.Instance)
-            Data = tour;
-    }
+    public static readonly ITourData None = new NoTour();
 
     private sealed class NoTour : ITourData
     {
-        public static readonly NoTour Instance = new();
-
         public uint TourStartTimestamp => 0;
 
         public CSBootyAwardList? AwardItemData => null;

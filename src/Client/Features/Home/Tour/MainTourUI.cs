@@ -25,6 +25,8 @@ public sealed partial class MainTourUI : UIWindow
     /// <summary>The collect dot lights past this many hours within the day of the time accumulated.</summary>
     public const int RedDotHours = 7;
 
+    private ITourData Tour => TryResolve<ITourData>() ?? HomeTour.None;
+
     [UIBind("m_bg")] private Label m_textTitle = null!;
     [UIBind("m_bg")] private Button m_btnClose = null!;
     [UIBind("m_bg")] private GameObject m_goNull = null!;
@@ -85,7 +87,7 @@ public sealed partial class MainTourUI : UIWindow
         // The second yield shows only after the first.
         if (ShowYield(exp.HangDropCurrency, 0, m_goOne, m_imgIconOne, m_textOne))
             ShowYield(exp.HangDropCurrency, 1, m_goTwo, m_imgIconTwo, m_textTwo);
-        RefreshTourInfo(HomeTour.Data.TourStartTimestamp, HomeTour.Data.AwardItemData!);
+        RefreshTourInfo(Tour.TourStartTimestamp, Tour.AwardItemData!);
     }
 
     private static bool ShowYield(LevelHangDropCurrency[]? yields, int i, GameObject node, Image icon, Label text)
@@ -147,7 +149,7 @@ public sealed partial class MainTourUI : UIWindow
         if (player is null)
             return;
         if (player.GetMoney(CurrencyType.CURRENCY_STMA) >= m_quickTourTiLi)
-            HomeTour.Data.DrawQuickTourBootyReq();
+            Tour.DrawQuickTourBootyReq();
         else if (ParamConfigMgr.Instance.GetIntParam(FuncIdDef.DailyBuyStmaMaxCount) - player.DailyBuyStmaCount > 0)
             GameEvent.Get<IShopUI>()?.ShowBuySTMAUI();
         else
@@ -157,7 +159,7 @@ public sealed partial class MainTourUI : UIWindow
     private void OnClickReceiveBtn()
     {
         if (m_rewardList.Count != 0)
-            HomeTour.Data.DrawHangTourBootyReq();
+            Tour.DrawHangTourBootyReq();
         else
             ClientServices.Tips.ShowTipMsg(TextConfigMgr.Instance.GetText(NothingToCollectTipId));
     }

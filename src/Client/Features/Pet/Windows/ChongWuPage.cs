@@ -187,7 +187,7 @@ public sealed partial class ChongWuPage : UIWindow
             return;
         if (m_textRightUnlock is not null && FuncOpenCfgMgr.Instance.GetFuncOpenCfg((uint)FuncType.FUNC_TYPE_PET_SECOND_POS) is { } right)
             m_textRightUnlock.Text = TextConfigMgr.Instance.GetText(PetWindowTexts.RightSlotUnlock, right.OpenLevel);
-        if (UIMgr?.Services.TryResolve(out IShopConfig? shop) == true)
+        if (TryResolve<IShopConfig>() is { } shop)
             (m_configOneCatch, m_configTenCatch) = PetWindowRules.CatchBoxes(shop.GetAllBoxConfigsByLv((int)MainPlayerLink.Current.Level));
         OnModelCreate();
         ShowAllPetInfos();

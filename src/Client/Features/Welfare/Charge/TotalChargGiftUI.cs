@@ -18,7 +18,7 @@ public sealed partial class TotalChargGiftUI() : WelfareChargePage(new WelfareCo
 
     private IWelfareRequests Requests => Resolve<IWelfareRequests>();
 
-    private IActivityOpenTable? Activities => UIMgr is { } mgr && mgr.Services.TryResolve(out IActivityOpenTable? t) ? t : null;
+    private IActivityOpenTable? Activities => TryResolve<IActivityOpenTable>();
 
     public IReadOnlyList<TotalChargGiftUIItem> Rows => m_limitChargUIItems;
 

@@ -44,7 +44,7 @@ public sealed partial class DiamondDiyUI : UIWindow
 
     private IWelfareRequests Requests => Resolve<IWelfareRequests>();
 
-    private IActivityOpenTable? Activities => UIMgr is { } mgr && mgr.Services.TryResolve(out IActivityOpenTable? t) ? t : null;
+    private IActivityOpenTable? Activities => TryResolve<IActivityOpenTable>();
 
     public IReadOnlyList<DiamondDiyUIItem> Rows => m_diyUiItems;
 

@@ -51,7 +51,7 @@ public sealed partial class CollectWordsUI : ChildPageBase
 
     private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
 
-    private IActivityOpenTable? Activities => UIMgr is { } mgr && mgr.Services.TryResolve(out IActivityOpenTable? t) ? t : null;
+    private IActivityOpenTable? Activities => TryResolve<IActivityOpenTable>();
 
     public IReadOnlyList<CollectWordsUIItem> Rows => m_rows;
 

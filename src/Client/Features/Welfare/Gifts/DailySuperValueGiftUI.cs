@@ -56,7 +56,7 @@ public sealed partial class DailySuperValueGiftUI : ChildPageBase
 
     private IWelfarePayment Payment => Resolve<IWelfarePayment>();
 
-    private IActivityOpenTable? Activities => UIMgr is { } mgr && mgr.Services.TryResolve(out IActivityOpenTable? t) ? t : null;
+    private IActivityOpenTable? Activities => TryResolve<IActivityOpenTable>();
 
     public IReadOnlyList<SuperRewardItem> Cells => m_giftItem;
 

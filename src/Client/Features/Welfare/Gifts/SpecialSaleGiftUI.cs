@@ -80,7 +80,7 @@ public sealed partial class SpecialSaleGiftUI : UIWindow
 
     private IWelfarePayment Payment => Resolve<IWelfarePayment>();
 
-    private IActivityOpenTable? Activities => UIMgr is { } mgr && mgr.Services.TryResolve(out IActivityOpenTable? t) ? t : null;
+    private IActivityOpenTable? Activities => TryResolve<IActivityOpenTable>();
 
     public IReadOnlyList<SpecialSaleUIItem> Cells => m_items;
 
@@ -132,7 +132,7 @@ public sealed partial class SpecialSaleGiftUI : UIWindow
         if (m_textHasBuy is not null)
             m_textHasBuy.Text = TextConfigMgr.Instance.GetText(SpecialSaleRules.ID_LABEL_BOUGHT);
         // A fresh goods list runs Init again when it arrives.
-        if (UIMgr is { } mgr && mgr.Services.TryResolve(out IWelfareGoods? goods))
+        if (TryResolve<IWelfareGoods>() is { } goods)
             goods!.QueryGoods();
     }
 
@@ -189,7 +189,7 @@ public sealed partial class SpecialSaleGiftUI : UIWindow
         m_rectCostLayout?.GameObject.SetActive(!bought);
         if (goods is not null)
         {
-            if (m_textPrice is not null && UIMgr is { } mgr && mgr.Services.TryResolve(out IWelfareGoods? prices))
+            if (m_textPrice is not null && TryResolve<IWelfareGoods>() is { } prices)
                 m_textPrice.Text = prices!.PriceText(entry.GoodID) ?? string.Empty;
             m_rectCostLayout?.GameObject.SetActive(false);
         }

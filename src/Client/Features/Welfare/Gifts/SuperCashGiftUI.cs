@@ -51,7 +51,7 @@ public sealed partial class SuperCashGiftUI : ChildPageBase
 
     private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
 
-    private IActivityOpenTable? Activities => UIMgr is { } mgr && mgr.Services.TryResolve(out IActivityOpenTable? t) ? t : null;
+    private IActivityOpenTable? Activities => TryResolve<IActivityOpenTable>();
 
     public IReadOnlyList<SuperCashGiftUIItem> Rows => m_giftUIItem;
 
@@ -67,7 +67,7 @@ public sealed partial class SuperCashGiftUI : ChildPageBase
     {
         m_goItem?.SetActive(false);
         // The bags are goods of the shop: a fresh list rebuilds the rows when it arrives.
-        if (UIMgr is { } mgr && mgr.Services.TryResolve(out IWelfareGoods? goods))
+        if (TryResolve<IWelfareGoods>() is { } goods)
             goods!.QueryGoods();
         SetTimeText();
         InitPanel();

@@ -69,7 +69,7 @@ public sealed partial class SuperGiftUI : ChildPageBase
 
     private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
 
-    private IActivityOpenTable? Activities => UIMgr is { } mgr && mgr.Services.TryResolve(out IActivityOpenTable? t) ? t : null;
+    private IActivityOpenTable? Activities => TryResolve<IActivityOpenTable>();
 
     public IReadOnlyList<SuperGiftUIItem> Rows => m_superGiftUIItem;
 
@@ -124,7 +124,7 @@ public sealed partial class SuperGiftUIItem : UIWindowWidget
 
     private IWelfareRequests Requests => Resolve<IWelfareRequests>();
 
-    private IAdverts? Adverts => UIMgr is { } mgr && mgr.Services.TryResolve(out IAdverts? a) ? a : null;
+    private IAdverts? Adverts => TryResolve<IAdverts>();
 
     public uint DangWei => m_curGiftData?.DangWei ?? 0;
 

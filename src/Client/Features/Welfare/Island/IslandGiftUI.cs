@@ -49,7 +49,7 @@ public sealed partial class IslandGiftUI : ChildPageBase
 
     private IWelfareRequests Requests => Resolve<IWelfareRequests>();
 
-    private IActivityOpenTable? Activities => UIMgr is { } mgr && mgr.Services.TryResolve(out IActivityOpenTable? t) ? t : null;
+    private IActivityOpenTable? Activities => TryResolve<IActivityOpenTable>();
 
     public IReadOnlyList<IslandGiftUIItem> Rows => m_islandGiftUIItems;
 

@@ -48,7 +48,7 @@ public sealed partial class MergeServerUI : ChildPageBase
 
     private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
 
-    private IActivityOpenTable? Activities => UIMgr is { } mgr && mgr.Services.TryResolve(out IActivityOpenTable? t) ? t : null;
+    private IActivityOpenTable? Activities => TryResolve<IActivityOpenTable>();
 
     public IReadOnlyList<MergeServerUIItem> Rows => m_items;
 

@@ -29,7 +29,7 @@ public sealed partial class FullRiceActUI : UIWindow
 
     internal IWelfareRequests Requests => Resolve<IWelfareRequests>();
 
-    private IActivityOpenTable? Activities => UIMgr is { } mgr && mgr.Services.TryResolve(out IActivityOpenTable? t) ? t : null;
+    private IActivityOpenTable? Activities => TryResolve<IActivityOpenTable>();
 
     private int ServerSeconds() => Resolve<IWelfareDataSource>().Data.ServerSeconds();
 

@@ -71,7 +71,7 @@ public sealed partial class TargetGiftUI : UIWindow
     {
         m_data ??= Resolve<IWelfareDataSource>().Data;
         // Prices and awards are the shop's: a fresh list refreshes every panel.
-        if (UIMgr is { } mgr && mgr.Services.TryResolve(out IWelfareGoods? goods))
+        if (TryResolve<IWelfareGoods>() is { } goods)
             goods!.QueryGoods();
     }
 
@@ -231,7 +231,7 @@ public sealed partial class TargetGiftItem : UIWindowWidget
         RefreshAwardItemData();
         StartTimer();
         m_canBuy = entry.BuyTime == 0;
-        if (m_curData is { } goods && m_textPrice is not null && UIMgr is { } mgr && mgr.Services.TryResolve(out IWelfareGoods? prices))
+        if (m_curData is { } goods && m_textPrice is not null && TryResolve<IWelfareGoods>() is { } prices)
             m_textPrice.Text = prices!.PriceText(goods.GoodsID) ?? string.Empty;
         CheckGiftIsBuy();
     }
@@ -286,7 +286,7 @@ public sealed partial class TargetGiftItem : UIWindowWidget
 
     public void SetActorIcon(uint giftId)
     {
-        TargetGiftConfig? row = UIMgr is { } mgr && mgr.Services.TryResolve(out ITargetGiftConfigs? cfg) ? cfg!.GetTargetGiftConfigByGiftID(giftId) : null;
+        TargetGiftConfig? row = TryResolve<ITargetGiftConfigs>()?.GetTargetGiftConfigByGiftID(giftId);
         bool shown = row is { ReplaceIcon.Length: > 0 };
         m_imgActor?.GameObject.SetActive(shown);
         if (shown)

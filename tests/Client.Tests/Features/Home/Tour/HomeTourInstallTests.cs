@@ -18,8 +18,8 @@ public sealed class HomeTourInstallTests
     [Fact]
     public void The_installed_tour_window_reads_the_tour_the_server_told()
     {
-        Base.Statics.StaticState.ResetForTests(typeof(HomeTour));
-        Installation.Run(ClientInstallers.All());
+        Installation install = Installation.Run(ClientInstallers.All());
+        ITourData tour = install.Services.Resolve<ITourData>();
         var notify = new CSNotifyTourData { StartTime = 1_700_000_123 };
         notify.create();
         notify.HangTourBooty.AwardItemCnt = 1;
@@ -27,9 +27,9 @@ public sealed class HomeTourInstallTests
         notify.HangTourBooty.AwardItem[0].AwardItemCnt = 30;
         TourDataMgr.Instance.RefreshTourData(notify);
 
-        Assert.IsType<LevelTourData>(HomeTour.Data);
-        Assert.Equal(1_700_000_123u, HomeTour.Data.TourStartTimestamp);
-        Assert.Equal((1, 2, 30), (HomeTour.Data.AwardItemData!.AwardItemCnt, HomeTour.Data.AwardItemData.AwardItem[0].AwardItemType,
-            HomeTour.Data.AwardItemData.AwardItem[0].AwardItemCnt));
+        Assert.IsType<LevelTourData>(tour);
+        Assert.Equal(1_700_000_123u, tour.TourStartTimestamp);
+        Assert.Equal((1, 2, 30), (tour.AwardItemData!.AwardItemCnt, tour.AwardItemData.AwardItem[0].AwardItemType,
+            tour.AwardItemData.AwardItem[0].AwardItemCnt));
     }
 }

@@ -37,7 +37,7 @@ public sealed class MainTourUITests : LoginScreenTest
         Table("PlayerExpConfig", new[] { SampleRows.Row("PlayerExpConfig", ("Level", 1), ("HangDropCurrency", System.Text.Json.Nodes.JsonNode.Parse("[{\"Type\":2,\"Num\":10},{\"Type\":9,\"Num\":1}]"))) });
         TextRows((21180035, 1, "{0}", "{0}"), (21180034, 1, "x{0}", "x{0}"), (21180029, 1, "{0}/h", "{0}/h"));
         ClientServices.Tips = _tips;
-        HomeTour.Data = _tour;
+        UI.Services.Override<ITourData>(_tour);
         TimeUtil.SetServerTime(Now, 0);
         DataCenterSys.Instance.ChapterCatalog = LevelChapterCatalog.Instance;
         Installed.InitDataCenter();
