@@ -77,11 +77,9 @@ public sealed class FireworksNetMgr : IFireworksRequests
 
     /// <summary>A reply whose awards open the common reward window; <paramref name="first"/> runs before it.</summary>
     private static CSMsgDelegate Rewards<T>(Func<CSPkgBody, T?> member, Func<T, CSBootyAwardList> awards, Action? first = null) where T : class =>
-        (result, pkg) =>
+        GameNet.Guarded(member, msg =>
         {
-            if (QenUtil.CheckHaveError(result, pkg, typeof(T)) || member(pkg.Body) is not { } msg)
-                return;
             first?.Invoke();
             ActivityNet.ShowReward(awards(msg));
-        };
+        });
 }

@@ -46,13 +46,13 @@ public sealed class FriendNetMsgMgr
     public void Init(IGameClientMessaging client)
     {
         m_client = client;
-        client.RegCmdHandle(CmdFriendDataReq + 1, HandleFriendDataRes);
+        client.Notify(CmdFriendDataReq + 1, static b => b.FriendDataRes, r => m_mgr.UpdateFriendData(r));
         client.RegCmdHandle(CmdFriendApplyNotify, Dropped);
         client.RegCmdHandle(CmdFriendTiLiNotify, Dropped);
-        client.RegCmdHandle(CmdFriendRecommendReq + 1, HandleFriendReCommendReq);
-        client.RegCmdHandle(CmdFriendTiLiListReq + 1, HandleFriendTiliReq);
-        client.RegCmdHandle(CmdFriendApplyListReq + 1, HandleFriendApplyListReq);
-        client.RegCmdHandle(CmdQueryBlackListDataReq + 1, HandleFriendBlackListReq);
+        client.Notify(CmdFriendRecommendReq + 1, static b => b.FriendRecommendRes, r => m_mgr.UpdateFriendReCommend(r));
+        client.Notify(CmdFriendTiLiListReq + 1, static b => b.FriendTiLiListRes, r => m_mgr.UpdateFriendTiLiList(r));
+        client.Notify(CmdFriendApplyListReq + 1, static b => b.FriendApplyListRes, r => m_mgr.UpdateFriendApplyList(r));
+        client.Notify(CmdQueryBlackListDataReq + 1, static b => b.QueryBlackListDataRes, r => m_mgr.UpdateFriendBlackList(r));
         client.RegCmdHandle(CmdNotifyAgreeFriend, Dropped);
         client.RegCmdHandle(CmdNotifyRefuseFriend, Dropped);
         client.RegCmdHandle(CmdFriendDelReq + 1, HandleFriendDelReq);
@@ -133,7 +133,8 @@ public sealed class FriendNetMsgMgr
         pkg.Body.FriendApplyProcReq!.Proc = (byte)proType;
         pkg.Body.FriendApplyProcReq.RoleID = roleId;
         pkg.Body.FriendApplyProcReq.WorldID = worldID;
-        Sequence(pkg, CmdFriendApplyProcReq, HandleFriendAddRes);
+        // The answered applicant leaves the list whatever the result said; the new friend comes with a later list.
+        Sequence(pkg, CmdFriendApplyProcReq, GameNet.Guarded(static b => b.FriendApplyProcRes, r => m_mgr.DelFriendApplyList(r.RoleID)));
     }
 
     public void SetFriendBlackReq(ulong roleID, uint worldID)
@@ -197,36 +198,6 @@ public sealed class FriendNetMsgMgr
 
     private static void Dropped(CSMsgResult result, CSPkg? pkg) => QenUtil.CheckHaveError(result, pkg, typeof(CSFriendApplyNotify));
 
-    private void HandleFriendDataRes(CSMsgResult result, CSPkg? pkg)
-    {
-        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSFriendDataRes)) && pkg.Body.FriendDataRes is { } res)
-            m_mgr.UpdateFriendData(res);
-    }
-
-    private void HandleFriendReCommendReq(CSMsgResult result, CSPkg? pkg)
-    {
-        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSFriendRecommendRes)) && pkg.Body.FriendRecommendRes is { } res)
-            m_mgr.UpdateFriendReCommend(res);
-    }
-
-    private void HandleFriendTiliReq(CSMsgResult result, CSPkg? pkg)
-    {
-        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSFriendTiLiListRes)) && pkg.Body.FriendTiLiListRes is { } res)
-            m_mgr.UpdateFriendTiLiList(res);
-    }
-
-    private void HandleFriendApplyListReq(CSMsgResult result, CSPkg? pkg)
-    {
-        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSFriendApplyListRes)) && pkg.Body.FriendApplyListRes is { } res)
-            m_mgr.UpdateFriendApplyList(res);
-    }
-
-    private void HandleFriendBlackListReq(CSMsgResult result, CSPkg? pkg)
-    {
-        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSQueryBlackListDataRes)) && pkg.Body.QueryBlackListDataRes is { } res)
-            m_mgr.UpdateFriendBlackList(res);
-    }
-
     private void HandleFriendDelReq(CSMsgResult result, CSPkg? pkg)
     {
         if (ReplyCheck.Refused(result, pkg, typeof(CSFriendDelRes), static p => p.Body.FriendDelRes?.Result))
@@ -264,13 +235,6 @@ public sealed class FriendNetMsgMgr
     {
         if (!ReplyCheck.Refused(result, pkg, typeof(CSFriendApplyRes), static p => p.Body.FriendApplyRes?.Result))
             Tip(TextDefine.ID_LABEL_FRIEND_ADD_FRIEND_REQUEST_SUCC);
-    }
-
-    /// <summary>The answered applicant leaves the list whatever the result said; the new friend comes with a later list.</summary>
-    private void HandleFriendAddRes(CSMsgResult result, CSPkg? pkg)
-    {
-        if (!QenUtil.CheckHaveError(result, pkg, typeof(CSFriendApplyProcRes)) && pkg.Body.FriendApplyProcRes is { } res)
-            m_mgr.DelFriendApplyList(res.RoleID);
     }
 
     private static void HandleSetFriendBlackReq(CSMsgResult result, CSPkg? pkg)

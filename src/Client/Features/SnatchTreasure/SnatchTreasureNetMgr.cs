@@ -54,11 +54,11 @@ public sealed class SnatchTreasureNetMgr : DataCenterModule<SnatchTreasureNetMgr
 
     public void DuoBaoActPlayerRecordReq() =>
         Client.Request(CmdPlayerRecordReq, b => b.DuoBaoActPlayerRecordReq!.Reserve = 0,
-            CmdNotifyPlayerRecord, Guarded(static b => b.NotifyDuoBaoActPlayerRecord, r => Data.UpdateActPlayerRecord(r)));
+            CmdNotifyPlayerRecord, GameNet.Guarded(static b => b.NotifyDuoBaoActPlayerRecord, r => Data.UpdateActPlayerRecord(r)));
 
     public void DuoBaoActRecordReq() =>
         Client.Request(CmdRecordReq, b => b.DuoBaoActRecordReq!.Reserve = 0,
-            CmdNotifyRecord, Guarded(static b => b.NotifyDuoBaoActRecord, r => Data.UpdateActSvrRecord(r)));
+            CmdNotifyRecord, GameNet.Guarded(static b => b.NotifyDuoBaoActRecord, r => Data.UpdateActSvrRecord(r)));
 
     public void DuoBaoActInputReq(uint cellId, uint ticketNum) =>
         Client.Request(CmdInput, b =>
@@ -70,12 +70,4 @@ public sealed class SnatchTreasureNetMgr : DataCenterModule<SnatchTreasureNetMgr
     public void DuoBaoActFetchTicketReq() =>
         Client.Request(CmdFetchTicket, b => b.DuoBaoActFetchTicketReq!.Reserve = 0,
             CmdFetchTicketRes, ActivityNet.Reply(static b => b.DuoBaoActFetchTicketRes, static r => r.Result, static _ => Events?.OnSnatchTreasureDataChange()));
-
-    private static CSMsgDelegate Guarded<T>(Func<CSPkgBody, T?> member, Action<T> apply) where T : class =>
-        (result, pkg) =>
-        {
-            if (QenUtil.CheckHaveError(result, pkg, typeof(T)) || member(pkg.Body) is not { } msg)
-                return;
-            apply(msg);
-        };
 }

@@ -29,10 +29,14 @@ public static class GameNet
 
     /// <summary>Registers a notification: the guard runs, a packet without its body member is ignored.</summary>
     public static void Notify<T>(this IGameClientMessaging client, int cmd, Func<CSPkgBody, T?> member, Action<T> apply) where T : class =>
-        client.RegCmdHandle(cmd, (result, pkg) =>
+        client.RegCmdHandle(cmd, Guarded(member, apply));
+
+    /// <summary>A handler behind the guard: an error or a packet without its body member is dropped.</summary>
+    public static CSMsgDelegate Guarded<T>(Func<CSPkgBody, T?> member, Action<T> apply) where T : class =>
+        (result, pkg) =>
         {
             if (QenUtil.CheckHaveError(result, pkg, typeof(T)) || member(pkg.Body) is not { } msg)
                 return;
             apply(msg);
-        });
+        };
 }
