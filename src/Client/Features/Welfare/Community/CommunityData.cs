@@ -52,23 +52,10 @@ namespace Client.Features.Welfare.Community
     {
         public const int CmdConmunityConfigData = 10600;
 
-        private IGameClientMessaging? m_gameClient;
+        private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
-        /// <summary>The game client whose notifications <see cref="Init"/> registers for, instead of the data centre's.</summary>
-        public void SetGameClient(IGameClientMessaging gameClient) => m_gameClient = gameClient;
-
-        public override void Init()
-        {
-            IGameClientMessaging? client = m_gameClient ?? (DataCenterSys.HasInstance ? DataCenterSys.Instance.Client : null);
-            client?.RegCmdHandle(CmdConmunityConfigData, NotifyCommunityCfg);
-        }
-
-        public void NotifyCommunityCfg(CSMsgResult result, CSPkg? pkg)
-        {
-            if (QenUtil.CheckHaveError(result, pkg, typeof(CSConmunityConfigData)) || pkg.Body.ConmunityConfigData is not { } msg)
-                return;
-            CommunityDataMgr.Instance.UpdateCommunityCfg(msg);
-        }
+        public override void Init() =>
+            Client.Notify(CmdConmunityConfigData, static b => b.ConmunityConfigData, static msg => CommunityDataMgr.Instance.UpdateCommunityCfg(msg));
     }
 
     /// <summary>The community configuration as the logic system holds it now.</summary>

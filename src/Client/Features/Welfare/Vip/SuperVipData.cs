@@ -37,23 +37,10 @@ public sealed class SuperVipNetMgr : DataCenterModule<SuperVipNetMgr>
 {
     public const int CmdNotifyVipServiceCfg = 10068;
 
-    private IGameClientMessaging? m_gameClient;
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
-    /// <summary>The game client whose notifications <see cref="Init"/> registers for, instead of the data centre's.</summary>
-    public void SetGameClient(IGameClientMessaging gameClient) => m_gameClient = gameClient;
-
-    public override void Init()
-    {
-        IGameClientMessaging? client = m_gameClient ?? (DataCenterSys.HasInstance ? DataCenterSys.Instance.Client : null);
-        client?.RegCmdHandle(CmdNotifyVipServiceCfg, NotifyVipServiceCfg);
-    }
-
-    public void NotifyVipServiceCfg(CSMsgResult result, CSPkg? pkg)
-    {
-        if (QenUtil.CheckHaveError(result, pkg, typeof(CSNotifyVipServiceCfg)) || pkg.Body.NotifyVipServiceCfg is not { } msg)
-            return;
-        SuperVipDataMgr.Instance.HandSurperVipData(msg);
-    }
+    public override void Init() =>
+        Client.Notify(CmdNotifyVipServiceCfg, static b => b.NotifyVipServiceCfg, static msg => SuperVipDataMgr.Instance.HandSurperVipData(msg));
 }
 
 /// <summary>The windows' view of the VIP configuration: whatever the logic system holds now.</summary>

@@ -3,6 +3,7 @@ using Client.Features.Welfare;
 using Client.Features.Welfare.Community;
 using Client.Features.Welfare.Vip;
 using Client.Framework.Events;
+using Client.Framework.Install;
 using Client.Framework.Unlock;
 using Client.Framework.Util;
 using Client.Protocol.Client;
@@ -28,9 +29,8 @@ public sealed class ServiceNoticeNetTests : StaticsTest
         GameEvent.Init();
         ClientServices.Tips = new RecordingTips();
         GameEvent.AddListener<FuncType>(IFuncOpenLogic_Event.OnFuncOpen, _opened.Add);
-        SuperVipNetMgr.Instance.SetGameClient(_client);
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         SuperVipNetMgr.Instance.Init();
-        CommunityNetMgr.Instance.SetGameClient(_client);
         CommunityNetMgr.Instance.Init();
     }
 
