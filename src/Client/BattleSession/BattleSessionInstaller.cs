@@ -13,7 +13,6 @@ using Client.BattleSession.UI;
 using Client.BattleSession.UI.ModeSkills;
 using Client.BattleSession.UI.Skills;
 using Client.BattleSession.Windows;
-using Client.Framework.Install;
 
 namespace Client.BattleSession;
 

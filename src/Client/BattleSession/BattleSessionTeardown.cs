@@ -1,5 +1,4 @@
 using Client.BattleSession.Level;
-using Client.Framework.Install;
 
 namespace Client.BattleSession;
 

@@ -2,7 +2,6 @@ using Client.DevTools.Bench;
 using Client.DevTools.Debug;
 using Client.DevTools.Gm;
 using Client.Features.Fashion;
-using Client.Framework.Install;
 using Client.UI.Common.Tips;
 using Client.UI.Controllers;
 

@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Framework;
 
 /// <summary>The framework's own logic systems.</summary>

@@ -1,4 +1,3 @@
-using Client.Framework.Install;
 using Client.Presentation.Audio;
 using Client.Presentation.Effects;
 using Client.Presentation.Skills.Editor;

@@ -1,5 +1,3 @@
-using Client.Framework.Unlock;
-
 namespace Client.Session;
 
 /// <summary>The data centre's function-open list; before it exists every function is closed.</summary>

@@ -1,4 +1,3 @@
-using Client.Framework.Config;
 using Client.Platform.MiniGame;
 using Client.Platform.Native;
 using Client.Protocol.Records.Login;

@@ -1,6 +1,5 @@
 using Client.Session.Login;
 using Client.Protocol.Records.Login;
-using Client.Session.Player;
 
 namespace Client.Session;
 

@@ -1,11 +1,7 @@
-using Client.Framework.Install;
-using Client.Framework.Time;
-using Client.Framework.Unlock;
 using Client.Platform.Native;
 using Client.Protocol.Records.Login;
 using Client.Protocol.Records.PlayerData;
 using Client.Session.Modules;
-using Client.Session.Player;
 
 namespace Client.Session;
 

@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Session;
 
 /// <summary>The data centre's kind of registration.</summary>

@@ -1,6 +1,5 @@
 using Client.Platform.MiniGame;
 using Client.Startup.Boot;
-using Client.Startup.Util;
 
 namespace Client.Session;
 

@@ -1,8 +1,5 @@
-using Client.Framework.Install;
-using Client.Framework.Unlock;
 using Client.Session.Heads;
 using Client.Session.Modules;
-using Client.Session.Player;
 
 namespace Client.Session;
 

@@ -1,4 +1,3 @@
-using Client.Framework.Install;
 using Client.UI.Common.Confirm;
 using Client.UI.Common.Loading;
 using Client.UI.Common.Tips;

@@ -1,7 +1,6 @@
 using Client.BattleSession.Chapter;
 using Client.Session.BattleConfig;
 using Client.Session.Modules;
-using Client.Session.Player;
 using Client.Session.Save;
 using ChapterType = Client.Session.Player.ChapterType;
 using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;

@@ -1,4 +1,3 @@
-using Base.Log;
 using BattleCore;
 using Client.BattleSession.Records;
 

@@ -3,7 +3,6 @@ using Client.BattleSession.UI;
 using Client.Presentation;
 using Client.Presentation.Skills;
 using Client.Presentation.Skills.Editor;
-using Client.Startup.Util;
 using Engine.UI.Events;
 
 namespace Client.BattleSession.Input;

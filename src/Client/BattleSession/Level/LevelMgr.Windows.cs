@@ -1,7 +1,6 @@
 using SelectWeapon = BattleCore.SelectWeapon;
 using Client.BattleSession.Core;
 using Client.BattleSession.UI.Skills;
-using Client.Framework.Config;
 using Client.Presentation.HpBars;
 using UISys = Client.UI.Framework.UISys;
 using FuncIdDef = BattleCore.FuncIdDef;

@@ -8,7 +8,6 @@ using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;
 using MapConfig = Client.Session.BattleConfig.MapConfig;
 using MapGroupConfig = BattleCore.MapGroupConfig;
 using Client.BattleSession.Core;
-using Client.Framework.Config;
 
 namespace Client.BattleSession.Level;
 

@@ -2,8 +2,6 @@ using CSSelectLevelEventRes = Client.BattleSession.Records.CSSelectLevelEventRes
 using Client.BattleSession.Emoji;
 using Client.BattleSession.Records;
 using Client.BattleSession.Tour;
-using Client.Framework.Time;
-using Client.Framework.Unlock;
 using Client.Presentation.Actors;
 using Client.Presentation.Components;
 using Client.Session.Save;

@@ -4,7 +4,6 @@ using ParamConfigMgr = Client.Framework.Config.ParamConfigMgr;
 using FuncIdDef = BattleCore.FuncIdDef;
 using Client.BattleSession.Core;
 using Client.BattleSession.Records;
-using Client.Framework.Config;
 
 namespace Client.BattleSession.Level;
 

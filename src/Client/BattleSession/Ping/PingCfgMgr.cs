@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.BattleSession.Ping;
 
 /// <summary>The ping ranges, walked in file order.</summary>

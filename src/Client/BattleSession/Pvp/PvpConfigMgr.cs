@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.BattleSession.Pvp;
 
 /// <summary>The PvP tables: parameters, divisions, PvP levels and kill-streak tips.</summary>

@@ -1,6 +1,3 @@
-using Client.Framework.Config;
-using Client.Framework.Unlock;
-
 namespace Client.BattleSession.Pvp;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Client.BattleSession.Records;
-using Client.Startup.Util;
 
 namespace Client.BattleSession.Replay;
 

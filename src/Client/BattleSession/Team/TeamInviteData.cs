@@ -1,4 +1,3 @@
-using Client.Session.Player;
 using RoleBodyType = Client.Protocol.Records.RoleBodyType;
 
 namespace Client.BattleSession.Team;

@@ -1,9 +1,6 @@
 using Client.BattleSession.Chapter;
-using Client.Framework.Config;
-using Client.Framework.Time;
 using Client.Session.BattleConfig;
 using Client.Session.Modules;
-using Client.Session.Player;
 using LevelCfgMgr = Client.Session.BattleConfig.LevelCfgMgr;
 using FuncIdDef = BattleCore.FuncIdDef;
 using Client.UI.Widgets;

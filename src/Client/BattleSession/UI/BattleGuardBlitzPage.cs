@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-using Client.Framework.Time;
 using BattleEndReason = BattleCore.BattleEndReason;
 using FuncIdDef = BattleCore.FuncIdDef;
 

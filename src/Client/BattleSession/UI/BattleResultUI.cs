@@ -2,7 +2,6 @@ using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.Platform.MiniGame;
 using Client.Session.BattleConfig;
-using Client.Session.Player;
 using Client.UI.Widgets;
 
 namespace Client.BattleSession.UI;

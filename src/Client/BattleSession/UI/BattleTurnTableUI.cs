@@ -1,5 +1,4 @@
 using Client.BattleSession.Level;
-using Client.Framework.Config;
 using Client.Presentation.Audio;
 using LevelBoxEventParam = BattleCore.LevelBoxEventParam;
 using Client.Session.BattleConfig;

@@ -1,6 +1,5 @@
 using BattleEndReason = BattleCore.BattleEndReason;
 using Client.BattleSession.Level;
-using Client.Framework.Config;
 using Client.Session.BattleConfig;
 using Client.UI.Common.Actor;
 using Engine.Rendering;

@@ -1,5 +1,4 @@
 using Client.BattleSession.Level;
-using Client.Framework.Config;
 using Client.UI.Common.Actor;
 
 namespace Client.BattleSession.UI;

@@ -1,5 +1,4 @@
 using Client.BattleSession.Input;
-using Client.Startup.Util;
 using Engine.UI.Events;
 
 namespace Client.BattleSession.UI;

@@ -1,5 +1,4 @@
 using Client.BattleSession.UI.Skills;
-using Client.Framework.Config;
 using RandomBattleItemData = BattleCore.RandomBattleItemData;
 using FuncIdDef = BattleCore.FuncIdDef;
 

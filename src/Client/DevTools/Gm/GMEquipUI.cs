@@ -1,5 +1,3 @@
-using Client.Session.Items;
-
 namespace Client.DevTools.Gm;
 
 /// <summary>The GM equipment picker: the equipment table searched by id prefix or name, each row granted with one button.</summary>

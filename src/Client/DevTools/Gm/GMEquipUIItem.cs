@@ -1,5 +1,3 @@
-using Client.Session.Items;
-
 namespace Client.DevTools.Gm;
 
 /// <summary>One equipment row of the picker: icon, name, description, id, a count field and the grant button.</summary>

@@ -1,5 +1,3 @@
-using Client.Session.Items;
-
 namespace Client.DevTools.Gm;
 
 /// <summary>The GM goods picker: the goods table searched by id prefix or name, each row granted with one button.</summary>

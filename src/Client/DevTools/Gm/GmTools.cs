@@ -2,10 +2,8 @@ using System.Text;
 using Client.BattleSession.Gm;
 using Client.BattleSession.Level;
 using Client.Features.Fashion;
-using Client.Framework.Time;
 using Client.Session.Fashion;
 using Client.Session.Guide;
-using Client.Session.Items;
 
 namespace Client.DevTools.Gm;
 

@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.Features.Achieve;
 
 /// <summary>The achievement stages by id, in table order, and the guide tasks' shown progress; both read when first asked for.</summary>

@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Features.Achieve;
 
 /// <summary>The achievement records, their claims and the achievement window.</summary>

@@ -1,6 +1,5 @@
 using BootyConfig = BattleCore.BootyConfig;
 using Client.Session.BattleConfig;
-using Client.Session.Player;
 using Client.UI.Common.Actor;
 
 namespace Client.Features.Achieve;

@@ -1,5 +1,4 @@
 using Client.Features.Home.Main;
-using Client.Framework.Install;
 
 namespace Client.Features.Activity;
 

@@ -1,5 +1,4 @@
 using Client.Features.Welfare;
-using Client.Session.Items;
 
 namespace Client.Features.Astrology;
 

@@ -1,6 +1,4 @@
 using Client.Features.Welfare;
-using Client.Framework.Install;
-using Client.Framework.Time;
 
 namespace Client.Features.Astrology;
 

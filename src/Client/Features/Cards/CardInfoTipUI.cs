@@ -2,7 +2,6 @@ using Client.Framework.Localisation;
 using Client.Presentation.Audio;
 using Client.Session.Attributes;
 using Client.Session.BattleConfig;
-using Client.Session.Items;
 using Client.UI.Effects;
 
 namespace Client.Features.Cards;

@@ -1,6 +1,3 @@
-using Client.Framework.Install;
-using Client.Session.Player;
-
 namespace Client.Features.Cards;
 
 /// <summary>The card collection's data and network modules, provided to the card windows and the red dots.</summary>

@@ -1,7 +1,4 @@
-using Client.Framework.Time;
-using Client.Framework.Unlock;
 using Client.Session.Modules;
-using Client.Session.Player;
 using Client.UI.Common.Actor;
 
 namespace Client.Features.Cards;

@@ -1,6 +1,5 @@
 using Client.Framework.Events.Confirm;
 using Client.Framework.Localisation;
-using Client.Framework.Time;
 using Client.Features.Shop;
 
 namespace Client.Features.Cards;

@@ -1,8 +1,5 @@
-using Client.Framework.Time;
-using Client.Framework.Unlock;
 using Client.Session.Attributes;
 using Client.Session.BattleConfig;
-using Client.Session.Player;
 using Client.UI.Common.Actor;
 
 namespace Client.Features.Cards;

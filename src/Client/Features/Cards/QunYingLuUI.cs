@@ -1,4 +1,3 @@
-using Client.Framework.Unlock;
 using Client.UI.Common.Currency;
 using Client.UI.Common.Jump;
 

@@ -1,5 +1,4 @@
 using Client.Presentation.Audio;
-using Client.Session.Items;
 using Client.UI.Effects;
 
 namespace Client.Features.Cards;

@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Features.CaveTreasure;
 
 /// <summary>The cave treasure hunt's one data instance, as its windows and the home entry read it.</summary>

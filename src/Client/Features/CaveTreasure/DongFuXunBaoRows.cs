@@ -1,7 +1,6 @@
 using Client.Features.ImmortalCelebration;
 using Client.Features.Items;
 using Client.Features.Welfare;
-using Client.Session.Items;
 
 namespace Client.Features.CaveTreasure;
 

@@ -1,6 +1,5 @@
 using Client.Features.Items;
 using Client.Features.Welfare;
-using Client.Session.Items;
 using Client.Session.Modules;
 using Client.UI.Effects;
 

@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Features.Chapter;
 
 /// <summary>The chapter selection window.</summary>

@@ -3,7 +3,6 @@ using Client.BattleSession.Windows;
 using Client.Features.Sweep;
 using Client.Presentation.Audio;
 using Client.Session.BattleConfig;
-using Client.Session.Player;
 using BootyConfig = BattleCore.BootyConfig;
 using ChapterConfig = BattleCore.ChapterConfig;
 using LevelBaseConfig = Client.Session.BattleConfig.LevelBaseConfig;

@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Features.Chat;
 
 /// <summary>The chat store and protocol, the chat window with its input, link and recording windows, and their opener.</summary>

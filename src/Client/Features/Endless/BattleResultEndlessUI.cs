@@ -2,7 +2,6 @@ using BattleCore;
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
 using Client.BattleSession.UI;
-using Client.Session.Player;
 using Engine.UI.Events;
 
 namespace Client.Features.Endless;

@@ -1,6 +1,5 @@
 using Client.BattleSession.UI;
 using BattleCore;
-using Client.Framework.Config;
 
 namespace Client.Features.Endless;
 

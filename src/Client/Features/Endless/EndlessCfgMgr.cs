@@ -1,6 +1,5 @@
 using TongRenZhenParam = BattleCore.TongRenZhenParam;
 using TongRenZhenParamConfig = BattleCore.TongRenZhenParamConfig;
-using Client.Framework.Config;
 
 namespace Client.Features.Endless;
 

@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Features.Endless;
 
 /// <summary>The endless mode's windows.</summary>

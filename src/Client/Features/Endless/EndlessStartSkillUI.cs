@@ -1,6 +1,5 @@
 using BattleRollSkillEventParam = BattleCore.BattleRollSkillEventParam;
 using Client.BattleSession.UI;
-using Client.Framework.Config;
 using Client.Session.BattleConfig;
 using FuncIdDef = BattleCore.FuncIdDef;
 

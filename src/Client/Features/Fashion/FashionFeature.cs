@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Features.Fashion;
 
 /// <summary>The fashion requests, provided to the fashion windows and the mount and wing pages, and the fashion windows with their controller.</summary>

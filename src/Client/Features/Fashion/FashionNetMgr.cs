@@ -1,5 +1,4 @@
 using Client.Session.Fashion;
-using Client.Session.Items;
 
 namespace Client.Features.Fashion;
 

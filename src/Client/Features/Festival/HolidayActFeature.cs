@@ -1,6 +1,5 @@
 using Client.Features.Activity;
 using Client.Features.Home.Entry;
-using Client.Framework.Install;
 
 namespace Client.Features.Festival;
 

@@ -1,6 +1,5 @@
 using Client.Features.Shop.Adverts;
 using Client.Features.Welfare;
-using Client.Framework.Unlock;
 using Client.Protocol.Records.Activities;
 using Client.UI.Common.Actor;
 

@@ -1,6 +1,4 @@
 using Client.Features.Activity;
-using Client.Framework.Time;
-using Client.Session.Items;
 
 namespace Client.Features.Fireworks;
 

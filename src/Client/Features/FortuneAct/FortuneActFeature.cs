@@ -1,7 +1,5 @@
 using Client.Features.Activity;
-using Client.Framework.Install;
 using Client.Protocol.Records.Activities;
-using Client.Session.Items;
 using Client.UI.Common.Actor;
 
 namespace Client.Features.FortuneAct;

@@ -1,7 +1,6 @@
 using Client.Features.Activity;
 using Client.Features.Welfare;
 using Client.Protocol.Records.Activities;
-using Client.Session.Items;
 using Client.UI.Widgets;
 
 namespace Client.Features.FortuneAct;

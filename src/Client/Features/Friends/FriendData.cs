@@ -1,5 +1,4 @@
 using Client.BattleSession.Team;
-using Client.Framework.Config;
 
 namespace Client.Features.Friends;
 

@@ -1,5 +1,4 @@
 using Client.Features.Home.Entry;
-using Client.Framework.Unlock;
 
 namespace Client.Features.Friends;
 

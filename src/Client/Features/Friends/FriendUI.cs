@@ -1,7 +1,6 @@
 using Client.Features.Home.Entry;
 using Client.Features.Home.Heads;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Time;
 using Client.Platform.MiniGame;
 using Client.Presentation.Audio;
 using Client.UI.Effects;

@@ -1,6 +1,5 @@
 using Client.Features.Chat;
 using Client.Features.PlayerDetail;
-using Client.Framework.Install;
 
 namespace Client.Features.Friends;
 

@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Features.GuideTask;
 
 /// <summary>The guide tasks: their pushes and requests, the data, the level page's entry and the task window.</summary>

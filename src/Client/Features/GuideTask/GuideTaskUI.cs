@@ -1,5 +1,4 @@
 using Client.Features.Achieve;
-using Client.Session.Items;
 using Client.UI.Common.Jump;
 using Client.UI.Effects;
 

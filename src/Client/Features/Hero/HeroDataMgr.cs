@@ -1,6 +1,5 @@
 using Client.Session.Attributes;
 using Client.Session.BattleConfig;
-using Client.Session.Player;
 
 namespace Client.Features.Hero;
 

@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Features.Hero;
 
 /// <summary>The hero data and the hero requests, provided to the hero windows and the red dots.</summary>

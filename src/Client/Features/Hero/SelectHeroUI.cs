@@ -1,8 +1,5 @@
 using Client.Features.Activity;
-using Client.Framework.Config;
-using Client.Framework.Unlock;
 using Client.Session.BattleConfig;
-using Client.Session.Player;
 using Client.UI.Common.Actor;
 using Engine.Animation;
 

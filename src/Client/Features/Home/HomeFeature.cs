@@ -5,7 +5,6 @@ using Client.Features.Home.Main;
 using Client.Features.Home.Marquee;
 using Client.Features.Home.Tour;
 using Client.Features.Home.Unlock;
-using Client.Framework.Install;
 
 namespace Client.Features.Home;
 

@@ -1,5 +1,3 @@
-using Client.Session.Items;
-
 namespace Client.Features.ImmortalCelebration;
 
 /// <summary>What the celebration's pages share: award cells, the rule window and a price's icon.</summary>

@@ -1,5 +1,4 @@
 using Client.Features.MysticalTreasure;
-using Client.Framework.Install;
 
 namespace Client.Features.ImmortalTreasury;
 

@@ -1,4 +1,3 @@
-using Client.Session.Items;
 using Client.UI.Common.Choose;
 using Client.UI.Widgets;
 using BootyConfig = BattleCore.BootyConfig;

@@ -1,4 +1,3 @@
-using Client.Session.Items;
 using Client.Session.Attributes;
 using Client.UI.Effects;
 using Engine.Rendering;

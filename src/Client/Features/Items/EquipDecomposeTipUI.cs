@@ -1,8 +1,5 @@
 using Client.Features.Home.Main;
-using Client.Framework.Unlock;
 using Client.Session.Attributes;
-using Client.Session.Items;
-using Client.Session.Player;
 
 namespace Client.Features.Items;
 

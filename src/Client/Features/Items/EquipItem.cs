@@ -1,6 +1,4 @@
 using Client.Session.Fashion;
-using Client.Session.Items;
-using Client.Session.Player;
 using BootyConfig = BattleCore.BootyConfig;
 
 namespace Client.Features.Items;

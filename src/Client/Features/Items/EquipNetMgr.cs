@@ -1,6 +1,4 @@
 using Client.Presentation.Audio;
-using Client.Session.Items;
-using Client.Session.Player;
 
 namespace Client.Features.Items;
 

@@ -1,5 +1,3 @@
-using Client.Session.Items;
-using Client.Session.Player;
 using Engine.UI.Tweens;
 
 namespace Client.Features.Items;

@@ -1,6 +1,4 @@
 using Client.Session.Attributes;
-using Client.Session.Items;
-using Client.Session.Player;
 using Client.UI.Controllers;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
 

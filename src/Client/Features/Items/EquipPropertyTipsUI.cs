@@ -1,7 +1,5 @@
-using Client.Framework.Unlock;
 using Client.Presentation.Audio;
 using Client.Session.Attributes;
-using Client.Session.Items;
 using Client.UI.Common.Jump;
 using Engine.Rendering;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;

@@ -1,9 +1,6 @@
 using Client.Presentation.Audio;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
-using Client.Framework.Unlock;
 using Client.Session.Attributes;
-using Client.Session.Items;
-using Client.Session.Player;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Jump;
 using Engine.Rendering;

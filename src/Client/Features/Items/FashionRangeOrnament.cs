@@ -1,4 +1,3 @@
-using Client.Session.Items;
 using Client.UI.Effects;
 
 namespace Client.Features.Items;

@@ -1,5 +1,3 @@
-using Client.Session.Items;
-
 namespace Client.Features.Items;
 
 /// <summary>The tips windows on the process's window manager.</summary>

@@ -1,4 +1,3 @@
-using Client.Framework.Install;
 using Client.UI.Controllers;
 
 namespace Client.Features.Items;

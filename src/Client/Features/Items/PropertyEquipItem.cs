@@ -1,5 +1,3 @@
-using Client.Session.Items;
-
 namespace Client.Features.Items;
 
 /// <summary>The item cell of the equipment tips: the universal cell first under its root, in its tips mode.</summary>

@@ -1,5 +1,3 @@
-using Client.Session.Items;
-
 namespace Client.Features.Items;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.Features.Items;
 
 /// <summary>The rune tables: runes by id and by (kind, level), holes by number.</summary>

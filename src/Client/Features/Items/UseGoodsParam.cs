@@ -1,5 +1,3 @@
-using Client.Session.Items;
-
 namespace Client.Features.Items;
 
 /// <summary>What the use-goods window is opened with: its mode, title, button label and the bag item.</summary>

@@ -1,7 +1,5 @@
-using Client.Framework.Config;
 using Client.Framework.Events.Confirm;
 using Client.Presentation.Audio;
-using Client.Session.Items;
 
 namespace Client.Features.Items;
 

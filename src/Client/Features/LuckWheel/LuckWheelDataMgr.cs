@@ -1,5 +1,4 @@
 using Client.Features.Welfare;
-using Client.Framework.Time;
 
 namespace Client.Features.LuckWheel;
 

@@ -1,5 +1,4 @@
 using Client.Features.Activity;
-using Client.Framework.Time;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Loading;
 

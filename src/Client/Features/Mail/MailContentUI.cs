@@ -1,5 +1,4 @@
 using Client.Features.Items;
-using Client.Framework.Time;
 
 namespace Client.Features.Mail;
 

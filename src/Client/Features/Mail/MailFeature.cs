@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Features.Mail;
 
 /// <summary>The mailbox module, its requests for the windows and the home page, and the two mail windows.</summary>

@@ -1,4 +1,3 @@
-using Client.Framework.Time;
 using Client.UI.Widgets;
 
 namespace Client.Features.Mail;

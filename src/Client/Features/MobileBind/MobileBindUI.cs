@@ -1,4 +1,3 @@
-using Base.Log;
 using Client.Platform.Native;
 
 namespace Client.Features.MobileBind;

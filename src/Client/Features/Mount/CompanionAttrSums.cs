@@ -1,8 +1,6 @@
 using Client.Features.Soul;
 using Client.Session.Attributes;
 using Client.Session.Fashion;
-using Client.Session.Items;
-using Client.Session.Player;
 
 namespace Client.Features.Mount;
 

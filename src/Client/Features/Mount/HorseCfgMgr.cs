@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.Features.Mount;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Client.Session.Player;
-
 namespace Client.Features.Mount;
 
 /// <summary>One learned mount skill: the server's instance id, the skill and the skill's group (0 without a row).</summary>

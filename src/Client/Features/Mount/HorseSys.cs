@@ -1,7 +1,5 @@
 using Client.Features.Soul;
-using Client.Framework.Unlock;
 using Client.Session.Fashion;
-using Client.Session.Player;
 using Client.UI.Common.Jump;
 
 namespace Client.Features.Mount;

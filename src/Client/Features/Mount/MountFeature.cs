@@ -1,5 +1,4 @@
 using Client.Features.Soul;
-using Client.Framework.Install;
 
 namespace Client.Features.Mount;
 

@@ -1,4 +1,3 @@
-using Client.Framework.Install;
 using Client.UI.Common.Actor;
 
 namespace Client.Features.PeakDraw;

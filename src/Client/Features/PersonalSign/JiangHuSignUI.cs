@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Features.PersonalSign;
 
 /// <summary>Sends the personal signature; the settings requests provide it.</summary>

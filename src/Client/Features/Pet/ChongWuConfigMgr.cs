@@ -1,4 +1,3 @@
-using Client.Framework.Config;
 using PetSkillUnlockConfig = BattleCore.PetSkillUnlockConfig;
 
 namespace Client.Features.Pet;

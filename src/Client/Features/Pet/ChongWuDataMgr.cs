@@ -1,6 +1,3 @@
-using Client.Framework.Unlock;
-using Client.Session.Player;
-
 namespace Client.Features.Pet;
 
 /// <summary>What the pet windows and the home screen read of the pets.</summary>

@@ -1,4 +1,3 @@
-using Client.Session.Player;
 using PetSkillUnlockConfig = BattleCore.PetSkillUnlockConfig;
 
 namespace Client.Features.Pet;

@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Features.Pet;
 
 /// <summary>The pet tables, data and requests, provided to the pet windows and the home screen's red dots.</summary>

@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Features.PlayerDetail;
 
 /// <summary>Another player's details: the data request, the friend actions (provided by the friends) and the window.</summary>

@@ -1,5 +1,3 @@
-using Client.Session.Player;
-
 namespace Client.Features.PlayerDetail;
 
 /// <summary>Fetches another player's data for the detail window.</summary>

@@ -4,11 +4,8 @@ using Client.BattleSession.Team;
 using Client.Features.Home.Heads;
 using Client.Features.Items;
 using Client.Framework.Localisation;
-using Client.Framework.Unlock;
 using Client.Session.Attributes;
 using Client.Session.BattleConfig;
-using Client.Session.Items;
-using Client.Session.Player;
 using Client.UI.Common.Actor;
 using Client.UI.Widgets;
 

@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Features.Pvp;
 
 /// <summary>The PvP lobby: its controller and windows. The matching, data and messages stay with the battle session.</summary>

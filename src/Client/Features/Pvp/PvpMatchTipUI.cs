@@ -1,5 +1,4 @@
 using Client.BattleSession.Pvp;
-using Client.Framework.Time;
 using Engine.UI.Tweens;
 
 namespace Client.Features.Pvp;

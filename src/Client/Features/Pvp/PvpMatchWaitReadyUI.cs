@@ -1,5 +1,4 @@
 using Client.BattleSession.Pvp;
-using Client.Framework.Time;
 
 namespace Client.Features.Pvp;
 

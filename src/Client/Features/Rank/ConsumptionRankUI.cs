@@ -1,8 +1,6 @@
 using Client.Features.Activity;
 using Client.Features.Home.Heads;
 using Client.Features.Items;
-using Client.Framework.Time;
-using Client.Session.Player;
 using Client.UI.Widgets;
 
 namespace Client.Features.Rank;

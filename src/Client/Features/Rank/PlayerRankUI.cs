@@ -1,8 +1,6 @@
 using Client.Features.Home.Heads;
-using Client.Framework.Config;
 using Client.Framework.Localisation;
 using Client.Session.BattleConfig;
-using Client.Session.Player;
 using Client.UI.Effects;
 using FuncIdDef = BattleCore.FuncIdDef;
 using Client.UI.Widgets;

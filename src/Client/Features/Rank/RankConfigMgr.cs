@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.Features.Rank;
 
 /// <summary>The ranking kinds by id, and the list of those with a tab, in table order.</summary>

@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Features.Rank;
 
 /// <summary>The ranking request, the rank data the ranking window and the consumption ranking window.</summary>

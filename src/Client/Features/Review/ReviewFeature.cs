@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Features.Review;
 
 /// <summary>The review reward: its network module, which holds its state, its window and the home entry's answer.</summary>

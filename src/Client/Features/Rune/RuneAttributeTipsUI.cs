@@ -1,6 +1,5 @@
 using Client.Features.Items;
 using Client.Session.Attributes;
-using Client.Session.Items;
 
 namespace Client.Features.Rune;
 

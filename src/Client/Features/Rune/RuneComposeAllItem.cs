@@ -1,5 +1,4 @@
 using Client.Features.Items;
-using Client.Session.Items;
 
 namespace Client.Features.Rune;
 

@@ -1,5 +1,4 @@
 using Client.Features.Items;
-using Client.Framework.Install;
 
 namespace Client.Features.Rune;
 

@@ -1,6 +1,4 @@
 using Client.Features.Items;
-using Client.Session.Items;
-using Client.Session.Player;
 
 namespace Client.Features.Rune;
 

@@ -1,7 +1,6 @@
 using Client.Features.Home.Main;
 using Client.Features.Items;
 using Client.Presentation.Audio;
-using Client.Session.Player;
 
 namespace Client.Features.Rune;
 

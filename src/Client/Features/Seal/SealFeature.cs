@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Features.Seal;
 
 /// <summary>The seal data, which also clears at logout, the seal requests, and the seal windows with their controller.</summary>

@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.Features.Seal;
 
 /// <summary>The one index over the seal tables, each loaded at its first use and kept for the run.</summary>

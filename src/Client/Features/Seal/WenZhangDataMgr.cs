@@ -1,5 +1,4 @@
 using Client.Session.Attributes;
-using Client.Session.Player;
 
 namespace Client.Features.Seal;
 

@@ -1,6 +1,3 @@
-using Client.Framework.Config;
-using Client.Session.Items;
-using Client.Session.Player;
 using Client.UI.Common.Actor;
 using Client.UI.Login;
 using Client.UI.Widgets;

@@ -1,6 +1,3 @@
-using Client.Framework.Config;
-using Client.Framework.Time;
-using Client.Session.Player;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Features.Setting;

@@ -2,7 +2,6 @@ using Client.Features.Home.Heads;
 using Client.Features.Items;
 using Client.Session.Attributes;
 using Client.Session.Heads;
-using Client.Session.Items;
 
 namespace Client.Features.Setting;
 

@@ -1,7 +1,6 @@
 using Client.Features.Home.Heads;
 using Client.Session.BattleConfig;
 using Client.Session.Heads;
-using Client.Session.Player;
 using Client.UI.Common.Actor;
 using Client.UI.Widgets;
 

@@ -1,5 +1,4 @@
 using Client.Features.Activity;
-using Client.Framework.Install;
 using Client.UI.Controllers;
 
 namespace Client.Features.Setting;

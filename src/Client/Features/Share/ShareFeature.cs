@@ -1,7 +1,5 @@
 using Client.Features.Home.Entry;
 using Client.Features.Home.Main;
-using Client.Framework.Install;
-using Client.Framework.Time;
 using Client.Platform.MiniGame;
 using Client.Session.Modules;
 

@@ -1,5 +1,3 @@
-using Base.Log;
-using Client.Framework.Time;
 using Client.Protocol.Http;
 using Client.Session.Login;
 

@@ -1,5 +1,4 @@
 using Client.Features.Welfare;
-using Client.Startup.Util;
 
 namespace Client.Features.Share;
 

@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.Features.Shop;
 
 /// <summary>The shop's five configuration tables, each loaded on first use.</summary>

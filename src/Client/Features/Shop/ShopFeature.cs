@@ -3,7 +3,6 @@ using Client.Features.Home.Main;
 using Client.Features.Shop.AdPlatform;
 using Client.Features.Shop.Adverts;
 using Client.Features.Shop.Page;
-using Client.Framework.Install;
 using Client.Session.Modules;
 
 namespace Client.Features.Shop;

@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.Features.SkillMap;
 
 /// <summary>The group and group-set tables. Every lookup walks the rows in file order, which is display order.</summary>

@@ -1,5 +1,3 @@
-using Client.Session.Player;
-
 namespace Client.Features.SkillMap;
 
 /// <summary>What the catalogue windows and the home screen's entry button read of the skill catalogue.</summary>

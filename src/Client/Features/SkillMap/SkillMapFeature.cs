@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Features.SkillMap;
 
 /// <summary>The skill catalogue's data and network modules, provided to the catalogue windows and the home entry's red dot.</summary>

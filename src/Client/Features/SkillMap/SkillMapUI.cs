@@ -1,7 +1,5 @@
-using Client.Framework.Unlock;
 using Client.Presentation.Audio;
 using Client.Session.BattleConfig;
-using Client.Session.Player;
 
 namespace Client.Features.SkillMap;
 

@@ -1,6 +1,4 @@
 using Client.Features.Activity;
-using Client.Framework.Install;
-using Client.Framework.Time;
 using Client.UI.Common.Actor;
 
 namespace Client.Features.SnatchTreasure;

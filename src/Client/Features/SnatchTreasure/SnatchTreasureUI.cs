@@ -1,6 +1,4 @@
 using Client.Features.Activity;
-using Client.Framework.Time;
-using Client.Framework.Unlock;
 using Client.Protocol.Records.Activities;
 
 namespace Client.Features.SnatchTreasure;

@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.Features.Soul;
 
 /// <summary>The soul rows by type and the use-limit ranges by soul, each loaded on first use and kept for the run.</summary>

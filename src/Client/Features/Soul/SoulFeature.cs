@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Features.Soul;
 
 /// <summary>The soul logic system and the soul requests.</summary>

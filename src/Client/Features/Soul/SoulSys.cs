@@ -1,5 +1,3 @@
-using Client.Session.Player;
-
 namespace Client.Features.Soul;
 
 /// <summary>What the soul limits read of the feature a soul belongs to: its level and its current awakening row's limit.</summary>

@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Features.Sweep;
 
 /// <summary>The sweep of a cleared level: its controller and window.</summary>

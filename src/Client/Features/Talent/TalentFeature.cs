@@ -1,4 +1,3 @@
-using Client.Framework.Install;
 using Client.Session.Modules;
 using Client.Session.Talent;
 

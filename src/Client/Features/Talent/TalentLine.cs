@@ -1,4 +1,3 @@
-using Client.Session.Player;
 using Client.Session.Talent;
 using Engine.Rendering;
 

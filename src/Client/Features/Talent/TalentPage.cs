@@ -1,7 +1,5 @@
 using System.Collections;
 using Client.Features.Home.Main;
-using Client.Session.Items;
-using Client.Session.Player;
 using Client.Session.Talent;
 using Client.UI.Common.Currency;
 using Engine.Rendering;

@@ -1,6 +1,5 @@
 using Client.Features.Activity;
 using Client.Features.Welfare;
-using Client.Framework.Time;
 using Client.Protocol.Records.Activities;
 
 namespace Client.Features.TimeLuck;

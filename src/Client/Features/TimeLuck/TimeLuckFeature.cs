@@ -1,5 +1,4 @@
 using Client.Features.Activity;
-using Client.Framework.Install;
 
 namespace Client.Features.TimeLuck;
 

@@ -1,5 +1,4 @@
 using Client.Features.Activity;
-using Client.Framework.Install;
 using Client.Session.Modules;
 
 namespace Client.Features.TribalCarnival;

@@ -1,4 +1,3 @@
-using Client.Framework.Time;
 using Client.Session.Save;
 
 namespace Client.Features.Welfare;

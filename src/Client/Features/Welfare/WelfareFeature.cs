@@ -5,7 +5,6 @@ using Client.Features.Welfare.Charge;
 using Client.Features.Welfare.SignIn;
 using Client.Features.Welfare.Hub;
 using Client.Features.Welfare.Vip;
-using Client.Framework.Install;
 using Client.Session.Save;
 
 namespace Client.Features.Welfare;

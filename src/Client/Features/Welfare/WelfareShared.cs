@@ -1,4 +1,3 @@
-using Client.Framework.Time;
 using Client.Startup.Boot;
 
 namespace Client.Features.Welfare;

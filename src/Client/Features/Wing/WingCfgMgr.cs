@@ -1,5 +1,4 @@
 using Client.Features.Mount;
-using Client.Framework.Config;
 
 namespace Client.Features.Wing;
 

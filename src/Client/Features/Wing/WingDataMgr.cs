@@ -1,8 +1,6 @@
 using Client.Features.Mount;
 using Client.Features.Soul;
-using Client.Framework.Unlock;
 using Client.Session.Fashion;
-using Client.Session.Player;
 using Client.UI.Common.Jump;
 
 namespace Client.Features.Wing;

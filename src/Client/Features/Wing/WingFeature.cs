@@ -1,7 +1,6 @@
 using Client.Features.Home.Main;
 using Client.Features.Mount;
 using Client.Features.Soul;
-using Client.Framework.Install;
 
 namespace Client.Features.Wing;
 

@@ -1,6 +1,5 @@
 using Client.BattleSession.Level;
 using Client.BattleSession.UI;
-using Client.Framework.Time;
 using Client.Session.BattleConfig;
 using GameActor = Client.Presentation.Actors.GameActor;
 using Transform = Engine.Transform;

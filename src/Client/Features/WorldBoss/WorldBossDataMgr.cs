@@ -1,6 +1,5 @@
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
-using Client.Framework.Time;
 using Client.Protocol.Records.Login;
 
 namespace Client.Features.WorldBoss;

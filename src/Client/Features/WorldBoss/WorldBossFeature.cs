@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Features.WorldBoss;
 
 /// <summary>The world boss's data system and windows.</summary>

@@ -4,8 +4,6 @@ using BattleRollSkillEventParam = BattleCore.BattleRollSkillEventParam;
 using Client.Session.BattleConfig;
 using LevelBoxSkillData = BattleCore.LevelBoxSkillData;
 using Client.BattleSession.Level;
-using Client.Framework.Config;
-using Client.Framework.Time;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Currency;
 using GameObject = Engine.GameObject;

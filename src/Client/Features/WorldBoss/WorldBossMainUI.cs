@@ -1,8 +1,6 @@
 using Client.BattleSession.Level;
 using Client.BattleSession.Records;
-using Client.Framework.Config;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Time;
 using Client.Session.BattleConfig;
 using Client.UI.Common.Actor;
 using FuncIdDef = BattleCore.FuncIdDef;

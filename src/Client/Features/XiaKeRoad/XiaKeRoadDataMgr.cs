@@ -1,5 +1,4 @@
 using Client.Protocol.Records.Activities;
-using Client.Session.Player;
 
 namespace Client.Features.XiaKeRoad;
 

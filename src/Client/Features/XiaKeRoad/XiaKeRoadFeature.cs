@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Features.XiaKeRoad;
 
 /// <summary>The hero's road: its data and network modules, the hero state's switch, the controller and its window.</summary>

@@ -1,4 +1,3 @@
-using Client.Framework.Config;
 using Client.Protocol.Records.Activities;
 
 namespace Client.Features.XiaKeXing;

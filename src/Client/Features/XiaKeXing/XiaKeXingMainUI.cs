@@ -1,4 +1,3 @@
-using Client.Framework.Time;
 using Client.Protocol.Records.Activities;
 
 namespace Client.Features.XiaKeXing;

@@ -1,5 +1,3 @@
-using Client.Framework.Time;
-
 namespace Client.Features.XiaKeXing;
 
 /// <summary>The pass window's texts and placements, pure so they are tested without a window.</summary>

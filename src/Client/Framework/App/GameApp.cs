@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Framework.App;
 
 /// <summary>The application object: the ordered list of logic systems and the passes over it.</summary>

@@ -1,6 +1,3 @@
-using Client.Framework.Install;
-using Client.Startup.Util;
-
 namespace Client.Framework.App;
 
 /// <summary>

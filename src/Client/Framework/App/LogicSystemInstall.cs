@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Framework.App;
 
 public static class LogicSystemInstall

@@ -1,7 +1,5 @@
 using Client.Features.Items;
 using Client.Features.Items.Compose;
-using Client.Framework.Unlock;
-using Client.Session.Items;
 
 namespace Client.Framework.Events;
 

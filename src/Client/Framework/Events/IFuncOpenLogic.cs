@@ -1,5 +1,3 @@
-using Client.Framework.Unlock;
-
 namespace Client.Framework.Events;
 
 [QEventInterface(QEventGroup.GroupLogic)]

@@ -1,4 +1,3 @@
-using Client.Framework.Unlock;
 using Client.Protocol.Records.Activities;
 
 namespace Client.Framework.Events;

@@ -1,4 +1,3 @@
-using Client.Framework.Config;
 using Client.Startup.Boot;
 
 namespace Client.Framework.Localisation;

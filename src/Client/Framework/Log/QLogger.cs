@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Base.Log;
-using Client.Startup.Util;
 
 namespace Client.Framework.Log;
 

@@ -2,7 +2,6 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Client.Framework.Localisation;
 using Client.Startup.ResBin;
-using Client.Framework.Config;
 
 namespace Client.Framework.Text;
 

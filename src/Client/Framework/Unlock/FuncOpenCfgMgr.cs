@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.Framework.Unlock;
 
 /// <summary>The function-open table by function id, loaded on first lookup.</summary>

@@ -1,5 +1,4 @@
 using System.Text;
-using Client.Startup.Util;
 
 namespace Client.Framework.Util;
 

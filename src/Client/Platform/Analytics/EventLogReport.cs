@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Base.Log;
 using Client.Platform.MiniGame;
 using Client.Platform.Native;
 using Client.Protocol.Http;

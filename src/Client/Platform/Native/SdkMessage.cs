@@ -1,6 +1,3 @@
-using Base.Log;
-using Client.Startup.Util;
-
 namespace Client.Platform.Native;
 
 /// <summary>

@@ -1,8 +1,6 @@
 using System.Collections;
-using Base.Log;
 using Client.Platform.Update;
 using Client.Startup.Boot;
-using Client.Startup.Util;
 using Client.Startup.Vfs;
 using Engine.Assets;
 

@@ -1,5 +1,3 @@
-using Client.Startup.Util;
-
 namespace Client.Platform.SmallPackage;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Client.Startup.Bundles;
-using Client.Startup.Util;
 
 namespace Client.Platform.SmallPackage;
 

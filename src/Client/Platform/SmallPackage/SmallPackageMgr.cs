@@ -1,11 +1,9 @@
 using System.Collections;
-using Base.Log;
 using Client.Platform.Download;
 using Client.Platform.Update;
 using Client.Protocol.Security;
 using Client.Startup.Boot;
 using Client.Startup.Bundles;
-using Client.Startup.Util;
 using Client.Startup.Vfs;
 
 namespace Client.Platform.SmallPackage;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Client.Startup.Util;
 
 namespace Client.Platform.Update;
 

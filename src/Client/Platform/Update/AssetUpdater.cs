@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Text.Json.Nodes;
-using Base.Log;
 using Client.Protocol.Http;
 using Client.Startup.Boot;
-using Client.Startup.Util;
 
 namespace Client.Platform.Update;
 

@@ -1,9 +1,7 @@
 using System.Collections;
-using Base.Log;
 using Client.Protocol.Security;
 using Client.Startup.Boot;
 using Client.Startup.Bundles;
-using Client.Startup.Util;
 
 namespace Client.Platform.Update;
 

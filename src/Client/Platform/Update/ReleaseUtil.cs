@@ -1,6 +1,4 @@
 using System.Text.Json.Nodes;
-using Base.Log;
-using Client.Startup.Util;
 
 namespace Client.Platform.Update;
 

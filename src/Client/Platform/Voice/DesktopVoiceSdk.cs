@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Base.Log;
 using Engine.Audio;
 
 namespace Client.Platform.Voice;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Text.Json.Nodes;
 using Client.Platform.Update;
 using Client.Startup.Bundles;
-using Client.Startup.Util;
 
 namespace Client.Platform.Web;
 

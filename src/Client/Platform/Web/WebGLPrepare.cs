@@ -3,7 +3,6 @@ using Client.Platform.MiniGame;
 using Client.Platform.Update;
 using Client.Protocol.Http;
 using Client.Startup.Boot;
-using Client.Startup.Util;
 
 namespace Client.Platform.Web;
 

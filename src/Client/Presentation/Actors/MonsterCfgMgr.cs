@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.Presentation.Actors;
 
 /// <summary>The client's monster table, loaded on first use.</summary>

@@ -1,7 +1,6 @@
 using Client.Presentation.Actors;
 using Client.Presentation.Level;
 using Client.Session.Heads;
-using Client.Session.Player;
 using Engine.Rendering;
 using Transform = Engine.Transform;
 

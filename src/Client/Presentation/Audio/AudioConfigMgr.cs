@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.Presentation.Audio;
 
 /// <summary>The sound tables: items by sound id, hit sounds by material pair, window-element sounds by name.</summary>

@@ -1,4 +1,3 @@
-using Base.Log;
 using Engine.Audio;
 
 namespace Client.Presentation.Audio;

@@ -1,4 +1,3 @@
-using Client.Framework.Config;
 using Client.Presentation.Map;
 
 namespace Client.Presentation.Drops;

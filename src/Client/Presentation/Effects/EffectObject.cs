@@ -1,6 +1,4 @@
-using Base.Log;
 using BattleCore;
-using Client.Startup.Util;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Effects;

@@ -1,5 +1,4 @@
 using BattleCore;
-using Client.Framework.Config;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Effects;

@@ -1,4 +1,3 @@
-using Client.Framework.Config;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Presentation.HpBars;

@@ -1,5 +1,4 @@
 using BattleCore;
-using Client.Framework.Time;
 using Client.Presentation.Components;
 using Client.Presentation.Numbers;
 using Transform = Engine.Transform;

@@ -4,7 +4,6 @@ using Client.Presentation.Camera;
 using Client.Presentation.Effects;
 using Client.Presentation.Map;
 using MapItemCfg = Client.Presentation.Map.MapItemCfg;
-using Client.Startup.Util;
 using Client.UI.Effects;
 using Engine.Animation;
 using Engine.Rendering;

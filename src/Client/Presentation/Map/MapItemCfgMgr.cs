@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.Presentation.Map;
 
 /// <summary>The client's scene-item and water tables, loaded on first use.</summary>

@@ -1,4 +1,3 @@
-using Client.Session.Items;
 using RoleBodyType = Client.Protocol.Records.RoleBodyType;
 
 namespace Client.Presentation.Models;

@@ -1,5 +1,4 @@
 using DummyPoint = BattleCore.DummyPoint;
-using Client.Framework.Config;
 using Client.Presentation.Actors;
 using Transform = Engine.Transform;
 

@@ -1,4 +1,3 @@
-using Base.Log;
 using Client.Presentation.Actors;
 using Client.Presentation.Components;
 using Client.Presentation.Scene;

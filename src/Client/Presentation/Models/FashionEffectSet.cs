@@ -1,4 +1,3 @@
-using Base.Log;
 using Client.Presentation.Actors;
 using Client.Presentation.Scene;
 using Transform = Engine.Transform;

@@ -1,4 +1,3 @@
-using Base.Log;
 using Transform = Engine.Transform;
 
 namespace Client.Presentation.Models;

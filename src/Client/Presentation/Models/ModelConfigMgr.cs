@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.Presentation.Models;
 
 /// <summary>The client's model tables; each loads on its first look-up. Absent keys answer null (or 0).</summary>

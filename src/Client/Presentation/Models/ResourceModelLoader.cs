@@ -1,4 +1,3 @@
-using Base.Log;
 using Client.Presentation.Animation;
 using Engine.Animation;
 using Engine.Rendering;

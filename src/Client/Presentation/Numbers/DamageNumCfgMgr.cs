@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.Presentation.Numbers;
 
 /// <summary>The number kinds' looks, read on first use.</summary>

@@ -1,6 +1,4 @@
-using Base.Log;
 using Client.Presentation.Models;
-using Client.Startup.Util;
 using Client.UI.Common.Actor;
 using Client.UI.Effects;
 using Transform = Engine.Transform;

@@ -1,4 +1,3 @@
-using Client.Framework.Config;
 using Client.Protocol.Transport;
 using FuncIdDef = BattleCore.FuncIdDef;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Base.Log;
 
 namespace Client.Protocol.Http;
 

@@ -1,5 +1,3 @@
-using Base.Log;
-
 namespace Client.Protocol.Security;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Base.Log;
-
 namespace Client.Protocol.Transport;
 
 /// <summary>The web build's WebSocket transport behind the interface the security framing drives.</summary>

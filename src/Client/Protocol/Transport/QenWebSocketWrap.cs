@@ -1,5 +1,4 @@
 using Base.Buffers;
-using Base.Log;
 
 namespace Client.Protocol.Transport;
 

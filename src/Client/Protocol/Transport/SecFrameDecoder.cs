@@ -1,6 +1,4 @@
-using Base.Log;
 using Client.Protocol.Security;
-using Client.Startup.Util;
 
 namespace Client.Protocol.Transport;
 

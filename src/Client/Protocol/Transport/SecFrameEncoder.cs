@@ -1,5 +1,4 @@
 using Client.Protocol.Security;
-using Client.Startup.Util;
 
 namespace Client.Protocol.Transport;
 

@@ -1,7 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
 using Base.Buffers;
-using Base.Log;
 
 namespace Client.Protocol.Transport;
 

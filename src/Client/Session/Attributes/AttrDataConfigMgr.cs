@@ -1,4 +1,3 @@
-using Client.Framework.Config;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Session.Attributes;

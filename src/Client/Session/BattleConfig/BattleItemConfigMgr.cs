@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.Session.BattleConfig;
 
 /// <summary>The weapon, battle item, weapon tag and weapon outline tables of the battle item configuration.</summary>

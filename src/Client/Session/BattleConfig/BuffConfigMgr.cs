@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.Session.BattleConfig;
 
 /// <summary>The client's buff, buff effect and buff visual tables, each read whole on first use.</summary>

@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.Session.BattleConfig;
 
 /// <summary>The hell-difficulty tables: redouble costs, hell parameters, hell level types, skill library groups and seal-element bonuses.</summary>

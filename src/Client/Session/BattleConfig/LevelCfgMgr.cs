@@ -1,5 +1,4 @@
 using Base.Tables;
-using Client.Framework.Config;
 using ChapterConfig = BattleCore.ChapterConfig;
 using MapGroupConfig = BattleCore.MapGroupConfig;
 using BattleLvUpConfig = BattleCore.BattleLvUpConfig;

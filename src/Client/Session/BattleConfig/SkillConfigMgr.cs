@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.Session.BattleConfig;
 
 /// <summary>The client's skill and sub-skill tables; sub-skill strengths are grouped once, ascending by stack count.</summary>

@@ -1,6 +1,3 @@
-using Client.Session.Items;
-using Client.Session.Player;
-
 namespace Client.Session.Fashion;
 
 /// <summary>The client state of one fashion, owned or not, with the rules of activating it and raising its star.</summary>

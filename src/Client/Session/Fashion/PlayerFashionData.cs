@@ -1,7 +1,5 @@
 using Client.Protocol.Records.PlayerData;
 using Client.Session.Attributes;
-using Client.Session.Items;
-using Client.Session.Player;
 
 namespace Client.Session.Fashion;
 

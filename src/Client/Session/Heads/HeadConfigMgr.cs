@@ -1,6 +1,3 @@
-using Client.Framework.Config;
-using Client.Session.Player;
-
 namespace Client.Session.Heads;
 
 /// <summary>The head, head-frame and chat-frame tables; a head is keyed by head id (high half) and body type (low).</summary>

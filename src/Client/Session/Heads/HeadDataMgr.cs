@@ -1,6 +1,3 @@
-using Client.Framework.Unlock;
-using Client.Session.Player;
-
 namespace Client.Session.Heads;
 
 /// <summary>

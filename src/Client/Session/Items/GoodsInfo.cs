@@ -1,6 +1,5 @@
 using Client.Session.Attributes;
 using Client.Session.Fashion;
-using Client.Session.Player;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Session.Items;

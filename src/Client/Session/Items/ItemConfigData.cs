@@ -1,5 +1,3 @@
-using Client.Session.Player;
-
 namespace Client.Session.Items;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Client.Framework.Config;
 using Client.Protocol.Records.Login;
 using FuncIdDef = BattleCore.FuncIdDef;
 

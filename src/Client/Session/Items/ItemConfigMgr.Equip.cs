@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.Session.Items;
 
 public sealed partial class ItemConfigMgr

@@ -1,5 +1,4 @@
 using Client.Session.Fashion;
-using Client.Session.Player;
 
 namespace Client.Session.Items;
 

@@ -1,4 +1,3 @@
-using Client.Framework.Config;
 using Client.Session.Fashion;
 
 namespace Client.Session.Items;

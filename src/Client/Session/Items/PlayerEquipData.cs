@@ -1,7 +1,4 @@
-using Client.Framework.Unlock;
-using Client.Framework.Config;
 using Client.Protocol.Records.Login;
-using Client.Session.Player;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Session.Items;

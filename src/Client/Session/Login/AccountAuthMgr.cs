@@ -1,5 +1,4 @@
 using Client.Protocol.Http;
-using Client.Startup.Util;
 
 namespace Client.Session.Login;
 

@@ -1,6 +1,4 @@
-using Client.Framework.Config;
 using Client.Protocol.Http;
-using Client.Startup.Util;
 
 namespace Client.Session.Login;
 

@@ -1,7 +1,6 @@
 using Client.Protocol.Http;
 using Client.Startup.Boot;
 using Client.Session.Save;
-using Client.Startup.Util;
 
 namespace Client.Session.Login;
 

@@ -1,7 +1,5 @@
-using Client.Framework.Config;
 using Client.Platform.Update;
 using Client.Protocol.Http;
-using Client.Startup.Util;
 
 namespace Client.Session.Login;
 

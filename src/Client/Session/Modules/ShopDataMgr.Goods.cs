@@ -1,6 +1,3 @@
-using Client.Framework.Config;
-using Client.Framework.Time;
-
 namespace Client.Session.Modules;
 
 /// <summary>The paid goods: the catalogue of the last 4308 routed by goods type, and the player's purchases (4304).</summary>

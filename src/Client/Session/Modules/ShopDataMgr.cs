@@ -1,4 +1,3 @@
-using Client.Framework.Unlock;
 using Client.Protocol.Records.Login;
 
 namespace Client.Session.Modules;

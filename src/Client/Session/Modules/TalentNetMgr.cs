@@ -1,5 +1,4 @@
 using Client.Protocol.Records.PlayerData;
-using Client.Session.Player;
 using Client.Session.Talent;
 
 namespace Client.Session.Modules;

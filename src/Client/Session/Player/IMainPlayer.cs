@@ -1,5 +1,4 @@
 using Client.Session.Fashion;
-using Client.Session.Items;
 using Client.Session.Talent;
 
 namespace Client.Session.Player;

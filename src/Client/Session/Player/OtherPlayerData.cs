@@ -2,7 +2,6 @@ using Client.Protocol.Records.Login;
 using Client.Session.Attributes;
 using Client.Session.BattleConfig;
 using Client.Session.Fashion;
-using Client.Session.Items;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Session.Player;

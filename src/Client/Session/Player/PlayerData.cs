@@ -1,11 +1,9 @@
-using Client.Framework.Config;
 using Client.Framework.Events.Confirm;
 using Client.Framework.Localisation;
 using Client.Protocol.Records.Login;
 using Client.Session.Attributes;
 using Client.Session.BattleConfig;
 using Client.Session.Fashion;
-using Client.Session.Items;
 using Client.Session.Talent;
 using FuncIdDef = BattleCore.FuncIdDef;
 

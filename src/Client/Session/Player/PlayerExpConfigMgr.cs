@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.Session.Player;
 
 /// <summary>The experience table by role level.</summary>

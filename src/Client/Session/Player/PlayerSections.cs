@@ -2,7 +2,6 @@ using Client.Protocol.Records.Login;
 using Client.Protocol.Records.PlayerData;
 using Client.Session.Attributes;
 using Client.Session.Fashion;
-using Client.Session.Items;
 using Client.Session.Talent;
 using ActorAttrAddType = BattleCore.ActorAttrAddType;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;

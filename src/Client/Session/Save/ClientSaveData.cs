@@ -1,6 +1,5 @@
 using Client.Platform.KeyStore;
 using Client.Platform.Native;
-using Client.Startup.Util;
 
 namespace Client.Session.Save;
 

@@ -1,5 +1,3 @@
-using Client.Startup.Util;
-
 namespace Client.Session.Save;
 
 /// <summary>The quality levels last ticked in the common choose window; one list, of the chooser that saved last.</summary>

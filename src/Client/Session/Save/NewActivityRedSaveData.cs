@@ -1,5 +1,3 @@
-using Client.Startup.Util;
-
 namespace Client.Session.Save;
 
 /// <summary>Last-visit times of the fund pages by uin, role id and activity type; every stored member is an entry.</summary>

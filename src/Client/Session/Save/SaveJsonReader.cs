@@ -1,5 +1,3 @@
-using Client.Startup.Util;
-
 namespace Client.Session.Save;
 
 /// <summary>

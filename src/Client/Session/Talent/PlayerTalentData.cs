@@ -1,6 +1,5 @@
 using Client.Protocol.Records.PlayerData;
 using Client.Session.Attributes;
-using Client.Session.Player;
 using ActorAttrAddType = BattleCore.ActorAttrAddType;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
 

@@ -1,4 +1,3 @@
-using Client.Framework.Config;
 using TalentFuncConfig = BattleCore.TalentFuncConfig;
 
 namespace Client.Session.Talent;

@@ -1,5 +1,3 @@
-using Client.Startup.Util;
-
 namespace Client.Startup.Boot;
 
 /// <summary>The packaged start-up configuration ("Config.bytes"), written once at start and read everywhere.</summary>

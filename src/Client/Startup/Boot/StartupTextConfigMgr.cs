@@ -1,4 +1,3 @@
-using Base.Log;
 using Client.Startup.ResBin;
 
 namespace Client.Startup.Boot;

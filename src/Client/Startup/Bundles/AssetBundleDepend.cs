@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Text.Json.Nodes;
 using System.Text.Json;
-using Base.Log;
-using Client.Startup.Util;
 
 namespace Client.Startup.Bundles;
 

@@ -1,4 +1,3 @@
-using Client.Startup.Util;
 using Client.Startup.Vfs;
 
 namespace Client.Startup.Bundles;

@@ -1,7 +1,5 @@
 using System.Collections;
-using Base.Log;
 using Base.Timing;
-using Client.Startup.Util;
 using Engine.Assets;
 
 namespace Client.Startup.Bundles;

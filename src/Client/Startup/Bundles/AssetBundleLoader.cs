@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Text.Json.Nodes;
 using System.Text.Json;
-using Base.Log;
 using Base.Timing;
-using Client.Startup.Util;
 using Client.Startup.Vfs;
 using Engine.Assets;
 

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Text;
-using Base.Log;
-using Client.Startup.Util;
 using Engine.Assets;
 
 namespace Client.Startup.Bundles;

@@ -1,5 +1,3 @@
-using Base.Log;
-using Client.Startup.Util;
 using Client.Startup.Vfs;
 using Engine.Assets;
 

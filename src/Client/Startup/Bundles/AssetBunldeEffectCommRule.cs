@@ -1,8 +1,6 @@
 using System.Text.Json.Nodes;
 using System.Text.Json;
 using System.Text;
-using Base.Log;
-using Client.Startup.Util;
 
 namespace Client.Startup.Bundles;
 

@@ -1,6 +1,3 @@
-using Base.Log;
-using Client.Framework.Install;
-
 namespace Client.Startup.Core;
 
 /// <summary>

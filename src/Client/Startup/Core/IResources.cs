@@ -1,5 +1,3 @@
-using Base.Log;
-
 namespace Client.Startup.Core;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Base.Log;
 using Engine.Assets;
 using Engine.Audio;
 

@@ -1,5 +1,3 @@
-using Client.Startup.Util;
-
 namespace Client.Startup.Debug;
 
 /// <summary>A marker a debug host puts on an interface object; it holds nothing.</summary>

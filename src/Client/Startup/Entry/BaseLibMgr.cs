@@ -1,8 +1,6 @@
-using Base.Log;
 using Client.Protocol.Transport;
 using Client.Startup.Log;
 using Client.Startup.Resources;
-using Client.Startup.Util;
 using Client.Protocol.Http;
 
 namespace Client.Startup.Entry;

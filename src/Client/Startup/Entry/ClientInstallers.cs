@@ -22,7 +22,6 @@ using Client.Features.Sweep;
 using Client.Features.Welfare;
 using Client.Features.WorldBoss;
 using Client.Framework;
-using Client.Framework.Install;
 using Client.Presentation;
 using Client.UI;
 

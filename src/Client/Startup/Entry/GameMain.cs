@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Base.Log;
 
 namespace Client.Startup.Entry;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Base.Log;
 using Base.Timing;
 using Client.Platform.Analytics;
 using Client.Platform.Native;
@@ -8,7 +7,6 @@ using Client.Platform.Update;
 using Client.Startup.Boot;
 using Client.Startup.Bundles;
 using Client.Startup.Resources;
-using Client.Startup.Util;
 using Engine.Assets;
 
 namespace Client.Startup.Entry;

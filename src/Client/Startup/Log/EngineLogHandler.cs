@@ -1,5 +1,3 @@
-using Base.Log;
-
 namespace Client.Startup.Log;
 
 /// <summary>The base logger's output to the engine's console.</summary>

@@ -1,4 +1,3 @@
-using Base.Log;
 using Base.Tables;
 using Engine.Assets;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Base.Log;
 using Engine.Rendering;
 
 namespace Client.Startup.Resources;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Base.Log;
 using Client.Startup.Bundles;
 using Engine.Assets;
 using BuiltinStore = Engine.Assets.Resources;

@@ -1,6 +1,4 @@
-using Base.Log;
 using Client.Startup.Bundles;
-using Client.Startup.Util;
 using Engine.Assets;
 using BuiltinStore = Engine.Assets.Resources;
 

@@ -1,7 +1,5 @@
 using System.Collections;
-using Base.Log;
 using Client.Startup.Bundles;
-using Client.Startup.Util;
 
 namespace Client.Startup.Resources;
 

@@ -1,4 +1,3 @@
-using Base.Log;
 using Base.Pools;
 
 namespace Client.Startup.Resources;

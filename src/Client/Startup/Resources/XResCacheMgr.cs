@@ -1,8 +1,6 @@
 using System.Text.Json.Nodes;
-using Base.Log;
 using Base.Timing;
 using Client.Startup.Bundles;
-using Client.Startup.Util;
 using Engine.Assets;
 
 namespace Client.Startup.Resources;

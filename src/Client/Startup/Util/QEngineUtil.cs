@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.RegularExpressions;
-using Base.Log;
 using Engine.Audio;
 using Engine.Rendering;
 

@@ -1,4 +1,3 @@
-using Base.Log;
 using Client.Startup.Bundles;
 
 namespace Client.Startup.Vfs;

@@ -1,6 +1,5 @@
 using System.IO.Compression;
 using System.Text;
-using Base.Log;
 using Engine.Assets;
 
 namespace Client.Startup.Vfs;

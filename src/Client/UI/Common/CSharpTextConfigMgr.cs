@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Base.Log;
 using Client.Startup.Boot;
 using Client.Startup.ResBin;
 

@@ -1,5 +1,4 @@
 using Client.Framework.Localisation;
-using Client.Startup.Util;
 using Client.UI.Effects;
 using Client.UI.Widgets;
 using Engine.Rendering;

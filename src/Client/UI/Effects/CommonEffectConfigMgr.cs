@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.UI.Effects;
 
 /// <summary>The common interface effects by id, loaded on first lookup.</summary>

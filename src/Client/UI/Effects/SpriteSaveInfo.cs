@@ -1,5 +1,3 @@
-using Base.Log;
-
 namespace Client.UI.Effects;
 
 /// <summary>A list of sprites kept on a template, found by name.</summary>

@@ -1,5 +1,3 @@
-using Base.Log;
-
 namespace Client.UI.Framework;
 
 /// <summary>Root of every view: the scene object it wraps and the interface events it subscribed to.</summary>

@@ -1,4 +1,3 @@
-using Client.Startup.Util;
 using Engine.UI.Events;
 
 namespace Client.UI.Framework;

@@ -1,4 +1,3 @@
-using Client.Startup.Util;
 using Client.UI.Widgets;
 using Engine.UI.Events;
 

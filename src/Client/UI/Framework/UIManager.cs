@@ -1,5 +1,4 @@
 using Client.UI.Common.Tips;
-using Client.Framework.Install;
 
 namespace Client.UI.Framework;
 

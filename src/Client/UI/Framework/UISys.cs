@@ -1,4 +1,3 @@
-using Client.Framework.Install;
 using Client.UI.Common.Tips;
 
 namespace Client.UI.Framework;

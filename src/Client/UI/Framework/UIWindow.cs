@@ -1,6 +1,4 @@
-using Client.Framework.Config;
 using Client.Framework.Localisation;
-using Client.Startup.Util;
 using Engine.Rendering;
 using FuncIdDef = BattleCore.FuncIdDef;
 

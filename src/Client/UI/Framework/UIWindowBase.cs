@@ -1,5 +1,4 @@
 using System.Collections;
-using Base.Log;
 using Client.UI.Effects;
 using Engine.Assets;
 

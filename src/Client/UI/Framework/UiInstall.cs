@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.UI.Framework;
 
 /// <summary>The window system's kinds of registration.</summary>

@@ -1,4 +1,3 @@
-using Client.Framework.Config;
 using Client.Session.Login;
 using FuncIdDef = BattleCore.FuncIdDef;
 

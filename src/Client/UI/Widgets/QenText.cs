@@ -1,4 +1,3 @@
-using Base.Log;
 using Engine.Assets;
 
 namespace Client.UI.Widgets;

@@ -1,4 +1,3 @@
-using Client.Framework.Config;
 using LevelEventParam = BattleCore.LevelEventParam;
 using FuncIdDef = BattleCore.FuncIdDef;
 

@@ -1,6 +1,5 @@
 using Client.BattleSession.Level;
 using Client.BattleSession.UI.Skills;
-using Client.Framework.Config;
 using Client.Session.BattleConfig;
 using Engine.UI.Tweens;
 using FuncIdDef = BattleCore.FuncIdDef;

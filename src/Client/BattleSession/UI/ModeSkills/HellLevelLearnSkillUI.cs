@@ -1,6 +1,4 @@
 using Client.BattleSession.Level;
-using Client.Framework.Config;
-using Client.Framework.Time;
 using Client.Session.BattleConfig;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Currency;

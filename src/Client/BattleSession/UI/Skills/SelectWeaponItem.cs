@@ -1,5 +1,3 @@
-using Client.Session.Items;
-
 namespace Client.BattleSession.UI.Skills;
 
 /// <summary>One cell of the weapon grid: quality frame, icon and the selection mark; an empty cell is a plain frame.</summary>

@@ -1,8 +1,6 @@
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
 using Client.Session.BattleConfig;
-using Client.Session.Items;
-using Client.Startup.Util;
 using RandomBattleItemType = BattleCore.RandomBattleItemType;
 using SelectWeapon = BattleCore.SelectWeapon;
 

@@ -3,7 +3,6 @@ using BootyConfig = BattleCore.BootyConfig;
 using BuffConfig = Client.Session.BattleConfig.BuffConfig;
 using Client.Session.BattleConfig;
 using RandomBattleItemType = BattleCore.RandomBattleItemType;
-using Client.Session.Items;
 using Client.Session.Modules;
 using Client.UI.Common.Actor;
 using RandomSkillLibraryConfig = Client.Session.BattleConfig.RandomSkillLibraryConfig;

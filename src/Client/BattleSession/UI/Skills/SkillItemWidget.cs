@@ -1,9 +1,7 @@
 using Client.BattleSession.Core;
 using Client.BattleSession.Level;
-using Client.Framework.Config;
 using Client.Session.Attributes;
 using Client.Session.BattleConfig;
-using Client.Session.Items;
 using ActorAttrData = BattleCore.ActorAttrData;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
 using FP = BattleCore.FP;

@@ -1,4 +1,3 @@
-using Client.Framework.Config;
 using Client.Session.BattleConfig;
 using LevelEventParam = BattleCore.LevelEventParam;
 using RandomBattleItemType = BattleCore.RandomBattleItemType;

@@ -5,8 +5,6 @@ using Client.Features.Mount.Windows;
 using Client.Presentation.UIActors;
 using Client.Session.Attributes;
 using Client.Session.Fashion;
-using Client.Session.Items;
-using Client.Session.Player;
 using Client.UI.Common.Actor;
 using Client.UI.Effects;
 using Engine.Rendering;

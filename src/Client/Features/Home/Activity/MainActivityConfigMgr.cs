@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.Features.Home.Activity;
 
 /// <summary>The challenge modes of the activity list by their function, read when first asked for.</summary>

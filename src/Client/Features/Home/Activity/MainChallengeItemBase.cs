@@ -1,7 +1,3 @@
-using Client.Framework.Time;
-using Client.Framework.Unlock;
-using Client.Session.Player;
-
 namespace Client.Features.Home.Activity;
 
 /// <summary>

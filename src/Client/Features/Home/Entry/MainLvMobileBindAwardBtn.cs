@@ -1,5 +1,3 @@
-using Client.Framework.Unlock;
-
 namespace Client.Features.Home.Entry;
 
 /// <summary>The binding feature's own answer to the home entry: whether its data came and is unclaimed, and its dot.</summary>

@@ -1,5 +1,4 @@
 using Client.Features.Shop.AdPlatform;
-using Client.Framework.Unlock;
 
 namespace Client.Features.Home.Entry;
 

@@ -1,4 +1,3 @@
-using Client.Framework.Unlock;
 using Client.Presentation.Audio;
 
 namespace Client.Features.Home.Entry;

@@ -1,5 +1,3 @@
-using Client.Framework.Unlock;
-
 namespace Client.Features.Home.Entry;
 
 /// <summary>The account binding reward (function 319): shown while the server offers the reward and it was not taken;

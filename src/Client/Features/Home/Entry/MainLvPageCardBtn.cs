@@ -1,4 +1,3 @@
-using Client.Framework.Unlock;
 using Client.UI.Common.Jump;
 
 namespace Client.Features.Home.Entry;

@@ -1,5 +1,3 @@
-using Client.Framework.Unlock;
-
 namespace Client.Features.Home.Entry;
 
 /// <summary>The diamond gifts (function 337, activity 39): shown while bags are configured; its tap opens the gift window.</summary>

@@ -1,5 +1,3 @@
-using Client.Framework.Unlock;
-
 namespace Client.Features.Home.Entry;
 
 /// <summary>The first charge (function 307, activity 5): shown until its gift is taken; its tap opens the first-charge window.</summary>

@@ -1,5 +1,3 @@
-using Client.Framework.Unlock;
-
 namespace Client.Features.Home.Entry;
 
 /// <summary>The rice-full activity (function 367, activity 77): its dot is the welfare feature's, its tap opens the board.</summary>

@@ -1,5 +1,3 @@
-using Client.Framework.Unlock;
-
 namespace Client.Features.Home.Entry;
 
 /// <summary>The lucky week card (function 362): shown until the card's activity ends; its dot is a day to claim or

@@ -1,5 +1,4 @@
 using Client.Features.Mail;
-using Client.Framework.Unlock;
 
 namespace Client.Features.Home.Entry;
 

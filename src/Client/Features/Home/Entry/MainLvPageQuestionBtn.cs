@@ -1,5 +1,3 @@
-using Client.Framework.Unlock;
-
 namespace Client.Features.Home.Entry;
 
 /// <summary>The questionnaire (function 330): shown while a questionnaire waits to be answered; its tap opens the

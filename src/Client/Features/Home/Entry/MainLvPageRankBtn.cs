@@ -1,5 +1,3 @@
-using Client.Framework.Unlock;
-
 namespace Client.Features.Home.Entry;
 
 /// <summary>The rankings (function 308): shown while the function is open, never a dot; the tap asks for the player-level ranking.</summary>

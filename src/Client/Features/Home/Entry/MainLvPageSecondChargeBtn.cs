@@ -1,5 +1,3 @@
-using Client.Framework.Unlock;
-
 namespace Client.Features.Home.Entry;
 
 /// <summary>The second charge (function 326, activity 25, after the first charge was drawn). Its tap opens the second-charge window.</summary>

@@ -1,6 +1,3 @@
-using Client.Framework.Time;
-using Client.Framework.Unlock;
-
 namespace Client.Features.Home.Entry;
 
 /// <summary>

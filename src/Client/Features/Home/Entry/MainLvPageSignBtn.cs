@@ -1,5 +1,3 @@
-using Client.Framework.Unlock;
-
 namespace Client.Features.Home.Entry;
 
 /// <summary>The sign-in (function 306, activity 3): shown while the sign-in cycle runs; its tap opens the sign-in window.</summary>

@@ -1,4 +1,3 @@
-using Client.Framework.Unlock;
 using Client.Session.Modules;
 
 namespace Client.Features.Home.Entry;

@@ -1,5 +1,4 @@
 using Client.Features.Home.Main;
-using Client.Framework.Unlock;
 
 namespace Client.Features.Home.Entry;
 

@@ -1,5 +1,3 @@
-using Client.Framework.Unlock;
-
 namespace Client.Features.Home.Entry;
 
 /// <summary>

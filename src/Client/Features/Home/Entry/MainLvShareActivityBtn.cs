@@ -1,5 +1,3 @@
-using Client.Framework.Unlock;
-
 namespace Client.Features.Home.Entry;
 
 /// <summary>The invitation activity's answer to the home entry: a reached, unclaimed task of any tab.</summary>

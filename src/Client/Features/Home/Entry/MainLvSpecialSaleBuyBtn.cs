@@ -1,4 +1,3 @@
-using Client.Framework.Unlock;
 using Client.UI.Effects;
 
 namespace Client.Features.Home.Entry;

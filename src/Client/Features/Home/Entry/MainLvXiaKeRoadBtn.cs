@@ -1,5 +1,3 @@
-using Client.Framework.Time;
-using Client.Framework.Unlock;
 using Client.Session.Save;
 
 namespace Client.Features.Home.Entry;

@@ -1,5 +1,3 @@
-using Client.Framework.Unlock;
-
 namespace Client.Features.Home.Entry;
 
 /// <summary>The hero pass's own answer to the home entry: whether its round is open and whether a level is due.</summary>

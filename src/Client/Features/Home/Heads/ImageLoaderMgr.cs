@@ -1,6 +1,5 @@
 using Client.Platform.Download;
 using Client.Session.Save;
-using Client.Startup.Util;
 using Engine.Rendering;
 
 namespace Client.Features.Home.Heads;

@@ -1,5 +1,4 @@
 using Client.Session.Heads;
-using Client.Session.Player;
 using Client.UI.Effects;
 using Client.UI.Widgets;
 

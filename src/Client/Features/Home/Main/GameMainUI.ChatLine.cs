@@ -1,4 +1,3 @@
-using Client.Framework.Unlock;
 using Client.Session.BattleConfig;
 using Client.UI.Widgets;
 

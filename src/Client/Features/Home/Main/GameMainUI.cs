@@ -1,10 +1,7 @@
 using Client.Presentation.Audio;
 using Client.Features.Cards;
-using Client.Framework.Install;
-using Client.Framework.Unlock;
 using Engine.Rendering;
 using Engine.UI.Tweens;
-using Client.Session.Player;
 
 namespace Client.Features.Home.Main;
 

@@ -1,5 +1,3 @@
-using Client.Framework.Install;
-
 namespace Client.Features.Home.Main;
 
 // The home screen's questions to features built elsewhere, one small interface per owning feature, so that each

@@ -1,5 +1,4 @@
 using Client.Session.BattleConfig;
-using Client.Session.Player;
 using ChapterConfig = BattleCore.ChapterConfig;
 
 namespace Client.Features.Home.Main;

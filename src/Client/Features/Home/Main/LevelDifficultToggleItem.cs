@@ -1,7 +1,5 @@
 using Client.Framework.Localisation;
-using Client.Framework.Unlock;
 using Client.Session.BattleConfig;
-using Client.Session.Player;
 using Client.UI.Common.Actor;
 using ChapterConfig = BattleCore.ChapterConfig;
 

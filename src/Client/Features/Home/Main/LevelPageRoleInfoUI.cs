@@ -2,7 +2,6 @@ using Client.Features.Home.Heads;
 using Client.Platform.MiniGame;
 using Client.Session.Heads;
 using Client.Session.Modules;
-using Client.Session.Player;
 using Client.UI.Effects;
 using Client.UI.Widgets;
 

@@ -1,7 +1,6 @@
 using Client.Features.Chapter;
 using Client.Presentation.Audio;
 using Client.Session.BattleConfig;
-using Client.Session.Player;
 using Client.UI.Common.Actor;
 using ChapterConfig = BattleCore.ChapterConfig;
 

@@ -1,5 +1,4 @@
 using Client.Features.Home.Entry;
-using Client.Framework.Unlock;
 using Engine.UI.Tweens;
 
 namespace Client.Features.Home.Main;

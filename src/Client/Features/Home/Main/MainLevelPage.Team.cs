@@ -1,7 +1,6 @@
 using Client.BattleSession.Chapter;
 using Client.BattleSession.Pvp;
 using Client.BattleSession.Team;
-using Client.Framework.Config;
 using Client.Framework.Events.Confirm;
 using Client.Session.BattleConfig;
 using Client.UI.Common.Actor;

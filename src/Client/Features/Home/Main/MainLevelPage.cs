@@ -1,11 +1,8 @@
 using Client.Presentation.Audio;
 using Client.BattleSession.Level;
 using Client.Features.Chapter;
-using Client.Framework.Config;
 using Client.Session.BattleConfig;
 using Engine.UI.Tweens;
-using Client.Framework.Unlock;
-using Client.Session.Player;
 using Client.Session.Save;
 using Client.UI.Common.Actor;
 using ChapterConfig = BattleCore.ChapterConfig;

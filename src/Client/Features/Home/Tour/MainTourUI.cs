@@ -1,9 +1,4 @@
-using Client.Framework.Config;
-using Client.Framework.Time;
-using Client.Framework.Unlock;
 using Client.Session.BattleConfig;
-using Client.Session.Items;
-using Client.Session.Player;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Features.Home.Tour;

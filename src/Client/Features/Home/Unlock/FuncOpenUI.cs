@@ -1,4 +1,3 @@
-using Client.Framework.Unlock;
 using Client.Presentation.Audio;
 using Client.UI.Widgets;
 

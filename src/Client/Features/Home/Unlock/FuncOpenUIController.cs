@@ -1,5 +1,3 @@
-using Client.Framework.Unlock;
-
 namespace Client.Features.Home.Unlock;
 
 /// <summary>Opens the function-open popup; a second show while one is open refills the live window.</summary>

@@ -1,9 +1,7 @@
-using Client.Framework.Config;
 using Client.Framework.Events.Confirm;
 using Client.Framework.Localisation;
 using Client.Protocol.Http;
 using Client.Session.Login;
-using Client.Startup.Util;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Features.Home.Unlock;

@@ -1,5 +1,4 @@
 using Client.Session.BattleConfig;
-using Client.Session.Player;
 using Client.UI.Common.Actor;
 using ChapterConfig = BattleCore.ChapterConfig;
 

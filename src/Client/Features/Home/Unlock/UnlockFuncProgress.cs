@@ -1,5 +1,3 @@
-using Client.Framework.Unlock;
-
 namespace Client.Features.Home.Unlock;
 
 /// <summary>Announces opened functions that ask for it, one popup each, in the order the server listed them.</summary>

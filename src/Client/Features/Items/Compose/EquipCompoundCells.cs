@@ -1,6 +1,3 @@
-using Client.Session.Items;
-using Client.Session.Player;
-
 namespace Client.Features.Items.Compose;
 
 public enum EquipCompoundPageStatus

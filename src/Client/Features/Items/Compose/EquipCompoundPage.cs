@@ -1,6 +1,4 @@
 using Client.Session.Attributes;
-using Client.Session.Items;
-using Client.Session.Player;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Features.Items.Compose;

@@ -1,5 +1,4 @@
 using Client.Presentation.Animation;
-using Client.Session.Items;
 using Engine.Animation;
 
 namespace Client.Features.Items.Compose;

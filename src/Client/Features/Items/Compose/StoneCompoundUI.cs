@@ -1,8 +1,4 @@
-using Client.Framework.Config;
-using Client.Framework.Unlock;
 using Client.Presentation.Audio;
-using Client.Session.Items;
-using Client.Session.Player;
 using Client.UI.Effects;
 using Engine.Rendering;
 

@@ -1,9 +1,6 @@
 using Client.Features.Fashion.Windows;
 using Client.Features.Items;
-using Client.Framework.Unlock;
 using Client.Session.Attributes;
-using Client.Session.Items;
-using Client.Session.Player;
 using Client.UI.Effects;
 
 namespace Client.Features.Mount.Windows;

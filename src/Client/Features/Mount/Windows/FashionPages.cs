@@ -1,10 +1,8 @@
 using Client.Presentation.Audio;
 using Client.Features.Fashion;
 using Client.Features.Fashion.Windows;
-using Client.Framework.Unlock;
 using Client.Session.Attributes;
 using Client.Session.Fashion;
-using Client.Session.Player;
 using Client.UI.Effects;
 
 namespace Client.Features.Mount.Windows;

@@ -1,7 +1,5 @@
-using Client.Framework.Unlock;
 using Client.Presentation.Audio;
 using Client.Presentation.UIActors;
-using Client.Session.Player;
 using Client.UI.Common.Currency;
 using Client.UI.Common.Jump;
 using Client.UI.Common.Loading;

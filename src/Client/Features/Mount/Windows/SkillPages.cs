@@ -1,9 +1,6 @@
 using Client.Features.Items;
 using Client.Framework.Events.Confirm;
-using Client.Framework.Unlock;
 using Client.Session.Attributes;
-using Client.Session.Items;
-using Client.Session.Player;
 using Client.UI.Effects;
 
 namespace Client.Features.Mount.Windows;

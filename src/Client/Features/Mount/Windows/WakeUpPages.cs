@@ -1,5 +1,4 @@
 using Client.Features.Items;
-using Client.Framework.Unlock;
 using Client.Session.Attributes;
 using Client.UI.Effects;
 

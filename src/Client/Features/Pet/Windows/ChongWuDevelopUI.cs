@@ -1,4 +1,3 @@
-using Client.Framework.Unlock;
 using Client.Presentation.UIActors;
 using Client.Session.BattleConfig;
 

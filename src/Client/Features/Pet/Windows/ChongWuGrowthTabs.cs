@@ -1,7 +1,5 @@
 using Client.Session.Attributes;
 using Client.Session.BattleConfig;
-using Client.Session.Items;
-using Client.Session.Player;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
 using PetSkillUnlockConfig = BattleCore.PetSkillUnlockConfig;
 

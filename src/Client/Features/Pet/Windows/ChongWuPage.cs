@@ -3,14 +3,9 @@ using System.Text;
 using Client.Features.Rank;
 using Client.Features.Shop;
 using Client.Features.Items;
-using Client.Framework.Time;
 using Client.Session.Modules;
 using Client.UI.Common.Currency;
-using Client.Framework.Unlock;
 using Client.Presentation.UIActors;
-using Client.Session.Items;
-using Client.Session.Player;
-using Client.Startup.Util;
 using Client.UI.Common.Actor;
 using Engine.Animation;
 

@@ -1,6 +1,5 @@
 using Client.Presentation.UIActors;
 using Client.Session.BattleConfig;
-using Client.Session.Items;
 using PetSkillUnlockConfig = BattleCore.PetSkillUnlockConfig;
 
 namespace Client.Features.Pet.Windows;

@@ -1,5 +1,4 @@
 using Client.Features.Items;
-using Client.Session.Items;
 using Client.UI.Effects;
 
 namespace Client.Features.Pet.Windows;

@@ -1,5 +1,4 @@
 using Client.Features.Shop.Adverts;
-using Client.Framework.Config;
 using Client.UI.Common.Actor;
 using FuncIdDef = BattleCore.FuncIdDef;
 

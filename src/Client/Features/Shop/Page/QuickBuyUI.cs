@@ -2,7 +2,6 @@ using Client.BattleSession.Tour;
 using Client.Features.Shop.Adverts;
 using Client.Session.BattleConfig;
 using Client.Session.Modules;
-using Client.Session.Player;
 
 namespace Client.Features.Shop.Page;
 

@@ -1,6 +1,4 @@
 using Client.Features.Shop.Adverts;
-using Client.Framework.Config;
-using Client.Session.Items;
 using Client.Session.Modules;
 using Client.UI.Common.Actor;
 using Client.UI.Common.Confirm;

@@ -1,6 +1,5 @@
 using Client.Features.Home.Main;
 using Client.Session.BattleConfig;
-using Client.Session.Player;
 using Client.Session.Modules;
 using CheckedFuncType = Client.Framework.Unlock.FuncType;
 

@@ -1,5 +1,4 @@
 using Client.Features.Home.Entry;
-using Client.Framework.Install;
 
 namespace Client.Features.Welfare.Diy;
 

@@ -1,6 +1,4 @@
 using Client.Features.Activity;
-using Client.Framework.Time;
-using Client.Session.Items;
 using Client.Session.Modules;
 using Client.UI.Common.Actor;
 using Client.UI.Effects;

@@ -1,6 +1,4 @@
 using Client.Features.Activity;
-using Client.Framework.Config;
-using Client.Framework.Time;
 using Client.Protocol.Records.Activities;
 using Client.Session.Save;
 using Client.UI.Common.Actor;

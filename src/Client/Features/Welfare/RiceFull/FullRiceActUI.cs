@@ -1,6 +1,5 @@
 using Client.Features.Activity;
 using Client.Features.Items;
-using Client.Framework.Time;
 
 namespace Client.Features.Welfare.RiceFull;
 

@@ -1,5 +1,4 @@
 using Client.Features.Achieve;
-using Client.Framework.Config;
 
 namespace Client.Features.Welfare.SevenDay;
 

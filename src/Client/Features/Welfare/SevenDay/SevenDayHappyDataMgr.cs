@@ -1,5 +1,3 @@
-using Client.Framework.Time;
-
 namespace Client.Features.Welfare.SevenDay;
 
 /// <summary>

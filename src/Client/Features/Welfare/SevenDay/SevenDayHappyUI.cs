@@ -1,5 +1,4 @@
 using Client.Framework.Localisation;
-using Client.Framework.Time;
 using Client.Session.Modules;
 using Client.UI.Effects;
 

@@ -1,5 +1,3 @@
-using Client.Framework.Config;
-
 namespace Client.Features.Welfare.TargetGift;
 
 /// <summary>A target gift's static description; the client reads its key and the figure sprite.</summary>

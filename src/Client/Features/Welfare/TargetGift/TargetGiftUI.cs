@@ -1,4 +1,3 @@
-using Client.Framework.Time;
 using Client.Session.BattleConfig;
 using Client.Session.Modules;
 

@@ -1,5 +1,3 @@
-using Client.Framework.Unlock;
-
 namespace Client.Features.Welfare.Vip;
 
 /// <summary>The last VIP service configuration the server sent; none before the first and after a logout.</summary>

@@ -1,7 +1,4 @@
-using Client.Framework.Config;
 using Client.Session.BattleConfig;
-using Client.Session.Items;
-using Client.Session.Player;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.UI.Common.Actor;

@@ -1,6 +1,4 @@
 using Client.Session.Fashion;
-using Client.Session.Items;
-using Client.Session.Player;
 using Client.UI.Effects;
 
 namespace Client.UI.Common.Actor;

@@ -1,5 +1,4 @@
 using Client.Session.Fashion;
-using Client.Session.Items;
 using Engine.Rendering;
 using BootyConfig = BattleCore.BootyConfig;
 

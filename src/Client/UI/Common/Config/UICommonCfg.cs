@@ -1,7 +1,5 @@
 using System.Text.RegularExpressions;
 using Client.Session.BattleConfig;
-using Client.Session.Items;
-using Client.Session.Player;
 using Client.UI.Widgets;
 using Engine.Rendering;
 

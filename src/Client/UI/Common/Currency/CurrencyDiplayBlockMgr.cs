@@ -1,4 +1,3 @@
-using Client.Framework.Config;
 using Client.Presentation.Audio;
 using Client.UI.Common.Loading;
 using FuncIdDef = BattleCore.FuncIdDef;

@@ -1,6 +1,3 @@
-using Client.Framework.Config;
-using Client.Session.Items;
-using Client.Session.Player;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.UI.Common.Currency;

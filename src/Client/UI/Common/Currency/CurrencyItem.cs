@@ -1,4 +1,3 @@
-using Client.Session.Items;
 using Engine.Rendering;
 
 namespace Client.UI.Common.Currency;

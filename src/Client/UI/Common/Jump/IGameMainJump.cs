@@ -1,5 +1,3 @@
-using Client.Framework.Unlock;
-
 namespace Client.UI.Common.Jump;
 
 /// <summary>What the jump actions ask of the home screen window; the home screen implements it.</summary>

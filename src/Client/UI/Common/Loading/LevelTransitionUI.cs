@@ -1,4 +1,3 @@
-using Client.Framework.Config;
 using Client.UI.Common.Tips;
 using Engine.Rendering;
 using Engine.UI.Tweens;

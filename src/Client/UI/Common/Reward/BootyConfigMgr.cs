@@ -1,4 +1,3 @@
-using Client.Framework.Config;
 using BootyConfig = BattleCore.BootyConfig;
 
 namespace Client.UI.Common.Reward;

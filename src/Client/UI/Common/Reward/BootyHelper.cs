@@ -1,4 +1,3 @@
-using Client.Session.Items;
 using BootyConfig = BattleCore.BootyConfig;
 
 namespace Client.UI.Common.Reward;

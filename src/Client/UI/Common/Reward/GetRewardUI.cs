@@ -1,6 +1,5 @@
 using Client.Presentation.Audio;
 using System.Collections;
-using Client.Session.Items;
 using Client.UI.Common.Currency;
 using Client.UI.Effects;
 

@@ -1,4 +1,3 @@
-using Client.Framework.Config;
 using Engine.UI.Tweens;
 using FuncIdDef = BattleCore.FuncIdDef;
 
