@@ -108,6 +108,20 @@ public sealed class RoleAndDocumentWindowTests : LoginScreenTest
     }
 
     [Fact]
+    public void A_page_that_arrives_after_the_agreement_window_is_gone_is_dropped()
+    {
+        using var server = new PageServer();
+        UserPrivacyUI ui = Open<UserPrivacyUI>();
+        ui.Init("隐私政策", "http://127.0.0.1:1/privacy/page?openType=yinsi");
+        UserPrivacyTextItem block = Assert.Single(ui.TextList);
+        ui.Close();
+        Assert.True(ui.IsDestroyed);
+        (_, Client.Protocol.Http.QHttpRequest.CallBack? reply) = Assert.Single(server.Asked);
+        reply!(Client.Protocol.Client.CSMsgResult.NoError, "隐私政策");
+        Assert.Equal("\n", block.BoundText("m_text"));
+    }
+
+    [Fact]
     public void The_age_window_shows_the_age_text() => Assert.Equal("id:20080056", Open<AgeTipsUI>().BoundText("m_textContent"));
 
     [Fact]
