@@ -187,6 +187,33 @@ public sealed class IconArtTests : IDisposable
         }
     }
 
+    /// <summary>Every currency the currency table names (the tour's hourly yields among them) is drawn as a picture of
+    /// its own in its own colours, not the light coin every currency shared; the tour shows its yields untinted.</summary>
+    [Fact]
+    public void Every_currency_the_table_names_has_a_coloured_picture_of_its_own_shown_untinted_on_the_tour()
+    {
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        using JsonDocument table = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "tables", "CurrencyTypeConfig.json")));
+        byte[] coin = IconArt.Draw("ph_icon_tong", IconArt.Kind.Coin).ToPng();
+        var drawn = new List<byte[]>();
+        foreach (JsonElement row in table.RootElement.EnumerateArray())
+        {
+            string icon = row.GetProperty("Icon").GetString()!;
+            byte[] png = IconArt.Draw(icon, names[icon]).ToPng();
+            Assert.False(png.AsSpan().SequenceEqual(coin), icon + " is the shared coin");
+            Assert.True(Saturated(png) > 200, icon + " shows no colour of its own");
+            Assert.DoesNotContain(drawn, p => p.AsSpan().SequenceEqual(png));
+            drawn.Add(png);
+        }
+        using JsonDocument tour = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", "MainTourUI.tpl.json")));
+        foreach (string node in new[] { "m_imgIconOne", "m_imgIconTwo" })
+        {
+            JsonElement image = Node(tour.RootElement, node)!.Value.GetProperty("components").EnumerateArray()
+                .First(c => c.GetProperty("kind").GetString() == "Image").GetProperty("properties");
+            Assert.Equal("#FFFFFF", image.GetProperty("Color").GetString());
+        }
+    }
+
     // Pixels with a strong colour (a channel far from the others): a picture meant to be tinted has almost none.
     private static int Saturated(byte[] png)
     {

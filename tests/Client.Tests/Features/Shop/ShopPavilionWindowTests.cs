@@ -191,6 +191,30 @@ public sealed class ShopPavilionWindowTests : RewardTest
         Assert.Equal((1, 1), (shown, closed));
     }
 
+    /// <summary>The recommended pack's tag sits in its card's corner clear of the pack's name ("一车元宝" was half hidden
+    /// under "推荐").</summary>
+    [Theory]
+    [InlineData("一车元宝", "推荐")]
+    [InlineData("Cart of Ingots", "Best")]
+    public void A_recommended_pack_s_tag_leaves_its_name_readable(string name, string tag)
+    {
+        QuickBuyUI ui = UI.ShowWindow<QuickBuyUI>()!;
+        ShopGroupDiamondItem cell = ui.CreateWidgetByType<ShopGroupDiamondItem>(ui.sceneObject!.Transform)!;
+        Engine.UI.Text.Label label = cell.sceneObject!.Transform.Find("m_btnItem/m_textName")!.GameObject.GetComponent<Engine.UI.Text.Label>()!;
+        label.Text = name;
+        cell.SetTipsText(tag);
+        Tick();
+        Engine.Rendering.RectF Of(string path) =>
+            Engine.UI.Layout.RectTransformUtility.ScreenBounds(cell.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Engine.Rendering.RectF box = Of("m_btnItem/m_textName"), badge = Of("m_btnItem/m_goTips"), card = Of("m_btnItem");
+        float scale = box.Width / 150;
+        float w = MathF.Min(label.PreferredWidth * scale, box.Width), h = label.PreferredHeight * scale;
+        var letters = new Engine.Rendering.RectF(box.X + (box.Width - w) / 2, box.Y + (box.Height - h) / 2, w, h);
+        bool overlap = letters.X < badge.X + badge.Width && badge.X < letters.X + letters.Width && letters.Y < badge.Y + badge.Height && badge.Y < letters.Y + letters.Height;
+        Assert.False(overlap, $"the tag {badge} covers the name's letters {letters}");
+        Assert.True(badge.Y >= card.Y - 0.5f && badge.X + badge.Width <= card.X + card.Width + 0.5f, $"the tag {badge} leaves its card {card}");
+    }
+
     [Theory]
     [InlineData(1, 265u)]
     [InlineData(2, 265u)]

@@ -88,6 +88,9 @@ public sealed class WelfareUITests : PopupTest
     [InlineData(new[] { 10, 53, 2, 7, 8, 9 })]
     public void Every_tab_of_a_row_of_up_to_six_lies_whole_inside_the_row(int[] open)
     {
+        // The sample's Chinese titles: a tab widens to a longer one.
+        TextRows((20260023, 0, "连日充值", "连日充值"), (20260011, 0, "集字活动", "集字活动"), (20260010, 0, "累计充值", "累计充值"),
+            (20260001, 0, "限时消费", "限时消费"), (20260005, 0, "超值礼包", "超值礼包"), (20260009, 0, "连续登录", "连续登录"));
         _activities.Open = [.. open];
         WelfareUI ui = Open(WelfareType.Welfare_SuccessiveTotalCharge);
         Assert.Equal(open.Length, ui.Tabs.Count);
@@ -98,6 +101,34 @@ public sealed class WelfareUITests : PopupTest
         {
             Engine.Rendering.RectF b = RectTransformUtility.ScreenBounds(tab.GetComponent<RectTransform>()!);
             Assert.True(b.X >= row.X - 0.5f && b.X + b.Width <= row.X + row.Width + 0.5f, $"a tab at {b} is cut by the row {row}");
+        }
+    }
+
+    /// <summary>A title longer than the tab (as English titles are) widens its tab: its letters stay inside their own
+    /// tab, clear of the next one's.</summary>
+    [Fact]
+    public void A_long_title_widens_its_tab_and_stays_inside_it()
+    {
+        // The English titles in both columns: the session's language does not matter here.
+        TextRows((20260023, 0, "Continuous Daily Top-up", "Continuous Daily Top-up"), (20260010, 0, "Total Top-up", "Total Top-up"),
+            (20260001, 0, "Limited-time Spending", "Limited-time Spending"), (20260005, 0, "Great Value Gifts", "Great Value Gifts"));
+        _activities.Open = [53, 10, 2, 7];
+        WelfareUI ui = Open(WelfareType.Welfare_SuccessiveTotalCharge);
+        Transform view = ui.sceneObject!.Transform.Find("bkg/TabScroll")!;
+        LayoutRebuilder.ForceRebuildLayoutImmediate(view.Find("m_tfTabNode")!.GameObject.GetComponent<RectTransform>()!);
+        List<GameObject> tabs = TabNodes(ui);
+        Assert.Equal("Continuous Daily Top-up", tabs[0].Transform.Find("SelectNode/SelectText")!.GameObject.GetComponent<Engine.UI.Text.Label>()!.Text);
+        for (int i = 0; i < tabs.Count; i++)
+        {
+            Engine.Rendering.RectF tab = RectTransformUtility.ScreenBounds(tabs[i].GetComponent<RectTransform>()!);
+            foreach (string title in new[] { "SelectNode/SelectText", "NoSelectNode/NoSelectText" })
+            {
+                Engine.UI.Text.Label label = tabs[i].Transform.Find(title)!.GameObject.GetComponent<Engine.UI.Text.Label>()!;
+                Engine.Rendering.RectF box = RectTransformUtility.ScreenBounds(label.GameObject.GetComponent<RectTransform>()!);
+                float scale = box.Width / label.GameObject.GetComponent<RectTransform>()!.Rect.Width;
+                float half = label.PreferredWidth * scale / 2, centre = box.X + box.Width / 2;
+                Assert.True(centre - half >= tab.X - 0.5f && centre + half <= tab.X + tab.Width + 0.5f, $"'{label.Text}' runs out of its tab {tab}");
+            }
         }
     }
 

@@ -94,6 +94,8 @@ public sealed partial class WelfareUI : UIWindow
         {
             m_firstWelfareType = m_welfareTypes[0];
             m_switchPageMgr.CreatTabByType<WelfareTabItem>((int)m_firstWelfareType, true);
+            foreach (WelfareType type in m_welfareTypes)
+                (m_switchPageMgr.GetTab((int)type) as WelfareTabItem)?.FitTitle();
             (m_switchPageMgr.GetSwitchTabItemByIndex(0) as WelfareTabItem)?.SetLineActive(false);
         }
         if (m_tfTabNode.GameObject.GetComponent<HorizontalLayoutGroup>() is { } row)
@@ -185,4 +187,25 @@ public sealed partial class WelfareTabItem : SwitchTabItem
     public bool LineShown => m_goLine?.ActiveSelf ?? false;
 
     public void SetLineActive(bool show) => m_goLine?.SetActive(show);
+
+    // The margin a title keeps from its tab's sides.
+    private const float TitleMargin = 16;
+
+    /// <summary>Widens the tab to its widened title: a longer title (as English ones are) widens its tab rather than
+    /// running over its neighbours; the line keeps to the left side and the dot to the right corner.</summary>
+    public void FitTitle()
+    {
+        if (sceneObject?.GetComponent<RectTransform>() is not { } tab || m_selectText is null || m_noSelectText is null)
+            return;
+        float width = MathF.Max(tab.SizeDelta.X, MathF.Max(m_selectText.PreferredWidth, m_noSelectText.PreferredWidth) + TitleMargin);
+        float grow = width - tab.SizeDelta.X;
+        if (grow <= 0)
+            return;
+        foreach (RectTransform rect in new[] { tab, m_selectNode?.GetComponent<RectTransform>(), m_noSelectNode?.GetComponent<RectTransform>() }.OfType<RectTransform>())
+            rect.SizeDelta = rect.SizeDelta with { X = rect.SizeDelta.X + grow };
+        if (m_goLine?.GetComponent<RectTransform>() is { } line)
+            line.AnchoredPosition = line.AnchoredPosition with { X = line.AnchoredPosition.X - grow / 2 };
+        if (m_goRedNote?.GetComponent<RectTransform>() is { } dot)
+            dot.AnchoredPosition = dot.AnchoredPosition with { X = dot.AnchoredPosition.X + grow / 2 };
+    }
 }
