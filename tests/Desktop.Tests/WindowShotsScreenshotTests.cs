@@ -20,7 +20,7 @@ public sealed class WindowShotsScreenshotTests
     {
         { "welfare-3", ["click GameMainUI " + Top + "m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_ACTIVITY", "wait WelfareUI " + Tabs + "*3", "click WelfareUI " + Tabs + "*3"] },
         { "welfare-5", ["click GameMainUI " + Top + "m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_ACTIVITY", "wait WelfareUI " + Tabs + "*5", "click WelfareUI " + Tabs + "*5"] },
-        { "welfare-7", ["click GameMainUI " + Top + "m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_ACTIVITY", "wait WelfareUI bkg/m_btnTabNext", "click WelfareUI bkg/m_btnTabNext", "frames 5", "click WelfareUI " + Tabs + "*7"] },
+        { "welfare-7", ["click GameMainUI " + Top + "m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_ACTIVITY", "wait WelfareUI bkg/m_btnTabNext", "drag WelfareUI bkg/TabScroll -900 0", "frames 40", "click WelfareUI " + Tabs + "*7"] },
         { "mail-open", ["click GameMainUI " + Top + "m_tfTopRightAchorsH/m_rectIconScrollView/Viewport/m_tfContent/FUNC_TYPE_MAIL", "wait MailUI " + Mails + "*2", "click MailUI " + Mails + "*2/m_btnBgRange", "wait MailContentUI m_btnReceive"] },
         { "welfare", ["click GameMainUI " + Top + "m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_ACTIVITY", "wait WelfareUI"] },
         { "mail", ["click GameMainUI " + Top + "m_tfTopRightAchorsH/m_rectIconScrollView/Viewport/m_tfContent/FUNC_TYPE_MAIL", "wait MailUI"] },

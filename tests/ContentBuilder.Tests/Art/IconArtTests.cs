@@ -154,6 +154,18 @@ public sealed class IconArtTests : IDisposable
         Assert.True(Colours(IconArt.Draw(name, names[name]).ToPng()) >= 8, sprite + " is nearly flat");
     }
 
+    /// <summary>A mark that tells a player what a tap does (the power's details) is a drawn picture, not a plain board.</summary>
+    [Theory]
+    [InlineData("EquipPage", "m_imgDetail")]
+    public void A_mark_names_a_drawn_picture_not_a_plain_board(string template, string node)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", template + ".tpl.json")));
+        string sprite = Node(doc.RootElement, node)!.Value.GetProperty("components").EnumerateArray()
+            .First(c => c.GetProperty("kind").GetString() == "Image").GetProperty("properties").GetProperty("Sprite").GetString()!;
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        Assert.Contains(sprite, names.Keys.Select(IconArt.SpritePath));
+    }
+
     private static JsonElement? Node(JsonElement at, string name)
     {
         if (at.GetProperty("name").GetString() == name)

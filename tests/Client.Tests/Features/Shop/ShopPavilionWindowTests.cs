@@ -215,6 +215,33 @@ public sealed class ShopPavilionWindowTests : RewardTest
         Assert.True(badge.Y >= card.Y - 0.5f && badge.X + badge.Width <= card.X + card.Width + 0.5f, $"the tag {badge} leaves its card {card}");
     }
 
+    /// <summary>A pack's first-purchase line shows whole, its number too ("First purchase bonus" lost its "980" at the
+    /// card's edge), between the diamonds and the price.</summary>
+    [Theory]
+    [InlineData("首次购买赠送 980")]
+    [InlineData("First purchase bonus 980")]
+    public void A_pack_s_first_purchase_line_shows_whole_between_its_diamonds_and_its_price(string line)
+    {
+        QuickBuyUI ui = UI.ShowWindow<QuickBuyUI>()!;
+        ShopGroupDiamondItem cell = ui.CreateWidgetByType<ShopGroupDiamondItem>(ui.sceneObject!.Transform)!;
+        Engine.UI.Text.Label Text(string path) => cell.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<Engine.UI.Text.Label>()!;
+        Engine.UI.Text.Label first = Text("m_btnItem/m_goFirst/m_textFirst");
+        first.Text = line;
+        cell.sceneObject!.Transform.Find("m_btnItem/m_goFirst")!.GameObject.SetActive(true);
+        Tick();
+        Engine.Rendering.RectF Of(string path) =>
+            Engine.UI.Layout.RectTransformUtility.ScreenBounds(cell.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Engine.Rendering.RectF box = Of("m_btnItem/m_goFirst/m_textFirst"), card = Of("m_btnItem");
+        float scale = box.Width / 150;
+        Assert.True(first.PreferredHeight * scale <= box.Height + 0.5f, $"'{line}' needs {first.PreferredHeight * scale} of its {box}");
+        Assert.True(box.X >= card.X - 0.5f && box.X + box.Width <= card.X + card.Width + 0.5f, $"the line {box} leaves its card {card}");
+        foreach (string other in new[] { "m_btnItem/m_textNum", "m_btnItem/m_textPrice" })
+        {
+            Engine.Rendering.RectF o = Of(other);
+            Assert.False(box.Y < o.Y + o.Height - 0.5f && o.Y < box.Y + box.Height - 0.5f, $"the line {box} lies over {other} {o}");
+        }
+    }
+
     [Theory]
     [InlineData(1, 265u)]
     [InlineData(2, 265u)]
