@@ -166,6 +166,17 @@ public sealed class IconArtTests : IDisposable
         Assert.Contains(sprite, names.Keys.Select(IconArt.SpritePath));
     }
 
+    /// <summary>An image its row never fills (the successive-day row's cost type) stays hidden as the template leaves it,
+    /// not a plain white board half outside the row.</summary>
+    [Theory]
+    [InlineData("LianXuChargeItem", "m_imgCostType")]
+    public void An_image_its_row_never_fills_is_hidden_not_a_plain_board(string template, string node)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", template + ".tpl.json")));
+        JsonElement image = Node(doc.RootElement, node)!.Value;
+        Assert.True(image.TryGetProperty("active", out JsonElement active) && !active.GetBoolean(), node + " shows the template's plain board");
+    }
+
     private static JsonElement? Node(JsonElement at, string name)
     {
         if (at.GetProperty("name").GetString() == name)
