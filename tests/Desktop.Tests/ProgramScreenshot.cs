@@ -20,7 +20,12 @@ internal static class ProgramScreenshot
     /// A run whose home folder the caller prepared: the program's stored settings and data folder are
     /// "HOME/.local/share/jianghu", where a test can put files for it first.
     /// </summary>
-    public static (SKBitmap Shot, string Output) TakeWithHome(TimeSpan limit, string home, params string[] programArgs)
+    public static (SKBitmap Shot, string Output) TakeWithHome(TimeSpan limit, string home, params string[] programArgs) =>
+        TakeWithHome(limit, home, null, programArgs);
+
+    /// <summary><see cref="TakeWithHome(TimeSpan, string, string[])"/> on a system of the given language ("zh_CN.UTF-8"),
+    /// which a fresh device's texts follow; null keeps the test's own.</summary>
+    public static (SKBitmap Shot, string Output) TakeWithHome(TimeSpan limit, string home, string? systemLanguage, params string[] programArgs)
     {
         string png = Path.Combine(Directory.CreateTempSubdirectory("jh-shot-").FullName, "shot.png");
         string program = Path.Combine(AppContext.BaseDirectory, "Jianghu.dll");
@@ -34,6 +39,11 @@ internal static class ProgramScreenshot
         // Each run gets an external bundle folder of its own: nothing left by other runs is loaded.
         start.Environment["HOME"] = home;
         start.Environment["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share");
+        if (systemLanguage is not null)
+        {
+            start.Environment["LANG"] = systemLanguage;
+            start.Environment["LC_ALL"] = systemLanguage;
+        }
         using Process process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> errors = process.StandardError.ReadToEndAsync();

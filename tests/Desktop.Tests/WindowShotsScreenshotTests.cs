@@ -13,8 +13,15 @@ public sealed class WindowShotsScreenshotTests
     private const string Top = Page + "MainLevelPage/TopLayer/";
     private const string Portrait = Page + "*/TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/m_tfHeadIcon/*/m_btnClickIcon";
 
+    private const string Tabs = "bkg/TabScroll/m_tfTabNode/";
+    private const string Mails = "m_rectContainer/Center/m_goMailList/Viewport/m_tfMailRoot/";
+
     public static TheoryData<string, string[]> Windows => new()
     {
+        { "welfare-3", ["click GameMainUI " + Top + "m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_ACTIVITY", "wait WelfareUI " + Tabs + "*3", "click WelfareUI " + Tabs + "*3"] },
+        { "welfare-5", ["click GameMainUI " + Top + "m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_ACTIVITY", "wait WelfareUI " + Tabs + "*5", "click WelfareUI " + Tabs + "*5"] },
+        { "welfare-7", ["click GameMainUI " + Top + "m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_ACTIVITY", "wait WelfareUI bkg/m_btnTabNext", "drag WelfareUI bkg/TabScroll -900 0", "frames 40", "click WelfareUI " + Tabs + "*7"] },
+        { "mail-open", ["click GameMainUI " + Top + "m_tfTopRightAchorsH/m_rectIconScrollView/Viewport/m_tfContent/FUNC_TYPE_MAIL", "wait MailUI " + Mails + "*2", "click MailUI " + Mails + "*2/m_btnBgRange", "wait MailContentUI m_btnReceive"] },
         { "welfare", ["click GameMainUI " + Top + "m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/FUNC_TYPE_ACTIVITY", "wait WelfareUI"] },
         { "mail", ["click GameMainUI " + Top + "m_tfTopRightAchorsH/m_rectIconScrollView/Viewport/m_tfContent/FUNC_TYPE_MAIL", "wait MailUI"] },
         { "hero-pass", ["click GameMainUI " + Top + "m_tfTopRightAchorsH2/m_scrollTopRightScrollViewH2/Viewport/m_tfTopRightContentH2/FUNC_TYPE_XIA_KE_XING", "wait XiaKeXingMainUI"] },
@@ -28,23 +35,33 @@ public sealed class WindowShotsScreenshotTests
     [MemberData(nameof(Windows))]
     public void A_window_reached_from_home_is_drawn_for_a_look(string name, string[] taps)
     {
-        using var servers = new DevLogin(gm: true);
-        string account = "shot-" + name;
-        servers.CreateRole(account);
-        servers.Gm(account, "setlevel 20", "openall", "addmoney 2 1000000", "addmoney 3 100000");
-        string script = servers.Script(name + ".txt", [HomeLoopTests.LoginScript(account), "settle GameMainUI", "frames 30", .. taps, "frames 40", "end"]);
-        SKBitmap shot = ProgramScreenshot.Take([.. servers.ProgramArgs(), "--size", "540x960", "--input-script", script, "--frames", "3600"]);
-        Keep(shot, name);
+        foreach ((string language, string system) in Languages)
+        {
+            using var servers = new DevLogin(gm: true);
+            string account = "shot-" + name;
+            servers.CreateRole(account);
+            servers.Gm(account, "setlevel 20", "openall", "addmoney 2 1000000", "addmoney 3 100000");
+            string script = servers.Script(name + ".txt", [HomeLoopTests.LoginScript(account), "settle GameMainUI", "frames 30", .. taps, "frames 40", "end"]);
+            SKBitmap shot = ProgramScreenshot.TakeWithHome(HangLimit.Program, Directory.CreateTempSubdirectory("jh-home-").FullName, system,
+                [.. servers.ProgramArgs(), "--size", "540x960", "--input-script", script, "--frames", "3600"]).Shot;
+            Keep(shot, name + "-" + language);
+        }
     }
+
+    // A fresh device's texts follow the system's language: each window is kept as a Chinese and an English player meet it.
+    private static readonly (string Name, string System)[] Languages = [("zh", "zh_CN.UTF-8"), ("en", "en_US.UTF-8")];
 
     /// <summary>The offer between a level's waves, met in the first level after the weapon choice.</summary>
     [VirtualDisplayFact]
     public void The_wave_offer_is_drawn_for_a_look()
     {
-        using var servers = new DevLogin();
-        string script = servers.Script("wave-offer.txt", "click SelectWeaponUI m_rectBottom/m_btnStart", "wait NewLevelUpRandomSkillUI m_btnStart", "frames 40", "end");
-        Keep(ProgramScreenshot.TakeWithOutput(HangLimit.Program, [.. servers.ProgramArgs(), "--size", "540x960", "--battle", "10101", "--input-script", script, "--frames", "6000"]).Shot,
-            "wave-offer");
+        foreach ((string language, string system) in Languages)
+        {
+            using var servers = new DevLogin();
+            string script = servers.Script("wave-offer.txt", "click SelectWeaponUI m_rectBottom/m_btnStart", "wait NewLevelUpRandomSkillUI m_btnStart", "frames 40", "end");
+            Keep(ProgramScreenshot.TakeWithHome(HangLimit.Program, Directory.CreateTempSubdirectory("jh-home-").FullName, system,
+                [.. servers.ProgramArgs(), "--size", "540x960", "--battle", "10101", "--input-script", script, "--frames", "6000"]).Shot, "wave-offer-" + language);
+        }
     }
 
     private static void Keep(SKBitmap shot, string name)

@@ -154,6 +154,29 @@ public sealed class IconArtTests : IDisposable
         Assert.True(Colours(IconArt.Draw(name, names[name]).ToPng()) >= 8, sprite + " is nearly flat");
     }
 
+    /// <summary>A mark that tells a player what a tap does (the power's details) is a drawn picture, not a plain board.</summary>
+    [Theory]
+    [InlineData("EquipPage", "m_imgDetail")]
+    public void A_mark_names_a_drawn_picture_not_a_plain_board(string template, string node)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", template + ".tpl.json")));
+        string sprite = Node(doc.RootElement, node)!.Value.GetProperty("components").EnumerateArray()
+            .First(c => c.GetProperty("kind").GetString() == "Image").GetProperty("properties").GetProperty("Sprite").GetString()!;
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        Assert.Contains(sprite, names.Keys.Select(IconArt.SpritePath));
+    }
+
+    /// <summary>An image its row never fills (the successive-day row's cost type) stays hidden as the template leaves it,
+    /// not a plain white board half outside the row.</summary>
+    [Theory]
+    [InlineData("LianXuChargeItem", "m_imgCostType")]
+    public void An_image_its_row_never_fills_is_hidden_not_a_plain_board(string template, string node)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", template + ".tpl.json")));
+        JsonElement image = Node(doc.RootElement, node)!.Value;
+        Assert.True(image.TryGetProperty("active", out JsonElement active) && !active.GetBoolean(), node + " shows the template's plain board");
+    }
+
     private static JsonElement? Node(JsonElement at, string name)
     {
         if (at.GetProperty("name").GetString() == name)
@@ -184,6 +207,33 @@ public sealed class IconArtTests : IDisposable
             Assert.True(Saturated(png) > 200, pack + " shows no colour of its own");
             Assert.DoesNotContain(packs, p => p.AsSpan().SequenceEqual(png));
             packs.Add(png);
+        }
+    }
+
+    /// <summary>Every currency the currency table names (the tour's hourly yields among them) is drawn as a picture of
+    /// its own in its own colours, not the light coin every currency shared; the tour shows its yields untinted.</summary>
+    [Fact]
+    public void Every_currency_the_table_names_has_a_coloured_picture_of_its_own_shown_untinted_on_the_tour()
+    {
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        using JsonDocument table = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "tables", "CurrencyTypeConfig.json")));
+        byte[] coin = IconArt.Draw("ph_icon_tong", IconArt.Kind.Coin).ToPng();
+        var drawn = new List<byte[]>();
+        foreach (JsonElement row in table.RootElement.EnumerateArray())
+        {
+            string icon = row.GetProperty("Icon").GetString()!;
+            byte[] png = IconArt.Draw(icon, names[icon]).ToPng();
+            Assert.False(png.AsSpan().SequenceEqual(coin), icon + " is the shared coin");
+            Assert.True(Saturated(png) > 200, icon + " shows no colour of its own");
+            Assert.DoesNotContain(drawn, p => p.AsSpan().SequenceEqual(png));
+            drawn.Add(png);
+        }
+        using JsonDocument tour = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", "MainTourUI.tpl.json")));
+        foreach (string node in new[] { "m_imgIconOne", "m_imgIconTwo" })
+        {
+            JsonElement image = Node(tour.RootElement, node)!.Value.GetProperty("components").EnumerateArray()
+                .First(c => c.GetProperty("kind").GetString() == "Image").GetProperty("properties");
+            Assert.Equal("#FFFFFF", image.GetProperty("Color").GetString());
         }
     }
 

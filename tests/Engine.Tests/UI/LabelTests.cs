@@ -33,6 +33,30 @@ public sealed class LabelTests : UITestBase
         Assert.Equal(text.Length, label.CachedLayout.CharacterCount);
     }
 
+    // The wave offer's kind line broke as "道具（限1件" over a lone "）".
+    [Theory]
+    [InlineData("道具（限1件）", 110, new[] { 0, 5 })]
+    [InlineData("江湖，好", 40, new[] { 0, 1, 3 })]
+    [InlineData("江湖。好", 40, new[] { 0, 1, 3 })]
+    [InlineData("江湖（限）", 60, new[] { 0, 2 })]
+    [InlineData("江湖《好》", 60, new[] { 0, 2 })]
+    [InlineData("好（ab）", 60, new[] { 0, 1 })]
+    [InlineData("a 江湖」b", 60, new[] { 0, 3 })]
+    public void No_line_starts_with_closing_punctuation_nor_ends_with_opening_punctuation(string text, float width, int[] starts)
+    {
+        Label label = NewLabel(text, width);
+
+        Assert.Equal(starts, LineStarts(label));
+    }
+
+    [Fact]
+    public void A_line_with_no_other_place_to_break_still_breaks_before_closing_punctuation()
+    {
+        Label label = NewLabel("江。", 20);
+
+        Assert.Equal([0, 1], LineStarts(label));
+    }
+
     [Fact]
     public void ACharacterWiderThanTheLineStandsAloneWithoutLooping()
     {

@@ -37,6 +37,7 @@ public sealed class IconArt : IContentStep
         Tab,
         Gem,
         Scene,
+        Currency,
     }
 
     /// <summary>The table columns that name sprites, with the kind of picture each names.</summary>
@@ -61,7 +62,7 @@ public sealed class IconArt : IContentStep
         ("FuncOpenConfig", "FuncOpenIcon", Kind.Function),
         ("ChapterConfig", "IconName", Kind.Chapter),
         ("ChallengeActivityCfg", "Bg", Kind.Banner),
-        ("CurrencyTypeConfig", "Icon", Kind.Coin),
+        ("CurrencyTypeConfig", "Icon", Kind.Currency),
         ("SkillBaseConfg", "SkillIcon", Kind.Skill),
         ("SubSkillConfg", "SkillIcon", Kind.Skill),
         ("BuffConfig", "BuffIcon", Kind.Skill),
@@ -267,6 +268,8 @@ public sealed class IconArt : IContentStep
                 return Gems(name);
             case Kind.Scene:
                 return Scene(name, hash, tone, light, dark);
+            case Kind.Currency:
+                return Currency(name);
         }
 
         var c = new PixelCanvas(64, 64);
@@ -507,6 +510,84 @@ public sealed class IconArt : IContentStep
             c.FillRect(x0 + w / 2, y + crown + r, w - w / 2, 1, deep);
         }
         c.FillRect(x + size / 3, y + crown / 3, Math.Max(2, size / 9), Math.Max(2, size / 9), glint);
+    }
+
+    // A currency's own picture in its own colours, by the currency type its name ends in ("cur_2" copper coins):
+    // a window showing what a tour or a price yields tells one currency from another at a glance.
+    private static PixelCanvas Currency(string name)
+    {
+        var c = new PixelCanvas(64, 64);
+        int type = int.TryParse(name.AsSpan(name.LastIndexOf('_') + 1), out int t) ? t : 0;
+        switch (type)
+        {
+            case 1: // stamina: a green gourd
+                c.FillEllipse(22, 6, 20, 20, 0x3E9A4AFFu);
+                c.FillEllipse(12, 22, 40, 38, 0x4CB85AFFu);
+                c.FillEllipse(18, 28, 12, 12, 0xA8E6A0FFu);
+                c.FillRect(29, 2, 6, 6, 0x8A5A2BFFu);
+                break;
+            case 2: // copper coins: a round coin with a square hole
+                c.FillEllipse(4, 4, 56, 56, 0x9A5A22FFu);
+                c.FillEllipse(8, 8, 48, 48, 0xD88A3AFFu);
+                c.FillEllipse(12, 10, 24, 16, 0xF0B070FFu);
+                c.FillRect(24, 24, 16, 16, 0x9A5A22FFu);
+                c.FillRect(27, 27, 10, 10, 0x00000000u);
+                break;
+            case 3: // yuanbao: a gold ingot
+                c.FillEllipse(4, 28, 56, 26, 0xC8901EFFu);
+                c.FillEllipse(18, 14, 28, 26, 0xF0C040FFu);
+                c.FillEllipse(6, 22, 18, 16, 0xF4D060FFu);
+                c.FillEllipse(40, 22, 18, 16, 0xF4D060FFu);
+                c.FillEllipse(24, 18, 10, 8, 0xFFF0B0FFu);
+                break;
+            case 4: // experience: a green star
+                Star(c, 0x58C858FFu, 0xB8F0A8FFu);
+                break;
+            case 8: // weapon soul: a violet flame
+                c.FillEllipse(12, 24, 40, 36, 0x7A3AC8FFu);
+                c.FillEllipse(20, 10, 24, 34, 0x9A5AE6FFu);
+                c.FillEllipse(24, 30, 16, 22, 0xD8B8FFFFu);
+                break;
+            case 9: // silver pieces: a heap of silver lumps on a red cloth
+                c.FillRounded(2, 40, 60, 20, 6, 0xC83A3AFFu);
+                c.FillEllipse(4, 30, 30, 24, 0x8A96A8FFu);
+                c.FillEllipse(30, 32, 30, 22, 0x9AA6B8FFu);
+                c.FillEllipse(16, 12, 32, 26, 0xC8D2E0FFu);
+                c.FillEllipse(22, 16, 12, 8, 0xF4F8FFFFu);
+                break;
+            case 14: // card pieces: two cards, one torn
+                c.FillRounded(8, 10, 30, 42, 4, 0x3A6AC8FFu);
+                c.FillRounded(26, 14, 30, 42, 4, 0xE6C060FFu);
+                c.FillRect(30, 20, 22, 4, 0xFFF4C8FFu);
+                c.FillRect(46, 40, 10, 16, 0x00000000u);
+                break;
+            case 16: // talent points: a blue star
+                Star(c, 0x3A8AE6FFu, 0xB8DCFFFFu);
+                break;
+            default: // any other currency: a gold coin marked with its type
+                c.FillEllipse(4, 4, 56, 56, 0xB08A2AFFu);
+                c.FillEllipse(8, 8, 48, 48, 0xE8C050FFu);
+                c.FillRect(20 + type % 4 * 6, 22, 6, 20, 0x8A6A1AFFu);
+                break;
+        }
+        c.Outline(Ink);
+        return c;
+    }
+
+    private static void Star(PixelCanvas c, uint body, uint glint)
+    {
+        // Five points: a rhombus upright and two leaning ones make a star's outline in pixel steps.
+        for (int r = 0; r < 28; r++)
+        {
+            int w = r < 14 ? 2 + r * 2 : 2 + (27 - r) * 2;
+            c.FillRect(32 - w / 2, 4 + r * 2, w, 2, body);
+        }
+        for (int r = 0; r < 12; r++)
+        {
+            int w = 56 - r * 3;
+            c.FillRect(32 - w / 2, 22 + r, w, 1, body);
+        }
+        c.FillEllipse(22, 24, 12, 10, glint);
     }
 
     // Frames, boards and coins are drawn in light tones with a little shading: the windows tint them (a quality

@@ -7,7 +7,8 @@ namespace Engine.UI.Text;
 /// <summary>
 /// Lays out text in a rectangle: lines break at the width (when wrapping) after a space or next to a CJK
 /// character, or inside a word too long for a line; a character wider than the whole line stands alone on
-/// its line. Lines are aligned by the anchor; with truncation, lines below the rectangle are hidden.
+/// its line. A break never puts closing punctuation at a line's start nor opening punctuation at a line's end,
+/// unless the line holds no other place to break. Lines are aligned by the anchor; with truncation, lines below the rectangle are hidden.
 /// </summary>
 public static class TextGenerator
 {
@@ -84,6 +85,7 @@ public static class TextGenerator
         int lineStart = 0;
         int breakAt = -1;
         bool previousBreaks = false;
+        char previous = '\0';
         float pen = 0;
         for (int i = 0; i < text.Length; i++)
         {
@@ -95,6 +97,7 @@ public static class TextGenerator
                 pen = 0;
                 breakAt = -1;
                 previousBreaks = false;
+                previous = '\0';
                 continue;
             }
 
@@ -104,7 +107,7 @@ public static class TextGenerator
                 continue;
             }
 
-            if (IsCjk(c) || previousBreaks)
+            if ((IsCjk(c) || previousBreaks) && !IsClosing(c) && !IsOpening(previous))
             {
                 breakAt = i;
             }
@@ -125,6 +128,7 @@ public static class TextGenerator
 
             pen += advance;
             previousBreaks = c == ' ' || IsCjk(c);
+            previous = c;
         }
     }
 
@@ -193,6 +197,19 @@ public static class TextGenerator
     /// <summary>True for the ideographs, kana, Hangul and full-width forms that lines may break next to.</summary>
     public static bool IsCjk(char c) =>
         c is >= '\u2E80' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF' or >= '\u3000' and <= '\u303F';
+
+    /// <summary>True for punctuation that closes or ends a phrase, which no line may start with.</summary>
+    public static bool IsClosing(char c) => c switch
+    {
+        ')' or ']' or '}' or ',' or '.' or ':' or ';' or '!' or '?' or '%' => true,
+        '）' or '］' or '｝' or '〕' or '〉' or '》' or '」' or '』' or '】' or '〗' or '〙' or '〛' or '〞' or '〟' => true,
+        '、' or '。' or '，' or '．' or '：' or '；' or '！' or '？' or '％' or '・' or '·' or '…' or '’' or '”' => true,
+        'ー' or '々' or 'ゝ' or 'ゞ' or 'ヽ' or 'ヾ' => true,
+        _ => false,
+    };
+
+    /// <summary>True for punctuation that opens a phrase, which no line may end with.</summary>
+    public static bool IsOpening(char c) => c is '(' or '[' or '{' or '（' or '［' or '｛' or '〔' or '〈' or '《' or '「' or '『' or '【' or '〖' or '〘' or '〚' or '〝' or '‘' or '“';
 
     private static void Grow(int n)
     {

@@ -191,6 +191,57 @@ public sealed class ShopPavilionWindowTests : RewardTest
         Assert.Equal((1, 1), (shown, closed));
     }
 
+    /// <summary>The recommended pack's tag sits in its card's corner clear of the pack's name ("一车元宝" was half hidden
+    /// under "推荐").</summary>
+    [Theory]
+    [InlineData("一车元宝", "推荐")]
+    [InlineData("Cart of Ingots", "Best")]
+    public void A_recommended_pack_s_tag_leaves_its_name_readable(string name, string tag)
+    {
+        QuickBuyUI ui = UI.ShowWindow<QuickBuyUI>()!;
+        ShopGroupDiamondItem cell = ui.CreateWidgetByType<ShopGroupDiamondItem>(ui.sceneObject!.Transform)!;
+        Engine.UI.Text.Label label = cell.sceneObject!.Transform.Find("m_btnItem/m_textName")!.GameObject.GetComponent<Engine.UI.Text.Label>()!;
+        label.Text = name;
+        cell.SetTipsText(tag);
+        Tick();
+        Engine.Rendering.RectF Of(string path) =>
+            Engine.UI.Layout.RectTransformUtility.ScreenBounds(cell.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Engine.Rendering.RectF box = Of("m_btnItem/m_textName"), badge = Of("m_btnItem/m_goTips"), card = Of("m_btnItem");
+        float scale = box.Width / 150;
+        float w = MathF.Min(label.PreferredWidth * scale, box.Width), h = label.PreferredHeight * scale;
+        var letters = new Engine.Rendering.RectF(box.X + (box.Width - w) / 2, box.Y + (box.Height - h) / 2, w, h);
+        bool overlap = letters.X < badge.X + badge.Width && badge.X < letters.X + letters.Width && letters.Y < badge.Y + badge.Height && badge.Y < letters.Y + letters.Height;
+        Assert.False(overlap, $"the tag {badge} covers the name's letters {letters}");
+        Assert.True(badge.Y >= card.Y - 0.5f && badge.X + badge.Width <= card.X + card.Width + 0.5f, $"the tag {badge} leaves its card {card}");
+    }
+
+    /// <summary>A pack's first-purchase line shows whole, its number too ("First purchase bonus" lost its "980" at the
+    /// card's edge), between the diamonds and the price.</summary>
+    [Theory]
+    [InlineData("首次购买赠送 980")]
+    [InlineData("First purchase bonus 980")]
+    public void A_pack_s_first_purchase_line_shows_whole_between_its_diamonds_and_its_price(string line)
+    {
+        QuickBuyUI ui = UI.ShowWindow<QuickBuyUI>()!;
+        ShopGroupDiamondItem cell = ui.CreateWidgetByType<ShopGroupDiamondItem>(ui.sceneObject!.Transform)!;
+        Engine.UI.Text.Label Text(string path) => cell.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<Engine.UI.Text.Label>()!;
+        Engine.UI.Text.Label first = Text("m_btnItem/m_goFirst/m_textFirst");
+        first.Text = line;
+        cell.sceneObject!.Transform.Find("m_btnItem/m_goFirst")!.GameObject.SetActive(true);
+        Tick();
+        Engine.Rendering.RectF Of(string path) =>
+            Engine.UI.Layout.RectTransformUtility.ScreenBounds(cell.sceneObject!.Transform.Find(path)!.GameObject.GetComponent<Engine.UI.Layout.RectTransform>()!);
+        Engine.Rendering.RectF box = Of("m_btnItem/m_goFirst/m_textFirst"), card = Of("m_btnItem");
+        float scale = box.Width / 150;
+        Assert.True(first.PreferredHeight * scale <= box.Height + 0.5f, $"'{line}' needs {first.PreferredHeight * scale} of its {box}");
+        Assert.True(box.X >= card.X - 0.5f && box.X + box.Width <= card.X + card.Width + 0.5f, $"the line {box} leaves its card {card}");
+        foreach (string other in new[] { "m_btnItem/m_textNum", "m_btnItem/m_textPrice" })
+        {
+            Engine.Rendering.RectF o = Of(other);
+            Assert.False(box.Y < o.Y + o.Height - 0.5f && o.Y < box.Y + box.Height - 0.5f, $"the line {box} lies over {other} {o}");
+        }
+    }
+
     [Theory]
     [InlineData(1, 265u)]
     [InlineData(2, 265u)]

@@ -54,6 +54,38 @@ public static class WelfareHubRules
 
     /// <summary>A short row is indented.</summary>
     public static int LeftPadding(int tabs) => tabs < 4 ? 36 : 0;
+
+    /// <summary>The tab row's view: its whole width while every tab fits, else narrowed so that the arrows saying the
+    /// row goes on stand beside it, not over a tab's title.</summary>
+    public static float TabViewWidth(float rowWidth, float fullView, float arrowRoom) =>
+        rowWidth <= fullView + 0.5f ? fullView : fullView - 2 * arrowRoom;
+
+    /// <summary>How far the row is scrolled once the span [left, right) shows whole in the view.</summary>
+    public static float ScrollToShow(float left, float right, float view, float scrolled) =>
+        left < scrolled ? left : right > scrolled + view ? right - view : scrolled;
+
+    /// <summary>How far the row is scrolled after a tap on its arrow: the first tab cut or hidden on that side comes
+    /// whole into view; with none the row stays.</summary>
+    public static float ScrollStep(IReadOnlyList<(float Left, float Right)> tabs, float view, float scrolled, bool forward)
+    {
+        if (forward)
+        {
+            foreach ((float left, float right) in tabs)
+                if (right > scrolled + view + 0.5f)
+                    return ScrollToShow(left, right, view, scrolled);
+        }
+        else
+        {
+            for (int i = tabs.Count - 1; i >= 0; i--)
+                if (tabs[i].Left < scrolled - 0.5f)
+                    return ScrollToShow(tabs[i].Left, tabs[i].Right, view, scrolled);
+        }
+        return scrolled;
+    }
+
+    /// <summary>Which arrows show: the row goes on to the left, to the right.</summary>
+    public static (bool Back, bool On) Arrows(float rowWidth, float view, float scrolled) =>
+        (scrolled > 0.5f, scrolled + view < rowWidth - 0.5f);
 }
 
 /// <summary>What the hub asks the welfare data: the successive-charge configuration and each tab's red dot.</summary>
