@@ -208,7 +208,6 @@ public sealed class CardExchangeService : RoleService
         CSPkg chips = GameSession.NewPush(QunYingNetMgr.CmdNotifyCardChip);
         chips.Body.NotifyCardChip!.CardChipNum = CostStore.Of(Database.Db).RoleChips(role);
         session.Send(chips);
-        if (LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        LoginService.SendBalance(session);
     }
 }

@@ -192,8 +192,7 @@ public sealed class CardService : RoleService
         session.Send(BagPush(CardStore.Of(Database.Db).RoleCards(role), given));
         session.Send(ChipPush(role));
         SendBagChanges(session, role, result.Changed);
-        if (LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        LoginService.SendBalance(session);
     }
 
     private static void Award(CSBootyAwardList list, int type, int id, int count)

@@ -161,7 +161,6 @@ public sealed class FortuneActService : Activity.WindowedActivity<FortuneActCont
         if (DataPush(roleId) is { } data)
             session.Send(data);
         session.Send(RecordsPush());
-        if (LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        LoginService.SendBalance(session);
     }
 }

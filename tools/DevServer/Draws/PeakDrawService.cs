@@ -180,8 +180,7 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
             return;
         if (DataPush(roleId) is { } push)
             session.Send(push);
-        if (LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        LoginService.SendBalance(session);
     }
 
     private void HandleRounds(GameSession session, CSPkg request)

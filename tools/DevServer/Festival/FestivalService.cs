@@ -314,8 +314,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
             return;
         // The diamonds paid count toward the consumption tiers at once.
         session.Send(ConsumeDataPush(role));
-        if (LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        LoginService.SendBalance(session);
     }
 
     private void HandleWords(GameSession session, CSPkg request)

@@ -197,8 +197,8 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
             return;
         if (state is not null)
             session.Send(state);
-        if (paid && LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        if (paid)
+            LoginService.SendBalance(session);
     }
 
     private int Closed(ulong role) => role == 0 ? RefusalCodes.RetNotLoggedIn : CurDay() == 0 ? RefusalCodes.RetNotAvailable : 0;
@@ -256,8 +256,8 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         if (ret != 0)
             return;
         session.Send(ArcheryDataPush(role));
-        if (Content.ShotDiamonds > 0 && LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        if (Content.ShotDiamonds > 0)
+            LoginService.SendBalance(session);
     }
 
     private void HandleBox(GameSession session, CSPkg request)

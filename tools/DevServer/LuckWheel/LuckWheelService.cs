@@ -198,8 +198,8 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
         if (ret != 0)
             return;
         session.Send(TurnPush(role));
-        if (paid && LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        if (paid)
+            LoginService.SendBalance(session);
     }
 
     /// <summary>

@@ -98,8 +98,8 @@ public sealed class PetService : RoleService
         {
             session.Send(ItemService.BagChangePush(Database, roleId, change.Changed));
         }
-        if (change.SpentMoney && LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        if (change.SpentMoney)
+            LoginService.SendBalance(session);
     }
 
     /// <summary>

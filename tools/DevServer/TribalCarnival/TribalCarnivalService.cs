@@ -191,8 +191,8 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         if (ret != 0)
             return;
         session.Send(DataPush(role));
-        if (paid && LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        if (paid)
+            LoginService.SendBalance(session);
     }
 
     private static void SetResult(CSPkg reply, int cmd, int ret)

@@ -183,7 +183,6 @@ public sealed partial class WelfareService
             return;
         if (IslandDataPush(role) is { } push)
             session.Send(push);
-        if (LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        LoginService.SendBalance(session);
     }
 }

@@ -146,8 +146,8 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
         WelfareContent.LimitTier? tier = Content.LevelLimit.Find(t => t.DangWei == req.DangWei);
         int ret = _claims.UpTo(role, ClaimKinds.KindWelfareLevelLimit, tier?.DangWei ?? 0, tier is not null, tier?.MaxBuy ?? 0, tier?.CurrencyCnt ?? 0);
         if (WelfareContent.Answer(session, request, 10053, ret, b => (b.LevelLimitGiftBuyRes!.Result, b.LevelLimitGiftBuyRes.BootyAwardList), tier?.Booty, () => LimitDataPush(role))
-            && tier!.CurrencyCnt > 0 && LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+            && tier!.CurrencyCnt > 0)
+            LoginService.SendBalance(session);
     }
 
     // ---- daily value gift ----
