@@ -99,8 +99,8 @@ public sealed class CardExchangeService : RoleService
     {
         Now = () => login.Now();
         module.RegisterHandlers(
-            [(ShopNetMsgMgr.CmdQueryExchangeShopReq, HandleQuery), (ShopNetMsgMgr.CmdExchangeShopBuyReq, HandleBuy),
-            (ShopNetMsgMgr.CmdExchangeShopRefreshReq, HandleRefresh)]);
+            [(ShopNetMsgMgr.CmdQueryExchangeShopReq, On(b => b.QueryExchangeShopReq, HandleQuery)), (ShopNetMsgMgr.CmdExchangeShopBuyReq, On(b => b.ExchangeShopBuyReq, HandleBuy)),
+            (ShopNetMsgMgr.CmdExchangeShopRefreshReq, On(b => b.ExchangeShopRefreshReq, HandleRefresh))]);
     }
 
     /// <summary>The goods and refresh prices; without them every request is refused.</summary>
@@ -144,11 +144,8 @@ public sealed class CardExchangeService : RoleService
     }
 
     /// <summary>Another shop type is not this server's: its query gets an empty shop of that type.</summary>
-    private void HandleQuery(GameSession session, CSPkg request)
+    private void HandleQuery(GameSession session, CSPkg request, ulong role, CSQueryExchangeShopReq req)
     {
-        if (request.Body.QueryExchangeShopReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         session.Reply(request, QunYingNetMgr.CmdQueryExchangeShopRes, reply =>
         {
             CSQueryExchangeShopRes res = reply.Body.QueryExchangeShopRes!;
@@ -159,11 +156,8 @@ public sealed class CardExchangeService : RoleService
         });
     }
 
-    private void HandleBuy(GameSession session, CSPkg request)
+    private void HandleBuy(GameSession session, CSPkg request, ulong role, CSExchangeShopBuyReq req)
     {
-        if (request.Body.ExchangeShopBuyReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         ExchangeGoods? goods = role == 0 || req.Type != ShopType ? null : Offer?.Goods.Find(g => g.No == req.ExchangeShopItemNO);
         int ret = goods is null ? RetNoSuch : CardExchangeStore.Of(Database.Db).BuyExchange(role, goods, Day, RetSoldOut, RetShort);
         session.Reply(request, ShopNetMsgMgr.CmdExchangeShopBuyRes, reply =>
@@ -185,11 +179,8 @@ public sealed class CardExchangeService : RoleService
         SendBalances(session, role);
     }
 
-    private void HandleRefresh(GameSession session, CSPkg request)
+    private void HandleRefresh(GameSession session, CSPkg request, ulong role, CSExchangeShopRefreshReq req)
     {
-        if (request.Body.ExchangeShopRefreshReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         ExchangeOffer? offer = role == 0 || req.Type != ShopType ? null : Offer;
         int ret = offer is null ? RetNoSuch : CardExchangeStore.Of(Database.Db).RefreshExchange(role, Day, offer.RefreshPrice, RetNoRefresh, RetShort);
         session.Reply(request, ShopNetMsgMgr.CmdExchangeShopRefreshRes, reply =>

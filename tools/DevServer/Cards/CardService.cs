@@ -41,10 +41,10 @@ public sealed class CardService : RoleService
         login.RoleLoginPushes.Add(role => Rules is null ? null : ChipPush(role.RoleId));
         login.RoleLoginPushes.Add(role => Rules is null ? null : SkillSetPush(true, CardStore.Of(Database.Db).RoleSkillSets(role.RoleId)));
         module.RegisterHandlers(
-            [(QunYingNetMgr.CmdTakeCardDataReq, HandleDrawState), (QunYingNetMgr.CmdTakeCardTakeReq, HandleDraw),
-            (QunYingNetMgr.CmdCardActivateReq, HandleActivate), (QunYingNetMgr.CmdCardResolveReq, HandleResolve),
-            (SkillMapNetMgr.CmdSwapSkillGroupReq, HandleSwap),
-            (SkillMapNetMgr.CmdSkillGroupActiveReq, HandleGroupActivate)]);
+            [(QunYingNetMgr.CmdTakeCardDataReq, HandleDrawState), (QunYingNetMgr.CmdTakeCardTakeReq, On(b => b.TakeCardTakeReq, HandleDraw)),
+            (QunYingNetMgr.CmdCardActivateReq, On(b => b.CardActivateReq, HandleActivate)), (QunYingNetMgr.CmdCardResolveReq, On(b => b.CardResolveReq, HandleResolve)),
+            (SkillMapNetMgr.CmdSwapSkillGroupReq, On(b => b.SwapSkillGroupReq, HandleSwap)),
+            (SkillMapNetMgr.CmdSkillGroupActiveReq, On(b => b.SkillGroupActiveReq, HandleGroupActivate))]);
     }
 
     /// <summary>The content's card and catalogue tables; without them nothing is served and every request is refused.</summary>
@@ -151,11 +151,8 @@ public sealed class CardService : RoleService
         });
     }
 
-    private void HandleDraw(GameSession session, CSPkg request)
+    private void HandleDraw(GameSession session, CSPkg request, ulong role, CSTakeCardTakeReq req)
     {
-        if (request.Body.TakeCardTakeReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         TakeCardConfig? row = role == 0 ? null : Rules?.Draw(req.TakeCardType);
         DrawResult result;
         List<uint> given = [];
@@ -210,11 +207,8 @@ public sealed class CardService : RoleService
         session.Send(ItemService.BagChangePush(Database, role, changed));
     }
 
-    private void HandleActivate(GameSession session, CSPkg request)
+    private void HandleActivate(GameSession session, CSPkg request, ulong role, CSCardActivateReq req)
     {
-        if (request.Body.CardActivateReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         CardYuanfenConfig? bond = role == 0 ? null : Rules?.Bond(req.YuanfenId);
         int ret = bond is null ? RetNoSuch
             : bond.ChapterID > UnlockedChapter(role) ? RetLocked
@@ -228,11 +222,8 @@ public sealed class CardService : RoleService
             session.Send(BondPush(role, false, [bond!.YuanfenID]));
     }
 
-    private void HandleResolve(GameSession session, CSPkg request)
+    private void HandleResolve(GameSession session, CSPkg request, ulong role, CSCardResolveReq req)
     {
-        if (request.Body.CardResolveReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         CSBagCardData list = req.ResolveCardData;
         var copies = new Dictionary<uint, int>();
         bool known = role != 0 && Rules is not null;
@@ -263,11 +254,8 @@ public sealed class CardService : RoleService
     private (GroupSkillBankConfig Group, GroupUnlockConfig Set)? CustomGroup(uint groupId) =>
         Rules?.Group(groupId) is { } group && Rules.Set(group.GroupSetID) is { IsCanCustom: not 0 } set ? (group, set) : null;
 
-    private void HandleSwap(GameSession session, CSPkg request)
+    private void HandleSwap(GameSession session, CSPkg request, ulong role, CSSwapSkillGroupReq req)
     {
-        if (request.Body.SwapSkillGroupReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         var found = role == 0 ? null : CustomGroup(req.GroupID);
         int ret = found is not { } g ? RetNoSuch : CardStore.Of(Database.Db).SwapSkillGroup(role, g.Set.GroupSetID, g.Group.GroupID, RetLocked, RetNotOwned);
         session.Reply(request, SkillMapNetMgr.CmdSwapSkillGroupReq + 1, reply => reply.Body.SwapSkillGroupRes!.Result.Ret = ret);
@@ -275,11 +263,8 @@ public sealed class CardService : RoleService
             session.Send(SkillSetPush(false, CardStore.Of(Database.Db).RoleSkillSets(role).Where(s => s.SetId == found!.Value.Set.GroupSetID).ToList()));
     }
 
-    private void HandleGroupActivate(GameSession session, CSPkg request)
+    private void HandleGroupActivate(GameSession session, CSPkg request, ulong role, CSSkillGroupActiveReq req)
     {
-        if (request.Body.SkillGroupActiveReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         var found = role == 0 ? null : CustomGroup(req.GroupID);
         ItemChange change = found is not { } g ? ItemChange.Refused(RetNoSuch)
             : g.Group.ActiveType == ActiveByLevel ? ItemChange.Refused(RetCannotActivate)

@@ -42,9 +42,9 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         module.RegisterHandler(HolidayActNetMgr.CmdGetCumuChargeConf, (s, r) => s.Send(ChargeCfgPush()));
         module.RegisterHandler(HolidayActNetMgr.CmdGetCumuChargeData, (s, r) => s.Send(ChargeDataPush(LoginService.RoleOf(s))));
         module.RegisterHandlers(
-            [(HolidayActNetMgr.CmdGetCumuChargeAward, HandleCharge),
-            (HolidayActNetMgr.CmdCumuConsumeAward, HandleConsume), (HolidayActNetMgr.CmdLianXuAward, HandleStreak),
-            (HolidayActNetMgr.CmdLevelLimitGiftBuy, HandleGift), (HolidayActNetMgr.CmdJiziExchange, HandleWords)]);
+            [(HolidayActNetMgr.CmdGetCumuChargeAward, On(b => b.GetFestCumuChargeAwardReq, HandleCharge)),
+            (HolidayActNetMgr.CmdCumuConsumeAward, On(b => b.GetFestCumuConsumeAwardReq, HandleConsume)), (HolidayActNetMgr.CmdLianXuAward, On(b => b.GetFestLianXuChargeAwardReq, HandleStreak)),
+            (HolidayActNetMgr.CmdLevelLimitGiftBuy, On(b => b.FestLevelLimitGiftBuyReq, HandleGift)), (HolidayActNetMgr.CmdJiziExchange, On(b => b.FestivalJiziExchangeReq, HandleWords))]);
     }
 
     private bool Open(int type) => _window(type) is { } w && LoginService.Now() >= w.Open && LoginService.Now() <= w.End;
@@ -251,11 +251,8 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
 
     // ---- requests ----
 
-    private void HandleCharge(GameSession session, CSPkg request)
+    private void HandleCharge(GameSession session, CSPkg request, ulong role, CSGetFestCumuChargeAwardReq req)
     {
-        if (request.Body.GetFestCumuChargeAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         FestivalContent.ChargeTier? tier = Content.ChargeTiers.Find(t => t.Money == req.CumuMoney);
         bool reached = tier is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE)
             && ChargedInWindow(role, HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE) >= tier.Money;
@@ -264,11 +261,8 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
             tier?.Booty, () => ChargeDataPush(role));
     }
 
-    private void HandleConsume(GameSession session, CSPkg request)
+    private void HandleConsume(GameSession session, CSPkg request, ulong role, CSGetFestCumuConsumeAwardReq req)
     {
-        if (request.Body.GetFestCumuConsumeAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         FestivalContent.ConsumeTier? tier = Content.ConsumeTiers.Find(t => t.Level == req.CumuMoneyLevel);
         bool reached = tier is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CONSUME)
             && CostStore.Of(Database.Db).Spending(role).GetValueOrDefault(tier.Currency) >= tier.Amount;
@@ -282,11 +276,8 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
     }
 
     /// <summary>A daily reward: that day's payments reach the tier; a streak: enough days reached it. Each once.</summary>
-    private void HandleStreak(GameSession session, CSPkg request)
+    private void HandleStreak(GameSession session, CSPkg request, ulong role, CSGetFestLianXuChargeAwardReq req)
     {
-        if (request.Body.GetFestLianXuChargeAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         bool daily = req.IsDaily != 0;
         FestivalContent.StreakEntry? entry = Content.Streak.Find(e => e.Diamond == req.Diamond && e.Day == req.Day && (daily ? e.Booty.Count > 0 : e.DaysBooty.Count > 0));
         List<int> days = StreakDays(role);
@@ -300,11 +291,8 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
             daily ? entry?.Booty : entry?.DaysBooty, () => StreakAwardPush(role));
     }
 
-    private void HandleGift(GameSession session, CSPkg request)
+    private void HandleGift(GameSession session, CSPkg request, ulong role, CSFestLevelLimitGiftBuyReq req)
     {
-        if (request.Body.FestLevelLimitGiftBuyReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         FestivalContent.Gift? gift = Content.Gifts.Find(g => g.DangWei == req.DangWei);
         // Only a diamond price is charged here; a gift priced in another currency is not offered.
         bool offered = gift is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LEVEL_LIMIT_GIFT) && (gift.Price == 0 || gift.Currency == (uint)CurrencyType.CURRENCY_DIAMOND);
@@ -317,11 +305,8 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         LoginService.SendBalance(session);
     }
 
-    private void HandleWords(GameSession session, CSPkg request)
+    private void HandleWords(GameSession session, CSPkg request, ulong role, CSFestivalJiziExchangeReq req)
     {
-        if (request.Body.FestivalJiziExchangeReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         FestivalContent.WordGrade? grade = Content.Words.Find(w => w.DangWei == req.DangWei);
         Items.ItemChange change = _claims.Exchange(role, ClaimKinds.KindFestivalWords, grade?.DangWei ?? 0, grade is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FESTIVAL_JIZI),
             grade?.Times ?? 0, grade?.Cost, grade?.Gain, WelfareService.RetNoItem);

@@ -24,8 +24,8 @@ public sealed class FireworksService : Activity.RoleActivity<FireworksContent>
         login.RoleLoginPushes.Add(role => StagePush(role.RoleId));
         login.RoleLoginPushes.Add(role => TaskPush(role.RoleId));
         module.RegisterHandlers(
-            [(FireworksNetMgr.CmdStageAward, HandleStage), (FireworksNetMgr.CmdChouJiang, HandleDraw),
-            (FireworksNetMgr.CmdBuyItem, HandleBuy), (FireworksNetMgr.CmdGetItem, HandleTask)]);
+            [(FireworksNetMgr.CmdStageAward, On(b => b.YanHuaActStageAwardReq, HandleStage)), (FireworksNetMgr.CmdChouJiang, On(b => b.YanHuaActChouJiangReq, HandleDraw)),
+            (FireworksNetMgr.CmdBuyItem, On(b => b.YanHuaActBuyItemReq, HandleBuy)), (FireworksNetMgr.CmdGetItem, On(b => b.YanHuaActGetItemReq, HandleTask))]);
     }
 
     public uint OwnLit(ulong role) => (uint)WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindFireworksLit).Sum(c => (long)c.Count);
@@ -96,11 +96,8 @@ public sealed class FireworksService : Activity.RoleActivity<FireworksContent>
 
     private int Guard(ulong role) => role == 0 ? RefusalCodes.RetNotLoggedIn : !_open() ? RefusalCodes.RetNotAvailable : 0;
 
-    private void HandleStage(GameSession session, CSPkg request)
+    private void HandleStage(GameSession session, CSPkg request, ulong role, CSYanHuaActStageAwardReq req)
     {
-        if (request.Body.YanHuaActStageAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         int index = (int)Math.Min(req.Stage, int.MaxValue) - 1;
         FireworksContent.Stage? stage = index >= 0 && index < Content.Stages.Count ? Content.Stages[index] : null;
         int ret = Guard(role);
@@ -111,11 +108,8 @@ public sealed class FireworksService : Activity.RoleActivity<FireworksContent>
     }
 
     /// <summary>Only the single and the configured multiple draw exist; the cells hit follow the role's lit count.</summary>
-    private void HandleDraw(GameSession session, CSPkg request)
+    private void HandleDraw(GameSession session, CSPkg request, ulong role, CSYanHuaActChouJiangReq req)
     {
-        if (request.Body.YanHuaActChouJiangReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         uint n = req.ChouJiangCnt;
         int ret = Guard(role);
         if (ret == 0 && n != 1 && (n != Content.Multiple || n == 0))
@@ -132,11 +126,8 @@ public sealed class FireworksService : Activity.RoleActivity<FireworksContent>
         Finish(session, request, FireworksNetMgr.CmdChouJiang + 1, role, change.Ret, change.Changed, change.Ret == 0 ? prizes : []);
     }
 
-    private void HandleBuy(GameSession session, CSPkg request)
+    private void HandleBuy(GameSession session, CSPkg request, ulong role, CSYanHuaActBuyItemReq req)
     {
-        if (request.Body.YanHuaActBuyItemReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         int index = Content.Packs.FindIndex(p => p.Count == req.BuyItemCnt);
         int ret = Guard(role);
         if (ret == 0 && index < 0)
@@ -148,11 +139,8 @@ public sealed class FireworksService : Activity.RoleActivity<FireworksContent>
     }
 
     /// <summary>One task, or with <c>Total</c> every finished one; a task's items once.</summary>
-    private void HandleTask(GameSession session, CSPkg request)
+    private void HandleTask(GameSession session, CSPkg request, ulong role, CSYanHuaActGetItemReq req)
     {
-        if (request.Body.YanHuaActGetItemReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         int ret = Guard(role);
         List<WelfareClaim> claimed = ret == 0 ? WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindFireworksTask) : [];
         List<FireworksContent.TaskRow> due = [.. Content.Tasks.Where(t => (req.Total == 1 || t.Type == req.GetType) && t.Progress >= t.Need && claimed.All(c => c.Key != t.Type))];

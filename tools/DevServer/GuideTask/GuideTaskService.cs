@@ -26,7 +26,7 @@ public sealed class GuideTaskService : RoleService
         login.RoleLoginPushes.AddKeyed(_ => Interlocked.Read(ref _contentVersion), _ => ConfigPush());
         login.RoleLoginPushes.Add(role => StatePush(role.RoleId));
         game.RegisterHandlers(
-            [(BeginnerGuideNetMgr.CmdRecvNewGuideTaskAwardReq, HandleClaim),
+            [(BeginnerGuideNetMgr.CmdRecvNewGuideTaskAwardReq, On(b => b.RecvNewGuideTaskAwardReq, HandleClaim)),
             (BeginnerGuideNetMgr.CmdClickNewGuideTaskReq, HandleClick)]);
     }
 
@@ -97,11 +97,8 @@ public sealed class GuideTaskService : RoleService
             session.Send(push);
     }
 
-    private void HandleClaim(GameSession session, CSPkg request)
+    private void HandleClaim(GameSession session, CSPkg request, ulong role, CSRecvNewGuideTaskAwardReq req)
     {
-        if (request.Body.RecvNewGuideTaskAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         int claimed = role == 0 ? 0 : ProgressStore.Of(Database.Db).GuideTaskState(role).Claimed;
         NewGuideTaskConfig? task = role == 0 ? null : Current(role);
         int ret = task is null || task.TaskID != req.TaskID ? RetNotCurrent

@@ -24,8 +24,8 @@ public sealed class TimeLuckService : Activity.RoleActivity<TimeLuckContent>
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         login.RoleLoginPushes.AddConfig(() => WinnersPush());
         module.RegisterHandlers(
-            [(TimeLuckNetMgr.CmdChoose, HandleChoose), (TimeLuckNetMgr.CmdLottery, HandleDraw),
-            (TimeLuckNetMgr.CmdRecvAward, HandleStep), (TimeLuckNetMgr.CmdClick, HandleClick)]);
+            [(TimeLuckNetMgr.CmdChoose, On(b => b.TimeLuckActChooseAwardReq, HandleChoose)), (TimeLuckNetMgr.CmdLottery, On(b => b.TimeLuckActLotteryReq, HandleDraw)),
+            (TimeLuckNetMgr.CmdRecvAward, On(b => b.TimeLuckActRecvAwardReq, HandleStep)), (TimeLuckNetMgr.CmdClick, HandleClick)]);
     }
 
     public uint Draws(ulong role) => (uint)(WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckDraws).Sum(c => (long)c.Count) + WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckFree).Sum(c => (long)c.Count));
@@ -105,11 +105,8 @@ public sealed class TimeLuckService : Activity.RoleActivity<TimeLuckContent>
     private int Guard(ulong role) => role == 0 ? RefusalCodes.RetNotLoggedIn : !_open() ? RefusalCodes.RetNotAvailable : 0;
 
     /// <summary>Every pair must name a configured grid and an award of its pool; no award may end up on two grids.</summary>
-    private void HandleChoose(GameSession session, CSPkg request)
+    private void HandleChoose(GameSession session, CSPkg request, ulong role, CSTimeLuckActChooseAwardReq req)
     {
-        if (request.Body.TimeLuckActChooseAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         int ret = Guard(role);
         var pairs = new List<(long, long)>();
         for (int i = 0; ret == 0 && i < Math.Min(req.ChooseDataCnt, (uint)req.ChooseDataList.Length); i++)
@@ -134,11 +131,8 @@ public sealed class TimeLuckService : Activity.RoleActivity<TimeLuckContent>
             session.Send(DataPush(role));
     }
 
-    private void HandleDraw(GameSession session, CSPkg request)
+    private void HandleDraw(GameSession session, CSPkg request, ulong role, CSTimeLuckActLotteryReq req)
     {
-        if (request.Body.TimeLuckActLotteryReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         int ret = Guard(role);
         int kind = Content.Kinds.FindIndex(k => k.Count == req.LotteryCnt && k.Count > 0);
         Dictionary<long, long> chosen = ret == 0 ? WelfareStore.Of(Database.Db).WelfareValues(role, ClaimKinds.KindTimeLuckChoice) : [];
@@ -184,11 +178,8 @@ public sealed class TimeLuckService : Activity.RoleActivity<TimeLuckContent>
         LoginService.SendBalance(session);
     }
 
-    private void HandleStep(GameSession session, CSPkg request)
+    private void HandleStep(GameSession session, CSPkg request, ulong role, CSTimeLuckActRecvAwardReq req)
     {
-        if (request.Body.TimeLuckActRecvAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         TimeLuckContent.Step? step = Content.Steps.Find(s => s.Draws == req.LotteryCnt);
         int ret = Guard(role);
         if (ret == 0)

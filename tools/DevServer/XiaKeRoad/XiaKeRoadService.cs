@@ -58,7 +58,7 @@ public sealed class XiaKeRoadService : Activity.RoleActivity<XiaKeRoadContent>
     {
         login.RoleLoginPushes.AddConfig(() => ConfigPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
-        module.RegisterHandler(CmdSetState, HandleSetState);
+        module.RegisterHandler(CmdSetState, On(b => b.SetXiaKeStateReq, HandleSetState));
     }
 
     private long Day => LoginService.Now() / SecondsPerDay;
@@ -111,11 +111,8 @@ public sealed class XiaKeRoadService : Activity.RoleActivity<XiaKeRoadContent>
         return XiaKeRoadStore.Of(Database.Db).AddXiaKeValue(roleId, levelId, Day, s => Gain(level, s, Content.DailyMax)) > 0 ? DataPush(roleId) : null;
     }
 
-    private void HandleSetState(GameSession session, CSPkg request)
+    private void HandleSetState(GameSession session, CSPkg request, ulong roleId, CSSetXiaKeStateReq req)
     {
-        if (request.Body.SetXiaKeStateReq is not { } req)
-            return;
-        ulong roleId = LoginService.RoleOf(session);
         int ret = 0;
         if (Database.FindRoleById(roleId) is null)
             ret = RefusalCodes.RetNotLoggedIn;

@@ -29,7 +29,7 @@ public sealed class XiaKeXingService : Activity.RoleActivity<XiaKeXingContent>, 
         login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         login.RoleLoginPushes.Add(role => PrivilegePush(role.RoleId));
-        module.RegisterHandler(CmdAwardReq, HandleAward);
+        module.RegisterHandler(CmdAwardReq, On(b => b.XiaKeXingAwardReq, HandleAward));
     }
 
     /// <summary>The current round's number (from 1) and its start and end, in server seconds.</summary>
@@ -147,11 +147,8 @@ public sealed class XiaKeXingService : Activity.RoleActivity<XiaKeXingContent>, 
         return (0, claims);
     }
 
-    private void HandleAward(GameSession session, CSPkg request)
+    private void HandleAward(GameSession session, CSPkg request, ulong roleId, CSXiaKeXingAwardReq req)
     {
-        if (request.Body.XiaKeXingAwardReq is not { } req)
-            return;
-        ulong roleId = LoginService.RoleOf(session);
         List<(uint Level, byte Track)> granted = [];
         int ret;
         if (Database.FindRoleById(roleId) is null)

@@ -45,7 +45,7 @@ public sealed class YYBActService : Activity.RoleActivity<YYBActContent>
     {
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandlers(
-            [(CmdConfigReq, HandleConfig), (CmdOpReq, HandleOp)]);
+            [(CmdConfigReq, HandleConfig), (CmdOpReq, On(b => b.YYBPrivilegeOpReq, HandleOp))]);
     }
 
     public byte State(ulong roleId) =>
@@ -74,11 +74,8 @@ public sealed class YYBActService : Activity.RoleActivity<YYBActContent>
         });
     }
 
-    private void HandleOp(GameSession session, CSPkg request)
+    private void HandleOp(GameSession session, CSPkg request, ulong roleId, CSYYBPrivilegeOpReq req)
     {
-        if (request.Body.YYBPrivilegeOpReq is not { } req)
-            return;
-        ulong roleId = LoginService.RoleOf(session);
         uint now = LoginService.Now();
         int ret;
         List<int[]>? booty = null;
