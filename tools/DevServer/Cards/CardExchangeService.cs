@@ -127,11 +127,8 @@ public sealed class CardExchangeService : RoleService
         res.ExchangeShopData.RefreshCount = state.Refreshes;
         CSExchangeShopAllItemData all = res.ExchangeShopData.AllItemData;
         List<ExchangeGoods> goods = Offer?.Goods ?? [];
-        all.ExchangeShopItemCnt = (short)Math.Min(goods.Count, all.ExchangeShopItemData.Length);
-        for (int i = 0; i < all.ExchangeShopItemCnt; i++)
+        all.ExchangeShopItemCnt = (short)MessageList.Fill(all.ExchangeShopItemData, goods, (g, item) =>
         {
-            ExchangeGoods g = goods[i];
-            CSExchangeShopItemData item = all.ExchangeShopItemData[i];
             item.ExchangeShopItemNO = g.No;
             item.ItemID = g.Card;
             item.ItemCnt = (uint)g.Count;
@@ -140,7 +137,7 @@ public sealed class CardExchangeService : RoleService
             item.BuyCnt = (uint)state.Bought.GetValueOrDefault(g.No);
             item.BuyLimitCnt = (uint)g.Limit;
             item.BuyLimitType = 1;
-        }
+        });
     }
 
     /// <summary>Another shop type is not this server's: its query gets an empty shop of that type.</summary>

@@ -76,12 +76,11 @@ public sealed class CardService : RoleService
         CSNotifyCardBagCardData data = pkg.Body.NotifyCardBagCardData!;
         data.SendTotal = only is null ? (byte)1 : (byte)0;
         List<uint> ids = only is null ? [.. held.Keys] : [.. only.Distinct()];
-        data.CardNum = (short)Math.Min(ids.Count, data.CardData.Length);
-        for (int i = 0; i < data.CardNum; i++)
+        data.CardNum = (short)MessageList.Fill(data.CardData, ids, (row, e) =>
         {
-            data.CardData[i].CardId = ids[i];
-            data.CardData[i].CardNum = (short)Math.Clamp(held.GetValueOrDefault(ids[i]), 0, short.MaxValue);
-        }
+            e.CardId = row;
+            e.CardNum = (short)Math.Clamp(held.GetValueOrDefault(row), 0, short.MaxValue);
+        });
         return pkg;
     }
 
@@ -108,16 +107,14 @@ public sealed class CardService : RoleService
         CSPkg pkg = GameSession.NewPush(SkillMapNetMgr.CmdSkillHandbookData);
         CSSkillHandbookData data = pkg.Body.SkillHandbookData!;
         data.IsAll = whole ? (byte)1 : (byte)0;
-        data.GroupSetCnt = (uint)Math.Min(sets.Count, data.GroupSetList.Length);
-        for (int i = 0; i < data.GroupSetCnt; i++)
+        data.GroupSetCnt = (uint)MessageList.Fill(data.GroupSetList, sets, (row, set) =>
         {
-            CSSkillGroupSetData set = data.GroupSetList[i];
-            set.GroupSetID = sets[i].SetId;
-            set.CurGroupID = sets[i].Current;
-            set.GroupCnt = (uint)Math.Min(sets[i].Owned.Count, set.GroupList.Length);
+            set.GroupSetID = row.SetId;
+            set.CurGroupID = row.Current;
+            set.GroupCnt = (uint)Math.Min(row.Owned.Count, set.GroupList.Length);
             for (int j = 0; j < set.GroupCnt; j++)
-                set.GroupList[j] = sets[i].Owned[j];
-        }
+                set.GroupList[j] = row.Owned[j];
+        });
         return pkg;
     }
 

@@ -67,13 +67,12 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
     {
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdGetCumuChargeConfRes);
         CSGetFestCumuChargeConfRes res = pkg.Body.GetFestCumuChargeConfRes!;
-        res.EntryNum = Content.ChargeTiers.Count;
-        for (int i = 0; i < res.EntryNum; i++)
+        res.EntryNum = MessageList.Fill(res.FestCumuChargeActEntries, Content.ChargeTiers, (row, e) =>
         {
-            res.FestCumuChargeActEntries[i].CumuMoneyNum = Content.ChargeTiers[i].Money;
-            res.FestCumuChargeActEntries[i].ShowText = Content.ChargeTiers[i].Text;
-            WelfareContent.Fill(res.FestCumuChargeActEntries[i].BootyAwardList, Content.ChargeTiers[i].Booty);
-        }
+            e.CumuMoneyNum = row.Money;
+            e.ShowText = row.Text;
+            WelfareContent.Fill(e.BootyAwardList, row.Booty);
+        });
         return pkg;
     }
 
@@ -105,14 +104,11 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         CSGetFestCumuConsumeConfRes cfg = pkg.Body.GetFestCumuConsumeConfRes!;
         cfg.ActivityID = 1;
         cfg.EndTime = (int)ConsumeEnd();
-        cfg.EntryNum = Content.ConsumeTiers.Count;
-        for (int i = 0; i < cfg.EntryNum; i++)
+        cfg.EntryNum = MessageList.Fill(cfg.FestCumuConsumeActEntries, Content.ConsumeTiers, (t, e) =>
         {
-            FestivalContent.ConsumeTier t = Content.ConsumeTiers[i];
-            CSFestCumuConsumeActEntry e = cfg.FestCumuConsumeActEntries[i];
             (e.CumuMoneyLevel, e.CumuMoneyType, e.CumuMoneyNum, e.ShowText) = (t.Level, t.Currency, t.Amount, t.Text);
             WelfareContent.Fill(e.BootyAwardList, t.Booty);
-        }
+        });
         return pkg;
     }
 
@@ -141,15 +137,12 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
     {
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdNotifyLianXuCfg);
         CSNotifyFestLianXuChargeCfg cfg = pkg.Body.NotifyFestLianXuChargeCfg!;
-        cfg.CfgCnt = Content.Streak.Count;
-        for (int i = 0; i < cfg.CfgCnt; i++)
+        cfg.CfgCnt = MessageList.Fill(cfg.LianXuChargeCfgList, Content.Streak, (s, e) =>
         {
-            FestivalContent.StreakEntry s = Content.Streak[i];
-            CSFestLianXuChargeCfgEntry e = cfg.LianXuChargeCfgList[i];
             (e.Diamond, e.DayIdx, e.DangweiDesc) = (s.Diamond, s.Day, s.Desc);
             WelfareContent.Fill(e.BootyAwardList, s.Booty);
             WelfareContent.Fill(e.DaysBootyAwardList, s.DaysBooty);
-        }
+        });
         return pkg;
     }
 
@@ -201,14 +194,11 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
     {
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdNotifyLevelLimitGiftCfg);
         CSNotifyFestLevelLimitGiftCfg cfg = pkg.Body.NotifyFestLevelLimitGiftCfg!;
-        cfg.GiftCnt = Content.Gifts.Count;
-        for (int i = 0; i < cfg.GiftCnt; i++)
+        cfg.GiftCnt = MessageList.Fill(cfg.GiftDataList, Content.Gifts, (g, e) =>
         {
-            FestivalContent.Gift g = Content.Gifts[i];
-            CSFestLevelLimitGiftCfgEntry e = cfg.GiftDataList[i];
             (e.DangWei, e.CurrencyType, e.CurrencyCnt, e.MaxBuyCnt, e.Title) = (g.DangWei, g.Currency, g.Price, g.Limit, g.Title);
             WelfareContent.Fill(e.BootyAwardList, g.Booty);
-        }
+        });
         return pkg;
     }
 
@@ -225,16 +215,13 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
     {
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdNotifyJiziCfg);
         CSNotifyFestivalJiziCfg cfg = pkg.Body.NotifyFestivalJiziCfg!;
-        cfg.ConfigCnt = Content.Words.Count;
-        for (int i = 0; i < cfg.ConfigCnt; i++)
+        cfg.ConfigCnt = MessageList.Fill(cfg.ConfigList, Content.Words, (w, e) =>
         {
-            FestivalContent.WordGrade w = Content.Words[i];
-            CSFestivalJiziCfgEntry e = cfg.ConfigList[i];
             (e.DangWei, e.ExchangeCnt, e.ConsumeCnt) = (w.DangWei, w.Times, (uint)w.Cost.Count);
             for (int k = 0; k < w.Cost.Count; k++)
                 e.ConsumeList[k] = new CSFestivalJiziConsumeEntry { ItemID = w.Cost[k][0], ItemCnt = w.Cost[k][1] };
             WelfareContent.Fill(e.BootyAwardList, Gains(w));
-        }
+        });
         return pkg;
     }
 

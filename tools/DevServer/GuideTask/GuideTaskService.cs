@@ -54,11 +54,8 @@ public sealed class GuideTaskService : RoleService
             return null;
         CSPkg pkg = GameSession.NewPush(BeginnerGuideNetMgr.CmdNotifyNewGuidTaskCfg);
         CSNotifyNewGuidTaskCfg msg = pkg.Body.NotifyNewGuidTaskCfg!;
-        msg.TaskDataCnt = Math.Min(Content.Tasks.Count, msg.TaskDataList.Length);
-        for (int i = 0; i < msg.TaskDataCnt; i++)
+        msg.TaskDataCnt = MessageList.Fill(msg.TaskDataList, Content.Tasks, (row, e) =>
         {
-            NewGuideTaskConfig row = Content.Tasks[i];
-            CSNewGuidTaskCfgEntry e = msg.TaskDataList[i];
             e.TaskID = row.TaskID;
             e.SortNo = row.SortNO;
             e.TaskName = row.Name;
@@ -66,7 +63,7 @@ public sealed class GuideTaskService : RoleService
             e.ProgressMax = (int)row.MaxProgress;
             e.TaskJump = row.TaskJump;
             Content.FillAwards(e.BootyAwardList, [row.BootyID]);
-        }
+        });
         return pkg;
     }
 
