@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Rendering;
+using TestSupport;
 
 namespace Desktop.Tests;
 

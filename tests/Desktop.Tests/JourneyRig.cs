@@ -7,6 +7,7 @@ using DevServer.Login;
 using DevServer.World;
 using Engine;
 using Engine.Rendering;
+using TestSupport;
 
 namespace Desktop.Tests;
 
