@@ -216,17 +216,16 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
     {
         int day = req.LoginDay;
         int cost = Math.Max(0, Content.Param((int)TribalCarnivalParam.RESIGN_DIAMOND_NUM));
-        int ret = _claims.Before(role, Content.Days.Exists(d => d.Number == day)) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindTribalCarnivalLateSign, day, Today,
-            late => DayState(day, WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalSign), late) == 0 ? 0 : RefusalCodes.RetNotAvailable, (uint)cost, WelfareService.RetNoDiamond);
+        int ret = _claims.Decide(role, ClaimKinds.KindTribalCarnivalLateSign, day, Content.Days.Exists(d => d.Number == day),
+            late => DayState(day, WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalSign), late) == 0 ? 0 : RefusalCodes.RetNotAvailable, (uint)cost);
         Answer(session, request, 10400, role, ret, null, cost > 0);
     }
 
     private void HandleSign(GameSession session, CSPkg request, ulong role, CSTribalCarnivalRecvSignReq req)
     {
         TribalCarnivalContent.Day? day = Content.Days.Find(d => d.Number == req.LoginDay);
-        int ret = _claims.Before(role, day is not null) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindTribalCarnivalSign, day!.Number, Today,
-            signs => DayState(day.Number, signs, WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalLateSign)) switch { 1 => 0, 2 => RefusalCodes.RetLimitReached, _ => RefusalCodes.RetNotAvailable },
-            0, WelfareService.RetNoDiamond);
+        int ret = _claims.Decide(role, ClaimKinds.KindTribalCarnivalSign, day?.Number ?? 0, day is not null,
+            signs => DayState(day!.Number, signs, WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalLateSign)) switch { 1 => 0, 2 => RefusalCodes.RetLimitReached, _ => RefusalCodes.RetNotAvailable });
         Answer(session, request, 10402, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalRecvSignRes!.BootyAwardList, day!.Booty));
     }
 
@@ -270,13 +269,13 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
     private void HandleExchange(GameSession session, CSPkg request, ulong role, CSTribalCarnivalExchangeReq req)
     {
         TribalCarnivalContent.Offer? offer = Content.Offers.Find(o => o.Id == req.iBootyID);
-        int ret = _claims.Before(role, offer is not null) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindTribalCarnivalExchange, offer!.Id, Today, done =>
+        int ret = _claims.Decide(role, ClaimKinds.KindTribalCarnivalExchange, offer?.Id ?? 0, offer is not null, done =>
             {
-                if (done.FirstOrDefault(c => c.Key == offer.Id).Count >= offer.Limit)
+                if (done.FirstOrDefault(c => c.Key == offer!.Id).Count >= offer!.Limit)
                     return RefusalCodes.RetLimitReached;
                 int spent = done.Sum(c => (Content.Offers.Find(o => o.Id == c.Key)?.Need ?? 0) * c.Count);
                 return Content.Score - spent < offer.Need ? RefusalCodes.RetNotAvailable : 0;
-            }, 0, WelfareService.RetNoDiamond);
+            });
         Answer(session, request, 10412, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalExchangeRes!.BootyAwardList, offer!.Booty));
     }
 

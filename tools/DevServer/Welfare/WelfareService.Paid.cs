@@ -134,9 +134,9 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         WelfareContent.DailySign? sign = Content.Sign;
         long today = Today;
         bool offered = sign is not null && req.SignDay >= 1 && req.SignDay <= sign.Days.Count;
-        int ret = _claims.Before(role, offered) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindWelfareDailySign, req.SignDay, today, claims =>
+        int ret = _claims.Decide(role, ClaimKinds.KindWelfareDailySign, req.SignDay, offered, claims =>
             claims.Any(c => c.Key == req.SignDay) || claims.Any(c => c.Day == today) ? RetLimitReached
-            : req.SignDay != claims.Count + 1 ? RetNotAvailable : 0, 0, RetNoDiamond);
+            : req.SignDay != claims.Count + 1 ? RetNotAvailable : 0);
         WelfareContent.Answer(session, request, 10770, ret, b =>
         {
             CSDailySignActSignRes res = b.DailySignActSignRes!;

@@ -93,12 +93,12 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
     private void HandleSign(GameSession session, CSPkg request, ulong role, CSFestivalSignActSignReq req)
     {
         int index = Content.FestivalSign.FindIndex(d => d.Day == (uint)req.SignDay);
-        int ret = _claims.Before(role, index >= 0) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindWelfareSign, req.SignDay, Today, claims => SignStates(claims)[index] switch
+        int ret = _claims.Decide(role, ClaimKinds.KindWelfareSign, req.SignDay, index >= 0, claims => SignStates(claims)[index] switch
         {
             2 => 0,
             1 => RetLimitReached,
             _ => RetNotAvailable,
-        }, 0, RetNoDiamond);
+        });
         WelfareContent.Answer(session, request, 10057, ret, b =>
         {
             CSFestivalSignActSignRes res = b.FestivalSignActSignRes!;
