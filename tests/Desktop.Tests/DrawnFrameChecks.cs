@@ -294,6 +294,25 @@ internal static class DrawnFrameChecks
     private static bool Near(Color c, SkiaSharp.SKColor s) =>
         Math.Abs(c.R - s.Red) <= 8 && Math.Abs(c.G - s.Green) <= 8 && Math.Abs(c.B - s.Blue) <= 8 && Math.Abs(c.A - s.Alpha) <= 8;
 
+    /// <summary>
+    /// What <see cref="AssertNoMissingTextOrBlankIcon"/> and <see cref="WorldOverInterface"/> find on the frame, named
+    /// by <paramref name="where"/>: for a journey that gathers its screens' faults and reports them all at its end.
+    /// </summary>
+    public static List<string> Faults(HeadlessBackend frame, string where)
+    {
+        var faults = new List<string>();
+        try
+        {
+            AssertNoMissingTextOrBlankIcon(frame, where);
+        }
+        catch (Xunit.Sdk.XunitException e)
+        {
+            faults.Add(e.Message);
+        }
+        faults.AddRange(WorldOverInterface(frame).Select(f => where + ": " + f));
+        return faults;
+    }
+
     /// <summary><see cref="TestSupport.ScreenTextIconChecks.AssertNoMissingTextOrBlankIcon"/> with flat sprites drawn as icons counted blank.</summary>
     public static void AssertNoMissingTextOrBlankIcon(HeadlessBackend frame, string where) =>
         TestSupport.ScreenTextIconChecks.AssertNoMissingTextOrBlankIcon(frame, where, (t, uv) => FlatSprite(frame, t, uv));

@@ -29,16 +29,7 @@ internal sealed class HeldScreenChecks((string Name, Func<bool> Holds)[] screens
             if (frames != 8 || _checked.Contains(name))
                 continue;
             _checked.Add(name);
-            var backend = (HeadlessBackend)host.Renderer!;
-            try
-            {
-                DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(backend, name);
-            }
-            catch (Xunit.Sdk.XunitException e)
-            {
-                _faults.Add(e.Message);
-            }
-            _faults.AddRange(DrawnFrameChecks.WorldOverInterface(backend).Select(f => name + ": " + f));
+            _faults.AddRange(DrawnFrameChecks.Faults((HeadlessBackend)host.Renderer!, name));
         }
     }
 
