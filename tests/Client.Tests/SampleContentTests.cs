@@ -8,6 +8,7 @@ using Client.Startup.Core;
 using Client.Startup.ResBin;
 using Client.Startup.Util;
 using Client.Tests.Support;
+using TestSupport;
 using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Tests;

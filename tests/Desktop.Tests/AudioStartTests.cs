@@ -1,3 +1,5 @@
+using TestSupport;
+
 namespace Desktop.Tests;
 
 /// <summary>The program's sound at start under the virtual display, which has no sound card.</summary>

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using TestSupport;
 
 namespace Desktop.Tests;
 

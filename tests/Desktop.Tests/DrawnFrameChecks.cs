@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Rendering;
+using TestSupport;
 
 namespace Desktop.Tests;
 
@@ -292,6 +293,25 @@ internal static class DrawnFrameChecks
     // Packing into an atlas keeps the pixels; a filtered sample between two checks may differ by a few steps.
     private static bool Near(Color c, SkiaSharp.SKColor s) =>
         Math.Abs(c.R - s.Red) <= 8 && Math.Abs(c.G - s.Green) <= 8 && Math.Abs(c.B - s.Blue) <= 8 && Math.Abs(c.A - s.Alpha) <= 8;
+
+    /// <summary>
+    /// What <see cref="AssertNoMissingTextOrBlankIcon"/> and <see cref="WorldOverInterface"/> find on the frame, named
+    /// by <paramref name="where"/>: for a journey that gathers its screens' faults and reports them all at its end.
+    /// </summary>
+    public static List<string> Faults(HeadlessBackend frame, string where)
+    {
+        var faults = new List<string>();
+        try
+        {
+            AssertNoMissingTextOrBlankIcon(frame, where);
+        }
+        catch (Xunit.Sdk.XunitException e)
+        {
+            faults.Add(e.Message);
+        }
+        faults.AddRange(WorldOverInterface(frame).Select(f => where + ": " + f));
+        return faults;
+    }
 
     /// <summary><see cref="TestSupport.ScreenTextIconChecks.AssertNoMissingTextOrBlankIcon"/> with flat sprites drawn as icons counted blank.</summary>
     public static void AssertNoMissingTextOrBlankIcon(HeadlessBackend frame, string where) =>

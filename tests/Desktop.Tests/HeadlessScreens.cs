@@ -4,6 +4,7 @@ using Client.BattleSession.Level;
 using Client.UI.Framework;
 using Engine;
 using Engine.Rendering;
+using TestSupport;
 
 namespace Desktop.Tests;
 

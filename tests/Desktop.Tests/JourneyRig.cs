@@ -7,6 +7,7 @@ using DevServer.Login;
 using DevServer.World;
 using Engine;
 using Engine.Rendering;
+using TestSupport;
 
 namespace Desktop.Tests;
 
@@ -97,6 +98,19 @@ internal sealed class JourneyRig : IDisposable
         ["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Data, "client"), "--login-url", Http.BaseUrl, "--enc-key", Key,
             .. GmFlag];
 
+    /// <summary>
+    /// A start of the program in this process on these servers: the client's statics start again, then
+    /// <paramref name="device"/> sets what the device brings (its system language, say), and the preferences are
+    /// <paramref name="prefs"/> under the data folder, a new file each start when none is named (a fresh install).
+    /// </summary>
+    public EngineHost Restart(IInputSource input, string? prefs = null, Action? device = null)
+    {
+        Client.ClientStatics.ResetAllForTests();
+        device?.Invoke();
+        PlayerPrefs.SetFilePath(Path.Combine(Data, prefs ?? "prefs-" + ++_boots + ".json"));
+        return HeadlessProgram.Boot(ProgramArgs(), input);
+    }
+
     // ./run.sh --gm gives the game its GM flag beside the servers' GM rights.
     private string[] GmFlag => _gm ? ["--gm"] : [];
 
@@ -156,10 +170,7 @@ internal sealed class JourneyRig : IDisposable
         string text = string.Join("\n", [.. Standing, HomeLoopTests.LoginScript(Account), .. steps, "end"]);
         InputScript script = InputScript.Parse(text, null, out string? error)!;
         Assert.Null(error);
-        Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(Data, "prefs-" + ++_boots + ".json"));
-        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Data, "client"),
-            "--login-url", Http.BaseUrl, "--enc-key", Key, .. GmFlag], script);
+        EngineHost host = Restart(script);
         ((HeadlessBackend)host.Renderer!).KeepImages = true;
         // The servers answer in real time: frames follow the clock, at most 1/30 s each.
         var watch = Stopwatch.StartNew();
@@ -200,10 +211,7 @@ internal sealed class JourneyRig : IDisposable
     {
         InputScript script = InputScript.Parse(string.Join("\n", [.. Standing, HomeLoopTests.LoginScript(Account), "end"]), null, out string? error)!;
         Assert.Null(error);
-        Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(Data, "prefs-" + ++_boots + ".json"));
-        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Data, "client"),
-            "--login-url", Http.BaseUrl, "--enc-key", Key, .. GmFlag], script);
+        EngineHost host = Restart(script);
         ((HeadlessBackend)host.Renderer!).KeepImages = true;
         RunUntil(host, () => script.IsEnded && Client.Session.DataCenterSys.HasInstance && Client.Session.DataCenterSys.Instance.CurPlayerData is not null, "the home screen");
         return host;
@@ -223,10 +231,7 @@ internal sealed class JourneyRig : IDisposable
     {
         InputScript script = Script([.. Standing, HomeLoopTests.LoginScript(Account), .. steps]);
         var input = new ScriptInput { Script = script };
-        Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(Data, "prefs-" + ++_boots + ".json"));
-        EngineHost host = HeadlessProgram.Boot(["--content", SampleContent.Folder, "--version-url", _update.VersionUrl, "--data", Path.Combine(Data, "client"),
-            "--login-url", Http.BaseUrl, "--enc-key", Key, .. GmFlag], input);
+        EngineHost host = Restart(input);
         ((HeadlessBackend)host.Renderer!).KeepImages = true;
         _inputs[host] = input;
         RunUntil(host, () => script.IsEnded, "the end of the script", () => script.Current, battlesAtSpeed);

@@ -13,6 +13,7 @@ using Client.UI.Framework;
 using DevServer.Levels;
 using Engine;
 using Engine.Rendering;
+using TestSupport;
 
 namespace Desktop.Tests;
 

@@ -44,10 +44,7 @@ public sealed class LoginAgreementJourneyTests : IDisposable
     /// <summary>A start of the program on the device's preferences, played to the end of the steps.</summary>
     private EngineHost Boot(params string[] steps)
     {
-        Client.ClientStatics.ResetAllForTests();
-        PlayerPrefs.SetFilePath(Path.Combine(_rig.Data, "prefs.json"));
-        EngineHost host = HeadlessProgram.Boot(_rig.ProgramArgs(), _input);
-        return Then(host, steps);
+        return Then(_rig.Restart(_input, "prefs.json"), steps);
     }
 
     private EngineHost Then(EngineHost host, params string[] steps)

@@ -1,6 +1,7 @@
 using ContentBuilder.Update;
 using DevServer;
 using SkiaSharp;
+using TestSupport;
 
 namespace Desktop.Tests;
 

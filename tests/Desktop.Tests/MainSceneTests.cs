@@ -3,6 +3,7 @@ using Client.Startup.Core;
 using Engine;
 using Engine.Rendering;
 using Client.Startup.Entry;
+using TestSupport;
 
 namespace Desktop.Tests;
 

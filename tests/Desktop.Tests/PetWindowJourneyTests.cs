@@ -89,16 +89,7 @@ public sealed class PetWindowJourneyTests : IDisposable
     private void CheckScreen(EngineHost host, string name)
     {
         host.RunFrames(8, 1.0 / 30);
-        var backend = (HeadlessBackend)host.Renderer!;
-        try
-        {
-            DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(backend, name);
-        }
-        catch (Xunit.Sdk.XunitException e)
-        {
-            _faults.Add(e.Message);
-        }
-        _faults.AddRange(DrawnFrameChecks.WorldOverInterface(backend).Select(f => name + ": " + f));
+        _faults.AddRange(DrawnFrameChecks.Faults((HeadlessBackend)host.Renderer!, name));
     }
 
     private static string Slots() => string.Join("/", ChongWuDataMgr.Instance.GetBattlePetList.Select(c => c.GetID()));

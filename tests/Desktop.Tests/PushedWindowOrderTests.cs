@@ -8,6 +8,7 @@ using DevServer;
 using DevServer.Levels;
 using DevServer.Login;
 using Engine;
+using TestSupport;
 
 namespace Desktop.Tests;
 

@@ -3,6 +3,7 @@ using Client.BattleSession.Core;
 using Client.BattleSession.Level;
 using Engine;
 using SkiaSharp;
+using TestSupport;
 
 namespace Desktop.Tests;
 

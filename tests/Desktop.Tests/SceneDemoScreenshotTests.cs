@@ -1,4 +1,5 @@
 using SkiaSharp;
+using TestSupport;
 
 namespace Desktop.Tests;
 

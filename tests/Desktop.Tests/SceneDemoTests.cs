@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Audio;
 using Engine.Rendering;
+using TestSupport;
 
 namespace Desktop.Tests;
 

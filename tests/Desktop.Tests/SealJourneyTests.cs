@@ -111,53 +111,12 @@ public sealed class SealJourneyTests : IDisposable
         ("seal talent window", () => UISys.Mgr?.GetWindow<WenZhangSkillActiveUI>() is { IsInLoading: false, Visible: true }),
     ];
 
-    private readonly Dictionary<string, int> _held = new(StringComparer.Ordinal);
-    private readonly List<string> _checked = [];
-    private readonly List<string> _faults = [];
+    private HeldScreenChecks? _checks;
 
-    private void CheckScreens(EngineHost host)
-    {
-        foreach ((string name, Func<bool> holds) in _screens)
-        {
-            if (!holds())
-            {
-                _held[name] = 0;
-                continue;
-            }
-            int frames = _held[name] = _held.GetValueOrDefault(name) + 1;
-            if (frames != 8 || _checked.Contains(name))
-                continue;
-            _checked.Add(name);
-            var backend = (HeadlessBackend)host.Renderer!;
-            try
-            {
-                DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(backend, name);
-            }
-            catch (Xunit.Sdk.XunitException e)
-            {
-                _faults.Add(e.Message);
-            }
-            _faults.AddRange(DrawnFrameChecks.WorldOverInterface(backend).Select(f => name + ": " + f));
-        }
-    }
+    private HeldScreenChecks Checks => _checks ??= new HeldScreenChecks(_screens);
 
-    private void RunUntil(EngineHost host, Func<bool> done, Func<string> what)
-    {
-        var watch = Stopwatch.StartNew();
-        double last = 0;
-        while (!done())
-        {
-            if (watch.Elapsed >= HangLimit.Wait)
-                Assert.Fail("did not get to the end: " + what() + "; server: " + string.Join(" / ", _serverLog.TakeLast(8))
-                    + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
-                    + "\n" + string.Join("\n", _log.Lines.TakeLast(20)));
-            CheckScreens(host);
-            double now = watch.Elapsed.TotalSeconds;
-            host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
-            last = now;
-            Thread.Yield();
-        }
-    }
+    private void RunUntil(EngineHost host, Func<bool> done, Func<string> what) =>
+        Checks.RunUntil(host, done, what, () => "server: " + string.Join(" / ", _serverLog.TakeLast(8)) + "\n" + string.Join("\n", _log.Lines.TakeLast(20)));
 
     private static int ClientLevel(int seal) => WenZhangDataMgr.Instance.GetWenZhangEntityById(seal)?.curLevel ?? -1;
 
@@ -169,8 +128,7 @@ public sealed class SealJourneyTests : IDisposable
         EngineHost host = Boot(script);
         RunUntil(host, () => script.IsEnded, () => script.Current + "; seal window " + (Seals() is not null) + " on " + Seals()?.CurPageType);
 
-        Assert.True(_faults.Count == 0, string.Join("\n", _faults));
-        Assert.Equal(_screens.Select(s => s.Name).Order(), _checked.Order());
+        Checks.AssertEveryScreenChecked();
         ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
         // The first login gave four seals at level 1; one tap on level-up raised the first to 2 for one 2001.
         List<SealRow> stored = GrowthStore.Of(_rig.Login.Database.Db).RoleSeals(role);

@@ -9,6 +9,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI.Controls;
 using SkiaSharp;
+using TestSupport;
 
 namespace Desktop.Tests;
 

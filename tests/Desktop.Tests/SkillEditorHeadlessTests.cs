@@ -7,6 +7,7 @@ using Client.UI.Framework;
 using Engine;
 using Engine.Rendering;
 using Engine.UI.Layout;
+using TestSupport;
 
 namespace Desktop.Tests;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SkiaSharp;
+using TestSupport;
 
 namespace Desktop.Tests;
 

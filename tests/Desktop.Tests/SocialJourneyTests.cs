@@ -5,6 +5,7 @@ using Client.Protocol.Records;
 using Client.UI.Framework;
 using Engine.Rendering;
 using DevServer.Friends;
+using TestSupport;
 
 namespace Desktop.Tests;
 

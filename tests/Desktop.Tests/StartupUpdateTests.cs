@@ -5,6 +5,7 @@ using ContentBuilder.Update;
 using DevServer;
 using Engine;
 using Engine.Rendering;
+using TestSupport;
 
 namespace Desktop.Tests;
 

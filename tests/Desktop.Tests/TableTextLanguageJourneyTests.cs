@@ -26,11 +26,8 @@ public sealed class TableTextLanguageJourneyTests : IDisposable
         InputScript script = InputScript.Parse(string.Join("\n", [.. JourneyRig.WorldPopups, HomeLoopTests.LoginScript("division-player"),
             HomeLoopTests.BattleChoices, ChallengeListSteps.To(ChallengeListSteps.PvpRow), "wait PvpMainUI m_btnMatch", "frames 5", "end"]), null, out string? error)!;
         Assert.Null(error);
-        Client.ClientStatics.ResetAllForTests();
         // A fresh device: the language is the system's, which the statics' reset has set back.
-        Client.UI.Common.LanguagePackageMgr.SystemLanguageName = () => system;
-        PlayerPrefs.SetFilePath(Path.Combine(_rig.Data, "prefs-" + system + ".json"));
-        EngineHost host = HeadlessProgram.Boot(_rig.ProgramArgs(), script);
+        EngineHost host = _rig.Restart(script, "prefs-" + system + ".json", () => Client.UI.Common.LanguagePackageMgr.SystemLanguageName = () => system);
         JourneyRig.RunUntil(host, () => script.IsEnded, "the lobby", () => script.Current);
         Assert.Equal(division, UISys.Mgr!.GetWindow<PvpMainUI>()!.BoundText("m_textDivision"));
     }

@@ -123,53 +123,12 @@ public sealed class TalentRuneJourneyTests : IDisposable
         ("rune attribute list", Shown<RuneAttributeListUI>),
     ];
 
-    private readonly Dictionary<string, int> _held = new(StringComparer.Ordinal);
-    private readonly List<string> _checked = [];
-    private readonly List<string> _faults = [];
+    private HeldScreenChecks? _checks;
 
-    private void CheckScreens(EngineHost host)
-    {
-        foreach ((string name, Func<bool> holds) in _screens)
-        {
-            if (!holds())
-            {
-                _held[name] = 0;
-                continue;
-            }
-            int frames = _held[name] = _held.GetValueOrDefault(name) + 1;
-            if (frames != 8 || _checked.Contains(name))
-                continue;
-            _checked.Add(name);
-            var backend = (HeadlessBackend)host.Renderer!;
-            try
-            {
-                DrawnFrameChecks.AssertNoMissingTextOrBlankIcon(backend, name);
-            }
-            catch (Xunit.Sdk.XunitException e)
-            {
-                _faults.Add(e.Message);
-            }
-            _faults.AddRange(DrawnFrameChecks.WorldOverInterface(backend).Select(f => name + ": " + f));
-        }
-    }
+    private HeldScreenChecks Checks => _checks ??= new HeldScreenChecks(_screens);
 
-    private void RunUntil(EngineHost host, Func<bool> done, Func<string> what)
-    {
-        var watch = Stopwatch.StartNew();
-        double last = 0;
-        while (!done())
-        {
-            if (watch.Elapsed >= HangLimit.Wait)
-                Assert.Fail("did not get to the end: " + what() + "; server: " + string.Join(" / ", _serverLog.TakeLast(8))
-                    + "; windows " + string.Join(",", UISys.Mgr?.GetAllWindowList().Select(w => w.GetType().Name) ?? [])
-                    + "\n" + string.Join("\n", _log.Lines.TakeLast(20)));
-            CheckScreens(host);
-            double now = watch.Elapsed.TotalSeconds;
-            host.RunFrames(1, Math.Min(now - last, 1.0 / 30));
-            last = now;
-            Thread.Yield();
-        }
-    }
+    private void RunUntil(EngineHost host, Func<bool> done, Func<string> what) =>
+        Checks.RunUntil(host, done, what, () => "server: " + string.Join(" / ", _serverLog.TakeLast(8)) + "\n" + string.Join("\n", _log.Lines.TakeLast(20)));
 
     [Fact]
     public void Talents_and_runes_are_spent_set_cleared_and_composed_by_taps_from_home_and_outlive_a_restart()
@@ -179,8 +138,7 @@ public sealed class TalentRuneJourneyTests : IDisposable
         EngineHost host = Boot(script);
         RunUntil(host, () => script.IsEnded, () => script.Current + "; talent page in view " + InView(GameMainButton.BtnWuXue) + ", details " + TalentPageOf()?.InfoShown + " of " + TalentPageOf()?.SelectedTalent + ", gliding " + TalentPageOf()?.Scrolling);
 
-        Assert.True(_faults.Count == 0, string.Join("\n", _faults));
-        Assert.Equal(_screens.Select(s => s.Name).Order(), _checked.Order());
+        Checks.AssertEveryScreenChecked();
         ulong role = DataCenterSys.Instance.CurPlayerData!.roleid;
         // The first talent was unlocked with one of the five starting points.
         Assert.Equal((1, 4u), Talents(role));

@@ -6,6 +6,7 @@ using Client.BattleSession.Level;
 using Client.Presentation.Actors;
 using Client.Presentation.Arrows;
 using Engine;
+using TestSupport;
 
 namespace Desktop.Tests;
 

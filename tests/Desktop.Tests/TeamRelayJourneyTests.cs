@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
 using DevServer;
 using DevServer.World;
+using TestSupport;
 
 namespace Desktop.Tests;
 

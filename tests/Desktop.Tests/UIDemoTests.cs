@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
+using TestSupport;
 
 namespace Desktop.Tests;
 

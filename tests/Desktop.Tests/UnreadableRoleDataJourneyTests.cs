@@ -15,6 +15,7 @@ using DevServer.Items;
 using DevServer.Levels;
 using DevServer.Login;
 using Engine;
+using TestSupport;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Desktop.Tests;

@@ -1,3 +1,5 @@
+using TestSupport;
+
 namespace Desktop.Tests;
 
 /// <summary>A fact that needs the virtual display (Xvfb, run through scripts/with-display.sh) and the Chinese font package.</summary>

@@ -146,24 +146,14 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
                 seen.Remove(path);
                 continue;
             }
-            ChargeCoolDownGone();
-            TypeBeside(button);
-            TipsGone();
-            HashSet<UIWindow> before = [.. UISys.Mgr!.GetAllWindowList()];
-            string state = State(), quiet = State(withWaiting: false);
-            TapAt(button);
+            (bool changed, bool tip, HashSet<UIWindow> before) = TapAndJudge(button);
+            bool unchanged = !changed;
             taps++;
             tapped.Add(path);
             if (depth == 0)
                 m_rootTapped.Add(path);
-            bool unchanged = !Answered(quiet);
-            if (TipShown())
+            if (tip)
                 tipped.Add(path);
-            Settle(null);
-            if (unchanged && State() == state)
-                SettleAfterReply();
-            // A tab or level already selected changes nothing when tapped again, whatever the walk tapped between.
-            unchanged = unchanged && State() == state && !ShowsSelected(button);
             Trace.Add($"{new string(' ', depth * 2)}{type} {path} -> {string.Join(",", Shown().Where(w => !before.Contains(w)).Select(w => w.GetType().Name))}{(unchanged ? " (no change)" : "")}");
             // A tap that closed the window ends its walk.
             if (window.IsDestroyed || !UISys.Mgr!.GetAllWindowList().Contains(window))
@@ -263,18 +253,7 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
         {
             Transform button = Find(window, path) ?? throw new InvalidOperationException(window.GetType().Name + " shows no " + path);
             Assert.True(Reaches(button), path + " cannot be tapped");
-            ChargeCoolDownGone();
-            TypeBeside(button);
-            TipsGone();
-            HashSet<UIWindow> before = [.. UISys.Mgr!.GetAllWindowList()];
-            string state = State(), quiet = State(withWaiting: false);
-            TapAt(button);
-            bool changed = Answered(quiet);
-            tipped = TipShown();
-            Settle(null);
-            if (!changed && State() == state)
-                SettleAfterReply();
-            changed = changed || State() != state || ShowsSelected(button);
+            (bool changed, tipped, HashSet<UIWindow> before) = TapAndJudge(button);
             JourneyRig.RunUntil(host, () =>
             {
                 foreach (UIWindow w in UISys.Mgr!.GetAllWindowList().Where(w => !before.Contains(w) && w.Visible && !s_transient.Contains(w.GetType().Name)).Reverse().ToList())
@@ -286,6 +265,27 @@ internal sealed class WindowWalk(EngineHost host, WarningLog log)
                 return false;
         }
         return true;
+    }
+
+    // One tap as the walk makes it and its judgement: whether the tap answered or changed what is shown, and whether a
+    // tip showed, read as the answer came since a tip is gone again after its second; the windows before the tap, to
+    // tell what it opened.
+    private (bool Changed, bool Tipped, HashSet<UIWindow> Before) TapAndJudge(Transform button)
+    {
+        ChargeCoolDownGone();
+        TypeBeside(button);
+        TipsGone();
+        HashSet<UIWindow> before = [.. UISys.Mgr!.GetAllWindowList()];
+        string state = State(), quiet = State(withWaiting: false);
+        TapAt(button);
+        bool changed = Answered(quiet);
+        bool tipped = TipShown();
+        Settle(null);
+        if (!changed && State() == state)
+            SettleAfterReply();
+        // A tab or level already selected changes nothing when tapped again, whatever the walk tapped between.
+        changed = changed || State() != state || ShowsSelected(button);
+        return (changed, tipped, before);
     }
 
     // A window that opened late over the one walked (a reward that arrived after its tap's wait) is checked once

@@ -2,6 +2,7 @@ using Client.Framework.Unlock;
 using Client.UI.Framework;
 using Engine;
 using Xunit.Abstractions;
+using TestSupport;
 
 namespace Desktop.Tests;
 

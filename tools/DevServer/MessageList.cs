@@ -12,8 +12,11 @@ public static class MessageList
         return n;
     }
 
-    /// <summary>Fills the message's own entries of <paramref name="list"/> from the first rows it holds; the count filled.</summary>
-    public static int Fill<TRow, TEntry>(TEntry[] list, IReadOnlyList<TRow> rows, Action<TRow, TEntry> fill)
+    /// <summary>
+    /// Fills the message's own entries of <paramref name="list"/> from the first rows it holds; the count filled. The
+    /// entries are records, so the filling reaches the message rather than a copy.
+    /// </summary>
+    public static int Fill<TRow, TEntry>(TEntry[] list, IReadOnlyList<TRow> rows, Action<TRow, TEntry> fill) where TEntry : class
     {
         int n = Math.Min(rows.Count, list.Length);
         for (int i = 0; i < n; i++)

@@ -136,12 +136,15 @@ public sealed class GridCellTests : SpaceTest
         var crowd = new List<ActorEntity> { other };
         for (int i = 0; i < 3; i++)
             crowd.Add(Place(i * 0.05, 0, capsuleRadius: 0.3, capsuleHeight: 0.6));
+        // What leaving every cell and entering the new ones gives: each cell's bodies in the order they came.
         var model = new Dictionary<(int, int), List<ActorEntity>>();
-        foreach (ActorEntity actor in crowd)
+        void Enter(ActorEntity actor)
         {
             foreach ((int, int) cell in Cells(actor))
-                (model.TryGetValue(cell, out List<ActorEntity>? members) ? members : model[cell] = new List<ActorEntity>()).Add(actor);
+                (model.TryGetValue(cell, out List<ActorEntity>? members) ? members : model[cell] = []).Add(actor);
         }
+        int LayerOf(ActorEntity actor) => actor == other ? ActorAtkLayer : ActorDefLayer;
+        crowd.ForEach(Enter);
 
         foreach (ActorEntity moved in new[] { other, crowd[1], crowd[3] })
         {
@@ -152,8 +155,7 @@ public sealed class GridCellTests : SpaceTest
                 continue;
             foreach ((int, int) cell in before)
                 model[cell].Remove(moved);
-            foreach ((int, int) cell in Cells(moved))
-                (model.TryGetValue(cell, out List<ActorEntity>? members) ? members : model[cell] = new List<ActorEntity>()).Add(moved);
+            Enter(moved);
             foreach (((int x, int y), List<ActorEntity> members) in model)
             {
                 ulong key = LevelMapGrid2dMgr.Make64Key(x, y);
@@ -166,11 +168,11 @@ public sealed class GridCellTests : SpaceTest
                 // Each side's bodies in their layer's list in the same order, the layers in the order their first
                 // body came.
                 List<LMGSameLayerObjList> layers = Grid.m_data.m_gridKey2ObjKey[key];
-                List<int> layerOrder = members.Select(a => a == other ? ActorAtkLayer : ActorDefLayer).Distinct().ToList();
+                List<int> layerOrder = members.Select(LayerOf).Distinct().ToList();
                 Assert.Equal(layerOrder, layers.Select(l => l.Layer));
                 foreach (LMGSameLayerObjList layer in layers)
                 {
-                    IEnumerable<ulong> uids = members.Where(a => (a == other ? ActorAtkLayer : ActorDefLayer) == layer.Layer)
+                    IEnumerable<ulong> uids = members.Where(a => LayerOf(a) == layer.Layer)
                         .Select(a => a.transform.m_colliderObjUid);
                     Assert.Equal(uids, layer.ObjList.Select(b => b.Uid));
                 }

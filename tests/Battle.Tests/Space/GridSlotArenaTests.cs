@@ -27,19 +27,46 @@ public sealed class GridSlotArenaTests
 
     private static Item?[] SlotsOf(GridCellList<Item> list) => Enumerable.Range(0, list.End).Select(slot => list[slot]).ToArray();
 
-    [Fact]
-    public void A_list_growing_past_its_run_keeps_its_members_in_order_and_slots()
+    // The arena's reserve (0: each list makes an arena of its own) and the members of each list, added in turn.
+    [Theory]
+    [InlineData(100, new[] { 37 })]
+    [InlineData(2, new[] { 50, 30 })]
+    [InlineData(0, new[] { 100 })]
+    public void A_list_growing_past_its_run_doubles_it_keeping_its_members_in_order_and_slots(int reserve, int[] counts)
     {
-        var arena = new GridSlotArena<Item>();
-        arena.Reserve(100);
-        var list = new GridCellList<Item>();
-        Item[] items = Items(37);
-        for (int i = 0; i < items.Length; i++)
-            Assert.Equal(i, list.Add(items[i], arena));
-        Assert.Equal(items, list.ToArray());
-        Assert.Equal(items, SlotsOf(list));
-        // Runs of 4, 8, 16, 32 and 64 slots, each twice the members it had when full.
-        Assert.Equal(64, list.Capacity);
+        GridSlotArena<Item>? arena = reserve == 0 ? null : new GridSlotArena<Item>();
+        arena?.Reserve(reserve);
+        var lists = new List<(GridCellList<Item> List, Item[] Items)>();
+        foreach (int count in counts)
+        {
+            var list = new GridCellList<Item>();
+            Item[] items = Items(count);
+            for (int i = 0; i < items.Length; i++)
+                Assert.Equal(i, arena is null ? list.Add(items[i]) : list.Add(items[i], arena));
+            lists.Add((list, items));
+        }
+        foreach ((GridCellList<Item> list, Item[] items) in lists)
+        {
+            Assert.Equal(items, list.ToArray());
+            Assert.Equal(items, SlotsOf(list));
+            // Runs of 4, 8, 16, ... slots, each twice the members it had when full (37 members: a run of 64); a
+            // packing arena ends each run where its list does.
+            if (arena is null || arena.Packings == 0)
+                Assert.Equal(RunFor(items.Length), list.Capacity);
+            else
+                Assert.InRange(list.Capacity, items.Length, RunFor(items.Length));
+        }
+        // An arena reserved for fewer grows to hold them all.
+        if (arena is not null)
+            Assert.True(arena.Length >= counts.Sum());
+    }
+
+    private static int RunFor(int members)
+    {
+        int run = 4;
+        while (run < members)
+            run *= 2;
+        return run;
     }
 
     [Fact]
@@ -218,32 +245,5 @@ public sealed class GridSlotArenaTests
         list.Add(new Item(), new GridSlotArena<Item>());
         Assert.Throws<InvalidOperationException>(() => list.Add(new Item(), new GridSlotArena<Item>()));
         Assert.Equal(1, list.Count);
-    }
-
-    [Fact]
-    public void An_arena_reserved_for_fewer_entries_than_its_lists_hold_grows_keeping_them()
-    {
-        var arena = new GridSlotArena<Item>();
-        arena.Reserve(2);
-        var first = new GridCellList<Item>();
-        var second = new GridCellList<Item>();
-        Item[] a = Items(50), b = Items(30);
-        foreach (Item item in a)
-            first.Add(item, arena);
-        foreach (Item item in b)
-            second.Add(item, arena);
-        Assert.Equal(a, first.ToArray());
-        Assert.Equal(b, second.ToArray());
-        Assert.True(arena.Length >= 80);
-    }
-
-    [Fact]
-    public void A_list_on_its_own_keeps_an_arena_of_its_own()
-    {
-        var list = new GridCellList<Item>();
-        Item[] items = Items(100);
-        foreach (Item item in items)
-            list.Add(item);
-        Assert.Equal(items, list.ToArray());
     }
 }

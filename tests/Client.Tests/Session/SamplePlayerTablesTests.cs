@@ -6,6 +6,7 @@ using Client.Session.Player;
 using Client.Session.Talent;
 using Client.Startup.Core;
 using Client.Tests.Support;
+using TestSupport;
 using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Tests.Session;

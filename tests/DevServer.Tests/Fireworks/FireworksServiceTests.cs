@@ -4,6 +4,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Fireworks;
 using DevServer.Tests.Login;
+using static DevServer.Tests.Login.LoginServerRig;
 using DevServer.Welfare;
 using DevServer.Items;
 
@@ -39,29 +40,7 @@ public sealed class FireworksServiceTests : IDisposable
         return content!;
     }
 
-    private LoopbackGameClient LogIn(string name, out ulong role, Dictionary<int, CSPkg> pushes)
-    {
-        LoopbackGameClient c = _rig.LogInAccount(name, out role);
-        LoginServerRig.SendRoleLogin(c, role);
-        for (int i = 0; i < 80 && !pushes.ContainsKey(10103); i++)
-        {
-            CSPkg pkg = c.Read().Pkg;
-            pushes[pkg.Head.Cmd] = pkg;
-        }
-        Assert.True(pushes.ContainsKey(10103));
-        return c;
-    }
-
-    private static CSPkg Until(LoopbackGameClient c, int cmd)
-    {
-        for (int i = 0; i < 60; i++)
-        {
-            CSPkg pkg = c.Read().Pkg;
-            if (pkg.Head.Cmd == cmd)
-                return pkg;
-        }
-        throw new Xunit.Sdk.XunitException("no command " + cmd);
-    }
+    private LoopbackGameClient LogIn(string name, out ulong role, Dictionary<int, CSPkg> pushes) => _rig.LogInRole(name, out role, pushes, 10103);
 
     /// <summary>Sends one request; its code, awards and, after a success, the count push.</summary>
     private (int Ret, CSBootyAwardList Awards, CSNotifyPlayerGetYanHuaItemCnt? Counts) Ask(LoopbackGameClient c, int cmd, Action<CSPkgBody> fill)

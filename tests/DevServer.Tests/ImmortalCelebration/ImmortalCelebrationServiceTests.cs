@@ -4,6 +4,7 @@ using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 using DevServer.ImmortalCelebration;
 using DevServer.Tests.Login;
+using static DevServer.Tests.Login.LoginServerRig;
 using DevServer.Welfare;
 
 namespace DevServer.Tests.ImmortalCelebration;
@@ -40,29 +41,7 @@ public sealed class ImmortalCelebrationServiceTests : IDisposable
         return content!;
     }
 
-    private LoopbackGameClient LogIn(string name, out ulong roleId, Dictionary<int, CSPkg> pushes)
-    {
-        LoopbackGameClient c = _rig.LogInAccount(name, out roleId);
-        LoginServerRig.SendRoleLogin(c, roleId);
-        for (int i = 0; i < 80 && !pushes.ContainsKey(10260); i++)
-        {
-            CSPkg pkg = c.Read().Pkg;
-            pushes[pkg.Head.Cmd] = pkg;
-        }
-        Assert.True(pushes.ContainsKey(10260));
-        return c;
-    }
-
-    private static CSPkg Until(LoopbackGameClient c, int cmd)
-    {
-        for (int i = 0; i < 60; i++)
-        {
-            CSPkg pkg = c.Read().Pkg;
-            if (pkg.Head.Cmd == cmd)
-                return pkg;
-        }
-        throw new Xunit.Sdk.XunitException("no command " + cmd);
-    }
+    private LoopbackGameClient LogIn(string name, out ulong roleId, Dictionary<int, CSPkg> pushes) => _rig.LogInRole(name, out roleId, pushes, 10260);
 
     /// <summary>Sends one request and reads its reply, and after a success the state push <paramref name="push"/>.</summary>
     private (int Ret, CSPkg Reply, CSPkg? State) Ask(LoopbackGameClient c, int cmd, int push, Action<CSPkgBody> fill)

@@ -33,6 +33,23 @@ internal static class GameReplies
         return list;
     }
 
+    /// <summary>
+    /// Logs a new account's role in through the rig and reads its whole login: the packets up to the role's data (2006)
+    /// and what the server pushed after it.
+    /// </summary>
+    public static (LoopbackGameClient Client, ulong RoleId, List<CSPkg> Login) LogIn(LoginServerRig rig, string name, ref uint echo)
+    {
+        LoopbackGameClient c = rig.LogInAccount(name, out ulong roleId);
+        LoginServerRig.SendRoleLogin(c, roleId);
+        List<CSPkg> login = Until(c, 2006);
+        login.AddRange(After(c, ref echo));
+        return (c, roleId, login);
+    }
+
+    /// <summary>The last base section the packets carried (the balance the client would show), or null.</summary>
+    public static Client.Protocol.Records.Login.CSRoleBaseData? BaseData(IEnumerable<CSPkg> pkgs) =>
+        pkgs.LastOrDefault(p => p.Head.Cmd == DevServer.Login.GameLoginService.CmdNotifyRoleDataDirty && p.Body.NotifyRoleDataDirty!.RoleData.HaveBaseData == 1)?.Body.NotifyRoleDataDirty!.RoleData.BaseData;
+
     public static (CSPkg Res, List<CSPkg> After) Ask(LoopbackGameClient c, ref uint echo, int cmd, int resCmd, Action<CSPkgBody>? fill = null)
     {
         CSPkg req = LoopbackGameClient.Request(cmd, ++echo);

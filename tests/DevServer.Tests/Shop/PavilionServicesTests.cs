@@ -49,17 +49,7 @@ public sealed class PavilionServicesTests : IDisposable
         _ = new AdvertTaskService(_rig.Game, _rig.Login.Game, _rig.Login.Database, tasks, advertService);
     }
 
-    private (LoopbackGameClient Client, ulong RoleId, List<CSPkg> Login) LogIn(string name)
-    {
-        LoopbackGameClient c = _rig.LogInAccount(name, out ulong roleId);
-        LoginServerRig.SendRoleLogin(c, roleId);
-        List<CSPkg> login = Until(c, 2006);
-        login.AddRange(After(c, ref _echo));
-        return (c, roleId, login);
-    }
-
-    private static CSRoleBaseData? Base(IEnumerable<CSPkg> pkgs) =>
-        pkgs.LastOrDefault(p => p.Head.Cmd == GameLoginService.CmdNotifyRoleDataDirty && p.Body.NotifyRoleDataDirty!.RoleData.HaveBaseData == 1)?.Body.NotifyRoleDataDirty!.RoleData.BaseData;
+    private (LoopbackGameClient Client, ulong RoleId, List<CSPkg> Login) LogIn(string name) => GameReplies.LogIn(_rig, name, ref _echo);
 
     private uint Diamond(ulong role) => _rig.Login.Database.RoleDiamond(role, 0);
 
@@ -90,7 +80,7 @@ public sealed class PavilionServicesTests : IDisposable
                 (CSPkg res, List<CSPkg> after) = Ask(c, ref _echo, StaminaService.CmdBuyStmaReq, StaminaService.CmdBuyStmaRes);
                 Assert.Equal(0, res.Body.BuyStmaRes!.Result.Ret);
                 paid[i] = (int)(before - Diamond(role));
-                CSRoleBaseData data = Base(after)!;
+                CSRoleBaseData data = BaseData(after)!;
                 Assert.Equal((100u + 120u * (uint)(i + 1), i + 1), (data.Stma, data.DailyBuyStmaCount));
             }
             Assert.Equal([20, 40, 80], paid);
@@ -117,7 +107,7 @@ public sealed class PavilionServicesTests : IDisposable
         Assert.Equal(0, Ask(c, ref _echo, StaminaService.CmdBuyStmaReq, StaminaService.CmdBuyStmaRes).Res.Body.BuyStmaRes!.Result.Ret);
         (CSPkg poor, List<CSPkg> after) = Ask(c, ref _echo, StaminaService.CmdBuyStmaReq, StaminaService.CmdBuyStmaRes);
         Assert.Equal(RefusalCodes.RetNoDiamond, poor.Body.BuyStmaRes!.Result.Ret);
-        Assert.Null(Base(after));
+        Assert.Null(BaseData(after));
         Assert.Equal((10u, (long?)220, 1), (Diamond(role), PavilionStore.Of(_rig.Login.Database.Db).RoleStamina(role).Stamina, PavilionStore.Of(_rig.Login.Database.Db).RoleStamina(role).Bought));
 
         CostStore.Of(_rig.Login.Database.Db).AddCurrency(role, (int)CurrencyType.CURRENCY_DIAMOND, 10_000);

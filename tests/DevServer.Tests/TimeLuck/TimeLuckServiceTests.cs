@@ -2,6 +2,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 using DevServer.Tests.Login;
+using static DevServer.Tests.Login.LoginServerRig;
 using DevServer.TimeLuck;
 using DevServer.Welfare;
 
@@ -30,29 +31,7 @@ public sealed class TimeLuckServiceTests : IDisposable
         _ = new TimeLuckService(_rig.Game, content!, _rig.Login.Database, _rig.Login.Game, () => true);
     }
 
-    private LoopbackGameClient LogIn(string name, out ulong role, Dictionary<int, CSPkg> pushes)
-    {
-        LoopbackGameClient c = _rig.LogInAccount(name, out role);
-        LoginServerRig.SendRoleLogin(c, role);
-        for (int i = 0; i < 80 && !pushes.ContainsKey(10424); i++)
-        {
-            CSPkg pkg = c.Read().Pkg;
-            pushes[pkg.Head.Cmd] = pkg;
-        }
-        Assert.True(pushes.ContainsKey(10424));
-        return c;
-    }
-
-    private static CSPkg Until(LoopbackGameClient c, int cmd)
-    {
-        for (int i = 0; i < 60; i++)
-        {
-            CSPkg pkg = c.Read().Pkg;
-            if (pkg.Head.Cmd == cmd)
-                return pkg;
-        }
-        throw new Xunit.Sdk.XunitException("no command " + cmd);
-    }
+    private LoopbackGameClient LogIn(string name, out ulong role, Dictionary<int, CSPkg> pushes) => _rig.LogInRole(name, out role, pushes, 10424);
 
     private CSPkg Ask(LoopbackGameClient c, int cmd, int reply, Action<CSPkgBody> fill)
     {

@@ -34,17 +34,7 @@ public sealed class TourServiceTests : IDisposable
         _ = new TourService(_rig.Game, _rig.Login.Game, _rig.Login.Database, tables, _ => 10101);
     }
 
-    private (LoopbackGameClient Client, ulong RoleId, List<CSPkg> Login) LogIn(string name)
-    {
-        LoopbackGameClient c = _rig.LogInAccount(name, out ulong roleId);
-        LoginServerRig.SendRoleLogin(c, roleId);
-        List<CSPkg> login = Until(c, 2006);
-        login.AddRange(After(c, ref _echo));
-        return (c, roleId, login);
-    }
-
-    private static CSRoleBaseData? Base(IEnumerable<CSPkg> pkgs) =>
-        pkgs.LastOrDefault(p => p.Head.Cmd == GameLoginService.CmdNotifyRoleDataDirty && p.Body.NotifyRoleDataDirty!.RoleData.HaveBaseData == 1)?.Body.NotifyRoleDataDirty!.RoleData.BaseData;
+    private (LoopbackGameClient Client, ulong RoleId, List<CSPkg> Login) LogIn(string name) => GameReplies.LogIn(_rig, name, ref _echo);
 
     private static Client.BattleSession.Records.CSNotifyTourData Tour(IEnumerable<CSPkg> pkgs) =>
         pkgs.Last(p => p.Head.Cmd == TourService.CmdNotifyTourData).Body.NotifyTourData!;
@@ -75,7 +65,7 @@ public sealed class TourServiceTests : IDisposable
         Assert.Equal(0, res.Body.DrawHangTourBootyRes!.Result.Ret);
         Assert.Equal([(2, gold), (12, silver)], Awards(res.Body.DrawHangTourBootyRes.BootyList));
         Assert.Equal((gold, silver), ((int)Currency(role, 2), (int)Currency(role, 9)));
-        Assert.Equal((uint)gold, Base(after)!.Gold);
+        Assert.Equal((uint)gold, BaseData(after)!.Gold);
         // The tour starts again now, with nothing gathered: a second collect is refused and pays nothing.
         Assert.Equal((_now, 0), (Tour(after).StartTime, Tour(after).HangTourBooty.AwardItemCnt));
         (CSPkg again, _) = Ask(c, ref _echo, TourService.CmdDrawHangTourBootyReq, TourService.CmdDrawHangTourBootyRes);
@@ -107,7 +97,7 @@ public sealed class TourServiceTests : IDisposable
         (CSPkg res, List<CSPkg> after) = Ask(c, ref _echo, TourService.CmdDrawQuickTourBootyReq, TourService.CmdDrawQuickTourBootyRes);
         Assert.Equal(0, res.Body.DrawQuickTourBootyRes!.Result.Ret);
         Assert.Equal([(2, 20), (12, 2)], Awards(res.Body.DrawQuickTourBootyRes.BootyList));
-        Assert.Equal((95u, 20u), (Base(after)!.Stma, Base(after)!.Gold));
+        Assert.Equal((95u, 20u), (BaseData(after)!.Stma, BaseData(after)!.Gold));
         Assert.Equal(20, Currency(role, 2));
     }
 
@@ -120,7 +110,7 @@ public sealed class TourServiceTests : IDisposable
         (CSPkg res, List<CSPkg> after) = Ask(c, ref _echo, TourService.CmdDrawQuickTourBootyReq, TourService.CmdDrawQuickTourBootyRes);
         Assert.Equal(TourService.RetNoStamina, res.Body.DrawQuickTourBootyRes!.Result.Ret);
         Assert.Equal(0, res.Body.DrawQuickTourBootyRes.BootyList.AwardItemCnt);
-        Assert.Null(Base(after));
+        Assert.Null(BaseData(after));
         Assert.Equal(0, Currency(role, 2));
     }
 }

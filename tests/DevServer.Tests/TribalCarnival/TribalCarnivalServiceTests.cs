@@ -1,9 +1,9 @@
-using System.Text.Json;
 using Base.Codec;
 using Client.Features.TribalCarnival;
 using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using DevServer.Tests.Login;
+using static DevServer.Tests.Login.LoginServerRig;
 using DevServer.TribalCarnival;
 using DevServer.Welfare;
 
@@ -37,49 +37,13 @@ public sealed class TribalCarnivalServiceTests : IDisposable
         return content!;
     }
 
+    /// <summary>The account's role logged in, its pushes read up to 10398; a second login of the account finds the same role.</summary>
     private LoopbackGameClient LogIn(string name, ref ulong roleId, Dictionary<int, CSPkg> pushes)
     {
-        JsonElement a = _rig.Auth(name, "pw-" + name);
-        LoopbackGameClient c = _rig.Connect();
-        CSPkg login = LoopbackGameClient.Request(2001, 1);
-        login.Body.ActLoginReq!.Uin = (uint)a.GetProperty("uin").GetInt64();
-        login.Body.ActLoginReq.AuthTime = (int)a.GetProperty("authtime").GetInt64();
-        login.Body.ActLoginReq.LoginKey = a.GetProperty("loginkey").GetString()!;
-        login.Body.ActLoginReq.ChannelName = "dev";
-        login.Body.ActLoginReq.SvrID = 1;
-        c.Send(login);
-        Assert.Equal(0, c.Read().Pkg.Body.ActLoginRes!.Result.Ret);
-        c.SetXorKey(LoginServerRig.XorKey);
-        if (roleId == 0)
-        {
-            CSPkg create = LoopbackGameClient.Request(2003, 2);
-            create.Body.RoleCreateReq!.RoleName = name;
-            create.Body.RoleCreateReq.BodyType = 1;
-            c.Send(create);
-            roleId = c.Read().Pkg.Body.RoleCreateRes!.RoleID;
-        }
-        CSPkg p = LoopbackGameClient.Request(2005, 3);
-        p.Body.RoleLoginReq!.RoleID = roleId;
-        c.Send(p);
-        Assert.Equal(0, Until(c, 2006).Body.RoleLoginRes!.Result.Ret);
-        for (int i = 0; i < 60 && !pushes.ContainsKey(10398); i++)
-        {
-            CSPkg pkg = c.Read().Pkg;
-            pushes[pkg.Head.Cmd] = pkg;
-        }
-        Assert.True(pushes.ContainsKey(10398));
+        LoopbackGameClient c = _rig.LogInRole(name, out ulong role, pushes, 10398);
+        Assert.True(roleId == 0 || roleId == role, "the account's second login found another role");
+        roleId = role;
         return c;
-    }
-
-    private static CSPkg Until(LoopbackGameClient c, int cmd)
-    {
-        for (int i = 0; i < 60; i++)
-        {
-            CSPkg pkg = c.Read().Pkg;
-            if (pkg.Head.Cmd == cmd)
-                return pkg;
-        }
-        throw new Xunit.Sdk.XunitException("no command " + cmd);
     }
 
     /// <summary>Sends one request and reads its reply's code and, after a success, the new state.</summary>

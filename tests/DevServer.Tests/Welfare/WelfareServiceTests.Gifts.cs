@@ -3,6 +3,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Activities;
 using DevServer.Tests.Login;
+using static DevServer.Tests.Login.LoginServerRig;
 using DevServer.Welfare;
 using DevServer.Items;
 

@@ -24,7 +24,7 @@ public sealed class AchieveService : RoleService
         Counters = counters;
         login.RoleLoginPushes.Add(role => Content is null ? null : StatePush(role.RoleId, null));
         game.RegisterHandlers(
-            [(AchieveNetMgr.CmdDrawnAchieveAwardReq, HandleDrawn), (AchieveNetMgr.CmdAchieveAllAwardReq, HandleAll)]);
+            [(AchieveNetMgr.CmdDrawnAchieveAwardReq, On(b => b.DrawnAchieveAwardReq, HandleDrawn)), (AchieveNetMgr.CmdAchieveAllAwardReq, HandleAll)]);
     }
 
     /// <summary>The content's tables; without them no state is pushed and every claim is refused.</summary>
@@ -70,11 +70,8 @@ public sealed class AchieveService : RoleService
 
     private bool Reached(ulong roleId, AchieveBaseConfig row) => Counters.Count(roleId, row.Behavior.Type) >= row.MaxProgress;
 
-    private void HandleDrawn(GameSession session, CSPkg request)
+    private void HandleDrawn(GameSession session, CSPkg request, ulong role, CSDrawnAchieveAwardReq req)
     {
-        if (request.Body.DrawnAchieveAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         AchieveBaseConfig? row = Content?.Achieves.FirstOrDefault(r => r.ID == req.AchieveID);
         int ret = role == 0 || row is null ? RetNoSuchAchieve
             : ProgressStore.Of(Database.Db).DrawnAchieves(role).Contains(row.ID) ? RetDrawn

@@ -113,8 +113,7 @@ public sealed class AdvertService : Activity.RoleActivity<AdvertContent>
         session.Send(DataPush(role));
         foreach (CSPkg push in after)
             session.Send(push);
-        if (LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        LoginService.SendBalance(session);
     }
 
     private void Log(GameSession session, CSPkg request) =>

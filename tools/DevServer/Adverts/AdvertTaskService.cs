@@ -211,7 +211,6 @@ public sealed class AdvertTaskService
         if (ret != 0)
             return;
         session.Send(DataPush(role));
-        if (_login.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        _login.SendBalance(session);
     }
 }

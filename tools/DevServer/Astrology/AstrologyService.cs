@@ -29,8 +29,8 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId, total: true, null));
         login.RoleLoginPushes.Add(role => RecordPush(role.RoleId, total: true, 0));
         module.RegisterHandlers(
-            [(10379, HandleCharge), (10381, HandleConsume), (10383, HandleTask), (10385, HandleBox),
-            (10387, HandleDraw), (10461, HandleExchange)]);
+            [(10379, On(b => b.ReceiveAstrologyRechargeReq, HandleCharge)), (10381, On(b => b.ReceiveAstrologyConsumeReq, HandleConsume)), (10383, On(b => b.ReceiveAstrologyTaskReq, HandleTask)), (10385, On(b => b.AstrologyActBoxRewardReq, HandleBox)),
+            (10387, On(b => b.AstrologyActDrawReq, HandleDraw)), (10461, On(b => b.AstrologyActExchangeReq, HandleExchange))]);
     }
 
     private uint Now => LoginService.Now();
@@ -171,11 +171,8 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
             result.Ret = ret;
     }
 
-    private void HandleDraw(GameSession session, CSPkg request)
+    private void HandleDraw(GameSession session, CSPkg request, ulong role, CSAstrologyActDrawReq req)
     {
-        if (request.Body.AstrologyActDrawReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         uint count = req.DrawType == 1 ? 1 : req.DrawType == 2 ? Content.Multi : 0;
         List<AstrologyContent.Cell> hits = [];
         uint before = 0;
@@ -240,11 +237,8 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
         }, WelfareService.RetNoDiamond);
     }
 
-    private void HandleCharge(GameSession session, CSPkg request)
+    private void HandleCharge(GameSession session, CSPkg request, ulong role, CSReceiveAstrologyRechargeReq req)
     {
-        if (request.Body.ReceiveAstrologyRechargeReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         List<uint> got = [];
         int ret = Claim(role, ClaimKinds.KindAstrologyCharge, req.DangCi, s => Content.Charge.Where(t => t.DangCi <= s.Charge).Select(t => t.DangCi), got);
         session.Reply(request, 10380, reply =>
@@ -258,11 +252,8 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
             session.Send(DataPush(role, total: false, new Changed(Charge: got)));
     }
 
-    private void HandleConsume(GameSession session, CSPkg request)
+    private void HandleConsume(GameSession session, CSPkg request, ulong role, CSReceiveAstrologyConsumeReq req)
     {
-        if (request.Body.ReceiveAstrologyConsumeReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         List<uint> got = [];
         int ret = Claim(role, ClaimKinds.KindAstrologyConsume, req.DangCi, s => Content.Consume.Where(t => t.DangCi <= s.Consume).Select(t => t.DangCi), got);
         session.Reply(request, 10382, reply =>
@@ -276,11 +267,8 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
             session.Send(DataPush(role, total: false, new Changed(Consume: got)));
     }
 
-    private void HandleTask(GameSession session, CSPkg request)
+    private void HandleTask(GameSession session, CSPkg request, ulong role, CSReceiveAstrologyTaskReq req)
     {
-        if (request.Body.ReceiveAstrologyTaskReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         List<uint> got = [];
         int ret = Claim(role, ClaimKinds.KindAstrologyTask, req.TaskID, s => Content.Tasks.Where(t => s.Draws >= t.Draws).Select(t => t.Id), got);
         session.Reply(request, 10384, reply =>
@@ -294,11 +282,8 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
             session.Send(DataPush(role, total: false, new Changed(Tasks: true)));
     }
 
-    private void HandleBox(GameSession session, CSPkg request)
+    private void HandleBox(GameSession session, CSPkg request, ulong role, CSAstrologyActBoxRewardReq req)
     {
-        if (request.Body.AstrologyActBoxRewardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         List<uint> got = [];
         // A box is claimed by its draw count only: 0 names no box.
         int ret = req.Times == 0 ? RefusalCodes.RetNotAvailable
@@ -314,11 +299,8 @@ public sealed class AstrologyService : Activity.RoleActivity<AstrologyContent>
             session.Send(DataPush(role, total: false, new Changed(Boxes: got)));
     }
 
-    private void HandleExchange(GameSession session, CSPkg request)
+    private void HandleExchange(GameSession session, CSPkg request, ulong role, CSAstrologyActExchangeReq req)
     {
-        if (request.Body.AstrologyActExchangeReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         AstrologyContent.CreditEntry? entry = Content.Credits.Find(c => c.Id == req.ExchangeID);
         int ret = role == 0 ? RefusalCodes.RetNotLoggedIn
             : entry is null || req.ExchangeCnt == 0 || !_open() ? RefusalCodes.RetNotAvailable

@@ -99,8 +99,8 @@ public sealed class CardExchangeService : RoleService
     {
         Now = () => login.Now();
         module.RegisterHandlers(
-            [(ShopNetMsgMgr.CmdQueryExchangeShopReq, HandleQuery), (ShopNetMsgMgr.CmdExchangeShopBuyReq, HandleBuy),
-            (ShopNetMsgMgr.CmdExchangeShopRefreshReq, HandleRefresh)]);
+            [(ShopNetMsgMgr.CmdQueryExchangeShopReq, On(b => b.QueryExchangeShopReq, HandleQuery)), (ShopNetMsgMgr.CmdExchangeShopBuyReq, On(b => b.ExchangeShopBuyReq, HandleBuy)),
+            (ShopNetMsgMgr.CmdExchangeShopRefreshReq, On(b => b.ExchangeShopRefreshReq, HandleRefresh))]);
     }
 
     /// <summary>The goods and refresh prices; without them every request is refused.</summary>
@@ -127,11 +127,8 @@ public sealed class CardExchangeService : RoleService
         res.ExchangeShopData.RefreshCount = state.Refreshes;
         CSExchangeShopAllItemData all = res.ExchangeShopData.AllItemData;
         List<ExchangeGoods> goods = Offer?.Goods ?? [];
-        all.ExchangeShopItemCnt = (short)Math.Min(goods.Count, all.ExchangeShopItemData.Length);
-        for (int i = 0; i < all.ExchangeShopItemCnt; i++)
+        all.ExchangeShopItemCnt = (short)MessageList.Fill(all.ExchangeShopItemData, goods, (g, item) =>
         {
-            ExchangeGoods g = goods[i];
-            CSExchangeShopItemData item = all.ExchangeShopItemData[i];
             item.ExchangeShopItemNO = g.No;
             item.ItemID = g.Card;
             item.ItemCnt = (uint)g.Count;
@@ -140,15 +137,12 @@ public sealed class CardExchangeService : RoleService
             item.BuyCnt = (uint)state.Bought.GetValueOrDefault(g.No);
             item.BuyLimitCnt = (uint)g.Limit;
             item.BuyLimitType = 1;
-        }
+        });
     }
 
     /// <summary>Another shop type is not this server's: its query gets an empty shop of that type.</summary>
-    private void HandleQuery(GameSession session, CSPkg request)
+    private void HandleQuery(GameSession session, CSPkg request, ulong role, CSQueryExchangeShopReq req)
     {
-        if (request.Body.QueryExchangeShopReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         session.Reply(request, QunYingNetMgr.CmdQueryExchangeShopRes, reply =>
         {
             CSQueryExchangeShopRes res = reply.Body.QueryExchangeShopRes!;
@@ -159,11 +153,8 @@ public sealed class CardExchangeService : RoleService
         });
     }
 
-    private void HandleBuy(GameSession session, CSPkg request)
+    private void HandleBuy(GameSession session, CSPkg request, ulong role, CSExchangeShopBuyReq req)
     {
-        if (request.Body.ExchangeShopBuyReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         ExchangeGoods? goods = role == 0 || req.Type != ShopType ? null : Offer?.Goods.Find(g => g.No == req.ExchangeShopItemNO);
         int ret = goods is null ? RetNoSuch : CardExchangeStore.Of(Database.Db).BuyExchange(role, goods, Day, RetSoldOut, RetShort);
         session.Reply(request, ShopNetMsgMgr.CmdExchangeShopBuyRes, reply =>
@@ -185,11 +176,8 @@ public sealed class CardExchangeService : RoleService
         SendBalances(session, role);
     }
 
-    private void HandleRefresh(GameSession session, CSPkg request)
+    private void HandleRefresh(GameSession session, CSPkg request, ulong role, CSExchangeShopRefreshReq req)
     {
-        if (request.Body.ExchangeShopRefreshReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         ExchangeOffer? offer = role == 0 || req.Type != ShopType ? null : Offer;
         int ret = offer is null ? RetNoSuch : CardExchangeStore.Of(Database.Db).RefreshExchange(role, Day, offer.RefreshPrice, RetNoRefresh, RetShort);
         session.Reply(request, ShopNetMsgMgr.CmdExchangeShopRefreshRes, reply =>
@@ -208,7 +196,6 @@ public sealed class CardExchangeService : RoleService
         CSPkg chips = GameSession.NewPush(QunYingNetMgr.CmdNotifyCardChip);
         chips.Body.NotifyCardChip!.CardChipNum = CostStore.Of(Database.Db).RoleChips(role);
         session.Send(chips);
-        if (LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        LoginService.SendBalance(session);
     }
 }

@@ -41,10 +41,10 @@ public sealed class CardService : RoleService
         login.RoleLoginPushes.Add(role => Rules is null ? null : ChipPush(role.RoleId));
         login.RoleLoginPushes.Add(role => Rules is null ? null : SkillSetPush(true, CardStore.Of(Database.Db).RoleSkillSets(role.RoleId)));
         module.RegisterHandlers(
-            [(QunYingNetMgr.CmdTakeCardDataReq, HandleDrawState), (QunYingNetMgr.CmdTakeCardTakeReq, HandleDraw),
-            (QunYingNetMgr.CmdCardActivateReq, HandleActivate), (QunYingNetMgr.CmdCardResolveReq, HandleResolve),
-            (SkillMapNetMgr.CmdSwapSkillGroupReq, HandleSwap),
-            (SkillMapNetMgr.CmdSkillGroupActiveReq, HandleGroupActivate)]);
+            [(QunYingNetMgr.CmdTakeCardDataReq, HandleDrawState), (QunYingNetMgr.CmdTakeCardTakeReq, On(b => b.TakeCardTakeReq, HandleDraw)),
+            (QunYingNetMgr.CmdCardActivateReq, On(b => b.CardActivateReq, HandleActivate)), (QunYingNetMgr.CmdCardResolveReq, On(b => b.CardResolveReq, HandleResolve)),
+            (SkillMapNetMgr.CmdSwapSkillGroupReq, On(b => b.SwapSkillGroupReq, HandleSwap)),
+            (SkillMapNetMgr.CmdSkillGroupActiveReq, On(b => b.SkillGroupActiveReq, HandleGroupActivate))]);
     }
 
     /// <summary>The content's card and catalogue tables; without them nothing is served and every request is refused.</summary>
@@ -76,12 +76,11 @@ public sealed class CardService : RoleService
         CSNotifyCardBagCardData data = pkg.Body.NotifyCardBagCardData!;
         data.SendTotal = only is null ? (byte)1 : (byte)0;
         List<uint> ids = only is null ? [.. held.Keys] : [.. only.Distinct()];
-        data.CardNum = (short)Math.Min(ids.Count, data.CardData.Length);
-        for (int i = 0; i < data.CardNum; i++)
+        data.CardNum = (short)MessageList.Fill(data.CardData, ids, (row, e) =>
         {
-            data.CardData[i].CardId = ids[i];
-            data.CardData[i].CardNum = (short)Math.Clamp(held.GetValueOrDefault(ids[i]), 0, short.MaxValue);
-        }
+            e.CardId = row;
+            e.CardNum = (short)Math.Clamp(held.GetValueOrDefault(row), 0, short.MaxValue);
+        });
         return pkg;
     }
 
@@ -108,16 +107,14 @@ public sealed class CardService : RoleService
         CSPkg pkg = GameSession.NewPush(SkillMapNetMgr.CmdSkillHandbookData);
         CSSkillHandbookData data = pkg.Body.SkillHandbookData!;
         data.IsAll = whole ? (byte)1 : (byte)0;
-        data.GroupSetCnt = (uint)Math.Min(sets.Count, data.GroupSetList.Length);
-        for (int i = 0; i < data.GroupSetCnt; i++)
+        data.GroupSetCnt = (uint)MessageList.Fill(data.GroupSetList, sets, (row, set) =>
         {
-            CSSkillGroupSetData set = data.GroupSetList[i];
-            set.GroupSetID = sets[i].SetId;
-            set.CurGroupID = sets[i].Current;
-            set.GroupCnt = (uint)Math.Min(sets[i].Owned.Count, set.GroupList.Length);
+            set.GroupSetID = row.SetId;
+            set.CurGroupID = row.Current;
+            set.GroupCnt = (uint)Math.Min(row.Owned.Count, set.GroupList.Length);
             for (int j = 0; j < set.GroupCnt; j++)
-                set.GroupList[j] = sets[i].Owned[j];
-        }
+                set.GroupList[j] = row.Owned[j];
+        });
         return pkg;
     }
 
@@ -151,11 +148,8 @@ public sealed class CardService : RoleService
         });
     }
 
-    private void HandleDraw(GameSession session, CSPkg request)
+    private void HandleDraw(GameSession session, CSPkg request, ulong role, CSTakeCardTakeReq req)
     {
-        if (request.Body.TakeCardTakeReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         TakeCardConfig? row = role == 0 ? null : Rules?.Draw(req.TakeCardType);
         DrawResult result;
         List<uint> given = [];
@@ -192,8 +186,7 @@ public sealed class CardService : RoleService
         session.Send(BagPush(CardStore.Of(Database.Db).RoleCards(role), given));
         session.Send(ChipPush(role));
         SendBagChanges(session, role, result.Changed);
-        if (LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        LoginService.SendBalance(session);
     }
 
     private static void Award(CSBootyAwardList list, int type, int id, int count)
@@ -211,11 +204,8 @@ public sealed class CardService : RoleService
         session.Send(ItemService.BagChangePush(Database, role, changed));
     }
 
-    private void HandleActivate(GameSession session, CSPkg request)
+    private void HandleActivate(GameSession session, CSPkg request, ulong role, CSCardActivateReq req)
     {
-        if (request.Body.CardActivateReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         CardYuanfenConfig? bond = role == 0 ? null : Rules?.Bond(req.YuanfenId);
         int ret = bond is null ? RetNoSuch
             : bond.ChapterID > UnlockedChapter(role) ? RetLocked
@@ -229,11 +219,8 @@ public sealed class CardService : RoleService
             session.Send(BondPush(role, false, [bond!.YuanfenID]));
     }
 
-    private void HandleResolve(GameSession session, CSPkg request)
+    private void HandleResolve(GameSession session, CSPkg request, ulong role, CSCardResolveReq req)
     {
-        if (request.Body.CardResolveReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         CSBagCardData list = req.ResolveCardData;
         var copies = new Dictionary<uint, int>();
         bool known = role != 0 && Rules is not null;
@@ -264,11 +251,8 @@ public sealed class CardService : RoleService
     private (GroupSkillBankConfig Group, GroupUnlockConfig Set)? CustomGroup(uint groupId) =>
         Rules?.Group(groupId) is { } group && Rules.Set(group.GroupSetID) is { IsCanCustom: not 0 } set ? (group, set) : null;
 
-    private void HandleSwap(GameSession session, CSPkg request)
+    private void HandleSwap(GameSession session, CSPkg request, ulong role, CSSwapSkillGroupReq req)
     {
-        if (request.Body.SwapSkillGroupReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         var found = role == 0 ? null : CustomGroup(req.GroupID);
         int ret = found is not { } g ? RetNoSuch : CardStore.Of(Database.Db).SwapSkillGroup(role, g.Set.GroupSetID, g.Group.GroupID, RetLocked, RetNotOwned);
         session.Reply(request, SkillMapNetMgr.CmdSwapSkillGroupReq + 1, reply => reply.Body.SwapSkillGroupRes!.Result.Ret = ret);
@@ -276,11 +260,8 @@ public sealed class CardService : RoleService
             session.Send(SkillSetPush(false, CardStore.Of(Database.Db).RoleSkillSets(role).Where(s => s.SetId == found!.Value.Set.GroupSetID).ToList()));
     }
 
-    private void HandleGroupActivate(GameSession session, CSPkg request)
+    private void HandleGroupActivate(GameSession session, CSPkg request, ulong role, CSSkillGroupActiveReq req)
     {
-        if (request.Body.SkillGroupActiveReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         var found = role == 0 ? null : CustomGroup(req.GroupID);
         ItemChange change = found is not { } g ? ItemChange.Refused(RetNoSuch)
             : g.Group.ActiveType == ActiveByLevel ? ItemChange.Refused(RetCannotActivate)

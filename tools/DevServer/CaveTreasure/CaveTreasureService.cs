@@ -195,8 +195,8 @@ public sealed class CaveTreasureService : Activity.WindowedActivity<CaveTreasure
         }, out _);
         ulong role = LoginService.RoleOf(session);
         Answer(session, request, 10293, role, ret, static b => (b.CaveTreasureTaskFinishRes!.Result, b.CaveTreasureTaskFinishRes.BootyAwardList), task?.Booty);
-        if (ret == 0 && task is { Price: > 0, Currency: > 0 } && LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        if (ret == 0 && task is { Price: > 0, Currency: > 0 })
+            LoginService.SendBalance(session);
     }
 
     /// <summary>

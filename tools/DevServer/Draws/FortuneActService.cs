@@ -117,12 +117,7 @@ public sealed class FortuneActService : Activity.WindowedActivity<FortuneActCont
         CSPkg pkg = GameSession.NewPush(ZhaoCaiActNetMgr.CmdNotifyRecords);
         CSNotifyZhaoCaiActRecords msg = pkg.Body.NotifyZhaoCaiActRecords!;
         List<FortuneRecordRow> rows = DrawStore.Of(Database.Db).FortuneRecords();
-        msg.RecordCnt = (short)Math.Min(rows.Count, msg.RecordList.Length);
-        for (int i = 0; i < msg.RecordCnt; i++)
-        {
-            FortuneRecordRow r = rows[i];
-            msg.RecordList[i] = new CSZhaoCaiActRecordEntry { RoleName = r.RoleName, MoneyType = r.MoneyType, MoneyCnt = r.MoneyCnt, ReturnMultiple = r.Multiple, RecordTime = (uint)r.Time };
-        }
+        msg.RecordCnt = (short)MessageList.Fill(msg.RecordList, rows, r => new CSZhaoCaiActRecordEntry { RoleName = r.RoleName, MoneyType = r.MoneyType, MoneyCnt = r.MoneyCnt, ReturnMultiple = r.Multiple, RecordTime = (uint)r.Time });
         return pkg;
     }
 
@@ -161,7 +156,6 @@ public sealed class FortuneActService : Activity.WindowedActivity<FortuneActCont
         if (DataPush(roleId) is { } data)
             session.Send(data);
         session.Send(RecordsPush());
-        if (LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        LoginService.SendBalance(session);
     }
 }

@@ -143,7 +143,7 @@ public sealed class MysticalTreasureService : Activity.WindowedActivity<Mystical
             if (ret == 0)
                 WelfareContent.Fill(res.BootyAwardList, cell!.Booty);
         });
-        if (ret == 0 && LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        if (ret == 0)
+            LoginService.SendBalance(session);
     }
 }

@@ -86,7 +86,7 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
         login.RoleLoginPushes.AddConfig(() => RoundsPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandlers(
-            [(YongPanNetMgr.CmdDraw, HandleDraw), (YongPanNetMgr.CmdRounds, HandleRounds)]);
+            [(YongPanNetMgr.CmdDraw, On(b => b.PeakActDrawReq, HandleDraw)), (YongPanNetMgr.CmdRounds, On(b => b.PeakActRoundsReq, HandleRounds))]);
     }
 
     private bool Open => CurDay() > 0;
@@ -140,11 +140,8 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
     /// <summary>A weighted pick among the cells of one layer.</summary>
     private PeakDrawContent.Cell PickOn(uint layer) => WeightedPick.Pick(Content.Cells.FindAll(c => c.Layer == layer), static c => c.Weight, _pick);
 
-    private void HandleDraw(GameSession session, CSPkg request)
+    private void HandleDraw(GameSession session, CSPkg request, ulong roleId, CSPeakActDrawReq req)
     {
-        if (request.Body.PeakActDrawReq is not { } req)
-            return;
-        ulong roleId = LoginService.RoleOf(session);
         uint count = req.DrawCnt;
         uint now = LoginService.Now();
         var picks = new List<PeakDrawContent.Cell>();
@@ -180,15 +177,11 @@ public sealed class PeakDrawService : Activity.WindowedActivity<PeakDrawContent>
             return;
         if (DataPush(roleId) is { } push)
             session.Send(push);
-        if (LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        LoginService.SendBalance(session);
     }
 
-    private void HandleRounds(GameSession session, CSPkg request)
+    private void HandleRounds(GameSession session, CSPkg request, ulong roleId, CSPeakActRoundsReq req)
     {
-        if (request.Body.PeakActRoundsReq is not { } req)
-            return;
-        ulong roleId = LoginService.RoleOf(session);
         PeakDrawContent.Box? box = Content.Boxes.Find(b => b.Rounds == req.Rounds);
         int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : !Open ? RetClosed

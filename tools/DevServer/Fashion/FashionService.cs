@@ -18,7 +18,7 @@ public sealed class FashionService : RoleService
         module.RegisterHandlers(
             [(FashionNetMgr.CmdActiveFashionReq, HandleActive), (FashionNetMgr.CmdWearFashionReq, HandleWear),
             (FashionNetMgr.CmdUnWearFashionReq, HandleUnWear), (FashionNetMgr.CmdUpFashionQualityReq, HandleStarUp),
-            (FashionNetMgr.CmdUpFashionYuanfenLevelReq, HandleSetLevelUp)]);
+            (FashionNetMgr.CmdUpFashionYuanfenLevelReq, On(b => b.UpFashionYuanfenLevelReq, HandleSetLevelUp))]);
     }
 
     /// <summary>The content's fashion rows; without them no fashion is served and every request is refused.</summary>
@@ -127,11 +127,8 @@ public sealed class FashionService : RoleService
             session.Send(ListPush(role, change.Changed));
     }
 
-    private void HandleSetLevelUp(GameSession session, CSPkg request)
+    private void HandleSetLevelUp(GameSession session, CSPkg request, ulong role, CSUpFashionYuanfenLevelReq req)
     {
-        if (request.Body.UpFashionYuanfenLevelReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         FashionRules? rules = Rules;
         int ret = role == 0 || rules is null || req.YuanfenID <= 0 ? FashionRules.RetNoSuchSet
             : FashionStore.Of(Database.Db).UpFashionSet(role, (uint)req.YuanfenID, (level, owned) => rules.CanReachSetLevel((uint)req.YuanfenID, level, owned));

@@ -42,9 +42,9 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         module.RegisterHandler(HolidayActNetMgr.CmdGetCumuChargeConf, (s, r) => s.Send(ChargeCfgPush()));
         module.RegisterHandler(HolidayActNetMgr.CmdGetCumuChargeData, (s, r) => s.Send(ChargeDataPush(LoginService.RoleOf(s))));
         module.RegisterHandlers(
-            [(HolidayActNetMgr.CmdGetCumuChargeAward, HandleCharge),
-            (HolidayActNetMgr.CmdCumuConsumeAward, HandleConsume), (HolidayActNetMgr.CmdLianXuAward, HandleStreak),
-            (HolidayActNetMgr.CmdLevelLimitGiftBuy, HandleGift), (HolidayActNetMgr.CmdJiziExchange, HandleWords)]);
+            [(HolidayActNetMgr.CmdGetCumuChargeAward, On(b => b.GetFestCumuChargeAwardReq, HandleCharge)),
+            (HolidayActNetMgr.CmdCumuConsumeAward, On(b => b.GetFestCumuConsumeAwardReq, HandleConsume)), (HolidayActNetMgr.CmdLianXuAward, On(b => b.GetFestLianXuChargeAwardReq, HandleStreak)),
+            (HolidayActNetMgr.CmdLevelLimitGiftBuy, On(b => b.FestLevelLimitGiftBuyReq, HandleGift)), (HolidayActNetMgr.CmdJiziExchange, On(b => b.FestivalJiziExchangeReq, HandleWords))]);
     }
 
     private bool Open(int type) => _window(type) is { } w && LoginService.Now() >= w.Open && LoginService.Now() <= w.End;
@@ -67,13 +67,12 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
     {
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdGetCumuChargeConfRes);
         CSGetFestCumuChargeConfRes res = pkg.Body.GetFestCumuChargeConfRes!;
-        res.EntryNum = Content.ChargeTiers.Count;
-        for (int i = 0; i < res.EntryNum; i++)
+        res.EntryNum = MessageList.Fill(res.FestCumuChargeActEntries, Content.ChargeTiers, (row, e) =>
         {
-            res.FestCumuChargeActEntries[i].CumuMoneyNum = Content.ChargeTiers[i].Money;
-            res.FestCumuChargeActEntries[i].ShowText = Content.ChargeTiers[i].Text;
-            WelfareContent.Fill(res.FestCumuChargeActEntries[i].BootyAwardList, Content.ChargeTiers[i].Booty);
-        }
+            e.CumuMoneyNum = row.Money;
+            e.ShowText = row.Text;
+            WelfareContent.Fill(e.BootyAwardList, row.Booty);
+        });
         return pkg;
     }
 
@@ -105,14 +104,11 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         CSGetFestCumuConsumeConfRes cfg = pkg.Body.GetFestCumuConsumeConfRes!;
         cfg.ActivityID = 1;
         cfg.EndTime = (int)ConsumeEnd();
-        cfg.EntryNum = Content.ConsumeTiers.Count;
-        for (int i = 0; i < cfg.EntryNum; i++)
+        cfg.EntryNum = MessageList.Fill(cfg.FestCumuConsumeActEntries, Content.ConsumeTiers, (t, e) =>
         {
-            FestivalContent.ConsumeTier t = Content.ConsumeTiers[i];
-            CSFestCumuConsumeActEntry e = cfg.FestCumuConsumeActEntries[i];
             (e.CumuMoneyLevel, e.CumuMoneyType, e.CumuMoneyNum, e.ShowText) = (t.Level, t.Currency, t.Amount, t.Text);
             WelfareContent.Fill(e.BootyAwardList, t.Booty);
-        }
+        });
         return pkg;
     }
 
@@ -141,15 +137,12 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
     {
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdNotifyLianXuCfg);
         CSNotifyFestLianXuChargeCfg cfg = pkg.Body.NotifyFestLianXuChargeCfg!;
-        cfg.CfgCnt = Content.Streak.Count;
-        for (int i = 0; i < cfg.CfgCnt; i++)
+        cfg.CfgCnt = MessageList.Fill(cfg.LianXuChargeCfgList, Content.Streak, (s, e) =>
         {
-            FestivalContent.StreakEntry s = Content.Streak[i];
-            CSFestLianXuChargeCfgEntry e = cfg.LianXuChargeCfgList[i];
             (e.Diamond, e.DayIdx, e.DangweiDesc) = (s.Diamond, s.Day, s.Desc);
             WelfareContent.Fill(e.BootyAwardList, s.Booty);
             WelfareContent.Fill(e.DaysBootyAwardList, s.DaysBooty);
-        }
+        });
         return pkg;
     }
 
@@ -201,14 +194,11 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
     {
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdNotifyLevelLimitGiftCfg);
         CSNotifyFestLevelLimitGiftCfg cfg = pkg.Body.NotifyFestLevelLimitGiftCfg!;
-        cfg.GiftCnt = Content.Gifts.Count;
-        for (int i = 0; i < cfg.GiftCnt; i++)
+        cfg.GiftCnt = MessageList.Fill(cfg.GiftDataList, Content.Gifts, (g, e) =>
         {
-            FestivalContent.Gift g = Content.Gifts[i];
-            CSFestLevelLimitGiftCfgEntry e = cfg.GiftDataList[i];
             (e.DangWei, e.CurrencyType, e.CurrencyCnt, e.MaxBuyCnt, e.Title) = (g.DangWei, g.Currency, g.Price, g.Limit, g.Title);
             WelfareContent.Fill(e.BootyAwardList, g.Booty);
-        }
+        });
         return pkg;
     }
 
@@ -225,16 +215,13 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
     {
         CSPkg pkg = GameSession.NewPush(HolidayActNetMgr.CmdNotifyJiziCfg);
         CSNotifyFestivalJiziCfg cfg = pkg.Body.NotifyFestivalJiziCfg!;
-        cfg.ConfigCnt = Content.Words.Count;
-        for (int i = 0; i < cfg.ConfigCnt; i++)
+        cfg.ConfigCnt = MessageList.Fill(cfg.ConfigList, Content.Words, (w, e) =>
         {
-            FestivalContent.WordGrade w = Content.Words[i];
-            CSFestivalJiziCfgEntry e = cfg.ConfigList[i];
             (e.DangWei, e.ExchangeCnt, e.ConsumeCnt) = (w.DangWei, w.Times, (uint)w.Cost.Count);
             for (int k = 0; k < w.Cost.Count; k++)
                 e.ConsumeList[k] = new CSFestivalJiziConsumeEntry { ItemID = w.Cost[k][0], ItemCnt = w.Cost[k][1] };
             WelfareContent.Fill(e.BootyAwardList, Gains(w));
-        }
+        });
         return pkg;
     }
 
@@ -251,11 +238,8 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
 
     // ---- requests ----
 
-    private void HandleCharge(GameSession session, CSPkg request)
+    private void HandleCharge(GameSession session, CSPkg request, ulong role, CSGetFestCumuChargeAwardReq req)
     {
-        if (request.Body.GetFestCumuChargeAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         FestivalContent.ChargeTier? tier = Content.ChargeTiers.Find(t => t.Money == req.CumuMoney);
         bool reached = tier is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE)
             && ChargedInWindow(role, HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE) >= tier.Money;
@@ -264,11 +248,8 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
             tier?.Booty, () => ChargeDataPush(role));
     }
 
-    private void HandleConsume(GameSession session, CSPkg request)
+    private void HandleConsume(GameSession session, CSPkg request, ulong role, CSGetFestCumuConsumeAwardReq req)
     {
-        if (request.Body.GetFestCumuConsumeAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         FestivalContent.ConsumeTier? tier = Content.ConsumeTiers.Find(t => t.Level == req.CumuMoneyLevel);
         bool reached = tier is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CONSUME)
             && CostStore.Of(Database.Db).Spending(role).GetValueOrDefault(tier.Currency) >= tier.Amount;
@@ -282,11 +263,8 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
     }
 
     /// <summary>A daily reward: that day's payments reach the tier; a streak: enough days reached it. Each once.</summary>
-    private void HandleStreak(GameSession session, CSPkg request)
+    private void HandleStreak(GameSession session, CSPkg request, ulong role, CSGetFestLianXuChargeAwardReq req)
     {
-        if (request.Body.GetFestLianXuChargeAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         bool daily = req.IsDaily != 0;
         FestivalContent.StreakEntry? entry = Content.Streak.Find(e => e.Diamond == req.Diamond && e.Day == req.Day && (daily ? e.Booty.Count > 0 : e.DaysBooty.Count > 0));
         List<int> days = StreakDays(role);
@@ -300,11 +278,8 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
             daily ? entry?.Booty : entry?.DaysBooty, () => StreakAwardPush(role));
     }
 
-    private void HandleGift(GameSession session, CSPkg request)
+    private void HandleGift(GameSession session, CSPkg request, ulong role, CSFestLevelLimitGiftBuyReq req)
     {
-        if (request.Body.FestLevelLimitGiftBuyReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         FestivalContent.Gift? gift = Content.Gifts.Find(g => g.DangWei == req.DangWei);
         // Only a diamond price is charged here; a gift priced in another currency is not offered.
         bool offered = gift is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LEVEL_LIMIT_GIFT) && (gift.Price == 0 || gift.Currency == (uint)CurrencyType.CURRENCY_DIAMOND);
@@ -314,15 +289,11 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
             return;
         // The diamonds paid count toward the consumption tiers at once.
         session.Send(ConsumeDataPush(role));
-        if (LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        LoginService.SendBalance(session);
     }
 
-    private void HandleWords(GameSession session, CSPkg request)
+    private void HandleWords(GameSession session, CSPkg request, ulong role, CSFestivalJiziExchangeReq req)
     {
-        if (request.Body.FestivalJiziExchangeReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         FestivalContent.WordGrade? grade = Content.Words.Find(w => w.DangWei == req.DangWei);
         Items.ItemChange change = _claims.Exchange(role, ClaimKinds.KindFestivalWords, grade?.DangWei ?? 0, grade is not null && Open(HolidayActDataMgr.ACTIVITY_TYPE_FESTIVAL_JIZI),
             grade?.Times ?? 0, grade?.Cost, grade?.Gain, WelfareService.RetNoItem);

@@ -9,56 +9,54 @@ namespace DevServer.Fireworks;
 /// fireworks from the bag, a stage is claimed once when both totals reach it, a task once it is done, a pack for its
 /// own price. A success is answered with its awards and followed by the new state; a refusal changes nothing.
 /// </summary>
-public sealed class FireworksService : RoleService
+public sealed class FireworksService : Activity.RoleActivity<FireworksContent>
 {
     public const int ActivityType = 17;
 
-    private readonly FireworksContent _content;
     private readonly Func<bool> _open;
 
     public FireworksService(GameServerModule module, FireworksContent content, LoginDatabase db, GameLoginService login, Func<bool> open)
-        : base(db, login)
+        : base(content, db, login)
     {
-        _content = content;
         _open = open;
         login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => CountPush(role.RoleId));
         login.RoleLoginPushes.Add(role => StagePush(role.RoleId));
         login.RoleLoginPushes.Add(role => TaskPush(role.RoleId));
         module.RegisterHandlers(
-            [(FireworksNetMgr.CmdStageAward, HandleStage), (FireworksNetMgr.CmdChouJiang, HandleDraw),
-            (FireworksNetMgr.CmdBuyItem, HandleBuy), (FireworksNetMgr.CmdGetItem, HandleTask)]);
+            [(FireworksNetMgr.CmdStageAward, On(b => b.YanHuaActStageAwardReq, HandleStage)), (FireworksNetMgr.CmdChouJiang, On(b => b.YanHuaActChouJiangReq, HandleDraw)),
+            (FireworksNetMgr.CmdBuyItem, On(b => b.YanHuaActBuyItemReq, HandleBuy)), (FireworksNetMgr.CmdGetItem, On(b => b.YanHuaActGetItemReq, HandleTask))]);
     }
 
     public uint OwnLit(ulong role) => (uint)WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindFireworksLit).Sum(c => (long)c.Count);
 
-    public uint ServerLit() => (uint)Math.Min(uint.MaxValue, _content.OthersLit + FireworksStore.Of(Database.Db).WelfareCountAllRoles(ClaimKinds.KindFireworksLit, 0));
+    public uint ServerLit() => (uint)Math.Min(uint.MaxValue, Content.OthersLit + FireworksStore.Of(Database.Db).WelfareCountAllRoles(ClaimKinds.KindFireworksLit, 0));
 
     public CSPkg CfgPush()
     {
         CSPkg pkg = GameSession.NewPush(FireworksNetMgr.CmdNotifyCfg);
         CSNotifyYanHuaActCfg cfg = pkg.Body.NotifyYanHuaActCfg!;
-        cfg.YanHuaActParamCfg.YanHuaItemID = _content.Item;
-        cfg.YanHuaActParamCfg.ChouJiangMulCnt = _content.Multiple;
-        cfg.StageBootyCfgCnt = (uint)MessageList.Fill(cfg.StageBootyCfgList, _content.Stages, static (r, e) =>
+        cfg.YanHuaActParamCfg.YanHuaItemID = Content.Item;
+        cfg.YanHuaActParamCfg.ChouJiangMulCnt = Content.Multiple;
+        cfg.StageBootyCfgCnt = (uint)MessageList.Fill(cfg.StageBootyCfgList, Content.Stages, static (r, e) =>
         {
             e.SvrTarget = r.Server;
             e.PersonalTarget = r.Own;
             WelfareContent.Fill(e.BootyList, r.Booty);
         });
-        cfg.CellCnt = (uint)MessageList.Fill(cfg.YanHuaActCellList, _content.Cells, static (r, e) =>
+        cfg.CellCnt = (uint)MessageList.Fill(cfg.YanHuaActCellList, Content.Cells, static (r, e) =>
         {
             e.CellID = r.Id;
             e.ShowRate = r.Rate;
             WelfareContent.Fill(e.BootyList, r.Booty);
         });
-        cfg.GetItemTypeCnt = (uint)_content.Tasks.Count;
-        for (int i = 0; i < _content.Tasks.Count; i++)
+        cfg.GetItemTypeCnt = (uint)Content.Tasks.Count;
+        for (int i = 0; i < Content.Tasks.Count; i++)
         {
-            FireworksContent.TaskRow t = _content.Tasks[i];
+            FireworksContent.TaskRow t = Content.Tasks[i];
             cfg.GetItemCfgList[i] = new CSYanHuaActGetItemCfgEntry { GetType = t.Type, Param = t.Need, ItemCnt = t.Items, Desc = t.Desc };
         }
-        cfg.BuyItemCfgCnt = (uint)MessageList.Fill(cfg.BuyItemCfgList, _content.Packs, static r => new CSYanHuaBuyItemCfgEntry { BuyCnt = r.Count, MoneyType = 2, MoneyCnt = r.Price });
+        cfg.BuyItemCfgCnt = (uint)MessageList.Fill(cfg.BuyItemCfgList, Content.Packs, static r => new CSYanHuaBuyItemCfgEntry { BuyCnt = r.Count, MoneyType = 2, MoneyCnt = r.Price });
         return pkg;
     }
 
@@ -87,10 +85,10 @@ public sealed class FireworksService : RoleService
         CSPkg pkg = GameSession.NewPush(FireworksNetMgr.CmdNotifyItemCondition);
         CSNotifyGetYanHuaItemCondition con = pkg.Body.NotifyGetYanHuaItemCondition!;
         List<WelfareClaim> claimed = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindFireworksTask);
-        con.YanHuaGetTypeCnt = (uint)_content.Tasks.Count;
-        for (int i = 0; i < _content.Tasks.Count; i++)
+        con.YanHuaGetTypeCnt = (uint)Content.Tasks.Count;
+        for (int i = 0; i < Content.Tasks.Count; i++)
         {
-            FireworksContent.TaskRow t = _content.Tasks[i];
+            FireworksContent.TaskRow t = Content.Tasks[i];
             con.YanHuaGetItemList[i] = new CSYanHuaGetItemEntry { GetItemType = t.Type, RecordCnt = claimed.Any(c => c.Key == t.Type) ? 0 : t.Progress };
         }
         return pkg;
@@ -98,13 +96,10 @@ public sealed class FireworksService : RoleService
 
     private int Guard(ulong role) => role == 0 ? RefusalCodes.RetNotLoggedIn : !_open() ? RefusalCodes.RetNotAvailable : 0;
 
-    private void HandleStage(GameSession session, CSPkg request)
+    private void HandleStage(GameSession session, CSPkg request, ulong role, CSYanHuaActStageAwardReq req)
     {
-        if (request.Body.YanHuaActStageAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         int index = (int)Math.Min(req.Stage, int.MaxValue) - 1;
-        FireworksContent.Stage? stage = index >= 0 && index < _content.Stages.Count ? _content.Stages[index] : null;
+        FireworksContent.Stage? stage = index >= 0 && index < Content.Stages.Count ? Content.Stages[index] : null;
         int ret = Guard(role);
         if (ret == 0)
             ret = stage is null || ServerLit() < stage.Server || OwnLit(role) < stage.Own ? RefusalCodes.RetNotAvailable
@@ -113,14 +108,11 @@ public sealed class FireworksService : RoleService
     }
 
     /// <summary>Only the single and the configured multiple draw exist; the cells hit follow the role's lit count.</summary>
-    private void HandleDraw(GameSession session, CSPkg request)
+    private void HandleDraw(GameSession session, CSPkg request, ulong role, CSYanHuaActChouJiangReq req)
     {
-        if (request.Body.YanHuaActChouJiangReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         uint n = req.ChouJiangCnt;
         int ret = Guard(role);
-        if (ret == 0 && n != 1 && (n != _content.Multiple || n == 0))
+        if (ret == 0 && n != 1 && (n != Content.Multiple || n == 0))
             ret = RefusalCodes.RetNotAvailable;
         List<int[]> prizes = [];
         ItemChange change = ItemChange.Refused(ret);
@@ -128,36 +120,30 @@ public sealed class FireworksService : RoleService
         {
             uint before = OwnLit(role);
             for (uint i = 0; i < n; i++)
-                prizes.AddRange(_content.Cells[(int)((before + i) % (uint)_content.Cells.Count)].Booty);
-            change = FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindFireworksLit, 0, Today, n, _ => 0, [(_content.Item, n)], 0, Goods(prizes), WelfareService.RetNoItem);
+                prizes.AddRange(Content.Cells[(int)((before + i) % (uint)Content.Cells.Count)].Booty);
+            change = FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindFireworksLit, 0, Today, n, _ => 0, [(Content.Item, n)], 0, Goods(prizes), WelfareService.RetNoItem);
         }
         Finish(session, request, FireworksNetMgr.CmdChouJiang + 1, role, change.Ret, change.Changed, change.Ret == 0 ? prizes : []);
     }
 
-    private void HandleBuy(GameSession session, CSPkg request)
+    private void HandleBuy(GameSession session, CSPkg request, ulong role, CSYanHuaActBuyItemReq req)
     {
-        if (request.Body.YanHuaActBuyItemReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
-        int index = _content.Packs.FindIndex(p => p.Count == req.BuyItemCnt);
+        int index = Content.Packs.FindIndex(p => p.Count == req.BuyItemCnt);
         int ret = Guard(role);
         if (ret == 0 && index < 0)
             ret = RefusalCodes.RetNotAvailable;
         ItemChange change = ret != 0 ? ItemChange.Refused(ret)
-            : FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindFireworksPack, index, Today, 1, _ => 0, [], _content.Packs[index].Price, [(_content.Item, _content.Packs[index].Count)], WelfareService.RetNoDiamond);
-        List<int[]> got = change.Ret == 0 ? [[1, (int)_content.Item, (int)_content.Packs[index].Count]] : [];
+            : FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindFireworksPack, index, Today, 1, _ => 0, [], Content.Packs[index].Price, [(Content.Item, Content.Packs[index].Count)], WelfareService.RetNoDiamond);
+        List<int[]> got = change.Ret == 0 ? [[1, (int)Content.Item, (int)Content.Packs[index].Count]] : [];
         Finish(session, request, FireworksNetMgr.CmdBuyItem + 1, role, change.Ret, change.Changed, got, paid: change.Ret == 0);
     }
 
     /// <summary>One task, or with <c>Total</c> every finished one; a task's items once.</summary>
-    private void HandleTask(GameSession session, CSPkg request)
+    private void HandleTask(GameSession session, CSPkg request, ulong role, CSYanHuaActGetItemReq req)
     {
-        if (request.Body.YanHuaActGetItemReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         int ret = Guard(role);
         List<WelfareClaim> claimed = ret == 0 ? WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindFireworksTask) : [];
-        List<FireworksContent.TaskRow> due = [.. _content.Tasks.Where(t => (req.Total == 1 || t.Type == req.GetType) && t.Progress >= t.Need && claimed.All(c => c.Key != t.Type))];
+        List<FireworksContent.TaskRow> due = [.. Content.Tasks.Where(t => (req.Total == 1 || t.Type == req.GetType) && t.Progress >= t.Need && claimed.All(c => c.Key != t.Type))];
         if (ret == 0 && due.Count == 0)
             ret = RefusalCodes.RetNotAvailable;
         var changed = new List<uint>();
@@ -165,11 +151,11 @@ public sealed class FireworksService : RoleService
         foreach (FireworksContent.TaskRow t in ret == 0 ? due : [])
         {
             ItemChange c = FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindFireworksTask, t.Type, Today, 1, made => made.Any(m => m.Key == t.Type) ? RefusalCodes.RetLimitReached : 0,
-                [], 0, [(_content.Item, t.Items)], WelfareService.RetNoItem);
+                [], 0, [(Content.Item, t.Items)], WelfareService.RetNoItem);
             if (c.Ret != 0)
                 continue;
             changed.AddRange(c.Changed);
-            got.Add([1, (int)_content.Item, (int)t.Items]);
+            got.Add([1, (int)Content.Item, (int)t.Items]);
         }
         Finish(session, request, FireworksNetMgr.CmdGetItem + 1, role, got.Count > 0 ? 0 : (ret != 0 ? ret : RefusalCodes.RetLimitReached), changed, got);
     }
@@ -200,7 +186,7 @@ public sealed class FireworksService : RoleService
         {
             session.Send(ItemService.BagChangePush(Database, role, changed));
         }
-        if (paid && LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        if (paid)
+            LoginService.SendBalance(session);
     }
 }

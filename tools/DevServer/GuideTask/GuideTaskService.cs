@@ -26,7 +26,7 @@ public sealed class GuideTaskService : RoleService
         login.RoleLoginPushes.AddKeyed(_ => Interlocked.Read(ref _contentVersion), _ => ConfigPush());
         login.RoleLoginPushes.Add(role => StatePush(role.RoleId));
         game.RegisterHandlers(
-            [(BeginnerGuideNetMgr.CmdRecvNewGuideTaskAwardReq, HandleClaim),
+            [(BeginnerGuideNetMgr.CmdRecvNewGuideTaskAwardReq, On(b => b.RecvNewGuideTaskAwardReq, HandleClaim)),
             (BeginnerGuideNetMgr.CmdClickNewGuideTaskReq, HandleClick)]);
     }
 
@@ -54,11 +54,8 @@ public sealed class GuideTaskService : RoleService
             return null;
         CSPkg pkg = GameSession.NewPush(BeginnerGuideNetMgr.CmdNotifyNewGuidTaskCfg);
         CSNotifyNewGuidTaskCfg msg = pkg.Body.NotifyNewGuidTaskCfg!;
-        msg.TaskDataCnt = Math.Min(Content.Tasks.Count, msg.TaskDataList.Length);
-        for (int i = 0; i < msg.TaskDataCnt; i++)
+        msg.TaskDataCnt = MessageList.Fill(msg.TaskDataList, Content.Tasks, (row, e) =>
         {
-            NewGuideTaskConfig row = Content.Tasks[i];
-            CSNewGuidTaskCfgEntry e = msg.TaskDataList[i];
             e.TaskID = row.TaskID;
             e.SortNo = row.SortNO;
             e.TaskName = row.Name;
@@ -66,7 +63,7 @@ public sealed class GuideTaskService : RoleService
             e.ProgressMax = (int)row.MaxProgress;
             e.TaskJump = row.TaskJump;
             Content.FillAwards(e.BootyAwardList, [row.BootyID]);
-        }
+        });
         return pkg;
     }
 
@@ -97,11 +94,8 @@ public sealed class GuideTaskService : RoleService
             session.Send(push);
     }
 
-    private void HandleClaim(GameSession session, CSPkg request)
+    private void HandleClaim(GameSession session, CSPkg request, ulong role, CSRecvNewGuideTaskAwardReq req)
     {
-        if (request.Body.RecvNewGuideTaskAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         int claimed = role == 0 ? 0 : ProgressStore.Of(Database.Db).GuideTaskState(role).Claimed;
         NewGuideTaskConfig? task = role == 0 ? null : Current(role);
         int ret = task is null || task.TaskID != req.TaskID ? RetNotCurrent

@@ -1,3 +1,5 @@
+using Client.Session.Heads;
+
 namespace DevServer.Heads;
 
 /// <summary>
@@ -34,7 +36,7 @@ public sealed class HeadPhotoService : RoleService
         Directory.CreateDirectory(_folder);
         _images = new HeadImageService(http, _folder);
         http.Map(UploadPath, Upload);
-        game.RegisterHandler(HeadNetMgr.CmdUploadPhotoReq, HandleUploadPhoto);
+        game.RegisterHandler(HeadNetMgr.CmdUploadPhotoReq, On(b => b.UploadPhotoReq, HandleUploadPhoto));
     }
 
     /// <summary>The served photos: the uploads, and any folder added to them.</summary>
@@ -66,11 +68,8 @@ public sealed class HeadPhotoService : RoleService
         return (200, new JsonObject { ["ret"] = 0, ["data"] = new JsonObject { ["file"] = name } }.ToJsonString());
     }
 
-    private void HandleUploadPhoto(GameSession session, CSPkg request)
+    private void HandleUploadPhoto(GameSession session, CSPkg request, ulong role, CSUploadPhotoReq req)
     {
-        if (request.Body.UploadPhotoReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         string url = req.URL ?? string.Empty;
         // The head's address is the photo's path on the image service: a portrait takes the photo's name after its last "/".
         ulong gid = role != 0 && _images.Has(url) ? PhotoStore.Of(Database.Db).AddPhoto(role, url, HeadImageService.PathOf(url), LoginService.Now()) : 0;

@@ -26,7 +26,7 @@ public sealed class HeroService : RoleService
     {
         login.RoleLoginPushes.Add(RoleLoginPush);
         module.RegisterHandlers(
-            [(HeroNetMgr.CmdUseHeroReq, HandleUse), (HeroNetMgr.CmdUnlockHeroReq, HandleUnlock)]);
+            [(HeroNetMgr.CmdUseHeroReq, On(b => b.UseHeroReq, HandleUse)), (HeroNetMgr.CmdUnlockHeroReq, On(b => b.UnlockHeroReq, HandleUnlock))]);
     }
 
     /// <summary>The content's hero rows; without them no hero is served and every request is refused.</summary>
@@ -67,22 +67,16 @@ public sealed class HeroService : RoleService
 
     private HeroConfig? Row(uint heroId) => Rows?.FirstOrDefault(r => r.HeroID == heroId);
 
-    private void HandleUse(GameSession session, CSPkg request)
+    private void HandleUse(GameSession session, CSPkg request, ulong role, CSUseHeroReq req)
     {
-        if (request.Body.UseHeroReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         int ret = role == 0 || Row(req.HeroID) is null ? RetNoSuchHero : HeroStore.Of(Database.Db).UseHero(role, req.HeroID) ? 0 : RetNotOwned;
         session.Reply(request, HeroNetMgr.CmdUseHeroReq + 1, reply => reply.Body.UseHeroRes!.Result.Ret = ret);
         if (ret == 0)
             session.Send(HeroPush(role));
     }
 
-    private void HandleUnlock(GameSession session, CSPkg request)
+    private void HandleUnlock(GameSession session, CSPkg request, ulong role, CSUnlockHeroReq req)
     {
-        if (request.Body.UnlockHeroReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         ItemChange change = role == 0 || Row(req.HeroID) is not { } row ? ItemChange.Refused(RetNoSuchHero)
             : row.UnlockType == HeroDataMgr.UnlockByItem ? HeroStore.Of(Database.Db).UnlockHero(role, row.HeroID, (row.UnlockConsumeID, Math.Max(1u, row.UnlockConsumeCnt)), 0, RetOwned, RetShort)
             : row.UnlockType == UnlockByCurrency && row.UnlockConsumeID == (uint)CurrencyType.CURRENCY_DIAMOND

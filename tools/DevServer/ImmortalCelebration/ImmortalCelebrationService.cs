@@ -32,9 +32,9 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         login.RoleLoginPushes.AddConfig(() => GiftCfgPush());
         login.RoleLoginPushes.Add(role => GiftDataPush(role.RoleId));
         module.RegisterHandlers(
-            [(ImmortalCelebrationNetMgr.CmdSign, HandleSign), (ImmortalCelebrationNetMgr.CmdTask, HandleTask),
-            (ImmortalCelebrationNetMgr.CmdArchery, HandleShot), (ImmortalCelebrationNetMgr.CmdArcheryAward, HandleBox),
-            (ImmortalCelebrationNetMgr.CmdGift, HandleGift)]);
+            [(ImmortalCelebrationNetMgr.CmdSign, On(b => b.XianJieActSignAwardReq, HandleSign)), (ImmortalCelebrationNetMgr.CmdTask, On(b => b.XianJieActTaskAwardReq, HandleTask)),
+            (ImmortalCelebrationNetMgr.CmdArchery, HandleShot), (ImmortalCelebrationNetMgr.CmdArcheryAward, On(b => b.XianJieActArcheryAwardReq, HandleBox)),
+            (ImmortalCelebrationNetMgr.CmdGift, On(b => b.XianJieActGiftAwardReq, HandleGift))]);
     }
 
     public Func<int, int> PickRing { get; set; }
@@ -197,17 +197,14 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
             return;
         if (state is not null)
             session.Send(state);
-        if (paid && LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        if (paid)
+            LoginService.SendBalance(session);
     }
 
     private int Closed(ulong role) => role == 0 ? RefusalCodes.RetNotLoggedIn : CurDay() == 0 ? RefusalCodes.RetNotAvailable : 0;
 
-    private void HandleSign(GameSession session, CSPkg request)
+    private void HandleSign(GameSession session, CSPkg request, ulong role, CSXianJieActSignAwardReq req)
     {
-        if (request.Body.XianJieActSignAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         ImmortalCelebrationContent.Day? day = Content.Days.Find(d => d.Number == req.SignDay);
         uint current = CurDay();
         // Past the last configured day the last day counts as today, as the data push shows it.
@@ -220,11 +217,8 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
             day?.Booty, ret == 0 ? SignDataPush(role) : null, late);
     }
 
-    private void HandleTask(GameSession session, CSPkg request)
+    private void HandleTask(GameSession session, CSPkg request, ulong role, CSXianJieActTaskAwardReq req)
     {
-        if (request.Body.XianJieActTaskAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         ImmortalCelebrationContent.TaskRow? task = Content.Tasks.Find(t => t.Id == req.TaskID && t.Stage == req.Stage);
         int ret = Closed(role) is not 0 and var closed ? closed
             : task is null || task.Stage > Content.Stage || task.Progress < task.Max ? RefusalCodes.RetNotAvailable
@@ -256,15 +250,12 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
         if (ret != 0)
             return;
         session.Send(ArcheryDataPush(role));
-        if (Content.ShotDiamonds > 0 && LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        if (Content.ShotDiamonds > 0)
+            LoginService.SendBalance(session);
     }
 
-    private void HandleBox(GameSession session, CSPkg request)
+    private void HandleBox(GameSession session, CSPkg request, ulong role, CSXianJieActArcheryAwardReq req)
     {
-        if (request.Body.XianJieActArcheryAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         ImmortalCelebrationContent.ScoreBox? box = Content.Boxes.Find(b => b.Score == req.ScoreCnt);
         int ret = Closed(role) is not 0 and var closed ? closed
             : box is null || Score(role) < box.Score ? RefusalCodes.RetNotAvailable
@@ -274,11 +265,8 @@ public sealed class ImmortalCelebrationService : Activity.WindowedActivity<Immor
     }
 
     /// <summary>Only a free gift is taken here; a paid one is bought through the payment service.</summary>
-    private void HandleGift(GameSession session, CSPkg request)
+    private void HandleGift(GameSession session, CSPkg request, ulong role, CSXianJieActGiftAwardReq req)
     {
-        if (request.Body.XianJieActGiftAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         ImmortalCelebrationContent.Gift? gift = Content.Gifts.Find(g => g.Id == req.GiftID);
         if (gift is null && OtherGifts?.Invoke(session, request) == true)
             return;

@@ -71,8 +71,7 @@ public sealed class BagSizeService
             if (o.Ret != 0)
                 return;
             session.Send(SizePush(role));
-            if (_login.BaseDataPush(session) is { } balance)
-                session.Send(balance);
+            _login.SendBalance(session);
         });
     }
 

@@ -22,8 +22,8 @@ public sealed class ItemService : RoleService
         module.RegisterHandlers(
             [(EquipNetMgr.CmdWearEquipReq, HandleWear), (EquipNetMgr.CmdUnWearEquipReq, HandleUnWear),
             (EquipNetMgr.CmdUpEquipLevelReq, HandleLevelUp), (EquipNetMgr.CmdEquipComposeReq, HandleCompose),
-            (ItemUseNetMgr.CmdItemUseReq, HandleItemUse), (EquipNetMgr.CmdItemComposeReq, HandleItemCompose),
-            (EquipNetMgr.CmdItemDecomposeReq, HandleDecompose)]);
+            (ItemUseNetMgr.CmdItemUseReq, On(b => b.ItemUseReq, HandleItemUse)), (EquipNetMgr.CmdItemComposeReq, On(b => b.ItemComposeReq, HandleItemCompose)),
+            (EquipNetMgr.CmdItemDecomposeReq, On(b => b.ItemDecomposeReq, HandleDecompose))]);
     }
 
     /// <summary>The item compose recipes and decompose yields; without them both requests are refused.</summary>
@@ -201,11 +201,8 @@ public sealed class ItemService : RoleService
     /// Only boxes are used here: a random box gives its whole pack, a choice box the picked row, times the boxes
     /// opened. The reply carries what was stored.
     /// </summary>
-    private void HandleItemUse(GameSession session, CSPkg request)
+    private void HandleItemUse(GameSession session, CSPkg request, ulong role, CSItemUseReq req)
     {
-        if (request.Body.ItemUseReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         int[] param = req.Param[..(int)Math.Min(req.ParamCnt, (uint)req.Param.Length)];
         byte func = 0;
         List<BoxGift> gifts = [];
@@ -238,11 +235,8 @@ public sealed class ItemService : RoleService
     }
 
     /// <summary>An item compose: the recipe and its price are the server's, the request only names the source and the count.</summary>
-    private void HandleItemCompose(GameSession session, CSPkg request)
+    private void HandleItemCompose(GameSession session, CSPkg request, ulong role, CSItemComposeReq req)
     {
-        if (request.Body.ItemComposeReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         ItemRecipe? recipe = Composes?.Recipe(req.ItemID);
         ItemChange change = role == 0 || recipe is null ? ItemChange.Refused(ItemRules.RetBadItem)
             : req.ItemCnt is <= 0 or > ComposeTable.MaxComposeTimes ? ItemChange.Refused(ItemRules.RetNotEnoughItems)
@@ -258,11 +252,8 @@ public sealed class ItemService : RoleService
     }
 
     /// <summary>A goods decompose: the stack is the role's own, the yield the goods table's.</summary>
-    private void HandleDecompose(GameSession session, CSPkg request)
+    private void HandleDecompose(GameSession session, CSPkg request, ulong role, CSItemDecomposeReq req)
     {
-        if (request.Body.ItemDecomposeReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         uint gid = unchecked((uint)req.ItemGID);
         DecomposeYield? gained = null;
         ItemChange change = role == 0 || Composes is not { } table ? ItemChange.Refused(ItemRules.RetBadItem)

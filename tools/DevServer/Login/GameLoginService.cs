@@ -453,6 +453,13 @@ public sealed class GameLoginService : Levels.IRoleWallet
         return pkg;
     }
 
+    /// <summary>Sends the session's role its base section after a change of balance; nothing without a role.</summary>
+    public void SendBalance(GameSession session)
+    {
+        if (BaseDataPush(session) is { } balance)
+            session.Send(balance);
+    }
+
     public const int CmdFuncOpenedReq = 3013;
     public const int CmdFuncOpenedRes = 3014;
     public const int CmdBroadcastNotifyRes = 18006;

@@ -31,7 +31,7 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
         login.RoleLoginPushes.Add(role => TurnPush(role.RoleId));
         login.RoleLoginPushes.Add(role => ClaimedPush(role.RoleId));
         module.RegisterHandlers(
-            [(LuckWheelNetMgr.CmdTurn, HandleTurn), (LuckWheelNetMgr.CmdBoxAward, HandleBox)]);
+            [(LuckWheelNetMgr.CmdTurn, On(b => b.TurntableTurnReq, HandleTurn)), (LuckWheelNetMgr.CmdBoxAward, On(b => b.GetTurnTableBoxAwardReq, HandleBox))]);
     }
 
     private uint Now => LoginService.Now();
@@ -166,11 +166,8 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
             result.Ret = ret;
     }
 
-    private void HandleTurn(GameSession session, CSPkg request)
+    private void HandleTurn(GameSession session, CSPkg request, ulong role, CSTurntableTurnReq req)
     {
-        if (request.Body.TurntableTurnReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         LuckWheelContent.Wheel? wheel = Content.Of(req.TurnTableType);
         List<uint> hits = [];
         bool paid = false;
@@ -198,8 +195,8 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
         if (ret != 0)
             return;
         session.Send(TurnPush(role));
-        if (paid && LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        if (paid)
+            LoginService.SendBalance(session);
     }
 
     /// <summary>
@@ -255,11 +252,8 @@ public sealed class LuckWheelService : Activity.RoleActivity<LuckWheelContent>
         return WeightedPick.Pick(pool, static c => c.Weight, _roll);
     }
 
-    private void HandleBox(GameSession session, CSPkg request)
+    private void HandleBox(GameSession session, CSPkg request, ulong role, CSGetTurnTableBoxAwardReq req)
     {
-        if (request.Body.GetTurnTableBoxAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         LuckWheelContent.Wheel? wheel = Content.Of(req.TurnTableType);
         LuckWheelContent.Box? box = wheel?.Boxes.Find(b => b.Turns == req.NeedTurnCnt);
         int ret = role == 0 ? RefusalCodes.RetNotLoggedIn

@@ -19,10 +19,10 @@ public sealed class MailService : RoleService
             Seed(role);
             return MailStore.Of(Database.Db).HasUnreadMail(role.RoleId) ? NewMailPush() : null;
         });
-        module.RegisterHandler(MailDataMgr.CmdQueryListReq, HandleList);
-        module.RegisterHandler(MailDataMgr.CmdQueryDetailReq, HandleDetail);
-        module.RegisterHandler(MailDataMgr.CmdGetAttachReq, HandleClaim);
-        module.RegisterHandler(MailDataMgr.CmdGetAllAttachReq, HandleClaimAll);
+        module.RegisterHandler(MailDataMgr.CmdQueryListReq, On(b => b.MailQueryListReq, HandleList));
+        module.RegisterHandler(MailDataMgr.CmdQueryDetailReq, On(b => b.MailQueryDetailReq, HandleDetail));
+        module.RegisterHandler(MailDataMgr.CmdGetAttachReq, On(b => b.MailGetAttachReq, HandleClaim));
+        module.RegisterHandler(MailDataMgr.CmdGetAllAttachReq, On(b => b.MailGetAllAttachReq, HandleClaimAll));
     }
 
     /// <summary>The sample mails and gift codes; without them a new role gets no mail and every code is refused.</summary>
@@ -49,11 +49,8 @@ public sealed class MailService : RoleService
         return id;
     }
 
-    private void HandleList(GameSession session, CSPkg request)
+    private void HandleList(GameSession session, CSPkg request, ulong role, CSMailQueryListReq req)
     {
-        if (request.Body.MailQueryListReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         List<StoredMail> mails = role == 0 ? [] : MailStore.Of(Database.Db).RoleMails(role, req.LatestTime, MailRules.MaxListed);
         session.Reply(request, MailDataMgr.CmdQueryListRes, reply =>
         {
@@ -64,11 +61,8 @@ public sealed class MailService : RoleService
         });
     }
 
-    private void HandleDetail(GameSession session, CSPkg request)
+    private void HandleDetail(GameSession session, CSPkg request, ulong role, CSMailQueryDetailReq req)
     {
-        if (request.Body.MailQueryDetailReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         StoredMail? mail = role == 0 ? null : MailStore.Of(Database.Db).ReadMail(role, req.MailID, LoginService.Now());
         session.Reply(request, MailDataMgr.CmdQueryDetailReq + 1, reply =>
         {
@@ -79,11 +73,8 @@ public sealed class MailService : RoleService
         });
     }
 
-    private void HandleClaim(GameSession session, CSPkg request)
+    private void HandleClaim(GameSession session, CSPkg request, ulong role, CSMailGetAttachReq req)
     {
-        if (request.Body.MailGetAttachReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         (int ret, StoredMail? mail, List<uint> changed) = role == 0 ? (MailRules.RetNoSuchMail, null, []) : MailStore.Of(Database.Db).ClaimMail(role, req.MailID, LoginService.Now());
         session.Reply(request, MailDataMgr.CmdGetAttachReq + 1, reply =>
         {
@@ -97,11 +88,8 @@ public sealed class MailService : RoleService
     }
 
     /// <summary>Each named mail is claimed on its own; a refused one is answered with its refusal and the rest still pay.</summary>
-    private void HandleClaimAll(GameSession session, CSPkg request)
+    private void HandleClaimAll(GameSession session, CSPkg request, ulong role, CSMailGetAllAttachReq req)
     {
-        if (request.Body.MailGetAllAttachReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         int count = Math.Clamp(req.MailCount, 0, req.AllMailID.Length);
         var results = new List<(int Ret, StoredMail? Mail)>();
         var changed = new List<uint>();

@@ -32,7 +32,7 @@ public sealed class MobileBindContent
 /// refused before its code is looked at. A right code binds the role's phone once and tells the role's sessions.
 /// The claim needs a bound, unclaimed phone; every refusal changes nothing.
 /// </summary>
-public sealed class MobileBindService : RoleService
+public sealed class MobileBindService : Activity.RoleActivity<MobileBindContent>
 {
     public const int CmdNotifyCfg = 10443;
     public const int CmdNotifyData = 10444;
@@ -63,7 +63,6 @@ public sealed class MobileBindService : RoleService
 
     private static readonly int[] s_texts = [RetWrongCode, RetBadNumber, RetTooManyTries, RetNoCode, RetWait, RetNotTheAccountsRole];
 
-    private readonly MobileBindContent _content;
     private readonly DevTexts _texts;
     private readonly Func<string> _baseUrl;
     private readonly Dictionary<string, PendingCode> _codes = new(StringComparer.Ordinal);
@@ -80,9 +79,8 @@ public sealed class MobileBindService : RoleService
     }
 
     public MobileBindService(GameServerModule module, HttpServiceModule http, MobileBindContent content, DevTexts texts, LoginDatabase db, GameLoginService login)
-        : base(db, login)
+        : base(content, db, login)
     {
-        _content = content;
         _texts = texts;
         _baseUrl = () => http.BaseUrl.TrimEnd('/');
         _roleTries = new SecretTries(TriesPerRole, TryWindow, () => LoginService.Now());
@@ -108,8 +106,8 @@ public sealed class MobileBindService : RoleService
         CSPkg pkg = GameSession.NewPush(CmdNotifyCfg);
         CSMobileBindCfg cfg = pkg.Body.MobileBindCfg!;
         cfg.Url = _baseUrl() + BindPath;
-        cfg.Desc = _texts.Get(_content.DescText, LanguageOf(role.RoleId));
-        WelfareContent.Fill(cfg.Award, _content.Award);
+        cfg.Desc = _texts.Get(Content.DescText, LanguageOf(role.RoleId));
+        WelfareContent.Fill(cfg.Award, Content.Award);
         return pkg;
     }
 
@@ -219,7 +217,7 @@ public sealed class MobileBindService : RoleService
         ulong roleId = LoginService.RoleOf(session);
         int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : PassBindingStore.Of(Database.Db).ChangeMobileBind(roleId, b => b.BindTime == 0 ? (RetNotBound, b) : b.Drawn ? (RetClaimed, b) : (0, (b.BindTime, true, b.Seen)));
-        WelfareContent.Answer(session, request, CmdAwardReq + 1, ret, b => (b.MobileBindAwardRes!.Result, b.MobileBindAwardRes.Award), _content.Award, () => DataPush(roleId));
+        WelfareContent.Answer(session, request, CmdAwardReq + 1, ret, b => (b.MobileBindAwardRes!.Result, b.MobileBindAwardRes.Award), Content.Award, () => DataPush(roleId));
     }
 
     private void HandleClick(GameSession session, CSPkg request)

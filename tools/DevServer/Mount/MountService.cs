@@ -223,7 +223,7 @@ public static class GrowthPushes
         {
             session.Send(ItemService.BagChangePush(db, roleId, o.Changed));
         }
-        if (o.SpentMoney && login.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        if (o.SpentMoney)
+            login.SendBalance(session);
     }
 }

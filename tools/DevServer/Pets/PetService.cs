@@ -27,7 +27,7 @@ public sealed class PetService : RoleService
             static (p, ret) => p.Body.PetActiveRes!.Result.Ret = ret));
         module.RegisterHandler(ChongWuNetMgr.CmdPetWearHuanHuaReq, (s, r) => Change(s, r, r.Body.PetWearHuanHuaReq?.PetID, (pet, _) => Rules!.Wear(pet, SkinId(r.Body.PetWearHuanHuaReq!.HuanHuaID)),
             static (p, ret) => p.Body.PetWearHuanHuaRes!.Result.Ret = ret));
-        module.RegisterHandler(ChongWuNetMgr.CmdPetBattleReq, HandleBattle);
+        module.RegisterHandler(ChongWuNetMgr.CmdPetBattleReq, On(b => b.PetBattleReq, HandleBattle));
     }
 
     /// <summary>The content's pet rows; without them no pet is served and every request is refused.</summary>
@@ -98,8 +98,8 @@ public sealed class PetService : RoleService
         {
             session.Send(ItemService.BagChangePush(Database, roleId, change.Changed));
         }
-        if (change.SpentMoney && LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        if (change.SpentMoney)
+            LoginService.SendBalance(session);
     }
 
     /// <summary>
@@ -139,11 +139,8 @@ public sealed class PetService : RoleService
     /// <summary>The health of a fielded pet when the start had none to copy.</summary>
     public const int DefaultPetHp = 300;
 
-    private void HandleBattle(GameSession session, CSPkg request)
+    private void HandleBattle(GameSession session, CSPkg request, ulong roleId, CSPetBattleReq req)
     {
-        if (request.Body.PetBattleReq is not { } req)
-            return;
-        ulong roleId = LoginService.RoleOf(session);
         (uint Left, uint Right)? slots = null;
         int ret = roleId == 0 || Rules is null ? PetRules.RetNoSuchPet
             : req.Slot > 1 ? PetRules.RetBadSlot

@@ -23,7 +23,7 @@ public sealed class SealService : RoleService
             (int ret, SealRow? next) = Rules!.Awake(seal);
             return (ret, next, null);
         }));
-        module.RegisterHandler(WenZhangNetMgr.CmdSealActiveResonanceReq, HandleResonance);
+        module.RegisterHandler(WenZhangNetMgr.CmdSealActiveResonanceReq, On(b => b.SealActiveResonanceReq, HandleResonance));
     }
 
     /// <summary>The content's seal rows; without them no seal is served and every request is refused.</summary>
@@ -84,11 +84,8 @@ public sealed class SealService : RoleService
         GrowthPushes.Costs(session, Database, LoginService, roleId, o);
     }
 
-    private void HandleResonance(GameSession session, CSPkg request)
+    private void HandleResonance(GameSession session, CSPkg request, ulong roleId, CSSealActiveResonanceReq req)
     {
-        if (request.Body.SealActiveResonanceReq is not { } req)
-            return;
-        ulong roleId = LoginService.RoleOf(session);
         GrowthOutcome o = roleId == 0 || Rules is null ? new GrowthOutcome(SealRules.RetNoSeal, [], false) : GrowthStore.Of(Database.Db).Grow(roleId, () =>
         {
             int ret = Rules.Resonance(GrowthStore.Of(Database.Db).RoleSeals(roleId), GrowthStore.Of(Database.Db).RoleResonances(roleId), req.ResonanceID);

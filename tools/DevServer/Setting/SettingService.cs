@@ -22,17 +22,14 @@ public sealed class SettingService : RoleService
         _roleGiftTries = new SecretTries(SettingRules.GiftCodeTriesPerRole, SettingRules.GiftCodeWindow, () => LoginService.Now());
         _addressGiftTries = new SecretTries(SettingRules.GiftCodeTriesPerAddress, SettingRules.GiftCodeWindow, () => LoginService.Now());
         module.RegisterHandlers(
-            [(SettingNetMgr.CmdSetPersonalSignReq, HandleSign), (SettingNetMgr.CmdRoleRenameReq, HandleRename),
-            (SettingNetMgr.CmdRoleModifyBodyTypeReq, HandleBodyType),
-            (SettingNetMgr.CmdGameSetLanguageReq, HandleLanguage),
-            (SettingNetMgr.CmdClearRedNodeReq, HandleClearRedNode), (SettingNetMgr.CmdGetChannelGiftReq, HandleGift)]);
+            [(SettingNetMgr.CmdSetPersonalSignReq, On(b => b.SetPersonalSignReq, HandleSign)), (SettingNetMgr.CmdRoleRenameReq, On(b => b.RoleRenameReq, HandleRename)),
+            (SettingNetMgr.CmdRoleModifyBodyTypeReq, On(b => b.RoleModifyBodyTypeReq, HandleBodyType)),
+            (SettingNetMgr.CmdGameSetLanguageReq, On(b => b.GameSetLanguageReq, HandleLanguage)),
+            (SettingNetMgr.CmdClearRedNodeReq, HandleClearRedNode), (SettingNetMgr.CmdGetChannelGiftReq, On(b => b.GetChannelGiftReq, HandleGift))]);
     }
 
-    private void HandleSign(GameSession session, CSPkg request)
+    private void HandleSign(GameSession session, CSPkg request, ulong role, CSSetPersonalSignReq req)
     {
-        if (request.Body.SetPersonalSignReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         string sign = req.Sign ?? string.Empty;
         // The window sends 1 to 25 UTF-16 units; a longer or empty sign comes only from a modified client. Markup or
         // control characters are named first, whatever the length: that is what the sender must change.
@@ -47,11 +44,8 @@ public sealed class SettingService : RoleService
             PushBase(session);
     }
 
-    private void HandleRename(GameSession session, CSPkg request)
+    private void HandleRename(GameSession session, CSPkg request, ulong role, CSRoleRenameReq req)
     {
-        if (request.Body.RoleRenameReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         string name = req.RoleName ?? string.Empty;
         int ret = role == 0 ? SettingRules.RetNameTaken
             : !LoginInput.IsRoleNameText(name) ? (int)Client.Framework.Text.TextDefine.ID_TIPS_PLS_ENTER_NAME
@@ -74,11 +68,8 @@ public sealed class SettingService : RoleService
             _mail.PushChanges(session, role, changed);
     }
 
-    private void HandleBodyType(GameSession session, CSPkg request)
+    private void HandleBodyType(GameSession session, CSPkg request, ulong role, CSRoleModifyBodyTypeReq req)
     {
-        if (request.Body.RoleModifyBodyTypeReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         int ret = role == 0 || req.BodyType is not (1 or 2) ? SettingRules.RetBodyTypeInvalid
             : MailStore.Of(Database.Db).ChangeBodyType(role, req.BodyType, LoginService.Now(), SettingRules.BodyTypeSeconds);
         session.Reply(request, SettingNetMgr.CmdRoleModifyBodyTypeReq + 1, reply => reply.Body.RoleModifyBodyTypeRes!.Result.Ret = ret);
@@ -87,11 +78,8 @@ public sealed class SettingService : RoleService
     }
 
     /// <summary>The reply always names the language the role has afterwards.</summary>
-    private void HandleLanguage(GameSession session, CSPkg request)
+    private void HandleLanguage(GameSession session, CSPkg request, ulong role, CSGameSetLanguageReq req)
     {
-        if (request.Body.GameSetLanguageReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         bool ok = role != 0 && req.Language <= 1;
         if (ok)
             MailStore.Of(Database.Db).SetLanguage(role, req.Language);
@@ -110,11 +98,8 @@ public sealed class SettingService : RoleService
             session.Reply(request, SettingNetMgr.CmdClearRedNodeReq + 1, reply => reply.Body.ClearRedNodeRes!.Result.Ret = 0);
     }
 
-    private void HandleGift(GameSession session, CSPkg request)
+    private void HandleGift(GameSession session, CSPkg request, ulong role, CSGetChannelGiftReq req)
     {
-        if (request.Body.GetChannelGiftReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         string roleKey = role.ToString(System.Globalization.CultureInfo.InvariantCulture);
         bool tried = role != 0 && !SecretTries.TryTake((_roleGiftTries, roleKey), (_addressGiftTries, session.RemoteAddress));
         MailContent.GiftCode? gift = role == 0 || tried ? null : _mail.Content?.FindCode(req.Seq ?? string.Empty);

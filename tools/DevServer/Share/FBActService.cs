@@ -24,7 +24,7 @@ public sealed class FBActService : RoleService
         login.RoleLoginPushes.AddConfig(() => QRPush());
         login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
-        module.RegisterHandler(FBActNetMgr.CmdOp, HandleOp);
+        module.RegisterHandler(FBActNetMgr.CmdOp, On(b => b.FbActOpReq, HandleOp));
     }
 
     private CSPkg QRPush()
@@ -67,11 +67,8 @@ public sealed class FBActService : RoleService
         _ => null,
     };
 
-    private void HandleOp(GameSession session, CSPkg request)
+    private void HandleOp(GameSession session, CSPkg request, ulong roleId, CSFbActOpReq req)
     {
-        if (request.Body.FbActOpReq is not { } req)
-            return;
-        ulong roleId = LoginService.RoleOf(session);
         var type = (FBActType)req.OpType;
         long day = LoginService.Now() / SecondsPerDay;
         int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn

@@ -13,7 +13,8 @@ public sealed class GroupBuyService : Activity.WindowedActivity<ShareContent>
     public const int ActivityType = 88;
     public const uint Function = 377;
 
-    public const int RetGroupFull = 26410015;
+    // The window words the full group with its own tip row.
+    public const int RetGroupFull = WeChatGroupBuyUI.TextFullTip;
 
     public GroupBuyService(GameServerModule module, ShareContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
         : base(content, db, login, window)

@@ -24,7 +24,7 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
                 ShareStore.Of(Database.Db).RecordInvite(inviter, role.RoleId, LoginService.Now());
         });
         module.RegisterHandlers(
-            [(10449, HandleShare), (10451, HandleDaily), (10453, HandleInvite), (10455, HandleChapter)]);
+            [(10449, HandleShare), (10451, On(b => b.WechatInviteTaskRewardReq, HandleDaily)), (10453, On(b => b.WechatInviteInviteRewardReq, HandleInvite)), (10455, On(b => b.WechatInviteChapterRewardReq, HandleChapter))]);
     }
 
     /// <summary>The highest chapter a role has finished (0 for none).</summary>
@@ -110,11 +110,8 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
             session.Send(push);
     }
 
-    private void HandleDaily(GameSession session, CSPkg request)
+    private void HandleDaily(GameSession session, CSPkg request, ulong roleId, CSWechatInviteTaskRewardReq req)
     {
-        if (request.Body.WechatInviteTaskRewardReq is not { } req)
-            return;
-        ulong roleId = LoginService.RoleOf(session);
         long today = Today;
         ShareContent.Task? task = Content.Invite.Daily.Find(t => (uint)t.Count == req.ShareCount);
         int ret = Refusal(roleId);
@@ -128,11 +125,8 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
         WelfareContent.Answer(session, request, 10452, ret, b => (b.WechatInviteTaskRewardRes!.Result, b.WechatInviteTaskRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
     }
 
-    private void HandleInvite(GameSession session, CSPkg request)
+    private void HandleInvite(GameSession session, CSPkg request, ulong roleId, CSWechatInviteInviteRewardReq req)
     {
-        if (request.Body.WechatInviteInviteRewardReq is not { } req)
-            return;
-        ulong roleId = LoginService.RoleOf(session);
         ShareContent.Task? task = Content.Invite.Invites.Find(t => (uint)t.Count == req.InviteCount);
         int ret = Refusal(roleId);
         if (ret == 0)
@@ -142,11 +136,8 @@ public sealed class WechatInviteService : Activity.WindowedActivity<ShareContent
         WelfareContent.Answer(session, request, 10454, ret, b => (b.WechatInviteInviteRewardRes!.Result, b.WechatInviteInviteRewardRes.BootyAwardList), task?.Booty, () => DataPush(roleId));
     }
 
-    private void HandleChapter(GameSession session, CSPkg request)
+    private void HandleChapter(GameSession session, CSPkg request, ulong roleId, CSWechatInviteChapterRewardReq req)
     {
-        if (request.Body.WechatInviteChapterRewardReq is not { } req)
-            return;
-        ulong roleId = LoginService.RoleOf(session);
         ShareContent.ChapterTask? task = Content.Invite.Chapters.Find(t => (uint)t.Chapter == req.ChapterID && t.Reach == req.ReachNum);
         int ret = Refusal(roleId);
         if (ret == 0)

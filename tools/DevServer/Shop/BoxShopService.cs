@@ -132,7 +132,6 @@ public sealed class BoxShopService
             return;
         List<Items.ItemRow> items = ItemStore.Of(_db.Db).RoleItems(role);
         session.Send(Items.ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid))), items, ItemStore.Of(_db.Db).RoleParts(role)));
-        if (_login.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        _login.SendBalance(session);
     }
 }

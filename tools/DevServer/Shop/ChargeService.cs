@@ -227,8 +227,7 @@ public sealed class ChargeService
                 session.Send(push);
             session.Send(SuccessPush(paid.Order, row, paid.Diamonds, paid.Extra));
             session.Send(_catalogue.ChargePush(paid.Order.RoleId));
-            if (_login.BaseDataPush(session) is { } balance)
-                session.Send(balance);
+            _login.SendBalance(session);
             foreach (Func<ulong, IEnumerable<CSPkg>> pushes in PaidPushes)
                 foreach (CSPkg push in pushes(paid.Order.RoleId))
                     session.Send(push);

@@ -137,7 +137,6 @@ public sealed class QuickBuyService : Activity.RoleActivity<QuickBuyContent>
         session.Send(CountsPush(role));
         List<Items.ItemRow> items = ItemStore.Of(Database.Db).RoleItems(role);
         session.Send(Items.ItemService.RoleDataPush(changed.Select(gid => (gid, items.Find(i => i.Gid == gid))), items, ItemStore.Of(Database.Db).RoleParts(role)));
-        if (LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        LoginService.SendBalance(session);
     }
 }

@@ -136,8 +136,7 @@ public sealed class SnatchTreasureService : Activity.WindowedActivity<SnatchTrea
             return;
         session.Send(DataPush(role!.RoleId));
         session.Send(PlayerDataPush(role.RoleId));
-        if (LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        LoginService.SendBalance(session);
     }
 
     private void HandleFetch(GameSession session, CSPkg request)

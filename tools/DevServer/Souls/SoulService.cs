@@ -19,7 +19,7 @@ public sealed class SoulService : RoleService
         _wing = wing;
         login.RoleLoginPushes.Add(role => Rules is null ? null : SoulPush(role.RoleId, null));
         module.RegisterHandlers(
-            [(SoulNetMsgMgr.CmdSoulUseItemReq, HandleUseItem), (SoulNetMsgMgr.CmdSoulUseAllReq, HandleUseAll)]);
+            [(SoulNetMsgMgr.CmdSoulUseItemReq, On(b => b.SoulUseItemReq, HandleUseItem)), (SoulNetMsgMgr.CmdSoulUseAllReq, On(b => b.SoulUseAllReq, HandleUseAll))]);
     }
 
     /// <summary>The content's soul rows; without them no soul is served and every request is refused.</summary>
@@ -85,11 +85,8 @@ public sealed class SoulService : RoleService
         }, costs), fed.ConvertAll(static f => f.Soul));
     }
 
-    private void HandleUseItem(GameSession session, CSPkg request)
+    private void HandleUseItem(GameSession session, CSPkg request, ulong roleId, CSSoulUseItemReq req)
     {
-        if (request.Body.SoulUseItemReq is not { } req)
-            return;
-        ulong roleId = LoginService.RoleOf(session);
         List<int> fed = [];
         GrowthOutcome o = roleId == 0 || Rules is null || Rules.Soul(req.SoulID) is not { } soul ? new GrowthOutcome(SoulRules.RetNoSoul, [], false)
             : req.ItemCnt <= 0 ? new GrowthOutcome(SoulRules.RetBadCount, [], false)
@@ -101,11 +98,8 @@ public sealed class SoulService : RoleService
         Finish(session, request, roleId, o, fed, SoulNetMsgMgr.CmdSoulUseItemReq + 1, static p => p.Body.SoulUseItemRes!.Result);
     }
 
-    private void HandleUseAll(GameSession session, CSPkg request)
+    private void HandleUseAll(GameSession session, CSPkg request, ulong roleId, CSSoulUseAllReq req)
     {
-        if (request.Body.SoulUseAllReq is not { } req)
-            return;
-        ulong roleId = LoginService.RoleOf(session);
         List<int> fed = [];
         bool known = req.SoulType is (int)ResSoulType.SOUL_RES_HORSE or (int)ResSoulType.SOUL_RES_WING;
         GrowthOutcome o = roleId == 0 || Rules is null || !known ? new GrowthOutcome(SoulRules.RetNoSoul, [], false)

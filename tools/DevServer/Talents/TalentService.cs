@@ -15,8 +15,8 @@ public sealed class TalentService : RoleService
         login.RoleLoginPushes.Add(role => Rules is null ? null : Seeded(role.RoleId, TalentsPush));
         login.RoleLoginPushes.Add(role => Rules is null ? null : PointsPush(role.RoleId));
         module.RegisterHandlers(
-            [(TalentNetMgr.CS_CMD_TALENT_UNLOCK_REQ, HandleUnlock),
-            (TalentNetMgr.CS_CMD_TALENT_UP_LEVEL_REQ, HandleUpLevel)]);
+            [(TalentNetMgr.CS_CMD_TALENT_UNLOCK_REQ, On(b => b.TalentUnlockReq, HandleUnlock)),
+            (TalentNetMgr.CS_CMD_TALENT_UP_LEVEL_REQ, On(b => b.TalentUpLevelReq, HandleUpLevel))]);
     }
 
     /// <summary>The content's talent rows; without them no talent is served and every request is refused.</summary>
@@ -54,11 +54,8 @@ public sealed class TalentService : RoleService
         return pkg;
     }
 
-    private void HandleUnlock(GameSession session, CSPkg request)
+    private void HandleUnlock(GameSession session, CSPkg request, ulong role, CSTalentUnlockReq req)
     {
-        if (request.Body.TalentUnlockReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         int level = role == 0 ? 0 : Database.FindRoleById(role)?.Level ?? 0;
         PurchaseOutcome o = role == 0 || Rules is not { } rules ? PurchaseOutcome.Refused(TalentRules.RetNoSuchTalent)
             : TalentRuneStore.Of(Database.Db).ChangeTalent(role, req.TalentID, s => rules.Unlock(s, req.TalentID, level));
@@ -71,11 +68,8 @@ public sealed class TalentService : RoleService
             PushAll(session, role, o);
     }
 
-    private void HandleUpLevel(GameSession session, CSPkg request)
+    private void HandleUpLevel(GameSession session, CSPkg request, ulong role, CSTalentUpLevelReq req)
     {
-        if (request.Body.TalentUpLevelReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         PurchaseOutcome o = role == 0 || Rules is not { } rules ? PurchaseOutcome.Refused(TalentRules.RetNoSuchTalent)
             : TalentRuneStore.Of(Database.Db).ChangeTalent(role, req.TalentID, s => rules.UpLevel(s, req.TalentID));
         session.Reply(request, TalentNetMgr.CS_CMD_TALENT_UP_LEVEL_REQ + 1, reply =>

@@ -10,39 +10,37 @@ namespace DevServer.TimeLuck;
 /// needs every grid chosen and is one of the configured kinds, free once an interval for the single draw, else paid in
 /// diamonds; a milestone is claimed once the draws reach it. A refusal changes nothing.
 /// </summary>
-public sealed class TimeLuckService : RoleService
+public sealed class TimeLuckService : Activity.RoleActivity<TimeLuckContent>
 {
     public const int ActivityType = 75;
 
-    private readonly TimeLuckContent _content;
     private readonly Func<bool> _open;
 
     public TimeLuckService(GameServerModule module, TimeLuckContent content, LoginDatabase db, GameLoginService login, Func<bool> open)
-        : base(db, login)
+        : base(content, db, login)
     {
-        _content = content;
         _open = open;
         login.RoleLoginPushes.AddConfig(CfgPush);
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         login.RoleLoginPushes.AddConfig(() => WinnersPush());
         module.RegisterHandlers(
-            [(TimeLuckNetMgr.CmdChoose, HandleChoose), (TimeLuckNetMgr.CmdLottery, HandleDraw),
-            (TimeLuckNetMgr.CmdRecvAward, HandleStep), (TimeLuckNetMgr.CmdClick, HandleClick)]);
+            [(TimeLuckNetMgr.CmdChoose, On(b => b.TimeLuckActChooseAwardReq, HandleChoose)), (TimeLuckNetMgr.CmdLottery, On(b => b.TimeLuckActLotteryReq, HandleDraw)),
+            (TimeLuckNetMgr.CmdRecvAward, On(b => b.TimeLuckActRecvAwardReq, HandleStep)), (TimeLuckNetMgr.CmdClick, HandleClick)]);
     }
 
     public uint Draws(ulong role) => (uint)(WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckDraws).Sum(c => (long)c.Count) + WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckFree).Sum(c => (long)c.Count));
 
     private uint LastFree(ulong role) => WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckFree) is [var free, ..] ? (uint)free.Day : 0;
 
-    private TimeLuckContent.Award? AwardOf(uint type, long id) => _content.Pools.Find(p => p.Type == type)?.Awards.Find(a => a.Id == id);
+    private TimeLuckContent.Award? AwardOf(uint type, long id) => Content.Pools.Find(p => p.Type == type)?.Awards.Find(a => a.Id == id);
 
     public CSPkg CfgPush()
     {
         CSPkg pkg = GameSession.NewPush(TimeLuckNetMgr.CmdNotifyCfg);
         CSNotifyTimeLuckActCfg cfg = pkg.Body.NotifyTimeLuckActCfg!;
-        cfg.FreeTimeInerval = _content.FreeInterval;
-        cfg.BaseCfgCnt = (uint)MessageList.Fill(cfg.BaseCfgList, _content.Grids, static r => new CSTimeLuckActBaseCfgEntry { GridID = r.Id, AwardType = r.Type, ShowRate = r.Rate });
-        cfg.AwardPoolCfgCnt = (uint)MessageList.Fill(cfg.AwardPoolCfgList, _content.Pools, static (r, e) =>
+        cfg.FreeTimeInerval = Content.FreeInterval;
+        cfg.BaseCfgCnt = (uint)MessageList.Fill(cfg.BaseCfgList, Content.Grids, static r => new CSTimeLuckActBaseCfgEntry { GridID = r.Id, AwardType = r.Type, ShowRate = r.Rate });
+        cfg.AwardPoolCfgCnt = (uint)MessageList.Fill(cfg.AwardPoolCfgList, Content.Pools, static (r, e) =>
         {
             CSTimeLuckActAwardPoolCfgEntry pool = e;
             pool.AwardType = r.Type;
@@ -53,12 +51,12 @@ public sealed class TimeLuckService : RoleService
                 WelfareContent.Fill(pool.BootyAwardCfgList[j].BootyAwardList, r.Awards[j].Booty);
             }
         });
-        cfg.ProgressAwardCfgCnt = (uint)MessageList.Fill(cfg.ProgressAwardCfgList, _content.Steps, static (r, e) =>
+        cfg.ProgressAwardCfgCnt = (uint)MessageList.Fill(cfg.ProgressAwardCfgList, Content.Steps, static (r, e) =>
         {
             e.LotteryCnt = r.Draws;
             WelfareContent.Fill(e.BootyAwardList, r.Booty);
         });
-        cfg.LotteryTypeCfgCnt = (uint)MessageList.Fill(cfg.LotteryTypeCfgList, _content.Kinds, static r => new CSTimeLuckLotteryTypeCfgEntry { LotteryCnt = r.Count, MoneyType = 2, MoneyCnt = (int)r.Price });
+        cfg.LotteryTypeCfgCnt = (uint)MessageList.Fill(cfg.LotteryTypeCfgList, Content.Kinds, static r => new CSTimeLuckLotteryTypeCfgEntry { LotteryCnt = r.Count, MoneyType = 2, MoneyCnt = (int)r.Price });
         return pkg;
     }
 
@@ -75,7 +73,7 @@ public sealed class TimeLuckService : RoleService
         data.IsClick = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckClick).Count > 0 ? (byte)1 : (byte)0;
         Dictionary<long, long> chosen = WelfareStore.Of(Database.Db).WelfareValues(role, ClaimKinds.KindTimeLuckChoice);
         int n = 0;
-        foreach (TimeLuckContent.Grid g in _content.Grids)
+        foreach (TimeLuckContent.Grid g in Content.Grids)
         {
             if (!chosen.TryGetValue(g.Id, out long booty) || AwardOf(g.Type, booty) is not { } award)
                 continue;
@@ -86,7 +84,7 @@ public sealed class TimeLuckService : RoleService
         data.BaseDataCnt = (uint)n;
         List<WelfareClaim> got = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckStep);
         int s = 0;
-        foreach (TimeLuckContent.Step step in _content.Steps.Where(st => draws >= st.Draws))
+        foreach (TimeLuckContent.Step step in Content.Steps.Where(st => draws >= st.Draws))
             data.ProgressAwardDataList[s++] = new CSTimeLuckProgressEntry { LotteryCnt = step.Draws, CompleteTime = 1, HaveReceive = got.Any(c => c.Key == step.Draws) ? (byte)1 : (byte)0 };
         data.ProgressAwardDataCnt = (uint)s;
         return pkg;
@@ -96,7 +94,7 @@ public sealed class TimeLuckService : RoleService
     {
         CSPkg pkg = GameSession.NewPush(TimeLuckNetMgr.CmdNotifyGlobal);
         CSNotifyGlobalTimeLuckActData g = pkg.Body.NotifyGlobalTimeLuckActData!;
-        g.GlobalDataCnt = (uint)MessageList.Fill(g.GlobalDataList, _content.Winners, static (r, e) =>
+        g.GlobalDataCnt = (uint)MessageList.Fill(g.GlobalDataList, Content.Winners, static (r, e) =>
         {
             e.Name = r.Name;
             WelfareContent.Fill(e.AwardList, r.Booty);
@@ -107,17 +105,14 @@ public sealed class TimeLuckService : RoleService
     private int Guard(ulong role) => role == 0 ? RefusalCodes.RetNotLoggedIn : !_open() ? RefusalCodes.RetNotAvailable : 0;
 
     /// <summary>Every pair must name a configured grid and an award of its pool; no award may end up on two grids.</summary>
-    private void HandleChoose(GameSession session, CSPkg request)
+    private void HandleChoose(GameSession session, CSPkg request, ulong role, CSTimeLuckActChooseAwardReq req)
     {
-        if (request.Body.TimeLuckActChooseAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         int ret = Guard(role);
         var pairs = new List<(long, long)>();
         for (int i = 0; ret == 0 && i < Math.Min(req.ChooseDataCnt, (uint)req.ChooseDataList.Length); i++)
         {
             CSTimeLuckActChooseGridDataList p = req.ChooseDataList[i];
-            TimeLuckContent.Grid? grid = _content.Grids.Find(g => g.Id == p.GridID);
+            TimeLuckContent.Grid? grid = Content.Grids.Find(g => g.Id == p.GridID);
             if (grid is null || AwardOf(grid.Type, p.BootyID) is null || pairs.Any(q => q.Item1 == p.GridID))
                 ret = RefusalCodes.RetNotAvailable;
             else
@@ -136,15 +131,12 @@ public sealed class TimeLuckService : RoleService
             session.Send(DataPush(role));
     }
 
-    private void HandleDraw(GameSession session, CSPkg request)
+    private void HandleDraw(GameSession session, CSPkg request, ulong role, CSTimeLuckActLotteryReq req)
     {
-        if (request.Body.TimeLuckActLotteryReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         int ret = Guard(role);
-        int kind = _content.Kinds.FindIndex(k => k.Count == req.LotteryCnt && k.Count > 0);
+        int kind = Content.Kinds.FindIndex(k => k.Count == req.LotteryCnt && k.Count > 0);
         Dictionary<long, long> chosen = ret == 0 ? WelfareStore.Of(Database.Db).WelfareValues(role, ClaimKinds.KindTimeLuckChoice) : [];
-        if (ret == 0 && (kind < 0 || _content.Grids.Any(g => !chosen.ContainsKey(g.Id))))
+        if (ret == 0 && (kind < 0 || Content.Grids.Any(g => !chosen.ContainsKey(g.Id))))
             ret = RefusalCodes.RetNotAvailable;
         var hits = new List<uint>();
         var prizes = new List<int[]>();
@@ -152,21 +144,21 @@ public sealed class TimeLuckService : RoleService
         if (ret == 0)
         {
             uint before = Draws(role);
-            uint n = _content.Kinds[kind].Count;
+            uint n = Content.Kinds[kind].Count;
             for (uint i = 0; i < n; i++)
             {
-                TimeLuckContent.Grid grid = _content.Grids[(int)((before * 7 + i * 3) % (uint)_content.Grids.Count)];
+                TimeLuckContent.Grid grid = Content.Grids[(int)((before * 7 + i * 3) % (uint)Content.Grids.Count)];
                 hits.Add(grid.Id);
                 prizes.AddRange(AwardOf(grid.Type, chosen[grid.Id])!.Booty);
             }
             List<(uint, uint)> gains = [.. prizes.Where(b => b[0] == 1).Select(b => ((uint)b[1], (uint)b[2]))];
             uint now = LoginService.Now();
             uint lastFree = LastFree(role);
-            bool free = kind == 0 && now >= (long)lastFree + _content.FreeInterval;
+            bool free = kind == 0 && now >= (long)lastFree + Content.FreeInterval;
             // The free draw records its time as the claim's day, in the same transaction as its gains.
             change = free
                 ? FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindTimeLuckFree, 0, now, n, _ => 0, [], 0, gains, WelfareService.RetNoDiamond)
-                : FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindTimeLuckDraws, 0, Today, n, _ => 0, [], _content.Kinds[kind].Price, gains, WelfareService.RetNoDiamond);
+                : FireworksStore.Of(Database.Db).CountWelfare(role, ClaimKinds.KindTimeLuckDraws, 0, Today, n, _ => 0, [], Content.Kinds[kind].Price, gains, WelfareService.RetNoDiamond);
         }
         session.Reply(request, TimeLuckNetMgr.CmdLottery + 1, reply =>
         {
@@ -183,16 +175,12 @@ public sealed class TimeLuckService : RoleService
             return;
         session.Send(DataPush(role));
         session.Send(ItemService.BagChangePush(Database, role, change.Changed));
-        if (LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        LoginService.SendBalance(session);
     }
 
-    private void HandleStep(GameSession session, CSPkg request)
+    private void HandleStep(GameSession session, CSPkg request, ulong role, CSTimeLuckActRecvAwardReq req)
     {
-        if (request.Body.TimeLuckActRecvAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
-        TimeLuckContent.Step? step = _content.Steps.Find(s => s.Draws == req.LotteryCnt);
+        TimeLuckContent.Step? step = Content.Steps.Find(s => s.Draws == req.LotteryCnt);
         int ret = Guard(role);
         if (ret == 0)
             ret = step is null || Draws(role) < step.Draws ? RefusalCodes.RetNotAvailable

@@ -21,10 +21,10 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         login.RoleLoginPushes.AddConfig(CfgPush);
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandlers(
-            [(TribalCarnivalNetMgr.CmdSuppSign, HandleLateSign), (TribalCarnivalNetMgr.CmdRecvSign, HandleSign),
-            (TribalCarnivalNetMgr.CmdSetBootyBox, HandleChoose), (TribalCarnivalNetMgr.CmdBuyGift, HandleBuy),
-            (TribalCarnivalNetMgr.CmdRecvTask, HandleTask), (TribalCarnivalNetMgr.CmdExchange, HandleExchange),
-            (TribalCarnivalNetMgr.CmdMilestone, HandleMilestone), (TribalCarnivalNetMgr.CmdClickGift, HandleGiftSeen)]);
+            [(TribalCarnivalNetMgr.CmdSuppSign, On(b => b.TribalCarnivalSuppSignReq, HandleLateSign)), (TribalCarnivalNetMgr.CmdRecvSign, On(b => b.TribalCarnivalRecvSignReq, HandleSign)),
+            (TribalCarnivalNetMgr.CmdSetBootyBox, On(b => b.TribalCarnivalSetBootyBoxReq, HandleChoose)), (TribalCarnivalNetMgr.CmdBuyGift, On(b => b.TribalCarnivalBuyGiftReq, HandleBuy)),
+            (TribalCarnivalNetMgr.CmdRecvTask, On(b => b.TribalCarnivalRecvTaskReq, HandleTask)), (TribalCarnivalNetMgr.CmdExchange, On(b => b.TribalCarnivalExchangeReq, HandleExchange)),
+            (TribalCarnivalNetMgr.CmdMilestone, On(b => b.TribalCarnivalMilestoneReq, HandleMilestone)), (TribalCarnivalNetMgr.CmdClickGift, HandleGiftSeen)]);
     }
 
     public CSPkg CfgPush()
@@ -191,8 +191,8 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         if (ret != 0)
             return;
         session.Send(DataPush(role));
-        if (paid && LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        if (paid)
+            LoginService.SendBalance(session);
     }
 
     private static void SetResult(CSPkg reply, int cmd, int ret)
@@ -212,35 +212,25 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
             result.Ret = ret;
     }
 
-    private void HandleLateSign(GameSession session, CSPkg request)
+    private void HandleLateSign(GameSession session, CSPkg request, ulong role, CSTribalCarnivalSuppSignReq req)
     {
-        if (request.Body.TribalCarnivalSuppSignReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         int day = req.LoginDay;
         int cost = Math.Max(0, Content.Param((int)TribalCarnivalParam.RESIGN_DIAMOND_NUM));
-        int ret = _claims.Before(role, Content.Days.Exists(d => d.Number == day)) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindTribalCarnivalLateSign, day, Today,
-            late => DayState(day, WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalSign), late) == 0 ? 0 : RefusalCodes.RetNotAvailable, (uint)cost, WelfareService.RetNoDiamond);
+        int ret = _claims.Decide(role, ClaimKinds.KindTribalCarnivalLateSign, day, Content.Days.Exists(d => d.Number == day),
+            late => DayState(day, WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalSign), late) == 0 ? 0 : RefusalCodes.RetNotAvailable, (uint)cost);
         Answer(session, request, 10400, role, ret, null, cost > 0);
     }
 
-    private void HandleSign(GameSession session, CSPkg request)
+    private void HandleSign(GameSession session, CSPkg request, ulong role, CSTribalCarnivalRecvSignReq req)
     {
-        if (request.Body.TribalCarnivalRecvSignReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         TribalCarnivalContent.Day? day = Content.Days.Find(d => d.Number == req.LoginDay);
-        int ret = _claims.Before(role, day is not null) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindTribalCarnivalSign, day!.Number, Today,
-            signs => DayState(day.Number, signs, WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalLateSign)) switch { 1 => 0, 2 => RefusalCodes.RetLimitReached, _ => RefusalCodes.RetNotAvailable },
-            0, WelfareService.RetNoDiamond);
+        int ret = _claims.Decide(role, ClaimKinds.KindTribalCarnivalSign, day?.Number ?? 0, day is not null,
+            signs => DayState(day!.Number, signs, WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalLateSign)) switch { 1 => 0, 2 => RefusalCodes.RetLimitReached, _ => RefusalCodes.RetNotAvailable });
         Answer(session, request, 10402, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalRecvSignRes!.BootyAwardList, day!.Booty));
     }
 
-    private void HandleChoose(GameSession session, CSPkg request)
+    private void HandleChoose(GameSession session, CSPkg request, ulong role, CSTribalCarnivalSetBootyBoxReq req)
     {
-        if (request.Body.TribalCarnivalSetBootyBoxReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         TribalCarnivalContent.Gift? gift = Content.Gifts.Find(g => g.Id == req.GiftID);
         int position = gift?.Boxes.IndexOf(req.BootyBoxID) ?? -1;
         TribalCarnivalContent.Box? box = position < 0 ? null : Content.Boxes.Find(b => b.Id == req.BootyBoxID);
@@ -251,11 +241,8 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         Answer(session, request, 10404, role, ret);
     }
 
-    private void HandleBuy(GameSession session, CSPkg request)
+    private void HandleBuy(GameSession session, CSPkg request, ulong role, CSTribalCarnivalBuyGiftReq req)
     {
-        if (request.Body.TribalCarnivalBuyGiftReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         TribalCarnivalContent.Gift? gift = Content.Gifts.Find(g => g.Id == req.GiftID);
         Dictionary<long, long> choices = role == 0 ? [] : WelfareStore.Of(Database.Db).WelfareValues(role, ClaimKinds.KindTribalCarnivalChoice);
         List<TribalCarnivalContent.Goods?> goods = gift is null ? [] : [.. Enumerable.Range(0, gift.Boxes.Count).Select(i => GoodsOf(gift, i, choices))];
@@ -265,39 +252,30 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         Answer(session, request, 10406, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalBuyGiftRes!.BootyAwardList, [.. goods.SelectMany(g => g!.Booty)]), gift?.Price > 0);
     }
 
-    private void HandleTask(GameSession session, CSPkg request)
+    private void HandleTask(GameSession session, CSPkg request, ulong role, CSTribalCarnivalRecvTaskReq req)
     {
-        if (request.Body.TribalCarnivalRecvTaskReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         TribalCarnivalContent.TaskRow? task = Content.Tasks.Find(t => t.Id == req.TaskID);
         int ret = _claims.Once(role, ClaimKinds.KindTribalCarnivalTask, task?.Id ?? 0, task is not null && task.Progress >= task.Max);
         Answer(session, request, 10410, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalRecvTaskRes!.BootyAwardList, task!.Booty));
     }
 
-    private void HandleMilestone(GameSession session, CSPkg request)
+    private void HandleMilestone(GameSession session, CSPkg request, ulong role, CSTribalCarnivalMilestoneReq req)
     {
-        if (request.Body.TribalCarnivalMilestoneReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         TribalCarnivalContent.MilestoneRow? row = Content.Milestones.Find(m => m.Draws == req.Milestone);
         int ret = _claims.Once(role, ClaimKinds.KindTribalCarnivalMilestone, row?.Draws ?? 0, row is not null && Content.Draws >= row.Draws);
         Answer(session, request, 10414, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalMilestoneRes!.BootyAwardList, row!.Booty));
     }
 
-    private void HandleExchange(GameSession session, CSPkg request)
+    private void HandleExchange(GameSession session, CSPkg request, ulong role, CSTribalCarnivalExchangeReq req)
     {
-        if (request.Body.TribalCarnivalExchangeReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         TribalCarnivalContent.Offer? offer = Content.Offers.Find(o => o.Id == req.iBootyID);
-        int ret = _claims.Before(role, offer is not null) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindTribalCarnivalExchange, offer!.Id, Today, done =>
+        int ret = _claims.Decide(role, ClaimKinds.KindTribalCarnivalExchange, offer?.Id ?? 0, offer is not null, done =>
             {
-                if (done.FirstOrDefault(c => c.Key == offer.Id).Count >= offer.Limit)
+                if (done.FirstOrDefault(c => c.Key == offer!.Id).Count >= offer!.Limit)
                     return RefusalCodes.RetLimitReached;
                 int spent = done.Sum(c => (Content.Offers.Find(o => o.Id == c.Key)?.Need ?? 0) * c.Count);
                 return Content.Score - spent < offer.Need ? RefusalCodes.RetNotAvailable : 0;
-            }, 0, WelfareService.RetNoDiamond);
+            });
         Answer(session, request, 10412, role, ret, r => WelfareContent.Fill(r.Body.TribalCarnivalExchangeRes!.BootyAwardList, offer!.Booty));
     }
 

@@ -109,8 +109,8 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         login.RoleLoginPushes.AddConfig(CountAwardCfgPush);
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandlers(
-            [(10169, HandleTaskAward), (10171, HandleCountAward), (10173, HandleTriggeredGift),
-            (10469, HandleGiftDay)]);
+            [(10169, On(b => b.DrawnCarnivalTaskAwardReq, HandleTaskAward)), (10171, On(b => b.DrawnCarnivalTaskCntAwardReq, HandleCountAward)), (10173, On(b => b.BuyCarnivalGiftReq, HandleTriggeredGift)),
+            (10469, On(b => b.BuyCarnivalGiftDayReq, HandleGiftDay))]);
     }
 
     private CSPkg TaskCfgPush()
@@ -235,11 +235,8 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
     /// <summary>What a paid order changes: the gift buy counts.</summary>
     public IEnumerable<CSPkg> PaidPushes(ulong roleId) => DataPush(roleId) is { } push ? [push] : [];
 
-    private void HandleTaskAward(GameSession session, CSPkg request)
+    private void HandleTaskAward(GameSession session, CSPkg request, ulong roleId, CSDrawnCarnivalTaskAwardReq req)
     {
-        if (request.Body.DrawnCarnivalTaskAwardReq is not { } req)
-            return;
-        ulong roleId = LoginService.RoleOf(session);
         uint day = CurDay();
         CarnivalContent.SubTask? s = Content.SubTasks.Find(x => x.Task == req.TaskID && x.Sub == req.TaskSubID && !IsGift(x));
         RoleRow? role = Database.FindRoleById(roleId);
@@ -251,11 +248,8 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
         WelfareContent.Answer(session, request, 10170, ret, b => (b.DrawnCarnivalTaskAwardRes!.Result, b.DrawnCarnivalTaskAwardRes.BootyAwardList), s?.Booty, () => DataPush(roleId));
     }
 
-    private void HandleCountAward(GameSession session, CSPkg request)
+    private void HandleCountAward(GameSession session, CSPkg request, ulong roleId, CSDrawnCarnivalTaskCntAwardReq req)
     {
-        if (request.Body.DrawnCarnivalTaskCntAwardReq is not { } req)
-            return;
-        ulong roleId = LoginService.RoleOf(session);
         uint day = CurDay();
         CarnivalContent.CountAward? award = Content.CountAwards.Find(a => a.Count == req.TaskCnt);
         RoleRow? role = Database.FindRoleById(roleId);
@@ -267,11 +261,8 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
     }
 
     /// <summary>A triggered gift is taken once, from its day on; the task and sub-task must be the gift's own.</summary>
-    private void HandleTriggeredGift(GameSession session, CSPkg request)
+    private void HandleTriggeredGift(GameSession session, CSPkg request, ulong roleId, CSBuyCarnivalGiftReq req)
     {
-        if (request.Body.BuyCarnivalGiftReq is not { } req)
-            return;
-        ulong roleId = LoginService.RoleOf(session);
         uint day = CurDay();
         CarnivalContent.SubTask? s = Content.SubTasks.Find(x => x.Task == req.TaskID && x.Sub == req.TaskSubID && x.Kind == CarnivalContent.KindTriggered && x.Gift == (uint)req.GiftID);
         int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
@@ -285,11 +276,8 @@ public sealed class CarnivalService : Activity.WindowedActivity<CarnivalContent>
     /// The purchase of a day's gift: the gift, its goods and its day must match the content and the day be reached,
     /// within the limit. A free gift is bought here; a paid one counts once its payment is paid.
     /// </summary>
-    private void HandleGiftDay(GameSession session, CSPkg request)
+    private void HandleGiftDay(GameSession session, CSPkg request, ulong roleId, CSBuyCarnivalGiftDayReq req)
     {
-        if (request.Body.BuyCarnivalGiftDayReq is not { } req)
-            return;
-        ulong roleId = LoginService.RoleOf(session);
         uint day = CurDay();
         CarnivalContent.SubTask? s = Content.SubTasks.Find(x => x.Kind == CarnivalContent.KindGift && x.Gift == req.GiftID && x.Goods == req.GoodID
             && TaskDay(x.Task) == (int)req.DayIndex);

@@ -33,6 +33,13 @@ public sealed class ClaimLedger(LoginDatabase db, Func<long> today, ClaimLedger.
         : WelfareStore.Of(db.Db).ExchangeWelfare(role, kind, key, today(), c => c.FirstOrDefault(x => x.Key == key).Count >= limit ? codes.LimitReached : 0,
             costs!.ConvertAll(c => (c[0], c[1])), gains!.ConvertAll(g => (g[0], g[1])), retNoItem);
 
+    /// <summary>
+    /// A reached row taken as <paramref name="decide"/> rules from the role's claims of the kind (0 or its refusal),
+    /// for <paramref name="diamonds"/>: the rule and the payment in the claim's transaction.
+    /// </summary>
+    public int Decide(ulong role, int kind, long key, bool reached, Func<IReadOnlyList<WelfareClaim>, int> decide, uint diamonds = 0) =>
+        Before(role, reached) ?? WelfareStore.Of(db.Db).ClaimWelfare(role, kind, key, today(), decide, diamonds, codes.NoDiamond);
+
     /// <summary>A page's first opening, recorded once: true the first time, false after or without a role.</summary>
     public bool First(ulong role, int kind) =>
         role != 0 && WelfareStore.Of(db.Db).ClaimWelfare(role, kind, 0, today(), c => c.Count > 0 ? codes.LimitReached : 0, 0, codes.NoDiamond) == 0;

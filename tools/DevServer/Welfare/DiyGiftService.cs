@@ -233,7 +233,7 @@ public sealed class DiyGiftService : Activity.WindowedActivity<DiyGiftContent>
         if (ret != 0)
             return;
         session.Send(DataPush(role));
-        if (bag!.Price > 0 && LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        if (bag!.Price > 0)
+            LoginService.SendBalance(session);
     }
 }

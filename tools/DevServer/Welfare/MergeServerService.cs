@@ -118,8 +118,7 @@ public sealed class MergeServerService : Activity.WindowedActivity<MergeServerCo
         if (ret != 0)
             return;
         session.Send(DataPush(role));
-        if (LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        LoginService.SendBalance(session);
     }
 
     private void HandleAward(GameSession session, CSPkg request)

@@ -79,7 +79,7 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
         login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandlers(
-            [(10433, HandleCell), (10435, HandleBox)]);
+            [(10433, On(b => b.RiceFullActCellReq, HandleCell)), (10435, On(b => b.RiceFullActCumuBoxReq, HandleBox))]);
     }
 
     private CSPkg CfgPush()
@@ -162,11 +162,8 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
     /// <summary>What a paid order changes: the day's charge.</summary>
     public IEnumerable<CSPkg> PaidPushes(ulong roleId) => DataPush(roleId) is { } push ? [push] : [];
 
-    private void HandleCell(GameSession session, CSPkg request)
+    private void HandleCell(GameSession session, CSPkg request, ulong roleId, CSRiceFullActCellReq req)
     {
-        if (request.Body.RiceFullActCellReq is not { } req)
-            return;
-        ulong roleId = LoginService.RoleOf(session);
         uint day = CurDay();
         RiceFullContent.Cell? cell = Content.Cells.Find(c => c.Id == req.CellID);
         int ret;
@@ -187,11 +184,8 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
         WelfareContent.Answer(session, request, 10434, ret, b => (b.RiceFullActCellRes!.Result, b.RiceFullActCellRes.BootyAwardList), cell?.Booty, () => DataPush(roleId));
     }
 
-    private void HandleBox(GameSession session, CSPkg request)
+    private void HandleBox(GameSession session, CSPkg request, ulong roleId, CSRiceFullActCumuBoxReq req)
     {
-        if (request.Body.RiceFullActCumuBoxReq is not { } req)
-            return;
-        ulong roleId = LoginService.RoleOf(session);
         uint day = CurDay();
         RiceFullContent.Box? box = Content.Boxes.Find(b => b.Id == req.NOID);
         int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn

@@ -13,7 +13,7 @@ public sealed partial class WelfareService
         // The levels and the end depend on the role's creation day alone: the roles made on one day share the push.
         login.RoleLoginPushes.AddKeyed(role => DayOf(role.CreateTime), ConsumeCfgPush);
         login.RoleLoginPushes.Add(role => ConsumeDataPush(role.RoleId));
-        module.RegisterHandler(10003, HandleConsumeAward);
+        module.RegisterHandler(10003, On(b => b.GetCumuConsumeAwardReq, HandleConsumeAward));
     }
 
     /// <summary>The activity runs for its number of server days from the role's creation day.</summary>
@@ -64,11 +64,8 @@ public sealed partial class WelfareService
     }
 
     /// <summary>A level is given once, before the end, when the role's own recorded spending reaches it.</summary>
-    private void HandleConsumeAward(GameSession session, CSPkg request)
+    private void HandleConsumeAward(GameSession session, CSPkg request, ulong role, CSGetCumuConsumeAwardReq req)
     {
-        if (request.Body.GetCumuConsumeAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         WelfareContent.ConsumeLevel? level = Content.Consumption?.Levels.Find(l => l.Level == req.CumuMoneyLevel);
         bool reached = level is not null && role != 0 && LoginService.Now() < ConsumeEnd(role) && CostStore.Of(Database.Db).Spending(role).GetValueOrDefault(level.Currency) >= level.Amount;
         int ret = _claims.Once(role, ClaimKinds.KindWelfareConsume, level?.Level ?? 0, reached);

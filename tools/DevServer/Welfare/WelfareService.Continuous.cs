@@ -14,7 +14,7 @@ public sealed partial class WelfareService
         login.RoleLoginPushes.AddKeyed(role => DayOf(role.CreateTime), ContinuousCfgPush);
         login.RoleLoginPushes.Add(role => ContinuousDataPush(role.RoleId));
         login.RoleLoginPushes.Add(role => ContinuousAwardPush(role.RoleId));
-        module.RegisterHandler(10046, HandleContinuousAward);
+        module.RegisterHandler(10046, On(b => b.GetLianXuChargeAwardReq, HandleContinuousAward));
     }
 
     private static long ContinuousKey(int diamond, int day) => (long)diamond * 1000 + day;
@@ -85,11 +85,8 @@ public sealed partial class WelfareService
     /// A daily award: that activity day's charge reached the tier; a cumulative award: enough days reached it. Each
     /// once; what the client says it charged is never read, only the role's paid orders.
     /// </summary>
-    private void HandleContinuousAward(GameSession session, CSPkg request)
+    private void HandleContinuousAward(GameSession session, CSPkg request, ulong role, CSGetLianXuChargeAwardReq req)
     {
-        if (request.Body.GetLianXuChargeAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         bool isDaily = req.IsDaily != 0;
         WelfareContent.ContinuousDay? row = Content.ContinuousCharge.Find(d => d.Diamond == req.Diamond && d.Day == req.Day
             && (isDaily ? d.Booty.Count > 0 : d.DaysBooty.Count > 0));

@@ -18,7 +18,7 @@ public sealed partial class WelfareService
         module.RegisterHandler(10076, HandleIslandDraw);
         login.RoleLoginPushes.AddConfig(() => ExchangeCfgPush());
         login.RoleLoginPushes.Add(role => ExchangeDataPush(role.RoleId));
-        module.RegisterHandler(10060, HandleExchange);
+        module.RegisterHandler(10060, On(b => b.FestivalExchangeExchangeReq, HandleExchange));
         login.RoleLoginPushes.AddConfig(() => BindCfgPush());
         login.RoleLoginPushes.Add(role => BindDataPush(role.RoleId));
         module.RegisterHandler(10083, HandleBindAward);
@@ -96,11 +96,8 @@ public sealed partial class WelfareService
 
     /// <summary>A tier is exchanged up to its times, and only when the bag holds every cost; the goods change hands
     /// with the count in one transaction.</summary>
-    private void HandleExchange(GameSession session, CSPkg request)
+    private void HandleExchange(GameSession session, CSPkg request, ulong role, CSFestivalExchangeExchangeReq req)
     {
-        if (request.Body.FestivalExchangeExchangeReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         WelfareContent.ExchangeTier? tier = Content.Exchange?.Tiers.Find(t => t.DangWei == req.DangWei);
         Items.ItemChange change = _claims.Exchange(role, ClaimKinds.KindWelfareFestivalExchange, tier?.DangWei ?? 0, tier is not null, tier?.Times ?? 0, tier?.Cost, tier?.Gain, RetNoItem);
         session.Reply(request, 10061, reply =>
@@ -183,7 +180,6 @@ public sealed partial class WelfareService
             return;
         if (IslandDataPush(role) is { } push)
             session.Send(push);
-        if (LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+        LoginService.SendBalance(session);
     }
 }

@@ -35,16 +35,16 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         login.RoleLoginPushes.AddConfig(() => SuccessiveCfgPush());
         login.RoleLoginPushes.Add(role => SuccessiveDataPush(role.RoleId));
         module.RegisterHandlers(
-            [(10769, HandleDailySign), (10773, HandleSignMilestone)]);
+            [(10769, On(b => b.DailySignActSignReq, HandleDailySign)), (10773, On(b => b.SignTotalLoginAwardReq, HandleSignMilestone))]);
         module.RegisterHandler(10308, (s, r) => HandleFundClaim(s, r, false));
         module.RegisterHandler(10312, (s, r) => HandleFundClaim(s, r, true));
         module.RegisterHandlers(
-            [(10391, HandleWeekChoice), (10393, HandleWeekDay), (10395, HandleWeekVisit), (10439, HandleMonthCardDay),
+            [(10391, On(b => b.ChangeLuckyWeekCardReq, HandleWeekChoice)), (10393, On(b => b.LuckyWeekCardAwardReq, HandleWeekDay)), (10395, HandleWeekVisit), (10439, On(b => b.RecvSuperMonthCardAwardReq, HandleMonthCardDay)),
             (10441, HandleMonthCardVisit), (10041, HandleFirstCharge), (10128, HandleSecondCharge)]);
         module.RegisterHandler(10062, (s, r) => s.Reply(r, 10063, FillCumuCharge));
         module.RegisterHandler(10066, (s, r) => s.Reply(r, 10067, reply => FillCumuChargeData(reply, LoginService.RoleOf(s))));
         module.RegisterHandlers(
-            [(10064, HandleCumuCharge), (10281, HandleSuccessive)]);
+            [(10064, On(b => b.GetCumuChargeAwardReq, HandleCumuCharge)), (10281, On(b => b.GetNewLianXuChargeAwardReq, HandleSuccessive))]);
         RegisterContinuousCharge(module, login);
         RegisterConsumption(module, login);
     }
@@ -129,17 +129,14 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         return pkg;
     }
 
-    private void HandleDailySign(GameSession session, CSPkg request)
+    private void HandleDailySign(GameSession session, CSPkg request, ulong role, CSDailySignActSignReq req)
     {
-        if (request.Body.DailySignActSignReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         WelfareContent.DailySign? sign = Content.Sign;
         long today = Today;
         bool offered = sign is not null && req.SignDay >= 1 && req.SignDay <= sign.Days.Count;
-        int ret = _claims.Before(role, offered) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindWelfareDailySign, req.SignDay, today, claims =>
+        int ret = _claims.Decide(role, ClaimKinds.KindWelfareDailySign, req.SignDay, offered, claims =>
             claims.Any(c => c.Key == req.SignDay) || claims.Any(c => c.Day == today) ? RetLimitReached
-            : req.SignDay != claims.Count + 1 ? RetNotAvailable : 0, 0, RetNoDiamond);
+            : req.SignDay != claims.Count + 1 ? RetNotAvailable : 0);
         WelfareContent.Answer(session, request, 10770, ret, b =>
         {
             CSDailySignActSignRes res = b.DailySignActSignRes!;
@@ -148,11 +145,8 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         }, offered ? sign!.Days[req.SignDay - 1] : null, () => SignInPush(role));
     }
 
-    private void HandleSignMilestone(GameSession session, CSPkg request)
+    private void HandleSignMilestone(GameSession session, CSPkg request, ulong role, CSSignTotalLoginAwardReq req)
     {
-        if (request.Body.SignTotalLoginAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         WelfareContent.Milestone? m = Content.Sign?.Milestones.Find(x => x.Day == req.Day);
         int signed = role == 0 ? 0 : WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindWelfareDailySign).Count;
         int ret = _claims.Once(role, ClaimKinds.KindWelfareSignMilestone, m?.Day ?? 0, m is not null && signed >= m.Day);
@@ -311,11 +305,8 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         return pkg;
     }
 
-    private void HandleWeekChoice(GameSession session, CSPkg request)
+    private void HandleWeekChoice(GameSession session, CSPkg request, ulong role, CSChangeLuckyWeekCardReq req)
     {
-        if (request.Body.ChangeLuckyWeekCardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         WelfareContent.WeekDay? day = Content.Week?.Days.Find(d => d.Day == req.Day);
         int ret = role == 0 ? RetNotLoggedIn
             : day is not { Optional: true } || !day.Choices.Exists(c => c.Id == req.BootyID) ? RetNotAvailable
@@ -326,11 +317,8 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
             session.Send(push);
     }
 
-    private void HandleWeekDay(GameSession session, CSPkg request)
+    private void HandleWeekDay(GameSession session, CSPkg request, ulong role, CSLuckyWeekCardAwardReq req)
     {
-        if (request.Body.LuckyWeekCardAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         WelfareContent.WeekCard? week = Content.Week;
         WelfareContent.WeekDay? day = week?.Days.Find(d => d.Day == req.Day);
         uint boughtAt = role == 0 || week is null ? 0 : BoughtAt(role, week.GoodsId);
@@ -404,11 +392,8 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         return pkg;
     }
 
-    private void HandleMonthCardDay(GameSession session, CSPkg request)
+    private void HandleMonthCardDay(GameSession session, CSPkg request, ulong role, CSRecvSuperMonthCardAwardReq req)
     {
-        if (request.Body.RecvSuperMonthCardAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         WelfareContent.MonthCard? card = Content.MonthCards.Find(c => c.CardType == req.MonthCardType);
         uint boughtAt = role == 0 || card is null ? 0 : BoughtAt(role, card.GoodsId);
         long today = Today;
@@ -514,11 +499,8 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         res.RecordNum = MessageList.Fill(res.CumuChargeActAwardRecord, claims, r => new CSCumuChargeActAwardRecord { CumuMoney = (int)r.Key, AwardTime = (int)DayStart(r.Day) });
     }
 
-    private void HandleCumuCharge(GameSession session, CSPkg request)
+    private void HandleCumuCharge(GameSession session, CSPkg request, ulong role, CSGetCumuChargeAwardReq req)
     {
-        if (request.Body.GetCumuChargeAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         WelfareContent.ChargeTier? tier = Content.CumulativeCharge.Find(t => t.Money == req.CumuMoney);
         int ret = _claims.Once(role, ClaimKinds.KindWelfareCumuCharge, tier?.Money ?? 0, tier is not null && PaidTotal(role) >= tier.Money);
         WelfareContent.Answer(session, request, 10065, ret, b => (b.GetCumuChargeAwardRes!.Result, b.GetCumuChargeAwardRes.BootyAwardList), tier?.Booty, () => NewCumuChargeData(role));
@@ -578,11 +560,8 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         return pkg;
     }
 
-    private void HandleSuccessive(GameSession session, CSPkg request)
+    private void HandleSuccessive(GameSession session, CSPkg request, ulong role, CSGetNewLianXuChargeAwardReq req)
     {
-        if (request.Body.GetNewLianXuChargeAwardReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         WelfareContent.Milestone? day = Content.SuccessiveCharge?.Days.Find(d => d.Day == req.Day);
         int ret = _claims.Once(role, ClaimKinds.KindWelfareSuccessive, day?.Day ?? 0, day is not null && SuccessiveProgress(role).ChargeDays >= day.Day);
         WelfareContent.Answer(session, request, 10282, ret, b => (b.GetNewLianXuChargeAwardRes!.Result, b.GetNewLianXuChargeAwardRes.BootyAwardList), day?.Booty, () => SuccessiveDataPush(role));

@@ -34,7 +34,7 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
         login.RoleLoginPushes.AddConfig(() => GroupCfgPush());
         login.RoleLoginPushes.Add(role => GroupDataPush(role.RoleId));
         module.RegisterHandlers(
-            [(10056, HandleSign), (10052, HandleLevelLimitBuy), (10303, HandleDailyFree), (10299, HandleGroupClick)]);
+            [(10056, On(b => b.FestivalSignActSignReq, HandleSign)), (10052, On(b => b.LevelLimitGiftBuyReq, HandleLevelLimitBuy)), (10303, HandleDailyFree), (10299, HandleGroupClick)]);
         RegisterPaidActivities(module, login);
         RegisterGiftActivities(module, login);
     }
@@ -90,18 +90,15 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
         return pkg;
     }
 
-    private void HandleSign(GameSession session, CSPkg request)
+    private void HandleSign(GameSession session, CSPkg request, ulong role, CSFestivalSignActSignReq req)
     {
-        if (request.Body.FestivalSignActSignReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         int index = Content.FestivalSign.FindIndex(d => d.Day == (uint)req.SignDay);
-        int ret = _claims.Before(role, index >= 0) ?? WelfareStore.Of(Database.Db).ClaimWelfare(role, ClaimKinds.KindWelfareSign, req.SignDay, Today, claims => SignStates(claims)[index] switch
+        int ret = _claims.Decide(role, ClaimKinds.KindWelfareSign, req.SignDay, index >= 0, claims => SignStates(claims)[index] switch
         {
             2 => 0,
             1 => RetLimitReached,
             _ => RetNotAvailable,
-        }, 0, RetNoDiamond);
+        });
         WelfareContent.Answer(session, request, 10057, ret, b =>
         {
             CSFestivalSignActSignRes res = b.FestivalSignActSignRes!;
@@ -138,16 +135,13 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
         return pkg;
     }
 
-    private void HandleLevelLimitBuy(GameSession session, CSPkg request)
+    private void HandleLevelLimitBuy(GameSession session, CSPkg request, ulong role, CSLevelLimitGiftBuyReq req)
     {
-        if (request.Body.LevelLimitGiftBuyReq is not { } req)
-            return;
-        ulong role = LoginService.RoleOf(session);
         WelfareContent.LimitTier? tier = Content.LevelLimit.Find(t => t.DangWei == req.DangWei);
         int ret = _claims.UpTo(role, ClaimKinds.KindWelfareLevelLimit, tier?.DangWei ?? 0, tier is not null, tier?.MaxBuy ?? 0, tier?.CurrencyCnt ?? 0);
         if (WelfareContent.Answer(session, request, 10053, ret, b => (b.LevelLimitGiftBuyRes!.Result, b.LevelLimitGiftBuyRes.BootyAwardList), tier?.Booty, () => LimitDataPush(role))
-            && tier!.CurrencyCnt > 0 && LoginService.BaseDataPush(session) is { } balance)
-            session.Send(balance);
+            && tier!.CurrencyCnt > 0)
+            LoginService.SendBalance(session);
     }
 
     // ---- daily value gift ----

@@ -43,7 +43,7 @@ public sealed class XiaKeRoadContent
 /// level earns while the state is on, limited by the level's cap and the day's cap. The value is the server's sum;
 /// the client only shows it.
 /// </summary>
-public sealed class XiaKeRoadService : RoleService
+public sealed class XiaKeRoadService : Activity.RoleActivity<XiaKeRoadContent>
 {
     public const int CmdNotifyConfig = 7400;
     public const int CmdNotifyData = 7401;
@@ -53,15 +53,12 @@ public sealed class XiaKeRoadService : RoleService
 
     private const uint SecondsPerDay = 86400;
 
-    private readonly XiaKeRoadContent _content;
-
     public XiaKeRoadService(GameServerModule module, XiaKeRoadContent content, LoginDatabase db, GameLoginService login)
-        : base(db, login)
+        : base(content, db, login)
     {
-        _content = content;
         login.RoleLoginPushes.AddConfig(() => ConfigPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
-        module.RegisterHandler(CmdSetState, HandleSetState);
+        module.RegisterHandler(CmdSetState, On(b => b.SetXiaKeStateReq, HandleSetState));
     }
 
     private long Day => LoginService.Now() / SecondsPerDay;
@@ -70,10 +67,10 @@ public sealed class XiaKeRoadService : RoleService
     {
         CSPkg pkg = GameSession.NewPush(CmdNotifyConfig);
         CSNotifyXiaKeRoadValueConfig cfg = pkg.Body.NotifyXiaKeRoadValueConfig!;
-        foreach (XiaKeRoadContent.Level l in _content.Levels)
+        foreach (XiaKeRoadContent.Level l in Content.Levels)
             cfg.XiaKeRoadValueCfg[cfg.CfgCnt++] = new CSXiaKeRoadValueConfigEntry { LevelID = l.Id, PassValue = l.Pass, ValueMax = l.Max };
-        cfg.AllLevelDailyValueMax = _content.DailyMax;
-        cfg.XiaKeDiffFightVal = _content.FightVal;
+        cfg.AllLevelDailyValueMax = Content.DailyMax;
+        cfg.XiaKeDiffFightVal = Content.FightVal;
         return pkg;
     }
 
@@ -88,7 +85,7 @@ public sealed class XiaKeRoadService : RoleService
         data.XiaKeValue = state.Total;
         data.DailyXiaKeValue = state.Daily;
         // Only the content's levels are sent, in its order; a level dropped from the content keeps its stored value unsent.
-        foreach (XiaKeRoadContent.Level l in _content.Levels)
+        foreach (XiaKeRoadContent.Level l in Content.Levels)
         {
             if (state.Levels.TryGetValue(l.Id, out uint v) && data.XiaKeValueCnt < data.XiaKeValueList.Length)
                 data.XiaKeValueList[data.XiaKeValueCnt++] = new CSXiaKeValueDataEntry { LevelID = l.Id, XiaKeValue = v };
@@ -109,16 +106,13 @@ public sealed class XiaKeRoadService : RoleService
     /// <summary>A verified win of the role's: a road level adds its value; the role's new road to send, none when nothing changed.</summary>
     public CSPkg? RecordWin(ulong roleId, uint levelId)
     {
-        if (_content.Levels.Find(l => l.Id == levelId) is not { } level)
+        if (Content.Levels.Find(l => l.Id == levelId) is not { } level)
             return null;
-        return XiaKeRoadStore.Of(Database.Db).AddXiaKeValue(roleId, levelId, Day, s => Gain(level, s, _content.DailyMax)) > 0 ? DataPush(roleId) : null;
+        return XiaKeRoadStore.Of(Database.Db).AddXiaKeValue(roleId, levelId, Day, s => Gain(level, s, Content.DailyMax)) > 0 ? DataPush(roleId) : null;
     }
 
-    private void HandleSetState(GameSession session, CSPkg request)
+    private void HandleSetState(GameSession session, CSPkg request, ulong roleId, CSSetXiaKeStateReq req)
     {
-        if (request.Body.SetXiaKeStateReq is not { } req)
-            return;
-        ulong roleId = LoginService.RoleOf(session);
         int ret = 0;
         if (Database.FindRoleById(roleId) is null)
             ret = RefusalCodes.RetNotLoggedIn;

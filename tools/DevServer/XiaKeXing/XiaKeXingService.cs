@@ -7,7 +7,7 @@ namespace DevServer.XiaKeXing;
 /// role's, a token award without the token, an award already claimed or nothing left to claim is refused with its
 /// code and changes nothing. The level-1 token award is the purchase itself and is never claimed.
 /// </summary>
-public sealed class XiaKeXingService : Login.RoleService, DevServer.Shop.IPaidOrderPushes
+public sealed class XiaKeXingService : Activity.RoleActivity<XiaKeXingContent>, DevServer.Shop.IPaidOrderPushes
 {
     public const int CmdNotifyData = 18201;
     public const int CmdAwardReq = 18202;
@@ -23,22 +23,19 @@ public sealed class XiaKeXingService : Login.RoleService, DevServer.Shop.IPaidOr
 
     private const uint SecondsPerDay = 86400;
 
-    private readonly XiaKeXingContent _content;
-
     public XiaKeXingService(GameServerModule module, XiaKeXingContent content, LoginDatabase db, GameLoginService login)
-        : base(db, login)
+        : base(content, db, login)
     {
-        _content = content;
         login.RoleLoginPushes.AddConfig(() => CfgPush());
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         login.RoleLoginPushes.Add(role => PrivilegePush(role.RoleId));
-        module.RegisterHandler(CmdAwardReq, HandleAward);
+        module.RegisterHandler(CmdAwardReq, On(b => b.XiaKeXingAwardReq, HandleAward));
     }
 
     /// <summary>The current round's number (from 1) and its start and end, in server seconds.</summary>
     public (uint Round, uint Start, uint End) Round()
     {
-        uint length = _content.RoundDays * SecondsPerDay;
+        uint length = Content.RoundDays * SecondsPerDay;
         uint round = LoginService.Now() / length;
         return (round + 1, round * length, (uint)Math.Min((ulong)(round + 1) * length, uint.MaxValue));
     }
@@ -46,19 +43,19 @@ public sealed class XiaKeXingService : Login.RoleService, DevServer.Shop.IPaidOr
     public bool Bought(ulong roleId)
     {
         (_, uint start, uint end) = Round();
-        return ChargeStore.Of(Database.Db).PaidOrders(roleId).Exists(o => _content.TokenGoods.Contains(o.GoodsId) && o.PaidTime >= start && o.PaidTime < end);
+        return ChargeStore.Of(Database.Db).PaidOrders(roleId).Exists(o => Content.TokenGoods.Contains(o.GoodsId) && o.PaidTime >= start && o.PaidTime < end);
     }
 
-    public (uint Level, uint Points) LevelOf(ulong roleId) => _content.LevelOf(PassBindingStore.Of(Database.Db).PassExp(roleId, _content.StartExp));
+    public (uint Level, uint Points) LevelOf(ulong roleId) => Content.LevelOf(PassBindingStore.Of(Database.Db).PassExp(roleId, Content.StartExp));
 
     private CSPkg CfgPush()
     {
         CSPkg pkg = GameSession.NewPush(CmdNotifyCfg);
         CSNotifyXiaKeXingCfg cfg = pkg.Body.NotifyXiaKeXingCfg!;
-        cfg.XiaKeCfgCnt = (uint)_content.Levels.Count;
-        for (int i = 0; i < _content.Levels.Count; i++)
+        cfg.XiaKeCfgCnt = (uint)Content.Levels.Count;
+        for (int i = 0; i < Content.Levels.Count; i++)
         {
-            XiaKeXingContent.Level row = _content.Levels[i];
+            XiaKeXingContent.Level row = Content.Levels[i];
             cfg.XiaKeCfgList[i] = new CSXiaKeXingConfigEntry { XiaKeLevel = row.Id, UpNeedStma = row.Need };
             WelfareContent.Fill(cfg.XiaKeCfgList[i].NormalBootyList, row.Normal);
             WelfareContent.Fill(cfg.XiaKeCfgList[i].LingPaiBootyList, row.Token);
@@ -94,7 +91,7 @@ public sealed class XiaKeXingService : Login.RoleService, DevServer.Shop.IPaidOr
         CSNotifyPrivilegeData data = pkg.Body.NotifyPrivilegeData!;
         if (Bought(roleId))
         {
-            foreach (XiaKeXingContent.Privilege p in _content.Privileges)
+            foreach (XiaKeXingContent.Privilege p in Content.Privileges)
                 data.PrivilegeList[data.PrivilegeCnt++] = new CSPrivilegeEntry { PrivilegeType = p.Type, Val = p.Val };
         }
         return pkg;
@@ -103,9 +100,9 @@ public sealed class XiaKeXingService : Login.RoleService, DevServer.Shop.IPaidOr
     /// <summary>A verified win of the role's adds the content's pass experience; the role's new pass to send.</summary>
     public CSPkg? RecordWin(ulong roleId)
     {
-        if (_content.WinExp == 0 || Database.FindRoleById(roleId) is null)
+        if (Content.WinExp == 0 || Database.FindRoleById(roleId) is null)
             return null;
-        PassBindingStore.Of(Database.Db).AddPassExp(roleId, _content.StartExp, _content.WinExp);
+        PassBindingStore.Of(Database.Db).AddPassExp(roleId, Content.StartExp, Content.WinExp);
         return DataPush(roleId);
     }
 
@@ -129,7 +126,7 @@ public sealed class XiaKeXingService : Login.RoleService, DevServer.Shop.IPaidOr
         var claims = new List<(uint, byte)>();
         if (req.GetAllAward == 1)
         {
-            foreach (XiaKeXingContent.Level row in _content.Levels.Where(r => r.Id <= level))
+            foreach (XiaKeXingContent.Level row in Content.Levels.Where(r => r.Id <= level))
             {
                 if (!Has(row.Id, 0))
                     claims.Add((row.Id, 0));
@@ -138,7 +135,7 @@ public sealed class XiaKeXingService : Login.RoleService, DevServer.Shop.IPaidOr
             }
             return (claims.Count == 0 ? RetNothingToClaim : 0, claims);
         }
-        if (req.AwardType > 1 || !_content.Levels.Exists(r => r.Id == req.XiaKeLevel))
+        if (req.AwardType > 1 || !Content.Levels.Exists(r => r.Id == req.XiaKeLevel))
             return (RetUnknownLevel, claims);
         if (req.XiaKeLevel > level)
             return (RetLevelNotReached, claims);
@@ -150,11 +147,8 @@ public sealed class XiaKeXingService : Login.RoleService, DevServer.Shop.IPaidOr
         return (0, claims);
     }
 
-    private void HandleAward(GameSession session, CSPkg request)
+    private void HandleAward(GameSession session, CSPkg request, ulong roleId, CSXiaKeXingAwardReq req)
     {
-        if (request.Body.XiaKeXingAwardReq is not { } req)
-            return;
-        ulong roleId = LoginService.RoleOf(session);
         List<(uint Level, byte Track)> granted = [];
         int ret;
         if (Database.FindRoleById(roleId) is null)
@@ -176,5 +170,5 @@ public sealed class XiaKeXingService : Login.RoleService, DevServer.Shop.IPaidOr
     }
 
     private IEnumerable<int[]> Awards(uint level, byte track) =>
-        _content.Levels.Find(r => r.Id == level) is { } row ? (track == 1 ? row.Token : row.Normal) : [];
+        Content.Levels.Find(r => r.Id == level) is { } row ? (track == 1 ? row.Token : row.Normal) : [];
 }

@@ -27,7 +27,7 @@ public sealed class YYBActContent
 /// the client's report (the page is outside the game), so the server keeps its own time of it and refuses a claim
 /// before the residence time has passed, without a visit, or a second time; a refusal changes nothing.
 /// </summary>
-public sealed class YYBActService : RoleService
+public sealed class YYBActService : Activity.RoleActivity<YYBActContent>
 {
     public const int CmdNotifyData = 10108;
     public const int CmdOpReq = 10109;
@@ -40,15 +40,12 @@ public sealed class YYBActService : RoleService
     public const int RetTooEarly = 26460006;
     public const int RetBadOp = 26460001;
 
-    private readonly YYBActContent _content;
-
     public YYBActService(GameServerModule module, YYBActContent content, LoginDatabase db, GameLoginService login)
-        : base(db, login)
+        : base(content, db, login)
     {
-        _content = content;
         login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
         module.RegisterHandlers(
-            [(CmdConfigReq, HandleConfig), (CmdOpReq, HandleOp)]);
+            [(CmdConfigReq, HandleConfig), (CmdOpReq, On(b => b.YYBPrivilegeOpReq, HandleOp))]);
     }
 
     public byte State(ulong roleId) =>
@@ -71,17 +68,14 @@ public sealed class YYBActService : RoleService
         {
             CSYYBPrivilegeConfigRes res = reply.Body.YYBPrivilegeConfigRes!;
             res.IsOpen = 1;
-            WelfareContent.Fill(res.Booty, _content.Award);
-            res.Url = _content.Url;
-            res.ResidenceTime = _content.Residence;
+            WelfareContent.Fill(res.Booty, Content.Award);
+            res.Url = Content.Url;
+            res.ResidenceTime = Content.Residence;
         });
     }
 
-    private void HandleOp(GameSession session, CSPkg request)
+    private void HandleOp(GameSession session, CSPkg request, ulong roleId, CSYYBPrivilegeOpReq req)
     {
-        if (request.Body.YYBPrivilegeOpReq is not { } req)
-            return;
-        ulong roleId = LoginService.RoleOf(session);
         uint now = LoginService.Now();
         int ret;
         List<int[]>? booty = null;
@@ -96,9 +90,9 @@ public sealed class YYBActService : RoleService
             ret = WelfareStore.Of(Database.Db).ClaimWelfare(roleId, ClaimKinds.KindYYBActClaim, 0, now / 86400, claims =>
                 claims.Count > 0 ? RetClaimed
                 : !visit.TryGetValue(0, out long at) ? RetNotVisited
-                : now < at + _content.Residence ? RetTooEarly
+                : now < at + Content.Residence ? RetTooEarly
                 : 0, 0, RetClaimed);
-            booty = _content.Award;
+            booty = Content.Award;
         }
         else
             ret = RetBadOp;
