@@ -13,30 +13,26 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The draws as a player reaches them from their home entries by taps, headless against the development servers over
-/// real sockets, in the activity table's second season: the peak draw's free and five draws end their light on the
-/// server's final cell, a reached round box is claimed while a box not yet reached lists its prizes, and with the skip
-/// toggle on a ten draw shows its awards at once; the fortune
-/// act's input plays its choosing and pays the server's multiple, and its chance window picks a tier from its list;
-/// the review award is claimed; the mystical board's light ends on the server's found cell; the immortal treasury's
-/// entry opens its rules and chances. What the server stored shows again after both the servers and the client
-/// restart. Each window is drawn with its texts and icons, nothing of the world over it.
+/// real sockets, in the activity table's second season (the peak draw has a class of its own,
+/// <see cref="PeakDrawJourneyTests"/>): the fortune act's input plays its choosing and pays the server's multiple,
+/// and its chance window picks a tier from its list; the review award is claimed; the mystical board's light ends on
+/// the server's found cell; the immortal treasury's entry opens its rules and chances. What the server stored shows
+/// again after both the servers and the client restart. Each window is drawn with its texts and icons, nothing of
+/// the world over it.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
 public sealed class DrawsJourneyTests
 {
     private const string Page = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/";
-    private const string RowView = Page + "TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport";
-    private const string Row = RowView + "/m_tfTopRightContentH3/";
+    internal const string RowView = Page + "TopLayer/m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport";
+    internal const string Row = RowView + "/m_tfTopRightContentH3/";
     private const string Left = Page + "TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/";
-    private const string Peak = "YongPanUI ";
-    private const string PeakButtons = "m_rectContainer/Bottom/ButtonNode/";
-    private const string PeakBoxes = "m_rectContainer/Bottom/RoundsBoxNode/m_tfBoxNode/";
 
     // The draws open with the events, at a role level a new role lacks, and run in the activity table's second
     // season; they are paid in diamonds, 500 here: the developer's lines open every function, move the servers on a
     // day and add 400 diamonds to the 100 the world's role starts with.
-    private static JourneyRig Rig(string account)
+    internal static JourneyRig Rig(string account)
     {
         var rig = new JourneyRig(account, "jh-draws-", gm: true);
         rig.OpenAll();
@@ -44,72 +40,12 @@ public sealed class DrawsJourneyTests
         return rig;
     }
 
-    private static T Window<T>() where T : UIWindow => Assert.IsType<T>(UISys.Mgr!.GetWindow<T>());
+    internal static T Window<T>() where T : UIWindow => Assert.IsType<T>(UISys.Mgr!.GetWindow<T>());
 
     private static bool EntryShown(string name) =>
         UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>() is { } home && JourneyRig.FindOnAnyChild(home, Row + name) is { } node && node.GameObject.ActiveInHierarchy;
 
-    private static YongPanDataMgr PeakData => UISys.Mgr!.Services.Resolve<IYongPanData>().Data;
-
-    [Fact]
-    public void Peak_draw_free_and_five_draws_end_on_the_server_cell_a_box_is_claimed_and_all_show_again_after_a_restart()
-    {
-        using JourneyRig rig = Rig("peak-player");
-        // The season opens more activities than the row shows at once: the peak draw, near its end, is swiped into
-        // view. The last round box shows only once the server's round configuration has arrived.
-        string[] open = ["wait GameMainUI " + Row + "FUNC_TYPE_PEAK_ACT", "drag GameMainUI " + RowView + " -1000 0", "frames 30", "click GameMainUI " + Row + "FUNC_TYPE_PEAK_ACT", "wait " + Peak + PeakBoxes + "*3/m_btnBoxk", "frames 10"];
-        JourneyRig.AssertDrawn(rig.Play(open), "peak draw");
-
-        // The free single draw: the reward window opens only once the light has stopped on the server's final cell.
-        rig.Play([.. open, "click " + Peak + PeakButtons + "m_btnPlayOne", "wait GetRewardUI", "frames 5"]);
-        AssertLitOnServerCell(rig, 1);
-        Assert.Equal(500, (long)rig.Login.Database.RoleDiamond(rig.Role, 0));
-
-        rig.Play([.. open, "click " + Peak + PeakButtons + "m_btnPlayFive", "wait GetRewardUI", "frames 5"]);
-        AssertLitOnServerCell(rig, 6);
-        Assert.Equal(450, (long)rig.Login.Database.RoleDiamond(rig.Role, 0));
-
-        // Six rounds reach the first box (five rounds), which is claimed; the second (ten) lists its prizes instead.
-        rig.Play([.. open, "click " + Peak + PeakBoxes + "*1/m_btnBoxk", "wait GetRewardUI", "frames 5"]);
-        Assert.Single(WelfareStore.Of(rig.Login.Database.Db).WelfareClaims(rig.Role, ClaimKinds.KindPeakDrawRoundBox));
-        HeadlessBackend tip = rig.Play([.. open, "click " + Peak + PeakBoxes + "*2/m_btnBoxk", "wait " + Peak + "m_rectContainer/m_itemBoxInfo/m_goPanel/m_tfContent/*1", "frames 5"]);
-        JourneyRig.AssertDrawn(tip, "peak draw round box prizes");
-        YongPanRoundsBoxTipsUI boxTip = Window<YongPanUI>().BoxTip!;
-        Assert.True(boxTip.Shown);
-        Assert.All(boxTip.Rows, r => Assert.StartsWith("X", r.NumText));
-        Assert.Single(WelfareStore.Of(rig.Login.Database.Db).WelfareClaims(rig.Role, ClaimKinds.KindPeakDrawRoundBox));
-
-        // With the skip toggle on, a ten draw plays no light: the reward window opens as soon as the server answers.
-        rig.Play([.. open, "click " + Peak + "m_rectContainer/Bottom/m_toggleJumpAnim", "frames 2", "click " + Peak + PeakButtons + "m_btnPlayTen", "wait GetRewardUI", "frames 5"]);
-        Assert.Equal(16, DrawStore.Of(rig.Login.Database.Db).PeakDraw(rig.Role).Rounds);
-        Assert.All(Window<YongPanUI>().Layers, l => Assert.Equal(-1, l.LastLit));
-        Assert.Equal(360, (long)rig.Login.Database.RoleDiamond(rig.Role, 0));
-
-        // The rules open from the window's rule button, on the introduction.
-        HeadlessBackend rules = rig.Play([.. open, "click " + Peak + "m_rectContainer/bgNode/m_btnTip", "wait YongPanRuleUI BG/m_tfTabNode/m_btnTabChance", "frames 5"]);
-        JourneyRig.AssertDrawn(rules, "peak draw rules");
-
-        rig.RestartServers();
-        rig.Play(open);
-        YongPanUI ui = Window<YongPanUI>();
-        Assert.Equal(16, PeakData.YongPanData!.Rounds);
-        Assert.True(PeakData.CheckRoundsAwardIsTaken(5));
-        Assert.False(PeakData.CheckRoundsAwardIsTaken(10));
-        Assert.False(ui.FreeShown);
-        Assert.Equal(10, ui.Records.Count);
-    }
-
-    /// <summary>The light of the drawn layer ended on the cell of the server's final award number.</summary>
-    private static void AssertLitOnServerCell(JourneyRig rig, int rounds)
-    {
-        DevServer.Draws.PeakDrawRow row = DrawStore.Of(rig.Login.Database.Db).PeakDraw(rig.Role);
-        Assert.Equal(rounds, row.Rounds);
-        YongPanDataMgr data = PeakData;
-        Assert.Equal((int)row.Records[^1], data.FinalRewardOrder);
-        YongPanLayerItem layer = Window<YongPanUI>().Layers.Single(l => l.LastLit >= 0);
-        List<Client.Protocol.Records.Activities.CSPeakRewardCfgEntry> cells = data.GetOneLayerCfg((uint)layer.Layer)!;
-        Assert.Equal(row.Records[^1], cells[layer.LastLit].AwardNO);
-    }
+    internal static YongPanDataMgr PeakData => UISys.Mgr!.Services.Resolve<IYongPanData>().Data;
 
     [Fact]
     public void Fortune_input_pays_the_server_multiple_the_chance_list_picks_a_tier_and_the_tier_shows_again_after_a_restart()

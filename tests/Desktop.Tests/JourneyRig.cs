@@ -294,6 +294,20 @@ internal sealed class JourneyRig : IDisposable
         }
     }
 
+    /// <summary>
+    /// Closes every window over the home screen, topmost first, as the walk of every window closes them, and returns
+    /// once the home screen is alone: a window that a closing one opens on its way out (the big prize after a draw's
+    /// reward) is listed while it loads, and is waited for and closed too, so that it cannot cover the next tap.
+    /// </summary>
+    public static void CloseToHome(EngineHost host) =>
+        RunUntil(host, () =>
+        {
+            List<UIWindow> over = [.. UISys.Mgr!.GetAllWindowList().Where(static w => w.GetType().Name is not ("GameMainUI" or "TipUI" or "WaitingUI"))];
+            foreach (UIWindow w in Enumerable.Reverse(over).Where(static w => !w.IsInLoading))
+                w.Close();
+            return over.Count == 0 && UISys.Mgr.GetWindow<Client.Features.Home.Main.GameMainUI>() is { IsInLoading: false, Visible: true };
+        }, "the home screen alone");
+
     /// <summary>The node of a path whose one "*" stands for any child there (a page of the home pager), on the first
     /// child that has it; none when no child does.</summary>
     public static Transform? FindOnAnyChild(UIWindowBase owner, string path)

@@ -1,8 +1,5 @@
 using DevServer;
-using DevServer.Login;
 using DevServer.Welfare;
-using Engine;
-using Engine.Rendering;
 using TestSupport;
 
 namespace Desktop.Tests;
@@ -11,53 +8,100 @@ namespace Desktop.Tests;
 /// The first and second charge headless against the development servers over real sockets (the first charge opens
 /// by itself for a charged player, which is how it is reached here; the second from its home button by a tap): after
 /// a first paid order the first charge's reward is claimed; after 30 more the second charge's; after both the servers
-/// and the client restart both are taken and neither button shows.
+/// and the client restart both are taken and neither button shows. One player's journey, a test a stage.
 /// </summary>
 // Serial: the program runs in this process on the client's process-wide statics, which these tests reset.
 [Collection(EngineStaticsCollection.Name)]
-public sealed class WelfareFirstChargeJourneyTests : IDisposable
+[TestCaseOrderer(WrittenOrder.Name, WrittenOrder.Assembly)]
+public sealed class WelfareFirstChargeJourneyTests(WelfareFirstChargeJourneyTests.Journey journey) : IClassFixture<WelfareFirstChargeJourneyTests.Journey>
 {
     private const string Left = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/*/TopLayer/m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport/m_tfTopLeftContentH2/";
     private const string Account = "first-charge-player";
 
-    private readonly JourneyRig _rig = new(Account, "jh-first-charge-", gm: true, closePopups: false);
+    public enum Stage { FirstShown, FirstClaimed, SecondShown, SecondClaimed, Restarted }
 
-    public WelfareFirstChargeJourneyTests()
+    public sealed class Journey : StagedJourney<Stage>
     {
-        // The journey is about the first charge's own window: the world's other windows are closed as a player closes them.
-        _rig.AlsoStanding.AddRange(JourneyRig.WorldPopups.Where(static tap => !tap.Contains(" FirstChargeUI ", StringComparison.Ordinal)));
-        // The charges open at a role level the new role lacks, the second charge from the day after the role was made;
-        // the sample's second charge runs for a day from ten minutes into the servers' first day, so the servers'
-        // second day starts ten minutes before its end. A developer's lines open them and move the servers on a day.
-        string[] answers = _rig.Gm("openall", "addday 1");
-        Assert.StartsWith("openall: ", answers[0], StringComparison.Ordinal);
-        Assert.StartsWith("addday 1: ok", answers[1], StringComparison.Ordinal);
+        public Journey()
+            : base(new JourneyRig(Account, "jh-first-charge-", gm: true, closePopups: false))
+        {
+            // The journey is about the first charge's own window: the world's other windows are closed as a player closes them.
+            Rig.AlsoStanding.AddRange(JourneyRig.WorldPopups.Where(static tap => !tap.Contains(" FirstChargeUI ", StringComparison.Ordinal)));
+            // The charges open at a role level the new role lacks, the second charge from the day after the role was
+            // made; the sample's second charge runs for a day from ten minutes into the servers' first day, so the
+            // servers' second day starts ten minutes before its end. A developer's lines open them and move the
+            // servers on a day.
+            string[] answers = Rig.Gm("openall", "addday 1");
+            Assert.StartsWith("openall: ", answers[0], StringComparison.Ordinal);
+            Assert.StartsWith("addday 1: ok", answers[1], StringComparison.Ordinal);
+        }
+
+        protected override void Play(Stage stage)
+        {
+            switch (stage)
+            {
+                // A first order paid in one run of the program; the next login shows the first charge by itself.
+                case Stage.FirstShown:
+                    Pay(Rig.Boot(), 1001, 6);
+                    Start("wait FirstChargeUI CenterPanel/m_btnGet", "frames 10");
+                    break;
+                case Stage.FirstClaimed:
+                    Rig.Then(Host, "frames 5", "click FirstChargeUI CenterPanel/m_btnGet", "wait GetRewardUI", "frames 10");
+                    break;
+                // 30 more paid from the home screen, and the second charge opened by its home button.
+                case Stage.SecondShown:
+                    JourneyRig.CloseToHome(Host);
+                    Pay(Host, 1002, 30);
+                    FromHome("click GameMainUI " + Left + "FUNC_TYPE_SECOND_CHARGE", "wait SecondChargeUI CenterPanel/ButtonNode/m_btnGet", "frames 10");
+                    break;
+                case Stage.SecondClaimed:
+                    Rig.Then(Host, "click SecondChargeUI CenterPanel/ButtonNode/m_btnGet", "wait GetRewardUI", "frames 10");
+                    break;
+                default:
+                    Restart("frames 60");
+                    break;
+            }
+        }
+
+        /// <summary>Buys the goods in the running program and pays on the store's pay page, at the server's own price.</summary>
+        private void Pay(Engine.EngineHost host, uint goodsId, int price) =>
+            Assert.Equal(price, StorePayPage.Buy(host, Rig.Login.Database, Rig.Role, goodsId).Price);
     }
 
-    public void Dispose() => _rig.Dispose();
-
-    /// <summary>Buys the goods in a run of the program and pays on the store's pay page, at the server's own price.</summary>
-    private void Pay(uint goodsId, int price) =>
-        Assert.Equal(price, StorePayPage.Buy(_rig.Boot(), _rig.Login.Database, _rig.Role, goodsId).Price);
+    private JourneyRig Rig => journey.Rig;
 
     [Fact]
-    public void The_first_and_second_charge_rewards_are_claimed_by_taps_once_and_their_buttons_go_after_a_restart()
+    public void After_a_first_paid_order_the_first_charge_opens_by_itself_drawn()
     {
-        Pay(1001, 6);
-        HeadlessBackend window = _rig.Play("wait FirstChargeUI CenterPanel/m_btnGet", "frames 10");
-        JourneyRig.AssertDrawn(window, "first charge");
-        window = _rig.Play("wait FirstChargeUI CenterPanel/m_btnGet", "frames 5", "click FirstChargeUI CenterPanel/m_btnGet", "wait GetRewardUI", "frames 10");
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareFirstCharge));
+        journey.Reach(Stage.FirstShown);
+        JourneyRig.AssertDrawn(journey.Frame, "first charge");
+    }
 
-        Pay(1002, 30);
-        window = _rig.Play("click GameMainUI " + Left + "FUNC_TYPE_SECOND_CHARGE", "wait SecondChargeUI CenterPanel/ButtonNode/m_btnGet", "frames 10");
-        JourneyRig.AssertDrawn(window, "second charge");
-        window = _rig.Play("click GameMainUI " + Left + "FUNC_TYPE_SECOND_CHARGE", "wait SecondChargeUI CenterPanel/ButtonNode/m_btnGet",
-            "click SecondChargeUI CenterPanel/ButtonNode/m_btnGet", "wait GetRewardUI", "frames 10");
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareSecondCharge));
+    [Fact]
+    public void The_first_charge_reward_is_claimed_by_a_tap_once()
+    {
+        journey.Reach(Stage.FirstClaimed);
+        Assert.Single(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(Rig.Role, ClaimKinds.KindWelfareFirstCharge));
+    }
 
-        _rig.RestartServers();
-        _rig.Play("frames 60");
+    [Fact]
+    public void After_30_more_the_second_charge_opens_from_its_home_button_drawn()
+    {
+        journey.Reach(Stage.SecondShown);
+        JourneyRig.AssertDrawn(journey.Frame, "second charge");
+    }
+
+    [Fact]
+    public void The_second_charge_reward_is_claimed_by_a_tap_once()
+    {
+        journey.Reach(Stage.SecondClaimed);
+        Assert.Single(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(Rig.Role, ClaimKinds.KindWelfareSecondCharge));
+    }
+
+    [Fact]
+    public void After_a_restart_both_are_taken_and_neither_button_shows()
+    {
+        journey.Reach(Stage.Restarted);
         var data = Client.UI.Framework.UISys.Mgr!.Services.Resolve<Client.Features.Welfare.IWelfareDataSource>().Data;
         Assert.True(data.HaveDrawFirCharge());
         Assert.True(data.HaveDrawSecondCharge());
@@ -65,6 +109,6 @@ public sealed class WelfareFirstChargeJourneyTests : IDisposable
         Assert.NotNull(JourneyRig.FindOnAnyChild(home, Left + "FUNC_TYPE_FIRST_CHARGE"));
         Assert.False(JourneyRig.FindOnAnyChild(home, Left + "FUNC_TYPE_FIRST_CHARGE")!.GameObject.ActiveInHierarchy);
         Assert.False(JourneyRig.FindOnAnyChild(home, Left + "FUNC_TYPE_SECOND_CHARGE")?.GameObject.ActiveInHierarchy ?? false);
-        Assert.Single(WelfareStore.Of(_rig.Login.Database.Db).WelfareClaims(_rig.Role, ClaimKinds.KindWelfareSecondCharge));
+        Assert.Single(WelfareStore.Of(Rig.Login.Database.Db).WelfareClaims(Rig.Role, ClaimKinds.KindWelfareSecondCharge));
     }
 }
