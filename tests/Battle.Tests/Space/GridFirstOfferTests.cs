@@ -63,6 +63,39 @@ public sealed class GridFirstOfferTests : SpaceTest
         Assert.Equal(Ids(full.Distinct()), Ids(once));
     }
 
+    [Theory]
+    [InlineData(0.3, 0.0)]
+    [InlineData(-0.3, 0.3)]
+    [InlineData(0.0, -0.6)]
+    [InlineData(0.6, 0.6)]
+    public void A_body_stepping_onto_cells_it_partly_keeps_is_offered_once_at_its_new_first_cell(double dx, double dz)
+    {
+        // Three cells by three each; the stepping bodies are alone in some of their cells and last in the others.
+        var crowd = new List<ActorEntity>();
+        for (int i = 0; i < 3; i++)
+            crowd.Add(Place(i * 0.4 - 0.4, 0, i == 1 ? Atk : Def, capsuleRadius: 0.3, capsuleHeight: 0.6));
+        ActorEntity alone = Place(3, 3, Def, capsuleRadius: 0.3, capsuleHeight: 0.6);
+        var all = new ActorEntitySideFilter { MatchAllSide = true };
+        ActorEntitySideFilter[] filters = [all, new(Def, false)];
+        for (int step = 0; step < 6; step++)
+        {
+            foreach (ActorEntity moved in new[] { crowd[^1], alone })
+            {
+                moved.Position = moved.Position + V3(dx, dz);
+                TSVector2 at = moved.transform.position2d;
+                foreach (ActorEntitySideFilter sides in filters)
+                {
+                    foreach ((double x, double y) in new[] { (1.0, 1.0), (-1.0, 0.0), (0.0, -1.0), (0.0, 0.0) })
+                    {
+                        List<ActorEntity> once = Once(at, V2(1.5, 1.5), V2(x, y), sides);
+                        Assert.Equal(Ids(Full(at, V2(1.5, 1.5), V2(x, y), sides).Distinct()), Ids(once));
+                        Assert.Single(once, a => a == moved);
+                    }
+                }
+            }
+        }
+    }
+
     [Fact]
     public void Moving_destroyed_and_returning_bodies_are_offered_in_the_full_walks_first_order()
     {
