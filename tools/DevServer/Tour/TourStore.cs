@@ -15,16 +15,15 @@ public sealed class TourStore(DevDb db) : DevStore(db)
             start_time INTEGER NOT NULL);
         """);
 
-    /// <summary>The start of the role's tour; a role never seen on tour starts one at <paramref name="now"/>.</summary>
+    /// <summary>
+    /// The start of the role's tour; a role never seen on tour starts one at <paramref name="now"/>. Every role login
+    /// asks, so a stored start is read beside the writer; only a role's first tour is written.
+    /// </summary>
     public uint StartOf(ulong roleId, uint now)
     {
-        lock (WriteLock)
-        {
-            using var tx = Begin();
-            uint start = ReadStart(roleId, now);
-            tx.Commit();
+        if (Rows("SELECT start_time FROM role_tour WHERE role_id = $r;", static r => (uint)r.GetInt64(0), ("$r", (long)roleId)) is [uint start])
             return start;
-        }
+        return Write(() => ReadStart(roleId, now));
     }
 
     private uint ReadStart(ulong roleId, uint now)
