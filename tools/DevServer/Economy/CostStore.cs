@@ -132,12 +132,12 @@ public sealed class CostStore(DevDb db) : DevStore(db)
     /// <summary>Gives a role an amount of a currency in one transaction (a seeded role of a test, say).</summary>
     public void AddCurrency(ulong roleId, int currency, long amount)
     {
-        lock (WriteLock)
+        Write(() =>
         {
             using var tx = Begin();
             Credit(roleId, currency, amount);
             tx.Commit();
-        }
+        });
     }
 
     internal void Credit(ulong roleId, int currency, long amount)

@@ -44,7 +44,7 @@ public sealed class CalendarStore(DevDb db) : DevStore(db)
     /// <summary>Moves the clock on by days (the start stored first); the days moved in all afterwards.</summary>
     internal int MoveCalendar(int days)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             using (var update = Command("UPDATE server_calendar SET moved_days = moved_days + $d WHERE one = 1;", ("$d", days)))
@@ -53,6 +53,6 @@ public sealed class CalendarStore(DevDb db) : DevStore(db)
             int moved = CalendarRowInTx()!.Value.MovedDays;
             tx.Commit();
             return moved;
-        }
+        });
     }
 }

@@ -35,7 +35,7 @@ public sealed class PetStore(DevDb db) : DevStore(db)
     /// <summary>Gives a role its starting pets and slots once (the slot row marks it): false when it had them already.</summary>
     public bool SeedPets(ulong roleId, IReadOnlyList<PetRow> pets, uint left, uint right)
     {
-        lock (WriteLock)
+        return Write<bool>(() =>
         {
             using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_pet_slots WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
@@ -45,7 +45,7 @@ public sealed class PetStore(DevDb db) : DevStore(db)
             Execute("INSERT INTO role_pet_slots (role_id, left_pet, right_pet) VALUES ($r, $a, $b);", ("$r", (long)roleId), ("$a", (long)left), ("$b", (long)right));
             tx.Commit();
             return true;
-        }
+        });
     }
 
     /// <summary>

@@ -67,7 +67,7 @@ public sealed class GrowthStore(DevDb db) : DevStore(db)
     /// <summary>Gives a role its mount, wing and seals once (the mount row marks it): false when it had them.</summary>
     public bool SeedGrowth(ulong roleId, MountRow mount, WingRow wing, IReadOnlyList<SealRow> seals)
     {
-        lock (WriteLock)
+        return Write<bool>(() =>
         {
             using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_mounts WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
@@ -78,7 +78,7 @@ public sealed class GrowthStore(DevDb db) : DevStore(db)
                 SetSeal(roleId, s);
             tx.Commit();
             return true;
-        }
+        });
     }
 
     public MountRow RoleMount(ulong roleId)
@@ -208,8 +208,7 @@ public sealed class GrowthStore(DevDb db) : DevStore(db)
     /// <summary>Learns a skill under the next instance id.</summary>
     public void AddMountSkill(ulong roleId, uint skillId)
     {
-        lock (WriteLock)
-            InsertMountSkill(roleId, skillId);
+        Write(() => InsertMountSkill(roleId, skillId));
     }
 
     private void InsertMountSkill(ulong roleId, uint skillId)
@@ -220,14 +219,12 @@ public sealed class GrowthStore(DevDb db) : DevStore(db)
 
     public void SetMountSkill(ulong roleId, uint gid, uint skillId)
     {
-        lock (WriteLock)
-            Execute("UPDATE role_mount_skills SET skill_id = $s WHERE role_id = $r AND gid = $g;", ("$s", (long)skillId), ("$r", (long)roleId), ("$g", (long)gid));
+        Write(() => Execute("UPDATE role_mount_skills SET skill_id = $s WHERE role_id = $r AND gid = $g;", ("$s", (long)skillId), ("$r", (long)roleId), ("$g", (long)gid)));
     }
 
     public void RemoveMountSkill(ulong roleId, uint gid)
     {
-        lock (WriteLock)
-            Execute("DELETE FROM role_mount_skills WHERE role_id = $r AND gid = $g;", ("$r", (long)roleId), ("$g", (long)gid));
+        Write(() => Execute("DELETE FROM role_mount_skills WHERE role_id = $r AND gid = $g;", ("$r", (long)roleId), ("$g", (long)gid)));
     }
 
     public void SetWing(ulong roleId, WingRow w)
@@ -251,8 +248,7 @@ public sealed class GrowthStore(DevDb db) : DevStore(db)
     /// <summary>Stores a seal's level, stage and awakening and replaces its talents with the row's.</summary>
     public void SetSeal(ulong roleId, SealRow s)
     {
-        lock (WriteLock)
-            WriteSeal(roleId, s);
+        Write(() => WriteSeal(roleId, s));
     }
 
     private void WriteSeal(ulong roleId, SealRow s)
@@ -268,7 +264,6 @@ public sealed class GrowthStore(DevDb db) : DevStore(db)
 
     public void AddResonance(ulong roleId, int resonanceId)
     {
-        lock (WriteLock)
-            Execute("INSERT OR IGNORE INTO role_seal_resonances (role_id, resonance_id) VALUES ($r, $i);", ("$r", (long)roleId), ("$i", (long)resonanceId));
+        Write(() => Execute("INSERT OR IGNORE INTO role_seal_resonances (role_id, resonance_id) VALUES ($r, $i);", ("$r", (long)roleId), ("$i", (long)resonanceId)));
     }
 }

@@ -70,13 +70,13 @@ public sealed class SnatchStore(DevDb db) : DevStore(db)
     /// next draw time has come opens its next draw.</summary>
     public List<SnatchCellRow> SnatchCells(IReadOnlyList<uint> cellIds, uint now)
     {
-        lock (WriteLock)
+        return Write<List<SnatchCellRow>>(() =>
         {
             using var tx = Begin();
             var list = cellIds.Select(id => CurrentCell(id, now)).ToList();
             tx.Commit();
             return list;
-        }
+        });
     }
 
     private SnatchCellRow CurrentCell(uint cellId, uint now)
@@ -182,7 +182,7 @@ public sealed class SnatchStore(DevDb db) : DevStore(db)
     /// <summary>Moves the role's waiting tickets to its fetched ones; <paramref name="retNone"/> when none wait.</summary>
     public int SnatchFetch(ulong roleId, int retNone)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             SnatchRoleRow row = QuerySnatchRole(roleId);
@@ -191,7 +191,7 @@ public sealed class SnatchStore(DevDb db) : DevStore(db)
             Execute("UPDATE snatch_roles SET tickets = MIN(tickets + to_fetch, 4294967295), to_fetch = 0 WHERE role_id = $r;", ("$r", (long)roleId));
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     /// <summary>The role's draws, newest first, at most <paramref name="max"/>, each with at most <paramref name="maxNumbers"/> numbers.</summary>

@@ -57,7 +57,7 @@ public sealed class TourStore(DevDb db) : DevStore(db)
     /// stored) and <paramref name="pay"/> paid; false, with nothing changed, when the role has too little stamina.</summary>
     public bool QuickTour(ulong roleId, uint loginStamina, uint stamina, IReadOnlyList<TourYield> pay)
     {
-        lock (WriteLock)
+        return Write<bool>(() =>
         {
             using var tx = Begin();
             if (!PavilionStore.Of(Db).TakeStaminaInTx(roleId, loginStamina, stamina))
@@ -65,7 +65,7 @@ public sealed class TourStore(DevDb db) : DevStore(db)
             Credit(roleId, pay);
             tx.Commit();
             return true;
-        }
+        });
     }
 
     private void Credit(ulong roleId, IReadOnlyList<TourYield> pay)

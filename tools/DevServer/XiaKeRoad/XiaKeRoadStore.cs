@@ -57,13 +57,13 @@ public sealed class XiaKeRoadStore(DevDb db) : DevStore(db)
 
     public void SetXiaKe(ulong roleId, bool on, long day)
     {
-        lock (WriteLock)
+        Write(() =>
         {
             using var tx = Begin();
             XiaKeRoadState now = QueryXiaKeRoad(roleId, day);
             WriteXiaKeRoadHead(roleId, on, now.Total, day, now.Daily);
             tx.Commit();
-        }
+        });
     }
 
     /// <summary>

@@ -73,20 +73,20 @@ public sealed class PassBindingStore(DevDb db) : DevStore(db)
             if (Scalar("SELECT exp FROM role_xiakexing WHERE role_id = $r;", ("$r", (long)roleId)) is long stored)
                 return (uint)Math.Clamp(stored, 0, uint.MaxValue);
         }
-        lock (WriteLock)
+        return Write<uint>(() =>
         {
             using var tx = Begin();
             Execute("INSERT INTO role_xiakexing (role_id, exp) VALUES ($r, $e) ON CONFLICT (role_id) DO NOTHING;", ("$r", (long)roleId), ("$e", (long)seed));
             long exp = Scalar("SELECT exp FROM role_xiakexing WHERE role_id = $r;", ("$r", (long)roleId)) is long e ? e : 0;
             tx.Commit();
             return (uint)Math.Clamp(exp, 0, uint.MaxValue);
-        }
+        });
     }
 
     /// <summary>Adds to the role's pass experience (stored as <paramref name="seed"/> first when it has none); the new experience.</summary>
     public uint AddPassExp(ulong roleId, uint seed, uint add)
     {
-        lock (WriteLock)
+        return Write<uint>(() =>
         {
             using var tx = Begin();
             Execute("INSERT INTO role_xiakexing (role_id, exp) VALUES ($r, $e) ON CONFLICT (role_id) DO NOTHING;", ("$r", (long)roleId), ("$e", (long)seed));
@@ -94,7 +94,7 @@ public sealed class PassBindingStore(DevDb db) : DevStore(db)
             long exp = Scalar("SELECT exp FROM role_xiakexing WHERE role_id = $r;", ("$r", (long)roleId)) is long e ? e : 0;
             tx.Commit();
             return (uint)Math.Clamp(exp, 0, uint.MaxValue);
-        }
+        });
     }
 
     public List<PassClaim> PassClaims(ulong roleId, uint round)
