@@ -111,7 +111,7 @@ public sealed class AdvertStore(DevDb db) : DevStore(db)
 
     private int RewardWatch(string table, string typeColumn, ulong roleId, int type, long day, long now, Func<Watch?, int> decide, IReadOnlyList<(int Currency, int Amount)> awards)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             Watch? watched = null;
@@ -131,7 +131,7 @@ public sealed class AdvertStore(DevDb db) : DevStore(db)
             Credit(roleId, awards);
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     // Inside the caller's transaction.

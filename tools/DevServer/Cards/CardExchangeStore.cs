@@ -66,7 +66,7 @@ public sealed class CardExchangeStore(DevDb db) : DevStore(db)
     /// <summary>Buys a refresh at the price of the next one: today's purchases start over. 0, or the refusal.</summary>
     public int RefreshExchange(ulong roleId, long day, Func<uint, (byte Currency, uint Cost)?> price, int retNoRow, int retShort)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             ExchangeState state = QueryExchange(roleId, day);
@@ -81,6 +81,6 @@ public sealed class CardExchangeStore(DevDb db) : DevStore(db)
                 """, ("$r", (long)roleId), ("$d", day), ("$c", (long)state.Refreshes + 1));
             tx.Commit();
             return 0;
-        }
+        });
     }
 }

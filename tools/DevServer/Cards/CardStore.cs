@@ -131,7 +131,7 @@ public sealed class CardStore(DevDb db) : DevStore(db)
     /// </summary>
     public (int Ret, List<uint> Changed, long Chips) ResolveCards(ulong roleId, IReadOnlyDictionary<uint, int> copies, Func<uint, int> chipsPerCopy, int retShort)
     {
-        lock (WriteLock)
+        return Write<(int Ret, List<uint> Changed, long Chips)>(() =>
         {
             using var tx = Begin();
             Dictionary<uint, int> held = QueryCards(roleId);
@@ -146,7 +146,7 @@ public sealed class CardStore(DevDb db) : DevStore(db)
             CostStore.Of(Db).AddChips(roleId, chips);
             tx.Commit();
             return (0, [.. copies.Keys], chips);
-        }
+        });
     }
 
     /// <summary>A draw type's counters on <paramref name="day"/>: a new day starts with no draws and the daily free draws, the first due at once.</summary>

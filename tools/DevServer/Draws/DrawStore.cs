@@ -69,7 +69,7 @@ public sealed class DrawStore(DevDb db) : DevStore(db)
     /// </summary>
     public int DrawPeak(ulong roleId, Func<PeakDrawRow, (int Ret, uint Diamonds, PeakDrawRow Next)> decide, int retShort)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             (int ret, uint diamonds, PeakDrawRow next) = decide(QueryPeakDraw(roleId));
@@ -84,7 +84,7 @@ public sealed class DrawStore(DevDb db) : DevStore(db)
                 """, ("$r", (long)roleId), ("$f", (long)next.Floor), ("$n", next.Rounds), ("$t", next.FreeAt), ("$s", records));
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     /// <summary>The tiers the role has finished.</summary>

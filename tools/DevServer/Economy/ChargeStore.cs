@@ -206,7 +206,7 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
     /// </summary>
     public (ChargeOrder Order, int Diamonds, int Extra)? CompleteOrder(string orderId, int diamonds, int firstExtra, string day, uint now)
     {
-        lock (WriteLock)
+        return Write<(ChargeOrder Order, int Diamonds, int Extra)?>(() =>
         {
             using var tx = Begin();
             ChargeOrder? order = ReadOrder("SELECT order_id, role_id, goods_id, goods_type, price, status FROM charge_orders WHERE order_id = $o;", ("$o", orderId));
@@ -220,7 +220,7 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
                 Execute("UPDATE roles SET diamond = COALESCE(diamond, 0) + $a WHERE role_id = $r;", ("$a", add), ("$r", (long)order.RoleId));
             tx.Commit();
             return (order with { Status = ChargeOrderStatus.Paid }, diamonds, extra);
-        }
+        });
     }
 
     /// <summary>Counts one purchase of a goods for a role.</summary>

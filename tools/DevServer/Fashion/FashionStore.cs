@@ -102,7 +102,7 @@ public sealed class FashionStore(DevDb db) : DevStore(db)
     /// </summary>
     public ItemChange StarUpFashion(ulong roleId, uint fashionId, Func<byte, FashionStarCost?> costOf)
     {
-        lock (WriteLock)
+        return Write<ItemChange>(() =>
         {
             using var tx = Begin();
             if (FindFashion(roleId, fashionId) is not { } f)
@@ -115,13 +115,13 @@ public sealed class FashionStore(DevDb db) : DevStore(db)
             Execute("UPDATE role_fashions SET star = star + 1 WHERE role_id = $r AND fashion_id = $f;", ("$r", (long)roleId), ("$f", (long)fashionId));
             tx.Commit();
             return ItemChange.Done(changed);
-        }
+        });
     }
 
     /// <summary>Raises a fashion set one level when <paramref name="canReach"/> allows the next level with the role's fashions.</summary>
     public int UpFashionSet(ulong roleId, uint setId, Func<byte, IReadOnlyList<FashionRow>, int> canReach)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             byte level = Convert.ToByte(Scalar("SELECT level FROM role_fashion_sets WHERE role_id = $r AND set_id = $s;", ("$r", (long)roleId), ("$s", (long)setId)) ?? 0L,
@@ -133,7 +133,7 @@ public sealed class FashionStore(DevDb db) : DevStore(db)
                 ("$r", (long)roleId), ("$s", (long)setId));
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     private FashionRow? FindFashion(ulong roleId, uint fashionId) => QueryFashions(roleId).Find(f => f.FashionId == fashionId);

@@ -134,7 +134,7 @@ public sealed class FriendStore(DevDb db) : DevStore(db)
     /// </summary>
     public (List<ulong> Answered, List<ulong> Befriended) AnswerApplies(ulong roleId, ulong applicant, bool pass, int capacity)
     {
-        lock (WriteLock)
+        return Write<(List<ulong> Answered, List<ulong> Befriended)>(() =>
         {
             using var tx = Begin();
             List<ulong> answered = applicant == 0
@@ -157,7 +157,7 @@ public sealed class FriendStore(DevDb db) : DevStore(db)
             }
             tx.Commit();
             return (answered, befriended);
-        }
+        });
     }
 
     public List<ulong> BlackList(ulong roleId)

@@ -134,7 +134,7 @@ public sealed class ItemStore(DevDb db) : DevStore(db)
     /// </summary>
     public ItemChange LevelUp(ulong roleId, uint gid, bool isTuPo, Func<EquipPartRow, bool, Cost[]?> price)
     {
-        lock (WriteLock)
+        return Write<ItemChange>(() =>
         {
             using var tx = Begin();
             if (FindItem(roleId, gid) is not { WornPos: > 0 } item)
@@ -157,7 +157,7 @@ public sealed class ItemStore(DevDb db) : DevStore(db)
                 Execute("UPDATE role_equip_parts SET level = level + 1 WHERE role_id = $r AND pos = $p;", ("$r", (long)roleId), ("$p", (int)part.Pos));
             tx.Commit();
             return ItemChange.Done(changed.Distinct().ToList()) with { SpentMoney = money };
-        }
+        });
     }
 
     /// <summary>
@@ -312,8 +312,8 @@ public sealed class ItemStore(DevDb db) : DevStore(db)
     /// </summary>
     public ItemChange Decompose(ulong roleId, uint gid, int count, Func<uint, DecomposeYield?> yieldOf, out DecomposeYield? gained)
     {
-        gained = null;
-        lock (WriteLock)
+        DecomposeYield? got = null;
+        ItemChange change = Write(() =>
         {
             using var tx = Begin();
             if (FindItem(roleId, gid) is not { ItemType: ItemRules.GoodsType, WornPos: 0 } stack)
@@ -329,9 +329,12 @@ public sealed class ItemStore(DevDb db) : DevStore(db)
             long amount = (long)yield.Amount * count;
             CostStore.Of(Db).Credit(roleId, yield.Currency, amount);
             tx.Commit();
-            gained = yield with { Amount = (uint)Math.Min(amount, uint.MaxValue) };
+            got = yield with { Amount = (uint)Math.Min(amount, uint.MaxValue) };
             return ItemChange.Done([gid]);
-        }
+        });
+        // Set only by a change that committed: a failed batch throws above.
+        gained = got;
+        return change;
     }
 
     /// <summary>Takes <paramref name="count"/> of a goods item from the bag stacks, oldest first; false, with nothing taken, when short.</summary>

@@ -31,14 +31,14 @@ public sealed class CalendarStore(DevDb db) : DevStore(db)
     /// <summary>Stores the first day's start unless one is stored already; the row stored afterwards.</summary>
     internal (uint Start, int MovedDays) StoreCalendarStart(uint start)
     {
-        lock (WriteLock)
+        return Write<(uint Start, int MovedDays)>(() =>
         {
             using var tx = Begin();
             Execute("INSERT OR IGNORE INTO server_calendar (one, start_time, moved_days) VALUES (1, $s, 0);", ("$s", (long)start));
             (uint, int) row = CalendarRowInTx()!.Value;
             tx.Commit();
             return row;
-        }
+        });
     }
 
     /// <summary>Moves the clock on by days (the start stored first); the days moved in all afterwards.</summary>

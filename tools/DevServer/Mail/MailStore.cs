@@ -234,7 +234,7 @@ public sealed class MailStore(DevDb db) : DevStore(db)
     /// </summary>
     public (int Ret, List<uint> Changed) Rename(ulong roleId, string name, uint cardId, int dailyLimit, uint today)
     {
-        lock (WriteLock)
+        return Write<(int Ret, List<uint> Changed)>(() =>
         {
             using var tx = Begin();
             var changed = new List<uint>();
@@ -253,7 +253,7 @@ public sealed class MailStore(DevDb db) : DevStore(db)
                 ("$n", name), ("$d", (long)today), ("$c", profile.RenamesToday + 1), ("$r", (long)roleId));
             tx.Commit();
             return (0, changed);
-        }
+        });
     }
 
     /// <summary>The one body-type change, within <paramref name="allowedSeconds"/> of the role's creation; 0 or the refusal.</summary>

@@ -55,7 +55,7 @@ public sealed class PetStore(DevDb db) : DevStore(db)
     /// </summary>
     public PetChange ChangePet(ulong roleId, uint petId, Func<PetRow?, PetDecision> decide, int retShort)
     {
-        lock (WriteLock)
+        return Write<PetChange>(() =>
         {
             using var tx = Begin();
             PetRow? old = QueryPets(roleId).Find(p => p.PetId == petId);
@@ -70,13 +70,13 @@ public sealed class PetStore(DevDb db) : DevStore(db)
             InsertPet(roleId, pet);
             tx.Commit();
             return new PetChange(0, changed.Distinct().ToList(), money);
-        }
+        });
     }
 
     /// <summary>Puts an owned pet into a slot, taking it out of the other one, or empties the slot for pet 0: the new slots, or null when the role does not own the pet.</summary>
     public (uint Left, uint Right)? SetPetSlot(ulong roleId, uint petId, int slot)
     {
-        lock (WriteLock)
+        return Write<(uint Left, uint Right)?>(() =>
         {
             using var tx = Begin();
             if (petId != 0 && Scalar("SELECT 1 FROM role_pets WHERE role_id = $r AND pet_id = $p;", ("$r", (long)roleId), ("$p", (long)petId)) is null)
@@ -92,7 +92,7 @@ public sealed class PetStore(DevDb db) : DevStore(db)
                 """, ("$r", (long)roleId), ("$a", (long)left), ("$b", (long)right));
             tx.Commit();
             return (left, right);
-        }
+        });
     }
 
     private (uint Left, uint Right) Slots(ulong roleId)

@@ -167,7 +167,7 @@ public sealed class GrowthStore(DevDb db) : DevStore(db)
     /// </summary>
     public GrowthOutcome Grow(ulong roleId, Func<GrowthStep> decide)
     {
-        lock (WriteLock)
+        return Write<GrowthOutcome>(() =>
         {
             using var tx = Begin();
             GrowthStep step = decide();
@@ -191,18 +191,17 @@ public sealed class GrowthStore(DevDb db) : DevStore(db)
             step.Store();
             tx.Commit();
             return new GrowthOutcome(0, changed.Distinct().ToList(), money || points);
-        }
+        });
     }
 
     // The writes below are a step's: they join its transaction (the lock is the same thread's).
 
     public void SetMount(ulong roleId, MountRow m)
     {
-        lock (WriteLock)
-            Execute("""
+        Write(() => Execute("""
         INSERT INTO role_mounts (role_id, stage, level, awake, riding) VALUES ($r, $s, $l, $a, $x)
         ON CONFLICT (role_id) DO UPDATE SET stage = $s, level = $l, awake = $a, riding = $x;
-        """, ("$r", (long)roleId), ("$s", (long)m.Stage), ("$l", (long)m.Level), ("$a", (long)m.Awake), ("$x", m.Riding ? 1 : 0));
+        """, ("$r", (long)roleId), ("$s", (long)m.Stage), ("$l", (long)m.Level), ("$a", (long)m.Awake), ("$x", m.Riding ? 1 : 0)));
     }
 
     /// <summary>Learns a skill under the next instance id.</summary>
@@ -229,20 +228,18 @@ public sealed class GrowthStore(DevDb db) : DevStore(db)
 
     public void SetWing(ulong roleId, WingRow w)
     {
-        lock (WriteLock)
-            Execute("""
+        Write(() => Execute("""
         INSERT INTO role_wings (role_id, stage, level, awake, worn) VALUES ($r, $s, $l, $a, $x)
         ON CONFLICT (role_id) DO UPDATE SET stage = $s, level = $l, awake = $a, worn = $x;
-        """, ("$r", (long)roleId), ("$s", (long)w.Stage), ("$l", (long)w.Level), ("$a", (long)w.Awake), ("$x", w.Worn ? 1 : 0));
+        """, ("$r", (long)roleId), ("$s", (long)w.Stage), ("$l", (long)w.Level), ("$a", (long)w.Awake), ("$x", w.Worn ? 1 : 0)));
     }
 
     public void SetSoul(ulong roleId, int soulId, int used)
     {
-        lock (WriteLock)
-            Execute("""
+        Write(() => Execute("""
         INSERT INTO role_souls (role_id, soul_id, used) VALUES ($r, $s, $u)
         ON CONFLICT (role_id, soul_id) DO UPDATE SET used = $u;
-        """, ("$r", (long)roleId), ("$s", (long)soulId), ("$u", (long)used));
+        """, ("$r", (long)roleId), ("$s", (long)soulId), ("$u", (long)used)));
     }
 
     /// <summary>Stores a seal's level, stage and awakening and replaces its talents with the row's.</summary>

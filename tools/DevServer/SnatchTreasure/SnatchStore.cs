@@ -128,7 +128,7 @@ public sealed class SnatchStore(DevDb db) : DevStore(db)
     public SnatchInputOutcome SnatchInput(RoleRow role, SnatchCellRule rule, uint count, uint now, Func<uint, uint> pick,
         int retNotOpen, int retCount, int retMax, int retShort)
     {
-        lock (WriteLock)
+        return Write<SnatchInputOutcome>(() =>
         {
             using var tx = Begin();
             SnatchCellRow cell = CurrentCell(rule.CellId, now);
@@ -161,7 +161,7 @@ public sealed class SnatchStore(DevDb db) : DevStore(db)
                 Draw(cell, tickets, now, rule.RoundGap, pick);
             tx.Commit();
             return new SnatchInputOutcome(0, numbers, points);
-        }
+        });
     }
 
     private void Draw(SnatchCellRow cell, uint tickets, uint now, uint gap, Func<uint, uint> pick)

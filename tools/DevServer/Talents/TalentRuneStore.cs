@@ -69,7 +69,7 @@ public sealed class TalentRuneStore(DevDb db) : DevStore(db)
     /// </summary>
     public int ChangeTalents(ulong roleId, Func<TalentState, int> decide)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             TalentState state = ReadTalents(roleId);
@@ -81,7 +81,7 @@ public sealed class TalentRuneStore(DevDb db) : DevStore(db)
                 Execute("INSERT OR REPLACE INTO role_talents (role_id, talent_id, level) VALUES ($r, $t, $l);", ("$r", (long)roleId), ("$t", id), ("$l", level));
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     /// <summary>
@@ -130,7 +130,7 @@ public sealed class TalentRuneStore(DevDb db) : DevStore(db)
     /// <summary>Decides a rune change on the stored state and writes the whole state when <paramref name="decide"/> answers 0.</summary>
     public int ChangeRunes(ulong roleId, Func<RuneState, int> decide)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             RuneState state = ReadRunes(roleId);
@@ -148,7 +148,7 @@ public sealed class TalentRuneStore(DevDb db) : DevStore(db)
                 Execute("INSERT INTO role_rune_holes (role_id, pos, rune_id) VALUES ($r, $p, $id);", ("$r", (long)roleId), ("$p", pos), ("$id", (long)id));
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     private RuneState ReadRunes(ulong roleId)

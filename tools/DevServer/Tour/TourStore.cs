@@ -40,7 +40,7 @@ public sealed class TourStore(DevDb db) : DevStore(db)
     /// </summary>
     public IReadOnlyList<TourYield> Collect(ulong roleId, uint now, Func<uint, IReadOnlyList<TourYield>> gathered)
     {
-        lock (WriteLock)
+        return Write<IReadOnlyList<TourYield>>(() =>
         {
             using var tx = Begin();
             IReadOnlyList<TourYield> pay = gathered(ReadStart(roleId, now));
@@ -50,7 +50,7 @@ public sealed class TourStore(DevDb db) : DevStore(db)
             Execute("UPDATE role_tour SET start_time = $t WHERE role_id = $r;", ("$r", (long)roleId), ("$t", (long)now));
             tx.Commit();
             return pay;
-        }
+        });
     }
 
     /// <summary>A quick tour: <paramref name="stamina"/> taken (from <paramref name="loginStamina"/> when none is

@@ -72,7 +72,7 @@ public sealed class XiaKeRoadStore(DevDb db) : DevStore(db)
     /// </summary>
     public uint AddXiaKeValue(ulong roleId, uint levelId, long day, Func<XiaKeRoadState, uint> gain)
     {
-        lock (WriteLock)
+        return Write<uint>(() =>
         {
             using var tx = Begin();
             XiaKeRoadState now = QueryXiaKeRoad(roleId, day);
@@ -87,6 +87,6 @@ public sealed class XiaKeRoadStore(DevDb db) : DevStore(db)
             WriteXiaKeRoadHead(roleId, now.IsXiaKe, (uint)Math.Min((long)now.Total + add, uint.MaxValue), day, now.Daily + add);
             tx.Commit();
             return add;
-        }
+        });
     }
 }
