@@ -227,35 +227,57 @@ public sealed class ChatService
         ThreadPool.UnsafeQueueUserWorkItem(static s => s.KeepQueued(), this, preferLocal: false);
     }
 
+    // Keeps every message waiting in one change of the writer (one commit for a busy second's messages, as a
+    // message each made the writer commit as often as every purchase and claim together), each message in a
+    // savepoint of its own so that one that cannot be kept fails alone.
     private void KeepQueued()
     {
         while (true)
         {
-            (int World, ulong Sender, uint Time, string Text) m;
+            List<(int World, ulong Sender, uint Time, string Text)> batch;
             lock (_toKeep)
             {
-                if (!_toKeep.TryDequeue(out m))
+                if (_toKeep.Count == 0)
                 {
                     _keeping = false;
                     return;
                 }
+                batch = [.. _toKeep];
+                _toKeep.Clear();
             }
+            var failed = new List<string>();
             try
             {
-                WorldChatStore.Of(_db.Db).AddWorldChat(m.World, m.Sender, m.Time, m.Text);
+                WorldChatStore store = WorldChatStore.Of(_db.Db);
+                _db.Db.Write(() =>
+                {
+                    foreach ((int world, ulong sender, uint time, string text) in batch)
+                    {
+                        try
+                        {
+                            store.AddWorldChat(world, sender, time, text);
+                        }
+                        catch (SqliteException e)
+                        {
+                            failed.Add("world message of role " + sender + " not kept: " + e.Message);
+                        }
+                    }
+                });
             }
             catch (Exception e) when (e is SqliteException or InvalidOperationException or ObjectDisposedException)
             {
-                _game.ReportSafely("world message of role " + m.Sender + " not kept: " + e.Message);
+                failed.Add(batch.Count + " world messages not kept: " + e.Message);
             }
             finally
             {
                 lock (_toKeep)
                 {
-                    _keptDone++;
+                    _keptDone += batch.Count;
                     Monitor.PulseAll(_toKeep);
                 }
             }
+            foreach (string line in failed)
+                _game.ReportSafely(line);
         }
     }
 

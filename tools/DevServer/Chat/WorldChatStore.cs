@@ -43,12 +43,15 @@ public sealed class WorldChatStore(DevDb db) : DevStore(db)
     /// </summary>
     public void AddWorldChat(int worldId, ulong sender, uint time, string text) => Write(() =>
     {
+        // Its own savepoint inside a caller's change: a message that fails undoes only itself.
+        using DevDb.DevTransaction tx = Begin();
         Execute("INSERT INTO world_chat (world_id, sender_id, time, text, seeded) VALUES ($w, $r, $t, $x, 0);",
             ("$w", worldId), ("$r", (long)sender), ("$t", (long)time), ("$x", text));
         Execute("""
             DELETE FROM world_chat WHERE world_id = $w AND id NOT IN
                 (SELECT id FROM world_chat WHERE world_id = $w ORDER BY time DESC, id DESC LIMIT $n);
             """, ("$w", worldId), ("$n", WorldChatKept));
+        tx.Commit();
     });
 
     /// <summary>A world's latest messages, oldest first, at most <paramref name="count"/>.</summary>
