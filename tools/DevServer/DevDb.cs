@@ -22,13 +22,10 @@ public sealed class DevDb : IDisposable
     private static readonly int MaxIdleReaders = Math.Max(64, Environment.ProcessorCount * 4);
 
     // Each reader holds its own copy of the schema and a page cache, half a megabyte or more: the fifty-odd a burst of
-    // logins opened were most of an idle server's memory. Once no read has begun for this many checkpoint periods,
-    // the idle ones beyond the second count are closed; a later burst opens them again.
-    private const int QuietPeriods = 8;
+    // logins opened were most of an idle server's memory. Once the server has gone quiet the idle ones beyond this
+    // count are closed (CloseIdleReaders); a later burst opens them again.
     private static readonly int QuietIdleReaders = Math.Max(16, Environment.ProcessorCount);
     private long _reads;
-    private long _readsSeen;
-    private int _quietPeriods;
     private SqliteTransaction? _tx;
     // How many savepoints are open inside the transaction (under the write lock).
     private int _depth;
@@ -63,12 +60,7 @@ public sealed class DevDb : IDisposable
             auto.CommandText = "PRAGMA wal_autocheckpoint=" + WriterCheckpointPages + ";";
             auto.ExecuteNonQuery();
         }
-        _checkpointTimer = new Timer(static s =>
-        {
-            var db = (DevDb)s!;
-            db.Checkpoint();
-            db.CloseReadersWhenQuiet();
-        }, this, CheckpointPeriod, CheckpointPeriod);
+        _checkpointTimer = new Timer(static s => ((DevDb)s!).Checkpoint(), this, CheckpointPeriod, CheckpointPeriod);
     }
 
     /// <summary>
@@ -106,19 +98,20 @@ public sealed class DevDb : IDisposable
         }
     }
 
-    // On the checkpoint timer. Runs that overlap (a slow checkpoint) at worst close a reader too few or count a
-    // quiet period twice.
-    private void CloseReadersWhenQuiet()
+    /// <summary>How many reads have begun, for the server's quiet-period detector (<see cref="IdleTrim"/>).</summary>
+    internal long ReadsBegun => Interlocked.Read(ref _reads);
+
+    /// <summary>Readers idle in the pool now.</summary>
+    internal int IdleReaders => Volatile.Read(ref _idleReaders);
+
+    /// <summary>
+    /// Closes the idle readers beyond the quiet count; the server's quiet-period detector calls it before it gives
+    /// memory back, so that the readers' memory goes back with the rest. A read meanwhile is not disturbed: only
+    /// readers in the pool are closed.
+    /// </summary>
+    internal void CloseIdleReaders()
     {
-        long reads = Interlocked.Read(ref _reads);
-        if (reads != Interlocked.Exchange(ref _readsSeen, reads))
-        {
-            _quietPeriods = 0;
-            return;
-        }
-        if (++_quietPeriods < QuietPeriods || _disposed)
-            return;
-        while (Volatile.Read(ref _idleReaders) > QuietIdleReaders && _readers.TryDequeue(out SqliteConnection? idle))
+        while (Volatile.Read(ref _idleReaders) > QuietIdleReaders && !_disposed && _readers.TryDequeue(out SqliteConnection? idle))
         {
             Interlocked.Decrement(ref _idleReaders);
             idle.Dispose();

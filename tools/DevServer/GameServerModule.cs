@@ -118,6 +118,12 @@ public sealed class GameServerModule : IDevService
     /// <summary>Listens on 127.0.0.1; a port in use throws <see cref="SocketException"/> (AddressAlreadyInUse).</summary>
     private const int MinPoolThreads = 64;
 
+    /// <summary>
+    /// Raised once a second on the server's sweep, after the stalled sessions are closed: the services' periodic work
+    /// (lists sent again at a window's end, say) runs here rather than on timers of their own.
+    /// </summary>
+    public event Action? Swept;
+
     public void Start()
     {
         // Sessions' writers and the fan-out lanes run as pool work items. In a process whose other threads block pool
@@ -132,6 +138,14 @@ public sealed class GameServerModule : IDevService
         _sweepTimer = Options.Clock.CreateTimer(_ =>
         {
             CloseStalledSessions();
+            try
+            {
+                Swept?.Invoke();
+            }
+            catch (Exception e)
+            {
+                ReportSafely("the second's sweep failed: " + e.Message);
+            }
             Trim.Tick();
         }, null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
         _ = AcceptLoop(_listener);

@@ -8,7 +8,9 @@ namespace DevServer;
 /// allocator the freed pages of every pool thread, together about as much again as the sessions themselves, for as
 /// long as the server stayed idle. When a whole quiet period has passed without a request after some, the heap is
 /// compacted and the freed native pages are returned to the system, once per burst. A request that arrives during
-/// it waits for one collection of a heap of live sessions, tens of milliseconds at most.
+/// it waits for one collection of a heap of live sessions, tens of milliseconds at most. It is the server's one
+/// quiet-period detector: what else holds memory for a burst (the database's extra readers) is watched
+/// (<see cref="Watch"/>) and let go of just before, so that its memory goes back in the same trim.
 /// </summary>
 internal sealed partial class IdleTrim
 {
@@ -18,6 +20,8 @@ internal sealed partial class IdleTrim
     // The start is a burst too: loading the content leaves its garbage.
     private bool _trimmed;
     private int _ticking;
+    // Replaced whole, never changed in place: the clock's thread reads it.
+    private volatile (Func<long> Activity, Action Quiet)[] _watched = [];
 
     /// <summary>Ticks without a request before the memory is given back.</summary>
     public const int QuietTicks = 3;
@@ -27,6 +31,12 @@ internal sealed partial class IdleTrim
 
     /// <summary>Counts one request (any thread).</summary>
     public void Request() => Interlocked.Increment(ref _requests);
+
+    /// <summary>
+    /// Counts what <paramref name="activity"/> counts (a running total) as requests too, and runs
+    /// <paramref name="quiet"/> once per quiet period, right before the memory is given back.
+    /// </summary>
+    public void Watch(Func<long> activity, Action quiet) => _watched = [.. _watched, (activity, quiet)];
 
     /// <summary>One tick of the server's clock: trims once the requests stopped for long enough.</summary>
     public void Tick()
@@ -47,6 +57,8 @@ internal sealed partial class IdleTrim
     private void TickOnce()
     {
         long now = Interlocked.Read(ref _requests);
+        foreach ((Func<long> activity, _) in _watched)
+            now += activity();
         if (now != _seen)
         {
             _seen = now;
@@ -58,6 +70,8 @@ internal sealed partial class IdleTrim
             return;
         _trimmed = true;
         Trims++;
+        foreach ((_, Action quiet) in _watched)
+            quiet();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (OperatingSystem.IsLinux())

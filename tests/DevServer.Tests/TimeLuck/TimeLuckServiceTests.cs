@@ -140,4 +140,21 @@ public sealed class TimeLuckServiceTests : IDisposable
         Assert.Equal((1, 1u, 10u), ((int)data.IsClick, data.AllLotteryCnt, data.BaseDataCnt));
         Assert.NotEqual(0u, data.LastFreeTime);
     }
+
+    [Fact]
+    public void Each_login_s_state_push_is_its_own_role_s_while_roles_in_one_state_share_it()
+    {
+        // The state push is packed once per state: a role that only clicked differs from a fresh one by that alone.
+        var pushes = new Dictionary<int, CSPkg>();
+        using (LoopbackGameClient a = LogIn("share1", out _, pushes))
+            Assert.Equal(0, Ask(a, 10425, 10426, b => b.TimeLuckActClickReq!.Reserve = 1).Body.TimeLuckActClickRes!.Result.Ret);
+        var clicks = new List<(string, int)>();
+        foreach (string name in new[] { "share1", "share2", "share1", "share3" })
+        {
+            pushes.Clear();
+            using LoopbackGameClient c = LogIn(name, out _, pushes);
+            clicks.Add((name, pushes[10418].Body.NotifyTimeLuckActData!.IsClick));
+        }
+        Assert.Equal([("share1", 1), ("share2", 0), ("share1", 1), ("share3", 0)], clicks);
+    }
 }

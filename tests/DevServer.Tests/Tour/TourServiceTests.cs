@@ -3,6 +3,7 @@ using Client.Protocol.Envelope;
 using Client.Protocol.Records;
 using Client.Protocol.Records.Login;
 using DevServer.Economy;
+using DevServer.Levels;
 using DevServer.Login;
 using DevServer.Tests.Login;
 using DevServer.Tour;
@@ -112,5 +113,60 @@ public sealed class TourServiceTests : IDisposable
         Assert.Equal(0, res.Body.DrawQuickTourBootyRes.BootyList.AwardItemCnt);
         Assert.Null(BaseData(after));
         Assert.Equal(0, Currency(role, 2));
+    }
+
+    [Fact]
+    public async Task A_login_reads_a_stored_tour_start_while_another_change_holds_the_writer()
+    {
+        (LoopbackGameClient c, ulong role, List<CSPkg> login) = LogIn("reader1");
+        using LoopbackGameClient client = c;
+        uint stored = Tour(login).StartTime;
+        DevDb db = _rig.Login.Database.Db;
+        using var held = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var writer = new Thread(() =>
+        {
+            lock (db.WriteLock)
+            {
+                held.Set();
+                release.Wait();
+            }
+        });
+        writer.Start();
+        try
+        {
+            held.Wait();
+            _now += 3600;
+            uint now = _now;
+            Task<uint> read = Task.Run(() => TourStore.Of(db).StartOf(role, now));
+            Assert.Same(read, await Task.WhenAny(read, Task.Delay(TimeSpan.FromMinutes(2))));
+            Assert.Equal(stored, await read);
+        }
+        finally
+        {
+            release.Set();
+            writer.Join();
+        }
+    }
+
+    public static TheoryData<uint[], uint> NextLevels => new()
+    {
+        // Won levels, then the next level: the first not won of the newest open chapter, or its last once all are won.
+        { [], 11 },
+        { [11], 12 },
+        { [12], 11 },
+        { [11, 12], 13 },
+        { [11, 12, 13], 21 },
+        { [11, 12, 13, 21], 22 },
+        { [11, 12, 13, 21, 22], 22 },
+        { [21, 22], 11 },
+    };
+
+    [Theory]
+    [MemberData(nameof(NextLevels))]
+    public void The_quick_tour_s_level_is_the_next_of_the_newest_open_chapter(uint[] won, uint next)
+    {
+        ChapterLevels[] chapters = [new(1, [11, 12, 13]), new(2, [21, 22])];
+        Assert.Equal(next, TourFeature.NextLevel(chapters, won));
     }
 }

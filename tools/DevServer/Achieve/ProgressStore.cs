@@ -25,7 +25,7 @@ public sealed class ProgressStore(DevDb db) : DevStore(db)
     /// <summary>Marks a stage claimed once: false, with nothing changed, when it already was.</summary>
     public bool DrawAchieves(ulong roleId, IReadOnlyCollection<uint> achieveIds, uint now)
     {
-        lock (WriteLock)
+        return Write<bool>(() =>
         {
             using var tx = Begin();
             foreach (uint id in achieveIds)
@@ -36,7 +36,7 @@ public sealed class ProgressStore(DevDb db) : DevStore(db)
             }
             tx.Commit();
             return true;
-        }
+        });
     }
 
     /// <summary>How many guide tasks the role has claimed, and the day (server days since 1970) of its last reported first tap.</summary>
@@ -53,7 +53,7 @@ public sealed class ProgressStore(DevDb db) : DevStore(db)
     /// <summary>Claims the guide task at <paramref name="expectedClaimed"/>: false, with nothing changed, when another claim came first.</summary>
     public bool ClaimGuideTask(ulong roleId, int expectedClaimed)
     {
-        lock (WriteLock)
+        return Write<bool>(() =>
         {
             using var tx = Begin();
             object? have = Scalar("SELECT claimed FROM role_guide_task WHERE role_id = $r;", ("$r", (long)roleId));
@@ -64,17 +64,17 @@ public sealed class ProgressStore(DevDb db) : DevStore(db)
                 ("$r", (long)roleId), ("$c", claimed + 1));
             tx.Commit();
             return true;
-        }
+        });
     }
 
     public void SetGuideTaskClickDay(ulong roleId, int day)
     {
-        lock (WriteLock)
+        Write(() =>
         {
             using var tx = Begin();
             Execute("INSERT INTO role_guide_task (role_id, claimed, click_day) VALUES ($r, 0, $d) ON CONFLICT (role_id) DO UPDATE SET click_day = $d;",
                 ("$r", (long)roleId), ("$d", day));
             tx.Commit();
-        }
+        });
     }
 }

@@ -91,7 +91,7 @@ public sealed class AdvertStore(DevDb db) : DevStore(db)
     /// <paramref name="claimedRet"/> when the tier was claimed already.</summary>
     public int ClaimAdvertTier(ulong roleId, long day, uint progress, uint now, int claimedRet, IReadOnlyList<(int Currency, int Amount)> awards)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_advert_tiers WHERE role_id = $r AND day = $d AND progress = $p;", ("$r", (long)roleId), ("$d", day), ("$p", (long)progress)) is not null)
@@ -101,7 +101,7 @@ public sealed class AdvertStore(DevDb db) : DevStore(db)
             Credit(roleId, awards);
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     // The table and its type column are this store's own names, never a caller's text.
@@ -111,7 +111,7 @@ public sealed class AdvertStore(DevDb db) : DevStore(db)
 
     private int RewardWatch(string table, string typeColumn, ulong roleId, int type, long day, long now, Func<Watch?, int> decide, IReadOnlyList<(int Currency, int Amount)> awards)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             Watch? watched = null;
@@ -131,7 +131,7 @@ public sealed class AdvertStore(DevDb db) : DevStore(db)
             Credit(roleId, awards);
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     // Inside the caller's transaction.

@@ -44,7 +44,7 @@ public sealed class CardExchangeStore(DevDb db) : DevStore(db)
     /// <summary>Buys one goods today at its own price and limit; 0, or the refusal with nothing changed.</summary>
     public int BuyExchange(ulong roleId, ExchangeGoods goods, long day, int retSoldOut, int retShort)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             ExchangeState state = QueryExchange(roleId, day);
@@ -60,13 +60,13 @@ public sealed class CardExchangeStore(DevDb db) : DevStore(db)
                 """, ("$r", (long)roleId), ("$n", (long)goods.No), ("$d", day));
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     /// <summary>Buys a refresh at the price of the next one: today's purchases start over. 0, or the refusal.</summary>
     public int RefreshExchange(ulong roleId, long day, Func<uint, (byte Currency, uint Cost)?> price, int retNoRow, int retShort)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             ExchangeState state = QueryExchange(roleId, day);
@@ -81,6 +81,6 @@ public sealed class CardExchangeStore(DevDb db) : DevStore(db)
                 """, ("$r", (long)roleId), ("$d", day), ("$c", (long)state.Refreshes + 1));
             tx.Commit();
             return 0;
-        }
+        });
     }
 }

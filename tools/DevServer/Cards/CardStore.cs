@@ -49,7 +49,7 @@ public sealed class CardStore(DevDb db) : DevStore(db)
     /// <summary>Gives a role the sample's cards, bonds, chips and skill sets once; false when it had them already.</summary>
     public bool SeedCards(ulong roleId, CardSeed seed)
     {
-        lock (WriteLock)
+        return Write<bool>(() =>
         {
             using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_card_seeded WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
@@ -69,7 +69,7 @@ public sealed class CardStore(DevDb db) : DevStore(db)
             }
             tx.Commit();
             return true;
-        }
+        });
     }
 
     internal void AddCards(ulong roleId, uint card, long count) => Execute("""
@@ -109,7 +109,7 @@ public sealed class CardStore(DevDb db) : DevStore(db)
     /// <summary>Activates a bond the role holds every needed card of; 0, or the refusal.</summary>
     public int ActivateBond(ulong roleId, uint bondId, IReadOnlyList<(uint Card, uint Count)> needs, int retActive, int retShort)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_card_bonds WHERE role_id = $r AND bond_id = $b;", ("$r", (long)roleId), ("$b", (long)bondId)) is not null)
@@ -122,7 +122,7 @@ public sealed class CardStore(DevDb db) : DevStore(db)
             Execute("INSERT INTO role_card_bonds (role_id, bond_id, seq) VALUES ($r, $b, $n);", ("$r", (long)roleId), ("$b", (long)bondId), ("$n", next));
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     /// <summary>
@@ -131,7 +131,7 @@ public sealed class CardStore(DevDb db) : DevStore(db)
     /// </summary>
     public (int Ret, List<uint> Changed, long Chips) ResolveCards(ulong roleId, IReadOnlyDictionary<uint, int> copies, Func<uint, int> chipsPerCopy, int retShort)
     {
-        lock (WriteLock)
+        return Write<(int Ret, List<uint> Changed, long Chips)>(() =>
         {
             using var tx = Begin();
             Dictionary<uint, int> held = QueryCards(roleId);
@@ -146,7 +146,7 @@ public sealed class CardStore(DevDb db) : DevStore(db)
             CostStore.Of(Db).AddChips(roleId, chips);
             tx.Commit();
             return (0, [.. copies.Keys], chips);
-        }
+        });
     }
 
     /// <summary>A draw type's counters on <paramref name="day"/>: a new day starts with no draws and the daily free draws, the first due at once.</summary>
@@ -174,7 +174,7 @@ public sealed class CardStore(DevDb db) : DevStore(db)
     /// </summary>
     public DrawResult Draw(ulong roleId, DrawRequest draw, long now, IReadOnlyList<uint> given, int retCap, int retShort)
     {
-        lock (WriteLock)
+        return Write<DrawResult>(() =>
         {
             using var tx = Begin();
             long day = now / CardRules.SecondsPerDay;
@@ -207,7 +207,7 @@ public sealed class CardStore(DevDb db) : DevStore(db)
                 """, ("$r", (long)roleId), ("$t", (int)draw.Type), ("$d", day), ("$c", row.TodayCount), ("$f", row.FreeLeft), ("$n", row.NextFree));
             tx.Commit();
             return new DrawResult(0, row, changed);
-        }
+        });
     }
 
     private uint HeldGoods(ulong roleId, uint itemId) => itemId == 0 ? 0 : (uint)Math.Min(uint.MaxValue, Convert.ToInt64(
@@ -240,7 +240,7 @@ public sealed class CardStore(DevDb db) : DevStore(db)
     /// <summary>Makes an owned group of an unlocked set current; 0, or the refusal.</summary>
     public int SwapSkillGroup(ulong roleId, uint setId, uint groupId, int retLocked, int retNotOwned)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_skill_sets WHERE role_id = $r AND set_id = $s;", ("$r", (long)roleId), ("$s", (long)setId)) is null)
@@ -250,13 +250,13 @@ public sealed class CardStore(DevDb db) : DevStore(db)
             Execute("UPDATE role_skill_sets SET cur_group = $g WHERE role_id = $r AND set_id = $s;", ("$g", (long)groupId), ("$r", (long)roleId), ("$s", (long)setId));
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     /// <summary>Acquires a group of an unlocked set, paying <paramref name="cost"/> from the bag: 0 and the stacks changed, or the refusal.</summary>
     public Items.ItemChange ActivateSkillGroup(ulong roleId, uint setId, uint groupId, (uint ItemId, uint Count)? cost, int retLocked, int retOwned, int retShort)
     {
-        lock (WriteLock)
+        return Write<Items.ItemChange>(() =>
         {
             using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_skill_sets WHERE role_id = $r AND set_id = $s;", ("$r", (long)roleId), ("$s", (long)setId)) is null)
@@ -269,6 +269,6 @@ public sealed class CardStore(DevDb db) : DevStore(db)
             AddGroup(roleId, setId, groupId);
             tx.Commit();
             return Items.ItemChange.Done(changed);
-        }
+        });
     }
 }

@@ -64,7 +64,7 @@ public sealed class CaveStore(DevDb db) : DevStore(db)
     /// </summary>
     public int ChangeCave(ulong roleId, uint startItems, int claimKind, Func<CaveState, IReadOnlyList<WelfareClaim>, CaveChange> decide, int retShort, long day)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             CaveChange change = decide(QueryCave(roleId, startItems), WelfareStore.Of(Db).QueryWelfareClaims(roleId, claimKind));
@@ -90,6 +90,6 @@ public sealed class CaveStore(DevDb db) : DevStore(db)
                     """, ("$r", (long)roleId), ("$k", claimKind), ("$key", key), ("$d", day));
             tx.Commit();
             return 0;
-        }
+        });
     }
 }

@@ -93,6 +93,7 @@ public sealed class ChatService
     // The world's latest messages, oldest first, as the channel would have shown them; a black-listed sender's are left out.
     private IEnumerable<CSPkg> WorldPushes(RoleRow role)
     {
+        AwaitKeptWorldMessages();
         var blocked = new HashSet<ulong>(FriendStore.Of(_db.Db).BlackList(role.RoleId));
         List<WorldChatRow> kept = WorldChatStore.Of(_db.Db).WorldChat(role.WorldId, MaxWorldPushed).FindAll(m => m.Sender == role.RoleId || !blocked.Contains(m.Sender));
         for (int at = 0; at < kept.Count; at += CSChatNotifySpeak.MaxItems)
@@ -199,9 +200,97 @@ public sealed class ChatService
         }
         // Texts only: a voice message names a recording the store may drop.
         if (type == CS_CHAT_TYPE.CS_CHAT_WORLD && string.IsNullOrEmpty(req.VoiceID) && _roles.Find(sender) is { } from)
-            WorldChatStore.Of(_db.Db).AddWorldChat(from.WorldId, sender, now, req.Text ?? string.Empty);
+            KeepWorldMessage(from.WorldId, sender, now, req.Text ?? string.Empty);
         if (type == CS_CHAT_TYPE.CS_CHAT_GLOBAL)
             session.Send(GlobalUsedPush(sender));
+    }
+
+    // World messages waiting to be kept, in the order they were relayed, and how many were queued and handled so far
+    // (under the queue). One pool work item at a time keeps them, each through the shared writer with its own error,
+    // so the sender's receive thread does not wait for a commit: under a busy channel that wait held back every
+    // other request of the session.
+    private readonly Queue<(int World, ulong Sender, uint Time, string Text)> _toKeep = new();
+    private long _keptQueued;
+    private long _keptDone;
+    private bool _keeping;
+
+    private void KeepWorldMessage(int world, ulong sender, uint time, string text)
+    {
+        lock (_toKeep)
+        {
+            _toKeep.Enqueue((world, sender, time, text));
+            _keptQueued++;
+            if (_keeping)
+                return;
+            _keeping = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(static s => s.KeepQueued(), this, preferLocal: false);
+    }
+
+    // Keeps every message waiting in one change of the writer (one commit for a busy second's messages, as a
+    // message each made the writer commit as often as every purchase and claim together), each message in a
+    // savepoint of its own so that one that cannot be kept fails alone.
+    private void KeepQueued()
+    {
+        while (true)
+        {
+            List<(int World, ulong Sender, uint Time, string Text)> batch;
+            lock (_toKeep)
+            {
+                if (_toKeep.Count == 0)
+                {
+                    _keeping = false;
+                    return;
+                }
+                batch = [.. _toKeep];
+                _toKeep.Clear();
+            }
+            var failed = new List<string>();
+            try
+            {
+                WorldChatStore store = WorldChatStore.Of(_db.Db);
+                _db.Db.Write(() =>
+                {
+                    foreach ((int world, ulong sender, uint time, string text) in batch)
+                    {
+                        try
+                        {
+                            store.AddWorldChat(world, sender, time, text);
+                        }
+                        catch (SqliteException e)
+                        {
+                            failed.Add("world message of role " + sender + " not kept: " + e.Message);
+                        }
+                    }
+                });
+            }
+            catch (Exception e) when (e is SqliteException or InvalidOperationException or ObjectDisposedException)
+            {
+                failed.Add(batch.Count + " world messages not kept: " + e.Message);
+            }
+            finally
+            {
+                lock (_toKeep)
+                {
+                    _keptDone += batch.Count;
+                    Monitor.PulseAll(_toKeep);
+                }
+            }
+            foreach (string line in failed)
+                _game.ReportSafely(line);
+        }
+    }
+
+    // A login's read of the world's messages sees every one relayed before it: it waits until those are kept (the
+    // keeper never waits on a login, so this cannot wait on itself).
+    private void AwaitKeptWorldMessages()
+    {
+        lock (_toKeep)
+        {
+            long target = _keptQueued;
+            while (_keptDone < target)
+                Monitor.Wait(_toKeep, TimeSpan.FromSeconds(1));
+        }
     }
 
     // A length marks a message as voice to the receivers: only a message naming a voice has one, and with a store

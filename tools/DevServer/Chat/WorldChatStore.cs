@@ -37,64 +37,26 @@ public sealed class WorldChatStore(DevDb db) : DevStore(db)
         }
     }
 
-    // Messages not yet written. Busy worlds send many a second, and a write each took the file's write lock as often
-    // as every purchase and claim together: one thread at a time writes every message waiting, in one transaction.
-    private readonly System.Collections.Concurrent.ConcurrentQueue<(int WorldId, ulong Sender, uint Time, string Text)> _pending = new();
-    private int _writing;
-
     /// <summary>
-    /// Keeps a world message, dropping the world's oldest beyond <see cref="WorldChatKept"/>. Written by this thread,
-    /// or, while another writes the messages waiting, by that one with them; a read of the world's messages sees it
-    /// either way.
+    /// Keeps a world message, dropping the world's oldest beyond <see cref="WorldChatKept"/>. Committed with the other
+    /// changes queued beside it before this returns; a failed write throws here, for this message alone.
     /// </summary>
-    public void AddWorldChat(int worldId, ulong sender, uint time, string text)
+    public void AddWorldChat(int worldId, ulong sender, uint time, string text) => Write(() =>
     {
-        _pending.Enqueue((worldId, sender, time, text));
-        // A message queued while the writer was finishing is seen by its check after it let go, or takes over.
-        while (!_pending.IsEmpty && Interlocked.CompareExchange(ref _writing, 1, 0) == 0)
-        {
-            try
-            {
-                WritePending();
-            }
-            finally
-            {
-                Volatile.Write(ref _writing, 0);
-            }
-        }
-    }
-
-    private void WritePending()
-    {
-        lock (WriteLock)
-        {
-            if (_pending.IsEmpty)
-                return;
-            using var tx = Begin();
-            var worlds = new HashSet<int>();
-            // Taken inside the lock: a reader that gets the lock after this sees them committed, one before finds
-            // them still waiting and writes them itself.
-            while (_pending.TryDequeue(out (int WorldId, ulong Sender, uint Time, string Text) m))
-            {
-                Execute("INSERT INTO world_chat (world_id, sender_id, time, text, seeded) VALUES ($w, $r, $t, $x, 0);",
-                    ("$w", m.WorldId), ("$r", (long)m.Sender), ("$t", (long)m.Time), ("$x", m.Text));
-                worlds.Add(m.WorldId);
-            }
-            foreach (int world in worlds)
-                Execute("""
-                    DELETE FROM world_chat WHERE world_id = $w AND id NOT IN
-                        (SELECT id FROM world_chat WHERE world_id = $w ORDER BY time DESC, id DESC LIMIT $n);
-                    """, ("$w", world), ("$n", WorldChatKept));
-            tx.Commit();
-        }
-    }
+        // Its own savepoint inside a caller's change: a message that fails undoes only itself.
+        using DevDb.DevTransaction tx = Begin();
+        Execute("INSERT INTO world_chat (world_id, sender_id, time, text, seeded) VALUES ($w, $r, $t, $x, 0);",
+            ("$w", worldId), ("$r", (long)sender), ("$t", (long)time), ("$x", text));
+        Execute("""
+            DELETE FROM world_chat WHERE world_id = $w AND id NOT IN
+                (SELECT id FROM world_chat WHERE world_id = $w ORDER BY time DESC, id DESC LIMIT $n);
+            """, ("$w", worldId), ("$n", WorldChatKept));
+        tx.Commit();
+    });
 
     /// <summary>A world's latest messages, oldest first, at most <paramref name="count"/>.</summary>
     public List<WorldChatRow> WorldChat(int worldId, int count)
     {
-        // A message another thread is writing is committed once its writer lets go of the lock.
-        if (!_pending.IsEmpty || Volatile.Read(ref _writing) != 0)
-            WritePending();
         using (Read())
         {
             var list = new List<WorldChatRow>();

@@ -69,7 +69,7 @@ public sealed class DrawStore(DevDb db) : DevStore(db)
     /// </summary>
     public int DrawPeak(ulong roleId, Func<PeakDrawRow, (int Ret, uint Diamonds, PeakDrawRow Next)> decide, int retShort)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             (int ret, uint diamonds, PeakDrawRow next) = decide(QueryPeakDraw(roleId));
@@ -84,7 +84,7 @@ public sealed class DrawStore(DevDb db) : DevStore(db)
                 """, ("$r", (long)roleId), ("$f", (long)next.Floor), ("$n", next.Rounds), ("$t", next.FreeAt), ("$s", records));
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     /// <summary>The tiers the role has finished.</summary>
@@ -105,7 +105,7 @@ public sealed class DrawStore(DevDb db) : DevStore(db)
     /// </summary>
     public int FortuneInput(ulong roleId, int tier, string roleName, uint cost, uint gain, float multiple, long now, int retDone, int retShort)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             long finished = Scalar("SELECT COUNT(*) FROM fortune_inputs WHERE role_id = $r;", ("$r", (long)roleId)) is long n ? n : 0;
@@ -120,7 +120,7 @@ public sealed class DrawStore(DevDb db) : DevStore(db)
                 """, ("$r", (long)roleId), ("$t", tier), ("$n", roleName), ("$mt", CostStore.CurrencyDiamond), ("$mc", (long)cost), ("$m", (double)multiple), ("$now", now));
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     /// <summary>The role's found cells, oldest first.</summary>
@@ -135,7 +135,7 @@ public sealed class DrawStore(DevDb db) : DevStore(db)
     /// </summary>
     public int FindTreasure(ulong roleId, uint findNo, uint cellId, uint diamonds, uint itemId, uint itemCnt, int retDone, int retShort)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             long finds = Scalar("SELECT COUNT(*) FROM role_treasure_finds WHERE role_id = $r;", ("$r", (long)roleId)) is long n ? n : 0;
@@ -148,7 +148,7 @@ public sealed class DrawStore(DevDb db) : DevStore(db)
                 ("$r", (long)roleId), ("$n", (long)findNo), ("$c", (long)cellId));
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     /// <summary>Inside the caller's transaction: takes diamonds when the role holds enough.</summary>

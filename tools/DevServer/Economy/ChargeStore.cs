@@ -142,7 +142,7 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
     /// </summary>
     public ChargeOrder OpenOrder(ulong roleId, uint goodsId, byte goodsType, int price, uint now)
     {
-        lock (WriteLock)
+        return Write<ChargeOrder>(() =>
         {
             using var tx = Begin();
             ChargeOrder? open = ReadOrder("""
@@ -158,7 +158,7 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
                 """, ("$o", id), ("$r", (long)roleId), ("$g", (long)goodsId), ("$t", (int)goodsType), ("$p", price), ("$n", (long)now));
             tx.Commit();
             return new ChargeOrder(id, roleId, goodsId, goodsType, price, ChargeOrderStatus.Created);
-        }
+        });
     }
 
     public ChargeOrder? FindOrder(string orderId)
@@ -179,25 +179,25 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
     /// open order of a purchase tapped again) stays paying.</summary>
     public bool MarkOrderPaying(string orderId)
     {
-        lock (WriteLock)
+        return Write<bool>(() =>
         {
             using var tx = Begin();
             bool changed = Changes("UPDATE charge_orders SET status = 2 WHERE order_id = $o AND status IN (1, 2);", ("$o", orderId)) == 1;
             tx.Commit();
             return changed;
-        }
+        });
     }
 
     /// <summary>A refused payment closes the order; false when it was not open.</summary>
     public bool RefuseOrder(string orderId)
     {
-        lock (WriteLock)
+        return Write<bool>(() =>
         {
             using var tx = Begin();
             bool changed = Changes("UPDATE charge_orders SET status = 4 WHERE order_id = $o AND status IN (1, 2);", ("$o", orderId)) == 1;
             tx.Commit();
             return changed;
-        }
+        });
     }
 
     /// <summary>
@@ -206,7 +206,7 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
     /// </summary>
     public (ChargeOrder Order, int Diamonds, int Extra)? CompleteOrder(string orderId, int diamonds, int firstExtra, string day, uint now)
     {
-        lock (WriteLock)
+        return Write<(ChargeOrder Order, int Diamonds, int Extra)?>(() =>
         {
             using var tx = Begin();
             ChargeOrder? order = ReadOrder("SELECT order_id, role_id, goods_id, goods_type, price, status FROM charge_orders WHERE order_id = $o;", ("$o", orderId));
@@ -220,18 +220,18 @@ public sealed class ChargeStore(DevDb db) : DevStore(db)
                 Execute("UPDATE roles SET diamond = COALESCE(diamond, 0) + $a WHERE role_id = $r;", ("$a", add), ("$r", (long)order.RoleId));
             tx.Commit();
             return (order with { Status = ChargeOrderStatus.Paid }, diamonds, extra);
-        }
+        });
     }
 
     /// <summary>Counts one purchase of a goods for a role.</summary>
     public void RecordPurchase(ulong roleId, uint goodsId, byte goodsType, string day, uint now)
     {
-        lock (WriteLock)
+        Write(() =>
         {
             using var tx = Begin();
             RecordPurchaseInTx(roleId, goodsId, goodsType, day, now);
             tx.Commit();
-        }
+        });
     }
 
     private void RecordPurchaseInTx(ulong roleId, uint goodsId, byte goodsType, string day, uint now) => Execute("""

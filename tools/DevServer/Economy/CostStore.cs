@@ -21,23 +21,20 @@ public sealed class CostStore(DevDb db) : DevStore(db)
     /// transaction) and returns the refusal or the purchase; the costs are taken and the change stored only when the
     /// role can pay all of them, else the refusal of the first cost it is short of.
     /// </summary>
-    public PurchaseOutcome Buy(ulong roleId, Func<Purchase> decide)
+    public PurchaseOutcome Buy(ulong roleId, Func<Purchase> decide) => Write(() =>
     {
-        lock (WriteLock)
-        {
-            using var tx = Begin();
-            Purchase p = decide();
-            if (p.Ret != 0 || p.Store is null)
-                return PurchaseOutcome.Refused(p.Ret == 0 ? RetShortCurrency : p.Ret);
-            var changed = new List<uint>();
-            int ret = TakeCosts(roleId, p.Costs, changed, out bool money, out bool points);
-            if (ret != 0)
-                return PurchaseOutcome.Refused(ret);
-            p.Store();
-            tx.Commit();
-            return new PurchaseOutcome(0, changed.Distinct().ToList(), money, points);
-        }
-    }
+        using var tx = Begin();
+        Purchase p = decide();
+        if (p.Ret != 0 || p.Store is null)
+            return PurchaseOutcome.Refused(p.Ret == 0 ? RetShortCurrency : p.Ret);
+        var changed = new List<uint>();
+        int ret = TakeCosts(roleId, p.Costs, changed, out bool money, out bool points);
+        if (ret != 0)
+            return PurchaseOutcome.Refused(ret);
+        p.Store();
+        tx.Commit();
+        return new PurchaseOutcome(0, changed.Distinct().ToList(), money, points);
+    });
 
     /// <summary>What the role holds of a currency: diamonds on the role, talent points in their table, the rest kept per currency.</summary>
     internal long Held(ulong roleId, uint currency) => currency switch
@@ -132,12 +129,12 @@ public sealed class CostStore(DevDb db) : DevStore(db)
     /// <summary>Gives a role an amount of a currency in one transaction (a seeded role of a test, say).</summary>
     public void AddCurrency(ulong roleId, int currency, long amount)
     {
-        lock (WriteLock)
+        Write(() =>
         {
             using var tx = Begin();
             Credit(roleId, currency, amount);
             tx.Commit();
-        }
+        });
     }
 
     internal void Credit(ulong roleId, int currency, long amount)

@@ -36,7 +36,7 @@ public sealed class FashionStore(DevDb db) : DevStore(db)
     /// <summary>Gives a role its starting fashions once: false when it had them already.</summary>
     public bool SeedFashions(ulong roleId, IReadOnlyList<FashionRow> fashions)
     {
-        lock (WriteLock)
+        return Write<bool>(() =>
         {
             using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_fashion_seeded WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
@@ -47,13 +47,13 @@ public sealed class FashionStore(DevDb db) : DevStore(db)
                     ("$r", (long)roleId), ("$f", (long)f.FashionId), ("$s", (int)f.Star), ("$w", f.Worn ? 1 : 0));
             tx.Commit();
             return true;
-        }
+        });
     }
 
     /// <summary>Activates a fashion at star 1, taking <paramref name="cost"/> from the bag; the bag stacks it changed, or the refusal.</summary>
     public ItemChange ActivateFashion(ulong roleId, uint fashionId, (uint ItemId, uint Count) cost)
     {
-        lock (WriteLock)
+        return Write<ItemChange>(() =>
         {
             using var tx = Begin();
             if (FindFashion(roleId, fashionId) is not null)
@@ -64,13 +64,13 @@ public sealed class FashionStore(DevDb db) : DevStore(db)
             Execute("INSERT INTO role_fashions (role_id, fashion_id, star, worn) VALUES ($r, $f, 1, 0);", ("$r", (long)roleId), ("$f", (long)fashionId));
             tx.Commit();
             return ItemChange.Done(changed);
-        }
+        });
     }
 
     /// <summary>Wears an active fashion; the worn one among <paramref name="sameKind"/> comes off.</summary>
     public ItemChange WearFashion(ulong roleId, uint fashionId, IReadOnlyCollection<uint> sameKind)
     {
-        lock (WriteLock)
+        return Write<ItemChange>(() =>
         {
             using var tx = Begin();
             if (FindFashion(roleId, fashionId) is null)
@@ -80,12 +80,12 @@ public sealed class FashionStore(DevDb db) : DevStore(db)
             Execute("UPDATE role_fashions SET worn = 1 WHERE role_id = $r AND fashion_id = $f;", ("$r", (long)roleId), ("$f", (long)fashionId));
             tx.Commit();
             return ItemChange.Done([]);
-        }
+        });
     }
 
     public ItemChange UnWearFashion(ulong roleId, uint fashionId)
     {
-        lock (WriteLock)
+        return Write<ItemChange>(() =>
         {
             using var tx = Begin();
             if (FindFashion(roleId, fashionId) is not { Worn: true })
@@ -93,7 +93,7 @@ public sealed class FashionStore(DevDb db) : DevStore(db)
             Execute("UPDATE role_fashions SET worn = 0 WHERE role_id = $r AND fashion_id = $f;", ("$r", (long)roleId), ("$f", (long)fashionId));
             tx.Commit();
             return ItemChange.Done([]);
-        }
+        });
     }
 
     /// <summary>
@@ -102,7 +102,7 @@ public sealed class FashionStore(DevDb db) : DevStore(db)
     /// </summary>
     public ItemChange StarUpFashion(ulong roleId, uint fashionId, Func<byte, FashionStarCost?> costOf)
     {
-        lock (WriteLock)
+        return Write<ItemChange>(() =>
         {
             using var tx = Begin();
             if (FindFashion(roleId, fashionId) is not { } f)
@@ -115,13 +115,13 @@ public sealed class FashionStore(DevDb db) : DevStore(db)
             Execute("UPDATE role_fashions SET star = star + 1 WHERE role_id = $r AND fashion_id = $f;", ("$r", (long)roleId), ("$f", (long)fashionId));
             tx.Commit();
             return ItemChange.Done(changed);
-        }
+        });
     }
 
     /// <summary>Raises a fashion set one level when <paramref name="canReach"/> allows the next level with the role's fashions.</summary>
     public int UpFashionSet(ulong roleId, uint setId, Func<byte, IReadOnlyList<FashionRow>, int> canReach)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             byte level = Convert.ToByte(Scalar("SELECT level FROM role_fashion_sets WHERE role_id = $r AND set_id = $s;", ("$r", (long)roleId), ("$s", (long)setId)) ?? 0L,
@@ -133,7 +133,7 @@ public sealed class FashionStore(DevDb db) : DevStore(db)
                 ("$r", (long)roleId), ("$s", (long)setId));
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     private FashionRow? FindFashion(ulong roleId, uint fashionId) => QueryFashions(roleId).Find(f => f.FashionId == fashionId);

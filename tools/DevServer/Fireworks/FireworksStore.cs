@@ -15,7 +15,7 @@ public sealed class FireworksStore(DevDb db) : DevStore(db)
     public Items.ItemChange CountWelfare(ulong roleId, int kind, long key, long day, uint n, Func<IReadOnlyList<WelfareClaim>, int> decide,
         IReadOnlyList<(uint ItemId, uint Count)> costs, uint diamonds, IReadOnlyList<(uint ItemId, uint Count)> gains, int retShort)
     {
-        lock (WriteLock)
+        return Write<Items.ItemChange>(() =>
         {
             using var tx = Begin();
             int ret = decide(WelfareStore.Of(Db).QueryWelfareClaims(roleId, kind));
@@ -39,7 +39,7 @@ public sealed class FireworksStore(DevDb db) : DevStore(db)
                 """, ("$r", (long)roleId), ("$k", kind), ("$key", key), ("$n", (long)n), ("$d", day));
             tx.Commit();
             return Items.ItemChange.Done(changed.Distinct().ToList());
-        }
+        });
     }
 
     /// <summary>The sum of every role's count of one welfare kind and key (a server-wide total).</summary>

@@ -97,14 +97,14 @@ public sealed class FriendStore(DevDb db) : DevStore(db)
     /// <summary>Both directions of a friendship go; false when they were not friends.</summary>
     public bool RemoveFriend(ulong a, ulong b)
     {
-        lock (WriteLock)
+        return Write<bool>(() =>
         {
             using var tx = Begin();
             using SqliteCommand cmd = Command("DELETE FROM friends WHERE (role_id = $a AND friend_id = $b) OR (role_id = $b AND friend_id = $a);", ("$a", L(a)), ("$b", L(b)));
             int n = cmd.ExecuteNonQuery();
             tx.Commit();
             return n > 0;
-        }
+        });
     }
 
     public List<ulong> Applicants(ulong roleId)
@@ -117,14 +117,14 @@ public sealed class FriendStore(DevDb db) : DevStore(db)
     /// place in the list.</summary>
     public bool AddApply(ulong target, ulong applicant, uint now)
     {
-        lock (WriteLock)
+        return Write<bool>(() =>
         {
             using var tx = Begin();
             using SqliteCommand cmd = Command("INSERT OR IGNORE INTO friend_applies (role_id, applicant_id, apply_time) VALUES ($r, $a, $t);", ("$r", L(target)), ("$a", L(applicant)), ("$t", (long)now));
             bool stored = cmd.ExecuteNonQuery() == 1;
             tx.Commit();
             return stored;
-        }
+        });
     }
 
     /// <summary>
@@ -134,7 +134,7 @@ public sealed class FriendStore(DevDb db) : DevStore(db)
     /// </summary>
     public (List<ulong> Answered, List<ulong> Befriended) AnswerApplies(ulong roleId, ulong applicant, bool pass, int capacity)
     {
-        lock (WriteLock)
+        return Write<(List<ulong> Answered, List<ulong> Befriended)>(() =>
         {
             using var tx = Begin();
             List<ulong> answered = applicant == 0
@@ -157,7 +157,7 @@ public sealed class FriendStore(DevDb db) : DevStore(db)
             }
             tx.Commit();
             return (answered, befriended);
-        }
+        });
     }
 
     public List<ulong> BlackList(ulong roleId)
@@ -181,13 +181,13 @@ public sealed class FriendStore(DevDb db) : DevStore(db)
 
     public void SetBlack(ulong roleId, ulong other, bool black)
     {
-        lock (WriteLock)
+        Write(() =>
         {
             using var tx = Begin();
             Execute(black ? "INSERT OR IGNORE INTO black_list (role_id, black_id) VALUES ($r, $b);" : "DELETE FROM black_list WHERE role_id = $r AND black_id = $b;",
                 ("$r", L(roleId)), ("$b", L(other)));
             tx.Commit();
-        }
+        });
     }
 
     public int BlackCount(ulong roleId)
@@ -213,7 +213,7 @@ public sealed class FriendStore(DevDb db) : DevStore(db)
     /// </summary>
     public List<ulong> SendGifts(ulong sender, IReadOnlyList<ulong> friends, int day, int dailyLimit, int perFriendLimit)
     {
-        lock (WriteLock)
+        return Write<List<ulong>>(() =>
         {
             using var tx = Begin();
             (int sent, int collected) = StaminaDay(sender, day);
@@ -238,7 +238,7 @@ public sealed class FriendStore(DevDb db) : DevStore(db)
             Execute("INSERT OR REPLACE INTO stamina_days (role_id, day, sent, collected) VALUES ($r, $d, $s, $c);", ("$r", L(sender)), ("$d", day), ("$s", sent), ("$c", collected));
             tx.Commit();
             return given;
-        }
+        });
     }
 
     /// <summary>The senders whose gifts wait for a role, and how many from each.</summary>
@@ -261,7 +261,7 @@ public sealed class FriendStore(DevDb db) : DevStore(db)
     /// </summary>
     public List<ulong> CollectGifts(ulong receiver, ulong sender, int day, int dailyLimit)
     {
-        lock (WriteLock)
+        return Write<List<ulong>>(() =>
         {
             using var tx = Begin();
             (int sent, int collected) = StaminaDay(receiver, day);
@@ -279,7 +279,7 @@ public sealed class FriendStore(DevDb db) : DevStore(db)
             Execute("INSERT OR REPLACE INTO stamina_days (role_id, day, sent, collected) VALUES ($r, $d, $s, $c);", ("$r", L(receiver)), ("$d", day), ("$s", sent), ("$c", collected));
             tx.Commit();
             return done;
-        }
+        });
     }
 
     /// <summary>Private conversations, one copy per side, so each side keeps its history until it deletes the
@@ -306,7 +306,7 @@ public sealed class FriendStore(DevDb db) : DevStore(db)
     /// <summary>Files a private message in both sides' conversations: the sender's copy is read, the receiver's not.</summary>
     public void StorePrivateChat(ulong sender, ulong receiver, byte chatType, uint time, string text, string voiceId, string voiceUrl, int voiceTime)
     {
-        lock (WriteLock)
+        Write(() =>
         {
             using var tx = Begin();
             foreach ((ulong owner, ulong partner, int own) in new[] { (sender, receiver, 1), (receiver, sender, 0) })
@@ -316,7 +316,7 @@ public sealed class FriendStore(DevDb db) : DevStore(db)
                     """, ("$o", L(owner)), ("$p", L(partner)), ("$own", own), ("$c", (int)chatType), ("$t", (long)time), ("$x", text),
                     ("$vi", voiceId), ("$vu", voiceUrl), ("$vt", voiceTime));
             tx.Commit();
-        }
+        });
     }
 
     /// <summary>The newest <paramref name="limit"/> messages of a role's conversations, oldest first.</summary>
@@ -341,22 +341,22 @@ public sealed class FriendStore(DevDb db) : DevStore(db)
     /// <summary>The owner opened its conversation with the partner: everything in it counts as read.</summary>
     public void MarkPrivateChatRead(ulong owner, ulong partner)
     {
-        lock (WriteLock)
+        Write(() =>
         {
             using var tx = Begin();
             Execute("UPDATE private_chat SET is_read = 1 WHERE owner_id = $o AND partner_id = $p AND is_read = 0;", ("$o", L(owner)), ("$p", L(partner)));
             tx.Commit();
-        }
+        });
     }
 
     /// <summary>The owner deleted its conversation with the partner; the partner keeps its own copy.</summary>
     public void DeletePrivateChat(ulong owner, ulong partner)
     {
-        lock (WriteLock)
+        Write(() =>
         {
             using var tx = Begin();
             Execute("DELETE FROM private_chat WHERE owner_id = $o AND partner_id = $p;", ("$o", L(owner)), ("$p", L(partner)));
             tx.Commit();
-        }
+        });
     }
 }

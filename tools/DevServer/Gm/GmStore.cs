@@ -12,7 +12,7 @@ public sealed class GmStore(DevDb db) : DevStore(db)
     /// </summary>
     public List<uint> GmGrant(ulong roleId, uint itemId, bool equipment, byte pos, uint count)
     {
-        lock (WriteLock)
+        return Write<List<uint>>(() =>
         {
             using var tx = Begin();
             var changed = new List<uint>();
@@ -27,6 +27,6 @@ public sealed class GmStore(DevDb db) : DevStore(db)
             }
             tx.Commit();
             return changed;
-        }
+        });
     }
 }

@@ -31,7 +31,7 @@ public sealed class PhotoStore(DevDb db) : DevStore(db)
     /// </summary>
     public ulong AddPhoto(ulong roleId, string url, string headUrl, uint now)
     {
-        lock (WriteLock)
+        return Write<ulong>(() =>
         {
             using var tx = Begin();
             if (Scalar("SELECT 1 FROM roles WHERE role_id = $r;", ("$r", (long)roleId)) is null)
@@ -47,7 +47,7 @@ public sealed class PhotoStore(DevDb db) : DevStore(db)
                 """, ("$r", (long)roleId), ("$max", MaxRolePhotos), ("$g", gid), ("$h", headUrl));
             tx.Commit();
             return (ulong)gid;
-        }
+        });
     }
 
     /// <summary>A role's photos, oldest first, and the id of the one in use (0 for none).</summary>

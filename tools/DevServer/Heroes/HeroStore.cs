@@ -37,7 +37,7 @@ public sealed class HeroStore(DevDb db) : DevStore(db)
     /// <summary>Gives a role its starting hero, in use, unless it has a hero already: false then.</summary>
     public bool SeedHero(ulong roleId, uint heroId)
     {
-        lock (WriteLock)
+        return Write<bool>(() =>
         {
             using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_hero_use WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
@@ -46,13 +46,13 @@ public sealed class HeroStore(DevDb db) : DevStore(db)
             Execute("INSERT INTO role_hero_use (role_id, hero_id) VALUES ($r, $h);", ("$r", (long)roleId), ("$h", (long)heroId));
             tx.Commit();
             return true;
-        }
+        });
     }
 
     /// <summary>Uses an owned hero; false when the role does not own it.</summary>
     public bool UseHero(ulong roleId, uint heroId)
     {
-        lock (WriteLock)
+        return Write<bool>(() =>
         {
             using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_heroes WHERE role_id = $r AND hero_id = $h;", ("$r", (long)roleId), ("$h", (long)heroId)) is null)
@@ -60,7 +60,7 @@ public sealed class HeroStore(DevDb db) : DevStore(db)
             Execute("INSERT INTO role_hero_use (role_id, hero_id) VALUES ($r, $h) ON CONFLICT (role_id) DO UPDATE SET hero_id = $h;", ("$r", (long)roleId), ("$h", (long)heroId));
             tx.Commit();
             return true;
-        }
+        });
     }
 
     /// <summary>
@@ -69,7 +69,7 @@ public sealed class HeroStore(DevDb db) : DevStore(db)
     /// </summary>
     public ItemChange UnlockHero(ulong roleId, uint heroId, (uint ItemId, uint Count)? itemCost, uint diamonds, int retOwned, int retShort)
     {
-        lock (WriteLock)
+        return Write<ItemChange>(() =>
         {
             using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_heroes WHERE role_id = $r AND hero_id = $h;", ("$r", (long)roleId), ("$h", (long)heroId)) is not null)
@@ -87,6 +87,6 @@ public sealed class HeroStore(DevDb db) : DevStore(db)
             Execute("INSERT INTO role_heroes (role_id, hero_id, unlocked_at) VALUES ($r, $h, $n);", ("$r", (long)roleId), ("$h", (long)heroId), ("$n", next));
             tx.Commit();
             return ItemChange.Done(changed);
-        }
+        });
     }
 }

@@ -80,7 +80,7 @@ public sealed class ItemStore(DevDb db) : DevStore(db)
     /// <summary>Gives a role its starting items and six positions at level 1, once: false when it had them already.</summary>
     public bool SeedItems(ulong roleId, IReadOnlyList<StarterItem> items)
     {
-        lock (WriteLock)
+        return Write<bool>(() =>
         {
             using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_equip_parts WHERE role_id = $r LIMIT 1;", ("$r", (long)roleId)) is not null)
@@ -91,13 +91,13 @@ public sealed class ItemStore(DevDb db) : DevStore(db)
                 InsertItem(roleId, item);
             tx.Commit();
             return true;
-        }
+        });
     }
 
     /// <summary>Puts on a bag piece; the piece worn at its position goes back to the bag. The changed items, or the refusal.</summary>
     public ItemChange Wear(ulong roleId, uint gid)
     {
-        lock (WriteLock)
+        return Write<ItemChange>(() =>
         {
             using var tx = Begin();
             if (FindItem(roleId, gid) is not { ItemType: ItemRules.EquipType, WornPos: 0, Pos: >= 1 and <= ItemRules.PositionCount } item)
@@ -111,12 +111,12 @@ public sealed class ItemStore(DevDb db) : DevStore(db)
             Execute("UPDATE role_items SET worn_pos = $p, is_new = 0 WHERE gid = $g;", ("$p", (int)item.Pos), ("$g", (long)gid));
             tx.Commit();
             return ItemChange.Done(changed);
-        }
+        });
     }
 
     public ItemChange UnWear(ulong roleId, uint gid)
     {
-        lock (WriteLock)
+        return Write<ItemChange>(() =>
         {
             using var tx = Begin();
             if (FindItem(roleId, gid) is not { WornPos: > 0 })
@@ -124,7 +124,7 @@ public sealed class ItemStore(DevDb db) : DevStore(db)
             Execute("UPDATE role_items SET worn_pos = 0 WHERE gid = $g;", ("$g", (long)gid));
             tx.Commit();
             return ItemChange.Done([gid]);
-        }
+        });
     }
 
     /// <summary>
@@ -134,7 +134,7 @@ public sealed class ItemStore(DevDb db) : DevStore(db)
     /// </summary>
     public ItemChange LevelUp(ulong roleId, uint gid, bool isTuPo, Func<EquipPartRow, bool, Cost[]?> price)
     {
-        lock (WriteLock)
+        return Write<ItemChange>(() =>
         {
             using var tx = Begin();
             if (FindItem(roleId, gid) is not { WornPos: > 0 } item)
@@ -157,7 +157,7 @@ public sealed class ItemStore(DevDb db) : DevStore(db)
                 Execute("UPDATE role_equip_parts SET level = level + 1 WHERE role_id = $r AND pos = $p;", ("$r", (long)roleId), ("$p", (int)part.Pos));
             tx.Commit();
             return ItemChange.Done(changed.Distinct().ToList()) with { SpentMoney = money };
-        }
+        });
     }
 
     /// <summary>
@@ -166,7 +166,7 @@ public sealed class ItemStore(DevDb db) : DevStore(db)
     /// </summary>
     public ItemChange Compose(ulong roleId, bool auto, IReadOnlyList<uint> gids)
     {
-        lock (WriteLock)
+        return Write<ItemChange>(() =>
         {
             using var tx = Begin();
             // Worn pieces are materials like bag pieces; the new piece goes to the bag.
@@ -204,7 +204,7 @@ public sealed class ItemStore(DevDb db) : DevStore(db)
             }
             tx.Commit();
             return ItemChange.Done(changed, created);
-        }
+        });
     }
 
     /// <summary>
@@ -256,7 +256,7 @@ public sealed class ItemStore(DevDb db) : DevStore(db)
     /// </summary>
     public ItemChange ItemCompose(ulong roleId, ItemRecipe recipe, int times)
     {
-        lock (WriteLock)
+        return Write<ItemChange>(() =>
         {
             using var tx = Begin();
             List<ItemRow> stacks = QueryItems("WHERE role_id = $r AND item_id = $id AND item_type = $t AND worn_pos = 0",
@@ -280,19 +280,19 @@ public sealed class ItemStore(DevDb db) : DevStore(db)
             changed.Add(AddGoods(roleId, recipe.DstItemId, (uint)times));
             tx.Commit();
             return ItemChange.Done(changed);
-        }
+        });
     }
 
     /// <summary>Puts goods onto a role's stack in one transaction (a seeded role of a test, say); the stack's instance id.</summary>
     public uint GiveGoods(ulong roleId, uint itemId, uint count)
     {
-        lock (WriteLock)
+        return Write<uint>(() =>
         {
             using var tx = Begin();
             uint gid = AddGoods(roleId, itemId, count);
             tx.Commit();
             return gid;
-        }
+        });
     }
 
     /// <summary>Inside the caller's transaction: goods go onto the role's bag stack of the item, or a new stack.</summary>
@@ -312,8 +312,8 @@ public sealed class ItemStore(DevDb db) : DevStore(db)
     /// </summary>
     public ItemChange Decompose(ulong roleId, uint gid, int count, Func<uint, DecomposeYield?> yieldOf, out DecomposeYield? gained)
     {
-        gained = null;
-        lock (WriteLock)
+        DecomposeYield? got = null;
+        ItemChange change = Write(() =>
         {
             using var tx = Begin();
             if (FindItem(roleId, gid) is not { ItemType: ItemRules.GoodsType, WornPos: 0 } stack)
@@ -329,9 +329,12 @@ public sealed class ItemStore(DevDb db) : DevStore(db)
             long amount = (long)yield.Amount * count;
             CostStore.Of(Db).Credit(roleId, yield.Currency, amount);
             tx.Commit();
-            gained = yield with { Amount = (uint)Math.Min(amount, uint.MaxValue) };
+            got = yield with { Amount = (uint)Math.Min(amount, uint.MaxValue) };
             return ItemChange.Done([gid]);
-        }
+        });
+        // Set only by a change that committed: a failed batch throws above.
+        gained = got;
+        return change;
     }
 
     /// <summary>Takes <paramref name="count"/> of a goods item from the bag stacks, oldest first; false, with nothing taken, when short.</summary>
@@ -395,7 +398,7 @@ public sealed class ItemStore(DevDb db) : DevStore(db)
     /// cleared, or null when the named piece is not one of the role's bag equipment.</summary>
     public List<uint>? MarkEquipRead(ulong roleId, uint gid)
     {
-        lock (WriteLock)
+        return Write<List<uint>?>(() =>
         {
             using var tx = Begin();
             List<ItemRow> pieces = QueryItems("WHERE role_id = $r AND item_type = $t AND worn_pos = 0" + (gid == 0 ? "" : " AND gid = $g"),
@@ -412,6 +415,6 @@ public sealed class ItemStore(DevDb db) : DevStore(db)
             }
             tx.Commit();
             return cleared;
-        }
+        });
     }
 }

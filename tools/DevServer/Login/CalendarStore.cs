@@ -31,20 +31,20 @@ public sealed class CalendarStore(DevDb db) : DevStore(db)
     /// <summary>Stores the first day's start unless one is stored already; the row stored afterwards.</summary>
     internal (uint Start, int MovedDays) StoreCalendarStart(uint start)
     {
-        lock (WriteLock)
+        return Write<(uint Start, int MovedDays)>(() =>
         {
             using var tx = Begin();
             Execute("INSERT OR IGNORE INTO server_calendar (one, start_time, moved_days) VALUES (1, $s, 0);", ("$s", (long)start));
             (uint, int) row = CalendarRowInTx()!.Value;
             tx.Commit();
             return row;
-        }
+        });
     }
 
     /// <summary>Moves the clock on by days (the start stored first); the days moved in all afterwards.</summary>
     internal int MoveCalendar(int days)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             using (var update = Command("UPDATE server_calendar SET moved_days = moved_days + $d WHERE one = 1;", ("$d", days)))
@@ -53,6 +53,6 @@ public sealed class CalendarStore(DevDb db) : DevStore(db)
             int moved = CalendarRowInTx()!.Value.MovedDays;
             tx.Commit();
             return moved;
-        }
+        });
     }
 }

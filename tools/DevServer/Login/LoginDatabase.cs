@@ -56,7 +56,7 @@ public sealed class LoginDatabase : DevStore, IDisposable
 
     private void Upgrade()
     {
-        lock (WriteLock)
+        Write(() =>
         {
             int version = Convert.ToInt32(Scalar("PRAGMA user_version;"), System.Globalization.CultureInfo.InvariantCulture);
             if (version > SchemaVersion)
@@ -215,13 +215,13 @@ public sealed class LoginDatabase : DevStore, IDisposable
                 DevServer.Tour.TourStore.CreateTourTable(Db);
             Execute("PRAGMA user_version=" + SchemaVersion + ";");
             tx.Commit();
-        }
+        });
     }
 
     /// <summary>Replaces the world list with the content's, keeping every account and role.</summary>
     public void SeedWorlds(IReadOnlyList<WorldRow> worlds)
     {
-        lock (WriteLock)
+        Write(() =>
         {
             using var tx = Begin();
             Execute("DELETE FROM worlds;");
@@ -234,7 +234,7 @@ public sealed class LoginDatabase : DevStore, IDisposable
                     ("$open", (long)w.UinOpenTime), ("$ps", w.PingShen), ("$stop", w.StopReason));
             }
             tx.Commit();
-        }
+        });
     }
 
     public List<WorldRow> Worlds()
@@ -302,7 +302,7 @@ public sealed class LoginDatabase : DevStore, IDisposable
     // The new account's uin; null when another login registered the name first.
     private long? Register(string name, byte[] salt, byte[] hash, uint now)
     {
-        lock (WriteLock)
+        return Write<long?>(() =>
         {
             using var tx = Begin();
             object? inserted = Scalar("""
@@ -314,13 +314,13 @@ public sealed class LoginDatabase : DevStore, IDisposable
                 return null;
             tx.Commit();
             return Convert.ToInt64(inserted, System.Globalization.CultureInfo.InvariantCulture);
-        }
+        });
     }
 
     private AuthOutcome HandOutKey(long uin, uint now, long createTime)
     {
         string key = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
-        lock (WriteLock)
+        return Write(() =>
         {
             using var tx = Begin();
             // Barred between the password check and here: no key.
@@ -331,8 +331,8 @@ public sealed class LoginDatabase : DevStore, IDisposable
             Execute("INSERT OR REPLACE INTO login_keys (uin, login_key, auth_time) VALUES ($uin, $key, $t);",
                 ("$uin", uin), ("$key", key), ("$t", (long)now));
             tx.Commit();
-        }
-        return new AuthOutcome(0, (uint)uin, now, key, (uint)createTime);
+            return new AuthOutcome(0, (uint)uin, now, key, (uint)createTime);
+        });
     }
 
     private static byte[] Hash(string password, byte[] salt, int iterations) =>
@@ -351,8 +351,7 @@ public sealed class LoginDatabase : DevStore, IDisposable
 
     public void SetForbidden(string name, bool forbidden)
     {
-        lock (WriteLock)
-            Execute("UPDATE accounts SET forbidden = $f WHERE name = $name;", ("$f", forbidden ? 1 : 0), ("$name", name));
+        Write(() => Execute("UPDATE accounts SET forbidden = $f WHERE name = $name;", ("$f", forbidden ? 1 : 0), ("$name", name)));
     }
 
     /// <summary>True when the key is the one last handed out to the account at that authentication time.</summary>
@@ -419,7 +418,7 @@ public sealed class LoginDatabase : DevStore, IDisposable
     /// <summary>A new role; null when the account already has one on that world or the name is taken there.</summary>
     public RoleRow? CreateRole(uint uin, int worldId, string name, byte bodyType, uint now)
     {
-        lock (WriteLock)
+        return Write<RoleRow?>(() =>
         {
             using var tx = Begin();
             object? taken = Scalar("SELECT 1 FROM roles WHERE (uin = $uin AND world_id = $w) OR (world_id = $w AND name = $name);",
@@ -433,7 +432,7 @@ public sealed class LoginDatabase : DevStore, IDisposable
                 System.Globalization.CultureInfo.InvariantCulture);
             tx.Commit();
             return new RoleRow((ulong)id, uin, worldId, name, bodyType, 1, now, 0);
-        }
+        });
     }
 
     /// <summary>The role's diamonds; a role that has none stored yet is given <paramref name="start"/> first.</summary>
@@ -445,32 +444,29 @@ public sealed class LoginDatabase : DevStore, IDisposable
             if (Scalar("SELECT diamond FROM roles WHERE role_id = $id;", ("$id", (long)roleId)) is long held)
                 return (uint)held;
         }
-        lock (WriteLock)
+        return Write<uint>(() =>
         {
             using var tx = Begin();
             Execute("UPDATE roles SET diamond = $d WHERE role_id = $id AND diamond IS NULL;", ("$d", (long)start), ("$id", (long)roleId));
             object? stored = Scalar("SELECT diamond FROM roles WHERE role_id = $id;", ("$id", (long)roleId));
             tx.Commit();
             return stored is long d ? (uint)d : 0;
-        }
+        });
     }
 
     /// <summary>Takes diamonds off a role in one transaction; false, with nothing taken, when it holds fewer.</summary>
     public bool TrySpendDiamond(ulong roleId, uint amount, out uint balance)
     {
-        lock (WriteLock)
+        (bool taken, balance) = Write(() =>
         {
             using var tx = Begin();
             long have = CostStore.Of(Db).Held(roleId, (uint)Client.Protocol.Records.CurrencyType.CURRENCY_DIAMOND);
             if (CostStore.Of(Db).TakeCosts(roleId, [Cost.Diamonds(amount)], [], out _, out _) != 0)
-            {
-                balance = (uint)have;
-                return false;
-            }
+                return (false, (uint)have);
             tx.Commit();
-            balance = (uint)(have - amount);
-            return true;
-        }
+            return (true, (uint)(have - amount));
+        });
+        return taken;
     }
 
     /// <summary>
@@ -519,14 +515,12 @@ public sealed class LoginDatabase : DevStore, IDisposable
 
     public void RecordVisit(uint uin, int worldId, uint now)
     {
-        lock (WriteLock)
-            Execute("INSERT OR REPLACE INTO visits (uin, world_id, visit_time) VALUES ($uin, $w, $t);", ("$uin", (long)uin), ("$w", worldId), ("$t", (long)now));
+        Write(() => Execute("INSERT OR REPLACE INTO visits (uin, world_id, visit_time) VALUES ($uin, $w, $t);", ("$uin", (long)uin), ("$w", worldId), ("$t", (long)now)));
     }
 
     public void RecordLogout(ulong roleId, uint now)
     {
-        lock (WriteLock)
-            Execute("UPDATE roles SET last_logout = $t WHERE role_id = $id;", ("$t", (long)now), ("$id", (long)roleId));
+        Write(() => Execute("UPDATE roles SET last_logout = $t WHERE role_id = $id;", ("$t", (long)now), ("$id", (long)roleId)));
     }
 
     /// <summary>The account's visited worlds, most recent first.</summary>

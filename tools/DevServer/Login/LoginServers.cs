@@ -21,6 +21,8 @@ public sealed class LoginServers : IDisposable
         HttpModule = http;
         Database = new LoginDatabase(Path.Combine(dataDir, DatabaseFileName));
         Database.SeedWorlds(content.Worlds);
+        // The database's extra readers are closed in the game server's quiet period, just before it gives memory back.
+        game.Trim.Watch(() => Database.Db.ReadsBegun, Database.Db.CloseIdleReaders);
         if (content.Roles is { } seed)
         {
             foreach ((ulong id, string name) in Seed.SeedStore.Of(Database.Db).SeedRoles(seed, (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds()))

@@ -52,7 +52,7 @@ public sealed class MailStore(DevDb db) : DevStore(db)
     /// <summary>Gives a role the sample mails once: false when it had them already.</summary>
     public bool SeedMails(ulong roleId, IReadOnlyList<MailRow> mails)
     {
-        lock (WriteLock)
+        return Write<bool>(() =>
         {
             using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_mail_seeded WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
@@ -62,19 +62,19 @@ public sealed class MailStore(DevDb db) : DevStore(db)
                 InsertMail(roleId, m);
             tx.Commit();
             return true;
-        }
+        });
     }
 
     /// <summary>Sends a role one mail; its id.</summary>
     public ulong AddMail(ulong roleId, MailRow mail)
     {
-        lock (WriteLock)
+        return Write<ulong>(() =>
         {
             using var tx = Begin();
             ulong id = InsertMail(roleId, mail);
             tx.Commit();
             return id;
-        }
+        });
     }
 
     private ulong InsertMail(ulong roleId, MailRow m)
@@ -159,7 +159,7 @@ public sealed class MailStore(DevDb db) : DevStore(db)
     /// <summary>Pays a gift code's awards once per role, in one transaction with the redeemed mark; false when it was redeemed before.</summary>
     public bool RedeemGiftCode(ulong roleId, string code, IReadOnlyList<MailAttach> awards, uint now, List<uint> changed)
     {
-        lock (WriteLock)
+        return Write<bool>(() =>
         {
             using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_gift_codes WHERE role_id = $r AND code = $c;", ("$r", (long)roleId), ("$c", code)) is not null)
@@ -174,7 +174,7 @@ public sealed class MailStore(DevDb db) : DevStore(db)
             }
             tx.Commit();
             return true;
-        }
+        });
     }
 
     private StoredMail? FindMail(ulong roleId, ulong mailId) =>
@@ -214,20 +214,17 @@ public sealed class MailStore(DevDb db) : DevStore(db)
 
     public void SetSign(ulong roleId, string sign)
     {
-        lock (WriteLock)
-            Execute("UPDATE roles SET sign = $s WHERE role_id = $r;", ("$s", sign), ("$r", (long)roleId));
+        Write(() => Execute("UPDATE roles SET sign = $s WHERE role_id = $r;", ("$s", sign), ("$r", (long)roleId)));
     }
 
     public void SetLanguage(ulong roleId, byte language)
     {
-        lock (WriteLock)
-            Execute("UPDATE roles SET language = $l WHERE role_id = $r;", ("$l", (int)language), ("$r", (long)roleId));
+        Write(() => Execute("UPDATE roles SET language = $l WHERE role_id = $r;", ("$l", (int)language), ("$r", (long)roleId)));
     }
 
     public void SetHeadUrl(ulong roleId, string url)
     {
-        lock (WriteLock)
-            Execute("UPDATE roles SET head_url = $u WHERE role_id = $r;", ("$u", url), ("$r", (long)roleId));
+        Write(() => Execute("UPDATE roles SET head_url = $u WHERE role_id = $r;", ("$u", url), ("$r", (long)roleId)));
     }
 
     /// <summary>
@@ -237,7 +234,7 @@ public sealed class MailStore(DevDb db) : DevStore(db)
     /// </summary>
     public (int Ret, List<uint> Changed) Rename(ulong roleId, string name, uint cardId, int dailyLimit, uint today)
     {
-        lock (WriteLock)
+        return Write<(int Ret, List<uint> Changed)>(() =>
         {
             using var tx = Begin();
             var changed = new List<uint>();
@@ -256,13 +253,13 @@ public sealed class MailStore(DevDb db) : DevStore(db)
                 ("$n", name), ("$d", (long)today), ("$c", profile.RenamesToday + 1), ("$r", (long)roleId));
             tx.Commit();
             return (0, changed);
-        }
+        });
     }
 
     /// <summary>The one body-type change, within <paramref name="allowedSeconds"/> of the role's creation; 0 or the refusal.</summary>
     public int ChangeBodyType(ulong roleId, byte bodyType, uint now, uint allowedSeconds)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             if (LoginDatabase.Of(Db).FindRoleById(roleId) is not { } role)
@@ -274,7 +271,7 @@ public sealed class MailStore(DevDb db) : DevStore(db)
             Execute("UPDATE roles SET body_type = $b, body_modified = 1 WHERE role_id = $r;", ("$b", (int)bodyType), ("$r", (long)roleId));
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     private ProfileRow RoleProfileUnlocked(ulong roleId, uint today)

@@ -35,7 +35,7 @@ public sealed class PetStore(DevDb db) : DevStore(db)
     /// <summary>Gives a role its starting pets and slots once (the slot row marks it): false when it had them already.</summary>
     public bool SeedPets(ulong roleId, IReadOnlyList<PetRow> pets, uint left, uint right)
     {
-        lock (WriteLock)
+        return Write<bool>(() =>
         {
             using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_pet_slots WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
@@ -45,7 +45,7 @@ public sealed class PetStore(DevDb db) : DevStore(db)
             Execute("INSERT INTO role_pet_slots (role_id, left_pet, right_pet) VALUES ($r, $a, $b);", ("$r", (long)roleId), ("$a", (long)left), ("$b", (long)right));
             tx.Commit();
             return true;
-        }
+        });
     }
 
     /// <summary>
@@ -55,7 +55,7 @@ public sealed class PetStore(DevDb db) : DevStore(db)
     /// </summary>
     public PetChange ChangePet(ulong roleId, uint petId, Func<PetRow?, PetDecision> decide, int retShort)
     {
-        lock (WriteLock)
+        return Write<PetChange>(() =>
         {
             using var tx = Begin();
             PetRow? old = QueryPets(roleId).Find(p => p.PetId == petId);
@@ -70,13 +70,13 @@ public sealed class PetStore(DevDb db) : DevStore(db)
             InsertPet(roleId, pet);
             tx.Commit();
             return new PetChange(0, changed.Distinct().ToList(), money);
-        }
+        });
     }
 
     /// <summary>Puts an owned pet into a slot, taking it out of the other one, or empties the slot for pet 0: the new slots, or null when the role does not own the pet.</summary>
     public (uint Left, uint Right)? SetPetSlot(ulong roleId, uint petId, int slot)
     {
-        lock (WriteLock)
+        return Write<(uint Left, uint Right)?>(() =>
         {
             using var tx = Begin();
             if (petId != 0 && Scalar("SELECT 1 FROM role_pets WHERE role_id = $r AND pet_id = $p;", ("$r", (long)roleId), ("$p", (long)petId)) is null)
@@ -92,7 +92,7 @@ public sealed class PetStore(DevDb db) : DevStore(db)
                 """, ("$r", (long)roleId), ("$a", (long)left), ("$b", (long)right));
             tx.Commit();
             return (left, right);
-        }
+        });
     }
 
     private (uint Left, uint Right) Slots(ulong roleId)

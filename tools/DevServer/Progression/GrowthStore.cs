@@ -67,7 +67,7 @@ public sealed class GrowthStore(DevDb db) : DevStore(db)
     /// <summary>Gives a role its mount, wing and seals once (the mount row marks it): false when it had them.</summary>
     public bool SeedGrowth(ulong roleId, MountRow mount, WingRow wing, IReadOnlyList<SealRow> seals)
     {
-        lock (WriteLock)
+        return Write<bool>(() =>
         {
             using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_mounts WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
@@ -78,7 +78,7 @@ public sealed class GrowthStore(DevDb db) : DevStore(db)
                 SetSeal(roleId, s);
             tx.Commit();
             return true;
-        }
+        });
     }
 
     public MountRow RoleMount(ulong roleId)
@@ -167,7 +167,7 @@ public sealed class GrowthStore(DevDb db) : DevStore(db)
     /// </summary>
     public GrowthOutcome Grow(ulong roleId, Func<GrowthStep> decide)
     {
-        lock (WriteLock)
+        return Write<GrowthOutcome>(() =>
         {
             using var tx = Begin();
             GrowthStep step = decide();
@@ -191,25 +191,23 @@ public sealed class GrowthStore(DevDb db) : DevStore(db)
             step.Store();
             tx.Commit();
             return new GrowthOutcome(0, changed.Distinct().ToList(), money || points);
-        }
+        });
     }
 
     // The writes below are a step's: they join its transaction (the lock is the same thread's).
 
     public void SetMount(ulong roleId, MountRow m)
     {
-        lock (WriteLock)
-            Execute("""
+        Write(() => Execute("""
         INSERT INTO role_mounts (role_id, stage, level, awake, riding) VALUES ($r, $s, $l, $a, $x)
         ON CONFLICT (role_id) DO UPDATE SET stage = $s, level = $l, awake = $a, riding = $x;
-        """, ("$r", (long)roleId), ("$s", (long)m.Stage), ("$l", (long)m.Level), ("$a", (long)m.Awake), ("$x", m.Riding ? 1 : 0));
+        """, ("$r", (long)roleId), ("$s", (long)m.Stage), ("$l", (long)m.Level), ("$a", (long)m.Awake), ("$x", m.Riding ? 1 : 0)));
     }
 
     /// <summary>Learns a skill under the next instance id.</summary>
     public void AddMountSkill(ulong roleId, uint skillId)
     {
-        lock (WriteLock)
-            InsertMountSkill(roleId, skillId);
+        Write(() => InsertMountSkill(roleId, skillId));
     }
 
     private void InsertMountSkill(ulong roleId, uint skillId)
@@ -220,39 +218,34 @@ public sealed class GrowthStore(DevDb db) : DevStore(db)
 
     public void SetMountSkill(ulong roleId, uint gid, uint skillId)
     {
-        lock (WriteLock)
-            Execute("UPDATE role_mount_skills SET skill_id = $s WHERE role_id = $r AND gid = $g;", ("$s", (long)skillId), ("$r", (long)roleId), ("$g", (long)gid));
+        Write(() => Execute("UPDATE role_mount_skills SET skill_id = $s WHERE role_id = $r AND gid = $g;", ("$s", (long)skillId), ("$r", (long)roleId), ("$g", (long)gid)));
     }
 
     public void RemoveMountSkill(ulong roleId, uint gid)
     {
-        lock (WriteLock)
-            Execute("DELETE FROM role_mount_skills WHERE role_id = $r AND gid = $g;", ("$r", (long)roleId), ("$g", (long)gid));
+        Write(() => Execute("DELETE FROM role_mount_skills WHERE role_id = $r AND gid = $g;", ("$r", (long)roleId), ("$g", (long)gid)));
     }
 
     public void SetWing(ulong roleId, WingRow w)
     {
-        lock (WriteLock)
-            Execute("""
+        Write(() => Execute("""
         INSERT INTO role_wings (role_id, stage, level, awake, worn) VALUES ($r, $s, $l, $a, $x)
         ON CONFLICT (role_id) DO UPDATE SET stage = $s, level = $l, awake = $a, worn = $x;
-        """, ("$r", (long)roleId), ("$s", (long)w.Stage), ("$l", (long)w.Level), ("$a", (long)w.Awake), ("$x", w.Worn ? 1 : 0));
+        """, ("$r", (long)roleId), ("$s", (long)w.Stage), ("$l", (long)w.Level), ("$a", (long)w.Awake), ("$x", w.Worn ? 1 : 0)));
     }
 
     public void SetSoul(ulong roleId, int soulId, int used)
     {
-        lock (WriteLock)
-            Execute("""
+        Write(() => Execute("""
         INSERT INTO role_souls (role_id, soul_id, used) VALUES ($r, $s, $u)
         ON CONFLICT (role_id, soul_id) DO UPDATE SET used = $u;
-        """, ("$r", (long)roleId), ("$s", (long)soulId), ("$u", (long)used));
+        """, ("$r", (long)roleId), ("$s", (long)soulId), ("$u", (long)used)));
     }
 
     /// <summary>Stores a seal's level, stage and awakening and replaces its talents with the row's.</summary>
     public void SetSeal(ulong roleId, SealRow s)
     {
-        lock (WriteLock)
-            WriteSeal(roleId, s);
+        Write(() => WriteSeal(roleId, s));
     }
 
     private void WriteSeal(ulong roleId, SealRow s)
@@ -268,7 +261,6 @@ public sealed class GrowthStore(DevDb db) : DevStore(db)
 
     public void AddResonance(ulong roleId, int resonanceId)
     {
-        lock (WriteLock)
-            Execute("INSERT OR IGNORE INTO role_seal_resonances (role_id, resonance_id) VALUES ($r, $i);", ("$r", (long)roleId), ("$i", (long)resonanceId));
+        Write(() => Execute("INSERT OR IGNORE INTO role_seal_resonances (role_id, resonance_id) VALUES ($r, $i);", ("$r", (long)roleId), ("$i", (long)resonanceId)));
     }
 }

@@ -40,7 +40,7 @@ public sealed class RoleLevelStore(DevDb db) : DevStore(db)
     /// </summary>
     public RoleLevelChange? ChangeRoleLevel(ulong roleId, Func<RoleLevel, RoleLevel> next, Func<int, int, IReadOnlyList<LevelGrant>> grants)
     {
-        lock (WriteLock)
+        return Write<RoleLevelChange?>(() =>
         {
             using var tx = Begin();
             if (ReadRoleLevel(roleId) is not { } before)
@@ -78,7 +78,7 @@ public sealed class RoleLevelStore(DevDb db) : DevStore(db)
             Execute("UPDATE roles SET level = $l, exp = $e WHERE role_id = $r;", ("$l", after.Level), ("$e", after.Exp), ("$r", (long)roleId));
             tx.Commit();
             return new RoleLevelChange(before, after, changed.Distinct().ToList(), talentPoints);
-        }
+        });
     }
 
     /// <summary>The functions opened for the role, in the order they opened.</summary>
@@ -111,7 +111,7 @@ public sealed class RoleLevelStore(DevDb db) : DevStore(db)
             seen = ReadOpenedFunctions(roleId);
         if (!open(seen).Any(id => !seen.Contains(id)))
             return [];
-        lock (WriteLock)
+        return Write<List<uint>>(() =>
         {
             using var tx = Begin();
             List<uint> had = ReadOpenedFunctions(roleId);
@@ -125,6 +125,6 @@ public sealed class RoleLevelStore(DevDb db) : DevStore(db)
             }
             tx.Commit();
             return opened;
-        }
+        });
     }
 }

@@ -29,13 +29,13 @@ public sealed class RankStore(DevDb db) : DevStore(db)
     /// <summary>Sets a role's score in a ranking.</summary>
     public void SetRankScore(ulong roleId, int rankId, long score)
     {
-        lock (WriteLock)
+        Write(() =>
         {
             Execute("""
                 INSERT INTO rank_scores (role_id, rank_id, score) VALUES ($r, $k, $s)
                 ON CONFLICT (role_id, rank_id) DO UPDATE SET score = $s;
                 """, ("$r", (long)roleId), ("$k", rankId), ("$s", score));
-        }
+        });
     }
 
     /// <summary>The best scores of a ranking on a world, the earlier role first among equals, at most <paramref name="count"/>.</summary>

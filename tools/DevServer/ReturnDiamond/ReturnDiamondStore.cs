@@ -15,7 +15,7 @@ public sealed class ReturnDiamondStore(DevDb db) : DevStore(db)
     /// </summary>
     public (long Spent, long Returned) ReturnDiamonds(ulong roleId, int baseKind, int returnedKind, long run, Func<long, long> due)
     {
-        lock (WriteLock)
+        return Write<(long Spent, long Returned)>(() =>
         {
             using var tx = Begin();
             long now = Scalar("SELECT amount FROM role_spending WHERE role_id = $r AND currency = $c;", ("$r", (long)roleId), ("$c", CostStore.CurrencyDiamond)) is long a ? a : 0;
@@ -36,6 +36,6 @@ public sealed class ReturnDiamondStore(DevDb db) : DevStore(db)
             }
             tx.Commit();
             return (spent, returned);
-        }
+        });
     }
 }

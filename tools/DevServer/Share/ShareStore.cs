@@ -41,7 +41,7 @@ public sealed class ShareStore(DevDb db) : DevStore(db)
     /// was already credited to someone, is the inviter, or either role is unknown.</summary>
     public bool RecordInvite(ulong inviter, ulong invitee, uint now)
     {
-        lock (WriteLock)
+        return Write<bool>(() =>
         {
             if (inviter == invitee || LoginDatabase.Of(Db).FindRoleById(inviter) is null || LoginDatabase.Of(Db).FindRoleById(invitee) is null)
                 return false;
@@ -51,7 +51,7 @@ public sealed class ShareStore(DevDb db) : DevStore(db)
             bool added = cmd.ExecuteNonQuery() == 1;
             tx.Commit();
             return added;
-        }
+        });
     }
 
     /// <summary>The roles a role invited, first invited first.</summary>
@@ -68,7 +68,7 @@ public sealed class ShareStore(DevDb db) : DevStore(db)
     /// changed, at the limit.</summary>
     public bool CountShare(ulong roleId, long day, int max)
     {
-        lock (WriteLock)
+        return Write<bool>(() =>
         {
             using var tx = Begin();
             long have = Scalar("SELECT count FROM share_counts WHERE role_id = $r AND day = $d;", ("$r", (long)roleId), ("$d", day)) is long c ? c : 0;
@@ -80,7 +80,7 @@ public sealed class ShareStore(DevDb db) : DevStore(db)
                 """, ("$r", (long)roleId), ("$d", day));
             tx.Commit();
             return true;
-        }
+        });
     }
 
     /// <summary>The captain of the role's group, 0 when it belongs to none.</summary>
@@ -114,7 +114,7 @@ public sealed class ShareStore(DevDb db) : DevStore(db)
     /// </summary>
     public GroupJoin JoinGroup(ulong roleId, ulong captain, int capacity, int price, uint now)
     {
-        lock (WriteLock)
+        return Write<GroupJoin>(() =>
         {
             using var tx = Begin();
             if (Scalar("SELECT captain_role_id FROM group_buy_members WHERE role_id = $r;", ("$r", (long)roleId)) is long)
@@ -130,6 +130,6 @@ public sealed class ShareStore(DevDb db) : DevStore(db)
                 ("$r", (long)roleId), ("$c", (long)(start ? roleId : captain)), ("$t", (long)now), ("$p", (long)price));
             tx.Commit();
             return start ? GroupJoin.Started : GroupJoin.Joined;
-        }
+        });
     }
 }

@@ -23,9 +23,8 @@ public sealed class SubscribeReportStore(DevDb db) : DevStore(db)
 
     public void AddSubscribeReport(SubscribeReportRow row)
     {
-        lock (WriteLock)
-            Execute("INSERT INTO subscribe_reports (uin, channel, open_id, accept, reject, ban, filter) VALUES ($u, $c, $o, $a, $r, $b, $f);",
-                ("$u", (long)row.Uin), ("$c", row.Channel), ("$o", row.OpenId), ("$a", row.Accept), ("$r", row.Reject), ("$b", row.Ban), ("$f", row.Filter));
+        Write(() => Execute("INSERT INTO subscribe_reports (uin, channel, open_id, accept, reject, ban, filter) VALUES ($u, $c, $o, $a, $r, $b, $f);",
+                ("$u", (long)row.Uin), ("$c", row.Channel), ("$o", row.OpenId), ("$a", row.Accept), ("$r", row.Reject), ("$b", row.Ban), ("$f", row.Filter)));
     }
 
     public List<SubscribeReportRow> SubscribeReports()

@@ -10,7 +10,7 @@ public sealed class GoldShopStore(DevDb db) : DevStore(db)
     /// refusal with nothing changed when the role holds too few diamonds.</summary>
     public int BuyGold(ulong roleId, uint diamonds, uint gold)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             if (!ChargeStore.Of(Db).TryPayInTx(roleId, diamonds))
@@ -18,6 +18,6 @@ public sealed class GoldShopStore(DevDb db) : DevStore(db)
             CostStore.Of(Db).Credit(roleId, (int)Client.Protocol.Records.CurrencyType.CURRENCY_GOLD, gold);
             tx.Commit();
             return 0;
-        }
+        });
     }
 }

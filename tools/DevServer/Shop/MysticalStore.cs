@@ -53,7 +53,7 @@ public sealed class MysticalStore(DevDb db) : DevStore(db)
     /// </summary>
     public int RefreshMystical(ulong roleId, long day, Func<int, uint?> diamondsOfRefresh, IReadOnlyList<int> offers, IReadOnlyCollection<int> mysticalIds)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             int done = RefreshesInTx(roleId, day);
@@ -72,6 +72,6 @@ public sealed class MysticalStore(DevDb db) : DevStore(db)
                 """, ("$r", (long)roleId), ("$d", day));
             tx.Commit();
             return 0;
-        }
+        });
     }
 }

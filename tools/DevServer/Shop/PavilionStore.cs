@@ -47,7 +47,7 @@ public sealed class PavilionStore(DevDb db) : DevStore(db)
     /// </summary>
     public int BuyStamina(ulong roleId, long day, uint start, uint portion, Func<int, (int Ret, uint Diamonds)> price)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             StaminaRow row = ReadStamina(roleId);
@@ -64,7 +64,7 @@ public sealed class PavilionStore(DevDb db) : DevStore(db)
                 """, ("$r", (long)roleId), ("$s", stamina), ("$d", day), ("$b", bought + 1));
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     /// <summary>
@@ -107,7 +107,7 @@ public sealed class PavilionStore(DevDb db) : DevStore(db)
     public (int Ret, List<uint> Changed) DrawBoxes(ulong roleId, int boxType, int draws, uint keyItem, uint keys, uint diamonds,
         Func<long, IReadOnlyList<(uint Item, uint Count)>> gifts)
     {
-        lock (WriteLock)
+        return Write<(int Ret, List<uint> Changed)>(() =>
         {
             using var tx = Begin();
             var changed = new List<uint>();
@@ -129,6 +129,6 @@ public sealed class PavilionStore(DevDb db) : DevStore(db)
                 """, ("$r", (long)roleId), ("$t", boxType), ("$n", draws));
             tx.Commit();
             return (0, changed.Distinct().ToList());
-        }
+        });
     }
 }

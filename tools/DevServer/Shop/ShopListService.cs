@@ -40,10 +40,9 @@ public sealed class ShopListService : IDisposable
     private LoginDatabase? _db;
     private MysticalRefreshContent? _refresh;
     private Func<int, int> _pick = static n => Random.Shared.Next(n);
-    // Per session and shop type sent a list with a timed offer: the end of its earliest window, when the list is
-    // sent again.
-    private readonly System.Collections.Concurrent.ConcurrentDictionary<(GameSession Session, byte Type), uint> _windowEnds = new();
-    private readonly Timer _windowTimer;
+    // Per session sent a list with a timed offer, and per shop type of those: the end of its earliest window, when
+    // the list is sent again. By session, so that a session's close forgets its own without a look at the others'.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<GameSession, System.Collections.Concurrent.ConcurrentDictionary<byte, uint>> _windowEnds = new();
 
     /// <summary>The server clock in seconds; the login servers' once purchases are served.</summary>
     public Func<uint> Now { get; set; } = static () => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
@@ -62,7 +61,7 @@ public sealed class ShopListService : IDisposable
         });
         game.SessionClosed += Forget;
         // A second's lateness at a window's end is what a player could see of it: a countdown at 0 for that long.
-        _windowTimer = new Timer(_ => SendEndedWindows(), null, 1000, 1000);
+        game.Swept += SendEndedWindows;
     }
 
     // Sends the list again to every session whose earliest timed offer's window has ended by now, naming the window
@@ -70,43 +69,38 @@ public sealed class ShopListService : IDisposable
     private void SendEndedWindows()
     {
         uint now = Now();
-        foreach (KeyValuePair<(GameSession Session, byte Type), uint> due in _windowEnds)
+        foreach ((GameSession session, System.Collections.Concurrent.ConcurrentDictionary<byte, uint> types) in _windowEnds)
         {
-            if (due.Value > now)
-                continue;
-            (GameSession session, byte type) = due.Key;
             if (session.IsClosed)
             {
-                _windowEnds.TryRemove(due);
+                _windowEnds.TryRemove(session, out _);
                 continue;
             }
-            try
+            foreach (KeyValuePair<byte, uint> due in types)
             {
-                CSPkg list = GameSession.NewPush(CmdGetShopItemRes);
-                Fill(list.Body.GetShopItemRes!, type, RoleOf(session), session);
-                session.Send(list);
-            }
-            catch (Exception e)
-            {
-                // One session's failure (its role's rows unreadable, say) must not keep the others' lists from going out.
-                _windowEnds.TryRemove(due);
-                _game.ReportSafely("shop list of type " + type + " not sent at its window's end: " + e.Message);
+                if (due.Value > now)
+                    continue;
+                try
+                {
+                    CSPkg list = GameSession.NewPush(CmdGetShopItemRes);
+                    Fill(list.Body.GetShopItemRes!, due.Key, RoleOf(session), session);
+                    session.Send(list);
+                }
+                catch (Exception e)
+                {
+                    // One session's failure (its role's rows unreadable, say) must not keep the others' lists from going out.
+                    types.TryRemove(due);
+                    _game.ReportSafely("shop list of type " + due.Key + " not sent at its window's end: " + e.Message);
+                }
             }
         }
     }
 
-    private void Forget(GameSession session)
-    {
-        foreach ((GameSession Session, byte Type) key in _windowEnds.Keys)
-        {
-            if (key.Session == session)
-                _windowEnds.TryRemove(key, out _);
-        }
-    }
+    private void Forget(GameSession session) => _windowEnds.TryRemove(session, out _);
 
     public void Dispose()
     {
-        _windowTimer.Dispose();
+        _game.Swept -= SendEndedWindows;
         _game.SessionClosed -= Forget;
         _windowEnds.Clear();
     }
@@ -179,9 +173,9 @@ public sealed class ShopListService : IDisposable
         if (session is null)
             return;
         if (end != uint.MaxValue && !session.IsClosed)
-            _windowEnds[(session, type)] = end;
-        else
-            _windowEnds.TryRemove((session, type), out _);
+            _windowEnds.GetOrAdd(session, static _ => new())[type] = end;
+        else if (_windowEnds.TryGetValue(session, out System.Collections.Concurrent.ConcurrentDictionary<byte, uint>? types))
+            types.TryRemove(type, out _);
     }
 
     /// <summary>

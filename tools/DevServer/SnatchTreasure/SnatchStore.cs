@@ -70,13 +70,13 @@ public sealed class SnatchStore(DevDb db) : DevStore(db)
     /// next draw time has come opens its next draw.</summary>
     public List<SnatchCellRow> SnatchCells(IReadOnlyList<uint> cellIds, uint now)
     {
-        lock (WriteLock)
+        return Write<List<SnatchCellRow>>(() =>
         {
             using var tx = Begin();
             var list = cellIds.Select(id => CurrentCell(id, now)).ToList();
             tx.Commit();
             return list;
-        }
+        });
     }
 
     private SnatchCellRow CurrentCell(uint cellId, uint now)
@@ -128,7 +128,7 @@ public sealed class SnatchStore(DevDb db) : DevStore(db)
     public SnatchInputOutcome SnatchInput(RoleRow role, SnatchCellRule rule, uint count, uint now, Func<uint, uint> pick,
         int retNotOpen, int retCount, int retMax, int retShort)
     {
-        lock (WriteLock)
+        return Write<SnatchInputOutcome>(() =>
         {
             using var tx = Begin();
             SnatchCellRow cell = CurrentCell(rule.CellId, now);
@@ -161,7 +161,7 @@ public sealed class SnatchStore(DevDb db) : DevStore(db)
                 Draw(cell, tickets, now, rule.RoundGap, pick);
             tx.Commit();
             return new SnatchInputOutcome(0, numbers, points);
-        }
+        });
     }
 
     private void Draw(SnatchCellRow cell, uint tickets, uint now, uint gap, Func<uint, uint> pick)
@@ -182,7 +182,7 @@ public sealed class SnatchStore(DevDb db) : DevStore(db)
     /// <summary>Moves the role's waiting tickets to its fetched ones; <paramref name="retNone"/> when none wait.</summary>
     public int SnatchFetch(ulong roleId, int retNone)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             SnatchRoleRow row = QuerySnatchRole(roleId);
@@ -191,7 +191,7 @@ public sealed class SnatchStore(DevDb db) : DevStore(db)
             Execute("UPDATE snatch_roles SET tickets = MIN(tickets + to_fetch, 4294967295), to_fetch = 0 WHERE role_id = $r;", ("$r", (long)roleId));
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     /// <summary>The role's draws, newest first, at most <paramref name="max"/>, each with at most <paramref name="maxNumbers"/> numbers.</summary>

@@ -54,8 +54,7 @@ public sealed class TalentRuneStore(DevDb db) : DevStore(db)
     /// <summary>Gives a role its starting talent points once; later logins keep what it has.</summary>
     public void SeedTalentPoints(ulong roleId, uint points)
     {
-        lock (WriteLock)
-            Execute("INSERT OR IGNORE INTO role_talent_points (role_id, points) VALUES ($r, $p);", ("$r", (long)roleId), ("$p", (long)points));
+        Write(() => Execute("INSERT OR IGNORE INTO role_talent_points (role_id, points) VALUES ($r, $p);", ("$r", (long)roleId), ("$p", (long)points)));
     }
 
     public TalentState RoleTalents(ulong roleId)
@@ -70,7 +69,7 @@ public sealed class TalentRuneStore(DevDb db) : DevStore(db)
     /// </summary>
     public int ChangeTalents(ulong roleId, Func<TalentState, int> decide)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             TalentState state = ReadTalents(roleId);
@@ -82,7 +81,7 @@ public sealed class TalentRuneStore(DevDb db) : DevStore(db)
                 Execute("INSERT OR REPLACE INTO role_talents (role_id, talent_id, level) VALUES ($r, $t, $l);", ("$r", (long)roleId), ("$t", id), ("$l", level));
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     /// <summary>
@@ -109,7 +108,7 @@ public sealed class TalentRuneStore(DevDb db) : DevStore(db)
     /// <summary>Gives a role its starting runes once: false when it had them already.</summary>
     public bool SeedRunes(ulong roleId, IReadOnlyList<(uint RuneId, int Count)> runes)
     {
-        lock (WriteLock)
+        return Write<bool>(() =>
         {
             using var tx = Begin();
             if (Scalar("SELECT 1 FROM role_rune_seeded WHERE role_id = $r;", ("$r", (long)roleId)) is not null)
@@ -119,7 +118,7 @@ public sealed class TalentRuneStore(DevDb db) : DevStore(db)
                 Execute("INSERT OR IGNORE INTO role_runes (role_id, rune_id, count) VALUES ($r, $id, $c);", ("$r", (long)roleId), ("$id", (long)id), ("$c", count));
             tx.Commit();
             return true;
-        }
+        });
     }
 
     public RuneState RoleRunes(ulong roleId)
@@ -131,7 +130,7 @@ public sealed class TalentRuneStore(DevDb db) : DevStore(db)
     /// <summary>Decides a rune change on the stored state and writes the whole state when <paramref name="decide"/> answers 0.</summary>
     public int ChangeRunes(ulong roleId, Func<RuneState, int> decide)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             RuneState state = ReadRunes(roleId);
@@ -149,7 +148,7 @@ public sealed class TalentRuneStore(DevDb db) : DevStore(db)
                 Execute("INSERT INTO role_rune_holes (role_id, pos, rune_id) VALUES ($r, $p, $id);", ("$r", (long)roleId), ("$p", pos), ("$id", (long)id));
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     private RuneState ReadRunes(ulong roleId)

@@ -21,16 +21,26 @@ public sealed class TimeLuckService : Activity.RoleActivity<TimeLuckContent>
     {
         _open = open;
         login.RoleLoginPushes.AddConfig(CfgPush);
-        login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
+        // The state push reads these claims alone: the roles that hold the same share one packed push.
+        login.RoleLoginPushes.AddByState(role => StateOf(role.RoleId), DataPush);
         login.RoleLoginPushes.AddConfig(() => WinnersPush());
         module.RegisterHandlers(
             [(TimeLuckNetMgr.CmdChoose, On(b => b.TimeLuckActChooseAwardReq, HandleChoose)), (TimeLuckNetMgr.CmdLottery, On(b => b.TimeLuckActLotteryReq, HandleDraw)),
             (TimeLuckNetMgr.CmdRecvAward, On(b => b.TimeLuckActRecvAwardReq, HandleStep)), (TimeLuckNetMgr.CmdClick, HandleClick)]);
     }
 
-    public uint Draws(ulong role) => (uint)(WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckDraws).Sum(c => (long)c.Count) + WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckFree).Sum(c => (long)c.Count));
+    public uint Draws(ulong role) => Draws(WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckDraws), WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckFree));
 
-    private uint LastFree(ulong role) => WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckFree) is [var free, ..] ? (uint)free.Day : 0;
+    private static uint Draws(IReadOnlyList<WelfareClaim> paid, IReadOnlyList<WelfareClaim> free) => (uint)(paid.Sum(c => (long)c.Count) + free.Sum(c => (long)c.Count));
+
+    private uint LastFree(ulong role) => LastFree(WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckFree));
+
+    private static uint LastFree(IReadOnlyList<WelfareClaim> free) => free is [var first, ..] ? (uint)first.Day : 0;
+
+    // Everything the state push reads of a role.
+    private static readonly int[] PushClaimKinds = [ClaimKinds.KindTimeLuckDraws, ClaimKinds.KindTimeLuckFree, ClaimKinds.KindTimeLuckClick, ClaimKinds.KindTimeLuckStep];
+
+    private ClaimState StateOf(ulong role) => ClaimState.Read(Database.Db, role, PushClaimKinds, [ClaimKinds.KindTimeLuckChoice]);
 
     private TimeLuckContent.Award? AwardOf(uint type, long id) => Content.Pools.Find(p => p.Type == type)?.Awards.Find(a => a.Id == id);
 
@@ -60,18 +70,21 @@ public sealed class TimeLuckService : Activity.RoleActivity<TimeLuckContent>
         return pkg;
     }
 
-    public CSPkg DataPush(ulong role)
+    public CSPkg DataPush(ulong role) => DataPush(StateOf(role));
+
+    private CSPkg DataPush(ClaimState state)
     {
         CSPkg pkg = GameSession.NewPush(TimeLuckNetMgr.CmdNotifyData);
         CSNotifyTimeLuckActData data = pkg.Body.NotifyTimeLuckActData!;
-        uint draws = Draws(role);
+        IReadOnlyList<WelfareClaim> free = state.Claims(ClaimKinds.KindTimeLuckFree);
+        uint draws = Draws(state.Claims(ClaimKinds.KindTimeLuckDraws), free);
         data.IsTotal = 1;
         data.AllLotteryCnt = draws;
         data.CurLotteryCnt = draws;
         data.LuckValue = draws * 10;
-        data.LastFreeTime = LastFree(role);
-        data.IsClick = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckClick).Count > 0 ? (byte)1 : (byte)0;
-        Dictionary<long, long> chosen = WelfareStore.Of(Database.Db).WelfareValues(role, ClaimKinds.KindTimeLuckChoice);
+        data.LastFreeTime = LastFree(free);
+        data.IsClick = state.Claims(ClaimKinds.KindTimeLuckClick).Count > 0 ? (byte)1 : (byte)0;
+        Dictionary<long, long> chosen = state.Values(ClaimKinds.KindTimeLuckChoice);
         int n = 0;
         foreach (TimeLuckContent.Grid g in Content.Grids)
         {
@@ -82,7 +95,7 @@ public sealed class TimeLuckService : Activity.RoleActivity<TimeLuckContent>
             WelfareContent.Fill(data.BaseDataList[n++].BootyAwardList, award.Booty);
         }
         data.BaseDataCnt = (uint)n;
-        List<WelfareClaim> got = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTimeLuckStep);
+        IReadOnlyList<WelfareClaim> got = state.Claims(ClaimKinds.KindTimeLuckStep);
         int s = 0;
         foreach (TimeLuckContent.Step step in Content.Steps.Where(st => draws >= st.Draws))
             data.ProgressAwardDataList[s++] = new CSTimeLuckProgressEntry { LotteryCnt = step.Draws, CompleteTime = 1, HaveReceive = got.Any(c => c.Key == step.Draws) ? (byte)1 : (byte)0 };

@@ -16,26 +16,30 @@ public sealed class TourFeature : IDevFeature
             world.Log("idle tour: not served (" + error + ")");
             return;
         }
-        _ = new TourService(world.Game, login.Game, login.Database, tables, role => NextLevel(chapters, role));
+        _ = new TourService(world.Game, login.Game, login.Database, tables, role => NextLevel(chapters.Chapters, levels.Store.Get(role)?.LevelsWon ?? []));
         world.Log("idle tour: served from " + world.Content);
     }
 
-    /// <summary>The next level of the newest chapter the role has opened: its first level not won, or its last.</summary>
-    public static uint NextLevel(ChapterService chapters, ulong roleId)
+    /// <summary>
+    /// The next level of the newest chapter the role has opened: its first level not won, or its last. A chapter
+    /// opens the next once all its levels are won; the first is always open. 0 without chapters.
+    /// </summary>
+    public static uint NextLevel(IReadOnlyList<ChapterLevels> chapters, IReadOnlyList<uint> won)
     {
-        Client.Protocol.Records.CSLevelData data = chapters.LevelData(roleId);
-        if (data.UnlockCount == 0)
-            return chapters.Chapters.Count > 0 && chapters.Chapters[0].Levels.Count > 0 ? chapters.Chapters[0].Levels[0] : 0;
-        var entry = data.UnlockList[data.UnlockCount - 1];
-        if (chapters.Chapters.FirstOrDefault(c => c.ChapterId == entry.ChapterID) is not { Levels.Count: > 0 } chapter)
-            return 0;
-        int won = 0;
-        for (int i = 0; i < entry.UnlockLevelCnt && i < entry.UnlockLevelList.Length; i++)
+        var wonSet = new HashSet<uint>(won);
+        uint next = 0;
+        foreach (ChapterLevels chapter in chapters)
         {
-            if (entry.UnlockLevelList[i].FinLevelCnt > 0)
-                won++;
+            if (chapter.Levels.Count == 0)
+                return 0;
+            int lead = 0;
+            while (lead < chapter.Levels.Count && wonSet.Contains(chapter.Levels[lead]))
+                lead++;
+            next = chapter.Levels[Math.Min(lead, chapter.Levels.Count - 1)];
+            if (lead < chapter.Levels.Count)
+                break;
         }
-        return chapter.Levels[Math.Min(won, chapter.Levels.Count - 1)];
+        return next;
     }
 
     /// <summary>The tour's tables of a content build, or null with the reason.</summary>

@@ -6,7 +6,10 @@ public sealed record TourTables(IReadOnlyList<PlayerExpConfig> Levels, IReadOnly
 {
     public const int ParamGuaJiMaxTime = 12;
 
-    public PlayerExpConfig? Level(int level) => Levels.FirstOrDefault(r => r.Level == level);
+    // Each login looks its role's level up.
+    private readonly Dictionary<uint, PlayerExpConfig> _byLevel = Levels.GroupBy(static r => r.Level).ToDictionary(static g => g.Key, static g => g.First());
+
+    public PlayerExpConfig? Level(int level) => level < 0 ? null : _byLevel.GetValueOrDefault((uint)level);
 
     public int? BootyTypeOf(int currency) => BootyTypes.TryGetValue(currency, out int t) ? t : null;
 }
@@ -42,22 +45,25 @@ public sealed class TourService : RoleService
         _game = game;
         _tables = tables;
         _nextLevel = nextLevel;
-        login.RoleLoginPushes.Add(role => TourPush(role.RoleId));
+        // The login's role record names the level: the push need not look the role up again.
+        login.RoleLoginPushes.Add(role => TourPush(role.RoleId, role.Level));
         game.RegisterHandlers(
             [(CmdDrawHangTourBootyReq, HandleCollect), (CmdDrawQuickTourBootyReq, HandleQuickTour)]);
     }
 
-    private List<TourYield> Gathered(ulong roleId, uint start) =>
-        TourRules.Yields(_tables.Level(LevelOf(roleId)), TourRules.Toured(start, LoginService.Now(), _tables.MaxSeconds), _tables.BootyTypeOf);
+    private List<TourYield> Gathered(int level, uint start) =>
+        TourRules.Yields(_tables.Level(level), TourRules.Toured(start, LoginService.Now(), _tables.MaxSeconds), _tables.BootyTypeOf);
 
     private int LevelOf(ulong roleId) => Database.FindRoleById(roleId)?.Level ?? 0;
 
     /// <summary>The role's tour: its start and what it has gathered by now.</summary>
-    public CSPkg TourPush(ulong roleId)
+    public CSPkg TourPush(ulong roleId) => TourPush(roleId, LevelOf(roleId));
+
+    private CSPkg TourPush(ulong roleId, int level)
     {
         uint start = TourStore.Of(Database.Db).StartOf(roleId, LoginService.Now());
         CSPkg pkg = GameSession.NewPush(CmdNotifyTourData);
-        FillTour(pkg.Body.NotifyTourData!, start, Gathered(roleId, start));
+        FillTour(pkg.Body.NotifyTourData!, start, Gathered(level, start));
         return pkg;
     }
 
@@ -77,7 +83,7 @@ public sealed class TourService : RoleService
     private void HandleCollect(GameSession session, CSPkg request)
     {
         ulong role = LoginService.RoleOf(session);
-        IReadOnlyList<TourYield> paid = role == 0 ? [] : TourStore.Of(Database.Db).Collect(role, LoginService.Now(), start => Gathered(role, start));
+        IReadOnlyList<TourYield> paid = role == 0 ? [] : TourStore.Of(Database.Db).Collect(role, LoginService.Now(), start => Gathered(LevelOf(role), start));
         int ret = role == 0 ? RetNotLoggedIn : paid.Count == 0 ? RetNothingToCollect : 0;
         session.Reply(request, CmdDrawHangTourBootyRes, reply =>
         {

@@ -15,16 +15,15 @@ public sealed class TourStore(DevDb db) : DevStore(db)
             start_time INTEGER NOT NULL);
         """);
 
-    /// <summary>The start of the role's tour; a role never seen on tour starts one at <paramref name="now"/>.</summary>
+    /// <summary>
+    /// The start of the role's tour; a role never seen on tour starts one at <paramref name="now"/>. Every role login
+    /// asks, so a stored start is read beside the writer; only a role's first tour is written.
+    /// </summary>
     public uint StartOf(ulong roleId, uint now)
     {
-        lock (WriteLock)
-        {
-            using var tx = Begin();
-            uint start = ReadStart(roleId, now);
-            tx.Commit();
+        if (Rows("SELECT start_time FROM role_tour WHERE role_id = $r;", static r => (uint)r.GetInt64(0), ("$r", (long)roleId)) is [uint start])
             return start;
-        }
+        return Write(() => ReadStart(roleId, now));
     }
 
     private uint ReadStart(ulong roleId, uint now)
@@ -41,7 +40,7 @@ public sealed class TourStore(DevDb db) : DevStore(db)
     /// </summary>
     public IReadOnlyList<TourYield> Collect(ulong roleId, uint now, Func<uint, IReadOnlyList<TourYield>> gathered)
     {
-        lock (WriteLock)
+        return Write<IReadOnlyList<TourYield>>(() =>
         {
             using var tx = Begin();
             IReadOnlyList<TourYield> pay = gathered(ReadStart(roleId, now));
@@ -51,14 +50,14 @@ public sealed class TourStore(DevDb db) : DevStore(db)
             Execute("UPDATE role_tour SET start_time = $t WHERE role_id = $r;", ("$r", (long)roleId), ("$t", (long)now));
             tx.Commit();
             return pay;
-        }
+        });
     }
 
     /// <summary>A quick tour: <paramref name="stamina"/> taken (from <paramref name="loginStamina"/> when none is
     /// stored) and <paramref name="pay"/> paid; false, with nothing changed, when the role has too little stamina.</summary>
     public bool QuickTour(ulong roleId, uint loginStamina, uint stamina, IReadOnlyList<TourYield> pay)
     {
-        lock (WriteLock)
+        return Write<bool>(() =>
         {
             using var tx = Begin();
             if (!PavilionStore.Of(Db).TakeStaminaInTx(roleId, loginStamina, stamina))
@@ -66,7 +65,7 @@ public sealed class TourStore(DevDb db) : DevStore(db)
             Credit(roleId, pay);
             tx.Commit();
             return true;
-        }
+        });
     }
 
     private void Credit(ulong roleId, IReadOnlyList<TourYield> pay)

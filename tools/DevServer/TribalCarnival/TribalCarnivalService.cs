@@ -19,7 +19,8 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
     {
         _claims = new ClaimLedger(db, () => Today, WelfareService.Refusals);
         login.RoleLoginPushes.AddConfig(CfgPush);
-        login.RoleLoginPushes.Add(role => DataPush(role.RoleId));
+        // The state push reads these claims alone: the roles that hold the same share one packed push.
+        login.RoleLoginPushes.AddByState(role => StateOf(role.RoleId), DataPush);
         module.RegisterHandlers(
             [(TribalCarnivalNetMgr.CmdSuppSign, On(b => b.TribalCarnivalSuppSignReq, HandleLateSign)), (TribalCarnivalNetMgr.CmdRecvSign, On(b => b.TribalCarnivalRecvSignReq, HandleSign)),
             (TribalCarnivalNetMgr.CmdSetBootyBox, On(b => b.TribalCarnivalSetBootyBoxReq, HandleChoose)), (TribalCarnivalNetMgr.CmdBuyGift, On(b => b.TribalCarnivalBuyGiftReq, HandleBuy)),
@@ -108,26 +109,38 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         return day == Content.CurrentDay || late.Any(c => c.Key == day) ? 1 : 0;
     }
 
-    private int Spent(ulong role) =>
-        WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalExchange).Sum(c => (Content.Offers.Find(o => o.Id == c.Key)?.Need ?? 0) * c.Count);
+    private int Spent(ulong role) => Spent(WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalExchange));
 
-    public CSPkg DataPush(ulong role)
+    private int Spent(IReadOnlyList<WelfareClaim> exchanged) => exchanged.Sum(c => (Content.Offers.Find(o => o.Id == c.Key)?.Need ?? 0) * c.Count);
+
+    // Everything the state push reads of a role.
+    private static readonly int[] PushClaimKinds =
+    [
+        ClaimKinds.KindTribalCarnivalGiftSeen, ClaimKinds.KindTribalCarnivalSign, ClaimKinds.KindTribalCarnivalLateSign, ClaimKinds.KindTribalCarnivalGift,
+        ClaimKinds.KindTribalCarnivalMilestone, ClaimKinds.KindTribalCarnivalTask, ClaimKinds.KindTribalCarnivalExchange,
+    ];
+
+    private ClaimState StateOf(ulong role) => ClaimState.Read(Database.Db, role, PushClaimKinds, [ClaimKinds.KindTribalCarnivalChoice]);
+
+    public CSPkg DataPush(ulong role) => DataPush(StateOf(role));
+
+    private CSPkg DataPush(ClaimState state)
     {
         CSPkg pkg = GameSession.NewPush(TribalCarnivalNetMgr.CmdNotifyData);
         CSNotifyTribalCarnivalData data = pkg.Body.NotifyTribalCarnivalData!;
         data.bIsAll = 1;
-        data.bGfitRed = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalGiftSeen).Count == 0 ? (byte)1 : (byte)0;
-        List<WelfareClaim> signs = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalSign), late = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalLateSign);
+        data.bGfitRed = state.Claims(ClaimKinds.KindTribalCarnivalGiftSeen).Count == 0 ? (byte)1 : (byte)0;
+        IReadOnlyList<WelfareClaim> signs = state.Claims(ClaimKinds.KindTribalCarnivalSign), late = state.Claims(ClaimKinds.KindTribalCarnivalLateSign);
         int n = 0;
         foreach (TribalCarnivalContent.Day d in Content.Days)
         {
-            int state = DayState(d.Number, signs, late);
-            if (state >= 0)
-                data.LoginData.LoginSignList[n++] = new CSTCLoginEntry { LoginDay = d.Number, Status = (byte)state };
+            int status = DayState(d.Number, signs, late);
+            if (status >= 0)
+                data.LoginData.LoginSignList[n++] = new CSTCLoginEntry { LoginDay = d.Number, Status = (byte)status };
         }
         data.LoginData.LoginSignCnt = n;
-        List<WelfareClaim> gifts = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalGift);
-        Dictionary<long, long> choices = WelfareStore.Of(Database.Db).WelfareValues(role, ClaimKinds.KindTribalCarnivalChoice);
+        IReadOnlyList<WelfareClaim> gifts = state.Claims(ClaimKinds.KindTribalCarnivalGift);
+        Dictionary<long, long> choices = state.Values(ClaimKinds.KindTribalCarnivalChoice);
         // A role's entry of a gift says every box has its goods (the client then offers the purchase), so a gift is
         // listed once bought or once each of its boxes has goods, not while a choice box is still empty.
         List<TribalCarnivalContent.Gift> listed = [.. Content.Gifts.Where(g =>
@@ -147,11 +160,11 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         }
         CSTCLotteryData lottery = data.LotteryData;
         (lottery.LotteryTicket, lottery.AllLotteryCnt) = (Content.Tickets, Content.Draws);
-        List<WelfareClaim> boxes = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalMilestone);
+        IReadOnlyList<WelfareClaim> boxes = state.Claims(ClaimKinds.KindTribalCarnivalMilestone);
         lottery.MilestoneCnt = Content.Milestones.Count;
         for (int i = 0; i < Content.Milestones.Count; i++)
             lottery.MilestoneList[i] = new CSTCMilestoneEntry { Milestone = Content.Milestones[i].Draws, HaveReceive = boxes.Any(c => c.Key == Content.Milestones[i].Draws) ? (byte)1 : (byte)0 };
-        List<WelfareClaim> tasks = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalTask);
+        IReadOnlyList<WelfareClaim> tasks = state.Claims(ClaimKinds.KindTribalCarnivalTask);
         lottery.TaskCnt = Content.Tasks.Count;
         for (int i = 0; i < Content.Tasks.Count; i++)
         {
@@ -162,8 +175,8 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
                 CompleteTime = t.Progress >= t.Max ? 1 : 0, HaveReceive = tasks.Any(c => c.Key == t.Id) ? (byte)1 : (byte)0,
             };
         }
-        List<WelfareClaim> exchanged = WelfareStore.Of(Database.Db).WelfareClaims(role, ClaimKinds.KindTribalCarnivalExchange);
-        data.ExchangeBootyData.ExchangeScore = Content.Score - Spent(role);
+        IReadOnlyList<WelfareClaim> exchanged = state.Claims(ClaimKinds.KindTribalCarnivalExchange);
+        data.ExchangeBootyData.ExchangeScore = Content.Score - Spent(exchanged);
         data.ExchangeBootyData.ExchangeBootyCnt = MessageList.Fill(data.ExchangeBootyData.ExchangeBootyList, exchanged, r => new CSTCExchangeBootyEntry { BootyID = (int)r.Key, ExchangeCnt = r.Count });
         return pkg;
     }

@@ -65,7 +65,7 @@ public sealed class WelfareStore(DevDb db) : DevStore(db)
     /// </summary>
     public int ClaimWelfare(ulong roleId, int kind, long key, long day, Func<IReadOnlyList<WelfareClaim>, int> decide, uint diamonds, int retShort)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             int ret = decide(QueryWelfareClaims(roleId, kind));
@@ -79,7 +79,7 @@ public sealed class WelfareStore(DevDb db) : DevStore(db)
             AddClaimInTx(roleId, kind, key, 1, day);
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     /// <summary>Inside the caller's transaction: adds <paramref name="add"/> to the claim of a key and sets its day.</summary>
@@ -109,7 +109,7 @@ public sealed class WelfareStore(DevDb db) : DevStore(db)
     /// returns 0; in one transaction. Returns 0 or the refusal, which changes nothing.</summary>
     public int SetWelfareValue(ulong roleId, int kind, long key, long value, int claimKind, Func<IReadOnlyList<WelfareClaim>, int> decide)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             int ret = decide(QueryWelfareClaims(roleId, claimKind));
@@ -118,7 +118,7 @@ public sealed class WelfareStore(DevDb db) : DevStore(db)
             SetValueInTx(roleId, kind, key, value);
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     private void SetValueInTx(ulong roleId, int kind, long key, long value) => Execute("""
@@ -134,7 +134,7 @@ public sealed class WelfareStore(DevDb db) : DevStore(db)
     public ItemChange ExchangeWelfare(ulong roleId, int kind, long key, long day, Func<IReadOnlyList<WelfareClaim>, int> decide,
         IReadOnlyList<(uint ItemId, uint Count)> costs, IReadOnlyList<(uint ItemId, uint Count)> gains, int retShort)
     {
-        lock (WriteLock)
+        return Write<ItemChange>(() =>
         {
             using var tx = Begin();
             int ret = decide(QueryWelfareClaims(roleId, kind));
@@ -151,7 +151,7 @@ public sealed class WelfareStore(DevDb db) : DevStore(db)
             AddClaimInTx(roleId, kind, key, 1, day);
             tx.Commit();
             return ItemChange.Done(changed.Distinct().ToList());
-        }
+        });
     }
 
     /// <summary>
@@ -161,7 +161,7 @@ public sealed class WelfareStore(DevDb db) : DevStore(db)
     /// </summary>
     public int WelfareTransaction(ulong roleId, Func<Func<int, IReadOnlyList<WelfareClaim>>, WelfareDecision> decide, int retShort)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             WelfareDecision d = decide(kind => QueryWelfareClaims(roleId, kind));
@@ -176,14 +176,14 @@ public sealed class WelfareStore(DevDb db) : DevStore(db)
                 AddClaimInTx(roleId, w.Kind, w.Key, w.Add, w.Day);
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     /// <summary>Stores several values of one kind when <paramref name="decide"/>, shown the role's current values,
     /// returns 0; all or none, in one transaction. Returns 0 or the refusal, which changes nothing.</summary>
     public int SetWelfareValues(ulong roleId, int kind, IReadOnlyList<(long Key, long Value)> values, Func<IReadOnlyDictionary<long, long>, int> decide)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             int ret = decide(QueryWelfareValues(roleId, kind));
@@ -193,6 +193,6 @@ public sealed class WelfareStore(DevDb db) : DevStore(db)
                 SetValueInTx(roleId, kind, key, value);
             tx.Commit();
             return 0;
-        }
+        });
     }
 }

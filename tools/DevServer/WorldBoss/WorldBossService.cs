@@ -45,7 +45,8 @@ public sealed class WorldBossService
     private readonly WorldBossPrices? _prices;
     private readonly Lock _lock = new();
     private readonly long[] _left;
-    private readonly Dictionary<GameSession, int> _reRolls = new();
+    // Written only inside a purchase's change, which the shared writer runs one at a time.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<GameSession, int> _reRolls = new();
     private int _stage = 1;
 
     /// <param name="db">Where the purchases are paid from, by <paramref name="prices"/>; without both every purchase is refused.</param>
@@ -221,18 +222,18 @@ public sealed class WorldBossService
     }
 
     // A bought fight costs the ladder's step the lobby shows for the purchases so far. The counters live in the
-    // store and the money in the role's rows: one purchase at a time, checked, paid, then counted.
+    // store and the money in the role's rows: the count is read, checked, paid and counted in one change of the
+    // shared writer, which runs one change at a time, so two purchases cannot both read the same count. The change
+    // takes no lock of this service's: a caller waiting on the writer may hold it.
     private void HandleBuy(GameSession session, CSPkg request)
     {
         ulong role = _levels.RoleOf(session);
-        PurchaseOutcome o;
-        lock (_lock)
-        {
-            int bought = _store.Get(role).Bought;
-            o = role == 0 ? PurchaseOutcome.Refused(RefusalCodes.RetNotLoggedIn)
-                : bought >= MaxBuy ? PurchaseOutcome.Refused(RetBuyLimit)
-                : Pay(role, _prices?.BuyPriceId, Client.Features.WorldBoss.WorldBossLobbyRules.BuyPriceStep(bought), () => _store.TryBuy(role, MaxBuy));
-        }
+        PurchaseOutcome o = role == 0 ? PurchaseOutcome.Refused(RefusalCodes.RetNotLoggedIn)
+            : Pay(role, _prices?.BuyPriceId, () =>
+            {
+                int bought = _store.Get(role).Bought;
+                return (bought >= MaxBuy ? RetBuyLimit : 0, Client.Features.WorldBoss.WorldBossLobbyRules.BuyPriceStep(bought));
+            }, () => _store.TryBuy(role, MaxBuy));
         session.Reply(request, CmdBuyBossBattleCountRes, reply => reply.Body.BuyBossBattleCountRes!.Result.Ret = o.Ret);
         _game.ReportSafely(o.Ret == 0 ? "world boss fight bought by role " + role : "world boss purchase of role " + role + " refused (" + o.Ret + ")");
         if (o.Ret != 0)
@@ -242,26 +243,32 @@ public sealed class WorldBossService
             session.Send(balance);
     }
 
-    private PurchaseOutcome Pay(ulong role, int? priceId, int step, Action store)
+    // One purchase as one change: step gives the refusal or the ladder's step from the stored state, read inside
+    // the change; store counts it once paid.
+    private PurchaseOutcome Pay(ulong role, int? priceId, Func<(int Ret, int Step)> step, Action store)
     {
-        if (_db is null || priceId is not { } id || _prices!.Step(id, step) is not { } price)
+        if (_db is null || priceId is not { } id)
             return PurchaseOutcome.Refused(RetNotPriced);
-        return CostStore.Of(_db.Db).Buy(role, () => Purchase.Of(store, Cost.Money((uint)Math.Max(0, price.CurrencyType), Math.Max(0, price.CurrencyNum))));
+        return CostStore.Of(_db.Db).Buy(role, () =>
+        {
+            (int ret, int at) = step();
+            if (ret != 0)
+                return Purchase.Refused(ret);
+            if (_prices!.Step(id, at) is not { } price)
+                return Purchase.Refused(RetNotPriced);
+            return Purchase.Of(store, Cost.Money((uint)Math.Max(0, price.CurrencyType), Math.Max(0, price.CurrencyNum)));
+        });
     }
 
-    // A re-roll costs the ladder's step after the re-rolls of this fight so far, as the skill window prices it.
+    // A re-roll costs the ladder's step after the re-rolls of this fight so far, as the skill window prices it; the
+    // count is read and counted inside the purchase's change, as a bought fight's is.
     private void HandleReRoll(GameSession session, CSPkg request)
     {
         ulong role = _levels.RoleOf(session);
-        PurchaseOutcome o;
-        int count;
-        lock (_lock)
-        {
-            int done = _reRolls.GetValueOrDefault(session);
-            o = role == 0 ? PurchaseOutcome.Refused(RefusalCodes.RetNotLoggedIn)
-                : Pay(role, _prices?.ReRollPriceId, done + 1, () => _reRolls[session] = done + 1);
-            count = _reRolls.GetValueOrDefault(session);
-        }
+        PurchaseOutcome o = role == 0 ? PurchaseOutcome.Refused(RefusalCodes.RetNotLoggedIn)
+            : Pay(role, _prices?.ReRollPriceId, () => (0, _reRolls.GetValueOrDefault(session) + 1),
+                () => _reRolls.AddOrUpdate(session, 1, static (_, done) => done + 1));
+        int count = _reRolls.GetValueOrDefault(session);
         session.Reply(request, CmdBossReRandSkillRes, reply =>
         {
             reply.Body.BossReRandSkillRes!.Result.Ret = o.Ret;

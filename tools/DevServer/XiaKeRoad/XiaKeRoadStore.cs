@@ -57,13 +57,13 @@ public sealed class XiaKeRoadStore(DevDb db) : DevStore(db)
 
     public void SetXiaKe(ulong roleId, bool on, long day)
     {
-        lock (WriteLock)
+        Write(() =>
         {
             using var tx = Begin();
             XiaKeRoadState now = QueryXiaKeRoad(roleId, day);
             WriteXiaKeRoadHead(roleId, on, now.Total, day, now.Daily);
             tx.Commit();
-        }
+        });
     }
 
     /// <summary>
@@ -72,7 +72,7 @@ public sealed class XiaKeRoadStore(DevDb db) : DevStore(db)
     /// </summary>
     public uint AddXiaKeValue(ulong roleId, uint levelId, long day, Func<XiaKeRoadState, uint> gain)
     {
-        lock (WriteLock)
+        return Write<uint>(() =>
         {
             using var tx = Begin();
             XiaKeRoadState now = QueryXiaKeRoad(roleId, day);
@@ -87,6 +87,6 @@ public sealed class XiaKeRoadStore(DevDb db) : DevStore(db)
             WriteXiaKeRoadHead(roleId, now.IsXiaKe, (uint)Math.Min((long)now.Total + add, uint.MaxValue), day, now.Daily + add);
             tx.Commit();
             return add;
-        }
+        });
     }
 }

@@ -42,7 +42,7 @@ public sealed class PassBindingStore(DevDb db) : DevStore(db)
     /// </summary>
     public int ChangeMobileBind(ulong roleId, Func<(uint BindTime, bool Drawn, bool Seen), (int Ret, (uint BindTime, bool Drawn, bool Seen) Next)> decide)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             (uint, bool, bool) now = (0, false, false);
@@ -61,7 +61,7 @@ public sealed class PassBindingStore(DevDb db) : DevStore(db)
                 """, ("$r", (long)roleId), ("$b", (long)bindTime), ("$d", drawn ? 1 : 0), ("$s", seen ? 1 : 0));
             tx.Commit();
             return 0;
-        }
+        });
     }
 
     /// <summary>The role's pass experience, stored as <paramref name="seed"/> the first time it is asked for.</summary>
@@ -73,20 +73,20 @@ public sealed class PassBindingStore(DevDb db) : DevStore(db)
             if (Scalar("SELECT exp FROM role_xiakexing WHERE role_id = $r;", ("$r", (long)roleId)) is long stored)
                 return (uint)Math.Clamp(stored, 0, uint.MaxValue);
         }
-        lock (WriteLock)
+        return Write<uint>(() =>
         {
             using var tx = Begin();
             Execute("INSERT INTO role_xiakexing (role_id, exp) VALUES ($r, $e) ON CONFLICT (role_id) DO NOTHING;", ("$r", (long)roleId), ("$e", (long)seed));
             long exp = Scalar("SELECT exp FROM role_xiakexing WHERE role_id = $r;", ("$r", (long)roleId)) is long e ? e : 0;
             tx.Commit();
             return (uint)Math.Clamp(exp, 0, uint.MaxValue);
-        }
+        });
     }
 
     /// <summary>Adds to the role's pass experience (stored as <paramref name="seed"/> first when it has none); the new experience.</summary>
     public uint AddPassExp(ulong roleId, uint seed, uint add)
     {
-        lock (WriteLock)
+        return Write<uint>(() =>
         {
             using var tx = Begin();
             Execute("INSERT INTO role_xiakexing (role_id, exp) VALUES ($r, $e) ON CONFLICT (role_id) DO NOTHING;", ("$r", (long)roleId), ("$e", (long)seed));
@@ -94,7 +94,7 @@ public sealed class PassBindingStore(DevDb db) : DevStore(db)
             long exp = Scalar("SELECT exp FROM role_xiakexing WHERE role_id = $r;", ("$r", (long)roleId)) is long e ? e : 0;
             tx.Commit();
             return (uint)Math.Clamp(exp, 0, uint.MaxValue);
-        }
+        });
     }
 
     public List<PassClaim> PassClaims(ulong roleId, uint round)
@@ -120,7 +120,7 @@ public sealed class PassBindingStore(DevDb db) : DevStore(db)
     /// </summary>
     public int ClaimPass(ulong roleId, uint round, uint now, Func<IReadOnlyList<PassClaim>, (int Ret, IReadOnlyList<(uint Level, byte Track)> Claims)> decide)
     {
-        lock (WriteLock)
+        return Write<int>(() =>
         {
             using var tx = Begin();
             (int ret, IReadOnlyList<(uint Level, byte Track)> claims) = decide(QueryPassClaims(roleId, round));
@@ -131,6 +131,6 @@ public sealed class PassBindingStore(DevDb db) : DevStore(db)
                     ("$r", (long)roleId), ("$n", (long)round), ("$l", (long)level), ("$t", (long)track), ("$time", (long)now));
             tx.Commit();
             return 0;
-        }
+        });
     }
 }
