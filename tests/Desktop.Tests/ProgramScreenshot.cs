@@ -13,8 +13,18 @@ internal static class ProgramScreenshot
     public static (SKBitmap Shot, string Output) TakeWithOutput(params string[] programArgs) => TakeWithOutput(HangLimit.Program, programArgs);
 
     /// <summary><see cref="TakeWithOutput(string[])"/> for a run that may take longer, such as a whole level.</summary>
-    public static (SKBitmap Shot, string Output) TakeWithOutput(TimeSpan limit, params string[] programArgs) =>
-        TakeWithHome(limit, Directory.CreateTempSubdirectory("jh-home-").FullName, programArgs);
+    public static (SKBitmap Shot, string Output) TakeWithOutput(TimeSpan limit, params string[] programArgs)
+    {
+        string home = Directory.CreateTempSubdirectory("jh-home-").FullName;
+        try
+        {
+            return TakeWithHome(limit, home, programArgs);
+        }
+        finally
+        {
+            DeleteQuietly(home);
+        }
+    }
 
     /// <summary>
     /// A run whose home folder the caller prepared: the program's stored settings and data folder are
@@ -27,7 +37,8 @@ internal static class ProgramScreenshot
     /// which a fresh device's texts follow; null keeps the test's own.</summary>
     public static (SKBitmap Shot, string Output) TakeWithHome(TimeSpan limit, string home, string? systemLanguage, params string[] programArgs)
     {
-        string png = Path.Combine(Directory.CreateTempSubdirectory("jh-shot-").FullName, "shot.png");
+        string shotFolder = Directory.CreateTempSubdirectory("jh-shot-").FullName;
+        string png = Path.Combine(shotFolder, "shot.png");
         string program = Path.Combine(AppContext.BaseDirectory, "Jianghu.dll");
         var start = new ProcessStartInfo(VirtualDisplayFactAttribute.Runner)
         {
@@ -50,8 +61,24 @@ internal static class ProgramScreenshot
         Assert.True(process.WaitForExit(limit), $"the program did not finish within {limit.TotalMinutes} minutes");
         Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}\n{output.Result}\n{errors.Result}");
         SKBitmap? bitmap = SKBitmap.Decode(png);
+        DeleteQuietly(shotFolder);
         Assert.NotNull(bitmap);
         return (bitmap, output.Result + errors.Result);
+    }
+
+    // A run's folders are its own: left behind, every run of the suite would add its program's data to /tmp.
+    private static void DeleteQuietly(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
     }
 
     /// <summary>The pixels in [x0, x1) x [y0, y1) that match.</summary>
