@@ -26,6 +26,34 @@ public sealed class IdleTrimTests
     }
 
     [Theory]
+    // Ticks, each after activity of the watched thing (a) or nothing (.), with the watch ended before them or not:
+    // the trims after the last, and how many times the watched thing was let go of.
+    [InlineData("a...", false, 1, 1)]
+    [InlineData("a...", true, 1, 0)]
+    [InlineData("...a...", false, 2, 2)]
+    [InlineData("...a...", true, 1, 0)]
+    public void An_ended_watch_is_neither_counted_nor_let_go_of(string ticks, bool ended, int trims, int letGo)
+    {
+        var trim = new IdleTrim();
+        long activity = 0;
+        int quiet = 0;
+        IDisposable watch = trim.Watch(() => activity, () => quiet++);
+        if (ended)
+        {
+            watch.Dispose();
+            watch.Dispose();
+        }
+        foreach (char t in ticks)
+        {
+            if (t == 'a')
+                activity++;
+            trim.Tick();
+        }
+        Assert.Equal(trims, trim.Trims);
+        Assert.Equal(letGo, quiet);
+    }
+
+    [Theory]
     // After a burst of reads that left many readers idle: ticks, each after requests (r), reads (R) or nothing (.),
     // and whether the burst's extra readers are closed after the last, together with the memory's trim.
     [InlineData("...", false)]

@@ -36,7 +36,29 @@ internal sealed partial class IdleTrim
     /// Counts what <paramref name="activity"/> counts (a running total) as requests too, and runs
     /// <paramref name="quiet"/> once per quiet period, right before the memory is given back.
     /// </summary>
-    public void Watch(Func<long> activity, Action quiet) => _watched = [.. _watched, (activity, quiet)];
+    /// <returns>Ends the watch: what it watched may be gone before the server is.</returns>
+    public IDisposable Watch(Func<long> activity, Action quiet)
+    {
+        (Func<long>, Action) watch = (activity, quiet);
+        lock (_watchLock)
+            _watched = [.. _watched, watch];
+        return new Unwatch(this, watch);
+    }
+
+    private readonly object _watchLock = new();
+
+    private sealed class Unwatch(IdleTrim trim, (Func<long>, Action) watch) : IDisposable
+    {
+        private int _done;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref _done, 1) == 1)
+                return;
+            lock (trim._watchLock)
+                trim._watched = [.. trim._watched.Where(w => !w.Equals(watch))];
+        }
+    }
 
     /// <summary>One tick of the server's clock: trims once the requests stopped for long enough.</summary>
     public void Tick()

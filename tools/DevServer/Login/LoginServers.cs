@@ -13,6 +13,7 @@ public sealed class LoginServers : IDisposable
     public const string DatabaseFileName = "devserver.db";
 
     private readonly World.ServiceRegistry _services = new();
+    private readonly IDisposable _readersWatch;
 
     public LoginServers(string dataDir, LoginContent content, GameServerModule game, HttpServiceModule http)
     {
@@ -22,7 +23,7 @@ public sealed class LoginServers : IDisposable
         Database = new LoginDatabase(Path.Combine(dataDir, DatabaseFileName));
         Database.SeedWorlds(content.Worlds);
         // The database's extra readers are closed in the game server's quiet period, just before it gives memory back.
-        game.Trim.Watch(() => Database.Db.ReadsBegun, Database.Db.CloseIdleReaders);
+        _readersWatch = game.Trim.Watch(() => Database.Db.ReadsBegun, Database.Db.CloseIdleReaders);
         if (content.Roles is { } seed)
         {
             foreach ((ulong id, string name) in Seed.SeedStore.Of(Database.Db).SeedRoles(seed, (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds()))
@@ -55,5 +56,10 @@ public sealed class LoginServers : IDisposable
     /// <summary>A feature's service; a feature that needs it is listed after the one that adds it.</summary>
     public T Get<T>() where T : class => _services.Get<T>();
 
-    public void Dispose() => Database.Dispose();
+    public void Dispose()
+    {
+        // A game server that outlives these services must not keep counting or closing a disposed database.
+        _readersWatch.Dispose();
+        Database.Dispose();
+    }
 }
