@@ -8,7 +8,18 @@ public static class HomeTour
 {
     static HomeTour() => StaticState.Track(typeof(HomeTour));
 
-    public static ITourData Data { get; set; } = NoTour.Instance;
+    private static readonly ScopedStatic<ITourData> s_data = new(static () => NoTour.Instance);
+
+
+    public static ITourData Data
+
+    {
+
+        get => s_data.Value;
+
+        set => s_data.Value = value;
+
+    }
 
     /// <summary>Gives the tour the installation provides, unless one was given before (a test's).</summary>
     public static void Provide(ITourData tour)
