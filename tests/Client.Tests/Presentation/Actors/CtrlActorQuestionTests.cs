@@ -6,7 +6,7 @@ using Client.UI.Common.Actor;
 namespace Client.Tests.Presentation.Actors;
 
 /// <summary>Windows ask the actor helper which actor is the local player's; the installed battle view answers.</summary>
-public sealed class CtrlActorQuestionTests : OwnStaticsTest
+public sealed class CtrlActorQuestionTests : StaticsTest
 {
     [Fact]
     public void The_helper_answers_by_the_actor_flag_and_by_the_controlled_actors_id()
