@@ -4,6 +4,8 @@ namespace Client;
 /// Puts every process-wide static of the client (and the engine under it) back to a fresh process, for tests.
 /// The client's and the base layer's statics register themselves with <see cref="StaticState"/> when first
 /// touched; the engine, which knows nothing of the base layer, keeps its own list.
+/// A run may instead take a fresh copy of its own of what is scoped (<see cref="BeginScope"/>), which leaves the
+/// process's statics to the runs beside it.
 /// </summary>
 internal static class ClientStatics
 {
@@ -12,5 +14,23 @@ internal static class ClientStatics
         StaticState.ResetAllForTests();
         EngineHost.Current?.Shutdown();
         EngineHost.ResetStatics();
+    }
+
+    /// <summary>
+    /// Gives the calling run (and the tasks and threads it starts) its own engine, singletons, loggers and scoped
+    /// client statics, as a fresh process has them, until the returned scope is disposed.
+    /// </summary>
+    internal static IDisposable BeginScope() => new Scope();
+
+    private sealed class Scope : IDisposable
+    {
+        private readonly IDisposable _engine = EngineScope.Begin();
+        private readonly IDisposable _statics = StaticScope.Begin();
+
+        public void Dispose()
+        {
+            _statics.Dispose();
+            _engine.Dispose();
+        }
     }
 }

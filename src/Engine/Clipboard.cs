@@ -6,24 +6,29 @@ namespace Engine;
 /// </summary>
 public static class Clipboard
 {
-    private static Action<string>? s_system;
+    private static readonly Scoped<Action<string>?> s_system = new(static () => default);
+    private static readonly Scoped<string> s_lastText = new(static () => string.Empty);
 
     /// <summary>The last text put on the clipboard through this class.</summary>
-    public static string LastText { get; private set; } = string.Empty;
+    public static string LastText
+    {
+        get => s_lastText.Value;
+        private set => s_lastText.Value = value;
+    }
 
     /// <summary>Puts a text on the clipboard.</summary>
     public static void SetText(string text)
     {
         LastText = text;
-        s_system?.Invoke(text);
+        s_system.Value?.Invoke(text);
     }
 
     /// <summary>Installs (or, with null, removes) the call that reaches the system clipboard.</summary>
-    public static void SetSystemClipboard(Action<string>? system) => s_system = system;
+    public static void SetSystemClipboard(Action<string>? system) => s_system.Value = system;
 
     internal static void Reset()
     {
-        s_system = null;
+        s_system.Value = null;
         LastText = string.Empty;
     }
 }

@@ -34,8 +34,14 @@ public sealed class EngineHost : IDisposable
         Application.IsPlaying = true;
     }
 
+    private static readonly Scoped<EngineHost?> s_current = new(static () => default);
+
     /// <summary>The host running frames, or null.</summary>
-    public static EngineHost? Current { get; private set; }
+    public static EngineHost? Current
+    {
+        get => s_current.Value;
+        private set => s_current.Value = value;
+    }
 
     /// <summary>Source of real time.</summary>
     public IClock Clock { get; }
@@ -157,6 +163,7 @@ public sealed class EngineHost : IDisposable
     /// Runs frames at <see cref="Application.TargetFrameRate"/> until <see cref="Application.Quit"/> is called
     /// (or <paramref name="maxFrames"/> frames ran, when positive), then shuts down. A <see cref="ManualClock"/>
     /// is advanced one frame period before each frame, so frame N sees N periods however long the frames took;
+
     /// the frames are still paced on real time.
     /// </summary>
     public void Run(int maxFrames = 0)

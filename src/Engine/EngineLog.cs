@@ -6,23 +6,23 @@ namespace Engine;
 /// </summary>
 public static class EngineLog
 {
-    private static readonly List<IEngineLogSink> s_sinks = new();
+    private static readonly Scoped<List<IEngineLogSink>> s_sinks = new(static () => new List<IEngineLogSink>());
 
     /// <summary>Adds a sink; adding the same sink twice has no effect.</summary>
     public static void AddSink(IEngineLogSink sink)
     {
         ArgumentNullException.ThrowIfNull(sink);
-        if (!s_sinks.Contains(sink))
+        if (!s_sinks.Value.Contains(sink))
         {
-            s_sinks.Add(sink);
+            s_sinks.Value.Add(sink);
         }
     }
 
     /// <summary>Removes a sink.</summary>
-    public static void RemoveSink(IEngineLogSink sink) => s_sinks.Remove(sink);
+    public static void RemoveSink(IEngineLogSink sink) => s_sinks.Value.Remove(sink);
 
     /// <summary>Removes every sink.</summary>
-    public static void ClearSinks() => s_sinks.Clear();
+    public static void ClearSinks() => s_sinks.Value.Clear();
 
     /// <summary>A plain line.</summary>
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -37,7 +37,7 @@ public static class EngineLog
     public static void Exception(Exception exception, string? context = null)
     {
         ArgumentNullException.ThrowIfNull(exception);
-        if (s_sinks.Count == 0)
+        if (s_sinks.Value.Count == 0)
         {
             return;
         }
@@ -49,12 +49,12 @@ public static class EngineLog
     /// <summary>A line at the given level.</summary>
     public static void Write(LogLevel level, string message)
     {
-        for (int i = 0; i < s_sinks.Count; i++)
+        for (int i = 0; i < s_sinks.Value.Count; i++)
         {
             // A failing sink must not take down the frame that logged.
             try
             {
-                s_sinks[i].Write(level, message);
+                s_sinks.Value[i].Write(level, message);
             }
             catch (Exception)
             {

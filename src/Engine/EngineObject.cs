@@ -6,12 +6,12 @@ namespace Engine;
 /// </summary>
 public abstract class EngineObject
 {
-    private static int s_nextId;
+    private static readonly Scoped<int> s_nextId = new(static () => default);
 
     /// <summary>Creates the object with the next unique id.</summary>
     protected EngineObject()
     {
-        InstanceId = Interlocked.Increment(ref s_nextId);
+        InstanceId = Interlocked.Increment(ref s_nextId.Value);
     }
 
     /// <summary>Unique per object for the whole process; never reused.</summary>

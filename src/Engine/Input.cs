@@ -13,48 +13,48 @@ public static class Input
     private const int KeySlots = 512;
     private const int MaxPointers = 10;
 
-    private static readonly bool[] s_held = new bool[KeySlots];
-    private static readonly bool[] s_down = new bool[KeySlots];
-    private static readonly bool[] s_up = new bool[KeySlots];
+    private static readonly Scoped<bool[]> s_held = new(static () => new bool[KeySlots]);
+    private static readonly Scoped<bool[]> s_down = new(static () => new bool[KeySlots]);
+    private static readonly Scoped<bool[]> s_up = new(static () => new bool[KeySlots]);
     private static readonly List<(KeyCode Key, bool Pressed)> s_keyQueue = new();
     private static readonly List<(int Id, Vector2 Position, bool Pressed)> s_pointerQueue = new();
-    private static readonly Touch[] s_touches = new Touch[MaxPointers];
-    private static readonly bool[] s_pointerHeld = new bool[MaxPointers];
-    private static readonly Vector2[] s_pointerPosition = new Vector2[MaxPointers];
-    private static readonly bool[] s_pointerEndedThisFrame = new bool[MaxPointers];
-    private static readonly bool[] s_deferredRelease = new bool[MaxPointers];
-    private static int s_touchCount;
-    private static readonly System.Text.StringBuilder s_textQueue = new();
-    private static string s_inputString = string.Empty;
-    private static float s_scrollQueue;
-    private static float s_scroll;
+    private static readonly Scoped<Touch[]> s_touches = new(static () => new Touch[MaxPointers]);
+    private static readonly Scoped<bool[]> s_pointerHeld = new(static () => new bool[MaxPointers]);
+    private static readonly Scoped<Vector2[]> s_pointerPosition = new(static () => new Vector2[MaxPointers]);
+    private static readonly Scoped<bool[]> s_pointerEndedThisFrame = new(static () => new bool[MaxPointers]);
+    private static readonly Scoped<bool[]> s_deferredRelease = new(static () => new bool[MaxPointers]);
+    private static readonly Scoped<int> s_touchCount = new(static () => default);
+    private static readonly Scoped<System.Text.StringBuilder> s_textQueue = new(static () => new System.Text.StringBuilder());
+    private static readonly Scoped<string> s_inputString = new(static () => string.Empty);
+    private static readonly Scoped<float> s_scrollQueue = new(static () => default);
+    private static readonly Scoped<float> s_scroll = new(static () => default);
 
     /// <summary>The characters typed since the last frame (any script, CJK included), in order.</summary>
-    public static string InputString => s_inputString;
+    public static string InputString => s_inputString.Value;
 
     /// <summary>Queues typed characters for the next frame's <see cref="InputString"/>.</summary>
-    public static void QueueText(string text) => s_textQueue.Append(text);
+    public static void QueueText(string text) => s_textQueue.Value.Append(text);
 
     /// <summary>
     /// Queues mouse wheel movement for the next frame, in notches: positive turns the wheel away from the user.
     /// Movements queued before one frame add up.
     /// </summary>
-    public static void QueueScroll(float delta) => s_scrollQueue += delta;
+    public static void QueueScroll(float delta) => s_scrollQueue.Value += delta;
 
     /// <summary>Number of touches this frame (held ones and those that ended this frame).</summary>
-    public static int TouchCount => s_touchCount;
+    public static int TouchCount => s_touchCount.Value;
 
     /// <summary>Latest pointer 0 (mouse) position in design pixels.</summary>
-    public static Vector2 MousePosition => s_pointerPosition[0];
+    public static Vector2 MousePosition => s_pointerPosition.Value[0];
 
     /// <summary>True when the key went down this frame.</summary>
-    public static bool GetKeyDown(KeyCode key) => Slot(key) is int i && s_down[i];
+    public static bool GetKeyDown(KeyCode key) => Slot(key) is int i && s_down.Value[i];
 
     /// <summary>True while the key is held.</summary>
-    public static bool GetKey(KeyCode key) => Slot(key) is int i && s_held[i];
+    public static bool GetKey(KeyCode key) => Slot(key) is int i && s_held.Value[i];
 
     /// <summary>True when the key went up this frame.</summary>
-    public static bool GetKeyUp(KeyCode key) => Slot(key) is int i && s_up[i];
+    public static bool GetKeyUp(KeyCode key) => Slot(key) is int i && s_up.Value[i];
 
     /// <summary>
     /// A named input axis in -1..1 from held keys: "Horizontal" (D or right arrow +1, A or left arrow -1) and
@@ -65,7 +65,7 @@ public static class Input
     {
         "Horizontal" => KeyPair(KeyCode.D, KeyCode.RightArrow) - KeyPair(KeyCode.A, KeyCode.LeftArrow),
         "Vertical" => KeyPair(KeyCode.W, KeyCode.UpArrow) - KeyPair(KeyCode.S, KeyCode.DownArrow),
-        "Mouse ScrollWheel" => s_scroll,
+        "Mouse ScrollWheel" => s_scroll.Value,
         _ => 0f,
     };
 
@@ -78,7 +78,7 @@ public static class Input
         {
             for (int i = 0; i < KeySlots; i++)
             {
-                if (s_down[i])
+                if (s_down.Value[i])
                 {
                     return true;
                 }
@@ -92,24 +92,25 @@ public static class Input
     public static Touch GetTouch(int index)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, s_touchCount);
-        return s_touches[index];
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, s_touchCount.Value);
+        return s_touches.Value[index];
     }
 
     /// <summary>True while pointer 0 (the mouse's left button) is held. Other buttons are not tracked.</summary>
-    public static bool GetMouseButton(int button) => button == 0 && s_pointerHeld[0];
+    public static bool GetMouseButton(int button) => button == 0 && s_pointerHeld.Value[0];
 
     /// <summary>True when pointer 0 went down this frame.</summary>
     public static bool GetMouseButtonDown(int button) => button == 0 && FindTouchPhase(0) == TouchPhase.Began;
 
     /// <summary>True when pointer 0 went up this frame.</summary>
-    public static bool GetMouseButtonUp(int button) => button == 0 && s_pointerEndedThisFrame[0];
+    public static bool GetMouseButtonUp(int button) => button == 0 && s_pointerEndedThisFrame.Value[0];
 
     /// <summary>Queues a key change for the next frame.</summary>
     public static void QueueKey(KeyCode key, bool pressed) => s_keyQueue.Add((key, pressed));
 
     /// <summary>
     /// Queues a pointer state for the next frame: id 0 is the mouse or first finger, up to 9 more fingers;
+
     /// other ids are ignored.
     /// </summary>
     public static void QueuePointer(int id, Vector2 position, bool pressed)
@@ -123,8 +124,8 @@ public static class Input
     /// <summary>Applies the queued changes: called by the host at the start of each frame.</summary>
     internal static void ApplyQueued()
     {
-        Array.Clear(s_down);
-        Array.Clear(s_up);
+        Array.Clear(s_down.Value);
+        Array.Clear(s_up.Value);
         for (int i = 0; i < s_keyQueue.Count; i++)
         {
             (KeyCode key, bool pressed) = s_keyQueue[i];
@@ -133,43 +134,43 @@ public static class Input
                 continue;
             }
 
-            if (pressed && !s_held[slot])
+            if (pressed && !s_held.Value[slot])
             {
-                s_held[slot] = true;
-                s_down[slot] = true;
+                s_held.Value[slot] = true;
+                s_down.Value[slot] = true;
             }
-            else if (!pressed && s_held[slot])
+            else if (!pressed && s_held.Value[slot])
             {
-                s_held[slot] = false;
-                s_up[slot] = true;
+                s_held.Value[slot] = false;
+                s_up.Value[slot] = true;
             }
         }
 
         s_keyQueue.Clear();
-        s_inputString = s_textQueue.Length == 0 ? string.Empty : s_textQueue.ToString();
-        s_textQueue.Clear();
-        s_scroll = s_scrollQueue;
-        s_scrollQueue = 0f;
+        s_inputString.Value = s_textQueue.Value.Length == 0 ? string.Empty : s_textQueue.Value.ToString();
+        s_textQueue.Value.Clear();
+        s_scroll.Value = s_scrollQueue.Value;
+        s_scrollQueue.Value = 0f;
         ApplyPointers();
     }
 
     internal static void Reset()
     {
-        Array.Clear(s_held);
-        Array.Clear(s_down);
-        Array.Clear(s_up);
+        Array.Clear(s_held.Value);
+        Array.Clear(s_down.Value);
+        Array.Clear(s_up.Value);
         s_keyQueue.Clear();
-        s_textQueue.Clear();
-        s_inputString = string.Empty;
-        s_scrollQueue = 0f;
-        s_scroll = 0f;
+        s_textQueue.Value.Clear();
+        s_inputString.Value = string.Empty;
+        s_scrollQueue.Value = 0f;
+        s_scroll.Value = 0f;
         s_pointerQueue.Clear();
-        Array.Clear(s_touches);
-        Array.Clear(s_pointerHeld);
-        Array.Clear(s_pointerPosition);
-        Array.Clear(s_pointerEndedThisFrame);
-        Array.Clear(s_deferredRelease);
-        s_touchCount = 0;
+        Array.Clear(s_touches.Value);
+        Array.Clear(s_pointerHeld.Value);
+        Array.Clear(s_pointerPosition.Value);
+        Array.Clear(s_pointerEndedThisFrame.Value);
+        Array.Clear(s_deferredRelease.Value);
+        s_touchCount.Value = 0;
     }
 
     private static void ApplyPointers()
@@ -178,43 +179,43 @@ public static class Input
         Span<Vector2> previous = stackalloc Vector2[MaxPointers];
         for (int id = 0; id < MaxPointers; id++)
         {
-            previous[id] = s_pointerPosition[id];
+            previous[id] = s_pointerPosition.Value[id];
         }
 
-        Array.Clear(s_pointerEndedThisFrame);
+        Array.Clear(s_pointerEndedThisFrame.Value);
         for (int id = 0; id < MaxPointers; id++)
         {
-            if (s_deferredRelease[id])
+            if (s_deferredRelease.Value[id])
             {
-                s_deferredRelease[id] = false;
-                s_pointerHeld[id] = false;
-                s_pointerEndedThisFrame[id] = true;
+                s_deferredRelease.Value[id] = false;
+                s_pointerHeld.Value[id] = false;
+                s_pointerEndedThisFrame.Value[id] = true;
             }
         }
 
         for (int i = 0; i < s_pointerQueue.Count; i++)
         {
             (int id, Vector2 position, bool pressed) = s_pointerQueue[i];
-            s_pointerPosition[id] = position;
-            if (pressed && !s_pointerHeld[id])
+            s_pointerPosition.Value[id] = position;
+            if (pressed && !s_pointerHeld.Value[id])
             {
-                s_pointerHeld[id] = true;
+                s_pointerHeld.Value[id] = true;
                 began[id] = true;
             }
             else if (!pressed && began[id])
             {
                 // A tap shorter than a frame: report it as began now and ended next frame.
-                s_deferredRelease[id] = true;
+                s_deferredRelease.Value[id] = true;
             }
-            else if (!pressed && s_pointerHeld[id])
+            else if (!pressed && s_pointerHeld.Value[id])
             {
-                s_pointerHeld[id] = false;
-                s_pointerEndedThisFrame[id] = true;
+                s_pointerHeld.Value[id] = false;
+                s_pointerEndedThisFrame.Value[id] = true;
             }
         }
 
         s_pointerQueue.Clear();
-        s_touchCount = 0;
+        s_touchCount.Value = 0;
         for (int id = 0; id < MaxPointers; id++)
         {
             TouchPhase phase;
@@ -222,31 +223,31 @@ public static class Input
             {
                 phase = TouchPhase.Began;
             }
-            else if (s_pointerEndedThisFrame[id])
+            else if (s_pointerEndedThisFrame.Value[id])
             {
                 phase = TouchPhase.Ended;
             }
-            else if (s_pointerHeld[id])
+            else if (s_pointerHeld.Value[id])
             {
-                phase = s_pointerPosition[id] == previous[id] ? TouchPhase.Stationary : TouchPhase.Moved;
+                phase = s_pointerPosition.Value[id] == previous[id] ? TouchPhase.Stationary : TouchPhase.Moved;
             }
             else
             {
                 continue;
             }
 
-            Vector2 delta = phase == TouchPhase.Began ? Vector2.Zero : s_pointerPosition[id] - previous[id];
-            s_touches[s_touchCount++] = new Touch(id, s_pointerPosition[id], delta, phase);
+            Vector2 delta = phase == TouchPhase.Began ? Vector2.Zero : s_pointerPosition.Value[id] - previous[id];
+            s_touches.Value[s_touchCount.Value++] = new Touch(id, s_pointerPosition.Value[id], delta, phase);
         }
     }
 
     private static TouchPhase? FindTouchPhase(int id)
     {
-        for (int i = 0; i < s_touchCount; i++)
+        for (int i = 0; i < s_touchCount.Value; i++)
         {
-            if (s_touches[i].FingerId == id)
+            if (s_touches.Value[i].FingerId == id)
             {
-                return s_touches[i].Phase;
+                return s_touches.Value[i].Phase;
             }
         }
 

@@ -6,9 +6,8 @@ public static class Layers
     /// <summary>Number of layers.</summary>
     public const int Count = 32;
 
-    private static readonly string[] s_names = new string[Count];
-
-    static Layers() => Reset();
+    // Each engine scope starts from the built-in names, as a fresh process does.
+    private static readonly Scoped<string[]> s_names = new(static () => Fresh(new string[Count]));
 
     /// <summary>Names a layer (the project's layer table). A name may be given to one layer only.</summary>
     public static void Define(int layer, string name)
@@ -16,7 +15,7 @@ public static class Layers
         ArgumentOutOfRangeException.ThrowIfNegative(layer);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(layer, Count);
         ArgumentNullException.ThrowIfNull(name);
-        s_names[layer] = name;
+        s_names.Value[layer] = name;
     }
 
     /// <summary>The layer's number, or -1 when no layer has that name.</summary>
@@ -29,7 +28,7 @@ public static class Layers
 
         for (int i = 0; i < Count; i++)
         {
-            if (string.Equals(s_names[i], name, StringComparison.Ordinal))
+            if (string.Equals(s_names.Value[i], name, StringComparison.Ordinal))
             {
                 return i;
             }
@@ -39,7 +38,7 @@ public static class Layers
     }
 
     /// <summary>The layer's name, or an empty string for an unnamed or out-of-range layer.</summary>
-    public static string LayerToName(int layer) => layer is >= 0 and < Count ? s_names[layer] : string.Empty;
+    public static string LayerToName(int layer) => layer is >= 0 and < Count ? s_names.Value[layer] : string.Empty;
 
     /// <summary>Bit mask of the named layers; unknown names are ignored.</summary>
     public static int GetMask(params ReadOnlySpan<string> names)
@@ -57,13 +56,16 @@ public static class Layers
         return mask;
     }
 
-    internal static void Reset()
+    internal static void Reset() => Fresh(s_names.Value);
+
+    private static string[] Fresh(string[] names)
     {
-        Array.Fill(s_names, string.Empty);
-        s_names[0] = "Default";
-        s_names[1] = "TransparentFX";
-        s_names[2] = "Ignore Raycast";
-        s_names[4] = "Water";
-        s_names[5] = "UI";
+        Array.Fill(names, string.Empty);
+        names[0] = "Default";
+        names[1] = "TransparentFX";
+        names[2] = "Ignore Raycast";
+        names[4] = "Water";
+        names[5] = "UI";
+        return names;
     }
 }

@@ -15,11 +15,10 @@ public static class PlayerPrefs
     /// <summary>Name of the settings file in the data directory.</summary>
     public const string FileName = "playerprefs.json";
 
-    private static readonly Dictionary<string, Entry> s_entries = new(StringComparer.Ordinal);
-    private static string? s_path;
-    private static bool s_loaded;
-    private static bool s_dirty;
-
+    private static readonly Scoped<Dictionary<string, Entry>> s_entries = new(static () => new Dictionary<string, Entry>(StringComparer.Ordinal));
+    private static readonly Scoped<string?> s_path = new(static () => default);
+    private static readonly Scoped<bool> s_loaded = new(static () => default);
+    private static readonly Scoped<bool> s_dirty = new(static () => default);
     private enum Kind
     {
         String,
@@ -27,11 +26,17 @@ public static class PlayerPrefs
         Float,
     }
 
+    private static readonly Scoped<string?> s_dataFolderName = new(static () => default);
+
     /// <summary>The host's folder under the user's data directory; the host sets it at start, before the settings are used.</summary>
-    public static string? DataFolderName { get; set; }
+    public static string? DataFolderName
+    {
+        get => s_dataFolderName.Value;
+        set => s_dataFolderName.Value = value;
+    }
 
     /// <summary>The settings file in use.</summary>
-    public static string FilePath => s_path ??= DefaultPath();
+    public static string FilePath => s_path.Value ??= DefaultPath();
 
     /// <summary>
     /// Uses another file (tests, portable runs): unsaved changes are dropped and the new file is read on next use.
@@ -39,10 +44,10 @@ public static class PlayerPrefs
     public static void SetFilePath(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        s_path = path;
-        s_entries.Clear();
-        s_loaded = false;
-        s_dirty = false;
+        s_path.Value = path;
+        s_entries.Value.Clear();
+        s_loaded.Value = false;
+        s_dirty.Value = false;
     }
 
     /// <summary>The default file: $XDG_DATA_HOME/NAME or ~/.local/share/NAME, NAME being <see cref="DataFolderName"/>.</summary>
@@ -64,13 +69,13 @@ public static class PlayerPrefs
     public static bool HasKey(string key) => Entries.ContainsKey(key);
 
     /// <summary>Removes a key.</summary>
-    public static void DeleteKey(string key) => s_dirty |= Entries.Remove(key);
+    public static void DeleteKey(string key) => s_dirty.Value |= Entries.Remove(key);
 
     /// <summary>Removes every key.</summary>
     public static void DeleteAll()
     {
         Entries.Clear();
-        s_dirty = true;
+        s_dirty.Value = true;
     }
 
     /// <summary>Stores a string.</summary>
@@ -142,7 +147,7 @@ public static class PlayerPrefs
             }
 
             File.Move(temp, path, overwrite: true);
-            s_dirty = false;
+            s_dirty.Value = false;
             RemoveTempsOfEndedSaves(path);
             return true;
         }
@@ -156,7 +161,7 @@ public static class PlayerPrefs
 
     internal static void SaveIfChanged()
     {
-        if (s_loaded && s_dirty)
+        if (s_loaded.Value && s_dirty.Value)
         {
             Save();
         }
@@ -165,23 +170,23 @@ public static class PlayerPrefs
     internal static void Reset()
     {
         DataFolderName = null;
-        s_path = null;
-        s_entries.Clear();
-        s_loaded = false;
-        s_dirty = false;
+        s_path.Value = null;
+        s_entries.Value.Clear();
+        s_loaded.Value = false;
+        s_dirty.Value = false;
     }
 
     private static Dictionary<string, Entry> Entries
     {
         get
         {
-            if (!s_loaded)
+            if (!s_loaded.Value)
             {
-                s_loaded = true;
+                s_loaded.Value = true;
                 Load();
             }
 
-            return s_entries;
+            return s_entries.Value;
         }
     }
 
@@ -189,7 +194,7 @@ public static class PlayerPrefs
     {
         ArgumentNullException.ThrowIfNull(key);
         Entries[key] = entry;
-        s_dirty = true;
+        s_dirty.Value = true;
     }
 
     private static void Load()
@@ -216,7 +221,7 @@ public static class PlayerPrefs
 
         if (error is not null)
         {
-            s_entries.Clear();
+            s_entries.Value.Clear();
             EngineLog.Error($"Settings file {path} is unreadable, starting with empty settings: {error}");
         }
     }
@@ -236,7 +241,7 @@ public static class PlayerPrefs
                 return $"the entry \"{property.Name}\" is not {{\"s\": text}}, {{\"i\": int}} or {{\"f\": float text}}";
             }
 
-            s_entries[property.Name] = entry;
+            s_entries.Value[property.Name] = entry;
         }
 
         return null;

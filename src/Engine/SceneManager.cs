@@ -7,30 +7,48 @@ namespace Engine;
 /// </summary>
 public static class SceneManager
 {
-    private static readonly Dictionary<string, Action> s_builders = new(StringComparer.Ordinal);
-    private static readonly List<(string Name, AsyncOperation Operation)> s_pending = new();
+    private static readonly Scoped<Dictionary<string, Action>> s_builders = new(static () => new Dictionary<string, Action>(StringComparer.Ordinal));
+    private static readonly Scoped<List<(string Name, AsyncOperation Operation)>> s_pending = new(static () => []);
 
     static SceneManager() => Reset();
 
+    private static readonly Scoped<Scene> s_activeScene = new(static () => new Scene("Untitled"));
+
     /// <summary>The scene new objects go into.</summary>
-    public static Scene ActiveScene { get; private set; } = null!;
+    public static Scene ActiveScene
+    {
+        get => s_activeScene.Value;
+        private set => s_activeScene.Value = value;
+    }
+
+    private static readonly Scoped<Scene> s_persistentScene = new(static () => new Scene("DontDestroyOnLoad"));
 
     /// <summary>The scene of objects kept across scene loads.</summary>
-    public static Scene PersistentScene { get; private set; } = null!;
+    public static Scene PersistentScene
+    {
+        get => s_persistentScene.Value;
+        private set => s_persistentScene.Value = value;
+    }
+
+    private static readonly Scoped<Action<Scene>?> s_sceneLoaded = new(static () => null);
 
     /// <summary>Raised after a scene's builder has run.</summary>
-    public static event Action<Scene>? SceneLoaded;
+    public static event Action<Scene>? SceneLoaded
+    {
+        add => s_sceneLoaded.Value += value;
+        remove => s_sceneLoaded.Value -= value;
+    }
 
     /// <summary>Registers (or replaces) the builder of a named scene.</summary>
     public static void Register(string name, Action builder)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(builder);
-        s_builders[name] = builder;
+        s_builders.Value[name] = builder;
     }
 
     /// <summary>True when a builder is registered under that name.</summary>
-    public static bool IsRegistered(string name) => s_builders.ContainsKey(name);
+    public static bool IsRegistered(string name) => s_builders.Value.ContainsKey(name);
 
     /// <summary>
     /// Loads a scene now: the active scene's objects are destroyed inside this call, then the builder runs.
@@ -38,7 +56,7 @@ public static class SceneManager
     /// </summary>
     public static bool LoadScene(string name)
     {
-        if (!s_builders.TryGetValue(name, out Action? builder))
+        if (!s_builders.Value.TryGetValue(name, out Action? builder))
         {
             EngineLog.Error($"Scene '{name}' is not registered.");
             return false;
@@ -58,7 +76,7 @@ public static class SceneManager
             EngineLog.Exception(ex, $"Exception while building scene '{name}'");
         }
 
-        SceneLoaded?.Invoke(scene);
+        s_sceneLoaded.Value?.Invoke(scene);
         return true;
     }
 
@@ -90,43 +108,43 @@ public static class SceneManager
     /// </summary>
     public static AsyncOperation? LoadSceneAsync(string name)
     {
-        if (!s_builders.ContainsKey(name))
+        if (!s_builders.Value.ContainsKey(name))
         {
             EngineLog.Error($"Scene '{name}' is not registered.");
             return null;
         }
 
         var operation = new AsyncOperation();
-        s_pending.Add((name, operation));
+        s_pending.Value.Add((name, operation));
         return operation;
     }
 
     /// <summary>Runs the asynchronous loads requested before this frame.</summary>
     internal static void RunPendingLoads()
     {
-        if (s_pending.Count == 0)
+        if (s_pending.Value.Count == 0)
         {
             return;
         }
 
         // Loads requested by a builder or a Completed handler wait for the next frame.
-        int count = s_pending.Count;
+        int count = s_pending.Value.Count;
         for (int i = 0; i < count; i++)
         {
-            (string name, AsyncOperation operation) = s_pending[i];
+            (string name, AsyncOperation operation) = s_pending.Value[i];
             operation.SetProgress(0.9f);
             LoadScene(name);
             operation.Complete();
         }
 
-        s_pending.RemoveRange(0, count);
+        s_pending.Value.RemoveRange(0, count);
     }
 
     internal static void Reset()
     {
-        s_builders.Clear();
-        s_pending.Clear();
-        SceneLoaded = null;
+        s_builders.Value.Clear();
+        s_pending.Value.Clear();
+        s_sceneLoaded.Value = null;
         ActiveScene = new Scene("Untitled");
         PersistentScene = new Scene("DontDestroyOnLoad");
     }

@@ -6,14 +6,32 @@ namespace Engine;
 /// </summary>
 public static class Screen
 {
+    private static readonly Scoped<int> s_width = new(static () => 540);
+
     /// <summary>Width in design pixels.</summary>
-    public static int Width { get; set; } = 540;
+    public static int Width
+    {
+        get => s_width.Value;
+        set => s_width.Value = value;
+    }
+
+    private static readonly Scoped<int> s_height = new(static () => 960);
 
     /// <summary>Height in design pixels.</summary>
-    public static int Height { get; set; } = 960;
+    public static int Height
+    {
+        get => s_height.Value;
+        set => s_height.Value = value;
+    }
+
+    private static readonly Scoped<bool> s_neverSleep = new(static () => default);
 
     /// <summary>When true the display is kept awake while the game runs.</summary>
-    public static bool NeverSleep { get; set; }
+    public static bool NeverSleep
+    {
+        get => s_neverSleep.Value;
+        set => s_neverSleep.Value = value;
+    }
 
     internal static void Reset()
     {

@@ -6,103 +6,121 @@ namespace Engine;
 /// </summary>
 public static class Time
 {
-    private static double s_time;
-    private static double s_unscaledTime;
-    private static double s_fixedTime;
-    private static float s_deltaTime;
-    private static float s_unscaledDeltaTime;
-    private static float s_timeScale = 1f;
-    private static float s_fixedDeltaTime = 0.02f;
-    private static IClock? s_clock;
-    private static double s_clockOrigin;
+    private static readonly Scoped<double> s_time = new(static () => default);
+    private static readonly Scoped<double> s_unscaledTime = new(static () => default);
+    private static readonly Scoped<double> s_fixedTime = new(static () => default);
+    private static readonly Scoped<float> s_deltaTime = new(static () => default);
+    private static readonly Scoped<float> s_unscaledDeltaTime = new(static () => default);
+    private static readonly Scoped<float> s_timeScale = new(static () => 1f);
+    private static readonly Scoped<float> s_fixedDeltaTime = new(static () => 0.02f);
+    private static readonly Scoped<IClock?> s_clock = new(static () => default);
+    private static readonly Scoped<double> s_clockOrigin = new(static () => default);
 
     /// <summary>Scaled seconds since the first frame (time of the current frame).</summary>
-    public static float ScaledTime => (float)s_time;
+    public static float ScaledTime => (float)s_time.Value;
 
     /// <summary><see cref="ScaledTime"/> in full precision.</summary>
-    public static double ScaledTimeAsDouble => s_time;
+    public static double ScaledTimeAsDouble => s_time.Value;
 
     /// <summary>Unscaled seconds since the first frame (time of the current frame).</summary>
-    public static float UnscaledTime => (float)s_unscaledTime;
+    public static float UnscaledTime => (float)s_unscaledTime.Value;
 
     /// <summary><see cref="UnscaledTime"/> in full precision.</summary>
-    public static double UnscaledTimeAsDouble => s_unscaledTime;
+    public static double UnscaledTimeAsDouble => s_unscaledTime.Value;
 
     /// <summary>Scaled duration of the last frame; inside a fixed step, the fixed step.</summary>
-    public static float DeltaTime => InFixedStep ? s_fixedDeltaTime : s_deltaTime;
+    public static float DeltaTime => InFixedStep ? s_fixedDeltaTime.Value : s_deltaTime.Value;
 
     /// <summary>Real duration of the last frame.</summary>
-    public static float UnscaledDeltaTime => s_unscaledDeltaTime;
+    public static float UnscaledDeltaTime => s_unscaledDeltaTime.Value;
+
+    private static readonly Scoped<int> s_frameCount = new(static () => default);
 
     /// <summary>Number of the current frame; 0 before the first frame, 1 during it.</summary>
-    public static int FrameCount { get; private set; }
+    public static int FrameCount
+    {
+        get => s_frameCount.Value;
+        private set => s_frameCount.Value = value;
+    }
 
     /// <summary>Real seconds since the host started, read at the moment of the call.</summary>
-    public static float RealtimeSinceStartup => s_clock is null ? 0f : (float)(s_clock.Now - s_clockOrigin);
+    public static float RealtimeSinceStartup => s_clock.Value is null ? 0f : (float)(s_clock.Value.Now - s_clockOrigin.Value);
 
     /// <summary>Scale of game time against real time; 0 stops scaled time. Negative values are refused.</summary>
     public static float TimeScale
     {
-        get => s_timeScale;
+        get => s_timeScale.Value;
         set
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
-            s_timeScale = value;
+            s_timeScale.Value = value;
         }
     }
 
     /// <summary>Length of one fixed step in seconds.</summary>
     public static float FixedDeltaTime
     {
-        get => s_fixedDeltaTime;
+        get => s_fixedDeltaTime.Value;
         set
         {
             ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
-            s_fixedDeltaTime = value;
+            s_fixedDeltaTime.Value = value;
         }
     }
 
     /// <summary>Scaled time of the latest fixed step.</summary>
-    public static float FixedTime => (float)s_fixedTime;
+    public static float FixedTime => (float)s_fixedTime.Value;
+
+    private static readonly Scoped<float> s_maximumDeltaTime = new(static () => 1f / 3f);
 
     /// <summary>
     /// Longest scaled frame duration: a long stall (debugger, window drag) counts as this much game time,
     /// so that timers and fixed steps don't lurch.
     /// </summary>
-    public static float MaximumDeltaTime { get; set; } = 1f / 3f;
+    public static float MaximumDeltaTime
+    {
+        get => s_maximumDeltaTime.Value;
+        set => s_maximumDeltaTime.Value = value;
+    }
+
+    private static readonly Scoped<bool> s_inFixedStep = new(static () => default);
 
     /// <summary>True while the host runs fixed-step callbacks.</summary>
-    public static bool InFixedStep { get; internal set; }
+    public static bool InFixedStep
+    {
+        get => s_inFixedStep.Value;
+        internal set => s_inFixedStep.Value = value;
+    }
 
     internal static void Start(IClock clock)
     {
-        s_clock = clock;
-        s_clockOrigin = clock.Now;
+        s_clock.Value = clock;
+        s_clockOrigin.Value = clock.Now;
     }
 
     internal static void BeginFrame(double realDelta)
     {
         FrameCount++;
-        s_unscaledDeltaTime = (float)realDelta;
-        s_unscaledTime += realDelta;
-        double scaled = Math.Min(realDelta, MaximumDeltaTime) * s_timeScale;
-        s_deltaTime = (float)scaled;
-        s_time += scaled;
+        s_unscaledDeltaTime.Value = (float)realDelta;
+        s_unscaledTime.Value += realDelta;
+        double scaled = Math.Min(realDelta, MaximumDeltaTime) * s_timeScale.Value;
+        s_deltaTime.Value = (float)scaled;
+        s_time.Value += scaled;
     }
 
-    internal static void AdvanceFixed() => s_fixedTime += s_fixedDeltaTime;
+    internal static void AdvanceFixed() => s_fixedTime.Value += s_fixedDeltaTime.Value;
 
     internal static void Reset()
     {
-        s_time = 0;
-        s_unscaledTime = 0;
-        s_fixedTime = 0;
-        s_deltaTime = 0;
-        s_unscaledDeltaTime = 0;
-        s_timeScale = 1f;
-        s_fixedDeltaTime = 0.02f;
-        s_clock = null;
-        s_clockOrigin = 0;
+        s_time.Value = 0;
+        s_unscaledTime.Value = 0;
+        s_fixedTime.Value = 0;
+        s_deltaTime.Value = 0;
+        s_unscaledDeltaTime.Value = 0;
+        s_timeScale.Value = 1f;
+        s_fixedDeltaTime.Value = 0.02f;
+        s_clock.Value = null;
+        s_clockOrigin.Value = 0;
         FrameCount = 0;
         MaximumDeltaTime = 1f / 3f;
         InFixedStep = false;

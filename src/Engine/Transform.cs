@@ -22,8 +22,7 @@ public sealed class Transform
     // Counts the changes of any object's roles and of any transform's children: what HasLayoutBelow depends on. Tests
     // build screens on several threads at once: a count that lost one of two threads' changes could read as one a
     // transform has seen, so it is counted atomically.
-    private static long s_treeChanges;
-
+    private static readonly Scoped<long> s_treeChanges = new(static () => default);
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
     /// <summary>The object this transform places.</summary>
@@ -68,7 +67,7 @@ public sealed class Transform
             if (_roles != value)
             {
                 _roles = value;
-                Interlocked.Increment(ref s_treeChanges);
+                Interlocked.Increment(ref s_treeChanges.Value);
             }
         }
     }
@@ -83,7 +82,7 @@ public sealed class Transform
     {
         get
         {
-            long changes = Volatile.Read(ref s_treeChanges);
+            long changes = Volatile.Read(ref s_treeChanges.Value);
             if (_layoutBelowSeen != changes)
             {
                 bool found = false;
@@ -330,7 +329,7 @@ public sealed class Transform
     {
         Array.Clear(_children, 0, _childCount);
         _childCount = 0;
-        Interlocked.Increment(ref s_treeChanges);
+        Interlocked.Increment(ref s_treeChanges.Value);
     }
 
     [System.Diagnostics.CodeAnalysis.DoesNotReturn]
@@ -352,7 +351,7 @@ public sealed class Transform
         _childCount--;
         Array.Copy(_children, index + 1, _children, index, _childCount - index);
         _children[_childCount] = null!;
-        Interlocked.Increment(ref s_treeChanges);
+        Interlocked.Increment(ref s_treeChanges.Value);
     }
 
     private void InsertChild(int index, Transform child)
@@ -366,7 +365,7 @@ public sealed class Transform
         Array.Copy(_children, index, _children, index + 1, _childCount - index);
         _children[index] = child;
         _childCount++;
-        Interlocked.Increment(ref s_treeChanges);
+        Interlocked.Increment(ref s_treeChanges.Value);
     }
 
     // A zero scale axis cannot be inverted; keep the value finite instead of spreading NaN through the tree.

@@ -9,14 +9,24 @@ namespace Engine;
 /// </summary>
 internal static class World
 {
-    public static readonly List<Component> Components = new();
-    public static readonly List<Component> PendingStart = new();
-    public static readonly List<Routine> Routines = new();
-    public static readonly List<Camera> Cameras = new();
-    public static readonly List<Renderer> Renderers = new();
-    public static readonly List<EngineObject> EndOfFrameDestroys = new();
-    public static readonly List<DelayedDestroy> DelayedDestroys = new();
-    public static bool NeedsCompact;
+    // Each engine scope (a test's host beside others) has its own objects.
+    private static readonly Scoped<List<Component>> s_components = new(static () => new List<Component>());
+    private static readonly Scoped<List<Component>> s_pendingStart = new(static () => new List<Component>());
+    private static readonly Scoped<List<Routine>> s_routines = new(static () => new List<Routine>());
+    private static readonly Scoped<List<Camera>> s_cameras = new(static () => new List<Camera>());
+    private static readonly Scoped<List<Renderer>> s_renderers = new(static () => new List<Renderer>());
+    private static readonly Scoped<List<EngineObject>> s_endOfFrameDestroys = new(static () => new List<EngineObject>());
+    private static readonly Scoped<List<DelayedDestroy>> s_delayedDestroys = new(static () => new List<DelayedDestroy>());
+    private static readonly Scoped<bool> s_needsCompact = new(static () => false);
+
+    public static List<Component> Components => s_components.Value;
+    public static List<Component> PendingStart => s_pendingStart.Value;
+    public static List<Routine> Routines => s_routines.Value;
+    public static List<Camera> Cameras => s_cameras.Value;
+    public static List<Renderer> Renderers => s_renderers.Value;
+    public static List<EngineObject> EndOfFrameDestroys => s_endOfFrameDestroys.Value;
+    public static List<DelayedDestroy> DelayedDestroys => s_delayedDestroys.Value;
+    public static ref bool NeedsCompact => ref s_needsCompact.Value;
 
     private static readonly Predicate<Component> s_componentDead = static c => c.IsDestroyed;
     private static readonly Predicate<Routine> s_routineDone = static r => r.IsDone;

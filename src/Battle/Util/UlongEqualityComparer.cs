@@ -1,15 +1,9 @@
-using Base.Statics;
-
 namespace BattleCore;
 
 public static class UlongEqualityComparer
 {
-    private static UlongGridEqualityComparer? s_gridComparer;
-    private static UlongGIDEqualityComparer? s_gidComparer;
+    // The comparers keep no state: one each for the whole process.
+    public static UlongGridEqualityComparer GridComparer { get; } = new();
 
-    public static UlongGridEqualityComparer GridComparer => s_gridComparer ??= new UlongGridEqualityComparer();
-
-    public static UlongGIDEqualityComparer GIDComparer => s_gidComparer ??= new UlongGIDEqualityComparer();
-
-    static UlongEqualityComparer() => StaticState.Track(typeof(UlongEqualityComparer));
+    public static UlongGIDEqualityComparer GIDComparer { get; } = new();
 }

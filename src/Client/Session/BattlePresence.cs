@@ -8,5 +8,16 @@ public static class BattlePresence
 {
     static BattlePresence() => StaticState.Track(typeof(BattlePresence));
 
-    public static Func<bool> IsInBattle { get; set; } = static () => false;
+    private static readonly ScopedStatic<Func<bool>> s_isInBattle = new(static () => static () => false);
+
+
+    public static Func<bool> IsInBattle
+
+    {
+
+        get => s_isInBattle.Value;
+
+        set => s_isInBattle.Value = value;
+
+    }
 }

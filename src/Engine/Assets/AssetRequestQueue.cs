@@ -7,15 +7,14 @@ namespace Engine.Assets;
 /// </summary>
 internal static class AssetRequestQueue
 {
-    private static readonly List<IQueuedAssetRequest> s_pending = new();
+    private static readonly Scoped<List<IQueuedAssetRequest>> s_pending = new(static () => new List<IQueuedAssetRequest>());
+    public static int Count => s_pending.Value.Count;
 
-    public static int Count => s_pending.Count;
-
-    public static void Add(IQueuedAssetRequest request) => s_pending.Add(request);
+    public static void Add(IQueuedAssetRequest request) => s_pending.Value.Add(request);
 
     public static void Step()
     {
-        int count = s_pending.Count;
+        int count = s_pending.Value.Count;
         if (count == 0)
         {
             return;
@@ -26,7 +25,7 @@ internal static class AssetRequestQueue
         {
             try
             {
-                s_pending[i].Complete();
+                s_pending.Value[i].Complete();
             }
             catch (Exception ex)
             {
@@ -34,8 +33,8 @@ internal static class AssetRequestQueue
             }
         }
 
-        s_pending.RemoveRange(0, count);
+        s_pending.Value.RemoveRange(0, count);
     }
 
-    public static void Reset() => s_pending.Clear();
+    public static void Reset() => s_pending.Value.Clear();
 }

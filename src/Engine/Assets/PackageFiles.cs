@@ -24,10 +24,15 @@ public static class PackageFiles
     private const long MaxDeflateRatio = 1032;
     private const int FirstReadBytes = 64 * 1024;
 
-    private static readonly Dictionary<string, OpenArchive> s_archives = new(StringComparer.Ordinal);
+    private static readonly Scoped<Dictionary<string, OpenArchive>> s_archives = new(static () => new Dictionary<string, OpenArchive>(StringComparer.Ordinal));
+    private static readonly Scoped<long> s_maxEntryBytes = new(static () => DefaultMaxEntryBytes);
 
     /// <summary>The most bytes one archive entry may inflate to; a larger entry is refused with an error text.</summary>
-    public static long MaxEntryBytes { get; set; } = DefaultMaxEntryBytes;
+    public static long MaxEntryBytes
+    {
+        get => s_maxEntryBytes.Value;
+        set => s_maxEntryBytes.Value = value;
+    }
 
     /// <summary>The whole content behind a location, or null with an error text.</summary>
     public static byte[]? ReadAll(string location, out string? error)
@@ -206,18 +211,18 @@ public static class PackageFiles
     /// <summary>Closes every archive kept open (tests; the program keeps them).</summary>
     public static void CloseArchives()
     {
-        foreach (OpenArchive archive in s_archives.Values)
+        foreach (OpenArchive archive in s_archives.Value.Values)
         {
             archive.Zip.Dispose();
         }
 
-        s_archives.Clear();
+        s_archives.Value.Clear();
         MaxEntryBytes = DefaultMaxEntryBytes;
     }
 
     private static OpenArchive? Open(string path, out string? error)
     {
-        if (s_archives.TryGetValue(path, out OpenArchive? cached))
+        if (s_archives.Value.TryGetValue(path, out OpenArchive? cached))
         {
             error = null;
             return cached;
@@ -245,7 +250,7 @@ public static class PackageFiles
         }
 
         var archive = new OpenArchive(zip, stream.Length);
-        s_archives[path] = archive;
+        s_archives.Value[path] = archive;
         return archive;
     }
 

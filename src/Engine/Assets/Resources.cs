@@ -12,14 +12,14 @@ public static class Resources
     /// <summary>The store's file name in a content build.</summary>
     public const string DefaultFileName = "builtin.ab";
 
-    private static AssetBundle? s_store;
-    private static readonly Dictionary<string, UI.Graphics.Sprite> s_wholeImageSprites = new(StringComparer.Ordinal);
+    private static readonly Scoped<AssetBundle?> s_store = new(static () => default);
+    private static readonly Scoped<Dictionary<string, UI.Graphics.Sprite>> s_wholeImageSprites = new(static () => new Dictionary<string, UI.Graphics.Sprite>(StringComparer.Ordinal));
 
     /// <summary>Where the open store came from; null while none is open.</summary>
-    public static string? Location => s_store?.Name;
+    public static string? Location => s_store.Value?.Name;
 
     /// <summary>True once a store is open.</summary>
-    public static bool IsOpen => s_store is not null;
+    public static bool IsOpen => s_store.Value is not null;
 
     /// <summary>
     /// Opens the store at a location (a file path or an archive entry, see <see cref="PackageFiles"/>), replacing
@@ -34,9 +34,9 @@ public static class Resources
             return false;
         }
 
-        s_store?.Unload(false);
-        s_store = store;
-        s_wholeImageSprites.Clear();
+        s_store.Value?.Unload(false);
+        s_store.Value = store;
+        s_wholeImageSprites.Value.Clear();
         return true;
     }
 
@@ -46,12 +46,12 @@ public static class Resources
     /// </summary>
     public static object? Load(string path, Type? type)
     {
-        if (s_store is null || string.IsNullOrEmpty(path))
+        if (s_store.Value is null || string.IsNullOrEmpty(path))
         {
             return null;
         }
 
-        object? asset = s_store.LoadAsset(path, type, out _);
+        object? asset = s_store.Value.LoadAsset(path, type, out _);
         // A template of the store names its textures by resource path, which is how the store names them too.
         if (asset is SceneTemplate template)
         {
@@ -91,7 +91,7 @@ public static class Resources
             return sprite;
         }
 
-        if (s_wholeImageSprites.TryGetValue(path, out UI.Graphics.Sprite? made))
+        if (s_wholeImageSprites.Value.TryGetValue(path, out UI.Graphics.Sprite? made))
         {
             return made;
         }
@@ -102,13 +102,13 @@ public static class Resources
         }
 
         made = UI.Graphics.Sprite.Create(path[(path.LastIndexOf('/') + 1)..], texture);
-        s_wholeImageSprites[path] = made;
+        s_wholeImageSprites.Value[path] = made;
         return made;
     }
 
     internal static void Reset()
     {
-        s_store = null;
-        s_wholeImageSprites.Clear();
+        s_store.Value = null;
+        s_wholeImageSprites.Value.Clear();
     }
 }

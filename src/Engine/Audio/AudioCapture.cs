@@ -9,25 +9,25 @@ public static class AudioCapture
     /// <summary>The one capture format: 16 kHz, mono, 16-bit.</summary>
     public const int SampleRate = 16000;
 
-    private static IAudioCapture? s_device;
-    private static HeadlessAudioCapture? s_headless;
+    private static readonly Scoped<IAudioCapture?> s_device = new(static () => default);
+    private static readonly Scoped<HeadlessAudioCapture?> s_headless = new(static () => default);
 
     /// <summary>The microphone in use (the headless source when none was opened).</summary>
-    public static IAudioCapture Device => s_device ?? (s_headless ??= new HeadlessAudioCapture());
+    public static IAudioCapture Device => s_device.Value ?? (s_headless.Value ??= new HeadlessAudioCapture());
 
     /// <summary>Uses a capture device; null means there is none, which the log says once.</summary>
     public static void Open(IAudioCapture? device)
     {
-        s_device?.Stop();
-        s_device = device ?? NoMicrophone.Instance;
+        s_device.Value?.Stop();
+        s_device.Value = device ?? NoMicrophone.Instance;
         EngineLog.Info(device is null ? "audio capture: no microphone" : "audio capture: " + device.Description);
     }
 
     internal static void Reset()
     {
-        s_device?.Stop();
-        s_device = null;
-        s_headless = null;
+        s_device.Value?.Stop();
+        s_device.Value = null;
+        s_headless.Value = null;
     }
 
     private sealed class NoMicrophone : IAudioCapture

@@ -9,18 +9,18 @@ namespace Engine.Audio;
 /// </summary>
 public static class AudioDevice
 {
-    private static readonly List<AudioSource> s_active = new();
-    private static IAudioBackend? s_backend;
-    private static HeadlessAudioBackend? s_silent;
+    private static readonly Scoped<List<AudioSource>> s_active = new(static () => new List<AudioSource>());
+    private static readonly Scoped<IAudioBackend?> s_backend = new(static () => default);
+    private static readonly Scoped<HeadlessAudioBackend?> s_silent = new(static () => default);
 
     /// <summary>The device in use (the silent one when none was opened).</summary>
-    public static IAudioBackend Backend => s_backend ?? (s_silent ??= new HeadlessAudioBackend());
+    public static IAudioBackend Backend => s_backend.Value ?? (s_silent.Value ??= new HeadlessAudioBackend());
 
     /// <summary>True while no real device is in use.</summary>
     public static bool IsSilent => Backend is HeadlessAudioBackend;
 
     /// <summary>Sources that play or are paused.</summary>
-    public static int ActiveSourceCount => s_active.Count;
+    public static int ActiveSourceCount => s_active.Value.Count;
 
     /// <summary>
     /// Uses a device; null (no sound card, or it failed to open) means the silent one, which the log says once.
@@ -29,7 +29,7 @@ public static class AudioDevice
     public static void Open(IAudioBackend? backend)
     {
         StopAll();
-        s_backend = backend;
+        s_backend.Value = backend;
         EngineLog.Info(backend is null
             ? "audio: no sound device, sound is silent"
             : "audio: " + backend.Description);
@@ -38,11 +38,11 @@ public static class AudioDevice
     /// <summary>Stops every playing or paused source.</summary>
     public static void StopAll()
     {
-        for (int i = s_active.Count - 1; i >= 0; i--)
+        for (int i = s_active.Value.Count - 1; i >= 0; i--)
         {
-            if (i < s_active.Count)
+            if (i < s_active.Value.Count)
             {
-                s_active[i].Stop();
+                s_active.Value[i].Stop();
             }
         }
     }
@@ -52,11 +52,11 @@ public static class AudioDevice
     {
         int frame = Time.FrameCount;
         // Backwards: a source that ends is swapped out with the last one, which has had its step.
-        for (int i = s_active.Count - 1; i >= 0; i--)
+        for (int i = s_active.Value.Count - 1; i >= 0; i--)
         {
-            if (i < s_active.Count)
+            if (i < s_active.Value.Count)
             {
-                s_active[i].Advance(deltaTime, frame);
+                s_active.Value[i].Advance(deltaTime, frame);
             }
         }
 
@@ -65,27 +65,27 @@ public static class AudioDevice
 
     internal static void Add(AudioSource source)
     {
-        source.ActiveIndex = s_active.Count;
-        s_active.Add(source);
+        source.ActiveIndex = s_active.Value.Count;
+        s_active.Value.Add(source);
     }
 
     internal static void Remove(AudioSource source)
     {
         int index = source.ActiveIndex;
-        if (index < 0 || index >= s_active.Count || s_active[index] != source)
+        if (index < 0 || index >= s_active.Value.Count || s_active.Value[index] != source)
         {
             return;
         }
 
-        int last = s_active.Count - 1;
+        int last = s_active.Value.Count - 1;
         if (index != last)
         {
-            AudioSource moved = s_active[last];
-            s_active[index] = moved;
+            AudioSource moved = s_active.Value[last];
+            s_active.Value[index] = moved;
             moved.ActiveIndex = index;
         }
 
-        s_active.RemoveAt(last);
+        s_active.Value.RemoveAt(last);
         source.ActiveIndex = -1;
     }
 
@@ -104,11 +104,11 @@ public static class AudioDevice
 
     internal static void ReleaseClip(AudioClip clip)
     {
-        for (int i = s_active.Count - 1; i >= 0; i--)
+        for (int i = s_active.Value.Count - 1; i >= 0; i--)
         {
-            if (i < s_active.Count && s_active[i].Clip == clip)
+            if (i < s_active.Value.Count && s_active.Value[i].Clip == clip)
             {
-                s_active[i].Stop();
+                s_active.Value[i].Stop();
             }
         }
 
@@ -123,9 +123,9 @@ public static class AudioDevice
 
     internal static void Reset()
     {
-        s_active.Clear();
-        s_backend = null;
-        s_silent = null;
+        s_active.Value.Clear();
+        s_backend.Value = null;
+        s_silent.Value = null;
         AudioListener.Reset();
     }
 }

@@ -6,16 +6,21 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioListener : Component
 {
-    private static float s_volume = 1f;
+    private static readonly Scoped<float> s_volume = new(static () => 1f);
+    private static readonly Scoped<AudioListener?> s_current = new(static () => default);
 
     /// <summary>The listener in use: the one enabled last, or null.</summary>
-    public static AudioListener? Current { get; private set; }
+    public static AudioListener? Current
+    {
+        get => s_current.Value;
+        private set => s_current.Value = value;
+    }
 
     /// <summary>Overall volume, 0 to 1 (clamped).</summary>
     public static float Volume
     {
-        get => s_volume;
-        set => s_volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        get => s_volume.Value;
+        set => s_volume.Value = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
     /// <inheritdoc />
@@ -33,6 +38,6 @@ public sealed class AudioListener : Component
     internal static void Reset()
     {
         Current = null;
-        s_volume = 1f;
+        s_volume.Value = 1f;
     }
 }

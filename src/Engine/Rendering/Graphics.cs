@@ -8,18 +8,18 @@ namespace Engine.Rendering;
 /// </summary>
 public static class Graphics
 {
-    private static IRenderBackend? s_backend;
-    private static HeadlessBackend? s_fallback;
-    private static HeadlessGlyphs? s_glyphs;
-    private static Texture? s_white;
-    private static IRenderBackend? s_whiteOwner;
-    private static readonly List<ScreenRead> s_screenReads = new();
+    private static readonly Scoped<IRenderBackend?> s_backend = new(static () => default);
+    private static readonly Scoped<HeadlessBackend?> s_fallback = new(static () => default);
+    private static readonly Scoped<HeadlessGlyphs?> s_glyphs = new(static () => default);
+    private static readonly Scoped<Texture?> s_white = new(static () => default);
+    private static readonly Scoped<IRenderBackend?> s_whiteOwner = new(static () => default);
+    private static readonly Scoped<List<ScreenRead>> s_screenReads = new(static () => new List<ScreenRead>());
 
     /// <summary>The backend in use.</summary>
     public static IRenderBackend Backend
     {
-        get => s_backend ?? (s_fallback ??= new HeadlessBackend());
-        internal set => s_backend = value;
+        get => s_backend.Value ?? (s_fallback.Value ??= new HeadlessBackend());
+        internal set => s_backend.Value = value;
     }
 
     /// <summary>A 1x1 opaque white texture of the current backend (made on first use).</summary>
@@ -27,18 +27,18 @@ public static class Graphics
     {
         get
         {
-            if (s_white is null || s_white.IsReleased || s_whiteOwner != Backend)
+            if (s_white.Value is null || s_white.Value.IsReleased || s_whiteOwner.Value != Backend)
             {
-                s_whiteOwner = Backend;
-                s_white = Backend.CreateTexture(1, 1, [255, 255, 255, 255]);
+                s_whiteOwner.Value = Backend;
+                s_white.Value = Backend.CreateTexture(1, 1, [255, 255, 255, 255]);
             }
 
-            return s_white;
+            return s_white.Value;
         }
     }
 
     /// <summary>The backend's text face; the headless glyphs when the backend has none.</summary>
-    public static IGlyphSource Glyphs => Backend as IGlyphSource ?? (s_glyphs ??= new HeadlessGlyphs());
+    public static IGlyphSource Glyphs => Backend as IGlyphSource ?? (s_glyphs.Value ??= new HeadlessGlyphs());
 
     /// <summary>Makes a texture from RGBA pixels (4 bytes per pixel, rows from the top).</summary>
     public static Texture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => Backend.CreateTexture(width, height, rgba);
@@ -68,20 +68,20 @@ public static class Graphics
     public static ScreenRead ReadScreenAtEndOfFrame(int x, int y, int width, int height)
     {
         var read = new ScreenRead(x, y, width, height);
-        s_screenReads.Add(read);
+        s_screenReads.Value.Add(read);
         return read;
     }
 
     /// <summary>Answers the frame's screen reads once it is drawn (from the fallback's blank frame without a renderer).</summary>
     internal static void CompleteScreenReads()
     {
-        if (s_screenReads.Count == 0)
+        if (s_screenReads.Value.Count == 0)
         {
             return;
         }
 
-        ScreenRead[] reads = [.. s_screenReads];
-        s_screenReads.Clear();
+        ScreenRead[] reads = [.. s_screenReads.Value];
+        s_screenReads.Value.Clear();
         foreach (ScreenRead read in reads)
         {
             read.Complete(Backend.ReadPixels(read.X, read.Y, read.Width, read.Height));
@@ -90,11 +90,11 @@ public static class Graphics
 
     internal static void Reset()
     {
-        s_screenReads.Clear();
-        s_backend = null;
-        s_fallback = null;
-        s_white = null;
-        s_whiteOwner = null;
+        s_screenReads.Value.Clear();
+        s_backend.Value = null;
+        s_fallback.Value = null;
+        s_white.Value = null;
+        s_whiteOwner.Value = null;
         SortingLayer.Reset();
     }
 }

@@ -5,8 +5,7 @@ namespace Engine.Rendering;
 /// <summary>Builds each camera's draw list from the renderers and hands it to the backend.</summary>
 internal static class RenderPipeline
 {
-    private static readonly DrawList s_draws = new();
-
+    private static readonly Scoped<DrawList> s_draws = new(static () => new DrawList());
     public static void Render(IRenderBackend backend)
     {
         List<Camera> cameras = World.Cameras;
@@ -23,8 +22,8 @@ internal static class RenderPipeline
             }
 
             var origin = camera.Transform.Position;
-            s_draws.Clear();
-            s_draws.Origin = new System.Numerics.Vector2(origin.X, origin.Y);
+            s_draws.Value.Clear();
+            s_draws.Value.Origin = new System.Numerics.Vector2(origin.X, origin.Y);
             ViewProjection cameraView = camera.View;
             ViewProjection canvasView = CanvasView;
             // The world first, then the screen-space canvases over it: a window covers every world renderer whatever
@@ -32,7 +31,7 @@ internal static class RenderPipeline
             DrawPass(renderers, camera, cameraView, canvasView, screen: false);
             DrawPass(renderers, camera, cameraView, canvasView, screen: true);
 
-            backend.DrawView(new CameraView(camera.ClearColorBuffer, camera.ClearColor, camera.Depth), s_draws);
+            backend.DrawView(new CameraView(camera.ClearColorBuffer, camera.ClearColor, camera.Depth), s_draws.Value);
         }
 
         backend.EndFrame();
@@ -40,7 +39,7 @@ internal static class RenderPipeline
 
     private static void DrawPass(List<Renderer> renderers, Camera camera, ViewProjection cameraView, ViewProjection canvasView, bool screen)
     {
-        s_draws.ScreenSpace = screen;
+        s_draws.Value.ScreenSpace = screen;
         for (int r = 0; r < renderers.Count; r++)
         {
             Renderer renderer = renderers[r];
@@ -57,10 +56,10 @@ internal static class RenderPipeline
                 continue;
             }
 
-            s_draws.View = canvas is null ? cameraView : canvasView;
+            s_draws.Value.View = canvas is null ? cameraView : canvasView;
             try
             {
-                renderer.Draw(s_draws);
+                renderer.Draw(s_draws.Value);
             }
             catch (Exception ex)
             {

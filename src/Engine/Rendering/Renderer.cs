@@ -13,8 +13,7 @@ namespace Engine.Rendering;
 /// </summary>
 public abstract class Renderer : Component
 {
-    private static long s_created;
-
+    private static readonly Scoped<long> s_created = new(static () => default);
     private UIMaterial?[] _materials = [];
     private bool[] _own = [];
     private MaterialPropertyBlock? _block;
@@ -22,7 +21,7 @@ public abstract class Renderer : Component
     /// <summary>Starts the renderer's place in the creation order.</summary>
     protected Renderer() => Sequence = NextSequence();
 
-    internal static long NextSequence() => Interlocked.Increment(ref s_created);
+    internal static long NextSequence() => Interlocked.Increment(ref s_created.Value);
 
     /// <summary>Draw order among renderers of a sorting layer; lower first (further back).</summary>
     public int SortingOrder { get; set; }

@@ -6,13 +6,12 @@ namespace Engine.Rendering;
 /// </summary>
 public static class SortingLayer
 {
-    private static readonly List<(string Name, int Id)> s_layers = new();
-    private static int s_nextId;
-
-    static SortingLayer() => Reset();
+    // Each engine scope starts from the default layer alone, as a fresh process does.
+    private static readonly Scoped<List<(string Name, int Id)>> s_layers = new(static () => [("Default", 0)]);
+    private static readonly Scoped<int> s_nextId = new(static () => 1);
 
     /// <summary>Number of defined layers.</summary>
-    public static int Count => s_layers.Count;
+    public static int Count => s_layers.Value.Count;
 
     /// <summary>Adds a layer in front of those defined so far and returns its id; an existing name keeps its id.</summary>
     public static int Define(string name)
@@ -21,11 +20,11 @@ public static class SortingLayer
         int existing = IndexOfName(name);
         if (existing >= 0)
         {
-            return s_layers[existing].Id;
+            return s_layers.Value[existing].Id;
         }
 
-        int id = s_nextId++;
-        s_layers.Add((name, id));
+        int id = s_nextId.Value++;
+        s_layers.Value.Add((name, id));
         return id;
     }
 
@@ -39,12 +38,12 @@ public static class SortingLayer
         int existing = IndexOfName(name);
         if (existing >= 0)
         {
-            return s_layers[existing].Id;
+            return s_layers.Value[existing].Id;
         }
 
         int at = IndexOfName(before);
-        int id = s_nextId++;
-        s_layers.Insert(at < 0 ? s_layers.Count : at, (name, id));
+        int id = s_nextId.Value++;
+        s_layers.Value.Insert(at < 0 ? s_layers.Value.Count : at, (name, id));
         return id;
     }
 
@@ -52,14 +51,14 @@ public static class SortingLayer
     public static int NameToID(string? name)
     {
         int i = name is null ? -1 : IndexOfName(name);
-        return i < 0 ? 0 : s_layers[i].Id;
+        return i < 0 ? 0 : s_layers.Value[i].Id;
     }
 
     /// <summary>The name of a layer id; "Default" for an unknown id.</summary>
     public static string IDToName(int id)
     {
         int i = IndexOfId(id);
-        return s_layers[i < 0 ? 0 : i].Name;
+        return s_layers.Value[i < 0 ? 0 : i].Name;
     }
 
     /// <summary>True when the id names a defined layer.</summary>
@@ -76,20 +75,20 @@ public static class SortingLayer
     public static int GetLayerValueFromName(string name) => GetLayerValueFromID(NameToID(name));
 
     /// <summary>The name of the layer at a place in the order.</summary>
-    public static string NameAt(int value) => s_layers[value].Name;
+    public static string NameAt(int value) => s_layers.Value[value].Name;
 
     internal static void Reset()
     {
-        s_layers.Clear();
-        s_layers.Add(("Default", 0));
-        s_nextId = 1;
+        s_layers.Value.Clear();
+        s_layers.Value.Add(("Default", 0));
+        s_nextId.Value = 1;
     }
 
     private static int IndexOfName(string name)
     {
-        for (int i = 0; i < s_layers.Count; i++)
+        for (int i = 0; i < s_layers.Value.Count; i++)
         {
-            if (string.Equals(s_layers[i].Name, name, StringComparison.Ordinal))
+            if (string.Equals(s_layers.Value[i].Name, name, StringComparison.Ordinal))
             {
                 return i;
             }
@@ -100,9 +99,9 @@ public static class SortingLayer
 
     private static int IndexOfId(int id)
     {
-        for (int i = 0; i < s_layers.Count; i++)
+        for (int i = 0; i < s_layers.Value.Count; i++)
         {
-            if (s_layers[i].Id == id)
+            if (s_layers.Value[i].Id == id)
             {
                 return i;
             }

@@ -16,7 +16,7 @@ namespace Client.Tests.DevTools;
 
 /// <summary>The debug tools over a running battle: collision boxes, the entity transform switch on the battle's
 /// binders, the target's attributes, the relay counters and the debug-mode box.</summary>
-public sealed class BattleDebugDrawTests : StaticsTest
+public sealed class BattleDebugDrawTests : OwnStaticsTest
 {
     [Fact]
     public void Debugdraw_draws_every_live_actors_body_circle_over_the_battle_and_off_draws_none()

@@ -5,7 +5,7 @@ using Client.Tests.Support;
 namespace Client.Tests.DevTools;
 
 /// <summary>The client GM registry, its history and the client and battle commands, with their output captured.</summary>
-public sealed class ClientGmTests : StaticsTest
+public sealed class ClientGmTests : OwnStaticsTest
 {
     private readonly ClientGm _gm = new();
     private readonly List<string> _shown = new();

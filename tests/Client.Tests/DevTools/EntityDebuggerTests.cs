@@ -9,7 +9,7 @@ using Engine.Rendering;
 namespace Client.Tests.DevTools;
 
 /// <summary>The debug overlay over the sample level: the counters with the battle's, and the entity debugger's actors.</summary>
-public sealed class EntityDebuggerTests : StaticsTest
+public sealed class EntityDebuggerTests : OwnStaticsTest
 {
     [Fact]
     public void The_entity_debugger_lists_the_battles_actors_and_the_counters_add_the_battles()

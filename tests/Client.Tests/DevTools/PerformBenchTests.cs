@@ -5,7 +5,7 @@ using Client.Tests.Support;
 namespace Client.Tests.DevTools;
 
 /// <summary>The performance bench's workloads and when it runs.</summary>
-public sealed class PerformBenchTests : StaticsTest
+public sealed class PerformBenchTests : OwnStaticsTest
 {
     [Theory]
     [InlineData(0)]

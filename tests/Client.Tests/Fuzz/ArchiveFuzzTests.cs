@@ -12,7 +12,7 @@ namespace Client.Tests.Fuzz;
 /// reader allocate more than <see cref="AllocationBound"/> (4 MiB): the archives are under 2 KiB, so no entry they
 /// can honestly hold inflates beyond about 2 MiB, and the driver's chunk buffer takes 1 MiB.
 /// </summary>
-public sealed class ArchiveFuzzTests : StaticsTest
+public sealed class ArchiveFuzzTests : OwnStaticsTest
 {
     private const int Inputs = 20_000;
     private const long AllocationBound = 4L * 1024 * 1024;

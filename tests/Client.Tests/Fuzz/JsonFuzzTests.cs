@@ -14,7 +14,7 @@ namespace Client.Tests.Fuzz;
 /// the cache configuration. Nothing may escape, and no input may allocate more than
 /// <see cref="BaseAllocation"/> plus <see cref="AllocationPerByte"/> times its length.
 /// </summary>
-public sealed class JsonFuzzTests : StaticsTest
+public sealed class JsonFuzzTests : OwnStaticsTest
 {
     private const int Inputs = 20_000;
     private const long BaseAllocation = 64 * 1024;

@@ -8,7 +8,7 @@ namespace Client.Tests.Fuzz;
 /// escape (a file that cannot be used gives empty settings and an error line), and no input may allocate more
 /// than <see cref="BaseAllocation"/> plus <see cref="AllocationPerByte"/> times its length.
 /// </summary>
-public sealed class SettingsFileFuzzTests : StaticsTest
+public sealed class SettingsFileFuzzTests : OwnStaticsTest
 {
     private const int Inputs = 20_000;
     private const long BaseAllocation = 64 * 1024;

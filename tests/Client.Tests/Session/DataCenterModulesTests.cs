@@ -10,7 +10,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Session;
 
-public sealed class DataCenterModulesTests : StaticsTest
+public sealed class DataCenterModulesTests : OwnStaticsTest
 {
     private static readonly string[] s_order =
     [

@@ -14,7 +14,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Session;
 
 /// <summary>Packets go through the real game client's dispatcher to the handlers the data centre registered.</summary>
-public sealed class DataCenterSysTests : StaticsTest
+public sealed class DataCenterSysTests : OwnStaticsTest
 {
     private readonly List<string> _log = [];
     private readonly CapturingQLogHandler _qlog = new();

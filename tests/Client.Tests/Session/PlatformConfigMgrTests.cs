@@ -6,7 +6,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Session;
 
-public sealed class PlatformConfigMgrTests : StaticsTest
+public sealed class PlatformConfigMgrTests : OwnStaticsTest
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "jh-plat-" + Guid.NewGuid().ToString("N"));
     private readonly CapturingQLogHandler _log = new();

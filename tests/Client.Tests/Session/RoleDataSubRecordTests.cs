@@ -14,7 +14,7 @@ using ActorAttrDataType = BattleCore.ActorAttrDataType;
 namespace Client.Tests.Session;
 
 /// <summary>Role data through the dispatcher into the player's own sub-records, with no item tables loaded.</summary>
-public sealed class RoleDataSubRecordTests : StaticsTest
+public sealed class RoleDataSubRecordTests : OwnStaticsTest
 {
     private readonly CapturingQLogHandler _qlog = new();
     private readonly List<string> _log = [];

@@ -12,7 +12,7 @@ using ActorAttrDataType = BattleCore.ActorAttrDataType;
 namespace Client.Tests.Session;
 
 /// <summary>The sample item, equipment, fashion, attribute, experience and talent tables, read by their managers with their keys.</summary>
-public sealed class SamplePlayerTablesTests : StaticsTest
+public sealed class SamplePlayerTablesTests : OwnStaticsTest
 {
     private readonly string _out = SampleContent.Folder;
 

@@ -13,7 +13,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Session;
 
 /// <summary>A logout's teardown above the data centre: what the application installs, and the clearing order.</summary>
-public sealed class SessionTeardownTests : StaticsTest
+public sealed class SessionTeardownTests : OwnStaticsTest
 {
     [Fact]
     public void The_installed_data_centre_tears_a_session_down_through_the_battle_session_not_the_stand_in()

@@ -2,5 +2,9 @@ namespace Client.Tests.Support;
 
 internal static class Statics
 {
-    public static void ResetAll() => ClientStatics.ResetAllForTests();
+    public static void ResetAll()
+    {
+        ClientStatics.ResetAllForTests();
+        ProcessStatics.Rebase();
+    }
 }

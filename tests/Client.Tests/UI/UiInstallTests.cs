@@ -5,7 +5,7 @@ using Client.UI.Framework;
 
 namespace Client.Tests.UI;
 
-public sealed class UiInstallTests : StaticsTest
+public sealed class UiInstallTests : OwnStaticsTest
 {
     private interface IGreeting
     {

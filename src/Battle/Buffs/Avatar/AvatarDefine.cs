@@ -1,6 +1,7 @@
 namespace BattleCore;
 
 /// <summary>The two-way table between attach points and the node names the host's models use for them.</summary>
+[Base.Statics.StaticStateKept("a table of the points' names, filled once and the same for every battle and test")]
 public static class AvatarDefine
 {
     private const int PointCount = (int)DummyPoint.DM_MAX;
@@ -9,8 +10,6 @@ public static class AvatarDefine
     private static Dictionary<string, DummyPoint>? m_dummyNameMap;
     private static Dictionary<DummyPoint, string>? m_dummyIdxMap;
     private static DummyPoint[]? m_allDummyArray;
-
-    static AvatarDefine() => Base.Statics.StaticState.Track(typeof(AvatarDefine));
 
     public static void CheckInit()
     {

@@ -7,7 +7,8 @@ namespace Client.Framework.App;
 /// </summary>
 public abstract class DataCenterModule<T> : IDataCenterModule, IRegistrySingleton where T : DataCenterModule<T>, new()
 {
-    private static T? instance;
+    // Each scope of the statics (a test beside others) has its own module.
+    private static readonly ScopedStatic<T?> s_instance = new(static () => null);
 
     public static T Instance
     {
@@ -15,9 +16,7 @@ public abstract class DataCenterModule<T> : IDataCenterModule, IRegistrySingleto
         {
             if (ServiceRegistry.Replaced<T>() is { } replaced)
                 return replaced;
-            instance ??= new T();
-            BLogger.Assert(instance is not null);
-            return instance!;
+            return s_instance.Value ??= new T();
         }
     }
 
@@ -35,6 +34,4 @@ public abstract class DataCenterModule<T> : IDataCenterModule, IRegistrySingleto
     public virtual void OnUpdate()
     {
     }
-
-    static DataCenterModule() => StaticState.Track(typeof(DataCenterModule<T>));
 }

@@ -24,8 +24,7 @@ public static class GameLayer
         "UI_Shenqi",
     ];
 
-    private static LayerCache[]? s_layers;
-
+    private static readonly ScopedStatic<LayerCache[]?> s_layers = new(static () => default);
     public static int DefaultLayer => Get(0);
     public static int WalkerLayer => Get(1);
     public static int BounderLayer => Get(2);
@@ -40,13 +39,13 @@ public static class GameLayer
 
     private static int Get(int index)
     {
-        LayerCache[]? layers = s_layers;
+        LayerCache[]? layers = s_layers.Value;
         if (layers is null)
         {
             layers = new LayerCache[s_names.Length];
             for (int i = 0; i < s_names.Length; i++)
                 layers[i] = new LayerCache(s_names[i]);
-            s_layers = layers;
+            s_layers.Value = layers;
         }
         return layers[index].LayerId;
     }

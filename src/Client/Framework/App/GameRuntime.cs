@@ -2,13 +2,13 @@ namespace Client.Framework.App;
 
 public static class GameRuntime
 {
-    private static bool m_isSkillEditor;
+    private static readonly ScopedStatic<bool> m_isSkillEditor = new(static () => default);
 
     /// <summary>Can be true only inside the editor: the setter also requires the platform's editor flag.</summary>
     public static bool IsSkillEditor
     {
-        get => m_isSkillEditor;
-        set => m_isSkillEditor = value && QPlatform.IsEditorPlatform();
+        get => m_isSkillEditor.Value;
+        set => m_isSkillEditor.Value = value && QPlatform.IsEditorPlatform();
     }
 
     static GameRuntime() => StaticState.Track(typeof(GameRuntime));

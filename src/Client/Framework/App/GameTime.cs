@@ -6,30 +6,47 @@ namespace Client.Framework.App;
 /// </summary>
 public static class GameTime
 {
-    private static float s_time;
-    private static double s_timeAsDouble;
+    private static readonly ScopedStatic<float> s_time = new(static () => default);
+    private static readonly ScopedStatic<double> s_timeAsDouble = new(static () => default);
 
     /// <summary>The scaled time of the frame; a test that sets it sets <see cref="timeAsDouble"/> with it.</summary>
     public static float time
     {
-        get => s_time;
-        set => (s_time, s_timeAsDouble) = (value, value);
+        get => s_time.Value;
+        set => (s_time.Value, s_timeAsDouble.Value) = (value, value);
     }
 
     /// <summary><see cref="time"/> unrounded.</summary>
-    public static double timeAsDouble => s_timeAsDouble;
-    public static float deltaTime;
-    public static int frameCount;
-    public static float unscaledTime;
-    public static float BattleTime;
-    public static float BattleDeltaTime;
+    public static double timeAsDouble => s_timeAsDouble.Value;
+    private static readonly ScopedStatic<float> s_deltaTime = new(static () => default);
+
+    public static ref float deltaTime => ref s_deltaTime.Value;
+    private static readonly ScopedStatic<int> s_frameCount = new(static () => default);
+
+    public static ref int frameCount => ref s_frameCount.Value;
+    private static readonly ScopedStatic<float> s_unscaledTime = new(static () => default);
+
+    public static ref float unscaledTime => ref s_unscaledTime.Value;
+    private static readonly ScopedStatic<float> s_battleTime = new(static () => default);
+
+    public static ref float BattleTime => ref s_battleTime.Value;
+    private static readonly ScopedStatic<float> s_battleDeltaTime = new(static () => default);
+
+    public static ref float BattleDeltaTime => ref s_battleDeltaTime.Value;
+
+    private static readonly ScopedStatic<IBattleClock?> s_battleClock = new(static () => default);
 
     /// <summary>The battle system's clock; registered by the battle session layer, absent means no battle.</summary>
-    public static IBattleClock? BattleClock { get; set; }
+    public static IBattleClock? BattleClock
+    {
+        get => s_battleClock.Value;
+        set => s_battleClock.Value = value;
+    }
+
+    private static readonly ScopedStatic<IFrameClockSource> s_sourceSlot = new(static () => EngineFrameClockSource.Instance);
 
     /// <summary>Where the engine's clocks are read; tests put a manual clock here.</summary>
-    internal static IFrameClockSource s_source = EngineFrameClockSource.Instance;
-
+    internal static ref IFrameClockSource s_source => ref s_sourceSlot.Value;
     public static float realtimeSinceStartup => s_source.RealtimeSinceStartup;
 
     internal static void SetSource(IFrameClockSource source) => s_source = source;
@@ -39,8 +56,8 @@ public static class GameTime
         float battleTime = BattleClock?.GetBattleTime() ?? -1f;
         float battleDelta = BattleClock?.GetDeltaTime() ?? -1f;
         IFrameClockSource source = s_source;
-        s_time = source.Time;
-        s_timeAsDouble = source.TimeAsDouble;
+        s_time.Value = source.Time;
+        s_timeAsDouble.Value = source.TimeAsDouble;
         deltaTime = source.DeltaTime;
         frameCount = source.FrameCount;
         unscaledTime = source.UnscaledTime;

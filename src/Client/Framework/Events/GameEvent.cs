@@ -7,9 +7,10 @@ namespace Client.Framework.Events;
 /// </summary>
 public static class GameEvent
 {
-    private static QEventMgr? m_mgr;
+    // Each scope of the statics (a test beside others) sends to its own listeners.
+    private static readonly ScopedStatic<QEventMgr?> m_mgr = new(static () => null);
 
-    private static QEventMgr Mgr => m_mgr ?? Create();
+    private static QEventMgr Mgr => m_mgr.Value ?? Create();
 
     /// <summary>Registers every sender, logic list first. Once per run: a second call fails the registration assertion.</summary>
     public static void Init()
@@ -42,8 +43,9 @@ public static class GameEvent
 
     private static QEventMgr Create()
     {
-        m_mgr = new QEventMgr();
-        return m_mgr;
+        var mgr = new QEventMgr();
+        m_mgr.Value = mgr;
+        return mgr;
     }
 
     static GameEvent() => StaticState.Track(typeof(GameEvent));

@@ -9,14 +9,16 @@ namespace Client.Framework.Events;
 /// </summary>
 public sealed class QEventDispatcher
 {
-    private static readonly Dictionary<int, QEventDelegateData> m_eventTable = [];
+    private static readonly ScopedStatic<Dictionary<int, QEventDelegateData>> s_eventTable = new(static () => []);
+
+    private static Dictionary<int, QEventDelegateData> EventTable => s_eventTable.Value;
 
     public bool AddListener(int eventType, Delegate handler)
     {
-        if (!m_eventTable.TryGetValue(eventType, out QEventDelegateData? data))
+        if (!EventTable.TryGetValue(eventType, out QEventDelegateData? data))
         {
             data = new QEventDelegateData(eventType);
-            m_eventTable.Add(eventType, data);
+            EventTable.Add(eventType, data);
         }
 
         return data.AddHandler(handler);
@@ -24,7 +26,7 @@ public sealed class QEventDispatcher
 
     public void RemoveListener(int eventType, Delegate handler)
     {
-        if (m_eventTable.TryGetValue(eventType, out QEventDelegateData? data))
+        if (EventTable.TryGetValue(eventType, out QEventDelegateData? data))
             data.RmvHandler(handler);
     }
 
@@ -101,14 +103,13 @@ public sealed class QEventDispatcher
     }
 
     /// <summary>The handlers subscribed to an id; 0 for an id without an entry. For diagnostics and tests.</summary>
-    internal static int HandlerCount(int eventType) => m_eventTable.TryGetValue(eventType, out QEventDelegateData? data) ? data.Count : 0;
+    internal static int HandlerCount(int eventType) => EventTable.TryGetValue(eventType, out QEventDelegateData? data) ? data.Count : 0;
 
     private static Delegate? Find(int eventType) =>
-        m_eventTable.TryGetValue(eventType, out QEventDelegateData? data) ? data.Handler : null;
+        EventTable.TryGetValue(eventType, out QEventDelegateData? data) ? data.Handler : null;
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void Mismatch(int eventType) =>
         QLogger.EditorFatal("[QEventDispatcher]Callback fatal. param not match. EventTypeName:{0}", StringId.HashToString(eventType));
 
-    static QEventDispatcher() => StaticState.Track(typeof(QEventDispatcher), static () => m_eventTable.Clear());
 }

@@ -12,15 +12,15 @@ namespace Client.Framework.Install;
 /// </summary>
 public sealed class ServiceRegistry
 {
-    private static ServiceRegistry? s_running;
+    // The running client's registry, each scope of the statics (a test beside others) its own.
+    private static readonly ScopedStatic<ServiceRegistry?> s_running = new(static () => null);
+    private static readonly object s_makeRunning = new();
 
     private readonly Dictionary<Type, object> m_services = [];
     // Apart from the services: any thread reads a singleton while a test hands in its replacements.
     private readonly ConcurrentDictionary<Type, object> m_singletons = new();
     // Read on every singleton access: while no singleton is replaced, the access skips the lookup.
     private int m_replacedSingletons;
-
-    static ServiceRegistry() => StaticState.Track(typeof(ServiceRegistry));
 
     /// <summary>
     /// The registry of the running client: the last installation's, or an empty one before any installation runs
@@ -30,11 +30,11 @@ public sealed class ServiceRegistry
     {
         get
         {
-            ServiceRegistry? running = Volatile.Read(ref s_running);
+            ServiceRegistry? running = s_running.Value;
             if (running is not null)
                 return running;
-            Interlocked.CompareExchange(ref s_running, new ServiceRegistry(), null);
-            return s_running;
+            lock (s_makeRunning)
+                return s_running.Value ??= new ServiceRegistry();
         }
     }
 
@@ -44,7 +44,7 @@ public sealed class ServiceRegistry
     /// </summary>
     public static T? Replaced<T>() where T : class
     {
-        ServiceRegistry? running = Volatile.Read(ref s_running);
+        ServiceRegistry? running = s_running.Value;
         if (running is null || Volatile.Read(ref running.m_replacedSingletons) == 0)
             return null;
         return running.m_singletons.TryGetValue(typeof(T), out object? found) ? (T)found : null;
@@ -54,7 +54,7 @@ public sealed class ServiceRegistry
     /// Makes this the running client's registry: an installation's, when the logic or a system starts using it. A
     /// test hands its replacements in after that.
     /// </summary>
-    public void Run() => Volatile.Write(ref s_running, this);
+    public void Run() => s_running.Value = this;
 
     /// <summary>One provider per interface: a second one is a wiring fault, not an override.</summary>
     public void Provide<T>(T service) where T : class

@@ -10,7 +10,8 @@ namespace Client.Framework.Log;
 [StackTraceHidden]
 public static class QLogger
 {
-    private static Core s_core = new();
+    // Each scope of the statics (a test beside others) logs with its own mask and handler.
+    private static readonly ScopedStatic<Core> s_core = new(static () => new Core());
 
     /// <summary>Engine real time since start-up, seconds.</summary>
     internal static Func<float> s_realtimeSinceStartup = static () => Engine.Time.RealtimeSinceStartup;
@@ -18,22 +19,28 @@ public static class QLogger
     internal static Func<DateTime> s_localNow = static () => DateTime.Now;
 
     /// <summary>Holder of the close-log switch; the session layer replaces it with the flag record.</summary>
-    public static ILogCloseFlagStore CloseLogStore { get; set; } = new MemoryLogCloseFlagStore();
+    public static ILogCloseFlagStore CloseLogStore
+    {
+        get => s_closeLogStore.Value;
+        set => s_closeLogStore.Value = value;
+    }
 
-    public static uint Level => s_core.Level;
-    public static bool EditorMode => s_core.EditorMode;
-    public static bool IsDebugOn => s_core.IsDebugOn;
-    public static bool IsInfoOn => s_core.IsInfoOn;
-    public static bool IsErrorOn => s_core.IsErrorOn;
+    private static readonly ScopedStatic<ILogCloseFlagStore> s_closeLogStore = new(static () => new MemoryLogCloseFlagStore());
 
-    public static void SetLogHandler(IQLogHandler handler) => s_core.SetLogHandler(handler);
+    public static uint Level => s_core.Value.Level;
+    public static bool EditorMode => s_core.Value.EditorMode;
+    public static bool IsDebugOn => s_core.Value.IsDebugOn;
+    public static bool IsInfoOn => s_core.Value.IsInfoOn;
+    public static bool IsErrorOn => s_core.Value.IsErrorOn;
 
-    public static void SetLevel(uint level) => s_core.SetLevel(level);
+    public static void SetLogHandler(IQLogHandler handler) => s_core.Value.SetLogHandler(handler);
+
+    public static void SetLevel(uint level) => s_core.Value.SetLevel(level);
 
     /// <summary>Whether any bit of <paramref name="level"/> is in the stored mask; lets callers skip building text.</summary>
-    public static bool IsSetLevel(uint level) => s_core.IsSetLevel(level);
+    public static bool IsSetLevel(uint level) => s_core.Value.IsSetLevel(level);
 
-    public static void SetEditorMode(bool editor) => s_core.EditorMode = editor;
+    public static void SetEditorMode(bool editor) => s_core.Value.EditorMode = editor;
 
     public static bool IsCloseLog
     {
@@ -57,45 +64,40 @@ public static class QLogger
     }
 
     /// <summary>Writes regardless of the mask.</summary>
-    public static void Log(QLogLevel level, string msg, params object?[] args) => s_core.Log((int)level, msg, args);
+    public static void Log(QLogLevel level, string msg, params object?[] args) => s_core.Value.Log((int)level, msg, args);
 
-    public static void Warning(string message, params object?[] args) => s_core.Warning(message, args);
+    public static void Warning(string message, params object?[] args) => s_core.Value.Warning(message, args);
 
     /// <summary>Logs and raises with the message itself while the fatal bit is set; with it off the caller goes on.</summary>
-    public static void Fatal(string message, params object?[] args) => s_core.Fatal(message, args);
+    public static void Fatal(string message, params object?[] args) => s_core.Value.Fatal(message, args);
 
-    public static void Assert(bool expr) => s_core.Assert(expr);
+    public static void Assert(bool expr) => s_core.Value.Assert(expr);
 
     /// <summary>Unlike the base logger, the text carries no "assert failed: " prefix in this form.</summary>
-    public static void Assert(bool expr, string errFormat) => s_core.Assert(expr, errFormat);
+    public static void Assert(bool expr, string errFormat) => s_core.Value.Assert(expr, errFormat);
 
-    public static void Assert(bool expr, string errFromat, params object?[] args) => s_core.Assert(expr, errFromat, args);
+    public static void Assert(bool expr, string errFromat, params object?[] args) => s_core.Value.Assert(expr, errFromat, args);
 
     // One to three arguments are taken as they are and boxed only when the assertion fails: a passing assertion
     // on a per-call path allocates nothing.
-    public static void Assert<T0>(bool expr, string errFromat, T0 arg0) => s_core.Assert(expr, errFromat, arg0);
+    public static void Assert<T0>(bool expr, string errFromat, T0 arg0) => s_core.Value.Assert(expr, errFromat, arg0);
 
-    public static void Assert<T0, T1>(bool expr, string errFromat, T0 arg0, T1 arg1) => s_core.Assert(expr, errFromat, arg0, arg1);
+    public static void Assert<T0, T1>(bool expr, string errFromat, T0 arg0, T1 arg1) => s_core.Value.Assert(expr, errFromat, arg0, arg1);
 
     public static void Assert<T0, T1, T2>(bool expr, string errFromat, T0 arg0, T1 arg1, T2 arg2) =>
-        s_core.Assert(expr, errFromat, arg0, arg1, arg2);
+        s_core.Value.Assert(expr, errFromat, arg0, arg1, arg2);
 
     /// <summary>Fatal in the editor, a warning elsewhere.</summary>
-    public static void EditorFatal(string message, params object?[] args) => s_core.EditorFatal(message, args);
+    public static void EditorFatal(string message, params object?[] args) => s_core.Value.EditorFatal(message, args);
 
-    public static void EditorWarning(string message, params object?[] args) => s_core.EditorWarning(message, args);
+    public static void EditorWarning(string message, params object?[] args) => s_core.Value.EditorWarning(message, args);
 
-    public static void EditorAssert(bool expr) => s_core.EditorAssert(expr);
+    public static void EditorAssert(bool expr) => s_core.Value.EditorAssert(expr);
 
-    public static void EditorAssert(bool expr, string errFromat, params object?[] args) => s_core.EditorAssert(expr, errFromat, args);
+    public static void EditorAssert(bool expr, string errFromat, params object?[] args) => s_core.Value.EditorAssert(expr, errFromat, args);
 
-    // The core holds the mask, the handler and the editor flag, and the close-log store is an object the tests
-    // fill: a reset starts from fresh ones.
-    static QLogger() => StaticState.Track(typeof(QLogger), static () =>
-    {
-        s_core = new Core();
-        CloseLogStore = new MemoryLogCloseFlagStore();
-    });
+    // The core (mask, handler, editor flag) and the close-log store reset themselves; a fresh core and store each time.
+    static QLogger() => StaticState.Track(typeof(QLogger));
 
     [StackTraceHidden]
     private sealed class Core : LoggerCore<IQLogHandler>

@@ -17,13 +17,21 @@ public static class TimeUtil
     /// <summary>The epoch without a time zone, read by other modules for their own differences.</summary>
     public static readonly DateTime InitTime = new(1970, 1, 1, 0, 0, 0);
 
-    public static long ServerTime;
-    public static int ServerTimeGreenwich;
-    public static float lastUpdateSeverTime;
+    private static readonly ScopedStatic<long> s_serverTime = new(static () => default);
+
+
+    public static ref long ServerTime => ref s_serverTime.Value;
+    private static readonly ScopedStatic<int> s_serverTimeGreenwich = new(static () => default);
+
+    public static ref int ServerTimeGreenwich => ref s_serverTimeGreenwich.Value;
+    private static readonly ScopedStatic<float> s_lastUpdateSeverTime = new(static () => default);
+
+    public static ref float lastUpdateSeverTime => ref s_lastUpdateSeverTime.Value;
+
+    private static readonly ScopedStatic<TimeZoneInfo> s_localZoneSlot = new(static () => TimeZoneInfo.Local);
 
     /// <summary>The device's time zone, used only by <see cref="UTCToClientLocalSec"/> and <see cref="GetSpanDay"/>.</summary>
-    internal static TimeZoneInfo s_localZone = TimeZoneInfo.Local;
-
+    internal static ref TimeZoneInfo s_localZone => ref s_localZoneSlot.Value;
     public static void SetServerTime(ulong curSvrTime, int Secswest)
     {
         lastUpdateSeverTime = GameTime.realtimeSinceStartup;

@@ -8,8 +8,18 @@ public static class ClientServices
 {
     private static readonly ITipDisplay s_defaultTips = new NoTips();
 
-    public static ITipDisplay Tips { get; set; } = s_defaultTips;
+    private static readonly ScopedStatic<ITipDisplay> s_tips = new(static () => s_defaultTips);
 
+
+    public static ITipDisplay Tips
+
+    {
+
+        get => s_tips.Value;
+
+        set => s_tips.Value = value;
+
+    }
     static ClientServices() => StaticState.Track(typeof(ClientServices));
 
     private sealed class NoTips : ITipDisplay

@@ -14,9 +14,10 @@ public static class TransferDeadline
     /// <summary>The slowest average rate a transfer may have and still finish: 16 KiB/s.</summary>
     public const double MinBytesPerSecond = 16 * 1024;
 
-    /// <summary>Real seconds, never going back; tests point it at a manual clock.</summary>
-    internal static Func<double> s_now = static () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+    private static readonly ScopedStatic<Func<double>> s_nowSlot = new(static () => static () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
 
+    /// <summary>Real seconds, never going back; tests point it at a manual clock.</summary>
+    internal static ref Func<double> s_now => ref s_nowSlot.Value;
     static TransferDeadline() => StaticState.Track(typeof(TransferDeadline));
 
     /// <summary>The seconds a transfer of that many bytes may take (a size below 0 counts as 0).</summary>

@@ -7,10 +7,10 @@ namespace Client.Platform.Native;
 /// <summary>What the engine itself knows of the device: the fallbacks when the Android side cannot answer.</summary>
 public static class DeviceFacts
 {
-    private static string? s_deviceId;
+    private static readonly ScopedStatic<string?> s_deviceId = new(static () => default);
 
     /// <summary>A stable id of this machine and user, hashed so that neither name leaves the machine in clear.</summary>
-    public static string DeviceUniqueIdentifier => s_deviceId ??= Convert.ToHexStringLower(
+    public static string DeviceUniqueIdentifier => s_deviceId.Value ??= Convert.ToHexStringLower(
         SHA256.HashData(Encoding.UTF8.GetBytes(Environment.MachineName + "/" + Environment.UserName)))[..40];
 
     public static string DeviceModel => RuntimeInformation.OSDescription + " " + RuntimeInformation.OSArchitecture;

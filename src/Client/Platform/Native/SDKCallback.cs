@@ -3,18 +3,39 @@ namespace Client.Platform.Native;
 /// <summary>The SDK's answers as events; the login, activity and binding code subscribe.</summary>
 public static class SDKCallback
 {
-    public static Action<string>? LoginSuccessAction;
-    public static Action<string>? LoginCancelAction;
-    public static Action? GameLogoutAction;
-    public static Action<bool>? ExitAction;
-    public static Action? BackBtnClickAction;
-    public static Action? UpgradeAction;
-    public static Action? UpgradeSucAction;
-    public static Action? BindAccountSuccessAction;
-    public static Action<string>? FBShareAndThumbUpAction;
-    public static Action<bool>? IsShowActEntranceAction;
-    public static Action<string>? IphoneSuccessAction;
+    private static readonly ScopedStatic<Action<string>?> s_loginSuccessAction = new(static () => default);
 
+    public static ref Action<string>? LoginSuccessAction => ref s_loginSuccessAction.Value;
+    private static readonly ScopedStatic<Action<string>?> s_loginCancelAction = new(static () => default);
+
+    public static ref Action<string>? LoginCancelAction => ref s_loginCancelAction.Value;
+    private static readonly ScopedStatic<Action?> s_gameLogoutAction = new(static () => default);
+
+    public static ref Action? GameLogoutAction => ref s_gameLogoutAction.Value;
+    private static readonly ScopedStatic<Action<bool>?> s_exitAction = new(static () => default);
+
+    public static ref Action<bool>? ExitAction => ref s_exitAction.Value;
+    private static readonly ScopedStatic<Action?> s_backBtnClickAction = new(static () => default);
+
+    public static ref Action? BackBtnClickAction => ref s_backBtnClickAction.Value;
+    private static readonly ScopedStatic<Action?> s_upgradeAction = new(static () => default);
+
+    public static ref Action? UpgradeAction => ref s_upgradeAction.Value;
+    private static readonly ScopedStatic<Action?> s_upgradeSucAction = new(static () => default);
+
+    public static ref Action? UpgradeSucAction => ref s_upgradeSucAction.Value;
+    private static readonly ScopedStatic<Action?> s_bindAccountSuccessAction = new(static () => default);
+
+    public static ref Action? BindAccountSuccessAction => ref s_bindAccountSuccessAction.Value;
+    private static readonly ScopedStatic<Action<string>?> s_fBShareAndThumbUpAction = new(static () => default);
+
+    public static ref Action<string>? FBShareAndThumbUpAction => ref s_fBShareAndThumbUpAction.Value;
+    private static readonly ScopedStatic<Action<bool>?> s_isShowActEntranceAction = new(static () => default);
+
+    public static ref Action<bool>? IsShowActEntranceAction => ref s_isShowActEntranceAction.Value;
+    private static readonly ScopedStatic<Action<string>?> s_iphoneSuccessAction = new(static () => default);
+
+    public static ref Action<string>? IphoneSuccessAction => ref s_iphoneSuccessAction.Value;
     static SDKCallback() => StaticState.Track(typeof(SDKCallback));
 
     public static void OnLoginSuccess(string msg) => LoginSuccessAction?.Invoke(msg);

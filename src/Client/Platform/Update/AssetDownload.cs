@@ -14,9 +14,10 @@ public sealed class AssetDownload : IAsyncRequest, IDisposable
 {
     private const int BufferSize = 81_920;
 
-    /// <summary>A transfer that receives nothing this long fails: a silent server must not hold the start-up forever.</summary>
-    internal static TimeSpan s_stallTimeout = TimeSpan.FromSeconds(30);
+    private static readonly ScopedStatic<TimeSpan> s_stallTimeoutSlot = new(static () => TimeSpan.FromSeconds(30));
 
+    /// <summary>A transfer that receives nothing this long fails: a silent server must not hold the start-up forever.</summary>
+    internal static ref TimeSpan s_stallTimeout => ref s_stallTimeoutSlot.Value;
     private static HttpClient s_client => Client.Protocol.Http.SharedHttpClient.Client;
 
     private readonly CancellationTokenSource m_cts = new();

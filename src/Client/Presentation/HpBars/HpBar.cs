@@ -18,15 +18,27 @@ public sealed class HpBar : ActorCmpt
     public const string SummonBarPath = "UI/SummonHpBar";
     public const string EnemyBarPath = "UI/EnemyHpBar";
 
-    private static GameObject? m_hpBarRoot;
+    private static readonly ScopedStatic<GameObject?> m_hpBarRoot = new(static () => default);
+
+    private static readonly ScopedStatic<Func<bool>> s_isPengPengTuTeng = new(static () => static () => false);
 
     /// <summary>Whether the battle runs in the bumper mode, whose bars show the HP as text; false outside it. The
     /// battle's view install answers it.</summary>
-    public static Func<bool> IsPengPengTuTeng { get; set; } = static () => false;
+    public static Func<bool> IsPengPengTuTeng
+    {
+        get => s_isPengPengTuTeng.Value;
+        set => s_isPengPengTuTeng.Value = value;
+    }
+
+    private static readonly ScopedStatic<Func<bool>> s_isCurrBattleFinish = new(static () => static () => false);
 
     /// <summary>Whether the running battle has finished; a summoned pet's bar then stops. The battle's view install
     /// answers it; no battle, none finished.</summary>
-    public static Func<bool> IsCurrBattleFinish { get; set; } = static () => false;
+    public static Func<bool> IsCurrBattleFinish
+    {
+        get => s_isCurrBattleFinish.Value;
+        set => s_isCurrBattleFinish.Value = value;
+    }
 
     public bool m_alwaysVisible;
     public Image? m_imgHpBg;
@@ -81,9 +93,9 @@ public sealed class HpBar : ActorCmpt
     {
         get
         {
-            if (m_hpBarRoot == null || !EngineObject.IsAlive(m_hpBarRoot))
-                m_hpBarRoot = UISpaceUtil.CreateRoot(RootPath);
-            return m_hpBarRoot?.Transform;
+            if (m_hpBarRoot.Value == null || !EngineObject.IsAlive(m_hpBarRoot.Value))
+                m_hpBarRoot.Value = UISpaceUtil.CreateRoot(RootPath);
+            return m_hpBarRoot.Value?.Transform;
         }
     }
 

@@ -5,8 +5,14 @@ public static class QPhysics
 {
     public const float MAX_SCENE_SIZE = 10000f;
 
+    private static readonly ScopedStatic<IScenePhysics?> s_imp = new(static () => default);
+
     /// <summary>The platform's queries; null until a host registers them (every query then misses).</summary>
-    public static IScenePhysics? Imp { get; set; }
+    public static IScenePhysics? Imp
+    {
+        get => s_imp.Value;
+        set => s_imp.Value = value;
+    }
 
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers = false)
     {

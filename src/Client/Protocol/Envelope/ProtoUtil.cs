@@ -8,16 +8,16 @@ public static class ProtoUtil
 {
     public const int CopyBufferSize = 1_048_576;
 
-    private static readonly Dictionary<ushort, CSMiniPkg> m_miniPkgCache = new();
-    private static readonly Dictionary<ushort, CSPkg> m_pkgCache = new();
-    private static uint m_MsgSequeue;
-    private static readonly PbStack m_stack = new();
-    private static readonly PbStack stack = new();
-    private static readonly PbWriteBuf writeBuf = new(CopyBufferSize);
-    private static readonly PbReadBuf readBuf = new();
+    private static readonly ScopedStatic<Dictionary<ushort, CSMiniPkg>> m_miniPkgCache = new(static () => new Dictionary<ushort, CSMiniPkg>());
+    private static readonly ScopedStatic<Dictionary<ushort, CSPkg>> m_pkgCache = new(static () => new Dictionary<ushort, CSPkg>());
+    private static readonly ScopedStatic<uint> m_MsgSequeue = new(static () => default!);
+    private static readonly ScopedStatic<PbStack> m_stack = new(static () => new PbStack());
+    private static readonly ScopedStatic<PbStack> stack = new(static () => new PbStack());
+    private static readonly ScopedStatic<PbWriteBuf> writeBuf = new(static () => new PbWriteBuf(CopyBufferSize));
+    private static readonly ScopedStatic<PbReadBuf> readBuf = new(static () => new PbReadBuf());
     private static readonly Lock s_copyLock = new();
     // One spare request per command: the one sent last, reused by the next request of that command.
-    private static readonly Dictionary<ushort, CSPkg> m_spareRequests = new();
+    private static readonly ScopedStatic<Dictionary<ushort, CSPkg>> m_spareRequests = new(static () => new Dictionary<ushort, CSPkg>());
     private static readonly Lock s_spareLock = new();
 
     /// <summary>
@@ -30,7 +30,7 @@ public static class ProtoUtil
         ushort cmd = (ushort)cmdID;
         CSPkg? pkg;
         lock (s_spareLock)
-            m_spareRequests.Remove(cmd, out pkg);
+            m_spareRequests.Value.Remove(cmd, out pkg);
         if (pkg is null)
         {
             pkg = new CSPkg();
@@ -61,11 +61,11 @@ public static class ProtoUtil
             return;
         pkg.Built = false;
         lock (s_spareLock)
-            m_spareRequests[pkg.Head.Cmd] = pkg;
+            m_spareRequests.Value[pkg.Head.Cmd] = pkg;
     }
 
     /// <summary>The next echo number: 1 first, shared by every command, 4294967295 followed by 0, never reset.</summary>
-    public static uint GetNextSequeue() => unchecked(++m_MsgSequeue);
+    public static uint GetNextSequeue() => unchecked(++m_MsgSequeue.Value);
 
     /// <summary>
     /// Decodes the packet at the reader's position into the cached packet of its command id. The same objects are
@@ -75,13 +75,13 @@ public static class ProtoUtil
     {
         if (srcBuf.readUInt16(out ushort cmd, srcBuf.getUsedSize() + 2) != PbError.ErrorType.PB_NO_ERROR)
             return null;
-        if (!m_pkgCache.TryGetValue(cmd, out var pkg))
+        if (!m_pkgCache.Value.TryGetValue(cmd, out var pkg))
         {
             pkg = new CSPkg();
-            m_pkgCache.Add(cmd, pkg);
+            m_pkgCache.Value.Add(cmd, pkg);
         }
 
-        var ret = pkg.unpack(srcBuf, 0, m_stack);
+        var ret = pkg.unpack(srcBuf, 0, m_stack.Value);
         if (ret == PbError.ErrorType.PB_NO_ERROR)
             return pkg;
         QLogger.EditorFatal("unpack msg failed, CmdID[{0}], error[{1}]", cmd, PbError.getErrorString(ret));
@@ -93,13 +93,13 @@ public static class ProtoUtil
     {
         if (srcBuf.readUInt16(out ushort cmd, srcBuf.getUsedSize() + 2) != PbError.ErrorType.PB_NO_ERROR)
             return null;
-        if (!m_miniPkgCache.TryGetValue(cmd, out var pkg))
+        if (!m_miniPkgCache.Value.TryGetValue(cmd, out var pkg))
         {
             pkg = new CSMiniPkg();
-            m_miniPkgCache.Add(cmd, pkg);
+            m_miniPkgCache.Value.Add(cmd, pkg);
         }
 
-        return pkg.unpack(srcBuf, 0, m_stack) == PbError.ErrorType.PB_NO_ERROR ? pkg : null;
+        return pkg.unpack(srcBuf, 0, m_stack.Value) == PbError.ErrorType.PB_NO_ERROR ? pkg : null;
     }
 
     /// <summary>
@@ -113,11 +113,11 @@ public static class ProtoUtil
         // The buffers are shared: a copy on a server's session thread must not interleave with another.
         lock (s_copyLock)
         {
-            writeBuf.clearUsedData();
-            if (src.pack(writeBuf, 0, stack) != PbError.ErrorType.PB_NO_ERROR)
+            writeBuf.Value.clearUsedData();
+            if (src.pack(writeBuf.Value, 0, stack.Value) != PbError.ErrorType.PB_NO_ERROR)
                 return null;
-            readBuf.set(writeBuf.getBeginPtr(), writeBuf.getUsedSize());
-            return dest.unpack(readBuf, 0, stack) == PbError.ErrorType.PB_NO_ERROR ? dest : null;
+            readBuf.Value.set(writeBuf.Value.getBeginPtr(), writeBuf.Value.getUsedSize());
+            return dest.unpack(readBuf.Value, 0, stack.Value) == PbError.ErrorType.PB_NO_ERROR ? dest : null;
         }
     }
 
@@ -126,15 +126,15 @@ public static class ProtoUtil
     /// <summary>Tests only: the sequence's last handed-out number, and emptying the caches.</summary>
     internal static uint MsgSequeueForTests
     {
-        get => m_MsgSequeue;
-        set => m_MsgSequeue = value;
+        get => m_MsgSequeue.Value;
+        set => m_MsgSequeue.Value = value;
     }
 
     static ProtoUtil() => StaticState.Track(typeof(ProtoUtil), static () =>
     {
-        m_pkgCache.Clear();
-        m_miniPkgCache.Clear();
+        m_pkgCache.Value.Clear();
+        m_miniPkgCache.Value.Clear();
         lock (s_spareLock)
-            m_spareRequests.Clear();
+            m_spareRequests.Value.Clear();
     });
 }

@@ -6,9 +6,8 @@ namespace Client.Session.Items;
 /// </summary>
 public sealed class ItemConfigData
 {
-    private static readonly Dictionary<uint, ItemConfigData> m_itemConfigDataMap = new();
-
-    static ItemConfigData() => StaticState.Track(typeof(ItemConfigData), static () => m_itemConfigDataMap.Clear());
+    private static readonly ScopedStatic<Dictionary<uint, ItemConfigData>> m_itemConfigDataMap = new(static () => new Dictionary<uint, ItemConfigData>());
+    static ItemConfigData() => StaticState.Track(typeof(ItemConfigData), static () => m_itemConfigDataMap.Value.Clear());
 
     private readonly GoodsConfig? m_goodsCfg;
     private readonly EquipConfig? m_equipCfg;
@@ -71,7 +70,7 @@ public sealed class ItemConfigData
     /// <summary>An id in both tables is a goods item; an unknown id is not cached, so a later table still counts.</summary>
     public static ItemConfigData? GetItemConifgData(uint itemID)
     {
-        if (m_itemConfigDataMap.TryGetValue(itemID, out ItemConfigData? cached))
+        if (m_itemConfigDataMap.Value.TryGetValue(itemID, out ItemConfigData? cached))
             return cached;
         ItemConfigData? view = null;
         if (ItemConfigMgr.Instance.GetGoodsConfig((int)itemID) is { } goods)
@@ -79,7 +78,7 @@ public sealed class ItemConfigData
         else if (ItemConfigMgr.Instance.GetEquipCfg(itemID) is { } equip)
             view = new ItemConfigData(equip);
         if (view != null)
-            m_itemConfigDataMap[itemID] = view;
+            m_itemConfigDataMap.Value[itemID] = view;
         return view;
     }
 
@@ -89,12 +88,12 @@ public sealed class ItemConfigData
         CurrencyTypeConfig? currency = ItemConfigMgr.Instance.GetCurrencyTypeCfg((CurrencyType)itemID);
         if (currency == null)
             return null;
-        if (m_itemConfigDataMap.TryGetValue(currency.ItemId, out ItemConfigData? cached))
+        if (m_itemConfigDataMap.Value.TryGetValue(currency.ItemId, out ItemConfigData? cached))
             return cached;
         if (ItemConfigMgr.Instance.GetGoodsConfig((int)currency.ItemId) is not { } goods)
             return null;
         var view = new ItemConfigData(goods);
-        m_itemConfigDataMap[currency.ItemId] = view;
+        m_itemConfigDataMap.Value[currency.ItemId] = view;
         return view;
     }
 }

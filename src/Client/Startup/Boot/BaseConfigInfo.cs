@@ -3,36 +3,81 @@ namespace Client.Startup.Boot;
 /// <summary>The packaged start-up configuration ("Config.bytes"), written once at start and read everywhere.</summary>
 public static class BaseConfigInfo
 {
-    public static string PlatformName = string.Empty;
-    public static string AppVer = string.Empty;
-    public static string AbVersion = string.Empty;
-    public static int CltStage;
-    public static string VerCheckUrl = string.Empty;
-    public static bool showFps = true;
+    private static readonly ScopedStatic<string> s_platformName = new(static () => string.Empty);
+
+    public static ref string PlatformName => ref s_platformName.Value;
+    private static readonly ScopedStatic<string> s_appVer = new(static () => string.Empty);
+
+    public static ref string AppVer => ref s_appVer.Value;
+    private static readonly ScopedStatic<string> s_abVersion = new(static () => string.Empty);
+
+    public static ref string AbVersion => ref s_abVersion.Value;
+    private static readonly ScopedStatic<int> s_cltStage = new(static () => default);
+
+    public static ref int CltStage => ref s_cltStage.Value;
+    private static readonly ScopedStatic<string> s_verCheckUrl = new(static () => string.Empty);
+
+    public static ref string VerCheckUrl => ref s_verCheckUrl.Value;
+    private static readonly ScopedStatic<bool> s_showFps = new(static () => true);
+
+    public static ref bool showFps => ref s_showFps.Value;
+
+    private static readonly ScopedStatic<bool> s_gmTools = new(static () => default);
 
     /// <summary>
     /// The GM tools are open: set only by the desktop development program's own flag, never read from the packaged
     /// configuration, so no build a player installs turns it on.
     /// </summary>
-    public static bool GmTools;
-    public static bool IsAssetScriptVm;
-    public static LocalAreaType LocalAreaType = LocalAreaType.CN;
-    public static bool IsBrell;
-    public static bool IsH5;
-    public static string CrashReportAppID = string.Empty;
-    public static bool CrashReportDebug;
-    public static bool CrashReportDisable;
-    public static string DownLogoUrl = string.Empty;
-    public static string DownLoadingUrl = string.Empty;
-    public static int AnnotationTextID;
-    public static string LoginBGUrl = string.Empty;
-    // The analytics collector's address and application ids are settings of the build, not of the program.
-    public static string EventReportUrl = string.Empty;
-    public static string EventAppId = string.Empty;
-    public static string EventAppEnId = string.Empty;
-    public static string EventWebGLAppId = string.Empty;
-    public static string QenUrl = string.Empty;
+    public static ref bool GmTools => ref s_gmTools.Value;
+    private static readonly ScopedStatic<bool> s_isAssetScriptVm = new(static () => default);
 
+    public static ref bool IsAssetScriptVm => ref s_isAssetScriptVm.Value;
+    private static readonly ScopedStatic<LocalAreaType> s_localAreaType = new(static () => LocalAreaType.CN);
+
+    public static ref LocalAreaType LocalAreaType => ref s_localAreaType.Value;
+    private static readonly ScopedStatic<bool> s_isBrell = new(static () => default);
+
+    public static ref bool IsBrell => ref s_isBrell.Value;
+    private static readonly ScopedStatic<bool> s_isH5 = new(static () => default);
+
+    public static ref bool IsH5 => ref s_isH5.Value;
+    private static readonly ScopedStatic<string> s_crashReportAppID = new(static () => string.Empty);
+
+    public static ref string CrashReportAppID => ref s_crashReportAppID.Value;
+    private static readonly ScopedStatic<bool> s_crashReportDebug = new(static () => default);
+
+    public static ref bool CrashReportDebug => ref s_crashReportDebug.Value;
+    private static readonly ScopedStatic<bool> s_crashReportDisable = new(static () => default);
+
+    public static ref bool CrashReportDisable => ref s_crashReportDisable.Value;
+    private static readonly ScopedStatic<string> s_downLogoUrl = new(static () => string.Empty);
+
+    public static ref string DownLogoUrl => ref s_downLogoUrl.Value;
+    private static readonly ScopedStatic<string> s_downLoadingUrl = new(static () => string.Empty);
+
+    public static ref string DownLoadingUrl => ref s_downLoadingUrl.Value;
+    private static readonly ScopedStatic<int> s_annotationTextID = new(static () => default);
+
+    public static ref int AnnotationTextID => ref s_annotationTextID.Value;
+    private static readonly ScopedStatic<string> s_loginBGUrl = new(static () => string.Empty);
+
+    public static ref string LoginBGUrl => ref s_loginBGUrl.Value;
+    // The analytics collector's address and application ids are settings of the build, not of the program.
+    private static readonly ScopedStatic<string> s_eventReportUrl = new(static () => string.Empty);
+
+    public static ref string EventReportUrl => ref s_eventReportUrl.Value;
+    private static readonly ScopedStatic<string> s_eventAppId = new(static () => string.Empty);
+
+    public static ref string EventAppId => ref s_eventAppId.Value;
+    private static readonly ScopedStatic<string> s_eventAppEnId = new(static () => string.Empty);
+
+    public static ref string EventAppEnId => ref s_eventAppEnId.Value;
+    private static readonly ScopedStatic<string> s_eventWebGLAppId = new(static () => string.Empty);
+
+    public static ref string EventWebGLAppId => ref s_eventWebGLAppId.Value;
+    private static readonly ScopedStatic<string> s_qenUrl = new(static () => string.Empty);
+
+    public static ref string QenUrl => ref s_qenUrl.Value;
     public static int obbSize { get; set; }
     public static int obbVer { get; set; }
 

@@ -6,10 +6,17 @@ namespace Client.Startup.Core;
 /// </summary>
 public abstract class BaseClsTemplate<I> where I : class
 {
-    public static I? m_imp;
+    // Each scope of the statics (a test beside others) registers its own implementation.
+    private static readonly ScopedStatic<I?> s_imp = new(static () => null);
+
+#pragma warning disable IDE1006 // the facades' slot keeps its field-like name
+    public static I? m_imp
+    {
+        get => s_imp.Value;
+        set => s_imp.Value = value;
+    }
+#pragma warning restore IDE1006
 
     /// <summary>Stores the implementation, replacing whatever was there; no check, by design.</summary>
     public static void RegistImp(I imp) => m_imp = imp;
-
-    static BaseClsTemplate() => StaticState.Track(typeof(BaseClsTemplate<I>));
 }

@@ -8,20 +8,19 @@ namespace Client.Startup.Core;
 /// </summary>
 public abstract class QCrashReport : BaseClsTemplate<ICrashReport>
 {
-    private static bool m_inited;
-
+    private static readonly ScopedStatic<bool> m_inited = new(static () => default);
     private QCrashReport()
     {
     }
 
-    public static bool IsInited => m_inited;
+    public static bool IsInited => m_inited.Value;
 
     public static void Init(string channelName, string assetVersion)
     {
-        if (BaseConfigInfo.CrashReportDisable || m_inited || m_imp is null)
+        if (BaseConfigInfo.CrashReportDisable || m_inited.Value || m_imp is null)
             return;
         m_imp.Init(BaseConfigInfo.CrashReportAppID, BaseConfigInfo.CrashReportDebug, channelName, assetVersion);
-        m_inited = true;
+        m_inited.Value = true;
     }
 
     public static void SetUserID(string userID)
@@ -36,7 +35,7 @@ public abstract class QCrashReport : BaseClsTemplate<ICrashReport>
             m_imp!.ReportException(exception, message, stackTrace);
     }
 
-    private static bool IsOn => !BaseConfigInfo.CrashReportDisable && m_inited && m_imp is not null;
+    private static bool IsOn => !BaseConfigInfo.CrashReportDisable && m_inited.Value && m_imp is not null;
 
     static QCrashReport() => StaticState.Track(typeof(QCrashReport));
 }

@@ -4,8 +4,18 @@ namespace Client.UI.Common;
 public static class UISound
 {
 
-    public static IUISoundPlayer Player { get; set; } = Silent.Instance;
+    private static readonly ScopedStatic<IUISoundPlayer> s_player = new(static () => Silent.Instance);
 
+
+    public static IUISoundPlayer Player
+
+    {
+
+        get => s_player.Value;
+
+        set => s_player.Value = value;
+
+    }
     static UISound() => StaticState.Track(typeof(UISound));
 
     private sealed class Silent : IUISoundPlayer

@@ -13,9 +13,8 @@ public sealed class MouseEffectInputMgr
     public const int TopSorting = 9999;
 
     // One tap effect for the whole interface, whichever manager instance loaded it.
-    private static Transform? m_curRootTra;
-    private static bool m_enableModule;
-
+    private static readonly ScopedStatic<Transform?> m_curRootTra = new(static () => default);
+    private static readonly ScopedStatic<bool> m_enableModule = new(static () => default);
     private GameObject? m_cursorClickGo;
     private Transform? m_cursorClickTrans;
 
@@ -24,17 +23,17 @@ public sealed class MouseEffectInputMgr
     /// <summary>Whether a battle runs: the tap effect rests until it ends.</summary>
     public Func<bool> IsInBattle { get; set; } = static () => Session.BattlePresence.IsInBattle();
 
-    public static Transform? Root => m_curRootTra;
+    public static Transform? Root => m_curRootTra.Value;
 
     public void Init(Transform? canvasTrans)
     {
-        m_enableModule = true;
+        m_enableModule.Value = true;
         GameObject? root = QResources.AllocSceneObject(RootPath, null);
         if (root == null)
             return;
         root.Transform.SetParent(canvasTrans, false);
-        m_curRootTra = root.Transform;
-        QResources.AllocSceneObjectAsync(EffectPath, OnEffectLoaded, m_curRootTra);
+        m_curRootTra.Value = root.Transform;
+        QResources.AllocSceneObjectAsync(EffectPath, OnEffectLoaded, m_curRootTra.Value);
     }
 
     public void OnEffectLoaded(GameObject? go)
@@ -58,7 +57,7 @@ public sealed class MouseEffectInputMgr
 
     public void Update()
     {
-        if (m_enableModule && !IsInBattle())
+        if (m_enableModule.Value && !IsInBattle())
             UpdateMouseClick();
     }
 

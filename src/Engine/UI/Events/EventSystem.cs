@@ -16,8 +16,14 @@ public sealed class EventSystem : Component
     private readonly PointerEventData?[] _pointers = new PointerEventData?[MaxPointers];
     private readonly bool[] _seen = new bool[MaxPointers];
 
+    private static readonly Scoped<EventSystem?> s_current = new(static () => default);
+
     /// <summary>The event system in use, or null.</summary>
-    public static EventSystem? Current { get; private set; }
+    public static EventSystem? Current
+    {
+        get => s_current.Value;
+        private set => s_current.Value = value;
+    }
 
     /// <summary>Distance in pixels a press must move before it becomes a drag.</summary>
     public float PixelDragThreshold { get; set; } = 10;

@@ -11,7 +11,7 @@ namespace Engine.UI.Graphics;
 /// </summary>
 public abstract class Graphic : Component
 {
-    private static readonly List<IMeshModifier> s_modifiers = new();
+    private static readonly Scoped<List<IMeshModifier>> s_modifiers = new(static () => new List<IMeshModifier>());
     private readonly VertexHelper _mesh = new();
     private Color _color = Color.White;
     private UIMaterial? _material;
@@ -152,17 +152,17 @@ public abstract class Graphic : Component
         OnPopulateMesh(vh);
         if (modifiers)
         {
-            s_modifiers.Clear();
-            GameObject.GetComponents(s_modifiers);
-            for (int i = 0; i < s_modifiers.Count; i++)
+            s_modifiers.Value.Clear();
+            GameObject.GetComponents(s_modifiers.Value);
+            for (int i = 0; i < s_modifiers.Value.Count; i++)
             {
-                if (s_modifiers[i] is not Component { IsActiveAndEnabled: false })
+                if (s_modifiers.Value[i] is not Component { IsActiveAndEnabled: false })
                 {
-                    s_modifiers[i].ModifyMesh(vh);
+                    s_modifiers.Value[i].ModifyMesh(vh);
                 }
             }
 
-            s_modifiers.Clear();
+            s_modifiers.Value.Clear();
         }
 
         MeshVersion++;

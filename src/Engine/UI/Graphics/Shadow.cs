@@ -6,8 +6,8 @@ namespace Engine.UI.Graphics;
 /// <summary>Draws a copy of the mesh in <see cref="EffectColor"/>, moved by <see cref="EffectDistance"/>, under the mesh.</summary>
 public class Shadow : BaseMeshEffect
 {
-    private static readonly List<UIVertex> s_stream = new();
-    private static readonly List<UIVertex> s_output = new();
+    private static readonly Scoped<List<UIVertex>> s_stream = new(static () => new List<UIVertex>());
+    private static readonly Scoped<List<UIVertex>> s_output = new(static () => new List<UIVertex>());
     private Color _effectColor = new(0, 0, 0, 128);
     private Vector2 _effectDistance = new(1, -1);
 
@@ -39,9 +39,9 @@ public class Shadow : BaseMeshEffect
     /// <inheritdoc />
     public override void ModifyMesh(VertexHelper vh)
     {
-        List<UIVertex> stream = s_stream;
+        List<UIVertex> stream = s_stream.Value;
         vh.GetUIVertexStream(stream);
-        List<UIVertex> output = s_output;
+        List<UIVertex> output = s_output.Value;
         output.Clear();
         AddCopies(stream, output);
         output.AddRange(stream);

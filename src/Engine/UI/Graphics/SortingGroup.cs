@@ -8,7 +8,7 @@ namespace Engine.UI.Graphics;
 /// </summary>
 public sealed class SortingGroup : Component
 {
-    private static readonly List<Renderer> s_renderers = new();
+    private static readonly Scoped<List<Renderer>> s_renderers = new(static () => new List<Renderer>());
 
     /// <summary>Name of the sorting layer ("Default"); an unknown name means it.</summary>
     public string SortingLayerName
@@ -29,13 +29,13 @@ public sealed class SortingGroup : Component
     /// <inheritdoc />
     protected internal override void LateUpdate()
     {
-        s_renderers.Clear();
-        GameObject.GetComponentsInChildren(false, s_renderers);
-        for (int i = 0; i < s_renderers.Count; i++)
+        s_renderers.Value.Clear();
+        GameObject.GetComponentsInChildren(false, s_renderers.Value);
+        for (int i = 0; i < s_renderers.Value.Count; i++)
         {
-            s_renderers[i].SortingOrder = SortingOrder;
+            s_renderers.Value[i].SortingOrder = SortingOrder;
         }
 
-        s_renderers.Clear();
+        s_renderers.Value.Clear();
     }
 }

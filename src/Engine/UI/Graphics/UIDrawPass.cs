@@ -11,22 +11,22 @@ namespace Engine.UI.Graphics;
 /// </summary>
 public static class UIDrawPass
 {
-    private static readonly List<HitEntry> s_hits = new();
-    private static int s_frame = -1;
-    private static int s_depth;
+    private static readonly Scoped<List<HitEntry>> s_hits = new(static () => new List<HitEntry>());
+    private static readonly Scoped<int> s_frame = new(static () => -1);
+    private static readonly Scoped<int> s_depth = new(static () => default);
 
     /// <summary>The raycast targets of the latest frame in drawing order (back to front).</summary>
-    public static IReadOnlyList<HitEntry> Hits => s_hits;
+    public static IReadOnlyList<HitEntry> Hits => s_hits.Value;
 
     /// <summary>Draws a canvas that is its own sort root.</summary>
     internal static void DrawCanvas(Canvas canvas, DrawList draws)
     {
         int frame = Time.FrameCount;
-        if (frame != s_frame)
+        if (frame != s_frame.Value)
         {
-            s_frame = frame;
-            s_hits.Clear();
-            s_depth = 0;
+            s_frame.Value = frame;
+            s_hits.Value.Clear();
+            s_depth.Value = 0;
         }
 
         // A canvas seen by two cameras is drawn twice but recorded for hits once.
@@ -39,8 +39,8 @@ public static class UIDrawPass
 
     internal static void Reset()
     {
-        s_hits.Clear();
-        s_frame = -1;
+        s_hits.Value.Clear();
+        s_frame.Value = -1;
     }
 
     private static void Walk(Transform t, bool isRoot, RectF clip, bool hasClip, RectF hitClip, bool hasHitClip, int maskDepth, ref WalkState state)
@@ -83,10 +83,10 @@ public static class UIDrawPass
                 Emit(graphic, DrawKind.Mesh, clip, hasClip, maskDepth, ref state);
             }
 
-            graphic.Depth = s_depth++;
+            graphic.Depth = s_depth.Value++;
             if (state.Record && graphic.RaycastTarget)
             {
-                s_hits.Add(new HitEntry(graphic, hitClip, hasHitClip));
+                s_hits.Value.Add(new HitEntry(graphic, hitClip, hasHitClip));
             }
 
             if (mask is not null)

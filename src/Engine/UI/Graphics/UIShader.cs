@@ -5,9 +5,11 @@ namespace Engine.UI.Graphics;
 /// <summary>A UI shader by name with the effect it draws. "UI/Default" is built in; others are registered by their owner.</summary>
 public sealed class UIShader
 {
-    private static readonly Dictionary<string, UIShader> s_shaders = new(StringComparer.Ordinal);
-
-    static UIShader() => Reset();
+    // Each engine scope starts from the built-in shader alone, as a fresh process does.
+    private static readonly Scoped<Dictionary<string, UIShader>> s_shaders = new(static () => new Dictionary<string, UIShader>(StringComparer.Ordinal)
+    {
+        ["UI/Default"] = new UIShader("UI/Default", MeshEffect.None),
+    });
 
     /// <summary>A shader of a name and effect.</summary>
     public UIShader(string name, MeshEffect effect, int renderQueue = 3000)
@@ -18,7 +20,7 @@ public sealed class UIShader
     }
 
     /// <summary>The built-in shader of plain graphics.</summary>
-    public static UIShader Default => s_shaders["UI/Default"];
+    public static UIShader Default => s_shaders.Value["UI/Default"];
 
     /// <summary>Name it is found by.</summary>
     public string Name { get; }
@@ -30,14 +32,14 @@ public sealed class UIShader
     public int RenderQueue { get; }
 
     /// <summary>Registers (or replaces) a shader under its name.</summary>
-    public static void Register(UIShader shader) => s_shaders[shader.Name] = shader;
+    public static void Register(UIShader shader) => s_shaders.Value[shader.Name] = shader;
 
     /// <summary>The shader of a name, or null.</summary>
-    public static UIShader? Find(string name) => s_shaders.GetValueOrDefault(name);
+    public static UIShader? Find(string name) => s_shaders.Value.GetValueOrDefault(name);
 
     internal static void Reset()
     {
-        s_shaders.Clear();
+        s_shaders.Value.Clear();
         Register(new UIShader("UI/Default", MeshEffect.None));
     }
 }

@@ -6,14 +6,32 @@ namespace Engine.UI.Layout;
 /// </summary>
 public static class LayoutStats
 {
+    private static readonly Scoped<long> s_layoutPasses = new(static () => default);
+
     /// <summary>Layout group and size fitter passes.</summary>
-    public static long LayoutPasses { get; private set; }
+    public static long LayoutPasses
+    {
+        get => s_layoutPasses.Value;
+        private set => s_layoutPasses.Value = value;
+    }
+
+    private static readonly Scoped<long> s_rectPasses = new(static () => default);
 
     /// <summary>Rectangles recomputed.</summary>
-    public static long RectPasses { get; private set; }
+    public static long RectPasses
+    {
+        get => s_rectPasses.Value;
+        private set => s_rectPasses.Value = value;
+    }
+
+    private static readonly Scoped<long> s_textPasses = new(static () => default);
 
     /// <summary>Texts laid out or measured.</summary>
-    public static long TextPasses { get; private set; }
+    public static long TextPasses
+    {
+        get => s_textPasses.Value;
+        private set => s_textPasses.Value = value;
+    }
 
     /// <summary>All three counts together.</summary>
     public static long Total => LayoutPasses + RectPasses + TextPasses;

@@ -13,7 +13,9 @@ namespace Engine.UI.Layout;
 /// <remarks>
 /// Two caches, each with its own validity. The rectangle and local position are invalidated when they change:
 /// a change of anchors, pivot or size (or a new parent) marks this rectangle and counts a shape change for all;
+
 /// a rectangle read after a shape change compares its parent's rectangle once (the parent doing the same first);
+
 /// a change of the anchored position marks only this one. Reading a valid rectangle when no shape changed since
 /// its last comparison costs a counter test, and one whose parent did not change is not recomputed. A change
 /// touches nothing below it: resizing a screen does not walk its thousands of rectangles before laying them out.
@@ -31,7 +33,7 @@ public sealed class RectTransform : Component
     // since the latest (_shapesSeen equal to it) may trust its parent without asking. Tests build screens on several
     // threads at once: a count that lost one of two threads' changes could read as one a rectangle has seen, so it is
     // counted atomically.
-    private static long s_shapes;
+    private static readonly Scoped<long> s_shapes = new(static () => default);
     private bool _dirty = true;
     private bool _positionDirty;
     // The object's transform, read on every access of the rectangle.
@@ -295,12 +297,12 @@ public sealed class RectTransform : Component
     private void InvalidateRect()
     {
         _dirty = true;
-        Interlocked.Increment(ref s_shapes);
+        Interlocked.Increment(ref s_shapes.Value);
     }
 
     private void Ensure()
     {
-        long shapes = Volatile.Read(ref s_shapes);
+        long shapes = Volatile.Read(ref s_shapes.Value);
         if (_shapesSeen != shapes)
         {
             _shapesSeen = shapes;

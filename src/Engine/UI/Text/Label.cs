@@ -12,7 +12,7 @@ namespace Engine.UI.Text;
 /// </summary>
 public class Label : Graphic, ILayoutElement
 {
-    private static readonly TextLayout s_measure = new();
+    private static readonly Scoped<TextLayout> s_measure = new(static () => new TextLayout());
     // The cached layout and the measured sizes, made when first asked for: a label only drawn writes its mesh
     // straight from the glyphs and needs neither, and without them the label is half the size to read on a rebuild.
     private LayoutCache? _layout;
@@ -121,8 +121,8 @@ public class Label : Graphic, ILayoutElement
         if (!ReferenceEquals(key.Text, _text) || key.Settings != s || key.FontVersion != version)
         {
             LayoutStats.CountText();
-            TextGenerator.Populate(s_measure, _text, s);
-            key = new MeasureKey(_text, s, version, width ? s_measure.Width : s_measure.Height);
+            TextGenerator.Populate(s_measure.Value, _text, s);
+            key = new MeasureKey(_text, s, version, width ? s_measure.Value.Width : s_measure.Value.Height);
         }
 
         return key.Value;

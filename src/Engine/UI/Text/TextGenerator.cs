@@ -12,12 +12,12 @@ namespace Engine.UI.Text;
 /// </summary>
 public static class TextGenerator
 {
-    private static bool[] s_tag = new bool[256];
-    private static Color[] s_colors = new Color[256];
-    private static float[] s_advance = new float[256];
-    private static CharacterInfo[] s_info = new CharacterInfo[256];
-    private static readonly List<Color> s_stack = new();
-    private static readonly List<int> s_lineStarts = new();
+    private static readonly Scoped<bool[]> s_tag = new(static () => new bool[256]);
+    private static readonly Scoped<Color[]> s_colors = new(static () => new Color[256]);
+    private static readonly Scoped<float[]> s_advance = new(static () => new float[256]);
+    private static readonly Scoped<CharacterInfo[]> s_info = new(static () => new CharacterInfo[256]);
+    private static readonly Scoped<List<Color>> s_stack = new(static () => new List<Color>());
+    private static readonly Scoped<List<int>> s_lineStarts = new(static () => new List<int>());
 
     /// <summary>Fills <paramref name="layout"/> with the layout of <paramref name="text"/>.</summary>
     public static void Populate(TextLayout layout, string text, in TextSettings s)
@@ -44,11 +44,11 @@ public static class TextGenerator
     {
         int n = text.Length;
         Grow(n);
-        Span<bool> tag = s_tag.AsSpan(0, n);
-        Span<Color> colors = s_colors.AsSpan(0, n);
+        Span<bool> tag = s_tag.Value.AsSpan(0, n);
+        Span<Color> colors = s_colors.Value.AsSpan(0, n);
         if (s.RichText)
         {
-            RichText.Parse(text, s.Color, tag, colors, s_stack);
+            RichText.Parse(text, s.Color, tag, colors, s_stack.Value);
         }
         else
         {
@@ -63,14 +63,14 @@ public static class TextGenerator
         for (int i = 0; i < n; i++)
         {
             char c = text[i];
-            if (tag[i] || c == '\n' || !glyphs.TryGet(c, size, out s_info[i]))
+            if (tag[i] || c == '\n' || !glyphs.TryGet(c, size, out s_info.Value[i]))
             {
-                s_info[i] = default;
-                s_advance[i] = 0;
+                s_info.Value[i] = default;
+                s_advance.Value[i] = 0;
             }
             else
             {
-                s_advance[i] = s_info[i].Advance;
+                s_advance.Value[i] = s_info.Value[i].Advance;
             }
         }
 
@@ -79,7 +79,7 @@ public static class TextGenerator
 
     private static void BreakLines(string text, float limit)
     {
-        List<int> starts = s_lineStarts;
+        List<int> starts = s_lineStarts.Value;
         starts.Clear();
         starts.Add(0);
         int lineStart = 0;
@@ -101,7 +101,7 @@ public static class TextGenerator
                 continue;
             }
 
-            float advance = s_advance[i];
+            float advance = s_advance.Value[i];
             if (advance == 0)
             {
                 continue;
@@ -122,7 +122,7 @@ public static class TextGenerator
                 pen = 0;
                 for (int k = next; k < i; k++)
                 {
-                    pen += s_advance[k];
+                    pen += s_advance.Value[k];
                 }
             }
 
@@ -135,7 +135,7 @@ public static class TextGenerator
     // Places the measured lines: into the layout (characters, lines, size) and/or as quads into the mesh.
     private static void Place(TextLayout? layout, VertexHelper? mesh, string text, in TextSettings s)
     {
-        List<int> starts = s_lineStarts;
+        List<int> starts = s_lineStarts.Value;
         int lineCount = starts.Count;
         float lineHeight = s.Font.LineHeight(s.FontSize) * s.LineSpacing;
         int visible = lineCount;
@@ -157,8 +157,8 @@ public static class TextGenerator
             float inked = 0;
             for (int i = start; i < end; i++)
             {
-                width += s_advance[i];
-                if (text[i] != ' ' && s_advance[i] > 0)
+                width += s_advance.Value[i];
+                if (text[i] != ' ' && s_advance.Value[i] > 0)
                 {
                     inked = width;
                 }
@@ -171,23 +171,23 @@ public static class TextGenerator
             bool shown = line < visible;
             for (int i = start; i < end; i++)
             {
-                chars?.Add(new UICharInfo(new Vector2(x, lineTop), s_advance[i]));
+                chars?.Add(new UICharInfo(new Vector2(x, lineTop), s_advance.Value[i]));
                 if (mesh is not null)
                 {
-                    ref readonly CharacterInfo g = ref s_info[i];
+                    ref readonly CharacterInfo g = ref s_info.Value[i];
                     if (shown && g.MaxX > g.MinX)
                     {
                         // Texture rows grow downwards: the quad's lower edge samples the glyph's bottom row.
                         RectF uv = g.Uv;
-                        mesh.AddRect(new Vector2(x + g.MinX, lineTop - g.Bottom), new Vector2(x + g.MaxX, lineTop - g.Top), new Vector2(uv.X, uv.Y + uv.Height), new Vector2(uv.X + uv.Width, uv.Y), s_colors[i]);
+                        mesh.AddRect(new Vector2(x + g.MinX, lineTop - g.Bottom), new Vector2(x + g.MaxX, lineTop - g.Top), new Vector2(uv.X, uv.Y + uv.Height), new Vector2(uv.X + uv.Width, uv.Y), s_colors.Value[i]);
                     }
                     else
                     {
-                        mesh.AddRect(new Vector2(x, lineTop), new Vector2(x, lineTop), Vector2.Zero, Vector2.Zero, s_colors[i]);
+                        mesh.AddRect(new Vector2(x, lineTop), new Vector2(x, lineTop), Vector2.Zero, Vector2.Zero, s_colors.Value[i]);
                     }
                 }
 
-                x += s_advance[i];
+                x += s_advance.Value[i];
             }
         }
 
@@ -213,15 +213,15 @@ public static class TextGenerator
 
     private static void Grow(int n)
     {
-        if (s_tag.Length >= n)
+        if (s_tag.Value.Length >= n)
         {
             return;
         }
 
-        int size = Math.Max(n, s_tag.Length * 2);
-        s_tag = new bool[size];
-        s_colors = new Color[size];
-        s_advance = new float[size];
-        s_info = new CharacterInfo[size];
+        int size = Math.Max(n, s_tag.Value.Length * 2);
+        s_tag.Value = new bool[size];
+        s_colors.Value = new Color[size];
+        s_advance.Value = new float[size];
+        s_info.Value = new CharacterInfo[size];
     }
 }

@@ -9,7 +9,7 @@ namespace Engine.UI.Text;
 /// </summary>
 public sealed class UIFont
 {
-    private static UIFont? s_default;
+    private static readonly Scoped<UIFont?> s_default = new(static () => default);
     private readonly IGlyphSource? _source;
     private GlyphTable? _glyphs;
 
@@ -21,7 +21,7 @@ public sealed class UIFont
     }
 
     /// <summary>The font used when a label names none.</summary>
-    public static UIFont Default => s_default ??= new UIFont("Default");
+    public static UIFont Default => s_default.Value ??= new UIFont("Default");
 
     /// <summary>Name, for templates and logs.</summary>
     public string Name { get; }
@@ -133,5 +133,5 @@ public sealed class UIFont
     /// <summary>Height of one line at a size.</summary>
     public float LineHeight(int size) => Source.LineHeight * size / Source.BaseSize;
 
-    internal static void Reset() => s_default = null;
+    internal static void Reset() => s_default.Value = null;
 }

@@ -9,13 +9,13 @@ namespace Engine.UI.Tweens;
 /// </summary>
 public static class Tweens
 {
-    private static readonly List<Tween> s_active = new();
-    private static readonly Stack<Tween> s_pool = new();
-    private static int s_nextId;
-    private static TweenRunner? s_runner;
+    private static readonly Scoped<List<Tween>> s_active = new(static () => new List<Tween>());
+    private static readonly Scoped<Stack<Tween>> s_pool = new(static () => new Stack<Tween>());
+    private static readonly Scoped<int> s_nextId = new(static () => default);
+    private static readonly Scoped<TweenRunner?> s_runner = new(static () => default);
 
     /// <summary>Number of running tweens.</summary>
-    public static int Count => s_active.Count;
+    public static int Count => s_active.Value.Count;
 
     /// <summary>A tween of a number, reported through its update callback.</summary>
     public static Tween Value(GameObject? owner, float from, float to, float duration) =>
@@ -51,9 +51,9 @@ public static class Tweens
     /// <summary>True while the tween of that id runs.</summary>
     public static bool IsTweening(int id)
     {
-        for (int i = 0; i < s_active.Count; i++)
+        for (int i = 0; i < s_active.Value.Count; i++)
         {
-            if (s_active[i].Id == id && !s_active[i].Cancelled)
+            if (s_active.Value[i].Id == id && !s_active.Value[i].Cancelled)
             {
                 return true;
             }
@@ -65,9 +65,9 @@ public static class Tweens
     /// <summary>True while a tween of the object runs.</summary>
     public static bool IsTweening(GameObject owner)
     {
-        for (int i = 0; i < s_active.Count; i++)
+        for (int i = 0; i < s_active.Value.Count; i++)
         {
-            if (s_active[i].Owner == owner && !s_active[i].Cancelled)
+            if (s_active.Value[i].Owner == owner && !s_active.Value[i].Cancelled)
             {
                 return true;
             }
@@ -79,11 +79,11 @@ public static class Tweens
     /// <summary>Stops the tween of that id (no complete callback); unknown ids are ignored.</summary>
     public static void Cancel(int id)
     {
-        for (int i = 0; i < s_active.Count; i++)
+        for (int i = 0; i < s_active.Value.Count; i++)
         {
-            if (s_active[i].Id == id)
+            if (s_active.Value[i].Id == id)
             {
-                s_active[i].Cancelled = true;
+                s_active.Value[i].Cancelled = true;
             }
         }
     }
@@ -91,11 +91,11 @@ public static class Tweens
     /// <summary>Stops every tween of the object.</summary>
     public static void Cancel(GameObject owner)
     {
-        for (int i = 0; i < s_active.Count; i++)
+        for (int i = 0; i < s_active.Value.Count; i++)
         {
-            if (s_active[i].Owner == owner)
+            if (s_active.Value[i].Owner == owner)
             {
-                s_active[i].Cancelled = true;
+                s_active.Value[i].Cancelled = true;
             }
         }
     }
@@ -103,10 +103,10 @@ public static class Tweens
     /// <summary>Steps every tween by the frame's scaled or unscaled delta (called by the runner).</summary>
     public static void Step(float deltaTime, float unscaledDeltaTime)
     {
-        int count = s_active.Count;
+        int count = s_active.Value.Count;
         for (int i = 0; i < count; i++)
         {
-            Tween t = s_active[i];
+            Tween t = s_active.Value[i];
             if (t.Cancelled)
             {
                 continue;
@@ -145,47 +145,47 @@ public static class Tweens
         }
 
         int keep = 0;
-        for (int i = 0; i < s_active.Count; i++)
+        for (int i = 0; i < s_active.Value.Count; i++)
         {
-            Tween t = s_active[i];
+            Tween t = s_active.Value[i];
             if (t.Cancelled)
             {
-                s_pool.Push(t);
+                s_pool.Value.Push(t);
             }
             else
             {
-                s_active[keep++] = t;
+                s_active.Value[keep++] = t;
             }
         }
 
-        s_active.RemoveRange(keep, s_active.Count - keep);
+        s_active.Value.RemoveRange(keep, s_active.Value.Count - keep);
     }
 
     internal static void Reset()
     {
-        s_active.Clear();
-        s_pool.Clear();
-        s_runner = null;
+        s_active.Value.Clear();
+        s_pool.Value.Clear();
+        s_runner.Value = null;
     }
 
     private static Tween Start(GameObject? owner, TweenKind kind, Vector3 from, Vector3 to, float duration)
     {
         EnsureRunner();
-        Tween t = s_pool.Count > 0 ? s_pool.Pop() : new Tween();
-        t.Init(++s_nextId, owner, kind, from, to, duration);
-        s_active.Add(t);
+        Tween t = s_pool.Value.Count > 0 ? s_pool.Value.Pop() : new Tween();
+        t.Init(++s_nextId.Value, owner, kind, from, to, duration);
+        s_active.Value.Add(t);
         return t;
     }
 
     private static void EnsureRunner()
     {
-        if (s_runner is not null && EngineObject.IsAlive(s_runner))
+        if (s_runner.Value is not null && EngineObject.IsAlive(s_runner.Value))
         {
             return;
         }
 
         var go = new GameObject("[Tweens]");
         EngineObject.DontDestroyOnLoad(go);
-        s_runner = go.AddComponent<TweenRunner>();
+        s_runner.Value = go.AddComponent<TweenRunner>();
     }
 }

@@ -9,7 +9,7 @@ namespace Client.Tests.BattleSession.Core;
 /// started, so the same input meets the same steps, and a program that ran for a day still paces its steps.
 /// </summary>
 [Collection(StaticsCollection.Name)]
-public sealed class BattleCoreDriverClockTests : StaticsTest
+public sealed class BattleCoreDriverClockTests : OwnStaticsTest
 {
     private const double Step = 1.0 / 60;
 

@@ -8,7 +8,7 @@ namespace Client.Tests.BattleSession.Core;
 
 /// <summary>The float geometry bridge of the battle views and the warning before the input record fills up.</summary>
 [Collection(StaticsCollection.Name)]
-public sealed class BattleCoreUtilTests : StaticsTest
+public sealed class BattleCoreUtilTests : OwnStaticsTest
 {
     [Theory]
     [InlineData(180f, OrientationState.Right)]

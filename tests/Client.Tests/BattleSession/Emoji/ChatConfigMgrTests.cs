@@ -5,7 +5,7 @@ using Client.Tests.Support;
 namespace Client.Tests.BattleSession.Emoji;
 
 [Collection(StaticsCollection.Name)]
-public sealed class ChatConfigMgrTests : StaticsTest
+public sealed class ChatConfigMgrTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
 

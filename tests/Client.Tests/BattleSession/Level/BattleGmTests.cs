@@ -7,7 +7,7 @@ namespace Client.Tests.BattleSession.Level;
 
 /// <summary>The battle GM texts collected for the battles to come, and the records a fatal error leaves.</summary>
 [Collection(StaticsCollection.Name)]
-public sealed class BattleGmTests : StaticsTest
+public sealed class BattleGmTests : OwnStaticsTest
 {
     private readonly LevelRig _rig;
     private readonly string _data;

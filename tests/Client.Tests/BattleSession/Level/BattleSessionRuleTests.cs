@@ -18,7 +18,7 @@ namespace Client.Tests.BattleSession.Level;
 
 /// <summary>The battle session's rules around one level: tips, the delayed stop, the server's pushes, client-only battles.</summary>
 [Collection(StaticsCollection.Name)]
-public sealed class BattleSessionRuleTests : StaticsTest
+public sealed class BattleSessionRuleTests : OwnStaticsTest
 {
     private const ulong Role = 4242;
     private const int Level = 10101;

@@ -10,7 +10,7 @@ using Client.Tests.Support;
 namespace Client.Tests.BattleSession.Level;
 
 /// <summary>A player's learned weapons and props in the level's run data, as the battle's item events change them.</summary>
-public sealed class LearnedItemListTests : StaticsTest
+public sealed class LearnedItemListTests : OwnStaticsTest
 {
     private const ulong Me = 7;
     private readonly List<string> _events = new();
@@ -172,7 +172,7 @@ public sealed class LearnedItemListTests : StaticsTest
 }
 
 /// <summary>The main player's run-data report to the server.</summary>
-public sealed class RunDataReportTests : StaticsTest
+public sealed class RunDataReportTests : OwnStaticsTest
 {
     private readonly FakeGameClient _net = new();
 

@@ -16,7 +16,7 @@ namespace Client.Tests.BattleSession.Level;
 /// replays every finish with the start it sent and stores and answers only what its replay reached.
 /// </summary>
 [Collection(StaticsCollection.Name)]
-public sealed class LevelFinishTrustTests : StaticsTest
+public sealed class LevelFinishTrustTests : OwnStaticsTest
 {
     private const int NotMatch = (int)CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_DATA_NOT_MATCH;
 

@@ -13,7 +13,7 @@ namespace Client.Tests.BattleSession.Level;
 /// resent finish is not replayed again, and the finish is answered once when its replay ends.
 /// </summary>
 [Collection(StaticsCollection.Name)]
-public sealed class LevelFinishWorkerTests : StaticsTest
+public sealed class LevelFinishWorkerTests : OwnStaticsTest
 {
     private static readonly TimeSpan Patience = HangLimit.Wait;
 

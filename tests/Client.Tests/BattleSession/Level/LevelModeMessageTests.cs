@@ -19,7 +19,7 @@ namespace Client.Tests.BattleSession.Level;
 
 /// <summary>The level messages of events, emoji, world boss, endless, hell and tour over a recording client.</summary>
 [Collection(StaticsCollection.Name)]
-public sealed class LevelModeMessageTests : StaticsTest
+public sealed class LevelModeMessageTests : OwnStaticsTest
 {
     private const ulong Role = 4242;
     private readonly FakeGameClient _net = new();

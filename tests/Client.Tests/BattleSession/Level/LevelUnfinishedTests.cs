@@ -17,7 +17,7 @@ namespace Client.Tests.BattleSession.Level;
 /// finish is replayed with the start handed out at its first entry.
 /// </summary>
 [Collection(StaticsCollection.Name)]
-public sealed class LevelUnfinishedTests : StaticsTest
+public sealed class LevelUnfinishedTests : OwnStaticsTest
 {
     private readonly LevelRig _rig;
 

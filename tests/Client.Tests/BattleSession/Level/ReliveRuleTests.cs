@@ -5,7 +5,7 @@ using Client.Tests.Support;
 namespace Client.Tests.BattleSession.Level;
 
 /// <summary>The relive rule of a running sample level and the single-player pause.</summary>
-public sealed class ReliveRuleTests : StaticsTest
+public sealed class ReliveRuleTests : OwnStaticsTest
 {
     private readonly LevelRig _rig;
     private readonly List<string> _events = [];

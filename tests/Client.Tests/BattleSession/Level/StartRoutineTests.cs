@@ -14,7 +14,7 @@ namespace Client.Tests.BattleSession.Level;
 
 /// <summary>The level start routine behind the loading screen, against the development server's sample level.</summary>
 [Collection(StaticsCollection.Name)]
-public sealed class StartRoutineTests : StaticsTest
+public sealed class StartRoutineTests : OwnStaticsTest
 {
     private readonly LevelRig _rig;
     private readonly List<string> _events = new();

@@ -10,7 +10,7 @@ namespace Client.Tests.BattleSession.Level;
 
 /// <summary>The battle system's world boss state from the server's world boss data.</summary>
 [Collection(StaticsCollection.Name)]
-public sealed class WorldBossStateTests : StaticsTest
+public sealed class WorldBossStateTests : OwnStaticsTest
 {
     private readonly BattleSys _sys;
     private readonly TableFixture _t;

@@ -4,7 +4,7 @@ using Client.Tests.Support;
 namespace Client.Tests.BattleSession.Ping;
 
 [Collection(StaticsCollection.Name)]
-public sealed class PingCfgMgrTests : StaticsTest
+public sealed class PingCfgMgrTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
 

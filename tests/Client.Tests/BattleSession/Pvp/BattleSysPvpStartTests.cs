@@ -6,7 +6,7 @@ using Client.Tests.Support;
 namespace Client.Tests.BattleSession.Pvp;
 
 /// <summary>A matched PvP room handed to the battle system: a relay start under a new sequence, or only kept without the PvP chapter.</summary>
-public sealed class BattleSysPvpStartTests : StaticsTest
+public sealed class BattleSysPvpStartTests : OwnStaticsTest
 {
     private static CSPvpNotifyEnterBattle Matched()
     {

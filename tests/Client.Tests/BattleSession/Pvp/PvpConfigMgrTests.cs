@@ -4,7 +4,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.BattleSession.Pvp;
 
-public sealed class PvpConfigMgrTests : StaticsTest
+public sealed class PvpConfigMgrTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
 

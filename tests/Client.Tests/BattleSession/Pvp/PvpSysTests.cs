@@ -13,7 +13,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.BattleSession.Pvp;
 
-public sealed class PvpSysTests : StaticsTest
+public sealed class PvpSysTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
     private readonly FakeGameClient _client = new();

@@ -8,7 +8,7 @@ using Client.UI.Controllers;
 namespace Client.Tests.BattleSession.Relay;
 
 [Collection(StaticsCollection.Name)]
-public sealed class RelayBattleUIControllerTests : StaticsTest
+public sealed class RelayBattleUIControllerTests : OwnStaticsTest
 {
     private readonly RelayBattleUIController _ctrl = new();
     private readonly List<string> _ui = new();

@@ -12,7 +12,7 @@ namespace Client.Tests.BattleSession.Replay;
 /// <summary>A battle played against the development server, written as a record file into a data folder of its own,
 /// and played again from that file.</summary>
 [Collection(StaticsCollection.Name)]
-public sealed class ReplayTests : StaticsTest
+public sealed class ReplayTests : OwnStaticsTest
 {
     private const int Frames = 240;
     private readonly LevelRig _rig;

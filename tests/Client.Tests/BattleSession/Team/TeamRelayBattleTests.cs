@@ -20,7 +20,7 @@ namespace Client.Tests.BattleSession.Team;
 /// step the frames the relay server broadcasts.
 /// </summary>
 [Collection(StaticsCollection.Name)]
-public sealed class TeamRelayBattleTests : StaticsTest
+public sealed class TeamRelayBattleTests : OwnStaticsTest
 {
     private const ulong Mate = 10002;
 

@@ -14,7 +14,7 @@ using Engine;
 namespace Client.Tests.BattleSession.Team;
 
 [Collection(StaticsCollection.Name)]
-public sealed class TeamSysTests : StaticsTest
+public sealed class TeamSysTests : OwnStaticsTest
 {
     private const ulong Self = 10001, Mate = 20002, Other = 30003;
     private const int RespondTime = 15, UrgeCd = 10, LevelDiff = 5;

@@ -10,7 +10,7 @@ using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
 namespace Client.Tests.Features.Achieve;
 
 /// <summary>The stage records of the achievement lines: which stage each line shows, what is claimable, and the pushes and replies.</summary>
-public sealed class AchieveDataTests : StaticsTest
+public sealed class AchieveDataTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
     private readonly List<string> _events = [];

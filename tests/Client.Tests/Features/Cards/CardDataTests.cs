@@ -11,7 +11,7 @@ using Equip = Client.Tests.Session.Items.PlayerEquipDataTests;
 
 namespace Client.Tests.Features.Cards;
 
-public sealed class CardDataTests : StaticsTest
+public sealed class CardDataTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
     private readonly QunYingDataMgr _data;
@@ -325,7 +325,7 @@ public sealed class CardDataTests : StaticsTest
     }
 }
 
-public sealed class CardChipCurrencyTests : StaticsTest
+public sealed class CardChipCurrencyTests : OwnStaticsTest
 {
     [Fact]
     public void The_player_s_chip_currency_reads_the_card_module_s_total()

@@ -14,7 +14,7 @@ using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
 
 namespace Client.Tests.Features.Cards;
 
-public sealed class CardMessageTests : StaticsTest
+public sealed class CardMessageTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
     private readonly FakeGameClient _client = new();

@@ -19,7 +19,7 @@ namespace Client.Tests.Features.CaveTreasure;
 /// its one record and its views filled once; the board push replaces every list and raises its event; each request
 /// carries its fields and its reply is a tip, the reward window or the choice's refresh.
 /// </summary>
-public sealed class CaveTreasureTests : StaticsTest
+public sealed class CaveTreasureTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly DongFuXunBaoDataMgr _data = new();

@@ -6,7 +6,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Features.Chat;
 
 /// <summary>Chat links, the input's show-text encoding, the global channel's rules and a conversation row's text.</summary>
-public sealed class ChatInputRulesTests : StaticsTest
+public sealed class ChatInputRulesTests : OwnStaticsTest
 {
     private const string Sword = "[1|Sword|7|4|0|100]";
 

@@ -12,7 +12,7 @@ using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
 namespace Client.Tests.Features.Chat;
 
 /// <summary>The chat store: filing and trimming, chat ids, unread counts, the black list, deletions, sends and replies.</summary>
-public sealed class ChatSysTests : StaticsTest
+public sealed class ChatSysTests : OwnStaticsTest
 {
     private const ulong Self = 100;
     private const uint OpenTime = 1000;

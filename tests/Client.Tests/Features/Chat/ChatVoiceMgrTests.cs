@@ -11,7 +11,7 @@ using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
 namespace Client.Tests.Features.Chat;
 
 /// <summary>The voice recording state machine and playback against a fake voice service.</summary>
-public sealed class ChatVoiceMgrTests : StaticsTest
+public sealed class ChatVoiceMgrTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
     private readonly FakeGameClient _client = new();

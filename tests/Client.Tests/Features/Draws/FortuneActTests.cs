@@ -14,7 +14,7 @@ namespace Client.Tests.Features.Draws;
 
 /// <summary>The fortune act's managers and the window's pure rules: red point, records, the input's reply, the tier
 /// shown and a choosing sequence that ends on the server's multiple without hanging.</summary>
-public sealed class FortuneActTests : StaticsTest
+public sealed class FortuneActTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly FakeOpenTable _open = new(21);

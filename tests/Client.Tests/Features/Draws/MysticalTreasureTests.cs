@@ -12,7 +12,7 @@ using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
 namespace Client.Tests.Features.Draws;
 
 /// <summary>The mystical treasure's managers: the board and costs, the finds, the red dot's rules and the replies.</summary>
-public sealed class MysticalTreasureTests : StaticsTest
+public sealed class MysticalTreasureTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly MysticalTreasureDataMgr _data = new();

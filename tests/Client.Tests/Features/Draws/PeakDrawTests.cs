@@ -19,7 +19,7 @@ namespace Client.Tests.Features.Draws;
 /// The peak draw's data and network managers against a fake game client: layers and award positions, round boxes,
 /// the draw reply's start of a turn, refusals that give the close button back, and flags that never stay stuck.
 /// </summary>
-public sealed class PeakDrawTests : StaticsTest
+public sealed class PeakDrawTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly YongPanDataMgr _data = new();

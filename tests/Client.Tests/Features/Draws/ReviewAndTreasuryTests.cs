@@ -15,7 +15,7 @@ using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
 namespace Client.Tests.Features.Draws;
 
 /// <summary>The review reward's state and claim, and the immortal treasury's kept notifications and award ring.</summary>
-public sealed class ReviewAndTreasuryTests : StaticsTest
+public sealed class ReviewAndTreasuryTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly List<string> _events = [];

@@ -12,7 +12,7 @@ using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
 
 namespace Client.Tests.Features.Fashion;
 
-public sealed class FashionNetMgrTests : StaticsTest
+public sealed class FashionNetMgrTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
     private readonly FakeGameClient _client = new();

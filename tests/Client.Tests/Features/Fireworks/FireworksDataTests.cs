@@ -19,7 +19,7 @@ namespace Client.Tests.Features.Fireworks;
 /// The fireworks data and network managers against a fake game client: the pushes merge as the activity's rules say,
 /// stages and tasks turn counters into states and red dots, and each reply opens the reward window with its awards.
 /// </summary>
-public sealed class FireworksDataTests : StaticsTest
+public sealed class FireworksDataTests : OwnStaticsTest
 {
     private const uint ItemId = 9001;
     private readonly FakeGameClient _client = new();

@@ -13,7 +13,7 @@ using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
 namespace Client.Tests.Features.Friends;
 
 /// <summary>The friends' lists: replacing and merging, the friend order, removal, applicants, black list, stamina and red notes.</summary>
-public sealed class FriendMgrTests : StaticsTest
+public sealed class FriendMgrTests : OwnStaticsTest
 {
     private const ulong Self = 100;
 

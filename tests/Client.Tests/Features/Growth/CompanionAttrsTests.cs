@@ -8,7 +8,7 @@ using static Client.Tests.Session.Items.ItemRows;
 
 namespace Client.Tests.Features.Growth;
 
-public sealed class CompanionAttrsTests : StaticsTest
+public sealed class CompanionAttrsTests : OwnStaticsTest
 {
     private readonly GrowthFixture _f;
 

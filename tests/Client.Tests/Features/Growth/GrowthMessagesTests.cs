@@ -15,7 +15,7 @@ using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
 
 namespace Client.Tests.Features.Growth;
 
-public sealed class GrowthMessagesTests : StaticsTest
+public sealed class GrowthMessagesTests : OwnStaticsTest
 {
     private readonly GrowthFixture _f;
     private readonly FakeGameClient _client = new();

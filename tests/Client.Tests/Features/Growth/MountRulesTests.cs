@@ -6,7 +6,7 @@ using static Client.Tests.Features.Growth.GrowthFixture;
 
 namespace Client.Tests.Features.Growth;
 
-public sealed class MountRulesTests : StaticsTest
+public sealed class MountRulesTests : OwnStaticsTest
 {
     private readonly GrowthFixture _f;
 

@@ -4,7 +4,7 @@ using static Client.Tests.Features.Growth.GrowthFixture;
 
 namespace Client.Tests.Features.Growth;
 
-public sealed class SealRulesTests : StaticsTest
+public sealed class SealRulesTests : OwnStaticsTest
 {
     private readonly GrowthFixture _f;
 

@@ -7,7 +7,7 @@ using static Client.Tests.Features.Growth.GrowthFixture;
 
 namespace Client.Tests.Features.Growth;
 
-public sealed class WingAndSoulRulesTests : StaticsTest
+public sealed class WingAndSoulRulesTests : OwnStaticsTest
 {
     private readonly GrowthFixture _f;
 

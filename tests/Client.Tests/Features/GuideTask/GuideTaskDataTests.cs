@@ -10,7 +10,7 @@ using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
 namespace Client.Tests.Features.GuideTask;
 
 /// <summary>The guide tasks' data, texts and replies, and the guide's chapter and end report.</summary>
-public sealed class GuideTaskDataTests : StaticsTest
+public sealed class GuideTaskDataTests : OwnStaticsTest
 {
     private readonly List<string> _events = [];
     private readonly RecordingTips _tips = new();

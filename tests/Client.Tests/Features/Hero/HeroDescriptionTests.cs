@@ -7,7 +7,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Features.Hero;
 
 /// <summary>A hero's description lines from the client's hero, weapon, battle item, attribute and text rows.</summary>
-public sealed class HeroDescriptionTests : StaticsTest
+public sealed class HeroDescriptionTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
 

@@ -15,7 +15,7 @@ using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
 
 namespace Client.Tests.Features.Hero;
 
-public sealed class HeroTests : StaticsTest
+public sealed class HeroTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
     private readonly FakeGameClient _client = new();

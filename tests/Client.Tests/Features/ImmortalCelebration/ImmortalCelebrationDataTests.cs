@@ -17,7 +17,7 @@ namespace Client.Tests.Features.ImmortalCelebration;
 
 /// <summary>The celebration's pushes through the network manager into the data manager: the task order, the tab
 /// dots, the archery shot (also a refused one) and the claim replies.</summary>
-public sealed class ImmortalCelebrationDataTests : StaticsTest
+public sealed class ImmortalCelebrationDataTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly ImmortalCelebrationDataMgr _data = new();

@@ -10,7 +10,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Features.Items;
 
-public sealed class EquipNetMgrTests : StaticsTest
+public sealed class EquipNetMgrTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly List<string> _events = [];

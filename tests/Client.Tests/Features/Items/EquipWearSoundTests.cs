@@ -10,7 +10,7 @@ using static Client.Tests.Session.Items.ItemRows;
 namespace Client.Tests.Features.Items;
 
 /// <summary>The sound of a wear press: the weapon sound below position 2, the equipment click from there on.</summary>
-public sealed class EquipWearSoundTests : StaticsTest
+public sealed class EquipWearSoundTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
     private readonly FakeGameClient _client = new();

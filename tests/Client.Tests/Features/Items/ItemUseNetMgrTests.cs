@@ -10,7 +10,7 @@ using Client.UI.Common;
 
 namespace Client.Tests.Features.Items;
 
-public sealed class ItemUseNetMgrTests : StaticsTest
+public sealed class ItemUseNetMgrTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly List<string> _events = [];

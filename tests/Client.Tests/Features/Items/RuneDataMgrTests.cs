@@ -9,7 +9,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Features.Items;
 
-public sealed class RuneDataMgrTests : StaticsTest
+public sealed class RuneDataMgrTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
     private readonly FakeGameClient _client = new();

@@ -19,7 +19,7 @@ namespace Client.Tests.Features.LuckWheel;
 /// turn data and claimed boxes merge by their full-list flag, the free and box checks follow the server time and the
 /// turns, and a turn reply feeds the recent awards and the wheel page while a refusal only tips.
 /// </summary>
-public sealed class LuckWheelDataTests : StaticsTest
+public sealed class LuckWheelDataTests : OwnStaticsTest
 {
     private const uint Lucky = 1, Daren = 2, Charge = 3;
     private readonly FakeGameClient _client = new();

@@ -13,7 +13,7 @@ using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
 namespace Client.Tests.Features.Mail;
 
 /// <summary>The mailbox: list merging and its query time, detail and claim replies, claim-all's 50 newest and 64 awards, logout.</summary>
-public sealed class MailDataMgrTests : StaticsTest
+public sealed class MailDataMgrTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
     private readonly FakeGameClient _client = new();

@@ -5,7 +5,7 @@ using static Client.Tests.Features.Pet.PetFixture;
 
 namespace Client.Tests.Features.Pet;
 
-public sealed class PetDataTests : StaticsTest
+public sealed class PetDataTests : OwnStaticsTest
 {
     private readonly PetFixture _f;
 

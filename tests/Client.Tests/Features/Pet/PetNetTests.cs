@@ -12,7 +12,7 @@ using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
 
 namespace Client.Tests.Features.Pet;
 
-public sealed class PetNetTests : StaticsTest
+public sealed class PetNetTests : OwnStaticsTest
 {
     private readonly PetFixture _f;
     private readonly FakeGameClient _client = new();

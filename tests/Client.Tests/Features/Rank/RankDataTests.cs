@@ -9,7 +9,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Features.Rank;
 
 /// <summary>The rank replies kept per kind, the consumption rankings' reward slots, and the one callback slot of the request.</summary>
-public sealed class RankDataTests : StaticsTest
+public sealed class RankDataTests : OwnStaticsTest
 {
     private readonly Dictionary<int, RankConfig> _cfg = new();
     private readonly List<string> _events = [];

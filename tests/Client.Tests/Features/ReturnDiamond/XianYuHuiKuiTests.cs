@@ -17,7 +17,7 @@ namespace Client.Tests.Features.ReturnDiamond;
 
 /// <summary>The return-diamond numbers: the thresholds around the role's charge, the awards earned, the queries, the
 /// pushes raising the change, the claim's reply, and logout starting the next role from nothing.</summary>
-public sealed class XianYuHuiKuiTests : StaticsTest
+public sealed class XianYuHuiKuiTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly XianYuHuiKuiNetMgr _net = new();

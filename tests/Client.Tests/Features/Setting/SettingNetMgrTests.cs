@@ -14,7 +14,7 @@ using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
 namespace Client.Tests.Features.Setting;
 
 /// <summary>The settings requests: what each sends, the feedback address, and how replies are reported.</summary>
-public sealed class SettingNetMgrTests : StaticsTest
+public sealed class SettingNetMgrTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
     private readonly FakeGameClient _client = new();

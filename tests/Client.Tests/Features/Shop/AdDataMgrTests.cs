@@ -15,7 +15,7 @@ namespace Client.Tests.Features.Shop;
 
 /// <summary>The advert gate: who may watch, the daily count, the interval, the ticket, and what a watched,
 /// closed or failed advert sends.</summary>
-public sealed class AdDataMgrTests : StaticsTest
+public sealed class AdDataMgrTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly Activities _activities = new() { Open = true };

@@ -10,7 +10,7 @@ namespace Client.Tests.Features.Shop;
 
 /// <summary>The shop boxes: the box of the player's level, its keys for one or ten draws, the red dots and the box
 /// system's opening.</summary>
-public sealed class ShopBoxesTests : StaticsTest
+public sealed class ShopBoxesTests : OwnStaticsTest
 {
     private readonly Boxes _config = new();
     private readonly Activities _activities = new();

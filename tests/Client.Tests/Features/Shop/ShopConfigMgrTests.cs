@@ -4,7 +4,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Features.Shop;
 
 /// <summary>The shop's configuration lookups over tables built by the content builder.</summary>
-public sealed class ShopConfigMgrTests : StaticsTest
+public sealed class ShopConfigMgrTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
     private readonly ShopConfigMgr _cfg = new();

@@ -16,7 +16,7 @@ using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
 
 namespace Client.Tests.Features.SkillMap;
 
-public sealed class SkillMapTests : StaticsTest
+public sealed class SkillMapTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
     private readonly SkillMapDataMgr _data = new();

@@ -17,7 +17,7 @@ using RecordingTips = Client.Tests.Framework.Util.RecordingTips;
 namespace Client.Tests.Features.SnatchTreasure;
 
 /// <summary>The snatch treasure's rules, its data manager and its network manager against a fake game client.</summary>
-public sealed class SnatchTreasureTests : StaticsTest
+public sealed class SnatchTreasureTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly FakeOpenTable _open = new(26);

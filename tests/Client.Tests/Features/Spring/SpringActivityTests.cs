@@ -17,7 +17,7 @@ namespace Client.Tests.Features.Spring;
 /// <summary>The spring festival's managers against a fake game client: each push replaces its part, a repeated key
 /// takes the later value, the goods maps replace by id, logout empties all but the wishes, and the purchase award
 /// push opens the reward window whatever its result.</summary>
-public sealed class SpringActivityTests : StaticsTest
+public sealed class SpringActivityTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly SpringActivityDataMgr _data = new();

@@ -21,7 +21,7 @@ namespace Client.Tests.Features.TimeLuck;
 /// the choice queries walk the grids in configuration order, and a draw reply starts the animation or, skipped, opens
 /// the result window.
 /// </summary>
-public sealed class TimeLuckDataTests : StaticsTest
+public sealed class TimeLuckDataTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly FakeOpenTable _open = new((int)ActivityType.ACTIVITY_TYPE_TIME_LUCK_ACT);

@@ -20,7 +20,7 @@ namespace Client.Tests.Features.TribalCarnival;
 /// The tribal carnival's data and network managers against a fake game client: the pushes are kept as copies and
 /// merged by their full-list flag, the red dots follow the role's state, and each reply is a tip or the reward window.
 /// </summary>
-public sealed class TribalCarnivalTests : StaticsTest
+public sealed class TribalCarnivalTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly FakeOpenTable _open = new((int)ActivityType.ACTIVITY_TYPE_TRIBAL_CARNIVAL_ACT);

@@ -41,7 +41,7 @@ internal sealed class FakeOpenTable(params int[] open) : IActivityOpenTable
 /// The welfare network manager against a fake game client: each notification passes the codec, is kept and raises
 /// its event; claims show the server's refusal or the reward window; the login pulls follow the open table.
 /// </summary>
-public sealed class WelfareNetMgrTests : StaticsTest
+public sealed class WelfareNetMgrTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly FakeOpenTable _open = new();

@@ -10,7 +10,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Features.Welfare;
 
 /// <summary>The sign-in, fund, card and charge pages' rules, and the shared merge, countdown and amount rules.</summary>
-public sealed class WelfarePageRulesTests : StaticsTest
+public sealed class WelfarePageRulesTests : OwnStaticsTest
 {
     private readonly FakeOpenTable _open = new(2, 3, 10, 53, 59, 60);
     private readonly WelfareDataMgr _data;

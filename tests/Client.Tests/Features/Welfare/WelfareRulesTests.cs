@@ -9,7 +9,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Features.Welfare;
 
 /// <summary>The welfare data's stores and claim rules, fed the notifications directly.</summary>
-public sealed class WelfareRulesTests : StaticsTest
+public sealed class WelfareRulesTests : OwnStaticsTest
 {
     private readonly FakeOpenTable _open = new(8, 9, 15, 19, 25, 53, 58);
     private readonly WelfareDataMgr _data;
@@ -562,7 +562,7 @@ public sealed class WelfareRulesTests : StaticsTest
 }
 
 /// <summary>The claim presses decided before a request goes out.</summary>
-public sealed class WelfareClicksTests : StaticsTest
+public sealed class WelfareClicksTests : OwnStaticsTest
 {
     private readonly WelfareDataMgr _data = new(new FakeOpenTable(9));
 

@@ -12,7 +12,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Features.WorldBoss;
 
 /// <summary>The world boss data from the broadcasts, currency changes and activity times delivered to the client.</summary>
-public sealed class WorldBossDataMgrTests : StaticsTest
+public sealed class WorldBossDataMgrTests : OwnStaticsTest
 {
     private readonly WorldBossDataMgr _mgr;
     private int _updates;

@@ -19,7 +19,7 @@ namespace Client.Tests.Features.XiaKeRoad;
 /// <summary>The hero's road managers: the pushes replace their records, the role's currency follows the total only
 /// while a role is loaded, a level's entry is found by id, logout empties both, the switch sends only a change, and a
 /// refused switch shows its tip and refreshes the window.</summary>
-public sealed class XiaKeRoadTests : StaticsTest
+public sealed class XiaKeRoadTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly XiaKeRoadDataMgr _data = new();

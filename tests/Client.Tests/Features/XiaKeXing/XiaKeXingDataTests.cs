@@ -20,7 +20,7 @@ namespace Client.Tests.Features.XiaKeXing;
 /// predicates, the claim states with the level-1 token rule, the first row due in list order, the claim reply, and
 /// the privilege factors.
 /// </summary>
-public sealed class XiaKeXingDataTests : StaticsTest
+public sealed class XiaKeXingDataTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly XiaKeXingDataMgr _data = new();

@@ -16,7 +16,7 @@ namespace Client.Tests.Features.YYBAct;
 
 /// <summary>The app-store privilege's manager: the configuration asked only on its channel and kept as copies, the
 /// state push, the visit and claim requests, a failed claim shown only as its tip, and the window's button rules.</summary>
-public sealed class YYBActTests : StaticsTest
+public sealed class YYBActTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly YYBActNetMgr _net = new();

@@ -4,7 +4,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Framework.App;
 
-public sealed class BehaviourSingleSystemTests : StaticsTest
+public sealed class BehaviourSingleSystemTests : OwnStaticsTest
 {
     internal static readonly List<string> Calls = [];
 

@@ -4,7 +4,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Framework.App;
 
-public sealed class GameTimerMgrTests : StaticsTest
+public sealed class GameTimerMgrTests : OwnStaticsTest
 {
     private readonly ManualFrameClock _clock = new();
     private readonly List<string> _ran = [];

@@ -7,7 +7,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Framework.Config;
 
-public sealed class ContainerTests : StaticsTest
+public sealed class ContainerTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
 

@@ -4,7 +4,7 @@ using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Tests.Framework.Config;
 
-public sealed class ParamAndLadderTests : StaticsTest
+public sealed class ParamAndLadderTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
 

@@ -6,7 +6,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Framework.Install;
 
 /// <summary>Every singleton is found in the running registry first, so a test replaces it as it does a service.</summary>
-public sealed class SingletonRegistryTests : StaticsTest
+public sealed class SingletonRegistryTests : OwnStaticsTest
 {
     public sealed class PlainOne : Singleton<PlainOne>;
 

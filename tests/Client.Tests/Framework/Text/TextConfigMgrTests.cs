@@ -5,7 +5,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Framework.Text;
 
-public sealed class TextConfigMgrTests : StaticsTest
+public sealed class TextConfigMgrTests : OwnStaticsTest
 {
     private static readonly string[] DigitsCn = ["零", "一", "二", "三", "四", "五", "六", "七", "八", "九"];
     private static readonly string[] DigitsEn = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];

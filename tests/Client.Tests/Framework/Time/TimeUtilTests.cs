@@ -5,7 +5,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Framework.Time;
 
-public sealed class TimeUtilTests : StaticsTest
+public sealed class TimeUtilTests : OwnStaticsTest
 {
     private readonly ManualFrameClock _clock = new();
     // Made in the constructor body: field initialisers run before the base class resets the statics.

@@ -10,7 +10,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Framework.Unlock;
 
-public sealed class FuncOpenMgrTests : StaticsTest
+public sealed class FuncOpenMgrTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly RecordingTips _tips = new();

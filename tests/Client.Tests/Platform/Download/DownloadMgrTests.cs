@@ -6,7 +6,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Platform.Download;
 
 /// <summary>The download manager's queue and commands, with a unit the test drives and a wall clock it sets.</summary>
-public sealed class DownloadMgrTests : StaticsTest
+public sealed class DownloadMgrTests : OwnStaticsTest
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "jh-dlmgr-" + Guid.NewGuid().ToString("N"));
     private readonly List<(string Path, bool Success)> _done = [];

@@ -7,7 +7,7 @@ using TestSupport;
 namespace Client.Tests.Platform.Download;
 
 /// <summary>The download unit against the development asset server, with the deadline's clock set by the test.</summary>
-public sealed class HttpDownloaderTests : StaticsTest
+public sealed class HttpDownloaderTests : OwnStaticsTest
 {
     private readonly string _root = Directory.CreateTempSubdirectory("jh-httpdl-").FullName;
     private readonly UpdateServerModule _server;

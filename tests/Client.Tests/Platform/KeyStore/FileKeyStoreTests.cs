@@ -3,7 +3,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Platform.KeyStore;
 
-public sealed class FileKeyStoreTests : StaticsTest
+public sealed class FileKeyStoreTests : OwnStaticsTest
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "jh-keys-" + Guid.NewGuid().ToString("N"));
 

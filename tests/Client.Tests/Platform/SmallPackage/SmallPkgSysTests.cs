@@ -11,7 +11,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Platform.SmallPackage;
 
 /// <summary>The download-pack reward pushes reaching the registered system, and what logout clears.</summary>
-public sealed class SmallPkgSysTests : StaticsTest
+public sealed class SmallPkgSysTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly RecordingTips _tips = new();

@@ -6,7 +6,7 @@ using TestSupport;
 namespace Client.Tests.Platform.Update;
 
 /// <summary>One streamed download against the development server's HTTP module.</summary>
-public sealed class AssetDownloadTests : StaticsTest
+public sealed class AssetDownloadTests : OwnStaticsTest
 {
     private readonly HttpServiceModule _http = new();
     private readonly string _file = Path.Combine(Path.GetTempPath(), "jh-download-" + Guid.NewGuid().ToString("N"), "f.part");

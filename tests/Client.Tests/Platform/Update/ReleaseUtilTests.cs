@@ -5,7 +5,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Platform.Update;
 
-public sealed class ReleaseUtilTests : StaticsTest
+public sealed class ReleaseUtilTests : OwnStaticsTest
 {
     [Theory]
     [InlineData("{\"DownloadedSize\":50000,\"TotalSize\":100000,\"Status\":4,\"StatusReason\":\"wifi\"}", 50000, 100000, ProgDownloadStatus.STATUS_PAUSED, "wifi")]

@@ -6,7 +6,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Platform.Web;
 
 /// <summary>A window's widget templates resolved through its records, and the preload groups built from them.</summary>
-public sealed class UIDependTests : StaticsTest
+public sealed class UIDependTests : OwnStaticsTest
 {
     private readonly RecordingPreloader _preloader = new();
 

@@ -7,7 +7,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Presentation.Actors;
 
-public sealed class ActorCmptHookTests : StaticsTest
+public sealed class ActorCmptHookTests : OwnStaticsTest
 {
     private sealed class Marker : ActorCmpt;
 

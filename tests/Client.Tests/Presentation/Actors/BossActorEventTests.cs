@@ -4,7 +4,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Presentation.Actors;
 
-public sealed class BossActorEventTests : StaticsTest
+public sealed class BossActorEventTests : OwnStaticsTest
 {
     [Fact]
     public void ABossViewIsHandedToTheBossBarEventItselfAndItsAppearAndDeathReachTheWindow()

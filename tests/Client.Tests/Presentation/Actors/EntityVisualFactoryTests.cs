@@ -7,7 +7,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Presentation.Actors;
 
-public sealed class EntityVisualFactoryTests : StaticsTest
+public sealed class EntityVisualFactoryTests : OwnStaticsTest
 {
     [Fact]
     public void TheHeroAndASpriteMonsterGetTheirViewsFromFakeEntities()
@@ -120,7 +120,7 @@ public sealed class EntityVisualFactoryTests : StaticsTest
         Enumerable.Range(0, t.ChildCount).Select(i => t.GetChild(i).Name).ToList();
 }
 
-public sealed class GamePlayerSoundTests : StaticsTest
+public sealed class GamePlayerSoundTests : OwnStaticsTest
 {
     [Fact]
     public void MovingLoopsTheStepSoundUntilTheStateChangesAndDyingCriesFirst()
@@ -188,7 +188,7 @@ public sealed class GamePlayerSoundTests : StaticsTest
     }
 }
 
-public sealed class PlayerEntityEventTests : StaticsTest
+public sealed class PlayerEntityEventTests : OwnStaticsTest
 {
     private readonly List<string> _ui = new();
 

@@ -6,7 +6,7 @@ using Engine.Animation;
 
 namespace Client.Tests.Presentation.Animation;
 
-public sealed class ActorAnimatorTests : StaticsTest
+public sealed class ActorAnimatorTests : OwnStaticsTest
 {
     [Fact]
     public void ValuesSetBeforeTheBodyArrivesAreReplayedOntoItsAnimator()

@@ -7,7 +7,7 @@ using Engine.Rendering;
 
 namespace Client.Tests.Presentation.Animation;
 
-public sealed class FrameAnimatorTests : StaticsTest
+public sealed class FrameAnimatorTests : OwnStaticsTest
 {
     private static (PresentationRig Rig, MonsterEntity Entity, GameMonster View, FrameAnimator Frames) ShownSlime(FrameSpritePool pool)
     {

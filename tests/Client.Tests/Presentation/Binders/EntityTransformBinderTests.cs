@@ -6,7 +6,7 @@ using Engine;
 
 namespace Client.Tests.Presentation.Binders;
 
-public sealed class EntityTransformBinderTests : StaticsTest
+public sealed class EntityTransformBinderTests : OwnStaticsTest
 {
     private static (EntityTransform Entity, EntityTransformBinder Binder, GameObject Go, EntityTransformBinderPool Pool) Rig(float smooth)
     {
@@ -123,7 +123,7 @@ public sealed class EntityTransformBinderTests : StaticsTest
     }
 }
 
-public sealed class EntityTransformBinderInterpolationTests : StaticsTest
+public sealed class EntityTransformBinderInterpolationTests : OwnStaticsTest
 {
     private sealed class StepClock : Client.Framework.App.IBattleClock
     {

@@ -8,7 +8,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Presentation.Buffs;
 
 /// <summary>Buff states reach the view through the state-change event; the state itself is read at delivery.</summary>
-public sealed class BuffStateVisualCmptTests : StaticsTest
+public sealed class BuffStateVisualCmptTests : OwnStaticsTest
 {
     private readonly PresentationRig _rig;
     private readonly MonsterEntity _slime;

@@ -13,7 +13,7 @@ namespace Client.Tests.Presentation.Buffs;
 /// 9002 (first effect empty, second filled), 9101 (one effect, no tint), 9102 (tint, a trigger
 /// effect of duration 0), 9201 (two effects, a red tint of bias 1.5, a trigger of 0.25 s).
 /// </summary>
-public sealed class BuffVisualCmptTests : StaticsTest
+public sealed class BuffVisualCmptTests : OwnStaticsTest
 {
     private readonly PresentationRig _rig;
     private readonly BuffMangerVisualInter _inter = new();

@@ -4,7 +4,7 @@ using Engine;
 
 namespace Client.Tests.Presentation.Bullets;
 
-public sealed class FlyBulletDebugBehaviourTests : StaticsTest
+public sealed class FlyBulletDebugBehaviourTests : OwnStaticsTest
 {
     [Fact]
     public void A_new_inspector_collides_with_nothing_and_locks_on_no_one()

@@ -10,7 +10,7 @@ using Engine;
 
 namespace Client.Tests.Presentation.Bullets;
 
-public sealed class LineRenderTransformBinderTests : StaticsTest
+public sealed class LineRenderTransformBinderTests : OwnStaticsTest
 {
     /// <summary>Records the ends it is given, in place of a line renderer.</summary>
     internal sealed class RecordingLine : Component, ILineRenderController

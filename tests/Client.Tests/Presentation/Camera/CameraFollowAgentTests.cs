@@ -7,7 +7,7 @@ using Engine;
 
 namespace Client.Tests.Presentation.Camera;
 
-public sealed class CameraFollowAgentTests : StaticsTest
+public sealed class CameraFollowAgentTests : OwnStaticsTest
 {
     /// <summary>A wall across the centre line only: rays that start at the look point hit it.</summary>
     private sealed class Wall(Vector3 look, float distance, string? tag = null) : IScenePhysics

@@ -6,7 +6,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Presentation.Camera;
 
-public sealed class CameraMgrTests : StaticsTest
+public sealed class CameraMgrTests : OwnStaticsTest
 {
     [Theory]
     [InlineData(0, "shake1")]
@@ -110,7 +110,7 @@ public sealed class CameraMgrTests : StaticsTest
     }
 }
 
-public sealed class CameraViewTests : StaticsTest
+public sealed class CameraViewTests : OwnStaticsTest
 {
     [Fact]
     public void TheNearPlaneCornersLieAroundTheViewAxisAtTheNearDistance()

@@ -3,7 +3,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Presentation.Components;
 
-public sealed class ActorEventDispatcherTests : StaticsTest
+public sealed class ActorEventDispatcherTests : OwnStaticsTest
 {
     private readonly object _a = new();
     private readonly object _b = new();

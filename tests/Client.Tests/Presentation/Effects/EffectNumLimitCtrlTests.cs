@@ -4,7 +4,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Presentation.Effects;
 
-public sealed class EffectNumLimitCtrlTests : StaticsTest
+public sealed class EffectNumLimitCtrlTests : OwnStaticsTest
 {
     [Theory]
     [InlineData(EffectNumLimitType.CollectEffect, 10)]

@@ -5,7 +5,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Presentation.HpBars;
 
 /// <summary>The stacked boss bar's arithmetic and its per-boss queue of merged hits.</summary>
-public sealed class BossHpQueueTests : StaticsTest
+public sealed class BossHpQueueTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
     private readonly List<string> _events = [];

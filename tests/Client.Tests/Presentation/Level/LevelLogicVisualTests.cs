@@ -5,7 +5,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Presentation.Level;
 
-public sealed class LevelLogicVisualTests : StaticsTest
+public sealed class LevelLogicVisualTests : OwnStaticsTest
 {
     private static (LevelLogicVisual View, RecordingLevelSession Session, NormalLevelLogic Logic) Rig(PresentationRig rig)
     {

@@ -6,7 +6,7 @@ using Transform = Engine.Transform;
 
 namespace Client.Tests.Presentation.Lighting;
 
-public sealed class SpringBoneTests : StaticsTest
+public sealed class SpringBoneTests : OwnStaticsTest
 {
     private readonly List<GameObject> _made = new();
 

@@ -7,7 +7,7 @@ using Engine.UI.Graphics;
 
 namespace Client.Tests.Presentation.Map;
 
-public sealed class MapSpriteMaskTests : StaticsTest
+public sealed class MapSpriteMaskTests : OwnStaticsTest
 {
     private static Texture Tex(int w, int h) => new(w, h, null);
 

@@ -10,7 +10,7 @@ using Transform = Engine.Transform;
 
 namespace Client.Tests.Presentation.Map;
 
-public sealed class ScrollSceneSysTests : StaticsTest
+public sealed class ScrollSceneSysTests : OwnStaticsTest
 {
     private sealed class LoopLoader(int layers) : ILevelObjectLoader
     {

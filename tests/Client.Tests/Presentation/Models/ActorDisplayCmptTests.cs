@@ -8,7 +8,7 @@ using Engine;
 
 namespace Client.Tests.Presentation.Models;
 
-public sealed class ActorDisplayCmptTests : StaticsTest
+public sealed class ActorDisplayCmptTests : OwnStaticsTest
 {
     [Fact]
     public void PartsStayHiddenUntilEveryLoadHasFinishedAndTheLoadStateGoesOutOnceEachWay()

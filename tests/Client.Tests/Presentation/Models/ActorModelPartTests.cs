@@ -10,7 +10,7 @@ using RoleBodyType = Client.Protocol.Records.RoleBodyType;
 
 namespace Client.Tests.Presentation.Models;
 
-public sealed class ActorModelPartTests : StaticsTest
+public sealed class ActorModelPartTests : OwnStaticsTest
 {
     private const string HeroPath = "Actor/Hero/Hero";
     private const string MountPath = "Actor/Boss/Boss";

@@ -8,7 +8,7 @@ using Engine.UI.Graphics;
 
 namespace Client.Tests.Presentation.Models;
 
-public sealed class ActorWeaponModelTests : StaticsTest
+public sealed class ActorWeaponModelTests : OwnStaticsTest
 {
     private static GameObject MaterialWeapon(Engine.Transform parent)
     {

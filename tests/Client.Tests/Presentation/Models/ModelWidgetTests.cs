@@ -6,7 +6,7 @@ using Engine.Rendering;
 
 namespace Client.Tests.Presentation.Models;
 
-public sealed class ModelWidgetTests : StaticsTest
+public sealed class ModelWidgetTests : OwnStaticsTest
 {
     private static (ActorFrameAnimationWidget Widget, SpriteRenderer Renderer, GameObject Go) Frame()
     {

@@ -9,7 +9,7 @@ using Engine.UI.Graphics;
 
 namespace Client.Tests.Presentation.Models;
 
-public sealed class SkelAnimImpTests : StaticsTest
+public sealed class SkelAnimImpTests : OwnStaticsTest
 {
     // One atlas; "hand" sits 10 right of the root; two clips and a second skin.
     private const string Json = """
@@ -141,7 +141,7 @@ public sealed class SkelAnimImpTests : StaticsTest
     }
 }
 
-public sealed class SkelAnimWidgetServiceTests : StaticsTest
+public sealed class SkelAnimWidgetServiceTests : OwnStaticsTest
 {
     [Fact]
     public void The_body_widget_mirrors_and_slows_its_skeleton_through_the_service_and_restores_the_speed_on_release()

@@ -4,7 +4,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Presentation.Numbers;
 
 // With the other users of the shared table: numbers are made on one thread only.
-public sealed class NumberTextsTests : StaticsTest
+public sealed class NumberTextsTests : OwnStaticsTest
 {
     [Theory]
     [InlineData('-', 120L, "-120")]

@@ -38,7 +38,7 @@ internal sealed class FakePhysics : IScenePhysics
     }
 }
 
-public sealed class SceneUtilityTests : StaticsTest
+public sealed class SceneUtilityTests : OwnStaticsTest
 {
     [Theory]
     [InlineData(-2f, 0f)]

@@ -15,7 +15,7 @@ namespace Client.Tests.Protocol.Envelope;
 /// one just read, never an earlier packet of its command left in the cache (except for a packet longer than its
 /// reader, which the codec reports as success untouched and the transport never hands on).
 /// </summary>
-public sealed class PacketDecoderFuzzTests : StaticsTest
+public sealed class PacketDecoderFuzzTests : OwnStaticsTest
 {
     private const int Inputs = 20_000;
 

@@ -3,7 +3,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Protocol.Transport;
 
-public sealed class NetClientConfigTests : StaticsTest
+public sealed class NetClientConfigTests : OwnStaticsTest
 {
     [Fact]
     public void Fresh_config_holds_the_defaults_and_no_key()

@@ -6,7 +6,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Protocol.Transport;
 
-public sealed class NetClientTests : StaticsTest
+public sealed class NetClientTests : OwnStaticsTest
 {
     private readonly FakeClientSocket _socket = new();
     private readonly RecordingEventHandle _handle = new();

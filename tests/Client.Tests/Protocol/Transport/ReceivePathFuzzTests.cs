@@ -9,7 +9,7 @@ namespace Client.Tests.Protocol.Transport;
 /// 100,000 random and mutated frames into the receive path, from a fixed seed. Only the invalid-frame close may
 /// escape, only packets a valid frame carried may be handed over, and every input ends within a few updates.
 /// </summary>
-public sealed class ReceivePathFuzzTests : StaticsTest
+public sealed class ReceivePathFuzzTests : OwnStaticsTest
 {
     private const int Inputs = 100_000;
     private const int BuffSize = 1024;

@@ -9,7 +9,7 @@ using TestSupport;
 namespace Client.Tests.Protocol.Transport;
 
 /// <summary>The TCP socket on its own: a clock the test sets, a name server that never answers, and a loopback peer.</summary>
-public sealed class TcpSocketTests : StaticsTest
+public sealed class TcpSocketTests : OwnStaticsTest
 {
     private readonly CapturingBLogHandler _log = new();
     private readonly List<SocketEventType> _events = [];

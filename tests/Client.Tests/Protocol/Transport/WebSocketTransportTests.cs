@@ -12,7 +12,7 @@ using TestSupport;
 namespace Client.Tests.Protocol.Transport;
 
 /// <summary>The WebSocket transport on a set clock, against loopback peers.</summary>
-public sealed class WebSocketTransportTests : StaticsTest
+public sealed class WebSocketTransportTests : OwnStaticsTest
 {
     private readonly CapturingBLogHandler _log = new();
     private readonly List<SocketEventType> _events = [];

@@ -7,7 +7,7 @@ using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Tests.Session.Attributes;
 
-public sealed class ActorAttrImpactMgrTests : StaticsTest
+public sealed class ActorAttrImpactMgrTests : OwnStaticsTest
 {
     private static (ActorAttrDataType, ActorAttrAddType, float)[] List(ActorAttrImpactMgr m) =>
         m.listEffect.Select(static e => (e.m_dataType, e.m_addType, e.m_value)).ToArray();

@@ -4,7 +4,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Session.Attributes;
 
-public sealed class AttrHelperTests : StaticsTest
+public sealed class AttrHelperTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
 

@@ -6,7 +6,7 @@ using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Tests.Session.Attributes;
 
-public sealed class GameActorAttrDataTests : StaticsTest
+public sealed class GameActorAttrDataTests : OwnStaticsTest
 {
     [Theory]
     [InlineData(1000, 0.25f, 1250)]

@@ -4,7 +4,7 @@ using ChapterConfig = BattleCore.ChapterConfig;
 
 namespace Client.Tests.Session.BattleConfig;
 
-public sealed class LevelCfgMgrTests : StaticsTest
+public sealed class LevelCfgMgrTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
 

@@ -6,7 +6,7 @@ using Client.BattleSession.Pvp;
 namespace Client.Tests.Session.BattleConfig;
 
 /// <summary>The PvP ladder's and the hell difficulty's configuration queries over built tables.</summary>
-public sealed class PvpAndHellConfigTests : StaticsTest
+public sealed class PvpAndHellConfigTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
 

@@ -6,7 +6,7 @@ namespace Client.Tests.BattleSession.Config;
 
 /// <summary>The sample content's weapon slots: the weapon bar and the shop's compose rule read them.</summary>
 [Collection(StaticsCollection.Name)]
-public sealed class SampleWeaponSlotsTests : StaticsTest
+public sealed class SampleWeaponSlotsTests : OwnStaticsTest
 {
     [Fact]
     public void The_sample_parameters_give_the_weapon_bar_the_six_slots_a_hero_can_carry()

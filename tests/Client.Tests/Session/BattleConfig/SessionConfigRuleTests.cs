@@ -11,7 +11,7 @@ namespace Client.Tests.Session.BattleConfig;
 
 /// <summary>The chapter backgrounds, the sub-skill rows' order and the unfinished-level question.</summary>
 [Collection(StaticsCollection.Name)]
-public sealed class SessionConfigRuleTests : StaticsTest
+public sealed class SessionConfigRuleTests : OwnStaticsTest
 {
     [Theory]
     [InlineData(LevelDifficultType.DifficultNormal, "jn_xuanzewuqi_beijing_bg")]

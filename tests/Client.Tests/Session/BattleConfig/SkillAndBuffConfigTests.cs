@@ -3,7 +3,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Session.BattleConfig;
 
-public sealed class SkillAndBuffConfigTests : StaticsTest
+public sealed class SkillAndBuffConfigTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
 

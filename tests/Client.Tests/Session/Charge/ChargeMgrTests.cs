@@ -16,7 +16,7 @@ namespace Client.Tests.Session.Charge;
 /// A paid purchase from the tap to the reward: the 2 s guard on the charge check, the order query, the checks of the
 /// order reply with their tips, the payment of each kind of build, and the charge success with its SDK reports.
 /// </summary>
-public sealed class ChargeMgrTests : StaticsTest
+public sealed class ChargeMgrTests : OwnStaticsTest
 {
     private const string OrderBase = "http://127.0.0.1:9/charge/order";
     private const string PayBase = "http://127.0.0.1:9/charge/notify";

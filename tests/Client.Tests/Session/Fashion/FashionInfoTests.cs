@@ -9,7 +9,7 @@ using Equip = Client.Tests.Session.Items.PlayerEquipDataTests;
 namespace Client.Tests.Session.Fashion;
 
 /// <summary>One fashion's rows and its rules: activation, star-up kind, top star and the star-up cost.</summary>
-public sealed class FashionInfoTests : StaticsTest
+public sealed class FashionInfoTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
     private readonly List<string> _tips = [];

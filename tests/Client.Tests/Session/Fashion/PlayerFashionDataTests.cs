@@ -14,7 +14,7 @@ using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Tests.Session.Fashion;
 
-public sealed class PlayerFashionDataTests : StaticsTest
+public sealed class PlayerFashionDataTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
 

@@ -9,7 +9,7 @@ using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Tests.Session.Items;
 
-public sealed class GoodsInfoTests : StaticsTest
+public sealed class GoodsInfoTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
 

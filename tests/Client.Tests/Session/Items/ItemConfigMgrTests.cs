@@ -8,7 +8,7 @@ using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Tests.Session.Items;
 
-public sealed class ItemConfigMgrTests : StaticsTest
+public sealed class ItemConfigMgrTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
 

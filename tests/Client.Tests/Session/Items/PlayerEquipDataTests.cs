@@ -10,7 +10,7 @@ using static Client.Tests.Session.Items.ItemRows;
 
 namespace Client.Tests.Session.Items;
 
-public sealed class PlayerEquipDataTests : StaticsTest
+public sealed class PlayerEquipDataTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
     private readonly List<string> _events = [];

@@ -11,7 +11,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Session.Modules;
 
 /// <summary>The quick-buy items: the allowed count, the merge of the configuration and the whole-list bought counts.</summary>
-public sealed class QuickBuyItemDataTests : StaticsTest
+public sealed class QuickBuyItemDataTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly ShopDataMgr _shop = new();

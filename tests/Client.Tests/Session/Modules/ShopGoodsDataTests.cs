@@ -10,7 +10,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Session.Modules;
 
 /// <summary>The shop's paid goods: the catalogue routed by goods type, the purchase counts and the queries on them.</summary>
-public sealed class ShopGoodsDataTests : StaticsTest
+public sealed class ShopGoodsDataTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly ShopDataMgr _shop = new();

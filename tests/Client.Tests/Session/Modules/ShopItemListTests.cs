@@ -9,7 +9,7 @@ using Client.Tests.Support;
 namespace Client.Tests.Session.Modules;
 
 /// <summary>The shop types' item lists and refresh costs as the server sends them.</summary>
-public sealed class ShopItemListTests : StaticsTest
+public sealed class ShopItemListTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly ShopDataMgr _shop = new();

@@ -17,7 +17,7 @@ namespace Client.Tests.Session.Modules;
 /// The shop's requests and what their replies do, the login's list requests behind the unlocked features, and the
 /// current gift bag's rules.
 /// </summary>
-public sealed class ShopRequestTests : StaticsTest
+public sealed class ShopRequestTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly ShopDataMgr _shop = new();

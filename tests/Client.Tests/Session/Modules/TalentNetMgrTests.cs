@@ -10,7 +10,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Session.Modules;
 
-public sealed class TalentNetMgrTests : StaticsTest
+public sealed class TalentNetMgrTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
     private readonly FakeGameClient _client = new();

@@ -8,7 +8,7 @@ using static Client.Tests.Session.Items.ItemRows;
 
 namespace Client.Tests.Session.Player;
 
-public sealed class OtherPlayerDataTests : StaticsTest
+public sealed class OtherPlayerDataTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
 

@@ -9,7 +9,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Session.Player;
 
-public sealed class PlayerDataTests : StaticsTest
+public sealed class PlayerDataTests : OwnStaticsTest
 {
     private readonly List<string> _log = [];
     private readonly List<string> _tips = [];

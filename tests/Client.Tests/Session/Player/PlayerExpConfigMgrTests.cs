@@ -3,7 +3,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Session.Player;
 
-public sealed class PlayerExpConfigMgrTests : StaticsTest
+public sealed class PlayerExpConfigMgrTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
 

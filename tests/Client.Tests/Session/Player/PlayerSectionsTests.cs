@@ -11,7 +11,7 @@ using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Tests.Session.Player;
 
-public sealed class PlayerSectionsTests : StaticsTest
+public sealed class PlayerSectionsTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
 

@@ -11,7 +11,7 @@ using ActorAttrDataType = BattleCore.ActorAttrDataType;
 
 namespace Client.Tests.Session.Talent;
 
-public sealed class PlayerTalentDataTests : StaticsTest
+public sealed class PlayerTalentDataTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
 

@@ -4,7 +4,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Startup.Boot;
 
-public sealed class StartupTextConfigMgrTests : StaticsTest
+public sealed class StartupTextConfigMgrTests : OwnStaticsTest
 {
     private readonly TableFixture _t;
     private readonly FakeLocalization _language = new(0);

@@ -3,7 +3,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Startup.Core;
 
-public sealed class QBattleSocketTests : StaticsTest
+public sealed class QBattleSocketTests : OwnStaticsTest
 {
     [Fact]
     public void Without_a_platform_service_there_is_no_socket_maker()

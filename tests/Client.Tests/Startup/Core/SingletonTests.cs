@@ -4,7 +4,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Startup.Core;
 
-public sealed class SingletonTests : StaticsTest
+public sealed class SingletonTests : OwnStaticsTest
 {
     [Fact]
     public void Plain_singletons_are_made_once_on_first_access()

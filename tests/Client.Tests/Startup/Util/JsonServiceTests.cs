@@ -3,7 +3,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Startup.Util;
 
-public sealed class JsonServiceTests : StaticsTest
+public sealed class JsonServiceTests : OwnStaticsTest
 {
     private readonly JsonImp _json = new();
 

@@ -8,7 +8,7 @@ namespace Client.Tests.Startup.Vfs;
 
 // Each hostile archive is read by both package readers: the file system's archive driver and the engine's
 // reader behind bundle locations. They must agree, and neither may throw or allocate what the archive claims.
-public sealed class HostileArchiveTests : StaticsTest
+public sealed class HostileArchiveTests : OwnStaticsTest
 {
     private const long AllocationBound = 8L * 1024 * 1024;
 

@@ -8,7 +8,7 @@ using Client.UI.Login;
 namespace Client.Tests.UI.Login;
 
 /// <summary>The login's dialogs become the common confirm dialog's requests with the login texts.</summary>
-public sealed class LoginPromptsImpTests : StaticsTest
+public sealed class LoginPromptsImpTests : OwnStaticsTest
 {
     private readonly List<NotEnoughConfirmParam> _confirms = [];
     private readonly List<ButtonTipTitleConfirmUIParam> _titled = [];

@@ -29,11 +29,17 @@ public partial class MainChallengeItemBase : UIEventItem<MainChallengeItemBase>
 
     static MainChallengeItemBase() => StaticState.Track(typeof(MainChallengeItemBase));
 
+    private static readonly ScopedStatic<Func<uint?>> s_worldBossEndTime = new(static () => static () => null);
+
     /// <summary>
     /// The end (server seconds) of the world boss's activity, null while it is not known. The world boss's data
     /// is not in this build, so it is never known unless a host or test says so.
     /// </summary>
-    public static Func<uint?> WorldBossEndTime { get; set; } = static () => null;
+    public static Func<uint?> WorldBossEndTime
+    {
+        get => s_worldBossEndTime.Value;
+        set => s_worldBossEndTime.Value = value;
+    }
 
     public ChallengeActivityCfg? Config => m_challengeActivityCfg;
 

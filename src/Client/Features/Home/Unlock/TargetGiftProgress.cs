@@ -14,8 +14,14 @@ public abstract class TargetGiftProgress(int giftType) : UnlockProgress
 
     static TargetGiftProgress() => StaticState.Track(typeof(TargetGiftProgress));
 
+    private static readonly ScopedStatic<ITargetGiftState> s_gifts = new(static () => new NoTargetGifts());
+
     /// <summary>The welfare feature's gift state; no gifts until it installs its own.</summary>
-    public static ITargetGiftState Gifts { get; set; } = new NoTargetGifts();
+    public static ITargetGiftState Gifts
+    {
+        get => s_gifts.Value;
+        set => s_gifts.Value = value;
+    }
 
     public int GiftType => giftType;
 

@@ -12,8 +12,18 @@ public sealed partial class PreviewRewardItem : RewardItem
     [UIBind] private Button? m_btnShowDetail;
     private CSBootyAwardItem? m_award;
 
-    public static ICaveTreasurePools Pools { get; set; } = NoPools.Instance;
+    private static readonly ScopedStatic<ICaveTreasurePools> s_pools = new(static () => NoPools.Instance);
 
+
+    public static ICaveTreasurePools Pools
+
+    {
+
+        get => s_pools.Value;
+
+        set => s_pools.Value = value;
+
+    }
     static PreviewRewardItem() => StaticState.Track(typeof(PreviewRewardItem), static () => Pools = NoPools.Instance);
 
     public void SetValue(CaveTreasurePoolEntry entry)

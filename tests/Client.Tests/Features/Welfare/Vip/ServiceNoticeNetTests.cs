@@ -19,7 +19,7 @@ namespace Client.Tests.Features.Welfare.Vip;
 /// The VIP service and community links notifications: their network modules register the handlers at init, the data
 /// keeps a copy of the received configuration, and the VIP one announces feature 316 and is dropped at logout.
 /// </summary>
-public sealed class ServiceNoticeNetTests : StaticsTest
+public sealed class ServiceNoticeNetTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly List<FuncType> _opened = [];

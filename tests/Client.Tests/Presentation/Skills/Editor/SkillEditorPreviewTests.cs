@@ -5,7 +5,7 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Presentation.Skills.Editor;
 
-public sealed class SkillEditorPreviewTests : StaticsTest
+public sealed class SkillEditorPreviewTests : OwnStaticsTest
 {
     private static SkillEditorGuiLayout Pass(SkillEditorPreview preview, SkillEditorGuiLayout? gui = null)
     {

@@ -1,0 +1,124 @@
+using System.Collections;
+using System.Reflection;
+using Base.Statics;
+using Engine;
+
+namespace Client.Tests.Support;
+
+/// <summary>
+/// The process-wide statics that differ from a fresh process: the registered ones of the base layer, the battle and
+/// the client, and the engine's, which knows nothing of the registry (a written field, a scoped value's process copy,
+/// or a collection whose count changed). A test that ran in its own scope and leaves this empty shared none of them.
+/// </summary>
+internal static class ProcessStatics
+{
+    private const BindingFlags StaticFields = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    private static readonly object s_lock = new();
+    private static EngineField[]? s_engine;
+
+    // Turns on for good once any run opened a scope; it holds nothing a run reads.
+    private const string ScopeFlag = "Base.Log.BLogger.s_anyScope";
+
+    public static IReadOnlyList<string> Changes()
+    {
+        var changes = new List<string>(StaticState.ChangesForTests().Where(static c => c != ScopeFlag));
+        EngineField[] engine;
+        lock (s_lock)
+            engine = s_engine ??= TakeEngine();
+        foreach (EngineField field in engine)
+        {
+            if (field.Changed())
+                changes.Add(field.Name);
+        }
+        return changes;
+    }
+
+    private static readonly string? s_inventory = Environment.GetEnvironmentVariable("JH_STATICS_INVENTORY");
+
+    /// <summary>
+    /// For the inventory of what a class shares (JH_STATICS_INVENTORY names the file; the run must then be one class
+    /// at a time, with a reset between tests): puts the statics back to a fresh process before a test.
+    /// </summary>
+    public static void BeginInventory()
+    {
+        if (s_inventory is not null)
+            Statics.ResetAll();
+    }
+
+    /// <summary>Appends what the test of <paramref name="testClass"/> left changed, a line each ("-" for nothing).</summary>
+    public static void EndInventory(Type testClass)
+    {
+        if (s_inventory is null)
+            return;
+        IReadOnlyList<string> changes = Changes();
+        lock (s_lock)
+            File.AppendAllLines(s_inventory, changes.Count == 0 ? [testClass.FullName + "\t-"] : changes.Select(c => testClass.FullName + "\t" + c));
+        Statics.ResetAll();
+    }
+
+    /// <summary>Counts the engine's changes from now on: after a reset, which may have made fresh objects.</summary>
+    public static void Rebase()
+    {
+        lock (s_lock)
+            s_engine = TakeEngine();
+    }
+
+    private static EngineField[] TakeEngine()
+    {
+        var fields = new List<EngineField>();
+        foreach (Type type in typeof(EngineHost).Assembly.GetTypes())
+        {
+            // The scopes' own bookkeeping (a flag that only turns on, the slot count) is no state a run reads.
+            if (type.ContainsGenericParameters || type == typeof(EngineScope)
+                || type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false))
+                continue;
+            foreach (FieldInfo field in type.GetFields(StaticFields))
+            {
+                if (field.IsLiteral || field.FieldType.IsPointer || field.FieldType.IsFunctionPointer || field.IsDefined(typeof(ThreadStaticAttribute), false))
+                    continue;
+                var entry = new EngineField(field);
+                if (entry.Watched)
+                    fields.Add(entry);
+            }
+        }
+        return [.. fields];
+    }
+
+    private sealed class EngineField
+    {
+        private readonly FieldInfo _field;
+        private readonly PropertyInfo? _scoped;
+        private readonly object? _first;
+        private readonly int _count;
+
+        public EngineField(FieldInfo field)
+        {
+            _field = field;
+            Type type = field.FieldType;
+            if (type.IsGenericType && type.GetGenericTypeDefinition().Name == "Scoped`1")
+                _scoped = type.GetProperty("ProcessValue", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+            _first = Read();
+            _count = _first is ICollection c ? c.Count : -1;
+            Watched = _scoped is not null || !field.IsInitOnly || _count >= 0;
+        }
+
+        public bool Watched { get; }
+
+        public string Name => _field.DeclaringType!.FullName + "." + _field.Name;
+
+        public bool Changed()
+        {
+            object? now = Read();
+            if (_count >= 0 && now is ICollection c && c.Count != _count)
+                return true;
+            return now is not null && now.GetType().IsValueType ? !Equals(now, _first) : !ReferenceEquals(now, _first);
+        }
+
+        private object? Read()
+        {
+            object? value = _field.GetValue(null);
+            return _scoped is null ? value : _scoped.GetValue(value);
+        }
+    }
+}
