@@ -40,9 +40,12 @@ public sealed class UIDemoRewardsScreenshotTests
     [VirtualDisplayFact]
     public void The_currency_bar_shows_stamina_gold_and_diamonds_with_their_icons_and_values()
     {
-        int gold = Count(180, 45, 515, 100, c => ProgramScreenshot.Near(c, 51, 42, 15, 6));
-        int diamond = Count(180, 45, 515, 100, c => ProgramScreenshot.Near(c, 25, 42, 51, 6));
-        int stamina = Count(180, 45, 515, 100, c => ProgramScreenshot.Near(c, 25, 42, 25, 6));
+        // Each slot shows its currency's own picture untinted: the stamina gourd (#4CB85A) beside its bar
+        // (#7FD07F), the copper coin's face (#D88A3A) and the yuanbao ingot's top (#F0C040).
+        int stamina = Count(180, 45, 300, 100, c => ProgramScreenshot.Near(c, 15, 37, 18, 2));
+        int gold = Count(300, 45, 415, 100, c => ProgramScreenshot.Near(c, 43, 28, 12, 2));
+        int diamond = Count(415, 45, 515, 100, c => ProgramScreenshot.Near(c, 48, 38, 13, 2));
+        Assert.InRange(Count(180, 45, 300, 100, c => ProgramScreenshot.Near(c, 25, 42, 25, 2)), 30, 3000);
         int text = Count(180, 45, 515, 100, c => c.Red > 30 && Math.Abs(c.Red - c.Green) < 6 && Math.Abs(c.Green - c.Blue) < 6);
         Assert.InRange(gold, 30, 3000);
         Assert.InRange(diamond, 30, 3000);
