@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SkiaSharp;
+using TestSupport;
 
 namespace Desktop.Tests;
 
@@ -22,7 +23,8 @@ internal static class ProgramScreenshot
         }
         finally
         {
-            DeleteQuietly(home);
+            // A run's folders are its own: left behind, every run of the suite would add its program's data to /tmp.
+            TempFolder.DeleteQuietly(home);
         }
     }
 
@@ -61,24 +63,9 @@ internal static class ProgramScreenshot
         Assert.True(process.WaitForExit(limit), $"the program did not finish within {limit.TotalMinutes} minutes");
         Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}\n{output.Result}\n{errors.Result}");
         SKBitmap? bitmap = SKBitmap.Decode(png);
-        DeleteQuietly(shotFolder);
+        TempFolder.DeleteQuietly(shotFolder);
         Assert.NotNull(bitmap);
         return (bitmap, output.Result + errors.Result);
-    }
-
-    // A run's folders are its own: left behind, every run of the suite would add its program's data to /tmp.
-    private static void DeleteQuietly(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
     }
 
     /// <summary>The pixels in [x0, x1) x [y0, y1) that match.</summary>

@@ -26,24 +26,12 @@ internal static class SampleContent
     private static string Build()
     {
         string tempRoot = Directory.CreateTempSubdirectory("jh-sample-").FullName;
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => DeleteQuietly(tempRoot);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => TempFolder.DeleteQuietly(tempRoot);
         string folder = Path.Combine(tempRoot, "content");
         var log = new StringWriter();
         int rc = ContentBuilder.ContentBuild.Run(Path.Combine(RepoRoot, "content"), folder, log, log);
         if (rc != 0)
             throw new InvalidOperationException("the sample content did not build:\n" + log);
         return folder;
-    }
-
-    private static void DeleteQuietly(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A program a test started may still hold a file; the system's temp clean-up takes the rest.
-        }
     }
 }
