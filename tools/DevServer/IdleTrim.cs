@@ -21,7 +21,8 @@ internal sealed partial class IdleTrim
     private bool _trimmed;
     private int _ticking;
     // Replaced whole, never changed in place: the clock's thread reads it.
-    private volatile (Func<long> Activity, Action Quiet)[] _watched = [];
+    private volatile Watched[] _watched = [];
+    private readonly object _watchLock = new();
 
     /// <summary>Ticks without a request before the memory is given back.</summary>
     public const int QuietTicks = 3;
@@ -39,24 +40,23 @@ internal sealed partial class IdleTrim
     /// <returns>Ends the watch: what it watched may be gone before the server is.</returns>
     public IDisposable Watch(Func<long> activity, Action quiet)
     {
-        (Func<long>, Action) watch = (activity, quiet);
+        var watch = new Watched(this, activity, quiet);
         lock (_watchLock)
             _watched = [.. _watched, watch];
-        return new Unwatch(this, watch);
+        return watch;
     }
 
-    private readonly object _watchLock = new();
-
-    private sealed class Unwatch(IdleTrim trim, (Func<long>, Action) watch) : IDisposable
+    // One watch, ended by disposing it; found by reference, so two watches of the same delegates stay apart.
+    private sealed class Watched(IdleTrim trim, Func<long> activity, Action quiet) : IDisposable
     {
-        private int _done;
+        public Func<long> Activity { get; } = activity;
+
+        public Action Quiet { get; } = quiet;
 
         public void Dispose()
         {
-            if (Interlocked.Exchange(ref _done, 1) == 1)
-                return;
             lock (trim._watchLock)
-                trim._watched = [.. trim._watched.Where(w => !w.Equals(watch))];
+                trim._watched = [.. trim._watched.Where(w => w != this)];
         }
     }
 
@@ -79,8 +79,8 @@ internal sealed partial class IdleTrim
     private void TickOnce()
     {
         long now = Interlocked.Read(ref _requests);
-        foreach ((Func<long> activity, _) in _watched)
-            now += activity();
+        foreach (Watched watch in _watched)
+            now += watch.Activity();
         if (now != _seen)
         {
             _seen = now;
@@ -92,8 +92,8 @@ internal sealed partial class IdleTrim
             return;
         _trimmed = true;
         Trims++;
-        foreach ((_, Action quiet) in _watched)
-            quiet();
+        foreach (Watched watch in _watched)
+            watch.Quiet();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (OperatingSystem.IsLinux())
