@@ -60,17 +60,19 @@ public static class TextGenerator
         font.RequestCharactersInTexture(text);
         UIFont.GlyphTable glyphs = font.Glyphs();
         int size = s.FontSize;
+        CharacterInfo[] info = s_info.Value;
+        float[] advances = s_advance.Value;
         for (int i = 0; i < n; i++)
         {
             char c = text[i];
-            if (tag[i] || c == '\n' || !glyphs.TryGet(c, size, out s_info.Value[i]))
+            if (tag[i] || c == '\n' || !glyphs.TryGet(c, size, out info[i]))
             {
-                s_info.Value[i] = default;
-                s_advance.Value[i] = 0;
+                info[i] = default;
+                advances[i] = 0;
             }
             else
             {
-                s_advance.Value[i] = s_info.Value[i].Advance;
+                advances[i] = info[i].Advance;
             }
         }
 
@@ -80,6 +82,7 @@ public static class TextGenerator
     private static void BreakLines(string text, float limit)
     {
         List<int> starts = s_lineStarts.Value;
+        float[] advances = s_advance.Value;
         starts.Clear();
         starts.Add(0);
         int lineStart = 0;
@@ -101,7 +104,7 @@ public static class TextGenerator
                 continue;
             }
 
-            float advance = s_advance.Value[i];
+            float advance = advances[i];
             if (advance == 0)
             {
                 continue;
@@ -122,7 +125,7 @@ public static class TextGenerator
                 pen = 0;
                 for (int k = next; k < i; k++)
                 {
-                    pen += s_advance.Value[k];
+                    pen += advances[k];
                 }
             }
 
@@ -136,6 +139,9 @@ public static class TextGenerator
     private static void Place(TextLayout? layout, VertexHelper? mesh, string text, in TextSettings s)
     {
         List<int> starts = s_lineStarts.Value;
+        float[] advances = s_advance.Value;
+        CharacterInfo[] info = s_info.Value;
+        Color[] colors = s_colors.Value;
         int lineCount = starts.Count;
         float lineHeight = s.Font.LineHeight(s.FontSize) * s.LineSpacing;
         int visible = lineCount;
@@ -157,8 +163,8 @@ public static class TextGenerator
             float inked = 0;
             for (int i = start; i < end; i++)
             {
-                width += s_advance.Value[i];
-                if (text[i] != ' ' && s_advance.Value[i] > 0)
+                width += advances[i];
+                if (text[i] != ' ' && advances[i] > 0)
                 {
                     inked = width;
                 }
@@ -171,23 +177,23 @@ public static class TextGenerator
             bool shown = line < visible;
             for (int i = start; i < end; i++)
             {
-                chars?.Add(new UICharInfo(new Vector2(x, lineTop), s_advance.Value[i]));
+                chars?.Add(new UICharInfo(new Vector2(x, lineTop), advances[i]));
                 if (mesh is not null)
                 {
-                    ref readonly CharacterInfo g = ref s_info.Value[i];
+                    ref readonly CharacterInfo g = ref info[i];
                     if (shown && g.MaxX > g.MinX)
                     {
                         // Texture rows grow downwards: the quad's lower edge samples the glyph's bottom row.
                         RectF uv = g.Uv;
-                        mesh.AddRect(new Vector2(x + g.MinX, lineTop - g.Bottom), new Vector2(x + g.MaxX, lineTop - g.Top), new Vector2(uv.X, uv.Y + uv.Height), new Vector2(uv.X + uv.Width, uv.Y), s_colors.Value[i]);
+                        mesh.AddRect(new Vector2(x + g.MinX, lineTop - g.Bottom), new Vector2(x + g.MaxX, lineTop - g.Top), new Vector2(uv.X, uv.Y + uv.Height), new Vector2(uv.X + uv.Width, uv.Y), colors[i]);
                     }
                     else
                     {
-                        mesh.AddRect(new Vector2(x, lineTop), new Vector2(x, lineTop), Vector2.Zero, Vector2.Zero, s_colors.Value[i]);
+                        mesh.AddRect(new Vector2(x, lineTop), new Vector2(x, lineTop), Vector2.Zero, Vector2.Zero, colors[i]);
                     }
                 }
 
-                x += s_advance.Value[i];
+                x += advances[i];
             }
         }
 
