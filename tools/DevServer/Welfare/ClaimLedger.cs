@@ -22,7 +22,7 @@ public sealed class ClaimLedger(LoginDatabase db, Func<long> today, ClaimLedger.
 
     /// <summary>A reached row taken up to <paramref name="limit"/> times per key, each time for <paramref name="diamonds"/>.</summary>
     public int UpTo(ulong role, int kind, long key, bool reached, long limit, uint diamonds = 0) =>
-        Before(role, reached) ?? WelfareStore.Of(db.Db).ClaimWelfare(role, kind, key, today(), c => c.FirstOrDefault(x => x.Key == key).Count >= limit ? codes.LimitReached : 0, diamonds, codes.NoDiamond);
+        Decide(role, kind, key, reached, c => c.FirstOrDefault(x => x.Key == key).Count >= limit ? codes.LimitReached : 0, diamonds);
 
     /// <summary>
     /// A reached row exchanged up to <paramref name="limit"/> times per key: the costs ([item, count]) leave the bag and
