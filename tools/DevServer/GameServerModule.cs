@@ -43,6 +43,7 @@ public sealed class GameServerModule : IDevService
     public GameServerModule(GameServerOptions options)
     {
         Options = options;
+        _lanes = Enumerable.Range(0, Math.Max(1, Environment.ProcessorCount / 2)).Select(_ => new FanOutLane(options.FanOutGather, this)).ToArray();
         RegisterHandler(CmdActLoginReq, HandleLogin);
         RegisterHandler(CmdHeatBeatReq, HandleHeartBeat);
     }
@@ -208,7 +209,7 @@ public sealed class GameServerModule : IDevService
 
     // The fan-out lanes: a session always goes to the same one, and a lane frames its pushes in the order they came,
     // so every receiver gets them in one order while the lanes run side by side.
-    private readonly FanOutLane[] _lanes = Enumerable.Range(0, Math.Max(1, Environment.ProcessorCount / 2)).Select(_ => new FanOutLane()).ToArray();
+    private readonly FanOutLane[] _lanes;
     private int _nextLane;
 
     internal int DrawLane() => (int)((uint)Interlocked.Increment(ref _nextLane) % (uint)_lanes.Length);
@@ -225,26 +226,59 @@ public sealed class GameServerModule : IDevService
             (byLane[s.Lane] ??= []).Add(s);
         for (int i = 0; i < _lanes.Length; i++)
             if (byLane[i] is { } some)
-                _lanes[i].Add(some, packet, this);
+                _lanes[i].Add(some, packet);
     }
 
-    private sealed class FanOutLane
+    private sealed class FanOutLane : IDisposable
     {
         private readonly ConcurrentQueue<(List<GameSession> Targets, PackedPacket Packet)> _work = new();
+        private readonly TimeSpan _gather;
+        private readonly GameServerModule _module;
+        // By the wall clock: the gathering is no rule of the game that a test's clock would move.
+        private readonly Timer? _timer;
         private int _running;
 
-        public void Add(List<GameSession> targets, PackedPacket packet, GameServerModule module)
+        public FanOutLane(TimeSpan gather, GameServerModule module)
         {
-            _work.Enqueue((targets, packet));
-            if (Interlocked.CompareExchange(ref _running, 1, 0) == 0)
-                ThreadPool.UnsafeQueueUserWorkItem(static t => t.Lane.Run(t.Module), (Lane: this, Module: module), preferLocal: false);
+            (_gather, _module) = (gather, module);
+            if (gather > TimeSpan.Zero)
+                _timer = new Timer(static l => ((FanOutLane)l!).Run(), this, Timeout.Infinite, Timeout.Infinite);
         }
 
-        // A lane that has fallen behind takes this many fan-outs at once.
-        private const int MaxBatch = 64;
-
-        private void Run(GameServerModule module)
+        public void Add(List<GameSession> targets, PackedPacket packet)
         {
+            _work.Enqueue((targets, packet));
+            if (Interlocked.CompareExchange(ref _running, 1, 0) != 0)
+                return;
+            // The first fan-out of a quiet lane waits for the ones that follow it within the gathering time, so a
+            // receiver gets a busy channel's messages in one write instead of a write (and a wake-up) each.
+            if (_timer is null)
+                ThreadPool.UnsafeQueueUserWorkItem(static l => l.Run(), this, preferLocal: false);
+            else if (!TryArm())
+                Volatile.Write(ref _running, 0);
+        }
+
+        // False once the module is stopped: its sessions are closed, so there is no one left to send to.
+        private bool TryArm()
+        {
+            try
+            {
+                return _timer!.Change(_gather, Timeout.InfiniteTimeSpan);
+            }
+            catch (ObjectDisposedException)
+            {
+                return false;
+            }
+        }
+
+        public void Dispose() => _timer?.Dispose();
+
+        // A lane that has fallen behind, or gathered a busy channel, takes this many fan-outs at once.
+        private const int MaxBatch = 256;
+
+        private void Run()
+        {
+            GameServerModule module = _module;
             var batch = new List<(List<GameSession> Targets, PackedPacket Packet)>();
             while (true)
             {
@@ -582,6 +616,8 @@ public sealed class GameServerModule : IDevService
         _disposed = true;
         _cts.Cancel();
         _sweepTimer?.Dispose();
+        foreach (FanOutLane lane in _lanes)
+            lane.Dispose();
         _listener?.Dispose();
         CloseAllSessions();
         // A request still being handled (a level replay takes a while) finishes before the module is gone, so a

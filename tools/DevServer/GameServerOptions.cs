@@ -32,4 +32,9 @@ public sealed class GameServerOptions
     /// <summary>The kernel's send buffer of each session's socket, in bytes; 0 leaves the system's. A test that needs
     /// a receiver whose reading falls behind sets a small one.</summary>
     public int SocketSendBuffer { get; set; }
+
+    /// <summary>How long a fan-out (a world message) waits for the ones after it before it goes out, so that each
+    /// receiver gets them in one write; zero sends each at once. A world message hardly needs to be quicker, and with
+    /// many players a write and a wake-up per message and receiver is most of the servers' work.</summary>
+    public TimeSpan FanOutGather { get; set; } = TimeSpan.FromMilliseconds(20);
 }

@@ -65,6 +65,8 @@ public sealed class WorldBossService
             [(CmdBuyBossBattleCountReq, HandleBuy), (CmdBossReRandSkillReq, HandleReRoll)]);
         levels.StartCheck = CheckStart;
         levels.ModeFinish = Finish;
+        // A closed session's count would otherwise be kept for as long as the server runs.
+        game.SessionClosed += s => _reRolls.TryRemove(s, out _);
         // The activity's window is in server seconds: the client's clock is set first.
         login?.RoleLoginPushes.Add(_ => SvrTimePush());
         login?.RoleLoginPushes.Add(_ => ActTimePush());
