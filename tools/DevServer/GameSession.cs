@@ -59,6 +59,8 @@ public sealed class GameSession : IDisposable
         Lane = module.DrawLane();
         RemoteAddress = (socket.RemoteEndPoint as IPEndPoint)?.Address.ToString() ?? string.Empty;
         _socket.NoDelay = true;
+        // Writes on a request's thread must never wait for a slow reader; asynchronous ones are not affected.
+        _socket.Blocking = false;
         if (module.Options.SocketSendBuffer > 0)
             _socket.SendBufferSize = module.Options.SocketSendBuffer;
     }
@@ -158,14 +160,16 @@ public sealed class GameSession : IDisposable
     {
         if (!RoomFor(UseXor ? SecFrameEncoder.XorFrameLen(n) : SecFrameEncoder.XxteaFrameLen(n)))
             return false;
+        bool writeNow;
         lock (_sendLock)
         {
             if (_closed || _module.Silent || !Append(payload, n, crc))
                 return false;
-            if (_held == 0)
-                StartWriter();
-            return true;
+            writeNow = _held == 0 && ClaimWriter();
         }
+        if (writeNow)
+            WriteNow();
+        return true;
     }
 
     /// <summary>Queues packets packed once for many, in their order, under one taking of the send lock and for one
@@ -177,17 +181,18 @@ public sealed class GameSession : IDisposable
             total += UseXor ? SecFrameEncoder.XorFrameLen(p.Bytes.Length) : SecFrameEncoder.XxteaFrameLen(p.Bytes.Length);
         if (!RoomFor(total))
             return false;
+        bool any = false, writeNow;
         lock (_sendLock)
         {
             if (_closed || _module.Silent)
                 return false;
-            bool any = false;
             foreach (PackedPacket p in packets)
                 any |= Append(p.Bytes, p.Bytes.Length, p.Crc);
-            if (any && _held == 0)
-                StartWriter();
-            return any;
+            writeNow = any && _held == 0 && ClaimWriter();
         }
+        if (writeNow)
+            WriteNow();
+        return any;
     }
 
     // Whether this many more bytes fit the send queue's limit; a session over it is closed.
@@ -243,11 +248,75 @@ public sealed class GameSession : IDisposable
     // Under the send lock.
     private void StartWriter()
     {
-        if (_writing || _outLen == 0)
-            return;
-        _writing = true;
-        ThreadPool.UnsafeQueueUserWorkItem(static s => _ = s.WriteQueued(), this, preferLocal: false);
+        if (ClaimWriter())
+            ThreadPool.UnsafeQueueUserWorkItem(static s => _ = s.WriteQueued(), this, preferLocal: false);
     }
+
+    // Under the send lock: true when the caller is now the writer and must write (WriteNow) once it leaves the lock.
+    private bool ClaimWriter()
+    {
+        if (_writing || _outLen == 0)
+            return false;
+        _writing = true;
+        return true;
+    }
+
+    // Outside the send lock, by the writer just claimed: one non-blocking write of what is queued on the thread that
+    // queued it, so an answer leaves without waiting for a pool thread to be scheduled (on a busy machine that wait
+    // was most of an answer's time). What the socket does not take at once, what was queued meanwhile, a failure
+    // and a close all go on in the pool's writer, which never runs on a request's thread.
+    private void WriteNow()
+    {
+        byte[] buf;
+        int len;
+        lock (_sendLock)
+        {
+            if (_outLen == 0 || _closed || Volatile.Read(ref _socketClosed) != 0)
+            {
+                HandToPool(null, 0, 0);
+                return;
+            }
+            (buf, len) = (_out!, _outLen);
+            (_out, _outLen, _inFlight) = (null, 0, len);
+        }
+        int sent = 0;
+        try
+        {
+            while (sent < len)
+            {
+                int n = _socket.Send(buf.AsSpan(sent, len - sent), SocketFlags.None, out SocketError error);
+                if (error != SocketError.Success || n <= 0)
+                    break;
+                sent += n;
+            }
+        }
+        catch (ObjectDisposedException)
+        {
+            // Closed meanwhile: the pool's writer finds it so.
+        }
+        lock (_sendLock)
+        {
+            _inFlight -= sent;
+            if (sent == len && _outLen == 0 && !_closed)
+            {
+                _writing = false;
+                ArrayPool<byte>.Shared.Return(buf);
+                return;
+            }
+        }
+        if (sent == len)
+        {
+            ArrayPool<byte>.Shared.Return(buf);
+            HandToPool(null, 0, 0);
+        }
+        else
+        {
+            HandToPool(buf, sent, len);
+        }
+    }
+
+    private void HandToPool(byte[]? buf, int sent, int len) =>
+        ThreadPool.UnsafeQueueUserWorkItem(static w => _ = w.Session.WriteQueued(w.Buf, w.Sent, w.Len), (Session: this, Buf: buf, Sent: sent, Len: len), preferLocal: false);
 
     /// <summary>
     /// Frames sent until the scope ends are queued and go out together, in as few writes as the socket takes: a role
@@ -270,11 +339,11 @@ public sealed class GameSession : IDisposable
         {
             if (_session is not { } s)
                 return;
+            bool writeNow;
             lock (s._sendLock)
-            {
-                if (s._held > 0 && --s._held == 0)
-                    s.StartWriter();
-            }
+                writeNow = s._held > 0 && --s._held == 0 && s.ClaimWriter();
+            if (writeNow)
+                s.WriteNow();
         }
     }
 
@@ -315,30 +384,40 @@ public sealed class GameSession : IDisposable
         return len;
     }
 
-    // The session's writer: one at a time, on a pool thread, never on the thread that queued the frames.
-    private async Task WriteQueued()
+    // The session's writer: one at a time, on a pool thread, never on the thread that queued the frames; it may
+    // start with the rest of a write begun by WriteNow.
+    private async Task WriteQueued(byte[]? pending = null, int pendingSent = 0, int pendingLen = 0)
     {
         while (true)
         {
             byte[] buf;
             int len;
-            lock (_sendLock)
+            int sent = 0;
+            if (pending is not null)
             {
-                if (_outLen == 0 || Volatile.Read(ref _socketClosed) != 0)
+                (buf, sent, len) = (pending, pendingSent, pendingLen);
+                pending = null;
+            }
+            else
+            {
+                lock (_sendLock)
                 {
-                    ReleaseOut();
-                    _writing = false;
-                    // A session closed while frames were waiting ends once they are out.
-                    if (_closed)
-                        CloseSocket();
-                    return;
+                    if (_outLen == 0 || Volatile.Read(ref _socketClosed) != 0)
+                    {
+                        ReleaseOut();
+                        _writing = false;
+                        // A session closed while frames were waiting ends once they are out.
+                        if (_closed)
+                            CloseSocket();
+                        return;
+                    }
+                    (buf, len) = (_out!, _outLen);
+                    (_out, _outLen, _inFlight) = (null, 0, len);
                 }
-                (buf, len) = (_out!, _outLen);
-                (_out, _outLen, _inFlight) = (null, 0, len);
             }
             try
             {
-                for (int sent = 0; sent < len;)
+                while (sent < len)
                 {
                     int n = await _socket.SendAsync(buf.AsMemory(sent, len - sent), SocketFlags.None).ConfigureAwait(false);
                     sent += n;
