@@ -20,12 +20,14 @@ public sealed class WorldChatFanOutTests : IDisposable
     private uint _echo = 10;
     private readonly List<LoopbackGameClient> _clients = [];
 
-    private void Start(int queueLimit = 8 << 20)
+    private void Start(int queueLimit = 8 << 20, int gatherMs = -1)
     {
         _rig = new LoginServerRig(configure: o =>
         {
             o.SocketSendBuffer = SmallBuffer;
             o.SendQueueLimit = queueLimit;
+            if (gatherMs >= 0)
+                o.FanOutGather = TimeSpan.FromMilliseconds(gatherMs);
         });
         _rig.Login.Get<DevServer.Chat.ChatService>().SpeakInterval = 0;
     }
@@ -156,10 +158,14 @@ public sealed class WorldChatFanOutTests : IDisposable
         return texts;
     }
 
-    [Fact]
-    public void Speakers_at_once_reach_every_reader_in_their_own_order_and_a_later_login_gets_the_latest_kept()
+    // Sent as each comes, and gathered for a while after a quiet lane's first.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(20)]
+    [InlineData(200)]
+    public void Speakers_at_once_reach_every_reader_in_their_own_order_and_a_later_login_gets_the_latest_kept(int gatherMs)
     {
-        Start();
+        Start(gatherMs: gatherMs);
         const int Speakers = 4, Each = 40;
         var readers = Enumerable.Range(0, 3).Select(i => Reader("reader" + i)).ToList();
         var speakers = Enumerable.Range(0, Speakers).Select(i => Reader("speaker" + i)).ToList();
