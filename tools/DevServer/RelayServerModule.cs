@@ -443,12 +443,9 @@ public sealed class RelayServerModule : IDevService
         Heard(player, from);
         if (req.RevClientFrameID > player.Acked && req.RevClientFrameID <= room.Frame)
             player.Acked = req.RevClientFrameID;
-        CSRelayOnePlayerFrameCmd? pending = player.Pending;
-        req.FrameData.CopyTo(ref pending);
-        pending!.PlayerID = player.PlayId;
-        player.Pending = pending;
-        player.HasPending = req.FrameData.FrameCmdCount > 0;
-        return true;
+        // Queued, not overwritten: a late tick reads several flushes of one player before its next frame.
+        int refused = player.Queue(req.FrameData);
+        return refused == 0 || Drop($"{refused} commands beyond the {RelayPlayer.MaxQueuedCommands} queued", out why);
     }
 
     private bool OnClose(CSRelayCloseReq req, EndPoint from, out string? why)
@@ -543,10 +540,8 @@ public sealed class RelayServerModule : IDevService
         {
             if (!p.HasPending || frame.PlayerCount >= CSRelaySyncOneFrameData.MaxPlayer)
                 continue;
-            CSRelayOnePlayerFrameCmd? slot = frame.PlayerFrameData[frame.PlayerCount];
-            p.Pending.CopyTo(ref slot);
-            frame.PlayerFrameData[frame.PlayerCount++] = slot!;
-            p.HasPending = false;
+            frame.PlayerFrameData[frame.PlayerCount] ??= new CSRelayOnePlayerFrameCmd();
+            TakeCommands(p, frame.PlayerFrameData[frame.PlayerCount++]);
         }
         _scratchWriter.set(_scratch, _scratch.Length);
         if (frame.pack(_scratchWriter, 1, _stack) != PbError.ErrorType.PB_NO_ERROR)
@@ -559,6 +554,27 @@ public sealed class RelayServerModule : IDevService
         }
         room.History.Add(_scratch.AsSpan(0, _scratchWriter.getUsedSize()).ToArray());
         TrimHistory(room);
+    }
+
+    /// <summary>Moves the player's oldest queued commands into its entry of the frame, as many as the entry holds
+    /// and every player can receive; the rest wait for the next frames.</summary>
+    private void TakeCommands(RelayPlayer player, CSRelayOnePlayerFrameCmd entry)
+    {
+        entry.PlayerID = player.PlayId;
+        int n = 0;
+        for (; n < player.Queued.Count && n < CSRelayOnePlayerFrameCmd.MaxCmd; n++)
+        {
+            BattleFrameCmd? slot = entry.FrameCmdData[n];
+            player.Queued[n].CopyTo(ref slot);
+            entry.FrameCmdData[n] = slot!;
+            entry.FrameCmdCount = (byte)(n + 1);
+            _scratchWriter.set(_scratch, MaxEntryBytes);
+            if (entry.pack(_scratchWriter, 1, _stack) != PbError.ErrorType.PB_NO_ERROR)
+                break;
+        }
+        // One command always fits: it came in an entry that was checked against the same bound.
+        entry.FrameCmdCount = (byte)Math.Max(n, 1);
+        player.Dequeue(entry.FrameCmdCount);
     }
 
     /// <summary>Drops the frames no player can still ask for. While the room can take another player, who would
@@ -939,7 +955,57 @@ public sealed class RelayPlayer
 
     public uint Acked { get; set; }
 
-    public CSRelayOnePlayerFrameCmd Pending { get; set; } = new();
+    /// <summary>Commands a player may have waiting for frames: a minute's backlog of a client that flushes one
+    /// command of a kind at a time, far more than a stalled relay collects, few enough to bound a flood.</summary>
+    public const int MaxQueuedCommands = 256;
 
-    public bool HasPending { get; set; }
+    private readonly List<BattleFrameCmd> _queued = new();
+    private readonly Stack<BattleFrameCmd> _spare = new();
+
+    /// <summary>Commands heard and not yet put into a frame, oldest first.</summary>
+    public IReadOnlyList<BattleFrameCmd> Queued => _queued;
+
+    public bool HasPending => _queued.Count > 0;
+
+    /// <summary>Queues copies of the entry's commands behind those already waiting. A move or a stop replaces a
+    /// waiting move or stop: only where the player now heads matters. Returns how many did not fit.</summary>
+    public int Queue(CSRelayOnePlayerFrameCmd entry)
+    {
+        int refused = 0;
+        for (int i = 0; i < entry.FrameCmdCount && i < entry.FrameCmdData.Length; i++)
+        {
+            BattleFrameCmd cmd = entry.FrameCmdData[i];
+            if (IsMovement(cmd.Type))
+                RemoveMovement();
+            if (_queued.Count >= MaxQueuedCommands)
+            {
+                refused++;
+                continue;
+            }
+            BattleFrameCmd? copy = _spare.Count > 0 ? _spare.Pop() : null;
+            cmd.CopyTo(ref copy);
+            _queued.Add(copy!);
+        }
+        return refused;
+    }
+
+    // At most one movement waits, so the first found is the only one.
+    private void RemoveMovement()
+    {
+        int at = _queued.FindIndex(static c => IsMovement(c.Type));
+        if (at < 0)
+            return;
+        _spare.Push(_queued[at]);
+        _queued.RemoveAt(at);
+    }
+
+    private static bool IsMovement(byte type) => type is (byte)FrameCmdType.FRAME_CMD_MOVE or (byte)FrameCmdType.FRAME_CMD_STOP_MOVE;
+
+    /// <summary>Forgets the <paramref name="count"/> oldest commands, which went into a frame.</summary>
+    public void Dequeue(int count)
+    {
+        for (int i = 0; i < count && i < _queued.Count; i++)
+            _spare.Push(_queued[i]);
+        _queued.RemoveRange(0, Math.Min(count, _queued.Count));
+    }
 }
