@@ -534,4 +534,66 @@ public sealed class RelayServerTests : IDisposable
         _server.Tick();
         Assert.Equal(expected, Carried(Receive().Body.RelayBroadcastFrameData!, 1));
     }
+
+    [Fact]
+    public void A_cut_off_lasts_its_time_of_the_relay_although_the_relay_fell_behind_and_dropped_ticks()
+    {
+        Login(3, 77);
+        Ready(3, 1, 0);
+        Drain(_client);
+        double tick = _server.Options.TickSeconds;
+        _server.PlayerDrop = new RelayPlayerDrop(77, AtFrame: 1, Ticks: 10);
+        Assert.Equal(1, _server.RunDue(1 * tick));
+        // Stalled for a hundred ticks: a few run, the rest are dropped, and the ten ticks of the cut are over.
+        Assert.Equal(RelayServerModule.MaxCatchUpTicks, _server.RunDue(101 * tick));
+        Assert.False(Waiting(_client));
+        Assert.Equal(1, _server.RunDue(102.5 * tick));
+        CSRelayBroadcastFrameData back = Receive().Body.RelayBroadcastFrameData!;
+        Assert.Equal((uint)RelayServerModule.MaxCatchUpTicks + 2, back.SvrFrameId);
+    }
+
+    [Theory]
+    // A member who never logs in, and one who logged in and never readies.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_room_waiting_for_a_player_who_never_readies_runs_with_those_ready_after_the_wait(bool otherLoggedIn)
+    {
+        _server.Options.PlayersPerRoom = 2;
+        Socket other = Other();
+        Login(3, 77);
+        if (otherLoggedIn)
+        {
+            Login(3, 78, other);
+            Drain(other);
+        }
+        Ready(3, 1, 0);
+        Assert.Equal(RelayServerModule.RoomWaitOthers, ReadyStatus());
+        Drain(_client);
+        for (int i = 0; i < _server.Options.MaxWaitForPlayersTicks; i++)
+        {
+            _server.Tick();
+            // The client asks again as it waits; the room still waits.
+            if (i % 600 == 0)
+            {
+                Ready(3, 1, 0);
+                Assert.Equal(RelayServerModule.RoomWaitOthers, ReadyStatus());
+            }
+        }
+        Assert.Equal(0u, _server.Rooms[(3, 0)].Frame);
+        _server.Tick();
+        // The waiting player hears that the room runs, then gets its first frame.
+        CSRelayReadyBattleRes runs = Receive().Body.ReadyBattleRes!;
+        Assert.Equal((0u, RelayServerModule.RoomRunning), (runs.Ret, runs.Status));
+        Assert.Equal(1u, Receive().Body.RelayBroadcastFrameData!.SvrFrameId);
+        Assert.False(Waiting(other));
+    }
+
+    private int ReadyStatus()
+    {
+        CSRelayPkg pkg;
+        do
+            pkg = Receive();
+        while (pkg.Head.Cmd != CSRelayCmd.ReadyBattleRes);
+        return pkg.Body.ReadyBattleRes!.Status;
+    }
 }

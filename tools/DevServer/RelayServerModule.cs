@@ -404,18 +404,23 @@ public sealed class RelayServerModule : IDevService
         }
         player.Ready = true;
         player.Acked = req.ClientFrameId;
+        room.WaitingSince ??= _tick;
         if (!room.Running && !room.Finished && room.Players.Count >= Options.PlayersPerRoom && room.Players.TrueForAll(p => p.Ready))
-        {
-            room.Running = true;
-            // Everyone who waited hears that the room runs now.
-            foreach (RelayPlayer other in room.Players)
-            {
-                if (other != player && other.EndPoint != null)
-                    SendReadyRes(room, other, other.Acked, 0);
-            }
-        }
+            Run(room, player);
         SendReadyRes(room, player, req.ClientFrameId, 0);
         return true;
+    }
+
+    /// <summary>Starts the room's frames; every ready player but <paramref name="answered"/> hears that it runs.</summary>
+    private void Run(RelayRoom room, RelayPlayer? answered)
+    {
+        room.Running = true;
+        room.WaitingSince = null;
+        foreach (RelayPlayer other in room.Players)
+        {
+            if (other != answered && other.Ready && other.EndPoint != null)
+                SendReadyRes(room, other, other.Acked, 0);
+        }
     }
 
     private void SendReadyRes(RelayRoom room, RelayPlayer player, uint clientFrameId, uint ret)
@@ -500,6 +505,14 @@ public sealed class RelayServerModule : IDevService
             {
                 _ended.Add((room.RoomId, room.RoomSeq));
                 continue;
+            }
+            // A player who never comes (or never readies again) does not hold the others for ever: after a while
+            // the room runs with those ready, and a latecomer catches up from the kept frames.
+            if (!room.Running && !room.Finished && room.WaitingSince is int since && _tick - since > Options.MaxWaitForPlayersTicks
+                && room.Players.Exists(static p => p.Ready))
+            {
+                Log?.Invoke($"relay room {room.RoomId}/{room.RoomSeq}: runs without the players not ready after {Options.MaxWaitForPlayersTicks} ticks");
+                Run(room, null);
             }
             if (!room.Running || room.Finished)
                 continue;
@@ -665,7 +678,10 @@ public sealed class RelayServerModule : IDevService
             Send(pkg, p.EndPoint, false);
         }
         if (!room.Finished)
+        {
             room.Running = false;
+            room.WaitingSince = null;
+        }
     }
 
     private CSRelayPkg Out(byte cmd)
@@ -809,6 +825,8 @@ public sealed class RelayServerModule : IDevService
             if (ran == MaxCatchUpTicks)
             {
                 Log?.Invoke($"relay behind by {due - _dueTicks} ticks: dropped");
+                // Their frames are not made, but their time passed: time-outs and cut-offs count it.
+                _tick += (int)Math.Min(due - _dueTicks, int.MaxValue - _tick);
                 _dueTicks = due;
                 break;
             }
@@ -873,6 +891,9 @@ public sealed class RelayRoom
 
     /// <summary>Tick at which the battle ended.</summary>
     public int FinishedAt { get; set; }
+
+    /// <summary>Tick of the first ready while the room does not run; null while it runs or nobody is ready.</summary>
+    public int? WaitingSince { get; set; }
 
     /// <summary>The next player number; 0 once all 255 were given out. A number is never given twice, so the
     /// frames already made keep naming the player they came from.</summary>
