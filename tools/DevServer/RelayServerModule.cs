@@ -38,6 +38,8 @@ public sealed class RelayServerModule : IDevService
 
     private const int RelayDatagramSize = 2048;
 
+    private const int ReceiveBufferBytes = 4 << 20;
+
     // Head, room, server frame and frame count of a broadcast; frame id and player count of one frame.
     private const int BroadcastOverhead = CSRelayPkgHead.HeadSize + 8 + 4 + 1;
     private const int FrameOverhead = 4 + 1;
@@ -125,6 +127,9 @@ public sealed class RelayServerModule : IDevService
         {
             socket.Bind(new IPEndPoint(IPAddress.Loopback, Options.Port));
             socket.Blocking = false;
+            // A flush that does not fit the queue is lost with its commands: room for a few seconds of every
+            // player's flushes while the loop is held up (the system may grant less).
+            socket.ReceiveBufferSize = ReceiveBufferBytes;
         }
         catch
         {
