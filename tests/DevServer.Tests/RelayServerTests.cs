@@ -105,6 +105,45 @@ public sealed class RelayServerTests : IDisposable
         b.RelaySyncFrameDataReq.RevClientFrameID = frame;
     }, from);
 
+    // A flush of the player's commands: one command of each kind given, as the client merges them.
+    private void Commands(uint room, byte player, uint ack, params (FrameCmdType Type, uint Value)[] cmds) => Send(CSRelayCmd.SyncFrameDataReq, b =>
+    {
+        CSRelaySyncFrameDataReq r = b.RelaySyncFrameDataReq!;
+        r.RoomInfo.RoomID = room;
+        r.RoomPlayerID = player;
+        r.RevClientFrameID = ack;
+        r.FrameData.FrameCmdCount = (byte)cmds.Length;
+        for (int i = 0; i < cmds.Length; i++)
+        {
+            BattleFrameCmd cmd = r.FrameData.FrameCmdData[i] = FProtoUtil.BuildFrameCmdData(cmds[i].Type);
+            if (cmds[i].Type == FrameCmdType.FRAME_CMD_SKILL)
+                cmd.Data.Skill!.SkillID = cmds[i].Value;
+            else if (cmds[i].Type == FrameCmdType.FRAME_CMD_MOVE)
+                cmd.Data.Move!.MoveDegree = (ushort)cmds[i].Value;
+        }
+    });
+
+    // What the frames of a broadcast carry for the entry of one player, command by command.
+    private static List<string> Carried(CSRelayBroadcastFrameData frames, byte player)
+    {
+        var seen = new List<string>();
+        for (int f = 0; f < frames.FrameCount; f++)
+        {
+            CSRelaySyncOneFrameData frame = frames.FrameList[f];
+            for (int e = 0; e < frame.PlayerCount; e++)
+            {
+                CSRelayOnePlayerFrameCmd entry = frame.PlayerFrameData[e];
+                for (int c = 0; entry.PlayerID == player && c < entry.FrameCmdCount; c++)
+                {
+                    BattleFrameCmd cmd = entry.FrameCmdData[c];
+                    seen.Add(frame.FrameID + ":" + (FrameCmdType)cmd.Type + (cmd.Type == (byte)FrameCmdType.FRAME_CMD_SKILL ? " " + cmd.Data.Skill!.SkillID
+                        : cmd.Type == (byte)FrameCmdType.FRAME_CMD_MOVE ? " " + cmd.Data.Move!.MoveDegree : ""));
+                }
+            }
+        }
+        return seen;
+    }
+
     [Fact]
     public void A_port_of_zero_takes_a_free_one_and_a_login_is_answered_with_the_room()
     {
@@ -451,5 +490,110 @@ public sealed class RelayServerTests : IDisposable
         });
         _server.Tick();
         Assert.Equal((byte)0, Receive().Body.RelayBroadcastFrameData!.FrameList[0].PlayerCount);
+    }
+
+    public static TheoryData<string, string[]> FlushesReadBetweenTwoTicks => new()
+    {
+        // A relay that reads two flushes before its next tick (a late tick, a burst): both reach the frame.
+        { "skill 12 | skill 13", ["1:FRAME_CMD_SKILL 12", "1:FRAME_CMD_SKILL 13"] },
+        // A flush that only acknowledges frames takes nothing back.
+        { "skill 12 | -", ["1:FRAME_CMD_SKILL 12"] },
+        // Only the latest movement counts: a stop after a move leaves the stop, after what came between.
+        { "move 900, skill 12 | stop", ["1:FRAME_CMD_SKILL 12", "1:FRAME_CMD_STOP_MOVE"] },
+        { "stop | move 900 | move 1800", ["1:FRAME_CMD_MOVE 1800"] },
+        // More than one entry holds: the rest follow in the next frames, in the order sent.
+        {
+            "skill 1, skill 2, skill 3, skill 4, skill 5 | skill 6, skill 7, skill 8, skill 9, skill 10",
+            ["1:FRAME_CMD_SKILL 1", "1:FRAME_CMD_SKILL 2", "1:FRAME_CMD_SKILL 3", "1:FRAME_CMD_SKILL 4", "1:FRAME_CMD_SKILL 5", "1:FRAME_CMD_SKILL 6",
+                "1:FRAME_CMD_SKILL 7", "1:FRAME_CMD_SKILL 8", "2:FRAME_CMD_SKILL 9", "2:FRAME_CMD_SKILL 10"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(FlushesReadBetweenTwoTicks))]
+    public void Every_command_of_flushes_read_between_two_ticks_reaches_the_frames(string flushes, string[] expected)
+    {
+        Login(3, 77);
+        Ready(3, 1, 0);
+        Drain(_client);
+        foreach (string flush in flushes.Split(" | "))
+        {
+            var cmds = new List<(FrameCmdType, uint)>();
+            foreach (string c in flush.Split(", "))
+            {
+                string[] w = c.Split(' ');
+                if (w[0] != "-")
+                    cmds.Add(w[0] switch { "skill" => (FrameCmdType.FRAME_CMD_SKILL, uint.Parse(w[1])), "move" => (FrameCmdType.FRAME_CMD_MOVE, uint.Parse(w[1])), _ => (FrameCmdType.FRAME_CMD_STOP_MOVE, 0u) });
+            }
+            Commands(3, 1, 0, [.. cmds]);
+        }
+        _server.Tick();
+        _server.Tick();
+        Drain(_client);
+        // The client acknowledges nothing, so the next broadcast holds every frame from the first.
+        _server.Tick();
+        Assert.Equal(expected, Carried(Receive().Body.RelayBroadcastFrameData!, 1));
+    }
+
+    [Fact]
+    public void A_cut_off_lasts_its_time_of_the_relay_although_the_relay_fell_behind_and_dropped_ticks()
+    {
+        Login(3, 77);
+        Ready(3, 1, 0);
+        Drain(_client);
+        double tick = _server.Options.TickSeconds;
+        _server.PlayerDrop = new RelayPlayerDrop(77, AtFrame: 1, Ticks: 10);
+        Assert.Equal(1, _server.RunDue(1 * tick));
+        // Stalled for a hundred ticks: a few run, the rest are dropped, and the ten ticks of the cut are over.
+        Assert.Equal(RelayServerModule.MaxCatchUpTicks, _server.RunDue(101 * tick));
+        Assert.False(Waiting(_client));
+        Assert.Equal(1, _server.RunDue(102.5 * tick));
+        CSRelayBroadcastFrameData back = Receive().Body.RelayBroadcastFrameData!;
+        Assert.Equal((uint)RelayServerModule.MaxCatchUpTicks + 2, back.SvrFrameId);
+    }
+
+    [Theory]
+    // A member who never logs in, and one who logged in and never readies.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_room_waiting_for_a_player_who_never_readies_runs_with_those_ready_after_the_wait(bool otherLoggedIn)
+    {
+        _server.Options.PlayersPerRoom = 2;
+        Socket other = Other();
+        Login(3, 77);
+        if (otherLoggedIn)
+        {
+            Login(3, 78, other);
+            Drain(other);
+        }
+        Ready(3, 1, 0);
+        Assert.Equal(RelayServerModule.RoomWaitOthers, ReadyStatus());
+        Drain(_client);
+        for (int i = 0; i < _server.Options.MaxWaitForPlayersTicks; i++)
+        {
+            _server.Tick();
+            // The client asks again as it waits; the room still waits.
+            if (i % 600 == 0)
+            {
+                Ready(3, 1, 0);
+                Assert.Equal(RelayServerModule.RoomWaitOthers, ReadyStatus());
+            }
+        }
+        Assert.Equal(0u, _server.Rooms[(3, 0)].Frame);
+        _server.Tick();
+        // The waiting player hears that the room runs, then gets its first frame.
+        CSRelayReadyBattleRes runs = Receive().Body.ReadyBattleRes!;
+        Assert.Equal((0u, RelayServerModule.RoomRunning), (runs.Ret, runs.Status));
+        Assert.Equal(1u, Receive().Body.RelayBroadcastFrameData!.SvrFrameId);
+        Assert.False(Waiting(other));
+    }
+
+    private int ReadyStatus()
+    {
+        CSRelayPkg pkg;
+        do
+            pkg = Receive();
+        while (pkg.Head.Cmd != CSRelayCmd.ReadyBattleRes);
+        return pkg.Body.ReadyBattleRes!.Status;
     }
 }

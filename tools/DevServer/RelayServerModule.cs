@@ -38,6 +38,8 @@ public sealed class RelayServerModule : IDevService
 
     private const int RelayDatagramSize = 2048;
 
+    private const int ReceiveBufferBytes = 4 << 20;
+
     // Head, room, server frame and frame count of a broadcast; frame id and player count of one frame.
     private const int BroadcastOverhead = CSRelayPkgHead.HeadSize + 8 + 4 + 1;
     private const int FrameOverhead = 4 + 1;
@@ -125,6 +127,9 @@ public sealed class RelayServerModule : IDevService
         {
             socket.Bind(new IPEndPoint(IPAddress.Loopback, Options.Port));
             socket.Blocking = false;
+            // A flush that does not fit the queue is lost with its commands: room for a few seconds of every
+            // player's flushes while the loop is held up (the system may grant less).
+            socket.ReceiveBufferSize = ReceiveBufferBytes;
         }
         catch
         {
@@ -404,18 +409,23 @@ public sealed class RelayServerModule : IDevService
         }
         player.Ready = true;
         player.Acked = req.ClientFrameId;
+        room.WaitingSince ??= _tick;
         if (!room.Running && !room.Finished && room.Players.Count >= Options.PlayersPerRoom && room.Players.TrueForAll(p => p.Ready))
-        {
-            room.Running = true;
-            // Everyone who waited hears that the room runs now.
-            foreach (RelayPlayer other in room.Players)
-            {
-                if (other != player && other.EndPoint != null)
-                    SendReadyRes(room, other, other.Acked, 0);
-            }
-        }
+            Run(room, player);
         SendReadyRes(room, player, req.ClientFrameId, 0);
         return true;
+    }
+
+    /// <summary>Starts the room's frames; every ready player but <paramref name="answered"/> hears that it runs.</summary>
+    private void Run(RelayRoom room, RelayPlayer? answered)
+    {
+        room.Running = true;
+        room.WaitingSince = null;
+        foreach (RelayPlayer other in room.Players)
+        {
+            if (other != answered && other.Ready && other.EndPoint != null)
+                SendReadyRes(room, other, other.Acked, 0);
+        }
     }
 
     private void SendReadyRes(RelayRoom room, RelayPlayer player, uint clientFrameId, uint ret)
@@ -443,12 +453,9 @@ public sealed class RelayServerModule : IDevService
         Heard(player, from);
         if (req.RevClientFrameID > player.Acked && req.RevClientFrameID <= room.Frame)
             player.Acked = req.RevClientFrameID;
-        CSRelayOnePlayerFrameCmd? pending = player.Pending;
-        req.FrameData.CopyTo(ref pending);
-        pending!.PlayerID = player.PlayId;
-        player.Pending = pending;
-        player.HasPending = req.FrameData.FrameCmdCount > 0;
-        return true;
+        // Queued, not overwritten: a late tick reads several flushes of one player before its next frame.
+        int refused = player.Queue(req.FrameData);
+        return refused == 0 || Drop($"{refused} commands beyond the {RelayPlayer.MaxQueuedCommands} queued", out why);
     }
 
     private bool OnClose(CSRelayCloseReq req, EndPoint from, out string? why)
@@ -504,6 +511,14 @@ public sealed class RelayServerModule : IDevService
                 _ended.Add((room.RoomId, room.RoomSeq));
                 continue;
             }
+            // A player who never comes (or never readies again) does not hold the others for ever: after a while
+            // the room runs with those ready, and a latecomer catches up from the kept frames.
+            if (!room.Running && !room.Finished && room.WaitingSince is int since && _tick - since > Options.MaxWaitForPlayersTicks
+                && room.Players.Exists(static p => p.Ready))
+            {
+                Log?.Invoke($"relay room {room.RoomId}/{room.RoomSeq}: runs without the players not ready after {Options.MaxWaitForPlayersTicks} ticks");
+                Run(room, null);
+            }
             if (!room.Running || room.Finished)
                 continue;
             MakeFrame(room);
@@ -543,10 +558,8 @@ public sealed class RelayServerModule : IDevService
         {
             if (!p.HasPending || frame.PlayerCount >= CSRelaySyncOneFrameData.MaxPlayer)
                 continue;
-            CSRelayOnePlayerFrameCmd? slot = frame.PlayerFrameData[frame.PlayerCount];
-            p.Pending.CopyTo(ref slot);
-            frame.PlayerFrameData[frame.PlayerCount++] = slot!;
-            p.HasPending = false;
+            frame.PlayerFrameData[frame.PlayerCount] ??= new CSRelayOnePlayerFrameCmd();
+            TakeCommands(p, frame.PlayerFrameData[frame.PlayerCount++]);
         }
         _scratchWriter.set(_scratch, _scratch.Length);
         if (frame.pack(_scratchWriter, 1, _stack) != PbError.ErrorType.PB_NO_ERROR)
@@ -559,6 +572,27 @@ public sealed class RelayServerModule : IDevService
         }
         room.History.Add(_scratch.AsSpan(0, _scratchWriter.getUsedSize()).ToArray());
         TrimHistory(room);
+    }
+
+    /// <summary>Moves the player's oldest queued commands into its entry of the frame, as many as the entry holds
+    /// and every player can receive; the rest wait for the next frames.</summary>
+    private void TakeCommands(RelayPlayer player, CSRelayOnePlayerFrameCmd entry)
+    {
+        entry.PlayerID = player.PlayId;
+        int n = 0;
+        for (; n < player.Queued.Count && n < CSRelayOnePlayerFrameCmd.MaxCmd; n++)
+        {
+            BattleFrameCmd? slot = entry.FrameCmdData[n];
+            player.Queued[n].CopyTo(ref slot);
+            entry.FrameCmdData[n] = slot!;
+            entry.FrameCmdCount = (byte)(n + 1);
+            _scratchWriter.set(_scratch, MaxEntryBytes);
+            if (entry.pack(_scratchWriter, 1, _stack) != PbError.ErrorType.PB_NO_ERROR)
+                break;
+        }
+        // One command always fits: it came in an entry that was checked against the same bound.
+        entry.FrameCmdCount = (byte)Math.Max(n, 1);
+        player.Dequeue(entry.FrameCmdCount);
     }
 
     /// <summary>Drops the frames no player can still ask for. While the room can take another player, who would
@@ -649,7 +683,10 @@ public sealed class RelayServerModule : IDevService
             Send(pkg, p.EndPoint, false);
         }
         if (!room.Finished)
+        {
             room.Running = false;
+            room.WaitingSince = null;
+        }
     }
 
     private CSRelayPkg Out(byte cmd)
@@ -793,6 +830,8 @@ public sealed class RelayServerModule : IDevService
             if (ran == MaxCatchUpTicks)
             {
                 Log?.Invoke($"relay behind by {due - _dueTicks} ticks: dropped");
+                // Their frames are not made, but their time passed: time-outs and cut-offs count it.
+                _tick += (int)Math.Min(due - _dueTicks, int.MaxValue - _tick);
                 _dueTicks = due;
                 break;
             }
@@ -857,6 +896,9 @@ public sealed class RelayRoom
 
     /// <summary>Tick at which the battle ended.</summary>
     public int FinishedAt { get; set; }
+
+    /// <summary>Tick of the first ready while the room does not run; null while it runs or nobody is ready.</summary>
+    public int? WaitingSince { get; set; }
 
     /// <summary>The next player number; 0 once all 255 were given out. A number is never given twice, so the
     /// frames already made keep naming the player they came from.</summary>
@@ -939,7 +981,57 @@ public sealed class RelayPlayer
 
     public uint Acked { get; set; }
 
-    public CSRelayOnePlayerFrameCmd Pending { get; set; } = new();
+    /// <summary>Commands a player may have waiting for frames: a minute's backlog of a client that flushes one
+    /// command of a kind at a time, far more than a stalled relay collects, few enough to bound a flood.</summary>
+    public const int MaxQueuedCommands = 256;
 
-    public bool HasPending { get; set; }
+    private readonly List<BattleFrameCmd> _queued = new();
+    private readonly Stack<BattleFrameCmd> _spare = new();
+
+    /// <summary>Commands heard and not yet put into a frame, oldest first.</summary>
+    public IReadOnlyList<BattleFrameCmd> Queued => _queued;
+
+    public bool HasPending => _queued.Count > 0;
+
+    /// <summary>Queues copies of the entry's commands behind those already waiting. A move or a stop replaces a
+    /// waiting move or stop: only where the player now heads matters. Returns how many did not fit.</summary>
+    public int Queue(CSRelayOnePlayerFrameCmd entry)
+    {
+        int refused = 0;
+        for (int i = 0; i < entry.FrameCmdCount && i < entry.FrameCmdData.Length; i++)
+        {
+            BattleFrameCmd cmd = entry.FrameCmdData[i];
+            if (IsMovement(cmd.Type))
+                RemoveMovement();
+            if (_queued.Count >= MaxQueuedCommands)
+            {
+                refused++;
+                continue;
+            }
+            BattleFrameCmd? copy = _spare.Count > 0 ? _spare.Pop() : null;
+            cmd.CopyTo(ref copy);
+            _queued.Add(copy!);
+        }
+        return refused;
+    }
+
+    // At most one movement waits, so the first found is the only one.
+    private void RemoveMovement()
+    {
+        int at = _queued.FindIndex(static c => IsMovement(c.Type));
+        if (at < 0)
+            return;
+        _spare.Push(_queued[at]);
+        _queued.RemoveAt(at);
+    }
+
+    private static bool IsMovement(byte type) => type is (byte)FrameCmdType.FRAME_CMD_MOVE or (byte)FrameCmdType.FRAME_CMD_STOP_MOVE;
+
+    /// <summary>Forgets the <paramref name="count"/> oldest commands, which went into a frame.</summary>
+    public void Dequeue(int count)
+    {
+        for (int i = 0; i < count && i < _queued.Count; i++)
+            _spare.Push(_queued[i]);
+        _queued.RemoveRange(0, Math.Min(count, _queued.Count));
+    }
 }

@@ -39,6 +39,10 @@ public sealed class RelayServerOptions
     /// room ends.</summary>
     public int PlayerTimeoutTicks { get; set; } = 60 * 60;
 
+    /// <summary>Ticks a room that does not run waits, from its first ready player, for the others to log in and
+    /// ready: then it runs with those ready. A minute of frames, as long as a player who went quiet is waited for.</summary>
+    public int MaxWaitForPlayersTicks { get; set; } = 60 * 60;
+
     /// <summary>Ticks a room stays after its battle ended, answering its players that it did: two seconds of
     /// frames.</summary>
     public int FinishedRoomTicks { get; set; } = 2 * 60;

@@ -45,12 +45,30 @@ public class BattleRelayInput : BattleRuntimeInput
 
     public override void AfterRunCmd(uint frameId) => m_source?.EndFrame(frameId);
 
-    public override void AddInputCmd(BattleFrameCmd cmdData, ActorEntity? entity) => m_client?.SendFrameCmdData(cmdData);
+    // The client takes commands only while in step and drops the rest. Spawning paused or resumed is a state the
+    // windows set once: a resume dropped during a reconnect would leave the level paused for good, so the latest
+    // one refused is held and sent as soon as the client is in step again.
+    private BattleFrameCmd? m_heldPause;
+    private bool m_hasHeldPause;
+
+    public override void AddInputCmd(BattleFrameCmd cmdData, ActorEntity? entity)
+    {
+        if (m_client == null)
+            return;
+        bool sent = m_client.SendFrameCmdData(cmdData);
+        if (cmdData.Type != (byte)FrameCmdType.FRAME_CMD_PAUSE_SPAWN_MONSTER)
+            return;
+        m_hasHeldPause = !sent;
+        if (!sent)
+            cmdData.CopyTo(ref m_heldPause);
+    }
 
     public override void LateUpdate()
     {
         if (m_client == null)
             return;
+        if (m_hasHeldPause && m_client.SendFrameCmdData(m_heldPause!))
+            m_hasHeldPause = false;
         if (!m_currTouch)
         {
             m_client.SendFrameCmdData(m_stopMoveCmd);

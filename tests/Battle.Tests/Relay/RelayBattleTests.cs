@@ -152,4 +152,50 @@ public sealed class RelayBattleTests : WorldTest, IClassFixture<Math.LutFixture>
         Render();
         Assert.All(Battle.InputSet.m_allPlayerSet, s => Assert.Empty(s.m_frameData));
     }
+
+    [Theory]
+    // Resumed while the client waits to be ready again: the resume goes once it is in step.
+    [InlineData(new[] { "wait", "resume", "step" }, new byte[] { 0 })]
+    [InlineData(new[] { "wait", "pause", "resume", "step" }, new byte[] { 0 })]
+    // A pause or resume taken while in step leaves nothing held: the newer one counts.
+    [InlineData(new[] { "wait", "pause", "step", "resume" }, new byte[] { 0 })]
+    [InlineData(new[] { "resume", "flush", "wait", "step" }, new byte[0])]
+    public void A_pause_or_resume_of_the_spawning_given_out_of_step_goes_once_the_client_is_in_step(string[] course, byte[] pending)
+    {
+        Start();
+        foreach (string step in course)
+        {
+            switch (step)
+            {
+                case "wait":
+                    // No broadcast for longer than the offline time-out: the client waits to be ready again.
+                    _clock.RealTime += 2.1f;
+                    _client.Update();
+                    Assert.Equal(BattleClientStatus.StatusWaitBattle, _client.Status);
+                    break;
+                case "step":
+                    _socket.Receive(FakeSocket.Bytes(CSRelayCmd.ReadyBattleRes, b =>
+                    {
+                        CSRelayReadyBattleRes r = b.ReadyBattleRes!;
+                        r.RoomInfo.RoomID = 5;
+                        r.RoomInfo.RoomSeq = 7;
+                        r.Status = 5;
+                    }));
+                    Assert.Equal(BattleClientStatus.StatusBattle, _client.Status);
+                    // A flush empties what a pause taken in step left pending.
+                    _client.m_oneFrameData.FrameCmdCount = 0;
+                    break;
+                case "flush":
+                    _client.Update();
+                    Assert.Equal(0, _client.m_oneFrameData.FrameCmdCount);
+                    break;
+                default:
+                    _input.SendPauseSpawnMonsterCmd(_player, step == "pause", true);
+                    break;
+            }
+        }
+        _input.LateUpdate();
+        Assert.Equal(pending, _client.m_oneFrameData.FrameCmdData.Take(_client.m_oneFrameData.FrameCmdCount)
+            .Where(static c => c.Type == (byte)FrameCmdType.FRAME_CMD_PAUSE_SPAWN_MONSTER).Select(static c => c.Data.PauseSpawnMonster!.IsPause));
+    }
 }

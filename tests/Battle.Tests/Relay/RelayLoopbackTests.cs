@@ -138,6 +138,23 @@ public sealed class RelayLoopbackTests : IDisposable
     }
 
     [Fact]
+    public void Commands_the_server_read_while_it_made_no_frame_reach_every_player_in_order()
+    {
+        Player sender = InBattle(100);
+        Player mate = InBattle(200);
+        // A server fallen behind reads the flushes of several rendered frames before its next tick.
+        for (uint skill = 1; skill <= 4; skill++)
+        {
+            Assert.True(sender.Client.SendFrameCmdData(Cmd(FrameCmdType.FRAME_CMD_SKILL, d => d.Skill!.SkillID = skill)));
+            Frame(tick: false);
+            Frame(tick: false);
+        }
+        FramesUntil(() => sender.SkillsSeen.Count >= 4 && mate.SkillsSeen.Count >= 4);
+        Assert.Equal(new uint[] { 1, 2, 3, 4 }, sender.SkillsSeen);
+        Assert.Equal(new uint[] { 1, 2, 3, 4 }, mate.SkillsSeen);
+    }
+
+    [Fact]
     public void An_empty_datagram_and_a_ready_from_a_frame_never_made_leave_the_server_serving_a_client()
     {
         using var hostile = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
