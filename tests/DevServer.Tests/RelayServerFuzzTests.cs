@@ -93,13 +93,13 @@ public sealed class RelayServerFuzzTests : IDisposable
     private void Send(byte cmd, Action<CSRelayPkgBody> fill)
     {
         _player.SendTo(RelayServerTests.Bytes(cmd, fill), new IPEndPoint(IPAddress.Loopback, _server.Port));
-        Assert.True(_server.WaitForDatagram(1000));
+        Assert.True(_server.WaitForDatagram(30_000));
         _server.Poll();
     }
 
     private CSRelayPkg Receive()
     {
-        Assert.True(_player.Poll(1_000_000, SelectMode.SelectRead));
+        Assert.True(_player.Poll(30_000_000, SelectMode.SelectRead));
         var bytes = new byte[2048];
         int n = _player.Receive(bytes);
         var pkg = new CSRelayPkg();

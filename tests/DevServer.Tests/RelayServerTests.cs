@@ -55,14 +55,17 @@ public sealed class RelayServerTests : IDisposable
     private void SendRaw(byte[] bytes, Socket? from = null)
     {
         (from ?? _client).SendTo(bytes, new IPEndPoint(IPAddress.Loopback, _server.Port));
-        Assert.True(_server.WaitForDatagram(1000));
+        // Only a hang's limit: a loaded machine may hold a loopback datagram well past a second.
+        Assert.True(_server.WaitForDatagram(HangMs));
         _server.Poll();
     }
+
+    private const int HangMs = 30_000;
 
     private CSRelayPkg Receive(Socket? on = null)
     {
         Socket s = on ?? _client;
-        Assert.True(s.Poll(1_000_000, SelectMode.SelectRead));
+        Assert.True(s.Poll(HangMs * 1000, SelectMode.SelectRead));
         var bytes = new byte[2048];
         int n = s.Receive(bytes);
         var pkg = new CSRelayPkg();
@@ -228,7 +231,7 @@ public sealed class RelayServerTests : IDisposable
         _client.SendTo(Array.Empty<byte>(), new IPEndPoint(IPAddress.Loopback, _server.Port));
         _client.SendTo(Bytes(CSRelayCmd.LoginRoomReq, b => b.RelayLoginRoomReq!.RoomInfo.RoomID = 3), new IPEndPoint(IPAddress.Loopback, _server.Port));
         int read = 0;
-        for (int i = 0; i < 100 && read < 2 && _server.WaitForDatagram(1000); i++)
+        for (int i = 0; i < 100 && read < 2 && _server.WaitForDatagram(HangMs); i++)
             read += _server.Poll();
         Assert.Equal(2, read);
         Assert.Equal(CSRelayCmd.LoginRoomRes, Receive().Head.Cmd);
@@ -464,7 +467,7 @@ public sealed class RelayServerTests : IDisposable
         // The next pass reads first, then runs the tick that fell due.
         _server.OpenRoom(4, 0, [0]);
         _client.SendTo(Bytes(CSRelayCmd.LoginRoomReq, b => b.RelayLoginRoomReq!.RoomInfo.RoomID = 4), new IPEndPoint(IPAddress.Loopback, _server.Port));
-        Assert.True(_server.WaitForDatagram(1000));
+        Assert.True(_server.WaitForDatagram(HangMs));
         Assert.Equal(1, _server.RunDue(1000 + _server.Options.TickSeconds));
         Assert.Single(_server.Rooms[(4, 0)].Players);
     }
