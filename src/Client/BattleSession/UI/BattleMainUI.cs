@@ -276,10 +276,17 @@ public sealed partial class BattleMainUI : UIWindow
     public static string FormatWaveTime(float waveTime, float runTime)
     {
         uint remaining = (uint)Math.Max(0f, waveTime - runTime);
-        return remaining > WarningTime
-            ? remaining.ToString(CultureInfo.InvariantCulture)
-            : string.Format(CultureInfo.InvariantCulture, "<color=#eb3f3f>{0}</color>", remaining);
+        if (remaining >= s_waveTimeTexts.Length)
+            return WaveTimeText(remaining);
+        return s_waveTimeTexts[remaining] ??= WaveTimeText(remaining);
     }
+
+    // A wave's seconds repeat from wave to wave and level to level: each is written once, not once a second.
+    private static readonly string?[] s_waveTimeTexts = new string?[3600];
+
+    private static string WaveTimeText(uint remaining) => remaining > WarningTime
+        ? remaining.ToString(CultureInfo.InvariantCulture)
+        : string.Format(CultureInfo.InvariantCulture, "<color=#eb3f3f>{0}</color>", remaining);
 
     public void UpdateWaveTime()
     {
@@ -320,26 +327,22 @@ public sealed partial class BattleMainUI : UIWindow
         PressSkillKeys();
     }
 
-    /// <summary>The skill buttons in key order: key 1 is the left button, key 2 the right one.</summary>
-    public IEnumerable<BattleSkillItem> SkillButtons()
-    {
-        if (m_leftSkillItem != null)
-            yield return m_leftSkillItem;
-        if (m_rightSkillItem != null)
-            yield return m_rightSkillItem;
-    }
-
-    /// <summary>A desktop player presses the skill buttons with the number keys; a key of an empty button does nothing.</summary>
+    /// <summary>A desktop player presses the skill buttons with the number keys, key 1 the left button and key 2 the
+    /// right one (the first key the first button there is); a key of an empty button does nothing.</summary>
+    /// <remarks>Field by field: an iterator over the buttons would be made every frame.</remarks>
     private void PressSkillKeys()
     {
         int key = (int)KeyCode.Alpha1;
-        foreach (BattleSkillItem button in SkillButtons())
-        {
-            if (key > (int)KeyCode.Alpha9)
-                return;
-            if (Engine.Input.GetKeyDown((KeyCode)key++) && button.SkillID > 0)
-                button.OnClickSkillItem(button);
-        }
+        PressSkillKey(m_leftSkillItem, ref key);
+        PressSkillKey(m_rightSkillItem, ref key);
+    }
+
+    private static void PressSkillKey(BattleSkillItem? button, ref int key)
+    {
+        if (button == null)
+            return;
+        if (Engine.Input.GetKeyDown((KeyCode)key++) && button.SkillID > 0)
+            button.OnClickSkillItem(button);
     }
 
     /// <summary>The warning sprite for an HP share; none above 0.6. The bounds are inclusive, as fixed-point values.</summary>

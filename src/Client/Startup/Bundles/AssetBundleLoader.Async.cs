@@ -127,7 +127,7 @@ public sealed partial class AssetBundleLoader
 
     public void RemoveResourceLoadingList(string resPath)
     {
-        m_listResourceLoadingQueue.RemoveAll(t => t.m_resPath == resPath);
+        AsyncLoadResourceTask.RemovePath(m_listResourceLoadingQueue, resPath);
         m_resourceLoadingMap.Remove(resPath);
     }
 

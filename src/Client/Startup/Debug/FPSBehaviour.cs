@@ -101,7 +101,9 @@ public sealed class FPSBehaviour : Renderer
         }
         _line.Append("GP(").Append(QResources.GetGoPoolObjectCount()).Append('-').Append(QResources.GetCacheResourceCount()).Append('-')
             .Append(QResources.GetDelayFreeObjectCount()).Append('-').Append(QResources.GetFreedDelayCount()).Append(')').Append(m_customText);
-        sFPS = _line.ToString();
+        // A line like the last keeps the last's string: the shown texts made for it stay good.
+        if (!_line.Matches(sFPS))
+            sFPS = _line.ToString();
         color = average > 20f ? Grey : Red;
         accum = 0f;
         frames = 0;
@@ -200,6 +202,9 @@ internal sealed class TextLine
     }
 
     public override string ToString() => new(_chars, 0, _length);
+
+    /// <summary>Whether the buffer holds exactly this text.</summary>
+    public bool Matches(string text) => _chars.AsSpan(0, _length).SequenceEqual(text);
 
     private void Reserve(int more)
     {

@@ -59,11 +59,7 @@ public sealed class ResourceInst : BBehaviourSingleton<ResourceInst>
 
     public void RemoveResourceLoadingList(string resPath)
     {
-        for (int i = m_listResourceLoadingQueue.Count - 1; i >= 0; i--)
-        {
-            if (m_listResourceLoadingQueue[i].m_resPath == resPath)
-                m_listResourceLoadingQueue.RemoveAt(i);
-        }
+        AsyncLoadResourceTask.RemovePath(m_listResourceLoadingQueue, resPath);
         m_resourceLoadingMap.Remove(resPath);
     }
 }

@@ -99,6 +99,13 @@ public static class XResource
             loadedAction?.Invoke(cached);
             return null;
         }
+        return LoadUncachedAsync(resPath, type, loadedAction, oper);
+    }
+
+    // Apart from the cached path, as with the copies below: a cached sound or model would pay for the callbacks'
+    // captures, made on entry to the method that holds them.
+    private static Routine? LoadUncachedAsync(string resPath, Type? type, Action<object?>? loadedAction, BAsyncOper? oper)
+    {
         uint operId = oper?.CurrOperId ?? 0;
         if (GameCoreConfig.UseAssetBundle)
         {

@@ -115,8 +115,25 @@ public sealed class HudArithmeticTests
     [InlineData(30, 24.5f, "<color=#eb3f3f>5</color>")]
     [InlineData(30, 24, "6")]
     [InlineData(30, 40, "<color=#eb3f3f>0</color>")]
+    [InlineData(3599.5f, 0, "3599")]
+    [InlineData(3600, 0, "3600")]
+    [InlineData(100000, 0, "100000")]
     public void The_last_five_seconds_of_a_wave_are_red(float waveTime, float run, string text) =>
         Assert.Equal(text, BattleMainUI.FormatWaveTime(waveTime, run));
+
+    [Theory]
+    [InlineData(30, 24, "6")]
+    [InlineData(30, 25, "<color=#eb3f3f>5</color>")]
+    [InlineData(90, 0, "90")]
+    public void A_second_shown_again_is_the_same_text_as_before(float waveTime, float run, string text)
+    {
+        string first = BattleMainUI.FormatWaveTime(waveTime, run);
+        // Another second between, then the first second again, half a second further from its end.
+        BattleMainUI.FormatWaveTime(waveTime, run + 1);
+        string again = BattleMainUI.FormatWaveTime(waveTime + 0.5f, run);
+        Assert.Equal(text, again);
+        Assert.Same(first, again);
+    }
 
     [Theory]
     [InlineData("0.61", null)]

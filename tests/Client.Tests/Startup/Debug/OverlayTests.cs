@@ -55,19 +55,52 @@ public sealed class OverlayTests : EngineTest
         var host = new EngineHost(new ManualClock(), new HeadlessBackend(540, 960));
         FPSBehaviour fps = Overlay();
         var rebuiltAt = new List<int>();
-        string last = fps.sFPS;
         for (int frame = 1; frame <= 90; frame++)
         {
             host.RunFrames(1, 1.0 / 45);
-            if (!ReferenceEquals(fps.sFPS, last))
+            // A rebuild starts the count again; the line's text may come out as it was.
+            if (fps.frames == 0)
                 rebuiltAt.Add(frame);
-            last = fps.sFPS;
         }
         // 90 frames at 45 per second are two seconds: the first line once time has been counted, then one every
         // 0.5 s, about 22 frames apart.
         Assert.InRange(rebuiltAt.Count, 4, 5);
         for (int i = 1; i < rebuiltAt.Count; i++)
             Assert.InRange(rebuiltAt[i] - rebuiltAt[i - 1], 22, 24);
+    }
+
+    [Theory]
+    [InlineData(45, 45, true)]
+    [InlineData(45, 30, false)]
+    [InlineData(45, 0, false)]
+    public void A_rebuilt_line_keeps_its_string_only_while_its_text_is_the_same(int firstFrames, int secondFrames, bool same)
+    {
+        FPSBehaviour fps = Overlay();
+        fps.frames = firstFrames;
+        fps.accum = 1f;
+        fps.Refresh();
+        string first = fps.sFPS;
+        fps.frames = secondFrames;
+        fps.accum = 1f;
+        fps.Refresh();
+
+        Assert.Equal(same, ReferenceEquals(first, fps.sFPS));
+        Assert.StartsWith(secondFrames.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".0Q(", fps.sFPS, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_shown_text_follows_a_line_that_keeps_its_string_and_a_new_rate()
+    {
+        var backend = new HeadlessBackend(540, 960);
+        var host = new EngineHost(new ManualClock(), backend);
+        new GameObject("Cam").AddComponent<Camera>();
+        FPSBehaviour fps = Overlay();
+        host.RunFrames(40, 1.0 / 40);
+        string line = fps.sFPS;
+        Assert.Equal(line + "/40", fps.ShownText);
+        host.RunFrames(40, 1.0 / 20);
+        Assert.StartsWith("20.0Q(", fps.sFPS, StringComparison.Ordinal);
+        Assert.Equal(fps.sFPS + "/20", fps.ShownText);
     }
 
     [Fact]
