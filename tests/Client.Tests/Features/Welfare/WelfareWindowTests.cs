@@ -148,13 +148,12 @@ public sealed class WelfareWindowTests : PopupTest
         UI.Services.Override<IMiniGameSubscribe>(host);
         var subscribe = Assert.IsType<WXSubscribeDataMgr>(UI.Services.Resolve<IWXSubscribe>());
         var save = new Client.Session.Save.ActorSaveData { LastSubscribeTime = 1000 };
-        var reports = new List<Dictionary<string, string>>();
+        var reports = new RecordingSubscribeReport();
         subscribe.SubscribeIds = ["t1", "t2", "t3"];
-        subscribe.ActorSave = () => save;
-        subscribe.Save = _ => { };
+        UI.Services.Override<Client.Session.Save.IRoleSave>(new FakeRoleSave(save));
         // The installed manager reads the game's clock, which the last time notification set.
         Client.Framework.Time.TimeUtil.SetServerTime(1000 + 86400, 0);
-        subscribe.Report = reports.Add;
+        UI.Services.Override<ISubscribeReport>(reports);
         subscribe.UpdateWXSubscribeCfg(new CSNotifyWechatSubscribeCfg { IsCloseAuth = 1, AllowAuthTimeRange = 86400 });
         OpenSignIn();
 
@@ -164,7 +163,7 @@ public sealed class WelfareWindowTests : PopupTest
         Assert.Equal([["t1", "t2", "t3"]], host.Asked);
         Assert.Empty(host.Listeners);
         Assert.Equal(1000 + 86400, save.LastSubscribeTime);
-        Dictionary<string, string> report = Assert.Single(reports);
+        Dictionary<string, string> report = Assert.Single(reports.Reports);
         Assert.Equal([("t1", "accept"), ("t2", "reject"), ("t3", "reject")], report.Select(kv => (kv.Key, kv.Value)).Order());
         host.Touch(6);
         Assert.Single(host.Asked);
