@@ -66,9 +66,9 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         return pushes.OfType<CSPkg>();
     }
 
-    private long DayOf(uint time) => time / SecondsPerDay;
+    private long DayOf(uint time) => time / ServerCalendar.SecondsPerDay;
 
-    private uint DayStart(long day) => (uint)(day * SecondsPerDay);
+    private uint DayStart(long day) => (uint)(day * ServerCalendar.SecondsPerDay);
 
     private List<(uint GoodsId, int Price, uint PaidTime)> Paid(ulong roleId) => ChargeStore.Of(Database.Db).PaidOrders(roleId);
 
