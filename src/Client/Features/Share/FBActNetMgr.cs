@@ -49,7 +49,7 @@ public sealed class FBActNetMgr : DataCenterModule<FBActNetMgr>
     private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     /// <summary>The build's area; in TW the states come from the SDK only.</summary>
-    public Func<LocalAreaType> Area { get; set; } = static () => BaseConfigInfo.LocalAreaType;
+    private static LocalAreaType Area => ConfiguredBuildArea.Of(ServiceRegistry.Running);
 
     /// <summary>Where a malformed SDK result is reported.</summary>
     public Action<string, string, string> CrashReport { get; set; } = static (title, text, stack) => QCrashReport.ReportException(title, text, stack);
@@ -88,7 +88,7 @@ public sealed class FBActNetMgr : DataCenterModule<FBActNetMgr>
 
     public void HandleFBActData(CSFbActData data)
     {
-        if (Area() == LocalAreaType.TW)
+        if (Area == LocalAreaType.TW)
             return;
         m_FBActBeanDic.Clear();
         m_FBActBeanDic[(int)FBActType.Share] = new FBActBean { Type = FBActType.Share, Status = (FBActStatus)data.ShareState };

@@ -18,7 +18,8 @@ public sealed class FBActTests : OwnStaticsTest
     public FBActTests()
     {
         ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
-        _mgr = new FBActNetMgr { Area = static () => LocalAreaType.CN, CrashReport = (t, m, _) => _crashes.Add(t + " " + m) };
+        ServiceRegistry.Running.Override<Client.Features.Activity.IBuildArea>(new FixedBuildArea(LocalAreaType.CN));
+        _mgr = new FBActNetMgr { CrashReport = (t, m, _) => _crashes.Add(t + " " + m) };
     }
 
     private static CSBootyAwardList One() => new() { AwardItemCnt = 1, AwardItem = [new CSBootyAwardItem { AwardItemType = 2, AwardItemID = 1002, AwardItemCnt = 3 }] };
@@ -40,7 +41,7 @@ public sealed class FBActTests : OwnStaticsTest
         Assert.Equal(FBActStatus.UnFinished, _mgr.GetFBActBeanByType(FBActType.ThumbUp).Status);
         _mgr.HandleFBActData(new CSFbActData { ShareState = 2, DianZanState = 1 });
         Assert.Equal([FBActStatus.HaveCollected, FBActStatus.UnCollected], _mgr.GetFBActBeanList().Select(b => b.Status));
-        _mgr.Area = static () => LocalAreaType.TW;
+        ServiceRegistry.Running.Override<Client.Features.Activity.IBuildArea>(new FixedBuildArea(LocalAreaType.TW));
         _mgr.HandleFBActData(new CSFbActData { ShareState = 0, DianZanState = 0 });
         Assert.Equal([FBActStatus.HaveCollected, FBActStatus.UnCollected], _mgr.GetFBActBeanList().Select(b => b.Status));
     }

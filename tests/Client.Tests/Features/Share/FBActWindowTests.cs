@@ -44,7 +44,8 @@ public sealed class FBActWindowTests : PopupTest
         TextRows((20430002, 0, "去分享", "Share"), (20430003, 0, "去点赞", "Like"), (20430004, 0, "去邀请", "Invite"),
             (20220005, 0, "领取", "Claim"), (20450001, 0, "已领取", "Claimed"), (26480001, 0, "社交分享活动", "Social sharing event"));
         Client.Framework.Install.ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
-        _fake = new Fake(new FBActNetMgr { Area = static () => LocalAreaType.CN, CrashReport = static (_, _, _) => { } });
+        Client.Framework.Install.ServiceRegistry.Running.Override<Client.Features.Activity.IBuildArea>(new FixedBuildArea(LocalAreaType.CN));
+        _fake = new Fake(new FBActNetMgr { CrashReport = static (_, _, _) => { } });
         UI.Services.Override<IFBActData>(_fake);
     }
 

@@ -463,7 +463,7 @@ public sealed class WelfareNetMgrTests : OwnStaticsTest
     {
         var platform = new FakeQenLib();
         QQenLib.RegistImp(platform);
-        _net.AreaType = () => area;
+        Client.Framework.Install.ServiceRegistry.Running.Override<Client.Features.Activity.IBuildArea>(new FixedBuildArea(area));
         _net.SignInDailyReq(day);
         Reply(10770, b => { b.DailySignActSignRes!.Result.Ret = ret; OneAward(b.DailySignActSignRes.BootyAwardList); });
         Assert.Equal(ret == 0 ? ["reward 1 False True 26"] : [], _events);

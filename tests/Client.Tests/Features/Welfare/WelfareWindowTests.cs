@@ -273,7 +273,7 @@ public sealed class WelfareWindowTests : PopupTest
         cfg.ParamCfgList[0] = new CSNewLianXuChargeActParamEntry { FuncID = 101, FuncValue = 648 };
         _data.UpdataNewLianXuChargeCfg(cfg);
         SuccessiveDayChargeUI page = OpenSuccessivePage();
-        page.Area = static () => Client.Startup.Boot.LocalAreaType.TW;
+        UI.Services.Override<Client.Features.Activity.IBuildArea>(new FixedBuildArea(Client.Startup.Boot.LocalAreaType.TW));
         page.RefreshAll();
         Assert.Equal("Top up 6.48 a day", page.TargetText);
     }
@@ -400,7 +400,7 @@ public sealed class WelfareWindowTests : PopupTest
         _data.UpdateSecondChargeData(new CSNotifySecondChargeActData { ChargeRmb = paid });
         SecondChargeUI ui = Open<SecondChargeUI>(() => GameEvent.Get<IWelfareUI>()!.ShowSecondChargeUI());
         _events.Clear();
-        ui.Area = () => area;
+        UI.Services.Override<Client.Features.Activity.IBuildArea>(new FixedBuildArea(area));
         ui.Refresh();
         Assert.Equal(line, ui.AmountText);
         Assert.Equal(3, ui.Items.Count);
