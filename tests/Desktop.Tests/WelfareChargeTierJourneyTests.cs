@@ -90,7 +90,7 @@ public sealed class WelfareChargeTierJourneyTests : IDisposable
         // The continuous charge opens on its highest tier (30): today, its first day, was charged 30.
         LianXuChargeUI lianXu = OpenPage<LianXuChargeUI>(host, WelfareType.Welfare_LianXuCharge);
         LianXuChargeUIPage tier = lianXu.Pages!.GetChildPage<LianXuChargeUIPage>()!;
-        JourneyRig.RunUntil(host, () => tier.Tier == 30 && FirstDay(tier) is { GetShown: true, AwardedShown: false }, "the reached first day");
+        JourneyRig.RunUntil(host, () => tier.Tier == 30 && FirstDay(tier) is { ButtonShown: true, AwardedShown: false }, "the reached first day");
         JourneyRig.AssertDrawn((HeadlessBackend)host.Renderer!, "continuous charge");
         JourneyRig.Tap(FirstDay(tier)!, "BtnNode/m_btnGet");
         JourneyRig.RunUntil(host, () => FirstDay(tier) is { AwardedShown: true }, "the claimed first day");

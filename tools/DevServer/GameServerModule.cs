@@ -530,6 +530,13 @@ public sealed class GameServerModule : IDevService
         return null;
     }
 
+    /// <summary>Sets a reply's result code wherever its body holds its result record; a reply without one keeps none.</summary>
+    internal static void SetRet(CSPkg reply, int ret)
+    {
+        if (ResultOf(reply) is { } result)
+            result.Ret = ret;
+    }
+
     private void HandleLogin(GameSession session, CSPkg request)
     {
         uint key = DrawSimpleEncKey();

@@ -29,6 +29,9 @@ public static class RefusalCodes
     /// <summary>No advert view is left today.</summary>
     public const int RetNoneLeft = AdDataMgr.ID_TIPS_AD_NONE_LEFT;
 
+    /// <summary>The shops' "not on sale": no goods of that id, or a row the role's list does not hold there.</summary>
+    public const int RetNotOnSale = 26050005;
+
     /// <summary>The purchase has no price row in the tables.</summary>
     public const int RetNotPriced = 26230002;
 

@@ -22,6 +22,7 @@ public sealed class SessionInstaller : IInstaller
         install.Module(ModulePlace.FuncOpenMgr, typeof(FuncOpenMgr), static () => DataCenterSys.Instance.FuncOpen);
         // The windows and the managers ask whether a function is open through this, so a test gives one gate for all.
         install.Services.Provide<IFuncGate>(new DataCenterFuncGate());
+        install.Services.Provide<Save.IRoleSave>(new Save.DeviceRoleSave());
         install.Module<HeadNetMgr>(ModulePlace.HeadNetMgr);
         install.Module<PlayerArrowCtrl>(ModulePlace.PlayerArrowCtrl);
         install.Module<TalentNetMgr>(ModulePlace.TalentNetMgr);

@@ -1,6 +1,7 @@
 using Client.Features.Cards;
 using Client.Protocol.Envelope;
 using DevServer.Cards;
+using DevServer.Login;
 using DevServer.Tests.Login;
 using DevServer.Economy;
 
@@ -126,7 +127,7 @@ public sealed class CardExchangeServiceTests : IDisposable
         c = LogIn("xb");
         Assert.Equal("r3 1:0/1 2:0/1 3:1/2 4:0/1", Shop(Query(c)));
         // A new server day starts with no refreshes and no purchases.
-        _now += CardRules.SecondsPerDay;
+        _now += ServerCalendar.SecondsPerDay;
         Assert.Equal("r0 1:0/1 2:0/1 3:0/2 4:0/1", Shop(Query(c)));
         c.Dispose();
     }

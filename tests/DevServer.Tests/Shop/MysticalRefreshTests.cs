@@ -114,7 +114,7 @@ public sealed class MysticalRefreshTests : IDisposable
         req = LoopbackGameClient.Request(ShopListService.CmdBuyShopItemReq, ++_echo);
         (req.Body.BuyShopItemReq!.ShopID, req.Body.BuyShopItemReq.Idx) = (7004, 3);
         c.Send(req);
-        Assert.Equal(ShopListService.RetUnknownRow, Until(c, ShopListService.CmdBuyShopItemRes).Body.BuyShopItemRes!.Result.Ret);
+        Assert.Equal(RefusalCodes.RetNotOnSale, Until(c, ShopListService.CmdBuyShopItemRes).Body.BuyShopItemRes!.Result.Ret);
     }
 
     [Fact]

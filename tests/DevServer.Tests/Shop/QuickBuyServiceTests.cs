@@ -124,7 +124,7 @@ public sealed class QuickBuyServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(9999u, 1u, QuickBuyService.RetUnknownItem)]
+    [InlineData(9999u, 1u, RefusalCodes.RetNotOnSale)]
     [InlineData(2001u, 0u, QuickBuyService.RetBadCount)]
     [InlineData(2003u, 10000u, QuickBuyService.RetBadCount)]
     [InlineData(2004u, 1u, QuickBuyService.RetCurrencyNotServed)]

@@ -110,8 +110,8 @@ public sealed class ShopPurchaseTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1001, 1u, ShopListService.RetUnknownRow)]
-    [InlineData(9999, 0u, ShopListService.RetUnknownRow)]
+    [InlineData(1001, 1u, RefusalCodes.RetNotOnSale)]
+    [InlineData(9999, 0u, RefusalCodes.RetNotOnSale)]
     [InlineData(1002, 1u, CostStore.RetShortGold)]
     public void A_purchase_the_server_cannot_sell_or_the_role_cannot_pay_is_refused_and_changes_nothing(int shopId, uint index, int ret)
     {

@@ -18,8 +18,6 @@ public sealed class AdvertService : Activity.RoleActivity<AdvertContent>
     public const int RetNoTicket = 26160028;
     public const int RetTooSoon = AdDataMgr.ID_TIPS_AD_INTERVAL;
 
-    private const long SecondsPerDay = 86400;
-
     private readonly GameServerModule _game;
 
     public AdvertService(GameServerModule game, GameLoginService login, LoginDatabase db, AdvertContent content)
@@ -78,7 +76,7 @@ public sealed class AdvertService : Activity.RoleActivity<AdvertContent>
         ulong role = LoginService.RoleOf(session);
         AdvertContent.Row? row = Content.Adverts.Find(r => r.Type == adType);
         long now = LoginService.Now();
-        long today = now / SecondsPerDay;
+        long today = now / ServerCalendar.SecondsPerDay;
         int ret = role == 0 ? RetNotLoggedIn
             : row is null ? RetNotServed
             : req!.IsUseTicket != 0 ? RetNoTicket

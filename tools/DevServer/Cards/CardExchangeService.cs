@@ -58,7 +58,7 @@ public sealed class ExchangeOffer
 
     private string? Check(CardRules rules)
     {
-        if (RefreshTime is < 0 or >= (int)CardRules.SecondsPerDay)
+        if (RefreshTime is < 0 or >= (int)ServerCalendar.SecondsPerDay)
             return "refresh_time: seconds of the day, 0 to 86399";
         var numbers = new HashSet<uint>();
         for (int i = 0; i < Goods.Count; i++)
@@ -109,7 +109,7 @@ public sealed class CardExchangeService : RoleService
     /// <summary>The server's clock in seconds: the servers' clock by default.</summary>
     public Func<long> Now { get; set; }
 
-    private long Day => Now() / CardRules.SecondsPerDay;
+    private long Day => Now() / ServerCalendar.SecondsPerDay;
 
     /// <summary>The shop as the role sees it today.</summary>
     public CSPkg ShopPush(ulong roleId)

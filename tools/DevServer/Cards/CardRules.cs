@@ -68,8 +68,6 @@ public sealed class CardSeed
 /// </summary>
 public sealed class CardRules
 {
-    public const long SecondsPerDay = 86400;
-
     private readonly List<CardConfig> _cards;
     private readonly Dictionary<uint, CardYuanfenConfig> _bonds = new();
     private readonly List<CardChapterConfig> _chapters;

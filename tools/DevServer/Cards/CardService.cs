@@ -132,7 +132,7 @@ public sealed class CardService : RoleService
         var rows = new List<DrawRow>();
         if (role != 0 && Rules is { } rules)
         {
-            long day = Now() / CardRules.SecondsPerDay;
+            long day = Now() / ServerCalendar.SecondsPerDay;
             foreach (byte type in (byte[])[(byte)TakeCardType.TAKE_CARD_TYPE_LOW, (byte)TakeCardType.TAKE_CARD_TYPE_HIGH])
             {
                 if (rules.Draw(type) is { } row)

@@ -164,7 +164,7 @@ public sealed class CardStore(DevDb db) : DevStore(db)
             if (r.Read() && r.GetInt64(0) == day)
                 return new DrawRow(type, (int)r.GetInt64(1), (int)r.GetInt64(2), r.GetInt64(3));
         }
-        return new DrawRow(type, 0, Math.Max(0, freePerDay), day * CardRules.SecondsPerDay);
+        return new DrawRow(type, 0, Math.Max(0, freePerDay), day * ServerCalendar.SecondsPerDay);
     }
 
     /// <summary>
@@ -177,7 +177,7 @@ public sealed class CardStore(DevDb db) : DevStore(db)
         return Write<DrawResult>(() =>
         {
             using var tx = Begin();
-            long day = now / CardRules.SecondsPerDay;
+            long day = now / ServerCalendar.SecondsPerDay;
             DrawRow row = QueryDraw(roleId, draw.Type, day, draw.FreePerDay);
             var changed = new List<uint>();
             bool free = draw.Count == 1 && row.FreeLeft > 0 && now >= row.NextFree;

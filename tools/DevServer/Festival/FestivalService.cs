@@ -14,7 +14,6 @@ namespace DevServer.Festival;
 /// </summary>
 public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, DevServer.Shop.IPaidOrderPushes
 {
-    private const long SecondsPerDay = 86400;
 
     /// <summary>A day's charge records one day each, as one message carries at most 16.</summary>
     private const int MaxDays = 16;
@@ -92,7 +91,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
             return pkg;
         res.CumuMoneyNum = ChargedInWindow(roleId, HolidayActDataMgr.ACTIVITY_TYPE_FEST_CUMU_CHARGE);
         List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindFestivalCharge);
-        res.RecordNum = MessageList.Fill(res.FestCumuChargeActAwardRecord, claims, r => new CSFestCumuChargeActAwardRecord { CumuMoney = (int)r.Key, AwardTime = (int)(r.Day * SecondsPerDay) });
+        res.RecordNum = MessageList.Fill(res.FestCumuChargeActAwardRecord, claims, r => new CSFestCumuChargeActAwardRecord { CumuMoney = (int)r.Key, AwardTime = (int)(r.Day * ServerCalendar.SecondsPerDay) });
         return pkg;
     }
 
@@ -126,7 +125,7 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
                 continue;
             data.FestCumuConsumeActAwardRecord[n++] = new CSFestCumuConsumeActAwardRecord
             {
-                CumuMoneyLevel = tier.Level, CumuMoneyType = tier.Currency, CumuMoney = tier.Amount, AwardTime = (int)(c.Day * SecondsPerDay),
+                CumuMoneyLevel = tier.Level, CumuMoneyType = tier.Currency, CumuMoney = tier.Amount, AwardTime = (int)(c.Day * ServerCalendar.SecondsPerDay),
             };
         }
         data.AwardRecordNum = n;
@@ -157,9 +156,9 @@ public sealed class FestivalService : Activity.RoleActivity<FestivalContent>, De
         uint now = LoginService.Now();
         if (roleId == 0 || _window(HolidayActDataMgr.ACTIVITY_TYPE_FEST_LIANXU_CHARGE) is not { } w || now < w.Open || w.End <= w.Open)
             return days;
-        long last = (Math.Min(now, w.End - 1) - w.Open) / SecondsPerDay;
+        long last = (Math.Min(now, w.End - 1) - w.Open) / ServerCalendar.SecondsPerDay;
         Dictionary<long, long> byDay = ChargeStore.Of(Database.Db).PaidOrders(roleId).Where(p => p.PaidTime >= w.Open && p.PaidTime < w.End)
-            .GroupBy(p => (p.PaidTime - w.Open) / SecondsPerDay).ToDictionary(g => (long)g.Key, g => g.Sum(p => (long)p.Price));
+            .GroupBy(p => (p.PaidTime - w.Open) / ServerCalendar.SecondsPerDay).ToDictionary(g => (long)g.Key, g => g.Sum(p => (long)p.Price));
         for (long d = 0; d <= last && days.Count < MaxDays; d++)
             days.Add((int)Math.Min(int.MaxValue, byDay.GetValueOrDefault(d)));
         return days;

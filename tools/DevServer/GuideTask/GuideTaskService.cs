@@ -13,8 +13,6 @@ public sealed class GuideTaskService : RoleService
     public const int RetNotCurrent = 26070341;
     public const int RetNotFinished = 26070342;
 
-    private const int SecondsPerDay = 86_400;
-
     private readonly RoleCounters _counters;
 
     public GuideTaskService(GameServerModule game, LoginDatabase db, GameLoginService login, RoleCounters counters)
@@ -46,7 +44,7 @@ public sealed class GuideTaskService : RoleService
     /// <summary>The servers' clock by default.</summary>
     public Func<uint> Now { get; set; }
 
-    private int GuideDay => (int)(Now() / SecondsPerDay);
+    private int GuideDay => (int)(Now() / ServerCalendar.SecondsPerDay);
 
     public CSPkg? ConfigPush()
     {

@@ -70,20 +70,7 @@ public sealed class MountService : RoleService
     }
 
     private static void Answer(GameSession session, CSPkg request, int ret) =>
-        session.Reply(request, (int)request.Head.Cmd + 1, reply => ResultOf(reply)!.Ret = ret);
-
-    private static Client.Protocol.Records.ProtoResult? ResultOf(CSPkg reply) => reply.Head.Cmd switch
-    {
-        5404 => reply.Body.HorseLevelUpRes?.Result,
-        5406 => reply.Body.HorseRideOnRes?.Result,
-        5408 => reply.Body.HorseRideOffRes?.Result,
-        5411 => reply.Body.HorseSkillUpgradeRes?.Result,
-        5413 => reply.Body.HorseSkillUnloadRes?.Result,
-        5415 => reply.Body.HorseSkillActiveRes?.Result,
-        5417 => reply.Body.HorseSkillComposeRes?.Result,
-        5419 => reply.Body.HorseAwakeLevelUpRes?.Result,
-        _ => reply.Body.HorseStageUpRes?.Result,
-    };
+        session.Reply(request, (int)request.Head.Cmd + 1, reply => GameServerModule.SetRet(reply, ret));
 
     /// <summary>The role's level, or null (and the refusal answered) without a logged-in role or the rows.</summary>
     private (ulong Role, uint Level)? Role(GameSession session, CSPkg request)

@@ -65,17 +65,8 @@ public sealed class RuneService : RoleService
         ulong role = LoginService.RoleOf(session);
         int level = role == 0 ? 0 : Database.FindRoleById(role)?.Level ?? 0;
         int ret = role == 0 || Rules is not { } rules ? RuneServerRules.RetNoSuchRune : TalentRuneStore.Of(Database.Db).ChangeRunes(role, s => decide(s, level, rules));
-        session.Reply(request, cmd + 1, reply => ResultOf(reply, cmd).Ret = ret);
+        session.Reply(request, cmd + 1, reply => GameServerModule.SetRet(reply, ret));
         if (ret == 0)
             session.Send(StatePush(role));
     }
-
-    private static Client.Protocol.Records.ProtoResult ResultOf(CSPkg reply, int cmd) => cmd switch
-    {
-        RuneNetMgr.CmdUseRuneReq => reply.Body.UseRuneRes!.Result,
-        RuneNetMgr.CmdOneClickUseRuneReq => reply.Body.OneClickUseRuneRes!.Result,
-        RuneNetMgr.CmdOneClickComposeRuneReq => reply.Body.OneClickComposeRuneRes!.Result,
-        RuneNetMgr.CmdOneClickClearRuneReq => reply.Body.OneClickClearRuneRes!.Result,
-        _ => reply.Body.DemountRuneRes!.Result,
-    };
 }

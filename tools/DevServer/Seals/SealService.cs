@@ -53,15 +53,6 @@ public sealed class SealService : RoleService
         return pkg;
     }
 
-    private static Client.Protocol.Records.ProtoResult? ResultOf(CSPkg reply) => reply.Head.Cmd switch
-    {
-        8104 => reply.Body.SealUpLevelRes?.Result,
-        8106 => reply.Body.SealActiveTalentRes?.Result,
-        8108 => reply.Body.SealAwakeRes?.Result,
-        8110 => reply.Body.SealActiveResonanceRes?.Result,
-        _ => reply.Body.SealUpStageRes?.Result,
-    };
-
     private void Step(GameSession session, CSPkg request, int? sealId, Func<SealRow, uint, (int Ret, SealRow? Next, GrowthCost? Cost)> decide)
     {
         if (sealId is not { } id)
@@ -77,7 +68,7 @@ public sealed class SealService : RoleService
                 return GrowthStep.Refused(ret);
             return cost is null ? GrowthStep.Done(() => GrowthStore.Of(Database.Db).SetSeal(roleId, next)) : GrowthStep.Done(() => GrowthStore.Of(Database.Db).SetSeal(roleId, next), cost);
         });
-        session.Reply(request, (int)request.Head.Cmd + 1, reply => ResultOf(reply)!.Ret = o.Ret);
+        session.Reply(request, (int)request.Head.Cmd + 1, reply => GameServerModule.SetRet(reply, o.Ret));
         if (o.Ret != 0)
             return;
         session.Send(SealPush(roleId, id, whole: false));

@@ -13,8 +13,6 @@ public sealed class FBActService : RoleService
     public const byte OpDone = 1;
     public const byte OpClaim = 2;
 
-    private const uint SecondsPerDay = 86400;
-
     private readonly ShareContent.FBActRows _content;
 
     public FBActService(GameServerModule module, ShareContent content, LoginDatabase db, GameLoginService login)
@@ -70,7 +68,7 @@ public sealed class FBActService : RoleService
     private void HandleOp(GameSession session, CSPkg request, ulong roleId, CSFbActOpReq req)
     {
         var type = (FBActType)req.OpType;
-        long day = LoginService.Now() / SecondsPerDay;
+        long day = LoginService.Now() / ServerCalendar.SecondsPerDay;
         int ret = Database.FindRoleById(roleId) is null ? RefusalCodes.RetNotLoggedIn
             : !_content.Open || Booty(type) is null ? RetNotAvailable
             : req.Op switch

@@ -57,7 +57,6 @@ public sealed class QuickBuyService : Activity.RoleActivity<QuickBuyContent>
 
     public const int CurrencyDiamond = 3;
 
-    public const int RetUnknownItem = 26050005;
     public const int RetBadCount = 26050007;
     public const int RetCurrencyNotServed = 26050006;
 
@@ -115,7 +114,7 @@ public sealed class QuickBuyService : Activity.RoleActivity<QuickBuyContent>
         ulong role = LoginService.RoleOf(session);
         QuickBuyContent.Row? row = Content.Items.Find(r => r.Item == itemId);
         int ret = role == 0 ? RetNotLoggedIn
-            : row is null ? RetUnknownItem
+            : row is null ? RefusalCodes.RetNotOnSale
             : count == 0 || count > MaxCount ? RetBadCount
             : row.Currency != CurrencyDiamond ? RetCurrencyNotServed
             : 0;

@@ -30,7 +30,6 @@ public sealed class ShopListService : IDisposable
     /// <summary>The mystical refresh's price currency.</summary>
     public const int CurrencyDiamond = 3;
 
-    public const int RetUnknownRow = 26050005;
     public const int RetNotRefreshable = 26500002;
     public const int RetNoRefreshLeft = MysticalStore.RetMysticalNoRefreshLeft;
 
@@ -195,7 +194,7 @@ public sealed class ShopListService : IDisposable
         ShopConfig? row = _rows.FirstOrDefault(r => r.ShopID == shopId);
         // The position must be the row's own in its shop's list, so a request cannot name one row and buy another.
         int ret = role == 0 ? RetNotLoggedIn
-            : row is null || ListOf(row.ShopType, role).FindIndex(r => r.ShopID == shopId) is var at && (at < 0 || at != index) ? RetUnknownRow
+            : row is null || ListOf(row.ShopType, role).FindIndex(r => r.ShopID == shopId) is var at && (at < 0 || at != index) ? RefusalCodes.RetNotOnSale
             : 0;
         List<uint> changed = [];
         if (ret == 0)

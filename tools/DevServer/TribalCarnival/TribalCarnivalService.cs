@@ -197,7 +197,7 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
     {
         session.Reply(request, replyCmd, reply =>
         {
-            SetResult(reply, replyCmd, ret);
+            GameServerModule.SetRet(reply, ret);
             if (ret == 0)
                 fill?.Invoke(reply);
         });
@@ -206,23 +206,6 @@ public sealed class TribalCarnivalService : Activity.RoleActivity<TribalCarnival
         session.Send(DataPush(role));
         if (paid)
             LoginService.SendBalance(session);
-    }
-
-    private static void SetResult(CSPkg reply, int cmd, int ret)
-    {
-        ProtoResult? result = cmd switch
-        {
-            10400 => reply.Body.TribalCarnivalSuppSignRes?.Result,
-            10402 => reply.Body.TribalCarnivalRecvSignRes?.Result,
-            10404 => reply.Body.TribalCarnivalSetBootyBoxRes?.Result,
-            10406 => reply.Body.TribalCarnivalBuyGiftRes?.Result,
-            10410 => reply.Body.TribalCarnivalRecvTaskRes?.Result,
-            10412 => reply.Body.TribalCarnivalExchangeRes?.Result,
-            10414 => reply.Body.TribalCarnivalMilestoneRes?.Result,
-            _ => reply.Body.TribalCarnivalClickGiftRes?.Result,
-        };
-        if (result is not null)
-            result.Ret = ret;
     }
 
     private void HandleLateSign(GameSession session, CSPkg request, ulong role, CSTribalCarnivalSuppSignReq req)

@@ -71,8 +71,6 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
     public const int ActivityType = 77;
     public const uint Function = 367;
 
-    private const uint SecondsPerDay = 86400;
-
     public RiceFullService(GameServerModule module, RiceFullContent content, LoginDatabase db, GameLoginService login, Func<(uint Open, uint End)?> window)
         : base(content, db, login, window)
     {
@@ -113,7 +111,7 @@ public sealed class RiceFullService : Activity.WindowedActivity<RiceFullContent>
         {
             if (paid <= w.Open || paid >= w.End)
                 continue;
-            long day = (paid - w.Open) / SecondsPerDay;
+            long day = (paid - w.Open) / ServerCalendar.SecondsPerDay;
             if (day < days.Length)
                 days[day] += (uint)Math.Max(price, 0);
         }

@@ -66,9 +66,9 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         return pushes.OfType<CSPkg>();
     }
 
-    private long DayOf(uint time) => time / SecondsPerDay;
+    private long DayOf(uint time) => time / ServerCalendar.SecondsPerDay;
 
-    private uint DayStart(long day) => (uint)(day * SecondsPerDay);
+    private uint DayStart(long day) => (uint)(day * ServerCalendar.SecondsPerDay);
 
     private List<(uint GoodsId, int Price, uint PaidTime)> Paid(ulong roleId) => ChargeStore.Of(Database.Db).PaidOrders(roleId);
 
@@ -423,9 +423,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         CSPkg pkg = GameSession.NewPush(10043);
         CSNotifyFirstChargeActData data = pkg.Body.NotifyFirstChargeActData!;
         data.LastChargeTime = Paid(roleId).Select(p => p.PaidTime).DefaultIfEmpty(0u).Max();
-        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWelfareFirstCharge);
-        // The claim's day start stands for its time; a claim on day 0 of the clock still reads as claimed.
-        data.AwardTime = claims.Count == 0 ? 0 : Math.Max(1, DayStart(claims[0].Day));
+        data.AwardTime = ClaimTime(roleId, ClaimKinds.KindWelfareFirstCharge);
         return pkg;
     }
 
@@ -454,6 +452,16 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         return pkg;
     }
 
+    /// <summary>
+    /// When a once-only gift was taken, or 0: the claim's day start stands for its time, and a claim on day 0 of the
+    /// clock still reads as taken.
+    /// </summary>
+    private uint ClaimTime(ulong roleId, int kind)
+    {
+        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, kind);
+        return claims.Count == 0 ? 0 : Math.Max(1, DayStart(claims[0].Day));
+    }
+
     /// <summary>What the role paid from the day it took the first-charge gift; nothing before it took it.</summary>
     private uint SecondChargePaid(ulong roleId)
     {
@@ -471,8 +479,7 @@ public sealed partial class WelfareService : DevServer.Shop.IPaidOrderPushes
         CSPkg pkg = GameSession.NewPush(10130);
         CSNotifySecondChargeActData data = pkg.Body.NotifySecondChargeActData!;
         data.ChargeRmb = SecondChargePaid(roleId);
-        List<WelfareClaim> claims = WelfareStore.Of(Database.Db).WelfareClaims(roleId, ClaimKinds.KindWelfareSecondCharge);
-        data.AwardTime = claims.Count == 0 ? 0 : Math.Max(1, DayStart(claims[0].Day));
+        data.AwardTime = ClaimTime(roleId, ClaimKinds.KindWelfareSecondCharge);
         return pkg;
     }
 

@@ -17,8 +17,6 @@ public sealed partial class WelfareService : Activity.RoleActivity<WelfareConten
     /// <summary>The codes the welfare and festival activities refuse a claim with.</summary>
     public static readonly ClaimLedger.Codes Refusals = new(RetNotLoggedIn, RetNotAvailable, RetLimitReached, RetNoDiamond);
 
-    private const long SecondsPerDay = 86400;
-
     private readonly ClaimLedger _claims;
 
     public WelfareService(GameServerModule module, WelfareContent content, LoginDatabase db, GameLoginService login)

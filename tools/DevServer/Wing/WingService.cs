@@ -40,15 +40,6 @@ public sealed class WingService : RoleService
         return pkg;
     }
 
-    private static Client.Protocol.Records.ProtoResult? ResultOf(CSPkg reply) => reply.Head.Cmd switch
-    {
-        5604 => reply.Body.WingEquipRes?.Result,
-        5606 => reply.Body.WingEquipUnloadRes?.Result,
-        5608 => reply.Body.WingLevelUpRes?.Result,
-        5610 => reply.Body.WingAwakeLevelUpRes?.Result,
-        _ => reply.Body.WingStageUpRes?.Result,
-    };
-
     private void Step(GameSession session, CSPkg request, Func<uint, WingRow, (int Ret, WingRow? Next, GrowthCost? Cost)> decide, Func<ulong, CSPkg> push)
     {
         ulong roleId = LoginService.RoleOf(session);
@@ -60,7 +51,7 @@ public sealed class WingService : RoleService
                 return GrowthStep.Refused(ret);
             return cost is null ? GrowthStep.Done(() => GrowthStore.Of(Database.Db).SetWing(roleId, next)) : GrowthStep.Done(() => GrowthStore.Of(Database.Db).SetWing(roleId, next), cost);
         });
-        session.Reply(request, (int)request.Head.Cmd + 1, reply => ResultOf(reply)!.Ret = o.Ret);
+        session.Reply(request, (int)request.Head.Cmd + 1, reply => GameServerModule.SetRet(reply, o.Ret));
         if (o.Ret != 0)
             return;
         session.Send(push(roleId));

@@ -51,8 +51,6 @@ public sealed class XiaKeRoadService : Activity.RoleActivity<XiaKeRoadContent>
     public const int CmdSetStateRes = 7403;
     public const uint Function = 227;
 
-    private const uint SecondsPerDay = 86400;
-
     public XiaKeRoadService(GameServerModule module, XiaKeRoadContent content, LoginDatabase db, GameLoginService login)
         : base(content, db, login)
     {
@@ -61,7 +59,7 @@ public sealed class XiaKeRoadService : Activity.RoleActivity<XiaKeRoadContent>
         module.RegisterHandler(CmdSetState, On(b => b.SetXiaKeStateReq, HandleSetState));
     }
 
-    private long Day => LoginService.Now() / SecondsPerDay;
+    private long Day => LoginService.Now() / ServerCalendar.SecondsPerDay;
 
     private CSPkg ConfigPush()
     {

@@ -21,8 +21,6 @@ public sealed class XiaKeXingService : Activity.RoleActivity<XiaKeXingContent>, 
     public const int RetNothingToClaim = 26360004;
     public const int RetUnknownLevel = 26360005;
 
-    private const uint SecondsPerDay = 86400;
-
     public XiaKeXingService(GameServerModule module, XiaKeXingContent content, LoginDatabase db, GameLoginService login)
         : base(content, db, login)
     {
@@ -35,7 +33,7 @@ public sealed class XiaKeXingService : Activity.RoleActivity<XiaKeXingContent>, 
     /// <summary>The current round's number (from 1) and its start and end, in server seconds.</summary>
     public (uint Round, uint Start, uint End) Round()
     {
-        uint length = Content.RoundDays * SecondsPerDay;
+        uint length = Content.RoundDays * ServerCalendar.SecondsPerDay;
         uint round = LoginService.Now() / length;
         return (round + 1, round * length, (uint)Math.Min((ulong)(round + 1) * length, uint.MaxValue));
     }

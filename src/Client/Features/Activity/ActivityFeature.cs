@@ -9,6 +9,7 @@ public sealed class ActivityFeature : IInstaller
     {
         var table = new ActivityDataMgr();
         install.Services.Provide<IActivityOpenTable>(table);
+        install.Services.Provide<IBuildArea>(new ConfiguredBuildArea());
         install.Services.Provide<IHomeActivityOpen>(new HomeActivityOpen(table));
         install.RoleClear(RoleClearPlace.ActivityDataMgr, typeof(ActivityDataMgr), table.OnRoleLogout);
         install.OnStart(() => DataCenterSys.Instance.ActivityOpenConfig = table.OnActivityOpenConfig);

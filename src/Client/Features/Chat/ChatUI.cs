@@ -902,7 +902,7 @@ public sealed partial class ChatPlayerItem : UIWindowWidget
     /// <summary>Plays the voice message; a failure shows the tip and leaves the red mark on, a success clears it.</summary>
     public void OnClickPlayBtn()
     {
-        if (m_data is not { } data || OwnerWindow?.UIMgr is not { } mgr || !mgr.Services.TryResolve(out IChatVoice? voice))
+        if (m_data is not { } data || TryResolve<IChatVoice>() is not { } voice)
             return;
         Playing = true;
         voice.Mgr.PlayChatVoice(data, true, ok =>

@@ -17,14 +17,14 @@ public sealed class BeginnerGuideNetMgr : DataCenterModule<BeginnerGuideNetMgr>,
     public const int CmdClickNewGuideTaskReq = 10320;
     public const AdType AD_TYPE_SIGN = (AdType)26;
 
-    public Func<IGameClientMessaging?> Client { get; set; } = static () => DataCenterSys.HasInstance ? DataCenterSys.Instance.Client : null;
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     private static BeginnerGuideDataMgr? Data => BeginnerGuideDataMgr.HasInstance ? BeginnerGuideDataMgr.Instance : null;
 
     public override void Init()
     {
-        Client()?.RegCmdHandle(CmdNotifyNewGuidTaskCfg, NotifyNewGuideTaskCfg);
-        Client()?.RegCmdHandle(CmdNotifyNewGuidTaskData, NotifyNewGuideData);
+        Client.RegCmdHandle(CmdNotifyNewGuidTaskCfg, NotifyNewGuideTaskCfg);
+        Client.RegCmdHandle(CmdNotifyNewGuidTaskData, NotifyNewGuideData);
     }
 
     public static void NotifyNewGuideTaskCfg(CSMsgResult result, CSPkg? pkg)
@@ -43,14 +43,14 @@ public sealed class BeginnerGuideNetMgr : DataCenterModule<BeginnerGuideNetMgr>,
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdRecvNewGuideTaskAwardReq);
         pkg.Body.RecvNewGuideTaskAwardReq!.TaskID = taskId;
-        Client()?.SendCSMsg(pkg, CmdRecvNewGuideTaskAwardReq + 1, NewGuideTaskRewardRes, true);
+        Client.SendCSMsg(pkg, CmdRecvNewGuideTaskAwardReq + 1, NewGuideTaskRewardRes, true);
     }
 
     public void NewGuideTaskClickReq(uint reserve)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdClickNewGuideTaskReq);
         pkg.Body.ClickNewGuideTaskReq!.Reserve = (byte)reserve;
-        Client()?.SendCSMsg(pkg, CmdClickNewGuideTaskReq + 1, NewGuideTaskClickRes, true);
+        Client.SendCSMsg(pkg, CmdClickNewGuideTaskReq + 1, NewGuideTaskClickRes, true);
     }
 
     /// <summary>A refusal shows only its tip; the last task's claim hides the entry and drops the data, and the reward shows in every success.</summary>

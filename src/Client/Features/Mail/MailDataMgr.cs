@@ -25,12 +25,7 @@ public sealed class MailDataMgr : DataCenterModule<MailDataMgr>, IMailRequests
     private readonly Dictionary<ulong, CSMailData> m_mailData = new();
     private readonly List<CSMailListData> m_mailListData = new();
     private uint m_latestMailTime;
-    private IGameClientMessaging? m_client;
-
-    private IGameClientMessaging Client => m_client ?? DataCenterSys.Instance.Client;
-
-    /// <summary>Tests hand in their own client before <see cref="Init"/>.</summary>
-    public void SetGameClient(IGameClientMessaging client) => m_client = client;
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     public uint LatestMailTime => m_latestMailTime;
 

@@ -19,15 +19,14 @@ public sealed class PlayerRankNetMgr : DataCenterModule<PlayerRankNetMgr>, IRank
 
     private Action<CSGetPlayerRankRes>? m_callback;
 
-    /// <summary>The client requests go through; the session's by default.</summary>
-    public Func<IGameClientMessaging?> Client { get; set; } = static () => DataCenterSys.HasInstance ? DataCenterSys.Instance.Client : null;
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     private static PlayerRankDataMgr? Data => PlayerRankDataMgr.HasInstance ? PlayerRankDataMgr.Instance : null;
 
     public override void Init()
     {
-        Client()?.RegCmdHandle(CmdNotifyConsumeRankActCfg, NotifyConsumeRankActCfg);
-        Client()?.RegCmdHandle(CmdNotifyAllSvrConsumeRankActCfg, NotifyCorssSvrConsumeRankActCfg);
+        Client.RegCmdHandle(CmdNotifyConsumeRankActCfg, NotifyConsumeRankActCfg);
+        Client.RegCmdHandle(CmdNotifyAllSvrConsumeRankActCfg, NotifyCorssSvrConsumeRankActCfg);
     }
 
     public void PlayerRankReq(int type, int num, Action<CSGetPlayerRankRes>? callback)
@@ -36,7 +35,7 @@ public sealed class PlayerRankNetMgr : DataCenterModule<PlayerRankNetMgr>, IRank
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdGetPlayerRankReq);
         pkg.Body.GetPlayerRankReq!.RankTypeID = type;
         pkg.Body.GetPlayerRankReq.TopCnt = num;
-        Client()?.SendCSMsg(pkg, CmdGetPlayerRankReq + 1, HandlePlayerRankData, true);
+        Client.SendCSMsg(pkg, CmdGetPlayerRankReq + 1, HandlePlayerRankData, true);
     }
 
     public void HandlePlayerRankData(CSMsgResult result, CSPkg? pkg)

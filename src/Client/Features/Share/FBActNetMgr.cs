@@ -46,10 +46,10 @@ public sealed class FBActNetMgr : DataCenterModule<FBActNetMgr>
     private readonly SortedDictionary<int, FBActBean> m_FBActBeanDic = [];
     private bool m_isFBActOpen;
 
-    public Func<IGameClientMessaging> Client { get; set; } = static () => GameClient.Instance;
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     /// <summary>The build's area; in TW the states come from the SDK only.</summary>
-    public Func<LocalAreaType> Area { get; set; } = static () => BaseConfigInfo.LocalAreaType;
+    private static LocalAreaType Area => ConfiguredBuildArea.Of(ServiceRegistry.Running);
 
     /// <summary>Where a malformed SDK result is reported.</summary>
     public Action<string, string, string> CrashReport { get; set; } = static (title, text, stack) => QCrashReport.ReportException(title, text, stack);
@@ -60,7 +60,7 @@ public sealed class FBActNetMgr : DataCenterModule<FBActNetMgr>
 
     public override void Init()
     {
-        IGameClientMessaging client = Client();
+        IGameClientMessaging client = Client;
         ActivityNet.Notify(client, CmdQRCode, static b => b.QRCodeCfg, HandleQRCodeCfg);
         ActivityNet.Notify(client, CmdConfig, static b => b.ShareActConfig, HandleFBActListCfg);
         ActivityNet.Notify(client, CmdData, static b => b.FbActData, HandleFBActData);
@@ -88,7 +88,7 @@ public sealed class FBActNetMgr : DataCenterModule<FBActNetMgr>
 
     public void HandleFBActData(CSFbActData data)
     {
-        if (Area() == LocalAreaType.TW)
+        if (Area == LocalAreaType.TW)
             return;
         m_FBActBeanDic.Clear();
         m_FBActBeanDic[(int)FBActType.Share] = new FBActBean { Type = FBActType.Share, Status = (FBActStatus)data.ShareState };
@@ -105,7 +105,7 @@ public sealed class FBActNetMgr : DataCenterModule<FBActNetMgr>
     public List<FBActBean> GetFBActBeanList() => [.. m_FBActBeanDic.Values];
 
     public void ReqFBActStatus(byte opType, byte opMinType) =>
-        Client().Request(CmdOp, b =>
+        Client.Request(CmdOp, b =>
         {
             b.FbActOpReq!.OpType = opType;
             b.FbActOpReq.Op = opMinType;

@@ -19,21 +19,16 @@ public sealed class ShareFeature : IInstaller
         WechatInviteNetMgr invite = WechatInviteNetMgr.Instance;
         WeChatGroupBuyNetMgr groupBuy = WeChatGroupBuyNetMgr.Instance;
         WXSubscribeNetMgr subscribe = WXSubscribeNetMgr.Instance;
-        subscribe.Data = new WXSubscribeDataMgr(clock);
+        subscribe.Data = new WXSubscribeDataMgr(clock, install.Services);
         var share = new WXShareMgr(new PlatformShare(standIn), clock)
         {
             Sharer = static () => CurrentPlayer() is { } p ? (p.WorldID, p.roleid) : (0u, 0ul),
             GroupBuyCaptain = () => groupBuy.Data.CaptainRoleId,
             RandomShowCfg = type => invite.Data.GetRandomInviteShowCfg(type),
         };
-        subscribe.Data.Report = static answers => SubscribeReport.Send(Client.Session.Login.LoginEndpoints.FromPlatform().SubscribeReportBase,
-            Client.Startup.Boot.BaseConfigInfo.PlatformName, DataCenterSys.HasInstance ? DataCenterSys.Instance.CurrAccount.m_uin : 0, MiniGameLib.GetOpenID(), answers,
-            static (url, done) => Client.Protocol.Http.QHttpRequest.Request(url, done, 0f, false));
         // The ask and the listener's removal go to the mini-game layer the windows see, so one host serves both.
-        Framework.Install.ServiceRegistry services = install.Services;
-        subscribe.Data.Request = (ids, cb) => services.Resolve<IMiniGameSubscribe>().RequestSubscribeMessage(ids, cb);
-        subscribe.Data.RemoveListener = l => services.Resolve<IMiniGameSubscribe>().OffTouchSubscribe(l);
         install.Services.Provide<IMiniGameSubscribe>(new MiniGameSubscribe());
+        install.Services.Provide<ISubscribeReport>(new HttpSubscribeReport());
         install.Services.Provide<IDevShareStandIn>(standIn);
         install.Services.Provide<IWXShare>(share);
         install.Module<WechatInviteNetMgr>(ModulePlace.WechatInviteNetMgr);
@@ -79,6 +74,14 @@ public sealed class ShareFeature : IInstaller
             if (standIn.ReqVorlanFBAct((int)type, isGetAwardBtn) is { } result)
                 Client.Platform.Native.SDKCallback.OnFBShareAndThumbUp(result);
         }
+    }
+
+    private sealed class HttpSubscribeReport : ISubscribeReport
+    {
+        public void Report(Dictionary<string, string> answers) =>
+            SubscribeReport.Send(Client.Session.Login.LoginEndpoints.FromPlatform().SubscribeReportBase,
+                Client.Startup.Boot.BaseConfigInfo.PlatformName, DataCenterSys.HasInstance ? DataCenterSys.Instance.CurrAccount.m_uin : 0, MiniGameLib.GetOpenID(), answers,
+                static (url, done) => Client.Protocol.Http.QHttpRequest.Request(url, done, 0f, false));
     }
 
     private static Session.Player.PlayerData? CurrentPlayer() => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;

@@ -1,5 +1,6 @@
 using Client.Features.Activity;
 using Client.Features.Welfare;
+using Client.Framework.Install;
 using Client.Platform.MiniGame;
 using Client.Session.Save;
 
@@ -7,16 +8,22 @@ namespace Client.Features.Share;
 
 /// <summary>
 /// Decides when to ask the user for subscribe messages (the server's switch, and a waiting time after the last ask
-/// kept in the role's save record), asks through the mini-game layer and reports the answers per template.
+/// kept in the role's save record), asks through the mini-game layer and reports the answers per template. The
+/// save record, the mini-game layer and the report are the registry's, looked up when used, so a test's
+/// replacements handed in after the installation reach it.
 /// </summary>
 public sealed class WXSubscribeDataMgr : IWXSubscribe
 {
+    private const string Unsaved = "subscribe time not saved";
+
     private readonly IServerClock m_clock;
+    private readonly ServiceRegistry m_services;
     private CSNotifyWechatSubscribeCfg? m_cfg;
 
-    public WXSubscribeDataMgr(IServerClock? clock = null)
+    public WXSubscribeDataMgr(IServerClock clock, ServiceRegistry services)
     {
-        m_clock = clock ?? new ServerClock();
+        m_clock = clock;
+        m_services = services;
         TouchListener = OnWXTouch;
     }
 
@@ -28,17 +35,9 @@ public sealed class WXSubscribeDataMgr : IWXSubscribe
     /// <summary>Selects the reject range; nothing sets it, so the allow range applies.</summary>
     public bool IsCancelled { get; set; }
 
-    public Func<ActorSaveData?> ActorSave { get; set; } = static () => ClientSaveData.TryGetSaveData<ActorSaveData>("subscribe time not saved");
+    private IRoleSave Saves => m_services.Resolve<IRoleSave>();
 
-    public Action<ActorSaveData> Save { get; set; } = static s => s.Save();
-
-    /// <summary>Asks the platform; the callback receives the answers.</summary>
-    public Action<string[], Action<string, Dictionary<string, string>>> Request { get; set; } = static (ids, cb) => MiniGameLib.RequestSubscribeMessage(ids, cb);
-
-    public Action<Action<long>> RemoveListener { get; set; } = static l => MiniGameLib.OffTouchSubscribe(l);
-
-    /// <summary>Sends the report's address; the report host and the account are settings of the build.</summary>
-    public Action<Dictionary<string, string>> Report { get; set; } = static _ => { };
+    private IMiniGameSubscribe MiniGame => m_services.Resolve<IMiniGameSubscribe>();
 
     public void UpdateWXSubscribeCfg(CSNotifyWechatSubscribeCfg? cfg)
     {
@@ -53,26 +52,33 @@ public sealed class WXSubscribeDataMgr : IWXSubscribe
     public uint GetRejectSubscribeTime() => m_cfg?.RejectAuthTimeRange ?? 0;
 
     public bool CheckCanSubscribe() =>
-        ActorSave() is { } save && SubscribeReport.CheckCanSubscribe(m_clock.ServerSeconds(), IsCancelled ? GetRejectSubscribeTime() : GetAllowSubscribeTime(), save.LastSubscribeTime);
+        Saves.Current(Unsaved) is { } save && SubscribeReport.CheckCanSubscribe(m_clock.ServerSeconds(), IsCancelled ? GetRejectSubscribeTime() : GetAllowSubscribeTime(), save.LastSubscribeTime);
 
     public void OnWXTouch(long timeStamp)
     {
         if (timeStamp == 0 || !CheckCanSubscribe() || GetIsSubscribeClose())
             return;
-        Request(SubscribeIds, OnWXSubscripe);
+        MiniGame.RequestSubscribeMessage(SubscribeIds, OnWXSubscripe);
     }
 
     /// <summary>The answer: the listener goes, the time is saved before the report leaves.</summary>
     public void OnWXSubscripe(string errCode, Dictionary<string, string> msg)
     {
-        RemoveListener(TouchListener);
-        if (ActorSave() is { } save)
+        MiniGame.OffTouchSubscribe(TouchListener);
+        IRoleSave saves = Saves;
+        if (saves.Current(Unsaved) is { } save)
         {
             save.LastSubscribeTime = (int)m_clock.ServerSeconds();
-            Save(save);
+            saves.Save(save);
         }
-        Report(msg ?? []);
+        m_services.Resolve<ISubscribeReport>().Report(msg ?? []);
     }
+}
+
+/// <summary>Sends the answers' report; the report host and the account are settings of the build.</summary>
+public interface ISubscribeReport
+{
+    void Report(Dictionary<string, string> answers);
 }
 
 /// <summary>Receives the subscribe switch and its waiting times.</summary>
@@ -82,7 +88,8 @@ public sealed class WXSubscribeNetMgr : DataCenterModule<WXSubscribeNetMgr>
 
     private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
-    public WXSubscribeDataMgr Data { get; set; } = new();
+    /// <summary>The installer's; a bare host's reads the running registry.</summary>
+    public WXSubscribeDataMgr Data { get; set; } = new(new ServerClock(), ServiceRegistry.Running);
 
     public override void Init() =>
         ActivityNet.Notify(Client, CmdNotifyCfg, static b => b.NotifyWechatSubscribeCfg, c => Data.UpdateWXSubscribeCfg(c));

@@ -28,10 +28,11 @@ public sealed partial class WelfareDataMgr : IHomeFirstCharge
 
     private readonly IActivityOpenTable? m_openTable;
 
-    public WelfareDataMgr(IActivityOpenTable? openTable = null, Framework.Time.IServerClock? clock = null)
+    /// <summary>The installer hands in the registry's server clock; a test its own.</summary>
+    public WelfareDataMgr(IActivityOpenTable? openTable, Framework.Time.IServerClock clock)
     {
         m_openTable = openTable;
-        m_clock = clock ?? new Framework.Time.ServerClock();
+        m_clock = clock;
         Astrology = new AstrologyActData();
         FullRice = new FullRiceActData(() => LastLogout(), () => ServerSeconds());
         SevenDay = new SevenDayHappyDataMgr(serverSeconds: () => ServerSeconds());

@@ -78,7 +78,7 @@ public sealed partial class WelfareNetMgr
         {
             if (!Claim(r, p, typeof(CSDailySignActSignRes), static b => b.DailySignActSignRes?.Result, static b => b.DailySignActSignRes?.BootyAwardList, haveAdFun: true))
                 return;
-            if (AreaType() == LocalAreaType.TW && signDay == 2)
+            if (AreaType == LocalAreaType.TW && signDay == 2)
                 DealMessage(DealMessageType.SignInDay2);
         });
 

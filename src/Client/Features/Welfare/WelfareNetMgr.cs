@@ -16,8 +16,8 @@ public sealed partial class WelfareNetMgr : IWelfareRequests
     /// <summary>The advert type of reward windows that offer no advert.</summary>
     public const AdType AD_TYPE_SIGN = PvpNetMsgMgr.AD_TYPE_SIGN;
 
-    /// <summary>The build's area, read at each reply; a test sets its own.</summary>
-    public Func<LocalAreaType> AreaType { get; set; } = static () => BaseConfigInfo.LocalAreaType;
+    /// <summary>The build's area, read at each reply from the running registry, where a test hands in its own.</summary>
+    private static LocalAreaType AreaType => Activity.ConfiguredBuildArea.Of(Framework.Install.ServiceRegistry.Running);
 
     private readonly Func<IGameClientMessaging> m_client;
     private readonly WelfareDataMgr m_data;

@@ -8,18 +8,9 @@ public sealed class SmallPkgSys : BaseLogicSys<SmallPkgSys>
 {
     private readonly SmallPkgNetMgr m_netMgr = new();
     private readonly Action m_onStateChg = static () => GameEvent.Get<ISmallPkgUI>()?.OnDownloadStateChg();
-    private IGameClientMessaging? m_gameClient;
     private bool m_netInited;
     public bool m_haveGetReward;
     public CSBootyAwardList? m_rewardList;
-
-    /// <summary>The game client whose pushes reach the reward handlers; its owner hands it over when it exists.</summary>
-    public void SetGameClient(IGameClientMessaging gameClient)
-    {
-        m_gameClient = gameClient;
-        m_netInited = false;
-        InitNet();
-    }
 
     public override bool OnInit()
     {
@@ -29,10 +20,11 @@ public sealed class SmallPkgSys : BaseLogicSys<SmallPkgSys>
 
     private void InitNet()
     {
-        if (m_netInited || m_gameClient is null)
+        if (m_netInited)
             return;
         m_netInited = true;
-        m_netMgr.Init(m_gameClient);
+        // The registry's game client, where a test hands in its own.
+        m_netMgr.Init(Resolve<IGameClientMessaging>());
     }
 
     /// <summary>After the role logged in: prepare the download and start it on a local network only.</summary>

@@ -14,19 +14,12 @@ public sealed class TalentNetMgr : DataCenterModule<TalentNetMgr>, ITalentReques
     public const int CS_CMD_TALENT_UP_LEVEL_REQ = 17003;
     public const int CS_CMD_NOTIFY_TALENT_POINT = 17005;
 
-    private IGameClientMessaging? m_gameClient;
-
-    /// <summary>The game client whose pushes <see cref="Init"/> registers for and requests go through, instead of the data centre's.</summary>
-    public void SetGameClient(IGameClientMessaging gameClient) => m_gameClient = gameClient;
-
-    // The data centre initialises its modules, so its client is the session's unless one was given.
-    private IGameClientMessaging? Client => m_gameClient ?? (DataCenterSys.HasInstance ? DataCenterSys.Instance.Client : null);
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     public override void Init()
     {
-        IGameClientMessaging? client = Client;
-        client?.RegCmdHandle(CS_CMD_NOTIFY_TALENT_DATA, HandleNotifyTalentData);
-        client?.RegCmdHandle(CS_CMD_NOTIFY_TALENT_POINT, HandleNotifyTalentPoint);
+        Client.RegCmdHandle(CS_CMD_NOTIFY_TALENT_DATA, HandleNotifyTalentData);
+        Client.RegCmdHandle(CS_CMD_NOTIFY_TALENT_POINT, HandleNotifyTalentPoint);
     }
 
     public void HandleNotifyTalentData(CSMsgResult result, CSPkg? pkg)
@@ -53,14 +46,14 @@ public sealed class TalentNetMgr : DataCenterModule<TalentNetMgr>, ITalentReques
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CS_CMD_TALENT_UNLOCK_REQ);
         pkg.Body.TalentUnlockReq!.TalentID = talentId;
-        Client?.SendCSMsg(pkg, CS_CMD_TALENT_UNLOCK_REQ + 1, UnlockTalentRes, true);
+        Client.SendCSMsg(pkg, CS_CMD_TALENT_UNLOCK_REQ + 1, UnlockTalentRes, true);
     }
 
     public void UpLevelTalentReq(int talentId)
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CS_CMD_TALENT_UP_LEVEL_REQ);
         pkg.Body.TalentUpLevelReq!.TalentID = talentId;
-        Client?.SendCSMsg(pkg, CS_CMD_TALENT_UP_LEVEL_REQ + 1, UpLevelTalentRes, true);
+        Client.SendCSMsg(pkg, CS_CMD_TALENT_UP_LEVEL_REQ + 1, UpLevelTalentRes, true);
     }
 
     public void UnlockTalentRes(CSMsgResult result, CSPkg? pkg)

@@ -23,7 +23,7 @@ public sealed class EquipNetMgrTests : OwnStaticsTest
         GameEvent.AddListener(IEquipUI_Event.CloseEquipProTipUI, () => _events.Add("close"));
         GameEvent.AddListener<bool, CSBootyAwardList>(IEquipUI_Event.EquipCompoundSuccess, (auto, list) => _events.Add($"compose {auto} {list.AwardItemCnt}"));
         ClientServices.Tips = new RecordingTips(_tips);
-        EquipNetMgr.Instance.Client = _client;
+        Client.Framework.Install.ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
     }
 
     // The request's record as it goes on the wire, after the envelope.

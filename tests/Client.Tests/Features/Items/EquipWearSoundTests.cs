@@ -6,6 +6,7 @@ using Client.Tests.Session.Player;
 using Client.Tests.Support;
 using Client.UI.Common;
 using static Client.Tests.Session.Items.ItemRows;
+using Client.Protocol.Client;
 
 namespace Client.Tests.Features.Items;
 
@@ -21,7 +22,7 @@ public sealed class EquipWearSoundTests : OwnStaticsTest
     {
         _t = new TableFixture();
         _t.Table("EquipConfig", Equip(10101, 1), Equip(10102, 2), Equip(10106, 6));
-        EquipNetMgr.Instance.Client = _client;
+        Client.Framework.Install.ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         UISound.Player = new Sounds(_sounds);
         _player = new FakeMainPlayer();
         _player.EquipData.UpdateBagItemData(PlayerEquipDataTests.Bag(

@@ -24,7 +24,7 @@ public sealed class ItemUseNetMgrTests : OwnStaticsTest
         GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI,
             (list, exp, ad, type) => _events.Add($"reward {list.AwardItemCnt} {list.AwardItem[0].AwardItemID} {exp} {ad} {(int)type}"));
         ClientServices.Tips = new RecordingTips(_tips);
-        ItemUseNetMgr.Instance.Client = _client;
+        Client.Framework.Install.ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
     }
 
     private static CSPkg Reply(Action<CSItemUseRes> fill)

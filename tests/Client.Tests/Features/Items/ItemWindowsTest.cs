@@ -7,6 +7,7 @@ using Client.Tests.Protocol;
 using Engine;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
+using Client.Protocol.Client;
 
 namespace Client.Tests.Features.Items;
 
@@ -19,8 +20,7 @@ public abstract class ItemWindowsTest : ItemsUITest
     protected ItemWindowsTest()
     {
         ClientServices.Tips = new RecordingTips(Tips);
-        ItemUseNetMgr.Instance.Client = GameClient;
-        EquipNetMgr.Instance.Client = GameClient;
+        Client.Framework.Install.ServiceRegistry.Running.Override<IGameClientMessaging>(GameClient);
         ItemWindowTemplates();
     }
 

@@ -28,7 +28,7 @@ public sealed class RuneDataMgrTests : OwnStaticsTest
         _t.Table("RuneUnlockConfig", new { Pos = 1, UnlockLevel = 1u }, new { Pos = 2, UnlockLevel = 5u });
         GameEvent.Init();
         GameEvent.AddListener(IRuneUI_Event.RefreshRuneDataInfo, () => _refreshes++);
-        RuneNetMgr.Instance.Client = _client;
+        Client.Framework.Install.ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         RuneNetMgr.Instance.RegCmdHandle();
     }
 
@@ -179,7 +179,7 @@ public sealed class ItemsFeatureTests : StaticsTest
     public void The_feature_installs_the_reward_tips_and_the_rune_handler_once_and_forgets_runes_at_the_login_screen()
     {
         var client = new FakeGameClient();
-        RuneNetMgr.Instance.Client = client;
+        Client.Framework.Install.ServiceRegistry.Running.Override<IGameClientMessaging>(client);
         GameEvent.Init();
         Installation.Run([new ItemsFeature()]).Start();
         Installation.Run([new ItemsFeature()]).Start();

@@ -37,8 +37,8 @@ public sealed class MailDataMgrTests : OwnStaticsTest
         GameEvent.AddListener<ulong>(IMailUI_Event.GetReward, id => _events.Add("reward " + id));
         GameEvent.AddListener<CSMailData>(IMailUI_Event.RefreshMailData, m => _events.Add("detail " + m.MailID));
         GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI, (l, exp, ad, type) => _events.Add($"popup {l.AwardItemCnt} {exp} {ad} {(int)type}"));
+        Client.Framework.Install.ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         _mail = MailDataMgr.Instance;
-        _mail.SetGameClient(_client);
         _mail.Init();
     }
 

@@ -118,7 +118,8 @@ public sealed class RankDataTests : OwnStaticsTest
     public void A_reply_goes_to_the_callback_of_the_latest_request_whichever_request_it_answers()
     {
         var client = new FakeGameClient();
-        var net = new PlayerRankNetMgr { Client = () => client };
+        Client.Framework.Install.ServiceRegistry.Running.Override<IGameClientMessaging>(client);
+        var net = new PlayerRankNetMgr();
         var called = new List<int>();
         net.PlayerRankReq(106, 3, res => called.Add(res.RankTypeID));
         net.PlayerRankReq(101, 50, null);

@@ -1,18 +1,26 @@
 using Client.Features.Share;
+using Client.Framework.Install;
 using Client.Protocol.Records;
 using Client.Startup.Boot;
 using Client.Tests.Protocol;
+using Client.Tests.Support;
+using Client.Protocol.Client;
 
 namespace Client.Tests.Features.Share;
 
 /// <summary>The platform share activity's states: the server's, the SDK's results and the reports they lead to.</summary>
-public sealed class FBActTests
+public sealed class FBActTests : OwnStaticsTest
 {
     private readonly FakeGameClient _client = new();
     private readonly List<string> _crashes = [];
     private readonly FBActNetMgr _mgr;
 
-    public FBActTests() => _mgr = new FBActNetMgr { Client = () => _client, Area = static () => LocalAreaType.CN, CrashReport = (t, m, _) => _crashes.Add(t + " " + m) };
+    public FBActTests()
+    {
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
+        ServiceRegistry.Running.Override<Client.Features.Activity.IBuildArea>(new FixedBuildArea(LocalAreaType.CN));
+        _mgr = new FBActNetMgr { CrashReport = (t, m, _) => _crashes.Add(t + " " + m) };
+    }
 
     private static CSBootyAwardList One() => new() { AwardItemCnt = 1, AwardItem = [new CSBootyAwardItem { AwardItemType = 2, AwardItemID = 1002, AwardItemCnt = 3 }] };
 
@@ -33,7 +41,7 @@ public sealed class FBActTests
         Assert.Equal(FBActStatus.UnFinished, _mgr.GetFBActBeanByType(FBActType.ThumbUp).Status);
         _mgr.HandleFBActData(new CSFbActData { ShareState = 2, DianZanState = 1 });
         Assert.Equal([FBActStatus.HaveCollected, FBActStatus.UnCollected], _mgr.GetFBActBeanList().Select(b => b.Status));
-        _mgr.Area = static () => LocalAreaType.TW;
+        ServiceRegistry.Running.Override<Client.Features.Activity.IBuildArea>(new FixedBuildArea(LocalAreaType.TW));
         _mgr.HandleFBActData(new CSFbActData { ShareState = 0, DianZanState = 0 });
         Assert.Equal([FBActStatus.HaveCollected, FBActStatus.UnCollected], _mgr.GetFBActBeanList().Select(b => b.Status));
     }

@@ -6,6 +6,7 @@ using Client.Tests.Support;
 using Client.Tests.UI.Common;
 using Client.UI.Framework;
 using static Client.Tests.Session.Items.ItemRows;
+using Client.Protocol.Client;
 
 namespace Client.Tests.Features.Share;
 
@@ -42,7 +43,9 @@ public sealed class FBActWindowTests : PopupTest
         Table("GoodsConfig", new[] { Goods(1002) });
         TextRows((20430002, 0, "去分享", "Share"), (20430003, 0, "去点赞", "Like"), (20430004, 0, "去邀请", "Invite"),
             (20220005, 0, "领取", "Claim"), (20450001, 0, "已领取", "Claimed"), (26480001, 0, "社交分享活动", "Social sharing event"));
-        _fake = new Fake(new FBActNetMgr { Client = () => _client, Area = static () => LocalAreaType.CN, CrashReport = static (_, _, _) => { } });
+        Client.Framework.Install.ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
+        Client.Framework.Install.ServiceRegistry.Running.Override<Client.Features.Activity.IBuildArea>(new FixedBuildArea(LocalAreaType.CN));
+        _fake = new Fake(new FBActNetMgr { CrashReport = static (_, _, _) => { } });
         UI.Services.Override<IFBActData>(_fake);
     }
 

@@ -23,7 +23,7 @@ public sealed class ShareWindowTests : PopupTest
 
     private sealed class FBActFake : IFBActData
     {
-        public FBActNetMgr Act { get; } = new() { Area = static () => Client.Startup.Boot.LocalAreaType.CN };
+        public FBActNetMgr Act { get; } = new();
 
         public bool ClaimsBySdk => false;
 

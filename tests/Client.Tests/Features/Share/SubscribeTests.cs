@@ -1,4 +1,6 @@
 using Client.Features.Share;
+using Client.Framework.Install;
+using Client.Platform.MiniGame;
 using Client.Session.Save;
 using Client.Tests.Support;
 
@@ -8,23 +10,20 @@ namespace Client.Tests.Features.Share;
 public sealed class SubscribeTests
 {
     private readonly ActorSaveData _save = new();
-    private readonly List<string[]> _asked = [];
-    private readonly List<Dictionary<string, string>> _reports = [];
-    private int _saved;
-    private int _removed;
+    private readonly FakeMiniGameSubscribe _host = new();
+    private readonly RecordingSubscribeReport _report = new();
+    private readonly FakeRoleSave _saves;
     private long _now = 1_000_000;
+
+    public SubscribeTests() => _saves = new FakeRoleSave(_save);
 
     private WXSubscribeDataMgr Mgr(byte closeAuth, uint allow)
     {
-        var mgr = new WXSubscribeDataMgr(new FakeServerClock(() => _now))
-        {
-            SubscribeIds = ["t1", "t2", "t3"],
-            ActorSave = () => _save,
-            Save = _ => _saved++,
-            Request = (ids, _) => _asked.Add(ids),
-            RemoveListener = _ => _removed++,
-            Report = r => _reports.Add(r),
-        };
+        var services = new ServiceRegistry();
+        services.Provide<IRoleSave>(_saves);
+        services.Provide<IMiniGameSubscribe>(_host);
+        services.Provide<ISubscribeReport>(_report);
+        var mgr = new WXSubscribeDataMgr(new FakeServerClock(() => _now), services) { SubscribeIds = ["t1", "t2", "t3"] };
         mgr.UpdateWXSubscribeCfg(new CSNotifyWechatSubscribeCfg { IsCloseAuth = closeAuth, AllowAuthTimeRange = allow, RejectAuthTimeRange = 5 });
         return mgr;
     }
@@ -39,7 +38,7 @@ public sealed class SubscribeTests
         WXSubscribeDataMgr mgr = Mgr(closeAuth, allow);
         _save.LastSubscribeTime = since == 0 ? 0 : (int)(_now - since);
         mgr.OnWXTouch(stamp);
-        Assert.Equal(asks, _asked.Count);
+        Assert.Equal(asks, _host.Asked.Count);
     }
 
     [Fact]
@@ -47,15 +46,15 @@ public sealed class SubscribeTests
     {
         WXSubscribeDataMgr mgr = Mgr(1, 86400);
         mgr.OnWXSubscripe("0", new Dictionary<string, string> { ["t1"] = "accept" });
-        Assert.Equal((1, 1, (int)_now, 1), (_removed, _saved, _save.LastSubscribeTime, _reports.Count));
+        Assert.Equal((1, 1, (int)_now, 1), (_host.Calls.Count(c => c.Op == "off"), _saves.Saved, _save.LastSubscribeTime, _report.Reports.Count));
         mgr.OnWXTouch(1);
-        Assert.Empty(_asked);
+        Assert.Empty(_host.Asked);
     }
 
     [Fact]
     public void Without_a_configuration_the_ask_is_closed()
     {
-        var mgr = new WXSubscribeDataMgr();
+        var mgr = new WXSubscribeDataMgr(new FakeServerClock(() => _now), new ServiceRegistry());
         Assert.Equal((true, 0u, 0u), (mgr.GetIsSubscribeClose(), mgr.GetAllowSubscribeTime(), mgr.GetRejectSubscribeTime()));
     }
 }

@@ -58,9 +58,12 @@ public sealed class WeChatShareWindowTests : PopupTest
         Table("GoodsConfig", new[] { Goods(1002) });
         TextRows((26510001, 0, "江湖邀你同行", "Join me in the martial world"), (26510002, 0, "分享给好友", "Share to chat"),
             (26510003, 0, "分享到朋友圈", "Share to timeline"), (26510004, 0, "分享奖励", "Share rewards"), (26510005, 0, "我在江湖等你", "I am waiting"));
-        _fake = new Fake(new FBActNetMgr { Client = () => _client, Area = static () => LocalAreaType.CN, CrashReport = static (_, _, _) => { } }, _data);
+        _fake = new Fake(new FBActNetMgr { CrashReport = static (_, _, _) => { } }, _data);
         UI.Services.Override<IFBActData>(_fake);
         Installed.InitDataCenter();
+        // After the data centre's installation, whose registry is then the running one.
+        Client.Framework.Install.ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
+        Client.Framework.Install.ServiceRegistry.Running.Override<Client.Features.Activity.IBuildArea>(new FixedBuildArea(LocalAreaType.CN));
     }
 
     public override void Dispose()

@@ -31,9 +31,10 @@ public sealed class AdDataMgrTests : OwnStaticsTest
     public AdDataMgrTests()
     {
         ServiceRegistry.Running.Override<IServerClock>(new FakeServerClock(() => _now));
+        ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         _ads = new AdDataMgr(_activities, _sdk)
         {
-            Client = _client, HeldItems = id => _items.GetValueOrDefault(id), Tip = _tips.Add,
+            HeldItems = id => _items.GetValueOrDefault(id), Tip = _tips.Add,
             Confirm = _dialogs.Add, ShowWait = _ => { }, FinWait = _ => { }, RewardWindow = _rewards.Add,
             WatchNotify = (t, p, a) => _notified.Add((t, p, a.AwardItemCnt)), DataChanged = () => { }, ConfigChanged = () => { },
         };

@@ -518,7 +518,7 @@ public sealed class WelfareFundCardWindowTests : PopupTest
         Assert.Equal(["1_2", "3_2", "4_3", "5_1"], page.SortedRows.Select(r => r.RowName));
         var total = page.SortedRows[0];
         Assert.Equal(("2 days in all", "2/2", 2), (total.TitleText, total.ProgressText, total.AwardCount));
-        Assert.Equal(("Not open", "0/30"), (page.SortedRows[2].GetText, page.SortedRows[2].ProgressText));
+        Assert.Equal(("Not open", "0/30"), (page.SortedRows[2].ButtonText, page.SortedRows[2].ProgressText));
         Assert.True(page.SortedRows[3].AwardedShown);
         Assert.True(ui.TimerRunning);
         page.SortedRows[2].OnClickGetBtn();
@@ -537,7 +537,7 @@ public sealed class WelfareFundCardWindowTests : PopupTest
         ui.Pages!.SwichPage(30);
         var page = ui.Pages.GetChildPage<Client.Features.Welfare.Charge.LianXuChargeUIPage>()!;
         var day3 = page.SortedRows.Single(r => r.RowName == "4_3");
-        Assert.Equal("Not open", day3.GetText);
+        Assert.Equal("Not open", day3.ButtonText);
         day3.sceneObject!.Transform.Find("BtnNode/m_btnGet")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
         Assert.Equal(["This day has not begun yet"], tips.Shown);
         Assert.Empty(Sent);
@@ -552,9 +552,9 @@ public sealed class WelfareFundCardWindowTests : PopupTest
         ui.Pages!.SwichPage(30);
         var page = ui.Pages.GetChildPage<Client.Features.Welfare.Charge.LianXuChargeUIPage>()!;
         var byDay = page.SortedRows.Where(r => !r.IsTotal).ToDictionary(r => r.Day);
-        Assert.Equal("Expired", byDay[2].GetText);
-        Assert.Equal("Top up", byDay[3].GetText);
-        Assert.Equal("Claim", byDay[1].GetText);
+        Assert.Equal("Expired", byDay[2].ButtonText);
+        Assert.Equal("Top up", byDay[3].ButtonText);
+        Assert.Equal("Claim", byDay[1].ButtonText);
         byDay[3].OnClickGetBtn();
         Assert.Equal(["ShowQuickBuyUI"], _events);
         Assert.Empty(Sent);

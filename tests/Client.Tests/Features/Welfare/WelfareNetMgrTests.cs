@@ -60,7 +60,7 @@ public sealed class WelfareNetMgrTests : OwnStaticsTest
         GameEvent.AddListener<uint, CSBootyAwardList>(IAstrologyActUI_Event.OnDrawnSuccess, (cell, _) => _events.Add("OnDrawnSuccess " + cell));
         GameEvent.AddListener<CSBootyAwardList, bool, bool, AdType>(ICommUI_Event.ShowGetRewardUI,
             (list, exp, ad, type) => _events.Add($"reward {list.AwardItemCnt} {exp} {ad} {(int)type}"));
-        _data = new WelfareDataMgr(_open);
+        _data = new WelfareDataMgr(_open, new Client.Framework.Time.ServerClock());
         _net = new WelfareNetMgr(() => _client, _data);
         _data.Pulls = _net;
         _net.RegCmdHandle(_client);
@@ -463,7 +463,7 @@ public sealed class WelfareNetMgrTests : OwnStaticsTest
     {
         var platform = new FakeQenLib();
         QQenLib.RegistImp(platform);
-        _net.AreaType = () => area;
+        Client.Framework.Install.ServiceRegistry.Running.Override<Client.Features.Activity.IBuildArea>(new FixedBuildArea(area));
         _net.SignInDailyReq(day);
         Reply(10770, b => { b.DailySignActSignRes!.Result.Ret = ret; OneAward(b.DailySignActSignRes.BootyAwardList); });
         Assert.Equal(ret == 0 ? ["reward 1 False True 26"] : [], _events);

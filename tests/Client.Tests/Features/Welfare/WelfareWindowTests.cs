@@ -148,13 +148,12 @@ public sealed class WelfareWindowTests : PopupTest
         UI.Services.Override<IMiniGameSubscribe>(host);
         var subscribe = Assert.IsType<WXSubscribeDataMgr>(UI.Services.Resolve<IWXSubscribe>());
         var save = new Client.Session.Save.ActorSaveData { LastSubscribeTime = 1000 };
-        var reports = new List<Dictionary<string, string>>();
+        var reports = new RecordingSubscribeReport();
         subscribe.SubscribeIds = ["t1", "t2", "t3"];
-        subscribe.ActorSave = () => save;
-        subscribe.Save = _ => { };
+        UI.Services.Override<Client.Session.Save.IRoleSave>(new FakeRoleSave(save));
         // The installed manager reads the game's clock, which the last time notification set.
         Client.Framework.Time.TimeUtil.SetServerTime(1000 + 86400, 0);
-        subscribe.Report = reports.Add;
+        UI.Services.Override<ISubscribeReport>(reports);
         subscribe.UpdateWXSubscribeCfg(new CSNotifyWechatSubscribeCfg { IsCloseAuth = 1, AllowAuthTimeRange = 86400 });
         OpenSignIn();
 
@@ -164,7 +163,7 @@ public sealed class WelfareWindowTests : PopupTest
         Assert.Equal([["t1", "t2", "t3"]], host.Asked);
         Assert.Empty(host.Listeners);
         Assert.Equal(1000 + 86400, save.LastSubscribeTime);
-        Dictionary<string, string> report = Assert.Single(reports);
+        Dictionary<string, string> report = Assert.Single(reports.Reports);
         Assert.Equal([("t1", "accept"), ("t2", "reject"), ("t3", "reject")], report.Select(kv => (kv.Key, kv.Value)).Order());
         host.Touch(6);
         Assert.Single(host.Asked);
@@ -274,7 +273,7 @@ public sealed class WelfareWindowTests : PopupTest
         cfg.ParamCfgList[0] = new CSNewLianXuChargeActParamEntry { FuncID = 101, FuncValue = 648 };
         _data.UpdataNewLianXuChargeCfg(cfg);
         SuccessiveDayChargeUI page = OpenSuccessivePage();
-        page.Area = static () => Client.Startup.Boot.LocalAreaType.TW;
+        UI.Services.Override<Client.Features.Activity.IBuildArea>(new FixedBuildArea(Client.Startup.Boot.LocalAreaType.TW));
         page.RefreshAll();
         Assert.Equal("Top up 6.48 a day", page.TargetText);
     }
@@ -401,7 +400,7 @@ public sealed class WelfareWindowTests : PopupTest
         _data.UpdateSecondChargeData(new CSNotifySecondChargeActData { ChargeRmb = paid });
         SecondChargeUI ui = Open<SecondChargeUI>(() => GameEvent.Get<IWelfareUI>()!.ShowSecondChargeUI());
         _events.Clear();
-        ui.Area = () => area;
+        UI.Services.Override<Client.Features.Activity.IBuildArea>(new FixedBuildArea(area));
         ui.Refresh();
         Assert.Equal(line, ui.AmountText);
         Assert.Equal(3, ui.Items.Count);

@@ -19,7 +19,7 @@ public sealed class SmallPkgSysTests : OwnStaticsTest
     public SmallPkgSysTests()
     {
         ClientServices.Tips = _tips;
-        SmallPkgSys.Instance.SetGameClient(_client);
+        Client.Framework.Install.ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         Assert.True(SmallPkgSys.Instance.OnInit());
     }
 

@@ -25,7 +25,7 @@ public sealed class TalentNetMgrTests : OwnStaticsTest
         GameEvent.AddListener(IActorLogicEvent_Event.OnMainPlayerTalentPointChange, () => _events.Add("PointChange"));
         GameEvent.AddListener(ITalentUI_Event.UpdateTalentInfoData, () => _events.Add("UpdateTalentInfoData"));
         GameEvent.AddListener<int>(ITalentUI_Event.UpTalentLevel, id => _events.Add("UpTalentLevel " + id));
-        TalentNetMgr.Instance.SetGameClient(_client);
+        Client.Framework.Install.ServiceRegistry.Running.Override<IGameClientMessaging>(_client);
         TalentNetMgr.Instance.Init();
     }
 

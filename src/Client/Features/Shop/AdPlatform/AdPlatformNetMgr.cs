@@ -15,15 +15,15 @@ public sealed class AdPlatformNetMgr : DataCenterModule<AdPlatformNetMgr>, IAdPl
     public const int CmdAdVideoProgressAwardReq = 12810;
     public const int CmdAdVideoProgressAwardRes = 12811;
 
-    public Func<IGameClientMessaging?> Client { get; set; } = static () => DataCenterSys.HasInstance ? DataCenterSys.Instance.Client : null;
+    private static IGameClientMessaging Client => Resolve<IGameClientMessaging>();
 
     private static AdPlatformDataMgr? Data => AdPlatformDataMgr.HasInstance ? AdPlatformDataMgr.Instance : null;
 
     public override void Init()
     {
-        Client()?.RegCmdHandle(CmdNotifyAdVideoWatchAwardCfg, HandNotifyAdVideoWatchAwardCfg);
-        Client()?.RegCmdHandle(CmdNotifyAdVideoProgressAwardCfg, HandNotifyAdVideoProgressAwardCfg);
-        Client()?.RegCmdHandle(CmdNotifyAdVideoData, HnadNotifyAdVideoData);
+        Client.RegCmdHandle(CmdNotifyAdVideoWatchAwardCfg, HandNotifyAdVideoWatchAwardCfg);
+        Client.RegCmdHandle(CmdNotifyAdVideoProgressAwardCfg, HandNotifyAdVideoProgressAwardCfg);
+        Client.RegCmdHandle(CmdNotifyAdVideoData, HnadNotifyAdVideoData);
     }
 
     public static void HandNotifyAdVideoWatchAwardCfg(CSMsgResult result, CSPkg? pkg)
@@ -48,7 +48,7 @@ public sealed class AdPlatformNetMgr : DataCenterModule<AdPlatformNetMgr>, IAdPl
     {
         CSPkg pkg = ProtoUtil.BuildCSMsg(CmdAdVideoProgressAwardReq);
         pkg.Body.AdVideoProgressAwardReq!.Progress = progress;
-        Client()?.SendCSMsg(pkg, CmdAdVideoProgressAwardRes, AdProAwardRes, true);
+        Client.SendCSMsg(pkg, CmdAdVideoProgressAwardRes, AdProAwardRes, true);
     }
 
     public static void AdProAwardRes(CSMsgResult result, CSPkg? pkg)

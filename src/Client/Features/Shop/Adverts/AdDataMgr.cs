@@ -41,17 +41,12 @@ public sealed class AdDataMgr : IAdverts
     private readonly Dictionary<AdType, int> m_dictAdLastTime = [];
     private readonly IActivityOpenTable m_activities;
     private readonly IAdvertSdk m_sdk;
-    private IGameClientMessaging? m_client;
     private byte m_useTicket;
     private int m_par;
 
     public AdDataMgr(IActivityOpenTable activities, IAdvertSdk sdk) => (m_activities, m_sdk) = (activities, sdk);
 
-    public IGameClientMessaging Client
-    {
-        get => m_client ?? GameClient.Instance;
-        set => m_client = value;
-    }
+    private static IGameClientMessaging Client => Framework.Install.ServiceRegistry.Running.Resolve<IGameClientMessaging>();
 
     /// <summary>The server's clock in seconds, from the running registry.</summary>
     private static int ServerSeconds() => Framework.Install.ServiceRegistry.Running.Resolve<Framework.Time.IServerClock>().ServerSeconds();

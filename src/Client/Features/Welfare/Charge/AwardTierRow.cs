@@ -3,13 +3,14 @@ namespace Client.Features.Welfare.Charge;
 /// <summary>
 /// What every charge, consumption and streak tier row's template holds below its caption: the award cells, the
 /// progress text, the claim button with its text and the claimed mark. The welfare hub's and the festival hub's
-/// rows share it; each row binds its own caption and cost parts, whose nodes differ between the templates.
+/// rows share it; each row binds its own caption and cost parts, whose nodes differ between the templates. The
+/// continuous-charge day row's template names its award cell otherwise and holds its progress text in its slider.
 /// </summary>
 public abstract partial class AwardTierRow : UIWindowWidget
 {
     [UIBind] protected Transform? m_tfAwardNode;
-    [UIBind("m_tfAwardNode")] private GameObject? m_goRewardItem;
-    [UIBind] protected Label? m_textProgress;
+    [UIBind(Node = "m_tfAwardNode/m_goRewardItem", Fallback = "m_tfAwardNode/m_itemRewardItem")] private GameObject? m_goRewardItem;
+    [UIBind(Node = "m_textProgress", Fallback = "m_sliderProgress/m_textProgress")] protected Label? m_textProgress;
     [UIBind("BtnNode")] protected Button? m_btnGet;
     [UIBind("BtnNode/m_btnGet")] protected Label? m_textGet;
     [UIBind("BtnNode")] protected GameObject? m_goAwarded;

@@ -126,17 +126,11 @@ public sealed partial class LianXuChargeUIPage : ChildPageBase
 }
 
 /// <summary>One row of a tier: a day's award for charging the tier that day, or the award for enough such days.</summary>
-public sealed partial class LianXuChargeItem : UIWindowWidget
+public sealed partial class LianXuChargeItem : AwardTierRow
 {
     [UIBind("ImageTitle")] private Label? m_textTitle;
     [UIBind("ImageTitle/m_textTitle")] private Image? m_imgCostType;
-    [UIBind] private Transform? m_tfAwardNode;
-    [UIBind("m_tfAwardNode")] private GameObject? m_itemRewardItem;
-    [UIBind("BtnNode")] private Button? m_btnGet;
-    [UIBind("BtnNode/m_btnGet")] private Label? m_textGet;
-    [UIBind("BtnNode")] private GameObject? m_goAwarded;
     [UIBind] private Slider? m_sliderProgress;
-    [UIBind("m_sliderProgress")] private Label? m_textProgress;
 
     private readonly List<RewardItemEx> m_rewardItems = [];
     private CSLianXuChargeActCfgEntry? m_actCfgEntry;
@@ -155,17 +149,7 @@ public sealed partial class LianXuChargeItem : UIWindowWidget
 
     public string TitleText => m_textTitle?.Text ?? string.Empty;
 
-    public string GetText => m_textGet?.Text ?? string.Empty;
-
-    public bool GetShown => m_btnGet?.GameObject.ActiveSelf ?? false;
-
-    public bool AwardedShown => m_goAwarded?.ActiveSelf ?? false;
-
-    public string ProgressText => m_textProgress?.Text ?? string.Empty;
-
     public int AwardCount => m_rewardItems.Count;
-
-    protected override void OnCreate() => m_itemRewardItem?.SetActive(false);
 
     public void Init(CSLianXuChargeActCfgEntry? entry, bool isTotal, WelfareDataMgr data)
     {
@@ -259,7 +243,7 @@ public sealed partial class LianXuChargeItem : UIWindowWidget
         }
     }
 
-    public void OnClickGetBtn()
+    public override void OnClickGetBtn()
     {
         if (m_actCfgEntry is not { } entry)
         {

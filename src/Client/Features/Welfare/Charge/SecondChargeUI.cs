@@ -35,8 +35,8 @@ public sealed partial class SecondChargeUI : ChargeGiftUI
     private UIEffectGo? m_bygoEffectGO;
     private uint m_titleEffectId;
 
-    /// <summary>The build's area, read at each refresh; a test sets its own.</summary>
-    public Func<LocalAreaType> Area { get; set; } = static () => BaseConfigInfo.LocalAreaType;
+    /// <summary>The build's area, from the window's registry.</summary>
+    private LocalAreaType Area => TryResolve<Activity.IBuildArea>()?.Area ?? BaseConfigInfo.LocalAreaType;
 
     public IReadOnlyList<FirstChargeUIItem> Items => m_chargeUIItem;
 
@@ -83,7 +83,7 @@ public sealed partial class SecondChargeUI : ChargeGiftUI
                 UISpriteHelper.Instance.SetSprite(m_imgTitleBg, cfg.TitleBgImg);
         }
         ShowAwards(m_chargeUIItem, data.SecondChargeAwardItems, m_tfContent, m_scrollView);
-        LocalAreaType area = Area();
+        LocalAreaType area = Area;
         SetText(m_textChargeValue, texts.GetText(20260020,
             WelfareShared.AmountText(data.SecondChargeCurRmb(), area, LocalAreaType.EN), WelfareShared.AmountText(data.SecondChargeRequired, area, LocalAreaType.EN)));
         ShowButtons(m_btnGet, m_btnToCharge, data.CheckSecondChargeCanTake(), data.HaveDrawSecondCharge());

@@ -16,8 +16,8 @@ public sealed partial class SuccessiveDayChargeUI() : WelfareChargePage(new Welf
 
     private readonly List<SuccessiveDayChargeDayItem> m_dayItemList = [];
 
-    /// <summary>The build's area, read at each refresh; a test sets its own.</summary>
-    public Func<LocalAreaType> Area { get; set; } = static () => BaseConfigInfo.LocalAreaType;
+    /// <summary>The build's area, from the window's registry.</summary>
+    private LocalAreaType Area => TryResolve<Activity.IBuildArea>()?.Area ?? BaseConfigInfo.LocalAreaType;
 
     public IReadOnlyList<SuccessiveDayChargeDayItem> Rows => m_dayItemList;
 
@@ -43,7 +43,7 @@ public sealed partial class SuccessiveDayChargeUI() : WelfareChargePage(new Welf
         for (int i = 0; i < m_dayItemList.Count; i++)
             m_dayItemList[i].SetValue(days[i], data);
         if (m_textMoney is not null)
-            m_textMoney.Text = texts.GetText(20850008, WelfareShared.AmountText(data.NewLianXuDailyTarget, Area(), LocalAreaType.TW));
+            m_textMoney.Text = texts.GetText(20850008, WelfareShared.AmountText(data.NewLianXuDailyTarget, Area, LocalAreaType.TW));
         if (m_textChargedDays is not null)
             m_textChargedDays.Text = texts.GetText(20850001, data.NewLianXuChargedDays, days.Count);
         StartCountdown((float)((long)data.NewLianXuChargeNextRoundTime - data.ServerSeconds()));

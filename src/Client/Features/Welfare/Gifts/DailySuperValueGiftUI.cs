@@ -48,7 +48,8 @@ public sealed partial class DailySuperValueGiftUI : ChildPageBase
     /// <summary>The shop's goods entry of an id; the shop's own list unless a test gives another.</summary>
     public Func<uint, CSGoodsInfoEntry?> Goods { get; set; } = static id => ShopDataMgr.Instance.GetGoodInfo(id);
 
-    public Func<LocalAreaType> Area { get; set; } = static () => BaseConfigInfo.LocalAreaType;
+    /// <summary>The build's area, from the window's registry.</summary>
+    private LocalAreaType Area => TryResolve<Activity.IBuildArea>()?.Area ?? BaseConfigInfo.LocalAreaType;
 
     private WelfareDataMgr Data => Resolve<IWelfareDataSource>().Data;
 
@@ -106,7 +107,7 @@ public sealed partial class DailySuperValueGiftUI : ChildPageBase
             return;
         // Without the goods entry the price is not known yet; the goods list's arrival fills it.
         if (Goods(cfg.GoodID) is { } goods)
-            m_textGet.Text = WelfareShared.PriceText(goods.Price, goods.ShowPrice1 ?? "", goods.ShowPrice2 ?? "", Area(), Area() == LocalAreaType.EN);
+            m_textGet.Text = WelfareShared.PriceText(goods.Price, goods.ShowPrice1 ?? "", goods.ShowPrice2 ?? "", Area, Area == LocalAreaType.EN);
     }
 
     private void SetButtonState()

@@ -9,7 +9,7 @@ namespace Client.Tests.Features.Welfare.Diy;
 /// <summary>The questionnaires' store, the page address and the window from its shipped templates.</summary>
 public sealed class QuestionnaireTests : PopupTest
 {
-    private readonly WelfareDataMgr _data = new();
+    private readonly WelfareDataMgr _data = new(null, new Client.Framework.Time.ServerClock());
     private readonly List<string> _opened = [];
 
     private sealed class Browser(List<string> opened) : IQuestionnaireBrowser
