@@ -129,25 +129,26 @@ namespace Generators
                     }
                     if (!any)
                     {
-                        if (ns.Length > 0)
-                            sb.Append("namespace ").Append(ns).Append("\n{\n");
                         foreach (var u in usings)
                             sb.Append("using ").Append(u).Append(";\n");
+                        if (ns.Length > 0)
+                            sb.Append("namespace ").Append(ns).Append("\n{\n");
                         any = true;
                     }
                     if (inRecord)
                         sb.Append("}\n");
                     FlushDocs("");
+                    // One line, so that the class's own errors point at the schema's record line.
                     Directive(i);
-                    sb.Append("[global::Base.Codec.PbRecord]\n");
+                    sb.Append("[global::Base.Codec.PbRecord] ");
                     foreach (Match m in Member.Matches(h.Groups["members"].Value))
                         sb.Append("[global::Base.Codec.PbUnionMember(typeof(").Append(m.Groups["union"].Value).Append("), ")
-                            .Append(m.Groups["value"].Value).Append(", \"").Append(m.Groups["member"].Value).Append("\")]\n");
+                            .Append(m.Groups["value"].Value).Append(", \"").Append(m.Groups["member"].Value).Append("\")] ");
                     string mods = Regex.Replace(h.Groups["mods"].Value.Trim(), @"\s+", " ");
                     if (!mods.Contains("internal") && !mods.Contains("public"))
                         mods = mods.Length == 0 ? "public" : "public " + mods;
                     string baseName = h.Groups["base"].Success ? h.Groups["base"].Value : DefaultBase;
-                    sb.Append(mods).Append(" partial class ").Append(h.Groups["name"].Value).Append(" : ").Append(baseName).Append("\n{\n");
+                    sb.Append(mods).Append(" partial class ").Append(h.Groups["name"].Value).Append(" : ").Append(baseName).Append(" {\n");
                     inRecord = true;
                     continue;
                 }

@@ -2,23 +2,6 @@ using Base.Codec;
 
 namespace BattleCore;
 
-/// <summary>The head of a battle input record.</summary>
-[PbRecord]
-public sealed partial class InputFrameSaveData : ProtoBaseStruct
-{
-    public int Version;
-    public uint TotalRunFrameCount;
-    public byte PlayerCount;
-}
-
-/// <summary>A non-move command of the record with its frame.</summary>
-[PbRecord]
-public sealed partial class BattleOtherFrameCmd : ProtoBaseStruct
-{
-    public uint FrameID;
-    public BattleFrameCmd CmdData;
-}
-
 /// <summary>The head of one player's move runs.</summary>
 [PbRecord]
 public sealed partial class InputMoveFrameHead : ProtoBaseStruct

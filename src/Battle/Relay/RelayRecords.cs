@@ -44,43 +44,12 @@ public static class CSRelayCmd
 }
 
 [PbRecord]
-public sealed partial class CSRelayRoomInfo : ProtoBaseStruct
-{
-    public uint RoomID;
-    public uint RoomSeq;
-}
-
-[PbRecord]
-public sealed partial class CSRelayLoginRoomReq : ProtoBaseStruct
-{
-    public CSRelayRoomInfo RoomInfo;
-    public ulong RoleID;
-}
-
-[PbRecord]
-public sealed partial class CSRelayRoomPlayerInfo : ProtoBaseStruct
-{
-    public ulong RoleID;
-    public byte PlayId;
-    public byte Status;
-}
-
-[PbRecord]
 public sealed partial class CSRelayRoomAllPlayerInfo : ProtoBaseStruct
 {
     public const int MaxPlayer = 6;
 
     public byte PlayerCount;
     [PbArray(6, nameof(PlayerCount))] public CSRelayRoomPlayerInfo[] PlayerInfo;
-}
-
-[PbRecord]
-public sealed partial class CSRelayLoginRoomRes : ProtoBaseStruct
-{
-    public uint Ret;
-    public CSRelayRoomInfo RoomInfo;
-    public CSRelayRoomAllPlayerInfo AllPlayerInfo;
-    public byte SlowMode;
 }
 
 /// <summary>One player's commands of one frame, at most 8.</summary>
@@ -106,16 +75,6 @@ public sealed partial class CSRelaySyncOneFrameData : ProtoBaseStruct
 }
 
 [PbRecord]
-public sealed partial class CSRelaySyncFrameDataReq : ProtoBaseStruct
-{
-    public CSRelayRoomInfo RoomInfo;
-    public byte RoomPlayerID;
-    public uint ClientRunFrameID;
-    public CSRelayOnePlayerFrameCmd FrameData;
-    public uint RevClientFrameID;
-}
-
-[PbRecord]
 public sealed partial class CSRelayBroadcastFrameData : ProtoBaseStruct
 {
     public const int MaxFrame = 10;
@@ -124,45 +83,4 @@ public sealed partial class CSRelayBroadcastFrameData : ProtoBaseStruct
     public uint SvrFrameId;
     public byte FrameCount;
     [PbArray(10, nameof(FrameCount))] public CSRelaySyncOneFrameData[] FrameList;
-}
-
-[PbRecord]
-public sealed partial class CSRelayReadyBattleReq : ProtoBaseStruct
-{
-    public CSRelayRoomInfo RoomInfo;
-    public byte RoomPlayerID;
-    public uint ClientFrameId;
-}
-
-[PbRecord]
-public sealed partial class CSRelayReadyBattleRes : ProtoBaseStruct
-{
-    public uint Ret;
-    public CSRelayRoomInfo RoomInfo;
-    public int Status;
-    public uint ClientFrameId;
-    public uint ServerFrameId;
-    public CSRelayRoomAllPlayerInfo AllPlayerInfo;
-}
-
-[PbRecord]
-public sealed partial class CSRelayDebugLoginReq : ProtoBaseStruct
-{
-    public ulong RoleId;
-}
-
-[PbRecord]
-public sealed partial class CSRelayNotifyNeedReReady : ProtoBaseStruct
-{
-    public CSRelayRoomInfo RoomInfo;
-    public int Status;
-    public CSRelayRoomAllPlayerInfo AllPlayerInfo;
-}
-
-[PbRecord]
-public sealed partial class CSRelayCloseReq : ProtoBaseStruct
-{
-    public CSRelayRoomInfo RoomInfo;
-    public byte PlayerId;
-    public int Reason;
 }

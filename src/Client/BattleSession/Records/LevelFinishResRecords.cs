@@ -19,34 +19,3 @@ public partial class CSFinLevelRes : ProtoBaseStruct
     public byte IsNewestLevelWave;
     public int CurWave;
 }
-
-[PbRecord]
-public partial class CSFinLevelStatDataEntry : ProtoBaseStruct
-{
-    public ulong RoleID;
-    [PbString(64)] public string RoleName;
-    public byte BodyType;
-    public int Head;
-    public byte HeadSex;
-    [PbString(60)] public string HeadURL;
-    public int HeadFrame;
-    public int WorldID;
-    public int KillMonsterNum;
-}
-
-[PbRecord]
-public partial class CSWuJingResultData : ProtoBaseStruct
-{
-    public int Wave;
-    public byte IsWaveRecord;
-    public int CurBattleWaveCnt;
-}
-
-/// <summary>The server's view of the running level, pushed while a battle runs.</summary>
-[PbRecord]
-[PbUnionMember(typeof(CSPkgBody), 4181, "NotifyLevelRoomStatus")]
-public partial class CSNotifyLevelRoomStatus : ProtoBaseStruct
-{
-    public int LevelID;
-    public int BattleStatus;
-}

@@ -28,65 +28,6 @@ public partial class BuyBoxConfig : ProtoBaseStruct
     public uint DropTextID;
 }
 
-/// <summary>One shop goods row; the server sends the rows it offers in its shop lists.</summary>
-[PbRecord]
-public partial class ShopConfig : ProtoBaseStruct
-{
-    public int ShopID;
-    public int ItemID;
-    public int ShopType;
-    public int BootyType;
-    public uint limitCntType;
-    public int limitCnt;
-    public int RequiredLevel;
-    public int RequiredChapter;
-    public int CurrencyType;
-    public int CurrencyNum;
-    public int Discount;
-    public uint ItemNum;
-    public uint Weight;
-    public byte IsRare;
-    public byte IsSpecial;
-    public uint DurationTime;
-}
-
-/// <summary>One shop type and the function that must be open before its list is asked for.</summary>
-[PbRecord]
-public partial class ShopTypeConfig : ProtoBaseStruct
-{
-    public int ShopType;
-    [PbString(256)] public string ShopName;
-    public int FuncID;
-    [PbString(128)] public string IOSVestBag;
-}
-
-/// <summary>One offer of the gold shop.</summary>
-[PbRecord]
-public partial class ShopGoldConfig : ProtoBaseStruct
-{
-    public int GoldID;
-    [PbString(256)] public string Name;
-    [PbString(1024)] public string Desc;
-    [PbString(128)] public string Icon;
-    public int CurrencyType;
-    public int CurrencyNum;
-    public int ShopItemType;
-    public int ItemID;
-    public int ItemCount;
-    public int levelMin;
-    public int levelMax;
-}
-
-/// <summary>The cost of an exchange shop's refresh after <c>RefreshNum</c> refreshes.</summary>
-[PbRecord]
-public partial class ExchangeShopRefreshConfig : ProtoBaseStruct
-{
-    public byte ShopType;
-    public uint RefreshNum;
-    public uint CostCount;
-    public byte CurrencyType;
-}
-
 /// <summary>What a gold-shop row gives.</summary>
 public enum ShopItemType
 {
