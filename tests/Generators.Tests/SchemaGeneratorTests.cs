@@ -37,9 +37,11 @@ public class SchemaGeneratorTests
         [PbRecord, PbUnionMember(typeof(Body), 8, "PageRes")]
         public sealed partial class PageRes : ProtoBaseStruct
         {
+            public const int MaxEntries = 16;
+
             public int Result;
             public ushort Count;
-            [PbArray(16, nameof(Count))] public Entry[] Entries;
+            [PbArray(MaxEntries, nameof(Count))] public Entry[] Entries;
         }
         """;
 
@@ -60,9 +62,11 @@ public class SchemaGeneratorTests
 
         // the answer
         sealed record PageRes in Body.PageRes 8
+            const int MaxEntries = 16
+
             int Result  // 0 when served
             ushort Count
-            Entry[Count<=16] Entries
+            Entry[Count<=MaxEntries] Entries
         """;
 
     private static (GeneratorDriverRunResult Run, ImmutableArray<Diagnostic> Generator, ImmutableArray<Diagnostic> Compile) Run(
@@ -111,6 +115,7 @@ public class SchemaGeneratorTests
         Assert.Contains("public sealed partial class PageRes : ProtoBaseStruct", declared);
         Assert.Contains("[global::Base.Codec.PbUnionMember(typeof(Body), 8, \"PageRes\")]", declared);
         Assert.Contains("[global::Base.Codec.PbArray(4, nameof(TagCount))] public string[] Tags;", declared);
+        Assert.Contains("public const int MaxEntries = 16;", declared);
     }
 
     [Fact]

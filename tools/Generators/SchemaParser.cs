@@ -21,6 +21,8 @@ namespace Generators
     ///     string(32) Text
     ///     uint[4] Fixed
     ///     Entry[Count&lt;=128] Entries
+    ///     const int Max = 6
+    ///     Entry[Count&lt;=Max] Named
     /// </code>
     /// A record's base is ProtoBaseStruct unless named. `//` starts a comment that is not carried over.
     /// </summary>
@@ -33,8 +35,10 @@ namespace Generators
             @"^(?<mods>(?:(?:sealed|internal|public)\s+)*)record\s+(?<name>@?[A-Za-z_][A-Za-z0-9_]*)(?:\s*:\s*(?<base>[A-Za-z_][A-Za-z0-9_.]*))?(?<members>(?:\s+in\s+[A-Za-z_][A-Za-z0-9_.]*\.[A-Za-z_][A-Za-z0-9_]*\s+-?[0-9]+)*)$");
         private static readonly Regex Member = new Regex(@"in\s+(?<union>[A-Za-z_][A-Za-z0-9_.]*)\.(?<member>[A-Za-z_][A-Za-z0-9_]*)\s+(?<value>-?[0-9]+)");
         private static readonly Regex Field = new Regex(
-            @"^(?<type>[A-Za-z_][A-Za-z0-9_.]*)(?:\((?<max>[0-9]+)\))?(?:\[(?:(?<count>@?[A-Za-z_][A-Za-z0-9_]*)<=)?(?<cap>[0-9]+)\])?\s+(?<name>@?[A-Za-z_][A-Za-z0-9_]*)$");
+            @"^(?<type>[A-Za-z_][A-Za-z0-9_.]*)(?:\((?<max>[0-9]+)\))?(?:\[(?:(?<count>@?[A-Za-z_][A-Za-z0-9_]*)<=)?(?<cap>[0-9]+|[A-Za-z_][A-Za-z0-9_.]*)\])?\s+(?<name>@?[A-Za-z_][A-Za-z0-9_]*)$");
         private static readonly Regex Name = new Regex(@"^[A-Za-z_][A-Za-z0-9_.]*$");
+        private static readonly Regex Alias = new Regex(@"^[A-Za-z_][A-Za-z0-9_]*\s*=\s*[A-Za-z_][A-Za-z0-9_.]*$");
+        private static readonly Regex Const = new Regex(@"^const\s+(?<type>[A-Za-z_][A-Za-z0-9_.]*)\s+(?<name>[A-Za-z_][A-Za-z0-9_]*)\s*=\s*(?<value>-?[0-9]+|""[^""\\]*"")$");
 
         public static SchemaFile Parse(string path, SourceText? text)
         {
@@ -105,8 +109,8 @@ namespace Generators
                 }
                 if (line.StartsWith("using ", System.StringComparison.Ordinal) && !indented)
                 {
-                    string u = line.Substring(6).Trim();
-                    if (any || !Name.IsMatch(u))
+                    string u = Regex.Replace(line.Substring(6).Trim(), @"\s*=\s*", " = ");
+                    if (any || !(Name.IsMatch(u) || Alias.IsMatch(u)))
                         Fail(i, u, "a using names a namespace, before every record");
                     else
                         usings.Add(u);
@@ -154,6 +158,16 @@ namespace Generators
                 }
 
                 var f = Field.Match(line);
+                var c = Const.Match(line);
+                if (inRecord && c.Success)
+                {
+                    // A named limit the record's arrays use.
+                    FlushDocs("    ");
+                    Directive(i);
+                    sb.Append("    public const ").Append(c.Groups["type"].Value).Append(' ').Append(c.Groups["name"].Value)
+                        .Append(" = ").Append(c.Groups["value"].Value).Append(";\n");
+                    continue;
+                }
                 if (!inRecord)
                 {
                     Fail(i, line, "a field line (indented) belongs under a 'record' line");
@@ -162,7 +176,7 @@ namespace Generators
                 }
                 if (!f.Success)
                 {
-                    Fail(i, line, "expected 'Type Name', 'string(max) Name', 'Type[length] Name' or 'Type[CountField<=capacity] Name'");
+                    Fail(i, line, "expected 'Type Name', 'string(max) Name', 'Type[length] Name', 'Type[CountField<=capacity] Name' or 'const Type Name = value'");
                     docs.Clear();
                     continue;
                 }

@@ -15,23 +15,6 @@ public partial class CSFinLevelReq : ProtoBaseStruct
     public CSLevelFinStageClientData ClientData;
 }
 
-[PbRecord]
-public partial class CSLevelFinStageClientData : ProtoBaseStruct
-{
-    public const int MaxItem = 50;
-
-    public CSBattleLevelStartParam StartParam;
-    public CSBattlePackData InputData;
-    public CSBattlePlayerRunCheckData PlayerRunCheckData;
-    public int BattleVersion;
-    public uint LastTime;
-    public uint PauseTime;
-    public uint RemainTime;
-    public int ItemCount;
-    [PbArray(MaxItem, nameof(ItemCount))] public CSBattleItemEntry[] ItemData;
-    public int CurWave;
-}
-
 /// <summary>The serialised input record of every player; the record is written straight into <c>Data</c>.</summary>
 [PbRecord]
 public partial class CSBattlePackData : ProtoBaseStruct
@@ -40,17 +23,6 @@ public partial class CSBattlePackData : ProtoBaseStruct
 
     public int DataSize;
     [PbArray(MaxDataSize, nameof(DataSize))] public byte[] Data;
-}
-
-/// <summary>The final snapshot that a replay of the battle must reproduce.</summary>
-[PbRecord]
-public partial class CSBattlePlayerRunCheckData : ProtoBaseStruct
-{
-    public const int MaxPlayer = 6;
-
-    public int MonsterCount;
-    public int PlayerCount;
-    [PbArray(MaxPlayer, nameof(PlayerCount))] public CSBattlePlayerRunData[] PlayerRunData;
 }
 
 /// <summary>The verification result codes, also those of the client's own replay check.</summary>

@@ -22,22 +22,3 @@ public partial class CSBattleLevelStartParam : ProtoBaseStruct
     public byte HasWorldBoss;
     public CSBattleLevelWorldBossData WorldBossData;
 }
-
-/// <summary>One player's play data.</summary>
-[PbRecord]
-public partial class CSBattleLevelPlayData : ProtoBaseStruct
-{
-    public const int MaxItem = 50;
-    public const int MaxTalentFunc = 128;
-
-    public CSLevelActorBaseData BaseData;
-    public CSLevelActorRunData ActorRunData;
-    public CSActorBattleAttrData AttrData;
-    public int ItemCount;
-    [PbArray(MaxItem, nameof(ItemCount))] public CSBattleItemEntry[] ItemList;
-    public int WeaponCount;
-    [PbArray(10, nameof(WeaponCount))] public CSActorWeaponEntry[] WeaponEntry;
-    public CSWorldBossSkillData WorldBossSkillData;
-    public int TalentFuncCnt;
-    [PbArray(MaxTalentFunc, nameof(TalentFuncCnt))] public int[] TalentFuncList;
-}
