@@ -111,11 +111,14 @@ public class SchemaGeneratorTests
         string declared = Assert.Single(schema.Run.Results.SelectMany(r => r.GeneratedSources),
             s => s.HintName == "Snippet.Page.Records.g.cs").SourceText.ToString();
 
-        Assert.Contains("/// <summary>Asks for one page.</summary>", declared);
-        Assert.Contains("public sealed partial class PageRes : ProtoBaseStruct", declared);
-        Assert.Contains("[global::Base.Codec.PbUnionMember(typeof(Body), 8, \"PageRes\")]", declared);
-        Assert.Contains("[global::Base.Codec.PbArray(4, nameof(TagCount))] public string[] Tags;", declared);
-        Assert.Contains("public const int MaxEntries = 16;", declared);
+        Assert.All(new[]
+        {
+            "/// <summary>Asks for one page.</summary>",
+            "public sealed partial class PageRes : ProtoBaseStruct",
+            "[global::Base.Codec.PbUnionMember(typeof(Body), 8, \"PageRes\")]",
+            "[global::Base.Codec.PbArray(4, nameof(TagCount))] public string[] Tags;",
+            "public const int MaxEntries = 16;",
+        }, line => Assert.Contains(line, declared));
     }
 
     [Fact]
