@@ -53,6 +53,9 @@ namespace Generators
         public static readonly DiagnosticDescriptor OwnCopy = GeneratorInfo.Error("JHC017", "Record declares CopyTo",
             "'{0}' declares CopyTo; the generator writes the deep copy of every class record and union (remove the hand-written one)");
 
+        public static readonly DiagnosticDescriptor BadSchemaLine = GeneratorInfo.Error("JHC018", "Bad record schema line",
+            "Record schema line '{0}' cannot be read: {1}");
+
         public static readonly DiagnosticDescriptor MisplacedAttribute = GeneratorInfo.Error("JHC013", "Attribute does not fit",
             "[{2}] does not fit field '{0}' of record '{1}': {3}");
     }

@@ -76,6 +76,10 @@ namespace Generators
         {
             if (location == null || location.SourceTree == null)
                 return null;
+            // A schema's declaration maps its lines back to the schema file; the error belongs there.
+            var mapped = location.GetMappedLineSpan();
+            if (mapped.HasMappedPath)
+                return new LocationInfo(mapped.Path, location.SourceSpan, mapped.Span);
             return new LocationInfo(location.SourceTree.FilePath, location.SourceSpan, location.GetLineSpan().Span);
         }
     }

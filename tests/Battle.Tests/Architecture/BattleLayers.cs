@@ -160,15 +160,32 @@ public static class BattleLayers
             foreach (DelegateDeclarationSyntax type in tree.DescendantNodes().OfType<DelegateDeclarationSyntax>())
                 Add(type.Parent, type.Identifier.Text, type.TypeParameterList, key);
         }
+        // A record schema declares its records for the generator to write; they belong to the schema's folder.
+        foreach (string path in Directory.EnumerateFiles(root, "*.records", SearchOption.AllDirectories))
+        {
+            string key = Path.ChangeExtension(Path.GetRelativePath(root, path), null).Replace('\\', '/');
+            string ns = "";
+            foreach (string line in File.ReadLines(path))
+            {
+                if (line.StartsWith("namespace ", StringComparison.Ordinal))
+                    ns = line["namespace ".Length..].Trim();
+                else if (System.Text.RegularExpressions.Regex.Match(line, @"^(?:(?:sealed|internal|public)\s+)*record\s+@?(\w+)") is { Success: true } m)
+                    AddName(ns + "." + m.Groups[1].Value, key);
+            }
+        }
         return files;
+
+        void AddName(string fullName, string key)
+        {
+            if (!files.TryGetValue(fullName, out string? known) || Layers.RankOf(key) < Layers.RankOf(known))
+                files[fullName] = key;
+        }
 
         void Add(SyntaxNode? parent, string name, TypeParameterListSyntax? parameters, string key)
         {
             if (parent is not BaseNamespaceDeclarationSyntax ns)
                 return;
-            string fullName = ns.Name + "." + name + (parameters is null ? "" : "`" + parameters.Parameters.Count);
-            if (!files.TryGetValue(fullName, out string? known) || Layers.RankOf(key) < Layers.RankOf(known))
-                files[fullName] = key;
+            AddName(ns.Name + "." + name + (parameters is null ? "" : "`" + parameters.Parameters.Count), key);
         }
     }
 

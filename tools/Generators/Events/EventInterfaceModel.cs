@@ -74,8 +74,10 @@ namespace Generators.Events
 
     internal sealed class InterfaceModel : IEquatable<InterfaceModel>
     {
-        public InterfaceModel(string ns, string name, int group, string accessibility, EquatableArray<EventModel> events, EquatableArray<ProblemModel> problems)
+        public InterfaceModel(string ns, string name, int group, string accessibility, EquatableArray<EventModel> events, EquatableArray<ProblemModel> problems,
+            EquatableArray<string> usings = default)
         {
+            Usings = usings;
             Namespace = ns;
             Name = name;
             Group = group;
@@ -85,6 +87,9 @@ namespace Generators.Events
         }
 
         public string Namespace { get; }
+
+        /// <summary>The using directives of the interface's file, for parameter types written as in that file.</summary>
+        public EquatableArray<string> Usings { get; }
 
         public string Name { get; }
 
@@ -101,7 +106,8 @@ namespace Generators.Events
 
         public bool Equals(InterfaceModel? other) =>
             other != null && Namespace == other.Namespace && Name == other.Name && Group == other.Group
-            && Accessibility == other.Accessibility && Events.Equals(other.Events) && Problems.Equals(other.Problems);
+            && Accessibility == other.Accessibility && Events.Equals(other.Events) && Problems.Equals(other.Problems)
+            && Usings.Equals(other.Usings);
 
         public override bool Equals(object? obj) => Equals(obj as InterfaceModel);
 

@@ -12,22 +12,3 @@ public partial class ResAttrImpactData : ProtoBaseStruct
     public byte AddType;
     public long Value;
 }
-
-/// <summary>One damage definition.</summary>
-[PbRecord]
-public partial class SkillAttrDamageData : ProtoBaseStruct
-{
-    public int MagicType;
-    public int AttrType;
-    public long Param1;
-    public long Param2;
-    public long Param3;
-}
-
-/// <summary>One global battle parameter.</summary>
-[PbRecord]
-public partial class FuncParamConfig : ProtoBaseStruct
-{
-    public int FuncID;
-    public long FuncVal;
-}

@@ -120,22 +120,6 @@ public enum ApplyProcEnum : byte
     APPLY_PROC_PASS = 4,
 }
 
-/// <summary>The friends' one configuration row: gift values and daily limits, list capacities.</summary>
-[PbRecord]
-public partial class FriendConfig : ProtoBaseStruct
-{
-    public ushort RecommendPlayerCnt;
-    public uint DailyTiLiMaxCnt;
-    public uint SendTiLiVal;
-    public uint DailyTiLiCntLimit;
-    public uint SendOnePlayerTiLiLimit;
-    public uint FriendCntLimit;
-    public uint BlackCntLimit;
-    public uint WxShareBootyID;
-    public uint WxShareCntLimit;
-    [PbString(128)] public string IOSVestBag;
-}
-
 /// <summary>The friend configuration, read on first use; every value is 0 while the table cannot be read.</summary>
 public sealed class FriendCfgMgr
 {

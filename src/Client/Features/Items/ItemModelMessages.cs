@@ -10,21 +10,3 @@ public partial class CSBootyNotifyRes : ProtoBaseStruct
 {
     public CSBootyAwardList BootyList;
 }
-
-/// <summary>One parameter of a formatted broadcast message.</summary>
-[PbRecord]
-public partial class ParamsData : ProtoBaseStruct
-{
-    public byte ParamsType;
-    public ushort ParamsCount;
-    [PbString(32)] public string Params;
-}
-
-/// <summary>One parameter of a formatted long broadcast message.</summary>
-[PbRecord]
-public partial class LargeParamsData : ProtoBaseStruct
-{
-    public byte ParamsType;
-    public ushort ParamsCount;
-    [PbString(1024)] public string Params;
-}

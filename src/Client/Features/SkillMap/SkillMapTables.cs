@@ -30,39 +30,3 @@ public enum CustomChildSkillState
     Replaceble = 2,
     Activate = 3,
 }
-
-/// <summary>One group set: its kind, whether it is customisable, and the level whose passing unlocks it.</summary>
-[PbRecord]
-public partial class GroupUnlockConfig : ProtoBaseStruct
-{
-    public uint GroupSetID;
-    public byte GroupType;
-    public byte IsCanCustom;
-    [PbString(1024)] public string GroupName;
-    public uint UnlockNeedLevel;
-    public uint UnlockPassLevelID;
-}
-
-/// <summary>
-/// One skill group of a set: how it is activated (2 or 4: item <c>ActiveParam</c>[0], count [1]; 3: by the set's
-/// unlock level) and its initiative, passive and ultimate skills (a skill or a buff by type).
-/// </summary>
-[PbRecord]
-public partial class GroupSkillBankConfig : ProtoBaseStruct
-{
-    public uint GroupSetID;
-    public uint GroupID;
-    public uint Sort;
-    [PbFixedArray(2)] public uint[] SkillBankID;
-    public byte ActiveType;
-    [PbFixedArray(2)] public uint[] ActiveParam;
-    public byte InitiativeType;
-    public uint InitiativeParam;
-    [PbString(1024)] public string InitiativeSkillName;
-    public byte PassivityType;
-    public uint PassivityParam;
-    [PbString(1024)] public string PassivitySkillName;
-    public byte UltimateType;
-    public uint UltimateParam;
-    [PbString(1024)] public string UltimateSkillName;
-}

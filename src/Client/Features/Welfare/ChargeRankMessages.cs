@@ -12,19 +12,3 @@ public partial class CSChargeRankActBootyEntry : ProtoBaseStruct
     public CSBootyAwardList BootyAwardList;
     public int MinCharge;
 }
-
-[PbRecord]
-[PbUnionMember(typeof(CSPkgBody), 10314, "NotifyChargeRankActCfg")]
-public partial class CSNotifyChargeRankActCfg : ProtoBaseStruct
-{
-    public int BootyEntryNum;
-    [PbArray(64, nameof(BootyEntryNum))] public CSChargeRankActBootyEntry[] RankActBootyCfg;
-}
-
-[PbRecord]
-[PbUnionMember(typeof(CSPkgBody), 10315, "NotifyAllSvrChargeRankActCfg")]
-public partial class CSNotifyAllSvrChargeRankActCfg : ProtoBaseStruct
-{
-    public int BootyEntryNum;
-    [PbArray(64, nameof(BootyEntryNum))] public CSChargeRankActBootyEntry[] RankActBootyCfg;
-}

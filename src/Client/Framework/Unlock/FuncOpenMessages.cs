@@ -9,11 +9,3 @@ public partial class CSGuideFuncOpenedReq : ProtoBaseStruct
 {
     public byte Reserve;
 }
-
-[PbRecord]
-[PbUnionMember(typeof(CSPkgBody), 3014, "GuideFuncOpenedRes")]
-public partial class CSGuideFuncOpenedRes : ProtoBaseStruct
-{
-    public int FuncOpenedCnt;
-    [PbArray(150, nameof(FuncOpenedCnt))] public uint[] FuncOpenedList;
-}

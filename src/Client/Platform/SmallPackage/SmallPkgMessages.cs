@@ -8,10 +8,3 @@ public partial class CSNotifyDownloadPackActCfg : ProtoBaseStruct
 {
     public CSBootyAwardList BootyAwardList;
 }
-
-[PbRecord]
-[PbUnionMember(typeof(CSPkgBody), 10428, "NotifyDownloadPackActData")]
-public partial class CSNotifyDownloadPackActData : ProtoBaseStruct
-{
-    public byte IsReward;
-}

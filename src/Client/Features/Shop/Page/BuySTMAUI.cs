@@ -4,21 +4,6 @@ using FuncIdDef = BattleCore.FuncIdDef;
 
 namespace Client.Features.Shop.Page;
 
-/// <summary>Buys the day's next portion of stamina; the server prices it.</summary>
-[PbRecord]
-[PbUnionMember(typeof(CSPkgBody), 2022, "BuyStmaReq")]
-public partial class CSBuyStmaReq : ProtoBaseStruct
-{
-    public byte Reserve;
-}
-
-[PbRecord]
-[PbUnionMember(typeof(CSPkgBody), 2023, "BuyStmaRes")]
-public partial class CSBuyStmaRes : ProtoBaseStruct
-{
-    public ProtoResult Result;
-}
-
 /// <summary>
 /// Sells the fixed portion of stamina at the ladder price of the day's next purchase, or gives it for an advert
 /// while adverts remain. The new stamina and count come with the role data.

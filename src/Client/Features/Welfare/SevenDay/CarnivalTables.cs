@@ -2,33 +2,6 @@ using Client.Features.Achieve;
 
 namespace Client.Features.Welfare.SevenDay;
 
-/// <summary>A carnival gift and the shop goods that sells it.</summary>
-[PbRecord]
-public partial class CarnivalGiftConfig : ProtoBaseStruct
-{
-    public int GiftID;
-    public uint BootyID;
-    public uint GoodID;
-    public uint CurrencyType;
-    public int OriPrice;
-    public int SalePrice;
-    public int LimitCnt;
-}
-
-/// <summary>A carnival sub-task that is a triggered gift: the gift the server triggers for it.</summary>
-[PbRecord]
-public partial class CarnivalSubTaskConfig : ProtoBaseStruct
-{
-    public uint SubTaskID;
-    public uint TaskID;
-    public uint TaskDesc;
-    public uint BootyID;
-    public uint JumpWin;
-    public ResBehaviorRule Behavior;
-    public uint MaxProgress;
-    public uint GiftID;
-}
-
 /// <summary>The carnival's two packaged tables, each read on first use.</summary>
 public sealed class OperActivityConfigMgr
 {

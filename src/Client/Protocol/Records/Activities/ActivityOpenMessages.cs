@@ -1,14 +1,5 @@
 namespace Client.Protocol.Records.Activities;
 
-/// <summary>The whole table of the server's time-limited activities; each notification replaces the last.</summary>
-[PbRecord]
-[PbUnionMember(typeof(CSPkgBody), 4702, "NotifyActivityOpenConfig")]
-public partial class CSNotifyActivityOpenConfig : ProtoBaseStruct
-{
-    public int ActivityCount;
-    [PbArray(30, nameof(ActivityCount))] public CSActivityOpenEntry[] ActivityList;
-}
-
 /// <summary>The activity types shared with the server; 16 is not used.</summary>
 public enum ActivityType
 {
