@@ -57,6 +57,7 @@ public sealed class WindowShotsScreenshotTests
         { "time-luck", [.. Entry(RightRow, "FUNC_TYPE_TIME_LUCK_ACT", atEnd: true), "wait DiyTreasuryUI m_rectLayout/m_goStrart/m_btnStart", "frames 20", "click DiyTreasuryUI m_rectLayout/m_goStrart/m_btnStart", "wait DiyTreasurySelectUI"] },
         { "hero-pass-buy", ["click GameMainUI " + Top + "m_tfTopRightAchorsH2/m_scrollTopRightScrollViewH2/Viewport/m_tfTopRightContentH2/FUNC_TYPE_XIA_KE_XING", "wait XiaKeXingMainUI m_rectContainer/BottomNode/m_btnXiaKeLing", "frames 20", "click XiaKeXingMainUI m_rectContainer/BottomNode/m_btnXiaKeLing", "wait BuyXiaKeLingUI"] },
         { "cards", ["click GameMainUI " + Top + "m_tfTopRightAchorsH/m_rectIconScrollView/Viewport/m_tfContent/FUNC_TYPE_QXL", "wait QunYingLuUI"] },
+        { "cards-tavern", ["click GameMainUI " + Top + "m_tfTopRightAchorsH/m_rectIconScrollView/Viewport/m_tfContent/FUNC_TYPE_QXL", "wait QunYingLuUI m_rectContainer/m_tfTabNode/*2", "frames 20", "click QunYingLuUI m_rectContainer/m_tfTabNode/*2", "wait QunYingLuUI m_rectContainer/m_tfPageRoot/QunYingWineUI/Holdings/m_btnChip"] },
         { "world-boss", ["click GameMainUI " + Page + "MainLevelPage/m_btnPlay", "wait MainActivityPage " + Challenges + "MainActivityPageItem/m_tfActivityPanel/MainChallengeItemBase/m_btnOpenFunc", "frames 20", "click MainActivityPage " + Challenges + "MainActivityPageItem/m_tfActivityPanel/MainChallengeItemBase/m_btnOpenFunc", "wait WorldBossMainUI"] },
         { "endless", ["click GameMainUI " + Page + "MainLevelPage/m_btnPlay", "wait MainActivityPage " + Challenges + "*2/m_tfActivityPanel/MainChallengeItemBase/m_btnOpenFunc", "frames 20", "click MainActivityPage " + Challenges + "*2/m_tfActivityPanel/MainChallengeItemBase/m_btnOpenFunc", "wait EndlessMainUI"] },
         { "wing", ["click GameMainUI TopLayout/bottom/m_goBg/m_imgEquipBg/m_btnEquip", "wait GameMainUI " + RoleButtons + "*2", "frames 30", "click GameMainUI " + RoleButtons + "*2", "wait WingMainUI"] },
@@ -98,6 +99,19 @@ public sealed class WindowShotsScreenshotTests
             string script = servers.Script("wave-offer.txt", "click SelectWeaponUI m_rectBottom/m_btnStart", "wait NewLevelUpRandomSkillUI m_btnStart", "frames 40", "end");
             Keep(ProgramScreenshot.TakeWithHome(HangLimit.Program, Directory.CreateTempSubdirectory("jh-home-").FullName, system,
                 [.. servers.ProgramArgs(), "--size", "540x960", "--battle", "10101", "--input-script", script, "--frames", "6000"]).Shot, "wave-offer-" + language);
+        }
+    }
+
+    /// <summary>The weapon choice of the first level with its first card tapped: the card's name, tag and stats below.</summary>
+    [VirtualDisplayFact]
+    public void The_weapon_choice_with_a_card_tapped_is_drawn_for_a_look()
+    {
+        foreach ((string language, string system) in Languages)
+        {
+            using var servers = new DevLogin();
+            string script = servers.Script("weapon-choice.txt", "wait SelectWeaponUI m_tfContent/*1", "frames 20", "click SelectWeaponUI m_tfContent/*1", "frames 40", "end");
+            Keep(ProgramScreenshot.TakeWithHome(HangLimit.Program, Directory.CreateTempSubdirectory("jh-home-").FullName, system,
+                [.. servers.ProgramArgs(), "--size", "540x960", "--battle", "10101", "--input-script", script, "--frames", "6000"]).Shot, "weapon-choice-" + language);
         }
     }
 
