@@ -134,6 +134,27 @@ public sealed class EquipJourneyTests : IDisposable
         Assert.Contains(frame.Draws, static d => d.Text == "30");
     }
 
+    /// <summary>The profile shows the same fight value as the role page once a piece is worn: the cap's 30 (10 for
+    /// the position's level, 20 for its quality).</summary>
+    [Fact]
+    public void Wearing_the_cap_shows_the_servers_fight_value_on_the_profile_too()
+    {
+        _rig.Play(Home,
+            "click GameMainUI " + BagCell + "1",
+            "wait EquipPropertyTipsUI " + TipsButtons + "m_btnWear",
+            "click EquipPropertyTipsUI " + TipsButtons + "m_btnWear",
+            "wait GameMainUI " + CapSlot,
+            "frames 30",
+            "click GameMainUI TopLayout/bottom/m_goBg/m_imgChallengeBg/m_btnChallenge",
+            "settle GameMainUI",
+            "click GameMainUI " + Portrait,
+            "wait PersonSettingUI bottomNode/m_btnLogout",
+            "frames 5");
+        Assert.Equal("30", TestSupport.BoundFields.BoundText(UISys.Mgr!.GetWindow<Client.Features.Setting.PersonSettingUI>()!, "m_textFightVal"));
+    }
+
+    private const string Portrait = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/MainLevelPage/TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/m_tfHeadIcon/*/m_btnClickIcon";
+
     /// <summary>After a compose the compose list is the bag the server left: the three cloths gone, the better one in.</summary>
     [Fact]
     public void After_a_compose_the_compose_list_shows_the_bag_the_server_left()

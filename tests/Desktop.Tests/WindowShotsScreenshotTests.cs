@@ -32,6 +32,43 @@ public sealed class WindowShotsScreenshotTests
         { "shop", ["click GameMainUI TopLayout/bottom/m_goBg/m_imgShopBg/m_btnShop", "frames 60"] },
     };
 
+    private const string LeftRow = Top + "m_tfTopLeftAchorsH2/m_scrollTopLeftScrollViewH2/Viewport";
+    private const string RightRow = Top + "m_tfTopRightAchorsH3/m_scrollTopRightScrollViewH3/Viewport";
+    private const string Challenges = "m_rectContainer/scrollView/Viewport/m_rectContent/";
+    private const string RoleButtons = Page + "EquipPage/topNode/funcBtns/m_scrollViewBtns/Viewport/m_rectBtns/";
+
+    // An event entry of a row; one at the end of a row that runs past the screen is swiped into view first.
+    private static string[] Entry(string row, string func, bool atEnd = false) =>
+        ["wait GameMainUI " + row, .. atEnd ? ["drag GameMainUI " + row + " -1000 0", "frames 30"] : new[] { "frames 10" },
+            "click GameMainUI " + row + "/" + (row == LeftRow ? "m_tfTopLeftContentH2/" : "m_tfTopRightContentH3/") + func];
+
+    /// <summary>The event and function windows outside the main ones: their pictures, titles, button words and numbers.</summary>
+    public static TheoryData<string, string[]> Events => new()
+    {
+        { "turntable", [.. Entry(LeftRow, "FUNC_TYPE_WHEEL"), "wait LuckWheelUI"] },
+        { "turntable-odds", [.. Entry(LeftRow, "FUNC_TYPE_WHEEL"), "wait LuckWheelUI m_rectContainer/bgNode/Imagebg/Title/m_btnTip", "frames 20", "click LuckWheelUI m_rectContainer/bgNode/Imagebg/Title/m_btnTip", "wait LuckWheelChanceUI"] },
+        { "seven-day", [.. Entry(LeftRow, "FUNC_TYPE_CUSTOM_SEVEN_DAY", atEnd: true), "wait SevenDayHappyUI"] },
+        { "snatch", [.. Entry(RightRow, "FUNC_CONSUM_SNATCH_TREASURE", atEnd: true), "wait SnatchTreasureUI"] },
+        { "cave", [.. Entry(RightRow, "FUNC_TYPE_CAVE_TREASURE"), "wait DongFuXunBaoUI"] },
+        { "tribal", [.. Entry(RightRow, "FUNC_TYPE_TRIBAL_CARNIVAL"), "wait TribalCarnivalMainUI"] },
+        { "rice-full", [.. Entry(RightRow, "FUNC_TYPE_RICE_FULL_ACT", atEnd: true), "wait FullRiceActUI"] },
+        { "review", [.. Entry(RightRow, "FUNC_TYPE_PINGLUN_ACT", atEnd: true), "wait PingLunActUI"] },
+        { "fireworks", [.. Entry(RightRow, "FUNC_TYPE_FIREWORKS_CELEBRATION"), "wait FireworksUI"] },
+        { "time-luck", [.. Entry(RightRow, "FUNC_TYPE_TIME_LUCK_ACT", atEnd: true), "wait DiyTreasuryUI m_rectLayout/m_goStrart/m_btnStart", "frames 20", "click DiyTreasuryUI m_rectLayout/m_goStrart/m_btnStart", "wait DiyTreasurySelectUI"] },
+        { "hero-pass-buy", ["click GameMainUI " + Top + "m_tfTopRightAchorsH2/m_scrollTopRightScrollViewH2/Viewport/m_tfTopRightContentH2/FUNC_TYPE_XIA_KE_XING", "wait XiaKeXingMainUI m_rectContainer/BottomNode/m_btnXiaKeLing", "frames 20", "click XiaKeXingMainUI m_rectContainer/BottomNode/m_btnXiaKeLing", "wait BuyXiaKeLingUI"] },
+        { "cards", ["click GameMainUI " + Top + "m_tfTopRightAchorsH/m_rectIconScrollView/Viewport/m_tfContent/FUNC_TYPE_QXL", "wait QunYingLuUI"] },
+        { "cards-tavern", ["click GameMainUI " + Top + "m_tfTopRightAchorsH/m_rectIconScrollView/Viewport/m_tfContent/FUNC_TYPE_QXL", "wait QunYingLuUI m_rectContainer/m_tfTabNode/*2", "frames 20", "click QunYingLuUI m_rectContainer/m_tfTabNode/*2", "wait QunYingLuUI m_rectContainer/m_tfPageRoot/QunYingWineUI/Holdings/m_btnChip"] },
+        { "world-boss", ["click GameMainUI " + Page + "MainLevelPage/m_btnPlay", "wait MainActivityPage " + Challenges + "MainActivityPageItem/m_tfActivityPanel/MainChallengeItemBase/m_btnOpenFunc", "frames 20", "click MainActivityPage " + Challenges + "MainActivityPageItem/m_tfActivityPanel/MainChallengeItemBase/m_btnOpenFunc", "wait WorldBossMainUI"] },
+        { "endless", ["click GameMainUI " + Page + "MainLevelPage/m_btnPlay", "wait MainActivityPage " + Challenges + "*2/m_tfActivityPanel/MainChallengeItemBase/m_btnOpenFunc", "frames 20", "click MainActivityPage " + Challenges + "*2/m_tfActivityPanel/MainChallengeItemBase/m_btnOpenFunc", "wait EndlessMainUI"] },
+        { "wing", ["click GameMainUI TopLayout/bottom/m_goBg/m_imgEquipBg/m_btnEquip", "wait GameMainUI " + RoleButtons + "*2", "frames 30", "click GameMainUI " + RoleButtons + "*2", "wait WingMainUI"] },
+        { "mount", ["click GameMainUI TopLayout/bottom/m_goBg/m_imgEquipBg/m_btnEquip", "wait GameMainUI " + RoleButtons + "*5", "frames 30", "click GameMainUI " + RoleButtons + "*5", "wait HorseMainUI"] },
+    };
+
+    [VirtualDisplayTheory]
+    [MemberData(nameof(Events))]
+    public void An_event_or_function_window_reached_from_home_is_drawn_for_a_look(string name, string[] taps) =>
+        A_window_reached_from_home_is_drawn_for_a_look(name, taps);
+
     [VirtualDisplayTheory]
     [MemberData(nameof(Windows))]
     public void A_window_reached_from_home_is_drawn_for_a_look(string name, string[] taps)
@@ -62,6 +99,19 @@ public sealed class WindowShotsScreenshotTests
             string script = servers.Script("wave-offer.txt", "click SelectWeaponUI m_rectBottom/m_btnStart", "wait NewLevelUpRandomSkillUI m_btnStart", "frames 40", "end");
             Keep(ProgramScreenshot.TakeWithHome(HangLimit.Program, Directory.CreateTempSubdirectory("jh-home-").FullName, system,
                 [.. servers.ProgramArgs(), "--size", "540x960", "--battle", "10101", "--input-script", script, "--frames", "6000"]).Shot, "wave-offer-" + language);
+        }
+    }
+
+    /// <summary>The weapon choice of the first level with its first card tapped: the card's name, tag and stats below.</summary>
+    [VirtualDisplayFact]
+    public void The_weapon_choice_with_a_card_tapped_is_drawn_for_a_look()
+    {
+        foreach ((string language, string system) in Languages)
+        {
+            using var servers = new DevLogin();
+            string script = servers.Script("weapon-choice.txt", "wait SelectWeaponUI m_tfContent/*1", "frames 20", "click SelectWeaponUI m_tfContent/*1", "frames 40", "end");
+            Keep(ProgramScreenshot.TakeWithHome(HangLimit.Program, Directory.CreateTempSubdirectory("jh-home-").FullName, system,
+                [.. servers.ProgramArgs(), "--size", "540x960", "--battle", "10101", "--input-script", script, "--frames", "6000"]).Shot, "weapon-choice-" + language);
         }
     }
 

@@ -123,6 +123,20 @@ public sealed class WindowWalkTests(ITestOutputHelper output)
         Assert.True(found.Count == 0, screen + ":\n" + string.Join("\n", found));
     }
 
+    /// <summary>The weapon choice's hero line (what the hero starts with, its weapon limits, its attributes) shows whole
+    /// inside its box: the last attribute's value was cut off after "暴击：".</summary>
+    [Fact]
+    public void The_weapon_choices_hero_line_fits_its_box_to_the_last_value()
+    {
+        using var game = new HeadlessScreens();
+        game.Run("wait SelectWeaponUI m_rectBottom/m_btnStart\nframes 20\nend", "--battle", "10101");
+        UIWindow shown = UISys.Mgr!.GetAllWindowList().First(w => w.GetType().Name == "SelectWeaponUI" && w.Visible);
+        Engine.UI.Text.Label line = shown.FindChildComponent<Engine.UI.Text.Label>("m_textHeroDesc")!;
+        Assert.Contains("暴击：", line.Text, StringComparison.Ordinal);
+        float height = line.RectTransform.Rect.Height;
+        Assert.True(line.PreferredHeight <= height + 0.5f, $"the hero line needs {line.PreferredHeight} of its box's {height}: '{line.Text}'");
+    }
+
     private static string KnownFile => Path.Combine(SampleContent.RepoRoot, "tests", "Desktop.Tests", "WindowWalk.known.txt");
 
     /// <summary>A finding without its numbers (places, sizes, counts and countdowns vary from run to run) and without

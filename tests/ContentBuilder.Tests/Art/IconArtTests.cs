@@ -166,6 +166,25 @@ public sealed class IconArtTests : IDisposable
         Assert.Contains(sprite, names.Keys.Select(IconArt.SpritePath));
     }
 
+    /// <summary>The rice-full box boards are the big award's whole picture (it has no icon of its own): a drawn box with a
+    /// filled, coloured middle, not a bare outline, and the claimable board looks unlike the plain one.</summary>
+    [Fact]
+    public void The_rice_full_box_boards_are_drawn_boxes_and_the_claimable_one_differs()
+    {
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        byte[] plain = IconArt.Draw("ghzy_frame_wpk_nor2", names["ghzy_frame_wpk_nor2"]).ToPng();
+        byte[] lit = IconArt.Draw("ghzy_frame_wpk_pre", names["ghzy_frame_wpk_pre"]).ToPng();
+        foreach ((string name, byte[] png) in new[] { ("ghzy_frame_wpk_nor2", plain), ("ghzy_frame_wpk_pre", lit) })
+        {
+            using SKBitmap bitmap = SKBitmap.Decode(png);
+            SKColor middle = bitmap.GetPixel(bitmap.Width / 2, bitmap.Height * 3 / 4);
+            Assert.True(middle.Alpha == 255, name + " has an empty middle");
+            Assert.True(Math.Max(middle.Red, Math.Max(middle.Green, middle.Blue)) - Math.Min(middle.Red, Math.Min(middle.Green, middle.Blue)) > 40, name + "'s middle is grey or white");
+            Assert.True(Colours(png) >= 6, name + " is nearly flat");
+        }
+        Assert.NotEqual(plain, lit);
+    }
+
     /// <summary>An image its row never fills (the successive-day row's cost type) stays hidden as the template leaves it,
     /// not a plain white board half outside the row.</summary>
     [Theory]

@@ -38,6 +38,7 @@ public sealed class IconArt : IContentStep
         Gem,
         Scene,
         Currency,
+        Chest,
     }
 
     /// <summary>The table columns that name sprites, with the kind of picture each names.</summary>
@@ -155,7 +156,8 @@ public sealed class IconArt : IContentStep
         ("qrkh_biaoti_img", Kind.Banner), ("qrkh_biaoti_img_en", Kind.Banner), ("qrkh_baoxiang_icon_01", Kind.Item),
         ("qrkh_baoxiang_icon_02", Kind.Item), ("qrkh_baoxiang_icon_03", Kind.Item), ("qrkh_baoxiang_icon_04", Kind.Item),
         ("qrkh_baoxiang_icon_05", Kind.Item), ("ghzy_img_day1", Kind.Banner), ("ghzy_img_day2", Kind.Banner),
-        ("ghzy_frame_wpk_pre", Kind.Frame), ("ghzy_frame_wpk_nor2", Kind.Frame),
+        // The rice-full boxes' boards, the big award's whole picture: a chest, lit while it can be claimed.
+        ("ghzy_frame_wpk_pre", Kind.Chest), ("ghzy_frame_wpk_nor2", Kind.Chest),
         ("zq_gx_hui", Kind.Mark), ("zq_gx_liang", Kind.Mark), ("zq_tb_hui", Kind.Mark), ("zq_tb_liang", Kind.Mark),
         ("cb_tb_hui", Kind.Mark), ("cb_tb_liang", Kind.Mark), ("zq_dw_hui", Kind.Panel), ("zq_dw_liang", Kind.Panel),
         ("sz_icon_star", Kind.Mark), ("zd_icon_tar_01", Kind.Mark), ("zd_icon_tar_02", Kind.Mark),
@@ -270,6 +272,8 @@ public sealed class IconArt : IContentStep
                 return Scene(name, hash, tone, light, dark);
             case Kind.Currency:
                 return Currency(name);
+            case Kind.Chest:
+                return Chest(name.EndsWith("_pre", StringComparison.Ordinal));
         }
 
         var c = new PixelCanvas(64, 64);
@@ -601,6 +605,24 @@ public sealed class IconArt : IContentStep
         c.FillRounded(1, 1, 62, 62, 9, 0xFFFFFFFFu);
         c.FillRounded(6, 6, 52, 52, 7, 0xDADADAFFu);
         c.FillRounded(7, 7, 50, 50, 6, 0x00000000u);
+        return c;
+    }
+
+    // A treasure chest on a dark board: wooden lid and body, gold bands and lock; a lit chest glows gold behind.
+    private static PixelCanvas Chest(bool lit)
+    {
+        const uint wood = 0x8A5A2BFFu, woodLight = 0xB07A3CFFu, gold = 0xE8C050FFu, goldDark = 0xA07820FFu;
+        var c = new PixelCanvas(64, 64);
+        c.FillRounded(0, 0, 64, 64, 10, lit ? 0xC89A30FFu : 0x4A3A2AFFu);
+        c.FillRounded(3, 3, 58, 58, 8, lit ? 0xF4D880FFu : 0x2E2620FFu);
+        c.FillRounded(10, 16, 44, 16, 6, woodLight);
+        c.FillRect(10, 30, 44, 22, wood);
+        c.FillRect(10, 30, 44, 3, goldDark);
+        c.FillRect(17, 16, 5, 36, gold);
+        c.FillRect(42, 16, 5, 36, gold);
+        c.FillRect(28, 27, 8, 10, gold);
+        c.FillRect(31, 31, 2, 4, Ink);
+        c.Outline(Ink);
         return c;
     }
 

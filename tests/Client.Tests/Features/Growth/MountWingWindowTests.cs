@@ -193,6 +193,29 @@ public sealed class MountWingWindowTests : PopupTest
         Assert.Equal(EnumHorseMainUITabType.TYPE_SOUL, ui.CurTab);
     }
 
+    /// <summary>The close button of the mount and the wing window stands below the currency bar along their top, where
+    /// the bar's diamonds covered it (wing) or it covered them (mount).</summary>
+    [Theory]
+    [InlineData("mount", "m_rectContainer/m_goBottom/m_btnClose")]
+    [InlineData("wing", "m_rectContainer/m_btnClose")]
+    public void The_close_button_stands_clear_below_the_currency_bar(string window, string close)
+    {
+        Mount(3, 1);
+        WingDataMgr.Instance.HandWingData(new CSWingData { Level = 3, Stage = 1, FightVal = 0 });
+        UIWindowBase ui = window == "mount" ? OpenMount() : OpenWing();
+        // The program's root scales the 720x1280 design to the screen, as the templates are laid out for it.
+        Engine.UI.Graphics.Canvas root = ui.sceneObject!.GetComponentInParent<Engine.UI.Graphics.Canvas>()!;
+        while (root.ParentCanvas is { } parent)
+            root = parent;
+        root.GameObject.AddComponent<Engine.UI.Layout.CanvasScaler>();
+        root.FitScreen();
+        Engine.Rendering.RectF button = Engine.UI.Layout.RectTransformUtility.ScreenBounds(ui.FindChildComponent<Engine.UI.Layout.RectTransform>(close)!);
+        Engine.Rendering.RectF bar = Engine.UI.Layout.RectTransformUtility.ScreenBounds(ui.FindChildComponent<Engine.UI.Layout.RectTransform>("m_rectContainer/m_tfTopInfo")!);
+        Assert.True(button.Width > 0 && bar.Height > 0, window + ": nothing laid out");
+        Assert.True(button.Y >= bar.Y + bar.Height || button.Y + button.Height <= bar.Y, $"{window}: the close button at {button} overlaps the currency bar at {bar}");
+        Assert.True(button.X >= bar.X && button.X + button.Width <= bar.X + bar.Width, $"{window}: the close button at {button} leaves the screen {bar}");
+    }
+
     [Theory]
     [InlineData(EnumHorseMainUITabType.TYPE_STONE, FuncType.FUNC_TYPE_HORSESKILL)]
     [InlineData(EnumHorseMainUITabType.TYPE_CHANGE, FuncType.FUNC_TYPE_HORSE_FASHION)]
