@@ -99,6 +99,8 @@ public sealed class SmallPackageTests : SmallPackageTest
     [Fact]
     public void Logout_stops_the_download_of_the_registered_system()
     {
+        // The system registers its reward handlers with the game client as it starts.
+        Client.Framework.Install.ServiceRegistry.Running.Override<Client.Protocol.Client.IGameClientMessaging>(new Client.Tests.Protocol.FakeGameClient());
         GameApp.Instance.AddLogicSys(SmallPkgSys.Instance);
         SmallPkgSys.Instance.OnLoginSucc();
         Assert.True(QSmallPackage.IsDownloading());
