@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Prints the full names of a test project's classes that run in a collection with parallelisation turned off:
-# classes that name such a collection, and classes deriving from one that does. Within one test process they run
+# classes that name such a collection, and classes deriving (at any depth) from one that does. Within one test process they run
 # one at a time (they share process-wide statics); scripts/run-tests.sh spreads them over processes of their own.
 set -euo pipefail
 dir=$1
@@ -23,7 +23,11 @@ awk '
   }
   END {
     for (c in uses) if (uses[c] in serial) { out[c] = 1; serialBase[short[c]] = 1 }
-    for (c in base) if (base[c] in serialBase) out[c] = 1
+    # Down the whole chain: a class deriving from a base that derives from a member is a member too.
+    do {
+      grew = 0
+      for (c in base) if (base[c] in serialBase && !(c in out)) { out[c] = 1; serialBase[short[c]] = 1; grew = 1 }
+    } while (grew)
     for (c in out) print c
   }
 ' "${files[@]}" | sort

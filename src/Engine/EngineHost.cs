@@ -63,7 +63,7 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>
     /// Puts every engine static back to its start state (objects, scenes, time, input, layers, logs, settings
-    /// path, current host). For tests, which must run in a non-parallel collection when they touch the engine.
+    /// path, current host): the calling run's own in an <see cref="EngineScope"/>, else the process's. For tests.
     /// </summary>
     public static void ResetStatics()
     {
@@ -80,7 +80,10 @@ public sealed class EngineHost : IDisposable
         EngineLog.ClearSinks();
         PlayerPrefs.Reset();
         Assets.AssetRequestQueue.Reset();
-        Assets.TemplateComponentKinds.Reset();
+        // The kinds are code, the same for every run: a run in a scope of its own must not clear what the runs beside
+        // it registered (a build half-way through would lose the game's kinds).
+        if (!EngineScope.IsOpen)
+            Assets.TemplateComponentKinds.Reset();
         Assets.PackageFiles.CloseArchives();
         Assets.Resources.Reset();
         QualitySettings.Reset();

@@ -16,8 +16,9 @@ public static class Input
     private static readonly Scoped<bool[]> s_held = new(static () => new bool[KeySlots]);
     private static readonly Scoped<bool[]> s_down = new(static () => new bool[KeySlots]);
     private static readonly Scoped<bool[]> s_up = new(static () => new bool[KeySlots]);
-    private static readonly List<(KeyCode Key, bool Pressed)> s_keyQueue = new();
-    private static readonly List<(int Id, Vector2 Position, bool Pressed)> s_pointerQueue = new();
+    // The queues are a host's own too: a key queued for one engine scope's next frame is not another's.
+    private static readonly Scoped<List<(KeyCode Key, bool Pressed)>> s_keyQueue = new(static () => new());
+    private static readonly Scoped<List<(int Id, Vector2 Position, bool Pressed)>> s_pointerQueue = new(static () => new());
     private static readonly Scoped<Touch[]> s_touches = new(static () => new Touch[MaxPointers]);
     private static readonly Scoped<bool[]> s_pointerHeld = new(static () => new bool[MaxPointers]);
     private static readonly Scoped<Vector2[]> s_pointerPosition = new(static () => new Vector2[MaxPointers]);
@@ -106,7 +107,7 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => button == 0 && s_pointerEndedThisFrame.Value[0];
 
     /// <summary>Queues a key change for the next frame.</summary>
-    public static void QueueKey(KeyCode key, bool pressed) => s_keyQueue.Add((key, pressed));
+    public static void QueueKey(KeyCode key, bool pressed) => s_keyQueue.Value.Add((key, pressed));
 
     /// <summary>
     /// Queues a pointer state for the next frame: id 0 is the mouse or first finger, up to 9 more fingers;
@@ -117,7 +118,7 @@ public static class Input
     {
         if (id is >= 0 and < MaxPointers)
         {
-            s_pointerQueue.Add((id, position, pressed));
+            s_pointerQueue.Value.Add((id, position, pressed));
         }
     }
 
@@ -126,9 +127,10 @@ public static class Input
     {
         Array.Clear(s_down.Value);
         Array.Clear(s_up.Value);
-        for (int i = 0; i < s_keyQueue.Count; i++)
+        List<(KeyCode Key, bool Pressed)> keys = s_keyQueue.Value;
+        for (int i = 0; i < keys.Count; i++)
         {
-            (KeyCode key, bool pressed) = s_keyQueue[i];
+            (KeyCode key, bool pressed) = keys[i];
             if (Slot(key) is not int slot)
             {
                 continue;
@@ -146,7 +148,7 @@ public static class Input
             }
         }
 
-        s_keyQueue.Clear();
+        keys.Clear();
         s_inputString.Value = s_textQueue.Value.Length == 0 ? string.Empty : s_textQueue.Value.ToString();
         s_textQueue.Value.Clear();
         s_scroll.Value = s_scrollQueue.Value;
@@ -159,12 +161,12 @@ public static class Input
         Array.Clear(s_held.Value);
         Array.Clear(s_down.Value);
         Array.Clear(s_up.Value);
-        s_keyQueue.Clear();
+        s_keyQueue.Value.Clear();
         s_textQueue.Value.Clear();
         s_inputString.Value = string.Empty;
         s_scrollQueue.Value = 0f;
         s_scroll.Value = 0f;
-        s_pointerQueue.Clear();
+        s_pointerQueue.Value.Clear();
         Array.Clear(s_touches.Value);
         Array.Clear(s_pointerHeld.Value);
         Array.Clear(s_pointerPosition.Value);
@@ -193,9 +195,10 @@ public static class Input
             }
         }
 
-        for (int i = 0; i < s_pointerQueue.Count; i++)
+        List<(int Id, Vector2 Position, bool Pressed)> pointers = s_pointerQueue.Value;
+        for (int i = 0; i < pointers.Count; i++)
         {
-            (int id, Vector2 position, bool pressed) = s_pointerQueue[i];
+            (int id, Vector2 position, bool pressed) = pointers[i];
             s_pointerPosition.Value[id] = position;
             if (pressed && !s_pointerHeld.Value[id])
             {
@@ -214,7 +217,7 @@ public static class Input
             }
         }
 
-        s_pointerQueue.Clear();
+        pointers.Clear();
         s_touchCount.Value = 0;
         for (int id = 0; id < MaxPointers; id++)
         {

@@ -23,6 +23,36 @@ public sealed class EngineScopeTests
         Assert.DoesNotContain(World.Components, static c => c is Ticker);
     }
 
+    [Fact]
+    public async Task A_key_and_a_pointer_queued_in_one_scope_reach_only_that_scopes_next_frame()
+    {
+        using var queued = new Barrier(2);
+        using var otherStepped = new Barrier(2);
+        // The other scope steps its frame first, after the key and the pointer are queued, and must not take them.
+        (bool Key, int Touches)[] runs = await Task.WhenAll(Queue(true, queued, otherStepped), Queue(false, queued, otherStepped));
+
+        Assert.Equal((true, 1), runs[0]);
+        Assert.Equal((false, 0), runs[1]);
+    }
+
+    private static Task<(bool, int)> Queue(bool press, Barrier queued, Barrier otherStepped) => Task.Run(() =>
+    {
+        using IDisposable scope = EngineScope.Begin();
+        var host = new EngineHost(new ManualClock());
+        if (press)
+        {
+            Input.QueueKey(KeyCode.Space, true);
+            Input.QueuePointer(0, new System.Numerics.Vector2(10, 10), true);
+        }
+        Assert.True(queued.SignalAndWait(Hang));
+        if (!press)
+            host.RunFrames(1, 0.1);
+        Assert.True(otherStepped.SignalAndWait(Hang));
+        if (press)
+            host.RunFrames(1, 0.1);
+        return (Input.GetKeyDown(KeyCode.Space), Input.TouchCount);
+    });
+
     private static (int, int, double, int, bool) Rounded((int Frames, int Updates, double Seconds, int Tickers, bool Current) run) =>
         (run.Frames, run.Updates, Math.Round(run.Seconds, 6), run.Tickers, run.Current);
 

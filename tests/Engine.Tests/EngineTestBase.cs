@@ -2,12 +2,17 @@ using Engine.Rendering;
 
 namespace Engine.Tests;
 
-/// <summary>A fresh engine per test: reset statics, a manual clock, a headless backend and a log capture.</summary>
-[Collection(EngineCollection.Name)]
+/// <summary>
+/// A fresh engine per test, in an engine scope of its own so that tests run side by side: a manual clock, a headless
+/// backend and a log capture.
+/// </summary>
 public abstract class EngineTestBase : IDisposable
 {
+    private readonly IDisposable _scope;
+
     protected EngineTestBase()
     {
+        _scope = EngineScope.Begin();
         EngineHost.ResetStatics();
         Log = new LogCapture();
         EngineLog.AddSink(Log);
@@ -30,6 +35,7 @@ public abstract class EngineTestBase : IDisposable
     public virtual void Dispose()
     {
         EngineHost.ResetStatics();
+        _scope.Dispose();
         GC.SuppressFinalize(this);
     }
 }

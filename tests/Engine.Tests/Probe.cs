@@ -1,9 +1,12 @@
 namespace Engine.Tests;
 
-/// <summary>Records its callbacks as "name.Callback" lines in a shared journal.</summary>
+/// <summary>Records its callbacks as "name.Callback" lines in a journal shared by the probes of one engine scope.</summary>
 public class Probe : Component
 {
-    public static List<string> Journal { get; } = new();
+    // One journal per engine scope, so that tests in scopes of their own read only their own probes' lines.
+    private static readonly Scoped<List<string>> s_journal = new(static () => new List<string>());
+
+    public static List<string> Journal => s_journal.Value;
 
     public Action<Probe>? OnUpdate { get; set; }
 

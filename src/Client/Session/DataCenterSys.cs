@@ -123,11 +123,13 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
         }
     }
 
+    private static readonly ScopedStatic<Action?> s_uiInitOther = new(static () => default);
+
     /// <summary>
     /// The window layer's part of the other start steps (the rich-text icon setting), which this layer may not
     /// name: the window system, started before this one, hands it in.
     /// </summary>
-    public static Action? UiInitOther { get; set; }
+    public static Action? UiInitOther { get => s_uiInitOther.Value; set => s_uiInitOther.Value = value; }
 
     static DataCenterSys() => Base.Statics.StaticState.Track(typeof(DataCenterSys));
 

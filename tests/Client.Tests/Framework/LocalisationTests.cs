@@ -6,7 +6,8 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Framework;
 
-public sealed class LocalisationTests : StaticsTest
+[Collection(StaticsCollection.Name)]
+public sealed class LocalisationTests : StaticsTest, ISharesProcessStatics
 {
     private readonly TableFixture _t;
     private readonly SaveStore _save = new();

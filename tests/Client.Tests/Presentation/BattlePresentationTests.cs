@@ -12,7 +12,8 @@ using Engine;
 namespace Client.Tests.Presentation;
 
 /// <summary>The sample level on the battle core with the runner's automatic player, with and without the views.</summary>
-public sealed class BattlePresentationTests : StaticsTest
+[Collection(StaticsCollection.Name)]
+public sealed class BattlePresentationTests : StaticsTest, ISharesProcessStatics
 {
     private const uint Level = 10101;
     private const int Steps = 1500;

@@ -14,7 +14,7 @@ public abstract class OwnStaticsTest : IDisposable
 
     protected OwnStaticsTest()
     {
-        ProcessStatics.BeginInventory();
+        ProcessStatics.BeginInventory(GetType());
         _scope = ClientStatics.BeginScope();
     }
 

@@ -38,12 +38,21 @@ internal static class ProcessStatics
 
     /// <summary>
     /// For the inventory of what a class shares (JH_STATICS_INVENTORY names the file; the run must then be one class
-    /// at a time, with a reset between tests): puts the statics back to a fresh process before a test.
+    /// at a time, with a reset between tests): called before a test opens its scope, it appends what the class's own
+    /// field initializers changed (they run before any base constructor, so outside the scope; the test before left
+    /// a fresh process), then puts the statics back to a fresh process.
     /// </summary>
-    public static void BeginInventory()
+    public static void BeginInventory(Type testClass)
     {
-        if (s_inventory is not null)
-            Statics.ResetAll();
+        if (s_inventory is null)
+            return;
+        IReadOnlyList<string> changes = Changes();
+        if (changes.Count > 0)
+        {
+            lock (s_lock)
+                File.AppendAllLines(s_inventory, changes.Select(c => testClass.FullName + "\t" + c + " (before the scope)"));
+        }
+        Statics.ResetAll();
     }
 
     /// <summary>Appends what the test of <paramref name="testClass"/> left changed, a line each ("-" for nothing).</summary>
@@ -69,8 +78,9 @@ internal static class ProcessStatics
         var fields = new List<EngineField>();
         foreach (Type type in typeof(EngineHost).Assembly.GetTypes())
         {
-            // The scopes' own bookkeeping (a flag that only turns on, the slot count) is no state a run reads.
-            if (type.ContainsGenericParameters || type == typeof(EngineScope)
+            // The scopes' own bookkeeping (a flag that only turns on, the slot count) is no state a run reads; the
+            // template component kinds are code, registered alike by every run and never cleared under a scope.
+            if (type.ContainsGenericParameters || type == typeof(EngineScope) || type == typeof(Engine.Assets.TemplateComponentKinds)
                 || type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false))
                 continue;
             foreach (FieldInfo field in type.GetFields(StaticFields))

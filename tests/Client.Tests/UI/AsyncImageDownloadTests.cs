@@ -9,7 +9,8 @@ using Engine.UI.Graphics;
 
 namespace Client.Tests.UI;
 
-public sealed class AsyncImageDownloadTests : EngineTest
+[Collection(StaticsCollection.Name)]
+public sealed class AsyncImageDownloadTests : EngineTest, ISharesProcessStatics
 {
     private readonly FakeHttp m_http = new();
     private readonly AsyncImageDownloadBehaviour m_dl;

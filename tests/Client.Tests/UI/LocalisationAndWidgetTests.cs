@@ -12,7 +12,8 @@ using Engine.UI.Text;
 
 namespace Client.Tests.UI;
 
-public sealed class LocalisationAndWidgetTests : UITest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class LocalisationAndWidgetTests : UITest, Client.Tests.Support.ISharesProcessStatics
 {
     private static readonly string s_prefs = Path.Combine(Directory.CreateTempSubdirectory("jh-ui-prefs-").FullName, "prefs.json");
 

@@ -20,7 +20,8 @@ namespace Client.Tests.UI;
 /// game opens it: the window is created, and no label shows a missing text's stand-in, no image a sprite that did
 /// not load, and no template names a sprite the content lacks.
 /// </summary>
-public sealed partial class ShippedWindowTemplatesTests : EngineTest
+[Collection(StaticsCollection.Name)]
+public sealed partial class ShippedWindowTemplatesTests : EngineTest, ISharesProcessStatics
 {
     private readonly HeadlessBackend _backend;
     private readonly DirectoryInfo _prefs = Directory.CreateTempSubdirectory("jh-shipped-prefs-");

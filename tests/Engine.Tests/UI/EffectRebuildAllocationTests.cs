@@ -30,6 +30,10 @@ public sealed class EffectRebuildAllocationTests : EngineTestBase
         Shadow copies = effect == "outline" ? node.AddComponent<Outline>() : node.AddComponent<Shadow>();
         copies.EffectDistance = new Vector2(1, 1);
         label.Rebuild();
+        // One round as measured warms what the measured rounds reach: the first a process or a scope makes is no
+        // rebuild's own cost.
+        label.SetVerticesDirty();
+        label.Rebuild();
         int first = label.MeshVersion;
 
         long allocated = ThreadAllocations.Of(() =>

@@ -18,11 +18,13 @@ public sealed class TeamUIController : IUiController
         GameEvent.AddListener<bool>(ITeamUI_Event.UpdateNotAcceptInvite, UpdateNotAcceptInvite);
     }
 
+    private static readonly ScopedStatic<(Action Show, Action Close)?> s_inviteWindow = new(static () => default);
+
     /// <summary>
     /// How the invite window opens and closes: it lists the player's friends, so it lives with the friends feature,
     /// above this layer, which gives it here when its controller registers.
     /// </summary>
-    public static (Action Show, Action Close)? InviteWindow { get; set; }
+    public static (Action Show, Action Close)? InviteWindow { get => s_inviteWindow.Value; set => s_inviteWindow.Value = value; }
 
     public static void ShowInviteTeammateUI() => InviteWindow?.Show();
 

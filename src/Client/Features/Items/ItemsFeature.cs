@@ -8,9 +8,8 @@ namespace Client.Features.Items;
 /// </summary>
 public sealed class ItemsFeature : IInstaller
 {
-    private static bool s_started;
-
-    static ItemsFeature() => StaticState.Track(typeof(ItemsFeature), static () => s_started = false);
+    // Once per program: a program's own in a scope of its own.
+    private static readonly ScopedStatic<bool> s_started = new(static () => false);
 
     public void Install(Installation install)
     {
@@ -35,9 +34,9 @@ public sealed class ItemsFeature : IInstaller
     /// <summary>Once per process, once the game client and the event bus are up.</summary>
     private static void Start()
     {
-        if (s_started)
+        if (s_started.Value)
             return;
-        s_started = true;
+        s_started.Value = true;
         RewardItemTips.Handler = new EquipItemRewardTips();
         RuneNetMgr.Instance.RegCmdHandle();
         GameEvent.AddListener(ILoginUI_Event.ShowMainLogin, ForgetRole);

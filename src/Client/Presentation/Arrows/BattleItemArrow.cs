@@ -9,19 +9,23 @@ public sealed class BattleItemArrow : IMemPoolObject
     public const string RootTemplate = "UI/ItemArrowRoot";
     public const string ArrowTemplate = "UI/ItemArrow";
 
-    private static GameObject? m_ItemArrowRoot;
+    private static readonly ScopedStatic<GameObject?> m_ItemArrowRoot = new(static () => default);
 
     private GameObject? m_go;
     private Transform? m_tfArrow;
 
-    /// <summary>Where the arrows' scene objects come from and the screen they sit on; set before the first arrow.</summary>
-    public static ILevelObjectLoader? Loader { get; set; }
+    private static readonly ScopedStatic<ILevelObjectLoader?> s_loader = new(static () => default);
 
-    public static IArrowScreen? Screen { get; set; }
+    /// <summary>Where the arrows' scene objects come from and the screen they sit on; set before the first arrow.</summary>
+    public static ILevelObjectLoader? Loader { get => s_loader.Value; set => s_loader.Value = value; }
+
+    private static readonly ScopedStatic<IArrowScreen?> s_screen = new(static () => default);
+
+    public static IArrowScreen? Screen { get => s_screen.Value; set => s_screen.Value = value; }
 
     static BattleItemArrow() => Base.Statics.StaticState.Track(typeof(BattleItemArrow));
 
-    public static GameObject? ItemArrowRoot => m_ItemArrowRoot = BattlePlayerArrow.EnsureRoot(m_ItemArrowRoot, RootTemplate, Loader, Screen);
+    public static GameObject? ItemArrowRoot => m_ItemArrowRoot.Value = BattlePlayerArrow.EnsureRoot(m_ItemArrowRoot.Value, RootTemplate, Loader, Screen);
 
     public GameObject? Node => m_go;
 

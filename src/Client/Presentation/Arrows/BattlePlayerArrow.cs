@@ -22,7 +22,7 @@ public sealed class BattlePlayerArrow : IMemPoolObject
     /// <summary>From this viewport height up the emoji bubble hangs below the arrow instead of above it.</summary>
     public const float EmojiFlipHeight = 0.8f;
 
-    private static GameObject? m_PlayerArrowRoot;
+    private static readonly ScopedStatic<GameObject?> m_PlayerArrowRoot = new(static () => default);
 
     private GameObject? m_go;
     private Transform? m_tfArrow;
@@ -34,19 +34,27 @@ public sealed class BattlePlayerArrow : IMemPoolObject
     private Transform? m_richTextEmoji;
     private GamePlayer? m_actor;
 
-    public static ILevelObjectLoader? Loader { get; set; }
+    private static readonly ScopedStatic<ILevelObjectLoader?> s_loader = new(static () => default);
 
-    public static IArrowScreen? Screen { get; set; }
+    public static ILevelObjectLoader? Loader { get => s_loader.Value; set => s_loader.Value = value; }
+
+    private static readonly ScopedStatic<IArrowScreen?> s_screen = new(static () => default);
+
+    public static IArrowScreen? Screen { get => s_screen.Value; set => s_screen.Value = value; }
+
+    private static readonly ScopedStatic<Func<GamePlayer, IArrowEmoji?>?> s_emojiOf = new(static () => default);
 
     /// <summary>The emoji display of a player, or none (then the bubble stays hidden).</summary>
-    public static Func<GamePlayer, IArrowEmoji?>? EmojiOf { get; set; }
+    public static Func<GamePlayer, IArrowEmoji?>? EmojiOf { get => s_emojiOf.Value; set => s_emojiOf.Value = value; }
+
+    private static readonly ScopedStatic<Func<int, string?>?> s_emojiText = new(static () => default);
 
     /// <summary>The rich text of a battle emoji id, or none for an id without a row.</summary>
-    public static Func<int, string?>? EmojiText { get; set; }
+    public static Func<int, string?>? EmojiText { get => s_emojiText.Value; set => s_emojiText.Value = value; }
 
     static BattlePlayerArrow() => Base.Statics.StaticState.Track(typeof(BattlePlayerArrow));
 
-    public static GameObject? PlayerArrowRoot => m_PlayerArrowRoot = EnsureRoot(m_PlayerArrowRoot, RootTemplate, Loader, Screen);
+    public static GameObject? PlayerArrowRoot => m_PlayerArrowRoot.Value = EnsureRoot(m_PlayerArrowRoot.Value, RootTemplate, Loader, Screen);
 
     public GameObject? Node => m_go;
 

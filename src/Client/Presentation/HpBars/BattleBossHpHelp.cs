@@ -6,16 +6,16 @@ namespace Client.Presentation.HpBars;
 /// </summary>
 public static class BattleBossHpHelp
 {
-    private static readonly Dictionary<uint, List<BattleBossHpData>> s_queues = new();
+    private static readonly ScopedStatic<Dictionary<uint, List<BattleBossHpData>>> s_queues = new(static () => new());
 
-    static BattleBossHpHelp() => StaticState.Track(typeof(BattleBossHpHelp), static () => s_queues.Clear());
+    static BattleBossHpHelp() => StaticState.Track(typeof(BattleBossHpHelp));
 
     /// <summary>One hit (or the initial state, damage 0) of a boss; <paramref name="hp"/> is its total remaining HP.</summary>
     public static void Add(BossHpOwner owner, int damage, long hp)
     {
         if (!owner.IsMonster || !owner.IsBoss)
             return;
-        if (s_queues.TryGetValue(owner.ActorID, out List<BattleBossHpData>? queue))
+        if (s_queues.Value.TryGetValue(owner.ActorID, out List<BattleBossHpData>? queue))
         {
             if (queue.Count > 0 && queue[^1].CanMerge(owner, damage))
             {
@@ -33,25 +33,25 @@ public static class BattleBossHpHelp
         first.OnCreate(owner, true);
         first.Merge(damage, hp);
         queue.Add(first);
-        s_queues[owner.ActorID] = queue;
+        s_queues.Value[owner.ActorID] = queue;
         first.SendInfo();
     }
 
     public static void Remove(uint actor)
     {
-        if (s_queues.Remove(actor, out List<BattleBossHpData>? queue))
+        if (s_queues.Value.Remove(actor, out List<BattleBossHpData>? queue))
             FreeAll(queue);
         GameEvent.Get<IBattleLogic>()?.HideBossHpNode();
     }
 
     public static void Clear()
     {
-        foreach (List<BattleBossHpData> queue in s_queues.Values)
+        foreach (List<BattleBossHpData> queue in s_queues.Value.Values)
             FreeAll(queue);
-        s_queues.Clear();
+        s_queues.Value.Clear();
     }
 
-    public static List<BattleBossHpData>? GetBattleBossHpDatas(uint actor) => s_queues.TryGetValue(actor, out List<BattleBossHpData>? queue) ? queue : null;
+    public static List<BattleBossHpData>? GetBattleBossHpDatas(uint actor) => s_queues.Value.TryGetValue(actor, out List<BattleBossHpData>? queue) ? queue : null;
 
     private static void FreeAll(List<BattleBossHpData> queue)
     {

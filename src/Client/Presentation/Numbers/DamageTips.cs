@@ -26,11 +26,11 @@ public sealed class DamageTips : IMemPoolObject
     public const uint KindCtrlGold = 10;
     public const uint KindCtrlMiss = 11;
 
-    private static int m_maxTipsNum = -1;
-    private static GameObject? m_damageTipRoot;
+    private static readonly ScopedStatic<int> m_maxTipsNum = new(static () => -1);
+    private static readonly ScopedStatic<GameObject?> m_damageTipRoot = new(static () => default);
 
     /// <summary>The sideways and upward drift of a new number; presentation only, so not the battle's generator.</summary>
-    internal static Func<float, float, float> s_random = static (min, max) => min + (float)Random.Shared.NextDouble() * (max - min);
+    internal static readonly ScopedStatic<Func<float, float, float>> s_random = new(static () => static (min, max) => min + (float)Random.Shared.NextDouble() * (max - min));
 
     private readonly Action m_onLateUpdate;
 
@@ -69,9 +69,9 @@ public sealed class DamageTips : IMemPoolObject
     {
         get
         {
-            if (m_damageTipRoot == null || !EngineObject.IsAlive(m_damageTipRoot))
-                m_damageTipRoot = UISpaceUtil.CreateRoot(RootPath);
-            return m_damageTipRoot?.Transform;
+            if (m_damageTipRoot.Value == null || !EngineObject.IsAlive(m_damageTipRoot.Value))
+                m_damageTipRoot.Value = UISpaceUtil.CreateRoot(RootPath);
+            return m_damageTipRoot.Value?.Transform;
         }
     }
 
@@ -79,9 +79,9 @@ public sealed class DamageTips : IMemPoolObject
     {
         get
         {
-            if (m_maxTipsNum < 0)
-                m_maxTipsNum = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.DamageTipMaxCount);
-            return m_maxTipsNum;
+            if (m_maxTipsNum.Value < 0)
+                m_maxTipsNum.Value = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.DamageTipMaxCount);
+            return m_maxTipsNum.Value;
         }
     }
 
@@ -147,7 +147,7 @@ public sealed class DamageTips : IMemPoolObject
         Vector3 textPos = Vector3.Zero;
         if (m_textRect != null)
             m_textRect.Transform.LocalPosition = textPos;
-        m_moveTo = textPos + new Vector3(s_random(-15f, 15f), s_random(30f, 50f), 0f);
+        m_moveTo = textPos + new Vector3(s_random.Value(-15f, 15f), s_random.Value(30f, 50f), 0f);
         m_movefrom = textPos;
         SetText(damage);
         KeepOnScreen();

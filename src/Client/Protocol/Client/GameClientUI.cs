@@ -3,7 +3,7 @@ namespace Client.Protocol.Client;
 /// <summary>The slot of the game client's tips and waiting popup; empty shows nothing.</summary>
 public static class GameClientUI
 {
-    public static IGameClientUI? Imp { get; set; }
+    private static readonly ScopedStatic<IGameClientUI?> s_imp = new(static () => null);
 
-    static GameClientUI() => StaticState.Track(typeof(GameClientUI));
+    public static IGameClientUI? Imp { get => s_imp.Value; set => s_imp.Value = value; }
 }

@@ -19,7 +19,9 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
 
     public delegate bool CheckFileExistDelegate(string fileName);
 
-    public static CheckFileExistDelegate? CheckFileExist;
+    private static readonly ScopedStatic<CheckFileExistDelegate?> s_checkFileExist = new(static () => default);
+
+    public static CheckFileExistDelegate? CheckFileExist { get => s_checkFileExist.Value; set => s_checkFileExist.Value = value; }
 
     public readonly Dictionary<string, string> m_mapAsset2AbHash = new(StringComparer.Ordinal);
     public readonly Dictionary<string, List<string>> m_allDepends = new(StringComparer.Ordinal);

@@ -16,7 +16,8 @@ public sealed partial class AssetBundleLoader : BBehaviourSingleton<AssetBundleL
     public const string Md5MapFile = "md5map.bytes";
 
     /// <summary>The resource cache; the resource layer registers it.</summary>
-    public static IAbResourceCache? ResourceCache;
+    private static readonly ScopedStatic<IAbResourceCache?> s_resourceCache = new(static () => default);
+    public static IAbResourceCache? ResourceCache { get => s_resourceCache.Value; set => s_resourceCache.Value = value; }
 
     public bool m_bInited;
     public string m_lastErr = string.Empty;

@@ -13,12 +13,12 @@ public static class BundleCipherSettings
     public const string ConfigKey = "ab_enc_key";
     public const string DefaultAssetKey = "";
 
-    private static string s_assetKey = DefaultAssetKey;
+    private static readonly ScopedStatic<string> s_assetKey = new(static () => DefaultAssetKey);
 
     public static string AssetKey
     {
-        get => s_assetKey;
-        set => s_assetKey = value ?? string.Empty;
+        get => s_assetKey.Value;
+        set => s_assetKey.Value = value ?? string.Empty;
     }
 
     /// <summary>Takes "ab_enc_key" from the start-up configuration text; false (key unchanged) when it has none.</summary>

@@ -9,10 +9,12 @@ namespace Client.Startup.Bundles;
 public static class BundleWebRequests
 {
     /// <summary>Starts a text download from a URL.</summary>
-    public static Func<string, IWebTextRequest>? Text;
+    private static readonly ScopedStatic<Func<string, IWebTextRequest>?> s_text = new(static () => default);
+    public static Func<string, IWebTextRequest>? Text { get => s_text.Value; set => s_text.Value = value; }
 
     /// <summary>Starts a bundle download: URL, version hash (zero: none), time-out in seconds.</summary>
-    public static Func<string, VfsHash128, int, AssetBundleAsyncLoadRequest>? Bundle;
+    private static readonly ScopedStatic<Func<string, VfsHash128, int, AssetBundleAsyncLoadRequest>?> s_bundle = new(static () => default);
+    public static Func<string, VfsHash128, int, AssetBundleAsyncLoadRequest>? Bundle { get => s_bundle.Value; set => s_bundle.Value = value; }
 
     static BundleWebRequests() => StaticState.Track(typeof(BundleWebRequests));
 }

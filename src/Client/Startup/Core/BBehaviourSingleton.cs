@@ -8,8 +8,8 @@ namespace Client.Startup.Core;
 /// </summary>
 public abstract class BBehaviourSingleton<T> : Component, IRegistrySingleton where T : BBehaviourSingleton<T>, new()
 {
-    private static bool sHaveInstanced;
-    private static T? sInstance;
+    private static readonly ScopedStatic<bool> sHaveInstanced = new(static () => default);
+    private static readonly ScopedStatic<T?> sInstance = new(static () => default);
 
     public static T? Instance
     {
@@ -17,8 +17,8 @@ public abstract class BBehaviourSingleton<T> : Component, IRegistrySingleton whe
         {
             if (ServiceRegistry.Replaced<T>() is { } replaced)
                 return replaced;
-            if (EngineObject.IsAlive(sInstance) || sHaveInstanced)
-                return sInstance;
+            if (EngineObject.IsAlive(sInstance.Value) || sHaveInstanced.Value)
+                return sInstance.Value;
             // Editor tools outside play mode get nothing, and nothing is created.
             if (!Application.IsPlaying)
                 return null;
@@ -38,13 +38,13 @@ public abstract class BBehaviourSingleton<T> : Component, IRegistrySingleton whe
             {
                 inst = host.GameObject.GetComponent<T>();
             }
-            sInstance = inst;
-            sHaveInstanced = true;
+            sInstance.Value = inst;
+            sHaveInstanced.Value = true;
             return inst;
         }
     }
 
-    public static bool HasInstance => ServiceRegistry.Replaced<T>() is not null || EngineObject.IsAlive(sInstance);
+    public static bool HasInstance => ServiceRegistry.Replaced<T>() is not null || EngineObject.IsAlive(sInstance.Value);
 
     static BBehaviourSingleton() => StaticState.Track(typeof(BBehaviourSingleton<T>));
 

@@ -5,18 +5,18 @@ public static class UBehhaviourRoot
 {
     public const string RootName = "__instset_root";
 
-    private static Transform? m_goRootTrans;
+    private static readonly ScopedStatic<Transform?> m_goRootTrans = new(static () => default);
 
     /// <summary>The root's transform, made (and kept across scene loads) on first call or after it was destroyed.</summary>
     public static Transform GetRootGo()
     {
-        if (m_goRootTrans is null || m_goRootTrans.GameObject.IsDestroyed)
+        if (m_goRootTrans.Value is null || m_goRootTrans.Value.GameObject.IsDestroyed)
         {
             var root = new GameObject(RootName);
             EngineObject.DontDestroyOnLoad(root);
-            m_goRootTrans = root.Transform;
+            m_goRootTrans.Value = root.Transform;
         }
-        return m_goRootTrans;
+        return m_goRootTrans.Value;
     }
 
     static UBehhaviourRoot() => StaticState.Track(typeof(UBehhaviourRoot));

@@ -18,13 +18,18 @@ public static partial class AssetBundleUtil
 
     private static readonly CultureInfo s_enGb = CultureInfo.GetCultureInfo("en-GB");
 
-    public static bool m_abHashMd5 = true;
-    public static string m_externAssetBundleDir = string.Empty;
-    public static bool traceAssetBundleDebug;
-    public static Action<string>? RecordLoadFileFunc;
+    private static readonly ScopedStatic<bool> m_abHashMd5Scoped = new(static () => true);
 
-    private static uint[]? s_encKey;
-    private static string? s_encKeyText;
+    public static bool m_abHashMd5 { get => m_abHashMd5Scoped.Value; set => m_abHashMd5Scoped.Value = value; }
+    private static readonly ScopedStatic<string> m_externAssetBundleDirScoped = new(static () => string.Empty);
+    public static string m_externAssetBundleDir { get => m_externAssetBundleDirScoped.Value; set => m_externAssetBundleDirScoped.Value = value; }
+    private static readonly ScopedStatic<bool> s_traceAssetBundleDebug = new(static () => default);
+    public static bool traceAssetBundleDebug { get => s_traceAssetBundleDebug.Value; set => s_traceAssetBundleDebug.Value = value; }
+    private static readonly ScopedStatic<Action<string>?> s_recordLoadFileFunc = new(static () => default);
+    public static Action<string>? RecordLoadFileFunc { get => s_recordLoadFileFunc.Value; set => s_recordLoadFileFunc.Value = value; }
+
+    private static readonly ScopedStatic<uint[]?> s_encKey = new(static () => default);
+    private static readonly ScopedStatic<string?> s_encKeyText = new(static () => default);
 
     public static string GetExternAssetBundleDir() => m_externAssetBundleDir;
 
@@ -211,12 +216,12 @@ public static partial class AssetBundleUtil
     public static uint[] GetEncodeKey()
     {
         string text = BundleCipherSettings.AssetKey;
-        if (s_encKey is null || !string.Equals(s_encKeyText, text, StringComparison.Ordinal))
+        if (s_encKey.Value is null || !string.Equals(s_encKeyText.Value, text, StringComparison.Ordinal))
         {
-            s_encKey = FastXXTEA.ToUInt32Array(Encoding.UTF8.GetBytes(text), false);
-            s_encKeyText = text;
+            s_encKey.Value = FastXXTEA.ToUInt32Array(Encoding.UTF8.GetBytes(text), false);
+            s_encKeyText.Value = text;
         }
-        return s_encKey;
+        return s_encKey.Value;
     }
 
     /// <summary>Deciphers a bundle file in place; a file shorter than 16 bytes is left as it is.</summary>

@@ -4,7 +4,9 @@ namespace Client.UI.Controllers;
 public sealed class InputUIController : IUiController
 {
     /// <summary>Opens the GM panel window; set by the GM feature, which owns the window.</summary>
-    public static Action? ShowGmPanel { get; set; }
+    public static Action? ShowGmPanel { get => s_showGmPanel.Value; set => s_showGmPanel.Value = value; }
+
+    private static readonly ScopedStatic<Action?> s_showGmPanel = new(static () => null);
 
     public void RegUIMessage() => GameEvent.AddListener(ICommUI_Event.ShowGmPannel, OnShowGMUI);
 
@@ -18,5 +20,4 @@ public sealed class InputUIController : IUiController
         ShowGmPanel();
     }
 
-    static InputUIController() => StaticState.Track(typeof(InputUIController));
 }

@@ -13,8 +13,11 @@ public sealed class UIManager
     public const int TopBaseOrder = 2000;
     public const int OrderStep = 50;
 
-    private static readonly Dictionary<string, UIWindow> m_typeToInst = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, string> m_uiType2TemplatePath = new(StringComparer.Ordinal);
+    // The manager's own: two managers in one process (two programs side by side) keep their windows apart.
+    private readonly Dictionary<string, UIWindow> m_typeToInst = new(StringComparer.Ordinal);
+
+    // A path is a function of the type name, the same for every program; kept so that a window's lookup makes no text.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> s_templatePaths = new(StringComparer.Ordinal);
 
     private GameObject? m_uiManagerGo;
     private Transform? m_uiManagerTransform;
@@ -27,12 +30,6 @@ public sealed class UIManager
     private bool m_tmpWindowListDirty = true;
     private readonly List<UIWindow> m_sortWindowList = new();
     private bool m_tmpWindowSortListDirty = true;
-
-    static UIManager() => Base.Statics.StaticState.Track(typeof(UIManager), static () =>
-    {
-        m_typeToInst.Clear();
-        m_uiType2TemplatePath.Clear();
-    });
 
     public GameObject? RootObject => m_uiManagerGo;
 
@@ -83,15 +80,8 @@ public sealed class UIManager
 
     public static string GetWindowTypeName<T>() => typeof(T).Name;
 
-    internal static string TemplatePathOf(string typeName)
-    {
-        if (!m_uiType2TemplatePath.TryGetValue(typeName, out string? path))
-        {
-            path = typeName.Length == 0 ? string.Empty : "UI/" + typeName;
-            m_uiType2TemplatePath[typeName] = path;
-        }
-        return path;
-    }
+    internal static string TemplatePathOf(string typeName) =>
+        s_templatePaths.GetOrAdd(typeName, static name => name.Length == 0 ? string.Empty : "UI/" + name);
 
     public string GetUIResourcePath(string typeName) => TemplatePathOf(typeName);
 

@@ -12,19 +12,16 @@ public sealed class UISys : BaseLogicSys<UISys>
     private int m_miniGameScreenOffset = 100;
     private Installation? m_install;
 
-    public static int ScreenWidth { get; private set; }
+    private static readonly ScopedStatic<int> s_screenWidth = new(static () => 0);
+    private static readonly ScopedStatic<int> s_screenHeight = new(static () => 0);
+    private static readonly ScopedStatic<float> s_designSceneScale = new(static () => 1);
 
-    public static int ScreenHeight { get; private set; }
+    public static int ScreenWidth { get => s_screenWidth.Value; private set => s_screenWidth.Value = value; }
+
+    public static int ScreenHeight { get => s_screenHeight.Value; private set => s_screenHeight.Value = value; }
 
     /// <summary>Below 1 on screens narrower than the design shape: the root canvas then matches the height.</summary>
-    public static float DesignSceneScale { get; private set; } = 1;
-
-    static UISys() => Base.Statics.StaticState.Track(typeof(UISys), static () =>
-    {
-        ScreenWidth = 0;
-        ScreenHeight = 0;
-        DesignSceneScale = 1;
-    });
+    public static float DesignSceneScale { get => s_designSceneScale.Value; private set => s_designSceneScale.Value = value; }
 
     public static UIManager? Mgr => Instance.m_mgr;
 

@@ -10,14 +10,14 @@ public abstract class UIWindow : UIWindowBase
     public const string ModalTemplatePath = "UI/ModalSprite";
     public const string BlurTemplatePath = "UI/GrabPassBlur";
 
-    private static uint m_nextWindowId;
+    private static readonly ScopedStatic<uint> m_nextWindowId = new(static () => default);
 
     protected Canvas? m_canvas;
     protected uint m_windowId;
     protected float m_zRange;
     protected bool m_ignoreStackTopShow;
 
-    static UIWindow() => Base.Statics.StaticState.Track(typeof(UIWindow), static () => m_nextWindowId = 0);
+    static UIWindow() => Base.Statics.StaticState.Track(typeof(UIWindow));
 
     public override UIWindowBaseType BaseType => UIWindowBaseType.Window;
 
@@ -53,9 +53,9 @@ public abstract class UIWindow : UIWindowBase
 
     public void AllocWindowId()
     {
-        if (m_nextWindowId == 0)
-            m_nextWindowId = 1;
-        m_windowId = m_nextWindowId++;
+        if (m_nextWindowId.Value == 0)
+            m_nextWindowId.Value = 1;
+        m_windowId = m_nextWindowId.Value++;
     }
 
     public int SortingOrder

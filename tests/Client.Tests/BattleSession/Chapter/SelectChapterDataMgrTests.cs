@@ -12,7 +12,6 @@ using Engine;
 
 namespace Client.Tests.BattleSession.Chapter;
 
-[Collection(StaticsCollection.Name)]
 public sealed class SelectChapterDataMgrTests : StaticsTest
 {
     private readonly TableFixture _t;

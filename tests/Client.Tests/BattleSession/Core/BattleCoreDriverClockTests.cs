@@ -8,7 +8,6 @@ namespace Client.Tests.BattleSession.Core;
 /// The local step's clock: the same frames after a battle's first step read the same times whenever the battle
 /// started, so the same input meets the same steps, and a program that ran for a day still paces its steps.
 /// </summary>
-[Collection(StaticsCollection.Name)]
 public sealed class BattleCoreDriverClockTests : OwnStaticsTest
 {
     private const double Step = 1.0 / 60;

@@ -7,7 +7,6 @@ using Client.Tests.Support;
 namespace Client.Tests.BattleSession.Core;
 
 /// <summary>The float geometry bridge of the battle views and the warning before the input record fills up.</summary>
-[Collection(StaticsCollection.Name)]
 public sealed class BattleCoreUtilTests : OwnStaticsTest
 {
     [Theory]

@@ -10,7 +10,6 @@ namespace Client.Tests.BattleSession.Core;
 
 /// <summary>A level played through the development relay server over loopback UDP: the battle core steps the
 /// frames the server broadcasts and the player's commands travel through it.</summary>
-[Collection(StaticsCollection.Name)]
 public sealed class RelayBattleTests : OwnStaticsTest
 {
     private const uint Room = 3, Seq = 9;

@@ -7,7 +7,6 @@ namespace Client.Tests.BattleSession.Core;
 
 /// <summary>The step debugger: a shadow copy of a local battle stepped in lockstep with it and compared after
 /// every frame job; the first difference keeps the battle as a record.</summary>
-[Collection(StaticsCollection.Name)]
 public sealed class StepDebuggerTests : OwnStaticsTest
 {
     private readonly LevelRig _rig;

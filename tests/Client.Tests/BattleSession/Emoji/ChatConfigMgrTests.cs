@@ -4,7 +4,6 @@ using Client.Tests.Support;
 
 namespace Client.Tests.BattleSession.Emoji;
 
-[Collection(StaticsCollection.Name)]
 public sealed class ChatConfigMgrTests : OwnStaticsTest
 {
     private readonly TableFixture _t;

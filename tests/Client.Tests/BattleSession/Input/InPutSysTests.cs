@@ -12,7 +12,6 @@ namespace Client.Tests.BattleSession.Input;
 
 /// <summary>Steering a loaded level of the development server: the control's screen direction, turned by the
 /// battle camera's yaw, becomes the controlled player's movement input before the battle steps.</summary>
-[Collection(StaticsCollection.Name)]
 public sealed class InPutSysTests : EngineTest
 {
     private readonly Transform? _camera;
@@ -218,7 +217,6 @@ public sealed class InPutSysTests : EngineTest
 }
 
 /// <summary>A level with no battle camera in the scene.</summary>
-[Collection(StaticsCollection.Name)]
 public sealed class InPutSysNoCameraTests : EngineTest
 {
     [Fact]

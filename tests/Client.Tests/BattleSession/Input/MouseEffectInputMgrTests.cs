@@ -8,7 +8,6 @@ using Client.Tests.Support;
 namespace Client.Tests.BattleSession.Input;
 
 /// <summary>The tap effect: drawn above every window, restarted at each press, resting while a battle runs.</summary>
-[Collection(StaticsCollection.Name)]
 public sealed class MouseEffectInputMgrTests : EngineTest
 {
     private bool _inBattle;

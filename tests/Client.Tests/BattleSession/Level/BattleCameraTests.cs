@@ -6,7 +6,6 @@ using EngineCamera = Engine.Rendering.Camera;
 namespace Client.Tests.BattleSession.Level;
 
 /// <summary>The battle camera over a level's life: shown on entry, limited to the map's width, hidden on leaving.</summary>
-[Collection(StaticsCollection.Name)]
 public sealed class BattleCameraTests : EngineTest
 {
     [Fact]

@@ -6,7 +6,6 @@ using Client.Tests.Support;
 namespace Client.Tests.BattleSession.Level;
 
 /// <summary>The battle GM texts collected for the battles to come, and the records a fatal error leaves.</summary>
-[Collection(StaticsCollection.Name)]
 public sealed class BattleGmTests : OwnStaticsTest
 {
     private readonly LevelRig _rig;

@@ -17,7 +17,6 @@ using LevelStatus = Client.BattleSession.Level.LevelStatus;
 namespace Client.Tests.BattleSession.Level;
 
 /// <summary>The battle session's rules around one level: tips, the delayed stop, the server's pushes, client-only battles.</summary>
-[Collection(StaticsCollection.Name)]
 public sealed class BattleSessionRuleTests : OwnStaticsTest
 {
     private const ulong Role = 4242;

@@ -15,7 +15,6 @@ namespace Client.Tests.BattleSession.Level;
 /// A client that changes what it was handed, against the development game server over a loopback socket: the server
 /// replays every finish with the start it sent and stores and answers only what its replay reached.
 /// </summary>
-[Collection(StaticsCollection.Name)]
 public sealed class LevelFinishTrustTests : OwnStaticsTest
 {
     private const int NotMatch = (int)CSBattleCheckResult.CS_BATTLE_CHECK_BATTLE_DATA_NOT_MATCH;

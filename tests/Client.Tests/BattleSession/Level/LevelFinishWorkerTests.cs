@@ -12,7 +12,6 @@ namespace Client.Tests.BattleSession.Level;
 /// The server replays a finish on a worker: while the replay runs the session's other requests are answered, a
 /// resent finish is not replayed again, and the finish is answered once when its replay ends.
 /// </summary>
-[Collection(StaticsCollection.Name)]
 public sealed class LevelFinishWorkerTests : OwnStaticsTest
 {
     private static readonly TimeSpan Patience = HangLimit.Wait;

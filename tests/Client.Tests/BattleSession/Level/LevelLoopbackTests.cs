@@ -14,7 +14,7 @@ namespace Client.Tests.BattleSession.Level;
 
 /// <summary>A level played against the development game server over a loopback socket.</summary>
 [Collection(StaticsCollection.Name)]
-public sealed class LevelLoopbackTests : StaticsTest
+public sealed class LevelLoopbackTests : StaticsTest, ISharesProcessStatics
 {
     private readonly LevelRig _rig;
 

@@ -18,7 +18,6 @@ using Engine;
 namespace Client.Tests.BattleSession.Level;
 
 /// <summary>The level messages of events, emoji, world boss, endless, hell and tour over a recording client.</summary>
-[Collection(StaticsCollection.Name)]
 public sealed class LevelModeMessageTests : OwnStaticsTest
 {
     private const ulong Role = 4242;

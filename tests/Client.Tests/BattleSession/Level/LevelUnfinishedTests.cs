@@ -16,7 +16,6 @@ namespace Client.Tests.BattleSession.Level;
 /// loopback sockets: the server tells the role of it, and the client continues it or gives it up; a continued level's
 /// finish is replayed with the start handed out at its first entry.
 /// </summary>
-[Collection(StaticsCollection.Name)]
 public sealed class LevelUnfinishedTests : OwnStaticsTest
 {
     private readonly LevelRig _rig;

@@ -13,7 +13,6 @@ using LevelStatus = Client.BattleSession.Level.LevelStatus;
 namespace Client.Tests.BattleSession.Level;
 
 /// <summary>The level start routine behind the loading screen, against the development server's sample level.</summary>
-[Collection(StaticsCollection.Name)]
 public sealed class StartRoutineTests : OwnStaticsTest
 {
     private readonly LevelRig _rig;

@@ -9,7 +9,6 @@ using Client.Tests.Support;
 namespace Client.Tests.BattleSession.Level;
 
 /// <summary>The battle system's world boss state from the server's world boss data.</summary>
-[Collection(StaticsCollection.Name)]
 public sealed class WorldBossStateTests : OwnStaticsTest
 {
     private readonly BattleSys _sys;

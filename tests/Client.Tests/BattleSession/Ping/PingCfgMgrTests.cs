@@ -3,7 +3,6 @@ using Client.Tests.Support;
 
 namespace Client.Tests.BattleSession.Ping;
 
-[Collection(StaticsCollection.Name)]
 public sealed class PingCfgMgrTests : OwnStaticsTest
 {
     private readonly TableFixture _t;

@@ -8,7 +8,8 @@ using Engine.UI.Controls;
 namespace Client.Tests.BattleSession.Plot;
 
 /// <summary>The intro plot over its content template: its pages' timing, the skip buttons and the intro level.</summary>
-public sealed class PlotTests : BattleHudTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class PlotTests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
 {
     private readonly List<(int Level, float At)> _starts = [];
     private float _opened;

@@ -4,7 +4,8 @@ using Client.Tests.Support;
 
 namespace Client.Tests.BattleSession.Pvp;
 
-public sealed class PvpDataMgrTests : StaticsTest
+[Collection(StaticsCollection.Name)]
+public sealed class PvpDataMgrTests : StaticsTest, ISharesProcessStatics
 {
     private readonly List<int> _divisionUps = [];
     private readonly PvpDataMgr _mgr = PvpDataMgr.Instance;

@@ -12,7 +12,8 @@ using Client.UI.Common;
 
 namespace Client.Tests.BattleSession.Pvp;
 
-public sealed class PvpNetMsgMgrTests : StaticsTest
+[Collection(StaticsCollection.Name)]
+public sealed class PvpNetMsgMgrTests : StaticsTest, ISharesProcessStatics
 {
     private readonly FakeGameClient _client = new();
     private readonly List<string> _events = [];

@@ -10,7 +10,6 @@ using LevelStatus = Client.BattleSession.Level.LevelStatus;
 namespace Client.Tests.BattleSession.Relay;
 
 /// <summary>The relay battle manager over relay clients whose events the test raises itself.</summary>
-[Collection(StaticsCollection.Name)]
 public sealed class RelayBattleMgrTests : OwnStaticsTest, IRelayBattleOwner
 {
     private const uint Level = 10101, Room = 3, Seq = 9;

@@ -7,7 +7,6 @@ using Client.UI.Controllers;
 
 namespace Client.Tests.BattleSession.Relay;
 
-[Collection(StaticsCollection.Name)]
 public sealed class RelayBattleUIControllerTests : OwnStaticsTest
 {
     private readonly RelayBattleUIController _ctrl = new();

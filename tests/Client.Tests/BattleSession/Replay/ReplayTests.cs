@@ -11,7 +11,6 @@ namespace Client.Tests.BattleSession.Replay;
 
 /// <summary>A battle played against the development server, written as a record file into a data folder of its own,
 /// and played again from that file.</summary>
-[Collection(StaticsCollection.Name)]
 public sealed class ReplayTests : OwnStaticsTest
 {
     private const int Frames = 240;

@@ -15,7 +15,8 @@ using TestSupport;
 namespace Client.Tests.BattleSession.Team;
 
 /// <summary>The invitation window over its content templates, with the team module fed by pushes.</summary>
-public sealed class TeamInviteWindowTests : PopupTest
+[Collection(StaticsCollection.Name)]
+public sealed class TeamInviteWindowTests : PopupTest, ISharesProcessStatics
 {
     private const ulong Mate = 20002, Other = 30003;
 

@@ -10,7 +10,6 @@ using Base.Codec;
 
 namespace Client.Tests.BattleSession.Team;
 
-[Collection(StaticsCollection.Name)]
 public sealed class TeamNetMsgMgrTests : OwnStaticsTest
 {
     private const ulong Mate = 20002, Other = 30003;

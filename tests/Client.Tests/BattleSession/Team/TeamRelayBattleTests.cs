@@ -19,7 +19,6 @@ namespace Client.Tests.BattleSession.Team;
 /// loopback: the team forms on the development server, the captain's start pushes both the relay room, and both
 /// step the frames the relay server broadcasts.
 /// </summary>
-[Collection(StaticsCollection.Name)]
 public sealed class TeamRelayBattleTests : OwnStaticsTest
 {
     private const ulong Mate = 10002;

@@ -13,7 +13,6 @@ using Engine;
 
 namespace Client.Tests.BattleSession.Team;
 
-[Collection(StaticsCollection.Name)]
 public sealed class TeamSysTests : OwnStaticsTest
 {
     private const ulong Self = 10001, Mate = 20002, Other = 30003;

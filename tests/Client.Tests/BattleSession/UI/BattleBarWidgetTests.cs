@@ -9,7 +9,8 @@ using TestSupport;
 namespace Client.Tests.BattleSession.UI;
 
 /// <summary>The weapon and attribute bars of the pause and level-up windows, from the shipped templates.</summary>
-public sealed class BattleBarWidgetTests : BattleHudTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class BattleBarWidgetTests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
 {
     private const int Slots = 4;
     private readonly List<RandomBattleItemData> _weapons = [];

@@ -7,7 +7,8 @@ using TestSupport;
 namespace Client.Tests.BattleSession.UI;
 
 /// <summary>The battle screen's ping, teleporter bars and guard page, from the shipped templates.</summary>
-public sealed class BattleMainWidgetTests : BattleHudTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class BattleMainWidgetTests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
 {
     private bool _multi = true;
     private int _ping = 150;

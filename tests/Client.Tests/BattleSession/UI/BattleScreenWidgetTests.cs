@@ -15,7 +15,8 @@ using ChapterConfigRow = BattleCore.ChapterConfig;
 namespace Client.Tests.BattleSession.UI;
 
 /// <summary>The battle screen's widgets: skill buttons on a fake clock, the joystick under the pointer, boss bars.</summary>
-public sealed class BattleScreenWidgetTests : BattleHudTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class BattleScreenWidgetTests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
 {
     private sealed class FakeSkillActor : ISkillButtonActor
     {

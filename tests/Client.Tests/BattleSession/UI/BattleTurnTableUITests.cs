@@ -11,7 +11,8 @@ using TestSupport;
 namespace Client.Tests.BattleSession.UI;
 
 /// <summary>The turntable's show on the 16-slot wheel, run on its unscaled timers: steps per phase and the slots lit.</summary>
-public sealed class BattleTurnTableUITests : BattleHudTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class BattleTurnTableUITests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
 {
     private const int Slots = 16;
     private readonly List<uint> _sounds = [];

@@ -17,7 +17,8 @@ using TestSupport;
 namespace Client.Tests.BattleSession.UI;
 
 /// <summary>The relive, result and attribute windows with the values they compute.</summary>
-public sealed class BattleWindowTests : BattleHudTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class BattleWindowTests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
 {
     private readonly List<(int Stage, int Map)> _reliveReqs = [];
     private Action<int>? _reliveAnswer;

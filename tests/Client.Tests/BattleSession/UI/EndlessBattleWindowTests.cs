@@ -16,7 +16,8 @@ using TestSupport;
 namespace Client.Tests.BattleSession.UI;
 
 /// <summary>The endless result window and the battle turntable window.</summary>
-public sealed class EndlessBattleWindowTests : BattleHudTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class EndlessBattleWindowTests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
 {
     private const ulong Self = 77;
     private readonly List<uint> _boxes = [];

@@ -13,7 +13,8 @@ using Client.Tests.Support;
 
 namespace Client.Tests.BattleSession.Views;
 
-public sealed class GameLevelSessionTests : StaticsTest
+[Collection(StaticsCollection.Name)]
+public sealed class GameLevelSessionTests : StaticsTest, ISharesProcessStatics
 {
     private readonly List<string> _events = new();
     private readonly GameLevelSession _session;

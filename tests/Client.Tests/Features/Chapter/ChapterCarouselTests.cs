@@ -15,7 +15,8 @@ namespace Client.Tests.Features.Chapter;
 
 /// <summary>The chapter carousel over the content's templates: the centred card sits in the middle of the view at
 /// full size, its neighbours at half, and a swipe longer than 30 units moves exactly one card.</summary>
-public sealed class ChapterCarouselTests : BattleHudTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class ChapterCarouselTests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
 {
     private readonly List<uint> _sounds = [];
 

@@ -22,7 +22,8 @@ using TestSupport;
 namespace Client.Tests.Features.Chapter;
 
 /// <summary>The chapter selection, the level nodes and the sweep window over test templates holding their nodes.</summary>
-public sealed class ChapterWindowTests : PopupTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class ChapterWindowTests : PopupTest, Client.Tests.Support.ISharesProcessStatics
 {
     private const string C = "m_rectContainer/";
     private readonly FakeGameClient _net = new();

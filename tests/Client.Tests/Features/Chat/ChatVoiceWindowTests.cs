@@ -15,7 +15,8 @@ namespace Client.Tests.Features.Chat;
 
 /// <summary>The recording window and the voice row over their shipped templates, with a fake voice service; the
 /// bubble and margin rules.</summary>
-public sealed class ChatVoiceWindowTests : PopupTest
+[Collection(StaticsCollection.Name)]
+public sealed class ChatVoiceWindowTests : PopupTest, ISharesProcessStatics
 {
     private const ulong Self = 100, Ann = 20002;
 

@@ -11,7 +11,8 @@ namespace Client.Tests.Features.Draws;
 
 /// <summary>The review reward's window from its shipped template: its award cells, the claim five seconds after the
 /// review button, and closing once the award is taken.</summary>
-public sealed class ReviewWindowTests : PopupTest
+[Collection(StaticsCollection.Name)]
+public sealed class ReviewWindowTests : PopupTest, ISharesProcessStatics
 {
     private readonly FakeState _state = new();
 

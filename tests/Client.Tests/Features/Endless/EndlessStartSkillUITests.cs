@@ -9,7 +9,8 @@ using TestSupport;
 namespace Client.Tests.Features.Endless;
 
 /// <summary>The endless start-skill window: its countdown on the game clock, start, restart and the paid re-roll.</summary>
-public sealed class EndlessStartSkillUITests : BattleHudTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class EndlessStartSkillUITests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
 {
     private readonly List<string> _sent = [];
 

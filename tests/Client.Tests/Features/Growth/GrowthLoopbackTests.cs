@@ -13,7 +13,8 @@ namespace Client.Tests.Features.Growth;
 /// The mount, wing, soul and seal messages from the development server over loopback, on the sample's tables: the
 /// role login's whole state fills the client's data, and each step's increment follows.
 /// </summary>
-public sealed class GrowthLoopbackTests : LoginLoopbackTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class GrowthLoopbackTests : LoginLoopbackTest, Client.Tests.Support.ISharesProcessStatics
 {
     private static readonly string Root = FindRoot();
 

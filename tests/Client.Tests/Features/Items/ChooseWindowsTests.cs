@@ -12,7 +12,8 @@ namespace Client.Tests.Features.Items;
 /// A choice box (2020, package function 3) over booty 700 of three rows: the potion ×2, gold ×500 (the gold goods
 /// 1001 stands for it) and the cap ×1; and the common multiple choice over the five quality levels.
 /// </summary>
-public sealed class ChooseWindowsTests : ItemWindowsTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class ChooseWindowsTests : ItemWindowsTest, Client.Tests.Support.ISharesProcessStatics
 {
     private const uint ChoiceBox = 2020;
     private readonly string _root = Path.Combine(Path.GetTempPath(), "jh-choose-" + Guid.NewGuid().ToString("N"));

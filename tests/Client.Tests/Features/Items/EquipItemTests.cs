@@ -8,7 +8,8 @@ using TestSupport;
 
 namespace Client.Tests.Features.Items;
 
-public sealed class EquipItemTests : ItemsUITest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class EquipItemTests : ItemsUITest, Client.Tests.Support.ISharesProcessStatics
 {
     private readonly RecordingTipsWindows _windows = new();
 

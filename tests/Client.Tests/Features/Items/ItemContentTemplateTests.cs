@@ -15,7 +15,8 @@ namespace Client.Tests.Features.Items;
 /// The item windows' own templates from content/: each window opens from them, works through their nodes, and
 /// every node its code binds is there.
 /// </summary>
-public sealed class ItemContentTemplateTests : ItemWindowsTest
+[Collection(StaticsCollection.Name)]
+public sealed class ItemContentTemplateTests : ItemWindowsTest, ISharesProcessStatics
 {
     private const uint ChoiceBox = 2020;
     private readonly string _root = Path.Combine(Path.GetTempPath(), "jh-itemtpl-" + Guid.NewGuid().ToString("N"));

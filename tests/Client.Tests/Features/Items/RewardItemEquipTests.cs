@@ -8,7 +8,8 @@ using TestSupport;
 
 namespace Client.Tests.Features.Items;
 
-public sealed class RewardItemEquipTests : ItemsUITest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class RewardItemEquipTests : ItemsUITest, Client.Tests.Support.ISharesProcessStatics
 {
 
 

@@ -20,7 +20,8 @@ namespace Client.Tests.Features.Pvp;
 /// The PvP lobby, zone list, award windows and battle result on the sample content's templates: their bound
 /// children, the rows they build from pushed data, and the requests their buttons send.
 /// </summary>
-public sealed class PvpContentWindowsTests : ItemsUITest
+[Collection(StaticsCollection.Name)]
+public sealed class PvpContentWindowsTests : ItemsUITest, ISharesProcessStatics
 {
     private readonly FakeGameClient _client = new();
     private readonly List<string> _tips = [];

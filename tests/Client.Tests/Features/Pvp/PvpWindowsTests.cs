@@ -16,7 +16,8 @@ using TestSupport;
 namespace Client.Tests.Features.Pvp;
 
 /// <summary>The PvP windows on a headless window manager, with the sample layouts' bound children.</summary>
-public sealed class PvpWindowsTests : ItemsUITest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class PvpWindowsTests : ItemsUITest, Client.Tests.Support.ISharesProcessStatics
 {
     private readonly FakeGameClient _client = new();
     private readonly List<string> _tips = [];

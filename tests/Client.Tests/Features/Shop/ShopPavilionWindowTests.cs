@@ -11,7 +11,8 @@ using Client.Tests.UI.Common;
 namespace Client.Tests.Features.Shop;
 
 /// <summary>The treasure pavilion's tabs, rows and refresh button and the advert task window, over their shipped templates.</summary>
-public sealed class ShopPavilionWindowTests : RewardTest
+[Collection(StaticsCollection.Name)]
+public sealed class ShopPavilionWindowTests : RewardTest, ISharesProcessStatics
 {
     public ShopPavilionWindowTests()
     {

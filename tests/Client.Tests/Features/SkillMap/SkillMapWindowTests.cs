@@ -14,7 +14,8 @@ namespace Client.Tests.Features.SkillMap;
 /// The catalogue window from its shipped templates: weapon set 1 (groups 11, 12) and base set 2 (group 21), the
 /// customisable sets 4 (groups 41 free, 42 for 3 of item 700, 43 by level) and 5 (group 51).
 /// </summary>
-public sealed class SkillMapWindowTests : PopupTest
+[Collection(StaticsCollection.Name)]
+public sealed class SkillMapWindowTests : PopupTest, ISharesProcessStatics
 {
     private readonly Gate _gate = new();
     private readonly MapRequests _requests = new();

@@ -7,7 +7,8 @@ using Client.Tests.Support;
 namespace Client.Tests.Features.Welfare;
 
 /// <summary>What the installed welfare feature hands to the rest of the client.</summary>
-public sealed class WelfareInstallTests : StaticsTest
+[Collection(StaticsCollection.Name)]
+public sealed class WelfareInstallTests : StaticsTest, ISharesProcessStatics
 {
     [Fact]
     public void The_astrology_credit_of_a_state_push_is_also_the_players()

@@ -7,7 +7,8 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Framework.App;
 
-public sealed class GameAppTests : StaticsTest
+[Collection(StaticsCollection.Name)]
+public sealed class GameAppTests : StaticsTest, ISharesProcessStatics
 {
     private readonly CapturingQLogHandler _log = new();
 

@@ -6,7 +6,8 @@ using Client.Startup.Entry;
 
 namespace Client.Tests.Framework.App;
 
-public sealed class GameLayerTests : EngineTest
+[Collection(StaticsCollection.Name)]
+public sealed class GameLayerTests : EngineTest, ISharesProcessStatics
 {
     [Fact]
     public void Every_game_layer_name_exists_in_the_project_table_and_resolves_once()

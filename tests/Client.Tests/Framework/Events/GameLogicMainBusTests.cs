@@ -5,7 +5,8 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Framework.Events;
 
-public sealed class GameLogicMainBusTests : StaticsTest
+[Collection(StaticsCollection.Name)]
+public sealed class GameLogicMainBusTests : StaticsTest, ISharesProcessStatics
 {
     [Fact]
     public void TheLogicLoopsInit_RegistersTheSendersOnce()

@@ -6,7 +6,8 @@ using TestSupport;
 
 namespace Client.Tests.Framework.Log;
 
-public sealed class QLoggerTests : StaticsTest
+[Collection(StaticsCollection.Name)]
+public sealed class QLoggerTests : StaticsTest, ISharesProcessStatics
 {
     private static readonly DateTime Afternoon = new(2024, 3, 5, 14, 7, 9);
     private const string Stamp = "123.4567|24-03-05 02:07:09|";

@@ -10,7 +10,8 @@ using Engine;
 
 namespace Client.Tests.Framework.Util;
 
-public sealed class QenUtilTests : UtilTestBase
+[Collection(StaticsCollection.Name)]
+public sealed class QenUtilTests : UtilTestBase, ISharesProcessStatics
 {
     [Fact]
     public void CheckHaveError_ShowsTheNetworkTipOnce_OnAFailureOrAMissingMessage()

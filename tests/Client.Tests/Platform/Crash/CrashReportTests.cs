@@ -6,7 +6,8 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Platform.Crash;
 
-public sealed class CrashReportTests : StaticsTest
+[Collection(StaticsCollection.Name)]
+public sealed class CrashReportTests : StaticsTest, ISharesProcessStatics
 {
     private readonly RecordingSdk _sdk = new();
 

@@ -4,7 +4,8 @@ using Client.Tests.Support;
 namespace Client.Tests.Platform.MiniGame;
 
 /// <summary>The mini-game facade without a host, and the share launch.</summary>
-public sealed class MiniGameLibTests : StaticsTest
+[Collection(StaticsCollection.Name)]
+public sealed class MiniGameLibTests : StaticsTest, ISharesProcessStatics
 {
     [Fact]
     public void Without_a_host_every_answer_is_its_default_and_no_callable_runs()

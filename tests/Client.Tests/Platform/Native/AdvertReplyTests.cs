@@ -5,7 +5,8 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Platform.Native;
 
-public sealed class AdvertReplyTests : EngineTest
+[Collection(StaticsCollection.Name)]
+public sealed class AdvertReplyTests : EngineTest, ISharesProcessStatics
 {
     private readonly RecordingProxy<ICrashReport> _crash;
     private readonly RecordingAd _ad = new();

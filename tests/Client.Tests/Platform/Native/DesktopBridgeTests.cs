@@ -6,7 +6,8 @@ using Engine;
 
 namespace Client.Tests.Platform.Native;
 
-public sealed class DesktopBridgeTests : EngineTest
+[Collection(StaticsCollection.Name)]
+public sealed class DesktopBridgeTests : EngineTest, ISharesProcessStatics
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("jh-desktop-").FullName;
     private int _restarts;

@@ -7,7 +7,8 @@ using Engine;
 
 namespace Client.Tests.Platform.Native;
 
-public sealed class NativeBootTests : EngineTest
+[Collection(StaticsCollection.Name)]
+public sealed class NativeBootTests : EngineTest, ISharesProcessStatics
 {
     [Fact]
     public void The_receiver_comes_first_then_the_native_services_then_the_base_services()

@@ -8,7 +8,8 @@ using Engine;
 
 namespace Client.Tests.Platform.Native;
 
-public sealed class NativeServicesTests : EngineTest
+[Collection(StaticsCollection.Name)]
+public sealed class NativeServicesTests : EngineTest, ISharesProcessStatics
 {
     [Fact]
     public void A_second_init_changes_no_slot()

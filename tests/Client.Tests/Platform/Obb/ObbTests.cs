@@ -6,7 +6,8 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Platform.Obb;
 
-public sealed class ObbTests : EngineTest
+[Collection(StaticsCollection.Name)]
+public sealed class ObbTests : EngineTest, ISharesProcessStatics
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("jh-obb-").FullName;
     private readonly FakeObb _obb = new();

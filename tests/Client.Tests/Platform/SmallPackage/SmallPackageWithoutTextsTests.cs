@@ -10,7 +10,8 @@ namespace Client.Tests.Platform.SmallPackage;
 /// The start-up routine for the base files with no start-up text table loaded, so every text it would show is
 /// empty: a failure must still be recorded, and must leave the asset directory as it was.
 /// </summary>
-public sealed class SmallPackageWithoutTextsTests : SmallPackageTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class SmallPackageWithoutTextsTests : SmallPackageTest, Client.Tests.Support.ISharesProcessStatics
 {
     public SmallPackageWithoutTextsTests()
         : base(texts: false)

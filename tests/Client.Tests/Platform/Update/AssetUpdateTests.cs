@@ -10,7 +10,8 @@ using DevServer;
 namespace Client.Tests.Platform.Update;
 
 /// <summary>The manifest-driven update against the loopback version and asset server.</summary>
-public sealed class AssetUpdateTests : UpdateTest
+[Collection(StaticsCollection.Name)]
+public sealed class AssetUpdateTests : UpdateTest, ISharesProcessStatics
 {
     private static readonly Dictionary<string, byte[]> V1 = Files(("a.ab", "alpha-1"), ("b.ab", "bravo-1"), ("c.ab", "charlie-1"));
     private static readonly Dictionary<string, byte[]> V2 = Files(("a.ab", "alpha-2"), ("b.ab", "bravo-1"), ("c.ab", "charlie-1"), ("d.ab", "delta-new"));

@@ -5,7 +5,8 @@ using DevServer;
 namespace Client.Tests.Platform.Update;
 
 /// <summary>The first-run copy of the packaged manifests, decided by the time marker.</summary>
-public sealed class FirstRunPrepareTests : UpdateTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class FirstRunPrepareTests : UpdateTest, Client.Tests.Support.ISharesProcessStatics
 {
     private readonly string _package;
 

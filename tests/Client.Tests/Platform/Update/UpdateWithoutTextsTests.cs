@@ -8,7 +8,8 @@ namespace Client.Tests.Platform.Update;
 /// The update with no start-up text table loaded, so every text it would show is empty: failures must still be
 /// recorded, and a failed update must leave every installed file as it was.
 /// </summary>
-public sealed class UpdateWithoutTextsTests : UpdateTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class UpdateWithoutTextsTests : UpdateTest, Client.Tests.Support.ISharesProcessStatics
 {
     private static readonly Dictionary<string, byte[]> V1 = Files(("a.ab", "alpha-1"), ("b.ab", "bravo-1"), ("c.ab", "charlie-1"));
     private static readonly Dictionary<string, byte[]> V2 = Files(("a.ab", "alpha-2"), ("b.ab", "bravo-1"), ("c.ab", "charlie-1"), ("d.ab", "delta-new"));

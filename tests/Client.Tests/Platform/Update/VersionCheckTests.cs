@@ -8,7 +8,8 @@ using DevServer;
 namespace Client.Tests.Platform.Update;
 
 /// <summary>The version query and its reply.</summary>
-public sealed class VersionCheckTests : UpdateTest
+[Collection(StaticsCollection.Name)]
+public sealed class VersionCheckTests : UpdateTest, ISharesProcessStatics
 {
     private readonly HttpServiceModule _http = new();
 

@@ -14,7 +14,8 @@ namespace Client.Tests.Platform.Voice;
 /// becomes a WAV file in the store whose id and address come back with the stop result and no recognised text;
 /// another player's message is downloaded only from the store into the cache and plays on the engine's audio.
 /// </summary>
-public sealed class DesktopVoiceSdkTests : EngineTest
+[Collection(StaticsCollection.Name)]
+public sealed class DesktopVoiceSdkTests : EngineTest, ISharesProcessStatics
 {
     private const string Store = "http://127.0.0.1:9/voice/";
     private readonly string _dataDir = Directory.CreateTempSubdirectory("jh-voice-sdk-").FullName;

@@ -6,7 +6,8 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Platform.Voice;
 
-public sealed class VoiceImImImpTests : StaticsTest
+[Collection(StaticsCollection.Name)]
+public sealed class VoiceImImImpTests : StaticsTest, ISharesProcessStatics
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("jh-voice-").FullName;
     private readonly FakeVoiceSdk _sdk = new();

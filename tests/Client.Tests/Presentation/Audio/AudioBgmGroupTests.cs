@@ -3,7 +3,8 @@ using Engine.Audio;
 
 namespace Client.Tests.Presentation.Audio;
 
-public sealed class AudioBgmGroupTests : AudioTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class AudioBgmGroupTests : AudioTest, Client.Tests.Support.ISharesProcessStatics
 {
     private AudioBgmGroup Bgm => Mgr.BgmGroup;
 

@@ -3,7 +3,8 @@ using Client.Presentation.Audio;
 
 namespace Client.Tests.Presentation.Audio;
 
-public sealed class AudioConfigMgrTests : AudioTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class AudioConfigMgrTests : AudioTest, Client.Tests.Support.ISharesProcessStatics
 {
     [Fact]
     public void Rows_of_one_sound_id_form_one_item_with_the_first_rows_mode_and_limit()

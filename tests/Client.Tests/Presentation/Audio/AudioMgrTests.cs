@@ -8,7 +8,8 @@ using Engine.Audio;
 
 namespace Client.Tests.Presentation.Audio;
 
-public sealed class AudioMgrTests : AudioTest
+[Collection(StaticsCollection.Name)]
+public sealed class AudioMgrTests : AudioTest, ISharesProcessStatics
 {
     [Fact]
     public void A_sound_limited_to_two_refuses_a_third_play_until_one_ends()

@@ -4,7 +4,8 @@ using Client.Presentation.Audio;
 namespace Client.Tests.Presentation.Audio;
 
 /// <summary>A recording stops the music and the interface sounds; afterwards the player's sound settings decide.</summary>
-public sealed class ChatVoiceMuteTests : AudioTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class ChatVoiceMuteTests : AudioTest, Client.Tests.Support.ISharesProcessStatics
 {
     [Theory]
     [InlineData(1, 1, false, false)]

@@ -6,7 +6,8 @@ using Client.Tests.Support;
 namespace Client.Tests.Presentation.Audio;
 
 /// <summary>Sounds inside a mini-game host: the host's audio objects, keyed by play id, play them.</summary>
-public sealed class MiniGameAudioTests : AudioTest
+[Collection(StaticsCollection.Name)]
+public sealed class MiniGameAudioTests : AudioTest, ISharesProcessStatics
 {
     private static MiniGameHost StartInHost()
     {

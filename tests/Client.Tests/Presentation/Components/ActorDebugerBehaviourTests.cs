@@ -4,7 +4,8 @@ using Engine;
 
 namespace Client.Tests.Presentation.Components;
 
-public sealed class ActorDebugerBehaviourTests : StaticsTest
+[Collection(StaticsCollection.Name)]
+public sealed class ActorDebugerBehaviourTests : StaticsTest, ISharesProcessStatics
 {
     private readonly GameObject _go = new("Actor");
 

@@ -6,7 +6,7 @@ using Engine;
 namespace Client.Tests.Presentation.Components;
 
 [Collection(StaticsCollection.Name)]
-public sealed class ActorNameAgentPoolTests : StaticsTest
+public sealed class ActorNameAgentPoolTests : StaticsTest, ISharesProcessStatics
 {
     private static (ActorNameAgent Agent, Transform Plate, Transform Follow) Plate(Vector3 at)
     {

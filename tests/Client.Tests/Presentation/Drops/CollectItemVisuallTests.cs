@@ -7,7 +7,8 @@ using CollectItemConfig = BattleCore.CollectItemConfig;
 
 namespace Client.Tests.Presentation.Drops;
 
-public sealed class CollectItemVisuallTests : StaticsTest
+[Collection(StaticsCollection.Name)]
+public sealed class CollectItemVisuallTests : StaticsTest, ISharesProcessStatics
 {
     private const float Dt = 0.05f;
 

@@ -7,7 +7,8 @@ using Transform = Engine.Transform;
 
 namespace Client.Tests.Presentation.Effects;
 
-public sealed class EffectSysTests : EffectTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class EffectSysTests : EffectTest, Client.Tests.Support.ISharesProcessStatics
 {
     [Fact]
     public void The_first_effect_gets_id_1_and_ids_are_never_handed_out_again()

@@ -5,7 +5,8 @@ using Engine;
 
 namespace Client.Tests.Presentation.Effects;
 
-public sealed class ScriptBehaviourImpTests : EffectTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class ScriptBehaviourImpTests : EffectTest, Client.Tests.Support.ISharesProcessStatics
 {
     private readonly GameObject _root = new("Effect");
     private readonly GameObject _child = new("Line");

@@ -9,7 +9,8 @@ using Engine.Rendering;
 namespace Client.Tests.Presentation.Models;
 
 /// <summary>The shadow, facing-marker and elite-sign models every battle loads, from the sample content build.</summary>
-public sealed class SampleModelTemplatesTests : BundleTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class SampleModelTemplatesTests : BundleTest, Client.Tests.Support.ISharesProcessStatics
 {
     private readonly GameObject _parent = new("Actor");
 

@@ -12,7 +12,8 @@ namespace Client.Tests.Presentation.Numbers;
 /// Numbers over the sample number rows: kinds 1 and 6 to 11, and the thresholds 12 (150 %) and 13 (300 %); the
 /// cap (parameter 280) is 30 and a critical hit's font scale (154) 1.4.
 /// </summary>
-public sealed class DamageTipsTests : StaticsTest
+[Collection(StaticsCollection.Name)]
+public sealed class DamageTipsTests : StaticsTest, ISharesProcessStatics
 {
     private readonly PresentationRig _rig;
     private readonly GameMonster _monster;
@@ -23,7 +24,7 @@ public sealed class DamageTipsTests : StaticsTest
         _rig = UIRig.Create();
         _hero = (GamePlayer)_rig.Player(1, roleId: 7).visual!;
         _monster = (GameMonster)_rig.Monster(2, 20001).visual!;
-        DamageTips.s_random = static (min, max) => min;
+        DamageTips.s_random.Value = static (min, max) => min;
     }
 
     public override void Dispose()
@@ -48,7 +49,7 @@ public sealed class DamageTipsTests : StaticsTest
     private static List<DamageTips> Tips(GameActor actor)
     {
         var field = typeof(DamgeTipsCtrl).GetField("m_dicDamageTips", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
-        var map = (Dictionary<GameActor, List<DamageTips>>)field.GetValue(null)!;
+        var map = ((Base.Statics.ScopedStatic<Dictionary<GameActor, List<DamageTips>>>)field.GetValue(null)!).Value;
         return map[actor];
     }
 

@@ -4,7 +4,8 @@ using Engine;
 
 namespace Client.Tests.Presentation.Scene;
 
-public sealed class PhysicsTriggerBehaviourTests : StaticsTest
+[Collection(StaticsCollection.Name)]
+public sealed class PhysicsTriggerBehaviourTests : StaticsTest, ISharesProcessStatics
 {
     private readonly GameObject _go = new("Trigger");
     private readonly GameObject _other = new("Other");

@@ -12,7 +12,8 @@ using Client.Tests.Support;
 namespace Client.Tests.Protocol.Client;
 
 /// <summary>The game client over a fake transport: status gate, send failures, heartbeat timing, packet log.</summary>
-public sealed class GameClientTests : EngineTest
+[Collection(StaticsCollection.Name)]
+public sealed class GameClientTests : EngineTest, ISharesProcessStatics
 {
     private readonly FakeClientSocket _socket = new();
     private readonly RecordingClientUI _ui = new();

@@ -5,7 +5,6 @@ using FuncIdDef = BattleCore.FuncIdDef;
 namespace Client.Tests.BattleSession.Config;
 
 /// <summary>The sample content's weapon slots: the weapon bar and the shop's compose rule read them.</summary>
-[Collection(StaticsCollection.Name)]
 public sealed class SampleWeaponSlotsTests : OwnStaticsTest
 {
     [Fact]

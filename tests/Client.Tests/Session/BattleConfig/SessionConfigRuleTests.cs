@@ -10,7 +10,6 @@ using Client.Tests.Support;
 namespace Client.Tests.Session.BattleConfig;
 
 /// <summary>The chapter backgrounds, the sub-skill rows' order and the unfinished-level question.</summary>
-[Collection(StaticsCollection.Name)]
 public sealed class SessionConfigRuleTests : OwnStaticsTest
 {
     [Theory]

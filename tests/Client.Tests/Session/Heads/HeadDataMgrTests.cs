@@ -6,7 +6,8 @@ using Client.Tests.Support;
 namespace Client.Tests.Session.Heads;
 
 /// <summary>The head-info push (18124) applied to the player's heads, photos and frames.</summary>
-public sealed class HeadDataMgrTests : LoginScreenTest
+[Collection(StaticsCollection.Name)]
+public sealed class HeadDataMgrTests : LoginScreenTest, ISharesProcessStatics
 {
     private readonly HeadDataMgr _heads = new();
     private int _updates;

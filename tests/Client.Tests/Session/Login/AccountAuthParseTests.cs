@@ -4,7 +4,8 @@ using Client.Session.Login;
 namespace Client.Tests.Session.Login;
 
 /// <summary>The authentication reply as outside input: every shape ends in a code and a tip, never an exception.</summary>
-public sealed class AccountAuthParseTests : LoginTestBase
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class AccountAuthParseTests : LoginTestBase, Client.Tests.Support.ISharesProcessStatics
 {
     private const string Success = """{"ret":0,"info":"ok","uin":4294967297,"authtime":1700000000,"loginkey":"k","channelname":"dev","channeltype":3}""";
 

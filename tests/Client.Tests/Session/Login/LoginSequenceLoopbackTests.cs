@@ -5,7 +5,8 @@ using DevServer.Login;
 namespace Client.Tests.Session.Login;
 
 /// <summary>Authentication, directory and login sequence against the development servers over loopback.</summary>
-public sealed class LoginSequenceLoopbackTests : LoginLoopbackTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class LoginSequenceLoopbackTests : LoginLoopbackTest, Client.Tests.Support.ISharesProcessStatics
 {
     private int[] Received() => GameServer.Sessions.SelectMany(s => s.Received).ToArray();
 

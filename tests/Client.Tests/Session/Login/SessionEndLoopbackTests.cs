@@ -6,7 +6,8 @@ using DevServer;
 namespace Client.Tests.Session.Login;
 
 /// <summary>Logout, kick-out and reconnection against the development game server over loopback.</summary>
-public sealed class SessionEndLoopbackTests : LoginLoopbackTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class SessionEndLoopbackTests : LoginLoopbackTest, Client.Tests.Support.ISharesProcessStatics
 {
     private float Now => GameTime.unscaledTime;
 

@@ -5,7 +5,8 @@ using Client.Session.Login;
 namespace Client.Tests.Session.Login;
 
 /// <summary>The directory reply: state bits, sort, areas, roles, gray update, and malformed replies that change nothing.</summary>
-public sealed class WorldDirParseTests : LoginTestBase
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class WorldDirParseTests : LoginTestBase, Client.Tests.Support.ISharesProcessStatics
 {
     private readonly WorldDirMgr _dir = new(static () => new LoginEndpoints());
 

@@ -8,7 +8,8 @@ using Engine;
 
 namespace Client.Tests.Session.Save;
 
-public sealed class ClientSaveDataTests : StaticsTest
+[Collection(StaticsCollection.Name)]
+public sealed class ClientSaveDataTests : StaticsTest, ISharesProcessStatics
 {
     private const string Device = "dev01";
     private readonly string _root = Path.Combine(Path.GetTempPath(), "jh-save-" + Guid.NewGuid().ToString("N"));

@@ -5,7 +5,8 @@ using Client.Startup.Entry;
 
 namespace Client.Tests.Startup.Core;
 
-public sealed class FacadeTests : StaticsTest
+[Collection(StaticsCollection.Name)]
+public sealed class FacadeTests : StaticsTest, ISharesProcessStatics
 {
     [Fact]
     public void Empty_slots_answer_the_neutral_values_and_void_operations_do_nothing()

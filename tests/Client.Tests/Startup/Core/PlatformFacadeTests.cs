@@ -4,7 +4,8 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Startup.Core;
 
-public sealed class PlatformFacadeTests : StaticsTest
+[Collection(StaticsCollection.Name)]
+public sealed class PlatformFacadeTests : StaticsTest, ISharesProcessStatics
 {
     private sealed record Case(Func<object?> Call, object? Default, object? Forwarded, string Recorded);
 

@@ -5,7 +5,8 @@ using Engine.Rendering;
 
 namespace Client.Tests.Startup.Debug;
 
-public sealed class OverlayTests : EngineTest
+[Collection(StaticsCollection.Name)]
+public sealed class OverlayTests : EngineTest, ISharesProcessStatics
 {
     private FPSBehaviour Overlay() => new GameObject("Debug").AddComponent<FPSBehaviour>();
 

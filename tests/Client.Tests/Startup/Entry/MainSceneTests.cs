@@ -9,7 +9,8 @@ using Client.Startup.Entry;
 
 namespace Client.Tests.Startup.Entry;
 
-public sealed class MainSceneTests : EngineTest
+[Collection(StaticsCollection.Name)]
+public sealed class MainSceneTests : EngineTest, ISharesProcessStatics
 {
     private readonly CountingCrashReport _crash = new();
     private byte[]? _lutLoaded;

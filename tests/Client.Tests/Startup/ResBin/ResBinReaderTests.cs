@@ -9,7 +9,8 @@ using Client.Tests.Support;
 
 namespace Client.Tests.Startup.ResBin;
 
-public sealed class ResBinReaderTests : StaticsTest
+[Collection(StaticsCollection.Name)]
+public sealed class ResBinReaderTests : StaticsTest, ISharesProcessStatics
 {
     // Built after the base constructor has reset the statics, so its registrations stay.
     private readonly TableFixture _t;

@@ -6,7 +6,8 @@ using Engine.Assets;
 
 namespace Client.Tests.Startup.Resources;
 
-public sealed class AsyncLoadTests : ResourceTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class AsyncLoadTests : ResourceTest, Client.Tests.Support.ISharesProcessStatics
 {
     [Fact]
     public void A_cached_path_calls_back_inside_the_call()

@@ -6,7 +6,8 @@ using Engine.Assets;
 
 namespace Client.Tests.Startup.Resources;
 
-public sealed class ResourceCacheTests : ResourceTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class ResourceCacheTests : ResourceTest, Client.Tests.Support.ISharesProcessStatics
 {
     [Theory]
     [InlineData("A/B/x", true, 10, 1)]

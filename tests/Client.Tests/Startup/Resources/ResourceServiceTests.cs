@@ -8,7 +8,8 @@ using Client.Startup.Entry;
 
 namespace Client.Tests.Startup.Resources;
 
-public sealed class ResourceServiceTests : ResourceTest
+[Collection(StaticsCollection.Name)]
+public sealed class ResourceServiceTests : ResourceTest, ISharesProcessStatics
 {
     [Fact]
     public void Destroying_a_component_destroys_it_and_a_copy_without_a_callback_is_never_made()

@@ -5,7 +5,8 @@ using Engine;
 
 namespace Client.Tests.Startup.Resources;
 
-public sealed class ScenePoolTests : ResourceTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class ScenePoolTests : ResourceTest, Client.Tests.Support.ISharesProcessStatics
 {
     [Theory]
     [InlineData(false)]

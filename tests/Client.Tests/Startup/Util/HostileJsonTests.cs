@@ -7,7 +7,8 @@ namespace Client.Tests.Startup.Util;
 
 // A lone surrogate escape and a repeated key (at the top or nested) make a text no JSON to every reader of
 // outside JSON: each gives its answer for a text that is not JSON, and none throws.
-public sealed class HostileJsonTests : StaticsTest
+[Collection(StaticsCollection.Name)]
+public sealed class HostileJsonTests : StaticsTest, ISharesProcessStatics
 {
     public HostileJsonTests() => QJson.RegistImp(new JsonImp());
 

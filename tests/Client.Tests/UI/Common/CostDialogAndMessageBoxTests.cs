@@ -10,7 +10,8 @@ using Engine.UI.Text;
 
 namespace Client.Tests.UI.Common;
 
-public sealed class CostDialogAndMessageBoxTests : PopupTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class CostDialogAndMessageBoxTests : PopupTest, Client.Tests.Support.ISharesProcessStatics
 {
     private static readonly Vector2 s_confirm = Screen(0, -150);
     private static readonly Vector2 s_close = Screen(200, 200);

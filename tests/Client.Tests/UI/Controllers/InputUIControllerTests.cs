@@ -4,7 +4,6 @@ using Client.UI.Controllers;
 
 namespace Client.Tests.UI.Controllers;
 
-[Collection(StaticsCollection.Name)]
 public sealed class InputUIControllerTests : StaticsTest
 {
     [Fact]

@@ -12,7 +12,8 @@ using Engine.UI.Text;
 
 namespace Client.Tests.UI.Effects;
 
-public sealed class GradientAndPoolTests : CanvasTest
+[Collection(StaticsCollection.Name)]
+public sealed class GradientAndPoolTests : CanvasTest, ISharesProcessStatics
 {
     private Image NewImage() => Node("Image", m_canvas.GameObject, Vector2.Zero, new Vector2(100, 100)).AddComponent<Image>();
 

@@ -8,7 +8,8 @@ using Engine.UI.Layout;
 
 namespace Client.Tests.UI.Effects;
 
-public sealed class ImageEffectTests : CanvasTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class ImageEffectTests : CanvasTest, Client.Tests.Support.ISharesProcessStatics
 {
     private readonly Texture m_texture = new(100, 100, null);
 

@@ -12,7 +12,8 @@ using TestSupport;
 namespace Client.Tests.UI.Login;
 
 /// <summary>The main login screen: the 0.2 s auto login, the account form, consent, the server line and the start button.</summary>
-public sealed class MainLoginUITests : LoginScreenTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class MainLoginUITests : LoginScreenTest, Client.Tests.Support.ISharesProcessStatics
 {
     private const string AuthWait = "ShowWaitUI 1000002";
 

@@ -9,7 +9,8 @@ using TestSupport;
 namespace Client.Tests.UI.Login;
 
 /// <summary>The questionnaire window: its web view over the content area, the delayed close and the consent.</summary>
-public sealed class QuestionUITests : LoginScreenTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class QuestionUITests : LoginScreenTest, Client.Tests.Support.ISharesProcessStatics
 {
     private readonly RecordingWebView m_web = new();
 

@@ -6,7 +6,8 @@ using TestSupport;
 namespace Client.Tests.UI.Login;
 
 /// <summary>Role creation, its failure window, the agreement's text blocks, the age window and the entered placeholder.</summary>
-public sealed class RoleAndDocumentWindowTests : LoginScreenTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class RoleAndDocumentWindowTests : LoginScreenTest, Client.Tests.Support.ISharesProcessStatics
 {
     [Theory]
     [InlineData("abcdefghijkl", true, null)]

@@ -16,7 +16,8 @@ using Engine.UI.Layout;
 
 namespace Client.Tests.UI.Widgets;
 
-public sealed class BasicWidgetTests : UITest
+[Collection(StaticsCollection.Name)]
+public sealed class BasicWidgetTests : UITest, ISharesProcessStatics
 {
     public BasicWidgetTests() => WidgetTemplateKinds.RegisterAll();
 

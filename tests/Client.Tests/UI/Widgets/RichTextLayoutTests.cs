@@ -10,7 +10,8 @@ using TextPivotType = Client.Framework.Events.Confirm.TextPivotType;
 
 namespace Client.Tests.UI.Widgets;
 
-public sealed class RichTextLayoutTests : UITest
+[Collection(StaticsCollection.Name)]
+public sealed class RichTextLayoutTests : UITest, ISharesProcessStatics
 {
     private readonly FakeSprites m_sprites = new();
     private readonly RichTextItem m_item;

@@ -10,12 +10,15 @@ public static class ActorHelper
     public const int RenameLimitTipId = (int)TextDefine.ID_TIPS_CHANGE_NAME_NUM_LIMIT;
 
     /// <summary>Ground height of actors; the actor manager stores the configured one at its start.</summary>
-    public static float GroundHeight = 0.01f;
+    public static float GroundHeight { get => s_groundHeight.Value; set => s_groundHeight.Value = value; }
 
     /// <summary>The shop's quick-buy entries; none until the shop installs them.</summary>
-    public static IQuickBuyCatalog QuickBuy { get; set; } = NoQuickBuy.Instance;
+    public static IQuickBuyCatalog QuickBuy { get => s_quickBuy.Value; set => s_quickBuy.Value = value; }
 
-    static ActorHelper() => StaticState.Track(typeof(ActorHelper));
+    // A program's own in a scope of its own: the answers are about that program's player.
+    private static readonly ScopedStatic<float> s_groundHeight = new(static () => 0.01f);
+    private static readonly ScopedStatic<IQuickBuyCatalog> s_quickBuy = new(static () => NoQuickBuy.Instance);
+    private static readonly ScopedStatic<Func<IActorIdentity?>?> s_ctrlActor = new(static () => null);
 
     private static PlayerData? Player => DataCenterSys.HasInstance ? DataCenterSys.Instance.CurPlayerData : null;
 
@@ -37,7 +40,7 @@ public static class ActorHelper
     public static bool IsSelfRoleId(ulong roleId) => Player is { } p && p.roleid == roleId;
 
     /// <summary>The actor the local player controls; registered by the battle's view while it is installed.</summary>
-    public static Func<IActorIdentity?>? CtrlActor { get; set; }
+    public static Func<IActorIdentity?>? CtrlActor { get => s_ctrlActor.Value; set => s_ctrlActor.Value = value; }
 
     public static bool IsCtrlActor(IActorIdentity? actor) => actor?.IsCtrlActor ?? false;
 

@@ -3,9 +3,9 @@ namespace Client.UI.Common.Reward;
 /// <summary>The tips opener reward icons call; none until the item feature installs its windows.</summary>
 public static class RewardItemTips
 {
-    public static IRewardItemTips Handler { get; set; } = None.Instance;
+    private static readonly ScopedStatic<IRewardItemTips> s_handler = new(static () => None.Instance);
 
-    static RewardItemTips() => StaticState.Track(typeof(RewardItemTips));
+    public static IRewardItemTips Handler { get => s_handler.Value; set => s_handler.Value = value; }
 
     private sealed class None : IRewardItemTips
     {

@@ -18,7 +18,8 @@ namespace Client.Tests.BattleSession.UI.ModeSkills;
 /// The battle controllers and the mode windows: which event opens which window, what the close-alls close, and the
 /// special mode's battle screen.
 /// </summary>
-public sealed class ModeWindowControllerTests : BattleHudTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class ModeWindowControllerTests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
 {
     private static IBattleUI Battle => GameEvent.Get<IBattleUI>()!;
 

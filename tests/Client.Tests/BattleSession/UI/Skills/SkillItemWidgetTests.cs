@@ -12,7 +12,8 @@ using WeaponTagConfig = Client.Session.BattleConfig.WeaponTagConfig;
 namespace Client.Tests.BattleSession.UI.Skills;
 
 /// <summary>The weapon and battle item card, its text builders and the small skill icon.</summary>
-public sealed class SkillItemWidgetTests : BattleHudTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class SkillItemWidgetTests : BattleHudTest, Client.Tests.Support.ISharesProcessStatics
 {
     private ActorAttrData? _attr;
     private bool _inBattle;

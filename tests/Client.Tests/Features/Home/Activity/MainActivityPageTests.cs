@@ -13,7 +13,8 @@ namespace Client.Tests.Features.Home.Activity;
 /// The activity list over a challenge table: the entries in sorting order with the closing look, the lock and
 /// not-open tips of closed modes, the reward preview, the world boss countdown and the open buttons.
 /// </summary>
-public sealed class MainActivityPageTests : LoginScreenTest
+[Collection(StaticsCollection.Name)]
+public sealed class MainActivityPageTests : LoginScreenTest, ISharesProcessStatics
 {
     private const int Now = 1_700_000_000;
     private readonly Client.Tests.Framework.Util.RecordingTips _tips = new();

@@ -12,7 +12,8 @@ namespace Client.Tests.Features.Home.Entry;
 /// page, and a tap opens the chat window on the world channel, for a role without a single friend; without the
 /// function there is no line.
 /// </summary>
-public sealed class ChatLineEntryTests : ShippedHomeTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class ChatLineEntryTests : ShippedHomeTest, Client.Tests.Support.ISharesProcessStatics
 {
     private const string Line = "TopLayout/m_btnhomeChatMsg";
 
@@ -77,7 +78,8 @@ public sealed class ChatLineEntryTests : ShippedHomeTest
 }
 
 /// <summary>The chat line and the pets button in English: their texts come from the text table's English column.</summary>
-public sealed class HomeEntriesInEnglishTests() : ShippedHomeTest((int)Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_EN)
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class HomeEntriesInEnglishTests() : ShippedHomeTest((int)Client.Framework.Localisation.ResLanguageType.RES_LANGUAGE_TYPE_EN), Client.Tests.Support.ISharesProcessStatics
 {
     [Fact]
     public void The_chat_line_and_the_pets_button_read_in_english()

@@ -15,7 +15,8 @@ namespace Client.Tests.Features.Home.Entry;
 /// function bar or the hero button. An open function opens its window; a closed one shows its not-open tip ("{0}级开启"
 /// with the row's open level) and opens nothing.
 /// </summary>
-public sealed class RolePageEntryTests : ShippedHomeTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class RolePageEntryTests : ShippedHomeTest, Client.Tests.Support.ISharesProcessStatics
 {
     private const string Bar = Page + "*" + FuncBar;
 

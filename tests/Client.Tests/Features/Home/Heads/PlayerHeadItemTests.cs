@@ -9,7 +9,8 @@ using TestSupport;
 namespace Client.Tests.Features.Home.Heads;
 
 /// <summary>The portrait widget: system heads with the default-head fallback, frames, the level badge and clicks.</summary>
-public sealed class PlayerHeadItemTests : LoginScreenTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class PlayerHeadItemTests : LoginScreenTest, Client.Tests.Support.ISharesProcessStatics
 {
     private readonly List<string> _sprites = [];
 

@@ -10,7 +10,8 @@ using Client.Tests.UI.Login;
 namespace Client.Tests.Features.Home.Heads;
 
 /// <summary>Where the head replies start the avatar copy: the custom photo in use goes first, then the platform's avatar.</summary>
-public sealed class WXHeadCopyStartTests : LoginScreenTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class WXHeadCopyStartTests : LoginScreenTest, Client.Tests.Support.ISharesProcessStatics
 {
     private sealed class FakeWXHead : IWXHeadImage
     {

@@ -18,7 +18,8 @@ namespace Client.Tests.Features.Home.Main;
 /// The level page's section strip and difficulty toggles over a normal chapter 1 of four levels, a one-level
 /// normal chapter 2 and an elite chapter 11 with chapter 1's number.
 /// </summary>
-public sealed class DifficultyTogglesTests : LoginScreenTest
+[Collection(StaticsCollection.Name)]
+public sealed class DifficultyTogglesTests : LoginScreenTest, ISharesProcessStatics
 {
     private readonly Client.Tests.Framework.Util.RecordingTips _tips = new();
     private readonly List<uint> _sounds = [];

@@ -17,7 +17,8 @@ namespace Client.Tests.Features.Home.Main;
 /// The home screen's pages and bottom bar on a 600-unit page view: the page set by opened functions, insertion
 /// without a jump, the 100-unit swipe threshold and the slide sound that swipes play and clicks do not.
 /// </summary>
-public sealed class GameMainUITests : LoginScreenTest
+[Collection(StaticsCollection.Name)]
+public sealed class GameMainUITests : LoginScreenTest, ISharesProcessStatics
 {
     private readonly SoundLog _sounds = new();
 

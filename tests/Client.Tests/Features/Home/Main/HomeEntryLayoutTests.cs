@@ -184,7 +184,9 @@ public abstract class HomeEntryLayoutTests : EngineTest
 }
 
 /// <summary>The program's window at its design size.</summary>
-public sealed class HomeEntryLayoutAtDesignSizeTests() : HomeEntryLayoutTests(540, 960);
+[Collection(StaticsCollection.Name)]
+public sealed class HomeEntryLayoutAtDesignSizeTests() : HomeEntryLayoutTests(540, 960), ISharesProcessStatics;
 
 /// <summary>The 720 x 1280 screen the layout is drawn for.</summary>
-public sealed class HomeEntryLayoutAtFullSizeTests() : HomeEntryLayoutTests(720, 1280);
+[Collection(StaticsCollection.Name)]
+public sealed class HomeEntryLayoutAtFullSizeTests() : HomeEntryLayoutTests(720, 1280), ISharesProcessStatics;

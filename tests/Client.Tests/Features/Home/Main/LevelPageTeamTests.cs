@@ -27,7 +27,8 @@ namespace Client.Tests.Features.Home.Main;
 /// The level page's co-op team row on the shipped templates: a normal chapter 1, its elite chapter 11 and a hell
 /// chapter 21 of the same number; the player (role 7) and a teammate (role 8).
 /// </summary>
-public sealed class LevelPageTeamTests : LoginScreenTest
+[Collection(StaticsCollection.Name)]
+public sealed class LevelPageTeamTests : LoginScreenTest, ISharesProcessStatics
 {
     private const ulong Self = 7, Mate = 8;
     private readonly FakeGameClient _net = new();

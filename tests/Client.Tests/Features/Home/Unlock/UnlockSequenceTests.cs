@@ -15,7 +15,8 @@ namespace Client.Tests.Features.Home.Unlock;
 /// The home screen's popup sequence with the real level-up and function-open windows: one popup at a time, in
 /// the fixed order, each after the previous one is closed.
 /// </summary>
-public sealed class UnlockSequenceTests : LoginScreenTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class UnlockSequenceTests : LoginScreenTest, Client.Tests.Support.ISharesProcessStatics
 {
     private readonly UnlockUIController _seq = new();
     private readonly PlayerData _player = new(new NoPlayerFeatureServices(), NoChapterCatalog.Instance, _ => new RecordingPlayerSections([]));

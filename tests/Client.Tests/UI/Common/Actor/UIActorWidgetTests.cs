@@ -10,7 +10,8 @@ using Engine.UI.Graphics;
 namespace Client.Tests.UI.Common.Actor;
 
 /// <summary>Actor widgets in two windows, with a recording model in place of the presentation layer's.</summary>
-public sealed class UIActorWidgetTests : PopupTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class UIActorWidgetTests : PopupTest, Client.Tests.Support.ISharesProcessStatics
 {
     private const uint SparkEffect = 8;
     private readonly List<string> _log = [];

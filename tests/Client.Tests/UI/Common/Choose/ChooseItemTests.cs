@@ -6,7 +6,8 @@ using TestSupport;
 
 namespace Client.Tests.UI.Common.Choose;
 
-public sealed class ChooseItemTests : PopupTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class ChooseItemTests : PopupTest, Client.Tests.Support.ISharesProcessStatics
 {
     private readonly List<string> _window = [];
     private readonly ChooseItem _row;

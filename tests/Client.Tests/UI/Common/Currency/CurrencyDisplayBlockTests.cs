@@ -21,7 +21,8 @@ namespace Client.Tests.UI.Common.Currency;
 /// A currency bar inside a window, for a player logged in through the data centre; its values change only
 /// through the player's change events, which the role-data notifications raise.
 /// </summary>
-public sealed class CurrencyDisplayBlockTests : RewardTest
+[Collection(StaticsCollection.Name)]
+public sealed class CurrencyDisplayBlockTests : RewardTest, ISharesProcessStatics
 {
     private readonly List<uint> _played = [];
 

@@ -5,7 +5,8 @@ using BootyConfig = BattleCore.BootyConfig;
 
 namespace Client.Tests.UI.Common.Reward;
 
-public sealed class BootyHelperTests : RewardTest
+[Collection(Client.Tests.Support.StaticsCollection.Name)]
+public sealed class BootyHelperTests : RewardTest, Client.Tests.Support.ISharesProcessStatics
 {
     private static BootyConfig Row(BootyItemType type, int id, int count, int param0 = 0, uint bootyQuality = 0)
     {
