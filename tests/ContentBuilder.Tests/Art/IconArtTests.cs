@@ -237,6 +237,47 @@ public sealed class IconArtTests : IDisposable
         }
     }
 
+    /// <summary>An item's picture is what its row says the item is (a goods row's function and type, an equipment
+    /// row's position), not the potion every item shared; an empty slot's mark shows its position's piece; a mail's
+    /// envelope and an attribute's mark are pictures of their own, not the generic diamond.</summary>
+    [Theory]
+    [InlineData("icon_box", IconArt.Kind.Chest)] // function 2: a box opened by using it
+    [InlineData("icon_gift", IconArt.Kind.Gift)] // function 3: an item package
+    [InlineData("rune_atk_1", IconArt.Kind.Rune)] // function 4: a rune
+    [InlineData("icon_rename_card", IconArt.Kind.Card)] // function 7: a rename card
+    [InlineData("icon_pet_piece_501", IconArt.Kind.Shard)] // function 9: a pet fragment
+    [InlineData("icon_cloth_m", IconArt.Kind.Card)] // type 3: a show item
+    [InlineData("icon_potion", IconArt.Kind.Item)] // type 2: a consumable
+    [InlineData("equip_1", IconArt.Kind.Cap)] // position 1
+    [InlineData("equip_4", IconArt.Kind.Ring)] // position 4
+    [InlineData("equip_6", IconArt.Kind.Shoe)] // position 6
+    [InlineData("Com_icon_xz", IconArt.Kind.Shoe)] // the shoes' empty slot
+    [InlineData("yj_youjian_icon", IconArt.Kind.Letter)]
+    [InlineData("attr_hp", IconArt.Kind.Attribute)]
+    public void An_item_s_picture_is_what_its_row_says_it_is(string sprite, IconArt.Kind kind)
+    {
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        Assert.Equal(kind, names[sprite]);
+        byte[] png = IconArt.Draw(sprite, names[sprite]).ToPng();
+        byte[] diamond = IconArt.Draw(sprite, IconArt.Kind.Mark).ToPng();
+        Assert.False(png.AsSpan().SequenceEqual(diamond), sprite + " is the generic diamond");
+        if (kind != IconArt.Kind.Item)
+            Assert.False(png.AsSpan().SequenceEqual(IconArt.Draw(sprite, IconArt.Kind.Item).ToPng()), sprite + " is drawn as a potion");
+    }
+
+    /// <summary>A currency's goods item (the copper coins a mail attaches) shows that currency's own picture.</summary>
+    [Theory]
+    [InlineData("icon_gold", "cur_2")]
+    [InlineData("icon_diamond", "cur_3")]
+    [InlineData("icon_stma", "cur_1")]
+    public void A_currency_s_goods_item_shows_the_currency_s_own_picture(string goods, string currency)
+    {
+        string outDir = Build("currency-goods", new IconArt());
+        Dictionary<string, string> config = SpriteConfig(outDir);
+        byte[] Picture(string name) => File.ReadAllBytes(Path.Combine(outDir, SourceFiles.GeneratedDir, config[name] + ".png"));
+        Assert.Equal(Picture(currency), Picture(goods));
+    }
+
     // Pixels with a strong colour (a channel far from the others): a picture meant to be tinted has almost none.
     private static int Saturated(byte[] png)
     {

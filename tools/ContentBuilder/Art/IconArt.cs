@@ -38,6 +38,29 @@ public sealed class IconArt : IContentStep
         Gem,
         Scene,
         Currency,
+        // What the item tables say an item is (see ItemPictures), and the empty equipment slots' marks.
+        Chest,
+        Gift,
+        Rune,
+        Card,
+        Shard,
+        Ore,
+        Book,
+        Token,
+        Wine,
+        Firework,
+        Cap,
+        Necklace,
+        Cloth,
+        Ring,
+        Trousers,
+        Shoe,
+        Bow,
+        Wing,
+        Horse,
+        // A mail's envelope, closed or opened ("dakai"); an attribute's mark by the attribute its name ends in.
+        Letter,
+        Attribute,
     }
 
     /// <summary>The table columns that name sprites, with the kind of picture each names.</summary>
@@ -66,7 +89,7 @@ public sealed class IconArt : IContentStep
         ("SkillBaseConfg", "SkillIcon", Kind.Skill),
         ("SubSkillConfg", "SkillIcon", Kind.Skill),
         ("BuffConfig", "BuffIcon", Kind.Skill),
-        ("AttrDataConfig", "AttrIcon", Kind.Mark),
+        ("AttrDataConfig", "AttrIcon", Kind.Attribute),
         ("RuneConfig", "RuneIcon", Kind.Mark),
         ("TalentBaseConfig", "NotActiveIcon", Kind.Skill),
         ("TalentBaseConfig", "ActiveIcon", Kind.Skill),
@@ -131,15 +154,15 @@ public sealed class IconArt : IContentStep
         ("home_tab_wuxue", Kind.Tab), ("home_tab_menpai", Kind.Tab), ("home_tab_lock", Kind.Tab),
         ("home_btn_more", Kind.Tab), ("home_btn_info", Kind.Tab), ("home_section_node", Kind.Button), ("home_section_light", Kind.Frame),
         ("select_choose_frame", Kind.Frame), ("icon_fight", Kind.Tab),
-        ("yj_youjian_icon", Kind.Mark), ("yj_youjian_icon_dakai", Kind.Mark),
+        ("yj_youjian_icon", Kind.Letter), ("yj_youjian_icon_dakai", Kind.Letter),
         ("jn_lvd_img", Kind.Mark), ("jn_lvd02_img", Kind.Mark),
         ("jn_putong_farme", Kind.Frame), ("jn_putong02_farme", Kind.Frame), ("jn_teshu_farme", Kind.Frame), ("jn_teshu02_farme", Kind.Frame),
         ("jn_anniu01_btn", Kind.Button), ("jn_anniu02_btn", Kind.Button),
         ("fw_fuwen_tianjia_icon", Kind.Mark), ("fw_fuwen1_icon", Kind.Frame), ("fw_fuwen2_icon", Kind.Frame), ("fw_fuwen3_icon", Kind.Frame),
         ("fw_fuwen4_icon", Kind.Frame), ("fw_fuwen5_icon", Kind.Frame), ("fw_fuwen6_icon", Kind.Frame),
         ("hc_btn_off", Kind.Button), ("hc_btn_anniu03", Kind.Button), ("hc_btn_anniu04", Kind.Button), ("btn_anniu01", Kind.Button),
-        ("juese_suo_icon", Kind.Mark), ("Com_icon_mz", Kind.Mark), ("Com_icon_xl", Kind.Mark), ("Com_icon_yf", Kind.Mark),
-        ("Com_icon_jz", Kind.Mark), ("Com_icon_kz", Kind.Mark), ("Com_icon_xz", Kind.Mark),
+        ("juese_suo_icon", Kind.Mark), ("Com_icon_mz", Kind.Cap), ("Com_icon_xl", Kind.Necklace), ("Com_icon_yf", Kind.Cloth),
+        ("Com_icon_jz", Kind.Ring), ("Com_icon_kz", Kind.Trousers), ("Com_icon_xz", Kind.Shoe),
         ("kp_icon_qunxiapu", Kind.Tab), ("kp_icon_jiusi", Kind.Tab), ("kp_icon_kabao", Kind.Tab), ("kp_icon_duihuan", Kind.Tab),
         ("kp_icon_quanbu", Kind.Tab), ("kp_icon_yanse", Kind.Tab), ("Com_btn_001", Kind.Button), ("Com_btn_007", Kind.Button),
         ("cw_img_ditan01", Kind.Frame), ("cw_img_ditan02", Kind.Frame), ("common_icon_top_add", Kind.Item), ("common_lock", Kind.Item),
@@ -185,6 +208,8 @@ public sealed class IconArt : IContentStep
         SortedDictionary<string, Kind>? names = Names(Path.Combine(sourceDir, "tables"), errors);
         if (names is null)
             return;
+        // A currency's goods item shows that currency's own picture.
+        Dictionary<string, string> aliases = ItemPictures.CurrencyAliases(Path.Combine(sourceDir, "tables"), names);
         var config = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach ((string name, Kind kind) in names)
         {
@@ -192,7 +217,7 @@ public sealed class IconArt : IContentStep
             config[name] = path;
             string file = Path.Combine(outDir, Bundles.SourceFiles.GeneratedDir, path + ".png");
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllBytes(file, Draw(name, kind).ToPng());
+            File.WriteAllBytes(file, (aliases.TryGetValue(name, out string? currency) ? Draw(currency, names[currency]) : Draw(name, kind)).ToPng());
         }
         string cfg = Path.Combine(outDir, SpriteConfigFile);
         Directory.CreateDirectory(Path.GetDirectoryName(cfg)!);
@@ -239,6 +264,7 @@ public sealed class IconArt : IContentStep
                 }
             }
         }
+        ItemPictures.Refine(tablesDir, names);
         return names;
     }
 
@@ -301,15 +327,91 @@ public sealed class IconArt : IContentStep
             case Kind.Function:
                 Glyph(c, hash);
                 break;
+            case Kind.Letter:
+                Letter(c, name.EndsWith("dakai", StringComparison.Ordinal));
+                break;
+            case Kind.Attribute:
+                AttributeMark(c, name[(name.LastIndexOf('_') + 1)..]);
+                break;
             case Kind.Skill:
                 Burst(c, hash);
                 break;
             default:
-                Diamond(c, light);
+                if (!ItemPictures.DrawEmblem(c, kind, Mix(Tone(hash * 7919u + 13u), 0xFFFFFFFFu, 0.2f)))
+                    Diamond(c, light);
                 break;
         }
         c.Outline(Ink);
         return c;
+    }
+
+    // An envelope: sealed with red wax while unread, its flap open with the letter showing once read.
+    private static void Letter(PixelCanvas c, bool open)
+    {
+        const uint paper = 0xF4ECD8FFu, fold = 0xD8CCB0FFu, wax = 0xC83A3AFFu;
+        c.FillRect(10, 22, 44, 30, paper);
+        if (open)
+        {
+            c.FillRect(16, 10, 32, 24, 0xFFFFFFFFu);
+            c.FillRect(20, 16, 24, 2, Ink);
+            c.FillRect(20, 22, 18, 2, Ink);
+        }
+        for (int i = 0; i < 16; i++)
+            c.FillRect(10 + i, open ? 36 - i / 2 : 22 + i, 44 - 2 * i, 1, fold);
+        if (!open)
+            c.FillEllipse(27, 30, 10, 10, wax);
+    }
+
+    // An attribute's mark by its name's last word: hp a heart, atk a blade, crit a burst, critmul a double burst,
+    // dodge a feather, speed a boot's wing of lines, through an arrow through a bar.
+    private static void AttributeMark(PixelCanvas c, string word)
+    {
+        const uint white = 0xFFFFFFFFu, red = 0xE04A4AFFu, gold = 0xF0C040FFu;
+        switch (word)
+        {
+            case "hp":
+                c.FillEllipse(14, 16, 20, 20, red);
+                c.FillEllipse(30, 16, 20, 20, red);
+                for (int r = 0; r < 18; r++)
+                    c.FillRect(15 + r, 28 + r, 34 - 2 * r, 1, red);
+                c.FillEllipse(19, 20, 6, 6, white);
+                break;
+            case "atk":
+                for (int i = 0; i < 30; i++)
+                    c.FillRect(20 + i, 44 - i, 4, 4, 0xD8DEE6FFu);
+                c.FillRect(14, 40, 14, 4, gold);
+                c.FillRect(19, 35, 4, 14, gold);
+                break;
+            case "crit":
+            case "critmul":
+                for (int i = 0; i < 4; i++)
+                {
+                    c.FillRect(30, 10 + i * 12, 4, 8, gold);
+                    c.FillRect(10 + i * 12, 30, 8, 4, gold);
+                }
+                c.FillEllipse(22, 22, 20, 20, gold);
+                c.FillEllipse(27, 27, 10, 10, white);
+                if (word == "critmul")
+                    c.FillRect(40, 40, 12, 12, red);
+                break;
+            case "dodge":
+                for (int i = 0; i < 30; i++)
+                    c.FillRect(18 + i, 48 - i, 10 - Math.Abs(i - 15) / 2, 3, white);
+                c.FillRect(16, 48, 8, 3, 0xB0B0B0FFu);
+                break;
+            case "speed":
+                for (int i = 0; i < 3; i++)
+                    c.FillRect(12 + i * 4, 18 + i * 12, 30 - i * 4, 5, white);
+                for (int r = 0; r < 14; r++)
+                    c.FillRect(42, 18 + r * 2, 14 - Math.Abs(r - 7) * 2, 2, white);
+                break;
+            default:
+                c.FillRect(12, 30, 40, 4, white);
+                c.FillRect(28, 14, 4, 36, 0xB0B0B0FFu);
+                for (int r = 0; r < 8; r++)
+                    c.FillRect(44 - r, 32 - r, 2 * r + 1, 1, gold);
+                break;
+        }
     }
 
     private static void Weapon(PixelCanvas c, string name)
