@@ -154,6 +154,25 @@ public sealed class IconArtTests : IDisposable
         Assert.True(Colours(IconArt.Draw(name, names[name]).ToPng()) >= 8, sprite + " is nearly flat");
     }
 
+    /// <summary>A welfare page whose banner carries no title shows a drawn picture on it, in its own colours, not an
+    /// empty brown board.</summary>
+    [Theory]
+    [InlineData("LianXuChargeUI")]
+    [InlineData("SuperCashGiftUI")]
+    public void A_welfare_page_s_banner_shows_a_drawn_picture_untinted(string template)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", template + ".tpl.json")));
+        JsonElement? image = Node(doc.RootElement, "m_imgActive")!.Value.GetProperty("components").EnumerateArray()
+            .Where(c => c.GetProperty("kind").GetString() == "Image").Select(c => (JsonElement?)c.GetProperty("properties")).FirstOrDefault();
+        Assert.True(image is not null, template + "'s banner has no picture");
+        string sprite = image.Value.GetProperty("Sprite").GetString()!;
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        Assert.Contains(sprite, names.Keys.Select(IconArt.SpritePath));
+        Assert.Equal("#FFFFFF", image.Value.GetProperty("Color").GetString());
+        string name = sprite[(IconArt.IconAtlas.Length + 1)..];
+        Assert.True(Colours(IconArt.Draw(name, names[name]).ToPng()) >= 8, sprite + " is nearly flat");
+    }
+
     /// <summary>A mark that tells a player what a tap does (the power's details) is a drawn picture, not a plain board.</summary>
     [Theory]
     [InlineData("EquipPage", "m_imgDetail")]

@@ -197,6 +197,8 @@ public sealed class IconArt : IContentStep
         // The cave treasure's closed cell.
         ("dfxb_img_weikai", Kind.Mark),
         ("zcs_img_frame", Kind.Frame), ("zcs_img_frame_roll", Kind.Frame), ("ty_xiala_shouqi", Kind.Mark), ("ty_xiala_zhankai", Kind.Mark),
+        // The banners of the welfare pages that carry no title over theirs (successive charge, cash gift bags).
+        ("welfare_banner_lianxu", Kind.Banner), ("welfare_banner_chaozhi", Kind.Banner),
         // The travel window's two pictures: the road travelled and the foe met on it.
         ("yl_img_youli", Kind.Scene), ("yl_img_monster", Kind.Scene),
     ];
