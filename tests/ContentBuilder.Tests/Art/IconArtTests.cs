@@ -173,6 +173,35 @@ public sealed class IconArtTests : IDisposable
         Assert.True(Colours(IconArt.Draw(name, names[name]).ToPng()) >= 8, sprite + " is nearly flat");
     }
 
+    /// <summary>The pass's token cell sets its red quality frame at the picture's own size, which collapses the frame's
+    /// anchors: the frame stays centred on its cell and as large as the cell only when the template anchors it at the
+    /// centre and the picture is the cell's size. Its claimable mark is a round dot at the cell's corner, not a square
+    /// over the award.</summary>
+    [Theory]
+    [InlineData("m_itemLeftReward")]
+    [InlineData("m_itemRightReward")]
+    public void The_pass_cell_s_frame_set_at_its_own_size_stays_around_its_cell(string cell)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", "XiaKeXingMainUIItemGroup.tpl.json")));
+        JsonElement node = Node(doc.RootElement, cell)!.Value;
+        JsonElement size = Rect(node).GetProperty("SizeDelta");
+        JsonElement frame = Rect(Node(node, "m_imgQuality")!.Value);
+        Assert.Equal("[0.5,0.5]", Compact(frame.GetProperty("AnchorMin")));
+        Assert.Equal("[0.5,0.5]", Compact(frame.GetProperty("AnchorMax")));
+        using SKBitmap red = SKBitmap.Decode(IconArt.Draw("Com_hong_farme", IconArt.Kind.Frame).ToPng());
+        Assert.Equal((size[0].GetInt32(), size[1].GetInt32()), (red.Width, red.Height));
+        JsonElement canGet = Node(node, "m_goCanGet")!.Value;
+        Assert.Equal("UI/Atlas/Demo/circle", canGet.GetProperty("components").EnumerateArray()
+            .First(c => c.GetProperty("kind").GetString() == "Image").GetProperty("properties").GetProperty("Sprite").GetString());
+        JsonElement at = Rect(canGet).GetProperty("AnchoredPosition");
+        Assert.True(at[0].GetInt32() > 0 && at[1].GetInt32() > 0, "the claimable mark sits over the award, not at its corner");
+    }
+
+    private static JsonElement Rect(JsonElement node) => node.GetProperty("components").EnumerateArray()
+        .First(c => c.GetProperty("kind").GetString() == "RectTransform").GetProperty("properties");
+
+    private static string Compact(JsonElement e) => JsonSerializer.Serialize(e);
+
     /// <summary>A mark that tells a player what a tap does (the power's details) is a drawn picture, not a plain board.</summary>
     [Theory]
     [InlineData("EquipPage", "m_imgDetail")]
@@ -273,6 +302,8 @@ public sealed class IconArtTests : IDisposable
     [InlineData("Com_icon_xz", IconArt.Kind.Shoe)] // the shoes' empty slot
     [InlineData("yj_youjian_icon", IconArt.Kind.Letter)]
     [InlineData("attr_hp", IconArt.Kind.Attribute)]
+    [InlineData("juese_suo_icon", IconArt.Kind.Lock)] // the pass's locked token awards
+    [InlineData("xkl_icon_bx", IconArt.Kind.Chest)] // the pass's token purchase cell
     public void An_item_s_picture_is_what_its_row_says_it_is(string sprite, IconArt.Kind kind)
     {
         SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;

@@ -61,6 +61,8 @@ public sealed class IconArt : IContentStep
         // A mail's envelope, closed or opened ("dakai"); an attribute's mark by the attribute its name ends in.
         Letter,
         Attribute,
+        // A padlock: a reward or a slot the player cannot take yet.
+        Lock,
     }
 
     /// <summary>The table columns that name sprites, with the kind of picture each names.</summary>
@@ -126,7 +128,7 @@ public sealed class IconArt : IContentStep
         ("diamond_1", Kind.Gem), ("diamond_2", Kind.Gem), ("diamond_3", Kind.Gem),
         ("Com_icon_mz", Kind.Item), ("Com_icon_xl", Kind.Item), ("Com_icon_yf", Kind.Item), ("Com_icon_jz", Kind.Item),
         ("Com_icon_kz", Kind.Item), ("Com_icon_xz", Kind.Item),
-        ("com_suo_icon", Kind.Mark), ("com_suo_icon1", Kind.Mark), ("common_icon_lock", Kind.Mark), ("common_icon_onlock", Kind.Mark),
+        ("com_suo_icon", Kind.Lock), ("com_suo_icon1", Kind.Lock), ("common_icon_lock", Kind.Lock), ("common_icon_onlock", Kind.Mark),
         ("tz_jiandan_icon1", Kind.Mark), ("tz_jiandan_icon2", Kind.Mark), ("tz_kunnan_icon1", Kind.Mark), ("tz_kunnan_icon2", Kind.Mark),
         ("jn_tongguan1_icon", Kind.Mark), ("jn_tongguanhuizhang1_icon", Kind.Mark), ("jn_tongguanhuizhang2_icon", Kind.Mark),
         ("sjb_bg_02", Kind.Chapter), ("sjb_bg_03", Kind.Chapter),
@@ -161,7 +163,7 @@ public sealed class IconArt : IContentStep
         ("fw_fuwen_tianjia_icon", Kind.Mark), ("fw_fuwen1_icon", Kind.Frame), ("fw_fuwen2_icon", Kind.Frame), ("fw_fuwen3_icon", Kind.Frame),
         ("fw_fuwen4_icon", Kind.Frame), ("fw_fuwen5_icon", Kind.Frame), ("fw_fuwen6_icon", Kind.Frame),
         ("hc_btn_off", Kind.Button), ("hc_btn_anniu03", Kind.Button), ("hc_btn_anniu04", Kind.Button), ("btn_anniu01", Kind.Button),
-        ("juese_suo_icon", Kind.Mark), ("Com_icon_mz", Kind.Cap), ("Com_icon_xl", Kind.Necklace), ("Com_icon_yf", Kind.Cloth),
+        ("juese_suo_icon", Kind.Lock), ("Com_icon_mz", Kind.Cap), ("Com_icon_xl", Kind.Necklace), ("Com_icon_yf", Kind.Cloth),
         ("Com_icon_jz", Kind.Ring), ("Com_icon_kz", Kind.Trousers), ("Com_icon_xz", Kind.Shoe),
         ("kp_icon_qunxiapu", Kind.Tab), ("kp_icon_jiusi", Kind.Tab), ("kp_icon_kabao", Kind.Tab), ("kp_icon_duihuan", Kind.Tab),
         ("kp_icon_quanbu", Kind.Tab), ("kp_icon_yanse", Kind.Tab), ("Com_btn_001", Kind.Button), ("Com_btn_007", Kind.Button),
@@ -187,7 +189,7 @@ public sealed class IconArt : IContentStep
         ("icon_dbq", Kind.Coin), ("icon_xfq", Kind.Coin), ("db_slogan_cz", Kind.Banner), ("db_slogan", Kind.Banner),
         ("jr_frame_1", Kind.Backdrop), ("jr_frame_3", Kind.Tab), ("jr_frame_4", Kind.Tab), ("jr_frame_gb", Kind.Button),
         ("jr_banner", Kind.Banner), ("jr_icon_entrance", Kind.Function), ("guanggao_image_03", Kind.Coin), ("yy_btn_002", Kind.Button),
-        ("xkl_img_ydd", Kind.Mark), ("xkl_img_wdc", Kind.Mark), ("xkl_pro_jindu", Kind.Button), ("xkl_pro_jindu_bar", Kind.Button), ("xkl_icon_bx", Kind.Item),
+        ("xkl_img_ydd", Kind.Mark), ("xkl_img_wdc", Kind.Mark), ("xkl_pro_jindu", Kind.Button), ("xkl_pro_jindu_bar", Kind.Button), ("xkl_icon_bx", Kind.Chest),
         ("icon_hdbx_01", Kind.Item), ("icon_hdbx_02", Kind.Item), ("icon_hdbx_03", Kind.Item), ("icon_hdbx_04", Kind.Item),
         ("icon_hdbx_05", Kind.Item),
         ("fb_icon_fenxiang", Kind.Function), ("fb_icon_zang", Kind.Function), ("fb_icon_yaoqing", Kind.Function),
@@ -283,7 +285,7 @@ public sealed class IconArt : IContentStep
             case Kind.Banner:
                 return Landscape(kind == Kind.Chapter ? 160 : 240, 80, hash, tone, light, dark);
             case Kind.Frame:
-                return Frame();
+                return Frame(QualityFrames.Contains(name) ? RewardCellSize : 64);
             case Kind.Panel:
                 return Panel();
             case Kind.Button:
@@ -335,6 +337,9 @@ public sealed class IconArt : IContentStep
             case Kind.Attribute:
                 AttributeMark(c, name[(name.LastIndexOf('_') + 1)..]);
                 break;
+            case Kind.Lock:
+                Padlock(c);
+                break;
             case Kind.Skill:
                 Burst(c, hash);
                 break;
@@ -345,6 +350,17 @@ public sealed class IconArt : IContentStep
         }
         c.Outline(Ink);
         return c;
+    }
+
+    // A gold padlock with a steel shackle and a dark keyhole.
+    private static void Padlock(PixelCanvas c)
+    {
+        c.FillEllipse(18, 8, 28, 30, 0xC8CED8FFu);
+        c.FillEllipse(24, 14, 16, 22, 0x00000000u);
+        c.FillRounded(12, 28, 40, 28, 6, 0xE8B830FFu);
+        c.FillRect(12, 28, 40, 4, 0xF8D870FFu);
+        c.FillEllipse(28, 36, 8, 8, Ink);
+        c.FillRect(30, 42, 4, 8, Ink);
     }
 
     // An envelope: sealed with red wax while unread, its flap open with the letter showing once read.
@@ -697,14 +713,22 @@ public sealed class IconArt : IContentStep
     // Frames, boards and coins are drawn in light tones with a little shading: the windows tint them (a quality
     // frame in its quality's colour, a board in its panel's), so the tint gives the colour and the picture the shape.
 
-    // A hollow frame, clear inside so the icon shows through.
-    private static PixelCanvas Frame()
+    /// <summary>The side of a reward cell: a quality frame set at its picture's own size (the pass's token cell) fits it.</summary>
+    public const int RewardCellSize = 110;
+
+    // The item quality frames, drawn at a reward cell's size; the other frames are stretched to their places.
+    private static readonly HashSet<string> QualityFrames =
+        ["Com_lv_farme", "Com_lan_farme", "Com_zi_farme", "Com_cheng_farme", "Com_hong_farme", "Com_fen_farme"];
+
+    // A hollow frame, clear inside so the icon shows through; its rims keep the proportions of a 64-pixel frame.
+    private static PixelCanvas Frame(int size)
     {
-        var c = new PixelCanvas(64, 64);
-        c.FillRounded(0, 0, 64, 64, 10, 0xB8B8B8FFu);
-        c.FillRounded(1, 1, 62, 62, 9, 0xFFFFFFFFu);
-        c.FillRounded(6, 6, 52, 52, 7, 0xDADADAFFu);
-        c.FillRounded(7, 7, 50, 50, 6, 0x00000000u);
+        int S(int v) => v * size / 64;
+        var c = new PixelCanvas(size, size);
+        c.FillRounded(0, 0, size, size, S(10), 0xB8B8B8FFu);
+        c.FillRounded(1, 1, size - 2, size - 2, S(9), 0xFFFFFFFFu);
+        c.FillRounded(S(6), S(6), size - 2 * S(6), size - 2 * S(6), S(7), 0xDADADAFFu);
+        c.FillRounded(S(7), S(7), size - 2 * S(7), size - 2 * S(7), S(6), 0x00000000u);
         return c;
     }
 
