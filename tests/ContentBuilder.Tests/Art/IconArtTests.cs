@@ -202,6 +202,40 @@ public sealed class IconArtTests : IDisposable
 
     private static string Compact(JsonElement e) => JsonSerializer.Serialize(e);
 
+    /// <summary>An item cell's icon image takes the item's picture in code without touching its colour: the template
+    /// leaves it white, or the picture shows under the placeholder's tint (a muddy purple over every item).</summary>
+    [Theory]
+    [InlineData("RewardItemEx", "m_imgIcon")] // the welfare rows' and the mail's award cells
+    [InlineData("RewardItemNew", "m_imgIcon")]
+    [InlineData("XiaKeXingMainUIItemGroup", "m_imgIcon")] // the hero pass
+    [InlineData("EquipItem", "m_imgIcon")] // the role page's bag and slots
+    [InlineData("GetRewardItem", "m_imgIcon")]
+    [InlineData("SignInWelfarePageUI", "m_imgIcon")]
+    public void An_item_cell_s_icon_is_left_untinted_for_the_picture_code_sets(string template, string node)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", template + ".tpl.json")));
+        var tinted = new List<string>();
+        void Walk(JsonElement at)
+        {
+            if (at.GetProperty("name").GetString() == node)
+            {
+                foreach (JsonElement c in at.GetProperty("components").EnumerateArray())
+                {
+                    if (c.GetProperty("kind").GetString() == "Image" && c.GetProperty("properties").TryGetProperty("Color", out JsonElement colour)
+                        && colour.GetString() is not ("#FFFFFF" or "#FFFFFFFF"))
+                        tinted.Add(colour.GetString()!);
+                }
+            }
+            if (at.TryGetProperty("children", out JsonElement children))
+            {
+                foreach (JsonElement c in children.EnumerateArray())
+                    Walk(c);
+            }
+        }
+        Walk(doc.RootElement);
+        Assert.True(tinted.Count == 0, template + "'s " + node + " is tinted " + string.Join(", ", tinted));
+    }
+
     /// <summary>A mark that tells a player what a tap does (the power's details) is a drawn picture, not a plain board.</summary>
     [Theory]
     [InlineData("EquipPage", "m_imgDetail")]
@@ -303,6 +337,7 @@ public sealed class IconArtTests : IDisposable
     [InlineData("yj_youjian_icon", IconArt.Kind.Letter)]
     [InlineData("attr_hp", IconArt.Kind.Attribute)]
     [InlineData("juese_suo_icon", IconArt.Kind.Lock)] // the pass's locked token awards
+    [InlineData("com_suo_icon", IconArt.Kind.Lock)] // the head window's unlock button
     [InlineData("xkl_icon_bx", IconArt.Kind.Chest)] // the pass's token purchase cell
     public void An_item_s_picture_is_what_its_row_says_it_is(string sprite, IconArt.Kind kind)
     {
