@@ -174,9 +174,8 @@ public sealed class IconArtTests : IDisposable
     }
 
     /// <summary>The pass's token cell sets its red quality frame at the picture's own size, which collapses the frame's
-    /// anchors: the frame stays centred on its cell and as large as the cell only when the template anchors it at the
-    /// centre and the picture is the cell's size. Its claimable mark is a round dot at the cell's corner, not a square
-    /// over the award.</summary>
+    /// anchors: the frame stays centred on its cell only when the template anchors it at the centre. Its claimable mark
+    /// is a round dot at the cell's corner, not a square over the award.</summary>
     [Theory]
     [InlineData("m_itemLeftReward")]
     [InlineData("m_itemRightReward")]
@@ -184,12 +183,9 @@ public sealed class IconArtTests : IDisposable
     {
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", "XiaKeXingMainUIItemGroup.tpl.json")));
         JsonElement node = Node(doc.RootElement, cell)!.Value;
-        JsonElement size = Rect(node).GetProperty("SizeDelta");
         JsonElement frame = Rect(Node(node, "m_imgQuality")!.Value);
         Assert.Equal("[0.5,0.5]", Compact(frame.GetProperty("AnchorMin")));
         Assert.Equal("[0.5,0.5]", Compact(frame.GetProperty("AnchorMax")));
-        using SKBitmap red = SKBitmap.Decode(IconArt.Draw("Com_hong_farme", IconArt.Kind.Frame).ToPng());
-        Assert.Equal((size[0].GetInt32(), size[1].GetInt32()), (red.Width, red.Height));
         JsonElement canGet = Node(node, "m_goCanGet")!.Value;
         Assert.Equal("UI/Atlas/Demo/circle", canGet.GetProperty("components").EnumerateArray()
             .First(c => c.GetProperty("kind").GetString() == "Image").GetProperty("properties").GetProperty("Sprite").GetString());

@@ -285,7 +285,7 @@ public sealed class IconArt : IContentStep
             case Kind.Banner:
                 return Landscape(kind == Kind.Chapter ? 160 : 240, 80, hash, tone, light, dark);
             case Kind.Frame:
-                return Frame(QualityFrames.Contains(name) ? RewardCellSize : 64);
+                return Frame(64);
             case Kind.Panel:
                 return Panel();
             case Kind.Button:
@@ -381,7 +381,7 @@ public sealed class IconArt : IContentStep
     }
 
     // An attribute's mark by its name's last word: hp a heart, atk a blade, crit a burst, critmul a double burst,
-    // dodge a feather, speed a boot's wing of lines, through an arrow through a bar.
+    // dodge a feather, speed lines with an arrowhead, through a spike through a bar.
     private static void AttributeMark(PixelCanvas c, string word)
     {
         const uint white = 0xFFFFFFFFu, red = 0xE04A4AFFu, gold = 0xF0C040FFu;
@@ -395,10 +395,7 @@ public sealed class IconArt : IContentStep
                 c.FillEllipse(19, 20, 6, 6, white);
                 break;
             case "atk":
-                for (int i = 0; i < 30; i++)
-                    c.FillRect(20 + i, 44 - i, 4, 4, 0xD8DEE6FFu);
-                c.FillRect(14, 40, 14, 4, gold);
-                c.FillRect(19, 35, 4, 14, gold);
+                Weapon(c, "sword");
                 break;
             case "crit":
             case "critmul":
@@ -712,13 +709,6 @@ public sealed class IconArt : IContentStep
 
     // Frames, boards and coins are drawn in light tones with a little shading: the windows tint them (a quality
     // frame in its quality's colour, a board in its panel's), so the tint gives the colour and the picture the shape.
-
-    /// <summary>The side of a reward cell: a quality frame set at its picture's own size (the pass's token cell) fits it.</summary>
-    public const int RewardCellSize = 110;
-
-    // The item quality frames, drawn at a reward cell's size; the other frames are stretched to their places.
-    private static readonly HashSet<string> QualityFrames =
-        ["Com_lv_farme", "Com_lan_farme", "Com_zi_farme", "Com_cheng_farme", "Com_hong_farme", "Com_fen_farme"];
 
     // A hollow frame, clear inside so the icon shows through; its rims keep the proportions of a 64-pixel frame.
     private static PixelCanvas Frame(int size)
