@@ -335,6 +335,8 @@ public sealed class IconArtTests : IDisposable
     [InlineData("juese_suo_icon", IconArt.Kind.Lock)] // the pass's locked token awards
     [InlineData("com_suo_icon", IconArt.Kind.Lock)] // the head window's unlock button
     [InlineData("xkl_icon_bx", IconArt.Kind.Chest)] // the pass's token purchase cell
+    [InlineData("xkl_img_ydd", IconArt.Kind.Badge)] // the pass's reached level mark
+    [InlineData("xkl_img_wdc", IconArt.Kind.Badge)] // and its not reached one
     public void An_item_s_picture_is_what_its_row_says_it_is(string sprite, IconArt.Kind kind)
     {
         SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;

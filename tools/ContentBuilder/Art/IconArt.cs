@@ -63,6 +63,8 @@ public sealed class IconArt : IContentStep
         Attribute,
         // A padlock: a reward or a slot the player cannot take yet.
         Lock,
+        // A round medal with a clear face, for a number drawn over it (the pass's level marks).
+        Badge,
     }
 
     /// <summary>The table columns that name sprites, with the kind of picture each names.</summary>
@@ -189,7 +191,7 @@ public sealed class IconArt : IContentStep
         ("icon_dbq", Kind.Coin), ("icon_xfq", Kind.Coin), ("db_slogan_cz", Kind.Banner), ("db_slogan", Kind.Banner),
         ("jr_frame_1", Kind.Backdrop), ("jr_frame_3", Kind.Tab), ("jr_frame_4", Kind.Tab), ("jr_frame_gb", Kind.Button),
         ("jr_banner", Kind.Banner), ("jr_icon_entrance", Kind.Function), ("guanggao_image_03", Kind.Coin), ("yy_btn_002", Kind.Button),
-        ("xkl_img_ydd", Kind.Mark), ("xkl_img_wdc", Kind.Mark), ("xkl_pro_jindu", Kind.Button), ("xkl_pro_jindu_bar", Kind.Button), ("xkl_icon_bx", Kind.Chest),
+        ("xkl_img_ydd", Kind.Badge), ("xkl_img_wdc", Kind.Badge), ("xkl_pro_jindu", Kind.Button), ("xkl_pro_jindu_bar", Kind.Button), ("xkl_icon_bx", Kind.Chest),
         ("icon_hdbx_01", Kind.Item), ("icon_hdbx_02", Kind.Item), ("icon_hdbx_03", Kind.Item), ("icon_hdbx_04", Kind.Item),
         ("icon_hdbx_05", Kind.Item),
         ("fb_icon_fenxiang", Kind.Function), ("fb_icon_zang", Kind.Function), ("fb_icon_yaoqing", Kind.Function),
@@ -339,6 +341,13 @@ public sealed class IconArt : IContentStep
                 break;
             case Kind.Lock:
                 Padlock(c);
+                break;
+            case Kind.Badge:
+                // Reached is gold, not reached steel grey: the number over it reads on either.
+                bool reached = name.EndsWith("ydd", StringComparison.Ordinal);
+                c.FillEllipse(6, 6, 52, 52, reached ? 0xB08A2AFFu : 0x6A7080FFu);
+                c.FillEllipse(11, 11, 42, 42, reached ? 0xD8A838FFu : 0x8A90A0FFu);
+                c.FillEllipse(16, 13, 20, 10, reached ? 0xF0D070FFu : 0xB0B6C4FFu);
                 break;
             case Kind.Skill:
                 Burst(c, hash);
