@@ -118,7 +118,8 @@ public sealed class EquipJourneyTests : IDisposable
     }
 
     /// <summary>The role page's power is the server's: wearing the starter cap (position 1 at level 1, quality 1) makes
-    /// it the fight of the sample tables' rows, 10 for the position's level and 20 for the cap's quality.</summary>
+    /// it the fight of the sample tables' rows, the default row's initial 100, 10 for the position's level and 20 for
+    /// the cap's quality.</summary>
     [Fact]
     public void Wearing_the_cap_shows_the_servers_fight_value_on_the_role_page()
     {
@@ -128,14 +129,14 @@ public sealed class EquipJourneyTests : IDisposable
             "click EquipPropertyTipsUI " + TipsButtons + "m_btnWear",
             "wait GameMainUI " + CapSlot,
             "frames 30");
-        Assert.Equal(30u, DataCenterSys.Instance.CurPlayerData!.FightVal);
+        Assert.Equal(130u, DataCenterSys.Instance.CurPlayerData!.FightVal);
         EquipPage page = Assert.IsType<EquipPage>(UISys.Mgr!.GetWindow<Client.Features.Home.Main.GameMainUI>()!.GetChildPage(Client.Framework.Unlock.GameMainButton.BtnRole));
-        Assert.Equal("30", page.PowerText);
-        Assert.Contains(frame.Draws, static d => d.Text == "30");
+        Assert.Equal("130", page.PowerText);
+        Assert.Contains(frame.Draws, static d => d.Text == "130");
     }
 
-    /// <summary>The profile shows the same fight value as the role page once a piece is worn: the cap's 30 (10 for
-    /// the position's level, 20 for its quality).</summary>
+    /// <summary>The profile shows the same fight value as the role page once a piece is worn: 130 (the default row's
+    /// initial 100, 10 for the position's level, 20 for the cap's quality).</summary>
     [Fact]
     public void Wearing_the_cap_shows_the_servers_fight_value_on_the_profile_too()
     {
@@ -150,7 +151,7 @@ public sealed class EquipJourneyTests : IDisposable
             "click GameMainUI " + Portrait,
             "wait PersonSettingUI bottomNode/m_btnLogout",
             "frames 5");
-        Assert.Equal("30", TestSupport.BoundFields.BoundText(UISys.Mgr!.GetWindow<Client.Features.Setting.PersonSettingUI>()!, "m_textFightVal"));
+        Assert.Equal("130", TestSupport.BoundFields.BoundText(UISys.Mgr!.GetWindow<Client.Features.Setting.PersonSettingUI>()!, "m_textFightVal"));
     }
 
     private const string Portrait = "TopLayout/m_rectInfo/m_scrollPageView/Viewport/m_rectContent/MainLevelPage/TopLayer/m_tfTopLeftAchorsH/m_itemRoleNode/m_tfHeadIcon/*/m_btnClickIcon";

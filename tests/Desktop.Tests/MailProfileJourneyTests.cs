@@ -91,6 +91,10 @@ public sealed class MailProfileJourneyTests : IDisposable
         var images = new List<Engine.UI.Graphics.Image>();
         window.sceneObject.GetComponentsInChildren(true, images);
         Assert.DoesNotContain(images, static i => i.Sprite?.Name == "portrait");
+        // Below it the player's heads as the server's head info lists them, each with its own picture.
+        IReadOnlyList<PlayerHeadItemParam> heads = HeadDataMgr.Instance.HeadIconList;
+        Assert.NotEmpty(heads);
+        Assert.Equal(heads.Select(static h => h.m_headConfig?.Icon), window.ListedHeads.Select(static h => h.IconSprite));
         AssertDrawn(frame, "head window");
 
         Play("click GameMainUI " + Portrait, "wait PersonSettingUI goPersonInfo/m_btnChangeHead",
@@ -98,6 +102,10 @@ public sealed class MailProfileJourneyTests : IDisposable
             "click HeadSettingUI " + HeadNode, "wait PlayerChooseLocalPhotoUI ContentBoard/PhotoRect/Viewport/m_tfContent/*2", "frames 5");
         Assert.NotNull(UISys.Mgr!.GetWindow<PlayerChooseLocalPhotoUI>());
     }
+
+    private static Engine.UI.Graphics.Image? HeadWindowPortrait() =>
+        UISys.Mgr!.GetWindow<HeadSettingUI>()?.sceneObject?.Transform.Find("m_rectHeadSetting/MainFrame/TopNode/m_tfHeadNode/m_itemHeadNode")
+            ?.GetChild(0).Find("IconMask/m_imgIcon")?.GameObject.GetComponent<Engine.UI.Graphics.Image>();
 
     private static Engine.UI.Graphics.Image? HomePortrait()
     {
@@ -136,6 +144,11 @@ public sealed class MailProfileJourneyTests : IDisposable
         // The home portrait then shows the photo, fetched from the image service by the name its address ends with.
         JourneyRig.RunUntil(host, () => HomePortrait() is { Sprite.Texture: not null } icon && !icon.Sprite.Name.StartsWith("head_", StringComparison.Ordinal),
             "the photo as the home portrait", () => HomePortrait()?.Sprite?.Name ?? "no picture");
+        // The head window under the chooser shows the uploaded head too, as its portrait and at the end of its list.
+        JourneyRig.RunUntil(host, () => HeadWindowPortrait() is { Sprite.Texture: not null } icon && !icon.Sprite.Name.StartsWith("head_", StringComparison.Ordinal),
+            "the photo as the head window's portrait", () => HeadWindowPortrait()?.Sprite?.Name ?? "no picture");
+        Assert.Equal(HeadDataMgr.Instance.HeadIconList.Count, UISys.Mgr!.GetWindow<HeadSettingUI>()!.ListedHeads.Count);
+        Assert.True(HeadDataMgr.Instance.HeadIconList[^1].m_isCustom, "the photo ends the head list");
         _rig.Then(host, "frames 2");
         Engine.UI.Graphics.Image portrait = HomePortrait()!;
         Assert.Contains(((HeadlessBackend)host.Renderer!).Draws, d => d.Kind == DrawKind.Mesh && d.Texture == portrait.Sprite!.Texture);

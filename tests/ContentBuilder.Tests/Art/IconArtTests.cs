@@ -154,6 +154,84 @@ public sealed class IconArtTests : IDisposable
         Assert.True(Colours(IconArt.Draw(name, names[name]).ToPng()) >= 8, sprite + " is nearly flat");
     }
 
+    /// <summary>A welfare page whose banner carries no title shows a drawn picture on it, in its own colours, not an
+    /// empty brown board.</summary>
+    [Theory]
+    [InlineData("LianXuChargeUI")]
+    [InlineData("SuperCashGiftUI")]
+    public void A_welfare_page_s_banner_shows_a_drawn_picture_untinted(string template)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", template + ".tpl.json")));
+        JsonElement? image = Node(doc.RootElement, "m_imgActive")!.Value.GetProperty("components").EnumerateArray()
+            .Where(c => c.GetProperty("kind").GetString() == "Image").Select(c => (JsonElement?)c.GetProperty("properties")).FirstOrDefault();
+        Assert.True(image is not null, template + "'s banner has no picture");
+        string sprite = image.Value.GetProperty("Sprite").GetString()!;
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        Assert.Contains(sprite, names.Keys.Select(IconArt.SpritePath));
+        Assert.Equal("#FFFFFF", image.Value.GetProperty("Color").GetString());
+        string name = sprite[(IconArt.IconAtlas.Length + 1)..];
+        Assert.True(Colours(IconArt.Draw(name, names[name]).ToPng()) >= 8, sprite + " is nearly flat");
+    }
+
+    /// <summary>The pass's token cell sets its red quality frame at the picture's own size, which collapses the frame's
+    /// anchors: the frame stays centred on its cell only when the template anchors it at the centre. Its claimable mark
+    /// is a round dot at the cell's corner, not a square over the award.</summary>
+    [Theory]
+    [InlineData("m_itemLeftReward")]
+    [InlineData("m_itemRightReward")]
+    public void The_pass_cell_s_frame_set_at_its_own_size_stays_around_its_cell(string cell)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", "XiaKeXingMainUIItemGroup.tpl.json")));
+        JsonElement node = Node(doc.RootElement, cell)!.Value;
+        JsonElement frame = Rect(Node(node, "m_imgQuality")!.Value);
+        Assert.Equal("[0.5,0.5]", Compact(frame.GetProperty("AnchorMin")));
+        Assert.Equal("[0.5,0.5]", Compact(frame.GetProperty("AnchorMax")));
+        JsonElement canGet = Node(node, "m_goCanGet")!.Value;
+        Assert.Equal("UI/Atlas/Demo/circle", canGet.GetProperty("components").EnumerateArray()
+            .First(c => c.GetProperty("kind").GetString() == "Image").GetProperty("properties").GetProperty("Sprite").GetString());
+        JsonElement at = Rect(canGet).GetProperty("AnchoredPosition");
+        Assert.True(at[0].GetInt32() > 0 && at[1].GetInt32() > 0, "the claimable mark sits over the award, not at its corner");
+    }
+
+    private static JsonElement Rect(JsonElement node) => node.GetProperty("components").EnumerateArray()
+        .First(c => c.GetProperty("kind").GetString() == "RectTransform").GetProperty("properties");
+
+    private static string Compact(JsonElement e) => JsonSerializer.Serialize(e);
+
+    /// <summary>An item cell's icon image takes the item's picture in code without touching its colour: the template
+    /// leaves it white, or the picture shows under the placeholder's tint (a muddy purple over every item).</summary>
+    [Theory]
+    [InlineData("RewardItemEx", "m_imgIcon")] // the welfare rows' and the mail's award cells
+    [InlineData("RewardItemNew", "m_imgIcon")]
+    [InlineData("XiaKeXingMainUIItemGroup", "m_imgIcon")] // the hero pass
+    [InlineData("EquipItem", "m_imgIcon")] // the role page's bag and slots
+    [InlineData("GetRewardItem", "m_imgIcon")]
+    [InlineData("SignInWelfarePageUI", "m_imgIcon")]
+    public void An_item_cell_s_icon_is_left_untinted_for_the_picture_code_sets(string template, string node)
+    {
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoFolder.Content, "resources", "UI", template + ".tpl.json")));
+        var tinted = new List<string>();
+        void Walk(JsonElement at)
+        {
+            if (at.GetProperty("name").GetString() == node)
+            {
+                foreach (JsonElement c in at.GetProperty("components").EnumerateArray())
+                {
+                    if (c.GetProperty("kind").GetString() == "Image" && c.GetProperty("properties").TryGetProperty("Color", out JsonElement colour)
+                        && colour.GetString() is not ("#FFFFFF" or "#FFFFFFFF"))
+                        tinted.Add(colour.GetString()!);
+                }
+            }
+            if (at.TryGetProperty("children", out JsonElement children))
+            {
+                foreach (JsonElement c in children.EnumerateArray())
+                    Walk(c);
+            }
+        }
+        Walk(doc.RootElement);
+        Assert.True(tinted.Count == 0, template + "'s " + node + " is tinted " + string.Join(", ", tinted));
+    }
+
     /// <summary>A mark that tells a player what a tap does (the power's details) is a drawn picture, not a plain board.</summary>
     [Theory]
     [InlineData("EquipPage", "m_imgDetail")]
@@ -254,6 +332,52 @@ public sealed class IconArtTests : IDisposable
                 .First(c => c.GetProperty("kind").GetString() == "Image").GetProperty("properties");
             Assert.Equal("#FFFFFF", image.GetProperty("Color").GetString());
         }
+    }
+
+    /// <summary>An item's picture is what its row says the item is (a goods row's function and type, an equipment
+    /// row's position), not the potion every item shared; an empty slot's mark shows its position's piece; a mail's
+    /// envelope and an attribute's mark are pictures of their own, not the generic diamond.</summary>
+    [Theory]
+    [InlineData("icon_box", IconArt.Kind.Chest)] // function 2: a box opened by using it
+    [InlineData("icon_gift", IconArt.Kind.Gift)] // function 3: an item package
+    [InlineData("rune_atk_1", IconArt.Kind.Rune)] // function 4: a rune
+    [InlineData("icon_rename_card", IconArt.Kind.Card)] // function 7: a rename card
+    [InlineData("icon_pet_piece_501", IconArt.Kind.Shard)] // function 9: a pet fragment
+    [InlineData("icon_cloth_m", IconArt.Kind.Card)] // type 3: a show item
+    [InlineData("icon_potion", IconArt.Kind.Item)] // type 2: a consumable
+    [InlineData("equip_1", IconArt.Kind.Cap)] // position 1
+    [InlineData("equip_4", IconArt.Kind.Ring)] // position 4
+    [InlineData("equip_6", IconArt.Kind.Shoe)] // position 6
+    [InlineData("Com_icon_xz", IconArt.Kind.Shoe)] // the shoes' empty slot
+    [InlineData("yj_youjian_icon", IconArt.Kind.Letter)]
+    [InlineData("attr_hp", IconArt.Kind.Attribute)]
+    [InlineData("juese_suo_icon", IconArt.Kind.Lock)] // the pass's locked token awards
+    [InlineData("com_suo_icon", IconArt.Kind.Lock)] // the head window's unlock button
+    [InlineData("xkl_icon_bx", IconArt.Kind.Chest)] // the pass's token purchase cell
+    [InlineData("xkl_img_ydd", IconArt.Kind.Badge)] // the pass's reached level mark
+    [InlineData("xkl_img_wdc", IconArt.Kind.Badge)] // and its not reached one
+    public void An_item_s_picture_is_what_its_row_says_it_is(string sprite, IconArt.Kind kind)
+    {
+        SortedDictionary<string, IconArt.Kind> names = IconArt.Names(Path.Combine(RepoFolder.Content, "tables"), [])!;
+        Assert.Equal(kind, names[sprite]);
+        byte[] png = IconArt.Draw(sprite, names[sprite]).ToPng();
+        byte[] diamond = IconArt.Draw(sprite, IconArt.Kind.Mark).ToPng();
+        Assert.False(png.AsSpan().SequenceEqual(diamond), sprite + " is the generic diamond");
+        if (kind != IconArt.Kind.Item)
+            Assert.False(png.AsSpan().SequenceEqual(IconArt.Draw(sprite, IconArt.Kind.Item).ToPng()), sprite + " is drawn as a potion");
+    }
+
+    /// <summary>A currency's goods item (the copper coins a mail attaches) shows that currency's own picture.</summary>
+    [Theory]
+    [InlineData("icon_gold", "cur_2")]
+    [InlineData("icon_diamond", "cur_3")]
+    [InlineData("icon_stma", "cur_1")]
+    public void A_currency_s_goods_item_shows_the_currency_s_own_picture(string goods, string currency)
+    {
+        string outDir = Build("currency-goods", new IconArt());
+        Dictionary<string, string> config = SpriteConfig(outDir);
+        byte[] Picture(string name) => File.ReadAllBytes(Path.Combine(outDir, SourceFiles.GeneratedDir, config[name] + ".png"));
+        Assert.Equal(Picture(currency), Picture(goods));
     }
 
     // Pixels with a strong colour (a channel far from the others): a picture meant to be tinted has almost none.

@@ -41,6 +41,18 @@ public sealed class PowerRulesTests
         Assert.True(fight == Rules.Fight([item], parts), name);
     }
 
+    /// <summary>The default attribute row's initial fight value is the power of a role wearing nothing; worn pieces add
+    /// to it.</summary>
+    [Theory]
+    [InlineData(0, 100u)]
+    [InlineData(1, 100u + 10 + 20)]
+    public void The_initial_fight_value_counts_with_nothing_worn(byte worn, uint fight)
+    {
+        var rules = new PowerRules([new EquipConfig { EquipID = 10101, PosType = 1 }], [new EquipPosUpLevelConfig { Pos = 1, Level = 1, Fight = 10 }], [],
+            [new EquipUpQualityConfig { EquipID = 10101, Quality = 1, Fight = 20 }], initial: 100);
+        Assert.Equal(fight, rules.Fight([new ItemRow(7, 10101, 1, 1, 1, 1, false, false, worn)], [new(1, 1, 0)]));
+    }
+
     [Fact]
     public void Two_worn_pieces_add_up()
     {
@@ -48,8 +60,9 @@ public sealed class PowerRulesTests
         Assert.Equal(120u + 50 + 60 + 20, Rules.Fight(items, [new(1, 12, 10), new(2, 1, 0)]));
     }
 
-    /// <summary>In the world <c>./run.sh</c> starts: wearing the starter sword sends the base section with its fight
-    /// from the sample tables (position 1's level-1 row 10, quality 1's row 20), and the next login carries it.</summary>
+    /// <summary>In the world <c>./run.sh</c> starts: a new role has the sample default row's initial fight value 100;
+    /// wearing the starter sword sends the base section with its fight from the sample tables (position 1's level-1
+    /// row 10, quality 1's row 20) on top, and the next login carries it.</summary>
     [Fact]
     public void Wearing_a_piece_sends_the_role_its_new_fight_value_and_the_login_keeps_it()
     {
@@ -57,7 +70,7 @@ public sealed class PowerRulesTests
         ulong role;
         using (LoopbackGameClient c = rig.LogIn("power1", out role, out CSPkg login))
         {
-            Assert.Equal(0u, login.Body.RoleLoginRes!.RoleData.BaseData.FightVal);
+            Assert.Equal(100u, login.Body.RoleLoginRes!.RoleData.BaseData.FightVal);
             uint gid = ItemStore.Of(rig.World.Login!.Database.Db).RoleItems(role).First(i => i.ItemId == 10101).Gid;
             CSPkg wear = LoopbackGameClient.Request(4200, 10);
             wear.Body.WearEquipReq!.ItemGID = gid;
@@ -67,14 +80,14 @@ public sealed class PowerRulesTests
             do
                 push = WorldRig.Until(c, 2021);
             while (push.Body.NotifyRoleDataDirty!.RoleData.HaveBaseData != 1);
-            Assert.Equal(30u, push.Body.NotifyRoleDataDirty.RoleData.BaseData.FightVal);
+            Assert.Equal(130u, push.Body.NotifyRoleDataDirty.RoleData.BaseData.FightVal);
         }
         using LoopbackGameClient again = rig.LogInAgain("power1", role, out CSPkg second);
-        Assert.Equal(30u, second.Body.RoleLoginRes!.RoleData.BaseData.FightVal);
+        Assert.Equal(130u, second.Body.RoleLoginRes!.RoleData.BaseData.FightVal);
     }
 
     /// <summary>Another player meets a real role (not a seeded one) with the power the server computes for it: in the
-    /// level ranking's row and in the friend search's row, 30 once it wears the starter sword.</summary>
+    /// level ranking's row and in the friend search's row, 100 + 30 once it wears the starter sword.</summary>
     [Fact]
     public void A_real_roles_rank_and_friend_rows_show_its_computed_power()
     {
@@ -92,7 +105,7 @@ public sealed class PowerRulesTests
         other.Send(search);
         CSFriendSearchRes found = WorldRig.Until(other, 13008).Body.FriendSearchRes!;
         Assert.Equal(0, found.Result.Ret);
-        Assert.Equal(30u, found.SearchList.Take(found.SearchCnt).Single(r => r.RoleBaseData.RoleID == role).RoleBaseData.FightVal);
+        Assert.Equal(130u, found.SearchList.Take(found.SearchCnt).Single(r => r.RoleBaseData.RoleID == role).RoleBaseData.FightVal);
 
         CSPkg rank = LoopbackGameClient.Request(5300, 12);
         rank.Body.GetPlayerRankReq!.RankTypeID = 101;
@@ -100,6 +113,6 @@ public sealed class PowerRulesTests
         other.Send(rank);
         CSGetPlayerRankRes rows = WorldRig.Until(other, 5301).Body.GetPlayerRankRes!;
         Assert.Equal(0, rows.Result.Ret);
-        Assert.Equal(30u, rows.RankList.Take(rows.RankCnt).Single(r => r.BaseData.RoleID == role).BaseData.FightVal);
+        Assert.Equal(130u, rows.RankList.Take(rows.RankCnt).Single(r => r.BaseData.RoleID == role).BaseData.FightVal);
     }
 }

@@ -38,7 +38,35 @@ public sealed class IconArt : IContentStep
         Gem,
         Scene,
         Currency,
+        // A box award's whole board: a chest on a dark board, lit while it can be claimed.
+        ChestBoard,
+        // What the item tables say an item is (see ItemPictures), and the empty equipment slots' marks.
         Chest,
+        Gift,
+        Rune,
+        Card,
+        Shard,
+        Ore,
+        Book,
+        Token,
+        Wine,
+        Firework,
+        Cap,
+        Necklace,
+        Cloth,
+        Ring,
+        Trousers,
+        Shoe,
+        Bow,
+        Wing,
+        Horse,
+        // A mail's envelope, closed or opened ("dakai"); an attribute's mark by the attribute its name ends in.
+        Letter,
+        Attribute,
+        // A padlock: a reward or a slot the player cannot take yet.
+        Lock,
+        // A round medal with a clear face, for a number drawn over it (the pass's level marks).
+        Badge,
     }
 
     /// <summary>The table columns that name sprites, with the kind of picture each names.</summary>
@@ -67,7 +95,7 @@ public sealed class IconArt : IContentStep
         ("SkillBaseConfg", "SkillIcon", Kind.Skill),
         ("SubSkillConfg", "SkillIcon", Kind.Skill),
         ("BuffConfig", "BuffIcon", Kind.Skill),
-        ("AttrDataConfig", "AttrIcon", Kind.Mark),
+        ("AttrDataConfig", "AttrIcon", Kind.Attribute),
         ("RuneConfig", "RuneIcon", Kind.Mark),
         ("TalentBaseConfig", "NotActiveIcon", Kind.Skill),
         ("TalentBaseConfig", "ActiveIcon", Kind.Skill),
@@ -104,7 +132,7 @@ public sealed class IconArt : IContentStep
         ("diamond_1", Kind.Gem), ("diamond_2", Kind.Gem), ("diamond_3", Kind.Gem),
         ("Com_icon_mz", Kind.Item), ("Com_icon_xl", Kind.Item), ("Com_icon_yf", Kind.Item), ("Com_icon_jz", Kind.Item),
         ("Com_icon_kz", Kind.Item), ("Com_icon_xz", Kind.Item),
-        ("com_suo_icon", Kind.Mark), ("com_suo_icon1", Kind.Mark), ("common_icon_lock", Kind.Mark), ("common_icon_onlock", Kind.Mark),
+        ("com_suo_icon", Kind.Lock), ("com_suo_icon1", Kind.Lock), ("common_icon_lock", Kind.Lock), ("common_icon_onlock", Kind.Mark),
         ("tz_jiandan_icon1", Kind.Mark), ("tz_jiandan_icon2", Kind.Mark), ("tz_kunnan_icon1", Kind.Mark), ("tz_kunnan_icon2", Kind.Mark),
         ("jn_tongguan1_icon", Kind.Mark), ("jn_tongguanhuizhang1_icon", Kind.Mark), ("jn_tongguanhuizhang2_icon", Kind.Mark),
         ("sjb_bg_02", Kind.Chapter), ("sjb_bg_03", Kind.Chapter),
@@ -132,15 +160,15 @@ public sealed class IconArt : IContentStep
         ("home_tab_wuxue", Kind.Tab), ("home_tab_menpai", Kind.Tab), ("home_tab_lock", Kind.Tab),
         ("home_btn_more", Kind.Tab), ("home_btn_info", Kind.Tab), ("home_section_node", Kind.Button), ("home_section_light", Kind.Frame),
         ("select_choose_frame", Kind.Frame), ("icon_fight", Kind.Tab),
-        ("yj_youjian_icon", Kind.Mark), ("yj_youjian_icon_dakai", Kind.Mark),
+        ("yj_youjian_icon", Kind.Letter), ("yj_youjian_icon_dakai", Kind.Letter),
         ("jn_lvd_img", Kind.Mark), ("jn_lvd02_img", Kind.Mark),
         ("jn_putong_farme", Kind.Frame), ("jn_putong02_farme", Kind.Frame), ("jn_teshu_farme", Kind.Frame), ("jn_teshu02_farme", Kind.Frame),
         ("jn_anniu01_btn", Kind.Button), ("jn_anniu02_btn", Kind.Button),
         ("fw_fuwen_tianjia_icon", Kind.Mark), ("fw_fuwen1_icon", Kind.Frame), ("fw_fuwen2_icon", Kind.Frame), ("fw_fuwen3_icon", Kind.Frame),
         ("fw_fuwen4_icon", Kind.Frame), ("fw_fuwen5_icon", Kind.Frame), ("fw_fuwen6_icon", Kind.Frame),
         ("hc_btn_off", Kind.Button), ("hc_btn_anniu03", Kind.Button), ("hc_btn_anniu04", Kind.Button), ("btn_anniu01", Kind.Button),
-        ("juese_suo_icon", Kind.Mark), ("Com_icon_mz", Kind.Mark), ("Com_icon_xl", Kind.Mark), ("Com_icon_yf", Kind.Mark),
-        ("Com_icon_jz", Kind.Mark), ("Com_icon_kz", Kind.Mark), ("Com_icon_xz", Kind.Mark),
+        ("juese_suo_icon", Kind.Lock), ("Com_icon_mz", Kind.Cap), ("Com_icon_xl", Kind.Necklace), ("Com_icon_yf", Kind.Cloth),
+        ("Com_icon_jz", Kind.Ring), ("Com_icon_kz", Kind.Trousers), ("Com_icon_xz", Kind.Shoe),
         ("kp_icon_qunxiapu", Kind.Tab), ("kp_icon_jiusi", Kind.Tab), ("kp_icon_kabao", Kind.Tab), ("kp_icon_duihuan", Kind.Tab),
         ("kp_icon_quanbu", Kind.Tab), ("kp_icon_yanse", Kind.Tab), ("Com_btn_001", Kind.Button), ("Com_btn_007", Kind.Button),
         ("cw_img_ditan01", Kind.Frame), ("cw_img_ditan02", Kind.Frame), ("common_icon_top_add", Kind.Item), ("common_lock", Kind.Item),
@@ -157,7 +185,7 @@ public sealed class IconArt : IContentStep
         ("qrkh_baoxiang_icon_02", Kind.Item), ("qrkh_baoxiang_icon_03", Kind.Item), ("qrkh_baoxiang_icon_04", Kind.Item),
         ("qrkh_baoxiang_icon_05", Kind.Item), ("ghzy_img_day1", Kind.Banner), ("ghzy_img_day2", Kind.Banner),
         // The rice-full boxes' boards, the big award's whole picture: a chest, lit while it can be claimed.
-        ("ghzy_frame_wpk_pre", Kind.Chest), ("ghzy_frame_wpk_nor2", Kind.Chest),
+        ("ghzy_frame_wpk_pre", Kind.ChestBoard), ("ghzy_frame_wpk_nor2", Kind.ChestBoard),
         ("zq_gx_hui", Kind.Mark), ("zq_gx_liang", Kind.Mark), ("zq_tb_hui", Kind.Mark), ("zq_tb_liang", Kind.Mark),
         ("cb_tb_hui", Kind.Mark), ("cb_tb_liang", Kind.Mark), ("zq_dw_hui", Kind.Panel), ("zq_dw_liang", Kind.Panel),
         ("sz_icon_star", Kind.Mark), ("zd_icon_tar_01", Kind.Mark), ("zd_icon_tar_02", Kind.Mark),
@@ -166,7 +194,7 @@ public sealed class IconArt : IContentStep
         ("icon_dbq", Kind.Coin), ("icon_xfq", Kind.Coin), ("db_slogan_cz", Kind.Banner), ("db_slogan", Kind.Banner),
         ("jr_frame_1", Kind.Backdrop), ("jr_frame_3", Kind.Tab), ("jr_frame_4", Kind.Tab), ("jr_frame_gb", Kind.Button),
         ("jr_banner", Kind.Banner), ("jr_icon_entrance", Kind.Function), ("guanggao_image_03", Kind.Coin), ("yy_btn_002", Kind.Button),
-        ("xkl_img_ydd", Kind.Mark), ("xkl_img_wdc", Kind.Mark), ("xkl_pro_jindu", Kind.Button), ("xkl_pro_jindu_bar", Kind.Button), ("xkl_icon_bx", Kind.Item),
+        ("xkl_img_ydd", Kind.Badge), ("xkl_img_wdc", Kind.Badge), ("xkl_pro_jindu", Kind.Button), ("xkl_pro_jindu_bar", Kind.Button), ("xkl_icon_bx", Kind.Chest),
         ("icon_hdbx_01", Kind.Item), ("icon_hdbx_02", Kind.Item), ("icon_hdbx_03", Kind.Item), ("icon_hdbx_04", Kind.Item),
         ("icon_hdbx_05", Kind.Item),
         ("fb_icon_fenxiang", Kind.Function), ("fb_icon_zang", Kind.Function), ("fb_icon_yaoqing", Kind.Function),
@@ -176,6 +204,8 @@ public sealed class IconArt : IContentStep
         // The cave treasure's closed cell.
         ("dfxb_img_weikai", Kind.Mark),
         ("zcs_img_frame", Kind.Frame), ("zcs_img_frame_roll", Kind.Frame), ("ty_xiala_shouqi", Kind.Mark), ("ty_xiala_zhankai", Kind.Mark),
+        // The banners of the welfare pages that carry no title over theirs (successive charge, cash gift bags).
+        ("welfare_banner_lianxu", Kind.Banner), ("welfare_banner_chaozhi", Kind.Banner),
         // The travel window's two pictures: the road travelled and the foe met on it.
         ("yl_img_youli", Kind.Scene), ("yl_img_monster", Kind.Scene),
     ];
@@ -187,6 +217,8 @@ public sealed class IconArt : IContentStep
         SortedDictionary<string, Kind>? names = Names(Path.Combine(sourceDir, "tables"), errors);
         if (names is null)
             return;
+        // A currency's goods item shows that currency's own picture.
+        Dictionary<string, string> aliases = ItemPictures.CurrencyAliases(Path.Combine(sourceDir, "tables"), names);
         var config = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach ((string name, Kind kind) in names)
         {
@@ -194,7 +226,7 @@ public sealed class IconArt : IContentStep
             config[name] = path;
             string file = Path.Combine(outDir, Bundles.SourceFiles.GeneratedDir, path + ".png");
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllBytes(file, Draw(name, kind).ToPng());
+            File.WriteAllBytes(file, (aliases.TryGetValue(name, out string? currency) ? Draw(currency, names[currency]) : Draw(name, kind)).ToPng());
         }
         string cfg = Path.Combine(outDir, SpriteConfigFile);
         Directory.CreateDirectory(Path.GetDirectoryName(cfg)!);
@@ -241,6 +273,7 @@ public sealed class IconArt : IContentStep
                 }
             }
         }
+        ItemPictures.Refine(tablesDir, names);
         return names;
     }
 
@@ -257,7 +290,7 @@ public sealed class IconArt : IContentStep
             case Kind.Banner:
                 return Landscape(kind == Kind.Chapter ? 160 : 240, 80, hash, tone, light, dark);
             case Kind.Frame:
-                return Frame();
+                return Frame(64);
             case Kind.Panel:
                 return Panel();
             case Kind.Button:
@@ -272,7 +305,7 @@ public sealed class IconArt : IContentStep
                 return Scene(name, hash, tone, light, dark);
             case Kind.Currency:
                 return Currency(name);
-            case Kind.Chest:
+            case Kind.ChestBoard:
                 return Chest(name.EndsWith("_pre", StringComparison.Ordinal));
         }
 
@@ -305,15 +338,109 @@ public sealed class IconArt : IContentStep
             case Kind.Function:
                 Glyph(c, hash);
                 break;
+            case Kind.Letter:
+                Letter(c, name.EndsWith("dakai", StringComparison.Ordinal));
+                break;
+            case Kind.Attribute:
+                AttributeMark(c, name[(name.LastIndexOf('_') + 1)..]);
+                break;
+            case Kind.Lock:
+                Padlock(c);
+                break;
+            case Kind.Badge:
+                // Reached is gold, not reached steel grey: the number over it reads on either.
+                bool reached = name.EndsWith("ydd", StringComparison.Ordinal);
+                c.FillEllipse(6, 6, 52, 52, reached ? 0xB08A2AFFu : 0x6A7080FFu);
+                c.FillEllipse(11, 11, 42, 42, reached ? 0xD8A838FFu : 0x8A90A0FFu);
+                c.FillEllipse(16, 13, 20, 10, reached ? 0xF0D070FFu : 0xB0B6C4FFu);
+                break;
             case Kind.Skill:
                 Burst(c, hash);
                 break;
             default:
-                Diamond(c, light);
+                if (!ItemPictures.DrawEmblem(c, kind, Mix(Tone(hash * 7919u + 13u), 0xFFFFFFFFu, 0.2f)))
+                    Diamond(c, light);
                 break;
         }
         c.Outline(Ink);
         return c;
+    }
+
+    // A gold padlock with a steel shackle and a dark keyhole.
+    private static void Padlock(PixelCanvas c)
+    {
+        c.FillEllipse(18, 8, 28, 30, 0xC8CED8FFu);
+        c.FillEllipse(24, 14, 16, 22, 0x00000000u);
+        c.FillRounded(12, 28, 40, 28, 6, 0xE8B830FFu);
+        c.FillRect(12, 28, 40, 4, 0xF8D870FFu);
+        c.FillEllipse(28, 36, 8, 8, Ink);
+        c.FillRect(30, 42, 4, 8, Ink);
+    }
+
+    // An envelope: sealed with red wax while unread, its flap open with the letter showing once read.
+    private static void Letter(PixelCanvas c, bool open)
+    {
+        const uint paper = 0xF4ECD8FFu, fold = 0xD8CCB0FFu, wax = 0xC83A3AFFu;
+        c.FillRect(10, 22, 44, 30, paper);
+        if (open)
+        {
+            c.FillRect(16, 10, 32, 24, 0xFFFFFFFFu);
+            c.FillRect(20, 16, 24, 2, Ink);
+            c.FillRect(20, 22, 18, 2, Ink);
+        }
+        for (int i = 0; i < 16; i++)
+            c.FillRect(10 + i, open ? 36 - i / 2 : 22 + i, 44 - 2 * i, 1, fold);
+        if (!open)
+            c.FillEllipse(27, 30, 10, 10, wax);
+    }
+
+    // An attribute's mark by its name's last word: hp a heart, atk a blade, crit a burst, critmul a double burst,
+    // dodge a feather, speed lines with an arrowhead, through a spike through a bar.
+    private static void AttributeMark(PixelCanvas c, string word)
+    {
+        const uint white = 0xFFFFFFFFu, red = 0xE04A4AFFu, gold = 0xF0C040FFu;
+        switch (word)
+        {
+            case "hp":
+                c.FillEllipse(14, 16, 20, 20, red);
+                c.FillEllipse(30, 16, 20, 20, red);
+                for (int r = 0; r < 18; r++)
+                    c.FillRect(15 + r, 28 + r, 34 - 2 * r, 1, red);
+                c.FillEllipse(19, 20, 6, 6, white);
+                break;
+            case "atk":
+                Weapon(c, "sword");
+                break;
+            case "crit":
+            case "critmul":
+                for (int i = 0; i < 4; i++)
+                {
+                    c.FillRect(30, 10 + i * 12, 4, 8, gold);
+                    c.FillRect(10 + i * 12, 30, 8, 4, gold);
+                }
+                c.FillEllipse(22, 22, 20, 20, gold);
+                c.FillEllipse(27, 27, 10, 10, white);
+                if (word == "critmul")
+                    c.FillRect(40, 40, 12, 12, red);
+                break;
+            case "dodge":
+                for (int i = 0; i < 30; i++)
+                    c.FillRect(18 + i, 48 - i, 10 - Math.Abs(i - 15) / 2, 3, white);
+                c.FillRect(16, 48, 8, 3, 0xB0B0B0FFu);
+                break;
+            case "speed":
+                for (int i = 0; i < 3; i++)
+                    c.FillRect(12 + i * 4, 18 + i * 12, 30 - i * 4, 5, white);
+                for (int r = 0; r < 14; r++)
+                    c.FillRect(42, 18 + r * 2, 14 - Math.Abs(r - 7) * 2, 2, white);
+                break;
+            default:
+                c.FillRect(12, 30, 40, 4, white);
+                c.FillRect(28, 14, 4, 36, 0xB0B0B0FFu);
+                for (int r = 0; r < 8; r++)
+                    c.FillRect(44 - r, 32 - r, 2 * r + 1, 1, gold);
+                break;
+        }
     }
 
     private static void Weapon(PixelCanvas c, string name)
@@ -597,14 +724,15 @@ public sealed class IconArt : IContentStep
     // Frames, boards and coins are drawn in light tones with a little shading: the windows tint them (a quality
     // frame in its quality's colour, a board in its panel's), so the tint gives the colour and the picture the shape.
 
-    // A hollow frame, clear inside so the icon shows through.
-    private static PixelCanvas Frame()
+    // A hollow frame, clear inside so the icon shows through; its rims keep the proportions of a 64-pixel frame.
+    private static PixelCanvas Frame(int size)
     {
-        var c = new PixelCanvas(64, 64);
-        c.FillRounded(0, 0, 64, 64, 10, 0xB8B8B8FFu);
-        c.FillRounded(1, 1, 62, 62, 9, 0xFFFFFFFFu);
-        c.FillRounded(6, 6, 52, 52, 7, 0xDADADAFFu);
-        c.FillRounded(7, 7, 50, 50, 6, 0x00000000u);
+        int S(int v) => v * size / 64;
+        var c = new PixelCanvas(size, size);
+        c.FillRounded(0, 0, size, size, S(10), 0xB8B8B8FFu);
+        c.FillRounded(1, 1, size - 2, size - 2, S(9), 0xFFFFFFFFu);
+        c.FillRounded(S(6), S(6), size - 2 * S(6), size - 2 * S(6), S(7), 0xDADADAFFu);
+        c.FillRounded(S(7), S(7), size - 2 * S(7), size - 2 * S(7), S(6), 0x00000000u);
         return c;
     }
 

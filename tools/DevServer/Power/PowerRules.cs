@@ -1,9 +1,12 @@
+using Client.Session.Attributes;
+
 namespace DevServer.Power;
 
 /// <summary>
-/// A role's fight value from its worn equipment and the tables: each worn piece counts as the tips count it, the
-/// fight of its position's level row at the position's level, of the position's break-through row at its
-/// break-through level, and of the piece's quality row. The client computes none of this; it shows what is sent.
+/// A role's fight value from its worn equipment and the tables: the default attribute row's initial fight value (a
+/// role wearing nothing still has its base attributes), and for each worn piece, as the tips count it, the fight of
+/// its position's level row at the position's level, of the position's break-through row at its break-through level,
+/// and of the piece's quality row. The client computes none of this; it shows what is sent.
 /// </summary>
 public sealed class PowerRules
 {
@@ -11,10 +14,12 @@ public sealed class PowerRules
     private readonly Dictionary<(int Pos, uint Level), uint> _levels = new();
     private readonly Dictionary<(int Pos, uint Level), uint> _breaks = new();
     private readonly Dictionary<(uint EquipId, int Quality), uint> _qualities = new();
+    private readonly uint _initial;
 
     public PowerRules(IEnumerable<EquipConfig> equips, IEnumerable<EquipPosUpLevelConfig> levels, IEnumerable<EquipBreakThroughConfig> breaks,
-        IEnumerable<EquipUpQualityConfig> qualities)
+        IEnumerable<EquipUpQualityConfig> qualities, uint initial = 0)
     {
+        _initial = initial;
         foreach (EquipConfig e in equips)
             _equips.TryAdd(e.EquipID, e);
         foreach (EquipPosUpLevelConfig l in levels)
@@ -33,14 +38,16 @@ public sealed class PowerRules
         List<EquipPosUpLevelConfig>? levels = equips is null ? null : ResBinFile.Read<EquipPosUpLevelConfig>(folder, nameof(EquipPosUpLevelConfig), out error);
         List<EquipBreakThroughConfig>? breaks = levels is null ? null : ResBinFile.Read<EquipBreakThroughConfig>(folder, nameof(EquipBreakThroughConfig), out error);
         List<EquipUpQualityConfig>? qualities = breaks is null ? null : ResBinFile.Read<EquipUpQualityConfig>(folder, nameof(EquipUpQualityConfig), out error);
-        return qualities is null ? null : new PowerRules(equips!, levels!, breaks!, qualities);
+        List<DefaultAttConfig>? defaults = qualities is null ? null : ResBinFile.Read<DefaultAttConfig>(folder, nameof(DefaultAttConfig), out error);
+        // Only the table's first row counts.
+        return defaults is null ? null : new PowerRules(equips!, levels!, breaks!, qualities!, defaults.Count > 0 ? defaults[0].InitFightVal : 0);
     }
 
-    /// <summary>The fight value of the worn pieces among <paramref name="items"/> with the role's positions; a piece
-    /// without an equipment row, or a row the tables lack, adds nothing.</summary>
+    /// <summary>The initial fight value and that of the worn pieces among <paramref name="items"/> with the role's
+    /// positions; a piece without an equipment row, or a row the tables lack, adds nothing.</summary>
     public uint Fight(IEnumerable<ItemRow> items, IReadOnlyList<EquipPartRow> parts)
     {
-        ulong sum = 0;
+        ulong sum = _initial;
         foreach (ItemRow item in items)
         {
             if (item.WornPos == 0 || !_equips.TryGetValue(item.ItemId, out EquipConfig? equip))

@@ -35,6 +35,8 @@ public sealed partial class WelfareService
         for (int i = 0; i < cfg.CfgCnt; i++)
         {
             WelfareContent.ContinuousDay d = Content.ContinuousCharge[i];
+            // The sample rows leave the description out: the client then titles the row from its own text table, in
+            // the player's language, where a description sent here would stay in the one language it was written in.
             cfg.LianXuChargeActCfgList[i] = new CSLianXuChargeActCfgEntry { Diamond = d.Diamond, DayIdx = d.Day, DangweiDesc = d.Desc };
             WelfareContent.Fill(cfg.LianXuChargeActCfgList[i].BootyAwardList, d.Booty);
             WelfareContent.Fill(cfg.LianXuChargeActCfgList[i].DaysBootyAwardList, d.DaysBooty);

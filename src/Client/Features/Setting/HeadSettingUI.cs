@@ -21,7 +21,8 @@ public sealed class HeadSettingUIController : IUiController
 /// <summary>
 /// The head window's frame: tabs, the head shown, its list and the unlock button, which does nothing. The head
 /// shown is the player's own portrait, kept current by the head-info event; a tap on it opens the local photo
-/// chooser, the way to a new head this build offers.
+/// chooser, the way to a new head this build offers. The list shows the player's heads as the last head info gives
+/// them (the system heads, then the uploaded photos), to look at only: this client sends no request to choose one.
 /// </summary>
 public sealed partial class HeadSettingUI : UIWindow
 {
@@ -44,9 +45,13 @@ public sealed partial class HeadSettingUI : UIWindow
 
     private RectTransform? m_rectTransform_btnUnLock;
     private PlayerHeadItem? m_headItem;
+    private readonly List<PlayerHeadItem> m_listItems = [];
 
     /// <summary>The player's portrait on the head node.</summary>
     public PlayerHeadItem? Head => m_headItem;
+
+    /// <summary>The heads listed below the portrait, in the head info's order.</summary>
+    public IReadOnlyList<PlayerHeadItem> ListedHeads => m_listItems;
 
     protected override void BindMemberProperty()
     {
@@ -66,10 +71,24 @@ public sealed partial class HeadSettingUI : UIWindow
 
     private void ShowOwnHead()
     {
+        ShowHeadList();
         if (m_headItem is null || !DataCenterSys.HasInstance || DataCenterSys.Instance.CurPlayerData is null)
             return;
         m_headItem.SetSelfValue();
         m_headItem.SetLvActive(false);
+    }
+
+    private void ShowHeadList()
+    {
+        IReadOnlyList<PlayerHeadItemParam> heads = HeadDataMgr.Instance.HeadIconList;
+        AdjustIconNum(m_listItems, heads.Count, m_scrollContent);
+        for (int i = 0; i < m_listItems.Count; i++)
+        {
+            m_listItems[i].Clear();
+            m_listItems[i].SetHeadImg(heads[i]);
+            m_listItems[i].SetLvActive(false);
+            m_listItems[i].SetIconBtnCanClick(false);
+        }
     }
 
     private void OpenPhotoChooser() => UIMgr?.ShowWindowAsync<PlayerChooseLocalPhotoUI>(null);

@@ -56,7 +56,8 @@ public sealed class WelfareFundCardWindowTests : PopupTest
             (20220005, 0, "领取", "Claim"), (20920009, 0, "请先选择奖励", "Choose your rewards first"), (20260003, 0, "活动已结束", "The event is over"),
             (20010059, 4, "{0}天{1}时{2}分{3}秒", "{0}d {1}h {2}m {3}s"), (20220006, 0, "未完成", "Not done"),
             (20260002, 1, "剩余时间：{0}", "Time left: {0}"), (20260016, 1, "累计{0}天", "{0} days in all"), (20390001, 0, "暂未开启", "Not open"),
-            (20360005, 0, "已过期", "Expired"), (20720008, 0, "该天尚未开启", "This day has not begun yet"), (20360003, 0, "去充值", "Top up"), (21180059, 0, "已结束", "Ended"));
+            (20360005, 0, "已过期", "Expired"), (20720008, 0, "该天尚未开启", "This day has not begun yet"), (20360003, 0, "去充值", "Top up"), (21180059, 0, "已结束", "Ended"),
+            (20360007, 1, "每日充值{0}元", "Top up {0} a day"));
         _data = new WelfareDataMgr(_open, new FakeServerClock(() => 1000)) { RedSave = () => _red, AccountRoleKey = () => "77" };
         UI.Services.Override<IWelfareDataSource>(new WelfareDataSource(_data));
         UI.Services.Override<IWelfareRequests>(System.Reflection.DispatchProxy.Create<IWelfareRequests, WelfareWindowTests.RecordedRequests>());
@@ -525,6 +526,23 @@ public sealed class WelfareFundCardWindowTests : PopupTest
         page.SortedRows[1].OnClickGetBtn();
         total.OnClickGetBtn();
         Assert.Equal(["LianXuAwardReq True,2,30", "LianXuAwardReq False,2,30"], Sent);
+    }
+
+    /// <summary>A daily row without a server description is titled by the tier's text row in the session's language;
+    /// one with a description shows it as sent.</summary>
+    [Theory]
+    [InlineData("", "Top up 30 a day")]
+    [InlineData("第1天", "第1天")]
+    public void A_daily_continuous_charge_row_without_a_description_is_titled_from_the_text_table(string desc, string title)
+    {
+        var cfg = new CSNotifyLianXuChargeActCfg { CfgCnt = 1, EndTime = 1090 };
+        cfg.LianXuChargeActCfgList[0] = new CSLianXuChargeActCfgEntry { Diamond = 30, DayIdx = 1, DangweiDesc = desc, BootyAwardList = Awards(1) };
+        _data.UpdataLianXuChargeCfg(cfg);
+        _data.UpdataLianXuChargeData(new CSNotifyLianXuChargeActData());
+        _data.UpdataLianXuChargeAwardData(new CSNotifyLianXuChargeAwardData());
+        var ui = HostPage<Client.Features.Welfare.Charge.LianXuChargeUI>();
+        var page = ui.Pages!.GetChildPage<Client.Features.Welfare.Charge.LianXuChargeUIPage>()!;
+        Assert.Equal(title, page.SortedRows.Single().TitleText);
     }
 
     [Fact]

@@ -151,6 +151,14 @@ public sealed partial class LianXuChargeItem : AwardTierRow
 
     public int AwardCount => m_rewardItems.Count;
 
+    /// <summary>A total row's title is its day count's text; a daily row's is the server's tier description, or, when the
+    /// server sends none, the tier's text row in the session's language (a server string would stay in the one language
+    /// it was written in).</summary>
+    public static string Title(CSLianXuChargeActCfgEntry entry, bool isTotal, TextConfigMgr texts) =>
+        isTotal ? texts.GetText(TextDefine.ID_LABEL_WELFARE_LIANXU_CHARGE_TITLE, entry.DayIdx)
+        : string.IsNullOrEmpty(entry.DangweiDesc) ? texts.GetText(TextDefine.ID_LABEL_LIANXU_CHARGE_DAILY_TITLE, entry.Diamond)
+        : entry.DangweiDesc;
+
     public void Init(CSLianXuChargeActCfgEntry? entry, bool isTotal, WelfareDataMgr data)
     {
         if (entry is null)
@@ -160,7 +168,7 @@ public sealed partial class LianXuChargeItem : AwardTierRow
         m_isTotalCharge = isTotal;
         m_isopen = data.IsLianXuDayOpen(entry);
         if (m_textTitle is not null)
-            m_textTitle.Text = isTotal ? TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WELFARE_LIANXU_CHARGE_TITLE, entry.DayIdx) : entry.DangweiDesc;
+            m_textTitle.Text = Title(entry, isTotal, TextConfigMgr.Instance);
         CSBootyAwardList awards = isTotal ? entry.DaysBootyAwardList : entry.BootyAwardList;
         int n = Math.Clamp(awards.AwardItemCnt, 0, awards.AwardItem.Length);
         AdjustIconNum(m_rewardItems, n, m_tfAwardNode);
