@@ -154,9 +154,12 @@ public sealed partial class LianXuChargeItem : AwardTierRow
     /// <summary>A total row's title is its day count's text; a daily row's is the server's tier description, or, when the
     /// server sends none, the tier's text row in the session's language (a server string would stay in the one language
     /// it was written in).</summary>
+    // A daily tier's title when the server describes none: "Top up {0} a day".
+    private const int DailyTitleTextId = 20360007;
+
     public static string Title(CSLianXuChargeActCfgEntry entry, bool isTotal, TextConfigMgr texts) =>
         isTotal ? texts.GetText(TextDefine.ID_LABEL_WELFARE_LIANXU_CHARGE_TITLE, entry.DayIdx)
-        : string.IsNullOrEmpty(entry.DangweiDesc) ? texts.GetText(TextDefine.ID_LABEL_LIANXU_CHARGE_DAILY_TITLE, entry.Diamond)
+        : string.IsNullOrEmpty(entry.DangweiDesc) ? texts.GetText(DailyTitleTextId, entry.Diamond)
         : entry.DangweiDesc;
 
     public void Init(CSLianXuChargeActCfgEntry? entry, bool isTotal, WelfareDataMgr data)
