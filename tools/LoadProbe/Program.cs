@@ -24,17 +24,18 @@ internal static class Program
         Option<int> idle = ProgramCommand.IntOption("--idle-s", "seconds the logged-in players stay idle before the idle memory is read (default 5)", 0, 600, 5);
         var noChat = new Option<bool>("--no-chat") { Description = "leave the world message out of the mix" };
         Option<string?> server = ProgramCommand.TextOption("--server", "the server program (default tools/DevServer.Cli/bin/Release/net10.0/DevServer.Cli.dll)", "dll");
-        var command = new RootCommand("Load probe against the development servers.") { clients, seconds, pause, parallel, idle, noChat, server };
-        command.SetAction(r => Run(r.GetValue(clients), r.GetValue(seconds), r.GetValue(pause), r.GetValue(parallel), r.GetValue(idle), !r.GetValue(noChat), r.GetValue(server)).GetAwaiter().GetResult());
+        Option<string?> cpus = ProgramCommand.TextOption("--server-cpus", "the cores the server is pinned to, as taskset takes them (default: all)", "list");
+        var command = new RootCommand("Load probe against the development servers.") { clients, seconds, pause, parallel, idle, noChat, server, cpus };
+        command.SetAction(r => Run(r.GetValue(clients), r.GetValue(seconds), r.GetValue(pause), r.GetValue(parallel), r.GetValue(idle), !r.GetValue(noChat), r.GetValue(server), r.GetValue(cpus)).GetAwaiter().GetResult());
         return ProgramCommand.Run("LoadProbe", command, args);
     }
 
-    private static async Task<int> Run(int clients, int seconds, int pauseMs, int loginParallel, int idleSeconds, bool withChat, string? serverDll)
+    private static async Task<int> Run(int clients, int seconds, int pauseMs, int loginParallel, int idleSeconds, bool withChat, string? serverDll, string? serverCpus)
     {
         string root = FindRoot();
         serverDll ??= Path.Combine(root, "tools/DevServer.Cli/bin/Release/net10.0/DevServer.Cli.dll");
         string dataDir = Path.Combine(Path.GetTempPath(), "jianghu-probe-" + Guid.NewGuid().ToString("N"));
-        using ServerProcess srv = ServerProcess.Start(root, serverDll, dataDir);
+        using ServerProcess srv = ServerProcess.Start(root, serverDll, dataDir, serverCpus);
         try
         {
             Console.WriteLine($"server pid {srv.Pid}: game port {srv.GamePort}, login services {srv.HttpUrl}");

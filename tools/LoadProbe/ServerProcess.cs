@@ -27,11 +27,19 @@ internal sealed partial class ServerProcess : IDisposable
 
     public string Key { get; }
 
-    public static ServerProcess Start(string root, string dll, string dataDir)
+    /// <summary>Starts the server; <paramref name="cpus"/> (a taskset list such as "0-3") pins it to those cores, so
+    /// that its rate can be read against the cores it may use, apart from the probe's own.</summary>
+    public static ServerProcess Start(string root, string dll, string dataDir, string? cpus = null)
     {
         if (!File.Exists(dll))
             throw new FileNotFoundException("the server program is not built (dotnet build -c Release tools/DevServer.Cli): " + dll);
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, WorkingDirectory = root };
+        var psi = new ProcessStartInfo(cpus is null ? "dotnet" : "taskset") { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, WorkingDirectory = root };
+        if (cpus is not null)
+        {
+            psi.ArgumentList.Add("-c");
+            psi.ArgumentList.Add(cpus);
+            psi.ArgumentList.Add("dotnet");
+        }
         foreach (string a in new[]
         {
             dll, "--port", "0", "--http-port", "0", "--update-port", "0", "--update-dir", "build/content/update/versions",
