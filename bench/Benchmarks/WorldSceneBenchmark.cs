@@ -14,26 +14,34 @@ using RL = Raylib_cs.Raylib;
 namespace Benchmarks;
 
 /// <summary>
-/// A world scene under an orthographic battle camera: 500 animated sprites, 2,000 particles (ten systems of 200)
-/// and 50 skeletal models (the sample hero running, one quad per slot), one frame per operation: headless (the
-/// engine's work alone) and through the window, side by side with the same number of textured quads drawn
-/// straight with Raylib (the baseline; the ratio is the figure). Allocated is bytes per frame.
-/// Run the window cases under the virtual display with the software renderer:
-/// LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a dotnet run -c Release --project bench/Benchmarks -- --filter '*WorldScene*'.
-/// The goal is 45 frames per second through the window; the cleanup prints the frames per second measured.
+/// A world scene under an orthographic battle camera, one frame per operation: <see cref="Sprites"/> animated
+/// sprites, a tenth as many skeletal models (the sample hero running, one quad per slot) and ten particle systems
+/// (5,000 particles at 1,000 sprites, 2,000 at 500). Headless (the engine's work alone) and through the window,
+/// side by side with the same number of textured quads drawn straight with Raylib (the baseline; the ratio is the
+/// figure). Allocated is bytes per frame. Run the window cases under a display with the software renderer:
+/// LIBGL_ALWAYS_SOFTWARE=1 scripts/with-display.sh dotnet run -c Release --project bench/Benchmarks -- --filter '*WorldScene*'.
+/// The goal is 60 frames per second through the window at 1,000 sprites, within about 1.1x of the baseline; the
+/// cleanup prints the frames per second measured.
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
 public class WorldSceneBenchmark
 {
-    public const int Sprites = 500;
     public const int ParticleSystems = 10;
-    public const int ParticlesEach = 200;
-    public const int Models = 50;
+
+    private static readonly int s_heroSlots = HeroSkeleton(null).Slots.Length;
+
+    /// <summary>Sprites in the scene: 1,000 is the scene the goal is set for, 500 the smaller one.</summary>
+    [Params(1000, 500)]
+    public int Sprites { get; set; } = 1000;
+
+    private int Models => Sprites / 10;
+
+    private int ParticlesEach => Sprites >= 1000 ? 500 : 200;
 
     // One quad per slot of the hero's skeleton.
-    private static readonly int s_quads = Sprites + ParticleSystems * ParticlesEach + Models * HeroSkeleton(null).Slots.Length;
+    private int Quads => Sprites + ParticleSystems * ParticlesEach + Models * s_heroSlots;
 
     private EngineHost? _host;
     private RaylibBackend? _window;
@@ -84,7 +92,7 @@ public class WorldSceneBenchmark
     {
         if (_frames > 0)
         {
-            Console.WriteLine($"// {s_quads} quads: {_frames / _watch.Elapsed.TotalSeconds:F1} frames per second over {_frames} frames");
+            Console.WriteLine($"// {Quads} quads: {_frames / _watch.Elapsed.TotalSeconds:F1} frames per second over {_frames} frames");
         }
 
         _host?.Shutdown();
@@ -157,7 +165,8 @@ public class WorldSceneBenchmark
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(20, 20, 30, 255));
         var source = new Rectangle(0, 0, 16, 16);
-        for (int i = 0; i < s_quads; i++)
+        int quads = Quads;
+        for (int i = 0; i < quads; i++)
         {
             float x = i * 37 % 540;
             float y = i * 53 % 960 + MathF.Sin(t + i) * 8f;
@@ -167,7 +176,7 @@ public class WorldSceneBenchmark
         RL.EndDrawing();
     }
 
-    private static void BuildScene()
+    private void BuildScene()
     {
         var camera = new GameObject("BattleCamera").AddComponent<Camera>();
         camera.Orthographic = true;
@@ -177,6 +186,8 @@ public class WorldSceneBenchmark
         Texture texture = Engine.Rendering.Graphics.CreateTexture(16, 16, pixels);
         var sprite = Engine.UI.Graphics.Sprite.Create("cell", texture);
         var animated = new Transform[Sprites];
+        int models = Models;
+        int particlesEach = ParticlesEach;
         for (int i = 0; i < Sprites; i++)
         {
             var go = new GameObject("S" + i);
@@ -188,10 +199,10 @@ public class WorldSceneBenchmark
         }
 
         SkeletonData hero = HeroSkeleton(sprite);
-        for (int m = 0; m < Models; m++)
+        for (int m = 0; m < models; m++)
         {
             var go = new GameObject("M" + m);
-            go.Transform.Position = new Vector3(m % 10 * 0.5f - 2.4f, m / 10 * 1.5f - 3.5f, 0);
+            go.Transform.Position = new Vector3(m % 10 * 0.5f - 2.4f, m / 10 * 0.9f - 4f, 0);
             go.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1);
             var anim = go.AddComponent<SkeletonAnimation>();
             anim.SkeletonData = hero;
@@ -204,8 +215,8 @@ public class WorldSceneBenchmark
             var go = new GameObject("FX" + s);
             go.Transform.Position = new Vector3(s % 5 - 2f, s / 5 * 3f - 1.5f, 0);
             var ps = go.AddComponent<ParticleSystem>();
-            ps.MaxParticles = ParticlesEach;
-            ps.EmissionRate = ParticlesEach * 2;
+            ps.MaxParticles = particlesEach;
+            ps.EmissionRate = particlesEach * 2;
             ps.StartLifetime = 1f;
             ps.StartSize = 0.08f;
             ps.EndSize = 0.02f;
