@@ -23,6 +23,39 @@ public class FPConversionTests
     public void FromFloatScalesTruncatesAndSaturates(float value, long expected) =>
         Assert.Equal(expected, FP.FromFloat(value).RawValue);
 
+    // Given as bit patterns, so each edge is the exact float meant: zeros, subnormals, the first raw unit, either
+    // side of 2^31 (where the product reaches 2^63) and of 2^96 (where it overflows to infinity), infinities, NaNs.
+    [Theory]
+    [InlineData(0x0000_0000u, 0L)]
+    [InlineData(0x8000_0000u, 0L)] // -0
+    [InlineData(0x0000_0001u, 0L)] // smallest subnormal
+    [InlineData(0x8000_0001u, 0L)]
+    [InlineData(0x007F_FFFFu, 0L)] // largest subnormal
+    [InlineData(0x807F_FFFFu, 0L)]
+    [InlineData(0x2F00_0000u, 0L)] // 2^-33: half a raw unit
+    [InlineData(0xAF00_0000u, 0L)]
+    [InlineData(0x2F80_0000u, 1L)] // 2^-32: one raw unit
+    [InlineData(0xAF80_0000u, -1L)]
+    [InlineData(0x4EFF_FFFFu, 9223371487098961920L)] // the last float below 2^31
+    [InlineData(0xCEFF_FFFFu, -9223371487098961920L)]
+    [InlineData(0x4F00_0000u, long.MaxValue)] // 2^31
+    [InlineData(0xCF00_0000u, long.MinValue)]
+    [InlineData(0x4F00_0001u, long.MaxValue)] // the first float above 2^31
+    [InlineData(0xCF00_0001u, long.MinValue)]
+    [InlineData(0x6F7F_FFFFu, long.MaxValue)] // the last float below 2^96: the product is still finite
+    [InlineData(0xEF7F_FFFFu, long.MinValue)]
+    [InlineData(0x6F80_0000u, long.MinValue)] // 2^96: the product is infinite
+    [InlineData(0xEF80_0000u, long.MinValue)]
+    [InlineData(0x7F7F_FFFFu, long.MinValue)] // float.MaxValue
+    [InlineData(0xFF7F_FFFFu, long.MinValue)]
+    [InlineData(0x7F80_0000u, long.MinValue)] // +infinity
+    [InlineData(0xFF80_0000u, long.MinValue)] // -infinity
+    [InlineData(0x7FC0_0000u, 0L)] // quiet NaN
+    [InlineData(0xFFC0_0000u, 0L)] // negative quiet NaN
+    [InlineData(0x7F80_0001u, 0L)] // signalling NaN
+    public void FromFloatMeetsTheRuleAtEveryEdge(uint bits, long expected) =>
+        Assert.Equal(expected, FP.FromFloat(BitConverter.UInt32BitsToSingle(bits)).RawValue);
+
     [Fact]
     public void FromFloatIsExactTruncationBelowTwoToThe31()
     {
