@@ -87,7 +87,9 @@ public sealed class BattleShopJourneyTests : IDisposable
         ulong battle = BattleSys.Instance.GID;
         Assert.Equal([1], _store.Bought(role, battle, 32));
         Assert.Equal([1], ShopDataMgr.Instance.HasBuyGoodIndexList);
-        Assert.Contains(_servers.ServerLog, l => l.Contains($"offer 1 of event 32 bought by role {role} in battle {battle}", StringComparison.Ordinal));
+        // The server notes the purchase after its answer has left, so the client may see the answer first.
+        string bought = $"offer 1 of event 32 bought by role {role} in battle {battle}";
+        RunUntil(host, () => _servers.ServerLog.Any(l => l.Contains(bought, StringComparison.Ordinal)), "the server's note of the purchase");
 
         Find(shop, "m_btnHomePage").OnClick.Invoke();
         RunUntil(host, () => UISys.Mgr!.GetWindow<MysteriousLadyBossUI>() == null, "the shop's close");

@@ -187,7 +187,8 @@ public sealed class IconArtTests : IDisposable
         Assert.Equal("[0.5,0.5]", Compact(frame.GetProperty("AnchorMin")));
         Assert.Equal("[0.5,0.5]", Compact(frame.GetProperty("AnchorMax")));
         JsonElement canGet = Node(node, "m_goCanGet")!.Value;
-        Assert.Equal("UI/Atlas/Demo/circle", canGet.GetProperty("components").EnumerateArray()
+        // A drawn dot: the plain circle tinted red is one flat colour, which reads as a sprite that failed to load.
+        Assert.Equal("UI/Atlas/Icons/xkl_img_klq", canGet.GetProperty("components").EnumerateArray()
             .First(c => c.GetProperty("kind").GetString() == "Image").GetProperty("properties").GetProperty("Sprite").GetString());
         JsonElement at = Rect(canGet).GetProperty("AnchoredPosition");
         Assert.True(at[0].GetInt32() > 0 && at[1].GetInt32() > 0, "the claimable mark sits over the award, not at its corner");

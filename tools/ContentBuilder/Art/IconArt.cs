@@ -67,6 +67,8 @@ public sealed class IconArt : IContentStep
         Lock,
         // A round medal with a clear face, for a number drawn over it (the pass's level marks).
         Badge,
+        // A red dot with a rim and a shine: something waits to be claimed.
+        RedDot,
     }
 
     /// <summary>The table columns that name sprites, with the kind of picture each names.</summary>
@@ -194,7 +196,7 @@ public sealed class IconArt : IContentStep
         ("icon_dbq", Kind.Coin), ("icon_xfq", Kind.Coin), ("db_slogan_cz", Kind.Banner), ("db_slogan", Kind.Banner),
         ("jr_frame_1", Kind.Backdrop), ("jr_frame_3", Kind.Tab), ("jr_frame_4", Kind.Tab), ("jr_frame_gb", Kind.Button),
         ("jr_banner", Kind.Banner), ("jr_icon_entrance", Kind.Function), ("guanggao_image_03", Kind.Coin), ("yy_btn_002", Kind.Button),
-        ("xkl_img_ydd", Kind.Badge), ("xkl_img_wdc", Kind.Badge), ("xkl_pro_jindu", Kind.Button), ("xkl_pro_jindu_bar", Kind.Button), ("xkl_icon_bx", Kind.Chest),
+        ("xkl_img_ydd", Kind.Badge), ("xkl_img_wdc", Kind.Badge), ("xkl_img_klq", Kind.RedDot), ("xkl_pro_jindu", Kind.Button), ("xkl_pro_jindu_bar", Kind.Button), ("xkl_icon_bx", Kind.Chest),
         ("icon_hdbx_01", Kind.Item), ("icon_hdbx_02", Kind.Item), ("icon_hdbx_03", Kind.Item), ("icon_hdbx_04", Kind.Item),
         ("icon_hdbx_05", Kind.Item),
         ("fb_icon_fenxiang", Kind.Function), ("fb_icon_zang", Kind.Function), ("fb_icon_yaoqing", Kind.Function),
@@ -350,9 +352,15 @@ public sealed class IconArt : IContentStep
             case Kind.Badge:
                 // Reached is gold, not reached steel grey: the number over it reads on either.
                 bool reached = name.EndsWith("ydd", StringComparison.Ordinal);
-                c.FillEllipse(6, 6, 52, 52, reached ? 0xB08A2AFFu : 0x6A7080FFu);
-                c.FillEllipse(11, 11, 42, 42, reached ? 0xD8A838FFu : 0x8A90A0FFu);
-                c.FillEllipse(16, 13, 20, 10, reached ? 0xF0D070FFu : 0xB0B6C4FFu);
+                // The faces keep the number's own colours (dark brown, light grey) at a readable contrast.
+                c.FillEllipse(6, 6, 52, 52, reached ? 0xB08A2AFFu : 0x383E4AFFu);
+                c.FillEllipse(11, 11, 42, 42, reached ? 0xF4D878FFu : 0x505868FFu);
+                c.FillEllipse(16, 13, 20, 10, reached ? 0xFFF0B8FFu : 0x6A7284FFu);
+                break;
+            case Kind.RedDot:
+                c.FillEllipse(4, 4, 56, 56, 0x8A1A14FFu);
+                c.FillEllipse(8, 8, 48, 48, 0xE0403AFFu);
+                c.FillEllipse(16, 12, 20, 12, 0xF8B0A8FFu);
                 break;
             case Kind.Skill:
                 Burst(c, hash);
@@ -371,8 +379,9 @@ public sealed class IconArt : IContentStep
     {
         c.FillEllipse(18, 8, 28, 30, 0xC8CED8FFu);
         c.FillEllipse(24, 14, 16, 22, 0x00000000u);
-        c.FillRounded(12, 28, 40, 28, 6, 0xE8B830FFu);
-        c.FillRect(12, 28, 40, 4, 0xF8D870FFu);
+        // A dark bronze body: windows write "未解锁" in white over the lock.
+        c.FillRounded(12, 28, 40, 28, 6, 0x8A6420FFu);
+        c.FillRect(12, 28, 40, 4, 0xB08A3AFFu);
         c.FillEllipse(28, 36, 8, 8, Ink);
         c.FillRect(30, 42, 4, 8, Ink);
     }

@@ -30,7 +30,9 @@ internal sealed class LevelRig : IDisposable
         Assert.Null(lut);
         QResources.RegistImp(new FolderResources(Content));
         var driver = new ContentBattleDriver(Content);
-        Game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304 });
+        // The rig's client plays whole levels between two packets and sends no heartbeat: a loaded machine stretches
+        // that past the server's two idle minutes, so the idle limit here only catches a hang.
+        Game = new GameServerModule(new GameServerOptions { EncKey = Key, SimpleEncKey = 0x01020304, IdleTimeout = TimeSpan.FromMinutes(30) });
         Levels = new LevelService(Game, driver, Store) { NextSeed = 7 };
         Game.Log = Log.Enqueue;
         Game.Start();
