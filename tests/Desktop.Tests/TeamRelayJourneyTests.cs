@@ -151,9 +151,10 @@ public sealed class TeamRelayDropJourneyTests : TeamRelayJourney
     {
         DevWorld world = StartWorld();
         PlayBoth(world.Http.BaseUrl, Key, InProcessLine, InProcessTail, member => world.Relay.PlayerDrop = new RelayPlayerDrop(member, AtFrame: 300, Ticks: 120));
-        // Two seconds of broadcasts at least, besides what the member sent meanwhile.
-        Assert.True(world.Relay.DroppedCount >= 120, "dropped " + world.Relay.DroppedCount);
-        Assert.Contains(ServerLog, l => l.Contains("dropping every datagram of role", StringComparison.Ordinal));
+        // The cut lasts 120 ticks of the relay's clock. A relay that fell behind counts the ticks it dropped as time
+        // but makes no frames for them, so a loaded machine drops fewer broadcasts than one a tick.
+        Assert.True(world.Relay.DroppedCount > 0, "dropped " + world.Relay.DroppedCount);
+        Assert.Contains(ServerLog, l => l.Contains("dropping every datagram of role", StringComparison.Ordinal) && l.Contains("for 120 ticks", StringComparison.Ordinal));
         Assert.Contains(ServerLog, l => l.Contains("again after", StringComparison.Ordinal));
     }
 }
