@@ -77,9 +77,10 @@ public static class Input
     {
         get
         {
+            bool[] down = s_down.Value;
             for (int i = 0; i < KeySlots; i++)
             {
-                if (s_down.Value[i])
+                if (down[i])
                 {
                     return true;
                 }
@@ -125,8 +126,10 @@ public static class Input
     /// <summary>Applies the queued changes: called by the host at the start of each frame.</summary>
     internal static void ApplyQueued()
     {
-        Array.Clear(s_down.Value);
-        Array.Clear(s_up.Value);
+        // Each scoped state read once a pass: a lookup per key or pointer would be a context lookup each.
+        bool[] held = s_held.Value, down = s_down.Value, up = s_up.Value;
+        Array.Clear(down);
+        Array.Clear(up);
         List<(KeyCode Key, bool Pressed)> keys = s_keyQueue.Value;
         for (int i = 0; i < keys.Count; i++)
         {
@@ -136,21 +139,22 @@ public static class Input
                 continue;
             }
 
-            if (pressed && !s_held.Value[slot])
+            if (pressed && !held[slot])
             {
-                s_held.Value[slot] = true;
-                s_down.Value[slot] = true;
+                held[slot] = true;
+                down[slot] = true;
             }
-            else if (!pressed && s_held.Value[slot])
+            else if (!pressed && held[slot])
             {
-                s_held.Value[slot] = false;
-                s_up.Value[slot] = true;
+                held[slot] = false;
+                up[slot] = true;
             }
         }
 
         keys.Clear();
-        s_inputString.Value = s_textQueue.Value.Length == 0 ? string.Empty : s_textQueue.Value.ToString();
-        s_textQueue.Value.Clear();
+        System.Text.StringBuilder text = s_textQueue.Value;
+        s_inputString.Value = text.Length == 0 ? string.Empty : text.ToString();
+        text.Clear();
         s_scroll.Value = s_scrollQueue.Value;
         s_scrollQueue.Value = 0f;
         ApplyPointers();
@@ -179,46 +183,46 @@ public static class Input
     {
         Span<bool> began = stackalloc bool[MaxPointers];
         Span<Vector2> previous = stackalloc Vector2[MaxPointers];
-        for (int id = 0; id < MaxPointers; id++)
-        {
-            previous[id] = s_pointerPosition.Value[id];
-        }
+        Vector2[] position = s_pointerPosition.Value;
+        bool[] held = s_pointerHeld.Value, ended = s_pointerEndedThisFrame.Value, deferred = s_deferredRelease.Value;
+        Touch[] touches = s_touches.Value;
+        position.CopyTo(previous);
 
-        Array.Clear(s_pointerEndedThisFrame.Value);
+        Array.Clear(ended);
         for (int id = 0; id < MaxPointers; id++)
         {
-            if (s_deferredRelease.Value[id])
+            if (deferred[id])
             {
-                s_deferredRelease.Value[id] = false;
-                s_pointerHeld.Value[id] = false;
-                s_pointerEndedThisFrame.Value[id] = true;
+                deferred[id] = false;
+                held[id] = false;
+                ended[id] = true;
             }
         }
 
         List<(int Id, Vector2 Position, bool Pressed)> pointers = s_pointerQueue.Value;
         for (int i = 0; i < pointers.Count; i++)
         {
-            (int id, Vector2 position, bool pressed) = pointers[i];
-            s_pointerPosition.Value[id] = position;
-            if (pressed && !s_pointerHeld.Value[id])
+            (int id, Vector2 at, bool pressed) = pointers[i];
+            position[id] = at;
+            if (pressed && !held[id])
             {
-                s_pointerHeld.Value[id] = true;
+                held[id] = true;
                 began[id] = true;
             }
             else if (!pressed && began[id])
             {
                 // A tap shorter than a frame: report it as began now and ended next frame.
-                s_deferredRelease.Value[id] = true;
+                deferred[id] = true;
             }
-            else if (!pressed && s_pointerHeld.Value[id])
+            else if (!pressed && held[id])
             {
-                s_pointerHeld.Value[id] = false;
-                s_pointerEndedThisFrame.Value[id] = true;
+                held[id] = false;
+                ended[id] = true;
             }
         }
 
         pointers.Clear();
-        s_touchCount.Value = 0;
+        int count = 0;
         for (int id = 0; id < MaxPointers; id++)
         {
             TouchPhase phase;
@@ -226,31 +230,34 @@ public static class Input
             {
                 phase = TouchPhase.Began;
             }
-            else if (s_pointerEndedThisFrame.Value[id])
+            else if (ended[id])
             {
                 phase = TouchPhase.Ended;
             }
-            else if (s_pointerHeld.Value[id])
+            else if (held[id])
             {
-                phase = s_pointerPosition.Value[id] == previous[id] ? TouchPhase.Stationary : TouchPhase.Moved;
+                phase = position[id] == previous[id] ? TouchPhase.Stationary : TouchPhase.Moved;
             }
             else
             {
                 continue;
             }
 
-            Vector2 delta = phase == TouchPhase.Began ? Vector2.Zero : s_pointerPosition.Value[id] - previous[id];
-            s_touches.Value[s_touchCount.Value++] = new Touch(id, s_pointerPosition.Value[id], delta, phase);
+            Vector2 delta = phase == TouchPhase.Began ? Vector2.Zero : position[id] - previous[id];
+            touches[count++] = new Touch(id, position[id], delta, phase);
         }
+
+        s_touchCount.Value = count;
     }
 
     private static TouchPhase? FindTouchPhase(int id)
     {
-        for (int i = 0; i < s_touchCount.Value; i++)
+        Touch[] touches = s_touches.Value;
+        for (int i = 0, n = s_touchCount.Value; i < n; i++)
         {
-            if (s_touches.Value[i].FingerId == id)
+            if (touches[i].FingerId == id)
             {
-                return s_touches.Value[i].Phase;
+                return touches[i].Phase;
             }
         }
 
